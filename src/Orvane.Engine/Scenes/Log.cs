@@ -1,0 +1,31 @@
+namespace Orvane.Engine;
+
+/// <summary>
+/// Console lines from anywhere: they go to the current engine's console
+/// (the one the running scene or test belongs to), else to the process console.
+/// </summary>
+public static class Log
+{
+    static readonly GameConsole s_processConsole = new();
+
+    [ThreadStatic] static GameConsole? t_console;
+
+    /// <summary>The console lines go to on this thread.</summary>
+    public static GameConsole Console
+    {
+        get => t_console ?? s_processConsole;
+        set => t_console = value;
+    }
+
+    public static void Info(string text) => Console.Write(LogLevel.Info, text);
+
+    public static void Trace(string text) => Console.Write(LogLevel.Trace, text);
+
+    /// <summary>A misconfiguration: printed with the "WARNING: " prefix.</summary>
+    public static void Warning(string text) => Console.Write(LogLevel.Warning, text);
+
+    public static void WarningOnce(string key, string text) => Console.WarningOnce(key, text);
+
+    /// <summary>A fault of code (an exception caught at a boundary).</summary>
+    public static void Error(string text) => Console.Write(LogLevel.Error, text);
+}
