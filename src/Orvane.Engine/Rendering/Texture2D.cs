@@ -4,7 +4,7 @@ namespace Orvane.Engine.Rendering;
 /// A texture of RGBA pixels held in memory, row 0 at the bottom. Writes take effect on the
 /// screen after <see cref="Apply"/>.
 /// </summary>
-public sealed class Texture2D : Texture
+public sealed class Texture2D : Texture, IAsset
 {
     int _width, _height;
     byte[] _pixels;
@@ -34,17 +34,17 @@ public sealed class Texture2D : Texture
         x = Math.Clamp(x, 0, _width - 1);
         y = Math.Clamp(y, 0, _height - 1);
         int i = (y * _width + x) * 4;
-        return Color.FromBytes(_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]);
+        return FromBytes(_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]);
     }
 
     public void SetPixel(int x, int y, Color c)
     {
         if ((uint)x >= (uint)_width || (uint)y >= (uint)_height) return;
         int i = (y * _width + x) * 4;
-        _pixels[i] = Color.ToByte(c.R);
-        _pixels[i + 1] = Color.ToByte(c.G);
-        _pixels[i + 2] = Color.ToByte(c.B);
-        _pixels[i + 3] = Color.ToByte(c.A);
+        _pixels[i] = ToByte(c.r);
+        _pixels[i + 1] = ToByte(c.g);
+        _pixels[i + 2] = ToByte(c.b);
+        _pixels[i + 3] = ToByte(c.a);
     }
 
     /// <summary>Every pixel, rows from the bottom.</summary>
@@ -52,7 +52,7 @@ public sealed class Texture2D : Texture
     {
         var result = new Color[_width * _height];
         for (int i = 0; i < result.Length; i++)
-            result[i] = Color.FromBytes(_pixels[i * 4], _pixels[i * 4 + 1], _pixels[i * 4 + 2], _pixels[i * 4 + 3]);
+            result[i] = FromBytes(_pixels[i * 4], _pixels[i * 4 + 1], _pixels[i * 4 + 2], _pixels[i * 4 + 3]);
         return result;
     }
 
@@ -62,16 +62,16 @@ public sealed class Texture2D : Texture
             throw new ArgumentException($"{colors.Length} colours for a {_width}x{_height} texture", nameof(colors));
         for (int i = 0; i < colors.Length; i++)
         {
-            _pixels[i * 4] = Color.ToByte(colors[i].R);
-            _pixels[i * 4 + 1] = Color.ToByte(colors[i].G);
-            _pixels[i * 4 + 2] = Color.ToByte(colors[i].B);
-            _pixels[i * 4 + 3] = Color.ToByte(colors[i].A);
+            _pixels[i * 4] = ToByte(colors[i].r);
+            _pixels[i * 4 + 1] = ToByte(colors[i].g);
+            _pixels[i * 4 + 2] = ToByte(colors[i].b);
+            _pixels[i * 4 + 3] = ToByte(colors[i].a);
         }
     }
 
     public void Fill(Color c)
     {
-        byte r = Color.ToByte(c.R), g = Color.ToByte(c.G), b = Color.ToByte(c.B), a = Color.ToByte(c.A);
+        byte r = ToByte(c.r), g = ToByte(c.g), b = ToByte(c.b), a = ToByte(c.a);
         for (int i = 0; i < _pixels.Length; i += 4)
         {
             _pixels[i] = r; _pixels[i + 1] = g; _pixels[i + 2] = b; _pixels[i + 3] = a;
@@ -99,7 +99,7 @@ public sealed class Texture2D : Texture
     public bool ReadPixels(RenderTexture source)
     {
         ArgumentNullException.ThrowIfNull(source);
-        return false; // STAGE
+        return Graphics.Device?.ReadPixels(source, this) ?? false;
     }
 
     /// <summary>Used by the host when it reads a target back: new size and pixels, rows from the bottom.</summary>
@@ -112,11 +112,16 @@ public sealed class Texture2D : Texture
         Apply();
     }
 
+    /// <summary>A channel as a byte, rounded and clamped.</summary>
+    public static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
+
+    public static Color FromBytes(byte r, byte g, byte b, byte a) => new(r / 255f, g / 255f, b / 255f, a / 255f);
+
     /// <summary>A checker of two colours in squares of <paramref name="cell"/> pixels.</summary>
     public static Texture2D Checker(int size = 64, int cell = 8, Color? a = null, Color? b = null)
     {
         var tex = new Texture2D(size, size) { Name = "Checker", FilterMode = FilterMode.Point };
-        Color ca = a ?? Color.Magenta, cb = b ?? Color.Black;
+        Color ca = a ?? new Color(1f, 0f, 1f), cb = b ?? Color.Black;
         cell = Math.Max(1, cell);
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
