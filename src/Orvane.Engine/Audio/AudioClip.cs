@@ -4,7 +4,7 @@ namespace Orvane.Engine.Audio;
 /// Sound samples in memory: interleaved channels from -1 to 1. Made from numbers, or read
 /// from a .wav file here and from .ogg (and anything else) by the decoder the host provides.
 /// </summary>
-public sealed class AudioClip
+public sealed class AudioClip : IAsset
 {
     float[] _data;
 
@@ -20,6 +20,9 @@ public sealed class AudioClip
     public static IAudioClipDecoder? Decoder { get; set; }
 
     public string Name { get; set; }
+
+    /// <summary>The content path it came from; empty when made in code.</summary>
+    public string AssetPath { get; set; } = string.Empty;
 
     public int Channels { get; }
 

@@ -8,7 +8,7 @@ namespace Orvane.Engine.Rendering;
 /// and "_MainTex" are the main colour and texture; the host draws those, the rest are kept
 /// for whoever reads them.
 /// </summary>
-public sealed class Material
+public sealed class Material : IAsset
 {
     public const string ColorProperty = "_Color";
     public const string TintColorProperty = "_TintColor";
@@ -37,6 +37,9 @@ public sealed class Material
     }
 
     public string Name { get; set; } = "Material";
+
+    /// <summary>The content path it came from; empty when made in code.</summary>
+    public string AssetPath { get; set; } = string.Empty;
 
     /// <summary>The shader by name ("Standard", "Unlit/Color", "Sprites/Default", ...). The host lights every shader but "Unlit/..." and "Sprites/...".</summary>
     public string ShaderName { get; set; }

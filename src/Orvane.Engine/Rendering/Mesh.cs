@@ -7,7 +7,7 @@ namespace Orvane.Engine.Rendering;
 /// The arrays are held, not copied: after writing into one, call <see cref="MarkChanged"/>
 /// (assigning an array does it) so that the host uploads the mesh again.
 /// </summary>
-public sealed class Mesh
+public sealed class Mesh : IAsset
 {
     Vector3[] _vertices = [];
     Vector3[] _normals = [];
@@ -20,6 +20,9 @@ public sealed class Mesh
     public Mesh(string name) => Name = name;
 
     public string Name { get; set; } = "Mesh";
+
+    /// <summary>The content path it came from; empty when made in code.</summary>
+    public string AssetPath { get; set; } = string.Empty;
 
     /// <summary>Rises on every change; the host re-uploads a mesh whose version it has not seen.</summary>
     public int Version { get; private set; }

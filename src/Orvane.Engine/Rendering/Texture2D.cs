@@ -19,6 +19,9 @@ public sealed class Texture2D : Texture, IAsset
         Array.Fill(_pixels, (byte)255);
     }
 
+    /// <summary>The content path it came from; empty when made in code.</summary>
+    public string AssetPath { get; set; } = string.Empty;
+
     public override int Width => _width;
 
     public override int Height => _height;

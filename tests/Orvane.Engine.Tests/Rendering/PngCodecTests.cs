@@ -53,19 +53,12 @@ public class PngCodecTests
     [Fact]
     public void A_missing_texture_warns_and_stands_in_with_a_checker()
     {
-        var console = new GameConsole { Capture = true };
-        var previous = Log.Console;
-        Log.Console = console;
-        try
-        {
-            var tex = Texture2D.Load(Path.Combine(Path.GetTempPath(), "no-such-texture-" + Guid.NewGuid() + ".png"));
-            Assert.True(tex.IsStandIn);
-            Assert.NotEqual(tex.GetPixel(0, 0), tex.GetPixel(8, 0));
-            Assert.Single(console.Warnings);
-        }
-        finally
-        {
-            Log.Console = previous;
-        }
+        using var h = new Orvane.Engine.Testing.SceneHarness();
+
+        var tex = Texture2D.Load(Path.Combine(h.DataFolder, "no-such-texture.png"));
+
+        Assert.True(tex.IsStandIn);
+        Assert.NotEqual(tex.GetPixel(0, 0), tex.GetPixel(8, 0));
+        Assert.Contains("no-such-texture.png", Assert.Single(h.Warnings));
     }
 }
