@@ -8,7 +8,8 @@ namespace Orvane.Engine.Rendering;
 /// <summary>
 /// How scene data names meshes, materials and textures:
 /// "builtin:Box" (also Sphere, Capsule, Cylinder, Plane, Quad), "meshes/x.mesh.json";
-/// "color:#RRGGBB[AA]", "materials/x.material.json"; "builtin:Checker", "builtin:White", "textures/x.png".
+/// "color:#RRGGBB[AA]", "materials/x.material.json" (shader, color, texture, textureScale,
+/// textureOffset, renderMode, renderQueue, floats, colors, vectors, keywords); "builtin:Checker", "builtin:White", "textures/x.png".
 /// </summary>
 public static class RenderAssets
 {
@@ -131,6 +132,8 @@ public static class RenderAssets
                     else Log.Warning($"{path}: renderMode '{p.Value.GetString()}' is none of Opaque, Cutout, Fade, Transparent");
                     break;
                 case "renderQueue": m.RenderQueue = p.Value.GetInt32(); break;
+                case "textureScale": m.MainTextureScale = Read<Vector2>(p.Value, path); break;
+                case "textureOffset": m.MainTextureOffset = Read<Vector2>(p.Value, path); break;
                 case "floats": foreach (JsonProperty f in p.Value.EnumerateObject()) m.SetFloat(f.Name, f.Value.GetSingle()); break;
                 case "colors": foreach (JsonProperty f in p.Value.EnumerateObject()) m.SetColor(f.Name, Read<Color>(f.Value, path)); break;
                 case "vectors": foreach (JsonProperty f in p.Value.EnumerateObject()) m.SetVector(f.Name, Read<Vector4>(f.Value, path)); break;
