@@ -18,6 +18,8 @@ internal sealed class NrbfEncoder
     readonly Dictionary<NrbfShape, int> _metadata = new();
     readonly Queue<(object Value, int Id, NrbfShape Shape)> _pending = new();
     int _nextId = 1;
+    object? _previous;
+    int _previousId;
 
     public NrbfEncoder(Stream stream, NrbfTypeRegistry types)
     {
@@ -30,8 +32,7 @@ internal sealed class NrbfEncoder
         NrbfShape shape = _types.Shape(graph.GetType());
         if (shape.IsValue)
             throw new ArgumentException($"The root of a graph is a record, string, array or list, not {shape.Name}", nameof(graph));
-        int rootId = _nextId++;
-        _ids.Add(graph, rootId);
+        int rootId = Identify(graph, out _);
 
         _out.Write(NrbfCodes.SerializedStreamHeader);
         _out.Write(rootId);
@@ -74,7 +75,7 @@ internal sealed class NrbfEncoder
         }
         else
         {
-            WriteClassMetadata(id, shape);
+            WriteClassMetadata(value, id, shape);
             _metadata.Add(shape, id);
         }
 
@@ -88,11 +89,12 @@ internal sealed class NrbfEncoder
             WriteMember(field.Shape, field.Get(value));
     }
 
-    void WriteClassMetadata(int id, NrbfShape shape)
+    void WriteClassMetadata(object value, int id, NrbfShape shape)
     {
+        NrbfShape[] members = RecordedMemberShapes(value, shape);
         if (!shape.IsSystem) EnsureLibrary(shape.Library);
-        foreach (NrbfField field in shape.Fields)
-            if (TypeCode(field.Shape) == NrbfCodes.TypeClass) EnsureLibrary(field.Shape.Library);
+        foreach (NrbfShape member in members)
+            if (TypeCode(member) == NrbfCodes.TypeClass) EnsureLibrary(member.Library);
 
         _out.Write(shape.IsSystem ? NrbfCodes.SystemClassWithMembersAndTypes : NrbfCodes.ClassWithMembersAndTypes);
         _out.Write(id);
@@ -108,10 +110,27 @@ internal sealed class NrbfEncoder
         {
             _out.Write(shape.Fields.Length);
             foreach (NrbfField field in shape.Fields) _out.Write(field.Name);
-            foreach (NrbfField field in shape.Fields) _out.Write(TypeCode(field.Shape));
-            foreach (NrbfField field in shape.Fields) WriteTypeInfo(field.Shape);
+            foreach (NrbfShape member in members) _out.Write(TypeCode(member));
+            foreach (NrbfShape member in members) WriteTypeInfo(member);
         }
         if (!shape.IsSystem) _out.Write(_libraries[shape.Library]);
+    }
+
+    /// <summary>
+    /// The member types recorded with a class: the declared ones, except that a record field holding
+    /// a subclass records the subclass, as .NET does for the instance that first carries the metadata.
+    /// </summary>
+    NrbfShape[] RecordedMemberShapes(object value, NrbfShape shape)
+    {
+        var members = new NrbfShape[shape.Fields.Length];
+        for (int i = 0; i < members.Length; i++)
+        {
+            NrbfShape declared = shape.Fields[i].Shape;
+            members[i] = declared;
+            if (declared.Kind == NrbfShapeKind.Record && shape.Fields[i].Get(value) is { } member && member.GetType() != declared.Type)
+                members[i] = _types.Shape(member.GetType());
+        }
+        return members;
     }
 
     void WriteMember(NrbfShape shape, object? value)
@@ -137,16 +156,35 @@ internal sealed class NrbfEncoder
         }
     }
 
+    /// <summary>
+    /// The id of an object, new or known. Like .NET, every look-up but a repeat of the previous one
+    /// uses up an id, so ids match the reference serializer's byte for byte.
+    /// </summary>
+    int Identify(object value, out bool isNew)
+    {
+        isNew = false;
+        if (ReferenceEquals(value, _previous)) return _previousId;
+        int candidate = _nextId++;
+        if (!_ids.TryGetValue(value, out int id))
+        {
+            id = candidate;
+            _ids.Add(value, id);
+            isNew = true;
+        }
+        _previous = value;
+        _previousId = id;
+        return id;
+    }
+
     void WriteString(string value)
     {
-        if (_ids.TryGetValue(value, out int known))
+        int id = Identify(value, out bool isNew);
+        if (!isNew)
         {
             _out.Write(NrbfCodes.MemberReference);
-            _out.Write(known);
+            _out.Write(id);
             return;
         }
-        int id = _nextId++;
-        _ids.Add(value, id);
         _out.Write(NrbfCodes.BinaryObjectString);
         _out.Write(id);
         _out.Write(value);
@@ -154,11 +192,10 @@ internal sealed class NrbfEncoder
 
     void WriteReference(object value, NrbfShape declared)
     {
-        if (!_ids.TryGetValue(value, out int id))
+        int id = Identify(value, out bool isNew);
+        if (isNew)
         {
             NrbfShape shape = value.GetType() == declared.Type ? declared : _types.Shape(value.GetType());
-            id = _nextId++;
-            _ids.Add(value, id);
             _pending.Enqueue((value, id, shape));
         }
         _out.Write(NrbfCodes.MemberReference);
@@ -234,6 +271,7 @@ internal sealed class NrbfEncoder
     {
         if (_libraries.ContainsKey(library)) return;
         int id = _nextId++;
+        _previous = null; // .NET looks a library up under a fresh key
         _libraries.Add(library, id);
         _out.Write(NrbfCodes.BinaryLibrary);
         _out.Write(id);

@@ -26,6 +26,8 @@ internal static class NrbfGraphs
         ["list of floats"] = () => new List<float> { 1.5f, -0f, float.MaxValue, float.NaN, 12.25f },
         ["list of strings with nulls"] = () => new List<string?> { "a", null, "", "é✓", "a" },
         ["short chain of records"] = () => Chain(10),
+        ["shared records and strings"] = SharedParts,
+        ["cycle of records"] = Cycle,
         ["base field holding a subclass"] = () => new Holder { item = new DerivedRecord { visible = 2, Secret = 3, extra = "x" } },
         ["string root"] = () => "just text",
         ["array root"] = () => new[] { 3, 1, 2 },
@@ -115,6 +117,20 @@ internal static class NrbfGraphs
             nested = [[1, 2], [], [3]],
             path = [new Point { x = -1, y = 4 }],
         };
+    }
+
+    static Shared SharedParts()
+    {
+        var node = new Node { value = 1 };
+        string label = "said twice";
+        return new Shared { first = node, second = node, label = label, sameLabel = label, all = [node, new Node(), node] };
+    }
+
+    static Node Cycle()
+    {
+        var a = new Node { value = 1 };
+        a.next = new Node { value = 2, next = a };
+        return a;
     }
 
     public static Node Chain(int length)
