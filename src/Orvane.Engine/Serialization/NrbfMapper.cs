@@ -18,7 +18,7 @@ internal sealed class NrbfMapper(NrbfTypeRegistry types, NrbfReadOptions options
     {
         if (record is null)
         {
-            if (expected.IsValue) throw new NrbfDataException($"null where {expected.Name} is expected");
+            if (expected.IsValue) throw new NrbfDataException($"null where {expected.Display} is expected");
             return null;
         }
         if (depth > options.MaxDepth)
@@ -26,7 +26,7 @@ internal sealed class NrbfMapper(NrbfTypeRegistry types, NrbfReadOptions options
         if (!expected.IsValue && _mapped.TryGetValue(record.Id, out object? known))
         {
             if (!expected.Type.IsInstanceOfType(known))
-                throw new NrbfDataException($"a reference to {known.GetType().Name} where {expected.Name} is expected");
+                throw new NrbfDataException($"a reference to {NrbfShape.DisplayName(known.GetType())} where {expected.Display} is expected");
             return known;
         }
         return expected.Kind switch
@@ -50,13 +50,13 @@ internal sealed class NrbfMapper(NrbfTypeRegistry types, NrbfReadOptions options
         {
             case NrbfShapeKind.Primitive:
                 if (raw is not null && raw.GetType() == expected.Type) return raw;
-                throw new NrbfDataException($"{Describe(raw)} where {expected.Name} is expected");
+                throw new NrbfDataException($"{Describe(raw)} where {expected.Display} is expected");
             case NrbfShapeKind.String:
                 if (raw is null or string) return raw;
                 throw new NrbfDataException($"{Describe(raw)} where a string is expected");
             default:
                 if (raw is null or SerializationRecord) return Map((SerializationRecord?)raw, expected, depth);
-                throw new NrbfDataException($"{Describe(raw)} where {expected.Name} is expected");
+                throw new NrbfDataException($"{Describe(raw)} where {expected.Display} is expected");
         }
     }
 
@@ -67,7 +67,7 @@ internal sealed class NrbfMapper(NrbfTypeRegistry types, NrbfReadOptions options
         if (!types.TryGetType(name, out Type? actual))
             throw new NrbfDataException($"unknown type '{name}'");
         bool fits = expected.Kind == NrbfShapeKind.Struct ? actual == expected.Type : expected.Type.IsAssignableFrom(actual);
-        if (!fits) throw new NrbfDataException($"'{name}' where {expected.Name} is expected");
+        if (!fits) throw new NrbfDataException($"'{name}' where {expected.Display} is expected");
         NrbfShape shape = actual == expected.Type ? expected : types.Shape(actual);
         if (shape.Kind is not (NrbfShapeKind.Record or NrbfShapeKind.Struct) || shape.Create is null)
             throw new NrbfDataException($"'{name}' cannot be made from a record");
@@ -88,7 +88,8 @@ internal sealed class NrbfMapper(NrbfTypeRegistry types, NrbfReadOptions options
             }
             catch (NrbfDataException e)
             {
-                throw new NrbfDataException($"{name}.{field.Name}: {e.Message}");
+                e.Within("." + field.Name);
+                throw;
             }
             field.Info!.SetValue(value, member);
         }
@@ -103,7 +104,7 @@ internal sealed class NrbfMapper(NrbfTypeRegistry types, NrbfReadOptions options
         if (record is not ClassRecord fields || !NameFits(fields.TypeName, expected)) throw Mismatch(expected, record);
         object? raw = fields.HasMember("value__") ? fields.GetRawValue("value__") : null;
         if (raw is null || raw.GetType() != Enum.GetUnderlyingType(expected.Type))
-            throw new NrbfDataException($"{expected.Name}.value__: {Describe(raw)} where {Enum.GetUnderlyingType(expected.Type).Name} is expected");
+            throw new NrbfDataException($"{expected.Display}.value__: {Describe(raw)} where {Enum.GetUnderlyingType(expected.Type).Name} is expected");
         return Enum.ToObject(expected.Type, raw);
     }
 
@@ -111,24 +112,16 @@ internal sealed class NrbfMapper(NrbfTypeRegistry types, NrbfReadOptions options
     {
         if (record is not ClassRecord fields || !NameFits(fields.TypeName, expected)) throw Mismatch(expected, record);
         if (!fields.HasMember("_items") || !fields.HasMember("_size"))
-            throw new NrbfDataException($"{expected.Name}: a list without _items or _size");
+            throw new NrbfDataException($"{expected.Display}: a list without _items or _size");
         if (fields.GetRawValue("_size") is not int size)
-            throw new NrbfDataException($"{expected.Name}._size: not an Int32");
+            throw new NrbfDataException($"{expected.Display}._size: not an Int32");
 
         var list = (IList)expected.Create!();
         _mapped.Add(record.Id, list);
-        Array? items;
-        try
-        {
-            items = (Array?)MapMember(fields.GetRawValue("_items"), expected.Items!, depth + 1);
-        }
-        catch (NrbfDataException e)
-        {
-            throw new NrbfDataException($"{expected.Name}._items: {e.Message}");
-        }
+        var items = (Array?)MapMember(fields.GetRawValue("_items"), expected.Items!, depth + 1);
         int capacity = items?.Length ?? 0;
         if (size < 0 || size > capacity)
-            throw new NrbfDataException($"{expected.Name}: _size {size} with room for {capacity}");
+            throw new NrbfDataException($"{expected.Display}: _size {size} with room for {capacity}");
         for (int i = 0; i < size; i++) list.Add(items!.GetValue(i));
         return list;
     }
@@ -173,7 +166,8 @@ internal sealed class NrbfMapper(NrbfTypeRegistry types, NrbfReadOptions options
             }
             catch (NrbfDataException e)
             {
-                throw new NrbfDataException($"[{i}]: {e.Message}");
+                e.Within($"[{i}]");
+                throw;
             }
             result.SetValue(item, i);
         }
@@ -207,7 +201,7 @@ internal sealed class NrbfMapper(NrbfTypeRegistry types, NrbfReadOptions options
     }
 
     static NrbfDataException Mismatch(NrbfShape expected, SerializationRecord record) =>
-        new($"{Describe(record)} where {expected.Name} is expected");
+        new($"{Describe(record)} where {expected.Display} is expected");
 
     static string Describe(object? raw) => raw switch
     {
@@ -218,7 +212,7 @@ internal sealed class NrbfMapper(NrbfTypeRegistry types, NrbfReadOptions options
             SerializationRecordType.MemberPrimitiveTyped => "a primitive value",
             _ => $"a {record.RecordType} record of '{SafeName(record)}'",
         },
-        _ => $"a value of {raw.GetType().Name}",
+        _ => $"a value of {NrbfShape.DisplayName(raw.GetType())}",
     };
 
     static string SafeName(SerializationRecord record)

@@ -39,8 +39,8 @@ public static class NrbfReader
         try
         {
             NrbfShape shape = types.Shape(type);
-            if (shape.IsValue) throw new NrbfDataException($"{shape.Name} cannot be the root of a graph");
-            if (shape.IsGameType && !types.IsRegistered(type)) throw new NrbfDataException($"{shape.Name} is not registered");
+            if (shape.IsValue) throw new NrbfDataException($"{shape.Display} cannot be the root of a graph");
+            if (shape.IsGameType && !types.IsRegistered(type)) throw new NrbfDataException($"{shape.Display} is not registered");
             var bounded = new NrbfBoundedStream(stream, options.MaxStreamBytes);
             SerializationRecord root = NrbfDecoder.Decode(bounded, s_payload, leaveOpen: true);
             value = new NrbfMapper(types, options, source).Map(root, shape, 0);
@@ -49,7 +49,7 @@ public static class NrbfReader
         }
         catch (NrbfDataException e)
         {
-            Log.Warning($"{source}: {e.Message}; nothing was read");
+            Log.Warning($"{source}: {e.Describe()}; nothing was read");
         }
         catch (NotSupportedException e)
         {

@@ -59,5 +59,19 @@ internal sealed class NrbfShape
         return () => parameterless.Invoke(null);
     }
 
+    /// <summary>A short name for warnings: List&lt;Outer+Inner&gt; rather than the recorded name.</summary>
+    public string Display => _display ??= DisplayName(Type);
+
+    string? _display;
+
+    public static string DisplayName(Type type)
+    {
+        if (type.IsSZArray) return DisplayName(type.GetElementType()!) + "[]";
+        string name = type.Name;
+        if (type.IsConstructedGenericType)
+            name = name[..name.IndexOf('`')] + "<" + string.Join(", ", type.GetGenericArguments().Select(DisplayName)) + ">";
+        return type.IsNested && !type.IsGenericParameter ? DisplayName(type.DeclaringType!) + "+" + name : name;
+    }
+
     public override string ToString() => Name;
 }
