@@ -3,9 +3,9 @@ namespace Orvane.Engine.Tests.Serialization;
 /// <summary>Keeps this thread's console lines for the life of a test.</summary>
 public abstract class CapturedConsole : IDisposable
 {
-    readonly GameConsole _previous = Log.Console;
+    readonly GameConsole? _previous = Log.ThreadConsole;
 
-    protected CapturedConsole() => Log.Console = Console;
+    protected CapturedConsole() => Log.ThreadConsole = Console;
 
     protected GameConsole Console { get; } = new() { Capture = true };
 
@@ -13,7 +13,7 @@ public abstract class CapturedConsole : IDisposable
 
     public void Dispose()
     {
-        Log.Console = _previous;
+        Log.ThreadConsole = _previous;
         GC.SuppressFinalize(this);
     }
 }
