@@ -18,5 +18,5 @@ public sealed class NrbfReadOptions
     public long MaxTotalElements { get; init; } = 1 << 22;
 
     /// <summary>The most bytes one graph may span in its stream.</summary>
-    public long MaxStreamBytes { get; init; } = 64L << 20;
+    public long MaxStreamBytes { get; init; } = 8L << 20;
 }
