@@ -126,7 +126,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         Rlgl.MultMatrixf(Mirror.View(view));
         Rlgl.EnableDepthTest();
 
-        SetLights(system, cam.CullingMask);
+        SetLights(system);
         DrawMeshes(cam, system);
         DrawBlendedMeshes();
 
@@ -201,7 +201,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
     }
 
-    void SetLights(RenderSystem system, int cullingMask)
+    void SetLights(RenderSystem system)
     {
         Vector3 sunDir = -Vector3.UnitY, sunColor = Vector3.Zero;
         bool haveSun = false;
@@ -210,7 +210,6 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         for (int i = 0; i < lights.Count; i++)
         {
             Light l = lights[i];
-            if ((l.CullingMask & cullingMask) == 0) continue;
             Vector3 color = new Vector3(l.Color.r, l.Color.g, l.Color.b) * MathF.Max(0f, l.Intensity);
             if (l.Type == LightType.Directional)
             {

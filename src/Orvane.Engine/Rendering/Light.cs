@@ -1,6 +1,6 @@
 namespace Orvane.Engine.Rendering;
 
-/// <summary>A light the host shades lit materials with.</summary>
+/// <summary>A light the host shades lit materials with: the first directional one and up to eight point lights.</summary>
 public sealed class Light : Component
 {
     public LightType Type = LightType.Directional;
@@ -9,9 +9,6 @@ public sealed class Light : Component
 
     /// <summary>How far a point light reaches.</summary>
     public float Range = 10f;
-
-    /// <summary>Lights on layers outside the mask light nothing there.</summary>
-    public int CullingMask = -1;
 
     internal int ListIndex = -1;
 
