@@ -6,38 +6,16 @@ namespace Orvane.Engine.Animation;
 /// <summary>Small math shared by sampling, blending and IK.</summary>
 internal static class AnimMath
 {
-    public const float Deg2Rad = MathF.PI / 180f;
-    public const float Rad2Deg = 180f / MathF.PI;
+    public static Quaternion Euler(Vector3 d) => Quat.Euler(d);
 
-    /// <summary>Degrees, applied Z, then X, then Y.</summary>
-    public static Quaternion Euler(float x, float y, float z)
-        => Quaternion.CreateFromYawPitchRoll(y * Deg2Rad, x * Deg2Rad, z * Deg2Rad);
-
-    public static Quaternion Euler(Vector3 d) => Euler(d.X, d.Y, d.Z);
-
-    /// <summary>Euler degrees (x, y, z) of a rotation, for writing data; inverse of <see cref="Euler(float,float,float)"/>.</summary>
+    /// <summary>Euler degrees for writing data, each in (-180, 180] so that files read naturally.</summary>
     public static Vector3 ToEuler(Quaternion q)
     {
-        q = Quaternion.Normalize(q);
-        float m12 = 2f * (q.Y * q.Z - q.W * q.X);
-        float sinX = -Math.Clamp(m12, -1f, 1f);
-        float x, y, z;
-        if (MathF.Abs(sinX) > 0.99999f)
-        {
-            x = MathF.Sign(sinX) * MathF.PI / 2f;
-            float m20 = 2f * (q.X * q.Z - q.W * q.Y);
-            float m00 = 1f - 2f * (q.Y * q.Y + q.Z * q.Z);
-            y = MathF.Atan2(-m20, m00);
-            z = 0f;
-        }
-        else
-        {
-            x = MathF.Asin(sinX);
-            y = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            z = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
-        }
-        return new Vector3(x * Rad2Deg, y * Rad2Deg, z * Rad2Deg);
+        var e = Quat.ToEuler(q);
+        return new Vector3(Wrap180(e.X), Wrap180(e.Y), Wrap180(e.Z));
     }
+
+    static float Wrap180(float a) => a > 180f ? a - 360f : a;
 
     /// <summary>Index i with times[i] &lt;= t &lt; times[i+1] and the fraction between them (0 past the ends).</summary>
     public static int FindKey(float[] times, float t, out float f)
@@ -87,30 +65,9 @@ internal static class AnimMath
         return l > 1e-12f ? Quaternion.Multiply(q, 1f / MathF.Sqrt(l)) : fallback;
     }
 
-    /// <summary>Shortest rotation that turns direction <paramref name="from"/> onto <paramref name="to"/>.</summary>
-    public static Quaternion FromToRotation(Vector3 from, Vector3 to)
-    {
-        float lf = from.Length(), lt = to.Length();
-        if (lf < 1e-8f || lt < 1e-8f) return Quaternion.Identity;
-        from /= lf; to /= lt;
-        float d = Vector3.Dot(from, to);
-        if (d > 0.999999f) return Quaternion.Identity;
-        if (d < -0.999999f)
-        {
-            Vector3 axis = Vector3.Cross(Vector3.UnitX, from);
-            if (axis.LengthSquared() < 1e-6f) axis = Vector3.Cross(Vector3.UnitY, from);
-            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
-        }
-        Vector3 c = Vector3.Cross(from, to);
-        return Quaternion.Normalize(new Quaternion(c.X, c.Y, c.Z, 1f + d));
-    }
+    public static Quaternion FromToRotation(Vector3 from, Vector3 to) => Quat.FromToRotation(from, to);
 
-    /// <summary>Angle in degrees between two rotations.</summary>
-    public static float Angle(Quaternion a, Quaternion b)
-    {
-        float d = MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1f);
-        return 2f * MathF.Acos(d) * Rad2Deg;
-    }
+    public static float Angle(Quaternion a, Quaternion b) => Quat.Angle(a, b);
 
     /// <summary>Fraction of t in [0, 1): the position within a loop.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

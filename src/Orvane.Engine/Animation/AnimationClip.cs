@@ -8,8 +8,11 @@ namespace Orvane.Engine.Animation;
 /// Keyframed local bone rotations (and optional positions), with root translation and rotation
 /// curves for root motion and events at clip times. Stored as JSON.
 /// </summary>
-public sealed class AnimationClip : Motion
+public sealed class AnimationClip : Motion, IAsset
 {
+    /// <summary>The content path it was loaded from; empty when made in code.</summary>
+    public string AssetPath { get; set; } = "";
+
     float[] _rootTimes = Array.Empty<float>();
     Vector3[] _rootPositions = Array.Empty<Vector3>();
     Quaternion[] _rootRotations = Array.Empty<Quaternion>();
@@ -131,9 +134,11 @@ public sealed class AnimationClip : Motion
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"animation clip '{path}' could not be read ({ex.Message}); it plays nothing");
-            return new AnimationClip { Name = name };
+            return new AnimationClip { Name = name, AssetPath = path };
         }
-        return FromJson(text, name, path);
+        var clip = FromJson(text, name, path);
+        clip.AssetPath = path;
+        return clip;
     }
 
     public static AnimationClip FromJson(string json, string fallbackName = "", string source = "")

@@ -7,8 +7,11 @@ namespace Orvane.Engine.Animation;
 /// An animator's data: parameters with defaults, and layers of state machines. Shared by every
 /// animator that uses it; loaded from and written to JSON.
 /// </summary>
-public sealed class AnimatorController
+public sealed class AnimatorController : IAsset
 {
+    /// <summary>The content path it was loaded from; empty when made in code.</summary>
+    public string AssetPath { get; set; } = "";
+
     CompiledController? _compiled;
 
     public string Name { get; set; } = "";
@@ -52,11 +55,11 @@ public sealed class AnimatorController
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"animator controller '{path}' could not be read ({ex.Message}); the animator stays idle");
-            return new AnimatorController { Name = name };
+            return new AnimatorController { Name = name, AssetPath = path };
         }
         string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
         var cache = new Dictionary<string, AnimationClip>(StringComparer.Ordinal);
-        return FromJson(text, rel =>
+        var controller = FromJson(text, rel =>
         {
             string full = Path.GetFullPath(Path.Combine(folder, rel));
             if (!cache.TryGetValue(full, out var clip))
@@ -71,6 +74,8 @@ public sealed class AnimatorController
             }
             return clip;
         }, name, path);
+        controller.AssetPath = path;
+        return controller;
     }
 
     /// <summary>Parses a controller; <paramref name="clipResolver"/> turns a clip path into a clip (null: missing).</summary>

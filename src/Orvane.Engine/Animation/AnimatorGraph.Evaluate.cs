@@ -303,4 +303,13 @@ internal sealed partial class AnimatorGraph
     }
 
     public bool InTransition(int li) => Layers[li].Next >= 0;
+
+    /// <summary>Seconds of one play-through of a state at its speed.</summary>
+    public float StateLengthOf(int li, int s)
+    {
+        var st = C.Layers[li].States[s];
+        float len = StateLength(st);
+        float speed = MathF.Abs(StateSpeed(st));
+        return speed > 1e-6f ? len / speed : len;
+    }
 }

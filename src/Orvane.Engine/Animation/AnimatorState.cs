@@ -19,6 +19,8 @@ public sealed class AnimatorState
     /// <summary>Operation sent by name when the state is left.</summary>
     public string ExitMessage { get; set; } = "";
     public List<AnimatorStateTransition> Transitions { get; } = new();
+    /// <summary>Code told when this state starts, plays and ends.</summary>
+    public List<StateMachineBehaviour> Behaviours { get; } = new();
 
     public AnimatorStateTransition AddTransition(string destination)
     {
