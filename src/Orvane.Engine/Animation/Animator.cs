@@ -214,6 +214,29 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
         _inIKPass = false;
         if (g.AnyIK()) g.SolveIK();
         WritePose(g);
+        UpdateBehaviours(g);
+    }
+
+    void UpdateBehaviours(AnimatorGraph g)
+    {
+        for (int li = 0; li < g.Layers.Length; li++)
+        {
+            var L = g.Layers[li];
+            var states = g.C.Layers[li].States;
+            if (L.Cur >= 0) UpdateBehaviours(states[L.Cur].Source.Behaviours, g, li, false);
+            if (L.Next >= 0) UpdateBehaviours(states[L.Next].Source.Behaviours, g, li, true);
+        }
+    }
+
+    void UpdateBehaviours(List<StateMachineBehaviour> behaviours, AnimatorGraph g, int layer, bool next)
+    {
+        if (behaviours.Count == 0) return;
+        var info = g.StateInfo(layer, next);
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            try { behaviours[i].OnStateUpdate(this, info, layer); }
+            catch (Exception e) { Log.Error($"{behaviours[i].GetType().Name}.OnStateUpdate threw: {e.GetType().Name}: {e.Message}"); }
+        }
     }
 
     void WritePose(AnimatorGraph g)

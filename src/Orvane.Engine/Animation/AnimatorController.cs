@@ -178,9 +178,40 @@ public sealed class AnimatorController : IAsset
         st.EnterMessage = AnimJson.Str(s, "enterMessage");
         st.ExitMessage = AnimJson.Str(s, "exitMessage");
         st.Motion = ReadMotion(s, clips, sw);
+        if (AnimJson.Arr(s, "behaviours", out var bs))
+            foreach (var b in bs.EnumerateArray())
+                if (ReadBehaviour(b, sw) is { } behaviour) st.Behaviours.Add(behaviour);
         if (AnimJson.Arr(s, "transitions", out var ts))
             foreach (var t in ts.EnumerateArray())
                 st.Transitions.Add(ReadTransition(t, sw));
+    }
+
+    /// <summary>{"type": "Namespace.Type", "fields": {...}}: a state behaviour with its stored settings.</summary>
+    static StateMachineBehaviour? ReadBehaviour(JsonElement b, string where)
+    {
+        string typeName = AnimJson.Str(b, "type");
+        var type = typeName.Length > 0 ? TypeResolver.Find(typeName) : null;
+        if (type == null || !typeof(StateMachineBehaviour).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null)
+        {
+            Log.Warning($"animator controller '{where}': behaviour type '{typeName}' is not a state behaviour; skipped");
+            return null;
+        }
+        var behaviour = (StateMachineBehaviour)Activator.CreateInstance(type)!;
+        if (AnimJson.Obj(b, "fields", out var fields))
+        {
+            foreach (var p in fields.EnumerateObject())
+            {
+                var f = StoredFields.Find(type, p.Name);
+                if (f == null)
+                {
+                    Log.Warning($"animator controller '{where}': {type.Name}.{p.Name} is no stored field; ignored");
+                    continue;
+                }
+                if (Persistence.ValueReader.TryRead(p.Value, f.FieldType, out var value, out var problem)) f.SetValue(behaviour, value);
+                else Log.Warning($"animator controller '{where}': {type.Name}.{p.Name} cannot be read from {problem ?? p.Value.ValueKind.ToString()}; left at its default");
+            }
+        }
+        return behaviour;
     }
 
     static Motion? ReadMotion(JsonElement e, Func<string, AnimationClip?> clips, string where)
@@ -302,6 +333,7 @@ public sealed class AnimatorController : IAsset
                     if (s.EnterMessage.Length > 0) w.WriteString("enterMessage", s.EnterMessage);
                     if (s.ExitMessage.Length > 0) w.WriteString("exitMessage", s.ExitMessage);
                     WriteMotion(w, s.Motion, clipPath);
+                    WriteBehaviours(w, s.Behaviours);
                     WriteTransitions(w, "transitions", s.Transitions);
                     w.WriteEndObject();
                 }
@@ -341,6 +373,26 @@ public sealed class AnimatorController : IAsset
                 w.WriteEndObject();
                 break;
         }
+    }
+
+    static void WriteBehaviours(Utf8JsonWriter w, List<StateMachineBehaviour> list)
+    {
+        if (list.Count == 0) return;
+        w.WriteStartArray("behaviours");
+        foreach (var b in list)
+        {
+            w.WriteStartObject();
+            w.WriteString("type", b.GetType().FullName);
+            w.WriteStartObject("fields");
+            foreach (var f in StoredFields.Of(b.GetType()))
+            {
+                w.WritePropertyName(f.Name);
+                JsonSerializer.Serialize(w, f.GetValue(b), f.FieldType);
+            }
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
     }
 
     static void WriteTransitions(Utf8JsonWriter w, string name, List<AnimatorStateTransition> list)

@@ -74,3 +74,39 @@ public class AnimationEventTests
         Assert.Equal(new[] { "Step", "Leave" }, r.Calls);
     }
 }
+
+public sealed class CountingBehaviour : StateMachineBehaviour
+{
+    public string label = "";
+    public int enters, updates, exits;
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => enters++;
+    public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => updates++;
+    public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => exits++;
+}
+
+public class StateBehaviourTests
+{
+    [Fact]
+    public void Behaviours_from_controller_data_are_told_of_their_state()
+    {
+        string json = """
+            {"parameters":[{"name":"t","type":"trigger"}],
+             "layers":[{"name":"Base Layer","states":[
+               {"name":"A","behaviours":[{"type":"Orvane.Engine.Tests.Animation.CountingBehaviour","fields":{"label":"door"}}],
+                "transitions":[{"to":"B","conditions":[{"parameter":"t","mode":"if"}],"duration":0}]},
+               {"name":"B","behaviours":[{"type":"No.Such.Type"}]}]}]}
+            """;
+        using var h = new Orvane.Engine.Testing.SceneHarness();
+        var c = AnimatorController.FromJson(json, _ => null, "behaviours");
+        var b = (CountingBehaviour)c.Layers[0].States[0].Behaviours[0];
+        Assert.Equal("door", b.label);
+        Assert.Contains(h.Warnings, w => w.Contains("'No.Such.Type'"));
+        var a = AnimationFixtures.Rig(h, c);
+        a.Update(0.1f);
+        a.Update(0.1f);
+        a.SetTrigger("t");
+        a.Update(0.1f);
+        Assert.Equal((1, 2, 1), (b.enters, b.updates, b.exits));
+        Assert.Contains("\"label\": \"door\"", c.ToJson(_ => ""));
+    }
+}
