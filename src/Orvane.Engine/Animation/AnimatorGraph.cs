@@ -159,7 +159,7 @@ internal sealed partial class AnimatorGraph
     public int ParamIndex(int id) => C.ParamByHash.TryGetValue(id, out int i) ? i : -1;
 
     /// <summary>The parameter's index when it exists with a fitting kind; else a warning once and -1.</summary>
-    public int Param(int id, string? name, AnimatorControllerParameterType want, bool intLike = false)
+    public int Param(int id, string? name, AnimatorControllerParameterType want)
     {
         if (!C.ParamByHash.TryGetValue(id, out int i))
         {
@@ -168,8 +168,7 @@ internal sealed partial class AnimatorGraph
             return -1;
         }
         var t = C.ParamType[i];
-        bool ok = t == want || (intLike && t is AnimatorControllerParameterType.Int or AnimatorControllerParameterType.Bool or AnimatorControllerParameterType.Trigger && want != AnimatorControllerParameterType.Float);
-        if (!ok)
+        if (t != want)
         {
             if (_warned.Add(id ^ 0x5bd1e995))
                 Log.Warning($"animator controller '{C.Name}': parameter '{C.ParamName[i]}' is {t}, not {want}");

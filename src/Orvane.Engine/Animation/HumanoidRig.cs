@@ -39,7 +39,7 @@ public static class HumanoidRig
         (HumanBodyBones.RightToes, HumanBodyBones.RightFoot, new(0f, -0.04f, 0.13f)),
     };
 
-    /// <summary>The visible pieces; each spans its bone to the next joint.</summary>
+    /// <summary>The visible parts; each spans its bone to the next joint.</summary>
     public static readonly HumanoidPart[] Parts =
     {
         new(HumanBodyBones.Hips, HumanoidPartShape.Box, new(0.32f, 0.16f, 0.20f), new(0f, 0f, 0f)),
@@ -80,7 +80,7 @@ public static class HumanoidRig
 
     /// <summary>
     /// Builds the bone tree under <paramref name="root"/> (bones named after the humanoid bones, each
-    /// with a "Bone Part" child scaled to its piece). <paramref name="decoratePart"/> gives each part
+    /// with a "Bone Part" child scaled to its box or capsule). <paramref name="decoratePart"/> gives each part
     /// its look (a mesh renderer); without it the parts are bare named entities.
     /// </summary>
     public static void BuildSkeleton(Entity root, Action<Entity, HumanoidPart>? decoratePart = null)

@@ -87,6 +87,35 @@ public class BlendingTests
         Assert.Equal(0.5f, a.GetCurrentAnimatorStateInfo(0).NormalizedTime, 4);
     }
 
+    [Fact]
+    public void A_speed_parameter_multiplies_the_state_speed()
+    {
+        using var h = new SceneHarness();
+        var s = State("A", Hold("a", 0f, 2f));
+        s.Speed = 0.5f;
+        s.SpeedParameter = "f";
+        var a = Rig(h, Controller(s));
+        a.SetFloat("f", 3f);
+        a.Update(1f);
+        var info = a.GetCurrentAnimatorStateInfo(0);
+        Assert.Equal(0.75f, info.NormalizedTime, 4);
+        Assert.Equal(3f, info.SpeedMultiplier);
+    }
+
+    [Fact]
+    public void A_transition_offset_starts_the_destination_part_way()
+    {
+        var sa = State("A", Hold("a", 0f));
+        var t = sa.AddTransition("B").AddCondition(AnimatorConditionMode.If, 0, "t");
+        t.Duration = 0f;
+        t.Offset = 0.4f;
+        using var h = new SceneHarness();
+        var a = Rig(h, Controller(sa, State("B", Hold("b", 90f))));
+        a.SetTrigger("t");
+        a.Update(0.1f);
+        Assert.Equal(0.4f, a.GetCurrentAnimatorStateInfo(0).NormalizedTime, 3);
+    }
+
     [Theory]
     [InlineData(0.1f, 0.02f, 50, 0.99f, 1.0f)]  // converges within a second
     [InlineData(0.1f, 0.02f, 1, 0.0f, 0.2f)]    // but not in one step

@@ -93,7 +93,6 @@ public class TransitionTests
         a.SetTrigger("t");
         a.Update(0.05f);
         Assert.True(In(a, "B"));
-        Assert.False(a.GetBool("t") || a.GetInteger("t") != 0);
         a.Update(0.05f);
         Assert.True(In(a, "B"));
 
@@ -144,6 +143,57 @@ public class TransitionTests
             a.Update(0.74f);
             Assert.Equal(stillBlending, a.IsInTransition(0));
         }
+    }
+
+    [Theory]
+    [InlineData(TransitionInterruptionSource.None, "B")]
+    [InlineData(TransitionInterruptionSource.Source, "C")]        // A's own A→C cuts in
+    [InlineData(TransitionInterruptionSource.Destination, "D")]   // B's B→D cuts in
+    [InlineData(TransitionInterruptionSource.SourceThenDestination, "C")]
+    [InlineData(TransitionInterruptionSource.DestinationThenSource, "D")]
+    public void Interruption_rules_decide_who_may_cut_into_a_transition(TransitionInterruptionSource source, string ends)
+    {
+        var sa = State("A", Hold("a", 0f));
+        var sb = State("B", Hold("b", 90f));
+        var sc = State("C", Hold("c", -90f));
+        var sd = State("D", Hold("d", 45f));
+        var ab = sa.AddTransition("B").AddCondition(AnimatorConditionMode.If, 0, "t");
+        ab.Duration = 1f;
+        ab.InterruptionSource = source;
+        ab.OrderedInterruption = false;
+        sa.AddTransition("C").AddCondition(AnimatorConditionMode.If, 0, "b").Duration = 0.2f;
+        sb.AddTransition("D").AddCondition(AnimatorConditionMode.If, 0, "b").Duration = 0.2f;
+        using var h = new SceneHarness();
+        var a = Rig(h, Controller(sa, sb, sc, sd));
+        a.SetTrigger("t");
+        a.Update(0.3f);
+        Assert.True(a.GetNextAnimatorStateInfo(0).IsName("B"));
+        a.SetBool("b", true);
+        a.Update(0.05f);
+        a.SetBool("b", false);
+        for (int i = 0; i < 30; i++) a.Update(0.05f);
+        Assert.True(In(a, ends), $"ended in another state than {ends}");
+    }
+
+    [Fact]
+    public void Ordered_interruption_lets_only_earlier_transitions_cut_in()
+    {
+        var sa = State("A", Hold("a", 0f));
+        sa.AddTransition("C").AddCondition(AnimatorConditionMode.If, 0, "b").Duration = 0.2f;
+        var ab = sa.AddTransition("B").AddCondition(AnimatorConditionMode.If, 0, "t");
+        ab.Duration = 1f;
+        ab.InterruptionSource = TransitionInterruptionSource.Source;
+        sa.AddTransition("D").AddCondition(AnimatorConditionMode.Greater, 0.5f, "f").Duration = 0.2f;
+        using var h = new SceneHarness();
+        var a = Rig(h, Controller(sa, State("B", Hold("b", 90f)), State("C", Hold("c", -90f)), State("D", Hold("d", 45f))));
+        a.SetTrigger("t");
+        a.Update(0.3f);
+        a.SetFloat("f", 1f);   // listed after A→B: may not interrupt
+        a.Update(0.1f);
+        Assert.True(a.GetNextAnimatorStateInfo(0).IsName("B"));
+        a.SetBool("b", true);  // listed before: may
+        a.Update(0.1f);
+        Assert.True(a.GetNextAnimatorStateInfo(0).IsName("C"));
     }
 
     [Fact]
