@@ -25,6 +25,8 @@ internal static class HumanoidClips
     {
         public readonly Dictionary<B, Quaternion> Model = new();
         public float HipsDrop;
+        /// <summary>Hips moved back so that bent legs keep the feet under the body.</summary>
+        public float HipsBack;
         public Quaternion this[B b] { get => Model.TryGetValue(b, out var q) ? q : Quaternion.Identity; set => Model[b] = value; }
     }
 
@@ -88,6 +90,7 @@ internal static class HumanoidClips
         Torso(p, Y(6f * s * fwd), lean + 15f * crouch, 6f * s * fwd);
         Arms(p, swing * 0.7f * s * fwd, -swing * 0.7f * s * fwd, 15f + 25f * MathF.Abs(fwd) * swing / 40f, 8f, p[B.Chest]);
         p.HipsDrop = bob * (1f - MathF.Abs(MathF.Cos(2f * MathF.PI * phase))) + 0.35f * crouch;
+        p.HipsBack = 0.19f * crouch;
         return p;
     }
 
@@ -99,6 +102,7 @@ internal static class HumanoidClips
         Torso(p, Quaternion.Identity, 2f * b + 15f * crouch, 0f);
         Arms(p, 3f * b, 3f * b, 12f, 8f, p[B.Chest]);
         p.HipsDrop = 0.01f * (b + 1f) + 0.35f * crouch;
+        p.HipsBack = 0.19f * crouch;
         return p;
     }
 
@@ -126,7 +130,7 @@ internal static class HumanoidClips
             {
                 pos = new Vector3[keys + 1];
                 var rest = HumanoidRig.Bones[0].Offset;
-                for (int k = 0; k <= keys; k++) pos[k] = rest - new Vector3(0f, poses[k].HipsDrop, 0f);
+                for (int k = 0; k <= keys; k++) pos[k] = rest - new Vector3(0f, poses[k].HipsDrop, poses[k].HipsBack);
             }
             clip.AddCurve(new BoneCurve(bone.ToString(), (float[])times.Clone(), rot, pos));
         }
