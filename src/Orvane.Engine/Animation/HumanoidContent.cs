@@ -13,6 +13,8 @@ public static class HumanoidContent
 {
     public const string ControllerPath = "animation/humanoid.controller.json";
     public const string ClipFolder = "animation/clips";
+    /// <summary>The character body as a template: the rig's entity tree with its animator.</summary>
+    public const string TemplatePath = "templates/humanoid.json";
 
     /// <summary>The state the character controller's ground test looks for.</summary>
     public const string GroundedState = "Grounded";
@@ -126,7 +128,36 @@ public static class HumanoidContent
         foreach (var clip in clips.Values) files[$"{ClipFolder}/{clip.Name}.clip.json"] = clip.ToJson();
         string clipRel = ClipFolder[(ClipFolder.LastIndexOf('/') + 1)..];
         files[ControllerPath] = controller.ToJson(clip => $"{clipRel}/{clip.Name}.clip.json");
+        files[TemplatePath] = Template();
         return files;
+    }
+
+    /// <summary>The rig as scene data: bones named after the humanoid bones, each with its "… Part" child.</summary>
+    static string Template()
+    {
+        var sb = new StringBuilder();
+        sb.Append("{\n  \"entities\": [\n");
+        sb.Append("    {\"id\": 1, \"name\": \"Humanoid\", \"components\": [{\"type\": \"").Append(typeof(Animator).FullName)
+          .Append("\", \"fields\": {\"controller\": \"").Append(ControllerPath).Append("\", \"applyRootMotion\": true}}]}");
+        var ids = new Dictionary<HumanBodyBones, int>();
+        int next = 2;
+        foreach (var (bone, parent, offset) in HumanoidRig.Bones)
+        {
+            ids[bone] = next;
+            sb.Append(",\n    {\"id\": ").Append(next++).Append(", \"name\": \"").Append(bone).Append("\", \"parent\": ")
+              .Append(parent is { } p ? ids[p] : 1).Append(", \"position\": ").Append(Vec(offset)).Append('}');
+        }
+        foreach (var part in HumanoidRig.Parts)
+        {
+            sb.Append(",\n    {\"id\": ").Append(next++).Append(", \"name\": \"").Append(part.Bone).Append(HumanoidRig.PartSuffix)
+              .Append("\", \"parent\": ").Append(ids[part.Bone]).Append(", \"position\": ").Append(Vec(part.Center))
+              .Append(", \"scale\": ").Append(Vec(part.Size)).Append('}');
+        }
+        sb.Append("\n  ]\n}\n");
+        return sb.ToString();
+
+        static string Vec(System.Numerics.Vector3 v) => FormattableString.Invariant($"[{R(v.X)}, {R(v.Y)}, {R(v.Z)}]");
+        static double R(float f) => Math.Round(f, 4) is var r && r == 0 ? 0 : Math.Round(f, 4);
     }
 
     /// <summary>Writes the files under <paramref name="contentFolder"/> (each through a temporary file) and returns how many changed.</summary>

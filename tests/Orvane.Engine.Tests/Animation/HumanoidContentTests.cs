@@ -34,6 +34,21 @@ public class HumanoidContentTests
     }
 
     [Fact]
+    public void The_template_makes_a_walking_character()
+    {
+        using var h = new SceneHarness();
+        var body = Orvane.Engine.Persistence.Templates.Instantiate(HumanoidContent.TemplatePath, new Vector3(3, 0, 0), Quaternion.Identity);
+        Assert.NotNull(body);
+        var a = body!.GetComponent<Animator>()!;
+        a.SetFloat("Forward", 0.5f);
+        h.StepSeconds(1f);
+        Assert.Empty(h.Warnings);
+        Assert.Equal(3f, a.Transform.Position.X, 2);
+        Assert.InRange(a.Transform.Position.Z, 1.3f, 1.6f);
+        Assert.NotNull(a.GetBoneTransform(HumanBodyBones.RightHand)!.Find("RightHand" + HumanoidRig.PartSuffix));
+    }
+
+    [Fact]
     public void The_rig_stands_about_1_8_m_and_every_body_bone_is_found()
     {
         using var h = new SceneHarness();
