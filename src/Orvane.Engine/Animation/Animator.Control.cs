@@ -278,6 +278,15 @@ public sealed partial class Animator
 
     // ---- bones ----
 
+    /// <summary>A humanoid bone by its name ("RightHand"); none, with a warning once, for a name that is no humanoid bone.</summary>
+    public Transform? GetBoneTransform(string humanBoneName)
+    {
+        if (Enum.TryParse<HumanBodyBones>(humanBoneName, out var bone) && bone is >= 0 and < HumanBodyBones.LastBone && !int.TryParse(humanBoneName, out _))
+            return GetBoneTransform(bone);
+        WarnOnce(AnimatorHash.Of(humanBoneName) ^ 0x6b0e6b0e, $"{Where}: '{humanBoneName}' is not a humanoid bone");
+        return null;
+    }
+
     /// <summary>The transform playing that humanoid bone; none (with a warning once) when the rig has no such bone.</summary>
     public Transform? GetBoneTransform(HumanBodyBones humanBoneId)
     {

@@ -15,6 +15,7 @@ public class BadInputTests
         { "'Nope'", a => a.CrossFadeInFixedTime("Nope", 0.1f) },
         { "layer 'Nope'", a => a.GetLayerIndex("Nope") },
         { "LeftEye", a => a.GetBoneTransform(HumanBodyBones.LeftEye) },
+        { "'Tail'", a => a.GetBoneTransform("Tail") },
         { "layer 5", a => a.SetLayerWeight(5, 1f) },
     };
 
