@@ -92,18 +92,58 @@ public sealed class NavMeshPath
             _corridor[_count - 1] = Math.Max(_corridor[_count - 1], corridor);
             return;
         }
-        if (_count == _corners.Length)
-        {
-            Array.Resize(ref _corners, _count * 2);
-            Array.Resize(ref _kinds, _count * 2);
-            Array.Resize(ref _links, _count * 2);
-            Array.Resize(ref _corridor, _count * 2);
-        }
+        if (_count == _corners.Length) Grow();
         _corners[_count] = p;
         _kinds[_count] = kind;
         _links[_count] = link;
         _corridor[_count] = corridor;
         _count++;
+    }
+
+    /// <summary>Puts p before the first corner (an agent crossing a link plans from the link's end).</summary>
+    internal void InsertStart(Vector3 p, int corridor)
+    {
+        if (_count == _corners.Length) Grow();
+        Array.Copy(_corners, 0, _corners, 1, _count);
+        Array.Copy(_kinds, 0, _kinds, 1, _count);
+        Array.Copy(_links, 0, _links, 1, _count);
+        Array.Copy(_corridor, 0, _corridor, 1, _count);
+        _corners[0] = p;
+        _kinds[0] = CornerPlain;
+        _links[0] = -1;
+        _corridor[0] = corridor;
+        _count++;
+    }
+
+    void Grow()
+    {
+        int n = _corners.Length * 2;
+        Array.Resize(ref _corners, n);
+        Array.Resize(ref _kinds, n);
+        Array.Resize(ref _links, n);
+        Array.Resize(ref _corridor, n);
+    }
+
+    /// <summary>Drops the first n corridor entries (the agent has moved past them).</summary>
+    internal void TrimCorridor(int n)
+    {
+        if (n <= 0) return;
+        PolyCount -= n;
+        Array.Copy(Polys, n, Polys, 0, PolyCount);
+        Array.Copy(Via, n, Via, 0, PolyCount);
+        if (PolyCount > 0) Via[0] = 0;
+    }
+
+    /// <summary>Puts a polygon in front of the corridor, entered into the old first one by the given portal.</summary>
+    internal void PrependCorridor(int poly, int portalIntoOldFirst)
+    {
+        EnsurePolyCapacity(PolyCount + 1);
+        Array.Copy(Polys, 0, Polys, 1, PolyCount);
+        Array.Copy(Via, 0, Via, 1, PolyCount);
+        Polys[0] = poly;
+        Via[0] = 0;
+        Via[1] = portalIntoOldFirst;
+        PolyCount++;
     }
 
     internal void EnsurePolyCapacity(int n)
