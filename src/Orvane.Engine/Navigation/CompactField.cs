@@ -42,7 +42,7 @@ internal sealed class CompactField
         int columns = hf.Width * hf.Depth;
         for (int c = 0; c < columns; c++)
             for (int s = hf.Head[c]; s != -1; s = hf.Next[s])
-                if (hf.Area[s] != 0) total++;
+                if (Heightfield.IsWalkable(hf.Area[s])) total++;
 
         cf.Y = new int[total];
         cf.H = new int[total];
@@ -55,7 +55,7 @@ internal sealed class CompactField
             cf.ColStart[c] = k;
             for (int s = hf.Head[c]; s != -1; s = hf.Next[s])
             {
-                if (hf.Area[s] == 0) continue;
+                if (!Heightfield.IsWalkable(hf.Area[s])) continue;
                 int bottom = hf.Max[s];
                 int top = hf.Next[s] != -1 ? hf.Min[hf.Next[s]] : open;
                 if (top - bottom < heightCells) continue;

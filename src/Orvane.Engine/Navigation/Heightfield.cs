@@ -4,10 +4,17 @@ namespace Orvane.Engine.Navigation;
 
 /// <summary>
 /// Solid spans per grid column, filled by rasterizing triangles. Span heights are in cells of
-/// CellHeight above OriginY; area 0 is "not walkable", otherwise area index + 1.
+/// CellHeight above OriginY; area 0 is "not walkable", 255 an obstacle, otherwise area index + 1.
 /// </summary>
 internal sealed class Heightfield
 {
+    public const byte NotWalkable = 0;
+
+    /// <summary>Solid that is never walkable, and wins over a walkable top at nearly the same height.</summary>
+    public const byte Obstacle = 255;
+
+    public static bool IsWalkable(byte area) => area != NotWalkable && area != Obstacle;
+
     public readonly int Width, Depth;
     public readonly float OriginX, OriginY, OriginZ, CellSize, CellHeight;
     public readonly int MaxHeight;

@@ -74,7 +74,8 @@ public static class NavMeshBuilder
                 continue;
             }
             byte area = (byte)(Math.Clamp(src.Area, 0, NavMeshAreas.Count - 1) + 1);
-            bool walkableKind = src.Kind == NavMeshSourceKind.Walkable && src.Area != NavMeshAreas.NotWalkable;
+            bool obstacle = src.Kind == NavMeshSourceKind.Obstacle;
+            bool walkableKind = !obstacle && src.Area != NavMeshAreas.NotWalkable;
             var v = src.Vertices;
             var idx = src.Indices;
             for (int t = 0; t + 2 < idx.Length; t += 3)
@@ -85,7 +86,8 @@ public static class NavMeshBuilder
                 float len = n.Length();
                 if (len < 1e-12f) continue;
                 bool walkable = walkableKind && MathF.Abs(n.Y) / len >= cosSlope;
-                hf.RasterizeTriangle(a, b, c, walkable ? area : (byte)0, climbCells);
+                byte spanArea = obstacle ? Heightfield.Obstacle : walkable ? area : Heightfield.NotWalkable;
+                hf.RasterizeTriangle(a, b, c, spanArea, climbCells);
             }
         }
 
@@ -126,7 +128,7 @@ public static class NavMeshBuilder
         return true;
     }
 
-    /// <summary>A step, curb or thin plank no higher than a step above walkable ground is walkable too.</summary>
+    /// <summary>A curb or thin plank (not an obstacle) no higher than a step above walkable ground is walkable too.</summary>
     static void FilterLowObstacles(Heightfield hf, int climbCells)
     {
         for (int c = 0; c < hf.Head.Length; c++)
@@ -136,8 +138,8 @@ public static class NavMeshBuilder
             int prevTop = 0;
             for (int sp = hf.Head[c]; sp != -1; sp = hf.Next[sp])
             {
-                bool walkable = hf.Area[sp] != 0;
-                if (!walkable && prevWalkable && hf.Max[sp] - prevTop <= climbCells)
+                bool walkable = Heightfield.IsWalkable(hf.Area[sp]);
+                if (hf.Area[sp] == Heightfield.NotWalkable && prevWalkable && hf.Max[sp] - prevTop <= climbCells)
                     hf.Area[sp] = prevArea;
                 prevWalkable = walkable;
                 prevArea = hf.Area[sp];
