@@ -78,6 +78,7 @@ public static class NavMeshBuilder
             bool walkableKind = !obstacle && src.Area != NavMeshAreas.NotWalkable;
             var v = src.Vertices;
             var idx = src.Indices;
+            SolidColumns? solid = src.Solid ? new SolidColumns(hf, src, climbCells) : null;
             for (int t = 0; t + 2 < idx.Length; t += 3)
             {
                 if (!TriangleOk(v, idx, t)) continue;
@@ -87,8 +88,10 @@ public static class NavMeshBuilder
                 if (len < 1e-12f) continue;
                 bool walkable = walkableKind && MathF.Abs(n.Y) / len >= cosSlope;
                 byte spanArea = obstacle ? Heightfield.Obstacle : walkable ? area : Heightfield.NotWalkable;
-                hf.RasterizeTriangle(a, b, c, spanArea, climbCells);
+                if (solid != null) solid.Rasterize(a, b, c, spanArea);
+                else hf.RasterizeTriangle(a, b, c, spanArea, climbCells);
             }
+            solid?.Flush();
         }
 
         FilterLowObstacles(hf, climbCells);
@@ -99,6 +102,74 @@ public static class NavMeshBuilder
 
         int maxCells = Math.Clamp((int)(MaxPolygonSide / cs), 2, 64);
         return MakePolygons(s, cf, ox, oy, oz, cs, ch, width, depth, maxCells);
+    }
+
+    /// <summary>
+    /// Gathers one closed source's lowest and highest surface per column, then adds a single
+    /// solid span per column, so its inside is never taken for open space.
+    /// </summary>
+    sealed class SolidColumns
+    {
+        readonly Heightfield _hf;
+        readonly int _x0, _z0, _w, _d, _merge;
+        readonly int[] _min, _max;
+        readonly byte[] _top;
+        readonly Action<int, int, int, int> _cell;
+        byte _area;
+
+        public SolidColumns(Heightfield hf, NavMeshSource src, int merge)
+        {
+            _hf = hf;
+            _merge = merge;
+            float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
+            foreach (var p in src.Vertices)
+            {
+                if (!NavMeshData.IsFinite(p)) continue;
+                minX = MathF.Min(minX, p.X);
+                maxX = MathF.Max(maxX, p.X);
+                minZ = MathF.Min(minZ, p.Z);
+                maxZ = MathF.Max(maxZ, p.Z);
+            }
+            _x0 = Math.Clamp((int)MathF.Floor((minX - hf.OriginX) / hf.CellSize), 0, hf.Width - 1);
+            _z0 = Math.Clamp((int)MathF.Floor((minZ - hf.OriginZ) / hf.CellSize), 0, hf.Depth - 1);
+            int x1 = Math.Clamp((int)MathF.Floor((maxX - hf.OriginX) / hf.CellSize), _x0, hf.Width - 1);
+            int z1 = Math.Clamp((int)MathF.Floor((maxZ - hf.OriginZ) / hf.CellSize), _z0, hf.Depth - 1);
+            _w = x1 - _x0 + 1;
+            _d = z1 - _z0 + 1;
+            _min = new int[_w * _d];
+            _max = new int[_w * _d];
+            _top = new byte[_w * _d];
+            Array.Fill(_min, int.MaxValue);
+            Array.Fill(_max, -1);
+            _cell = Cell;
+        }
+
+        public void Rasterize(Vector3 a, Vector3 b, Vector3 c, byte area)
+        {
+            _area = area;
+            _hf.RasterizeTriangle(a, b, c, area, _merge, _cell);
+        }
+
+        void Cell(int x, int z, int smin, int smax)
+        {
+            int dx = x - _x0, dz = z - _z0;
+            if ((uint)dx >= (uint)_w || (uint)dz >= (uint)_d) return;
+            int k = dx + dz * _w;
+            if (smin < _min[k]) _min[k] = smin;
+            if (smax > _max[k] + _merge) _top[k] = _area;
+            else if (Math.Abs(smax - _max[k]) <= _merge) _top[k] = Math.Max(_top[k], _area);
+            if (smax > _max[k]) _max[k] = smax;
+        }
+
+        public void Flush()
+        {
+            for (int dz = 0; dz < _d; dz++)
+                for (int dx = 0; dx < _w; dx++)
+                {
+                    int k = dx + dz * _w;
+                    if (_max[k] >= 0) _hf.AddSpan(_x0 + dx, _z0 + dz, _min[k], _max[k], _top[k], _merge);
+                }
+        }
     }
 
     static void ValidateSource(NavMeshSource src, int index)

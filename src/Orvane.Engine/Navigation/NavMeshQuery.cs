@@ -323,7 +323,7 @@ internal sealed class NavMeshQuery
                 {
                     apex = left;
                     apexIndex = leftIndex;
-                    path.AddCorner(apex, NavMeshPath.CornerPlain, -1, first + apexIndex);
+                    path.AddCorner(apex, NavMeshPath.CornerPlain, -1, Math.Min(first + apexIndex, last));
                     left = right = apex;
                     leftIndex = rightIndex = apexIndex;
                     i = apexIndex;
@@ -341,7 +341,7 @@ internal sealed class NavMeshQuery
                 {
                     apex = right;
                     apexIndex = rightIndex;
-                    path.AddCorner(apex, NavMeshPath.CornerPlain, -1, first + apexIndex);
+                    path.AddCorner(apex, NavMeshPath.CornerPlain, -1, Math.Min(first + apexIndex, last));
                     left = right = apex;
                     leftIndex = rightIndex = apexIndex;
                     i = apexIndex;
@@ -473,7 +473,7 @@ internal sealed class NavMeshQuery
                 continue;
             }
             int ia = path.CornerCorridor(j - 1), ib = path.CornerCorridor(j + 1);
-            if (ib <= ia || !TryShortcut(path, ia, ib, path.GetCorner(j - 1), path.GetCorner(j + 1), mask, costs))
+            if (ib <= ia || ib >= path.PolyCount || !TryShortcut(path, ia, ib, path.GetCorner(j - 1), path.GetCorner(j + 1), mask, costs))
             {
                 j++;
                 continue;

@@ -31,6 +31,13 @@ public sealed class NavMeshSource
     /// <summary>Layer (0..31) of the collider this came from; excluded layers carve instead.</summary>
     public int Layer { get; set; }
 
+    /// <summary>
+    /// A closed convex volume (box, sphere, capsule, convex hull): the space between its lowest
+    /// and highest surface in each column counts as solid, so no floor is found inside it.
+    /// Leave false for open or concave meshes.
+    /// </summary>
+    public bool Solid { get; set; }
+
     /// <summary>Shown in warnings about bad data (the entity's name, say).</summary>
     public string Name { get; set; } = "";
 
@@ -53,7 +60,7 @@ public sealed class NavMeshSource
             0, 1, 4, 1, 5, 4, // -Y
             2, 6, 3, 3, 6, 7, // +Y
         };
-        return new NavMeshSource(v, idx, kind, area, layer);
+        return new NavMeshSource(v, idx, kind, area, layer) { Solid = true };
     }
 
     /// <summary>An axis-aligned box from its minimum and maximum corners.</summary>

@@ -95,6 +95,20 @@ public sealed class BuilderTests : IDisposable
         Assert.InRange(gap, radius, radius + mesh.Settings.CellSize + 0.01f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void No_floor_is_found_inside_a_closed_solid(bool solid)
+    {
+        var box = NavMeshSource.Box(new Vector3(-4, 0, -4), new Vector3(4, 3, 4));
+        box.Solid = solid;
+        var mesh = NavMeshBuilder.Build(new NavMeshBuildSettings(), new[] { Ground(), box });
+
+        // Seen as surfaces only, the box's bottom and top leave a 3 m room inside it.
+        Assert.Equal(!solid, mesh.SamplePosition(new(0, 0, 0), out _, 0.5f, NavMesh.AllAreas));
+        Assert.True(mesh.SamplePosition(new(0, 3, 0), out _, 0.5f, NavMesh.AllAreas));
+    }
+
     [Fact]
     public void Obstacles_block_and_are_not_walked_on()
     {

@@ -58,7 +58,7 @@ public sealed class TestLevel
             new Vector3(x1, y0, z0), new Vector3(x1, y0, z1), // under the top edge
         };
         int[] idx = { 0, 1, 2, 2, 1, 3, 2, 3, 4, 4, 3, 5, 0, 2, 4, 1, 5, 3, 0, 4, 1, 1, 4, 5 };
-        return new NavMeshSource(v, idx);
+        return new NavMeshSource(v, idx) { Solid = true };
     }
 
     /// <summary>True when the segment a-b (seen from above) passes through any wall of the level.</summary>
