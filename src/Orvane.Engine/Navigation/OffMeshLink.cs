@@ -28,6 +28,7 @@ public sealed class OffMeshLink : Component
     NavMeshData? _mesh;
     int _id;
     Vector3 _placedStart, _placedEnd;
+    bool _waitingForEnds;
 
     /// <summary>A deactivated link stays on the mesh but no path crosses it.</summary>
     public bool Activated
@@ -59,6 +60,12 @@ public sealed class OffMeshLink : Component
         _system.Register(this);
     }
 
+    protected override void OnFirstFrame()
+    {
+        if (StartTransform == null || EndTransform == null)
+            Log.Warning($"OffMeshLink on '{Entity.Name}': {(StartTransform == null ? nameof(StartTransform) : nameof(EndTransform))} is not set; no link is made");
+    }
+
     protected override void OnDisable()
     {
         Remove();
@@ -70,19 +77,21 @@ public sealed class OffMeshLink : Component
     {
         Remove();
         _mesh = mesh;
-        if (StartTransform == null || EndTransform == null)
+        // Ends set by code after the component was added are picked up on the next frame.
+        if (StartTransform is not { } start || EndTransform is not { } end || start == null || end == null)
         {
-            Log.Warning($"OffMeshLink on '{Entity.Name}': {(StartTransform == null ? nameof(StartTransform) : nameof(EndTransform))} is not set; no link is made");
+            _waitingForEnds = true;
             return;
         }
+        _waitingForEnds = false;
         int area = Area;
         if ((uint)area >= NavMeshAreas.Count)
         {
             Log.Warning($"OffMeshLink on '{Entity.Name}': Area {Area} is outside 0..31; using {NavMeshAreas.Jump}");
             area = Area = NavMeshAreas.Jump;
         }
-        _placedStart = StartTransform.Position;
-        _placedEnd = EndTransform.Position;
+        _placedStart = start.Position;
+        _placedEnd = end.Position;
         if (mesh.IsEmpty) return;
         _id = mesh.AddOffMeshLink(_placedStart, _placedEnd, BiDirectional, area, CostOverride, this);
         if (_id == 0)
@@ -95,7 +104,13 @@ public sealed class OffMeshLink : Component
 
     internal void CheckMoved()
     {
-        if (!AutoUpdatePositions || _mesh == null || StartTransform == null || EndTransform == null) return;
+        if (_mesh == null || StartTransform == null || EndTransform == null) return;
+        if (_waitingForEnds)
+        {
+            Register(_mesh);
+            return;
+        }
+        if (!AutoUpdatePositions) return;
         if (StartTransform.Position != _placedStart || EndTransform.Position != _placedEnd) Register(_mesh);
     }
 
