@@ -27,6 +27,10 @@ internal sealed class NavMeshQuery
     Vector3[] _portalLeft = new Vector3[64];
     Vector3[] _portalRight = new Vector3[64];
 
+    // Weighted A*: a path at most this much dearer than the best, found with far fewer
+    // expansions; the straightening afterwards takes out most of the difference.
+    const float HeuristicScale = 1.2f;
+
     public NavMeshQuery(NavMeshData mesh)
     {
         _mesh = mesh;
@@ -81,11 +85,11 @@ internal sealed class NavMeshQuery
         _pos[sp] = s;
         _parent[sp] = -1;
         _via[sp] = 0;
-        _f[sp] = Vector3.Distance(s, t);
+        _f[sp] = Vector3.Distance(s, t) * HeuristicScale;
         Push(sp);
 
         int best = sp;
-        float bestDist = Vector3.DistanceSquared(_mesh.ClosestPointOnPoly(sp, t), t);
+        float bestDist = BoxDistanceSq(sp, t);
         bool found = false;
         var polys = _mesh.Polys;
         var portals = _mesh.Portals;
@@ -100,7 +104,7 @@ internal sealed class NavMeshQuery
                 best = cur;
                 break;
             }
-            float d = Vector3.DistanceSquared(_mesh.ClosestPointOnPoly(cur, t), t);
+            float d = BoxDistanceSq(cur, t);
             if (d < bestDist)
             {
                 bestDist = d;
@@ -175,6 +179,16 @@ internal sealed class NavMeshQuery
         return a + (b - a) * u;
     }
 
+    /// <summary>Squared distance from p to the polygon's bounding box: how near a partial path can end.</summary>
+    float BoxDistanceSq(int poly, Vector3 p)
+    {
+        ref readonly NavPoly q = ref _mesh.Polys[poly];
+        float dx = MathF.Max(0, MathF.Max(_mesh.MinX(q) - p.X, p.X - _mesh.MaxX(q)));
+        float dz = MathF.Max(0, MathF.Max(_mesh.MinZ(q) - p.Z, p.Z - _mesh.MaxZ(q)));
+        float dy = MathF.Max(0, MathF.Max(q.MinY - p.Y, p.Y - q.MaxY));
+        return dx * dx + dy * dy + dz * dz;
+    }
+
     void Relax(int n, float g, Vector3 pos, int parent, int via, Vector3 t)
     {
         bool fresh = _stamp[n] != _generation;
@@ -184,8 +198,7 @@ internal sealed class NavMeshQuery
         _pos[n] = pos;
         _parent[n] = parent;
         _via[n] = via;
-        // Area costs are at least 1, so the straight distance never overestimates.
-        _f[n] = g + Vector3.Distance(pos, t);
+        _f[n] = g + Vector3.Distance(pos, t) * HeuristicScale;
         if (_state[n] == 1) Up(_heapIndex[n]);
         else Push(n);
     }
@@ -459,27 +472,43 @@ internal sealed class NavMeshQuery
 
     /// <summary>
     /// Polygon search follows portal guesses, so its corridor can bend where a straight line
-    /// would do. Where the surface ray between a corner's neighbours is free, the corridor
-    /// between them is replaced by the ray's polygons and the corners are pulled again.
+    /// would do. Walking the corners once: where the surface ray from the last kept corner to
+    /// the corner after the next is free, the corridor between them becomes the ray's polygons
+    /// and the corner between is dropped. The corners are pulled again at the end.
     /// </summary>
     void Straighten(Vector3 start, Vector3 end, int mask, float[] costs, NavMeshPath path)
     {
-        int j = 1;
-        for (int guard = 0; guard < 64 && j < path.CornerCount - 1; guard++)
+        for (int pass = 0; pass < 2; pass++)
         {
-            if (path.CornerKind(j) != NavMeshPath.CornerPlain || path.CornerKind(j - 1) == NavMeshPath.CornerLinkStart)
+            bool changed = false;
+            int anchor = 0;
+            int delta = 0;
+            int ia = path.CornerCorridor(0);
+            int count = path.CornerCount;
+            for (int j = 1; j < count - 1; j++)
             {
-                j++;
-                continue;
+                int ib = path.CornerCorridor(j + 1) + delta;
+                if (path.CornerKind(j) != NavMeshPath.CornerPlain || path.CornerKind(anchor) == NavMeshPath.CornerLinkStart
+                    || ib <= ia || ib >= path.PolyCount)
+                {
+                    anchor = j;
+                    ia = path.CornerCorridor(j) + delta;
+                    continue;
+                }
+                int before = path.PolyCount;
+                if (TryShortcut(path, ia, ib, path.GetCorner(anchor), path.GetCorner(j + 1), mask, costs))
+                {
+                    delta += path.PolyCount - before;
+                    changed = true;
+                }
+                else
+                {
+                    anchor = j;
+                    ia = path.CornerCorridor(j) + delta;
+                }
             }
-            int ia = path.CornerCorridor(j - 1), ib = path.CornerCorridor(j + 1);
-            if (ib <= ia || ib >= path.PolyCount || !TryShortcut(path, ia, ib, path.GetCorner(j - 1), path.GetCorner(j + 1), mask, costs))
-            {
-                j++;
-                continue;
-            }
+            if (!changed) return;
             StringPull(start, end, path);
-            j = Math.Max(1, j - 1);
         }
     }
 
