@@ -348,41 +348,49 @@ public sealed class NavMeshData
     NavMeshDebugEdge[] BuildDebugEdges()
     {
         var edges = new List<NavMeshDebugEdge>();
-        const float lift = 0.05f;
         for (int pi = 0; pi < Polys.Length; pi++)
-        {
-            ref readonly NavPoly p = ref Polys[pi];
-            float x0 = MinX(p), x1 = MaxX(p), z0 = MinZ(p), z1 = MaxZ(p);
-            float e = CellSize * 0.25f;
-            Vector3 Corner(float x, float z) => new(x, HeightAt(pi, x + (x == x0 ? e : -e), z + (z == z0 ? e : -e)) + lift, z);
-            var c00 = Corner(x0, z0);
-            var c10 = Corner(x1, z0);
-            var c11 = Corner(x1, z1);
-            var c01 = Corner(x0, z1);
-            AddSide(edges, pi, 0, c00, c01);
-            AddSide(edges, pi, 1, c01, c11);
-            AddSide(edges, pi, 2, c10, c11);
-            AddSide(edges, pi, 3, c00, c10);
-        }
+            for (int side = 0; side < 4; side++)
+                AddSide(edges, pi, side);
         for (int i = 0; i < _linkCount; i++)
             if (_links[i].InUse)
                 edges.Add(new NavMeshDebugEdge(_links[i].Start, _links[i].End, NavMeshDebugEdgeKind.OffMeshLink, _links[i].Area));
         return edges.ToArray();
     }
 
-    void AddSide(List<NavMeshDebugEdge> edges, int pi, int side, Vector3 a, Vector3 b)
+    /// <summary>
+    /// One side of a polygon: stretches shared with a neighbour are drawn once (by the polygon with
+    /// the lower index), the stretches between them as boundary.
+    /// </summary>
+    void AddSide(List<NavMeshDebugEdge> edges, int pi, int side)
     {
         ref readonly NavPoly p = ref Polys[pi];
-        // An inner side is drawn once, from the polygon with the lower index; boundaries always.
-        bool anyPortal = false;
-        bool drawnByOther = false;
+        bool alongZ = side == 0 || side == 2;
+        float lo = alongZ ? MinZ(p) : MinX(p);
+        float hi = alongZ ? MaxZ(p) : MaxX(p);
+        float fixedCoord = side switch { 0 => MinX(p), 2 => MaxX(p), 1 => MaxZ(p), _ => MinZ(p) };
+        float at = lo;
+        // Portals of a side are stored in order along it.
         for (int k = p.FirstPortal; k < p.FirstPortal + p.PortalCount; k++)
         {
-            if (Portals[k].Side != side) continue;
-            anyPortal = true;
-            if (Portals[k].Neighbour < pi) drawnByOther = true;
+            ref readonly NavPortal portal = ref Portals[k];
+            if (portal.Side != side) continue;
+            float a = alongZ ? MathF.Min(portal.Left.Z, portal.Right.Z) : MathF.Min(portal.Left.X, portal.Right.X);
+            float b = alongZ ? MathF.Max(portal.Left.Z, portal.Right.Z) : MathF.Max(portal.Left.X, portal.Right.X);
+            if (a > at + 1e-4f) edges.Add(SideEdge(pi, alongZ, fixedCoord, at, a, NavMeshDebugEdgeKind.Boundary));
+            if (portal.Neighbour > pi) edges.Add(SideEdge(pi, alongZ, fixedCoord, a, b, NavMeshDebugEdgeKind.Inner));
+            at = b;
         }
-        if (!anyPortal) edges.Add(new NavMeshDebugEdge(a, b, NavMeshDebugEdgeKind.Boundary, p.Area));
-        else if (!drawnByOther) edges.Add(new NavMeshDebugEdge(a, b, NavMeshDebugEdgeKind.Inner, p.Area));
+        if (hi > at + 1e-4f) edges.Add(SideEdge(pi, alongZ, fixedCoord, at, hi, NavMeshDebugEdgeKind.Boundary));
+    }
+
+    NavMeshDebugEdge SideEdge(int pi, bool alongZ, float fixedCoord, float a, float b, NavMeshDebugEdgeKind kind)
+    {
+        const float lift = 0.05f;
+        // Heights are taken a little inside the stretch so each end reads its own cell.
+        float e = MathF.Min(CellSize * 0.25f, (b - a) * 0.25f);
+        Vector3 Point(float along, float inset) => alongZ
+            ? new Vector3(fixedCoord, HeightAt(pi, fixedCoord, along + inset) + lift, along)
+            : new Vector3(along, HeightAt(pi, along + inset, fixedCoord) + lift, fixedCoord);
+        return new NavMeshDebugEdge(Point(a, e), Point(b, -e), kind, Polys[pi].Area);
     }
 }
