@@ -63,8 +63,9 @@ public class NavigationBenchmarks
     {
         while (true)
         {
-            var p = new Vector3(rng.Next(min, max), 5, rng.Next(-95, 95));
-            if (_mesh.SamplePosition(p, out var hit, 10, NavMesh.AllAreas)) return hit.Position;
+            // From ground level the terrain (within 4.5 m) is nearer than any roof (6 m up).
+            var p = new Vector3(rng.Next(min, max), 0, rng.Next(-95, 95));
+            if (_mesh.SamplePosition(p, out var hit, 5, NavMesh.AllAreas)) return hit.Position;
         }
     }
 
