@@ -38,31 +38,31 @@ public class RectTransform : Transform
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set { EnsureLayout(); anchorMin = value; _dirty = true; }
+        set { EnsureLayout(); anchorMin = value; Apply(); }
     }
 
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set { EnsureLayout(); anchorMax = value; _dirty = true; }
+        set { EnsureLayout(); anchorMax = value; Apply(); }
     }
 
     public Vector2 Pivot
     {
         get => pivot;
-        set { EnsureLayout(); pivot = value; _dirty = true; }
+        set { EnsureLayout(); pivot = value; Apply(); }
     }
 
     public Vector2 AnchoredPosition
     {
         get { EnsureLayout(); return anchoredPosition; }
-        set { EnsureLayout(); anchoredPosition = value; _dirty = true; }
+        set { EnsureLayout(); anchoredPosition = value; Apply(); }
     }
 
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set { EnsureLayout(); sizeDelta = value; _dirty = true; }
+        set { EnsureLayout(); sizeDelta = value; Apply(); }
     }
 
     /// <summary>The rectangle in this element's own space, relative to its pivot.</summary>
@@ -74,28 +74,28 @@ public class RectTransform : Transform
     /// <summary>Lower left corner relative to the lower left anchor.</summary>
     public Vector2 OffsetMin
     {
-        get => anchoredPosition - sizeDelta * pivot;
+        get { EnsureLayout(); return anchoredPosition - sizeDelta * pivot; }
         set
         {
             EnsureLayout();
             Vector2 offset = value - (anchoredPosition - sizeDelta * pivot);
             sizeDelta -= offset;
             anchoredPosition += offset * (Vector2.One - pivot);
-            _dirty = true;
+            Apply();
         }
     }
 
     /// <summary>Upper right corner relative to the upper right anchor.</summary>
     public Vector2 OffsetMax
     {
-        get => anchoredPosition + sizeDelta * (Vector2.One - pivot);
+        get { EnsureLayout(); return anchoredPosition + sizeDelta * (Vector2.One - pivot); }
         set
         {
             EnsureLayout();
             Vector2 offset = value - (anchoredPosition + sizeDelta * (Vector2.One - pivot));
             sizeDelta += offset;
             anchoredPosition += offset * pivot;
-            _dirty = true;
+            Apply();
         }
     }
 
@@ -106,7 +106,7 @@ public class RectTransform : Transform
         Rect parent = ParentRect();
         if (axis == 0) sizeDelta.X = size - (anchorMax.X - anchorMin.X) * parent.Width;
         else sizeDelta.Y = size - (anchorMax.Y - anchorMin.Y) * parent.Height;
-        _dirty = true;
+        Apply();
     }
 
     /// <summary>Sets all five layout values at once (one layout pass instead of five).</summary>
@@ -118,7 +118,7 @@ public class RectTransform : Transform
         this.pivot = pivot;
         this.anchoredPosition = anchoredPosition;
         this.sizeDelta = sizeDelta;
-        _dirty = true;
+        Apply();
     }
 
     /// <summary>Stretches over the whole parent with no margins.</summary>
@@ -186,7 +186,8 @@ public class RectTransform : Transform
         _dirty = false;
         _seenParent = parent;
         _seenParentStamp = parentStamp;
-        if (rect != _rect || !_hasWritten)
+        bool resized = rect != _rect || !_hasWritten;
+        if (resized)
         {
             _rect = rect;
             _rectStamp++;
@@ -195,6 +196,16 @@ public class RectTransform : Transform
         _hasWritten = true;
         if (position.X != local.X || position.Y != local.Y)
             LocalPosition = new Vector3(position, local.Z);
+        // Children anchored to this rectangle move with it now, so their transforms read true at once.
+        if (resized)
+            for (int i = 0; i < ChildCount; i++)
+                if (GetChild(i) is RectTransform child) child.EnsureLayout();
+    }
+
+    void Apply()
+    {
+        _dirty = true;
+        EnsureLayout();
     }
 
     /// <summary>Places a root canvas: centred on a world point, uniformly scaled, of a given size.</summary>
