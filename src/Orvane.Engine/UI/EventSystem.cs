@@ -160,7 +160,8 @@ public sealed class EventSystem
         }
         float now = Time.RealTimeSinceStart;
         bool fresh = dir != _lastMoveDir;
-        if (!fresh && now < _nextMoveTime) return false;
+        // A little slack so that a repeat due on a frame boundary is not put off by rounding of the clock.
+        if (!fresh && now + 1e-4f < _nextMoveTime) return false;
         if (fresh) _consecutiveMoves = 0;
         _nextMoveTime = now + (_consecutiveMoves == 0 ? RepeatDelay : RepeatInterval);
         _consecutiveMoves++;

@@ -39,6 +39,15 @@ sealed class UIFixture : IDisposable
         return e.AddComponent<T>();
     }
 
+    /// <summary>A bare element (no graphic), its lower left corner at (x, y) of its parent's lower left.</summary>
+    public RectTransform Element(string name, float x, float y, float width, float height, Component? parent = null)
+    {
+        RectTransform rt = Harness.Create(name).UseTransform<RectTransform>();
+        rt.SetParent(parent?.Transform ?? Canvas.Transform, false);
+        rt.SetLayout(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(x, y), new Vector2(width, height));
+        return rt;
+    }
+
     /// <summary>An image with a component beside it, so it takes pointer hits.</summary>
     public T AddHit<T>(string name, float x, float y, float width, float height, Component? parent = null) where T : Component, new()
     {
