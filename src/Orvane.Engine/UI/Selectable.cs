@@ -27,6 +27,9 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     bool _hasSelection;
     SelectionState _shown = (SelectionState)(-1);
 
+    // Controls name sprites in their settings too (drop-down options), so the loaders must be there first.
+    static Selectable() => UIAssets.Register();
+
     public bool Interactable
     {
         get => interactable;
