@@ -141,6 +141,49 @@ public class CanvasLayoutTests
     }
 }
 
+public class LayoutGroupTests
+{
+    [Fact]
+    public void A_vertical_group_stacks_its_active_children_from_the_top_inside_its_padding()
+    {
+        using var f = new UIFixture();
+        var panel = f.Add<Image>("panel", 100, 100, 200, 300);
+        var group = panel.Entity.AddComponent<VerticalLayoutGroup>();
+        group.PaddingLeft = 10;
+        group.PaddingRight = 10;
+        group.PaddingTop = 5;
+        group.Spacing = 4;
+        var a = f.Add<Image>("a", 0, 0, 50, 20, panel);
+        var hidden = f.Add<Image>("hidden", 0, 0, 50, 99, panel);
+        hidden.Entity.SetActive(false);
+        var b = f.Add<Image>("b", 0, 0, 50, 30, panel);
+        f.Step();
+        Assert.Equal(new Rect(110, 375, 180, 20), a.RectTransform.WorldRect);
+        Assert.Equal(new Rect(110, 341, 180, 30), b.RectTransform.WorldRect);
+        Assert.Equal(new Vector2(200, 59), group.PreferredSize);
+    }
+
+    [Fact]
+    public void A_grid_of_two_columns_fills_rows_from_the_top_left()
+    {
+        using var f = new UIFixture();
+        var panel = f.Add<Image>("slots", 0, 0, 400, 400);
+        var grid = panel.Entity.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(100, 50);
+        grid.Spacing = new Vector2(10, 5);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 2;
+        var cells = new Image[5];
+        for (int i = 0; i < cells.Length; i++) cells[i] = f.Add<Image>("cell " + i, 0, 0, 1, 1, panel);
+        f.Step();
+        Assert.Equal(new Rect(0, 350, 100, 50), cells[0].RectTransform.WorldRect);
+        Assert.Equal(new Rect(110, 350, 100, 50), cells[1].RectTransform.WorldRect);
+        Assert.Equal(new Rect(0, 295, 100, 50), cells[2].RectTransform.WorldRect);
+        Assert.Equal(new Rect(0, 240, 100, 50), cells[4].RectTransform.WorldRect);
+        Assert.Equal(new Vector2(210, 160), grid.PreferredSize);
+    }
+}
+
 sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
 {
     public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
