@@ -1,4 +1,5 @@
 using Orvane.Engine;
+using Orvane.Engine.UI;
 
 namespace Orvane.Core;
 
@@ -29,6 +30,24 @@ public partial class ORV_Utils
         {
             if (list[i] == null) list.RemoveAt(i);
         }
+    }
+
+    public const string enablingSelectedText = "enabling ";
+    public const string settingSelectedText = "setting new UI element as selected ";
+    public const string removingSelectedText = "removing UI element as selected";
+
+    /// <summary>Gives a UI control the focus, only for a gamepad; the focus is cleared first in any case.</summary>
+    public static void setSelectedGameObjectOnUI(bool ignoreCheckGamepad, bool isUsingGamepad, Entity? newGameObject, bool showDebugPrint)
+    {
+        UISelection.Selected = null;
+        if (isUsingGamepad && !ignoreCheckGamepad && newGameObject != null)
+        {
+            UISelection.Selected = newGameObject;
+            if (showDebugPrint) Log.Info(enablingSelectedText + newGameObject!.Name);
+            return;
+        }
+        if (!showDebugPrint) return;
+        Log.Info(newGameObject != null ? settingSelectedText + newGameObject!.Name : removingSelectedText);
     }
 
     /// <summary>Every component of the kind in the active scene, inactive ones included, root by root.</summary>

@@ -282,4 +282,33 @@ public class StaticUtilitiesTests
         Assert.Null(ORV_Utils.spawnObjectFromPrefabsManager("Tractor"));
         Assert.Equal(entities, world.Scene.AllEntities().Count());
     }
+
+    [Theory]
+    [InlineData(false, true, true, true, "enabling Play Button")]
+    [InlineData(false, false, true, false, "setting new UI element as selected Play Button")]
+    [InlineData(true, true, true, false, "setting new UI element as selected Play Button")]
+    [InlineData(false, true, false, false, "removing UI element as selected")]
+    public void Only_a_gamepad_gives_a_UI_control_the_focus(bool ignoreCheckGamepad, bool usingGamepad, bool withControl, bool selected, string line)
+    {
+        using var world = new CoreWorld();
+        Entity button = world.Scene.CreateEntity("Play Button");
+        Orvane.Engine.UI.UISelection.Selected = world.Scene.CreateEntity("Previous Button");
+
+        ORV_Utils.setSelectedGameObjectOnUI(ignoreCheckGamepad, usingGamepad, withControl ? button : null, true);
+
+        Assert.Same(selected ? button : null, Orvane.Engine.UI.UISelection.Selected);
+        Assert.Equal(line, world.Lines[^1]);
+        Orvane.Engine.UI.UISelection.Selected = null;
+    }
+
+    [Fact]
+    public void A_sound_plays_at_the_pace_of_the_time_scale()
+    {
+        using var world = new CoreWorld();
+        var source = world.Add<Orvane.Engine.Audio.AudioSource>("Engine Sound");
+        Time.TimeScale = 0.5f;
+        ORV_Utils.checkAudioSourcePitch(source);
+        ORV_Utils.checkAudioSourcePitch(null);
+        Assert.Equal(0.5f, source.Pitch);
+    }
 }
