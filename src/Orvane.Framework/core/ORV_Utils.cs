@@ -14,7 +14,6 @@ namespace Orvane.Core;
 /// </summary>
 public partial class ORV_Utils : Component
 {
-    public const float regularFixedDeltaTime = 0.02f;
     public const float unitDirectionMinLength = 0.00001f;
     public const float parableSpeedDistanceDivider = 20f;
     public const string playerTag = "Player";
@@ -48,7 +47,7 @@ public partial class ORV_Utils : Component
     public static float getCurrentScaleTime()
     {
         if (Time.TimeScale == 1f) return 1f;
-        return 1f / Time.FixedDeltaTime * regularFixedDeltaTime;
+        return 1f / Time.FixedDeltaTime * Clock.DefaultFixedDeltaTime;
     }
 
     public static void checkAudioSourcePitch(AudioSource? source)

@@ -7,7 +7,6 @@ namespace Orvane.Map;
 public class mapCreator : Component, IMainManager<mapCreator>
 {
     public const string mainManagerName = "Map Creator";
-    public const string playerRecordNamePrefix = "Player ";
 
     public List<mapSystem> mapSystemList = new();
     public List<mapSystemInfo> mapSystemInfoList = new();
@@ -52,7 +51,7 @@ public class mapCreator : Component, IMainManager<mapCreator>
         }
         mapSystemInfoList.Add(new mapSystemInfo
         {
-            Name = playerRecordNamePrefix + (mapSystemInfoList.Count + 1),
+            Name = playerCharactersManager.playerNamePrefix + (mapSystemInfoList.Count + 1),
             playerGameObject = newPlayer,
             mainMapSystem = newMapSystem,
         });

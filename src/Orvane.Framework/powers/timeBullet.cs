@@ -6,8 +6,6 @@ namespace Orvane.Powers;
 /// <summary>Slow motion: the global time scale and the physics step slowed together.</summary>
 public class timeBullet : Component
 {
-    public const float regularFixedDeltaTime = 0.02f;
-
     [NotStored] public bool timeBulletActivated;
     [NotStored] public float timeBulletTime = 1f;
 
@@ -37,6 +35,6 @@ public class timeBullet : Component
         timeBulletTime = timeScale;
         timeBulletActivated = state;
         Time.TimeScale = timeScale;
-        if (timeScale > 0f) Time.FixedDeltaTime = regularFixedDeltaTime * timeScale;
+        if (timeScale > 0f) Time.FixedDeltaTime = Clock.DefaultFixedDeltaTime * timeScale;
     }
 }
