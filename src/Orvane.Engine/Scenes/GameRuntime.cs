@@ -70,9 +70,6 @@ public sealed class GameRuntime : IDisposable
     /// <summary>The frame-rate cap the host applies; 0 or less means none.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
-    /// <summary>Screen refreshes per presented frame the host waits for; 0 switches vertical sync off.</summary>
-    public int VSyncCount { get; set; } = 1;
-
     /// <summary>Set by the game to ask the host to close.</summary>
     public bool QuitRequested { get; private set; }
 

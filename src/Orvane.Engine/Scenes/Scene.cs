@@ -22,6 +22,7 @@ public sealed class Scene
     readonly Dictionary<Type, SceneSystem> _systemsByType = new();
     int _nextEntityId = 1;
     int _suspend;
+    bool _awake;
 
     public Scene(string name = "Untitled", int buildIndex = -1)
     {
@@ -142,9 +143,15 @@ public sealed class Scene
 
     internal void Resume() => _suspend--;
 
+    /// <summary>False until the scene becomes active: a scene being built gets no callbacks.</summary>
+    public bool IsAwake => _awake;
+
+    bool Held => _suspend > 0 || !_awake;
+
     /// <summary>Runs creation for every active entity of the trees, then enable, as a load or instantiate does.</summary>
     internal void Awaken(IReadOnlyList<Entity> roots)
     {
+        _awake = true;
         foreach (Entity e in roots) CreateTree(e);
         foreach (Entity e in roots) EnableTree(e);
     }
@@ -203,21 +210,21 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c)
     {
-        if (_suspend > 0 || !c.Entity.ActiveInHierarchy) return;
+        if (Held || !c.Entity.ActiveInHierarchy) return;
         CreateComponent(c);
         EnableComponent(c);
     }
 
     internal void OnComponentEnabledChanged(Component c)
     {
-        if (_suspend > 0) return;
+        if (Held) return;
         if (c.Enabled) EnableComponent(c);
         else DisableComponent(c);
     }
 
     internal void OnActiveInHierarchyChanged(Entity e, bool active)
     {
-        if (_suspend > 0) return;
+        if (Held) return;
         var list = e.ComponentList;
         if (active)
         {

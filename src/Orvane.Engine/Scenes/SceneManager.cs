@@ -21,6 +21,7 @@ public sealed class SceneManager
     {
         _runtime = runtime;
         ActiveScene = new Scene();
+        ActiveScene.Awaken(Array.Empty<Entity>());
     }
 
     public Scene ActiveScene { get; private set; }

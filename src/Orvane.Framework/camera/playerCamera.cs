@@ -8,8 +8,6 @@ namespace Orvane.Camera;
 /// <summary>The camera rig behind a player character.</summary>
 public partial class playerCamera : cameraControllerManager
 {
-    public const string mainCameraTag = "MainCamera";
-
     public EngineCamera? mainCamera;
     public List<EngineCamera> cameraList = new();
     public Transform? pivotCameraTransform;
@@ -38,9 +36,7 @@ public partial class playerCamera : cameraControllerManager
     /// <summary>The rig's rendering camera; without one, the scene's main camera, remembered.</summary>
     public EngineCamera? getMainCamera()
     {
-        if (mainCamera != null) return mainCamera;
-        Entity? tagged = Entity.Scene?.FindWithTag(mainCameraTag);
-        mainCamera = tagged?.GetComponent<EngineCamera>();
+        if (mainCamera == null) mainCamera = EngineCamera.Main;
         return mainCamera;
     }
 

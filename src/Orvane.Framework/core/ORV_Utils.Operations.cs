@@ -39,10 +39,11 @@ public partial class ORV_Utils
     /// <summary>Gives a UI control the focus, only for a gamepad; the focus is cleared first in any case.</summary>
     public static void setSelectedGameObjectOnUI(bool ignoreCheckGamepad, bool isUsingGamepad, Entity? newGameObject, bool showDebugPrint)
     {
-        UISelection.Selected = null;
+        EventSystem? events = EventSystem.Current;
+        events?.SetSelectedGameObject(null);
         if (isUsingGamepad && !ignoreCheckGamepad && newGameObject != null)
         {
-            UISelection.Selected = newGameObject;
+            events?.SetSelectedGameObject(newGameObject);
             if (showDebugPrint) Log.Info(enablingSelectedText + newGameObject!.Name);
             return;
         }

@@ -96,16 +96,8 @@ public partial class gameManager : Component
 
     void setFrameRateCap()
     {
-        GameRuntime runtime = GameRuntime.Current;
-        if (limitFps)
-        {
-            runtime.VSyncCount = 0;
-            runtime.TargetFrameRate = targetFps;
-        }
-        else
-        {
-            runtime.TargetFrameRate = -1;
-        }
+        // The host never waits for vertical sync, so the target alone sets the pace.
+        GameRuntime.Current.TargetFrameRate = limitFps ? targetFps : -1;
     }
 
     void checkGameInfoToLoad()

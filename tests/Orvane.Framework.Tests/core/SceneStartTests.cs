@@ -62,16 +62,15 @@ public class SceneStartTests
     }
 
     [Theory]
-    [InlineData(true, false, 60, 0)]
-    [InlineData(false, false, -1, 1)]
-    [InlineData(true, true, 60, 0)]
-    public void The_frame_rate_cap_reaches_the_host_only_while_the_limit_is_on(bool limitFps, bool updateOnChange, int expectedTarget, int expectedVSync)
+    [InlineData(true, false, 60)]
+    [InlineData(false, false, -1)]
+    [InlineData(true, true, 60)]
+    public void The_frame_rate_cap_reaches_the_host_only_while_the_limit_is_on(bool limitFps, bool updateOnChange, int expectedTarget)
     {
         using var world = new CoreWorld();
         world.Add<gameManager>("Game Manager", g => { g.limitFps = limitFps; g.updateLimitFpsIfChangeDetected = updateOnChange; });
         GameRuntime runtime = world.Harness.Runtime;
         Assert.Equal(expectedTarget, runtime.TargetFrameRate);
-        Assert.Equal(expectedVSync, runtime.VSyncCount);
 
         // Something else changes the cap: only the watching setting puts it back.
         world.Step(2);

@@ -292,13 +292,13 @@ public class StaticUtilitiesTests
     {
         using var world = new CoreWorld();
         Entity button = world.Scene.CreateEntity("Play Button");
-        Orvane.Engine.UI.UISelection.Selected = world.Scene.CreateEntity("Previous Button");
+        Orvane.Engine.UI.EventSystem events = Orvane.Engine.UI.EventSystem.Current!;
+        events.SetSelectedGameObject(world.Scene.CreateEntity("Previous Button"));
 
         ORV_Utils.setSelectedGameObjectOnUI(ignoreCheckGamepad, usingGamepad, withControl ? button : null, true);
 
-        Assert.Same(selected ? button : null, Orvane.Engine.UI.UISelection.Selected);
+        Assert.Same(selected ? button : null, events.CurrentSelectedGameObject);
         Assert.Equal(line, world.Lines[^1]);
-        Orvane.Engine.UI.UISelection.Selected = null;
     }
 
     [Fact]
