@@ -1,0 +1,46 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+
+namespace Orvane.Game.World;
+
+/// <summary>Writes scene data one entity per line, numbers rounded to millimetres, so the file reads and diffs well.</summary>
+internal sealed class SceneText
+{
+    readonly StringBuilder _sb = new();
+    int _nextId = 1;
+
+    /// <summary>Adds an entity and returns its id; components are JSON objects as text.</summary>
+    public int Add(string name, int parent = 0, Vector3? position = null, Vector3? rotation = null, Vector3? scale = null,
+        string? tag = null, params string[] components)
+    {
+        int id = _nextId++;
+        _sb.Append(_sb.Length == 0 ? "    " : ",\n    ");
+        _sb.Append("{\"id\": ").Append(id).Append(", \"name\": ").Append(Quote(name));
+        if (tag is not null) _sb.Append(", \"tag\": ").Append(Quote(tag));
+        if (parent != 0) _sb.Append(", \"parent\": ").Append(parent);
+        if (position is { } p && p != Vector3.Zero) _sb.Append(", \"position\": ").Append(Vec(p));
+        if (rotation is { } r && r != Vector3.Zero) _sb.Append(", \"rotation\": ").Append(Vec(r));
+        if (scale is { } s && s != Vector3.One) _sb.Append(", \"scale\": ").Append(Vec(s));
+        if (components.Length > 0) _sb.Append(", \"components\": [").Append(string.Join(", ", components)).Append(']');
+        _sb.Append('}');
+        return id;
+    }
+
+    public override string ToString() => "{\n  \"entities\": [\n" + _sb + "\n  ]\n}\n";
+
+    public static string Component(string type, string? fields = null) =>
+        fields is null ? "{\"type\": " + Quote(type) + "}" : "{\"type\": " + Quote(type) + ", \"fields\": {" + fields + "}}";
+
+    public static string Ref(int id) => "{\"ref\": " + id.ToString(CultureInfo.InvariantCulture) + "}";
+
+    public static string Quote(string s) => "\"" + s.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\"", "\\\"", StringComparison.Ordinal) + "\"";
+
+    public static string Vec(Vector3 v) => "[" + Num(v.X) + ", " + Num(v.Y) + ", " + Num(v.Z) + "]";
+
+    public static string Num(float f)
+    {
+        double r = Math.Round(f, 3);
+        return (r == 0 ? 0 : r).ToString("0.###", CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,255 @@
+using System.Numerics;
+using System.Text;
+using Orvane.Engine;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The default scene, written by tools/generate-world.cs: the terrain, daylight, the scene's
+/// managers and spawn point, and the built pieces of the meadow around the spawn point
+/// (houses, a warehouse, walls, two flights of stairs, ramps, a tower to fall from, posts and
+/// trees), every one a box or a primitive.
+/// </summary>
+public static class WorldContent
+{
+    public const string ScenePath = "scenes/world.json";
+    public const string SpawnPointName = "Spawn Point";
+
+    /// <summary>The player starts here, facing +Z along a clear lane (x from -5 to 5, z from 0 to 42).</summary>
+    public static readonly Vector3 SpawnPosition = Vector3.Zero;
+
+    /// <summary>Two flights rising toward +X from <see cref="StairsStartX"/> to one landing <see cref="StairsHeight"/> high:
+    /// one of small steps a character walks up, one of steps too high to walk up.</summary>
+    public const float StairsStartX = 8f, StairsHeight = 2.2f, StairsRun = 3f;
+    public const float LowStepRise = 0.22f, HighStepRise = 0.44f;
+    public const float LowFlightZ = 3f, HighFlightZ = 7f, FlightWidth = 2f;
+
+    /// <summary>The tower's top, the ledge to fall from; a 20° ramp climbs its south side.</summary>
+    public const float TowerHeight = 6f;
+    public static readonly Vector3 TowerCentre = new(23f, 0f, 18f);
+
+    const string Wall = "color:#C9B79A", Roof = "color:#8C4A3A", Concrete = "color:#9C9A94", Timber = "color:#6B4A2E",
+        Leaves = "color:#2F6B34", Post = "color:#D0A030", Shed = "color:#7D8A96";
+
+    /// <summary>Every file by path relative to the content folder, as it should be on disk.</summary>
+    public static SortedDictionary<string, string> Files() => new(StringComparer.Ordinal) { [ScenePath] = Scene() };
+
+    /// <summary>Writes the files under <paramref name="contentFolder"/> (each through a temporary file) and returns how many changed.</summary>
+    public static int Write(string contentFolder)
+    {
+        int changed = 0;
+        foreach (var (rel, text) in Files())
+        {
+            string path = Path.Combine(contentFolder, rel);
+            if (File.Exists(path) && File.ReadAllText(path) == text) continue;
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            string tmp = path + ".tmp";
+            File.WriteAllText(tmp, text, new UTF8Encoding(false));
+            File.Move(tmp, path, true);
+            changed++;
+        }
+        return changed;
+    }
+
+    static string Scene()
+    {
+        var s = new SceneText();
+        s.Add("Sun", rotation: new Vector3(50f, -30f, 0f),
+            components: Component("Light", "\"Color\": \"#FFF4E0\", \"Intensity\": 1.05"));
+        s.Add("Main Camera", position: new Vector3(0f, 3.5f, -9f), rotation: new Vector3(12f, 0f, 0f), tag: "MainCamera",
+            components: [Component("Camera", "\"FarClipPlane\": 600, \"BackgroundColor\": \"#4F86C6\""), Component("AudioListener")]);
+        float half = WorldHeights.Size * 0.5f;
+        s.Add("Terrain", position: new Vector3(-half, 0f, -half),
+            components: [Component("Orvane.Game.World.WorldTerrain"), Component("MeshRenderer", "\"SharedMaterial\": \"color:#FFFFFF\"")]);
+
+        Managers(s);
+        Buildings(s);
+        Stairs(s);
+        Ramps(s);
+        WallsAndPosts(s);
+        Trees(s);
+        return s.ToString();
+    }
+
+    static void Managers(SceneText s)
+    {
+        int characters = s.Add("Player Characters Manager", components: Component("Orvane.Core.playerCharactersManager"));
+        s.Add("Game Manager", components: Component("Orvane.Core.gameManager", "\"charactersManager\": " + Ref(characters)));
+        s.Add("Main Manager Administrator", components: Component("Orvane.Core.mainManagerAdministrator",
+            "\"mainManagerInfoList\": [" + string.Join(", ",
+                ManagerEntry("Map Creator", "templates/managers/map-creator.json", onAwake: true),
+                ManagerEntry("Main Game Language Selector", "templates/managers/language-selector.json", onAwake: true),
+                ManagerEntry("Prefabs Manager", "templates/managers/prefabs-manager.json", onAwake: false)) + "]"));
+        s.Add(SpawnPointName, position: SpawnPosition);
+
+        static string ManagerEntry(string name, string template, bool onAwake) =>
+            "{\"Name\": " + Quote(name) + ", \"mainManagerPrefab\": {\"template\": " + Quote(template) + "}"
+            + (onAwake ? ", \"spawnManagerOnAwakeEnabled\": true" : "") + "}";
+    }
+
+    // --- built pieces ---
+
+    static string[] Box(string material) =>
+        [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))];
+
+    static int Block(SceneText s, int parent, string name, Vector3 centre, Vector3 size, string material, Vector3? rotation = null) =>
+        s.Add(name, parent, centre, rotation, size, components: Box(material));
+
+    /// <summary>A block between two corners on the ground plane, from the ground up to <paramref name="height"/>.</summary>
+    static int Footprint(SceneText s, int parent, string name, float x0, float z0, float x1, float z1, float height, string material) =>
+        Block(s, parent, name, new Vector3((x0 + x1) * 0.5f, height * 0.5f, (z0 + z1) * 0.5f),
+            new Vector3(MathF.Abs(x1 - x0), height, MathF.Abs(z1 - z0)), material);
+
+    enum Side { North, South, East, West }
+
+    static void Buildings(SceneText s)
+    {
+        int group = s.Add("Buildings");
+        House(s, group, "House A", new Vector2(-22f, 12f), new Vector2(10f, 8f), 3.5f, Side.East, 1.6f, 2.4f, Wall);
+        House(s, group, "House B", new Vector2(-22f, -10f), new Vector2(8f, 8f), 3f, Side.East, 1.6f, 2.4f, Wall);
+        House(s, group, "Warehouse", new Vector2(24f, -22f), new Vector2(14f, 10f), 5f, Side.North, 4f, 3.5f, Shed);
+    }
+
+    /// <summary>Four walls 0.3 m thick with a door in one of them, and a flat roof overhanging by 0.2 m.</summary>
+    static void House(SceneText s, int parent, string name, Vector2 centre, Vector2 size, float height, Side door,
+        float doorWidth, float doorHeight, string material)
+    {
+        const float t = 0.3f;
+        int house = s.Add(name, parent, new Vector3(centre.X, 0f, centre.Y));
+        float hx = size.X * 0.5f, hz = size.Y * 0.5f;
+        foreach (Side side in Enum.GetValues<Side>())
+        {
+            bool alongX = side is Side.North or Side.South;
+            // North and south walls run the full width; east and west fit between them.
+            float length = alongX ? size.X : size.Y - 2f * t;
+            Vector3 mid = side switch
+            {
+                Side.North => new Vector3(0f, 0f, hz - t * 0.5f),
+                Side.South => new Vector3(0f, 0f, -hz + t * 0.5f),
+                Side.East => new Vector3(hx - t * 0.5f, 0f, 0f),
+                _ => new Vector3(-hx + t * 0.5f, 0f, 0f),
+            };
+            Vector3 along = alongX ? Vector3.UnitX : Vector3.UnitZ;
+            Vector3 Size(float len, float h) => alongX ? new Vector3(len, h, t) : new Vector3(t, h, len);
+            string wall = $"{name} {side} Wall";
+            if (side != door)
+            {
+                Block(s, house, wall, mid + new Vector3(0f, height * 0.5f, 0f), Size(length, height), material);
+                continue;
+            }
+            float piece = (length - doorWidth) * 0.5f;
+            float offset = (doorWidth + piece) * 0.5f;
+            Block(s, house, wall + " Left", mid - along * offset + new Vector3(0f, height * 0.5f, 0f), Size(piece, height), material);
+            Block(s, house, wall + " Right", mid + along * offset + new Vector3(0f, height * 0.5f, 0f), Size(piece, height), material);
+            Block(s, house, wall + " Lintel", mid + new Vector3(0f, (doorHeight + height) * 0.5f, 0f), Size(doorWidth, height - doorHeight), material);
+        }
+        Block(s, house, name + " Roof", new Vector3(0f, height + 0.15f, 0f), new Vector3(size.X + 0.4f, 0.3f, size.Y + 0.4f), Roof);
+    }
+
+    static void Stairs(SceneText s)
+    {
+        int group = s.Add("Stairs");
+        Flight(s, group, "Low Step", LowFlightZ, LowStepRise);
+        Flight(s, group, "High Step", HighFlightZ, HighStepRise);
+        float z0 = LowFlightZ - FlightWidth * 0.5f - 1f, z1 = HighFlightZ + FlightWidth * 0.5f + 1f;
+        Footprint(s, group, "Stairs Landing", StairsStartX + StairsRun, z0, StairsStartX + StairsRun + 4f, z1, StairsHeight, Concrete);
+    }
+
+    /// <summary>Solid steps from the ground, each <paramref name="rise"/> higher, over <see cref="StairsRun"/> metres.</summary>
+    static void Flight(SceneText s, int parent, string name, float z, float rise)
+    {
+        int steps = (int)MathF.Round(StairsHeight / rise);
+        float tread = StairsRun / steps;
+        for (int i = 0; i < steps; i++)
+        {
+            float x0 = StairsStartX + i * tread;
+            Footprint(s, parent, $"{name} {i + 1}", x0, z - FlightWidth * 0.5f, x0 + tread, z + FlightWidth * 0.5f, (i + 1) * rise, Concrete);
+        }
+    }
+
+    static void Ramps(SceneText s)
+    {
+        int group = s.Add("Ramps");
+        // A 15° ramp up to a 2 m platform.
+        float start = 14f, top = 2f, length = top / MathF.Tan(15f * MathF.PI / 180f);
+        Ramp(s, group, "Gentle Ramp", new Vector3(9.5f, 0f, start), 3f, top, 15f);
+        Footprint(s, group, "Ramp Platform", 8f, start + length, 11f, start + length + 4f, top, Concrete);
+
+        // The tower: its top is the ledge to fall from, reached by a 20° ramp on its south side.
+        float tx = TowerCentre.X, tz = TowerCentre.Z;
+        Footprint(s, group, "Tower", tx - 3f, tz - 4f, tx + 3f, tz + 4f, TowerHeight, Wall);
+        float towerRun = TowerHeight / MathF.Tan(20f * MathF.PI / 180f);
+        Ramp(s, group, "Tower Ramp", new Vector3(tx, 0f, tz - 4f - towerRun), 4f, TowerHeight, 20f);
+    }
+
+    /// <summary>
+    /// A 0.3 m slab rising toward +Z from <paramref name="foot"/> (the middle of its lower edge on
+    /// the ground) to <paramref name="rise"/> metres up; it reaches a little into the ground and into what it leads to.
+    /// </summary>
+    static void Ramp(SceneText s, int parent, string name, Vector3 foot, float width, float rise, float degrees)
+    {
+        const float thickness = 0.3f, overlap = 0.4f;
+        float radians = degrees * MathF.PI / 180f;
+        float run = rise / MathF.Tan(radians);
+        float length = MathF.Sqrt(run * run + rise * rise) + 2f * overlap;
+        // A negative pitch raises the slab's +Z end.
+        Vector3 euler = new(-degrees, 0f, 0f);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, Quat.Euler(euler));
+        Vector3 topMiddle = foot + new Vector3(0f, rise * 0.5f, run * 0.5f);
+        Block(s, parent, name, topMiddle - up * (thickness * 0.5f), new Vector3(width, thickness, length), Concrete, euler);
+    }
+
+    static void WallsAndPosts(SceneText s)
+    {
+        int group = s.Add("Walls");
+        Footprint(s, group, "Long Wall", -30f, 29.75f, -6f, 30.25f, 2.5f, Wall);
+        Footprint(s, group, "Low Wall", -4f, 43.8f, 4f, 44.2f, 0.8f, Wall);
+        Footprint(s, group, "Yard Wall", 14f, -34f, 34f, -33.6f, 1.6f, Wall);
+
+        int posts = s.Add("Posts");
+        int n = 1;
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+            {
+                float x = -14f + col * 3f, z = 34f + row * 3f;
+                Footprint(s, posts, $"Post {n++}", x - 0.15f, z - 0.15f, x + 0.15f, z + 0.15f, 2f, Post);
+            }
+    }
+
+    static void Trees(SceneText s)
+    {
+        int group = s.Add("Trees");
+        int n = 1;
+        // A few in the meadow as obstacles near the spawn point, the rest on the hills.
+        foreach (Vector2 p in new Vector2[] { new(-9f, -14f), new(-10f, 22f), new(8f, -8f), new(36f, 4f) }) Tree(s, group, n++, p, 1f);
+        uint seed = 12345;
+        int placed = 0;
+        for (int tries = 0; placed < 36 && tries < 2000; tries++)
+        {
+            float x = (Next(ref seed) * 2f - 1f) * 165f, z = (Next(ref seed) * 2f - 1f) * 165f;
+            float r = MathF.Sqrt(x * x + z * z);
+            if (r < WorldHeights.FlatRadius + WorldHeights.HillBlend || WorldHeights.SlopeDegrees(x, z) > 22f) continue;
+            Tree(s, group, n++, new Vector2(x, z), 0.8f + 0.5f * Next(ref seed));
+            placed++;
+        }
+    }
+
+    /// <summary>A trunk (a cylinder 4 m tall) under a crown (a sphere), its foot a little into the ground.</summary>
+    static void Tree(SceneText s, int parent, int n, Vector2 p, float size)
+    {
+        float ground = WorldHeights.Height(p.X, p.Y) - 0.2f;
+        int tree = s.Add($"Tree {n}", parent, new Vector3(p.X, ground, p.Y));
+        s.Add("Trunk", tree, new Vector3(0f, 2f * size, 0f), scale: new Vector3(0.5f * size, 2f * size, 0.5f * size),
+            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber))]);
+        s.Add("Crown", tree, new Vector3(0f, 5f * size, 0f), scale: new Vector3(3.2f * size, 3.6f * size, 3.2f * size),
+            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Leaves))]);
+    }
+
+    // A small fixed generator, so the scene is the same on every run and platform.
+    static float Next(ref uint state)
+    {
+        state = state * 1664525u + 1013904223u;
+        return (state >> 8) / 16777216f;
+    }
+}

@@ -1,0 +1,70 @@
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The world's ground as a height function of world x and z (metres, the world's centre at the
+/// origin): a flat meadow around the spawn point, rolling hills beyond it, a plateau in the east
+/// with one face too steep to walk up and gentle slopes on its other sides, and a rim of steep
+/// hills at the border.
+/// </summary>
+public static class WorldHeights
+{
+    /// <summary>The world is a square this wide, centred on the origin.</summary>
+    public const float Size = 400f;
+
+    /// <summary>Within this distance of the origin the ground is flat at height 0.</summary>
+    public const float FlatRadius = 48f;
+
+    /// <summary>Over this distance beyond the flat area the hills rise to their full height.</summary>
+    public const float HillBlend = 32f;
+
+    /// <summary>The plateau's top, its steep west face (from <see cref="CliffFoot"/> to <see cref="CliffTop"/>) and its extent.</summary>
+    public const float PlateauHeight = 14f;
+    public const float CliffFoot = 70f, CliffTop = 78f;
+    public const float PlateauEast = 130f, PlateauEastFoot = 180f;
+    public const float PlateauNorth = 30f, PlateauNorthFoot = 60f;
+    public const float PlateauSouth = -30f, PlateauSouthFoot = -80f;
+
+    /// <summary>Around the plateau the hills fade out over this distance.</summary>
+    public const float PlateauClearing = 25f;
+
+    /// <summary>The border rim rises this high between <see cref="RimStart"/> and the edge.</summary>
+    public const float RimHeight = 30f, RimStart = 170f;
+
+    public static float Height(float x, float z)
+    {
+        float r = MathF.Sqrt(x * x + z * z);
+        float hills = 5f * (1f + MathF.Sin(x * 0.031f + 0.5f) * MathF.Cos(z * 0.027f + 1.2f))
+                    + 2.5f * (1f + MathF.Sin(x * 0.067f - z * 0.051f + 2.1f));
+        // The hills give way to the plateau, so that its top is level and the meadow runs up to the cliff's foot.
+        float clearing = Plateau(x, z, PlateauClearing);
+        float h = hills * SmoothStep(FlatRadius, FlatRadius + HillBlend, r) * (1f - clearing);
+        h += PlateauHeight * Plateau(x, z, 0f);
+
+        float edge = MathF.Max(MathF.Abs(x), MathF.Abs(z));
+        h += RimHeight * SmoothStep(RimStart, Size * 0.5f, edge);
+        return h;
+    }
+
+    /// <summary>The slope of the height function at a point, in degrees from level.</summary>
+    public static float SlopeDegrees(float x, float z)
+    {
+        const float d = 0.05f;
+        float dx = (Height(x + d, z) - Height(x - d, z)) / (2f * d);
+        float dz = (Height(x, z + d) - Height(x, z - d)) / (2f * d);
+        return MathF.Atan(MathF.Sqrt(dx * dx + dz * dz)) * (180f / MathF.PI);
+    }
+
+    // 1 on the plateau's top, 0 beyond its feet (moved out by `margin`), straight in between.
+    static float Plateau(float x, float z, float margin) => MathF.Min(
+        MathF.Min(Ramp(CliffFoot - margin, CliffTop, x), Ramp(PlateauEastFoot + margin, PlateauEast, x)),
+        MathF.Min(Ramp(PlateauNorthFoot + margin, PlateauNorth, z), Ramp(PlateauSouthFoot - margin, PlateauSouth, z)));
+
+    // 0 at `from`, 1 at `to`, straight in between (either order).
+    static float Ramp(float from, float to, float v) => Math.Clamp((v - from) / (to - from), 0f, 1f);
+
+    static float SmoothStep(float from, float to, float v)
+    {
+        float t = Math.Clamp((v - from) / (to - from), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+}

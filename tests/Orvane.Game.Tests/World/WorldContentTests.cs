@@ -1,0 +1,157 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The default scene: what the generator writes, the shape of the ground and the built pieces a player meets.</summary>
+public sealed class WorldContentTests
+{
+    [Fact]
+    public void Content_files_are_what_the_generator_writes()
+    {
+        using var h = new SceneHarness();
+        foreach (var (rel, text) in WorldContent.Files())
+        {
+            string path = Path.Combine(h.Runtime.ContentFolder, rel);
+            Assert.True(File.Exists(path), $"{rel} is missing: run dotnet run tools/generate-world.cs");
+            Assert.True(File.ReadAllText(path) == text, $"{rel} differs from the generator: run dotnet run tools/generate-world.cs");
+        }
+    }
+
+    [Fact]
+    public void The_world_is_the_first_scene_and_loads_without_warnings()
+    {
+        using var h = new SceneHarness();
+        Assert.Equal(WorldContent.ScenePath, h.Runtime.Scenes.GetScenePathByIndex(0));
+        Assert.True(h.Runtime.Scenes.LoadScene(0));
+        h.Step(3);
+        Assert.Empty(h.Warnings);
+        Assert.NotNull(h.Scene.Find(WorldContent.SpawnPointName));
+    }
+
+    [Theory]
+    [InlineData("the spawn point", 0f, 0f, 0f, 0f)]
+    [InlineData("the meadow's edge", 0f, -47f, 0f, 0f)]
+    [InlineData("the hills", -120f, 60f, 1f, 30f)]
+    [InlineData("the plateau's cliff", 74f, 0f, 55f, 65f)]
+    [InlineData("the plateau's top", 100f, 0f, 0f, 5f)]
+    [InlineData("the plateau's south slope", 100f, -55f, 10f, 25f)]
+    [InlineData("the border rim", 0f, 188f, 40f, 70f)]
+    public void The_ground_is_flat_hilly_or_steep_where_it_should_be(string where, float x, float z, float minDegrees, float maxDegrees)
+    {
+        float slope = WorldHeights.SlopeDegrees(x, z);
+        Assert.True(slope >= minDegrees && slope <= maxDegrees, $"{where}: {slope:0.0}° is not within {minDegrees}° to {maxDegrees}°");
+    }
+
+    [Fact]
+    public void The_meadow_is_level_and_most_of_the_hills_are_walkable()
+    {
+        int steep = 0, hills = 0;
+        for (float x = -200f; x <= 200f; x += 4f)
+            for (float z = -200f; z <= 200f; z += 4f)
+            {
+                float r = MathF.Sqrt(x * x + z * z);
+                if (r <= WorldHeights.FlatRadius) Assert.Equal(0f, WorldHeights.Height(x, z));
+                else if (MathF.Max(MathF.Abs(x), MathF.Abs(z)) < WorldHeights.RimStart && !(x > 40f && z > -110f && z < 90f))
+                {
+                    hills++;
+                    if (WorldHeights.SlopeDegrees(x, z) > 30f) steep++;
+                }
+            }
+        Assert.True(steep < hills / 50, $"{steep} of {hills} hill samples are steeper than 30°");
+        Assert.Equal(WorldHeights.PlateauHeight, WorldHeights.Height(100f, 0f), 1f);
+    }
+
+    [Fact]
+    public void The_terrain_mesh_follows_the_height_function_across_400_m()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        WorldTerrain terrain = h.Scene.FindObjectOfType<WorldTerrain>()!;
+        Mesh mesh = terrain.GetComponent<MeshFilter>()!.Mesh!;
+        mesh.RecalculateBounds();
+        Bounds b = mesh.Bounds.Transformed(terrain.Transform.LocalToWorldMatrix);
+        Assert.Equal(new Vector2(-200f, -200f), new Vector2(b.Min.X, b.Min.Z));
+        Assert.Equal(new Vector2(200f, 200f), new Vector2(b.Max.X, b.Max.Z));
+        Assert.Equal(mesh.VertexCount, mesh.Colors.Length);
+        foreach (Vector2 p in new Vector2[] { new(0f, 0f), new(-120f, 60f), new(101f, -3f), new(-150f, -150f) })
+        {
+            float expected = WorldHeights.Height(p.X, p.Y);
+            Assert.Equal(expected, terrain.SampleHeight(new Vector3(p.X, 0f, p.Y)), 0.25f);
+        }
+    }
+
+    static List<(string Name, Bounds Box)> Pieces(Scene scene)
+    {
+        var pieces = new List<(string, Bounds)>();
+        foreach (MeshRenderer r in scene.FindObjectsOfType<MeshRenderer>())
+        {
+            if (r.GetComponent<WorldTerrain>() is not null) continue;
+            r.Mesh!.RecalculateBounds();
+            pieces.Add((r.Entity.Name, r.Bounds));
+        }
+        return pieces;
+    }
+
+    [Fact]
+    public void The_lane_north_of_the_spawn_point_is_clear_and_every_piece_stands_on_the_ground()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        WorldTerrain terrain = h.Scene.FindObjectOfType<WorldTerrain>()!;
+        var lane = Bounds.FromMinMax(new Vector3(-5f, 0f, -2f), new Vector3(5f, 3f, 42f));
+        foreach (var (name, box) in Pieces(h.Scene))
+        {
+            Assert.False(lane.Intersects(box), $"{name} stands in the lane");
+            // Roofs, lintels and crowns rest on what is below them.
+            if (name == "Crown" || name.EndsWith(" Roof", StringComparison.Ordinal) || name.EndsWith(" Lintel", StringComparison.Ordinal)) continue;
+            float ground = terrain.SampleHeight(box.Center);
+            Assert.True(box.Min.Y <= ground + 0.01f && box.Min.Y > ground - 1f, $"{name}'s foot at {box.Min.Y:0.00} is not at the ground, {ground:0.00}");
+        }
+        Vector3 spawn = h.Scene.Find(WorldContent.SpawnPointName)!.Transform.Position;
+        Assert.Equal(terrain.SampleHeight(spawn), spawn.Y, 0.01f);
+    }
+
+    [Theory]
+    [InlineData("Low Step", WorldContent.LowStepRise, 10, true)]
+    [InlineData("High Step", WorldContent.HighStepRise, 5, false)]
+    public void Both_flights_climb_to_the_landing_one_in_steps_a_character_walks_up_one_in_steps_too_high(string flight, float rise, int steps, bool walkable)
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        float landing = h.Scene.Find("Stairs Landing")!.GetComponent<MeshRenderer>()!.Bounds.Max.Y;
+        float previous = 0f;
+        for (int i = 1; i <= steps; i++)
+        {
+            float top = h.Scene.Find($"{flight} {i}")!.GetComponent<MeshRenderer>()!.Bounds.Max.Y;
+            Assert.Equal(rise, top - previous, 0.002f);
+            previous = top;
+        }
+        Assert.Null(h.Scene.Find($"{flight} {steps + 1}"));
+        Assert.Equal(landing, previous, 0.002f);
+        // The character controller climbs steps from 0.2 m to 0.25 m high.
+        Assert.Equal(walkable, rise is >= 0.2f and <= 0.25f);
+    }
+
+    [Theory]
+    [InlineData("Gentle Ramp", 15f, "Ramp Platform")]
+    [InlineData("Tower Ramp", 20f, "Tower")]
+    public void A_ramp_leads_from_the_ground_to_the_top_of_what_it_climbs(string ramp, float degrees, string target)
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        Transform slab = h.Scene.Find(ramp)!.Transform;
+        Bounds top = h.Scene.Find(target)!.GetComponent<MeshRenderer>()!.Bounds;
+        // The slab's upper face as a plane: its height over the ramp's foot and at the target's edge.
+        Vector3 face = slab.TransformPoint(new Vector3(0f, 0.5f, 0f));
+        Vector3 n = Vector3.Normalize(slab.TransformDirection(Vector3.UnitY));
+        float HeightAt(float z) => face.Y - n.Z * (z - face.Z) / n.Y;
+        float run = top.Max.Y / MathF.Tan(degrees * MathF.PI / 180f);
+        Assert.Equal(top.Max.Y, HeightAt(top.Min.Z), 0.02f);
+        Assert.Equal(0f, HeightAt(top.Min.Z - run), 0.02f);
+        Assert.Equal(degrees, MathF.Acos(n.Y) * 180f / MathF.PI, 0.1f);
+    }
+}
