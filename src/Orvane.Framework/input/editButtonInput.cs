@@ -1,10 +1,13 @@
 using Orvane.Engine;
+using Orvane.Engine.UI;
 
 namespace Orvane.Input;
 
 /// <summary>One button of the rebinding menu: the action it edits and the key names it shows per device family.</summary>
 public class editButtonInput : Component
 {
+    public Text? actionNameText;
+    public Text? actionKeyText;
     public string keyboardActionKey = string.Empty;
     public string gamepadActionKey = string.Empty;
     public int multiAxesIndex;
@@ -12,21 +15,19 @@ public class editButtonInput : Component
     public Entity? editButtonGameObject;
     public bool editButtonInputActive;
 
-    // What the button shows; the capture reads the key text back when the bindings are saved.
-    [NotStored] string actionNameValue = string.Empty;
+    // The key text is kept here too, so a button without a text element still rebinds.
     [NotStored] string actionKeyValue = string.Empty;
 
-    internal string getActionKeyText() => actionKeyValue;
-
-    internal string getActionNameText() => actionNameValue;
+    internal string getActionKeyText() => actionKeyText != null ? actionKeyText!.Value : actionKeyValue;
 
     internal void setActionNameText(string text)
     {
-        actionNameValue = text;
+        if (actionNameText != null) actionNameText!.Value = text;
     }
 
     internal void setActionKeyText(string text)
     {
         actionKeyValue = text;
+        if (actionKeyText != null) actionKeyText!.Value = text;
     }
 }

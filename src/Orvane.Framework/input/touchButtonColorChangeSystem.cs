@@ -1,16 +1,22 @@
 using Orvane.Engine;
+using Orvane.Engine.UI;
 
 namespace Orvane.Input;
 
 /// <summary>Two colours for a button's image, switched by the button's pointer events.</summary>
 public class touchButtonColorChangeSystem : Component
 {
+    public Image? mainImage;
     public Color regularColor;
     public Color pressedColor;
 
-    [NotStored] public Color currentColor;
+    public void setRegularColor()
+    {
+        if (mainImage != null) mainImage!.Color = regularColor;
+    }
 
-    public void setRegularColor() => currentColor = regularColor;
-
-    public void setPressedColor() => currentColor = pressedColor;
+    public void setPressedColor()
+    {
+        if (mainImage != null) mainImage!.Color = pressedColor;
+    }
 }

@@ -1,9 +1,10 @@
 using Orvane.Engine;
+using Orvane.Engine.UI;
 
 namespace Orvane.Input;
 
 /// <summary>An on-screen button that fires event lists on press and on release.</summary>
-public class touchButtonEventSystem : Component
+public class touchButtonEventSystem : Component, IPointerDownHandler, IPointerUpHandler
 {
     public bool eventEnabled;
     public EventList eventOnPressDown = new();
@@ -11,16 +12,14 @@ public class touchButtonEventSystem : Component
 
     [NotStored] public bool buttonPressed;
 
-    /// <summary>The canvas's pointer-down on the button.</summary>
-    public void pointerDown()
+    public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (!eventEnabled) return;
         eventOnPressDown.Invoke();
         buttonPressed = true;
     }
 
-    /// <summary>The canvas's pointer-up on the button.</summary>
-    public void pointerUp()
+    public virtual void OnPointerUp(PointerEventData eventData)
     {
         if (!eventEnabled) return;
         eventOnPressUp.Invoke();

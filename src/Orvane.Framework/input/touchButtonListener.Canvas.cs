@@ -1,19 +1,26 @@
 using Orvane.Engine;
+using Orvane.Engine.UI;
 
 namespace Orvane.Input;
 
-/// <summary>The button's icon on the canvas.</summary>
-public partial class touchButtonListener
+/// <summary>The button on the canvas: its icon and the pointer events that press and release it.</summary>
+public partial class touchButtonListener : IPointerDownHandler, IPointerUpHandler
 {
-    [NotStored] bool buttonIconFound;
-    [NotStored] Color buttonIconColor;
+    public Image? buttonIcon;
+
+    public virtual void OnPointerDown(PointerEventData eventData) => pointerDown();
+
+    public virtual void OnPointerUp(PointerEventData eventData) => pointerUp();
 
     /// <summary>Takes the image on the button's own entity as its icon.</summary>
-    public void setButtonIconComponent() => buttonIconFound = false;
+    public void setButtonIconComponent() => buttonIcon = GetComponent<Image>();
 
-    bool hasButtonIcon() => buttonIconFound;
+    bool hasButtonIcon() => buttonIcon != null;
 
-    Color getIconColor() => buttonIconColor;
+    Color getIconColor() => buttonIcon != null ? buttonIcon!.Color : Color.White;
 
-    void setIconColor(Color color) => buttonIconColor = color;
+    void setIconColor(Color color)
+    {
+        if (buttonIcon != null) buttonIcon!.Color = color;
+    }
 }

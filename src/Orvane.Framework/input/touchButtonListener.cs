@@ -47,8 +47,7 @@ public partial class touchButtonListener : Component
         pressedUp = false;
     }
 
-    /// <summary>The canvas's pointer-down on the button.</summary>
-    public void pointerDown()
+    void pointerDown()
     {
         pressed = true;
         pressedDown = true;
@@ -56,8 +55,7 @@ public partial class touchButtonListener : Component
         StartRoutine(clearPressedDown());
     }
 
-    /// <summary>The canvas's pointer-up on the button.</summary>
-    public void pointerUp()
+    void pointerUp()
     {
         pressedUp = true;
         pressed = false;

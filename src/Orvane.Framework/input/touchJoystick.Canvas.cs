@@ -1,32 +1,45 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.UI;
 
 namespace Orvane.Input;
 
 /// <summary>The joystick's elements on the canvas: their rest positions, the touch zone and the colours shown.</summary>
 public partial class touchJoystick
 {
+    public RectTransform? touchZoneRectTransform;
+    public RectTransform? baseRectTransform;
+    public RectTransform? stickRectTransform;
+    public Image? baseRenderer;
+    public Image? stickRenderer;
+
     void rememberAnchoredPositions()
     {
-        if (stick != null) originalStickPosition = toVector2(stick!.Transform.LocalPosition);
-        if (stickBase != null) originalBasePosition = toVector2(stickBase!.Transform.LocalPosition);
+        if (stickRectTransform != null) originalStickPosition = stickRectTransform!.AnchoredPosition;
+        if (baseRectTransform != null) originalBasePosition = baseRectTransform!.AnchoredPosition;
     }
 
     void restoreAnchoredPositions()
     {
-        if (stick != null) stick!.Transform.LocalPosition = new Vector3(originalStickPosition, stick.Transform.LocalPosition.Z);
-        if (stickBase != null) stickBase!.Transform.LocalPosition = new Vector3(originalBasePosition, stickBase.Transform.LocalPosition.Z);
+        if (stickRectTransform != null) stickRectTransform!.AnchoredPosition = originalStickPosition;
+        if (baseRectTransform != null) baseRectTransform!.AnchoredPosition = originalBasePosition;
     }
 
-    static Vector2 toVector2(Vector3 v) => new(v.X, v.Y);
+    // No zone set means the whole joystick area counts.
+    bool touchZoneContains(Vector2 screenPosition) =>
+        touchZoneRectTransform == null || touchZoneRectTransform!.ContainsScreenPoint(screenPosition);
 
-    bool touchZoneContains(Vector2 screenPosition) => true;
+    Color getBaseColor() => baseRenderer != null ? baseRenderer!.Color : currentBaseColor;
 
-    Color getBaseColor() => currentBaseColor;
+    Color getStickColor() => stickRenderer != null ? stickRenderer!.Color : currentStickColor;
 
-    Color getStickColor() => currentStickColor;
+    void setBaseColor(Color color)
+    {
+        if (baseRenderer != null) baseRenderer!.Color = color;
+    }
 
-    void setBaseColor(Color color) => currentBaseColor = color;
-
-    void setStickColor(Color color) => currentStickColor = color;
+    void setStickColor(Color color)
+    {
+        if (stickRenderer != null) stickRenderer!.Color = color;
+    }
 }
