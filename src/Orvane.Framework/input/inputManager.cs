@@ -406,34 +406,31 @@ public partial class inputManager : Component
         if (button == null) return false;
         currentTouchButtonListener = button;
 
-        TouchPhase wanted1, wanted2;
         switch (type)
         {
             case buttonType.getKey:
-                if (!button.pressed) return false;
-                wanted1 = TouchPhase.Stationary;
-                wanted2 = TouchPhase.Moved;
-                break;
+                return button.pressed && someTouchHeld();
             case buttonType.getKeyDown:
-                if (!button.pressedDown) return false;
-                wanted1 = wanted2 = TouchPhase.Began;
-                break;
+                // The canvas delivers pointer events after the frame's callbacks, so the touch that began
+                // is gone by the time the test sees the edge; the edge flag itself lasts one frame.
+                return button.pressedDown;
             case buttonType.getKeyUp:
-                if (!button.pressedUp) return false;
-                wanted1 = wanted2 = TouchPhase.Ended;
-                break;
+                return button.pressedUp;
             default:
                 return false;
         }
+    }
 
+    bool someTouchHeld()
+    {
         currentTouchCount = touchJoystick.getTouchCount(touchPlatform);
-        bool found = false;
+        bool held = false;
         for (currentTouchIndex = 0; currentTouchIndex < currentTouchCount; currentTouchIndex++)
         {
             currentTouch = touchJoystick.getTouch(currentTouchIndex, touchPlatform);
-            if (currentTouch.phase == wanted1 || currentTouch.phase == wanted2) found = true;
+            if (currentTouch.phase == TouchPhase.Stationary || currentTouch.phase == TouchPhase.Moved) held = true;
         }
-        return found;
+        return held;
     }
 
     /// <summary>The held test by names; the group's and action's switches and the pause are not consulted.</summary>
