@@ -48,7 +48,8 @@ public partial class inputManager
         if (mainGameManager == null) mainGameManager = gameManager.Instance;
         if (mainGameManager == null)
         {
-            Log.WarningOnce("inputManager.noGameManager", $"WARNING: input manager on '{Entity.Name}' found no game manager; the bindings file keeps the name '{saveFileName}'");
+            // A template on its own has none; a scene's game manager names the file.
+            Log.Info($"input manager on '{Entity.Name}' found no game manager; the bindings file keeps the name '{saveFileName}'");
             return;
         }
         gameManager manager = mainGameManager!;
