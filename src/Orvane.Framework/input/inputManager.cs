@@ -225,7 +225,6 @@ public partial class inputManager : Component
         {
             if (pauseManager != null) pauseManager!.useTouchControls = true;
             if (mainGameManager != null) mainGameManager!.useTouchControls = true;
-            if (pauseManager != null) pauseManager!.reloadStart();
             usingTouchControls = true;
             usingKeyBoard = true;
         }

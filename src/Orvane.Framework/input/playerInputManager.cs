@@ -534,7 +534,7 @@ public partial class playerInputManager : Component
 
     public void updateCurrentActiveInputList()
     {
-        if (playerControllerManager != null && playerControllerManager!.checkIfPlayerDeadFromHealthComponent()) return;
+        if (playerControllerManager != null && playerControllerManager!.isDead) return;
         if (inputCurrentlyActiveInfoList.Count == 0)
         {
             foreach (multiAxes group in multiAxesList)

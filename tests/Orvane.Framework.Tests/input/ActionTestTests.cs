@@ -5,7 +5,6 @@ using Press = Orvane.Input.inputManager.buttonType;
 
 namespace Orvane.Framework.Tests.Input;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class ActionTestTests
 {
     public static TheoryData<string, Action<InputScene>, Func<InputScene, bool>, bool> Cases() => new()

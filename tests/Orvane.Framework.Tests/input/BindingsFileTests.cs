@@ -5,7 +5,6 @@ using static Orvane.Framework.Tests.Input.InputScene;
 
 namespace Orvane.Framework.Tests.Input;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class BindingsFileTests
 {
     static List<inputManager.multiAxes> ReadFile(string path)

@@ -8,7 +8,6 @@ using Orvane.Input;
 namespace Orvane.Framework.Tests.Input;
 
 /// <summary>The game's binding table, as the default scene takes it from its template.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class DefaultBindingsTests
 {
     public const string TemplatePath = "templates/inputManager.json";

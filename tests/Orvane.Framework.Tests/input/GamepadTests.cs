@@ -5,7 +5,6 @@ using Press = Orvane.Input.inputManager.buttonType;
 
 namespace Orvane.Framework.Tests.Input;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class GamepadTests
 {
     const int RightTrigger = 5, DPadX = 6, DPadY = 7;

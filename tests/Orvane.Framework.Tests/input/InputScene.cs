@@ -33,18 +33,16 @@ public sealed class InputScene : IDisposable
     public readonly playerInputPanelSystem Panels;
     public readonly List<string> Fired = new();
 
-    public InputScene(SceneHarness? harness = null, int playerId = 1)
+    public InputScene(SceneHarness? harness = null)
     {
         H = harness ?? new SceneHarness();
         Game = H.Create<gameManager>("Game Manager");
-        Characters = H.Create<playerCharactersManager>("Player Characters Manager");
         Manager = H.Create<inputManager>("Input Manager");
         Manager.multiAxesList = DefaultTable();
         Manager.checkConnectedGamepadRate = 0f;
 
         Entity player = H.Create("Player");
         Controller = player.AddComponent<playerController>();
-        Controller.playerID = playerId;
         PauseMenu = player.AddComponent<menuPause>();
         Panels = player.AddComponent<playerInputPanelSystem>();
         Player = player.AddComponent<playerInputManager>();
@@ -55,7 +53,12 @@ public sealed class InputScene : IDisposable
         Player.rightTouchSensitivity = 1f;
         Panels.playerInput = Player;
         Player.multiAxesList = DispatchTableFor(Manager.multiAxesList, Fired);
-        Characters.playerList.Add(new playerInfo { Name = "Player 1", playerControllerManager = Controller, playerInput = Player, pauseManager = PauseMenu });
+        var hub = player.AddComponent<playerComponentsManager>();
+        hub.mainPlayerController = Controller;
+        hub.mainPlayerInputManager = Player;
+        hub.mainPauseManager = PauseMenu;
+        // Made after the player, so that its own search lists it.
+        Characters = H.Create<playerCharactersManager>("Player Characters Manager");
     }
 
     public static List<BindingGroup> DefaultTable() =>

@@ -4,7 +4,6 @@ using Orvane.Input;
 
 namespace Orvane.Framework.Tests.Input;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class PinchTests
 {
     sealed class PinchScene : IDisposable

@@ -5,7 +5,6 @@ using static Orvane.Framework.Tests.Input.InputScene;
 
 namespace Orvane.Framework.Tests.Input;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class PlayerInputTests
 {
     const int LeftX = 0, LeftY = 1, RightX = 2;

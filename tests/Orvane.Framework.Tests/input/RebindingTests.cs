@@ -5,7 +5,6 @@ using static Orvane.Framework.Tests.Input.InputScene;
 
 namespace Orvane.Framework.Tests.Input;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class RebindingTests
 {
     const int RightTrigger = 5, DPadY = 7;
@@ -139,10 +138,11 @@ public sealed class RebindingTests
     [Fact]
     public void A_gamepad_capture_reads_the_rebinding_players_own_pad()
     {
-        using var s = WithMenu(new InputScene(playerId: 2));
+        using var s = WithMenu(new InputScene());
         GamepadState first = s.ConnectPad(0, "First");
         GamepadState second = s.ConnectPad(1, "Second");
         s.Started();
+        s.Player.switchPlayerID(2);
         s.Player.openInputMenu();
         editButtonInput jump = ButtonOf(s, Movements, Jump);
         StartCapture(s, jump);

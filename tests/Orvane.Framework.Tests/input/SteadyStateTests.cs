@@ -2,7 +2,6 @@ using Orvane.Engine.Input;
 
 namespace Orvane.Framework.Tests.Input;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class SteadyStateTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using static Orvane.Framework.Tests.Input.InputScene;
 namespace Orvane.Framework.Tests.Input;
 
 /// <summary>On-screen controls on a canvas at scale 1 (canvas units are screen pixels), used with the mouse as finger 11.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class TouchControlTests
 {
     sealed class TouchScene : IDisposable
