@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using System.Text.Json.Nodes;
 using Orvane.Engine;
 using static Orvane.Game.World.SceneText;
 
@@ -15,6 +16,9 @@ public static class WorldContent
 {
     public const string ScenePath = "scenes/world.json";
     public const string SpawnPointName = "Spawn Point";
+
+    /// <summary>The desktop binding table; the scene's input manager is a copy of this template's.</summary>
+    public const string InputManagerTemplate = "templates/inputManager.json";
 
     /// <summary>The player starts here, facing +Z along a clear lane (x from -5 to 5, z from 0 to 42).</summary>
     public static readonly Vector3 SpawnPosition = Vector3.Zero;
@@ -32,14 +36,15 @@ public static class WorldContent
     const string Wall = "color:#C9B79A", Roof = "color:#8C4A3A", Concrete = "color:#9C9A94", Timber = "color:#6B4A2E",
         Leaves = "color:#2F6B34", Post = "color:#D0A030", Shed = "color:#7D8A96";
 
-    /// <summary>Every file by path relative to the content folder, as it should be on disk.</summary>
-    public static SortedDictionary<string, string> Files() => new(StringComparer.Ordinal) { [ScenePath] = Scene() };
+    /// <summary>Every file by path relative to the content folder, as it should be on disk, made with the templates found there.</summary>
+    public static SortedDictionary<string, string> Files(string contentFolder) =>
+        new(StringComparer.Ordinal) { [ScenePath] = Scene(contentFolder) };
 
     /// <summary>Writes the files under <paramref name="contentFolder"/> (each through a temporary file) and returns how many changed.</summary>
     public static int Write(string contentFolder)
     {
         int changed = 0;
-        foreach (var (rel, text) in Files())
+        foreach (var (rel, text) in Files(contentFolder))
         {
             string path = Path.Combine(contentFolder, rel);
             if (File.Exists(path) && File.ReadAllText(path) == text) continue;
@@ -52,7 +57,7 @@ public static class WorldContent
         return changed;
     }
 
-    static string Scene()
+    static string Scene(string contentFolder)
     {
         var s = new SceneText();
         s.Add("Sun", rotation: new Vector3(50f, -30f, 0f),
@@ -63,7 +68,7 @@ public static class WorldContent
         s.Add("Terrain", position: new Vector3(-half, 0f, -half),
             components: [Component("Orvane.Game.World.WorldTerrain"), Component("MeshRenderer", "\"SharedMaterial\": \"color:#FFFFFF\"")]);
 
-        Managers(s);
+        Managers(s, contentFolder);
         Buildings(s);
         Stairs(s);
         Ramps(s);
@@ -72,10 +77,11 @@ public static class WorldContent
         return s.ToString();
     }
 
-    static void Managers(SceneText s)
+    static void Managers(SceneText s, string contentFolder)
     {
         int characters = s.Add("Player Characters Manager", components: Component("Orvane.Core.playerCharactersManager"));
         s.Add("Game Manager", components: Component("Orvane.Core.gameManager", "\"charactersManager\": " + Ref(characters)));
+        s.Add("Input Manager", components: TemplateComponents(contentFolder, InputManagerTemplate));
         s.Add("Main Manager Administrator", components: Component("Orvane.Core.mainManagerAdministrator",
             "\"mainManagerInfoList\": [" + string.Join(", ",
                 ManagerEntry("Map Creator", "templates/managers/map-creator.json", onAwake: true),
@@ -86,6 +92,15 @@ public static class WorldContent
         static string ManagerEntry(string name, string template, bool onAwake) =>
             "{\"Name\": " + Quote(name) + ", \"mainManagerPrefab\": {\"template\": " + Quote(template) + "}"
             + (onAwake ? ", \"spawnManagerOnAwakeEnabled\": true" : "") + "}";
+    }
+
+    /// <summary>The components of a template's root entity, as they stand in its file.</summary>
+    static string[] TemplateComponents(string contentFolder, string template)
+    {
+        JsonNode? root = JsonNode.Parse(File.ReadAllText(Path.Combine(contentFolder, template)));
+        JsonArray components = root?["entities"]?[0]?["components"]?.AsArray()
+            ?? throw new InvalidDataException($"{template} has no root entity with components");
+        return components.Select(c => c!.ToJsonString()).ToArray();
     }
 
     // --- built pieces ---

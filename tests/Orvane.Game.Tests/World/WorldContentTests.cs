@@ -13,7 +13,7 @@ public sealed class WorldContentTests
     public void Content_files_are_what_the_generator_writes()
     {
         using var h = new SceneHarness();
-        foreach (var (rel, text) in WorldContent.Files())
+        foreach (var (rel, text) in WorldContent.Files(h.Runtime.ContentFolder))
         {
             string path = Path.Combine(h.Runtime.ContentFolder, rel);
             Assert.True(File.Exists(path), $"{rel} is missing: run dotnet run tools/generate-world.cs");
