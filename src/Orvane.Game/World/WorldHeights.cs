@@ -19,7 +19,7 @@ public static class WorldHeights
 
     /// <summary>The plateau's top, its steep west face (from <see cref="CliffFoot"/> to <see cref="CliffTop"/>) and its extent.</summary>
     public const float PlateauHeight = 14f;
-    public const float CliffFoot = 70f, CliffTop = 78f;
+    public const float CliffFoot = 72f, CliffTop = 80f;
     public const float PlateauEast = 130f, PlateauEastFoot = 180f;
     public const float PlateauNorth = 30f, PlateauNorthFoot = 60f;
     public const float PlateauSouth = -30f, PlateauSouthFoot = -80f;

@@ -11,8 +11,10 @@ namespace Orvane.Game.World;
 /// </summary>
 public sealed class WorldTerrain : Component
 {
+    public const float DefaultCellSize = 4f;
+
     public float Size = WorldHeights.Size;
-    public float CellSize = 2f;
+    public float CellSize = DefaultCellSize;
     public Color Grass = new(0.42f, 0.6f, 0.28f);
     public Color HighGrass = new(0.55f, 0.62f, 0.32f);
     public Color Rock = new(0.5f, 0.47f, 0.43f);
@@ -34,8 +36,8 @@ public sealed class WorldTerrain : Component
     {
         if (!(CellSize > 0f) || !(Size >= CellSize))
         {
-            Log.Warning($"WorldTerrain on '{Entity.Name}': CellSize {CellSize} and Size {Size} make no grid; using 2 and {WorldHeights.Size}");
-            CellSize = 2f;
+            Log.Warning($"WorldTerrain on '{Entity.Name}': CellSize {CellSize} and Size {Size} make no grid; using {DefaultCellSize} and {WorldHeights.Size}");
+            CellSize = DefaultCellSize;
             Size = WorldHeights.Size;
         }
         int quads = Math.Max(1, (int)MathF.Round(Size / CellSize));

@@ -36,7 +36,7 @@ public sealed class WorldContentTests
     [InlineData("the spawn point", 0f, 0f, 0f, 0f)]
     [InlineData("the meadow's edge", 0f, -47f, 0f, 0f)]
     [InlineData("the hills", -120f, 60f, 1f, 30f)]
-    [InlineData("the plateau's cliff", 74f, 0f, 55f, 65f)]
+    [InlineData("the plateau's cliff", 76f, 0f, 55f, 65f)]
     [InlineData("the plateau's top", 100f, 0f, 0f, 5f)]
     [InlineData("the plateau's south slope", 100f, -55f, 10f, 25f)]
     [InlineData("the border rim", 0f, 188f, 40f, 70f)]
@@ -82,6 +82,24 @@ public sealed class WorldContentTests
             float expected = WorldHeights.Height(p.X, p.Y);
             Assert.Equal(expected, terrain.SampleHeight(new Vector3(p.X, 0f, p.Y)), 0.25f);
         }
+    }
+
+    [Theory]
+    [InlineData(0f, 400f)]
+    [InlineData(-2f, 400f)]
+    [InlineData(4f, 1f)]
+    [InlineData(float.NaN, 400f)]
+    public void A_terrain_without_a_grid_warns_and_is_made_at_the_defaults(float cellSize, float size)
+    {
+        using var h = new SceneHarness();
+        Entity prototype = Orvane.Engine.Persistence.Templates.CreatePrototype("Bad Terrain");
+        WorldTerrain setup = prototype.AddComponent<WorldTerrain>();
+        setup.CellSize = cellSize;
+        setup.Size = size;
+        WorldTerrain terrain = EngineObject.Instantiate(prototype).GetComponent<WorldTerrain>()!;
+        Assert.Contains(h.Warnings, w => w.Contains("'Bad Terrain'", StringComparison.Ordinal) && w.Contains("CellSize", StringComparison.Ordinal));
+        Assert.Equal(WorldHeights.Size / WorldTerrain.DefaultCellSize + 1, terrain.Samples);
+        Assert.NotNull(terrain.GetComponent<MeshFilter>()!.Mesh);
     }
 
     static List<(string Name, Bounds Box)> Pieces(Scene scene)
