@@ -1,0 +1,47 @@
+namespace Orvane.Engine.Physics;
+
+/// <summary>
+/// Friction and bounciness of a surface, shared by the colliders that use it. Changes apply from
+/// the next physics step on, to contacts already touching too.
+/// </summary>
+public sealed class PhysicMaterial
+{
+    internal const float DefaultFriction = 0.6f;
+
+    float _dynamicFriction = DefaultFriction;
+    float _staticFriction = DefaultFriction;
+    float _bounciness;
+
+    public PhysicMaterial() { }
+
+    public PhysicMaterial(string name) => Name = name;
+
+    public string Name { get; set; } = "";
+
+    /// <summary>Friction while sliding, 0 and up (clamped).</summary>
+    public float DynamicFriction { get => _dynamicFriction; set => _dynamicFriction = Sanitize(value, DefaultFriction); }
+
+    /// <summary>Friction at rest, 0 and up (clamped); used while the surfaces slide slower than 0.1 m/s.</summary>
+    public float StaticFriction { get => _staticFriction; set => _staticFriction = Sanitize(value, DefaultFriction); }
+
+    /// <summary>0 (no bounce) to 1 (elastic), clamped.</summary>
+    public float Bounciness { get => _bounciness; set => _bounciness = Math.Clamp(Sanitize(value, 0f), 0f, 1f); }
+
+    public PhysicMaterialCombine FrictionCombine { get; set; } = PhysicMaterialCombine.Average;
+
+    public PhysicMaterialCombine BounceCombine { get; set; } = PhysicMaterialCombine.Average;
+
+    static float Sanitize(float value, float fallback) => float.IsFinite(value) ? Math.Max(0f, value) : fallback;
+
+    internal static float Combine(float a, PhysicMaterialCombine ma, float b, PhysicMaterialCombine mb)
+    {
+        PhysicMaterialCombine mode = ma > mb ? ma : mb;
+        return mode switch
+        {
+            PhysicMaterialCombine.Minimum => Math.Min(a, b),
+            PhysicMaterialCombine.Multiply => a * b,
+            PhysicMaterialCombine.Maximum => Math.Max(a, b),
+            _ => (a + b) * 0.5f,
+        };
+    }
+}
