@@ -64,10 +64,12 @@ internal sealed class TestWorld : IDisposable
     internal void StepSeconds(float seconds, float dt = 0.02f) => Step((int)MathF.Round(seconds / dt), dt);
 
     /// <summary>The events with runs of identical lines folded into one ("Stay a-b" x 30 -> "Stay a-b").</summary>
-    internal List<string> FoldedEvents()
+    internal List<string> FoldedEvents() => Fold(Events);
+
+    internal static List<string> Fold(IEnumerable<string> events)
     {
         var result = new List<string>();
-        foreach (string e in Events)
+        foreach (string e in events)
             if (result.Count == 0 || result[^1] != e) result.Add(e);
         return result;
     }

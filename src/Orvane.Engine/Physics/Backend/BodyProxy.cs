@@ -133,7 +133,10 @@ internal sealed class BodyProxy
         {
             case ForceMode.Force: Force += force; break;
             case ForceMode.Acceleration: VelocityChange += force * World.LastStepLength; break;
-            case ForceMode.Impulse: VelocityChange += force * Body.Data.InverseMassVector.ToV(); break;
+            case ForceMode.Impulse:
+                if (MassDirty) World.RecomputeMass(this);
+                VelocityChange += force * Body.Data.InverseMassVector.ToV();
+                break;
             default: VelocityChange += force; break;
         }
     }
@@ -145,7 +148,10 @@ internal sealed class BodyProxy
         {
             case ForceMode.Force: Torque += torque; break;
             case ForceMode.Acceleration: AngularVelocityChange += torque * World.LastStepLength; break;
-            case ForceMode.Impulse: AngularVelocityChange += ApplyInverseInertia(torque); break;
+            case ForceMode.Impulse:
+                if (MassDirty) World.RecomputeMass(this);
+                AngularVelocityChange += ApplyInverseInertia(torque);
+                break;
             default: AngularVelocityChange += torque; break;
         }
     }

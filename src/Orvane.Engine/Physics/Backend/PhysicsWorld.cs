@@ -37,12 +37,19 @@ internal sealed class PhysicsWorld : IDisposable
     bool _materialsApplied;
     bool _moversOrderDirty;
 
+    internal const int DefaultSubsteps = 2;
+    internal static readonly (int Solver, int Relaxation) DefaultSolverIterations = (4, 2);
+
     internal PhysicsWorld(LayerCollisionTable? layers = null)
     {
         Layers = layers ?? new LayerCollisionTable();
         J = new World();
         J.BroadPhaseFilter = new PairFilter(this);
         J.Gravity = new JVector(0f, -9.81f, 0f);
+        // The engine's 0.02 s step is longer than Jitter2 likes; two substeps of fewer
+        // iterations keep stacks standing for about the cost of one full step.
+        J.SubstepCount = DefaultSubsteps;
+        J.SolverIterations = DefaultSolverIterations;
         Queries = new QueryEngine(this);
         J.PreSubStep += ApplyMaterials;
     }
