@@ -1,0 +1,132 @@
+using System.Numerics;
+
+namespace Orvane.Engine.Input;
+
+/// <summary>
+/// The devices as one frame sees them. The host (or a test) writes the raw state at any time;
+/// at the start of each frame it is latched, so "down" and "up" hold for exactly one frame.
+/// Per-frame amounts (mouse movement, wheel, typed text) are cleared after the frame.
+/// </summary>
+public sealed class InputSnapshot
+{
+    public const int MaxGamepads = 4;
+
+    const int KeyCount = (int)KeyCode.Count;
+
+    readonly bool[] _raw = new bool[KeyCount];
+    readonly bool[] _current = new bool[KeyCount];
+    readonly bool[] _previous = new bool[KeyCount];
+    readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+    readonly List<Touch> _touches = new();
+    readonly GamepadState[] _pads = { new(), new(), new(), new() };
+    readonly System.Text.StringBuilder _typed = new();
+    string _typedThisFrame = string.Empty;
+
+    public Vector2 MousePosition { get; set; }
+
+    /// <summary>Mouse movement this frame in pixels (y up).</summary>
+    public Vector2 MouseDelta { get; set; }
+
+    /// <summary>Wheel movement this frame (y: positive away from the user).</summary>
+    public Vector2 MouseScrollDelta { get; set; }
+
+    public bool CursorVisible { get; set; } = true;
+
+    public CursorLockMode CursorLock { get; set; } = CursorLockMode.None;
+
+    public bool HasFocus { get; set; } = true;
+
+    public int ScreenWidth { get; set; } = 1280;
+
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>True where touches are the pointer (phones); the desktop host leaves it false.</summary>
+    public bool TouchSupported { get; set; }
+
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    /// <summary>Text typed this frame.</summary>
+    public string TypedText => _typedThisFrame;
+
+    public GamepadState Gamepad(int index) => _pads[Math.Clamp(index, 0, MaxGamepads - 1)];
+
+    // --- writing (host, tests) ---
+
+    public void SetKey(KeyCode key, bool held)
+    {
+        if ((uint)key < KeyCount) _raw[(int)key] = held;
+    }
+
+    public void Press(KeyCode key) => SetKey(key, true);
+
+    public void Release(KeyCode key) => SetKey(key, false);
+
+    public void ReleaseAll()
+    {
+        Array.Clear(_raw);
+        foreach (GamepadState p in _pads)
+            for (int b = 0; b < GamepadState.ButtonCount; b++) p.SetButton(b, false);
+    }
+
+    /// <summary>Sets a named axis ("Horizontal", "Mouse X", "Horizontal X1" ...). It holds until set again.</summary>
+    public void SetAxis(string name, float value) => _axes[name] = float.IsFinite(value) ? value : 0f;
+
+    public void SetTouches(ReadOnlySpan<Touch> touches)
+    {
+        _touches.Clear();
+        foreach (Touch t in touches) _touches.Add(t);
+    }
+
+    public void AddTypedText(string text) => _typed.Append(text);
+
+    // --- reading ---
+
+    public bool GetKey(KeyCode key) => (uint)key < KeyCount && _current[(int)key];
+
+    public bool GetKeyDown(KeyCode key) => (uint)key < KeyCount && _current[(int)key] && !_previous[(int)key];
+
+    public bool GetKeyUp(KeyCode key) => (uint)key < KeyCount && !_current[(int)key] && _previous[(int)key];
+
+    public bool AnyKey()
+    {
+        for (int i = 1; i < KeyCount; i++)
+            if (_current[i]) return true;
+        return false;
+    }
+
+    public bool AnyKeyDown()
+    {
+        for (int i = 1; i < KeyCount; i++)
+            if (_current[i] && !_previous[i]) return true;
+        return false;
+    }
+
+    /// <summary>Mouse buttons 0 (left), 1 (right), 2 (middle).</summary>
+    public bool GetMouseButton(int button) => GetKey(MouseKey(button));
+
+    public bool GetMouseButtonDown(int button) => GetKeyDown(MouseKey(button));
+
+    public bool GetMouseButtonUp(int button) => GetKeyUp(MouseKey(button));
+
+    public static KeyCode MouseKey(int button) => (uint)button <= 4 ? KeyCode.Mouse0 + button : KeyCode.None;
+
+    /// <summary>A named axis; 0 for a name never set.</summary>
+    public float GetAxis(string name) => _axes.TryGetValue(name, out float v) ? v : 0f;
+
+    public bool HasAxis(string name) => _axes.ContainsKey(name);
+
+    internal void Latch()
+    {
+        Array.Copy(_current, _previous, KeyCount);
+        Array.Copy(_raw, _current, KeyCount);
+        foreach (GamepadState p in _pads) p.Latch();
+        _typedThisFrame = _typed.Length == 0 ? string.Empty : _typed.ToString();
+        _typed.Clear();
+    }
+
+    internal void EndFrame()
+    {
+        MouseDelta = Vector2.Zero;
+        MouseScrollDelta = Vector2.Zero;
+    }
+}

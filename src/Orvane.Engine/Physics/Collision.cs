@@ -1,0 +1,6 @@
+namespace Orvane.Engine.Physics;
+
+/// <summary>A contact between two colliders, as collision callbacks receive it; the physics layer fills it in.</summary>
+public sealed class Collision
+{
+}

@@ -1,0 +1,157 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+
+namespace Orvane.Engine;
+
+/// <summary>
+/// Copies entity trees: every component's stored settings are deep-copied, references to
+/// entities and components inside the tree are pointed at the copy, references outside it
+/// and shared assets are kept as they are.
+/// </summary>
+internal static class EntityCloner
+{
+    public static Entity Instantiate(Entity original, Vector3? position, Quaternion? rotation, Transform? parent)
+    {
+        if (!EngineObject.IsAlive(original)) throw new ArgumentException("cannot instantiate a destroyed entity", nameof(original));
+        Scene scene = Scene.Current ?? throw new InvalidOperationException("no active scene");
+        scene.Suspend();
+        Entity copy;
+        try
+        {
+            var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+            copy = CopyTree(original, scene, map);
+            var pending = new List<(Component From, Component To)>();
+            CollectPairs(original, copy, pending);
+            foreach (var (from, to) in pending) CopyFields(from, to, map);
+
+            Transform t = copy.Transform;
+            if (parent is not null)
+            {
+                // The copy keeps its local pose under the new parent unless a world pose is given.
+                t.SetParent(parent, worldPositionStays: false);
+            }
+            if (position is { } p) t.Position = p;
+            if (rotation is { } r) t.Rotation = r;
+            if (position is null && parent is null && original.Transform.Parent is not null)
+            {
+                t.Position = original.Transform.Position;
+                t.Rotation = original.Transform.Rotation;
+            }
+        }
+        finally
+        {
+            scene.Resume();
+        }
+        scene.Awaken(copy);
+        return copy;
+    }
+
+    /// <summary>The component of a copy of <paramref name="original"/>'s entity that matches it.</summary>
+    public static Component FindMatching(Component original, Entity copyRoot) =>
+        copyRoot.ComponentList[original.Entity.ComponentList.IndexOf(original)];
+
+    static Entity CopyTree(Entity source, Scene scene, Dictionary<object, object> map)
+    {
+        var copy = new Entity(source.Name, scene, (Transform)CreateLike(source.Transform))
+        {
+            Tag = source.Tag,
+            Layer = source.Layer,
+        };
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+        Transform st = source.Transform;
+        copy.Transform.SetLocalPositionAndRotation(st.LocalPosition, st.LocalRotation);
+        copy.Transform.LocalScale = st.LocalScale;
+        if (!source.ActiveSelf) copy.SetActive(false);
+
+        foreach (Component c in source.ComponentList)
+        {
+            if (c is Transform || c.IsDestroyed) continue;
+            Component cc = (Component)CreateLike(c);
+            cc.Enabled = c.Enabled;
+            copy.AddExisting(cc);
+            map[c] = cc;
+        }
+        for (int i = 0; i < st.ChildCount; i++)
+        {
+            Entity child = CopyTree(st.GetChild(i).Entity, scene, map);
+            child.Transform.SetParent(copy.Transform, worldPositionStays: false);
+        }
+        return copy;
+    }
+
+    static object CreateLike(object source) => Activator.CreateInstance(source.GetType())!;
+
+    static void CollectPairs(Entity from, Entity to, List<(Component, Component)> pairs)
+    {
+        for (int i = 0; i < from.ComponentList.Count; i++) pairs.Add((from.ComponentList[i], to.ComponentList[i]));
+        for (int i = 0; i < from.Transform.ChildCount; i++)
+            CollectPairs(from.Transform.GetChild(i).Entity, to.Transform.GetChild(i).Entity, pairs);
+    }
+
+    static void CopyFields(object from, object to, Dictionary<object, object> map)
+    {
+        foreach (FieldInfo f in StoredFields.Of(from.GetType()))
+            f.SetValue(to, CopyValue(f.GetValue(from), f.FieldType, map));
+    }
+
+    static object? CopyValue(object? value, Type declared, Dictionary<object, object> map)
+    {
+        if (value is null) return null;
+        Type type = value.GetType();
+        if (type.IsPrimitive || type.IsEnum || value is string || value is decimal) return value;
+        if (value is EngineObject eo)
+        {
+            if (eo.IsDestroyed) return null;
+            return map.TryGetValue(eo, out object? mapped) ? mapped : eo;
+        }
+        if (value is IAsset || value is Type || value is Delegate) return value;
+        if (type.IsValueType) return CopyStruct(value, map);
+        if (map.TryGetValue(value, out object? done)) return done;
+        if (value is Array array)
+        {
+            Type element = type.GetElementType()!;
+            var copy = Array.CreateInstance(element, array.Length);
+            map[value] = copy;
+            for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), element, map), i);
+            return copy;
+        }
+        if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            Type element = type.GetGenericArguments()[0];
+            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+            map[value] = copy;
+            foreach (object? item in list) copy.Add(CopyValue(item, element, map));
+            return copy;
+        }
+        if (value is IDictionary || !HasParameterlessConstructor(type))
+            return value;
+        object plain = Activator.CreateInstance(type)!;
+        map[value] = plain;
+        CopyFields(value, plain, map);
+        return plain;
+    }
+
+    static object CopyStruct(object boxed, Dictionary<object, object> map)
+    {
+        if (!ContainsReferences(boxed.GetType())) return boxed;
+        // boxed is already a fresh copy (FieldInfo.GetValue boxes one); rewire its references in place.
+        foreach (FieldInfo f in StoredFields.Of(boxed.GetType())) f.SetValue(boxed, CopyValue(f.GetValue(boxed), f.FieldType, map));
+        return boxed;
+    }
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> s_hasReferences = new();
+
+    static bool ContainsReferences(Type t) => s_hasReferences.GetOrAdd(t, static type =>
+    {
+        foreach (FieldInfo f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (!f.FieldType.IsValueType) return true;
+            if (f.FieldType != type && !f.FieldType.IsPrimitive && !f.FieldType.IsEnum && ContainsReferences(f.FieldType)) return true;
+        }
+        return false;
+    });
+
+    static bool HasParameterlessConstructor(Type t) => t.GetConstructor(Type.EmptyTypes) is not null;
+}

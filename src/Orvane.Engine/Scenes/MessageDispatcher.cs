@@ -1,0 +1,106 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Orvane.Engine;
+
+/// <summary>
+/// Calls public operations by name. Each (type, name, argument type) is looked up once and
+/// compiled to a delegate, so sending a message costs a dictionary lookup and a call.
+/// </summary>
+public static class MessageDispatcher
+{
+    internal delegate void Invoker(object target, object? argument);
+
+    readonly record struct Key(Type Type, string Name, Type? ArgumentType, bool HasArgument);
+
+    static readonly ConcurrentDictionary<Key, Invoker?> s_cache = new();
+    static readonly ConcurrentDictionary<string, byte> s_unmatched = new(StringComparer.Ordinal);
+
+    /// <summary>Operation names sent with the unmatched report on that matched nothing (for tests and debugging).</summary>
+    public static ICollection<string> UnmatchedNames => s_unmatched.Keys;
+
+    internal static void SendToEntity(Entity entity, string operation, object? argument, bool hasArgument)
+    {
+        if (!Deliver(entity, operation, argument, hasArgument)) ReportUnmatched(entity, operation);
+    }
+
+    /// <summary>Calls the operation on every component of an active entity; true when one had it.</summary>
+    internal static bool Deliver(Entity entity, string operation, object? argument, bool hasArgument)
+    {
+        if (!entity.ActiveInHierarchy) return false;
+        bool any = false;
+        List<Component> list = entity.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Component c = list[i];
+            if (c.IsDestroyed) continue;
+            any |= TryInvoke(c, operation, argument, hasArgument);
+        }
+        return any;
+    }
+
+    /// <summary>Calls a public operation of that name on one object; false when it has none that fits.</summary>
+    public static bool TryInvoke(object target, string operation, object? argument, bool hasArgument)
+    {
+        Invoker? invoker = Find(target.GetType(), operation, argument?.GetType(), hasArgument);
+        if (invoker is null) return false;
+        try { invoker(target, argument); }
+        catch (Exception e)
+        {
+            Log.Error($"{target.GetType().Name}.{operation} threw: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        }
+        return true;
+    }
+
+    internal static void ReportUnmatched(Entity target, string operation)
+    {
+        if (!GameRuntime.Current.ReportUnmatchedOperations) return;
+        if (s_unmatched.TryAdd(operation, 0))
+            Log.Info($"operation '{operation}' sent to '{target.Name}' matched nothing");
+    }
+
+    internal static void ReportUnmatched(object target, string operation)
+    {
+        if (target is Entity e) { ReportUnmatched(e, operation); return; }
+        if (!GameRuntime.Current.ReportUnmatchedOperations) return;
+        if (s_unmatched.TryAdd(operation, 0))
+            Log.Info($"operation '{operation}' on {target.GetType().Name} matched nothing");
+    }
+
+    internal static Invoker? Find(Type type, string name, Type? argumentType, bool hasArgument) =>
+        s_cache.GetOrAdd(new Key(type, name, argumentType, hasArgument), static k => Build(k));
+
+    static Invoker? Build(Key k)
+    {
+        MethodInfo? zero = null, one = null;
+        foreach (MethodInfo m in k.Type.GetMethods(BindingFlags.Instance | BindingFlags.Public))
+        {
+            if (m.Name != k.Name || m.IsGenericMethodDefinition) continue;
+            ParameterInfo[] ps = m.GetParameters();
+            if (ps.Length == 0) zero ??= m;
+            else if (ps.Length == 1 && k.HasArgument && Accepts(ps[0].ParameterType, k.ArgumentType)) one ??= m;
+        }
+        // With an argument, an operation taking it wins; one taking nothing still receives the call.
+        MethodInfo? chosen = k.HasArgument ? one ?? zero : zero;
+        return chosen is null ? null : Compile(chosen);
+    }
+
+    static bool Accepts(Type parameter, Type? argument)
+    {
+        if (argument is null) return !parameter.IsValueType || Nullable.GetUnderlyingType(parameter) is not null;
+        return parameter.IsAssignableFrom(argument);
+    }
+
+    static Invoker Compile(MethodInfo method)
+    {
+        ParameterExpression target = Expression.Parameter(typeof(object), "target");
+        ParameterExpression arg = Expression.Parameter(typeof(object), "argument");
+        Expression instance = Expression.Convert(target, method.DeclaringType!);
+        ParameterInfo[] ps = method.GetParameters();
+        Expression call = ps.Length == 0
+            ? Expression.Call(instance, method)
+            : Expression.Call(instance, method, Expression.Convert(arg, ps[0].ParameterType));
+        return Expression.Lambda<Invoker>(call, target, arg).Compile();
+    }
+}

@@ -1,0 +1,441 @@
+namespace Orvane.Engine;
+
+/// <summary>
+/// A loaded scene: its root entities, the lists of components that take per-frame callbacks,
+/// its routines, its engine systems and the destruction queue. One frame runs in this order:
+/// physics steps (callbacks, simulation and contacts, routines waiting for the step), frame
+/// callbacks, routines, animation, after-frame callbacks, [drawing], end-of-frame routines, destruction.
+/// </summary>
+public sealed class Scene
+{
+    const int FrameSlot = 0, PhysicsSlot = 1, AfterFrameSlot = 2;
+
+    readonly List<Entity> _roots = new();
+    readonly CallbackList _frame = new(FrameSlot, static c => c.InvokeFrame());
+    readonly CallbackList _physicsStep = new(PhysicsSlot, static c => c.InvokePhysicsStep());
+    readonly CallbackList _afterFrame = new(AfterFrameSlot, static c => c.InvokeAfterFrame());
+    List<Component> _firstFrame = new();
+    List<Component> _firstFrameSwap = new();
+    readonly List<EngineObject> _destroyQueue = new();
+    readonly List<(EngineObject Target, float Due)> _timedDestroys = new();
+    readonly List<SceneSystem> _systems = new();
+    readonly Dictionary<Type, SceneSystem> _systemsByType = new();
+    int _nextEntityId = 1;
+    int _suspend;
+    bool _awake;
+
+    public Scene(string name = "Untitled", int buildIndex = -1)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+        Routines = new RoutineScheduler();
+    }
+
+    public string Name { get; }
+
+    /// <summary>The index in the scene list, or -1 for a scene made in code.</summary>
+    public int BuildIndex { get; }
+
+    /// <summary>The file it was loaded from, or empty.</summary>
+    public string Path { get; internal set; } = string.Empty;
+
+    public bool IsLoaded { get; internal set; } = true;
+
+    public IReadOnlyList<Entity> RootEntities => _roots;
+
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>The active scene of the current runtime.</summary>
+    public static Scene? Current => GameRuntime.Current.Scenes.ActiveScene;
+
+    public Entity CreateEntity(string name = "Entity") => new(name, this);
+
+    internal int NextEntityId() => _nextEntityId++;
+
+    internal void ReserveEntityIds(int highest) => _nextEntityId = Math.Max(_nextEntityId, highest + 1);
+
+    // --- systems ---
+
+    public T GetOrAddSystem<T>() where T : SceneSystem, new()
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out SceneSystem? s)) return (T)s;
+        var system = new T { Scene = this };
+        _systemsByType.Add(typeof(T), system);
+        int i = 0;
+        while (i < _systems.Count && _systems[i].Order <= system.Order) i++;
+        _systems.Insert(i, system);
+        system.OnAttach();
+        return system;
+    }
+
+    public bool TryGetSystem<T>(out T system) where T : SceneSystem
+    {
+        bool found = _systemsByType.TryGetValue(typeof(T), out SceneSystem? s);
+        system = (T)s!;
+        return found;
+    }
+
+    // --- the frame ---
+
+    internal void RunPhysicsStep(float dt)
+    {
+        FlushFirstFrame();
+        _physicsStep.Run();
+        for (int i = 0; i < _systems.Count; i++) RunSystem(_systems[i], SystemPoint.PhysicsStep, dt);
+        Routines.ResumePhysicsStep();
+    }
+
+    internal void RunFrame(float dt)
+    {
+        FlushFirstFrame();
+        _frame.Run();
+        Routines.ResumeFrame();
+        for (int i = 0; i < _systems.Count; i++) RunSystem(_systems[i], SystemPoint.Animate, dt);
+        FlushFirstFrame();
+        _afterFrame.Run();
+        for (int i = 0; i < _systems.Count; i++) RunSystem(_systems[i], SystemPoint.AfterFrame, dt);
+    }
+
+    internal void EndFrame(float time)
+    {
+        Routines.ResumeEndOfFrame();
+        ProcessDestroys(time);
+    }
+
+    internal void FlushFirstFrame()
+    {
+        while (_firstFrame.Count > 0)
+        {
+            (_firstFrame, _firstFrameSwap) = (_firstFrameSwap, _firstFrame);
+            foreach (Component c in _firstFrameSwap)
+            {
+                if (c.Started || !c.EnabledCalled || c.IsDestroyed) continue;
+                c.Started = true;
+                c.InvokeFirstFrame();
+            }
+            _firstFrameSwap.Clear();
+        }
+    }
+
+    enum SystemPoint { PhysicsStep, Animate, AfterFrame }
+
+    static void RunSystem(SceneSystem s, SystemPoint point, float dt)
+    {
+        try
+        {
+            switch (point)
+            {
+                case SystemPoint.PhysicsStep: s.PhysicsStep(dt); break;
+                case SystemPoint.Animate: s.Animate(dt); break;
+                case SystemPoint.AfterFrame: s.AfterFrame(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{s.GetType().Name} threw: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        }
+    }
+
+    // --- lifecycle ---
+
+    /// <summary>While suspended (scene load, instantiation) no callbacks run; <see cref="Awaken"/> runs them after.</summary>
+    internal void Suspend() => _suspend++;
+
+    internal void Resume() => _suspend--;
+
+    /// <summary>False until the scene becomes active: a scene being built gets no callbacks.</summary>
+    public bool IsAwake => _awake;
+
+    bool Held => _suspend > 0 || !_awake;
+
+    /// <summary>Runs creation for every active entity of the trees, then enable, as a load or instantiate does.</summary>
+    internal void Awaken(IReadOnlyList<Entity> roots)
+    {
+        _awake = true;
+        foreach (Entity e in roots) CreateTree(e);
+        foreach (Entity e in roots) EnableTree(e);
+    }
+
+    internal void Awaken(Entity root)
+    {
+        CreateTree(root);
+        EnableTree(root);
+    }
+
+    void CreateTree(Entity e)
+    {
+        if (!e.ActiveInHierarchy) return;
+        for (int i = 0; i < e.ComponentList.Count; i++) CreateComponent(e.ComponentList[i]);
+        var children = e.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) CreateTree(children[i].Entity);
+    }
+
+    void EnableTree(Entity e)
+    {
+        if (!e.ActiveInHierarchy) return;
+        for (int i = 0; i < e.ComponentList.Count; i++) EnableComponent(e.ComponentList[i]);
+        var children = e.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) EnableTree(children[i].Entity);
+    }
+
+    static void CreateComponent(Component c)
+    {
+        if (c.Created || c.IsDestroyed) return;
+        c.Created = true;
+        if (c.Info.Has(Callbacks.Create)) c.InvokeCreate();
+    }
+
+    void EnableComponent(Component c)
+    {
+        if (c.EnabledCalled || !c.Enabled || c.IsDestroyed || !c.Created || !c.Entity.ActiveInHierarchy) return;
+        c.EnabledCalled = true;
+        ComponentTypeInfo info = c.Info;
+        if (!c.Started && !info.Has(Callbacks.FirstFrame)) c.Started = true;
+        if (!c.Started) _firstFrame.Add(c);
+        if (info.Has(Callbacks.Frame)) _frame.Add(c);
+        if (info.Has(Callbacks.PhysicsStep)) _physicsStep.Add(c);
+        if (info.Has(Callbacks.AfterFrame)) _afterFrame.Add(c);
+        if (info.Has(Callbacks.Enable)) c.InvokeEnable();
+    }
+
+    void DisableComponent(Component c)
+    {
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
+        _frame.Remove(c);
+        _physicsStep.Remove(c);
+        _afterFrame.Remove(c);
+        if (c.Info.Has(Callbacks.Disable)) c.InvokeDisable();
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (Held || !c.Entity.ActiveInHierarchy) return;
+        CreateComponent(c);
+        EnableComponent(c);
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (Held) return;
+        if (c.Enabled) EnableComponent(c);
+        else DisableComponent(c);
+    }
+
+    internal void OnActiveInHierarchyChanged(Entity e, bool active)
+    {
+        if (Held) return;
+        var list = e.ComponentList;
+        if (active)
+        {
+            for (int i = 0; i < list.Count; i++) CreateComponent(list[i]);
+            for (int i = 0; i < list.Count; i++) EnableComponent(list[i]);
+        }
+        else
+        {
+            for (int i = 0; i < list.Count; i++) DisableComponent(list[i]);
+            Routines.StopAllOf(e);
+        }
+    }
+
+    // --- destruction ---
+
+    internal void ScheduleDestroy(EngineObject target, float delay)
+    {
+        if (delay > 0f) _timedDestroys.Add((target, Time.TimeSinceStart + delay));
+        else _destroyQueue.Add(target);
+    }
+
+    void ProcessDestroys(float time)
+    {
+        for (int i = _timedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_timedDestroys[i].Due > time) continue;
+            _destroyQueue.Add(_timedDestroys[i].Target);
+            _timedDestroys.RemoveAt(i);
+        }
+        // Destroy calls may queue more; take them in the same pass.
+        for (int i = 0; i < _destroyQueue.Count; i++) EngineObject.DestroyImmediate(_destroyQueue[i]);
+        _destroyQueue.Clear();
+    }
+
+    internal void DestroyEntityNow(Entity e)
+    {
+        if (e.IsDestroyed) return;
+        DisableTree(e);
+        DestroyCallbacks(e);
+        e.Transform.SetParentSilentlyToNone(this);
+        MarkTreeDestroyed(e);
+    }
+
+    void DisableTree(Entity e)
+    {
+        var list = e.ComponentList;
+        for (int i = 0; i < list.Count; i++) DisableComponent(list[i]);
+        Routines.StopAllOf(e);
+        var children = e.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) DisableTree(children[i].Entity);
+    }
+
+    void DestroyCallbacks(Entity e)
+    {
+        var list = e.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Component c = list[i];
+            if (c.Created && c.Info.Has(Callbacks.Destroy)) c.InvokeDestroy();
+            NotifyDestroyed(c);
+        }
+        var children = e.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) DestroyCallbacks(children[i].Entity);
+    }
+
+    void NotifyDestroyed(Component c)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].OnComponentDestroyed(c); }
+            catch (Exception ex) { Log.Error($"{_systems[i].GetType().Name} threw: {ex.Message}"); }
+        }
+    }
+
+    static void MarkTreeDestroyed(Entity e)
+    {
+        var children = e.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) MarkTreeDestroyed(children[i].Entity);
+        foreach (Component c in e.ComponentList) c.DetachFromEntity();
+        e.MarkDestroyed();
+    }
+
+    internal void DestroyComponentNow(Component c)
+    {
+        DisableComponent(c);
+        Routines.StopAll(c);
+        if (c.Created && c.Info.Has(Callbacks.Destroy)) c.InvokeDestroy();
+        NotifyDestroyed(c);
+    }
+
+    /// <summary>Unloads the scene: every entity gets its disable and destroy calls.</summary>
+    internal void Unload()
+    {
+        for (int i = _roots.Count - 1; i >= 0; i--) DestroyEntityNow(_roots[i]);
+        foreach (SceneSystem s in _systems)
+        {
+            try { s.OnDispose(); }
+            catch (Exception ex) { Log.Error($"{s.GetType().Name} threw on unload: {ex.Message}"); }
+        }
+        IsLoaded = false;
+    }
+
+    // --- roots ---
+
+    internal void AddRoot(Entity e) => _roots.Add(e);
+
+    internal void RemoveRoot(Entity e) => _roots.Remove(e);
+
+    internal int RootIndexOf(Entity e) => _roots.IndexOf(e);
+
+    internal void MoveRoot(Entity e, int index)
+    {
+        if (!_roots.Remove(e)) return;
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), e);
+    }
+
+    // --- lookups (searches: never per frame) ---
+
+    /// <summary>The first active entity of that name, or an entity by path "Root/Child".</summary>
+    public Entity? Find(string name)
+    {
+        int slash = name.IndexOf('/');
+        if (slash >= 0)
+        {
+            string rootName = name[..slash];
+            foreach (Entity r in _roots)
+            {
+                if (r.Name != rootName || !r.ActiveInHierarchy) continue;
+                Transform? t = r.Transform.Find(name[(slash + 1)..]);
+                if (t is not null && t.Entity.ActiveInHierarchy) return t.Entity;
+            }
+            return null;
+        }
+        foreach (Entity r in _roots)
+        {
+            Entity? found = FindInTree(r, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    static Entity? FindInTree(Entity e, string name)
+    {
+        if (!e.ActiveInHierarchy) return null;
+        if (e.Name == name) return e;
+        foreach (Transform child in e.Transform.ChildList)
+        {
+            Entity? found = FindInTree(child.Entity, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public Entity? FindWithTag(string tag)
+    {
+        foreach (Entity e in AllEntities(includeInactive: false))
+            if (e.CompareTag(tag)) return e;
+        return null;
+    }
+
+    public void FindAllWithTag(string tag, List<Entity> results)
+    {
+        foreach (Entity e in AllEntities(includeInactive: false))
+            if (e.CompareTag(tag)) results.Add(e);
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (Entity r in _roots)
+        {
+            T? found = r.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public Component? FindObjectOfType(Type type, bool includeInactive = false)
+    {
+        foreach (Entity e in AllEntities(includeInactive))
+        {
+            Component? c = e.GetComponent(type);
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Every component of the kind, roots in scene order, depth first.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (Entity r in _roots) r.GetComponentsInChildren(results, includeInactive);
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        FindObjectsOfType(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>Every entity, roots in scene order, depth first.</summary>
+    public IEnumerable<Entity> AllEntities(bool includeInactive = true)
+    {
+        var stack = new Stack<Entity>();
+        for (int i = _roots.Count - 1; i >= 0; i--) stack.Push(_roots[i]);
+        while (stack.Count > 0)
+        {
+            Entity e = stack.Pop();
+            if (!includeInactive && !e.ActiveInHierarchy) continue;
+            yield return e;
+            var children = e.Transform.ChildList;
+            for (int i = children.Count - 1; i >= 0; i--) stack.Push(children[i].Entity);
+        }
+    }
+}

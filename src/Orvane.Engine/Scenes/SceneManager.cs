@@ -1,0 +1,208 @@
+using System.Text.Json;
+using Orvane.Engine.Persistence;
+
+namespace Orvane.Engine;
+
+/// <summary>
+/// The scene list (content/scenes.json gives each scene its index) and the active scene.
+/// A load asked for during a frame happens at the end of that frame.
+/// </summary>
+public sealed class SceneManager
+{
+    public const string SceneListFile = "scenes.json";
+
+    readonly GameRuntime _runtime;
+    readonly List<string> _paths = new();
+    readonly List<SceneLoadOperation> _background = new();
+    (int Index, string Name, SceneFile? File)? _pending;
+    bool _listRead;
+
+    internal SceneManager(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        ActiveScene = new Scene();
+        ActiveScene.Awaken(Array.Empty<Entity>());
+    }
+
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>Raised after a scene became active and its creation calls ran.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public int SceneCount
+    {
+        get { ReadList(); return _paths.Count; }
+    }
+
+    /// <summary>The scene's name (its file name without extension) at an index, or empty when there is none.</summary>
+    public string GetSceneNameByIndex(int index)
+    {
+        ReadList();
+        return (uint)index < (uint)_paths.Count ? System.IO.Path.GetFileNameWithoutExtension(_paths[index]) : string.Empty;
+    }
+
+    public string GetScenePathByIndex(int index)
+    {
+        ReadList();
+        return (uint)index < (uint)_paths.Count ? _paths[index] : string.Empty;
+    }
+
+    /// <summary>The index of a scene by name or path, or -1.</summary>
+    public int GetSceneIndex(string nameOrPath)
+    {
+        ReadList();
+        for (int i = 0; i < _paths.Count; i++)
+        {
+            if (string.Equals(_paths[i], nameOrPath, StringComparison.OrdinalIgnoreCase)) return i;
+            if (string.Equals(System.IO.Path.GetFileNameWithoutExtension(_paths[i]), nameOrPath, StringComparison.OrdinalIgnoreCase)) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>Replaces the active scene; false with a warning when the scene is unknown.</summary>
+    public bool LoadScene(int index) => Request(index);
+
+    public bool LoadScene(string nameOrPath)
+    {
+        int index = GetSceneIndex(nameOrPath);
+        if (index < 0)
+        {
+            Log.Warning($"scene '{nameOrPath}' is not in the scene list ({SceneListFile})");
+            return false;
+        }
+        return Request(index);
+    }
+
+    /// <summary>Makes a scene built in code the active one (tests, tools).</summary>
+    public void SetActiveScene(Scene scene)
+    {
+        if (ReferenceEquals(scene, ActiveScene)) return;
+        Scene old = ActiveScene;
+        ActiveScene = scene;
+        old.Unload();
+        scene.Awaken(scene.RootEntities.ToArray());
+        SceneLoaded?.Invoke(scene);
+    }
+
+    /// <summary>Starts reading a scene in the background.</summary>
+    public SceneLoadOperation? LoadSceneAsync(string nameOrPath)
+    {
+        int index = GetSceneIndex(nameOrPath);
+        if (index < 0)
+        {
+            Log.Warning($"scene '{nameOrPath}' is not in the scene list ({SceneListFile})");
+            return null;
+        }
+        return LoadSceneAsync(index);
+    }
+
+    public SceneLoadOperation? LoadSceneAsync(int index)
+    {
+        ReadList();
+        if ((uint)index >= (uint)_paths.Count)
+        {
+            Log.Warning($"scene index {index} is not in the scene list ({_paths.Count} scenes)");
+            return null;
+        }
+        var op = new SceneLoadOperation(index, GetSceneNameByIndex(index));
+        string file = FullPath(index);
+        op.Reading = Task.Run(() => SceneFile.TryRead(file));
+        _background.Add(op);
+        return op;
+    }
+
+    bool Request(int index)
+    {
+        ReadList();
+        if ((uint)index >= (uint)_paths.Count)
+        {
+            Log.Warning($"scene index {index} is not in the scene list ({_paths.Count} scenes)");
+            return false;
+        }
+        _pending = (index, GetSceneNameByIndex(index), null);
+        if (!_runtime.InFrame) ApplyPendingLoad();
+        return true;
+    }
+
+    internal void UpdateBackgroundLoads()
+    {
+        for (int i = 0; i < _background.Count; i++)
+        {
+            SceneLoadOperation op = _background[i];
+            if (op.Built is null)
+            {
+                if (op.Reading is { IsCompleted: false }) { op.Progress = 0.5f; continue; }
+                SceneFile? file = op.Reading?.Result;
+                op.Built = Build(op.BuildIndex, op.SceneName, file);
+                op.Progress = 0.9f;
+            }
+            if (op.AllowSceneActivation && _pending is null)
+            {
+                _background.RemoveAt(i);
+                Activate(op.Built);
+                op.Complete();
+                return;
+            }
+        }
+    }
+
+    internal void ApplyPendingLoad()
+    {
+        if (_pending is not { } p) return;
+        _pending = null;
+        SceneFile? file = p.File ?? SceneFile.TryRead(FullPath(p.Index));
+        Activate(Build(p.Index, p.Name, file));
+    }
+
+    Scene Build(int index, string name, SceneFile? file)
+    {
+        var scene = new Scene(name, index) { Path = GetScenePathByIndex(index) };
+        if (file is not null) SceneReader.Populate(scene, file, _runtime.ContentFolder);
+        return scene;
+    }
+
+    void Activate(Scene scene)
+    {
+        Scene old = ActiveScene;
+        ActiveScene = scene;
+        old.Unload();
+        _runtime.Preferences.Save();
+        scene.Awaken(scene.RootEntities.ToArray());
+        SceneLoaded?.Invoke(scene);
+    }
+
+    string FullPath(int index) => System.IO.Path.Combine(_runtime.ContentFolder, _paths[index]);
+
+    void ReadList()
+    {
+        if (_listRead) return;
+        _listRead = true;
+        string path = System.IO.Path.Combine(_runtime.ContentFolder, SceneListFile);
+        if (!File.Exists(path)) return;
+        try
+        {
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (doc.RootElement.TryGetProperty("scenes", out JsonElement scenes) && scenes.ValueKind == JsonValueKind.Array)
+            {
+                foreach (JsonElement s in scenes.EnumerateArray())
+                {
+                    if (s.ValueKind == JsonValueKind.String) _paths.Add(s.GetString()!);
+                    else Log.Warning($"{path}: a scene list entry is not a path, skipped");
+                }
+            }
+            else Log.Warning($"{path}: no \"scenes\" list");
+            if (doc.RootElement.TryGetProperty("layers", out JsonElement layers) && layers.ValueKind == JsonValueKind.Object)
+            {
+                foreach (JsonProperty l in layers.EnumerateObject())
+                {
+                    if (int.TryParse(l.Name, out int n) && l.Value.ValueKind == JsonValueKind.String) Layers.SetName(n, l.Value.GetString()!);
+                    else Log.Warning($"{path}: layer entry '{l.Name}' is not an index and a name, skipped");
+                }
+            }
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"{path}: not valid JSON ({e.Message}); no scenes listed");
+        }
+    }
+}

@@ -1,0 +1,371 @@
+using System.Numerics;
+
+namespace Orvane.Engine;
+
+/// <summary>
+/// Position, rotation and scale of an entity, local to its parent. World values are cached
+/// and recomputed lazily after a change anywhere above.
+/// </summary>
+public class Transform : Component
+{
+    Vector3 _localPosition;
+    Quaternion _localRotation = Quaternion.Identity;
+    Vector3 _localScale = Vector3.One;
+    Transform? _parent;
+    readonly List<Transform> _children = new();
+
+    bool _dirty = true;
+    Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    Quaternion _worldRotation = Quaternion.Identity;
+    Vector3 _lossyScale = Vector3.One;
+
+    /// <summary>Set by every pose change here or above; cleared by whoever consumes it (physics sync).</summary>
+    public bool HasChanged { get; set; } = true;
+
+    /// <summary>Bumped by every pose change here or above; lets several readers detect changes independently.</summary>
+    public int Version { get; private set; }
+
+    public Transform? Parent
+    {
+        get => _parent;
+        set => SetParent(value, true);
+    }
+
+    public Transform Root
+    {
+        get
+        {
+            Transform t = this;
+            while (t._parent is not null) t = t._parent;
+            return t;
+        }
+    }
+
+    public int ChildCount => _children.Count;
+
+    public Transform GetChild(int index) => _children[index];
+
+    // --- local pose ---
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; Changed(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); Changed(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; Changed(); }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => Quat.ToEuler(_localRotation);
+        set => LocalRotation = Quat.Euler(value);
+    }
+
+    // --- world pose ---
+
+    public Vector3 Position
+    {
+        get { Refresh(); return _localToWorld.Translation; }
+        set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get { Refresh(); return _worldRotation; }
+        set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Quat.ToEuler(Rotation);
+        set => Rotation = Quat.Euler(value);
+    }
+
+    /// <summary>The world scale, approximate under rotated non-uniform parents.</summary>
+    public Vector3 LossyScale
+    {
+        get { Refresh(); return _lossyScale; }
+    }
+
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get { Refresh(); return _localToWorld; }
+    }
+
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            Refresh();
+            return Matrix4x4.Invert(_localToWorld, out Matrix4x4 inv) ? inv : Matrix4x4.Identity;
+        }
+    }
+
+    public Vector3 Forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, Rotation);
+        set => Rotation = Quat.LookRotation(value);
+    }
+
+    public Vector3 Right
+    {
+        get => Vector3.Transform(Vector3.UnitX, Rotation);
+        set => Rotation = Quat.FromToRotation(Vector3.UnitX, value);
+    }
+
+    public Vector3 Up
+    {
+        get => Vector3.Transform(Vector3.UnitY, Rotation);
+        set => Rotation = Quat.FromToRotation(Vector3.UnitY, value);
+    }
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        _localPosition = position;
+        _localRotation = Quaternion.Normalize(rotation);
+        Changed();
+    }
+
+    // --- hierarchy ---
+
+    /// <summary>
+    /// Moves this transform under <paramref name="parent"/> (none: to the root). With
+    /// <paramref name="worldPositionStays"/> the world pose is kept, otherwise the local one.
+    /// </summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent is not null && parent.IsDestroyed) parent = null;
+        if (ReferenceEquals(parent, _parent)) return;
+        if (parent is not null && parent.IsChildOf(this))
+        {
+            Log.Warning($"'{Name}' cannot be parented under its own descendant '{parent.Name}'");
+            return;
+        }
+        Vector3 position = Vector3.Zero, scale = Vector3.One;
+        Quaternion rotation = Quaternion.Identity;
+        if (worldPositionStays) { position = Position; rotation = Rotation; scale = LossyScale; }
+
+        Scene? scene = Entity.Scene;
+        if (_parent is not null) _parent._children.Remove(this);
+        else scene?.RemoveRoot(Entity);
+        _parent = parent;
+        if (parent is not null) parent._children.Add(this);
+        else scene?.AddRoot(Entity);
+
+        if (worldPositionStays)
+        {
+            if (parent is null)
+            {
+                _localPosition = position; _localRotation = rotation; _localScale = scale;
+            }
+            else
+            {
+                _localPosition = parent.InverseTransformPoint(position);
+                _localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
+                Vector3 ps = parent.LossyScale;
+                _localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
+            }
+        }
+        Changed();
+        Entity.RefreshActiveInHierarchy();
+    }
+
+    static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
+
+    /// <summary>True when this is <paramref name="other"/> or below it.</summary>
+    public bool IsChildOf(Transform other)
+    {
+        for (Transform? t = this; t is not null; t = t._parent)
+            if (ReferenceEquals(t, other)) return true;
+        return false;
+    }
+
+    public int GetSiblingIndex()
+    {
+        if (_parent is not null) return _parent._children.IndexOf(this);
+        return Entity.Scene?.RootIndexOf(Entity) ?? 0;
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent is null) { Entity.Scene?.MoveRoot(Entity, index); return; }
+        List<Transform> list = _parent._children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void DetachChildren()
+    {
+        for (int i = _children.Count - 1; i >= 0; i--) _children[i].SetParent(null);
+    }
+
+    /// <summary>A descendant by a path of child names ("Body/Head"); none when a step is missing.</summary>
+    public Transform? Find(string path)
+    {
+        Transform current = this;
+        foreach (Range r in path.AsSpan().Split('/'))
+        {
+            ReadOnlySpan<char> name = path.AsSpan(r);
+            if (name.IsEmpty) continue;
+            Transform? next = null;
+            foreach (Transform child in current._children)
+            {
+                if (name.SequenceEqual(child.Entity.Name)) { next = child; break; }
+            }
+            if (next is null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    /// <summary>The first descendant of that name at any depth, depth first.</summary>
+    public Transform? FindDeep(string name)
+    {
+        foreach (Transform child in _children)
+        {
+            if (child.Entity.Name == name) return child;
+            Transform? found = child.FindDeep(name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    // --- operations ---
+
+    public void LookAt(Vector3 worldPosition) => LookAt(worldPosition, Vector3.UnitY);
+
+    public void LookAt(Vector3 worldPosition, Vector3 worldUp)
+    {
+        Vector3 dir = worldPosition - Position;
+        if (dir.LengthSquared() < 1e-12f) return;
+        Rotation = Quat.LookRotation(dir, worldUp);
+    }
+
+    public void LookAt(Transform target) => LookAt(target.Position, Vector3.UnitY);
+
+    public void Translate(Vector3 translation, Space relativeTo = Space.Self)
+    {
+        Position += relativeTo == Space.Self ? TransformDirection(translation) : translation;
+    }
+
+    public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self) => Rotate(Quat.Euler(eulerDegrees), relativeTo);
+
+    public void Rotate(Vector3 axis, float degrees, Space relativeTo = Space.Self) => Rotate(Quat.AngleAxis(degrees, axis), relativeTo);
+
+    void Rotate(Quaternion q, Space relativeTo)
+    {
+        if (relativeTo == Space.Self) LocalRotation = _localRotation * q;
+        else Rotation = q * Rotation;
+    }
+
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
+    {
+        Quaternion q = Quat.AngleAxis(degrees, axis);
+        Position = point + Vector3.Transform(Position - point, q);
+        Rotation = q * Rotation;
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
+
+    /// <summary>A direction to world axes: rotation only, no scale.</summary>
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    /// <summary>A vector to world axes: rotation and scale, no translation.</summary>
+    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorldMatrix);
+
+    public Vector3 InverseTransformVector(Vector3 world) => Vector3.TransformNormal(world, WorldToLocalMatrix);
+
+    // --- internals ---
+
+    void Changed()
+    {
+        HasChanged = true;
+        Version++;
+        if (_dirty) { MarkChildrenDirty(); return; }
+        _dirty = true;
+        MarkChildrenDirty();
+    }
+
+    void MarkChildrenDirty()
+    {
+        foreach (Transform child in _children)
+        {
+            child.HasChanged = true;
+            child.Version++;
+            child._dirty = true;
+            child.MarkChildrenDirty();
+        }
+    }
+
+    void Refresh()
+    {
+        if (!_dirty) return;
+        Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (_parent is null)
+        {
+            _localToWorld = local;
+            _worldRotation = _localRotation;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            _parent.Refresh();
+            _localToWorld = local * _parent._localToWorld;
+            _worldRotation = Quaternion.Normalize(_parent._worldRotation * _localRotation);
+            _lossyScale = _parent._lossyScale * _localScale;
+        }
+        _dirty = false;
+    }
+
+    internal void TakeOver(Transform old)
+    {
+        _localPosition = old._localPosition;
+        _localRotation = old._localRotation;
+        _localScale = old._localScale;
+        _parent = old._parent;
+        if (_parent is not null) _parent._children[_parent._children.IndexOf(old)] = this;
+        _children.AddRange(old._children);
+        foreach (Transform c in _children) c._parent = this;
+        old._children.Clear();
+        old._parent = null;
+        _dirty = true;
+    }
+
+    internal void SetParentSilentlyToNone(Scene scene)
+    {
+        if (_parent is null) scene.RemoveRoot(Entity);
+        DetachFromParentSilently();
+    }
+
+    internal void DetachFromParentSilently()
+    {
+        _parent?._children.Remove(this);
+        _parent = null;
+    }
+
+    internal List<Transform> ChildList => _children;
+}

@@ -1,0 +1,65 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Orvane.Engine;
+
+/// <summary>Finds component and record types named in data, by full name or by a unique short name.</summary>
+public static class TypeResolver
+{
+    static readonly ConcurrentDictionary<string, Type?> s_cache = new(StringComparer.Ordinal);
+    static int s_loadedOwnAssemblies;
+
+    public static Type? Find(string name) => s_cache.GetOrAdd(name, static n => Search(n));
+
+    static Type? Search(string name)
+    {
+        LoadOwnAssemblies();
+        Type? shortMatch = null;
+        bool ambiguous = false;
+        foreach (Assembly a in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            if (a.IsDynamic) continue;
+            Type? exact = a.GetType(name, throwOnError: false);
+            if (exact is not null) return exact;
+            if (name.Contains('.')) continue;
+            Type[] types;
+            try { types = a.GetTypes(); }
+            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
+            foreach (Type t in types)
+            {
+                if (t.Name != name || !t.IsClass) continue;
+                if (shortMatch is not null && shortMatch != t) ambiguous = true;
+                shortMatch = t;
+            }
+        }
+        if (ambiguous)
+        {
+            Log.Warning($"type name '{name}' is ambiguous; use its full name");
+            return null;
+        }
+        return shortMatch;
+    }
+
+    // Scene data can name game types before any code touched their assembly.
+    static void LoadOwnAssemblies()
+    {
+        if (Interlocked.Exchange(ref s_loadedOwnAssemblies, 1) == 1) return;
+        string dir = AppContext.BaseDirectory;
+        foreach (string pattern in new[] { "Orvane.*.dll", "Quendal.*.dll" })
+        {
+            foreach (string file in Directory.EnumerateFiles(dir, pattern))
+            {
+                try
+                {
+                    AssemblyName an = AssemblyName.GetAssemblyName(file);
+                    if (AppDomain.CurrentDomain.GetAssemblies().Any(a => a.GetName().Name == an.Name)) continue;
+                    Assembly.Load(an);
+                }
+                catch (Exception e) when (e is BadImageFormatException or FileLoadException or FileNotFoundException)
+                {
+                    // Not an assembly of ours after all.
+                }
+            }
+        }
+    }
+}

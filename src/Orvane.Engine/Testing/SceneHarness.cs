@@ -1,0 +1,92 @@
+using Orvane.Engine.Input;
+
+namespace Orvane.Engine.Testing;
+
+/// <summary>
+/// A headless game for tests: its own runtime (current on the test's thread while it lives),
+/// a manual clock stepping 1/60 s frames, a temporary data folder, captured console lines and
+/// a scriptable input snapshot. Reads as a script: press, step, assert.
+/// </summary>
+public sealed class SceneHarness : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    readonly GameRuntime.Scope _scope;
+    readonly string _dataFolder;
+
+    /// <param name="contentFolder">content/ to load scenes from; the repository's by default.</param>
+    public SceneHarness(string? contentFolder = null)
+    {
+        _dataFolder = Path.Combine(Path.GetTempPath(), "orvane-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_dataFolder);
+        var console = new GameConsole { Capture = true };
+        Runtime = new GameRuntime(_dataFolder, contentFolder, console);
+        _scope = Runtime.Use();
+        Runtime.ReportUnmatchedOperations = true;
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public Scene Scene => Runtime.Scenes.ActiveScene;
+
+    public InputSnapshot Input => Runtime.Input;
+
+    public GameConsole Console => Runtime.Console;
+
+    public IEnumerable<string> Warnings => Console.Warnings;
+
+    public string DataFolder => _dataFolder;
+
+    public Clock Clock => Runtime.Clock;
+
+    /// <summary>Makes an entity in the active scene; its creation and enable calls run at once.</summary>
+    public Entity Create(string name = "Entity") => Scene.CreateEntity(name);
+
+    /// <summary>Makes an entity with one component.</summary>
+    public T Create<T>(string name = "Entity") where T : Component, new() => Create(name).AddComponent<T>();
+
+    /// <summary>Loads a scene of the scene list by name or index, as the game does.</summary>
+    public bool Load(string sceneName) => Runtime.Scenes.LoadScene(sceneName);
+
+    public void Step(int frames = 1, float frameTime = FrameTime)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Tick(frameTime);
+    }
+
+    /// <summary>Steps whole frames until at least <paramref name="seconds"/> of real time passed.</summary>
+    public void StepSeconds(float seconds, float frameTime = FrameTime)
+    {
+        int frames = (int)MathF.Ceiling(seconds / frameTime - 1e-4f);
+        Step(Math.Max(frames, 0), frameTime);
+    }
+
+    /// <summary>Steps frames until the condition holds; false when it did not within the limit.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Runtime.Tick(FrameTime);
+        }
+        return condition();
+    }
+
+    /// <summary>Holds a key for a number of frames, then releases it.</summary>
+    public void Hold(KeyCode key, int frames)
+    {
+        Input.Press(key);
+        Step(frames);
+        Input.Release(key);
+    }
+
+    public void Dispose()
+    {
+        try { Runtime.Dispose(); }
+        finally
+        {
+            _scope.Dispose();
+            try { Directory.Delete(_dataFolder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}

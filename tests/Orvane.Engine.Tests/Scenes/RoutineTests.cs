@@ -1,0 +1,198 @@
+using System.Collections;
+
+namespace Orvane.Engine.Tests.Scenes;
+
+public sealed class RoutineTests : SceneTest
+{
+    [Fact]
+    public void First_step_runs_when_started()
+    {
+        var r = H.Create<Recorder>();
+        bool ran = false;
+        r.StartRoutine(Body());
+        Assert.True(ran);
+
+        IEnumerator Body()
+        {
+            ran = true;
+            yield return null;
+        }
+    }
+
+    public static TheoryData<float, float, bool> ScaledWaits => new()
+    {
+        // time scale, real seconds stepped, resumed?
+        { 1f, 0.95f, false },
+        { 1f, 1.05f, true },
+        { 0.5f, 1.5f, false },
+        { 0.5f, 2.05f, true },
+        { 0f, 10f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScaledWaits))]
+    public void Waiting_game_seconds_follows_the_time_scale(float scale, float stepped, bool resumed)
+    {
+        var r = H.Create<Recorder>();
+        Time.TimeScale = scale;
+        bool done = false;
+        r.StartRoutine(Body());
+        H.StepSeconds(stepped);
+        Assert.Equal(resumed, done);
+
+        IEnumerator Body()
+        {
+            yield return new WaitSeconds(1f);
+            done = true;
+        }
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void Waiting_real_seconds_ignores_the_time_scale(float scale)
+    {
+        var r = H.Create<Recorder>();
+        Time.TimeScale = scale;
+        bool done = false;
+        r.StartRoutine(Body());
+        H.StepSeconds(0.9f);
+        Assert.False(done);
+        H.StepSeconds(0.2f);
+        Assert.True(done);
+
+        IEnumerator Body()
+        {
+            yield return new WaitRealSeconds(1f);
+            done = true;
+        }
+    }
+
+    [Fact]
+    public void Yield_null_waits_exactly_one_frame()
+    {
+        var r = H.Create<Recorder>();
+        var frames = new List<int>();
+        r.StartRoutine(Body());
+        H.Step(3);
+        Assert.Equal(new[] { 0, 1, 2, 3 }, frames);
+
+        IEnumerator Body()
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                frames.Add(Time.FrameCount);
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void Physics_step_wait_resumes_after_the_step_and_end_of_frame_after_after_frame()
+    {
+        var r = H.Create<Recorder>();
+        H.Step();
+        Journal.Clear();
+        r.StartRoutine(PhysicsBody());
+        r.StartRoutine(EndBody());
+        H.Step(2); // 2/60 s: one physics step
+        int step = Journal.IndexOf("r.step");
+        Assert.True(step >= 0);
+        Assert.True(Journal.IndexOf("physics") > step);
+        Assert.True(Journal.IndexOf("end") > Journal.IndexOf("r.after"));
+
+        IEnumerator PhysicsBody()
+        {
+            yield return WaitPhysicsStep.Instance;
+            Journal.Add("physics");
+        }
+
+        IEnumerator EndBody()
+        {
+            yield return WaitEndOfFrame.Instance;
+            Journal.Add("end");
+        }
+    }
+
+    [Fact]
+    public void Nested_routines_run_inside_and_the_outer_resumes_when_they_end()
+    {
+        var r = H.Create<Recorder>();
+        var log = new List<string>();
+        r.StartRoutine(r.Run(Inner()));
+        Assert.Equal(new[] { "inner 1" }, log);
+        H.Step();
+        Assert.Equal(new[] { "inner 1", "inner 2" }, log);
+
+        IEnumerator Inner()
+        {
+            log.Add("inner 1");
+            yield return null;
+            log.Add("inner 2");
+        }
+    }
+
+    [Fact]
+    public void Wait_until_and_stop_by_handle()
+    {
+        var r = H.Create<Recorder>();
+        bool open = false, passed = false, after = false;
+        r.StartRoutine(Gate());
+        Routine stopped = r.StartRoutine(Forever());
+        H.Step(3);
+        Assert.False(passed);
+        open = true;
+        H.Step();
+        Assert.True(passed);
+        r.StopRoutine(stopped);
+        H.Step();
+        Assert.False(after);
+        r.StopRoutine(stopped); // stopping twice is no error
+        r.StopRoutine(null);
+
+        IEnumerator Gate()
+        {
+            yield return new WaitUntil(() => open);
+            passed = true;
+        }
+
+        IEnumerator Forever()
+        {
+            yield return new WaitSeconds(0.01f);
+            yield return new WaitSeconds(100f);
+            after = true;
+        }
+    }
+
+    [Fact]
+    public void Routine_that_throws_is_logged_and_stopped()
+    {
+        var r = H.Create<Recorder>();
+        Routine handle = r.StartRoutine(Bad());
+        H.Step();
+        Assert.False(handle.IsRunning);
+        Assert.Contains(H.Console.Lines, l => l.StartsWith("ERROR: ") && l.Contains("routine"));
+
+        IEnumerator Bad()
+        {
+            yield return null;
+            throw new InvalidOperationException("broken");
+        }
+    }
+
+    [Fact]
+    public void Destroying_the_owner_stops_its_routines()
+    {
+        var r = H.Create<Recorder>();
+        Routine handle = r.StartRoutine(Forever());
+        EngineObject.Destroy(r.Entity);
+        H.Step();
+        Assert.False(handle.IsRunning);
+
+        static IEnumerator Forever()
+        {
+            while (true) yield return null;
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+
+namespace Orvane.Engine.Tests.Scenes;
+
+public sealed class TransformTests : SceneTest
+{
+    static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void Positive_yaw_turns_clockwise_seen_from_above_and_positive_pitch_looks_down()
+    {
+        var t = H.Create("t").Transform;
+        t.EulerAngles = new Vector3(0, 90, 0);
+        Near(Vector3.UnitX, t.Forward);
+        t.EulerAngles = new Vector3(90, 0, 0);
+        Near(-Vector3.UnitY, t.Forward);
+        t.EulerAngles = new Vector3(10, 20, 30);
+        Near(new Vector3(10, 20, 30), t.EulerAngles, 1e-3f);
+    }
+
+    [Fact]
+    public void Parenting_keeps_the_world_pose_or_the_local_one()
+    {
+        var parent = H.Create("parent").Transform;
+        parent.Position = new Vector3(10, 0, 0);
+        parent.EulerAngles = new Vector3(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var child = H.Create("child").Transform;
+        child.Position = new Vector3(10, 0, 5);
+
+        child.SetParent(parent, worldPositionStays: true);
+        Near(new Vector3(10, 0, 5), child.Position);
+        Near(new Vector3(-2.5f, 0, 0), child.LocalPosition);
+        Near(Vector3.One * 0.5f, child.LocalScale);
+
+        child.SetParent(null, worldPositionStays: true);
+        Near(new Vector3(10, 0, 5), child.Position);
+
+        child.LocalPosition = new Vector3(0, 0, 1);
+        child.SetParent(parent, worldPositionStays: false);
+        Near(new Vector3(0, 0, 1), child.LocalPosition);
+        Near(new Vector3(12, 0, 0), child.Position);
+    }
+
+    [Fact]
+    public void Point_and_direction_conversions_round_trip()
+    {
+        var t = H.Create("t").Transform;
+        t.Position = new Vector3(1, 2, 3);
+        t.EulerAngles = new Vector3(0, 90, 0);
+        t.LocalScale = new Vector3(2, 1, 1);
+        Near(new Vector3(1, 2, 5), t.TransformPoint(new Vector3(-1, 0, 0)));
+        Vector3 p = new(4, 5, 6);
+        Near(p, t.TransformPoint(t.InverseTransformPoint(p)));
+        Near(Vector3.UnitX, t.TransformDirection(Vector3.UnitZ));
+        Near(Vector3.UnitZ, t.InverseTransformDirection(Vector3.UnitX));
+        Near(new Vector3(0, 0, -2), t.TransformVector(Vector3.UnitX));
+    }
+
+    [Fact]
+    public void Children_by_index_and_path_and_cycles_refused()
+    {
+        var root = H.Create("root").Transform;
+        var body = H.Create("Body").Transform;
+        var head = H.Create("Head").Transform;
+        body.SetParent(root);
+        head.SetParent(body);
+        Assert.Same(body, root.GetChild(0));
+        Assert.Same(head, root.Find("Body/Head"));
+        Assert.Null(root.Find("Body/Tail"));
+        Assert.Same(head.Entity, H.Scene.Find("root/Body/Head"));
+        root.SetParent(head);
+        Assert.Null(root.Parent);
+        Assert.Single(H.Warnings);
+    }
+
+    [Fact]
+    public void Look_at_points_forward_at_the_target()
+    {
+        var t = H.Create("t").Transform;
+        t.Position = new Vector3(0, 0, 0);
+        t.LookAt(new Vector3(5, 0, 5));
+        Near(Vector3.Normalize(new Vector3(1, 0, 1)), t.Forward);
+    }
+
+    [Fact]
+    public void Lookups_by_type_in_children_and_parents_honour_inactive()
+    {
+        var root = H.Create("root");
+        var child = H.Create("child");
+        child.Transform.SetParent(root.Transform);
+        var r = child.AddComponent<Recorder>();
+        Assert.Same(r, root.GetComponentInChildren<Recorder>());
+        Assert.Same(r, child.GetComponentInParent<Recorder>());
+        child.SetActive(false);
+        Assert.Null(root.GetComponentInChildren<Recorder>());
+        Assert.Same(r, root.GetComponentInChildren<Recorder>(includeInactive: true));
+        Assert.Null(H.Scene.FindObjectOfType<Recorder>());
+        Assert.Same(r, H.Scene.FindObjectOfType<Recorder>(includeInactive: true));
+    }
+}
