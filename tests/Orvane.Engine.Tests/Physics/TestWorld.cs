@@ -11,8 +11,8 @@ internal sealed class TestWorld : IDisposable
     internal TestWorld()
     {
         Console = new GameConsole { Capture = true };
-        _previous = Log.Console;
-        Log.Console = Console;
+        _previous = Log.ThreadConsole;
+        Log.ThreadConsole = Console;
         World = new PhysicsWorld();
     }
 
@@ -77,6 +77,6 @@ internal sealed class TestWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        Log.Console = _previous!;
+        Log.ThreadConsole = _previous;
     }
 }
