@@ -6,8 +6,11 @@ namespace Orvane.Engine.Physics;
 /// Triangles for a mesh collider: vertex positions in the entity's space and three indices per
 /// triangle. Any mesh source (generated meshes, the renderer's meshes) can fill one.
 /// </summary>
-public sealed class CollisionMesh
+public sealed class CollisionMesh : IAsset
 {
+    /// <summary>The content path it was loaded from, or empty when generated.</summary>
+    public string AssetPath { get; init; } = "";
+
     public CollisionMesh(Vector3[] vertices, int[] indices)
     {
         Vertices = vertices ?? Array.Empty<Vector3>();

@@ -5,8 +5,11 @@ namespace Orvane.Engine.Physics;
 /// along Z, row by row (index = z * Columns + x), heights in metres. Sample (0, 0) sits at the
 /// terrain entity's origin and the grid extends toward +X and +Z.
 /// </summary>
-public sealed class HeightGrid
+public sealed class HeightGrid : IAsset
 {
+    /// <summary>The content path it was loaded from, or empty when generated.</summary>
+    public string AssetPath { get; init; } = "";
+
     public HeightGrid(int columns, int rows, float cellSizeX, float cellSizeZ, float[] heights)
     {
         Columns = columns;

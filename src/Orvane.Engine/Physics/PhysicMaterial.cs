@@ -4,8 +4,11 @@ namespace Orvane.Engine.Physics;
 /// Friction and bounciness of a surface, shared by the colliders that use it. Changes apply from
 /// the next physics step on, to contacts already touching too.
 /// </summary>
-public sealed class PhysicMaterial
+public sealed class PhysicMaterial : IAsset
 {
+    /// <summary>The content path it was loaded from, or empty when made in code.</summary>
+    public string AssetPath { get; init; } = "";
+
     internal const float DefaultFriction = 0.6f;
 
     float _dynamicFriction = DefaultFriction;

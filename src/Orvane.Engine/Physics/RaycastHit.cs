@@ -18,6 +18,18 @@ public struct RaycastHit
     public float Distance;
     public int TriangleIndex;
 
+    /// <summary>The collider met (it reads as none once destroyed).</summary>
+    public readonly Collider? Collider => Proxy?.Owner as Collider;
+
+    /// <summary>The collider's rigid body, or none for a static collider.</summary>
+    public readonly Rigidbody? Rigidbody => Collider?.AttachedRigidbody;
+
+    /// <summary>The collider's entity.</summary>
+    public readonly Entity? Entity => Collider is { IsDestroyed: false } c ? c.Entity : null;
+
+    /// <summary>The collider's transform (not its body's).</summary>
+    public readonly Transform? Transform => Entity?.Transform;
+
     internal RaycastHit(ColliderProxy proxy, Vector3 point, Vector3 normal, float distance, int triangleIndex)
     {
         Proxy = proxy;

@@ -59,6 +59,9 @@ internal sealed class BodyProxy
     internal Quaternion MoveTargetRotation = Quaternion.Identity;
     internal bool MovedByTarget;
 
+    /// <summary>Set by a step that moved the body (awake, or swept to a target); the pose writer clears it.</summary>
+    internal bool MovedInStep;
+
     internal List<WheelState>? Wheels;
 
     /// <summary>Hierarchy depth of the owning entity; poses are written parents first.</summary>

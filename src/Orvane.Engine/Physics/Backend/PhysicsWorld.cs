@@ -405,12 +405,14 @@ internal sealed class PhysicsWorld : IDisposable
     {
         b.PrevPosition = b.Body.Position.ToV();
         b.PrevOrientation = b.Body.Orientation.ToQ();
+        if (b.Body.IsActive) b.MovedInStep = true;
         if (b.Kind == BodyKind.Kinematic)
         {
             if (b.HasMoveTarget)
             {
                 b.HasMoveTarget = false;
                 b.MovedByTarget = true;
+                b.MovedInStep = true;
                 Vector3 target = b.MoveTargetPosition + Vector3.Transform(b.CenterOfMass, b.MoveTargetRotation);
                 b.Body.Velocity = ((target - b.Body.Position.ToV()) / dt).ToJ();
                 b.Body.AngularVelocity = AngularVelocityBetween(b.Body.Orientation.ToQ(), b.MoveTargetRotation, dt).ToJ();
@@ -428,6 +430,7 @@ internal sealed class PhysicsWorld : IDisposable
         {
             b.HasMoveTarget = false;
             b.SetPose(b.MoveTargetPosition, b.MoveTargetRotation);
+            b.MovedInStep = true;
         }
 
         if (b.Force != Vector3.Zero || b.Torque != Vector3.Zero || b.VelocityChange != Vector3.Zero || b.AngularVelocityChange != Vector3.Zero)
@@ -438,6 +441,7 @@ internal sealed class PhysicsWorld : IDisposable
             b.Body.Velocity = (d.Velocity.ToV() + dv).ToJ();
             b.Body.AngularVelocity = (d.AngularVelocity.ToV() + dw).ToJ();
             if (!b.Body.IsActive) b.Body.SetActivationState(true);
+            b.MovedInStep = true;
             b.Force = b.Torque = b.VelocityChange = b.AngularVelocityChange = Vector3.Zero;
         }
         b.PreStepVelocity = b.Velocity;
@@ -446,6 +450,7 @@ internal sealed class PhysicsWorld : IDisposable
 
     void PostStep(BodyProxy b)
     {
+        if (b.Body.IsActive) b.MovedInStep = true;
         if (b.Kind == BodyKind.Kinematic)
         {
             if (b.MovedByTarget)
@@ -572,20 +577,23 @@ internal sealed class PhysicsWorld : IDisposable
             TrackedPair pair = Tracker.Touch(c1, c2, trigger: false);
             // Jitter2's normal pushes the second shape away from the first; ours pushes B from A.
             float sign = pair.A == c1 ? 1f : -1f;
-            Vector3 origin = cd.Body1.Data.Position.ToV();
-            if ((mask & ContactData.MaskContact0) != 0) AddPoint(pair, in cd.Contact0, origin, sign);
-            if ((mask & ContactData.MaskContact1) != 0) AddPoint(pair, in cd.Contact1, origin, sign);
-            if ((mask & ContactData.MaskContact2) != 0) AddPoint(pair, in cd.Contact2, origin, sign);
-            if ((mask & ContactData.MaskContact3) != 0) AddPoint(pair, in cd.Contact3, origin, sign);
+            Vector3 origin1 = cd.Body1.Data.Position.ToV(), origin2 = cd.Body2.Data.Position.ToV();
+            if ((mask & ContactData.MaskContact0) != 0) AddPoint(pair, in cd.Contact0, origin1, origin2, sign);
+            if ((mask & ContactData.MaskContact1) != 0) AddPoint(pair, in cd.Contact1, origin1, origin2, sign);
+            if ((mask & ContactData.MaskContact2) != 0) AddPoint(pair, in cd.Contact2, origin1, origin2, sign);
+            if ((mask & ContactData.MaskContact3) != 0) AddPoint(pair, in cd.Contact3, origin1, origin2, sign);
         }
     }
 
-    static void AddPoint(TrackedPair pair, in ContactData.Contact c, Vector3 origin1, float sign)
+    static void AddPoint(TrackedPair pair, in ContactData.Contact c, Vector3 origin1, Vector3 origin2, float sign)
     {
+        Vector3 p1 = origin1 + c.RelativePosition1.ToV(), p2 = origin2 + c.RelativePosition2.ToV();
+        Vector3 n = c.Normal.ToV();
         var p = new ContactPointData
         {
-            Point = origin1 + c.RelativePosition1.ToV(),
-            Normal = c.Normal.ToV() * sign,
+            Point = (p1 + p2) * 0.5f,
+            Normal = n * sign,
+            Separation = Vector3.Dot(p2 - p1, n),
             Impulse = c.Impulse,
         };
         pair.AddPoint(in p);

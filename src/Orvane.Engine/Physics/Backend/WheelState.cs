@@ -7,7 +7,7 @@ internal sealed class WheelState
 {
     internal WheelState(string name) => Name = name;
 
-    internal readonly string Name;
+    internal string Name;
     internal object? Owner;
     internal bool Active = true;
 
