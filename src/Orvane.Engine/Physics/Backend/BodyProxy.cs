@@ -112,6 +112,14 @@ internal sealed class BodyProxy
         return JitterMath.Mul(in Body.Data.InverseInertiaWorld, v);
     }
 
+    /// <summary>How much a unit impulse along <paramref name="dir"/> at a world point changes the point's speed along it.</summary>
+    internal float InverseMassAt(Vector3 worldPoint, Vector3 dir)
+    {
+        if (Kind != BodyKind.Dynamic) return 0f;
+        Vector3 rn = Vector3.Cross(worldPoint - WorldCenterOfMass, dir);
+        return Vector3.Dot(dir * Body.Data.InverseMassVector.ToV(), dir) + Vector3.Dot(rn, ApplyInverseInertia(rn));
+    }
+
     /// <summary>Immediate velocity change from an impulse at a world point, honouring frozen axes.</summary>
     internal void ApplyImpulseNow(Vector3 impulse, Vector3 worldPoint)
     {

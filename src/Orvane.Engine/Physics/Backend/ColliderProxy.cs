@@ -23,6 +23,7 @@ internal sealed class ColliderProxy
     internal int Layer;
     internal bool IsTrigger;
     internal PhysicMaterial? Material;
+    internal int MaterialVersion;
 
     /// <summary>Enabled and active in the hierarchy: its shapes are on the body.</summary>
     internal bool Active;

@@ -33,7 +33,7 @@ internal sealed class PhysicsWorld : IDisposable
     readonly List<BodyProxy> _wheeled = new();
     int _nextColliderId = 1;
     int _nextBodyId = 1;
-    int _materialUsers;
+    readonly List<ColliderProxy> _materialColliders = new();
     bool _materialsApplied;
     bool _moversOrderDirty;
 
@@ -220,9 +220,34 @@ internal sealed class PhysicsWorld : IDisposable
     internal void SetMaterial(ColliderProxy c, PhysicMaterial? material)
     {
         if (c.Material == material) return;
-        if (c.Material is not null) _materialUsers--;
+        if (c.Material is not null) _materialColliders.Remove(c);
         c.Material = material;
-        if (material is not null) _materialUsers++;
+        if (material is not null)
+        {
+            _materialColliders.Add(c);
+            c.MaterialVersion = material.Version;
+        }
+        Wake(c.Body);
+    }
+
+    static void Wake(BodyProxy? b)
+    {
+        if (b is { Removed: false, Kind: not BodyKind.Static }) b.Body.SetActivationState(true);
+    }
+
+    /// <summary>Bodies resting on a material that was edited wake up to feel it.</summary>
+    void WakeEditedMaterials()
+    {
+        foreach (ColliderProxy c in _materialColliders)
+        {
+            if (c.Material is not { } m || m.Version == c.MaterialVersion) continue;
+            c.MaterialVersion = m.Version;
+            Wake(c.Body);
+            if (c.Body is { Kind: BodyKind.Static })
+                foreach (ContactEvent e in Tracker.Events)
+                    if (e.Pair.A == c) Wake(e.Pair.B.Body);
+                    else if (e.Pair.B == c) Wake(e.Pair.A.Body);
+        }
     }
 
     /// <summary>A changed pose on the body, scale or geometry: new shapes (only when something differs).</summary>
@@ -377,6 +402,7 @@ internal sealed class PhysicsWorld : IDisposable
         foreach (BodyProxy b in _wheeled)
             if (!b.Removed && b.Wheels is { Count: > 0 }) WheelSolver.Solve(this, b, dt);
 
+        WakeEditedMaterials();
         _materialsApplied = false;
         J.Step(dt, MultiThreaded);
 
@@ -386,6 +412,7 @@ internal sealed class PhysicsWorld : IDisposable
         GatherContacts();
         GatherTriggers();
         Tracker.Finish();
+        if (_materialColliders.Count > 0) ApplyBounces();
 
         _broken.Clear();
         for (int i = _joints.Count - 1; i >= 0; i--)
@@ -630,7 +657,7 @@ internal sealed class PhysicsWorld : IDisposable
     {
         if (_materialsApplied) return;
         _materialsApplied = true;
-        if (_materialUsers == 0) return;
+        if (_materialColliders.Count == 0) return;
         Span<ContactData> active = J.RawData.ActiveContacts;
         for (int i = 0; i < active.Length; i++)
         {
@@ -641,9 +668,43 @@ internal sealed class PhysicsWorld : IDisposable
             float fa = slow ? MathF.Max(a.StaticFriction, a.DynamicFriction) : a.DynamicFriction;
             float fb = slow ? MathF.Max(b.StaticFriction, b.DynamicFriction) : b.DynamicFriction;
             cd.Friction = PhysicMaterial.Combine(fa, a.FrictionCombine, fb, b.FrictionCombine);
-            cd.Restitution = Math.Clamp(PhysicMaterial.Combine(a.Bounciness, a.BounceCombine, b.Bounciness, b.BounceCombine), 0f, 1f);
         }
     }
+
+    /// <summary>
+    /// Bounce, applied after the step that brought two surfaces together: the solver stops them,
+    /// then the pair gets back the share of its approach speed its combined bounciness asks for.
+    /// Done here because Jitter2 fixes a contact's restitution when the contact is made, from the bodies alone.
+    /// </summary>
+    void ApplyBounces()
+    {
+        const float MinApproachSpeed = 1f;
+        foreach (ContactEvent e in Tracker.Events)
+        {
+            TrackedPair p = e.Pair;
+            if (e.Kind != ContactEventKind.Enter || p.Trigger || p.PointCount == 0) continue;
+            if (p.A.Material is null && p.B.Material is null) continue;
+            float bounce = Math.Clamp(PhysicMaterial.Combine(p.A.Bounciness, p.A.BounceCombine, p.B.Bounciness, p.B.BounceCombine), 0f, 1f);
+            if (bounce <= 0f || p.A.Body is not { } ba || p.B.Body is not { } bb) continue;
+            Vector3 point = Vector3.Zero, normal = Vector3.Zero;
+            for (int i = 0; i < p.PointCount; i++) { point += p.Points[i].Point; normal += p.Points[i].Normal; }
+            point /= p.PointCount;
+            if (normal.LengthSquared() < 1e-12f) continue;
+            normal = Vector3.Normalize(normal);
+            float approach = Vector3.Dot(PreStepPointVelocity(bb, point) - PreStepPointVelocity(ba, point), normal);
+            if (approach > -MinApproachSpeed) continue;
+            float now = Vector3.Dot(bb.GetPointVelocity(point) - ba.GetPointVelocity(point), normal);
+            float change = -bounce * approach - now;
+            float k = ba.InverseMassAt(point, normal) + bb.InverseMassAt(point, normal);
+            if (change <= 0f || k <= 0f) continue;
+            Vector3 impulse = normal * (change / k);
+            bb.ApplyImpulseNow(impulse, point);
+            ba.ApplyImpulseNow(-impulse, point);
+        }
+    }
+
+    static Vector3 PreStepPointVelocity(BodyProxy b, Vector3 point) =>
+        b.Kind == BodyKind.Static ? Vector3.Zero : b.PreStepVelocity + Vector3.Cross(b.PreStepAngularVelocity, point - b.WorldCenterOfMass);
 
     static float SlidingSpeedSquared(ref ContactData cd)
     {

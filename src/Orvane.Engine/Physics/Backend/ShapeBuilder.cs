@@ -93,7 +93,8 @@ internal static class ShapeBuilder
     {
         triangles = null;
         CollisionMesh? mesh = c.Geometry.Mesh;
-        if (mesh is null || mesh.TriangleCount == 0 || mesh.Vertices.Length < 3)
+        if (mesh is null) return false; // not given yet: code often adds the collider, then its mesh
+        if (mesh.TriangleCount == 0 || mesh.Vertices.Length < 3)
         {
             Say(c, $"{c.Name}: mesh collider has no triangles; it is left out");
             return false;
@@ -171,7 +172,8 @@ internal static class ShapeBuilder
     {
         triangles = null;
         HeightGrid? grid = c.Geometry.Grid;
-        if (grid is null || !grid.IsValid)
+        if (grid is null) return false;
+        if (!grid.IsValid)
         {
             Say(c, $"{c.Name}: terrain collider has no valid height grid (at least 2 by 2 finite samples, positive cells); it is left out");
             return false;

@@ -198,19 +198,8 @@ internal static class WheelSolver
     static float Brake(float omega, float change) => MathF.Abs(omega) <= change ? 0f : omega - MathF.Sign(omega) * change;
 
     /// <summary>How much a unit impulse along <paramref name="dir"/> at <paramref name="point"/> changes the contact's speed.</summary>
-    static float InverseMassAlong(BodyProxy body, BodyProxy? ground, Vector3 point, Vector3 dir)
-    {
-        float k = Along(body, point, dir);
-        if (ground is { Kind: BodyKind.Dynamic }) k += Along(ground, point, dir);
-        return k;
-    }
-
-    static float Along(BodyProxy b, Vector3 point, Vector3 dir)
-    {
-        Vector3 r = point - b.WorldCenterOfMass;
-        Vector3 rn = Vector3.Cross(r, dir);
-        return b.InverseMass + Vector3.Dot(rn, b.ApplyInverseInertia(rn));
-    }
+    static float InverseMassAlong(BodyProxy body, BodyProxy? ground, Vector3 point, Vector3 dir) =>
+        body.InverseMassAt(point, dir) + (ground?.InverseMassAt(point, dir) ?? 0f);
 
     static void Push(BodyProxy body, BodyProxy? ground, Vector3 impulse, Vector3 point)
     {
