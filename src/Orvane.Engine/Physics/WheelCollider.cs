@@ -86,14 +86,13 @@ public sealed class WheelCollider : Component
     /// <summary>Where the wheel mesh goes: on the ground (or hanging at full travel), steered and spun.</summary>
     public void GetWorldPose(out Vector3 position, out Quaternion rotation)
     {
-        if (Attached is null)
+        if (Attached?.Proxy is not BodyProxy body)
         {
             position = Transform.TransformPoint(center);
             rotation = Transform.Rotation;
             return;
         }
-        position = State.WheelCenter;
-        rotation = State.WheelRotation;
+        WheelSolver.WorldPose(body, State, out position, out rotation);
     }
 
     internal void Configure()

@@ -51,7 +51,7 @@ internal sealed class PhysicsWorld : IDisposable
         J.SubstepCount = DefaultSubsteps;
         J.SolverIterations = DefaultSolverIterations;
         Queries = new QueryEngine(this);
-        J.PreSubStep += ApplyMaterials;
+        J.PreSubStep += PreSubStep;
     }
 
     internal int StepCount { get; private set; }
@@ -399,8 +399,6 @@ internal sealed class PhysicsWorld : IDisposable
 
         foreach (BodyProxy b in _movers) PreStep(b, dt);
         foreach (JointProxy j in _joints) j.PreStep(dt);
-        foreach (BodyProxy b in _wheeled)
-            if (!b.Removed && b.Wheels is { Count: > 0 }) WheelSolver.Solve(this, b, dt);
 
         WakeEditedMaterials();
         _materialsApplied = false;
@@ -652,12 +650,24 @@ internal sealed class PhysicsWorld : IDisposable
         }
     }
 
-    /// <summary>Combined friction and bounce per contact from the two colliders' materials (first substep only).</summary>
-    void ApplyMaterials(TimeStep step)
+    /// <summary>After Jitter2 found this step's contacts: materials (once per step) and wheels (every substep).</summary>
+    void PreSubStep(TimeStep step)
     {
-        if (_materialsApplied) return;
-        _materialsApplied = true;
-        if (_materialColliders.Count == 0) return;
+        if (!_materialsApplied)
+        {
+            _materialsApplied = true;
+            if (_materialColliders.Count > 0) ApplyMaterials();
+        }
+        for (int i = 0; i < _wheeled.Count; i++)
+        {
+            BodyProxy b = _wheeled[i];
+            if (!b.Removed && b.Wheels is { Count: > 0 }) WheelSolver.Solve(this, b, step.SubstepDt);
+        }
+    }
+
+    /// <summary>Combined friction per contact from the two colliders' materials.</summary>
+    void ApplyMaterials()
+    {
         Span<ContactData> active = J.RawData.ActiveContacts;
         for (int i = 0; i < active.Length; i++)
         {

@@ -9,12 +9,15 @@ namespace Orvane.Engine.Physics.Backend;
 /// tyre then keeps the contact from sliding sideways and couples the wheel's spin to the road,
 /// each within its friction curve's grip times the load. Motor torque spins the wheel, brake
 /// torque holds it; a wheel whose brake can hold it locks, so a braked car stays put on a slope.
-/// Friction is solved against the velocity the step's gravity will give, so nothing creeps.
+/// Runs at each substep, and friction is solved against the velocity the substep's gravity will
+/// give, so nothing creeps.
 /// </summary>
 internal static class WheelSolver
 {
     const float MinWheelInertia = 1e-3f;
     const float SlipSpeedFloor = 1f;
+    /// <summary>Wheels share one body: a few passes let each see what the others did.</summary>
+    const int Passes = 3;
 
     internal static void Solve(PhysicsWorld world, BodyProxy body, float dt)
     {
@@ -49,18 +52,24 @@ internal static class WheelSolver
             if (w.Grounded && w.Force > 0f) Tyre(body, w, dt, first: true);
             else SpinFree(w, dt);
         }
-        foreach (WheelState w in wheels)
-            if (w.Active && w.Grounded && w.Force > 0f) Tyre(body, w, dt, first: false);
+        for (int pass = 1; pass < Passes; pass++)
+            foreach (WheelState w in wheels)
+                if (w.Active && w.Grounded && w.Force > 0f) Tyre(body, w, dt, first: false);
         body.Velocity -= g;
 
         foreach (WheelState w in wheels)
-        {
-            if (!w.Active) continue;
-            w.SpinAngle = (w.SpinAngle + w.AngularVelocity * dt * 180f / MathF.PI) % 360f;
-            w.WheelRotation = Quaternion.Normalize(rot * w.LocalRotation
-                * Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.SteerAngle * MathF.PI / 180f)
-                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinAngle * MathF.PI / 180f));
-        }
+            if (w.Active) w.SpinAngle = (w.SpinAngle + w.AngularVelocity * dt * 180f / MathF.PI) % 360f;
+    }
+
+    /// <summary>The wheel mesh's pose from the body's current pose: on the ground or at full travel, steered and spun.</summary>
+    internal static void WorldPose(BodyProxy body, WheelState w, out Vector3 position, out Quaternion rotation)
+    {
+        Quaternion frame = body.Rotation * w.LocalRotation;
+        Vector3 top = body.Position + Vector3.Transform(w.LocalPosition, body.Rotation);
+        position = top - Vector3.Transform(Vector3.UnitY, frame) * w.CenterDrop;
+        rotation = Quaternion.Normalize(frame
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.SteerAngle * MathF.PI / 180f)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinAngle * MathF.PI / 180f));
     }
 
     static void Suspend(PhysicsWorld world, BodyProxy body, WheelState w, Quaternion rot, Vector3 origin, Vector3 gravity, float sprungMass, bool dynamic, float dt)
@@ -85,7 +94,7 @@ internal static class WheelSolver
             w.Compression = 0f;
             w.ForwardSlip = w.SidewaysSlip = 0f;
             w.Hit = default;
-            w.WheelCenter = top - up * travel;
+            w.CenterDrop = travel;
             return;
         }
 
@@ -94,7 +103,7 @@ internal static class WheelSolver
         w.Ground = hit.Proxy?.Body is { Kind: not BodyKind.Static } gb ? gb : null;
         float compression = Math.Clamp(travel + radius - hit.Distance, 0f, travel);
         w.Compression = compression;
-        w.WheelCenter = top - up * (hit.Distance - radius);
+        w.CenterDrop = hit.Distance - radius;
 
         Vector3 relative = body.GetPointVelocity(hit.Point) - (w.Ground?.GetPointVelocity(hit.Point) ?? Vector3.Zero);
         float compressionSpeed = -Vector3.Dot(relative, up);
@@ -109,7 +118,8 @@ internal static class WheelSolver
 
         if (dynamic && force > 0f)
         {
-            Vector3 impulse = up * (force * dt);
+            // Along the ground's normal: a tilted strut would push the car along the ground.
+            Vector3 impulse = hit.Normal * (force * dt);
             body.ApplyImpulseNow(impulse, hit.Point);
             w.Ground?.ApplyImpulseNow(-impulse, hit.Point);
         }
@@ -136,6 +146,7 @@ internal static class WheelSolver
             w.ForwardSlip = (w.AngularVelocity * radius - vLong) / floor;
             w.SidewaysSlip = MathF.Atan2(vLat, floor);
             w.LateralImpulse = 0f;
+            w.LongImpulse = 0f;
         }
 
         // Sideways: cancel the slide, within grip (accumulated over the two passes).
@@ -148,7 +159,22 @@ internal static class WheelSolver
             w.LateralImpulse = total;
             Push(body, w.Ground, side * delta, p);
         }
-        if (!first) return;
+        float grip = w.ForwardFriction.Grip(w.ForwardSlip) * load;
+        if (!first)
+        {
+            // A tyre that held the road keeps holding it: a braked wheel stays locked, a rolling one turns with the road.
+            if (!w.Stuck) return;
+            float k = InverseMassAlong(body, w.Ground, p, fwd);
+            if (!(k > 0f)) return;
+            float wheelInertia = MathF.Max(0.5f * w.Mass * radius * radius, MinWheelInertia);
+            float coupling = w.Locked ? 0f : radius * radius / wheelInertia;
+            float totalLong = Math.Clamp(w.LongImpulse + (w.AngularVelocity * radius - vLong) / (k + coupling), -grip, grip);
+            float delta = totalLong - w.LongImpulse;
+            Push(body, w.Ground, fwd * delta, p);
+            if (!w.Locked) w.AngularVelocity -= delta * radius / wheelInertia;
+            w.LongImpulse = totalLong;
+            return;
+        }
 
         // Along the road: wheel spin and ground speed meet, with the brake and the grip as limits.
         float inertia = MathF.Max(0.5f * w.Mass * radius * radius, MinWheelInertia);
@@ -164,15 +190,17 @@ internal static class WheelSolver
             rolled = MathF.Abs(rolled) <= stop ? 0f : rolled - MathF.Sign(rolled) * stop;
         }
         float impulse = (rolled - vLong) / a;
-        float grip = w.ForwardFriction.Grip(w.ForwardSlip) * load;
-        if (MathF.Abs(impulse) > grip)
+        w.Stuck = MathF.Abs(impulse) <= grip;
+        if (!w.Stuck)
         {
             impulse = Math.Clamp(impulse, -grip, grip);
             omega -= impulse * radius / inertia;
             omega = Brake(omega, brake / inertia);
         }
         else omega = rolled / radius;
+        w.Locked = w.Stuck && rolled == 0f && brake > 0f;
         w.AngularVelocity = float.IsFinite(omega) ? omega : 0f;
+        w.LongImpulse = impulse;
         Push(body, w.Ground, fwd * impulse, p);
     }
 

@@ -42,13 +42,18 @@ internal sealed class WheelState
     internal float AngularVelocity;
     /// <summary>Accumulated spin, degrees, for the wheel mesh.</summary>
     internal float SpinAngle;
-    internal Vector3 WheelCenter;
-    internal Quaternion WheelRotation = Quaternion.Identity;
+    /// <summary>How far below its top the wheel's centre sits: on the ground, or at full travel in the air.</summary>
+    internal float CenterDrop;
 
     // Solver scratch.
     internal Vector3 Up;
     internal BodyProxy? Ground;
     internal float LateralImpulse;
+    internal float LongImpulse;
+    /// <summary>The tyre held the road in the first pass (rolling or braked to a stop), not sliding.</summary>
+    internal bool Stuck;
+    /// <summary>The brake holds the wheel still.</summary>
+    internal bool Locked;
 
     internal float Rpm => AngularVelocity * 60f / (2f * MathF.PI);
 }
