@@ -37,6 +37,12 @@ internal sealed class JointProxy
     AngularMotor? _motor;
     TwistAngle? _twist;
     Vector3 _axisLocal1 = Vector3.UnitX;
+    Vector3 _axisLocal2 = Vector3.UnitX;
+    Quaternion _rest = Quaternion.Identity;
+
+    // Limits a little stiffer than Jitter2's defaults, so a door pushed hard stays within a few degrees.
+    const float LimitSoftness = 1e-5f;
+    const float LimitBias = 0.2f;
 
     // Hinge spring, in degrees.
     internal bool UseSpring;
@@ -72,11 +78,9 @@ internal sealed class JointProxy
     {
         _socket = Add<BallSocket>(w);
         _socket.Initialize(anchor.ToJ());
-        _hinge = Add<HingeAngle>(w);
-        _hinge.Initialize(axis.ToJ(), HingeLimit(useLimits, limits));
+        AddHinge(w, axis, HingeLimit(useLimits, limits));
         _motor = Add<AngularMotor>(w);
         _motor.Initialize(axis.ToJ());
-        _axisLocal1 = Vector3.Transform(axis, Quaternion.Conjugate(Body1.Rotation));
         SetMotor(useMotor, motor);
     }
 
@@ -85,23 +89,54 @@ internal sealed class JointProxy
         if (_hinge is not null) _hinge.Limit = HingeLimit(useLimits, limits);
     }
 
+    void AddHinge(PhysicsWorld w, Vector3 axis, AngularLimit limit)
+    {
+        _hinge = Add<HingeAngle>(w);
+        _hinge.Initialize(axis.ToJ(), limit);
+        _hinge.LimitSoftness = LimitSoftness;
+        _hinge.LimitBias = LimitBias;
+        RememberAxis(axis);
+    }
+
+    void RememberAxis(Vector3 axis)
+    {
+        _axisLocal1 = Vector3.Transform(axis, Quaternion.Conjugate(Body1.Rotation));
+        _axisLocal2 = Vector3.Transform(axis, Quaternion.Conjugate(Body2.Rotation));
+        _rest = Quaternion.Normalize(Quaternion.Conjugate(Body2.Rotation) * Body1.Rotation);
+    }
+
+    /// <summary>
+    /// Our angles are those of body 1 (the joint's own) relative to body 2, positive about the axis;
+    /// Jitter2 measures the other way round, so limits are mirrored for it.
+    /// </summary>
     static AngularLimit HingeLimit(bool useLimits, JointLimits limits)
     {
         if (!useLimits) return AngularLimit.Full;
         float min = Math.Clamp(limits.Min, -179.9f, 179.9f), max = Math.Clamp(limits.Max, -179.9f, 179.9f);
         if (max < min) (min, max) = (max, min);
-        return AngularLimit.FromDegree(min, max);
+        return AngularLimit.FromDegree(-max, -min);
     }
 
     internal void SetMotor(bool useMotor, JointMotor motor)
     {
         if (_motor is null) return;
-        _motor.TargetVelocity = useMotor ? motor.TargetVelocity * MathF.PI / 180f : 0f;
+        // Jitter2 drives body 2 relative to body 1; ours is the other way round.
+        _motor.TargetVelocity = useMotor ? -motor.TargetVelocity * MathF.PI / 180f : 0f;
         _motor.MaximumTorque = useMotor && float.IsFinite(motor.Force) ? Math.Max(0f, motor.Force) : 0f;
     }
 
-    /// <summary>Hinge angle in degrees relative to where the joint was made.</summary>
-    internal float HingeAngleDegrees => _hinge is null ? 0f : _hinge.Angle.Degree;
+    /// <summary>Hinge angle in degrees, body 1 relative to body 2 about the axis, from the pose at joining.</summary>
+    internal float HingeAngleDegrees
+    {
+        get
+        {
+            Quaternion rel = Quaternion.Normalize(Quaternion.Conjugate(Body2.Rotation) * Body1.Rotation);
+            Quaternion turn = Quaternion.Normalize(rel * Quaternion.Conjugate(_rest));
+            float along = Vector3.Dot(new Vector3(turn.X, turn.Y, turn.Z), _axisLocal2);
+            float angle = 2f * MathF.Atan2(along, turn.W) * 180f / MathF.PI;
+            return angle > 180f ? angle - 360f : angle < -180f ? angle + 360f : angle;
+        }
+    }
 
     /// <summary>Hinge speed in degrees per second, body 1 relative to body 2 about the axis.</summary>
     internal float HingeVelocityDegrees
@@ -155,9 +190,7 @@ internal sealed class JointProxy
         }
         if (yzLocked)
         {
-            _hinge = Add<HingeAngle>(w);
-            _hinge.Initialize(axis.ToJ(), angularX == ConfigurableJointMotion.Free ? AngularLimit.Full : HingeLimit(true, new JointLimits(lowX, highX)));
-            _axisLocal1 = Vector3.Transform(axis, Quaternion.Conjugate(Body1.Rotation));
+            AddHinge(w, axis, angularX == ConfigurableJointMotion.Free ? AngularLimit.Full : HingeLimit(true, new JointLimits(lowX, highX)));
             return;
         }
         if (angularX != ConfigurableJointMotion.Free)
@@ -172,6 +205,8 @@ internal sealed class JointProxy
         _twist = Add<TwistAngle>(w);
         if (limited) _twist.Initialize(axis.ToJ(), axis.ToJ(), HingeLimit(true, new JointLimits(low, high)));
         else _twist.Initialize(axis.ToJ(), axis.ToJ());
+        _twist.Softness = LimitSoftness;
+        _twist.Bias = LimitBias;
     }
 
     /// <summary>Tilt of the twist axis: <paramref name="swing1"/> about the swing axis, <paramref name="swing2"/> about the third axis.</summary>
@@ -187,6 +222,8 @@ internal sealed class JointProxy
         var cone = Add<EllipticalConeLimit>(w);
         // Tilting toward the swing axis is a turn about the third axis (swing 2); toward the third axis, about the swing axis (swing 1).
         cone.Initialize(twistAxis.ToJ(), reference.ToJ(), AngularLimit.FromDegree(0f, s2), AngularLimit.FromDegree(0f, s1));
+        cone.Softness = LimitSoftness;
+        cone.Bias = LimitBias;
     }
 
     // ------------------------------------------------------------------ per step
@@ -202,7 +239,8 @@ internal sealed class JointProxy
     {
         float angle = HingeAngleDegrees;
         float speed = HingeVelocityDegrees;
-        float torque = (-HingeSpring.Spring * (angle - HingeSpring.TargetPosition) - HingeSpring.Damper * speed) * MathF.PI / 180f;
+        // Spring in N·m per degree, damper in N·m per degree per second.
+        float torque = -HingeSpring.Spring * (angle - HingeSpring.TargetPosition) - HingeSpring.Damper * speed;
         if (!float.IsFinite(torque) || torque == 0f) return;
         Vector3 axis = Vector3.Transform(_axisLocal1, Body1.Rotation);
         Vector3 t = axis * (torque * dt);
@@ -236,9 +274,10 @@ internal sealed class JointProxy
     }
 
     /// <summary>After a step: the load the constraints carried; true when it broke the joint.</summary>
-    internal bool MeasureLoad(float dt)
+    internal bool MeasureLoad(float dt, int substeps)
     {
         if (Broken || dt <= 0f) return false;
+        dt /= Math.Max(1, substeps); // the impulses are those of the last substep
         Vector3 linear = Vector3.Zero, angular = Vector3.Zero;
         foreach (Constraint c in _constraints)
         {

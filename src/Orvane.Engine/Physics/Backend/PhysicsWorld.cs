@@ -416,7 +416,7 @@ internal sealed class PhysicsWorld : IDisposable
         for (int i = _joints.Count - 1; i >= 0; i--)
         {
             JointProxy j = _joints[i];
-            if (!j.MeasureLoad(dt)) continue;
+            if (!j.MeasureLoad(dt, J.SubstepCount)) continue;
             j.Broken = true;
             _broken.Add(j);
             RemoveJoint(j);
