@@ -86,7 +86,14 @@ public sealed class SceneFileTests : SceneTest
 
         SceneLoadOperation op = scenes.LoadSceneAsync("Second")!;
         op.AllowSceneActivation = false;
-        Assert.True(h.StepUntil(() => op.Progress >= 0.9f));
+        // The file is read on a worker thread: give it real time, not just frames.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (op.Progress < 0.9f && waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            h.Step();
+            Thread.Sleep(1);
+        }
+        Assert.Equal(0.9f, op.Progress);
         h.Step(5);
         Assert.Equal(0.9f, op.Progress);
         Assert.Equal("First", scenes.ActiveScene.Name);

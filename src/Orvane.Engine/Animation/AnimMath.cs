@@ -1,0 +1,95 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Orvane.Engine.Animation;
+
+/// <summary>Small math shared by sampling, blending and IK.</summary>
+internal static class AnimMath
+{
+    public static Quaternion Euler(Vector3 d) => Quat.Euler(d);
+
+    /// <summary>Euler degrees for writing data, each in (-180, 180] so that files read naturally.</summary>
+    public static Vector3 ToEuler(Quaternion q)
+    {
+        var e = Quat.ToEuler(q);
+        return new Vector3(Wrap180(e.X), Wrap180(e.Y), Wrap180(e.Z));
+    }
+
+    static float Wrap180(float a) => a > 180f ? a - 360f : a;
+
+    /// <summary>Index i with times[i] &lt;= t &lt; times[i+1] and the fraction between them (0 past the ends).</summary>
+    public static int FindKey(float[] times, float t, out float f)
+    {
+        int n = times.Length;
+        if (n <= 1 || t <= times[0]) { f = 0f; return 0; }
+        if (t >= times[n - 1]) { f = 0f; return n - 1; }
+        int lo = 0, hi = n - 1;
+        while (hi - lo > 1)
+        {
+            int mid = (lo + hi) >> 1;
+            if (times[mid] <= t) lo = mid; else hi = mid;
+        }
+        float span = times[hi] - times[lo];
+        f = span > 0f ? (t - times[lo]) / span : 0f;
+        return lo;
+    }
+
+    /// <summary>Flips keys so that neighbours lie in one hemisphere and slerp takes the short way.</summary>
+    public static void AlignHemispheres(Quaternion[] keys)
+    {
+        for (int i = 1; i < keys.Length; i++)
+            if (Quaternion.Dot(keys[i - 1], keys[i]) < 0f) keys[i] = Negate(keys[i]);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Quaternion Negate(Quaternion q) => new(-q.X, -q.Y, -q.Z, -q.W);
+
+    /// <summary>Rotation mirrored across the character's YZ plane (left and right swap).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Quaternion Mirror(Quaternion q) => new(q.X, -q.Y, -q.Z, q.W);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
+
+    /// <summary>Adds w·q to an accumulator, in the hemisphere of <paramref name="reference"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Accumulate(ref Quaternion acc, Quaternion q, float w, Quaternion reference)
+    {
+        if (Quaternion.Dot(q, reference) < 0f) w = -w;
+        acc.X += q.X * w; acc.Y += q.Y * w; acc.Z += q.Z * w; acc.W += q.W * w;
+    }
+
+    public static Quaternion NormalizeSafe(Quaternion q, Quaternion fallback)
+    {
+        float l = q.LengthSquared();
+        return l > 1e-12f ? Quaternion.Multiply(q, 1f / MathF.Sqrt(l)) : fallback;
+    }
+
+    public static Quaternion FromToRotation(Vector3 from, Vector3 to) => Quat.FromToRotation(from, to);
+
+    public static float Angle(Quaternion a, Quaternion b) => Quat.Angle(a, b);
+
+    /// <summary>Fraction of t in [0, 1): the position within a loop.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float Frac(float t) => t - MathF.Floor(t);
+
+    /// <summary>A critically damped step toward a target, keeping a velocity between calls.</summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float change = current - target;
+        float temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * exp;
+        float output = target + (change + temp) * exp;
+        // No overshoot past the target.
+        if ((target - current > 0f) == (output > target))
+        {
+            output = target;
+            velocity = deltaTime > 0f ? (output - target) / deltaTime : 0f;
+        }
+        return output;
+    }
+}

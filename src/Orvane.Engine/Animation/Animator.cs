@@ -1,0 +1,304 @@
+using System.Numerics;
+
+namespace Orvane.Engine.Animation;
+
+/// <summary>
+/// Plays an animator controller on the bones below its entity: parameters, state machines,
+/// cross-fades, root motion, target matching, IK and bone lookup. The scene's
+/// <see cref="AnimationSystem"/> advances it every frame (or every physics step).
+/// </summary>
+[DisallowMultiple]
+public sealed partial class Animator : Component, IAnimatorGraphListener
+{
+    [Stored] AnimatorController? controller;
+    [Stored] Avatar? avatar;
+    [Stored] bool applyRootMotion;
+    [Stored] AnimatorUpdateMode updateMode;
+    [Stored] float speed = 1f;
+    [Stored] bool fireEvents = true;
+
+    AnimatorGraph? _graph;
+    Transform[] _bones = Array.Empty<Transform>();
+    bool _bound;
+    readonly HashSet<int> _warned = new();
+    bool _inIKPass;
+    Vector3 _rootPosition;
+    Quaternion _rootRotation = Quaternion.Identity;
+    AnimationSystem? _system;
+
+    public static int StringToHash(string name) => AnimatorHash.Of(name);
+
+    /// <summary>The controller played; setting another rebinds and starts it from its defaults.</summary>
+    public AnimatorController? RuntimeAnimatorController
+    {
+        get => controller;
+        set
+        {
+            if (ReferenceEquals(controller, value)) return;
+            controller = value;
+            _bound = false;
+        }
+    }
+
+    /// <summary>The humanoid bone map; setting another rebinds.</summary>
+    public Avatar? Avatar
+    {
+        get => avatar;
+        set
+        {
+            if (ReferenceEquals(avatar, value)) return;
+            avatar = value;
+            _bound = false;
+        }
+    }
+
+    public bool ApplyRootMotion
+    {
+        get => applyRootMotion;
+        set => applyRootMotion = value;
+    }
+
+    public AnimatorUpdateMode UpdateMode
+    {
+        get => updateMode;
+        set => updateMode = value;
+    }
+
+    /// <summary>Playback speed of every layer; 0 stops the clock.</summary>
+    public float Speed
+    {
+        get => speed;
+        set => speed = float.IsFinite(value) ? value : 1f;
+    }
+
+    /// <summary>Animation events call operations on the entity.</summary>
+    public bool FireEvents
+    {
+        get => fireEvents;
+        set => fireEvents = value;
+    }
+
+    public bool IsHuman => Graph != null && Array.Exists(_graph!.S.Human, h => h >= 0);
+
+    public bool HasBoundPlayables => Graph != null;
+
+    /// <summary>World displacement of the root in the last update.</summary>
+    public Vector3 DeltaPosition => _graph?.DeltaPosition ?? Vector3.Zero;
+
+    /// <summary>Rotation of the root in the last update, in the root's frame: root = rotation × delta.</summary>
+    public Quaternion DeltaRotation => _graph?.DeltaRotation ?? Quaternion.Identity;
+
+    /// <summary>Where the root would be after the last update: position + delta.</summary>
+    public Vector3 RootPosition => _rootPosition;
+
+    public Quaternion RootRotation => _rootRotation;
+
+    /// <summary>Root velocity of the last update.</summary>
+    public Vector3 Velocity => _lastDt > 0f ? DeltaPosition / _lastDt : Vector3.Zero;
+
+    float _lastDt;
+
+    public int LayerCount => Graph?.Layers.Length ?? 0;
+
+    public int ParameterCount => Graph?.C.ParamName.Length ?? 0;
+
+    internal AnimatorGraph? Graph
+    {
+        get
+        {
+            if (!_bound) Bind();
+            return _graph;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        _system = Entity.Scene?.GetOrAddSystem<AnimationSystem>();
+        _system?.Add(this);
+    }
+
+    protected override void OnDisable() => _system?.Remove(this);
+
+    /// <summary>Collects the bones below the entity again (after the hierarchy changed) and restarts the controller.</summary>
+    public void Rebind()
+    {
+        _bound = false;
+        Bind();
+    }
+
+    void Bind()
+    {
+        _bound = true;
+        _graph = null;
+        _bones = Array.Empty<Transform>();
+        if (controller == null) return;
+        var list = new List<Transform>();
+        var parents = new List<int>();
+        Collect(Transform, -1, list, parents);
+        int n = list.Count;
+        var names = new string[n];
+        var bindPos = new Vector3[n];
+        var bindRot = new Quaternion[n];
+        for (int i = 0; i < n; i++)
+        {
+            names[i] = list[i].Entity.Name;
+            bindPos[i] = list[i].LocalPosition;
+            bindRot[i] = list[i].LocalRotation;
+        }
+        var skeleton = new AnimatorSkeleton(names, parents.ToArray(), bindPos, bindRot, avatar is { IsHuman: true } ? avatar.Bones : null);
+        _bones = list.ToArray();
+        _graph = new AnimatorGraph(controller.Compiled, skeleton) { Listener = this };
+        _rootPosition = Transform.Position;
+        _rootRotation = Transform.Rotation;
+        foreach (var clip in controller.Compiled.Clips)
+            foreach (var curve in clip.Curves)
+                if (skeleton.Resolve(curve.Bone) < 0)
+                    WarnOnce(AnimatorHash.Of(curve.Bone) ^ 0x2c1b3c6d, $"{Where}: clip '{clip.Name}' animates bone '{curve.Bone}', which is not on the rig; that curve is ignored");
+        for (int li = 0; li < _graph.Layers.Length; li++)
+            if (_graph.Layers[li].Cur >= 0) OnStateEnter(li, _graph.Layers[li].Cur);
+    }
+
+    static void Collect(Transform t, int parent, List<Transform> list, List<int> parents)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var c = t.GetChild(i);
+            int index = list.Count;
+            list.Add(c);
+            parents.Add(parent);
+            Collect(c, index, list, parents);
+        }
+    }
+
+    string Where => $"animator on '{Entity.Name}'";
+
+    void WarnOnce(int key, string text)
+    {
+        if (_warned.Add(key)) Log.Warning(text);
+    }
+
+    // ---- the update ----
+
+    /// <summary>Advances the animator by <paramref name="deltaTime"/> now, whatever its update mode (also while disabled).</summary>
+    public void Update(float deltaTime) => Step(deltaTime);
+
+    internal void Step(float dt)
+    {
+        var g = Graph;
+        if (g == null || !IsAlive(this)) return;
+        var tr = Transform;
+        Vector3 pos = tr.Position;
+        Quaternion rot = tr.Rotation;
+        float sdt = dt * speed;
+        _lastDt = dt;
+        g.Evaluate(sdt, pos, rot);
+        _rootPosition = pos + g.DeltaPosition;
+        _rootRotation = Quaternion.Normalize(rot * g.DeltaRotation);
+
+        // A component that takes root motion moves the body itself; else the animator may.
+        bool taken = false;
+        var comps = Entity.Components;
+        for (int i = 0; i < comps.Count; i++)
+            taken |= comps[i].InvokeRootMotion();
+        if (!taken && applyRootMotion && (g.DeltaPosition != Vector3.Zero || g.DeltaRotation != Quaternion.Identity))
+            tr.SetPositionAndRotation(_rootPosition, _rootRotation);
+
+        g.ResetIK();
+        var layers = g.C.Layers;
+        _inIKPass = true;
+        for (int li = 0; li < layers.Length; li++)
+        {
+            if (!layers[li].IKPass) continue;
+            for (int i = 0; i < comps.Count; i++) comps[i].InvokeIKPass(li);
+        }
+        _inIKPass = false;
+        if (g.AnyIK()) g.SolveIK();
+        WritePose(g);
+        UpdateBehaviours(g);
+    }
+
+    void UpdateBehaviours(AnimatorGraph g)
+    {
+        for (int li = 0; li < g.Layers.Length; li++)
+        {
+            var L = g.Layers[li];
+            var states = g.C.Layers[li].States;
+            if (L.Cur >= 0) UpdateBehaviours(states[L.Cur].Source.Behaviours, g, li, false);
+            if (L.Next >= 0) UpdateBehaviours(states[L.Next].Source.Behaviours, g, li, true);
+        }
+    }
+
+    void UpdateBehaviours(List<StateMachineBehaviour> behaviours, AnimatorGraph g, int layer, bool next)
+    {
+        if (behaviours.Count == 0) return;
+        var info = g.StateInfo(layer, next);
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            try { behaviours[i].OnStateUpdate(this, info, layer); }
+            catch (Exception e) { Log.Error($"{behaviours[i].GetType().Name}.OnStateUpdate threw: {e.GetType().Name}: {e.Message}"); }
+        }
+    }
+
+    void WritePose(AnimatorGraph g)
+    {
+        var bones = _bones;
+        var animated = g.Animated;
+        var withPos = g.PositionAnimated;
+        for (int b = 0; b < bones.Length; b++)
+        {
+            if (!animated[b]) continue;
+            var t = bones[b];
+            if (t.IsDestroyed) continue;
+            if (withPos[b]) t.SetLocalPositionAndRotation(g.OutPos[b], g.OutRot[b]);
+            else t.LocalRotation = g.OutRot[b];
+        }
+    }
+
+    // ---- graph notices ----
+
+    void IAnimatorGraphListener.OnStateEnter(int layer, int state) => OnStateEnter(layer, state);
+
+    void OnStateEnter(int layer, int state)
+    {
+        var st = _graph!.C.Layers[layer].States[state];
+        if (st.EnterMessage.Length > 0) Entity.SendMessage(st.EnterMessage);
+        var behaviours = st.Source.Behaviours;
+        if (behaviours.Count == 0) return;
+        var info = InfoOf(layer, state);
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            try { behaviours[i].OnStateEnter(this, info, layer); }
+            catch (Exception e) { Log.Error($"{behaviours[i].GetType().Name}.OnStateEnter threw: {e.GetType().Name}: {e.Message}"); }
+        }
+    }
+
+    void IAnimatorGraphListener.OnStateExit(int layer, int state)
+    {
+        var st = _graph!.C.Layers[layer].States[state];
+        if (st.ExitMessage.Length > 0) Entity.SendMessage(st.ExitMessage);
+        var behaviours = st.Source.Behaviours;
+        if (behaviours.Count == 0) return;
+        var info = InfoOf(layer, state);
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            try { behaviours[i].OnStateExit(this, info, layer); }
+            catch (Exception e) { Log.Error($"{behaviours[i].GetType().Name}.OnStateExit threw: {e.GetType().Name}: {e.Message}"); }
+        }
+    }
+
+    AnimatorStateInfo InfoOf(int layer, int state)
+    {
+        var L = _graph!.Layers[layer];
+        if (L.Cur == state) return _graph.StateInfo(layer, false);
+        if (L.Next == state) return _graph.StateInfo(layer, true);
+        var st = _graph.C.Layers[layer].States[state];
+        return new AnimatorStateInfo(st.FullHash, st.NameHash, st.TagHash, 0f, 0f, st.Speed, 1f, st.Loop);
+    }
+
+    void IAnimatorGraphListener.OnAnimationEvent(AnimationEvent e)
+    {
+        if (!fireEvents) return;
+        if (e.Argument == AnimationEventArgument.None) Entity.SendMessage(e.FunctionName);
+        else Entity.SendMessage(e.FunctionName, e.BoxedArgument);
+    }
+}

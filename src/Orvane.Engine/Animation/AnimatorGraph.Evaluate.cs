@@ -1,0 +1,315 @@
+using System.Numerics;
+
+namespace Orvane.Engine.Animation;
+
+internal sealed partial class AnimatorGraph
+{
+    Vector3 _rootPos;
+    Quaternion _rootRot;
+
+    /// <summary>
+    /// Advances every layer by <paramref name="dt"/> (already scaled by the animator's speed),
+    /// samples and blends the pose, and computes the root movement from the root's world pose.
+    /// </summary>
+    public void Evaluate(float dt, Vector3 rootPosition, Quaternion rootRotation)
+    {
+        Vector3 rootLocal = Vector3.Zero;
+        Quaternion rootRotLocal = Quaternion.Identity;
+        for (int i = 0; i < S.Count; i++)
+        {
+            OutRot[i] = S.BindRotation[i];
+            OutPos[i] = S.BindPosition[i];
+        }
+        for (int li = 0; li < Layers.Length; li++)
+        {
+            var L = Layers[li];
+            var CL = C.Layers[li];
+            if (L.RequestKind != 0) ApplyRequest(li);
+            if (L.Cur < 0) continue;
+            Advance(li, dt);
+            CheckTransitions(li);
+            float weight = li == 0 ? 1f : L.Weight;
+            if (weight <= 0f) continue;
+            SampleLayer(li, out var lp, out var lr, out bool hasRoot);
+            Compose(li, weight);
+            if (li == 0 || (hasRoot && CL.Blending == AnimatorLayerBlendingMode.Override))
+            {
+                if (li == 0 || weight >= 1f) { rootLocal = lp; rootRotLocal = lr; }
+                else
+                {
+                    rootLocal = Vector3.Lerp(rootLocal, lp, weight);
+                    rootRotLocal = Quaternion.Slerp(rootRotLocal, lr, weight);
+                }
+            }
+        }
+        _rootPos = rootPosition;
+        _rootRot = rootRotation;
+        DeltaPosition = Vector3.Transform(rootLocal, rootRotation);
+        DeltaRotation = Quaternion.Normalize(rootRotLocal);
+        if (_matching) ApplyMatching();
+        ComputeModelPose();
+    }
+
+    void Advance(int li, float dt)
+    {
+        var L = Layers[li];
+        var states = C.Layers[li].States;
+        var cur = states[L.Cur];
+        L.CurPrev = L.CurTime;
+        L.CurTime += dt * StateSpeed(cur) / StateLength(cur);
+        if (L.Next >= 0)
+        {
+            var next = states[L.Next];
+            L.NextPrev = L.NextTime;
+            L.NextTime += dt * StateSpeed(next) / StateLength(next);
+            L.Elapsed += MathF.Abs(dt);
+        }
+        if (L.Weight > 0f || li == 0)
+        {
+            FireEvents(cur, L.CurPrev, L.CurTime, L.CurFresh);
+            if (L.Next >= 0) FireEvents(states[L.Next], L.NextPrev, L.NextTime, L.NextFresh);
+        }
+        L.CurFresh = false;
+        L.NextFresh = false;
+        if (L.Next >= 0 && L.Elapsed >= L.Duration) Complete(li);
+    }
+
+    void FireEvents(CompiledController.State st, float prev, float cur, bool inclusive)
+    {
+        if (st.Motion < 0 || Listener == null || prev == cur && !inclusive) return;
+        ComputeWeights(st.Motion, 1f);
+        int leaf = DominantLeaf(st.Motion);
+        if (leaf < 0) return;
+        var clip = C.Clips[C.Nodes[leaf].Clip];
+        var events = clip.Events;
+        if (events.Count == 0) return;
+        float lo = MathF.Min(prev, cur), hi = MathF.Max(prev, cur);
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            float en = e.Time / clip.Length;
+            if (!st.Loop)
+            {
+                if (Crosses(en, lo, hi, inclusive)) Listener.OnAnimationEvent(e);
+                continue;
+            }
+            // Each loop passed over fires the event once, also when one step skips a whole loop.
+            float k0 = MathF.Floor(lo - en), k1 = MathF.Floor(hi - en);
+            int count = (int)Math.Min(k1 - k0, 4f);
+            if (inclusive && lo - en == k0) count++;
+            for (int c = 0; c < count; c++) Listener.OnAnimationEvent(e);
+        }
+    }
+
+    static bool Crosses(float at, float lo, float hi, bool inclusive)
+        => inclusive ? at >= lo && at <= hi : at > lo && at <= hi;
+
+    void ClearAccumulator()
+    {
+        Array.Clear(_accRot);
+        Array.Clear(_accPos);
+        Array.Clear(_accW);
+        Array.Clear(_accPW);
+    }
+
+    /// <summary>Samples the layer (its states, blended by transition progress) into the layer buffers.</summary>
+    void SampleLayer(int li, out Vector3 rootPos, out Quaternion rootRot, out bool hasRoot)
+    {
+        var L = Layers[li];
+        var states = C.Layers[li].States;
+        ClearAccumulator();
+        rootPos = Vector3.Zero;
+        var rootAcc = default(Quaternion);
+        hasRoot = false;
+        float w = L.Next >= 0 ? (L.Duration > 0f ? Math.Clamp(L.Elapsed / L.Duration, 0f, 1f) : 1f) : 0f;
+        float srcW = 1f - w;
+        if (L.Frozen)
+        {
+            for (int b = 0; b < S.Count; b++)
+            {
+                byte t = L.FrozenTouched[b];
+                if ((t & 1) != 0) { AnimMath.Accumulate(ref _accRot[b], L.FrozenRot[b], srcW, S.BindRotation[b]); _accW[b] += srcW; }
+                if ((t & 2) != 0) { _accPos[b] += L.FrozenPos[b] * srcW; _accPW[b] += srcW; }
+            }
+        }
+        else if (srcW > 0f)
+        {
+            hasRoot |= SampleState(states[L.Cur], L.CurPrev, L.CurTime, srcW, ref rootPos, ref rootAcc);
+        }
+        if (L.Next >= 0 && w > 0f)
+            hasRoot |= SampleState(states[L.Next], L.NextPrev, L.NextTime, w, ref rootPos, ref rootAcc);
+        rootRot = AnimMath.NormalizeSafe(rootAcc, Quaternion.Identity);
+        FinalizeAccumulator(1f, _layerRot, _layerPos, _layerTouched);
+        Array.Copy(_layerRot, L.LastRot, _layerRot.Length);
+        Array.Copy(_layerPos, L.LastPos, _layerPos.Length);
+        Array.Copy(_layerTouched, L.LastTouched, _layerTouched.Length);
+    }
+
+    /// <summary>Fills bones a contribution left out with the rest pose, so blends of clips that key different bones stay whole.</summary>
+    void FinalizeAccumulator(float total, Quaternion[] rot, Vector3[] pos, byte[] touched)
+    {
+        for (int b = 0; b < S.Count; b++)
+        {
+            byte t = 0;
+            float aw = _accW[b];
+            if (aw > MinWeight)
+            {
+                var q = _accRot[b];
+                if (aw < total) AnimMath.Accumulate(ref q, S.BindRotation[b], total - aw, q);
+                rot[b] = AnimMath.NormalizeSafe(q, S.BindRotation[b]);
+                t |= 1;
+            }
+            else rot[b] = S.BindRotation[b];
+            float pw = _accPW[b];
+            if (pw > MinWeight)
+            {
+                var p = _accPos[b];
+                if (pw < total) p += S.BindPosition[b] * (total - pw);
+                pos[b] = p / total;
+                t |= 2;
+            }
+            else pos[b] = S.BindPosition[b];
+            touched[b] = t;
+        }
+    }
+
+    /// <summary>Adds a state's pose by <paramref name="weight"/>; returns whether its motion moves the root.</summary>
+    bool SampleState(CompiledController.State st, float prevNt, float nt, float weight, ref Vector3 rootPos, ref Quaternion rootRot)
+    {
+        if (st.Motion < 0) return false;
+        ComputeWeights(st.Motion, weight);
+        bool root = false;
+        SampleNode(st.Motion, st, prevNt, nt, ref rootPos, ref rootRot, ref root);
+        return root;
+    }
+
+    void SampleNode(int node, CompiledController.State st, float prevNt, float nt, ref Vector3 rootPos, ref Quaternion rootRot, ref bool root)
+    {
+        var m = C.Nodes[node];
+        float w = _nodeWeight[node];
+        if (w <= MinWeight) return;
+        if (m.Kind != 0)
+        {
+            for (int i = 0; i < m.ChildCount; i++)
+                SampleNode(C.ChildNodes[m.FirstChild + i], st, prevNt, nt, ref rootPos, ref rootRot, ref root);
+            return;
+        }
+        var clip = C.Clips[m.Clip];
+        bool mirror = st.Mirror ^ m.Mirror;
+        float len = clip.Length;
+        float t = st.Loop ? AnimMath.Frac(nt) * len : Math.Clamp(nt, 0f, 1f) * len;
+        var curves = clip.Curves;
+        var map = _binding[m.Clip];
+        for (int k = 0; k < map.Length; k++)
+        {
+            int b = map[k];
+            if (b < 0) continue;
+            var curve = curves[k];
+            if (mirror) b = S.MirrorOf[b];
+            if (curve.Rotations != null)
+            {
+                var r = curve.SampleRotation(t);
+                if (mirror) r = AnimMath.Mirror(r);
+                AnimMath.Accumulate(ref _accRot[b], r, w, S.BindRotation[b]);
+                _accW[b] += w;
+            }
+            if (curve.Positions != null)
+            {
+                var p = curve.SamplePosition(t);
+                if (mirror) p = AnimMath.Mirror(p);
+                _accPos[b] += p * w;
+                _accPW[b] += w;
+            }
+        }
+        if (clip.HasRootMotion)
+        {
+            root = true;
+            float t0 = st.Loop ? prevNt * len : Math.Clamp(prevNt, 0f, 1f) * len;
+            float t1 = st.Loop ? nt * len : Math.Clamp(nt, 0f, 1f) * len;
+            clip.RootDelta(t0, t1, st.Loop, out var dp, out var dr);
+            if (mirror) { dp = AnimMath.Mirror(dp); dr = AnimMath.Mirror(dr); }
+            rootPos += dp * w;
+            AnimMath.Accumulate(ref rootRot, dr, w, Quaternion.Identity);
+        }
+        else
+        {
+            AnimMath.Accumulate(ref rootRot, Quaternion.Identity, w, Quaternion.Identity);
+        }
+    }
+
+    void Compose(int li, float weight)
+    {
+        var CL = C.Layers[li];
+        var allowed = Layers[li].Allowed;
+        bool additive = li > 0 && CL.Blending == AnimatorLayerBlendingMode.Additive;
+        for (int b = 0; b < S.Count; b++)
+        {
+            byte t = _layerTouched[b];
+            if (t == 0 || !allowed[b]) continue;
+            if (additive)
+            {
+                if ((t & 1) != 0)
+                {
+                    var d = Quaternion.Inverse(S.BindRotation[b]) * _layerRot[b];
+                    OutRot[b] = Quaternion.Normalize(OutRot[b] * (weight >= 1f ? d : Quaternion.Slerp(Quaternion.Identity, d, weight)));
+                }
+                if ((t & 2) != 0) OutPos[b] += (_layerPos[b] - S.BindPosition[b]) * weight;
+                continue;
+            }
+            if ((t & 1) != 0) OutRot[b] = weight >= 1f ? _layerRot[b] : Quaternion.Slerp(OutRot[b], _layerRot[b], weight);
+            if ((t & 2) != 0) OutPos[b] = weight >= 1f ? _layerPos[b] : Vector3.Lerp(OutPos[b], _layerPos[b], weight);
+        }
+    }
+
+    public void ComputeModelPose()
+    {
+        var parent = S.Parent;
+        for (int b = 0; b < S.Count; b++)
+        {
+            int p = parent[b];
+            if (p < 0)
+            {
+                ModelRot[b] = OutRot[b];
+                ModelPos[b] = OutPos[b];
+            }
+            else
+            {
+                ModelRot[b] = ModelRot[p] * OutRot[b];
+                ModelPos[b] = ModelPos[p] + Vector3.Transform(OutPos[b], ModelRot[p]);
+            }
+        }
+    }
+
+    // ---- state queries ----
+
+    public AnimatorStateInfo StateInfo(int li, bool next)
+    {
+        var L = Layers[li];
+        int s = next ? L.Next : L.Cur;
+        if (s < 0) return default;
+        var st = C.Layers[li].States[s];
+        float len = StateLength(st);
+        float shown = MathF.Abs(st.Speed) > 1e-6f ? len / MathF.Abs(st.Speed) : len;
+        return new AnimatorStateInfo(st.FullHash, st.NameHash, st.TagHash, next ? L.NextTime : L.CurTime, shown, st.Speed,
+            st.SpeedParam >= 0 ? Floats[st.SpeedParam] : 1f, st.Loop);
+    }
+
+    public AnimatorTransitionInfo TransitionInfo(int li)
+    {
+        var L = Layers[li];
+        if (L.Next < 0) return default;
+        float d = L.Duration;
+        return new AnimatorTransitionInfo(d > 0f ? Math.Clamp(L.Elapsed / d, 0f, 1f) : 1f, d, L.Active is { FromAny: true });
+    }
+
+    public bool InTransition(int li) => Layers[li].Next >= 0;
+
+    /// <summary>Seconds of one play-through of a state at its speed.</summary>
+    public float StateLengthOf(int li, int s)
+    {
+        var st = C.Layers[li].States[s];
+        float len = StateLength(st);
+        float speed = MathF.Abs(StateSpeed(st));
+        return speed > 1e-6f ? len / speed : len;
+    }
+}

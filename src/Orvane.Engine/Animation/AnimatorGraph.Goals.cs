@@ -1,0 +1,230 @@
+using System.Numerics;
+
+namespace Orvane.Engine.Animation;
+
+/// <summary>Target matching and IK, in the animated entity's space.</summary>
+internal sealed partial class AnimatorGraph
+{
+    bool _matching;
+    bool _matchFinishNow;
+    int _matchState;
+    Vector3 _matchPos;
+    Quaternion _matchRot;
+    AvatarTarget _matchBody;
+    MatchTargetWeightMask _matchMask;
+    float _matchStart, _matchEnd;
+
+    public bool IsMatching => _matching;
+
+    /// <summary>Starts matching on the base layer's current state between two normalized times of its current loop.</summary>
+    public void MatchTarget(Vector3 position, Quaternion rotation, AvatarTarget body, MatchTargetWeightMask mask, float start, float end)
+    {
+        var L = Layers.Length > 0 ? Layers[0] : null;
+        if (L == null || L.Cur < 0) return;
+        float loop = MathF.Floor(L.CurTime);
+        _matching = true;
+        _matchFinishNow = false;
+        _matchState = L.Cur;
+        _matchPos = position;
+        _matchRot = Quaternion.Normalize(rotation);
+        _matchBody = body;
+        _matchMask = mask;
+        _matchStart = loop + Math.Clamp(start, 0f, 1f);
+        _matchEnd = loop + Math.Clamp(MathF.Max(end, start), 0f, 1f);
+    }
+
+    public void InterruptMatchTarget(bool completeMatch)
+    {
+        if (!_matching) return;
+        if (completeMatch) _matchFinishNow = true;
+        else _matching = false;
+    }
+
+    void ApplyMatching()
+    {
+        var L = Layers[0];
+        if (L.Cur != _matchState)
+        {
+            _matching = false;
+            return;
+        }
+        var st = C.Layers[0].States[L.Cur];
+        float prev = L.CurPrev, cur = L.CurTime;
+        if (!_matchFinishNow && cur <= _matchStart) return;
+        float from = MathF.Max(prev, _matchStart);
+        bool last = _matchFinishNow || cur >= _matchEnd || _matchEnd - from <= 1e-6f;
+        float f = last ? 1f : Math.Clamp((cur - from) / (_matchEnd - from), 0f, 1f);
+        float evalEnd = last ? cur : _matchEnd;
+
+        var rotAfter = _rootRot * DeltaRotation;
+        var posAfter = _rootPos + DeltaPosition;
+        StateRootDelta(st, cur, evalEnd, out var remPos, out var remRot);
+        BodyPoint(st, evalEnd, out var bodyPos, out var bodyRot);
+
+        float rw = _matchMask.RotationWeight * f;
+        if (rw > 0f)
+        {
+            var predictedRot = rotAfter * remRot * bodyRot;
+            var total = Quaternion.Normalize(_matchRot * Quaternion.Inverse(predictedRot));
+            var corr = rw >= 1f ? total : Quaternion.Slerp(Quaternion.Identity, total, rw);
+            rotAfter = Quaternion.Normalize(corr * rotAfter);
+            DeltaRotation = Quaternion.Normalize(Quaternion.Inverse(_rootRot) * rotAfter);
+        }
+        var endRootPos = posAfter + Vector3.Transform(remPos, rotAfter);
+        var endBody = endRootPos + Vector3.Transform(bodyPos, rotAfter * remRot);
+        DeltaPosition += (_matchPos - endBody) * _matchMask.PositionXYZWeight * f;
+        if (last) _matching = false;
+    }
+
+    void StateRootDelta(CompiledController.State st, float from, float to, out Vector3 pos, out Quaternion rot)
+    {
+        pos = Vector3.Zero;
+        var acc = default(Quaternion);
+        if (to == from || st.Motion < 0)
+        {
+            rot = Quaternion.Identity;
+            return;
+        }
+        ClearAccumulator();
+        SampleState(st, from, to, 1f, ref pos, ref acc);
+        rot = AnimMath.NormalizeSafe(acc, Quaternion.Identity);
+    }
+
+    void BodyPoint(CompiledController.State st, float nt, out Vector3 pos, out Quaternion rot)
+    {
+        pos = Vector3.Zero;
+        rot = Quaternion.Identity;
+        int bone = _matchBody switch
+        {
+            AvatarTarget.Body => S.Human[(int)HumanBodyBones.Hips],
+            AvatarTarget.LeftFoot => S.Human[(int)HumanBodyBones.LeftFoot],
+            AvatarTarget.RightFoot => S.Human[(int)HumanBodyBones.RightFoot],
+            AvatarTarget.LeftHand => S.Human[(int)HumanBodyBones.LeftHand],
+            AvatarTarget.RightHand => S.Human[(int)HumanBodyBones.RightHand],
+            _ => -1,
+        };
+        if (bone < 0) return;
+        ClearAccumulator();
+        var rp = Vector3.Zero;
+        var rr = default(Quaternion);
+        SampleState(st, nt, nt, 1f, ref rp, ref rr);
+        FinalizeAccumulator(1f, _layerRot, _layerPos, _layerTouched);
+        // Walk up to the entity, composing the chain's local poses.
+        for (int b = bone; b >= 0; b = S.Parent[b])
+        {
+            pos = _layerPos[b] + Vector3.Transform(pos, _layerRot[b]);
+            rot = _layerRot[b] * rot;
+        }
+    }
+
+    // ---- IK ----
+
+    public readonly Vector3[] GoalPos = new Vector3[4];
+    public readonly Quaternion[] GoalRot = new Quaternion[4];
+    public readonly float[] GoalPosWeight = new float[4];
+    public readonly float[] GoalRotWeight = new float[4];
+    public readonly Vector3[] HintPos = new Vector3[4];
+    public readonly float[] HintWeight = new float[4];
+    public Vector3 LookAtPos;
+    public float LookAtWeight, LookAtBody, LookAtHead = 1f, LookAtEyes, LookAtClamp = 0.5f;
+
+    static readonly HumanBodyBones[] s_limbs =
+    {
+        HumanBodyBones.LeftUpperLeg, HumanBodyBones.LeftLowerLeg, HumanBodyBones.LeftFoot,
+        HumanBodyBones.RightUpperLeg, HumanBodyBones.RightLowerLeg, HumanBodyBones.RightFoot,
+        HumanBodyBones.LeftUpperArm, HumanBodyBones.LeftLowerArm, HumanBodyBones.LeftHand,
+        HumanBodyBones.RightUpperArm, HumanBodyBones.RightLowerArm, HumanBodyBones.RightHand,
+    };
+
+    int LimbBone(int goal, int joint) => S.Human[(int)s_limbs[goal * 3 + joint]];
+
+    /// <summary>Goals to the animated pose with no weight: each IK pass starts from the animation.</summary>
+    public void ResetIK()
+    {
+        for (int g = 0; g < 4; g++)
+        {
+            int end = LimbBone(g, 2), mid = LimbBone(g, 1);
+            GoalPos[g] = end >= 0 ? ModelPos[end] : Vector3.Zero;
+            GoalRot[g] = end >= 0 ? ModelRot[end] : Quaternion.Identity;
+            HintPos[g] = mid >= 0 ? ModelPos[mid] : Vector3.Zero;
+            GoalPosWeight[g] = GoalRotWeight[g] = HintWeight[g] = 0f;
+        }
+        LookAtWeight = 0f;
+    }
+
+    public bool AnyIK()
+    {
+        if (LookAtWeight > 0f) return true;
+        for (int g = 0; g < 4; g++)
+            if (GoalPosWeight[g] > 0f || GoalRotWeight[g] > 0f) return true;
+        return false;
+    }
+
+    public void SolveIK()
+    {
+        if (LookAtWeight > 0f) SolveLookAt();
+        for (int g = 0; g < 4; g++)
+            if (GoalPosWeight[g] > 0f || GoalRotWeight[g] > 0f) SolveLimb(g);
+    }
+
+    void SetModelRotation(int b, Quaternion model)
+    {
+        int p = S.Parent[b];
+        OutRot[b] = Quaternion.Normalize(p < 0 ? model : Quaternion.Inverse(ModelRot[p]) * model);
+    }
+
+    void SolveLimb(int g)
+    {
+        int ua = LimbBone(g, 0), lo = LimbBone(g, 1), end = LimbBone(g, 2);
+        if (ua < 0 || lo < 0 || end < 0) return;
+        float pw = Math.Clamp(GoalPosWeight[g], 0f, 1f);
+        if (pw > 0f)
+        {
+            Vector3 a = ModelPos[ua], b = ModelPos[lo], c = ModelPos[end];
+            Vector3 target = Vector3.Lerp(c, GoalPos[g], pw);
+            Vector3? hint = HintWeight[g] > 0f ? Vector3.Lerp(b, HintPos[g], Math.Clamp(HintWeight[g], 0f, 1f)) : null;
+            TwoBoneIK.Solve(a, b, c, target, hint, out var ru, out var rl);
+            SetModelRotation(ua, ru * ModelRot[ua]);
+            ComputeModelPose();
+            SetModelRotation(lo, rl * ModelRot[lo]);
+            ComputeModelPose();
+        }
+        float rw = Math.Clamp(GoalRotWeight[g], 0f, 1f);
+        if (rw > 0f)
+        {
+            SetModelRotation(end, rw >= 1f ? GoalRot[g] : Quaternion.Slerp(ModelRot[end], GoalRot[g], rw));
+            ComputeModelPose();
+        }
+    }
+
+    void SolveLookAt()
+    {
+        float w = Math.Clamp(LookAtWeight, 0f, 1f);
+        float maxAngle = (1f - Math.Clamp(LookAtClamp, 0f, 1f)) * 180f;
+        int head = S.Human[(int)HumanBodyBones.Head];
+        // Share of the rotation still needed that each bone takes, parents first.
+        Turn(S.Human[(int)HumanBodyBones.Spine], LookAtBody * 0.4f);
+        Turn(S.Human[(int)HumanBodyBones.Chest], LookAtBody * 0.6f);
+        Turn(S.Human[(int)HumanBodyBones.UpperChest], LookAtBody);
+        Turn(S.Human[(int)HumanBodyBones.Neck], LookAtHead * 0.4f);
+        Turn(head, LookAtHead);
+        Turn(S.Human[(int)HumanBodyBones.LeftEye], LookAtEyes);
+        Turn(S.Human[(int)HumanBodyBones.RightEye], LookAtEyes);
+
+        void Turn(int b, float share)
+        {
+            if (b < 0 || share <= 0f) return;
+            Vector3 eye = head >= 0 ? ModelPos[head] : ModelPos[b];
+            Vector3 fwd = Vector3.Transform(Vector3.UnitZ, ModelRot[b] * Quaternion.Inverse(_bindModelRot[b]));
+            Vector3 to = LookAtPos - eye;
+            if (to.LengthSquared() < 1e-8f) return;
+            var full = AnimMath.FromToRotation(fwd, to);
+            float angle = AnimMath.Angle(Quaternion.Identity, full);
+            float allowed = MathF.Min(angle, maxAngle) * Math.Clamp(share, 0f, 1f) * w;
+            if (angle < 1e-4f || allowed <= 0f) return;
+            var q = Quaternion.Slerp(Quaternion.Identity, full, allowed / angle);
+            SetModelRotation(b, q * ModelRot[b]);
+            ComputeModelPose();
+        }
+    }
+}

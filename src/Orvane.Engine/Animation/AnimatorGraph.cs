@@ -1,0 +1,508 @@
+using System.Numerics;
+
+namespace Orvane.Engine.Animation;
+
+/// <summary>
+/// The evaluation of one animator: parameters, the layers' state machines, pose sampling and
+/// blending, root motion, target matching and IK, over a skeleton. Knows nothing of entities;
+/// the animator component feeds it the root pose and writes its output to the bones.
+/// Everything is allocated on construction; evaluation allocates nothing.
+/// </summary>
+internal sealed partial class AnimatorGraph
+{
+    const float MinWeight = 1e-5f;
+
+    public readonly CompiledController C;
+    public readonly AnimatorSkeleton S;
+    public readonly float[] Floats;
+    public readonly int[] Ints;
+    readonly float[] _dampVelocity;
+    public readonly AnimatorLayerRuntime[] Layers;
+    readonly int[][] _binding;
+    readonly float[] _nodeWeight;
+    readonly HashSet<int> _warned = new();
+
+    readonly Quaternion[] _accRot;
+    readonly Vector3[] _accPos;
+    readonly float[] _accW, _accPW;
+    readonly Quaternion[] _layerRot;
+    readonly Vector3[] _layerPos;
+    readonly byte[] _layerTouched;
+
+    /// <summary>Local pose after the last evaluation.</summary>
+    public readonly Quaternion[] OutRot;
+    public readonly Vector3[] OutPos;
+    /// <summary>Bones the animator owns: animated by some clip, or humanoid (IK moves them).</summary>
+    public readonly bool[] Animated;
+    /// <summary>Bones whose position some clip animates.</summary>
+    public readonly bool[] PositionAnimated;
+    /// <summary>Pose relative to the animated entity.</summary>
+    public readonly Quaternion[] ModelRot;
+    public readonly Vector3[] ModelPos;
+    readonly Quaternion[] _bindModelRot;
+
+    public IAnimatorGraphListener? Listener;
+
+    /// <summary>Root movement of the last evaluation: world displacement, and rotation in the root's frame.</summary>
+    public Vector3 DeltaPosition;
+    public Quaternion DeltaRotation = Quaternion.Identity;
+
+    public AnimatorGraph(CompiledController c, AnimatorSkeleton s)
+    {
+        C = c;
+        S = s;
+        int n = s.Count;
+        Floats = new float[c.ParamName.Length];
+        Ints = new int[c.ParamName.Length];
+        _dampVelocity = new float[c.ParamName.Length];
+        _nodeWeight = new float[c.Nodes.Count];
+        _accRot = new Quaternion[n];
+        _accPos = new Vector3[n];
+        _accW = new float[n];
+        _accPW = new float[n];
+        _layerRot = new Quaternion[n];
+        _layerPos = new Vector3[n];
+        _layerTouched = new byte[n];
+        OutRot = new Quaternion[n];
+        OutPos = new Vector3[n];
+        Animated = new bool[n];
+        PositionAnimated = new bool[n];
+        ModelRot = new Quaternion[n];
+        ModelPos = new Vector3[n];
+        _bindModelRot = new Quaternion[n];
+        for (int i = 0; i < n; i++)
+        {
+            int p = s.Parent[i];
+            _bindModelRot[i] = p < 0 ? s.BindRotation[i] : _bindModelRot[p] * s.BindRotation[i];
+        }
+
+        _binding = new int[c.Clips.Count][];
+        for (int k = 0; k < c.Clips.Count; k++)
+        {
+            var clip = c.Clips[k];
+            var map = new int[clip.Curves.Count];
+            for (int j = 0; j < map.Length; j++)
+            {
+                var curve = clip.Curves[j];
+                int b = s.Resolve(curve.Bone);
+                map[j] = b;
+                if (b < 0) continue;
+                Animated[b] = true;
+                Animated[s.MirrorOf[b]] = true;
+                if (curve.Positions != null)
+                {
+                    PositionAnimated[b] = true;
+                    PositionAnimated[s.MirrorOf[b]] = true;
+                }
+            }
+            _binding[k] = map;
+        }
+        foreach (int h in s.Human)
+            if (h >= 0) Animated[h] = true;
+
+        Layers = new AnimatorLayerRuntime[c.Layers.Length];
+        for (int li = 0; li < Layers.Length; li++)
+        {
+            var L = new AnimatorLayerRuntime(n);
+            var mask = c.Layers[li].Mask;
+            if (mask.Length == 0)
+            {
+                Array.Fill(L.Allowed, true);
+            }
+            else
+            {
+                foreach (var m in mask)
+                {
+                    int b = s.Resolve(m);
+                    if (b >= 0) L.Allowed[b] = true;
+                    else Log.Warning($"animator controller '{c.Name}', layer '{c.Layers[li].Name}': mask bone '{m}' is not on the rig");
+                }
+            }
+            Layers[li] = L;
+        }
+        Reset();
+    }
+
+    /// <summary>Parameters to their defaults, every layer to its default state at time 0.</summary>
+    public void Reset()
+    {
+        Array.Copy(C.DefaultFloat, Floats, Floats.Length);
+        Array.Copy(C.DefaultInt, Ints, Ints.Length);
+        Array.Clear(_dampVelocity);
+        for (int li = 0; li < Layers.Length; li++)
+        {
+            var L = Layers[li];
+            var CL = C.Layers[li];
+            L.Cur = CL.States.Length > 0 ? CL.DefaultState : -1;
+            L.CurTime = L.CurPrev = L.Cur >= 0 ? CL.States[L.Cur].CycleOffset : 0f;
+            L.CurFresh = true;
+            L.Next = -1;
+            L.Active = null;
+            L.Frozen = false;
+            L.RequestKind = 0;
+            L.Weight = CL.Weight;
+            Array.Clear(L.LastTouched);
+        }
+        for (int i = 0; i < S.Count; i++)
+        {
+            OutRot[i] = S.BindRotation[i];
+            OutPos[i] = S.BindPosition[i];
+        }
+        DeltaPosition = Vector3.Zero;
+        DeltaRotation = Quaternion.Identity;
+        _matching = false;
+        ComputeModelPose();
+    }
+
+    // ---- parameters ----
+
+    public int ParamIndex(int id) => C.ParamByHash.TryGetValue(id, out int i) ? i : -1;
+
+    /// <summary>The parameter's index when it exists with a fitting kind; else a warning once and -1.</summary>
+    public int Param(int id, string? name, AnimatorControllerParameterType want)
+    {
+        if (!C.ParamByHash.TryGetValue(id, out int i))
+        {
+            if (_warned.Add(id))
+                Log.Warning($"animator controller '{C.Name}': parameter {(name != null ? $"'{name}'" : $"id {id}")} does not exist");
+            return -1;
+        }
+        var t = C.ParamType[i];
+        if (t != want)
+        {
+            if (_warned.Add(id ^ 0x5bd1e995))
+                Log.Warning($"animator controller '{C.Name}': parameter '{C.ParamName[i]}' is {t}, not {want}");
+            return -1;
+        }
+        return i;
+    }
+
+    public void SetFloatDamped(int index, float value, float dampTime, float deltaTime)
+    {
+        if (dampTime <= 0f || deltaTime <= 0f)
+        {
+            if (deltaTime > 0f || dampTime <= 0f) { Floats[index] = value; _dampVelocity[index] = 0f; }
+            return;
+        }
+        Floats[index] = AnimMath.SmoothDamp(Floats[index], value, ref _dampVelocity[index], dampTime, deltaTime);
+    }
+
+    public void SetFloat(int index, float value)
+    {
+        Floats[index] = value;
+        _dampVelocity[index] = 0f;
+    }
+
+    float Value(int p) => C.ParamType[p] == AnimatorControllerParameterType.Float ? Floats[p] : Ints[p];
+
+    // ---- requests ----
+
+    public int StateIndex(int layer, int hash) => C.Layers[layer].StateByHash.TryGetValue(hash, out int s) ? s : -1;
+
+    public void RequestPlay(int layer, int state, float normalizedTime)
+    {
+        var L = Layers[layer];
+        L.RequestKind = 1;
+        L.RequestState = state;
+        L.RequestTime = normalizedTime;
+    }
+
+    public void RequestCrossFade(int layer, int state, float duration, bool fixedDuration, float offset)
+    {
+        var L = Layers[layer];
+        L.RequestKind = 2;
+        L.RequestState = state;
+        L.RequestDuration = duration;
+        L.RequestFixed = fixedDuration;
+        L.RequestTime = offset;
+    }
+
+    void ApplyRequest(int li)
+    {
+        var L = Layers[li];
+        int kind = L.RequestKind;
+        L.RequestKind = 0;
+        int s = L.RequestState;
+        var states = C.Layers[li].States;
+        if (kind == 1)
+        {
+            float t = L.RequestTime;
+            if (float.IsNegativeInfinity(t) || float.IsNaN(t))
+            {
+                if (s == L.Cur && L.Next < 0) return;
+                t = s == L.Cur ? L.CurTime : 0f;
+            }
+            if (L.Next >= 0) Exit(li, L.Next);
+            if (L.Cur >= 0) Exit(li, L.Cur);
+            L.Next = -1;
+            L.Active = null;
+            L.Frozen = false;
+            L.Cur = s;
+            L.CurTime = L.CurPrev = t;
+            L.CurFresh = true;
+            Enter(li, s);
+        }
+        else if (kind == 2)
+        {
+            bool hasOffset = !float.IsNegativeInfinity(L.RequestTime) && !float.IsNaN(L.RequestTime);
+            if (L.Next == s && !hasOffset) return;
+            if (L.Next < 0 && L.Cur == s && !hasOffset) return;
+            float secs = L.RequestFixed ? L.RequestDuration : L.RequestDuration * CurrentLength(li);
+            StartTransition(li, s, secs, hasOffset ? L.RequestTime : states[s].CycleOffset, null, 0);
+        }
+    }
+
+    float CurrentLength(int li)
+    {
+        var L = Layers[li];
+        if (L.Cur < 0) return 1f;
+        var st = C.Layers[li].States[L.Cur];
+        float speed = MathF.Abs(StateSpeed(st));
+        float len = StateLength(st);
+        return speed > 1e-6f ? len / speed : len;
+    }
+
+    void Enter(int li, int s) => Listener?.OnStateEnter(li, s);
+
+    void Exit(int li, int s) => Listener?.OnStateExit(li, s);
+
+    /// <param name="from">0 from the current state or any state, 1 from the destination of the running transition.</param>
+    void StartTransition(int li, int dest, float seconds, float offset, CompiledController.Transition? t, int from)
+    {
+        var L = Layers[li];
+        if (L.Next >= 0)
+        {
+            // Cut a transition short: hold the pose it reached and blend out of that.
+            Array.Copy(L.LastRot, L.FrozenRot, L.LastRot.Length);
+            Array.Copy(L.LastPos, L.FrozenPos, L.LastPos.Length);
+            Array.Copy(L.LastTouched, L.FrozenTouched, L.LastTouched.Length);
+            L.Frozen = true;
+            // The state the new transition leaves from stays current: the destination when it
+            // interrupted, the source when the source did, else whichever weighed more.
+            bool keepNext = from == 1 || (!(t is { FromAny: false }) && L.Elapsed >= 0.5f * L.Duration);
+            if (keepNext)
+            {
+                Exit(li, L.Cur);
+                L.Cur = L.Next;
+                L.CurTime = L.NextTime;
+                L.CurPrev = L.NextPrev;
+                L.CurFresh = false;
+            }
+            else
+            {
+                Exit(li, L.Next);
+            }
+        }
+        L.Next = dest;
+        L.NextTime = L.NextPrev = offset;
+        L.NextFresh = true;
+        L.Elapsed = 0f;
+        L.Duration = seconds;
+        L.Active = t;
+        Enter(li, dest);
+        if (seconds <= 0f) Complete(li);
+    }
+
+    void Complete(int li)
+    {
+        var L = Layers[li];
+        Exit(li, L.Cur);
+        L.Cur = L.Next;
+        L.CurTime = L.NextTime;
+        L.CurPrev = L.NextPrev;
+        L.CurFresh = L.NextFresh;
+        L.Next = -1;
+        L.Active = null;
+        L.Frozen = false;
+    }
+
+    // ---- state machine ----
+
+    bool Holds(CompiledController.Transition t, float prev, float cur, bool loop)
+    {
+        if (t.HasExit)
+        {
+            float e = t.Exit;
+            bool passed = e < 1f
+                ? MathF.Floor(cur - e) > MathF.Floor(prev - e) || (!loop && cur >= e)
+                : cur >= e;
+            if (!passed) return false;
+        }
+        var conds = t.Conditions;
+        for (int i = 0; i < conds.Length; i++)
+        {
+            var c = conds[i];
+            bool ok = c.Mode switch
+            {
+                AnimatorConditionMode.If => Ints[c.Param] != 0,
+                AnimatorConditionMode.IfNot => Ints[c.Param] == 0,
+                AnimatorConditionMode.Greater => Value(c.Param) > c.Threshold,
+                AnimatorConditionMode.Less => Value(c.Param) < c.Threshold,
+                AnimatorConditionMode.Equals => Ints[c.Param] == (int)c.Threshold,
+                AnimatorConditionMode.NotEqual => Ints[c.Param] != (int)c.Threshold,
+                _ => false,
+            };
+            if (!ok) return false;
+        }
+        return true;
+    }
+
+    void ConsumeTriggers(CompiledController.Transition t)
+    {
+        foreach (var c in t.Conditions)
+            if (c.Type == AnimatorControllerParameterType.Trigger) Ints[c.Param] = 0;
+    }
+
+    bool TryList(int li, CompiledController.Transition[] list, int limit, float prev, float cur, bool loop, int from)
+    {
+        var L = Layers[li];
+        for (int i = 0; i < list.Length && i < limit; i++)
+        {
+            var t = list[i];
+            if (t.FromAny)
+            {
+                if (t.Dest == L.Next) continue;
+                if (!t.CanSelf && t.Dest == L.Cur && L.Next < 0) continue;
+            }
+            if (!Holds(t, prev, cur, loop)) continue;
+            ConsumeTriggers(t);
+            float secs = t.Fixed ? t.Duration : t.Duration * CurrentLength(li);
+            StartTransition(li, t.Dest, secs, t.Offset, t, from);
+            return true;
+        }
+        return false;
+    }
+
+    void CheckTransitions(int li)
+    {
+        var L = Layers[li];
+        var CL = C.Layers[li];
+        if (L.Cur < 0) return;
+        var cur = CL.States[L.Cur];
+        if (L.Next < 0)
+        {
+            if (TryList(li, CL.Any, int.MaxValue, L.CurPrev, L.CurTime, cur.Loop, 0)) return;
+            TryList(li, cur.Transitions, int.MaxValue, L.CurPrev, L.CurTime, cur.Loop, 0);
+            return;
+        }
+        if (TryList(li, CL.Any, int.MaxValue, L.CurPrev, L.CurTime, cur.Loop, 0)) return;
+        var active = L.Active;
+        if (active == null) return;
+        var next = CL.States[L.Next];
+        int srcLimit = active.Ordered && !active.FromAny ? active.Index : int.MaxValue;
+        switch (active.Interruption)
+        {
+            case TransitionInterruptionSource.Source:
+                TryList(li, cur.Transitions, srcLimit, L.CurPrev, L.CurTime, cur.Loop, 0);
+                break;
+            case TransitionInterruptionSource.Destination:
+                TryList(li, next.Transitions, int.MaxValue, L.NextPrev, L.NextTime, next.Loop, 1);
+                break;
+            case TransitionInterruptionSource.SourceThenDestination:
+                if (!TryList(li, cur.Transitions, srcLimit, L.CurPrev, L.CurTime, cur.Loop, 0))
+                    TryList(li, next.Transitions, int.MaxValue, L.NextPrev, L.NextTime, next.Loop, 1);
+                break;
+            case TransitionInterruptionSource.DestinationThenSource:
+                if (!TryList(li, next.Transitions, int.MaxValue, L.NextPrev, L.NextTime, next.Loop, 1))
+                    TryList(li, cur.Transitions, srcLimit, L.CurPrev, L.CurTime, cur.Loop, 0);
+                break;
+        }
+    }
+
+    float StateSpeed(CompiledController.State st) => st.Speed * (st.SpeedParam >= 0 ? Floats[st.SpeedParam] : 1f);
+
+    /// <summary>Seconds of one play-through at speed 1, for the current parameter values.</summary>
+    float StateLength(CompiledController.State st)
+    {
+        if (st.Motion < 0) return 1f;
+        ComputeWeights(st.Motion, 1f);
+        float len = LeafLength(st.Motion);
+        return len > 1e-4f ? len : 1f;
+    }
+
+    float LeafLength(int node)
+    {
+        var m = C.Nodes[node];
+        if (m.Kind == 0) return _nodeWeight[node] * C.Clips[m.Clip].Length;
+        float sum = 0f;
+        for (int i = 0; i < m.ChildCount; i++)
+        {
+            int k = C.ChildNodes[m.FirstChild + i];
+            if (_nodeWeight[k] > 0f) sum += LeafLength(k);
+        }
+        return sum;
+    }
+
+    void ComputeWeights(int node, float w)
+    {
+        _nodeWeight[node] = w;
+        var m = C.Nodes[node];
+        if (m.Kind == 0) return;
+        int n = m.ChildCount;
+        Span<float> cw = stackalloc float[n];
+        if (m.Kind == 1)
+        {
+            float x = m.ParamX >= 0 ? Floats[m.ParamX] : 0f;
+            int first = C.ChildNodes[m.FirstChild], last = C.ChildNodes[m.FirstChild + n - 1];
+            if (n == 1 || x <= C.Nodes[first].Threshold) cw[0] = 1f;
+            else if (x >= C.Nodes[last].Threshold) cw[n - 1] = 1f;
+            else
+            {
+                for (int i = 0; i < n - 1; i++)
+                {
+                    float a = C.Nodes[C.ChildNodes[m.FirstChild + i]].Threshold;
+                    float b = C.Nodes[C.ChildNodes[m.FirstChild + i + 1]].Threshold;
+                    if (x >= a && x <= b)
+                    {
+                        float f = b > a ? (x - a) / (b - a) : 0f;
+                        cw[i] = 1f - f;
+                        cw[i + 1] = f;
+                        break;
+                    }
+                }
+            }
+        }
+        else
+        {
+            var p = new Vector2(m.ParamX >= 0 ? Floats[m.ParamX] : 0f, m.ParamY >= 0 ? Floats[m.ParamY] : 0f);
+            float total = 0f;
+            for (int i = 0; i < n; i++)
+            {
+                var pi = C.Nodes[C.ChildNodes[m.FirstChild + i]].Position;
+                float wi = 1f;
+                for (int j = 0; j < n && wi > 0f; j++)
+                {
+                    if (j == i) continue;
+                    var pij = C.Nodes[C.ChildNodes[m.FirstChild + j]].Position - pi;
+                    float l2 = pij.LengthSquared();
+                    if (l2 < 1e-10f) continue;
+                    float h = 1f - Vector2.Dot(p - pi, pij) / l2;
+                    if (h < wi) wi = h < 0f ? 0f : h;
+                }
+                cw[i] = wi;
+                total += wi;
+            }
+            if (total > 1e-8f)
+                for (int i = 0; i < n; i++) cw[i] /= total;
+            else
+                cw[0] = 1f;
+        }
+        for (int i = 0; i < n; i++) ComputeWeights(C.ChildNodes[m.FirstChild + i], w * cw[i]);
+    }
+
+    int DominantLeaf(int node)
+    {
+        var m = C.Nodes[node];
+        if (m.Kind == 0) return node;
+        int best = -1;
+        float bw = -1f;
+        for (int i = 0; i < m.ChildCount; i++)
+        {
+            int k = C.ChildNodes[m.FirstChild + i];
+            if (_nodeWeight[k] <= bw) continue;
+            bw = _nodeWeight[k];
+            best = k;
+        }
+        return best < 0 ? -1 : DominantLeaf(best);
+    }
+}

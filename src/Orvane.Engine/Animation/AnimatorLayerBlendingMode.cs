@@ -1,0 +1,9 @@
+namespace Orvane.Engine.Animation;
+
+public enum AnimatorLayerBlendingMode
+{
+    /// <summary>The layer's pose replaces the layers below by its weight.</summary>
+    Override = 0,
+    /// <summary>The layer's pose, taken relative to the rest pose, is added on top.</summary>
+    Additive = 1,
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Orvane.Engine.Animation;
+
+/// <summary>Keys of one bone: local rotations and, optionally, local positions at shared times.</summary>
+public sealed class BoneCurve
+{
+    public BoneCurve(string bone, float[] times, Quaternion[]? rotations, Vector3[]? positions)
+    {
+        Bone = bone;
+        Times = times;
+        Rotations = rotations;
+        Positions = positions;
+        if (rotations != null) AnimMath.AlignHemispheres(rotations);
+    }
+
+    /// <summary>The bone's name, or a path of names below the animated entity ("" is the entity itself).</summary>
+    public string Bone { get; }
+    public float[] Times { get; }
+    public Quaternion[]? Rotations { get; }
+    public Vector3[]? Positions { get; }
+
+    internal Quaternion SampleRotation(float t)
+    {
+        var r = Rotations!;
+        int i = AnimMath.FindKey(Times, t, out float f);
+        return f <= 0f ? r[i] : Quaternion.Slerp(r[i], r[i + 1], f);
+    }
+
+    internal Vector3 SamplePosition(float t)
+    {
+        var p = Positions!;
+        int i = AnimMath.FindKey(Times, t, out float f);
+        return f <= 0f ? p[i] : Vector3.Lerp(p[i], p[i + 1], f);
+    }
+}

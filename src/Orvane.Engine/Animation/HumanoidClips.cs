@@ -1,0 +1,209 @@
+using System.Numerics;
+using B = Orvane.Engine.Animation.HumanBodyBones;
+
+namespace Orvane.Engine.Animation;
+
+/// <summary>
+/// Generates the humanoid's clips from a few gait formulas. Poses are written as body-space
+/// (model) rotations per bone and turned into local rotations through the bone tree, so each
+/// formula reads as "the thigh swings 25° forward" whatever the parents do.
+/// </summary>
+internal static class HumanoidClips
+{
+    public const float WalkSpeed = 1.5f, RunSpeed = 4f, SprintSpeed = 6.5f, CrouchSpeed = 1.1f;
+    public const float TurnDegreesPerSecond = 120f;
+
+    static readonly B[] s_animated =
+    {
+        B.Hips, B.Spine, B.Chest, B.UpperChest, B.Neck, B.Head,
+        B.LeftUpperArm, B.LeftLowerArm, B.LeftHand, B.RightUpperArm, B.RightLowerArm, B.RightHand,
+        B.LeftUpperLeg, B.LeftLowerLeg, B.LeftFoot, B.RightUpperLeg, B.RightLowerLeg, B.RightFoot,
+    };
+
+    /// <summary>A body pose: model-space rotation per bone (identity = T pose) and the hips' drop.</summary>
+    sealed class Pose
+    {
+        public readonly Dictionary<B, Quaternion> Model = new();
+        public float HipsDrop;
+        /// <summary>Hips moved back so that bent legs keep the feet under the body.</summary>
+        public float HipsBack;
+        public Quaternion this[B b] { get => Model.TryGetValue(b, out var q) ? q : Quaternion.Identity; set => Model[b] = value; }
+    }
+
+    static Quaternion X(float deg) => Quat.Euler(deg, 0f, 0f);
+    static Quaternion Y(float deg) => Quat.Euler(0f, deg, 0f);
+    static Quaternion Z(float deg) => Quat.Euler(0f, 0f, deg);
+
+    /// <summary>Arms hanging at the sides, a little out from the body.</summary>
+    static Quaternion Hang(bool left, float outDeg = 8f)
+        => left ? Quat.FromToRotation(-Vector3.UnitX, new Vector3(-MathF.Sin(outDeg * MathUtil.Deg2Rad), -MathF.Cos(outDeg * MathUtil.Deg2Rad), 0f))
+                : Quat.FromToRotation(Vector3.UnitX, new Vector3(MathF.Sin(outDeg * MathUtil.Deg2Rad), -MathF.Cos(outDeg * MathUtil.Deg2Rad), 0f));
+
+    static void Arms(Pose p, float swingL, float swingR, float elbow, float outDeg = 8f, Quaternion? torso = null)
+    {
+        var t = torso ?? Quaternion.Identity;
+        p[B.LeftUpperArm] = t * X(swingL) * Hang(true, outDeg);
+        p[B.LeftLowerArm] = t * X(swingL - elbow) * Hang(true, outDeg);
+        p[B.LeftHand] = p[B.LeftLowerArm];
+        p[B.RightUpperArm] = t * X(swingR) * Hang(false, outDeg);
+        p[B.RightLowerArm] = t * X(swingR - elbow) * Hang(false, outDeg);
+        p[B.RightHand] = p[B.RightLowerArm];
+    }
+
+    static void Legs(Pose p, float thighL, float thighR, float kneeL, float kneeR, float sideL = 0f, float sideR = 0f)
+    {
+        p[B.LeftUpperLeg] = Z(sideL) * X(thighL);
+        p[B.LeftLowerLeg] = Z(sideL) * X(thighL + kneeL);
+        p[B.LeftFoot] = Z(sideL) * X(MathF.Min(0f, (thighL + kneeL) * 0.3f));
+        p[B.RightUpperLeg] = Z(sideR) * X(thighR);
+        p[B.RightLowerLeg] = Z(sideR) * X(thighR + kneeR);
+        p[B.RightFoot] = Z(sideR) * X(MathF.Min(0f, (thighR + kneeR) * 0.3f));
+    }
+
+    static void Torso(Pose p, Quaternion hips, float lean, float twist)
+    {
+        p[B.Hips] = hips;
+        p[B.Spine] = hips * Y(-twist * 0.5f) * X(lean * 0.5f);
+        p[B.Chest] = hips * Y(-twist) * X(lean);
+        p[B.UpperChest] = p[B.Chest];
+        p[B.Neck] = X(lean * 0.3f);
+        p[B.Head] = Quaternion.Identity;
+    }
+
+    /// <summary>Gait along a direction in the ground plane (forward +Z, right +X); phase 0..1.</summary>
+    static Pose Gait(float phase, float swing, float knee, float bob, Vector2 dir, float lean, float crouch = 0f)
+    {
+        var p = new Pose();
+        float s = MathF.Sin(2f * MathF.PI * phase), c = MathF.Cos(2f * MathF.PI * phase);
+        float fwd = dir.Y, side = dir.X;
+        // Forward and backward share the sagittal swing; sideways steps swing the legs apart.
+        float thighL = -swing * s * fwd, thighR = swing * s * fwd;
+        float kneeL = knee * MathF.Max(0f, c) * MathF.Abs(fwd) + 6f;
+        float kneeR = knee * MathF.Max(0f, -c) * MathF.Abs(fwd) + 6f;
+        float sideL = swing * 0.5f * side * MathF.Max(0f, s), sideR = swing * 0.5f * side * MathF.Max(0f, -s);
+        if (crouch > 0f)
+        {
+            thighL -= 70f * crouch; thighR -= 70f * crouch;
+            kneeL += 100f * crouch; kneeR += 100f * crouch;
+        }
+        Legs(p, thighL, thighR, kneeL, kneeR, sideL, -sideR);
+        Torso(p, Y(6f * s * fwd), lean + 15f * crouch, 6f * s * fwd);
+        Arms(p, swing * 0.7f * s * fwd, -swing * 0.7f * s * fwd, 15f + 25f * MathF.Abs(fwd) * swing / 40f, 8f, p[B.Chest]);
+        p.HipsDrop = bob * (1f - MathF.Abs(MathF.Cos(2f * MathF.PI * phase))) + 0.35f * crouch;
+        p.HipsBack = 0.19f * crouch;
+        return p;
+    }
+
+    static Pose Idle(float phase, float crouch = 0f)
+    {
+        float b = MathF.Sin(2f * MathF.PI * phase);
+        var p = new Pose();
+        Legs(p, -4f - 70f * crouch, -2f - 70f * crouch, 8f + 100f * crouch, 6f + 100f * crouch, -2f, 2f);
+        Torso(p, Quaternion.Identity, 2f * b + 15f * crouch, 0f);
+        Arms(p, 3f * b, 3f * b, 12f, 8f, p[B.Chest]);
+        p.HipsDrop = 0.01f * (b + 1f) + 0.35f * crouch;
+        p.HipsBack = 0.19f * crouch;
+        return p;
+    }
+
+    /// <summary>Turns the model poses of a sequence of frames into a clip with bone curves and optional root motion.</summary>
+    static AnimationClip Make(string name, float length, bool loop, int keys, Func<float, Pose> pose, Func<float, (Vector3 pos, float yaw)>? root = null)
+    {
+        var clip = new AnimationClip { Name = name, Length = length, Loop = loop };
+        var times = new float[keys + 1];
+        for (int k = 0; k <= keys; k++) times[k] = length * k / keys;
+        var poses = new Pose[keys + 1];
+        for (int k = 0; k <= keys; k++) poses[k] = pose(loop && k == keys ? 0f : (float)k / keys);
+
+        var parentOf = new Dictionary<B, B?>();
+        foreach (var (bone, parent, _) in HumanoidRig.Bones) parentOf[bone] = parent;
+        foreach (var bone in s_animated)
+        {
+            var rot = new Quaternion[keys + 1];
+            for (int k = 0; k <= keys; k++)
+            {
+                var parentModel = parentOf[bone] is { } pb ? poses[k][pb] : Quaternion.Identity;
+                rot[k] = Quaternion.Normalize(Quaternion.Inverse(parentModel) * poses[k][bone]);
+            }
+            Vector3[]? pos = null;
+            if (bone == B.Hips)
+            {
+                pos = new Vector3[keys + 1];
+                var rest = HumanoidRig.Bones[0].Offset;
+                for (int k = 0; k <= keys; k++) pos[k] = rest - new Vector3(0f, poses[k].HipsDrop, poses[k].HipsBack);
+            }
+            clip.AddCurve(new BoneCurve(bone.ToString(), (float[])times.Clone(), rot, pos));
+        }
+        if (root != null)
+        {
+            var rp = new Vector3[keys + 1];
+            var rr = new Quaternion[keys + 1];
+            for (int k = 0; k <= keys; k++)
+            {
+                var (p, yaw) = root(times[k]);
+                rp[k] = p;
+                rr[k] = Y(yaw);
+            }
+            clip.SetRootMotion((float[])times.Clone(), rp, rr);
+        }
+        return clip;
+    }
+
+    static Func<float, (Vector3, float)> Straight(Vector3 velocity) => t => (velocity * t, 0f);
+
+    public static List<AnimationClip> All()
+    {
+        var clips = new List<AnimationClip>
+        {
+            Make("idle", 3f, true, 12, ph => Idle(ph)),
+            Make("crouch_idle", 3f, true, 12, ph => Idle(ph, 1f)),
+        };
+        void Locomotion(string name, float cycle, float speed, float swing, float knee, float bob, float lean)
+        {
+            (string suffix, Vector2 dir)[] dirs = { ("", new(0, 1)), ("_back", new(0, -1)), ("_left", new(-1, 0)), ("_right", new(1, 0)) };
+            foreach (var (suffix, dir) in dirs)
+            {
+                if (name == "sprint" && suffix.Length > 0) continue;
+                var v = new Vector3(dir.X, 0f, dir.Y) * speed;
+                float l = dir.Y < 0 ? -lean * 0.5f : lean;
+                clips.Add(Make(name + suffix, cycle, true, 16, ph => Gait(ph, swing, knee, bob, dir, l), Straight(v)));
+            }
+        }
+        Locomotion("walk", 1.1f, WalkSpeed, 24f, 35f, 0.03f, 3f);
+        Locomotion("run", 0.72f, RunSpeed, 40f, 70f, 0.05f, 8f);
+        Locomotion("sprint", 0.6f, SprintSpeed, 50f, 90f, 0.06f, 14f);
+        clips.Add(Make("crouch_walk", 1.3f, true, 16, ph => Gait(ph, 18f, 25f, 0.02f, new Vector2(0, 1), 4f, 1f), Straight(new Vector3(0, 0, CrouchSpeed))));
+        foreach (var (name, sign, crouch) in new[] { ("turn_left", -1f, 0f), ("turn_right", 1f, 0f), ("crouch_turn_left", -1f, 1f), ("crouch_turn_right", 1f, 1f) })
+        {
+            clips.Add(Make(name, 1f, true, 16,
+                ph => Gait(ph, 10f, 20f, 0.01f, new Vector2(0, 1), 0f, crouch),
+                t => (Vector3.Zero, sign * TurnDegreesPerSecond * t)));
+        }
+        clips.Add(Make("jump_up", 0.6f, true, 6, ph =>
+        {
+            var p = new Pose();
+            float b = MathF.Sin(2f * MathF.PI * ph);
+            Legs(p, -45f + 3f * b, -20f - 3f * b, 60f, 40f);
+            Torso(p, Quaternion.Identity, 5f, 0f);
+            Arms(p, -50f + 4f * b, -35f - 4f * b, 40f, 20f, p[B.Chest]);
+            return p;
+        }));
+        clips.Add(Make("fall", 0.8f, true, 8, ph =>
+        {
+            var p = new Pose();
+            float b = MathF.Sin(2f * MathF.PI * ph);
+            Legs(p, -20f + 8f * b, -10f - 8f * b, 30f, 25f, -6f, 6f);
+            Torso(p, Quaternion.Identity, -5f, 0f);
+            Arms(p, -20f + 10f * b, -20f - 10f * b, 30f, 45f + 8f * b, p[B.Chest]);
+            return p;
+        }));
+        clips.Add(Make("land", 0.5f, false, 10, ph =>
+        {
+            // A dip into the knees that rises back to the standing pose.
+            float d = MathF.Sin(MathF.PI * MathF.Min(1f, ph * 1.25f));
+            var p = Idle(0f, 0.6f * d);
+            return p;
+        }));
+        return clips;
+    }
+}

@@ -1,0 +1,179 @@
+using System.Text;
+using F = Orvane.Engine.Animation.AnimatorControllerParameterType;
+using M = Orvane.Engine.Animation.AnimatorConditionMode;
+
+namespace Orvane.Engine.Animation;
+
+/// <summary>
+/// The humanoid's animation content: its controller (the character controller's parameters and
+/// the locomotion, crouch and air states) and its generated clips. <see cref="Write"/> puts them
+/// under content/animation/; a test keeps the files equal to what this produces.
+/// </summary>
+public static class HumanoidContent
+{
+    public const string ControllerPath = "animation/humanoid.controller.json";
+    public const string ClipFolder = "animation/clips";
+    /// <summary>The character body as a template: the rig's entity tree with its animator.</summary>
+    public const string TemplatePath = "templates/humanoid.json";
+
+    /// <summary>The state the character controller's ground test looks for.</summary>
+    public const string GroundedState = "Grounded";
+    public const string StrafeState = "Strafe Grounded";
+    public const string CrouchState = "Crouching";
+    public const string AirborneState = "Airborne";
+    public const string LandState = "Land";
+
+    /// <summary>The character controller's animator parameters, in its hashing order.</summary>
+    public static readonly (string Name, AnimatorControllerParameterType Type)[] ControllerParameters =
+    {
+        ("Forward", F.Float), ("Turn", F.Float), ("Horizontal", F.Float), ("Vertical", F.Float),
+        ("Horizontal Strafe", F.Float), ("Vertical Strafe", F.Float), ("OnGround", F.Bool), ("Crouch", F.Bool),
+        ("Moving", F.Bool), ("Jump", F.Float), ("JumpLeg", F.Float), ("Strafe Mode Active", F.Bool),
+        ("Movement Input Active", F.Bool), ("Movement Relative To Camera", F.Bool), ("Movement ID", F.Float),
+        ("Player Mode ID", F.Float), ("Movement Speed", F.Float), ("Last Time Input Pressed", F.Bool),
+        ("Carrying Weapon", F.Bool), ("Aiming Mode Active", F.Bool), ("Player Status ID", F.Float), ("Idle ID", F.Float),
+        ("Strafe ID", F.Float), ("Crouch ID", F.Float), ("Air ID", F.Float), ("Air Speed", F.Float),
+        ("Quick Turn Right Direction", F.Trigger), ("Quick Turn Left Direction", F.Trigger), ("Quick Turn Direction ID", F.Int),
+        ("Shield Active", F.Float), ("Input Amount", F.Float), ("Use Strafe Landing", F.Float), ("Weapon ID", F.Float),
+        ("Right Arm ID", F.Int), ("Left Arm ID", F.Int), ("Time On Air", F.Float),
+        // Actions and movement modes.
+        ("Action Active", F.Bool), ("Action ID", F.Int), ("Action Active Upper Body", F.Bool),
+        ("External Behavior Active", F.Bool), ("Horizontal Action", F.Float),
+    };
+
+    /// <summary>The generated clips by name.</summary>
+    public static Dictionary<string, AnimationClip> BuildClips()
+    {
+        var d = new Dictionary<string, AnimationClip>(StringComparer.Ordinal);
+        foreach (var c in HumanoidClips.All()) d[c.Name] = c;
+        return d;
+    }
+
+    public static AnimatorController BuildController(IReadOnlyDictionary<string, AnimationClip> clips)
+    {
+        var c = new AnimatorController { Name = "humanoid" };
+        foreach (var (name, type) in ControllerParameters)
+        {
+            var p = c.AddParameter(name, type);
+            if (name == "OnGround") p.DefaultBool = true;
+            if (name is "Air Speed" or "Movement Speed") p.DefaultFloat = 1f;
+        }
+        var layer = c.AddLayer("Base Layer");
+        layer.IKPass = true;
+        layer.DefaultState = GroundedState;
+
+        var grounded = new BlendTree { Name = "locomotion", BlendType = BlendTreeType.FreeformCartesian2D, BlendParameter = "Turn", BlendParameterY = "Forward" };
+        grounded.AddChild(clips["idle"], 0f, 0f);
+        grounded.AddChild(clips["walk"], 0f, 0.5f);
+        grounded.AddChild(clips["run"], 0f, 1f);
+        grounded.AddChild(clips["sprint"], 0f, 2f);
+        grounded.AddChild(clips["turn_left"], -1f, 0f);
+        grounded.AddChild(clips["turn_right"], 1f, 0f);
+        layer.AddState(GroundedState, grounded);
+
+        BlendTree Strafe(string gait)
+        {
+            var t = new BlendTree { Name = "strafe " + gait, BlendType = BlendTreeType.FreeformCartesian2D, BlendParameter = "Horizontal Strafe", BlendParameterY = "Vertical Strafe" };
+            t.AddChild(clips["idle"], 0f, 0f);
+            t.AddChild(clips[gait], 0f, 1f);
+            t.AddChild(clips[gait + "_back"], 0f, -1f);
+            t.AddChild(clips[gait + "_left"], -1f, 0f);
+            t.AddChild(clips[gait + "_right"], 1f, 0f);
+            return t;
+        }
+        var strafe = new BlendTree { Name = "strafe", BlendType = BlendTreeType.Simple1D, BlendParameter = "Movement Speed" };
+        strafe.AddChild(Strafe("walk"), 1f);
+        strafe.AddChild(Strafe("run"), 2f);
+        layer.AddState(StrafeState, strafe);
+
+        var crouch = new BlendTree { Name = "crouch", BlendType = BlendTreeType.FreeformCartesian2D, BlendParameter = "Turn", BlendParameterY = "Forward" };
+        crouch.AddChild(clips["crouch_idle"], 0f, 0f);
+        crouch.AddChild(clips["crouch_walk"], 0f, 1f);
+        crouch.AddChild(clips["crouch_turn_left"], -1f, 0f);
+        crouch.AddChild(clips["crouch_turn_right"], 1f, 0f);
+        layer.AddState(CrouchState, crouch);
+
+        var air = new BlendTree { Name = "air", BlendType = BlendTreeType.Simple1D, BlendParameter = "Jump" };
+        air.AddChild(clips["fall"], -6f);
+        air.AddChild(clips["jump_up"], 4f);
+        layer.AddState(AirborneState, air);
+        layer.AddState(LandState, clips["land"]);
+
+        var states = layer.States;
+        AnimatorState S(string n) => states.First(s => s.Name == n);
+        foreach (var ground in new[] { GroundedState, StrafeState, CrouchState })
+            S(ground).AddTransition(AirborneState).AddCondition(M.IfNot, 0f, "OnGround").Duration = 0.1f;
+        S(GroundedState).AddTransition(CrouchState).AddCondition(M.If, 0f, "Crouch").Duration = 0.2f;
+        S(GroundedState).AddTransition(StrafeState).AddCondition(M.If, 0f, "Strafe Mode Active").Duration = 0.2f;
+        S(StrafeState).AddTransition(GroundedState).AddCondition(M.IfNot, 0f, "Strafe Mode Active").Duration = 0.2f;
+        S(StrafeState).AddTransition(CrouchState).AddCondition(M.If, 0f, "Crouch").Duration = 0.2f;
+        S(CrouchState).AddTransition(GroundedState).AddCondition(M.IfNot, 0f, "Crouch").Duration = 0.2f;
+        S(AirborneState).AddTransition(LandState).AddCondition(M.If, 0f, "OnGround").Duration = 0.05f;
+        var land = S(LandState);
+        land.AddTransition(AirborneState).AddCondition(M.IfNot, 0f, "OnGround").Duration = 0.1f;
+        land.AddTransition(CrouchState).AddCondition(M.If, 0f, "Crouch").Duration = 0.15f;
+        var back = land.AddTransition(GroundedState);
+        back.HasExitTime = true;
+        back.ExitTime = 0.7f;
+        back.Duration = 0.15f;
+        return c;
+    }
+
+    /// <summary>Every file by path relative to the content folder, as it should be on disk.</summary>
+    public static SortedDictionary<string, string> Files()
+    {
+        var clips = BuildClips();
+        var controller = BuildController(clips);
+        var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var clip in clips.Values) files[$"{ClipFolder}/{clip.Name}.clip.json"] = clip.ToJson();
+        string clipRel = ClipFolder[(ClipFolder.LastIndexOf('/') + 1)..];
+        files[ControllerPath] = controller.ToJson(clip => $"{clipRel}/{clip.Name}.clip.json");
+        files[TemplatePath] = Template();
+        return files;
+    }
+
+    /// <summary>The rig as scene data: bones named after the humanoid bones, each with its "… Part" child.</summary>
+    static string Template()
+    {
+        var sb = new StringBuilder();
+        sb.Append("{\n  \"entities\": [\n");
+        sb.Append("    {\"id\": 1, \"name\": \"Humanoid\", \"components\": [{\"type\": \"").Append(typeof(Animator).FullName)
+          .Append("\", \"fields\": {\"controller\": \"").Append(ControllerPath).Append("\", \"applyRootMotion\": true}}]}");
+        var ids = new Dictionary<HumanBodyBones, int>();
+        int next = 2;
+        foreach (var (bone, parent, offset) in HumanoidRig.Bones)
+        {
+            ids[bone] = next;
+            sb.Append(",\n    {\"id\": ").Append(next++).Append(", \"name\": \"").Append(bone).Append("\", \"parent\": ")
+              .Append(parent is { } p ? ids[p] : 1).Append(", \"position\": ").Append(Vec(offset)).Append('}');
+        }
+        foreach (var part in HumanoidRig.Parts)
+        {
+            sb.Append(",\n    {\"id\": ").Append(next++).Append(", \"name\": \"").Append(part.Bone).Append(HumanoidRig.PartSuffix)
+              .Append("\", \"parent\": ").Append(ids[part.Bone]).Append(", \"position\": ").Append(Vec(part.Center))
+              .Append(", \"scale\": ").Append(Vec(part.Size)).Append('}');
+        }
+        sb.Append("\n  ]\n}\n");
+        return sb.ToString();
+
+        static string Vec(System.Numerics.Vector3 v) => FormattableString.Invariant($"[{R(v.X)}, {R(v.Y)}, {R(v.Z)}]");
+        static double R(float f) => Math.Round(f, 4) is var r && r == 0 ? 0 : Math.Round(f, 4);
+    }
+
+    /// <summary>Writes the files under <paramref name="contentFolder"/> (each through a temporary file) and returns how many changed.</summary>
+    public static int Write(string contentFolder)
+    {
+        int changed = 0;
+        foreach (var (rel, text) in Files())
+        {
+            string path = Path.Combine(contentFolder, rel);
+            if (File.Exists(path) && File.ReadAllText(path) == text) continue;
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            string tmp = path + ".tmp";
+            File.WriteAllText(tmp, text, new UTF8Encoding(false));
+            File.Move(tmp, path, true);
+            changed++;
+        }
+        return changed;
+    }
+}

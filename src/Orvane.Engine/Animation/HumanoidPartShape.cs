@@ -1,0 +1,7 @@
+namespace Orvane.Engine.Animation;
+
+public enum HumanoidPartShape
+{
+    Box = 0,
+    Capsule = 1,
+}

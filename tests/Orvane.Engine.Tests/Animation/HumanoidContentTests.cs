@@ -1,0 +1,128 @@
+using System.Numerics;
+using Orvane.Engine.Animation;
+using Orvane.Engine.Testing;
+
+namespace Orvane.Engine.Tests.Animation;
+
+public class HumanoidContentTests
+{
+    [Fact]
+    public void Content_files_are_what_the_generator_writes()
+    {
+        using var h = new SceneHarness();
+        string content = h.Runtime.ContentFolder;
+        foreach (var (rel, text) in HumanoidContent.Files())
+        {
+            string path = Path.Combine(content, rel);
+            Assert.True(File.Exists(path), $"{rel} is missing: run dotnet run tools/generate-humanoid.cs");
+            Assert.True(File.ReadAllText(path) == text, $"{rel} differs from the generator: run dotnet run tools/generate-humanoid.cs");
+        }
+    }
+
+    [Fact]
+    public void The_controller_file_loads_without_warnings_and_round_trips()
+    {
+        using var h = new SceneHarness();
+        var c = AssetRegistry.Load<AnimatorController>(HumanoidContent.ControllerPath);
+        Assert.NotNull(c);
+        var a = HumanoidRig.Build(h.Scene, "Character", c, null);
+        a.Update(0.1f);
+        Assert.Empty(h.Warnings);
+        Assert.Equal(HumanoidContent.ControllerParameters.Length, a.ParameterCount);
+        string again = c!.ToJson(clip => "clips/" + clip.Name + ".clip.json");
+        Assert.Equal(File.ReadAllText(Path.Combine(h.Runtime.ContentFolder, HumanoidContent.ControllerPath)), again);
+    }
+
+    [Fact]
+    public void The_template_makes_a_walking_character()
+    {
+        using var h = new SceneHarness();
+        var body = Orvane.Engine.Persistence.Templates.Instantiate(HumanoidContent.TemplatePath, new Vector3(3, 0, 0), Quaternion.Identity);
+        Assert.NotNull(body);
+        var a = body!.GetComponent<Animator>()!;
+        a.SetFloat("Forward", 0.5f);
+        h.StepSeconds(1f);
+        Assert.Empty(h.Warnings);
+        Assert.Equal(3f, a.Transform.Position.X, 2);
+        Assert.InRange(a.Transform.Position.Z, 1.3f, 1.6f);
+        Assert.NotNull(a.GetBoneTransform(HumanBodyBones.RightHand)!.Find("RightHand" + HumanoidRig.PartSuffix));
+    }
+
+    [Fact]
+    public void The_rig_stands_about_1_8_m_and_every_body_bone_is_found()
+    {
+        using var h = new SceneHarness();
+        var a = HumanoidRig.Build(h.Scene, "Character", AnimationFixtures.Humanoid(), null);
+        foreach (var (bone, _, _) in HumanoidRig.Bones)
+        {
+            var t = a.GetBoneTransform(bone);
+            Assert.NotNull(t);
+            Assert.Equal(bone.ToString(), t!.Entity.Name);
+        }
+        var head = a.GetBoneTransform(HumanBodyBones.Head)!.Find("Head" + HumanoidRig.PartSuffix)!;
+        float top = head.Position.Y + head.LossyScale.Y / 2f;
+        Assert.InRange(top, 1.75f, 1.85f);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1.5f)]   // walk
+    [InlineData(1f, 4f)]       // run
+    [InlineData(2f, 6.5f)]     // sprint
+    public void Forward_drives_the_ground_speed_through_root_motion(float forward, float speed)
+    {
+        using var h = new SceneHarness();
+        var a = HumanoidRig.Build(h.Scene, "Character", AnimationFixtures.Humanoid(), null);
+        int id = Animator.StringToHash("Forward");
+        a.SetFloat(id, forward);
+        AnimationFixtures.Run(a, 2f, 0.02f);
+        Assert.Equal(2f * speed, a.Transform.Position.Z, 1);
+        Assert.Equal(0f, a.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void Turning_in_place_turns_the_root()
+    {
+        using var h = new SceneHarness();
+        var a = HumanoidRig.Build(h.Scene, "Character", AnimationFixtures.Humanoid(), null);
+        a.SetFloat("Turn", 1f);
+        AnimationFixtures.Run(a, 0.5f, 0.02f);
+        Assert.Equal(60f, Quat.ToEuler(a.Transform.Rotation).Y, 0);
+        Assert.True(a.Transform.Position.Length() < 0.01f);
+    }
+
+    [Fact]
+    public void Leaving_the_ground_and_landing_runs_through_the_air_states()
+    {
+        using var h = new SceneHarness();
+        var a = HumanoidRig.Build(h.Scene, "Character", AnimationFixtures.Humanoid(), null);
+        a.Update(0.1f);
+        Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(HumanoidContent.GroundedState));
+        a.SetBool("OnGround", false);
+        a.SetFloat("Jump", 5f);
+        AnimationFixtures.Run(a, 0.3f);
+        Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(HumanoidContent.AirborneState));
+        float hipsY = a.GetBoneTransform(HumanBodyBones.LeftFoot)!.Position.Y;
+        a.SetBool("OnGround", true);
+        AnimationFixtures.Run(a, 0.2f);
+        Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(HumanoidContent.LandState));
+        AnimationFixtures.Run(a, 0.6f);
+        Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(HumanoidContent.GroundedState));
+        Assert.True(hipsY > 0.15f, "the jump pose tucks the feet up");
+    }
+
+    [Theory]
+    [InlineData("Crouch", HumanoidContent.CrouchState)]
+    [InlineData("Strafe Mode Active", HumanoidContent.StrafeState)]
+    public void Ground_modes_switch_on_their_bool(string parameter, string state)
+    {
+        using var h = new SceneHarness();
+        var a = HumanoidRig.Build(h.Scene, "Character", AnimationFixtures.Humanoid(), null);
+        a.SetBool(parameter, true);
+        AnimationFixtures.Run(a, 0.5f);
+        Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(state));
+        a.SetBool(parameter, false);
+        AnimationFixtures.Run(a, 0.5f);
+        Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(HumanoidContent.GroundedState));
+        Assert.Empty(h.Warnings);
+    }
+}

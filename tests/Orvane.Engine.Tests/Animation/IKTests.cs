@@ -1,0 +1,107 @@
+using System.Numerics;
+using Orvane.Engine.Animation;
+using Orvane.Engine.Testing;
+using static Orvane.Engine.Tests.Animation.AnimationFixtures;
+
+namespace Orvane.Engine.Tests.Animation;
+
+public class IKTests
+{
+    static readonly Vector3 A = Vector3.Zero, B = new(0f, -0.43f, 0f), C = new(0f, -0.85f, 0f);
+
+    static (Vector3 b, Vector3 c) Apply(Vector3 target, Vector3? hint)
+    {
+        TwoBoneIK.Solve(A, B, C, target, hint, out var ru, out var rl);
+        Vector3 b = A + Vector3.Transform(B - A, ru);
+        Vector3 c = b + Vector3.Transform(Vector3.Transform(C - B, ru), rl);
+        return (b, c);
+    }
+
+    [Theory]
+    [InlineData(0.2f, -0.6f, 0.1f)]
+    [InlineData(0f, -0.5f, 0.3f)]
+    [InlineData(-0.3f, -0.2f, -0.4f)]
+    [InlineData(0f, -0.84f, 0f)]   // nearly straight
+    public void Two_bone_IK_reaches_a_reachable_goal_within_a_millimetre(float x, float y, float z)
+    {
+        var target = new Vector3(x, y, z);
+        var (b, c) = Apply(target, new Vector3(0, -0.4f, 1f));
+        Assert.True(Vector3.Distance(c, target) < 1e-3f, $"end {c} misses {target}");
+        Assert.Equal(0.43f, Vector3.Distance(A, b), 4);
+        Assert.Equal(0.42f, Vector3.Distance(b, c), 4);
+    }
+
+    [Theory]
+    [InlineData(0f, -2f, 0.5f)]
+    [InlineData(3f, 0f, 0f)]
+    public void Two_bone_IK_stretches_toward_an_unreachable_goal(float x, float y, float z)
+    {
+        var target = new Vector3(x, y, z);
+        var (_, c) = Apply(target, null);
+        var expected = Vector3.Normalize(target) * 0.85f;
+        Assert.True(Vector3.Distance(c, expected) < 1e-3f, $"end {c}, expected {expected}");
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void The_hint_chooses_the_side_the_joint_bends_to(float side)
+    {
+        var (b, _) = Apply(new Vector3(0, -0.6f, 0), new Vector3(0, -0.4f, side));
+        Assert.Equal(MathF.Sign(side), MathF.Sign(b.Z));
+    }
+
+    sealed class HandAndHead : Component
+    {
+        public Vector3 HandGoal;
+        public Vector3 LookAt;
+        public Vector3 AnimatedHand;
+        public int Passes;
+        protected override void OnIKPass(int layer)
+        {
+            var a = GetComponent<Animator>()!;
+            AnimatedHand = a.GetIKPosition(AvatarIKGoal.RightHand);
+            a.SetIKPosition(AvatarIKGoal.RightHand, HandGoal);
+            a.SetIKPositionWeight(AvatarIKGoal.RightHand, 1f);
+            a.SetIKHintPosition(AvatarIKHint.RightElbow, a.Transform.Position + new Vector3(1f, 1f, -1f));
+            a.SetIKHintPositionWeight(AvatarIKHint.RightElbow, 1f);
+            a.SetLookAtPosition(LookAt);
+            a.SetLookAtWeight(1f, 0f, 1f, 0f, 0f);
+            Passes++;
+        }
+    }
+
+    [Fact]
+    public void Goals_set_in_the_IK_pass_move_the_humanoid_hand_and_head()
+    {
+        using var h = new SceneHarness();
+        var a = HumanoidRig.Build(h.Scene, "Character", Humanoid(), null);
+        a.ApplyRootMotion = false;
+        var ik = a.Entity.AddComponent<HandAndHead>();
+        ik.HandGoal = new Vector3(0.35f, 1.3f, 0.35f);
+        ik.LookAt = new Vector3(-2f, 1.7f, 3f);
+        a.Update(0.02f);
+        var hand = a.GetBoneTransform(HumanBodyBones.RightHand)!;
+        Assert.True(Vector3.Distance(hand.Position, ik.HandGoal) < 1e-3f, $"hand at {hand.Position}");
+        var head = a.GetBoneTransform(HumanBodyBones.Head)!;
+        var toTarget = Vector3.Normalize(ik.LookAt - head.Position);
+        Assert.True(Vector3.Dot(head.Forward, toTarget) > 0.999f, $"head looks {head.Forward}");
+        // Before any goal was set, the goal reads where the animation put the hand (hanging at the side).
+        Assert.InRange(ik.AnimatedHand.Y, 0.7f, 1.0f);
+        Assert.Equal(1, ik.Passes);
+    }
+
+    [Fact]
+    public void Goals_last_one_pass_only()
+    {
+        using var h = new SceneHarness();
+        var a = HumanoidRig.Build(h.Scene, "Character", Humanoid(), null);
+        var ik = a.Entity.AddComponent<HandAndHead>();
+        ik.HandGoal = new Vector3(0.35f, 1.3f, 0.35f);
+        a.Update(0.02f);
+        ik.Enabled = false;
+        a.Update(0.02f);
+        Assert.Equal(0f, a.GetIKPositionWeight(AvatarIKGoal.RightHand));
+        Assert.True(a.GetBoneTransform(HumanBodyBones.RightHand)!.Position.Y < 1.0f);
+    }
+}

@@ -1,0 +1,8 @@
+#:project ../src/Orvane.Engine/Orvane.Engine.csproj
+// Writes the humanoid's controller and clips under content/animation/.
+// Run from the repository root: dotnet run tools/generate-humanoid.cs
+using Orvane.Engine.Animation;
+
+string content = args.Length > 0 ? args[0] : Path.Combine(Directory.GetCurrentDirectory(), "content");
+int changed = HumanoidContent.Write(content);
+Console.WriteLine($"humanoid content: {changed} file(s) written under {content}");
