@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine.Physics.Backend;
+using Orvane.Engine.Rendering;
 
 namespace Orvane.Engine.Physics;
 
@@ -50,11 +51,14 @@ public abstract class Collider : Component
     /// <summary>Whether the collider is in the simulation now (enabled, active and with a valid shape).</summary>
     public bool IsInWorld => Proxy is { ShapesAttached: true };
 
-    /// <summary>The world-space box around the collider; a point at the entity while it is not in the world.</summary>
-    public void GetBounds(out Vector3 min, out Vector3 max)
+    /// <summary>The world-space box around the collider; an empty box at the entity while it is not in the world.</summary>
+    public Bounds Bounds
     {
-        if (Proxy is { ShapesAttached: true } p && Bounds.Of(p, out min, out max)) return;
-        min = max = Transform.Position;
+        get
+        {
+            if (Proxy is { ShapesAttached: true } p && ShapeBounds.Of(p, out Vector3 min, out Vector3 max)) return Bounds.FromMinMax(min, max);
+            return new Bounds(Transform.Position, Vector3.Zero);
+        }
     }
 
     /// <summary>The point on the collider nearest to <paramref name="position"/>; the position itself when inside.</summary>
@@ -63,8 +67,8 @@ public abstract class Collider : Component
 
     public Vector3 ClosestPointOnBounds(Vector3 position)
     {
-        GetBounds(out Vector3 min, out Vector3 max);
-        return Vector3.Clamp(position, min, max);
+        Bounds b = Bounds;
+        return Vector3.Clamp(position, b.Min, b.Max);
     }
 
     /// <summary>Whether a world point lies inside the collider (meshes and terrain have no inside).</summary>
@@ -75,6 +79,16 @@ public abstract class Collider : Component
     {
         hit = default;
         return Proxy is { ShapesAttached: true } p && QueryEngine.RaycastCollider(p, origin, direction, maxDistance, out hit);
+    }
+
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance) => Raycast(ray.Origin, ray.Direction, out hit, maxDistance);
+
+    /// <summary>Called every physics step: a collider whose source data changed in place rebuilds.</summary>
+    internal virtual void CheckSource()
+    {
+        ColliderProxy p = Proxy!;
+        int version = p.Geometry.Mesh?.Version ?? p.Geometry.Grid?.Version ?? 0;
+        if (version != p.SourceVersion) p.World.SetGeometry(p, Geometry);
     }
 
     /// <summary>The geometry as the world builds it.</summary>

@@ -86,8 +86,7 @@ public sealed class PhysicsSystem : SceneSystem
         {
             ColliderProxy p = c.Proxy!;
             p.Layer = c.Entity.Layer;
-            int version = p.Geometry.Mesh?.Version ?? p.Geometry.Grid?.Version ?? 0;
-            if (version != p.SourceVersion) World.SetGeometry(p, c.Geometry);
+            c.CheckSource();
             Transform t = c.Transform;
             if (t.Version == c.SyncedVersion) continue;
             if (t.Parent != c.SyncedParent || (c.Attached is not null && c.Attached.Proxy is null)) Attach(c);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine.Physics.Backend;
+using Orvane.Engine.Rendering;
 
 namespace Orvane.Engine.Physics;
 
@@ -264,21 +265,23 @@ public sealed class Rigidbody : Component
         Proxy.HasMoveTarget = true;
     }
 
-    /// <summary>The world box around all colliders of the body; a point at the body without any.</summary>
-    public void GetBounds(out Vector3 min, out Vector3 max)
+    /// <summary>The world box around all colliders of the body; an empty box at the body without any.</summary>
+    public Bounds Bounds
     {
-        min = new Vector3(float.MaxValue);
-        max = new Vector3(float.MinValue);
-        bool any = false;
-        if (Proxy is not null)
-            foreach (ColliderProxy c in Proxy.Colliders)
-                if (c.ShapesAttached && Backend.Bounds.Of(c, out Vector3 a, out Vector3 b))
-                {
-                    min = Vector3.Min(min, a);
-                    max = Vector3.Max(max, b);
-                    any = true;
-                }
-        if (!any) min = max = Position;
+        get
+        {
+            Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+            bool any = false;
+            if (Proxy is not null)
+                foreach (ColliderProxy c in Proxy.Colliders)
+                    if (c.ShapesAttached && ShapeBounds.Of(c, out Vector3 a, out Vector3 b))
+                    {
+                        min = Vector3.Min(min, a);
+                        max = Vector3.Max(max, b);
+                        any = true;
+                    }
+            return any ? Bounds.FromMinMax(min, max) : new Bounds(Position, Vector3.Zero);
+        }
     }
 
     // ------------------------------------------------------------------ lifecycle

@@ -239,15 +239,37 @@ public class ComponentTests
         Entity box = s.Box("box", new Vector3(1, 1, 1), new Vector3(2, 2, 2), mass: null);
         s.Steps(1);
         var c = box.GetComponent<BoxCollider>()!;
-        c.GetBounds(out Vector3 min, out Vector3 max);
-        Assert.Equal(new Vector3(0, 0, 0), min, new Vec3Comparer(0.01f));
-        Assert.Equal(new Vector3(2, 2, 2), max, new Vec3Comparer(0.01f));
+        Assert.Equal(new Vector3(0, 0, 0), c.Bounds.Min, new Vec3Comparer(0.01f));
+        Assert.Equal(new Vector3(2, 2, 2), c.Bounds.Max, new Vec3Comparer(0.01f));
         Assert.Equal(new Vector3(2, 1, 1), c.ClosestPoint(new Vector3(5, 1, 1)), new Vec3Comparer(0.01f));
         Assert.Equal(new Vector3(1.5f, 1, 1), c.ClosestPoint(new Vector3(1.5f, 1, 1)));
         Assert.True(c.ContainsPoint(new Vector3(1.9f, 1, 1)));
         Assert.False(c.ContainsPoint(new Vector3(2.1f, 1, 1)));
         Assert.True(c.Raycast(new Vector3(1, 5, 1), -Vector3.UnitY, out RaycastHit hit, 10f));
         Assert.Equal(3f, hit.Distance, 0.01f);
+    }
+
+    [Fact]
+    public void A_mesh_collider_follows_the_render_mesh_it_is_given()
+    {
+        using var s = new PhysicsScene();
+        Entity floor = s.Entity("floor", Vector3.Zero);
+        // Two triangles of a 2 x 2 quad, clockwise seen from above.
+        var mesh = Orvane.Engine.Rendering.Mesh.FromArrays("quad",
+            new[] { new Vector3(-1, 0, -1), new Vector3(-1, 0, 1), new Vector3(1, 0, 1), new Vector3(1, 0, -1) },
+            new[] { 0, 1, 2, 0, 2, 3 });
+        floor.AddComponent<MeshCollider>().SharedMesh = mesh;
+        s.Steps(1);
+        Assert.True(Physics.Raycast(new Vector3(0.5f, 3, -0.5f), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Equal(3f, hit.Distance, 0.01f);
+        Assert.Equal(1, hit.TriangleIndex);
+        Assert.False(Physics.Raycast(new Vector3(0.5f, -3, -0.5f), Vector3.UnitY, 10f), "the back faces are not hit");
+
+        Vector3[] raised = mesh.Vertices.Select(v => v + Vector3.UnitY).ToArray();
+        mesh.Vertices = raised;
+        s.Steps(1);
+        Assert.True(Physics.Raycast(new Vector3(0.5f, 3, -0.5f), -Vector3.UnitY, out hit));
+        Assert.Equal(2f, hit.Distance, 0.01f);
     }
 
     [Fact]

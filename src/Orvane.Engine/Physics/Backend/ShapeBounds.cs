@@ -3,7 +3,7 @@ using Jitter2.Collision.Shapes;
 
 namespace Orvane.Engine.Physics.Backend;
 
-internal static class Bounds
+internal static class ShapeBounds
 {
     /// <summary>The union of a collider's shape boxes in world space.</summary>
     internal static bool Of(ColliderProxy c, out Vector3 min, out Vector3 max)
