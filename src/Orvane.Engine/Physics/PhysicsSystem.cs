@@ -492,8 +492,4 @@ public sealed class PhysicsSystem : SceneSystem
             EngineObject.Destroy(j);
         }
     }
-
-    // ------------------------------------------------------------------ for queries
-
-    internal IReadOnlyList<Collider> Colliders => _colliders;
 }

@@ -31,7 +31,7 @@ public sealed class SpringJoint : Joint
             ? anchorWorld
             : ConnectedBody is { } cb ? cb.Transform.TransformPoint(ConnectedAnchor) : ConnectedAnchor;
         Vector3 local2 = Vector3.Transform(other - proxy.Body2.Position, Quaternion.Conjugate(proxy.Body2.Rotation));
-        proxy.BuildSpring(world, local1, local2);
+        proxy.BuildSpring(local1, local2);
         Refresh(proxy);
     }
 

@@ -64,6 +64,19 @@ public class QueryTests
         Assert.Equal(expected, run(t.World.Queries));
     }
 
+    [Theory]
+    [InlineData(0, 1.5f, 0f, true)]    // along X: reaches x 1.5
+    [InlineData(0, 0f, 1.5f, false)]
+    [InlineData(1, 1.5f, 0f, false)]   // upright: thin everywhere
+    [InlineData(2, 0f, 1.5f, true)]    // along Z
+    [InlineData(2, 1.5f, 0f, false)]
+    public void A_capsule_collider_lies_along_its_direction(int direction, float x, float z, bool hits)
+    {
+        using var t = new TestWorld();
+        t.Static("capsule", ColliderGeometry.Capsule(Vector3.Zero, 0.25f, 4f, direction), new Vector3(0, 1, 0));
+        Assert.Equal(hits, t.World.Queries.Raycast(new Vector3(x, 5, z), Down, 10, All, true, out _));
+    }
+
     internal static TestWorld BuildScene()
     {
         var t = new TestWorld();

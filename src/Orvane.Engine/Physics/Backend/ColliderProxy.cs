@@ -47,8 +47,6 @@ internal sealed class ColliderProxy
     internal int QueryStamp;
     internal int QuerySlot;
 
-    internal bool InWorld => ShapesAttached;
-
     internal bool IsStaticBody => Body is null || Body.Kind == BodyKind.Static;
 
     internal float DynamicFriction => Material?.DynamicFriction ?? PhysicMaterial.DefaultFriction;

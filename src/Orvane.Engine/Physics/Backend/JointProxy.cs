@@ -148,12 +148,11 @@ internal sealed class JointProxy
         }
     }
 
-    internal void BuildSpring(PhysicsWorld w, Vector3 anchor1Local, Vector3 anchor2Local)
+    /// <summary>No constraint: the spring is our own push before each step, between anchors in each body's frame.</summary>
+    internal void BuildSpring(Vector3 anchor1Local, Vector3 anchor2Local)
     {
         Anchor1Local = anchor1Local;
         Anchor2Local = anchor2Local;
-        // The spring is our own push; a constraint keeps the pair registered for waking and breaking.
-        _socket = null;
     }
 
     internal void BuildCharacter(PhysicsWorld w, Vector3 anchor, Vector3 twistAxis, Vector3 swingAxis,

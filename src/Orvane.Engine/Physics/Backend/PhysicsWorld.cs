@@ -40,6 +40,12 @@ internal sealed class PhysicsWorld : IDisposable
     internal const int DefaultSubsteps = 2;
     internal static readonly (int Solver, int Relaxation) DefaultSolverIterations = (4, 2);
 
+    static PhysicsWorld()
+    {
+        // Jitter2's own notes are for developers: trace lines, never "WARNING: " lines of the game.
+        Logger.Listener = static (level, message) => Log.Trace($"jitter2 {level}: {message}");
+    }
+
     internal PhysicsWorld(LayerCollisionTable? layers = null)
     {
         Layers = layers ?? new LayerCollisionTable();
