@@ -273,6 +273,49 @@ public class ComponentTests
     }
 
     [Fact]
+    public void Physics_settings_come_from_scene_files()
+    {
+        using var s = new PhysicsScene();
+        const string json = """
+        {"entities":[
+          {"id":1,"name":"ground","position":[0,-0.5,0],"components":[
+            {"type":"Orvane.Engine.Physics.BoxCollider","fields":{"size":[40,1,40]}}]},
+          {"id":2,"name":"zone","position":[0,2,0],"components":[
+            {"type":"Orvane.Engine.Physics.BoxCollider","fields":{"size":[4,1,4],"isTrigger":true}}]},
+          {"id":3,"name":"ball","position":[0,5,0],"components":[
+            {"type":"Orvane.Engine.Physics.SphereCollider","fields":{"radius":0.25}},
+            {"type":"Orvane.Engine.Physics.Rigidbody","fields":{"mass":3,"constraints":"FreezeRotation"}}]}
+        ]}
+        """;
+        Orvane.Engine.Persistence.SceneReader.Populate(s.Scene, Orvane.Engine.Persistence.SceneFile.FromText("test.scene.json", json), s.Harness.Runtime.ContentFolder);
+        s.Scene.Awaken(s.Scene.RootEntities.ToArray()); // as a scene load does
+        s.Run(2f);
+        Entity ball = s.Scene.Find("ball")!;
+        var rb = ball.GetComponent<Rigidbody>()!;
+        Assert.Equal(3f, rb.Mass);
+        Assert.Equal(RigidbodyConstraints.FreezeRotation, rb.Constraints);
+        Assert.Equal(0.25f, ball.Transform.Position.Y, 0.03f);
+        Assert.True(s.Scene.Find("zone")!.GetComponent<BoxCollider>()!.IsTrigger);
+        Assert.Empty(s.Warnings);
+    }
+
+    [Fact]
+    public void An_instantiated_copy_gets_a_body_of_its_own()
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        Entity original = s.Box("crate", new Vector3(0, 3, 0), mass: 4f);
+        original.AddComponent<SphereCollider>().Center = new Vector3(0, 1, 0);
+        Entity copy = EngineObject.Instantiate(original, new Vector3(5, 6, 0), Quaternion.Identity);
+        s.Run(3f);
+        Assert.Equal(4f, copy.GetComponent<Rigidbody>()!.Mass);
+        Assert.NotSame(original.GetComponent<Rigidbody>(), copy.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.Equal(5f, copy.Transform.Position.X, 0.1f);
+        Assert.Equal(0f, original.Transform.Position.X, 0.1f);
+        Assert.True(copy.Transform.Position.Y < 1f && original.Transform.Position.Y < 1f);
+    }
+
+    [Fact]
     public void Gravity_is_game_wide_and_reaches_the_running_scene()
     {
         using var s = new PhysicsScene();
