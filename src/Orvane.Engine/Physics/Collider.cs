@@ -91,8 +91,8 @@ public abstract class Collider : Component
         if (version != p.SourceVersion) p.World.SetGeometry(p, Geometry);
     }
 
-    /// <summary>The geometry as the world builds it.</summary>
-    internal abstract ColliderGeometry Geometry { get; }
+    /// <summary>The geometry as the world builds it; a collider type of its own (a test's) has none.</summary>
+    internal virtual ColliderGeometry Geometry => new() { Kind = GeometryKind.None };
 
     /// <summary>Subclasses call this when a size setting changes.</summary>
     private protected void GeometryChanged()

@@ -23,6 +23,14 @@ public static class Physics
     /// <summary>Rays cast "without limit" go this far.</summary>
     public const float Infinity = float.PositiveInfinity;
 
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    /// <summary>
+    /// A stand-in for the scene's physics (a test's fake world): when set, <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, int, QueryTriggerInteraction)"/>
+    /// and the list form of <see cref="OverlapSphere(Vector3, float, List{Collider}, int)"/> ask it instead.
+    /// </summary>
+    public static IPhysicsQueries? Queries { get; set; }
+
     [ThreadStatic] static Scene? t_scene;
     [ThreadStatic] static PhysicsSystem? t_system;
 
@@ -79,6 +87,7 @@ public static class Physics
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         hitInfo = default;
+        if (Queries is { } fake) return fake.Raycast(origin, direction, maxDistance, layerMask, out hitInfo);
         return Engine is { } q && q.Raycast(origin, direction, maxDistance, layerMask, Triggers(queryTriggerInteraction), out hitInfo);
     }
 
@@ -224,6 +233,20 @@ public static class Physics
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         OverlapToArray(QueryEngine.Sphere(position, radius), layerMask, queryTriggerInteraction);
+
+    /// <summary>Appends every collider overlapping the sphere to <paramref name="results"/>; returns how many.</summary>
+    public static int OverlapSphere(Vector3 position, float radius, List<Collider> results, int layerMask = AllLayers,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+    {
+        if (Queries is { } fake) return fake.OverlapSphere(position, radius, layerMask, results);
+        if (Engine is not { } q) return 0;
+        var shape = QueryEngine.Sphere(position, radius);
+        q.Overlap(in shape, layerMask, Triggers(queryTriggerInteraction));
+        int n = 0;
+        foreach (ColliderProxy c in q.Found)
+            if (c.Owner is Collider col) { results.Add(col); n++; }
+        return n;
+    }
 
     public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>

@@ -12,14 +12,19 @@ namespace Orvane.Engine.Physics;
 public struct RaycastHit
 {
     internal ColliderProxy? Proxy;
+    Collider? _collider;
 
     public Vector3 Point;
     public Vector3 Normal;
     public float Distance;
     public int TriangleIndex;
 
-    /// <summary>The collider met (it reads as none once destroyed).</summary>
-    public readonly Collider? Collider => Proxy?.Owner as Collider;
+    /// <summary>The collider met (it reads as none once destroyed); a fake world may set it.</summary>
+    public Collider? Collider
+    {
+        readonly get => _collider ?? Proxy?.Owner as Collider;
+        set => _collider = value;
+    }
 
     /// <summary>The collider's rigid body, or none for a static collider.</summary>
     public readonly Rigidbody? Rigidbody => Collider?.AttachedRigidbody;
@@ -33,6 +38,7 @@ public struct RaycastHit
     internal RaycastHit(ColliderProxy proxy, Vector3 point, Vector3 normal, float distance, int triangleIndex)
     {
         Proxy = proxy;
+        _collider = null;
         Point = point;
         Normal = normal;
         Distance = distance;

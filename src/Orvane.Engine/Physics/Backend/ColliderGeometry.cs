@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Orvane.Engine.Physics.Backend;
 
-internal enum GeometryKind { Box, Sphere, Capsule, ConvexMesh, ConcaveMesh, Terrain }
+internal enum GeometryKind { Box, Sphere, Capsule, ConvexMesh, ConcaveMesh, Terrain, None }
 
 /// <summary>What a collider is made of, in its entity's space before scale.</summary>
 internal struct ColliderGeometry

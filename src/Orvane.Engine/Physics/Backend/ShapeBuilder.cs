@@ -29,6 +29,7 @@ internal static class ShapeBuilder
     {
         shapes.Clear();
         triangles = null;
+        if (c.Geometry.Kind == GeometryKind.None) return false;
         Vector3 scale = SafeScale(c);
         ref ColliderGeometry g = ref c.Geometry;
         Vector3 center = Finite(g.Center, Vector3.Zero, c, "center");
