@@ -75,7 +75,7 @@ public static class Physics
     static QueryEngine? Engine => System?.World.Queries;
 
     static bool Triggers(QueryTriggerInteraction q) =>
-        q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
+        q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && (System?.Settings ?? PhysicsSettings.Current).QueriesHitTriggers);
 
     // ------------------------------------------------------------------ rays
 

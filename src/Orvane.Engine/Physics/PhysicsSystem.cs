@@ -22,10 +22,12 @@ public sealed class PhysicsSystem : SceneSystem
     readonly List<Joint> _joints = new();
     readonly List<Collider> _scratch = new();
 
+    internal readonly PhysicsSettings Settings;
+
     public PhysicsSystem()
     {
-        PhysicsSettings settings = PhysicsSettings.Current;
-        World = new PhysicsWorld(settings.Layers) { Gravity = settings.Gravity };
+        Settings = PhysicsSettings.Current;
+        World = new PhysicsWorld(Settings.Layers) { Gravity = Settings.Gravity };
     }
 
     /// <summary>Physics steps before other systems' steps.</summary>
@@ -85,7 +87,11 @@ public sealed class PhysicsSystem : SceneSystem
         foreach (Collider c in _colliders)
         {
             ColliderProxy p = c.Proxy!;
-            p.Layer = c.Entity.Layer;
+            Entity e = c.Entity;
+            p.Layer = e.Layer;
+            p.Listens = e.WantsContacts(CollisionCallbacks)
+                || (c.Attached?.EntityOrNull is Entity bodyEntity && bodyEntity != e && bodyEntity.WantsContacts(CollisionCallbacks))
+                || p.Material is { Bounciness: > 0f };
             c.CheckSource();
             Transform t = c.Transform;
             if (t.Version == c.SyncedVersion) continue;

@@ -27,6 +27,9 @@ internal sealed class ColliderProxy
 
     /// <summary>Enabled and active in the hierarchy: its shapes are on the body.</summary>
     internal bool Active;
+
+    /// <summary>Someone wants this collider's collisions (callbacks, or a bounce): only then are its pairs tracked.</summary>
+    internal bool Listens = true;
     internal BodyProxy? Body;
 
     /// <summary>The collider entity's pose in the body entity's frame, and its own world scale.</summary>

@@ -604,7 +604,7 @@ internal sealed class PhysicsWorld : IDisposable
             uint mask = cd.UsageMask & ContactData.MaskContactAll;
             if (mask == 0) continue;
             if (!_shapeOwner.TryGetValue(cd.Key.Key1, out ColliderProxy? c1) || !_shapeOwner.TryGetValue(cd.Key.Key2, out ColliderProxy? c2)) continue;
-            if (c1 == c2) continue;
+            if (c1 == c2 || !(c1.Listens || c2.Listens)) continue;
             TrackedPair pair = Tracker.Touch(c1, c2, trigger: false);
             // Jitter2's normal pushes the second shape away from the first; ours pushes B from A.
             float sign = pair.A == c1 ? 1f : -1f;
