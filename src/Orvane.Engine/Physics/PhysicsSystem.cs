@@ -27,7 +27,7 @@ public sealed class PhysicsSystem : SceneSystem
     public PhysicsSystem()
     {
         Settings = PhysicsSettings.Current;
-        World = new PhysicsWorld(Settings.Layers) { Gravity = Settings.Gravity };
+        World = new PhysicsWorld(Settings.Layers) { Gravity = Settings.Gravity, TracksAllContacts = false };
     }
 
     /// <summary>Physics steps before other systems' steps.</summary>
@@ -84,6 +84,7 @@ public sealed class PhysicsSystem : SceneSystem
             int depth = Depth(t);
             if (depth != p.Depth) { p.Depth = depth; World.MarkHierarchyChanged(); }
         }
+        World.ClearListening();
         foreach (Collider c in _colliders)
         {
             ColliderProxy p = c.Proxy!;
@@ -92,6 +93,7 @@ public sealed class PhysicsSystem : SceneSystem
             p.Listens = e.WantsContacts(CollisionCallbacks)
                 || (c.Attached?.EntityOrNull is Entity bodyEntity && bodyEntity != e && bodyEntity.WantsContacts(CollisionCallbacks))
                 || p.Material is { Bounciness: > 0f };
+            if (p.Listens && p.Body is not null) World.Listen(p.Body);
             c.CheckSource();
             Transform t = c.Transform;
             if (t.Version == c.SyncedVersion) continue;

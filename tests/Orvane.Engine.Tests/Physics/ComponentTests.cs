@@ -130,6 +130,20 @@ public class ComponentTests
     }
 
     [Fact]
+    public void A_static_collider_that_listens_hears_what_lands_on_it()
+    {
+        using var s = new PhysicsScene();
+        Entity ground = s.Ground();
+        var log = ground.AddComponent<ContactRecorder>();
+        s.Ball("ball", new Vector3(0, 2, 0));
+        s.Box("box", new Vector3(3, 2, 0));
+        s.Run(1.5f);
+        Assert.Contains("CollisionEnter ball", log.Lines);
+        Assert.Contains("CollisionEnter box", log.Lines);
+        Assert.True(log.EnterNormal.Y < -0.99f, $"seen from the ground the normal points down, out of the ball: {log.EnterNormal}");
+    }
+
+    [Fact]
     public void A_rigid_body_added_later_takes_the_entity_s_collider_along()
     {
         using var s = new PhysicsScene();

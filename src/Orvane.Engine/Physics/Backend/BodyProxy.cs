@@ -21,6 +21,7 @@ internal sealed class BodyProxy
     internal readonly PhysicsWorld World;
     internal readonly RigidBody Body;
     internal int Id;
+    internal int ListenStamp = -1;
     internal BodyKind Kind;
     internal string Name;
     internal object? Owner;

@@ -595,25 +595,65 @@ internal sealed class PhysicsWorld : IDisposable
 
     // ------------------------------------------------------------------ contacts
 
+    /// <summary>
+    /// When set (the default, for a world used on its own), every contact is looked at; the scene's
+    /// system clears it and lists the bodies whose collisions someone listens to, so the cost
+    /// follows the listeners, not the size of the world.
+    /// </summary>
+    internal bool TracksAllContacts = true;
+
+    internal readonly List<BodyProxy> ListeningBodies = new();
+    int _listenStamp;
+
+    /// <summary>Lists a body for this step's contact pass (once, however many of its colliders listen).</summary>
+    internal void Listen(BodyProxy b)
+    {
+        if (b.ListenStamp == _listenStamp) return;
+        b.ListenStamp = _listenStamp;
+        ListeningBodies.Add(b);
+    }
+
+    internal void ClearListening()
+    {
+        ListeningBodies.Clear();
+        _listenStamp++;
+    }
+
     void GatherContacts()
     {
-        Span<ContactData> all = J.RawData.Contacts;
-        for (int i = 0; i < all.Length; i++)
+        if (TracksAllContacts)
         {
-            ref ContactData cd = ref all[i];
-            uint mask = cd.UsageMask & ContactData.MaskContactAll;
-            if (mask == 0) continue;
-            if (!_shapeOwner.TryGetValue(cd.Key.Key1, out ColliderProxy? c1) || !_shapeOwner.TryGetValue(cd.Key.Key2, out ColliderProxy? c2)) continue;
-            if (c1 == c2 || !(c1.Listens || c2.Listens)) continue;
-            TrackedPair pair = Tracker.Touch(c1, c2, trigger: false);
-            // Jitter2's normal pushes the second shape away from the first; ours pushes B from A.
-            float sign = pair.A == c1 ? 1f : -1f;
-            Vector3 origin1 = cd.Body1.Data.Position.ToV(), origin2 = cd.Body2.Data.Position.ToV();
-            if ((mask & ContactData.MaskContact0) != 0) AddPoint(pair, in cd.Contact0, origin1, origin2, sign);
-            if ((mask & ContactData.MaskContact1) != 0) AddPoint(pair, in cd.Contact1, origin1, origin2, sign);
-            if ((mask & ContactData.MaskContact2) != 0) AddPoint(pair, in cd.Contact2, origin1, origin2, sign);
-            if ((mask & ContactData.MaskContact3) != 0) AddPoint(pair, in cd.Contact3, origin1, origin2, sign);
+            Span<ContactData> all = J.RawData.Contacts;
+            for (int i = 0; i < all.Length; i++) GatherContact(ref all[i]);
+            return;
         }
+        foreach (BodyProxy b in ListeningBodies)
+        {
+            if (b.Removed) continue;
+            foreach (Arbiter a in b.Body.Contacts)
+            {
+                RigidBody other = a.Body1 == b.Body ? a.Body2 : a.Body1;
+                // A pair of two listening bodies is taken from the one with the lower id.
+                if (other.Tag is BodyProxy ob && ob.ListenStamp == _listenStamp && ob.Id < b.Id) continue;
+                GatherContact(ref a.Handle.Data);
+            }
+        }
+    }
+
+    void GatherContact(ref ContactData cd)
+    {
+        uint mask = cd.UsageMask & ContactData.MaskContactAll;
+        if (mask == 0) return;
+        if (!_shapeOwner.TryGetValue(cd.Key.Key1, out ColliderProxy? c1) || !_shapeOwner.TryGetValue(cd.Key.Key2, out ColliderProxy? c2)) return;
+        if (c1 == c2 || !(c1.Listens || c2.Listens)) return;
+        TrackedPair pair = Tracker.Touch(c1, c2, trigger: false);
+        // Jitter2's normal pushes the second shape away from the first; ours pushes B from A.
+        float sign = pair.A == c1 ? 1f : -1f;
+        Vector3 origin1 = cd.Body1.Data.Position.ToV(), origin2 = cd.Body2.Data.Position.ToV();
+        if ((mask & ContactData.MaskContact0) != 0) AddPoint(pair, in cd.Contact0, origin1, origin2, sign);
+        if ((mask & ContactData.MaskContact1) != 0) AddPoint(pair, in cd.Contact1, origin1, origin2, sign);
+        if ((mask & ContactData.MaskContact2) != 0) AddPoint(pair, in cd.Contact2, origin1, origin2, sign);
+        if ((mask & ContactData.MaskContact3) != 0) AddPoint(pair, in cd.Contact3, origin1, origin2, sign);
     }
 
     static void AddPoint(TrackedPair pair, in ContactData.Contact c, Vector3 origin1, Vector3 origin2, float sign)
