@@ -434,9 +434,18 @@ internal sealed class PhysicsWorld : IDisposable
 
     void PreStep(BodyProxy b, float dt)
     {
-        b.PrevPosition = b.Body.Position.ToV();
-        b.PrevOrientation = b.Body.Orientation.ToQ();
-        if (b.Body.IsActive) b.MovedInStep = true;
+        ref RigidBodyData data = ref b.Body.Data;
+        bool active = b.Body.IsActive;
+        if (active) b.MovedInStep = true;
+        else if (b.Kind == BodyKind.Dynamic && !b.MassDirty && !b.HasMoveTarget && b.Force == Vector3.Zero && b.Torque == Vector3.Zero
+            && b.VelocityChange == Vector3.Zero && b.AngularVelocityChange == Vector3.Zero)
+        {
+            // Asleep and left alone: nothing to give it, and it will not move.
+            b.PreStepVelocity = b.PreStepAngularVelocity = Vector3.Zero;
+            return;
+        }
+        b.PrevPosition = data.Position.ToV();
+        b.PrevOrientation = data.Orientation.ToQ();
         if (b.Kind == BodyKind.Kinematic)
         {
             if (b.HasMoveTarget)
@@ -475,23 +484,21 @@ internal sealed class PhysicsWorld : IDisposable
             b.MovedInStep = true;
             b.Force = b.Torque = b.VelocityChange = b.AngularVelocityChange = Vector3.Zero;
         }
-        b.PreStepVelocity = b.Velocity;
-        b.PreStepAngularVelocity = b.AngularVelocity;
+        b.PreStepVelocity = data.Velocity.ToV();
+        b.PreStepAngularVelocity = data.AngularVelocity.ToV();
     }
 
     void PostStep(BodyProxy b)
     {
-        if (b.Body.IsActive) b.MovedInStep = true;
-        if (b.Kind == BodyKind.Kinematic)
+        if (b.Kind == BodyKind.Kinematic && b.MovedByTarget)
         {
-            if (b.MovedByTarget)
-            {
-                b.MovedByTarget = false;
-                b.Body.Velocity = JVector.Zero;
-                b.Body.AngularVelocity = JVector.Zero;
-            }
-            return;
+            // It arrived: it stops there unless given the next target.
+            b.MovedByTarget = false;
+            b.Body.Velocity = JVector.Zero;
+            b.Body.AngularVelocity = JVector.Zero;
         }
+        if (!b.Body.IsActive) return;
+        b.MovedInStep = true;
         if (b.Kind != BodyKind.Dynamic) return;
 
         ref RigidBodyData d = ref b.Body.Data;
