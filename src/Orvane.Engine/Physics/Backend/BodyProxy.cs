@@ -104,8 +104,6 @@ internal sealed class BodyProxy
         return Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
     }
 
-    internal float InverseMass => Kind == BodyKind.Dynamic && Mass > 0f ? 1f / Mass : 0f;
-
     /// <summary>World inverse inertia times a vector (zero for non-dynamic bodies).</summary>
     internal Vector3 ApplyInverseInertia(Vector3 v)
     {

@@ -17,8 +17,6 @@ internal sealed class ContactTracker
 
     internal IReadOnlyList<ContactEvent> Events => _events;
 
-    internal int PairCount => _pairs.Count;
-
     internal void Begin(int step)
     {
         _step = step;

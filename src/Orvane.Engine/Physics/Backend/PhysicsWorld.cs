@@ -93,8 +93,6 @@ internal sealed class PhysicsWorld : IDisposable
         set => J.SubstepCount = Math.Max(1, value);
     }
 
-    internal IReadOnlyList<BodyProxy> Movers => _movers;
-
     // ------------------------------------------------------------------ bodies
 
     internal BodyProxy CreateBody(BodyKind kind, Vector3 position, Quaternion rotation, string name, object? owner = null)
@@ -388,8 +386,6 @@ internal sealed class PhysicsWorld : IDisposable
             if (!j.EnableCollision && PairKey.Of(j.Body1.Id, j.Body2.Id) == PairKey.Of(joint.Body1.Id, joint.Body2.Id)) return true;
         return false;
     }
-
-    internal IReadOnlyList<JointProxy> Joints => _joints;
 
     /// <summary>A static body at the origin with no shapes, for joints to the world.</summary>
     internal BodyProxy WorldAnchor => _anchor ??= CreateBody(BodyKind.Static, Vector3.Zero, Quaternion.Identity, "world");
