@@ -20,8 +20,11 @@ public static class WorldContent
     /// <summary>The desktop binding table; the scene's input manager is a copy of this template's.</summary>
     public const string InputManagerTemplate = "templates/inputManager.json";
 
-    /// <summary>The player starts here, facing +Z along a clear lane (x from -5 to 5, z from 0 to 42).</summary>
-    public static readonly Vector3 SpawnPosition = Vector3.Zero;
+    /// <summary>
+    /// The player starts here, facing +Z along a clear lane (x from -5 to 5, z from 0 to 42); off the
+    /// terrain's sample lines, where a ray straight down along a triangle edge can miss the ground.
+    /// </summary>
+    public static readonly Vector3 SpawnPosition = new(0.5f, 0f, 0.5f);
 
     /// <summary>Two flights rising toward +X from <see cref="StairsStartX"/> to one landing <see cref="StairsHeight"/> high:
     /// one of small steps a character walks up, one of steps too high to walk up.</summary>
@@ -66,7 +69,8 @@ public static class WorldContent
             components: [Component("Camera", "\"FarClipPlane\": 600, \"BackgroundColor\": \"#4F86C6\""), Component("AudioListener")]);
         float half = WorldHeights.Size * 0.5f;
         s.Add("Terrain", position: new Vector3(-half, 0f, -half),
-            components: [Component("Orvane.Game.World.WorldTerrain"), Component("MeshRenderer", "\"SharedMaterial\": \"color:#FFFFFF\"")]);
+            components: [Component("Orvane.Game.World.WorldTerrain"), Component("MeshRenderer", "\"SharedMaterial\": \"color:#FFFFFF\""),
+                Component("TerrainCollider")]);
 
         Managers(s, contentFolder);
         Buildings(s);
@@ -106,7 +110,7 @@ public static class WorldContent
     // --- built pieces ---
 
     static string[] Box(string material) =>
-        [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))];
+        [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider")];
 
     static int Block(SceneText s, int parent, string name, Vector3 centre, Vector3 size, string material, Vector3? rotation = null) =>
         s.Add(name, parent, centre, rotation, size, components: Box(material));
@@ -256,9 +260,11 @@ public static class WorldContent
         float ground = WorldHeights.Height(p.X, p.Y) - 0.2f;
         int tree = s.Add($"Tree {n}", parent, new Vector3(p.X, ground, p.Y));
         s.Add("Trunk", tree, new Vector3(0f, 2f * size, 0f), scale: new Vector3(0.5f * size, 2f * size, 0.5f * size),
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber))]);
+            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber)),
+                Component("CapsuleCollider")]);
         s.Add("Crown", tree, new Vector3(0f, 5f * size, 0f), scale: new Vector3(3.2f * size, 3.6f * size, 3.2f * size),
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Leaves))]);
+            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Leaves)),
+                Component("SphereCollider")]);
     }
 
     // A small fixed generator, so the scene is the same on every run and platform.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Physics;
 using Orvane.Engine.Rendering;
 
 namespace Orvane.Game.World;
@@ -7,7 +8,8 @@ namespace Orvane.Game.World;
 /// <summary>
 /// The world's ground, made on creation from <see cref="WorldHeights"/>: a square of
 /// <see cref="Size"/> metres sampled every <see cref="CellSize"/> metres from the entity's
-/// position toward +X and +Z, coloured by slope (grass, and rock where it is too steep).
+/// position toward +X and +Z, coloured by slope (grass, and rock where it is too steep). A terrain
+/// collider on the entity gets the same heights.
 /// </summary>
 public sealed class WorldTerrain : Component
 {
@@ -73,6 +75,7 @@ public sealed class WorldTerrain : Component
 
         MeshFilter filter = GetComponent<MeshFilter>() ?? Entity.AddComponent<MeshFilter>();
         filter.Mesh = mesh;
+        if (GetComponent<TerrainCollider>() is { } collider) collider.Grid = new HeightGrid(Samples, Samples, cell, cell, Heights);
     }
 
     /// <summary>The ground height under a world point, between samples as the mesh's triangles have it.</summary>

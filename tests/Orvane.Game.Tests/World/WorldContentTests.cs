@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Physics;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
@@ -171,5 +172,32 @@ public sealed class WorldContentTests
         Assert.Equal(top.Max.Y, HeightAt(top.Min.Z), 0.02f);
         Assert.Equal(0f, HeightAt(top.Min.Z - run), 0.02f);
         Assert.Equal(degrees, MathF.Acos(n.Y) * 180f / MathF.PI, 0.1f);
+    }
+
+    [Fact]
+    public void Every_piece_collides_and_the_ground_collider_has_the_drawn_heights()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.Step();
+        foreach (MeshRenderer r in h.Scene.FindObjectsOfType<MeshRenderer>())
+        {
+            Collider? c = r.GetComponent<Collider>();
+            Assert.True(c is { IsInWorld: true, AttachedRigidbody: null }, $"{r.Entity.Name} has no static collider in the world");
+        }
+        WorldTerrain terrain = h.Scene.FindObjectOfType<WorldTerrain>()!;
+        (Vector2 At, string Hit)[] rays =
+        [
+            (new(0.5f, 0.7f), "Terrain"), (new(-120.3f, 60.9f), "Terrain"), (new(77f, 3.3f), "Terrain"), (new(101f, -2.2f), "Terrain"),
+            (new(WorldContent.StairsStartX + 0.1f, WorldContent.LowFlightZ), "Low Step 1"),
+            (new(WorldContent.TowerCentre.X, WorldContent.TowerCentre.Z), "Tower"),
+        ];
+        foreach (var (at, name) in rays)
+        {
+            Assert.True(Physics.Raycast(new Vector3(at.X, 100f, at.Y), -Vector3.UnitY, out RaycastHit hit, 200f), $"nothing under {at}");
+            Assert.Equal(name, hit.Collider!.Entity.Name);
+            float expected = name == "Terrain" ? terrain.SampleHeight(hit.Point) : hit.Collider.GetComponent<MeshRenderer>()!.Bounds.Max.Y;
+            Assert.Equal(expected, hit.Point.Y, 0.01f);
+        }
     }
 }
