@@ -4,13 +4,22 @@ using Orvane.Engine.Testing;
 
 namespace Orvane.Game.Tests;
 
-/// <summary>Every scene and template under content/ loads without a single warning.</summary>
+/// <summary>
+/// Every scene and template under content/ loads without a single warning: a scene alone, a template
+/// placed in the game's default scene, where the managers it looks for are.
+/// </summary>
 public sealed class ContentTests
 {
+    // Long enough for what a scene does shortly after it starts (the player is spawned after 0.2 s).
+    const float SecondsToRun = 1f;
+
     static IEnumerable<string> EntityFiles(string content) =>
         Directory.EnumerateFiles(content, "*.json", SearchOption.AllDirectories)
             .Where(f => File.ReadAllText(f).Contains("\"entities\"", StringComparison.Ordinal))
             .Order(StringComparer.Ordinal);
+
+    static bool IsTemplate(string content, string file) =>
+        Path.GetRelativePath(content, file).Replace('\\', '/').StartsWith("templates/", StringComparison.Ordinal);
 
     [Fact]
     public void Every_scene_and_template_loads_clean()
@@ -21,10 +30,20 @@ public sealed class ContentTests
         foreach (string file in EntityFiles(content))
         {
             using var h = new SceneHarness(content);
-            var scene = new Scene(Path.GetFileNameWithoutExtension(file));
-            SceneReader.Populate(scene, SceneFile.TryRead(file), content);
-            h.Runtime.Scenes.SetActiveScene(scene);
-            h.Step(3);
+            if (IsTemplate(content, file))
+            {
+                Assert.True(h.Runtime.Scenes.LoadScene(0));
+                h.StepSeconds(SecondsToRun);
+                h.Console.Clear();
+                Assert.NotNull(Templates.Instantiate(Path.GetRelativePath(content, file), System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity));
+            }
+            else
+            {
+                var scene = new Scene(Path.GetFileNameWithoutExtension(file));
+                SceneReader.Populate(scene, SceneFile.TryRead(file), content);
+                h.Runtime.Scenes.SetActiveScene(scene);
+            }
+            h.StepSeconds(SecondsToRun);
             problems.AddRange(h.Console.Lines.Where(l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal))
                 .Select(l => $"{Path.GetRelativePath(content, file)}: {l}"));
         }

@@ -12,12 +12,13 @@ internal sealed class SceneText
 
     /// <summary>Adds an entity and returns its id; components are JSON objects as text.</summary>
     public int Add(string name, int parent = 0, Vector3? position = null, Vector3? rotation = null, Vector3? scale = null,
-        string? tag = null, params string[] components)
+        string? tag = null, int layer = 0, params string[] components)
     {
         int id = _nextId++;
         _sb.Append(_sb.Length == 0 ? "    " : ",\n    ");
         _sb.Append("{\"id\": ").Append(id).Append(", \"name\": ").Append(Quote(name));
         if (tag is not null) _sb.Append(", \"tag\": ").Append(Quote(tag));
+        if (layer != 0) _sb.Append(", \"layer\": ").Append(layer);
         if (parent != 0) _sb.Append(", \"parent\": ").Append(parent);
         if (position is { } p && p != Vector3.Zero) _sb.Append(", \"position\": ").Append(Vec(p));
         if (rotation is { } r && r != Vector3.Zero) _sb.Append(", \"rotation\": ").Append(Vec(r));
@@ -27,10 +28,15 @@ internal sealed class SceneText
         return id;
     }
 
+    /// <summary>The id the next entity will get, for references to an entity written later.</summary>
+    public int PeekNext() => _nextId;
+
     public override string ToString() => "{\n  \"entities\": [\n" + _sb + "\n  ]\n}\n";
 
-    public static string Component(string type, string? fields = null) =>
-        fields is null ? "{\"type\": " + Quote(type) + "}" : "{\"type\": " + Quote(type) + ", \"fields\": {" + fields + "}}";
+    /// <summary>A component; <paramref name="id"/> names it for references (0: none).</summary>
+    public static string Component(string type, string? fields = null, int id = 0) =>
+        "{\"type\": " + Quote(type) + (id != 0 ? ", \"id\": " + id.ToString(CultureInfo.InvariantCulture) : "")
+        + (fields is null ? "" : ", \"fields\": {" + fields + "}") + "}";
 
     public static string Ref(int id) => "{\"ref\": " + id.ToString(CultureInfo.InvariantCulture) + "}";
 

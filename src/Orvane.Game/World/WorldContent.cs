@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using System.Text.Json.Nodes;
 using Orvane.Engine;
 using static Orvane.Game.World.SceneText;
 
@@ -40,8 +39,15 @@ public static class WorldContent
         Leaves = "color:#2F6B34", Post = "color:#D0A030", Shed = "color:#7D8A96";
 
     /// <summary>Every file by path relative to the content folder, as it should be on disk, made with the templates found there.</summary>
-    public static SortedDictionary<string, string> Files(string contentFolder) =>
-        new(StringComparer.Ordinal) { [ScenePath] = Scene(contentFolder) };
+    public static SortedDictionary<string, string> Files(string contentFolder)
+    {
+        var bindings = new BindingTable(File.ReadAllText(Path.Combine(contentFolder, InputManagerTemplate)), InputManagerTemplate);
+        return new(StringComparer.Ordinal)
+        {
+            [ScenePath] = Scene(bindings),
+            [PlayerContent.TemplatePath] = PlayerContent.Template(bindings),
+        };
+    }
 
     /// <summary>Writes the files under <paramref name="contentFolder"/> (each through a temporary file) and returns how many changed.</summary>
     public static int Write(string contentFolder)
@@ -60,19 +66,17 @@ public static class WorldContent
         return changed;
     }
 
-    static string Scene(string contentFolder)
+    static string Scene(BindingTable bindings)
     {
         var s = new SceneText();
         s.Add("Sun", rotation: new Vector3(50f, -30f, 0f),
             components: Component("Light", "\"Color\": \"#FFF4E0\", \"Intensity\": 1.05"));
-        s.Add("Main Camera", position: new Vector3(0f, 3.5f, -9f), rotation: new Vector3(12f, 0f, 0f), tag: "MainCamera",
-            components: [Component("Camera", "\"FarClipPlane\": 600, \"BackgroundColor\": \"#4F86C6\""), Component("AudioListener")]);
         float half = WorldHeights.Size * 0.5f;
         s.Add("Terrain", position: new Vector3(-half, 0f, -half),
             components: [Component("Orvane.Game.World.WorldTerrain"), Component("MeshRenderer", "\"SharedMaterial\": \"color:#FFFFFF\""),
                 Component("TerrainCollider")]);
 
-        Managers(s, contentFolder);
+        Managers(s, bindings);
         Buildings(s);
         Stairs(s);
         Ramps(s);
@@ -81,30 +85,27 @@ public static class WorldContent
         return s.ToString();
     }
 
-    static void Managers(SceneText s, string contentFolder)
+    static void Managers(SceneText s, BindingTable bindings)
     {
-        int characters = s.Add("Player Characters Manager", components: Component("Orvane.Core.playerCharactersManager"));
+        // The spawn point comes first so the player characters manager can name it; the manager spawns the player from its template.
+        int spawn = s.Add(SpawnPointName, position: SpawnPosition);
+        int characters = s.Add("Player Characters Manager", components: Component("Orvane.Core.playerCharactersManager", string.Join(", ",
+            "\"onlinePlayerPrefab\": {\"template\": " + Quote(PlayerContent.TemplatePath) + "}",
+            "\"spawnOnlinePlayersOnStart\": true",
+            "\"numberOfOnlinePlayersToSpawnOnStart\": 1",
+            "\"useTransformPositionListToSpawnOnlinePlayer\": true",
+            "\"transformPositionListToSpawnOnlinePlayer\": [" + Ref(spawn) + "]")));
         s.Add("Game Manager", components: Component("Orvane.Core.gameManager", "\"charactersManager\": " + Ref(characters)));
-        s.Add("Input Manager", components: TemplateComponents(contentFolder, InputManagerTemplate));
+        s.Add("Input Manager", components: bindings.Components);
         s.Add("Main Manager Administrator", components: Component("Orvane.Core.mainManagerAdministrator",
             "\"mainManagerInfoList\": [" + string.Join(", ",
                 ManagerEntry("Map Creator", "templates/managers/map-creator.json", onAwake: true),
                 ManagerEntry("Main Game Language Selector", "templates/managers/language-selector.json", onAwake: true),
                 ManagerEntry("Prefabs Manager", "templates/managers/prefabs-manager.json", onAwake: false)) + "]"));
-        s.Add(SpawnPointName, position: SpawnPosition);
 
         static string ManagerEntry(string name, string template, bool onAwake) =>
             "{\"Name\": " + Quote(name) + ", \"mainManagerPrefab\": {\"template\": " + Quote(template) + "}"
             + (onAwake ? ", \"spawnManagerOnAwakeEnabled\": true" : "") + "}";
-    }
-
-    /// <summary>The components of a template's root entity, as they stand in its file.</summary>
-    static string[] TemplateComponents(string contentFolder, string template)
-    {
-        JsonNode? root = JsonNode.Parse(File.ReadAllText(Path.Combine(contentFolder, template)));
-        JsonArray components = root?["entities"]?[0]?["components"]?.AsArray()
-            ?? throw new InvalidDataException($"{template} has no root entity with components");
-        return components.Select(c => c!.ToJsonString()).ToArray();
     }
 
     // --- built pieces ---
