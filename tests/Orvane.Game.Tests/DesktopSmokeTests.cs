@@ -7,6 +7,9 @@ using Orvane.Engine.Testing;
 
 namespace Orvane.Game.Tests;
 
+// Orvane.Camera is a framework namespace; this is the engine's camera.
+using Camera = Orvane.Engine.Rendering.Camera;
+
 /// <summary>The real game in a window under Xvfb, played by a script; the screenshot and the console show what happened.</summary>
 public sealed class DesktopSmokeTests : IDisposable
 {
