@@ -49,7 +49,13 @@ public partial class playerController
 
     public bool isCrouching() => crouching;
 
+    public bool isUsingDevice() => usingDevice;
+
+    public bool isPlayerDriving() => driving;
+
     public bool isPlayerDead() => isDead;
+
+    public bool isCharacterUsedByAI() => usedByAI;
 
     bool isCameraLookingAtTarget() => playerCameraManager != null && playerCameraManager!.isPlayerLookingAtTarget();
 }

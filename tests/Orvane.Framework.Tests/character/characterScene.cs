@@ -19,6 +19,9 @@ internal sealed class characterScene : IDisposable
     public const float capsuleRadius = 0.4f;
     public const float walkSpeedPerSecond = 4f;
 
+    // Long enough to still find the lower ground while a step lifts the body by up to the largest step height.
+    public const float rayDistance = 1.4f;
+
     public readonly SceneHarness H = new();
     public ORVCharacterController Controller = null!;
     public Transform CameraRig = null!;
@@ -82,7 +85,7 @@ internal sealed class characterScene : IDisposable
         c.playerCameraTransform = rig.Transform;
         c.mainCameraTransform = camera.Transform;
         c.layer = 1 << Layers.Default;
-        c.rayDistance = 1.1f;
+        c.rayDistance = rayDistance;
         c.usingAnimator = withAnimator;
         c.noAnimatorSpeed = 1f;
         c.noAnimatorWalkMovementSpeed = walkSpeedPerSecond;

@@ -37,12 +37,13 @@ public sealed class groundProbeTests
         // A capsule rests on a slope with its lowest point this far above the surface below it.
         float gap = characterScene.capsuleRadius * (1f / MathF.Cos(degrees * MathUtil.Deg2Rad) - 1f);
         var start = new Vector3(0f, 3f * tan + gap + 0.01f, 3f);
+        // Driven by the animator: the physics-only air control would hold the slide back.
         s.Character(start, c =>
         {
             c.rayDistance = 1.5f;
             c.useMaxWalkSurfaceAngle = useMaxAngle;
             c.maxWalkSurfaceAngle = 45f;
-        });
+        }, withAnimator: true);
 
         Assert.Equal(grounded, s.Controller.isPlayerOnGround());
         s.Seconds(1f);
@@ -82,7 +83,7 @@ public sealed class groundProbeTests
     {
         using var s = new characterScene();
         s.Ground();
-        s.Box("step", new Vector3(0f, stepHeight * 0.5f, 3f), new Vector3(4f, stepHeight, 2f));
+        s.Box("step", new Vector3(0f, stepHeight * 0.5f, 5f), new Vector3(4f, stepHeight, 6f));
         s.Character(Vector3.Zero);
 
         s.Move(0f, 1f);
@@ -111,7 +112,7 @@ public sealed class groundProbeTests
     {
         using var s = new characterScene();
         s.Ground(top: -0.1f);
-        s.Box("step", new Vector3(0f, 0.01f, 3f), new Vector3(4f, 0.22f, 2f));
+        s.Box("step", new Vector3(0f, 0.01f, 5f), new Vector3(4f, 0.22f, 6f));
         s.Character(new Vector3(0f, -0.1f, 0f));
 
         s.Move(0f, 1f);
@@ -130,7 +131,7 @@ public sealed class groundProbeTests
     {
         using var s = new characterScene();
         s.Ground();
-        Entity step = s.Box("step", new Vector3(0f, 0.11f, 3f), new Vector3(4f, 0.22f, 2f));
+        Entity step = s.Box("step", new Vector3(0f, 0.11f, 5f), new Vector3(4f, 0.22f, 6f));
         var stairs = step.AddComponent<stairAdherenceSystem>();
         stairs.modifyStairsValuesOnPlayer = modifyValues;
         stairs.stairsMinValue = stairsMin;
@@ -178,17 +179,18 @@ public sealed class groundProbeTests
         Assert.Equal(grounded, s.Controller.isPlayerOnGround());
     }
 
-    // Grounded in the last step -> grounded over a dip 0.35 deep, within the ray plus the extra 0.4.
+    // Grounded in the last step -> grounded over a dip deeper than the ray and its first extra 0.2, within the extra 0.4.
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
     public void A_dip_keeps_a_grounded_character_grounded_but_does_not_catch_one_in_the_air(bool wasGrounded, bool grounded)
     {
+        float depth = characterScene.rayDistance - 1f + 0.3f;
         using var s = new characterScene();
         s.Ground();
-        s.Character(new Vector3(0f, 0.35f, 0f), c => c.useSphereRaycastForGroundDetection = true);
+        s.Character(new Vector3(0f, depth, 0f), c => c.useSphereRaycastForGroundDetection = true);
         s.Controller.playerOnGround = wasGrounded;
-        s.Body.Position = new Vector3(0f, 0.35f, 0f);
+        s.Body.Position = new Vector3(0f, depth, 0f);
         s.Body.Velocity = Vector3.Zero;
 
         s.Step();

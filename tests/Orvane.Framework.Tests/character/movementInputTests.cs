@@ -14,7 +14,7 @@ public sealed class movementInputTests
         { -90f, 1f, 0f, 1f, new Vector3(0f, 0f, 1f) },
         // A full diagonal is no faster than straight ahead.
         { 0f, 1f, 1f, 1f, Vector3.Normalize(new Vector3(1f, 0f, 1f)) },
-        { 45f, -1f, -1f, 1f, new Vector3(0f, 0f, -1f) },
+        { 45f, -1f, -1f, 1f, new Vector3(-1f, 0f, 0f) },
         // At walking pace the diagonal keeps its shorter length.
         { 0f, 1f, 1f, 0.5f, new Vector3(0.5f, 0f, 0.5f) },
         { 0f, 0f, 1f, 0f, Vector3.Zero },

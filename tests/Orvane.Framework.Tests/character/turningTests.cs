@@ -117,6 +117,8 @@ public sealed class turningTests
         s.Ground();
         s.Character(Vector3.Zero, c => c.checkQuickMovementTurn180DegreesOnRun = true, withAnimator: true);
         s.Controller.addExtraRotationPaused = true;
+        // No quick turn within a second of the last action, and the game starts as if one had just ended.
+        s.Seconds(1f);
 
         s.Move(0f, 1f);
         s.Seconds(1f);
