@@ -226,8 +226,6 @@ public partial class playerController
         else if (playerInput != null) playerInput!.overrideInputValues(vector2Zero, false);
     }
 
-    public bool isCharacterUsedByAI() => usedByAI;
-
     /// <summary>A player takes over this AI character (true) or hands it back (false).</summary>
     public void overrideCharacterControlState(bool state)
     {
@@ -323,8 +321,6 @@ public partial class playerController
 
         if (playerCameraManager != null) playerCameraManager!.setDrivingState(driving);
     }
-
-    public bool isPlayerDriving() => driving;
 
     public float getLastTimeDriving() => lastTimeDriving;
 
@@ -444,8 +440,6 @@ public partial class playerController
         }
         lastTimeMoved = Time.TimeSinceStart;
     }
-
-    public bool isUsingDevice() => usingDevice;
 
     public void setUsingSubMenuState(bool state) => usingSubMenu = state;
 
