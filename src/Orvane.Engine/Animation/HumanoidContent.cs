@@ -30,6 +30,8 @@ public static class HumanoidContent
     const float RisingSpeed = 0.1f;
     // An air jump on the way down is a clear push upward.
     const float AirJumpSpeed = 2f;
+    // Rising at least this fast shows the whole take-off pose.
+    const float RisingPoseSpeed = 4f;
 
     /// <summary>The character controller's animator parameters, in its hashing order.</summary>
     public static readonly (string Name, AnimatorControllerParameterType Type)[] ControllerParameters =
@@ -104,9 +106,13 @@ public static class HumanoidContent
         layer.AddState(CrouchState, crouch);
 
         // The leg that led the last stride leads the jump: "JumpLeg" is kept from the ground.
-        var jump = new BlendTree { Name = "jump", BlendType = BlendTreeType.Simple1D, BlendParameter = "JumpLeg" };
-        jump.AddChild(clips["jump_up"], -1f).Mirror = true;
-        jump.AddChild(clips["jump_up"], 1f);
+        var lead = new BlendTree { Name = "jump lead", BlendType = BlendTreeType.Simple1D, BlendParameter = "JumpLeg" };
+        lead.AddChild(clips["jump_up"], -1f).Mirror = true;
+        lead.AddChild(clips["jump_up"], 1f);
+        // Slowing toward the top the body already opens into the fall.
+        var jump = new BlendTree { Name = "jump", BlendType = BlendTreeType.Simple1D, BlendParameter = "Jump" };
+        jump.AddChild(clips["fall"], 0f);
+        jump.AddChild(lead, RisingPoseSpeed);
         layer.AddState(JumpState, jump);
         layer.AddState(FallState, clips["fall"]);
         layer.AddState(LandState, clips["land"]);
