@@ -14,6 +14,9 @@ public partial class playerController
 
     Routine? delayedGroundJumpRoutine;
 
+    // Hits of the head-room ray before a ground jump; the character's own colliders are among them.
+    static readonly RaycastHit[] obstacleAboveHits = new RaycastHit[8];
+
     /// <summary>Starts a ground jump; the physics step writes the velocity set here at its end.</summary>
     public partial void activateJumpInput()
     {
@@ -67,7 +70,12 @@ public partial class playerController
 
     partial void startDelayedGroundJump()
     {
-        StopRoutine(delayedGroundJumpRoutine);
+        // One delayed jump at a time: another press while it waits neither restarts nor doubles it.
+        if (delayedGroundJumpRoutine != null && delayedGroundJumpRoutine!.IsRunning)
+        {
+            waitingToActivateJumpInputWithDelay = true;
+            return;
+        }
         delayedGroundJumpRoutine = StartRoutine(activateJumpInputCoroutine());
     }
 
@@ -111,6 +119,7 @@ public partial class playerController
         }
 
         if (!enabledRegularJump) return;
+        if (playerOnGround && isObstacleAbovePlayerOnJump()) return;
 
         float now = Time.TimeSinceStart;
         jumpActivatedByInput = true;
@@ -134,6 +143,27 @@ public partial class playerController
             jumpButtonHoldActive = true;
         }
     }
+
+    /// <summary>
+    /// With the check on, a ground jump under a low ceiling is refused: a jump into it would only
+    /// knock the character back down.
+    /// </summary>
+    bool isObstacleAbovePlayerOnJump()
+    {
+        if (!checkObstacleAbovePlayerOnJumpEnabled || playerTransform == null) return false;
+        Vector3 up = playerTransform!.Up;
+        int count = Physics.RaycastNonAlloc(playerTransform.Position + up, up, obstacleAboveHits, checkObstacleAbovePlayerOnJumpRaycastDistance,
+            checkObstacleAbovePlayerOnJumpLayermask, QueryTriggerInteraction.Ignore);
+        for (int i = 0; i < count; i++)
+        {
+            Collider? hitCollider = obstacleAboveHits[i].Collider;
+            if (hitCollider != null && !isOwnCollider(hitCollider!)) return true;
+        }
+        return false;
+    }
+
+    bool isOwnCollider(Collider candidate) =>
+        candidate == capsule || candidate == mainCollider || (useExtraColliderList && extraColliderList.Contains(candidate));
 
     public void inputReleaseJumpButton()
     {
