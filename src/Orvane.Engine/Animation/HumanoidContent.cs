@@ -32,6 +32,8 @@ public static class HumanoidContent
     const float AirJumpSpeed = 2f;
     // Rising at least this fast shows the whole take-off pose.
     const float RisingPoseSpeed = 4f;
+    // The controller smooths "Jump", so it trails the body: below this the top is already past.
+    const float TopOfJumpSpeed = 1f;
 
     /// <summary>The character controller's animator parameters, in its hashing order.</summary>
     public static readonly (string Name, AnimatorControllerParameterType Type)[] ControllerParameters =
@@ -131,7 +133,7 @@ public static class HumanoidContent
         S(StrafeState).AddTransition(CrouchState).AddCondition(M.If, 0f, "Crouch").Duration = 0.2f;
         S(CrouchState).AddTransition(GroundedState).AddCondition(M.IfNot, 0f, "Crouch").Duration = 0.2f;
 
-        S(JumpState).AddTransition(FallState).AddCondition(M.Less, 0f, "Jump").Duration = 0.3f;
+        S(JumpState).AddTransition(FallState).AddCondition(M.Less, TopOfJumpSpeed, "Jump").Duration = 0.2f;
         S(FallState).AddTransition(JumpState).AddCondition(M.Greater, AirJumpSpeed, "Jump").Duration = 0.1f;
         foreach (var air in new[] { JumpState, FallState })
         {

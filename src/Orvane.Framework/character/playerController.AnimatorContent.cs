@@ -19,6 +19,14 @@ public partial class playerController
     bool animatorContentChecked;
     bool animatorContentUsable;
 
+    protected override void OnEnable()
+    {
+        // Before the first frame writes to it, so that a broken animator costs one warning, not one per parameter.
+        if (animatorContentChecked || !usingAnimator) return;
+        findMissingReferences();
+        if (animator != null) checkAnimatorContent();
+    }
+
     /// <summary>Whether the animator can drive the body; the first call checks its content.</summary>
     internal bool checkAnimatorContent()
     {
@@ -82,11 +90,16 @@ public partial class playerController
         };
     }
 
-    /// <summary>Physics-only movement from now on; speeds the scene left at zero get ones that move the character.</summary>
+    /// <summary>
+    /// Physics-only movement from now on: the animator is switched off and let go, so that nothing
+    /// writes to its missing parts; speeds the scene left at zero get ones that move the character.
+    /// </summary>
     void fallBackToPhysicsOnlyMovement()
     {
         usingAnimator = false;
         setApplyRootMotionState(false);
+        if (animator != null) animator!.Enabled = false;
+        animator = null;
 
         if (noAnimatorSpeed <= 0f) noAnimatorSpeed = fallbackNoAnimatorSpeed;
         if (maxVelocityChange <= 0f) maxVelocityChange = fallbackMaxVelocityChange;
