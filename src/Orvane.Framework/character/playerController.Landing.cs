@@ -94,9 +94,7 @@ public partial class playerController
         if (applyFallDamageEnabled && !fallDamageCheckOnHealthPaused && healthManager != null &&
             now > lastTimeFalling + maxTimeInAirBeforeGettingDamage)
         {
-            // The body has usually been stopped by the ground before the probe sees it: the speed it hit with is the larger one.
-            float impactSpeed = MathF.Max(currentFallSpeed, lastFrameAirVelocity);
-            float amount = fallingDamageMultiplier * impactSpeed * (now - lastTimeFalling);
+            float amount = fallingDamageMultiplier * currentFallSpeed * (now - lastTimeFalling);
             float cap = healthManager!.getCurrentHealthAmount();
             if (!ignoreShieldOnFallDamage && healthManager.isUseShieldActive()) cap += healthManager.getCurrentShieldAmount();
 

@@ -160,4 +160,31 @@ public sealed class fallAndLandingTests
         Assert.True(s.Controller.isPlayerOnGround());
         Assert.False(mark.ActiveSelf);
     }
+
+    // Fall checks paused -> the ragdoll is called.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_fall_faster_than_the_ragdoll_speed_hands_the_character_to_the_ragdoll_pushed_along_its_velocity(bool paused, bool called)
+    {
+        using var s = new characterScene();
+        s.Ground(top: -100f);
+        var pushes = new List<Vector3>();
+        s.Character(Vector3.Zero, c =>
+        {
+            c.activateRagdollOnFallState = true;
+            c.minSpeedToActivateRagdollOnFall = 10f;
+            c.pushRagdollMultiplierOnFall = 0.5f;
+            c.eventToActivateRagdollOnFall.AddListener(pushes.Add);
+        });
+        s.Controller.checkFallStatePaused = paused;
+
+        // 10 m/s is reached after about half a second at 19.6 m/s².
+        s.Seconds(0.45f);
+        Assert.Empty(pushes);
+        s.Seconds(0.2f);
+
+        Assert.Equal(called, pushes.Count > 0);
+        if (called) Assert.True(pushes[0].Y < -5f && pushes[0].Y > -5.5f, $"push {pushes[0]}");
+    }
 }

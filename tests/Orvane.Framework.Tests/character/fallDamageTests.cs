@@ -48,7 +48,7 @@ public sealed class fallDamageTests
     }
 
     [Fact]
-    public void A_long_hard_fall_hurts_by_the_speed_it_hit_the_ground_with_and_the_time_in_the_air()
+    public void A_long_hard_fall_hurts_by_the_landing_speed_and_the_time_in_the_air()
     {
         var (s, health, events) = fall(20f, 0.5f);
         using (s)

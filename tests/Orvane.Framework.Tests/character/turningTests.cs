@@ -86,6 +86,7 @@ public sealed class turningTests
         using var s = new characterScene();
         s.Ground();
         s.Character(Vector3.Zero, withAnimator: true);
+        s.Body.Rotation = Quat.Euler(0f, 40f, 0f);
         s.CameraRig.Rotation = Quat.Euler(90f, 0f, 0f);
         s.Controller.aimingInThirdPerson = true;
         s.Controller.lookInCameraDirectionOnFreeFireActive = true;
@@ -93,7 +94,7 @@ public sealed class turningTests
         s.Seconds(0.5f);
 
         Assert.True(MathUtil.IsFinite(s.Controller.Transform.Rotation));
-        Assert.InRange(s.Yaw, -0.5f, 0.5f);
+        Assert.InRange(s.Yaw, 39.5f, 40.5f);
     }
 
     [Fact]
@@ -132,9 +133,16 @@ public sealed class turningTests
         s.Step();
         Assert.True(s.Controller.pausePlayerTransformExtraRotationActive);
 
-        // Released for long enough, the turn ends and the timer starts again.
+        // Released, the turn runs on for half its length with no direction to face, so the body holds still...
+        s.Step(5);
+        float yaw = s.Yaw;
         s.Move(0f, 0f);
-        s.Seconds(2.5f);
+        s.Seconds(0.5f);
+        Assert.True(s.Controller.pausePlayerTransformExtraRotationActive);
+        Assert.InRange(MathUtil.DeltaAngle(yaw, s.Yaw), -0.1f, 0.1f);
+
+        // ... and released for long enough, the turn ends and the timer starts again.
+        s.Seconds(2f);
         Assert.False(s.Controller.pausePlayerTransformExtraRotationActive);
         Assert.Equal(0f, s.Controller.lastTimeMovementInputPressed);
     }
