@@ -141,16 +141,19 @@ public partial class playerController
 
     // --- footstep and head-bob states ---
 
+    // Both ground states are asked for after the step's ground velocity, which may just have started a
+    // jump: named then, they would wipe out its "Jumping" and "Jump Start" in the same step.
+
     partial void setCurrentFootStepsState()
     {
-        if (!updateFootStepStateActive || (stepManager != null && stepManager!.delayToNewStateActive)) return;
+        if (!playerOnGround || !updateFootStepStateActive || (stepManager != null && stepManager!.delayToNewStateActive)) return;
         setFootStepStateOnce(running ? (crouching ? footStepState.Run_Crouching : footStepState.Running)
             : crouching ? footStepState.Crouching : footStepState.Walking);
     }
 
     partial void setCurrentHeadBobState()
     {
-        if (headBobManager == null) return;
+        if (!playerOnGround || headBobManager == null) return;
         var bob = headBobManager!;
         float now = Time.TimeSinceStart;
 
