@@ -212,4 +212,27 @@ public sealed class inputHandlerTests
 
         Assert.Equal(0, allocated);
     }
+
+    // A value bound in scene data that is no number or below zero -> the value the setter keeps.
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(-2f, 1f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    [InlineData(0.5f, 0.5f)]
+    public void A_setter_given_no_sound_value_warns_and_keeps_a_sound_one(float value, float kept)
+    {
+        using var s = controllerTestKit.humanoidOnGround();
+
+        s.Controller.setTurnAmountClampValue(value);
+        s.Controller.setMaxNumberJumpsInAir(value);
+        s.Controller.enableOrDisableUseDelayOnGroundJumpState(true, value);
+        s.Move(1f, 1f);
+        s.Seconds(0.5f);
+
+        Assert.Equal(kept, s.Controller.turnAmountClampValue);
+        Assert.True(s.Controller.maxNumberJumpsInAir >= 0);
+        Assert.True(float.IsFinite(s.Controller.delayOnGroundJump) && s.Controller.delayOnGroundJump >= 0f);
+        Assert.Equal(value == kept ? 0 : 3, s.Warnings.Count());
+        Assert.True(float.IsFinite(s.Position.X) && s.Position.Length() > 0.5f);
+    }
 }

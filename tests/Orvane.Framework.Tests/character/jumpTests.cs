@@ -215,4 +215,33 @@ public sealed class jumpTests
         s.Controller.inputAirDash();
         Assert.True(s.Controller.lastTimeDash > firstDash);
     }
+
+    [Fact]
+    public void Holding_jump_while_falling_slows_the_fall_only_after_the_jump_and_letting_go_ends_it()
+    {
+        using var s = controllerTestKit.humanoidOnGround(c =>
+        {
+            c.slowDownGravityMultiplier = 0.2f;
+            c.enabledDoubleJump = true;
+            c.maxNumberJumpsInAir = 1;
+        });
+        s.Controller.inputJump();
+        s.Step(30);
+        s.Controller.inputJump();
+        s.Step(2);
+
+        // Too soon after the air jump.
+        s.Controller.inputStartSlowDownFall();
+        Assert.Equal(2f, s.Controller.gravityMultiplier);
+
+        s.Step(10);
+        s.Controller.inputStartSlowDownFall();
+        s.Step();
+        Assert.Equal(0.2f, s.Controller.gravityMultiplier);
+        Assert.True(s.Controller.slowingFall);
+
+        s.Controller.inputStopSlowDownFall();
+        Assert.Equal(2f, s.Controller.gravityMultiplier);
+        Assert.False(s.Controller.slowingFall);
+    }
 }

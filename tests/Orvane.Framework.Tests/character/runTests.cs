@@ -160,4 +160,24 @@ public sealed class runTests
         holdRunButton(s, 3);
         Assert.False(s.Controller.running);
     }
+
+    // Switching sprint off while sprinting, either way -> the run ends with its camera reactions.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Sprint_switched_off_while_sprinting_ends_the_run_and_its_camera_shake(bool bySprintSwitch)
+    {
+        using var s = walking(c => c.updateHeadbobState = true);
+        recordingCamera camera = s.camera();
+        holdRunButton(s, 3);
+        Assert.True(camera.shaking);
+
+        if (bySprintSwitch) s.Controller.setSprintEnabledState(false);
+        else s.Controller.setSprintCanBeUsedState(false);
+
+        Assert.False(s.Controller.running);
+        Assert.False(camera.shaking);
+        Assert.False(camera.fovChanged);
+        Assert.False(s.Controller.setHeadbodStatesPaused);
+    }
 }
