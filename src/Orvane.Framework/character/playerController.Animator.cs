@@ -12,7 +12,10 @@ public partial class playerController
 {
     internal const float keepWeaponAfterShotForwardGrace = 0.2f;
     internal const float jumpLegExternallyAnimatorValue = -9f;
-    internal const float legCycleHalf = 0.5f;
+    // A sprint reads as twice the forward amount (and twice the forward input under tank controls).
+    internal const float sprintForwardFactor = 2f;
+    internal const float regularMovementID = 0f, aimingMovementID = 1f;
+    internal const float regularPlayerModeID = 0f, tankPlayerModeID = 1f, scrollPlayerModeID = 2f;
 
     /// <summary>Set by the firing operations when the short aim after a shot ends.</summary>
     [NotStored] public float lastTimeCheckToKeepWeapon;
@@ -39,7 +42,7 @@ public partial class playerController
             : applyRootMotionAlwaysActive || (useRootMotionActive && playerOnGround);
         if (rootMotion != currentApplyRootMotionValue) setApplyRootMotionState(rootMotion);
 
-        if (running && sprintEnabled && sprintCanBeUsed) forwardAmount *= 2f;
+        if (running && sprintEnabled && sprintCanBeUsed) forwardAmount *= sprintForwardFactor;
 
         if (customCharacterControllerActive && currentCustomCharacterControllerBase != null)
         {
@@ -101,10 +104,10 @@ public partial class playerController
         movementRelativeToCameraAnimatorState = lockedCameraActive && useRelativeMovementToLockedCamera && !usedByAI;
         setAnimatorBoolOnChange(movementRelativeToCameraAnimatorID, ref previousValueMovementRelativeToCameraState, movementRelativeToCameraAnimatorState);
 
-        currentMovementID = playerIsAiming || (fullBodyAwarenessActive && playerUsingWeapons) ? 1f : 0f;
+        currentMovementID = playerIsAiming || (fullBodyAwarenessActive && playerUsingWeapons) ? aimingMovementID : regularMovementID;
         anim.SetFloat(movementIDAnimatorID, currentMovementID, updateSetFloatAnimatorSpeed, step);
 
-        currentPlayerModeID = tankModeActive ? (scrollModeActive ? 2f : 1f) : scrollModeActive ? 2f : 0f;
+        currentPlayerModeID = tankModeActive ? (scrollModeActive ? scrollPlayerModeID : tankPlayerModeID) : scrollModeActive ? scrollPlayerModeID : regularPlayerModeID;
         anim.SetFloat(playerModeIDAnimatorID, currentPlayerModeID, updateSetFloatAnimatorSpeed, step);
 
         carryingWeaponAnimatorState = weaponsManagerLocated && playerUsingWeapons;
@@ -231,7 +234,7 @@ public partial class playerController
         {
             if (isTankModeActive())
             {
-                if (running && sprintEnabled && sprintCanBeUsed) verticalInput *= 2f;
+                if (running && sprintEnabled && sprintCanBeUsed) verticalInput *= sprintForwardFactor;
                 else if (verticalInput > 0f)
                 {
                     currentWalkSpeedOnLockedCamera = playerIsAiming ? 1f : walkSpeed;
@@ -282,7 +285,7 @@ public partial class playerController
         Animator anim = animator!;
         float cycle = anim.GetCurrentAnimatorStateInfo(baseLayerIndex).NormalizedTime + runCycleLegOffset;
         cycle -= MathF.Floor(cycle);
-        float legValue = cycle < legCycleHalf ? forwardAmount : -forwardAmount;
+        float legValue = cycle < half ? forwardAmount : -forwardAmount;
 
         if (playerOnGround)
         {
