@@ -48,8 +48,12 @@ public static class PlayerContent
             Component("Orvane.Character.playerController", string.Join(", ",
                 "\"layer\": 1",
                 "\"rayDistance\": 1.4",
+                "\"walkSpeed\": 0.5",
                 "\"maxVelocityChange\": 10",
                 "\"enabledRegularJump\": true",
+                // Jumps of about a metre, a little more when running, for a character 1.8 m tall.
+                "\"jumpPower\": 6.5",
+                "\"sprintJumpPower\": 7.5",
                 "\"useMaxWalkSurfaceAngle\": true",
                 "\"maxWalkSurfaceAngle\": 50",
                 "\"zeroFrictionMaterial\": " + Quote(ZeroFriction),
