@@ -175,7 +175,8 @@ public partial class playerController
         if (usingAnimator && animator == null)
         {
             Log.Warning($"playerController on '{Name}': {nameof(animator)} is not set; moving without the animator");
-            usingAnimator = false;
+            // The same physics-only movement as a broken animator, with its speeds where the scene gave none.
+            fallBackToPhysicsOnlyMovement();
         }
     }
 }

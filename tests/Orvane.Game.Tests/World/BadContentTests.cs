@@ -1,0 +1,69 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Input;
+using Orvane.Engine.Persistence;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>Damaged content: the world still starts, says what is wrong with "WARNING: " lines, and the player still walks.</summary>
+public sealed class BadContentTests : IDisposable
+{
+    readonly string _content = Directory.CreateTempSubdirectory("orvane-bad-content-").FullName;
+
+    public BadContentTests()
+    {
+        string source = DataFolders.FindContentFolder();
+        foreach (string file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(_content, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+    }
+
+    public void Dispose()
+    {
+        AssetRegistry.ClearCache();
+        Templates.ClearCache();
+        Directory.Delete(_content, recursive: true);
+    }
+
+    void Edit(string file, string from, string to)
+    {
+        string path = Path.Combine(_content, file);
+        string text = File.ReadAllText(path);
+        Assert.Contains(from, text);
+        File.WriteAllText(path, text.Replace(from, to, StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, string, string, string> Damage => new()
+    {
+        // file, text replaced, by what, a word the warning has
+        { WorldContent.ScenePath, "templates/managers/map-creator.json", "templates/managers/no-such-manager.json", "no-such-manager.json" },
+        { PlayerContent.TemplatePath, "{\"type\": \"Animator\",", "{\"type\": \"NoSuchAnimator\",", "NoSuchAnimator" },
+        { PlayerContent.TemplatePath, "\"controller\": \"animation/humanoid.controller.json\"", "\"controller\": \"animation/missing.controller.json\"", "missing.controller.json" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void The_world_starts_warns_and_the_player_still_walks(string file, string from, string to, string named)
+    {
+        Edit(file, from, to);
+        AssetRegistry.ClearCache();
+        Templates.ClearCache();
+        using var h = new SceneHarness(_content);
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        Vector3 start = player.Transform.Position;
+
+        h.Input.Press(KeyCode.W);
+        h.StepSeconds(2f);
+
+        Assert.Contains(h.Warnings, w => w.Contains(named, StringComparison.Ordinal));
+        Vector3 walked = player.Transform.Position - start;
+        Assert.True(walked.Z > 1.5f && MathF.Abs(walked.X) < 0.5f, $"the player moved {walked}");
+    }
+}
