@@ -173,7 +173,9 @@ public static class WorldContent
         Flight(s, group, "Low Step", LowFlightZ, LowStepRise);
         Flight(s, group, "High Step", HighFlightZ, HighStepRise);
         float z0 = LowFlightZ - FlightWidth * 0.5f - 1f, z1 = HighFlightZ + FlightWidth * 0.5f + 1f;
-        Footprint(s, group, "Stairs Landing", StairsStartX + StairsRun, z0, StairsStartX + StairsRun + 4f, z1, StairsHeight, Concrete);
+        Footprint(s, group, "Stairs Landing", StairsStartX + StairsRun, z0, StairsStartX + StairsRun + 6f, z1, StairsHeight, Concrete);
+        // A floor a centimetre over the ground in front of the steps: a character finds steps only from a floor, not from the terrain.
+        Block(s, group, "Stairs Floor", new Vector3(StairsStartX - 1.25f, -0.14f, (z0 + z1) * 0.5f), new Vector3(2.5f, 0.3f, z1 - z0), Concrete);
     }
 
     /// <summary>Solid steps from the ground, each <paramref name="rise"/> higher, over <see cref="StairsRun"/> metres.</summary>
