@@ -143,10 +143,13 @@ public sealed class Rigidbody : Component
         }
     }
 
+    // A transform moved since the last step is where the body will be taken at the next one.
+    bool TeleportPending => Proxy is null || Transform.Version != SyncedVersion;
+
     /// <summary>The body's position (the entity's origin); setting it teleports body and transform.</summary>
     public Vector3 Position
     {
-        get => Proxy?.Position ?? Transform.Position;
+        get => TeleportPending ? Transform.Position : Proxy!.Position;
         set
         {
             if (!Finite(value, "position")) return;
@@ -158,7 +161,7 @@ public sealed class Rigidbody : Component
 
     public Quaternion Rotation
     {
-        get => Proxy?.Rotation ?? Transform.Rotation;
+        get => TeleportPending ? Transform.Rotation : Proxy!.Rotation;
         set
         {
             if (!JitterMath.IsFinite(value) || value.LengthSquared() < 1e-12f)

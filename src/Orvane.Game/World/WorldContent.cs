@@ -21,9 +21,9 @@ public static class WorldContent
 
     /// <summary>
     /// The player starts here, facing +Z along a clear lane (x from -5 to 5, z from 0 to 42); off the
-    /// terrain's sample lines, where a ray straight down along a triangle edge can miss the ground.
+    /// terrain's sample lines and cell diagonals, where a ray straight down along a triangle edge can miss the ground.
     /// </summary>
-    public static readonly Vector3 SpawnPosition = new(0.5f, 0f, 0.5f);
+    public static readonly Vector3 SpawnPosition = new(0.7f, 0f, 0.3f);
 
     /// <summary>Two flights rising toward +X from <see cref="StairsStartX"/> to one landing <see cref="StairsHeight"/> high:
     /// one of small steps a character walks up, one of steps too high to walk up.</summary>

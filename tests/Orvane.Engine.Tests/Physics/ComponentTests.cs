@@ -25,6 +25,24 @@ public class ComponentTests
     }
 
     [Fact]
+    public void A_body_reads_where_its_transform_was_put_before_the_next_step_takes_it()
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        Entity box = s.Box("box", new Vector3(0, 0.5f, 0));
+        s.Steps(2);
+        var body = box.GetComponent<Rigidbody>()!;
+
+        // A physics-step callback that reads the body after a teleport must see the new pose, not the old one.
+        box.Transform.SetPositionAndRotation(new Vector3(4, 0.5f, 2), Quat.Euler(0, 90, 0));
+        Assert.Equal(new Vector3(4, 0.5f, 2), body.Position);
+        Assert.True(Quat.Angle(Quat.Euler(0, 90, 0), body.Rotation) < 0.01f);
+        body.Position += new Vector3(1, 0, 0);
+        s.Steps(1);
+        Assert.Equal(5f, box.Transform.Position.X, 0.01f);
+    }
+
+    [Fact]
     public void Moving_a_static_collider_moves_what_queries_see()
     {
         using var s = new PhysicsScene();
