@@ -52,8 +52,8 @@ public static class PlayerContent
                 "\"maxVelocityChange\": 10",
                 "\"enabledRegularJump\": true",
                 // Jumps of about a metre, a little more when running, for a character 1.8 m tall.
-                "\"jumpPower\": 6.5",
-                "\"sprintJumpPower\": 7.5",
+                "\"jumpPower\": 8",
+                "\"sprintJumpPower\": 9",
                 "\"useMaxWalkSurfaceAngle\": true",
                 "\"maxWalkSurfaceAngle\": 50",
                 "\"zeroFrictionMaterial\": " + Quote(ZeroFriction),

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Animation;
+using Orvane.Engine.Input;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The keys a desktop player expects, through the scene's bindings and the player's dispatch table to the controller.</summary>
+public sealed class DesktopKeysTests
+{
+    static (SceneHarness H, playerController Player) StartedWorld()
+    {
+        var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        return (h, h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!);
+    }
+
+    [Theory]
+    [InlineData(false, 1.2f, 1.8f)]   // W walks
+    [InlineData(true, 3.5f, 4.5f)]    // with Left Shift it runs
+    public void W_walks_forward_and_Left_Shift_runs(bool run, float slowest, float fastest)
+    {
+        var (h, player) = StartedWorld();
+        using (h)
+        {
+            h.Input.Press(KeyCode.W);
+            h.StepSeconds(0.5f);
+            // Running starts from a walk.
+            if (run) h.Input.Press(KeyCode.LeftShift);
+            h.StepSeconds(1f);
+            float z = player.Transform.Position.Z;
+            h.StepSeconds(1f);
+            float speed = player.Transform.Position.Z - z;
+            Assert.InRange(speed, slowest, fastest);
+            Assert.Equal(run, player.isPlayerRunning());
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
+    public void Space_jumps_about_a_metre_and_lands()
+    {
+        var (h, player) = StartedWorld();
+        using (h)
+        {
+            h.Input.Press(KeyCode.Space);
+            h.Step();
+            h.Input.Release(KeyCode.Space);
+            float top = 0f;
+            for (int i = 0; i < 90; i++)
+            {
+                h.Step();
+                top = MathF.Max(top, player.Transform.Position.Y);
+            }
+            Assert.InRange(top, 0.8f, 1.4f);
+            Assert.Equal(0f, player.Transform.Position.Y, 0.05f);
+            Assert.True(player.playerOnGround);
+        }
+    }
+
+    [Theory]
+    [InlineData(KeyCode.C)]
+    [InlineData(KeyCode.LeftControl)]
+    public void C_or_Left_Control_crouches_and_again_stands(KeyCode key)
+    {
+        var (h, player) = StartedWorld();
+        using (h)
+        {
+            h.Hold(key, 2);
+            h.StepSeconds(0.5f);
+            Assert.True(player.isCrouching());
+            Assert.True(player.animator!.GetCurrentAnimatorStateInfo(0).IsName(HumanoidContent.CrouchState));
+            h.Hold(key, 2);
+            h.StepSeconds(0.5f);
+            Assert.False(player.isCrouching());
+            Assert.Empty(h.Warnings);
+        }
+    }
+}
