@@ -1,0 +1,8 @@
+namespace Orvane.Engine.UI;
+
+/// <summary>Wrap: lines break at the rectangle's width. Overflow: lines run past it.</summary>
+public enum HorizontalWrapMode
+{
+    Wrap,
+    Overflow,
+}

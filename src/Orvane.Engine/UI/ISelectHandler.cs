@@ -1,0 +1,7 @@
+namespace Orvane.Engine.UI;
+
+/// <summary>This element became the selected one.</summary>
+public interface ISelectHandler : IEventSystemHandler
+{
+    void OnSelect(BaseEventData eventData);
+}

@@ -1,0 +1,21 @@
+namespace Orvane.Engine.UI;
+
+/// <summary>A whole image (or part of it by <see cref="UvRect"/>) stretched over the rectangle.</summary>
+public class RawImage : Graphic
+{
+    [Stored] ImageSource? texture;
+    [Stored] Rect uvRect = new(0f, 0f, 1f, 1f);
+
+    public ImageSource? Texture
+    {
+        get => texture;
+        set => texture = value;
+    }
+
+    /// <summary>The part of the image shown, in normalized coordinates (y up).</summary>
+    public Rect UvRect
+    {
+        get => uvRect;
+        set => uvRect = value;
+    }
+}
