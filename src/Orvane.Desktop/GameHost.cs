@@ -1,0 +1,185 @@
+using System.Diagnostics;
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Audio;
+using Orvane.Engine.Persistence;
+using Orvane.Engine.Rendering;
+using Raylib = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Orvane.Desktop;
+
+/// <summary>
+/// The window and the main loop: read the devices (or the script) into the input snapshot,
+/// tick the runtime, which calls back to draw every camera and then the UI, and present.
+/// </summary>
+public sealed unsafe class GameHost : IDisposable
+{
+    public const float ScriptedFrameTime = 1f / 60f;
+    public const string PlayerTag = "Player";
+
+    readonly HostSettings _settings;
+    readonly GameRuntime _runtime;
+    readonly InputWriter _writer = new();
+    readonly FrameStats _stats = new();
+    RaylibDevices? _devices;
+    ScriptedDevices? _script;
+    SceneRenderer? _renderer;
+    RaylibAudio? _audio;
+    readonly Stopwatch _drawClock = new();
+    bool _screenshotDue;
+    bool _open;
+
+    public GameHost(HostSettings settings, GameRuntime runtime)
+    {
+        _settings = settings;
+        _runtime = runtime;
+    }
+
+    public FrameStats Stats => _stats;
+
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Opens the window and the sound device. False (after a console line) when no window can open.</summary>
+    public bool Open(string title = "Orvane")
+    {
+        RaylibLog.Install();
+        Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_settings.WindowWidth, _settings.WindowHeight, title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("the window could not open (no display? run under xvfb-run)");
+            return false;
+        }
+        _open = true;
+        // Escape belongs to the game (pause menu), not to closing the window.
+        Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        _renderer = new SceneRenderer();
+        Graphics.Device = _renderer;
+        AudioClip.Decoder = new RaylibClipDecoder();
+        _audio = RaylibAudio.Open();
+        if (_audio is not null) AudioOutput.Backend = _audio;
+        if (_settings.Script is { } script) _script = new ScriptedDevices(script, _settings.WindowWidth, _settings.WindowHeight);
+        else _devices = new RaylibDevices();
+        _runtime.Draw = DrawFrame;
+        return true;
+    }
+
+    /// <summary>Runs until the window closes, the game quits or the frame count is reached.</summary>
+    public void Run()
+    {
+        if (!_open) throw new InvalidOperationException("open the window first");
+        var frameClock = Stopwatch.StartNew();
+        long last = frameClock.ElapsedTicks;
+        float dt = ScriptedFrameTime;
+        while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested)
+        {
+            FrameCount++;
+            _screenshotDue = _settings.ScreenshotPath is not null && _settings.Frames > 0 && FrameCount == _settings.Frames;
+            ReadInput(dt);
+            _runtime.Tick(_script is not null ? ScriptedFrameTime : dt);
+            if (_settings.Frames > 0 && FrameCount >= _settings.Frames) break;
+
+            WaitForFrameCap(frameClock, last);
+            long now = frameClock.ElapsedTicks;
+            dt = (float)((now - last) / (double)Stopwatch.Frequency);
+            last = now;
+        }
+        if (_settings.ScreenshotPath is not null && _settings.Frames == 0) Log.Info("--screenshot is taken on the last of --frames; no --frames was given");
+    }
+
+    /// <summary>The world position of the entity tagged "Player" in the active scene, if any.</summary>
+    public Vector3? PlayerPosition()
+    {
+        Entity? player = _runtime.Scenes.ActiveScene.FindWithTag(PlayerTag);
+        return player is null ? null : player.Transform.Position;
+    }
+
+    void ReadInput(float dt)
+    {
+        DeviceState state;
+        if (_script is not null)
+        {
+            _script.Apply(FrameCount);
+            state = _script.State;
+            dt = ScriptedFrameTime;
+        }
+        else
+        {
+            _devices!.Read();
+            _devices.ApplyCursor(_runtime.Input);
+            RaylibDevices.ReadTypedText(_runtime.Input);
+            state = _devices.State;
+        }
+        _writer.Write(state, _runtime.Input, dt);
+    }
+
+    void WaitForFrameCap(Stopwatch clock, long frameStart)
+    {
+        int fps = _runtime.TargetFrameRate;
+        if (fps <= 0 || _script is not null) return;
+        double due = frameStart + Stopwatch.Frequency / (double)fps;
+        while (clock.ElapsedTicks < due)
+        {
+            double leftMs = (due - clock.ElapsedTicks) * 1000.0 / Stopwatch.Frequency;
+            if (leftMs > 2.0) Thread.Sleep(1);
+            else Thread.SpinWait(50);
+        }
+    }
+
+    void DrawFrame()
+    {
+        _drawClock.Restart();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        _renderer!.DrawScene(_runtime.Scenes.ActiveScene, w, h);
+
+        // draw the UI canvases here
+
+        if (_screenshotDue) SaveScreenshot(_settings.ScreenshotPath!, w, h);
+        Raylib.EndDrawing();
+        _stats.Add(_drawClock.Elapsed.TotalMilliseconds);
+    }
+
+    static void SaveScreenshot(string path, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        byte* top = Rlgl.ReadScreenPixels(width, height);
+        try
+        {
+            // Raylib gives rows from the top; textures and the encoder take them from the bottom.
+            var pixels = new byte[width * height * 4];
+            int stride = width * 4;
+            var src = new ReadOnlySpan<byte>(top, pixels.Length);
+            for (int y = 0; y < height; y++) src.Slice((height - 1 - y) * stride, stride).CopyTo(pixels.AsSpan(y * stride));
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir is not null) Directory.CreateDirectory(dir);
+            AtomicFile.WriteAllBytes(path, PngCodec.Encode(width, height, pixels));
+            Log.Info($"screenshot saved to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning($"screenshot '{path}' could not be written: {e.Message}");
+        }
+        finally
+        {
+            Raylib.MemFree(top);
+        }
+    }
+
+    public void Dispose()
+    {
+        _runtime.Draw = null;
+        if (!_open) return;
+        _open = false;
+        Graphics.Device = null;
+        if (_audio is not null)
+        {
+            AudioOutput.Backend = new SilentAudioBackend();
+            _audio.Dispose();
+        }
+        _renderer?.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Orvane.Desktop;
+
+/// <summary>
+/// The one shader meshes draw with: a texture times vertex colour times the material colour,
+/// lit by an ambient term, one directional light and up to eight point lights (Lambert), or
+/// unlit. Instanced: each instance brings its model matrix.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    public const int MaxPointLights = 8;
+
+    const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec2 uvScale;
+        uniform vec2 uvOffset;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = mat3(instanceTransform) * vertexNormal;
+            fragTexCoord = vertexTexCoord * uvScale + uvOffset;
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 tint;
+        uniform int unlit;
+        uniform float cutoff;
+        uniform vec3 ambient;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform int pointCount;
+        uniform vec3 pointPosition[8];
+        uniform vec3 pointColor[8];
+        uniform float pointRange[8];
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * fragColor * tint;
+            if (base.a < cutoff) discard;
+            if (unlit == 1) { finalColor = base; return; }
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 to = pointPosition[i] - fragPosition;
+                float d = length(to);
+                float fall = clamp(1.0 - d / pointRange[i], 0.0, 1.0);
+                light += pointColor[i] * max(dot(n, to / max(d, 1e-4)), 0.0) * fall * fall;
+            }
+            finalColor = vec4(base.rgb * light, base.a);
+        }
+        """;
+
+    readonly int _tint, _unlit, _cutoff, _ambient, _sunDir, _sunColor, _pointCount, _pointPos, _pointColor, _pointRange, _uvScale, _uvOffset;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        // Instanced drawing reads the model matrix from this attribute.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        _tint = Raylib.GetShaderLocation(Shader, "tint");
+        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _cutoff = Raylib.GetShaderLocation(Shader, "cutoff");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        _sunDir = Raylib.GetShaderLocation(Shader, "sunDirection");
+        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+        _pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
+        _pointPos = Raylib.GetShaderLocation(Shader, "pointPosition");
+        _pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
+        _pointRange = Raylib.GetShaderLocation(Shader, "pointRange");
+        _uvScale = Raylib.GetShaderLocation(Shader, "uvScale");
+        _uvOffset = Raylib.GetShaderLocation(Shader, "uvOffset");
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+        Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+    }
+
+    public Shader Shader { get; }
+
+    public Raylib_cs.Material Material;
+
+    public bool IsValid => Raylib.IsShaderValid(Shader);
+
+    public void SetSurface(Vector4 tint, bool unlit, float cutoff, Vector2 uvScale, Vector2 uvOffset)
+    {
+        Raylib.SetShaderValue(Shader, _tint, tint, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _cutoff, cutoff, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _uvScale, uvScale, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, _uvOffset, uvOffset, ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Lights in the drawing's (mirrored) space.</summary>
+    public void SetLights(Vector3 ambient, Vector3 sunDirection, Vector3 sunColor, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> colors, ReadOnlySpan<float> ranges)
+    {
+        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _sunDir, sunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
+        int n = Math.Min(positions.Length, MaxPointLights);
+        Raylib.SetShaderValue(Shader, _pointCount, n, ShaderUniformDataType.Int);
+        if (n == 0) return;
+        fixed (Vector3* p = positions) Raylib.SetShaderValueV(Shader, _pointPos, p, ShaderUniformDataType.Vec3, n);
+        fixed (Vector3* c = colors) Raylib.SetShaderValueV(Shader, _pointColor, c, ShaderUniformDataType.Vec3, n);
+        fixed (float* r = ranges) Raylib.SetShaderValueV(Shader, _pointRange, r, ShaderUniformDataType.Float, n);
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Shader);
+    }
+}

@@ -1,0 +1,517 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Rendering;
+using Raylib = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+using DrawMode = Raylib_cs.DrawMode;
+using RlColor = Raylib_cs.Color;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Orvane.Desktop;
+
+/// <summary>
+/// Draws a scene's enabled cameras: targets first, then the screen in depth order. Meshes
+/// sharing a mesh and a material go up in one instanced call; blended ones follow back to
+/// front; then lines, trails and particles as camera-facing ribbons and squares.
+/// Nothing here allocates once the scene's batches exist.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
+{
+    sealed class Batch
+    {
+        public Mesh Mesh = null!;
+        public Material Material = null!;
+        public Matrix4x4[] Items = new Matrix4x4[16];
+        public int Count;
+
+        public void Add(in Matrix4x4 m)
+        {
+            if (Count == Items.Length) Array.Resize(ref Items, Items.Length * 2);
+            Items[Count++] = m;
+        }
+    }
+
+    struct Blended
+    {
+        public MeshRenderer Renderer;
+        public float Distance;
+    }
+
+    sealed class FarFirst : IComparer<Blended>
+    {
+        public int Compare(Blended a, Blended b) => b.Distance.CompareTo(a.Distance);
+    }
+
+    static readonly FarFirst s_farFirst = new();
+
+    readonly GpuCache _cache = new();
+    readonly LitShader _shader = new();
+    readonly RlTexture _disc;
+    readonly Dictionary<(Mesh, Material), Batch> _batches = new();
+    readonly List<Batch> _used = new();
+    readonly List<Camera> _cameras = new();
+    Blended[] _blended = new Blended[64];
+    int _blendedCount;
+    readonly Vector3[] _pointPos = new Vector3[LitShader.MaxPointLights];
+    readonly Vector3[] _pointColor = new Vector3[LitShader.MaxPointLights];
+    readonly float[] _pointRange = new float[LitShader.MaxPointLights];
+    readonly Vector4[] _planes = new Vector4[6];
+    Vector3 _eye, _right, _up;
+    bool _warnedShader;
+
+    public SceneRenderer()
+    {
+        _disc = MakeDisc(32);
+    }
+
+    /// <summary>Meshes drawn last frame, for the frame figures.</summary>
+    public int DrawnRenderers { get; private set; }
+
+    public int DrawCalls { get; private set; }
+
+    public void DrawScene(Scene scene, int screenWidth, int screenHeight)
+    {
+        _cache.BeginFrame();
+        DrawnRenderers = 0;
+        DrawCalls = 0;
+        Raylib.ClearBackground(RlColor.Black);
+        if (!scene.TryGetSystem(out RenderSystem system)) return;
+        if (!_shader.IsValid && !_warnedShader)
+        {
+            _warnedShader = true;
+            Log.Warning("the mesh shader did not compile; meshes are not drawn");
+        }
+        var meshes = system.MeshRenderers;
+        for (int i = 0; i < meshes.Count; i++) meshes[i].IsVisible = false;
+
+        system.GetCamerasInDrawOrder(_cameras);
+        for (int i = 0; i < _cameras.Count; i++)
+            if (_cameras[i].TargetTexture is { } target) DrawIntoTarget(_cameras[i], target, system);
+        for (int i = 0; i < _cameras.Count; i++)
+            if (_cameras[i].TargetTexture is null) DrawCamera(_cameras[i], system, screenWidth, screenHeight);
+    }
+
+    void DrawIntoTarget(Camera camera, RenderTexture target, RenderSystem system)
+    {
+        Raylib.BeginTextureMode(_cache.GetTarget(target));
+        DrawCamera(camera, system, target.Width, target.Height);
+        Raylib.EndTextureMode();
+        target.MarkDrawn();
+    }
+
+    void DrawCamera(Camera cam, RenderSystem system, int width, int height)
+    {
+        Rect px = cam.PixelRect;
+        int x = (int)MathF.Round(px.X), y = (int)MathF.Round(px.Y);
+        int w = (int)MathF.Round(px.Width), h = (int)MathF.Round(px.Height);
+        if (w <= 0 || h <= 0) return;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        Clear(cam, x, y, w, h);
+
+        Matrix4x4 view = cam.WorldToCameraMatrix;
+        Matrix4x4 projection = cam.ProjectionMatrix;
+        ExtractPlanes(view * projection);
+        _eye = Mirror.Point(cam.Transform.Position);
+        _right = Mirror.Point(cam.Transform.Right);
+        _up = Mirror.Point(cam.Transform.Up);
+
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Mirror.Projection(projection));
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Mirror.View(view));
+        Rlgl.EnableDepthTest();
+
+        SetLights(system);
+        DrawMeshes(cam, system);
+        DrawBlendedMeshes();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        DrawLines(system, cam.CullingMask);
+        DrawTrails(system, cam.CullingMask);
+        DrawParticles(system, cam.CullingMask);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    void Clear(Camera cam, int x, int y, int w, int h)
+    {
+        if (cam.ClearFlags == CameraClearFlags.Nothing) return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Color bg = cam.BackgroundColor;
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                RlColor c = GpuCache.ToRaylib(bg.WithAlpha(1f));
+                Rlgl.ClearColor(c.R, c.G, c.B, 255);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.Skybox:
+                Rlgl.ClearScreenBuffers();
+                DrawSky(bg);
+                break;
+            case CameraClearFlags.Depth:
+                // Clearing with colour writes off clears depth alone.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+        Rlgl.DisableScissorTest();
+    }
+
+    static void DrawSky(Color top)
+    {
+        // A gradient from the background colour overhead to a pale horizon, over the whole viewport.
+        var horizon = new Color(0.78f + top.r * 0.2f, 0.84f + top.g * 0.15f, 0.92f + top.b * 0.08f);
+        RlColor t = GpuCache.ToRaylib(top.WithAlpha(1f)), b = GpuCache.ToRaylib(horizon);
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(b.R, b.G, b.B, 255); Rlgl.Vertex2f(-1f, -1f);
+        Rlgl.Color4ub(b.R, b.G, b.B, 255); Rlgl.Vertex2f(1f, -1f);
+        Rlgl.Color4ub(t.R, t.G, t.B, 255); Rlgl.Vertex2f(1f, 1f);
+        Rlgl.Color4ub(t.R, t.G, t.B, 255); Rlgl.Vertex2f(-1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
+    }
+
+    void SetLights(RenderSystem system)
+    {
+        Vector3 sunDir = -Vector3.UnitY, sunColor = Vector3.Zero;
+        bool haveSun = false;
+        int points = 0;
+        var lights = system.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            Light l = lights[i];
+            Vector3 color = new Vector3(l.Color.r, l.Color.g, l.Color.b) * MathF.Max(0f, l.Intensity);
+            if (l.Type == LightType.Directional)
+            {
+                if (haveSun) continue;
+                haveSun = true;
+                sunDir = Vector3.Normalize(Mirror.Point(l.Transform.Forward));
+                sunColor = color;
+            }
+            else if (points < LitShader.MaxPointLights)
+            {
+                _pointPos[points] = Mirror.Point(l.Transform.Position);
+                _pointColor[points] = color;
+                _pointRange[points] = MathF.Max(l.Range, 1e-3f);
+                points++;
+            }
+        }
+        Color a = system.AmbientColor;
+        _shader.SetLights(new Vector3(a.r, a.g, a.b), sunDir, sunColor, _pointPos.AsSpan(0, points), _pointColor.AsSpan(0, points), _pointRange.AsSpan(0, points));
+    }
+
+    void DrawMeshes(Camera cam, RenderSystem system)
+    {
+        _used.Clear();
+        _blendedCount = 0;
+        var renderers = system.MeshRenderers;
+        Vector3 camPos = cam.Transform.Position;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if ((cam.CullingMask & (1 << r.Entity.Layer)) == 0) continue;
+            Mesh? mesh = r.Mesh;
+            if (mesh is null) continue;
+            Matrix4x4 world = r.Transform.LocalToWorldMatrix;
+            Bounds b = mesh.Bounds.Transformed(world);
+            if (!InFrustum(b)) continue;
+            r.IsVisible = true;
+            DrawnRenderers++;
+            Material material = r.SharedMaterial ?? Renderer.DefaultMaterial;
+            if (material.IsTransparent)
+            {
+                if (_blendedCount == _blended.Length) Array.Resize(ref _blended, _blended.Length * 2);
+                _blended[_blendedCount++] = new Blended { Renderer = r, Distance = Vector3.DistanceSquared(camPos, b.Center) };
+                continue;
+            }
+            if (!_batches.TryGetValue((mesh, material), out Batch? batch))
+            {
+                batch = new Batch { Mesh = mesh, Material = material };
+                _batches.Add((mesh, material), batch);
+            }
+            if (batch.Count == 0) _used.Add(batch);
+            batch.Add(Mirror.Model(world));
+        }
+        for (int i = 0; i < _used.Count; i++)
+        {
+            Batch batch = _used[i];
+            DrawInstances(batch.Mesh, batch.Material, batch.Items, batch.Count);
+            batch.Count = 0;
+        }
+    }
+
+    void DrawBlendedMeshes()
+    {
+        if (_blendedCount == 0) return;
+        Array.Sort(_blended, 0, _blendedCount, s_farFirst);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Span<Matrix4x4> one = stackalloc Matrix4x4[1];
+        for (int i = 0; i < _blendedCount; i++)
+        {
+            MeshRenderer r = _blended[i].Renderer;
+            one[0] = Mirror.Model(r.Transform.LocalToWorldMatrix);
+            DrawInstances(r.Mesh!, r.SharedMaterial ?? Renderer.DefaultMaterial, one, 1);
+            _blended[i].Renderer = null!;
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    void DrawInstances(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> items, int count)
+    {
+        if (!_cache.TryGetMesh(mesh, out Raylib_cs.Mesh gpu)) return;
+        Color c = material.Color;
+        float cutoff = material.RenderMode == RenderMode.Cutout ? material.GetFloat(Material.CutoffProperty) : -1f;
+        _shader.SetSurface(new Vector4(c.r, c.g, c.b, material.IsTransparent ? c.a : 1f), material.IsUnlit, cutoff,
+            material.MainTextureScale, material.MainTextureOffset);
+        _shader.Material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Texture = _cache.GetTexture(material.MainTexture);
+        fixed (Matrix4x4* p = items) Raylib.DrawMeshInstanced(gpu, _shader.Material, p, count);
+        DrawCalls++;
+    }
+
+    // Planes of the view volume from the row-vector view-projection: for clip = p * M,
+    // left is w + x >= 0, right w - x, bottom w + y, top w - y, near z >= 0, far w - z.
+    void ExtractPlanes(in Matrix4x4 m)
+    {
+        var cx = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var cy = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var cz = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var cw = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        _planes[0] = cw + cx; _planes[1] = cw - cx;
+        _planes[2] = cw + cy; _planes[3] = cw - cy;
+        _planes[4] = cz; _planes[5] = cw - cz;
+    }
+
+    bool InFrustum(in Bounds b)
+    {
+        Vector3 c = b.Center, e = b.Extents;
+        for (int i = 0; i < 6; i++)
+        {
+            Vector4 p = _planes[i];
+            float reach = MathF.Abs(p.X) * e.X + MathF.Abs(p.Y) * e.Y + MathF.Abs(p.Z) * e.Z;
+            if (p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W < -reach) return false;
+        }
+        return true;
+    }
+
+    void DrawLines(RenderSystem system, int mask)
+    {
+        var lines = system.LineRenderers;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            LineRenderer line = lines[i];
+            if ((mask & (1 << line.Entity.Layer)) == 0) continue;
+            int n = line.PositionCount;
+            if (n < 2) continue;
+            BeginRibbon(line.SharedMaterial);
+            int segments = line.Loop ? n : n - 1;
+            for (int s = 0; s < segments; s++)
+            {
+                int a = s, b = (s + 1) % n;
+                float ta = (float)a / (n - 1), tb = line.Loop && b == 0 ? 1f : (float)b / (n - 1);
+                Vector3 pa = Mirror.Point(line.GetWorldPosition(a)), pb = Mirror.Point(line.GetWorldPosition(b));
+                Vector3 prev = Mirror.Point(line.GetWorldPosition(a == 0 ? (line.Loop ? n - 1 : 0) : a - 1));
+                Vector3 next = Mirror.Point(line.GetWorldPosition(b == n - 1 && !line.Loop ? b : (b + 1) % n));
+                Quad(pa, pb, pb - prev, next - pa,
+                    Lerp(line.StartWidth, line.EndWidth, ta), Lerp(line.StartWidth, line.EndWidth, tb),
+                    Tint(Color.Lerp(line.StartColor, line.EndColor, ta), line.SharedMaterial),
+                    Tint(Color.Lerp(line.StartColor, line.EndColor, tb), line.SharedMaterial));
+            }
+            EndRibbon();
+        }
+    }
+
+    void DrawTrails(RenderSystem system, int mask)
+    {
+        var trails = system.TrailRenderers;
+        for (int i = 0; i < trails.Count; i++)
+        {
+            TrailRenderer trail = trails[i];
+            if ((mask & (1 << trail.Entity.Layer)) == 0) continue;
+            int n = trail.PositionCount;
+            if (n < 1) continue;
+            float life = MathF.Max(trail.Time, 1e-3f);
+            BeginRibbon(trail.SharedMaterial);
+            // Oldest first, then the head at the entity itself.
+            for (int s = 0; s < n; s++)
+            {
+                bool headNext = s == n - 1;
+                Vector3 a = Mirror.Point(trail.GetPosition(s));
+                Vector3 b = headNext ? Mirror.Point(trail.Transform.Position) : Mirror.Point(trail.GetPosition(s + 1));
+                if (Vector3.DistanceSquared(a, b) < 1e-10f) continue;
+                Vector3 prev = s > 0 ? Mirror.Point(trail.GetPosition(s - 1)) : a;
+                Vector3 next = s + 2 < n ? Mirror.Point(trail.GetPosition(s + 2)) : headNext ? b : Mirror.Point(trail.Transform.Position);
+                float ua = Math.Clamp(trail.GetAge(s) / life, 0f, 1f);
+                float ub = headNext ? 0f : Math.Clamp(trail.GetAge(s + 1) / life, 0f, 1f);
+                Quad(a, b, b - prev, next - a,
+                    Lerp(trail.StartWidth, trail.EndWidth, ua), Lerp(trail.StartWidth, trail.EndWidth, ub),
+                    Tint(Color.Lerp(trail.StartColor, trail.EndColor, ua), trail.SharedMaterial),
+                    Tint(Color.Lerp(trail.StartColor, trail.EndColor, ub), trail.SharedMaterial));
+            }
+            EndRibbon();
+        }
+    }
+
+    void DrawParticles(RenderSystem system, int mask)
+    {
+        var systems = system.ParticleSystems;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            ParticleSystem ps = systems[i];
+            if ((mask & (1 << ps.Entity.Layer)) == 0 || ps.ParticleCount == 0) continue;
+            Material? m = ps.Material;
+            bool additive = m is not null && m.ShaderName.Contains("Additive", StringComparison.OrdinalIgnoreCase);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetBlendMode(additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+            RlTexture tex = m?.MainTexture is { } t ? _cache.GetTexture(t) : _disc;
+            Rlgl.SetTexture(tex.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            foreach (ref readonly Particle p in ps.Particles)
+            {
+                Rlgl.CheckRenderBatchLimit(4);
+                RlColor c = GpuCache.ToRaylib(Tint(p.Color, m));
+                Vector3 at = Mirror.Point(p.Position);
+                Vector3 r = _right * (p.Size * 0.5f), u = _up * (p.Size * 0.5f);
+                Vertex(at - r - u, 0f, 0f, c);
+                Vertex(at + r - u, 1f, 0f, c);
+                Vertex(at + r + u, 1f, 1f, c);
+                Vertex(at - r + u, 0f, 1f, c);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+    }
+
+    void BeginRibbon(Material? material)
+    {
+        Rlgl.SetTexture(material?.MainTexture is { } t ? _cache.GetTexture(t).Id : _cache.White.Id);
+        Rlgl.Begin(DrawMode.Quads);
+    }
+
+    static void EndRibbon()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>One ribbon piece from a to b, each end turned to face the eye across its own direction.</summary>
+    void Quad(Vector3 a, Vector3 b, Vector3 dirA, Vector3 dirB, float widthA, float widthB, Color colorA, Color colorB)
+    {
+        Vector3 sa = Side(a, dirA) * (widthA * 0.5f), sb = Side(b, dirB) * (widthB * 0.5f);
+        RlColor ca = GpuCache.ToRaylib(colorA), cb = GpuCache.ToRaylib(colorB);
+        Rlgl.CheckRenderBatchLimit(4);
+        Vertex(a - sa, 0f, 0f, ca);
+        Vertex(b - sb, 1f, 0f, cb);
+        Vertex(b + sb, 1f, 1f, cb);
+        Vertex(a + sa, 0f, 1f, ca);
+    }
+
+    Vector3 Side(Vector3 at, Vector3 direction)
+    {
+        Vector3 side = Vector3.Cross(direction, _eye - at);
+        float len = side.Length();
+        return len > 1e-8f ? side / len : _right;
+    }
+
+    static void Vertex(Vector3 p, float u, float v, RlColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    static Color Tint(Color c, Material? m) => m is null ? c : c * m.Color;
+
+    static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    static RlTexture MakeDisc(int size)
+    {
+        var tex = new Orvane.Engine.Rendering.Texture2D(size, size);
+        float r = size * 0.5f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(r, r)) / r;
+                float a = Math.Clamp(1f - d, 0f, 1f);
+                tex.SetPixel(x, y, new Color(1f, 1f, 1f, a * a * (3f - 2f * a)));
+            }
+        byte[] pixels = tex.RawPixels.ToArray();
+        fixed (byte* p = pixels)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib.LoadTextureFromImage(image);
+        }
+    }
+
+    // --- on demand, from game code ---
+
+    public void RenderCamera(Camera camera)
+    {
+        if (camera.TargetTexture is not { } target)
+        {
+            Log.WarningOnce("render-no-target", $"camera '{camera.Name}' was asked to render now but has no target texture; only targets render on demand");
+            return;
+        }
+        Scene? scene = camera.Entity.Scene;
+        if (scene is null || !scene.TryGetSystem(out RenderSystem system)) return;
+        DrawIntoTarget(camera, target, system);
+    }
+
+    public bool ReadPixels(RenderTexture source, Orvane.Engine.Rendering.Texture2D destination)
+    {
+        if (!_cache.HasTarget(source)) return false;
+        Raylib_cs.Image image = Raylib.LoadImageFromTexture(_cache.GetTarget(source).Texture);
+        try
+        {
+            if (image.Format != Raylib_cs.PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            // Render targets hold rows from the bottom, as textures do.
+            destination.SetRaw(image.Width, image.Height, pixels);
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        _cache.Dispose();
+        _shader.Dispose();
+        Raylib.UnloadTexture(_disc);
+    }
+}

@@ -1,0 +1,13 @@
+namespace Orvane.Desktop;
+
+public enum ScriptEventKind
+{
+    KeyDown,
+    KeyUp,
+    MouseMove,
+    MouseDown,
+    MouseUp,
+    Click,
+    PadButton,
+    Stick,
+}

@@ -1,0 +1,7 @@
+namespace Orvane.Engine.Rendering;
+
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+}

@@ -1,0 +1,127 @@
+namespace Orvane.Engine.Rendering;
+
+/// <summary>
+/// The scene's drawable things, kept in lists as they are enabled and disabled so the host
+/// iterates them without searching or allocating. Also moves particles and trails each frame.
+/// </summary>
+public sealed class RenderSystem : SceneSystem
+{
+    readonly List<Camera> _cameras = new();
+    readonly List<MeshRenderer> _meshRenderers = new();
+    readonly List<LineRenderer> _lines = new();
+    readonly List<TrailRenderer> _trails = new();
+    readonly List<Light> _lights = new();
+    readonly List<ParticleSystem> _particles = new();
+    int _sequence;
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    public IReadOnlyList<MeshRenderer> MeshRenderers => _meshRenderers;
+
+    public IReadOnlyList<LineRenderer> LineRenderers => _lines;
+
+    public IReadOnlyList<TrailRenderer> TrailRenderers => _trails;
+
+    public IReadOnlyList<Light> Lights => _lights;
+
+    public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
+
+    /// <summary>Light that reaches every lit surface from all sides.</summary>
+    public Color AmbientColor = new(0.32f, 0.34f, 0.4f);
+
+    internal List<Camera> CamerasList => _cameras;
+
+    /// <summary>Writes the enabled cameras into <paramref name="results"/> in drawing order: depth, then age.</summary>
+    public void GetCamerasInDrawOrder(List<Camera> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        results.AddRange(_cameras);
+        for (int i = 1; i < results.Count; i++)
+        {
+            Camera c = results[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, results[j]))
+            {
+                results[j + 1] = results[j];
+                j--;
+            }
+            results[j + 1] = c;
+        }
+
+        static bool Before(Camera a, Camera b) => a.Depth < b.Depth || (a.Depth == b.Depth && a.Sequence < b.Sequence);
+    }
+
+    internal void Add(Camera c)
+    {
+        if (c.ListIndex >= 0) return;
+        c.Sequence = ++_sequence;
+        c.ListIndex = _cameras.Count;
+        _cameras.Add(c);
+    }
+
+    internal void Remove(Camera c) => SwapRemove(_cameras, c, c.ListIndex, static (x, i) => x.ListIndex = i);
+
+    internal void Add(Light l)
+    {
+        if (l.ListIndex >= 0) return;
+        l.ListIndex = _lights.Count;
+        _lights.Add(l);
+    }
+
+    internal void Remove(Light l) => SwapRemove(_lights, l, l.ListIndex, static (x, i) => x.ListIndex = i);
+
+    internal void Add(ParticleSystem p)
+    {
+        if (p.ListIndex >= 0) return;
+        p.ListIndex = _particles.Count;
+        _particles.Add(p);
+    }
+
+    internal void Remove(ParticleSystem p) => SwapRemove(_particles, p, p.ListIndex, static (x, i) => x.ListIndex = i);
+
+    internal void Add(Renderer r)
+    {
+        if (r.ListIndex >= 0) return;
+        switch (r)
+        {
+            case MeshRenderer m: r.ListIndex = _meshRenderers.Count; _meshRenderers.Add(m); break;
+            case LineRenderer l: r.ListIndex = _lines.Count; _lines.Add(l); break;
+            case TrailRenderer t: r.ListIndex = _trails.Count; _trails.Add(t); break;
+        }
+    }
+
+    internal void Remove(Renderer r)
+    {
+        switch (r)
+        {
+            case MeshRenderer m: SwapRemove(_meshRenderers, m, r.ListIndex, static (x, i) => x.ListIndex = i); break;
+            case LineRenderer l: SwapRemove(_lines, l, r.ListIndex, static (x, i) => x.ListIndex = i); break;
+            case TrailRenderer t: SwapRemove(_trails, t, r.ListIndex, static (x, i) => x.ListIndex = i); break;
+        }
+    }
+
+    static void SwapRemove<T>(List<T> list, T item, int index, Action<T, int> setIndex) where T : class
+    {
+        if ((uint)index >= (uint)list.Count || !ReferenceEquals(list[index], item)) return;
+        int last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+        list.RemoveAt(last);
+        setIndex(item, -1);
+    }
+
+    protected internal override void Animate(float dt)
+    {
+        for (int i = 0; i < _particles.Count; i++) _particles[i].Simulate(dt);
+    }
+
+    protected internal override void AfterFrame()
+    {
+        float now = Time.TimeSinceStart;
+        for (int i = 0; i < _trails.Count; i++) _trails[i].Advance(now);
+    }
+}

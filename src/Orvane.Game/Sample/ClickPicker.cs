@@ -1,0 +1,29 @@
+using Orvane.Engine;
+using Orvane.Engine.Input;
+using Orvane.Engine.Rendering;
+
+namespace Orvane.Game.Sample;
+
+/// <summary>On a left click, names the nearest drawn object under the pointer in the console.</summary>
+public sealed class ClickPicker : Component
+{
+    protected override void OnFrame()
+    {
+        if (!Input.GetMouseButtonDown(0)) return;
+        Camera? cam = Camera.Main;
+        if (cam is null || !Entity.Scene!.TryGetSystem(out RenderSystem system)) return;
+        Ray ray = cam.ScreenPointToRay(Input.MousePosition);
+        MeshRenderer? best = null;
+        float bestDistance = float.MaxValue;
+        var renderers = system.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i].Bounds.IntersectRay(ray, out float d) && d < bestDistance)
+            {
+                best = renderers[i];
+                bestDistance = d;
+            }
+        }
+        Log.Info(best is null ? "clicked nothing" : $"clicked {best.Entity.Name}");
+    }
+}

@@ -1,0 +1,24 @@
+using Orvane.Engine;
+using Orvane.Engine.Rendering;
+
+namespace Orvane.Game.Sample;
+
+/// <summary>Shows what a second camera sees on this entity's screen, through a render target.</summary>
+public sealed class MonitorFeed : Component
+{
+    public Camera? Source;
+    public int Width = 256;
+    public int Height = 144;
+
+    protected override void OnCreate()
+    {
+        if (Source is null)
+        {
+            Log.Warning($"monitor '{Name}' has no Source camera; it shows nothing");
+            return;
+        }
+        var target = new RenderTexture(Width, Height) { Name = Name + " feed" };
+        Source.TargetTexture = target;
+        if (GetComponent<MeshRenderer>() is { } screen) screen.Material.MainTexture = target;
+    }
+}

@@ -1,0 +1,25 @@
+using Orvane.Engine;
+using Orvane.Engine.Audio;
+using Orvane.Engine.Input;
+using Orvane.Engine.Rendering;
+
+namespace Orvane.Game.Sample;
+
+/// <summary>Space starts and stops the fountain and rings the bell, saying so in the console.</summary>
+public sealed class SampleControls : Component
+{
+    public ParticleSystem? Fountain;
+    public AudioSource? Bell;
+
+    protected override void OnFrame()
+    {
+        if (!Input.GetKeyDown(KeyCode.Space)) return;
+        if (Fountain is not null)
+        {
+            if (Fountain.IsPlaying) Fountain.Stop();
+            else Fountain.Play();
+            Log.Info(Fountain.IsPlaying ? "fountain on" : "fountain off");
+        }
+        Bell?.Play();
+    }
+}

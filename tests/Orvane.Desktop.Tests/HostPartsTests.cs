@@ -1,0 +1,73 @@
+using System.Numerics;
+using Orvane.Engine;
+
+namespace Orvane.Desktop.Tests;
+
+public sealed class HostPartsTests
+{
+    [Theory]
+    [InlineData(new double[] { 4, 6, 11 }, false, "frames 3, mean 7.00 ms, worst 11.00 ms")]
+    [InlineData(new double[] { 2.004 }, true, "frames 1, mean 2.00 ms, worst 2.00 ms, player at (1.50, -0.25, 12.00)")]
+    [InlineData(new double[0], false, "frames 0, mean 0.00 ms, worst 0.00 ms")]
+    public void The_final_line_has_its_exact_form(double[] times, bool player, string expected)
+    {
+        var stats = new FrameStats();
+        foreach (double t in times) stats.Add(t);
+
+        Assert.Equal(expected, stats.Line(player ? new Vector3(1.5f, -0.251f, 12f) : null));
+    }
+
+    [Theory]
+    [InlineData(1, LogLevel.Trace)]   // trace
+    [InlineData(2, LogLevel.Trace)]   // debug
+    [InlineData(3, LogLevel.Info)]    // info
+    [InlineData(4, LogLevel.Info)]    // warning: a plain line, not the game's
+    [InlineData(5, LogLevel.Error)]   // error
+    [InlineData(6, LogLevel.Error)]   // fatal
+    public void Raylib_lines_keep_their_level_and_never_read_as_the_games_warnings(int raylibLevel, LogLevel expected)
+    {
+        (LogLevel level, string text) = RaylibLog.Format(raylibLevel, "AUDIO: something");
+
+        Assert.Equal(expected, level);
+        Assert.StartsWith("raylib", text);
+        var console = new GameConsole { Capture = true };
+        console.Write(level, text);
+        Assert.Empty(console.Warnings);
+    }
+
+    public static TheoryData<Vector3, Vector3, Vector3> Poses => new()
+    {
+        { new Vector3(0f, 2f, -5f), new Vector3(10f, 0f, 0f), new Vector3(1f, 0.5f, 3f) },
+        { new Vector3(4f, 1f, 3f), new Vector3(10f, -40f, 5f), new Vector3(-2f, 2f, -1f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Poses))]
+    public void The_mirrored_drawing_lands_where_the_engine_projects(Vector3 camPos, Vector3 camEuler, Vector3 point)
+    {
+        Quaternion rot = Quat.Euler(camEuler);
+        Matrix4x4 view = Matrix4x4.CreateTranslation(-camPos) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rot));
+        Matrix4x4 proj = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(1f, 16f / 9f, 0.3f, 100f);
+        Matrix4x4 model = Matrix4x4.CreateScale(2f) * Matrix4x4.CreateFromQuaternion(Quat.Euler(0f, 40f, 0f)) * Matrix4x4.CreateTranslation(0f, 0f, 8f);
+
+        // The engine's answer, row vectors.
+        Vector4 clip = Vector4.Transform(new Vector4(Vector3.Transform(Vector3.Transform(point, model), view), 1f), proj);
+        Vector3 ndc = new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
+
+        // Raylib's, column vectors through the mirrored matrices.
+        Matrix4x4 gl = Mirror.Projection(proj) * Mirror.View(view) * Mirror.Model(model);
+        Vector4 g = Mul(gl, new Vector4(point, 1f));
+        Vector3 glNdc = new Vector3(g.X, g.Y, g.Z) / g.W;
+
+        Assert.True(MathF.Abs(ndc.X - glNdc.X) < 1e-4f && MathF.Abs(ndc.Y - glNdc.Y) < 1e-4f, $"{ndc} drawn at {glNdc}");
+        Assert.Equal(ndc.Z * 2f - 1f, glNdc.Z, 4);
+        Assert.True(g.W > 0f);
+    }
+
+    // Column-vector product as OpenGL reads Raylib's matrices (M14 is the x translation).
+    static Vector4 Mul(Matrix4x4 m, Vector4 v) => new(
+        m.M11 * v.X + m.M12 * v.Y + m.M13 * v.Z + m.M14 * v.W,
+        m.M21 * v.X + m.M22 * v.Y + m.M23 * v.Z + m.M24 * v.W,
+        m.M31 * v.X + m.M32 * v.Y + m.M33 * v.Z + m.M34 * v.W,
+        m.M41 * v.X + m.M42 * v.Y + m.M43 * v.Z + m.M44 * v.W);
+}

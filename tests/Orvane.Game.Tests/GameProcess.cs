@@ -1,0 +1,64 @@
+using System.Diagnostics;
+
+namespace Orvane.Game.Tests;
+
+/// <summary>Runs the real executable (built beside the tests), optionally under a virtual screen.</summary>
+static class GameProcess
+{
+    public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Orvane.Game.dll");
+
+    /// <summary>xvfb-run's path, or null when it is not installed.</summary>
+    public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
+
+    public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, bool underXvfb, TimeSpan timeout)
+    {
+        var info = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        if (underXvfb)
+        {
+            info.FileName = XvfbRun!;
+            // -a finds a free display, so test runs side by side do not collide.
+            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", ExecutablePath }) info.ArgumentList.Add(a);
+        }
+        else
+        {
+            info.FileName = "dotnet";
+            info.ArgumentList.Add(ExecutablePath);
+        }
+        foreach (string a in args) info.ArgumentList.Add(a);
+
+        using var p = Process.Start(info)!;
+        Task<string> output = p.StandardOutput.ReadToEndAsync();
+        Task<string> errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not finish within {timeout.TotalSeconds} s");
+        }
+        return (p.ExitCode, output.Result, errors.Result);
+    }
+
+    static string? FindOnPath(string name)
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
+        {
+            string candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
+
+/// <summary>A test that needs a window: skipped, saying why, where xvfb-run is not installed.</summary>
+sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (GameProcess.XvfbRun is null) Skip = "xvfb-run is not installed (apt-get install xvfb xauth libgl1 libgl1-mesa-dri); the window test cannot run";
+    }
+}
