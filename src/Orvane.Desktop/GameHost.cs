@@ -28,6 +28,7 @@ public sealed unsafe class GameHost : IDisposable
     RaylibAudio? _audio;
     readonly Stopwatch _drawClock = new();
     bool _screenshotDue;
+    UIRenderer? _ui;
     bool _open;
 
     public GameHost(HostSettings settings, GameRuntime runtime)
@@ -56,6 +57,7 @@ public sealed unsafe class GameHost : IDisposable
         // Escape belongs to the game (pause menu), not to closing the window.
         Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
         _renderer = new SceneRenderer();
+        _ui = new UIRenderer();
         Graphics.Device = _renderer;
         AudioClip.Decoder = new RaylibClipDecoder();
         _audio = RaylibAudio.Open();
@@ -135,7 +137,7 @@ public sealed unsafe class GameHost : IDisposable
         Raylib.BeginDrawing();
         _renderer!.DrawScene(_runtime.Scenes.ActiveScene, w, h);
 
-        // draw the UI canvases here
+        _ui!.Draw(_runtime.Scenes.ActiveScene, w, h);
 
         if (_screenshotDue) SaveScreenshot(_settings.ScreenshotPath!, w, h);
         Raylib.EndDrawing();
@@ -179,6 +181,7 @@ public sealed unsafe class GameHost : IDisposable
             AudioOutput.Backend = new SilentAudioBackend();
             _audio.Dispose();
         }
+        _ui?.Dispose();
         _renderer?.Dispose();
         Raylib.CloseWindow();
     }

@@ -7,6 +7,9 @@ using Orvane.Engine.Testing;
 
 namespace Orvane.Game.Tests;
 
+// Orvane.Camera is a framework namespace; this is the engine's camera.
+using Camera = Orvane.Engine.Rendering.Camera;
+
 /// <summary>The real game in a window under Xvfb, played by a script; the screenshot and the console show what happened.</summary>
 public sealed class DesktopSmokeTests : IDisposable
 {
@@ -28,7 +31,7 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [WindowFact]
-    public void A_scripted_run_walks_the_player_starts_the_fountain_clicks_the_box_and_saves_the_picture()
+    public void A_scripted_run_walks_the_player_starts_the_fountain_clicks_the_box_and_the_button_and_saves_the_picture()
     {
         Vector2 box = RedBoxOnScreen();
         string script = Path.Combine(_dir, "play.txt");
@@ -39,6 +42,7 @@ public sealed class DesktopSmokeTests : IDisposable
             70 keydown Space
             71 keyup Space
             90 click {box.X:0} {Height - box.Y:0}
+            100 click {Width / 2} {Height - 65}
             """));
         string shot = Path.Combine(_dir, "shot.png");
 
@@ -52,6 +56,8 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal));
         Assert.Contains("fountain off", lines);
         Assert.Contains("clicked Red Box", lines);
+        // The panel's button sits at the bottom centre (200 × 50, 40 px up at 1280 × 720).
+        Assert.Contains("button pressed", lines);
 
         Match stats = Regex.Match(lines[^1], @"^frames 120, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
         Assert.True(stats.Success, lines[^1]);

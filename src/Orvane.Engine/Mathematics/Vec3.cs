@@ -50,7 +50,7 @@ public static class Vec3
     }
 
     /// <summary>
-    /// The cross product in the engine's left-handed axes: Cross(Right, Up) is Back, Cross(Up, Right) is Forward,
+    /// The cross product in the engine's left-handed axes: Cross(Right, Up) is Forward, Cross(Up, Right) is Back,
     /// Cross(Forward, Up) is Left. It equals the usual formula; only its reading changes.
     /// </summary>
     public static Vector3 Cross(Vector3 a, Vector3 b) => Vector3.Cross(a, b);

@@ -46,6 +46,28 @@ public sealed class Preferences
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <summary>False when the key is missing or holds another type.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        bool ok = _values.TryGetValue(key, out Value v) && v.Kind == Kind.Int;
+        value = ok ? v.Int : 0;
+        return ok;
+    }
+
+    public bool TryGetFloat(string key, out float value)
+    {
+        bool ok = _values.TryGetValue(key, out Value v) && v.Kind == Kind.Float;
+        value = ok ? v.Float : 0f;
+        return ok;
+    }
+
+    public bool TryGetString(string key, out string value)
+    {
+        bool ok = _values.TryGetValue(key, out Value v) && v.Kind == Kind.String;
+        value = ok ? v.Text! : string.Empty;
+        return ok;
+    }
+
     public void DeleteKey(string key)
     {
         if (_values.Remove(key)) _dirty = true;

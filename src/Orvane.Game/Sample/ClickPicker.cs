@@ -4,6 +4,10 @@ using Orvane.Engine.Rendering;
 
 namespace Orvane.Game.Sample;
 
+// Orvane.Camera and Orvane.Input are framework namespaces; these are the engine's.
+using Camera = Orvane.Engine.Rendering.Camera;
+using Input = Orvane.Engine.Input.Input;
+
 /// <summary>On a left click, names the nearest drawn object under the pointer in the console.</summary>
 public sealed class ClickPicker : Component
 {

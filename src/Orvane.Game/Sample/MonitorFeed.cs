@@ -3,6 +3,9 @@ using Orvane.Engine.Rendering;
 
 namespace Orvane.Game.Sample;
 
+// Orvane.Camera is the player camera's namespace; this is the engine's camera.
+using Camera = Orvane.Engine.Rendering.Camera;
+
 /// <summary>Shows what a second camera sees on this entity's screen, through a render target.</summary>
 public sealed class MonitorFeed : Component
 {

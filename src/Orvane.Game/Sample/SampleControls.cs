@@ -5,6 +5,9 @@ using Orvane.Engine.Rendering;
 
 namespace Orvane.Game.Sample;
 
+// Orvane.Camera and Orvane.Input are framework namespaces; these are the engine's.
+using Input = Orvane.Engine.Input.Input;
+
 /// <summary>Space starts and stops the fountain and rings the bell, saying so in the console.</summary>
 public sealed class SampleControls : Component
 {

@@ -4,6 +4,9 @@ using Orvane.Engine.Input;
 
 namespace Orvane.Game.Sample;
 
+// Orvane.Camera and Orvane.Input are framework namespaces; these are the engine's.
+using Input = Orvane.Engine.Input.Input;
+
 /// <summary>Walks its entity over the ground with the "Horizontal" and "Vertical" axes.</summary>
 public sealed class SampleMover : Component
 {

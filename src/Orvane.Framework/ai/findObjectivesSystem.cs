@@ -1,0 +1,63 @@
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Physics;
+
+namespace Orvane.AI;
+
+/// <summary>Perception and decision of an AI character: here its partner and its view trigger.</summary>
+public class findObjectivesSystem : Component
+{
+    public const string removePartnerPausedText = "trying to remove partner on dead AI during turn combat system active, cancelling";
+    public const string removePartnerText = "remove partner";
+
+    public bool followPartnerOnTrigger;
+    public bool showDebugPrint;
+    public Collider? fovTrigger;
+
+    [NotStored] public Entity? partner;
+    [NotStored] public bool partnerFound;
+    [NotStored] public playerController? playerControllerPartner;
+    [NotStored] public float lastTimePartnerFound;
+    [NotStored] public bool removePartnerPausedState;
+
+    /// <summary>Makes a player character the partner this AI follows.</summary>
+    public void addPlayerAsPartner(Entity? newPartner)
+    {
+        followPartnerOnTrigger = true;
+        if (newPartner == null || partnerFound) return;
+        playerController? controller = newPartner!.GetComponent<playerController>();
+        if (controller == null || controller!.usedByAI) return;
+        partner = newPartner;
+        playerControllerPartner = controller;
+        partnerFound = true;
+        lastTimePartnerFound = Time.TimeSinceStart;
+    }
+
+    public void removeCurrentPartner()
+    {
+        followPartnerOnTrigger = false;
+        removePartner();
+    }
+
+    public void removePartner()
+    {
+        if (removePartnerPausedState)
+        {
+            Log.Info(removePartnerPausedText);
+            return;
+        }
+        partnerFound = false;
+        lastTimePartnerFound = 0f;
+        playerControllerPartner = null;
+        partner = null;
+        if (showDebugPrint) Log.Info(removePartnerText);
+    }
+
+    /// <summary>Switches the view trigger off and on, so that everything inside it enters again.</summary>
+    public void forceFovTriggerToDetectAnythingAround()
+    {
+        if (fovTrigger == null) return;
+        fovTrigger!.Enabled = false;
+        fovTrigger.Enabled = true;
+    }
+}

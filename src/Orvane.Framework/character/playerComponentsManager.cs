@@ -1,0 +1,24 @@
+using Orvane.AI;
+using Orvane.Camera;
+using Orvane.Core;
+using Orvane.Engine;
+using Orvane.Input;
+using Orvane.Save;
+using Orvane.UI;
+
+namespace Orvane.Character;
+
+/// <summary>The hub of one character: references to its parts, each of which may be none.</summary>
+public class playerComponentsManager : Component
+{
+    public playerController? mainPlayerController;
+    public playerCamera? mainPlayerCamera;
+    public playerInputManager? mainPlayerInputManager;
+    public menuPause? mainPauseManager;
+    public remoteEventSystem? mainRemoteEventSystem;
+    public findObjectivesSystem? mainFindObjectivesSystem;
+    public characterFactionManager? mainCharacterFactionManager;
+    public friendListManager? mainFriendListManager;
+    public switchCompanionSystem? mainSwitchCompanionSystem;
+    public saveGameSystem? mainSaveGameSystem;
+}

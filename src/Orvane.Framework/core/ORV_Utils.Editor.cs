@@ -1,0 +1,102 @@
+using System.Numerics;
+using Orvane.Engine;
+using EngineCamera = Orvane.Engine.Rendering.Camera;
+
+namespace Orvane.Core;
+
+// Hooks of the scene editor. There is no editor while the game runs, so they do nothing
+// or give their constant; components call them after changing their settings all the same.
+public partial class ORV_Utils
+{
+    public static void updateComponent(Component? component)
+    {
+    }
+
+    public static void updateComponent(Component? component, string undoText)
+    {
+    }
+
+    public static void updateDirtyScene()
+    {
+    }
+
+    public static void updateDirtyScene(string undoText, Entity? entity)
+    {
+    }
+
+    public static bool isApplicationPlaying() => true;
+
+    public static bool isCurrentSelectionActiveGameObject(Entity? entity) => false;
+
+    public static void setActiveGameObjectInEditor(Entity? entity)
+    {
+    }
+
+    public static Entity? getActiveGameObjectInEditor() => null;
+
+    public static EngineCamera? getCameraEditor() => null;
+
+    public static Entity? getLoadAssetAtPath(string path) => null;
+
+    public static Entity? createPrefab(string path, string name, Entity? entity) => null;
+
+    public static Entity? instantiatePrefabInScene(string path, string name, int layer) => null;
+
+    public static Entity? addPrefabsManagerToScene() => null;
+
+    public static void alignViewToObject(Transform? transform)
+    {
+    }
+
+    public static void alignViewToPositionRotation(Transform? transform)
+    {
+    }
+
+    public static void reloadSceneOnEditor()
+    {
+    }
+
+    public static void refreshAssetDatabase()
+    {
+    }
+
+    public static void createSettingsListTemplate(string path, string name, int index)
+    {
+    }
+
+    public static void createInventoryWeapon(string weaponName, string categoryName)
+    {
+    }
+
+    public static void createInventoryArmorClothPiece(string pieceName, string categoryName)
+    {
+    }
+
+    public static void createInventoryObject(string objectName, string categoryName)
+    {
+    }
+
+    public static void ForGizmo(Vector3 position, Vector3 direction, Color color, float arrowHeadLength, float arrowHeadAngle)
+    {
+    }
+
+    public static void ForDebug(Vector3 position, Vector3 direction, float arrowHeadLength, float arrowHeadAngle)
+    {
+    }
+
+    public static void ForDebug(Vector3 position, Vector3 direction, Color color, float arrowHeadLength, float arrowHeadAngle)
+    {
+    }
+
+    public static void drawGizmoArrow(Vector3 position, Vector3 direction, Color color, float arrowHeadLength, float arrowHeadAngle)
+    {
+    }
+
+    public static void drawCapsuleGizmo(Vector3 start, Vector3 end, float radius, Color color)
+    {
+    }
+
+    public static void drawRectangleGizmo(Vector3 center, Quaternion rotation, Vector3 offset, Vector3 scale, Color color)
+    {
+    }
+}

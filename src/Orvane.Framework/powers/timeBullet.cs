@@ -1,0 +1,40 @@
+using System.Collections;
+using Orvane.Engine;
+
+namespace Orvane.Powers;
+
+/// <summary>Slow motion: the global time scale and the physics step slowed together.</summary>
+public class timeBullet : Component
+{
+    [NotStored] public bool timeBulletActivated;
+    [NotStored] public float timeBulletTime = 1f;
+
+    Routine? timeBulletRoutine;
+
+    /// <summary>Bullet time at that time scale for that many seconds.</summary>
+    public void activateTimeBulletXSeconds(float seconds, float timeScale)
+    {
+        setBulletTimeState(true, timeScale);
+        if (!timeBulletActivated) return;
+        timeBulletRoutine = StartRoutine(disableAfter(seconds));
+    }
+
+    IEnumerator disableAfter(float seconds)
+    {
+        yield return new WaitRealSeconds(seconds);
+        timeBulletRoutine = null;
+        setBulletTimeState(false, 1f);
+    }
+
+    /// <summary>Bullet time on or off with that time scale; nothing while the game stands still.</summary>
+    public void setBulletTimeState(bool state, float timeScale)
+    {
+        if (Time.DeltaTime == 0f || !Enabled) return;
+        StopRoutine(timeBulletRoutine);
+        timeBulletRoutine = null;
+        timeBulletTime = timeScale;
+        timeBulletActivated = state;
+        Time.TimeScale = timeScale;
+        if (timeScale > 0f) Time.FixedDeltaTime = Clock.DefaultFixedDeltaTime * timeScale;
+    }
+}

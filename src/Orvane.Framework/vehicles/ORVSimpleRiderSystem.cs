@@ -1,0 +1,19 @@
+using Orvane.Engine;
+
+namespace Orvane.Vehicles;
+
+/// <summary>The rider system of one-rider mounts and driven objects.</summary>
+public class ORVSimpleRiderSystem : mainRiderSystem
+{
+    public bool startGameInThisVehicle;
+    public Entity? playerForVehicle;
+
+    [NotStored] public bool checkIfPlayerStartInVehicle;
+
+    public void setPlayerToStartGameOnThisVehicle(Entity? newPlayer)
+    {
+        playerForVehicle = newPlayer;
+        checkIfPlayerStartInVehicle = false;
+        startGameInThisVehicle = true;
+    }
+}

@@ -1,0 +1,11 @@
+using Orvane.Engine.Physics;
+
+namespace Orvane.Framework.Tests.Core;
+
+/// <summary>A trigger collider that counts how often it was switched on.</summary>
+public class CountingTrigger : Collider
+{
+    public int enables;
+
+    protected override void OnEnable() => enables++;
+}
