@@ -1,0 +1,16 @@
+using Orvane.Character;
+using Orvane.Engine;
+
+namespace Orvane.UI;
+
+/// <summary>Opens and closes the weapon attachment editor of the player's weapon in hand.</summary>
+public class customActionOpenMenuWeaponAttachment : customActionOpenMenuSystem
+{
+    public override void openOrCloseMenu(bool state, Entity? currentPlayer)
+    {
+        if (!customActionEnabled || currentPlayer == null) return;
+        playerComponentsManager? hub = currentPlayer!.GetComponent<playerComponentsManager>();
+        if (hub == null) return;
+        // The hub does not carry a weapons manager yet, so no weapon is ever in hand here.
+    }
+}

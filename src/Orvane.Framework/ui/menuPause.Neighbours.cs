@@ -1,0 +1,109 @@
+using Orvane.Character;
+
+namespace Orvane.UI;
+
+// Every call into the character controller, the player camera, the weapons and the touch
+// layout editor goes through here, so the Parts' order stays readable
+// above while those parts grow. A call whose operation the part does not offer yet does the
+// little the part already holds (its state flag), or nothing.
+public partial class menuPause
+{
+    // --- character controller ---
+
+    void controllerSetGamePausedState(bool state)
+    {
+        if (playerControllerManager != null) playerControllerManager!.gamePaused = state;
+    }
+
+    void controllerSetCanMoveState(playerController controller, bool state) => controller.canMove = state;
+
+    void controllerResetPlayerControllerInput(playerController controller)
+    {
+    }
+
+    void controllerResetOtherInputFields(playerController controller)
+    {
+    }
+
+    void controllerSetPlayerMenuActiveState(bool state)
+    {
+        if (playerControllerManager != null) playerControllerManager!.playerMenuActive = state;
+    }
+
+    void controllerSetLastTimeMoved()
+    {
+    }
+
+    static bool controllerActionActive(playerController controller) => false;
+
+    static void controllerSetChangeScriptStateAfterFinishAction(playerController controller, bool enableAfter, bool disableAfter)
+    {
+    }
+
+    void controllerSetHeadBobPaused(bool state)
+    {
+    }
+
+    void controllerSetAnimatorUnscaledTimeState(bool state)
+    {
+    }
+
+    void controllerUpdateIdleIDOnAnimator()
+    {
+    }
+
+    void controllerSetUsingDeviceState(bool state)
+    {
+        if (playerControllerManager != null) playerControllerManager!.usingDevice = state;
+    }
+
+    float controllerCurrentIdleID() => 0f;
+
+    void controllerSetCurrentIdleID(float newValue)
+    {
+    }
+
+    // --- player camera ---
+
+    bool cameraUseRequested = true;
+
+    bool cameraCanBeUsed() => cameraUseRequested;
+
+    void cameraPauseOrPlayCamera(bool state) => cameraUseRequested = state;
+
+    void cameraCheckUpdateReticleActiveState(bool state)
+    {
+    }
+
+    void cameraSetCanvasInfo(System.Numerics.Vector2 sizeDelta, bool usingScreenSpaceCamera, bool creatingCharactersOnEditor)
+    {
+    }
+
+    // --- weapons ---
+
+    void weaponsSetGamePausedState(bool state)
+    {
+    }
+
+    void weaponsSetLastTimeMoved()
+    {
+    }
+
+    // --- touch layout editor ---
+
+    void touchLayoutGetTouchButtons()
+    {
+    }
+
+    void touchLayoutChangeButtonsState(bool state)
+    {
+    }
+
+    void touchLayoutDisableEdit()
+    {
+    }
+
+    void touchLayoutGetTouchButtonsComponents()
+    {
+    }
+}
