@@ -1,10 +1,11 @@
 using System.Collections;
+using Orvane.Core;
 using Orvane.Engine;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
 using Orvane.Engine.UI;
 using Orvane.Health;
 using Orvane.Pickups;
 using Orvane.Progression;
+using EngineCamera = Orvane.Engine.Rendering.Camera;
 
 namespace Orvane.UI;
 
@@ -32,9 +33,9 @@ public partial class menuPause
     public bool defaultPlayerMenuInputEnabled = true;
     public bool changeBetweenMenusInputEnabled = true;
     public List<Entity?> touchZoneList = new();
-    public EventList<bool> eventToEnableOrDisableAllPlayerHUD = new();
-    public EventList<bool> eventToEnableOrDisableSecondaryPlayerHUD = new();
-    public EventList<bool> eventToEnableOrDisableAllVehicleHUD = new();
+    public eventParameters.eventToCallWithBool eventToEnableOrDisableAllPlayerHUD = new();
+    public eventParameters.eventToCallWithBool eventToEnableOrDisableSecondaryPlayerHUD = new();
+    public eventParameters.eventToCallWithBool eventToEnableOrDisableAllVehicleHUD = new();
     public bool useEventOnOpenCloseIngameMenu;
     public EventList eventOnOpenIngameMenu = new();
     public EventList eventOnCloseIngameMenu = new();
