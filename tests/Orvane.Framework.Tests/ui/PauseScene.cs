@@ -31,6 +31,8 @@ internal sealed class PauseScene : IDisposable
             PlayerParts player = PlayerParts.Spawn(World, "Player " + (i + 1));
             menuPause pause = player.Pause;
             pause.fadeScreenActive = false;
+            pause.playerInput = player.Input;
+            pause.playerCameraManager = player.Camera;
             pause.pauseMenu = H.Create("Pause Screen");
             pause.blackBottomImage = H.Create("Black").AddComponent<Image>();
             pause.submeneInfoList.Add(Screen(PauseMenu));
