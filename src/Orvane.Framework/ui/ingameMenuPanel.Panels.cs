@@ -76,7 +76,10 @@ public partial class ingameMenuPanel
         }
         // A screen narrower than its margins keeps the handle at the near edge rather than failing.
         newPosition = new Vector2(Math.Clamp(touch.position.X, left, MathF.Max(left, right)), Math.Clamp(touch.position.Y, down, MathF.Max(down, up)));
-        if (mainPanelToMoveTransform != null) mainPanelToMoveTransform!.Position = new Vector3(newPosition, 0f);
+        if (mainPanelToMoveTransform == null) return;
+        // A rectangle takes a direct placement over only once it has been laid out.
+        mainPanelToMoveTransform!.EnsureLayout();
+        mainPanelToMoveTransform.Position = new Vector3(newPosition, 0f);
     }
 
     /// <summary>Stops dragging; the panel goes back to its parent where it was dragged to.</summary>
