@@ -374,4 +374,23 @@ public class PauseTests
 
         Assert.Equal(new[] { "pause", "resume" }, calls);
     }
+
+    [Fact]
+    public void Frames_allocate_nothing_once_warm_while_running_or_paused()
+    {
+        using var scene = new PauseScene(setUp: p => p.fadeScreenActive = true);
+        scene.Step(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Step(60);
+        long running = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        scene.Pause.pause();
+        scene.Step(10);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Step(60);
+        long paused = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, running);
+        Assert.Equal(0, paused);
+    }
 }
