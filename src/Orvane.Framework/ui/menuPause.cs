@@ -7,6 +7,8 @@ using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
 using Orvane.Input;
 using Orvane.Powers;
+using EngineInput = Orvane.Engine.Input.Input;
+using KeyCode = Orvane.Engine.Input.KeyCode;
 
 namespace Orvane.UI;
 
@@ -195,12 +197,12 @@ public partial class menuPause : Component
 
         checkHideCursorOnClick();
 
-        if (inputHelpMenuEnabled && Orvane.Engine.Input.Input.GetKeyDown(Orvane.Engine.Input.KeyCode.F1) && inputHelpMenuGameObject != null)
+        if (inputHelpMenuEnabled && EngineInput.GetKeyDown(KeyCode.F1) && inputHelpMenuGameObject != null)
         {
             inputHelpMenuEnabledState = !inputHelpMenuEnabledState;
             inputHelpMenuGameObject!.SetActive(inputHelpMenuEnabledState);
         }
-        if (mechanicsHelpMenuEnabled && Orvane.Engine.Input.Input.GetKeyDown(Orvane.Engine.Input.KeyCode.F2) && mechanicsHelpMenuGameObject != null)
+        if (mechanicsHelpMenuEnabled && EngineInput.GetKeyDown(KeyCode.F2) && mechanicsHelpMenuGameObject != null)
         {
             mechanicsHelpMenuEnabledState = !mechanicsHelpMenuEnabledState;
             mechanicsHelpMenuGameObject!.SetActive(mechanicsHelpMenuEnabledState);

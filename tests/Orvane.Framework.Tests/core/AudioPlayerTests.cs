@@ -246,7 +246,7 @@ public class AudioPlayerTests
     }
 
     [Fact]
-    public void No_element_plays_nothing()
+    public void No_element_or_a_one_shot_without_a_clip_plays_nothing_and_says_nothing()
     {
         using var game = new SceneHarness();
         using var output = new RecordingAudioBackend();
@@ -254,6 +254,8 @@ public class AudioPlayerTests
         AudioPlayer.Play(null, gun);
         AudioPlayer.PlayOneShot(null, gun, 1f);
         AudioPlayer.Stop(null, gun);
+        AudioPlayer.PlayOneShot(new AudioElement(), gun, 1f);
         Assert.Empty(output.Played);
+        Assert.Empty(game.Console.Lines);
     }
 }
