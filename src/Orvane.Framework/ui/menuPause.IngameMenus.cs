@@ -223,14 +223,14 @@ public partial class menuPause
     {
         playerMenuActive = state;
         controllerSetPlayerMenuActiveState(state);
-        controllerSetLastTimeMoved();
+        if (playerControllerManager != null) playerControllerManager!.setLastTimeMoved();
         weaponsSetLastTimeMoved();
         if (useBlurUIPanel && useBlurUIPanelOnPlayerMenu) changeBlurUIPanelValue(playerMenuActive, blurUIParent, useBlurUIPanel);
     }
 
     public void openPlayerMenuWithBlurPanel(Transform? blurUIParent)
     {
-        controllerSetLastTimeMoved();
+        if (playerControllerManager != null) playerControllerManager!.setLastTimeMoved();
         if (useBlurUIPanelOnPlayerMenu) changeBlurUIPanelValue(playerMenuActive, blurUIParent, true);
     }
 
@@ -262,7 +262,7 @@ public partial class menuPause
 
     void pausePlayerMovementForMenu(Orvane.Character.playerController controller, bool state, bool ignoreActionActiveCheck)
     {
-        if (!controllerActionActive(controller) || ignoreActionActiveCheck || (!state && controller.canMove))
+        if (!controller.actionActive || ignoreActionActiveCheck || (!state && controller.canMove))
         {
             controllerSetChangeScriptStateAfterFinishAction(controller, enableAfter: false, disableAfter: false);
             controllerSetCanMoveState(controller, !state);

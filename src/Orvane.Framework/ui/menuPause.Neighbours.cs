@@ -30,17 +30,7 @@ public partial class menuPause
         if (playerControllerManager != null) playerControllerManager!.playerMenuActive = state;
     }
 
-    void controllerSetLastTimeMoved()
-    {
-    }
-
-    static bool controllerActionActive(playerController controller) => false;
-
     static void controllerSetChangeScriptStateAfterFinishAction(playerController controller, bool enableAfter, bool disableAfter)
-    {
-    }
-
-    void controllerSetHeadBobPaused(bool state)
     {
     }
 
@@ -55,12 +45,6 @@ public partial class menuPause
     void controllerSetUsingDeviceState(bool state)
     {
         if (playerControllerManager != null) playerControllerManager!.usingDevice = state;
-    }
-
-    float controllerCurrentIdleID() => 0f;
-
-    void controllerSetCurrentIdleID(float newValue)
-    {
     }
 
     // --- player camera ---

@@ -143,7 +143,7 @@ public partial class menuPause
 
     public void setHeadBobPausedState(bool state)
     {
-        controllerSetHeadBobPaused(state);
+        if (playerControllerManager != null) playerControllerManager!.headBobPaused = state;
     }
 
     public void setAnimatorUnscaledTimeState(bool state)
@@ -161,11 +161,11 @@ public partial class menuPause
         controllerSetUsingDeviceState(state);
     }
 
-    public float getCurrentIdleID() => controllerCurrentIdleID();
+    public float getCurrentIdleID() => playerControllerManager != null ? playerControllerManager!.currentIdleID : 0f;
 
     public void setCurrentIdleIDValue(float newValue)
     {
-        controllerSetCurrentIdleID(newValue);
+        if (playerControllerManager != null) playerControllerManager!.currentIdleID = newValue;
     }
 
     public Entity? getPlayerControllerGameObject() => playerControllerManager != null ? playerControllerManager!.Entity : null;

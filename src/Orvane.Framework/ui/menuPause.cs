@@ -7,6 +7,7 @@ using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
 using Orvane.Input;
 using Orvane.Powers;
+using Orvane.Weapons;
 using EngineInput = Orvane.Engine.Input.Input;
 using KeyCode = Orvane.Engine.Input.KeyCode;
 
@@ -75,6 +76,7 @@ public partial class menuPause : Component
     public playerInputManager? playerInput;
     public playerController? playerControllerManager;
     public playerCamera? playerCameraManager;
+    public playerWeaponsManager? mainWeaponsManager;
     public timeBullet? timeManager;
     public Entity? dieMenu;
     public Entity? hudAndMenus;

@@ -36,6 +36,7 @@ public class PauseMenuTemplateTests
 
             Entity player = H.Create("Player");
             Controller = player.AddComponent<playerController>();
+            Orvane.Framework.Tests.Character.characterStandIn.addBody(Controller);
             var dispatch = player.AddComponent<playerInputManager>();
             dispatch.playerControllerManager = Controller;
             Pause = Templates.Instantiate(PauseMenuTemplate, Vector3.Zero, Quaternion.Identity)!.GetComponent<menuPause>()!;
