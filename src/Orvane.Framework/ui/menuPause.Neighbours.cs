@@ -2,10 +2,9 @@ using Orvane.Character;
 
 namespace Orvane.UI;
 
-// Every call into the character controller, the player camera, the weapons and the touch
-// layout editor goes through here, so the Parts' order stays readable
-// above while those parts grow. A call whose operation the part does not offer yet does the
-// little the part already holds (its state flag), or nothing.
+// The calls into the character controller, the player camera, the weapons and the touch layout
+// editor that those parts do not offer yet: each does the little the part already holds (its
+// state flag), or nothing, until the part grows the operation.
 public partial class menuPause
 {
     // --- character controller ---
