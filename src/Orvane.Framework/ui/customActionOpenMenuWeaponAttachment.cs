@@ -1,5 +1,6 @@
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Weapons;
 
 namespace Orvane.UI;
 
@@ -11,6 +12,8 @@ public class customActionOpenMenuWeaponAttachment : customActionOpenMenuSystem
         if (!customActionEnabled || currentPlayer == null) return;
         playerComponentsManager? hub = currentPlayer!.GetComponent<playerComponentsManager>();
         if (hub == null) return;
-        // The hub does not carry a weapons manager yet, so no weapon is ever in hand here.
+        playerWeaponsManager? weapons = hub!.mainPlayerWeaponsManager;
+        if (weapons == null || !weapons!.weaponCarried) return;
+        // The weapons manager has no attachment editor to open yet.
     }
 }

@@ -222,7 +222,7 @@ public partial class menuPause
     public void openOrClosePlayerMenu(bool state, Transform? blurUIParent, bool useBlurUIPanel)
     {
         playerMenuActive = state;
-        controllerSetPlayerMenuActiveState(state);
+        if (playerControllerManager != null) playerControllerManager!.setPlayerMenuActiveState(state);
         if (playerControllerManager != null) playerControllerManager!.setLastTimeMoved();
         weaponsSetLastTimeMoved();
         if (useBlurUIPanel && useBlurUIPanelOnPlayerMenu) changeBlurUIPanelValue(playerMenuActive, blurUIParent, useBlurUIPanel);
@@ -264,20 +264,23 @@ public partial class menuPause
     {
         if (!controller.actionActive || ignoreActionActiveCheck || (!state && controller.canMove))
         {
-            controllerSetChangeScriptStateAfterFinishAction(controller, enableAfter: false, disableAfter: false);
-            controllerSetCanMoveState(controller, !state);
-            controllerResetPlayerControllerInput(controller);
-            controllerResetOtherInputFields(controller);
+            controller.enableChangeScriptStateAfterFinishActionState = false;
+            controller.disableChangeScriptStateAfterFinishActionState = false;
+            controller.setCanMoveState(!state);
+            controller.resetPlayerControllerInput();
+            controller.resetOtherInputFields();
         }
         else if (state)
         {
             // The controller switches itself off when the action ends.
-            controllerSetChangeScriptStateAfterFinishAction(controller, enableAfter: false, disableAfter: true);
+            controller.disableChangeScriptStateAfterFinishActionState = true;
+            controller.enableChangeScriptStateAfterFinishActionState = false;
         }
         else
         {
             // The controller switches itself back on when the action ends.
-            controllerSetChangeScriptStateAfterFinishAction(controller, enableAfter: true, disableAfter: false);
+            controller.enableChangeScriptStateAfterFinishActionState = true;
+            controller.disableChangeScriptStateAfterFinishActionState = false;
         }
     }
 

@@ -9,41 +9,8 @@ public partial class menuPause
 {
     // --- character controller ---
 
-    void controllerSetGamePausedState(bool state)
-    {
-        if (playerControllerManager != null) playerControllerManager!.gamePaused = state;
-    }
-
-    void controllerSetCanMoveState(playerController controller, bool state) => controller.canMove = state;
-
-    void controllerResetPlayerControllerInput(playerController controller)
-    {
-    }
-
-    void controllerResetOtherInputFields(playerController controller)
-    {
-    }
-
-    void controllerSetPlayerMenuActiveState(bool state)
-    {
-        if (playerControllerManager != null) playerControllerManager!.playerMenuActive = state;
-    }
-
-    static void controllerSetChangeScriptStateAfterFinishAction(playerController controller, bool enableAfter, bool disableAfter)
-    {
-    }
-
     void controllerSetAnimatorUnscaledTimeState(bool state)
     {
-    }
-
-    void controllerUpdateIdleIDOnAnimator()
-    {
-    }
-
-    void controllerSetUsingDeviceState(bool state)
-    {
-        if (playerControllerManager != null) playerControllerManager!.usingDevice = state;
     }
 
     // --- player camera ---

@@ -54,11 +54,14 @@ public partial class menuPause
         fadeScreenActive = false;
         if (useBlurUIPanelOnPause) changeBlurUIPanelValue(gamePaused, pauseMenuParent, true);
 
-        controllerSetGamePausedState(gamePaused);
-        if (timeScaleOnGamePaused > 0f && playerControllerManager != null)
+        if (playerControllerManager != null)
         {
-            controllerSetCanMoveState(playerControllerManager!, !gamePaused);
-            controllerResetPlayerControllerInput(playerControllerManager);
+            playerControllerManager!.setGamePausedState(gamePaused);
+            if (timeScaleOnGamePaused > 0f)
+            {
+                playerControllerManager.setCanMoveState(!gamePaused);
+                playerControllerManager.resetPlayerControllerInput();
+            }
         }
         weaponsSetGamePausedState(gamePaused);
 
@@ -183,7 +186,7 @@ public partial class menuPause
         touchLayoutChangeButtonsState(!state);
         fadeScreenActive = false;
         if (useBlurUIPanelOnPause) changeBlurUIPanelValue(state, pauseMenuParent, true);
-        controllerSetGamePausedState(state);
+        if (playerControllerManager != null) playerControllerManager!.setGamePausedState(state);
         weaponsSetGamePausedState(state);
         showVirtualCursor(state, true);
     }

@@ -153,12 +153,12 @@ public partial class menuPause
 
     public void updateIdleIDOnAnimator()
     {
-        controllerUpdateIdleIDOnAnimator();
+        if (playerControllerManager != null) playerControllerManager!.updateIdleIDOnAnimator();
     }
 
     public void setUsingDeviceState(bool state)
     {
-        controllerSetUsingDeviceState(state);
+        if (playerControllerManager != null) playerControllerManager!.setUsingDeviceState(state);
     }
 
     public float getCurrentIdleID() => playerControllerManager != null ? playerControllerManager!.currentIdleID : 0f;
