@@ -92,7 +92,12 @@ public partial class usingDevicesSystem
 
     void setUpInteractionDisplay()
     {
-        if (isAlive(iconButton)) originalDeviceIconPosition = iconButtonPosition().Position;
+        if (isAlive(iconButton))
+        {
+            // The canvas is first laid out after the first frame: lay it out now to read the resting place.
+            if (iconButtonPosition() is RectTransform && Entity.Scene is { } scene && scene.TryGetSystem(out UISystem ui)) ui.EnsureFresh();
+            originalDeviceIconPosition = iconButtonPosition().Position;
+        }
         readCanvasInfo();
         halfMainCanvasSizeDelta = mainCanvasSizeDelta / 2f;
         touchButtonLocated = isAlive(touchButton);
