@@ -59,7 +59,7 @@ public partial class usingDevicesSystem
 
     static string tenthsText(float seconds)
     {
-        int tenths = Math.Max(0, (int)MathF.Round(seconds * 10f));
+        int tenths = Math.Max(0, (int)MathF.Round(seconds * 10f, MidpointRounding.AwayFromZero));
         while (s_tenthsTexts.Count <= tenths)
             s_tenthsTexts.Add((s_tenthsTexts.Count / 10f).ToString("0.0", CultureInfo.InvariantCulture));
         return s_tenthsTexts[tenths];

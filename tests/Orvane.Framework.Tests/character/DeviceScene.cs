@@ -98,7 +98,12 @@ public sealed class DeviceScene : IDisposable
     /// <summary>Enough frames for at least one physics step (the choice).</summary>
     public void Step(int frames = 2) => H.Step(frames);
 
-    public void PressE(int frames = 1) => H.Hold(KeyCode.E, frames);
+    /// <summary>Presses E for some frames, then lets it go for a frame.</summary>
+    public void PressE(int frames = 1)
+    {
+        H.Hold(KeyCode.E, frames);
+        H.Step();
+    }
 
     public void Dispose() => Input.Dispose();
 
