@@ -84,6 +84,7 @@ public partial class usingDevicesSystem : Component
             if (!isAlive(playerCameraManager)) playerCameraManager = hub.mainPlayerCamera;
             if (!isAlive(playerInput)) playerInput = hub.mainPlayerInputManager;
         }
+        if (!isAlive(mainCollider) && isAlive(playerControllerManager)) mainCollider = playerControllerManager.mainCollider;
         if (!isAlive(mainCamera) && isAlive(playerCameraManager)) mainCamera = playerCameraManager.getMainCamera();
         if (!isAlive(mainCameraTransform) && isAlive(mainCamera)) mainCameraTransform = mainCamera.Transform;
         setUpInteractionDisplay();
@@ -181,9 +182,7 @@ public partial class usingDevicesSystem : Component
 
     bool isCharacterUsingDevice() => isAlive(playerControllerManager) && playerControllerManager.usingDevice;
 
-    // The controller does not report a ragdoll state yet: ragdoll movement counts as allowed.
-    bool canRagdollMove() => true;
+    bool canRagdollMove() => !isAlive(playerControllerManager) || playerControllerManager.canRagdollMove;
 
-    // The controller does not report locked camera views yet.
-    bool isLockedCameraActive() => false;
+    bool isLockedCameraActive() => isAlive(playerControllerManager) && playerControllerManager.lockedCameraActive;
 }

@@ -126,6 +126,22 @@ public sealed class DeviceChoiceTests
     }
 
     [Fact]
+    public void A_locked_camera_view_chooses_by_distance_even_in_screen_centre_mode()
+    {
+        using var s = new DeviceScene(d => d.getClosestDeviceToCameraCenter = true);
+        Entity near = s.AddDevice("Near", new Vector3(3f, 1.6f, 1f));
+        Entity centred = s.AddDevice("Centred", new Vector3(0f, 1.6f, 6f));
+        s.Enter(near, centred);
+        s.Step();
+        Assert.Same(centred, s.Devices.objectToUse);
+
+        s.Controller.lockedCameraActive = true;
+        s.Step();
+
+        Assert.Same(near, s.Devices.objectToUse);
+    }
+
+    [Fact]
     public void In_screen_centre_mode_looking_away_from_every_device_clears_the_choice_and_its_outline()
     {
         using var s = new DeviceScene(d => { d.getClosestDeviceToCameraCenter = true; d.useMaxDistanceToCameraCenter = true; });

@@ -248,6 +248,7 @@ public sealed class DeviceUseTests
     [InlineData("devices off")]
     [InlineData("destroyed")]
     [InlineData("menu open")]
+    [InlineData("ragdolled")]
     public void A_press_that_cannot_use_the_device_does_nothing(string reason)
     {
         using var s = new DeviceScene(d => d.ignoreIfUsingDeviceActiveState = true);
@@ -261,6 +262,7 @@ public sealed class DeviceUseTests
             case "devices off": s.Devices.setCanUseDevicesState(false); break;
             case "destroyed": EngineObject.DestroyImmediate(lever); break;
             case "menu open": s.Controller.playerMenuActive = true; break;
+            case "ragdolled": s.Controller.canRagdollMove = false; break;
         }
 
         s.PressE();
