@@ -10,7 +10,7 @@ public partial class usingDevicesSystem
     /// <summary>Places the interaction icon over the device whose icon is shown, each physics step.</summary>
     void setDeviceIconPosition()
     {
-        if (!showUseDeviceIconEnabled) return;
+        if (!showUseDeviceIconEnabled || (!isAlive(iconButton) && !isAlive(iconButtonRectTransform))) return;
         deviceInfo? info = currentDeviceInfo;
         if (info == null)
         {
@@ -61,10 +61,7 @@ public partial class usingDevicesSystem
 
     Transform iconButtonPosition() => isAlive(iconButtonRectTransform) ? iconButtonRectTransform : iconButton!.Transform;
 
-    void placeIcon(Vector3 position)
-    {
-        if (isAlive(iconButton) || isAlive(iconButtonRectTransform)) iconButtonPosition().Position = position;
-    }
+    void placeIcon(Vector3 position) => iconButtonPosition().Position = position;
 
     /// <summary>On a screen-space canvas the point is a viewport point; else it is in screen pixels.</summary>
     void placeIconAtProjectedPoint(Transform? icon, Vector3 projected)

@@ -288,6 +288,29 @@ public sealed class DeviceUseTests
     }
 
     [Fact]
+    public void A_character_without_an_interaction_panel_still_chooses_and_uses_devices()
+    {
+        using var s = new DeviceScene(d =>
+        {
+            d.iconButton = d.touchButton = d.currentDeviceAmountTextPanel = d.interactionMessageGameObject = null;
+            d.iconButtonRectTransform = null;
+            d.actionText = d.keyText = d.objectNameText = d.objectDescriptionText = d.currentDeviceAmountText = d.interactionMessageText = d.holdInteractionTimerText = null;
+            d.objectImage = null;
+            d.currentHoldInteractionSlider = null;
+        });
+        Entity lever = s.AddDevice("Lever", new Vector3(0f, 0f, 1f));
+        s.Enter(lever);
+        s.Step();
+
+        s.PressE();
+        s.Devices.checkShowObjectMessage("Done", 1f);
+        s.Step();
+
+        Assert.Equal(BothMessages, CallsOf(lever));
+        Assert.DoesNotContain(s.H.Console.Lines, l => l.Contains("threw", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_device_without_receivers_is_used_without_error()
     {
         using var s = new DeviceScene();
