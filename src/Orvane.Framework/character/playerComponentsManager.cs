@@ -19,6 +19,7 @@ public class playerComponentsManager : Component
     public playerInputManager? mainPlayerInputManager;
     public menuPause? mainPauseManager;
     public playerWeaponsManager? mainPlayerWeaponsManager;
+    public gravitySystem? mainGravitySystem;
     public remoteEventSystem? mainRemoteEventSystem;
     public findObjectivesSystem? mainFindObjectivesSystem;
     public characterFactionManager? mainCharacterFactionManager;

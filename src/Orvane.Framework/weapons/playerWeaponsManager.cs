@@ -9,8 +9,24 @@ namespace Orvane.Weapons;
 public class playerWeaponsManager : Component
 {
     [NotStored] public bool running;
+    /// <summary>Aiming a weapon keeps the character from crouching in third person.</summary>
+    public bool ignoreCrouchWhileWeaponActive;
+    [NotStored] public bool aimModeInputPressed;
+    [NotStored] public bool aimingWeapons;
+    [NotStored] public bool weaponCarried;
+    [NotStored] public bool weaponMoving;
+    [NotStored] public bool handsIKEnabled = true;
 
     public void setWeaponsJumpStartPositionState(bool state) { }
 
     public void setWeaponsJumpEndPositionState(bool state) { }
+
+    /// <summary>Aiming in first or third person.</summary>
+    public bool isAimingWeapons() => aimingWeapons;
+
+    /// <summary>True while the weapon is being drawn or put away, or no weapon is carried.</summary>
+    public bool checkIfWeaponStateIsBusy() => weaponMoving || !weaponCarried;
+
+    /// <summary>The hands' IK of the weapon in hand on or off.</summary>
+    public void enableOrDisableIKOnHands(bool state) => handsIKEnabled = state;
 }
