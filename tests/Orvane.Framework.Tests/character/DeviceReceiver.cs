@@ -21,6 +21,6 @@ public class DeviceReceiver : Component
         Calls.Add("activateDevice");
         if (!putsUserInUse || user == null) return;
         playerController? controller = user!.GetComponent<playerController>();
-        if (controller != null) controller!.usingDevice = !controller.usingDevice;
+        if (controller != null) controller!.setUsingDeviceState(!controller.usingDevice);
     }
 }
