@@ -22,6 +22,8 @@ public static class PlayerContent
 
     public const float CapsuleRadius = 0.4f, CapsuleHeight = 1.8f;
 
+    public const string PauseMenuTemplate = "templates/pauseMenu.json";
+
     public const string ZeroFriction = "physics/zero-friction.physicmaterial.json";
     public const string HighFriction = "physics/high-friction.physicmaterial.json";
 
@@ -31,13 +33,21 @@ public static class PlayerContent
     const int ControllerId = 1001, InputId = 1002, RigidbodyId = 1003, CapsuleId = 1004, AnimatorId = 1005,
         CameraId = 1006, PlayerCameraId = 1007, HubId = 1008;
 
-    internal static string Template(BindingTable bindings)
+    // The pause menu's entities and components keep their template ids moved up by this.
+    const int PauseMenuOffset = 2000;
+    const int PauseMenuRoot = 1, PauseManagerComponent = 2;
+
+    internal static string Template(BindingTable bindings, string pauseMenuText)
     {
+        var pause = new EmbeddedTemplate(pauseMenuText, PauseMenuTemplate, PauseMenuOffset);
+        int pauseManager = pause.Id(PauseManagerComponent);
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
         var s = new SceneText();
         // The spawner sits on the root; its references are filled in below, once the ids exist.
         int root = s.Add("Player", components: Component("Orvane.Core.ORV_PlayerPrefabSpawner",
             "\"checkPlayerPrefabSpawnOnStartEnabled\": true, \"mainPlayerController\": " + Ref(ControllerId)
-            + ", \"mainPlayerCamera\": " + Ref(PlayerCameraId) + ", \"mainPlayerInputManager\": " + Ref(InputId)));
+            + ", \"mainPlayerCamera\": " + Ref(PlayerCameraId) + ", \"mainPlayerInputManager\": " + Ref(InputId)
+            + ", \"pauseManager\": " + Ref(pauseManager)));
         int character = s.PeekNext();
         int rig = character + 1 + HumanoidRig.Bones.Length + HumanoidRig.Parts.Length;
         s.Add(CharacterName, root, tag: PlayerTag, layer: CharacterLayer, components:
@@ -67,16 +77,20 @@ public static class PlayerContent
                 "\"mainCameraTransform\": " + Ref(rig + 2)), ControllerId),
             Component("Orvane.Input.playerInputManager", string.Join(", ",
                 "\"playerControllerManager\": " + Ref(ControllerId),
-                "\"multiAxesList\": [" + Group(bindings, "Movements",
-                    ("Jump", "getKeyDown", "inputJump"),
-                    ("Run", "getKeyDown", "inputStartToRun"),
-                    ("Run", "getKeyUp", "inputStopToRun"),
-                    ("Crouch", "getKeyDown", "inputCrouch"),
-                    ("Crouch Control", "getKeyDown", "inputCrouch")) + "]"), InputId),
+                "\"multiAxesList\": [" + string.Join(", ",
+                    Group(bindings, "Movements",
+                        new("Jump", "getKeyDown", ControllerId, "inputJump"),
+                        new("Run", "getKeyDown", ControllerId, "inputStartToRun"),
+                        new("Run", "getKeyUp", ControllerId, "inputStopToRun"),
+                        new("Crouch", "getKeyDown", ControllerId, "inputCrouch"),
+                        new("Crouch Control", "getKeyDown", ControllerId, "inputCrouch")),
+                    // Escape pauses and, the game paused, resumes.
+                    Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true))) + "]"), InputId),
             Component("Orvane.Character.playerComponentsManager", string.Join(", ",
                 "\"mainPlayerController\": " + Ref(ControllerId),
                 "\"mainPlayerCamera\": " + Ref(PlayerCameraId),
-                "\"mainPlayerInputManager\": " + Ref(InputId)), HubId),
+                "\"mainPlayerInputManager\": " + Ref(InputId),
+                "\"mainPauseManager\": " + Ref(pauseManager)), HubId),
         ]);
         Rig(s, character);
         int rigId = s.Add(CameraRigName, root, components: Component("Orvane.Camera.playerCamera",
@@ -85,6 +99,7 @@ public static class PlayerContent
         int camera = s.Add("Main Camera", pivot, new Vector3(0f, 0.4f, -4f), new Vector3(8f, 0f, 0f), tag: "MainCamera", components:
             [Component("Camera", "\"FarClipPlane\": 600, \"BackgroundColor\": \"#4F86C6\"", CameraId), Component("AudioListener")]);
         if (rigId != rig || camera != rig + 2) throw new InvalidOperationException("the camera rig's ids were reserved wrongly");
+        pause.WriteTo(s, root);
         return s.ToString();
     }
 
@@ -108,8 +123,11 @@ public static class PlayerContent
         _ => Shirt,
     };
 
-    /// <summary>A group of the dispatch table: each entry names its binding, where that sits in the table, and the controller operation it calls.</summary>
-    static string Group(BindingTable bindings, string name, params (string Action, string Press, string Operation)[] actions)
+    /// <summary>One entry of the dispatch table: the binding it answers, its press, the component and operation it calls.</summary>
+    readonly record struct Dispatch(string Action, string Press, int Target, string Operation, bool WhilePaused = false);
+
+    /// <summary>A group of the dispatch table: each entry names its binding and where that sits in the table.</summary>
+    static string Group(BindingTable bindings, string name, params Dispatch[] actions)
     {
         int group = bindings.GroupIndex(name);
         IEnumerable<string> entries = actions.Select(a =>
@@ -117,8 +135,8 @@ public static class PlayerContent
             int index = bindings.ActionIndex(name, a.Action);
             return "{\"Name\": " + Quote(a.Action) + ", \"actionName\": " + Quote(a.Action)
                 + (index != 0 ? ", \"axesStringIndex\": " + index : "") + (group != 0 ? ", \"multiAxesStringIndex\": " + group : "")
-                + ", \"buttonPressType\": " + Quote(a.Press)
-                + ", \"buttonEvent\": {\"entries\": [{\"target\": " + Ref(ControllerId) + ", \"operation\": " + Quote(a.Operation) + ", \"argument\": \"None\"}]}}";
+                + ", \"buttonPressType\": " + Quote(a.Press) + (a.WhilePaused ? ", \"canBeUsedOnPausedGame\": true" : "")
+                + ", \"buttonEvent\": {\"entries\": [{\"target\": " + Ref(a.Target) + ", \"operation\": " + Quote(a.Operation) + ", \"argument\": \"None\"}]}}";
         });
         return "{\"axesName\": " + Quote(name) + (group != 0 ? ", \"multiAxesStringIndex\": " + group : "")
             + ", \"axesCount\": " + actions.Length + ", \"axes\": [" + string.Join(", ", entries) + "]}";

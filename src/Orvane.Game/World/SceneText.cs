@@ -28,6 +28,9 @@ internal sealed class SceneText
         return id;
     }
 
+    /// <summary>Adds an entity written elsewhere, as it is (its ids must not meet this file's).</summary>
+    public void AddRaw(string entityJson) => _sb.Append(_sb.Length == 0 ? "    " : ",\n    ").Append(entityJson);
+
     /// <summary>The id the next entity will get, for references to an entity written later.</summary>
     public int PeekNext() => _nextId;
 

@@ -45,7 +45,7 @@ public static class WorldContent
         return new(StringComparer.Ordinal)
         {
             [ScenePath] = Scene(bindings),
-            [PlayerContent.TemplatePath] = PlayerContent.Template(bindings),
+            [PlayerContent.TemplatePath] = PlayerContent.Template(bindings, File.ReadAllText(Path.Combine(contentFolder, PlayerContent.PauseMenuTemplate))),
         };
     }
 

@@ -5,6 +5,7 @@ using Orvane.Engine.Animation;
 using Orvane.Engine.Input;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
+using Orvane.UI;
 
 namespace Orvane.Game.Tests.World;
 
@@ -77,6 +78,27 @@ public sealed class DesktopKeysTests
             h.Hold(key, 2);
             h.StepSeconds(0.5f);
             Assert.False(player.isCrouching());
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
+    public void Escape_pauses_the_world_and_again_resumes_it()
+    {
+        var (h, player) = StartedWorld();
+        using (h)
+        {
+            menuPause pause = player.GetComponent<playerComponentsManager>()!.mainPauseManager!;
+            h.Hold(KeyCode.Escape, 1);
+            Assert.True(pause.isGamePaused());
+            int steps = h.Clock.PhysicsStepCount;
+            h.Step(10);
+            Assert.Equal(steps, h.Clock.PhysicsStepCount);
+
+            h.Hold(KeyCode.Escape, 1);
+            h.Step(3);
+            Assert.False(pause.isGamePaused());
+            Assert.True(h.Clock.PhysicsStepCount > steps);
             Assert.Empty(h.Warnings);
         }
     }

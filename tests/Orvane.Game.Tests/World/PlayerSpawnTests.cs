@@ -32,7 +32,7 @@ public sealed class PlayerSpawnTests
     }
 
     [Fact]
-    public void Every_entry_of_the_players_dispatch_table_points_at_the_binding_of_its_name()
+    public void Every_entry_of_the_players_dispatch_table_points_at_the_binding_of_its_name_and_an_operation_of_the_player()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
@@ -47,7 +47,13 @@ public sealed class PlayerSpawnTests
             foreach (playerInputManager.Axes action in group.axes)
             {
                 Assert.Equal(action.Name, table[group.multiAxesStringIndex].axes[action.axesStringIndex].Name);
-                Assert.All(action.buttonEvent.entries, e => Assert.IsType<playerController>(e.target));
+                // Each entry calls an operation its target has, on a part of this very player.
+                Assert.All(action.buttonEvent.entries, e =>
+                {
+                    var target = Assert.IsAssignableFrom<Component>(e.target);
+                    Assert.Same(input.Transform.Root, target.Transform.Root);
+                    Assert.NotNull(target.GetType().GetMethod(e.operation, Type.EmptyTypes));
+                });
             }
         }
     }
