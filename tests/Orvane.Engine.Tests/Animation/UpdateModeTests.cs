@@ -53,7 +53,15 @@ public class UpdateModeTests
         using var h = new SceneHarness();
         var a = HumanoidRig.Build(h.Scene, "Character", Humanoid(), null);
         int forward = Animator.StringToHash("Forward"), turn = Animator.StringToHash("Turn");
-        for (int i = 0; i < 10; i++) { a.SetFloat(forward, 1f, 0.1f, 0.02f); a.Update(0.02f); }
+        // Warm every path the measured loop takes, the cross-fade included.
+        for (int i = 0; i < 30; i++)
+        {
+            a.SetFloat(forward, 1f, 0.1f, 0.02f);
+            a.SetFloat(turn, 0.3f, 0.1f, 0.02f);
+            if (i == 10) a.CrossFadeInFixedTime(HumanoidContent.CrouchState, 0.1f);
+            a.Update(0.02f);
+            _ = a.GetCurrentAnimatorStateInfo(0);
+        }
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++)
         {

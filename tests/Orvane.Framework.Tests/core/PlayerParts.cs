@@ -62,6 +62,7 @@ internal sealed class PlayerParts
         parts.Map.player = character;
         parts.Hub = character.AddComponent<playerComponentsManager>();
         parts.Input = character.AddComponent<playerInputManager>();
+        parts.Input.mainPlayerInputPanelSystem = character.AddComponent<playerInputPanelSystem>();
         parts.Save = character.AddComponent<saveGameSystem>();
         parts.Save.mainPlayerController = parts.Controller;
         parts.Friends = character.AddComponent<friendListManager>();

@@ -77,7 +77,7 @@ public class PlayerSpawnerTests
         Assert.Equal(2, avatar.Controller.playerNonLocalAvatarID);
         Assert.Equal(2, avatar.Input.playerNonLocalAvatarID);
         Assert.False(avatar.Input.inputEnabled);
-        Assert.False(avatar.Input.screenActionPanelsEnabled);
+        Assert.False(avatar.Input.mainPlayerInputPanelSystem!.screenActionPanelsEnabled);
         Assert.False(avatar.MainCamera.Enabled);
         Assert.False(avatar.Listener.Enabled);
         Assert.False(avatar.Map.mapEnabled);

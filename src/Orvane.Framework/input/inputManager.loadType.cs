@@ -1,0 +1,11 @@
+namespace Orvane.Input;
+
+public partial class inputManager
+{
+    /// <summary>Where the binding table comes from at start.</summary>
+    public enum loadType
+    {
+        loadFile = 0,
+        loadEditorConfig = 1,
+    }
+}

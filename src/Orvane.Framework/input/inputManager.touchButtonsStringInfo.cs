@@ -1,0 +1,12 @@
+namespace Orvane.Input;
+
+public partial class inputManager
+{
+    /// <summary>A touch panel's button names, for the configuration's choice lists.</summary>
+    [Serializable]
+    public class touchButtonsStringInfo
+    {
+        public string Name = string.Empty;
+        public string[] touchButtonListString = [];
+    }
+}
