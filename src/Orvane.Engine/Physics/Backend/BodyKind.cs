@@ -1,0 +1,3 @@
+namespace Orvane.Engine.Physics.Backend;
+
+internal enum BodyKind { Static, Dynamic, Kinematic }

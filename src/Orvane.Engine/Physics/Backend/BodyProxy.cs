@@ -1,0 +1,224 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Orvane.Engine.Physics.Backend;
+
+/// <summary>
+/// One Jitter2 body and what our layer keeps beside it. The Jitter2 body sits at the centre of
+/// mass; <see cref="Position"/> is the owning entity's origin.
+/// </summary>
+internal sealed class BodyProxy
+{
+    internal BodyProxy(PhysicsWorld world, RigidBody body, BodyKind kind, string name)
+    {
+        World = world;
+        Body = body;
+        Kind = kind;
+        Name = name;
+        body.Tag = this;
+    }
+
+    internal readonly PhysicsWorld World;
+    internal readonly RigidBody Body;
+    internal int Id;
+    internal int ListenStamp = -1;
+    internal BodyKind Kind;
+    internal string Name;
+    internal object? Owner;
+    internal bool Removed;
+
+    internal readonly List<ColliderProxy> Colliders = new(1);
+
+    /// <summary>Centre of mass in the entity's frame; automatic unless set.</summary>
+    internal Vector3 CenterOfMass;
+    internal bool CustomCenterOfMass;
+
+    internal float Mass = 1f;
+    internal float Drag;
+    internal float AngularDrag = 0.05f;
+    internal float MaxAngularVelocity = 7f;
+    internal bool UseGravity = true;
+    internal RigidbodyConstraints Constraints;
+    internal bool MassDirty = true;
+
+    // Pushes gathered between steps, applied at the start of the next one (world axes).
+    internal Vector3 Force;
+    internal Vector3 Torque;
+    internal Vector3 VelocityChange;
+    internal Vector3 AngularVelocityChange;
+
+    /// <summary>Velocities at the start of the last step, before contacts resolved them.</summary>
+    internal Vector3 PreStepVelocity;
+    internal Vector3 PreStepAngularVelocity;
+
+    /// <summary>Pose before the last step, to fall back on if the solver ever gives non-finite values.</summary>
+    internal Vector3 PrevPosition;
+    internal Quaternion PrevOrientation = Quaternion.Identity;
+
+    internal bool HasMoveTarget;
+    internal Vector3 MoveTargetPosition;
+    internal Quaternion MoveTargetRotation = Quaternion.Identity;
+    internal bool MovedByTarget;
+
+    /// <summary>Set by a step that moved the body (awake, or swept to a target); the pose writer clears it.</summary>
+    internal bool MovedInStep;
+
+    internal List<WheelState>? Wheels;
+
+    /// <summary>Hierarchy depth of the owning entity; poses are written parents first.</summary>
+    internal int Depth;
+
+    float _dampingDt = -1f, _dampingDrag = -1f, _dampingAngular = -1f;
+
+    internal bool IsDynamic => Kind == BodyKind.Dynamic;
+
+    internal Quaternion Rotation => Body.Orientation.ToQ();
+
+    /// <summary>The entity origin in world space.</summary>
+    internal Vector3 Position => Body.Position.ToV() - Vector3.Transform(CenterOfMass, Rotation);
+
+    internal Vector3 WorldCenterOfMass => Body.Position.ToV();
+
+    internal void SetPose(Vector3 position, Quaternion rotation)
+    {
+        rotation = Quaternion.Normalize(rotation);
+        Body.Orientation = rotation.ToJ();
+        Body.Position = (position + Vector3.Transform(CenterOfMass, rotation)).ToJ();
+    }
+
+    internal Vector3 Velocity
+    {
+        get => Body.Velocity.ToV();
+        set { if (Kind != BodyKind.Static) Body.Velocity = value.ToJ(); }
+    }
+
+    internal Vector3 AngularVelocity
+    {
+        get => Body.AngularVelocity.ToV();
+        set { if (Kind != BodyKind.Static) Body.AngularVelocity = value.ToJ(); }
+    }
+
+    internal Vector3 GetPointVelocity(Vector3 worldPoint)
+    {
+        if (Kind == BodyKind.Static) return Vector3.Zero;
+        return Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
+    }
+
+    /// <summary>World inverse inertia times a vector (zero for non-dynamic bodies).</summary>
+    internal Vector3 ApplyInverseInertia(Vector3 v)
+    {
+        if (Kind != BodyKind.Dynamic) return Vector3.Zero;
+        return JitterMath.Mul(in Body.Data.InverseInertiaWorld, v);
+    }
+
+    /// <summary>How much a unit impulse along <paramref name="dir"/> at a world point changes the point's speed along it.</summary>
+    internal float InverseMassAt(Vector3 worldPoint, Vector3 dir)
+    {
+        if (Kind != BodyKind.Dynamic) return 0f;
+        Vector3 rn = Vector3.Cross(worldPoint - WorldCenterOfMass, dir);
+        return Vector3.Dot(dir * Body.Data.InverseMassVector.ToV(), dir) + Vector3.Dot(rn, ApplyInverseInertia(rn));
+    }
+
+    /// <summary>Immediate velocity change from an impulse at a world point, honouring frozen axes.</summary>
+    internal void ApplyImpulseNow(Vector3 impulse, Vector3 worldPoint)
+    {
+        if (Kind != BodyKind.Dynamic) return;
+        ref RigidBodyData d = ref Body.Data;
+        Vector3 invMass = d.InverseMassVector.ToV();
+        d.Velocity = (d.Velocity.ToV() + impulse * invMass).ToJ();
+        Vector3 r = worldPoint - d.Position.ToV();
+        d.AngularVelocity = (d.AngularVelocity.ToV() + JitterMath.Mul(in d.InverseInertiaWorld, Vector3.Cross(r, impulse))).ToJ();
+    }
+
+    // ------------------------------------------------------------------ pushes
+
+    /// <summary>
+    /// A push in one of the four modes. Continuous forces wait for the step's length; the rest turn
+    /// into velocity changes now (acceleration over the world's current step length).
+    /// </summary>
+    internal void AddForce(Vector3 force, ForceMode mode)
+    {
+        if (Kind != BodyKind.Dynamic) return;
+        switch (mode)
+        {
+            case ForceMode.Force: Force += force; break;
+            case ForceMode.Acceleration: VelocityChange += force * World.LastStepLength; break;
+            case ForceMode.Impulse:
+                if (MassDirty) World.RecomputeMass(this);
+                VelocityChange += force * Body.Data.InverseMassVector.ToV();
+                break;
+            default: VelocityChange += force; break;
+        }
+    }
+
+    internal void AddTorque(Vector3 torque, ForceMode mode)
+    {
+        if (Kind != BodyKind.Dynamic) return;
+        switch (mode)
+        {
+            case ForceMode.Force: Torque += torque; break;
+            case ForceMode.Acceleration: AngularVelocityChange += torque * World.LastStepLength; break;
+            case ForceMode.Impulse:
+                if (MassDirty) World.RecomputeMass(this);
+                AngularVelocityChange += ApplyInverseInertia(torque);
+                break;
+            default: AngularVelocityChange += torque; break;
+        }
+    }
+
+    /// <summary>A push at a world point: the push itself plus the turn it gives about the centre of mass.</summary>
+    internal void AddForceAtPosition(Vector3 force, Vector3 worldPoint, ForceMode mode)
+    {
+        AddForce(force, mode);
+        AddTorque(Vector3.Cross(worldPoint - WorldCenterOfMass, force), mode);
+    }
+
+    /// <summary>
+    /// A blast: along the line from the centre (lowered by <paramref name="upwardsModifier"/> for the
+    /// direction only, which lifts bodies) to the centre of mass, fading linearly to nothing at
+    /// <paramref name="radius"/>; a radius of 0 does not fade.
+    /// </summary>
+    internal void AddExplosionForce(float force, Vector3 center, float radius, float upwardsModifier, ForceMode mode)
+    {
+        if (Kind != BodyKind.Dynamic) return;
+        Vector3 com = WorldCenterOfMass;
+        float distance = Vector3.Distance(com, center);
+        float scale = 1f;
+        if (radius > 0f)
+        {
+            if (distance > radius) return;
+            scale = 1f - distance / radius;
+        }
+        Vector3 from = center - Vector3.UnitY * upwardsModifier;
+        Vector3 dir = com - from;
+        float len = dir.Length();
+        dir = len > 1e-6f ? dir / len : Vector3.UnitY;
+        AddForce(dir * (force * scale), mode);
+    }
+
+    internal void ApplyMotionFlags()
+    {
+        MotionAxes axes = MotionAxes.All;
+        if ((Constraints & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
+        if ((Constraints & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
+        if ((Constraints & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+        if ((Constraints & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
+        if ((Constraints & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
+        if ((Constraints & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+        if (Body.AllowedMotion != axes) Body.AllowedMotion = axes;
+    }
+
+    /// <summary>Drag as a per-step loss: v *= 1 / (1 + drag * dt).</summary>
+    internal void ApplyDamping(float dt)
+    {
+        if (dt == _dampingDt && Drag == _dampingDrag && AngularDrag == _dampingAngular) return;
+        _dampingDt = dt;
+        _dampingDrag = Drag;
+        _dampingAngular = AngularDrag;
+        float linear = Drag * dt / (1f + Drag * dt);
+        float angular = AngularDrag * dt / (1f + AngularDrag * dt);
+        Body.Damping = (Math.Clamp(linear, 0f, 1f), Math.Clamp(angular, 0f, 1f));
+    }
+
+    public override string ToString() => Name;
+}

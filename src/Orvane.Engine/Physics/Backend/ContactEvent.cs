@@ -1,0 +1,13 @@
+namespace Orvane.Engine.Physics.Backend;
+
+internal readonly struct ContactEvent
+{
+    internal ContactEvent(TrackedPair pair, ContactEventKind kind)
+    {
+        Pair = pair;
+        Kind = kind;
+    }
+
+    internal readonly TrackedPair Pair;
+    internal readonly ContactEventKind Kind;
+}

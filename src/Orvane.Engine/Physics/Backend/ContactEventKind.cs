@@ -1,0 +1,3 @@
+namespace Orvane.Engine.Physics.Backend;
+
+internal enum ContactEventKind { Enter, Stay, Exit }

@@ -1,0 +1,802 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Orvane.Engine.Physics.Backend;
+
+/// <summary>
+/// Our world over a Jitter2 world: bodies and colliders by proxy, the layer table and ignored
+/// pairs, our own force accumulation, wheels, trigger overlaps and contact bookkeeping. Nothing
+/// outside the physics layer sees Jitter2 types.
+/// </summary>
+internal sealed class PhysicsWorld : IDisposable
+{
+    internal readonly World J;
+    internal readonly LayerCollisionTable Layers;
+    internal readonly ContactTracker Tracker = new();
+    internal readonly QueryEngine Queries;
+
+    readonly List<BodyProxy> _movers = new();
+    readonly List<BodyProxy> _statics = new();
+    readonly List<ColliderProxy> _triggers = new();
+    readonly List<JointProxy> _joints = new();
+    readonly List<JointProxy> _broken = new();
+    BodyProxy? _anchor;
+    readonly Dictionary<ulong, ColliderProxy> _shapeOwner = new();
+    readonly HashSet<long> _ignoredColliders = new();
+    readonly HashSet<long> _ignoredBodies = new();
+    readonly List<IDynamicTreeProxy> _candidates = new();
+    readonly List<RigidBodyShape> _scratchShapes = new();
+    readonly List<BodyProxy> _wheeled = new();
+    int _nextColliderId = 1;
+    int _nextBodyId = 1;
+    readonly List<ColliderProxy> _materialColliders = new();
+    bool _materialsApplied;
+    bool _moversOrderDirty;
+
+    internal const int DefaultSubsteps = 2;
+    internal static readonly (int Solver, int Relaxation) DefaultSolverIterations = (4, 2);
+
+    static PhysicsWorld()
+    {
+        // Jitter2's own notes are for developers: trace lines, never "WARNING: " lines of the game.
+        Logger.Listener = static (level, message) => Log.Trace($"jitter2 {level}: {message}");
+    }
+
+    internal PhysicsWorld(LayerCollisionTable? layers = null)
+    {
+        Layers = layers ?? new LayerCollisionTable();
+        J = new World();
+        J.BroadPhaseFilter = new PairFilter(this);
+        J.Gravity = new JVector(0f, -9.81f, 0f);
+        // The engine's 0.02 s step is longer than Jitter2 likes; two substeps of fewer
+        // iterations keep stacks standing for about the cost of one full step.
+        J.SubstepCount = DefaultSubsteps;
+        J.SolverIterations = DefaultSolverIterations;
+        Queries = new QueryEngine(this);
+        J.PreSubStep += PreSubStep;
+    }
+
+    internal int StepCount { get; private set; }
+
+    /// <summary>The length of the last step, or the default step before the first.</summary>
+    internal float LastStepLength { get; private set; } = 0.02f;
+
+    internal bool MultiThreaded { get; set; }
+
+    internal Vector3 Gravity
+    {
+        get => J.Gravity.ToV();
+        set
+        {
+            if (!JitterMath.IsFinite(value))
+            {
+                Log.Warning($"physics gravity {value} is not finite; kept {Gravity}");
+                return;
+            }
+            J.Gravity = value.ToJ();
+        }
+    }
+
+    internal int SolverIterations
+    {
+        get => J.SolverIterations.Item1;
+        set => J.SolverIterations = (Math.Max(1, value), J.SolverIterations.Item2);
+    }
+
+    internal int SubstepCount
+    {
+        get => J.SubstepCount;
+        set => J.SubstepCount = Math.Max(1, value);
+    }
+
+    // ------------------------------------------------------------------ bodies
+
+    internal BodyProxy CreateBody(BodyKind kind, Vector3 position, Quaternion rotation, string name, object? owner = null)
+    {
+        RigidBody rb = J.CreateRigidBody();
+        rb.Friction = PhysicMaterial.DefaultFriction;
+        var b = new BodyProxy(this, rb, kind, name) { Owner = owner, Id = _nextBodyId++ };
+        ApplyKind(b);
+        b.SetPose(SafePosition(position, name), SafeRotation(rotation, name));
+        (kind == BodyKind.Static ? _statics : _movers).Add(b);
+        _moversOrderDirty = true;
+        return b;
+    }
+
+    internal void SetKind(BodyProxy b, BodyKind kind)
+    {
+        if (b.Kind == kind || b.Removed) return;
+        bool wasStatic = b.Kind == BodyKind.Static;
+        b.Kind = kind;
+        if (wasStatic != (kind == BodyKind.Static))
+        {
+            (wasStatic ? _statics : _movers).Remove(b);
+            (kind == BodyKind.Static ? _statics : _movers).Add(b);
+            _moversOrderDirty = true;
+        }
+        ApplyKind(b);
+        b.MassDirty = true;
+        foreach (ColliderProxy c in b.Colliders)
+            if (c.Geometry.Kind == GeometryKind.ConcaveMesh) Rebuild(c);
+    }
+
+    void ApplyKind(BodyProxy b)
+    {
+        b.Body.MotionType = b.Kind switch
+        {
+            BodyKind.Dynamic => MotionType.Dynamic,
+            BodyKind.Kinematic => MotionType.Kinematic,
+            _ => MotionType.Static,
+        };
+        b.Body.AffectedByGravity = b.UseGravity;
+    }
+
+    internal void RemoveBody(BodyProxy b)
+    {
+        if (b.Removed) return;
+        while (b.Colliders.Count > 0) Detach(b.Colliders[^1]);
+        for (int i = _joints.Count - 1; i >= 0; i--)
+            if (_joints[i].Body1 == b || _joints[i].Body2 == b) RemoveJoint(_joints[i]);
+        b.Removed = true;
+        (b.Kind == BodyKind.Static ? _statics : _movers).Remove(b);
+        _wheeled.Remove(b);
+        J.Remove(b.Body);
+    }
+
+    internal void SetWheels(BodyProxy b, bool any)
+    {
+        if (any) { if (!_wheeled.Contains(b)) _wheeled.Add(b); }
+        else _wheeled.Remove(b);
+    }
+
+    internal void MarkHierarchyChanged() => _moversOrderDirty = true;
+
+    /// <summary>Movers sorted parents first, so writing poses never moves an already written child.</summary>
+    internal IReadOnlyList<BodyProxy> MoversInWriteOrder()
+    {
+        if (_moversOrderDirty)
+        {
+            _moversOrderDirty = false;
+            for (int i = 1; i < _movers.Count; i++)
+            {
+                BodyProxy p = _movers[i];
+                int j = i - 1;
+                while (j >= 0 && _movers[j].Depth > p.Depth) { _movers[j + 1] = _movers[j]; j--; }
+                _movers[j + 1] = p;
+            }
+        }
+        return _movers;
+    }
+
+    // ------------------------------------------------------------------ colliders
+
+    internal ColliderProxy CreateCollider(string name, ColliderGeometry geometry, object? owner = null) =>
+        new(this, _nextColliderId++, name) { Geometry = geometry, Owner = owner };
+
+    /// <summary>Places a collider on a body; it joins the simulation once <see cref="SetActive"/> says so.</summary>
+    internal void Attach(ColliderProxy c, BodyProxy body, Vector3 localPosition, Quaternion localRotation, Vector3 scale)
+    {
+        if (c.Body != body)
+        {
+            Detach(c);
+            c.Body = body;
+            body.Colliders.Add(c);
+        }
+        c.LocalPosition = localPosition;
+        c.LocalRotation = Quaternion.Normalize(localRotation);
+        c.Scale = scale;
+        Rebuild(c);
+    }
+
+    internal void Detach(ColliderProxy c)
+    {
+        BodyProxy? b = c.Body;
+        if (b is null) return;
+        RemoveShapes(c);
+        b.Colliders.Remove(c);
+        c.Body = null;
+        b.MassDirty = true;
+    }
+
+    internal void SetActive(ColliderProxy c, bool active)
+    {
+        if (c.Active == active) return;
+        c.Active = active;
+        if (active) AddShapes(c);
+        else RemoveShapes(c);
+        if (c.Body is not null) c.Body.MassDirty = true;
+    }
+
+    internal void SetTrigger(ColliderProxy c, bool trigger)
+    {
+        if (c.IsTrigger == trigger) return;
+        bool wasIn = c.ShapesAttached;
+        if (wasIn) RemoveShapes(c);
+        c.IsTrigger = trigger;
+        if (wasIn) AddShapes(c);
+        if (c.Body is not null) c.Body.MassDirty = true;
+    }
+
+    internal void SetMaterial(ColliderProxy c, PhysicMaterial? material)
+    {
+        if (c.Material == material) return;
+        if (c.Material is not null) _materialColliders.Remove(c);
+        c.Material = material;
+        if (material is not null)
+        {
+            _materialColliders.Add(c);
+            c.MaterialVersion = material.Version;
+        }
+        Wake(c.Body);
+    }
+
+    static void Wake(BodyProxy? b)
+    {
+        if (b is { Removed: false, Kind: not BodyKind.Static }) b.Body.SetActivationState(true);
+    }
+
+    /// <summary>Bodies resting on a material that was edited wake up to feel it.</summary>
+    void WakeEditedMaterials()
+    {
+        foreach (ColliderProxy c in _materialColliders)
+        {
+            if (c.Material is not { } m || m.Version == c.MaterialVersion) continue;
+            c.MaterialVersion = m.Version;
+            Wake(c.Body);
+            if (c.Body is { Kind: BodyKind.Static })
+                foreach (ContactEvent e in Tracker.Events)
+                    if (e.Pair.A == c) Wake(e.Pair.B.Body);
+                    else if (e.Pair.B == c) Wake(e.Pair.A.Body);
+        }
+    }
+
+    /// <summary>A changed pose on the body, scale or geometry: new shapes (only when something differs).</summary>
+    internal void SetPlacement(ColliderProxy c, Vector3 localPosition, Quaternion localRotation, Vector3 scale)
+    {
+        localRotation = Quaternion.Normalize(localRotation);
+        if (c.LocalPosition == localPosition && c.LocalRotation == localRotation && c.Scale == scale) return;
+        if (c.Scale != scale) c.GeometryRevision++;
+        c.LocalPosition = localPosition;
+        c.LocalRotation = localRotation;
+        c.Scale = scale;
+        Rebuild(c);
+    }
+
+    internal void SetGeometry(ColliderProxy c, ColliderGeometry geometry)
+    {
+        c.Geometry = geometry;
+        c.GeometryRevision++;
+        Rebuild(c);
+    }
+
+    internal void RemoveCollider(ColliderProxy c)
+    {
+        SetMaterial(c, null);
+        Detach(c);
+        c.Active = false;
+    }
+
+    internal void Rebuild(ColliderProxy c)
+    {
+        bool wasIn = c.ShapesAttached;
+        RemoveShapes(c);
+        c.Shapes.Clear();
+        c.Triangles = null;
+        c.SourceVersion = c.Geometry.Mesh?.Version ?? c.Geometry.Grid?.Version ?? 0;
+        if (c.Body is null) return;
+        ShapeBuilder.Build(c, c.Body.CenterOfMass, c.Body.Kind == BodyKind.Dynamic, c.Shapes, out c.Triangles);
+        if (wasIn || c.Active) AddShapes(c);
+        c.Body.MassDirty = true;
+    }
+
+    void AddShapes(ColliderProxy c)
+    {
+        if (c.ShapesAttached || !c.Active || c.Body is null || c.Body.Removed || c.Shapes.Count == 0) return;
+        RigidBody rb = c.Body.Body;
+        foreach (RigidBodyShape s in c.Shapes)
+        {
+            rb.AddShape(s, MassInertiaUpdateMode.Preserve);
+            _shapeOwner[s.ShapeId] = c;
+        }
+        c.ShapesAttached = true;
+        if (c.IsTrigger) _triggers.Add(c);
+        if (c.Body.Kind != BodyKind.Static) c.Body.Body.SetActivationState(true);
+    }
+
+    void RemoveShapes(ColliderProxy c)
+    {
+        if (!c.ShapesAttached) return;
+        c.ShapesAttached = false;
+        if (c.IsTrigger) _triggers.Remove(c);
+        BodyProxy? b = c.Body;
+        foreach (RigidBodyShape s in c.Shapes)
+        {
+            _shapeOwner.Remove(s.ShapeId);
+            if (b is not null && !b.Removed && s.RigidBody == b.Body) b.Body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+        }
+        if (b is not null && !b.Removed && b.Kind != BodyKind.Static) b.Body.SetActivationState(true);
+    }
+
+    /// <summary>The collider a shape belongs to; a body with one collider needs no lookup.</summary>
+    internal ColliderProxy? OwnerOf(RigidBodyShape shape)
+    {
+        if (shape.RigidBody?.Tag is BodyProxy b && b.Colliders.Count == 1 && b.Colliders[0].ShapesAttached) return b.Colliders[0];
+        return _shapeOwner.TryGetValue(shape.ShapeId, out ColliderProxy? c) ? c : null;
+    }
+
+    // ------------------------------------------------------------------ pairs and layers
+
+    internal void IgnorePair(ColliderProxy a, ColliderProxy b, bool ignore)
+    {
+        long key = PairKey.Of(a.Id, b.Id);
+        if (ignore) _ignoredColliders.Add(key);
+        else _ignoredColliders.Remove(key);
+        WakeBoth(a.Body, b.Body);
+    }
+
+    internal bool IsPairIgnored(ColliderProxy a, ColliderProxy b) =>
+        _ignoredColliders.Count > 0 && _ignoredColliders.Contains(PairKey.Of(a.Id, b.Id));
+
+    internal void IgnoreBodies(BodyProxy a, BodyProxy b, bool ignore)
+    {
+        long key = PairKey.Of(a.Id, b.Id);
+        if (ignore) _ignoredBodies.Add(key);
+        else _ignoredBodies.Remove(key);
+        WakeBoth(a, b);
+    }
+
+    static void WakeBoth(BodyProxy? a, BodyProxy? b)
+    {
+        if (a is { Removed: false, Kind: not BodyKind.Static }) a.Body.SetActivationState(true);
+        if (b is { Removed: false, Kind: not BodyKind.Static }) b.Body.SetActivationState(true);
+    }
+
+    /// <summary>Whether two solid colliders meet in the solver.</summary>
+    internal bool ShouldCollide(ColliderProxy a, ColliderProxy b)
+    {
+        if (a.IsTrigger || b.IsTrigger) return false;
+        if (!Layers.Collide(a.Layer, b.Layer)) return false;
+        if (IsPairIgnored(a, b)) return false;
+        if (_ignoredBodies.Count > 0 && a.Body is not null && b.Body is not null && _ignoredBodies.Contains(PairKey.Of(a.Body.Id, b.Body.Id))) return false;
+        return true;
+    }
+
+    // ------------------------------------------------------------------ joints
+
+    internal void AddJoint(JointProxy joint)
+    {
+        _joints.Add(joint);
+        if (!joint.EnableCollision) IgnoreBodies(joint.Body1, joint.Body2, true);
+    }
+
+    internal void RemoveJoint(JointProxy joint)
+    {
+        if (!_joints.Remove(joint)) return;
+        joint.Destroy(this);
+        if (!joint.EnableCollision && !AnotherJointIgnores(joint)) IgnoreBodies(joint.Body1, joint.Body2, false);
+    }
+
+    bool AnotherJointIgnores(JointProxy joint)
+    {
+        foreach (JointProxy j in _joints)
+            if (!j.EnableCollision && PairKey.Of(j.Body1.Id, j.Body2.Id) == PairKey.Of(joint.Body1.Id, joint.Body2.Id)) return true;
+        return false;
+    }
+
+    /// <summary>A static body at the origin with no shapes, for joints to the world.</summary>
+    internal BodyProxy WorldAnchor => _anchor ??= CreateBody(BodyKind.Static, Vector3.Zero, Quaternion.Identity, "world");
+
+    // ------------------------------------------------------------------ the step
+
+    /// <summary>One simulation step: our pushes and wheels, the solver, then triggers and contact events.</summary>
+    internal void Step(float dt)
+    {
+        if (!(dt > 0f) || !float.IsFinite(dt)) return;
+        LastStepLength = dt;
+        StepCount++;
+
+        foreach (BodyProxy b in _movers) PreStep(b, dt);
+        foreach (JointProxy j in _joints) j.PreStep(dt);
+
+        WakeEditedMaterials();
+        _materialsApplied = false;
+        J.Step(dt, MultiThreaded);
+
+        foreach (BodyProxy b in _movers) PostStep(b);
+
+        Tracker.Begin(StepCount);
+        GatherContacts();
+        GatherTriggers();
+        Tracker.Finish();
+        if (_materialColliders.Count > 0) ApplyBounces();
+
+        _broken.Clear();
+        for (int i = _joints.Count - 1; i >= 0; i--)
+        {
+            JointProxy j = _joints[i];
+            if (!j.MeasureLoad(dt, J.SubstepCount)) continue;
+            j.Broken = true;
+            _broken.Add(j);
+            RemoveJoint(j);
+        }
+    }
+
+    /// <summary>Joints that broke in the last step (already out of the world).</summary>
+    internal IReadOnlyList<JointProxy> BrokenJoints => _broken;
+
+    void PreStep(BodyProxy b, float dt)
+    {
+        ref RigidBodyData data = ref b.Body.Data;
+        bool active = b.Body.IsActive;
+        if (active) b.MovedInStep = true;
+        else if (b.Kind == BodyKind.Dynamic && !b.MassDirty && !b.HasMoveTarget && b.Force == Vector3.Zero && b.Torque == Vector3.Zero
+            && b.VelocityChange == Vector3.Zero && b.AngularVelocityChange == Vector3.Zero)
+        {
+            // Asleep and left alone: nothing to give it, and it will not move.
+            b.PreStepVelocity = b.PreStepAngularVelocity = Vector3.Zero;
+            return;
+        }
+        b.PrevPosition = data.Position.ToV();
+        b.PrevOrientation = data.Orientation.ToQ();
+        if (b.Kind == BodyKind.Kinematic)
+        {
+            if (b.HasMoveTarget)
+            {
+                b.HasMoveTarget = false;
+                b.MovedByTarget = true;
+                b.MovedInStep = true;
+                Vector3 target = b.MoveTargetPosition + Vector3.Transform(b.CenterOfMass, b.MoveTargetRotation);
+                b.Body.Velocity = ((target - b.Body.Position.ToV()) / dt).ToJ();
+                b.Body.AngularVelocity = AngularVelocityBetween(b.Body.Orientation.ToQ(), b.MoveTargetRotation, dt).ToJ();
+            }
+            b.PreStepVelocity = b.Velocity;
+            b.PreStepAngularVelocity = b.AngularVelocity;
+            return;
+        }
+        if (b.Kind != BodyKind.Dynamic) return;
+
+        if (b.MassDirty) RecomputeMass(b);
+        if (b.Body.AffectedByGravity != b.UseGravity) b.Body.AffectedByGravity = b.UseGravity;
+        b.ApplyDamping(dt);
+        if (b.HasMoveTarget)
+        {
+            b.HasMoveTarget = false;
+            b.SetPose(b.MoveTargetPosition, b.MoveTargetRotation);
+            b.MovedInStep = true;
+        }
+
+        if (b.Force != Vector3.Zero || b.Torque != Vector3.Zero || b.VelocityChange != Vector3.Zero || b.AngularVelocityChange != Vector3.Zero)
+        {
+            ref RigidBodyData d = ref b.Body.Data;
+            Vector3 dv = b.VelocityChange + b.Force * d.InverseMassVector.ToV() * dt;
+            Vector3 dw = b.AngularVelocityChange + JitterMath.Mul(in d.InverseInertiaWorld, b.Torque) * dt;
+            b.Body.Velocity = (d.Velocity.ToV() + dv).ToJ();
+            b.Body.AngularVelocity = (d.AngularVelocity.ToV() + dw).ToJ();
+            if (!b.Body.IsActive) b.Body.SetActivationState(true);
+            b.MovedInStep = true;
+            b.Force = b.Torque = b.VelocityChange = b.AngularVelocityChange = Vector3.Zero;
+        }
+        b.PreStepVelocity = data.Velocity.ToV();
+        b.PreStepAngularVelocity = data.AngularVelocity.ToV();
+    }
+
+    void PostStep(BodyProxy b)
+    {
+        if (b.Kind == BodyKind.Kinematic && b.MovedByTarget)
+        {
+            // It arrived: it stops there unless given the next target.
+            b.MovedByTarget = false;
+            b.Body.Velocity = JVector.Zero;
+            b.Body.AngularVelocity = JVector.Zero;
+        }
+        if (!b.Body.IsActive) return;
+        b.MovedInStep = true;
+        if (b.Kind != BodyKind.Dynamic) return;
+
+        ref RigidBodyData d = ref b.Body.Data;
+        if (!JitterMath.IsFinite(d.Position.ToV()) || !JitterMath.IsFinite(d.Velocity.ToV()) || !JitterMath.IsFinite(d.AngularVelocity.ToV()) || !JitterMath.IsFinite(d.Orientation.ToQ()))
+        {
+            Log.Warning($"{b.Name}: the simulation gave a non-finite pose or velocity; the body is put back and stopped");
+            b.Body.Position = b.PrevPosition.ToJ();
+            b.Body.Orientation = b.PrevOrientation.ToJ();
+            b.Body.Velocity = JVector.Zero;
+            b.Body.AngularVelocity = JVector.Zero;
+            return;
+        }
+        float max = b.MaxAngularVelocity;
+        Vector3 w = d.AngularVelocity.ToV();
+        if (w.LengthSquared() > max * max) b.Body.AngularVelocity = (w * (max / w.Length())).ToJ();
+    }
+
+    static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
+    {
+        Quaternion delta = Quaternion.Normalize(to * Quaternion.Conjugate(from));
+        if (delta.W < 0f) delta = new Quaternion(-delta.X, -delta.Y, -delta.Z, -delta.W);
+        float sinHalf = new Vector3(delta.X, delta.Y, delta.Z).Length();
+        if (sinHalf < 1e-7f) return Vector3.Zero;
+        float angle = 2f * MathF.Atan2(sinHalf, delta.W);
+        return new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * (angle / dt);
+    }
+
+    /// <summary>
+    /// Mass, inertia and (unless set) the centre of mass from the solid shapes at unit density,
+    /// scaled to the body's mass. Shapes sit around the centre of mass, so a moved centre rebuilds them.
+    /// </summary>
+    internal void RecomputeMass(BodyProxy b)
+    {
+        b.MassDirty = false;
+        if (b.Kind != BodyKind.Dynamic) return;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float volume = 0f;
+            Vector3 weighted = Vector3.Zero;
+            JSymmetricMatrix inertia = JSymmetricMatrix.Zero;
+            foreach (ColliderProxy c in b.Colliders)
+            {
+                if (!c.ShapesAttached || c.IsTrigger || c.Triangles is not null) continue;
+                foreach (RigidBodyShape s in c.Shapes)
+                {
+                    s.CalculateMassInertia(out JSymmetricMatrix si, out JVector com, out float m);
+                    if (!(m > 0f) || !float.IsFinite(m)) continue;
+                    volume += m;
+                    weighted += (com.ToV() + b.CenterOfMass) * m;
+                    inertia = JSymmetricMatrix.Add(inertia, si);
+                }
+            }
+            if (pass == 0 && !b.CustomCenterOfMass)
+            {
+                Vector3 com = volume > 0f ? weighted / volume : Vector3.Zero;
+                if (Vector3.DistanceSquared(com, b.CenterOfMass) > 1e-10f)
+                {
+                    MoveCenterOfMass(b, com);
+                    continue;
+                }
+            }
+            float mass = b.Mass;
+            if (volume > 0f)
+                b.Body.SetMassInertia(JSymmetricMatrix.Multiply(inertia, mass / volume), mass);
+            else
+                b.Body.SetMassInertia(JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, mass / 6f), mass);
+            return;
+        }
+    }
+
+    /// <summary>Keeps the entity where it is and moves the body's centre (and every shape) to <paramref name="com"/>.</summary>
+    internal void MoveCenterOfMass(BodyProxy b, Vector3 com)
+    {
+        Vector3 origin = b.Position;
+        Quaternion rot = b.Rotation;
+        b.CenterOfMass = com;
+        b.Body.Position = (origin + Vector3.Transform(com, rot)).ToJ();
+        foreach (ColliderProxy c in b.Colliders) Rebuild(c);
+        b.MassDirty = b.Kind == BodyKind.Dynamic;
+    }
+
+    internal void SetCenterOfMass(BodyProxy b, Vector3? com)
+    {
+        if (com is Vector3 v)
+        {
+            if (!JitterMath.IsFinite(v))
+            {
+                Log.Warning($"{b.Name}: centre of mass {v} is not finite; kept {b.CenterOfMass}");
+                return;
+            }
+            bool same = b.CustomCenterOfMass && v == b.CenterOfMass;
+            b.CustomCenterOfMass = true;
+            if (!same) MoveCenterOfMass(b, v);
+        }
+        else if (b.CustomCenterOfMass)
+        {
+            b.CustomCenterOfMass = false;
+            b.MassDirty = true;
+        }
+    }
+
+    // ------------------------------------------------------------------ contacts
+
+    /// <summary>
+    /// When set (the default, for a world used on its own), every contact is looked at; the scene's
+    /// system clears it and lists the bodies whose collisions someone listens to, so the cost
+    /// follows the listeners, not the size of the world.
+    /// </summary>
+    internal bool TracksAllContacts = true;
+
+    internal readonly List<BodyProxy> ListeningBodies = new();
+    int _listenStamp;
+
+    /// <summary>Lists a body for this step's contact pass (once, however many of its colliders listen).</summary>
+    internal void Listen(BodyProxy b)
+    {
+        if (b.ListenStamp == _listenStamp) return;
+        b.ListenStamp = _listenStamp;
+        ListeningBodies.Add(b);
+    }
+
+    internal void ClearListening()
+    {
+        ListeningBodies.Clear();
+        _listenStamp++;
+    }
+
+    void GatherContacts()
+    {
+        if (TracksAllContacts)
+        {
+            Span<ContactData> all = J.RawData.Contacts;
+            for (int i = 0; i < all.Length; i++) GatherContact(ref all[i]);
+            return;
+        }
+        foreach (BodyProxy b in ListeningBodies)
+        {
+            if (b.Removed) continue;
+            foreach (Arbiter a in b.Body.Contacts)
+            {
+                RigidBody other = a.Body1 == b.Body ? a.Body2 : a.Body1;
+                // A pair of two listening bodies is taken from the one with the lower id.
+                if (other.Tag is BodyProxy ob && ob.ListenStamp == _listenStamp && ob.Id < b.Id) continue;
+                GatherContact(ref a.Handle.Data);
+            }
+        }
+    }
+
+    void GatherContact(ref ContactData cd)
+    {
+        uint mask = cd.UsageMask & ContactData.MaskContactAll;
+        if (mask == 0) return;
+        if (!_shapeOwner.TryGetValue(cd.Key.Key1, out ColliderProxy? c1) || !_shapeOwner.TryGetValue(cd.Key.Key2, out ColliderProxy? c2)) return;
+        if (c1 == c2 || !(c1.Listens || c2.Listens)) return;
+        TrackedPair pair = Tracker.Touch(c1, c2, trigger: false);
+        // Jitter2's normal pushes the second shape away from the first; ours pushes B from A.
+        float sign = pair.A == c1 ? 1f : -1f;
+        Vector3 origin1 = cd.Body1.Data.Position.ToV(), origin2 = cd.Body2.Data.Position.ToV();
+        if ((mask & ContactData.MaskContact0) != 0) AddPoint(pair, in cd.Contact0, origin1, origin2, sign);
+        if ((mask & ContactData.MaskContact1) != 0) AddPoint(pair, in cd.Contact1, origin1, origin2, sign);
+        if ((mask & ContactData.MaskContact2) != 0) AddPoint(pair, in cd.Contact2, origin1, origin2, sign);
+        if ((mask & ContactData.MaskContact3) != 0) AddPoint(pair, in cd.Contact3, origin1, origin2, sign);
+    }
+
+    static void AddPoint(TrackedPair pair, in ContactData.Contact c, Vector3 origin1, Vector3 origin2, float sign)
+    {
+        Vector3 p1 = origin1 + c.RelativePosition1.ToV(), p2 = origin2 + c.RelativePosition2.ToV();
+        Vector3 n = c.Normal.ToV();
+        var p = new ContactPointData
+        {
+            Point = (p1 + p2) * 0.5f,
+            Normal = n * sign,
+            Separation = Vector3.Dot(p2 - p1, n),
+            Impulse = c.Impulse,
+        };
+        pair.AddPoint(in p);
+    }
+
+    void GatherTriggers()
+    {
+        for (int t = 0; t < _triggers.Count; t++)
+        {
+            ColliderProxy trigger = _triggers[t];
+            foreach (RigidBodyShape s in trigger.Shapes)
+            {
+                _candidates.Clear();
+                J.DynamicTree.Query(_candidates, s.WorldBoundingBox);
+                for (int k = 0; k < _candidates.Count; k++)
+                {
+                    if (_candidates[k] is not RigidBodyShape o || o == s) continue;
+                    ColliderProxy? other = OwnerOf(o);
+                    if (other is null || other == trigger || !other.ShapesAttached || other.Body == trigger.Body) continue;
+                    if (other.IsTrigger && other.Id < trigger.Id) continue; // that trigger's own pass has the pair
+                    if (trigger.IsStaticBody && other.IsStaticBody) continue;
+                    if (!Layers.Collide(trigger.Layer, other.Layer) || IsPairIgnored(trigger, other)) continue;
+                    if (Tracker.SeenThisStep(Tracker.Find(trigger, other))) continue;
+                    RigidBody bs = s.RigidBody, bo = o.RigidBody;
+                    if (NarrowPhase.Overlap(s, o, bs.Orientation, bo.Orientation, bs.Position, bo.Position))
+                        Tracker.Touch(trigger, other, trigger: true);
+                }
+            }
+        }
+    }
+
+    /// <summary>After Jitter2 found this step's contacts: materials (once per step) and wheels (every substep).</summary>
+    void PreSubStep(TimeStep step)
+    {
+        if (!_materialsApplied)
+        {
+            _materialsApplied = true;
+            if (_materialColliders.Count > 0) ApplyMaterials();
+        }
+        for (int i = 0; i < _wheeled.Count; i++)
+        {
+            BodyProxy b = _wheeled[i];
+            if (!b.Removed && b.Wheels is { Count: > 0 }) WheelSolver.Solve(this, b, step.SubstepDt);
+        }
+    }
+
+    /// <summary>Combined friction per contact from the two colliders' materials.</summary>
+    void ApplyMaterials()
+    {
+        Span<ContactData> active = J.RawData.ActiveContacts;
+        for (int i = 0; i < active.Length; i++)
+        {
+            ref ContactData cd = ref active[i];
+            if (!_shapeOwner.TryGetValue(cd.Key.Key1, out ColliderProxy? a) || !_shapeOwner.TryGetValue(cd.Key.Key2, out ColliderProxy? b)) continue;
+            if (a.Material is null && b.Material is null) continue;
+            bool slow = SlidingSpeedSquared(ref cd) < 0.01f;
+            float fa = slow ? MathF.Max(a.StaticFriction, a.DynamicFriction) : a.DynamicFriction;
+            float fb = slow ? MathF.Max(b.StaticFriction, b.DynamicFriction) : b.DynamicFriction;
+            cd.Friction = PhysicMaterial.Combine(fa, a.FrictionCombine, fb, b.FrictionCombine);
+        }
+    }
+
+    /// <summary>
+    /// Bounce, applied after the step that brought two surfaces together: the solver stops them,
+    /// then the pair gets back the share of its approach speed its combined bounciness asks for.
+    /// Done here because Jitter2 fixes a contact's restitution when the contact is made, from the bodies alone.
+    /// </summary>
+    void ApplyBounces()
+    {
+        const float MinApproachSpeed = 1f;
+        foreach (ContactEvent e in Tracker.Events)
+        {
+            TrackedPair p = e.Pair;
+            if (e.Kind != ContactEventKind.Enter || p.Trigger || p.PointCount == 0) continue;
+            if (p.A.Material is null && p.B.Material is null) continue;
+            float bounce = Math.Clamp(PhysicMaterial.Combine(p.A.Bounciness, p.A.BounceCombine, p.B.Bounciness, p.B.BounceCombine), 0f, 1f);
+            if (bounce <= 0f || p.A.Body is not { } ba || p.B.Body is not { } bb) continue;
+            Vector3 point = Vector3.Zero, normal = Vector3.Zero;
+            for (int i = 0; i < p.PointCount; i++) { point += p.Points[i].Point; normal += p.Points[i].Normal; }
+            point /= p.PointCount;
+            if (normal.LengthSquared() < 1e-12f) continue;
+            normal = Vector3.Normalize(normal);
+            float approach = Vector3.Dot(PreStepPointVelocity(bb, point) - PreStepPointVelocity(ba, point), normal);
+            if (approach > -MinApproachSpeed) continue;
+            float now = Vector3.Dot(bb.GetPointVelocity(point) - ba.GetPointVelocity(point), normal);
+            float change = -bounce * approach - now;
+            float k = ba.InverseMassAt(point, normal) + bb.InverseMassAt(point, normal);
+            if (change <= 0f || k <= 0f) continue;
+            Vector3 impulse = normal * (change / k);
+            bb.ApplyImpulseNow(impulse, point);
+            ba.ApplyImpulseNow(-impulse, point);
+        }
+    }
+
+    static Vector3 PreStepPointVelocity(BodyProxy b, Vector3 point) =>
+        b.Kind == BodyKind.Static ? Vector3.Zero : b.PreStepVelocity + Vector3.Cross(b.PreStepAngularVelocity, point - b.WorldCenterOfMass);
+
+    static float SlidingSpeedSquared(ref ContactData cd)
+    {
+        ref RigidBodyData b1 = ref cd.Body1.Data;
+        ref RigidBodyData b2 = ref cd.Body2.Data;
+        ref ContactData.Contact c = ref cd.Contact0;
+        Vector3 v1 = b1.Velocity.ToV() + Vector3.Cross(b1.AngularVelocity.ToV(), c.RelativePosition1.ToV());
+        Vector3 v2 = b2.Velocity.ToV() + Vector3.Cross(b2.AngularVelocity.ToV(), c.RelativePosition2.ToV());
+        Vector3 rel = v1 - v2;
+        Vector3 n = c.Normal.ToV();
+        Vector3 tangential = rel - n * Vector3.Dot(rel, n);
+        return tangential.LengthSquared();
+    }
+
+    // ------------------------------------------------------------------ helpers
+
+    internal static Vector3 SafePosition(Vector3 p, string name)
+    {
+        if (JitterMath.IsFinite(p)) return p;
+        Log.Warning($"{name}: position {p} is not finite; using the origin");
+        return Vector3.Zero;
+    }
+
+    internal static Quaternion SafeRotation(Quaternion q, string name)
+    {
+        if (JitterMath.IsFinite(q) && q.LengthSquared() > 1e-12f) return Quaternion.Normalize(q);
+        Log.Warning($"{name}: rotation {q} is not a rotation; using none");
+        return Quaternion.Identity;
+    }
+
+    public void Dispose()
+    {
+        Tracker.EndAll();
+        J.Dispose();
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Orvane.Engine.Physics.Backend;
+
+/// <summary>Two colliders that touch (or overlap, for triggers), kept from step to step. A has the lower id.</summary>
+internal sealed class TrackedPair
+{
+    internal ColliderProxy A = null!;
+    internal ColliderProxy B = null!;
+    internal long Key;
+    internal bool Trigger;
+    internal int SeenStep;
+
+    internal ContactPointData[] Points = new ContactPointData[4];
+    internal int PointCount;
+    /// <summary>Sum of the normal impulses, as a vector pushing B away from A.</summary>
+    internal Vector3 Impulse;
+
+    /// <summary>Event objects the delivering layer keeps per side and reuses from step to step.</summary>
+    internal object? ViewA;
+    internal object? ViewB;
+
+    internal void AddPoint(in ContactPointData p)
+    {
+        if (PointCount == Points.Length) Array.Resize(ref Points, Points.Length * 2);
+        Points[PointCount++] = p;
+        Impulse += p.Normal * p.Impulse;
+    }
+
+    internal void Clear()
+    {
+        A = null!;
+        B = null!;
+        PointCount = 0;
+        Impulse = Vector3.Zero;
+    }
+
+    public override string ToString() => $"{A}-{B}{(Trigger ? " (trigger)" : "")}";
+}

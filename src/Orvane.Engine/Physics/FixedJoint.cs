@@ -1,0 +1,13 @@
+using System.Numerics;
+using Orvane.Engine.Physics.Backend;
+
+namespace Orvane.Engine.Physics;
+
+/// <summary>Holds two bodies in the pose they had when joined.</summary>
+public sealed class FixedJoint : Joint
+{
+    internal override JointKind Kind => JointKind.Fixed;
+
+    internal override void Build(JointProxy proxy, PhysicsWorld world, Vector3 anchorWorld, Vector3 axisWorld) =>
+        proxy.BuildFixed(world, anchorWorld);
+}

@@ -1,0 +1,503 @@
+using System.Numerics;
+using Orvane.Engine.Physics.Backend;
+
+namespace Orvane.Engine.Physics;
+
+/// <summary>
+/// The scene's physics. Each physics step it takes transform changes into the bodies, runs one
+/// simulation step of the engine's step length, writes the moved bodies back to their transforms
+/// and delivers trigger and collision callbacks (enter, stay, exit) to both entities and to the
+/// body's entity of compound colliders. Components register themselves; nothing here searches
+/// the scene per step.
+/// </summary>
+public sealed class PhysicsSystem : SceneSystem
+{
+    const Callbacks TriggerCallbacks = Callbacks.TriggerEnter | Callbacks.TriggerStay | Callbacks.TriggerExit;
+    const Callbacks CollisionCallbacks = Callbacks.CollisionEnter | Callbacks.CollisionStay | Callbacks.CollisionExit;
+
+    internal readonly PhysicsWorld World;
+    readonly List<Collider> _colliders = new();
+    readonly List<Rigidbody> _bodies = new();
+    readonly List<WheelCollider> _wheels = new();
+    readonly List<Joint> _joints = new();
+    readonly List<Collider> _scratch = new();
+
+    internal readonly PhysicsSettings Settings;
+
+    public PhysicsSystem()
+    {
+        Settings = PhysicsSettings.Current;
+        World = new PhysicsWorld(Settings.Layers) { Gravity = Settings.Gravity, TracksAllContacts = false };
+    }
+
+    /// <summary>Physics steps before other systems' steps.</summary>
+    public override int Order => -1000;
+
+    /// <summary>This scene's gravity; <see cref="Physics.Gravity"/> sets it for the game.</summary>
+    public Vector3 Gravity
+    {
+        get => World.Gravity;
+        set => World.Gravity = value;
+    }
+
+    internal static PhysicsSystem Of(Entity entity)
+    {
+        Scene scene = entity.Scene ?? Scene.Current ?? throw new InvalidOperationException("no scene for physics");
+        return scene.GetOrAddSystem<PhysicsSystem>();
+    }
+
+    // ------------------------------------------------------------------ the step
+
+    protected internal override void PhysicsStep(float dt)
+    {
+        TakeTransforms();
+        BuildJoints();
+        World.Step(dt);
+        WriteTransforms();
+        Deliver();
+        BreakJoints();
+    }
+
+    protected internal override void OnDispose() => World.Dispose();
+
+    /// <summary>Transforms moved since the last step move their bodies (teleports), static colliders included.</summary>
+    void TakeTransforms()
+    {
+        foreach (Rigidbody rb in _bodies)
+        {
+            Transform t = rb.Transform;
+            if (t.Version == rb.SyncedVersion || rb.Proxy is null) continue;
+            rb.SyncedVersion = t.Version;
+            BodyProxy p = rb.Proxy;
+            Vector3 pos = t.Position;
+            Quaternion rot = t.Rotation;
+            if (!JitterMath.IsFinite(pos) || !JitterMath.IsFinite(rot))
+            {
+                Log.Warning($"{rb.Name}: transform pose {pos} {rot} is not finite; the body keeps its pose");
+                continue;
+            }
+            if (Vector3.DistanceSquared(pos, p.Position) > 1e-12f || MathF.Abs(Quaternion.Dot(rot, p.Rotation)) < 0.9999999f)
+            {
+                p.SetPose(pos, rot);
+                if (p.Kind != BodyKind.Static) p.Body.SetActivationState(true);
+            }
+            int depth = Depth(t);
+            if (depth != p.Depth) { p.Depth = depth; World.MarkHierarchyChanged(); }
+        }
+        World.ClearListening();
+        foreach (Collider c in _colliders)
+        {
+            ColliderProxy p = c.Proxy!;
+            Entity e = c.Entity;
+            p.Layer = e.Layer;
+            p.Listens = e.WantsContacts(CollisionCallbacks)
+                || (c.Attached?.EntityOrNull is Entity bodyEntity && bodyEntity != e && bodyEntity.WantsContacts(CollisionCallbacks))
+                || p.Material is { Bounciness: > 0f };
+            if (p.Listens && p.Body is not null) World.Listen(p.Body);
+            c.CheckSource();
+            Transform t = c.Transform;
+            if (t.Version == c.SyncedVersion) continue;
+            if (t.Parent != c.SyncedParent || (c.Attached is not null && c.Attached.Proxy is null)) Attach(c);
+            else Place(c);
+        }
+        foreach (WheelCollider w in _wheels)
+        {
+            w.State.Layer = w.Entity.Layer;
+            if (w.Transform.Version != w.SyncedVersion) PlaceWheel(w);
+        }
+    }
+
+    /// <summary>Bodies the step moved are written back parents first; then every version is taken as seen.</summary>
+    void WriteTransforms()
+    {
+        IReadOnlyList<BodyProxy> movers = World.MoversInWriteOrder();
+        for (int i = 0; i < movers.Count; i++)
+        {
+            BodyProxy b = movers[i];
+            if (!b.MovedInStep) continue;
+            b.MovedInStep = false;
+            if (b.Owner is Rigidbody { IsDestroyed: false } rb) rb.Transform.SetPositionAndRotation(b.Position, b.Rotation);
+        }
+        foreach (Rigidbody rb in _bodies)
+        {
+            rb.SyncedVersion = rb.Transform.Version;
+            if (rb.Proxy is null) continue;
+            foreach (ColliderProxy cp in rb.Proxy.Colliders)
+                if (cp.Owner is Collider c) c.SyncedVersion = c.Transform.Version;
+        }
+        foreach (WheelCollider w in _wheels)
+            if (w.Attached is not null) w.SyncedVersion = w.Transform.Version;
+    }
+
+    static int Depth(Transform t)
+    {
+        int d = 0;
+        for (Transform? p = t.Parent; p is not null; p = p.Parent) d++;
+        return d;
+    }
+
+    // ------------------------------------------------------------------ contacts
+
+    void Deliver()
+    {
+        IReadOnlyList<ContactEvent> events = World.Tracker.Events;
+        for (int i = 0; i < events.Count; i++)
+        {
+            ContactEvent e = events[i];
+            TrackedPair pair = e.Pair;
+            if (pair.Trigger)
+            {
+                DeliverTrigger(e.Kind, pair.A, pair.B);
+                DeliverTrigger(e.Kind, pair.B, pair.A);
+            }
+            else
+            {
+                // A collision without contact points is no collision (exits have none by nature).
+                if (e.Kind != ContactEventKind.Exit && pair.PointCount == 0) continue;
+                DeliverCollision(e.Kind, pair, fromA: true);
+                DeliverCollision(e.Kind, pair, fromA: false);
+            }
+        }
+    }
+
+    static void DeliverTrigger(ContactEventKind kind, ColliderProxy self, ColliderProxy other)
+    {
+        if (self.Owner is not Collider target || other.Owner is not Collider otherCollider) return;
+        Entity? entity = target.IsDestroyed ? null : target.EntityOrNull;
+        if (entity is not null) SendTrigger(kind, entity, otherCollider);
+        if (self.Body?.Owner is Rigidbody { IsDestroyed: false } rb && rb.EntityOrNull is Entity bodyEntity && bodyEntity != entity)
+            SendTrigger(kind, bodyEntity, otherCollider);
+    }
+
+    static void SendTrigger(ContactEventKind kind, Entity entity, Collider other)
+    {
+        switch (kind)
+        {
+            case ContactEventKind.Enter: entity.DispatchTriggerEnter(other); break;
+            case ContactEventKind.Stay: entity.DispatchTriggerStay(other); break;
+            default: entity.DispatchTriggerExit(other); break;
+        }
+    }
+
+    static void DeliverCollision(ContactEventKind kind, TrackedPair pair, bool fromA)
+    {
+        ColliderProxy self = fromA ? pair.A : pair.B;
+        if (self.Owner is not Collider target) return;
+        Entity? entity = target.IsDestroyed ? null : target.EntityOrNull;
+        Entity? bodyEntity = self.Body?.Owner is Rigidbody { IsDestroyed: false } rb ? rb.EntityOrNull : null;
+        if (bodyEntity == entity) bodyEntity = null;
+        bool wants = (entity?.WantsContacts(CollisionCallbacks) ?? false) || (bodyEntity?.WantsContacts(CollisionCallbacks) ?? false);
+        if (!wants) return;
+
+        ref object? slot = ref fromA ? ref pair.ViewA : ref pair.ViewB;
+        var view = slot as Collision ?? new Collision();
+        slot = view;
+        view.Fill(pair, fromA);
+        if (entity is not null) SendCollision(kind, entity, view);
+        if (bodyEntity is not null) SendCollision(kind, bodyEntity, view);
+    }
+
+    static void SendCollision(ContactEventKind kind, Entity entity, Collision collision)
+    {
+        switch (kind)
+        {
+            case ContactEventKind.Enter: entity.DispatchCollisionEnter(collision); break;
+            case ContactEventKind.Stay: entity.DispatchCollisionStay(collision); break;
+            default: entity.DispatchCollisionExit(collision); break;
+        }
+    }
+
+    // ------------------------------------------------------------------ colliders
+
+    internal void EnableCollider(Collider c)
+    {
+        c.System = this;
+        if (c.Proxy is null)
+        {
+            c.Proxy = World.CreateCollider(c.Entity.Name, c.Geometry, c);
+            c.Proxy.IsTrigger = c.IsTrigger;
+            World.SetMaterial(c.Proxy, c.Material);
+        }
+        c.Proxy.Layer = c.Entity.Layer;
+        Attach(c);
+        World.SetActive(c.Proxy, true);
+        if (!_colliders.Contains(c)) _colliders.Add(c);
+    }
+
+    internal void DisableCollider(Collider c)
+    {
+        if (c.Proxy is not null) World.SetActive(c.Proxy, false);
+        _colliders.Remove(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        DisableCollider(c);
+        if (c.Proxy is not null) World.RemoveCollider(c.Proxy);
+        if (c.StaticBody is not null) World.RemoveBody(c.StaticBody);
+        c.StaticBody = null;
+        c.Attached = null;
+        c.Proxy = null;
+    }
+
+    /// <summary>Puts the collider on the nearest enabled body up its hierarchy, or on its own static body.</summary>
+    void Attach(Collider c)
+    {
+        ColliderProxy p = c.Proxy!;
+        Transform t = c.Transform;
+        Rigidbody? rb = FindBody(t);
+        c.SyncedParent = t.Parent;
+        c.SyncedVersion = t.Version;
+        c.SyncedScale = t.LossyScale;
+        if (rb is not null)
+        {
+            if (c.StaticBody is not null)
+            {
+                World.Detach(p);
+                World.RemoveBody(c.StaticBody);
+                c.StaticBody = null;
+            }
+            c.Attached = rb;
+            RelativePose(t, rb.Transform, out Vector3 pos, out Quaternion rot);
+            World.Attach(p, rb.Proxy!, pos, rot, c.SyncedScale);
+        }
+        else
+        {
+            c.Attached = null;
+            if (c.StaticBody is null || c.StaticBody.Removed)
+                c.StaticBody = World.CreateBody(BodyKind.Static, SafePosition(t, c), SafeRotation(t, c), c.Entity.Name);
+            else c.StaticBody.SetPose(SafePosition(t, c), SafeRotation(t, c));
+            World.Attach(p, c.StaticBody, Vector3.Zero, Quaternion.Identity, c.SyncedScale);
+        }
+    }
+
+    /// <summary>The transform moved: a static collider moves its body, one on a body changes its place on it.</summary>
+    void Place(Collider c)
+    {
+        ColliderProxy p = c.Proxy!;
+        Transform t = c.Transform;
+        c.SyncedVersion = t.Version;
+        Vector3 scale = t.LossyScale;
+        if (scale != c.SyncedScale) { c.SyncedScale = scale; p.GeometryRevision++; }
+        if (c.Attached is { Proxy: { } body } rb)
+        {
+            RelativePose(t, rb.Transform, out Vector3 pos, out Quaternion rot);
+            World.SetPlacement(p, pos, rot, scale);
+        }
+        else if (c.StaticBody is not null)
+        {
+            c.StaticBody.SetPose(SafePosition(t, c), SafeRotation(t, c));
+            World.SetPlacement(p, Vector3.Zero, Quaternion.Identity, scale);
+        }
+    }
+
+    static Vector3 SafePosition(Transform t, Collider c) => PhysicsWorld.SafePosition(t.Position, c.Entity.Name);
+
+    static Quaternion SafeRotation(Transform t, Collider c) => PhysicsWorld.SafeRotation(t.Rotation, c.Entity.Name);
+
+    static void RelativePose(Transform t, Transform body, out Vector3 position, out Quaternion rotation)
+    {
+        if (t == body)
+        {
+            position = Vector3.Zero;
+            rotation = Quaternion.Identity;
+            return;
+        }
+        Quaternion inverse = Quaternion.Conjugate(body.Rotation);
+        position = Vector3.Transform(t.Position - body.Position, inverse);
+        rotation = Quaternion.Normalize(inverse * t.Rotation);
+        if (!JitterMath.IsFinite(position) || !JitterMath.IsFinite(rotation))
+        {
+            position = Vector3.Zero;
+            rotation = Quaternion.Identity;
+        }
+    }
+
+    static Rigidbody? FindBody(Transform t)
+    {
+        for (Transform? x = t; x is not null; x = x.Parent)
+            if (x.Entity.GetComponent<Rigidbody>() is { Proxy: not null, IsDestroyed: false } rb) return rb;
+        return null;
+    }
+
+    // ------------------------------------------------------------------ bodies
+
+    internal void EnableBody(Rigidbody rb)
+    {
+        rb.System = this;
+        if (rb.Proxy is null)
+        {
+            Transform t = rb.Transform;
+            BodyProxy p = World.CreateBody(rb.IsKinematic ? BodyKind.Kinematic : BodyKind.Dynamic, t.Position, t.Rotation, rb.Entity.Name);
+            p.Depth = Depth(t);
+            rb.Proxy = p;
+            rb.Configure(p);
+            rb.SyncedVersion = t.Version;
+        }
+        if (!_bodies.Contains(rb)) _bodies.Add(rb);
+        ReattachBelow(rb.Entity);
+        foreach (WheelCollider w in _wheels) if (w.Attached is null || w.Attached == rb) AttachWheel(w);
+    }
+
+    internal void DisableBody(Rigidbody rb)
+    {
+        if (!_bodies.Remove(rb) && rb.Proxy is null) return;
+        BodyProxy? p = rb.Proxy;
+        if (p is null) return;
+        rb.Release();
+        // Its colliders go to a body further up, or become static; its joints end.
+        _scratch.Clear();
+        foreach (ColliderProxy cp in p.Colliders)
+            if (cp.Owner is Collider c) _scratch.Add(c);
+        foreach (Joint j in _joints)
+            if (j.Proxy is not null && (j.Proxy.Body1 == p || j.Proxy.Body2 == p)) { World.RemoveJoint(j.Proxy); j.Proxy = null; j.Dirty = true; }
+        foreach (WheelCollider w in _wheels)
+            if (w.Attached == rb) { w.Attached = null; w.SyncedVersion = int.MinValue; }
+        World.RemoveBody(p);
+        foreach (Collider c in _scratch)
+        {
+            if (c.IsDestroyed || c.Proxy is null) continue;
+            Attach(c);
+            World.SetActive(c.Proxy, c.IsActiveAndEnabled && _colliders.Contains(c));
+        }
+        foreach (WheelCollider w in _wheels) if (w.Attached is null) AttachWheel(w);
+    }
+
+    /// <summary>A body joined: the colliders below it that have no nearer body move onto it.</summary>
+    void ReattachBelow(Entity root)
+    {
+        _scratch.Clear();
+        root.GetComponentsInChildren(_scratch, includeInactive: true);
+        foreach (Collider c in _scratch)
+        {
+            if (c.Proxy is null || !_colliders.Contains(c)) continue;
+            Attach(c);
+            World.SetActive(c.Proxy, true);
+        }
+    }
+
+    // ------------------------------------------------------------------ wheels
+
+    internal void EnableWheel(WheelCollider w)
+    {
+        w.System = this;
+        w.Configure();
+        w.State.Name = w.Entity.Name;
+        w.State.Active = true;
+        if (!_wheels.Contains(w)) _wheels.Add(w);
+        AttachWheel(w);
+    }
+
+    internal void DisableWheel(WheelCollider w)
+    {
+        _wheels.Remove(w);
+        w.State.Active = false;
+        DetachWheel(w);
+    }
+
+    void AttachWheel(WheelCollider w)
+    {
+        Rigidbody? rb = FindBody(w.Transform);
+        if (rb == w.Attached && rb is not null && rb.Proxy?.Wheels?.Contains(w.State) == true) { PlaceWheel(w); return; }
+        DetachWheel(w);
+        if (rb?.Proxy is not BodyProxy p)
+        {
+            Log.WarningOnce($"wheel-without-body-{w.Entity.Id}", $"{w.Name}: wheel collider has no rigid body above it; it does nothing");
+            return;
+        }
+        w.Attached = rb;
+        (p.Wheels ??= new List<WheelState>()).Add(w.State);
+        World.SetWheels(p, true);
+        PlaceWheel(w);
+    }
+
+    void DetachWheel(WheelCollider w)
+    {
+        if (w.Attached?.Proxy is BodyProxy p && p.Wheels is not null)
+        {
+            p.Wheels.Remove(w.State);
+            if (p.Wheels.Count == 0) World.SetWheels(p, false);
+        }
+        w.Attached = null;
+        w.State.Grounded = false;
+    }
+
+    void PlaceWheel(WheelCollider w)
+    {
+        Transform t = w.Transform;
+        w.SyncedVersion = t.Version;
+        if (w.Attached is not { Proxy: not null } rb) { AttachWheel(w); return; }
+        Transform bt = rb.Transform;
+        Quaternion inverse = Quaternion.Conjugate(bt.Rotation);
+        w.State.LocalPosition = Vector3.Transform(t.TransformPoint(w.Center) - bt.Position, inverse);
+        w.State.LocalRotation = Quaternion.Normalize(inverse * t.Rotation);
+        w.State.Scale = MathF.Max(MathF.Abs(t.LossyScale.Y), 1e-4f);
+    }
+
+    // ------------------------------------------------------------------ joints
+
+    internal void EnableJoint(Joint j)
+    {
+        j.System = this;
+        j.Dirty = true;
+        if (!_joints.Contains(j)) _joints.Add(j);
+    }
+
+    internal void DisableJoint(Joint j)
+    {
+        _joints.Remove(j);
+        if (j.Proxy is not null) World.RemoveJoint(j.Proxy);
+        j.Proxy = null;
+    }
+
+    /// <summary>Joints are made at the step, when every body of the scene has joined.</summary>
+    void BuildJoints()
+    {
+        foreach (Joint j in _joints)
+        {
+            if (!j.Dirty) continue;
+            j.Dirty = false;
+            if (j.Proxy is not null) { World.RemoveJoint(j.Proxy); j.Proxy = null; }
+            if (j.GetComponent<Rigidbody>() is not { Proxy: BodyProxy b1 })
+            {
+                Log.WarningOnce($"joint-without-body-{j.Entity.Id}", $"{j.Name}: joint needs a rigid body on its entity; it does nothing");
+                continue;
+            }
+            BodyProxy b2 = World.WorldAnchor;
+            if (j.ConnectedBody is { } cb)
+            {
+                if (cb.IsDestroyed || cb.Proxy is null) { j.Dirty = true; continue; } // waits for the body
+                b2 = cb.Proxy;
+            }
+            if (b1 == b2)
+            {
+                Log.WarningOnce($"joint-self-{j.Entity.Id}", $"{j.Name}: joint connects its body to itself; it does nothing");
+                continue;
+            }
+            var proxy = new JointProxy(j.Kind, b1, b2, j.Entity.Name)
+            {
+                Owner = j,
+                EnableCollision = j.EnableCollision,
+                BreakForce = j.SafeBreakForce,
+                BreakTorque = j.SafeBreakTorque,
+            };
+            j.Build(proxy, World, j.AnchorWorld, j.AxisWorld);
+            World.AddJoint(proxy);
+            j.Proxy = proxy;
+        }
+    }
+
+    void BreakJoints()
+    {
+        IReadOnlyList<JointProxy> broken = World.BrokenJoints;
+        for (int i = 0; i < broken.Count; i++)
+        {
+            if (broken[i].Owner is not Joint j || j.IsDestroyed) continue;
+            float load = MathF.Max(broken[i].LastForce.Length(), broken[i].LastTorque.Length());
+            j.Proxy = null;
+            _joints.Remove(j);
+            if (j.EntityOrNull is Entity e) MessageDispatcher.Deliver(e, Joint.BreakMessage, load, true);
+            EngineObject.Destroy(j);
+        }
+    }
+}
