@@ -60,20 +60,20 @@ public sealed class BindingsFileTests
     public void A_written_file_holds_fresh_records()
     {
         using var s = new InputScene();
-        s.Manager.multiAxesList[Weapons].currentlyActive = false;
-        s.Manager.multiAxesList[Weapons].axes[Shoot].showActionInRebindPanel = false;
-        s.Manager.multiAxesList[Weapons].axes[Shoot].touchButtonName = "Fire";
+        s.Manager.multiAxesList[InputScene.Weapons].currentlyActive = false;
+        s.Manager.multiAxesList[InputScene.Weapons].axes[Shoot].showActionInRebindPanel = false;
+        s.Manager.multiAxesList[InputScene.Weapons].axes[Shoot].touchButtonName = "Fire";
         s.Started();
         List<inputManager.multiAxes> table = ReadFile(s.BindingsFile);
         Assert.Equal(new[] { "Movements", "Weapons", "Menus" }, table.Select(g => g.axesName));
         Assert.All(table, g => Assert.True(g.currentlyActive && g.multiAxesEditPanelActive));
-        inputManager.Axes shoot = table[Weapons].axes[Shoot];
+        inputManager.Axes shoot = table[InputScene.Weapons].axes[Shoot];
         Assert.True(shoot.showActionInRebindPanel);
         Assert.Null(shoot.touchButtonName);
         Assert.Null(shoot.touchButtonPanel);
         Assert.Equal(KeyCode.Mouse0, shoot.key);
         Assert.Equal("Mouse0", shoot.keyButton);
-        Assert.Equal(inputManager.joystickButtons.None, table[Weapons].axes[PreviousWeapon].joystickButton);
+        Assert.Equal(inputManager.joystickButtons.None, table[InputScene.Weapons].axes[PreviousWeapon].joystickButton);
     }
 
     public static TheoryData<string, Func<byte[], byte[]>> DamagedFiles() => new()

@@ -65,8 +65,8 @@ public sealed class GamepadTests
         {
             pad.SetAxis(DPadX, value);
             s.H.Step();
-            s.Test(Weapons, NextWeapon, Press.getKeyDown);
-            ups.Add(s.Test(Weapons, NextWeapon, Press.getKeyUp));
+            s.Test(InputScene.Weapons, NextWeapon, Press.getKeyDown);
+            ups.Add(s.Test(InputScene.Weapons, NextWeapon, Press.getKeyUp));
         }
         Assert.Equal(new[] { false, false, false, true, false }, ups);
     }
@@ -80,8 +80,8 @@ public sealed class GamepadTests
         using var s = new InputScene();
         s.ConnectPad(0).SetAxis(DPadX, value);
         s.Started();
-        Assert.Equal(left, s.Manager.getAxisValue(1, (int)inputManager.joystickButtons.LeftDPadX, Weapons, NextWeapon, Press.getKey));
-        Assert.Equal(right, s.Manager.getAxisValue(1, (int)inputManager.joystickButtons.RightDPadX, Weapons, NextWeapon, Press.getKey));
+        Assert.Equal(left, s.Manager.getAxisValue(1, (int)inputManager.joystickButtons.LeftDPadX, InputScene.Weapons, NextWeapon, Press.getKey));
+        Assert.Equal(right, s.Manager.getAxisValue(1, (int)inputManager.joystickButtons.RightDPadX, InputScene.Weapons, NextWeapon, Press.getKey));
     }
 
     [Fact]

@@ -128,7 +128,7 @@ public sealed class RebindingTests
         GamepadState pad = s.ConnectPad(0);
         s.Started();
         s.Player.openInputMenu();
-        editButtonInput shoot = ButtonOf(s, Weapons, Shoot);
+        editButtonInput shoot = ButtonOf(s, InputScene.Weapons, Shoot);
         StartCapture(s, shoot);
         press(pad, s);
         s.H.Step();
@@ -163,7 +163,7 @@ public sealed class RebindingTests
         using var s = WithMenu(new InputScene()).Started();
         s.Player.openInputMenu();
         Assert.Equal(0, s.Manager.currentInputPanelListIndex);
-        s.Manager.multiAxesEditButtonInputList[Weapons].multiAxesEditPanelActive = false;
+        s.Manager.multiAxesEditButtonInputList[InputScene.Weapons].multiAxesEditPanelActive = false;
         s.Player.setNextInputPanel();
         Assert.Equal(Menus, s.Manager.currentInputPanelListIndex);
         s.Player.setPreviousInputPanel();
