@@ -15,6 +15,7 @@ public static class CommandLine
           --frames N           quit after N frames and print the frame figures
           --input-script FILE  replay input from FILE; every frame is then 1/60 s
           --screenshot FILE    save the last frame as a PNG before quitting
+          --show-navmesh       draw the navigation mesh over the scene
           --help               show this text
         """;
 
@@ -40,6 +41,11 @@ public static class CommandLine
             if (arg is "--help" or "-h")
             {
                 settings.ShowHelp = true;
+                continue;
+            }
+            if (arg is "--show-navmesh")
+            {
+                settings.ShowNavMesh = true;
                 continue;
             }
             if (arg is not ("--scene" or "--data-dir" or "--window" or "--frames" or "--input-script" or "--screenshot"))

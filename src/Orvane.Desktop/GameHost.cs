@@ -135,6 +135,7 @@ public sealed unsafe class GameHost : IDisposable
         _drawClock.Restart();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
+        if (_settings.ShowNavMesh) ShowNavigationMesh(_runtime.Scenes.ActiveScene);
         _renderer!.DrawScene(_runtime.Scenes.ActiveScene, w, h);
 
         _ui!.Draw(_runtime.Scenes.ActiveScene, w, h);
@@ -142,6 +143,14 @@ public sealed unsafe class GameHost : IDisposable
         if (_screenshotDue) SaveScreenshot(_settings.ScreenshotPath!, w, h);
         Raylib.EndDrawing();
         _stats.Add(_drawClock.Elapsed.TotalMilliseconds);
+    }
+
+    static void ShowNavigationMesh(Scene scene)
+    {
+        var nav = scene.GetOrAddSystem<Orvane.Engine.Navigation.NavMeshSystem>();
+        if (nav.ShowDebug) return;
+        nav.ShowDebug = true;
+        nav.EnsureMesh();
     }
 
     static void SaveScreenshot(string path, int width, int height)

@@ -25,6 +25,9 @@ public sealed class HostSettings
     /// <summary>The PNG written from the last frame before quitting.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>Draw the navigation mesh of each scene over it (a debug view).</summary>
+    public bool ShowNavMesh { get; set; }
+
     /// <summary>True when --help asked for the usage text.</summary>
     public bool ShowHelp { get; set; }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Navigation;
 using Orvane.Engine.Rendering;
 using Raylib = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
@@ -58,6 +59,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
     readonly Vector4[] _planes = new Vector4[6];
     Vector3 _eye, _right, _up;
     bool _warnedShader;
+    IReadOnlyList<NavMeshDebugEdge>? _navEdges;
 
     public SceneRenderer()
     {
@@ -76,6 +78,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         DrawCalls = 0;
         Raylib.ClearBackground(RlColor.Black);
         if (!scene.TryGetSystem(out RenderSystem system)) return;
+        _navEdges = scene.TryGetSystem(out NavMeshSystem nav) && nav.ShowDebug ? nav.DebugEdges : null;
         if (!_shader.IsValid && !_warnedShader)
         {
             _warnedShader = true;
@@ -136,6 +139,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         DrawLines(system, cam.CullingMask);
         DrawTrails(system, cam.CullingMask);
         DrawParticles(system, cam.CullingMask);
+        DrawNavigationMesh();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
@@ -147,6 +151,19 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, width, height);
+    }
+
+    // Outline edges bright, inner edges faint, a little above the surface so they are not hidden in it.
+    void DrawNavigationMesh()
+    {
+        if (_navEdges is null) return;
+        var lift = new Vector3(0, 0.05f, 0);
+        for (int i = 0; i < _navEdges.Count; i++)
+        {
+            NavMeshDebugEdge e = _navEdges[i];
+            RlColor c = e.Kind == NavMeshDebugEdgeKind.Boundary ? new RlColor(40, 220, 255, 255) : new RlColor(40, 160, 255, 110);
+            Raylib.DrawLine3D(Mirror.Point(e.A + lift), Mirror.Point(e.B + lift), c);
+        }
     }
 
     void Clear(Camera cam, int x, int y, int w, int h)

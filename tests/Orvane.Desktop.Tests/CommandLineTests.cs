@@ -13,7 +13,7 @@ public sealed class CommandLineTests : IDisposable
         File.WriteAllText(script, "3 keydown W\n");
 
         HostSettings? s = CommandLine.Parse(
-            ["--scene", "sample", "--data-dir", "/tmp/d", "--window", "800x600", "--frames", "90", "--input-script", script, "--screenshot=/tmp/s.png"],
+            ["--scene", "sample", "--data-dir", "/tmp/d", "--window", "800x600", "--frames", "90", "--input-script", script, "--screenshot=/tmp/s.png", "--show-navmesh"],
             out string? error);
 
         Assert.Null(error);
@@ -24,6 +24,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(90, s.Frames);
         Assert.Equal("/tmp/s.png", s.ScreenshotPath);
         Assert.Single(s.Script!.Events);
+        Assert.True(s.ShowNavMesh);
     }
 
     [Fact]
@@ -33,6 +34,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal((1280, 720, 0), (s.WindowWidth, s.WindowHeight, s.Frames));
         Assert.Null(s.Scene);
         Assert.Null(s.Script);
+        Assert.False(s.ShowNavMesh);
     }
 
     [Theory]

@@ -23,6 +23,9 @@ public sealed class NavMeshSystem : SceneSystem
     /// <summary>Geometry collected at each build (colliders, terrain).</summary>
     public List<INavMeshSourceProvider> Providers { get; } = new();
 
+    /// <summary>The scene's static colliders and terrain feed every build.</summary>
+    protected internal override void OnAttach() => Providers.Add(new ColliderNavMeshSources(Scene));
+
     /// <summary>The current mesh; empty until built.</summary>
     public NavMeshData Mesh => _mesh;
 

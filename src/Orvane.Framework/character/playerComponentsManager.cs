@@ -1,4 +1,3 @@
-using Orvane.Engine;
 using Orvane.AI;
 using Orvane.Abilities;
 using Orvane.Body;
@@ -7,6 +6,7 @@ using Orvane.Camera.Extras;
 using Orvane.Core;
 using Orvane.Crafting;
 using Orvane.Devices;
+using Orvane.Engine;
 using Orvane.Health;
 using Orvane.Input;
 using Orvane.Inventory;
@@ -35,19 +35,24 @@ public class playerComponentsManager : Component
     public playerController? mainPlayerController;
     public inventoryManager? mainInventoryManager;
     public playerInputManager? mainPlayerInputManager;
+    public playerWeaponsManager? mainPlayerWeaponsManager;
+    public footStepManager? mainFootStepManager;
     public headTrack? mainHeadTrack;
     public otherPowers? mainOtherPowers;
+    public IKSystem? mainIKSystem;
     public playerStatesManager? mainPlayerStatesManager;
     public health? mainHealth;
     public characterFactionManager? mainCharacterFactionManager;
     public playerInfoPanelOnScreenSystem? mainPlayerInfoPanelOnScreenSystem;
     public ragdollActivator? mainRagdollActivator;
+    public playerActionSystem? mainPlayerActionSystem;
     public remoteEventSystem? mainRemoteEventSystem;
     public damageHitReactionSystem? mainDamageHitReactionSystem;
     public characterPropertiesSystem? mainCharacterPropertiesSystem;
     public ORVConditionSystem? mainORVConditionSystem;
     public closeCombatSystem? mainCloseCombatSystem;
     public playerCamera? mainPlayerCamera;
+    public headBob? mainHeadBob;
     public playerExperienceSystem? mainPlayerExperienceSystem;
     public currencySystem? mainCurrencySystem;
     public inventoryBankUISystem? mainInventoryBankUISystem;
@@ -111,6 +116,14 @@ public class playerComponentsManager : Component
     public gravityWallRunSystem? mainGravityWallRunSystem;
     public objectsStatsSystem? mainObjectsStatsSystem;
     public matchPlayerToTargetSystem? mainMatchPlayerToTargetSystem;
+    public externalControllerBehavior? wallRunningExternalControllerBehavior;
+    public externalControllerBehavior? swimExternalControllerBehavior;
+    public externalControllerBehavior? slideExternalControllerBehavior;
+    public externalControllerBehavior? wallSlideJumpExteralControllerBehavior;
+    public externalControllerBehavior? railExternalControllerBehavior;
+    public externalControllerBehavior? walkOnBalanceExternaControllerBehavior;
+    public externalControllerBehavior? climbRopeExternaControllerBehavior;
+    public externalControllerBehavior? freeClimbSystemBehavior;
 
     // Checked before the first frame, so that a hub assembled in code has its references by then.
     protected override void OnFirstFrame()
@@ -122,19 +135,24 @@ public class playerComponentsManager : Component
     public playerController? getPlayerController() => mainPlayerController;
     public inventoryManager? getInventoryManager() => mainInventoryManager;
     public playerInputManager? getPlayerInputManager() => mainPlayerInputManager;
+    public playerWeaponsManager? getPlayerWeaponsManager() => mainPlayerWeaponsManager;
+    public footStepManager? getFootStepManager() => mainFootStepManager;
     public headTrack? getHeadTrack() => mainHeadTrack;
     public otherPowers? getOtherPowers() => mainOtherPowers;
+    public IKSystem? getIKSystem() => mainIKSystem;
     public playerStatesManager? getPlayerStatesManager() => mainPlayerStatesManager;
     public health? getHealth() => mainHealth;
     public characterFactionManager? getCharacterFactionManager() => mainCharacterFactionManager;
     public playerInfoPanelOnScreenSystem? getPlayerInfoPanelOnScreenSystem() => mainPlayerInfoPanelOnScreenSystem;
     public ragdollActivator? getRagdollActivator() => mainRagdollActivator;
+    public playerActionSystem? getPlayerActionSystem() => mainPlayerActionSystem;
     public remoteEventSystem? getRemoteEventSystem() => mainRemoteEventSystem;
     public damageHitReactionSystem? getDamageHitReactionSystem() => mainDamageHitReactionSystem;
     public characterPropertiesSystem? getCharacterPropertiesSystem() => mainCharacterPropertiesSystem;
     public ORVConditionSystem? getORVConditionSystem() => mainORVConditionSystem;
     public closeCombatSystem? getCloseCombatSystem() => mainCloseCombatSystem;
     public playerCamera? getPlayerCamera() => mainPlayerCamera;
+    public headBob? getHeadBob() => mainHeadBob;
     public playerExperienceSystem? getPlayerExperienceSystem() => mainPlayerExperienceSystem;
     public currencySystem? getCurrencySystem() => mainCurrencySystem;
     public inventoryBankUISystem? getInventoryBankUISystem() => mainInventoryBankUISystem;
@@ -198,4 +216,12 @@ public class playerComponentsManager : Component
     public gravityWallRunSystem? getGravityWallRunSystem() => mainGravityWallRunSystem;
     public objectsStatsSystem? getObjectsStatsSystem() => mainObjectsStatsSystem;
     public matchPlayerToTargetSystem? getMatchPlayerToTargetSystem() => mainMatchPlayerToTargetSystem;
+    public externalControllerBehavior? getWallRunningExternalControllerBehavior() => wallRunningExternalControllerBehavior;
+    public externalControllerBehavior? getSwimExternalControllerBehavior() => swimExternalControllerBehavior;
+    public externalControllerBehavior? getSlideExternalControllerBehavior() => slideExternalControllerBehavior;
+    public externalControllerBehavior? getWallSlideJumpExteralControllerBehavior() => wallSlideJumpExteralControllerBehavior;
+    public externalControllerBehavior? getRailExternalControllerBehavior() => railExternalControllerBehavior;
+    public externalControllerBehavior? getWalkOnBalanceExternaControllerBehavior() => walkOnBalanceExternaControllerBehavior;
+    public externalControllerBehavior? getClimbRopeExternaControllerBehavior() => climbRopeExternaControllerBehavior;
+    public externalControllerBehavior? getFreeClimbExternalControllerBehavior() => freeClimbSystemBehavior;
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvane.Engine;
 
 namespace Orvane.Health;
@@ -6,4 +7,17 @@ namespace Orvane.Health;
 public class healthManagement : Component
 {
     public virtual bool checkIfWeakSpotListContainsTransformWithHealthManagement(Transform? transformToCheck) => false;
+
+    public virtual float getCurrentHealthAmount() => 0f;
+
+    public virtual bool isUseShieldActive() => false;
+
+    public virtual float getCurrentShieldAmount() => 0f;
+
+    public virtual bool isDead() => false;
+
+    /// <summary>One hit of damage with its options; a receiver without health ignores it.</summary>
+    public virtual void setDamageWithHealthManagement(float damageAmount, Vector3 fromDirection, Vector3 damagePos, Entity attacker, Entity projectile,
+        bool damageConstant, bool searchClosestWeakSpot, bool ignoreShield, bool ignoreDamageInScreen, bool damageCanBeBlocked,
+        bool canActivateReactionSystemTemporally, int damageReactionID, int damageTypeID) { }
 }

@@ -172,8 +172,10 @@ public class LoadHandOverTests
 
         bool landed = useRaycast && !float.IsNaN(groundHeight);
         Assert.Equal(new Vector3(10, landed ? groundHeight : 2, 5), town.Player.Character.Transform.Position);
-        if (useRaycast) Assert.Equal((new Vector3(10, 3, 5), -Vector3.UnitY, 1 << 8), ground.Rays[0]);
-        else Assert.Empty(ground.Rays);
+        // The character's own ground rays use its own layers; only the hand-over's ray uses the game manager's.
+        var placementRays = ground.Rays.FindAll(r => r.Mask == 1 << 8);
+        if (useRaycast) Assert.Equal((new Vector3(10, 3, 5), -Vector3.UnitY, 1 << 8), Assert.Single(placementRays));
+        else Assert.Empty(placementRays);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
+using Orvane.Framework.Tests.Character;
 using Orvane.Input;
 using Orvane.Map;
 using Orvane.Save;
@@ -57,6 +58,7 @@ internal sealed class PlayerParts
         parts.Map = pauseEntity.AddComponent<mapSystem>();
         parts.Controller = character.AddComponent<playerController>();
         parts.Controller.usedByAI = ai;
+        characterStandIn.addBody(parts.Controller);
         parts.Controller.playerCameraGameObject = rig;
         parts.Pause.playerControllerManager = parts.Controller;
         parts.Map.player = character;

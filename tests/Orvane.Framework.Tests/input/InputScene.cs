@@ -3,6 +3,7 @@ using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Input;
 using Orvane.Engine.Testing;
+using Orvane.Framework.Tests.Character;
 using Orvane.Input;
 using Orvane.UI;
 using Binding = Orvane.Input.inputManager.Axes;
@@ -43,6 +44,7 @@ public sealed class InputScene : IDisposable
 
         Entity player = H.Create("Player");
         Controller = player.AddComponent<playerController>();
+        characterStandIn.addBody(Controller);
         PauseMenu = player.AddComponent<menuPause>();
         Panels = player.AddComponent<playerInputPanelSystem>();
         Player = player.AddComponent<playerInputManager>();

@@ -1,0 +1,12 @@
+using Orvane.Engine;
+
+namespace Orvane.Movement;
+
+/// <summary>The character's action player; the controller reads whether an action runs and which.</summary>
+public class playerActionSystem : Component
+{
+    [NotStored] public bool actionActive;
+    [NotStored] public string currentActionName = "";
+    [NotStored] public string currentActionCategoryActive = "";
+    [NotStored] public int currentCustomActionCategoryID;
+}

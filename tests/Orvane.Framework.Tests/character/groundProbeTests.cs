@@ -1,0 +1,251 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Physics;
+
+namespace Orvane.Framework.Tests.Character;
+
+public sealed class groundProbeTests
+{
+    [Fact]
+    public void On_flat_ground_the_character_is_grounded_with_no_slope_and_no_distance_to_the_ground()
+    {
+        using var s = new characterScene();
+        s.Ground();
+        s.Character(Vector3.Zero);
+        s.Step(5);
+
+        Assert.True(s.Controller.isPlayerOnGround());
+        Assert.Equal(0f, s.Controller.hitAngle);
+        Assert.InRange(s.Controller.distanceToGround, -0.02f, 0.02f);
+        Assert.False(s.Controller.slopeFound);
+        Assert.True(s.Controller.adhereToGround);
+        Assert.Empty(s.Warnings);
+    }
+
+    // Slope angle, whether steeper surfaces than 45 degrees are not ground -> grounded.
+    [Theory]
+    [InlineData(30f, true, true)]
+    [InlineData(55f, true, false)]
+    [InlineData(55f, false, true)]
+    public void A_slope_above_the_walkable_angle_is_not_ground_and_the_character_slides_off(float degrees, bool useMaxAngle, bool grounded)
+    {
+        using var s = new characterScene();
+        s.Ground(top: -20f);
+        s.Ramp(degrees);
+        float tan = MathF.Tan(degrees * MathUtil.Deg2Rad);
+        // A capsule rests on a slope with its lowest point this far above the surface below it.
+        float gap = characterScene.capsuleRadius * (1f / MathF.Cos(degrees * MathUtil.Deg2Rad) - 1f);
+        var start = new Vector3(0f, 3f * tan + gap + 0.01f, 3f);
+        // Driven by the animator: the physics-only air control would hold the slide back.
+        s.Character(start, c =>
+        {
+            c.rayDistance = 1.5f;
+            c.useMaxWalkSurfaceAngle = useMaxAngle;
+            c.maxWalkSurfaceAngle = 45f;
+        }, withAnimator: true);
+
+        Assert.Equal(grounded, s.Controller.isPlayerOnGround());
+        s.Seconds(1f);
+
+        if (grounded) Assert.InRange(s.Position.Y, start.Y - 0.05f, start.Y + 0.05f);
+        else Assert.True(s.Position.Y < start.Y - 1f, $"still at {s.Position.Y} after a second on the slope");
+    }
+
+    [Fact]
+    public void Walking_up_a_gentle_slope_keeps_the_character_grounded_on_it()
+    {
+        using var s = new characterScene();
+        s.Ground();
+        s.Ramp(20f);
+        s.Character(new Vector3(0f, 0f, -1f));
+
+        s.Move(0f, 1f);
+        int grounded = 0;
+        for (int i = 0; i < 100; i++)
+        {
+            s.Step();
+            if (s.Controller.isPlayerOnGround()) grounded++;
+        }
+
+        Assert.True(s.Position.Z > 5f, $"only reached z {s.Position.Z}");
+        float surface = s.Position.Z * MathF.Tan(20f * MathUtil.Deg2Rad);
+        Assert.InRange(s.Position.Y, surface - 0.1f, surface + 0.15f);
+        Assert.True(grounded >= 95, $"grounded in {grounded} of 100 steps");
+        Assert.True(s.Controller.slopeFound && s.Controller.movingOnSlopeUp);
+    }
+
+    // Step height -> climbed (the stair limits are 0.2 to 0.25).
+    [Theory]
+    [InlineData(0.22f, true)]
+    [InlineData(0.5f, false)]
+    public void A_step_within_the_stair_limits_is_climbed_and_one_above_them_is_not(float stepHeight, bool climbed)
+    {
+        using var s = new characterScene();
+        s.Ground();
+        s.Box("step", new Vector3(0f, stepHeight * 0.5f, 5f), new Vector3(4f, stepHeight, 6f));
+        s.Character(Vector3.Zero);
+
+        s.Move(0f, 1f);
+        bool stepSeen = false;
+        for (int i = 0; i < 60; i++)
+        {
+            s.Step();
+            stepSeen |= s.Controller.stairsFound;
+        }
+
+        Assert.Equal(climbed, stepSeen);
+        if (climbed)
+        {
+            Assert.InRange(s.Position.Y, stepHeight - 0.03f, stepHeight + 0.03f);
+            Assert.True(s.Position.Z > 2.5f);
+        }
+        else
+        {
+            Assert.InRange(s.Position.Y, -0.03f, 0.03f);
+            Assert.True(s.Position.Z < 2f - characterScene.capsuleRadius + 0.05f);
+        }
+    }
+
+    [Fact]
+    public void A_step_that_crosses_height_zero_is_measured_from_the_feet()
+    {
+        using var s = new characterScene();
+        s.Ground(top: -0.1f);
+        s.Box("step", new Vector3(0f, 0.01f, 5f), new Vector3(4f, 0.22f, 6f));
+        s.Character(new Vector3(0f, -0.1f, 0f));
+
+        s.Move(0f, 1f);
+        s.Seconds(1.2f);
+
+        Assert.InRange(s.Position.Y, 0.09f, 0.15f);
+    }
+
+    // A stair object on the step: whether it gives its own values, its step range -> climbed.
+    [Theory]
+    [InlineData(false, 0.5f, 0.6f, true)]
+    [InlineData(true, 0.5f, 0.6f, false)]
+    [InlineData(true, 0.1f, 0.3f, true)]
+    public void Stairs_that_keep_the_character_values_are_climbed_with_the_character_own_limits(
+        bool modifyValues, float stairsMin, float stairsMax, bool climbed)
+    {
+        using var s = new characterScene();
+        s.Ground();
+        Entity step = s.Box("step", new Vector3(0f, 0.11f, 5f), new Vector3(4f, 0.22f, 6f));
+        var stairs = step.AddComponent<stairAdherenceSystem>();
+        stairs.modifyStairsValuesOnPlayer = modifyValues;
+        stairs.stairsMinValue = stairsMin;
+        stairs.stairsMaxValue = stairsMax;
+        stairs.stairsGroundAdherence = 8f;
+        s.Character(Vector3.Zero, c => c.checkForStairAdherenceSystem = true);
+
+        s.Move(0f, 1f);
+        s.Seconds(1.2f);
+
+        Assert.Equal(climbed, s.Position.Y > 0.18f);
+    }
+
+    [Fact]
+    public void A_walk_speed_of_zero_gives_no_not_a_number_in_the_stair_probe()
+    {
+        using var s = new characterScene();
+        s.Ground();
+        s.Box("step", new Vector3(0f, 0.11f, 0.6f), new Vector3(4f, 0.22f, 0.4f));
+        s.Character(Vector3.Zero, c => c.walkSpeed = 0f);
+
+        s.Move(0f, 1f);
+        s.Seconds(0.5f);
+
+        Assert.True(MathUtil.IsFinite(s.Controller.stairsMoveInput));
+        Assert.True(MathUtil.IsFinite(s.Position));
+        Assert.True(s.Controller.isPlayerOnGround());
+        Assert.Empty(s.Warnings);
+    }
+
+    // Where the character stands against a platform's edge (x 0) -> grounded; only the sphere reaches the edge beyond it.
+    [Theory]
+    [InlineData(-0.1f, 0f, true)]
+    [InlineData(0.2f, -0.054f, false)]
+    public void A_character_over_an_edge_that_only_the_sphere_touches_is_not_grounded(float x, float y, bool grounded)
+    {
+        using var s = new characterScene();
+        s.Box("platform", new Vector3(-3f, -0.5f, 0f), new Vector3(6f, 1f, 6f));
+        s.Character(new Vector3(x, y, 0f), c =>
+        {
+            c.useSphereRaycastForGroundDetection = true;
+            c.sphereCastOffset = -0.5f;
+        });
+
+        Assert.Equal(grounded, s.Controller.isPlayerOnGround());
+    }
+
+    // Grounded in the last step -> grounded over a dip deeper than the ray and its first extra 0.2, within the extra 0.4.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_dip_keeps_a_grounded_character_grounded_but_does_not_catch_one_in_the_air(bool wasGrounded, bool grounded)
+    {
+        float depth = characterScene.rayDistance - 1f + 0.3f;
+        using var s = new characterScene();
+        s.Ground();
+        s.Character(new Vector3(0f, depth, 0f), c => c.useSphereRaycastForGroundDetection = true);
+        s.Controller.playerOnGround = wasGrounded;
+        s.Body.Position = new Vector3(0f, depth, 0f);
+        s.Body.Velocity = Vector3.Zero;
+
+        s.Step();
+
+        Assert.Equal(grounded, s.Controller.isPlayerOnGround());
+    }
+
+    // Upward speed just above the ground -> grounded; at half the jump power (6) or more the probe waits.
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(5.9f, true)]
+    [InlineData(6f, false)]
+    [InlineData(10f, false)]
+    public void A_character_rising_at_half_the_jump_power_or_faster_is_not_grounded_by_what_it_passes(float upSpeed, bool grounded)
+    {
+        using var s = new characterScene();
+        s.Ground();
+        s.Character(new Vector3(0f, 0.05f, 0f));
+        s.Controller.playerOnGround = false;
+        s.Body.Position = new Vector3(0f, 0.05f, 0f);
+        s.Body.Velocity = new Vector3(0f, upSpeed, 0f);
+
+        s.Step();
+
+        Assert.Equal(grounded, s.Controller.isPlayerOnGround());
+    }
+
+    [Fact]
+    public void A_character_on_a_moving_platform_stays_grounded_all_the_way()
+    {
+        using var s = new characterScene();
+        s.Ground(top: -5f);
+        Entity platform = s.Box("platform", new Vector3(0f, -0.5f, 0f), new Vector3(6f, 1f, 6f));
+        Rigidbody platformBody = platform.AddComponent<Rigidbody>();
+        platformBody.IsKinematic = true;
+        platform.AddComponent<platformMover>().velocity = new Vector3(1f, 0f, 0f);
+        s.Character(Vector3.Zero);
+
+        for (int i = 0; i < 100; i++)
+        {
+            s.Step();
+            Assert.True(s.Controller.isPlayerOnGround(), $"in the air at step {i}");
+        }
+        Assert.True(platform.Transform.Position.X > 1.9f);
+    }
+}
+
+/// <summary>Moves a kinematic platform at a steady velocity.</summary>
+public sealed class platformMover : Component
+{
+    public Vector3 velocity;
+
+    protected override void OnPhysicsStep()
+    {
+        Rigidbody body = GetComponent<Rigidbody>()!;
+        body.MovePosition(body.Position + velocity * Time.DeltaTime);
+    }
+}
