@@ -9,8 +9,13 @@ namespace Orvane.Weapons;
 public class playerWeaponsManager : Component
 {
     [NotStored] public bool running;
+    [NotStored] public bool carryingWeaponInThirdPerson;
+    [NotStored] public bool carryingWeaponInFirstPerson;
 
     public void setWeaponsJumpStartPositionState(bool state) { }
 
     public void setWeaponsJumpEndPositionState(bool state) { }
+
+    /// <summary>A weapon is carried in the first- or the third-person view.</summary>
+    public bool isUsingWeapons() => carryingWeaponInThirdPerson || carryingWeaponInFirstPerson;
 }
