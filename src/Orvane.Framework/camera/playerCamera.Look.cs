@@ -45,7 +45,8 @@ public partial class playerCamera
             return;
         }
 
-        if (!lookingAtTarget && cameraCanRotate && !characterRotatingToSurface) readLookAxes();
+        if (characterRotatingToSurface) axisValues = Vector2.Zero;
+        else if (!lookingAtTarget && cameraCanRotate) readLookAxes();
 
         checkCurrentRotationSpeed();
         currentUpdateDeltaTime = getCurrentDeltaTime();
