@@ -10,7 +10,7 @@ namespace Orvane.Engine.Animation;
 /// </summary>
 internal static class HumanoidClips
 {
-    public const float WalkSpeed = 1.5f, RunSpeed = 4f, SprintSpeed = 6.5f, CrouchSpeed = 1.1f;
+    public const float WalkSpeed = 1.5f, RunSpeed = 4f, SprintSpeed = 6.5f, CrouchSpeed = 1.1f, CrouchRunSpeed = 2.6f;
     public const float TurnDegreesPerSecond = 120f;
 
     static readonly B[] s_animated =
@@ -173,6 +173,7 @@ internal static class HumanoidClips
         Locomotion("run", 0.72f, RunSpeed, 40f, 70f, 0.05f, 8f);
         Locomotion("sprint", 0.6f, SprintSpeed, 50f, 90f, 0.06f, 14f);
         clips.Add(Make("crouch_walk", 1.3f, true, 16, ph => Gait(ph, 18f, 25f, 0.02f, new Vector2(0, 1), 4f, 1f), Straight(new Vector3(0, 0, CrouchSpeed))));
+        clips.Add(Make("crouch_run", 0.85f, true, 16, ph => Gait(ph, 30f, 40f, 0.03f, new Vector2(0, 1), 10f, 0.8f), Straight(new Vector3(0, 0, CrouchRunSpeed))));
         foreach (var (name, sign, crouch) in new[] { ("turn_left", -1f, 0f), ("turn_right", 1f, 0f), ("crouch_turn_left", -1f, 1f), ("crouch_turn_right", 1f, 1f) })
         {
             clips.Add(Make(name, 1f, true, 16,

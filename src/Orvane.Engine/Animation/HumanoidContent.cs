@@ -20,8 +20,20 @@ public static class HumanoidContent
     public const string GroundedState = "Grounded";
     public const string StrafeState = "Strafe Grounded";
     public const string CrouchState = "Crouching";
-    public const string AirborneState = "Airborne";
+    /// <summary>Rising after a take-off; the leading leg follows "JumpLeg".</summary>
+    public const string JumpState = "Jumping";
+    /// <summary>Coming down, whether after a jump or off a ledge.</summary>
+    public const string FallState = "Falling";
     public const string LandState = "Land";
+
+    // "Jump" is the vertical speed: a take-off reads as rising at once, a walk off a ledge never does.
+    const float RisingSpeed = 0.1f;
+    // An air jump on the way down is a clear push upward.
+    const float AirJumpSpeed = 2f;
+    // Rising at least this fast shows the whole take-off pose.
+    const float RisingPoseSpeed = 4f;
+    // The controller smooths "Jump", so it trails the body: below this the top is already past.
+    const float TopOfJumpSpeed = 1f;
 
     /// <summary>The character controller's animator parameters, in its hashing order.</summary>
     public static readonly (string Name, AnimatorControllerParameterType Type)[] ControllerParameters =
@@ -89,29 +101,50 @@ public static class HumanoidContent
         var crouch = new BlendTree { Name = "crouch", BlendType = BlendTreeType.FreeformCartesian2D, BlendParameter = "Turn", BlendParameterY = "Forward" };
         crouch.AddChild(clips["crouch_idle"], 0f, 0f);
         crouch.AddChild(clips["crouch_walk"], 0f, 1f);
+        // Running crouched doubles "Forward", as sprinting does standing.
+        crouch.AddChild(clips["crouch_run"], 0f, 2f);
         crouch.AddChild(clips["crouch_turn_left"], -1f, 0f);
         crouch.AddChild(clips["crouch_turn_right"], 1f, 0f);
         layer.AddState(CrouchState, crouch);
 
-        var air = new BlendTree { Name = "air", BlendType = BlendTreeType.Simple1D, BlendParameter = "Jump" };
-        air.AddChild(clips["fall"], -6f);
-        air.AddChild(clips["jump_up"], 4f);
-        layer.AddState(AirborneState, air);
+        // The leg that led the last stride leads the jump: "JumpLeg" is kept from the ground.
+        var lead = new BlendTree { Name = "jump lead", BlendType = BlendTreeType.Simple1D, BlendParameter = "JumpLeg" };
+        lead.AddChild(clips["jump_up"], -1f).Mirror = true;
+        lead.AddChild(clips["jump_up"], 1f);
+        // Slowing toward the top the body already opens into the fall.
+        var jump = new BlendTree { Name = "jump", BlendType = BlendTreeType.Simple1D, BlendParameter = "Jump" };
+        jump.AddChild(clips["fall"], 0f);
+        jump.AddChild(lead, RisingPoseSpeed);
+        layer.AddState(JumpState, jump);
+        layer.AddState(FallState, clips["fall"]);
         layer.AddState(LandState, clips["land"]);
 
         var states = layer.States;
         AnimatorState S(string n) => states.First(s => s.Name == n);
-        foreach (var ground in new[] { GroundedState, StrafeState, CrouchState })
-            S(ground).AddTransition(AirborneState).AddCondition(M.IfNot, 0f, "OnGround").Duration = 0.1f;
+        foreach (var ground in new[] { GroundedState, StrafeState, CrouchState, LandState })
+        {
+            var up = S(ground).AddTransition(JumpState).AddCondition(M.IfNot, 0f, "OnGround").AddCondition(M.Greater, RisingSpeed, "Jump");
+            up.Duration = 0.1f;
+            S(ground).AddTransition(FallState).AddCondition(M.IfNot, 0f, "OnGround").Duration = 0.15f;
+        }
         S(GroundedState).AddTransition(CrouchState).AddCondition(M.If, 0f, "Crouch").Duration = 0.2f;
         S(GroundedState).AddTransition(StrafeState).AddCondition(M.If, 0f, "Strafe Mode Active").Duration = 0.2f;
         S(StrafeState).AddTransition(GroundedState).AddCondition(M.IfNot, 0f, "Strafe Mode Active").Duration = 0.2f;
         S(StrafeState).AddTransition(CrouchState).AddCondition(M.If, 0f, "Crouch").Duration = 0.2f;
         S(CrouchState).AddTransition(GroundedState).AddCondition(M.IfNot, 0f, "Crouch").Duration = 0.2f;
-        S(AirborneState).AddTransition(LandState).AddCondition(M.If, 0f, "OnGround").Duration = 0.05f;
+
+        S(JumpState).AddTransition(FallState).AddCondition(M.Less, TopOfJumpSpeed, "Jump").Duration = 0.2f;
+        S(FallState).AddTransition(JumpState).AddCondition(M.Greater, AirJumpSpeed, "Jump").Duration = 0.1f;
+        foreach (var air in new[] { JumpState, FallState })
+        {
+            // A landing on the move runs on at once; a landing in place dips into the knees.
+            S(air).AddTransition(CrouchState).AddCondition(M.If, 0f, "OnGround").AddCondition(M.If, 0f, "Crouch").Duration = 0.1f;
+            S(air).AddTransition(GroundedState).AddCondition(M.If, 0f, "OnGround").AddCondition(M.If, 0f, "Moving").Duration = 0.15f;
+            S(air).AddTransition(LandState).AddCondition(M.If, 0f, "OnGround").Duration = 0.05f;
+        }
         var land = S(LandState);
-        land.AddTransition(AirborneState).AddCondition(M.IfNot, 0f, "OnGround").Duration = 0.1f;
         land.AddTransition(CrouchState).AddCondition(M.If, 0f, "Crouch").Duration = 0.15f;
+        land.AddTransition(GroundedState).AddCondition(M.If, 0f, "Moving").Duration = 0.15f;
         var back = land.AddTransition(GroundedState);
         back.HasExitTime = true;
         back.ExitTime = 0.7f;

@@ -7,6 +7,12 @@ public class headBob : Component
 {
     public bool headBobEnabled;
     public bool headBobCanBeUsed = true;
+    /// <summary>A standing first-person view sways a little after a while without movement.</summary>
+    public bool useDynamicIdle;
+    /// <summary>Seconds of stillness before the dynamic idle.</summary>
+    public float timeToActiveDynamicIdle;
+
+    [NotStored] public bool externalShakingActive;
 
     [NotStored] public string currentStateName = "";
 

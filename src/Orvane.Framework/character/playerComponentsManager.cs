@@ -39,6 +39,7 @@ public class playerComponentsManager : Component
     public footStepManager? mainFootStepManager;
     public headTrack? mainHeadTrack;
     public otherPowers? mainOtherPowers;
+    public gravitySystem? mainGravitySystem;
     public IKSystem? mainIKSystem;
     public playerStatesManager? mainPlayerStatesManager;
     public health? mainHealth;
@@ -139,6 +140,7 @@ public class playerComponentsManager : Component
     public footStepManager? getFootStepManager() => mainFootStepManager;
     public headTrack? getHeadTrack() => mainHeadTrack;
     public otherPowers? getOtherPowers() => mainOtherPowers;
+    public gravitySystem? getGravitySystem() => mainGravitySystem;
     public IKSystem? getIKSystem() => mainIKSystem;
     public playerStatesManager? getPlayerStatesManager() => mainPlayerStatesManager;
     public health? getHealth() => mainHealth;

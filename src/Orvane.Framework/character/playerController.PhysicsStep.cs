@@ -20,11 +20,11 @@ public partial class playerController
     partial void setCurrentFootStepsState();
     partial void setCurrentHeadBobState();
     partial void updateAirHeadBobState();
-    partial void activateJumpInput();
+    public partial void activateJumpInput();
     partial void startDelayedGroundJump();
-    partial void stopRun();
-    partial void crouch();
-    partial void stopCrouchSliding();
+    public partial void stopRun();
+    public partial void crouch();
+    public partial void stopCrouchSliding();
     partial void updateAutoCrouchCheck();
 
     /// <summary>The animator moves the body (root motion); otherwise the physics-only movement does.</summary>
@@ -385,6 +385,8 @@ public partial class playerController
 
         lastJumpActivatedExternally = false;
         jumpInput = false;
+        // An ejection whose jump was not taken here is dropped with it, or the next ordinary jump would get its boost.
+        extraForceOnJumpActive = false;
     }
 
     static readonly int groundedStateHash = Engine.Animation.Animator.StringToHash(groundedStateName);

@@ -399,7 +399,7 @@ public partial class playerController
     internal float currentMaxLandDistance;
     internal Vector3 landMarkForwardDirection;
     internal Quaternion landMarkTargetRotation;
-    internal List<externalControllerBehavior> externalControllerToAvoidList = new();
+    internal List<string> externalControllerToAvoidList = new();
     internal List<Entity> externalCharacterMeshList = new();
 
     // --- originals recorded on creation and before the first frame ---

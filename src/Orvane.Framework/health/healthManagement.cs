@@ -20,4 +20,10 @@ public class healthManagement : Component
     public virtual void setDamageWithHealthManagement(float damageAmount, Vector3 fromDirection, Vector3 damagePos, Entity attacker, Entity projectile,
         bool damageConstant, bool searchClosestWeakSpot, bool ignoreShield, bool ignoreDamageInScreen, bool damageCanBeBlocked,
         bool canActivateReactionSystemTemporally, int damageReactionID, int damageTypeID) { }
+
+    /// <summary>Crouched (true) the point enemies aim at is lowered; standing it goes back.</summary>
+    public virtual void changePlaceToShootPosition(bool state) { }
+
+    /// <summary>The player menu opened or closed; the character's own health reacts, other receivers ignore it.</summary>
+    public virtual void setPlayerMenuActiveState(bool state) { }
 }

@@ -14,6 +14,9 @@ public class gravityObjectManager : Component
     /// <summary>While true the landing mark follows the camera's forward.</summary>
     public virtual bool isPlayerSearchingGravitySurface() => false;
 
+    /// <summary>Whether the character is searching a new surface to walk on.</summary>
+    public virtual bool isSearchingSurface() => false;
+
     /// <summary>Told true on landing and false on take-off.</summary>
     public virtual void onGroundOrOnAir(bool state) { }
 }

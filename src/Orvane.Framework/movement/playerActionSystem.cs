@@ -9,4 +9,7 @@ public class playerActionSystem : Component
     [NotStored] public string currentActionName = "";
     [NotStored] public string currentActionCategoryActive = "";
     [NotStored] public int currentCustomActionCategoryID;
+
+    /// <summary>On animation root motion while an action runs: the action's own root motion and target matching.</summary>
+    public virtual void updateActionRootMotion() { }
 }

@@ -8,9 +8,16 @@ namespace Orvane.Weapons;
 /// </summary>
 public class playerWeaponsManager : Component
 {
+    /// <summary>Aiming a weapon keeps the character from crouching in third person.</summary>
+    public bool ignoreCrouchWhileWeaponActive;
     [NotStored] public bool running;
     [NotStored] public bool carryingWeaponInThirdPerson;
     [NotStored] public bool carryingWeaponInFirstPerson;
+    [NotStored] public bool aimModeInputPressed;
+    [NotStored] public bool aimingWeapons;
+    [NotStored] public bool weaponCarried;
+    [NotStored] public bool weaponMoving;
+    [NotStored] public bool handsIKEnabled = true;
 
     public void setWeaponsJumpStartPositionState(bool state) { }
 
@@ -18,4 +25,13 @@ public class playerWeaponsManager : Component
 
     /// <summary>A weapon is carried in the first- or the third-person view.</summary>
     public bool isUsingWeapons() => carryingWeaponInThirdPerson || carryingWeaponInFirstPerson;
+
+    /// <summary>Aiming in first or third person.</summary>
+    public bool isAimingWeapons() => aimingWeapons;
+
+    /// <summary>True while the weapon is being drawn or put away, or no weapon is carried.</summary>
+    public bool checkIfWeaponStateIsBusy() => weaponMoving || !weaponCarried;
+
+    /// <summary>The hands' IK of the weapon in hand on or off.</summary>
+    public void enableOrDisableIKOnHands(bool state) => handsIKEnabled = state;
 }

@@ -91,7 +91,7 @@ public class HumanoidContentTests
     }
 
     [Fact]
-    public void Leaving_the_ground_and_landing_runs_through_the_air_states()
+    public void A_jump_rises_falls_past_the_top_and_lands_in_the_knees()
     {
         using var h = new SceneHarness();
         var a = HumanoidRig.Build(h.Scene, "Character", AnimationFixtures.Humanoid(), null);
@@ -100,14 +100,84 @@ public class HumanoidContentTests
         a.SetBool("OnGround", false);
         a.SetFloat("Jump", 5f);
         AnimationFixtures.Run(a, 0.3f);
-        Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(HumanoidContent.AirborneState));
-        float hipsY = a.GetBoneTransform(HumanBodyBones.LeftFoot)!.Position.Y;
+        Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(HumanoidContent.JumpState));
+        float footY = a.GetBoneTransform(HumanBodyBones.LeftFoot)!.Position.Y;
+        a.SetFloat("Jump", -3f);
+        AnimationFixtures.Run(a, 0.4f);
+        Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(HumanoidContent.FallState));
         a.SetBool("OnGround", true);
         AnimationFixtures.Run(a, 0.2f);
         Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(HumanoidContent.LandState));
         AnimationFixtures.Run(a, 0.6f);
         Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(HumanoidContent.GroundedState));
-        Assert.True(hipsY > 0.15f, "the jump pose tucks the feet up");
+        Assert.True(footY > 0.15f, "the jump pose tucks the feet up");
+    }
+
+    [Fact]
+    public void Walking_off_a_ledge_falls_without_a_jump_pose()
+    {
+        using var h = new SceneHarness();
+        var a = HumanoidRig.Build(h.Scene, "Character", AnimationFixtures.Humanoid(), null);
+        a.SetFloat("Forward", 0.5f);
+        AnimationFixtures.Run(a, 0.5f);
+        a.SetBool("OnGround", false);
+        a.SetFloat("Jump", -0.2f);
+        AnimationFixtures.Run(a, 0.05f);
+        Assert.True(a.GetNextAnimatorStateInfo(0).IsName(HumanoidContent.FallState) || a.GetCurrentAnimatorStateInfo(0).IsName(HumanoidContent.FallState));
+    }
+
+    [Fact]
+    public void Landing_on_the_move_runs_straight_on()
+    {
+        using var h = new SceneHarness();
+        var a = HumanoidRig.Build(h.Scene, "Character", AnimationFixtures.Humanoid(), null);
+        a.SetBool("OnGround", false);
+        a.SetFloat("Jump", -3f);
+        AnimationFixtures.Run(a, 0.5f);
+        a.SetFloat("Forward", 1f);
+        a.SetBool("Moving", true);
+        a.SetBool("OnGround", true);
+        AnimationFixtures.Run(a, 0.3f);
+        Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(HumanoidContent.GroundedState));
+    }
+
+    [Fact]
+    public void The_leading_leg_of_a_jump_follows_JumpLeg()
+    {
+        using var h = new SceneHarness();
+        float Lead(float leg)
+        {
+            var a = HumanoidRig.Build(h.Scene, "Character", AnimationFixtures.Humanoid(), null);
+            a.SetFloat("JumpLeg", leg);
+            a.SetBool("OnGround", false);
+            a.SetFloat("Jump", 5f);
+            AnimationFixtures.Run(a, 0.5f);
+            var root = a.Transform;
+            float left = root.InverseTransformPoint(a.GetBoneTransform(HumanBodyBones.LeftFoot)!.Position).Z;
+            float right = root.InverseTransformPoint(a.GetBoneTransform(HumanBodyBones.RightFoot)!.Position).Z;
+            return left - right;
+        }
+        float leftLeads = Lead(1f), rightLeads = Lead(-1f);
+        Assert.True(MathF.Abs(leftLeads) > 0.05f);
+        Assert.Equal(-leftLeads, rightLeads, 2);
+    }
+
+    [Fact]
+    public void Running_crouched_moves_faster_than_walking_crouched()
+    {
+        using var h = new SceneHarness();
+        float Speed(float forward)
+        {
+            var a = HumanoidRig.Build(h.Scene, "Character", AnimationFixtures.Humanoid(), null);
+            a.SetBool("Crouch", true);
+            a.SetFloat("Forward", forward);
+            AnimationFixtures.Run(a, 0.5f, 0.02f);
+            float z = a.Transform.Position.Z;
+            AnimationFixtures.Run(a, 1f, 0.02f);
+            return a.Transform.Position.Z - z;
+        }
+        Assert.Equal(1.1f, Speed(1f), 1);
+        Assert.Equal(2.6f, Speed(2f), 1);
     }
 
     [Theory]

@@ -77,7 +77,7 @@ internal sealed class characterScene : IDisposable
         CapsuleCollider capsule = e.AddComponent<CapsuleCollider>();
         capsule.Radius = capsuleRadius;
         capsule.Height = capsuleHeight;
-        if (withAnimator) e.AddComponent<Animator>();
+        if (withAnimator) e.AddComponent<Animator>().RuntimeAnimatorController = animatorFixtures.stillController;
 
         ORVCharacterController c = e.AddComponent<ORVCharacterController>();
         c.mainRigidbody = body;

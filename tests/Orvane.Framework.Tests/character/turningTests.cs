@@ -29,7 +29,8 @@ public sealed class turningTests
         s.Move(horizontal, vertical);
         s.Step();
 
-        Assert.Equal(turnAmount, s.Controller.turnAmount, 3);
+        // The animator update that follows the turn keeps the stored amount within its clamp.
+        Assert.Equal(MathUtil.Clamp(turnAmount, -1f, 1f), s.Controller.turnAmount, 3);
         Assert.Equal(forwardAmount, s.Controller.forwardAmount, 3);
         Assert.Equal(yawDegrees, MathUtil.DeltaAngle(before, s.Yaw), 1);
     }
@@ -101,8 +102,8 @@ public sealed class turningTests
     {
         using var s = new characterScene();
         s.Ground();
-        s.Character(Vector3.Zero, withAnimator: true);
-        s.Controller.lookInCameraDirectionActive = true;
+        // Facing the camera is worked out every frame from the look settings.
+        s.Character(Vector3.Zero, c => c.lookAlwaysInCameraDirection = true, withAnimator: true);
 
         s.Move(1f, 0f);
         s.Seconds(0.5f);

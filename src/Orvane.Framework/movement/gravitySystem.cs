@@ -1,0 +1,19 @@
+using Orvane.Character;
+using Orvane.Engine;
+
+namespace Orvane.Movement;
+
+/// <summary>A character's own gravity: here, switching its free-floating mode.</summary>
+public class gravitySystem : gravityObjectManager
+{
+    public playerController? playerControllerManager;
+
+    /// <summary>Free floating on or off; never on while the character is in zero gravity.</summary>
+    public void setfreeFloatingModeOnState(bool state)
+    {
+        if (playerControllerManager == null) return;
+        playerController controller = playerControllerManager!;
+        if (state && controller.zeroGravityModeOn) return;
+        controller.freeFloatingModeOn = state;
+    }
+}
