@@ -6,10 +6,14 @@ namespace Orvane.Powers;
 /// <summary>Slow motion: the global time scale and the physics step slowed together.</summary>
 public class timeBullet : Component
 {
+    public const float reActivateDelay = 0.001f;
+
     [NotStored] public bool timeBulletActivated;
     [NotStored] public float timeBulletTime = 1f;
+    [NotStored] public bool previouslyActivated;
 
     Routine? timeBulletRoutine;
+    Routine? reActivateRoutine;
 
     /// <summary>Bullet time at that time scale for that many seconds.</summary>
     public void activateTimeBulletXSeconds(float seconds, float timeScale)
@@ -36,5 +40,32 @@ public class timeBullet : Component
         timeBulletActivated = state;
         Time.TimeScale = timeScale;
         if (timeScale > 0f) Time.FixedDeltaTime = Clock.DefaultFixedDeltaTime * timeScale;
+    }
+
+    /// <summary>Switches bullet time off for a while (the pause) and remembers that it was on.</summary>
+    public void disableTimeBullet()
+    {
+        if (!timeBulletActivated) return;
+        float slowMotion = timeBulletTime;
+        setBulletTimeState(false, 1f);
+        if (timeBulletActivated) return;
+        timeBulletTime = slowMotion;
+        previouslyActivated = true;
+    }
+
+    /// <summary>Brings back bullet time that <see cref="disableTimeBullet"/> switched off, a moment after the game runs again.</summary>
+    public void reActivateTime()
+    {
+        if (!previouslyActivated) return;
+        StopRoutine(reActivateRoutine);
+        reActivateRoutine = StartRoutine(reActivateAfterDelay());
+        previouslyActivated = false;
+    }
+
+    IEnumerator reActivateAfterDelay()
+    {
+        yield return new WaitSeconds(reActivateDelay);
+        reActivateRoutine = null;
+        setBulletTimeState(true, timeBulletTime);
     }
 }

@@ -9,6 +9,7 @@ public class ORVSimpleRiderSystem : mainRiderSystem
     public Entity? playerForVehicle;
 
     [NotStored] public bool checkIfPlayerStartInVehicle;
+    [NotStored] public Entity? currentRiderGameObject;
 
     public void setPlayerToStartGameOnThisVehicle(Entity? newPlayer)
     {
@@ -16,4 +17,6 @@ public class ORVSimpleRiderSystem : mainRiderSystem
         checkIfPlayerStartInVehicle = false;
         startGameInThisVehicle = true;
     }
+
+    public override void setCurrentPassenger(Entity? passenger) => currentRiderGameObject = passenger;
 }

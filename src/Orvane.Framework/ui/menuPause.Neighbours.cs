@@ -1,0 +1,59 @@
+using Orvane.Character;
+
+namespace Orvane.UI;
+
+// The calls into the character controller, the player camera, the weapons and the touch layout
+// editor that those parts do not offer yet: each does the little the part already holds (its
+// state flag), or nothing, until the part grows the operation.
+public partial class menuPause
+{
+    // --- character controller ---
+
+    void controllerSetAnimatorUnscaledTimeState(bool state)
+    {
+    }
+
+    // --- player camera ---
+
+    bool cameraUseRequested = true;
+
+    bool cameraCanBeUsed() => cameraUseRequested;
+
+    void cameraPauseOrPlayCamera(bool state) => cameraUseRequested = state;
+
+    void cameraCheckUpdateReticleActiveState(bool state)
+    {
+    }
+
+    void cameraSetCanvasInfo(System.Numerics.Vector2 sizeDelta, bool usingScreenSpaceCamera, bool creatingCharactersOnEditor)
+    {
+    }
+
+    // --- weapons ---
+
+    void weaponsSetGamePausedState(bool state)
+    {
+    }
+
+    void weaponsSetLastTimeMoved()
+    {
+    }
+
+    // --- touch layout editor ---
+
+    void touchLayoutGetTouchButtons()
+    {
+    }
+
+    void touchLayoutChangeButtonsState(bool state)
+    {
+    }
+
+    void touchLayoutDisableEdit()
+    {
+    }
+
+    void touchLayoutGetTouchButtonsComponents()
+    {
+    }
+}
