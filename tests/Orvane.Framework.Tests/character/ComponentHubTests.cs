@@ -25,6 +25,15 @@ public sealed class ComponentHubTests
     };
 
     [Fact]
+    public void The_hub_holds_a_reference_per_part_and_the_last_eight_are_movement_modes()
+    {
+        Assert.Equal(96, s_references.Length);
+        Assert.Equal("mainPlayerController", s_references[0].Name);
+        Assert.All(s_references[^8..], f => Assert.Equal(typeof(Orvane.Movement.externalControllerBehavior), f.FieldType));
+        Assert.Equal("freeClimbSystemBehavior", s_references[^1].Name);
+    }
+
+    [Fact]
     public void Each_reference_has_its_getter_which_hands_it_back_unchanged_or_none()
     {
         using var h = new SceneHarness();
