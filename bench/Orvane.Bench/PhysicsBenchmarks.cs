@@ -11,6 +11,9 @@ using Physics = Orvane.Engine.Physics.Physics;
 
 namespace Orvane.Bench;
 
+// Jitter2's world, not the framework's world namespace.
+using World = Jitter2.World;
+
 /// <summary>
 /// The same scene through our layer and through raw Jitter2: 500 boxes dropped on a terrain of
 /// 64 x 64 cells, with 200 ray casts and 50 sphere casts per step, for 150 steps of 0.02 s (the

@@ -3,60 +3,73 @@ using Orvane.Engine;
 
 namespace Orvane.Camera;
 
-/// <summary>Base of every camera rig that can stand behind a character.</summary>
+/// <summary>
+/// Base of every camera rig that can stand behind a character. The controller holds its camera as
+/// this type, so a character works the same behind the player rig or a vehicle rig; a rig that does
+/// not support an operation keeps the empty body here.
+/// </summary>
 public class cameraControllerManager : Component
 {
+    /// <summary>What the queries that have no answer return where 0 would be a real value.</summary>
+    public const float noValue = -1f;
+
     public virtual bool isFirstPersonActive() => false;
+
+    public virtual bool isMoveInXAxisOn2_5d() => false;
+
+    public virtual void setMoveInXAxisOn2_5dState(bool state) { }
+
+    public virtual Vector3 getOriginalLockedCameraPivotPosition() => Vector3.Zero;
+
+    public virtual void changeCameraFov(bool state) { }
 
     public virtual Transform? getPivotCameraTransform() => null;
 
+    public virtual Transform? getLockedCameraTransform() => null;
+
+    public virtual void crouch(bool isCrouching) { }
+
+    public virtual void setMainCameraFovStartAndEnd(float startTargetValue, float endTargetValue, float speed) { }
+
+    public virtual float getOriginalCameraFov() => noValue;
+
     public virtual bool isPlayerLookingAtTarget() => false;
 
-    public virtual Transform? getCurrentTargetToLook() => null;
+    public virtual void setShakeCameraState(bool state, string stateName) { }
 
-    /// <summary>The locked (fixed) camera in use, for movement relative to it.</summary>
-    public virtual Transform? getLockedCameraTransform() => null;
+    public virtual float getLastTimeMoved() => noValue;
+
+    public virtual void setDrivingState(bool state) { }
 
     public virtual bool is2_5ViewActive() => false;
 
-    /// <summary>Recomputes whether the full-body view's head collider is wanted.</summary>
-    public virtual void checkActivateOrDeactivateHeadColliderOnFBA(bool state) { }
+    public virtual bool istargetToLookLocated() => false;
+
+    public virtual void setPlayerAndCameraParent(Transform? newParent) { }
+
+    public virtual void stopShakeCamera() { }
+
+    public virtual Transform? getCurrentTargetToLook() => null;
+
+    public virtual void setUpdatePlayerCameraPositionOnLateUpdateActiveState(bool state) { }
+
+    public virtual void setUpdatePlayerCameraPositionOnFixedUpdateActiveState(bool state) { }
+
+    public virtual bool isFullBodyAwarenessEnabled() => false;
+
+    public virtual void setPivotCameraTransformParentCurrentTransformToFollow() { }
+
+    public virtual void setPivotCameraTransformOriginalParent() { }
+
+    public virtual void resetPivotCameraTransformLocalRotation() { }
+
+    public virtual void setHeadColliderStateOnFBA(bool state) { }
 
     public virtual void setFBAPivotCameraTransformActiveState(bool state) { }
 
     public virtual void startOrStopUpdatePivotPositionOnFBA(bool state) { }
 
-    // --- what the character controller asks while it crouches, runs, drives and rides ---
-
-    /// <summary>The crouched or standing camera state of the current view.</summary>
-    public virtual void crouch(bool isCrouching) { }
-
-    /// <summary>Toward the current state's alternative (true) or regular (false) field of view.</summary>
-    public virtual void changeCameraFov(bool state) { }
-
-    /// <summary>A timed change of the field of view to the start value and back to the end value.</summary>
-    public virtual void setMainCameraFovStartAndEnd(float startTargetValue, float endTargetValue, float speed) { }
-
-    public virtual float getOriginalCameraFov() => 0f;
-
-    /// <summary>The continuous camera shake on or off, with the shake state's name.</summary>
-    public virtual void setShakeCameraState(bool state, string stateName) { }
-
-    public virtual float getLastTimeMoved() => 0f;
-
-    /// <summary>The locked camera pivot's original world position, which a 2.5D character stays in line with.</summary>
-    public virtual Vector3 getOriginalLockedCameraPivotPosition() => Vector3.Zero;
-
-    public virtual void setDrivingState(bool state) { }
-
-    public virtual void setHeadColliderStateOnFBA(bool state) { }
+    public virtual void checkActivateOrDeactivateHeadColliderOnFBA(bool state) { }
 
     public virtual void checkResetLeanState(bool resetPivotCameraTransform) { }
-
-    /// <summary>Parents the character's entity and the camera rig to the transform; none unparents them.</summary>
-    public virtual void setPlayerAndCameraParent(Transform? newParent) { }
-
-    public virtual void setUpdatePlayerCameraPositionOnLateUpdateActiveState(bool state) { }
-
-    public virtual void setUpdatePlayerCameraPositionOnFixedUpdateActiveState(bool state) { }
 }

@@ -8,9 +8,11 @@ namespace Orvane.Weapons;
 /// </summary>
 public class playerWeaponsManager : Component
 {
-    [NotStored] public bool running;
     /// <summary>Aiming a weapon keeps the character from crouching in third person.</summary>
     public bool ignoreCrouchWhileWeaponActive;
+    [NotStored] public bool running;
+    [NotStored] public bool carryingWeaponInThirdPerson;
+    [NotStored] public bool carryingWeaponInFirstPerson;
     [NotStored] public bool aimModeInputPressed;
     [NotStored] public bool aimingWeapons;
     [NotStored] public bool weaponCarried;
@@ -20,6 +22,9 @@ public class playerWeaponsManager : Component
     public void setWeaponsJumpStartPositionState(bool state) { }
 
     public void setWeaponsJumpEndPositionState(bool state) { }
+
+    /// <summary>A weapon is carried in the first- or the third-person view.</summary>
+    public bool isUsingWeapons() => carryingWeaponInThirdPerson || carryingWeaponInFirstPerson;
 
     /// <summary>Aiming in first or third person.</summary>
     public bool isAimingWeapons() => aimingWeapons;

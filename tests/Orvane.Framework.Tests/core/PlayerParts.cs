@@ -19,6 +19,8 @@ namespace Orvane.Framework.Tests.Core;
 /// </summary>
 internal sealed class PlayerParts
 {
+    const string thirdPersonState = "Third Person";
+
     public Entity Root = null!;
     public Entity Character = null!;
     public Entity Rig = null!;
@@ -70,6 +72,12 @@ internal sealed class PlayerParts
         parts.Friends = character.AddComponent<friendListManager>();
         parts.Camera = rig.AddComponent<playerCamera>();
         parts.Camera.pivotCameraTransform = pivot.Transform;
+        parts.Camera.mainCameraTransform = cameraEntity.Transform;
+        parts.Camera.playerControllerManager = parts.Controller;
+        parts.Camera.playerInput = parts.Input;
+        parts.Camera.cameraCanBeUsed = true;
+        parts.Camera.currentStateName = thirdPersonState;
+        parts.Camera.playerCameraStates.Add(new cameraStateInfo { Name = thirdPersonState, yLimits = new System.Numerics.Vector2(-60f, 70f) });
         parts.MainCamera = cameraEntity.AddComponent<EngineCamera>();
         parts.Listener = cameraEntity.AddComponent<AudioListener>();
         parts.Camera.mainCamera = parts.MainCamera;

@@ -1,0 +1,8 @@
+using Orvane.Engine;
+
+namespace Orvane.Body;
+
+/// <summary>Builds a character from a model. Only its place in the character's hub exists so far.</summary>
+public class buildPlayer : Component
+{
+}

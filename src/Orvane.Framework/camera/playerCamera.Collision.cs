@@ -1,0 +1,44 @@
+using System.Numerics;
+using Orvane.Engine;
+using PhysicsQueries = Orvane.Engine.Physics.Physics;
+
+namespace Orvane.Camera;
+
+// Keeping the camera out of walls: a sphere cast from the pivot toward the camera.
+public partial class playerCamera
+{
+    /// <summary>Puts the camera just in front of an obstacle between it and the pivot, else glides it back to its offset.</summary>
+    public void checkCameraPosition()
+    {
+        if (!rigReady) return;
+        Transform pivot = pivotCameraTransform!;
+        Transform view = mainCameraTransform!;
+
+        collisionSurfaceFound = false;
+        pivotCameraPosition = pivot.Position;
+        currentCamPositionOffset = currentState.camPositionOffset;
+        directionFromPivotToCamera = view.Position - pivotCameraPosition;
+        distanceToCamPositionOffset = currentCamPositionOffset.Length();
+
+        // A camera pulled onto the pivot still looks for walls along its offset.
+        if (directionFromPivotToCamera.LengthSquared() <= minCastDirectionSqr) directionFromPivotToCamera = pivot.TransformDirection(currentCamPositionOffset);
+
+        if ((!fullBodyAwarenessActive || checkCameraCollisionEvenOnFullBodyAwarenessActive) && isCameraCollisionActive()
+            && directionFromPivotToCamera.LengthSquared() > minCastDirectionSqr
+            && PhysicsQueries.SphereCast(pivotCameraPosition, maxCheckDist, directionFromPivotToCamera, out var hit,
+                distanceToCamPositionOffset + extraCameraCollisionDistance, settings.layer))
+        {
+            Vector3 direction = Vector3.Normalize(directionFromPivotToCamera);
+            collisionDistance = hit.Distance;
+            targetCameraPosition = pivotCameraPosition + direction * collisionDistance;
+            cameraNewPosition = pivot.InverseTransformPoint(targetCameraPosition);
+            // The height above the pivot stays the state's; only the horizontal placement follows the hit.
+            view.LocalPosition = new Vector3(cameraNewPosition.X, currentCamPositionOffset.Y, cameraNewPosition.Z);
+            collisionSurfaceFound = true;
+            return;
+        }
+
+        float speed = currentState.useCustomMovementLerpSpeed ? currentState.movementLerpSpeed : movementLerpSpeed;
+        view.LocalPosition = Vec3.Lerp(view.LocalPosition, currentCamPositionOffset, speed * currentDeltaTime);
+    }
+}

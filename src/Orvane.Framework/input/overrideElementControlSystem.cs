@@ -1,0 +1,8 @@
+using Orvane.Engine;
+
+namespace Orvane.Input;
+
+/// <summary>Remote control of another entity. Only its place in the character's hub exists so far.</summary>
+public class overrideElementControlSystem : Component
+{
+}

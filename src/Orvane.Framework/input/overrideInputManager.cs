@@ -1,0 +1,8 @@
+using Orvane.Engine;
+
+namespace Orvane.Input;
+
+/// <summary>Input written from outside. Only its place in the character's hub exists so far.</summary>
+public class overrideInputManager : Component
+{
+}

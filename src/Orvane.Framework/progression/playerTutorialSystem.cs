@@ -1,0 +1,8 @@
+using Orvane.Engine;
+
+namespace Orvane.Progression;
+
+/// <summary>The tutorials of one player. Only its place in the character's hub exists so far.</summary>
+public class playerTutorialSystem : Component
+{
+}

@@ -1,0 +1,8 @@
+using Orvane.Engine;
+
+namespace Orvane.World;
+
+/// <summary>The character's scanner. The camera only records whether one is set.</summary>
+public class scannerSystem : Component
+{
+}

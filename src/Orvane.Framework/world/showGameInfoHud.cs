@@ -1,0 +1,8 @@
+using Orvane.Engine;
+
+namespace Orvane.World;
+
+/// <summary>Game information shown on one player's screen. Only its place in the character's hub exists so far.</summary>
+public class showGameInfoHud : Component
+{
+}
