@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Engine;
 using Orvane.Engine.Animation;
 using static Orvane.Game.World.SceneText;
 
@@ -13,7 +14,6 @@ public static class PlayerContent
 {
     public const string TemplatePath = "templates/player.json";
     public const string CharacterName = "Player Controller";
-    public const string CameraRigName = "Player Camera";
     public const string PlayerTag = "Player";
 
     /// <summary>The character's layer, named in the scene list; the ground probe looks for every other layer.</summary>
@@ -23,6 +23,7 @@ public static class PlayerContent
     public const float CapsuleRadius = 0.4f, CapsuleHeight = 1.8f;
 
     public const string PauseMenuTemplate = "templates/pauseMenu.json";
+    public const string CameraRigTemplate = "templates/playerCameraRig.json";
 
     public const string ZeroFriction = "physics/zero-friction.physicmaterial.json";
     public const string HighFriction = "physics/high-friction.physicmaterial.json";
@@ -30,33 +31,43 @@ public static class PlayerContent
     const string Shirt = "color:#3A62B0", Skin = "color:#E0B48C", Trousers = "color:#3B3B46", Shoes = "color:#2A221C";
 
     // Component ids inside the template, for references and event targets.
-    const int ControllerId = 1001, InputId = 1002, RigidbodyId = 1003, CapsuleId = 1004, AnimatorId = 1005,
-        CameraId = 1006, PlayerCameraId = 1007, HubId = 1008;
+    const int ControllerId = 1001, InputId = 1002, RigidbodyId = 1003, CapsuleId = 1004, AnimatorId = 1005, HubId = 1008;
 
-    // The pause menu's entities and components keep their template ids moved up by this.
-    const int PauseMenuOffset = 2000;
+    // The pause menu's and the camera rig's entities and components keep their template ids moved up by these.
+    const int PauseMenuOffset = 2000, CameraRigOffset = 3000;
     const int PauseMenuRoot = 1, PauseManagerComponent = 2;
+    const int CameraRigRoot = 1, CameraRigView = 4;
 
-    internal static string Template(BindingTable bindings, string pauseMenuText)
+    /// <summary>What the camera's collision probe and the ground probe meet: all but the character's own layer and Ignore Raycast.</summary>
+    public const int WorldLayers = ~((1 << Layers.IgnoreRaycast) | (1 << CharacterLayer));
+
+    internal static string Template(BindingTable bindings, string pauseMenuText, string cameraRigText)
     {
         var pause = new EmbeddedTemplate(pauseMenuText, PauseMenuTemplate, PauseMenuOffset);
         int pauseManager = pause.Id(PauseManagerComponent);
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
+
+        // The rig's camera: entity references stand for the component of the field's type on that entity.
+        var cameraRig = new EmbeddedTemplate(cameraRigText, CameraRigTemplate, CameraRigOffset);
+        int rig = cameraRig.Id(CameraRigRoot), view = cameraRig.Id(CameraRigView);
+        cameraRig.Set(CameraRigRoot, "Orvane.Camera.playerCamera",
+            ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)),
+            ("settings", "{\"layer\": " + WorldLayers + "}"));
+        cameraRig.Set(CameraRigView, "Orvane.Engine.Rendering.Camera", ("FarClipPlane", "600"), ("BackgroundColor", "\"#4F86C6\""));
+
         var s = new SceneText();
         // The spawner sits on the root; its references are filled in below, once the ids exist.
         int root = s.Add("Player", components: Component("Orvane.Core.ORV_PlayerPrefabSpawner",
             "\"checkPlayerPrefabSpawnOnStartEnabled\": true, \"mainPlayerController\": " + Ref(ControllerId)
-            + ", \"mainPlayerCamera\": " + Ref(PlayerCameraId) + ", \"mainPlayerInputManager\": " + Ref(InputId)
+            + ", \"mainPlayerCamera\": " + Ref(rig) + ", \"mainPlayerInputManager\": " + Ref(InputId)
             + ", \"pauseManager\": " + Ref(pauseManager)));
-        int character = s.PeekNext();
-        int rig = character + 1 + HumanoidRig.Bones.Length + HumanoidRig.Parts.Length;
-        s.Add(CharacterName, root, tag: PlayerTag, layer: CharacterLayer, components:
+        int character = s.Add(CharacterName, root, tag: PlayerTag, layer: CharacterLayer, components:
         [
             Component("Rigidbody", "\"constraints\": \"FreezeRotation\"", RigidbodyId),
             Component("CapsuleCollider", $"\"center\": [0, {Num(CapsuleHeight * 0.5f)}, 0], \"radius\": {Num(CapsuleRadius)}, \"height\": {Num(CapsuleHeight)}", CapsuleId),
             Component("Animator", "\"controller\": " + Quote(HumanoidContent.ControllerPath) + ", \"applyRootMotion\": true", AnimatorId),
             Component("Orvane.Character.playerController", string.Join(", ",
-                "\"layer\": 1",
+                "\"layer\": " + WorldLayers,
                 "\"rayDistance\": 1.4",
                 "\"walkSpeed\": 0.5",
                 "\"maxVelocityChange\": 10",
@@ -74,9 +85,14 @@ public static class PlayerContent
                 "\"playerInput\": " + Ref(InputId),
                 "\"playerCameraGameObject\": " + Ref(rig),
                 "\"playerCameraTransform\": " + Ref(rig),
-                "\"mainCameraTransform\": " + Ref(rig + 2)), ControllerId),
+                "\"playerCameraManager\": " + Ref(rig),
+                "\"mainCameraTransform\": " + Ref(view)), ControllerId),
             Component("Orvane.Input.playerInputManager", string.Join(", ",
                 "\"playerControllerManager\": " + Ref(ControllerId),
+                // A fifth of a degree per pixel the mouse moves, with the camera's turn speed.
+                "\"mouseSensitivity\": 0.4",
+                "\"leftTouchSensitivity\": 1",
+                "\"rightTouchSensitivity\": 1",
                 "\"multiAxesList\": [" + string.Join(", ",
                     Group(bindings, "Movements",
                         new("Jump", "getKeyDown", ControllerId, "inputJump"),
@@ -88,17 +104,12 @@ public static class PlayerContent
                     Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true))) + "]"), InputId),
             Component("Orvane.Character.playerComponentsManager", string.Join(", ",
                 "\"mainPlayerController\": " + Ref(ControllerId),
-                "\"mainPlayerCamera\": " + Ref(PlayerCameraId),
+                "\"mainPlayerCamera\": " + Ref(rig),
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"mainPauseManager\": " + Ref(pauseManager)), HubId),
         ]);
         Rig(s, character);
-        int rigId = s.Add(CameraRigName, root, components: Component("Orvane.Camera.playerCamera",
-            "\"mainCamera\": " + Ref(CameraId) + ", \"cameraList\": [" + Ref(CameraId) + "]", PlayerCameraId));
-        int pivot = s.Add("Pivot", rigId, new Vector3(0f, 1.6f, 0f));
-        int camera = s.Add("Main Camera", pivot, new Vector3(0f, 0.4f, -4f), new Vector3(8f, 0f, 0f), tag: "MainCamera", components:
-            [Component("Camera", "\"FarClipPlane\": 600, \"BackgroundColor\": \"#4F86C6\"", CameraId), Component("AudioListener")]);
-        if (rigId != rig || camera != rig + 2) throw new InvalidOperationException("the camera rig's ids were reserved wrongly");
+        cameraRig.WriteTo(s, root);
         pause.WriteTo(s, root);
         return s.ToString();
     }

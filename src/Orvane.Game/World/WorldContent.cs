@@ -45,7 +45,9 @@ public static class WorldContent
         return new(StringComparer.Ordinal)
         {
             [ScenePath] = Scene(bindings),
-            [PlayerContent.TemplatePath] = PlayerContent.Template(bindings, File.ReadAllText(Path.Combine(contentFolder, PlayerContent.PauseMenuTemplate))),
+            [PlayerContent.TemplatePath] = PlayerContent.Template(bindings,
+                File.ReadAllText(Path.Combine(contentFolder, PlayerContent.PauseMenuTemplate)),
+                File.ReadAllText(Path.Combine(contentFolder, PlayerContent.CameraRigTemplate))),
         };
     }
 

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Orvane.Desktop;
+using Orvane.Engine;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// One scripted play of the world, the same in the window and headless: walk forward, turn left
+/// with the mouse while walking, run, jump while running, stop, out on the open meadow.
+/// </summary>
+internal static class ScriptedPlay
+{
+    public const int Width = 1280, Height = 720, Frames = 330;
+
+    /// <summary>The mouse moves this many pixels to the left in all.</summary>
+    public const int TurnPixels = 300;
+
+    public static readonly string Script = $"""
+        # the player's input is ignored for the first 0.4 s
+        30 keydown W
+        {string.Join('\n', Enumerable.Range(100, 20).Select(f => $"{f} mousemove {-TurnPixels / 20} 0"))}
+        150 keydown LeftShift
+        230 keydown Space
+        231 keyup Space
+        290 keyup LeftShift
+        290 keyup W
+        """;
+
+    /// <summary>Plays the script without a window, into the device state and the snapshot as the host does, frame by frame.</summary>
+    public static (Vector3 Position, Vector3 Forward, SceneHarness Harness) RunHeadless()
+    {
+        InputScript script = InputScript.Parse(Script, "play", out string? error) ?? throw new InvalidOperationException(error);
+        var devices = new ScriptedDevices(script, Width, Height);
+        var writer = new InputWriter();
+        var h = new SceneHarness();
+        if (!h.Load("world")) throw new InvalidOperationException("no world scene");
+        for (int frame = 1; frame <= Frames; frame++)
+        {
+            devices.Apply(frame);
+            writer.Write(devices.State, h.Runtime.Input, GameHost.ScriptedFrameTime);
+            h.Runtime.Tick(GameHost.ScriptedFrameTime);
+        }
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        return (player.Transform.Position, player.Transform.Forward, h);
+    }
+}
