@@ -21,9 +21,9 @@ public sealed class DesktopKeysTests
     }
 
     [Theory]
-    [InlineData(false, 1.2f, 1.8f)]   // W walks
-    [InlineData(true, 3.5f, 4.5f)]    // with Left Shift it runs
-    public void W_walks_forward_and_Left_Shift_runs(bool run, float slowest, float fastest)
+    [InlineData(false, 1.2f, 1.8f, 0.5f)]   // W walks
+    [InlineData(true, 3.5f, 4.5f, 1f)]      // with Left Shift it runs
+    public void W_walks_forward_and_Left_Shift_runs_the_body_animating_in_step(bool run, float slowest, float fastest, float forward)
     {
         var (h, player) = StartedWorld();
         using (h)
@@ -38,6 +38,10 @@ public sealed class DesktopKeysTests
             float speed = player.Transform.Position.Z - z;
             Assert.InRange(speed, slowest, fastest);
             Assert.Equal(run, player.isPlayerRunning());
+            // The walk or run clip plays, and its root motion is what moves the body.
+            Assert.Equal(forward, player.animator!.GetFloat("Forward"), 0.05f);
+            Assert.True(player.animator.GetCurrentAnimatorStateInfo(0).IsName(HumanoidContent.GroundedState));
+            Assert.True(player.animator.ApplyRootMotion);
             Assert.Empty(h.Warnings);
         }
     }

@@ -23,4 +23,24 @@ public sealed class HeadlessPlayTests
             Assert.Empty(h.Warnings);
         }
     }
+
+    [Theory]
+    [InlineData("LeftY", 1f, 0f)]    // the left stick pushed up (positive) walks ahead
+    [InlineData("LeftX", 1f, 90f)]   // and pushed right walks to the right
+    public void A_gamepad_walks_the_player_too(string axis, float value, float expectedHeading)
+    {
+        string script = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"""
+            1 pad 1 A up
+            60 stick 1 {axis} {value}
+            180 stick 1 {axis} 0
+            """);
+        var (position, _, h) = ScriptedPlay.RunHeadless(script, 200);
+        using (h)
+        {
+            Vector3 moved = position - WorldContent.SpawnPosition;
+            Assert.True(new Vector2(moved.X, moved.Z).Length() > 1.5f, $"the player moved {moved}");
+            Assert.Equal(expectedHeading, MathF.Atan2(moved.X, moved.Z) * 180f / MathF.PI, 10f);
+            Assert.Empty(h.Warnings);
+        }
+    }
 }

@@ -29,14 +29,16 @@ internal static class ScriptedPlay
         """;
 
     /// <summary>Plays the script without a window, into the device state and the snapshot as the host does, frame by frame.</summary>
-    public static (Vector3 Position, Vector3 Forward, SceneHarness Harness) RunHeadless()
+    public static (Vector3 Position, Vector3 Forward, SceneHarness Harness) RunHeadless() => RunHeadless(Script, Frames);
+
+    public static (Vector3 Position, Vector3 Forward, SceneHarness Harness) RunHeadless(string text, int frames)
     {
-        InputScript script = InputScript.Parse(Script, "play", out string? error) ?? throw new InvalidOperationException(error);
+        InputScript script = InputScript.Parse(text, "play", out string? error) ?? throw new InvalidOperationException(error);
         var devices = new ScriptedDevices(script, Width, Height);
         var writer = new InputWriter();
         var h = new SceneHarness();
         if (!h.Load("world")) throw new InvalidOperationException("no world scene");
-        for (int frame = 1; frame <= Frames; frame++)
+        for (int frame = 1; frame <= frames; frame++)
         {
             devices.Apply(frame);
             writer.Write(devices.State, h.Runtime.Input, GameHost.ScriptedFrameTime);
