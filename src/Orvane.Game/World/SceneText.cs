@@ -31,9 +31,6 @@ internal sealed class SceneText
     /// <summary>Adds an entity written elsewhere, as it is (its ids must not meet this file's).</summary>
     public void AddRaw(string entityJson) => _sb.Append(_sb.Length == 0 ? "    " : ",\n    ").Append(entityJson);
 
-    /// <summary>The id the next entity will get, for references to an entity written later.</summary>
-    public int PeekNext() => _nextId;
-
     public override string ToString() => "{\n  \"entities\": [\n" + _sb + "\n  ]\n}\n";
 
     /// <summary>A component; <paramref name="id"/> names it for references (0: none).</summary>
