@@ -284,7 +284,7 @@ public sealed class Entity : EngineObject
         for (int i = 0; i < ComponentList.Count; i++)
         {
             Component c = ComponentList[i];
-            if (c.Enabled && c.EnabledCalled && c.Info.Has(kind)) c.InvokeTrigger(kind, other);
+            if (TakesContact(c, kind)) c.InvokeTrigger(kind, other);
         }
     }
 
@@ -299,13 +299,16 @@ public sealed class Entity : EngineObject
         for (int i = 0; i < ComponentList.Count; i++)
         {
             Component c = ComponentList[i];
-            if (c.Enabled && c.EnabledCalled && c.Info.Has(kind)) c.InvokeCollision(kind, collision);
+            if (TakesContact(c, kind)) c.InvokeCollision(kind, collision);
         }
     }
 
     internal void DispatchCollisionEnter(Collision collision) => DispatchCollision(Callbacks.CollisionEnter, collision);
     internal void DispatchCollisionStay(Collision collision) => DispatchCollision(Callbacks.CollisionStay, collision);
     internal void DispatchCollisionExit(Collision collision) => DispatchCollision(Callbacks.CollisionExit, collision);
+
+    // A disabled component, or one whose enable call has not run yet, gets no contacts.
+    static bool TakesContact(Component c, Callbacks kind) => c.Enabled && c.EnabledCalled && c.Info.Has(kind);
 
     /// <summary>True when some component here takes trigger or collision contacts (physics skips the rest).</summary>
     internal bool WantsContacts(Callbacks kinds)

@@ -59,11 +59,7 @@ public sealed class ImageSource : IAsset
     public void SetPixel(int x, int y, Color color)
     {
         if (_pixels is null || (uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
-        int i = (y * Width + x) * 4;
-        _pixels[i] = ToByte(color.r);
-        _pixels[i + 1] = ToByte(color.g);
-        _pixels[i + 2] = ToByte(color.b);
-        _pixels[i + 3] = ToByte(color.a);
+        Put(_pixels, (y * Width + x) * 4, color);
         Version++;
     }
 
@@ -72,14 +68,16 @@ public sealed class ImageSource : IAsset
         if (_pixels is null) return;
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
-            {
-                int i = (y * Width + x) * 4;
-                _pixels[i] = ToByte(color.r);
-                _pixels[i + 1] = ToByte(color.g);
-                _pixels[i + 2] = ToByte(color.b);
-                _pixels[i + 3] = ToByte(color.a);
-            }
+                Put(_pixels, (y * Width + x) * 4, color);
         Version++;
+    }
+
+    static void Put(byte[] pixels, int i, Color color)
+    {
+        pixels[i] = ToByte(color.r);
+        pixels[i + 1] = ToByte(color.g);
+        pixels[i + 2] = ToByte(color.b);
+        pixels[i + 3] = ToByte(color.a);
     }
 
     /// <summary>The host reports a file's size once it has read it.</summary>

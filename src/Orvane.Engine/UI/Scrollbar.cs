@@ -74,10 +74,6 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
 
     public void SetValueWithoutNotify(float input) => Set(input, false);
 
-    bool Reversed => direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
-
-    int Axis => direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? 0 : 1;
-
     void Set(float input, bool notify)
     {
         float before = Value;
@@ -91,14 +87,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
     {
         if (handleRect is null || !IsAlive(handleRect)) return;
         float movement = MathUtil.Clamp01(Value) * (1f - size);
-        Vector2 min = Vector2.Zero, max = Vector2.One;
-        int axis = Axis;
-        float lo = Reversed ? 1f - movement - size : movement;
-        float hi = Reversed ? 1f - movement : movement + size;
-        if (axis == 0) { min.X = lo; max.X = hi; }
-        else { min.Y = lo; max.Y = hi; }
-        if (handleRect.AnchorMin != min) handleRect.AnchorMin = min;
-        if (handleRect.AnchorMax != max) handleRect.AnchorMax = max;
+        SliderTrack.PlaceSpan(handleRect, direction, movement, size, fillAcross: true);
     }
 
     public override void OnPointerDown(PointerEventData eventData)
@@ -114,9 +103,8 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         }
         // A press on the track pages one handle length towards the pointer.
         Vector2 local = handleRect.ScreenPointToLocal(eventData.Position);
-        float along = Axis == 0 ? local.X : local.Y;
-        bool towardsEnd = along > 0;
-        if (Reversed) towardsEnd = !towardsEnd;
+        bool towardsEnd = SliderTrack.Along(local, SliderTrack.AxisOf(direction)) > 0;
+        if (SliderTrack.IsReversed(direction)) towardsEnd = !towardsEnd;
         float step = size > 0f ? size : 0.1f;
         Value = Value + (towardsEnd ? step : -step);
     }
@@ -127,16 +115,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
     {
         if (eventData.Button != PointerButton.Left || !IsActiveAndEnabled || !IsInteractable()) return;
         if (handleRect is null || !IsAlive(handleRect) || handleRect.Parent is not RectTransform container) return;
-        Rect track = container.Rect;
-        int axis = Axis;
-        float trackSize = axis == 0 ? track.Width : track.Height;
-        float remaining = trackSize * (1f - size);
-        if (remaining <= 0f) return;
-        Vector2 local = container.ScreenPointToLocal(eventData.Position) - _offset - track.Min;
-        // The handle's centre, less half the part of its length its anchors give.
-        float corner = (axis == 0 ? local.X : local.Y) - trackSize * size * 0.5f;
-        float v = corner / remaining;
-        Value = Reversed ? 1f - v : v;
+        if (SliderTrack.TryFractionAt(container, eventData.Position, _offset, direction, size, out float v)) Value = v;
     }
 
     public virtual void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;

@@ -101,10 +101,6 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 
     public void SetValueWithoutNotify(float input) => Set(input, false);
 
-    bool Reversed => direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
-
-    int Axis => direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? 0 : 1;
-
     void Set(float input, bool notify)
     {
         float lo = MathF.Min(minValue, maxValue), hi = MathF.Max(minValue, maxValue);
@@ -124,24 +120,8 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     public void UpdateVisuals()
     {
         float n = NormalizedValue;
-        int axis = Axis;
-        if (fillRect is not null && IsAlive(fillRect))
-        {
-            Vector2 min = Vector2.Zero, max = Vector2.One;
-            if (Reversed) SetAxis(ref min, axis, 1f - n);
-            else SetAxis(ref max, axis, n);
-            if (fillRect.AnchorMin != min) fillRect.AnchorMin = min;
-            if (fillRect.AnchorMax != max) fillRect.AnchorMax = max;
-        }
-        if (handleRect is not null && IsAlive(handleRect))
-        {
-            Vector2 min = handleRect.AnchorMin, max = handleRect.AnchorMax;
-            float at = Reversed ? 1f - n : n;
-            SetAxis(ref min, axis, at);
-            SetAxis(ref max, axis, at);
-            if (handleRect.AnchorMin != min) handleRect.AnchorMin = min;
-            if (handleRect.AnchorMax != max) handleRect.AnchorMax = max;
-        }
+        if (fillRect is not null && IsAlive(fillRect)) SliderTrack.PlaceSpan(fillRect, direction, 0f, n, fillAcross: true);
+        if (handleRect is not null && IsAlive(handleRect)) SliderTrack.PlaceSpan(handleRect, direction, n, 0f, fillAcross: false);
     }
 
     public override void OnPointerDown(PointerEventData eventData)
@@ -170,16 +150,16 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
             base.OnMove(eventData);
             return;
         }
-        int axis = Axis;
-        bool along = axis == 0 ? eventData.MoveDir is MoveDirection.Left or MoveDirection.Right
-                               : eventData.MoveDir is MoveDirection.Up or MoveDirection.Down;
+        bool along = SliderTrack.AxisOf(direction) == 0
+            ? eventData.MoveDir is MoveDirection.Left or MoveDirection.Right
+            : eventData.MoveDir is MoveDirection.Up or MoveDirection.Down;
         if (!along)
         {
             base.OnMove(eventData);
             return;
         }
         bool increase = eventData.MoveDir is MoveDirection.Right or MoveDirection.Up;
-        if (Reversed) increase = !increase;
+        if (SliderTrack.IsReversed(direction)) increase = !increase;
         float step = wholeNumbers ? 1f : (maxValue - minValue) * 0.1f;
         eventData.Use();
         Value = Value + (increase ? step : -step);
@@ -191,14 +171,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     float ValueAt(Vector2 screenPoint, Vector2 grabOffset)
     {
         RectTransform? track = ClickRect();
-        if (track is null) return Value;
-        Rect r = track.Rect;
-        int axis = Axis;
-        float size = axis == 0 ? r.Width : r.Height;
-        if (size <= 0) return Value;
-        Vector2 local = track.ScreenPointToLocal(screenPoint) - r.Min - grabOffset;
-        float t = MathUtil.Clamp01((axis == 0 ? local.X : local.Y) / size);
-        if (Reversed) t = 1f - t;
+        if (track is null || !SliderTrack.TryFractionAt(track, screenPoint, grabOffset, direction, 0f, out float t)) return Value;
         float v = MathUtil.Lerp(minValue, maxValue, t);
         return wholeNumbers ? MathF.Round(v) : v;
     }
@@ -215,12 +188,6 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         if (handleRect is not null && IsAlive(handleRect) && handleRect.Parent is RectTransform hp) return hp;
         if (fillRect is not null && IsAlive(fillRect) && fillRect.Parent is RectTransform fp) return fp;
         return null;
-    }
-
-    static void SetAxis(ref Vector2 v, int axis, float x)
-    {
-        if (axis == 0) v.X = x;
-        else v.Y = x;
     }
 
     protected override void OnEnable()

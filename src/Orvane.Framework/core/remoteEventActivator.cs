@@ -41,6 +41,9 @@ public class remoteEventActivator : Component
         public Entity? gameObjectToUse;
         public bool useTransform;
         public Transform? transformToUse;
+
+        internal void fireOn(remoteEventSystem target, string name) =>
+            fire(target, name, useAmount, amountValue, useBool, boolValue, useGameObject, gameObjectToUse, useTransform, transformToUse);
     }
 
     public void callRemoteEvent(Entity? objectToCall)
@@ -82,8 +85,7 @@ public class remoteEventActivator : Component
         {
             currentEventInfo = removeEventInfoList[i];
             string name = useSameRemoteEvenToCall ? remoteEventToCall : currentEventInfo.remoteEventToCall;
-            fire(target!, name, currentEventInfo.useAmount, currentEventInfo.amountValue, currentEventInfo.useBool, currentEventInfo.boolValue,
-                currentEventInfo.useGameObject, currentEventInfo.gameObjectToUse, currentEventInfo.useTransform, currentEventInfo.transformToUse);
+            currentEventInfo.fireOn(target!, name);
         }
     }
 

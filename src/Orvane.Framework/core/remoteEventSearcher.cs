@@ -74,9 +74,7 @@ public class remoteEventSearcher : Component
             {
                 currentEventInfo = info.mainRemoveEventInfoList[j];
                 string name = info.useSameRemoteEventToCall ? info.remoteEventToCall : currentEventInfo.remoteEventToCall;
-                remoteEventActivator.fire(receiver!, name, currentEventInfo.useAmount, currentEventInfo.amountValue, currentEventInfo.useBool,
-                    currentEventInfo.boolValue, currentEventInfo.useGameObject, currentEventInfo.gameObjectToUse, currentEventInfo.useTransform,
-                    currentEventInfo.transformToUse);
+                currentEventInfo.fireOn(receiver!, name);
             }
         }
         collidersFound.Clear();

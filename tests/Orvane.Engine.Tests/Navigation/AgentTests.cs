@@ -217,7 +217,8 @@ public sealed class AgentTests : IClassFixture<TestLevel>, IDisposable
             Assert.True(a.SetDestination(new(20 - i, 0, 10)));
             agents.Add(a);
         }
-        system.Animate(1 / 60f);
+        // Warm up long enough for every path the steps take (repaths included) to have run once.
+        for (int i = 0; i < 120; i++) system.Animate(1 / 60f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 120; i++) system.Animate(1 / 60f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
