@@ -234,8 +234,7 @@ public partial class usingDevicesSystem
         firstPersonActive = isFullBodyAwarenessActive || (isAlive(playerCameraManager) && playerCameraManager.isFirstPersonActive());
     }
 
-    // The player camera has no full-body-awareness view yet.
-    bool isFullBodyAwarenessViewActive() => false;
+    bool isFullBodyAwarenessViewActive() => isAlive(playerCameraManager) && playerCameraManager.fullBodyAwarenessActive;
 
     void readScreenSize()
     {

@@ -103,11 +103,11 @@ public partial class usingDevicesSystem
         touchButtonLocated = isAlive(touchButton);
     }
 
-    // The player camera does not keep the canvas size yet: the icon is placed in screen pixels.
+    // Without a camera the icon is placed in screen pixels.
     void readCanvasInfo()
     {
-        mainCanvasSizeDelta = Vector2.Zero;
-        usingScreenSpaceCamera = false;
+        mainCanvasSizeDelta = isAlive(playerCameraManager) ? playerCameraManager.getMainCanvasSizeDelta() : Vector2.Zero;
+        usingScreenSpaceCamera = isAlive(playerCameraManager) && playerCameraManager.isUsingScreenSpaceCamera();
     }
 
     void checkTouchButtonAlwaysActive()

@@ -15,19 +15,23 @@ public partial class menuPause
 
     // --- player camera ---
 
+    // Kept for a pause manager without a camera.
     bool cameraUseRequested = true;
 
-    bool cameraCanBeUsed() => cameraUseRequested;
+    bool cameraCanBeUsed() => playerCameraManager != null ? playerCameraManager.cameraCanBeUsedActive() : cameraUseRequested;
 
-    void cameraPauseOrPlayCamera(bool state) => cameraUseRequested = state;
+    void cameraPauseOrPlayCamera(bool state)
+    {
+        cameraUseRequested = state;
+        playerCameraManager?.pauseOrPlayCamera(state);
+    }
 
     void cameraCheckUpdateReticleActiveState(bool state)
     {
     }
 
-    void cameraSetCanvasInfo(System.Numerics.Vector2 sizeDelta, bool usingScreenSpaceCamera, bool creatingCharactersOnEditor)
-    {
-    }
+    void cameraSetCanvasInfo(System.Numerics.Vector2 sizeDelta, bool usingScreenSpaceCamera, bool creatingCharactersOnEditor) =>
+        playerCameraManager?.setCanvasInfo(sizeDelta, usingScreenSpaceCamera, creatingCharactersOnEditor);
 
     // --- weapons ---
 

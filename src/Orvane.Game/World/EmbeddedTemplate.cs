@@ -45,10 +45,23 @@ internal sealed class EmbeddedTemplate
         return this;
     }
 
-    /// <summary>Writes the entities, the root under <paramref name="parent"/>.</summary>
-    public void WriteTo(SceneText s, int parent)
+    /// <summary>Adds a component (JSON text) to the entity with the template's id.</summary>
+    public EmbeddedTemplate Add(int entity, string componentJson)
     {
-        _entities[0]!["parent"] = parent;
+        JsonNode e = _entities.First(n => (int)n!["id"]! == Id(entity))!;
+        JsonArray list = e["components"] as JsonArray ?? (JsonArray)(e["components"] = new JsonArray());
+        list.Add(JsonNode.Parse(componentJson));
+        return this;
+    }
+
+    /// <summary>Writes the entities, the root under <paramref name="parent"/>.</summary>
+    public void WriteTo(SceneText s, int parent) => WriteTo(s, parent, null);
+
+    /// <summary>Writes the entities, the root under <paramref name="parent"/> (0: at the top) and at <paramref name="position"/> if given.</summary>
+    public void WriteTo(SceneText s, int parent, System.Numerics.Vector3? position)
+    {
+        if (parent != 0) _entities[0]!["parent"] = parent;
+        if (position is { } p) _entities[0]!["position"] = JsonNode.Parse(SceneText.Vec(p));
         foreach (JsonNode? e in _entities) s.AddRaw(e!.ToJsonString());
     }
 

@@ -24,6 +24,12 @@ public static class PlayerContent
 
     public const string PauseMenuTemplate = "templates/pauseMenu.json";
     public const string CameraRigTemplate = "templates/playerCameraRig.json";
+    public const string InteractionPanelTemplate = "templates/ui/interactionPanel.json";
+
+    /// <summary>What the player can use carries this tag; the reach is the trigger sphere's radius around the character.</summary>
+    public const string DeviceTag = "Device";
+    public const float DeviceReach = 1.5f;
+    public const string InteractAction = "Interact";
 
     public const string ZeroFriction = "physics/zero-friction.physicmaterial.json";
     public const string HighFriction = "physics/high-friction.physicmaterial.json";
@@ -31,18 +37,23 @@ public static class PlayerContent
     const string Shirt = "color:#3A62B0", Skin = "color:#E0B48C", Trousers = "color:#3B3B46", Shoes = "color:#2A221C";
 
     // Component ids inside the template, for references and event targets.
-    const int ControllerId = 1001, InputId = 1002, RigidbodyId = 1003, CapsuleId = 1004, AnimatorId = 1005, HubId = 1008;
+    const int ControllerId = 1001, InputId = 1002, RigidbodyId = 1003, CapsuleId = 1004, AnimatorId = 1005, HubId = 1008,
+        DevicesId = 1009, ReachId = 1010;
 
     // The pause menu's and the camera rig's entities and components keep their template ids moved up by these.
-    const int PauseMenuOffset = 2000, CameraRigOffset = 3000;
+    const int PauseMenuOffset = 2000, CameraRigOffset = 3000, InteractionPanelOffset = 4000;
     const int PauseMenuRoot = 1, PauseManagerComponent = 2;
     const int CameraRigRoot = 1, CameraRigView = 4;
+    const int PanelIcon = 2, PanelKey = 3, PanelAction = 4, PanelName = 5, PanelDescription = 6, PanelPicture = 7,
+        PanelAmount = 8, PanelAmountText = 9, PanelHoldFill = 10, PanelHoldTimer = 11, PanelMessage = 12, PanelMessageText = 13;
 
     /// <summary>What the camera's collision probe and the ground probe meet: all but the character's own layer and Ignore Raycast.</summary>
     public const int WorldLayers = ~((1 << Layers.IgnoreRaycast) | (1 << CharacterLayer));
 
-    internal static string Template(BindingTable bindings, string pauseMenuText, string cameraRigText)
+    internal static string Template(BindingTable bindings, string pauseMenuText, string cameraRigText, string interactionPanelText)
     {
+        var panel = new EmbeddedTemplate(interactionPanelText, InteractionPanelTemplate, InteractionPanelOffset);
+
         var pause = new EmbeddedTemplate(pauseMenuText, PauseMenuTemplate, PauseMenuOffset);
         int pauseManager = pause.Id(PauseManagerComponent);
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
@@ -101,18 +112,46 @@ public static class PlayerContent
                         new("Crouch", "getKeyDown", ControllerId, "inputCrouch"),
                         new("Crouch Control", "getKeyDown", ControllerId, "inputCrouch")),
                     // Escape pauses and, the game paused, resumes.
+                    Group(bindings, "Actions",
+                        new(InteractAction, "getKeyDown", DevicesId, "inputActivateDevice"),
+                        new(InteractAction, "getKeyDown", DevicesId, "inputHoldToPickObjectsAround"),
+                        new(InteractAction, "getKeyUp", DevicesId, "inputReleaseToPickObjectsAround")),
                     Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true))) + "]"), InputId),
             Component("Orvane.Character.playerComponentsManager", string.Join(", ",
                 "\"mainPlayerController\": " + Ref(ControllerId),
                 "\"mainPlayerCamera\": " + Ref(rig),
                 "\"mainPlayerInputManager\": " + Ref(InputId),
-                "\"mainPauseManager\": " + Ref(pauseManager)), HubId),
+                "\"mainPauseManager\": " + Ref(pauseManager),
+                "\"mainUsingDevicesSystem\": " + Ref(DevicesId)), HubId),
+            Component("SphereCollider", $"\"radius\": {Num(DeviceReach)}, \"isTrigger\": true", ReachId),
+            Component("Orvane.Character.usingDevicesSystem", Devices(panel), DevicesId),
         ]);
         Rig(s, character);
         cameraRig.WriteTo(s, root);
         pause.WriteTo(s, root);
+        panel.WriteTo(s, root);
         return s.ToString();
     }
+
+    // Devices tagged for use, the "Interact" key, and the interaction panel's parts as the icon and its texts.
+    static string Devices(EmbeddedTemplate panel) => string.Join(", ",
+        "\"canUseDevices\": true",
+        "\"tagsForDevices\": [" + Quote(DeviceTag) + "]",
+        "\"useDevicesActionName\": " + Quote(InteractAction),
+        "\"iconButton\": " + Ref(panel.Id(PanelIcon)),
+        "\"iconButtonRectTransform\": " + Ref(panel.Id(PanelIcon)),
+        "\"actionText\": " + Ref(panel.Id(PanelAction)),
+        "\"keyText\": " + Ref(panel.Id(PanelKey)),
+        "\"objectNameText\": " + Ref(panel.Id(PanelName)),
+        "\"objectDescriptionText\": " + Ref(panel.Id(PanelDescription)),
+        "\"objectImage\": " + Ref(panel.Id(PanelPicture)),
+        "\"currentDeviceAmountTextPanel\": " + Ref(panel.Id(PanelAmount)),
+        "\"currentDeviceAmountText\": " + Ref(panel.Id(PanelAmountText)),
+        "\"currentHoldInteractionSlider\": " + Ref(panel.Id(PanelHoldFill)),
+        "\"holdInteractionTimerText\": " + Ref(panel.Id(PanelHoldTimer)),
+        "\"showHoldInteractionTimer\": true",
+        "\"interactionMessageGameObject\": " + Ref(panel.Id(PanelMessage)),
+        "\"interactionMessageText\": " + Ref(panel.Id(PanelMessageText)));
 
     // The humanoid's bones under the character, each with its visible part: a box of the part's size.
     static void Rig(SceneText s, int character)

@@ -25,6 +25,13 @@ public static class WorldContent
     /// </summary>
     public static readonly Vector3 SpawnPosition = new(0.7f, 0f, 0.3f);
 
+    /// <summary>A switch and the lamp it lights, the first device the player meets: ahead of the spawn point, just
+    /// right of the lane and short of the stairs, the lamp further right.</summary>
+    public const string LampSwitchTemplate = "templates/devices/lampSwitch.json";
+    public static readonly Vector3 LampSwitchPosition = new(5.6f, 0f, 2f);
+    const int LampSwitchOffset = 1000;
+    const int SwitchPost = 2, SwitchLever = 3, LampPost = 4, Bulb = 5;
+
     /// <summary>Two flights rising toward +X from <see cref="StairsStartX"/> to one landing <see cref="StairsHeight"/> high:
     /// one of small steps a character walks up, one of steps too high to walk up.</summary>
     public const float StairsStartX = 8f, StairsHeight = 2.2f, StairsRun = 3f;
@@ -44,10 +51,11 @@ public static class WorldContent
         var bindings = new BindingTable(File.ReadAllText(Path.Combine(contentFolder, InputManagerTemplate)), InputManagerTemplate);
         return new(StringComparer.Ordinal)
         {
-            [ScenePath] = Scene(bindings),
+            [ScenePath] = Scene(bindings, File.ReadAllText(Path.Combine(contentFolder, LampSwitchTemplate))),
             [PlayerContent.TemplatePath] = PlayerContent.Template(bindings,
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.PauseMenuTemplate)),
-                File.ReadAllText(Path.Combine(contentFolder, PlayerContent.CameraRigTemplate))),
+                File.ReadAllText(Path.Combine(contentFolder, PlayerContent.CameraRigTemplate)),
+                File.ReadAllText(Path.Combine(contentFolder, PlayerContent.InteractionPanelTemplate))),
         };
     }
 
@@ -68,7 +76,7 @@ public static class WorldContent
         return changed;
     }
 
-    static string Scene(BindingTable bindings)
+    static string Scene(BindingTable bindings, string lampSwitchText)
     {
         var s = new SceneText();
         s.Add("Sun", rotation: new Vector3(50f, -30f, 0f),
@@ -84,6 +92,12 @@ public static class WorldContent
         Ramps(s);
         WallsAndPosts(s);
         Trees(s);
+        // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
+        // Every built piece stops the player, the lamp's parts too.
+        new EmbeddedTemplate(lampSwitchText, LampSwitchTemplate, LampSwitchOffset)
+            .Add(SwitchPost, Component("BoxCollider")).Add(SwitchLever, Component("BoxCollider"))
+            .Add(LampPost, Component("CapsuleCollider")).Add(Bulb, Component("SphereCollider"))
+            .WriteTo(s, 0, LampSwitchPosition with { Y = WorldHeights.Height(LampSwitchPosition.X, LampSwitchPosition.Z) });
         return s.ToString();
     }
 

@@ -125,8 +125,8 @@ public sealed class WorldContentTests
         foreach (var (name, box) in Pieces(h.Scene))
         {
             Assert.False(lane.Intersects(box), $"{name} stands in the lane");
-            // Roofs, lintels and crowns rest on what is below them.
-            if (name == "Crown" || name.EndsWith(" Roof", StringComparison.Ordinal) || name.EndsWith(" Lintel", StringComparison.Ordinal)) continue;
+            // Roofs, lintels and crowns rest on what is below them, the lamp's bulb and the switch's lever on their posts.
+            if (name is "Crown" or "Bulb" or "Switch Lever" || name.EndsWith(" Roof", StringComparison.Ordinal) || name.EndsWith(" Lintel", StringComparison.Ordinal)) continue;
             float ground = terrain.SampleHeight(box.Center);
             Assert.True(box.Min.Y <= ground + 0.01f && box.Min.Y > ground - 1f, $"{name}'s foot at {box.Min.Y:0.00} is not at the ground, {ground:0.00}");
         }
