@@ -33,8 +33,8 @@ public class QueryTests
         ["ray parallel just above the ground"] = (q => Ray(q, new(-10, 0.01f, 10), East, 30), "none"),
         ["ray on the terrain, +Z half of a cell"] = (q => Ray(q, new(10.25f, 5, -1.25f), Down, 10), "terrain@4.94 tri 1"),
         ["ray on the terrain, +X half of a cell"] = (q => Ray(q, new(12.75f, 5, -0.75f), Down, 10), "terrain@4.31 tri 12"),
-        ["all hits along a line, nearest first"] = (q => RayAll(q, new(-8, 1, 0), East, 100, true), "trigger@2.00, wall@12.50"),
-        ["all hits without triggers"] = (q => RayAll(q, new(-8, 1, 0), East, 100, false), "wall@12.50"),
+        ["all hits along a line, nearest first"] = (q => RayAll(q, new(-8, 1, 0), East, 100, true), "trigger@2.00, wall@12.50, terrain@22.00"), // the line runs along a terrain grid line and meets the slope near its top
+        ["all hits without triggers"] = (q => RayAll(q, new(-8, 1, 0), East, 100, false), "wall@12.50, terrain@22.00"),
         ["sphere cast down"] = (q => Cast(q, Sphere(new(0, 5, 0), 0.5f), Down, 10), "ground@4.50 n(0,1,0) p(0,0,0)"),
         ["sphere cast that starts in the ground skips it"] = (q => Cast(q, Sphere(new(0, 0.2f, 0), 0.5f), Down, 10), "none"),
         ["sphere cast all reports the start overlap at 0"] = (q => CastAll(q, Sphere(new(0, 0.2f, 0), 0.5f), Down, 10), "ground@0.00"),
