@@ -15,6 +15,34 @@ internal static class AnimJson
 
     public static readonly JsonWriterOptions WriteOptions = new() { Indented = true };
 
+    /// <summary>A data file's text, or none after a warning naming it and what follows from it.</summary>
+    public static string? ReadFile(string path, string kind, string consequence)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{kind} '{path}' could not be read ({ex.Message}); {consequence}");
+            return null;
+        }
+    }
+
+    /// <summary>The parsed document, or none after a warning naming the data and what follows from it.</summary>
+    public static JsonDocument? Parse(string json, string kind, string where, string consequence)
+    {
+        try
+        {
+            return JsonDocument.Parse(json, ReadOptions);
+        }
+        catch (JsonException ex)
+        {
+            Log.Warning($"{kind} '{where}' is not valid JSON ({ex.Message}); {consequence}");
+            return null;
+        }
+    }
+
     public static string Str(JsonElement e, string name, string fallback = "")
         => e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String
             ? v.GetString() ?? fallback

@@ -121,21 +121,15 @@ public sealed class AnimationClip : Motion, IAsset
 
     // ---- data files ----
 
+    const string Kind = "animation clip", PlaysNothing = "it plays nothing";
+
     /// <summary>Reads a clip file; a missing or damaged file gives a warning and an empty clip.</summary>
     public static AnimationClip Load(string path)
     {
         string name = Path.GetFileName(path);
         if (name.EndsWith(".clip.json", StringComparison.OrdinalIgnoreCase)) name = name[..^".clip.json".Length];
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"animation clip '{path}' could not be read ({ex.Message}); it plays nothing");
-            return new AnimationClip { Name = name, AssetPath = path };
-        }
+        string? text = AnimJson.ReadFile(path, Kind, PlaysNothing);
+        if (text is null) return new AnimationClip { Name = name, AssetPath = path };
         var clip = FromJson(text, name, path);
         clip.AssetPath = path;
         return clip;
@@ -145,16 +139,8 @@ public sealed class AnimationClip : Motion, IAsset
     {
         var clip = new AnimationClip { Name = fallbackName };
         string where = source.Length > 0 ? source : fallbackName;
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, AnimJson.ReadOptions);
-        }
-        catch (JsonException ex)
-        {
-            Log.Warning($"animation clip '{where}' is not valid JSON ({ex.Message}); it plays nothing");
-            return clip;
-        }
+        JsonDocument? doc = AnimJson.Parse(json, Kind, where, PlaysNothing);
+        if (doc is null) return clip;
         using (doc)
         {
             var root = doc.RootElement;

@@ -42,21 +42,15 @@ public sealed class AnimatorController : IAsset
 
     // ---- data files ----
 
+    const string Kind = "animator controller", StaysIdle = "the animator stays idle";
+
     /// <summary>Reads a controller file; clip paths in it are relative to the file's folder.</summary>
     public static AnimatorController Load(string path)
     {
         string name = Path.GetFileName(path);
         if (name.EndsWith(".controller.json", StringComparison.OrdinalIgnoreCase)) name = name[..^".controller.json".Length];
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"animator controller '{path}' could not be read ({ex.Message}); the animator stays idle");
-            return new AnimatorController { Name = name, AssetPath = path };
-        }
+        string? text = AnimJson.ReadFile(path, Kind, StaysIdle);
+        if (text is null) return new AnimatorController { Name = name, AssetPath = path };
         string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
         var cache = new Dictionary<string, AnimationClip>(StringComparer.Ordinal);
         var controller = FromJson(text, rel =>
@@ -83,16 +77,8 @@ public sealed class AnimatorController : IAsset
     {
         var c = new AnimatorController { Name = fallbackName };
         string where = source.Length > 0 ? source : fallbackName;
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, AnimJson.ReadOptions);
-        }
-        catch (JsonException ex)
-        {
-            Log.Warning($"animator controller '{where}' is not valid JSON ({ex.Message}); the animator stays idle");
-            return c;
-        }
+        JsonDocument? doc = AnimJson.Parse(json, Kind, where, StaysIdle);
+        if (doc is null) return c;
         using (doc)
         {
             var root = doc.RootElement;
