@@ -93,10 +93,10 @@ internal static class EntityCloner
     static void CopyFields(object from, object to, Dictionary<object, object> map)
     {
         foreach (FieldInfo f in StoredFields.Of(from.GetType()))
-            f.SetValue(to, CopyValue(f.GetValue(from), f.FieldType, map));
+            f.SetValue(to, CopyValue(f.GetValue(from), map));
     }
 
-    static object? CopyValue(object? value, Type declared, Dictionary<object, object> map)
+    static object? CopyValue(object? value, Dictionary<object, object> map)
     {
         if (value is null) return null;
         Type type = value.GetType();
@@ -114,15 +114,14 @@ internal static class EntityCloner
             Type element = type.GetElementType()!;
             var copy = Array.CreateInstance(element, array.Length);
             map[value] = copy;
-            for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), element, map), i);
+            for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
             return copy;
         }
         if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            Type element = type.GetGenericArguments()[0];
             var copy = (IList)Activator.CreateInstance(type, list.Count)!;
             map[value] = copy;
-            foreach (object? item in list) copy.Add(CopyValue(item, element, map));
+            foreach (object? item in list) copy.Add(CopyValue(item, map));
             return copy;
         }
         if (value is IDictionary || !HasParameterlessConstructor(type))
@@ -137,7 +136,7 @@ internal static class EntityCloner
     {
         if (!ContainsReferences(boxed.GetType())) return boxed;
         // boxed is already a fresh copy (FieldInfo.GetValue boxes one); rewire its references in place.
-        foreach (FieldInfo f in StoredFields.Of(boxed.GetType())) f.SetValue(boxed, CopyValue(f.GetValue(boxed), f.FieldType, map));
+        foreach (FieldInfo f in StoredFields.Of(boxed.GetType())) f.SetValue(boxed, CopyValue(f.GetValue(boxed), map));
         return boxed;
     }
 

@@ -76,12 +76,7 @@ public sealed class SceneManager
     /// <summary>Makes a scene built in code the active one (tests, tools).</summary>
     public void SetActiveScene(Scene scene)
     {
-        if (ReferenceEquals(scene, ActiveScene)) return;
-        Scene old = ActiveScene;
-        ActiveScene = scene;
-        old.Unload();
-        scene.Awaken(scene.RootEntities.ToArray());
-        SceneLoaded?.Invoke(scene);
+        if (!ReferenceEquals(scene, ActiveScene)) Activate(scene);
     }
 
     /// <summary>Starts reading a scene in the background.</summary>

@@ -305,7 +305,6 @@ public class Transform : Component
     {
         HasChanged = true;
         Version++;
-        if (_dirty) { MarkChildrenDirty(); return; }
         _dirty = true;
         MarkChildrenDirty();
     }
