@@ -76,7 +76,7 @@ public sealed class SceneManager
     /// <summary>Makes a scene built in code the active one (tests, tools).</summary>
     public void SetActiveScene(Scene scene)
     {
-        if (!ReferenceEquals(scene, ActiveScene)) Activate(scene);
+        if (!ReferenceEquals(scene, ActiveScene)) Activate(scene, savePreferences: false);
     }
 
     /// <summary>Starts reading a scene in the background.</summary>
@@ -156,12 +156,13 @@ public sealed class SceneManager
         return scene;
     }
 
-    void Activate(Scene scene)
+    // Loads from the scene list save the preferences once the old scene has unloaded; a scene built in code does not.
+    void Activate(Scene scene, bool savePreferences = true)
     {
         Scene old = ActiveScene;
         ActiveScene = scene;
         old.Unload();
-        _runtime.Preferences.Save();
+        if (savePreferences) _runtime.Preferences.Save();
         scene.Awaken(scene.RootEntities.ToArray());
         SceneLoaded?.Invoke(scene);
     }
