@@ -58,10 +58,11 @@ public sealed unsafe class GameHost : IDisposable
         Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
         _renderer = new SceneRenderer();
         _ui = new UIRenderer();
-        Graphics.Device = _renderer;
-        AudioClip.Decoder = new RaylibClipDecoder();
+        // The devices belong to this host's game, not to the process.
+        _runtime.GraphicsDevice = _renderer;
+        _runtime.AudioDecoder = new RaylibClipDecoder();
         _audio = RaylibAudio.Open();
-        if (_audio is not null) AudioOutput.Backend = _audio;
+        if (_audio is not null) _runtime.AudioBackend = _audio;
         if (_settings.Script is { } script) _script = new ScriptedDevices(script, _settings.WindowWidth, _settings.WindowHeight);
         else _devices = new RaylibDevices();
         _runtime.Draw = DrawFrame;
@@ -184,10 +185,10 @@ public sealed unsafe class GameHost : IDisposable
         _runtime.Draw = null;
         if (!_open) return;
         _open = false;
-        Graphics.Device = null;
+        _runtime.GraphicsDevice = null;
         if (_audio is not null)
         {
-            AudioOutput.Backend = new SilentAudioBackend();
+            _runtime.AudioBackend = new SilentAudioBackend();
             _audio.Dispose();
         }
         _ui?.Dispose();

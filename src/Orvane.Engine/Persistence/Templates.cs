@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Orvane.Engine.Persistence;
@@ -9,15 +8,23 @@ namespace Orvane.Engine.Persistence;
 /// </summary>
 public static class Templates
 {
-    static readonly ConcurrentDictionary<string, Entity?> s_prototypes = new(StringComparer.Ordinal);
+    /// <summary>One game's prototypes, by full path.</summary>
+    sealed class Prototypes
+    {
+        public readonly Dictionary<string, Entity?> ByPath = new(StringComparer.Ordinal);
+    }
+
+    static Dictionary<string, Entity?> Loaded => GameRuntime.Current.State<Prototypes>().ByPath;
 
     /// <summary>The prototype of a template by content path; none with a warning when it cannot be read.</summary>
     public static Entity? Load(string contentPath)
     {
         string full = Path.IsPathRooted(contentPath) ? contentPath : Path.Combine(GameRuntime.Current.ContentFolder, contentPath);
-        if (s_prototypes.TryGetValue(full, out Entity? cached)) return cached;
+        Dictionary<string, Entity?> prototypes = Loaded;
+        if (prototypes.TryGetValue(full, out Entity? cached)) return cached;
         Entity? prototype = SceneReader.BuildPrototype(SceneFile.TryRead(full));
-        return s_prototypes.GetOrAdd(full, prototype);
+        prototypes[full] = prototype;
+        return prototype;
     }
 
     /// <summary>A copy of the template in the active scene, or none when the template cannot be read.</summary>
@@ -30,5 +37,6 @@ public static class Templates
     /// <summary>A prototype made in code (tests, generated content), kept under a name.</summary>
     public static Entity CreatePrototype(string name) => new(name, null);
 
-    public static void ClearCache() => s_prototypes.Clear();
+    /// <summary>Forgets the current game's prototypes (none to forget outside a game).</summary>
+    public static void ClearCache() => GameRuntime.CurrentOrNull?.State<Prototypes>().ByPath.Clear();
 }

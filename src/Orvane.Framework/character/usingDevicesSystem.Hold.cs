@@ -9,7 +9,7 @@ namespace Orvane.Character;
 public partial class usingDevicesSystem
 {
     // The remaining hold time is shown in tenths of a second; each text is built once.
-    static readonly List<string> s_tenthsTexts = new();
+    readonly List<string> _tenthsTexts = new();
 
     readonly List<Entity> _devicesToTakeAround = new();
 
@@ -57,12 +57,12 @@ public partial class usingDevicesSystem
         holdingInteractionButtonActive = false;
     }
 
-    static string tenthsText(float seconds)
+    string tenthsText(float seconds)
     {
         int tenths = Math.Max(0, (int)MathF.Round(seconds * 10f, MidpointRounding.AwayFromZero));
-        while (s_tenthsTexts.Count <= tenths)
-            s_tenthsTexts.Add((s_tenthsTexts.Count / 10f).ToString("0.0", CultureInfo.InvariantCulture));
-        return s_tenthsTexts[tenths];
+        while (_tenthsTexts.Count <= tenths)
+            _tenthsTexts.Add((_tenthsTexts.Count / 10f).ToString("0.0", CultureInfo.InvariantCulture));
+        return _tenthsTexts[tenths];
     }
 
     /// <summary>Stops the hold routine, empties the progress fill and blanks the timer text.</summary>

@@ -5,7 +5,7 @@ namespace Orvane.Core;
 
 /// <summary>
 /// One pool of reusable instances per template entity. Pools are made on first use and kept
-/// for the life of the process; an instance alternates between in use and parked in its pool.
+/// for the life of the game; an instance alternates between in use and parked in its pool.
 /// </summary>
 public static class ORV_PoolingSystem
 {
@@ -14,7 +14,13 @@ public static class ORV_PoolingSystem
     /// <summary>What projectiles' decals and impact sounds ask for.</summary>
     public const int IMPACT_POOL_SIZE = 30;
 
-    static Dictionary<Entity, Pool>? pools;
+    /// <summary>One game's pools, by template.</summary>
+    sealed class PoolTable
+    {
+        public readonly Dictionary<Entity, Pool> byTemplate = new();
+    }
+
+    static Dictionary<Entity, Pool> pools => GameRuntime.Current.State<PoolTable>().byTemplate;
 
     /// <summary>The instances of one template: parked ones on a stack, new ones numbered from 1.</summary>
     public sealed class Pool
@@ -81,9 +87,9 @@ public static class ORV_PoolingSystem
     /// <summary>Makes a pool for the template unless it has one; an existing pool keeps its capacity.</summary>
     public static void Init(Entity? template, int qty)
     {
-        pools ??= new Dictionary<Entity, Pool>();
-        if (template is null || template.IsDestroyed || pools.ContainsKey(template)) return;
-        pools.Add(template, new Pool(template, qty));
+        if (template is null || template.IsDestroyed) return;
+        Dictionary<Entity, Pool> table = pools;
+        if (!table.ContainsKey(template)) table.Add(template, new Pool(template, qty));
     }
 
     public static Entity? Spawn(Entity? template, Vector3 position, Quaternion rotation) =>
@@ -98,7 +104,7 @@ public static class ORV_PoolingSystem
             Log.Warning("object pool: asked to spawn without a template; nothing is spawned");
             return null;
         }
-        return pools![template].Spawn(position, rotation);
+        return pools[template].Spawn(position, rotation);
     }
 
     /// <summary>
@@ -122,7 +128,7 @@ public static class ORV_PoolingSystem
     {
         Init(template, qty);
         if (template is null || template.IsDestroyed || qty <= 0) return;
-        Pool pool = pools![template];
+        Pool pool = pools[template];
         var spawned = new Entity[qty];
         for (int i = 0; i < qty; i++) spawned[i] = pool.Spawn(Vector3.Zero, Quaternion.Identity);
         for (int i = 0; i < qty; i++) Despawn(spawned[i]);
@@ -130,5 +136,5 @@ public static class ORV_PoolingSystem
 
     /// <summary>The pool of a template, or none before its first spawn or preload.</summary>
     public static Pool? getPool(Entity? template) =>
-        template is not null && pools is not null && pools.TryGetValue(template, out Pool? pool) ? pool : null;
+        template is not null && pools.TryGetValue(template, out Pool? pool) ? pool : null;
 }

@@ -70,9 +70,7 @@ public partial class gameManager : Component
     /// <summary>The hand-over placed the main player; a spawner then leaves the pose alone.</summary>
     [NotStored] public bool playerPlacedByLoad;
 
-    static gameManager? _gameManagerInstance;
-
-    public static gameManager? Instance => SceneSingleton.Live(_gameManagerInstance);
+    public static gameManager? Instance => SceneSingleton.Live<gameManager>();
 
     static Preferences prefs => GameRuntime.Current.Preferences;
 
@@ -87,7 +85,7 @@ public partial class gameManager : Component
         checkGameInfoToLoad();
     }
 
-    public bool getComponentInstance() => SceneSingleton.Register(this, ref _gameManagerInstance, ref instanceInitialized);
+    public bool getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
 
     public void getComponentInstanceOnApplicationPlaying()
     {

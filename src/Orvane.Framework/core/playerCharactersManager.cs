@@ -65,14 +65,27 @@ public partial class playerCharactersManager : Component
     [NotStored] public int currentCameraStateIndex;
     [NotStored] public bool instanceInitialized;
 
-    static playerCharactersManager? _playerCharactersManagerInstance;
-
     /// <summary>The list as last published: on creation and when players are added.</summary>
-    public static List<playerInfo> playerListValue = new();
+    public static List<playerInfo> playerListValue
+    {
+        get => GameRuntime.Current.State<publishedPlayers>().list;
+        set => GameRuntime.Current.State<publishedPlayers>().list = value;
+    }
 
-    public static int playerListCount;
+    public static int playerListCount
+    {
+        get => GameRuntime.Current.State<publishedPlayers>().count;
+        set => GameRuntime.Current.State<publishedPlayers>().count = value;
+    }
 
-    public static playerCharactersManager? Instance => SceneSingleton.Live(_playerCharactersManagerInstance);
+    /// <summary>One game's published player list.</summary>
+    sealed class publishedPlayers
+    {
+        public List<playerInfo> list = new();
+        public int count;
+    }
+
+    public static playerCharactersManager? Instance => SceneSingleton.Live<playerCharactersManager>();
 
     // --- creation and start ---
 
@@ -120,7 +133,7 @@ public partial class playerCharactersManager : Component
         for (int i = 0; i < numberOfOnlinePlayersToSpawnOnStart; i++) spawnPlayerOnSceneForMultiplayer();
     }
 
-    public bool getComponentInstance() => SceneSingleton.Register(this, ref _playerCharactersManagerInstance, ref instanceInitialized);
+    public bool getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
 
     public void getComponentInstanceOnApplicationPlaying()
     {
