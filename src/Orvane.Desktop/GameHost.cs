@@ -96,7 +96,7 @@ public sealed unsafe class GameHost : IDisposable
     public Vector3? PlayerPosition()
     {
         Entity? player = _runtime.Scenes.ActiveScene.FindWithTag(PlayerTag);
-        return player is null ? null : player.Transform.Position;
+        return EngineObject.IsAlive(player) ? player.Transform.Position : null;
     }
 
     void ReadInput(float dt)

@@ -287,7 +287,10 @@ public partial class playerCamera
     {
         EngineCamera? found = EngineCamera.Main;
         if (found == null && Entity.Scene is Scene scene)
-            found = scene.FindWithTag(EngineCamera.MainCameraTag)?.GetComponent<EngineCamera>();
+        {
+            Entity? tagged = scene.FindWithTag(EngineCamera.MainCameraTag);
+            if (IsAlive(tagged)) found = tagged.GetComponent<EngineCamera>();
+        }
         if (found == null) return;
         mainCamera = found;
         mainCameraAssigned = true;

@@ -32,16 +32,16 @@ public partial class usingDevicesSystem
     IEnumerator holdInteractionButton()
     {
         float timer = 0f;
-        if (isAlive(currentHoldInteractionSlider)) currentHoldInteractionSlider.FillAmount = 0f;
-        if (isAlive(holdInteractionTimerText)) setEntityActive(holdInteractionTimerText.Entity, true);
+        if (IsAlive(currentHoldInteractionSlider)) currentHoldInteractionSlider.FillAmount = 0f;
+        if (IsAlive(holdInteractionTimerText)) setEntityActive(holdInteractionTimerText.Entity, true);
         while (true)
         {
             yield return null;
             timer += Time.DeltaTime;
             if (timer >= currentHoldInteractionButtonDuration) break;
-            if (!isAlive(currentHoldInteractionSlider)) continue;
+            if (!IsAlive(currentHoldInteractionSlider)) continue;
             currentHoldInteractionSlider.FillAmount = timer / currentHoldInteractionButtonDuration;
-            if (showHoldInteractionTimer && isAlive(holdInteractionTimerText))
+            if (showHoldInteractionTimer && IsAlive(holdInteractionTimerText))
                 holdInteractionTimerText.Value = tenthsText(currentHoldInteractionButtonDuration - timer);
         }
         yield return null;
@@ -52,8 +52,8 @@ public partial class usingDevicesSystem
             useCurrentDevice(heldDevice);
             checkInteractionActions();
         }
-        if (isAlive(currentHoldInteractionSlider)) currentHoldInteractionSlider.FillAmount = 0f;
-        if (isAlive(holdInteractionTimerText)) setEntityActive(holdInteractionTimerText.Entity, false);
+        if (IsAlive(currentHoldInteractionSlider)) currentHoldInteractionSlider.FillAmount = 0f;
+        if (IsAlive(holdInteractionTimerText)) setEntityActive(holdInteractionTimerText.Entity, false);
         holdingInteractionButtonActive = false;
     }
 
@@ -70,8 +70,8 @@ public partial class usingDevicesSystem
     {
         if (holdInteractionButtonRoutine != null) StopRoutine(holdInteractionButtonRoutine);
         holdInteractionButtonRoutine = null;
-        if (isAlive(currentHoldInteractionSlider)) currentHoldInteractionSlider.FillAmount = 0f;
-        if (isAlive(holdInteractionTimerText)) holdInteractionTimerText.Value = string.Empty;
+        if (IsAlive(currentHoldInteractionSlider)) currentHoldInteractionSlider.FillAmount = 0f;
+        if (IsAlive(holdInteractionTimerText)) holdInteractionTimerText.Value = string.Empty;
     }
 
     public void disableHoldInteractionButtonState()
@@ -79,7 +79,7 @@ public partial class usingDevicesSystem
         if (!holdingInteractionButtonActive) return;
         stopHoldInteractionButtonRoutine();
         holdingInteractionButtonActive = false;
-        if (isAlive(holdInteractionTimerText)) setEntityActive(holdInteractionTimerText.Entity, false);
+        if (IsAlive(holdInteractionTimerText)) setEntityActive(holdInteractionTimerText.Entity, false);
     }
 
     public void setPauseUseDeviceButtonForDurationState(float seconds)
@@ -138,13 +138,13 @@ public partial class usingDevicesSystem
         for (int i = 0; i < _devicesToTakeAround.Count; i++)
         {
             Entity device = _devicesToTakeAround[i];
-            if (!isAlive(device)) continue;
+            if (!IsAlive(device)) continue;
             pickUpObject? pickup = device.GetComponentInParent<pickUpObject>(true);
-            if (!isAlive(pickup)) continue;
+            if (!IsAlive(pickup)) continue;
             if (holdingInteractionButtonActive)
             {
                 deviceStringAction? settings = device.GetComponentInChildren<deviceStringAction>(true);
-                if (isAlive(settings) && settings.useHoldInteractionButton) continue;
+                if (IsAlive(settings) && settings.useHoldInteractionButton) continue;
             }
             bool previousState = pickup.ignoreExamineObjectBeforeStoreEnabled;
             pickup.ignoreExamineObjectBeforeStoreEnabled = true;

@@ -54,12 +54,13 @@ public static class ORV_PoolingSystem
             }
 
             PoolMember member;
-            if (entity is null)
+            if (!EngineObject.IsAlive(entity))
             {
                 entity = EngineObject.Instantiate(prefab, position, rotation);
                 entity.Name = prefab.Name + " (" + nextId + ")";
                 nextId++;
-                member = entity.GetComponent<PoolMember>() ?? entity.AddComponent<PoolMember>();
+                PoolMember? own = entity.GetComponent<PoolMember>();
+                member = EngineObject.IsAlive(own) ? own : entity.AddComponent<PoolMember>();
                 member.myPool = this;
             }
             else
@@ -87,7 +88,7 @@ public static class ORV_PoolingSystem
     /// <summary>Makes a pool for the template unless it has one; an existing pool keeps its capacity.</summary>
     public static void Init(Entity? template, int qty)
     {
-        if (template is null || template.IsDestroyed) return;
+        if (!EngineObject.IsAlive(template)) return;
         Dictionary<Entity, Pool> table = pools;
         if (!table.ContainsKey(template)) table.Add(template, new Pool(template, qty));
     }
@@ -99,7 +100,7 @@ public static class ORV_PoolingSystem
     public static Entity? Spawn(Entity? template, Vector3 position, Quaternion rotation, int qty)
     {
         Init(template, qty);
-        if (template is null || template.IsDestroyed)
+        if (!EngineObject.IsAlive(template))
         {
             Log.Warning("object pool: asked to spawn without a template; nothing is spawned");
             return null;
@@ -127,7 +128,7 @@ public static class ORV_PoolingSystem
     public static void Preload(Entity? template, int qty)
     {
         Init(template, qty);
-        if (template is null || template.IsDestroyed || qty <= 0) return;
+        if (!EngineObject.IsAlive(template) || qty <= 0) return;
         Pool pool = pools[template];
         var spawned = new Entity[qty];
         for (int i = 0; i < qty; i++) spawned[i] = pool.Spawn(Vector3.Zero, Quaternion.Identity);
@@ -136,5 +137,5 @@ public static class ORV_PoolingSystem
 
     /// <summary>The pool of a template, or none before its first spawn or preload.</summary>
     public static Pool? getPool(Entity? template) =>
-        template is not null && pools.TryGetValue(template, out Pool? pool) ? pool : null;
+        EngineObject.IsAlive(template) && pools.TryGetValue(template, out Pool? pool) ? pool : null;
 }

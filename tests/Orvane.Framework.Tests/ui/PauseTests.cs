@@ -335,7 +335,7 @@ public class PauseTests
             p.inputHelpMenuEnabled = enabled;
             if (present) p.inputHelpMenuGameObject = p.Entity.Scene!.CreateEntity("Controls Help");
         });
-        scene.Pause.inputHelpMenuGameObject?.SetActive(false);
+        if (EngineObject.IsAlive(scene.Pause.inputHelpMenuGameObject)) scene.Pause.inputHelpMenuGameObject.SetActive(false);
 
         scene.H.Hold(KeyCode.F1, 1);
 

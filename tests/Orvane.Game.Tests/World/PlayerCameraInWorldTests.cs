@@ -29,7 +29,7 @@ public sealed class PlayerCameraInWorldTests
         Assert.True(behind >= nearest && behind <= farthest, $"{where}: the camera is {behind:0.00} m behind the player (camera {eye}, player {body})");
         // Nothing of the world between the camera and the player's head.
         Vector3 head = body + new Vector3(0f, 1.5f, 0f);
-        Assert.False(Physics.Linecast(eye, head, out RaycastHit hit, PlayerContent.WorldLayers), $"{where}: {hit.Collider?.Entity.Name} hides the player");
+        Assert.False(Physics.Linecast(eye, head, out RaycastHit hit, PlayerContent.WorldLayers), $"{where}: {(EngineObject.IsAlive(hit.Collider) ? hit.Collider.Entity.Name : null)} hides the player");
         Assert.Empty(h.Warnings);
     }
 }
