@@ -7,15 +7,22 @@ namespace Orvane.Engine;
 /// </summary>
 internal sealed class CallbackList
 {
+    /// <summary>A component's place in no list, or waiting to join one at its next run.</summary>
+    internal const int NotListed = -1, Pending = -2;
+
+    /// <summary>How many points of the frame have a callback list (<see cref="FramePoint.AfterFrame"/> is the last).</summary>
+    internal const int Points = (int)FramePoint.AfterFrame + 1;
+
     readonly int _slot;
     readonly Action<Component> _invoke;
     readonly List<Component?> _items = new();
     readonly List<Component> _pending = new();
     int _holes;
 
-    public CallbackList(int slot, Action<Component> invoke)
+    public CallbackList(FramePoint point, Action<Component> invoke)
     {
-        _slot = slot;
+        if ((int)point >= Points) throw new ArgumentOutOfRangeException(nameof(point), point, "no callback list at that point");
+        _slot = (int)point;
         _invoke = invoke;
     }
 
@@ -23,8 +30,8 @@ internal sealed class CallbackList
 
     public void Add(Component c)
     {
-        if (c.Slots[_slot] != -1) return;
-        c.Slots[_slot] = -2;
+        if (c.Slots[_slot] != NotListed) return;
+        c.Slots[_slot] = Pending;
         _pending.Add(c);
     }
 
@@ -32,8 +39,8 @@ internal sealed class CallbackList
     {
         int s = c.Slots[_slot];
         if (s >= 0) { _items[s] = null; _holes++; }
-        else if (s == -2) _pending.Remove(c);
-        c.Slots[_slot] = -1;
+        else if (s == Pending) _pending.Remove(c);
+        c.Slots[_slot] = NotListed;
     }
 
     public void Run()
