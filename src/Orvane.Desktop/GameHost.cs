@@ -16,7 +16,6 @@ namespace Orvane.Desktop;
 public sealed unsafe class GameHost : IDisposable
 {
     public const float ScriptedFrameTime = 1f / 60f;
-    public const string PlayerTag = "Player";
 
     readonly HostSettings _settings;
     readonly GameRuntime _runtime;
@@ -92,10 +91,10 @@ public sealed unsafe class GameHost : IDisposable
         if (_settings.ScreenshotPath is not null && _settings.Frames == 0) Log.Info("--screenshot is taken on the last of --frames; no --frames was given");
     }
 
-    /// <summary>The world position of the entity tagged "Player" in the active scene, if any.</summary>
-    public Vector3? PlayerPosition()
+    /// <summary>The world position of the entity with the game's player tag in the active scene, if any.</summary>
+    public Vector3? PlayerPosition(string playerTag)
     {
-        Entity? player = _runtime.Scenes.ActiveScene.FindWithTag(PlayerTag);
+        Entity? player = _runtime.Scenes.ActiveScene.FindWithTag(playerTag);
         return EngineObject.IsAlive(player) ? player.Transform.Position : null;
     }
 

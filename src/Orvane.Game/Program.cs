@@ -1,5 +1,6 @@
 using Orvane.Desktop;
 using Orvane.Engine;
+using Orvane.Game.World;
 
 namespace Orvane.Game;
 
@@ -34,7 +35,7 @@ public static class Program
         if (!host.Open()) return 1;
         runtime.Scenes.LoadScene(sceneIndex);
         host.Run();
-        if (settings.Frames > 0) Log.Info(host.Stats.Line(host.PlayerPosition()));
+        if (settings.Frames > 0) Log.Info(host.Stats.Line(host.PlayerPosition(PlayerContent.PlayerTag)));
         return 0;
     }
 }
