@@ -1,4 +1,6 @@
 using System.Numerics;
+using Orvane.Body;
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Animation;
 using static Orvane.Game.World.SceneText;
@@ -14,7 +16,7 @@ public static class PlayerContent
 {
     public const string TemplatePath = "templates/player.json";
     public const string CharacterName = "Player Controller";
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = ORV_Utils.playerTag;
 
     /// <summary>The character's layer, named in the scene list; the ground probe looks for every other layer.</summary>
     public const int CharacterLayer = 8;
