@@ -107,7 +107,8 @@ public static class PlayerContent
                 "\"multiAxesList\": [" + string.Join(", ",
                     Group(bindings, "Movements",
                         new("Jump", "getKeyDown", ControllerId, "inputJump"),
-                        new("Run", "getKeyDown", ControllerId, "inputStartToRun"),
+                        // Run answers while held: a Shift pressed before the move input starts the run as the character moves.
+                        new("Run", "getKey", ControllerId, "inputStartToRun"),
                         new("Run", "getKeyUp", ControllerId, "inputStopToRun"),
                         new("Crouch", "getKeyDown", ControllerId, "inputCrouch"),
                         new("Crouch Control", "getKeyDown", ControllerId, "inputCrouch")),
