@@ -42,15 +42,21 @@ public sealed unsafe class GameHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>Opens the window and the sound device. False (after a console line) when no window can open.</summary>
+    /// <summary>Why the window did not open, for the one line the game ends with; null while it is open or not yet tried.</summary>
+    public string? OpenFailure { get; private set; }
+
+    /// <summary>Opens the window and the sound device. False, with <see cref="OpenFailure"/> saying why, when no window can open.</summary>
     public bool Open(string title = "Orvane")
     {
+        // Asked before Raylib is touched: without a screen its window start crashes rather than fails.
+        OpenFailure = ScreenCheck.Problem();
+        if (OpenFailure is not null) return false;
         RaylibLog.Install();
         Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_settings.WindowWidth, _settings.WindowHeight, title);
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("the window could not open (no display? run under xvfb-run)");
+            OpenFailure = $"the game needs a screen and its window could not open; {ScreenCheck.VirtualScreenHint}";
             return false;
         }
         _open = true;

@@ -31,7 +31,11 @@ public static class Program
         }
 
         using var host = new GameHost(settings, runtime);
-        if (!host.Open()) return 1;
+        if (!host.Open())
+        {
+            Console.Error.WriteLine("orvane: " + host.OpenFailure);
+            return 1;
+        }
         runtime.Scenes.LoadScene(sceneIndex);
         host.Run();
         if (settings.Frames > 0) Log.Info(host.Stats.Line(host.PlayerPosition()));
