@@ -27,7 +27,7 @@ public sealed unsafe class GameHost : IDisposable
     SceneRenderer? _renderer;
     RaylibAudio? _audio;
     readonly Stopwatch _drawClock = new();
-    bool _screenshotDue;
+    bool _screenshotDue, _screenshotTaken;
     UIRenderer? _ui;
     bool _open;
 
@@ -94,7 +94,8 @@ public sealed unsafe class GameHost : IDisposable
             dt = (float)((now - last) / (double)Stopwatch.Frequency);
             last = now;
         }
-        if (_settings.ScreenshotPath is not null && _settings.Frames == 0) Log.Info("--screenshot is taken on the last of --frames; no --frames was given");
+        // Closed by the window, or quit after that frame was drawn: the last state drawn again, for the picture asked for.
+        if (_settings.ScreenshotPath is not null && !_screenshotTaken && FrameCount > 0) DrawFrame(finalPicture: true);
     }
 
     /// <summary>The world position of the entity tagged "Player" in the active scene, if any.</summary>
@@ -136,7 +137,9 @@ public sealed unsafe class GameHost : IDisposable
         }
     }
 
-    void DrawFrame()
+    void DrawFrame() => DrawFrame(finalPicture: false);
+
+    void DrawFrame(bool finalPicture)
     {
         _drawClock.Restart();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -146,9 +149,14 @@ public sealed unsafe class GameHost : IDisposable
 
         _ui!.Draw(_runtime.Scenes.ActiveScene, w, h);
 
-        if (_screenshotDue) SaveScreenshot(_settings.ScreenshotPath!, w, h);
+        // A quit asked for in this frame makes it the last one drawn.
+        if (_settings.ScreenshotPath is not null && (_screenshotDue || finalPicture || _runtime.QuitRequested))
+        {
+            SaveScreenshot(_settings.ScreenshotPath, w, h);
+            _screenshotTaken = true;
+        }
         Raylib.EndDrawing();
-        _stats.Add(_drawClock.Elapsed.TotalMilliseconds);
+        if (!finalPicture) _stats.Add(_drawClock.Elapsed.TotalMilliseconds);
     }
 
     static void ShowNavigationMesh(Scene scene)

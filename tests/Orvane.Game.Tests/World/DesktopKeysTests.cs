@@ -4,6 +4,7 @@ using Orvane.Engine;
 using Orvane.Engine.Animation;
 using Orvane.Engine.Input;
 using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
 using Orvane.Game.World;
 using Orvane.UI;
 
@@ -119,6 +120,25 @@ public sealed class DesktopKeysTests
         float run = Distance($"{clickFrame} pad 1 LeftStickClick down\n{stickFrame} stick 1 LeftY 1\n");
         // Two and a half seconds of input at 3 m/s walking, about twice that running.
         Assert.True(run > walk * 1.5f, $"running covered {run:0.00} m, walking {walk:0.00} m");
+    }
+
+    [Fact]
+    public void The_pause_menus_Quit_button_ends_the_game()
+    {
+        var (h, _) = StartedWorld();
+        using (h)
+        {
+            h.Hold(KeyCode.Escape, 1);
+            var quit = (RectTransform)h.Scene.AllEntities().First(e => e.Name == "Quit Button").Transform;
+            h.Input.MousePosition = quit.WorldRect.Center;
+            h.Step();
+            Assert.False(h.Runtime.QuitRequested);
+            // A click: pressed on one frame, released on the next.
+            h.Hold(KeyCode.Mouse0, 1);
+            h.Step();
+            Assert.True(h.Runtime.QuitRequested);
+            Assert.Empty(h.Warnings);
+        }
     }
 
     [Fact]
