@@ -49,11 +49,12 @@ public sealed unsafe class GameHost : IDisposable
     public bool Open(string title = "Orvane")
     {
         // Asked before Raylib is touched: without a screen its window start crashes rather than fails.
-        OpenFailure = ScreenCheck.Problem();
+        OpenFailure = ScreenCheck.Problem(out IntPtr probe);
         if (OpenFailure is not null) return false;
         RaylibLog.Install();
         Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_settings.WindowWidth, _settings.WindowHeight, title);
+        ScreenCheck.Release(probe);
         if (!Raylib.IsWindowReady())
         {
             OpenFailure = $"the game needs a screen and its window could not open; {ScreenCheck.VirtualScreenHint}";

@@ -11,9 +11,27 @@ internal static unsafe class ScreenCheck
     public const string VirtualScreenHint =
         "run it under a virtual screen: xvfb-run -a dotnet run --project src/Orvane.Game -- --frames 600 --screenshot shot.png";
 
-    /// <summary>Null when a window can open, else the one line that says why not and what to do.</summary>
-    public static string? Problem() =>
-        OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? Problem(Environment.GetEnvironmentVariable, OpenDisplay) : null;
+    /// <summary>
+    /// Null when a window can open, else the one line that says why not and what to do. The display
+    /// answering is held open in <paramref name="probe"/> until the window has its own connection
+    /// (<see cref="Release"/>): an X server left without clients resets, and a window opened during
+    /// the reset fails.
+    /// </summary>
+    public static string? Problem(out IntPtr probe)
+    {
+        IntPtr held = IntPtr.Zero;
+        string? problem = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()
+            ? Problem(Environment.GetEnvironmentVariable, () => OpenDisplay(out held))
+            : null;
+        probe = held;
+        return problem;
+    }
+
+    public static void Release(IntPtr probe)
+    {
+        if (probe == IntPtr.Zero || !NativeLibrary.TryLoad("libX11.so.6", out IntPtr lib) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out IntPtr close)) return;
+        ((delegate* unmanaged[Cdecl]<IntPtr, int>)close)(probe);
+    }
 
     /// <param name="environment">Reads an environment variable.</param>
     /// <param name="openDisplay">Tries the X display named by DISPLAY: true when it answers, null when libX11 is missing.</param>
@@ -34,16 +52,14 @@ internal static unsafe class ScreenCheck
         };
     }
 
-    static bool? OpenDisplay()
+    static bool? OpenDisplay(out IntPtr display)
     {
+        display = IntPtr.Zero;
         try
         {
-            if (!NativeLibrary.TryLoad("libX11.so.6", out IntPtr lib)) return null;
-            if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out IntPtr open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out IntPtr close)) return null;
-            IntPtr display = ((delegate* unmanaged[Cdecl]<byte*, IntPtr>)open)(null);
-            if (display == IntPtr.Zero) return false;
-            ((delegate* unmanaged[Cdecl]<IntPtr, int>)close)(display);
-            return true;
+            if (!NativeLibrary.TryLoad("libX11.so.6", out IntPtr lib) || !NativeLibrary.TryGetExport(lib, "XOpenDisplay", out IntPtr open)) return null;
+            display = ((delegate* unmanaged[Cdecl]<byte*, IntPtr>)open)(null);
+            return display != IntPtr.Zero;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {

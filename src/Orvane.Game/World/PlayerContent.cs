@@ -139,6 +139,9 @@ public static class PlayerContent
         "\"canUseDevices\": true",
         "\"tagsForDevices\": [" + Quote(DeviceTag) + "]",
         "\"useDevicesActionName\": " + Quote(InteractAction),
+        // The prompt keeps its place low in the middle of the screen, below the character's feet: over the
+        // device it would stand on the character whenever the device is behind it.
+        "\"useFixedDeviceIconPosition\": true",
         "\"iconButton\": " + Ref(panel.Id(PanelIcon)),
         "\"iconButtonRectTransform\": " + Ref(panel.Id(PanelIcon)),
         "\"actionText\": " + Ref(panel.Id(PanelAction)),
