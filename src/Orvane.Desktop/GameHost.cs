@@ -26,7 +26,7 @@ public sealed unsafe class GameHost : IDisposable
     SceneRenderer? _renderer;
     RaylibAudio? _audio;
     readonly Stopwatch _drawClock = new();
-    bool _screenshotDue;
+    bool _screenshotDue, _screenshotTaken;
     UIRenderer? _ui;
     bool _open;
 
@@ -41,15 +41,22 @@ public sealed unsafe class GameHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>Opens the window and the sound device. False (after a console line) when no window can open.</summary>
+    /// <summary>Why the window did not open, for the one line the game ends with; null while it is open or not yet tried.</summary>
+    public string? OpenFailure { get; private set; }
+
+    /// <summary>Opens the window and the sound device. False, with <see cref="OpenFailure"/> saying why, when no window can open.</summary>
     public bool Open(string title = "Orvane")
     {
+        // Asked before Raylib is touched: without a screen its window start crashes rather than fails.
+        OpenFailure = ScreenCheck.Problem(out IntPtr probe);
+        if (OpenFailure is not null) return false;
         RaylibLog.Install();
         Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_settings.WindowWidth, _settings.WindowHeight, title);
+        ScreenCheck.Release(probe);
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("the window could not open (no display? run under xvfb-run)");
+            OpenFailure = $"the game needs a screen and its window could not open; {ScreenCheck.VirtualScreenHint}";
             return false;
         }
         _open = true;
@@ -88,7 +95,8 @@ public sealed unsafe class GameHost : IDisposable
             dt = (float)((now - last) / (double)Stopwatch.Frequency);
             last = now;
         }
-        if (_settings.ScreenshotPath is not null && _settings.Frames == 0) Log.Info("--screenshot is taken on the last of --frames; no --frames was given");
+        // Closed by the window, or quit after that frame was drawn: the last state drawn again, for the picture asked for.
+        if (_settings.ScreenshotPath is not null && !_screenshotTaken && FrameCount > 0) DrawFrame(finalPicture: true);
     }
 
     /// <summary>The world position of the entity with the game's player tag in the active scene, if any.</summary>
@@ -130,7 +138,9 @@ public sealed unsafe class GameHost : IDisposable
         }
     }
 
-    void DrawFrame()
+    void DrawFrame() => DrawFrame(finalPicture: false);
+
+    void DrawFrame(bool finalPicture)
     {
         _drawClock.Restart();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -140,9 +150,14 @@ public sealed unsafe class GameHost : IDisposable
 
         _ui!.Draw(_runtime.Scenes.ActiveScene, w, h);
 
-        if (_screenshotDue) SaveScreenshot(_settings.ScreenshotPath!, w, h);
+        // A quit asked for in this frame makes it the last one drawn.
+        if (_settings.ScreenshotPath is not null && (_screenshotDue || finalPicture || _runtime.QuitRequested))
+        {
+            SaveScreenshot(_settings.ScreenshotPath, w, h);
+            _screenshotTaken = true;
+        }
         Raylib.EndDrawing();
-        _stats.Add(_drawClock.Elapsed.TotalMilliseconds);
+        if (!finalPicture) _stats.Add(_drawClock.Elapsed.TotalMilliseconds);
     }
 
     static void ShowNavigationMesh(Scene scene)

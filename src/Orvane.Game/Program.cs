@@ -27,15 +27,26 @@ public static class Program
         {
             Console.Error.WriteLine(settings.Scene is null
                 ? $"orvane: the scene list {runtime.ContentFolder}/scenes.json names no scene"
-                : $"orvane: unknown scene '{settings.Scene}' (not in {runtime.ContentFolder}/scenes.json)");
+                : $"orvane: unknown scene '{settings.Scene}'; {runtime.ContentFolder}/scenes.json lists: {SceneNames(runtime.Scenes)}");
             return CommandLine.UsageExitCode;
         }
 
         using var host = new GameHost(settings, runtime);
-        if (!host.Open()) return 1;
+        if (!host.Open())
+        {
+            Console.Error.WriteLine("orvane: " + host.OpenFailure);
+            return 1;
+        }
         runtime.Scenes.LoadScene(sceneIndex);
         host.Run();
         if (settings.Frames > 0) Log.Info(host.Stats.Line(host.PlayerPosition(PlayerContent.PlayerTag)));
         return 0;
+    }
+
+    static string SceneNames(SceneManager scenes)
+    {
+        var names = new string[scenes.SceneCount];
+        for (int i = 0; i < names.Length; i++) names[i] = scenes.GetSceneNameByIndex(i);
+        return string.Join(", ", names);
     }
 }

@@ -109,7 +109,8 @@ public static class PlayerContent
                 "\"multiAxesList\": [" + string.Join(", ",
                     Group(bindings, "Movements",
                         new("Jump", "getKeyDown", ControllerId, "inputJump"),
-                        new("Run", "getKeyDown", ControllerId, "inputStartToRun"),
+                        // Run answers while held: a Shift pressed before the move input starts the run as the character moves.
+                        new("Run", "getKey", ControllerId, "inputStartToRun"),
                         new("Run", "getKeyUp", ControllerId, "inputStopToRun"),
                         new("Crouch", "getKeyDown", ControllerId, "inputCrouch"),
                         new("Crouch Control", "getKeyDown", ControllerId, "inputCrouch")),
@@ -140,6 +141,9 @@ public static class PlayerContent
         "\"canUseDevices\": true",
         "\"tagsForDevices\": [" + Quote(DeviceTag) + "]",
         "\"useDevicesActionName\": " + Quote(InteractAction),
+        // The prompt keeps its place low in the middle of the screen, below the character's feet: over the
+        // device it would stand on the character whenever the device is behind it.
+        "\"useFixedDeviceIconPosition\": true",
         "\"iconButton\": " + Ref(panel.Id(PanelIcon)),
         "\"iconButtonRectTransform\": " + Ref(panel.Id(PanelIcon)),
         "\"actionText\": " + Ref(panel.Id(PanelAction)),

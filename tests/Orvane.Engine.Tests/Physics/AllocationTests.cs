@@ -4,6 +4,7 @@ using Orvane.Engine.Physics;
 namespace Orvane.Engine.Tests.Physics;
 
 using Physics = Orvane.Engine.Physics.Physics;
+using Orvane.Engine.Testing;
 
 public class AllocationTests
 {
@@ -54,9 +55,7 @@ public class AllocationTests
         }
         s.Run(3f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Steps(100);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.During(() => s.Steps(100));
         Assert.True(busy.Contacts > 0 && busy.Hits > 0);
         Assert.Equal(0, allocated);
     }

@@ -6,6 +6,7 @@ using Orvane.Engine.Physics;
 using Orvane.Framework.Tests.Input;
 using Orvane.Input;
 using Press = Orvane.Input.inputManager.buttonType;
+using Orvane.Engine.Testing;
 
 namespace Orvane.Framework.Tests.Character;
 
@@ -204,11 +205,12 @@ public sealed class inputHandlerTests
             walkCrouched();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        play();
-        walkCrouched();
-        play();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.During(() =>
+        {
+            play();
+            walkCrouched();
+            play();
+        });
 
         Assert.Equal(0, allocated);
     }

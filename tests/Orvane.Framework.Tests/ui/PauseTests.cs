@@ -5,6 +5,7 @@ using Orvane.Engine.UI;
 using Orvane.Powers;
 using Orvane.UI;
 using EngineInput = Orvane.Engine.Input.Input;
+using Orvane.Engine.Testing;
 
 namespace Orvane.Framework.Tests.UI;
 
@@ -380,15 +381,11 @@ public class PauseTests
     {
         using var scene = new PauseScene(setUp: p => p.fadeScreenActive = true);
         scene.Step(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Step(60);
-        long running = GC.GetAllocatedBytesForCurrentThread() - before;
+        long running = Allocations.During(() => scene.Step(60));
 
         scene.Pause.pause();
         scene.Step(10);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Step(60);
-        long paused = GC.GetAllocatedBytesForCurrentThread() - before;
+        long paused = Allocations.During(() => scene.Step(60));
 
         Assert.Equal(0, running);
         Assert.Equal(0, paused);
