@@ -48,6 +48,9 @@ public sealed class SceneHarness : IDisposable
     /// <summary>Loads a scene of the scene list by name or index, as the game does.</summary>
     public bool Load(string sceneName) => Runtime.Scenes.LoadScene(sceneName);
 
+    /// <summary>Loads the scene the game starts with; a scene list with nothing to start throws <see cref="SceneListException"/>.</summary>
+    public void Start() => Runtime.Scenes.LoadScene(Runtime.Scenes.FindStartScene());
+
     public void Step(int frames = 1, float frameTime = FrameTime)
     {
         for (int i = 0; i < frames; i++) Runtime.Tick(frameTime);
