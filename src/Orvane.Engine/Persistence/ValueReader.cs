@@ -111,7 +111,9 @@ public static class ValueReader
             // ToObject wraps a number too big for the enum's storage.
             if (unchecked((long)Bits(value)) != n) value = null;
         }
-        else if (v.ValueKind == JsonValueKind.String && !LooksNumeric(v.GetString()!) && Enum.TryParse(type, v.GetString(), ignoreCase: true, out object? parsed))
+        else if (v.ValueKind == JsonValueKind.String && !LooksNumeric(v.GetString()!)
+            && (type.IsDefined(typeof(FlagsAttribute), false) || !v.GetString()!.Contains(','))
+            && Enum.TryParse(type, v.GetString(), ignoreCase: true, out object? parsed))
             value = parsed;
         if (value is not null && IsKnown(type, value)) return true;
         value = null;
@@ -119,7 +121,7 @@ public static class ValueReader
         return false;
     }
 
-    // Enum.TryParse takes any number written as text; a value must be one the type names.
+    // Enum.TryParse takes any number written as text, and "A,S" (or-ed, as flags) for any enum; a value must be one the type names.
     static bool LooksNumeric(string s) => s.Length > 0 && (char.IsAsciiDigit(s[0]) || s[0] is '-' or '+');
 
     /// <summary>True when the value is one the enum names (for flags: made only of named bits).</summary>
