@@ -26,9 +26,10 @@ public static class DataFolders
     {
         try
         {
-            if (File.Exists(folder)) return "it is a file, not a folder";
             var info = new DirectoryInfo(folder);
-            if (info.LinkTarget is not null && !info.Exists) return $"it is a link to {info.LinkTarget}, which does not exist";
+            if (info.LinkTarget is not null && !info.Exists && !File.Exists(info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? ""))
+                return $"it is a link to {info.LinkTarget}, which does not exist";
+            if (File.Exists(folder)) return "it is a file, not a folder";
             Directory.CreateDirectory(folder);
             // Writable only if a file can really be made there: permissions alone do not say it (read-only mounts).
             string probe = Path.Combine(folder, $".write-check-{Guid.NewGuid():N}");
