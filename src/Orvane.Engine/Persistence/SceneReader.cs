@@ -338,7 +338,8 @@ public static class SceneReader
             }
             if (typeof(IAsset).IsAssignableFrom(type) && v.ValueKind == JsonValueKind.String)
             {
-                value = AssetRegistry.Load(type, v.GetString()!);
+                value = AssetRegistry.TryLoad(type, v.GetString()!, out string? error);
+                if (value is null) Log.Warning($"{where}: {error ?? $"asset '{v.GetString()}' could not be loaded"}; left as none");
                 return value is not null;
             }
             if (typeof(EngineObject).IsAssignableFrom(type) || typeof(IAsset).IsAssignableFrom(type))
