@@ -47,7 +47,7 @@ public class SceneLoadBenchmarks
         for (int i = 1; i <= Entities; i++)
         {
             if (i > 1) sb.Append(',');
-            int parent = i % 10 == 1 ? 0 : i - i % 10 + 1;
+            int parent = i % 10 == 1 ? 0 : i - (i - 1) % 10;
             sb.Append($$$"""{"id":{{{i}}},"name":"E{{{i}}}","parent":{{{parent}}},"position":[{{{i % 100}}},0,{{{i / 100}}}],"components":[{"type":"{{{typeof(Spinner).FullName}}}","fields":{"speed":2}},{"type":"{{{typeof(Marker).FullName}}}","fields":{"label":"m"}}]}""");        }
         _text = sb.Append("]}").ToString();
     }

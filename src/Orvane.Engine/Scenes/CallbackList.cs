@@ -19,20 +19,25 @@ internal sealed class CallbackList
         _invoke = invoke;
     }
 
-    public int Count => _items.Count - _holes + _pending.Count;
+    int _pendingCount;
+
+    public int Count => _items.Count - _holes + _pendingCount;
 
     public void Add(Component c)
     {
         if (c.Slots[_slot] != -1) return;
         c.Slots[_slot] = -2;
         _pending.Add(c);
+        _pendingCount++;
     }
 
     public void Remove(Component c)
     {
         int s = c.Slots[_slot];
         if (s >= 0) { _items[s] = null; _holes++; }
-        else if (s == -2) _pending.Remove(c);
+        // One still waiting stays in the side list and is skipped when the list is prepared: taking it
+        // out there would search the list each time, quadratic when a scene unloads before it ran.
+        else if (s == -2) _pendingCount--;
         c.Slots[_slot] = -1;
     }
 
@@ -55,11 +60,15 @@ internal sealed class CallbackList
         int lastOrder = LastOrder();
         foreach (Component p in _pending)
         {
+            // Removed while waiting (and maybe added again, so listed twice): taken once, if at all.
+            if (p.Slots[_slot] != -2) continue;
+            p.Slots[_slot] = -3;
             if (p.Info.Order < lastOrder) sort = true;
             lastOrder = Math.Max(lastOrder, p.Info.Order);
             _items.Add(p);
         }
         _pending.Clear();
+        _pendingCount = 0;
         if (_holes > 0) _items.RemoveAll(static c => c is null);
         _holes = 0;
         if (sort) InsertionSortByOrder();
