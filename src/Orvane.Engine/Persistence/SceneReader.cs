@@ -34,6 +34,11 @@ public static class SceneReader
         {
             new Builder(scene, file.Path, []).Build(file.Document.RootElement);
         }
+        catch (Exception e)
+        {
+            // Each entry guards itself; this is for whatever slipped past, so a load never stops the game.
+            Log.Warning($"{file.Path}: reading stopped ({e.GetType().Name}: {e.Message}); what was read so far is kept");
+        }
         finally
         {
             scene.Resume();
@@ -57,7 +62,13 @@ public static class SceneReader
     internal static Entity? BuildPrototype(SceneFile file, IReadOnlyList<string> chain)
     {
         if (file.Document is null) return null;
-        List<Entity> roots = new Builder(null, file.Path, chain).Build(file.Document.RootElement);
+        List<Entity> roots;
+        try { roots = new Builder(null, file.Path, chain).Build(file.Document.RootElement); }
+        catch (Exception e)
+        {
+            Log.Warning($"{file.Path}: reading stopped ({e.GetType().Name}: {e.Message}); no template");
+            return null;
+        }
         if (roots.Count == 0) return null;
         if (roots.Count > 1) Log.Warning($"{file.Path}: a template has one root entity; {roots.Count - 1} more left out");
         for (int i = 1; i < roots.Count; i++) roots[i].DestroyDetached();
