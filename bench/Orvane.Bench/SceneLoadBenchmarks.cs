@@ -7,7 +7,7 @@ using Orvane.Engine.Persistence;
 namespace Orvane.Bench;
 
 /// <summary>
-/// Loading a scene file of many entities: parse, build and activate. Ten times the entities should
+/// Loading a scene file of many entities: parse, build, activate and the first frame. Ten times the entities should
 /// take about ten times as long (at most twelve): the load is linear in the entity count.
 /// Run short: dotnet run -c Release --project bench/Orvane.Bench -- --filter "*SceneLoad*"
 /// </summary>
@@ -15,7 +15,7 @@ namespace Orvane.Bench;
 [MemoryDiagnoser]
 public class SceneLoadBenchmarks
 {
-    /// <summary>A frame and an after-frame component, so the load orders two callback lists as well.</summary>
+    /// <summary>Two frame callbacks of different orders, interleaved, so the first frame has to order them.</summary>
     [ExecutionOrder(10)]
     public sealed class Spinner : Component
     {
@@ -29,7 +29,7 @@ public class SceneLoadBenchmarks
     {
         public string label = "";
 
-        protected override void OnAfterFrame() => label ??= "";
+        protected override void OnFrame() => label ??= "";
     }
 
     [Params(10_000, 100_000)]
@@ -62,6 +62,7 @@ public class SceneLoadBenchmarks
         var scene = new Scene("many");
         SceneReader.Populate(scene, SceneFile.FromText("many.json", _text), _runtime.ContentFolder);
         _runtime.Scenes.SetActiveScene(scene);
+        _runtime.Tick(1f / 60f);
         return scene.RootEntities.Count;
     }
 }
