@@ -25,7 +25,10 @@ public sealed class GameRuntime : IDisposable
         Input = new InputSnapshot();
         using (Use())
         {
-            Preferences = new Preferences(System.IO.Path.Combine(DataFolder, Preferences.FileName));
+            DataFolderProblem = DataFolders.Problem(DataFolder);
+            if (DataFolderProblem is not null)
+                Log.Warning($"the data folder {DataFolder} cannot be used ({DataFolderProblem}); the game runs without saving");
+            Preferences = new Preferences(System.IO.Path.Combine(DataFolder, Preferences.FileName), saving: CanSave);
             Scenes = new SceneManager(this);
         }
     }
@@ -97,6 +100,12 @@ public sealed class GameRuntime : IDisposable
 
     /// <summary>The persistent data folder (saves, preferences, bindings).</summary>
     public string DataFolder { get; }
+
+    /// <summary>Why the data folder cannot be used, or none; the one warning about it was printed at start.</summary>
+    public string? DataFolderProblem { get; }
+
+    /// <summary>False when the data folder cannot be used: readers still read, nothing is written or moved there.</summary>
+    public bool CanSave => DataFolderProblem is null;
 
     /// <summary>The folder of scenes, templates and other content.</summary>
     public string ContentFolder { get; }

@@ -96,7 +96,10 @@ public sealed class BindingsFileTests
             good = File.ReadAllBytes(first.BindingsFile);
         }
         using var second = SecondRun(spoil(good));
-        Assert.Contains(second.Warnings, w => w.Contains("could not be read", StringComparison.Ordinal));
+        // One fault, one line: the reader's finding and what was done about it.
+        string warning = Assert.Single(second.Warnings);
+        Assert.StartsWith($"WARNING: the bindings file '{second.BindingsFile}' could not be read (", warning);
+        Assert.EndsWith("' and the scene's bindings are used", warning);
         Assert.Equal(KeyCode.Space, second.Manager.multiAxesList[Movements].axes[Jump].key);
         string folder = Path.GetDirectoryName(second.BindingsFile)!;
         Assert.Single(Directory.GetFiles(folder, "Input File 3-01.txt.damaged-*"));
@@ -133,6 +136,36 @@ public sealed class BindingsFileTests
         Assert.Equal(inputManager.joystickButtons.A, s.Manager.multiAxesList[Movements].axes[Jump].joystickButton);
         Assert.Equal(3, s.Manager.multiAxesList.Count);
         Assert.DoesNotContain(s.Manager.multiAxesList[Movements].axes, a => a.Name == "Fly");
+        Assert.Equal(new[]
+        {
+            $"WARNING: the bindings file '{s.BindingsFile}': Movements/Jump: key 9999 is not a key; Space kept",
+            $"WARNING: the bindings file '{s.BindingsFile}': Movements/Jump: gamepad button 77 is not a button; A kept",
+        }, s.Warnings);
+    }
+
+    [Fact]
+    public void An_unusable_data_folder_is_one_warning_and_the_bindings_still_work()
+    {
+        string blocker = Path.Combine(Path.GetTempPath(), "orvane-blocker-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocker, "a file where the data folder should be");
+        try
+        {
+            using var s = new InputScene(new Engine.Testing.SceneHarness(dataFolder: Path.Combine(blocker, "Orvane")));
+            s.H.StepSeconds(playerInputManager.initialInputWaitTime + 0.05f);
+
+            Assert.Contains("the game runs without saving", Assert.Single(s.H.Warnings));
+            Assert.DoesNotContain(s.H.Console.Lines, l => l.StartsWith("ERROR: ", StringComparison.Ordinal));
+            s.Manager.saveButtonsInput();
+            Assert.Single(s.H.Warnings);
+
+            s.H.Input.Press(KeyCode.Space);
+            s.H.Step();
+            Assert.Contains("Jump", s.Fired);
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
     }
 
     [Fact]
