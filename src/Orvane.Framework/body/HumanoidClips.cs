@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
-using B = Orvane.Engine.Animation.HumanBodyBones;
+using Orvane.Engine.Animations;
+using B = Orvane.Engine.Animations.HumanBodyBones;
 
 namespace Orvane.Body;
 

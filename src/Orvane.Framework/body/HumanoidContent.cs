@@ -1,9 +1,9 @@
 using System.Text;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Persistence;
-using F = Orvane.Engine.Animation.AnimatorControllerParameterType;
-using M = Orvane.Engine.Animation.AnimatorConditionMode;
+using F = Orvane.Engine.Animations.AnimatorControllerParameterType;
+using M = Orvane.Engine.Animations.AnimatorConditionMode;
 
 namespace Orvane.Body;
 

@@ -1,6 +1,6 @@
+using Orvane.Cameras;
 using Orvane.Engine;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
-using playerCamera = Orvane.Camera.playerCamera;
+using Orvane.Engine.Rendering;
 
 namespace Orvane.Core;
 
@@ -34,7 +34,7 @@ public partial class ORV_Utils
         return EngineObject.IsAlive(manager) ? manager.getMainPlayerCamera() : null;
     }
 
-    public static EngineCamera? findMainPlayerCameraComponentOnScene()
+    public static Camera? findMainPlayerCameraComponentOnScene()
     {
         playerCharactersManager? manager = findPlayerCharactersManager();
         return EngineObject.IsAlive(manager) ? manager.getMainPlayerCameraComponent() : null;

@@ -1,14 +1,13 @@
 using System.Collections;
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Persistence;
-using Orvane.Engine.Physics;
-using Orvane.Input;
+using Orvane.Engine.Rendering;
+using Orvane.Inputs;
 using Orvane.Save;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
-using PhysicsQueries = Orvane.Engine.Physics.Physics;
 
 namespace Orvane.Core;
 
@@ -55,7 +54,7 @@ public partial class gameManager : Component
     public Entity? mainPlayerGameObject;
     public Entity? mainPlayerCameraGameObject;
     public playerCamera? currentPlayerCamera;
-    public EngineCamera? mainCamera;
+    public Camera? mainCamera;
 
     [NotStored] public string currentPersistentDataPath = string.Empty;
     [NotStored] public string currentSaveDataPath = string.Empty;
@@ -238,7 +237,7 @@ public partial class gameManager : Component
 
     public void setUseTouchControlsState(bool state) => useTouchControls = state;
 
-    public void setMainCamera(EngineCamera? newCamera) => mainCamera = newCamera;
+    public void setMainCamera(Camera? newCamera) => mainCamera = newCamera;
 
     public void setMainPlayerGameObject(Entity? newPlayer) => mainPlayerGameObject = newPlayer;
 

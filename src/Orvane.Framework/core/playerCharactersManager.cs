@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Rendering;
 using Orvane.Health;
 using Orvane.UI;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
 
 namespace Orvane.Core;
 
@@ -165,7 +165,7 @@ public partial class playerCharactersManager : Component
 
     public playerCamera? getMainPlayerCamera() => mainPlayer()?.playerCameraManager;
 
-    public EngineCamera? getMainPlayerCameraComponent()
+    public Camera? getMainPlayerCameraComponent()
     {
         playerCamera? rig = getMainPlayerCamera();
         return rig != null ? rig!.getMainCamera() : null;
@@ -173,7 +173,7 @@ public partial class playerCharactersManager : Component
 
     public Transform? getMainPlayerCameraTransform()
     {
-        EngineCamera? camera = getMainPlayerCameraComponent();
+        Camera? camera = getMainPlayerCameraComponent();
         return camera != null ? camera!.Transform : null;
     }
 

@@ -2,7 +2,7 @@ using System.Collections;
 using Orvane.Core;
 using Orvane.Engine;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>
 /// The gamepad's virtual mouse cursor for menus, a scene-wide singleton. Here: showing and

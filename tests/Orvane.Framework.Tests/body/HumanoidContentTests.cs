@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Body;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Testing;
 
 namespace Orvane.Framework.Tests.Body;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
 

@@ -112,7 +112,7 @@ public sealed class WorldWindowTests : IDisposable
         h.Input.ScreenWidth = ScriptedPlay.Width;
         h.Input.ScreenHeight = ScriptedPlay.Height;
         h.StepSeconds(1f);
-        h.Hold(Orvane.Engine.Input.KeyCode.Escape, 1);
+        h.Hold(Orvane.Engine.Inputs.KeyCode.Escape, 1);
         var rect = (Orvane.Engine.UI.RectTransform)h.Scene.AllEntities().First(e => e.Name == "Quit Button").Transform;
         return rect.WorldRect.Center;
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvane.Engine.Physics.Backend;
+namespace Orvane.Engine.Dynamics.Backend;
 
 /// <summary>
 /// Settings that hold across scenes of one game: gravity, the layer table and whether queries hit
