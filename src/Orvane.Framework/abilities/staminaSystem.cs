@@ -2,7 +2,23 @@ using Orvane.Engine;
 
 namespace Orvane.Abilities;
 
-/// <summary>A character's stamina. Only its place in the character's hub exists so far.</summary>
+/// <summary>A character's stamina. So far one pool that named uses spend; the named states come with the stamina work.</summary>
 public class staminaSystem : Component
 {
+    public bool staminaUsageEnabled = true;
+    public float maxStaminaAmount = 100f;
+
+    [NotStored] public float currentStaminaAmount = 100f;
+    [NotStored] public float currentRefillDelayAfterUse;
+    [NotStored] public string lastStaminaNameUsed = "";
+
+    protected override void OnCreate() => currentStaminaAmount = maxStaminaAmount;
+
+    public void activeStaminaStateWithCustomAmount(string staminaName, float customAmountToUse, float newDelayAfterUse)
+    {
+        if (!staminaUsageEnabled || customAmountToUse <= 0f || currentStaminaAmount <= 0f) return;
+        currentRefillDelayAfterUse = MathF.Max(currentRefillDelayAfterUse, newDelayAfterUse);
+        currentStaminaAmount = MathF.Max(0f, currentStaminaAmount - customAmountToUse);
+        lastStaminaNameUsed = staminaName;
+    }
 }

@@ -2,7 +2,17 @@ using Orvane.Engine;
 
 namespace Orvane.Body;
 
-/// <summary>Turns the character's head toward what it looks at. Only its place in the character's hub exists so far.</summary>
+/// <summary>Turns the character's head toward what it looks at. So far only the fields other components set.</summary>
 public class headTrack : Component
 {
+    public bool lookInOppositeDirectionOutOfRange = true;
+    public float cameraBodyWeightTarget;
+    public bool headTrackActiveWhileAiming;
+    public bool canUseHeadTrackOnLockedCameraActive;
+
+    float _originalCameraBodyWeightTarget;
+
+    protected override void OnCreate() => _originalCameraBodyWeightTarget = cameraBodyWeightTarget;
+
+    public void setOriginalCameraBodyWeightValue() => cameraBodyWeightTarget = _originalCameraBodyWeightTarget;
 }

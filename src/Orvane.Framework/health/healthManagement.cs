@@ -24,6 +24,29 @@ public class healthManagement : Component
     /// <summary>Crouched (true) the point enemies aim at is lowered; standing it goes back.</summary>
     public virtual void changePlaceToShootPosition(bool state) { }
 
+    /// <summary>The character or vehicle this receiver belongs to; a character's own health is on its root.</summary>
+    public virtual Entity? getCharacterOrVehicleWithHealthManagement() => Entity;
+
+    /// <summary>The receiver belongs to a character.</summary>
+    public virtual bool isCharacterWithHealthManagement() => false;
+
+    /// <summary>The receiver belongs to a vehicle.</summary>
+    public virtual bool isVehicleWithHealthManagement() => false;
+
+    public virtual void setBlockDamageActiveState(bool state) { }
+
+    public virtual void setBlockDamageProtectionAmount(float newValue) { }
+
+    public virtual void setBlockDamageRangleAngleState(bool useMaxBlockRangeAngleValue, float maxBlockRangeAngleValue) { }
+
+    public virtual void setHitReactionBlockIDValue(int newBlockID) { }
+
+    public virtual void setIgnoreParryActiveState(bool state) { }
+
+    public virtual bool checkIfMaxHealthWithHealthManagement() => false;
+
+    public virtual void setHealWithHealthManagement(float healAmount) { }
+
     /// <summary>The player menu opened or closed; the character's own health reacts, other receivers ignore it.</summary>
     public virtual void setPlayerMenuActiveState(bool state) { }
 }
