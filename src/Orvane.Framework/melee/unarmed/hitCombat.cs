@@ -67,6 +67,7 @@ public class hitCombat : Component
     // The sweep reuses one buffer; a swing finds a handful of colliders.
     readonly Collider[] _sweepResults = new Collider[32];
     bool _sweepWarned;
+    Routine? _reloadRoutine;
 
     protected override void OnTriggerEnter(Collider other) => checkTriggerInfo(other, true);
 
@@ -238,20 +239,44 @@ public class hitCombat : Component
 
     public void setMainColliderEnabledState(bool state)
     {
+        stopReload();
+        switchMainCollider(state);
+    }
+
+    void switchMainCollider(bool state)
+    {
         if (!mainColliderLocated)
         {
-            if (mainCollider == null) return;
+            if (!EngineObject.IsAlive(mainCollider)) return;
             mainColliderLocated = true;
         }
-        if (mainCollider == null) return;
-        if (mainCollider!.Enabled != state) mainCollider.Enabled = state;
+        if (!EngineObject.IsAlive(mainCollider)) return;
+        if (mainCollider.Enabled != state) mainCollider.Enabled = state;
     }
 
     /// <summary>Off and on again, so that bodies already inside are reported as entering.</summary>
     public void reloadMainColliderEnabled()
     {
-        setMainColliderEnabledState(false);
-        setMainColliderEnabledState(true);
+        stopReload();
+        switchMainCollider(false);
+        if (!EngineObject.IsAlive(mainCollider) || !Entity.ActiveInHierarchy) return;
+        _reloadRoutine = StartRoutine(reloadAfterOneStep());
+    }
+
+    // The physics layer forgets a pair only after a step without the collider; on at once would report nothing.
+    System.Collections.IEnumerator reloadAfterOneStep()
+    {
+        yield return WaitPhysicsStep.Instance;
+        yield return WaitPhysicsStep.Instance;
+        _reloadRoutine = null;
+        switchMainCollider(true);
+    }
+
+    void stopReload()
+    {
+        if (_reloadRoutine == null) return;
+        _reloadRoutine.Stop();
+        _reloadRoutine = null;
     }
 
     public void setNewSphereColliderTriggerRadius(float radius)
