@@ -68,6 +68,7 @@ public class hitCombat : Component
     readonly Collider[] _sweepResults = new Collider[32];
     bool _sweepWarned;
     Routine? _reloadRoutine;
+    object? _boxedTriggerId;
 
     protected override void OnTriggerEnter(Collider other) => checkTriggerInfo(other, true);
 
@@ -130,7 +131,7 @@ public class hitCombat : Component
             if (showDebugPrint)
                 Log.Trace("Object detected " + objectToDamage.Name + " " + (objectToDamage == Entity) + " damage: " + getLastDamageApplied());
             damageAppliedInLastAttack = true;
-            if (sendMessageOnDamageDetected) sendReply(messageOnDamageDetectedName, triggerId);
+            if (sendMessageOnDamageDetected) sendReply(messageOnDamageDetectedName, boxedTriggerId());
         }
         else if (sendMessageOnSurfaceWithNoDamageDetected)
         {
@@ -144,6 +145,13 @@ public class hitCombat : Component
         if (receiver == null) return;
         currentObjectToSendMessage = receiver;
         receiver!.SendMessage(operation, argument);
+    }
+
+    // Replies go by name with an object argument: the id is boxed once, not per hit.
+    object boxedTriggerId()
+    {
+        if (_boxedTriggerId is not int boxed || boxed != triggerId) _boxedTriggerId = triggerId;
+        return _boxedTriggerId;
     }
 
     public bool activateDamage(Entity objectToDamage) =>
