@@ -1,18 +1,219 @@
+using System.Numerics;
+using Orvane.Cameras;
+using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.Inputs;
 
 namespace Orvane.Grab;
 
-/// <summary>A character's grabbing. Here: the object found for grabbing, which device use must not un-outline.</summary>
-public class grabObjects : Component
+/// <summary>How a held object floats: pushed by the powers, or the same float with a plain physical throw.</summary>
+public enum grabMode
 {
-    public bool useObjectToGrabFoundShader;
+    powers = 0,
+    realistic = 1,
+}
 
+/// <summary>
+/// A character's grabbing: finds what it may grab (the aim ray, and the physical objects in reach
+/// nearest the screen centre), floats the held object toward a point ahead of the camera, turns and
+/// zooms it, and drops it with everything it changed given back.
+/// </summary>
+public partial class grabObjects : Component
+{
+    public const string grabObjectActionDefaultName = "Grab Object";
+    public const string destroyedObjectLine = "trying to grab destroyed object, cancelling";
+    public const float regularSettleTime = 0.5f;
+
+    public float holdDistance = 3f;
+    public float maxDistanceHeld = 4f;
+    public float maxDistanceGrab = 10f;
+    public float holdSpeed = 10f;
+    public bool objectCanBeRotated;
+    public float rotationSpeed;
+    public float rotateSpeed;
+    public bool useGrabbedObjectOffsetThirdPerson;
+    public Vector3 grabbedObjectOffsetThirdPerson;
+    public bool grabInFixedPosition;
+    public bool rotateToCameraInFixedPosition;
+    public bool rotateToCameraInFreePosition;
+    public float closestHoldDistanceInFixedPosition;
+    public bool canUseZoomWhileGrabbed;
+    public float zoomSpeed;
+    public float maxZoomDistance;
+    public float minZoomDistance;
+    public grabMode currentGrabMode = grabMode.powers;
+    public int layer;
+    public List<string> ableToGrabTags = new();
+    public bool canGrabVehicles = true;
+    public string grabbedObjectTag = "";
+    public string grabbedObjectLayer = "";
+
+    public bool useCursor = true;
+    public Entity? cursor;
+    public Entity? foundObjectToGrabCursor;
+    public Entity? grabbedObjectCursor;
+    public Text? keyText;
+    public Entity? touchButtonIcon;
+    public string grabObjectActionName = grabObjectActionDefaultName;
+    public string extraTextStartActionKey = "[";
+    public string extraTextEndActionKey = "]";
+    public bool getClosestDeviceToCameraCenter;
+    public bool useMaxDistanceToCameraCenter;
+    public float maxDistanceToCameraCenter;
+    public bool useObjectToGrabFoundShader;
+    public string objectToGrabFoundShader = "";
+    public float shaderOutlineWidth;
+    public Color shaderOutlineColor = Color.White;
+    public bool enableTransparency = true;
+    public string pickableShader = "";
+    public string defaultShaderName = "Legacy Shaders/Transparent/Diffuse";
+    public float alphaTransparency = 0.5f;
+    public bool pauseCameraMouseWheelWhileObjectGrabbed;
+
+    public bool grabObjectsEnabled;
+    public bool grabObjectsPhysicallyEnabled = true;
+    public bool grabObjectsInputPaused;
+    public bool grabObjectsInputDisabled;
+    public bool usedByAI;
+    public bool useRemoteEventOnObjectsFound;
+    public List<string> remoteEventNameListOnGrabObject = new();
+    public List<string> remoteEventNameListOnDropObject = new();
+    public bool useEventOnCheckIfDropObject;
+    public EventList<Entity> eventOnCheckIfDropObject = new();
+
+    public playerController? playerControllerManager;
+    public playerInputManager? playerInput;
+    public playerCamera? playerCameraManager;
+    public usingDevicesSystem? usingDevicesManager;
+    public Collider? mainCollider;
+    public Transform? mainCameraTransform;
+    public Camera? mainCamera;
+
+    [NotStored] public Entity? objectHeld;
+    [NotStored] public Rigidbody? objectHeldRigidbody;
+    [NotStored] public bool grabbed;
+    [NotStored] public bool regularObject;
+    [NotStored] public Transform? currentHoldTransform;
+    [NotStored] public Transform? fixedGrabedTransform;
+    [NotStored] public float orignalHoldDistance;
+    [NotStored] public float currentGrabExtraDistance;
+    [NotStored] public float currentMaxDistanceHeld;
+    [NotStored] public float currentDistanceToGrabbedObject;
+    [NotStored] public float timer;
+    [NotStored] public bool rotatingObject;
+    [NotStored] public float lastTimeGrabbedObjectInput;
     [NotStored] public Entity? currentObjectToGrabFound;
+    [NotStored] public bool objectFocus;
+    [NotStored] public List<Entity> physicalObjectToGrabFoundList = new();
+    [NotStored] public bool elementsOnPhysicalObjectsFoundList;
     [NotStored] public Entity? currentPhysicalObjectToGrabFound;
+    [NotStored] public int currentPhysicalObjectIndex = -1;
+    [NotStored] public float minDistanceToTarget;
+    [NotStored] public outlineObjectSystem? currentOutlineObjectSystem;
+    [NotStored] public string originalGrabbedObjectTag = "";
+    [NotStored] public int originalGrabbedObjectLayer;
+    [NotStored] public bool grabbedObjectTagLayerStored;
+    [NotStored] public RigidbodyConstraints objectHeldRigidbodyConstraints;
+    [NotStored] public bool objectHeldRigidbodyConstraintsStored;
+    [NotStored] public bool objectHeldUsedGravity;
+    [NotStored] public grabbedObjectState? currentGrabbedObjectState;
+    [NotStored] public outlineObjectSystem? currentTransparencyOutline;
+    [NotStored] public bool currentObjectUsingTransparency;
+    [NotStored] public bool aiming;
+    [NotStored] public bool carryingPhysicalObject;
+    [NotStored] public float holdTimer;
+    [NotStored] public bool holdingLaunchInputActive;
+
+    Routine? _resetFixedRoutine;
+
+    protected override void OnCreate()
+    {
+        orignalHoldDistance = holdDistance;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        orignalHoldDistance = holdDistance;
+        if (!useCursor && EngineObject.IsAlive(cursor)) cursor.SetActive(false);
+        if (!EngineObject.IsAlive(mainCamera) && EngineObject.IsAlive(playerCameraManager)) mainCamera = playerCameraManager.getMainCamera();
+    }
+
+    public bool isGrabbedObject() => EngineObject.IsAlive(objectHeld);
+
+    public Entity? getGrabbedObject() => objectHeld;
+
+    public bool isFirstPersonActive() => EngineObject.IsAlive(playerCameraManager) && playerCameraManager.isFirstPersonActive();
 
     public bool isCurrentObjectToGrabFound(Entity? objectToCheck)
     {
-        if (objectToCheck == null) return false;
+        if (!EngineObject.IsAlive(objectToCheck)) return false;
         return currentObjectToGrabFound == objectToCheck || currentPhysicalObjectToGrabFound == objectToCheck;
+    }
+
+    public bool physicalObjectToGrabFound() => EngineObject.IsAlive(currentPhysicalObjectToGrabFound);
+
+    public bool objectInphysicalObjectToGrabFoundList(Entity objectToCheck) => physicalObjectToGrabFoundList.Contains(objectToCheck);
+
+    public bool isPauseCameraMouseWheelWhileObjectGrabbedActive() => pauseCameraMouseWheelWhileObjectGrabbed;
+
+    public void setGrabObjectsEnabledState(bool state) => grabObjectsEnabled = state;
+
+    public bool isGrabObjectsEnabled() => grabObjectsEnabled;
+
+    public void setGrabObjectsPhysicallyEnabledState(bool state) => grabObjectsPhysicallyEnabled = state;
+
+    public bool isGrabObjectsPhysicallyEnabled() => grabObjectsPhysicallyEnabled;
+
+    public void setGrabObjectsInputPausedState(bool state) => grabObjectsInputPaused = state;
+
+    public void setGrabObjectsInputDisabledState(bool state) => grabObjectsInputDisabled = state;
+
+    public void setUsedByAIState(bool state) => usedByAI = state;
+
+    public void setUseObjectToGrabFoundShaderState(bool state) => useObjectToGrabFoundShader = state;
+
+    public bool canUseInput() => !EngineObject.IsAlive(playerControllerManager) || !playerControllerManager.closeCombatAttackInProcess;
+
+    public void enableOrDisableGeneralCursor(bool state)
+    {
+        if (!useCursor || !EngineObject.IsAlive(cursor) || cursor.ActiveSelf == state) return;
+        cursor.SetActive(state);
+    }
+
+    public void enableOrDisableGeneralCursorFromExternalComponent(bool state) => enableOrDisableGeneralCursor(state);
+
+    public void setAimingState(bool state)
+    {
+        aiming = state;
+        if (!state) removeObjectToGrabFoundOutline();
+    }
+
+    Transform? cameraTransform()
+    {
+        if (EngineObject.IsAlive(mainCameraTransform)) return mainCameraTransform;
+        return EngineObject.IsAlive(mainCamera) ? mainCamera.Transform : null;
+    }
+
+    static void setActive(Entity? entity, bool state)
+    {
+        if (EngineObject.IsAlive(entity) && entity.ActiveSelf != state) entity.SetActive(state);
+    }
+
+    /// <summary>The key hint: start + the key bound to the grab action + end, or empty.</summary>
+    public void setKeyText(bool state)
+    {
+        if (!EngineObject.IsAlive(keyText)) return;
+        bool touch = EngineObject.IsAlive(playerInput) && playerInput.isUsingTouchControls();
+        if (touch)
+        {
+            setActive(touchButtonIcon, true);
+            setActive(keyText.Entity, false);
+            return;
+        }
+        string key = EngineObject.IsAlive(playerInput) ? playerInput.getButtonKey(grabObjectActionName) : "";
+        keyText.Value = state ? extraTextStartActionKey + key + extraTextEndActionKey : "";
     }
 }
