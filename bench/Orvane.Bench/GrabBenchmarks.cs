@@ -36,21 +36,22 @@ public class GrabBenchmarks
             grab.mainCamera = eye.AddComponent<Camera>();
             grab.mainCameraTransform = eye.Transform;
             grab.ableToGrabTags.Add("Crate");
-            for (int i = 0; i < 10; i++) grab.addCurrentPhysicalObjectToGrabFound(crate(origin + new Vector3(i - 5f, 0f, 6f + i)));
-            Entity held = crate(origin + new Vector3(0f, 1.6f, 3f));
+            // The candidates rest (no bodies of their own): the figure is the grabbing, not the simulation of resting crates.
+            for (int i = 0; i < 10; i++) grab.addCurrentPhysicalObjectToGrabFound(crate(origin + new Vector3(i - 5f, 0f, 6f + i), false));
+            Entity held = crate(origin + new Vector3(0f, 1.6f, 3f), true);
             held.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
             grab.grabCurrenObject(held);
         }
         for (int i = 0; i < 120; i++) _harness.Runtime.Tick(0.02f);
     }
 
-    Entity crate(Vector3 position)
+    Entity crate(Vector3 position, bool body)
     {
         Entity e = _harness.Create("Crate");
         e.Tag = "Crate";
         e.Transform.Position = position;
         e.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
-        e.AddComponent<Rigidbody>().Mass = 2f;
+        if (body) e.AddComponent<Rigidbody>().Mass = 2f;
         return e;
     }
 

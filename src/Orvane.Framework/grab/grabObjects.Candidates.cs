@@ -31,6 +31,7 @@ public partial class grabObjects
         removeObjectToGrabFoundOutline();
         currentPhysicalObjectToGrabFound = null;
         setKeyText(false);
+        checkDisableWeightPanel();
     }
 
     public void clearPhysicalObjectToGrabFoundList()
@@ -40,6 +41,7 @@ public partial class grabObjects
         removeObjectToGrabFoundOutline();
         currentObjectToGrabFound = null;
         currentPhysicalObjectToGrabFound = null;
+        checkDisableWeightPanel();
     }
 
     /// <summary>The physical candidate nearest the screen centre (or the character); equal distances keep the first listed.</summary>
@@ -92,6 +94,7 @@ public partial class grabObjects
                 removeObjectToGrabFoundOutline();
                 currentPhysicalObjectToGrabFound = null;
                 setKeyText(false);
+                checkDisableWeightPanel();
             }
             return -1;
         }
@@ -103,6 +106,7 @@ public partial class grabObjects
             currentPhysicalObjectToGrabFound = winner;
             setKeyText(true);
             addObjectToGrabFoundOutline(winner);
+            if (!useInfiniteStrength) checkObjectWeight(winner);
         }
         return currentPhysicalObjectIndex;
     }
@@ -158,6 +162,7 @@ public partial class grabObjects
             {
                 Entity target = grabTargetOf(found);
                 if (!physicalObjectToGrabFoundList.Contains(target)) addObjectToGrabFoundOutline(target);
+                if (!useInfiniteStrength) checkObjectWeight(target);
                 setActive(foundObjectToGrabCursor, true);
                 objectFocus = true;
             }
@@ -178,6 +183,7 @@ public partial class grabObjects
         setActive(foundObjectToGrabCursor, false);
         objectFocus = false;
         removeObjectToGrabFoundOutline();
+        checkDisableWeightPanel();
     }
 
     static Entity grabTargetOf(Entity found)

@@ -85,8 +85,9 @@ public partial class grabObjects
             return;
         }
 
-        objectHeld = target;
         grabObjectProperties? properties = target.GetComponent<grabObjectProperties>();
+        if (!checkWeightAllowsGrab(properties, target)) return;
+        objectHeld = target;
 
         if (useRemoteEventOnObjectsFound) callRemoteEvents(target, remoteEventNameListOnGrabObject);
 
@@ -368,6 +369,7 @@ public partial class grabObjects
         removeObjectToGrabFoundOutline();
         currentObjectToGrabFound = null;
         currentPhysicalObjectToGrabFound = null;
+        checkDisableWeightPanel();
         if (EngineObject.IsAlive(playerControllerManager)) playerControllerManager.carryingPhysicalObject = false;
     }
 

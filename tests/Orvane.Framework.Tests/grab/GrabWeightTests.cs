@@ -1,0 +1,83 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.Grab;
+
+namespace Orvane.Framework.Tests.Grab;
+
+/// <summary>A heavy safe against the character's strength: refused before any of its grab events, and shown in the too-heavy colour.</summary>
+public sealed class GrabWeightTests
+{
+    static Entity Safe(GrabScene s, float weight)
+    {
+        Entity safe = s.RecordingCrate("Safe", new Vector3(0f, 1.6f, 3f));
+        safe.GetComponent<grabObjectProperties>()!.objectWeight = weight;
+        return safe;
+    }
+
+    [Theory]
+    [InlineData(true, 0f, true)]
+    [InlineData(false, 10f, false)]
+    [InlineData(false, 12f, true)]
+    [InlineData(false, 20f, true)]
+    public void Strength_against_a_weight_of_12(bool infinite, float strength, bool lifted)
+    {
+        using var s = new GrabScene();
+        s.Grab.useInfiniteStrength = infinite;
+        s.Grab.strengthAmount = strength;
+        Entity safe = Safe(s, 12f);
+        Vector3 before = safe.Transform.Position;
+
+        s.LookAndGrab();
+
+        Assert.Equal(lifted, s.Grab.isGrabbedObject());
+        if (!lifted)
+        {
+            // Refused before any grab event: no listener is left in the grabbed state.
+            Assert.Empty(s.Calls);
+            Assert.False(EngineObject.IsAlive(safe.GetComponent<grabbedObjectState>()));
+            s.H.Step(10);
+            Assert.Equal(before, safe.Transform.Position);
+        }
+    }
+
+    [Theory]
+    [InlineData(10f, false)]
+    [InlineData(15f, true)]
+    public void A_candidates_weight_shows_in_kilograms_in_the_too_heavy_colour_when_the_character_is_weaker(float strength, bool regular)
+    {
+        using var s = new GrabScene();
+        s.Grab.useInfiniteStrength = false;
+        s.Grab.strengthAmount = strength;
+        s.Grab.showCurrentObjectWeight = true;
+        s.Grab.weightPanel = s.H.Create("Weight Panel");
+        s.Grab.currentObjectWeightText = s.H.Create("Weight").AddComponent<Text>();
+        s.Grab.regularWeightTextColor = Color.White;
+        s.Grab.tooHeavyWeightTextColor = Color.Red;
+        Entity safe = Safe(s, 12f);
+        s.Grab.addCurrentPhysicalObjectToGrabFound(safe);
+        s.H.Step(2);
+
+        Assert.True(s.Grab.weigthPanelActive);
+        Assert.Equal("12Kg", s.Grab.currentObjectWeightText.Value);
+        Assert.Equal(regular ? Color.White : Color.Red, s.Grab.currentObjectWeightText.Color);
+
+        s.Grab.removeCurrentPhysicalObjectToGrabFound(safe);
+        Assert.False(s.Grab.weigthPanelActive);
+        Assert.False(s.Grab.weightPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_negative_weight_or_strength_warns_and_counts_as_zero()
+    {
+        using var s = new GrabScene();
+        s.Grab.useInfiniteStrength = false;
+        s.Grab.strengthAmount = -5f;
+        Safe(s, -3f);
+        s.LookAndGrab();
+        Assert.True(s.Grab.isGrabbedObject());
+        Assert.Contains(s.H.Warnings, w => w.Contains("'Safe'") && w.Contains("objectWeight"));
+        Assert.Contains(s.H.Warnings, w => w.Contains("'Character'") && w.Contains("strengthAmount"));
+    }
+}
