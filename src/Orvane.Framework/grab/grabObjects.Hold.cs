@@ -134,7 +134,9 @@ public partial class grabObjects
             currentGrabbedObjectState.setGrabbedState(true);
         }
 
-        if (enableTransparency)
+        grabPhysicalObjectSystem? physical = target.GetComponent<grabPhysicalObjectSystem>();
+        bool carriedPhysically = grabObjectsPhysicallyEnabled && EngineObject.IsAlive(physical) && physical.grabObjectPhysically;
+        if (enableTransparency && !carriedPhysically)
         {
             currentTransparencyOutline = target.GetComponentInChildren<outlineObjectSystem>();
             if (EngineObject.IsAlive(currentTransparencyOutline))
@@ -167,6 +169,7 @@ public partial class grabObjects
         }
         timer = 0f;
         grabbed = false;
+        if (carriedPhysically) checkPhysicalCarry(target);
     }
 
     void callRemoteEvents(Entity target, List<string> names)
@@ -182,6 +185,7 @@ public partial class grabObjects
 
         if (rotatingObject && EngineObject.IsAlive(objectHeld)) rotateHeldObject();
 
+        updateCarry();
         if (EngineObject.IsAlive(objectHeld) && !carryingPhysicalObject) holdObject();
         else if (grabbed && !EngineObject.IsAlive(objectHeld))
         {
@@ -356,13 +360,22 @@ public partial class grabObjects
 
             grabObjectEventSystem? events = held.GetComponent<grabObjectEventSystem>();
             if (EngineObject.IsAlive(events)) events.callEventOnDrop();
+
+            grabPhysicalObjectSystem? physical = held.GetComponent<grabPhysicalObjectSystem>();
+            if (carryingPhysicalObject && EngineObject.IsAlive(physical))
+            {
+                carryingPhysicalObjectPreviously = true;
+                physical.dropObject();
+            }
         }
+        if (carryingPhysicalObject) dropPhysicalObject();
 
         objectHeldRigidbody = null;
         objectHeld = null;
         currentObjectUsingTransparency = false;
         currentTransparencyOutline = null;
         currentGrabbedObjectState = null;
+        currentGrabPhysicalObjectSystem = null;
         grabbed = false;
         regularObject = false;
         objectFocus = false;
