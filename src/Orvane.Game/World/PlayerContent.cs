@@ -33,6 +33,13 @@ public static class PlayerContent
     public const float DeviceReach = 1.5f;
     public const string InteractAction = "Interact";
 
+    /// <summary>Grabbing: the keys of the "Actions" group, the tag of what can be lifted, and where carried objects sit.</summary>
+    public const string GrabAction = "Grab Object", RotateHeldAction = "Rotate Object",
+        HeldCloserAction = "Held Object Closer", HeldFartherAction = "Held Object Farther";
+    public const string GrabbableTag = "Grabbable";
+    public const string CarryPointName = "Carry Point";
+    public const float CarryStrength = 50f;
+
     public const string ZeroFriction = "physics/zero-friction.physicmaterial.json";
     public const string HighFriction = "physics/high-friction.physicmaterial.json";
 
@@ -40,7 +47,8 @@ public static class PlayerContent
 
     // Component ids inside the template, for references and event targets.
     const int ControllerId = 1001, InputId = 1002, RigidbodyId = 1003, CapsuleId = 1004, AnimatorId = 1005, HubId = 1008,
-        DevicesId = 1009, ReachId = 1010;
+        DevicesId = 1009, ReachId = 1010, GrabId = 1011;
+    const int CarryPointId = 5001;
 
     // The pause menu's and the camera rig's entities and components keep their template ids moved up by these.
     const int PauseMenuOffset = 2000, CameraRigOffset = 3000, InteractionPanelOffset = 4000;
@@ -118,23 +126,57 @@ public static class PlayerContent
                     Group(bindings, "Actions",
                         new(InteractAction, "getKeyDown", DevicesId, "inputActivateDevice"),
                         new(InteractAction, "getKeyDown", DevicesId, "inputHoldToPickObjectsAround"),
-                        new(InteractAction, "getKeyUp", DevicesId, "inputReleaseToPickObjectsAround")),
+                        new(InteractAction, "getKeyUp", DevicesId, "inputReleaseToPickObjectsAround"),
+                        // One key grabs and drops: what is held is dropped first, so the same press cannot lift it again.
+                        new(GrabAction, "getKeyDown", GrabId, "checkIfDropObject"),
+                        new(GrabAction, "getKeyDown", GrabId, "inputGrabObject"),
+                        new(RotateHeldAction, "getKeyDown", GrabId, "inputSetRotateObjectState", Fixed: true),
+                        new(RotateHeldAction, "getKeyUp", GrabId, "inputSetRotateObjectState", Fixed: false),
+                        new(HeldCloserAction, "getKey", GrabId, "inputZoomObject", Fixed: false),
+                        new(HeldFartherAction, "getKey", GrabId, "inputZoomObject", Fixed: true)),
                     Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true))) + "]"), InputId),
             Component("Orvane.Character.playerComponentsManager", string.Join(", ",
                 "\"mainPlayerController\": " + Ref(ControllerId),
                 "\"mainPlayerCamera\": " + Ref(rig),
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"mainPauseManager\": " + Ref(pauseManager),
-                "\"mainUsingDevicesSystem\": " + Ref(DevicesId)), HubId),
+                "\"mainUsingDevicesSystem\": " + Ref(DevicesId),
+                "\"mainGrabObjects\": " + Ref(GrabId)), HubId),
             Component("SphereCollider", $"\"radius\": {Num(DeviceReach)}, \"isTrigger\": true", ReachId),
             Component("Orvane.Character.usingDevicesSystem", Devices(panel), DevicesId),
+            Component("Orvane.Grab.grabObjects", Grab(rig, view), GrabId),
         ]);
         Rig(s, character);
         cameraRig.WriteTo(s, root);
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);
+        s.AddRaw("{\"id\": " + CarryPointId + ", \"name\": " + Quote(CarryPointName) + ", \"parent\": " + character
+            + ", \"position\": [0, 1.1, 0.7]}");
         return s.ToString();
     }
+
+    // Grabbing through the camera's view, carrying under the carry point ahead of the chest, with a strength that heavy things exceed.
+    static string Grab(int rig, int view) => string.Join(", ",
+        "\"grabObjectsEnabled\": true",
+        "\"layer\": " + WorldLayers,
+        "\"ableToGrabTags\": [" + Quote(GrabbableTag) + "]",
+        "\"objectCanBeRotated\": true",
+        "\"rotateSpeed\": 300",
+        "\"canUseZoomWhileGrabbed\": true",
+        "\"zoomSpeed\": 2",
+        "\"minZoomDistance\": 1",
+        "\"maxZoomDistance\": 3",
+        "\"useInfiniteStrength\": false",
+        "\"strengthAmount\": " + Num(CarryStrength),
+        "\"playerControllerManager\": " + Ref(ControllerId),
+        "\"playerInput\": " + Ref(InputId),
+        "\"playerCameraManager\": " + Ref(rig),
+        "\"usingDevicesManager\": " + Ref(DevicesId),
+        "\"mainCollider\": " + Ref(CapsuleId),
+        "\"mainCameraTransform\": " + Ref(view),
+        "\"mainCamera\": " + Ref(view),
+        "\"placeToCarryPhysicalObjectsThirdPerson\": " + Ref(CarryPointId),
+        "\"placeToCarryPhysicalObjectsFirstPerson\": " + Ref(CarryPointId));
 
     // Devices tagged for use, the "Interact" key, and the interaction panel's parts as the icon and its texts.
     static string Devices(EmbeddedTemplate panel) => string.Join(", ",
@@ -180,7 +222,7 @@ public static class PlayerContent
     };
 
     /// <summary>One entry of the dispatch table: the binding it answers, its press, the component and operation it calls.</summary>
-    readonly record struct Dispatch(string Action, string Press, int Target, string Operation, bool WhilePaused = false);
+    readonly record struct Dispatch(string Action, string Press, int Target, string Operation, bool WhilePaused = false, bool? Fixed = null);
 
     /// <summary>A group of the dispatch table: each entry names its binding and where that sits in the table.</summary>
     static string Group(BindingTable bindings, string name, params Dispatch[] actions)
@@ -192,7 +234,8 @@ public static class PlayerContent
             return "{\"Name\": " + Quote(a.Action) + ", \"actionName\": " + Quote(a.Action)
                 + (index != 0 ? ", \"axesStringIndex\": " + index : "") + (group != 0 ? ", \"multiAxesStringIndex\": " + group : "")
                 + ", \"buttonPressType\": " + Quote(a.Press) + (a.WhilePaused ? ", \"canBeUsedOnPausedGame\": true" : "")
-                + ", \"buttonEvent\": {\"entries\": [{\"target\": " + Ref(a.Target) + ", \"operation\": " + Quote(a.Operation) + ", \"argument\": \"None\"}]}}";
+                + ", \"buttonEvent\": {\"entries\": [{\"target\": " + Ref(a.Target) + ", \"operation\": " + Quote(a.Operation)
+                + (a.Fixed is { } value ? ", \"argument\": \"Fixed\", \"boolValue\": " + (value ? "true" : "false") : ", \"argument\": \"None\"") + "}]}}";
         });
         return "{\"axesName\": " + Quote(name) + (group != 0 ? ", \"multiAxesStringIndex\": " + group : "")
             + ", \"axesCount\": " + actions.Length + ", \"axes\": [" + string.Join(", ", entries) + "]}";

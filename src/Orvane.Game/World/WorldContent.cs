@@ -42,6 +42,12 @@ public static class WorldContent
     public const float TowerHeight = 6f;
     public static readonly Vector3 TowerCentre = new(23f, 0f, 18f);
 
+    /// <summary>Things to lift, left of the lane near the spawn point: a crate light enough to carry, and a safe too heavy for the player.</summary>
+    public const string CrateName = "Grab Crate", SafeName = "Heavy Safe";
+    public static readonly Vector3 CratePosition = new(-6.2f, 0f, 1.5f), SafePosition = new(-6.2f, 0f, 3.5f);
+    public const float CrateWeight = 5f, SafeWeight = 200f;
+    const int CrateComponents = 9000, SafeComponents = 9100;
+
     const string Wall = "color:#C9B79A", Roof = "color:#8C4A3A", Concrete = "color:#9C9A94", Timber = "color:#6B4A2E",
         Leaves = "color:#2F6B34", Post = "color:#D0A030", Shed = "color:#7D8A96";
 
@@ -89,6 +95,7 @@ public static class WorldContent
         Ramps(s);
         WallsAndPosts(s);
         Trees(s);
+        GrabObjects(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         new EmbeddedTemplate(lampSwitchText, LampSwitchTemplate, LampSwitchOffset)
@@ -233,6 +240,35 @@ public static class WorldContent
         Vector3 up = Vector3.Transform(Vector3.UnitY, Quat.Euler(euler));
         Vector3 topMiddle = foot + new Vector3(0f, rise * 0.5f, run * 0.5f);
         Block(s, parent, name, topMiddle - up * (thickness * 0.5f), new Vector3(width, thickness, length), Concrete, euler);
+    }
+
+    static void GrabObjects(SceneText s)
+    {
+        int group = s.Add("Grab Objects");
+        Physical(s, group, CrateName, CratePosition, 0.6f, CrateWeight, 5f, Timber, CrateComponents);
+        Physical(s, group, SafeName, SafePosition, 0.9f, SafeWeight, 200f, Concrete, SafeComponents);
+    }
+
+    // A box carried in the hands: its trigger (scaled with the box) makes it a candidate of the player standing near.
+    static void Physical(SceneText s, int parent, string name, Vector3 foot, float size, float weight, float mass, string material, int ids)
+    {
+        Vector3 centre = foot with { Y = WorldHeights.Height(foot.X, foot.Z) + size * 0.5f };
+        int box = ids + 1, trigger = ids + 2, body = ids + 3;
+        s.Add(name, parent, centre, scale: new Vector3(size, size, size), tag: PlayerContent.GrabbableTag, components:
+        [
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""),
+            Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)),
+            Component("BoxCollider", null, box),
+            Component("SphereCollider", $"\"radius\": {Num(1.3f / size)}, \"isTrigger\": true", trigger),
+            Component("Rigidbody", $"\"mass\": {Num(mass)}", body),
+            Component("Orvane.Grab.grabPhysicalObjectSystem", string.Join(", ",
+                "\"layerForUsers\": " + (1 << PlayerContent.CharacterLayer),
+                "\"grabObjectTrigger\": " + Ref(trigger),
+                "\"mainCollider\": " + Ref(box),
+                "\"mainRigidbody\": " + Ref(body))),
+            Component("Orvane.Grab.grabObjectProperties", "\"objectWeight\": " + Num(weight)),
+            Component("Orvane.Grab.outlineObjectSystem"),
+        ]);
     }
 
     static void WallsAndPosts(SceneText s)

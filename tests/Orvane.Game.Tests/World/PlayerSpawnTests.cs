@@ -52,7 +52,9 @@ public sealed class PlayerSpawnTests
                 {
                     var target = Assert.IsAssignableFrom<Component>(e.target);
                     Assert.Same(input.Transform.Root, target.Transform.Root);
-                    Assert.NotNull(target.GetType().GetMethod(e.operation, Type.EmptyTypes));
+                    // A fixed argument needs the operation of one parameter of its kind (the dispatch table fixes only bools).
+                    Type[] parameters = e.argument == EventArgument.Fixed ? [typeof(bool)] : Type.EmptyTypes;
+                    Assert.NotNull(target.GetType().GetMethod(e.operation, parameters));
                 });
             }
         }

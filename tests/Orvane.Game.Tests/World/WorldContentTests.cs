@@ -183,7 +183,9 @@ public sealed class WorldContentTests
         foreach (MeshRenderer r in h.Scene.FindObjectsOfType<MeshRenderer>())
         {
             Collider? c = r.GetComponent<Collider>();
-            Assert.True(c is { IsInWorld: true, AttachedRigidbody: null }, $"{r.Entity.Name} has no static collider in the world");
+            // Things to lift and carry move by design; everything built stands still.
+            bool movable = r.GetComponent<Orvane.Grab.grabPhysicalObjectSystem>() != null;
+            Assert.True(c is { IsInWorld: true } && (movable || c.AttachedRigidbody == null), $"{r.Entity.Name} has no static collider in the world");
         }
         WorldTerrain terrain = h.Scene.FindObjectOfType<WorldTerrain>()!;
         (Vector2 At, string Hit)[] rays =

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Grab;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The crate and the safe left of the lane, used as a player would: stand by one, press G, press G again.</summary>
+public sealed class GrabInWorldTests
+{
+    [Fact]
+    public void G_takes_the_crate_into_the_hands_and_drops_it_with_its_layer_and_gravity_back_and_the_safe_stays_where_it_is()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<playerController>()!;
+        var grab = player.GetComponent<grabObjects>()!;
+        Entity crate = h.Scene.Find(WorldContent.CrateName)!;
+        Entity safe = h.Scene.Find(WorldContent.SafeName)!;
+        int crateLayer = crate.Layer;
+        Vector3 safeAt = safe.Transform.Position;
+
+        StandBeside(h, controller, WorldContent.CratePosition);
+        Assert.Same(crate, grab.currentPhysicalObjectToGrabFound);
+        PressG(h);
+        Assert.True(grab.isCarryingPhysicalObject());
+        Assert.Same(crate, grab.getCurrentPhysicalObjectGrabbed());
+        Assert.InRange(Vector3.Distance(crate.Transform.Position, grab.mainCameraTransform!.Position), 0.5f, 6f);
+        Assert.True(crate.GetComponent<Rigidbody>()!.IsKinematic);
+
+        h.StepSeconds(0.5f);
+        PressG(h);
+        Assert.False(grab.isCarryingPhysicalObject());
+        Assert.Equal(crateLayer, crate.Layer);
+        Assert.True(crate.GetComponent<Rigidbody>()!.UseGravity);
+        Assert.False(crate.GetComponent<Rigidbody>()!.IsKinematic);
+
+        StandBeside(h, controller, WorldContent.SafePosition);
+        Assert.Same(safe, grab.currentPhysicalObjectToGrabFound);
+        PressG(h);
+        h.StepSeconds(0.5f);
+        Assert.False(grab.isGrabbedObject());
+        Assert.True(Vector3.Distance(safeAt, safe.Transform.Position) < 0.05f);
+        Assert.Empty(h.Warnings);
+    }
+
+    static void StandBeside(SceneHarness h, playerController controller, Vector3 foot)
+    {
+        Vector3 at = new(foot.X + 1.3f, WorldHeights.Height(foot.X + 1.3f, foot.Z) + 0.05f, foot.Z);
+        controller.setNewPlayerCharacterPositionAndRotation(at, new Vector3(0f, -90f, 0f));
+        h.StepSeconds(0.5f);
+    }
+
+    static void PressG(SceneHarness h)
+    {
+        h.Input.Press(KeyCode.G);
+        h.Step();
+        h.Input.Release(KeyCode.G);
+        h.Step();
+    }
+}
