@@ -65,3 +65,38 @@ public sealed class GrabInWorldTests
         h.Step();
     }
 }
+
+/// <summary>The same in the real window: walk left to the crate, G, turn with T and the mouse, G; no warning or exception.</summary>
+public sealed class GrabWindowTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-grab-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [WindowFact]
+    public void A_scripted_walk_to_the_crate_grabs_turns_and_drops_it_without_a_warning()
+    {
+        string script = Path.Combine(_dir, "grab.txt");
+        File.WriteAllText(script, """
+            30 keydown A
+            250 keyup A
+            280 keydown G
+            281 keyup G
+            300 keydown T
+            330 keyup T
+            360 keydown G
+            361 keyup G
+            """);
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", "640x360", "--frames", "400", "--input-script", script],
+            underXvfb: true, TimeSpan.FromSeconds(90));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+        var stats = System.Text.RegularExpressions.Regex.Match(lines[^1], @"player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
+        Assert.True(stats.Success, lines[^1]);
+        float x = float.Parse(stats.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(x < -3f, $"the walk left ended at x {x}");
+    }
+}
