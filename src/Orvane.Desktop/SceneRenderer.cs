@@ -53,6 +53,11 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
     readonly List<Camera> _cameras = new();
     Blended[] _blended = new Blended[64];
     int _blendedCount;
+
+    // Renderers whose material is an outline shader: drawn again as a slightly larger hull in their outline colour.
+    MeshRenderer[] _outlined = new MeshRenderer[16];
+    int _outlinedCount;
+    const string OutlineShaderMark = "Outline", OutlineColorProperty = "_OutlineColor", OutlineWidthProperty = "_Outline";
     readonly Vector3[] _pointPos = new Vector3[LitShader.MaxPointLights];
     readonly Vector3[] _pointColor = new Vector3[LitShader.MaxPointLights];
     readonly float[] _pointRange = new float[LitShader.MaxPointLights];
@@ -131,6 +136,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
 
         SetLights(system);
         DrawMeshes(cam, system);
+        DrawOutlines();
         DrawBlendedMeshes();
 
         Rlgl.DrawRenderBatchActive();
@@ -251,6 +257,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
     {
         _used.Clear();
         _blendedCount = 0;
+        _outlinedCount = 0;
         var renderers = system.MeshRenderers;
         Vector3 camPos = cam.Transform.Position;
         for (int i = 0; i < renderers.Count; i++)
@@ -265,6 +272,11 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
             r.IsVisible = true;
             DrawnRenderers++;
             Material material = r.SharedMaterial ?? Renderer.DefaultMaterial;
+            if (material.ShaderName.Contains(OutlineShaderMark, StringComparison.Ordinal) && material.HasProperty(OutlineColorProperty))
+            {
+                if (_outlinedCount == _outlined.Length) Array.Resize(ref _outlined, _outlined.Length * 2);
+                _outlined[_outlinedCount++] = r;
+            }
             if (material.IsTransparent)
             {
                 if (_blendedCount == _blended.Length) Array.Resize(ref _blended, _blended.Length * 2);
@@ -285,6 +297,46 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
             DrawInstances(batch.Mesh, batch.Material, batch.Items, batch.Count);
             batch.Count = 0;
         }
+    }
+
+    /// <summary>
+    /// The outline: the mesh grown by the width on every side, in the outline colour, unlit, with its
+    /// front faces culled, so that only its rim shows around the object drawn before it.
+    /// </summary>
+    void DrawOutlines()
+    {
+        if (_outlinedCount == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0);
+        Span<Matrix4x4> one = stackalloc Matrix4x4[1];
+        for (int i = 0; i < _outlinedCount; i++)
+        {
+            MeshRenderer r = _outlined[i];
+            _outlined[i] = null!;
+            Material material = r.SharedMaterial!;
+            Mesh mesh = r.Mesh!;
+            float width = MathF.Max(0f, material.GetFloat(OutlineWidthProperty));
+            if (width <= 0f) continue;
+            Vector3 size = mesh.Bounds.Size * r.Transform.LossyScale;
+            Vector3 grow = new(1f + 2f * width / MathF.Max(size.X, 1e-3f), 1f + 2f * width / MathF.Max(size.Y, 1e-3f),
+                1f + 2f * width / MathF.Max(size.Z, 1e-3f));
+            Vector3 centre = mesh.Bounds.Center;
+            Matrix4x4 hull = Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(centre)
+                * r.Transform.LocalToWorldMatrix;
+            one[0] = Mirror.Model(hull);
+            DrawHull(mesh, material.GetColor(OutlineColorProperty), one);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+    }
+
+    void DrawHull(Mesh mesh, Color colour, ReadOnlySpan<Matrix4x4> items)
+    {
+        if (!_cache.TryGetMesh(mesh, out Raylib_cs.Mesh gpu)) return;
+        _shader.SetSurface(new Vector4(colour.r, colour.g, colour.b, 1f), true, -1f, Vector2.One, Vector2.Zero);
+        _shader.Material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Texture = _cache.GetTexture(null);
+        fixed (Matrix4x4* p = items) Raylib.DrawMeshInstanced(gpu, _shader.Material, p, 1);
+        DrawCalls++;
     }
 
     void DrawBlendedMeshes()

@@ -50,6 +50,8 @@ public class outlineObjectSystem : Component
 
     Routine? _temporaryRoutine;
     readonly List<Renderer> _found = new();
+    // The host blends by render mode, not by shader name: see-through switches the mode too, and it comes back with the shader.
+    readonly List<RenderMode> _originalRenderMode = new();
 
     public Entity getMeshParent()
     {
@@ -106,6 +108,7 @@ public class outlineObjectSystem : Component
                 if (!EngineObject.IsAlive(r)) continue;
                 Material m = r.Material;
                 m.ShaderName = shaderToApply;
+                m.RenderMode = RenderMode.Fade;
                 Color c = m.Color;
                 m.Color = new Color(c.r, c.g, c.b, alpha);
             }
@@ -190,6 +193,7 @@ public class outlineObjectSystem : Component
             if (useMeshesToIgnore && (meshesToIgnore.Contains(t) || objectsToIgnoreChildren.Contains(t))) continue;
             rendererParts.Add(r);
             originalShader.Add(shader);
+            _originalRenderMode.Add(r.SharedMaterial!.RenderMode);
         }
         _found.Clear();
     }
@@ -214,6 +218,7 @@ public class outlineObjectSystem : Component
             if (!EngineObject.IsAlive(r)) continue;
             Material m = r.Material;
             m.ShaderName = shader;
+            m.RenderMode = _originalRenderMode[i];
             m.SetFloat(shaderOutlineWidthName, width);
             m.SetColor(shaderOutlineColorName, color);
         }
@@ -223,7 +228,10 @@ public class outlineObjectSystem : Component
     {
         for (int i = 0; i < rendererParts.Count; i++)
         {
-            if (EngineObject.IsAlive(rendererParts[i])) rendererParts[i].Material.ShaderName = originalShader[i];
+            if (!EngineObject.IsAlive(rendererParts[i])) continue;
+            Material m = rendererParts[i].Material;
+            m.ShaderName = originalShader[i];
+            m.RenderMode = _originalRenderMode[i];
         }
     }
 

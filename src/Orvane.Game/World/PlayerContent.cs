@@ -39,6 +39,8 @@ public static class PlayerContent
     public const string GrabbableTag = "Grabbable";
     public const string CarryPointName = "Carry Point";
     public const float CarryStrength = 50f;
+    public const string OutlineShader = "Orvane/Outline", OutlineColor = "#FFD040FF";
+    public const float OutlineWidth = 0.05f;
 
     public const string ZeroFriction = "physics/zero-friction.physicmaterial.json";
     public const string HighFriction = "physics/high-friction.physicmaterial.json";
@@ -168,6 +170,11 @@ public static class PlayerContent
         "\"maxZoomDistance\": 3",
         "\"useInfiniteStrength\": false",
         "\"strengthAmount\": " + Num(CarryStrength),
+        // The candidate in reach is outlined: the host draws a rim in the outline colour for an outline shader.
+        "\"useObjectToGrabFoundShader\": true",
+        "\"objectToGrabFoundShader\": " + Quote(OutlineShader),
+        "\"shaderOutlineWidth\": " + Num(OutlineWidth),
+        "\"shaderOutlineColor\": " + Quote(OutlineColor),
         "\"playerControllerManager\": " + Ref(ControllerId),
         "\"playerInput\": " + Ref(InputId),
         "\"playerCameraManager\": " + Ref(rig),

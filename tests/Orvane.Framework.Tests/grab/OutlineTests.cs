@@ -82,6 +82,7 @@ public sealed class OutlineTests : IDisposable
         Assert.Equal(new[] { Seethrough, Seethrough, "" }, Shaders);
         Assert.Equal(0.3f, _lid.Material.Color.a, 4);
         Assert.Equal(0.5f, _lid.Material.Color.r, 4);
+        Assert.True(_lid.Material.IsTransparent);
 
         _lid.Material.SetFloat("_Outline", 0f);
         _outline.setTransparencyState(false, Seethrough, 0.3f);
@@ -96,6 +97,7 @@ public sealed class OutlineTests : IDisposable
         _outline.setTransparencyState(true, Seethrough, 0.3f);
         _outline.setTransparencyState(false, Seethrough, 0.3f);
         Assert.Equal(new[] { "Standard", "Unlit/Color", "" }, Shaders);
+        Assert.False(_lid.Material.IsTransparent);
     }
 
     [Fact]

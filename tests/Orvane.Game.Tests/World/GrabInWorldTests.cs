@@ -100,3 +100,34 @@ public sealed class GrabWindowTests : IDisposable
         Assert.True(x < -3f, $"the walk left ended at x {x}");
     }
 }
+
+/// <summary>Standing by the crate in the window: the crate in reach is drawn with its outline.</summary>
+public sealed class GrabOutlineWindowTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-outline-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [WindowFact]
+    public void The_crate_in_reach_shows_the_outline_colour_in_the_screenshot()
+    {
+        string script = Path.Combine(_dir, "walk.txt");
+        File.WriteAllText(script, "30 keydown A\n250 keyup A\n");
+        string shot = Path.Combine(_dir, "outline.png");
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", "640x360", "--frames", "280", "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(90));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+
+        var picture = new Orvane.Engine.Rendering.Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        int outlined = 0;
+        for (int y = 0; y < picture.Height; y++)
+            for (int x = 0; x < picture.Width; x++)
+            {
+                var c = picture.GetPixel(x, y);
+                if (MathF.Abs(c.r - 1f) < 0.06f && MathF.Abs(c.g - 0xD0 / 255f) < 0.06f && MathF.Abs(c.b - 0x40 / 255f) < 0.08f) outlined++;
+            }
+        Assert.True(outlined > 20, $"only {outlined} pixels of the outline colour");
+    }
+}
