@@ -408,6 +408,19 @@ public partial class grabObjects
         if (carryingPhysicalObject) dropObject();
     }
 
+    /// <summary>On death: the held object is dropped, or, keeping melee weapons, only what is no melee weapon.</summary>
+    public void checkToDropObjectOnDeath()
+    {
+        if (!dropCurrentObjectOnDeathEnabled) return;
+        if (keepMeleeWeaponOnDeathEnabled || ignoreDropMeleeWeaponOnDeath) checkToDropObjectIfNotPhysicalWeaponElseKeepWeapon();
+        else dropObject();
+    }
+
+    /// <summary>Drops what is held; a carried melee weapon would be put away instead, and no melee weapon is carried yet.</summary>
+    public void checkToDropObjectIfNotPhysicalWeaponElseKeepWeapon() => dropObject();
+
+    public void setIgnoreDropMeleeWeaponOnDeathState(bool state) => ignoreDropMeleeWeaponOnDeath = state;
+
     public bool checkIfObjectCanBePlaced(Entity objectToCheck) =>
         !(EngineObject.IsAlive(objectHeld) && objectHeld == objectToCheck && carryingPhysicalObject && !grabbed);
 }

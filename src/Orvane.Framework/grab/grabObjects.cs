@@ -78,6 +78,9 @@ public partial class grabObjects : Component
     public bool grabObjectsInputPaused;
     public bool grabObjectsInputDisabled;
     public bool usedByAI;
+    public bool dropCurrentObjectOnDeathEnabled = true;
+    public bool keepMeleeWeaponOnDeathEnabled;
+    public bool ignoreDropMeleeWeaponOnDeath;
     public bool useRemoteEventOnObjectsFound;
     public List<string> remoteEventNameListOnGrabObject = new();
     public List<string> remoteEventNameListOnDropObject = new();
@@ -142,6 +145,9 @@ public partial class grabObjects : Component
     }
 
     public bool isGrabbedObject() => EngineObject.IsAlive(objectHeld);
+
+    /// <summary>What is held is carried in the hands (the camera keeps its distance for it).</summary>
+    public bool objectHeldIsPhysical => carryingPhysicalObject;
 
     public Entity? getGrabbedObject() => objectHeld;
 

@@ -172,3 +172,22 @@ public sealed class GrabObjectsTests
         Assert.False(s.Grab.isGrabbedObject());
     }
 }
+
+/// <summary>What happens to the held object when its holder dies.</summary>
+public sealed class GrabOnDeathTests
+{
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, true)]
+    public void Death_drops_the_held_object_unless_dropping_on_death_is_off(bool dropOnDeath, bool keepMelee, bool stillHeld)
+    {
+        using var s = new GrabScene();
+        s.Grab.dropCurrentObjectOnDeathEnabled = dropOnDeath;
+        s.Grab.keepMeleeWeaponOnDeathEnabled = keepMelee;
+        s.Crate("Crate", new System.Numerics.Vector3(0f, 1.6f, 3f));
+        s.LookAndGrab();
+        s.Grab.checkToDropObjectOnDeath();
+        Assert.Equal(stillHeld, s.Grab.isGrabbedObject());
+    }
+}
