@@ -1,3 +1,4 @@
+using Orvane.Abilities;
 using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Movement;
@@ -11,5 +12,13 @@ public partial class ORV_Utils
     {
         gravitySystem? gravity = player?.GetComponent<playerComponentsManager>()?.mainGravitySystem;
         if (gravity != null) gravity!.setfreeFloatingModeOnState(state);
+    }
+
+    /// <summary>The named abilities of the character on or off; the abilities system has none to switch yet.</summary>
+    public static void enableOrDisableAbilityGroupByName(Transform? character, bool state, List<string> abilityNames)
+    {
+        if (character == null || abilityNames.Count == 0) return;
+        playerAbilitiesSystem? abilities = character!.Entity.GetComponentInChildren<playerAbilitiesSystem>();
+        if (abilities == null) return;
     }
 }
