@@ -30,9 +30,10 @@ public class DamageRecorder : healthManagement
 /// A shooter at the origin looking along +Z with a rifle in hand (its pose, its firing half and
 /// one muzzle), a pooled projectile template, and a wall 10 m ahead that records its hits.
 /// </summary>
-internal sealed class FiringRange : IDisposable
+public sealed class FiringRange : IDisposable
 {
     public const float WallDistance = 10f;
+    public const int ShooterLayer = 8;
     public readonly SceneHarness H = new();
     public readonly Entity Shooter;
     public readonly CapsuleCollider ShooterCollider;
@@ -45,7 +46,7 @@ internal sealed class FiringRange : IDisposable
     public readonly Entity Wall;
     public readonly DamageRecorder WallHits;
 
-    public FiringRange(Action<playerWeaponSystem>? setUp = null, bool initialize = true)
+    public FiringRange(Action<playerWeaponSystem>? setUp = null, bool initialize = true, int muzzles = 1)
     {
         Projectile = Templates.CreatePrototype("Bullet");
         Projectile.AddComponent<SphereCollider>().Radius = 0.05f;
@@ -61,6 +62,9 @@ internal sealed class FiringRange : IDisposable
         Camera.Transform.Position = new Vector3(0f, 1.5f, -2f);
         Manager.mainCameraTransform = Camera.Transform;
         Manager.playerGameObject = Shooter;
+        // Lock-on rays look for what can be damaged, never the shooter.
+        Shooter.Layer = ShooterLayer;
+        Manager.targetToDamageLayer = ~(1 << ShooterLayer);
 
         Entity pose = H.Create("Rifle");
         pose.Transform.SetParent(Shooter.Transform);
@@ -89,6 +93,13 @@ internal sealed class FiringRange : IDisposable
         w.remainAmmo = 90;
         w.projectileDamage = 10f;
         w.projectilePosition.Add(Muzzle);
+        for (int i = 1; i < muzzles; i++)
+        {
+            Entity other = H.Create("Muzzle " + (i + 1));
+            other.Transform.SetParent(firing.Transform);
+            other.Transform.Position = new Vector3(0.3f - 0.6f * i, 1.4f, 0.6f);
+            w.projectilePosition.Add(other.Transform);
+        }
         w.weaponParent = Shooter.Transform;
         Weapon.weaponProjectile = Projectile;
 
