@@ -40,6 +40,7 @@ public class projectileSystem : Component
 
     Routine? raycastShootDelayRoutine;
     RaycastHit sweptHit;
+    readonly RaycastHit[] sweptHits = new RaycastHit[8];
 
     const float homingTurnDegreesPerSecond = 180f;
 
@@ -175,23 +176,47 @@ public class projectileSystem : Component
             destroyProjectile();
             return;
         }
-        // A fast shot can pass a thin wall between two steps: the ray from the last position finds it.
+        // A fast shot can pass a thin wall between two steps: the sweep from the last position finds
+        // it. It reaches as far as the coming step will carry the shot, since the step runs after
+        // this and resolves a landing before the next sweep could see it.
         Vector3 position = Transform.Position;
-        if (previousPositionAssigned)
+        Vector3 reach = position + body.Velocity * Time.FixedDeltaTime;
+        Vector3 travel = reach - previousPosition;
+        float length = travel.Length();
+        if (previousPositionAssigned && length > 1e-5f && sweep(travel / length, length))
         {
-            Vector3 travel = position - previousPosition;
-            float length = travel.Length();
-            if (length > 1e-5f && PhysicsQueries.Raycast(previousPosition, travel / length, out sweptHit, length,
-                    currentProjectileInfo.targetToDamageLayer, QueryTriggerInteraction.Ignore)
-                && !isOwnCollider(sweptHit.Collider))
-            {
-                Transform.Position = sweptHit.Point;
-                checkSurface(sweptHit.Collider);
-                return;
-            }
+            Transform.Position = sweptHit.Point;
+            checkSurface(sweptHit.Collider);
+            return;
         }
         previousPosition = position;
         previousPositionAssigned = true;
+    }
+
+    // A round projectile sweeps its own sphere, so a shot that only grazes a surface still finds it.
+    bool sweep(Vector3 direction, float length)
+    {
+        int layerMask = currentProjectileInfo.targetToDamageLayer;
+        int count;
+        if (mainCollider is SphereCollider sphere && sphere.Radius > 0f)
+        {
+            Vector3 scale = Transform.LossyScale;
+            float radius = sphere.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            count = PhysicsQueries.SphereCastNonAlloc(previousPosition, radius, direction, sweptHits, length, layerMask, QueryTriggerInteraction.Ignore);
+        }
+        else
+        {
+            count = PhysicsQueries.RaycastNonAlloc(previousPosition, direction, sweptHits, length, layerMask, QueryTriggerInteraction.Ignore);
+        }
+        bool found = false;
+        for (int i = 0; i < count; i++)
+        {
+            if (isOwnCollider(sweptHits[i].Collider)) continue;
+            if (found && sweptHits[i].Distance >= sweptHit.Distance) continue;
+            sweptHit = sweptHits[i];
+            found = true;
+        }
+        return found;
     }
 
     void steerTowardEnemy(Rigidbody body)

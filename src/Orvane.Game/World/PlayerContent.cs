@@ -72,7 +72,8 @@ public static class PlayerContent
             "\"checkPlayerPrefabSpawnOnStartEnabled\": true, \"mainPlayerController\": " + Ref(ControllerId)
             + ", \"mainPlayerCamera\": " + Ref(rig) + ", \"mainPlayerInputManager\": " + Ref(InputId)
             + ", \"pauseManager\": " + Ref(pauseManager)));
-        int character = s.Add(CharacterName, root, tag: PlayerTag, layer: CharacterLayer, components:
+        int character = s.NextId;
+        s.Add(CharacterName, root, tag: PlayerTag, layer: CharacterLayer, components:
         [
             Component("Rigidbody", "\"constraints\": \"FreezeRotation\"", RigidbodyId),
             Component("CapsuleCollider", $"\"center\": [0, {Num(CapsuleHeight * 0.5f)}, 0], \"radius\": {Num(CapsuleRadius)}, \"height\": {Num(CapsuleHeight)}", CapsuleId),
@@ -125,8 +126,10 @@ public static class PlayerContent
                 "\"mainUsingDevicesSystem\": " + Ref(DevicesId)), HubId),
             Component("SphereCollider", $"\"radius\": {Num(DeviceReach)}, \"isTrigger\": true", ReachId),
             Component("Orvane.Character.usingDevicesSystem", Devices(panel), DevicesId),
+            WeaponContent.Manager(ControllerId, character, view),
         ]);
         Rig(s, character);
+        WeaponContent.Weapons(s, character, CapsuleId, rig, view);
         cameraRig.WriteTo(s, root);
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);

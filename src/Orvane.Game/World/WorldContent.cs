@@ -49,7 +49,7 @@ public static class WorldContent
     public static SortedDictionary<string, string> Files(string contentFolder)
     {
         var bindings = new BindingTable(File.ReadAllText(Path.Combine(contentFolder, InputManagerTemplate)), InputManagerTemplate);
-        return new(StringComparer.Ordinal)
+        var files = new SortedDictionary<string, string>(StringComparer.Ordinal)
         {
             [ScenePath] = Scene(bindings, File.ReadAllText(Path.Combine(contentFolder, LampSwitchTemplate))),
             [PlayerContent.TemplatePath] = PlayerContent.Template(bindings,
@@ -57,6 +57,8 @@ public static class WorldContent
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.CameraRigTemplate)),
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.InteractionPanelTemplate))),
         };
+        foreach (var (path, text) in WeaponContent.Templates()) files[path] = text;
+        return files;
     }
 
     /// <summary>Writes the files under <paramref name="contentFolder"/> (each through a temporary file) and returns how many changed.</summary>
@@ -92,6 +94,7 @@ public static class WorldContent
         Ramps(s);
         WallsAndPosts(s);
         Trees(s);
+        WeaponContent.Range(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         new EmbeddedTemplate(lampSwitchText, LampSwitchTemplate, LampSwitchOffset)
