@@ -49,6 +49,9 @@ public partial class decalManager : Component, IMainManager<decalManager>
     [NotStored] public Transform? decalParent;
     [NotStored] public bool decalParentCreated;
 
+    /// <summary>Pooled scorches and particles in the scene by template, oldest first.</summary>
+    [NotStored] public Dictionary<Entity, Queue<Entity>> placedPooledInstances = new();
+
     /// <summary>Picks random scorches and particles; seeded so a run repeats.</summary>
     [NotStored] public Random randomGenerator = new(125);
 
@@ -188,10 +191,34 @@ public partial class decalManager : Component, IMainManager<decalManager>
 
     static Entity pick(decalManager manager, List<Entity> list) => list[manager.randomGenerator.Next(list.Count)];
 
+    /// <summary>
+    /// A pooled instance is one of at most <see cref="poolSize"/> of its template in the scene: the
+    /// oldest placed goes back to the pool for the new one, so steady fire places marks without allocating.
+    /// </summary>
     static Entity instantiate(Entity template, Vector3 position, Quaternion rotation, bool pooled)
     {
-        if (pooled) return ORV_PoolingSystem.Spawn(template, position, rotation, poolSize) ?? EngineObject.Instantiate(template, position, rotation);
-        return EngineObject.Instantiate(template, position, rotation);
+        decalManager? manager = Instance;
+        if (!pooled || manager == null) return EngineObject.Instantiate(template, position, rotation);
+        Dictionary<Entity, Queue<Entity>> placed = manager!.placedPooledInstances;
+        if (!placed.TryGetValue(template, out Queue<Entity>? queue))
+        {
+            queue = new Queue<Entity>(poolSize);
+            placed.Add(template, queue);
+        }
+        while (queue.Count >= poolSize)
+        {
+            Entity oldest = queue.Dequeue();
+            if (oldest == null) continue;
+            oldest.Transform.SetParent(null);
+            ORV_PoolingSystem.Despawn(oldest);
+        }
+        Entity? spawned = ORV_PoolingSystem.Spawn(template, position, rotation, poolSize);
+        Entity instance = spawned != null ? spawned! : EngineObject.Instantiate(template, position, rotation);
+        instance.Transform.SetParent(null);
+        instance.Transform.LocalScale = template.Transform.LocalScale;
+        instance.Transform.SetPositionAndRotation(position, rotation);
+        queue.Enqueue(instance);
+        return instance;
     }
 
     /// <summary>Places the projectile's own scorch; nothing on a limb with a body-part receiver.</summary>

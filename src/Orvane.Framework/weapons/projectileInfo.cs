@@ -129,5 +129,119 @@ public class projectileInfo
     public float generalProbabilitySliceObjects;
 
     /// <summary>A record of its own for one projectile: values copied, lists, clips, templates and owner shared.</summary>
-    public projectileInfo copy() => (projectileInfo)MemberwiseClone();
+    public projectileInfo copy()
+    {
+        var record = new projectileInfo();
+        record.copyFrom(this);
+        return record;
+    }
+
+    /// <summary>Takes every value of another record (lists, clips, templates and owner are shared), allocating nothing.</summary>
+    public void copyFrom(projectileInfo source)
+    {
+        owner = source.owner;
+        forceMassMultiplier = source.forceMassMultiplier;
+        isHommingProjectile = source.isHommingProjectile;
+        isSeeker = source.isSeeker;
+        targetOnScreenForSeeker = source.targetOnScreenForSeeker;
+        waitTimeToSearchTarget = source.waitTimeToSearchTarget;
+        useRayCastShoot = source.useRayCastShoot;
+        useRaycastShootDelay = source.useRaycastShootDelay;
+        raycastShootDelay = source.raycastShootDelay;
+        getDelayWithDistance = source.getDelayWithDistance;
+        delayWithDistanceSpeed = source.delayWithDistanceSpeed;
+        maxDelayWithDistance = source.maxDelayWithDistance;
+        useFakeProjectileTrails = source.useFakeProjectileTrails;
+        useRaycastCheckingOnRigidbody = source.useRaycastCheckingOnRigidbody;
+        customRaycastCheckingRate = source.customRaycastCheckingRate;
+        customRaycastCheckingDistance = source.customRaycastCheckingDistance;
+        projectileDamage = source.projectileDamage;
+        projectileSpeed = source.projectileSpeed;
+        impactForceApplied = source.impactForceApplied;
+        forceMode = source.forceMode;
+        applyImpactForceToVehicles = source.applyImpactForceToVehicles;
+        impactForceToVehiclesMultiplier = source.impactForceToVehiclesMultiplier;
+        projectileWithAbility = source.projectileWithAbility;
+        impactSoundEffect = source.impactSoundEffect;
+        impactAudioElement = source.impactAudioElement;
+        scorch = source.scorch;
+        projectileParticles = source.projectileParticles;
+        impactParticles = source.impactParticles;
+        scorchRayCastDistance = source.scorchRayCastDistance;
+        isExplosive = source.isExplosive;
+        isImplosive = source.isImplosive;
+        useExplosionDelay = source.useExplosionDelay;
+        explosionDelay = source.explosionDelay;
+        explosionForce = source.explosionForce;
+        explosionRadius = source.explosionRadius;
+        explosionDamage = source.explosionDamage;
+        pushCharacters = source.pushCharacters;
+        canDamageProjectileOwner = source.canDamageProjectileOwner;
+        applyExplosionForceToVehicles = source.applyExplosionForceToVehicles;
+        explosionForceToVehiclesMultiplier = source.explosionForceToVehiclesMultiplier;
+        searchClosestWeakSpot = source.searchClosestWeakSpot;
+        killInOneShot = source.killInOneShot;
+        useDisableTimer = source.useDisableTimer;
+        noImpactDisableTimer = source.noImpactDisableTimer;
+        impactDisableTimer = source.impactDisableTimer;
+        targetToDamageLayer = source.targetToDamageLayer;
+        targetForScorchLayer = source.targetForScorchLayer;
+        useCustomIgnoreTags = source.useCustomIgnoreTags;
+        customTagsToIgnoreList = source.customTagsToIgnoreList;
+        impactDecalIndex = source.impactDecalIndex;
+        launchProjectile = source.launchProjectile;
+        adhereToSurface = source.adhereToSurface;
+        adhereToLimbs = source.adhereToLimbs;
+        ignoreSetProjectilePositionOnImpact = source.ignoreSetProjectilePositionOnImpact;
+        useGravityOnLaunch = source.useGravityOnLaunch;
+        useGraivtyOnImpact = source.useGraivtyOnImpact;
+        setProjectileMeshRotationToFireRotation = source.setProjectileMeshRotationToFireRotation;
+        damageTypeID = source.damageTypeID;
+        damageCanBeBlocked = source.damageCanBeBlocked;
+        allowDamageForProjectileOwner = source.allowDamageForProjectileOwner;
+        projectileCanBeDeflected = source.projectileCanBeDeflected;
+        projectilesPoolEnabled = source.projectilesPoolEnabled;
+        maxAmountOfPoolElementsOnWeapon = source.maxAmountOfPoolElementsOnWeapon;
+        breakThroughObjects = source.breakThroughObjects;
+        infiniteNumberOfImpacts = source.infiniteNumberOfImpacts;
+        numberOfImpacts = source.numberOfImpacts;
+        canDamageSameObjectMultipleTimes = source.canDamageSameObjectMultipleTimes;
+        stopBreakThroughObjectsOnLayer = source.stopBreakThroughObjectsOnLayer;
+        layerToStopBreahtThroughObjects = source.layerToStopBreahtThroughObjects;
+        ignoreNewRotationOnProjectileImpact = source.ignoreNewRotationOnProjectileImpact;
+        canBreakThroughArmorSurface = source.canBreakThroughArmorSurface;
+        breakThroughArmorSurfacePriorityValue = source.breakThroughArmorSurfacePriorityValue;
+        damageTargetOverTime = source.damageTargetOverTime;
+        damageOverTimeDelay = source.damageOverTimeDelay;
+        damageOverTimeDuration = source.damageOverTimeDuration;
+        damageOverTimeAmount = source.damageOverTimeAmount;
+        damageOverTimeRate = source.damageOverTimeRate;
+        damageOverTimeToDeath = source.damageOverTimeToDeath;
+        removeDamageOverTimeState = source.removeDamageOverTimeState;
+        sedateCharacters = source.sedateCharacters;
+        sedateDelay = source.sedateDelay;
+        useWeakSpotToReduceDelay = source.useWeakSpotToReduceDelay;
+        sedateDuration = source.sedateDuration;
+        sedateUntilReceiveDamage = source.sedateUntilReceiveDamage;
+        pushCharacter = source.pushCharacter;
+        pushCharacterForce = source.pushCharacterForce;
+        pushCharacterRagdollForce = source.pushCharacterRagdollForce;
+        useRemoteEventOnObjectsFound = source.useRemoteEventOnObjectsFound;
+        remoteEventNameList = source.remoteEventNameList;
+        useRemoteEventOnObjectsFoundOnExplosion = source.useRemoteEventOnObjectsFoundOnExplosion;
+        remoteEventNameOnExplosion = source.remoteEventNameOnExplosion;
+        ignoreShield = source.ignoreShield;
+        canActivateReactionSystemTemporally = source.canActivateReactionSystemTemporally;
+        damageReactionID = source.damageReactionID;
+        sliceObjectsDetected = source.sliceObjectsDetected;
+        layerToSlice = source.layerToSlice;
+        useBodyPartsSliceList = source.useBodyPartsSliceList;
+        bodyPartsSliceList = source.bodyPartsSliceList;
+        maxDistanceToBodyPart = source.maxDistanceToBodyPart;
+        randomSliceDirection = source.randomSliceDirection;
+        showSliceGizmo = source.showSliceGizmo;
+        activateRigidbodiesOnNewObjects = source.activateRigidbodiesOnNewObjects;
+        useGeneralProbabilitySliceObjects = source.useGeneralProbabilitySliceObjects;
+        generalProbabilitySliceObjects = source.generalProbabilitySliceObjects;
+    }
 }

@@ -93,7 +93,9 @@ public class projectileSystem : Component
     public void setProjectileInfo(projectileInfo shotInfo)
     {
         if (useCustomValues) return;
-        currentProjectileInfo = shotInfo.copy();
+        // The projectile's own record, refilled: a pooled shot keeps one record for all its lives.
+        if (ReferenceEquals(currentProjectileInfo, shotInfo)) currentProjectileInfo = new projectileInfo();
+        currentProjectileInfo.copyFrom(shotInfo);
         lastTimeFired = Time.TimeSinceStart;
     }
 

@@ -33,27 +33,28 @@ public static class WeaponContent
 
     public static IEnumerable<(string Path, string Text)> Templates()
     {
-        yield return (BulletTemplate, Projectile("Bullet", 0.05f, Vector3.Zero, false, null));
-        yield return (GrenadeTemplate, Projectile("Grenade", 0.1f, new Vector3(0.2f, 0.2f, 0.2f), true, Olive));
+        // The rifle's shots are hitscan: a bullet that never flies needs no body, so its pool cycles cost the physics nothing.
+        var bullet = new SceneText();
+        bullet.Add("Bullet", components: Component("Orvane.Weapons.projectileSystem"));
+        yield return (BulletTemplate, bullet.ToString());
+        yield return (GrenadeTemplate, Projectile("Grenade", 0.1f, new Vector3(0.2f, 0.2f, 0.2f), Olive));
         var s = new SceneText();
         s.Add("Scorch", scale: new Vector3(0.15f, 0.15f, 1f), components:
             [Component("MeshFilter", "\"Mesh\": \"builtin:Quad\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Soot))]);
         yield return (ScorchTemplate, s.ToString());
     }
 
-    static string Projectile(string name, float radius, Vector3 look, bool gravity, string? material)
+    static string Projectile(string name, float radius, Vector3 look, string material)
     {
         var s = new SceneText();
-        var components = new List<string>
-        {
+        int root = s.Add(name, components:
+        [
             Component("SphereCollider", "\"radius\": " + Num(radius)),
-            Component("Rigidbody", gravity ? "\"collisionDetectionMode\": \"Continuous\"" : "\"useGravity\": false"),
+            Component("Rigidbody", "\"collisionDetectionMode\": \"Continuous\""),
             Component("Orvane.Weapons.projectileSystem"),
-        };
-        int root = s.Add(name, components: [.. components]);
-        if (material is not null)
-            s.Add(name + " Mesh", root, scale: look, components:
-                [Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
+        ]);
+        s.Add(name + " Mesh", root, scale: look, components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
         return s.ToString();
     }
 

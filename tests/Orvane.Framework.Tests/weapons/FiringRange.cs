@@ -46,12 +46,15 @@ public sealed class FiringRange : IDisposable
     public readonly Entity Wall;
     public readonly DamageRecorder WallHits;
 
-    public FiringRange(Action<playerWeaponSystem>? setUp = null, bool initialize = true, int muzzles = 1)
+    public FiringRange(Action<playerWeaponSystem>? setUp = null, bool initialize = true, int muzzles = 1, bool bodilessBullet = false)
     {
         Projectile = Templates.CreatePrototype("Bullet");
-        Projectile.AddComponent<SphereCollider>().Radius = 0.05f;
-        Rigidbody body = Projectile.AddComponent<Rigidbody>();
-        body.UseGravity = false;
+        // A hitscan bullet never flies: without a body or collider its pool cycles cost the physics nothing.
+        if (!bodilessBullet)
+        {
+            Projectile.AddComponent<SphereCollider>().Radius = 0.05f;
+            Projectile.AddComponent<Rigidbody>().UseGravity = false;
+        }
         Projectile.AddComponent<projectileSystem>();
 
         Shooter = H.Create("Shooter");
