@@ -207,6 +207,31 @@ public sealed class ShootWeaponTests
         Assert.Same(range.Shooter, range.WallHits.hits[0].attacker);
     }
 
+    [Theory]
+    [InlineData(false, true, 1)]
+    [InlineData(true, true, 0)]
+    [InlineData(false, false, 0)]
+    public void In_first_person_a_surface_only_the_muzzle_meets_makes_a_physical_shot_hitscan_from_the_camera(bool thirdPerson, bool block, int hitsAtOnce)
+    {
+        using var range = new FiringRange(w =>
+        {
+            w.weaponSettings.useRayCastShoot = false;
+            w.weaponSettings.projectileSpeed = 5f;
+            w.layer = ~(1 << FiringRange.ShooterLayer);
+        });
+        if (block)
+        {
+            Entity post = range.H.Create("Post");
+            post.Transform.Position = range.Muzzle.Position + new Vector3(0f, 0f, 0.9f);
+            post.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
+            range.H.Step();
+        }
+        range.Raised();
+        range.Weapon.shootWeapon(thirdPerson, true, false);
+        Assert.Equal(block && !thirdPerson, range.Weapon.weaponCrossingSurface);
+        Assert.Equal(hitsAtOnce, range.Hits);
+    }
+
     [Fact]
     public void With_nothing_beyond_its_own_collider_the_shot_misses()
     {
