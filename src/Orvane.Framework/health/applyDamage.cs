@@ -106,4 +106,26 @@ public static class applyDamage
         bool forceNoiseDetection, bool showNoiseDetectionGizmo, int noiseID)
     {
     }
+
+    /// <summary>
+    /// How much of an offered amount of ammunition the enabled weapon of that name takes: what its limit
+    /// leaves room for (all of it without a limit), reserved at once; 0 without such a weapon.
+    /// </summary>
+    public static int getPlayerWeaponAmmoAmountToPick(Orvane.Weapons.playerWeaponsManager? weaponsManager, string weaponName, int ammoAmount)
+    {
+        if (weaponsManager == null || ammoAmount <= 0) return 0;
+        List<Orvane.Weapons.IKWeaponSystem> weapons = weaponsManager!.weaponsList;
+        for (int i = 0; i < weapons.Count; i++)
+        {
+            Orvane.Weapons.IKWeaponSystem pose = weapons[i];
+            if (pose == null || !pose.Entity.ActiveSelf || pose.weaponSystemManager == null) continue;
+            Orvane.Weapons.playerWeaponSystem weapon = pose.weaponSystemManager!;
+            if (weapon.getWeaponSystemName() != weaponName) continue;
+            if (!weapon.canIncreaseRemainAmmo()) return 0;
+            int taken = Math.Min(weapon.ammoAmountToMaximumLimit(), ammoAmount);
+            weapon.addAuxRemainAmmo(taken);
+            return taken;
+        }
+        return 0;
+    }
 }

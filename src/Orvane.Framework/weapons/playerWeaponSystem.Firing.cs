@@ -623,7 +623,7 @@ public partial class playerWeaponSystem
                 element.audioSourceAssigned = true;
                 if (s.Clip != null) element.clip = s.Clip;
             }
-            playSound(element);
+            if (!playSoundPaused) AudioPlayer.PlayOneShot(element, Entity, 1f);
             return;
         }
         if (!(Time.TimeSinceStart > lastShoot + getFireRate())) return;
@@ -633,7 +633,7 @@ public partial class playerWeaponSystem
             outOfAmmoAudioElement.audioSource = source;
             outOfAmmoAudioElement.audioSourceAssigned = true;
         }
-        playSound(outOfAmmoAudioElement);
+        if (!playSoundPaused) AudioPlayer.PlayOneShot(outOfAmmoAudioElement, Entity, 1f);
         lastShoot = Time.TimeSinceStart;
     }
 }

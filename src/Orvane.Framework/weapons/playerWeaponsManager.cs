@@ -45,6 +45,9 @@ public class playerWeaponsManager : Component
     public bool checkDurabilityOnObjectEnabled = true;
     public bool useAmmoFromInventoryInAllWeapons;
     public Collider? extraColliderOnFireWeaponOnFBA;
+    public Orvane.Inventory.inventoryManager? inventoryManager;
+    public Orvane.Engine.UI.Text? currentAmmoText;
+    public Orvane.Engine.UI.Text? currentWeaponNameText;
 
     [NotStored] public bool running;
     [NotStored] public bool carryingWeaponInThirdPerson;
@@ -114,10 +117,92 @@ public class playerWeaponsManager : Component
         if (body != null && !body!.IsKinematic) body.AddForce(force, ForceMode.VelocityChange);
     }
 
-    /// <summary>The display of the current weapon's counts; the display itself comes with the weapon HUD.</summary>
-    public void updateAmmo() => ammoDisplayUpdates++;
+    /// <summary>The counts of the current weapon ("12/90", "12/Inf") on the character's display.</summary>
+    public void updateAmmo()
+    {
+        ammoDisplayUpdates++;
+        playerWeaponSystem? weapon = getCurrentWeaponSystem();
+        if (weapon == null || currentAmmoText == null) return;
+        currentAmmoText!.Value = ammoText(weapon!);
+    }
 
-    public void setWeaponRemainAmmoFromInventory(playerWeaponSystem weapon) { }
+    /// <summary>Rewrites the weapon name and counts of the display.</summary>
+    public void updateWeaponHUDInfo()
+    {
+        playerWeaponSystem? weapon = getCurrentWeaponSystem();
+        if (weapon == null) return;
+        if (currentWeaponNameText != null) currentWeaponNameText!.Value = weapon!.getWeaponSystemName();
+        updateAmmo();
+    }
+
+    // A text per count pair, made the first time it is shown: steady fire shows the same few again and again.
+    readonly Dictionary<long, string> ammoTexts = new();
+
+    string ammoText(playerWeaponSystem weapon)
+    {
+        weaponInfo w = weapon.weaponSettings;
+        long key = w.infiniteAmmo ? ((long)w.clipSize << 32) | 0xFFFFFFFFL : ((long)w.clipSize << 32) | (uint)w.remainAmmo;
+        if (!ammoTexts.TryGetValue(key, out string? text))
+        {
+            text = weapon.getCurrentAmmoText();
+            ammoTexts[key] = text;
+        }
+        return text;
+    }
+
+    /// <summary>The firing half of the current weapon: the pose the manager holds as current, else none.</summary>
+    public playerWeaponSystem? getCurrentWeaponSystem()
+    {
+        for (int i = 0; i < weaponsList.Count; i++)
+        {
+            IKWeaponSystem pose = weaponsList[i];
+            if (pose != null && pose.isCurrentWeapon() && pose.weaponSystemManager != null) return pose.weaponSystemManager;
+        }
+        return null;
+    }
+
+    /// <summary>When the weapon's reserve lives in the inventory, the reserve is the inventory's count.</summary>
+    public void setWeaponRemainAmmoFromInventory(playerWeaponSystem weapon)
+    {
+        if (!weapon.isUseRemainAmmoFromInventoryActive() || inventoryManager == null) return;
+        weapon.setRemainAmmoAmount(Math.Max(inventoryManager!.getInventoryObjectAmountByName(weapon.getWeaponSystemAmmoName()), 0));
+    }
+
+    public void useAmmoFromInventory(string ammoName, int amount)
+    {
+        if (inventoryManager != null) inventoryManager!.removeObjectAmountFromInventoryByName(ammoName, amount);
+    }
+
+    /// <summary>Rounds a weapon gives back to an inventory-held reserve.</summary>
+    public void addAmmoToInventory(string ammoName, int amount)
+    {
+        if (inventoryManager != null) inventoryManager!.addObjectAmountToInventoryByName(ammoName, amount);
+    }
+
+    public void checkToUpdateInventoryWeaponAmmoText() { }
+
+    /// <summary>Ammunition for the weapon of that name (a pickup or a device): as much as its limit leaves room for.</summary>
+    public void getAmmoForWeapon(string weaponName, int amount)
+    {
+        for (int i = 0; i < weaponsList.Count; i++)
+        {
+            IKWeaponSystem pose = weaponsList[i];
+            if (pose == null || pose.weaponSystemManager == null) continue;
+            playerWeaponSystem weapon = pose.weaponSystemManager!;
+            if (weapon.getWeaponSystemName() != weaponName) continue;
+            int taken = Orvane.Health.applyDamage.getPlayerWeaponAmmoAmountToPick(this, weaponName, amount);
+            if (taken > 0) weapon.getAndUpdateAmmo(taken);
+            return;
+        }
+    }
+
+    /// <summary>The rifle's ammunition box in scene data: 30 rounds for the named weapon.</summary>
+    public void getAmmoForWeaponByText(string weaponNameAndAmount)
+    {
+        int split = weaponNameAndAmount.LastIndexOf(':');
+        if (split <= 0 || !int.TryParse(weaponNameAndAmount.AsSpan(split + 1), out int amount)) return;
+        getAmmoForWeapon(weaponNameAndAmount[..split], amount);
+    }
 
     public void changeToNextWeaponWithAmmo() { }
 

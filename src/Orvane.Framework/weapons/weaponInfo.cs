@@ -4,6 +4,7 @@ using Orvane.Engine;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Physics;
 using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
 
 namespace Orvane.Weapons;
 
@@ -35,6 +36,36 @@ public class weaponInfo
     public bool ignoreAnyWaitTimeOnReload;
     public float reloadTimeThirdPerson = 1f;
     public float reloadTimeFirstPerson = 1f;
+    public bool useReloadDelayThirdPerson;
+    public float reloadDelayThirdPerson;
+    public bool useReloadDelayFirstPerson;
+    public float reloadDelayFirstPerson;
+    public bool usePreReloadDelayThirdPerson;
+    public float preReloadDelayThirdPerson;
+    public bool usePreReloadDelayFirstPerson;
+    public float preReloadDelayFirstPerson;
+    public bool useReloadEvent;
+    public bool useReloadEventThirdPerson;
+    public bool useReloadEventFirstPerson;
+    public EventList reloadSingleWeaponThirdPersonEvent = new();
+    public EventList reloadDualWeaponThirdPersonEvent = new();
+    public EventList reloadSingleWeaponFirstPersonEvent = new();
+    public EventList reloadDualWeaponFirstPersonEvent = new();
+    public bool useEventOnCancelReload;
+    public EventList eventOnCancelReload = new();
+    public bool dropClipWhenReload;
+    public bool dropClipWhenReloadFirstPerson = true;
+    public bool dropClipWhenReloadThirdPerson = true;
+    public float delayDropClipWhenReloadThirdPerson;
+    public float delayDropClipWhenReloadFirstPerson;
+    public Transform? positionToDropClip;
+    public Entity? clipModel;
+    public Transform? magazineInHandTransform;
+    public Entity? magazineInHandGameObject;
+    public bool useReloadOnThirdPerson = true;
+    public bool useReloadOnFirstPerson = true;
+    public string reloadAnimationName = string.Empty;
+    public float reloadAnimationSpeed = 1f;
 
     // --- fire mode ---
     public float fireRate = 0.1f;
@@ -192,6 +223,19 @@ public class weaponInfo
     public bool playAnimationBackward = true;
     public bool useReloadAnimation;
     public bool createShellsOnReload;
+    public float createShellsOnReloadDelayThirdPerson;
+    public float createShellsOnReloadDelayFirstPerson;
+    public Entity? shell;
+    public List<Transform> shellPosition = new();
+    public float shellEjectionForce = 100f;
+    public List<AudioClip> shellDropSoundList = new();
+    public List<AudioElement> shellDropAudioElements = new();
+    public bool useShellDelay;
+    public float shellDelayThirdPerson;
+    public float shellDelayFirsPerson;
+    public bool checkToCreateShellsIfNoRemainAmmo;
+    public bool removeDroppedShellsAfterTime = true;
+    public int maxAmountOfShellsBeforeRemoveThem = 15;
     public bool shakeUpperBodyWhileShooting;
     public float shakeAmount;
     public float shakeSpeed;
@@ -214,6 +258,8 @@ public class weaponInfo
     // --- sounds ---
     public bool useSoundsPool;
     public int maxSoundsPoolAmount;
+    public Entity? weaponEffectSourcePrefab;
+    public Transform? weaponEffectSourceParent;
     public AudioClip? shootSoundEffect;
     public AudioElement? shootAudioElement;
     public bool useRandomShootSound;
@@ -230,12 +276,28 @@ public class weaponInfo
     public AudioClip? keepWeaponSound;
     public AudioElement keepWeaponAudioElement = new();
     public bool useMuzzleFlash;
+    public Entity? muzzleFlahsLight;
+    public float muzzleFlahsDuration;
     public Entity? shootParticles;
     public bool setShootParticlesLayerOnFirstPerson;
 
     // --- display ---
     public Entity? HUD;
+    public Transform? ammoInfoHUD;
+    public Text? clipSizeText;
+    public Text? remainAmmoText;
     public bool useHUD = true;
+    public bool useHUDOnFBA;
+    public bool useHUDDualWeaponThirdPerson;
+    public bool useHUDDualWeaponFirstPerson;
+    public bool changeHUDPosition;
+    public Transform? HUDTransformInThirdPerson;
+    public Transform? HUDTransformInFirstPerson;
+    public bool changeHUDPositionDualWeapon;
+    public Transform? HUDRightHandTransformThirdPerson;
+    public Transform? HUDLeftHandTransformThirdPerson;
+    public Transform? HUDRightHandTransformFirstPerson;
+    public Transform? HUDLeftHandTransformFirstPerson;
     public Entity? weaponMesh;
     public Transform? weaponParent;
     public Texture? weaponIcon;
@@ -307,5 +369,11 @@ public class weaponInfo
         }
         if (impactSoundEffect != null) impactAudioElement.clip = impactSoundEffect;
         if (silencerShootEffect != null) silencerShootAudioElement.clip = silencerShootEffect;
+        // Built once: a second call must not give every shell a second drop sound.
+        shellDropAudioElements.Clear();
+        for (int i = 0; i < shellDropSoundList.Count; i++)
+        {
+            if (shellDropSoundList[i] != null) shellDropAudioElements.Add(new AudioElement { clip = shellDropSoundList[i] });
+        }
     }
 }

@@ -53,27 +53,23 @@ public sealed class WeaponStateTests
     public void Drawing_and_holstering_play_their_sounds_unless_paused_once()
     {
         using var range = new FiringRange();
-        var source = range.Weapon.Entity.AddComponent<AudioSource>();
+        using var output = new RecordingAudioBackend();
+        range.Weapon.weaponEffectsSource = range.Weapon.Entity.AddComponent<AudioSource>();
         weaponInfo w = range.Weapon.weaponSettings;
         w.useSoundOnDrawKeepWeapon = true;
         var draw = AudioClip.Create("draw", 100, 1, 8000);
         var keep = AudioClip.Create("keep", 100, 1, 8000);
         w.drawWeaponAudioElement.clip = draw;
-        w.drawWeaponAudioElement.audioSource = source;
         w.keepWeaponAudioElement.clip = keep;
-        w.keepWeaponAudioElement.audioSource = source;
 
         range.Weapon.setWeaponCarryState(true, false);
-        Assert.Same(draw, source.Clip);
         range.Weapon.setWeaponCarryState(false, false);
-        Assert.Same(keep, source.Clip);
-
-        source.Clip = null;
         range.Weapon.setPauseDrawKeepWeaponSound(true);
         range.Weapon.setWeaponCarryState(true, false);
-        Assert.Null(source.Clip);
         range.Weapon.setWeaponCarryState(false, false);
-        Assert.Same(keep, source.Clip);
+        range.H.Step();
+
+        Assert.Equal(new[] { draw, keep, keep }, output.Played.Select(p => p.Clip));
     }
 
     [Fact]
