@@ -46,7 +46,8 @@ public sealed class FiringRange : IDisposable
     public readonly Entity Wall;
     public readonly DamageRecorder WallHits;
 
-    public FiringRange(Action<playerWeaponSystem>? setUp = null, bool initialize = true, int muzzles = 1, bool bodilessBullet = false)
+    public FiringRange(Action<playerWeaponSystem>? setUp = null, bool initialize = true, int muzzles = 1, bool bodilessBullet = false,
+        Action<FiringRange>? arrange = null)
     {
         Projectile = Templates.CreatePrototype("Bullet");
         // A hitscan bullet never flies: without a body or collider its pool cycles cost the physics nothing.
@@ -112,6 +113,7 @@ public sealed class FiringRange : IDisposable
         WallHits = Wall.AddComponent<DamageRecorder>();
 
         setUp?.Invoke(Weapon);
+        arrange?.Invoke(this);
         if (initialize) Initialize();
         // Past the first fire interval, with the colliders in the physics world.
         H.StepSeconds(0.5f);
