@@ -14,10 +14,17 @@ public class DamageRecorder : healthManagement
     public readonly List<(float amount, Entity? attacker, Entity? projectile)> hits = new();
     public int decalIndex = -1;
     public bool dead;
+    /// <summary>Off, hits are only counted: allocation tests must not see the list grow.</summary>
+    public bool keepHits = true;
+    public int hitCount;
 
     public override void setDamageWithHealthManagement(float damageAmount, Vector3 fromDirection, Vector3 damagePos, Entity? attacker, Entity? projectile,
         bool damageConstant, bool searchClosestWeakSpot, bool ignoreShield, bool ignoreDamageInScreen, bool damageCanBeBlocked,
-        bool canActivateReactionSystemTemporally, int damageReactionID, int damageTypeID) => hits.Add((damageAmount, attacker, projectile));
+        bool canActivateReactionSystemTemporally, int damageReactionID, int damageTypeID)
+    {
+        hitCount++;
+        if (keepHits) hits.Add((damageAmount, attacker, projectile));
+    }
 
     public override int getDecalImpactIndexWithHealthManagement() => decalIndex;
 
@@ -140,7 +147,7 @@ public sealed class FiringRange : IDisposable
 
     public void Release() => Weapon.shootWeapon(true, false, false);
 
-    public int Hits => WallHits.hits.Count;
+    public int Hits => WallHits.hitCount;
 
     public void Dispose() => H.Dispose();
 }
