@@ -73,9 +73,45 @@ public class FirearmBenchmarks
                 _weapons[i] = weapon;
             }
         }
+        using (_runtime.Use())
+        {
+            // The first rifle also ejects shells, plays pooled shot sounds and shows its counts.
+            Scene scene = _runtime.Scenes.ActiveScene;
+            playerWeaponSystem rifle = _weapons[0];
+            weaponInfo w = rifle.weaponSettings;
+            Entity source = Templates.CreatePrototype("Shot Source");
+            source.AddComponent<Orvane.Engine.Audio.AudioSource>().PlayOnAwake = false;
+            Entity shell = Templates.CreatePrototype("Shell");
+            shell.AddComponent<weaponShellSystem>();
+            w.useSoundsPool = true;
+            w.maxSoundsPoolAmount = 3;
+            w.weaponEffectSourcePrefab = source;
+            w.shootAudioElement = new Orvane.Audio.AudioElement();
+            w.shootSoundEffect = Orvane.Engine.Audio.AudioClip.Create("shot", 800, 1, 8000);
+            w.shell = shell;
+            w.shellPosition.Add(w.projectilePosition[0]);
+            w.HUD = scene.CreateEntity("HUD");
+            w.clipSizeText = scene.CreateEntity("Clip").AddComponent<Orvane.Engine.UI.Text>();
+            w.remainAmmoText = scene.CreateEntity("Reserve").AddComponent<Orvane.Engine.UI.Text>();
+            _presented = rifle;
+        }
         _runtime.Tick(1f / 60f);
-        // Fill the bullet and scorch pools.
+        // Fill the bullet, scorch, shell and sound pools.
         for (int i = 0; i < 10; i++) Volley();
+        for (int i = 0; i < 40; i++) ShotWithShellSoundAndDisplay();
+    }
+
+    playerWeaponSystem _presented = null!;
+
+    /// <summary>One shot of the first rifle with its shell, pooled sound and display; the volley's cost is the shot without them.</summary>
+    [Benchmark]
+    public void ShotWithShellSoundAndDisplay()
+    {
+        using GameRuntime.Scope scope = _runtime.Use();
+        _presented.lastShoot = float.NegativeInfinity;
+        _presented.shootWeapon(true, true, false);
+        _presented.createShells();
+        _presented.checkDroppedShellsRemoval();
     }
 
     [Benchmark]
