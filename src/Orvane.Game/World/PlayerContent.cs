@@ -72,6 +72,8 @@ public static class PlayerContent
             "\"checkPlayerPrefabSpawnOnStartEnabled\": true, \"mainPlayerController\": " + Ref(ControllerId)
             + ", \"mainPlayerCamera\": " + Ref(rig) + ", \"mainPlayerInputManager\": " + Ref(InputId)
             + ", \"pauseManager\": " + Ref(pauseManager)));
+        WeaponContent.Hud hud = WeaponContent.NextHud(s.NextId);
+        WeaponContent.WeaponsHud(s, root);
         int character = s.NextId;
         s.Add(CharacterName, root, tag: PlayerTag, layer: CharacterLayer, components:
         [
@@ -126,10 +128,10 @@ public static class PlayerContent
                 "\"mainUsingDevicesSystem\": " + Ref(DevicesId)), HubId),
             Component("SphereCollider", $"\"radius\": {Num(DeviceReach)}, \"isTrigger\": true", ReachId),
             Component("Orvane.Character.usingDevicesSystem", Devices(panel), DevicesId),
-            WeaponContent.Manager(ControllerId, character, view),
+            WeaponContent.Manager(ControllerId, character, view, hud.AmmoText),
         ]);
         Rig(s, character);
-        WeaponContent.Weapons(s, character, CapsuleId, rig, view);
+        WeaponContent.Weapons(s, character, CapsuleId, rig, view, hud);
         cameraRig.WriteTo(s, root);
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);

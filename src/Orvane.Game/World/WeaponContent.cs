@@ -13,6 +13,8 @@ public static class WeaponContent
     public const string BulletTemplate = "templates/weapons/bullet.json";
     public const string GrenadeTemplate = "templates/weapons/grenade.json";
     public const string ScorchTemplate = "templates/weapons/scorch.json";
+    public const string ShellTemplate = "templates/weapons/shell.json";
+    public const string HudName = "Weapon HUD", AmmoTextName = "Ammo Text", RifleHudName = "Rifle HUD";
 
     public const string RifleName = "Rifle", LauncherName = "Launcher";
     public const string RifleFiringName = "Rifle Firing", LauncherFiringName = "Launcher Firing";
@@ -28,7 +30,7 @@ public static class WeaponContent
     public static readonly Vector3 WallCentre = new(-9f, 1.5f, 6f);
     public static readonly Vector3 WallSize = new(0.4f, 3f, 8f);
 
-    const string Gunmetal = "color:#2E3135", Olive = "color:#4B5A32", Soot = "color:#1A1A1A", Straw = "color:#C8A85A", Brick = "color:#8E5B4A";
+    const string Gunmetal = "color:#2E3135", Olive = "color:#4B5A32", Soot = "color:#1A1A1A", Straw = "color:#C8A85A", Brick = "color:#8E5B4A", Brass = "color:#C9A227";
     const int WeaponsManagerId = 5001, RiflePoseId = 5002, RifleFiringId = 5003, LauncherPoseId = 5004, LauncherFiringId = 5005;
 
     public static IEnumerable<(string Path, string Text)> Templates()
@@ -42,6 +44,13 @@ public static class WeaponContent
         s.Add("Scorch", scale: new Vector3(0.15f, 0.15f, 1f), components:
             [Component("MeshFilter", "\"Mesh\": \"builtin:Quad\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Soot))]);
         yield return (ScorchTemplate, s.ToString());
+        var shell = new SceneText();
+        shell.Add("Shell", scale: new Vector3(0.02f, 0.02f, 0.05f), components:
+        [
+            Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Brass)),
+            Component("BoxCollider"), Component("Rigidbody", "\"mass\": 0.02"), Component("Orvane.Weapons.weaponShellSystem", "\"useRandomSpin\": true"),
+        ]);
+        yield return (ShellTemplate, shell.ToString());
     }
 
     static string Projectile(string name, float radius, Vector3 look, string material)
@@ -59,7 +68,8 @@ public static class WeaponContent
     }
 
     /// <summary>The character's weapon manager: its view, layers and body.</summary>
-    internal static string Manager(int controller, int character, int view) => Component("Orvane.Weapons.playerWeaponsManager", string.Join(", ",
+    internal static string Manager(int controller, int character, int view, int ammoText) => Component("Orvane.Weapons.playerWeaponsManager", string.Join(", ",
+        "\"currentAmmoText\": " + Ref(ammoText),
         "\"playerControllerManager\": " + Ref(controller),
         "\"playerGameObject\": " + Ref(character),
         "\"mainCameraTransform\": " + Ref(view),
@@ -68,7 +78,31 @@ public static class WeaponContent
         "\"weaponsList\": [" + Ref(RiflePoseId) + ", " + Ref(LauncherPoseId) + "]"), WeaponsManagerId);
 
     /// <summary>Both weapons under the character, held at the right hip.</summary>
-    internal static void Weapons(SceneText s, int character, int capsule, int rig, int view)
+    /// <summary>The screen overlay of the weapons: the manager's count and the rifle's own display.</summary>
+    internal readonly record struct Hud(int AmmoText, int RifleHud, int Clip, int Reserve);
+
+    /// <summary>The ids the display's entities will have when <see cref="WeaponsHud"/> writes them next.</summary>
+    internal static Hud NextHud(int next) => new(next + 1, next + 2, next + 3, next + 4);
+
+    internal static void WeaponsHud(SceneText s, int root)
+    {
+        int canvas = s.Add(HudName, root, components:
+        [
+            Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 4"),
+            Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720]"),
+        ]);
+        s.Add(AmmoTextName, canvas, components: [Rect("[1, 0]", "[1, 0]", "[-20, 20]", "[200, 40]"), Label(28, "MiddleRight")]);
+        int rifle = s.Add(RifleHudName, canvas, components: Rect("[1, 0]", "[1, 0]", "[-20, 64]", "[200, 30]"));
+        s.Add("Rifle Clip Text", rifle, components: [Rect("[0, 0]", "[0.5, 1]", "[0, 0]", "[0, 0]"), Label(20, "MiddleRight")]);
+        s.Add("Rifle Reserve Text", rifle, components: [Rect("[0.5, 0]", "[1, 1]", "[0, 0]", "[0, 0]"), Label(20, "MiddleRight")]);
+
+        static string Rect(string min, string max, string at, string size) => Component("Orvane.Engine.UI.RectTransform",
+            "\"anchorMin\": " + min + ", \"anchorMax\": " + max + ", \"pivot\": [1, 0], \"anchoredPosition\": " + at + ", \"sizeDelta\": " + size);
+        static string Label(int size, string alignment) => Component("Orvane.Engine.UI.Text",
+            "\"fontSize\": " + size + ", \"alignment\": " + Quote(alignment) + ", \"color\": \"#FFFFFFFF\"");
+    }
+
+    internal static void Weapons(SceneText s, int character, int capsule, int rig, int view, Hud hud)
     {
         Weapon(s, character, capsule, rig, view, RifleName, RifleFiringName, RiflePoseId, RifleFiringId, new Vector3(0.3f, 1.1f, 0.2f),
             new Vector3(0.06f, 0.08f, 0.7f), Gunmetal, BulletTemplate, string.Join(", ",
@@ -86,7 +120,11 @@ public static class WeaponContent
                 "\"impactForceApplied\": 5",
                 "\"forceMode\": \"Impulse\"",
                 "\"scorch\": {\"template\": " + Quote(ScorchTemplate) + "}",
-                "\"scorchRayCastDistance\": 1"));
+                "\"scorchRayCastDistance\": 1",
+                "\"shell\": {\"template\": " + Quote(ShellTemplate) + "}",
+                "\"HUD\": " + Ref(hud.RifleHud),
+                "\"clipSizeText\": " + Ref(hud.Clip),
+                "\"remainAmmoText\": " + Ref(hud.Reserve)), shells: true);
         Weapon(s, character, capsule, rig, view, LauncherName, LauncherFiringName, LauncherPoseId, LauncherFiringId, new Vector3(-0.3f, 1.1f, 0.2f),
             new Vector3(0.14f, 0.14f, 0.6f), Olive, GrenadeTemplate, string.Join(", ",
                 "\"Name\": " + Quote(LauncherName),
@@ -106,8 +144,9 @@ public static class WeaponContent
     }
 
     static void Weapon(SceneText s, int character, int capsule, int rig, int view, string name, string firingName, int poseId, int firingId,
-        Vector3 at, Vector3 barrel, string material, string projectile, string settings)
+        Vector3 at, Vector3 barrel, string material, string projectile, string settings, bool shells = false)
     {
+        if (shells) settings += ", \"shellPosition\": [" + Ref(s.NextId + 4) + "]";
         int pose = s.NextId, keep = pose + 1, firing = pose + 2, muzzle = pose + 4;
         s.Add(name, character, at, components: Component("Orvane.Weapons.IKWeaponSystem", string.Join(", ",
             "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + "}",

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
 using Orvane.Game.World;
 using Orvane.Weapons;
 
@@ -86,6 +87,39 @@ public sealed class FirearmsInWorldTests
         Assert.Equal(17, rifle.weaponSettings.clipSize);
         Assert.Equal(10, range.ScorchesNear(WeaponContent.WallCentre, wallHalf));
         Assert.Equal(WeaponContent.RifleBurst, range.ScorchesNear(WeaponContent.DummyPosition + new Vector3(0f, 0.9f, 0f), new Vector3(0.5f, 0.95f, 0.5f)));
+        Assert.Empty(range.H.Warnings);
+    }
+
+    [Fact]
+    public void Five_shots_count_down_on_the_display_a_reload_refills_it_and_the_shells_go_three_seconds_after_the_last_shot()
+    {
+        using var range = new Range();
+        Vector3 wallPoint = WeaponContent.WallCentre + new Vector3(WeaponContent.WallSize.X * 0.5f, 0f, -2.5f);
+        playerWeaponSystem rifle = range.Raise(WeaponContent.RifleFiringName, wallPoint);
+        playerWeaponsManager manager = rifle.getPlayerWeaponsManger()!;
+        Text ammo = range.Player.Transform.Root.FindDeep(WeaponContent.AmmoTextName)!.Entity.GetComponent<Text>()!;
+        Entity rifleHud = range.Player.Transform.Root.FindDeep(WeaponContent.RifleHudName)!.Entity;
+        rifle.enableHUD(true);
+        manager.updateWeaponHUDInfo();
+        Assert.Equal("30/90", ammo.Value);
+        Assert.True(rifleHud.ActiveInHierarchy);
+        Assert.Equal("30", rifle.weaponSettings.clipSizeText!.Value);
+
+        for (int i = 0; i < 5; i++)
+        {
+            rifle.shootWeapon(true, true, false);
+            range.H.StepSeconds(0.15f);
+        }
+        Assert.Equal("25/90", ammo.Value);
+        Assert.Equal(("25", "90"), (rifle.weaponSettings.clipSizeText!.Value, rifle.weaponSettings.remainAmmoText!.Value));
+        Assert.Equal(5, rifle.shells.Count);
+
+        rifle.manualReload();
+        range.H.StepSeconds(1.2f);
+        Assert.Equal("30/85", ammo.Value);
+        range.H.StepSeconds(2.5f);
+        Assert.Empty(rifle.shells);
+        foreach (Entity e in range.H.Scene.AllEntities(includeInactive: false)) Assert.False(e.Name.StartsWith("Shell"), e.Name + " is still there");
         Assert.Empty(range.H.Warnings);
     }
 
