@@ -38,7 +38,24 @@ public static class PlayerContent
 
     // Component ids inside the template, for references and event targets.
     const int ControllerId = 1001, InputId = 1002, RigidbodyId = 1003, CapsuleId = 1004, AnimatorId = 1005, HubId = 1008,
-        DevicesId = 1009, ReachId = 1010;
+        DevicesId = 1009, ReachId = 1010, HealthId = 1011;
+
+    /// <summary>The small red burst played where the player is hit.</summary>
+    public const string DamageBurstTemplate = "templates/effects/damageBurst.json";
+
+    // A landing after more than half a second in the air hurts by twice the landing speed times the time in the air:
+    // the tower's ledge costs a fifth of the health or so.
+    public const float FallDamageMultiplier = 2f, MaxTimeInAirBeforeFallDamage = 0.5f;
+
+    /// <summary>The weak spots on the rig's bones and their damage multipliers.</summary>
+    public static readonly (HumanBodyBones Bone, float Multiplier)[] WeakSpots =
+    [
+        (HumanBodyBones.Head, 2f),
+        (HumanBodyBones.Chest, 1f),
+        (HumanBodyBones.Hips, 1f),
+        (HumanBodyBones.LeftLowerLeg, 0.5f),
+        (HumanBodyBones.RightLowerLeg, 0.5f),
+    ];
 
     // The pause menu's and the camera rig's entities and components keep their template ids moved up by these.
     const int PauseMenuOffset = 2000, CameraRigOffset = 3000, InteractionPanelOffset = 4000;
@@ -97,7 +114,11 @@ public static class PlayerContent
                 "\"playerCameraGameObject\": " + Ref(rig),
                 "\"playerCameraTransform\": " + Ref(rig),
                 "\"playerCameraManager\": " + Ref(rig),
-                "\"mainCameraTransform\": " + Ref(view)), ControllerId),
+                "\"mainCameraTransform\": " + Ref(view),
+                "\"fallDamageEnabled\": true",
+                "\"maxTimeInAirBeforeGettingDamage\": " + Num(MaxTimeInAirBeforeFallDamage),
+                "\"fallingDamageMultiplier\": " + Num(FallDamageMultiplier),
+                "\"healthManager\": " + Ref(HealthId)), ControllerId),
             Component("Orvane.Input.playerInputManager", string.Join(", ",
                 "\"playerControllerManager\": " + Ref(ControllerId),
                 // A fifth of a degree per pixel the mouse moves, with the camera's turn speed.
@@ -122,14 +143,39 @@ public static class PlayerContent
                 "\"mainPlayerCamera\": " + Ref(rig),
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"mainPauseManager\": " + Ref(pauseManager),
-                "\"mainUsingDevicesSystem\": " + Ref(DevicesId)), HubId),
+                "\"mainUsingDevicesSystem\": " + Ref(DevicesId),
+                "\"mainHealth\": " + Ref(HealthId)), HubId),
             Component("SphereCollider", $"\"radius\": {Num(DeviceReach)}, \"isTrigger\": true", ReachId),
             Component("Orvane.Character.usingDevicesSystem", Devices(panel), DevicesId),
+            Component("Orvane.Health.health", Health(s.NextId), HealthId),
         ]);
         Rig(s, character);
         cameraRig.WriteTo(s, root);
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);
+        return s.ToString();
+    }
+
+    // The rig's bones follow the character entity in the order of the rig, so their ids are known before they are written.
+    static string Health(int character)
+    {
+        int BoneId(HumanBodyBones bone) => character + 1 + Array.FindIndex(HumanoidRig.Bones, b => b.Bone == bone);
+        string spots = string.Join(", ", WeakSpots.Select(w =>
+            "{\"name\": " + Quote(w.Bone.ToString()) + ", \"spotTransform\": " + Ref(BoneId(w.Bone)) + ", \"damageMultiplier\": " + Num(w.Multiplier)
+            + ", \"weakSpotHumanBodybone\": " + Quote(w.Bone.ToString()) + "}"));
+        return string.Join(", ",
+            "\"damagePrefab\": {\"template\": " + Quote(DamageBurstTemplate) + "}",
+            "\"advancedSettings\": {\"useWeakSpots\": true, \"weakSpots\": [" + spots + "]}");
+    }
+
+    /// <summary>The damage burst: a short spray of red sparks that plays once when asked.</summary>
+    internal static string DamageBurst()
+    {
+        var s = new SceneText();
+        s.Add("Damage Burst", components: Component("ParticleSystem", string.Join(", ",
+            "\"Loop\": false", "\"PlayOnAwake\": false", "\"Duration\": 0.12", "\"RateOverTime\": 160", "\"StartLifetime\": 0.35",
+            "\"StartSpeed\": 2.5", "\"StartSize\": 0.09", "\"StartColor\": \"#E01818\"", "\"EndColor\": \"#80000000\"", "\"ConeAngle\": 40",
+            "\"GravityModifier\": 0.4", "\"EndSizeMultiplier\": 0.3", "\"RandomSeed\": 7", "\"Material\": \"materials/spark.material.json\"")));
         return s.ToString();
     }
 

@@ -56,6 +56,7 @@ public static class WorldContent
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.PauseMenuTemplate)),
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.CameraRigTemplate)),
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.InteractionPanelTemplate))),
+            [PlayerContent.DamageBurstTemplate] = PlayerContent.DamageBurst(),
         };
     }
 
