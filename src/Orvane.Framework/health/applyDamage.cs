@@ -326,4 +326,40 @@ public static class applyDamage
         }
         return null;
     }
+
+    /// <summary>A driving character leaves its vehicle and dies outside it; a walking one is left alone.</summary>
+    public static void killCharacterIfCurrentlyDrivingVehicle(Entity? objectToCheck)
+    {
+        playerController? controller = getPlayerControllerComponent(objectToCheck);
+        if (controller == null || !controller!.driving) return;
+        usingDevicesSystem? devices = objectToCheck!.GetComponent<usingDevicesSystem>();
+        if (devices != null) devices!.useDevice();
+        healthManagement? target = damageableOn(objectToCheck);
+        if (target != null) target!.killCharacterWithHealthManagement();
+    }
+
+    /// <summary>The vehicle a character drives is destroyed with the driver inside.</summary>
+    public static void explodeVehicleIfCharacterCurrentlyDriving(Entity? objectToCheck)
+    {
+        playerController? controller = getPlayerControllerComponent(objectToCheck);
+        if (controller == null || !controller!.driving || controller.currentVehicle == null) return;
+        healthManagement? vehicle = damageableOn(controller.currentVehicle);
+        if (vehicle != null) vehicle!.killCharacterWithHealthManagement();
+    }
+
+    /// <summary>Brings a dead character back: an AI through its health, a player through its ragdoll's get-up.</summary>
+    public static void resurrectCharacter(Entity? character)
+    {
+        if (character == null) return;
+        playerComponentsManager? hub = character!.GetComponent<playerComponentsManager>();
+        if (hub == null || hub!.mainPlayerController == null || !hub.mainPlayerController!.isPlayerDead()) return;
+        if (hub.mainPlayerController.usedByAI)
+        {
+            if (hub.mainHealth != null) hub.mainHealth!.resurrectFromExternalCall();
+        }
+        else if (hub.mainRagdollActivator != null)
+        {
+            hub.mainRagdollActivator!.setcheckToGetUpState();
+        }
+    }
 }

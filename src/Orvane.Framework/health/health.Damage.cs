@@ -244,6 +244,8 @@ public partial class health
     /// <summary>False when this projectile already hit since the last pause; counts it otherwise.</summary>
     bool checkProjectileOnce(Entity? projectile, bool damageConstant)
     {
+        // The frame update empties the list too, but it stops while the component is disabled, and hits still come then.
+        emptyProjectileListAfterPause(Time.TimeSinceStart);
         List<Entity?> list = damageFromAttackersReceivedList;
         if (!damageConstant)
         {

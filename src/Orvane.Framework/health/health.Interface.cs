@@ -224,5 +224,4 @@ public partial class health
 
     public float getLastDamageTime() => lastDamageTime;
 
-    public override List<Collider>? getDamageReceiverColliderList() => null;
 }

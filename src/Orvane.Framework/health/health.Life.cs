@@ -58,7 +58,11 @@ public partial class health
             damageEffectLocated = damageEffect != null;
         }
 
+        if (scorchMarkPrefab != null) scorchMarkPrefab!.SetActive(false);
+
         setShieldState(useShield);
+
+        bindDamageReceivers();
 
         originalGeneralDamageMultiplier = generalDamageMultiplier;
         updateHealthDisplay();
@@ -76,12 +80,32 @@ public partial class health
             initialized = true;
         }
 
-        if (damageFromAttackersReceived && damageFromAttackersReceivedList.Count > 0 &&
-            Time.TimeSinceStart > lastDamageTime + projectileListPause)
+        float now = Time.TimeSinceStart;
+        emptyProjectileListAfterPause(now);
+
+        if (dead)
+        {
+            if (resurrectAfterDelayEnabled && !pauseResurrectAfterDelay && now > lastTimeDead + resurrectDelay) eventToResurrectAfterDelay.Invoke();
+            return;
+        }
+
+        regenerate(now);
+
+        if (useShield && shieldSystemLocated && mainShieldSystem != null) mainShieldSystem!.updateSliderState();
+    }
+
+    void emptyProjectileListAfterPause(float now)
+    {
+        if (damageFromAttackersReceived && damageFromAttackersReceivedList.Count > 0 && now > lastDamageTime + projectileListPause)
         {
             damageFromAttackersReceivedList.Clear();
             damageFromAttackersReceived = false;
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Time.DeltaTime > 0f) removeHealthSlider();
     }
 
     /// <summary>Scene values that would make the intake misbehave get a sound value and one warning each.</summary>
@@ -140,17 +164,6 @@ public partial class health
                 break;
             }
         }
-    }
-
-    // Death sequence (the intake's step 14).
-    void deathSequence(Vector3 fromDirection, Vector3 damagePosition, Entity? attacker)
-    {
-        healthAmount = 0f;
-        if (useEventWithAttackerOnDeath) eventWithAttackerOnDeath.Invoke(attacker);
-        dead = true;
-        if (useShield && shieldSystemLocated && mainShieldSystem != null) mainShieldSystem!.dead = true;
-        lastTimeDead = Time.TimeSinceStart;
-        deadFuncionCall.Invoke();
     }
 
     /// <summary>A heal with its heal number.</summary>

@@ -42,4 +42,6 @@ public class shieldSystem : Component
     }
 
     public virtual void addAuxShieldAmount(float amount) => auxShieldAmount += amount;
+
+    public virtual void updateSliderState() { }
 }
