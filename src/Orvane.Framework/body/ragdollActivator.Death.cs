@@ -38,6 +38,12 @@ public partial class ragdollActivator
             Rigidbody? body = i < bodies.Count ? bodies[i] : null;
             if (body != null)
             {
+                // A bone carried by its animated parents moved without its body: the body starts from the pose the player sees.
+                if (!state)
+                {
+                    body!.Position = body.Transform.Position;
+                    body.Rotation = body.Transform.Rotation;
+                }
                 body!.IsKinematic = state;
                 if (part != null) part!.Enabled = !state;
                 if (!zeroGravity || state)
@@ -139,8 +145,8 @@ public partial class ragdollActivator
 
     public void setTransitionToRagdoll()
     {
-        bool generic = playerControllerLocated && playerControllerManager!.usingGenericModelActive;
-        if (generic) stopAnimator();
+        // The animator's last update writes the bones relative to their parents, so it runs while they still hang on the character.
+        stopAnimator();
 
         if (currentCharacterBody != null)
         {
@@ -152,12 +158,11 @@ public partial class ragdollActivator
         if (currentRootMotion != null)
         {
             currentRootMotion!.SetParent(null, true);
-            if (skeleton != null) currentRootMotion.SetParent(skeleton!.Transform, true);
+            // Bones hanging straight under the character stay free: the character follows the hips, and would drag them.
+            if (skeleton != null && !skeletonFollowsBody()) currentRootMotion.SetParent(skeleton!.Transform, true);
         }
 
         setKinematic(false);
-
-        if (!generic) stopAnimator();
 
         previouslyRagdolled = true;
         currentState = ragdollState.ragdolled;
@@ -179,6 +184,15 @@ public partial class ragdollActivator
         if (mainCollider != null) mainCollider!.Enabled = false;
         if (healthManager != null) healthManager!.setSliderVisibleState(false);
         lastTimeRagdolled = Time.TimeSinceStart;
+    }
+
+    bool skeletonFollowsBody()
+    {
+        for (Transform? t = Transform; t != null; t = t!.Parent)
+        {
+            if (t == skeleton!.Transform) return true;
+        }
+        return false;
     }
 
     void stopAnimator()

@@ -73,7 +73,12 @@ public partial class ragdollActivator
     void followBody()
     {
         Vector3 hips = currentRootMotion!.Position;
-        if (mainRigidbody != null) mainRigidbody!.Position = hips;
+        if (mainRigidbody != null)
+        {
+            // The capsule is off: without this the character's own body would keep gathering speed under gravity.
+            mainRigidbody!.Velocity = Vector3.Zero;
+            mainRigidbody.Position = hips;
+        }
         Transform.Position = hips;
 
         if (canMoveCharacterOnRagdollState && currentHipsRigidbody != null && playerInput != null && mainCameraTransform != null)

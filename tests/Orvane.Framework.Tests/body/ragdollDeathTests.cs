@@ -182,3 +182,31 @@ public sealed class ragdollDeathTests
         Assert.True(rig.Hips.Transform.Position.Y < -5f);
     }
 }
+
+public sealed class ragdollCarriedTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_carried_away_by_its_character_goes_limp_where_the_character_is(bool joints)
+    {
+        using var rig = new ragdollRig(r =>
+        {
+            if (!joints) return;
+            var chest = r.Chest.Entity.AddComponent<CharacterJoint>();
+            chest.ConnectedBody = r.Hips;
+            var head = r.Head.Entity.AddComponent<CharacterJoint>();
+            head.ConnectedBody = r.Chest;
+        });
+        for (int i = 0; i < 60; i++)
+        {
+            rig.Root.Transform.Position += new Vector3(0.2f, 0f, 0f);
+            rig.H.Step();
+        }
+        Assert.Equal(12f, rig.Hips.Transform.Position.X, 2);
+        rig.Kill();
+        rig.H.Step(3);
+        Assert.True(MathF.Abs(rig.Hips.Transform.Position.X - 12f) < 0.5f, $"the hips went limp at {rig.Hips.Transform.Position}");
+        Assert.True(MathF.Abs(rig.Head.Transform.Position.X - 12f) < 0.5f, $"the head went limp at {rig.Head.Transform.Position}");
+    }
+}

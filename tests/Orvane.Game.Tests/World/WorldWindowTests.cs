@@ -92,5 +92,28 @@ public sealed class WorldWindowTests : IDisposable
         Assert.True(TowerFallPlay.LandedAtTheFoot(end), $"the player ended at {end}");
     }
 
+    [WindowFact]
+    public void Falling_off_the_high_tower_dies_at_its_foot_in_the_window_without_a_warning()
+    {
+        string script = Path.Combine(_dir, "high-fall.txt");
+        File.WriteAllText(script, HighTowerFallPlay.Script);
+
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "high-fall-data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", HighTowerFallPlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script],
+            underXvfb: true, TimeSpan.FromSeconds(200));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+
+        string last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
+        Match stats = Regex.Match(last, $@"^frames {HighTowerFallPlay.Frames}, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
+        Assert.True(stats.Success, last);
+        var end = new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3));
+        Assert.True(HighTowerFallPlay.LiesAtTheFoot(end), $"the player ended at {end}");
+    }
+
     static float Coordinate(Match m, int group) => float.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
 }
