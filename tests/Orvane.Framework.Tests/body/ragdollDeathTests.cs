@@ -210,3 +210,28 @@ public sealed class ragdollCarriedTests
         Assert.True(MathF.Abs(rig.Head.Transform.Position.X - 12f) < 0.5f, $"the head went limp at {rig.Head.Transform.Position}");
     }
 }
+
+public sealed class ragdollAfterDeathTests
+{
+    [Fact]
+    public void A_death_animation_turns_into_a_ragdoll_after_its_delay_without_a_push()
+    {
+        using var rig = new ragdollRig(r =>
+        {
+            r.Ragdoll.typeOfDeath = ragdollActivator.deathType.animation;
+            r.Ragdoll.activateRagdollAfterDeath = true;
+            r.Ragdoll.delayToActivateRagdollAfterDeath = 0.5f;
+        });
+        rig.Kill();
+        Assert.Equal(ragdollActivator.ragdollState.animated, rig.Ragdoll.currentState);
+        Assert.True(rig.AnimatorComponent.GetBool("Dead"));
+        rig.H.StepSeconds(0.4f);
+        Assert.Equal(ragdollActivator.ragdollState.animated, rig.Ragdoll.currentState);
+        rig.Body.Velocity = new Vector3(0f, 0f, 3.5f);
+        rig.H.StepSeconds(0.15f);
+        Assert.Equal(ragdollActivator.ragdollState.ragdolled, rig.Ragdoll.currentState);
+        // No push: nothing set the parts moving sideways.
+        foreach (Rigidbody part in rig.Parts) Assert.True(MathF.Abs(part.Velocity.Z) < 0.5f, $"{part.Entity.Name}: {part.Velocity}");
+        Assert.True(rig.Ragdoll.applyForceOnRagdollActive);
+    }
+}
