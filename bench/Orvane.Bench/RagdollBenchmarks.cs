@@ -2,7 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Orvane.Body;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Health;
 
 namespace Orvane.Bench;

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Orvane.Audio;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
-using PhysicsQueries = Orvane.Engine.Physics.Physics;
+using Orvane.Engine.Dynamics;
 
 namespace Orvane.Body;
 
@@ -68,7 +67,7 @@ public partial class ragdollActivator
             }
             else if (body == null && part != null && mainCollider != null)
             {
-                PhysicsQueries.IgnoreCollision(part!, mainCollider!, true);
+                Physics.IgnoreCollision(part!, mainCollider!, true);
             }
         }
 
@@ -227,7 +226,7 @@ public partial class ragdollActivator
         bool hasGround = true;
         if (ragdollAdded)
         {
-            hasGround = PhysicsQueries.Raycast(Transform.Position + Vec3.Up * deathGroundProbeHeight, Vec3.Down, deathGroundProbeLength, layer,
+            hasGround = Physics.Raycast(Transform.Position + Vec3.Up * deathGroundProbeHeight, Vec3.Down, deathGroundProbeLength, layer,
                 QueryTriggerInteraction.Ignore);
             if (currentDeathType == deathType.ragdoll && generic && usingExtraRagdollActive && currentExtraRagdollsInfo != null &&
                 currentExtraRagdollsInfo.hipsRigidbody == null)

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Progression;
-using PhysicsQueries = Orvane.Engine.Physics.Physics;
 
 namespace Orvane.Body;
 
@@ -35,7 +34,7 @@ public partial class ragdollActivator
         if (currentRootMotion != null)
         {
             Vector3 hips = currentRootMotion!.Position;
-            bool hit = PhysicsQueries.Raycast(hips + Vec3.Up, Vec3.Down, menuGroundProbeLength, layer, QueryTriggerInteraction.Ignore);
+            bool hit = Physics.Raycast(hips + Vec3.Up, Vec3.Down, menuGroundProbeLength, layer, QueryTriggerInteraction.Ignore);
             bool resting = currentHipsRigidbody == null || currentHipsRigidbody!.Velocity.Length() < maxVelocityToGetUp;
             bool cameraClose = !playerCameraLocated || cameraManager == null || Vector3.Distance(cameraManager!.Transform.Position, hips) <= cameraToHipsMaxDistance;
             onGround = hit && resting && cameraClose;

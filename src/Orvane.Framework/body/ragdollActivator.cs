@@ -1,13 +1,13 @@
 using System.Numerics;
 using Orvane.Audio;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Audio;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Health;
-using Orvane.Input;
+using Orvane.Inputs;
 using Orvane.Melee;
 using Orvane.Movement;
 using Orvane.Powers;

@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 // What a death tells the camera: in third person it follows the ragdoll's hips until the character is back up.
 public partial class playerCamera

@@ -3,9 +3,8 @@ using System.Numerics;
 using Orvane.Body;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Map;
-using PhysicsQueries = Orvane.Engine.Physics.Physics;
 
 namespace Orvane.Health;
 
@@ -91,7 +90,7 @@ public partial class health
         scorch.SetActive(true);
         scorch.Transform.SetParent(null, true);
         int mask = settings.layer;
-        if (PhysicsQueries.Raycast(Transform.Position, -Transform.Up, out RaycastHit hit, scorchRayDistance, mask) && hit.Entity != null &&
+        if (Physics.Raycast(Transform.Position, -Transform.Up, out RaycastHit hit, scorchRayDistance, mask) && hit.Entity != null &&
             (mask & (1 << hit.Entity!.Layer)) != 0)
         {
             scorch.Transform.Position = hit.Point + hit.Normal * scorchRaise;

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 
 namespace Orvane.Health;
 

@@ -6,7 +6,7 @@ namespace Orvane.Melee;
 public class closeCombatSystem : Component
 {
     /// <summary>The limbs' damage triggers; the character dies with them off.</summary>
-    public List<Orvane.Engine.Physics.Collider> limbTriggers = new();
+    public List<Orvane.Engine.Dynamics.Collider> limbTriggers = new();
 
     public void enableOrDisableTriggers(bool value)
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Body;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Progression;
 
 namespace Orvane.Framework.Tests.Body;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Orvane.Body;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Animations;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Testing;
 using Orvane.Health;
 using Orvane.Movement;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Body;
+using Orvane.Engine.Testing;
 
 namespace Orvane.Framework.Tests.Body;
 
@@ -16,17 +17,8 @@ public sealed class ragdollSteadyStateTests
         dead.H.StepSeconds(2f);
         alive.H.StepSeconds(0.5f);
 
-        long window(ragdollRig rig)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            rig.H.Step(60);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        window(alive);
-        window(dead);
-        Assert.Equal(0, window(alive));
-        Assert.Equal(0, window(dead));
+        Assert.Equal(0, Allocations.InSecondOf(() => alive.H.Step(60)));
+        Assert.Equal(0, Allocations.InSecondOf(() => dead.H.Step(60)));
         Assert.Equal(ragdollActivator.ragdollState.ragdolled, dead.Ragdoll.currentState);
         Assert.Equal(1, dead.DeathMenus);
     }

@@ -46,17 +46,10 @@ public sealed class healthSteadyStateTests
             }
         }
 
-        window();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        window();
-        long first = GC.GetAllocatedBytesForCurrentThread() - before;
-        before = GC.GetAllocatedBytesForCurrentThread();
-        window();
-        long second = GC.GetAllocatedBytesForCurrentThread() - before;
+        long second = Allocations.InSecondOf(window);
 
         Assert.True(hp.healthAmount < 1e6f);
         Assert.True(hp.mainShieldSystem.shieldAmount < 1e6f);
-        Assert.True(first >= 0);
         Assert.Equal(0, second);
         Assert.Empty(h.Warnings);
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Body;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Game.World;
 using Orvane.Health;
 using Orvane.UI;

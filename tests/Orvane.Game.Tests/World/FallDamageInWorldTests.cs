@@ -32,14 +32,16 @@ public sealed class FallDamageInWorldTests
             h.Runtime.Tick(GameHost.ScriptedFrameTime);
             if (hp == null)
             {
-                hp = h.Scene.FindWithTag(PlayerContent.PlayerTag)?.GetComponent<health>();
+                Entity? player = h.Scene.FindWithTag(PlayerContent.PlayerTag);
+                if (player == null) continue;
+                hp = player.GetComponent<health>();
                 if (hp == null) continue;
                 hp.useEventOnDamageWithAmount = true;
                 hp.eventOnDamageWithAmount.AddListener(hits.Add);
             }
 
             Vector3 position = hp.Transform.Position;
-            var body = hp.GetComponent<Orvane.Engine.Physics.Rigidbody>()!;
+            var body = hp.GetComponent<Orvane.Engine.Dynamics.Rigidbody>()!;
             if (leftLedge < 0f && position.Z > WorldContent.TowerCentre.Z + 4f && position.Y > 1f) leftLedge = h.Clock.Time;
             if (leftLedge >= 0f && landed < 0f && hits.Count > 0)
             {
