@@ -60,7 +60,7 @@ public sealed class FallDamageInWorldTests
         // The controller's fall damage: its multiplier times the landing speed times the time in the air.
         float expected = PlayerContent.FallDamageMultiplier * speedAtLanding * (landed - leftLedge);
         Assert.InRange(hit, expected * 0.8f, expected * 1.2f);
-        Assert.InRange(hit, 10f, 60f);
+        Assert.InRange(hit, 20f, 90f);
         Assert.Equal(100f - hit, hp.healthAmount, 3);
         Assert.False(hp.dead);
 
