@@ -19,9 +19,7 @@ public class noiseMeshSystem : Component, IMainManager<noiseMeshSystem>
     /// <summary>How many shapes have been asked for; the display itself is the body subsystem's.</summary>
     [NotStored] public int noiseMeshesAdded;
 
-    static noiseMeshSystem? _noiseMeshSystemInstance;
-
-    public static noiseMeshSystem? Instance => SceneSingleton.Live(_noiseMeshSystemInstance);
+    public static noiseMeshSystem? Instance => SceneSingleton.Live<noiseMeshSystem>();
 
     public static noiseMeshSystem? noiseMeshSystemInstance => Instance;
 
@@ -29,7 +27,7 @@ public class noiseMeshSystem : Component, IMainManager<noiseMeshSystem>
 
     protected override void OnCreate() => getComponentInstance();
 
-    public void getComponentInstance() => SceneSingleton.Register(this, ref _noiseMeshSystemInstance, ref instanceInitialized);
+    public void getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
 
     public void getComponentInstanceOnApplicationPlaying()
     {

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Weapons;
-using PhysicsQueries = Orvane.Engine.Physics.Physics;
 
 namespace Orvane.Health;
 
@@ -55,9 +54,7 @@ public partial class decalManager : Component, IMainManager<decalManager>
     /// <summary>Picks random scorches and particles; seeded so a run repeats.</summary>
     [NotStored] public Random randomGenerator = new(125);
 
-    static decalManager? _decalManagerInstance;
-
-    public static decalManager? Instance => SceneSingleton.Live(_decalManagerInstance);
+    public static decalManager? Instance => SceneSingleton.Live<decalManager>();
 
     public static string getMainManagerName() => mainManagerName;
 
@@ -66,7 +63,7 @@ public partial class decalManager : Component, IMainManager<decalManager>
     public void getComponentInstance()
     {
         if (instanceInitialized) return;
-        if (!SceneSingleton.Register(this, ref _decalManagerInstance, ref instanceInitialized)) return;
+        if (!SceneSingleton.Register(this, ref instanceInitialized)) return;
         if (!decalParentCreated && decalParent == null)
         {
             decalParent = Entity.Scene!.CreateEntity(decalParentName).Transform;
@@ -161,7 +158,7 @@ public partial class decalManager : Component, IMainManager<decalManager>
         if (scorchPossible)
         {
             rayCast = true;
-            hitFound = PhysicsQueries.Raycast(rayStart, forward, out hit, rayDistance, projectilelayer);
+            hitFound = Physics.Raycast(rayStart, forward, out hit, rayDistance, projectilelayer);
             if (hitFound && manager.decalsPlacedOnSurfacesEnabledValue)
             {
                 Entity? template = info.useRandomScorch ? pick(manager, info.randomScorchList) : info.scorch;
@@ -173,7 +170,7 @@ public partial class decalManager : Component, IMainManager<decalManager>
         if (manager.particlesPlacedOnSurfaceEnabledValue && particlesPossible)
         {
             if (rayCast && !hitFound) return true;
-            if (!rayCast && !PhysicsQueries.Raycast(rayStart, forward, out hit, rayDistance, projectilelayer)) return true;
+            if (!rayCast && !Physics.Raycast(rayStart, forward, out hit, rayDistance, projectilelayer)) return true;
             Entity? template = info.useRandomImpactParticles ? pick(manager, info.randomImpactParticlesList) : info.impactParticles;
             if (template == null) return true;
             Vector3 at = hit.Point + hit.Normal * surfaceOffset;

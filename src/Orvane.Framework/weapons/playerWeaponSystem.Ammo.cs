@@ -1,6 +1,6 @@
 using System.Collections;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.World;
 
 namespace Orvane.Weapons;
@@ -173,7 +173,7 @@ public partial class playerWeaponSystem
 
         if (w.useReloadAnimation && canUseReloadAnimation() && weaponAnimation != null && w.reloadAnimationName.Length > 0)
         {
-            Orvane.Engine.Animation.AnimationState? state = weaponAnimation!.GetState(w.reloadAnimationName);
+            Orvane.Engine.Animations.AnimationState? state = weaponAnimation!.GetState(w.reloadAnimationName);
             if (state != null) state!.Speed = w.reloadAnimationSpeed;
             weaponAnimation.Play(w.reloadAnimationName);
         }

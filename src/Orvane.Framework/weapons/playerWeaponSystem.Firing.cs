@@ -5,10 +5,9 @@ using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
 using Orvane.Vehicles;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Health;
 using Orvane.Movement;
-using PhysicsQueries = Orvane.Engine.Physics.Physics;
 
 namespace Orvane.Weapons;
 
@@ -22,6 +21,9 @@ public partial class playerWeaponSystem
     public const float closeSurfaceBackOffsetFullBody = 1f;
 
     static readonly Vector3 noParableSpeed = new(-1f, -1f, -1f);
+
+    /// <summary>The weapon's last shots, oldest first: the pool's projectiles are used in turn.</summary>
+    readonly Queue<projectileSystem> firedProjectiles = new();
 
     // Per-shot values, kept between the steps of one shot.
     Vector3 shotCameraPosition;
@@ -196,6 +198,14 @@ public partial class playerWeaponSystem
         weaponInfo w = weaponSettings;
         surfaceFound = false;
         Quaternion cameraRotation = Quat.LookRotation(shotCameraDirection);
+        if (projectilesPoolEnabled)
+        {
+            while (firedProjectiles.Count >= Math.Max(maxAmountOfPoolElementsOnWeapon, 1))
+            {
+                projectileSystem oldest = firedProjectiles.Dequeue();
+                if (oldest != null) oldest.releaseToPool();
+            }
+        }
         Entity? shot = projectilesPoolEnabled
             ? ORV_PoolingSystem.Spawn(weaponProjectile, muzzle.Position, cameraRotation, maxAmountOfPoolElementsOnWeapon)
             : EngineObject.Instantiate(weaponProjectile!, muzzle.Position, cameraRotation);
@@ -206,6 +216,11 @@ public partial class playerWeaponSystem
         projectileSystem current = system!;
         currentProjectileSystem = current;
         current.checkToResetProjectile();
+        if (projectilesPoolEnabled)
+        {
+            current.heldUntilReused = true;
+            firedProjectiles.Enqueue(current);
+        }
         if (projectileSpecialActionActive) current.setProjectileSpecialActionActiveState(projectileSpecialActionValue);
 
         if (!w.launchProjectile && !weaponCrossingSurface && !w.fireWeaponForward
@@ -303,11 +318,11 @@ public partial class playerWeaponSystem
     bool castShotRay(Vector3 origin, Vector3 direction, float distance, out RaycastHit hit, QueryTriggerInteraction triggers)
     {
         retryMissedOwnCollider = false;
-        if (!PhysicsQueries.Raycast(origin, direction, out hit, distance, currentLayerToCheck, triggers)) return false;
+        if (!Physics.Raycast(origin, direction, out hit, distance, currentLayerToCheck, triggers)) return false;
         if (playerCollider == null || hit.Collider != playerCollider) return true;
         Vector3 start = hit.Point + direction * ownColliderRetryOffset;
         float left = float.IsPositiveInfinity(distance) ? distance : Math.Max(distance - hit.Distance - ownColliderRetryOffset, 0f);
-        if (PhysicsQueries.Raycast(start, direction, out hit, left, currentLayerToCheck, triggers)) return true;
+        if (Physics.Raycast(start, direction, out hit, left, currentLayerToCheck, triggers)) return true;
         retryMissedOwnCollider = true;
         return false;
     }
@@ -318,9 +333,9 @@ public partial class playerWeaponSystem
         weaponInfo w = weaponSettings;
         if ((isThirdPersonView && !fullbodyAwarenessActive) || !w.checkCrossingSurfacesOnCameraDirection || projectilePositionCount < 1) return;
         float length = currentRaycastDistance + 2f + (fullbodyAwarenessActive ? 1f : 0f);
-        if (!PhysicsQueries.Raycast(shotCameraPosition, shotCameraDirection, out RaycastHit cameraHit, length, currentLayerToCheck)) return;
+        if (!Physics.Raycast(shotCameraPosition, shotCameraDirection, out RaycastHit cameraHit, length, currentLayerToCheck)) return;
         Vector3 muzzle = w.projectilePosition[0].Position;
-        if (!PhysicsQueries.Raycast(muzzle, shotCameraDirection, out RaycastHit muzzleHit, length, currentLayerToCheck)) return;
+        if (!Physics.Raycast(muzzle, shotCameraDirection, out RaycastHit muzzleHit, length, currentLayerToCheck)) return;
         if (cameraHit.Collider != muzzleHit.Collider) weaponCrossingSurface = true;
     }
 
@@ -337,7 +352,7 @@ public partial class playerWeaponSystem
         if (w.checkIfSurfacesCloseToWeapon && carryingWeaponInThirdPerson && (weaponsManager == null || !weaponsManager!.usedByAI))
         {
             Vector3 start = muzzle.Position - muzzle.Forward * (shotFullBodyAwareness ? closeSurfaceBackOffsetFullBody : closeSurfaceBackOffset);
-            if (PhysicsQueries.Raycast(start, shotCameraDirection, w.minDistanceToCheck, currentLayerToCheck))
+            if (Physics.Raycast(start, shotCameraDirection, w.minDistanceToCheck, currentLayerToCheck))
             {
                 direction = Transform.Forward;
                 origin = shotFullBodyAwareness ? start : muzzle.Position;

@@ -3,10 +3,9 @@ using System.Numerics;
 using Orvane.Audio;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Health;
-using PhysicsQueries = Orvane.Engine.Physics.Physics;
 
 namespace Orvane.Weapons;
 
@@ -117,8 +116,8 @@ public partial class playerWeaponSystem
     void playFireClip(float speed, bool fromEnd)
     {
         if (weaponAnimation == null) return;
-        Orvane.Engine.Animation.Animation clips = weaponAnimation!;
-        Orvane.Engine.Animation.AnimationState? state = clips.GetState(weaponSettings.animation);
+        Orvane.Engine.Animations.Animation clips = weaponAnimation!;
+        Orvane.Engine.Animations.AnimationState? state = clips.GetState(weaponSettings.animation);
         if (state == null) return;
         state!.Speed = speed;
         if (fromEnd) state.Time = state.Length;
@@ -129,7 +128,7 @@ public partial class playerWeaponSystem
     {
         Transform? view = getMainCameraTransform();
         if (view == null || weaponsManager == null) return;
-        if (!PhysicsQueries.Raycast(view!.Position, view.Forward, out RaycastHit hit, currentRaycastDistance, weaponsManager!.targetToDamageLayer)) return;
+        if (!Physics.Raycast(view!.Position, view.Forward, out RaycastHit hit, currentRaycastDistance, weaponsManager!.targetToDamageLayer)) return;
         Entity? target = applyDamage.getCharacterOrVehicle(hit.Entity);
         if (target == null || target == playerControllerGameObject) return;
         if (!weaponSettings.tagToLocate.Contains(target!.Tag)) return;

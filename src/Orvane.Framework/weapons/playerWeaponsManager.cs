@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using EngineCamera = Orvane.Engine.Rendering.Camera;
 
 namespace Orvane.Weapons;
@@ -65,6 +65,13 @@ public class playerWeaponsManager : Component
     [NotStored] public List<Entity> locatedEnemyIcons = new();
     [NotStored] public int ammoDisplayUpdates;
     [NotStored] public int emptyDurabilityEvents;
+    [NotStored] public bool playerIsDead;
+
+    /// <summary>The current weapon is carried.</summary>
+    public bool isPlayerCarringWeapon() => weaponCarried;
+
+    /// <summary>Dead or alive again; dropping and restoring the weapon come with the weapon slots.</summary>
+    public void setDeadState(bool state) => playerIsDead = state;
 
     public void setWeaponsJumpStartPositionState(bool state) { }
 

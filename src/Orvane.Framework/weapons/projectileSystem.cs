@@ -3,9 +3,8 @@ using System.Numerics;
 using Orvane.Audio;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Health;
-using PhysicsQueries = Orvane.Engine.Physics.Physics;
 
 namespace Orvane.Weapons;
 
@@ -204,11 +203,11 @@ public class projectileSystem : Component
         {
             Vector3 scale = Transform.LossyScale;
             float radius = sphere.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-            count = PhysicsQueries.SphereCastNonAlloc(previousPosition, radius, direction, sweptHits, length, layerMask, QueryTriggerInteraction.Ignore);
+            count = Physics.SphereCastNonAlloc(previousPosition, radius, direction, sweptHits, length, layerMask, QueryTriggerInteraction.Ignore);
         }
         else
         {
-            count = PhysicsQueries.RaycastNonAlloc(previousPosition, direction, sweptHits, length, layerMask, QueryTriggerInteraction.Ignore);
+            count = Physics.RaycastNonAlloc(previousPosition, direction, sweptHits, length, layerMask, QueryTriggerInteraction.Ignore);
         }
         bool found = false;
         for (int i = 0; i < count; i++)
@@ -282,7 +281,7 @@ public class projectileSystem : Component
         if (info.scorch == null) return;
         Vector3 forward = Transform.Forward;
         float distance = info.scorchRayCastDistance > 0f ? info.scorchRayCastDistance : 1f;
-        if (PhysicsQueries.Raycast(Transform.Position - forward * decalManager.surfaceRayBackOffset, forward, out RaycastHit hit, distance,
+        if (Physics.Raycast(Transform.Position - forward * decalManager.surfaceRayBackOffset, forward, out RaycastHit hit, distance,
                 info.targetForScorchLayer, QueryTriggerInteraction.Ignore))
             decalManager.setScorch(Transform.Rotation, info.scorch, hit, target, info.projectilesPoolEnabled);
     }
@@ -349,9 +348,42 @@ public class projectileSystem : Component
         if (currentProjectileInfo.projectilesPoolEnabled)
         {
             projectileRemovedPreviously = true;
+            if (heldUntilReused)
+            {
+                park();
+                return;
+            }
             ORV_PoolingSystem.Despawn(Entity);
             return;
         }
         EngineObject.Destroy(Entity);
+    }
+
+    /// <summary>
+    /// Set by the weapon that fired it: the spent shot waits out of sight until the weapon has fired
+    /// its pool's worth of others, so each of the pool's projectiles is a different one to what it hits
+    /// (a damageable counts a projectile once).
+    /// </summary>
+    [NotStored] public bool heldUntilReused;
+    [NotStored] public bool parked;
+
+    public static readonly Vector3 parkedPosition = new(0f, -1000f, 0f);
+
+    void park()
+    {
+        parked = true;
+        stopProjectile();
+        if (mainRigidbody != null) mainRigidbody!.IsKinematic = true;
+        if (projectileMesh != null && projectileMesh!.ActiveSelf) projectileMesh.SetActive(false);
+        Transform.Position = parkedPosition;
+    }
+
+    /// <summary>The weapon hands a parked shot back to the pool, or lets one still in flight go there when it is done.</summary>
+    public void releaseToPool()
+    {
+        heldUntilReused = false;
+        if (!parked) return;
+        parked = false;
+        ORV_PoolingSystem.Despawn(Entity);
     }
 }

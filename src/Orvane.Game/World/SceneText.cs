@@ -10,7 +10,7 @@ internal sealed class SceneText
     readonly StringBuilder _sb = new();
     int _nextId = 1;
 
-    /// <summary>The id the next entity added gets, for references to entities not yet written.</summary>
+    /// <summary>The id the next entity added gets.</summary>
     public int NextId => _nextId;
 
     /// <summary>Adds an entity and returns its id; components are JSON objects as text.</summary>

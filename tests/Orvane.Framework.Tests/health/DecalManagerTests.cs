@@ -3,7 +3,7 @@ using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Persistence;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Testing;
 using Orvane.Framework.Tests.Weapons;
 using Orvane.Health;

@@ -2,9 +2,8 @@ using System.Numerics;
 using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Persistence;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Weapons;
-using PhysicsQueries = Orvane.Engine.Physics.Physics;
 
 namespace Orvane.Framework.Tests.Weapons;
 
@@ -63,11 +62,7 @@ public sealed class AimAndThrowTests
             range.Press();
             range.H.StepSeconds(0.12f);
         }
-        foreach (var hit in range.WallHits.hits)
-        {
-            Vector3 p = hit.projectile!.Transform.Position;
-            widest = MathF.Max(widest, MathF.Abs(p.X));
-        }
+        foreach (Vector3 p in range.WallHits.positions) widest = MathF.Max(widest, MathF.Abs(p.X));
         // ±4° (×0.5×2) at 10 m is at most 0.9 m sideways, and more than a straight shot.
         Assert.Equal(25, range.Hits);
         Assert.InRange(widest, 0.05f, 0.9f);
@@ -84,7 +79,7 @@ public sealed class AimAndThrowTests
         Vector3 origin = new(0f, 1f, 0f), target = origin + new Vector3(x, y, z);
         Vector3 v = range.Weapon.getParableSpeed(origin, target, Vector3.UnitZ);
         float t = Vector3.Distance(origin, target) / 20f;
-        Vector3 landing = origin + v * t + 0.5f * PhysicsQueries.Gravity * t * t;
+        Vector3 landing = origin + v * t + 0.5f * Physics.Gravity * t * t;
         Assert.True(Vector3.Distance(landing, target) < 0.01f, $"landed at {landing}, aimed at {target}");
     }
 

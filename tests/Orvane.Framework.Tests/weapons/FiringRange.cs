@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Persistence;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Testing;
 using Orvane.Health;
 using Orvane.Weapons;
@@ -17,13 +17,16 @@ public class DamageRecorder : healthManagement
     /// <summary>Off, hits are only counted: allocation tests must not see the list grow.</summary>
     public bool keepHits = true;
     public int hitCount;
+    public readonly List<Vector3> positions = new();
 
     public override void setDamageWithHealthManagement(float damageAmount, Vector3 fromDirection, Vector3 damagePos, Entity? attacker, Entity? projectile,
         bool damageConstant, bool searchClosestWeakSpot, bool ignoreShield, bool ignoreDamageInScreen, bool damageCanBeBlocked,
         bool canActivateReactionSystemTemporally, int damageReactionID, int damageTypeID)
     {
         hitCount++;
-        if (keepHits) hits.Add((damageAmount, attacker, projectile));
+        if (!keepHits) return;
+        hits.Add((damageAmount, attacker, projectile));
+        positions.Add(damagePos);
     }
 
     public override int getDecalImpactIndexWithHealthManagement() => decalIndex;

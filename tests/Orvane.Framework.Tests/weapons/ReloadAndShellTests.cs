@@ -3,7 +3,7 @@ using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Persistence;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.UI;
 using Orvane.Framework.Tests.Core;
 using Orvane.Weapons;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Persistence;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Weapons;
 
 namespace Orvane.Framework.Tests.Weapons;
@@ -281,7 +281,7 @@ public sealed class ShootWeaponTests
     }
 
     [Fact]
-    public void The_pool_hands_back_the_same_projectiles_shot_after_shot()
+    public void The_pools_projectiles_are_used_in_turn_so_each_shot_is_a_new_projectile_to_its_target()
     {
         using var range = new FiringRange(w => w.weaponSettings.automatic = true);
         range.Raised();
@@ -293,6 +293,9 @@ public sealed class ShootWeaponTests
         }
         foreach (var hit in range.WallHits.hits) seen.Add(hit.projectile!);
         Assert.Equal(20, range.Hits);
-        Assert.Single(seen);
+        Assert.Equal(20, seen.Count);
+        for (int i = 0; i < 20; i++) { range.Press(); range.H.StepSeconds(0.12f); }
+        foreach (var hit in range.WallHits.hits) seen.Add(hit.projectile!);
+        Assert.Equal(30, seen.Count);
     }
 }

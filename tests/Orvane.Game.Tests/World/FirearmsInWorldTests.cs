@@ -3,6 +3,7 @@ using Orvane.Engine;
 using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
 using Orvane.Game.World;
+using Orvane.Health;
 using Orvane.Weapons;
 
 namespace Orvane.Game.Tests.World;
@@ -87,6 +88,18 @@ public sealed class FirearmsInWorldTests
         Assert.Equal(17, rifle.weaponSettings.clipSize);
         Assert.Equal(10, range.ScorchesNear(WeaponContent.WallCentre, wallHalf));
         Assert.Equal(WeaponContent.RifleBurst, range.ScorchesNear(WeaponContent.DummyPosition + new Vector3(0f, 0.9f, 0f), new Vector3(0.5f, 0.95f, 0.5f)));
+        health dummyHealth = range.H.Scene.Find(WeaponContent.DummyName)!.GetComponent<health>()!;
+        Assert.Equal(100f - WeaponContent.RifleBurst * WeaponContent.RifleDamage, dummyHealth.getCurrentHealthAmount());
+        Assert.False(dummyHealth.isDead());
+
+        // Two more bursts: the dummy falls at zero.
+        for (int i = 0; i < 2; i++)
+        {
+            rifle.shootWeapon(true, true, false);
+            range.H.StepSeconds(1f);
+        }
+        Assert.Equal(0f, dummyHealth.getCurrentHealthAmount());
+        Assert.True(dummyHealth.isDead());
         Assert.Empty(range.H.Warnings);
     }
 
@@ -136,14 +149,15 @@ public sealed class FirearmsInWorldTests
         Assert.NotNull(grenade);
         float highest = 0f;
         Vector3 last = grenade.Transform.Position;
-        for (int i = 0; i < 180 && grenade.ActiveSelf; i++)
+        projectileSystem shot = grenade.GetComponent<projectileSystem>()!;
+        for (int i = 0; i < 180 && !shot.parked; i++)
         {
             last = grenade.Transform.Position;
             highest = MathF.Max(highest, last.Y);
             range.H.Step();
         }
 
-        Assert.False(grenade.ActiveSelf);
+        Assert.True(shot.parked, "the grenade never landed");
         Assert.True(highest > muzzleHeight + 1f, $"the shot rose to {highest:0.00} m only");
         Assert.True(Vector2.Distance(new Vector2(last.X, last.Z), new Vector2(target.X, target.Z)) < 1.5f, $"landed at {last}, aimed at {target}");
         Assert.Equal(5, launcher.weaponSettings.clipSize);
