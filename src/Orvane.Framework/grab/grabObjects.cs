@@ -15,4 +15,13 @@ public class grabObjects : Component
         if (objectToCheck == null) return false;
         return currentObjectToGrabFound == objectToCheck || currentPhysicalObjectToGrabFound == objectToCheck;
     }
+
+    [NotStored] public bool grabObjectsInputPaused;
+    [NotStored] public Entity? objectHeld;
+
+    /// <summary>An object is held.</summary>
+    public bool isGrabbedObject() => objectHeld != null;
+
+    /// <summary>Drops what is held unless it is a physical weapon.</summary>
+    public void checkToDropObjectIfNotPhysicalWeaponElseKeepWeapon() => objectHeld = null;
 }

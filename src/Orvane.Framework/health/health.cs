@@ -35,4 +35,14 @@ public class health : healthManagement
 
     public override bool checkIfWeakSpotListContainsTransformWithHealthManagement(Transform? transformToCheck)
         => checkIfWeakSpotListContainsTransform(transformToCheck);
+
+    /// <summary>Takes damage even while dead; the component then stays enabled.</summary>
+    public bool receiveDamageEvenDead;
+
+    /// <summary>Enables or disables the component unless it must take damage even when dead.</summary>
+    public void checkIfEnabledStateCanChange(bool state)
+    {
+        if (receiveDamageEvenDead) return;
+        Enabled = state;
+    }
 }

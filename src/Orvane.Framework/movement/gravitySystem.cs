@@ -16,4 +16,9 @@ public class gravitySystem : gravityObjectManager
         if (state && controller.zeroGravityModeOn) return;
         controller.freeFloatingModeOn = state;
     }
+
+    [NotStored] public bool gravityPowerActive;
+
+    /// <summary>Ends the gravity power.</summary>
+    public void stopGravityPower() => gravityPowerActive = false;
 }

@@ -6,4 +6,7 @@ namespace Orvane.Powers;
 public class otherPowers : Component
 {
     [NotStored] public bool aimingInThirdPerson;
+
+    /// <summary>Ends aiming a power.</summary>
+    public void deactivateAimMode() => aimingInThirdPerson = false;
 }
