@@ -154,7 +154,7 @@ public partial class playerCamera
 
     // ================= accelerometer =================
 
-    bool isUsingTouchControls() => playerInput != null && playerInput!.isUsingTouchControls();
+    bool isUsingTouchControls() => playerInput != null && (playerInput!.usingTouchControls || playerInput.isUsingTouchControls());
 
     /// <summary>Takes the device's current attitude as neutral.</summary>
     public void calibrateAccelerometer()
