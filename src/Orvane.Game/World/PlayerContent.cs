@@ -38,7 +38,15 @@ public static class PlayerContent
 
     // Component ids inside the template, for references and event targets.
     const int ControllerId = 1001, InputId = 1002, RigidbodyId = 1003, CapsuleId = 1004, AnimatorId = 1005, HubId = 1008,
-        DevicesId = 1009, ReachId = 1010;
+        DevicesId = 1009, ReachId = 1010, StatesId = 1011, HeadBobId = 1012, ModeTextId = 1013;
+
+    /// <summary>The player modes; each one's bound lists switch the input group of its name on and off.</summary>
+    public const string WeaponsMode = "Weapons", PowersMode = "Powers";
+    public const string NextModeAction = "Next Mode";
+    public const string ModeTextName = "Mode Text";
+
+    /// <summary>The head-bob states the controller and the rig name, and the one shakes are written into.</summary>
+    public const string ExternalForceState = "External Force";
 
     // The pause menu's and the camera rig's entities and components keep their template ids moved up by these.
     const int PauseMenuOffset = 2000, CameraRigOffset = 3000, InteractionPanelOffset = 4000;
@@ -63,7 +71,9 @@ public static class PlayerContent
         int rig = cameraRig.Id(CameraRigRoot), view = cameraRig.Id(CameraRigView);
         cameraRig.Set(CameraRigRoot, "Orvane.Camera.playerCamera",
             ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)),
+            ("headBobManager", Ref(HeadBobId)),
             ("settings", "{\"layer\": " + WorldLayers + "}"));
+        cameraRig.Add(CameraRigView, Component("Orvane.Camera.headBob", HeadBob(), HeadBobId));
         cameraRig.Set(CameraRigView, "Orvane.Engine.Rendering.Camera", ("FarClipPlane", "600"), ("BackgroundColor", "\"#4F86C6\""));
 
         var s = new SceneText();
@@ -97,6 +107,8 @@ public static class PlayerContent
                 "\"playerCameraGameObject\": " + Ref(rig),
                 "\"playerCameraTransform\": " + Ref(rig),
                 "\"playerCameraManager\": " + Ref(rig),
+                "\"headBobManager\": " + Ref(HeadBobId),
+                "\"updateHeadbobState\": true",
                 "\"mainCameraTransform\": " + Ref(view)), ControllerId),
             Component("Orvane.Input.playerInputManager", string.Join(", ",
                 "\"playerControllerManager\": " + Ref(ControllerId),
@@ -115,23 +127,95 @@ public static class PlayerContent
                     Group(bindings, "Actions",
                         new(InteractAction, "getKeyDown", DevicesId, "inputActivateDevice"),
                         new(InteractAction, "getKeyDown", DevicesId, "inputHoldToPickObjectsAround"),
-                        new(InteractAction, "getKeyUp", DevicesId, "inputReleaseToPickObjectsAround")),
-                    Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true))) + "]"), InputId),
+                        new(InteractAction, "getKeyUp", DevicesId, "inputReleaseToPickObjectsAround"),
+                        new(NextModeAction, "getKeyDown", StatesId, "inputChangeMode")),
+                    Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true)),
+                    // The mode groups: the player modes switch them, the start mode's on.
+                    Group(bindings, WeaponsMode),
+                    ModeGroup(bindings, PowersMode, false)) + "]"), InputId),
             Component("Orvane.Character.playerComponentsManager", string.Join(", ",
                 "\"mainPlayerController\": " + Ref(ControllerId),
                 "\"mainPlayerCamera\": " + Ref(rig),
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"mainPauseManager\": " + Ref(pauseManager),
-                "\"mainUsingDevicesSystem\": " + Ref(DevicesId)), HubId),
+                "\"mainUsingDevicesSystem\": " + Ref(DevicesId),
+                "\"mainHeadBob\": " + Ref(HeadBobId),
+                "\"mainPlayerStatesManager\": " + Ref(StatesId)), HubId),
+            Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
             Component("SphereCollider", $"\"radius\": {Num(DeviceReach)}, \"isTrigger\": true", ReachId),
             Component("Orvane.Character.usingDevicesSystem", Devices(panel), DevicesId),
         ]);
         Rig(s, character);
+        Hud(s, root);
         cameraRig.WriteTo(s, root);
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);
         return s.ToString();
     }
+
+    // "Weapons" first and current; each mode's lists switch the input group of its name.
+    static string PlayerStates(int rig) => string.Join(", ",
+        "\"playerManager\": " + Ref(ControllerId),
+        "\"playerCameraManager\": " + Ref(rig),
+        "\"headBobManager\": " + Ref(HeadBobId),
+        "\"currentPlayerModeText\": " + Ref(ModeTextId),
+        "\"useDefaultPlayersMode\": true",
+        "\"defaultPlayersModeName\": " + Quote(WeaponsMode),
+        "\"playersMode\": [" + Mode(WeaponsMode) + ", " + Mode(PowersMode) + "]");
+
+    static string Mode(string name) =>
+        "{\"nameMode\": " + Quote(name)
+        + ", \"activatePlayerModeEvent\": {\"entries\": [" + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(name)) + "]}"
+        + ", \"deactivatePlayerModeEvent\": {\"entries\": [" + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(name)) + "]}}";
+
+    static string Call(int target, string operation, string value) =>
+        "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"Fixed\", " + value + "}";
+
+    // The current mode's name, top left.
+    static void Hud(SceneText s, int root)
+    {
+        int hud = s.Add("Player HUD", root, components:
+        [
+            Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 4"),
+            Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720]"),
+        ]);
+        s.Add(ModeTextName, hud, components:
+        [
+            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 1], \"anchorMax\": [0, 1], \"pivot\": [0, 1], \"anchoredPosition\": [16, -12], \"sizeDelta\": [260, 36]"),
+            Component("Orvane.Engine.UI.Text", "\"fontSize\": 24, \"alignment\": \"MiddleLeft\", \"color\": \"#FFFFFFFF\"", ModeTextId),
+        ]);
+    }
+
+    /// <summary>A bob state: a style (0 position, 1 rotation, 2 both, 3 none), its sway and its easing.</summary>
+    static string Bob(string name, int style, Vector3 pos, Vector3 posSpeed, float posSmooth, Vector3 eul, Vector3 eulSpeed, float eulSmooth) =>
+        "{\"Name\": " + Quote(name) + ", \"bobTransformStyle\": " + style + ", \"enableBobIn\": 2"
+        + ", \"posAmount\": " + Vec(pos) + ", \"posSpeed\": " + Vec(posSpeed) + ", \"posSmooth\": " + Num(posSmooth)
+        + ", \"eulAmount\": " + Vec(eul) + ", \"eulSpeed\": " + Vec(eulSpeed) + ", \"eulSmooth\": " + Num(eulSmooth) + "}";
+
+    static string Still(string name) => Bob(name, 3, Vector3.Zero, Vector3.Zero, 0f, Vector3.Zero, Vector3.Zero, 0f);
+
+    // Walking and running sway the view; still states return it to rest; shakes are written into the external force state.
+    static string HeadBob() => string.Join(", ",
+        "\"playerControllerManager\": " + Ref(ControllerId),
+        "\"headBobEnabled\": true",
+        "\"currentState\": \"Static Idle\"",
+        "\"externalForceStateName\": " + Quote(ExternalForceState),
+        "\"staticIdleName\": \"Static Idle\"",
+        "\"dynamicIdleName\": \"Dynamic Idle\"",
+        "\"resetSpeed\": 3",
+        "\"jumpStartMaxIncrease\": [3, 0, 0]", "\"jumpStartSpeed\": 4",
+        "\"jumpEndMaxDecrease\": [4, 0, 0]", "\"jumpEndSpeed\": 6", "\"jumpResetSpeed\": 3",
+        "\"externalShakeInfoList\": [" + WorldContent.QuakeShake() + "]",
+        "\"bobStatesList\": [" + string.Join(", ",
+            Bob("Walking", 2, new(0.015f, 0.025f, 0f), new(5f, 10f, 0f), 6f, new(0.5f, 0.4f, 0.6f), new(10f, 5f, 5f), 6f),
+            Bob("Running", 2, new(0.03f, 0.05f, 0f), new(7f, 14f, 0f), 8f, new(1.2f, 0.8f, 1.2f), new(14f, 7f, 7f), 8f),
+            Bob("Crouching", 2, new(0.01f, 0.015f, 0f), new(4f, 8f, 0f), 6f, new(0.4f, 0.3f, 0.4f), new(8f, 4f, 4f), 6f),
+            Bob("Run Crouching", 2, new(0.02f, 0.03f, 0f), new(6f, 12f, 0f), 6f, new(0.8f, 0.5f, 0.8f), new(12f, 6f, 6f), 6f),
+            Bob("Dynamic Idle", 1, Vector3.Zero, Vector3.Zero, 0f, new(0.3f, 0.3f, 0.2f), new(1f, 0.7f, 0.5f), 2f),
+            Bob("Shaking", 1, Vector3.Zero, Vector3.Zero, 0f, new(0.6f, 0.6f, 0.6f), new(30f, 30f, 30f), 6f),
+            Bob("High Shaking", 1, Vector3.Zero, Vector3.Zero, 0f, new(1.2f, 1.2f, 1.2f), new(40f, 40f, 40f), 8f),
+            Bob(ExternalForceState, 2, Vector3.Zero, Vector3.Zero, 0f, Vector3.Zero, Vector3.Zero, 0f),
+            Still("Static Idle"), Still("Air"), Still("Jump Start"), Still("Jump End")) + "]");
 
     // Devices tagged for use, the "Interact" key, and the interaction panel's parts as the icon and its texts.
     static string Devices(EmbeddedTemplate panel) => string.Join(", ",
@@ -177,7 +261,10 @@ public static class PlayerContent
     readonly record struct Dispatch(string Action, string Press, int Target, string Operation, bool WhilePaused = false);
 
     /// <summary>A group of the dispatch table: each entry names its binding and where that sits in the table.</summary>
-    static string Group(BindingTable bindings, string name, params Dispatch[] actions)
+    static string Group(BindingTable bindings, string name, params Dispatch[] actions) => ModeGroup(bindings, name, true, actions);
+
+    /// <summary>A group that starts switched off unless <paramref name="active"/>.</summary>
+    static string ModeGroup(BindingTable bindings, string name, bool active, params Dispatch[] actions)
     {
         int group = bindings.GroupIndex(name);
         IEnumerable<string> entries = actions.Select(a =>
@@ -186,9 +273,10 @@ public static class PlayerContent
             return "{\"Name\": " + Quote(a.Action) + ", \"actionName\": " + Quote(a.Action)
                 + (index != 0 ? ", \"axesStringIndex\": " + index : "") + (group != 0 ? ", \"multiAxesStringIndex\": " + group : "")
                 + ", \"buttonPressType\": " + Quote(a.Press) + (a.WhilePaused ? ", \"canBeUsedOnPausedGame\": true" : "")
-                + ", \"buttonEvent\": {\"entries\": [{\"target\": " + Ref(a.Target) + ", \"operation\": " + Quote(a.Operation) + ", \"argument\": \"None\"}]}}";
+                + ", \"buttonEvent\": {\"entries\": [{\"target\": " + Ref(a.Target) + ", \"operation\": " + Quote(a.Operation)
+                + ", \"argument\": \"None\"}]}}";
         });
-        return "{\"axesName\": " + Quote(name) + (group != 0 ? ", \"multiAxesStringIndex\": " + group : "")
+        return "{\"axesName\": " + Quote(name) + (group != 0 ? ", \"multiAxesStringIndex\": " + group : "") + (active ? "" : ", \"currentlyActive\": false")
             + ", \"axesCount\": " + actions.Length + ", \"axes\": [" + string.Join(", ", entries) + "]}";
     }
 }

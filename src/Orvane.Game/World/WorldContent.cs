@@ -42,6 +42,13 @@ public static class WorldContent
     public const float TowerHeight = 6f;
     public static readonly Vector3 TowerCentre = new(23f, 0f, 18f);
 
+    /// <summary>A plate on the lane ahead of the spawn point: stepping on it plays the scene's "Quake", weaker away from its centre.</summary>
+    public const string QuakePlateName = "Quake Plate";
+    public const string QuakeShakeName = "Quake";
+    public static readonly Vector3 QuakePlateCentre = new(0f, 0f, 14f);
+    public const float QuakePlateSize = 6f, QuakeRadius = 10f;
+    public const string ShakeListManagerName = "External Shake List Manager";
+
     const string Wall = "color:#C9B79A", Roof = "color:#8C4A3A", Concrete = "color:#9C9A94", Timber = "color:#6B4A2E",
         Leaves = "color:#2F6B34", Post = "color:#D0A030", Shed = "color:#7D8A96";
 
@@ -92,6 +99,7 @@ public static class WorldContent
         Ramps(s);
         WallsAndPosts(s);
         Trees(s);
+        QuakePlate(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         new EmbeddedTemplate(lampSwitchText, LampSwitchTemplate, LampSwitchOffset)
@@ -113,6 +121,8 @@ public static class WorldContent
             "\"transformPositionListToSpawnOnlinePlayer\": [" + Ref(spawn) + "]")));
         s.Add("Game Manager", components: Component("Orvane.Core.gameManager", "\"charactersManager\": " + Ref(characters)));
         s.Add("Input Manager", components: bindings.Components);
+        s.Add(ShakeListManagerName, components: Component("Orvane.Camera.externalShakeListManager",
+            "\"externalShakeInfoList\": [" + QuakeShake() + "]"));
         s.Add("Main Manager Administrator", components: Component("Orvane.Core.mainManagerAdministrator",
             "\"mainManagerInfoList\": [" + string.Join(", ",
                 ManagerEntry("Map Creator", "templates/managers/map-creator.json", onAwake: true),
@@ -122,6 +132,30 @@ public static class WorldContent
         static string ManagerEntry(string name, string template, bool onAwake) =>
             "{\"Name\": " + Quote(name) + ", \"mainManagerPrefab\": {\"template\": " + Quote(template) + "}"
             + (onAwake ? ", \"spawnManagerOnAwakeEnabled\": true" : "") + "}";
+    }
+
+    /// <summary>The quake as a shake list entry: one record for both views, fading after a second.</summary>
+    public static string QuakeShake() =>
+        "{\"name\": " + Quote(QuakeShakeName) + ", \"sameValueBothViews\": true, \"useDamageShakeInThirdPerson\": true, \"useDamageShakeInFirstPerson\": true"
+        + ", \"thirdPersonDamageShake\": {\"shakePosition\": [0.03, 0.03, 0], \"shakePositionSpeed\": [30, 35, 0], \"shakePositionSmooth\": 6"
+        + ", \"shakeRotation\": [1.5, 1.5, 1], \"shakeRotationSpeed\": [25, 30, 20], \"shakeRotationSmooth\": 6, \"shakeDuration\": 2"
+        + ", \"decreaseShakeInTime\": true, \"decreaseShakeSpeed\": 1, \"useDelayBeforeStartDecrease\": true, \"delayBeforeStartDecrease\": 1.2}}";
+
+    // A painted square on the ground with a trigger volume over it; the player entering it starts the shake.
+    static void QuakePlate(SceneText s)
+    {
+        Vector3 centre = QuakePlateCentre with { Y = WorldHeights.Height(QuakePlateCentre.X, QuakePlateCentre.Z) };
+        int self = s.NextId;
+        int plate = s.Add(QuakePlateName, position: centre, components:
+        [
+            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [" + Num(QuakePlateSize) + ", 2, " + Num(QuakePlateSize) + "]"),
+            Component("Orvane.Camera.externalCameraShakeSystem", "\"externalShakeName\": " + Quote(QuakeShakeName)
+                + ", \"shakeUsingDistance\": true, \"minDistanceToShake\": " + Num(QuakeRadius)),
+            Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
+                + ", \"callFunctionEveryTimeTriggered\": true, \"eventList\": [{\"name\": \"Quake\", \"objectToCall\": " + Ref(self) + ", \"functionNameList\": [\"setCameraShake\"]}]"),
+        ]);
+        // Two centimetres thick: the character walks over it as over the ground.
+        Block(s, plate, QuakePlateName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(QuakePlateSize, 0.02f, QuakePlateSize), "color:#B04A2A");
     }
 
     // --- built pieces ---

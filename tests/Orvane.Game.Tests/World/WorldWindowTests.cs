@@ -69,5 +69,37 @@ public sealed class WorldWindowTests : IDisposable
         Assert.True(colours.Count > 50, $"the picture is nearly flat ({colours.Count} colours)");
     }
 
+    [WindowFact]
+    public void Running_onto_the_quake_plate_and_turning_the_mode_twice_prints_no_warning()
+    {
+        const int frames = 300;
+        string script = Path.Combine(_dir, "quake.txt");
+        File.WriteAllText(script, """
+            30 keydown W
+            40 keydown LeftShift
+            200 keyup LeftShift
+            200 keyup W
+            220 keydown Q
+            221 keyup Q
+            250 keydown Q
+            251 keyup Q
+            """);
+
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", frames.ToString(CultureInfo.InvariantCulture), "--input-script", script],
+            underXvfb: true, TimeSpan.FromSeconds(90));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+        Match stats = Regex.Match(lines[^1], @"player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
+        Assert.True(stats.Success, lines[^1]);
+        // The run ended on the plate.
+        float z = Coordinate(stats, 3);
+        Assert.InRange(z, WorldContent.QuakePlateCentre.Z - WorldContent.QuakePlateSize * 0.5f, WorldContent.QuakePlateCentre.Z + WorldContent.QuakePlateSize * 0.5f + 4f);
+    }
+
     static float Coordinate(Match m, int group) => float.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
 }
