@@ -21,4 +21,9 @@ public class gravitySystem : gravityObjectManager
 
     /// <summary>Ends the gravity power.</summary>
     public void stopGravityPower() => gravityPowerActive = false;
+
+    [NotStored] public bool firstPersonView;
+
+    /// <summary>The camera's view changed.</summary>
+    public void changeCameraView(bool state) => firstPersonView = state;
 }

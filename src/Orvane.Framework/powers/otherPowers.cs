@@ -9,4 +9,13 @@ public class otherPowers : Component
 
     /// <summary>Ends aiming a power.</summary>
     public void deactivateAimMode() => aimingInThirdPerson = false;
+
+    [NotStored] public bool firstPersonActive;
+    [NotStored] public bool aimSideIsRight = true;
+
+    /// <summary>The camera's view changed.</summary>
+    public void changeCameraToThirdOrFirstView(bool state) => firstPersonActive = state;
+
+    /// <summary>The shoulder the camera aims over.</summary>
+    public void setAimModeSide(bool state) => aimSideIsRight = state;
 }

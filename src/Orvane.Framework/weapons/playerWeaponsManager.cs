@@ -68,4 +68,20 @@ public class playerWeaponsManager : Component
     }
 
     public void cancelReloadIfActive() => reloading = false;
+
+    // --- what the camera's views and zoom tell the weapons ---
+    [NotStored] public bool usingDualWeapon;
+    [NotStored] public bool playerRunningWithNewFov;
+    [NotStored] public bool editingWeaponAttachments;
+    [NotStored] public bool firstPersonActive;
+    [NotStored] public bool fullBodyAwarenessActive;
+    [NotStored] public bool weaponsParentFirstPerson;
+    [NotStored] public float weaponsCameraFov;
+
+    public void setFullBodyAwarenessActiveState(bool state, bool configuring, Transform? pivot) => fullBodyAwarenessActive = state;
+
+    public void setCurrentWeaponsParent(bool firstPerson) => weaponsParentFirstPerson = firstPerson;
+
+    /// <summary>The weapon camera's field of view follows the player camera's zoom.</summary>
+    public void changeWeaponsCameraFov(bool zoomIn, float targetFov, float speed) => weaponsCameraFov = targetFov;
 }

@@ -10,4 +10,9 @@ public class scannerSystem : Component
 
     /// <summary>Switches the scanner off.</summary>
     public void disableScanner() => scannerModeIsActivated = false;
+
+    [NotStored] public bool scannerZoomActive;
+
+    /// <summary>The scanner's zoom follows the camera's.</summary>
+    public void enableOrDisableScannerZoom(bool state) => scannerZoomActive = state;
 }
