@@ -163,13 +163,16 @@ public partial class playerCamera
             if (c != null) c!.fullBodyAwarenessActiveAtStart = fullBodyAwarenessActive;
             checkActivateOrDeactivateHeadColliderOnFBA(fullBodyAwarenessActive);
         }
-        else if (c != null) c!.setFullBodyAwarenessActiveState(fullBodyAwarenessActive);
         else
         {
-            // Without a controller the rig calls its own view parts.
-            setFBAPivotCameraTransformActiveState(fullBodyAwarenessActive);
-            startOrStopUpdatePivotPositionOnFBA(fullBodyAwarenessActive);
-            checkActivateOrDeactivateHeadColliderOnFBA(fullBodyAwarenessActive);
+            if (c != null) c!.setFullBodyAwarenessActiveState(fullBodyAwarenessActive);
+            // The controller calls back the rig it knows; without one that knows this rig, the rig calls its own parts.
+            if (c == null || !ReferenceEquals(c!.playerCameraManager, this))
+            {
+                setFBAPivotCameraTransformActiveState(fullBodyAwarenessActive);
+                startOrStopUpdatePivotPositionOnFBA(fullBodyAwarenessActive);
+                checkActivateOrDeactivateHeadColliderOnFBA(fullBodyAwarenessActive);
+            }
         }
 
         if (fullBodyAwarenessEnabled && useEventOnFBAViewChange)
