@@ -38,7 +38,14 @@ public static class PlayerContent
 
     // Component ids inside the template, for references and event targets.
     const int ControllerId = 1001, InputId = 1002, RigidbodyId = 1003, CapsuleId = 1004, AnimatorId = 1005, HubId = 1008,
-        DevicesId = 1009, ReachId = 1010, StatesId = 1011, HeadBobId = 1012, ModeTextId = 1013;
+        DevicesId = 1009, ReachId = 1010, StatesId = 1011, HeadBobId = 1012, ModeTextId = 1013, CameraId = 1014;
+
+    /// <summary>The camera's own reticle at the screen's centre, shown in first person.</summary>
+    public const string ReticleName = "Camera Reticle";
+    public const string ReticleColour = "#FF2A8CFF";
+
+    /// <summary>How fast running widens the view, degrees a second.</summary>
+    public const float FovChangeSpeed = 60f;
 
     /// <summary>The player modes; each one's bound lists switch the input group of its name on and off.</summary>
     public const string WeaponsMode = "Weapons", PowersMode = "Powers";
@@ -69,10 +76,15 @@ public static class PlayerContent
         // The rig's camera: entity references stand for the component of the field's type on that entity.
         var cameraRig = new EmbeddedTemplate(cameraRigText, CameraRigTemplate, CameraRigOffset);
         int rig = cameraRig.Id(CameraRigRoot), view = cameraRig.Id(CameraRigView);
+        cameraRig.Identify(CameraRigRoot, "Orvane.Camera.playerCamera", CameraId);
+        // Entities come in this order from id 1: the root, the character, its bones, their parts, the HUD, its mode text and reticle.
+        int firstPart = 3 + HumanoidRig.Bones.Length, hud = firstPart + HumanoidRig.Parts.Length, reticle = hud + 2;
         cameraRig.Set(CameraRigRoot, "Orvane.Camera.playerCamera",
             ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)),
             ("headBobManager", Ref(HeadBobId)),
-            ("settings", "{\"layer\": " + WorldLayers + "}"));
+            ("fovChangeSpeed", Num(FovChangeSpeed)),
+            ("updateReticleActiveState", "true"), ("useCameraReticleFirstPerson", "true"), ("cameraReticle", Ref(reticle)),
+            ("settings", "{\"layer\": " + WorldLayers + ", \"zoomEnabled\": true}"));
         cameraRig.Add(CameraRigView, Component("Orvane.Camera.headBob", HeadBob(), HeadBobId));
         cameraRig.Set(CameraRigView, "Orvane.Engine.Rendering.Camera", ("FarClipPlane", "600"), ("BackgroundColor", "\"#4F86C6\""));
 
@@ -109,6 +121,10 @@ public static class PlayerContent
                 "\"playerCameraManager\": " + Ref(rig),
                 "\"headBobManager\": " + Ref(HeadBobId),
                 "\"updateHeadbobState\": true",
+                // Running widens the view (at the camera's fovChangeSpeed).
+                "\"changeCameraFovOnSprint\": true",
+                // The body's visible parts, hidden in first person.
+                "\"extraCharacterMeshGameObject\": [" + string.Join(", ", Enumerable.Range(firstPart, HumanoidRig.Parts.Length).Select(Ref)) + "]",
                 "\"mainCameraTransform\": " + Ref(view)), ControllerId),
             Component("Orvane.Input.playerInputManager", string.Join(", ",
                 "\"playerControllerManager\": " + Ref(ControllerId),
@@ -122,7 +138,9 @@ public static class PlayerContent
                         new("Run", "getKeyDown", ControllerId, "inputStartToRun"),
                         new("Run", "getKeyUp", ControllerId, "inputStopToRun"),
                         new("Crouch", "getKeyDown", ControllerId, "inputCrouch"),
-                        new("Crouch Control", "getKeyDown", ControllerId, "inputCrouch")),
+                        new("Crouch Control", "getKeyDown", ControllerId, "inputCrouch"),
+                        new("View", "getKeyDown", CameraId, "inputChangeCameraView"),
+                        new("Zoom", "getKeyDown", CameraId, "inputZoom")),
                     // Escape pauses and, the game paused, resumes.
                     Group(bindings, "Actions",
                         new(InteractAction, "getKeyDown", DevicesId, "inputActivateDevice"),
@@ -131,7 +149,14 @@ public static class PlayerContent
                         new(NextModeAction, "getKeyDown", StatesId, "inputChangeMode")),
                     Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true)),
                     // The mode groups: the player modes switch them, the start mode's on.
-                    Group(bindings, WeaponsMode),
+                    // The right button aims until the weapon manager takes it over.
+                    Group(bindings, WeaponsMode,
+                        new("Lean Left", "getKeyDown", CameraId, "inputToggleLeftLean"),
+                        new("Lean Right", "getKeyDown", CameraId, "inputToggleRightLean"),
+                        new("Aim", "getKeyDown", ControllerId, "enableOrDisableAiminig", Bool: true),
+                        new("Aim", "getKeyDown", CameraId, "activateAiming"),
+                        new("Aim", "getKeyUp", ControllerId, "enableOrDisableAiminig", Bool: false),
+                        new("Aim", "getKeyUp", CameraId, "deactivateAiming")),
                     ModeGroup(bindings, PowersMode, false)) + "]"), InputId),
             Component("Orvane.Character.playerComponentsManager", string.Join(", ",
                 "\"mainPlayerController\": " + Ref(ControllerId),
@@ -146,6 +171,7 @@ public static class PlayerContent
             Component("Orvane.Character.usingDevicesSystem", Devices(panel), DevicesId),
         ]);
         Rig(s, character);
+        if (s.NextId != hud) throw new InvalidOperationException("the player's HUD is not where its references expect it");
         Hud(s, root);
         cameraRig.WriteTo(s, root);
         pause.WriteTo(s, root);
@@ -183,6 +209,12 @@ public static class PlayerContent
         [
             Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 1], \"anchorMax\": [0, 1], \"pivot\": [0, 1], \"anchoredPosition\": [16, -12], \"sizeDelta\": [260, 36]"),
             Component("Orvane.Engine.UI.Text", "\"fontSize\": 24, \"alignment\": \"MiddleLeft\", \"color\": \"#FFFFFFFF\"", ModeTextId),
+        ]);
+        // Hidden until a view that uses it.
+        s.Add(ReticleName, hud, active: false, components:
+        [
+            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [10, 10]"),
+            Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(ReticleColour) + ", \"raycastTarget\": false"),
         ]);
     }
 
@@ -258,7 +290,7 @@ public static class PlayerContent
     };
 
     /// <summary>One entry of the dispatch table: the binding it answers, its press, the component and operation it calls.</summary>
-    readonly record struct Dispatch(string Action, string Press, int Target, string Operation, bool WhilePaused = false);
+    readonly record struct Dispatch(string Action, string Press, int Target, string Operation, bool WhilePaused = false, bool? Bool = null);
 
     /// <summary>A group of the dispatch table: each entry names its binding and where that sits in the table.</summary>
     static string Group(BindingTable bindings, string name, params Dispatch[] actions) => ModeGroup(bindings, name, true, actions);
@@ -274,7 +306,7 @@ public static class PlayerContent
                 + (index != 0 ? ", \"axesStringIndex\": " + index : "") + (group != 0 ? ", \"multiAxesStringIndex\": " + group : "")
                 + ", \"buttonPressType\": " + Quote(a.Press) + (a.WhilePaused ? ", \"canBeUsedOnPausedGame\": true" : "")
                 + ", \"buttonEvent\": {\"entries\": [{\"target\": " + Ref(a.Target) + ", \"operation\": " + Quote(a.Operation)
-                + ", \"argument\": \"None\"}]}}";
+                + (a.Bool is { } b ? ", \"argument\": \"Fixed\", \"boolValue\": " + (b ? "true" : "false") : ", \"argument\": \"None\"") + "}]}}";
         });
         return "{\"axesName\": " + Quote(name) + (group != 0 ? ", \"multiAxesStringIndex\": " + group : "") + (active ? "" : ", \"currentlyActive\": false")
             + ", \"axesCount\": " + actions.Length + ", \"axes\": [" + string.Join(", ", entries) + "]}";

@@ -101,5 +101,46 @@ public sealed class WorldWindowTests : IDisposable
         Assert.InRange(z, WorldContent.QuakePlateCentre.Z - WorldContent.QuakePlateSize * 0.5f, WorldContent.QuakePlateCentre.Z + WorldContent.QuakePlateSize * 0.5f + 4f);
     }
 
+    [WindowFact]
+    public void Aiming_swapping_shoulders_zooming_and_leaning_in_first_person_prints_no_warning_and_shows_the_reticle()
+    {
+        const int frames = 260;
+        string script = Path.Combine(_dir, "views.txt");
+        File.WriteAllText(script, """
+            # the player's input is ignored for a moment after start
+            60 mousedown right
+            80 keydown V
+            81 keyup V
+            100 mouseup right
+            110 mousedown middle
+            111 mouseup middle
+            150 mousedown middle
+            151 mouseup middle
+            190 keydown V
+            191 keyup V
+            210 keydown X
+            211 keyup X
+            """);
+        string shot = Path.Combine(_dir, "views.png");
+
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(90));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+
+        // In first person the camera's reticle sits at the centre of the screen.
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        Color centre = picture.GetPixel(picture.Width / 2, picture.Height / 2);
+        Assert.True(Color.TryParseHex(PlayerContent.ReticleColour, out Color reticle));
+        Assert.True(MathF.Abs(centre.r - reticle.r) < 0.05f && MathF.Abs(centre.g - reticle.g) < 0.05f && MathF.Abs(centre.b - reticle.b) < 0.05f,
+            $"the screen's centre is {centre}, not the reticle's {reticle}");
+    }
+
     static float Coordinate(Match m, int group) => float.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
 }
