@@ -79,4 +79,7 @@ public partial class playerController
         playerIsAiming = state;
         if (!state) lastTimePlayerUserInput = 0f;
     }
+
+    /// <summary>The normal of the ground the character stands on (up on a level floor).</summary>
+    public System.Numerics.Vector3 getCurrentNormal() => currentNormal;
 }

@@ -40,4 +40,9 @@ public class grabObjects : Component
 
     /// <summary>Moves a held physical object for the view.</summary>
     public void checkPhysicalObjectGrabbedPosition(bool firstPerson) => physicalObjectInFirstPerson = firstPerson;
+
+    /// <summary>The camera wheel waits while something is held instead of dropping it.</summary>
+    public bool pauseCameraMouseWheelWhileObjectGrabbed;
+
+    public void dropObject() => objectHeld = null;
 }

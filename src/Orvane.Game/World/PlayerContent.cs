@@ -83,6 +83,7 @@ public static class PlayerContent
             ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)),
             ("headBobManager", Ref(HeadBobId)),
             ("fovChangeSpeed", Num(FovChangeSpeed)),
+            ("moveCameraPositionWithMouseWheelActive", "true"),
             ("updateReticleActiveState", "true"), ("useCameraReticleFirstPerson", "true"), ("cameraReticle", Ref(reticle)),
             ("settings", "{\"layer\": " + WorldLayers + ", \"zoomEnabled\": true}"));
         cameraRig.Add(CameraRigView, Component("Orvane.Camera.headBob", HeadBob(), HeadBobId));
@@ -140,6 +141,9 @@ public static class PlayerContent
                         new("Crouch", "getKeyDown", ControllerId, "inputCrouch"),
                         new("Crouch Control", "getKeyDown", ControllerId, "inputCrouch"),
                         new("View", "getKeyDown", CameraId, "inputChangeCameraView"),
+                        new("Look Behind", "getKeyDown", CameraId, "inputSetExtraCameraRotation"),
+                        new("Camera Closer", "getKeyDown", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: false),
+                        new("Camera Farther", "getKeyDown", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: true),
                         new("Zoom", "getKeyDown", CameraId, "inputZoom")),
                     // Escape pauses and, the game paused, resumes.
                     Group(bindings, "Actions",
@@ -157,7 +161,9 @@ public static class PlayerContent
                         new("Aim", "getKeyDown", CameraId, "activateAiming"),
                         new("Aim", "getKeyUp", ControllerId, "enableOrDisableAiminig", Bool: false),
                         new("Aim", "getKeyUp", CameraId, "deactivateAiming")),
-                    ModeGroup(bindings, PowersMode, false)) + "]"), InputId),
+                    ModeGroup(bindings, PowersMode, false,
+                        new("Camera Distance", "posMouseWheel", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: false),
+                        new("Camera Distance", "negMouseWheel", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: true))) + "]"), InputId),
             Component("Orvane.Character.playerComponentsManager", string.Join(", ",
                 "\"mainPlayerController\": " + Ref(ControllerId),
                 "\"mainPlayerCamera\": " + Ref(rig),

@@ -111,4 +111,33 @@ public sealed class CameraViewsInWorldTests
             Assert.Empty(h.Warnings);
         }
     }
+
+    [Fact]
+    public void PageUp_brings_the_camera_in_to_first_person_PageDown_out_and_B_looks_behind()
+    {
+        var (h, player, camera) = StartedWorld();
+        using (h)
+        {
+            float start = camera.lerpState.camPositionOffset.Z;
+            tap(h, KeyCode.PageUp);
+            Assert.Equal(start + camera.moveCameraPositionForwardWithMouseWheelSpeed, camera.lerpState.camPositionOffset.Z, 3);
+            for (int i = 0; i < 20 && !camera.firstPersonActive; i++) tap(h, KeyCode.PageUp);
+            Assert.True(camera.firstPersonActive);
+            tap(h, KeyCode.PageDown);
+            Assert.False(camera.firstPersonActive);
+
+            // In "Powers" mode the wheel moves the camera too.
+            tap(h, KeyCode.Q);
+            float before = camera.lerpState.camPositionOffset.Z;
+            h.Input.MouseScrollDelta = new System.Numerics.Vector2(0f, 1f);
+            h.Step();
+            Assert.Equal(before + camera.moveCameraPositionForwardWithMouseWheelSpeed, camera.lerpState.camPositionOffset.Z, 3);
+
+            float yaw = camera.playerCameraTransform!.EulerAngles.Y;
+            tap(h, KeyCode.B);
+            Assert.True(h.StepUntil(() => camera.extraRotationRoutine == null, 600));
+            Assert.InRange(MathF.Abs(MathUtil.DeltaAngle(yaw, camera.playerCameraTransform!.EulerAngles.Y)), 175f, 185f);
+            Assert.Empty(h.Warnings);
+        }
+    }
 }
