@@ -220,6 +220,9 @@ public partial class playerCamera
 
     public bool isFullBodyAwarenessActive() => fullBodyAwarenessActive;
 
+    /// <summary>False while a locked camera is in use.</summary>
+    public bool isCameraTypeFree() => cameraType == typeOfCamera.free;
+
     public void setFullBodyAwarenessActiveState(bool state) => fullBodyAwarenessActive = state;
 
     public void setFullBodyAwarenessEnabled(bool state) => fullBodyAwarenessEnabled = state;

@@ -1,3 +1,6 @@
+using Orvane.Camera;
+using Orvane.Engine;
+
 namespace Orvane.Character;
 
 // What the player modes and the camera's views ask of the controller.
@@ -82,4 +85,16 @@ public partial class playerController
 
     /// <summary>The normal of the ground the character stands on (up on a level floor).</summary>
     public System.Numerics.Vector3 getCurrentNormal() => currentNormal;
+
+    [NotStored] public bool headScaleChanged;
+
+    /// <summary>The player camera rig: the one held as the camera, else the one on the camera entity.</summary>
+    public playerCamera? getPlayerCameraManager()
+    {
+        if (playerCameraManager != null && playerCameraManager is playerCamera held) return held;
+        return playerCameraGameObject != null ? playerCameraGameObject!.GetComponent<playerCamera>() : null;
+    }
+
+    /// <summary>A first-person vehicle camera shrinks the head out of the view.</summary>
+    public void changeHeadScale(bool state) => headScaleChanged = state;
 }

@@ -7,4 +7,17 @@ namespace Orvane.Vehicles;
 public class vehicleHUDManager : healthManagement
 {
     [NotStored] public Entity? currentPassenger;
+
+    [NotStored] public bool useRightDirectionForCameraDirection;
+    [NotStored] public bool useForwardDirectionForCameraDirection;
+    [NotStored] public bool addExtraRotationPaused;
+    [NotStored] public int unlockedCursorDisabled;
+
+    public void disableUnlockedCursor() => unlockedCursorDisabled++;
+
+    public void setUseRightDirectionForCameraDirectionState(bool state) => useRightDirectionForCameraDirection = state;
+
+    public void setUseForwardDirectionForCameraDirectionState(bool state) => useForwardDirectionForCameraDirection = state;
+
+    public void setAddExtraRotationPausedState(bool state) => addExtraRotationPaused = state;
 }
