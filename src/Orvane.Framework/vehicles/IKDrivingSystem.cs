@@ -60,4 +60,88 @@ public class IKDrivingSystem : mainRiderSystem
         rig.changeCameraDrivingState(false, resetCameraRotationWhenGetOn);
         rig.setCheckCameraShakeActiveState(false);
     }
+
+    // --- the least seat as a device: the interaction press gets the user on and, again, off ---
+    public const string viewActionName = "View";
+    public const string zoomActionName = "Zoom";
+
+    [NotStored] public Entity? currentUser;
+    [NotStored] public Entity? driver;
+    [NotStored] Orvane.Input.playerInputManager? driverInput;
+    [NotStored] int viewGroup = -1, viewAction = -1, zoomGroup = -1, zoomAction = -1;
+
+    public void setCurrentUser(Entity? user) => currentUser = user;
+
+    public void activateDevice()
+    {
+        if (driver == null)
+        {
+            if (currentUser != null) getOn(currentUser!);
+        }
+        else getOff();
+    }
+
+    public bool isDriving() => driver != null;
+
+    void getOn(Entity user)
+    {
+        Character.playerController? controller = user.GetComponent<Character.playerController>();
+        if (controller == null || vehicleCameraManager == null) return;
+        driver = user;
+        Orvane.Camera.playerCamera? camera = controller!.getPlayerCameraManager();
+        controller.setUsingDeviceState(true);
+        controller.setDrivingState(true, Entity, Entity.Name, vehicleCameraManager!.Transform);
+        if (camera != null) camera!.pauseOrPlayCamera(false);
+        setVehicleCameraOnGetOn(user);
+        driverInput = user.GetComponent<Orvane.Input.playerInputManager>();
+        findCameraActions();
+    }
+
+    void getOff()
+    {
+        Entity user = driver!;
+        driver = null;
+        Character.playerController? controller = user.GetComponent<Character.playerController>();
+        setVehicleCameraOnGetOff(user);
+        if (controller == null) return;
+        Orvane.Camera.playerCamera? camera = controller!.getPlayerCameraManager();
+        // The player rig's own holder is the way back for the main camera.
+        if (camera != null && camera!.mainCamera != null && camera.mainCameraParent != null)
+        {
+            Transform view = camera.mainCamera!.Transform;
+            view.SetParent(camera.mainCameraParent, false);
+            view.SetLocalPositionAndRotation(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+            camera.quickChangeFovValue(camera.getOriginalCameraFov());
+            camera.pauseOrPlayCamera(true);
+        }
+        controller.setDrivingState(false, null, null, null);
+        controller.setUsingDeviceState(false);
+    }
+
+    // The camera keys of the binding table, looked up once on getting on.
+    void findCameraActions()
+    {
+        Orvane.Input.inputManager? input = Orvane.Input.inputManager.Instance;
+        if (input == null) return;
+        var groups = input!.multiAxesList;
+        for (int g = 0; g < groups.Count; g++)
+        {
+            for (int a = 0; a < groups[g].axes.Count; a++)
+            {
+                string name = groups[g].axes[a].Name;
+                if (name == viewActionName) (viewGroup, viewAction) = (g, a);
+                else if (name == zoomActionName) (zoomGroup, zoomAction) = (g, a);
+            }
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (driver == null || vehicleCameraManager == null || driverInput == null) return;
+        Orvane.Input.playerInputManager input = driverInput!;
+        if (viewGroup >= 0 && input.checkPlayerInputButtonFromMultiAxesList(viewGroup, viewAction, Orvane.Input.inputManager.buttonType.getKeyDown, false))
+            vehicleCameraManager!.inputChangeCamera();
+        if (zoomGroup >= 0 && input.checkPlayerInputButtonFromMultiAxesList(zoomGroup, zoomAction, Orvane.Input.inputManager.buttonType.getKeyDown, false))
+            vehicleCameraManager!.inputZoom();
+    }
 }

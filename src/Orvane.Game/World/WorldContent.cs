@@ -49,6 +49,12 @@ public static class WorldContent
     public const float QuakePlateSize = 6f, QuakeRadius = 10f;
     public const string ShakeListManagerName = "External Shake List Manager";
 
+    /// <summary>A parked cart beside the lane, left of the spawn point: E hands the view to its camera rig and back.</summary>
+    public const string CartName = "Cart", CartCameraName = "Cart Camera";
+    public const string CartBackCamera = "Back Camera", CartSeatCamera = "Seat Camera";
+    public static readonly Vector3 CartPosition = new(-7f, 0f, 2f);
+    public static readonly Vector3 CartSize = new(2f, 1.2f, 3f);
+
     const string Wall = "color:#C9B79A", Roof = "color:#8C4A3A", Concrete = "color:#9C9A94", Timber = "color:#6B4A2E",
         Leaves = "color:#2F6B34", Post = "color:#D0A030", Shed = "color:#7D8A96";
 
@@ -100,6 +106,7 @@ public static class WorldContent
         WallsAndPosts(s);
         Trees(s);
         QuakePlate(s);
+        Cart(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         new EmbeddedTemplate(lampSwitchText, LampSwitchTemplate, LampSwitchOffset)
@@ -156,6 +163,41 @@ public static class WorldContent
         ]);
         // Two centimetres thick: the character walks over it as over the ground.
         Block(s, plate, QuakePlateName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(QuakePlateSize, 0.02f, QuakePlateSize), "color:#B04A2A");
+    }
+
+    // A box with the least seat hub as its device, and beside it the vehicle camera rig with a back and a seat camera.
+    static void Cart(SceneText s)
+    {
+        Vector3 at = CartPosition with { Y = WorldHeights.Height(CartPosition.X, CartPosition.Z) + CartSize.Y * 0.5f };
+        int cartId = s.NextId;
+        int rigId = cartId + 1, backPivot = rigId + 1, backView = rigId + 2, seatPivot = rigId + 3, seatView = rigId + 4;
+        const int seatsComponent = 9101, rigComponent = 9102, shakeComponent = 9103;
+        s.Add(CartName, 0, at, scale: CartSize, tag: PlayerContent.DeviceTag, components:
+        [
+            .. Box("color:#C04A3A"),
+            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Cart\", \"deviceAction\": \"Get in\", \"showIcon\": true, \"actionOffset\": 1.2"),
+            Component("Orvane.Vehicles.IKDrivingSystem", "\"vehicleCameraManager\": " + Ref(rigComponent), seatsComponent),
+        ]);
+        s.Add(CartCameraName, 0, at, components:
+        [
+            Component("Orvane.Camera.vehicleCameraController", string.Join(", ",
+                "\"vehicle\": " + Ref(cartId),
+                "\"IKDrivingManager\": " + Ref(seatsComponent),
+                "\"shakingManager\": " + Ref(shakeComponent),
+                "\"currentStateName\": " + Quote(CartBackCamera),
+                "\"cameraChangeEnabled\": true",
+                "\"zoomEnabled\": true",
+                "\"layer\": " + PlayerContent.WorldLayers,
+                "\"backClipSpeed\": 0.3",
+                "\"vehicleCameraStates\": [" + string.Join(", ",
+                    "{\"name\": " + Quote(CartBackCamera) + ", \"pivotTransform\": " + Ref(backPivot) + ", \"cameraTransform\": " + Ref(backView) + ", \"useRotationInput\": true}",
+                    "{\"name\": " + Quote(CartSeatCamera) + ", \"pivotTransform\": " + Ref(seatPivot) + ", \"cameraTransform\": " + Ref(seatView) + ", \"firstPersonCamera\": true}") + "]"), rigComponent),
+            Component("Orvane.Camera.vehicleCameraShake", "\"headBobEnabled\": true, \"ResetSpeed\": 2", shakeComponent),
+        ]);
+        s.Add(CartBackCamera + " Pivot", rigId, new Vector3(0f, 1.6f, 0f));
+        s.Add(CartBackCamera + " View", backPivot, new Vector3(0f, 0f, -6f));
+        s.Add(CartSeatCamera + " Pivot", rigId, new Vector3(0f, 0.9f, 0.2f));
+        s.Add(CartSeatCamera + " View", seatPivot);
     }
 
     // --- built pieces ---
