@@ -142,5 +142,59 @@ public sealed class WorldWindowTests : IDisposable
             $"the screen's centre is {centre}, not the reticle's {reticle}");
     }
 
+    /// <summary>In to first person with PageUp and out, a look behind and back, a walk to the cart, in, its next camera, out.</summary>
+    internal static readonly string CartScript = string.Join('\n',
+        Enumerable.Range(0, 11).Select(i => $"{60 + 4 * i} keydown PageUp\n{61 + 4 * i} keyup PageUp")
+            .Append("110 keydown PageDown\n111 keyup PageDown")
+            .Append("120 keydown B\n121 keyup B")
+            .Append("200 keydown B\n201 keyup B")
+            .Append("280 keydown A\n520 keyup A")
+            .Append("560 keydown E\n561 keyup E")
+            .Append("600 keydown V\n601 keyup V")
+            .Append("640 keydown E\n641 keyup E"));
+
+    public const int CartFrames = 700;
+
+    [WindowFact]
+    public void Camera_distance_look_behind_and_the_cart_hand_the_view_over_and_back_without_a_warning()
+    {
+        string script = Path.Combine(_dir, "cart.txt");
+        File.WriteAllText(script, CartScript);
+        string shot = Path.Combine(_dir, "cart.png");
+
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", CartFrames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(120));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+
+        // The same play headless: the cart's camera was cycled and the view is the player's again.
+        var (_, _, h) = ScriptedPlay.RunHeadless(CartScript, CartFrames);
+        using (h)
+        {
+            var rig = h.Scene.Find(WorldContent.CartCameraName)!.GetComponent<Orvane.Camera.vehicleCameraController>()!;
+            var camera = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<Orvane.Character.playerComponentsManager>()!.getPlayerCamera()!;
+            Assert.Equal(WorldContent.CartSeatCamera, rig.currentStateName);
+            Assert.False(rig.drivingVehicle);
+            Assert.Same(camera.mainCameraParent, camera.mainCamera!.Transform.Parent);
+        }
+
+        // Taken from the player's camera again: sky and ground, not the inside of the cart.
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        int sky = 0;
+        for (int y = 0; y < picture.Height; y += 8)
+            for (int x = 0; x < picture.Width; x += 8)
+            {
+                Color c = picture.GetPixel(x, y);
+                if (c.b > c.r + 0.1f && c.b > c.g) sky++;
+            }
+        Assert.True(sky > (picture.Width / 8) * (picture.Height / 8) / 10, $"only {sky} samples are sky");
+    }
+
     static float Coordinate(Match m, int group) => float.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
 }
