@@ -327,6 +327,12 @@ public partial class playerStatesManager : Component
         }
 
         menuOpened = state;
+        // While driving, the vehicle's camera stays still behind the open menu.
+        if (playerManager != null && playerManager!.driving && playerManager.currentVehicle != null)
+        {
+            Orvane.Vehicles.vehicleHUDManager? hud = playerManager.currentVehicle!.GetComponent<Orvane.Vehicles.vehicleHUDManager>();
+            if (hud != null && hud!.vehicleCameraManager != null) hud.vehicleCameraManager!.cameraPaused = menuOpened;
+        }
         if (playerControlModeMenu != null) playerControlModeMenu!.SetActive(menuOpened);
         if (pauseManager != null)
         {

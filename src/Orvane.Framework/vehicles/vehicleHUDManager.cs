@@ -20,4 +20,7 @@ public class vehicleHUDManager : healthManagement
     public void setUseForwardDirectionForCameraDirectionState(bool state) => useForwardDirectionForCameraDirection = state;
 
     public void setAddExtraRotationPausedState(bool state) => addExtraRotationPaused = state;
+
+    /// <summary>The vehicle's camera rig.</summary>
+    public Orvane.Camera.vehicleCameraController? vehicleCameraManager;
 }

@@ -267,4 +267,22 @@ public sealed class PlayerModesTests : IDisposable
         Assert.Equal(new[] { true, false, true }, states.playerStateInfoList.Select(s => s.stateActive));
         Assert.Null(states.getAudioSourceElement("none"));
     }
+
+    [Fact]
+    public void The_menu_opened_while_driving_pauses_the_vehicles_camera_and_closing_it_resumes()
+    {
+        build("Weapons", "Regular_Mode #Vehicle");
+        Entity car = h.Create("Car");
+        var hud = car.AddComponent<Orvane.Vehicles.vehicleHUDManager>();
+        hud.vehicleCameraManager = h.Create<Orvane.Camera.vehicleCameraController>("Car Camera");
+        states.pauseManager = pauseFor(h);
+        states.setCurrentControlMode("Vehicle");
+        controller.driving = true;
+        controller.currentVehicle = car;
+
+        states.openOrCloseControlMode(true);
+        Assert.True(hud.vehicleCameraManager.cameraPaused);
+        states.openOrCloseControlMode(false);
+        Assert.False(hud.vehicleCameraManager.cameraPaused);
+    }
 }
