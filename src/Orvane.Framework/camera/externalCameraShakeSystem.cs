@@ -2,10 +2,10 @@ using System.Numerics;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
-using PhysicsQueries = Orvane.Engine.Physics.Physics;
+using Orvane.Engine.Dynamics;
+using PhysicsQueries = Orvane.Engine.Dynamics.Physics;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 /// <summary>
 /// A shake source in the world: it asks the head bob of every player in its area (or of the one

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 /// <summary>A camera shake caused by something in the world: an oscillation of position and rotation with its timing.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 /// <summary>A named shake: one record for the third-person view and one for the first-person view.</summary>
 [Serializable]

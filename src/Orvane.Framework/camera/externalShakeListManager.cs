@@ -1,7 +1,7 @@
 using Orvane.Core;
 using Orvane.Engine;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 /// <summary>The scene's reference list of named shakes, which every head bob shares.</summary>
 public class externalShakeListManager : Component, IMainManager<externalShakeListManager>
@@ -13,9 +13,7 @@ public class externalShakeListManager : Component, IMainManager<externalShakeLis
 
     [NotStored] public bool instanceInitialized;
 
-    static externalShakeListManager? _externalShakeListManagerInstance;
-
-    public static externalShakeListManager? Instance => SceneSingleton.Live(_externalShakeListManagerInstance);
+    public static externalShakeListManager? Instance => SceneSingleton.Live<externalShakeListManager>();
 
     public static string getMainManagerName() => mainManagerName;
 
@@ -25,7 +23,7 @@ public class externalShakeListManager : Component, IMainManager<externalShakeLis
         warnOfDuplicateNames();
     }
 
-    public void getComponentInstance() => SceneSingleton.Register(this, ref _externalShakeListManagerInstance, ref instanceInitialized);
+    public void getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
 
     public void getComponentInstanceOnApplicationPlaying()
     {

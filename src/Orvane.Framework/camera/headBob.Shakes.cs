@@ -3,7 +3,7 @@ using System.Numerics;
 using Orvane.Engine;
 using Orvane.Weapons;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 // Shot shakes, external shakes by record, index or name, their duration, repeats and fade.
 public partial class headBob

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 public partial class headBob
 {

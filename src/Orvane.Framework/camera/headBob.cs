@@ -4,7 +4,7 @@ using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 /// <summary>
 /// Moves the main camera a little inside the rig so that walking, running, jumps, landings, shots

@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 // The over-the-shoulder states of aiming in third person and the full-body-awareness aim states.
 public partial class playerCamera

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 // The camera's distance by wheel or buttons (into first person and back out), its distance bands,
 // the move-away toggle, the extra rotation (look behind), the rotation reset and the rig offset.

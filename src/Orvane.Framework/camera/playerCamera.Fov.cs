@@ -1,7 +1,7 @@
 using System.Collections;
 using Orvane.Engine;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 // The field of view: the timed transitions every change goes through, zoom, widening the view,
 // the near clip plane and the per-view look speeds.

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 // The full-body-awareness pivot the main camera hangs from in that view, the routine that keeps the
 // pivot on the head, and the head collider.

@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Orvane.Camera.Extras;
+using Orvane.Cameras.Extras;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
+using Orvane.Engine.Rendering;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 // The camera and its listener handed between characters and screens: AI and player use, the
 // previous character's direction, overrides, driving, walking inside a vehicle and death.
@@ -280,7 +280,7 @@ public partial class playerCamera
     {
         for (int i = 0; i < cameraList.Count; i++)
         {
-            EngineCamera c = cameraList[i];
+            Camera c = cameraList[i];
             if (c == null || !c.Enabled) continue;
             c.Enabled = false;
             c.Enabled = true;
@@ -292,7 +292,7 @@ public partial class playerCamera
         if (mainCameraCaptureSystem != null) mainCameraCaptureSystem!.takeCapture(getMainCamera());
     }
 
-    public List<EngineCamera> getCameraList() => cameraList;
+    public List<Camera> getCameraList() => cameraList;
 
     public void setPreviousCharacterControl(Entity? newCharacter, Vector3 cameraPosition, Quaternion cameraRotation, bool previousCharacterControlInFirstPersonViewValue)
     {
@@ -304,13 +304,13 @@ public partial class playerCamera
 
     public void enableOrDisableMainCamera(bool state)
     {
-        EngineCamera? camera = getMainCamera();
+        Camera? camera = getMainCamera();
         if (camera != null) camera!.Enabled = state;
     }
 
     public void enableOrDisableCameraAudioListener(bool state)
     {
-        EngineCamera? camera = getMainCamera();
+        Camera? camera = getMainCamera();
         if (camera == null) return;
         AudioListener? listener = camera!.GetComponent<AudioListener>();
         if (listener != null) listener!.Enabled = state;

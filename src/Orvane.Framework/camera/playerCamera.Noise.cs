@@ -1,8 +1,8 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Input;
+using Orvane.Inputs;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 // Camera noise (a shot's kick and named continuous noise), shake requests, the head-bob forwarders
 // and the device's tilt as look input.

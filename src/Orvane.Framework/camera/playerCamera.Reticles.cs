@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.UI;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 // The camera's own reticle, shown by view and hidden while another reticle is on the screen, and
 // the named custom reticles, one at a time.

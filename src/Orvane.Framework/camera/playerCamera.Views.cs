@@ -2,7 +2,7 @@ using Orvane.Engine;
 using Orvane.Grab;
 using Orvane.Movement;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 // The three views (third person, first person, full-body awareness), their toggle and what each
 // change tells the character's other parts, in a fixed order.

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Engine;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
+using Orvane.Engine.Rendering;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 /// <summary>Steps a camera's field of view up and down within a clamp; bound to input actions and scene events.</summary>
 public class setCameraFOVValue : Component
@@ -15,7 +15,7 @@ public class setCameraFOVValue : Component
     /// <summary>Lowest (x) and highest (y) field of view.</summary>
     public Vector2 FOVClampValue;
     public bool getMainPlayerCameraOnScene;
-    public EngineCamera? mainCamera;
+    public Camera? mainCamera;
     public bool showDebugPrint;
 
     [NotStored] public bool mainCameraLocated;
@@ -36,7 +36,7 @@ public class setCameraFOVValue : Component
         mainCameraLocated = mainCamera != null;
         if (mainCameraLocated || !getMainPlayerCameraOnScene) return;
         playerCamera? rig = ORV_Utils.findMainPlayerCameraOnScene();
-        mainCamera = rig != null ? rig!.getMainCamera() : EngineCamera.Main;
+        mainCamera = rig != null ? rig!.getMainCamera() : Camera.Main;
         mainCameraLocated = mainCamera != null;
     }
 
@@ -54,7 +54,7 @@ public class setCameraFOVValue : Component
     {
         checkMainCameraLocated();
         if (!mainCameraLocated || mainCamera == null) return;
-        EngineCamera view = mainCamera!;
+        Camera view = mainCamera!;
         view.FieldOfView += changeFOVAmount * changeDirection;
         if (showDebugPrint) Log.Info(settingFovText + view.FieldOfView);
         clampFOVValue();
@@ -77,7 +77,7 @@ public class setCameraFOVValue : Component
     public void clampFOVValue()
     {
         if (mainCamera == null) return;
-        EngineCamera view = mainCamera!;
+        Camera view = mainCamera!;
         if (view.FieldOfView < FOVClampValue.X) view.FieldOfView = FOVClampValue.X;
         else if (view.FieldOfView > FOVClampValue.Y) view.FieldOfView = FOVClampValue.Y;
     }

@@ -1,4 +1,4 @@
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Engine;
 
 namespace Orvane.Character;

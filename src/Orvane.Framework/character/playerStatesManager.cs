@@ -1,9 +1,9 @@
 using Orvane.Abilities;
 using Orvane.AI;
 using Orvane.Body;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Grab;
-using Orvane.Input;
+using Orvane.Inputs;
 using Orvane.Movement;
 using Orvane.Powers;
 using Orvane.UI;

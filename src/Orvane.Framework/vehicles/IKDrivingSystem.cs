@@ -23,7 +23,7 @@ public class IKDrivingSystem : mainRiderSystem
     public string vehicleCameraStateOnGetOn = string.Empty;
     public bool setVehicleCameraStateOnFirstPersonOnGetOn;
     public bool resetCameraRotationWhenGetOn;
-    public Orvane.Camera.vehicleCameraController? vehicleCameraManager;
+    public Orvane.Cameras.vehicleCameraController? vehicleCameraManager;
     [NotStored] public bool passengerFirstPerson;
 
     public void setPassengerFirstPersonState(bool state, Entity? player) => passengerFirstPerson = state;
@@ -32,9 +32,9 @@ public class IKDrivingSystem : mainRiderSystem
     public void setVehicleCameraOnGetOn(Entity player)
     {
         if (vehicleCameraManager == null) return;
-        Orvane.Camera.vehicleCameraController rig = vehicleCameraManager!;
+        Orvane.Cameras.vehicleCameraController rig = vehicleCameraManager!;
         rig.getPlayer(player);
-        Orvane.Camera.playerCamera? camera = rig.playerCameraManager;
+        Orvane.Cameras.playerCamera? camera = rig.playerCameraManager;
         if (camera != null && camera!.isFullBodyAwarenessActive()) rig.setFirstPersonCameraState();
         else rig.setCameraPosition(camera != null && camera!.isFirstPersonActive());
         rig.changeCameraDrivingState(true, resetCameraRotationWhenGetOn);
@@ -55,7 +55,7 @@ public class IKDrivingSystem : mainRiderSystem
     public void setVehicleCameraOnGetOff(Entity player)
     {
         if (vehicleCameraManager == null) return;
-        Orvane.Camera.vehicleCameraController rig = vehicleCameraManager!;
+        Orvane.Cameras.vehicleCameraController rig = vehicleCameraManager!;
         rig.getPlayer(player);
         rig.changeCameraDrivingState(false, resetCameraRotationWhenGetOn);
         rig.setCheckCameraShakeActiveState(false);
@@ -67,7 +67,7 @@ public class IKDrivingSystem : mainRiderSystem
 
     [NotStored] public Entity? currentUser;
     [NotStored] public Entity? driver;
-    [NotStored] Orvane.Input.playerInputManager? driverInput;
+    [NotStored] Orvane.Inputs.playerInputManager? driverInput;
     [NotStored] int viewGroup = -1, viewAction = -1, zoomGroup = -1, zoomAction = -1;
 
     public void setCurrentUser(Entity? user) => currentUser = user;
@@ -88,12 +88,12 @@ public class IKDrivingSystem : mainRiderSystem
         Character.playerController? controller = user.GetComponent<Character.playerController>();
         if (controller == null || vehicleCameraManager == null) return;
         driver = user;
-        Orvane.Camera.playerCamera? camera = controller!.getPlayerCameraManager();
+        Orvane.Cameras.playerCamera? camera = controller!.getPlayerCameraManager();
         controller.setUsingDeviceState(true);
         controller.setDrivingState(true, Entity, Entity.Name, vehicleCameraManager!.Transform);
         if (camera != null) camera!.pauseOrPlayCamera(false);
         setVehicleCameraOnGetOn(user);
-        driverInput = user.GetComponent<Orvane.Input.playerInputManager>();
+        driverInput = user.GetComponent<Orvane.Inputs.playerInputManager>();
         findCameraActions();
     }
 
@@ -104,7 +104,7 @@ public class IKDrivingSystem : mainRiderSystem
         Character.playerController? controller = user.GetComponent<Character.playerController>();
         setVehicleCameraOnGetOff(user);
         if (controller == null) return;
-        Orvane.Camera.playerCamera? camera = controller!.getPlayerCameraManager();
+        Orvane.Cameras.playerCamera? camera = controller!.getPlayerCameraManager();
         // The player rig's own holder is the way back for the main camera.
         if (camera != null && camera!.mainCamera != null && camera.mainCameraParent != null)
         {
@@ -121,7 +121,7 @@ public class IKDrivingSystem : mainRiderSystem
     // The camera keys of the binding table, looked up once on getting on.
     void findCameraActions()
     {
-        Orvane.Input.inputManager? input = Orvane.Input.inputManager.Instance;
+        Orvane.Inputs.inputManager? input = Orvane.Inputs.inputManager.Instance;
         if (input == null) return;
         var groups = input!.multiAxesList;
         for (int g = 0; g < groups.Count; g++)
@@ -138,10 +138,10 @@ public class IKDrivingSystem : mainRiderSystem
     protected override void OnFrame()
     {
         if (driver == null || vehicleCameraManager == null || driverInput == null) return;
-        Orvane.Input.playerInputManager input = driverInput!;
-        if (viewGroup >= 0 && input.checkPlayerInputButtonFromMultiAxesList(viewGroup, viewAction, Orvane.Input.inputManager.buttonType.getKeyDown, false))
+        Orvane.Inputs.playerInputManager input = driverInput!;
+        if (viewGroup >= 0 && input.checkPlayerInputButtonFromMultiAxesList(viewGroup, viewAction, Orvane.Inputs.inputManager.buttonType.getKeyDown, false))
             vehicleCameraManager!.inputChangeCamera();
-        if (zoomGroup >= 0 && input.checkPlayerInputButtonFromMultiAxesList(zoomGroup, zoomAction, Orvane.Input.inputManager.buttonType.getKeyDown, false))
+        if (zoomGroup >= 0 && input.checkPlayerInputButtonFromMultiAxesList(zoomGroup, zoomAction, Orvane.Inputs.inputManager.buttonType.getKeyDown, false))
             vehicleCameraManager!.inputZoom();
     }
 }

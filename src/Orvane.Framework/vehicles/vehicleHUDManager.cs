@@ -22,5 +22,5 @@ public class vehicleHUDManager : healthManagement
     public void setAddExtraRotationPausedState(bool state) => addExtraRotationPaused = state;
 
     /// <summary>The vehicle's camera rig.</summary>
-    public Orvane.Camera.vehicleCameraController? vehicleCameraManager;
+    public Orvane.Cameras.vehicleCameraController? vehicleCameraManager;
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Orvane.Body;
+using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 using static Orvane.Game.World.SceneText;
 
 namespace Orvane.Game.World;
@@ -14,7 +16,7 @@ public static class PlayerContent
 {
     public const string TemplatePath = "templates/player.json";
     public const string CharacterName = "Player Controller";
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = ORV_Utils.playerTag;
 
     /// <summary>The character's layer, named in the scene list; the ground probe looks for every other layer.</summary>
     public const int CharacterLayer = 8;
@@ -76,17 +78,17 @@ public static class PlayerContent
         // The rig's camera: entity references stand for the component of the field's type on that entity.
         var cameraRig = new EmbeddedTemplate(cameraRigText, CameraRigTemplate, CameraRigOffset);
         int rig = cameraRig.Id(CameraRigRoot), view = cameraRig.Id(CameraRigView);
-        cameraRig.Identify(CameraRigRoot, "Orvane.Camera.playerCamera", CameraId);
+        cameraRig.Identify(CameraRigRoot, "Orvane.Cameras.playerCamera", CameraId);
         // Entities come in this order from id 1: the root, the character, its bones, their parts, the HUD, its mode text and reticle.
         int firstPart = 3 + HumanoidRig.Bones.Length, hud = firstPart + HumanoidRig.Parts.Length, reticle = hud + 2;
-        cameraRig.Set(CameraRigRoot, "Orvane.Camera.playerCamera",
+        cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera",
             ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)),
             ("headBobManager", Ref(HeadBobId)),
             ("fovChangeSpeed", Num(FovChangeSpeed)),
             ("moveCameraPositionWithMouseWheelActive", "true"),
             ("updateReticleActiveState", "true"), ("useCameraReticleFirstPerson", "true"), ("cameraReticle", Ref(reticle)),
             ("settings", "{\"layer\": " + WorldLayers + ", \"zoomEnabled\": true}"));
-        cameraRig.Add(CameraRigView, Component("Orvane.Camera.headBob", HeadBob(), HeadBobId));
+        cameraRig.Add(CameraRigView, Component("Orvane.Cameras.headBob", HeadBob(), HeadBobId));
         cameraRig.Set(CameraRigView, "Orvane.Engine.Rendering.Camera", ("FarClipPlane", "600"), ("BackgroundColor", "\"#4F86C6\""));
 
         var s = new SceneText();
@@ -127,7 +129,7 @@ public static class PlayerContent
                 // The body's visible parts, hidden in first person.
                 "\"extraCharacterMeshGameObject\": [" + string.Join(", ", Enumerable.Range(firstPart, HumanoidRig.Parts.Length).Select(Ref)) + "]",
                 "\"mainCameraTransform\": " + Ref(view)), ControllerId),
-            Component("Orvane.Input.playerInputManager", string.Join(", ",
+            Component("Orvane.Inputs.playerInputManager", string.Join(", ",
                 "\"playerControllerManager\": " + Ref(ControllerId),
                 // A fifth of a degree per pixel the mouse moves, with the camera's turn speed.
                 "\"mouseSensitivity\": 0.4",
@@ -136,7 +138,8 @@ public static class PlayerContent
                 "\"multiAxesList\": [" + string.Join(", ",
                     Group(bindings, "Movements",
                         new("Jump", "getKeyDown", ControllerId, "inputJump"),
-                        new("Run", "getKeyDown", ControllerId, "inputStartToRun"),
+                        // Run answers while held: a Shift pressed before the move input starts the run as the character moves.
+                        new("Run", "getKey", ControllerId, "inputStartToRun"),
                         new("Run", "getKeyUp", ControllerId, "inputStopToRun"),
                         new("Crouch", "getKeyDown", ControllerId, "inputCrouch"),
                         new("Crouch Control", "getKeyDown", ControllerId, "inputCrouch"),
@@ -260,6 +263,9 @@ public static class PlayerContent
         "\"canUseDevices\": true",
         "\"tagsForDevices\": [" + Quote(DeviceTag) + "]",
         "\"useDevicesActionName\": " + Quote(InteractAction),
+        // The prompt keeps its place low in the middle of the screen, below the character's feet: over the
+        // device it would stand on the character whenever the device is behind it.
+        "\"useFixedDeviceIconPosition\": true",
         "\"iconButton\": " + Ref(panel.Id(PanelIcon)),
         "\"iconButtonRectTransform\": " + Ref(panel.Id(PanelIcon)),
         "\"actionText\": " + Ref(panel.Id(PanelAction)),

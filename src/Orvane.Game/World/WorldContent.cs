@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Text;
 using Orvane.Engine;
+using Orvane.Engine.Persistence;
 using static Orvane.Game.World.SceneText;
 
 namespace Orvane.Game.World;
@@ -72,7 +72,7 @@ public static class WorldContent
         };
     }
 
-    /// <summary>Writes the files under <paramref name="contentFolder"/> (each through a temporary file) and returns how many changed.</summary>
+    /// <summary>Writes the files under <paramref name="contentFolder"/> (each atomically) and returns how many changed.</summary>
     public static int Write(string contentFolder)
     {
         int changed = 0;
@@ -80,10 +80,7 @@ public static class WorldContent
         {
             string path = Path.Combine(contentFolder, rel);
             if (File.Exists(path) && File.ReadAllText(path) == text) continue;
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            string tmp = path + ".tmp";
-            File.WriteAllText(tmp, text, new UTF8Encoding(false));
-            File.Move(tmp, path, true);
+            AtomicFile.WriteAllText(path, text);
             changed++;
         }
         return changed;
@@ -128,8 +125,6 @@ public static class WorldContent
             "\"transformPositionListToSpawnOnlinePlayer\": [" + Ref(spawn) + "]")));
         s.Add("Game Manager", components: Component("Orvane.Core.gameManager", "\"charactersManager\": " + Ref(characters)));
         s.Add("Input Manager", components: bindings.Components);
-        s.Add(ShakeListManagerName, components: Component("Orvane.Camera.externalShakeListManager",
-            "\"externalShakeInfoList\": [" + QuakeShake() + "]"));
         s.Add("Main Manager Administrator", components: Component("Orvane.Core.mainManagerAdministrator",
             "\"mainManagerInfoList\": [" + string.Join(", ",
                 ManagerEntry("Map Creator", "templates/managers/map-creator.json", onAwake: true),
@@ -151,12 +146,15 @@ public static class WorldContent
     // A painted square on the ground with a trigger volume over it; the player entering it starts the shake.
     static void QuakePlate(SceneText s)
     {
+        // The scene's list of named shakes, which the plate's shake names.
+        s.Add(ShakeListManagerName, components: Component("Orvane.Cameras.externalShakeListManager",
+            "\"externalShakeInfoList\": [" + QuakeShake() + "]"));
         Vector3 centre = QuakePlateCentre with { Y = WorldHeights.Height(QuakePlateCentre.X, QuakePlateCentre.Z) };
         int self = s.NextId;
         int plate = s.Add(QuakePlateName, position: centre, components:
         [
             Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [" + Num(QuakePlateSize) + ", 2, " + Num(QuakePlateSize) + "]"),
-            Component("Orvane.Camera.externalCameraShakeSystem", "\"externalShakeName\": " + Quote(QuakeShakeName)
+            Component("Orvane.Cameras.externalCameraShakeSystem", "\"externalShakeName\": " + Quote(QuakeShakeName)
                 + ", \"shakeUsingDistance\": true, \"minDistanceToShake\": " + Num(QuakeRadius)),
             Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
                 + ", \"callFunctionEveryTimeTriggered\": true, \"eventList\": [{\"name\": \"Quake\", \"objectToCall\": " + Ref(self) + ", \"functionNameList\": [\"setCameraShake\"]}]"),
@@ -180,7 +178,7 @@ public static class WorldContent
         ]);
         s.Add(CartCameraName, 0, at, components:
         [
-            Component("Orvane.Camera.vehicleCameraController", string.Join(", ",
+            Component("Orvane.Cameras.vehicleCameraController", string.Join(", ",
                 "\"vehicle\": " + Ref(cartId),
                 "\"IKDrivingManager\": " + Ref(seatsComponent),
                 "\"shakingManager\": " + Ref(shakeComponent),
@@ -192,7 +190,7 @@ public static class WorldContent
                 "\"vehicleCameraStates\": [" + string.Join(", ",
                     "{\"name\": " + Quote(CartBackCamera) + ", \"pivotTransform\": " + Ref(backPivot) + ", \"cameraTransform\": " + Ref(backView) + ", \"useRotationInput\": true}",
                     "{\"name\": " + Quote(CartSeatCamera) + ", \"pivotTransform\": " + Ref(seatPivot) + ", \"cameraTransform\": " + Ref(seatView) + ", \"firstPersonCamera\": true}") + "]"), rigComponent),
-            Component("Orvane.Camera.vehicleCameraShake", "\"headBobEnabled\": true, \"ResetSpeed\": 2", shakeComponent),
+            Component("Orvane.Cameras.vehicleCameraShake", "\"headBobEnabled\": true, \"ResetSpeed\": 2", shakeComponent),
         ]);
         s.Add(CartBackCamera + " Pivot", rigId, new Vector3(0f, 1.6f, 0f));
         s.Add(CartBackCamera + " View", backPivot, new Vector3(0f, 0f, -6f));

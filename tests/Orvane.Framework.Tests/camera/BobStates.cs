@@ -1,7 +1,7 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 
-namespace Orvane.Framework.Tests.Camera;
+namespace Orvane.Framework.Tests.Cameras;
 
 /// <summary>Bob states named as the controller and the rig ask for them.</summary>
 internal static class BobStates
@@ -32,7 +32,7 @@ internal static class BobStates
         foreach (string name in ControllerNames)
             list.Add(State(name, name == "Static Idle" ? headBob.bobTransformType.none : headBob.bobTransformType.both));
         list.Add(State("Shaking"));
-        list.Add(State(Orvane.Camera.playerCamera.highShakingStateName));
+        list.Add(State(Orvane.Cameras.playerCamera.highShakingStateName));
         list.Add(State(External));
         return list;
     }

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Grab;
 using Orvane.Movement;
 
-namespace Orvane.Framework.Tests.Camera;
+namespace Orvane.Framework.Tests.Cameras;
 
 /// <summary>Aiming states, the shoulder, the three views and what a view change tells the character's parts.</summary>
 public sealed class CameraAimAndViewTests

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Engine;
 
-namespace Orvane.Framework.Tests.Camera;
+namespace Orvane.Framework.Tests.Cameras;
 
 /// <summary>The camera distance wheel, its bands, the move-away toggle and the look-behind swing.</summary>
 public sealed class CameraDistanceTests

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Engine;
 
-namespace Orvane.Framework.Tests.Camera;
+namespace Orvane.Framework.Tests.Cameras;
 
 /// <summary>A held lean rolls the view; a released one unwinds back to level.</summary>
 public sealed class CameraLeanTests
@@ -113,7 +113,7 @@ public sealed class CameraLeanTests
         {
             Entity block = rig.Harness.Create("Wall");
             block.Transform.Position = new Vector3(0.8f, 1.5f, 0f);
-            block.AddComponent<Orvane.Engine.Physics.BoxCollider>().Size = new Vector3(0.2f, 3f, 3f);
+            block.AddComponent<Orvane.Engine.Dynamics.BoxCollider>().Size = new Vector3(0.2f, 3f, 3f);
             rig.Frames(1);
         }
         rig.Camera.inputToggleRightLean();

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Engine.Testing;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
+using Orvane.Engine.Rendering;
 
-namespace Orvane.Framework.Tests.Camera;
+namespace Orvane.Framework.Tests.Cameras;
 
 /// <summary>Field-of-view transitions on a stepped clock, zoom, widening, the step component and the reticles.</summary>
 public sealed class CameraZoomAndReticleTests
@@ -125,7 +125,7 @@ public sealed class CameraZoomAndReticleTests
     public void The_step_component_moves_by_0_4_degrees_inside_its_clamp()
     {
         using var h = new SceneHarness();
-        EngineCamera camera = h.Create<EngineCamera>("Camera");
+        Camera camera = h.Create<Camera>("Camera");
         camera.FieldOfView = 60f;
         var step = h.Create<setCameraFOVValue>("Fov Steps");
         step.mainCamera = camera;

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Testing;
 using Orvane.Weapons;
 
-namespace Orvane.Framework.Tests.Camera;
+namespace Orvane.Framework.Tests.Cameras;
 
 /// <summary>The head bob on a stepped clock: its states, jump tilts, shakes and their repeats.</summary>
 public sealed class HeadBobTests : IDisposable

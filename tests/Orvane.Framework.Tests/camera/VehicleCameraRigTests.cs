@@ -1,10 +1,10 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Engine.Testing;
 using Orvane.Vehicles;
 
-namespace Orvane.Framework.Tests.Camera;
+namespace Orvane.Framework.Tests.Cameras;
 
 /// <summary>A vehicle's camera rig: start-up, states, cycling, getting on and off, zoom and boost.</summary>
 public sealed class VehicleCameraRigTests

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Engine.Testing;
 
-namespace Orvane.Framework.Tests.Camera;
+namespace Orvane.Framework.Tests.Cameras;
 
 /// <summary>The vehicle rig's shake: the boost bob each physics step, external shakes for their time, the ease back to level.</summary>
 public sealed class VehicleCameraShakeTests : IDisposable

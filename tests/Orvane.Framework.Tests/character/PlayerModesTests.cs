@@ -274,7 +274,7 @@ public sealed class PlayerModesTests : IDisposable
         build("Weapons", "Regular_Mode #Vehicle");
         Entity car = h.Create("Car");
         var hud = car.AddComponent<Orvane.Vehicles.vehicleHUDManager>();
-        hud.vehicleCameraManager = h.Create<Orvane.Camera.vehicleCameraController>("Car Camera");
+        hud.vehicleCameraManager = h.Create<Orvane.Cameras.vehicleCameraController>("Car Camera");
         states.pauseManager = pauseFor(h);
         states.setCurrentControlMode("Vehicle");
         controller.driving = true;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Orvane.Body;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 
 namespace Orvane.Framework.Tests.Character;
 
@@ -98,7 +98,7 @@ public sealed class frameUpdateTests
             c.updateHeadbobState = true;
             c.stepManager = c.Entity.AddComponent<footStepManager>();
             c.headBobManager = c.Entity.AddComponent<headBob>();
-            Orvane.Framework.Tests.Camera.BobStates.Enable(c.headBobManager);
+            Orvane.Framework.Tests.Cameras.BobStates.Enable(c.headBobManager);
         });
         // The head bob ignores the first second; the controller then names its state again.
         s.Seconds(headBob.startDelay);

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
 using Orvane.Game.World;
-using Orvane.Input;
+using Orvane.Inputs;
 
 namespace Orvane.Game.Tests.World;
 

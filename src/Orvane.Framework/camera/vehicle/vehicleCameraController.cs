@@ -3,12 +3,12 @@ using System.Numerics;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Vehicles;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
-using PhysicsQueries = Orvane.Engine.Physics.Physics;
+using Orvane.Engine.Rendering;
+using PhysicsQueries = Orvane.Engine.Dynamics.Physics;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 /// <summary>
 /// The camera rig every drivable vehicle carries: named vehicle camera states (a pivot with a camera
@@ -103,7 +103,7 @@ public class vehicleCameraController : cameraControllerManager
     [NotStored] public Entity? player;
     [NotStored] public playerController? playerManager;
     [NotStored] public playerCamera? playerCameraManager;
-    [NotStored] public EngineCamera? mainCamera;
+    [NotStored] public Camera? mainCamera;
     [NotStored] public Transform? mainCameraTransform;
     [NotStored] public Transform? currentLockedCameraTransform;
     [NotStored] public bool playerMovingOn3dWorld = true;

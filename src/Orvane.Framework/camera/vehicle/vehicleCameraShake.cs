@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 /// <summary>
 /// Rocks the main camera while the player drives: a named bob state while boosting and external

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 /// <summary>One named view of a vehicle's camera rig: its pivot and camera, limits, field of view and ways of turning.</summary>
 [Serializable]
