@@ -28,6 +28,16 @@ public static class CrowdLoop
             int all = 0; foreach (var _ in crowd.Harness.Scene.AllEntities()) all++;
             Console.WriteLine($"entities {all}, roots {crowd.Harness.Scene.RootEntities.Count}");
         }
+        if (Environment.GetEnvironmentVariable("CROWD_ALLOC") == "1")
+        {
+            for (int f = 0; f < frames; f++)
+            {
+                long b = GC.GetAllocatedBytesForCurrentThread();
+                crowd.Step();
+                long a = GC.GetAllocatedBytesForCurrentThread() - b;
+                if (a != 0) Console.WriteLine($"frame {f}: {a} bytes");
+            }
+        }
         var clock = Stopwatch.StartNew();
         for (int f = 0; f < frames; f++) crowd.Step();
         double ms = clock.Elapsed.TotalMilliseconds / frames;

@@ -5,7 +5,7 @@ using Orvane.Game.World;
 namespace Orvane.Bench;
 
 /// <summary>
-/// A long run of simulated play, stepped as fast as it goes: `soak [CHARACTERS] [MINUTES]`
+/// A long run of simulated play, stepped as fast as it goes: `soak [CHARACTERS] [MINUTES] [CONTENT]`
 /// (50 characters, 30 minutes at 1/60 s by default). Every 1,000 frames it prints the live heap
 /// after a full collection, the scene's entities and the console's lines, then how they changed.
 /// </summary>
@@ -18,7 +18,7 @@ public static class WorldSoak
         int characters = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 50;
         double minutes = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 30;
         int frames = (int)Math.Round(minutes * 60 / WalkingCrowd.Frame);
-        using var crowd = new WalkingCrowd(characters).Settle();
+        using var crowd = new WalkingCrowd(characters, args.Length > 2 ? args[2] : null).Settle();
         var wall = Stopwatch.StartNew();
         Console.WriteLine($"soak: {characters} characters, {frames} frames ({minutes} min simulated)");
         Console.WriteLine("frame,simulated s,live heap KiB,entities,console lines,gen0,gen1,gen2");
