@@ -27,6 +27,7 @@ public sealed unsafe class GameHost : IDisposable
     SceneRenderer? _renderer;
     RaylibAudio? _audio;
     readonly Stopwatch _drawClock = new();
+    Stopwatch? _runClock;
     bool _screenshotDue;
     UIRenderer? _ui;
     bool _open;
@@ -73,6 +74,7 @@ public sealed unsafe class GameHost : IDisposable
     {
         if (!_open) throw new InvalidOperationException("open the window first");
         var frameClock = Stopwatch.StartNew();
+        _runClock = frameClock;
         long last = frameClock.ElapsedTicks;
         float dt = ScriptedFrameTime;
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested)
@@ -142,7 +144,7 @@ public sealed unsafe class GameHost : IDisposable
 
         if (_screenshotDue) SaveScreenshot(_settings.ScreenshotPath!, w, h);
         Raylib.EndDrawing();
-        _stats.Add(_drawClock.Elapsed.TotalMilliseconds);
+        _stats.Add(_drawClock.Elapsed.TotalMilliseconds, _runClock is null ? double.MaxValue : _runClock.Elapsed.TotalSeconds);
     }
 
     static void ShowNavigationMesh(Scene scene)

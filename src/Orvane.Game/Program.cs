@@ -34,7 +34,11 @@ public static class Program
         if (!host.Open()) return 1;
         runtime.Scenes.LoadScene(sceneIndex);
         host.Run();
-        if (settings.Frames > 0) Log.Info(host.Stats.Line(host.PlayerPosition()));
+        if (settings.Frames > 0)
+        {
+            Log.Info(host.Stats.Line(host.PlayerPosition()));
+            Log.Info(host.Stats.PercentileLine());
+        }
         return 0;
     }
 }
