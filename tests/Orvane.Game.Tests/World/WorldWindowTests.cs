@@ -32,7 +32,12 @@ public sealed class WorldWindowTests : IDisposable
         Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
             || l.Contains("Exception", StringComparison.Ordinal));
 
-        string last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
+        string[] outputLines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        // Below the summary, the 99th percentile of the frames after the first second (start-up and the player's spawn left out).
+        Match percentile = Regex.Match(outputLines[^1], @"^after the first second: frames (\d+), 99th percentile \d+\.\d\d ms$");
+        Assert.True(percentile.Success, outputLines[^1]);
+        Assert.InRange(int.Parse(percentile.Groups[1].Value, CultureInfo.InvariantCulture), 1, ScriptedPlay.Frames - 1);
+        string last = outputLines[^2];
         Match stats = Regex.Match(last, $@"^frames {ScriptedPlay.Frames}, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
         Assert.True(stats.Success, last);
         var end = new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3));
