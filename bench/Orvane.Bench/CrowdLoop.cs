@@ -6,7 +6,8 @@ namespace Orvane.Bench;
 
 /// <summary>
 /// A walking crowd stepped in a plain loop, for a profiler to attach to:
-/// `crowd CHARACTERS FRAMES` prints the mean frame after the settling frames.
+/// `crowd CHARACTERS FRAMES` prints the mean frame after the settling frames
+/// (with CROWD_ALLOC=1 it first lists every frame that allocates, and how much).
 /// </summary>
 public static class CrowdLoop
 {
@@ -17,17 +18,6 @@ public static class CrowdLoop
         var setup = Stopwatch.StartNew();
         using var crowd = new WalkingCrowd(characters).Settle();
         Console.WriteLine($"{characters} characters set up in {setup.Elapsed.TotalSeconds:F1} s");
-        if (Environment.GetEnvironmentVariable("CROWD_DIAG") == "1")
-        {
-            static int Count(Orvane.Engine.Transform t) { int n = 1; for (int i = 0; i < t.ChildCount; i++) n += Count(t.GetChild(i)); return n; }
-            for (int i = 0; i < Math.Min(3, crowd.Controllers.Count); i++)
-            {
-                var t = crowd.Controllers[i].Transform;
-                Console.WriteLine($"char {i}: subtree {Count(t)} root {t.Root.Entity.Name} rootsubtree {Count(t.Root)} parent {(t.Parent is null ? "-" : t.Parent.Entity.Name)}");
-            }
-            int all = 0; foreach (var _ in crowd.Harness.Scene.AllEntities()) all++;
-            Console.WriteLine($"entities {all}, roots {crowd.Harness.Scene.RootEntities.Count}");
-        }
         if (Environment.GetEnvironmentVariable("CROWD_ALLOC") == "1")
         {
             for (int f = 0; f < frames; f++)
