@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Testing;
 
 namespace Orvane.Bench;

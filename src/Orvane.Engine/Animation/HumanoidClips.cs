@@ -1,7 +1,7 @@
 using System.Numerics;
-using B = Orvane.Engine.Animation.HumanBodyBones;
+using B = Orvane.Engine.Animations.HumanBodyBones;
 
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>
 /// Generates the humanoid's clips from a few gait formulas. Poses are written as body-space

@@ -1,8 +1,8 @@
 using System.Text;
-using F = Orvane.Engine.Animation.AnimatorControllerParameterType;
-using M = Orvane.Engine.Animation.AnimatorConditionMode;
+using F = Orvane.Engine.Animations.AnimatorControllerParameterType;
+using M = Orvane.Engine.Animations.AnimatorConditionMode;
 
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>
 /// The humanoid's animation content: its controller (the character controller's parameters and

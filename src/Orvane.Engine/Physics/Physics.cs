@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvane.Engine.Physics.Backend;
+using Orvane.Engine.Dynamics.Backend;
 using Orvane.Engine.Rendering;
 
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Dynamics;
 
 /// <summary>
 /// Queries of the active scene's physics and the game-wide physics settings. Every query takes a

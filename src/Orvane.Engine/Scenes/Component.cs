@@ -1,5 +1,5 @@
 using System.Collections;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 
 namespace Orvane.Engine;
 

@@ -2,9 +2,8 @@ using System.Numerics;
 using Orvane.Core;
 using Orvane.Devices;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Grab;
-using PhysicsQueries = Orvane.Engine.Physics.Physics;
 
 namespace Orvane.Character;
 
@@ -103,7 +102,7 @@ public partial class usingDevicesSystem
         Vector3 direction = playerPosition + Transform.Up - devicePosition;
         if (direction.LengthSquared() == 0f) return false;
         direction = Vector3.Normalize(direction);
-        if (!PhysicsQueries.Raycast(devicePosition, direction, out RaycastHit hit, raycastDistance, layer)) return false;
+        if (!Physics.Raycast(devicePosition, direction, out RaycastHit hit, raycastDistance, layer)) return false;
         return hit.Collider != mainCollider;
     }
 
@@ -175,7 +174,7 @@ public partial class usingDevicesSystem
     void checkDevicePartUnderCamera()
     {
         if (isAlive(mainCameraTransform)
-            && PhysicsQueries.Raycast(mainCameraTransform.Position, mainCameraTransform.Forward, out RaycastHit hit, raycastDistance, layer)
+            && Physics.Raycast(mainCameraTransform.Position, mainCameraTransform.Forward, out RaycastHit hit, raycastDistance, layer)
             && isAlive(hit.Collider))
         {
             Entity part = hit.Collider.Entity;

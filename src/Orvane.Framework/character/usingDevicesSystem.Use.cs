@@ -1,10 +1,10 @@
 using Orvane.Devices;
 using Orvane.Engine;
+using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
 using Orvane.Inventory;
 using Orvane.Pickups;
 using Orvane.Vehicles;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
 
 namespace Orvane.Character;
 
@@ -24,8 +24,8 @@ public partial class usingDevicesSystem
     public List<multipleInteractionInfo> multipleInteractionInfoList = new();
     public bool useInteractionActions;
     public List<interactionActionInfo> interactionActionInfoList = new();
-    public EngineCamera? examinateDevicesCamera;
-    public EngineCamera? examineObjectRenderCamera;
+    public Camera? examinateDevicesCamera;
+    public Camera? examineObjectRenderCamera;
     public Entity? examineObjectRenderTexturePanel;
     public Transform? examineObjectBlurPanelParent;
 
@@ -199,7 +199,7 @@ public partial class usingDevicesSystem
 
     public bool hasDeviceToUse() => isAlive(objectToUse);
 
-    public EngineCamera? getExaminateDevicesCamera() => examinateDevicesCamera;
+    public Camera? getExaminateDevicesCamera() => examinateDevicesCamera;
 
     public bool isExaminingObject() => examiningObject;
 

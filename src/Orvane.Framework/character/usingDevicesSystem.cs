@@ -1,11 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Devices;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
 using Orvane.Grab;
-using Orvane.Input;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
+using Orvane.Inputs;
 
 namespace Orvane.Character;
 
@@ -41,7 +41,7 @@ public partial class usingDevicesSystem : Component
     public playerController? playerControllerManager;
     public grabObjects? grabObjectsManager;
     public playerCamera? playerCameraManager;
-    public EngineCamera? mainCamera;
+    public Camera? mainCamera;
     public Transform? mainCameraTransform;
 
     [NotStored] public bool driving;

@@ -1,6 +1,6 @@
+using Orvane.Cameras;
 using Orvane.Engine;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
-using playerCamera = Orvane.Camera.playerCamera;
+using Orvane.Engine.Rendering;
 
 namespace Orvane.Core;
 
@@ -22,7 +22,7 @@ public partial class ORV_Utils
 
     public static playerCamera? findMainPlayerCameraOnScene() => findPlayerCharactersManager()?.getMainPlayerCamera();
 
-    public static EngineCamera? findMainPlayerCameraComponentOnScene() => findPlayerCharactersManager()?.getMainPlayerCameraComponent();
+    public static Camera? findMainPlayerCameraComponentOnScene() => findPlayerCharactersManager()?.getMainPlayerCameraComponent();
 
     public static Transform? findMainPlayerCameraTransformOnScene() => findPlayerCharactersManager()?.getMainPlayerCameraTransform();
 }

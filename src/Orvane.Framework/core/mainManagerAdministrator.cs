@@ -20,9 +20,7 @@ public class mainManagerAdministrator : Component
 
     [NotStored] public bool managersParentFound;
 
-    static mainManagerAdministrator? _mainManagerAdministratorInstance;
-
-    public static mainManagerAdministrator? Instance => SceneSingleton.Live(_mainManagerAdministratorInstance);
+    public static mainManagerAdministrator? Instance => SceneSingleton.Live<mainManagerAdministrator>();
 
     protected override void OnCreate()
     {
@@ -38,7 +36,7 @@ public class mainManagerAdministrator : Component
     {
         if (ReferenceEquals(Instance, this)) return true;
         bool initialized = false;
-        return SceneSingleton.Register(this, ref _mainManagerAdministratorInstance, ref initialized);
+        return SceneSingleton.Register(this, ref initialized);
     }
 
     public void getComponentInstanceOnApplicationPlaying()

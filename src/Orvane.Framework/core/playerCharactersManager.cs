@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Rendering;
 using Orvane.Health;
 using Orvane.UI;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
 
 namespace Orvane.Core;
 
@@ -65,14 +65,12 @@ public partial class playerCharactersManager : Component
     [NotStored] public int currentCameraStateIndex;
     [NotStored] public bool instanceInitialized;
 
-    static playerCharactersManager? _playerCharactersManagerInstance;
-
     /// <summary>The list as last published: on creation and when players are added.</summary>
     public static List<playerInfo> playerListValue = new();
 
     public static int playerListCount;
 
-    public static playerCharactersManager? Instance => SceneSingleton.Live(_playerCharactersManagerInstance);
+    public static playerCharactersManager? Instance => SceneSingleton.Live<playerCharactersManager>();
 
     // --- creation and start ---
 
@@ -120,7 +118,7 @@ public partial class playerCharactersManager : Component
         for (int i = 0; i < numberOfOnlinePlayersToSpawnOnStart; i++) spawnPlayerOnSceneForMultiplayer();
     }
 
-    public bool getComponentInstance() => SceneSingleton.Register(this, ref _playerCharactersManagerInstance, ref instanceInitialized);
+    public bool getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
 
     public void getComponentInstanceOnApplicationPlaying()
     {
@@ -151,7 +149,7 @@ public partial class playerCharactersManager : Component
 
     public playerCamera? getMainPlayerCamera() => mainPlayer()?.playerCameraManager;
 
-    public EngineCamera? getMainPlayerCameraComponent()
+    public Camera? getMainPlayerCameraComponent()
     {
         playerCamera? rig = getMainPlayerCamera();
         return rig != null ? rig!.getMainCamera() : null;
@@ -159,7 +157,7 @@ public partial class playerCharactersManager : Component
 
     public Transform? getMainPlayerCameraTransform()
     {
-        EngineCamera? camera = getMainPlayerCameraComponent();
+        Camera? camera = getMainPlayerCameraComponent();
         return camera != null ? camera!.Transform : null;
     }
 

@@ -1,11 +1,11 @@
 using System.Text.RegularExpressions;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Persistence;
 using Orvane.Engine.Serialization;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>The bindings file: the table written as an MS-NRBF graph and read back at start.</summary>
 public partial class inputManager

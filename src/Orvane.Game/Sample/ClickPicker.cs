@@ -1,12 +1,12 @@
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Rendering;
 
 namespace Orvane.Game.Sample;
 
-// Orvane.Camera and Orvane.Input are framework namespaces; these are the engine's.
-using Camera = Orvane.Engine.Rendering.Camera;
-using Input = Orvane.Engine.Input.Input;
+// Orvane.Cameras and Orvane.Inputs are framework namespaces; these are the engine's.
+using Orvane.Engine.Rendering;
+using Orvane.Engine.Inputs;
 
 /// <summary>On a left click, names the nearest drawn object under the pointer in the console.</summary>
 public sealed class ClickPicker : Component

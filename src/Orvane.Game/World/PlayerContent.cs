@@ -1,6 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 using static Orvane.Game.World.SceneText;
 
 namespace Orvane.Game.World;
@@ -61,7 +61,7 @@ public static class PlayerContent
         // The rig's camera: entity references stand for the component of the field's type on that entity.
         var cameraRig = new EmbeddedTemplate(cameraRigText, CameraRigTemplate, CameraRigOffset);
         int rig = cameraRig.Id(CameraRigRoot), view = cameraRig.Id(CameraRigView);
-        cameraRig.Set(CameraRigRoot, "Orvane.Camera.playerCamera",
+        cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera",
             ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)),
             ("settings", "{\"layer\": " + WorldLayers + "}"));
         cameraRig.Set(CameraRigView, "Orvane.Engine.Rendering.Camera", ("FarClipPlane", "600"), ("BackgroundColor", "\"#4F86C6\""));
@@ -98,7 +98,7 @@ public static class PlayerContent
                 "\"playerCameraTransform\": " + Ref(rig),
                 "\"playerCameraManager\": " + Ref(rig),
                 "\"mainCameraTransform\": " + Ref(view)), ControllerId),
-            Component("Orvane.Input.playerInputManager", string.Join(", ",
+            Component("Orvane.Inputs.playerInputManager", string.Join(", ",
                 "\"playerControllerManager\": " + Ref(ControllerId),
                 // A fifth of a degree per pixel the mouse moves, with the camera's turn speed.
                 "\"mouseSensitivity\": 0.4",

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Testing;
 
-namespace Orvane.Engine.Tests.Animation;
+namespace Orvane.Engine.Tests.Animations;
 
 /// <summary>Small rigs and clips that make faults visible: one bone whose yaw tells which state plays.</summary>
 internal static class AnimationFixtures

@@ -1,6 +1,6 @@
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 
-namespace Orvane.Engine.Tests.Animation;
+namespace Orvane.Engine.Tests.Animations;
 
 public class AnimatorHashTests
 {

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 
-namespace Orvane.Engine.Tests.Physics;
+namespace Orvane.Engine.Tests.Dynamics;
 
-using Physics = Orvane.Engine.Physics.Physics;
 
 public class AllocationTests
 {

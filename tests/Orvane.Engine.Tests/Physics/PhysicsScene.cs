@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Testing;
 
-namespace Orvane.Engine.Tests.Physics;
+namespace Orvane.Engine.Tests.Dynamics;
 
 /// <summary>A scene harness with builders for physics entities; 50 physics steps a second.</summary>
 internal sealed class PhysicsScene : IDisposable

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.UI;
-using Orvane.Input;
-using static Orvane.Framework.Tests.Input.InputScene;
+using Orvane.Inputs;
+using static Orvane.Framework.Tests.Inputs.InputScene;
 
-namespace Orvane.Framework.Tests.Input;
+namespace Orvane.Framework.Tests.Inputs;
 
 /// <summary>On-screen controls on a canvas at scale 1 (canvas units are screen pixels), used with the mouse as finger 11.</summary>
 public sealed class TouchControlTests

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
-using Orvane.Engine.Input;
+using Orvane.Engine.Animations;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
 using Orvane.UI;

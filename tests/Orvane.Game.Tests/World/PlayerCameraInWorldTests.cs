@@ -1,10 +1,10 @@
 using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
 
 namespace Orvane.Game.Tests.World;
 
@@ -23,7 +23,7 @@ public sealed class PlayerCameraInWorldTests
         player.setNewPlayerCharacterPositionAndRotation(new Vector3(x, 0f, z), Vector3.Zero);
         h.StepSeconds(1.5f);
 
-        Vector3 eye = EngineCamera.Main!.Transform.Position;
+        Vector3 eye = Camera.Main!.Transform.Position;
         Vector3 body = player.Transform.Position;
         float behind = body.Z - eye.Z;
         Assert.True(behind >= nearest && behind <= farthest, $"{where}: the camera is {behind:0.00} m behind the player (camera {eye}, player {body})");
