@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Orvane.Body;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Testing;

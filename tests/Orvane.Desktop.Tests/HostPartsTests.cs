@@ -33,6 +33,30 @@ public sealed class HostPartsTests
     }
 
     [Theory]
+    [InlineData(null, null, true, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData("", "wayland-0", true, "DISPLAY is not set")]       // the window is drawn through X11 only
+    [InlineData(":7", null, false, "the display ':7' does not answer")]
+    [InlineData(":7", null, null, "libX11 is not installed")]
+    [InlineData(":7", null, true, null)]
+    public void The_screen_check_names_what_is_missing_before_the_window_is_tried(string? display, string? wayland, bool? answers, string? expected)
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+        bool asked = false;
+
+        string? problem = ScreenCheck.Problem(name => environment[name], () => { asked = true; return answers; });
+
+        if (expected is null) Assert.Null(problem);
+        else
+        {
+            Assert.StartsWith("the game needs a screen", problem);
+            Assert.Contains(expected, problem);
+            Assert.EndsWith(ScreenCheck.VirtualScreenHint, problem);
+        }
+        // Without a display name there is nothing to try.
+        Assert.Equal(!string.IsNullOrEmpty(display), asked);
+    }
+
+    [Theory]
     [InlineData(1, LogLevel.Trace)]   // trace
     [InlineData(2, LogLevel.Trace)]   // debug
     [InlineData(3, LogLevel.Info)]    // info

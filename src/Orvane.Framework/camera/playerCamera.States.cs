@@ -287,7 +287,10 @@ public partial class playerCamera
     {
         Camera? found = Camera.Main;
         if (found == null && Entity.Scene is Scene scene)
-            found = scene.FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>();
+        {
+            Entity? tagged = scene.FindWithTag(Camera.MainCameraTag);
+            if (IsAlive(tagged)) found = tagged.GetComponent<Camera>();
+        }
         if (found == null) return;
         mainCamera = found;
         mainCameraAssigned = true;

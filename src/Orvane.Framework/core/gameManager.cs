@@ -188,6 +188,8 @@ public partial class gameManager : Component
     public string getDataPath()
     {
         string folder = useRelativePath ? saveGameFolderName : GameRuntime.Current.DataFolder + "/" + saveGameFolderName;
+        // An unusable data folder was reported once at start; the game plays on without saving.
+        if (!useRelativePath && !GameRuntime.Current.CanSave) return folder + "/";
         try
         {
             Directory.CreateDirectory(folder);

@@ -60,7 +60,7 @@ public class mainManagerAdministrator : Component
         if (entry is null || entry.mainManagerOnScene != null || entry.mainManagerPrefab == null) return;
         Entity template = entry.mainManagerPrefab!;
         Entity? onScene = Entity.Scene?.Find(template.Name);
-        entry.mainManagerOnScene = onScene ?? instantiateManager(template);
+        entry.mainManagerOnScene = IsAlive(onScene) ? onScene : instantiateManager(template);
         if (showDebugPrint) Log.Info(string.Format(managerAddedText, name));
     }
 
@@ -116,7 +116,7 @@ public class mainManagerAdministrator : Component
         if (managersParent == null)
         {
             Entity? parentEntity = scene?.Find(managersParentName);
-            parentEntity ??= scene is not null ? scene.CreateEntity(managersParentName) : new Entity(managersParentName);
+            if (!IsAlive(parentEntity)) parentEntity = scene is not null ? scene.CreateEntity(managersParentName) : new Entity(managersParentName);
             managersParent = parentEntity.Transform;
         }
         managersParentFound = true;

@@ -30,7 +30,8 @@ public partial class playerCharactersManager : Component
     public const float onlinePlayersOnStartDelay = 0.2f;
 
     public bool searchPlayersAtStart;
-    public int currentNumberOfPlayers = 1;
+    // A split screen shows four players at most.
+    [StoredRange(1, 4)] public int currentNumberOfPlayers = 1;
     public Entity? mainCharacter;
     public List<playerInfo> playerList = new();
     public string cameraStateNameToUse = "1 Player";
@@ -43,7 +44,7 @@ public partial class playerCharactersManager : Component
     public string currentCharacterToControlName = "Player 1";
     public float delayTimeToChangeBetweenCharacters = 1f;
     public bool configureLocalMultiplayerCharactersOnAwake;
-    public int numberOfPlayersOnAwake;
+    [StoredRange(0, 4)] public int numberOfPlayersOnAwake;
     public string cameraStateNameOnAwake = string.Empty;
     public dynamicSplitScreenSystem? mainDynamicSplitScreenSystem;
     public Entity? extraPlayerPrefab;
@@ -52,7 +53,7 @@ public partial class playerCharactersManager : Component
     public bool useTransformPositionListToSpawnOnlinePlayer;
     public List<Transform> transformPositionListToSpawnOnlinePlayer = new();
     public bool spawnOnlinePlayersOnStart;
-    public int numberOfOnlinePlayersToSpawnOnStart;
+    [StoredRange(0, 16)] public int numberOfOnlinePlayersToSpawnOnStart;
     public string[] cameraStatesListString = Array.Empty<string>();
 
     [NotStored] public Vector3 currentCharacterPosition;
@@ -66,9 +67,24 @@ public partial class playerCharactersManager : Component
     [NotStored] public bool instanceInitialized;
 
     /// <summary>The list as last published: on creation and when players are added.</summary>
-    public static List<playerInfo> playerListValue = new();
+    public static List<playerInfo> playerListValue
+    {
+        get => GameRuntime.Current.State<publishedPlayers>().list;
+        set => GameRuntime.Current.State<publishedPlayers>().list = value;
+    }
 
-    public static int playerListCount;
+    public static int playerListCount
+    {
+        get => GameRuntime.Current.State<publishedPlayers>().count;
+        set => GameRuntime.Current.State<publishedPlayers>().count = value;
+    }
+
+    /// <summary>One game's published player list.</summary>
+    sealed class publishedPlayers
+    {
+        public List<playerInfo> list = new();
+        public int count;
+    }
 
     public static playerCharactersManager? Instance => SceneSingleton.Live<playerCharactersManager>();
 

@@ -23,8 +23,8 @@ public partial class inputManager
     public bool checkInputKeyDuplicatedOnlyOnSameInputCategory;
     public bool showActionKeysOnMenu = true;
     public bool createRebindInputMenuWithCurrentAxes;
-    public int rebindInputMenuPanelsAmount;
-    public int rebindInputMenuActionsPerPanelAmount;
+    [StoredRange(0, 64)] public int rebindInputMenuPanelsAmount;
+    [StoredRange(0, 256)] public int rebindInputMenuActionsPerPanelAmount;
     public Entity? editInputPanelPrefab;
     public Entity? editInputMenu;
 

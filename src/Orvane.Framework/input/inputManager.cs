@@ -94,12 +94,10 @@ public partial class inputManager : Component
     // drop the buttons hidden at start and shift every binding to another button.
     [NotStored] bool touchButtonListCollected;
 
-    static inputManager? _inputManagerInstance;
-
     // --- lookup and start ---
 
     /// <summary>The registered manager, or none.</summary>
-    public static inputManager? Instance => _inputManagerInstance != null ? _inputManagerInstance : null;
+    public static inputManager? Instance => SceneSingleton.Live<inputManager>();
 
     protected override void OnCreate() => getComponentInstance();
 
@@ -110,21 +108,11 @@ public partial class inputManager : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_inputManagerInstance, this)) _inputManagerInstance = null;
+        SceneSingleton.Forget(this);
     }
 
     /// <summary>Registers this instance unless another is registered; then this entity is destroyed.</summary>
-    public void getComponentInstance()
-    {
-        if (instanceInitialized) return;
-        if (_inputManagerInstance != null && !ReferenceEquals(_inputManagerInstance, this))
-        {
-            Destroy(Entity);
-            return;
-        }
-        _inputManagerInstance = this;
-        instanceInitialized = true;
-    }
+    public void getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
 
     public void getComponentInstanceOnApplicationPlaying()
     {

@@ -185,7 +185,7 @@ public partial class menuPause
             events = EventSystem.Current;
             if (events is not null) events.SetSelectedGameObject(newGameObject);
             Button? button = newGameObject!.GetComponent<Button>();
-            if (button is not null) button.Select();
+            if (IsAlive(button)) button.Select();
             if (showDebugPrint) Log.Info(newSelectedTrace + newGameObject.Name);
         }
         else if (showDebugPrint && newGameObject == null)

@@ -15,7 +15,7 @@ public sealed class ClickPicker : Component
     {
         if (!Input.GetMouseButtonDown(0)) return;
         Camera? cam = Camera.Main;
-        if (cam is null || !Entity.Scene!.TryGetSystem(out RenderSystem system)) return;
+        if (!IsAlive(cam) || !Entity.Scene!.TryGetSystem(out RenderSystem system)) return;
         Ray ray = cam.ScreenPointToRay(Input.MousePosition);
         MeshRenderer? best = null;
         float bestDistance = float.MaxValue;
@@ -28,6 +28,6 @@ public sealed class ClickPicker : Component
                 bestDistance = d;
             }
         }
-        Log.Info(best is null ? "clicked nothing" : $"clicked {best.Entity.Name}");
+        Log.Info(!IsAlive(best) ? "clicked nothing" : $"clicked {best.Entity.Name}");
     }
 }

@@ -15,7 +15,7 @@ public sealed class MonitorFeed : Component
 
     protected override void OnCreate()
     {
-        if (Source is null)
+        if (!IsAlive(Source))
         {
             Log.Warning($"monitor '{Name}' has no Source camera; it shows nothing");
             return;

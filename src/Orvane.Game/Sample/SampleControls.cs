@@ -17,12 +17,12 @@ public sealed class SampleControls : Component
     protected override void OnFrame()
     {
         if (!Input.GetKeyDown(KeyCode.Space)) return;
-        if (Fountain is not null)
+        if (IsAlive(Fountain))
         {
             if (Fountain.IsPlaying) Fountain.Stop();
             else Fountain.Play();
             Log.Info(Fountain.IsPlaying ? "fountain on" : "fountain off");
         }
-        Bell?.Play();
+        if (IsAlive(Bell)) Bell.Play();
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Orvane.Body;
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
 using static Orvane.Game.World.SceneText;
@@ -14,7 +16,7 @@ public static class PlayerContent
 {
     public const string TemplatePath = "templates/player.json";
     public const string CharacterName = "Player Controller";
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = ORV_Utils.playerTag;
 
     /// <summary>The character's layer, named in the scene list; the ground probe looks for every other layer.</summary>
     public const int CharacterLayer = 8;
@@ -107,7 +109,8 @@ public static class PlayerContent
                 "\"multiAxesList\": [" + string.Join(", ",
                     Group(bindings, "Movements",
                         new("Jump", "getKeyDown", ControllerId, "inputJump"),
-                        new("Run", "getKeyDown", ControllerId, "inputStartToRun"),
+                        // Run answers while held: a Shift pressed before the move input starts the run as the character moves.
+                        new("Run", "getKey", ControllerId, "inputStartToRun"),
                         new("Run", "getKeyUp", ControllerId, "inputStopToRun"),
                         new("Crouch", "getKeyDown", ControllerId, "inputCrouch"),
                         new("Crouch Control", "getKeyDown", ControllerId, "inputCrouch")),
@@ -138,6 +141,9 @@ public static class PlayerContent
         "\"canUseDevices\": true",
         "\"tagsForDevices\": [" + Quote(DeviceTag) + "]",
         "\"useDevicesActionName\": " + Quote(InteractAction),
+        // The prompt keeps its place low in the middle of the screen, below the character's feet: over the
+        // device it would stand on the character whenever the device is behind it.
+        "\"useFixedDeviceIconPosition\": true",
         "\"iconButton\": " + Ref(panel.Id(PanelIcon)),
         "\"iconButtonRectTransform\": " + Ref(panel.Id(PanelIcon)),
         "\"actionText\": " + Ref(panel.Id(PanelAction)),

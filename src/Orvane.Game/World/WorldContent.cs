@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Text;
 using Orvane.Engine;
+using Orvane.Engine.Persistence;
 using static Orvane.Game.World.SceneText;
 
 namespace Orvane.Game.World;
@@ -59,7 +59,7 @@ public static class WorldContent
         };
     }
 
-    /// <summary>Writes the files under <paramref name="contentFolder"/> (each through a temporary file) and returns how many changed.</summary>
+    /// <summary>Writes the files under <paramref name="contentFolder"/> (each atomically) and returns how many changed.</summary>
     public static int Write(string contentFolder)
     {
         int changed = 0;
@@ -67,10 +67,7 @@ public static class WorldContent
         {
             string path = Path.Combine(contentFolder, rel);
             if (File.Exists(path) && File.ReadAllText(path) == text) continue;
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            string tmp = path + ".tmp";
-            File.WriteAllText(tmp, text, new UTF8Encoding(false));
-            File.Move(tmp, path, true);
+            AtomicFile.WriteAllText(path, text);
             changed++;
         }
         return changed;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Body;
 using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;

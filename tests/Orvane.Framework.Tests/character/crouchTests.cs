@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Body;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
 

@@ -46,7 +46,7 @@ public sealed class TouchControlTests
         RectTransform Element(string name, float x, float y, float width, float height, Transform? parent = null)
         {
             RectTransform rt = S.H.Create(name).UseTransform<RectTransform>();
-            rt.SetParent(parent ?? Canvas.Transform, false);
+            rt.SetParent(EngineObject.IsAlive(parent) ? parent : Canvas.Transform, false);
             rt.SetLayout(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(x, y), new Vector2(width, height));
             return rt;
         }

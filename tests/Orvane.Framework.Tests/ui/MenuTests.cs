@@ -37,7 +37,11 @@ public class MenuTests
         return panels;
     }
 
-    static string? OpenMenu(ingameMenuPanel[] panels) => panels.FirstOrDefault(p => p.menuPanelOpened)?.menuPanelName;
+    static string? OpenMenu(ingameMenuPanel[] panels)
+    {
+        ingameMenuPanel? open = panels.FirstOrDefault(p => p.menuPanelOpened);
+        return EngineObject.IsAlive(open) ? open.menuPanelName : null;
+    }
 
     [Theory]
     [InlineData("Map", true)]

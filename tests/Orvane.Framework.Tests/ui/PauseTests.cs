@@ -1,6 +1,7 @@
 using Orvane.Engine;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
 using Orvane.Powers;
 using Orvane.UI;
@@ -334,7 +335,7 @@ public class PauseTests
             p.inputHelpMenuEnabled = enabled;
             if (present) p.inputHelpMenuGameObject = p.Entity.Scene!.CreateEntity("Controls Help");
         });
-        scene.Pause.inputHelpMenuGameObject?.SetActive(false);
+        if (EngineObject.IsAlive(scene.Pause.inputHelpMenuGameObject)) scene.Pause.inputHelpMenuGameObject.SetActive(false);
 
         scene.H.Hold(KeyCode.F1, 1);
 
@@ -379,15 +380,11 @@ public class PauseTests
     {
         using var scene = new PauseScene(setUp: p => p.fadeScreenActive = true);
         scene.Step(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Step(60);
-        long running = GC.GetAllocatedBytesForCurrentThread() - before;
+        long running = Allocations.During(() => scene.Step(60));
 
         scene.Pause.pause();
         scene.Step(10);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Step(60);
-        long paused = GC.GetAllocatedBytesForCurrentThread() - before;
+        long paused = Allocations.During(() => scene.Step(60));
 
         Assert.Equal(0, running);
         Assert.Equal(0, paused);

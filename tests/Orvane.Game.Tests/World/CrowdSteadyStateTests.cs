@@ -1,3 +1,4 @@
+using Orvane.Engine.Testing;
 using Orvane.Game.World;
 
 namespace Orvane.Game.Tests.World;
@@ -11,15 +12,12 @@ public sealed class CrowdSteadyStateTests
     public void One_walking_character_allocates_nothing_over_600_frames()
     {
         using var crowd = new WalkingCrowd(1).Settle();
-        // The first window warms every path. A buffer may still grow once later (after other tests
-        // in the process left their state); a per-frame allocation shows in every window, a one-time
-        // growth in one at most.
-        (long warm, _) = Allocated(crowd);
-        (long first, int firstFrames) = Allocated(crowd);
-        (long second, int secondFrames) = Allocated(crowd);
+        // The warm-up window takes every path once (its buffers reach their size there); of the two
+        // windows after it the second must be clean, so a per-frame allocation cannot hide.
+        long warm = Allocations.During(() => Walk(crowd));
+        long bytes = Allocations.InSecondOf(() => Walk(crowd));
 
-        Assert.True(Math.Min(first, second) == 0,
-            $"allocated {first} bytes in {firstFrames} frames, then {second} in {secondFrames} of {Window} (the warm-up window {warm})");
+        Assert.True(bytes == 0, $"allocated {bytes} bytes in {Window} frames (the warm-up window {warm})");
         Assert.InRange(crowd.DistanceFromCentre(0), WalkingCrowd.Radius - 1.5f, WalkingCrowd.Radius + 1.5f);
         Assert.Empty(crowd.Harness.Warnings);
     }
@@ -28,31 +26,22 @@ public sealed class CrowdSteadyStateTests
     public void Two_hundred_walking_characters_allocate_nothing_per_frame()
     {
         using var crowd = new WalkingCrowd(200).Settle();
-        Allocated(crowd);
-        (long bytes, int frames) = Allocated(crowd);
+        long warm = Allocations.During(() => Walk(crowd));
+        long bytes = Allocations.During(() => Walk(crowd));
 
-        // Something allocated every step (a boxed enumerator is 40 bytes a step) shows in most frames.
-        // What is left is the physics layer's pools reaching a new high-water mark when the crowd
-        // touches more terrain triangles at once than ever before: rare, small and fading.
-        Assert.True(frames <= Window / 20, $"{frames} of {Window} frames allocated ({bytes} bytes)");
-        Assert.True(bytes <= 16 * 1024, $"{bytes} bytes over {Window} frames");
+        // Counted over whole windows, each from a full collection, so other threads cannot charge it.
+        // Something allocated every step (a boxed enumerator is 40 bytes a step) is about 24 KB a window;
+        // what is left with 200 is the physics layer's pools reaching a new high-water mark when the
+        // crowd touches more terrain triangles at once than ever before: one-time, small and fading
+        // (a few KB in the second window, less in each later one).
+        Assert.True(bytes <= 16 * 1024, $"{bytes} bytes over {Window} frames (the warm-up window {warm})");
         for (int i = 0; i < 200; i++)
             Assert.InRange(crowd.DistanceFromCentre(i), WalkingCrowd.Radius - 1.5f, WalkingCrowd.Radius + 1.5f);
         Assert.Empty(crowd.Harness.Warnings);
     }
 
-    static (long Bytes, int Frames) Allocated(WalkingCrowd crowd)
+    static void Walk(WalkingCrowd crowd)
     {
-        long total = 0;
-        int frames = 0;
-        for (int f = 0; f < Window; f++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            crowd.Step();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            total += bytes;
-            if (bytes != 0) frames++;
-        }
-        return (total, frames);
+        for (int f = 0; f < Window; f++) crowd.Step();
     }
 }

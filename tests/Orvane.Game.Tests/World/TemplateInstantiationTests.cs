@@ -7,6 +7,8 @@ using Orvane.Game.World;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>Characters made from the player template in the loaded world leave nothing behind when they go.</summary>
+// The live heap is the whole process's: nothing else may run beside it.
+[Collection(LiveHeapCollection.Name)]
 public sealed class TemplateInstantiationTests
 {
     [Fact]
@@ -34,9 +36,10 @@ public sealed class TemplateInstantiationTests
 
     static long ComeAndGo(SceneHarness h)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Entity copy = Templates.Instantiate(PlayerContent.TemplatePath, new Vector3(-100f, WorldHeights.Height(-100f, 0f) + 0.1f, 0f), Quaternion.Identity)!;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Entity? copy = null;
+        long allocated = Allocations.During(() =>
+            copy = Templates.Instantiate(PlayerContent.TemplatePath, new Vector3(-100f, WorldHeights.Height(-100f, 0f) + 0.1f, 0f), Quaternion.Identity));
+        Assert.True(EngineObject.IsAlive(copy), "no copy was made");
         h.Step(5);
         EngineObject.Destroy(copy);
         h.Step(5);

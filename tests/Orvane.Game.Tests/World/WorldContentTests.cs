@@ -108,7 +108,7 @@ public sealed class WorldContentTests
         var pieces = new List<(string, Bounds)>();
         foreach (MeshRenderer r in scene.FindObjectsOfType<MeshRenderer>())
         {
-            if (r.GetComponent<WorldTerrain>() is not null) continue;
+            if (r.GetComponent<WorldTerrain>() != null) continue;
             r.Mesh!.RecalculateBounds();
             pieces.Add((r.Entity.Name, r.Bounds));
         }
