@@ -32,7 +32,7 @@ public sealed class UnusableDataFolderWindowTests : IDisposable
         Assert.DoesNotContain(lines, l => l.StartsWith("ERROR: ", StringComparison.Ordinal) || l.Contains("Exception", StringComparison.Ordinal) || l.StartsWith("at ", StringComparison.Ordinal));
 
         // The summary line, then the percentile line below it.
-        string last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^2].Trim();
+        string last = GameProcess.SummaryLine(output);
         Match stats = Regex.Match(last, @"^frames 90, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
         Assert.True(stats.Success, last);
         var end = new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3));
