@@ -14,4 +14,5 @@ public class IKSystem : Component
 
     /// <summary>Clears every IK state but driving.</summary>
     public void disableAllIKStates() { }
+    public Transform? IKBodyCOM;
 }

@@ -258,7 +258,11 @@ public partial class playerCamera
         }
     }
 
-    public void setHipsTransform(Transform? hips) => hipsTransform = hips;
+    public void setHipsTransform(Transform? hips)
+    {
+        hipsTransform = hips;
+        Orvane.Core.ORV_Utils.updateComponent(this);
+    }
 
     public void updateHipsTransformInGame(Transform? hips) => hipsTransform = hips;
 

@@ -18,4 +18,12 @@ public class otherPowers : Component
 
     /// <summary>The shoulder the camera aims over.</summary>
     public void setAimModeSide(bool state) => aimSideIsRight = state;
+    [NotStored] public bool dead;
+
+    /// <summary>Dead or alive again; a death outside first person leaves the power aim.</summary>
+    public void death(bool state)
+    {
+        dead = state;
+        if (state) aimingInThirdPerson = false;
+    }
 }

@@ -54,6 +54,10 @@ public static class WorldContent
     public const string CartBackCamera = "Back Camera", CartSeatCamera = "Seat Camera";
     public static readonly Vector3 CartPosition = new(-7f, 0f, 2f);
     public static readonly Vector3 CartSize = new(2f, 1.2f, 3f);
+    /// <summary>The high tower north of the tower, its fall deadly; a 20° ramp climbs to it from the tower's top, clear of the way off its ledge.</summary>
+    public const float HighTowerHeight = 14f;
+    public static readonly Vector3 HighTowerCentre = new(24.5f, 0f, 41f);
+    public const float HighTowerRampStartZ = 16f;
 
     const string Wall = "color:#C9B79A", Roof = "color:#8C4A3A", Concrete = "color:#9C9A94", Timber = "color:#6B4A2E",
         Leaves = "color:#2F6B34", Post = "color:#D0A030", Shed = "color:#7D8A96";
@@ -69,6 +73,7 @@ public static class WorldContent
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.PauseMenuTemplate)),
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.CameraRigTemplate)),
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.InteractionPanelTemplate))),
+            [PlayerContent.DamageBurstTemplate] = PlayerContent.DamageBurst(),
         };
     }
 
@@ -293,6 +298,12 @@ public static class WorldContent
         Footprint(s, group, "Tower", tx - 3f, tz - 4f, tx + 3f, tz + 4f, TowerHeight, Wall);
         float towerRun = TowerHeight / MathF.Tan(20f * MathF.PI / 180f);
         Ramp(s, group, "Tower Ramp", new Vector3(tx, 0f, tz - 4f - towerRun), 4f, TowerHeight, 20f);
+
+        float hx = HighTowerCentre.X, hz = HighTowerCentre.Z;
+        float highRun = (HighTowerHeight - TowerHeight) / MathF.Tan(20f * MathF.PI / 180f);
+        Ramp(s, group, "High Tower Ramp", new Vector3(hx, TowerHeight, HighTowerRampStartZ), 2.5f, HighTowerHeight - TowerHeight, 20f);
+        float highStart = HighTowerRampStartZ + highRun;
+        Footprint(s, group, "High Tower", hx - 2f, highStart, hx + 2f, hz + 3f, HighTowerHeight, Wall);
     }
 
     /// <summary>

@@ -32,7 +32,13 @@ public sealed class WorldWindowTests : IDisposable
         Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
             || l.Contains("Exception", StringComparison.Ordinal));
 
-        string last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
+        string[] outputLines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        // Below the summary, the 99th percentile of the frames after the first second (start-up and the player's spawn left out).
+        Match percentile = Regex.Match(outputLines[^1], @"^after the first second: frames (\d+), 99th percentile \d+\.\d\d ms$");
+        Assert.True(percentile.Success, outputLines[^1]);
+        // How many fall after the first second depends on how fast the machine draws, so only the bound is sure.
+        Assert.InRange(int.Parse(percentile.Groups[1].Value, CultureInfo.InvariantCulture), 0, ScriptedPlay.Frames);
+        string last = outputLines[^2];
         Match stats = Regex.Match(last, $@"^frames {ScriptedPlay.Frames}, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
         Assert.True(stats.Success, last);
         var end = new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3));
@@ -70,6 +76,52 @@ public sealed class WorldWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Running_off_the_tower_lands_hard_at_its_foot_in_the_window_without_a_warning()
+    {
+        string script = Path.Combine(_dir, "fall.txt");
+        File.WriteAllText(script, TowerFallPlay.Script);
+
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "fall-data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", TowerFallPlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script],
+            underXvfb: true, TimeSpan.FromSeconds(150));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+
+        string last = GameProcess.SummaryLine(output);
+        Match stats = Regex.Match(last, $@"^frames {TowerFallPlay.Frames}, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
+        Assert.True(stats.Success, last);
+        var end = new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3));
+        Assert.True(TowerFallPlay.LandedAtTheFoot(end), $"the player ended at {end}");
+    }
+
+    [WindowFact]
+    public void Falling_off_the_high_tower_dies_at_its_foot_in_the_window_without_a_warning()
+    {
+        string script = Path.Combine(_dir, "high-fall.txt");
+        File.WriteAllText(script, HighTowerFallPlay.Script);
+
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "high-fall-data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", HighTowerFallPlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script],
+            underXvfb: true, TimeSpan.FromSeconds(200));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+
+        string last = GameProcess.SummaryLine(output);
+        Match stats = Regex.Match(last, $@"^frames {HighTowerFallPlay.Frames}, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
+        Assert.True(stats.Success, last);
+        var end = new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3));
+        Assert.True(HighTowerFallPlay.LiesAtTheFoot(end), $"the player ended at {end}");
+    }
+
+    [WindowFact]
     public void Running_onto_the_quake_plate_and_turning_the_mode_twice_prints_no_warning()
     {
         const int frames = 300;
@@ -94,8 +146,9 @@ public sealed class WorldWindowTests : IDisposable
         string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
             || l.Contains("Exception", StringComparison.Ordinal));
-        Match stats = Regex.Match(lines[^1], @"player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
-        Assert.True(stats.Success, lines[^1]);
+        string last = GameProcess.SummaryLine(output);
+        Match stats = Regex.Match(last, @"player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
+        Assert.True(stats.Success, last);
         // The run ended on the plate.
         float z = Coordinate(stats, 3);
         Assert.InRange(z, WorldContent.QuakePlateCentre.Z - WorldContent.QuakePlateSize * 0.5f, WorldContent.QuakePlateCentre.Z + WorldContent.QuakePlateSize * 0.5f + 4f);
@@ -254,7 +307,8 @@ public sealed class WorldWindowTests : IDisposable
         if (shot is not null) args.AddRange(["--screenshot", shot]);
         var (code, output, errors) = GameProcess.Run(args, underXvfb: true, TimeSpan.FromSeconds(60));
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
-        string last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
+        // The summary line, then the percentile line below it.
+        string last = GameProcess.SummaryLine(output);
         Match stats = Regex.Match(last, @"^frames (\d+), mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
         Assert.True(stats.Success, last);
         return (int.Parse(stats.Groups[1].Value, CultureInfo.InvariantCulture),
