@@ -21,4 +21,14 @@ public class gravitySystem : gravityObjectManager
         if (state && controller.zeroGravityModeOn) return;
         controller.freeFloatingModeOn = state;
     }
+
+    [NotStored] public bool gravityPowerActive;
+
+    /// <summary>Ends the gravity power.</summary>
+    public void stopGravityPower() => gravityPowerActive = false;
+
+    [NotStored] public bool firstPersonView;
+
+    /// <summary>The camera's view changed.</summary>
+    public void changeCameraView(bool state) => firstPersonView = state;
 }

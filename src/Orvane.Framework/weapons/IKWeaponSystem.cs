@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvane.Engine;
 
 namespace Orvane.Weapons;
@@ -8,6 +9,18 @@ namespace Orvane.Weapons;
 /// </summary>
 public class IKWeaponSystem : Component
 {
+    /// <summary>How one shot shakes the camera.</summary>
+    [Serializable]
+    public class weaponShotShakeInfo
+    {
+        /// <summary>Angular frequency of the shake on every axis.</summary>
+        public float shotForce;
+        public float shakeSmooth;
+        public float shakeDuration;
+        public Vector3 shakePosition;
+        public Vector3 shakeRotation;
+    }
+
     public IKWeaponInfo thirdPersonWeaponInfo = new();
     public IKWeaponInfo firstPersonWeaponInfo = new();
     public playerWeaponsManager? weaponsManager;

@@ -84,6 +84,9 @@ public static class WeaponContent
     /// <summary>The ids the display's entities will have when <see cref="WeaponsHud"/> writes them next.</summary>
     internal static Hud NextHud(int next) => new(next + 1, next + 2, next + 3, next + 4);
 
+    /// <summary>How many entities <see cref="WeaponsHud"/> writes.</summary>
+    internal const int HudEntities = 5;
+
     internal static void WeaponsHud(SceneText s, int root)
     {
         int canvas = s.Add(HudName, root, components:
