@@ -232,8 +232,8 @@ public class playerStatsSystem : Component
         }
         else
         {
-            if (custom) receiver.eventToUseStat(-amountToUse);
-            else stat.eventToUseStat.Invoke(-amountToUse);
+            if (custom) receiver.eventToUseStat(0f - amountToUse);
+            else stat.eventToUseStat.Invoke(0f - amountToUse); // 0 - x: a zero amount passes 0, not -0
         }
     }
 
