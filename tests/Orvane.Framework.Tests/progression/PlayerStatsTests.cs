@@ -1,3 +1,4 @@
+using Orvane.Engine.Testing;
 using Orvane.Framework.Tests.Core;
 using Orvane.Progression;
 
@@ -229,5 +230,25 @@ public class PlayerStatsTests
         Assert.Equal(new[] { ("A", 1f, false), ("B", 0f, true) },
             stats.mainStatsSettingsTemplate.statTemplateInfoList.Select(t => (t.Name, t.currentValue, t.currentBoolState)));
         Assert.Contains(playerStatsSystem.statsSavedToTemplateText, world.Lines);
+    }
+
+    [Fact]
+    public void Changing_stats_by_name_allocates_nothing_once_warm()
+    {
+        using var world = new CoreWorld();
+        playerStatsSystem stats = Stats(world, Enumerable.Range(0, 50).Select(i => Amount("Stat " + i, 50, i % 2 == 0, 100, i % 5 == 0 ? "Stat 1" : null)).ToArray());
+        string[] names = stats.getStatsNames().ToArray();
+        templateStatTypeComponent receiver = world.Add<templateStatTypeComponent>("Receiver");
+        stats.statInfoList[3].useCustomStatTypeForEvents = true;
+        stats.statInfoList[3].customStatType = receiver;
+        void Change()
+        {
+            for (int i = 0; i < 1000; i++) stats.addOrRemovePlayerStatAmount(names[i % 50], (i & 1) == 0 ? 3 : -3);
+            stats.updateStatValue(names[7], 20);
+            stats.increasePlayerStat(names[9], 1);
+        }
+        Change();
+        Allocations.During(Change);
+        Assert.Equal(0, Allocations.During(Change));
     }
 }
