@@ -92,6 +92,14 @@ public class SaveBenchmarks
         for (int i = 0; i < Changes; i++) _stats.addOrRemovePlayerStatAmount(_names[i % Stats], (i & 1) == 0 ? 3 : -3);
     }
 
+    /// <summary>One save from the menu's five slots: four component files and the list, each flushed to disk.</summary>
+    [Benchmark]
+    public void SaveOneSlot()
+    {
+        using GameRuntime.Scope scope = _runtime.Use();
+        _saves.saveGameOnHiddenSlotIndex(1);
+    }
+
     [Benchmark]
     public void SaveFiveSlots()
     {
