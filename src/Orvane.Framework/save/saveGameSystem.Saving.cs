@@ -116,7 +116,15 @@ public partial class saveGameSystem
                 saved = saveComponent(entry, saveSlotIndex, playerID, savingGameToChangeScene, written);
             }
         }
-        if (saved && capture is not null) writeCapture(saveSlotIndex, capture);
+        if (saved && capture is not null)
+        {
+            // The old picture is put back with the files if the list cannot be written.
+            string picture = getCaptureFilePath(saveSlotIndex);
+            byte[]? before = null;
+            try { if (File.Exists(picture)) before = File.ReadAllBytes(picture); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            if (writeCapture(saveSlotIndex, capture)) written.Add((picture, before));
+        }
         if (saved) saved = writeSaveList(list);
         if (!saved)
         {
