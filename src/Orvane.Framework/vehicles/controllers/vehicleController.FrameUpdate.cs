@@ -211,6 +211,10 @@ public partial class vehicleController
                 // The pitch is measured against the opposite side, about the vehicle's own right axis.
                 float a = Vec3.SignedAngle(Transform.Forward, -direction, Transform.Right);
                 if (MathF.Abs(a) > 90f) a = MathF.Abs(180f - MathF.Abs(a)) * MathF.Sign(a);
+                // That angle is the pitch only while the vehicle lies along the view's line; across it
+                // (the first push after entering the view) it would stand the vehicle on its nose.
+                Vector3 flatForward = Vec3.ProjectOnPlane(Transform.Forward, Vec3.Up);
+                if (MathF.Abs(Vector3.Dot(Vec3.Normalized(flatForward), direction)) < 0.7071f) a = 0f;
                 Vector3 euler = Positive360(Quat.ToEuler(newRotation));
                 Transform.EulerAngles = euler - a * direction;
             }
@@ -243,8 +247,10 @@ public partial class vehicleController
             if (size > realignMinAngle) Transform.Rotate(Vec3.Up, a);
             return;
         }
+        // Facing the other way along the view: the vehicle's left is brought onto the camera's forward,
+        // so the turn takes the sign that closes the gap (an unsigned turn would open it on one side).
         float b = 180f - size;
-        if (b > realignMinAngle) Transform.Rotate(Vec3.Up, b);
+        if (b > realignMinAngle) Transform.Rotate(Vec3.Up, -MathF.Sign(a) * b);
     }
 
     protected static Vector3 Positive360(Vector3 euler) => new(Wrap360(euler.X), Wrap360(euler.Y), Wrap360(euler.Z));
