@@ -156,8 +156,11 @@ public class testCar : carController
     /// <summary>Every wheel on the ground with these slips and this spin.</summary>
     public void FakeAll(float rpm, float sideways = 0f, float forward = 0f, float force = 3700f)
     {
+        // As the frame update would sum them, for tests that run only the physics step.
+        currentRearRPM = 0f;
         foreach (Wheels w in wheelsList)
         {
+            if (w.powered) currentRearRPM += rpm;
             FakeRpm[w.wheelCollider!] = rpm;
             FakeContacts[w.wheelCollider!] = new WheelHit
             {
