@@ -51,6 +51,22 @@ public sealed class CarControllerTests
         Assert.False(car.changingGear);
     }
 
+    [Theory]
+    [InlineData(19f, 1)]      // just after an upshift: held in gear, or it would hunt between the two
+    [InlineData(17.9f, 0)]
+    public void Under_forward_throttle_a_downshift_waits_until_2_under_the_lower_gears_speed(float speed, int expected)
+    {
+        using var rig = HeldCar();
+        testCar car = rig.TheCar;
+        car.currentGear = 1;
+        car.FakeAll(100f);
+        rig.Stick(0f, 1f);
+        car.currentSpeed = speed;
+        car.vehicleUpdate();
+        rig.H.StepSeconds(0.6f);
+        Assert.Equal(expected, car.currentGear);
+    }
+
     [Fact]
     public void Slow_in_gear_2_the_car_reaches_gear_0_in_two_half_second_shifts()
     {

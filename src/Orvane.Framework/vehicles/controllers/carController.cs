@@ -22,6 +22,13 @@ public partial class carController : vehicleController
     public const float selfRightingMaxSpeed = 5f;
     public const string playerTag = "Player";
 
+    /// <summary>
+    /// Under forward throttle a downshift waits until the speed is this far under the lower gear's
+    /// speed: the half second without throttle of an upshift loses a little speed, and shifting
+    /// straight back down would hunt between the two gears and never pass the upper one.
+    /// </summary>
+    public const float downShiftMarginUnderThrottle = 2f;
+
     /// <summary>What a car given no top speed drives up to, in its speed unit.</summary>
     public const float defaultMaxForwardSpeed = 150f;
 
@@ -195,7 +202,7 @@ public partial class carController : vehicleController
         {
             if (currentGear < gearsCount - 1 && currentSpeed >= gearsList[currentGear].gearSpeed && currentRearRPM > 0f)
                 changeGear(currentGear + 1);
-            else if (currentGear > 0 && currentSpeed < gearsList[currentGear - 1].gearSpeed)
+            else if (currentGear > 0 && currentSpeed < gearsList[currentGear - 1].gearSpeed - downShiftMargin())
                 changeGear(currentGear - 1);
         }
 
@@ -424,6 +431,8 @@ public partial class carController : vehicleController
     public void setPauseAutoRotationActiveState(bool state) => pauseAutoRotationActiveState = state;
 
     // --- timed routines ---
+
+    float downShiftMargin() => motorInput > 0.05f ? downShiftMarginUnderThrottle : 0f;
 
     /// <summary>Starts a shift; every call starts a new one. Without gears there is nothing to shift.</summary>
     public void changeGear(int gear)
