@@ -8,7 +8,8 @@ namespace Orvane.Game.World;
 /// The car of the default scene, written with the world: a red body on four wheel colliders with
 /// three gears, engine, start, stop, gear, skid and horn sounds, its vehicle camera rig, the skid
 /// marks and, on the HUD, the speed text and the cockpit's engine state. It is parked nose down
-/// on a gentle pad right of the lane, ahead of the spawn point, facing south along a clear run.
+/// on a gentle pad ahead and to the right of the spawn point, between the gentle ramp and the
+/// tower's ramp, facing north along a clear run.
 /// </summary>
 public static class CarContent
 {
@@ -17,16 +18,18 @@ public static class CarContent
     public const int VehicleLayer = 9;
     public const string BodyColour = "#C0392B";
 
-    /// <summary>The pad rises 4 degrees toward +Z; the car stands in its middle, facing down it toward -Z.</summary>
+    /// <summary>The pad rises 4 degrees toward -Z; the car stands in its middle, facing down it toward +Z.</summary>
     public const float PadSlopeDegrees = 4f, PadLength = 10f;
-    public static readonly Vector3 PadCentre = new(3.6f, 0f, 12f);
+    public static readonly Vector3 PadCentre = new(16f, 0f, 20f);
 
     /// <summary>Where the car's body starts, over the pad's middle, and its pitch.</summary>
     public static Vector3 CarPosition => PadTop(0f) + Up * 0.8f;
 
-    public static Vector3 CarRotation => new(PadSlopeDegrees, 180f, 0f);
+    public static Vector3 CarRotation => new(PadSlopeDegrees, 0f, 0f);
 
-    static Vector3 PadRotation => new(-PadSlopeDegrees, 0f, 0f);
+    static Vector3 PadRotation => CarRotation;
+
+    const float PadThickness = 0.8f;
 
     public const float Mass = 1200f;
     public static readonly float[] GearSpeeds = [20f, 40f, 60f];
@@ -48,8 +51,8 @@ public static class CarContent
 
     internal static void Write(SceneText s, string solid)
     {
-        // A slab 1 m thick whose top runs from the ground at its -Z end up 0.7 m at its +Z end.
-        s.Add("Car Pad", 0, PadTop(0f) - Up * 0.5f, PadRotation, new Vector3(4f, 1f, PadLength),
+        // A slab whose top runs from the ground at its +Z end up 0.7 m at its -Z end.
+        s.Add("Car Pad", 0, PadTop(0f) - Up * (PadThickness * 0.5f), PadRotation, new Vector3(4f, PadThickness, PadLength),
             components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(solid)),
                 Component("BoxCollider")]);
 
