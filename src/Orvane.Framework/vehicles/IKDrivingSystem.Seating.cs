@@ -57,6 +57,8 @@ public partial class IKDrivingSystem
         if (getDriverPosition) index = getDriverSeatPassengerIndex();
         if (index < 0 || index >= IKVehiclePassengersList.Count) return noPlaceToGetOff;
         IKDrivingInformation chosen = IKVehiclePassengersList[index];
+        // A seat without its place (named at set-up) takes nobody.
+        if (chosen.vehicleSeatInfo.seatTransform == null) return noPlaceToGetOff;
         if (setPassengerInfo(chosen, passenger)) return registeredInSeat;
         IKDrivingInformation? own = lastSeatOf(passenger);
         return own != null ? getOffPlace(own) : noPlaceToGetOff;

@@ -125,6 +125,8 @@ public partial class IKDrivingSystem : mainRiderSystem
         if (vehicle == null) vehicle = Entity;
         if (HUDManager == null) HUDManager = GetComponent<vehicleHUDManager>();
         if (actionManager == null) actionManager = GetComponent<inputActionManager>();
+        if (vehicleCameraManager == null) vehicleCameraManager = GetComponentInChildren<vehicleCameraController>(true);
+        if (vehicleGravityManager == null) vehicleGravityManager = GetComponent<vehicleGravityControl>();
         checkSeats();
     }
 
