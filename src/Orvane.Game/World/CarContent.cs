@@ -31,6 +31,16 @@ public static class CarContent
 
     const float PadThickness = 0.8f;
 
+    /// <summary>Just wider than the wheels, so a character beside the pad stands within reach of the car.</summary>
+    public const float PadWidth = 2.4f;
+
+    public const string DeviceTag = "Device", DeviceName = "Car", DeviceAction = "Drive";
+    public const string RefuelPointName = "Refuel Point";
+    public static readonly Vector3 RefuelPointPosition = new(12.6f, 0f, 23f);
+
+    /// <summary>Where a character stands beside the driver's door, off the pad, within reach of the car.</summary>
+    public static Vector3 DriverSideSpot => new(PadCentre.X - PadWidth * 0.5f - 0.6f, 0f, PadCentre.Z);
+
     public const float Mass = 1200f;
     public static readonly float[] GearSpeeds = [20f, 40f, 60f];
 
@@ -52,11 +62,19 @@ public static class CarContent
     internal static void Write(SceneText s, string solid)
     {
         // A slab whose top runs from the ground at its +Z end up 0.7 m at its -Z end.
-        s.Add("Car Pad", 0, PadTop(0f) - Up * (PadThickness * 0.5f), PadRotation, new Vector3(4f, PadThickness, PadLength),
+        s.Add("Car Pad", 0, PadTop(0f) - Up * (PadThickness * 0.5f), PadRotation, new Vector3(PadWidth, PadThickness, PadLength),
             components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(solid)),
                 Component("BoxCollider")]);
 
         int skids = s.Add("Skid Marks", components: Component("Orvane.Vehicles.skidsManager", null, 9001));
+
+        // The refuel point beside the car: its trigger, switched by the car's fuel, and a pump to see.
+        int refuel = s.Add(RefuelPointName, 0, RefuelPointPosition, tag: DeviceTag, components: [
+            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Refuel Point\", \"deviceAction\": \"Refuel\", \"showIcon\": true"),
+            Component("Orvane.Inventory.useInventoryObject", null, 9040),
+            Component("BoxCollider", "\"center\": [0, 1, 0], \"size\": [1.4, 2, 1.4], \"isTrigger\": true")]);
+        s.Add("Pump", refuel, new Vector3(0f, 0.7f, 0f), scale: new Vector3(0.5f, 1.4f, 0.4f),
+            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#E0B020\""), Component("BoxCollider")]);
 
         // The HUD: the cockpit panel shows while driven, with the speed and the engine state.
         int hud = s.Add("Car HUD", components: [Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 4"),
@@ -85,11 +103,23 @@ public static class CarContent
         string gears = string.Join(", ", GearSpeeds.Select((speed, i) =>
             "{\"Name\": \"Gear " + (i + 1) + "\", \"gearSpeed\": " + Num(speed) + ", \"gearShiftingClip\": \"builtin:tone:" + (330 + 60 * i) + ":0.15\"}"));
 
-        Entity(s, car, CarName, 0, CarPosition, CarRotation, tag: "vehicle",
+        const int driverSeat = 9150, passengerSeat = 9151, driverLeft = 9152, driverRight = 9153, passengerLeft = 9154, passengerRight = 9155;
+        string Seat(string name, bool driver, int seat, int left, int right) =>
+            "{\"Name\": " + Quote(name) + ", \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(left)
+            + ", \"rightGetOffPosition\": " + Ref(right) + ", \"getOffDistance\": 2" + (driver ? ", \"isDriverSeat\": true" : ", \"getOffPlace\": \"right\"") + "}}";
+
+        Entity(s, car, CarName, 0, CarPosition, CarRotation, tag: DeviceTag,
             Component("Rigidbody", "\"mass\": " + Num(Mass) + ", \"angularDrag\": 0.5", 9030),
             Component("BoxCollider", "\"center\": [0, 0.15, 0], \"size\": [1.8, 0.6, 4]"),
+            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(DeviceName) + ", \"deviceAction\": " + Quote(DeviceAction) + ", \"showIcon\": true, \"actionOffset\": 1.6"),
             Component("Orvane.Vehicles.vehicleHUDManager", string.Join(", ",
                 "\"vehicleName\": " + Quote(CarName),
+                "\"vehicleUseFuel\": true",
+                "\"fuelAmount\": 60",
+                "\"fuelUseRate\": 0.5",
+                "\"layer\": " + WheelProbeLayers.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "\"gasTankGameObject\": " + Ref(refuel),
+                "\"gasTankManager\": {\"ref\": 9040}",
                 "\"currentSpeed\": {\"ref\": 9014}",
                 "\"canSetTurnOnState\": true",
                 "\"autoTurnOnWhenGetOn\": true",
@@ -100,7 +130,14 @@ public static class CarContent
                 "\"mainRigidbody\": {\"ref\": 9030}"), 9032),
             Component("Orvane.Input.inputActionManager", null, 9035),
             Component("Orvane.Movement.vehicleGravityControl", null, 9033),
-            Component("Orvane.Vehicles.IKDrivingSystem", null, 9034),
+            Component("Orvane.Vehicles.IKDrivingSystem", string.Join(", ",
+                "\"vehicle\": " + Ref(car),
+                "\"actionManager\": {\"ref\": 9035}",
+                "\"vehicleCameraManager\": {\"ref\": 9020}",
+                "\"HUDManager\": {\"ref\": 9032}",
+                "\"vehicleGravityManager\": {\"ref\": 9033}",
+                "\"IKVehiclePassengersList\": [" + Seat("Driver", true, driverSeat, driverLeft, driverRight) + ", "
+                    + Seat("Passenger", false, passengerSeat, passengerLeft, passengerRight) + "]"), 9034),
             Component("Orvane.Vehicles.carController", string.Join(", ",
                 "\"vehicleControllerSettings\": {\"maxForwardSpeed\": 120, \"autoBrakeOnGetOff\": true}",
                 "\"mainVehicleHUDManager\": {\"ref\": 9032}",
@@ -138,6 +175,11 @@ public static class CarContent
             Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#2C3E50\""),
             Scale(new Vector3(1.6f, 0.5f, 2f)));
         Entity(s, com, "Centre Of Mass", car, new Vector3(0f, -0.1f, 0f), null, null);
+        foreach ((int id, string name, float x) in new[] { (driverSeat, "Driver Seat", -0.4f), (passengerSeat, "Passenger Seat", 0.4f) })
+            Entity(s, id, name, car, new Vector3(x, 0.4f, -0.2f), null, null);
+        foreach ((int id, string name, float x) in new[] { (driverLeft, "Driver Left Exit", -1.8f), (driverRight, "Driver Right Exit", 1.8f),
+            (passengerLeft, "Passenger Left Exit", -1.8f), (passengerRight, "Passenger Right Exit", 1.8f) })
+            Entity(s, id, name, car, new Vector3(x, 0.4f, -0.2f), null, null);
         foreach ((int id, string name) in new[] { (engine, "Engine Sound"), (skid, "Skid Sound"), (start, "Start Sound"), (gear, "Gear Sound"), (horn, "Horn Sound") })
             Entity(s, id, name, car, Vector3.Zero, null, null, Component("AudioSource", "\"PlayOnAwake\": false, \"SpatialBlend\": 1"));
         Entity(s, rig, "Vehicle Camera", car, Vector3.Zero, null, null,

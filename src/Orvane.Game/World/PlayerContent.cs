@@ -88,6 +88,9 @@ public static class PlayerContent
                 "\"sprintJumpPower\": 9",
                 "\"useMaxWalkSurfaceAngle\": true",
                 "\"maxWalkSurfaceAngle\": 50",
+                // The player gets into vehicles and drives them.
+                "\"canGetOnVehicles\": true",
+                "\"canDrive\": true",
                 "\"zeroFrictionMaterial\": " + Quote(ZeroFriction),
                 "\"highFrictionMaterial\": " + Quote(HighFriction),
                 "\"mainRigidbody\": " + Ref(RigidbodyId),

@@ -62,6 +62,64 @@ public sealed class CarInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    [Fact]
+    public void Beside_the_car_the_player_reads_its_interaction_and_E_registers_the_player_as_driver_turns_the_engine_on_and_the_refuel_point_fills_the_tank()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var player = playerEntity.GetComponent<Orvane.Character.playerController>()!;
+        var devices = playerEntity.GetComponent<Orvane.Character.usingDevicesSystem>()!;
+        Entity car = h.Scene.Find(CarContent.CarName)!;
+        var hub = car.GetComponent<vehicleHUDManager>()!;
+        var controller = car.GetComponent<carController>()!;
+        var seats = car.GetComponent<IKDrivingSystem>()!;
+
+        player.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
+        h.StepSeconds(1f);
+        Assert.True(devices.iconButton!.ActiveInHierarchy, "no interaction panel beside the car");
+        Assert.Equal(CarContent.DeviceAction, devices.actionText!.Value);
+        Assert.Equal(CarContent.DeviceName, devices.objectNameText!.Value);
+        Assert.Equal("[E]", devices.keyText!.Value);
+
+        PressE(h);
+        Assert.True(hub.isBeingDriven);
+        Assert.True(controller.driving && controller.isTurnedOn);
+        Assert.Equal(playerEntity, seats.getcurrentDriver());
+        Assert.Equal(playerEntity, seats.IKVehiclePassengersList[0].vehicleSeatInfo.currentPassenger);
+        Assert.False(seats.IKVehiclePassengersList[0].vehicleSeatInfo.seatIsFree);
+
+        // The refuel point takes what it gave and fills the tank toward its maximum, then switches off when full.
+        var point = h.Scene.Find(CarContent.RefuelPointName)!.GetComponent<Orvane.Inventory.useInventoryObject>()!;
+        float before = hub.fuelAmount;
+        hub.useFuel();
+        Assert.True(point.isTriggerEnabled());
+        point.currentAmountUsed = 25;
+        hub.refillFuelTank();
+        Assert.Equal(before + 25f, hub.fuelAmount, 0.1f);
+        point.currentAmountUsed = 50;
+        hub.refillFuelTank();
+        Assert.Equal(hub.maxFuelAmount, hub.fuelAmount);
+        Assert.False(point.isTriggerEnabled());
+
+        // E again: off at the driver's side, the seat free again and the engine off.
+        PressE(h);
+        Assert.False(hub.isBeingDriven);
+        Assert.False(controller.isTurnedOn);
+        Assert.True(seats.IKVehiclePassengersList[0].vehicleSeatInfo.seatIsFree);
+        Assert.Empty(seats.passengerGameObjectList);
+        Assert.Empty(h.Warnings);
+    }
+
+    static void PressE(SceneHarness h)
+    {
+        h.Input.Press(Orvane.Engine.Input.KeyCode.E);
+        h.Step();
+        h.Input.Release(Orvane.Engine.Input.KeyCode.E);
+        h.Step();
+    }
+
     /// <summary>Steps frames until <paramref name="until"/> or the frame limit, noting each shift as it starts.</summary>
     static void Watch(SceneHarness h, carController controller, List<(int From, int To, float Speed)> shifts, Func<bool> until, int frames)
     {
