@@ -13,8 +13,8 @@ namespace Orvane.Bench;
 
 /// <summary>
 /// One physics step (and the frame that follows it) of 50 four-wheeled bodies on flat ground:
-/// with wheels only, as parked cars, and with 10 of the cars driven in circles by code. The
-/// differences give a car's own cost beyond its wheels. The driven cars cruise in circles in
+/// with wheels only, with wheels held by the parked car's brake, as parked cars, and with 10 of
+/// the cars driven in circles by code. The differences give a car's own cost beyond its wheels. The driven cars cruise in circles in
 /// their first gear. Allocation should read 0.
 /// </summary>
 [MemoryDiagnoser]
@@ -23,7 +23,7 @@ public class VehicleBenchmarks
     public const int Cars = 50, Driven = 10;
     const float Step = 0.02f;
 
-    [Params("wheels only", "50 parked", "40 parked, 10 driven")]
+    [Params("wheels only", "wheels braked", "50 parked", "40 parked, 10 driven")]
     public string Scene = "wheels only";
 
     SceneHarness _harness = null!;
@@ -35,12 +35,19 @@ public class VehicleBenchmarks
         Entity ground = _harness.Create("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(1000f, 1f, 1000f);
-        bool controllers = Scene != "wheels only";
+        bool controllers = !Scene.StartsWith("wheels", StringComparison.Ordinal);
         int driven = Scene.Contains("driven", StringComparison.Ordinal) ? Driven : 0;
         for (int i = 0; i < Cars; i++)
         {
             Vector3 at = new(-200f + i % 10 * 40f, 0.75f, -100f + i / 10 * 40f);
             Entity car = EngineObject.Instantiate(Build(controllers), at, Quaternion.Identity);
+            // The parked car's holding brake, held by hand: the wheels' own cost of a parked car.
+            if (Scene == "wheels braked")
+            {
+                var wheels = new List<WheelCollider>();
+                car.GetComponentsInChildren(wheels);
+                foreach (WheelCollider w in wheels) w.BrakeTorque = 400f;
+            }
             if (!controllers || i >= driven) continue;
             var controller = car.GetComponent<carController>()!;
             car.GetComponent<vehicleHUDManager>()!.isBeingDriven = true;

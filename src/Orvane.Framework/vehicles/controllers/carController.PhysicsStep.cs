@@ -12,8 +12,8 @@ public partial class carController
     public const float skidSidewaysSlip = 0.25f, skidForwardSlip = 0.5f;
     public const float yawAssistTorque = 5000f;
 
-    // One reusable hit for the wheel probe: the step allocates nothing.
-    [NotStored] readonly RaycastHit[] wheelRayHit = new RaycastHit[1];
+    // The wheel probe keeps one hit, the nearest, in a value: the step allocates nothing.
+    [NotStored] RaycastHit wheelRayHit;
 
     /// <summary>The wheel's last ground contact; tests put a wheel of their own behind it.</summary>
     protected virtual bool readGroundHit(WheelCollider wheel, out WheelHit hit) => wheel.GetGroundHit(out hit);
@@ -45,16 +45,15 @@ public partial class carController
             if (w.wheelMesh != null)
             {
                 Transform mesh = w.wheelMesh!.Transform;
-                int hits = Physics.RaycastNonAlloc(centre, -up, wheelRayHit, (suspension + radius) * carScaleY, s.layer);
-                if (hits == 0)
+                if (!Physics.Raycast(centre, -up, out wheelRayHit, (suspension + radius) * carScaleY, s.layer))
                 {
                     w.suspensionSpringPos = -suspension;
                     mesh.Position = centre - up * suspension * carScaleY;
                 }
                 else
                 {
-                    mesh.Position = wheelRayHit[0].Point + up * radius * carScaleY;
-                    w.suspensionSpringPos = -(wheelRayHit[0].Distance - radius);
+                    mesh.Position = wheelRayHit.Point + up * radius * carScaleY;
+                    w.suspensionSpringPos = -(wheelRayHit.Distance - radius);
                 }
 
                 w.rotationValue += dt * readRpm(wheel) * 6f;
@@ -132,7 +131,12 @@ public partial class carController
                 Vector3 euler = Positive360(Quat.ToEuler(Quat.Euler(verticalLean, y, horizontalLean)));
                 if (euler.Length() > 0.01f && MathUtil.IsFinite(euler)) chassis.LocalEulerAngles = euler;
             }
-            if (parts.COM != null) body.CenterOfMass = parts.COM!.LocalPosition * Transform.LocalScale;
+            if (parts.COM != null)
+            {
+                Vector3 centre = parts.COM!.LocalPosition * Transform.LocalScale;
+                // Set only when it moves: setting it again would recompute the body for nothing.
+                if (body.CenterOfMass != centre) body.CenterOfMass = centre;
+            }
         }
 
         // 4. Air stabiliser.
@@ -176,7 +180,8 @@ public partial class carController
         // 6. Anti-roll bars, 7. yaw assist, 8. jump.
         bool frontOnGround = applyAntiRoll(body, s, steerable: true, out _);
         bool rearOnGround = applyAntiRoll(body, s, steerable: false, out bool allPoweredGrounded);
-        if (allPoweredGrounded) body.AddTorque(Transform.Up * (steerInput * yawAssistTorque));
+        // A zero push is skipped: it changes nothing but would keep a parked body from sleeping.
+        if (allPoweredGrounded && steerInput != 0f) body.AddTorque(Transform.Up * (steerInput * yawAssistTorque));
         if ((frontOnGround || rearOnGround) && jumpInputPressed)
         {
             body.AddForce(Transform.Up * (body.Mass * vehicleControllerSettings.jumpPower));
@@ -312,7 +317,7 @@ public partial class carController
             }
             float force = sum * s.antiRoll;
             if (w.leftSide) force = -force;
-            body.AddForceAtPosition(wheel.Transform.Up * force, wheel.Transform.Position);
+            if (force != 0f) body.AddForceAtPosition(wheel.Transform.Up * force, wheel.Transform.Position);
             received = true;
         }
         return received;
