@@ -1,12 +1,12 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Engine.Persistence;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
-using Orvane.Input;
+using Orvane.Inputs;
 using Orvane.Vehicles;
 
 namespace Orvane.Bench;

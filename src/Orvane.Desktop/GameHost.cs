@@ -16,7 +16,6 @@ namespace Orvane.Desktop;
 public sealed unsafe class GameHost : IDisposable
 {
     public const float ScriptedFrameTime = 1f / 60f;
-    public const string PlayerTag = "Player";
 
     readonly HostSettings _settings;
     readonly GameRuntime _runtime;
@@ -27,7 +26,8 @@ public sealed unsafe class GameHost : IDisposable
     SceneRenderer? _renderer;
     RaylibAudio? _audio;
     readonly Stopwatch _drawClock = new();
-    bool _screenshotDue;
+    Stopwatch? _runClock;
+    bool _screenshotDue, _screenshotTaken;
     UIRenderer? _ui;
     bool _open;
 
@@ -42,15 +42,22 @@ public sealed unsafe class GameHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>Opens the window and the sound device. False (after a console line) when no window can open.</summary>
+    /// <summary>Why the window did not open, for the one line the game ends with; null while it is open or not yet tried.</summary>
+    public string? OpenFailure { get; private set; }
+
+    /// <summary>Opens the window and the sound device. False, with <see cref="OpenFailure"/> saying why, when no window can open.</summary>
     public bool Open(string title = "Orvane")
     {
+        // Asked before Raylib is touched: without a screen its window start crashes rather than fails.
+        OpenFailure = ScreenCheck.Problem(out IntPtr probe);
+        if (OpenFailure is not null) return false;
         RaylibLog.Install();
         Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_settings.WindowWidth, _settings.WindowHeight, title);
+        ScreenCheck.Release(probe);
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("the window could not open (no display? run under xvfb-run)");
+            OpenFailure = $"the game needs a screen and its window could not open; {ScreenCheck.VirtualScreenHint}";
             return false;
         }
         _open = true;
@@ -58,10 +65,11 @@ public sealed unsafe class GameHost : IDisposable
         Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
         _renderer = new SceneRenderer();
         _ui = new UIRenderer();
-        Graphics.Device = _renderer;
-        AudioClip.Decoder = new RaylibClipDecoder();
+        // The devices belong to this host's game, not to the process.
+        _runtime.GraphicsDevice = _renderer;
+        _runtime.AudioDecoder = new RaylibClipDecoder();
         _audio = RaylibAudio.Open();
-        if (_audio is not null) AudioOutput.Backend = _audio;
+        if (_audio is not null) _runtime.AudioBackend = _audio;
         if (_settings.Script is { } script) _script = new ScriptedDevices(script, _settings.WindowWidth, _settings.WindowHeight);
         else _devices = new RaylibDevices();
         _runtime.Draw = DrawFrame;
@@ -73,6 +81,7 @@ public sealed unsafe class GameHost : IDisposable
     {
         if (!_open) throw new InvalidOperationException("open the window first");
         var frameClock = Stopwatch.StartNew();
+        _runClock = frameClock;
         long last = frameClock.ElapsedTicks;
         float dt = ScriptedFrameTime;
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested)
@@ -88,14 +97,15 @@ public sealed unsafe class GameHost : IDisposable
             dt = (float)((now - last) / (double)Stopwatch.Frequency);
             last = now;
         }
-        if (_settings.ScreenshotPath is not null && _settings.Frames == 0) Log.Info("--screenshot is taken on the last of --frames; no --frames was given");
+        // Closed by the window, or quit after that frame was drawn: the last state drawn again, for the picture asked for.
+        if (_settings.ScreenshotPath is not null && !_screenshotTaken && FrameCount > 0) DrawFrame(finalPicture: true);
     }
 
-    /// <summary>The world position of the entity tagged "Player" in the active scene, if any.</summary>
-    public Vector3? PlayerPosition()
+    /// <summary>The world position of the entity with the game's player tag in the active scene, if any.</summary>
+    public Vector3? PlayerPosition(string playerTag)
     {
-        Entity? player = _runtime.Scenes.ActiveScene.FindWithTag(PlayerTag);
-        return player is null ? null : player.Transform.Position;
+        Entity? player = _runtime.Scenes.ActiveScene.FindWithTag(playerTag);
+        return EngineObject.IsAlive(player) ? player.Transform.Position : null;
     }
 
     void ReadInput(float dt)
@@ -130,7 +140,9 @@ public sealed unsafe class GameHost : IDisposable
         }
     }
 
-    void DrawFrame()
+    void DrawFrame() => DrawFrame(finalPicture: false);
+
+    void DrawFrame(bool finalPicture)
     {
         _drawClock.Restart();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -140,9 +152,14 @@ public sealed unsafe class GameHost : IDisposable
 
         _ui!.Draw(_runtime.Scenes.ActiveScene, w, h);
 
-        if (_screenshotDue) SaveScreenshot(_settings.ScreenshotPath!, w, h);
+        // A quit asked for in this frame makes it the last one drawn.
+        if (_settings.ScreenshotPath is not null && (_screenshotDue || finalPicture || _runtime.QuitRequested))
+        {
+            SaveScreenshot(_settings.ScreenshotPath, w, h);
+            _screenshotTaken = true;
+        }
         Raylib.EndDrawing();
-        _stats.Add(_drawClock.Elapsed.TotalMilliseconds);
+        if (!finalPicture) _stats.Add(_drawClock.Elapsed.TotalMilliseconds, _runClock is null ? double.MaxValue : _runClock.Elapsed.TotalSeconds);
     }
 
     static void ShowNavigationMesh(Scene scene)
@@ -184,10 +201,10 @@ public sealed unsafe class GameHost : IDisposable
         _runtime.Draw = null;
         if (!_open) return;
         _open = false;
-        Graphics.Device = null;
+        _runtime.GraphicsDevice = null;
         if (_audio is not null)
         {
-            AudioOutput.Backend = new SilentAudioBackend();
+            _runtime.AudioBackend = new SilentAudioBackend();
             _audio.Dispose();
         }
         _ui?.Dispose();

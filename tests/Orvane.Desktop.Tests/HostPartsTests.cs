@@ -17,6 +17,45 @@ public sealed class HostPartsTests
         Assert.Equal(expected, stats.Line(player ? new Vector3(1.5f, -0.251f, 12f) : null));
     }
 
+    [Fact]
+    public void The_percentile_line_leaves_out_the_first_second()
+    {
+        var stats = new FrameStats();
+        stats.Add(70, 0.5); // the start-up hitch
+        for (int i = 0; i < 99; i++) stats.Add(5, 1 + i / 60.0);
+        stats.Add(9, 3);
+
+        Assert.Equal("frames 101, mean 5.68 ms, worst 70.00 ms", stats.Line(null));
+        Assert.Equal("after the first second: frames 100, 99th percentile 5.00 ms", stats.PercentileLine());
+        stats.Add(12, 3.1);
+        Assert.Equal("after the first second: frames 101, 99th percentile 9.00 ms", stats.PercentileLine());
+        Assert.Equal("after the first second: frames 0, 99th percentile 0.00 ms", new FrameStats().PercentileLine());
+    }
+
+    [Theory]
+    [InlineData(null, null, true, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData("", "wayland-0", true, "DISPLAY is not set")]       // the window is drawn through X11 only
+    [InlineData(":7", null, false, "the display ':7' does not answer")]
+    [InlineData(":7", null, null, "libX11 is not installed")]
+    [InlineData(":7", null, true, null)]
+    public void The_screen_check_names_what_is_missing_before_the_window_is_tried(string? display, string? wayland, bool? answers, string? expected)
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+        bool asked = false;
+
+        string? problem = ScreenCheck.Problem(name => environment[name], () => { asked = true; return answers; });
+
+        if (expected is null) Assert.Null(problem);
+        else
+        {
+            Assert.StartsWith("the game needs a screen", problem);
+            Assert.Contains(expected, problem);
+            Assert.EndsWith(ScreenCheck.VirtualScreenHint, problem);
+        }
+        // Without a display name there is nothing to try.
+        Assert.Equal(!string.IsNullOrEmpty(display), asked);
+    }
+
     [Theory]
     [InlineData(1, LogLevel.Trace)]   // trace
     [InlineData(2, LogLevel.Trace)]   // debug

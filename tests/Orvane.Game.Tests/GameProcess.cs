@@ -10,7 +10,14 @@ static class GameProcess
     /// <summary>xvfb-run's path, or null when it is not installed.</summary>
     public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
 
-    public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, bool underXvfb, TimeSpan timeout)
+    /// <param name="environment">Variables set (or, with a null value, removed) for the game.</param>
+    /// <summary>The run's summary line ("frames N, mean ..."); the percentile line may follow it.</summary>
+    public static string SummaryLine(string output) =>
+        output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .LastOrDefault(l => l.StartsWith("frames ", StringComparison.Ordinal)) ?? "";
+
+    public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, bool underXvfb, TimeSpan timeout,
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
         var info = new ProcessStartInfo
         {
@@ -31,6 +38,12 @@ static class GameProcess
             info.ArgumentList.Add(ExecutablePath);
         }
         foreach (string a in args) info.ArgumentList.Add(a);
+        if (environment is not null)
+            foreach (var (name, value) in environment)
+            {
+                if (value is null) info.Environment.Remove(name);
+                else info.Environment[name] = value;
+            }
 
         using var p = Process.Start(info)!;
         Task<string> output = p.StandardOutput.ReadToEndAsync();

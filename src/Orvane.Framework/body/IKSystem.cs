@@ -8,4 +8,5 @@ public class IKSystem : Component
     [NotStored] public bool fullBodyAwarenessActive;
     [NotStored] public bool isThirdPersonView;
     [NotStored] public bool IKBodyPaused;
+    public Transform? IKBodyCOM;
 }

@@ -8,6 +8,11 @@ public class gravitySystem : gravityObjectManager
 {
     public playerController? playerControllerManager;
 
+    [NotStored] public bool dead;
+
+    /// <summary>Dead or alive again; the gravity power and hovering come with the gravity system itself.</summary>
+    public void death(bool state) => dead = state;
+
     /// <summary>Free floating on or off; never on while the character is in zero gravity.</summary>
     public void setfreeFloatingModeOnState(bool state)
     {

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
-using Orvane.Input;
+using Orvane.Engine.Dynamics;
+using Orvane.Inputs;
 using Orvane.Movement;
 
 namespace Orvane.Vehicles;

@@ -4,7 +4,7 @@ using Orvane.AI;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 
 namespace Orvane.Vehicles;
 
@@ -49,7 +49,7 @@ public partial class vehicleHUDManager
     void initializeOccupancy()
     {
         if (IKDrivingManager == null) IKDrivingManager = GetComponent<IKDrivingSystem>();
-        if (vehicleCameraManager == null) vehicleCameraManager = GetComponentInChildren<Camera.vehicleCameraController>(true);
+        if (vehicleCameraManager == null) vehicleCameraManager = GetComponentInChildren<Cameras.vehicleCameraController>(true);
         if (usedByAI && getCurrentDriver() == null) activaAIVehicle();
     }
 

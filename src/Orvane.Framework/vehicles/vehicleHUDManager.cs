@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.UI;
 using Orvane.Health;
 using Orvane.Inventory;
@@ -342,6 +342,19 @@ public partial class vehicleHUDManager : healthManagement
     {
         if (vehicleFuel != null) vehicleFuel!.Value = value;
     }
+
+    // --- what the vehicle answers as a damageable about itself ---
+
+    // A wreck no longer counts as a vehicle.
+    public override bool isVehicleWithHealthManagement() => !destroyed;
+
+    public override Entity? getVehicleWithHealthManagement() => Entity;
+
+    public override vehicleHUDManager? getVehicleHUDManagerWithHealthManagement() => this;
+
+    public override Entity? getVehicleDriverWithHealthManagement() => getCurrentDriver();
+
+    public override Entity? getCharacterOrVehicleWithHealthManagement() => Entity;
 
     // --- jump platforms and moving platforms ---
 

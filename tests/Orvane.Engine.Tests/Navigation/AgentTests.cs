@@ -219,17 +219,13 @@ public sealed class AgentTests : IClassFixture<TestLevel>, IDisposable
         }
         // Warm up long enough for every path the steps take (repaths included) to have run once.
         for (int i = 0; i < 120; i++) system.Animate(1 / 60f);
-        // A buffer may still grow once when a corridor first gets longer; a per-frame allocation
-        // would show in both windows, a one-time growth in one at most.
-        long first = AllocatedOver(60), second = AllocatedOver(60);
-        Assert.Equal(0, Math.Min(first, second));
-        Assert.All(agents, a => Assert.True(a.HasPath, $"{a.Transform.Position} {a.Destination}"));
-
-        long AllocatedOver(int frames)
+        // A buffer may still grow once when a corridor first gets longer; that lands in the first
+        // window, a per-frame allocation in both.
+        long allocated = Allocations.InSecondOf(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < frames; i++) system.Animate(1 / 60f);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+            for (int i = 0; i < 60; i++) system.Animate(1 / 60f);
+        });
+        Assert.Equal(0, allocated);
+        Assert.All(agents, a => Assert.True(a.HasPath, $"{a.Transform.Position} {a.Destination}"));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine.Navigation;
+using Orvane.Engine.Testing;
 
 namespace Orvane.Engine.Tests.Navigation;
 
@@ -151,13 +152,15 @@ public sealed class PathTests : IClassFixture<TestLevel>
         var from = new Vector3(-20, 0, 20);
         var to = new Vector3(20, 0, -20);
         _level.Mesh.CalculatePath(from, to, NavMesh.AllAreas, _path);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        long allocated = Allocations.During(() =>
         {
-            _level.Mesh.CalculatePath(from, to, NavMesh.AllAreas, _path);
-            _level.Mesh.SamplePosition(to, out _, 2, NavMesh.AllAreas);
-            _level.Mesh.Raycast(from, to, out _, NavMesh.AllAreas);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 20; i++)
+            {
+                _level.Mesh.CalculatePath(from, to, NavMesh.AllAreas, _path);
+                _level.Mesh.SamplePosition(to, out _, 2, NavMesh.AllAreas);
+                _level.Mesh.Raycast(from, to, out _, NavMesh.AllAreas);
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine.UI;
+using Orvane.Engine.Testing;
 
 namespace Orvane.Engine.Tests.UI;
 
@@ -34,9 +35,10 @@ public class SteadyStateTests
                 if (f.UI.DrawItems[d].Graphic is Text t) _ = t.Layout.LineCount;
         }
         for (int i = 0; i < 100; i++) Frame(i);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) Frame(i);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.During(() =>
+        {
+            for (int i = 0; i < 100; i++) Frame(i);
+        });
         Assert.Equal(0, allocated);
         Assert.Single(results);
     }

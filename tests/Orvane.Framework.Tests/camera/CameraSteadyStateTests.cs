@@ -1,8 +1,9 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Testing;
 
-namespace Orvane.Framework.Tests.Camera;
+namespace Orvane.Framework.Tests.Cameras;
 
 public sealed class CameraSteadyStateTests
 {
@@ -23,13 +24,14 @@ public sealed class CameraSteadyStateTests
         rig.Camera.setCameraState(CameraRig.Aim);
         rig.Seconds(1f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        long allocated = Allocations.During(() =>
         {
-            rig.Controller.Transform.Position += new Vector3(0f, 0f, 0.05f);
-            rig.Frames(1);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 120; i++)
+            {
+                rig.Controller.Transform.Position += new Vector3(0f, 0f, 0.05f);
+                rig.Frames(1);
+            }
+        });
 
         Assert.True(rig.Camera.isCameraRotating());
         Assert.Equal(0, allocated);

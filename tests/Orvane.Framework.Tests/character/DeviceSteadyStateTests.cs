@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Persistence;
 using Orvane.Engine.UI;
+using Orvane.Engine.Testing;
 
 namespace Orvane.Framework.Tests.Character;
 
@@ -28,9 +29,7 @@ public sealed class DeviceSteadyStateTests
         s.Step(30);
         Assert.True(s.Display.IconShown);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.During(() => s.Step(120));
 
         Assert.Equal(0, allocated);
     }

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine;
-using Orvane.Engine.Input;
-using Orvane.Engine.Physics;
-using Orvane.Framework.Tests.Input;
-using Orvane.Input;
-using Press = Orvane.Input.inputManager.buttonType;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Framework.Tests.Inputs;
+using Orvane.Inputs;
+using Press = Orvane.Inputs.inputManager.buttonType;
 
 namespace Orvane.Framework.Tests.Character;
 
@@ -204,11 +205,12 @@ public sealed class inputHandlerTests
             walkCrouched();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        play();
-        walkCrouched();
-        play();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.During(() =>
+        {
+            play();
+            walkCrouched();
+            play();
+        });
 
         Assert.Equal(0, allocated);
     }

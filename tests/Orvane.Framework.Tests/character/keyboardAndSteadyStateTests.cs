@@ -1,8 +1,9 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Engine.Input;
-using Orvane.Engine.Physics;
-using Orvane.Framework.Tests.Input;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Framework.Tests.Inputs;
 
 namespace Orvane.Framework.Tests.Character;
 
@@ -56,9 +57,9 @@ public sealed class keyboardAndSteadyStateTests
         s.Move(0.3f, 1f);
         s.Seconds(1f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Seconds(2f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Walking on reaches new ground and contact pairs; a growth of the physics layer's pools
+        // for them lands in the first second, a per-frame allocation in both.
+        long allocated = Allocations.InSecondOf(() => s.Seconds(1f));
 
         Assert.Equal(0, allocated);
     }

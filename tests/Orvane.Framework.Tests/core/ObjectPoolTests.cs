@@ -218,12 +218,14 @@ public class ObjectPoolTests
             game.Step();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        long allocated = Allocations.During(() =>
         {
-            Entity shot = ORV_PoolingSystem.Spawn(projectile, Vector3.One, Quaternion.Identity, 30)!;
-            ORV_PoolingSystem.Despawn(shot);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                Entity shot = ORV_PoolingSystem.Spawn(projectile, Vector3.One, Quaternion.Identity, 30)!;
+                ORV_PoolingSystem.Despawn(shot);
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 }

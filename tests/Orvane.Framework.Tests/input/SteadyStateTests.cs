@@ -1,6 +1,7 @@
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
 
-namespace Orvane.Framework.Tests.Input;
+namespace Orvane.Framework.Tests.Inputs;
 
 public sealed class SteadyStateTests
 {
@@ -19,9 +20,7 @@ public sealed class SteadyStateTests
         pad.SetButton(0, true);
         s.H.Step(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.H.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.During(() => s.H.Step(120));
         Assert.Equal(0, allocated);
     }
 }

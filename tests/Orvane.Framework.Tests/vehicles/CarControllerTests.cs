@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
 using Orvane.Vehicles;

@@ -4,7 +4,7 @@ using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Persistence;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Framework.Tests.Character;
 using Orvane.Framework.Tests.Core;
 using Orvane.Vehicles;

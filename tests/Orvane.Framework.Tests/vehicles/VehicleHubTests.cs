@@ -85,7 +85,7 @@ public sealed class VehicleHubTests
             h.fuelUseRate = 1f;
         });
         Entity point = rig.H.Create("Refuel Point");
-        var trigger = point.AddComponent<Orvane.Engine.Physics.BoxCollider>();
+        var trigger = point.AddComponent<Orvane.Engine.Dynamics.BoxCollider>();
         trigger.IsTrigger = true;
         var refuel = point.AddComponent<useInventoryObject>();
         rig.Hub.gasTankManager = refuel;

@@ -68,7 +68,7 @@ public sealed class VehicleOccupancyTests
         {
             Entity wall = v.H().Create("Wall");
             wall.Transform.Position = new Vector3(x, 1f, 0.3f);
-            wall.AddComponent<Orvane.Engine.Physics.BoxCollider>().Size = new Vector3(0.3f, 3f, 3f);
+            wall.AddComponent<Orvane.Engine.Dynamics.BoxCollider>().Size = new Vector3(0.3f, 3f, 3f);
         }
         v.H().Step(2);
         v.Use(player);
@@ -181,9 +181,9 @@ public sealed class VehicleOccupancyTests
         using var v = new SeatedVehicle((_, hub) => hub.layerForPassengers = 1 << 8);
         Entity onLayer = v.H().Create("Passenger");
         onLayer.Layer = 8;
-        var a = onLayer.AddComponent<Orvane.Engine.Physics.SphereCollider>();
+        var a = onLayer.AddComponent<Orvane.Engine.Dynamics.SphereCollider>();
         Entity offLayer = v.H().Create("Box");
-        var b = offLayer.AddComponent<Orvane.Engine.Physics.SphereCollider>();
+        var b = offLayer.AddComponent<Orvane.Engine.Dynamics.SphereCollider>();
         v.Hub.checkTriggerInfo(a, true);
         v.Hub.checkTriggerInfo(b, true);
         Assert.Equal(new[] { onLayer }, v.Seats.passengersInsideTrigger);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
-using Orvane.Input;
+using Orvane.Inputs;
 using Orvane.Vehicles;
 using Orvane.Engine.UI;
 
@@ -114,9 +114,9 @@ public sealed class CarInWorldTests
 
     static void PressE(SceneHarness h)
     {
-        h.Input.Press(Orvane.Engine.Input.KeyCode.E);
+        h.Input.Press(Orvane.Engine.Inputs.KeyCode.E);
         h.Step();
-        h.Input.Release(Orvane.Engine.Input.KeyCode.E);
+        h.Input.Release(Orvane.Engine.Inputs.KeyCode.E);
         h.Step();
     }
 

@@ -32,7 +32,13 @@ public sealed class WorldWindowTests : IDisposable
         Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
             || l.Contains("Exception", StringComparison.Ordinal));
 
-        string last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
+        string[] outputLines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        // Below the summary, the 99th percentile of the frames after the first second (start-up and the player's spawn left out).
+        Match percentile = Regex.Match(outputLines[^1], @"^after the first second: frames (\d+), 99th percentile \d+\.\d\d ms$");
+        Assert.True(percentile.Success, outputLines[^1]);
+        // How many fall after the first second depends on how fast the machine draws, so only the bound is sure.
+        Assert.InRange(int.Parse(percentile.Groups[1].Value, CultureInfo.InvariantCulture), 0, ScriptedPlay.Frames);
+        string last = outputLines[^2];
         Match stats = Regex.Match(last, $@"^frames {ScriptedPlay.Frames}, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
         Assert.True(stats.Success, last);
         var end = new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3));
@@ -67,6 +73,124 @@ public sealed class WorldWindowTests : IDisposable
         Assert.True(sky > samples / 10, $"only {sky} of {samples} samples are sky");
         Assert.True(ground > samples / 10, $"only {ground} of {samples} samples are grass");
         Assert.True(colours.Count > 50, $"the picture is nearly flat ({colours.Count} colours)");
+    }
+
+    [WindowFact]
+    public void Running_off_the_tower_lands_hard_at_its_foot_in_the_window_without_a_warning()
+    {
+        string script = Path.Combine(_dir, "fall.txt");
+        File.WriteAllText(script, TowerFallPlay.Script);
+
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "fall-data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", TowerFallPlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script],
+            underXvfb: true, TimeSpan.FromSeconds(150));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+
+        string last = GameProcess.SummaryLine(output);
+        Match stats = Regex.Match(last, $@"^frames {TowerFallPlay.Frames}, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
+        Assert.True(stats.Success, last);
+        var end = new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3));
+        Assert.True(TowerFallPlay.LandedAtTheFoot(end), $"the player ended at {end}");
+    }
+
+    [WindowFact]
+    public void Falling_off_the_high_tower_dies_at_its_foot_in_the_window_without_a_warning()
+    {
+        string script = Path.Combine(_dir, "high-fall.txt");
+        File.WriteAllText(script, HighTowerFallPlay.Script);
+
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "high-fall-data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", HighTowerFallPlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script],
+            underXvfb: true, TimeSpan.FromSeconds(200));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+
+        string last = GameProcess.SummaryLine(output);
+        Match stats = Regex.Match(last, $@"^frames {HighTowerFallPlay.Frames}, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
+        Assert.True(stats.Success, last);
+        var end = new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3));
+        Assert.True(HighTowerFallPlay.LiesAtTheFoot(end), $"the player ended at {end}");
+    }
+
+    [WindowFact]
+    public void Left_Shift_held_before_W_with_it_or_after_it_runs_farther_than_a_plain_walk_of_the_same_length()
+    {
+        // W from frame 60 to 180 in each run; Left Shift joins before, with or after it.
+        float walk = Distance(RunWorld("60 keydown W\n180 keyup W\n", 200).Position);
+        foreach (var (how, shiftDown) in new[] { ("Shift then W", 30), ("both together", 60), ("W then Shift", 80) })
+        {
+            float run = Distance(RunWorld($"{shiftDown} keydown LeftShift\n60 keydown W\n180 keyup W\n180 keyup LeftShift\n", 200).Position);
+            Assert.True(run > walk * 1.4f, $"{how}: the run covered {run:0.00} m, the plain walk {walk:0.00} m");
+        }
+    }
+
+    [WindowFact]
+    public void Quitting_from_the_pause_menu_ends_the_run_and_saves_the_picture_of_its_last_frame()
+    {
+        Vector2 quit = QuitButtonOnScreen();
+        string shot = Path.Combine(_dir, "quit.png");
+        var (frames, _) = RunWorld(string.Create(CultureInfo.InvariantCulture, $"""
+            60 keydown Escape
+            61 keyup Escape
+            80 click {quit.X:0} {ScriptedPlay.Height - quit.Y:0}
+            """), 600, shot);
+
+        // The click's frame was the last: the game quit long before the 600 frames.
+        Assert.InRange(frames, 80, 82);
+        var picture = new Texture2D(1, 1);
+        Assert.True(File.Exists(shot), "no screenshot was written");
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        Assert.Equal((ScriptedPlay.Width, ScriptedPlay.Height), (picture.Width, picture.Height));
+        // The pause screen is in the picture: the Quit button's own colour under its centre.
+        Color button = picture.GetPixel((int)quit.X, (int)quit.Y + 20);
+        Assert.True(MathF.Abs(button.r - 0x3A / 255f) < 0.08f && MathF.Abs(button.g - 0x4A / 255f) < 0.08f && MathF.Abs(button.b - 0x5C / 255f) < 0.08f,
+            $"the Quit button's pixel is {button}");
+    }
+
+    /// <summary>Where the pause menu's Quit button stands (pixels from the lower left), worked out headless in the world.</summary>
+    static Vector2 QuitButtonOnScreen()
+    {
+        using var h = new Orvane.Engine.Testing.SceneHarness();
+        Assert.True(h.Load("world"));
+        h.Input.ScreenWidth = ScriptedPlay.Width;
+        h.Input.ScreenHeight = ScriptedPlay.Height;
+        h.StepSeconds(1f);
+        h.Hold(Orvane.Engine.Inputs.KeyCode.Escape, 1);
+        var rect = (Orvane.Engine.UI.RectTransform)h.Scene.AllEntities().First(e => e.Name == "Quit Button").Transform;
+        return rect.WorldRect.Center;
+    }
+
+    /// <summary>The game in its window on the default world, played by <paramref name="script"/>: the frames drawn and where the player ended.</summary>
+    (int Frames, Vector3 Position) RunWorld(string script, int frames, string? shot = null)
+    {
+        string path = Path.Combine(_dir, $"script-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, script);
+        List<string> args = ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+            "--frames", frames.ToString(CultureInfo.InvariantCulture), "--input-script", path];
+        if (shot is not null) args.AddRange(["--screenshot", shot]);
+        var (code, output, errors) = GameProcess.Run(args, underXvfb: true, TimeSpan.FromSeconds(60));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        // The summary line, then the percentile line below it.
+        string last = GameProcess.SummaryLine(output);
+        Match stats = Regex.Match(last, @"^frames (\d+), mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
+        Assert.True(stats.Success, last);
+        return (int.Parse(stats.Groups[1].Value, CultureInfo.InvariantCulture),
+            new Vector3(Coordinate(stats, 2), Coordinate(stats, 3), Coordinate(stats, 4)));
+    }
+
+    static float Distance(Vector3 end)
+    {
+        Vector3 moved = end - WorldContent.SpawnPosition;
+        return new Vector2(moved.X, moved.Z).Length();
     }
 
     static float Coordinate(Match m, int group) => float.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);

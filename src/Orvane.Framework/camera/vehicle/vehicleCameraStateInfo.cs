@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 /// <summary>One view of a vehicle's camera rig. Here only what the vehicle controllers read.</summary>
 public class vehicleCameraStateInfo

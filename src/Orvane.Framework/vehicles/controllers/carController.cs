@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Orvane.Audio;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 
 namespace Orvane.Vehicles;

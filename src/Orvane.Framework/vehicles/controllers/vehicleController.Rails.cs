@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 
 namespace Orvane.Vehicles;
 
