@@ -47,7 +47,7 @@ public sealed class CarWindowTests : IDisposable
             || l.Contains("Exception", StringComparison.Ordinal));
 
         // The player ends beside the driver's door, where the headless play of the same script ends, with the car taken.
-        string last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
+        string last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Trim()).Last(l => l.StartsWith("frames ", StringComparison.Ordinal));
         Match at = Regex.Match(last, @"player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
         Assert.True(at.Success, last);
         var end = new Vector3(F(at, 1), F(at, 2), F(at, 3));
