@@ -203,6 +203,57 @@ public partial class IKDrivingSystem
         return info.isDriverSeat;
     }
 
+    public const string assignPlayerForVehicleText = "Warning: assign the player to drive this car in the field Player For Vehicle in IK Driving System inspector";
+
+    /// <summary>Seats a character at the driver seat from code, through its own use of the vehicle.</summary>
+    public void setDriverExternally(Entity? currentDriver)
+    {
+        if (currentDriver == null) return;
+        usingDevicesSystem? devices = currentDriver!.GetComponentInChildren<usingDevicesSystem>();
+        if (devices == null || vehicle == null) return;
+        getDriverPosition = true;
+        useVehicleFromCode(devices!);
+        getDriverPosition = false;
+    }
+
+    /// <summary>Seats a character at a passenger seat from code; a player is not made the driver meanwhile.</summary>
+    public void setPassengerExternally(Entity? currentPassenger)
+    {
+        if (currentPassenger == null) return;
+        usingDevicesSystem? devices = currentPassenger!.GetComponentInChildren<usingDevicesSystem>();
+        if (devices == null || vehicle == null) return;
+        getDriverPosition = false;
+        getOnlyPassengerSeatActive = true;
+        bool alwaysDriver = playerIsAlwaysDriver;
+        playerIsAlwaysDriver = false;
+        useVehicleFromCode(devices!);
+        playerIsAlwaysDriver = alwaysDriver;
+        getOnlyPassengerSeatActive = false;
+    }
+
+    // The AI's own placement on a vehicle comes with the AI's vehicle use; both go the device road here.
+    void useVehicleFromCode(usingDevicesSystem devices)
+    {
+        Entity car = vehicle!;
+        devices.clearDeviceList();
+        devices.addDeviceToList(car);
+        devices.updateClosestDeviceList();
+        devices.setCurrentVehicle(car);
+        devices.useCurrentDevice(car);
+    }
+
+    System.Collections.IEnumerator startGameInVehicleRoutine()
+    {
+        yield return new WaitSeconds(0.01f);
+        if (checkIfPlayerStartInVehicle) yield break;
+        if (startGameInThisVehicle)
+        {
+            if (playerForVehicle != null) setDriverExternally(playerForVehicle);
+            else Log.Info(assignPlayerForVehicleText);
+        }
+        checkIfPlayerStartInVehicle = true;
+    }
+
     /// <summary>The driver's get-off input: the driver uses the vehicle again, which takes it out through the hub.</summary>
     public void getOffFromVehicle()
     {

@@ -133,6 +133,7 @@ public partial class IKDrivingSystem : mainRiderSystem
     protected override void OnFirstFrame()
     {
         originalCanBeDrivenRemotelyValue = canBeDrivenRemotely;
+        StartRoutine(startGameInVehicleRoutine());
     }
 
     /// <summary>A seat without its transform is never offered; of several driver seats the first drives.</summary>
