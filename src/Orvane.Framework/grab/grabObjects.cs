@@ -15,4 +15,12 @@ public class grabObjects : Component
         if (objectToCheck == null) return false;
         return currentObjectToGrabFound == objectToCheck || currentPhysicalObjectToGrabFound == objectToCheck;
     }
+
+    [NotStored] public Entity? objectHeld;
+
+    /// <summary>An object is held.</summary>
+    public bool isGrabbedObject() => objectHeld != null;
+
+    /// <summary>Lets go of what is held.</summary>
+    public void dropObject() => objectHeld = null;
 }

@@ -6,7 +6,7 @@ namespace Orvane.Weapons;
 /// A character's weapon slots. The controller tells it when a jump starts and ends so that the
 /// weapon in hand can take its jump pose; with no weapon in hand there is nothing to pose.
 /// </summary>
-public class playerWeaponsManager : Component
+public partial class playerWeaponsManager : Component
 {
     /// <summary>Aiming a weapon keeps the character from crouching in third person.</summary>
     public bool ignoreCrouchWhileWeaponActive;
