@@ -76,6 +76,9 @@ public partial class flySystem : externalControllerBehavior
 
     Routine? resetCOMCoroutine;
 
+    // A body left under the physics' own gravity would sink through every hover: held off while flying.
+    bool bodyUsedGravity;
+
     protected override void OnFirstFrame()
     {
         originalFlyModeEnabled = flyModeEnabled;
@@ -103,6 +106,17 @@ public partial class flySystem : externalControllerBehavior
         else giveBackControl(controller);
 
         if (useIKFlying && IKManager != null) IKManager!.setIKBodyState(state, flyingModeName);
+
+        if (mainRigidbody != null)
+        {
+            Rigidbody body = mainRigidbody!;
+            if (state)
+            {
+                bodyUsedGravity = body.UseGravity;
+                body.UseGravity = false;
+            }
+            else body.UseGravity = bodyUsedGravity;
+        }
 
         if (state) controller.currentAirID = flyingID;
         else

@@ -38,7 +38,13 @@ public static class PlayerContent
 
     // Component ids inside the template, for references and event targets.
     const int ControllerId = 1001, InputId = 1002, RigidbodyId = 1003, CapsuleId = 1004, AnimatorId = 1005, HubId = 1008,
-        DevicesId = 1009, ReachId = 1010;
+        DevicesId = 1009, ReachId = 1010, FlyId = 1014, ModesId = 1015, GravityId = 1016;
+
+    /// <summary>The flying mode's name, its input group and the child of the character that carries the body and leans in flight.</summary>
+    public const string FlyingMode = "Flying Mode", PowersGroup = "Powers", BodyPivotName = "COM";
+
+    /// <summary>Flying push per unit of input and its turbo factor: about 9 m/s forward against the air friction, twice that with the turbo.</summary>
+    public const float FlyForce = 45f, FlyTurboSpeed = 2f;
 
     // The pause menu's and the camera rig's entities and components keep their template ids moved up by these.
     const int PauseMenuOffset = 2000, CameraRigOffset = 3000, InteractionPanelOffset = 4000;
@@ -72,6 +78,8 @@ public static class PlayerContent
             "\"checkPlayerPrefabSpawnOnStartEnabled\": true, \"mainPlayerController\": " + Ref(ControllerId)
             + ", \"mainPlayerCamera\": " + Ref(rig) + ", \"mainPlayerInputManager\": " + Ref(InputId)
             + ", \"pauseManager\": " + Ref(pauseManager)));
+        // The body's pivot is the entity added right after the character.
+        int bodyPivot = s.NextId + 1;
         int character = s.Add(CharacterName, root, tag: PlayerTag, layer: CharacterLayer, components:
         [
             Component("Rigidbody", "\"constraints\": \"FreezeRotation\"", RigidbodyId),
@@ -97,6 +105,8 @@ public static class PlayerContent
                 "\"playerCameraGameObject\": " + Ref(rig),
                 "\"playerCameraTransform\": " + Ref(rig),
                 "\"playerCameraManager\": " + Ref(rig),
+                "\"mainExternalControllerBehaviorManager\": " + Ref(ModesId),
+                "\"gravityManager\": " + Ref(GravityId),
                 "\"mainCameraTransform\": " + Ref(view)), ControllerId),
             Component("Orvane.Input.playerInputManager", string.Join(", ",
                 "\"playerControllerManager\": " + Ref(ControllerId),
@@ -110,6 +120,9 @@ public static class PlayerContent
                         // Run answers while held: a Shift pressed before the move input starts the run as the character moves.
                         new("Run", "getKey", ControllerId, "inputStartToRun"),
                         new("Run", "getKeyUp", ControllerId, "inputStopToRun"),
+                        // The run key is the flight's turbo.
+                        new("Run", "getKeyDown", FlyId, "inputStartTurbo"),
+                        new("Run", "getKeyUp", FlyId, "inputStopTurbo"),
                         new("Crouch", "getKeyDown", ControllerId, "inputCrouch"),
                         new("Crouch Control", "getKeyDown", ControllerId, "inputCrouch")),
                     // Escape pauses and, the game paused, resumes.
@@ -117,22 +130,56 @@ public static class PlayerContent
                         new(InteractAction, "getKeyDown", DevicesId, "inputActivateDevice"),
                         new(InteractAction, "getKeyDown", DevicesId, "inputHoldToPickObjectsAround"),
                         new(InteractAction, "getKeyUp", DevicesId, "inputReleaseToPickObjectsAround")),
-                    Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true))) + "]"), InputId),
+                    Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true)),
+                    Group(bindings, PowersGroup,
+                        new("Flying", "getKeyDown", FlyId, "inputChangeFlyingState"),
+                        new("Rise", "getKeyDown", FlyId, "inputStartMoveUp"),
+                        new("Rise", "getKeyUp", FlyId, "inputStopMoveUp"),
+                        new("Sink", "getKeyDown", FlyId, "inputStartMoveDown"),
+                        new("Sink", "getKeyUp", FlyId, "inputStopMoveDown"))) + "]"), InputId),
             Component("Orvane.Character.playerComponentsManager", string.Join(", ",
                 "\"mainPlayerController\": " + Ref(ControllerId),
                 "\"mainPlayerCamera\": " + Ref(rig),
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"mainPauseManager\": " + Ref(pauseManager),
-                "\"mainUsingDevicesSystem\": " + Ref(DevicesId)), HubId),
+                "\"mainUsingDevicesSystem\": " + Ref(DevicesId),
+                "\"mainFlySystem\": " + Ref(FlyId),
+                "\"mainGravitySystem\": " + Ref(GravityId)), HubId),
             Component("SphereCollider", $"\"radius\": {Num(DeviceReach)}, \"isTrigger\": true", ReachId),
             Component("Orvane.Character.usingDevicesSystem", Devices(panel), DevicesId),
+            Component("Orvane.Movement.flySystem", Flying(rig, view, bodyPivot), FlyId),
+            Component("Orvane.Movement.externalControllerBehaviorManager", string.Join(", ",
+                "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}]",
+                "\"mainPlayerInputManager\": " + Ref(InputId)), ModesId),
+            Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot), GravityId),
         ]);
-        Rig(s, character);
+        // The body hangs under one pivot that flight leans and the gravity turns back on landing.
+        if (s.Add(BodyPivotName, character) != bodyPivot) throw new InvalidOperationException("the body pivot's id moved");
+        Rig(s, bodyPivot);
         cameraRig.WriteTo(s, root);
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);
         return s.ToString();
     }
+
+    static string Flying(int rig, int view, int bodyPivot) => string.Join(", ",
+        "\"behaviorName\": " + Quote(FlyingMode),
+        "\"flyForce\": " + Num(FlyForce),
+        "\"flyTurboSpeed\": " + Num(FlyTurboSpeed),
+        "\"mainPlayerController\": " + Ref(ControllerId),
+        "\"mainPlayerCamera\": " + Ref(rig),
+        "\"mainRigidbody\": " + Ref(RigidbodyId),
+        "\"mainCameraTransform\": " + Ref(view),
+        "\"playerCameraTransform\": " + Ref(rig),
+        "\"COM\": " + Ref(bodyPivot));
+
+    static string Gravity(int rig, int bodyPivot) => string.Join(", ",
+        "\"playerControllerManager\": " + Ref(ControllerId),
+        "\"playerCameraManager\": " + Ref(rig),
+        "\"playerCameraGameObject\": " + Ref(rig),
+        "\"mainRigidbody\": " + Ref(RigidbodyId),
+        "\"gravityCenter\": " + Ref(bodyPivot),
+        "\"layer\": " + WorldLayers);
 
     // Devices tagged for use, the "Interact" key, and the interaction panel's parts as the icon and its texts.
     static string Devices(EmbeddedTemplate panel) => string.Join(", ",

@@ -28,6 +28,9 @@ internal sealed class SceneText
         return id;
     }
 
+    /// <summary>The id the next entity added gets.</summary>
+    public int NextId => _nextId;
+
     /// <summary>Adds an entity written elsewhere, as it is (its ids must not meet this file's).</summary>
     public void AddRaw(string entityJson) => _sb.Append(_sb.Length == 0 ? "    " : ",\n    ").Append(entityJson);
 

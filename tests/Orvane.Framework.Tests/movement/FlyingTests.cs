@@ -244,4 +244,17 @@ public sealed class FlyingTests
         f.S.Seconds(3f);
         Assert.True(f.Speed < 0.1f);
     }
+
+    [Fact]
+    public void A_body_under_the_physics_gravity_still_hovers_and_gets_its_gravity_back_after()
+    {
+        using var f = new flightScene();
+        f.S.Body.UseGravity = true;
+        f.airborne();
+        f.S.Seconds(3f);
+        Assert.True(f.Speed < 0.1f, $"{f.S.Body.Velocity}");
+
+        f.Fly.enableOrDisableFlyingMode(false);
+        Assert.True(f.S.Body.UseGravity);
+    }
 }
