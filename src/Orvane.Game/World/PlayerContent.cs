@@ -43,8 +43,11 @@ public static class PlayerContent
     /// <summary>The flying mode's name, its input group and the child of the character that carries the body and leans in flight.</summary>
     public const string FlyingMode = "Flying Mode", PowersGroup = "Powers", BodyPivotName = "COM";
 
-    /// <summary>Flying push per unit of input and its turbo factor: about 9 m/s forward against the air friction, twice that with the turbo.</summary>
-    public const float FlyForce = 45f, FlyTurboSpeed = 2f;
+    /// <summary>
+    /// Flying push per unit of input and its turbo factor. Input meets no friction, so the push is an
+    /// acceleration: 8 m/s² forward for the 1 kg body (the forward input counts twice), 16 with the turbo.
+    /// </summary>
+    public const float FlyForce = 4f, FlyTurboSpeed = 2f;
 
     // The pause menu's and the camera rig's entities and components keep their template ids moved up by these.
     const int PauseMenuOffset = 2000, CameraRigOffset = 3000, InteractionPanelOffset = 4000;
