@@ -99,6 +99,8 @@ public partial class flySystem : externalControllerBehavior
         if (state && !endOtherModeToTakeOver(controller)) return;
 
         flyModeActive = state;
+        // A hold from the grappling hook ends with the flight it held: the next flight starts with its forces.
+        flyForcesPaused = false;
         controller.enableOrDisableFlyingMode(state);
         setBehaviorCurrentlyActiveState(state);
         setCurrentPlayerActionSystemCustomActionCategoryID();

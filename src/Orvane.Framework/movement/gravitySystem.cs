@@ -296,6 +296,12 @@ public partial class gravitySystem : gravityObjectManager
 
     protected override void OnPhysicsStep() => updatePowerPhysicsStep();
 
+    // A turn cut short by switching the component off would leave the character on the loose pivot.
+    protected override void OnDisable()
+    {
+        if (rotating && IsAlive(Transform)) stopRotateToSurfaceCoroutine();
+    }
+
     // --- the base-class queries ---
 
     public override void onGroundOrOnAir(bool state)

@@ -246,6 +246,20 @@ public sealed class FlyingTests
     }
 
     [Fact]
+    public void A_flight_that_ends_while_the_hook_holds_it_starts_the_next_time_with_its_forces()
+    {
+        using var f = new flightScene();
+        f.airborne();
+        f.Fly.checkPauseStateDuringExternalForceOrBehavior();
+        f.Fly.enableOrDisableFlyingMode(false);
+
+        f.airborne();
+        f.S.Body.Velocity = new Vector3(3f, 0f, 0f);
+        f.S.Seconds(3f);
+        Assert.True(f.Speed < 0.1f, $"{f.S.Body.Velocity}");
+    }
+
+    [Fact]
     public void A_body_under_the_physics_gravity_still_hovers_and_gets_its_gravity_back_after()
     {
         using var f = new flightScene();

@@ -100,6 +100,20 @@ public sealed class GravityTests
     }
 
     [Fact]
+    public void Switching_the_gravity_off_mid_turn_puts_the_character_back_in_place()
+    {
+        using var g = new gravityScene();
+        Transform parent = g.Controller.Transform.Parent!;
+        g.Gravity.checkRotateToSurface(-Vector3.UnitZ, 0.5f);
+        g.S.Seconds(0.2f);
+
+        g.Gravity.Enabled = false;
+
+        Assert.False(g.Controller.characterRotatingToSurface);
+        Assert.Same(parent, g.Controller.Transform.Parent);
+    }
+
+    [Fact]
     public void A_new_turn_during_a_turn_starts_from_where_the_pivot_stands()
     {
         using var g = new gravityScene();
