@@ -153,7 +153,8 @@ public static class PlayerContent
             Component("Orvane.Movement.flySystem", Flying(rig, view, bodyPivot), FlyId),
             Component("Orvane.Movement.externalControllerBehaviorManager", string.Join(", ",
                 "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}]",
-                "\"mainPlayerInputManager\": " + Ref(InputId)), ModesId),
+                "\"mainPlayerInputManager\": " + Ref(InputId),
+                "\"playerTransform\": " + Ref(bodyPivot - 1)), ModesId),
             Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot), GravityId),
         ]);
         // The body hangs under one pivot that flight leans and the gravity turns back on landing.
