@@ -49,6 +49,7 @@ public sealed class GravityTests
             Assert.True(g.Gravity.rotating);
             Assert.True(g.Controller.characterRotatingToSurface);
             Assert.Same(g.Gravity.externalGravityCenter, g.Controller.Transform.Parent);
+            Assert.Equal("External Gravity Center", g.Gravity.externalGravityCenter!.Entity.Name);
         }
 
         Assert.True(g.turned(), name);
@@ -248,6 +249,60 @@ public sealed class GravityTests
 
         Assert.True(gravityScene.near(new Vector3(x, y, z), g.Up), $"{g.Up}");
         Assert.Equal(warnings, g.S.Warnings.Count(w => w.StartsWith("WARNING: ") && w.Contains("newGravityToStart")));
+    }
+
+    // Placed on a wall with its feet toward it, or upright on the ground -> the normal it starts with.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Starting_from_the_characters_own_rotation_takes_the_wall_behind_its_feet_and_leaves_an_upright_one_alone(bool onWall)
+    {
+        using var g = new gravityScene(gravity =>
+        {
+            gravity.startWithNewGravity = true;
+            gravity.usePlayerRotation = true;
+            gravity.adjustRotationToSurfaceFound = true;
+            if (!onWall) return;
+            Entity wall = gravity.Entity.Scene!.CreateEntity("wall");
+            wall.Transform.Position = new Vector3(0f, 1f, 1.5f);
+            wall.AddComponent<Orvane.Engine.Physics.BoxCollider>().Size = new Vector3(6f, 6f, 1f);
+            gravity.Transform.Rotation = Quat.FromToRotation(Vector3.UnitY, new Vector3(0f, 0.2f, -1f));
+        });
+
+        Vector3 expected = onWall ? -Vector3.UnitZ : Vector3.UnitY;
+        Assert.True(gravityScene.near(expected, g.Gravity.currentNormal), $"{g.Gravity.currentNormal}");
+        Assert.True(gravityScene.near(expected, g.Controller.currentNormal));
+        Assert.Empty(g.S.Warnings);
+    }
+
+    [Fact]
+    public void The_regular_normal_set_while_the_power_is_in_use_keeps_it_in_use()
+    {
+        using var g = new gravityScene();
+        g.Gravity.gravityPowerActive = true;
+        g.Gravity.setNormal(Vector3.UnitY);
+        Assert.True(g.Gravity.gravityPowerActive);
+    }
+
+    [Fact]
+    public void The_arrow_shows_while_gravity_is_not_regular_and_hides_when_it_is_again()
+    {
+        Entity? arrow = null;
+        using var g = new gravityScene(gravity =>
+        {
+            arrow = gravity.Entity.Scene!.CreateEntity("Gravity Arrow");
+            gravity.arrow = arrow;
+        });
+        Assert.False(arrow!.ActiveSelf);
+
+        g.Gravity.setNormal(-Vector3.UnitZ);
+        g.S.Step();
+        Assert.True(arrow.ActiveSelf);
+        Assert.True(g.Gravity.gravityArrowCurrentlyActive);
+
+        g.Gravity.setNormal(Vector3.UnitY);
+        g.S.Step(2);
+        Assert.False(arrow.ActiveSelf);
     }
 
     [Fact]
