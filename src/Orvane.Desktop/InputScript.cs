@@ -1,5 +1,5 @@
 using System.Globalization;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 
 namespace Orvane.Desktop;
 
@@ -53,7 +53,8 @@ public sealed class InputScript
             case "keydown" or "keyup":
             {
                 if (w.Length != 3) return $"{verb} takes one key";
-                if (!TryKey(w[2], out KeyCode key)) return $"unknown key '{w[2]}'";
+                if (!TryKey(w[2], out KeyCode key))
+                    return w[2].Contains(',') || w[2].Contains('+') ? $"'{w[2]}' packs several keys; one key a line" : $"unknown key '{w[2]}'";
                 e = new ScriptEvent(frame, verb == "keydown" ? ScriptEventKind.KeyDown : ScriptEventKind.KeyUp, line) { Key = key };
                 return null;
             }
@@ -104,12 +105,16 @@ public sealed class InputScript
     public static bool TryKey(string name, out KeyCode key)
     {
         key = KeyCode.None;
+        if (name.Length == 0) return false;
         if (name.Length == 1 && name[0] is >= '0' and <= '9')
         {
             key = KeyCode.Alpha0 + (name[0] - '0');
             return true;
         }
-        if (!Enum.TryParse(name, ignoreCase: true, out key) || int.TryParse(name, out _)) return false;
+        // One name only: Enum.TryParse would also take "A,S" (the two values or-ed into a code no key has) and numbers.
+        foreach (char c in name)
+            if (!char.IsAsciiLetterOrDigit(c) && c != '_') return false;
+        if (!char.IsAsciiLetter(name[0]) || !Enum.TryParse(name, ignoreCase: true, out key) || !Enum.IsDefined(key)) return false;
         return key is not (KeyCode.None or KeyCode.Count) && !(key >= KeyCode.Mouse0 && key <= KeyCode.Mouse4);
     }
 

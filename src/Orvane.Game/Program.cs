@@ -1,5 +1,6 @@
 using Orvane.Desktop;
 using Orvane.Engine;
+using Orvane.Game.World;
 
 namespace Orvane.Game;
 
@@ -21,13 +22,18 @@ public static class Program
 
         using var runtime = new GameRuntime(settings.DataFolder);
         runtime.MakeProcessRuntime();
-        int sceneIndex = settings.Scene is null ? 0 : runtime.Scenes.GetSceneIndex(settings.Scene);
-        if (sceneIndex < 0 || sceneIndex >= runtime.Scenes.SceneCount)
+        int? asked = settings.Scene is null ? null : runtime.Scenes.GetSceneIndex(settings.Scene);
+        if (asked < 0 && runtime.Scenes.SceneCount > 0)
         {
-            Console.Error.WriteLine(settings.Scene is null
-                ? $"orvane: the scene list {runtime.ContentFolder}/scenes.json names no scene"
-                : $"orvane: unknown scene '{settings.Scene}'; {runtime.ContentFolder}/scenes.json lists: {SceneNames(runtime.Scenes)}");
+            Console.Error.WriteLine($"orvane: unknown scene '{settings.Scene}'; {runtime.ContentFolder}/scenes.json lists: {SceneNames(runtime.Scenes)}");
             return CommandLine.UsageExitCode;
+        }
+        int sceneIndex;
+        try { sceneIndex = runtime.Scenes.FindStartScene(asked < 0 ? null : asked); }
+        catch (SceneListException e)
+        {
+            Console.Error.WriteLine("orvane: " + e.Message);
+            return 1;
         }
 
         using var host = new GameHost(settings, runtime);
@@ -38,7 +44,7 @@ public static class Program
         }
         runtime.Scenes.LoadScene(sceneIndex);
         host.Run();
-        if (settings.Frames > 0) Log.Info(host.Stats.Line(host.PlayerPosition()));
+        if (settings.Frames > 0) Log.Info(host.Stats.Line(host.PlayerPosition(PlayerContent.PlayerTag)));
         return 0;
     }
 

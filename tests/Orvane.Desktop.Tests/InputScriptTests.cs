@@ -1,4 +1,4 @@
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 
 namespace Orvane.Desktop.Tests;
 
@@ -41,6 +41,12 @@ public sealed class InputScriptTests
     [InlineData("1 keydown", "keydown takes one key")]
     [InlineData("1 keydown Mouse0", "unknown key 'Mouse0'")]
     [InlineData("1 keydown 42", "unknown key '42'")]
+    [InlineData("1 keydown A,S", "'A,S' packs several keys; one key a line")]
+    [InlineData("1 keydown Mouse4,Keypad9", "packs several keys")]
+    [InlineData("1 keyup W+S", "packs several keys")]
+    [InlineData("1 keydown Count", "unknown key 'Count'")]
+    [InlineData("1 keydown -3", "unknown key '-3'")]
+    [InlineData("99999999999 keydown W", "is not a frame number")]
     [InlineData("1 mousemove 3", "mousemove takes two numbers")]
     [InlineData("1 mousemove a b", "mousemove takes two numbers")]
     [InlineData("1 click -1 5", "inside the window")]

@@ -7,8 +7,8 @@ using Orvane.Engine.Testing;
 
 namespace Orvane.Game.Tests;
 
-// Orvane.Camera is a framework namespace; this is the engine's camera.
-using Camera = Orvane.Engine.Rendering.Camera;
+// Orvane.Cameras is a framework namespace; this is the engine's camera.
+using Orvane.Engine.Rendering;
 
 /// <summary>The real game in a window under Xvfb, played by a script; the screenshot and the console show what happened.</summary>
 public sealed class DesktopSmokeTests : IDisposable

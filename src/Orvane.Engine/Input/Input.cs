@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvane.Engine.Input;
+namespace Orvane.Engine.Inputs;
 
 /// <summary>The current runtime's input snapshot, as gameplay code reads it.</summary>
 public static class Input

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvane.Engine.Input;
+namespace Orvane.Engine.Inputs;
 
 /// <summary>
 /// The devices as one frame sees them. The host (or a test) writes the raw state at any time;

@@ -15,12 +15,31 @@ public static class AtomicFile
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
-        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        string temp = path + ".tmp";
+        string full = Path.GetFullPath(path);
+        string dir = Path.GetDirectoryName(full) ?? throw new IOException($"{path} names no file");
+        string name = Path.GetFileName(full);
+        if (name.Length == 0) throw new IOException($"{path} names a folder, not a file");
+        Directory.CreateDirectory(dir);
+        RemoveLeftovers(dir, name);
+        // A fresh name made exclusively: whatever stands at an old temporary name (a stale file, a link
+        // pointing out of the folder) is never opened, followed or reused.
+        string temp;
+        FileStream stream;
+        for (int attempt = 0; ; attempt++)
+        {
+            temp = Path.Combine(dir, TempName(name));
+            try
+            {
+                stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                break;
+            }
+            catch (IOException) when (attempt < 8 && Taken(temp))
+            {
+            }
+        }
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (stream)
             {
                 if (FailAfterBytes is int limit && limit < bytes.Length)
                 {
@@ -31,13 +50,56 @@ public static class AtomicFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, path, overwrite: true);
+            // A rename within the folder: a link standing at the target is replaced, never written through.
+            File.Move(temp, full, overwrite: true);
         }
         catch
         {
             TryDelete(temp);
             throw;
         }
+    }
+
+    const string TempSuffix = ".tmp";
+
+    // ".name.<process id>-<random>.tmp": hidden, tied to the writing process, never guessed twice.
+    static string TempName(string name) => $".{name}.{Environment.ProcessId}-{Guid.NewGuid():N}{TempSuffix}";
+
+    /// <summary>
+    /// Deletes temporary files an interrupted write of this target left behind: those of processes
+    /// that no longer run, and the plain "name.tmp" earlier versions used. Files of a live writer stay.
+    /// </summary>
+    static void RemoveLeftovers(string dir, string name)
+    {
+        try
+        {
+            TryDelete(Path.Combine(dir, name + TempSuffix));
+            foreach (string leftover in Directory.EnumerateFiles(dir, $".{name}.*{TempSuffix}"))
+            {
+                string middle = Path.GetFileName(leftover)[(name.Length + 2)..^TempSuffix.Length];
+                int dash = middle.IndexOf('-');
+                if (dash <= 0 || !int.TryParse(middle.AsSpan(0, dash), out int pid)) continue;
+                if (pid == Environment.ProcessId || IsRunning(pid)) continue;
+                TryDelete(leftover);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    // Something stands there, a dangling link included (Path.Exists follows links).
+    static bool Taken(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
+    static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException) { return false; }
+        catch (InvalidOperationException) { return false; }
     }
 
     /// <summary>Writes through a stream callback (binary formats); the same all-or-nothing rule.</summary>
@@ -60,7 +122,7 @@ public static class AtomicFile
     {
         string target = $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
         int n = 1;
-        while (File.Exists(target)) target = $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n++}";
+        while (Taken(target)) target = $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n++}";
         File.Move(path, target);
         return target;
     }

@@ -19,11 +19,15 @@ public sealed class Preferences
     readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
     bool _dirty;
 
-    public Preferences(string filePath)
+    /// <param name="saving">False when the data folder cannot be used (already warned): the file is read, never written or moved.</param>
+    public Preferences(string filePath, bool saving = true)
     {
         FilePath = filePath;
+        _saving = saving;
         Load();
     }
+
+    readonly bool _saving;
 
     public string FilePath { get; }
 
@@ -91,6 +95,7 @@ public sealed class Preferences
     public bool Save()
     {
         if (!_dirty) return true;
+        if (!_saving || _readFailed) return false;
         var root = new JsonObject();
         foreach (var (key, v) in _values)
         {
@@ -114,33 +119,115 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>A bigger file is not one the game wrote; it is treated as damaged.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
     void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        string text;
         try
         {
-            JsonNode? root = JsonNode.Parse(File.ReadAllText(FilePath));
-            if (root is not JsonObject obj) throw new JsonException("the top level is not an object");
-            foreach (var (key, node) in obj)
+            if (!File.Exists(FilePath)) return;
+            if (new FileInfo(FilePath).Length > MaxFileBytes)
             {
-                if (node is not JsonObject entry || entry.Count != 1) throw new JsonException($"entry '{key}' is not a typed value");
-                var (kind, value) = entry.First();
-                _values[key] = kind switch
-                {
-                    "int" => new Value(Kind.Int, value!.GetValue<int>(), 0f, null),
-                    "float" => new Value(Kind.Float, 0, value!.GetValue<float>(), null),
-                    "string" => new Value(Kind.String, 0, 0f, value!.GetValue<string>()),
-                    _ => throw new JsonException($"entry '{key}' has unknown type '{kind}'"),
-                };
+                Damaged($"larger than {MaxFileBytes / (1024 * 1024)} MB");
+                return;
             }
+            text = File.ReadAllText(FilePath);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _values.Clear();
-            string aside = "";
-            try { aside = AtomicFile.MoveAside(FilePath); }
-            catch (IOException) { }
-            Log.Warning($"preferences file {FilePath} is damaged ({e.Message}); moved aside to {aside} and defaults used");
+            // Unreadable is not damaged: the file stays where it is, untouched.
+            Log.Warning($"preferences file {FilePath} cannot be read ({e.Message}); defaults used, and the file is not saved over");
+            _readFailed = true;
+            return;
+        }
+        JsonDocument document;
+        try { document = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 16 }); }
+        catch (JsonException e)
+        {
+            Damaged($"not valid JSON: {e.Message}");
+            return;
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Damaged("the top level is not an object");
+                return;
+            }
+            var faults = new List<string>();
+            foreach (JsonProperty entry in document.RootElement.EnumerateObject())
+            {
+                string? fault = ReadEntry(entry, out Value value);
+                if (fault is not null) faults.Add($"key '{entry.Name}': {fault}; left out");
+                else if (!_values.TryAdd(entry.Name, value))
+                {
+                    _values[entry.Name] = value;
+                    faults.Add($"key '{entry.Name}': given twice; the last one kept");
+                }
+            }
+            if (faults.Count == 0) return;
+            // The good keys are kept and written back at the next save; the file as it was is kept aside.
+            string kept = MoveAsideText();
+            if (!_readOnlyAside) _dirty = true;
+            for (int i = 0; i < faults.Count; i++)
+                Log.Warning($"preferences file {FilePath} is damaged: {faults[i]}{(i == 0 ? kept : "")}");
+        }
+    }
+
+    bool _readFailed, _readOnlyAside;
+
+    static string? ReadEntry(JsonProperty entry, out Value value)
+    {
+        value = default;
+        JsonElement node = entry.Value;
+        if (node.ValueKind != JsonValueKind.Object) return $"expected {{\"int\" | \"float\" | \"string\": value}}, found {node.ValueKind}";
+        int count = 0;
+        JsonProperty typed = default;
+        foreach (JsonProperty p in node.EnumerateObject()) { typed = p; count++; }
+        if (count != 1) return $"expected one typed value, found {count}";
+        JsonElement v = typed.Value;
+        switch (typed.Name)
+        {
+            case "int":
+                if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int i)) return $"an int, found {Clip(v.GetRawText())}";
+                value = new Value(Kind.Int, i, 0f, null);
+                return null;
+            case "float":
+                if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out float f) || !float.IsFinite(f)) return $"a finite float, found {Clip(v.GetRawText())}";
+                value = new Value(Kind.Float, 0, f, null);
+                return null;
+            case "string":
+                if (v.ValueKind != JsonValueKind.String) return $"a string, found {Clip(v.GetRawText())}";
+                value = new Value(Kind.String, 0, 0f, v.GetString());
+                return null;
+            default:
+                return $"unknown type '{Clip(typed.Name)}'";
+        }
+    }
+
+    static string Clip(string raw) => raw.Length <= 40 ? raw : raw[..40] + "...";
+
+    void Damaged(string why)
+    {
+        _values.Clear();
+        Log.Warning($"preferences file {FilePath} is damaged ({why}){MoveAsideText()}; defaults used");
+    }
+
+    // Says where the file went, or that it stayed, in words that fit the end of a warning.
+    string MoveAsideText()
+    {
+        if (!_saving)
+        {
+            _readOnlyAside = true;
+            return "; it is left in place (the data folder cannot be used)";
+        }
+        try { return $"; moved aside to {AtomicFile.MoveAside(FilePath)}"; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _readOnlyAside = true;
+            return $"; it could not be moved aside ({e.Message}) and is left in place";
         }
     }
 }

@@ -15,6 +15,12 @@ namespace Orvane.Engine.Persistence;
 /// </summary>
 public static class SceneReader
 {
+    /// <summary>More entities than this in one file is taken as damage; the rest are left out.</summary>
+    public const int MaxEntities = 1_000_000;
+
+    /// <summary>The longest list a stored field takes from data.</summary>
+    public const int MaxListLength = 65_536;
+
     /// <summary>Adds the file's entities to a scene, with callbacks held until the scene is awakened.</summary>
     public static void Populate(Scene scene, SceneFile file, string contentFolder)
     {
@@ -26,7 +32,12 @@ public static class SceneReader
         scene.Suspend();
         try
         {
-            new Builder(scene, file.Path).Build(file.Document.RootElement);
+            new Builder(scene, file.Path, []).Build(file.Document.RootElement);
+        }
+        catch (Exception e)
+        {
+            // Each entry guards itself; this is for whatever slipped past, so a load never stops the game.
+            Log.Warning($"{file.Path}: reading stopped ({e.GetType().Name}: {e.Message}); what was read so far is kept");
         }
         finally
         {
@@ -42,18 +53,29 @@ public static class SceneReader
             Log.Warning($"{file.Path}: {file.Error}; no template");
             return null;
         }
-        List<Entity> roots = new Builder(null, file.Path).Build(file.Document.RootElement);
-        if (roots.Count == 0)
+        Entity? prototype = BuildPrototype(file, [System.IO.Path.GetFullPath(file.Path)]);
+        if (prototype is null) Log.Warning($"{file.Path}: no entity in the template");
+        return prototype;
+    }
+
+    /// <summary>The same within a chain of templates being built; says nothing when there is no entity.</summary>
+    internal static Entity? BuildPrototype(SceneFile file, IReadOnlyList<string> chain)
+    {
+        if (file.Document is null) return null;
+        List<Entity> roots;
+        try { roots = new Builder(null, file.Path, chain).Build(file.Document.RootElement); }
+        catch (Exception e)
         {
-            Log.Warning($"{file.Path}: no entity in the template");
+            Log.Warning($"{file.Path}: reading stopped ({e.GetType().Name}: {e.Message}); no template");
             return null;
         }
+        if (roots.Count == 0) return null;
         if (roots.Count > 1) Log.Warning($"{file.Path}: a template has one root entity; {roots.Count - 1} more left out");
         for (int i = 1; i < roots.Count; i++) roots[i].DestroyDetached();
         return roots[0];
     }
 
-    sealed class Builder(Scene? scene, string path)
+    sealed class Builder(Scene? scene, string path, IReadOnlyList<string> chain)
     {
         readonly Dictionary<int, EngineObject> _byId = new();
         readonly List<(Component Component, JsonElement Fields, string Entity)> _fields = new();
@@ -66,61 +88,146 @@ public static class SceneReader
                 Log.Warning($"{path}: no \"entities\" list");
                 return roots;
             }
-            var made = new List<(Entity Entity, JsonElement Data)>();
+            var made = new List<(Entity Entity, JsonElement Data, string Where)>();
+            int index = 0;
             foreach (JsonElement e in entities.EnumerateArray())
             {
-                Entity? entity = MakeEntity(e);
-                if (entity is not null) made.Add((entity, e));
+                if (index == MaxEntities)
+                {
+                    Log.Warning($"{path}: entities: more than {MaxEntities} entities; the rest left out");
+                    break;
+                }
+                try
+                {
+                    Entity? entity = MakeEntity(e, index, out string where);
+                    if (entity is not null) made.Add((entity, e, where));
+                }
+                catch (Exception ex)
+                {
+                    // Last line of defence: whatever the entry holds, the rest of the file still loads.
+                    Log.Warning($"{path}: entity [{index}]: could not be read ({ex.GetType().Name}: {ex.Message}); skipped");
+                }
+                index++;
             }
             var inactive = new List<Entity>();
-            foreach (var (entity, data) in made)
+            scene?.BeginBulkParenting();
+            try
             {
-                if (data.TryGetProperty("parent", out JsonElement p) && p.ValueKind == JsonValueKind.Number && p.GetInt32() != 0)
+                foreach (var (entity, data, where) in made)
                 {
-                    if (_byId.TryGetValue(p.GetInt32(), out EngineObject? parent) && parent is Entity pe)
-                        entity.Transform.SetParent(pe.Transform, worldPositionStays: false);
-                    else
-                        Log.Warning($"{path}: entity '{entity.Name}': parent {p.GetInt32()} is not an entity of this file; left at the root");
+                    if (data.TryGetProperty("parent", out JsonElement p)) SetParent(entity, p, where);
+                    if (data.TryGetProperty("active", out JsonElement a))
+                    {
+                        if (a.ValueKind == JsonValueKind.False) inactive.Add(entity);
+                        else if (a.ValueKind != JsonValueKind.True) Log.Warning($"{where}: active: expected true or false, found {Describe(a)}; true used");
+                    }
                 }
-                if (data.TryGetProperty("active", out JsonElement a) && a.ValueKind == JsonValueKind.False) inactive.Add(entity);
             }
-            foreach (var (component, fields, entityName) in _fields) ReadFields(component, fields, entityName);
+            finally
+            {
+                scene?.EndBulkParenting();
+            }
+            foreach (var (component, fields, entityName) in _fields)
+            {
+                try { ReadFields(component, fields, entityName); }
+                catch (Exception ex)
+                {
+                    Log.Warning($"{path}: entity '{entityName}', {component.GetType().Name}: fields could not be read ({ex.GetType().Name}: {ex.Message}); the rest left at their defaults");
+                }
+            }
             foreach (Entity e in inactive) e.SetActive(false);
-            foreach (var (entity, _) in made)
+            foreach (var (entity, _, _) in made)
                 if (entity.Transform.Parent is null) roots.Add(entity);
             return roots;
         }
 
-        Entity? MakeEntity(JsonElement e)
+        void SetParent(Entity entity, JsonElement p, string where)
         {
+            if (p.ValueKind == JsonValueKind.Null) return;
+            if (p.ValueKind != JsonValueKind.Number || !p.TryGetInt32(out int parentId))
+            {
+                Log.Warning($"{where}: parent: expected an entity id, found {Describe(p)}; left at the root");
+                return;
+            }
+            if (parentId == 0) return;
+            if (!_byId.TryGetValue(parentId, out EngineObject? parent) || parent is not Entity pe)
+            {
+                Log.Warning($"{where}: parent: {parentId} is not an entity of this file; left at the root");
+                return;
+            }
+            if (pe.Transform.IsChildOf(entity.Transform))
+            {
+                Log.Warning($"{where}: parent: {parentId} is this entity or one of its own children (a parent cycle); left at the root");
+                return;
+            }
+            entity.Transform.SetParent(pe.Transform, worldPositionStays: false);
+        }
+
+        Entity? MakeEntity(JsonElement e, int index, out string where)
+        {
+            where = $"{path}: entity [{index}]";
             if (e.ValueKind != JsonValueKind.Object)
             {
-                Log.Warning($"{path}: an entity entry is not an object, skipped");
+                Log.Warning($"{where}: the entry is {Describe(e)}, not an object; skipped");
                 return null;
             }
-            string name = e.TryGetProperty("name", out JsonElement n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "Entity";
+            string name = "Entity";
+            if (e.TryGetProperty("name", out JsonElement n))
+            {
+                if (n.ValueKind == JsonValueKind.String) name = n.GetString()!;
+                else Log.Warning($"{where}: name: expected text, found {Describe(n)}; \"Entity\" used");
+            }
             var entity = new Entity(name, scene);
-            string where = $"{path}: entity '{name}'";
+            if (n.ValueKind == JsonValueKind.String) where = $"{path}: entity '{name}'";
             if (e.TryGetProperty("id", out JsonElement id))
             {
                 if (id.ValueKind == JsonValueKind.Number && id.TryGetInt32(out int i) && i != 0)
                 {
-                    if (!_byId.TryAdd(i, entity)) Log.Warning($"{where}: id {i} is used twice; references find the first");
+                    if (!_byId.TryAdd(i, entity)) Log.Warning($"{where}: id: {i} is used twice; references find the first");
                 }
-                else Log.Warning($"{where}: id is not a non-zero whole number");
+                else Log.Warning($"{where}: id: expected a non-zero whole number, found {Describe(id)}; the entity cannot be referred to");
             }
-            if (e.TryGetProperty("tag", out JsonElement tag) && tag.ValueKind == JsonValueKind.String) entity.Tag = tag.GetString()!;
+            if (e.TryGetProperty("tag", out JsonElement tag))
+            {
+                if (tag.ValueKind == JsonValueKind.String) entity.Tag = tag.GetString()!;
+                else Log.Warning($"{where}: tag: expected text, found {Describe(tag)}; {Entity.Untagged} used");
+            }
             if (e.TryGetProperty("layer", out JsonElement layer)) entity.Layer = ReadLayer(layer, where);
             Transform t = entity.Transform;
-            if (e.TryGetProperty("position", out JsonElement pos) && ValueReader.TryRead(pos, typeof(Vector3), out object? pv, out _)) t.LocalPosition = (Vector3)pv!;
-            if (e.TryGetProperty("rotation", out JsonElement rot) && ValueReader.TryRead(rot, typeof(Quaternion), out object? rv, out _)) t.LocalRotation = (Quaternion)rv!;
-            if (e.TryGetProperty("scale", out JsonElement scl) && ValueReader.TryRead(scl, typeof(Vector3), out object? sv, out _)) t.LocalScale = (Vector3)sv!;
-            if (e.TryGetProperty("components", out JsonElement comps) && comps.ValueKind == JsonValueKind.Array)
+            if (TryReadPose(e, "position", typeof(Vector3), where, "the origin", out object? pv)) t.LocalPosition = (Vector3)pv!;
+            if (TryReadPose(e, "rotation", typeof(Quaternion), where, "no rotation", out object? rv)) t.LocalRotation = (Quaternion)rv!;
+            if (TryReadPose(e, "scale", typeof(Vector3), where, "[1, 1, 1]", out object? sv)) t.LocalScale = (Vector3)sv!;
+            if (e.TryGetProperty("components", out JsonElement comps))
             {
-                foreach (JsonElement c in comps.EnumerateArray()) MakeComponent(entity, c, where);
+                if (comps.ValueKind == JsonValueKind.Array)
+                {
+                    int ci = 0;
+                    foreach (JsonElement c in comps.EnumerateArray()) MakeComponent(entity, c, $"{where}, component [{ci++}]");
+                }
+                else Log.Warning($"{where}: components: expected a list, found {Describe(comps)}; no components");
             }
             return entity;
         }
+
+        static bool TryReadPose(JsonElement e, string field, Type type, string where, string fallback, out object? value)
+        {
+            value = null;
+            if (!e.TryGetProperty(field, out JsonElement v)) return false;
+            if (ValueReader.TryRead(v, type, out value, out string? problem)) return true;
+            Log.Warning($"{where}: {field}: expected {ValueReader.Describe(type)}, found {problem ?? Describe(v)}; {fallback} used");
+            return false;
+        }
+
+        static string Describe(JsonElement v) => v.ValueKind switch
+        {
+            JsonValueKind.Object => "an object",
+            JsonValueKind.Array => "a list",
+            JsonValueKind.String => "text",
+            JsonValueKind.Null => "null",
+            _ => Clip(v.GetRawText()),
+        };
+
+        static string Clip(string raw) => raw.Length <= 40 ? raw : raw[..40] + "...";
 
         static int ReadLayer(JsonElement layer, string where)
         {
@@ -130,18 +237,24 @@ public static class SceneReader
                 int byName = Layers.NameToLayer(layer.GetString()!);
                 if (byName >= 0) return byName;
             }
-            Log.Warning($"{where}: layer {layer} is not a layer; Default used");
+            Log.Warning($"{where}: layer: {Clip(layer.GetRawText())} is not a layer; Default used");
             return 0;
         }
 
         void MakeComponent(Entity entity, JsonElement c, string where)
         {
-            string? typeName = c.TryGetProperty("type", out JsonElement tn) && tn.ValueKind == JsonValueKind.String ? tn.GetString() : null;
-            if (typeName is null)
+            if (c.ValueKind != JsonValueKind.Object)
             {
-                Log.Warning($"{where}: a component has no type, skipped");
+                Log.Warning($"{where}: the entry is {Describe(c)}, not an object; skipped");
                 return;
             }
+            if (!c.TryGetProperty("type", out JsonElement tn) || tn.ValueKind != JsonValueKind.String)
+            {
+                Log.Warning($"{where}: type: {(tn.ValueKind == JsonValueKind.Undefined ? "missing" : $"expected a type name, found {Describe(tn)}")}; the component is skipped");
+                return;
+            }
+            string typeName = tn.GetString()!;
+            where = $"{where} {typeName}";
             Type? type = TypeResolver.Find(typeName);
             Component component;
             if (type == typeof(Transform) || (type is not null && typeof(Transform).IsAssignableFrom(type)))
@@ -150,23 +263,36 @@ public static class SceneReader
             }
             else if (type is null || !typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
             {
-                Log.Warning($"{where}: unknown component type '{typeName}', skipped");
+                Log.Warning($"{where}: type: unknown component type '{typeName}', skipped");
                 return;
             }
             else
             {
-                component = (Component)Activator.CreateInstance(type)!;
+                try { component = (Component)Activator.CreateInstance(type)!; }
+                catch (TargetInvocationException ex)
+                {
+                    Log.Warning($"{where}: could not be made ({ex.InnerException?.Message ?? ex.Message}); skipped");
+                    return;
+                }
                 entity.AddExisting(component);
             }
-            if (c.TryGetProperty("id", out JsonElement id) && id.ValueKind == JsonValueKind.Number && id.TryGetInt32(out int i) && i != 0)
+            if (c.TryGetProperty("id", out JsonElement id))
             {
-                if (!_byId.TryAdd(i, component)) Log.Warning($"{where}: id {i} is used twice; references find the first");
+                if (id.ValueKind == JsonValueKind.Number && id.TryGetInt32(out int i) && i != 0)
+                {
+                    if (!_byId.TryAdd(i, component)) Log.Warning($"{where}: id: {i} is used twice; references find the first");
+                }
+                else Log.Warning($"{where}: id: expected a non-zero whole number, found {Describe(id)}; the component cannot be referred to");
             }
-            if (c.TryGetProperty("enabled", out JsonElement en) && en.ValueKind == JsonValueKind.False) component.Enabled = false;
+            if (c.TryGetProperty("enabled", out JsonElement en))
+            {
+                if (en.ValueKind == JsonValueKind.False) component.Enabled = false;
+                else if (en.ValueKind != JsonValueKind.True) Log.Warning($"{where}: enabled: expected true or false, found {Describe(en)}; true used");
+            }
             if (c.TryGetProperty("fields", out JsonElement fields))
             {
                 if (fields.ValueKind == JsonValueKind.Object) _fields.Add((component, fields, entity.Name));
-                else Log.Warning($"{where}: {type!.Name} fields are not an object, left at their defaults");
+                else Log.Warning($"{where}: fields: expected an object, found {Describe(fields)}; left at their defaults");
             }
         }
 
@@ -179,6 +305,7 @@ public static class SceneReader
         void ReadFields(object target, JsonElement fields, string entityName)
         {
             Type type = target.GetType();
+            HashSet<string>? seen = null;
             foreach (JsonProperty p in fields.EnumerateObject())
             {
                 FieldInfo? f = StoredFields.Find(type, p.Name);
@@ -188,8 +315,25 @@ public static class SceneReader
                     Log.Warning($"{where}: no such stored field, ignored");
                     continue;
                 }
-                if (TryConvert(p.Value, f.FieldType, where, out object? value)) f.SetValue(target, value);
+                if (!(seen ??= new HashSet<string>(StringComparer.Ordinal)).Add(p.Name))
+                    Log.Warning($"{where}: given twice; the last one used");
+                if (TryConvert(p.Value, f.FieldType, where, out object? value)) Store(f, target, value, where);
             }
+        }
+
+        static void Store(FieldInfo f, object target, object? value, string where)
+        {
+            if (f.GetCustomAttribute<StoredRangeAttribute>() is { } range && value is IConvertible number and not string and not bool)
+            {
+                double d = number.ToDouble(System.Globalization.CultureInfo.InvariantCulture);
+                if (d < range.Min || d > range.Max)
+                {
+                    double clamped = Math.Clamp(d, range.Min, range.Max);
+                    Log.Warning($"{where}: {d.ToString(System.Globalization.CultureInfo.InvariantCulture)} is outside {range.Min.ToString(System.Globalization.CultureInfo.InvariantCulture)}..{range.Max.ToString(System.Globalization.CultureInfo.InvariantCulture)}; {clamped.ToString(System.Globalization.CultureInfo.InvariantCulture)} used");
+                    value = Convert.ChangeType(clamped, f.FieldType, System.Globalization.CultureInfo.InvariantCulture);
+                }
+            }
+            f.SetValue(target, value);
         }
 
         bool TryConvert(JsonElement v, Type type, string where, out object? value)
@@ -197,26 +341,39 @@ public static class SceneReader
             value = null;
             if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty("ref", out JsonElement r))
                 return ResolveRef(r, type, where, out value);
-            if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty("template", out JsonElement tp) && tp.ValueKind == JsonValueKind.String)
-                return ResolveTemplate(tp.GetString()!, type, where, out value);
+            if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty("template", out JsonElement tp))
+            {
+                if (tp.ValueKind == JsonValueKind.String) return ResolveTemplate(tp.GetString()!, type, where, out value);
+                Log.Warning($"{where}: template: expected a content path, found {Describe(tp)}; left as none");
+                return false;
+            }
             if (typeof(IAsset).IsAssignableFrom(type) && v.ValueKind == JsonValueKind.String)
             {
-                value = AssetRegistry.Load(type, v.GetString()!);
+                value = AssetRegistry.TryLoad(type, v.GetString()!, out string? error);
+                if (value is null) Log.Warning($"{where}: {error ?? $"asset '{v.GetString()}' could not be loaded"}; left as none");
                 return value is not null;
             }
-            if (typeof(EngineObject).IsAssignableFrom(type))
+            if (typeof(EngineObject).IsAssignableFrom(type) || typeof(IAsset).IsAssignableFrom(type))
             {
                 if (v.ValueKind == JsonValueKind.Null) return true;
-                Log.Warning($"{where}: expected a reference {{\"ref\": id}}, found {v.ValueKind}; left as none");
+                Log.Warning($"{where}: expected {(typeof(IAsset).IsAssignableFrom(type) ? "a content path" : "a reference {\"ref\": id}")}, found {Describe(v)}; left as none");
                 return false;
             }
             Type? element = ElementType(type);
-            if (element is not null && v.ValueKind == JsonValueKind.Array)
+            if (element is not null)
             {
-                var items = new List<object?>();
+                if (v.ValueKind != JsonValueKind.Array)
+                {
+                    Log.Warning($"{where}: expected a list, found {Describe(v)}; left at its default");
+                    return false;
+                }
+                int length = v.GetArrayLength();
+                if (length > MaxListLength) Log.Warning($"{where}: a list of {length} items is longer than {MaxListLength}; the rest left out");
+                var items = new List<object?>(Math.Min(length, MaxListLength));
                 int index = 0;
                 foreach (JsonElement item in v.EnumerateArray())
                 {
+                    if (index == MaxListLength) break;
                     if (TryConvert(item, element, $"{where}[{index}]", out object? iv)) items.Add(iv);
                     else items.Add(element.IsValueType ? Activator.CreateInstance(element) : null);
                     index++;
@@ -225,14 +382,19 @@ public static class SceneReader
                 return true;
             }
             if (ValueReader.TryRead(v, type, out value, out string? problem)) return true;
-            if (problem is null && v.ValueKind == JsonValueKind.Object && ValueReader.IsRecord(type))
+            if (problem is null && ValueReader.IsRecord(type))
             {
+                if (v.ValueKind != JsonValueKind.Object)
+                {
+                    Log.Warning($"{where}: expected an object of {type.Name} fields, found {Describe(v)}; left at its default");
+                    return false;
+                }
                 object record = Activator.CreateInstance(type)!;
                 ReadRecordFields(record, v, where);
                 value = record;
                 return true;
             }
-            Log.Warning($"{where}: expected {ValueReader.Describe(type)}, found {problem ?? v.ValueKind.ToString()}; left at its default");
+            Log.Warning($"{where}: expected {ValueReader.Describe(type)}, found {problem ?? Describe(v)}; left at its default");
             return false;
         }
 
@@ -247,7 +409,7 @@ public static class SceneReader
                     Log.Warning($"{where}.{p.Name}: no such stored field, ignored");
                     continue;
                 }
-                if (TryConvert(p.Value, f.FieldType, $"{where}.{p.Name}", out object? value)) f.SetValue(record, value);
+                if (TryConvert(p.Value, f.FieldType, $"{where}.{p.Name}", out object? value)) Store(f, record, value, $"{where}.{p.Name}");
             }
         }
 
@@ -256,7 +418,7 @@ public static class SceneReader
             value = null;
             if (r.ValueKind != JsonValueKind.Number || !r.TryGetInt32(out int id) || !_byId.TryGetValue(id, out EngineObject? target))
             {
-                Log.Warning($"{where}: reference {r} names nothing in this file; left as none");
+                Log.Warning($"{where}: reference {Describe(r)} names nothing in this file; left as none");
                 return false;
             }
             value = Adapt(target, type);
@@ -271,10 +433,11 @@ public static class SceneReader
         bool ResolveTemplate(string templatePath, Type type, string where, out object? value)
         {
             value = null;
-            Entity? prototype = Templates.Load(templatePath);
+            Entity? prototype = Templates.Load(templatePath, chain.Count > 0 ? chain : [System.IO.Path.GetFullPath(path)], out string? error);
             if (prototype is null)
             {
-                Log.Warning($"{where}: template '{templatePath}' could not be loaded; left as none");
+                // The template's own fault is named here once, with the field that asked for it.
+                Log.Warning($"{where}: template '{templatePath}' could not be loaded ({error ?? "no template"}); left as none");
                 return false;
             }
             value = Adapt(prototype, type);

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Orvane.Engine.Persistence;
@@ -9,15 +8,59 @@ namespace Orvane.Engine.Persistence;
 /// </summary>
 public static class Templates
 {
-    static readonly ConcurrentDictionary<string, Entity?> s_prototypes = new(StringComparer.Ordinal);
+    /// <summary>One game's prototypes (or why there is none), by full path.</summary>
+    sealed class Prototypes
+    {
+        public readonly Dictionary<string, (Entity? Prototype, string? Error)> ByPath = new(StringComparer.Ordinal);
+    }
+
+    static Dictionary<string, (Entity? Prototype, string? Error)> Loaded => GameRuntime.Current.State<Prototypes>().ByPath;
 
     /// <summary>The prototype of a template by content path; none with a warning when it cannot be read.</summary>
     public static Entity? Load(string contentPath)
     {
-        string full = Path.IsPathRooted(contentPath) ? contentPath : Path.Combine(GameRuntime.Current.ContentFolder, contentPath);
-        if (s_prototypes.TryGetValue(full, out Entity? cached)) return cached;
-        Entity? prototype = SceneReader.BuildPrototype(SceneFile.TryRead(full));
-        return s_prototypes.GetOrAdd(full, prototype);
+        Entity? prototype = Load(contentPath, [], out string? error);
+        if (error is not null) Log.Warning(error);
+        return prototype;
+    }
+
+    /// <summary>
+    /// Loads through the chain of templates being built (outermost first), so a template that
+    /// refers back to one of them is refused instead of recursing without end. The error names the file.
+    /// </summary>
+    internal static Entity? Load(string contentPath, IReadOnlyList<string> chain, out string? error)
+    {
+        string full = FullPath(contentPath);
+        if (Loaded.TryGetValue(full, out var cached))
+        {
+            error = cached.Error;
+            return cached.Prototype;
+        }
+        for (int i = 0; i < chain.Count; i++)
+        {
+            if (!string.Equals(chain[i], full, StringComparison.Ordinal)) continue;
+            var names = new List<string>();
+            for (int j = i; j < chain.Count; j++) names.Add(ContentName(chain[j]));
+            names.Add(ContentName(full));
+            error = $"template reference cycle {string.Join(" -> ", names)}";
+            return null;
+        }
+        var inner = new List<string>(chain) { full };
+        SceneFile file = SceneFile.TryRead(full);
+        Entity? prototype = file.Error is null ? SceneReader.BuildPrototype(file, inner) : null;
+        error = file.Error is not null ? $"{full}: {file.Error}; no template"
+            : prototype is null ? $"{full}: no entity in the template" : null;
+        Loaded[full] = (prototype, error);
+        return prototype;
+    }
+
+    static string FullPath(string contentPath) =>
+        Path.IsPathRooted(contentPath) ? contentPath : Path.Combine(GameRuntime.Current.ContentFolder, contentPath);
+
+    static string ContentName(string full)
+    {
+        string relative = Path.GetRelativePath(GameRuntime.Current.ContentFolder, full);
+        return relative.StartsWith("..", StringComparison.Ordinal) ? full : relative.Replace('\\', '/');
     }
 
     /// <summary>A copy of the template in the active scene, or none when the template cannot be read.</summary>
@@ -30,5 +73,6 @@ public static class Templates
     /// <summary>A prototype made in code (tests, generated content), kept under a name.</summary>
     public static Entity CreatePrototype(string name) => new(name, null);
 
-    public static void ClearCache() => s_prototypes.Clear();
+    /// <summary>Forgets the current game's prototypes (none to forget outside a game).</summary>
+    public static void ClearCache() => GameRuntime.CurrentOrNull?.State<Prototypes>().ByPath.Clear();
 }

@@ -40,7 +40,14 @@ public static class ValueReader
         if (type == typeof(Vector2)) return ReadFloats(v, 2, 2, out value, out problem, f => new Vector2(f[0], f[1]));
         if (type == typeof(Vector4)) return ReadFloats(v, 4, 4, out value, out problem, f => new Vector4(f[0], f[1], f[2], f[3]));
         if (type == typeof(Quaternion))
-            return ReadFloats(v, 3, 4, out value, out problem, f => f.Length == 3 ? Quat.Euler(f[0], f[1], f[2]) : Quaternion.Normalize(new Quaternion(f[0], f[1], f[2], f[3])));
+        {
+            if (!ReadFloats(v, 3, 4, out value, out problem, f => f.Length == 3 ? Quat.Euler(f[0], f[1], f[2]) : new Quaternion(f[0], f[1], f[2], f[3]))) return false;
+            var q = (Quaternion)value!;
+            // A zero rotation would normalize to NaN.
+            if (!(q.LengthSquared() > 1e-12f) || !float.IsFinite(q.LengthSquared())) { value = null; problem = "a rotation of zero length"; return false; }
+            value = Quaternion.Normalize(q);
+            return true;
+        }
         if (type == typeof(Color))
         {
             if (v.ValueKind == JsonValueKind.String)
@@ -66,7 +73,7 @@ public static class ValueReader
         try
         {
             if (type == typeof(float)) { value = v.GetSingle(); return float.IsFinite((float)value) || Fail(v, out problem); }
-            if (type == typeof(double)) { value = v.GetDouble(); return true; }
+            if (type == typeof(double)) { value = v.GetDouble(); return double.IsFinite((double)value) || Fail(v, out problem); }
             if (type == typeof(int)) { value = v.GetInt32(); return true; }
             if (type == typeof(long)) { value = v.GetInt64(); return true; }
             if (type == typeof(short)) { value = v.GetInt16(); return true; }
@@ -78,6 +85,9 @@ public static class ValueReader
             if (type == typeof(decimal)) { value = v.GetDecimal(); return true; }
         }
         catch (FormatException)
+        {
+        }
+        catch (OverflowException)
         {
         }
         problem = $"{v.GetRawText()} (not a {type.Name})";
@@ -98,16 +108,39 @@ public static class ValueReader
         if (v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out long n))
         {
             value = Enum.ToObject(type, n);
-            return true;
+            // ToObject wraps a number too big for the enum's storage.
+            if (unchecked((long)Bits(value)) != n) value = null;
         }
-        if (v.ValueKind == JsonValueKind.String && Enum.TryParse(type, v.GetString(), ignoreCase: true, out object? parsed))
-        {
+        else if (v.ValueKind == JsonValueKind.String && !LooksNumeric(v.GetString()!)
+            && (type.IsDefined(typeof(FlagsAttribute), false) || !v.GetString()!.Contains(','))
+            && Enum.TryParse(type, v.GetString(), ignoreCase: true, out object? parsed))
             value = parsed;
-            return true;
-        }
-        problem = v.GetRawText();
+        if (value is not null && IsKnown(type, value)) return true;
+        value = null;
+        problem = $"{Clip(v.GetRawText())} (not a {type.Name})";
         return false;
     }
+
+    // Enum.TryParse takes any number written as text, and "A,S" (or-ed, as flags) for any enum; a value must be one the type names.
+    static bool LooksNumeric(string s) => s.Length > 0 && (char.IsAsciiDigit(s[0]) || s[0] is '-' or '+');
+
+    /// <summary>True when the value is one the enum names (for flags: made only of named bits).</summary>
+    public static bool IsKnown(Type type, object value)
+    {
+        if (Enum.IsDefined(type, value)) return true;
+        if (!type.IsDefined(typeof(FlagsAttribute), false)) return false;
+        ulong named = 0;
+        foreach (object known in Enum.GetValues(type)) named |= Bits(known);
+        return (Bits(value) & ~named) == 0;
+    }
+
+    static ulong Bits(object value) => Type.GetTypeCode(Enum.GetUnderlyingType(value.GetType())) switch
+    {
+        TypeCode.SByte or TypeCode.Int16 or TypeCode.Int32 or TypeCode.Int64 => unchecked((ulong)Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture)),
+        _ => Convert.ToUInt64(value, System.Globalization.CultureInfo.InvariantCulture),
+    };
+
+    static string Clip(string raw) => raw.Length <= 40 ? raw : raw[..40] + "...";
 
     static bool ReadFloats(JsonElement v, int min, int max, out object? value, out string? problem, Func<float[], object> make)
     {
@@ -121,8 +154,8 @@ public static class ValueReader
             int i = 0;
             foreach (JsonElement item in v.EnumerateArray())
             {
-                if (item.ValueKind != JsonValueKind.Number || !float.IsFinite(item.GetSingle())) { problem = $"element {i} = {item.GetRawText()}"; return false; }
-                f[i++] = item.GetSingle();
+                if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out float x) || !float.IsFinite(x)) { problem = $"element {i} = {Clip(item.GetRawText())}"; return false; }
+                f[i++] = x;
             }
             value = make(f);
             return true;
@@ -134,8 +167,8 @@ public static class ValueReader
             for (int i = 0; i < max; i++)
             {
                 if (!v.TryGetProperty(names[i], out JsonElement c)) break;
-                if (c.ValueKind != JsonValueKind.Number) { problem = $"{names[i]} = {c.GetRawText()}"; return false; }
-                f.Add(c.GetSingle());
+                if (c.ValueKind != JsonValueKind.Number || !c.TryGetSingle(out float x) || !float.IsFinite(x)) { problem = $"{names[i]} = {Clip(c.GetRawText())}"; return false; }
+                f.Add(x);
             }
             if (f.Count < min) { problem = "an object without x, y, z"; return false; }
             value = make(f.ToArray());

@@ -9,7 +9,7 @@ namespace Orvane.Engine;
 public static class AssetRegistry
 {
     static readonly ConcurrentDictionary<Type, Func<string, IAsset?>> s_loaders = new();
-    static readonly ConcurrentDictionary<(Type, string), IAsset?> s_cache = new();
+    static readonly ConcurrentDictionary<(Type, string), (IAsset? Asset, string? Error)> s_cache = new();
 
     /// <summary>Registers how to load assets of a kind from a full file path (or a generated name).</summary>
     public static void Register<T>(Func<string, T?> loader) where T : class, IAsset =>
@@ -18,27 +18,31 @@ public static class AssetRegistry
     /// <summary>The asset at a content path, or none with a warning when it cannot be loaded.</summary>
     public static IAsset? Load(Type type, string contentPath)
     {
+        IAsset? asset = TryLoad(type, contentPath, out string? error);
+        if (error is not null) Log.Warning(error);
+        return asset;
+    }
+
+    /// <summary>The same, with why it failed left to the caller to say once (scene data names the field too).</summary>
+    internal static IAsset? TryLoad(Type type, string contentPath, out string? error)
+    {
         string full = Path.IsPathRooted(contentPath) ? contentPath : Path.Combine(GameRuntime.Current.ContentFolder, contentPath);
-        return s_cache.GetOrAdd((type, full), key =>
+        var (asset, problem) = s_cache.GetOrAdd((type, full), key =>
         {
             Func<string, IAsset?>? loader = FindLoader(key.Item1);
-            if (loader is null)
-            {
-                Log.Warning($"no loader for assets of type {key.Item1.Name} (asked for '{contentPath}')");
-                return null;
-            }
+            if (loader is null) return (null, $"no loader for assets of type {key.Item1.Name} (asked for '{contentPath}')");
             try
             {
-                IAsset? asset = loader(key.Item2);
-                if (asset is null) Log.Warning($"asset '{contentPath}' could not be loaded as {key.Item1.Name}");
-                return asset;
+                IAsset? loaded = loader(key.Item2);
+                return (loaded, loaded is null ? $"asset '{contentPath}' could not be loaded as {key.Item1.Name}" : null);
             }
             catch (Exception e)
             {
-                Log.Warning($"asset '{contentPath}' could not be loaded as {key.Item1.Name}: {e.Message}");
-                return null;
+                return (null, $"asset '{contentPath}' could not be loaded as {key.Item1.Name}: {e.Message}");
             }
         });
+        error = problem;
+        return asset;
     }
 
     public static T? Load<T>(string contentPath) where T : class, IAsset => Load(typeof(T), contentPath) as T;

@@ -1,4 +1,4 @@
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 
 namespace Orvane.Engine;
 
@@ -15,6 +15,7 @@ public sealed class Entity : EngineObject
     int _layer;
     bool _activeSelf = true;
     internal bool ActiveInHierarchyCached = true;
+    internal bool RootRemovalDeferred;
     internal readonly List<Component> ComponentList = new(4);
     Transform _transform;
 

@@ -8,12 +8,10 @@ namespace Orvane.Engine;
 /// </summary>
 public sealed class Scene
 {
-    const int FrameSlot = 0, PhysicsSlot = 1, AfterFrameSlot = 2;
-
     readonly List<Entity> _roots = new();
-    readonly CallbackList _frame = new(FrameSlot, static c => c.InvokeFrame());
-    readonly CallbackList _physicsStep = new(PhysicsSlot, static c => c.InvokePhysicsStep());
-    readonly CallbackList _afterFrame = new(AfterFrameSlot, static c => c.InvokeAfterFrame());
+    readonly CallbackList _frame = new(FramePoint.Frame, static c => c.InvokeFrame());
+    readonly CallbackList _physicsStep = new(FramePoint.PhysicsStep, static c => c.InvokePhysicsStep());
+    readonly CallbackList _afterFrame = new(FramePoint.AfterFrame, static c => c.InvokeAfterFrame());
     List<Component> _firstFrame = new();
     List<Component> _firstFrameSwap = new();
     readonly List<EngineObject> _destroyQueue = new();
@@ -22,6 +20,7 @@ public sealed class Scene
     readonly Dictionary<Type, SceneSystem> _systemsByType = new();
     int _nextEntityId = 1;
     int _suspend;
+    bool _deferRootRemovals;
     bool _awake;
 
     public Scene(string name = "Untitled", int buildIndex = -1)
@@ -329,9 +328,36 @@ public sealed class Scene
 
     // --- roots ---
 
-    internal void AddRoot(Entity e) => _roots.Add(e);
+    internal void AddRoot(Entity e)
+    {
+        if (e.RootRemovalDeferred) { e.RootRemovalDeferred = false; return; }
+        _roots.Add(e);
+    }
 
-    internal void RemoveRoot(Entity e) => _roots.Remove(e);
+    // Searching from the end makes unloading (last root first) linear.
+    internal void RemoveRoot(Entity e)
+    {
+        if (_deferRootRemovals) { e.RootRemovalDeferred = true; return; }
+        int i = _roots.LastIndexOf(e);
+        if (i >= 0) _roots.RemoveAt(i);
+    }
+
+    /// <summary>
+    /// While a file parents many entities, their removals from the root list wait and happen in
+    /// one pass at the end: removing each at once shifts the list every time, quadratic in the count.
+    /// </summary>
+    internal void BeginBulkParenting() => _deferRootRemovals = true;
+
+    internal void EndBulkParenting()
+    {
+        _deferRootRemovals = false;
+        _roots.RemoveAll(static e =>
+        {
+            if (!e.RootRemovalDeferred) return false;
+            e.RootRemovalDeferred = false;
+            return true;
+        });
+    }
 
     internal int RootIndexOf(Entity e) => _roots.IndexOf(e);
 

@@ -59,6 +59,32 @@ public sealed class SceneManager
         return -1;
     }
 
+    /// <summary>
+    /// The scene the game starts with: <paramref name="index"/>, or without one the first listed
+    /// scene whose file can be read. Throws <see cref="SceneListException"/> when the list is empty or
+    /// names no scene that loads; the game prints its message and exits with code 1.
+    /// </summary>
+    public int FindStartScene(int? index = null)
+    {
+        ReadList();
+        string list = System.IO.Path.Combine(_runtime.ContentFolder, SceneListFile);
+        if (_paths.Count == 0)
+        {
+            string why = _listProblems.Count > 0 ? $" ({string.Join("; ", _listProblems)})" : "";
+            throw new SceneListException($"the scene list {list} names no scene{why}");
+        }
+        var faults = new List<string>();
+        for (int i = index ?? 0; i < _paths.Count; i++)
+        {
+            SceneFile file = SceneFile.TryRead(FullPath(i));
+            file.Document?.Dispose();
+            if (file.Error is null) return i;
+            faults.Add($"{_paths[i]}: {file.Error}");
+            if (index is not null) throw new SceneListException($"the scene {_paths[i]} of {list} does not load ({file.Error})");
+        }
+        throw new SceneListException($"the scene list {list} names no scene that loads ({string.Join("; ", faults)})");
+    }
+
     /// <summary>Replaces the active scene; false with a warning when the scene is unknown.</summary>
     public bool LoadScene(int index) => Request(index);
 
@@ -169,36 +195,64 @@ public sealed class SceneManager
 
     string FullPath(int index) => System.IO.Path.Combine(_runtime.ContentFolder, _paths[index]);
 
+    readonly List<string> _listProblems = new();
+
     void ReadList()
     {
         if (_listRead) return;
         _listRead = true;
         string path = System.IO.Path.Combine(_runtime.ContentFolder, SceneListFile);
-        if (!File.Exists(path)) return;
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (doc.RootElement.TryGetProperty("scenes", out JsonElement scenes) && scenes.ValueKind == JsonValueKind.Array)
+            if (!File.Exists(path))
             {
+                _listProblems.Add("file not found");
+                return;
+            }
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            JsonElement root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                _listProblems.Add($"the top level is {root.ValueKind}, not an object");
+                return;
+            }
+            if (root.TryGetProperty("scenes", out JsonElement scenes) && scenes.ValueKind == JsonValueKind.Array)
+            {
+                int i = 0;
                 foreach (JsonElement s in scenes.EnumerateArray())
                 {
-                    if (s.ValueKind == JsonValueKind.String) _paths.Add(s.GetString()!);
-                    else Log.Warning($"{path}: a scene list entry is not a path, skipped");
+                    if (s.ValueKind == JsonValueKind.String && s.GetString()!.Length > 0) _paths.Add(s.GetString()!);
+                    else Log.Warning($"{path}: scenes[{i}]: {s.ValueKind} is not a scene path, skipped");
+                    i++;
                 }
             }
-            else Log.Warning($"{path}: no \"scenes\" list");
-            if (doc.RootElement.TryGetProperty("layers", out JsonElement layers) && layers.ValueKind == JsonValueKind.Object)
+            else _listProblems.Add("no \"scenes\" list");
+            if (root.TryGetProperty("layers", out JsonElement layers))
             {
-                foreach (JsonProperty l in layers.EnumerateObject())
+                if (layers.ValueKind != JsonValueKind.Object) Log.Warning($"{path}: layers: expected an object of index and name, found {layers.ValueKind}; ignored");
+                else
                 {
-                    if (int.TryParse(l.Name, out int n) && l.Value.ValueKind == JsonValueKind.String) Layers.SetName(n, l.Value.GetString()!);
-                    else Log.Warning($"{path}: layer entry '{l.Name}' is not an index and a name, skipped");
+                    foreach (JsonProperty l in layers.EnumerateObject())
+                    {
+                        if (int.TryParse(l.Name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n < 32 && l.Value.ValueKind == JsonValueKind.String)
+                            Layers.SetName(n, l.Value.GetString()!);
+                        else Log.Warning($"{path}: layers.{l.Name}: not a layer index from 0 to 31 with a name, skipped");
+                    }
                 }
             }
         }
         catch (JsonException e)
         {
-            Log.Warning($"{path}: not valid JSON ({e.Message}); no scenes listed");
+            _listProblems.Add($"not valid JSON: {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _listProblems.Add($"cannot be read: {e.Message}");
+        }
+        finally
+        {
+            // With scenes listed the game plays on, so what went wrong is said now; with none it is part of the one start-up line.
+            if (_paths.Count > 0) foreach (string p in _listProblems) Log.Warning($"{path}: {p}");
         }
     }
 }

@@ -30,12 +30,38 @@ public static class NrbfReader
     public static bool TryRead(Stream stream, Type type, NrbfTypeRegistry types, [NotNullWhen(true)] out object? value,
         NrbfReadOptions? options = null, string? source = null)
     {
+        source ??= "NRBF stream";
+        if (TryRead(stream, type, types, out value, out string? problem, options, source)) return true;
+        Log.Warning($"{source}: {problem}; nothing was read");
+        return false;
+    }
+
+    /// <summary>The same without a warning: the caller words the one line about it, with <paramref name="problem"/>.</summary>
+    public static bool TryRead<T>(Stream stream, NrbfTypeRegistry types, [NotNullWhen(true)] out T? value, out string? problem,
+        NrbfReadOptions? options = null, string? source = null) where T : class
+    {
+        if (TryRead(stream, typeof(T), types, out object? read, out problem, options, source ?? "NRBF stream"))
+        {
+            if (read is T typed)
+            {
+                value = typed;
+                return true;
+            }
+            problem = $"the root is not a {typeof(T).Name}";
+        }
+        value = null;
+        return false;
+    }
+
+    static bool TryRead(Stream stream, Type type, NrbfTypeRegistry types, [NotNullWhen(true)] out object? value, out string? problem,
+        NrbfReadOptions? options, string source)
+    {
         ArgumentNullException.ThrowIfNull(stream);
         ArgumentNullException.ThrowIfNull(type);
         ArgumentNullException.ThrowIfNull(types);
         options ??= NrbfReadOptions.Default;
-        source ??= "NRBF stream";
         value = null;
+        problem = null;
         try
         {
             NrbfShape shape = types.Shape(type);
@@ -49,16 +75,16 @@ public static class NrbfReader
         }
         catch (NrbfDataException e)
         {
-            Log.Warning($"{source}: {e.Describe()}; nothing was read");
+            problem = e.Describe();
         }
         catch (NotSupportedException e)
         {
-            Log.Warning($"{source}: {e.Message}; nothing was read");
+            problem = e.Message;
         }
         catch (Exception e)
         {
             // The decoder's own findings (truncation, bad lengths, unknown record kinds) and read errors.
-            Log.Warning($"{source}: the stream is damaged ({e.GetType().Name}: {e.Message}); nothing was read");
+            problem = $"the stream is damaged ({e.GetType().Name}: {e.Message})";
         }
         value = null;
         return false;

@@ -1,4 +1,4 @@
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 
 namespace Orvane.Engine.Testing;
 
@@ -14,11 +14,15 @@ public sealed class SceneHarness : IDisposable
     readonly GameRuntime.Scope _scope;
     readonly string _dataFolder;
 
+    readonly bool _ownDataFolder;
+
     /// <param name="contentFolder">content/ to load scenes from; the repository's by default.</param>
-    public SceneHarness(string? contentFolder = null)
+    /// <param name="dataFolder">The data folder to play with (left as it is afterwards); a fresh temporary one by default.</param>
+    public SceneHarness(string? contentFolder = null, string? dataFolder = null)
     {
-        _dataFolder = Path.Combine(Path.GetTempPath(), "orvane-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataFolder);
+        _ownDataFolder = dataFolder is null;
+        _dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "orvane-test-" + Guid.NewGuid().ToString("N"));
+        if (_ownDataFolder) Directory.CreateDirectory(_dataFolder);
         var console = new GameConsole { Capture = true };
         Runtime = new GameRuntime(_dataFolder, contentFolder, console);
         _scope = Runtime.Use();
@@ -47,6 +51,9 @@ public sealed class SceneHarness : IDisposable
 
     /// <summary>Loads a scene of the scene list by name or index, as the game does.</summary>
     public bool Load(string sceneName) => Runtime.Scenes.LoadScene(sceneName);
+
+    /// <summary>Loads the scene the game starts with; a scene list with nothing to start throws <see cref="SceneListException"/>.</summary>
+    public void Start() => Runtime.Scenes.LoadScene(Runtime.Scenes.FindStartScene());
 
     public void Step(int frames = 1, float frameTime = FrameTime)
     {
@@ -85,7 +92,7 @@ public sealed class SceneHarness : IDisposable
         finally
         {
             _scope.Dispose();
-            try { Directory.Delete(_dataFolder, recursive: true); }
+            try { if (_ownDataFolder) Directory.Delete(_dataFolder, recursive: true); }
             catch (IOException) { }
         }
     }

@@ -64,7 +64,7 @@ public sealed class UISystem : SceneSystem
     /// <summary>Lays out every screen canvas for the current screen size and rebuilds the drawing list.</summary>
     public void Refresh()
     {
-        Input.InputSnapshot input = GameRuntime.Current.Input;
+        Inputs.InputSnapshot input = GameRuntime.Current.Input;
         _screenSize = new Vector2(Math.Max(1, input.ScreenWidth), Math.Max(1, input.ScreenHeight));
         _refreshedFrame = Time.FrameCount;
 

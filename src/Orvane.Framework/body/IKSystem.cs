@@ -22,4 +22,5 @@ public class IKSystem : Component
     }
 
     public bool isIKBodyStateActive(string IKBodyStateName) => activeIKBodyStates.Contains(IKBodyStateName);
+    public Transform? IKBodyCOM;
 }

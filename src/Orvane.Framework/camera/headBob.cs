@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 /// <summary>The camera's head bob; the controller names the state that matches its movement.</summary>
 public class headBob : Component

@@ -1,7 +1,7 @@
 using System.Collections;
 using Orvane.Engine;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 // The field of view a camera state brings, moved over time.
 public partial class playerCamera

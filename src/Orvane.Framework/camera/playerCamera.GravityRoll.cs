@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 // The locked view follows the character's gravity: rolled so that its up is the new normal.
 public partial class playerCamera

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
+using Orvane.Engine.Rendering;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 // The camera and its listener handed between characters and screens.
 public partial class playerCamera
 {
-    public List<EngineCamera> getCameraList() => cameraList;
+    public List<Camera> getCameraList() => cameraList;
 
     public void setPreviousCharacterControl(Entity? newCharacter, Vector3 cameraPosition, Quaternion cameraRotation, bool previousCharacterControlInFirstPersonViewValue)
     {
@@ -20,13 +20,13 @@ public partial class playerCamera
 
     public void enableOrDisableMainCamera(bool state)
     {
-        EngineCamera? camera = getMainCamera();
+        Camera? camera = getMainCamera();
         if (camera != null) camera!.Enabled = state;
     }
 
     public void enableOrDisableCameraAudioListener(bool state)
     {
-        EngineCamera? camera = getMainCamera();
+        Camera? camera = getMainCamera();
         if (camera == null) return;
         AudioListener? listener = camera!.GetComponent<AudioListener>();
         if (listener != null) listener!.Enabled = state;

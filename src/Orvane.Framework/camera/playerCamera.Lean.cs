@@ -1,8 +1,8 @@
 using System.Numerics;
 using Orvane.Engine;
-using PhysicsQueries = Orvane.Engine.Physics.Physics;
+using Orvane.Engine.Dynamics;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 // Lean: the pivot hangs from the lean pivot and rolls about a point above it; in the
 // full-body-awareness view the pivot itself rolls.
@@ -92,7 +92,7 @@ public partial class playerCamera
         float amount = leanToRightActive ? -currentState.maxLeanAngle : leanToLeftActive ? currentState.maxLeanAngle : 0f;
         if (amount == 0f || mainCameraTransform == null) return amount;
         Vector3 side = leanToRightActive ? mainCameraTransform!.Right : -mainCameraTransform!.Right;
-        obstacle = PhysicsQueries.Raycast(rayOrigin, side, out _, currentState.leanRaycastDistance, settings.layer);
+        obstacle = Physics.Raycast(rayOrigin, side, out _, currentState.leanRaycastDistance, settings.layer);
         if (obstacle) amount = leanToRightActive ? -currentState.leanAngleOnSurfaceFound : currentState.leanAngleOnSurfaceFound;
         return amount;
     }

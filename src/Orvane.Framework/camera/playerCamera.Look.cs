@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 // The look loop: look axes every frame, look input and pitch clamp after the frame, rotation and
 // state blend every physics step.

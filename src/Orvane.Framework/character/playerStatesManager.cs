@@ -2,7 +2,10 @@ using Orvane.Engine;
 
 namespace Orvane.Character;
 
-/// <summary>A character's player modes and control modes. Only its place in the character's hub exists so far.</summary>
+/// <summary>A character's player modes and control modes. Here: what a death asks of them; the modes come with the component itself.</summary>
 public class playerStatesManager : Component
 {
+    public virtual void disableVehicleDrivenRemotely() { }
+
+    public virtual void checkPlayerStates() { }
 }

@@ -11,7 +11,7 @@ public class ORV_SimplePoolPreloadSystem : Component
     public class poolObjectPreloadInfo
     {
         public Entity? prefabObject;
-        public int objectAmount;
+        [StoredRange(0, 4096)] public int objectAmount;
     }
 
     protected override void OnFirstFrame()

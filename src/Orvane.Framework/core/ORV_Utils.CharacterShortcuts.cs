@@ -9,7 +9,8 @@ public partial class ORV_Utils
 {
     public static void enableOrDisableFreeFloatingModeOnState(Entity? player, bool state)
     {
-        gravitySystem? gravity = player?.GetComponent<playerComponentsManager>()?.mainGravitySystem;
-        if (gravity != null) gravity!.setfreeFloatingModeOnState(state);
+        if (!EngineObject.IsAlive(player)) return;
+        playerComponentsManager? hub = player.GetComponent<playerComponentsManager>();
+        if (EngineObject.IsAlive(hub) && EngineObject.IsAlive(hub.mainGravitySystem)) hub.mainGravitySystem.setfreeFloatingModeOnState(state);
     }
 }

@@ -1,7 +1,7 @@
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>
 /// The named keys and axes the input layer reads, over the engine's snapshot. Gamepad names carry the

@@ -1,11 +1,11 @@
 using System.Text.RegularExpressions;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Persistence;
 using Orvane.Engine.Serialization;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>The bindings file: the table written as an MS-NRBF graph and read back at start.</summary>
 public partial class inputManager
@@ -24,7 +24,13 @@ public partial class inputManager
     static readonly Regex s_customFileNameFilter = new("[^0-9A-Za-z ,]", RegexOptions.CultureInvariant);
 
     // The only types a bindings file may name; anything else in it is refused by the reader.
-    static readonly NrbfTypeRegistry s_bindingTypes = new NrbfTypeRegistry().Register<multiAxes>();
+    // Files written before the input namespaces had their present names record the types under the
+    // names below; the reader keeps accepting them (the writer records the present ones).
+    static readonly NrbfTypeRegistry s_bindingTypes = new NrbfTypeRegistry().Register<multiAxes>()
+        .Register(typeof(multiAxes), "Orvane.Input.inputManager+multiAxes") // stored name
+        .Register(typeof(Axes), "Orvane.Input.inputManager+Axes") // stored name
+        .Register(typeof(joystickButtons), "Orvane.Input.inputManager+joystickButtons") // stored name
+        .Register(typeof(KeyCode), "Orvane.Engine.Input.KeyCode"); // stored name
 
     // --- settings ---
 
@@ -64,12 +70,35 @@ public partial class inputManager
     /// <summary>The full path of a bindings file; the folder is made when missing.</summary>
     public string getDataPath(string fileNameToUse)
     {
-        string folder;
-        if (!ORV_Utils.isApplicationPlaying() && useCustomInputFilePathName) folder = customInputFilePathName;
-        else if (useRelativePath) folder = saveFileFolderName;
-        else folder = Path.Combine(persistentDataPath(), saveFileFolderName);
-        Directory.CreateDirectory(folder);
+        string folder = bindingsFolder();
+        tryMakeFolder(folder);
         return Path.Combine(folder, fileNameToUse);
+    }
+
+    string bindingsFolder()
+    {
+        if (!ORV_Utils.isApplicationPlaying() && useCustomInputFilePathName) return customInputFilePathName;
+        if (useRelativePath) return saveFileFolderName;
+        return Path.Combine(persistentDataPath(), saveFileFolderName);
+    }
+
+    // In the data folder nothing is made or written when the runtime found it unusable (it said so once).
+    bool inUnusableDataFolder() => !useRelativePath && !GameRuntime.Current.CanSave
+        && (ORV_Utils.isApplicationPlaying() || !useCustomInputFilePathName);
+
+    bool tryMakeFolder(string folder)
+    {
+        if (inUnusableDataFolder()) return false;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning($"the bindings folder '{folder}' cannot be made ({e.Message}); the bindings are not saved");
+            return false;
+        }
     }
 
     string persistentDataPath()
@@ -83,46 +112,56 @@ public partial class inputManager
     {
         if (loadOption == loadType.loadFile)
         {
-            string path = getDataPath(saveFileName);
+            string folder = bindingsFolder();
+            bool canWrite = tryMakeFolder(folder);
+            string path = Path.Combine(folder, saveFileName);
             if (touchPlatform || !File.Exists(path))
             {
-                saveButtonsInputFromInspector(saveFileName);
+                if (canWrite) saveButtonsInputFromInspector(saveFileName);
             }
-            else if (tryReadBindingsFile(path, out List<multiAxes>? saved))
+            else if (tryReadBindingsFile(path, out List<multiAxes>? saved, out string? problem))
             {
-                mergeSavedBindings(saved);
+                mergeSavedBindings(saved, path);
+            }
+            else if (!canWrite)
+            {
+                Log.Warning($"the bindings file '{path}' could not be read ({problem}); it is left in place and the scene's bindings are used");
             }
             else
             {
                 // Kept aside for a look later; the scene's table is used and written in its place.
-                string aside = moveDamagedFileAside(path);
-                Log.Warning($"WARNING: the bindings file '{path}' could not be read; it was moved to '{aside}' and the scene's bindings are used");
-                saveButtonsInputFromInspector(saveFileName);
+                string? aside = moveDamagedFileAside(path, out string? why);
+                Log.Warning(aside is not null
+                    ? $"the bindings file '{path}' could not be read ({problem}); it was moved to '{aside}' and the scene's bindings are used"
+                    : $"the bindings file '{path}' could not be read ({problem}); it could not be moved aside ({why}), so it is left in place and the scene's bindings are used");
+                if (aside is not null) saveButtonsInputFromInspector(saveFileName);
             }
         }
         checkTouchBindingsAndCaches();
     }
 
-    static string moveDamagedFileAside(string path)
+    static string? moveDamagedFileAside(string path, out string? why)
     {
+        why = null;
         try
         {
             return AtomicFile.MoveAside(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"(nowhere: {e.Message})";
+            why = e.Message;
+            return null;
         }
     }
 
-    /// <summary>Reads a bindings file through the allow-listed reader; false with a warning for anything but a table.</summary>
-    bool tryReadBindingsFile(string path, out List<multiAxes> saved)
+    /// <summary>Reads a bindings file through the allow-listed reader; false with the reason for anything but a table.</summary>
+    bool tryReadBindingsFile(string path, out List<multiAxes> saved, out string? problem)
     {
         saved = [];
         try
         {
             using FileStream stream = File.OpenRead(path);
-            if (!NrbfReader.TryRead(stream, s_bindingTypes, out List<multiAxes>? read, source: path)) return false;
+            if (!NrbfReader.TryRead(stream, s_bindingTypes, out List<multiAxes>? read, out problem, source: path)) return false;
             for (int m = 0; m < read.Count; m++)
             {
                 multiAxes? group = read[m];
@@ -134,7 +173,7 @@ public partial class inputManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"WARNING: the bindings file '{path}' cannot be opened: {e.Message}");
+            problem = $"it cannot be opened: {e.Message}";
             return false;
         }
     }
@@ -144,7 +183,7 @@ public partial class inputManager
     /// order, the touch bindings and the group and action switches stay the scene's, so the dispatch
     /// tables keep pointing at the right actions.
     /// </summary>
-    void mergeSavedBindings(List<multiAxes> saved)
+    void mergeSavedBindings(List<multiAxes> saved, string path)
     {
         foreach (multiAxes group in multiAxesList)
         {
@@ -162,7 +201,9 @@ public partial class inputManager
                 {
                     if (!string.Equals(savedAction.Name, action.Name, StringComparison.Ordinal)) continue;
                     if (Enum.IsDefined(savedAction.key) && savedAction.key != KeyCode.Count) action.key = savedAction.key;
+                    else Log.Warning($"the bindings file '{path}': {group.axesName}/{action.Name}: key {(int)savedAction.key} is not a key; {action.key} kept");
                     if (Enum.IsDefined(savedAction.joystickButton)) action.joystickButton = savedAction.joystickButton;
+                    else Log.Warning($"the bindings file '{path}': {group.axesName}/{action.Name}: gamepad button {(int)savedAction.joystickButton} is not a button; {action.joystickButton} kept");
                     break;
                 }
             }
@@ -277,7 +318,9 @@ public partial class inputManager
 
     bool writeBindingsFile(string fileNameToUse)
     {
-        string path = getDataPath(fileNameToUse);
+        string folder = bindingsFolder();
+        if (!tryMakeFolder(folder)) return false;
+        string path = Path.Combine(folder, fileNameToUse);
         List<multiAxes> graph = buildBindingsGraph();
         try
         {
@@ -286,7 +329,7 @@ public partial class inputManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"WARNING: the bindings file '{path}' could not be written: {e.Message}");
+            Log.Warning($"the bindings file '{path}' could not be written: {e.Message}");
             return false;
         }
     }
@@ -323,7 +366,11 @@ public partial class inputManager
             Log.Info(string.Format(fileMissingForEditorText, fileNameToUse));
             return;
         }
-        if (!tryReadBindingsFile(path, out List<multiAxes> saved)) return;
+        if (!tryReadBindingsFile(path, out List<multiAxes> saved, out string? problem))
+        {
+            Log.Warning($"the bindings file '{path}' could not be read ({problem}); nothing was loaded");
+            return;
+        }
         multiAxesList.Clear();
         foreach (multiAxes group in saved)
             multiAxesList.Add(new multiAxes { axesName = group.axesName, axes = new List<Axes>(group.axes) });

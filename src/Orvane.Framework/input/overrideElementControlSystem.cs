@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>Remote control of another entity. Only its place in the character's hub exists so far.</summary>
 public class overrideElementControlSystem : Component

@@ -1,6 +1,6 @@
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Input;
+using Orvane.Inputs;
 using Orvane.Weapons;
 
 namespace Orvane.Movement;

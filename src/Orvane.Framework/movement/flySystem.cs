@@ -2,10 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Orvane.Abilities;
 using Orvane.Body;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 
 namespace Orvane.Movement;
 

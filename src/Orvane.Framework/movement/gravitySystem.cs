@@ -1,10 +1,10 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
-using Orvane.Input;
+using Orvane.Inputs;
 using Orvane.Powers;
 using Orvane.Weapons;
 
@@ -408,6 +408,7 @@ public partial class gravitySystem : gravityObjectManager
         turning = false;
         checkRotateCharacter(Vector3.Zero);
     }
+
 
     /// <summary>Free floating on or off; never on while the character is in zero gravity.</summary>
     public void setfreeFloatingModeOnState(bool state)

@@ -6,4 +6,12 @@ namespace Orvane.Powers;
 public class otherPowers : Component
 {
     [NotStored] public bool aimingInThirdPerson;
+    [NotStored] public bool dead;
+
+    /// <summary>Dead or alive again; a death outside first person leaves the power aim.</summary>
+    public void death(bool state)
+    {
+        dead = state;
+        if (state) aimingInThirdPerson = false;
+    }
 }

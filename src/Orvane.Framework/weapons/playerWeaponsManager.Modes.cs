@@ -13,9 +13,6 @@ public partial class playerWeaponsManager
     [NotStored] public int weaponHandIKWeightResets;
     [NotStored] public int weaponDraws;
 
-    /// <summary>A weapon in hand: with dual weapons, both.</summary>
-    public bool isPlayerCarringWeapon() => weaponCarried && isUsingWeapons();
-
     /// <summary>Ends automatic fire; true when a weapon was firing.</summary>
     public bool stopShootingFireWeaponIfActive()
     {

@@ -18,6 +18,13 @@ public partial class playerWeaponsManager : Component
     [NotStored] public bool weaponCarried;
     [NotStored] public bool weaponMoving;
     [NotStored] public bool handsIKEnabled = true;
+    [NotStored] public bool playerIsDead;
+
+    /// <summary>The current weapon is carried.</summary>
+    public bool isPlayerCarringWeapon() => weaponCarried;
+
+    /// <summary>Dead or alive again; dropping and restoring the weapon come with the weapon slots.</summary>
+    public void setDeadState(bool state) => playerIsDead = state;
 
     public void setWeaponsJumpStartPositionState(bool state) { }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Orvane.Body;
+using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 using static Orvane.Game.World.SceneText;
 
 namespace Orvane.Game.World;
@@ -14,7 +16,7 @@ public static class PlayerContent
 {
     public const string TemplatePath = "templates/player.json";
     public const string CharacterName = "Player Controller";
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = ORV_Utils.playerTag;
 
     /// <summary>The character's layer, named in the scene list; the ground probe looks for every other layer.</summary>
     public const int CharacterLayer = 8;
@@ -38,7 +40,7 @@ public static class PlayerContent
 
     // Component ids inside the template, for references and event targets.
     const int ControllerId = 1001, InputId = 1002, RigidbodyId = 1003, CapsuleId = 1004, AnimatorId = 1005, HubId = 1008,
-        DevicesId = 1009, ReachId = 1010, FlyId = 1014, ModesId = 1015, GravityId = 1016;
+        DevicesId = 1009, ReachId = 1010, HealthId = 1011, RagdollId = 1012, FlyId = 1014, ModesId = 1015, GravityId = 1016;
 
     /// <summary>The flying mode's name, its input group and the child of the character that carries the body and leans in flight.</summary>
     public const string FlyingMode = "Flying Mode", PowersGroup = "Powers", BodyPivotName = "COM";
@@ -48,6 +50,51 @@ public static class PlayerContent
     /// acceleration: 8 m/s² forward for the 1 kg body (the forward input counts twice), 16 with the turbo.
     /// </summary>
     public const float FlyForce = 4f, FlyTurboSpeed = 2f;
+
+    // The ragdoll's parts: collider, body, joint and limb receiver of bone i get these ids plus i.
+    const int PartColliderIds = 1100, PartBodyIds = 1120, PartJointIds = 1140, PartReceiverIds = 1160;
+
+    /// <summary>The small red burst played where the player is hit.</summary>
+    public const string DamageBurstTemplate = "templates/effects/damageBurst.json";
+
+    // A landing after more than half a second in the air hurts by twice the landing speed times the time in the air:
+    // the tower's ledge costs a fifth of the health or so.
+    public const float FallDamageMultiplier = 4.5f, MaxTimeInAirBeforeFallDamage = 0.5f;
+
+    /// <summary>Once the dead body rests, the "Die Menu" opens after this delay.</summary>
+    public const float TimeToShowDeathMenu = 1.5f;
+
+    public const float RagdollMass = 70f;
+
+    /// <summary>
+    /// The ragdoll's eleven bones: the parent bone its joint hangs on, its collider (a box in the bone's space),
+    /// its share of the mass in percent, and the joint's twist axis, swing axis, twist limits and swing limit.
+    /// </summary>
+    public static readonly (HumanBodyBones Bone, HumanBodyBones? Parent, Vector3 Size, Vector3 Center, float Mass, Vector3 Axis, Vector3 Swing,
+        float LowTwist, float HighTwist, float SwingLimit)[] RagdollBones =
+    [
+        (HumanBodyBones.Hips, null, new(0.32f, 0.3f, 0.2f), new(0f, 0.06f, 0f), 20f, default, default, 0f, 0f, 0f),
+        (HumanBodyBones.LeftUpperLeg, HumanBodyBones.Hips, new(0.14f, 0.43f, 0.14f), new(0f, -0.215f, 0f), 9f, Vector3.UnitX, Vector3.UnitZ, -20f, 70f, 30f),
+        (HumanBodyBones.RightUpperLeg, HumanBodyBones.Hips, new(0.14f, 0.43f, 0.14f), new(0f, -0.215f, 0f), 9f, Vector3.UnitX, Vector3.UnitZ, -20f, 70f, 30f),
+        (HumanBodyBones.LeftLowerLeg, HumanBodyBones.LeftUpperLeg, new(0.11f, 0.46f, 0.12f), new(0f, -0.23f, 0f), 8f, Vector3.UnitX, Vector3.UnitZ, -80f, 0f, 0f),
+        (HumanBodyBones.RightLowerLeg, HumanBodyBones.RightUpperLeg, new(0.11f, 0.46f, 0.12f), new(0f, -0.23f, 0f), 8f, Vector3.UnitX, Vector3.UnitZ, -80f, 0f, 0f),
+        (HumanBodyBones.Chest, HumanBodyBones.Hips, new(0.36f, 0.3f, 0.21f), new(0f, 0.14f, 0f), 10f, Vector3.UnitX, Vector3.UnitZ, -20f, 20f, 10f),
+        (HumanBodyBones.LeftUpperArm, HumanBodyBones.Chest, new(0.28f, 0.1f, 0.1f), new(-0.14f, 0f, 0f), 7f, Vector3.UnitY, Vector3.UnitZ, -70f, 10f, 50f),
+        (HumanBodyBones.RightUpperArm, HumanBodyBones.Chest, new(0.28f, 0.1f, 0.1f), new(0.14f, 0f, 0f), 7f, Vector3.UnitY, Vector3.UnitZ, -70f, 10f, 50f),
+        (HumanBodyBones.LeftLowerArm, HumanBodyBones.LeftUpperArm, new(0.33f, 0.08f, 0.09f), new(-0.165f, 0f, 0f), 6f, Vector3.UnitZ, Vector3.UnitY, -90f, 0f, 0f),
+        (HumanBodyBones.RightLowerArm, HumanBodyBones.RightUpperArm, new(0.33f, 0.08f, 0.09f), new(0.165f, 0f, 0f), 6f, Vector3.UnitZ, Vector3.UnitY, -90f, 0f, 0f),
+        (HumanBodyBones.Head, HumanBodyBones.Chest, new(0.2f, 0.24f, 0.22f), new(0f, 0.08f, 0.01f), 10f, Vector3.UnitX, Vector3.UnitZ, -40f, 25f, 25f),
+    ];
+
+    /// <summary>The weak spots on the rig's bones and their damage multipliers.</summary>
+    public static readonly (HumanBodyBones Bone, float Multiplier)[] WeakSpots =
+    [
+        (HumanBodyBones.Head, 2f),
+        (HumanBodyBones.Chest, 1f),
+        (HumanBodyBones.Hips, 1f),
+        (HumanBodyBones.LeftLowerLeg, 0.5f),
+        (HumanBodyBones.RightLowerLeg, 0.5f),
+    ];
 
     // The pause menu's and the camera rig's entities and components keep their template ids moved up by these.
     const int PauseMenuOffset = 2000, CameraRigOffset = 3000, InteractionPanelOffset = 4000;
@@ -70,7 +117,7 @@ public static class PlayerContent
         // The rig's camera: entity references stand for the component of the field's type on that entity.
         var cameraRig = new EmbeddedTemplate(cameraRigText, CameraRigTemplate, CameraRigOffset);
         int rig = cameraRig.Id(CameraRigRoot), view = cameraRig.Id(CameraRigView);
-        cameraRig.Set(CameraRigRoot, "Orvane.Camera.playerCamera",
+        cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera",
             ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)),
             ("settings", "{\"layer\": " + WorldLayers + "}"));
         cameraRig.Set(CameraRigView, "Orvane.Engine.Rendering.Camera", ("FarClipPlane", "600"), ("BackgroundColor", "\"#4F86C6\""));
@@ -82,7 +129,7 @@ public static class PlayerContent
             + ", \"mainPlayerCamera\": " + Ref(rig) + ", \"mainPlayerInputManager\": " + Ref(InputId)
             + ", \"pauseManager\": " + Ref(pauseManager)));
         // The body's pivot is the entity added right after the character.
-        int bodyPivot = s.NextId + 1;
+        int bodyPivot = BodyPivotId(s.NextId);
         int character = s.Add(CharacterName, root, tag: PlayerTag, layer: CharacterLayer, components:
         [
             Component("Rigidbody", "\"constraints\": \"FreezeRotation\"", RigidbodyId),
@@ -108,10 +155,14 @@ public static class PlayerContent
                 "\"playerCameraGameObject\": " + Ref(rig),
                 "\"playerCameraTransform\": " + Ref(rig),
                 "\"playerCameraManager\": " + Ref(rig),
+                "\"mainCameraTransform\": " + Ref(view),
+                "\"fallDamageEnabled\": true",
+                "\"maxTimeInAirBeforeGettingDamage\": " + Num(MaxTimeInAirBeforeFallDamage),
+                "\"fallingDamageMultiplier\": " + Num(FallDamageMultiplier),
+                "\"healthManager\": " + Ref(HealthId),
                 "\"mainExternalControllerBehaviorManager\": " + Ref(ModesId),
-                "\"gravityManager\": " + Ref(GravityId),
-                "\"mainCameraTransform\": " + Ref(view)), ControllerId),
-            Component("Orvane.Input.playerInputManager", string.Join(", ",
+                "\"gravityManager\": " + Ref(GravityId)), ControllerId),
+            Component("Orvane.Inputs.playerInputManager", string.Join(", ",
                 "\"playerControllerManager\": " + Ref(ControllerId),
                 // A fifth of a degree per pixel the mouse moves, with the camera's turn speed.
                 "\"mouseSensitivity\": 0.4",
@@ -146,15 +197,19 @@ public static class PlayerContent
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"mainPauseManager\": " + Ref(pauseManager),
                 "\"mainUsingDevicesSystem\": " + Ref(DevicesId),
+                "\"mainHealth\": " + Ref(HealthId),
+                "\"mainRagdollActivator\": " + Ref(RagdollId),
                 "\"mainFlySystem\": " + Ref(FlyId),
                 "\"mainGravitySystem\": " + Ref(GravityId)), HubId),
             Component("SphereCollider", $"\"radius\": {Num(DeviceReach)}, \"isTrigger\": true", ReachId),
             Component("Orvane.Character.usingDevicesSystem", Devices(panel), DevicesId),
+            Component("Orvane.Health.health", Health(s.NextId), HealthId),
+            Component("Orvane.Body.ragdollActivator", Ragdoll(s.NextId, rig, view, pauseManager), RagdollId),
             Component("Orvane.Movement.flySystem", Flying(rig, view, bodyPivot), FlyId),
             Component("Orvane.Movement.externalControllerBehaviorManager", string.Join(", ",
                 "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}]",
                 "\"mainPlayerInputManager\": " + Ref(InputId),
-                "\"playerTransform\": " + Ref(bodyPivot - 1)), ModesId),
+                "\"playerTransform\": " + Ref(s.NextId)), ModesId),
             Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot), GravityId),
         ]);
         // The body hangs under one pivot that flight leans and the gravity turns back on landing.
@@ -165,6 +220,24 @@ public static class PlayerContent
         panel.WriteTo(s, root);
         return s.ToString();
     }
+
+    // The rig's bones follow the character entity in the order of the rig, so their ids are known before they are written.
+    static string Health(int character)
+    {
+        string spots = string.Join(", ", WeakSpots.Select(w =>
+            "{\"name\": " + Quote(w.Bone.ToString()) + ", \"spotTransform\": " + Ref(BoneId(character, w.Bone)) + ", \"damageMultiplier\": " + Num(w.Multiplier)
+            + ", \"weakSpotHumanBodybone\": " + Quote(w.Bone.ToString()) + "}"));
+        return string.Join(", ",
+            "\"damagePrefab\": {\"template\": " + Quote(DamageBurstTemplate) + "}",
+            "\"checkDamageReceiverOnChildrenTransform\": true",
+            "\"ragdollManager\": " + Ref(RagdollId),
+            "\"advancedSettings\": {\"useWeakSpots\": true, \"haveRagdoll\": true, \"weakSpots\": [" + spots + "]}");
+    }
+
+    // The body pivot comes right after the character, then the rig's bones.
+    static int BodyPivotId(int character) => character + 1;
+
+    static int BoneId(int character, HumanBodyBones bone) => BodyPivotId(character) + 1 + Array.FindIndex(HumanoidRig.Bones, b => b.Bone == bone);
 
     static string Flying(int rig, int view, int bodyPivot) => string.Join(", ",
         "\"behaviorName\": " + Quote(FlyingMode),
@@ -184,6 +257,74 @@ public static class PlayerContent
         "\"mainRigidbody\": " + Ref(RigidbodyId),
         "\"gravityCenter\": " + Ref(bodyPivot),
         "\"layer\": " + WorldLayers);
+
+    static int RagdollIndex(HumanBodyBones bone) => Array.FindIndex(RagdollBones, b => b.Bone == bone);
+
+    // The dead player's body goes limp on its joints; once it rests the pause manager opens the "Die Menu".
+    static string Ragdoll(int character, int cameraRig, int view, int pauseManager)
+    {
+        string Refs(int first) => "[" + string.Join(", ", RagdollBones.Select((_, i) => Ref(first + i))) + "]";
+        string parts = "[" + string.Join(", ", RagdollBones.Select(b =>
+            "{\"name\": " + Quote(b.Bone.ToString()) + ", \"transform\": " + Ref(BoneId(character, b.Bone)) + "}")) + "]";
+        return string.Join(", ",
+            "\"maxRagdollVelocity\": 30",
+            "\"maxVelocityToGetUp\": 1",
+            "\"extraForceOnRagdoll\": 2",
+            "\"layer\": " + WorldLayers,
+            "\"timeToShowMenu\": " + Num(TimeToShowDeathMenu),
+            "\"eventOnDeath\": {\"entries\": [{\"target\": " + Ref(pauseManager) + ", \"operation\": \"death\", \"argument\": \"None\"}]}",
+            "\"mainCameraTransform\": " + Ref(view),
+            "\"healthManager\": " + Ref(HealthId),
+            "\"mainCollider\": " + Ref(CapsuleId),
+            "\"playerInput\": " + Ref(InputId),
+            "\"mainAnimator\": " + Ref(AnimatorId),
+            "\"playerControllerManager\": " + Ref(ControllerId),
+            "\"cameraManager\": " + Ref(cameraRig),
+            "\"mainRigidbody\": " + Ref(RigidbodyId),
+            "\"rootMotion\": " + Ref(BoneId(character, HumanBodyBones.Hips)),
+            "\"headTransform\": " + Ref(BoneId(character, HumanBodyBones.Head)),
+            "\"leftFootTransform\": " + Ref(BoneId(character, HumanBodyBones.LeftFoot)),
+            "\"rightFootTransform\": " + Ref(BoneId(character, HumanBodyBones.RightFoot)),
+            "\"hipsRigidbody\": " + Ref(PartBodyIds),
+            "\"bodyParts\": " + parts,
+            "\"colliderBodyParts\": " + Refs(PartColliderIds),
+            "\"rigidbodyBodyParts\": " + Refs(PartBodyIds));
+    }
+
+    // Collider, body, joint and limb receiver of one ragdoll bone; the limbs take the weak spots' multipliers.
+    static string[] RagdollPart(int index)
+    {
+        var b = RagdollBones[index];
+        float multiplier = 1f;
+        foreach (var (bone, m) in WeakSpots) if (bone == b.Bone) multiplier = m;
+        var components = new List<string>
+        {
+            Component("BoxCollider", "\"center\": " + Vec(b.Center) + ", \"size\": " + Vec(b.Size), PartColliderIds + index),
+            Component("Rigidbody", "\"mass\": " + Num(RagdollMass * b.Mass / 100f), PartBodyIds + index),
+        };
+        if (b.Parent is { } parent)
+            components.Add(Component("CharacterJoint", string.Join(", ",
+                "\"connectedBody\": " + Ref(PartBodyIds + RagdollIndex(parent)),
+                "\"axis\": " + Vec(b.Axis),
+                "\"swingAxis\": " + Vec(b.Swing),
+                "\"lowTwistLimit\": {\"Limit\": " + Num(b.LowTwist) + "}",
+                "\"highTwistLimit\": {\"Limit\": " + Num(b.HighTwist) + "}",
+                "\"swing1Limit\": {\"Limit\": " + Num(b.SwingLimit) + "}",
+                "\"swing2Limit\": {\"Limit\": " + Num(b.SwingLimit) + "}"), PartJointIds + index));
+        components.Add(Component("Orvane.Health.characterDamageReceiver", multiplier != 1f ? "\"damageMultiplier\": " + Num(multiplier) : null, PartReceiverIds + index));
+        return components.ToArray();
+    }
+
+    /// <summary>The damage burst: a short spray of red sparks that plays once when asked.</summary>
+    internal static string DamageBurst()
+    {
+        var s = new SceneText();
+        s.Add("Damage Burst", components: Component("ParticleSystem", string.Join(", ",
+            "\"Loop\": false", "\"PlayOnAwake\": false", "\"Duration\": 0.12", "\"RateOverTime\": 160", "\"StartLifetime\": 0.35",
+            "\"StartSpeed\": 2.5", "\"StartSize\": 0.09", "\"StartColor\": \"#E01818\"", "\"EndColor\": \"#80000000\"", "\"ConeAngle\": 40",
+            "\"GravityModifier\": 0.4", "\"EndSizeMultiplier\": 0.3", "\"RandomSeed\": 7", "\"Material\": \"materials/spark.material.json\"")));
+        return s.ToString();
+    }
 
     // Devices tagged for use, the "Interact" key, and the interaction panel's parts as the icon and its texts.
     static string Devices(EmbeddedTemplate panel) => string.Join(", ",
@@ -213,7 +354,10 @@ public static class PlayerContent
     {
         var ids = new Dictionary<HumanBodyBones, int>();
         foreach (var (bone, parent, offset) in HumanoidRig.Bones)
-            ids[bone] = s.Add(bone.ToString(), parent is { } p ? ids[p] : character, offset);
+        {
+            int ragdoll = RagdollIndex(bone);
+            ids[bone] = s.Add(bone.ToString(), parent is { } p ? ids[p] : character, offset, components: ragdoll >= 0 ? RagdollPart(ragdoll) : []);
+        }
         foreach (HumanoidPart part in HumanoidRig.Parts)
             s.Add(part.Bone + HumanoidRig.PartSuffix, ids[part.Bone], part.Center, scale: part.Size,
                 components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Look(part.Bone)))]);

@@ -10,6 +10,9 @@ internal sealed class SceneText
     readonly StringBuilder _sb = new();
     int _nextId = 1;
 
+    /// <summary>The id the next entity added gets.</summary>
+    public int NextId => _nextId;
+
     /// <summary>Adds an entity and returns its id; components are JSON objects as text.</summary>
     public int Add(string name, int parent = 0, Vector3? position = null, Vector3? rotation = null, Vector3? scale = null,
         string? tag = null, int layer = 0, params string[] components)
@@ -27,9 +30,6 @@ internal sealed class SceneText
         _sb.Append('}');
         return id;
     }
-
-    /// <summary>The id the next entity added gets.</summary>
-    public int NextId => _nextId;
 
     /// <summary>Adds an entity written elsewhere, as it is (its ids must not meet this file's).</summary>
     public void AddRaw(string entityJson) => _sb.Append(_sb.Length == 0 ? "    " : ",\n    ").Append(entityJson);

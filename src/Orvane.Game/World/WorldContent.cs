@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Text;
 using Orvane.Engine;
+using Orvane.Engine.Persistence;
 using static Orvane.Game.World.SceneText;
 
 namespace Orvane.Game.World;
@@ -42,6 +42,11 @@ public static class WorldContent
     public const float TowerHeight = 6f;
     public static readonly Vector3 TowerCentre = new(23f, 0f, 18f);
 
+    /// <summary>The high tower north of the tower, its fall deadly; a 20° ramp climbs to it from the tower's top, clear of the way off its ledge.</summary>
+    public const float HighTowerHeight = 14f;
+    public static readonly Vector3 HighTowerCentre = new(24.5f, 0f, 41f);
+    public const float HighTowerRampStartZ = 16f;
+
     const string Wall = "color:#C9B79A", Roof = "color:#8C4A3A", Concrete = "color:#9C9A94", Timber = "color:#6B4A2E",
         Leaves = "color:#2F6B34", Post = "color:#D0A030", Shed = "color:#7D8A96";
 
@@ -56,10 +61,11 @@ public static class WorldContent
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.PauseMenuTemplate)),
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.CameraRigTemplate)),
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.InteractionPanelTemplate))),
+            [PlayerContent.DamageBurstTemplate] = PlayerContent.DamageBurst(),
         };
     }
 
-    /// <summary>Writes the files under <paramref name="contentFolder"/> (each through a temporary file) and returns how many changed.</summary>
+    /// <summary>Writes the files under <paramref name="contentFolder"/> (each atomically) and returns how many changed.</summary>
     public static int Write(string contentFolder)
     {
         int changed = 0;
@@ -67,10 +73,7 @@ public static class WorldContent
         {
             string path = Path.Combine(contentFolder, rel);
             if (File.Exists(path) && File.ReadAllText(path) == text) continue;
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            string tmp = path + ".tmp";
-            File.WriteAllText(tmp, text, new UTF8Encoding(false));
-            File.Move(tmp, path, true);
+            AtomicFile.WriteAllText(path, text);
             changed++;
         }
         return changed;
@@ -219,6 +222,12 @@ public static class WorldContent
         Footprint(s, group, "Tower", tx - 3f, tz - 4f, tx + 3f, tz + 4f, TowerHeight, Wall);
         float towerRun = TowerHeight / MathF.Tan(20f * MathF.PI / 180f);
         Ramp(s, group, "Tower Ramp", new Vector3(tx, 0f, tz - 4f - towerRun), 4f, TowerHeight, 20f);
+
+        float hx = HighTowerCentre.X, hz = HighTowerCentre.Z;
+        float highRun = (HighTowerHeight - TowerHeight) / MathF.Tan(20f * MathF.PI / 180f);
+        Ramp(s, group, "High Tower Ramp", new Vector3(hx, TowerHeight, HighTowerRampStartZ), 2.5f, HighTowerHeight - TowerHeight, 20f);
+        float highStart = HighTowerRampStartZ + highRun;
+        Footprint(s, group, "High Tower", hx - 2f, highStart, hx + 2f, hz + 3f, HighTowerHeight, Wall);
     }
 
     /// <summary>

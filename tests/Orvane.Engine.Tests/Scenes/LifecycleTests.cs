@@ -175,13 +175,39 @@ public sealed class LifecycleTests : SceneTest
         H.Create<Late>("late");
         H.Create<Early>("early");
         H.Step();
-        Assert.True(Journal.IndexOf("early") < Journal.IndexOf("late"));
+        Assert.True(Journal.IndexOf("early early") < Journal.IndexOf("late late"));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(200)]
+    public void Many_new_components_of_mixed_orders_run_lower_first_and_in_the_order_they_came(int pairs)
+    {
+        H.Create<Early>("already early");
+        H.Create<Late>("already late");
+        H.Step();
+        for (int i = 0; i < pairs; i++)
+        {
+            H.Create<Late>($"late {i}");
+            H.Create<Early>($"early {i}");
+        }
+        // One taken out before it ever ran.
+        H.Scene.Find("late 1")!.GetComponent<Late>()!.Enabled = false;
+        Journal.Clear();
+
+        H.Step();
+
+        var expected = new List<string> { "early already early" };
+        for (int i = 0; i < pairs; i++) expected.Add($"early early {i}");
+        expected.Add("late already late");
+        for (int i = 0; i < pairs; i++) if (i != 1) expected.Add($"late late {i}");
+        Assert.Equal(expected, Journal);
     }
 
     [ExecutionOrder(-100)]
-    sealed class Early : Component { protected override void OnFrame() => Recorder.Journal.Add("early"); }
+    sealed class Early : Component { protected override void OnFrame() => Recorder.Journal.Add("early " + Entity.Name); }
 
-    sealed class Late : Component { protected override void OnFrame() => Recorder.Journal.Add("late"); }
+    sealed class Late : Component { protected override void OnFrame() => Recorder.Journal.Add("late " + Entity.Name); }
 
     [Fact]
     public void Component_enabled_later_gets_its_first_frame_on_its_first_enabled_frame()

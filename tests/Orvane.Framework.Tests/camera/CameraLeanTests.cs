@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Engine;
 
-namespace Orvane.Framework.Tests.Camera;
+namespace Orvane.Framework.Tests.Cameras;
 
 /// <summary>A held lean rolls the view; a released one unwinds back to level.</summary>
 public sealed class CameraLeanTests

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Engine;
 
-namespace Orvane.Framework.Tests.Camera;
+namespace Orvane.Framework.Tests.Cameras;
 
 /// <summary>Looking around: yaw per physics step from the look axes, pitch kept within the state's limits.</summary>
 public sealed class CameraLookTests

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Engine.Rendering;
 using Orvane.Framework.Tests.Character;
@@ -265,7 +265,7 @@ public sealed class GravityTests
             if (!onWall) return;
             Entity wall = gravity.Entity.Scene!.CreateEntity("wall");
             wall.Transform.Position = new Vector3(0f, 1f, 1.5f);
-            wall.AddComponent<Orvane.Engine.Physics.BoxCollider>().Size = new Vector3(6f, 6f, 1f);
+            wall.AddComponent<Orvane.Engine.Dynamics.BoxCollider>().Size = new Vector3(6f, 6f, 1f);
             gravity.Transform.Rotation = Quat.FromToRotation(Vector3.UnitY, new Vector3(0f, 0.2f, -1f));
         });
 

@@ -1,6 +1,6 @@
 using Orvane.Character;
 using Orvane.Framework.Tests.Character;
-using Orvane.Input;
+using Orvane.Inputs;
 using Orvane.Movement;
 using Orvane.Weapons;
 

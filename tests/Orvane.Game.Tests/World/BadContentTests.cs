@@ -1,6 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Persistence;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
@@ -44,6 +44,9 @@ public sealed class BadContentTests : IDisposable
         { WorldContent.ScenePath, "templates/managers/map-creator.json", "templates/managers/no-such-manager.json", "no-such-manager.json" },
         { PlayerContent.TemplatePath, "{\"type\": \"Animator\",", "{\"type\": \"NoSuchAnimator\",", "NoSuchAnimator" },
         { PlayerContent.TemplatePath, "\"controller\": \"animation/humanoid.controller.json\"", "\"controller\": \"animation/missing.controller.json\"", "missing.controller.json" },
+        { WorldContent.ScenePath, "\"name\": \"Spawn Point\", \"position\": [0.7, 0, 0.3]", "\"name\": \"Spawn Point\", \"position\": \"0.7 0 0.3\"", "entity 'Spawn Point': position: expected a vector" },
+        { WorldContent.ScenePath, "{\"Name\":\"Jump\",\"key\":\"Space\"}", "{\"Name\":\"Jump\",\"key\":\"Spacebar\"}", "\"Spacebar\" (not a KeyCode)" },
+        { WorldContent.ScenePath, "{\"id\": 9, \"name\": \"House A\", \"parent\": 8,", "{\"id\": 9, \"name\": \"House A\", \"parent\": 10,", "entity 'House A North Wall': parent: 9 is this entity or one of its own children" },
     };
 
     [Theory]
@@ -65,5 +68,21 @@ public sealed class BadContentTests : IDisposable
         Assert.Contains(h.Warnings, w => w.Contains(named, StringComparison.Ordinal));
         Vector3 walked = player.Transform.Position - start;
         Assert.True(walked.Z > 1.5f && MathF.Abs(walked.X) < 0.5f, $"the player moved {walked}");
+    }
+
+    [Fact]
+    public void A_player_count_far_beyond_reason_is_clamped_to_what_the_game_can_hold()
+    {
+        Edit(WorldContent.ScenePath, "\"numberOfOnlinePlayersToSpawnOnStart\": 1", "\"numberOfOnlinePlayersToSpawnOnStart\": 100000000");
+        AssetRegistry.ClearCache();
+        Templates.ClearCache();
+        using var h = new SceneHarness(_content);
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+
+        Assert.Contains(h.Warnings, w => w.Contains("playerCharactersManager.numberOfOnlinePlayersToSpawnOnStart: 100000000 is outside 0..16; 16 used", StringComparison.Ordinal));
+        var players = new List<Entity>();
+        h.Scene.FindAllWithTag(PlayerContent.PlayerTag, players);
+        Assert.InRange(players.Count, 1, 16);
     }
 }

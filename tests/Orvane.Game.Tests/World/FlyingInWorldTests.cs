@@ -1,10 +1,10 @@
 using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
-using Orvane.Input;
+using Orvane.Inputs;
 using Orvane.Movement;
 
 namespace Orvane.Game.Tests.World;

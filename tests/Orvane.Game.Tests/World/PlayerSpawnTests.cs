@@ -4,7 +4,7 @@ using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
-using Orvane.Input;
+using Orvane.Inputs;
 
 namespace Orvane.Game.Tests.World;
 

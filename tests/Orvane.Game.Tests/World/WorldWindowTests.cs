@@ -70,6 +70,52 @@ public sealed class WorldWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Running_off_the_tower_lands_hard_at_its_foot_in_the_window_without_a_warning()
+    {
+        string script = Path.Combine(_dir, "fall.txt");
+        File.WriteAllText(script, TowerFallPlay.Script);
+
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "fall-data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", TowerFallPlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script],
+            underXvfb: true, TimeSpan.FromSeconds(150));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+
+        string last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
+        Match stats = Regex.Match(last, $@"^frames {TowerFallPlay.Frames}, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
+        Assert.True(stats.Success, last);
+        var end = new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3));
+        Assert.True(TowerFallPlay.LandedAtTheFoot(end), $"the player ended at {end}");
+    }
+
+    [WindowFact]
+    public void Falling_off_the_high_tower_dies_at_its_foot_in_the_window_without_a_warning()
+    {
+        string script = Path.Combine(_dir, "high-fall.txt");
+        File.WriteAllText(script, HighTowerFallPlay.Script);
+
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "high-fall-data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", HighTowerFallPlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script],
+            underXvfb: true, TimeSpan.FromSeconds(200));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+
+        string last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
+        Match stats = Regex.Match(last, $@"^frames {HighTowerFallPlay.Frames}, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
+        Assert.True(stats.Success, last);
+        var end = new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3));
+        Assert.True(HighTowerFallPlay.LiesAtTheFoot(end), $"the player ended at {end}");
+    }
+
+    [WindowFact]
     public void Flying_up_and_ahead_and_back_down_ends_on_the_ground_ahead_of_the_spawn_without_a_warning()
     {
         // Q (the next player mode), F to fly, W and R held for two seconds, let go to hover, F to come down.
@@ -142,7 +188,7 @@ public sealed class WorldWindowTests : IDisposable
         h.Input.ScreenWidth = ScriptedPlay.Width;
         h.Input.ScreenHeight = ScriptedPlay.Height;
         h.StepSeconds(1f);
-        h.Hold(Orvane.Engine.Input.KeyCode.Escape, 1);
+        h.Hold(Orvane.Engine.Inputs.KeyCode.Escape, 1);
         var rect = (Orvane.Engine.UI.RectTransform)h.Scene.AllEntities().First(e => e.Name == "Quit Button").Transform;
         return rect.WorldRect.Center;
     }

@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Physics.Backend;
+namespace Orvane.Engine.Dynamics.Backend;
 
 /// <summary>
 /// Enter, stay and exit bookkeeping by collider pair. Each step the world touches the pairs it
