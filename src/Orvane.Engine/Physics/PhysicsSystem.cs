@@ -140,7 +140,7 @@ public sealed class PhysicsSystem : SceneSystem
 
     void Deliver()
     {
-        IReadOnlyList<ContactEvent> events = World.Tracker.Events;
+        List<ContactEvent> events = World.Tracker.Events;
         for (int i = 0; i < events.Count; i++)
         {
             ContactEvent e = events[i];

@@ -32,7 +32,13 @@ public sealed class WorldWindowTests : IDisposable
         Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
             || l.Contains("Exception", StringComparison.Ordinal));
 
-        string last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
+        string[] outputLines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        // Below the summary, the 99th percentile of the frames after the first second (start-up and the player's spawn left out).
+        Match percentile = Regex.Match(outputLines[^1], @"^after the first second: frames (\d+), 99th percentile \d+\.\d\d ms$");
+        Assert.True(percentile.Success, outputLines[^1]);
+        // How many fall after the first second depends on how fast the machine draws, so only the bound is sure.
+        Assert.InRange(int.Parse(percentile.Groups[1].Value, CultureInfo.InvariantCulture), 0, ScriptedPlay.Frames);
+        string last = outputLines[^2];
         Match stats = Regex.Match(last, $@"^frames {ScriptedPlay.Frames}, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
         Assert.True(stats.Success, last);
         var end = new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3));
@@ -85,7 +91,7 @@ public sealed class WorldWindowTests : IDisposable
         Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
             || l.Contains("Exception", StringComparison.Ordinal));
 
-        string last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
+        string last = GameProcess.SummaryLine(output);
         Match stats = Regex.Match(last, $@"^frames {TowerFallPlay.Frames}, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
         Assert.True(stats.Success, last);
         var end = new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3));
@@ -108,7 +114,7 @@ public sealed class WorldWindowTests : IDisposable
         Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
             || l.Contains("Exception", StringComparison.Ordinal));
 
-        string last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
+        string last = GameProcess.SummaryLine(output);
         Match stats = Regex.Match(last, $@"^frames {HighTowerFallPlay.Frames}, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
         Assert.True(stats.Success, last);
         var end = new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3));
@@ -203,7 +209,8 @@ public sealed class WorldWindowTests : IDisposable
         if (shot is not null) args.AddRange(["--screenshot", shot]);
         var (code, output, errors) = GameProcess.Run(args, underXvfb: true, TimeSpan.FromSeconds(60));
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
-        string last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
+        // The summary line, then the percentile line below it.
+        string last = GameProcess.SummaryLine(output);
         Match stats = Regex.Match(last, @"^frames (\d+), mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
         Assert.True(stats.Success, last);
         return (int.Parse(stats.Groups[1].Value, CultureInfo.InvariantCulture),
