@@ -125,8 +125,8 @@ public sealed class WorldWindowTests : IDisposable
     public void Flying_up_and_ahead_and_back_down_ends_on_the_ground_ahead_of_the_spawn_without_a_warning()
     {
         // Q (the next player mode), F to fly, W and R held for two seconds, let go to hover, F to come down.
-        const string fly = "30 keydown Q\n31 keyup Q\n40 keydown F\n41 keyup F\n50 keydown W\n50 keydown R\n170 keyup W\n170 keyup R\n230 keydown F\n231 keyup F\n";
-        const int frames = 420;
+        const string fly = "50 keydown Q\n51 keyup Q\n60 keydown F\n61 keyup F\n70 keydown W\n70 keydown R\n190 keyup W\n190 keyup R\n250 keydown F\n251 keyup F\n";
+        const int frames = 440;
         string path = Path.Combine(_dir, "fly.txt");
         File.WriteAllText(path, fly);
         var (code, output, errors) = GameProcess.Run(
