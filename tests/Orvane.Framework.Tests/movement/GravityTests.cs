@@ -175,7 +175,6 @@ public sealed class GravityTests
 
         Assert.Equal(recalculating, g.Gravity.recalculatingSurface);
         Assert.Equal(g.Gravity.normalGravityMultiplier, g.Controller.gravityMultiplier);
-        Assert.False(g.Gravity.gravityPowerActive && g.Gravity.isUsingRegularGravity() && !parented && false);
     }
 
     [Fact]
