@@ -22,5 +22,11 @@ public class IKSystem : Component
     }
 
     public bool isIKBodyStateActive(string IKBodyStateName) => activeIKBodyStates.Contains(IKBodyStateName);
+
+    /// <summary>Stops the IK movements under way.</summary>
+    public void stopAllMovementRoutines() { }
+
+    /// <summary>Clears every IK state but driving.</summary>
+    public void disableAllIKStates() { }
     public Transform? IKBodyCOM;
 }

@@ -19,14 +19,6 @@ public partial class playerController
         if (!customCharacterControllerActive) setOnGroundAnimatorIDValueWithoutCheck(state);
     }
 
-    public void setOnGroundAnimatorIDValueWithoutCheck(bool state)
-    {
-        if (animator == null || !usingAnimator) return;
-        animator!.SetBool(onGroundAnimatorID, state);
-        previousValueOnGroundAnimatorState = state;
-        setTimeOnAirAnimatorIDValue();
-    }
-
     /// <summary>A velocity change of <paramref name="velocity"/> given to the body.</summary>
     public void addExternalForce(Vector3 velocity)
     {

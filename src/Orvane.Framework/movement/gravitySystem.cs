@@ -463,4 +463,7 @@ public partial class gravitySystem : gravityObjectManager
         cameraShakeActive = false;
         if (playerCameraManager != null) playerCameraManager!.stopShakeCamera();
     }
+
+    /// <summary>Ends the gravity power (its phases come with the power itself).</summary>
+    public void stopGravityPower() => gravityPowerActive = false;
 }

@@ -11,6 +11,21 @@ public class vehicleHUDManager : healthManagement
 
     [NotStored] public Entity? currentPassenger;
 
+    [NotStored] public bool useRightDirectionForCameraDirection;
+    [NotStored] public bool useForwardDirectionForCameraDirection;
+    [NotStored] public bool addExtraRotationPaused;
+    [NotStored] public int unlockedCursorDisabled;
+
+    public void disableUnlockedCursor() => unlockedCursorDisabled++;
+
+    public void setUseRightDirectionForCameraDirectionState(bool state) => useRightDirectionForCameraDirection = state;
+
+    public void setUseForwardDirectionForCameraDirectionState(bool state) => useForwardDirectionForCameraDirection = state;
+
+    public void setAddExtraRotationPausedState(bool state) => addExtraRotationPaused = state;
+
+    /// <summary>The vehicle's camera rig.</summary>
+    public Orvane.Cameras.vehicleCameraController? vehicleCameraManager;
     public Entity? getCurrentDriver() => currentPassenger;
 
     // A wreck no longer counts as a vehicle.

@@ -6,7 +6,6 @@ namespace Orvane.Weapons;
 // carrying and arm IK of the weapon in hand (filled in with the weapon slots).
 public partial class playerWeaponsManager
 {
-    [NotStored] public bool usingDualWeapon;
     [NotStored] public bool usingDualWeaponsPreviously;
     [NotStored] public bool shootingWeapon;
     [NotStored] public bool weaponsIKDuringActionEnabled = true;
@@ -26,17 +25,6 @@ public partial class playerWeaponsManager
     {
         aimModeInputPressed = aimingWeapon;
         if (isUsingWeapons()) aimingWeapons = aimingWeapon;
-    }
-
-    /// <summary>Puts the weapon in hand away, remembering dual wielding.</summary>
-    public void checkIfDisableCurrentWeapon()
-    {
-        if (!isUsingWeapons()) return;
-        usingDualWeaponsPreviously = usingDualWeapon;
-        carryingWeaponInThirdPerson = false;
-        carryingWeaponInFirstPerson = false;
-        aimingWeapons = false;
-        weaponCarried = false;
     }
 
     public void resetWeaponHandIKWeight() => weaponHandIKWeightResets++;

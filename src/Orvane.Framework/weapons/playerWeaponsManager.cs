@@ -41,4 +41,57 @@ public partial class playerWeaponsManager : Component
 
     /// <summary>The hands' IK of the weapon in hand on or off.</summary>
     public void enableOrDisableIKOnHands(bool state) => handsIKEnabled = state;
+
+    // --- what the player modes read and switch off (filled in with the weapon slots) ---
+    [NotStored] public bool aimingInThirdPerson;
+    [NotStored] public bool aimingInFirstPerson;
+    /// <summary>A mode change may happen with a weapon drawn.</summary>
+    public bool drawKeepWeaponWhenModeChanged;
+    [NotStored] public bool changingWeapon;
+    [NotStored] public bool reloading;
+
+    /// <summary>True while the current weapon is being drawn or holstered.</summary>
+    public bool currentWeaponIsMoving() => weaponMoving;
+
+    /// <summary>True while a weapon is being changed or put away.</summary>
+    public bool weaponsAreMoving() => changingWeapon;
+
+    /// <summary>When a weapon is carried, disables it at once.</summary>
+    public void checkIfDisableCurrentWeapon()
+    {
+        if (!isUsingWeapons()) return;
+        // Put away, and remembered as dual for drawing again.
+        usingDualWeaponsPreviously = usingDualWeapon;
+        weaponCarried = false;
+        carryingWeaponInThirdPerson = false;
+        carryingWeaponInFirstPerson = false;
+        aimingInThirdPerson = false;
+        aimingInFirstPerson = false;
+        aimingWeapons = false;
+    }
+
+    /// <summary>Releases the trigger and the aim of the weapon in hand.</summary>
+    public void resetWeaponFiringAndAimingIfPlayerDisabled()
+    {
+        aimModeInputPressed = false;
+        aimingWeapons = false;
+    }
+
+    public void cancelReloadIfActive() => reloading = false;
+
+    // --- what the camera's views and zoom tell the weapons ---
+    [NotStored] public bool usingDualWeapon;
+    [NotStored] public bool playerRunningWithNewFov;
+    [NotStored] public bool editingWeaponAttachments;
+    [NotStored] public bool firstPersonActive;
+    [NotStored] public bool fullBodyAwarenessActive;
+    [NotStored] public bool weaponsParentFirstPerson;
+    [NotStored] public float weaponsCameraFov;
+
+    public void setFullBodyAwarenessActiveState(bool state, bool configuring, Transform? pivot) => fullBodyAwarenessActive = state;
+
+    public void setCurrentWeaponsParent(bool firstPerson) => weaponsParentFirstPerson = firstPerson;
+
+    /// <summary>The weapon camera's field of view follows the player camera's zoom.</summary>
+    public void changeWeaponsCameraFov(bool zoomIn, float targetFov, float speed) => weaponsCameraFov = targetFov;
 }

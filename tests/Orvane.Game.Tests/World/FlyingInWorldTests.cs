@@ -23,6 +23,8 @@ public sealed class FlyingInWorldTests
         var fly = player.GetComponent<flySystem>()!;
         Vector3 spawn = player.Transform.Position;
 
+        // Flying is a power: Q turns the player's mode from "Weapons" to "Powers".
+        Tap(h, KeyCode.Q);
         Tap(h, KeyCode.F);
         Assert.True(fly.flyModeActive);
         Assert.Equal(PlayerContent.FlyingMode, controller.getCurrentExternalControllerBehaviorName());
@@ -50,13 +52,13 @@ public sealed class FlyingInWorldTests
     }
 
     [Fact]
-    public void With_the_powers_keys_switched_off_F_does_nothing()
+    public void In_the_weapons_mode_F_does_nothing()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
         h.StepSeconds(1f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
-        player.GetComponent<playerInputManager>()!.disablePlayerInputMultiAxes(PlayerContent.PowersGroup);
+        Assert.False(player.GetComponent<playerInputManager>()!.getPlayerInputMultiAxesState(PlayerContent.PowersMode));
 
         Tap(h, KeyCode.F);
         h.StepSeconds(0.5f);
