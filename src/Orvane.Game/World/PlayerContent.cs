@@ -134,8 +134,9 @@ public static class PlayerContent
         var cameraRig = new EmbeddedTemplate(cameraRigText, CameraRigTemplate, CameraRigOffset);
         int rig = cameraRig.Id(CameraRigRoot), view = cameraRig.Id(CameraRigView);
         cameraRig.Identify(CameraRigRoot, "Orvane.Cameras.playerCamera", CameraId);
-        // Entities come in this order from id 1: the root, the character, its body pivot, its bones, their parts, the HUD, its mode text and reticle.
-        int firstPart = 4 + HumanoidRig.Bones.Length, hud = firstPart + HumanoidRig.Parts.Length, reticle = hud + 2;
+        // Entities come in this order from id 1: the root, the weapons' display, the character, its body pivot, its bones,
+        // their parts, the HUD, its mode text and reticle.
+        int firstPart = 4 + WeaponContent.HudEntities + HumanoidRig.Bones.Length, playerHud = firstPart + HumanoidRig.Parts.Length, reticle = playerHud + 2;
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera",
             ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)),
             ("headBobManager", Ref(HeadBobId)),
@@ -152,9 +153,12 @@ public static class PlayerContent
             "\"checkPlayerPrefabSpawnOnStartEnabled\": true, \"mainPlayerController\": " + Ref(ControllerId)
             + ", \"mainPlayerCamera\": " + Ref(rig) + ", \"mainPlayerInputManager\": " + Ref(InputId)
             + ", \"pauseManager\": " + Ref(pauseManager)));
+        WeaponContent.Hud hud = WeaponContent.NextHud(s.NextId);
+        WeaponContent.WeaponsHud(s, root);
+        int character = s.NextId;
         // The body's pivot is the entity added right after the character.
-        int bodyPivot = BodyPivotId(s.NextId);
-        int character = s.Add(CharacterName, root, tag: PlayerTag, layer: CharacterLayer, components:
+        int bodyPivot = BodyPivotId(character);
+        s.Add(CharacterName, root, tag: PlayerTag, layer: CharacterLayer, components:
         [
             Component("Rigidbody", "\"constraints\": \"FreezeRotation\"", RigidbodyId),
             Component("CapsuleCollider", $"\"center\": [0, {Num(CapsuleHeight * 0.5f)}, 0], \"radius\": {Num(CapsuleRadius)}, \"height\": {Num(CapsuleHeight)}", CapsuleId),
@@ -260,13 +264,15 @@ public static class PlayerContent
                 "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}]",
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"playerTransform\": " + Ref(s.NextId)), ModesId),
+            WeaponContent.Manager(ControllerId, character, view, hud.AmmoText),
             Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot), GravityId),
         ]);
         // The body hangs under one pivot that flight leans and the gravity turns back on landing.
         if (s.Add(BodyPivotName, character) != bodyPivot) throw new InvalidOperationException("the body pivot's id moved");
         Rig(s, bodyPivot);
-        if (s.NextId != hud) throw new InvalidOperationException("the player's HUD is not where its references expect it");
+        if (s.NextId != playerHud) throw new InvalidOperationException("the player's HUD is not where its references expect it");
         Hud(s, root);
+        WeaponContent.Weapons(s, character, CapsuleId, rig, view, hud);
         cameraRig.WriteTo(s, root);
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);

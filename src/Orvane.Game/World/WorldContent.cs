@@ -66,7 +66,7 @@ public static class WorldContent
     public static SortedDictionary<string, string> Files(string contentFolder)
     {
         var bindings = new BindingTable(File.ReadAllText(Path.Combine(contentFolder, InputManagerTemplate)), InputManagerTemplate);
-        return new(StringComparer.Ordinal)
+        var files = new SortedDictionary<string, string>(StringComparer.Ordinal)
         {
             [ScenePath] = Scene(bindings, File.ReadAllText(Path.Combine(contentFolder, LampSwitchTemplate))),
             [PlayerContent.TemplatePath] = PlayerContent.Template(bindings,
@@ -75,6 +75,8 @@ public static class WorldContent
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.InteractionPanelTemplate))),
             [PlayerContent.DamageBurstTemplate] = PlayerContent.DamageBurst(),
         };
+        foreach (var (path, text) in WeaponContent.Templates()) files[path] = text;
+        return files;
     }
 
     /// <summary>Writes the files under <paramref name="contentFolder"/> (each atomically) and returns how many changed.</summary>
@@ -107,6 +109,7 @@ public static class WorldContent
         Ramps(s);
         WallsAndPosts(s);
         Trees(s);
+        WeaponContent.Range(s);
         QuakePlate(s);
         Cart(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
@@ -156,7 +159,8 @@ public static class WorldContent
             "\"externalShakeInfoList\": [" + QuakeShake() + "]"));
         Vector3 centre = QuakePlateCentre with { Y = WorldHeights.Height(QuakePlateCentre.X, QuakePlateCentre.Z) };
         int self = s.NextId;
-        int plate = s.Add(QuakePlateName, position: centre, components:
+        // On the layer rays leave out, so aiming across the plate sees the ground beyond, not the invisible volume.
+        int plate = s.Add(QuakePlateName, position: centre, layer: Layers.IgnoreRaycast, components:
         [
             Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [" + Num(QuakePlateSize) + ", 2, " + Num(QuakePlateSize) + "]"),
             Component("Orvane.Cameras.externalCameraShakeSystem", "\"externalShakeName\": " + Quote(QuakeShakeName)
