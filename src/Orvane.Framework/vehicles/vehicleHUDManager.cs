@@ -344,7 +344,6 @@ public partial class vehicleHUDManager : healthManagement
     }
 
     // --- what the vehicle answers as a damageable about itself ---
-
     // A wreck no longer counts as a vehicle.
     public override bool isVehicleWithHealthManagement() => !destroyed;
 

@@ -183,7 +183,7 @@ public static class CarContent
         foreach ((int id, string name) in new[] { (engine, "Engine Sound"), (skid, "Skid Sound"), (start, "Start Sound"), (gear, "Gear Sound"), (horn, "Horn Sound") })
             Entity(s, id, name, car, Vector3.Zero, null, null, Component("AudioSource", "\"PlayOnAwake\": false, \"SpatialBlend\": 1"));
         Entity(s, rig, "Vehicle Camera", car, Vector3.Zero, null, null,
-            Component("Orvane.Cameras.vehicleCameraController", "\"vehicle\": " + Ref(car)
+            Component("Orvane.Cameras.vehicleCameraController", "\"vehicle\": " + Ref(car) + ", \"currentStateName\": \"Third Person\""
                 + ", \"vehicleCameraStates\": [{\"name\": \"Third Person\", \"pivotTransform\": " + Ref(pivot) + ", \"cameraTransform\": " + Ref(cameraPosition) + "}]", 9020));
         Entity(s, pivot, "Pivot", rig, new Vector3(0f, 1.6f, 0f), null, null);
         Entity(s, cameraPosition, "Camera Position", pivot, new Vector3(0f, 0.6f, -6.5f), null, null);

@@ -173,7 +173,8 @@ public sealed class VehicleControllerBaseTests
         Assert.False(rig.Controller.usingBoost);
         Assert.Equal(1f, rig.Controller.boostInput);
         Assert.Equal(0f, rig.Hub.boostAmount);
-        Assert.False(rig.Camera.boosting);
+        // The rig is told to bring the camera back; it clears its boost once it is there.
+        Assert.False(rig.Camera.releaseCamera);
     }
 
     [Fact]

@@ -62,8 +62,10 @@ public sealed class VehicleFrameUpdateTests
     {
         using var rig = Driven();
         Entity pivot = rig.H.Create("Pivot");
+        rig.Camera.currentState ??= new Orvane.Cameras.vehicleCameraStateInfo();
         rig.Camera.currentState.useCameraSteer = true;
         rig.Camera.currentState.pivotTransform = pivot.Transform;
+        rig.Camera.currentState.cameraTransform = pivot.Transform;
         pivot.Transform.Rotation = Quat.Euler(0f, 30f, 0f);
         rig.Stick(0f, 1f);
         rig.H.Step();
@@ -84,7 +86,6 @@ public sealed class VehicleFrameUpdateTests
         var rig = Driven();
         rig.Camera.playerMovingOn3dWorld = false;
         rig.Camera.moveInXAxisOn2_5d = true;
-        rig.Camera.originalLockedCameraPivotPosition = Vector3.Zero;
         Entity locked = rig.H.Create("Locked Camera");
         rig.Camera.currentLockedCameraTransform = locked.Transform;
         rig.Vehicle.Transform.Position = at;

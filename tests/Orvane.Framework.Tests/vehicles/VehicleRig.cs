@@ -52,7 +52,11 @@ internal sealed class VehicleRig : IDisposable
         root.AddComponent<inputActionManager>();
         root.AddComponent<vehicleGravityControl>();
         Entity rig = Child(root, "Vehicle Camera", new Vector3(0f, 2f, -6f));
-        rig.AddComponent<vehicleCameraController>();
+        var camera = rig.AddComponent<vehicleCameraController>();
+        Entity pivot = Child(rig, "Pivot", new Vector3(0f, 1.6f, 0f));
+        Entity view = Child(pivot, "Camera Position", new Vector3(0f, 0.6f, -6.5f));
+        camera.vehicleCameraStates.Add(new vehicleCameraStateInfo { name = "Third Person", pivotTransform = pivot.Transform, cameraTransform = view.Transform });
+        camera.currentStateName = "Third Person";
         Entity speed = Child(root, "Speed Text", Vector3.Zero);
         hub.currentSpeed = speed.AddComponent<Text>();
         if (wheels)

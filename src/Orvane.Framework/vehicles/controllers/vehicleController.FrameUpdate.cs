@@ -45,7 +45,7 @@ public partial class vehicleController
             if (!useHorizontalInputLerp && !touchPlatform) horizontalAxis = input2_5d ? 0f : rawAxisValues.X;
 
             vehicleCameraController? camera = mainVehicleCameraController;
-            if (camera != null && camera!.currentState.useCameraSteer && horizontalAxis == 0f)
+            if (camera != null && camera!.currentState != null && camera.currentState!.useCameraSteer && horizontalAxis == 0f)
             {
                 localLook = Transform.InverseTransformDirection(camera.getLookDirection());
                 updateCameraSteerState();
