@@ -169,6 +169,7 @@ public partial class playerCamera
         }
 
         if (lerpState.setNearClipPlaneValue && view != null) view!.NearClipPlane = lerpState.nearClipPlaneValue;
+        if (found && moveCameraPositionWithMouseWheelActive && useCameraMouseWheelStates) updateCurrentMouseWheelCameraStateByDistance();
     }
 
     // Reversed pitch limits would make the clamp flip between them every step.

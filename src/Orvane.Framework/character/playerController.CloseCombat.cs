@@ -24,6 +24,7 @@ public partial class playerController
     /// <summary>True keeps the character looking in the camera direction; false gives the look flags back, except in the full-body view.</summary>
     public void activateOrDeactivateStrafeMode(bool state)
     {
+        strafeModeActive = state;
         if (state)
         {
             lookAlwaysInCameraDirection = true;

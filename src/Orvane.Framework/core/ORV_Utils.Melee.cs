@@ -1,9 +1,12 @@
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Grab;
+using Orvane.Melee;
 
 namespace Orvane.Core;
 
-// What melee asks of a character's carried weapons, through its hub; a missing hub or part does nothing.
+// What melee and movement modes ask of a character's carried weapons and held objects, through its hub;
+// a missing hub or part does nothing.
 public partial class ORV_Utils
 {
     /// <summary>True gives the weapons their hand IK back (false returned); false takes it from a carried firearm and reports whether there was one.</summary>
@@ -30,5 +33,28 @@ public partial class ORV_Utils
     /// <summary>The carried melee weapon's mesh: the melee weapon manager owns it; until it can hide it this changes nothing.</summary>
     public static void enableOrDisableMeleeWeaponMeshActiveState(Entity? character, bool state)
     {
+    }
+
+    /// <summary>While an object is held, the melee weapon is put away and what is still held is dropped.</summary>
+    public static void keepMeleeWeaponGrabbed(Entity? character)
+    {
+        if (character == null) return;
+        playerComponentsManager? hub = character!.GetComponent<playerComponentsManager>();
+        grabObjects? grab = hub != null ? hub!.mainGrabObjects : character.GetComponent<grabObjects>();
+        if (grab == null || !grab!.isGrabbedObject()) return;
+        grabbedObjectMeleeAttackSystem? melee = hub != null ? hub!.mainGrabbedObjectMeleeAttackSystem : character.GetComponent<grabbedObjectMeleeAttackSystem>();
+        if (melee != null) melee!.drawOrKeepMeleeWeapon();
+        if (grab.isGrabbedObject()) grab.dropObject();
+    }
+
+    /// <summary>With nothing held, the melee weapon is drawn again.</summary>
+    public static void drawMeleeWeaponGrabbed(Entity? character)
+    {
+        if (character == null) return;
+        playerComponentsManager? hub = character!.GetComponent<playerComponentsManager>();
+        grabObjects? grab = hub != null ? hub!.mainGrabObjects : character.GetComponent<grabObjects>();
+        if (grab == null || grab!.isGrabbedObject()) return;
+        grabbedObjectMeleeAttackSystem? melee = hub != null ? hub!.mainGrabbedObjectMeleeAttackSystem : character.GetComponent<grabbedObjectMeleeAttackSystem>();
+        if (melee != null) melee!.drawOrKeepMeleeWeaponWithoutCheckingInputActive();
     }
 }

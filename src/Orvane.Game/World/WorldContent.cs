@@ -42,11 +42,29 @@ public static class WorldContent
     public const float TowerHeight = 6f;
     public static readonly Vector3 TowerCentre = new(23f, 0f, 18f);
 
-    /// <summary>Things to lift, left of the lane near the spawn point: a crate light enough to carry, and a safe too heavy for the player.</summary>
+    /// <summary>A plate on the lane ahead of the spawn point: stepping on it plays the scene's "Quake", weaker away from its centre.</summary>
+    public const string QuakePlateName = "Quake Plate";
+    public const string QuakeShakeName = "Quake";
+    public static readonly Vector3 QuakePlateCentre = new(0f, 0f, 14f);
+    public const float QuakePlateSize = 6f, QuakeRadius = 10f;
+    public const string ShakeListManagerName = "External Shake List Manager";
+
+    /// <summary>A parked cart beside the lane, left of the spawn point: E hands the view to its camera rig and back.</summary>
+    public const string CartName = "Cart", CartCameraName = "Cart Camera";
+    public const string CartBackCamera = "Back Camera", CartSeatCamera = "Seat Camera";
+    public static readonly Vector3 CartPosition = new(-7f, 0f, 2f);
+    public static readonly Vector3 CartSize = new(2f, 1.2f, 3f);
+    /// <summary>The high tower north of the tower, its fall deadly; a 20° ramp climbs to it from the tower's top, clear of the way off its ledge.</summary>
+    public const float HighTowerHeight = 14f;
+    public static readonly Vector3 HighTowerCentre = new(24.5f, 0f, 41f);
+    public const float HighTowerRampStartZ = 16f;
+
+    /// <summary>Things to lift, left of the lane just behind the spawn point, clear of the cart: a crate light enough to carry, and a safe too heavy for the player.</summary>
     public const string CrateName = "Grab Crate", SafeName = "Heavy Safe";
-    public static readonly Vector3 CratePosition = new(-6.2f, 0f, 1.5f), SafePosition = new(-6.2f, 0f, 3.5f);
+    public static readonly Vector3 CratePosition = new(-5.6f, 0f, -0.6f), SafePosition = new(-5.6f, 0f, -2.4f);
     public const float CrateWeight = 5f, SafeWeight = 200f;
-    const int CrateComponents = 9000, SafeComponents = 9100;
+    // Clear of the car's (9001, 9100 on) and the cart's (9201 on).
+    const int CrateComponents = 9400, SafeComponents = 9410;
 
     const string Wall = "color:#C9B79A", Roof = "color:#8C4A3A", Concrete = "color:#9C9A94", Timber = "color:#6B4A2E",
         Leaves = "color:#2F6B34", Post = "color:#D0A030", Shed = "color:#7D8A96";
@@ -55,14 +73,17 @@ public static class WorldContent
     public static SortedDictionary<string, string> Files(string contentFolder)
     {
         var bindings = new BindingTable(File.ReadAllText(Path.Combine(contentFolder, InputManagerTemplate)), InputManagerTemplate);
-        return new(StringComparer.Ordinal)
+        var files = new SortedDictionary<string, string>(StringComparer.Ordinal)
         {
             [ScenePath] = Scene(bindings, File.ReadAllText(Path.Combine(contentFolder, LampSwitchTemplate))),
             [PlayerContent.TemplatePath] = PlayerContent.Template(bindings,
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.PauseMenuTemplate)),
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.CameraRigTemplate)),
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.InteractionPanelTemplate))),
+            [PlayerContent.DamageBurstTemplate] = PlayerContent.DamageBurst(),
         };
+        foreach (var (path, text) in WeaponContent.Templates()) files[path] = text;
+        return files;
     }
 
     /// <summary>Writes the files under <paramref name="contentFolder"/> (each atomically) and returns how many changed.</summary>
@@ -95,6 +116,10 @@ public static class WorldContent
         Ramps(s);
         WallsAndPosts(s);
         Trees(s);
+        CarContent.Write(s, Concrete);
+        WeaponContent.Range(s);
+        QuakePlate(s);
+        Cart(s);
         GrabObjects(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
@@ -126,6 +151,69 @@ public static class WorldContent
         static string ManagerEntry(string name, string template, bool onAwake) =>
             "{\"Name\": " + Quote(name) + ", \"mainManagerPrefab\": {\"template\": " + Quote(template) + "}"
             + (onAwake ? ", \"spawnManagerOnAwakeEnabled\": true" : "") + "}";
+    }
+
+    /// <summary>The quake as a shake list entry: one record for both views, fading after a second.</summary>
+    public static string QuakeShake() =>
+        "{\"name\": " + Quote(QuakeShakeName) + ", \"sameValueBothViews\": true, \"useDamageShakeInThirdPerson\": true, \"useDamageShakeInFirstPerson\": true"
+        + ", \"thirdPersonDamageShake\": {\"shakePosition\": [0.03, 0.03, 0], \"shakePositionSpeed\": [30, 35, 0], \"shakePositionSmooth\": 6"
+        + ", \"shakeRotation\": [1.5, 1.5, 1], \"shakeRotationSpeed\": [25, 30, 20], \"shakeRotationSmooth\": 6, \"shakeDuration\": 2"
+        + ", \"decreaseShakeInTime\": true, \"decreaseShakeSpeed\": 1, \"useDelayBeforeStartDecrease\": true, \"delayBeforeStartDecrease\": 1.2}}";
+
+    // A painted square on the ground with a trigger volume over it; the player entering it starts the shake.
+    static void QuakePlate(SceneText s)
+    {
+        // The scene's list of named shakes, which the plate's shake names.
+        s.Add(ShakeListManagerName, components: Component("Orvane.Cameras.externalShakeListManager",
+            "\"externalShakeInfoList\": [" + QuakeShake() + "]"));
+        Vector3 centre = QuakePlateCentre with { Y = WorldHeights.Height(QuakePlateCentre.X, QuakePlateCentre.Z) };
+        int self = s.NextId;
+        // On the layer rays leave out, so aiming across the plate sees the ground beyond, not the invisible volume.
+        int plate = s.Add(QuakePlateName, position: centre, layer: Layers.IgnoreRaycast, components:
+        [
+            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [" + Num(QuakePlateSize) + ", 2, " + Num(QuakePlateSize) + "]"),
+            Component("Orvane.Cameras.externalCameraShakeSystem", "\"externalShakeName\": " + Quote(QuakeShakeName)
+                + ", \"shakeUsingDistance\": true, \"minDistanceToShake\": " + Num(QuakeRadius)),
+            Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
+                + ", \"callFunctionEveryTimeTriggered\": true, \"eventList\": [{\"name\": \"Quake\", \"objectToCall\": " + Ref(self) + ", \"functionNameList\": [\"setCameraShake\"]}]"),
+        ]);
+        // Two centimetres thick: the character walks over it as over the ground.
+        Block(s, plate, QuakePlateName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(QuakePlateSize, 0.02f, QuakePlateSize), "color:#B04A2A");
+    }
+
+    // A box with the least seat hub as its device, and beside it the vehicle camera rig with a back and a seat camera.
+    static void Cart(SceneText s)
+    {
+        Vector3 at = CartPosition with { Y = WorldHeights.Height(CartPosition.X, CartPosition.Z) + CartSize.Y * 0.5f };
+        int cartId = s.NextId;
+        int rigId = cartId + 1, backPivot = rigId + 1, backView = rigId + 2, seatPivot = rigId + 3, seatView = rigId + 4;
+        const int seatsComponent = 9201, rigComponent = 9202, shakeComponent = 9203;
+        s.Add(CartName, 0, at, scale: CartSize, tag: PlayerContent.DeviceTag, components:
+        [
+            .. Box("color:#C04A3A"),
+            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Cart\", \"deviceAction\": \"Get in\", \"showIcon\": true, \"actionOffset\": 1.2"),
+            Component("Orvane.Vehicles.IKDrivingSystem", "\"vehicleCameraManager\": " + Ref(rigComponent), seatsComponent),
+        ]);
+        s.Add(CartCameraName, 0, at, components:
+        [
+            Component("Orvane.Cameras.vehicleCameraController", string.Join(", ",
+                "\"vehicle\": " + Ref(cartId),
+                "\"IKDrivingManager\": " + Ref(seatsComponent),
+                "\"shakingManager\": " + Ref(shakeComponent),
+                "\"currentStateName\": " + Quote(CartBackCamera),
+                "\"cameraChangeEnabled\": true",
+                "\"zoomEnabled\": true",
+                "\"layer\": " + PlayerContent.WorldLayers,
+                "\"backClipSpeed\": 0.3",
+                "\"vehicleCameraStates\": [" + string.Join(", ",
+                    "{\"name\": " + Quote(CartBackCamera) + ", \"pivotTransform\": " + Ref(backPivot) + ", \"cameraTransform\": " + Ref(backView) + ", \"useRotationInput\": true}",
+                    "{\"name\": " + Quote(CartSeatCamera) + ", \"pivotTransform\": " + Ref(seatPivot) + ", \"cameraTransform\": " + Ref(seatView) + ", \"firstPersonCamera\": true}") + "]"), rigComponent),
+            Component("Orvane.Cameras.vehicleCameraShake", "\"headBobEnabled\": true, \"ResetSpeed\": 2", shakeComponent),
+        ]);
+        s.Add(CartBackCamera + " Pivot", rigId, new Vector3(0f, 1.6f, 0f));
+        s.Add(CartBackCamera + " View", backPivot, new Vector3(0f, 0f, -6f));
+        s.Add(CartSeatCamera + " Pivot", rigId, new Vector3(0f, 0.9f, 0.2f));
+        s.Add(CartSeatCamera + " View", seatPivot);
     }
 
     // --- built pieces ---
@@ -223,6 +311,12 @@ public static class WorldContent
         Footprint(s, group, "Tower", tx - 3f, tz - 4f, tx + 3f, tz + 4f, TowerHeight, Wall);
         float towerRun = TowerHeight / MathF.Tan(20f * MathF.PI / 180f);
         Ramp(s, group, "Tower Ramp", new Vector3(tx, 0f, tz - 4f - towerRun), 4f, TowerHeight, 20f);
+
+        float hx = HighTowerCentre.X, hz = HighTowerCentre.Z;
+        float highRun = (HighTowerHeight - TowerHeight) / MathF.Tan(20f * MathF.PI / 180f);
+        Ramp(s, group, "High Tower Ramp", new Vector3(hx, TowerHeight, HighTowerRampStartZ), 2.5f, HighTowerHeight - TowerHeight, 20f);
+        float highStart = HighTowerRampStartZ + highRun;
+        Footprint(s, group, "High Tower", hx - 2f, highStart, hx + 2f, hz + 3f, HighTowerHeight, Wall);
     }
 
     /// <summary>

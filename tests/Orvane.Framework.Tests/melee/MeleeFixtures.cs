@@ -8,7 +8,7 @@ namespace Orvane.Framework.Tests.Melee;
 /// <summary>A damage receiver that records every hit it is handed; it can stand for a character part or a vehicle.</summary>
 public sealed class recordingReceiver : healthManagement
 {
-    public readonly List<(float amount, Vector3 direction, Vector3 position, Entity attacker, Entity source, bool constant, bool weakSpot,
+    public readonly List<(float amount, Vector3 direction, Vector3 position, Entity? attacker, Entity? source, bool constant, bool weakSpot,
         bool ignoreShield, bool hideNumber, bool blockable, bool reaction, int reactionId, int typeId)> Hits = new();
 
     public Entity? ownerOverride;
@@ -17,7 +17,7 @@ public sealed class recordingReceiver : healthManagement
     public bool dead;
     public bool blocking;
 
-    public override void setDamageWithHealthManagement(float damageAmount, Vector3 fromDirection, Vector3 damagePos, Entity attacker, Entity projectile,
+    public override void setDamageWithHealthManagement(float damageAmount, Vector3 fromDirection, Vector3 damagePos, Entity? attacker, Entity? projectile,
         bool damageConstant, bool searchClosestWeakSpot, bool ignoreShield, bool ignoreDamageInScreen, bool damageCanBeBlocked,
         bool canActivateReactionSystemTemporally, int damageReactionID, int damageTypeID) =>
         Hits.Add((damageAmount, fromDirection, damagePos, attacker, projectile, damageConstant, searchClosestWeakSpot, ignoreShield,

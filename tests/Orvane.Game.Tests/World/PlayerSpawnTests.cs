@@ -52,9 +52,10 @@ public sealed class PlayerSpawnTests
                 {
                     var target = Assert.IsAssignableFrom<Component>(e.target);
                     Assert.Same(input.Transform.Root, target.Transform.Root);
-                    // A fixed argument needs the operation of one parameter of its kind (the dispatch table fixes only bools).
-                    Type[] parameters = e.argument == EventArgument.Fixed ? [typeof(bool)] : Type.EmptyTypes;
-                    Assert.NotNull(target.GetType().GetMethod(e.operation, parameters));
+                    // A fixed argument goes to an operation of one parameter.
+                    Assert.NotNull(e.argument == EventArgument.Fixed
+                        ? target.GetType().GetMethods().FirstOrDefault(m => m.Name == e.operation && m.GetParameters().Length == 1)
+                        : target.GetType().GetMethod(e.operation, Type.EmptyTypes));
                 });
             }
         }
