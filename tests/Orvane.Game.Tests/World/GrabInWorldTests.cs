@@ -94,8 +94,9 @@ public sealed class GrabWindowTests : IDisposable
         string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
             || l.Contains("Exception", StringComparison.Ordinal));
-        var stats = System.Text.RegularExpressions.Regex.Match(lines[^1], @"player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
-        Assert.True(stats.Success, lines[^1]);
+        string last = GameProcess.SummaryLine(output);
+        var stats = System.Text.RegularExpressions.Regex.Match(last, @"player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
+        Assert.True(stats.Success, last);
         float x = float.Parse(stats.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(x < -3f, $"the walk left ended at x {x}");
     }
