@@ -76,6 +76,7 @@ public static class WorldContent
             [PlayerContent.DamageBurstTemplate] = PlayerContent.DamageBurst(),
         };
         foreach (var (path, text) in WeaponContent.Templates()) files[path] = text;
+        foreach (var (path, text) in ItemContent.Templates()) files[path] = text;
         return files;
     }
 
@@ -112,6 +113,7 @@ public static class WorldContent
         WeaponContent.Range(s);
         QuakePlate(s);
         Cart(s);
+        ItemContent.Add(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         new EmbeddedTemplate(lampSwitchText, LampSwitchTemplate, LampSwitchOffset)
