@@ -19,8 +19,11 @@ public static class ItemContent
     public const string MedkitSpawnName = "Medkit Spawn";
     public const float BoxSize = 0.4f;
 
-    /// <summary>Ahead of the spawn point, along the way the player faces.</summary>
-    public static readonly Vector3 MedkitSpawnPosition = WorldContent.SpawnPosition + new Vector3(0f, 0f, 2f);
+    /// <summary>
+    /// Two metres ahead of the spawn point and a metre to the left of the lane, so walking straight
+    /// up the lane passes it within reach without bumping into it.
+    /// </summary>
+    public static readonly Vector3 MedkitSpawnPosition = WorldContent.SpawnPosition + new Vector3(-1f, 0f, 2f);
 
     static readonly (string Category, string Name, string Template, int PerUnit, string Colour)[] Items =
     {
