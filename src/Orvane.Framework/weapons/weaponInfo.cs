@@ -117,6 +117,8 @@ public class weaponInfo
     public ForceMode forceMode;
     public bool applyImpactForceToVehicles;
     public float impactForceToVehiclesMultiplier = 1f;
+    /// <summary>Kept with the weapon; no shot takes it (a shot keeps 1).</summary>
+    public float forceMassMultiplier = 1f;
     public bool projectileWithAbility;
     public AudioClip? impactSoundEffect;
     public AudioElement impactAudioElement = new();
@@ -216,6 +218,19 @@ public class weaponInfo
     public bool useEventOnFireWeapon;
     public EventList eventOnFireWeapon = new();
 
+    // --- automatic fire on tags, and holding fire ---
+    public bool autoShootOnTag;
+    public int layerToAutoShoot;
+    public List<string> autoShootTagList = new();
+    public float maxDistanceToRaycast;
+    public bool shootAtLayerToo;
+    public bool avoidShootAtTag;
+    public int layertToAvoidShoot;
+    public List<string> avoidShootTagList = new();
+    public float avoidShootMaxDistanceToRaycast;
+    public bool avoidShootAtLayerToo;
+    public bool useLowerPositionOnAvoidShoot;
+
     // --- fire clip, shells, shake ---
     public bool useFireAnimation = true;
     public string animation = string.Empty;
@@ -302,6 +317,17 @@ public class weaponInfo
     public Transform? weaponParent;
     public Texture? weaponIcon;
     public Texture? weaponInventorySlotIcon;
+    public Texture? weaponIConHUD;
+    public bool showWeaponNameInHUD = true;
+    public bool showWeaponIconInHUD = true;
+    public bool showWeaponAmmoSliderInHUD = true;
+    public bool showWeaponAmmoTextInHUD = true;
+    public bool useReticleThirdPerson;
+    public bool useAimReticleThirdPerson = true;
+    public bool useReticleFirstPerson = true;
+    public bool useAimReticleFirstPerson = true;
+    public bool useCanvasHUD = true;
+    public bool disableHUDInFirstPersonAim;
     public bool useCustomReticle;
     public Texture? regularCustomReticle;
     public bool useAimCustomReticle;
@@ -332,6 +358,8 @@ public class weaponInfo
     public EventList startAimActionFirstPerson = new();
     public bool useStopAimActionFirstPerson;
     public EventList stopAimActionFirstPerson = new();
+    /// <summary>A display switch of the editor only.</summary>
+    public bool showDrawAimFunctionSettings;
     public bool useSecondaryAction;
     public EventList secondaryAction = new();
     public bool useSecondaryActionOnDownPress;
