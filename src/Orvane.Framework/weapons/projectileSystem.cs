@@ -426,6 +426,14 @@ public partial class projectileSystem : Component
             destroyProjectile();
             return;
         }
+        // A flying shot without speed would hang where it was fired for good.
+        if (flies && !info.launchProjectile && !info.projectileWithAbility && !(info.projectileSpeed > 0f))
+        {
+            Log.WarningOnce("projectile speed " + templateName(),
+                "projectile template '" + templateName() + "': projectileSpeed is " + info.projectileSpeed + "; a flying shot needs a speed above 0 and is removed");
+            destroyProjectile();
+            return;
+        }
         if (flies && bulletMesh == null)
             Log.WarningOnce("projectile mesh " + templateName(), "projectile template '" + templateName() + "' has no mesh child; its shots fly unseen");
         projectileInitialized = true;
