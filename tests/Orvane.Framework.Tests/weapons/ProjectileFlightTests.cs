@@ -457,3 +457,78 @@ public sealed class ProjectileLifeTests
         Assert.Equal(warned, !p.Entity.ActiveSelf);
     }
 }
+
+public sealed class ProjectileSteadyStateTests
+{
+    const int InFlight = 40;
+
+    sealed class Swarm : IDisposable
+    {
+        public readonly ProjectileRange Range = new();
+        readonly List<projectileSystem> flying = new();
+        readonly Entity target;
+
+        public Swarm(bool relaunch)
+        {
+            Relaunch = relaunch;
+            target = Range.H.Create("Target");
+            target.Transform.Position = new Vector3(0f, 30f, 400f);
+            Range.Record.isHommingProjectile = true;
+            Range.Record.useRaycastCheckingOnRigidbody = true;
+            Range.Record.useDisableTimer = true;
+            Range.Record.noImpactDisableTimer = relaunch ? 0.4f : 1000f;
+            for (int i = 0; i < InFlight; i++) flying.Add(Launch(i));
+        }
+
+        public readonly bool Relaunch;
+
+        projectileSystem Launch(int i) => Range.Fire(new Vector3(i * 0.5f, 30f, 0f), Vector3.UnitZ, target);
+
+        public void Run(float seconds)
+        {
+            int frames = (int)(seconds * 60f);
+            for (int f = 0; f < frames; f++)
+            {
+                Range.H.Step();
+                if (!Relaunch) continue;
+                for (int i = 0; i < flying.Count; i++)
+                    if (!flying[i].Entity.ActiveSelf) flying[i] = Launch(i);
+            }
+        }
+
+        public void Dispose() => Range.Dispose();
+    }
+
+    [Fact]
+    public void Homing_shots_with_their_swept_rays_fly_without_allocating()
+    {
+        using var swarm = new Swarm(relaunch: false);
+        swarm.Run(1f);
+        Assert.Equal(0, Allocations.InSecondOf(() => swarm.Run(1f)));
+    }
+
+    [Fact]
+    public void Launch_placement_and_return_through_a_warm_pool_allocate_nothing()
+    {
+        // Bodiless hit-scan shots: re-activating a body makes the physics layer build it anew, which
+        // is the physics layer's cost, not the projectile's.
+        using var range = new ProjectileRange(body: false, collider: false);
+        var (wall, hits) = range.Wall(new Vector3(0f, 5f, 10f), new Vector3(4f, 4f, 0.2f));
+        hits.keepHits = false;
+        range.H.Step();
+        Collider surface = wall.GetComponent<Collider>()!;
+        range.Record.useRayCastShoot = true;
+        void shots()
+        {
+            for (int i = 0; i < 60; i++)
+            {
+                projectileSystem p = range.Fire(new Vector3(0f, 5f, 0f), Vector3.UnitZ);
+                p.rayCastShoot(surface, new Vector3(0f, 5f, 9.9f), Vector3.UnitZ);
+                range.H.Step();
+            }
+        }
+        shots();
+        Assert.Equal(0, Allocations.InSecondOf(shots));
+        Assert.Equal(180, hits.hitCount);
+    }
+}
