@@ -404,4 +404,103 @@ public class weaponInfo
             if (shellDropSoundList[i] != null) shellDropAudioElements.Add(new AudioElement { clip = shellDropSoundList[i] });
         }
     }
+
+    /// <summary>
+    /// The shot settings of the same names into a shot record, for the builders that take them all
+    /// (vehicle weapons, powers); who owns the shot, its layers, tags and pooling are the builder's.
+    /// </summary>
+    public void copyShotSettingsTo(projectileInfo r)
+    {
+        r.isHommingProjectile = isHommingProjectile;
+        r.isSeeker = isSeeker;
+        r.targetOnScreenForSeeker = targetOnScreenForSeeker;
+        r.waitTimeToSearchTarget = waitTimeToSearchTarget;
+        r.useRaycastCheckingOnRigidbody = useRaycastCheckingOnRigidbody;
+        r.customRaycastCheckingRate = customRaycastCheckingRate;
+        r.customRaycastCheckingDistance = customRaycastCheckingDistance;
+        r.useRayCastShoot = useRayCastShoot;
+        r.useRaycastShootDelay = useRaycastShootDelay;
+        r.raycastShootDelay = raycastShootDelay;
+        r.getDelayWithDistance = getDelayWithDistance;
+        r.delayWithDistanceSpeed = delayWithDistanceSpeed;
+        r.maxDelayWithDistance = maxDelayWithDistance;
+        r.useFakeProjectileTrails = useFakeProjectileTrails;
+        r.projectileDamage = projectileDamage;
+        r.projectileSpeed = projectileSpeed;
+        r.impactForceApplied = impactForceApplied;
+        r.forceMode = forceMode;
+        r.applyImpactForceToVehicles = applyImpactForceToVehicles;
+        r.impactForceToVehiclesMultiplier = impactForceToVehiclesMultiplier;
+        r.projectileWithAbility = projectileWithAbility;
+        r.impactSoundEffect = impactSoundEffect;
+        r.impactAudioElement = impactAudioElement;
+        r.scorch = scorch;
+        r.projectileParticles = projectileParticles;
+        r.impactParticles = impactParticles;
+        r.isExplosive = isExplosive;
+        r.isImplosive = isImplosive;
+        r.explosionForce = explosionForce;
+        r.explosionRadius = explosionRadius;
+        r.useExplosionDelay = useExplosionDelay;
+        r.explosionDelay = explosionDelay;
+        r.explosionDamage = explosionDamage;
+        r.pushCharacters = pushCharacters;
+        r.canDamageProjectileOwner = canDamageProjectileOwner;
+        r.applyExplosionForceToVehicles = applyExplosionForceToVehicles;
+        r.explosionForceToVehiclesMultiplier = explosionForceToVehiclesMultiplier;
+        r.searchClosestWeakSpot = searchClosestWeakSpot;
+        r.killInOneShot = killInOneShot;
+        r.useDisableTimer = useDisableTimer;
+        r.noImpactDisableTimer = noImpactDisableTimer;
+        r.impactDisableTimer = impactDisableTimer;
+        r.scorchRayCastDistance = scorchRayCastDistance;
+        r.launchProjectile = launchProjectile;
+        r.adhereToSurface = adhereToSurface;
+        r.adhereToLimbs = adhereToLimbs;
+        r.ignoreSetProjectilePositionOnImpact = ignoreSetProjectilePositionOnImpact;
+        r.useGravityOnLaunch = useGravityOnLaunch;
+        r.useGraivtyOnImpact = useGraivtyOnImpact;
+        r.breakThroughObjects = breakThroughObjects;
+        r.canBreakThroughArmorSurface = canBreakThroughArmorSurface;
+        r.breakThroughArmorSurfacePriorityValue = breakThroughArmorSurfacePriorityValue;
+        r.infiniteNumberOfImpacts = infiniteNumberOfImpacts;
+        r.numberOfImpacts = numberOfImpacts;
+        r.canDamageSameObjectMultipleTimes = canDamageSameObjectMultipleTimes;
+        r.ignoreNewRotationOnProjectileImpact = ignoreNewRotationOnProjectileImpact;
+        r.stopBreakThroughObjectsOnLayer = stopBreakThroughObjectsOnLayer;
+        r.layerToStopBreahtThroughObjects = layerToStopBreahtThroughObjects;
+        r.damageTargetOverTime = damageTargetOverTime;
+        r.damageOverTimeDelay = damageOverTimeDelay;
+        r.damageOverTimeDuration = damageOverTimeDuration;
+        r.damageOverTimeAmount = damageOverTimeAmount;
+        r.damageOverTimeRate = damageOverTimeRate;
+        r.damageOverTimeToDeath = damageOverTimeToDeath;
+        r.removeDamageOverTimeState = removeDamageOverTimeState;
+        r.sedateCharacters = sedateCharacters;
+        r.sedateDelay = sedateDelay;
+        r.useWeakSpotToReduceDelay = useWeakSpotToReduceDelay;
+        r.sedateUntilReceiveDamage = sedateUntilReceiveDamage;
+        r.sedateDuration = sedateDuration;
+        r.pushCharacter = pushCharacter;
+        r.pushCharacterForce = pushCharacterForce;
+        r.pushCharacterRagdollForce = pushCharacterRagdollForce;
+        r.setProjectileMeshRotationToFireRotation = setProjectileMeshRotationToFireRotation;
+        r.ignoreShield = ignoreShield;
+        r.canActivateReactionSystemTemporally = canActivateReactionSystemTemporally;
+        r.damageReactionID = damageReactionID;
+        r.damageTypeID = damageTypeID;
+        r.damageCanBeBlocked = damageCanBeBlocked;
+        r.allowDamageForProjectileOwner = allowDamageForProjectileOwner;
+        r.projectileCanBeDeflected = projectileCanBeDeflected;
+        r.sliceObjectsDetected = sliceObjectsDetected;
+        r.layerToSlice = layerToSlice;
+        r.useBodyPartsSliceList = useBodyPartsSliceList;
+        r.bodyPartsSliceList = bodyPartsSliceList;
+        r.maxDistanceToBodyPart = maxDistanceToBodyPart;
+        r.randomSliceDirection = randomSliceDirection;
+        r.showSliceGizmo = showSliceGizmo;
+        r.activateRigidbodiesOnNewObjects = activateRigidbodiesOnNewObjects;
+        r.useGeneralProbabilitySliceObjects = useGeneralProbabilitySliceObjects;
+        r.generalProbabilitySliceObjects = generalProbabilitySliceObjects;
+    }
 }

@@ -166,6 +166,51 @@ public sealed class ProjectileRecordTests
     }
 }
 
+public sealed class ShotRecordBuilderTests
+{
+    [Fact]
+    public void A_vehicle_weapons_record_is_owned_by_the_vehicle_and_its_explosion_never_harms_it()
+    {
+        using var h = new SceneHarness();
+        Entity car = h.Create("Car");
+        var gun = h.Create<Orvane.Vehicles.vehicleWeaponSystem>("Car Gun");
+        gun.vehicle = car;
+        gun.layer = 1 << 3;
+        gun.weaponSettings.projectileDamage = 12f;
+        gun.weaponSettings.isExplosive = true;
+        gun.weaponSettings.forceMassMultiplier = 5f;
+        Assert.True(gun.weaponSettings.canDamageProjectileOwner);
+        gun.aimDirection = Vector3.UnitX;
+        gun.setProjectileInfo();
+        projectileInfo r = gun.newProjectileInfo;
+        Assert.Same(car, r.owner);
+        Assert.Equal((12f, true, 1 << 3, 1f), (r.projectileDamage, r.isExplosive, r.targetToDamageLayer, r.forceMassMultiplier));
+        Assert.False(r.canDamageProjectileOwner);
+
+        gun.weaponSettings.projectileDamage = 99f;
+        gun.aimDirection = Vector3.UnitY;
+        gun.setProjectileInfo();
+        Assert.Equal(12f, r.projectileDamage);
+        Assert.Equal(Vector3.UnitY, r.forwardDirection);
+    }
+
+    [Fact]
+    public void A_powers_record_scales_its_damage_by_the_general_attack_multiplier()
+    {
+        using var h = new SceneHarness();
+        Entity player = h.Create("Player");
+        var powers = h.Create<Orvane.Powers.otherPowers>("Powers");
+        powers.player = player;
+        powers.powerSettings.projectileDamage = 10f;
+        powers.powerSettings.useRaycastShootDelay = true;
+        powers.generalAttackDamageMultiplier = 1.5f;
+        powers.setProjectileInfo();
+        Assert.Equal(15f, powers.newProjectileInfo.projectileDamage);
+        Assert.Same(player, powers.newProjectileInfo.owner);
+        Assert.False(powers.newProjectileInfo.useRaycastShootDelay);
+    }
+}
+
 public sealed class ProjectileFlightTests
 {
     [Fact]
