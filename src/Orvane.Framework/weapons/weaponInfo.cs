@@ -21,7 +21,7 @@ public class weaponInfo
 
     // --- ammunition ---
     public bool weaponUsesAmmo = true;
-    public int ammoPerClip = 30;
+    public int ammoPerClip;
     public int clipSize;
     public int remainAmmo;
     public int auxRemainAmmo;
@@ -65,16 +65,16 @@ public class weaponInfo
     public bool useReloadOnThirdPerson = true;
     public bool useReloadOnFirstPerson = true;
     public string reloadAnimationName = string.Empty;
-    public float reloadAnimationSpeed = 1f;
+    public float reloadAnimationSpeed;
 
     // --- fire mode ---
-    public float fireRate = 0.1f;
+    public float fireRate;
     public bool automatic;
     public bool useBurst;
     public int burstAmount;
     public bool shootAProjectile;
     public bool launchProjectile;
-    public int projectilesPerShoot = 1;
+    public int projectilesPerShoot;
     public List<Transform> projectilePosition = new();
     public bool useRayCastShoot;
     public bool fireWeaponForward;
@@ -301,7 +301,7 @@ public class weaponInfo
     public Transform? ammoInfoHUD;
     public Text? clipSizeText;
     public Text? remainAmmoText;
-    public bool useHUD = true;
+    public bool useHUD;
     public bool useHUDOnFBA;
     public bool useHUDDualWeaponThirdPerson;
     public bool useHUDDualWeaponFirstPerson;

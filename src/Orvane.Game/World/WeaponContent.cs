@@ -184,6 +184,7 @@ public static class WeaponContent
             "\"weaponSystemManager\": " + Ref(firingId),
             "\"player\": " + Ref(character)), poseId));
         s.Add(name + " Keep", pose);
+        settings += ", \"projectilesPerShoot\": 1, \"useHUD\": true";
         s.Add(firingName, pose, components: Component("Orvane.Weapons.playerWeaponSystem", string.Join(", ",
             "\"playerControllerGameObject\": " + Ref(character),
             "\"playerCameraGameObject\": " + Ref(rig),

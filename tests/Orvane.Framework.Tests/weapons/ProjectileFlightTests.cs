@@ -151,6 +151,7 @@ public sealed class ProjectileRecordTests
         Assert.Equal("Homing Located Enemy", w.locatedEnemyIconName);
         Assert.Equal(0.2f, w.explosionForceToVehiclesMultiplier);
         Assert.Equal(1f, w.forceMassMultiplier);
+        Assert.Equal((0, 0f, 0, 0f, false), (w.ammoPerClip, w.fireRate, w.projectilesPerShoot, w.reloadAnimationSpeed, w.useHUD));
         Assert.True(w.useInfiniteRaycastDistance && w.canDamageProjectileOwner && w.applyExplosionForceToVehicles && w.useCanvasHUD);
         Assert.Empty(w.autoShootTagList);
         Assert.NotSame(w.autoShootTagList, new weaponInfo().autoShootTagList);
