@@ -197,7 +197,8 @@ public class Spawnable : Component, ISpawnable, ISpawnEvents, INetOwner, ISpawna
     /// <summary>One despawn check: the first test that fails despawns the object through the spawner.</summary>
     internal void CheckDespawnOnce()
     {
-        if (!AllowDespawn()) return;
+        // Persistence is handed over after the spawn notice, when the loop may already run: it is read at every check.
+        if (_isPersistent || !AllowDespawn()) return;
         if (_spawnAction != null && _spawnAction.IsPerformingSpawnAction()) return;
         if (_isDespawning) return;
         if (_despawnOutsidePlayerFOV && IsVisible()) return;
