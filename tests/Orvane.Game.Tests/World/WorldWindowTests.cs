@@ -67,6 +67,7 @@ public sealed class WorldWindowTests : IDisposable
         Assert.True(sky > samples / 10, $"only {sky} of {samples} samples are sky");
         Assert.True(ground > samples / 10, $"only {ground} of {samples} samples are grass");
         Assert.True(colours.Count > 50, $"the picture is nearly flat ({colours.Count} colours)");
+        SpawnerInWorldTests.AssertWindowRun(lines, picture);
     }
 
     [WindowFact]
