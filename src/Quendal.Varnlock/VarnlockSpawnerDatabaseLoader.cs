@@ -123,7 +123,7 @@ public static class VarnlockSpawnerDatabaseLoader
                         var list = new ProximitySpawnsList();
                         foreach (var (e, at) in Items(g.Value, where + "." + g.Name))
                         {
-                            var d = new ProximitySpawnData { minRange = 5f, maxRange = 30f };
+                            var d = new ProximitySpawnData();
                             if (ReadRecord(e, d, at)) list.proximitySpawns.Add(d);
                         }
                         if (list.proximitySpawns.Count > 0) db.proximitySpawns[g.Name] = list;

@@ -4,44 +4,6 @@ using static Quendal.Varnlock.VarnlockSpawnerTypes;
 
 namespace Quendal.Varnlock;
 
-/// <summary>Ownership of an object in a networked game; alone, every object is its own.</summary>
-public interface INetOwner
-{
-    void SetIsOwner(bool isOwner);
-    bool IsOwner();
-}
-
-/// <summary>The pool's notices to every component of a spawned object.</summary>
-public interface ISpawnEvents
-{
-    void OnSpawned();
-    void OnDespawned();
-}
-
-public interface ISpawnableSerializer
-{
-    List<string> SerializeData();
-    void DeserializeData(ExtraAIData extraAIData);
-}
-
-/// <summary>The game clock the spawner reads.</summary>
-public interface IGameTime
-{
-    float GetTime();
-    int GetHour();
-    float GetMinute();
-    Season GetSeason();
-}
-
-/// <summary>The weather source the spawner reads.</summary>
-public interface IWeatherSystem
-{
-    float GetSnowStrength();
-    float GetWetness();
-    float GetTemperature(bool elevationCorrected);
-    TemperatureScale GetTemperatureScale();
-}
-
 /// <summary>The spawned object's side of the spawn hand-over.</summary>
 public interface ISpawnable
 {
@@ -100,14 +62,4 @@ public interface ISpawnable
     /// <summary>The pool the chance value came from (none: the shared pool).</summary>
     RandomValuePool? GetRandomChancePool() => null;
     void SetRandomChancePool(RandomValuePool? pool) { }
-}
-
-/// <summary>The spawner's pool interface.</summary>
-public interface IPoolManager
-{
-    Transform? Spawn(Transform? itemPrefab, Vector3 position, Quaternion rotation, Transform? parentTransform, float minScale, float maxScale, Vector3 origScale, bool isOwner);
-    bool Despawn(Transform? instance);
-    void Reclaim(Transform instance);
-    bool IsInPoolManager(Transform? prefab);
-    void AddPoolItem(Transform? prefab, int populationCap, VarnlockSpawnerDatabase? database, bool reusable, bool growCapacity);
 }

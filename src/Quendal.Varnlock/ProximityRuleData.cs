@@ -1,0 +1,11 @@
+using Orvane.Engine;
+using static Quendal.Varnlock.VarnlockSpawnerTypes;
+
+namespace Quendal.Varnlock;
+
+public sealed class ProximityRuleData
+{
+    public Transform? spawnPrefab;
+    public FilterRule proximityRule = FilterRule.Include;
+    public float range = 15f;
+}
