@@ -110,14 +110,14 @@ public sealed partial class VarnlockSpawner
 
     public void Despawn(Transform? spawn)
     {
-        if (spawn == null) return;
+        if (spawn == null || PoolManager == null) return;
         ISpawnable? spawnable = spawn.GetComponentInChildren<ISpawnable>(includeInactive: true);
-        if (spawnable is not null)
-        {
-            SpawnArea? area = spawnable.GetSpawnArea();
-            if (area != null) area.totalSpawns--;
-        }
-        if (PoolManager != null) PoolManager.Despawn(spawn);
+        // A despawn already under way, or one the pool refuses, has no second area count to take back.
+        Spawnable? own = spawnable as Spawnable;
+        bool alreadyGoing = own != null && own.IsDespawning;
+        if (!PoolManager.Despawn(spawn) || alreadyGoing || spawnable is null) return;
+        SpawnArea? area = spawnable.GetSpawnArea();
+        if (area != null) area.totalSpawns--;
     }
 
     public void OnSpawnReclaimed(ISpawnable spawnable)

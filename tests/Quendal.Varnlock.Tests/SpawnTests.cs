@@ -104,6 +104,9 @@ public sealed class SpawnTests
         Assert.Equal(4, area.totalSpawns);
         s.Spawner.Despawn(t);
         Assert.Equal(3, area.totalSpawns);
+        // A second request while the first is under way (an area reset after a despawn check) counts nothing more.
+        s.Spawner.Despawn(t);
+        Assert.Equal(3, area.totalSpawns);
     }
 
     [Fact]
