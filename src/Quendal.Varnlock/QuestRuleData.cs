@@ -7,4 +7,6 @@ public sealed class QuestRuleData
 {
     public string questName = string.Empty;
     public FilterRule questRule = FilterRule.Include;
+
+    public void CopyFrom(QuestRuleData source) => (questName, questRule) = (source.questName, source.questRule);
 }

@@ -38,4 +38,64 @@ public sealed class SpawnInfoData
     public uint herdID;
     public bool markPersistent;
     public bool ignoreRaycast;
+
+    /// <summary>Copies a definition into this one; rules are copied into new records, so the two never share one.</summary>
+    public void CopyFrom(SpawnInfoData source, bool copyPrefabs, bool copyFilters)
+    {
+        if (copyPrefabs)
+        {
+            prefab = null;
+            herd = null;
+            prefabVariants.Clear();
+            spawnType = source.spawnType;
+            switch (spawnType)
+            {
+                case SpawnType.Variants:
+                    variantsName = source.variantsName;
+                    prefabVariants.AddRange(source.prefabVariants);
+                    break;
+                case SpawnType.Herd:
+                    herd = source.herd;
+                    break;
+                default:
+                    prefab = source.prefab;
+                    break;
+            }
+        }
+        if (copyFilters)
+        {
+            CopyRules(textureRules, source.textureRules, static (a, b) => a.CopyFrom(b));
+            CopyRules(weatherRules, source.weatherRules, static (a, b) => a.CopyFrom(b));
+            CopyRules(seasonRules, source.seasonRules, static (a, b) => a.CopyFrom(b));
+            CopyRules(globalSnowRules, source.globalSnowRules, static (a, b) => a.CopyFrom(b));
+            CopyRules(questRules, source.questRules, static (a, b) => a.CopyFrom(b));
+            CopyRules(proximityRules, source.proximityRules, static (a, b) => a.CopyFrom(b));
+        }
+        probability = source.probability;
+        populationCap = source.populationCap;
+        ignorePlayerFOV = source.ignorePlayerFOV;
+        reusable = source.reusable;
+        minScale = source.minScale;
+        maxScale = source.maxScale;
+        overrideElevation = source.overrideElevation;
+        minElevation = source.minElevation;
+        maxElevation = source.maxElevation;
+        overrideSlopeAngle = source.overrideSlopeAngle;
+        minSlopeAngle = source.minSlopeAngle;
+        maxSlopeAngle = source.maxSlopeAngle;
+        spawnInAir = source.spawnInAir;
+        minAltitude = source.minAltitude;
+        maxAltitude = source.maxAltitude;
+    }
+
+    static void CopyRules<T>(List<T> own, List<T> from, Action<T, T> copy) where T : new()
+    {
+        own.Clear();
+        foreach (T rule in from)
+        {
+            var made = new T();
+            copy(made, rule);
+            own.Add(made);
+        }
+    }
 }

@@ -10,4 +10,8 @@ public sealed class WeatherRuleData
     public float threshold = 0.5f;
     public float minTemperature = -50f;
     public float maxTemperature = 100f;
+
+    public void CopyFrom(WeatherRuleData source) =>
+        (weatherCondition, weatherRule, threshold, minTemperature, maxTemperature) =
+        (source.weatherCondition, source.weatherRule, source.threshold, source.minTemperature, source.maxTemperature);
 }
