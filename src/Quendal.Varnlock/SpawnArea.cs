@@ -7,6 +7,9 @@ public class SpawnArea : Component
 {
     public string guid = string.Empty;
     public bool suppressBiomeSpawns;
+    public float _suppressionRadius = 15f;
+
+    public float SuppressionRadius { get => _suppressionRadius; set => _suppressionRadius = value; }
     public int maxSpawns = 10;
     [NotStored] public int totalSpawns;
     [NotStored] public int spawnsDead;

@@ -35,6 +35,8 @@ public sealed class SpawnInfoData
     public string spawnGuid = string.Empty;
     public string spawnAreaGuid = string.Empty, waveSpawnerGuid = string.Empty, waveItemGuid = string.Empty;
     public short randomChance;
+    /// <summary>The pool <see cref="randomChance"/> was drawn from (none: the shared pool); set with it by each attempt.</summary>
+    [NonSerialized] public RandomValuePool? randomChancePool;
     public uint herdID;
     public bool markPersistent;
     public bool ignoreRaycast;

@@ -136,7 +136,8 @@ public sealed partial class VarnlockSpawner
     public void FailSpawn(SpawnInfoData spawnInfoData, string failureText)
     {
         VarnlockGlobal.DebugLog(null, "Failed to spawn " + (spawnInfoData.prefab == null ? "<null>" : spawnInfoData.prefab.Name) + " " + failureText, true);
-        RandomValues.ReturnValue(spawnInfoData.randomChance);
+        // Back to the pool it was drawn from: a player's value returned to the shared pool would drain the player's over time.
+        (spawnInfoData.randomChancePool ?? RandomValues).ReturnValue(spawnInfoData.randomChance);
     }
 
     public void UpdatePoolManager(VarnlockSpawnerDatabase? database)

@@ -160,6 +160,7 @@ public static class VarnlockSpawnerDatabaseLoader
         {
             FieldInfo? f = type.GetField(p.Name, BindingFlags.Public | BindingFlags.Instance);
             string at = where + "." + p.Name;
+            if (f is not null && f.FieldType == typeof(RandomValuePool)) f = null;
             if (f is null) { Log.Warning($"{at}: no such field of {type.Name}; ignored"); continue; }
             if (!ReadValue(p.Value, f.FieldType, at, out object? value, out bool skipRecord))
             {

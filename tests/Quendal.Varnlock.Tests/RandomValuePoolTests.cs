@@ -72,4 +72,20 @@ public sealed class RandomValuePoolTests
         Assert.Equal(2, playerPool.Count);
         Assert.Equal(shared, VarnlockSpawner.RandomValues.Count);
     }
+
+    [Fact]
+    public void A_definition_that_fails_its_rules_gives_a_players_chance_back_to_that_player()
+    {
+        using var s = new SpawnerScene();
+        s.Build();
+        SpawnInfoData d = s.Define(SpawnerScene.Creature("Deer"));
+        s.H.Step();
+        RandomValuePool playerPool = s.Spawner.Players[s.Player.Transform].RandomValues;
+        playerPool.PoolSize = 10;
+        (d.randomChance, d.randomChancePool) = (33, playerPool);
+        int shared = VarnlockSpawner.RandomValues.Count, own = playerPool.Count;
+        Assert.False(s.Spawner.ValidateSpawnRules(s.Player.Transform, d, new(20, 5000, 0), "Anytime", false, 0f, 1000f, 0f, 50f, false));
+        Assert.Equal(own + 1, playerPool.Count);
+        Assert.Equal(shared, VarnlockSpawner.RandomValues.Count);
+    }
 }
