@@ -186,6 +186,7 @@ public sealed partial class VarnlockSpawner : Component, INetOwner
     {
         if (!_isInstance) return;
         Initializing = true;
+        FindTerrains(Entity.Scene!);
         SpawnerRandom.Seed(_randomSeed != 0 ? _randomSeed : unchecked((int)DateTime.Now.Ticks));
         Scene scene = Entity.Scene!;
         foreach (SpawnRegion region in scene.FindObjectsOfType<SpawnRegion>(includeInactive: true))

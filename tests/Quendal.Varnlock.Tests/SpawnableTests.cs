@@ -94,7 +94,7 @@ public sealed class SpawnableTests
         using var s = new SpawnerScene();
         s.Build();
         Entity proto = Orvane.Engine.Persistence.Templates.CreatePrototype("Guard");
-        proto.AddComponent<Busy>();
+        proto.AddComponent<Busy>()._requiresNavMesh = false;
         s.Define(proto.Transform);
         s.H.Step();
         Transform t = s.Spawn(proto.Transform, new(500, 0, 0))!;

@@ -53,7 +53,12 @@ internal sealed class SpawnerScene : IDisposable
     public static Transform Creature(string name, bool spawnable = true, float despawnDelay = 0f)
     {
         Entity proto = Templates.CreatePrototype(name);
-        if (spawnable) proto.AddComponent<Spawnable>()._despawnDelay = despawnDelay;
+        if (spawnable)
+        {
+            var sp = proto.AddComponent<Spawnable>();
+            // No navigation mesh in these scenes: placed by the ground ray.
+            (sp._despawnDelay, sp._requiresNavMesh) = (despawnDelay, false);
+        }
         return proto.Transform;
     }
 
