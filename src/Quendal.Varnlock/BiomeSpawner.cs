@@ -3,7 +3,7 @@ using Orvane.Engine;
 namespace Quendal.Varnlock;
 
 /// <summary>One registered player's spawn loop, its chance pool and its population per template.</summary>
-public class BiomeSpawner : Component
+public partial class BiomeSpawner : Component
 {
     [NotStored] public VarnlockSpawnerDatabase? _VarnlockSpawnerDatabase;
     [NotStored] public Transform? _playerTransform;
@@ -40,12 +40,6 @@ public class BiomeSpawner : Component
         StopSpawning();
         Database = database;
         StartSpawning();
-    }
-
-    /// <summary>The spawn loop around the player; ends at once until biome spawning is built on it.</summary>
-    protected virtual System.Collections.IEnumerator GenerateSpawns()
-    {
-        yield break;
     }
 
     public void PopulationAdd(Transform? sourceObj, string category)
@@ -94,13 +88,13 @@ public class BiomeSpawner : Component
 
     public void FailSpawn(SpawnInfoData spawnInfoData, string failureText)
     {
-        VarnlockGlobal.DebugLog(null, "Failed to spawn " + (spawnInfoData.prefab == null ? "<null>" : spawnInfoData.prefab.Name) + " " + failureText, true);
+        if (VarnlockGlobal.IsDebugging) VarnlockGlobal.DebugLog(null, "Failed to spawn " + (spawnInfoData.prefab == null ? "<null>" : spawnInfoData.prefab.Name) + " " + failureText, true);
         RandomValues.ReturnValue(spawnInfoData.randomChance);
     }
 
     public void FailSpawn(SpawnData spawnData, string failureText)
     {
-        VarnlockGlobal.DebugLog(null, "Failed to spawn " + (spawnData.spawnPrefab == null ? "<null>" : spawnData.spawnPrefab.Name) + " " + failureText, true);
+        if (VarnlockGlobal.IsDebugging) VarnlockGlobal.DebugLog(null, "Failed to spawn " + (spawnData.spawnPrefab == null ? "<null>" : spawnData.spawnPrefab.Name) + " " + failureText, true);
         (spawnData.randomChancePool ?? RandomValues).ReturnValue(spawnData.randomChance);
     }
 }

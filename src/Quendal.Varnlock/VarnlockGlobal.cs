@@ -39,6 +39,16 @@ public sealed class VarnlockGlobal : Component
 
     public static VarnlockGlobal? Instance => SpawnerSingleton.Live<VarnlockGlobal>();
 
+    /// <summary>Whether debug lines are written: callers test it before building a line's text.</summary>
+    public static bool IsDebugging
+    {
+        get
+        {
+            VarnlockGlobal? g = Instance;
+            return g != null && g._debugMode;
+        }
+    }
+
     protected override void OnCreate()
     {
         // A copy that removed itself does nothing more: the live log file and its writer belong to the instance.

@@ -70,7 +70,7 @@ public sealed partial class VarnlockSpawner
         var p = new Vector3(x, y, z);
         TerrainCollider? terrain = Utility.TerrainContaining(p, _useMapMagic, _terrains);
         if (terrain != null) return Utility.TerrainHeight(terrain, p);
-        VarnlockGlobal.DebugLog(null, "Failed to GetTerrainYPos at " + Num(x) + ", " + Num(y) + ", " + Num(z));
+        if (VarnlockGlobal.IsDebugging) VarnlockGlobal.DebugLog(null, "Failed to GetTerrainYPos at " + Num(x) + ", " + Num(y) + ", " + Num(z));
         return 0f;
     }
 
@@ -80,7 +80,7 @@ public sealed partial class VarnlockSpawner
         if (!_useMapMagic)
             foreach (Biome b in _biomes)
                 if (b != null && b.IsInBiome(spawnPos)) _currentBiomes.Add(b.BiomeName);
-        if (_currentBiomes.Count == 0) VarnlockGlobal.DebugLog(null, "NO BIOMES AT " + Num(spawnPos.X) + "," + Num(spawnPos.Z));
+        if (_currentBiomes.Count == 0 && VarnlockGlobal.IsDebugging) VarnlockGlobal.DebugLog(null, "NO BIOMES AT " + Num(spawnPos.X) + "," + Num(spawnPos.Z));
     }
 
     /// <summary>The final point of a spawn and whether it is usable: ground ray, air height or a navigation-mesh point.</summary>
@@ -116,7 +116,7 @@ public sealed partial class VarnlockSpawner
                 spawnData.spawnPos = point;
                 if (IsPositionValid(point.X, point.Y, point.Z, _raycastDistance)) return (point, true);
             }
-            VarnlockGlobal.DebugLog(null, "Failed to spawn " + (spawnData.spawnPrefab == null ? "<null>" : spawnData.spawnPrefab.Name) + " "
+            if (VarnlockGlobal.IsDebugging) VarnlockGlobal.DebugLog(null, "Failed to spawn " + (spawnData.spawnPrefab == null ? "<null>" : spawnData.spawnPrefab.Name) + " "
                 + "Could not find valid spawn position at " + Point(point) + ". Retrying nearby position.", true);
             point = Utility.GetRandomPos(NavMeshSampleDistance, NavMeshSampleDistance, first, _spawnMode, _spawnAxes);
             spawnData.spawnPos = point;
@@ -156,6 +156,15 @@ public sealed partial class VarnlockSpawner
         if (loop != null) loop.RandomValues.ReturnValue(herd.randomChance);
         spawnable.SetRandomChance(0);
         _herdIDs.Push(herd.herdID);
+    }
+
+    /// <summary>A herd that made no member: its chance value goes back to the pool and its id is free again.</summary>
+    public void ReleaseEmptyHerd(uint herdID, RandomValuePool pool)
+    {
+        if (!_herds.TryGetValue(herdID, out HerdData? herd) || herd.herdSpawns.Count > 0) return;
+        pool.ReturnValue(herd.randomChance);
+        herd.randomChance = 0;
+        _herdIDs.Push(herdID);
     }
 
     public HerdData? GetHerd(uint herdID) => _herds.TryGetValue(herdID, out HerdData? h) ? h : null;

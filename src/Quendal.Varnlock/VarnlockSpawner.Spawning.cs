@@ -89,7 +89,8 @@ public sealed partial class VarnlockSpawner
         if (!throughPlaceholder) PopulationAdd(player, prefab, category);
 
         BiomeSpawner? loop = LoopOf(player);
-        if (loop != null && loop.PopulationHas(prefab))
+        if (!VarnlockGlobal.IsDebugging) { }
+        else if (loop != null && loop.PopulationHas(prefab))
             VarnlockGlobal.DebugLog(null, "   Spawning " + instance.Name + ", population = " + loop.GetPopulation(prefab));
         else
             VarnlockGlobal.DebugLog(null, "   Spawning " + instance.Name + ", population not yet known.");
@@ -129,13 +130,13 @@ public sealed partial class VarnlockSpawner
 
     public void FailSpawn(SpawnData spawnData, string failureText)
     {
-        VarnlockGlobal.DebugLog(null, "Failed to spawn " + (spawnData.spawnPrefab == null ? "<null>" : spawnData.spawnPrefab.Name) + " " + failureText, true);
+        if (VarnlockGlobal.IsDebugging) VarnlockGlobal.DebugLog(null, "Failed to spawn " + (spawnData.spawnPrefab == null ? "<null>" : spawnData.spawnPrefab.Name) + " " + failureText, true);
         (spawnData.randomChancePool ?? RandomValues).ReturnValue(spawnData.randomChance);
     }
 
     public void FailSpawn(SpawnInfoData spawnInfoData, string failureText)
     {
-        VarnlockGlobal.DebugLog(null, "Failed to spawn " + (spawnInfoData.prefab == null ? "<null>" : spawnInfoData.prefab.Name) + " " + failureText, true);
+        if (VarnlockGlobal.IsDebugging) VarnlockGlobal.DebugLog(null, "Failed to spawn " + (spawnInfoData.prefab == null ? "<null>" : spawnInfoData.prefab.Name) + " " + failureText, true);
         // Back to the pool it was drawn from: a player's value returned to the shared pool would drain the player's over time.
         (spawnInfoData.randomChancePool ?? RandomValues).ReturnValue(spawnInfoData.randomChance);
     }

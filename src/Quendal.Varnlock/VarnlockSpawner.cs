@@ -168,6 +168,12 @@ public sealed partial class VarnlockSpawner : Component, INetOwner
         _isInstance = true;
         Quitting = false;
         Scene scene = Entity.Scene!;
+        // A rate below 1 would leave every spawn loop waiting without end.
+        if (_spawnRate < 1)
+        {
+            Log.Warning($"'{Entity.Name}' (VarnlockSpawner): _spawnRate {_spawnRate} is below 1; 1 is used");
+            _spawnRate = 1;
+        }
         _VarnlockSpawnerDatabase = _VarnlockSpawnerDatabase?.ForThisGame();
         PoolManager = scene.FindObjectOfType<PoolManager>();
         if (PoolManager != null) PoolManager.OnSpawnReclaimed += OnSpawnReclaimed;

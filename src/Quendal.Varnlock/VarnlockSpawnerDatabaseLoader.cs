@@ -177,6 +177,12 @@ public static class VarnlockSpawnerDatabaseLoader
     {
         if (record is SpawnInfoData d)
         {
+            // A cap below 1 would make the crowding distance unbounded (every attempt refused, or NaN).
+            if (d.populationCap < 1)
+            {
+                Log.Warning($"{where}: populationCap {d.populationCap} is below 1; 1 is used");
+                d.populationCap = 1;
+            }
             switch (d.spawnType)
             {
                 case VarnlockSpawnerTypes.SpawnType.Prefab when d.prefab == null:
