@@ -13,8 +13,24 @@ public sealed partial class VarnlockSpawner
     public const string SuppressionFailure = "in suppression area.";
     public const string NoTextureTerrainError = "Error: Texture filters defined for a spawn, but there is no terrain with texture layers.";
 
-    /// <summary>The layer weights of the ground under a point (index per terrain layer), or none when no terrain there has layers.</summary>
-    public Func<Vector3, IReadOnlyList<float>?> TerrainLayerWeights { get; set; } = static _ => null;
+    /// <summary>A stand-in for the terrain's layer weights under a point (tests, tools); none: the terrain's own.</summary>
+    public Func<Vector3, IReadOnlyList<float>?>? TerrainLayerWeights { get; set; }
+
+    readonly float[] _layerWeights = new float[32];
+    [NotStored] public Orvane.Engine.Dynamics.TerrainCollider? _targetTerrain;
+
+    IReadOnlyList<float>? LayerWeightsAt(Vector3 point, out int count)
+    {
+        if (TerrainLayerWeights is not null)
+        {
+            IReadOnlyList<float>? given = TerrainLayerWeights(point);
+            count = given is null ? 0 : given.Count;
+            return given;
+        }
+        _targetTerrain = Utility.TerrainContaining(point, _useMapMagic, _terrains);
+        count = _targetTerrain == null ? 0 : Utility.CheckTextures(_targetTerrain, point, _layerWeights);
+        return _layerWeights;
+    }
 
     /// <summary>Runs a definition's rules at a point in their fixed order; true when the spawn was made.</summary>
     public bool ValidateSpawnRules(Transform? player, SpawnInfoData spawnInfoData, Vector3 spawnPos, string tod, bool ignorePlayerFOV,
@@ -65,14 +81,15 @@ public sealed partial class VarnlockSpawner
 
         if (spawnInfoData.textureRules.Count > 0)
         {
-            IReadOnlyList<float>? weights = _usePolaris || _useMapMagic ? null : TerrainLayerWeights(spawnPos);
-            if (weights is null || weights.Count == 0)
+            int layers = 0;
+            IReadOnlyList<float>? weights = _usePolaris ? null : LayerWeightsAt(spawnPos, out layers);
+            if (weights is null || layers == 0)
             {
                 // Reported without giving the chance value back.
                 VarnlockGlobal.DebugLog(null, NoTextureTerrainError, true);
                 return false;
             }
-            for (int i = 0; i < weights.Count; i++)
+            for (int i = 0; i < layers; i++)
                 foreach (TextureRuleData r in spawnInfoData.textureRules)
                 {
                     if (r.textureIndex != i) continue;
