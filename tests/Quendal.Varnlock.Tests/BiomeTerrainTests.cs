@@ -105,4 +105,16 @@ public sealed class BiomeTerrainTests
         s.H.Console.Clear();
         Assert.True(s.Spawner.ValidateSpawnRules(s.Player.Transform, d, new(5, 0, 5), "Anytime", false, 0, 1000, 0, 50, false), string.Join("\n", s.Lines));
     }
+
+    [Fact]
+    public void A_biome_naming_a_layer_the_terrain_does_not_have_drops_that_rule_with_a_warning()
+    {
+        var (s, _) = Terrain([0.6f, 0.4f, 0f, 0.6f, 0.4f, 0f]);
+        using var _s = s;
+        BiomeTerrain b = Biome(s, FilterClause.All, new TextureRuleData { textureIndex = 0, threshold = 0.5f }, new TextureRuleData { textureIndex = 7 });
+        b.Initialize();
+        Assert.Single(b.TextureRules);
+        Assert.Single(s.H.Warnings, w => w.Contains("texture layer 7", StringComparison.Ordinal));
+        Assert.True(b.IsInBiome(new Vector3(2, 0, 5)));
+    }
 }
