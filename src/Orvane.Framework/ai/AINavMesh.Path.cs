@@ -142,12 +142,13 @@ public partial class AINavMesh
         lookingPathAfterJump = true;
         desiredVelocity = nav.desiredVelocity;
         nav.autoTraverseOffMeshLink = false;
-        if (adjustJumpPowerToDistance) setJumpPower(jumpPowerFor(length));
+        if (adjustJumpPowerToDistance) setJumpPower(getJumpPowerForDistance(length));
         moveNavMesh(desiredVelocity * navSpeed, false, true);
         lastTimeJumpDetected = now;
     }
 
-    float jumpPowerFor(float distance) => MathUtil.Clamp(regularJumpPower + distance * jumpMultiplierPercentage, 0f, maxJumpPower);
+    /// <summary>The jump power for a link or jump of that length.</summary>
+    public float getJumpPowerForDistance(float distance) => MathUtil.Clamp(regularJumpPower + distance * jumpMultiplierPercentage, 0f, maxJumpPower);
 
     /// <summary>A jump toward the target started from outside; a distance of 0 keeps the jump power.</summary>
     public void activateJumpExternally(float jumpDistance)
@@ -157,7 +158,7 @@ public partial class AINavMesh
         lookingPathAfterJump = true;
         desiredVelocity = navigationAgent != null ? navigationAgent.desiredVelocity : Vector3.Zero;
         if (navigationAgent != null) navigationAgent.autoTraverseOffMeshLink = false;
-        if (jumpDistance != 0f) setJumpPower(jumpPowerFor(jumpDistance));
+        if (jumpDistance != 0f) setJumpPower(getJumpPowerForDistance(jumpDistance));
         moveNavMesh(desiredVelocity * navSpeed, false, true);
         lastTimeJumpDetected = now;
     }

@@ -212,6 +212,8 @@ public partial class AINavMesh
         else if (nav != null && !nav.isEnabled)
         {
             nav.isEnabled = true;
+            // Frames run before routines: without this the first frame after the resume would walk before the wait.
+            checkingToResumeNavmesh = true;
             if (_resumeRoutine != null) StopRoutine(_resumeRoutine);
             _resumeRoutine = StartRoutine(resumeAfterPause());
         }

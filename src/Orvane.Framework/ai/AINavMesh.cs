@@ -455,16 +455,17 @@ public partial class AINavMesh : Component
             && !ignoreGetClosestPositionIfTargetCantBeReached && !locked2_5dModeActive)
         {
             Vector3 basePosition = pathCorners.Count >= 2 ? pathCorners[pathCorners.Count - 2] : currentDestinationPosition;
-            usingSamplePosition = true;
             hit = nav.SamplePosition(basePosition + Vector3.UnitY, samplePositionRadius, nav.areaMask, out Vector3 sampled);
+            // With no mesh point near, the last sample (or none yet) is no place to walk to.
+            usingSamplePosition = hit;
             if (hit && Vector3.DistanceSquared(sampled, samplePosition) >= 1e-10f)
             {
                 samplePosition = sampled;
                 currentDestinationPosition = sampled;
                 updateCurrentNavMeshPath(sampled);
             }
-            lastPathTargetPosition = samplePosition;
-            useSample = true;
+            if (hit) lastPathTargetPosition = samplePosition;
+            useSample = hit;
         }
         else
         {
