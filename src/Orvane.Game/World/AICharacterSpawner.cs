@@ -26,6 +26,8 @@ public sealed class AICharacterSpawner : Component
     public float minDistanceToEnemy = 4f;
     public float minDistanceToMoveBack = 1.2f;
     public float agentSpeed = 1f;
+    // A companion keeps its walking pace up to its friend distance instead of slowing from 20 m away.
+    public bool smoothSpeedWhenCloseToTarget;
     public float regularJumpPower = 9f;
     public float maxJumpPower = 12f;
 
@@ -98,6 +100,7 @@ public sealed class AICharacterSpawner : Component
         nav.minDistanceToFriend = minDistanceToFriend;
         nav.minDistanceToEnemy = minDistanceToEnemy;
         nav.minDistanceToMoveBack = minDistanceToMoveBack;
+        nav.smoothSpeedWhenCloseToTarget = smoothSpeedWhenCloseToTarget;
         nav.regularJumpPower = regularJumpPower;
         nav.maxJumpPower = maxJumpPower;
         nav.setInitialTarget = followMainPlayer;

@@ -69,4 +69,35 @@ public sealed class AICompanionInWorldTests
         Assert.True(jumped);
         Assert.Empty(w.H.Warnings);
     }
+
+    [Fact]
+    public void Along_the_scripted_walk_the_companion_keeps_up_and_nothing_warns()
+    {
+        var (player, _, h) = ScriptedPlay.RunHeadless(CompanionPlay.Script, CompanionPlay.Frames);
+        using (h)
+        {
+            AINavMesh companion = h.Scene.FindObjectOfType<AICharacterSpawner>()!.navigation!;
+            Assert.True(player.X < -20f, $"the player ended at {player}");
+            Assert.True(Vector3.Distance(companion.Transform.Position, player) <= companion.minDistanceToFriend + 1f,
+                $"the companion ended at {companion.Transform.Position}, the player at {player}");
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
+    public void The_companion_steps_back_when_the_player_walks_into_it()
+    {
+        using var w = new World();
+        w.H.StepSeconds(2f);
+        Vector3 ai = w.CompanionPosition;
+        Vector3 away = Vector3.Normalize((w.Player.Transform.Position - ai) with { Y = 0f });
+        w.Player.setNewPlayerCharacterPositionAndRotation(ai + away * 0.9f, Vector3.Zero);
+        w.H.Step();
+        Assert.True(w.Distance < w.Companion.minDistanceToMoveBack);
+
+        w.H.StepSeconds(3f);
+
+        Assert.True(w.Distance >= w.Companion.minDistanceToMoveBack, $"the companion stayed {w.Distance:0.00} m from the player");
+        Assert.Empty(w.H.Warnings);
+    }
 }
