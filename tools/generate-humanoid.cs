@@ -1,7 +1,7 @@
-#:project ../src/Orvane.Engine/Orvane.Engine.csproj
+#:project ../src/Orvane.Framework/Orvane.Framework.csproj
 // Writes the humanoid's controller and clips under content/animation/.
 // Run from the repository root: dotnet run tools/generate-humanoid.cs
-using Orvane.Engine.Animation;
+using Orvane.Body;
 
 string content = args.Length > 0 ? args[0] : Path.Combine(Directory.GetCurrentDirectory(), "content");
 int changed = HumanoidContent.Write(content);

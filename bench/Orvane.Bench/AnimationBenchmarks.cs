@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using Orvane.Body;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Testing;
 
 namespace Orvane.Bench;

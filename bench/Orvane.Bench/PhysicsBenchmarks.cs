@@ -6,8 +6,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
-using Physics = Orvane.Engine.Physics.Physics;
+using Orvane.Engine.Dynamics;
 
 namespace Orvane.Bench;
 

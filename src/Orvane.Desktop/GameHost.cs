@@ -16,7 +16,6 @@ namespace Orvane.Desktop;
 public sealed unsafe class GameHost : IDisposable
 {
     public const float ScriptedFrameTime = 1f / 60f;
-    public const string PlayerTag = "Player";
 
     readonly HostSettings _settings;
     readonly GameRuntime _runtime;
@@ -27,6 +26,7 @@ public sealed unsafe class GameHost : IDisposable
     SceneRenderer? _renderer;
     RaylibAudio? _audio;
     readonly Stopwatch _drawClock = new();
+    Stopwatch? _runClock;
     bool _screenshotDue, _screenshotTaken;
     UIRenderer? _ui;
     bool _open;
@@ -65,10 +65,11 @@ public sealed unsafe class GameHost : IDisposable
         Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
         _renderer = new SceneRenderer();
         _ui = new UIRenderer();
-        Graphics.Device = _renderer;
-        AudioClip.Decoder = new RaylibClipDecoder();
+        // The devices belong to this host's game, not to the process.
+        _runtime.GraphicsDevice = _renderer;
+        _runtime.AudioDecoder = new RaylibClipDecoder();
         _audio = RaylibAudio.Open();
-        if (_audio is not null) AudioOutput.Backend = _audio;
+        if (_audio is not null) _runtime.AudioBackend = _audio;
         if (_settings.Script is { } script) _script = new ScriptedDevices(script, _settings.WindowWidth, _settings.WindowHeight);
         else _devices = new RaylibDevices();
         _runtime.Draw = DrawFrame;
@@ -80,6 +81,7 @@ public sealed unsafe class GameHost : IDisposable
     {
         if (!_open) throw new InvalidOperationException("open the window first");
         var frameClock = Stopwatch.StartNew();
+        _runClock = frameClock;
         long last = frameClock.ElapsedTicks;
         float dt = ScriptedFrameTime;
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested)
@@ -99,11 +101,11 @@ public sealed unsafe class GameHost : IDisposable
         if (_settings.ScreenshotPath is not null && !_screenshotTaken && FrameCount > 0) DrawFrame(finalPicture: true);
     }
 
-    /// <summary>The world position of the entity tagged "Player" in the active scene, if any.</summary>
-    public Vector3? PlayerPosition()
+    /// <summary>The world position of the entity with the game's player tag in the active scene, if any.</summary>
+    public Vector3? PlayerPosition(string playerTag)
     {
-        Entity? player = _runtime.Scenes.ActiveScene.FindWithTag(PlayerTag);
-        return player is null ? null : player.Transform.Position;
+        Entity? player = _runtime.Scenes.ActiveScene.FindWithTag(playerTag);
+        return EngineObject.IsAlive(player) ? player.Transform.Position : null;
     }
 
     void ReadInput(float dt)
@@ -157,7 +159,7 @@ public sealed unsafe class GameHost : IDisposable
             _screenshotTaken = true;
         }
         Raylib.EndDrawing();
-        if (!finalPicture) _stats.Add(_drawClock.Elapsed.TotalMilliseconds);
+        if (!finalPicture) _stats.Add(_drawClock.Elapsed.TotalMilliseconds, _runClock is null ? double.MaxValue : _runClock.Elapsed.TotalSeconds);
     }
 
     static void ShowNavigationMesh(Scene scene)
@@ -199,10 +201,10 @@ public sealed unsafe class GameHost : IDisposable
         _runtime.Draw = null;
         if (!_open) return;
         _open = false;
-        Graphics.Device = null;
+        _runtime.GraphicsDevice = null;
         if (_audio is not null)
         {
-            AudioOutput.Backend = new SilentAudioBackend();
+            _runtime.AudioBackend = new SilentAudioBackend();
             _audio.Dispose();
         }
         _ui?.Dispose();

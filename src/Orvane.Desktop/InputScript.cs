@@ -1,5 +1,5 @@
 using System.Globalization;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 
 namespace Orvane.Desktop;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>Small math shared by sampling, blending and IK.</summary>
 internal static class AnimMath

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>
 /// The legacy clip player for simple objects (doors, chests, weapon parts): named clips played,

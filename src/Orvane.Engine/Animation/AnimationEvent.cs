@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>A call of an operation by name on the animated entity at a clip time.</summary>
 public sealed class AnimationEvent

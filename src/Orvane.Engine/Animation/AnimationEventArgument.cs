@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>The argument an animation event passes to the operation it calls.</summary>
 public enum AnimationEventArgument

@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>One clip of a legacy clip player: where it is, how fast, how much it counts.</summary>
 public sealed class AnimationState

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>
 /// Advances a scene's enabled animators (in the frame's animation point, or in the physics step

@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>A test of one parameter that a transition needs.</summary>
 public sealed class AnimatorCondition

@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>How a transition condition tests its parameter.</summary>
 public enum AnimatorConditionMode

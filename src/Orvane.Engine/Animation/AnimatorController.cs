@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>
 /// An animator's data: parameters with defaults, and layers of state machines. Shared by every

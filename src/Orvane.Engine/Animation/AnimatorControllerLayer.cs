@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>A layer: its own state machine, blended over the layers below it.</summary>
 public sealed class AnimatorControllerLayer

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>Target matching and IK, in the animated entity's space.</summary>
 internal sealed partial class AnimatorGraph

@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>
 /// The animator's name hash: 32-bit FNV-1a over the UTF-8 bytes of the name. Ids are stored in

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>The playing state of one layer: current state, the transition in progress, and a request to apply.</summary>
 internal sealed class AnimatorLayerRuntime

@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>A state of a layer's state machine.</summary>
 public sealed class AnimatorState

@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>A snapshot of one state of a layer: which state, how far it has played, how long it is.</summary>
 public readonly struct AnimatorStateInfo

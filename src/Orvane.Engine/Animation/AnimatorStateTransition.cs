@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>A way from one state (or from any state) to another.</summary>
 public sealed class AnimatorStateTransition

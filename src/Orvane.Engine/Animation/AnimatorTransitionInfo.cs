@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>The running transition of a layer.</summary>
 public readonly struct AnimatorTransitionInfo

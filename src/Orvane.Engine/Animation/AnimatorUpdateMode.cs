@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>When an animator advances.</summary>
 public enum AnimatorUpdateMode

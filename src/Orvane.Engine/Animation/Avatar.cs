@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>
 /// Which bone of a rig plays each humanoid bone. A rig whose bones carry the humanoid names

@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>The four limb ends that IK can place.</summary>
 public enum AvatarIKGoal

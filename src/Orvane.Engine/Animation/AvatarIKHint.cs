@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>The four limb joints whose bend direction IK can steer.</summary>
 public enum AvatarIKHint

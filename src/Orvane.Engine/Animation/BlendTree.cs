@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>Motions blended by one or two float parameters; children play in step (same normalized time).</summary>
 public sealed class BlendTree : Motion

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>Keys of one bone: local rotations and, optionally, local positions at shared times.</summary>
 public sealed class BoneCurve

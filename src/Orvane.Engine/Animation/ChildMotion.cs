@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>One motion of a blend tree with its place on the tree's parameter axes.</summary>
 public sealed class ChildMotion

@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>Humanoid bone ids. The values are stable: scene data stores them as integers.</summary>
 public enum HumanBodyBones

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>
 /// The project's humanoid: a 1.8 m skeleton of the usual humanoid bones in a T pose (feet at

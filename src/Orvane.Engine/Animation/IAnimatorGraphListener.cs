@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>Told by the graph when states start and end and when clip events pass.</summary>
 internal interface IAnimatorGraphListener

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>How much of each world axis of position, and of rotation, target matching corrects.</summary>
 public readonly struct MatchTargetWeightMask

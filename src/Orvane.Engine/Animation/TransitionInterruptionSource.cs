@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>Which state's transitions may cut into a running transition.</summary>
 public enum TransitionInterruptionSource

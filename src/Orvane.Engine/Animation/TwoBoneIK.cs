@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvane.Engine.Animation;
+namespace Orvane.Engine.Animations;
 
 /// <summary>Two-bone limb IK (upper bone, lower bone, end) with a hint for the bend direction.</summary>
 public static class TwoBoneIK

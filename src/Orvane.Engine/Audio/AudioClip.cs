@@ -16,8 +16,12 @@ public sealed class AudioClip : IAsset
         _data = data;
     }
 
-    /// <summary>Decodes formats the engine does not read itself (.ogg); set by the host.</summary>
-    public static IAudioClipDecoder? Decoder { get; set; }
+    /// <summary>Decodes formats the engine does not read itself (.ogg); the current game's, handed over by the host.</summary>
+    public static IAudioClipDecoder? Decoder
+    {
+        get => GameRuntime.Current.AudioDecoder;
+        set => GameRuntime.Current.AudioDecoder = value;
+    }
 
     public string Name { get; set; }
 

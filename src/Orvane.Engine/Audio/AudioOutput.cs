@@ -1,13 +1,11 @@
 namespace Orvane.Engine.Audio;
 
-/// <summary>The sound output every audio source plays through; silent until the host sets a device.</summary>
+/// <summary>The current game's sound output; silent until the host hands its device to the runtime.</summary>
 public static class AudioOutput
 {
-    static IAudioBackend s_backend = new SilentAudioBackend();
-
     public static IAudioBackend Backend
     {
-        get => s_backend;
-        set => s_backend = value ?? new SilentAudioBackend();
+        get => GameRuntime.Current.AudioBackend;
+        set => GameRuntime.Current.AudioBackend = value;
     }
 }

@@ -96,11 +96,12 @@ public sealed class AudioSystem : SceneSystem
     {
         float dt = GameRuntime.Current.Clock.UnscaledDeltaTime;
         IAudioBackend output = AudioOutput.Backend;
+        bool listenerPaused = AudioListener.Pause;
         for (int i = 0; i < _sources.Count; i++)
         {
             AudioSource s = _sources[i];
             if (!s.Playing) continue;
-            bool held = s.Paused || (AudioListener.Pause && !s.IgnoreListenerPause);
+            bool held = s.Paused || (listenerPaused && !s.IgnoreListenerPause);
             if (held != s.VoicePaused)
             {
                 s.VoicePaused = held;
@@ -126,7 +127,7 @@ public sealed class AudioSystem : SceneSystem
         for (int i = _oneShots.Count - 1; i >= 0; i--)
         {
             OneShot o = _oneShots[i];
-            bool held = AudioListener.Pause && !o.Source.IgnoreListenerPause;
+            bool held = listenerPaused && !o.Source.IgnoreListenerPause;
             if (held != o.Paused)
             {
                 o.Paused = held;

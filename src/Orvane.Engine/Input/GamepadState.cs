@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Input;
+namespace Orvane.Engine.Inputs;
 
 /// <summary>One gamepad's buttons and axes (the host writes them; a frame reads the latched state).</summary>
 public sealed class GamepadState

@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Input;
+namespace Orvane.Engine.Inputs;
 
 /// <summary>Keyboard keys and mouse buttons by the names scripts and bindings use.</summary>
 public enum KeyCode

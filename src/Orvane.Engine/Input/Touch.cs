@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvane.Engine.Input;
+namespace Orvane.Engine.Inputs;
 
 /// <summary>The phase of a touch, numbered as touch code expects (0 began .. 4 canceled).</summary>
 public enum TouchPhase

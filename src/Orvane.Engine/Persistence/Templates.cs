@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Orvane.Engine.Persistence;
@@ -9,7 +8,13 @@ namespace Orvane.Engine.Persistence;
 /// </summary>
 public static class Templates
 {
-    static readonly ConcurrentDictionary<string, (Entity? Prototype, string? Error)> s_prototypes = new(StringComparer.Ordinal);
+    /// <summary>One game's prototypes (or why there is none), by full path.</summary>
+    sealed class Prototypes
+    {
+        public readonly Dictionary<string, (Entity? Prototype, string? Error)> ByPath = new(StringComparer.Ordinal);
+    }
+
+    static Dictionary<string, (Entity? Prototype, string? Error)> Loaded => GameRuntime.Current.State<Prototypes>().ByPath;
 
     /// <summary>The prototype of a template by content path; none with a warning when it cannot be read.</summary>
     public static Entity? Load(string contentPath)
@@ -26,7 +31,7 @@ public static class Templates
     internal static Entity? Load(string contentPath, IReadOnlyList<string> chain, out string? error)
     {
         string full = FullPath(contentPath);
-        if (s_prototypes.TryGetValue(full, out var cached))
+        if (Loaded.TryGetValue(full, out var cached))
         {
             error = cached.Error;
             return cached.Prototype;
@@ -45,7 +50,8 @@ public static class Templates
         Entity? prototype = file.Error is null ? SceneReader.BuildPrototype(file, inner) : null;
         error = file.Error is not null ? $"{full}: {file.Error}; no template"
             : prototype is null ? $"{full}: no entity in the template" : null;
-        return s_prototypes.GetOrAdd(full, (prototype, error)).Prototype;
+        Loaded[full] = (prototype, error);
+        return prototype;
     }
 
     static string FullPath(string contentPath) =>
@@ -67,5 +73,6 @@ public static class Templates
     /// <summary>A prototype made in code (tests, generated content), kept under a name.</summary>
     public static Entity CreatePrototype(string name) => new(name, null);
 
-    public static void ClearCache() => s_prototypes.Clear();
+    /// <summary>Forgets the current game's prototypes (none to forget outside a game).</summary>
+    public static void ClearCache() => GameRuntime.CurrentOrNull?.State<Prototypes>().ByPath.Clear();
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Orvane.Engine.Physics.Backend;
+using Orvane.Engine.Dynamics.Backend;
 
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Dynamics;
 
 /// <summary>A box of <see cref="Size"/> around <see cref="Center"/>, in the entity's space.</summary>
 public sealed class BoxCollider : Collider

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvane.Engine.Physics.Backend;
+using Orvane.Engine.Dynamics.Backend;
 using Orvane.Engine.Rendering;
 
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Dynamics;
 
 /// <summary>
 /// The base of every collider shape. Sizes are in the entity's space and follow its scale. A

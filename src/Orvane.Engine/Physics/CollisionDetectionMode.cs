@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Dynamics;
 
 /// <summary>Discrete steps, or sweeps that keep fast bodies from passing through thin ones.</summary>
 public enum CollisionDetectionMode

@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Dynamics;
 
 /// <summary>Per axis of a configurable joint: held, held within a limit, or free.</summary>
 public enum ConfigurableJointMotion

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Dynamics;
 
 /// <summary>One point of a collision, seen from <see cref="ThisCollider"/>: the normal points out of the other collider toward this one.</summary>
 public readonly struct ContactPoint

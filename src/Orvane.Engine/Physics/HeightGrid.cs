@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Dynamics;
 
 /// <summary>
 /// Terrain heights on a regular grid: <see cref="Columns"/> samples along X by <see cref="Rows"/>

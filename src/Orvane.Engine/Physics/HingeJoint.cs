@@ -1,7 +1,7 @@
 using System.Numerics;
-using Orvane.Engine.Physics.Backend;
+using Orvane.Engine.Dynamics.Backend;
 
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Dynamics;
 
 /// <summary>
 /// Turns about <see cref="Joint.Axis"/> through the anchor only, optionally within

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Dynamics;
 
 /// <summary>The scene queries a physics layer answers; <see cref="Physics.Queries"/> holds the one in use.</summary>
 public interface IPhysicsQueries

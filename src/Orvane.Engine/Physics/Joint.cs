@@ -1,7 +1,7 @@
 using System.Numerics;
-using Orvane.Engine.Physics.Backend;
+using Orvane.Engine.Dynamics.Backend;
 
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Dynamics;
 
 /// <summary>
 /// Joins this entity's rigid body to <see cref="ConnectedBody"/> (or to the world when none).

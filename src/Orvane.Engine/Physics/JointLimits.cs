@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Dynamics;
 
 /// <summary>Angle range of a hinge, in degrees.</summary>
 public struct JointLimits

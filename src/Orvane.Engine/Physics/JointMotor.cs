@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Dynamics;
 
 /// <summary>Drives a hinge toward <see cref="TargetVelocity"/> (degrees per second) with at most <see cref="Force"/> of torque.</summary>
 public struct JointMotor

@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Dynamics;
 
 /// <summary>A spring toward a target (degrees for hinges, a fraction of travel for wheels) with a damper.</summary>
 public struct JointSpring

@@ -1,7 +1,7 @@
-using Orvane.Engine.Physics.Backend;
+using Orvane.Engine.Dynamics.Backend;
 using Orvane.Engine.Rendering;
 
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Dynamics;
 
 /// <summary>
 /// Triangles as a collider: concave (each triangle, for level geometry on static or kinematic

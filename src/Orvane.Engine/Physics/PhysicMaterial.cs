@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Dynamics;
 
 /// <summary>
 /// Friction and bounciness of a surface, shared by the colliders that use it. Changes apply from

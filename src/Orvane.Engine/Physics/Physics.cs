@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvane.Engine.Physics.Backend;
+using Orvane.Engine.Dynamics.Backend;
 using Orvane.Engine.Rendering;
 
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Dynamics;
 
 /// <summary>
 /// Queries of the active scene's physics and the game-wide physics settings. Every query takes a
@@ -29,7 +29,11 @@ public static class Physics
     /// A stand-in for the scene's physics (a test's fake world): when set, <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, int, QueryTriggerInteraction)"/>
     /// and the list form of <see cref="OverlapSphere(Vector3, float, List{Collider}, int)"/> ask it instead.
     /// </summary>
-    public static IPhysicsQueries? Queries { get; set; }
+    public static IPhysicsQueries? Queries
+    {
+        get => PhysicsSettings.Current.Queries;
+        set => PhysicsSettings.Current.Queries = value;
+    }
 
     [ThreadStatic] static Scene? t_scene;
     [ThreadStatic] static PhysicsSystem? t_system;

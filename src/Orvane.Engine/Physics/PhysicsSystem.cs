@@ -1,7 +1,7 @@
 using System.Numerics;
-using Orvane.Engine.Physics.Backend;
+using Orvane.Engine.Dynamics.Backend;
 
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Dynamics;
 
 /// <summary>
 /// The scene's physics. Each physics step it takes transform changes into the bodies, runs one
@@ -140,7 +140,7 @@ public sealed class PhysicsSystem : SceneSystem
 
     void Deliver()
     {
-        IReadOnlyList<ContactEvent> events = World.Tracker.Events;
+        List<ContactEvent> events = World.Tracker.Events;
         for (int i = 0; i < events.Count; i++)
         {
             ContactEvent e = events[i];

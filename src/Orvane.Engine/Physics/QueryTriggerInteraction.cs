@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Dynamics;
 
 /// <summary>Whether a query counts trigger colliders.</summary>
 public enum QueryTriggerInteraction

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvane.Engine.Physics.Backend;
+using Orvane.Engine.Dynamics.Backend;
 using Orvane.Engine.Rendering;
 
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Dynamics;
 
 /// <summary>
 /// Makes its entity (and the colliders below it that have no nearer body) move under forces,

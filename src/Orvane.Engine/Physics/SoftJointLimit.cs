@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Dynamics;
 
 /// <summary>One limit of a joint: an angle in degrees, or a distance for linear limits.</summary>
 public struct SoftJointLimit

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Orvane.Engine.Physics.Backend;
+using Orvane.Engine.Dynamics.Backend;
 
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Dynamics;
 
 /// <summary>A sphere; its radius follows the largest axis of the entity's scale.</summary>
 public sealed class SphereCollider : Collider

@@ -1,6 +1,6 @@
-using Orvane.Engine.Physics.Backend;
+using Orvane.Engine.Dynamics.Backend;
 
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Dynamics;
 
 /// <summary>
 /// Terrain from a height grid whose first sample sits at the entity's origin; two triangles per

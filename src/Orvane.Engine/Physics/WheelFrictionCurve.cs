@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Dynamics;
 
 /// <summary>
 /// Tyre grip as a function of slip: rises from 0 to <see cref="ExtremumValue"/> at

@@ -6,7 +6,6 @@ namespace Orvane.Engine.Rendering;
 /// </summary>
 public abstract class Renderer : Component
 {
-    static Material? s_default;
     bool _ownMaterial;
 
     /// <summary>The material as stored (shared with every renderer that names it).</summary>
@@ -39,7 +38,13 @@ public abstract class Renderer : Component
     }
 
     /// <summary>The grey lit material drawn when none is set.</summary>
-    public static Material DefaultMaterial => s_default ??= new Material { Name = "Default", Color = new Color(0.8f, 0.8f, 0.8f) };
+    public static Material DefaultMaterial => GameRuntime.Current.State<DefaultMaterialOfGame>().Material;
+
+    /// <summary>Each game's own default, so one game tinting it leaves another's alone.</summary>
+    sealed class DefaultMaterialOfGame
+    {
+        public readonly Material Material = new() { Name = "Default", Color = new Color(0.8f, 0.8f, 0.8f) };
+    }
 
     /// <summary>True when a camera drew it last frame (set by the host).</summary>
     public bool IsVisible { get; set; }

@@ -14,9 +14,16 @@ internal sealed class CallbackList
     int _holes;
     int _pendingCount;
 
-    public CallbackList(int slot, Action<Component> invoke)
+    /// <summary>A component's slot when it is in no list.</summary>
+    internal const int NotListed = -1;
+
+    /// <summary>How many points of the frame have a callback list (<see cref="FramePoint.AfterFrame"/> is the last).</summary>
+    internal const int Points = (int)FramePoint.AfterFrame + 1;
+
+    public CallbackList(FramePoint point, Action<Component> invoke)
     {
-        _slot = slot;
+        if ((int)point >= Points) throw new ArgumentOutOfRangeException(nameof(point), point, "no callback list at that point");
+        _slot = (int)point;
         _invoke = invoke;
     }
 
@@ -25,7 +32,7 @@ internal sealed class CallbackList
     // A slot of -1 is "not listed", 0 and up a place in the list, -2 and down a place in the side list.
     public void Add(Component c)
     {
-        if (c.Slots[_slot] != -1) return;
+        if (c.Slots[_slot] != NotListed) return;
         c.Slots[_slot] = -2 - _pending.Count;
         _pending.Add(c);
         _pendingCount++;
@@ -43,7 +50,7 @@ internal sealed class CallbackList
             _pendingCount--;
             if (at == _pending.Count - 1) _pending.RemoveAt(at);
         }
-        c.Slots[_slot] = -1;
+        c.Slots[_slot] = NotListed;
     }
 
     public void Run()

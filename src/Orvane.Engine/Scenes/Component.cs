@@ -1,5 +1,5 @@
 using System.Collections;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 
 namespace Orvane.Engine;
 
@@ -17,7 +17,8 @@ public abstract class Component : EngineObject
     internal bool EnabledCalled;
     internal bool Started;
     internal ComponentTypeInfo Info = null!;
-    internal readonly int[] Slots = { -1, -1, -1 };
+    /// <summary>Its index in the scene's callback list of each point of the frame (<see cref="FramePoint"/>).</summary>
+    internal readonly int[] Slots = { CallbackList.NotListed, CallbackList.NotListed, CallbackList.NotListed };
 
     public Entity Entity => _entity ?? throw new InvalidOperationException("component is not on an entity");
 

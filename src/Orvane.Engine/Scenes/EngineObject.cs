@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Orvane.Engine;
 
 /// <summary>
@@ -16,7 +18,7 @@ public abstract class EngineObject
 
     internal void MarkDestroyed() => _destroyed = true;
 
-    public static bool IsAlive(EngineObject? obj) => obj is not null && !obj._destroyed;
+    public static bool IsAlive([NotNullWhen(true)] EngineObject? obj) => obj is not null && !obj._destroyed;
 
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {

@@ -1,4 +1,4 @@
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 
 namespace Orvane.Engine;
 

@@ -1,20 +1,20 @@
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Persistence;
 
 namespace Orvane.Engine;
 
 /// <summary>
-/// One running game: its clock, console, input snapshot, preferences, scenes and folders.
-/// The host makes one for the process; each test makes its own, current on its thread,
-/// so tests can run side by side.
+/// One running game: its clock, console, input snapshot, preferences, scenes, folders, devices
+/// and every other per-game state (<see cref="State{T}"/>). The host makes one for the process;
+/// each test makes its own, current on its thread, so games and tests run side by side.
 /// </summary>
 public sealed class GameRuntime : IDisposable
 {
     [ThreadStatic] static GameRuntime? t_current;
     static GameRuntime? s_process;
-    static readonly object s_lock = new();
 
     bool _inTick;
+    object?[] _state = new object?[StateSlots.Count + 8];
 
     public GameRuntime(string? dataFolder = null, string? contentFolder = null, GameConsole? console = null)
     {
@@ -33,16 +33,50 @@ public sealed class GameRuntime : IDisposable
         }
     }
 
-    /// <summary>The runtime of this thread (a test's), else the process's; made on first use.</summary>
-    public static GameRuntime Current
+    public const string NoRuntimeMessage =
+        "no game runtime is current: make a GameRuntime and call its MakeProcessRuntime() (a host) " +
+        "or Use() on this thread (a test or tool), or use a SceneHarness";
+
+    /// <summary>The runtime of this thread (a test's), else the process's.</summary>
+    /// <exception cref="InvalidOperationException">There is neither: nothing makes one behind the caller's back.</exception>
+    public static GameRuntime Current => t_current ?? s_process ?? throw new InvalidOperationException(NoRuntimeMessage);
+
+    /// <summary>The current runtime, or none (for code that must also run outside a game).</summary>
+    public static GameRuntime? CurrentOrNull => t_current ?? s_process;
+
+    /// <summary>
+    /// This game's one <typeparamref name="T"/>: per-game state a subsystem keeps (its manager instances,
+    /// tables, devices), made on first use. Never shared between runtimes.
+    /// </summary>
+    public T State<T>() where T : class, new()
     {
-        get
-        {
-            if (t_current is not null) return t_current;
-            if (s_process is not null) return s_process;
-            lock (s_lock) return s_process ??= new GameRuntime();
-        }
+        int slot = StateSlot<T>.Index;
+        object?[] state = _state;
+        if ((uint)slot < (uint)state.Length && state[slot] is T found) return found;
+        return MakeState<T>(slot);
     }
+
+    T MakeState<T>(int slot) where T : class, new()
+    {
+        if (slot >= _state.Length) Array.Resize(ref _state, Math.Max(slot + 1, _state.Length * 2));
+        var made = new T();
+        _state[slot] = made;
+        return made;
+    }
+
+    /// <summary>The graphics device the host draws with; none headless.</summary>
+    public Rendering.IGraphicsDevice? GraphicsDevice { get; set; }
+
+    /// <summary>The sound output every audio source plays through; silent until the host hands one over.</summary>
+    public Audio.IAudioBackend AudioBackend
+    {
+        get => _audioBackend;
+        set => _audioBackend = value ?? new Audio.SilentAudioBackend();
+    }
+    Audio.IAudioBackend _audioBackend = new Audio.SilentAudioBackend();
+
+    /// <summary>Turns audio files into clips; none until the host hands one over.</summary>
+    public Audio.IAudioClipDecoder? AudioDecoder { get; set; }
 
     /// <summary>Makes this the runtime of the whole process (the host does this once).</summary>
     public void MakeProcessRuntime()

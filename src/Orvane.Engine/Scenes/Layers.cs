@@ -11,27 +11,34 @@ public static class Layers
 
     public const int AllLayers = ~0;
 
-    static readonly string[] s_names = new string[32];
-
-    static Layers()
+    /// <summary>One game's layer names: the scene lists of two games may name layers apart.</summary>
+    sealed class LayerNames
     {
-        for (int i = 0; i < 32; i++) s_names[i] = string.Empty;
-        s_names[Default] = "Default";
-        s_names[TransparentFX] = "TransparentFX";
-        s_names[IgnoreRaycast] = "Ignore Raycast";
-        s_names[Water] = "Water";
-        s_names[UI] = "UI";
+        public readonly string[] Names = new string[32];
+
+        public LayerNames()
+        {
+            for (int i = 0; i < 32; i++) Names[i] = string.Empty;
+            Names[Default] = "Default";
+            Names[TransparentFX] = "TransparentFX";
+            Names[IgnoreRaycast] = "Ignore Raycast";
+            Names[Water] = "Water";
+            Names[UI] = "UI";
+        }
     }
+
+    static string[] Names => GameRuntime.Current.State<LayerNames>().Names;
 
     /// <summary>The layer of that name, or -1.</summary>
     public static int NameToLayer(string name)
     {
+        string[] names = Names;
         for (int i = 0; i < 32; i++)
-            if (s_names[i].Length > 0 && string.Equals(s_names[i], name, StringComparison.Ordinal)) return i;
+            if (names[i].Length > 0 && string.Equals(names[i], name, StringComparison.Ordinal)) return i;
         return -1;
     }
 
-    public static string LayerToName(int layer) => (uint)layer < 32 ? s_names[layer] : string.Empty;
+    public static string LayerToName(int layer) => (uint)layer < 32 ? Names[layer] : string.Empty;
 
     /// <summary>A mask of the named layers; unknown names add nothing.</summary>
     public static int GetMask(params string[] names)
@@ -52,7 +59,7 @@ public static class Layers
             Log.Warning($"layer {layer} cannot be named '{name}' (outside 0..31 or built in)");
             return;
         }
-        s_names[layer] = name;
+        Names[layer] = name;
     }
 
     /// <summary>Sets the layer of an entity and all its descendants.</summary>

@@ -15,10 +15,14 @@ public static class MessageDispatcher
     readonly record struct Key(Type Type, string Name, Type? ArgumentType, bool HasArgument);
 
     static readonly ConcurrentDictionary<Key, Invoker?> s_cache = new();
-    static readonly ConcurrentDictionary<string, byte> s_unmatched = new(StringComparer.Ordinal);
+    /// <summary>The current game's operation names sent with the unmatched report on that matched nothing (for tests and debugging).</summary>
+    public static ICollection<string> UnmatchedNames => GameRuntime.Current.State<UnmatchedOperations>().Names;
 
-    /// <summary>Operation names sent with the unmatched report on that matched nothing (for tests and debugging).</summary>
-    public static ICollection<string> UnmatchedNames => s_unmatched.Keys;
+    /// <summary>One game's operation names already reported as unmatched, so each is reported once.</summary>
+    sealed class UnmatchedOperations
+    {
+        public readonly HashSet<string> Names = new(StringComparer.Ordinal);
+    }
 
     internal static void SendToEntity(Entity entity, string operation, object? argument, bool hasArgument)
     {
@@ -56,7 +60,7 @@ public static class MessageDispatcher
     internal static void ReportUnmatched(Entity target, string operation)
     {
         if (!GameRuntime.Current.ReportUnmatchedOperations) return;
-        if (s_unmatched.TryAdd(operation, 0))
+        if (GameRuntime.Current.State<UnmatchedOperations>().Names.Add(operation))
             Log.Info($"operation '{operation}' sent to '{target.Name}' matched nothing");
     }
 
@@ -64,7 +68,7 @@ public static class MessageDispatcher
     {
         if (target is Entity e) { ReportUnmatched(e, operation); return; }
         if (!GameRuntime.Current.ReportUnmatchedOperations) return;
-        if (s_unmatched.TryAdd(operation, 0))
+        if (GameRuntime.Current.State<UnmatchedOperations>().Names.Add(operation))
             Log.Info($"operation '{operation}' on {target.GetType().Name} matched nothing");
     }
 

@@ -31,21 +31,21 @@ public sealed class RoutineScheduler
             if (ReferenceEquals(r.Owner.EntityOrNull, entity)) r.Stop();
     }
 
-    internal void ResumeFrame() => Resume(0);
+    internal void ResumeFrame() => Resume(FramePoint.Frame);
 
     internal void ResumePhysicsStep()
     {
         _physicsPasses++;
-        Resume(1);
+        Resume(FramePoint.PhysicsStep);
     }
 
     internal void ResumeEndOfFrame()
     {
         _endOfFramePasses++;
-        Resume(2);
+        Resume(FramePoint.EndOfFrame);
     }
 
-    void Resume(int point)
+    void Resume(FramePoint point)
     {
         int frame = Time.FrameCount;
         int n = _routines.Count;
@@ -57,14 +57,14 @@ public sealed class RoutineScheduler
         _routines.RemoveAll(static r => !r.IsRunning);
     }
 
-    bool IsReady(Routine r, int point, int frame)
+    bool IsReady(Routine r, FramePoint point, int frame)
     {
         switch (r.Kind)
         {
-            case Routine.WaitKind.PhysicsStep: return point == 1 && _physicsPasses > r.Mark;
-            case Routine.WaitKind.EndOfFrame: return point == 2 && _endOfFramePasses > r.Mark;
+            case Routine.WaitKind.PhysicsStep: return point == FramePoint.PhysicsStep && _physicsPasses > r.Mark;
+            case Routine.WaitKind.EndOfFrame: return point == FramePoint.EndOfFrame && _endOfFramePasses > r.Mark;
         }
-        if (point != 0 || frame <= r.Mark) return false;
+        if (point != FramePoint.Frame || frame <= r.Mark) return false;
         return r.Kind switch
         {
             Routine.WaitKind.Frame => true,

@@ -8,12 +8,10 @@ namespace Orvane.Engine;
 /// </summary>
 public sealed class Scene
 {
-    const int FrameSlot = 0, PhysicsSlot = 1, AfterFrameSlot = 2;
-
     readonly List<Entity> _roots = new();
-    readonly CallbackList _frame = new(FrameSlot, static c => c.InvokeFrame());
-    readonly CallbackList _physicsStep = new(PhysicsSlot, static c => c.InvokePhysicsStep());
-    readonly CallbackList _afterFrame = new(AfterFrameSlot, static c => c.InvokeAfterFrame());
+    readonly CallbackList _frame = new(FramePoint.Frame, static c => c.InvokeFrame());
+    readonly CallbackList _physicsStep = new(FramePoint.PhysicsStep, static c => c.InvokePhysicsStep());
+    readonly CallbackList _afterFrame = new(FramePoint.AfterFrame, static c => c.InvokeAfterFrame());
     List<Component> _firstFrame = new();
     List<Component> _firstFrameSwap = new();
     readonly List<EngineObject> _destroyQueue = new();

@@ -1,4 +1,4 @@
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 
 namespace Orvane.Engine.Testing;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 
 namespace Orvane.Engine.UI;
 

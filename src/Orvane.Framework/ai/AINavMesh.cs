@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;

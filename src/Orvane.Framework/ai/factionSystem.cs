@@ -23,9 +23,7 @@ public class factionSystem : Component, IMainManager<factionSystem>
     [NotStored] public List<characterFactionManager> characterFactionManagerList = new();
     [NotStored] public bool instanceInitialized;
 
-    static factionSystem? _factionSystemInstance;
-
-    public static factionSystem? Instance => SceneSingleton.Live(_factionSystemInstance);
+    public static factionSystem? Instance => SceneSingleton.Live<factionSystem>();
 
     /// <summary>One faction and its relations to the others.</summary>
     public class factionInfo
@@ -49,7 +47,7 @@ public class factionSystem : Component, IMainManager<factionSystem>
 
     protected override void OnCreate() => getComponentInstance();
 
-    public void getComponentInstance() => SceneSingleton.Register(this, ref _factionSystemInstance, ref instanceInitialized);
+    public void getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
 
     public void getComponentInstanceOnApplicationPlaying()
     {

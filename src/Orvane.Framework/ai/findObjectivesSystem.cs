@@ -1,6 +1,6 @@
 using Orvane.Character;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 
 namespace Orvane.AI;
 

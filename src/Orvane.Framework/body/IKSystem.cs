@@ -8,4 +8,11 @@ public class IKSystem : Component
     [NotStored] public bool fullBodyAwarenessActive;
     [NotStored] public bool isThirdPersonView;
     [NotStored] public bool IKBodyPaused;
+
+    /// <summary>Stops the IK movements under way.</summary>
+    public void stopAllMovementRoutines() { }
+
+    /// <summary>Clears every IK state but driving.</summary>
+    public void disableAllIKStates() { }
+    public Transform? IKBodyCOM;
 }

@@ -18,6 +18,9 @@ public class footStepManager : Component
         currentFootStepStateName = stateName;
     }
 
+    /// <summary>Steps on or off as a whole (off while dead).</summary>
+    public void enableOrDisableFootSteps(bool state) => enableOrDisableFootStepsComponents(state);
+
     /// <summary>Switches both feet at once.</summary>
     public void enableOrDisableFootStepsComponents(bool state)
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 /// <summary>
 /// Base of every camera rig that can stand behind a character. The controller holds its camera as

@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 /// <summary>Events fired when the player camera enters or leaves the state of that name.</summary>
 public class cameraStateEventInfo

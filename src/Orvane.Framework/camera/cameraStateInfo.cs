@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 /// <summary>
 /// One named view of the player camera: where the pivot and the camera sit, how far the camera may

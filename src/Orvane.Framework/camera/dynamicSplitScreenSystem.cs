@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 /// <summary>The two-player dynamic split screen.</summary>
 public class dynamicSplitScreenSystem : Component

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Orvane.Engine;
-using PhysicsQueries = Orvane.Engine.Physics.Physics;
+using Orvane.Engine.Dynamics;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 // Keeping the camera out of walls: a sphere cast from the pivot toward the camera.
 public partial class playerCamera
@@ -25,7 +25,7 @@ public partial class playerCamera
 
         if ((!fullBodyAwarenessActive || checkCameraCollisionEvenOnFullBodyAwarenessActive) && isCameraCollisionActive()
             && directionFromPivotToCamera.LengthSquared() > minCastDirectionSqr
-            && PhysicsQueries.SphereCast(pivotCameraPosition, maxCheckDist, directionFromPivotToCamera, out var hit,
+            && Physics.SphereCast(pivotCameraPosition, maxCheckDist, directionFromPivotToCamera, out var hit,
                 distanceToCamPositionOffset + extraCameraCollisionDistance, settings.layer))
         {
             Vector3 direction = Vector3.Normalize(directionFromPivotToCamera);

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 // The rig keeps its position on what it follows: regularly, smoothly, or on a body.
 public partial class playerCamera

@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 // What the rest of the game asks of the lock-on state.
 public partial class playerCamera

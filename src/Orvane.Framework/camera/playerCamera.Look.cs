@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 // The look loop: look axes every frame, look input and pitch clamp after the frame, rotation and
 // state blend every physics step.
@@ -114,6 +114,7 @@ public partial class playerCamera
         isMoving = MathF.Abs(horizontalInput) > movingRotationThreshold || MathF.Abs(verticalInput) > movingRotationThreshold;
         if (isMoving) lastTimeMoved = Time.TimeSinceStart;
 
+        applyAccelerometerInput();
         clampLookAngle(currentLateUpdateDeltaTime);
         checkPoseFinite();
     }
@@ -126,6 +127,7 @@ public partial class playerCamera
 
         if (cameraCanBeUsed)
         {
+            applyCameraNoise();
             if (isSmoothRotationActive()) rotateWithSmoothing();
             else rotateWithoutSmoothing();
             currentState.assignCameraStateValues(lerpState, usedByAI ? 0f : smoothBetweenState);

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Orvane.Engine;
-using PhysicsQueries = Orvane.Engine.Physics.Physics;
+using Orvane.Engine.Dynamics;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 // Pivot placement after every frame, pivot collision and hanging the pivot on other transforms.
 public partial class playerCamera
@@ -104,7 +104,7 @@ public partial class playerCamera
                 directionFromMainPositionToPivot = rig.TransformPoint(currentPivotPositionOffset) - cameraTransformPosition;
                 distanceToPivotPositionOffset = Vector3.Distance(currentPivotPositionOffset, new Vector3(0f, castHeight, 0f));
                 if (isCameraCollisionActive() && directionFromMainPositionToPivot.LengthSquared() > minCastDirectionSqr
-                    && PhysicsQueries.SphereCast(cameraTransformPosition, maxCheckDist, directionFromMainPositionToPivot, out var pivotHit,
+                    && Physics.SphereCast(cameraTransformPosition, maxCheckDist, directionFromMainPositionToPivot, out var pivotHit,
                         distanceToPivotPositionOffset + extraCameraCollisionDistance, settings.layer)
                     && pivotHit.Rigidbody == null)
                 {

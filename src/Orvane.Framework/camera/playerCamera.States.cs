@@ -1,9 +1,9 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Input;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
+using Orvane.Engine.Rendering;
+using Orvane.Inputs;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 // Set-up of the rig, named camera states, pause and permissions, the main camera, parenting.
 public partial class playerCamera
@@ -161,7 +161,7 @@ public partial class playerCamera
             }
         }
 
-        EngineCamera? view = mainCamera;
+        Camera? view = mainCamera;
         if (!ignoreMainCameraFovOnSetCameraState && view != null && view!.FieldOfView != lerpState.initialFovValue && cameraType == typeOfCamera.free)
         {
             if (usingZoomOn) disableZoom();
@@ -169,6 +169,7 @@ public partial class playerCamera
         }
 
         if (lerpState.setNearClipPlaneValue && view != null) view!.NearClipPlane = lerpState.nearClipPlaneValue;
+        if (found && moveCameraPositionWithMouseWheelActive && useCameraMouseWheelStates) updateCurrentMouseWheelCameraStateByDistance();
     }
 
     // Reversed pitch limits would make the clamp flip between them every step.
@@ -277,7 +278,7 @@ public partial class playerCamera
     // --- the main camera ---
 
     /// <summary>The camera that renders this player's view; the scene's main camera is taken once when none is set.</summary>
-    public EngineCamera? getMainCamera()
+    public Camera? getMainCamera()
     {
         // A rig asked before its start keeps its own camera: the scene's main one may be another player's.
         if (!mainCameraAssigned && mainCamera == null) takeSceneMainCamera();
@@ -286,9 +287,12 @@ public partial class playerCamera
 
     void takeSceneMainCamera()
     {
-        EngineCamera? found = EngineCamera.Main;
+        Camera? found = Camera.Main;
         if (found == null && Entity.Scene is Scene scene)
-            found = scene.FindWithTag(EngineCamera.MainCameraTag)?.GetComponent<EngineCamera>();
+        {
+            Entity? tagged = scene.FindWithTag(Camera.MainCameraTag);
+            if (IsAlive(tagged)) found = tagged.GetComponent<Camera>();
+        }
         if (found == null) return;
         mainCamera = found;
         mainCameraAssigned = true;

@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 public partial class playerCamera
 {

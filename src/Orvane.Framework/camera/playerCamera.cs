@@ -1,13 +1,13 @@
 using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine;
-using Orvane.Input;
+using Orvane.Engine.Rendering;
+using Orvane.Inputs;
 using Orvane.Powers;
 using Orvane.Weapons;
 using Orvane.World;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
 
-namespace Orvane.Camera;
+namespace Orvane.Cameras;
 
 /// <summary>
 /// The camera rig behind a player character (or an AI character that carries one): a rig transform
@@ -173,13 +173,13 @@ public partial class playerCamera : cameraControllerManager
     public Transform? pivotLeanTransform;
     public Transform? pivotLeanChildTransform;
     public Transform? mainCameraTransform;
-    public EngineCamera? mainCamera;
+    public Camera? mainCamera;
     public Transform? mainCameraParent;
     public Transform? lockedCameraElementsParent;
     public Transform? lockedMainCameraTransform;
     public Transform? lookAtTargetTransform;
     public Transform? FBAPivotCameraTransform;
-    public List<EngineCamera> cameraList = new();
+    public List<Camera> cameraList = new();
     public playerController? playerControllerManager;
     public playerInputManager? playerInput;
     public playerWeaponsManager? weaponsManager;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 
 namespace Orvane.Character;
 
@@ -16,7 +16,7 @@ public partial class multipleInteractionSystem : Component
     public const string sendingInteractionSignalForText = "Sending interaction signal for ";
 
     public bool interactionEnabled = true;
-    public string playerTag = "Player";
+    public string playerTag = ORV_Utils.playerTag;
     public List<interactionInfo> interactionInfoList = new();
     public bool showDebugPrint;
     public bool useEventOnTriggerEnter;

@@ -1,6 +1,6 @@
 using System.Text;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 
 namespace Orvane.Character;
 

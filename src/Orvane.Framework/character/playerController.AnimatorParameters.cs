@@ -1,5 +1,5 @@
 using Orvane.Engine;
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 
 namespace Orvane.Character;
 

@@ -396,7 +396,7 @@ public partial class playerController
     public Entity? getPlayerManagersParentGameObject()
     {
         if (playerManagersParentGameObject != null) return playerManagersParentGameObject;
-        Transform? parent = (playerTransform ?? Transform).Parent;
+        Transform? parent = (IsAlive(playerTransform) ? playerTransform : Transform).Parent;
         return parent != null ? parent!.Entity : null;
     }
 

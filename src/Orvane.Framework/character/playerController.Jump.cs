@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 
 namespace Orvane.Character;
 
@@ -15,7 +15,7 @@ public partial class playerController
     Routine? delayedGroundJumpRoutine;
 
     // Hits of the head-room ray before a ground jump; the character's own colliders are among them.
-    static readonly RaycastHit[] obstacleAboveHits = new RaycastHit[8];
+    readonly RaycastHit[] obstacleAboveHits = new RaycastHit[8];
 
     /// <summary>Starts a ground jump; the physics step writes the velocity set here at its end.</summary>
     public partial void activateJumpInput()

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 
 namespace Orvane.Character;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 
 namespace Orvane.Character;
 
@@ -389,7 +389,7 @@ public partial class playerController
         extraForceOnJumpActive = false;
     }
 
-    static readonly int groundedStateHash = Engine.Animation.Animator.StringToHash(groundedStateName);
+    static readonly int groundedStateHash = Engine.Animations.Animator.StringToHash(groundedStateName);
     internal const string groundedStateName = "Grounded";
 
     bool isGroundedForJump(float now)

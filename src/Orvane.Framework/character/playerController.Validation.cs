@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Reflection;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Animations;
+using Orvane.Engine.Dynamics;
 
 namespace Orvane.Character;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Orvane.Body;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Animations;
+using Orvane.Engine.Dynamics;
 using Orvane.Health;
-using Orvane.Input;
+using Orvane.Inputs;
 using Orvane.Movement;
 using Orvane.Weapons;
 

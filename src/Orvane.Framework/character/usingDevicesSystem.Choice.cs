@@ -2,9 +2,8 @@ using System.Numerics;
 using Orvane.Core;
 using Orvane.Devices;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Grab;
-using PhysicsQueries = Orvane.Engine.Physics.Physics;
 
 namespace Orvane.Character;
 
@@ -25,7 +24,7 @@ public partial class usingDevicesSystem
         for (int i = 0; i < deviceList.Count; i++)
         {
             deviceInfo info = deviceList[i];
-            if (!isAlive(info.deviceGameObject) || !isAlive(info.deviceTransform))
+            if (!IsAlive(info.deviceGameObject) || !IsAlive(info.deviceTransform))
             {
                 removeDeviceAt(i);
                 currentTargetIndex = -1;
@@ -49,7 +48,7 @@ public partial class usingDevicesSystem
                 }
                 continue;
             }
-            if (!isAlive(mainCamera)) continue;
+            if (!IsAlive(mainCamera)) continue;
             Vector3 screenPoint = mainCamera.WorldToScreenPoint(devicePosition);
             // Behind the camera the projection mirrors onto the screen: such a device is not in view.
             if (screenPoint.Z <= 0f) continue;
@@ -80,19 +79,19 @@ public partial class usingDevicesSystem
 
         if (winnerRejected || (currentTargetIndex < 0 && screenCenterMode))
         {
-            if (isAlive(objectToUse)) removeDeviceToUseFoundOutline(objectToUse);
+            if (IsAlive(objectToUse)) removeDeviceToUseFoundOutline(objectToUse);
             objectToUse = null;
             return -1;
         }
         if (currentTargetIndex < 0) return -1;
 
         Entity? newDevice = deviceList[currentTargetIndex].deviceGameObject;
-        if (isAlive(objectToUse) && objectToUse == newDevice) return currentTargetIndex;
-        if (isAlive(objectToUse)) removeDeviceToUseFoundOutline(objectToUse);
+        if (IsAlive(objectToUse) && objectToUse == newDevice) return currentTargetIndex;
+        if (IsAlive(objectToUse)) removeDeviceToUseFoundOutline(objectToUse);
         objectToUse = newDevice;
         setCurrentDeviceStringManagerInfo(deviceList[currentTargetIndex]);
         removeSecondaryDeviceInfo();
-        if (isAlive(newDevice)) addDeviceToUseFoundOutline(newDevice);
+        if (IsAlive(newDevice)) addDeviceToUseFoundOutline(newDevice);
         return currentTargetIndex;
     }
 
@@ -103,7 +102,7 @@ public partial class usingDevicesSystem
         Vector3 direction = playerPosition + Transform.Up - devicePosition;
         if (direction.LengthSquared() == 0f) return false;
         direction = Vector3.Normalize(direction);
-        if (!PhysicsQueries.Raycast(devicePosition, direction, out RaycastHit hit, raycastDistance, layer)) return false;
+        if (!Physics.Raycast(devicePosition, direction, out RaycastHit hit, raycastDistance, layer)) return false;
         return hit.Collider != mainCollider;
     }
 
@@ -117,7 +116,7 @@ public partial class usingDevicesSystem
         }
         if (useOnlyDeviceIfVisibleOnCamera && !isCharacterUsingDevice() && !winner.ignoreUseOnlyDeviceIfVisibleOnCamera)
         {
-            Vector3 pointToCheck = winner.useCustomDeviceTransformPosition && isAlive(winner.customDeviceTransformPosition)
+            Vector3 pointToCheck = winner.useCustomDeviceTransformPosition && IsAlive(winner.customDeviceTransformPosition)
                 ? winner.customDeviceTransformPosition.Position
                 : devicePosition;
             if (!isPointOnScreen(pointToCheck, out _)) return false;
@@ -140,7 +139,7 @@ public partial class usingDevicesSystem
     bool isPointOnScreen(Vector3 worldPoint, out Vector3 projected)
     {
         projected = default;
-        if (!isAlive(mainCamera)) return false;
+        if (!IsAlive(mainCamera)) return false;
         if (usingScreenSpaceCamera)
         {
             projected = mainCamera.WorldToViewportPoint(worldPoint);
@@ -155,18 +154,18 @@ public partial class usingDevicesSystem
         currentDeviceToUseFound = device;
         if (!useDeviceFoundShader) return;
         outlineObjectSystem? outline = device.GetComponent<outlineObjectSystem>();
-        if (isAlive(outline)) outline.setOutlineState(true, deviceFoundShader, shaderOutlineWidth, shaderOutlineColor, playerControllerManager);
+        if (IsAlive(outline)) outline.setOutlineState(true, deviceFoundShader, shaderOutlineWidth, shaderOutlineColor, playerControllerManager);
     }
 
     void removeDeviceToUseFoundOutline(Entity? device)
     {
-        if (useDeviceFoundShader && isAlive(device))
+        if (useDeviceFoundShader && IsAlive(device))
         {
             outlineObjectSystem? outline = device.GetComponent<outlineObjectSystem>();
             // The grabbing component may be outlining the same object for its own reasons.
-            bool outlinedByGrabbing = isAlive(outline) && isAlive(grabObjectsManager) && grabObjectsManager.useObjectToGrabFoundShader
+            bool outlinedByGrabbing = IsAlive(outline) && IsAlive(grabObjectsManager) && grabObjectsManager.useObjectToGrabFoundShader
                 && grabObjectsManager.isCurrentObjectToGrabFound(outline.getMeshParent());
-            if (isAlive(outline) && !outlinedByGrabbing) outline.setOutlineState(false, deviceFoundShader, 0f, Color.White, playerControllerManager);
+            if (IsAlive(outline) && !outlinedByGrabbing) outline.setOutlineState(false, deviceFoundShader, 0f, Color.White, playerControllerManager);
         }
         currentDeviceToUseFound = null;
     }
@@ -174,23 +173,23 @@ public partial class usingDevicesSystem
     /// <summary>A part of the chosen device under the camera's ray brings its own texts and record.</summary>
     void checkDevicePartUnderCamera()
     {
-        if (isAlive(mainCameraTransform)
-            && PhysicsQueries.Raycast(mainCameraTransform.Position, mainCameraTransform.Forward, out RaycastHit hit, raycastDistance, layer)
-            && isAlive(hit.Collider))
+        if (IsAlive(mainCameraTransform)
+            && Physics.Raycast(mainCameraTransform.Position, mainCameraTransform.Forward, out RaycastHit hit, raycastDistance, layer)
+            && IsAlive(hit.Collider))
         {
             Entity part = hit.Collider.Entity;
             if (part != currentRaycastFoundObject)
             {
                 currentRaycastFoundObject = part;
                 secondaryDeviceStringManager = part.GetComponent<deviceStringAction>();
-                if (isAlive(secondaryDeviceStringManager))
+                if (IsAlive(secondaryDeviceStringManager))
                 {
                     var partInfo = new deviceInfo { deviceGameObject = part, deviceTransform = part.Transform };
                     setDeviceInfoSettings(partInfo, secondaryDeviceStringManager);
                     secondaryDeviceInfo = partInfo;
                     setKeyText(true);
                     setActionAndNameText(secondaryDeviceStringManager.currentDeviceAction, secondaryDeviceStringManager.deviceName);
-                    if (isAlive(deviceStringManager)) setExtraActionInfo(deviceStringManager.iconTexture, deviceStringManager.objectDescription);
+                    if (IsAlive(deviceStringManager)) setExtraActionInfo(deviceStringManager.iconTexture, deviceStringManager.objectDescription);
                     setDeviceNameFontSize(secondaryDeviceStringManager.getTextFontSize());
                     secondaryDeviceFound = true;
                 }
@@ -201,7 +200,7 @@ public partial class usingDevicesSystem
                 }
             }
         }
-        else if (isAlive(currentRaycastFoundObject) || secondaryDeviceFound)
+        else if (IsAlive(currentRaycastFoundObject) || secondaryDeviceFound)
         {
             // Looking away from a part shows the chosen device again rather than a record that is gone.
             removeSecondaryDeviceInfo();
@@ -214,7 +213,7 @@ public partial class usingDevicesSystem
             currentDeviceInfo = secondaryDeviceInfo;
             return;
         }
-        if (isAlive(deviceStringManager) && !deviceStringManager.showIcon) currentDeviceInfo = null;
+        if (IsAlive(deviceStringManager) && !deviceStringManager.showIcon) currentDeviceInfo = null;
         secondaryDeviceStringManager = null;
         secondaryDeviceInfo = null;
     }
@@ -223,7 +222,7 @@ public partial class usingDevicesSystem
     {
         bool partWasShown = secondaryDeviceFound;
         secondaryDeviceFound = false;
-        if (!isAlive(deviceStringManager)) return;
+        if (!IsAlive(deviceStringManager)) return;
         if (partWasShown) setKeyText(true);
         setActionAndNameText(deviceStringManager.currentDeviceAction, deviceStringManager.deviceName);
     }
@@ -231,10 +230,10 @@ public partial class usingDevicesSystem
     void readCameraViewState()
     {
         isFullBodyAwarenessActive = isFullBodyAwarenessViewActive();
-        firstPersonActive = isFullBodyAwarenessActive || (isAlive(playerCameraManager) && playerCameraManager.isFirstPersonActive());
+        firstPersonActive = isFullBodyAwarenessActive || (IsAlive(playerCameraManager) && playerCameraManager.isFirstPersonActive());
     }
 
-    bool isFullBodyAwarenessViewActive() => isAlive(playerCameraManager) && playerCameraManager.fullBodyAwarenessActive;
+    bool isFullBodyAwarenessViewActive() => IsAlive(playerCameraManager) && playerCameraManager.fullBodyAwarenessActive;
 
     void readScreenSize()
     {

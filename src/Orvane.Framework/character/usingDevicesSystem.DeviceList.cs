@@ -10,10 +10,10 @@ public partial class usingDevicesSystem
     /// <summary>Lists a device without the tag and duplicate tests of the trigger.</summary>
     public void addDeviceToList(Entity? deviceToAdd)
     {
-        if (!isAlive(deviceToAdd)) return;
+        if (!IsAlive(deviceToAdd)) return;
         if (useDevicesToIgnoreList && devicesToIgnoreList.Contains(deviceToAdd)) return;
         var info = new deviceInfo { deviceGameObject = deviceToAdd, deviceTransform = deviceToAdd.Transform };
-        if (showDetectedDevicesIconOnScreen && isAlive(detectedDeviceIconPrefab))
+        if (showDetectedDevicesIconOnScreen && IsAlive(detectedDeviceIconPrefab))
         {
             Entity icon = EngineObject.Instantiate(detectedDeviceIconPrefab, detectedDevicesIconParent);
             icon.Transform.LocalPosition = System.Numerics.Vector3.Zero;
@@ -23,7 +23,7 @@ public partial class usingDevicesSystem
             info.deviceIconRectTransform = icon.Transform as RectTransform;
         }
         deviceStringAction? settings = deviceToAdd.GetComponent<deviceStringAction>();
-        if (isAlive(settings)) setDeviceInfoSettings(info, settings);
+        if (IsAlive(settings)) setDeviceInfoSettings(info, settings);
         deviceList.Add(info);
         deviceGameObjectList.Add(deviceToAdd);
         deviceListCount = deviceList.Count;
@@ -56,7 +56,7 @@ public partial class usingDevicesSystem
 
     public void removeDeviceFromList(Entity? objectToRemove)
     {
-        if (!isAlive(objectToRemove)) return;
+        if (!IsAlive(objectToRemove)) return;
         bool removed = false;
         for (int i = deviceGameObjectList.Count - 1; i >= 0; i--)
         {
@@ -86,14 +86,14 @@ public partial class usingDevicesSystem
 
     static void destroyDeviceIcon(deviceInfo info)
     {
-        if (isAlive(info.deviceIcon)) EngineObject.Destroy(info.deviceIcon);
+        if (IsAlive(info.deviceIcon)) EngineObject.Destroy(info.deviceIcon);
         info.deviceIcon = null;
         info.deviceIconRectTransform = null;
     }
 
     public void removeDeviceFromListExternalCall(Entity? objectToRemove)
     {
-        if (!isAlive(objectToRemove)) return;
+        if (!IsAlive(objectToRemove)) return;
         StartRoutine(removeDeviceFromListAfterDelay(objectToRemove));
     }
 
@@ -106,13 +106,13 @@ public partial class usingDevicesSystem
 
     public void removeDeviceFromListUsingParent(Entity? parentToCheck)
     {
-        if (!isAlive(parentToCheck)) return;
+        if (!IsAlive(parentToCheck)) return;
         Transform parent = parentToCheck.Transform;
         for (int i = deviceList.Count - 1; i >= 0; i--)
         {
             if (i >= deviceList.Count) continue;
             Transform? deviceTransform = deviceList[i].deviceTransform;
-            if (isAlive(deviceTransform) && deviceTransform.IsChildOf(parent)) removeDeviceFromList(deviceGameObjectList[i]);
+            if (IsAlive(deviceTransform) && deviceTransform.IsChildOf(parent)) removeDeviceFromList(deviceGameObjectList[i]);
         }
     }
 
@@ -140,22 +140,22 @@ public partial class usingDevicesSystem
         deviceListContainsElements = deviceList.Count > 0;
     }
 
-    public bool existInDeviceList(Entity? objectToCheck) => isAlive(objectToCheck) && deviceGameObjectList.Contains(objectToCheck);
+    public bool existInDeviceList(Entity? objectToCheck) => IsAlive(objectToCheck) && deviceGameObjectList.Contains(objectToCheck);
 
     public bool anyDeviceDetected() => deviceList.Count > 0 || deviceGameObjectList.Count > 0;
 
-    public bool isInTagsForDevicesList(Entity? objectToCheck) => isAlive(objectToCheck) && tagsForDevices.Contains(objectToCheck.Tag);
+    public bool isInTagsForDevicesList(Entity? objectToCheck) => IsAlive(objectToCheck) && tagsForDevices.Contains(objectToCheck.Tag);
 
     /// <summary>The choice without markers and without the reach, visibility and angle tests.</summary>
     public void updateClosestDeviceList() => getclosestDevice(false, false);
 
-    public bool isCurrentDeviceToUseFound(Entity? objectToCheck) => isAlive(objectToCheck) && currentDeviceToUseFound == objectToCheck;
+    public bool isCurrentDeviceToUseFound(Entity? objectToCheck) => IsAlive(objectToCheck) && currentDeviceToUseFound == objectToCheck;
 
     public void setObjectToRemoveAferStopUse(Entity? objectToRemove) => objectToRemoveAferStopUse = objectToRemove;
 
     public void checkIfRemoveDeviceFromList()
     {
-        if (isCharacterUsingDevice() || !isAlive(objectToRemoveAferStopUse) || objectToUse != objectToRemoveAferStopUse) return;
+        if (isCharacterUsingDevice() || !IsAlive(objectToRemoveAferStopUse) || objectToUse != objectToRemoveAferStopUse) return;
         removeDeviceFromList(objectToUse);
         objectToRemoveAferStopUse = null;
         updateClosestDeviceList();
@@ -173,12 +173,12 @@ public partial class usingDevicesSystem
 
     public void removeCurrentVehicle(Entity? vehicleToRemove)
     {
-        if (isAlive(vehicleToRemove) && currentVehicle == vehicleToRemove && !driving) currentVehicle = null;
+        if (IsAlive(vehicleToRemove) && currentVehicle == vehicleToRemove && !driving) currentVehicle = null;
     }
 
     public void removeVehicleFromList()
     {
-        if (isAlive(currentVehicle)) removeDeviceFromList(currentVehicle);
+        if (IsAlive(currentVehicle)) removeDeviceFromList(currentVehicle);
     }
 
     public void disableIcon()

@@ -92,7 +92,7 @@ public partial class usingDevicesSystem
 
     void setUpInteractionDisplay()
     {
-        if (isAlive(iconButton))
+        if (IsAlive(iconButton))
         {
             // The canvas is first laid out after the first frame: lay it out now to read the resting place.
             if (iconButtonPosition() is RectTransform && Entity.Scene is { } scene && scene.TryGetSystem(out UISystem ui)) ui.EnsureFresh();
@@ -100,28 +100,28 @@ public partial class usingDevicesSystem
         }
         readCanvasInfo();
         halfMainCanvasSizeDelta = mainCanvasSizeDelta / 2f;
-        touchButtonLocated = isAlive(touchButton);
+        touchButtonLocated = IsAlive(touchButton);
     }
 
     // Without a camera the icon is placed in screen pixels.
     void readCanvasInfo()
     {
-        mainCanvasSizeDelta = isAlive(playerCameraManager) ? playerCameraManager.getMainCanvasSizeDelta() : Vector2.Zero;
-        usingScreenSpaceCamera = isAlive(playerCameraManager) && playerCameraManager.isUsingScreenSpaceCamera();
+        mainCanvasSizeDelta = IsAlive(playerCameraManager) ? playerCameraManager.getMainCanvasSizeDelta() : Vector2.Zero;
+        usingScreenSpaceCamera = IsAlive(playerCameraManager) && playerCameraManager.isUsingScreenSpaceCamera();
     }
 
     void checkTouchButtonAlwaysActive()
     {
         if (initialCheck) return;
         initialCheck = true;
-        if (keepInteractionTouchButtonAlwaysActive && isAlive(touchButton) && !touchButton.ActiveSelf) touchButton.SetActive(true);
+        if (keepInteractionTouchButtonAlwaysActive && IsAlive(touchButton) && !touchButton.ActiveSelf) touchButton.SetActive(true);
     }
 
     /// <summary>Takes the chosen device's settings and texts; the texts are built here, once per choice.</summary>
     public void setCurrentDeviceStringManagerInfo(deviceInfo? info)
     {
-        deviceStringManager = isAlive(objectToUse) ? objectToUse.GetComponent<deviceStringAction>() : null;
-        deviceStringAction? settings = isAlive(deviceStringManager) ? deviceStringManager : null;
+        deviceStringManager = IsAlive(objectToUse) ? objectToUse.GetComponent<deviceStringAction>() : null;
+        deviceStringAction? settings = IsAlive(deviceStringManager) ? deviceStringManager : null;
         if (info != null && settings != null) setDeviceInfoSettings(info, settings);
         cameraViewChecked = firstPersonActive;
         string deviceActionText = settings != null ? settings.currentDeviceAction : string.Empty;
@@ -147,11 +147,11 @@ public partial class usingDevicesSystem
 
         setKeyText(true);
 
-        if (!isAlive(actionText)) return;
+        if (!IsAlive(actionText)) return;
         currentDeviceActionText = deviceActionText;
         currenDeviceActionName = settings != null ? settings.deviceName : string.Empty;
         currentDeviceNameTextFontSize = settings != null ? settings.getTextFontSize() : 0;
-        currentDeviceIconTexture = settings?.iconTexture;
+        currentDeviceIconTexture = IsAlive(settings) ? settings.iconTexture : null;
         currentDeviceDescription = settings != null ? settings.objectDescription : string.Empty;
         currentDeviceDescriptionFontSize = settings != null ? settings.descriptionFontSize : 0;
         setInteractionButtonName();
@@ -161,17 +161,17 @@ public partial class usingDevicesSystem
     /// <summary>Rewrites the panel from the stored texts of the chosen device.</summary>
     public void setInteractionButtonName()
     {
-        if (!isAlive(objectToUse) || !isAlive(currentNameTextElement())) return;
+        if (!IsAlive(objectToUse) || !IsAlive(currentNameTextElement())) return;
         setActionAndNameText(currentDeviceActionText, currenDeviceActionName);
         setExtraActionInfo(currentDeviceIconTexture, currentDeviceDescription);
 
         pickUpObject? pickup = objectToUse.GetComponentInParent<pickUpObject>(true);
-        if (isAlive(pickup))
+        if (IsAlive(pickup))
         {
             currentDeviceIsPickup = true;
             bool showAmount = showCurrentDeviceAmount && (pickup.amount > 1 || (pickup.amount == 1 && usePickUpAmountIfEqualToOne));
             setEntityActive(currentDeviceAmountTextPanel, showAmount);
-            if (showAmount && isAlive(currentDeviceAmountText))
+            if (showAmount && IsAlive(currentDeviceAmountText))
                 currentDeviceAmountText.Value = amountTextPrefix + pickup.amount.ToString(CultureInfo.InvariantCulture);
         }
         else
@@ -186,7 +186,7 @@ public partial class usingDevicesSystem
     void setDeviceNameFontSize(int fontSize)
     {
         Text? nameText = currentNameTextElement();
-        if (!isAlive(nameText)) return;
+        if (!IsAlive(nameText)) return;
         if (fontSize >= 1) nameText.FontSize = fontSize;
         else if (defaultDeviceNameFontSize >= 1)
         {
@@ -197,7 +197,7 @@ public partial class usingDevicesSystem
 
     Text? currentNameTextElement()
     {
-        if (currentIconButtonInfo != null && isAlive(currentIconButtonInfo.objectNameText)) return currentIconButtonInfo.objectNameText;
+        if (currentIconButtonInfo != null && IsAlive(currentIconButtonInfo.objectNameText)) return currentIconButtonInfo.objectNameText;
         return objectNameText;
     }
 
@@ -205,9 +205,9 @@ public partial class usingDevicesSystem
     public void checkDeviceName()
     {
         Entity? device = secondaryDeviceInfo != null ? currentRaycastFoundObject : objectToUse;
-        if (!isAlive(device)) return;
+        if (!IsAlive(device)) return;
         deviceStringAction? settings = device.GetComponent<deviceStringAction>();
-        if (!isAlive(settings)) return;
+        if (!IsAlive(settings)) return;
         setKeyText(true);
         currentDeviceActionText = settings.currentDeviceAction;
         currenDeviceActionName = settings.deviceName;
@@ -224,12 +224,12 @@ public partial class usingDevicesSystem
 
     public void reloadDeviceStringActionOnPlayer(Entity? device)
     {
-        if (isAlive(device) && device == objectToUse) checkDeviceName();
+        if (IsAlive(device) && device == objectToUse) checkDeviceName();
     }
 
     public void setKeyText(bool textsOn)
     {
-        if (!isAlive(keyText)) return;
+        if (!IsAlive(keyText)) return;
         currentTouchButtonIcon = touchButtonIcon;
         currentKetText = keyText;
         currentExtraTextStartActionKey = extraTextStartActionKey;
@@ -241,8 +241,8 @@ public partial class usingDevicesSystem
         if (useIconButtonInfoList && currentIconButtonInfo != null)
         {
             iconButtonInfo layout = currentIconButtonInfo;
-            if (isAlive(layout.touchButtonIcon)) currentTouchButtonIcon = layout.touchButtonIcon;
-            if (isAlive(layout.keyText)) currentKetText = layout.keyText;
+            if (IsAlive(layout.touchButtonIcon)) currentTouchButtonIcon = layout.touchButtonIcon;
+            if (IsAlive(layout.keyText)) currentKetText = layout.keyText;
             currentExtraTextStartActionKey = layout.extraTextStartActionKey;
             currentExtraTextEndActionKey = layout.extraTextEndActionKey;
             useMultipleInteractionInfo = layout.useMultipleInteractionInfo;
@@ -251,7 +251,7 @@ public partial class usingDevicesSystem
             if (currentUseMultipleTouchButtonIcon) currentMultipleTouchButtonIconList = layout.multipleTouchButtonIconList;
         }
 
-        bool touchControls = isAlive(playerInput) && playerInput.isUsingTouchControls();
+        bool touchControls = IsAlive(playerInput) && playerInput.isUsingTouchControls();
         bool multipleTouchIcons = currentMultipleTouchButtonIconList is { Count: > 0 };
         if (touchControls && multipleTouchIcons)
         {
@@ -264,19 +264,19 @@ public partial class usingDevicesSystem
             setEntityActive(currentTouchButtonIcon, touchControls);
         }
 
-        deviceStringAction? settings = isAlive(deviceStringManager) ? deviceStringManager : null;
+        deviceStringAction? settings = IsAlive(deviceStringManager) ? deviceStringManager : null;
         if (useMultipleInteractionInfo && currentKeyTextList != null)
         {
             for (int i = 0; i < currentKeyTextList.Count; i++)
             {
                 Text element = currentKeyTextList[i];
-                if (!isAlive(element)) continue;
+                if (!IsAlive(element)) continue;
                 setEntityActive(element.Entity, !touchControls);
                 element.Value = touchControls || !textsOn ? string.Empty : multipleInteractionKeyText(settings, i);
             }
             return;
         }
-        if (!isAlive(currentKetText)) return;
+        if (!IsAlive(currentKetText)) return;
         setEntityActive(currentKetText.Entity, !touchControls);
         currentKetText.Value = touchControls || !textsOn ? string.Empty : keyTextFor(useDevicesActionName);
     }
@@ -290,45 +290,45 @@ public partial class usingDevicesSystem
 
     string keyTextFor(string inputActionName)
     {
-        string key = isAlive(playerInput) ? playerInput.getButtonKey(inputActionName) : string.Empty;
+        string key = IsAlive(playerInput) ? playerInput.getButtonKey(inputActionName) : string.Empty;
         return currentExtraTextStartActionKey + key + currentExtraTextEndActionKey;
     }
 
     public void setActionAndNameText(string action, string name)
     {
-        if (!isAlive(actionText)) return;
+        if (!IsAlive(actionText)) return;
         iconButtonInfo? layout = useIconButtonInfoList ? currentIconButtonInfo : null;
-        currentObjectNameText = layout != null && isAlive(layout.objectNameText) ? layout.objectNameText : objectNameText;
-        currentActionText = layout != null && isAlive(layout.actionText) ? layout.actionText : actionText;
+        currentObjectNameText = layout != null && IsAlive(layout.objectNameText) ? layout.objectNameText : objectNameText;
+        currentActionText = layout != null && IsAlive(layout.actionText) ? layout.actionText : actionText;
         bool multipleActions = layout != null && layout.useMultipleInteractionInfo;
         currentActionTextList = multipleActions ? layout!.actionTextList : null;
 
-        if (isAlive(currentObjectNameText)) currentObjectNameText.Value = localizeIfActive(name);
+        if (IsAlive(currentObjectNameText)) currentObjectNameText.Value = localizeIfActive(name);
         if (!multipleActions)
         {
-            if (isAlive(currentActionText)) currentActionText.Value = localizeIfActive(action);
+            if (IsAlive(currentActionText)) currentActionText.Value = localizeIfActive(action);
             return;
         }
-        deviceStringAction? settings = isAlive(deviceStringManager) ? deviceStringManager : null;
+        deviceStringAction? settings = IsAlive(deviceStringManager) ? deviceStringManager : null;
         if (settings == null || currentActionTextList == null) return;
         int count = Math.Min(currentActionTextList.Count, settings.multipleInteractionNameList.Count);
         for (int i = 0; i < count; i++)
         {
-            if (isAlive(currentActionTextList[i])) currentActionTextList[i].Value = localizeIfActive(settings.multipleInteractionNameList[i]);
+            if (IsAlive(currentActionTextList[i])) currentActionTextList[i].Value = localizeIfActive(settings.multipleInteractionNameList[i]);
         }
     }
 
     public void setExtraActionInfo(ImageSource? icon, string description)
     {
         iconButtonInfo? layout = useIconButtonInfoList ? currentIconButtonInfo : null;
-        currentObjectImage = layout != null && isAlive(layout.objectImage) ? layout.objectImage : objectImage;
-        currentObjectDescriptionText = layout != null && isAlive(layout.objectDescriptionText) ? layout.objectDescriptionText : objectDescriptionText;
-        if (isAlive(currentObjectImage))
+        currentObjectImage = layout != null && IsAlive(layout.objectImage) ? layout.objectImage : objectImage;
+        currentObjectDescriptionText = layout != null && IsAlive(layout.objectDescriptionText) ? layout.objectDescriptionText : objectDescriptionText;
+        if (IsAlive(currentObjectImage))
         {
             setEntityActive(currentObjectImage.Entity, icon != null);
             if (icon != null) currentObjectImage.Texture = icon;
         }
-        if (isAlive(currentObjectDescriptionText))
+        if (IsAlive(currentObjectDescriptionText))
         {
             bool hasDescription = !string.IsNullOrEmpty(description);
             setEntityActive(currentObjectDescriptionText.Entity, hasDescription);
@@ -343,7 +343,7 @@ public partial class usingDevicesSystem
 
     public void checkNewTouchButtonRawImageIcon()
     {
-        if (!isAlive(touchButtonRawImage)) return;
+        if (!IsAlive(touchButtonRawImage)) return;
         iconButtonInfo? layout = useIconButtonInfoList ? currentIconButtonInfo : null;
         if (layout != null && layout.setNewTouchButtonRawImageIcon)
         {
@@ -366,7 +366,7 @@ public partial class usingDevicesSystem
 
     static void setEntityActive(Entity? entity, bool state)
     {
-        if (isAlive(entity) && entity.ActiveSelf != state) entity.SetActive(state);
+        if (IsAlive(entity) && entity.ActiveSelf != state) entity.SetActive(state);
     }
 
     static void setEntitiesActive(List<Entity> entities, bool state)

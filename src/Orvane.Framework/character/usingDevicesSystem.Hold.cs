@@ -9,7 +9,7 @@ namespace Orvane.Character;
 public partial class usingDevicesSystem
 {
     // The remaining hold time is shown in tenths of a second; each text is built once.
-    static readonly List<string> s_tenthsTexts = new();
+    readonly List<string> _tenthsTexts = new();
 
     readonly List<Entity> _devicesToTakeAround = new();
 
@@ -32,16 +32,16 @@ public partial class usingDevicesSystem
     IEnumerator holdInteractionButton()
     {
         float timer = 0f;
-        if (isAlive(currentHoldInteractionSlider)) currentHoldInteractionSlider.FillAmount = 0f;
-        if (isAlive(holdInteractionTimerText)) setEntityActive(holdInteractionTimerText.Entity, true);
+        if (IsAlive(currentHoldInteractionSlider)) currentHoldInteractionSlider.FillAmount = 0f;
+        if (IsAlive(holdInteractionTimerText)) setEntityActive(holdInteractionTimerText.Entity, true);
         while (true)
         {
             yield return null;
             timer += Time.DeltaTime;
             if (timer >= currentHoldInteractionButtonDuration) break;
-            if (!isAlive(currentHoldInteractionSlider)) continue;
+            if (!IsAlive(currentHoldInteractionSlider)) continue;
             currentHoldInteractionSlider.FillAmount = timer / currentHoldInteractionButtonDuration;
-            if (showHoldInteractionTimer && isAlive(holdInteractionTimerText))
+            if (showHoldInteractionTimer && IsAlive(holdInteractionTimerText))
                 holdInteractionTimerText.Value = tenthsText(currentHoldInteractionButtonDuration - timer);
         }
         yield return null;
@@ -52,17 +52,17 @@ public partial class usingDevicesSystem
             useCurrentDevice(heldDevice);
             checkInteractionActions();
         }
-        if (isAlive(currentHoldInteractionSlider)) currentHoldInteractionSlider.FillAmount = 0f;
-        if (isAlive(holdInteractionTimerText)) setEntityActive(holdInteractionTimerText.Entity, false);
+        if (IsAlive(currentHoldInteractionSlider)) currentHoldInteractionSlider.FillAmount = 0f;
+        if (IsAlive(holdInteractionTimerText)) setEntityActive(holdInteractionTimerText.Entity, false);
         holdingInteractionButtonActive = false;
     }
 
-    static string tenthsText(float seconds)
+    string tenthsText(float seconds)
     {
         int tenths = Math.Max(0, (int)MathF.Round(seconds * 10f, MidpointRounding.AwayFromZero));
-        while (s_tenthsTexts.Count <= tenths)
-            s_tenthsTexts.Add((s_tenthsTexts.Count / 10f).ToString("0.0", CultureInfo.InvariantCulture));
-        return s_tenthsTexts[tenths];
+        while (_tenthsTexts.Count <= tenths)
+            _tenthsTexts.Add((_tenthsTexts.Count / 10f).ToString("0.0", CultureInfo.InvariantCulture));
+        return _tenthsTexts[tenths];
     }
 
     /// <summary>Stops the hold routine, empties the progress fill and blanks the timer text.</summary>
@@ -70,8 +70,8 @@ public partial class usingDevicesSystem
     {
         if (holdInteractionButtonRoutine != null) StopRoutine(holdInteractionButtonRoutine);
         holdInteractionButtonRoutine = null;
-        if (isAlive(currentHoldInteractionSlider)) currentHoldInteractionSlider.FillAmount = 0f;
-        if (isAlive(holdInteractionTimerText)) holdInteractionTimerText.Value = string.Empty;
+        if (IsAlive(currentHoldInteractionSlider)) currentHoldInteractionSlider.FillAmount = 0f;
+        if (IsAlive(holdInteractionTimerText)) holdInteractionTimerText.Value = string.Empty;
     }
 
     public void disableHoldInteractionButtonState()
@@ -79,7 +79,7 @@ public partial class usingDevicesSystem
         if (!holdingInteractionButtonActive) return;
         stopHoldInteractionButtonRoutine();
         holdingInteractionButtonActive = false;
-        if (isAlive(holdInteractionTimerText)) setEntityActive(holdInteractionTimerText.Entity, false);
+        if (IsAlive(holdInteractionTimerText)) setEntityActive(holdInteractionTimerText.Entity, false);
     }
 
     public void setPauseUseDeviceButtonForDurationState(float seconds)
@@ -138,13 +138,13 @@ public partial class usingDevicesSystem
         for (int i = 0; i < _devicesToTakeAround.Count; i++)
         {
             Entity device = _devicesToTakeAround[i];
-            if (!isAlive(device)) continue;
+            if (!IsAlive(device)) continue;
             pickUpObject? pickup = device.GetComponentInParent<pickUpObject>(true);
-            if (!isAlive(pickup)) continue;
+            if (!IsAlive(pickup)) continue;
             if (holdingInteractionButtonActive)
             {
                 deviceStringAction? settings = device.GetComponentInChildren<deviceStringAction>(true);
-                if (isAlive(settings) && settings.useHoldInteractionButton) continue;
+                if (IsAlive(settings) && settings.useHoldInteractionButton) continue;
             }
             bool previousState = pickup.ignoreExamineObjectBeforeStoreEnabled;
             pickup.ignoreExamineObjectBeforeStoreEnabled = true;

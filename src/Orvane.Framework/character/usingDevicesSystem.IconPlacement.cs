@@ -10,7 +10,7 @@ public partial class usingDevicesSystem
     /// <summary>Places the interaction icon over the device whose icon is shown, each physics step.</summary>
     void setDeviceIconPosition()
     {
-        if (!showUseDeviceIconEnabled || (!isAlive(iconButton) && !isAlive(iconButtonRectTransform))) return;
+        if (!showUseDeviceIconEnabled || (!IsAlive(iconButton) && !IsAlive(iconButtonRectTransform))) return;
         deviceInfo? info = currentDeviceInfo;
         if (info == null)
         {
@@ -29,7 +29,7 @@ public partial class usingDevicesSystem
             setCurrentDeviceStringManagerInfo(info);
 
         Transform? anchor = info.positionToIcon;
-        if (!isAlive(anchor))
+        if (!IsAlive(anchor))
         {
             enableOrDisableIconButton(false);
             return;
@@ -44,7 +44,7 @@ public partial class usingDevicesSystem
             iconButtonInfo? layout = useIconButtonInfoList ? currentIconButtonInfo : null;
             bool layoutFixed = layout != null && layout.useFixedPosition;
             if (fixedMode || info.useFixedDeviceIconPosition || layoutFixed)
-                placeIcon(layoutFixed && isAlive(layout!.fixedPositionTransform) ? layout.fixedPositionTransform.Position : originalDeviceIconPosition);
+                placeIcon(layoutFixed && IsAlive(layout!.fixedPositionTransform) ? layout.fixedPositionTransform.Position : originalDeviceIconPosition);
             else placeIconAtProjectedPoint(iconButtonPosition(), screenPoint);
             enableOrDisableIconButton(true);
             return;
@@ -59,14 +59,14 @@ public partial class usingDevicesSystem
         else enableOrDisableIconButton(false);
     }
 
-    Transform iconButtonPosition() => isAlive(iconButtonRectTransform) ? iconButtonRectTransform : iconButton!.Transform;
+    Transform iconButtonPosition() => IsAlive(iconButtonRectTransform) ? iconButtonRectTransform : iconButton!.Transform;
 
     void placeIcon(Vector3 position) => iconButtonPosition().Position = position;
 
     /// <summary>On a screen-space canvas the point is a viewport point; else it is in screen pixels.</summary>
     void placeIconAtProjectedPoint(Transform? icon, Vector3 projected)
     {
-        if (!isAlive(icon)) return;
+        if (!IsAlive(icon)) return;
         if (usingScreenSpaceCamera && icon is RectTransform rect)
         {
             iconPosition2d = new Vector2(projected.X * mainCanvasSizeDelta.X - halfMainCanvasSizeDelta.X,
@@ -84,17 +84,17 @@ public partial class usingDevicesSystem
         for (int i = 0; i < deviceList.Count; i++)
         {
             deviceInfo info = deviceList[i];
-            if (!isAlive(info.deviceGameObject) || !isAlive(info.deviceIcon)) continue;
+            if (!IsAlive(info.deviceGameObject) || !IsAlive(info.deviceIcon)) continue;
             if (i == chosenIndex)
             {
                 setEntityActive(info.deviceIcon, false);
                 continue;
             }
-            Vector3 point = isAlive(info.positionToIcon) ? info.positionToIcon.Position : info.deviceTransform!.Position;
+            Vector3 point = IsAlive(info.positionToIcon) ? info.positionToIcon.Position : info.deviceTransform!.Position;
             if (isPointOnScreen(point, out Vector3 projected))
             {
                 setEntityActive(info.deviceIcon, true);
-                placeIconAtProjectedPoint(isAlive(info.deviceIconRectTransform) ? info.deviceIconRectTransform : info.deviceIcon.Transform, projected);
+                placeIconAtProjectedPoint(IsAlive(info.deviceIconRectTransform) ? info.deviceIconRectTransform : info.deviceIcon.Transform, projected);
             }
             else setEntityActive(info.deviceIcon, false);
         }
@@ -126,7 +126,7 @@ public partial class usingDevicesSystem
 
     public void enableOrDisableTouchButton(bool state)
     {
-        if (!isAlive(touchButton) || keepInteractionTouchButtonAlwaysActive) return;
+        if (!IsAlive(touchButton) || keepInteractionTouchButtonAlwaysActive) return;
         setEntityActive(touchButton, state);
     }
 
@@ -139,7 +139,7 @@ public partial class usingDevicesSystem
 
     IEnumerator showObjectMessage(string message, float waitTime)
     {
-        if (isAlive(interactionMessageText)) interactionMessageText.Value = localizeIfActive(message);
+        if (IsAlive(interactionMessageText)) interactionMessageText.Value = localizeIfActive(message);
         setEntityActive(interactionMessageGameObject, true);
         if (waitTime <= 0f) yield break;
         yield return new WaitSeconds(waitTime);

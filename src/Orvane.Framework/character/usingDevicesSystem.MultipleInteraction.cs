@@ -19,7 +19,7 @@ public partial class usingDevicesSystem
     /// <summary>A press on one of the action texts of a multiple-interaction layout.</summary>
     public void inputActivateDeviceByInteractionNameText(Text? interactionText)
     {
-        if (!isAlive(interactionText) || currentIconButtonInfo == null || !currentIconButtonInfo.useMultipleInteractionInfo) return;
+        if (!IsAlive(interactionText) || currentIconButtonInfo == null || !currentIconButtonInfo.useMultipleInteractionInfo) return;
         if (!currentIconButtonInfo.actionTextList.Contains(interactionText)) return;
         string shownText = interactionText.Value;
         bool localized = isLocalizationActive();

@@ -1,10 +1,10 @@
 using Orvane.Devices;
 using Orvane.Engine;
+using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
 using Orvane.Inventory;
 using Orvane.Pickups;
 using Orvane.Vehicles;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
 
 namespace Orvane.Character;
 
@@ -24,8 +24,8 @@ public partial class usingDevicesSystem
     public List<multipleInteractionInfo> multipleInteractionInfoList = new();
     public bool useInteractionActions;
     public List<interactionActionInfo> interactionActionInfoList = new();
-    public EngineCamera? examinateDevicesCamera;
-    public EngineCamera? examineObjectRenderCamera;
+    public Camera? examinateDevicesCamera;
+    public Camera? examineObjectRenderCamera;
     public Entity? examineObjectRenderTexturePanel;
     public Transform? examineObjectBlurPanelParent;
 
@@ -50,7 +50,7 @@ public partial class usingDevicesSystem
         if (useDeviceButtonEnabled)
         {
             bool pickupWaitsForRelease = currentDeviceIsPickup && holdButtonToTakePickupsAround
-                && !(isAlive(deviceStringManager) && deviceStringManager.useHoldInteractionButton);
+                && !(IsAlive(deviceStringManager) && deviceStringManager.useHoldInteractionButton);
             if (!pickupWaitsForRelease) useDevice();
         }
         if (!holdingInteractionButtonActive) checkInteractionActions();
@@ -64,11 +64,11 @@ public partial class usingDevicesSystem
         if (!ignoreIfPlayerMenuActiveState && isPlayerMenuActive() && ignoreIfUsingDeviceActiveState && !isCharacterUsingDevice()) return;
         bool partRecord = secondaryDeviceInfo != null;
         Entity? device = partRecord ? secondaryDeviceInfo!.deviceGameObject : objectToUse;
-        if (!isAlive(device) || !canUseDevices) return;
+        if (!IsAlive(device) || !canUseDevices) return;
 
         // The settings in force are those of the device being used, not of the last device that came near.
         if (!partRecord) deviceStringManager = device.GetComponent<deviceStringAction>();
-        deviceStringAction? settings = isAlive(deviceStringManager) ? deviceStringManager : null;
+        deviceStringAction? settings = IsAlive(deviceStringManager) ? deviceStringManager : null;
 
         if (holdInteractionButtonEnabled && settings != null)
         {
@@ -86,23 +86,23 @@ public partial class usingDevicesSystem
         if (checkMultipleInteractionActive)
         {
             currentMultipleInteractionSystem = device.GetComponent<multipleInteractionSystem>();
-            if (!isAlive(currentMultipleInteractionSystem) || settings == null || !settings.useMultipleInteraction) return;
+            if (!IsAlive(currentMultipleInteractionSystem) || settings == null || !settings.useMultipleInteraction) return;
             activateMultipleInteraction(currentMultipleInteractionSystem, settings);
         }
 
         vehicleHUDManager? vehicle = device.GetComponent<vehicleHUDManager>();
-        if (isAlive(vehicle))
+        if (IsAlive(vehicle))
         {
             currentVehicle = device;
             vehicle.currentPassenger = Entity;
         }
         mainRiderSystem? rider = device.GetComponent<mainRiderSystem>();
-        if (isAlive(rider) && !rider.vehicleOnlyForOnePlayer) rider.setCurrentPassenger(Entity);
+        if (IsAlive(rider) && !rider.vehicleOnlyForOnePlayer) rider.setCurrentPassenger(Entity);
 
         if (currentDeviceIsPickup)
         {
             pickUpObject? pickup = device.GetComponentInParent<pickUpObject>(true);
-            if (isAlive(pickup)) pickup.setCurrentUser(Entity);
+            if (IsAlive(pickup)) pickup.setCurrentUser(Entity);
         }
 
         device.SendMessage(setCurrentUserOnDeviceFunctionName, Entity);
@@ -118,7 +118,7 @@ public partial class usingDevicesSystem
         {
             if (existInDeviceList(device)) addDeviceToUseFoundOutline(device);
             else removeDeviceToUseFoundOutline(device);
-            if (usingDevicePreviously && isAlive(mainCollider))
+            if (usingDevicePreviously && IsAlive(mainCollider))
             {
                 // Switching the collider off and on lets its contacts be found again.
                 bool previousState = mainCollider.Enabled;
@@ -141,17 +141,17 @@ public partial class usingDevicesSystem
             else if (settings.showIconOnStopUseDevice) iconButtonCanBeShown = true;
         }
 
-        if (!isCharacterUsingDevice() && isAlive(objectToRemoveAferStopUse) && objectToUse == objectToRemoveAferStopUse)
+        if (!isCharacterUsingDevice() && IsAlive(objectToRemoveAferStopUse) && objectToUse == objectToRemoveAferStopUse)
         {
             removeDeviceFromList(objectToUse);
             objectToRemoveAferStopUse = null;
             updateClosestDeviceList();
         }
 
-        if (!isAlive(device) || isAlive(device.GetComponent<useInventoryObject>())) return;
+        if (!IsAlive(device) || IsAlive(device.GetComponent<useInventoryObject>())) return;
 
         if (!partRecord) deviceStringManager = device.GetComponent<deviceStringAction>();
-        settings = isAlive(deviceStringManager) ? deviceStringManager : null;
+        settings = IsAlive(deviceStringManager) ? deviceStringManager : null;
         if (settings != null)
         {
             if (settings.disableIconOnPress)
@@ -179,7 +179,7 @@ public partial class usingDevicesSystem
     /// <summary>The vehicle's own activation takes the character out.</summary>
     public void checkIfStopUseDeviceIfDrivingVehicle()
     {
-        if (!driving || !isAlive(currentVehicle)) return;
+        if (!driving || !IsAlive(currentVehicle)) return;
         objectToUse = currentVehicle;
         useDevice();
     }
@@ -192,14 +192,14 @@ public partial class usingDevicesSystem
 
     public void setExamineteDevicesCameraState(bool state, bool useBlurUIPanel)
     {
-        if (isAlive(examinateDevicesCamera)) examinateDevicesCamera.Enabled = state;
-        if (useBlurUIPanel && isAlive(examineObjectRenderCamera)) examineObjectRenderCamera.Enabled = state;
+        if (IsAlive(examinateDevicesCamera)) examinateDevicesCamera.Enabled = state;
+        if (useBlurUIPanel && IsAlive(examineObjectRenderCamera)) examineObjectRenderCamera.Enabled = state;
         examiningObject = state;
     }
 
-    public bool hasDeviceToUse() => isAlive(objectToUse);
+    public bool hasDeviceToUse() => IsAlive(objectToUse);
 
-    public EngineCamera? getExaminateDevicesCamera() => examinateDevicesCamera;
+    public Camera? getExaminateDevicesCamera() => examinateDevicesCamera;
 
     public bool isExaminingObject() => examiningObject;
 
@@ -215,7 +215,7 @@ public partial class usingDevicesSystem
 
     public void setIgnoreIfUsingDeviceActiveState(bool state) => ignoreIfUsingDeviceActiveState = state;
 
-    bool isPlayerMenuActive() => isAlive(playerControllerManager) && playerControllerManager.playerMenuActive;
+    bool isPlayerMenuActive() => IsAlive(playerControllerManager) && playerControllerManager.playerMenuActive;
 
-    bool isGamePaused() => isAlive(playerControllerManager) && playerControllerManager.gamePaused;
+    bool isGamePaused() => IsAlive(playerControllerManager) && playerControllerManager.gamePaused;
 }

@@ -1,11 +1,10 @@
-using System.Diagnostics.CodeAnalysis;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Devices;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
 using Orvane.Grab;
-using Orvane.Input;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
+using Orvane.Inputs;
 
 namespace Orvane.Character;
 
@@ -41,7 +40,7 @@ public partial class usingDevicesSystem : Component
     public playerController? playerControllerManager;
     public grabObjects? grabObjectsManager;
     public playerCamera? playerCameraManager;
-    public EngineCamera? mainCamera;
+    public Camera? mainCamera;
     public Transform? mainCameraTransform;
 
     [NotStored] public bool driving;
@@ -73,20 +72,18 @@ public partial class usingDevicesSystem : Component
 
     [NotStored] public playerInputManager? playerInput;
 
-    static bool isAlive([NotNullWhen(true)] EngineObject? value) => EngineObject.IsAlive(value);
-
     protected override void OnFirstFrame()
     {
         playerComponentsManager? hub = GetComponent<playerComponentsManager>();
-        if (isAlive(hub))
+        if (IsAlive(hub))
         {
-            if (!isAlive(playerControllerManager)) playerControllerManager = hub.mainPlayerController;
-            if (!isAlive(playerCameraManager)) playerCameraManager = hub.mainPlayerCamera;
-            if (!isAlive(playerInput)) playerInput = hub.mainPlayerInputManager;
+            if (!IsAlive(playerControllerManager)) playerControllerManager = hub.mainPlayerController;
+            if (!IsAlive(playerCameraManager)) playerCameraManager = hub.mainPlayerCamera;
+            if (!IsAlive(playerInput)) playerInput = hub.mainPlayerInputManager;
         }
-        if (!isAlive(mainCollider) && isAlive(playerControllerManager)) mainCollider = playerControllerManager.mainCollider;
-        if (!isAlive(mainCamera) && isAlive(playerCameraManager)) mainCamera = playerCameraManager.getMainCamera();
-        if (!isAlive(mainCameraTransform) && isAlive(mainCamera)) mainCameraTransform = mainCamera.Transform;
+        if (!IsAlive(mainCollider) && IsAlive(playerControllerManager)) mainCollider = playerControllerManager.mainCollider;
+        if (!IsAlive(mainCamera) && IsAlive(playerCameraManager)) mainCamera = playerCameraManager.getMainCamera();
+        if (!IsAlive(mainCameraTransform) && IsAlive(mainCamera)) mainCameraTransform = mainCamera.Transform;
         setUpInteractionDisplay();
     }
 
@@ -118,7 +115,7 @@ public partial class usingDevicesSystem : Component
     /// <summary>A device entering (true) or leaving (false) the character's trigger.</summary>
     public void checkTriggerInfo(Entity? objectToCheck, bool isEnter)
     {
-        if (!isAlive(objectToCheck)) return;
+        if (!IsAlive(objectToCheck)) return;
         if (isEnter && isCharacterUsingDevice())
         {
             // Coming back into reach of the device in use: it stays when its use ends.
@@ -134,7 +131,7 @@ public partial class usingDevicesSystem : Component
             addDeviceToList(objectToCheck);
             // The entering device's settings stay with its own record; the chosen device's stay in force.
             deviceStringAction? settings = objectToCheck.GetComponent<deviceStringAction>();
-            if (!isAlive(settings))
+            if (!IsAlive(settings))
             {
                 Log.Warning(deviceStringActionMissingWarning + objectToCheck.Name);
                 return;
@@ -156,7 +153,7 @@ public partial class usingDevicesSystem : Component
         if (existInDeviceList(device))
         {
             deviceStringAction? settings = device.GetComponent<deviceStringAction>();
-            if (isAlive(settings) && settings.useRaycastToDetectDeviceParts) searchingDevicesWithRaycast = false;
+            if (IsAlive(settings) && settings.useRaycastToDetectDeviceParts) searchingDevicesWithRaycast = false;
             removeDeviceFromList(device);
             removeDeviceToUseFoundOutline(device);
         }
@@ -177,12 +174,12 @@ public partial class usingDevicesSystem : Component
         Entity? device = currentDeviceInUse;
         currentDeviceInUseOutOfReach = false;
         currentDeviceInUse = null;
-        if (isAlive(device)) processDeviceTriggerExit(device);
+        if (IsAlive(device)) processDeviceTriggerExit(device);
     }
 
-    bool isCharacterUsingDevice() => isAlive(playerControllerManager) && playerControllerManager.usingDevice;
+    bool isCharacterUsingDevice() => IsAlive(playerControllerManager) && playerControllerManager.usingDevice;
 
-    bool canRagdollMove() => !isAlive(playerControllerManager) || playerControllerManager.canRagdollMove;
+    bool canRagdollMove() => !IsAlive(playerControllerManager) || playerControllerManager.canRagdollMove;
 
-    bool isLockedCameraActive() => isAlive(playerControllerManager) && playerControllerManager.lockedCameraActive;
+    bool isLockedCameraActive() => IsAlive(playerControllerManager) && playerControllerManager.lockedCameraActive;
 }

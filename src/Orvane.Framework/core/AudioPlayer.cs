@@ -97,7 +97,7 @@ public static class AudioPlayer
         }
         if (gameObject == null) return;
         AudioSource? found = gameObject!.GetComponent<AudioSource>();
-        if (found is null) return;
+        if (!EngineObject.IsAlive(found)) return;
         audioElement.audioSource = found;
         audioElement.audioSourceAssigned = true;
     }
@@ -105,6 +105,6 @@ public static class AudioPlayer
     static IExternalAudioPlayer? externalPlayer()
     {
         AudioManager? manager = AudioManager.Instance;
-        return manager is null ? null : manager.GetExternalAudioPlayer();
+        return EngineObject.IsAlive(manager) ? manager.GetExternalAudioPlayer() : null;
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
-using Orvane.Input;
+using Orvane.Inputs;
 using Orvane.Map;
 using Orvane.Save;
 using Orvane.UI;

@@ -5,7 +5,7 @@ namespace Orvane.Core;
 
 /// <summary>
 /// One pool of reusable instances per template entity. Pools are made on first use and kept
-/// for the life of the process; an instance alternates between in use and parked in its pool.
+/// for the life of the game; an instance alternates between in use and parked in its pool.
 /// </summary>
 public static class ORV_PoolingSystem
 {
@@ -14,7 +14,13 @@ public static class ORV_PoolingSystem
     /// <summary>What projectiles' decals and impact sounds ask for.</summary>
     public const int IMPACT_POOL_SIZE = 30;
 
-    static Dictionary<Entity, Pool>? pools;
+    /// <summary>One game's pools, by template.</summary>
+    sealed class PoolTable
+    {
+        public readonly Dictionary<Entity, Pool> byTemplate = new();
+    }
+
+    static Dictionary<Entity, Pool> pools => GameRuntime.Current.State<PoolTable>().byTemplate;
 
     /// <summary>The instances of one template: parked ones on a stack, new ones numbered from 1.</summary>
     public sealed class Pool
@@ -48,12 +54,13 @@ public static class ORV_PoolingSystem
             }
 
             PoolMember member;
-            if (entity is null)
+            if (!EngineObject.IsAlive(entity))
             {
                 entity = EngineObject.Instantiate(prefab, position, rotation);
                 entity.Name = prefab.Name + " (" + nextId + ")";
                 nextId++;
-                member = entity.GetComponent<PoolMember>() ?? entity.AddComponent<PoolMember>();
+                PoolMember? own = entity.GetComponent<PoolMember>();
+                member = EngineObject.IsAlive(own) ? own : entity.AddComponent<PoolMember>();
                 member.myPool = this;
             }
             else
@@ -81,9 +88,9 @@ public static class ORV_PoolingSystem
     /// <summary>Makes a pool for the template unless it has one; an existing pool keeps its capacity.</summary>
     public static void Init(Entity? template, int qty)
     {
-        pools ??= new Dictionary<Entity, Pool>();
-        if (template is null || template.IsDestroyed || pools.ContainsKey(template)) return;
-        pools.Add(template, new Pool(template, qty));
+        if (!EngineObject.IsAlive(template)) return;
+        Dictionary<Entity, Pool> table = pools;
+        if (!table.ContainsKey(template)) table.Add(template, new Pool(template, qty));
     }
 
     public static Entity? Spawn(Entity? template, Vector3 position, Quaternion rotation) =>
@@ -93,12 +100,12 @@ public static class ORV_PoolingSystem
     public static Entity? Spawn(Entity? template, Vector3 position, Quaternion rotation, int qty)
     {
         Init(template, qty);
-        if (template is null || template.IsDestroyed)
+        if (!EngineObject.IsAlive(template))
         {
             Log.Warning("object pool: asked to spawn without a template; nothing is spawned");
             return null;
         }
-        return pools![template].Spawn(position, rotation);
+        return pools[template].Spawn(position, rotation);
     }
 
     /// <summary>
@@ -121,8 +128,8 @@ public static class ORV_PoolingSystem
     public static void Preload(Entity? template, int qty)
     {
         Init(template, qty);
-        if (template is null || template.IsDestroyed || qty <= 0) return;
-        Pool pool = pools![template];
+        if (!EngineObject.IsAlive(template) || qty <= 0) return;
+        Pool pool = pools[template];
         var spawned = new Entity[qty];
         for (int i = 0; i < qty; i++) spawned[i] = pool.Spawn(Vector3.Zero, Quaternion.Identity);
         for (int i = 0; i < qty; i++) Despawn(spawned[i]);
@@ -130,5 +137,5 @@ public static class ORV_PoolingSystem
 
     /// <summary>The pool of a template, or none before its first spawn or preload.</summary>
     public static Pool? getPool(Entity? template) =>
-        template is not null && pools is not null && pools.TryGetValue(template, out Pool? pool) ? pool : null;
+        EngineObject.IsAlive(template) && pools.TryGetValue(template, out Pool? pool) ? pool : null;
 }

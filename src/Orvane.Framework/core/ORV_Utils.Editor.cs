@@ -1,6 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
+using Orvane.Engine.Rendering;
 
 namespace Orvane.Core;
 
@@ -34,7 +34,7 @@ public partial class ORV_Utils
 
     public static Entity? getActiveGameObjectInEditor() => null;
 
-    public static EngineCamera? getCameraEditor() => null;
+    public static Camera? getCameraEditor() => null;
 
     public static Entity? getLoadAssetAtPath(string path) => null;
 

@@ -1,6 +1,6 @@
+using Orvane.Cameras;
 using Orvane.Engine;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
-using playerCamera = Orvane.Camera.playerCamera;
+using Orvane.Engine.Rendering;
 
 namespace Orvane.Core;
 
@@ -16,13 +16,33 @@ public partial class ORV_Utils
         return manager;
     }
 
-    public static Entity? findMainPlayerOnScene() => findPlayerCharactersManager()?.getMainPlayerGameObject();
+    public static Entity? findMainPlayerOnScene()
+    {
+        playerCharactersManager? manager = findPlayerCharactersManager();
+        return EngineObject.IsAlive(manager) ? manager.getMainPlayerGameObject() : null;
+    }
 
-    public static Transform? findMainPlayerTransformOnScene() => findPlayerCharactersManager()?.getMainPlayerTransform();
+    public static Transform? findMainPlayerTransformOnScene()
+    {
+        playerCharactersManager? manager = findPlayerCharactersManager();
+        return EngineObject.IsAlive(manager) ? manager.getMainPlayerTransform() : null;
+    }
 
-    public static playerCamera? findMainPlayerCameraOnScene() => findPlayerCharactersManager()?.getMainPlayerCamera();
+    public static playerCamera? findMainPlayerCameraOnScene()
+    {
+        playerCharactersManager? manager = findPlayerCharactersManager();
+        return EngineObject.IsAlive(manager) ? manager.getMainPlayerCamera() : null;
+    }
 
-    public static EngineCamera? findMainPlayerCameraComponentOnScene() => findPlayerCharactersManager()?.getMainPlayerCameraComponent();
+    public static Camera? findMainPlayerCameraComponentOnScene()
+    {
+        playerCharactersManager? manager = findPlayerCharactersManager();
+        return EngineObject.IsAlive(manager) ? manager.getMainPlayerCameraComponent() : null;
+    }
 
-    public static Transform? findMainPlayerCameraTransformOnScene() => findPlayerCharactersManager()?.getMainPlayerCameraTransform();
+    public static Transform? findMainPlayerCameraTransformOnScene()
+    {
+        playerCharactersManager? manager = findPlayerCharactersManager();
+        return EngineObject.IsAlive(manager) ? manager.getMainPlayerCameraTransform() : null;
+    }
 }

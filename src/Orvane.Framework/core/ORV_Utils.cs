@@ -1,9 +1,9 @@
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
-using Orvane.Engine.Input;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Inputs;
 using Orvane.Powers;
-using PhysicsQueries = Orvane.Engine.Physics.Physics;
 
 namespace Orvane.Core;
 
@@ -47,7 +47,10 @@ public partial class ORV_Utils : Component
     public static float getCurrentScaleTime()
     {
         if (Time.TimeScale == 1f) return 1f;
-        return 1f / Time.FixedDeltaTime * Clock.DefaultFixedDeltaTime;
+        // A stopped physics step would make every scaled force infinite.
+        float step = Time.FixedDeltaTime;
+        if (!(step > 0f)) return 1f;
+        return Clock.DefaultFixedDeltaTime / step;
     }
 
     public static void checkAudioSourcePitch(AudioSource? source)
@@ -111,7 +114,7 @@ public partial class ORV_Utils : Component
         Vector3 horizontal = d - h * up;
         float horizontalSpeed = horizontal.Length() / flightTime;
         Vector3 speed = unitDirection(horizontal) * horizontalSpeed;
-        float verticalSpeed = h / flightTime + flightTime * PhysicsQueries.Gravity.Length() * 0.5f;
+        float verticalSpeed = h / flightTime + flightTime * Physics.Gravity.Length() * 0.5f;
         return speed - localUp(cameraDirectoinTransform, speed) * up + verticalSpeed * up;
     }
 

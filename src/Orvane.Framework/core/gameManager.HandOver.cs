@@ -1,11 +1,10 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Progression;
 using Orvane.Save;
 using Orvane.Vehicles;
-using PhysicsQueries = Orvane.Engine.Physics.Physics;
 
 namespace Orvane.Core;
 
@@ -159,7 +158,7 @@ public partial class gameManager
         }
 
         if (poseRead && readInt(useRaycastToPlacePlayerPrefsName) == 1
-            && PhysicsQueries.Raycast(position + Vector3.UnitY * placePlayerRayHeight, -Vector3.UnitY, out RaycastHit hit, float.PositiveInfinity, layer))
+            && Physics.Raycast(position + Vector3.UnitY * placePlayerRayHeight, -Vector3.UnitY, out RaycastHit hit, float.PositiveInfinity, layer))
         {
             position = hit.Point;
         }
@@ -229,7 +228,7 @@ public partial class gameManager
         mainPlayer.Transform.Position = position + Vector3.UnitX * vehiclePlayerOffset;
 
         Vector3 ground;
-        if (PhysicsQueries.Raycast(position + Vector3.UnitY * vehicleGroundRayHeight, -Vector3.UnitY, out RaycastHit hit, float.PositiveInfinity, layer))
+        if (Physics.Raycast(position + Vector3.UnitY * vehicleGroundRayHeight, -Vector3.UnitY, out RaycastHit hit, float.PositiveInfinity, layer))
         {
             ground = hit.Point;
         }

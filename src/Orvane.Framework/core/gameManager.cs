@@ -1,14 +1,13 @@
 using System.Collections;
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Persistence;
-using Orvane.Engine.Physics;
-using Orvane.Input;
+using Orvane.Engine.Rendering;
+using Orvane.Inputs;
 using Orvane.Save;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
-using PhysicsQueries = Orvane.Engine.Physics.Physics;
 
 namespace Orvane.Core;
 
@@ -55,7 +54,7 @@ public partial class gameManager : Component
     public Entity? mainPlayerGameObject;
     public Entity? mainPlayerCameraGameObject;
     public playerCamera? currentPlayerCamera;
-    public EngineCamera? mainCamera;
+    public Camera? mainCamera;
 
     [NotStored] public string currentPersistentDataPath = string.Empty;
     [NotStored] public string currentSaveDataPath = string.Empty;
@@ -70,9 +69,7 @@ public partial class gameManager : Component
     /// <summary>The hand-over placed the main player; a spawner then leaves the pose alone.</summary>
     [NotStored] public bool playerPlacedByLoad;
 
-    static gameManager? _gameManagerInstance;
-
-    public static gameManager? Instance => SceneSingleton.Live(_gameManagerInstance);
+    public static gameManager? Instance => SceneSingleton.Live<gameManager>();
 
     static Preferences prefs => GameRuntime.Current.Preferences;
 
@@ -87,7 +84,7 @@ public partial class gameManager : Component
         checkGameInfoToLoad();
     }
 
-    public bool getComponentInstance() => SceneSingleton.Register(this, ref _gameManagerInstance, ref instanceInitialized);
+    public bool getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
 
     public void getComponentInstanceOnApplicationPlaying()
     {
@@ -240,7 +237,7 @@ public partial class gameManager : Component
 
     public void setUseTouchControlsState(bool state) => useTouchControls = state;
 
-    public void setMainCamera(EngineCamera? newCamera) => mainCamera = newCamera;
+    public void setMainCamera(Camera? newCamera) => mainCamera = newCamera;
 
     public void setMainPlayerGameObject(Entity? newPlayer) => mainPlayerGameObject = newPlayer;
 

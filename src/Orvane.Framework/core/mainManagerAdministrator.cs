@@ -20,9 +20,7 @@ public class mainManagerAdministrator : Component
 
     [NotStored] public bool managersParentFound;
 
-    static mainManagerAdministrator? _mainManagerAdministratorInstance;
-
-    public static mainManagerAdministrator? Instance => SceneSingleton.Live(_mainManagerAdministratorInstance);
+    public static mainManagerAdministrator? Instance => SceneSingleton.Live<mainManagerAdministrator>();
 
     protected override void OnCreate()
     {
@@ -38,7 +36,7 @@ public class mainManagerAdministrator : Component
     {
         if (ReferenceEquals(Instance, this)) return true;
         bool initialized = false;
-        return SceneSingleton.Register(this, ref _mainManagerAdministratorInstance, ref initialized);
+        return SceneSingleton.Register(this, ref initialized);
     }
 
     public void getComponentInstanceOnApplicationPlaying()
@@ -62,7 +60,7 @@ public class mainManagerAdministrator : Component
         if (entry is null || entry.mainManagerOnScene != null || entry.mainManagerPrefab == null) return;
         Entity template = entry.mainManagerPrefab!;
         Entity? onScene = Entity.Scene?.Find(template.Name);
-        entry.mainManagerOnScene = onScene ?? instantiateManager(template);
+        entry.mainManagerOnScene = IsAlive(onScene) ? onScene : instantiateManager(template);
         if (showDebugPrint) Log.Info(string.Format(managerAddedText, name));
     }
 
@@ -118,7 +116,7 @@ public class mainManagerAdministrator : Component
         if (managersParent == null)
         {
             Entity? parentEntity = scene?.Find(managersParentName);
-            parentEntity ??= scene is not null ? scene.CreateEntity(managersParentName) : new Entity(managersParentName);
+            if (!IsAlive(parentEntity)) parentEntity = scene is not null ? scene.CreateEntity(managersParentName) : new Entity(managersParentName);
             managersParent = parentEntity.Transform;
         }
         managersParentFound = true;

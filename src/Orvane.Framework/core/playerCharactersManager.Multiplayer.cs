@@ -1,10 +1,9 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Engine.Rendering;
 using Orvane.Map;
 using Orvane.UI;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
 
 namespace Orvane.Core;
 
@@ -86,7 +85,7 @@ public partial class playerCharactersManager
                 cameraInfo rectangle = layout.cameraInfoList[i];
                 if (player.playerCameraManager != null)
                 {
-                    List<EngineCamera> cameras = player.playerCameraManager!.getCameraList();
+                    List<Camera> cameras = player.playerCameraManager!.getCameraList();
                     for (int j = 0; j < cameras.Count; j++)
                     {
                         if (cameras[j] != null) cameras[j].Rect = new Rect(rectangle.newX, rectangle.newY, rectangle.newW, rectangle.newH);

@@ -1,10 +1,10 @@
 using Orvane.AI;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Rendering;
 using Orvane.UI;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
-using EngineInput = Orvane.Engine.Input.Input;
 
 namespace Orvane.Core;
 
@@ -50,7 +50,7 @@ public partial class playerCharactersManager
                 if (usingTouch) setTouchControls(player, false);
             }
         }
-        if (touchControlsEnabled && !EngineInput.CursorVisible && currentPlayeraInfoActive?.pauseManager is { } pause && pause)
+        if (touchControlsEnabled && !Input.CursorVisible && currentPlayeraInfoActive?.pauseManager is { } pause && pause)
         {
             pause.showOrHideCursor(true);
         }
@@ -61,7 +61,7 @@ public partial class playerCharactersManager
     {
         playerInfo? previous = previousCharacterInfoActive;
         if (previous is null) return;
-        EngineCamera? previousCamera = previous.playerCameraManager != null ? previous.playerCameraManager!.getMainCamera() : null;
+        Camera? previousCamera = previous.playerCameraManager != null ? previous.playerCameraManager!.getMainCamera() : null;
         if (previousCamera == null) return;
         bool firstPerson = previous.playerCameraManager!.isFirstPersonActive();
         for (int i = 0; i < playerList.Count; i++)

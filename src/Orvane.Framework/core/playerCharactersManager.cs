@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Rendering;
 using Orvane.Health;
 using Orvane.UI;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
 
 namespace Orvane.Core;
 
@@ -66,14 +66,27 @@ public partial class playerCharactersManager : Component
     [NotStored] public int currentCameraStateIndex;
     [NotStored] public bool instanceInitialized;
 
-    static playerCharactersManager? _playerCharactersManagerInstance;
-
     /// <summary>The list as last published: on creation and when players are added.</summary>
-    public static List<playerInfo> playerListValue = new();
+    public static List<playerInfo> playerListValue
+    {
+        get => GameRuntime.Current.State<publishedPlayers>().list;
+        set => GameRuntime.Current.State<publishedPlayers>().list = value;
+    }
 
-    public static int playerListCount;
+    public static int playerListCount
+    {
+        get => GameRuntime.Current.State<publishedPlayers>().count;
+        set => GameRuntime.Current.State<publishedPlayers>().count = value;
+    }
 
-    public static playerCharactersManager? Instance => SceneSingleton.Live(_playerCharactersManagerInstance);
+    /// <summary>One game's published player list.</summary>
+    sealed class publishedPlayers
+    {
+        public List<playerInfo> list = new();
+        public int count;
+    }
+
+    public static playerCharactersManager? Instance => SceneSingleton.Live<playerCharactersManager>();
 
     // --- creation and start ---
 
@@ -121,7 +134,7 @@ public partial class playerCharactersManager : Component
         for (int i = 0; i < numberOfOnlinePlayersToSpawnOnStart; i++) spawnPlayerOnSceneForMultiplayer();
     }
 
-    public bool getComponentInstance() => SceneSingleton.Register(this, ref _playerCharactersManagerInstance, ref instanceInitialized);
+    public bool getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
 
     public void getComponentInstanceOnApplicationPlaying()
     {
@@ -152,7 +165,7 @@ public partial class playerCharactersManager : Component
 
     public playerCamera? getMainPlayerCamera() => mainPlayer()?.playerCameraManager;
 
-    public EngineCamera? getMainPlayerCameraComponent()
+    public Camera? getMainPlayerCameraComponent()
     {
         playerCamera? rig = getMainPlayerCamera();
         return rig != null ? rig!.getMainCamera() : null;
@@ -160,7 +173,7 @@ public partial class playerCharactersManager : Component
 
     public Transform? getMainPlayerCameraTransform()
     {
-        EngineCamera? camera = getMainPlayerCameraComponent();
+        Camera? camera = getMainPlayerCameraComponent();
         return camera != null ? camera!.Transform : null;
     }
 

@@ -1,6 +1,5 @@
 using Orvane.Engine;
-using Orvane.Engine.Physics;
-using PhysicsQueries = Orvane.Engine.Physics.Physics;
+using Orvane.Engine.Dynamics;
 
 namespace Orvane.Core;
 
@@ -53,7 +52,7 @@ public class remoteEventSearcher : Component
 
         if (mainTransformCenter == null) mainTransformCenter = Transform;
         collidersFound.Clear();
-        PhysicsQueries.OverlapSphere(mainTransformCenter!.Position, info.radiusToSearch, collidersFound, info.radiusLayer);
+        Physics.OverlapSphere(mainTransformCenter!.Position, info.radiusToSearch, collidersFound, info.radiusLayer);
 
         for (int i = 0; i < collidersFound.Count; i++)
         {

@@ -1,4 +1,4 @@
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>The gamepad name tables: which platform button index each button type has, per gamepad name.</summary>
 public static class JoystickData

@@ -1,7 +1,7 @@
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>
 /// The named keys and axes the input layer reads, over the engine's snapshot. Gamepad names carry the
@@ -26,6 +26,9 @@ internal static class deviceInput
     ];
 
     static InputSnapshot snapshot => GameRuntime.Current.Input;
+
+    /// <summary>The device's acceleration; zero on the desktop.</summary>
+    public static System.Numerics.Vector3 getAcceleration() => snapshot.Acceleration;
 
     /// <summary>A named axis; the movement axes come from the keys where no device layer fills them.</summary>
     public static float getAxis(string name)

@@ -1,7 +1,7 @@
 using Orvane.Engine;
 using Orvane.Engine.UI;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>One button of the rebinding menu: the action it edits and the key names it shows per device family.</summary>
 public class editButtonInput : Component

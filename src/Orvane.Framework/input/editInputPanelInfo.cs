@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>The rebinding menu's page template: where its buttons are made and the entity kept last.</summary>
 public class editInputPanelInfo : Component

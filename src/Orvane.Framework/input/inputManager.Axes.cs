@@ -1,6 +1,6 @@
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 public partial class inputManager
 {

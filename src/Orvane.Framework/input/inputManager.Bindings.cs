@@ -1,11 +1,11 @@
 using System.Text.RegularExpressions;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Persistence;
 using Orvane.Engine.Serialization;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>The bindings file: the table written as an MS-NRBF graph and read back at start.</summary>
 public partial class inputManager
@@ -24,7 +24,13 @@ public partial class inputManager
     static readonly Regex s_customFileNameFilter = new("[^0-9A-Za-z ,]", RegexOptions.CultureInvariant);
 
     // The only types a bindings file may name; anything else in it is refused by the reader.
-    static readonly NrbfTypeRegistry s_bindingTypes = new NrbfTypeRegistry().Register<multiAxes>();
+    // Files written before the input namespaces had their present names record the types under the
+    // names below; the reader keeps accepting them (the writer records the present ones).
+    static readonly NrbfTypeRegistry s_bindingTypes = new NrbfTypeRegistry().Register<multiAxes>()
+        .Register(typeof(multiAxes), "Orvane.Input.inputManager+multiAxes") // stored name
+        .Register(typeof(Axes), "Orvane.Input.inputManager+Axes") // stored name
+        .Register(typeof(joystickButtons), "Orvane.Input.inputManager+joystickButtons") // stored name
+        .Register(typeof(KeyCode), "Orvane.Engine.Input.KeyCode"); // stored name
 
     // --- settings ---
 

@@ -1,7 +1,7 @@
 using Orvane.Engine;
 using Orvane.Engine.UI;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>What the rebinding menu shows on the canvas: the page name and the scroll position.</summary>
 public partial class inputManager

@@ -1,7 +1,7 @@
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>The gamepad side: detection, one record per pad, the gamepad half of the action test.</summary>
 public partial class inputManager

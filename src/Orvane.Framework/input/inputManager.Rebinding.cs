@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>The rebinding menu: one page per group, one button per action; a pressed button captures the next key.</summary>
 public partial class inputManager
@@ -295,7 +295,7 @@ public partial class inputManager
         for (int i = 0; i < validKeyCodes.Length; i++)
         {
             KeyCode code = validKeyCodes[i];
-            if (code == KeyCode.None || !Orvane.Engine.Input.Input.GetKeyDown(code)) continue;
+            if (code == KeyCode.None || !Input.GetKeyDown(code)) continue;
             string name = keyName(code);
             if (showPressedKeyWhenEditingInput) Log.Info(name);
             if (checkInputKeyDuplicatedOnRebindAction && isKeyUsedByAnotherAction(button, name)) continue;

@@ -1,9 +1,9 @@
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.UI;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>
 /// The scene's one input manager. It owns the binding table (named groups of named actions, each bound
@@ -94,12 +94,10 @@ public partial class inputManager : Component
     // drop the buttons hidden at start and shift every binding to another button.
     [NotStored] bool touchButtonListCollected;
 
-    static inputManager? _inputManagerInstance;
-
     // --- lookup and start ---
 
     /// <summary>The registered manager, or none.</summary>
-    public static inputManager? Instance => _inputManagerInstance != null ? _inputManagerInstance : null;
+    public static inputManager? Instance => SceneSingleton.Live<inputManager>();
 
     protected override void OnCreate() => getComponentInstance();
 
@@ -110,21 +108,11 @@ public partial class inputManager : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_inputManagerInstance, this)) _inputManagerInstance = null;
+        SceneSingleton.Forget(this);
     }
 
     /// <summary>Registers this instance unless another is registered; then this entity is destroyed.</summary>
-    public void getComponentInstance()
-    {
-        if (instanceInitialized) return;
-        if (_inputManagerInstance != null && !ReferenceEquals(_inputManagerInstance, this))
-        {
-            Destroy(Entity);
-            return;
-        }
-        _inputManagerInstance = this;
-        instanceInitialized = true;
-    }
+    public void getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
 
     public void getComponentInstanceOnApplicationPlaying()
     {
@@ -286,7 +274,7 @@ public partial class inputManager : Component
         if (showDebugKeyPressed)
         {
             for (int i = 0; i < validKeyCodes.Length; i++)
-                if (Orvane.Engine.Input.Input.GetKeyDown(validKeyCodes[i])) Log.Info(keyCodePressedText + validKeyCodes[i]);
+                if (Input.GetKeyDown(validKeyCodes[i])) Log.Info(keyCodePressedText + validKeyCodes[i]);
         }
     }
 
@@ -365,15 +353,15 @@ public partial class inputManager : Component
         switch (type)
         {
             case buttonType.getKey:
-                result = Orvane.Engine.Input.Input.GetKey(action.key);
+                result = Input.GetKey(action.key);
                 if (result) printKeyboardPressed("Get Key: ", "Action Name On Key: ", action);
                 return result;
             case buttonType.getKeyDown:
-                result = Orvane.Engine.Input.Input.GetKeyDown(action.key);
+                result = Input.GetKeyDown(action.key);
                 if (result) printKeyboardPressed("Get Key Down: ", "Action Name On Key Down: ", action);
                 return result;
             case buttonType.getKeyUp:
-                result = Orvane.Engine.Input.Input.GetKeyUp(action.key);
+                result = Input.GetKeyUp(action.key);
                 if (result) printKeyboardPressed("Get Key Up: ", "Action Name On Key Up: ", action);
                 return result;
             case buttonType.negMouseWheel:
@@ -440,7 +428,7 @@ public partial class inputManager : Component
 
         if (!usingTouchControls)
         {
-            if (Orvane.Engine.Input.Input.GetKey(action.key)) return true;
+            if (Input.GetKey(action.key)) return true;
             if ((usingKeyBoard && !allowKeyboardAndGamepad) || !usingGamepad) return false;
             if (action.joystickButton == joystickButtons.None) return false;
             // A keyboard-only player (number 0) or a player without a pad of that number has no gamepad to ask.
@@ -481,9 +469,9 @@ public partial class inputManager : Component
             KeyCode code = validKeyCodes[i];
             bool inState = type switch
             {
-                buttonType.getKey => Orvane.Engine.Input.Input.GetKey(code),
-                buttonType.getKeyDown => Orvane.Engine.Input.Input.GetKeyDown(code),
-                _ => Orvane.Engine.Input.Input.GetKeyUp(code),
+                buttonType.getKey => Input.GetKey(code),
+                buttonType.getKeyDown => Input.GetKeyDown(code),
+                _ => Input.GetKeyUp(code),
             };
             if (inState) return keyName(code);
         }

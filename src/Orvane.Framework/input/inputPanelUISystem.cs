@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>The on-screen action panel of a player, linked to the player's input panel system.</summary>
 public class inputPanelUISystem : Component

@@ -2,7 +2,7 @@ using System.Collections;
 using Orvane.Core;
 using Orvane.Engine;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>
 /// The gamepad's virtual mouse cursor for menus, a scene-wide singleton. Here: showing and
@@ -28,15 +28,13 @@ public class mouseCursorController : Component
     [NotStored] public float originalCursorSpeedOnGame = -1f;
     [NotStored] public bool instanceInitialized;
 
-    static mouseCursorController? _mouseCursorControllerInstance;
-
-    public static mouseCursorController? Instance => SceneSingleton.Live(_mouseCursorControllerInstance);
+    public static mouseCursorController? Instance => SceneSingleton.Live<mouseCursorController>();
 
     Routine? selectRoutine;
 
     protected override void OnCreate() => getComponentInstance();
 
-    public void getComponentInstance() => SceneSingleton.Register(this, ref _mouseCursorControllerInstance, ref instanceInitialized);
+    public void getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
 
     public void getComponentInstanceOnApplicationPlaying()
     {

@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>Input written from outside. Only its place in the character's hub exists so far.</summary>
 public class overrideInputManager : Component

@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>The character's touch controls, its input panels and the rebinding menu it forwards to.</summary>
 public partial class playerInputManager

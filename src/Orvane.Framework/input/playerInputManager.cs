@@ -5,7 +5,7 @@ using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>
 /// A character's input: every frame it fires the event lists of its enabled actions that the scene's
@@ -153,11 +153,11 @@ public partial class playerInputManager : Component
     [NotStored] public string[] keyNumberListString = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
     [NotStored] public Routine? enablePlayerInputCoroutine;
 
-    static readonly Engine.Input.KeyCode[] s_digitKeys =
+    static readonly Engine.Inputs.KeyCode[] s_digitKeys =
     [
-        Engine.Input.KeyCode.Alpha0, Engine.Input.KeyCode.Alpha1, Engine.Input.KeyCode.Alpha2, Engine.Input.KeyCode.Alpha3,
-        Engine.Input.KeyCode.Alpha4, Engine.Input.KeyCode.Alpha5, Engine.Input.KeyCode.Alpha6, Engine.Input.KeyCode.Alpha7,
-        Engine.Input.KeyCode.Alpha8, Engine.Input.KeyCode.Alpha9,
+        Engine.Inputs.KeyCode.Alpha0, Engine.Inputs.KeyCode.Alpha1, Engine.Inputs.KeyCode.Alpha2, Engine.Inputs.KeyCode.Alpha3,
+        Engine.Inputs.KeyCode.Alpha4, Engine.Inputs.KeyCode.Alpha5, Engine.Inputs.KeyCode.Alpha6, Engine.Inputs.KeyCode.Alpha7,
+        Engine.Inputs.KeyCode.Alpha8, Engine.Inputs.KeyCode.Alpha9,
     ];
 
     // --- lifecycle ---
@@ -442,10 +442,10 @@ public partial class playerInputManager : Component
     /// <summary>The index of the first digit key below the amount (at most ten) that went down this frame, else −1.</summary>
     public int checkNumberInput(int numberAmount)
     {
-        if (numberAmount <= 0 || !Engine.Input.Input.AnyKeyDown) return -1;
+        if (numberAmount <= 0 || !Engine.Inputs.Input.AnyKeyDown) return -1;
         int count = Math.Min(numberAmount, s_digitKeys.Length);
         for (int i = 0; i < count; i++)
-            if (Engine.Input.Input.GetKeyDown(s_digitKeys[i])) return i;
+            if (Engine.Inputs.Input.GetKeyDown(s_digitKeys[i])) return i;
         return -1;
     }
 

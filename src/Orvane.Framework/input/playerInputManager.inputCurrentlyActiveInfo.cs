@@ -1,4 +1,4 @@
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 public partial class playerInputManager
 {

@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>A player's on-screen input panels: the touch panels by name and the parent of the action screens.</summary>
 public class playerInputPanelSystem : Component

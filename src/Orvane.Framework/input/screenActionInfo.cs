@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>One action screen: its common part and its keyboard and gamepad variants.</summary>
 [Serializable]

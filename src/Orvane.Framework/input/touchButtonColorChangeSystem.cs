@@ -1,7 +1,7 @@
 using Orvane.Engine;
 using Orvane.Engine.UI;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>Two colours for a button's image, switched by the button's pointer events.</summary>
 public class touchButtonColorChangeSystem : Component

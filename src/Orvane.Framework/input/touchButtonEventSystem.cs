@@ -1,7 +1,7 @@
 using Orvane.Engine;
 using Orvane.Engine.UI;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>An on-screen button that fires event lists on press and on release.</summary>
 public class touchButtonEventSystem : Component, IPointerDownHandler, IPointerUpHandler

@@ -1,7 +1,7 @@
 using Orvane.Engine;
 using Orvane.Engine.UI;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>The button on the canvas: its icon and the pointer events that press and release it.</summary>
 public partial class touchButtonListener : IPointerDownHandler, IPointerUpHandler

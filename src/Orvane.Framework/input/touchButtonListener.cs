@@ -1,8 +1,8 @@
 using System.Collections;
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>
 /// One on-screen button: held while a pointer holds it, with a press and a release edge that last the

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.UI;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>The joystick's elements on the canvas: their rest positions, the touch zone and the colours shown.</summary>
 public partial class touchJoystick

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Input;
-using EngineInput = Orvane.Engine.Input.Input;
+using Orvane.Engine.Inputs;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>
 /// An on-screen joystick or touch pad. It follows one finger, taken when a touch begins over it, and
@@ -71,25 +70,25 @@ public partial class touchJoystick : Component
     // --- the platform ---
 
     /// <summary>Whether the game runs where touches are the pointer (phones); a desktop counts as non-touch.</summary>
-    public static bool checkTouchPlatform() => OperatingSystem.IsAndroid() || OperatingSystem.IsIOS() || EngineInput.TouchSupported;
+    public static bool checkTouchPlatform() => OperatingSystem.IsAndroid() || OperatingSystem.IsIOS() || Input.TouchSupported;
 
     /// <summary>The mouse as a touch: finger 11 at the mouse, began or ended on the left button's edges, else moved.</summary>
     public static Touch convertMouseIntoFinger()
     {
-        TouchPhase phase = EngineInput.GetMouseButtonDown(0) ? TouchPhase.Began
-            : EngineInput.GetMouseButtonUp(0) ? TouchPhase.Ended
+        TouchPhase phase = Input.GetMouseButtonDown(0) ? TouchPhase.Began
+            : Input.GetMouseButtonUp(0) ? TouchPhase.Ended
             : TouchPhase.Moved;
-        return new Touch { fingerId = mouseFingerId, phase = phase, position = EngineInput.MousePosition };
+        return new Touch { fingerId = mouseFingerId, phase = phase, position = Input.MousePosition };
     }
 
     /// <summary>
     /// The touches a loop walks: the platform's, and off a touch platform the mouse finger once after them,
     /// so one mouse press is seen once per frame.
     /// </summary>
-    internal static int getTouchCount(bool onTouchPlatform) => EngineInput.TouchCount + (onTouchPlatform ? 0 : 1);
+    internal static int getTouchCount(bool onTouchPlatform) => Input.TouchCount + (onTouchPlatform ? 0 : 1);
 
     internal static Touch getTouch(int index, bool onTouchPlatform) =>
-        index < EngineInput.TouchCount ? EngineInput.GetTouch(index) : onTouchPlatform ? default : convertMouseIntoFinger();
+        index < Input.TouchCount ? Input.GetTouch(index) : onTouchPlatform ? default : convertMouseIntoFinger();
 
     // --- lifecycle ---
 

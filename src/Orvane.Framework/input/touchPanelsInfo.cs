@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>One touch panel of a player: its name and its entity.</summary>
 [Serializable]

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Input;
-using EngineInput = Orvane.Engine.Input.Input;
+using Orvane.Engine.Inputs;
 
-namespace Orvane.Input;
+namespace Orvane.Inputs;
 
 /// <summary>
 /// Two-finger pinch with in and out events. Off a touch platform the left mouse button is the first
@@ -51,10 +50,10 @@ public class touchScreenPinchSystem : Component
     void pinchStep(inputManager manager)
     {
         currentNumberOfTouchButtonsPressed = manager.getCurrentNumberOfTouchButtonsPressed();
-        int n = EngineInput.TouchCount;
+        int n = Input.TouchCount;
         if (!touchPlatform)
         {
-            if (EngineInput.GetMouseButtonDown(1))
+            if (Input.GetMouseButtonDown(1))
             {
                 secondaryMouseTouchActive = !secondaryMouseTouchActive;
                 if (secondaryMouseTouchActive) secondTouch = touchJoystick.convertMouseIntoFinger();
@@ -74,17 +73,17 @@ public class touchScreenPinchSystem : Component
         bool newContact = false;
         if (touchPlatform)
         {
-            firstTouch = EngineInput.GetTouch(0);
-            secondTouch = EngineInput.GetTouch(1);
+            firstTouch = Input.GetTouch(0);
+            secondTouch = Input.GetTouch(1);
             newContact = firstTouch.phase == TouchPhase.Began || secondTouch.phase == TouchPhase.Began;
         }
-        else if (EngineInput.GetMouseButtonDown(0))
+        else if (Input.GetMouseButtonDown(0))
         {
             firstMouseTouchActive = true;
             firstTouch = touchJoystick.convertMouseIntoFinger();
             newContact = true;
         }
-        else if (EngineInput.GetMouseButtonUp(0))
+        else if (Input.GetMouseButtonUp(0))
         {
             firstMouseTouchActive = false;
         }

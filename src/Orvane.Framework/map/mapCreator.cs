@@ -13,9 +13,7 @@ public class mapCreator : Component, IMainManager<mapCreator>
 
     [NotStored] public bool instanceInitialized;
 
-    static mapCreator? _mapCreatorInstance;
-
-    public static mapCreator? Instance => SceneSingleton.Live(_mapCreatorInstance);
+    public static mapCreator? Instance => SceneSingleton.Live<mapCreator>();
 
     /// <summary>One registered player and its map.</summary>
     public class mapSystemInfo
@@ -29,7 +27,7 @@ public class mapCreator : Component, IMainManager<mapCreator>
 
     protected override void OnCreate() => getComponentInstance();
 
-    public void getComponentInstance() => SceneSingleton.Register(this, ref _mapCreatorInstance, ref instanceInitialized);
+    public void getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
 
     public void getComponentInstanceOnApplicationPlaying()
     {

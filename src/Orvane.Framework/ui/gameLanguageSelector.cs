@@ -15,15 +15,13 @@ public class gameLanguageSelector : Component, IMainManager<gameLanguageSelector
 
     [NotStored] public bool instanceInitialized;
 
-    static gameLanguageSelector? _gameLanguageSelectorInstance;
-
-    public static gameLanguageSelector? Instance => SceneSingleton.Live(_gameLanguageSelectorInstance);
+    public static gameLanguageSelector? Instance => SceneSingleton.Live<gameLanguageSelector>();
 
     public static string getMainManagerName() => mainManagerName;
 
     protected override void OnCreate() => getComponentInstance();
 
-    public void getComponentInstance() => SceneSingleton.Register(this, ref _gameLanguageSelectorInstance, ref instanceInitialized);
+    public void getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
 
     public void getComponentInstanceOnApplicationPlaying()
     {

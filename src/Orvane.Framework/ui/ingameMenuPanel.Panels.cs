@@ -1,10 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.UI;
-using Orvane.Input;
-using EngineInput = Orvane.Engine.Input.Input;
-using Touch = Orvane.Engine.Input.Touch;
+using Orvane.Inputs;
 
 namespace Orvane.UI;
 
@@ -46,8 +45,8 @@ public partial class ingameMenuPanel
     {
         if (touchPlatform)
         {
-            int count = EngineInput.TouchCount;
-            for (int i = 0; i < count; i++) moveHandleTo(EngineInput.GetTouch(i));
+            int count = Input.TouchCount;
+            for (int i = 0; i < count; i++) moveHandleTo(Input.GetTouch(i));
         }
         else
         {

@@ -1,7 +1,7 @@
-using Orvane.Engine;
-using Orvane.Engine.UI;
-using Touch = Orvane.Engine.Input.Touch;
 using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.UI;
 
 namespace Orvane.UI;
 

@@ -1,9 +1,8 @@
 using System.Collections;
 using Orvane.Engine;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.UI;
-using Orvane.Input;
-using EngineInput = Orvane.Engine.Input.Input;
-using CursorLockMode = Orvane.Engine.Input.CursorLockMode;
+using Orvane.Inputs;
 
 namespace Orvane.UI;
 
@@ -38,35 +37,35 @@ public partial class menuPause
         setCursorVisibleState(value);
         cursorState.currentVisible = isCursorVisible();
 
-        if (showDebugPrint) Log.Info(cursorStateTrace + value + " " + isCursorVisible() + " " + EngineInput.CursorLock);
+        if (showDebugPrint) Log.Info(cursorStateTrace + value + " " + isCursorVisible() + " " + Input.CursorLock);
     }
 
-    public static void setCursorVisibleState(bool state) => EngineInput.CursorVisible = state;
+    public static void setCursorVisibleState(bool state) => Input.CursorVisible = state;
 
     /// <summary>Locking goes through confined on its way, as the platform expects.</summary>
     public static void setCursorLockState(bool state)
     {
         if (state)
         {
-            EngineInput.CursorLock = CursorLockMode.Confined;
-            EngineInput.CursorLock = CursorLockMode.Locked;
+            Input.CursorLock = CursorLockMode.Confined;
+            Input.CursorLock = CursorLockMode.Locked;
         }
         else
         {
-            EngineInput.CursorLock = CursorLockMode.None;
+            Input.CursorLock = CursorLockMode.None;
         }
     }
 
-    public static bool isCursorVisible() => EngineInput.CursorVisible;
+    public static bool isCursorVisible() => Input.CursorVisible;
 
     /// <summary>A click in the game world hides the cursor again, unless a menu, a device or a dead player needs it.</summary>
     void checkHideCursorOnClick()
     {
         if (gamePaused || mouseButtonPressPaused || useTouchControls) return;
-        if (!EngineInput.GetMouseButtonDown(0) && !EngineInput.GetMouseButtonDown(1)) return;
+        if (!Input.GetMouseButtonDown(0) && !Input.GetMouseButtonDown(1)) return;
         if (dead || ignoreHideCursorOnClickActive || !inGameWindowOpened()) return;
         if (mainGameManager != null && mainGameManager!.anyCharacterDead()) return;
-        if (EngineInput.CursorLock != CursorLockMode.None && !isCursorVisible()) return;
+        if (Input.CursorLock != CursorLockMode.None && !isCursorVisible()) return;
         if (isUsingGamepad() && mouseCursorControllerManager != null && playerInput != null
             && mouseCursorControllerManager!.joystickNumber != playerInput!.playerID) return;
         showOrHideCursor(false);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
+using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
 using RenderMode = Orvane.Engine.UI.RenderMode;
 
@@ -83,7 +83,7 @@ public partial class menuPause
 
     public CanvasScaler? getMainCanvasScaler() => mainCanvasScaler;
 
-    public EngineCamera? getMainCanvasCamera() => mainCanvasCamera;
+    public Camera? getMainCanvasCamera() => mainCanvasCamera;
 
     public Vector2 getMainCanvasSizeDelta() => mainCanvasRectTransform != null ? mainCanvasRectTransform!.SizeDelta : Vector2.Zero;
 

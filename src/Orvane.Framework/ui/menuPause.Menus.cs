@@ -1,11 +1,11 @@
 using System.Collections;
 using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
 using Orvane.Health;
 using Orvane.Pickups;
 using Orvane.Progression;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
 
 namespace Orvane.UI;
 
@@ -44,7 +44,7 @@ public partial class menuPause
     public Canvas? mainCanvas;
     public RectTransform? mainCanvasRectTransform;
     public CanvasScaler? mainCanvasScaler;
-    public EngineCamera? mainCanvasCamera;
+    public Camera? mainCanvasCamera;
     public playerHealthBarManagementSystem? mainPlayerHealthBarManager;
     public playerScreenObjectivesSystem? playerScreenObjectivesManager;
     public playerPickupIconManager? mainPlayerPickupIconManager;
@@ -185,7 +185,7 @@ public partial class menuPause
             events = EventSystem.Current;
             if (events is not null) events.SetSelectedGameObject(newGameObject);
             Button? button = newGameObject!.GetComponent<Button>();
-            if (button is not null) button.Select();
+            if (IsAlive(button)) button.Select();
             if (showDebugPrint) Log.Info(newSelectedTrace + newGameObject.Name);
         }
         else if (showDebugPrint && newGameObject == null)

@@ -23,15 +23,17 @@ public partial class menuPause
     void cameraPauseOrPlayCamera(bool state)
     {
         cameraUseRequested = state;
-        playerCameraManager?.pauseOrPlayCamera(state);
+        if (IsAlive(playerCameraManager)) playerCameraManager.pauseOrPlayCamera(state);
     }
 
     void cameraCheckUpdateReticleActiveState(bool state)
     {
     }
 
-    void cameraSetCanvasInfo(System.Numerics.Vector2 sizeDelta, bool usingScreenSpaceCamera, bool creatingCharactersOnEditor) =>
-        playerCameraManager?.setCanvasInfo(sizeDelta, usingScreenSpaceCamera, creatingCharactersOnEditor);
+    void cameraSetCanvasInfo(System.Numerics.Vector2 sizeDelta, bool usingScreenSpaceCamera, bool creatingCharactersOnEditor)
+    {
+        if (IsAlive(playerCameraManager)) playerCameraManager.setCanvasInfo(sizeDelta, usingScreenSpaceCamera, creatingCharactersOnEditor);
+    }
 
     // --- weapons ---
 

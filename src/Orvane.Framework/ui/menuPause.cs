@@ -1,15 +1,14 @@
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
-using Orvane.Input;
+using Orvane.Inputs;
 using Orvane.Powers;
 using Orvane.Weapons;
-using EngineInput = Orvane.Engine.Input.Input;
-using KeyCode = Orvane.Engine.Input.KeyCode;
 
 namespace Orvane.UI;
 
@@ -199,12 +198,12 @@ public partial class menuPause : Component
 
         checkHideCursorOnClick();
 
-        if (inputHelpMenuEnabled && EngineInput.GetKeyDown(KeyCode.F1) && inputHelpMenuGameObject != null)
+        if (inputHelpMenuEnabled && Input.GetKeyDown(KeyCode.F1) && inputHelpMenuGameObject != null)
         {
             inputHelpMenuEnabledState = !inputHelpMenuEnabledState;
             inputHelpMenuGameObject!.SetActive(inputHelpMenuEnabledState);
         }
-        if (mechanicsHelpMenuEnabled && EngineInput.GetKeyDown(KeyCode.F2) && mechanicsHelpMenuGameObject != null)
+        if (mechanicsHelpMenuEnabled && Input.GetKeyDown(KeyCode.F2) && mechanicsHelpMenuGameObject != null)
         {
             mechanicsHelpMenuEnabledState = !mechanicsHelpMenuEnabledState;
             mechanicsHelpMenuGameObject!.SetActive(mechanicsHelpMenuEnabledState);

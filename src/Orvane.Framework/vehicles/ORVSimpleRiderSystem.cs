@@ -10,6 +10,10 @@ public class ORVSimpleRiderSystem : mainRiderSystem
 
     [NotStored] public bool checkIfPlayerStartInVehicle;
     [NotStored] public Entity? currentRiderGameObject;
+    [NotStored] public bool isBeingDriven;
+
+    /// <summary>The rider while someone rides, else none.</summary>
+    public Entity? getCurrentDriver() => isBeingDriven ? currentRiderGameObject : null;
 
     public void setPlayerToStartGameOnThisVehicle(Entity? newPlayer)
     {

@@ -1,12 +1,12 @@
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Rendering;
 
 namespace Orvane.Game.Sample;
 
-// Orvane.Camera and Orvane.Input are framework namespaces; these are the engine's.
-using Camera = Orvane.Engine.Rendering.Camera;
-using Input = Orvane.Engine.Input.Input;
+// Orvane.Cameras and Orvane.Inputs are framework namespaces; these are the engine's.
+using Orvane.Engine.Rendering;
+using Orvane.Engine.Inputs;
 
 /// <summary>On a left click, names the nearest drawn object under the pointer in the console.</summary>
 public sealed class ClickPicker : Component
@@ -15,7 +15,7 @@ public sealed class ClickPicker : Component
     {
         if (!Input.GetMouseButtonDown(0)) return;
         Camera? cam = Camera.Main;
-        if (cam is null || !Entity.Scene!.TryGetSystem(out RenderSystem system)) return;
+        if (!IsAlive(cam) || !Entity.Scene!.TryGetSystem(out RenderSystem system)) return;
         Ray ray = cam.ScreenPointToRay(Input.MousePosition);
         MeshRenderer? best = null;
         float bestDistance = float.MaxValue;
@@ -28,6 +28,6 @@ public sealed class ClickPicker : Component
                 bestDistance = d;
             }
         }
-        Log.Info(best is null ? "clicked nothing" : $"clicked {best.Entity.Name}");
+        Log.Info(!IsAlive(best) ? "clicked nothing" : $"clicked {best.Entity.Name}");
     }
 }

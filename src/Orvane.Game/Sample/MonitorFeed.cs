@@ -3,8 +3,8 @@ using Orvane.Engine.Rendering;
 
 namespace Orvane.Game.Sample;
 
-// Orvane.Camera is the player camera's namespace; this is the engine's camera.
-using Camera = Orvane.Engine.Rendering.Camera;
+// Orvane.Cameras is the player camera's namespace; this is the engine's camera.
+using Orvane.Engine.Rendering;
 
 /// <summary>Shows what a second camera sees on this entity's screen, through a render target.</summary>
 public sealed class MonitorFeed : Component
@@ -15,7 +15,7 @@ public sealed class MonitorFeed : Component
 
     protected override void OnCreate()
     {
-        if (Source is null)
+        if (!IsAlive(Source))
         {
             Log.Warning($"monitor '{Name}' has no Source camera; it shows nothing");
             return;

@@ -1,12 +1,12 @@
 using Orvane.Engine;
 using Orvane.Engine.Audio;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Rendering;
 
 namespace Orvane.Game.Sample;
 
-// Orvane.Camera and Orvane.Input are framework namespaces; these are the engine's.
-using Input = Orvane.Engine.Input.Input;
+// Orvane.Cameras and Orvane.Inputs are framework namespaces; these are the engine's.
+using Orvane.Engine.Inputs;
 
 /// <summary>Space starts and stops the fountain and rings the bell, saying so in the console.</summary>
 public sealed class SampleControls : Component
@@ -17,12 +17,12 @@ public sealed class SampleControls : Component
     protected override void OnFrame()
     {
         if (!Input.GetKeyDown(KeyCode.Space)) return;
-        if (Fountain is not null)
+        if (IsAlive(Fountain))
         {
             if (Fountain.IsPlaying) Fountain.Stop();
             else Fountain.Play();
             Log.Info(Fountain.IsPlaying ? "fountain on" : "fountain off");
         }
-        Bell?.Play();
+        if (IsAlive(Bell)) Bell.Play();
     }
 }

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 
 namespace Orvane.Game.Sample;
 
-// Orvane.Camera and Orvane.Input are framework namespaces; these are the engine's.
-using Input = Orvane.Engine.Input.Input;
+// Orvane.Cameras and Orvane.Inputs are framework namespaces; these are the engine's.
+using Orvane.Engine.Inputs;
 
 /// <summary>Walks its entity over the ground with the "Horizontal" and "Vertical" axes.</summary>
 public sealed class SampleMover : Component

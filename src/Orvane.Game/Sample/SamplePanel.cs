@@ -14,7 +14,7 @@ public sealed class SamplePanel : Component
     {
         _presses++;
         Log.Info("button pressed");
-        if (label is not null) label.Value = $"Pressed {_presses}";
+        if (IsAlive(label)) label.Value = $"Pressed {_presses}";
     }
 
     public void onSliderChanged(float value) => Log.Info($"slider at {value:0.0}");

@@ -3,7 +3,7 @@ using Orvane.AI;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Navigation;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Persistence;

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Orvane.Body;
+using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 using static Orvane.Game.World.SceneText;
 
 namespace Orvane.Game.World;
@@ -14,7 +16,7 @@ public static class PlayerContent
 {
     public const string TemplatePath = "templates/player.json";
     public const string CharacterName = "Player Controller";
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = ORV_Utils.playerTag;
 
     /// <summary>The character's layer, named in the scene list; the ground probe looks for every other layer.</summary>
     public const int CharacterLayer = 8;
@@ -38,7 +40,67 @@ public static class PlayerContent
 
     // Component ids inside the template, for references and event targets.
     const int ControllerId = 1001, InputId = 1002, RigidbodyId = 1003, CapsuleId = 1004, AnimatorId = 1005, HubId = 1008,
-        DevicesId = 1009, ReachId = 1010, FactionId = 1011;
+        DevicesId = 1009, ReachId = 1010, HealthId = 1011, RagdollId = 1012, StatesId = 1013, HeadBobId = 1014, ModeTextId = 1015, CameraId = 1016, FactionId = 1017;
+
+    /// <summary>The camera's own reticle at the screen's centre, shown in first person.</summary>
+    public const string ReticleName = "Camera Reticle";
+    public const string ReticleColour = "#FF2A8CFF";
+
+    /// <summary>How fast running widens the view, degrees a second.</summary>
+    public const float FovChangeSpeed = 60f;
+
+    /// <summary>The player modes; each one's bound lists switch the input group of its name on and off.</summary>
+    public const string WeaponsMode = "Weapons", PowersMode = "Powers";
+    public const string NextModeAction = "Next Mode";
+    public const string ModeTextName = "Mode Text";
+
+    /// <summary>The head-bob states the controller and the rig name, and the one shakes are written into.</summary>
+    public const string ExternalForceState = "External Force";
+
+    // The ragdoll's parts: collider, body, joint and limb receiver of bone i get these ids plus i.
+    const int PartColliderIds = 1100, PartBodyIds = 1120, PartJointIds = 1140, PartReceiverIds = 1160;
+
+    /// <summary>The small red burst played where the player is hit.</summary>
+    public const string DamageBurstTemplate = "templates/effects/damageBurst.json";
+
+    // A landing after more than half a second in the air hurts by twice the landing speed times the time in the air:
+    // the tower's ledge costs a fifth of the health or so.
+    public const float FallDamageMultiplier = 4.5f, MaxTimeInAirBeforeFallDamage = 0.5f;
+
+    /// <summary>Once the dead body rests, the "Die Menu" opens after this delay.</summary>
+    public const float TimeToShowDeathMenu = 1.5f;
+
+    public const float RagdollMass = 70f;
+
+    /// <summary>
+    /// The ragdoll's eleven bones: the parent bone its joint hangs on, its collider (a box in the bone's space),
+    /// its share of the mass in percent, and the joint's twist axis, swing axis, twist limits and swing limit.
+    /// </summary>
+    public static readonly (HumanBodyBones Bone, HumanBodyBones? Parent, Vector3 Size, Vector3 Center, float Mass, Vector3 Axis, Vector3 Swing,
+        float LowTwist, float HighTwist, float SwingLimit)[] RagdollBones =
+    [
+        (HumanBodyBones.Hips, null, new(0.32f, 0.3f, 0.2f), new(0f, 0.06f, 0f), 20f, default, default, 0f, 0f, 0f),
+        (HumanBodyBones.LeftUpperLeg, HumanBodyBones.Hips, new(0.14f, 0.43f, 0.14f), new(0f, -0.215f, 0f), 9f, Vector3.UnitX, Vector3.UnitZ, -20f, 70f, 30f),
+        (HumanBodyBones.RightUpperLeg, HumanBodyBones.Hips, new(0.14f, 0.43f, 0.14f), new(0f, -0.215f, 0f), 9f, Vector3.UnitX, Vector3.UnitZ, -20f, 70f, 30f),
+        (HumanBodyBones.LeftLowerLeg, HumanBodyBones.LeftUpperLeg, new(0.11f, 0.46f, 0.12f), new(0f, -0.23f, 0f), 8f, Vector3.UnitX, Vector3.UnitZ, -80f, 0f, 0f),
+        (HumanBodyBones.RightLowerLeg, HumanBodyBones.RightUpperLeg, new(0.11f, 0.46f, 0.12f), new(0f, -0.23f, 0f), 8f, Vector3.UnitX, Vector3.UnitZ, -80f, 0f, 0f),
+        (HumanBodyBones.Chest, HumanBodyBones.Hips, new(0.36f, 0.3f, 0.21f), new(0f, 0.14f, 0f), 10f, Vector3.UnitX, Vector3.UnitZ, -20f, 20f, 10f),
+        (HumanBodyBones.LeftUpperArm, HumanBodyBones.Chest, new(0.28f, 0.1f, 0.1f), new(-0.14f, 0f, 0f), 7f, Vector3.UnitY, Vector3.UnitZ, -70f, 10f, 50f),
+        (HumanBodyBones.RightUpperArm, HumanBodyBones.Chest, new(0.28f, 0.1f, 0.1f), new(0.14f, 0f, 0f), 7f, Vector3.UnitY, Vector3.UnitZ, -70f, 10f, 50f),
+        (HumanBodyBones.LeftLowerArm, HumanBodyBones.LeftUpperArm, new(0.33f, 0.08f, 0.09f), new(-0.165f, 0f, 0f), 6f, Vector3.UnitZ, Vector3.UnitY, -90f, 0f, 0f),
+        (HumanBodyBones.RightLowerArm, HumanBodyBones.RightUpperArm, new(0.33f, 0.08f, 0.09f), new(0.165f, 0f, 0f), 6f, Vector3.UnitZ, Vector3.UnitY, -90f, 0f, 0f),
+        (HumanBodyBones.Head, HumanBodyBones.Chest, new(0.2f, 0.24f, 0.22f), new(0f, 0.08f, 0.01f), 10f, Vector3.UnitX, Vector3.UnitZ, -40f, 25f, 25f),
+    ];
+
+    /// <summary>The weak spots on the rig's bones and their damage multipliers.</summary>
+    public static readonly (HumanBodyBones Bone, float Multiplier)[] WeakSpots =
+    [
+        (HumanBodyBones.Head, 2f),
+        (HumanBodyBones.Chest, 1f),
+        (HumanBodyBones.Hips, 1f),
+        (HumanBodyBones.LeftLowerLeg, 0.5f),
+        (HumanBodyBones.RightLowerLeg, 0.5f),
+    ];
 
     // The pause menu's and the camera rig's entities and components keep their template ids moved up by these.
     const int PauseMenuOffset = 2000, CameraRigOffset = 3000, InteractionPanelOffset = 4000;
@@ -61,9 +123,18 @@ public static class PlayerContent
         // The rig's camera: entity references stand for the component of the field's type on that entity.
         var cameraRig = new EmbeddedTemplate(cameraRigText, CameraRigTemplate, CameraRigOffset);
         int rig = cameraRig.Id(CameraRigRoot), view = cameraRig.Id(CameraRigView);
-        cameraRig.Set(CameraRigRoot, "Orvane.Camera.playerCamera",
+        cameraRig.Identify(CameraRigRoot, "Orvane.Cameras.playerCamera", CameraId);
+        // Entities come in this order from id 1: the root, the weapons' display, the character, its bones, their parts,
+        // the HUD, its mode text and reticle.
+        int firstPart = 3 + WeaponContent.HudEntities + HumanoidRig.Bones.Length, playerHud = firstPart + HumanoidRig.Parts.Length, reticle = playerHud + 2;
+        cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera",
             ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)),
-            ("settings", "{\"layer\": " + WorldLayers + "}"));
+            ("headBobManager", Ref(HeadBobId)),
+            ("fovChangeSpeed", Num(FovChangeSpeed)),
+            ("moveCameraPositionWithMouseWheelActive", "true"),
+            ("updateReticleActiveState", "true"), ("useCameraReticleFirstPerson", "true"), ("cameraReticle", Ref(reticle)),
+            ("settings", "{\"layer\": " + WorldLayers + ", \"zoomEnabled\": true}"));
+        cameraRig.Add(CameraRigView, Component("Orvane.Cameras.headBob", HeadBob(), HeadBobId));
         cameraRig.Set(CameraRigView, "Orvane.Engine.Rendering.Camera", ("FarClipPlane", "600"), ("BackgroundColor", "\"#4F86C6\""));
 
         var s = new SceneText();
@@ -72,7 +143,10 @@ public static class PlayerContent
             "\"checkPlayerPrefabSpawnOnStartEnabled\": true, \"mainPlayerController\": " + Ref(ControllerId)
             + ", \"mainPlayerCamera\": " + Ref(rig) + ", \"mainPlayerInputManager\": " + Ref(InputId)
             + ", \"pauseManager\": " + Ref(pauseManager)));
-        int character = s.Add(CharacterName, root, tag: PlayerTag, layer: CharacterLayer, components:
+        WeaponContent.Hud hud = WeaponContent.NextHud(s.NextId);
+        WeaponContent.WeaponsHud(s, root);
+        int character = s.NextId;
+        s.Add(CharacterName, root, tag: PlayerTag, layer: CharacterLayer, components:
         [
             Component("Rigidbody", "\"constraints\": \"FreezeRotation\"", RigidbodyId),
             Component("CapsuleCollider", $"\"center\": [0, {Num(CapsuleHeight * 0.5f)}, 0], \"radius\": {Num(CapsuleRadius)}, \"height\": {Num(CapsuleHeight)}", CapsuleId),
@@ -97,8 +171,18 @@ public static class PlayerContent
                 "\"playerCameraGameObject\": " + Ref(rig),
                 "\"playerCameraTransform\": " + Ref(rig),
                 "\"playerCameraManager\": " + Ref(rig),
-                "\"mainCameraTransform\": " + Ref(view)), ControllerId),
-            Component("Orvane.Input.playerInputManager", string.Join(", ",
+                "\"headBobManager\": " + Ref(HeadBobId),
+                "\"updateHeadbobState\": true",
+                // Running widens the view (at the camera's fovChangeSpeed).
+                "\"changeCameraFovOnSprint\": true",
+                // The body's visible parts, hidden in first person.
+                "\"extraCharacterMeshGameObject\": [" + string.Join(", ", Enumerable.Range(firstPart, HumanoidRig.Parts.Length).Select(Ref)) + "]",
+                "\"mainCameraTransform\": " + Ref(view),
+                "\"fallDamageEnabled\": true",
+                "\"maxTimeInAirBeforeGettingDamage\": " + Num(MaxTimeInAirBeforeFallDamage),
+                "\"fallingDamageMultiplier\": " + Num(FallDamageMultiplier),
+                "\"healthManager\": " + Ref(HealthId)), ControllerId),
+            Component("Orvane.Inputs.playerInputManager", string.Join(", ",
                 "\"playerControllerManager\": " + Ref(ControllerId),
                 // A fifth of a degree per pixel the mouse moves, with the camera's turn speed.
                 "\"mouseSensitivity\": 0.4",
@@ -111,28 +195,210 @@ public static class PlayerContent
                         new("Run", "getKey", ControllerId, "inputStartToRun"),
                         new("Run", "getKeyUp", ControllerId, "inputStopToRun"),
                         new("Crouch", "getKeyDown", ControllerId, "inputCrouch"),
-                        new("Crouch Control", "getKeyDown", ControllerId, "inputCrouch")),
+                        new("Crouch Control", "getKeyDown", ControllerId, "inputCrouch"),
+                        new("View", "getKeyDown", CameraId, "inputChangeCameraView"),
+                        new("Look Behind", "getKeyDown", CameraId, "inputSetExtraCameraRotation"),
+                        new("Camera Closer", "getKeyDown", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: false),
+                        new("Camera Farther", "getKeyDown", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: true),
+                        new("Zoom", "getKeyDown", CameraId, "inputZoom")),
                     // Escape pauses and, the game paused, resumes.
                     Group(bindings, "Actions",
                         new(InteractAction, "getKeyDown", DevicesId, "inputActivateDevice"),
                         new(InteractAction, "getKeyDown", DevicesId, "inputHoldToPickObjectsAround"),
-                        new(InteractAction, "getKeyUp", DevicesId, "inputReleaseToPickObjectsAround")),
-                    Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true))) + "]"), InputId),
+                        new(InteractAction, "getKeyUp", DevicesId, "inputReleaseToPickObjectsAround"),
+                        new(NextModeAction, "getKeyDown", StatesId, "inputChangeMode")),
+                    Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true)),
+                    // The mode groups: the player modes switch them, the start mode's on.
+                    // The right button aims until the weapon manager takes it over.
+                    Group(bindings, WeaponsMode,
+                        new("Lean Left", "getKeyDown", CameraId, "inputToggleLeftLean"),
+                        new("Lean Right", "getKeyDown", CameraId, "inputToggleRightLean"),
+                        new("Aim", "getKeyDown", ControllerId, "enableOrDisableAiminig", Bool: true),
+                        new("Aim", "getKeyDown", CameraId, "activateAiming"),
+                        new("Aim", "getKeyUp", ControllerId, "enableOrDisableAiminig", Bool: false),
+                        new("Aim", "getKeyUp", CameraId, "deactivateAiming")),
+                    ModeGroup(bindings, PowersMode, false,
+                        new("Camera Distance", "posMouseWheel", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: false),
+                        new("Camera Distance", "negMouseWheel", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: true))) + "]"), InputId),
             Component("Orvane.Character.playerComponentsManager", string.Join(", ",
                 "\"mainPlayerController\": " + Ref(ControllerId),
                 "\"mainPlayerCamera\": " + Ref(rig),
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"mainPauseManager\": " + Ref(pauseManager),
                 "\"mainUsingDevicesSystem\": " + Ref(DevicesId),
+                "\"mainHeadBob\": " + Ref(HeadBobId),
+                "\"mainPlayerStatesManager\": " + Ref(StatesId),
+                "\"mainHealth\": " + Ref(HealthId),
+                "\"mainRagdollActivator\": " + Ref(RagdollId),
                 "\"mainCharacterFactionManager\": " + Ref(FactionId)), HubId),
             Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
+            Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
             Component("SphereCollider", $"\"radius\": {Num(DeviceReach)}, \"isTrigger\": true", ReachId),
             Component("Orvane.Character.usingDevicesSystem", Devices(panel), DevicesId),
+            Component("Orvane.Health.health", Health(s.NextId), HealthId),
+            Component("Orvane.Body.ragdollActivator", Ragdoll(s.NextId, rig, view, pauseManager), RagdollId),
+            WeaponContent.Manager(ControllerId, character, view, hud.AmmoText),
         ]);
         Rig(s, character);
+        if (s.NextId != playerHud) throw new InvalidOperationException("the player's HUD is not where its references expect it");
+        Hud(s, root);
+        WeaponContent.Weapons(s, character, CapsuleId, rig, view, hud);
         cameraRig.WriteTo(s, root);
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);
+        return s.ToString();
+    }
+
+    // "Weapons" first and current; each mode's lists switch the input group of its name.
+    static string PlayerStates(int rig) => string.Join(", ",
+        "\"playerManager\": " + Ref(ControllerId),
+        "\"playerCameraManager\": " + Ref(rig),
+        "\"headBobManager\": " + Ref(HeadBobId),
+        "\"currentPlayerModeText\": " + Ref(ModeTextId),
+        "\"useDefaultPlayersMode\": true",
+        "\"defaultPlayersModeName\": " + Quote(WeaponsMode),
+        "\"playersMode\": [" + Mode(WeaponsMode) + ", " + Mode(PowersMode) + "]");
+
+    static string Mode(string name) =>
+        "{\"nameMode\": " + Quote(name)
+        + ", \"activatePlayerModeEvent\": {\"entries\": [" + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(name)) + "]}"
+        + ", \"deactivatePlayerModeEvent\": {\"entries\": [" + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(name)) + "]}}";
+
+    static string Call(int target, string operation, string value) =>
+        "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"Fixed\", " + value + "}";
+
+    // The current mode's name, top left.
+    static void Hud(SceneText s, int root)
+    {
+        int hud = s.Add("Player HUD", root, components:
+        [
+            Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 4"),
+            Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720]"),
+        ]);
+        s.Add(ModeTextName, hud, components:
+        [
+            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 1], \"anchorMax\": [0, 1], \"pivot\": [0, 1], \"anchoredPosition\": [16, -12], \"sizeDelta\": [260, 36]"),
+            Component("Orvane.Engine.UI.Text", "\"fontSize\": 24, \"alignment\": \"MiddleLeft\", \"color\": \"#FFFFFFFF\"", ModeTextId),
+        ]);
+        // Hidden until a view that uses it.
+        s.Add(ReticleName, hud, active: false, components:
+        [
+            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [10, 10]"),
+            Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(ReticleColour) + ", \"raycastTarget\": false"),
+        ]);
+    }
+
+    /// <summary>A bob state: a style (0 position, 1 rotation, 2 both, 3 none), its sway and its easing.</summary>
+    static string Bob(string name, int style, Vector3 pos, Vector3 posSpeed, float posSmooth, Vector3 eul, Vector3 eulSpeed, float eulSmooth) =>
+        "{\"Name\": " + Quote(name) + ", \"bobTransformStyle\": " + style + ", \"enableBobIn\": 2"
+        + ", \"posAmount\": " + Vec(pos) + ", \"posSpeed\": " + Vec(posSpeed) + ", \"posSmooth\": " + Num(posSmooth)
+        + ", \"eulAmount\": " + Vec(eul) + ", \"eulSpeed\": " + Vec(eulSpeed) + ", \"eulSmooth\": " + Num(eulSmooth) + "}";
+
+    static string Still(string name) => Bob(name, 3, Vector3.Zero, Vector3.Zero, 0f, Vector3.Zero, Vector3.Zero, 0f);
+
+    // Walking and running sway the view; still states return it to rest; shakes are written into the external force state.
+    static string HeadBob() => string.Join(", ",
+        "\"playerControllerManager\": " + Ref(ControllerId),
+        "\"headBobEnabled\": true",
+        "\"currentState\": \"Static Idle\"",
+        "\"externalForceStateName\": " + Quote(ExternalForceState),
+        "\"staticIdleName\": \"Static Idle\"",
+        "\"dynamicIdleName\": \"Dynamic Idle\"",
+        "\"resetSpeed\": 3",
+        "\"jumpStartMaxIncrease\": [3, 0, 0]", "\"jumpStartSpeed\": 4",
+        "\"jumpEndMaxDecrease\": [4, 0, 0]", "\"jumpEndSpeed\": 6", "\"jumpResetSpeed\": 3",
+        "\"externalShakeInfoList\": [" + WorldContent.QuakeShake() + "]",
+        "\"bobStatesList\": [" + string.Join(", ",
+            Bob("Walking", 2, new(0.015f, 0.025f, 0f), new(5f, 10f, 0f), 6f, new(0.5f, 0.4f, 0.6f), new(10f, 5f, 5f), 6f),
+            Bob("Running", 2, new(0.03f, 0.05f, 0f), new(7f, 14f, 0f), 8f, new(1.2f, 0.8f, 1.2f), new(14f, 7f, 7f), 8f),
+            Bob("Crouching", 2, new(0.01f, 0.015f, 0f), new(4f, 8f, 0f), 6f, new(0.4f, 0.3f, 0.4f), new(8f, 4f, 4f), 6f),
+            Bob("Run Crouching", 2, new(0.02f, 0.03f, 0f), new(6f, 12f, 0f), 6f, new(0.8f, 0.5f, 0.8f), new(12f, 6f, 6f), 6f),
+            Bob("Dynamic Idle", 1, Vector3.Zero, Vector3.Zero, 0f, new(0.3f, 0.3f, 0.2f), new(1f, 0.7f, 0.5f), 2f),
+            Bob("Shaking", 1, Vector3.Zero, Vector3.Zero, 0f, new(0.6f, 0.6f, 0.6f), new(30f, 30f, 30f), 6f),
+            Bob("High Shaking", 1, Vector3.Zero, Vector3.Zero, 0f, new(1.2f, 1.2f, 1.2f), new(40f, 40f, 40f), 8f),
+            Bob(ExternalForceState, 2, Vector3.Zero, Vector3.Zero, 0f, Vector3.Zero, Vector3.Zero, 0f),
+            Still("Static Idle"), Still("Air"), Still("Jump Start"), Still("Jump End")) + "]");
+
+    // The rig's bones follow the character entity in the order of the rig, so their ids are known before they are written.
+    static string Health(int character)
+    {
+        string spots = string.Join(", ", WeakSpots.Select(w =>
+            "{\"name\": " + Quote(w.Bone.ToString()) + ", \"spotTransform\": " + Ref(BoneId(character, w.Bone)) + ", \"damageMultiplier\": " + Num(w.Multiplier)
+            + ", \"weakSpotHumanBodybone\": " + Quote(w.Bone.ToString()) + "}"));
+        return string.Join(", ",
+            "\"damagePrefab\": {\"template\": " + Quote(DamageBurstTemplate) + "}",
+            "\"checkDamageReceiverOnChildrenTransform\": true",
+            "\"ragdollManager\": " + Ref(RagdollId),
+            "\"advancedSettings\": {\"useWeakSpots\": true, \"haveRagdoll\": true, \"weakSpots\": [" + spots + "]}");
+    }
+
+    static int BoneId(int character, HumanBodyBones bone) => character + 1 + Array.FindIndex(HumanoidRig.Bones, b => b.Bone == bone);
+
+    static int RagdollIndex(HumanBodyBones bone) => Array.FindIndex(RagdollBones, b => b.Bone == bone);
+
+    // The dead player's body goes limp on its joints; once it rests the pause manager opens the "Die Menu".
+    static string Ragdoll(int character, int cameraRig, int view, int pauseManager)
+    {
+        string Refs(int first) => "[" + string.Join(", ", RagdollBones.Select((_, i) => Ref(first + i))) + "]";
+        string parts = "[" + string.Join(", ", RagdollBones.Select(b =>
+            "{\"name\": " + Quote(b.Bone.ToString()) + ", \"transform\": " + Ref(BoneId(character, b.Bone)) + "}")) + "]";
+        return string.Join(", ",
+            "\"maxRagdollVelocity\": 30",
+            "\"maxVelocityToGetUp\": 1",
+            "\"extraForceOnRagdoll\": 2",
+            "\"layer\": " + WorldLayers,
+            "\"timeToShowMenu\": " + Num(TimeToShowDeathMenu),
+            "\"eventOnDeath\": {\"entries\": [{\"target\": " + Ref(pauseManager) + ", \"operation\": \"death\", \"argument\": \"None\"}]}",
+            "\"mainCameraTransform\": " + Ref(view),
+            "\"healthManager\": " + Ref(HealthId),
+            "\"mainCollider\": " + Ref(CapsuleId),
+            "\"playerInput\": " + Ref(InputId),
+            "\"mainAnimator\": " + Ref(AnimatorId),
+            "\"playerControllerManager\": " + Ref(ControllerId),
+            "\"cameraManager\": " + Ref(cameraRig),
+            "\"mainRigidbody\": " + Ref(RigidbodyId),
+            "\"rootMotion\": " + Ref(BoneId(character, HumanBodyBones.Hips)),
+            "\"headTransform\": " + Ref(BoneId(character, HumanBodyBones.Head)),
+            "\"leftFootTransform\": " + Ref(BoneId(character, HumanBodyBones.LeftFoot)),
+            "\"rightFootTransform\": " + Ref(BoneId(character, HumanBodyBones.RightFoot)),
+            "\"hipsRigidbody\": " + Ref(PartBodyIds),
+            "\"bodyParts\": " + parts,
+            "\"colliderBodyParts\": " + Refs(PartColliderIds),
+            "\"rigidbodyBodyParts\": " + Refs(PartBodyIds));
+    }
+
+    // Collider, body, joint and limb receiver of one ragdoll bone; the limbs take the weak spots' multipliers.
+    static string[] RagdollPart(int index)
+    {
+        var b = RagdollBones[index];
+        float multiplier = 1f;
+        foreach (var (bone, m) in WeakSpots) if (bone == b.Bone) multiplier = m;
+        var components = new List<string>
+        {
+            Component("BoxCollider", "\"center\": " + Vec(b.Center) + ", \"size\": " + Vec(b.Size), PartColliderIds + index),
+            Component("Rigidbody", "\"mass\": " + Num(RagdollMass * b.Mass / 100f), PartBodyIds + index),
+        };
+        if (b.Parent is { } parent)
+            components.Add(Component("CharacterJoint", string.Join(", ",
+                "\"connectedBody\": " + Ref(PartBodyIds + RagdollIndex(parent)),
+                "\"axis\": " + Vec(b.Axis),
+                "\"swingAxis\": " + Vec(b.Swing),
+                "\"lowTwistLimit\": {\"Limit\": " + Num(b.LowTwist) + "}",
+                "\"highTwistLimit\": {\"Limit\": " + Num(b.HighTwist) + "}",
+                "\"swing1Limit\": {\"Limit\": " + Num(b.SwingLimit) + "}",
+                "\"swing2Limit\": {\"Limit\": " + Num(b.SwingLimit) + "}"), PartJointIds + index));
+        components.Add(Component("Orvane.Health.characterDamageReceiver", multiplier != 1f ? "\"damageMultiplier\": " + Num(multiplier) : null, PartReceiverIds + index));
+        return components.ToArray();
+    }
+
+    /// <summary>The damage burst: a short spray of red sparks that plays once when asked.</summary>
+    internal static string DamageBurst()
+    {
+        var s = new SceneText();
+        s.Add("Damage Burst", components: Component("ParticleSystem", string.Join(", ",
+            "\"Loop\": false", "\"PlayOnAwake\": false", "\"Duration\": 0.12", "\"RateOverTime\": 160", "\"StartLifetime\": 0.35",
+            "\"StartSpeed\": 2.5", "\"StartSize\": 0.09", "\"StartColor\": \"#E01818\"", "\"EndColor\": \"#80000000\"", "\"ConeAngle\": 40",
+            "\"GravityModifier\": 0.4", "\"EndSizeMultiplier\": 0.3", "\"RandomSeed\": 7", "\"Material\": \"materials/spark.material.json\"")));
         return s.ToString();
     }
 
@@ -164,7 +430,10 @@ public static class PlayerContent
     {
         var ids = new Dictionary<HumanBodyBones, int>();
         foreach (var (bone, parent, offset) in HumanoidRig.Bones)
-            ids[bone] = s.Add(bone.ToString(), parent is { } p ? ids[p] : character, offset);
+        {
+            int ragdoll = RagdollIndex(bone);
+            ids[bone] = s.Add(bone.ToString(), parent is { } p ? ids[p] : character, offset, components: ragdoll >= 0 ? RagdollPart(ragdoll) : []);
+        }
         foreach (HumanoidPart part in HumanoidRig.Parts)
             s.Add(part.Bone + HumanoidRig.PartSuffix, ids[part.Bone], part.Center, scale: part.Size,
                 components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Look(part.Bone)))]);
@@ -180,10 +449,13 @@ public static class PlayerContent
     };
 
     /// <summary>One entry of the dispatch table: the binding it answers, its press, the component and operation it calls.</summary>
-    readonly record struct Dispatch(string Action, string Press, int Target, string Operation, bool WhilePaused = false);
+    readonly record struct Dispatch(string Action, string Press, int Target, string Operation, bool WhilePaused = false, bool? Bool = null);
 
     /// <summary>A group of the dispatch table: each entry names its binding and where that sits in the table.</summary>
-    static string Group(BindingTable bindings, string name, params Dispatch[] actions)
+    static string Group(BindingTable bindings, string name, params Dispatch[] actions) => ModeGroup(bindings, name, true, actions);
+
+    /// <summary>A group that starts switched off unless <paramref name="active"/>.</summary>
+    static string ModeGroup(BindingTable bindings, string name, bool active, params Dispatch[] actions)
     {
         int group = bindings.GroupIndex(name);
         IEnumerable<string> entries = actions.Select(a =>
@@ -192,9 +464,10 @@ public static class PlayerContent
             return "{\"Name\": " + Quote(a.Action) + ", \"actionName\": " + Quote(a.Action)
                 + (index != 0 ? ", \"axesStringIndex\": " + index : "") + (group != 0 ? ", \"multiAxesStringIndex\": " + group : "")
                 + ", \"buttonPressType\": " + Quote(a.Press) + (a.WhilePaused ? ", \"canBeUsedOnPausedGame\": true" : "")
-                + ", \"buttonEvent\": {\"entries\": [{\"target\": " + Ref(a.Target) + ", \"operation\": " + Quote(a.Operation) + ", \"argument\": \"None\"}]}}";
+                + ", \"buttonEvent\": {\"entries\": [{\"target\": " + Ref(a.Target) + ", \"operation\": " + Quote(a.Operation)
+                + (a.Bool is { } b ? ", \"argument\": \"Fixed\", \"boolValue\": " + (b ? "true" : "false") : ", \"argument\": \"None\"") + "}]}}";
         });
-        return "{\"axesName\": " + Quote(name) + (group != 0 ? ", \"multiAxesStringIndex\": " + group : "")
+        return "{\"axesName\": " + Quote(name) + (group != 0 ? ", \"multiAxesStringIndex\": " + group : "") + (active ? "" : ", \"currentlyActive\": false")
             + ", \"axesCount\": " + actions.Length + ", \"axes\": [" + string.Join(", ", entries) + "]}";
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 
 namespace Orvane.Game.World;
@@ -73,7 +73,8 @@ public sealed class WorldTerrain : Component
         mesh.Colors = colors;
         Mesh = mesh;
 
-        MeshFilter filter = GetComponent<MeshFilter>() ?? Entity.AddComponent<MeshFilter>();
+        MeshFilter? own = GetComponent<MeshFilter>();
+        MeshFilter filter = IsAlive(own) ? own : Entity.AddComponent<MeshFilter>();
         filter.Mesh = mesh;
         if (GetComponent<TerrainCollider>() is { } collider) collider.Grid = new HeightGrid(Samples, Samples, cell, cell, Heights);
     }

@@ -1,8 +1,8 @@
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Testing;
-using static Orvane.Engine.Tests.Animation.AnimationFixtures;
+using static Orvane.Engine.Tests.Animations.AnimationFixtures;
 
-namespace Orvane.Engine.Tests.Animation;
+namespace Orvane.Engine.Tests.Animations;
 
 public class AnimationEventTests
 {
@@ -92,7 +92,7 @@ public class StateBehaviourTests
         string json = """
             {"parameters":[{"name":"t","type":"trigger"}],
              "layers":[{"name":"Base Layer","states":[
-               {"name":"A","behaviours":[{"type":"Orvane.Engine.Tests.Animation.CountingBehaviour","fields":{"label":"door"}}],
+               {"name":"A","behaviours":[{"type":"Orvane.Engine.Tests.Animations.CountingBehaviour","fields":{"label":"door"}}],
                 "transitions":[{"to":"B","conditions":[{"parameter":"t","mode":"if"}],"duration":0}]},
                {"name":"B","behaviours":[{"type":"No.Such.Type"}]}]}]}
             """;

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
+using Orvane.Engine.Persistence;
 using Orvane.Engine.Testing;
 
-namespace Orvane.Engine.Tests.Animation;
+namespace Orvane.Engine.Tests.Animations;
 
 /// <summary>Small rigs and clips that make faults visible: one bone whose yaw tells which state plays.</summary>
 internal static class AnimationFixtures
@@ -62,11 +63,15 @@ internal static class AnimationFixtures
 
     static AnimatorController? s_humanoid;
 
-    /// <summary>The humanoid controller as generated (clips in memory, no files).</summary>
+    /// <summary>The humanoid's crouching state, as its content names it.</summary>
+    public const string HumanoidCrouchState = "Crouching";
+
+    /// <summary>The humanoid controller as the game's content has it (content/animation/).</summary>
     public static AnimatorController Humanoid()
     {
         if (s_humanoid != null) return s_humanoid;
-        s_humanoid = HumanoidContent.BuildController(HumanoidContent.BuildClips());
+        string path = Path.Combine(DataFolders.FindContentFolder(), "animation", "humanoid.controller.json");
+        s_humanoid = AnimatorController.Load(path);
         return s_humanoid;
     }
 }

@@ -1,6 +1,6 @@
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 
-namespace Orvane.Engine.Tests.Animation;
+namespace Orvane.Engine.Tests.Animations;
 
 public class AnimatorHashTests
 {
@@ -43,7 +43,7 @@ public class AnimatorHashTests
     [Fact]
     public void Names_of_the_game_do_not_collide()
     {
-        var names = s_names.Concat(HumanoidContent.ControllerParameters.Select(p => p.Name)).Distinct().ToList();
+        var names = s_names.Concat(AnimationFixtures.Humanoid().Parameters.Select(p => p.Name)).Distinct().ToList();
         var byHash = names.GroupBy(Animator.StringToHash).Where(g => g.Count() > 1).Select(g => string.Join(" / ", g)).ToList();
         Assert.Empty(byHash);
         // Full paths of states do not collide with short names either.

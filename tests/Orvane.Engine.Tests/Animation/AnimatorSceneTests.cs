@@ -1,10 +1,10 @@
 using System.Numerics;
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Persistence;
 using Orvane.Engine.Testing;
-using static Orvane.Engine.Tests.Animation.AnimationFixtures;
+using static Orvane.Engine.Tests.Animations.AnimationFixtures;
 
-namespace Orvane.Engine.Tests.Animation;
+namespace Orvane.Engine.Tests.Animations;
 
 public class AnimatorSceneTests
 {
@@ -21,7 +21,7 @@ public class AnimatorSceneTests
         string controller = Path.Combine(folder, "door.controller.json").Replace("\\", "/");
         string scene = $$$"""
             {"entities":[
-              {"id":1,"name":"Rig","components":[{"type":"Orvane.Engine.Animation.Animator","fields":{"controller":"{{{controller}}}","updateMode":"AnimatePhysics"}}]},
+              {"id":1,"name":"Rig","components":[{"type":"Orvane.Engine.Animations.Animator","fields":{"controller":"{{{controller}}}","updateMode":"AnimatePhysics"}}]},
               {"id":2,"name":"Bone","parent":1}
             ]}
             """;

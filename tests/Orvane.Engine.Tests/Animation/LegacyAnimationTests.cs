@@ -1,13 +1,12 @@
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Testing;
-using ClipPlayer = Orvane.Engine.Animation.Animation;
 
-namespace Orvane.Engine.Tests.Animation;
+namespace Orvane.Engine.Tests.Animations;
 
 public class LegacyAnimationTests
 {
     /// <summary>A door whose child "Leaf" swings from 0 to 90 degrees over a second.</summary>
-    static (SceneHarness h, ClipPlayer player, Transform leaf) Door(WrapMode mode = WrapMode.Default)
+    static (SceneHarness h, Animation player, Transform leaf) Door(WrapMode mode = WrapMode.Default)
     {
         var h = new SceneHarness();
         var door = h.Create("Door");
@@ -17,7 +16,7 @@ public class LegacyAnimationTests
         open.AddCurve(new BoneCurve("Leaf", new[] { 0f, 1f }, new[] { Quat.Euler(0, 0, 0), Quat.Euler(0, 90, 0) }, null));
         var close = new AnimationClip { Name = "close", Length = 1f };
         close.AddCurve(new BoneCurve("Leaf", new[] { 0f, 1f }, new[] { Quat.Euler(0, 90, 0), Quat.Euler(0, 0, 0) }, null));
-        var player = door.AddComponent<ClipPlayer>();
+        var player = door.AddComponent<Animation>();
         player.PlayAutomatically = false;
         player.AddClip(open, "open");
         player.AddClip(close, "close");

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Testing;
-using static Orvane.Engine.Tests.Animation.AnimationFixtures;
+using static Orvane.Engine.Tests.Animations.AnimationFixtures;
 
-namespace Orvane.Engine.Tests.Animation;
+namespace Orvane.Engine.Tests.Animations;
 
 public class RootMotionTests
 {

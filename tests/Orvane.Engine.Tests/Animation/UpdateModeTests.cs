@@ -1,8 +1,8 @@
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Testing;
-using static Orvane.Engine.Tests.Animation.AnimationFixtures;
+using static Orvane.Engine.Tests.Animations.AnimationFixtures;
 
-namespace Orvane.Engine.Tests.Animation;
+namespace Orvane.Engine.Tests.Animations;
 
 public class UpdateModeTests
 {
@@ -58,7 +58,7 @@ public class UpdateModeTests
         {
             a.SetFloat(forward, 1f, 0.1f, 0.02f);
             a.SetFloat(turn, 0.3f, 0.1f, 0.02f);
-            if (i == 10) a.CrossFadeInFixedTime(HumanoidContent.CrouchState, 0.1f);
+            if (i == 10) a.CrossFadeInFixedTime(AnimationFixtures.HumanoidCrouchState, 0.1f);
             a.Update(0.02f);
             _ = a.GetCurrentAnimatorStateInfo(0);
         }
@@ -68,7 +68,7 @@ public class UpdateModeTests
             {
                 a.SetFloat(forward, i % 100 < 50 ? 1.5f : 0.3f, 0.1f, 0.02f);
                 a.SetFloat(turn, 0.3f, 0.1f, 0.02f);
-                if (i == 100) a.CrossFadeInFixedTime(HumanoidContent.CrouchState, 0.1f);
+                if (i == 100) a.CrossFadeInFixedTime(AnimationFixtures.HumanoidCrouchState, 0.1f);
                 a.Update(0.02f);
                 _ = a.GetCurrentAnimatorStateInfo(0);
             }

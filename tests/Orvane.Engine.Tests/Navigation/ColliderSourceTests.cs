@@ -1,6 +1,6 @@
 using System.Numerics;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Navigation;
-using Orvane.Engine.Physics;
 using Orvane.Engine.Testing;
 
 namespace Orvane.Engine.Tests.Navigation;

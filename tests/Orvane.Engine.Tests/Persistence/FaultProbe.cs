@@ -1,5 +1,5 @@
 using System.Numerics;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 
 namespace Orvane.Engine.Tests.Persistence;
 

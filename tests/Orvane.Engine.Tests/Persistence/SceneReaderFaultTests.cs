@@ -1,5 +1,5 @@
 using System.Numerics;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Persistence;
 using Orvane.Engine.Testing;
 
@@ -30,23 +30,23 @@ public sealed class SceneReaderFaultTests : IDisposable
     public static TheoryData<string, string, Func<Scene, bool>> Faults => new()
     {
         // entity data, what the one warning says, the outcome
-        { """{"id":1,"name":5}""", "entity [0]: name: expected text, found 5; \"Entity\" used", s => s.Find("Entity") is not null },
+        { """{"id":1,"name":5}""", "entity [0]: name: expected text, found 5; \"Entity\" used", s => s.Find("Entity") != null },
         { """{"id":1,"name":"E","tag":true}""", "entity 'E': tag: expected text, found true; Untagged used", s => s.Find("E")!.Tag == Entity.Untagged },
         { """{"id":1,"name":"E","active":"no"}""", "entity 'E': active: expected true or false, found text; true used", s => s.Find("E")!.ActiveSelf },
-        { """{"id":"1","name":"E"}""", "entity 'E': id: expected a non-zero whole number, found text", s => s.Find("E") is not null },
-        { """{"id":1,"name":"E","parent":"1000"}""", "entity 'E': parent: expected an entity id, found text; left at the root", s => s.Find("E")!.Transform.Parent is null },
-        { """{"id":1,"name":"E","parent":1.5}""", "entity 'E': parent: expected an entity id, found 1.5", s => s.Find("E")!.Transform.Parent is null },
-        { """{"id":1,"name":"E","parent":1}""", "entity 'E': parent: 1 is this entity or one of its own children (a parent cycle)", s => s.Find("E")!.Transform.Parent is null },
-        { """{"id":1,"name":"A","parent":2}, {"id":2,"name":"E","parent":1}""", "entity 'E': parent: 1 is this entity or one of its own children", s => s.Find("E")!.Transform.Parent is null && s.Find("E/A") is not null },
+        { """{"id":"1","name":"E"}""", "entity 'E': id: expected a non-zero whole number, found text", s => s.Find("E") != null },
+        { """{"id":1,"name":"E","parent":"1000"}""", "entity 'E': parent: expected an entity id, found text; left at the root", s => s.Find("E")!.Transform.Parent == null },
+        { """{"id":1,"name":"E","parent":1.5}""", "entity 'E': parent: expected an entity id, found 1.5", s => s.Find("E")!.Transform.Parent == null },
+        { """{"id":1,"name":"E","parent":1}""", "entity 'E': parent: 1 is this entity or one of its own children (a parent cycle)", s => s.Find("E")!.Transform.Parent == null },
+        { """{"id":1,"name":"A","parent":2}, {"id":2,"name":"E","parent":1}""", "entity 'E': parent: 1 is this entity or one of its own children", s => s.Find("E")!.Transform.Parent == null && s.Find("E/A") != null },
         { """{"id":1,"name":"E","position":"up"}""", "entity 'E': position: expected a vector [x, y, z], found String; the origin used", s => s.Find("E")!.Transform.Position == Vector3.Zero },
         { """{"id":1,"name":"E","position":{"x":1,"y":1e39,"z":0}}""", "entity 'E': position: expected a vector [x, y, z], found y = 1e39", s => s.Find("E")!.Transform.Position == Vector3.Zero },
         { """{"id":1,"name":"E","position":[1,2e40,3]}""", "entity 'E': position: expected a vector [x, y, z], found element 1 = 2e40", s => s.Find("E")!.Transform.Position == Vector3.Zero },
         { """{"id":1,"name":"E","rotation":[0,0,0,0]}""", "entity 'E': rotation: expected a rotation [x, y, z] in degrees, found a rotation of zero length", s => s.Find("E")!.Transform.Rotation == Quaternion.Identity },
         { """{"id":1,"name":"E","scale":[1,"a",1]}""", "entity 'E': scale: expected a vector [x, y, z], found element 1 = \"a\"; [1, 1, 1] used", s => s.Find("E")!.Transform.LocalScale == Vector3.One },
         { """{"id":1,"name":"E","layer":99}""", "entity 'E': layer: 99 is not a layer; Default used", s => s.Find("E")!.Layer == 0 },
-        { """{"id":1,"name":"E","components":{"type":"FaultProbe"}}""", "entity 'E': components: expected a list, found an object; no components", s => s.Find("E")!.GetComponent<FaultProbe>() is null },
-        { """{"id":1,"name":"E","components":["FaultProbe"]}""", "entity 'E', component [0]: the entry is text, not an object; skipped", s => s.Find("E")!.GetComponent<FaultProbe>() is null },
-        { """{"id":1,"name":"E","components":[{"type":5}]}""", "entity 'E', component [0]: type: expected a type name, found 5", s => s.Find("E")!.GetComponent<FaultProbe>() is null },
+        { """{"id":1,"name":"E","components":{"type":"FaultProbe"}}""", "entity 'E': components: expected a list, found an object; no components", s => s.Find("E")!.GetComponent<FaultProbe>() == null },
+        { """{"id":1,"name":"E","components":["FaultProbe"]}""", "entity 'E', component [0]: the entry is text, not an object; skipped", s => s.Find("E")!.GetComponent<FaultProbe>() == null },
+        { """{"id":1,"name":"E","components":[{"type":5}]}""", "entity 'E', component [0]: type: expected a type name, found 5", s => s.Find("E")!.GetComponent<FaultProbe>() == null },
         { """{"id":1,"name":"E","components":[{"type":"FaultProbe","enabled":"yes"}]}""", "component [0] FaultProbe: enabled: expected true or false, found text; true used", s => E(s).Enabled },
         { """{"id":1,"name":"E","components":[{"type":"FaultProbe","fields":[]}]}""", "component [0] FaultProbe: fields: expected an object, found a list", s => E(s).label == "probe" },
         { """5""", "entity [0]: the entry is 5, not an object; skipped", s => s.RootEntities.Count == 1 },

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 
-namespace Orvane.Engine.Tests.Physics;
+namespace Orvane.Engine.Tests.Dynamics;
 
-using Physics = Orvane.Engine.Physics.Physics;
 using Orvane.Engine.Testing;
 
 public class AllocationTests
@@ -15,13 +14,13 @@ public class AllocationTests
         readonly RaycastHit[] _hits = new RaycastHit[8];
         readonly Collider[] _found = new Collider[8];
 
-        protected override void OnCollisionStay(Collision collision) => Contacts += collision.ContactCount + (collision.Collider is null ? 0 : 1);
+        protected override void OnCollisionStay(Collision collision) => Contacts += collision.ContactCount + (collision.Collider == null ? 0 : 1);
         protected override void OnTriggerStay(Collider other) => Contacts++;
 
         protected override void OnPhysicsStep()
         {
             Vector3 down = -Vector3.UnitY;
-            if (Physics.Raycast(new Vector3(0, 5, 0), down, out RaycastHit hit, 10f)) Hits += hit.Collider is null ? 0 : 1;
+            if (Physics.Raycast(new Vector3(0, 5, 0), down, out RaycastHit hit, 10f)) Hits += hit.Collider == null ? 0 : 1;
             Hits += Physics.RaycastNonAlloc(new Vector3(1, 5, 0), down, _hits, 10f);
             Hits += Physics.SphereCastNonAlloc(new Vector3(2, 5, 0), 0.3f, down, _hits, 10f);
             Hits += Physics.CapsuleCastNonAlloc(new Vector3(3, 0.2f, 0), new Vector3(3, 1.2f, 0), 0.3f, Vector3.UnitX, _hits, 0f);

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 
-namespace Orvane.Engine.Tests.Physics;
+namespace Orvane.Engine.Tests.Dynamics;
 
 /// <summary>Bad values give a warning naming the entity and a sound default; the simulation never fills with NaN.</summary>
 public class BadInputTests

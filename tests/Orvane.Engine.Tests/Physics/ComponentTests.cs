@@ -1,9 +1,8 @@
 using System.Numerics;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 
-namespace Orvane.Engine.Tests.Physics;
+namespace Orvane.Engine.Tests.Dynamics;
 
-using Physics = Orvane.Engine.Physics.Physics;
 
 public class ComponentTests
 {
@@ -311,12 +310,12 @@ public class ComponentTests
         const string json = """
         {"entities":[
           {"id":1,"name":"ground","position":[0,-0.5,0],"components":[
-            {"type":"Orvane.Engine.Physics.BoxCollider","fields":{"size":[40,1,40]}}]},
+            {"type":"Orvane.Engine.Dynamics.BoxCollider","fields":{"size":[40,1,40]}}]},
           {"id":2,"name":"zone","position":[0,2,0],"components":[
-            {"type":"Orvane.Engine.Physics.BoxCollider","fields":{"size":[4,1,4],"isTrigger":true}}]},
+            {"type":"Orvane.Engine.Dynamics.BoxCollider","fields":{"size":[4,1,4],"isTrigger":true}}]},
           {"id":3,"name":"ball","position":[0,5,0],"components":[
-            {"type":"Orvane.Engine.Physics.SphereCollider","fields":{"radius":0.25}},
-            {"type":"Orvane.Engine.Physics.Rigidbody","fields":{"mass":3,"constraints":"FreezeRotation"}}]}
+            {"type":"Orvane.Engine.Dynamics.SphereCollider","fields":{"radius":0.25}},
+            {"type":"Orvane.Engine.Dynamics.Rigidbody","fields":{"mass":3,"constraints":"FreezeRotation"}}]}
         ]}
         """;
         Orvane.Engine.Persistence.SceneReader.Populate(s.Scene, Orvane.Engine.Persistence.SceneFile.FromText("test.scene.json", json), s.Harness.Runtime.ContentFolder);

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 
-namespace Orvane.Engine.Tests.Physics;
+namespace Orvane.Engine.Tests.Dynamics;
 
 public class MaterialTests
 {

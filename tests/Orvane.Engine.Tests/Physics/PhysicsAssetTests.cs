@@ -1,6 +1,6 @@
-namespace Orvane.Engine.Tests.Physics;
+namespace Orvane.Engine.Tests.Dynamics;
 
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 
 public class PhysicsAssetTests
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Testing;
 
-namespace Orvane.Engine.Tests.Physics;
+namespace Orvane.Engine.Tests.Dynamics;
 
 /// <summary>A scene harness with builders for physics entities; 50 physics steps a second.</summary>
 internal sealed class PhysicsScene : IDisposable
@@ -18,7 +18,7 @@ internal sealed class PhysicsScene : IDisposable
     internal Entity Entity(string name, Vector3 position, Quaternion? rotation = null, Entity? parent = null)
     {
         Entity e = Harness.Create(name);
-        if (parent is not null) e.Transform.SetParent(parent.Transform, false);
+        if (EngineObject.IsAlive(parent)) e.Transform.SetParent(parent.Transform, false);
         e.Transform.Position = position;
         e.Transform.Rotation = rotation ?? Quaternion.Identity;
         return e;
@@ -88,7 +88,7 @@ public sealed class ContactRecorder : Component
     protected override void OnCollisionStay(Collision collision) => Lines.Add($"CollisionStay {Describe(collision.Collider)}");
     protected override void OnCollisionExit(Collision collision) => Lines.Add($"CollisionExit {Describe(collision.Collider)}");
 
-    static string Describe(Collider? c) => c is null ? "(none)" : c.Entity.Name;
+    static string Describe(Collider? c) => !EngineObject.IsAlive(c) ? "(none)" : c.Entity.Name;
 
     /// <summary>The lines with runs of repeats folded.</summary>
     public List<string> Folded() => TestWorld.Fold(Lines);

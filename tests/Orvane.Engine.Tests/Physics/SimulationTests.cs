@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvane.Engine.Physics;
-using Orvane.Engine.Physics.Backend;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Dynamics.Backend;
 
-namespace Orvane.Engine.Tests.Physics;
+namespace Orvane.Engine.Tests.Dynamics;
 
 public class SimulationTests
 {

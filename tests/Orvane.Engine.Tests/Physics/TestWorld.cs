@@ -1,7 +1,7 @@
 using System.Numerics;
-using Orvane.Engine.Physics.Backend;
+using Orvane.Engine.Dynamics.Backend;
 
-namespace Orvane.Engine.Tests.Physics;
+namespace Orvane.Engine.Tests.Dynamics;
 
 /// <summary>A physics world with a captured console and one-line builders for bodies.</summary>
 internal sealed class TestWorld : IDisposable

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Orvane.Engine.Physics;
-using Orvane.Engine.Physics.Backend;
-using static Orvane.Engine.Physics.Backend.QueryEngine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Dynamics.Backend;
+using static Orvane.Engine.Dynamics.Backend.QueryEngine;
 
-namespace Orvane.Engine.Tests.Physics;
+namespace Orvane.Engine.Tests.Dynamics;
 
 /// <summary>
 /// Casts straight down through the places where terrain triangles meet: grid samples (shared by up

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.UI;
 
 namespace Orvane.Engine.Tests.UI;

@@ -1,4 +1,4 @@
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.UI;
 
 namespace Orvane.Engine.Tests.UI;

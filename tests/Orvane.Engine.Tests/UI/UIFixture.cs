@@ -1,5 +1,5 @@
 using System.Numerics;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
 
@@ -34,7 +34,7 @@ sealed class UIFixture : IDisposable
     {
         Entity e = Harness.Create(name);
         RectTransform rt = e.UseTransform<RectTransform>();
-        rt.SetParent(parent?.Transform ?? Canvas.Transform, false);
+        rt.SetParent(EngineObject.IsAlive(parent) ? parent.Transform : Canvas.Transform, false);
         rt.SetLayout(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(x, y), new Vector2(width, height));
         return e.AddComponent<T>();
     }
@@ -43,7 +43,7 @@ sealed class UIFixture : IDisposable
     public RectTransform Element(string name, float x, float y, float width, float height, Component? parent = null)
     {
         RectTransform rt = Harness.Create(name).UseTransform<RectTransform>();
-        rt.SetParent(parent?.Transform ?? Canvas.Transform, false);
+        rt.SetParent(EngineObject.IsAlive(parent) ? parent.Transform : Canvas.Transform, false);
         rt.SetLayout(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(x, y), new Vector2(width, height));
         return rt;
     }

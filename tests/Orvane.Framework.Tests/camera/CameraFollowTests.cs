@@ -1,9 +1,9 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Engine.Persistence;
 
-namespace Orvane.Framework.Tests.Camera;
+namespace Orvane.Framework.Tests.Cameras;
 
 /// <summary>The rig keeps to the character it follows, regularly or smoothly.</summary>
 public sealed class CameraFollowTests

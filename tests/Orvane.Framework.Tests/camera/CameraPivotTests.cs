@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Engine;
 
-namespace Orvane.Framework.Tests.Camera;
+namespace Orvane.Framework.Tests.Cameras;
 
 /// <summary>Where the pivot sits, and hanging the rig, the character and the pivot on other transforms.</summary>
 public sealed class CameraPivotTests

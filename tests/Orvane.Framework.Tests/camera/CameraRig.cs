@@ -1,16 +1,15 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Persistence;
 using Orvane.Engine.Testing;
 using Orvane.Framework.Tests.Character;
-using Orvane.Input;
+using Orvane.Inputs;
 using Orvane.Powers;
 using Orvane.Weapons;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
 
-namespace Orvane.Framework.Tests.Camera;
+namespace Orvane.Framework.Tests.Cameras;
 
 /// <summary>
 /// A player as its template has it: a character with controller and input, and the camera rig
@@ -35,7 +34,7 @@ internal sealed class CameraRig : IDisposable
     public Transform Pivot = null!;
     public Transform CameraTransform = null!;
     public Transform LeanPivot = null!;
-    public EngineCamera MainCamera = null!;
+    public Orvane.Engine.Rendering.Camera MainCamera = null!;
 
     public IEnumerable<string> Warnings => Harness.Warnings;
 
@@ -90,8 +89,8 @@ internal sealed class CameraRig : IDisposable
         if (withCamera)
         {
             Entity view = child(cameraTransform, "Main Camera");
-            view.Tag = EngineCamera.MainCameraTag;
-            camera.mainCamera = view.AddComponent<EngineCamera>();
+            view.Tag = Orvane.Engine.Rendering.Camera.MainCameraTag;
+            camera.mainCamera = view.AddComponent<Orvane.Engine.Rendering.Camera>();
             camera.headBobManager = view.AddComponent<headBob>();
         }
         setUp?.Invoke(camera);
@@ -109,7 +108,7 @@ internal sealed class CameraRig : IDisposable
         LeanPivot = Rig.Find("Pivot Lean")!;
         if (withCamera)
         {
-            MainCamera = CameraTransform.Find("Main Camera")!.Entity.GetComponent<EngineCamera>()!;
+            MainCamera = CameraTransform.Find("Main Camera")!.Entity.GetComponent<Orvane.Engine.Rendering.Camera>()!;
             HeadBob = MainCamera.Entity.GetComponent<headBob>()!;
         }
         // Input is ignored for a moment after start.

@@ -1,10 +1,11 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Engine.Persistence;
+using Orvane.Engine.Rendering;
 using Orvane.Engine.Testing;
 
-namespace Orvane.Framework.Tests.Camera;
+namespace Orvane.Framework.Tests.Cameras;
 
 /// <summary>The camera rig template of the content folder, as a player template would copy it.</summary>
 public sealed class CameraRigTemplateTests
@@ -21,7 +22,7 @@ public sealed class CameraRigTemplateTests
         playerCamera camera = rig!.GetComponent<playerCamera>()!;
         Assert.Equal("Third Person", camera.getCurrentStateName());
         Assert.NotNull(camera.getMainCamera());
-        Assert.Same(camera.getMainCamera(), Orvane.Engine.Rendering.Camera.Main);
+        Assert.Same(camera.getMainCamera(), Camera.Main);
         foreach (string name in new[] { camera.defaultThirdPersonStateName, camera.defaultFirstPersonStateName, camera.defaultThirdPersonCrouchStateName,
                      camera.defaultThirdPersonAimRightStateName, camera.defaultThirdPersonAimLeftStateName, camera.defaultMoveCameraAwayStateName,
                      camera.defaultAICameraStateName, camera.defaultVehiclePassengerStateName })

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Engine.Persistence;
 
-namespace Orvane.Framework.Tests.Camera;
+namespace Orvane.Framework.Tests.Cameras;
 
 /// <summary>A camera state blends its offsets and pitch limits toward another; every other setting lands at once.</summary>
 public sealed class CameraStateBlendTests

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Engine;
+using Orvane.Engine.Rendering;
 
-namespace Orvane.Framework.Tests.Camera;
+namespace Orvane.Framework.Tests.Cameras;
 
 /// <summary>Entering camera states by name, their events, and a rig whose scene data is faulty.</summary>
 public sealed class CameraStateTests
@@ -249,7 +250,7 @@ public sealed class CameraStateTests
         Assert.Null(rig.Camera.getMainCamera());
 
         Entity first = rig.Harness.Create("Scene Camera");
-        first.Tag = Orvane.Engine.Rendering.Camera.MainCameraTag;
+        first.Tag = Camera.MainCameraTag;
         var camera = first.AddComponent<Orvane.Engine.Rendering.Camera>();
 
         Assert.Same(camera, rig.Camera.getMainCamera());
@@ -258,7 +259,7 @@ public sealed class CameraStateTests
 
         camera.Entity.Tag = Entity.Untagged;
         Entity second = rig.Harness.Create("Other Camera");
-        second.Tag = Orvane.Engine.Rendering.Camera.MainCameraTag;
+        second.Tag = Camera.MainCameraTag;
         second.AddComponent<Orvane.Engine.Rendering.Camera>();
         Assert.Same(camera, rig.Camera.getMainCamera());
     }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Testing;
 
-namespace Orvane.Framework.Tests.Camera;
+namespace Orvane.Framework.Tests.Cameras;
 
 public sealed class CameraSteadyStateTests
 {

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Framework.Tests.Character;
-using Orvane.Input;
+using Orvane.Inputs;
 
-namespace Orvane.Framework.Tests.Camera;
+namespace Orvane.Framework.Tests.Cameras;
 
 /// <summary>The camera behind a character that walks under its own controller on the ground.</summary>
 public sealed class CameraWalkTests

@@ -1,10 +1,10 @@
 using System.Reflection;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Persistence;
 using Orvane.Engine.Testing;
-using Orvane.Input;
+using Orvane.Inputs;
 
 namespace Orvane.Framework.Tests.Character;
 

@@ -13,7 +13,7 @@ public class DeviceReceiver : Component
     public void setCurrentUser(Entity? newUser)
     {
         user = newUser;
-        Calls.Add("setCurrentUser " + newUser?.Name);
+        Calls.Add("setCurrentUser " + (EngineObject.IsAlive(newUser) ? newUser.Name : null));
     }
 
     public void activateDevice()

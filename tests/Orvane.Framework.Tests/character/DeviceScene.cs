@@ -1,16 +1,15 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Devices;
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Persistence;
 using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
-using Orvane.Framework.Tests.Input;
-using Orvane.Input;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
-using Press = Orvane.Input.inputManager.buttonType;
+using Orvane.Framework.Tests.Inputs;
+using Orvane.Inputs;
+using Press = Orvane.Inputs.inputManager.buttonType;
 
 namespace Orvane.Framework.Tests.Character;
 
@@ -27,7 +26,7 @@ public sealed class DeviceScene : IDisposable
     public readonly usingDevicesSystem Devices;
     public readonly playerController Controller;
     public readonly Entity Character;
-    public readonly EngineCamera Camera;
+    public readonly Orvane.Engine.Rendering.Camera Camera;
     public readonly Hud Display;
 
     public DeviceScene(Action<usingDevicesSystem>? setUp = null, SceneHarness? harness = null)
@@ -42,7 +41,7 @@ public sealed class DeviceScene : IDisposable
         Entity cameraEntity = H.Create("Main Camera");
         cameraEntity.Transform.SetParent(rig.Transform);
         cameraEntity.Transform.Position = new Vector3(0f, 1.6f, -4f);
-        Camera = cameraEntity.AddComponent<EngineCamera>();
+        Camera = cameraEntity.AddComponent<Orvane.Engine.Rendering.Camera>();
         var playerCamera = rig.AddComponent<playerCamera>();
         playerCamera.mainCamera = Camera;
         Character.GetComponent<playerComponentsManager>()!.mainPlayerCamera = playerCamera;

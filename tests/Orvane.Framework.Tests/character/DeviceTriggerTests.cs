@@ -1,6 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using static Orvane.Framework.Tests.Character.DeviceScene;
 
 namespace Orvane.Framework.Tests.Character;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvane.Character;
 using Orvane.Devices;
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Framework.Tests.Core;
 using Orvane.Pickups;
 using Orvane.Vehicles;

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Orvane.Body;
 using Orvane.Character;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 
 namespace Orvane.Framework.Tests.Character;
 
@@ -34,7 +35,8 @@ internal static class animatorFixtures
     public static void humanoid(playerController c)
     {
         HumanoidRig.BuildSkeleton(c.Entity);
-        Animator animator = c.Entity.GetComponent<Animator>() ?? c.Entity.AddComponent<Animator>();
+        Animator? own = c.Entity.GetComponent<Animator>();
+        Animator animator = EngineObject.IsAlive(own) ? own : c.Entity.AddComponent<Animator>();
         animator.RuntimeAnimatorController = humanoidController;
         c.animator = animator;
         c.usingAnimator = true;

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Orvane.Body;
 using Orvane.Character;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 
 namespace Orvane.Framework.Tests.Character;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Animations;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Testing;
 
 namespace Orvane.Framework.Tests.Character;

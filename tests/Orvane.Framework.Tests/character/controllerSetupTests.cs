@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 
 namespace Orvane.Framework.Tests.Character;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Orvane.Camera;
+using Orvane.Body;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 
 namespace Orvane.Framework.Tests.Character;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Orvane.Body;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
+using Orvane.Engine.Animations;
 
 namespace Orvane.Framework.Tests.Character;
 

@@ -12,13 +12,13 @@ public sealed class fallDamageTests
         public float health = 100f;
         public float shield;
         public bool useShield;
-        public readonly List<(float amount, bool ignoreShield, int reactionID, int typeID, Entity attacker)> hits = new();
+        public readonly List<(float amount, bool ignoreShield, int reactionID, int typeID, Entity? attacker)> hits = new();
 
         public override float getCurrentHealthAmount() => health;
         public override bool isUseShieldActive() => useShield;
         public override float getCurrentShieldAmount() => shield;
 
-        public override void setDamageWithHealthManagement(float damageAmount, Vector3 fromDirection, Vector3 damagePos, Entity attacker, Entity projectile,
+        public override void setDamageWithHealthManagement(float damageAmount, Vector3 fromDirection, Vector3 damagePos, Entity? attacker, Entity? projectile,
             bool damageConstant, bool searchClosestWeakSpot, bool ignoreShield, bool ignoreDamageInScreen, bool damageCanBeBlocked,
             bool canActivateReactionSystemTemporally, int damageReactionID, int damageTypeID) =>
             hits.Add((damageAmount, ignoreShield, damageReactionID, damageTypeID, attacker));

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 
 namespace Orvane.Framework.Tests.Character;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine;
-using Orvane.Engine.Input;
-using Orvane.Engine.Physics;
-using Orvane.Framework.Tests.Input;
-using Orvane.Input;
-using Press = Orvane.Input.inputManager.buttonType;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
+using Orvane.Framework.Tests.Inputs;
+using Orvane.Inputs;
+using Press = Orvane.Inputs.inputManager.buttonType;
 
 namespace Orvane.Framework.Tests.Character;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Engine.Input;
-using Orvane.Engine.Physics;
-using Orvane.Framework.Tests.Input;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
+using Orvane.Framework.Tests.Inputs;
 
 namespace Orvane.Framework.Tests.Character;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Text.Json;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Persistence;
 using Orvane.Engine.Testing;
-using PhysicsQueries = Orvane.Engine.Physics.Physics;
 
 namespace Orvane.Framework.Tests.Core;
 
@@ -68,8 +68,8 @@ internal sealed class CoreWorld : IDisposable
 
     public void Dispose()
     {
-        PhysicsQueries.Queries = null;
-        PhysicsQueries.Gravity = PhysicsQueries.DefaultGravity;
+        Physics.Queries = null;
+        Physics.Gravity = Physics.DefaultGravity;
         Harness.Dispose();
         try { Directory.Delete(_contentFolder, recursive: true); }
         catch (IOException) { }

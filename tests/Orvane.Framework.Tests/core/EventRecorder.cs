@@ -15,8 +15,8 @@ public class EventRecorder : Component
     public void onFloat(float value) => Calls.Add("float " + F(value));
     public void onBool(bool value) => Calls.Add("bool " + value);
     public void onVector(Vector3 value) => Calls.Add($"vector {F(value.X)} {F(value.Y)} {F(value.Z)}");
-    public void onEntity(Entity? value) => Calls.Add("entity " + value?.Name);
-    public void onTransform(Transform? value) => Calls.Add("transform " + value?.Name);
+    public void onEntity(Entity? value) => Calls.Add("entity " + (EngineObject.IsAlive(value) ? value.Name : null));
+    public void onTransform(Transform? value) => Calls.Add("transform " + (EngineObject.IsAlive(value) ? value.Name : null));
     public void onString(string value) => Calls.Add("string " + value);
     public void onInt(int value) => Calls.Add("int " + value);
     public void onTransforms(List<Transform> value) => Calls.Add("transforms " + value.Count);

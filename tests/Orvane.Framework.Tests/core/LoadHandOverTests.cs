@@ -2,11 +2,11 @@ using System.Numerics;
 using System.Text.Json;
 using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Persistence;
 using Orvane.Progression;
 using Orvane.Save;
 using Orvane.Vehicles;
-using PhysicsQueries = Orvane.Engine.Physics.Physics;
 
 namespace Orvane.Framework.Tests.Core;
 
@@ -162,7 +162,7 @@ public class LoadHandOverTests
     {
         using var world = new CoreWorld();
         var ground = new FlatGround { Height = groundHeight };
-        PhysicsQueries.Queries = ground;
+        Physics.Queries = ground;
         saveGameSystem.saveStationInfo slot = Slot();
         slot.useRaycastToPlacePlayer = useRaycast;
         slot.saveStationPositionY = 2;
@@ -238,7 +238,7 @@ public class LoadHandOverTests
     public void The_driven_vehicle_is_made_again_beside_the_player_and_seats_it(float groundHeight)
     {
         using var world = new CoreWorld();
-        PhysicsQueries.Queries = new FlatGround { Height = groundHeight };
+        Physics.Queries = new FlatGround { Height = groundHeight };
         saveGameSystem.saveStationInfo slot = Slot();
         slot.saveStationRotationX = 10;
         slot.saveStationRotationZ = 5;

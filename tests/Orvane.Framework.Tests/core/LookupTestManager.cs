@@ -15,16 +15,14 @@ public class LookupTestManager : Component, IMainManager<LookupTestManager>
 
     [NotStored] public bool instanceInitialized;
 
-    static LookupTestManager? s_instance;
-
-    public static LookupTestManager? Instance => s_instance != null ? s_instance : null;
+    public static LookupTestManager? Instance => SceneSingleton.Live<LookupTestManager>();
 
     public static string getMainManagerName() => mainManagerName;
 
     public void getComponentInstance()
     {
         registrationRequests++;
-        SceneSingleton.Register(this, ref s_instance, ref instanceInitialized);
+        SceneSingleton.Register(this, ref instanceInitialized);
     }
 
     public void getComponentInstanceOnApplicationPlaying() => getComponentInstance();

@@ -1,15 +1,14 @@
 using Orvane.AI;
-using Orvane.Camera;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
 using Orvane.Framework.Tests.Character;
-using Orvane.Input;
+using Orvane.Inputs;
 using Orvane.Map;
 using Orvane.Save;
 using Orvane.UI;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
 
 namespace Orvane.Framework.Tests.Core;
 
@@ -30,7 +29,7 @@ internal sealed class PlayerParts
     public menuPause Pause = null!;
     public mapSystem Map = null!;
     public playerCamera Camera = null!;
-    public EngineCamera MainCamera = null!;
+    public Orvane.Engine.Rendering.Camera MainCamera = null!;
     public AudioListener Listener = null!;
     public saveGameSystem Save = null!;
     public friendListManager Friends = null!;
@@ -78,7 +77,7 @@ internal sealed class PlayerParts
         parts.Camera.cameraCanBeUsed = true;
         parts.Camera.currentStateName = thirdPersonState;
         parts.Camera.playerCameraStates.Add(new cameraStateInfo { Name = thirdPersonState, yLimits = new System.Numerics.Vector2(-60f, 70f) });
-        parts.MainCamera = cameraEntity.AddComponent<EngineCamera>();
+        parts.MainCamera = cameraEntity.AddComponent<Orvane.Engine.Rendering.Camera>();
         parts.Listener = cameraEntity.AddComponent<AudioListener>();
         parts.Camera.mainCamera = parts.MainCamera;
         parts.Camera.cameraList.Add(parts.MainCamera);
@@ -123,7 +122,7 @@ internal sealed class PlayerParts
         Pause = root.GetComponentInChildren<menuPause>(true)!,
         Map = root.GetComponentInChildren<mapSystem>(true)!,
         Camera = root.GetComponentInChildren<playerCamera>(true)!,
-        MainCamera = root.GetComponentInChildren<EngineCamera>(true)!,
+        MainCamera = root.GetComponentInChildren<Orvane.Engine.Rendering.Camera>(true)!,
         Listener = root.GetComponentInChildren<AudioListener>(true)!,
         Save = root.GetComponentInChildren<saveGameSystem>(true)!,
         Friends = root.GetComponentInChildren<friendListManager>(true)!,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Input;
+using Orvane.Inputs;
 using Orvane.Map;
 
 namespace Orvane.Framework.Tests.Core;

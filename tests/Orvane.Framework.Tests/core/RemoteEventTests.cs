@@ -1,6 +1,6 @@
 using Orvane.Core;
 using Orvane.Engine;
-using PhysicsQueries = Orvane.Engine.Physics.Physics;
+using Orvane.Engine.Dynamics;
 
 namespace Orvane.Framework.Tests.Core;
 
@@ -190,7 +190,7 @@ public class RemoteEventTests
     {
         using var world = new CoreWorld();
         var ground = new FlatGround();
-        PhysicsQueries.Queries = ground;
+        Physics.Queries = ground;
         Receiver crate = AddReceiver(world, "Crate", Entry("push"), Entry("pull"));
         Receiver player = AddReceiver(world, "Player", Entry("push"));
         player.Events.Entity.Tag = "Player";

@@ -1,6 +1,6 @@
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Input;
+using Orvane.Inputs;
 using Orvane.Map;
 using Orvane.Save;
 using Orvane.UI;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 using Orvane.Powers;
-using PhysicsQueries = Orvane.Engine.Physics.Physics;
 
 namespace Orvane.Framework.Tests.Core;
 
@@ -77,7 +77,7 @@ public class StaticUtilitiesTests
         Vector3 velocity = ORV_Utils.getParableSpeed(origin, target, Vector3.UnitZ, camera.Transform, true, false, 0f);
 
         float t = Vector3.Distance(origin, target) / 20f;
-        Vector3 landing = origin + velocity * t + 0.5f * PhysicsQueries.Gravity * t * t;
+        Vector3 landing = origin + velocity * t + 0.5f * Physics.Gravity * t * t;
         Assert.True(Vector3.Distance(target, landing) < 1e-3f, $"lands at {landing}");
     }
 
@@ -101,7 +101,7 @@ public class StaticUtilitiesTests
         Vector3 origin = Vector3.Zero;
         Vector3 velocity = ORV_Utils.getParableSpeed(origin, new Vector3(99, 99, 99), Vector3.UnitZ, camera.Transform, false, true, 20f);
         float t = 1f;
-        Vector3 landing = origin + velocity * t + 0.5f * PhysicsQueries.Gravity * t * t;
+        Vector3 landing = origin + velocity * t + 0.5f * Physics.Gravity * t * t;
         Assert.True(Vector3.Distance(new Vector3(0, 0, 20), landing) < 1e-3f, $"lands at {landing}");
     }
 

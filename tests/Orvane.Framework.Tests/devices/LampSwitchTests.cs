@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Persistence;
-using Orvane.Engine.Physics;
 using Orvane.Framework.Tests.Character;
 
 namespace Orvane.Framework.Tests.Devices;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Persistence;
 using Orvane.Engine.Testing;
-using Orvane.Input;
+using Orvane.Inputs;
 
-namespace Orvane.Framework.Tests.Input;
+namespace Orvane.Framework.Tests.Inputs;
 
 /// <summary>The game's binding table, as the default scene takes it from its template.</summary>
 public sealed class DefaultBindingsTests

@@ -1,9 +1,9 @@
-using Orvane.Engine.Input;
-using Orvane.Input;
-using static Orvane.Framework.Tests.Input.InputScene;
-using Press = Orvane.Input.inputManager.buttonType;
+using Orvane.Engine.Inputs;
+using Orvane.Inputs;
+using static Orvane.Framework.Tests.Inputs.InputScene;
+using Press = Orvane.Inputs.inputManager.buttonType;
 
-namespace Orvane.Framework.Tests.Input;
+namespace Orvane.Framework.Tests.Inputs;
 
 public sealed class GamepadTests
 {

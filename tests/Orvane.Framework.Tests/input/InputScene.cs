@@ -1,17 +1,17 @@
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
 using Orvane.Framework.Tests.Character;
-using Orvane.Input;
+using Orvane.Inputs;
 using Orvane.UI;
-using Binding = Orvane.Input.inputManager.Axes;
-using BindingGroup = Orvane.Input.inputManager.multiAxes;
-using Button = Orvane.Input.inputManager.joystickButtons;
-using Press = Orvane.Input.inputManager.buttonType;
+using Binding = Orvane.Inputs.inputManager.Axes;
+using BindingGroup = Orvane.Inputs.inputManager.multiAxes;
+using Button = Orvane.Inputs.inputManager.joystickButtons;
+using Press = Orvane.Inputs.inputManager.buttonType;
 
-namespace Orvane.Framework.Tests.Input;
+namespace Orvane.Framework.Tests.Inputs;
 
 /// <summary>
 /// A scene with a game manager, the player list, the input manager with a small binding table and one

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvane.Engine.Input;
-using Orvane.Input;
+using Orvane.Engine.Inputs;
+using Orvane.Inputs;
 
-namespace Orvane.Framework.Tests.Input;
+namespace Orvane.Framework.Tests.Inputs;
 
 public sealed class PinchTests
 {

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Orvane.Engine.Input;
-using Orvane.Input;
-using static Orvane.Framework.Tests.Input.InputScene;
+using Orvane.Engine.Inputs;
+using Orvane.Inputs;
+using static Orvane.Framework.Tests.Inputs.InputScene;
 
-namespace Orvane.Framework.Tests.Input;
+namespace Orvane.Framework.Tests.Inputs;
 
 public sealed class PlayerInputTests
 {

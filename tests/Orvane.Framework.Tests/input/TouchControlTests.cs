@@ -1,11 +1,11 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.UI;
-using Orvane.Input;
-using static Orvane.Framework.Tests.Input.InputScene;
+using Orvane.Inputs;
+using static Orvane.Framework.Tests.Inputs.InputScene;
 
-namespace Orvane.Framework.Tests.Input;
+namespace Orvane.Framework.Tests.Inputs;
 
 /// <summary>On-screen controls on a canvas at scale 1 (canvas units are screen pixels), used with the mouse as finger 11.</summary>
 public sealed class TouchControlTests
@@ -46,7 +46,7 @@ public sealed class TouchControlTests
         RectTransform Element(string name, float x, float y, float width, float height, Transform? parent = null)
         {
             RectTransform rt = S.H.Create(name).UseTransform<RectTransform>();
-            rt.SetParent(parent ?? Canvas.Transform, false);
+            rt.SetParent(EngineObject.IsAlive(parent) ? parent : Canvas.Transform, false);
             rt.SetLayout(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(x, y), new Vector2(width, height));
             return rt;
         }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.UI;
 using Orvane.UI;
 

@@ -1,10 +1,9 @@
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Persistence;
 using Orvane.Engine.UI;
 using Orvane.Health;
 using Orvane.UI;
-using EngineInput = Orvane.Engine.Input.Input;
 
 namespace Orvane.Framework.Tests.UI;
 
@@ -38,7 +37,11 @@ public class MenuTests
         return panels;
     }
 
-    static string? OpenMenu(ingameMenuPanel[] panels) => panels.FirstOrDefault(p => p.menuPanelOpened)?.menuPanelName;
+    static string? OpenMenu(ingameMenuPanel[] panels)
+    {
+        ingameMenuPanel? open = panels.FirstOrDefault(p => p.menuPanelOpened);
+        return EngineObject.IsAlive(open) ? open.menuPanelName : null;
+    }
 
     [Theory]
     [InlineData("Map", true)]
@@ -62,7 +65,7 @@ public class MenuTests
         scene.Pause.inputOpenOrClosePlayerMenu();
         Assert.Equal("Map", OpenMenu(panels));
         Assert.True(scene.Pause.playerMenuActive);
-        Assert.True(EngineInput.CursorVisible);
+        Assert.True(Input.CursorVisible);
 
         scene.Pause.inputOpenOrClosePlayerMenu();
         Assert.Null(OpenMenu(panels));
@@ -264,8 +267,8 @@ public class MenuTests
 
         scene.Pause.openOrClosePlayerMenu();
 
-        Assert.False(EngineInput.CursorVisible);
-        Assert.Equal(CursorLockMode.None, EngineInput.CursorLock);
+        Assert.False(Input.CursorVisible);
+        Assert.Equal(CursorLockMode.None, Input.CursorLock);
     }
 
     [Fact]
@@ -277,8 +280,8 @@ public class MenuTests
 
         scene.Pause.openOrClosePlayerMenu();
 
-        Assert.False(EngineInput.CursorVisible);
-        Assert.Equal(CursorLockMode.Locked, EngineInput.CursorLock);
+        Assert.False(Input.CursorVisible);
+        Assert.Equal(CursorLockMode.Locked, Input.CursorLock);
     }
 
     [Theory]
@@ -446,6 +449,6 @@ public class MenuTests
 
         Assert.False(panel.menuPanelOpened);
         Assert.True(scene.Pause.gamePaused);
-        Assert.True(EngineInput.CursorVisible);
+        Assert.True(Input.CursorVisible);
     }
 }

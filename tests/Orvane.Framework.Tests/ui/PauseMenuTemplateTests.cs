@@ -2,13 +2,12 @@ using System.Numerics;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Persistence;
 using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
-using Orvane.Input;
+using Orvane.Inputs;
 using Orvane.UI;
-using EngineInput = Orvane.Engine.Input.Input;
 
 namespace Orvane.Framework.Tests.UI;
 
@@ -105,7 +104,7 @@ public class PauseMenuTemplateTests
         game.H.Hold(KeyCode.Escape, 1);
         Assert.True(game.Pause.isGamePaused());
         Assert.True(screen.ActiveSelf);
-        Assert.True(EngineInput.CursorVisible);
+        Assert.True(Input.CursorVisible);
         int steps = game.H.Clock.PhysicsStepCount;
         float clock = Time.TimeSinceStart;
         game.H.Step(20);
@@ -131,7 +130,7 @@ public class PauseMenuTemplateTests
         game.H.Hold(KeyCode.Escape, 1);
 
         Assert.False(game.Pause.isGamePaused());
-        Assert.False(EngineInput.CursorVisible);
+        Assert.False(Input.CursorVisible);
     }
 
     [Fact]

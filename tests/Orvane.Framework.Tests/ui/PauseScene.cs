@@ -58,7 +58,7 @@ internal sealed class PauseScene : IDisposable
     };
 
     public menuPause.submenuInfo Submenu(string name, menuPause? pause = null) =>
-        (pause ?? Pause).submeneInfoList.First(m => m.Name == name);
+        (EngineObject.IsAlive(pause) ? pause : Pause).submeneInfoList.First(m => m.Name == name);
 
     public void Step(int frames = 1) => World.Step(frames);
 

@@ -1,11 +1,10 @@
 using Orvane.Engine;
 using Orvane.Engine.Audio;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
 using Orvane.Powers;
 using Orvane.UI;
-using EngineInput = Orvane.Engine.Input.Input;
-using Orvane.Engine.Testing;
 
 namespace Orvane.Framework.Tests.UI;
 
@@ -24,7 +23,7 @@ public class PauseTests
             p.ignoreChangeFixedDeltaTime = ignoreStep;
         });
         menuPause pause = scene.Pause;
-        Assert.False(EngineInput.CursorVisible);
+        Assert.False(Input.CursorVisible);
 
         pause.pause();
 
@@ -32,8 +31,8 @@ public class PauseTests
         Assert.Equal(pausedStep, Time.FixedDeltaTime, 5);
         Assert.True(scene.Game.isGamePaused());
         Assert.True(pause.isGamePaused());
-        Assert.True(EngineInput.CursorVisible);
-        Assert.Equal(CursorLockMode.None, EngineInput.CursorLock);
+        Assert.True(Input.CursorVisible);
+        Assert.Equal(CursorLockMode.None, Input.CursorLock);
         Assert.True(AudioListener.Pause);
         Assert.True(scene.Submenu(PauseScene.PauseMenu).menuGameObject!.ActiveSelf);
         Assert.Equal(0.5f, pause.blackBottomImage!.Color.a);
@@ -44,8 +43,8 @@ public class PauseTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(0.02f, Time.FixedDeltaTime, 5);
         Assert.False(scene.Game.isGamePaused());
-        Assert.False(EngineInput.CursorVisible);
-        Assert.Equal(CursorLockMode.Locked, EngineInput.CursorLock);
+        Assert.False(Input.CursorVisible);
+        Assert.Equal(CursorLockMode.Locked, Input.CursorLock);
         Assert.False(AudioListener.Pause);
         Assert.False(scene.Submenu(PauseScene.PauseMenu).menuGameObject!.ActiveSelf);
         Assert.False(pause.blackBottomImage!.Enabled);
@@ -180,13 +179,13 @@ public class PauseTests
 
         pause.death();
         Assert.True(scene.Submenu(PauseScene.DeathMenu).menuGameObject!.ActiveSelf);
-        Assert.True(EngineInput.CursorVisible);
+        Assert.True(Input.CursorVisible);
         pause.inputPauseGame();
         Assert.False(pause.gamePaused);
 
         pause.getUp();
         Assert.False(scene.Submenu(PauseScene.DeathMenu).menuGameObject!.ActiveSelf);
-        Assert.False(EngineInput.CursorVisible);
+        Assert.False(Input.CursorVisible);
         pause.inputPauseGame();
         Assert.True(pause.gamePaused);
     }
@@ -248,9 +247,9 @@ public class PauseTests
         pause.showOrHideCursor(true);
 
         pause.showOrHideCursor(false);
-        Assert.True(EngineInput.CursorVisible);
+        Assert.True(Input.CursorVisible);
         pause.showOrHideCursor(false);
-        Assert.False(EngineInput.CursorVisible);
+        Assert.False(Input.CursorVisible);
     }
 
     [Fact]
@@ -263,7 +262,7 @@ public class PauseTests
 
         pause.showOrHideCursor(false);
 
-        Assert.True(EngineInput.CursorVisible);
+        Assert.True(Input.CursorVisible);
     }
 
     [Fact]
@@ -276,13 +275,13 @@ public class PauseTests
         scene.H.Input.Press(KeyCode.Mouse0);
         scene.Step();
         scene.H.Input.Release(KeyCode.Mouse0);
-        Assert.True(EngineInput.CursorVisible);
+        Assert.True(Input.CursorVisible);
 
         pause.setIngameMenuOpenedState("Map", false, false);
         scene.Step();
         scene.H.Input.Press(KeyCode.Mouse0);
         scene.Step();
-        Assert.False(EngineInput.CursorVisible);
+        Assert.False(Input.CursorVisible);
     }
 
     [Fact]
@@ -336,7 +335,7 @@ public class PauseTests
             p.inputHelpMenuEnabled = enabled;
             if (present) p.inputHelpMenuGameObject = p.Entity.Scene!.CreateEntity("Controls Help");
         });
-        scene.Pause.inputHelpMenuGameObject?.SetActive(false);
+        if (EngineObject.IsAlive(scene.Pause.inputHelpMenuGameObject)) scene.Pause.inputHelpMenuGameObject.SetActive(false);
 
         scene.H.Hold(KeyCode.F1, 1);
 

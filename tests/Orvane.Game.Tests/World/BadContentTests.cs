@@ -1,6 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Persistence;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;

@@ -51,7 +51,7 @@ public sealed class ContentMutationTests : IDisposable
             try
             {
                 bool loaded;
-                if (template) loaded = SceneReader.BuildPrototype(SceneFile.FromText(path, text)) is not null;
+                if (template) loaded = SceneReader.BuildPrototype(SceneFile.FromText(path, text)) != null;
                 else
                 {
                     var scene = new Scene("mutated");

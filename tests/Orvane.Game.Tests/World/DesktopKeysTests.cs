@@ -1,8 +1,9 @@
 using System.Numerics;
+using Orvane.Body;
 using Orvane.Character;
 using Orvane.Engine;
-using Orvane.Engine.Animation;
-using Orvane.Engine.Input;
+using Orvane.Engine.Animations;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
 using Orvane.Game.World;

@@ -1,6 +1,6 @@
 using Orvane.Character;
 using Orvane.Engine;
-using Orvane.Engine.Input;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
 using Orvane.Game.World;

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
-using Orvane.Engine.Input;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Rendering;
 using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
-using Rect = Orvane.Engine.UI.Rect;
 using Orvane.Game.World;
-using EngineCamera = Orvane.Engine.Rendering.Camera;
+using Rect = Orvane.Engine.UI.Rect;
 
 namespace Orvane.Game.Tests.World;
 
@@ -26,13 +26,13 @@ public sealed class PlayerCameraInWorldTests
         player.setNewPlayerCharacterPositionAndRotation(new Vector3(x, 0f, z), Vector3.Zero);
         h.StepSeconds(1.5f);
 
-        Vector3 eye = EngineCamera.Main!.Transform.Position;
+        Vector3 eye = Camera.Main!.Transform.Position;
         Vector3 body = player.Transform.Position;
         float behind = body.Z - eye.Z;
         Assert.True(behind >= nearest && behind <= farthest, $"{where}: the camera is {behind:0.00} m behind the player (camera {eye}, player {body})");
         // Nothing of the world between the camera and the player's head.
         Vector3 head = body + new Vector3(0f, 1.5f, 0f);
-        Assert.False(Physics.Linecast(eye, head, out RaycastHit hit, PlayerContent.WorldLayers), $"{where}: {hit.Collider?.Entity.Name} hides the player");
+        Assert.False(Physics.Linecast(eye, head, out RaycastHit hit, PlayerContent.WorldLayers), $"{where}: {(EngineObject.IsAlive(hit.Collider) ? hit.Collider.Entity.Name : null)} hides the player");
         Assert.Empty(h.Warnings);
     }
 
@@ -75,7 +75,7 @@ public sealed class PlayerCameraInWorldTests
     /// <summary>The screen box (pixels from the lower left) of the character's capsule: feet, head and shoulders.</summary>
     static Rect OnScreen(Entity player)
     {
-        EngineCamera camera = EngineCamera.Main!;
+        Camera camera = Camera.Main!;
         Vector3 feet = player.Transform.Position, side = camera.Transform.Right * PlayerContent.CapsuleRadius;
         Vector3 top = feet + new Vector3(0f, PlayerContent.CapsuleHeight, 0f);
         float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
@@ -108,7 +108,7 @@ public sealed class WorldContentTests
         var pieces = new List<(string, Bounds)>();
         foreach (MeshRenderer r in scene.FindObjectsOfType<MeshRenderer>())
         {
-            if (r.GetComponent<WorldTerrain>() is not null) continue;
+            if (r.GetComponent<WorldTerrain>() != null) continue;
             r.Mesh!.RecalculateBounds();
             pieces.Add((r.Entity.Name, r.Bounds));
         }
@@ -124,9 +124,12 @@ public sealed class WorldContentTests
         var lane = Bounds.FromMinMax(new Vector3(-5f, 0f, -2f), new Vector3(5f, 3f, 42f));
         foreach (var (name, box) in Pieces(h.Scene))
         {
-            Assert.False(lane.Intersects(box), $"{name} stands in the lane");
-            // Roofs, lintels and crowns rest on what is below them, the lamp's bulb and the switch's lever on their posts.
-            if (name is "Crown" or "Bulb" or "Switch Lever" || name.EndsWith(" Roof", StringComparison.Ordinal) || name.EndsWith(" Lintel", StringComparison.Ordinal)) continue;
+            // Paint on the ground (the quake plate) is walked over, not around.
+            bool flat = box.Size.Y <= 0.02f + 0.001f;
+            Assert.False(lane.Intersects(box) && !flat, $"{name} stands in the lane");
+            // Roofs, lintels and crowns rest on what is below them, the lamp's bulb and the switch's lever on their posts,
+            // the high tower's ramp on the tower's top.
+            if (name is "Crown" or "Bulb" or "Switch Lever" or "High Tower Ramp" || name.EndsWith(" Roof", StringComparison.Ordinal) || name.EndsWith(" Lintel", StringComparison.Ordinal)) continue;
             float ground = terrain.SampleHeight(box.Center);
             Assert.True(box.Min.Y <= ground + 0.01f && box.Min.Y > ground - 1f, $"{name}'s foot at {box.Min.Y:0.00} is not at the ground, {ground:0.00}");
         }
@@ -156,9 +159,10 @@ public sealed class WorldContentTests
     }
 
     [Theory]
-    [InlineData("Gentle Ramp", 15f, "Ramp Platform")]
-    [InlineData("Tower Ramp", 20f, "Tower")]
-    public void A_ramp_leads_from_the_ground_to_the_top_of_what_it_climbs(string ramp, float degrees, string target)
+    [InlineData("Gentle Ramp", 15f, "Ramp Platform", 0f)]
+    [InlineData("Tower Ramp", 20f, "Tower", 0f)]
+    [InlineData("High Tower Ramp", 20f, "High Tower", WorldContent.TowerHeight)]
+    public void A_ramp_leads_from_the_ground_to_the_top_of_what_it_climbs(string ramp, float degrees, string target, float from)
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
@@ -168,9 +172,9 @@ public sealed class WorldContentTests
         Vector3 face = slab.TransformPoint(new Vector3(0f, 0.5f, 0f));
         Vector3 n = Vector3.Normalize(slab.TransformDirection(Vector3.UnitY));
         float HeightAt(float z) => face.Y - n.Z * (z - face.Z) / n.Y;
-        float run = top.Max.Y / MathF.Tan(degrees * MathF.PI / 180f);
+        float run = (top.Max.Y - from) / MathF.Tan(degrees * MathF.PI / 180f);
         Assert.Equal(top.Max.Y, HeightAt(top.Min.Z), 0.02f);
-        Assert.Equal(0f, HeightAt(top.Min.Z - run), 0.02f);
+        Assert.Equal(from, HeightAt(top.Min.Z - run), 0.02f);
         Assert.Equal(degrees, MathF.Acos(n.Y) * 180f / MathF.PI, 0.1f);
     }
 

@@ -1,3 +1,3 @@
-namespace Orvane.Engine.Physics.Backend;
+namespace Orvane.Engine.Dynamics.Backend;
 
 internal enum BodyKind { Static, Dynamic, Kinematic }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 
-namespace Orvane.Engine.Physics.Backend;
+namespace Orvane.Engine.Dynamics.Backend;
 
 /// <summary>
 /// One Jitter2 body and what our layer keeps beside it. The Jitter2 body sits at the centre of
@@ -82,7 +82,9 @@ internal sealed class BodyProxy
     internal void SetPose(Vector3 position, Quaternion rotation)
     {
         rotation = Quaternion.Normalize(rotation);
-        Body.Orientation = rotation.ToJ();
+        // The orientation goes in unfiled: the position's setter files the body in the broadphase
+        // once for both (each setter on its own re-files it, the costliest part of a move).
+        Body.Data.Orientation = rotation.ToJ();
         Body.Position = (position + Vector3.Transform(CenterOfMass, rotation)).ToJ();
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvane.Engine.Physics.Backend;
+namespace Orvane.Engine.Dynamics.Backend;
 
 internal enum GeometryKind { Box, Sphere, Capsule, ConvexMesh, ConcaveMesh, Terrain, None }
 

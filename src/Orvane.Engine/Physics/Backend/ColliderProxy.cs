@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Orvane.Engine.Physics.Backend;
+namespace Orvane.Engine.Dynamics.Backend;
 
 /// <summary>One collider as the world sees it: its geometry, its place on a body and its Jitter2 shapes.</summary>
 internal sealed class ColliderProxy

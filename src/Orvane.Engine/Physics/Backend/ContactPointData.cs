@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvane.Engine.Physics.Backend;
+namespace Orvane.Engine.Dynamics.Backend;
 
 /// <summary>One contact point of a tracked pair; the normal points from the pair's A toward B.</summary>
 internal struct ContactPointData

@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Physics.Backend;
+namespace Orvane.Engine.Dynamics.Backend;
 
 /// <summary>
 /// Enter, stay and exit bookkeeping by collider pair. Each step the world touches the pairs it
@@ -15,7 +15,8 @@ internal sealed class ContactTracker
     readonly List<ContactEvent> _events = new();
     int _step;
 
-    internal IReadOnlyList<ContactEvent> Events => _events;
+    /// <summary>Typed as the list itself so that walking it with foreach boxes no enumerator.</summary>
+    internal List<ContactEvent> Events => _events;
 
     internal void Begin(int step)
     {

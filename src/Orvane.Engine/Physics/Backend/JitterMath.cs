@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Jitter2.LinearMath;
 
-namespace Orvane.Engine.Physics.Backend;
+namespace Orvane.Engine.Dynamics.Backend;
 
 /// <summary>Bit-for-bit conversions between System.Numerics and Jitter2 math types.</summary>
 internal static class JitterMath

@@ -1,3 +1,3 @@
-namespace Orvane.Engine.Physics.Backend;
+namespace Orvane.Engine.Dynamics.Backend;
 
 internal enum JointKind { Fixed, Hinge, Spring, Character, Configurable }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 
-namespace Orvane.Engine.Physics.Backend;
+namespace Orvane.Engine.Dynamics.Backend;
 
 /// <summary>
 /// A joint between two bodies (the second may be the world anchor) as Jitter2 constraints, plus

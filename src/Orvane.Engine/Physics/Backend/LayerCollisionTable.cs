@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Physics.Backend;
+namespace Orvane.Engine.Dynamics.Backend;
 
 /// <summary>Which of the 32 layers collide with which: a symmetric bit table, all on at first.</summary>
 internal sealed class LayerCollisionTable

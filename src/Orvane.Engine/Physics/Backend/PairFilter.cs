@@ -1,7 +1,7 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 
-namespace Orvane.Engine.Physics.Backend;
+namespace Orvane.Engine.Dynamics.Backend;
 
 /// <summary>
 /// Keeps pairs out of the solver: triggers (the world finds their overlaps itself), layers that

@@ -1,4 +1,4 @@
-namespace Orvane.Engine.Physics.Backend;
+namespace Orvane.Engine.Dynamics.Backend;
 
 internal static class PairKey
 {

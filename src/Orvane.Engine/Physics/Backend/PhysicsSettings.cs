@@ -1,7 +1,6 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
-namespace Orvane.Engine.Physics.Backend;
+namespace Orvane.Engine.Dynamics.Backend;
 
 /// <summary>
 /// Settings that hold across scenes of one game: gravity, the layer table and whether queries hit
@@ -9,11 +8,10 @@ namespace Orvane.Engine.Physics.Backend;
 /// </summary>
 internal sealed class PhysicsSettings
 {
-    static readonly ConditionalWeakTable<GameRuntime, PhysicsSettings> s_byRuntime = new();
-
-    internal static PhysicsSettings Current => s_byRuntime.GetValue(GameRuntime.Current, static _ => new PhysicsSettings());
+    internal static PhysicsSettings Current => GameRuntime.Current.State<PhysicsSettings>();
 
     internal readonly LayerCollisionTable Layers = new();
     internal Vector3 Gravity = new(0f, -9.81f, 0f);
     internal bool QueriesHitTriggers = true;
+    internal IPhysicsQueries? Queries;
 }

@@ -3,7 +3,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Orvane.Engine.Physics.Backend;
+namespace Orvane.Engine.Dynamics.Backend;
 
 /// <summary>
 /// Ray, sweep and overlap queries over the world's tree with masks and trigger rules. Filter

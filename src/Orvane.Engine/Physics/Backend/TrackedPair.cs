@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvane.Engine.Physics.Backend;
+namespace Orvane.Engine.Dynamics.Backend;
 
 /// <summary>Two colliders that touch (or overlap, for triggers), kept from step to step. A has the lower id.</summary>
 internal sealed class TrackedPair

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvane.Engine.Physics.Backend;
+namespace Orvane.Engine.Dynamics.Backend;
 
 /// <summary>
 /// Ray-suspension wheels, solved before each step as velocity changes on the body:

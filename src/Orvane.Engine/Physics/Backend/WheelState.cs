@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvane.Engine.Physics.Backend;
+namespace Orvane.Engine.Dynamics.Backend;
 
 /// <summary>Settings and results of one ray-suspension wheel on a body.</summary>
 internal sealed class WheelState

@@ -1,8 +1,11 @@
 using System.Text;
-using F = Orvane.Engine.Animation.AnimatorControllerParameterType;
-using M = Orvane.Engine.Animation.AnimatorConditionMode;
+using Orvane.Engine;
+using Orvane.Engine.Animations;
+using Orvane.Engine.Persistence;
+using F = Orvane.Engine.Animations.AnimatorControllerParameterType;
+using M = Orvane.Engine.Animations.AnimatorConditionMode;
 
-namespace Orvane.Engine.Animation;
+namespace Orvane.Body;
 
 /// <summary>
 /// The humanoid's animation content: its controller (the character controller's parameters and
@@ -193,7 +196,7 @@ public static class HumanoidContent
         static double R(float f) => Math.Round(f, 4) is var r && r == 0 ? 0 : Math.Round(f, 4);
     }
 
-    /// <summary>Writes the files under <paramref name="contentFolder"/> (each through a temporary file) and returns how many changed.</summary>
+    /// <summary>Writes the files under <paramref name="contentFolder"/> (each atomically) and returns how many changed.</summary>
     public static int Write(string contentFolder)
     {
         int changed = 0;
@@ -201,10 +204,7 @@ public static class HumanoidContent
         {
             string path = Path.Combine(contentFolder, rel);
             if (File.Exists(path) && File.ReadAllText(path) == text) continue;
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            string tmp = path + ".tmp";
-            File.WriteAllText(tmp, text, new UTF8Encoding(false));
-            File.Move(tmp, path, true);
+            AtomicFile.WriteAllText(path, text);
             changed++;
         }
         return changed;

@@ -1,7 +1,9 @@
 using System.Numerics;
-using B = Orvane.Engine.Animation.HumanBodyBones;
+using Orvane.Engine;
+using Orvane.Engine.Animations;
+using B = Orvane.Engine.Animations.HumanBodyBones;
 
-namespace Orvane.Engine.Animation;
+namespace Orvane.Body;
 
 /// <summary>
 /// Generates the humanoid's clips from a few gait formulas. Poses are written as body-space

@@ -1,11 +1,21 @@
 using System.Numerics;
-using Orvane.Engine.Animation;
+using Orvane.Body;
+using Orvane.Engine;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Testing;
 
-namespace Orvane.Engine.Tests.Animation;
+namespace Orvane.Framework.Tests.Body;
 
 public class HumanoidContentTests
 {
+    static AnimatorController humanoid() => Character.animatorFixtures.humanoidController;
+
+    static void run(Animator a, float seconds, float step = 1f / 60f)
+    {
+        int n = (int)MathF.Round(seconds / step);
+        for (int i = 0; i < n; i++) a.Update(step);
+    }
+
     [Fact]
     public void Content_files_are_what_the_generator_writes()
     {
@@ -52,7 +62,7 @@ public class HumanoidContentTests
     public void The_rig_stands_about_1_8_m_and_every_body_bone_is_found()
     {
         using var h = new SceneHarness();
-        var a = HumanoidRig.Build(h.Scene, "Character", AnimationFixtures.Humanoid(), null);
+        var a = HumanoidRig.Build(h.Scene, "Character", humanoid(), null);
         foreach (var (bone, _, _) in HumanoidRig.Bones)
         {
             var t = a.GetBoneTransform(bone);
@@ -71,10 +81,10 @@ public class HumanoidContentTests
     public void Forward_drives_the_ground_speed_through_root_motion(float forward, float speed)
     {
         using var h = new SceneHarness();
-        var a = HumanoidRig.Build(h.Scene, "Character", AnimationFixtures.Humanoid(), null);
+        var a = HumanoidRig.Build(h.Scene, "Character", humanoid(), null);
         int id = Animator.StringToHash("Forward");
         a.SetFloat(id, forward);
-        AnimationFixtures.Run(a, 2f, 0.02f);
+        run(a, 2f, 0.02f);
         Assert.Equal(2f * speed, a.Transform.Position.Z, 1);
         Assert.Equal(0f, a.Transform.Position.X, 2);
     }
@@ -83,9 +93,9 @@ public class HumanoidContentTests
     public void Turning_in_place_turns_the_root()
     {
         using var h = new SceneHarness();
-        var a = HumanoidRig.Build(h.Scene, "Character", AnimationFixtures.Humanoid(), null);
+        var a = HumanoidRig.Build(h.Scene, "Character", humanoid(), null);
         a.SetFloat("Turn", 1f);
-        AnimationFixtures.Run(a, 0.5f, 0.02f);
+        run(a, 0.5f, 0.02f);
         Assert.Equal(60f, Quat.ToEuler(a.Transform.Rotation).Y, 0);
         Assert.True(a.Transform.Position.Length() < 0.01f);
     }
@@ -94,21 +104,21 @@ public class HumanoidContentTests
     public void A_jump_rises_falls_past_the_top_and_lands_in_the_knees()
     {
         using var h = new SceneHarness();
-        var a = HumanoidRig.Build(h.Scene, "Character", AnimationFixtures.Humanoid(), null);
+        var a = HumanoidRig.Build(h.Scene, "Character", humanoid(), null);
         a.Update(0.1f);
         Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(HumanoidContent.GroundedState));
         a.SetBool("OnGround", false);
         a.SetFloat("Jump", 5f);
-        AnimationFixtures.Run(a, 0.3f);
+        run(a, 0.3f);
         Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(HumanoidContent.JumpState));
         float footY = a.GetBoneTransform(HumanBodyBones.LeftFoot)!.Position.Y;
         a.SetFloat("Jump", -3f);
-        AnimationFixtures.Run(a, 0.4f);
+        run(a, 0.4f);
         Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(HumanoidContent.FallState));
         a.SetBool("OnGround", true);
-        AnimationFixtures.Run(a, 0.2f);
+        run(a, 0.2f);
         Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(HumanoidContent.LandState));
-        AnimationFixtures.Run(a, 0.6f);
+        run(a, 0.6f);
         Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(HumanoidContent.GroundedState));
         Assert.True(footY > 0.15f, "the jump pose tucks the feet up");
     }
@@ -117,12 +127,12 @@ public class HumanoidContentTests
     public void Walking_off_a_ledge_falls_without_a_jump_pose()
     {
         using var h = new SceneHarness();
-        var a = HumanoidRig.Build(h.Scene, "Character", AnimationFixtures.Humanoid(), null);
+        var a = HumanoidRig.Build(h.Scene, "Character", humanoid(), null);
         a.SetFloat("Forward", 0.5f);
-        AnimationFixtures.Run(a, 0.5f);
+        run(a, 0.5f);
         a.SetBool("OnGround", false);
         a.SetFloat("Jump", -0.2f);
-        AnimationFixtures.Run(a, 0.05f);
+        run(a, 0.05f);
         Assert.True(a.GetNextAnimatorStateInfo(0).IsName(HumanoidContent.FallState) || a.GetCurrentAnimatorStateInfo(0).IsName(HumanoidContent.FallState));
     }
 
@@ -130,14 +140,14 @@ public class HumanoidContentTests
     public void Landing_on_the_move_runs_straight_on()
     {
         using var h = new SceneHarness();
-        var a = HumanoidRig.Build(h.Scene, "Character", AnimationFixtures.Humanoid(), null);
+        var a = HumanoidRig.Build(h.Scene, "Character", humanoid(), null);
         a.SetBool("OnGround", false);
         a.SetFloat("Jump", -3f);
-        AnimationFixtures.Run(a, 0.5f);
+        run(a, 0.5f);
         a.SetFloat("Forward", 1f);
         a.SetBool("Moving", true);
         a.SetBool("OnGround", true);
-        AnimationFixtures.Run(a, 0.3f);
+        run(a, 0.3f);
         Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(HumanoidContent.GroundedState));
     }
 
@@ -147,11 +157,11 @@ public class HumanoidContentTests
         using var h = new SceneHarness();
         float Lead(float leg)
         {
-            var a = HumanoidRig.Build(h.Scene, "Character", AnimationFixtures.Humanoid(), null);
+            var a = HumanoidRig.Build(h.Scene, "Character", humanoid(), null);
             a.SetFloat("JumpLeg", leg);
             a.SetBool("OnGround", false);
             a.SetFloat("Jump", 5f);
-            AnimationFixtures.Run(a, 0.5f);
+            run(a, 0.5f);
             var root = a.Transform;
             float left = root.InverseTransformPoint(a.GetBoneTransform(HumanBodyBones.LeftFoot)!.Position).Z;
             float right = root.InverseTransformPoint(a.GetBoneTransform(HumanBodyBones.RightFoot)!.Position).Z;
@@ -168,12 +178,12 @@ public class HumanoidContentTests
         using var h = new SceneHarness();
         float Speed(float forward)
         {
-            var a = HumanoidRig.Build(h.Scene, "Character", AnimationFixtures.Humanoid(), null);
+            var a = HumanoidRig.Build(h.Scene, "Character", humanoid(), null);
             a.SetBool("Crouch", true);
             a.SetFloat("Forward", forward);
-            AnimationFixtures.Run(a, 0.5f, 0.02f);
+            run(a, 0.5f, 0.02f);
             float z = a.Transform.Position.Z;
-            AnimationFixtures.Run(a, 1f, 0.02f);
+            run(a, 1f, 0.02f);
             return a.Transform.Position.Z - z;
         }
         Assert.Equal(1.1f, Speed(1f), 1);
@@ -186,12 +196,12 @@ public class HumanoidContentTests
     public void Ground_modes_switch_on_their_bool(string parameter, string state)
     {
         using var h = new SceneHarness();
-        var a = HumanoidRig.Build(h.Scene, "Character", AnimationFixtures.Humanoid(), null);
+        var a = HumanoidRig.Build(h.Scene, "Character", humanoid(), null);
         a.SetBool(parameter, true);
-        AnimationFixtures.Run(a, 0.5f);
+        run(a, 0.5f);
         Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(state));
         a.SetBool(parameter, false);
-        AnimationFixtures.Run(a, 0.5f);
+        run(a, 0.5f);
         Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(HumanoidContent.GroundedState));
         Assert.Empty(h.Warnings);
     }

@@ -1,0 +1,67 @@
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+
+namespace Orvane.Health;
+
+// The limb receivers that hand their hits to this health, and what the floating bar's settings lend the death sequence.
+public partial class health
+{
+    public bool checkDamageReceiverOnChildrenTransform;
+    public List<characterDamageReceiver> damageReceiverList = new();
+    public characterDamageReceiver? mainDamageReceiver;
+    public int impactDecalIndex;
+    public enemySettings settings = new();
+
+    /// <summary>The floating bar's settings; the death sequence's scorch ray uses its layer mask.</summary>
+    public class enemySettings
+    {
+        public int layer;
+    }
+
+    readonly List<characterDamageReceiver> _receiversFound = new();
+
+    /// <summary>
+    /// Binds the limb receivers below this entity, or the main receiver on it (made when missing). A main receiver
+    /// set in the scene is bound too: left unbound it would forward nothing.
+    /// </summary>
+    void bindDamageReceivers()
+    {
+        if (checkDamageReceiverOnChildrenTransform)
+        {
+            _receiversFound.Clear();
+            GetComponentsInChildren(_receiversFound, includeInactive: true);
+            if (_receiversFound.Count > 0)
+            {
+                for (int i = 0; i < _receiversFound.Count; i++)
+                {
+                    _receiversFound[i].setCharacter(Entity, this);
+                    if (!damageReceiverList.Contains(_receiversFound[i])) damageReceiverList.Add(_receiversFound[i]);
+                }
+                _receiversFound.Clear();
+                return;
+            }
+        }
+
+        if (mainDamageReceiver == null)
+        {
+            characterDamageReceiver? own = GetComponent<characterDamageReceiver>();
+            mainDamageReceiver = own != null ? own : Entity.AddComponent<characterDamageReceiver>();
+        }
+        mainDamageReceiver!.setCharacter(Entity, this);
+    }
+
+    public override int getDecalImpactIndexWithHealthManagement() => impactDecalIndex;
+
+    public int getDecalImpactIndex() => impactDecalIndex;
+
+    public override List<Collider>? getDamageReceiverColliderList()
+    {
+        var colliders = new List<Collider>();
+        for (int i = 0; i < damageReceiverList.Count; i++)
+        {
+            Collider? c = damageReceiverList[i] != null ? damageReceiverList[i].GetComponent<Collider>() : null;
+            if (c != null) colliders.Add(c!);
+        }
+        return colliders;
+    }
+}

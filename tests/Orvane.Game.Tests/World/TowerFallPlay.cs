@@ -1,0 +1,30 @@
+using System.Numerics;
+using Orvane.Game.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// A scripted play off the tower: run south past the ramp's foot, east to the ramp, north up onto the
+/// ledge and on over its north edge, landing hard at the tower's foot. The camera faces north all along,
+/// so each key walks one way.
+/// </summary>
+internal static class TowerFallPlay
+{
+    public const int Frames = 930;
+
+    public const string Script = """
+        30 keydown S
+        40 keydown LeftShift
+        95 keydown D
+        96 keyup S
+        420 keydown W
+        421 keyup D
+        900 keyup W
+        900 keyup LeftShift
+        """;
+
+    /// <summary>Where the fall ends: north of the tower, on the ground.</summary>
+    public static bool LandedAtTheFoot(Vector3 position) =>
+        MathF.Abs(position.X - WorldContent.TowerCentre.X) < 3f && position.Z > WorldContent.TowerCentre.Z + 4f &&
+        position.Z < WorldContent.TowerCentre.Z + 12f && MathF.Abs(position.Y) < 0.1f;
+}
