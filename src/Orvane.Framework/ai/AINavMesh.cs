@@ -281,6 +281,12 @@ public partial class AINavMesh : Component
         return fallback;
     }
 
+    // A switched-off follower must not leave the controller walking on its last input.
+    protected override void OnDisable()
+    {
+        if (_initialized) moveNavMesh(Vector3.Zero, false, false);
+    }
+
     // --- each frame ---
 
     protected override void OnFrame() => updateAINavMesh();

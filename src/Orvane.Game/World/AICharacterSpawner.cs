@@ -35,6 +35,7 @@ public sealed class AICharacterSpawner : Component
 
     [NotStored] public AINavMesh? navigation;
     [NotStored] public playerController? controller;
+    [NotStored] public Entity? spawnedRoot;
 
     bool _spawned;
 
@@ -56,6 +57,7 @@ public sealed class AICharacterSpawner : Component
             return;
         }
         root.Name = characterName;
+        spawnedRoot = root;
         // Nobody looks through the copy's camera or listens at it: the main player's stays the main one.
         var cameras = new List<EngineCamera>();
         root.GetComponentsInChildren(cameras, true);
@@ -112,5 +114,15 @@ public sealed class AICharacterSpawner : Component
         faction.factionName = factionName;
         faction.factionIndex = factionIndex;
         if (hub != null) hub!.mainCharacterFactionManager = faction;
+    }
+
+    /// <summary>Removes the AI character made (and makes no other): for runs that measure only their own characters.</summary>
+    public void removeSpawned()
+    {
+        _spawned = true;
+        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot!);
+        spawnedRoot = null;
+        navigation = null;
+        controller = null;
     }
 }

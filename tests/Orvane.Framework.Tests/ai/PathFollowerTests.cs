@@ -96,6 +96,17 @@ public class PathFollowerTests
     }
 
     [Fact]
+    public void A_follower_switched_off_stops_the_character()
+    {
+        using var s = new PathScene(10f);
+        Assert.NotEqual(Vector3.Zero, s.Frame());
+
+        s.Nav.Enabled = false;
+
+        Assert.Equal(Vector3.Zero, s.Move);
+    }
+
+    [Fact]
     public void The_halved_stop_distance_lasts_one_frame()
     {
         using var s = new PathScene(10f);
