@@ -3,7 +3,7 @@ using Orvane.Engine;
 namespace Orvane.AI;
 
 /// <summary>The firearms brain: draws, aims and fires the character's firearms through its weapon manager. Its behaviour comes with its own issue; here are the entry points its adapter calls.</summary>
-public class AIFireWeaponsSystemBrain : Component
+public partial class AIFireWeaponsSystemBrain : Component
 {
     [NotStored] public bool canUseAttackActive;
     [NotStored] public bool randomWalkEnabled;
