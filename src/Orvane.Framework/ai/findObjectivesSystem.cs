@@ -33,6 +33,14 @@ public class findObjectivesSystem : Component
         lastTimePartnerFound = Time.TimeSinceStart;
     }
 
+    /// <summary>Leaves the vehicle the character is in by using it again, as its device.</summary>
+    public void getOffFromVehicle()
+    {
+        usingDevicesSystem? devices = GetComponent<usingDevicesSystem>();
+        if (devices == null || devices!.currentVehicle == null) return;
+        devices.useCurrentDevice(devices.currentVehicle);
+    }
+
     public void removeCurrentPartner()
     {
         followPartnerOnTrigger = false;

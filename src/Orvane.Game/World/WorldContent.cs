@@ -124,6 +124,7 @@ public static class WorldContent
         Ramps(s);
         WallsAndPosts(s);
         Trees(s);
+        CarContent.Write(s, Concrete);
         WeaponContent.Range(s);
         QuakePlate(s);
         Cart(s);
@@ -207,7 +208,7 @@ public static class WorldContent
         Vector3 at = CartPosition with { Y = WorldHeights.Height(CartPosition.X, CartPosition.Z) + CartSize.Y * 0.5f };
         int cartId = s.NextId;
         int rigId = cartId + 1, backPivot = rigId + 1, backView = rigId + 2, seatPivot = rigId + 3, seatView = rigId + 4;
-        const int seatsComponent = 9101, rigComponent = 9102, shakeComponent = 9103;
+        const int seatsComponent = 9201, rigComponent = 9202, shakeComponent = 9203;
         s.Add(CartName, 0, at, scale: CartSize, tag: PlayerContent.DeviceTag, components:
         [
             .. Box("color:#C04A3A"),
