@@ -4,5 +4,12 @@ namespace Orvane.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        // Plain runs beside BenchmarkDotNet's: `soak` and `crowd N FRAMES` (a loop to profile).
+        if (args.Length > 0 && args[0] == "soak") return WorldSoak.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "crowd") return CrowdLoop.Run(args[1..]);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

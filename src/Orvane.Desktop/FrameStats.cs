@@ -6,7 +6,16 @@ namespace Orvane.Desktop;
 /// <summary>Drawing times per frame and the line printed when a run of <c>--frames</c> ends.</summary>
 public sealed class FrameStats
 {
+    /// <summary>Start-up (loading, the first uploads) is left out of the percentile.</summary>
+    public const double SettleSeconds = 1.0;
+
+    // Frame times after the settling second, in buckets of 0.01 ms (the printed precision); the last takes all beyond.
+    const double BucketMilliseconds = 0.01;
+    const int Buckets = 200_000;
+
     double _total, _worst;
+    int[]? _settled;
+    int _settledFrames;
 
     public int Frames { get; private set; }
 
@@ -14,12 +23,36 @@ public sealed class FrameStats
 
     public double WorstMilliseconds => _worst;
 
-    public void Add(double milliseconds)
+    /// <param name="secondsSinceStart">When the frame was drawn; frames of the first <see cref="SettleSeconds"/> are left out of the percentile.</param>
+    public void Add(double milliseconds, double secondsSinceStart = double.MaxValue)
     {
         Frames++;
         _total += milliseconds;
         if (milliseconds > _worst) _worst = milliseconds;
+        if (secondsSinceStart < SettleSeconds) return;
+        _settled ??= new int[Buckets];
+        _settled[Math.Clamp((int)Math.Round(milliseconds / BucketMilliseconds), 0, Buckets - 1)]++;
+        _settledFrames++;
     }
+
+    /// <summary>The frame time that 99 % of the frames after the first second stay within (0 when there were none).</summary>
+    public double Percentile99Milliseconds => Percentile(0.99);
+
+    double Percentile(double share)
+    {
+        if (_settled is null || _settledFrames == 0) return 0;
+        int rank = (int)Math.Ceiling(share * _settledFrames), seen = 0;
+        for (int i = 0; i < Buckets; i++)
+        {
+            seen += _settled[i];
+            if (seen >= rank) return i * BucketMilliseconds;
+        }
+        return (Buckets - 1) * BucketMilliseconds;
+    }
+
+    /// <summary>"after the first second: frames N, 99th percentile X ms", the line printed below <see cref="Line"/>.</summary>
+    public string PercentileLine() => string.Format(CultureInfo.InvariantCulture,
+        "after the first second: frames {0}, 99th percentile {1:0.00} ms", _settledFrames, Percentile99Milliseconds);
 
     /// <summary>"frames N, mean X ms, worst Y ms, player at (x, y, z)"; the player part only when there is one.</summary>
     public string Line(Vector3? player)

@@ -26,6 +26,7 @@ public sealed unsafe class GameHost : IDisposable
     SceneRenderer? _renderer;
     RaylibAudio? _audio;
     readonly Stopwatch _drawClock = new();
+    Stopwatch? _runClock;
     bool _screenshotDue, _screenshotTaken;
     UIRenderer? _ui;
     bool _open;
@@ -80,6 +81,7 @@ public sealed unsafe class GameHost : IDisposable
     {
         if (!_open) throw new InvalidOperationException("open the window first");
         var frameClock = Stopwatch.StartNew();
+        _runClock = frameClock;
         long last = frameClock.ElapsedTicks;
         float dt = ScriptedFrameTime;
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested)
@@ -157,7 +159,7 @@ public sealed unsafe class GameHost : IDisposable
             _screenshotTaken = true;
         }
         Raylib.EndDrawing();
-        if (!finalPicture) _stats.Add(_drawClock.Elapsed.TotalMilliseconds);
+        if (!finalPicture) _stats.Add(_drawClock.Elapsed.TotalMilliseconds, _runClock is null ? double.MaxValue : _runClock.Elapsed.TotalSeconds);
     }
 
     static void ShowNavigationMesh(Scene scene)

@@ -44,7 +44,11 @@ public static class Program
         }
         runtime.Scenes.LoadScene(sceneIndex);
         host.Run();
-        if (settings.Frames > 0) Log.Info(host.Stats.Line(host.PlayerPosition(PlayerContent.PlayerTag)));
+        if (settings.Frames > 0)
+        {
+            Log.Info(host.Stats.Line(host.PlayerPosition(PlayerContent.PlayerTag)));
+            Log.Info(host.Stats.PercentileLine());
+        }
         return 0;
     }
 

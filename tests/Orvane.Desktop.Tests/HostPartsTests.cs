@@ -17,6 +17,21 @@ public sealed class HostPartsTests
         Assert.Equal(expected, stats.Line(player ? new Vector3(1.5f, -0.251f, 12f) : null));
     }
 
+    [Fact]
+    public void The_percentile_line_leaves_out_the_first_second()
+    {
+        var stats = new FrameStats();
+        stats.Add(70, 0.5); // the start-up hitch
+        for (int i = 0; i < 99; i++) stats.Add(5, 1 + i / 60.0);
+        stats.Add(9, 3);
+
+        Assert.Equal("frames 101, mean 5.68 ms, worst 70.00 ms", stats.Line(null));
+        Assert.Equal("after the first second: frames 100, 99th percentile 5.00 ms", stats.PercentileLine());
+        stats.Add(12, 3.1);
+        Assert.Equal("after the first second: frames 101, 99th percentile 9.00 ms", stats.PercentileLine());
+        Assert.Equal("after the first second: frames 0, 99th percentile 0.00 ms", new FrameStats().PercentileLine());
+    }
+
     [Theory]
     [InlineData(null, null, true, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
     [InlineData("", "wayland-0", true, "DISPLAY is not set")]       // the window is drawn through X11 only

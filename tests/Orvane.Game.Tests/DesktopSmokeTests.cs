@@ -59,8 +59,10 @@ public sealed class DesktopSmokeTests : IDisposable
         // The panel's button sits at the bottom centre (200 × 50, 40 px up at 1280 × 720).
         Assert.Contains("button pressed", lines);
 
-        Match stats = Regex.Match(lines[^1], @"^frames 120, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
-        Assert.True(stats.Success, lines[^1]);
+        // The summary line, then the percentile after the first second.
+        Assert.Matches(@"^after the first second: frames \d+, 99th percentile \d+\.\d\d ms$", lines[^1]);
+        Match stats = Regex.Match(lines[^2], @"^frames 120, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
+        Assert.True(stats.Success, lines[^2]);
         // A second of D at 3 m/s, easing in and out: the player walked about 3 m to the right.
         float x = float.Parse(stats.Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.InRange(x, 2.6f + 2.5f, 2.6f + 3.5f);
@@ -88,6 +90,6 @@ public sealed class DesktopSmokeTests : IDisposable
             underXvfb: true, TimeSpan.FromSeconds(50));
 
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
-        Assert.Matches(@"^frames 30, mean \d+\.\d\d ms, worst \d+\.\d\d ms$", output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim());
+        Assert.Matches(@"^frames 30, mean \d+\.\d\d ms, worst \d+\.\d\d ms$", output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^2].Trim());
     }
 }

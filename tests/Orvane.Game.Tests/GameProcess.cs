@@ -11,6 +11,11 @@ static class GameProcess
     public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
 
     /// <param name="environment">Variables set (or, with a null value, removed) for the game.</param>
+    /// <summary>The run's summary line ("frames N, mean ..."); the percentile line may follow it.</summary>
+    public static string SummaryLine(string output) =>
+        output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .LastOrDefault(l => l.StartsWith("frames ", StringComparison.Ordinal)) ?? "";
+
     public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, bool underXvfb, TimeSpan timeout,
         IReadOnlyDictionary<string, string?>? environment = null)
     {

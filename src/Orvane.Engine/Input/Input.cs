@@ -21,6 +21,7 @@ public static class Input
     public static int TouchCount => S.Touches.Count;
     public static Touch GetTouch(int index) => S.Touches[index];
     public static bool TouchSupported => S.TouchSupported;
+    public static Vector3 Acceleration => S.Acceleration;
     public static string InputString => S.TypedText;
     public static GamepadState Gamepad(int index) => S.Gamepad(index);
 

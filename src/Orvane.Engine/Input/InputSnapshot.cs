@@ -45,6 +45,15 @@ public sealed class InputSnapshot
 
     public IReadOnlyList<Touch> Touches => _touches;
 
+    /// <summary>The device's acceleration in g, as a phone reports it; zero where there is none (the desktop).</summary>
+    public Vector3 Acceleration
+    {
+        get => _acceleration;
+        set => _acceleration = float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z) ? value : Vector3.Zero;
+    }
+
+    Vector3 _acceleration;
+
     /// <summary>Text typed this frame.</summary>
     public string TypedText => _typedThisFrame;
 

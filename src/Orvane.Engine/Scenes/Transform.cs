@@ -19,11 +19,33 @@ public class Transform : Component
     Quaternion _worldRotation = Quaternion.Identity;
     Vector3 _lossyScale = Vector3.One;
 
-    /// <summary>Set by every pose change here or above; cleared by whoever consumes it (physics sync).</summary>
-    public bool HasChanged { get; set; } = true;
+    // Changes of this transform's own pose or parent. A pose change above reaches the readers
+    // through the sum up the chain, so a move costs nothing per descendant but the cache flag.
+    int _ownVersion;
+    bool _hasChanged = true;
+    int _versionAtClear;
 
-    /// <summary>Bumped by every pose change here or above; lets several readers detect changes independently.</summary>
-    public int Version { get; private set; }
+    /// <summary>Set by every pose change here or above; cleared by whoever consumes it (physics sync).</summary>
+    public bool HasChanged
+    {
+        get => _hasChanged || Version != _versionAtClear;
+        set
+        {
+            _hasChanged = value;
+            _versionAtClear = Version;
+        }
+    }
+
+    /// <summary>Changes with every pose change here or above; lets several readers detect changes independently.</summary>
+    public int Version
+    {
+        get
+        {
+            int v = 0;
+            for (Transform? t = this; t is not null; t = t._parent) v += t._ownVersion;
+            return v;
+        }
+    }
 
     public Transform? Parent
     {
@@ -162,11 +184,13 @@ public class Transform : Component
         if (worldPositionStays) { position = Position; rotation = Rotation; scale = LossyScale; }
 
         Scene? scene = Entity.Scene;
+        int versionBefore = Version;
         if (_parent is not null) _parent._children.Remove(this);
         else scene?.RemoveRoot(Entity);
         _parent = parent;
         if (parent is not null) parent._children.Add(this);
         else scene?.AddRoot(Entity);
+        ChainChanged(versionBefore);
 
         if (worldPositionStays)
         {
@@ -303,22 +327,27 @@ public class Transform : Component
 
     void Changed()
     {
-        HasChanged = true;
-        Version++;
+        _ownVersion++;
+        if (_dirty) return; // everything below is already stale
         _dirty = true;
         MarkChildrenDirty();
     }
 
+    // A stale transform has only stale ones below it (refreshing one refreshes all above it),
+    // so the walk stops at the first stale child: a body moved many times a step walks its bones once.
     void MarkChildrenDirty()
     {
-        foreach (Transform child in _children)
+        for (int i = 0; i < _children.Count; i++)
         {
-            child.HasChanged = true;
-            child.Version++;
+            Transform child = _children[i];
+            if (child._dirty) continue;
             child._dirty = true;
             child.MarkChildrenDirty();
         }
     }
+
+    /// <summary>After the chain above changed: one more than before, so that no reader takes the new chain for the old.</summary>
+    void ChainChanged(int versionBefore) => _ownVersion += versionBefore + 1 - Version;
 
     void Refresh()
     {
@@ -345,13 +374,15 @@ public class Transform : Component
         _localPosition = old._localPosition;
         _localRotation = old._localRotation;
         _localScale = old._localScale;
+        _ownVersion = old._ownVersion + 1;
         _parent = old._parent;
         if (_parent is not null) _parent._children[_parent._children.IndexOf(old)] = this;
         _children.AddRange(old._children);
         foreach (Transform c in _children) c._parent = this;
         old._children.Clear();
         old._parent = null;
-        _dirty = true;
+        _dirty = false;
+        Changed();
     }
 
     internal void SetParentSilentlyToNone(Scene scene)
@@ -362,8 +393,10 @@ public class Transform : Component
 
     internal void DetachFromParentSilently()
     {
+        int versionBefore = Version;
         _parent?._children.Remove(this);
         _parent = null;
+        ChainChanged(versionBefore);
     }
 
     internal List<Transform> ChildList => _children;

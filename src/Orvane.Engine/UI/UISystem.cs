@@ -69,19 +69,17 @@ public sealed class UISystem : SceneSystem
         _refreshedFrame = Time.FrameCount;
 
         _sorted.Clear();
+        bool inOrder = true;
         for (int i = 0; i < _canvases.Count; i++)
         {
             Canvas c = _canvases[i];
             if (!c.IsActiveAndEnabled || c.RenderMode == RenderMode.WorldSpace || !c.IsRootCanvas) continue;
-            int at = _sorted.Count;
+            if (_sorted.Count > 0 && Before(c, _sorted[^1])) inOrder = false;
             _sorted.Add(c);
-            while (at > 0 && Before(c, _sorted[at - 1]))
-            {
-                _sorted[at] = _sorted[at - 1];
-                at--;
-            }
-            _sorted[at] = c;
         }
+        // Canvases of many characters interleave their sorting orders: an insertion sort would be
+        // quadratic in the crowd. Registration breaks ties, so the order is the same from run to run.
+        if (!inOrder) _sorted.Sort(ByDrawingOrder);
 
         _items.Clear();
         for (int i = 0; i < _sorted.Count; i++)
@@ -113,6 +111,8 @@ public sealed class UISystem : SceneSystem
         if (component is Canvas c) Unregister(c);
         else if (component is Selectable s) Unregister(s);
     }
+
+    static readonly Comparison<Canvas> ByDrawingOrder = (a, b) => Before(a, b) ? -1 : Before(b, a) ? 1 : 0;
 
     static bool Before(Canvas a, Canvas b) =>
         a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.registration < b.registration);

@@ -5,4 +5,21 @@ namespace Orvane.Body;
 /// <summary>Named points on a character's body where things are carried. Only its place in the character's hub exists so far.</summary>
 public class bodyMountPointsSystem : Component
 {
+
+    /// <summary>A named point of the body.</summary>
+    [Serializable]
+    public class mountPointInfo
+    {
+        public string Name = string.Empty;
+        public Transform? transform;
+    }
+
+    public List<mountPointInfo> mountPointsList = new();
+
+    public Transform? getMountPointTransformByName(string name)
+    {
+        for (int i = 0; i < mountPointsList.Count; i++)
+            if (string.Equals(mountPointsList[i].Name, name, StringComparison.Ordinal)) return mountPointsList[i].transform;
+        return null;
+    }
 }

@@ -3,19 +3,202 @@ using Orvane.Engine;
 
 namespace Orvane.Cameras;
 
-// The field of view a camera state brings, moved over time.
+// The field of view: the timed transitions every change goes through, zoom, widening the view,
+// the near clip plane and the per-view look speeds.
 public partial class playerCamera
 {
+    public float fovChangeSpeed;
+
+    [NotStored] public bool usingZoomOff;
+    [NotStored] public bool usingLockedZoomOn;
+    [NotStored] public bool pauseChangeCameraFovActive;
+    [NotStored] public Routine? fovStartAndEndRoutine;
+    [NotStored] public Routine? zoomStateDurationRoutine;
+
     /// <summary>Moves the main camera's field of view to <paramref name="targetValue"/> at <paramref name="speed"/> degrees a second.</summary>
     public void setMainCameraFov(float targetValue, float speed)
     {
+        stopCameraFovStartAndEndRoutine();
         stopFovChangeRoutine();
         if (!float.IsFinite(targetValue) || !float.IsFinite(speed))
         {
             Log.Warning($"playerCamera on '{Name}': field of view {targetValue} at speed {speed} is not a number; kept");
             return;
         }
+        // A speed of 0 or less would never arrive and leave the change running for good: set it at once.
+        if (speed <= 0f)
+        {
+            quickChangeFovValue(targetValue);
+            fieldOfViewChanging = false;
+            return;
+        }
         fovChangeRoutine = StartRoutine(changeFovValue(targetValue, speed));
+    }
+
+    /// <summary>Toward the start value, then toward the end value; the air dash widens and restores the view with it.</summary>
+    public override void setMainCameraFovStartAndEnd(float startTargetValue, float endTargetValue, float speed)
+    {
+        stopCameraFovStartAndEndRoutine();
+        if (!float.IsFinite(startTargetValue) || !float.IsFinite(endTargetValue) || !float.IsFinite(speed)) return;
+        fovStartAndEndRoutine = StartRoutine(changeFovStartAndEnd(startTargetValue, endTargetValue, speed));
+    }
+
+    IEnumerator changeFovStartAndEnd(float start, float end, float speed)
+    {
+        bool towardEnd = false;
+        while (mainCamera != null)
+        {
+            float fov = mainCamera!.FieldOfView;
+            if (!towardEnd)
+            {
+                if (fov == start)
+                {
+                    if (fov == end) yield break;
+                    towardEnd = true;
+                }
+                else
+                {
+                    mainCamera.FieldOfView = fovStep(fov, start, speed);
+                    yield return null;
+                    continue;
+                }
+            }
+            if (fov == end) yield break;
+            mainCamera.FieldOfView = fovStep(fov, end, speed);
+            yield return null;
+        }
+    }
+
+    // A speed of 0 or less lands on the target at once rather than never.
+    float fovStep(float fov, float target, float speed) =>
+        speed > 0f ? MathUtil.MoveTowards(fov, target, cameraTimeStep() * speed) : target;
+
+    public void stopCameraFovStartAndEndRoutine()
+    {
+        StopRoutine(fovStartAndEndRoutine);
+        fovStartAndEndRoutine = null;
+    }
+
+    public void quickChangeFovValue(float targetValue)
+    {
+        if (mainCamera != null && float.IsFinite(targetValue)) mainCamera!.FieldOfView = targetValue;
+    }
+
+    public void setOriginalCameraFov() => setMainCameraFov(currentState.initialFovValue, zoomSpeed);
+
+    // ================= zoom =================
+
+    /// <summary>Zooms in to the state's narrowest view with slower look speeds, or back.</summary>
+    public void setZoom(bool state)
+    {
+        if (playerControllerManager != null && playerControllerManager!.aimingInFirstPerson) return;
+        usingZoomOn = state;
+        float target = state ? currentState.minFovValue : currentState.initialFovValue;
+        float vertical, horizontal;
+        if (firstPersonActive)
+        {
+            vertical = state ? firstPersonVerticalRotationSpeedZoomIn : originalFirstPersonVerticalRotationSpeed;
+            horizontal = state ? firstPersonHorizontalRotationSpeedZoomIn : originalFirstPersonHorizontalRotationSpeed;
+        }
+        else
+        {
+            vertical = state ? thirdPersonVerticalRotationSpeedZoomIn : originalThirdPersonVerticalRotationSpeed;
+            horizontal = state ? thirdPersonHorizontalRotationSpeedZoomIn : originalThirdPersonHorizontalRotationSpeed;
+        }
+        setMainCameraFov(target, zoomSpeed);
+        changeRotationSpeedValue(vertical, horizontal);
+        setScannerManagerState(state);
+        if (weaponsManager != null && weaponsManager!.carryingWeaponInFirstPerson) weaponsManager.changeWeaponsCameraFov(usingZoomOn, target, zoomSpeed);
+    }
+
+    /// <summary>The zoom input: toggles zoom on a free camera where zoom is allowed.</summary>
+    public void inputZoom()
+    {
+        if (!cameraActionsInputEnabled) return;
+        if (cameraType == typeOfCamera.locked) return;
+        if (cameraCanBeUsed && settings.zoomEnabled) setZoom(!usingZoomOn);
+    }
+
+    public void setZoomEnabledState(bool state) => settings.zoomEnabled = state;
+
+    /// <summary>Zoom is allowed (or not) for a time, then zoom ends and the permission becomes the next one.</summary>
+    public void setZoomStateDuration(bool currentStateValue, float duration, bool nextState)
+    {
+        StopRoutine(zoomStateDurationRoutine);
+        zoomStateDurationRoutine = StartRoutine(zoomStateForDuration(currentStateValue, duration, nextState));
+    }
+
+    IEnumerator zoomStateForDuration(bool currentStateValue, float duration, bool nextState)
+    {
+        settings.zoomEnabled = currentStateValue;
+        yield return new WaitSeconds(duration);
+        setZoom(false);
+        settings.zoomEnabled = nextState;
+    }
+
+    public bool isUsingZoom() => usingZoomOn;
+
+    public void setUsingZoomOnValue(bool state)
+    {
+        usingZoomOn = state;
+        setScannerManagerState(state);
+    }
+
+    /// <summary>Widens the view (true) or restores it; the sprint, the air and the turbos ask for it.</summary>
+    public override void changeCameraFov(bool state)
+    {
+        if (pauseChangeCameraFovActive || !settings.enableMoveAwayInAir) return;
+        if (playerControllerManager != null && playerControllerManager!.aimingInFirstPerson) return;
+        if (weaponsManager != null && weaponsManager!.playerRunningWithNewFov) return;
+        usingZoomOff = state;
+        float target = state ? currentState.maxFovValue : currentState.initialFovValue;
+        float speed = fovChangeSpeed;
+        if (usingZoomOn)
+        {
+            speed = zoomSpeed;
+            if (weaponsManager != null && weaponsManager!.carryingWeaponInFirstPerson) weaponsManager.changeWeaponsCameraFov(false, target, zoomSpeed);
+        }
+        setMainCameraFov(target, speed);
+        disableZoom();
+    }
+
+    public void setPauseChangeCameraFovActiveState(bool state) => pauseChangeCameraFovActive = state;
+
+    public void setScannerManagerState(bool state)
+    {
+        if (scannerManager != null) scannerManager!.enableOrDisableScannerZoom(state);
+    }
+
+    public void setNewNearClipPlaneValue(float value)
+    {
+        if (mainCamera != null) mainCamera!.NearClipPlane = value;
+    }
+
+    public void setDefaultNearClipPlaneValue() => setNewNearClipPlaneValue(defaultNearClipPlane);
+
+    public void setIgnoreMainCameraFovOnSetCameraState(bool state) => ignoreMainCameraFovOnSetCameraState = state;
+
+    /// <summary>The current view's pair of look speeds.</summary>
+    public void changeRotationSpeedValue(float vertical, float horizontal)
+    {
+        if (firstPersonActive)
+        {
+            firstPersonVerticalRotationSpeed = vertical;
+            firstPersonHorizontalRotationSpeed = horizontal;
+        }
+        else
+        {
+            thirdPersonVerticalRotationSpeed = vertical;
+            thirdPersonHorizontalRotationSpeed = horizontal;
+        }
+    }
+
+    public void setOriginalRotationSpeed()
+    {
+        firstPersonVerticalRotationSpeed = originalFirstPersonVerticalRotationSpeed;
+        firstPersonHorizontalRotationSpeed = originalFirstPersonHorizontalRotationSpeed;
+        thirdPersonVerticalRotationSpeed = originalThirdPersonVerticalRotationSpeed;
+        thirdPersonHorizontalRotationSpeed = originalThirdPersonHorizontalRotationSpeed;
     }
 
     IEnumerator changeFovValue(float targetValue, float speed)
@@ -60,6 +243,7 @@ public partial class playerCamera
         thirdPersonVerticalRotationSpeed = originalThirdPersonVerticalRotationSpeed;
         thirdPersonHorizontalRotationSpeed = originalThirdPersonHorizontalRotationSpeed;
         usingZoomOn = false;
+        setScannerManagerState(false);
     }
 
     /// <summary>The look speeds in force become those of the current view.</summary>

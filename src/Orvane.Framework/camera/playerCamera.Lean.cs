@@ -11,6 +11,47 @@ public partial class playerCamera
     // A released lean keeps unwinding after a change to a state whose lean speed is 0.
     [NotStored] float lastPositiveLeanSpeed;
 
+    public void inputEnableOrDisableRightLean(bool state)
+    {
+        if (cameraActionsInputEnabled && leanInputEnabled) enableOrDisableRightLean(state);
+    }
+
+    public void inputEnableOrDisableLeftLean(bool state)
+    {
+        if (cameraActionsInputEnabled && leanInputEnabled) enableOrDisableLeftLean(state);
+    }
+
+    /// <summary>A press leans right, the next press lets go; from a left lean it goes straight to the right.</summary>
+    public void inputToggleRightLean()
+    {
+        if (!cameraActionsInputEnabled || !leanInputEnabled) return;
+        if (!leanToLeftActive)
+        {
+            enableOrDisableRightLean(!leanActive);
+            return;
+        }
+        leanToLeftActive = false;
+        obstacleOnLeanDetected = false;
+        leanActive = false;
+        enableOrDisableRightLean(true);
+    }
+
+    public void inputToggleLeftLean()
+    {
+        if (!cameraActionsInputEnabled || !leanInputEnabled) return;
+        if (!leanToRightActive)
+        {
+            enableOrDisableLeftLean(!leanActive);
+            return;
+        }
+        leanToRightActive = false;
+        obstacleOnLeanDetected = false;
+        leanActive = false;
+        enableOrDisableLeftLean(true);
+    }
+
+    public void enableOrDisableLeanInput(bool state) => leanInputEnabled = state;
+
     public void enableOrDisableRightLean(bool state) => enableOrDisableLean(state, true);
 
     public void enableOrDisableLeftLean(bool state) => enableOrDisableLean(state, false);
@@ -64,6 +105,10 @@ public partial class playerCamera
         currentPivotRotationZ = 0f;
         currentFBALeanPositionOffset = Vector3.Zero;
         currentFBALeanPositionOffsetTarget = Vector3.Zero;
+        // A lean ended at once must not leave its roll behind: after a view toggle, a device or a car
+        // the horizon would stay tilted, with the pivot still hanging from the lean pivot.
+        if (pivotLeanTransform != null) pivotLeanTransform!.LocalRotation = Quaternion.Identity;
+        if (!fullBodyAwarenessActive) removeMainCameraPivotFromLeanPivot();
         if (resetPivotCameraTransform && pivotCameraTransform != null) pivotCameraTransform!.LocalPosition = lerpState.pivotPositionOffset;
     }
 

@@ -114,6 +114,7 @@ public partial class playerCamera
         isMoving = MathF.Abs(horizontalInput) > movingRotationThreshold || MathF.Abs(verticalInput) > movingRotationThreshold;
         if (isMoving) lastTimeMoved = Time.TimeSinceStart;
 
+        applyAccelerometerInput();
         clampLookAngle(currentLateUpdateDeltaTime);
         checkPoseFinite();
     }
@@ -126,6 +127,7 @@ public partial class playerCamera
 
         if (cameraCanBeUsed)
         {
+            applyCameraNoise();
             if (isSmoothRotationActive()) rotateWithSmoothing();
             else rotateWithoutSmoothing();
             currentState.assignCameraStateValues(lerpState, usedByAI ? 0f : smoothBetweenState);

@@ -169,6 +169,7 @@ public partial class playerCamera
         }
 
         if (lerpState.setNearClipPlaneValue && view != null) view!.NearClipPlane = lerpState.nearClipPlaneValue;
+        if (found && moveCameraPositionWithMouseWheelActive && useCameraMouseWheelStates) updateCurrentMouseWheelCameraStateByDistance();
     }
 
     // Reversed pitch limits would make the clamp flip between them every step.
@@ -279,7 +280,8 @@ public partial class playerCamera
     /// <summary>The camera that renders this player's view; the scene's main camera is taken once when none is set.</summary>
     public Camera? getMainCamera()
     {
-        if (!mainCameraAssigned) takeSceneMainCamera();
+        // A rig asked before its start keeps its own camera: the scene's main one may be another player's.
+        if (!mainCameraAssigned && mainCamera == null) takeSceneMainCamera();
         return mainCamera;
     }
 

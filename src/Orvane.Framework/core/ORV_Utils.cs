@@ -47,7 +47,10 @@ public partial class ORV_Utils : Component
     public static float getCurrentScaleTime()
     {
         if (Time.TimeScale == 1f) return 1f;
-        return 1f / Time.FixedDeltaTime * Clock.DefaultFixedDeltaTime;
+        // A stopped physics step would make every scaled force infinite.
+        float step = Time.FixedDeltaTime;
+        if (!(step > 0f)) return 1f;
+        return Clock.DefaultFixedDeltaTime / step;
     }
 
     public static void checkAudioSourcePitch(AudioSource? source)

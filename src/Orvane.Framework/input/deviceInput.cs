@@ -27,6 +27,9 @@ internal static class deviceInput
 
     static InputSnapshot snapshot => GameRuntime.Current.Input;
 
+    /// <summary>The device's acceleration; zero on the desktop.</summary>
+    public static System.Numerics.Vector3 getAcceleration() => snapshot.Acceleration;
+
     /// <summary>A named axis; the movement axes come from the keys where no device layer fills them.</summary>
     public static float getAxis(string name)
     {

@@ -6,6 +6,18 @@ namespace Orvane.Powers;
 public class otherPowers : Component
 {
     [NotStored] public bool aimingInThirdPerson;
+
+    /// <summary>Ends aiming a power.</summary>
+    public void deactivateAimMode() => aimingInThirdPerson = false;
+
+    [NotStored] public bool firstPersonActive;
+    [NotStored] public bool aimSideIsRight = true;
+
+    /// <summary>The camera's view changed.</summary>
+    public void changeCameraToThirdOrFirstView(bool state) => firstPersonActive = state;
+
+    /// <summary>The shoulder the camera aims over.</summary>
+    public void setAimModeSide(bool state) => aimSideIsRight = state;
     [NotStored] public bool dead;
 
     /// <summary>Dead or alive again; a death outside first person leaves the power aim.</summary>

@@ -1,15 +1,54 @@
+using System.Numerics;
+using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using EngineCamera = Orvane.Engine.Rendering.Camera;
 
 namespace Orvane.Weapons;
 
 /// <summary>
 /// A character's weapon slots. The controller tells it when a jump starts and ends so that the
-/// weapon in hand can take its jump pose; with no weapon in hand there is nothing to pose.
+/// weapon in hand can take its jump pose; with no weapon in hand there is nothing to pose. Its
+/// firearms read the character's weapon stats, layers and view from it, and push the character
+/// through it.
 /// </summary>
-public class playerWeaponsManager : Component
+public partial class playerWeaponsManager : Component
 {
     /// <summary>Aiming a weapon keeps the character from crouching in third person.</summary>
     public bool ignoreCrouchWhileWeaponActive;
+    public playerController? playerControllerManager;
+    public Entity? playerGameObject;
+    public EngineCamera? mainCamera;
+    public Transform? mainCameraTransform;
+    public List<IKWeaponSystem> weaponsList = new();
+
+    // --- stats: every change refills the shot records of the weapons ---
+    public float damageMultiplierStat = 1f;
+    public float extraDamageStat;
+    public float spreadMultiplierStat = 1f;
+    public float fireRateMultiplierStat = 1f;
+    public float externalSpreadMultiplier;
+    public int magazineExtraSizeStat;
+
+    // --- layers and options the firearms read ---
+    public int targetToDamageLayer = Physics.DefaultRaycastLayers;
+    public int targetForScorchLayer = Physics.DefaultRaycastLayers;
+    public bool useCustomLayerToCheck;
+    public int customLayerToCheck = Physics.DefaultRaycastLayers;
+    public bool useCustomIgnoreTags;
+    public List<string> customTagsToIgnoreList = new();
+    public bool usedByAI;
+    public bool useCameraShakeOnShootEnabled = true;
+    public bool pauseWeaponReloadActive;
+    public bool pauseRecoilOnWeaponActive;
+    public bool changeToNextWeaponIfAmmoEmpty;
+    public bool checkDurabilityOnObjectEnabled = true;
+    public bool useAmmoFromInventoryInAllWeapons;
+    public Collider? extraColliderOnFireWeaponOnFBA;
+    public Orvane.Inventory.inventoryManager? inventoryManager;
+    public Orvane.Engine.UI.Text? currentAmmoText;
+    public Orvane.Engine.UI.Text? currentWeaponNameText;
+
     [NotStored] public bool running;
     [NotStored] public bool carryingWeaponInThirdPerson;
     [NotStored] public bool carryingWeaponInFirstPerson;
@@ -18,6 +57,14 @@ public class playerWeaponsManager : Component
     [NotStored] public bool weaponCarried;
     [NotStored] public bool weaponMoving;
     [NotStored] public bool handsIKEnabled = true;
+    [NotStored] public bool firstPersonActive;
+    [NotStored] public bool fullBodyAwarenessActive;
+    [NotStored] public bool usingFreeFireMode;
+    [NotStored] public bool usingScreenSpaceCamera;
+    [NotStored] public Vector3 lastExternalForce;
+    [NotStored] public List<Entity> locatedEnemyIcons = new();
+    [NotStored] public int ammoDisplayUpdates;
+    [NotStored] public int emptyDurabilityEvents;
     [NotStored] public bool playerIsDead;
 
     /// <summary>The current weapon is carried.</summary>
@@ -41,4 +88,222 @@ public class playerWeaponsManager : Component
 
     /// <summary>The hands' IK of the weapon in hand on or off.</summary>
     public void enableOrDisableIKOnHands(bool state) => handsIKEnabled = state;
+
+    // --- what the firearms ask ---
+
+    public Entity? getPlayerGameObject() => playerGameObject != null ? playerGameObject : (playerControllerManager != null ? playerControllerManager!.Entity : null);
+
+    public EngineCamera? getMainCamera() => mainCamera;
+
+    public Transform? getMainCameraTransform() => mainCameraTransform != null ? mainCameraTransform : (mainCamera != null ? mainCamera!.Transform : null);
+
+    public bool isUsingFreeFireMode() => usingFreeFireMode;
+
+    public bool isUsingScreenSpaceCamera() => usingScreenSpaceCamera;
+
+    public Vector3 getCurrentNormal() => playerControllerManager != null ? playerControllerManager!.currentNormal : Vector3.UnitY;
+
+    public bool isPlayerOnZeroGravityMode() => playerControllerManager != null && playerControllerManager!.zeroGravityModeOn;
+
+    public void setVisibleToAIState(bool state)
+    {
+        if (playerControllerManager != null) playerControllerManager!.setVisibleToAIState(state);
+    }
+
+    public void setPlayerControllerCurrentIdleIDValue(int value)
+    {
+        if (playerControllerManager != null) playerControllerManager!.setCurrentIdleIDValue(value);
+    }
+
+    /// <summary>The recoil push of a shot, given to the character's body at once.</summary>
+    public void externalForce(Vector3 force)
+    {
+        lastExternalForce = force;
+        if (playerControllerManager == null || !MathUtil.IsFinite(force)) return;
+        Rigidbody? body = playerControllerManager!.mainRigidbody;
+        if (body != null && !body!.IsKinematic) body.AddForce(force, ForceMode.VelocityChange);
+    }
+
+    /// <summary>The counts of the current weapon ("12/90", "12/Inf") on the character's display.</summary>
+    public void updateAmmo()
+    {
+        ammoDisplayUpdates++;
+        playerWeaponSystem? weapon = getCurrentWeaponSystem();
+        if (weapon == null || currentAmmoText == null) return;
+        currentAmmoText!.Value = ammoText(weapon!);
+    }
+
+    /// <summary>Rewrites the weapon name and counts of the display.</summary>
+    public void updateWeaponHUDInfo()
+    {
+        playerWeaponSystem? weapon = getCurrentWeaponSystem();
+        if (weapon == null) return;
+        if (currentWeaponNameText != null) currentWeaponNameText!.Value = weapon!.getWeaponSystemName();
+        updateAmmo();
+    }
+
+    // A text per count pair, made the first time it is shown: steady fire shows the same few again and again.
+    readonly Dictionary<long, string> ammoTexts = new();
+
+    string ammoText(playerWeaponSystem weapon)
+    {
+        weaponInfo w = weapon.weaponSettings;
+        long key = w.infiniteAmmo ? ((long)w.clipSize << 32) | 0xFFFFFFFFL : ((long)w.clipSize << 32) | (uint)w.remainAmmo;
+        if (!ammoTexts.TryGetValue(key, out string? text))
+        {
+            text = weapon.getCurrentAmmoText();
+            ammoTexts[key] = text;
+        }
+        return text;
+    }
+
+    /// <summary>The firing half of the current weapon: the pose the manager holds as current, else none.</summary>
+    public playerWeaponSystem? getCurrentWeaponSystem()
+    {
+        for (int i = 0; i < weaponsList.Count; i++)
+        {
+            IKWeaponSystem pose = weaponsList[i];
+            if (pose != null && pose.isCurrentWeapon() && pose.weaponSystemManager != null) return pose.weaponSystemManager;
+        }
+        return null;
+    }
+
+    /// <summary>When the weapon's reserve lives in the inventory, the reserve is the inventory's count.</summary>
+    public void setWeaponRemainAmmoFromInventory(playerWeaponSystem weapon)
+    {
+        if (!weapon.isUseRemainAmmoFromInventoryActive() || inventoryManager == null) return;
+        weapon.setRemainAmmoAmount(Math.Max(inventoryManager!.getInventoryObjectAmountByName(weapon.getWeaponSystemAmmoName()), 0));
+    }
+
+    public void useAmmoFromInventory(string ammoName, int amount)
+    {
+        if (inventoryManager != null) inventoryManager!.removeObjectAmountFromInventoryByName(ammoName, amount);
+    }
+
+    /// <summary>Rounds a weapon gives back to an inventory-held reserve.</summary>
+    public void addAmmoToInventory(string ammoName, int amount)
+    {
+        if (inventoryManager != null) inventoryManager!.addObjectAmountToInventoryByName(ammoName, amount);
+    }
+
+    public void checkToUpdateInventoryWeaponAmmoText() { }
+
+    /// <summary>Ammunition for the weapon of that name (a pickup or a device): as much as its limit leaves room for.</summary>
+    public void getAmmoForWeapon(string weaponName, int amount)
+    {
+        for (int i = 0; i < weaponsList.Count; i++)
+        {
+            IKWeaponSystem pose = weaponsList[i];
+            if (pose == null || pose.weaponSystemManager == null) continue;
+            playerWeaponSystem weapon = pose.weaponSystemManager!;
+            if (weapon.getWeaponSystemName() != weaponName) continue;
+            int taken = Orvane.Health.applyDamage.getPlayerWeaponAmmoAmountToPick(this, weaponName, amount);
+            if (taken > 0) weapon.getAndUpdateAmmo(taken);
+            return;
+        }
+    }
+
+    /// <summary>The rifle's ammunition box in scene data: 30 rounds for the named weapon.</summary>
+    public void getAmmoForWeaponByText(string weaponNameAndAmount)
+    {
+        int split = weaponNameAndAmount.LastIndexOf(':');
+        if (split <= 0 || !int.TryParse(weaponNameAndAmount.AsSpan(split + 1), out int amount)) return;
+        getAmmoForWeapon(weaponNameAndAmount[..split], amount);
+    }
+
+    public void changeToNextWeaponWithAmmo() { }
+
+    public void checkWeaponStateOnEmptyAmmo() { }
+
+    public void checkWeaponCameraShake(bool rightHandDualWeapon) { }
+
+    public void checkShakeUpperBodyRotationCoroutine(float amount, float speed) { }
+
+    public void checkDualWeaponShakeUpperBodyRotationCoroutine(float amount, float speed, bool rightHand) { }
+
+    public void checkEventOnEmptyDurability() => emptyDurabilityEvents++;
+
+    public void setWeaponPartLayer(Entity part) { }
+
+    /// <summary>An on-screen marker of the given kind on the entity.</summary>
+    public void addElementToPlayerList(Entity target, string iconName)
+    {
+        if (!locatedEnemyIcons.Contains(target)) locatedEnemyIcons.Add(target);
+    }
+
+    public void removeLocatedEnemiesIcons(Entity target) => locatedEnemyIcons.Remove(target);
+
+    // --- stats ---
+
+    public void setDamageMultiplierStat(float value) { damageMultiplierStat = value; refreshShotRecords(); }
+
+    public void setExtraDamageStat(float value) { extraDamageStat = value; refreshShotRecords(); }
+
+    public void setSpreadMultiplierStat(float value) => spreadMultiplierStat = value;
+
+    public void setFireRateMultiplierStat(float value) => fireRateMultiplierStat = value;
+
+    public void setMagazineExtraSizeStat(int value) => magazineExtraSizeStat = value;
+
+    public void setTargetToDamageLayer(int layer) { targetToDamageLayer = layer; refreshShotRecords(); }
+
+    // The records copy the damage and the layers once; a change has to reach the next shot.
+    void refreshShotRecords()
+    {
+        for (int i = 0; i < weaponsList.Count; i++)
+        {
+            IKWeaponSystem pose = weaponsList[i];
+            if (pose != null && pose.weaponSystemManager != null) pose.weaponSystemManager!.setProjectileInfoAssignedValue(false);
+        }
+    }
+    // --- what the player modes read and switch off (filled in with the weapon slots) ---
+    [NotStored] public bool aimingInThirdPerson;
+    [NotStored] public bool aimingInFirstPerson;
+    /// <summary>A mode change may happen with a weapon drawn.</summary>
+    public bool drawKeepWeaponWhenModeChanged;
+    [NotStored] public bool changingWeapon;
+    [NotStored] public bool reloading;
+
+    /// <summary>True while the current weapon is being drawn or holstered.</summary>
+    public bool currentWeaponIsMoving() => weaponMoving;
+
+    /// <summary>True while a weapon is being changed or put away.</summary>
+    public bool weaponsAreMoving() => changingWeapon;
+
+    /// <summary>When a weapon is carried, disables it at once.</summary>
+    public void checkIfDisableCurrentWeapon()
+    {
+        if (!isUsingWeapons()) return;
+        // Put away, and remembered as dual for drawing again.
+        usingDualWeaponsPreviously = usingDualWeapon;
+        weaponCarried = false;
+        carryingWeaponInThirdPerson = false;
+        carryingWeaponInFirstPerson = false;
+        aimingInThirdPerson = false;
+        aimingInFirstPerson = false;
+        aimingWeapons = false;
+    }
+
+    /// <summary>Releases the trigger and the aim of the weapon in hand.</summary>
+    public void resetWeaponFiringAndAimingIfPlayerDisabled()
+    {
+        aimModeInputPressed = false;
+        aimingWeapons = false;
+    }
+
+    public void cancelReloadIfActive() => reloading = false;
+
+    // --- what the camera's views and zoom tell the weapons ---
+    [NotStored] public bool usingDualWeapon;
+    [NotStored] public bool playerRunningWithNewFov;
+    [NotStored] public bool editingWeaponAttachments;
+    [NotStored] public bool weaponsParentFirstPerson;
+    [NotStored] public float weaponsCameraFov;
+
+    public void setFullBodyAwarenessActiveState(bool state, bool configuring, Transform? pivot) => fullBodyAwarenessActive = state;
+
+    public void setCurrentWeaponsParent(bool firstPerson) => weaponsParentFirstPerson = firstPerson;
+
+    /// <summary>The weapon camera's field of view follows the player camera's zoom.</summary>
+    public void changeWeaponsCameraFov(bool zoomIn, float targetFov, float speed) => weaponsCameraFov = targetFov;
 }

@@ -45,6 +45,15 @@ internal sealed class EmbeddedTemplate
         return this;
     }
 
+    /// <summary>Gives the component of that type on the entity a file id, so that other parts can name it.</summary>
+    public EmbeddedTemplate Identify(int entity, string type, int id)
+    {
+        JsonNode e = _entities.First(n => (int)n!["id"]! == Id(entity))!;
+        JsonNode c = e["components"]!.AsArray().First(n => (string?)n!["type"] == type)!;
+        c["id"] = id;
+        return this;
+    }
+
     /// <summary>Adds a component (JSON text) to the entity with the template's id.</summary>
     public EmbeddedTemplate Add(int entity, string componentJson)
     {

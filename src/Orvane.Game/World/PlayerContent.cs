@@ -40,7 +40,32 @@ public static class PlayerContent
 
     // Component ids inside the template, for references and event targets.
     const int ControllerId = 1001, InputId = 1002, RigidbodyId = 1003, CapsuleId = 1004, AnimatorId = 1005, HubId = 1008,
-        DevicesId = 1009, ReachId = 1010, HealthId = 1011, RagdollId = 1012;
+        DevicesId = 1009, ReachId = 1010, HealthId = 1011, RagdollId = 1012, StatesId = 1013, HeadBobId = 1014, ModeTextId = 1015, CameraId = 1016,
+        FlyId = 1020, ModesId = 1021, GravityId = 1022, FactionId = 1017;
+
+    /// <summary>The flying mode's name, and the child of the character that carries the body and leans in flight.</summary>
+    public const string FlyingMode = "Flying Mode", BodyPivotName = "COM";
+
+    /// <summary>
+    /// Flying push per unit of input and its turbo factor. Input meets no friction, so the push is an
+    /// acceleration: 8 m/s² forward for the 1 kg body (the forward input counts twice), 16 with the turbo.
+    /// </summary>
+    public const float FlyForce = 4f, FlyTurboSpeed = 2f;
+
+    /// <summary>The camera's own reticle at the screen's centre, shown in first person.</summary>
+    public const string ReticleName = "Camera Reticle";
+    public const string ReticleColour = "#FF2A8CFF";
+
+    /// <summary>How fast running widens the view, degrees a second.</summary>
+    public const float FovChangeSpeed = 60f;
+
+    /// <summary>The player modes; each one's bound lists switch the input group of its name on and off.</summary>
+    public const string WeaponsMode = "Weapons", PowersMode = "Powers";
+    public const string NextModeAction = "Next Mode";
+    public const string ModeTextName = "Mode Text";
+
+    /// <summary>The head-bob states the controller and the rig name, and the one shakes are written into.</summary>
+    public const string ExternalForceState = "External Force";
 
     // The ragdoll's parts: collider, body, joint and limb receiver of bone i get these ids plus i.
     const int PartColliderIds = 1100, PartBodyIds = 1120, PartJointIds = 1140, PartReceiverIds = 1160;
@@ -108,9 +133,18 @@ public static class PlayerContent
         // The rig's camera: entity references stand for the component of the field's type on that entity.
         var cameraRig = new EmbeddedTemplate(cameraRigText, CameraRigTemplate, CameraRigOffset);
         int rig = cameraRig.Id(CameraRigRoot), view = cameraRig.Id(CameraRigView);
+        cameraRig.Identify(CameraRigRoot, "Orvane.Cameras.playerCamera", CameraId);
+        // Entities come in this order from id 1: the root, the weapons' display, the character, its body pivot, its bones,
+        // their parts, the HUD, its mode text and reticle.
+        int firstPart = 4 + WeaponContent.HudEntities + HumanoidRig.Bones.Length, playerHud = firstPart + HumanoidRig.Parts.Length, reticle = playerHud + 2;
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera",
             ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)),
-            ("settings", "{\"layer\": " + WorldLayers + "}"));
+            ("headBobManager", Ref(HeadBobId)),
+            ("fovChangeSpeed", Num(FovChangeSpeed)),
+            ("moveCameraPositionWithMouseWheelActive", "true"),
+            ("updateReticleActiveState", "true"), ("useCameraReticleFirstPerson", "true"), ("cameraReticle", Ref(reticle)),
+            ("settings", "{\"layer\": " + WorldLayers + ", \"zoomEnabled\": true}"));
+        cameraRig.Add(CameraRigView, Component("Orvane.Cameras.headBob", HeadBob(), HeadBobId));
         cameraRig.Set(CameraRigView, "Orvane.Engine.Rendering.Camera", ("FarClipPlane", "600"), ("BackgroundColor", "\"#4F86C6\""));
 
         var s = new SceneText();
@@ -119,7 +153,12 @@ public static class PlayerContent
             "\"checkPlayerPrefabSpawnOnStartEnabled\": true, \"mainPlayerController\": " + Ref(ControllerId)
             + ", \"mainPlayerCamera\": " + Ref(rig) + ", \"mainPlayerInputManager\": " + Ref(InputId)
             + ", \"pauseManager\": " + Ref(pauseManager)));
-        int character = s.Add(CharacterName, root, tag: PlayerTag, layer: CharacterLayer, components:
+        WeaponContent.Hud hud = WeaponContent.NextHud(s.NextId);
+        WeaponContent.WeaponsHud(s, root);
+        int character = s.NextId;
+        // The body's pivot is the entity added right after the character.
+        int bodyPivot = BodyPivotId(character);
+        s.Add(CharacterName, root, tag: PlayerTag, layer: CharacterLayer, components:
         [
             Component("Rigidbody", "\"constraints\": \"FreezeRotation\"", RigidbodyId),
             Component("CapsuleCollider", $"\"center\": [0, {Num(CapsuleHeight * 0.5f)}, 0], \"radius\": {Num(CapsuleRadius)}, \"height\": {Num(CapsuleHeight)}", CapsuleId),
@@ -135,6 +174,9 @@ public static class PlayerContent
                 "\"sprintJumpPower\": 9",
                 "\"useMaxWalkSurfaceAngle\": true",
                 "\"maxWalkSurfaceAngle\": 50",
+                // The player gets into vehicles and drives them.
+                "\"canGetOnVehicles\": true",
+                "\"canDrive\": true",
                 "\"zeroFrictionMaterial\": " + Quote(ZeroFriction),
                 "\"highFrictionMaterial\": " + Quote(HighFriction),
                 "\"mainRigidbody\": " + Ref(RigidbodyId),
@@ -144,11 +186,19 @@ public static class PlayerContent
                 "\"playerCameraGameObject\": " + Ref(rig),
                 "\"playerCameraTransform\": " + Ref(rig),
                 "\"playerCameraManager\": " + Ref(rig),
+                "\"headBobManager\": " + Ref(HeadBobId),
+                "\"updateHeadbobState\": true",
+                // Running widens the view (at the camera's fovChangeSpeed).
+                "\"changeCameraFovOnSprint\": true",
+                // The body's visible parts, hidden in first person.
+                "\"extraCharacterMeshGameObject\": [" + string.Join(", ", Enumerable.Range(firstPart, HumanoidRig.Parts.Length).Select(Ref)) + "]",
                 "\"mainCameraTransform\": " + Ref(view),
                 "\"fallDamageEnabled\": true",
                 "\"maxTimeInAirBeforeGettingDamage\": " + Num(MaxTimeInAirBeforeFallDamage),
                 "\"fallingDamageMultiplier\": " + Num(FallDamageMultiplier),
-                "\"healthManager\": " + Ref(HealthId)), ControllerId),
+                "\"healthManager\": " + Ref(HealthId),
+                "\"mainExternalControllerBehaviorManager\": " + Ref(ModesId),
+                "\"gravityManager\": " + Ref(GravityId)), ControllerId),
             Component("Orvane.Inputs.playerInputManager", string.Join(", ",
                 "\"playerControllerManager\": " + Ref(ControllerId),
                 // A fifth of a degree per pixel the mouse moves, with the camera's turn speed.
@@ -161,33 +211,148 @@ public static class PlayerContent
                         // Run answers while held: a Shift pressed before the move input starts the run as the character moves.
                         new("Run", "getKey", ControllerId, "inputStartToRun"),
                         new("Run", "getKeyUp", ControllerId, "inputStopToRun"),
+                        // The run key is the flight's turbo.
+                        new("Run", "getKeyDown", FlyId, "inputStartTurbo"),
+                        new("Run", "getKeyUp", FlyId, "inputStopTurbo"),
                         new("Crouch", "getKeyDown", ControllerId, "inputCrouch"),
-                        new("Crouch Control", "getKeyDown", ControllerId, "inputCrouch")),
+                        new("Crouch Control", "getKeyDown", ControllerId, "inputCrouch"),
+                        new("View", "getKeyDown", CameraId, "inputChangeCameraView"),
+                        new("Look Behind", "getKeyDown", CameraId, "inputSetExtraCameraRotation"),
+                        new("Camera Closer", "getKeyDown", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: false),
+                        new("Camera Farther", "getKeyDown", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: true),
+                        new("Zoom", "getKeyDown", CameraId, "inputZoom")),
                     // Escape pauses and, the game paused, resumes.
                     Group(bindings, "Actions",
                         new(InteractAction, "getKeyDown", DevicesId, "inputActivateDevice"),
                         new(InteractAction, "getKeyDown", DevicesId, "inputHoldToPickObjectsAround"),
-                        new(InteractAction, "getKeyUp", DevicesId, "inputReleaseToPickObjectsAround")),
-                    Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true))) + "]"), InputId),
+                        new(InteractAction, "getKeyUp", DevicesId, "inputReleaseToPickObjectsAround"),
+                        new(NextModeAction, "getKeyDown", StatesId, "inputChangeMode")),
+                    Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true)),
+                    // The mode groups: the player modes switch them, the start mode's on.
+                    // The right button aims until the weapon manager takes it over.
+                    Group(bindings, WeaponsMode,
+                        new("Lean Left", "getKeyDown", CameraId, "inputToggleLeftLean"),
+                        new("Lean Right", "getKeyDown", CameraId, "inputToggleRightLean"),
+                        new("Aim", "getKeyDown", ControllerId, "enableOrDisableAiminig", Bool: true),
+                        new("Aim", "getKeyDown", CameraId, "activateAiming"),
+                        new("Aim", "getKeyUp", ControllerId, "enableOrDisableAiminig", Bool: false),
+                        new("Aim", "getKeyUp", CameraId, "deactivateAiming")),
+                    ModeGroup(bindings, PowersMode, false,
+                        new("Flying", "getKeyDown", FlyId, "inputChangeFlyingState"),
+                        new("Rise", "getKeyDown", FlyId, "inputStartMoveUp"),
+                        new("Rise", "getKeyUp", FlyId, "inputStopMoveUp"),
+                        new("Sink", "getKeyDown", FlyId, "inputStartMoveDown"),
+                        new("Sink", "getKeyUp", FlyId, "inputStopMoveDown"),
+                        new("Camera Distance", "posMouseWheel", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: false),
+                        new("Camera Distance", "negMouseWheel", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: true))) + "]"), InputId),
             Component("Orvane.Character.playerComponentsManager", string.Join(", ",
                 "\"mainPlayerController\": " + Ref(ControllerId),
                 "\"mainPlayerCamera\": " + Ref(rig),
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"mainPauseManager\": " + Ref(pauseManager),
                 "\"mainUsingDevicesSystem\": " + Ref(DevicesId),
+                "\"mainHeadBob\": " + Ref(HeadBobId),
+                "\"mainPlayerStatesManager\": " + Ref(StatesId),
                 "\"mainHealth\": " + Ref(HealthId),
-                "\"mainRagdollActivator\": " + Ref(RagdollId)), HubId),
+                "\"mainRagdollActivator\": " + Ref(RagdollId),
+                "\"mainFlySystem\": " + Ref(FlyId),
+                "\"mainGravitySystem\": " + Ref(GravityId),
+                "\"mainCharacterFactionManager\": " + Ref(FactionId)), HubId),
+            Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
+            Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
             Component("SphereCollider", $"\"radius\": {Num(DeviceReach)}, \"isTrigger\": true", ReachId),
             Component("Orvane.Character.usingDevicesSystem", Devices(panel), DevicesId),
             Component("Orvane.Health.health", Health(s.NextId), HealthId),
             Component("Orvane.Body.ragdollActivator", Ragdoll(s.NextId, rig, view, pauseManager), RagdollId),
+            Component("Orvane.Movement.flySystem", Flying(rig, view, bodyPivot), FlyId),
+            Component("Orvane.Movement.externalControllerBehaviorManager", string.Join(", ",
+                "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}]",
+                "\"mainPlayerInputManager\": " + Ref(InputId),
+                "\"playerTransform\": " + Ref(s.NextId)), ModesId),
+            WeaponContent.Manager(ControllerId, character, view, hud.AmmoText),
+            Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot), GravityId),
         ]);
-        Rig(s, character);
+        // The body hangs under one pivot that flight leans and the gravity turns back on landing.
+        if (s.Add(BodyPivotName, character) != bodyPivot) throw new InvalidOperationException("the body pivot's id moved");
+        Rig(s, bodyPivot);
+        if (s.NextId != playerHud) throw new InvalidOperationException("the player's HUD is not where its references expect it");
+        Hud(s, root);
+        WeaponContent.Weapons(s, character, CapsuleId, rig, view, hud);
         cameraRig.WriteTo(s, root);
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);
         return s.ToString();
     }
+
+    // "Weapons" first and current; each mode's lists switch the input group of its name.
+    static string PlayerStates(int rig) => string.Join(", ",
+        "\"playerManager\": " + Ref(ControllerId),
+        "\"playerCameraManager\": " + Ref(rig),
+        "\"headBobManager\": " + Ref(HeadBobId),
+        "\"currentPlayerModeText\": " + Ref(ModeTextId),
+        "\"useDefaultPlayersMode\": true",
+        "\"defaultPlayersModeName\": " + Quote(WeaponsMode),
+        "\"playersMode\": [" + Mode(WeaponsMode) + ", " + Mode(PowersMode) + "]");
+
+    static string Mode(string name) =>
+        "{\"nameMode\": " + Quote(name)
+        + ", \"activatePlayerModeEvent\": {\"entries\": [" + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(name)) + "]}"
+        + ", \"deactivatePlayerModeEvent\": {\"entries\": [" + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(name)) + "]}}";
+
+    static string Call(int target, string operation, string value) =>
+        "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"Fixed\", " + value + "}";
+
+    // The current mode's name, top left.
+    static void Hud(SceneText s, int root)
+    {
+        int hud = s.Add("Player HUD", root, components:
+        [
+            Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 4"),
+            Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720]"),
+        ]);
+        s.Add(ModeTextName, hud, components:
+        [
+            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 1], \"anchorMax\": [0, 1], \"pivot\": [0, 1], \"anchoredPosition\": [16, -12], \"sizeDelta\": [260, 36]"),
+            Component("Orvane.Engine.UI.Text", "\"fontSize\": 24, \"alignment\": \"MiddleLeft\", \"color\": \"#FFFFFFFF\"", ModeTextId),
+        ]);
+        // Hidden until a view that uses it.
+        s.Add(ReticleName, hud, active: false, components:
+        [
+            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [10, 10]"),
+            Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(ReticleColour) + ", \"raycastTarget\": false"),
+        ]);
+    }
+
+    /// <summary>A bob state: a style (0 position, 1 rotation, 2 both, 3 none), its sway and its easing.</summary>
+    static string Bob(string name, int style, Vector3 pos, Vector3 posSpeed, float posSmooth, Vector3 eul, Vector3 eulSpeed, float eulSmooth) =>
+        "{\"Name\": " + Quote(name) + ", \"bobTransformStyle\": " + style + ", \"enableBobIn\": 2"
+        + ", \"posAmount\": " + Vec(pos) + ", \"posSpeed\": " + Vec(posSpeed) + ", \"posSmooth\": " + Num(posSmooth)
+        + ", \"eulAmount\": " + Vec(eul) + ", \"eulSpeed\": " + Vec(eulSpeed) + ", \"eulSmooth\": " + Num(eulSmooth) + "}";
+
+    static string Still(string name) => Bob(name, 3, Vector3.Zero, Vector3.Zero, 0f, Vector3.Zero, Vector3.Zero, 0f);
+
+    // Walking and running sway the view; still states return it to rest; shakes are written into the external force state.
+    static string HeadBob() => string.Join(", ",
+        "\"playerControllerManager\": " + Ref(ControllerId),
+        "\"headBobEnabled\": true",
+        "\"currentState\": \"Static Idle\"",
+        "\"externalForceStateName\": " + Quote(ExternalForceState),
+        "\"staticIdleName\": \"Static Idle\"",
+        "\"dynamicIdleName\": \"Dynamic Idle\"",
+        "\"resetSpeed\": 3",
+        "\"jumpStartMaxIncrease\": [3, 0, 0]", "\"jumpStartSpeed\": 4",
+        "\"jumpEndMaxDecrease\": [4, 0, 0]", "\"jumpEndSpeed\": 6", "\"jumpResetSpeed\": 3",
+        "\"externalShakeInfoList\": [" + WorldContent.QuakeShake() + "]",
+        "\"bobStatesList\": [" + string.Join(", ",
+            Bob("Walking", 2, new(0.015f, 0.025f, 0f), new(5f, 10f, 0f), 6f, new(0.5f, 0.4f, 0.6f), new(10f, 5f, 5f), 6f),
+            Bob("Running", 2, new(0.03f, 0.05f, 0f), new(7f, 14f, 0f), 8f, new(1.2f, 0.8f, 1.2f), new(14f, 7f, 7f), 8f),
+            Bob("Crouching", 2, new(0.01f, 0.015f, 0f), new(4f, 8f, 0f), 6f, new(0.4f, 0.3f, 0.4f), new(8f, 4f, 4f), 6f),
+            Bob("Run Crouching", 2, new(0.02f, 0.03f, 0f), new(6f, 12f, 0f), 6f, new(0.8f, 0.5f, 0.8f), new(12f, 6f, 6f), 6f),
+            Bob("Dynamic Idle", 1, Vector3.Zero, Vector3.Zero, 0f, new(0.3f, 0.3f, 0.2f), new(1f, 0.7f, 0.5f), 2f),
+            Bob("Shaking", 1, Vector3.Zero, Vector3.Zero, 0f, new(0.6f, 0.6f, 0.6f), new(30f, 30f, 30f), 6f),
+            Bob("High Shaking", 1, Vector3.Zero, Vector3.Zero, 0f, new(1.2f, 1.2f, 1.2f), new(40f, 40f, 40f), 8f),
+            Bob(ExternalForceState, 2, Vector3.Zero, Vector3.Zero, 0f, Vector3.Zero, Vector3.Zero, 0f),
+            Still("Static Idle"), Still("Air"), Still("Jump Start"), Still("Jump End")) + "]");
 
     // The rig's bones follow the character entity in the order of the rig, so their ids are known before they are written.
     static string Health(int character)
@@ -202,7 +367,29 @@ public static class PlayerContent
             "\"advancedSettings\": {\"useWeakSpots\": true, \"haveRagdoll\": true, \"weakSpots\": [" + spots + "]}");
     }
 
-    static int BoneId(int character, HumanBodyBones bone) => character + 1 + Array.FindIndex(HumanoidRig.Bones, b => b.Bone == bone);
+    // The body pivot comes right after the character, then the rig's bones.
+    static int BodyPivotId(int character) => character + 1;
+
+    static int BoneId(int character, HumanBodyBones bone) => BodyPivotId(character) + 1 + Array.FindIndex(HumanoidRig.Bones, b => b.Bone == bone);
+
+    static string Flying(int rig, int view, int bodyPivot) => string.Join(", ",
+        "\"behaviorName\": " + Quote(FlyingMode),
+        "\"flyForce\": " + Num(FlyForce),
+        "\"flyTurboSpeed\": " + Num(FlyTurboSpeed),
+        "\"mainPlayerController\": " + Ref(ControllerId),
+        "\"mainPlayerCamera\": " + Ref(rig),
+        "\"mainRigidbody\": " + Ref(RigidbodyId),
+        "\"mainCameraTransform\": " + Ref(view),
+        "\"playerCameraTransform\": " + Ref(rig),
+        "\"COM\": " + Ref(bodyPivot));
+
+    static string Gravity(int rig, int bodyPivot) => string.Join(", ",
+        "\"playerControllerManager\": " + Ref(ControllerId),
+        "\"playerCameraManager\": " + Ref(rig),
+        "\"playerCameraGameObject\": " + Ref(rig),
+        "\"mainRigidbody\": " + Ref(RigidbodyId),
+        "\"gravityCenter\": " + Ref(bodyPivot),
+        "\"layer\": " + WorldLayers);
 
     static int RagdollIndex(HumanBodyBones bone) => Array.FindIndex(RagdollBones, b => b.Bone == bone);
 
@@ -319,10 +506,13 @@ public static class PlayerContent
     };
 
     /// <summary>One entry of the dispatch table: the binding it answers, its press, the component and operation it calls.</summary>
-    readonly record struct Dispatch(string Action, string Press, int Target, string Operation, bool WhilePaused = false);
+    readonly record struct Dispatch(string Action, string Press, int Target, string Operation, bool WhilePaused = false, bool? Bool = null);
 
     /// <summary>A group of the dispatch table: each entry names its binding and where that sits in the table.</summary>
-    static string Group(BindingTable bindings, string name, params Dispatch[] actions)
+    static string Group(BindingTable bindings, string name, params Dispatch[] actions) => ModeGroup(bindings, name, true, actions);
+
+    /// <summary>A group that starts switched off unless <paramref name="active"/>.</summary>
+    static string ModeGroup(BindingTable bindings, string name, bool active, params Dispatch[] actions)
     {
         int group = bindings.GroupIndex(name);
         IEnumerable<string> entries = actions.Select(a =>
@@ -331,9 +521,10 @@ public static class PlayerContent
             return "{\"Name\": " + Quote(a.Action) + ", \"actionName\": " + Quote(a.Action)
                 + (index != 0 ? ", \"axesStringIndex\": " + index : "") + (group != 0 ? ", \"multiAxesStringIndex\": " + group : "")
                 + ", \"buttonPressType\": " + Quote(a.Press) + (a.WhilePaused ? ", \"canBeUsedOnPausedGame\": true" : "")
-                + ", \"buttonEvent\": {\"entries\": [{\"target\": " + Ref(a.Target) + ", \"operation\": " + Quote(a.Operation) + ", \"argument\": \"None\"}]}}";
+                + ", \"buttonEvent\": {\"entries\": [{\"target\": " + Ref(a.Target) + ", \"operation\": " + Quote(a.Operation)
+                + (a.Bool is { } b ? ", \"argument\": \"Fixed\", \"boolValue\": " + (b ? "true" : "false") : ", \"argument\": \"None\"") + "}]}}";
         });
-        return "{\"axesName\": " + Quote(name) + (group != 0 ? ", \"multiAxesStringIndex\": " + group : "")
+        return "{\"axesName\": " + Quote(name) + (group != 0 ? ", \"multiAxesStringIndex\": " + group : "") + (active ? "" : ", \"currentlyActive\": false")
             + ", \"axesCount\": " + actions.Length + ", \"axes\": [" + string.Join(", ", entries) + "]}";
     }
 }

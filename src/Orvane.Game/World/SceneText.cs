@@ -10,12 +10,12 @@ internal sealed class SceneText
     readonly StringBuilder _sb = new();
     int _nextId = 1;
 
-    /// <summary>The id the next entity added gets.</summary>
+    /// <summary>The id the next entity added gets, for an entity whose components refer to itself.</summary>
     public int NextId => _nextId;
 
     /// <summary>Adds an entity and returns its id; components are JSON objects as text.</summary>
     public int Add(string name, int parent = 0, Vector3? position = null, Vector3? rotation = null, Vector3? scale = null,
-        string? tag = null, int layer = 0, params string[] components)
+        string? tag = null, int layer = 0, bool active = true, params string[] components)
     {
         int id = _nextId++;
         _sb.Append(_sb.Length == 0 ? "    " : ",\n    ");
@@ -23,6 +23,7 @@ internal sealed class SceneText
         if (tag is not null) _sb.Append(", \"tag\": ").Append(Quote(tag));
         if (layer != 0) _sb.Append(", \"layer\": ").Append(layer);
         if (parent != 0) _sb.Append(", \"parent\": ").Append(parent);
+        if (!active) _sb.Append(", \"active\": false");
         if (position is { } p && p != Vector3.Zero) _sb.Append(", \"position\": ").Append(Vec(p));
         if (rotation is { } r && r != Vector3.Zero) _sb.Append(", \"rotation\": ").Append(Vec(r));
         if (scale is { } s && s != Vector3.One) _sb.Append(", \"scale\": ").Append(Vec(s));

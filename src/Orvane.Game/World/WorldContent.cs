@@ -42,10 +42,37 @@ public static class WorldContent
     public const float TowerHeight = 6f;
     public static readonly Vector3 TowerCentre = new(23f, 0f, 18f);
 
+    /// <summary>A plate on the lane ahead of the spawn point: stepping on it plays the scene's "Quake", weaker away from its centre.</summary>
+    public const string QuakePlateName = "Quake Plate";
+    public const string QuakeShakeName = "Quake";
+    public static readonly Vector3 QuakePlateCentre = new(0f, 0f, 14f);
+    public const float QuakePlateSize = 6f, QuakeRadius = 10f;
+    public const string ShakeListManagerName = "External Shake List Manager";
+
+    /// <summary>A parked cart beside the lane, left of the spawn point: E hands the view to its camera rig and back.</summary>
+    public const string CartName = "Cart", CartCameraName = "Cart Camera";
+    public const string CartBackCamera = "Back Camera", CartSeatCamera = "Seat Camera";
+    public static readonly Vector3 CartPosition = new(-7f, 0f, 2f);
+    public static readonly Vector3 CartSize = new(2f, 1.2f, 3f);
     /// <summary>The high tower north of the tower, its fall deadly; a 20° ramp climbs to it from the tower's top, clear of the way off its ledge.</summary>
     public const float HighTowerHeight = 14f;
     public static readonly Vector3 HighTowerCentre = new(24.5f, 0f, 41f);
     public const float HighTowerRampStartZ = 16f;
+
+    /// <summary>The player's faction and its companions', friends both ways.</summary>
+    public const string PlayerFaction = "Player", CompanionFaction = "Companions";
+    public const int CompanionFactionIndex = 1;
+
+    /// <summary>An AI companion made from the player template, beside the spawn point; it follows the player.</summary>
+    public static readonly Vector3 CompanionPosition = new(3.2f, 0f, -2.6f);
+
+    /// <summary>
+    /// Two platforms <see cref="GapPlatformHeight"/> high in the west of the meadow, across a gap along Z; a one-way
+    /// off-mesh link jumps it from the south platform to the north one. Ramps at their outer ends lead down.
+    /// </summary>
+    public const float GapX = -33f, GapHalfWidth = 3f, GapPlatformHeight = 1f, GapPlatformLength = 7f, GapWidth = 0.8f;
+    public static readonly Vector3 GapLinkStart = new(GapX, GapPlatformHeight, -GapWidth * 0.5f - 0.2f);
+    public static readonly Vector3 GapLinkEnd = new(GapX, GapPlatformHeight, GapWidth * 0.5f + 0.6f);
 
     const string Wall = "color:#C9B79A", Roof = "color:#8C4A3A", Concrete = "color:#9C9A94", Timber = "color:#6B4A2E",
         Leaves = "color:#2F6B34", Post = "color:#D0A030", Shed = "color:#7D8A96";
@@ -54,7 +81,7 @@ public static class WorldContent
     public static SortedDictionary<string, string> Files(string contentFolder)
     {
         var bindings = new BindingTable(File.ReadAllText(Path.Combine(contentFolder, InputManagerTemplate)), InputManagerTemplate);
-        return new(StringComparer.Ordinal)
+        var files = new SortedDictionary<string, string>(StringComparer.Ordinal)
         {
             [ScenePath] = Scene(bindings, File.ReadAllText(Path.Combine(contentFolder, LampSwitchTemplate))),
             [PlayerContent.TemplatePath] = PlayerContent.Template(bindings,
@@ -63,6 +90,8 @@ public static class WorldContent
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.InteractionPanelTemplate))),
             [PlayerContent.DamageBurstTemplate] = PlayerContent.DamageBurst(),
         };
+        foreach (var (path, text) in WeaponContent.Templates()) files[path] = text;
+        return files;
     }
 
     /// <summary>Writes the files under <paramref name="contentFolder"/> (each atomically) and returns how many changed.</summary>
@@ -95,6 +124,15 @@ public static class WorldContent
         Ramps(s);
         WallsAndPosts(s);
         Trees(s);
+        CarContent.Write(s, Concrete);
+        WeaponContent.Range(s);
+        QuakePlate(s);
+        Cart(s);
+        // After the older pieces, so their ids stay as they were.
+        Factions(s);
+        Gap(s);
+        s.Add("AI Companion Spawn", position: CompanionPosition with { Y = WorldHeights.Height(CompanionPosition.X, CompanionPosition.Z) },
+            components: Component("Orvane.Game.World.AICharacterSpawner"));
         SpawnerContent.Add(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
@@ -126,6 +164,78 @@ public static class WorldContent
         static string ManagerEntry(string name, string template, bool onAwake) =>
             "{\"Name\": " + Quote(name) + ", \"mainManagerPrefab\": {\"template\": " + Quote(template) + "}"
             + (onAwake ? ", \"spawnManagerOnAwakeEnabled\": true" : "") + "}";
+    }
+
+    static void Factions(SceneText s)
+    {
+        static string Faction(string name, string other, int otherIndex) =>
+            "{\"Name\": " + Quote(name) + ", \"relationWithFactions\": [{\"factionName\": " + Quote(other)
+            + (otherIndex != 0 ? ", \"factionIndex\": " + otherIndex : "") + "}]}";
+        s.Add("Faction System", components: Component("Orvane.AI.factionSystem",
+            "\"factionList\": [" + Faction(PlayerFaction, CompanionFaction, CompanionFactionIndex) + ", " + Faction(CompanionFaction, PlayerFaction, 0) + "]"));
+    }
+
+    /// <summary>The quake as a shake list entry: one record for both views, fading after a second.</summary>
+    public static string QuakeShake() =>
+        "{\"name\": " + Quote(QuakeShakeName) + ", \"sameValueBothViews\": true, \"useDamageShakeInThirdPerson\": true, \"useDamageShakeInFirstPerson\": true"
+        + ", \"thirdPersonDamageShake\": {\"shakePosition\": [0.03, 0.03, 0], \"shakePositionSpeed\": [30, 35, 0], \"shakePositionSmooth\": 6"
+        + ", \"shakeRotation\": [1.5, 1.5, 1], \"shakeRotationSpeed\": [25, 30, 20], \"shakeRotationSmooth\": 6, \"shakeDuration\": 2"
+        + ", \"decreaseShakeInTime\": true, \"decreaseShakeSpeed\": 1, \"useDelayBeforeStartDecrease\": true, \"delayBeforeStartDecrease\": 1.2}}";
+
+    // A painted square on the ground with a trigger volume over it; the player entering it starts the shake.
+    static void QuakePlate(SceneText s)
+    {
+        // The scene's list of named shakes, which the plate's shake names.
+        s.Add(ShakeListManagerName, components: Component("Orvane.Cameras.externalShakeListManager",
+            "\"externalShakeInfoList\": [" + QuakeShake() + "]"));
+        Vector3 centre = QuakePlateCentre with { Y = WorldHeights.Height(QuakePlateCentre.X, QuakePlateCentre.Z) };
+        int self = s.NextId;
+        // On the layer rays leave out, so aiming across the plate sees the ground beyond, not the invisible volume.
+        int plate = s.Add(QuakePlateName, position: centre, layer: Layers.IgnoreRaycast, components:
+        [
+            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [" + Num(QuakePlateSize) + ", 2, " + Num(QuakePlateSize) + "]"),
+            Component("Orvane.Cameras.externalCameraShakeSystem", "\"externalShakeName\": " + Quote(QuakeShakeName)
+                + ", \"shakeUsingDistance\": true, \"minDistanceToShake\": " + Num(QuakeRadius)),
+            Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
+                + ", \"callFunctionEveryTimeTriggered\": true, \"eventList\": [{\"name\": \"Quake\", \"objectToCall\": " + Ref(self) + ", \"functionNameList\": [\"setCameraShake\"]}]"),
+        ]);
+        // Two centimetres thick: the character walks over it as over the ground.
+        Block(s, plate, QuakePlateName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(QuakePlateSize, 0.02f, QuakePlateSize), "color:#B04A2A");
+    }
+
+    // A box with the least seat hub as its device, and beside it the vehicle camera rig with a back and a seat camera.
+    static void Cart(SceneText s)
+    {
+        Vector3 at = CartPosition with { Y = WorldHeights.Height(CartPosition.X, CartPosition.Z) + CartSize.Y * 0.5f };
+        int cartId = s.NextId;
+        int rigId = cartId + 1, backPivot = rigId + 1, backView = rigId + 2, seatPivot = rigId + 3, seatView = rigId + 4;
+        const int seatsComponent = 9201, rigComponent = 9202, shakeComponent = 9203;
+        s.Add(CartName, 0, at, scale: CartSize, tag: PlayerContent.DeviceTag, components:
+        [
+            .. Box("color:#C04A3A"),
+            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Cart\", \"deviceAction\": \"Get in\", \"showIcon\": true, \"actionOffset\": 1.2"),
+            Component("Orvane.Vehicles.IKDrivingSystem", "\"vehicleCameraManager\": " + Ref(rigComponent), seatsComponent),
+        ]);
+        s.Add(CartCameraName, 0, at, components:
+        [
+            Component("Orvane.Cameras.vehicleCameraController", string.Join(", ",
+                "\"vehicle\": " + Ref(cartId),
+                "\"IKDrivingManager\": " + Ref(seatsComponent),
+                "\"shakingManager\": " + Ref(shakeComponent),
+                "\"currentStateName\": " + Quote(CartBackCamera),
+                "\"cameraChangeEnabled\": true",
+                "\"zoomEnabled\": true",
+                "\"layer\": " + PlayerContent.WorldLayers,
+                "\"backClipSpeed\": 0.3",
+                "\"vehicleCameraStates\": [" + string.Join(", ",
+                    "{\"name\": " + Quote(CartBackCamera) + ", \"pivotTransform\": " + Ref(backPivot) + ", \"cameraTransform\": " + Ref(backView) + ", \"useRotationInput\": true}",
+                    "{\"name\": " + Quote(CartSeatCamera) + ", \"pivotTransform\": " + Ref(seatPivot) + ", \"cameraTransform\": " + Ref(seatView) + ", \"firstPersonCamera\": true}") + "]"), rigComponent),
+            Component("Orvane.Cameras.vehicleCameraShake", "\"headBobEnabled\": true, \"ResetSpeed\": 2", shakeComponent),
+        ]);
+        s.Add(CartBackCamera + " Pivot", rigId, new Vector3(0f, 1.6f, 0f));
+        s.Add(CartBackCamera + " View", backPivot, new Vector3(0f, 0f, -6f));
+        s.Add(CartSeatCamera + " Pivot", rigId, new Vector3(0f, 0.9f, 0.2f));
+        s.Add(CartSeatCamera + " View", seatPivot);
     }
 
     // --- built pieces ---
@@ -263,6 +373,23 @@ public static class WorldContent
                 float x = -14f + col * 3f, z = 34f + row * 3f;
                 Footprint(s, posts, $"Post {n++}", x - 0.15f, z - 0.15f, x + 0.15f, z + 0.15f, 2f, Post);
             }
+    }
+
+    static void Gap(SceneText s)
+    {
+        int group = s.Add("Gap");
+        float x0 = GapX - GapHalfWidth, x1 = GapX + GapHalfWidth, h = GapPlatformHeight, half = GapWidth * 0.5f;
+        Footprint(s, group, "Gap South Platform", x0, -half - GapPlatformLength, x1, -half, h, Concrete);
+        Footprint(s, group, "Gap North Platform", x0, half, x1, half + GapPlatformLength, h, Concrete);
+        float run = h / MathF.Tan(15f * MathF.PI / 180f);
+        Ramp(s, group, "Gap South Ramp", new Vector3(GapX, 0f, -half - GapPlatformLength - run), 2f * GapHalfWidth, h, 15f);
+        // The north ramp falls toward +Z: a ramp rising toward +Z turned half round about its foot.
+        int north = s.Add("Gap North Ramp Pivot", group, new Vector3(GapX, 0f, half + GapPlatformLength + run), new Vector3(0f, 180f, 0f));
+        Ramp(s, north, "Gap North Ramp", Vector3.Zero, 2f * GapHalfWidth, h, 15f);
+        int start = s.Add("Gap Link Start", group, GapLinkStart);
+        int end = s.Add("Gap Link End", group, GapLinkEnd);
+        s.Add("Gap Link", group, components: Component("Orvane.Engine.Navigation.OffMeshLink",
+            "\"StartTransform\": " + Ref(start) + ", \"EndTransform\": " + Ref(end) + ", \"BiDirectional\": false"));
     }
 
     static void Trees(SceneText s)

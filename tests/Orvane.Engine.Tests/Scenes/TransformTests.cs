@@ -44,6 +44,45 @@ public sealed class TransformTests : SceneTest
     }
 
     [Fact]
+    public void A_grandchild_sees_every_move_above_it_even_unread_and_after_reparenting()
+    {
+        var root = H.Create("root").Transform;
+        var mid = H.Create("mid").Transform;
+        var leaf = H.Create("leaf").Transform;
+        mid.SetParent(root);
+        leaf.SetParent(mid);
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        var seen = new HashSet<int> { leaf.Version };
+        leaf.HasChanged = false;
+
+        // Two moves without a read between them: the second still reaches the grandchild.
+        root.Position = new Vector3(1, 0, 0);
+        Assert.True(seen.Add(leaf.Version));
+        Assert.True(leaf.HasChanged);
+        leaf.HasChanged = false;
+        root.Position = new Vector3(2, 0, 0);
+        Assert.True(seen.Add(leaf.Version));
+        Assert.True(leaf.HasChanged);
+        Near(new Vector3(2, 0, 1), leaf.Position);
+
+        // Under a parent that changed less often than the old one: still a new version, and the right pose.
+        var other = H.Create("other").Transform;
+        other.Position = new Vector3(0, 5, 0);
+        leaf.HasChanged = false;
+        leaf.SetParent(other, worldPositionStays: false);
+        Assert.True(seen.Add(leaf.Version));
+        Assert.True(leaf.HasChanged);
+        Near(new Vector3(0, 5, 1), leaf.Position);
+        leaf.HasChanged = false;
+        Assert.False(leaf.HasChanged);
+        root.Position = Vector3.Zero; // no longer above it
+        Assert.False(leaf.HasChanged);
+        other.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2, 0, 0);
+        Assert.True(leaf.HasChanged);
+        Near(new Vector3(1, 5, 0), leaf.Position);
+    }
+
+    [Fact]
     public void Point_and_direction_conversions_round_trip()
     {
         var t = H.Create("t").Transform;

@@ -48,7 +48,7 @@ public sealed class ragdollDeathTests
             Assert.Equal(Layers.IgnoreRaycast, part.Entity.Layer);
         }
         Assert.False(rig.Capsule.Enabled);
-        Assert.True(rig.Gravity.dead && rig.Powers.dead && rig.Camera!.cameraDeadState);
+        Assert.True(rig.Gravity.dead && rig.Powers.dead && rig.Camera!.dead);
         Assert.False(rig.AnimatorComponent.Enabled);
         Assert.Equal(ragdollActivator.deathType.ragdoll, rig.Ragdoll.typeOfDeath);
         Assert.Empty(rig.H.Warnings);
@@ -113,7 +113,7 @@ public sealed class ragdollDeathTests
         rig.Kill();
         Assert.Equal(ragdollActivator.ragdollState.animated, rig.Ragdoll.currentState);
         Assert.False(rig.AnimatorComponent.GetBool("Dead"));
-        Assert.True(rig.Gravity.dead && rig.Powers.dead && rig.Camera!.cameraDeadState);
+        Assert.True(rig.Gravity.dead && rig.Powers.dead && rig.Camera!.dead);
         foreach (Rigidbody part in rig.Parts) Assert.True(part.IsKinematic);
     }
 

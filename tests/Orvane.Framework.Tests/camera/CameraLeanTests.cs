@@ -102,4 +102,67 @@ public sealed class CameraLeanTests
         Assert.False(rig.Camera.isLeanActive());
         Assert.Equal(rig.Camera.lerpState.pivotPositionOffset, rig.Pivot.LocalPosition);
     }
+
+    [Theory]
+    [InlineData(false, -20f)]
+    [InlineData(true, -8f)]
+    public void A_right_lean_rolls_by_its_angle_and_less_beside_a_wall(bool wall, float expected)
+    {
+        using var rig = new CameraRig(c => c.currentStateName = LeanState, withWall(states()));
+        if (wall)
+        {
+            Entity block = rig.Harness.Create("Wall");
+            block.Transform.Position = new Vector3(0.8f, 1.5f, 0f);
+            block.AddComponent<Orvane.Engine.Dynamics.BoxCollider>().Size = new Vector3(0.2f, 3f, 3f);
+            rig.Frames(1);
+        }
+        rig.Camera.inputToggleRightLean();
+        rig.Seconds(2f);
+        Assert.Equal(expected, roll(rig.LeanPivot), 1);
+
+        // The second press lets go; the roll unwinds to level and the lean ends.
+        rig.Camera.inputToggleRightLean();
+        Assert.True(rig.Harness.StepUntil(() => !rig.Camera.isLeanActive(), 600), "a right lean never ended");
+        Assert.Equal(0f, roll(rig.LeanPivot), 3);
+    }
+
+    static List<cameraStateInfo> withWall(List<cameraStateInfo> list)
+    {
+        cameraStateInfo lean = list.Single(s => s.Name == LeanState);
+        lean.leanAngleOnSurfaceFound = 8f;
+        return list;
+    }
+
+    [Fact]
+    public void A_left_lean_toggled_right_goes_straight_to_the_right()
+    {
+        using var rig = new CameraRig(c => c.currentStateName = LeanState, states());
+        rig.Camera.inputToggleLeftLean();
+        rig.Seconds(1f);
+        rig.Camera.inputToggleRightLean();
+        Assert.True(rig.Camera.leanActive);
+        Assert.True(rig.Camera.leanToRightActive);
+        Assert.False(rig.Camera.leanToLeftActive);
+        rig.Seconds(2f);
+        Assert.Equal(-20f, roll(rig.LeanPivot), 1);
+    }
+
+    [Fact]
+    public void A_view_toggle_during_a_lean_leaves_the_horizon_level_and_the_pivot_on_the_rig()
+    {
+        var list = states();
+        cameraStateInfo firstPerson = list.Single(s => s.Name == CameraRig.FirstPerson);
+        using var rig = new CameraRig(c => c.currentStateName = LeanState, list);
+        rig.Camera.enableOrDisableRightLean(true);
+        rig.Seconds(1f);
+        Assert.NotEqual(0f, roll(rig.LeanPivot), 1);
+
+        rig.Camera.changeCameraView();
+
+        Assert.False(rig.Camera.isLeanActive());
+        Assert.Equal(0f, roll(rig.LeanPivot), 3);
+        Assert.Same(rig.Rig, rig.Pivot.Parent);
+        rig.Seconds(0.5f);
+        Assert.Equal(0f, roll(rig.LeanPivot), 3);
+    }
 }

@@ -198,9 +198,11 @@ public sealed class CameraLookTests
     public void A_shaking_camera_asks_the_head_bob_for_its_shake_state_every_frame(bool accelerate, string expected)
     {
         using var rig = new CameraRig(c => c.settings.accelerateShaking = accelerate);
+        BobStates.Enable(rig.HeadBob);
+        rig.Seconds(headBob.startDelay);
         rig.Camera.setShakeCameraState(true, "Shaking");
         rig.Frames(1);
-        Assert.Equal(expected, rig.HeadBob.currentStateName);
+        Assert.Equal(expected, rig.HeadBob.currentState);
     }
 
     [Fact]

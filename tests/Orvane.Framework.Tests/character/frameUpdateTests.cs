@@ -98,8 +98,11 @@ public sealed class frameUpdateTests
             c.updateHeadbobState = true;
             c.stepManager = c.Entity.AddComponent<footStepManager>();
             c.headBobManager = c.Entity.AddComponent<headBob>();
-            c.headBobManager.headBobEnabled = true;
+            Orvane.Framework.Tests.Cameras.BobStates.Enable(c.headBobManager);
         });
+        // The head bob ignores the first second; the controller then names its state again.
+        s.Seconds(headBob.startDelay);
+        s.Controller.resetHeadBodState();
         return (s, s.Controller.stepManager!, s.Controller.headBobManager!);
     }
 
@@ -126,7 +129,7 @@ public sealed class frameUpdateTests
             s.Step(10);
 
             Assert.Equal(footsteps, steps.currentFootStepStateName);
-            Assert.Equal(bob, head.currentStateName);
+            Assert.Equal(bob, head.currentState);
         }
     }
 
@@ -140,10 +143,10 @@ public sealed class frameUpdateTests
             s.Step(3);
             s.Controller.inputJump();
             s.Step();
-            Assert.Equal("Jump Start", head.currentStateName);
+            Assert.Equal("Jump Start", head.currentState);
             Assert.Equal("Jumping", steps.currentFootStepStateName);
             s.Step();
-            Assert.Equal("Air", head.currentStateName);
+            Assert.Equal("Air", head.currentState);
 
             // The footstep manager holds its landing state for a while.
             steps.delayToNewStateActive = true;

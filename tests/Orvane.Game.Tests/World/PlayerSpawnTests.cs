@@ -52,7 +52,10 @@ public sealed class PlayerSpawnTests
                 {
                     var target = Assert.IsAssignableFrom<Component>(e.target);
                     Assert.Same(input.Transform.Root, target.Transform.Root);
-                    Assert.NotNull(target.GetType().GetMethod(e.operation, Type.EmptyTypes));
+                    // A fixed argument goes to an operation of one parameter.
+                    Assert.NotNull(e.argument == EventArgument.Fixed
+                        ? target.GetType().GetMethods().FirstOrDefault(m => m.Name == e.operation && m.GetParameters().Length == 1)
+                        : target.GetType().GetMethod(e.operation, Type.EmptyTypes));
                 });
             }
         }

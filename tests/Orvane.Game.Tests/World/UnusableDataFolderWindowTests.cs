@@ -31,7 +31,8 @@ public sealed class UnusableDataFolderWindowTests : IDisposable
         Assert.EndsWith("the game runs without saving", warning);
         Assert.DoesNotContain(lines, l => l.StartsWith("ERROR: ", StringComparison.Ordinal) || l.Contains("Exception", StringComparison.Ordinal) || l.StartsWith("at ", StringComparison.Ordinal));
 
-        string last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
+        // The summary line, then the percentile line below it.
+        string last = GameProcess.SummaryLine(output);
         Match stats = Regex.Match(last, @"^frames 90, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
         Assert.True(stats.Success, last);
         var end = new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3));

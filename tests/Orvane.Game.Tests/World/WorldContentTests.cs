@@ -109,6 +109,8 @@ public sealed class WorldContentTests
         foreach (MeshRenderer r in scene.FindObjectsOfType<MeshRenderer>())
         {
             if (r.GetComponent<WorldTerrain>() != null) continue;
+            // What rides on a body (the car) moves: it is not a built piece.
+            if (r.GetComponentInParent<Rigidbody>() != null) continue;
             r.Mesh!.RecalculateBounds();
             pieces.Add((r.Entity.Name, r.Bounds));
         }
@@ -124,7 +126,9 @@ public sealed class WorldContentTests
         var lane = Bounds.FromMinMax(new Vector3(-5f, 0f, -2f), new Vector3(5f, 3f, 42f));
         foreach (var (name, box) in Pieces(h.Scene))
         {
-            Assert.False(lane.Intersects(box), $"{name} stands in the lane");
+            // Paint on the ground (the quake plate) is walked over, not around.
+            bool flat = box.Size.Y <= 0.02f + 0.001f;
+            Assert.False(lane.Intersects(box) && !flat, $"{name} stands in the lane");
             // Roofs, lintels and crowns rest on what is below them, the lamp's bulb and the switch's lever on their posts,
             // the high tower's ramp on the tower's top.
             if (name is "Crown" or "Bulb" or "Switch Lever" or "High Tower Ramp" || name.EndsWith(" Roof", StringComparison.Ordinal) || name.EndsWith(" Lintel", StringComparison.Ordinal)) continue;
@@ -184,6 +188,7 @@ public sealed class WorldContentTests
         h.Step();
         foreach (MeshRenderer r in h.Scene.FindObjectsOfType<MeshRenderer>())
         {
+            if (r.GetComponentInParent<Rigidbody>() != null) continue;
             Collider? c = r.GetComponent<Collider>();
             Assert.True(c is { IsInWorld: true, AttachedRigidbody: null }, $"{r.Entity.Name} has no static collider in the world");
         }

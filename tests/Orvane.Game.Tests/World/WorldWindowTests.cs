@@ -32,7 +32,13 @@ public sealed class WorldWindowTests : IDisposable
         Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
             || l.Contains("Exception", StringComparison.Ordinal));
 
-        string last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
+        string[] outputLines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        // Below the summary, the 99th percentile of the frames after the first second (start-up and the player's spawn left out).
+        Match percentile = Regex.Match(outputLines[^1], @"^after the first second: frames (\d+), 99th percentile \d+\.\d\d ms$");
+        Assert.True(percentile.Success, outputLines[^1]);
+        // How many fall after the first second depends on how fast the machine draws, so only the bound is sure.
+        Assert.InRange(int.Parse(percentile.Groups[1].Value, CultureInfo.InvariantCulture), 0, ScriptedPlay.Frames);
+        string last = outputLines[^2];
         Match stats = Regex.Match(last, $@"^frames {ScriptedPlay.Frames}, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
         Assert.True(stats.Success, last);
         var end = new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3));
@@ -86,7 +92,7 @@ public sealed class WorldWindowTests : IDisposable
         Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
             || l.Contains("Exception", StringComparison.Ordinal));
 
-        string last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
+        string last = GameProcess.SummaryLine(output);
         Match stats = Regex.Match(last, $@"^frames {TowerFallPlay.Frames}, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
         Assert.True(stats.Success, last);
         var end = new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3));
@@ -109,11 +115,169 @@ public sealed class WorldWindowTests : IDisposable
         Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
             || l.Contains("Exception", StringComparison.Ordinal));
 
-        string last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
+        string last = GameProcess.SummaryLine(output);
         Match stats = Regex.Match(last, $@"^frames {HighTowerFallPlay.Frames}, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
         Assert.True(stats.Success, last);
         var end = new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3));
         Assert.True(HighTowerFallPlay.LiesAtTheFoot(end), $"the player ended at {end}");
+    }
+
+    [WindowFact]
+    public void Running_onto_the_quake_plate_and_turning_the_mode_twice_prints_no_warning()
+    {
+        const int frames = 300;
+        string script = Path.Combine(_dir, "quake.txt");
+        File.WriteAllText(script, """
+            30 keydown W
+            40 keydown LeftShift
+            225 keyup LeftShift
+            225 keyup W
+            240 keydown Q
+            241 keyup Q
+            260 keydown Q
+            261 keyup Q
+            """);
+
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", frames.ToString(CultureInfo.InvariantCulture), "--input-script", script],
+            underXvfb: true, TimeSpan.FromSeconds(90));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+        string last = GameProcess.SummaryLine(output);
+        Match stats = Regex.Match(last, @"player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
+        Assert.True(stats.Success, last);
+        // The run ended on the plate.
+        float z = Coordinate(stats, 3);
+        Assert.InRange(z, WorldContent.QuakePlateCentre.Z - WorldContent.QuakePlateSize * 0.5f, WorldContent.QuakePlateCentre.Z + WorldContent.QuakePlateSize * 0.5f + 4f);
+    }
+
+    [WindowFact]
+    public void Aiming_swapping_shoulders_zooming_and_leaning_in_first_person_prints_no_warning_and_shows_the_reticle()
+    {
+        const int frames = 260;
+        string script = Path.Combine(_dir, "views.txt");
+        File.WriteAllText(script, """
+            # the player's input is ignored for a moment after start
+            60 mousedown right
+            80 keydown V
+            81 keyup V
+            100 mouseup right
+            110 mousedown middle
+            111 mouseup middle
+            150 mousedown middle
+            151 mouseup middle
+            190 keydown V
+            191 keyup V
+            210 keydown X
+            211 keyup X
+            """);
+        string shot = Path.Combine(_dir, "views.png");
+
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(90));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+
+        // In first person the camera's reticle sits at the centre of the screen.
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        Color centre = picture.GetPixel(picture.Width / 2, picture.Height / 2);
+        Assert.True(Color.TryParseHex(PlayerContent.ReticleColour, out Color reticle));
+        Assert.True(MathF.Abs(centre.r - reticle.r) < 0.05f && MathF.Abs(centre.g - reticle.g) < 0.05f && MathF.Abs(centre.b - reticle.b) < 0.05f,
+            $"the screen's centre is {centre}, not the reticle's {reticle}");
+    }
+
+    /// <summary>In to first person with PageUp and out, a look behind and back, a walk to the cart, in, its next camera, out.</summary>
+    internal static readonly string CartScript = string.Join('\n',
+        Enumerable.Range(0, 11).Select(i => $"{60 + 4 * i} keydown PageUp\n{61 + 4 * i} keyup PageUp")
+            .Append("110 keydown PageDown\n111 keyup PageDown")
+            .Append("120 keydown B\n121 keyup B")
+            .Append("200 keydown B\n201 keyup B")
+            .Append("280 keydown A\n520 keyup A")
+            .Append("560 keydown E\n561 keyup E")
+            .Append("600 keydown V\n601 keyup V")
+            .Append("640 keydown E\n641 keyup E"));
+
+    public const int CartFrames = 700;
+
+    [WindowFact]
+    public void Camera_distance_look_behind_and_the_cart_hand_the_view_over_and_back_without_a_warning()
+    {
+        string script = Path.Combine(_dir, "cart.txt");
+        File.WriteAllText(script, CartScript);
+        string shot = Path.Combine(_dir, "cart.png");
+
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", CartFrames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(120));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+
+        // The same play headless: the cart's camera was cycled and the view is the player's again.
+        var (_, _, h) = ScriptedPlay.RunHeadless(CartScript, CartFrames);
+        using (h)
+        {
+            var rig = h.Scene.Find(WorldContent.CartCameraName)!.GetComponent<Orvane.Cameras.vehicleCameraController>()!;
+            var camera = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<Orvane.Character.playerComponentsManager>()!.getPlayerCamera()!;
+            Assert.Equal(WorldContent.CartSeatCamera, rig.currentStateName);
+            Assert.False(rig.drivingVehicle);
+            Assert.Same(camera.mainCameraParent, camera.mainCamera!.Transform.Parent);
+        }
+
+        // Taken from the player's camera again: sky and ground, not the inside of the cart.
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        int sky = 0;
+        for (int y = 0; y < picture.Height; y += 8)
+            for (int x = 0; x < picture.Width; x += 8)
+            {
+                Color c = picture.GetPixel(x, y);
+                if (c.b > c.r + 0.1f && c.b > c.g) sky++;
+            }
+        Assert.True(sky > (picture.Width / 8) * (picture.Height / 8) / 10, $"only {sky} samples are sky");
+    }
+
+    [WindowFact]
+    public void Flying_up_and_ahead_and_back_down_ends_on_the_ground_ahead_of_the_spawn_without_a_warning()
+    {
+        // Q (the next player mode), F to fly, W and R held for two seconds, let go to hover, F to come down.
+        const string fly = "50 keydown Q\n51 keyup Q\n60 keydown F\n61 keyup F\n70 keydown W\n70 keydown R\n190 keyup W\n190 keyup R\n250 keydown F\n251 keyup F\n";
+        const int frames = 440;
+        string path = Path.Combine(_dir, "fly.txt");
+        File.WriteAllText(path, fly);
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", frames.ToString(CultureInfo.InvariantCulture), "--input-script", path],
+            underXvfb: true, TimeSpan.FromSeconds(60));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+        string last = GameProcess.SummaryLine(output);
+        Match stats = Regex.Match(last, $@"^frames {frames}, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
+        Assert.True(stats.Success, last);
+        var end = new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3));
+
+        Vector3 moved = end - WorldContent.SpawnPosition;
+        Assert.True(moved.Z > 3f, $"ended at {end}");
+        Assert.InRange(end.Y - WorldHeights.Height(end.X, end.Z), -0.1f, 0.1f);
+        var (headless, _, h) = ScriptedPlay.RunHeadless(fly, frames);
+        h.Dispose();
+        Assert.True(Vector3.Distance(headless, end) < 0.05f, $"the window flight ended at {end}, the headless one at {headless}");
     }
 
     [WindowFact]
@@ -174,7 +338,8 @@ public sealed class WorldWindowTests : IDisposable
         if (shot is not null) args.AddRange(["--screenshot", shot]);
         var (code, output, errors) = GameProcess.Run(args, underXvfb: true, TimeSpan.FromSeconds(60));
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
-        string last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
+        // The summary line, then the percentile line below it.
+        string last = GameProcess.SummaryLine(output);
         Match stats = Regex.Match(last, @"^frames (\d+), mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
         Assert.True(stats.Success, last);
         return (int.Parse(stats.Groups[1].Value, CultureInfo.InvariantCulture),

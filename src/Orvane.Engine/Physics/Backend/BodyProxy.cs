@@ -82,7 +82,9 @@ internal sealed class BodyProxy
     internal void SetPose(Vector3 position, Quaternion rotation)
     {
         rotation = Quaternion.Normalize(rotation);
-        Body.Orientation = rotation.ToJ();
+        // The orientation goes in unfiled: the position's setter files the body in the broadphase
+        // once for both (each setter on its own re-files it, the costliest part of a move).
+        Body.Data.Orientation = rotation.ToJ();
         Body.Position = (position + Vector3.Transform(CenterOfMass, rotation)).ToJ();
     }
 

@@ -15,7 +15,8 @@ internal sealed class ContactTracker
     readonly List<ContactEvent> _events = new();
     int _step;
 
-    internal IReadOnlyList<ContactEvent> Events => _events;
+    /// <summary>Typed as the list itself so that walking it with foreach boxes no enumerator.</summary>
+    internal List<ContactEvent> Events => _events;
 
     internal void Begin(int step)
     {

@@ -1,0 +1,37 @@
+using System.Diagnostics;
+using System.Globalization;
+using Orvane.Game.World;
+
+namespace Orvane.Bench;
+
+/// <summary>
+/// A walking crowd stepped in a plain loop, for a profiler to attach to:
+/// `crowd CHARACTERS FRAMES` prints the mean frame after the settling frames
+/// (with CROWD_ALLOC=1 it first lists every frame that allocates, and how much).
+/// </summary>
+public static class CrowdLoop
+{
+    public static int Run(string[] args)
+    {
+        int characters = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 200;
+        int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3000;
+        var setup = Stopwatch.StartNew();
+        using var crowd = new WalkingCrowd(characters).Settle();
+        Console.WriteLine($"{characters} characters set up in {setup.Elapsed.TotalSeconds:F1} s");
+        if (Environment.GetEnvironmentVariable("CROWD_ALLOC") == "1")
+        {
+            for (int f = 0; f < frames; f++)
+            {
+                long b = GC.GetAllocatedBytesForCurrentThread();
+                crowd.Step();
+                long a = GC.GetAllocatedBytesForCurrentThread() - b;
+                if (a != 0) Console.WriteLine($"frame {f}: {a} bytes");
+            }
+        }
+        var clock = Stopwatch.StartNew();
+        for (int f = 0; f < frames; f++) crowd.Step();
+        double ms = clock.Elapsed.TotalMilliseconds / frames;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frames} frames, mean {ms:F3} ms, {ms * 1000 / characters:F1} us a character"));
+        return 0;
+    }
+}

@@ -1,0 +1,76 @@
+using Orvane.Engine;
+
+namespace Orvane.Crafting;
+
+/// <summary>
+/// How worn a carried object is: 0 is broken, <see cref="maxDurabilityAmount"/> is new. Firearms
+/// spend it per trigger pull; the inventory mirror and regeneration come with the crafting work.
+/// </summary>
+public class durabilityInfo : Component
+{
+    public string objectName = string.Empty;
+    public float maxDurabilityAmount = 100f;
+    public float durabilityAmount = 100f;
+    public bool invulnerabilityActive;
+    public float regenerationSpeed = 4f;
+    public int inventoryObjectIndex = -1;
+    public bool useEventOnEmptyDurability;
+    public EventList eventOnEmptyDurability = new();
+    public bool useEventOnRefilledDurability;
+    public EventList eventOnRefilledDurability = new();
+    public bool showDebugPrint;
+
+    [NotStored] public bool objectIsBroken;
+
+    public virtual void initializeDurabilityValue(float newAmount)
+    {
+        durabilityAmount = newAmount;
+        objectIsBroken = newAmount <= 0f;
+    }
+
+    public virtual float getDurabilityAmount() => durabilityAmount;
+
+    public virtual void repairObjectFully() => addOrRemoveDurabilityAmountToObjectByName(maxDurabilityAmount, true);
+
+    public virtual void breakFullDurability() => addOrRemoveDurabilityAmountToObjectByName(0f, true);
+
+    public virtual void addOrRemoveDurabilityAmountToObjectByName(float newAmount, bool setAmountAsCurrentValue)
+    {
+        if (invulnerabilityActive) return;
+        float value = setAmountAsCurrentValue ? newAmount : durabilityAmount + newAmount;
+        // A NaN cost would leave the object neither broken nor whole.
+        if (!float.IsFinite(value)) value = durabilityAmount;
+        durabilityAmount = value;
+        if (durabilityAmount <= 0f)
+        {
+            durabilityAmount = 0f;
+            updateDurabilityAmountState();
+        }
+        else
+        {
+            if (durabilityAmount >= maxDurabilityAmount)
+            {
+                durabilityAmount = maxDurabilityAmount;
+                setFullDurabilityState();
+            }
+            objectIsBroken = false;
+        }
+        if (showDebugPrint) Log.Info("current durability amount " + durabilityAmount);
+    }
+
+    public virtual void updateDurabilityAmountState()
+    {
+        if (durabilityAmount > 0f || objectIsBroken) return;
+        objectIsBroken = true;
+        if (useEventOnEmptyDurability) eventOnEmptyDurability.Invoke();
+    }
+
+    public virtual void setFullDurabilityState()
+    {
+        if (useEventOnRefilledDurability) eventOnRefilledDurability.Invoke();
+    }
+
+    public bool isDurabilityEmpty() => durabilityAmount <= 0f;
+
+    public void setInventoryObjectIndex(int index) => inventoryObjectIndex = index;
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Orvane.AI;
+using Orvane.Character;
+using Orvane.Core;
+using Orvane.Engine;
+using Orvane.Engine.Persistence;
+using Orvane.Engine.Testing;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The default world with characters from the player template walking circles on the hills: the
+/// main player and copies that the spawner makes non-local avatars, each driven by the
+/// controller's AI move. The load, the benchmarks, the soak run and the steady-state tests share it.
+/// </summary>
+public sealed class WalkingCrowd : IDisposable
+{
+    public const float Radius = 5f, Frame = 1f / 60f;
+
+    /// <summary>Circles sit on this grid, clear of each other by a metre.</summary>
+    const float Spacing = 11f, GridStart = -160f, GridEnd = 160f;
+
+    readonly playerController[] _controllers;
+    readonly Vector3[] _centres;
+    readonly AINavMeshMoveInfo[] _moves;
+
+    /// <param name="characters">How many walk, the main player included (at most <see cref="MaxCharacters"/>).</param>
+    /// <param name="contentFolder">content/ when not run from the source tree.</param>
+    public WalkingCrowd(int characters, string? contentFolder = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(characters, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(characters, MaxCharacters);
+        Harness = new SceneHarness(contentFolder);
+        if (!Harness.Load("world")) throw new InvalidOperationException("no world scene");
+        Harness.StepSeconds(1f);
+        // The world's AI companion would follow the main player across the hills: the crowd is the walkers alone.
+        AICharacterSpawner? companion = Harness.Scene.FindObjectOfType<AICharacterSpawner>();
+        if (companion != null) companion!.removeSpawned();
+        var controllers = new List<playerController> { Harness.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()! };
+        _centres = new Vector3[characters];
+        for (int i = 0; i < characters; i++)
+        {
+            Vector2 c = Cells[i];
+            _centres[i] = new Vector3(c.X, WorldHeights.Height(c.X + Radius, c.Y) + 0.05f, c.Y);
+            if (i == 0) continue;
+            Vector3 start = _centres[i] + new Vector3(Radius, 0f, 0f);
+            Entity copy = Templates.Instantiate(PlayerContent.TemplatePath, start, Quaternion.Identity)!;
+            // The spawner places its character before the first frame.
+            copy.GetComponent<ORV_PlayerPrefabSpawner>()!.setPositionToSpawn(start);
+            controllers.Add(copy.GetComponentInChildren<playerController>()!);
+        }
+        _controllers = controllers.ToArray();
+        _controllers[0].setNewPlayerCharacterPositionAndRotation(_centres[0] + new Vector3(Radius, 0f, 0f), Vector3.Zero);
+        _moves = new AINavMeshMoveInfo[characters];
+        for (int i = 0; i < characters; i++)
+        {
+            _controllers[i].setUsedByAIState(true);
+            _moves[i] = new AINavMeshMoveInfo();
+        }
+    }
+
+    public SceneHarness Harness { get; }
+
+    public IReadOnlyList<playerController> Controllers => _controllers;
+
+    /// <summary>Steps past the start-up landing into a steady walk.</summary>
+    public WalkingCrowd Settle(int frames = 180)
+    {
+        for (int f = 0; f < frames; f++) Step();
+        return this;
+    }
+
+    /// <summary>One frame: every character is steered along its circle, then the world steps 1/60 s.</summary>
+    public void Step()
+    {
+        for (int i = 0; i < _controllers.Length; i++)
+        {
+            Vector3 offset = _controllers[i].Transform.Position - _centres[i];
+            offset.Y = 0f;
+            float distance = offset.Length();
+            Vector3 radial = distance > 1e-3f ? offset / distance : Vector3.UnitX;
+            // Along the circle, steering back toward it; half input is a walk.
+            Vector3 tangent = new(-radial.Z, 0f, radial.X);
+            _moves[i].moveInput = Vector3.Normalize(tangent + radial * ((Radius - distance) * 0.5f)) * 0.5f;
+            _controllers[i].Move(_moves[i]);
+        }
+        Harness.Step(1, Frame);
+    }
+
+    /// <summary>How far character <paramref name="i"/> is from its circle's centre, across the ground.</summary>
+    public float DistanceFromCentre(int i)
+    {
+        Vector3 offset = _controllers[i].Transform.Position - _centres[i];
+        return new Vector2(offset.X, offset.Z).Length();
+    }
+
+    public void Dispose() => Harness.Dispose();
+
+    public static int MaxCharacters => Cells.Length;
+
+    /// <summary>
+    /// Grid cells over the hills, row by row from the south-west, leaving out the meadow with its
+    /// houses, the plateau with its cliff and the border rim.
+    /// </summary>
+    static readonly Vector2[] Cells = MakeCells();
+
+    static Vector2[] MakeCells()
+    {
+        var cells = new List<Vector2>();
+        for (float z = GridStart; z <= GridEnd; z += Spacing)
+            for (float x = GridStart; x <= GridEnd; x += Spacing)
+            {
+                if (MathF.Sqrt(x * x + z * z) < WorldHeights.FlatRadius + 14f) continue;
+                if (x > WorldHeights.CliffFoot - 27f && x < WorldHeights.PlateauEastFoot + 10f
+                    && z > WorldHeights.PlateauSouthFoot - 28f && z < WorldHeights.PlateauNorthFoot + 28f) continue;
+                cells.Add(new Vector2(x, z));
+            }
+        return cells.ToArray();
+    }
+}

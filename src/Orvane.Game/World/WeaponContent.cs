@@ -1,0 +1,192 @@
+using System.Numerics;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The firearms the player carries (a rifle and a launcher built from primitives), their
+/// projectile and scorch templates, and the range beside the start: a target dummy in front of a
+/// wall that keeps its scorches, with the scene's decal manager.
+/// </summary>
+public static class WeaponContent
+{
+    public const string BulletTemplate = "templates/weapons/bullet.json";
+    public const string GrenadeTemplate = "templates/weapons/grenade.json";
+    public const string ScorchTemplate = "templates/weapons/scorch.json";
+    public const string ShellTemplate = "templates/weapons/shell.json";
+    public const string HudName = "Weapon HUD", AmmoTextName = "Ammo Text", RifleHudName = "Rifle HUD";
+
+    public const string RifleName = "Rifle", LauncherName = "Launcher";
+    public const string RifleFiringName = "Rifle Firing", LauncherFiringName = "Launcher Firing";
+    public const string DummyName = "Target Dummy", WallName = "Impact Wall", DecalManagerName = "Decal Manager";
+    public const string ConcreteImpact = "Concrete";
+
+    /// <summary>The rifle: 30 rounds, 90 in reserve, a hitscan shot of 20 damage every 0.12 s, bursts of 3.</summary>
+    public const int RifleMagazine = 30, RifleReserve = 90, RifleBurst = 3;
+    public const float RifleDamage = 20f, RifleFireRate = 0.12f;
+
+    /// <summary>The dummy stands left of the lane, the wall behind it.</summary>
+    public static readonly Vector3 DummyPosition = new(-6.5f, 0f, 6f);
+    public static readonly Vector3 WallCentre = new(-9f, 1.5f, 6f);
+    public static readonly Vector3 WallSize = new(0.4f, 3f, 8f);
+
+    const string Gunmetal = "color:#2E3135", Olive = "color:#4B5A32", Soot = "color:#1A1A1A", Straw = "color:#C8A85A", Brick = "color:#8E5B4A", Brass = "color:#C9A227";
+    const int WeaponsManagerId = 5001, RiflePoseId = 5002, RifleFiringId = 5003, LauncherPoseId = 5004, LauncherFiringId = 5005;
+
+    public static IEnumerable<(string Path, string Text)> Templates()
+    {
+        // The rifle's shots are hitscan: a bullet that never flies needs no body, so its pool cycles cost the physics nothing.
+        var bullet = new SceneText();
+        bullet.Add("Bullet", components: Component("Orvane.Weapons.projectileSystem"));
+        yield return (BulletTemplate, bullet.ToString());
+        yield return (GrenadeTemplate, Projectile("Grenade", 0.1f, new Vector3(0.2f, 0.2f, 0.2f), Olive));
+        var s = new SceneText();
+        s.Add("Scorch", scale: new Vector3(0.15f, 0.15f, 1f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Quad\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Soot))]);
+        yield return (ScorchTemplate, s.ToString());
+        var shell = new SceneText();
+        shell.Add("Shell", scale: new Vector3(0.02f, 0.02f, 0.05f), components:
+        [
+            Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Brass)),
+            Component("BoxCollider"), Component("Rigidbody", "\"mass\": 0.02"), Component("Orvane.Weapons.weaponShellSystem", "\"useRandomSpin\": true"),
+        ]);
+        yield return (ShellTemplate, shell.ToString());
+    }
+
+    static string Projectile(string name, float radius, Vector3 look, string material)
+    {
+        var s = new SceneText();
+        int root = s.Add(name, components:
+        [
+            Component("SphereCollider", "\"radius\": " + Num(radius)),
+            Component("Rigidbody", "\"collisionDetectionMode\": \"Continuous\""),
+            Component("Orvane.Weapons.projectileSystem"),
+        ]);
+        s.Add(name + " Mesh", root, scale: look, components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
+        return s.ToString();
+    }
+
+    /// <summary>The character's weapon manager: its view, layers and body.</summary>
+    internal static string Manager(int controller, int character, int view, int ammoText) => Component("Orvane.Weapons.playerWeaponsManager", string.Join(", ",
+        "\"currentAmmoText\": " + Ref(ammoText),
+        "\"playerControllerManager\": " + Ref(controller),
+        "\"playerGameObject\": " + Ref(character),
+        "\"mainCameraTransform\": " + Ref(view),
+        "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
+        "\"targetForScorchLayer\": " + PlayerContent.WorldLayers,
+        "\"weaponsList\": [" + Ref(RiflePoseId) + ", " + Ref(LauncherPoseId) + "]"), WeaponsManagerId);
+
+    /// <summary>Both weapons under the character, held at the right hip.</summary>
+    /// <summary>The screen overlay of the weapons: the manager's count and the rifle's own display.</summary>
+    internal readonly record struct Hud(int AmmoText, int RifleHud, int Clip, int Reserve);
+
+    /// <summary>The ids the display's entities will have when <see cref="WeaponsHud"/> writes them next.</summary>
+    internal static Hud NextHud(int next) => new(next + 1, next + 2, next + 3, next + 4);
+
+    /// <summary>How many entities <see cref="WeaponsHud"/> writes.</summary>
+    internal const int HudEntities = 5;
+
+    internal static void WeaponsHud(SceneText s, int root)
+    {
+        int canvas = s.Add(HudName, root, components:
+        [
+            Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 4"),
+            Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720]"),
+        ]);
+        s.Add(AmmoTextName, canvas, components: [Rect("[1, 0]", "[1, 0]", "[-20, 20]", "[200, 40]"), Label(28, "MiddleRight")]);
+        int rifle = s.Add(RifleHudName, canvas, components: Rect("[1, 0]", "[1, 0]", "[-20, 64]", "[200, 30]"));
+        s.Add("Rifle Clip Text", rifle, components: [Rect("[0, 0]", "[0.5, 1]", "[0, 0]", "[0, 0]"), Label(20, "MiddleRight")]);
+        s.Add("Rifle Reserve Text", rifle, components: [Rect("[0.5, 0]", "[1, 1]", "[0, 0]", "[0, 0]"), Label(20, "MiddleRight")]);
+
+        static string Rect(string min, string max, string at, string size) => Component("Orvane.Engine.UI.RectTransform",
+            "\"anchorMin\": " + min + ", \"anchorMax\": " + max + ", \"pivot\": [1, 0], \"anchoredPosition\": " + at + ", \"sizeDelta\": " + size);
+        static string Label(int size, string alignment) => Component("Orvane.Engine.UI.Text",
+            "\"fontSize\": " + size + ", \"alignment\": " + Quote(alignment) + ", \"color\": \"#FFFFFFFF\"");
+    }
+
+    internal static void Weapons(SceneText s, int character, int capsule, int rig, int view, Hud hud)
+    {
+        Weapon(s, character, capsule, rig, view, RifleName, RifleFiringName, RiflePoseId, RifleFiringId, new Vector3(0.3f, 1.1f, 0.2f),
+            new Vector3(0.06f, 0.08f, 0.7f), Gunmetal, BulletTemplate, string.Join(", ",
+                "\"Name\": " + Quote(RifleName),
+                "\"numberKey\": 1",
+                "\"ammoPerClip\": " + RifleMagazine,
+                "\"clipSize\": " + RifleMagazine,
+                "\"remainAmmo\": " + RifleReserve,
+                "\"fireRate\": " + Num(RifleFireRate),
+                "\"automatic\": true",
+                "\"burstAmount\": " + RifleBurst,
+                "\"shootAProjectile\": true",
+                "\"useRayCastShoot\": true",
+                "\"projectileDamage\": " + Num(RifleDamage),
+                "\"impactForceApplied\": 5",
+                "\"forceMode\": \"Impulse\"",
+                "\"scorch\": {\"template\": " + Quote(ScorchTemplate) + "}",
+                "\"scorchRayCastDistance\": 1",
+                "\"shell\": {\"template\": " + Quote(ShellTemplate) + "}",
+                "\"HUD\": " + Ref(hud.RifleHud),
+                "\"clipSizeText\": " + Ref(hud.Clip),
+                "\"remainAmmoText\": " + Ref(hud.Reserve)), shells: true);
+        Weapon(s, character, capsule, rig, view, LauncherName, LauncherFiringName, LauncherPoseId, LauncherFiringId, new Vector3(-0.3f, 1.1f, 0.2f),
+            new Vector3(0.14f, 0.14f, 0.6f), Olive, GrenadeTemplate, string.Join(", ",
+                "\"Name\": " + Quote(LauncherName),
+                "\"numberKey\": 2",
+                "\"ammoPerClip\": 6",
+                "\"clipSize\": 6",
+                "\"remainAmmo\": 12",
+                "\"fireRate\": 0.8",
+                "\"shootAProjectile\": true",
+                "\"launchProjectile\": true",
+                "\"useParableSpeed\": true",
+                "\"useMaxDistanceWhenNoSurfaceFound\": true",
+                "\"maxDistanceWhenNoSurfaceFound\": 20",
+                "\"projectileDamage\": 40",
+                "\"impactForceApplied\": 8",
+                "\"forceMode\": \"Impulse\""));
+    }
+
+    static void Weapon(SceneText s, int character, int capsule, int rig, int view, string name, string firingName, int poseId, int firingId,
+        Vector3 at, Vector3 barrel, string material, string projectile, string settings, bool shells = false)
+    {
+        if (shells) settings += ", \"shellPosition\": [" + Ref(s.NextId + 4) + "]";
+        int pose = s.NextId, keep = pose + 1, firing = pose + 2, muzzle = pose + 4;
+        s.Add(name, character, at, components: Component("Orvane.Weapons.IKWeaponSystem", string.Join(", ",
+            "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + "}",
+            "\"weaponsManager\": " + Ref(WeaponsManagerId),
+            "\"weaponSystemManager\": " + Ref(firingId),
+            "\"player\": " + Ref(character)), poseId));
+        s.Add(name + " Keep", pose);
+        s.Add(firingName, pose, components: Component("Orvane.Weapons.playerWeaponSystem", string.Join(", ",
+            "\"playerControllerGameObject\": " + Ref(character),
+            "\"playerCameraGameObject\": " + Ref(rig),
+            "\"weaponSettings\": {" + settings + ", \"projectilePosition\": [" + Ref(muzzle) + "], \"weaponParent\": " + Ref(pose) + "}",
+            "\"weaponProjectile\": {\"template\": " + Quote(projectile) + "}",
+            "\"layer\": " + PlayerContent.WorldLayers,
+            "\"IKWeaponManager\": " + Ref(poseId),
+            "\"weaponsManager\": " + Ref(WeaponsManagerId),
+            "\"playerCollider\": " + Ref(capsule),
+            "\"mainCameraTransform\": " + Ref(view)), firingId));
+        s.Add(name + " Mesh", firing, new Vector3(0f, 0f, barrel.Z * 0.5f), scale: barrel, components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
+        s.Add(name + " Muzzle", firing, new Vector3(0f, 0f, barrel.Z + 0.05f));
+    }
+
+    /// <summary>The decal manager, the dummy and the wall beside the start.</summary>
+    internal static void Range(SceneText s)
+    {
+        s.Add(DecalManagerName, components: Component("Orvane.Health.decalManager",
+            "\"impactListInfo\": [{\"name\": " + Quote(ConcreteImpact) + ", \"scorch\": {\"template\": " + Quote(ScorchTemplate) + "}, \"scorchScale\": 1}]"));
+        // One entity, so the collider a shot meets is the damageable's own.
+        s.Add(DummyName, position: DummyPosition + new Vector3(0f, 0.9f, 0f), scale: new Vector3(0.7f, 0.9f, 0.7f), components:
+        [
+            Component("MeshFilter", "\"Mesh\": \"builtin:Capsule\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
+            Component("CapsuleCollider"), Component("Orvane.Health.health"),
+        ]);
+        s.Add(WallName, position: WallCentre, scale: WallSize, components:
+        [
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Brick)), Component("BoxCollider"),
+            Component("Orvane.Health.decalTypeInformation", "\"impactDecalIndex\": 0, \"impactDecalName\": " + Quote(ConcreteImpact)),
+        ]);
+    }
+}

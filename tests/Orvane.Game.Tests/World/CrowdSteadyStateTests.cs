@@ -1,0 +1,47 @@
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The default world with walking characters allocates nothing per frame once running.</summary>
+public sealed class CrowdSteadyStateTests
+{
+    const int Window = 600;
+
+    [Fact]
+    public void One_walking_character_allocates_nothing_over_600_frames()
+    {
+        using var crowd = new WalkingCrowd(1).Settle();
+        // The warm-up window takes every path once (its buffers reach their size there); of the two
+        // windows after it the second must be clean, so a per-frame allocation cannot hide.
+        long warm = Allocations.During(() => Walk(crowd));
+        long bytes = Allocations.InSecondOf(() => Walk(crowd));
+
+        Assert.True(bytes == 0, $"allocated {bytes} bytes in {Window} frames (the warm-up window {warm})");
+        Assert.InRange(crowd.DistanceFromCentre(0), WalkingCrowd.Radius - 1.5f, WalkingCrowd.Radius + 1.5f);
+        Assert.Empty(crowd.Harness.Warnings);
+    }
+
+    [Fact]
+    public void Two_hundred_walking_characters_allocate_nothing_per_frame()
+    {
+        using var crowd = new WalkingCrowd(200).Settle();
+        long warm = Allocations.During(() => Walk(crowd));
+        long bytes = Allocations.During(() => Walk(crowd));
+
+        // Counted over whole windows, each from a full collection, so other threads cannot charge it.
+        // Something allocated every step (a boxed enumerator is 40 bytes a step) is about 24 KB a window;
+        // what is left with 200 is the physics layer's pools reaching a new high-water mark when the
+        // crowd touches more terrain triangles at once than ever before: one-time, small and fading
+        // (a few KB in the second window, less in each later one).
+        Assert.True(bytes <= 16 * 1024, $"{bytes} bytes over {Window} frames (the warm-up window {warm})");
+        for (int i = 0; i < 200; i++)
+            Assert.InRange(crowd.DistanceFromCentre(i), WalkingCrowd.Radius - 1.5f, WalkingCrowd.Radius + 1.5f);
+        Assert.Empty(crowd.Harness.Warnings);
+    }
+
+    static void Walk(WalkingCrowd crowd)
+    {
+        for (int f = 0; f < Window; f++) crowd.Step();
+    }
+}

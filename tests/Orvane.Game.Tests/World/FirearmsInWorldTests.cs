@@ -1,0 +1,172 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
+using Orvane.Game.World;
+using Orvane.Health;
+using Orvane.Weapons;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The rifle and the launcher the player carries, fired in code at the range beside the start
+/// (choosing and drawing by key comes with the weapon manager's input).
+/// </summary>
+public sealed class FirearmsInWorldTests
+{
+    sealed class Range : IDisposable
+    {
+        public readonly SceneHarness H = new();
+        public readonly Entity Player;
+        public readonly Entity Aim;
+
+        public Range()
+        {
+            Assert.True(H.Load("world"));
+            H.StepSeconds(1f);
+            Player = H.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            Aim = H.Create("Aim");
+        }
+
+        public playerWeaponSystem Weapon(string firingName)
+        {
+            var all = new List<playerWeaponSystem>();
+            Player.GetComponentsInChildren(all);
+            return all.Single(w => w.Entity.Name.StartsWith(firingName));
+        }
+
+        /// <summary>Current, drawn and aimed in third person, looking from the player's eyes at the point.</summary>
+        public playerWeaponSystem Raise(string firingName, Vector3 target)
+        {
+            playerWeaponSystem weapon = Weapon(firingName);
+            Aim.Transform.Position = Player.Transform.Position + new Vector3(0f, 1.5f, 0f);
+            Aim.Transform.LookAt(target);
+            weapon.mainCameraTransform = Aim.Transform;
+            weapon.IKWeaponManager!.setCurrentWeaponState(true);
+            weapon.setWeaponCarryState(true, false);
+            weapon.setWeaponAimState(true, false);
+            return weapon;
+        }
+
+        public int ScorchesNear(Vector3 centre, Vector3 halfSize)
+        {
+            int n = 0;
+            foreach (Entity e in H.Scene.AllEntities(includeInactive: false))
+            {
+                if (!e.Name.StartsWith("Scorch")) continue;
+                Vector3 d = Vector3.Abs(e.Transform.Position - centre);
+                if (d.X <= halfSize.X && d.Y <= halfSize.Y && d.Z <= halfSize.Z) n++;
+            }
+            return n;
+        }
+
+        public void Dispose() => H.Dispose();
+    }
+
+    [Fact]
+    public void Ten_rifle_shots_mark_the_wall_and_a_burst_strikes_the_dummy()
+    {
+        using var range = new Range();
+        Vector3 wallPoint = WeaponContent.WallCentre + new Vector3(WeaponContent.WallSize.X * 0.5f, 0f, 2.5f);
+        playerWeaponSystem rifle = range.Raise(WeaponContent.RifleFiringName, wallPoint);
+        Vector3 wallHalf = WeaponContent.WallSize * 0.5f + new Vector3(0.1f, 0.1f, 0.1f);
+
+        for (int i = 0; i < 10; i++)
+        {
+            rifle.shootWeapon(true, true, false);
+            range.H.StepSeconds(0.15f);
+        }
+        Assert.Equal(10, range.ScorchesNear(WeaponContent.WallCentre, wallHalf));
+        Assert.Equal("20/90", rifle.getCurrentAmmoText());
+
+        Vector3 dummy = WeaponContent.DummyPosition + new Vector3(0f, 1.2f, 0f);
+        range.Aim.Transform.LookAt(dummy);
+        rifle.setBurstModeState(true);
+        rifle.shootWeapon(true, true, false);
+        range.H.StepSeconds(1f);
+
+        Assert.Equal(17, rifle.weaponSettings.clipSize);
+        Assert.Equal(10, range.ScorchesNear(WeaponContent.WallCentre, wallHalf));
+        Assert.Equal(WeaponContent.RifleBurst, range.ScorchesNear(WeaponContent.DummyPosition + new Vector3(0f, 0.9f, 0f), new Vector3(0.5f, 0.95f, 0.5f)));
+        health dummyHealth = range.H.Scene.Find(WeaponContent.DummyName)!.GetComponent<health>()!;
+        Assert.Equal(100f - WeaponContent.RifleBurst * WeaponContent.RifleDamage, dummyHealth.getCurrentHealthAmount());
+        Assert.False(dummyHealth.isDead());
+
+        // Two more bursts: the dummy falls at zero.
+        for (int i = 0; i < 2; i++)
+        {
+            rifle.shootWeapon(true, true, false);
+            range.H.StepSeconds(1f);
+        }
+        Assert.Equal(0f, dummyHealth.getCurrentHealthAmount());
+        Assert.True(dummyHealth.isDead());
+        Assert.Empty(range.H.Warnings);
+    }
+
+    [Fact]
+    public void Five_shots_count_down_on_the_display_a_reload_refills_it_and_the_shells_go_three_seconds_after_the_last_shot()
+    {
+        using var range = new Range();
+        Vector3 wallPoint = WeaponContent.WallCentre + new Vector3(WeaponContent.WallSize.X * 0.5f, 0f, -2.5f);
+        playerWeaponSystem rifle = range.Raise(WeaponContent.RifleFiringName, wallPoint);
+        playerWeaponsManager manager = rifle.getPlayerWeaponsManger()!;
+        Text ammo = range.Player.Transform.Root.FindDeep(WeaponContent.AmmoTextName)!.Entity.GetComponent<Text>()!;
+        Entity rifleHud = range.Player.Transform.Root.FindDeep(WeaponContent.RifleHudName)!.Entity;
+        rifle.enableHUD(true);
+        manager.updateWeaponHUDInfo();
+        Assert.Equal("30/90", ammo.Value);
+        Assert.True(rifleHud.ActiveInHierarchy);
+        Assert.Equal("30", rifle.weaponSettings.clipSizeText!.Value);
+
+        for (int i = 0; i < 5; i++)
+        {
+            rifle.shootWeapon(true, true, false);
+            range.H.StepSeconds(0.15f);
+        }
+        Assert.Equal("25/90", ammo.Value);
+        Assert.Equal(("25", "90"), (rifle.weaponSettings.clipSizeText!.Value, rifle.weaponSettings.remainAmmoText!.Value));
+        Assert.Equal(5, rifle.shells.Count);
+
+        rifle.manualReload();
+        range.H.StepSeconds(1.2f);
+        Assert.Equal("30/85", ammo.Value);
+        range.H.StepSeconds(2.5f);
+        Assert.Empty(rifle.shells);
+        foreach (Entity e in range.H.Scene.AllEntities(includeInactive: false)) Assert.False(e.Name.StartsWith("Shell"), e.Name + " is still there");
+        Assert.Empty(range.H.Warnings);
+    }
+
+    [Fact]
+    public void The_launchers_shot_rises_and_lands_where_the_player_aims()
+    {
+        using var range = new Range();
+        Vector3 target = range.Player.Transform.Position + new Vector3(0f, 0f, 30f);
+        playerWeaponSystem launcher = range.Raise(WeaponContent.LauncherFiringName, target);
+        float muzzleHeight = launcher.weaponSettings.projectilePosition[0].Position.Y;
+
+        launcher.shootWeapon(true, true, false);
+        Entity grenade = FindActive(range.H, "Grenade")!;
+        Assert.NotNull(grenade);
+        float highest = 0f;
+        Vector3 last = grenade.Transform.Position;
+        projectileSystem shot = grenade.GetComponent<projectileSystem>()!;
+        for (int i = 0; i < 180 && !shot.parked; i++)
+        {
+            last = grenade.Transform.Position;
+            highest = MathF.Max(highest, last.Y);
+            range.H.Step();
+        }
+
+        Assert.True(shot.parked, "the grenade never landed");
+        Assert.True(highest > muzzleHeight + 1f, $"the shot rose to {highest:0.00} m only");
+        Assert.True(Vector2.Distance(new Vector2(last.X, last.Z), new Vector2(target.X, target.Z)) < 1.5f, $"landed at {last}, aimed at {target}");
+        Assert.Equal(5, launcher.weaponSettings.clipSize);
+    }
+
+    static Entity? FindActive(SceneHarness h, string prefix)
+    {
+        foreach (Entity e in h.Scene.RootEntities)
+            if (e.ActiveSelf && e.Name.StartsWith(prefix)) return e;
+        return null;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Orvane.Game.Tests.World;
+
+/// <summary>Tests that read the process's live heap; xUnit runs them alone, after the parallel ones.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class LiveHeapCollection
+{
+    public const string Name = "live heap";
+}
