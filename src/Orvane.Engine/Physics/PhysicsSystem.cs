@@ -385,7 +385,7 @@ public sealed class PhysicsSystem : SceneSystem
         w.State.Name = w.Entity.Name;
         w.State.Active = true;
         if (!_wheels.Contains(w)) _wheels.Add(w);
-        AttachWheel(w);
+        AttachWheel(w, warn: true);
     }
 
     internal void DisableWheel(WheelCollider w)
@@ -395,14 +395,16 @@ public sealed class PhysicsSystem : SceneSystem
         DetachWheel(w);
     }
 
-    void AttachWheel(WheelCollider w)
+    // Only a wheel enabled without a body is a mistake of the scene; one whose body went away
+    // (a car destroyed with its wheels, a scene unloading) is looked at again silently.
+    void AttachWheel(WheelCollider w, bool warn = false)
     {
         Rigidbody? rb = FindBody(w.Transform);
         if (rb == w.Attached && rb is not null && rb.Proxy?.Wheels?.Contains(w.State) == true) { PlaceWheel(w); return; }
         DetachWheel(w);
         if (rb?.Proxy is not BodyProxy p)
         {
-            Log.WarningOnce($"wheel-without-body-{w.Entity.Id}", $"{w.Name}: wheel collider has no rigid body above it; it does nothing");
+            if (warn) Log.WarningOnce($"wheel-without-body-{w.Entity.Id}", $"{w.Name}: wheel collider has no rigid body above it; it does nothing");
             return;
         }
         w.Attached = rb;

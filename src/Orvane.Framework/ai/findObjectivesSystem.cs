@@ -33,6 +33,14 @@ public class findObjectivesSystem : Component
         lastTimePartnerFound = Time.TimeSinceStart;
     }
 
+    /// <summary>Leaves the vehicle the character is in by using it again, as its device.</summary>
+    public void getOffFromVehicle()
+    {
+        usingDevicesSystem? devices = GetComponent<usingDevicesSystem>();
+        if (devices == null || devices!.currentVehicle == null) return;
+        devices.useCurrentDevice(devices.currentVehicle);
+    }
+
     public void removeCurrentPartner()
     {
         followPartnerOnTrigger = false;
@@ -52,6 +60,9 @@ public class findObjectivesSystem : Component
         partner = null;
         if (showDebugPrint) Log.Info(removePartnerText);
     }
+
+    /// <summary>Forgets every target; the view trigger then finds what is around again.</summary>
+    public void clearFullEnemiesList() => forceFovTriggerToDetectAnythingAround();
 
     /// <summary>Switches the view trigger off and on, so that everything inside it enters again.</summary>
     public void forceFovTriggerToDetectAnythingAround()

@@ -185,13 +185,15 @@ public partial class ragdollActivator
         lastTimeRagdolled = Time.TimeSinceStart;
     }
 
+    // The skeleton moves with the character when it is the character, one of its parents, or a pivot under it
+    // (the body pivot that flight leans).
     bool skeletonFollowsBody()
     {
         for (Transform? t = Transform; t != null; t = t!.Parent)
         {
             if (t == skeleton!.Transform) return true;
         }
-        return false;
+        return skeleton!.Transform.IsChildOf(Transform);
     }
 
     void stopAnimator()

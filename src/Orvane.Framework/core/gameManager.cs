@@ -36,7 +36,8 @@ public partial class gameManager : Component
     public bool checkLoadingScreenSceneConfigured = true;
     public string loadingScreenSceneName = ORV_Utils.defaultLoadingScreenSceneName;
     public string versionNumber = "3-01";
-    public string saveGameFolderName = "Save";
+    public const string defaultSaveGameFolderName = "Save";
+    public string saveGameFolderName = defaultSaveGameFolderName;
     public string saveFileName = "Save State";
     public string saveCaptureFolder = "Captures";
     public string saveCaptureFileName = "Photo";
@@ -187,6 +188,12 @@ public partial class gameManager : Component
     /// <summary>The save folder with a trailing "/", made when missing.</summary>
     public string getDataPath()
     {
+        if (!Orvane.Save.saveGameInfoFile.isPlainFileName(saveGameFolderName))
+        {
+            // A stored folder name must never lead the saves out of the data folder.
+            Log.Warning($"'{Entity.Name}' (gameManager): saveGameFolderName '{saveGameFolderName}' is not a plain folder name; \"{defaultSaveGameFolderName}\" is used");
+            saveGameFolderName = defaultSaveGameFolderName;
+        }
         string folder = useRelativePath ? saveGameFolderName : GameRuntime.Current.DataFolder + "/" + saveGameFolderName;
         // An unusable data folder was reported once at start; the game plays on without saving.
         if (!useRelativePath && !GameRuntime.Current.CanSave) return folder + "/";

@@ -1,8 +1,29 @@
 using Orvane.Engine;
+using Orvane.Grab;
 
 namespace Orvane.Melee;
 
-/// <summary>Melee attacks with a carried object or weapon. Only its place in the character's hub exists so far.</summary>
+/// <summary>
+/// Melee attacks with a carried object or weapon. Here: drawing the character's melee weapon (held
+/// as its grabbed object) and putting it away.
+/// </summary>
 public class grabbedObjectMeleeAttackSystem : Component
 {
+    public grabObjects? mainGrabObjects;
+
+    /// <summary>The character's melee weapon, or none.</summary>
+    public Entity? currentMeleeWeapon;
+
+    public bool isCarryingMeleeWeapon() =>
+        currentMeleeWeapon != null && mainGrabObjects != null && mainGrabObjects!.objectHeld == currentMeleeWeapon;
+
+    /// <summary>Puts the melee weapon away when it is held, else draws it.</summary>
+    public void drawOrKeepMeleeWeapon()
+    {
+        if (currentMeleeWeapon == null || mainGrabObjects == null) return;
+        mainGrabObjects!.objectHeld = isCarryingMeleeWeapon() ? null : currentMeleeWeapon;
+    }
+
+    /// <summary>The same toggle, whatever the input state.</summary>
+    public void drawOrKeepMeleeWeaponWithoutCheckingInputActive() => drawOrKeepMeleeWeapon();
 }

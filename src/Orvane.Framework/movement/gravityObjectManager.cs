@@ -19,4 +19,7 @@ public class gravityObjectManager : Component
 
     /// <summary>Told true on landing and false on take-off.</summary>
     public virtual void onGroundOrOnAir(bool state) { }
+
+    /// <summary>The pivot at the body's centre that carries the model, when there is one.</summary>
+    public virtual Transform? getGravityCenter() => null;
 }

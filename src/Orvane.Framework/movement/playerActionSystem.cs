@@ -12,4 +12,11 @@ public class playerActionSystem : Component
 
     /// <summary>On animation root motion while an action runs: the action's own root motion and target matching.</summary>
     public virtual void updateActionRootMotion() { }
+
+    /// <summary>An input switched off by an action or a movement mode, with its state from before.</summary>
+    public class inputToPauseOnActionIfo
+    {
+        public string inputName = "";
+        [NotStored] public bool previousActiveState;
+    }
 }

@@ -15,5 +15,10 @@ public class checkpointSystem : Component
     public bool checkpointSystemEnabled = true;
     public deathLoadCheckpointType deathLoackCheckpointType;
 
+    // The checkpoints themselves come with this component; a save at the one the player started from switches it off.
+    public void disableCheckPoint(int checkpointID)
+    {
+    }
+
     public bool isDeathLoadCheckpointRespawnActivee() => deathLoackCheckpointType == deathLoadCheckpointType.respawn;
 }

@@ -1,22 +1,109 @@
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Core;
+using Orvane.Devices;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.Serialization;
+using Orvane.Engine.UI;
 
 namespace Orvane.Save;
 
-/// <summary>A character's save front: the list of its save components and the slot records.</summary>
-public class saveGameSystem : Component
+/// <summary>
+/// The save and load front: a character's list of save components, or a save station in the world.
+/// Keeps the menu's slots, writes the save list file and every component's file per slot, captures
+/// a picture per slot, and hands a chosen slot over to the next scene.
+/// </summary>
+public partial class saveGameSystem : Component
 {
     public const string initializingValuesText = "initializing values on ";
+    public const string slotObjectName = "Save Game Slot ";
+    public const string noGameToContinueWarning = "the game hasn't been saved previously, so there is no game to continue yet";
+    public const string checkpointCanceledText = "trying to save in the same checkpoint where the player has started, save canceled";
+    public const string saveListFileExtension = ".txt";
+    public const string captureFileExtension = ".png";
+    public const string stationInfoStoredName = "saveGameSystem+saveStationInfo";
 
+    // The only type the save list file may name.
+    internal static readonly NrbfTypeRegistry saveListTypes = new NrbfTypeRegistry().Register(typeof(saveStationInfo), stationInfoStoredName);
+
+    // --- settings ---
+
+    public int sceneToLoadNewGame;
+    public bool isPhysicalSaveStation = true;
+    public bool usePlayerCameraOrientation;
+    public bool setCustomCurrentSceneIndex;
+    public int customCurrentSceneIndex;
+    public bool useLoadScreen;
+    public int loadScreenScene = 1;
+    public bool useLastSceneIndexAsLoadScreen = true;
+    public string sceneToLoadAsyncPrefsName = "SceneToLoadAsync";
+    public bool checkLoadingScreenSceneConfigured = true;
+    public string loadingScreenSceneName = "Loading Screen Scene";
+    public bool checkpointSlotCanBeDeletedEnabled;
+    public bool useSavingIcon;
+    public bool useCanvasGroupOnShowSavingGamePanel = true;
+    public float showSavingGamePanelDuration = 3;
+    public float showSavingGamePanelFadeSpeed = 5;
+    public string savingGameAnimationName = string.Empty;
+    public float animationSpeed = 0.5f;
+    public string animationName = string.Empty;
+    public int savePositionLayermask = Layers.AllLayers;
     public List<saveInfo> saveInfoList = new();
+    public Color disableButtonsColor = new(0.5f, 0.5f, 0.5f, 1f);
+    public System.Numerics.Vector2 captureResolution = new(256, 144);
+    public List<customSaveListInfo> customSaveListInfoList = new();
+    public bool useEventIfGameToContinueAvailable;
+    public EventList eventfGameToContinueAvailable = new();
+    public bool useEventOnSaveGame;
+    public eventParameters.eventToCallWithInteger eventOnSaveGame = new();
+    public bool useEventOnLoadGame;
+    public eventParameters.eventToCallWithInteger eventOnLoadGame = new();
     public bool showDebugInfo;
+    public bool ignoreShowDebugInfoOnSave;
     public bool ignoreShowDebugInfoOnLoad;
-    public playerController? mainPlayerController;
+    public int checkpointSlotsAmount = 1;
 
-    /// <summary>One slot of the slot list, as the save list file stores it.</summary>
+    // --- references ---
+
+    public Transform? saveStationPosition;
+    public Entity? savingIcon;
+    public Entity? playerCameraGameObject;
+    public Entity? playerGameObject;
+    public playerController? mainPlayerController;
+    public playerCamera? mainPlayerCameraManager;
+    public playerComponentsManager? mainPlayerComponentsManager;
+    public gameManager? gameManagerComponent;
+    public Entity? saveMenu;
+    public Image? saveButton;
+    public Image? loadButton;
+    public Image? deleteButton;
+    public Scrollbar? scrollBar;
+    public Entity? saveGameList;
+    public Camera? photoCapturer;
+
+    // --- run-time state ---
+
+    [NotStored] public saveStationInfo mainSaveStationInfo = new();
+    [NotStored] public List<buttonInfo> saveGameListElements = new();
+    [NotStored] public Button? currentButton;
+    [NotStored] public int currentButtonIndex = -1;
+    [NotStored] public bool canSave;
+    [NotStored] public bool canLoad;
+    [NotStored] public bool canDelete;
+    [NotStored] public bool usingSaveStation;
+    [NotStored] public Color originalColor = Color.White;
+    [NotStored] public string currentSaveDataPath = string.Empty;
+    [NotStored] public string currentSaveDataName = string.Empty;
+    [NotStored] public saveGameSlot? slotPrefab;
+    [NotStored] public electronicDevice? electronicDeviceManager;
+    [NotStored] public bool initialized;
+
+    /// <summary>One slot, as the save list file stores it.</summary>
     public class saveStationInfo
     {
+        public string chapterNumberAndName = string.Empty;
         public float saveStationPositionX;
         public float saveStationPositionY;
         public float saveStationPositionZ;
@@ -35,12 +122,97 @@ public class saveGameSystem : Component
         public int currentVehicleElementID = -1;
         public int id;
         public int saveNumber;
+        public float playTime;
+        public DateTime saveDate;
+        public bool showSaveSlot;
         public bool useRaycastToPlacePlayer;
+        public bool isCheckpointSave;
         public int checkpointID;
+        public int checkpointSceneID;
         public bool savingGameToChangeScene;
+        public bool usedForAutoLoadSave;
+
+        public saveStationInfo()
+        {
+        }
+
+        public saveStationInfo(saveStationInfo other)
+        {
+            chapterNumberAndName = other.chapterNumberAndName ?? string.Empty;
+            saveStationPositionX = other.saveStationPositionX;
+            saveStationPositionY = other.saveStationPositionY;
+            saveStationPositionZ = other.saveStationPositionZ;
+            saveStationRotationX = other.saveStationRotationX;
+            saveStationRotationY = other.saveStationRotationY;
+            saveStationRotationZ = other.saveStationRotationZ;
+            usePlayerCameraOrientation = other.usePlayerCameraOrientation;
+            playerCameraRotationX = other.playerCameraRotationX;
+            playerCameraRotationY = other.playerCameraRotationY;
+            playerCameraRotationZ = other.playerCameraRotationZ;
+            playerCameraPivotRotationX = other.playerCameraPivotRotationX;
+            saveStationScene = other.saveStationScene;
+            isPlayerDriving = other.isPlayerDriving;
+            currentVehicleName = other.currentVehicleName ?? string.Empty;
+            currentVehicleElementScene = other.currentVehicleElementScene;
+            currentVehicleElementID = other.currentVehicleElementID;
+            id = other.id;
+            saveNumber = other.saveNumber;
+            playTime = other.playTime;
+            saveDate = other.saveDate;
+            showSaveSlot = other.showSaveSlot;
+            useRaycastToPlacePlayer = other.useRaycastToPlacePlayer;
+            isCheckpointSave = other.isCheckpointSave;
+            checkpointID = other.checkpointID;
+            checkpointSceneID = other.checkpointSceneID;
+            savingGameToChangeScene = other.savingGameToChangeScene;
+            usedForAutoLoadSave = other.usedForAutoLoadSave;
+        }
     }
 
+    /// <summary>One slot of the menu (never written to a file).</summary>
+    public class buttonInfo
+    {
+        public Entity? slotGameObject;
+        public Button? button;
+        public RawImage? icon;
+        public Text? chapterNameText;
+        public Text? playTimeText;
+        public Text? saveNumberText;
+        public Text? saveDateText;
+        public Text? saveHourText;
+        public string chapterName = emptyChapterText;
+        public string playTime = emptyPlayTimeText;
+        public string saveNumber = emptySaveNumberText;
+        public string saveDate = emptySaveDateText;
+        public string saveHour = emptySaveHourText;
+        [NotStored] public Texture2D? capture;
+        public bool infoAdded;
+        public bool isCheckpointSave;
+        public bool usedForAutoLoadSave;
+    }
+
+    public const string emptyChapterText = "Chapter -";
+    public const string emptySaveNumberText = "Save -";
+    public const string emptyPlayTimeText = "--:--:--";
+    public const string emptySaveDateText = "--/--/--";
+    public const string emptySaveHourText = "--:--";
+
+    /// <summary>A named subset of save components written on its own.</summary>
+    public class customSaveListInfo
+    {
+        public string Name = string.Empty;
+        public bool saveListInfoEnabled = true;
+        public int saveNumber;
+        public List<string> customSaveGameInfoList = new();
+    }
+
+    protected override void OnFirstFrame() => startGameSystem();
+
     int currentPlayerID() => mainPlayerController != null ? mainPlayerController!.playerID : 0;
+
+    public List<saveInfo> getSaveInfoList() => saveInfoList;
+
+    public void setStationIde(int idValue) => mainSaveStationInfo.id = idValue;
 
     public void checkGameInfoToLoad(int lastSaveNumber, string currentSaveDataPath, string extraFileString)
     {
@@ -49,6 +221,11 @@ public class saveGameSystem : Component
         {
             saveInfo entry = saveInfoList[i];
             if (!entry.loadInfoEnabled || entry.mainSaveGameInfo == null) continue;
+            if (!saveGameInfoFile.isPlainFileName(entry.saveFileName))
+            {
+                Log.Warning($"'{Entity.Name}' (saveGameSystem): the save component '{entry.Name}' names the file '{entry.saveFileName}', which is not a plain file name; it is not loaded");
+                continue;
+            }
             entry.mainSaveGameInfo!.loadGame(lastSaveNumber, playerID, currentSaveDataPath + entry.saveFileName + extraFileString,
                 entry.showDebugInfo && !ignoreShowDebugInfoOnLoad);
         }
@@ -70,13 +247,9 @@ public class saveGameSystem : Component
         {
             saveInfo entry = saveInfoList[i];
             if (!entry.saveInfoEnabled || entry.Name != infoTypeName || entry.mainSaveGameInfo == null) continue;
+            if (!saveGameInfoFile.isPlainFileName(entry.saveFileName)) return;
             entry.mainSaveGameInfo!.saveGameFromEditor(saveNumberToLoad, currentPlayerID(), ORV_Utils.getMainDataPath() + entry.saveFileName + extraFileString, entry.showDebugInfo);
             return;
         }
-    }
-
-    // The checkpoint save it makes comes with the save slots.
-    public void saveGameWhenReturningHomeMenu()
-    {
     }
 }

@@ -1,14 +1,116 @@
+using System.Numerics;
+using Orvane.Cameras;
+using Orvane.Character;
+using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Inputs;
+using Orvane.Movement;
 
 namespace Orvane.Vehicles;
 
-/// <summary>The seat manager of a vehicle with a hub.</summary>
-public class IKDrivingSystem : mainRiderSystem
+/// <summary>
+/// The seat manager of a vehicle with a hub: its seats in order, who sits where with each
+/// occupant's parts, and the answers about drivers and free seats.
+/// </summary>
+public partial class IKDrivingSystem : mainRiderSystem
 {
+    public const int defaultResetAnimatorDrivingStateID = 666777;
+
+    // Vehicle.
+    public Entity? vehicle;
+    public Entity? vehicelCameraGameObject;
+    public bool useCustomVehicleGameObject;
+    public Entity? customVehicleGameObject;
+    public List<IKDrivingInformation> IKVehiclePassengersList = new();
+
+    // References.
+    public inputActionManager? actionManager;
+    public vehicleCameraController? vehicleCameraManager;
+    public vehicleHUDManager? HUDManager;
+    public vehicleGravityControl? vehicleGravityManager;
+    public Collider? mainCollider;
+
+    // Occupants.
+    public bool hidePlayerFromNPCs;
+    public bool playerVisibleInVehicle = true;
+    public bool hidePlayerWeaponsWhileDriving;
+    public bool drawFireWeaponIfCarryingPreviously = true;
+    public bool drawMeleeWeaponIfCarryingPreviously = true;
+    public bool playerIsAlwaysDriver = true;
+    public int resetAnimatorDrivingStateID = defaultResetAnimatorDrivingStateID;
+    public bool useRemoteEventsOnPassengers;
+    public List<string> remoteEventNameListGetOn = new();
+    public List<string> remoteEventNameListGetOff = new();
+
+    // Camera.
+    public bool resetCameraRotationWhenGetOn = true;
+    public bool resetCameraRotationWhenGetOff;
+    public bool setPlayerCameraStateOnGetOff;
+    public bool setPlayerCameraStateOnFirstPersonOnGetOff;
+    public string playerCameraStateOnGetOff = string.Empty;
+    public bool setVehicleCameraStateOnGetOn;
+    public bool setVehicleCameraStateOnFirstPersonOnGetOn;
+    public string vehicleCameraStateOnGetOn = string.Empty;
+
+    // Starting the game seated.
     public bool startGameInThisVehicle;
     public Entity? playerForVehicle;
 
+    // Destruction.
+    public bool ejectPlayerWhenDestroyed;
+    public float ejectingPlayerForce;
+    public bool activateFreeFloatingModeOnEject;
+    public float activateFreeFloatingModeOnEjectDelay = 0.5f;
+    public bool forcePassengersToGetOffOnExternalDestroy;
+
+    // Remote driving.
+    public bool canBeDrivenRemotely;
+
+    // Body motion.
+    public bool addCollisionForceDirectionToPassengers;
+    public Vector3 extraCollisionForceAmount = Vector3.One;
+    public bool useMinCollisionForce;
+    public float minCollisionForce;
+    public bool addAngularDirectionToPassengers;
+    public float vehicleStabilitySpeed = 1f;
+    public Vector3 extraAngularDirectioAmount = Vector3.One;
+
+    // Driver events.
+    public bool useEventOnDriverGetOn;
+    public eventParameters.eventToCallWithGameObject eventOnDriverGetOn = new();
+    public bool useEventOnDriverGetOff;
+    public eventParameters.eventToCallWithGameObject eventOnDriverGetOff = new();
+
+    // Stealing, read by the hub.
+    public bool vehicleCanBeStolen;
+    public bool checkIfStealerSelectingDriverSeat;
+    public bool useRemoteEventsOnPreviuosDriverOnSteal;
+    public List<string> remoteEventsOnPreviuosDriverOnStealList = new();
+
+    public bool showDebugPrint;
+
     [NotStored] public bool checkIfPlayerStartInVehicle;
+    [NotStored] public List<Entity> passengerGameObjectList = new();
+    [NotStored] public List<passengerComponents> passengerComponentsList = new();
+    /// <summary>The last character that entered or left the driver seat; cleared when the driver seat is left.</summary>
+    [NotStored] public passengerComponents? currentPassengerDriverComponents;
+    [NotStored] public bool passengersOnVehicle;
+    [NotStored] public Quaternion mainCameraTargetRotation = Quaternion.Identity;
+    [NotStored] public Vector3 mainCameraTargetPosition;
+    [NotStored] public bool vehicleDestroyed;
+    [NotStored] public bool getDriverPosition;
+    [NotStored] public bool getOnlyPassengerSeatActive;
+    [NotStored] public bool controlsMenuOpened;
+    [NotStored] public bool cursorUnlocked;
+    [NotStored] public bool originalCanBeDrivenRemotelyValue;
+    [NotStored] public bool isBeingDrivenRemotely;
+    [NotStored] public bool activateFreeFloatingModeOnEjectEnabled;
+    [NotStored] public bool forcingPassengersToGetOffOnVehicleDestroyedActive;
+    [NotStored] public List<usingDevicesSystem> usingDevicesManagerDetectedList = new();
+    [NotStored] public List<Entity> passengersInsideTrigger = new();
+    [NotStored] public Vector3 newAngularDirection;
+    [NotStored] public Vector3 currentAngularDirection;
 
     /// <summary>The loaded game asks that this character starts the game driving this vehicle.</summary>
     public void setPlayerToStartGameOnThisVehicle(Entity? newPlayer)
@@ -18,12 +120,257 @@ public class IKDrivingSystem : mainRiderSystem
         startGameInThisVehicle = true;
     }
 
+    protected override void OnCreate()
+    {
+        if (vehicle == null) vehicle = Entity;
+        if (HUDManager == null) HUDManager = GetComponent<vehicleHUDManager>();
+        if (actionManager == null) actionManager = GetComponent<inputActionManager>();
+        if (vehicleCameraManager == null) vehicleCameraManager = GetComponentInChildren<vehicleCameraController>(true);
+        if (vehicleGravityManager == null) vehicleGravityManager = GetComponent<vehicleGravityControl>();
+        checkSeats();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        originalCanBeDrivenRemotelyValue = canBeDrivenRemotely;
+        StartRoutine(startGameInVehicleRoutine());
+    }
+
+    /// <summary>A seat without its transform is never offered; of several driver seats the first drives.</summary>
+    void checkSeats()
+    {
+        string label = HUDManager != null && HUDManager!.vehicleName.Length > 0 ? HUDManager.vehicleName : Name;
+        bool driverSeatFound = false;
+        for (int i = 0; i < IKVehiclePassengersList.Count; i++)
+        {
+            IKDrivingInformation seat = IKVehiclePassengersList[i];
+            if (seat.vehicleSeatInfo.seatTransform == null)
+                Log.Warning($"{label}: IKDrivingSystem IKVehiclePassengersList[{i}] ({seat.Name}) has no seatTransform; the seat is not offered");
+            if (!seat.vehicleSeatInfo.isDriverSeat) continue;
+            if (driverSeatFound)
+            {
+                Log.Warning($"{label}: IKDrivingSystem IKVehiclePassengersList[{i}] ({seat.Name}) is a second isDriverSeat; it is a passenger seat");
+                seat.vehicleSeatInfo.isDriverSeat = false;
+            }
+            driverSeatFound = true;
+        }
+    }
+
+    // --- the rider slots ---
+
+    public override Entity? getVehicleCameraGameObject() => vehicleCameraManager != null ? vehicleCameraManager!.Entity : null;
+
+    public override vehicleGravityControl? getVehicleGravityControl() => vehicleGravityManager;
+
+    public override Entity? getVehicleGameObject() => vehicle;
+
+    public override void setTriggerToDetect(Collider? newCollider)
+    {
+        if (HUDManager != null && newCollider != null) HUDManager!.checkTriggerInfo(newCollider!, true);
+    }
+
+    public override void setPlayerVisibleInVehicleState(bool state) => playerVisibleInVehicle = state;
+
+    public override void setResetCameraRotationWhenGetOnState(bool state) => resetCameraRotationWhenGetOn = state;
+
+    public override void setEjectPlayerWhenDestroyedState(bool state) => ejectPlayerWhenDestroyed = state;
+
+    public override Transform? getCustomVehicleTransform()
+    {
+        if (useCustomVehicleGameObject && customVehicleGameObject != null) return customVehicleGameObject!.Transform;
+        return vehicle != null ? vehicle!.Transform : null;
+    }
+
+    // --- bookkeeping ---
+
+    /// <summary>Lists a newcomer in the seat; false, changing nothing, for someone already aboard.</summary>
+    public bool setPassengerInfo(IKDrivingInformation seat, Entity passenger)
+    {
+        if (passengerGameObjectList.Contains(passenger)) return false;
+        passengerGameObjectList.Add(passenger);
+        seat.vehicleSeatInfo.currentPassenger = passenger;
+        setPassengerComponents(passenger);
+        passengersOnVehicle = true;
+        return true;
+    }
+
+    /// <summary>Gathers the newcomer's parts, remembers what it carried and its animator identifiers, and sets those to 0.</summary>
+    public void setPassengerComponents(Entity passenger)
+    {
+        var record = new passengerComponents { currentPassenger = passenger };
+        playerComponentsManager? hub = passenger.GetComponent<playerComponentsManager>();
+        if (hub != null)
+        {
+            playerComponentsManager h = hub!;
+            record.mainPlayerComponentsManager = h;
+            record.playerControllerManager = h.mainPlayerController;
+            record.usingDevicesManager = h.mainUsingDevicesSystem;
+            record.playerCameraManager = h.mainPlayerCamera;
+            record.playerCameraGameObject = h.mainPlayerCamera != null ? h.mainPlayerCamera!.Entity : null;
+            record.playerGravityManager = h.mainGravitySystem;
+            record.playerWeaponManager = h.mainPlayerWeaponsManager;
+            record.mainMeleeWeaponsGrabbedManager = h.mainMeleeWeaponsGrabbedManager;
+            record.mainCamera = h.mainPlayerCamera != null ? h.mainPlayerCamera!.mainCamera : null;
+            record.mainCameraTransform = h.mainPlayerCamera != null ? h.mainPlayerCamera!.mainCameraTransform : null;
+            record.IKManager = h.mainIKSystem;
+            record.mainFootStepManager = h.mainFootStepManager;
+            record.healthManager = h.mainHealth;
+            record.statesManager = h.mainPlayerStatesManager;
+            record.pauseManager = h.mainPauseManager;
+            record.mainInventoryManager = h.mainInventoryManager;
+            record.mainPlayerHUDManager = h.mainPlayerHUDManager;
+            record.mapManager = h.mainMapSystem;
+            record.mainRagdollActivator = h.mainRagdollActivator;
+            record.mainRemoteEventSystem = h.mainRemoteEventSystem;
+            record.mainPlayerActionSystem = h.mainPlayerActionSystem;
+            record.mainVehiclePassengerUnderwater = h.mainVehiclePassengerUnderwater;
+        }
+        playerController? controller = record.playerControllerManager;
+        if (controller == null) controller = passenger.GetComponentInChildren<playerController>();
+        record.playerControllerManager = controller;
+        if (record.playerWeaponManager != null) record.carryingFireWeaponsPrevioulsy = record.playerWeaponManager!.isUsingWeapons();
+        if (controller != null)
+        {
+            playerController c = controller!;
+            record.mainRigidbody = c.mainRigidbody;
+            record.carryingMeleeWeaponsPreviously = c.playerUsingMeleeWeapons;
+            record.previousPlayerStatusID = c.playerStatusID;
+            record.previousIdleID = c.currentIdleID;
+            record.previousStrafeID = c.currentStrafeID;
+            c.setPlayerStatusIDValue(0);
+            c.setCurrentIdleIDValue(0);
+            c.setCurrentStrafeIDValue(0);
+            c.updatePlayerStatusIDOnAnimator();
+            c.updateIdleIDOnAnimator();
+            c.updateStrafeIDOnAnimator();
+        }
+        passengerComponentsList.Add(record);
+    }
+
+    /// <summary>Takes the seat's occupant off the lists and gives it back its animator identifiers.</summary>
+    public void removePassengerInfo(IKDrivingInformation seat)
+    {
+        Entity? passenger = seat.vehicleSeatInfo.currentPassenger;
+        int index = passenger != null ? passengerGameObjectList.IndexOf(passenger!) : -1;
+        if (index >= 0)
+        {
+            passengerComponents record = passengerComponentsList[index];
+            playerController? controller = record.playerControllerManager;
+            if (controller != null)
+            {
+                playerController c = controller!;
+                c.setPlayerStatusIDValue(record.previousPlayerStatusID);
+                c.setCurrentIdleIDValueFloat(record.previousIdleID);
+                c.setCurrentStrafeIDValue(record.previousStrafeID);
+                c.updatePlayerStatusIDOnAnimator();
+                c.updateIdleIDOnAnimator();
+                c.updateStrafeIDOnAnimator();
+            }
+            if (HUDManager != null && HUDManager!.interactionDisabledOnVehicle && record.usingDevicesManager != null)
+            {
+                usingDevicesSystem devices = record.usingDevicesManager!;
+                if (vehicle != null) devices.removeDeviceFromList(vehicle);
+                devices.setCurrentVehicle(null);
+                devices.iconButtonCanBeShown = false;
+            }
+            passengerComponentsList.RemoveAt(index);
+            passengerGameObjectList.RemoveAt(index);
+            if (passengerGameObjectList.Count == 0) passengersOnVehicle = false;
+        }
+        seat.vehicleSeatInfo.currentPassenger = null;
+    }
+
+    public IKDrivingInformation? getIKVehiclePassengerInfo(Entity? passenger)
+    {
+        if (passenger == null) return null;
+        for (int i = 0; i < IKVehiclePassengersList.Count; i++)
+            if (IKVehiclePassengersList[i].vehicleSeatInfo.currentPassenger == passenger) return IKVehiclePassengersList[i];
+        return null;
+    }
+
+    public bool isVehicleFull() => passengerGameObjectList.Count >= IKVehiclePassengersList.Count;
+
+    /// <summary>No passenger seat is free; true for a vehicle without seats.</summary>
+    public bool arePassengerSeatsFull()
+    {
+        for (int i = 0; i < IKVehiclePassengersList.Count; i++)
+        {
+            seatInfo seat = IKVehiclePassengersList[i].vehicleSeatInfo;
+            if (!seat.isDriverSeat && seat.seatIsFree) return false;
+        }
+        return true;
+    }
+
+    public bool isVehicleEmpty() => passengerGameObjectList.Count == 0 || !passengersOnVehicle;
+
+    public int getVehicleSeatsAmount() => IKVehiclePassengersList.Count;
+
+    public bool isVehicleBeingDriven() => HUDManager != null && HUDManager!.isBeingDriven;
+
+    /// <summary>The occupant of the first taken driver seat, else of the first taken seat; none when hidden from others.</summary>
+    public Entity? getcurrentDriver()
+    {
+        if (hidePlayerFromNPCs || IKVehiclePassengersList.Count == 0) return null;
+        for (int i = 0; i < IKVehiclePassengersList.Count; i++)
+        {
+            seatInfo seat = IKVehiclePassengersList[i].vehicleSeatInfo;
+            if (seat.isDriverSeat && seat.currentPassenger != null) return seat.currentPassenger;
+        }
+        for (int i = 0; i < IKVehiclePassengersList.Count; i++)
+        {
+            Entity? occupant = IKVehiclePassengersList[i].vehicleSeatInfo.currentPassenger;
+            if (occupant != null) return occupant;
+        }
+        return null;
+    }
+
+    public bool currentDriverIsAI()
+    {
+        for (int i = 0; i < IKVehiclePassengersList.Count; i++)
+        {
+            seatInfo seat = IKVehiclePassengersList[i].vehicleSeatInfo;
+            if (seat.isDriverSeat && seat.currentPassenger != null && seat.isPassengerAI) return true;
+        }
+        return false;
+    }
+
+    public void getOffFromVehicleToDriverAI()
+    {
+        if (!currentDriverIsAI()) return;
+        Entity? driver = getcurrentDriver();
+        if (driver != null) ORV_Utils.getOffFromVehicleToDriverAI(driver!.Transform);
+    }
+
+    /// <summary>The driver seat's index, or -1 when the vehicle has none.</summary>
+    public int getDriverSeatIndex()
+    {
+        for (int i = 0; i < IKVehiclePassengersList.Count; i++)
+            if (IKVehiclePassengersList[i].vehicleSeatInfo.isDriverSeat) return i;
+        return -1;
+    }
+
+    public vehicleHUDManager? getHUDManager() => HUDManager;
+
+    public Collider? getMainCollider() => mainCollider;
+
+    public List<Entity> getPassengerGameObjectList() => passengerGameObjectList;
+
+    public bool getCanBeDrivenRemotelyValue() => canBeDrivenRemotely;
+
+    public void setCanBeDrivenRemotelyState(bool state) => canBeDrivenRemotely = state;
+
+    public bool isForcingPassengersToGetOffOnVehicleDestroyedActive() => forcingPassengersToGetOffOnVehicleDestroyedActive;
+
+    public void setActivateFreeFloatingModeOnEjectEnabledState(bool state) => activateFreeFloatingModeOnEjectEnabled = state;
+
+    /// <summary>The passengers lean with the vehicle's input.</summary>
+    public void setNewAngularDirection(Vector3 direction)
+    {
+        newAngularDirection = direction * extraAngularDirectioAmount;
+        currentAngularDirection = newAngularDirection;
+    }
+
     // --- what the vehicle camera rig reads of its seat ---
-    public bool setVehicleCameraStateOnGetOn;
-    public string vehicleCameraStateOnGetOn = string.Empty;
-    public bool setVehicleCameraStateOnFirstPersonOnGetOn;
-    public bool resetCameraRotationWhenGetOn;
-    public Orvane.Cameras.vehicleCameraController? vehicleCameraManager;
     [NotStored] public bool passengerFirstPerson;
 
     public void setPassengerFirstPersonState(bool state, Entity? player) => passengerFirstPerson = state;

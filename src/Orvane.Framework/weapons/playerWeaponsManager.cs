@@ -12,7 +12,7 @@ namespace Orvane.Weapons;
 /// firearms read the character's weapon stats, layers and view from it, and push the character
 /// through it.
 /// </summary>
-public class playerWeaponsManager : Component
+public partial class playerWeaponsManager : Component
 {
     /// <summary>Aiming a weapon keeps the character from crouching in third person.</summary>
     public bool ignoreCrouchWhileWeaponActive;
@@ -274,6 +274,9 @@ public class playerWeaponsManager : Component
     public void checkIfDisableCurrentWeapon()
     {
         if (!isUsingWeapons()) return;
+        // Put away, and remembered as dual for drawing again.
+        usingDualWeaponsPreviously = usingDualWeapon;
+        weaponCarried = false;
         carryingWeaponInThirdPerson = false;
         carryingWeaponInFirstPerson = false;
         aimingInThirdPerson = false;

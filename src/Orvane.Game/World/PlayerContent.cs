@@ -40,7 +40,17 @@ public static class PlayerContent
 
     // Component ids inside the template, for references and event targets.
     const int ControllerId = 1001, InputId = 1002, RigidbodyId = 1003, CapsuleId = 1004, AnimatorId = 1005, HubId = 1008,
-        DevicesId = 1009, ReachId = 1010, HealthId = 1011, RagdollId = 1012, StatesId = 1013, HeadBobId = 1014, ModeTextId = 1015, CameraId = 1016;
+        DevicesId = 1009, ReachId = 1010, HealthId = 1011, RagdollId = 1012, StatesId = 1013, HeadBobId = 1014, ModeTextId = 1015, CameraId = 1016,
+        FlyId = 1020, ModesId = 1021, GravityId = 1022, FactionId = 1017;
+
+    /// <summary>The flying mode's name, and the child of the character that carries the body and leans in flight.</summary>
+    public const string FlyingMode = "Flying Mode", BodyPivotName = "COM";
+
+    /// <summary>
+    /// Flying push per unit of input and its turbo factor. Input meets no friction, so the push is an
+    /// acceleration: 8 m/s² forward for the 1 kg body (the forward input counts twice), 16 with the turbo.
+    /// </summary>
+    public const float FlyForce = 4f, FlyTurboSpeed = 2f;
 
     /// <summary>The camera's own reticle at the screen's centre, shown in first person.</summary>
     public const string ReticleName = "Camera Reticle";
@@ -124,9 +134,9 @@ public static class PlayerContent
         var cameraRig = new EmbeddedTemplate(cameraRigText, CameraRigTemplate, CameraRigOffset);
         int rig = cameraRig.Id(CameraRigRoot), view = cameraRig.Id(CameraRigView);
         cameraRig.Identify(CameraRigRoot, "Orvane.Cameras.playerCamera", CameraId);
-        // Entities come in this order from id 1: the root, the weapons' display, the character, its bones, their parts,
-        // the HUD, its mode text and reticle.
-        int firstPart = 3 + WeaponContent.HudEntities + HumanoidRig.Bones.Length, playerHud = firstPart + HumanoidRig.Parts.Length, reticle = playerHud + 2;
+        // Entities come in this order from id 1: the root, the weapons' display, the character, its body pivot, its bones,
+        // their parts, the HUD, its mode text and reticle.
+        int firstPart = 4 + WeaponContent.HudEntities + HumanoidRig.Bones.Length, playerHud = firstPart + HumanoidRig.Parts.Length, reticle = playerHud + 2;
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera",
             ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)),
             ("headBobManager", Ref(HeadBobId)),
@@ -146,6 +156,8 @@ public static class PlayerContent
         WeaponContent.Hud hud = WeaponContent.NextHud(s.NextId);
         WeaponContent.WeaponsHud(s, root);
         int character = s.NextId;
+        // The body's pivot is the entity added right after the character.
+        int bodyPivot = BodyPivotId(character);
         s.Add(CharacterName, root, tag: PlayerTag, layer: CharacterLayer, components:
         [
             Component("Rigidbody", "\"constraints\": \"FreezeRotation\"", RigidbodyId),
@@ -162,6 +174,9 @@ public static class PlayerContent
                 "\"sprintJumpPower\": 9",
                 "\"useMaxWalkSurfaceAngle\": true",
                 "\"maxWalkSurfaceAngle\": 50",
+                // The player gets into vehicles and drives them.
+                "\"canGetOnVehicles\": true",
+                "\"canDrive\": true",
                 "\"zeroFrictionMaterial\": " + Quote(ZeroFriction),
                 "\"highFrictionMaterial\": " + Quote(HighFriction),
                 "\"mainRigidbody\": " + Ref(RigidbodyId),
@@ -181,7 +196,9 @@ public static class PlayerContent
                 "\"fallDamageEnabled\": true",
                 "\"maxTimeInAirBeforeGettingDamage\": " + Num(MaxTimeInAirBeforeFallDamage),
                 "\"fallingDamageMultiplier\": " + Num(FallDamageMultiplier),
-                "\"healthManager\": " + Ref(HealthId)), ControllerId),
+                "\"healthManager\": " + Ref(HealthId),
+                "\"mainExternalControllerBehaviorManager\": " + Ref(ModesId),
+                "\"gravityManager\": " + Ref(GravityId)), ControllerId),
             Component("Orvane.Inputs.playerInputManager", string.Join(", ",
                 "\"playerControllerManager\": " + Ref(ControllerId),
                 // A fifth of a degree per pixel the mouse moves, with the camera's turn speed.
@@ -194,6 +211,9 @@ public static class PlayerContent
                         // Run answers while held: a Shift pressed before the move input starts the run as the character moves.
                         new("Run", "getKey", ControllerId, "inputStartToRun"),
                         new("Run", "getKeyUp", ControllerId, "inputStopToRun"),
+                        // The run key is the flight's turbo.
+                        new("Run", "getKeyDown", FlyId, "inputStartTurbo"),
+                        new("Run", "getKeyUp", FlyId, "inputStopTurbo"),
                         new("Crouch", "getKeyDown", ControllerId, "inputCrouch"),
                         new("Crouch Control", "getKeyDown", ControllerId, "inputCrouch"),
                         new("View", "getKeyDown", CameraId, "inputChangeCameraView"),
@@ -218,6 +238,11 @@ public static class PlayerContent
                         new("Aim", "getKeyUp", ControllerId, "enableOrDisableAiminig", Bool: false),
                         new("Aim", "getKeyUp", CameraId, "deactivateAiming")),
                     ModeGroup(bindings, PowersMode, false,
+                        new("Flying", "getKeyDown", FlyId, "inputChangeFlyingState"),
+                        new("Rise", "getKeyDown", FlyId, "inputStartMoveUp"),
+                        new("Rise", "getKeyUp", FlyId, "inputStopMoveUp"),
+                        new("Sink", "getKeyDown", FlyId, "inputStartMoveDown"),
+                        new("Sink", "getKeyUp", FlyId, "inputStopMoveDown"),
                         new("Camera Distance", "posMouseWheel", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: false),
                         new("Camera Distance", "negMouseWheel", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: true))) + "]"), InputId),
             Component("Orvane.Character.playerComponentsManager", string.Join(", ",
@@ -229,15 +254,27 @@ public static class PlayerContent
                 "\"mainHeadBob\": " + Ref(HeadBobId),
                 "\"mainPlayerStatesManager\": " + Ref(StatesId),
                 "\"mainHealth\": " + Ref(HealthId),
-                "\"mainRagdollActivator\": " + Ref(RagdollId)), HubId),
+                "\"mainRagdollActivator\": " + Ref(RagdollId),
+                "\"mainFlySystem\": " + Ref(FlyId),
+                "\"mainGravitySystem\": " + Ref(GravityId),
+                "\"mainCharacterFactionManager\": " + Ref(FactionId)), HubId),
+            Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
             Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
             Component("SphereCollider", $"\"radius\": {Num(DeviceReach)}, \"isTrigger\": true", ReachId),
             Component("Orvane.Character.usingDevicesSystem", Devices(panel), DevicesId),
             Component("Orvane.Health.health", Health(s.NextId), HealthId),
             Component("Orvane.Body.ragdollActivator", Ragdoll(s.NextId, rig, view, pauseManager), RagdollId),
+            Component("Orvane.Movement.flySystem", Flying(rig, view, bodyPivot), FlyId),
+            Component("Orvane.Movement.externalControllerBehaviorManager", string.Join(", ",
+                "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}]",
+                "\"mainPlayerInputManager\": " + Ref(InputId),
+                "\"playerTransform\": " + Ref(s.NextId)), ModesId),
             WeaponContent.Manager(ControllerId, character, view, hud.AmmoText),
+            Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot), GravityId),
         ]);
-        Rig(s, character);
+        // The body hangs under one pivot that flight leans and the gravity turns back on landing.
+        if (s.Add(BodyPivotName, character) != bodyPivot) throw new InvalidOperationException("the body pivot's id moved");
+        Rig(s, bodyPivot);
         if (s.NextId != playerHud) throw new InvalidOperationException("the player's HUD is not where its references expect it");
         Hud(s, root);
         WeaponContent.Weapons(s, character, CapsuleId, rig, view, hud);
@@ -330,7 +367,29 @@ public static class PlayerContent
             "\"advancedSettings\": {\"useWeakSpots\": true, \"haveRagdoll\": true, \"weakSpots\": [" + spots + "]}");
     }
 
-    static int BoneId(int character, HumanBodyBones bone) => character + 1 + Array.FindIndex(HumanoidRig.Bones, b => b.Bone == bone);
+    // The body pivot comes right after the character, then the rig's bones.
+    static int BodyPivotId(int character) => character + 1;
+
+    static int BoneId(int character, HumanBodyBones bone) => BodyPivotId(character) + 1 + Array.FindIndex(HumanoidRig.Bones, b => b.Bone == bone);
+
+    static string Flying(int rig, int view, int bodyPivot) => string.Join(", ",
+        "\"behaviorName\": " + Quote(FlyingMode),
+        "\"flyForce\": " + Num(FlyForce),
+        "\"flyTurboSpeed\": " + Num(FlyTurboSpeed),
+        "\"mainPlayerController\": " + Ref(ControllerId),
+        "\"mainPlayerCamera\": " + Ref(rig),
+        "\"mainRigidbody\": " + Ref(RigidbodyId),
+        "\"mainCameraTransform\": " + Ref(view),
+        "\"playerCameraTransform\": " + Ref(rig),
+        "\"COM\": " + Ref(bodyPivot));
+
+    static string Gravity(int rig, int bodyPivot) => string.Join(", ",
+        "\"playerControllerManager\": " + Ref(ControllerId),
+        "\"playerCameraManager\": " + Ref(rig),
+        "\"playerCameraGameObject\": " + Ref(rig),
+        "\"mainRigidbody\": " + Ref(RigidbodyId),
+        "\"gravityCenter\": " + Ref(bodyPivot),
+        "\"layer\": " + WorldLayers);
 
     static int RagdollIndex(HumanBodyBones bone) => Array.FindIndex(RagdollBones, b => b.Bone == bone);
 

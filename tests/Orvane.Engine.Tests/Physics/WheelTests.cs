@@ -172,4 +172,21 @@ public class WheelTests
     {
         Assert.Equal(expected, WheelFrictionCurve.DefaultForward.Evaluate(slip), 0.001f);
     }
+
+    [Fact]
+    public void Destroying_a_car_with_its_wheels_says_nothing_and_a_wheel_without_any_body_is_named()
+    {
+        using (var car = new Car())
+        {
+            car.Drive(0.2f);
+            EngineObject.Destroy(car.Body);
+            car.Drive(0.1f);
+            Assert.Empty(car.Scene.Warnings);
+        }
+        using var s = new PhysicsScene();
+        Entity lone = s.Entity("lone wheel", Vector3.One);
+        lone.AddComponent<WheelCollider>();
+        s.Steps(1);
+        Assert.Single(s.Warnings, w => w.Contains("lone wheel", StringComparison.Ordinal) && w.Contains("no rigid body", StringComparison.Ordinal));
+    }
 }

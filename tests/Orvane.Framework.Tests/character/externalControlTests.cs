@@ -30,6 +30,7 @@ internal sealed class testMovementMode : externalControllerBehavior
         }
         else if (c.isAvoidListOfExternalControllerStatesActive() && c.checkIfInsideExternalControllerToAvoidList(behaviorName)) return false;
         running = true;
+        setBehaviorCurrentlyActiveState(true);
         c.setExternalControllerBehavior(this);
         return true;
     }
@@ -37,19 +38,20 @@ internal sealed class testMovementMode : externalControllerBehavior
     public void stop()
     {
         running = false;
+        setBehaviorCurrentlyActiveState(false);
         externalControllerBehavior? current = controller!.getCurrentExternalControllerBehavior();
         if (current == null || current == this) controller.setExternalControllerBehavior(null);
     }
 
     public override void updateControllerBehavior() => updates++;
 
-    public override bool isBehaviorCurrentlyActive() => running;
-
     public override void setJumpActiveForExternalForce() => jumps++;
 
-    public override void disableExternalControllerState() => running = false;
-
-    public override bool checkIfCanEnableBehavior(string otherName) => true;
+    public override void disableExternalControllerState()
+    {
+        running = false;
+        setBehaviorCurrentlyActiveState(false);
+    }
 }
 
 public sealed class externalControlTests
@@ -60,6 +62,7 @@ public sealed class externalControlTests
         m.behaviorName = name;
         m.controller = s.Controller;
         m.canBeActivatedIfOthersBehaviorsActive = takesOver;
+        m.disableAllOthersBehaviorsOnActive = true;
         return m;
     }
 
@@ -68,10 +71,10 @@ public sealed class externalControlTests
         var r = s.H.Create<externalControllerBehaviorManager>("Modes");
         foreach (string name in names)
         {
-            var info = new externalControllerBehaviorInfo { Name = name };
-            info.eventOnActivate.AddListener(() => reported.Add("on " + name));
-            info.eventOnDeactivate.AddListener(() => reported.Add("off " + name));
-            r.externalControllerBehaviorInfoList.Add(info);
+            var info = new externalControllerBehaviorManager.externalControllerInfo { Name = name, useEventsOnStateChange = true };
+            info.eventOnStateActive.AddListener(() => reported.Add("on " + name));
+            info.eventOnStatDeactive.AddListener(() => reported.Add("off " + name));
+            r.externalControllerInfoList.Add(info);
         }
         s.Controller.mainExternalControllerBehaviorManager = r;
         return r;

@@ -113,7 +113,12 @@ public sealed class applyDamageTests
         Assert.Same(t.Hub.Entity, applyDamage.getCharacterOrVehicle(t.Part));
         Assert.Same(t.Hub, applyDamage.getVehicleHUDManager(t.Part));
         Assert.Equal(250f, applyDamage.getHealthManagement(t.Part)!.getCurrentHealthAmount());
-        t.Hub.currentPassenger = t.Rider;
+        // The driver is whoever sits in the hub's driver seat.
+        var seats = t.Hub.Entity.AddComponent<IKDrivingSystem>();
+        var seat = new IKDrivingSystem.IKDrivingInformation { vehicleSeatInfo = { isDriverSeat = true } };
+        seats.IKVehiclePassengersList.Add(seat);
+        t.Hub.IKDrivingManager = seats;
+        seats.setPassengerInfo(seat, t.Rider);
         Assert.Same(t.Rider, applyDamage.getVehicleDriver(t.Part));
     }
 

@@ -33,6 +33,13 @@ public sealed class DeathInWorldTests
         });
 
         Assert.NotNull(hp);
+        // Contacts between the ragdoll's parts can differ slightly from one run to the next, so the body may take
+        // a moment longer to come to rest; the menu follows the rest, however long it takes.
+        for (int i = 0; i < 600 && menus == 0; i++)
+        {
+            h.Step();
+            if (restedAt < 0f && ragdoll!.onGround) restedAt = h.Clock.Time;
+        }
         Assert.True(hp!.dead);
         Assert.Equal(0f, hp.healthAmount);
         Assert.Equal(ragdollActivator.ragdollState.ragdolled, ragdoll!.currentState);

@@ -109,6 +109,8 @@ public sealed class WorldContentTests
         foreach (MeshRenderer r in scene.FindObjectsOfType<MeshRenderer>())
         {
             if (r.GetComponent<WorldTerrain>() != null) continue;
+            // What rides on a body (the car) moves: it is not a built piece.
+            if (r.GetComponentInParent<Rigidbody>() != null) continue;
             r.Mesh!.RecalculateBounds();
             pieces.Add((r.Entity.Name, r.Bounds));
         }
@@ -186,6 +188,7 @@ public sealed class WorldContentTests
         h.Step();
         foreach (MeshRenderer r in h.Scene.FindObjectsOfType<MeshRenderer>())
         {
+            if (r.GetComponentInParent<Rigidbody>() != null) continue;
             Collider? c = r.GetComponent<Collider>();
             Assert.True(c is { IsInWorld: true, AttachedRigidbody: null }, $"{r.Entity.Name} has no static collider in the world");
         }

@@ -73,6 +73,7 @@ public sealed class WorldWindowTests : IDisposable
         Assert.True(sky > samples / 10, $"only {sky} of {samples} samples are sky");
         Assert.True(ground > samples / 10, $"only {ground} of {samples} samples are grass");
         Assert.True(colours.Count > 50, $"the picture is nearly flat ({colours.Count} colours)");
+        SpawnerInWorldTests.AssertWindowRun(lines, picture);
     }
 
     [WindowFact]
@@ -281,6 +282,36 @@ public sealed class WorldWindowTests : IDisposable
                 if (c.b > c.r + 0.1f && c.b > c.g) sky++;
             }
         Assert.True(sky > (picture.Width / 8) * (picture.Height / 8) / 10, $"only {sky} samples are sky");
+    }
+
+    [WindowFact]
+    public void Flying_up_and_ahead_and_back_down_ends_on_the_ground_ahead_of_the_spawn_without_a_warning()
+    {
+        // Q (the next player mode), F to fly, W and R held for two seconds, let go to hover, F to come down.
+        const string fly = "50 keydown Q\n51 keyup Q\n60 keydown F\n61 keyup F\n70 keydown W\n70 keydown R\n190 keyup W\n190 keyup R\n250 keydown F\n251 keyup F\n";
+        const int frames = 440;
+        string path = Path.Combine(_dir, "fly.txt");
+        File.WriteAllText(path, fly);
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", frames.ToString(CultureInfo.InvariantCulture), "--input-script", path],
+            underXvfb: true, TimeSpan.FromSeconds(60));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+        string last = GameProcess.SummaryLine(output);
+        Match stats = Regex.Match(last, $@"^frames {frames}, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
+        Assert.True(stats.Success, last);
+        var end = new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3));
+
+        Vector3 moved = end - WorldContent.SpawnPosition;
+        Assert.True(moved.Z > 3f, $"ended at {end}");
+        Assert.InRange(end.Y - WorldHeights.Height(end.X, end.Z), -0.1f, 0.1f);
+        var (headless, _, h) = ScriptedPlay.RunHeadless(fly, frames);
+        h.Dispose();
+        Assert.True(Vector3.Distance(headless, end) < 0.05f, $"the window flight ended at {end}, the headless one at {headless}");
     }
 
     [WindowFact]

@@ -740,4 +740,17 @@ public class vehicleCameraController : cameraControllerManager
         cameraSpeed = 0f;
         currentState.cameraTransform!.LocalPosition = new Vector3(0f, 0f, -target);
     }
+
+    /// <summary>The camera's forward (the state's pivot in first person); inside a dead zone around world forward, world forward.</summary>
+    public Vector3 getLookDirection()
+    {
+        vehicleCameraStateInfo? state = currentState;
+        if (state == null) return Transform.Forward;
+        Transform? source = state.firstPersonCamera && state.pivotTransform != null
+            ? state.pivotTransform
+            : state.cameraTransform != null ? state.cameraTransform : state.pivotTransform;
+        Vector3 direction = source != null ? source!.Forward : Transform.Forward;
+        if (state.useDeadZoneForCameraSteer && Vec3.Angle(direction, Vec3.Forward) < state.deadZoneAngle) return Vec3.Forward;
+        return direction;
+    }
 }

@@ -1,0 +1,95 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Orvane.AI;
+using Orvane.Character;
+using Orvane.Core;
+using Orvane.Engine;
+using Orvane.Engine.Persistence;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Movement;
+
+namespace Orvane.Bench;
+
+/// <summary>
+/// One frame of the default world with 50 characters from the player template, all walking circles
+/// or all flying them a few metres up: the movement mode and the character's own gravity run in
+/// every physics step of every character.
+/// </summary>
+[MemoryDiagnoser]
+public class MovementModeBenchmarks
+{
+    const int Characters = 50;
+    const float Radius = 5f, Frame = 1f / 60f;
+
+    [Params(false, true)]
+    public bool Flying;
+
+    public string? ContentFolder { get; set; }
+
+    SceneHarness _harness = null!;
+    playerController[] _controllers = [];
+    Vector3[] _centres = [];
+    AINavMeshMoveInfo[] _moves = [];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _harness = new SceneHarness(ContentFolder);
+        if (!_harness.Load("world")) throw new InvalidOperationException("no world scene");
+        _harness.StepSeconds(1f);
+        var controllers = new List<playerController> { _harness.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()! };
+        _centres = new Vector3[Characters];
+        for (int i = 0; i < Characters; i++)
+        {
+            float x = -150f + i % 10 * 11f, z = -25f + i / 10 * 11f;
+            _centres[i] = new Vector3(x, WorldHeights.Height(x + Radius, z) + 0.05f, z);
+            if (i == 0) continue;
+            Vector3 start = _centres[i] + new Vector3(Radius, 0f, 0f);
+            Entity copy = Templates.Instantiate(PlayerContent.TemplatePath, start, Quaternion.Identity)!;
+            copy.GetComponent<ORV_PlayerPrefabSpawner>()!.setPositionToSpawn(start);
+            controllers.Add(copy.GetComponentInChildren<playerController>()!);
+        }
+        _controllers = controllers.ToArray();
+        _controllers[0].setNewPlayerCharacterPositionAndRotation(_centres[0] + new Vector3(Radius, 0f, 0f), Vector3.Zero);
+        _moves = new AINavMeshMoveInfo[Characters];
+        for (int i = 0; i < Characters; i++)
+        {
+            _controllers[i].setUsedByAIState(true);
+            _moves[i] = new AINavMeshMoveInfo();
+        }
+        for (int f = 0; f < 60; f++) Step();
+        if (Flying)
+        {
+            // Up a few metres, then round the circles there.
+            foreach (playerController c in _controllers)
+            {
+                flySystem fly = c.GetComponent<flySystem>()!;
+                fly.enableOrDisableFlyingMode(true);
+                fly.inputMoveUp(true);
+            }
+            for (int f = 0; f < 60; f++) Step();
+            foreach (playerController c in _controllers) c.GetComponent<flySystem>()!.inputMoveUp(false);
+        }
+        for (int f = 0; f < 120; f++) Step();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _harness.Dispose();
+
+    [Benchmark(Description = "world frame, 50 characters")]
+    public void Step()
+    {
+        for (int i = 0; i < _controllers.Length; i++)
+        {
+            Vector3 offset = _controllers[i].Transform.Position - _centres[i];
+            offset.Y = 0f;
+            float distance = offset.Length();
+            Vector3 radial = distance > 1e-3f ? offset / distance : Vector3.UnitX;
+            Vector3 tangent = new(-radial.Z, 0f, radial.X);
+            _moves[i].moveInput = Vector3.Normalize(tangent + radial * ((Radius - distance) * 0.5f)) * 0.5f;
+            _controllers[i].Move(_moves[i]);
+        }
+        _harness.Step(1, Frame);
+    }
+}

@@ -1,0 +1,157 @@
+using System.Globalization;
+using Orvane.Core;
+using Orvane.Engine;
+using Orvane.Engine.Persistence;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+
+namespace Orvane.Save;
+
+// The save list file and the slot captures.
+public partial class saveGameSystem
+{
+    string dataPath()
+    {
+        if (currentSaveDataPath.Length == 0)
+        {
+            gameManager? game = findGameManager();
+            if (game != null)
+            {
+                currentSaveDataPath = game!.getDataPath();
+                currentSaveDataName = game!.getDataName();
+            }
+        }
+        return currentSaveDataPath;
+    }
+
+    string dataName()
+    {
+        dataPath();
+        return currentSaveDataName;
+    }
+
+    public string getSaveListFilePath() => dataPath() + dataName() + saveListFileExtension;
+
+    public string getCaptureFilePath(int saveNumber) => dataPath() + dataName() + "_" + saveNumber.ToString(CultureInfo.InvariantCulture) + captureFileExtension;
+
+    string componentFilePath(saveInfo entry)
+    {
+        gameManager? game = findGameManager();
+        string version = game != null ? game!.versionNumber : "3-01";
+        string extension = game != null ? game!.fileExtension : ".txt";
+        return dataPath() + entry.saveFileName + " " + version + extension;
+    }
+
+    /// <summary>The records of the save list file; unreadable records are dropped with a warning.</summary>
+    public List<saveStationInfo> loadFile()
+    {
+        string path = getSaveListFilePath();
+        List<saveStationInfo> list = saveGameInfoFile.read<saveStationInfo>(path, saveListTypes, $"'{Entity.Name}' (saveGameSystem)");
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            saveStationInfo r = list[i];
+            if (float.IsFinite(r.saveStationPositionX) && float.IsFinite(r.saveStationPositionY) && float.IsFinite(r.saveStationPositionZ)
+                && float.IsFinite(r.saveStationRotationX) && float.IsFinite(r.saveStationRotationY) && float.IsFinite(r.saveStationRotationZ)
+                && float.IsFinite(r.playTime))
+            {
+                r.chapterNumberAndName ??= string.Empty;
+                r.currentVehicleName ??= string.Empty;
+                continue;
+            }
+            Log.Warning($"{path}: the save record of slot {r.saveNumber} holds a position, rotation or play time that is not a number; it is skipped");
+            list.RemoveAt(i);
+        }
+        return list;
+    }
+
+    bool writeSaveList(List<saveStationInfo> list)
+        => saveGameInfoFile.write(getSaveListFilePath(), list, saveListTypes, $"'{Entity.Name}' (saveGameSystem)");
+
+    /// <summary>The view as PNG bytes, or null without a camera or graphics device (headless), silently.</summary>
+    byte[]? captureView()
+    {
+        Camera? camera = photoCapturer;
+        if (camera == null && mainPlayerCameraManager != null) camera = mainPlayerCameraManager!.getMainCamera();
+        if (camera == null || Graphics.Device is null) return null;
+        int width = Math.Max(1, (int)captureResolution.X), height = Math.Max(1, (int)captureResolution.Y);
+        setPhotoCapturerState(true);
+        RenderTexture? previous = camera!.TargetTexture;
+        var target = new RenderTexture(width, height);
+        try
+        {
+            camera.TargetTexture = target;
+            camera.Render();
+            var picture = new Texture2D(width, height);
+            return picture.ReadPixels(target) ? picture.EncodeToPng() : null;
+        }
+        finally
+        {
+            camera.TargetTexture = previous;
+            setPhotoCapturerState(false);
+        }
+    }
+
+    public void saveCameraView(int saveNumber)
+    {
+        byte[]? png = captureView();
+        if (png is not null) writeCapture(saveNumber, png);
+    }
+
+    bool writeCapture(int saveNumber, byte[] png)
+    {
+        string path = getCaptureFilePath(saveNumber);
+        try
+        {
+            AtomicFile.WriteAllBytes(path, png);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"'{Entity.Name}' (saveGameSystem): the capture '{path}' could not be written ({e.Message})");
+            return false;
+        }
+    }
+
+    /// <summary>The slot's capture; none when missing, and none with a warning when it is not a PNG.</summary>
+    Texture2D? loadCapture(int saveNumber)
+    {
+        string path = getCaptureFilePath(saveNumber);
+        if (!File.Exists(path)) return null;
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"'{Entity.Name}' (saveGameSystem): the capture '{path}' could not be read ({e.Message}); the slot shows no picture");
+            return null;
+        }
+        var picture = new Texture2D(Math.Max(1, (int)captureResolution.X), Math.Max(1, (int)captureResolution.Y));
+        if (picture.LoadImage(bytes)) return picture;
+        Log.Warning($"'{Entity.Name}' (saveGameSystem): the capture '{path}' is not a PNG; the slot shows no picture");
+        return null;
+    }
+
+    static ImageSource toImage(Texture2D picture)
+    {
+        var image = ImageSource.Create(picture.Width, picture.Height);
+        for (int y = 0; y < picture.Height; y++)
+            for (int x = 0; x < picture.Width; x++)
+                image.SetPixel(x, y, picture.GetPixel(x, y));
+        return image;
+    }
+
+    void deleteCapture(int saveNumber)
+    {
+        string path = getCaptureFilePath(saveNumber);
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"'{Entity.Name}' (saveGameSystem): the capture '{path}' could not be deleted ({e.Message})");
+        }
+    }
+}

@@ -1,0 +1,264 @@
+using Orvane.Cameras;
+using Orvane.Character;
+using Orvane.Core;
+using Orvane.Engine;
+using Orvane.Engine.Persistence;
+using Orvane.Progression;
+
+namespace Orvane.Save;
+
+// Saves: from the menu, into hidden slots, at checkpoints, and named subsets of components.
+public partial class saveGameSystem
+{
+    public void saveGame()
+    {
+        if (currentButtonIndex < 0 || !canSave) return;
+        saveCurrentGame(currentButtonIndex, false, false, -1, -1, false, true, true);
+    }
+
+    public void saveGameOnHiddenSlotIndex(int saveSlotIndex) => saveCurrentGame(saveSlotIndex, false, false, -1, -1, false, false, true);
+
+    public void saveGameWhenReturningHomeMenu() => saveGameCheckpoint(null, 0, 0, false, false, true);
+
+    void getPlayerComponents()
+    {
+        if (playerGameObject != null || electronicDeviceManager == null) return;
+        Entity? user = electronicDeviceManager!.getCurrentPlayer();
+        if (user == null) return;
+        playerGameObject = user;
+        mainPlayerComponentsManager = user!.GetComponent<playerComponentsManager>();
+        if (mainPlayerComponentsManager == null) return;
+        mainPlayerController = mainPlayerComponentsManager!.getPlayerController();
+        mainPlayerCameraManager = mainPlayerComponentsManager!.getPlayerCamera();
+        if (mainPlayerCameraManager != null) playerCameraGameObject = mainPlayerCameraManager!.Entity;
+    }
+
+    List<saveInfo> componentsToSave()
+    {
+        if (saveInfoList.Count > 0 || mainPlayerComponentsManager == null) return saveInfoList;
+        saveGameSystem? own = mainPlayerComponentsManager!.getSaveGameSystem();
+        return own != null ? own!.saveInfoList : saveInfoList;
+    }
+
+    /// <summary>
+    /// Saves into a slot. The components' files are written first and the save list file last, so the
+    /// list never shows a save whose data is missing; when any file fails, the files written so far
+    /// are put back and the slot keeps its old record, texts, picture and play time. True when saved.
+    /// </summary>
+    public bool saveCurrentGame(int saveSlotIndex, bool useCustomSaveTransform, bool isCheckpointSave, int checkpointID, int checkpointSceneID,
+        bool savingGameToChangeScene, bool showSaveSlot, bool saveGameInfoActive)
+    {
+        getPlayerComponents();
+        gameManager? game = findGameManager();
+        List<saveStationInfo> cached = currentSaveList();
+        // Work on a copy: nothing the player sees changes until every file is written.
+        var list = new List<saveStationInfo>(cached);
+        int previousIndex = -1;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].saveNumber == saveSlotIndex) { previousIndex = i; break; }
+        saveStationInfo? previous = previousIndex >= 0 ? list[previousIndex] : null;
+        if (previous is not null && showDebugInfo) Log.Info("Overwriting a previous slot " + saveSlotIndex + " " + previousIndex);
+        var record = new saveStationInfo(previous ?? mainSaveStationInfo);
+        float sincePreviousSave = game != null ? game!.playTime : 0;
+
+        record.saveStationPositionX = mainSaveStationInfo.saveStationPositionX;
+        record.saveStationPositionY = mainSaveStationInfo.saveStationPositionY;
+        record.saveStationPositionZ = mainSaveStationInfo.saveStationPositionZ;
+        record.saveStationRotationX = mainSaveStationInfo.saveStationRotationX;
+        record.saveStationRotationY = mainSaveStationInfo.saveStationRotationY;
+        record.saveStationRotationZ = mainSaveStationInfo.saveStationRotationZ;
+        if (usePlayerCameraOrientation)
+        {
+            record.playerCameraRotationX = mainSaveStationInfo.playerCameraRotationX;
+            record.playerCameraRotationY = mainSaveStationInfo.playerCameraRotationY;
+            record.playerCameraRotationZ = mainSaveStationInfo.playerCameraRotationZ;
+            record.playerCameraPivotRotationX = mainSaveStationInfo.playerCameraPivotRotationX;
+        }
+        record.playTime = previous is not null ? previous.playTime + sincePreviousSave : sincePreviousSave;
+        if (isPhysicalSaveStation || useCustomSaveTransform) record.useRaycastToPlacePlayer = true;
+        record.checkpointID = checkpointID;
+        record.checkpointSceneID = checkpointSceneID;
+        record.isCheckpointSave = isCheckpointSave;
+        record.usePlayerCameraOrientation = mainSaveStationInfo.usePlayerCameraOrientation;
+        record.saveNumber = saveSlotIndex;
+        record.chapterNumberAndName = game != null ? game!.chapterInfo : string.Empty;
+        record.saveDate = DateTime.Now;
+        record.showSaveSlot = showSaveSlot;
+        record.saveStationScene = savingGameToChangeScene ? checkpointSceneID : mainSaveStationInfo.saveStationScene;
+
+        if (mainPlayerController != null && mainPlayerController!.isPlayerDriving())
+        {
+            record.currentVehicleName = mainPlayerController!.getCurrentVehicleName() ?? string.Empty;
+            // The vehicle's tracked element comes with the elements-on-scene save; until then it has none.
+            record.currentVehicleElementScene = -1;
+            record.currentVehicleElementID = -1;
+            record.isPlayerDriving = true;
+        }
+        else record.isPlayerDriving = false;
+        record.savingGameToChangeScene = savingGameToChangeScene;
+        record.usedForAutoLoadSave = savingGameToChangeScene;
+
+        if (previousIndex >= 0) list[previousIndex] = record;
+        else list.Add(record);
+
+        byte[]? capture = game != null && game!.saveCameraCapture ? captureView() : null;
+
+        int playerID = mainPlayerController != null ? mainPlayerController!.playerID : 0;
+        var written = new List<(string path, byte[]? before)>();
+        bool saved = true;
+        if (saveGameInfoActive)
+        {
+            List<saveInfo> entries = componentsToSave();
+            for (int i = 0; i < entries.Count && saved; i++)
+            {
+                saveInfo entry = entries[i];
+                if (!entry.saveInfoEnabled || entry.mainSaveGameInfo == null) continue;
+                saved = saveComponent(entry, saveSlotIndex, playerID, savingGameToChangeScene, written);
+            }
+        }
+        if (saved && capture is not null)
+        {
+            // The old picture is put back with the files if the list cannot be written.
+            string picture = getCaptureFilePath(saveSlotIndex);
+            byte[]? before = null;
+            try { if (File.Exists(picture)) before = File.ReadAllBytes(picture); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            if (writeCapture(saveSlotIndex, capture)) written.Add((picture, before));
+        }
+        if (saved) saved = writeSaveList(list);
+        if (!saved)
+        {
+            restore(written);
+            Log.Warning($"'{Entity.Name}' (saveGameSystem): the save into slot {saveSlotIndex} failed; '{getSaveListFilePath()}' and every component file keep the previous save, and the slot keeps its old record and play time");
+            changeButtonsColor(false, false, false, false);
+            return false;
+        }
+
+        cached.Clear();
+        cached.AddRange(list);
+        if (game != null)
+        {
+            game!.saveList = cached;
+            game!.playTime = 0;
+        }
+        if (showDebugInfo) showSaveList(list);
+        if (!isCheckpointSave && showSaveSlot && saveSlotIndex >= 0 && saveSlotIndex < saveGameListElements.Count)
+        {
+            updateSaveSlotContent(saveSlotIndex, record);
+            saveGameListElements[saveSlotIndex].infoAdded = true;
+        }
+        changeButtonsColor(false, false, false, false);
+        if (mainPlayerCameraManager != null) mainPlayerCameraManager!.updateCameraList();
+        if (useEventOnSaveGame) eventOnSaveGame.Invoke(saveSlotIndex);
+        return true;
+    }
+
+    bool saveComponent(saveInfo entry, int saveNumber, int playerID, bool savingGameToChangeScene, List<(string path, byte[]? before)> written)
+    {
+        if (!saveGameInfoFile.isPlainFileName(entry.saveFileName))
+        {
+            Log.Warning($"'{Entity.Name}' (saveGameSystem): the save component '{entry.Name}' names the file '{entry.saveFileName}', which is not a plain file name");
+            return false;
+        }
+        string path = componentFilePath(entry);
+        byte[]? before = null;
+        try
+        {
+            if (File.Exists(path)) before = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"'{Entity.Name}' (saveGameSystem): '{path}' could not be read before saving ({e.Message})");
+            return false;
+        }
+        written.Add((path, before));
+        return entry.mainSaveGameInfo!.saveGame(saveNumber, playerID, path, entry.showDebugInfo && !ignoreShowDebugInfoOnSave, savingGameToChangeScene);
+    }
+
+    void restore(List<(string path, byte[]? before)> written)
+    {
+        for (int i = written.Count - 1; i >= 0; i--)
+        {
+            (string path, byte[]? before) = written[i];
+            try
+            {
+                if (before is not null) AtomicFile.WriteAllBytes(path, before);
+                else if (File.Exists(path)) File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"'{Entity.Name}' (saveGameSystem): '{path}' could not be put back as it was ({e.Message})");
+            }
+        }
+    }
+
+    public bool saveGameCheckpoint(Transform? customTransform, int checkpointID, int checkpointSceneID, bool overwriteThisCheckpointActive,
+        bool savingGameToChangeScene, bool autoSaveGameOnSceneChangeEnabled)
+    {
+        int slot = -1;
+        for (int i = 0; i < saveGameListElements.Count; i++)
+        {
+            buttonInfo s = saveGameListElements[i];
+            if (savingGameToChangeScene ? s.usedForAutoLoadSave : s.isCheckpointSave) slot = i;
+        }
+        if (slot < 0)
+        {
+            Log.Warning($"'{Entity.Name}' (saveGameSystem): there is no {(savingGameToChangeScene ? "auto-load" : "checkpoint")} slot, so the checkpoint {checkpointID} is not saved");
+            return false;
+        }
+        if (!overwriteThisCheckpointActive)
+        {
+            gameManager? game = findGameManager();
+            List<saveStationInfo> cached = game != null ? game!.saveList : new List<saveStationInfo>();
+            for (int i = 0; i < cached.Count; i++)
+            {
+                saveStationInfo r = cached[i];
+                if (!r.isCheckpointSave || r.saveNumber != slot) continue;
+                if (showDebugInfo) Log.Info(r.checkpointID + " " + checkpointID + " " + r.checkpointSceneID + " " + checkpointSceneID);
+                if (r.checkpointID != checkpointID || r.checkpointSceneID != checkpointSceneID) continue;
+                if (showDebugInfo) Log.Info(checkpointCanceledText);
+                Scene? scene = Scene.Current;
+                checkpointSystem? checkpoints = scene is not null ? scene.FindObjectOfType<checkpointSystem>() : null;
+                if (checkpoints != null) checkpoints!.disableCheckPoint(checkpointID);
+                return false;
+            }
+        }
+        if (customTransform != null) setSaveGameTransformInfo(customTransform, false);
+        else setSaveGameTransformInfo(saveStationPosition, true);
+        bool saved = saveCurrentGame(slot, customTransform != null, true, checkpointID, checkpointSceneID, savingGameToChangeScene, true, autoSaveGameOnSceneChangeEnabled);
+        if (saved && useSavingIcon) playSavingGameAnimation();
+        return saved;
+    }
+
+    public void saveCustomInfoList(string listName)
+    {
+        customSaveListInfo? custom = null;
+        for (int i = 0; i < customSaveListInfoList.Count; i++)
+            if (customSaveListInfoList[i].Name == listName) { custom = customSaveListInfoList[i]; break; }
+        if (custom is null || !custom.saveListInfoEnabled) return;
+        getPlayerComponents();
+        int playerID = mainPlayerController != null ? mainPlayerController!.playerID : 0;
+        List<saveInfo> entries = componentsToSave();
+        var written = new List<(string path, byte[]? before)>();
+        for (int i = 0; i < entries.Count; i++)
+        {
+            saveInfo entry = entries[i];
+            if (!entry.saveInfoEnabled || entry.mainSaveGameInfo == null || !custom.customSaveGameInfoList.Contains(entry.Name)) continue;
+            if (saveComponent(entry, custom.saveNumber, playerID, false, written)) continue;
+            restore(written);
+            Log.Warning($"'{Entity.Name}' (saveGameSystem): the save '{listName}' into slot {custom.saveNumber} failed; its component files keep the previous save");
+            return;
+        }
+    }
+
+    public void playSavingGameAnimation()
+    {
+        if (useCanvasGroupOnShowSavingGamePanel) showSavingGamePanelInfo();
+    }
+
+    // The fading indicator is scene content that comes with the menus; here it is shown and left to its own animation.
+    public void showSavingGamePanelInfo()
+    {
+        if (savingIcon != null) savingIcon!.SetActive(true);
+    }
+}

@@ -1,0 +1,45 @@
+using Orvane.Engine;
+
+namespace Orvane.Weapons;
+
+// What movement modes and actions ask of the weapons when they begin and end: the firing, aiming,
+// carrying and arm IK of the weapon in hand (filled in with the weapon slots).
+public partial class playerWeaponsManager
+{
+    [NotStored] public bool usingDualWeaponsPreviously;
+    [NotStored] public bool shootingWeapon;
+    [NotStored] public bool weaponsIKDuringActionEnabled = true;
+    [NotStored] public int weaponHandIKWeightResets;
+    [NotStored] public int weaponDraws;
+
+    /// <summary>Ends automatic fire; true when a weapon was firing.</summary>
+    public bool stopShootingFireWeaponIfActive()
+    {
+        if (!isPlayerCarringWeapon() || !shootingWeapon) return false;
+        shootingWeapon = false;
+        aimModeInputPressed = false;
+        return true;
+    }
+
+    public void setAimWeaponState(bool aimingWeapon)
+    {
+        aimModeInputPressed = aimingWeapon;
+        if (isUsingWeapons()) aimingWeapons = aimingWeapon;
+    }
+
+    public void resetWeaponHandIKWeight() => weaponHandIKWeightResets++;
+
+    public void enableOrDisableIKOnWeaponsDuringAction(bool state) => weaponsIKDuringActionEnabled = state;
+
+    /// <summary>Draws the weapon (or both) put away before.</summary>
+    public void checkIfDrawSingleOrDualWeapon()
+    {
+        weaponDraws++;
+        usingDualWeapon = usingDualWeaponsPreviously;
+        weaponCarried = true;
+        if (firstPersonView) carryingWeaponInFirstPerson = true;
+        else carryingWeaponInThirdPerson = true;
+    }
+
+    [NotStored] public bool firstPersonView;
+}

@@ -1,0 +1,318 @@
+using Orvane.Core;
+using Orvane.Engine;
+using Orvane.Engine.Persistence;
+using Orvane.Engine.Serialization;
+using Orvane.Framework.Tests.Core;
+using Orvane.Save;
+
+namespace Orvane.Framework.Tests.Save;
+
+public class SaveGameSystemTests
+{
+    sealed class Room
+    {
+        public CoreWorld World = null!;
+        public gameManager Game = null!;
+        public saveGameSystem Saves = null!;
+        public NotesSaveComponent Notes = null!;
+        public NotesSaveComponent Journal = null!;
+        public string Folder => World.Harness.DataFolder + "/Save/";
+        public string ListFile => Folder + "Save State 3-01.txt";
+        public string NotesFile => Folder + "Notes 3-01.txt";
+        public string JournalFile => Folder + "Journal 3-01.txt";
+    }
+
+    static Room Start(CoreWorld world, int checkpointSlots = 1, Action<gameManager>? game = null, string journalFile = "Journal")
+    {
+        gameManager manager = world.Add<gameManager>("Game Manager", g =>
+        {
+            g.slotBySaveStation = 3;
+            game?.Invoke(g);
+        });
+        Entity station = CoreWorld.Prototype("Save Station");
+        saveGameSystem saves = station.AddComponent<saveGameSystem>();
+        saves.isPhysicalSaveStation = false;
+        saves.checkpointSlotsAmount = checkpointSlots;
+        saves.gameManagerComponent = manager;
+        NotesSaveComponent notes = station.AddComponent<NotesSaveComponent>();
+        NotesSaveComponent journal = station.AddComponent<NotesSaveComponent>();
+        saves.saveInfoList.Add(new saveInfo { Name = "Notes", saveFileName = "Notes", mainSaveGameInfo = notes });
+        saves.saveInfoList.Add(new saveInfo { Name = "Journal", saveFileName = journalFile, mainSaveGameInfo = journal });
+        Entity spawned = world.Spawn(station);
+        var room = new Room
+        {
+            World = world, Game = manager, Saves = spawned.GetComponent<saveGameSystem>()!,
+            Notes = spawned.GetComponents<NotesSaveComponent>()[0], Journal = spawned.GetComponents<NotesSaveComponent>()[1],
+        };
+        room.Saves.startGameSystem();
+        return room;
+    }
+
+    static List<saveGameSystem.saveStationInfo> ReadList(string path)
+    {
+        using FileStream stream = File.OpenRead(path);
+        Assert.True(NrbfReader.TryRead(stream, saveGameSystem.saveListTypes, out List<saveGameSystem.saveStationInfo>? list, out string? problem), problem);
+        return list;
+    }
+
+    static void SaveInto(Room room, int slot, float playTime)
+    {
+        room.Game.playTime += playTime;
+        room.Saves.loadStates();
+        room.Saves.selectSlot(slot);
+        room.Saves.saveGame();
+    }
+
+    [Fact]
+    public void Three_station_slots_and_one_checkpoint_slot_make_five_with_the_empty_texts()
+    {
+        using var world = new CoreWorld();
+        Room room = Start(world);
+        List<saveGameSystem.buttonInfo> slots = room.Saves.saveGameListElements;
+        Assert.Equal(5, slots.Count);
+        Assert.Equal(4, room.Saves.getLastSaveSlotIndex());
+        Assert.Equal(new[] { false, false, false, true, false }, slots.Select(s => s.isCheckpointSave));
+        Assert.Equal(new[] { false, false, false, false, true }, slots.Select(s => s.usedForAutoLoadSave));
+        room.Saves.loadStates();
+        Assert.All(slots, s => Assert.Equal(("Chapter -", "Save -", "--:--:--", "--/--/--", "--:--"), (s.chapterName, s.saveNumber, s.playTime, s.saveDate, s.saveHour)));
+        room.Saves.selectSlot(3);
+        Assert.False(room.Saves.canSave);
+        room.Saves.selectSlot(1);
+        Assert.True(room.Saves.canSave);
+        Assert.False(room.Saves.canLoad);
+        Assert.False(room.Saves.canDelete);
+        Assert.DoesNotContain(world.Warnings, w => true);
+    }
+
+    [Fact]
+    public void A_save_writes_the_list_last_and_saving_again_keeps_one_record_with_the_summed_play_time()
+    {
+        using var world = new CoreWorld();
+        Room room = Start(world, game: g => g.chapterInfo = "Chapter 1");
+        var fired = new List<int>();
+        room.Saves.useEventOnSaveGame = true;
+        room.Saves.eventOnSaveGame.AddListener(fired.Add);
+        room.Notes.liveNotes.Add("met the smith");
+        SaveInto(room, 0, 30);
+        SaveInto(room, 1, 100);
+        SaveInto(room, 1, 50);
+
+        List<saveGameSystem.saveStationInfo> list = ReadList(room.ListFile);
+        Assert.Equal(new[] { 0, 1 }, list.Select(r => r.saveNumber));
+        Assert.Equal(150, list[1].playTime);
+        Assert.Equal("Chapter 1", list[0].chapterNumberAndName);
+        Assert.Equal(0, room.Game.playTime);
+        Assert.Equal(new[] { 0, 1, 1 }, fired);
+        saveGameSystem.buttonInfo slot = room.Saves.saveGameListElements[0];
+        Assert.Equal("Save 1", slot.saveNumber);
+        Assert.Equal("00:00:30", slot.playTime);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:dd/MM/yy}", list[0].saveDate), slot.saveDate);
+        Assert.Equal(list[0].saveDate.Hour.ToString("00") + ":" + list[0].saveDate.Minute.ToString("00"), slot.saveHour);
+        Assert.True(File.Exists(room.NotesFile));
+        room.Notes.loadGame(1, 0, room.NotesFile, false);
+        Assert.Equal(new[] { "met the smith" }, room.Notes.loaded);
+        Assert.Empty(world.Warnings);
+    }
+
+    [Fact]
+    public void A_failed_component_write_keeps_every_file_the_slot_and_the_play_time_as_before()
+    {
+        using var world = new CoreWorld();
+        Room room = Start(world);
+        room.Notes.liveNotes.Add("first");
+        room.Journal.liveNotes.Add("first");
+        SaveInto(room, 0, 10);
+        byte[] list = File.ReadAllBytes(room.ListFile), notes = File.ReadAllBytes(room.NotesFile);
+        var fired = new List<int>();
+        room.Saves.useEventOnSaveGame = true;
+        room.Saves.eventOnSaveGame.AddListener(fired.Add);
+
+        // The journal's file cannot be replaced: a folder stands in its place.
+        File.Delete(room.JournalFile);
+        Directory.CreateDirectory(room.JournalFile);
+        room.Notes.liveNotes[0] = "second";
+        SaveInto(room, 0, 20);
+        SaveInto(room, 1, 5);
+
+        Assert.Equal(list, File.ReadAllBytes(room.ListFile));
+        Assert.Equal(notes, File.ReadAllBytes(room.NotesFile));
+        Assert.Equal(25, room.Game.playTime);
+        Assert.Empty(fired);
+        Assert.Equal("00:00:10", room.Saves.saveGameListElements[0].playTime);
+        Assert.Equal("Save -", room.Saves.saveGameListElements[1].saveNumber);
+        Assert.Single(room.Game.saveList);
+        Assert.Contains(world.Warnings, w => w.Contains("Journal 3-01.txt") && w.Contains("could not be written"));
+        Assert.Contains(world.Warnings, w => w.Contains("slot 0 failed") && w.Contains("Save State 3-01.txt"));
+        room.Notes.loadGame(0, 0, room.NotesFile, false);
+        Assert.Equal(new[] { "first" }, room.Notes.loaded);
+    }
+
+    [Theory]
+    [InlineData(new byte[0])]
+    [InlineData(new byte[] { 0, 1, 0, 0, 0, 255, 255 })]
+    [InlineData(new byte[] { (byte)'h', (byte)'i' })]
+    public void A_damaged_save_list_is_moved_aside_and_the_next_save_starts_a_new_one(byte[] damaged)
+    {
+        using var world = new CoreWorld();
+        Room room = Start(world);
+        Directory.CreateDirectory(room.Folder);
+        File.WriteAllBytes(room.ListFile, damaged);
+        SaveInto(room, 2, 1);
+        Assert.Contains(world.Warnings, w => w.Contains("Save State 3-01.txt") && w.Contains("moved to"));
+        string aside = Directory.GetFiles(room.Folder, "Save State 3-01.txt.damaged-*").Single();
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.Equal(new[] { 2 }, ReadList(room.ListFile).Select(r => r.saveNumber));
+    }
+
+    [Fact]
+    public void Records_that_cannot_load_are_skipped_with_a_warning()
+    {
+        using var world = new CoreWorld();
+        Room room = Start(world);
+        var records = new List<saveGameSystem.saveStationInfo>
+        {
+            new() { saveNumber = 0, saveStationPositionX = float.NaN, showSaveSlot = true },
+            new() { saveNumber = 9, showSaveSlot = true },
+            new() { saveNumber = 1, showSaveSlot = true, chapterNumberAndName = "Kept" },
+        };
+        AtomicFile.Write(room.ListFile, s => NrbfWriter.Write(s, records, saveGameSystem.saveListTypes));
+        Directory.CreateDirectory(room.Folder);
+        File.WriteAllText(room.Saves.getCaptureFilePath(1), "not a picture");
+        room.Saves.loadStates();
+        Assert.Equal("Chapter -", room.Saves.saveGameListElements[0].chapterName);
+        Assert.Equal("Kept", room.Saves.saveGameListElements[1].chapterName);
+        Assert.Null(room.Saves.saveGameListElements[1].capture);
+        Assert.Contains(world.Warnings, w => w.Contains("slot 0") && w.Contains("not a number"));
+        Assert.Contains(world.Warnings, w => w.Contains("slot 9") && w.Contains("no slot"));
+        Assert.Contains(world.Warnings, w => w.Contains("Save State 3-01_1.png") && w.Contains("not a PNG"));
+    }
+
+    [Fact]
+    public void Checkpoint_saves_go_to_the_hidden_slots_and_one_at_the_starting_checkpoint_is_cancelled()
+    {
+        using var world = new CoreWorld();
+        Room room = Start(world);
+        Assert.True(room.Saves.saveGameCheckpoint(null, 4, 1, false, false, true));
+        Assert.False(room.Saves.saveGameCheckpoint(null, 4, 1, false, false, true));
+        Assert.True(room.Saves.saveGameCheckpoint(null, 4, 1, true, false, true));
+        // Scene change points overwrite the auto-load slot every time.
+        Assert.True(room.Saves.saveGameCheckpoint(null, 7, 2, true, true, true));
+        Assert.True(room.Saves.saveGameCheckpoint(null, 7, 2, true, true, true));
+        List<saveGameSystem.saveStationInfo> list = ReadList(room.ListFile);
+        Assert.Equal(new[] { (3, true, false, 1), (4, true, true, 2) }, list.Select(r => (r.saveNumber, r.isCheckpointSave, r.usedForAutoLoadSave, r.checkpointSceneID)));
+        Assert.Equal(2, list[1].saveStationScene);
+    }
+
+    [Fact]
+    public void Without_a_checkpoint_slot_a_checkpoint_save_writes_nothing()
+    {
+        using var world = new CoreWorld();
+        Room room = Start(world, checkpointSlots: 0);
+        Assert.False(room.Saves.saveGameCheckpoint(null, 4, 1, false, false, true));
+        Assert.False(File.Exists(room.ListFile));
+        Assert.Contains(world.Warnings, w => w.Contains("no checkpoint slot"));
+    }
+
+    [Fact]
+    public void Deleting_removes_the_record_and_capture_but_not_the_component_files()
+    {
+        using var world = new CoreWorld();
+        Room room = Start(world);
+        SaveInto(room, 0, 1);
+        SaveInto(room, 1, 1);
+        File.WriteAllBytes(room.Saves.getCaptureFilePath(0), [1]);
+        byte[] notes = File.ReadAllBytes(room.NotesFile);
+        room.Saves.loadStates();
+        room.Saves.selectSlot(0);
+        Assert.True(room.Saves.canDelete);
+        Assert.True(room.Saves.deleteGame());
+        Assert.False(File.Exists(room.Saves.getCaptureFilePath(0)));
+        Assert.Equal(new[] { 1 }, ReadList(room.ListFile).Select(r => r.saveNumber));
+        Assert.Equal(notes, File.ReadAllBytes(room.NotesFile));
+        room.Saves.selectSlot(0);
+        Assert.False(room.Saves.canLoad);
+        room.Saves.deleteAllGames();
+        Assert.Empty(ReadList(room.ListFile));
+        Assert.True(File.Exists(room.NotesFile));
+    }
+
+    [Fact]
+    public void Loading_an_empty_slot_or_continuing_without_a_shown_save_hands_nothing_over()
+    {
+        using var world = new CoreWorld();
+        Room room = Start(world);
+        Assert.False(room.Saves.continueGame());
+        Assert.Contains(world.Warnings, w => w.Contains(saveGameSystem.noGameToContinueWarning));
+        room.Saves.saveGameOnHiddenSlotIndex(2);
+        Assert.False(room.Saves.isThereSaveSlotsLoaded());
+        Assert.False(room.Saves.continueGame());
+        Assert.False(room.Saves.loadGameBySlotIndex(1));
+        Assert.False(room.Saves.loadGameBySlotIndex(99));
+        Assert.False(room.Saves.reloadLastCheckpoint());
+        Assert.False(world.Prefs.HasKey(gameManager.loadingGamePrefsName));
+        Assert.Contains(world.Warnings, w => w.Contains("slot 1 holds no save"));
+    }
+
+    [Fact]
+    public void Continue_hands_over_the_latest_shown_save_and_the_next_scene_loads_its_slot()
+    {
+        using var world = new CoreWorld();
+        Room room = Start(world);
+        room.Saves.mainSaveStationInfo.saveStationScene = 1;
+        room.Saves.mainSaveStationInfo.saveStationPositionX = 12;
+        SaveInto(room, 2, 1);
+        room.Saves.mainSaveStationInfo.saveStationPositionX = 3;
+        SaveInto(room, 0, 1);
+        room.Game.saveList[0].saveDate = room.Game.saveList[1].saveDate.AddMinutes(1);
+        AtomicFile.Write(room.ListFile, s => NrbfWriter.Write(s, room.Game.saveList, saveGameSystem.saveListTypes));
+        Assert.True(room.Saves.continueGame());
+        Assert.Equal(1, world.Prefs.GetInt(gameManager.loadingGamePrefsName));
+        Assert.Equal(2, world.Prefs.GetInt(gameManager.saveNumberPrefsName));
+        Assert.Equal(12, world.Prefs.GetFloat(gameManager.saveStationPositionXPrefsName));
+        world.Step(2);
+        Assert.Equal(1, world.Scene.BuildIndex);
+    }
+
+    [Fact]
+    public void A_new_game_clears_the_loading_flag_and_the_helper_sees_shown_saves()
+    {
+        using var world = new CoreWorld();
+        Room room = Start(world);
+        saveGameInfoHelper helper = world.Add<saveGameInfoHelper>("Home Menu", h => h.checkSaveStateOnStartEnabled = false);
+        helper.mainSaveGameSystem = room.Saves;
+        var seen = new List<string>();
+        helper.eventOnGameSavesLocated.AddListener(() => seen.Add("located"));
+        helper.eventOnGameSavesNotLocated.AddListener(() => seen.Add("not located"));
+        helper.checkIfGameCanContinue();
+        SaveInto(room, 0, 1);
+        helper.checkIfGameCanContinue();
+        Assert.Equal(new[] { "not located", "located" }, seen);
+        helper.storeSaveNumberOnPlayerPrefs(2);
+        Assert.Equal(1, world.Prefs.GetInt("Delete Player Prefs Active"));
+        helper.removeSaveNumberOnPlayerPrefs();
+        Assert.False(world.Prefs.HasKey("saveNumber"));
+        room.Saves.newGame();
+        Assert.Equal(0, world.Prefs.GetInt("loadingGame"));
+    }
+
+    [Theory]
+    [InlineData("../Escape")]
+    [InlineData("Save/Deeper")]
+    [InlineData("..")]
+    public void A_save_folder_name_that_leaves_the_data_folder_falls_back_to_the_default(string folder)
+    {
+        using var world = new CoreWorld();
+        Room room = Start(world, game: g => g.saveGameFolderName = folder);
+        SaveInto(room, 0, 1);
+        Assert.True(File.Exists(room.ListFile));
+        Assert.Contains(world.Warnings, w => w.Contains("saveGameFolderName") && w.Contains("\"Save\""));
+        Assert.Equal(new[] { "Save" }, Directory.GetDirectories(world.Harness.DataFolder).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData(90_000f, "01:00:00")]
+    [InlineData(3_725f, "01:02:05")]
+    [InlineData(0f, "00:00:00")]
+    public void Play_time_drops_whole_days(float seconds, string shown)
+        => Assert.Equal(shown, saveGameSystem.convertSecondsIntoHours(seconds));
+}
