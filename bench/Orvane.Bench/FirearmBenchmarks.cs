@@ -62,6 +62,8 @@ public class FirearmBenchmarks
                 w.useRayCastShoot = w.automatic = w.shootAProjectile = w.infiniteAmmo = true;
                 w.ammoPerClip = w.clipSize = 30;
                 w.projectileDamage = 10f;
+                w.projectilesPerShoot = 1;
+                w.useHUD = true;
                 w.projectilePosition.Add(muzzle.Transform);
                 weapon.weaponProjectile = bullet;
                 weapon.setCharacter(shooter, eye);

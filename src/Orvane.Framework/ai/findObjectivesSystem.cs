@@ -61,6 +61,9 @@ public class findObjectivesSystem : Component
         if (showDebugPrint) Log.Info(removePartnerText);
     }
 
+    /// <summary>Forgets every target; the view trigger then finds what is around again.</summary>
+    public void clearFullEnemiesList() => forceFovTriggerToDetectAnythingAround();
+
     /// <summary>Switches the view trigger off and on, so that everything inside it enters again.</summary>
     public void forceFovTriggerToDetectAnythingAround()
     {

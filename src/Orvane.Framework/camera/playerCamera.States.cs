@@ -280,7 +280,8 @@ public partial class playerCamera
     /// <summary>The camera that renders this player's view; the scene's main camera is taken once when none is set.</summary>
     public Camera? getMainCamera()
     {
-        if (!mainCameraAssigned) takeSceneMainCamera();
+        // A rig asked before its start keeps its own camera: the scene's main one may be another player's.
+        if (!mainCameraAssigned && mainCamera == null) takeSceneMainCamera();
         return mainCamera;
     }
 

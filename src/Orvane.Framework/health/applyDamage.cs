@@ -458,4 +458,56 @@ public static class applyDamage
         if (body == null || body!.IsKinematic) return null;
         return body;
     }
+
+    /// <summary>One game's buffers of the explosion search, reused so an explosion allocates nothing.</summary>
+    sealed class ExplosionSearch
+    {
+        public readonly List<Collider> colliders = new();
+        public readonly HashSet<healthManagement> damaged = new();
+        public readonly HashSet<Rigidbody> pushed = new();
+    }
+
+    /// <summary>
+    /// Everything within the radius on the mask (the owner left out unless allowed) is killed or
+    /// damaged and pushed outward (inward when implosive); the remaining effects come with the damage routines.
+    /// </summary>
+    public static void setExplosion(Vector3 position, float radius, bool useLayerMask, int layerMask, Entity? explosionOwner, bool canDamageProjectileOwner,
+        Entity? projectile, bool killObjectsInRadius, bool isExplosive, bool isImplosive, float explosionDamage, bool pushCharacters,
+        bool applyExplosionForceToVehicles, float explosionForceToVehiclesMultiplier, float explosionForce, ForceMode forceMode,
+        bool checkObjectsInsideExplosionOwner, Transform? explosionOwnerTransform, bool ignoreShield, bool checkForRemoteEventsOnObject,
+        string remoteEventName, int damageTypeID, bool damageTargetOverTime, float damageOverTimeDelay, float damageOverTimeDuration,
+        float damageOverTimeAmount, float damageOverTimeRate, bool damageOverTimeToDeath, bool removeDamageOverTimeState, bool damageCanBeBlocked,
+        bool searchClosestWeakSpot)
+    {
+        if (!(radius > 0f)) return;
+        ExplosionSearch search = GameRuntime.Current.State<ExplosionSearch>();
+        search.colliders.Clear();
+        search.damaged.Clear();
+        search.pushed.Clear();
+        Physics.OverlapSphere(position, radius, search.colliders, useLayerMask ? layerMask : Physics.AllLayers, QueryTriggerInteraction.Ignore);
+        float force = isImplosive && !isExplosive ? -explosionForce : explosionForce;
+        for (int i = 0; i < search.colliders.Count; i++)
+        {
+            Collider c = search.colliders[i];
+            if (c == null) continue;
+            Entity target = c.Entity;
+            if (projectile != null && target.Transform.IsChildOf(projectile!.Transform)) continue;
+            if (explosionOwner != null && !canDamageProjectileOwner && target.Transform.IsChildOf(explosionOwner!.Transform)) continue;
+            healthManagement? damageable = target.GetComponentInParent<healthManagement>();
+            if (damageable != null && search.damaged.Add(damageable!))
+            {
+                Vector3 direction = target.Transform.Position - position;
+                direction = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : Vector3.UnitY;
+                if (killObjectsInRadius) killCharacter(projectile, damageable.Entity, -direction, position, explosionOwner, false);
+                else if (explosionDamage > 0f || damageTypeID >= 0)
+                    checkHealth(projectile, damageable.Entity, explosionDamage, -direction, c.ClosestPointOnBounds(position), explosionOwner, false,
+                        searchClosestWeakSpot, ignoreShield, false, damageCanBeBlocked, false, -1, damageTypeID);
+            }
+            Rigidbody? body = c.AttachedRigidbody;
+            if (body == null || body!.IsKinematic || !search.pushed.Add(body)) continue;
+            float scale = applyExplosionForceToVehicles && isVehicle(target) ? explosionForceToVehiclesMultiplier : 1f;
+            body.AddExplosionForce(force * scale, position, radius, 0f, forceMode);
+        }
+        search.colliders.Clear();
+    }
 }

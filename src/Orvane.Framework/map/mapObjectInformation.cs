@@ -8,4 +8,7 @@ public class mapObjectInformation : Component
     [NotStored] public bool mapObjectRemoved;
 
     public virtual void removeMapObject() => mapObjectRemoved = true;
+
+    /// <summary>Registers the object's icon again (a pooled projectile fired anew).</summary>
+    public virtual void createMapIconInfo() => mapObjectRemoved = false;
 }

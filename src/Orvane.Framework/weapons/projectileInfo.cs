@@ -7,18 +7,19 @@ using Orvane.Engine.Dynamics;
 namespace Orvane.Weapons;
 
 /// <summary>
-/// The settings of one shot, filled by the weapon that fires it and copied by each projectile.
+/// The settings of one shot, filled by the weapon that fires it; each projectile takes its own
+/// copy, so a shot in flight keeps what it was fired with. Lists, clips, elements, templates and
+/// the owner are shared with the record a copy was made from.
 /// </summary>
 public class projectileInfo
 {
-    public Entity? owner;
-    public Vector3 forwardDirection;
-    public float forceMassMultiplier = 1f;
-
     public bool isHommingProjectile;
     public bool isSeeker;
     public bool targetOnScreenForSeeker = true;
     public float waitTimeToSearchTarget;
+    public bool useRaycastCheckingOnRigidbody;
+    public float customRaycastCheckingRate;
+    public float customRaycastCheckingDistance = 0.1f;
     public bool useRayCastShoot;
     public bool useRaycastShootDelay;
     public float raycastShootDelay;
@@ -26,29 +27,26 @@ public class projectileInfo
     public float delayWithDistanceSpeed;
     public float maxDelayWithDistance;
     public bool useFakeProjectileTrails;
-    public bool useRaycastCheckingOnRigidbody;
-    public float customRaycastCheckingRate;
-    public float customRaycastCheckingDistance = 0.1f;
-
     public float projectileDamage;
     public float projectileSpeed;
     public float impactForceApplied;
     public ForceMode forceMode;
     public bool applyImpactForceToVehicles;
     public float impactForceToVehiclesMultiplier;
+    public float forceMassMultiplier = 1f;
     public bool projectileWithAbility;
     public AudioClip? impactSoundEffect;
     public AudioElement? impactAudioElement;
     public Entity? scorch;
+    public Entity? owner;
     public Entity? projectileParticles;
     public Entity? impactParticles;
-    public float scorchRayCastDistance;
     public bool isExplosive;
     public bool isImplosive;
-    public bool useExplosionDelay;
-    public float explosionDelay;
     public float explosionForce;
     public float explosionRadius;
+    public bool useExplosionDelay;
+    public float explosionDelay;
     public float explosionDamage;
     public bool pushCharacters;
     public bool canDamageProjectileOwner;
@@ -59,37 +57,28 @@ public class projectileInfo
     public bool useDisableTimer;
     public float noImpactDisableTimer;
     public float impactDisableTimer;
-
-    public int targetToDamageLayer;
-    public int targetForScorchLayer;
     public bool useCustomIgnoreTags;
     public List<string> customTagsToIgnoreList = new();
+    public int targetToDamageLayer;
+    public int targetForScorchLayer;
+    public float scorchRayCastDistance;
     public int impactDecalIndex;
-
     public bool launchProjectile;
     public bool adhereToSurface;
     public bool adhereToLimbs;
     public bool ignoreSetProjectilePositionOnImpact;
     public bool useGravityOnLaunch;
     public bool useGraivtyOnImpact;
-    public bool setProjectileMeshRotationToFireRotation;
-    public int damageTypeID = -1;
-    public bool damageCanBeBlocked = true;
-    public bool allowDamageForProjectileOwner;
-    public bool projectileCanBeDeflected = true;
-    public bool projectilesPoolEnabled;
-    public int maxAmountOfPoolElementsOnWeapon;
-
     public bool breakThroughObjects;
+    public bool canBreakThroughArmorSurface;
+    public int breakThroughArmorSurfacePriorityValue = -1;
     public bool infiniteNumberOfImpacts;
     public int numberOfImpacts;
     public bool canDamageSameObjectMultipleTimes;
+    public Vector3 forwardDirection;
+    public bool ignoreNewRotationOnProjectileImpact;
     public bool stopBreakThroughObjectsOnLayer;
     public int layerToStopBreahtThroughObjects;
-    public bool ignoreNewRotationOnProjectileImpact;
-    public bool canBreakThroughArmorSurface;
-    public int breakThroughArmorSurfacePriorityValue = -1;
-
     public bool damageTargetOverTime;
     public float damageOverTimeDelay;
     public float damageOverTimeDuration;
@@ -97,26 +86,28 @@ public class projectileInfo
     public float damageOverTimeRate;
     public bool damageOverTimeToDeath;
     public bool removeDamageOverTimeState;
-
     public bool sedateCharacters;
     public float sedateDelay;
     public bool useWeakSpotToReduceDelay;
-    public float sedateDuration;
     public bool sedateUntilReceiveDamage;
-
+    public float sedateDuration;
     public bool pushCharacter;
     public float pushCharacterForce;
     public float pushCharacterRagdollForce;
-
+    public bool setProjectileMeshRotationToFireRotation;
     public bool useRemoteEventOnObjectsFound;
     public List<string> remoteEventNameList = new();
     public bool useRemoteEventOnObjectsFoundOnExplosion;
     public string remoteEventNameOnExplosion = string.Empty;
-
     public bool ignoreShield;
     public bool canActivateReactionSystemTemporally;
     public int damageReactionID = -1;
-
+    public int damageTypeID = -1;
+    public bool damageCanBeBlocked = true;
+    public bool projectilesPoolEnabled;
+    public int maxAmountOfPoolElementsOnWeapon;
+    public bool allowDamageForProjectileOwner;
+    public bool projectileCanBeDeflected = true;
     public bool sliceObjectsDetected;
     public int layerToSlice;
     public bool useBodyPartsSliceList;
@@ -128,23 +119,32 @@ public class projectileInfo
     public bool useGeneralProbabilitySliceObjects;
     public float generalProbabilitySliceObjects;
 
-    /// <summary>A record of its own for one projectile: values copied, lists, clips, templates and owner shared.</summary>
-    public projectileInfo copy()
+    public projectileInfo() { }
+
+    /// <summary>A copy of every field of another record (its lists, clips, templates and owner shared).</summary>
+    public projectileInfo(projectileInfo newInfo) => copyFrom(newInfo);
+
+    /// <summary>The impact clip into the element that plays it.</summary>
+    public void InitializeAudioElements()
     {
-        var record = new projectileInfo();
-        record.copyFrom(this);
-        return record;
+        if (impactSoundEffect == null) return;
+        impactAudioElement ??= new AudioElement();
+        impactAudioElement.clip = impactSoundEffect;
     }
 
-    /// <summary>Takes every value of another record (lists, clips, templates and owner are shared), allocating nothing.</summary>
+    /// <summary>A record of its own for one projectile.</summary>
+    public projectileInfo copy() => new(this);
+
+    /// <summary>Takes every field of another record, allocating nothing (a pooled projectile refills its own).</summary>
     public void copyFrom(projectileInfo source)
     {
-        owner = source.owner;
-        forceMassMultiplier = source.forceMassMultiplier;
         isHommingProjectile = source.isHommingProjectile;
         isSeeker = source.isSeeker;
         targetOnScreenForSeeker = source.targetOnScreenForSeeker;
         waitTimeToSearchTarget = source.waitTimeToSearchTarget;
+        useRaycastCheckingOnRigidbody = source.useRaycastCheckingOnRigidbody;
+        customRaycastCheckingRate = source.customRaycastCheckingRate;
+        customRaycastCheckingDistance = source.customRaycastCheckingDistance;
         useRayCastShoot = source.useRayCastShoot;
         useRaycastShootDelay = source.useRaycastShootDelay;
         raycastShootDelay = source.raycastShootDelay;
@@ -152,28 +152,26 @@ public class projectileInfo
         delayWithDistanceSpeed = source.delayWithDistanceSpeed;
         maxDelayWithDistance = source.maxDelayWithDistance;
         useFakeProjectileTrails = source.useFakeProjectileTrails;
-        useRaycastCheckingOnRigidbody = source.useRaycastCheckingOnRigidbody;
-        customRaycastCheckingRate = source.customRaycastCheckingRate;
-        customRaycastCheckingDistance = source.customRaycastCheckingDistance;
         projectileDamage = source.projectileDamage;
         projectileSpeed = source.projectileSpeed;
         impactForceApplied = source.impactForceApplied;
         forceMode = source.forceMode;
         applyImpactForceToVehicles = source.applyImpactForceToVehicles;
         impactForceToVehiclesMultiplier = source.impactForceToVehiclesMultiplier;
+        forceMassMultiplier = source.forceMassMultiplier;
         projectileWithAbility = source.projectileWithAbility;
         impactSoundEffect = source.impactSoundEffect;
         impactAudioElement = source.impactAudioElement;
         scorch = source.scorch;
+        owner = source.owner;
         projectileParticles = source.projectileParticles;
         impactParticles = source.impactParticles;
-        scorchRayCastDistance = source.scorchRayCastDistance;
         isExplosive = source.isExplosive;
         isImplosive = source.isImplosive;
-        useExplosionDelay = source.useExplosionDelay;
-        explosionDelay = source.explosionDelay;
         explosionForce = source.explosionForce;
         explosionRadius = source.explosionRadius;
+        useExplosionDelay = source.useExplosionDelay;
+        explosionDelay = source.explosionDelay;
         explosionDamage = source.explosionDamage;
         pushCharacters = source.pushCharacters;
         canDamageProjectileOwner = source.canDamageProjectileOwner;
@@ -184,10 +182,11 @@ public class projectileInfo
         useDisableTimer = source.useDisableTimer;
         noImpactDisableTimer = source.noImpactDisableTimer;
         impactDisableTimer = source.impactDisableTimer;
-        targetToDamageLayer = source.targetToDamageLayer;
-        targetForScorchLayer = source.targetForScorchLayer;
         useCustomIgnoreTags = source.useCustomIgnoreTags;
         customTagsToIgnoreList = source.customTagsToIgnoreList;
+        targetToDamageLayer = source.targetToDamageLayer;
+        targetForScorchLayer = source.targetForScorchLayer;
+        scorchRayCastDistance = source.scorchRayCastDistance;
         impactDecalIndex = source.impactDecalIndex;
         launchProjectile = source.launchProjectile;
         adhereToSurface = source.adhereToSurface;
@@ -195,22 +194,16 @@ public class projectileInfo
         ignoreSetProjectilePositionOnImpact = source.ignoreSetProjectilePositionOnImpact;
         useGravityOnLaunch = source.useGravityOnLaunch;
         useGraivtyOnImpact = source.useGraivtyOnImpact;
-        setProjectileMeshRotationToFireRotation = source.setProjectileMeshRotationToFireRotation;
-        damageTypeID = source.damageTypeID;
-        damageCanBeBlocked = source.damageCanBeBlocked;
-        allowDamageForProjectileOwner = source.allowDamageForProjectileOwner;
-        projectileCanBeDeflected = source.projectileCanBeDeflected;
-        projectilesPoolEnabled = source.projectilesPoolEnabled;
-        maxAmountOfPoolElementsOnWeapon = source.maxAmountOfPoolElementsOnWeapon;
         breakThroughObjects = source.breakThroughObjects;
+        canBreakThroughArmorSurface = source.canBreakThroughArmorSurface;
+        breakThroughArmorSurfacePriorityValue = source.breakThroughArmorSurfacePriorityValue;
         infiniteNumberOfImpacts = source.infiniteNumberOfImpacts;
         numberOfImpacts = source.numberOfImpacts;
         canDamageSameObjectMultipleTimes = source.canDamageSameObjectMultipleTimes;
+        forwardDirection = source.forwardDirection;
+        ignoreNewRotationOnProjectileImpact = source.ignoreNewRotationOnProjectileImpact;
         stopBreakThroughObjectsOnLayer = source.stopBreakThroughObjectsOnLayer;
         layerToStopBreahtThroughObjects = source.layerToStopBreahtThroughObjects;
-        ignoreNewRotationOnProjectileImpact = source.ignoreNewRotationOnProjectileImpact;
-        canBreakThroughArmorSurface = source.canBreakThroughArmorSurface;
-        breakThroughArmorSurfacePriorityValue = source.breakThroughArmorSurfacePriorityValue;
         damageTargetOverTime = source.damageTargetOverTime;
         damageOverTimeDelay = source.damageOverTimeDelay;
         damageOverTimeDuration = source.damageOverTimeDuration;
@@ -221,11 +214,12 @@ public class projectileInfo
         sedateCharacters = source.sedateCharacters;
         sedateDelay = source.sedateDelay;
         useWeakSpotToReduceDelay = source.useWeakSpotToReduceDelay;
-        sedateDuration = source.sedateDuration;
         sedateUntilReceiveDamage = source.sedateUntilReceiveDamage;
+        sedateDuration = source.sedateDuration;
         pushCharacter = source.pushCharacter;
         pushCharacterForce = source.pushCharacterForce;
         pushCharacterRagdollForce = source.pushCharacterRagdollForce;
+        setProjectileMeshRotationToFireRotation = source.setProjectileMeshRotationToFireRotation;
         useRemoteEventOnObjectsFound = source.useRemoteEventOnObjectsFound;
         remoteEventNameList = source.remoteEventNameList;
         useRemoteEventOnObjectsFoundOnExplosion = source.useRemoteEventOnObjectsFoundOnExplosion;
@@ -233,6 +227,12 @@ public class projectileInfo
         ignoreShield = source.ignoreShield;
         canActivateReactionSystemTemporally = source.canActivateReactionSystemTemporally;
         damageReactionID = source.damageReactionID;
+        damageTypeID = source.damageTypeID;
+        damageCanBeBlocked = source.damageCanBeBlocked;
+        projectilesPoolEnabled = source.projectilesPoolEnabled;
+        maxAmountOfPoolElementsOnWeapon = source.maxAmountOfPoolElementsOnWeapon;
+        allowDamageForProjectileOwner = source.allowDamageForProjectileOwner;
+        projectileCanBeDeflected = source.projectileCanBeDeflected;
         sliceObjectsDetected = source.sliceObjectsDetected;
         layerToSlice = source.layerToSlice;
         useBodyPartsSliceList = source.useBodyPartsSliceList;

@@ -21,7 +21,7 @@ public class weaponInfo
 
     // --- ammunition ---
     public bool weaponUsesAmmo = true;
-    public int ammoPerClip = 30;
+    public int ammoPerClip;
     public int clipSize;
     public int remainAmmo;
     public int auxRemainAmmo;
@@ -65,16 +65,16 @@ public class weaponInfo
     public bool useReloadOnThirdPerson = true;
     public bool useReloadOnFirstPerson = true;
     public string reloadAnimationName = string.Empty;
-    public float reloadAnimationSpeed = 1f;
+    public float reloadAnimationSpeed;
 
     // --- fire mode ---
-    public float fireRate = 0.1f;
+    public float fireRate;
     public bool automatic;
     public bool useBurst;
     public int burstAmount;
     public bool shootAProjectile;
     public bool launchProjectile;
-    public int projectilesPerShoot = 1;
+    public int projectilesPerShoot;
     public List<Transform> projectilePosition = new();
     public bool useRayCastShoot;
     public bool fireWeaponForward;
@@ -117,6 +117,8 @@ public class weaponInfo
     public ForceMode forceMode;
     public bool applyImpactForceToVehicles;
     public float impactForceToVehiclesMultiplier = 1f;
+    /// <summary>Kept with the weapon; no shot takes it (a shot keeps 1).</summary>
+    public float forceMassMultiplier = 1f;
     public bool projectileWithAbility;
     public AudioClip? impactSoundEffect;
     public AudioElement impactAudioElement = new();
@@ -216,6 +218,19 @@ public class weaponInfo
     public bool useEventOnFireWeapon;
     public EventList eventOnFireWeapon = new();
 
+    // --- automatic fire on tags, and holding fire ---
+    public bool autoShootOnTag;
+    public int layerToAutoShoot;
+    public List<string> autoShootTagList = new();
+    public float maxDistanceToRaycast;
+    public bool shootAtLayerToo;
+    public bool avoidShootAtTag;
+    public int layertToAvoidShoot;
+    public List<string> avoidShootTagList = new();
+    public float avoidShootMaxDistanceToRaycast;
+    public bool avoidShootAtLayerToo;
+    public bool useLowerPositionOnAvoidShoot;
+
     // --- fire clip, shells, shake ---
     public bool useFireAnimation = true;
     public string animation = string.Empty;
@@ -286,7 +301,7 @@ public class weaponInfo
     public Transform? ammoInfoHUD;
     public Text? clipSizeText;
     public Text? remainAmmoText;
-    public bool useHUD = true;
+    public bool useHUD;
     public bool useHUDOnFBA;
     public bool useHUDDualWeaponThirdPerson;
     public bool useHUDDualWeaponFirstPerson;
@@ -302,6 +317,17 @@ public class weaponInfo
     public Transform? weaponParent;
     public Texture? weaponIcon;
     public Texture? weaponInventorySlotIcon;
+    public Texture? weaponIConHUD;
+    public bool showWeaponNameInHUD = true;
+    public bool showWeaponIconInHUD = true;
+    public bool showWeaponAmmoSliderInHUD = true;
+    public bool showWeaponAmmoTextInHUD = true;
+    public bool useReticleThirdPerson;
+    public bool useAimReticleThirdPerson = true;
+    public bool useReticleFirstPerson = true;
+    public bool useAimReticleFirstPerson = true;
+    public bool useCanvasHUD = true;
+    public bool disableHUDInFirstPersonAim;
     public bool useCustomReticle;
     public Texture? regularCustomReticle;
     public bool useAimCustomReticle;
@@ -332,6 +358,8 @@ public class weaponInfo
     public EventList startAimActionFirstPerson = new();
     public bool useStopAimActionFirstPerson;
     public EventList stopAimActionFirstPerson = new();
+    /// <summary>A display switch of the editor only.</summary>
+    public bool showDrawAimFunctionSettings;
     public bool useSecondaryAction;
     public EventList secondaryAction = new();
     public bool useSecondaryActionOnDownPress;
@@ -375,5 +403,104 @@ public class weaponInfo
         {
             if (shellDropSoundList[i] != null) shellDropAudioElements.Add(new AudioElement { clip = shellDropSoundList[i] });
         }
+    }
+
+    /// <summary>
+    /// The shot settings of the same names into a shot record, for the builders that take them all
+    /// (vehicle weapons, powers); who owns the shot, its layers, tags and pooling are the builder's.
+    /// </summary>
+    public void copyShotSettingsTo(projectileInfo r)
+    {
+        r.isHommingProjectile = isHommingProjectile;
+        r.isSeeker = isSeeker;
+        r.targetOnScreenForSeeker = targetOnScreenForSeeker;
+        r.waitTimeToSearchTarget = waitTimeToSearchTarget;
+        r.useRaycastCheckingOnRigidbody = useRaycastCheckingOnRigidbody;
+        r.customRaycastCheckingRate = customRaycastCheckingRate;
+        r.customRaycastCheckingDistance = customRaycastCheckingDistance;
+        r.useRayCastShoot = useRayCastShoot;
+        r.useRaycastShootDelay = useRaycastShootDelay;
+        r.raycastShootDelay = raycastShootDelay;
+        r.getDelayWithDistance = getDelayWithDistance;
+        r.delayWithDistanceSpeed = delayWithDistanceSpeed;
+        r.maxDelayWithDistance = maxDelayWithDistance;
+        r.useFakeProjectileTrails = useFakeProjectileTrails;
+        r.projectileDamage = projectileDamage;
+        r.projectileSpeed = projectileSpeed;
+        r.impactForceApplied = impactForceApplied;
+        r.forceMode = forceMode;
+        r.applyImpactForceToVehicles = applyImpactForceToVehicles;
+        r.impactForceToVehiclesMultiplier = impactForceToVehiclesMultiplier;
+        r.projectileWithAbility = projectileWithAbility;
+        r.impactSoundEffect = impactSoundEffect;
+        r.impactAudioElement = impactAudioElement;
+        r.scorch = scorch;
+        r.projectileParticles = projectileParticles;
+        r.impactParticles = impactParticles;
+        r.isExplosive = isExplosive;
+        r.isImplosive = isImplosive;
+        r.explosionForce = explosionForce;
+        r.explosionRadius = explosionRadius;
+        r.useExplosionDelay = useExplosionDelay;
+        r.explosionDelay = explosionDelay;
+        r.explosionDamage = explosionDamage;
+        r.pushCharacters = pushCharacters;
+        r.canDamageProjectileOwner = canDamageProjectileOwner;
+        r.applyExplosionForceToVehicles = applyExplosionForceToVehicles;
+        r.explosionForceToVehiclesMultiplier = explosionForceToVehiclesMultiplier;
+        r.searchClosestWeakSpot = searchClosestWeakSpot;
+        r.killInOneShot = killInOneShot;
+        r.useDisableTimer = useDisableTimer;
+        r.noImpactDisableTimer = noImpactDisableTimer;
+        r.impactDisableTimer = impactDisableTimer;
+        r.scorchRayCastDistance = scorchRayCastDistance;
+        r.launchProjectile = launchProjectile;
+        r.adhereToSurface = adhereToSurface;
+        r.adhereToLimbs = adhereToLimbs;
+        r.ignoreSetProjectilePositionOnImpact = ignoreSetProjectilePositionOnImpact;
+        r.useGravityOnLaunch = useGravityOnLaunch;
+        r.useGraivtyOnImpact = useGraivtyOnImpact;
+        r.breakThroughObjects = breakThroughObjects;
+        r.canBreakThroughArmorSurface = canBreakThroughArmorSurface;
+        r.breakThroughArmorSurfacePriorityValue = breakThroughArmorSurfacePriorityValue;
+        r.infiniteNumberOfImpacts = infiniteNumberOfImpacts;
+        r.numberOfImpacts = numberOfImpacts;
+        r.canDamageSameObjectMultipleTimes = canDamageSameObjectMultipleTimes;
+        r.ignoreNewRotationOnProjectileImpact = ignoreNewRotationOnProjectileImpact;
+        r.stopBreakThroughObjectsOnLayer = stopBreakThroughObjectsOnLayer;
+        r.layerToStopBreahtThroughObjects = layerToStopBreahtThroughObjects;
+        r.damageTargetOverTime = damageTargetOverTime;
+        r.damageOverTimeDelay = damageOverTimeDelay;
+        r.damageOverTimeDuration = damageOverTimeDuration;
+        r.damageOverTimeAmount = damageOverTimeAmount;
+        r.damageOverTimeRate = damageOverTimeRate;
+        r.damageOverTimeToDeath = damageOverTimeToDeath;
+        r.removeDamageOverTimeState = removeDamageOverTimeState;
+        r.sedateCharacters = sedateCharacters;
+        r.sedateDelay = sedateDelay;
+        r.useWeakSpotToReduceDelay = useWeakSpotToReduceDelay;
+        r.sedateUntilReceiveDamage = sedateUntilReceiveDamage;
+        r.sedateDuration = sedateDuration;
+        r.pushCharacter = pushCharacter;
+        r.pushCharacterForce = pushCharacterForce;
+        r.pushCharacterRagdollForce = pushCharacterRagdollForce;
+        r.setProjectileMeshRotationToFireRotation = setProjectileMeshRotationToFireRotation;
+        r.ignoreShield = ignoreShield;
+        r.canActivateReactionSystemTemporally = canActivateReactionSystemTemporally;
+        r.damageReactionID = damageReactionID;
+        r.damageTypeID = damageTypeID;
+        r.damageCanBeBlocked = damageCanBeBlocked;
+        r.allowDamageForProjectileOwner = allowDamageForProjectileOwner;
+        r.projectileCanBeDeflected = projectileCanBeDeflected;
+        r.sliceObjectsDetected = sliceObjectsDetected;
+        r.layerToSlice = layerToSlice;
+        r.useBodyPartsSliceList = useBodyPartsSliceList;
+        r.bodyPartsSliceList = bodyPartsSliceList;
+        r.maxDistanceToBodyPart = maxDistanceToBodyPart;
+        r.randomSliceDirection = randomSliceDirection;
+        r.showSliceGizmo = showSliceGizmo;
+        r.activateRigidbodiesOnNewObjects = activateRigidbodiesOnNewObjects;
+        r.useGeneralProbabilitySliceObjects = useGeneralProbabilitySliceObjects;
+        r.generalProbabilitySliceObjects = generalProbabilitySliceObjects;
     }
 }

@@ -50,7 +50,7 @@ public static class PlayerContent
     // Component ids inside the template, for references and event targets.
     const int ControllerId = 1001, InputId = 1002, RigidbodyId = 1003, CapsuleId = 1004, AnimatorId = 1005, HubId = 1008,
         DevicesId = 1009, ReachId = 1010, HealthId = 1011, RagdollId = 1012, StatesId = 1013, HeadBobId = 1014, ModeTextId = 1015, CameraId = 1016,
-        FlyId = 1020, ModesId = 1021, GravityId = 1022,
+        FlyId = 1020, ModesId = 1021, GravityId = 1022, FactionId = 1017,
         GrabId = 1030;
     // An entity of its own, clear of the weapons' component ids.
     const int CarryPointId = 6001;
@@ -276,7 +276,9 @@ public static class PlayerContent
                 "\"mainRagdollActivator\": " + Ref(RagdollId),
                 "\"mainFlySystem\": " + Ref(FlyId),
                 "\"mainGravitySystem\": " + Ref(GravityId),
-                "\"mainGrabObjects\": " + Ref(GrabId)), HubId),
+                "\"mainGrabObjects\": " + Ref(GrabId),
+                "\"mainCharacterFactionManager\": " + Ref(FactionId)), HubId),
+            Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
             Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
             Component("SphereCollider", $"\"radius\": {Num(DeviceReach)}, \"isTrigger\": true", ReachId),
             Component("Orvane.Character.usingDevicesSystem", Devices(panel), DevicesId),

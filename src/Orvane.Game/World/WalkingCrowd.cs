@@ -33,6 +33,9 @@ public sealed class WalkingCrowd : IDisposable
         Harness = new SceneHarness(contentFolder);
         if (!Harness.Load("world")) throw new InvalidOperationException("no world scene");
         Harness.StepSeconds(1f);
+        // The world's AI companion would follow the main player across the hills: the crowd is the walkers alone.
+        AICharacterSpawner? companion = Harness.Scene.FindObjectOfType<AICharacterSpawner>();
+        if (companion != null) companion!.removeSpawned();
         var controllers = new List<playerController> { Harness.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()! };
         _centres = new Vector3[characters];
         for (int i = 0; i < characters; i++)

@@ -14,10 +14,15 @@ public static class WeaponContent
     public const string GrenadeTemplate = "templates/weapons/grenade.json";
     public const string ScorchTemplate = "templates/weapons/scorch.json";
     public const string ShellTemplate = "templates/weapons/shell.json";
+    public const string RocketTemplate = "templates/weapons/rocket.json";
     public const string HudName = "Weapon HUD", AmmoTextName = "Ammo Text", RifleHudName = "Rifle HUD";
 
-    public const string RifleName = "Rifle", LauncherName = "Launcher";
-    public const string RifleFiringName = "Rifle Firing", LauncherFiringName = "Launcher Firing";
+    public const string RifleName = "Rifle", LauncherName = "Launcher", HomingLauncherName = "Homing Launcher";
+    public const string RifleFiringName = "Rifle Firing", LauncherFiringName = "Launcher Firing", HomingLauncherFiringName = "Homing Launcher Firing";
+
+    /// <summary>The homing launcher's slow rockets seek what carries this tag (the dummy) and go after their flight time.</summary>
+    public const string SeekerTargetTag = "Target";
+    public const float RocketSpeed = 9f, RocketFlightTime = 4f, RocketDamage = 25f;
     public const string DummyName = "Target Dummy", WallName = "Impact Wall", DecalManagerName = "Decal Manager";
     public const string ConcreteImpact = "Concrete";
 
@@ -32,6 +37,7 @@ public static class WeaponContent
 
     const string Gunmetal = "color:#2E3135", Olive = "color:#4B5A32", Soot = "color:#1A1A1A", Straw = "color:#C8A85A", Brick = "color:#8E5B4A", Brass = "color:#C9A227";
     const int WeaponsManagerId = 5001, RiflePoseId = 5002, RifleFiringId = 5003, LauncherPoseId = 5004, LauncherFiringId = 5005;
+    const int HomingPoseId = 5006, HomingFiringId = 5007;
 
     public static IEnumerable<(string Path, string Text)> Templates()
     {
@@ -40,6 +46,7 @@ public static class WeaponContent
         bullet.Add("Bullet", components: Component("Orvane.Weapons.projectileSystem"));
         yield return (BulletTemplate, bullet.ToString());
         yield return (GrenadeTemplate, Projectile("Grenade", 0.1f, new Vector3(0.2f, 0.2f, 0.2f), Olive));
+        yield return (RocketTemplate, Projectile("Rocket", 0.12f, new Vector3(0.12f, 0.12f, 0.4f), Gunmetal, gravity: false));
         var s = new SceneText();
         s.Add("Scorch", scale: new Vector3(0.15f, 0.15f, 1f), components:
             [Component("MeshFilter", "\"Mesh\": \"builtin:Quad\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Soot))]);
@@ -53,13 +60,13 @@ public static class WeaponContent
         yield return (ShellTemplate, shell.ToString());
     }
 
-    static string Projectile(string name, float radius, Vector3 look, string material)
+    static string Projectile(string name, float radius, Vector3 look, string material, bool gravity = true)
     {
         var s = new SceneText();
         int root = s.Add(name, components:
         [
             Component("SphereCollider", "\"radius\": " + Num(radius)),
-            Component("Rigidbody", "\"collisionDetectionMode\": \"Continuous\""),
+            Component("Rigidbody", "\"collisionDetectionMode\": \"Continuous\"" + (gravity ? "" : ", \"useGravity\": false")),
             Component("Orvane.Weapons.projectileSystem"),
         ]);
         s.Add(name + " Mesh", root, scale: look, components:
@@ -75,7 +82,7 @@ public static class WeaponContent
         "\"mainCameraTransform\": " + Ref(view),
         "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
         "\"targetForScorchLayer\": " + PlayerContent.WorldLayers,
-        "\"weaponsList\": [" + Ref(RiflePoseId) + ", " + Ref(LauncherPoseId) + "]"), WeaponsManagerId);
+        "\"weaponsList\": [" + Ref(RiflePoseId) + ", " + Ref(LauncherPoseId) + ", " + Ref(HomingPoseId) + "]"), WeaponsManagerId);
 
     /// <summary>Both weapons under the character, held at the right hip.</summary>
     /// <summary>The screen overlay of the weapons: the manager's count and the rifle's own display.</summary>
@@ -144,6 +151,26 @@ public static class WeaponContent
                 "\"projectileDamage\": 40",
                 "\"impactForceApplied\": 8",
                 "\"forceMode\": \"Impulse\""));
+        // A tube beside the rifle: slow seeking rockets, each gone when its flight time ends.
+        Weapon(s, character, capsule, rig, view, HomingLauncherName, HomingLauncherFiringName, HomingPoseId, HomingFiringId, new Vector3(0.45f, 1.2f, 0.1f),
+            new Vector3(0.12f, 0.12f, 0.7f), Gunmetal, RocketTemplate, string.Join(", ",
+                "\"Name\": " + Quote(HomingLauncherName),
+                "\"numberKey\": 3",
+                "\"ammoPerClip\": 60",
+                "\"clipSize\": 60",
+                "\"remainAmmo\": 120",
+                "\"fireRate\": 0.3",
+                "\"shootAProjectile\": true",
+                "\"isSeeker\": true",
+                "\"targetOnScreenForSeeker\": false",
+                "\"tagToLocate\": [" + Quote(SeekerTargetTag) + "]",
+                "\"waitTimeToSearchTarget\": 0.2",
+                "\"projectileSpeed\": " + Num(RocketSpeed),
+                "\"projectileDamage\": " + Num(RocketDamage),
+                "\"useDisableTimer\": true",
+                "\"noImpactDisableTimer\": " + Num(RocketFlightTime),
+                "\"impactForceApplied\": 4",
+                "\"forceMode\": \"Impulse\""));
     }
 
     static void Weapon(SceneText s, int character, int capsule, int rig, int view, string name, string firingName, int poseId, int firingId,
@@ -157,6 +184,7 @@ public static class WeaponContent
             "\"weaponSystemManager\": " + Ref(firingId),
             "\"player\": " + Ref(character)), poseId));
         s.Add(name + " Keep", pose);
+        settings += ", \"projectilesPerShoot\": 1, \"useHUD\": true";
         s.Add(firingName, pose, components: Component("Orvane.Weapons.playerWeaponSystem", string.Join(", ",
             "\"playerControllerGameObject\": " + Ref(character),
             "\"playerCameraGameObject\": " + Ref(rig),
@@ -178,7 +206,7 @@ public static class WeaponContent
         s.Add(DecalManagerName, components: Component("Orvane.Health.decalManager",
             "\"impactListInfo\": [{\"name\": " + Quote(ConcreteImpact) + ", \"scorch\": {\"template\": " + Quote(ScorchTemplate) + "}, \"scorchScale\": 1}]"));
         // One entity, so the collider a shot meets is the damageable's own.
-        s.Add(DummyName, position: DummyPosition + new Vector3(0f, 0.9f, 0f), scale: new Vector3(0.7f, 0.9f, 0.7f), components:
+        s.Add(DummyName, position: DummyPosition + new Vector3(0f, 0.9f, 0f), scale: new Vector3(0.7f, 0.9f, 0.7f), tag: SeekerTargetTag, components:
         [
             Component("MeshFilter", "\"Mesh\": \"builtin:Capsule\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
             Component("CapsuleCollider"), Component("Orvane.Health.health"),

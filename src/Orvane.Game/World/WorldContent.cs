@@ -66,6 +66,21 @@ public static class WorldContent
     // Clear of the car's (9001, 9100 on) and the cart's (9201 on).
     const int CrateComponents = 9400, SafeComponents = 9410;
 
+    /// <summary>The player's faction and its companions', friends both ways.</summary>
+    public const string PlayerFaction = "Player", CompanionFaction = "Companions";
+    public const int CompanionFactionIndex = 1;
+
+    /// <summary>An AI companion made from the player template, beside the spawn point; it follows the player.</summary>
+    public static readonly Vector3 CompanionPosition = new(3.2f, 0f, -2.6f);
+
+    /// <summary>
+    /// Two platforms <see cref="GapPlatformHeight"/> high in the west of the meadow, across a gap along Z; a one-way
+    /// off-mesh link jumps it from the south platform to the north one. Ramps at their outer ends lead down.
+    /// </summary>
+    public const float GapX = -33f, GapHalfWidth = 3f, GapPlatformHeight = 1f, GapPlatformLength = 7f, GapWidth = 0.8f;
+    public static readonly Vector3 GapLinkStart = new(GapX, GapPlatformHeight, -GapWidth * 0.5f - 0.2f);
+    public static readonly Vector3 GapLinkEnd = new(GapX, GapPlatformHeight, GapWidth * 0.5f + 0.6f);
+
     const string Wall = "color:#C9B79A", Roof = "color:#8C4A3A", Concrete = "color:#9C9A94", Timber = "color:#6B4A2E",
         Leaves = "color:#2F6B34", Post = "color:#D0A030", Shed = "color:#7D8A96";
 
@@ -83,6 +98,7 @@ public static class WorldContent
             [PlayerContent.DamageBurstTemplate] = PlayerContent.DamageBurst(),
         };
         foreach (var (path, text) in WeaponContent.Templates()) files[path] = text;
+        foreach (var (path, text) in ItemContent.Templates()) files[path] = text;
         return files;
     }
 
@@ -120,6 +136,13 @@ public static class WorldContent
         WeaponContent.Range(s);
         QuakePlate(s);
         Cart(s);
+        // After the older pieces, so their ids stay as they were.
+        Factions(s);
+        Gap(s);
+        s.Add("AI Companion Spawn", position: CompanionPosition with { Y = WorldHeights.Height(CompanionPosition.X, CompanionPosition.Z) },
+            components: Component("Orvane.Game.World.AICharacterSpawner"));
+        SpawnerContent.Add(s);
+        ItemContent.Add(s);
         GrabObjects(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
@@ -151,6 +174,15 @@ public static class WorldContent
         static string ManagerEntry(string name, string template, bool onAwake) =>
             "{\"Name\": " + Quote(name) + ", \"mainManagerPrefab\": {\"template\": " + Quote(template) + "}"
             + (onAwake ? ", \"spawnManagerOnAwakeEnabled\": true" : "") + "}";
+    }
+
+    static void Factions(SceneText s)
+    {
+        static string Faction(string name, string other, int otherIndex) =>
+            "{\"Name\": " + Quote(name) + ", \"relationWithFactions\": [{\"factionName\": " + Quote(other)
+            + (otherIndex != 0 ? ", \"factionIndex\": " + otherIndex : "") + "}]}";
+        s.Add("Faction System", components: Component("Orvane.AI.factionSystem",
+            "\"factionList\": [" + Faction(PlayerFaction, CompanionFaction, CompanionFactionIndex) + ", " + Faction(CompanionFaction, PlayerFaction, 0) + "]"));
     }
 
     /// <summary>The quake as a shake list entry: one record for both views, fading after a second.</summary>
@@ -380,6 +412,23 @@ public static class WorldContent
                 float x = -14f + col * 3f, z = 34f + row * 3f;
                 Footprint(s, posts, $"Post {n++}", x - 0.15f, z - 0.15f, x + 0.15f, z + 0.15f, 2f, Post);
             }
+    }
+
+    static void Gap(SceneText s)
+    {
+        int group = s.Add("Gap");
+        float x0 = GapX - GapHalfWidth, x1 = GapX + GapHalfWidth, h = GapPlatformHeight, half = GapWidth * 0.5f;
+        Footprint(s, group, "Gap South Platform", x0, -half - GapPlatformLength, x1, -half, h, Concrete);
+        Footprint(s, group, "Gap North Platform", x0, half, x1, half + GapPlatformLength, h, Concrete);
+        float run = h / MathF.Tan(15f * MathF.PI / 180f);
+        Ramp(s, group, "Gap South Ramp", new Vector3(GapX, 0f, -half - GapPlatformLength - run), 2f * GapHalfWidth, h, 15f);
+        // The north ramp falls toward +Z: a ramp rising toward +Z turned half round about its foot.
+        int north = s.Add("Gap North Ramp Pivot", group, new Vector3(GapX, 0f, half + GapPlatformLength + run), new Vector3(0f, 180f, 0f));
+        Ramp(s, north, "Gap North Ramp", Vector3.Zero, 2f * GapHalfWidth, h, 15f);
+        int start = s.Add("Gap Link Start", group, GapLinkStart);
+        int end = s.Add("Gap Link End", group, GapLinkEnd);
+        s.Add("Gap Link", group, components: Component("Orvane.Engine.Navigation.OffMeshLink",
+            "\"StartTransform\": " + Ref(start) + ", \"EndTransform\": " + Ref(end) + ", \"BiDirectional\": false"));
     }
 
     static void Trees(SceneText s)

@@ -106,6 +106,8 @@ public sealed class FiringRange : IDisposable
         w.clipSize = 30;
         w.remainAmmo = 90;
         w.projectileDamage = 10f;
+        w.projectilesPerShoot = 1;
+        w.useHUD = true;
         w.projectilePosition.Add(Muzzle);
         for (int i = 1; i < muzzles; i++)
         {

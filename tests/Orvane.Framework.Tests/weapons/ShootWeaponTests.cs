@@ -261,7 +261,8 @@ public sealed class ShootWeaponTests
     {
         { "a damage setter", r => r.Weapon.setProjectileDamage(25f), 25f },
         { "the damage multiplier setter", r => r.Weapon.setProjectileDamageMultiplier(3f), 30f },
-        { "sedating ammunition", r => r.Weapon.setSedateAmmoState(true), 0f },
+        // Sedating rounds do no damage: an untyped hit of 0 sends no damage call at all.
+        { "sedating ammunition", r => r.Weapon.setSedateAmmoState(true), noDamageCall },
         { "the manager's damage stat", r => r.Manager.setDamageMultiplierStat(4f), 40f },
         { "the manager's extra damage", r => r.Manager.setExtraDamageStat(1f), 11f },
     };
@@ -277,8 +278,11 @@ public sealed class ShootWeaponTests
         change(range);
         range.H.StepSeconds(0.2f);
         range.Press();
-        Assert.Equal(damage, range.WallHits.hits[1].amount);
+        if (damage == noDamageCall) Assert.Single(range.WallHits.hits);
+        else Assert.Equal(damage, range.WallHits.hits[1].amount);
     }
+
+    const float noDamageCall = -1f;
 
     [Fact]
     public void The_pools_projectiles_are_used_in_turn_so_each_shot_is_a_new_projectile_to_its_target()

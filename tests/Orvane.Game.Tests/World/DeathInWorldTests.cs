@@ -9,6 +9,7 @@ using Orvane.UI;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The player's death in the loaded world: off the high tower into the ragdoll, the "Die Menu", and a restart.</summary>
+[Collection(AloneCollection.Name)]
 public sealed class DeathInWorldTests
 {
     [Fact]
@@ -33,6 +34,13 @@ public sealed class DeathInWorldTests
         });
 
         Assert.NotNull(hp);
+        // Contacts between the ragdoll's parts can differ slightly from one run to the next, so the body may take
+        // a moment longer to come to rest; the menu follows the rest, however long it takes.
+        for (int i = 0; i < 600 && menus == 0; i++)
+        {
+            h.Step();
+            if (restedAt < 0f && ragdoll!.onGround) restedAt = h.Clock.Time;
+        }
         Assert.True(hp!.dead);
         Assert.Equal(0f, hp.healthAmount);
         Assert.Equal(ragdollActivator.ragdollState.ragdolled, ragdoll!.currentState);

@@ -163,6 +163,45 @@ public sealed class FirearmsInWorldTests
         Assert.Equal(5, launcher.weaponSettings.clipSize);
     }
 
+    [Fact]
+    public void The_homing_launchers_rockets_curve_onto_the_dummy_sky_shots_go_when_their_time_ends_and_the_pool_stays_at_thirty()
+    {
+        using var range = new Range();
+        Entity dummy = range.H.Scene.Find(WeaponContent.DummyName)!;
+        health dummyHealth = dummy.GetComponent<health>()!;
+        // Aimed well wide of the dummy: the rockets turn onto it by themselves.
+        Vector3 wide = range.Player.Transform.Position + new Vector3(4f, 3f, 20f);
+        playerWeaponSystem launcher = range.Raise(WeaponContent.HomingLauncherFiringName, wide);
+        launcher.shootWeapon(true, true, false);
+        range.H.StepSeconds(WeaponContent.RocketFlightTime);
+        Assert.Equal(100f - WeaponContent.RocketDamage, dummyHealth.getCurrentHealthAmount());
+
+        // With nothing to seek, a shot into the sky flies until its time ends and goes back to the pool.
+        dummy.Tag = "Untagged";
+        range.Aim.Transform.LookAt(range.Aim.Transform.Position + new Vector3(0f, 10f, 1f));
+        launcher.shootWeapon(true, true, false);
+        Entity rocket = FindActive(range.H, "Rocket")!;
+        Assert.NotNull(rocket);
+        projectileSystem shot = rocket.GetComponent<projectileSystem>()!;
+        range.H.StepSeconds(WeaponContent.RocketFlightTime - 0.5f);
+        Assert.True(rocket.ActiveSelf);
+        Assert.True(rocket.Transform.Position.Y > 20f);
+        range.H.StepSeconds(1f);
+        Assert.False(rocket.ActiveSelf);
+        Assert.True(shot.projectileRemovedPreviously);
+
+        // Rapid fire: past the pool's thirty the rockets are reused, never more made.
+        for (int i = 0; i < 45; i++)
+        {
+            launcher.shootWeapon(true, true, false);
+            range.H.StepSeconds(0.32f);
+        }
+        Entity template = launcher.weaponProjectile!;
+        Assert.Equal(30, Orvane.Core.ORV_PoolingSystem.getPool(template)!.nextId - 1);
+        Assert.Equal(100f - WeaponContent.RocketDamage, dummyHealth.getCurrentHealthAmount());
+        Assert.Empty(range.H.Warnings);
+    }
+
     static Entity? FindActive(SceneHarness h, string prefix)
     {
         foreach (Entity e in h.Scene.RootEntities)

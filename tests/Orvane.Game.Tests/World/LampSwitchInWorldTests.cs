@@ -27,7 +27,8 @@ public sealed class LampSwitchInWorldTests
         h.Input.Press(KeyCode.W);
         h.StepSeconds(1f);
         h.Input.Release(KeyCode.W);
-        Assert.False(icon.ActiveSelf);
+        // Not yet the lamp: the panel is hidden, or names the medkit lying beside the lane.
+        Assert.True(!icon.ActiveSelf || devices.objectNameText!.Value == "Medkit", devices.objectNameText!.Value);
         h.Input.Press(KeyCode.D);
         h.StepSeconds(2.6f);
         h.Input.Release(KeyCode.D);

@@ -73,6 +73,7 @@ public sealed class WorldWindowTests : IDisposable
         Assert.True(sky > samples / 10, $"only {sky} of {samples} samples are sky");
         Assert.True(ground > samples / 10, $"only {ground} of {samples} samples are grass");
         Assert.True(colours.Count > 50, $"the picture is nearly flat ({colours.Count} colours)");
+        SpawnerInWorldTests.AssertWindowRun(lines, picture);
     }
 
     [WindowFact]
@@ -193,6 +194,40 @@ public sealed class WorldWindowTests : IDisposable
         Assert.True(Color.TryParseHex(PlayerContent.ReticleColour, out Color reticle));
         Assert.True(MathF.Abs(centre.r - reticle.r) < 0.05f && MathF.Abs(centre.g - reticle.g) < 0.05f && MathF.Abs(centre.b - reticle.b) < 0.05f,
             $"the screen's centre is {centre}, not the reticle's {reticle}");
+    }
+
+    [WindowFact]
+    public void Walking_up_to_the_start_medkit_shows_its_box_and_name_without_a_warning()
+    {
+        string script = Path.Combine(_dir, "medkit.txt");
+        // A short walk up the lane: the medkit lies ahead, beside it.
+        File.WriteAllText(script, """
+            60 keydown W
+            108 keyup W
+            """);
+        string shot = Path.Combine(_dir, "medkit.png");
+
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", "150", "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(90));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+
+        // The red box is on the screen.
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        int red = 0;
+        for (int y = 0; y < picture.Height; y += 2)
+            for (int x = 0; x < picture.Width; x += 2)
+            {
+                Color c = picture.GetPixel(x, y);
+                if (c.r > 0.45f && c.g < 0.2f && c.b < 0.2f) red++;
+            }
+        Assert.True(red > 50, $"only {red} red pixels: the medkit is not in view");
     }
 
     /// <summary>In to first person with PageUp and out, a look behind and back, a walk to the cart, in, its next camera, out.</summary>

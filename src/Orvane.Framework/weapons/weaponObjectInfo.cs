@@ -1,0 +1,24 @@
+using Orvane.Engine;
+
+namespace Orvane.Weapons;
+
+/// <summary>
+/// A carried weapon as the inventory sees it. The base is a weapon that reports nothing: no
+/// magazine (-1), no name and no ammunition.
+/// </summary>
+public class weaponObjectInfo : Component
+{
+    public virtual string getWeaponName() => string.Empty;
+
+    public virtual string getAmmoText() => string.Empty;
+
+    public virtual int getProjectilesInWeaponMagazine() => -1;
+
+    public virtual string getWeaponAmmoName() => string.Empty;
+
+    public virtual void setWeaponRemainAmmoAmount(int newRemainAmmoAmount)
+    {
+    }
+
+    public virtual bool isWeaponUseRemainAmmoFromInventoryActive() => false;
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Orvane.AI;
+using Orvane.Character;
+using Orvane.Core;
+using Orvane.Engine;
+using Orvane.Engine.Animations;
+using Orvane.Engine.Navigation;
+using Orvane.Engine.Audio;
+using Orvane.Engine.Persistence;
+using EngineCamera = Orvane.Engine.Rendering.Camera;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// Makes an AI character from the player template once the main player is there: a non-local
+/// copy driven by its path follower toward the main player, in a faction of its own.
+/// </summary>
+public sealed class AICharacterSpawner : Component
+{
+    public string templatePath = PlayerContent.TemplatePath;
+    public string characterName = "AI Companion";
+    public string factionName = WorldContent.CompanionFaction;
+    public int factionIndex = WorldContent.CompanionFactionIndex;
+    public bool followMainPlayer = true;
+    public float minDistanceToFriend = 2.5f;
+    public float minDistanceToEnemy = 4f;
+    public float minDistanceToMoveBack = 1.2f;
+    public float agentSpeed = 1f;
+    // A companion keeps its walking pace up to its friend distance instead of slowing from 20 m away.
+    public bool smoothSpeedWhenCloseToTarget;
+    public float regularJumpPower = 9f;
+    public float maxJumpPower = 12f;
+
+    const string untaggedTag = "Untagged";
+
+    [NotStored] public AINavMesh? navigation;
+    [NotStored] public playerController? controller;
+    [NotStored] public Entity? spawnedRoot;
+
+    bool _spawned;
+
+    // The copy must not be taken for the main player: it is made once the main player is there.
+    protected override void OnFrame()
+    {
+        if (_spawned || ORV_Utils.findMainPlayerOnScene() == null) return;
+        _spawned = true;
+        spawn();
+    }
+
+    void spawn()
+    {
+        Vector3 position = Transform.Position;
+        Entity? root = Templates.Instantiate(templatePath, position, Transform.Rotation);
+        if (root == null)
+        {
+            Log.Warning($"AICharacterSpawner on '{Entity.Name}': templatePath '{templatePath}' is no template; no AI character");
+            return;
+        }
+        root.Name = characterName;
+        spawnedRoot = root;
+        // Nobody looks through the copy's camera or listens at it: the main player's stays the main one.
+        var cameras = new List<EngineCamera>();
+        root.GetComponentsInChildren(cameras, true);
+        foreach (EngineCamera camera in cameras)
+        {
+            camera.Enabled = false;
+            camera.Entity.Tag = untaggedTag;
+        }
+        var listeners = new List<AudioListener>();
+        root.GetComponentsInChildren(listeners, true);
+        foreach (AudioListener listener in listeners) listener.Enabled = false;
+        ORV_PlayerPrefabSpawner? placer = root.GetComponent<ORV_PlayerPrefabSpawner>();
+        if (placer != null)
+        {
+            placer!.setPositionToSpawn(position);
+            // Its menus are nobody's: only the main player's answer the pointer.
+            if (placer.pauseManager != null) placer.pauseManager!.Entity.SetActive(false);
+        }
+        playerController? found = root.GetComponentInChildren<playerController>();
+        if (found == null)
+        {
+            Log.Warning($"AICharacterSpawner on '{Entity.Name}': template '{templatePath}' has no character controller; no AI character");
+            return;
+        }
+        playerController character = found!;
+        controller = character;
+        Entity body = character.Entity;
+        body.Name = characterName;
+        // Only the main player carries the player tag.
+        body.Tag = ORV_Utils.friendTag;
+        character.setUsedByAIState(true);
+        playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
+
+        var agent = body.AddComponent<NavMeshAgent>();
+        agent.Speed = agentSpeed;
+        var nav = body.AddComponent<AINavMesh>();
+        nav.agent = agent;
+        nav.playerControllerManager = character;
+        if (hub != null) nav.playerCameraManager = hub!.mainPlayerCamera;
+        Transform? head = body.Transform.FindDeep(nameof(HumanBodyBones.Head));
+        nav.rayCastPosition = head != null ? head : body.Transform;
+        nav.minDistanceToFriend = minDistanceToFriend;
+        nav.minDistanceToEnemy = minDistanceToEnemy;
+        nav.minDistanceToMoveBack = minDistanceToMoveBack;
+        nav.smoothSpeedWhenCloseToTarget = smoothSpeedWhenCloseToTarget;
+        nav.regularJumpPower = regularJumpPower;
+        nav.maxJumpPower = maxJumpPower;
+        nav.setInitialTarget = followMainPlayer;
+        nav.setMainPlayerAsTarget = followMainPlayer;
+        nav.setTargetType(true, false);
+        navigation = nav;
+
+        var faction = body.AddComponent<characterFactionManager>();
+        faction.factionName = factionName;
+        faction.factionIndex = factionIndex;
+        if (hub != null) hub!.mainCharacterFactionManager = faction;
+    }
+
+    /// <summary>Removes the AI character made (and makes no other): for runs that measure only their own characters.</summary>
+    public void removeSpawned()
+    {
+        _spawned = true;
+        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot!);
+        spawnedRoot = null;
+        navigation = null;
+        controller = null;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The scene's item database: three categories with a medkit, a box of pistol rounds and a key,
+/// each a small box template that is its own mesh object; and the scene event that puts a medkit
+/// two metres ahead of the spawn point.
+/// </summary>
+public static class ItemContent
+{
+    public const string DatabaseName = "Main Inventory Manager";
+    public const string MedkitName = "Medkit", PistolAmmoName = "Pistol Ammo", KeyName = "Key";
+    public const int PistolAmmoPerUnit = 12;
+    public const string MedkitTemplate = "templates/items/medkit.json";
+    public const string PistolAmmoTemplate = "templates/items/pistolAmmo.json";
+    public const string KeyTemplate = "templates/items/key.json";
+    public const string MedkitSpawnName = "Medkit Spawn";
+    public const float BoxSize = 0.4f;
+
+    /// <summary>
+    /// Two metres ahead of the spawn point and a metre to the left of the lane, so walking straight
+    /// up the lane passes it within reach without bumping into it.
+    /// </summary>
+    public static readonly Vector3 MedkitSpawnPosition = WorldContent.SpawnPosition + new Vector3(-1f, 0f, 2f);
+
+    static readonly (string Category, string Name, string Template, int PerUnit, string Colour)[] Items =
+    {
+        ("Health", MedkitName, MedkitTemplate, 0, "color:#D03030"),
+        ("Ammunition", PistolAmmoName, PistolAmmoTemplate, PistolAmmoPerUnit, "color:#C9A227"),
+        ("Keys", KeyName, KeyTemplate, 0, "color:#8090A0"),
+    };
+
+    public static IEnumerable<(string Path, string Text)> Templates()
+    {
+        foreach (var item in Items)
+        {
+            var s = new SceneText();
+            s.Add(item.Name, scale: new Vector3(BoxSize), tag: PlayerContent.DeviceTag, components:
+            [
+                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(item.Colour)),
+                Component("BoxCollider"),
+                Component("Orvane.Pickups.pickUpObject", item.PerUnit > 0 ? "\"amountPerUnit\": " + item.PerUnit + ", \"useAmountPerUnit\": true" : null),
+                Component("Orvane.Inventory.inventoryObject", "\"inventoryObjectInfo\": " + Record(item.Category, item.Name, item.PerUnit, null, 0, 0)),
+                Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(item.Name) + ", \"deviceAction\": \"Take\", \"showIcon\": true, \"actionOffset\": 0.6"),
+            ]);
+            yield return (item.Template, s.ToString());
+        }
+    }
+
+    /// <summary>The database entity and the scene event that spawns the medkit.</summary>
+    internal static void Add(SceneText s)
+    {
+        var categories = new List<string>();
+        var flat = new List<string>();
+        string[] names = Items.Select(i => i.Category).Distinct().ToArray();
+        for (int c = 0; c < names.Length; c++)
+        {
+            var records = new List<string>();
+            int e = 0;
+            foreach (var item in Items.Where(i => i.Category == names[c]))
+            {
+                string record = Record(item.Category, item.Name, item.PerUnit, item.Template, c, e++);
+                records.Add(record);
+                flat.Add(record);
+            }
+            categories.Add("{\"Name\": " + Quote(names[c]) + ", \"inventoryList\": [" + string.Join(", ", records) + "]}");
+        }
+        s.Add(DatabaseName, components: Component("Orvane.Inventory.inventoryListManager",
+            "\"inventoryCategoryInfoList\": [" + string.Join(", ", categories) + "], \"inventoryList\": [" + string.Join(", ", flat) + "]"));
+
+        Vector3 at = MedkitSpawnPosition with { Y = WorldHeights.Height(MedkitSpawnPosition.X, MedkitSpawnPosition.Z) + BoxSize * 0.5f };
+        s.Add(MedkitSpawnName, position: at, components: Component("Orvane.Game.World.ItemSpawnAtStart", "\"itemName\": " + Quote(MedkitName) + ", \"amount\": 1"));
+    }
+
+    static string Record(string category, string name, int perUnit, string? template, int categoryIndex, int elementIndex)
+    {
+        string fields = "\"Name\": " + Quote(name) + ", \"objectInfo\": " + Quote("A " + name.ToLowerInvariant())
+            + ", \"categoryName\": " + Quote(category) + ", \"categoryIndex\": " + categoryIndex + ", \"elementIndex\": " + elementIndex;
+        if (perUnit > 0) fields += ", \"amountPerUnit\": " + perUnit;
+        if (template != null)
+            fields += ", \"inventoryGameObject\": {\"template\": " + Quote(template) + "}, \"inventoryObjectPrefab\": {\"template\": " + Quote(template) + "}";
+        return "{" + fields + "}";
+    }
+}

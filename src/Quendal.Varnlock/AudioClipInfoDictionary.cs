@@ -1,0 +1,5 @@
+using Orvane.Engine;
+
+namespace Quendal.Varnlock;
+
+public sealed class AudioClipInfoDictionary : SerializableDictionary<string, AudioClipInfoList>;

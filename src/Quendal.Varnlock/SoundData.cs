@@ -1,0 +1,14 @@
+using Orvane.Engine.Audio;
+
+namespace Quendal.Varnlock;
+
+/// <summary>A one-shot sound request for <see cref="VarnlockGlobal.PlaySound(SoundData, System.Numerics.Vector3)"/>.</summary>
+public sealed class SoundData
+{
+    public AudioClip? audioClip;
+    public float soundVolume = 1f;
+    public bool soundIs3D = true;
+    public float soundMinRange = 1f;
+    public float soundMaxRange = 50f;
+    public string? outputAudioMixerGroup;
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using static Quendal.Varnlock.VarnlockSpawnerTypes;
+
+namespace Quendal.Varnlock;
+
+public static partial class Utility
+{
+    /// <summary>A random point between two distances around an origin: in 3D on the horizontal plane at the origin's height.</summary>
+    public static Vector3 GetRandomPos(float minRange, float maxRange, Vector3 origin, SpawnMode mode, SpawnAxes axes)
+    {
+        float angle = SpawnerRandom.Range(0f, MathF.PI * 2f);
+        float distance = SpawnerRandom.Range(minRange, maxRange);
+        float a = MathF.Cos(angle) * distance, b = MathF.Sin(angle) * distance;
+        if (mode == SpawnMode.SpawnIn3D) return origin + new Vector3(a, 0f, b);
+        return axes switch
+        {
+            SpawnAxes.XY => origin + new Vector3(a, b, 0f),
+            SpawnAxes.YZ => origin + new Vector3(0f, a, b),
+            _ => origin + new Vector3(a, 0f, b),
+        };
+    }
+
+    sealed class HeightRange
+    {
+        public int Version = -1;
+        public float Min, Max;
+    }
+
+    // Pure data about a height grid, recomputed when the grid changes.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<HeightGrid, HeightRange> s_ranges = new();
+
+    static HeightRange RangeOf(HeightGrid grid)
+    {
+        HeightRange r = s_ranges.GetOrCreateValue(grid);
+        lock (r)
+        {
+            if (r.Version == grid.Version) return r;
+            float min = float.MaxValue, max = float.MinValue;
+            foreach (float h in grid.Heights) { if (h < min) min = h; if (h > max) max = h; }
+            (r.Min, r.Max, r.Version) = (min, max, grid.Version);
+            return r;
+        }
+    }
+
+    /// <summary>
+    /// The first active terrain whose world box holds the point (never one while an outside terrain tool is in use).
+    /// A terrain flatter than 2 m in half-height is tested with the point's height taken as 0, for that terrain only.
+    /// </summary>
+    public static TerrainCollider? TerrainContaining(Vector3 point, bool useMapMagic, List<TerrainCollider> terrains)
+    {
+        if (useMapMagic) return null;
+        foreach (TerrainCollider t in terrains)
+        {
+            if (t == null || !t.IsActiveAndEnabled || t.Grid is not { IsValid: true } grid) continue;
+            Vector3 o = t.Transform.Position;
+            if (point.X < o.X || point.X > o.X + grid.SizeX || point.Z < o.Z || point.Z > o.Z + grid.SizeZ) continue;
+            HeightRange r = RangeOf(grid);
+            float bottom = o.Y + r.Min, top = o.Y + r.Max;
+            float y = (top - bottom) * 0.5f < 2f ? 0f : point.Y;
+            if (y >= bottom && y <= top) return t;
+        }
+        return null;
+    }
+
+    /// <summary>The point in texture-map cells of a terrain's layers.</summary>
+    public static Vector2 ConvertPosition(TerrainCollider activeTerrain, Vector3 checkPosition)
+    {
+        TerrainLayers? layers = activeTerrain.GetComponent<TerrainLayers>();
+        if (layers == null || !layers.IsValid) return Vector2.Zero;
+        Vector3 o = activeTerrain.Transform.Position;
+        return new Vector2((checkPosition.X - o.X) / layers.SizeX * layers.columns, (checkPosition.Z - o.Z) / layers.SizeZ * layers.rows);
+    }
+
+    /// <summary>
+    /// The layer weights of the terrain's cell under the point into <paramref name="weights"/>; the number of layers
+    /// (0 when the terrain has none). A point on the far edge reads the last cell, not one past it.
+    /// </summary>
+    public static int CheckTextures(TerrainCollider activeTerrain, Vector3 checkPos, float[] weights)
+    {
+        TerrainLayers? layers = activeTerrain.GetComponent<TerrainLayers>();
+        if (layers == null || !layers.IsValid) return 0;
+        Vector2 c = ConvertPosition(activeTerrain, checkPos);
+        int x = Math.Clamp((int)c.X, 0, layers.columns - 1), z = Math.Clamp((int)c.Y, 0, layers.rows - 1);
+        int n = Math.Min(layers.LayerCount, weights.Length);
+        for (int l = 0; l < n; l++) weights[l] = layers.GetWeight(x, z, l);
+        return n;
+    }
+
+    /// <summary>A terrain's height at a world point (the terrain holds it).</summary>
+    public static float TerrainHeight(TerrainCollider terrain, Vector3 point)
+    {
+        Vector3 o = terrain.Transform.Position;
+        return o.Y + terrain.Grid!.SampleHeight(point.X - o.X, point.Z - o.Z);
+    }
+}

@@ -1,0 +1,186 @@
+using System.Globalization;
+using System.Numerics;
+using Orvane.Engine;
+using static Quendal.Varnlock.VarnlockSpawnerTypes;
+
+namespace Quendal.Varnlock;
+
+public sealed partial class VarnlockSpawner
+{
+    public const string QuestFailure = "quest rule violation.";
+    public const string PopulationFailure = "population exceeded.";
+    public const string ElevationFailure = "elevation out of range.";
+    public const string SuppressionFailure = "in suppression area.";
+    public const string NoTextureTerrainError = "Error: Texture filters defined for a spawn, but there is no terrain with texture layers.";
+
+    /// <summary>A stand-in for the terrain's layer weights under a point (tests, tools); none: the terrain's own.</summary>
+    public Func<Vector3, IReadOnlyList<float>?>? TerrainLayerWeights { get; set; }
+
+    readonly float[] _layerWeights = new float[32];
+    [NotStored] public Orvane.Engine.Dynamics.TerrainCollider? _targetTerrain;
+
+    IReadOnlyList<float>? LayerWeightsAt(Vector3 point, out int count)
+    {
+        if (TerrainLayerWeights is not null)
+        {
+            IReadOnlyList<float>? given = TerrainLayerWeights(point);
+            count = given is null ? 0 : given.Count;
+            return given;
+        }
+        _targetTerrain = Utility.TerrainContaining(point, _useMapMagic, _terrains);
+        count = _targetTerrain == null ? 0 : Utility.CheckTextures(_targetTerrain, point, _layerWeights);
+        return _layerWeights;
+    }
+
+    /// <summary>Runs a definition's rules at a point in their fixed order; true when the spawn was made.</summary>
+    public bool ValidateSpawnRules(Transform? player, SpawnInfoData spawnInfoData, Vector3 spawnPos, string tod, bool ignorePlayerFOV,
+        float minElevation, float maxElevation, float minSlopeAngle, float maxSlopeAngle, bool isAreaSpawn)
+    {
+        if (spawnInfoData.prefab == null || spawnInfoData.disable) return false;
+        if (player == null)
+        {
+            foreach (var (p, _) in _players) { player = p; break; }
+            if (player == null) return false;
+        }
+        bool twoD = _spawnMode == SpawnMode.SpawnIn2D;
+
+        if (_questManager != null)
+            foreach (QuestRuleData r in spawnInfoData.questRules)
+            {
+                bool active = _questManager.IsQuestActive(r.questName);
+                bool holds = r.questRule == FilterRule.Include ? active : !active;
+                if (!holds && !Post(spawnInfoData, SpawnValidationFailure.QuestFilter)) return Fail(spawnInfoData, QuestFailure);
+            }
+
+        BiomeSpawner? loop = LoopOf(player);
+        if (loop != null && loop.PopulationHas(spawnInfoData.prefab) && !loop.CanSpawn(spawnInfoData)
+            && !Post(spawnInfoData, SpawnValidationFailure.PopulationCap))
+            return Fail(spawnInfoData, PopulationFailure);
+
+        if (!twoD && !(minElevation <= spawnPos.Y && spawnPos.Y <= maxElevation) && !Post(spawnInfoData, SpawnValidationFailure.Elevation))
+            return Fail(spawnInfoData, ElevationFailure);
+
+        if (!twoD)
+        {
+            float slope = Utility.GetSlopeAngle(spawnPos, _navMeshIgnoreLayers, _sphereCastRadius, _sphereCastDistance);
+            if (!(minSlopeAngle <= slope && slope <= maxSlopeAngle) && !Post(spawnInfoData, SpawnValidationFailure.SlopeAngle))
+                return Fail(spawnInfoData, "on slope angle = " + slope.ToString(CultureInfo.InvariantCulture) + ", spawnPos = " + Point(spawnPos));
+        }
+
+        foreach (ProximityRuleData r in spawnInfoData.proximityRules)
+        {
+            if (r.spawnPrefab == null) continue;
+            bool found = PoolManager != null && PoolManager.AnySpawnInRange(r.spawnPrefab, spawnPos, r.range);
+            bool holds = r.proximityRule == FilterRule.Include ? found : !found;
+            if (!holds && !Post(spawnInfoData, SpawnValidationFailure.ProximityFilter))
+                return Fail(spawnInfoData, "proximity of " + r.spawnPrefab.Name);
+        }
+
+        if (!isAreaSpawn && IsInSuppressionArea(spawnPos) && !Post(spawnInfoData, SpawnValidationFailure.SuppressionArea))
+            return Fail(spawnInfoData, SuppressionFailure);
+
+        if (spawnInfoData.textureRules.Count > 0)
+        {
+            int layers = 0;
+            IReadOnlyList<float>? weights = _usePolaris ? null : LayerWeightsAt(spawnPos, out layers);
+            if (weights is null || layers == 0)
+            {
+                // Reported without giving the chance value back.
+                VarnlockGlobal.DebugLog(null, NoTextureTerrainError, true);
+                return false;
+            }
+            for (int i = 0; i < layers; i++)
+                foreach (TextureRuleData r in spawnInfoData.textureRules)
+                {
+                    if (r.textureIndex != i) continue;
+                    float influence = weights[i];
+                    bool include = r.textureRule == FilterRule.Include;
+                    bool holds = include ? influence >= r.threshold : influence <= r.threshold;
+                    if (!holds && !Post(spawnInfoData, SpawnValidationFailure.TextureFilter))
+                        return Fail(spawnInfoData, (include ? "failed on include texture = " : "failed on exclude texture = ") + r.textureIndex
+                            + " with threshold of " + Num(r.threshold) + ", influence = " + Num(influence));
+                }
+        }
+
+        if (spawnInfoData.seasonRules.Count > 0 && GameTime != null)
+        {
+            Season season = GameTime.GetSeason();
+            foreach (SeasonRuleData r in spawnInfoData.seasonRules)
+            {
+                bool include = r.seasonRule == FilterRule.Include;
+                bool holds = include ? r.season == season : r.season != season;
+                if (!holds && !Post(spawnInfoData, SpawnValidationFailure.SeasonFilter))
+                    return Fail(spawnInfoData, (include ? "failed on include season = " : "failed on exclude season = ") + r.season);
+            }
+        }
+
+        if (_weather != null)
+            foreach (WeatherRuleData r in spawnInfoData.weatherRules)
+            {
+                switch (r.weatherCondition)
+                {
+                    case WeatherCondition.Temperature:
+                        float t = _weather.ElevationAffectsTemperature() ? _weather.GetElevationModifiedTemperature(spawnPos.Y) : CurrentTemperature;
+                        if (!(r.minTemperature <= t && t <= r.maxTemperature) && !Post(spawnInfoData, SpawnValidationFailure.WeatherFilter))
+                            return Fail(spawnInfoData, "failed on temperature = " + Num(t) + " with min/max temp of " + Num(r.minTemperature) + "/" + Num(r.maxTemperature));
+                        break;
+                    case WeatherCondition.Rain:
+                    case WeatherCondition.Snow:
+                        float value = r.weatherCondition == WeatherCondition.Rain ? CurrentWetness : CurrentSnowStrength;
+                        bool include = r.weatherRule == FilterRule.Include;
+                        bool holds = include ? value >= r.threshold : value < r.threshold;
+                        if (!holds && !Post(spawnInfoData, SpawnValidationFailure.WeatherFilter))
+                            return Fail(spawnInfoData, (include ? "failed on include weather condition = " : "failed on exclude weather condition = ")
+                                + r.weatherCondition + " with threshold of " + Num(r.threshold) + ", influence = " + Num(value));
+                        break;
+                }
+            }
+
+        return SpawnIt(player, spawnInfoData, spawnPos, tod, ignorePlayerFOV);
+    }
+
+    bool Post(SpawnInfoData d, SpawnValidationFailure failure) => _spawnValidator != null && _spawnValidator.PostValidateSpawn(d, failure);
+
+    bool Fail(SpawnInfoData d, string text)
+    {
+        FailSpawn(d, text);
+        return false;
+    }
+
+    static string Num(float f) => f.ToString(CultureInfo.InvariantCulture);
+
+    static string Point(Vector3 p) => "(" + Num(p.X) + ", " + Num(p.Y) + ", " + Num(p.Z) + ")";
+
+    public bool SpawnIt(Transform? player, SpawnInfoData d, Vector3 spawnPos, string tod, bool ignorePlayerFOV)
+    {
+        if (_generateNavMesh) return false;
+        Transform? template = d.prefab;
+        var data = new SpawnData
+        {
+            spawnPrefab = template, spawnCategory = d.spawnCategory, spawnPos = spawnPos, spawnRot = d.spawnRot, timeOfDay = tod,
+            ignorePlayerFOV = ignorePlayerFOV, populationCap = d.populationCap, minScale = d.minScale, maxScale = d.maxScale,
+            origScale = template == null ? Vector3.One : template.LocalScale,
+            weatherRules = d.weatherRules, seasonRules = d.seasonRules, questRules = d.questRules,
+            spawnAreaGuid = d.spawnAreaGuid, waveSpawnerGuid = d.waveSpawnerGuid, waveItemGuid = d.waveItemGuid,
+            spawnInAir = d.spawnInAir, minAltitude = d.minAltitude, maxAltitude = d.maxAltitude, spawnGuid = d.spawnGuid,
+            randomChance = d.randomChance, randomChancePool = d.randomChancePool, herdID = d.herdID, markPersistent = d.markPersistent, ignoreRaycast = d.ignoreRaycast,
+        };
+        return TrySpawn(player, data) != null;
+    }
+
+    /// <summary>Spawns directly, or through a placeholder when placeholders are in use (placeholders come later: directly).</summary>
+    public Transform? TrySpawn(Transform? player, SpawnData spawnData) => Spawn(player, spawnData, false, true, true);
+
+    public bool IsInSuppressionArea(Vector3 spawnPos)
+    {
+        lock (_suppressionAreas)
+            foreach (SpawnArea a in _suppressionAreas)
+            {
+                if (a == null) continue;
+                Vector3 c = a.Transform.Position;
+                float r = a._suppressionRadius;
+                if (c.X - r <= spawnPos.X && spawnPos.X <= c.X + r && c.Z - r <= spawnPos.Z && spawnPos.Z <= c.Z + r) return true;
+            }
+        return false;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Orvane.AI;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The AI companion of the world: it follows the player around the built pieces and jumps the gap.</summary>
+public sealed class AICompanionInWorldTests
+{
+    sealed class World : IDisposable
+    {
+        public readonly SceneHarness H = new();
+        public readonly playerController Player;
+        public readonly AINavMesh Companion;
+
+        public World()
+        {
+            Assert.True(H.Load("world"));
+            H.StepSeconds(1f);
+            Player = H.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
+            Companion = H.Scene.FindObjectOfType<AICharacterSpawner>()!.navigation!;
+        }
+
+        public Vector3 CompanionPosition => Companion.Transform.Position;
+
+        public float Distance => Vector3.Distance(CompanionPosition, Player.Transform.Position);
+
+        public void Dispose() => H.Dispose();
+    }
+
+    [Fact]
+    public void The_companion_follows_the_player_around_the_long_wall_and_stops_at_its_friend_distance()
+    {
+        using var w = new World();
+        Assert.Same(w.Player.Transform, w.Companion.getCurrentTarget());
+        Vector3 behindWall = new(-18f, 0f, 33f);
+        w.Player.setNewPlayerCharacterPositionAndRotation(behindWall with { Y = WorldHeights.Height(behindWall.X, behindWall.Z) }, Vector3.Zero);
+
+        bool arrived = w.H.StepUntil(() => w.Distance <= w.Companion.minDistanceToFriend + 1f, 60 * 60);
+
+        Assert.True(arrived, $"the companion ended at {w.CompanionPosition}, {w.Distance:0.0} m from the player");
+        w.H.StepSeconds(1f);
+        Assert.True(w.Distance <= w.Companion.minDistanceToFriend + 1f);
+        Assert.Empty(w.H.Warnings);
+    }
+
+    [Fact]
+    public void The_companion_jumps_the_gap_to_a_player_on_the_far_platform()
+    {
+        using var w = new World();
+        Vector3 far = new(WorldContent.GapX, WorldContent.GapPlatformHeight, WorldContent.GapLinkEnd.Z + 3f);
+        Vector3 near = new(WorldContent.GapX, WorldContent.GapPlatformHeight, WorldContent.GapLinkStart.Z - 3f);
+        w.Player.setNewPlayerCharacterPositionAndRotation(far, Vector3.Zero);
+        w.Companion.playerControllerManager!.setNewPlayerCharacterPositionAndRotation(near, Vector3.Zero);
+        w.Companion.placeAIOnNewPosition(near);
+        bool jumped = false;
+
+        bool crossed = w.H.StepUntil(() =>
+        {
+            jumped |= w.Companion.lookingPathAfterJump;
+            return w.CompanionPosition.Z > WorldContent.GapLinkEnd.Z - 0.5f && w.CompanionPosition.Y > WorldContent.GapPlatformHeight - 0.2f
+                && w.Distance <= w.Companion.minDistanceToFriend + 1f;
+        }, 60 * 15);
+
+        Assert.True(crossed, $"the companion ended at {w.CompanionPosition}, {w.Distance:0.0} m from the player");
+        Assert.True(jumped);
+        Assert.Empty(w.H.Warnings);
+    }
+
+    [Fact]
+    public void Along_the_scripted_walk_the_companion_keeps_up_and_nothing_warns()
+    {
+        var (player, _, h) = ScriptedPlay.RunHeadless(CompanionPlay.Script, CompanionPlay.Frames);
+        using (h)
+        {
+            AINavMesh companion = h.Scene.FindObjectOfType<AICharacterSpawner>()!.navigation!;
+            Assert.True(player.X < -20f, $"the player ended at {player}");
+            Assert.True(Vector3.Distance(companion.Transform.Position, player) <= companion.minDistanceToFriend + 1f,
+                $"the companion ended at {companion.Transform.Position}, the player at {player}");
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
+    public void The_companion_steps_back_when_the_player_walks_into_it()
+    {
+        using var w = new World();
+        w.H.StepSeconds(2f);
+        Vector3 ai = w.CompanionPosition;
+        Vector3 away = Vector3.Normalize((w.Player.Transform.Position - ai) with { Y = 0f });
+        w.Player.setNewPlayerCharacterPositionAndRotation(ai + away * 0.9f, Vector3.Zero);
+        w.H.Step();
+        Assert.True(w.Distance < w.Companion.minDistanceToMoveBack);
+
+        w.H.StepSeconds(3f);
+
+        Assert.True(w.Distance >= w.Companion.minDistanceToMoveBack, $"the companion stayed {w.Distance:0.00} m from the player");
+        Assert.Empty(w.H.Warnings);
+    }
+}

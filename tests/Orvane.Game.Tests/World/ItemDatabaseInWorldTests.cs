@@ -1,0 +1,45 @@
+using Orvane.Character;
+using Orvane.Devices;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Inventory;
+using Orvane.Pickups;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The scene's item database and the medkit its start event places ahead of the spawn point.</summary>
+public sealed class ItemDatabaseInWorldTests
+{
+    [Fact]
+    public void The_medkit_spawned_at_start_stands_ahead_of_the_player_who_walks_up_and_reads_its_name()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+
+        inventoryListManager database = inventoryListManager.Instance!;
+        Assert.NotNull(database);
+        Assert.Equal(new[] { ItemContent.MedkitName, ItemContent.PistolAmmoName, ItemContent.KeyName }, database.inventoryList.Select(r => r.Name));
+        Assert.Equal(ItemContent.PistolAmmoPerUnit, database.getInventoryObjectAmountPerUnitByName(ItemContent.PistolAmmoName));
+        Assert.Same(database.inventoryCategoryInfoList[2].inventoryList[0], database.getInventoryInfoFromName(ItemContent.KeyName));
+
+        Entity medkit = h.Scene.Find("Medkit (inventory)")!;
+        Assert.NotNull(medkit);
+        Assert.Equal(ItemContent.MedkitName, medkit.GetComponent<deviceStringAction>()!.deviceName);
+        Assert.Equal(1, medkit.GetComponent<pickUpObject>()!.amount);
+        Assert.Equal(ItemContent.MedkitSpawnPosition.Z, medkit.Transform.Position.Z, 2);
+
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var devices = player.GetComponent<usingDevicesSystem>()!;
+        h.Input.Press(KeyCode.W);
+        h.StepSeconds(0.8f);
+        h.Input.Release(KeyCode.W);
+        h.StepSeconds(0.5f);
+
+        Assert.True(devices.iconButton!.ActiveInHierarchy);
+        Assert.Equal(ItemContent.MedkitName, devices.objectNameText!.Value);
+        Assert.Empty(h.Warnings);
+    }
+}

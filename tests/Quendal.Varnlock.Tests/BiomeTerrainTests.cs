@@ -1,0 +1,120 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using static Quendal.Varnlock.VarnlockSpawnerTypes;
+
+namespace Quendal.Varnlock.Tests;
+
+/// <summary>Biomes by terrain texture weights, volumes and elevation over a tiny terrain of two cells.</summary>
+public sealed class BiomeTerrainTests
+{
+    /// <summary>A 10 x 10 m terrain at the origin, flat at 0, with a 2 x 1 weight map of three layers.</summary>
+    static (SpawnerScene, TerrainLayers) Terrain(float[] weights)
+    {
+        var s = new SpawnerScene();
+        Entity t = s.H.Create("Terrain");
+        t.AddComponent<TerrainCollider>().Grid = new HeightGrid(2, 2, 10f, 10f, new float[4]);
+        var layers = t.AddComponent<TerrainLayers>();
+        (layers.columns, layers.rows, layers.sizeX, layers.sizeZ) = (2, 1, 10f, 10f);
+        layers.layerNames.AddRange(["grass", "rock", "sand"]);
+        layers.weights = weights;
+        s.Build();
+        s.H.Step();
+        return (s, layers);
+    }
+
+    static BiomeTerrain Biome(SpawnerScene s, FilterClause clause, params TextureRuleData[] rules)
+    {
+        var b = s.H.Create<BiomeTerrain>("Biome");
+        b.BiomeName = "Test";
+        b._filterClause = clause;
+        b._textureRules.AddRange(rules);
+        return b;
+    }
+
+    [Theory]
+    [InlineData(FilterClause.All, FilterRule.Include, 0.5f, 0.6f, true)]
+    [InlineData(FilterClause.All, FilterRule.Include, 0.5f, 0.5f, false)]
+    [InlineData(FilterClause.All, FilterRule.Include, 0.5f, 0.4f, false)]
+    [InlineData(FilterClause.Any, FilterRule.Include, 0.5f, 0.5f, true)]
+    [InlineData(FilterClause.Any, FilterRule.Include, 0.5f, 0.4f, false)]
+    [InlineData(FilterClause.All, FilterRule.Exclude, 0.2f, 0.2f, false)]
+    [InlineData(FilterClause.Any, FilterRule.Exclude, 0.2f, 0.1f, true)]
+    public void A_texture_rule_holds_by_its_clause_kind_and_threshold(FilterClause clause, FilterRule kind, float threshold, float weight, bool inside)
+    {
+        var (s, _) = Terrain([weight, 1f - weight, 0f, weight, 1f - weight, 0f]);
+        using var _s = s;
+        BiomeTerrain b = Biome(s, clause, new TextureRuleData { textureIndex = 0, textureRule = kind, threshold = threshold });
+        Assert.Equal(inside, b.IsInBiome(new Vector3(2, 0, 5)));
+    }
+
+    [Fact]
+    public void An_include_rule_on_a_layer_of_weight_0_fails_after_layer_0_and_elevation_bounds_are_inclusive()
+    {
+        var (s, _) = Terrain([0.9f, 0.1f, 0f, 0.9f, 0.1f, 0f]);
+        using var _s = s;
+        BiomeTerrain b = Biome(s, FilterClause.All,
+            new TextureRuleData { textureIndex = 0, threshold = 0.5f }, new TextureRuleData { textureIndex = 2, threshold = 0f });
+        Assert.False(b.IsInBiome(new Vector3(2, 0, 5)));
+
+        BiomeTerrain open = Biome(s, FilterClause.All);
+        (open.UseElevationRange, open.ElevationRange) = (true, new Vector2(0f, 1000f));
+        Assert.True(open.IsInBiome(new Vector3(2, 1000f, 5)));
+        Assert.False(open.IsInBiome(new Vector3(2, 1000.01f, 5)));
+    }
+
+    [Fact]
+    public void A_point_on_the_far_edge_reads_the_last_cell_and_a_flat_terrain_does_not_change_the_height_for_the_next()
+    {
+        var (s, layers) = Terrain([0.1f, 0f, 0f, 0.7f, 0f, 0f]);
+        using var _s = s;
+        var w = new float[3];
+        TerrainCollider terrain = layers.GetComponent<TerrainCollider>()!;
+        Assert.Equal(3, Utility.CheckTextures(terrain, new Vector3(10f, 0f, 10f), w));
+        Assert.Equal(0.7f, w[0]);
+
+        // A flat terrain tested first takes the point's height as 0 for itself only: the tall one after it sees 50.
+        Entity flatHigh = s.H.Create("Flat High");
+        flatHigh.Transform.Position = new Vector3(0, 30f, 0);
+        flatHigh.AddComponent<TerrainCollider>().Grid = new HeightGrid(2, 2, 10f, 10f, new float[4]);
+        Entity tall = s.H.Create("Tall");
+        tall.Transform.Position = new Vector3(0, 20f, 0);
+        tall.AddComponent<TerrainCollider>().Grid = new HeightGrid(2, 2, 10f, 10f, [0f, 100f, 0f, 100f]);
+        var ordered = new List<TerrainCollider> { flatHigh.GetComponent<TerrainCollider>()!, tall.GetComponent<TerrainCollider>()! };
+        Assert.Same(ordered[1], Utility.TerrainContaining(new Vector3(5, 50, 5), false, ordered));
+        Assert.Same(terrain, Utility.TerrainContaining(new Vector3(5, 50, 5), false, [terrain, ordered[1]]));
+    }
+
+    [Fact]
+    public void Texture_spawn_rules_read_the_terrain_under_the_point_and_fail_without_one()
+    {
+        var (s, _) = Terrain([0.6f, 0.4f, 0f, 0.6f, 0.4f, 0f]);
+        using var _s = s;
+        SpawnInfoData d = s.Define(SpawnerScene.Creature("Deer"));
+        d.textureRules.Add(new TextureRuleData { textureIndex = 1, threshold = 0.5f });
+        s.Spawner.UpdatePoolManager(s.Database);
+        s.Pools.FillPools();
+        s.H.Console.Clear();
+        Assert.False(s.Spawner.ValidateSpawnRules(s.Player.Transform, d, new(5, 0, 5), "Anytime", false, 0, 1000, 0, 50, false));
+        Assert.Single(s.Lines, l => l.StartsWith("Failed to spawn Deer failed on include texture = 1 with threshold of 0.5, influence = 0.4", StringComparison.Ordinal));
+        s.H.Console.Clear();
+        Assert.False(s.Spawner.ValidateSpawnRules(s.Player.Transform, d, new(50, 0, 50), "Anytime", false, 0, 1000, 0, 50, false));
+        Assert.Single(s.Lines, l => l.StartsWith(VarnlockSpawner.NoTextureTerrainError, StringComparison.Ordinal));
+        d.textureRules[0].textureIndex = 0;
+        s.H.Console.Clear();
+        Assert.True(s.Spawner.ValidateSpawnRules(s.Player.Transform, d, new(5, 0, 5), "Anytime", false, 0, 1000, 0, 50, false), string.Join("\n", s.Lines));
+    }
+
+    [Fact]
+    public void A_biome_naming_a_layer_the_terrain_does_not_have_drops_that_rule_with_a_warning()
+    {
+        var (s, _) = Terrain([0.6f, 0.4f, 0f, 0.6f, 0.4f, 0f]);
+        using var _s = s;
+        BiomeTerrain b = Biome(s, FilterClause.All, new TextureRuleData { textureIndex = 0, threshold = 0.5f }, new TextureRuleData { textureIndex = 7 });
+        b.Initialize();
+        Assert.Single(b.TextureRules);
+        Assert.Single(s.H.Warnings, w => w.Contains("texture layer 7", StringComparison.Ordinal));
+        Assert.True(b.IsInBiome(new Vector3(2, 0, 5)));
+    }
+}
