@@ -1,3 +1,4 @@
+using Orvane.Engine.Testing;
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
@@ -34,10 +35,5 @@ public sealed class VehicleSteadyStateTests
         Assert.True(second == 0, $"{second} bytes in the second window ({first} in the first)");
     }
 
-    static long Allocated(VehicleRig rig, float seconds)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        rig.H.StepSeconds(seconds);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
+    static long Allocated(VehicleRig rig, float seconds) => Allocations.During(() => rig.H.StepSeconds(seconds));
 }

@@ -1,3 +1,4 @@
+using Orvane.Engine.Testing;
 using Orvane.Engine;
 using Orvane.Engine.Persistence;
 using Orvane.Health;
@@ -49,12 +50,8 @@ public sealed class FiringSteadyStateTests
         range.Weapon.setIgnoreUseAmmoActiveState(true);
         Fire(range, 45);
 
-        long start = GC.GetAllocatedBytesForCurrentThread();
-        Fire(range, 20);
-        long first = GC.GetAllocatedBytesForCurrentThread() - start;
-        start = GC.GetAllocatedBytesForCurrentThread();
-        Fire(range, 20);
-        long second = GC.GetAllocatedBytesForCurrentThread() - start;
+        long first = Allocations.During(() => Fire(range, 20));
+        long second = Allocations.During(() => Fire(range, 20));
 
         Assert.Equal(85, range.Hits);
         Assert.True(second == 0, $"the second window allocated {second} bytes (the first {first})");
@@ -87,12 +84,12 @@ public sealed class FiringSteadyStateTests
         // Three magazines, so every count the displays show has been shown once.
         for (int i = 0; i < 95; i++) { range.Press(); range.H.Step(7); if (w.clipSize == 0) { range.Weapon.checkRemainAmmo(); w.remainAmmo = 900; } }
 
-        long start = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 30; i++) { range.Press(); range.H.Step(7); if (w.clipSize == 0) { range.Weapon.checkRemainAmmo(); w.remainAmmo = 900; } }
-        long first = GC.GetAllocatedBytesForCurrentThread() - start;
-        start = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 30; i++) { range.Press(); range.H.Step(7); if (w.clipSize == 0) { range.Weapon.checkRemainAmmo(); w.remainAmmo = 900; } }
-        long second = GC.GetAllocatedBytesForCurrentThread() - start;
+        void window()
+        {
+            for (int i = 0; i < 30; i++) { range.Press(); range.H.Step(7); if (w.clipSize == 0) { range.Weapon.checkRemainAmmo(); w.remainAmmo = 900; } }
+        }
+        long first = Allocations.During(window);
+        long second = Allocations.During(window);
 
 
         Assert.Equal(15, range.Weapon.shells.Count);
