@@ -29,18 +29,10 @@ public class CameraAimBenchmarks
         using (_runtime.Use())
         {
             Scene scene = _runtime.Scenes.ActiveScene;
-            Entity rig = Templates.CreatePrototype("Rig");
-            Entity pivot = Templates.CreatePrototype("Pivot");
-            pivot.Transform.SetParent(rig.Transform, false);
-            Entity holder = Templates.CreatePrototype("Camera Transform");
-            holder.Transform.SetParent(pivot.Transform, false);
-            Entity view = Templates.CreatePrototype("View");
-            view.Transform.SetParent(holder.Transform, false);
+            (Entity rig, Entity pivot, Entity holder, Entity view) = BenchRigs.PlayerCameraChain();
             view.AddComponent<Orvane.Engine.Rendering.Camera>();
-            Entity lean = Templates.CreatePrototype("Lean");
-            lean.Transform.SetParent(rig.Transform, false);
-            Entity leanChild = Templates.CreatePrototype("Lean Child");
-            leanChild.Transform.SetParent(lean.Transform, false);
+            Entity lean = BenchRigs.Child(rig, "Lean");
+            Entity leanChild = BenchRigs.Child(lean, "Lean Child");
             var camera = rig.AddComponent<playerCamera>();
             camera.pivotCameraTransform = pivot.Transform;
             camera.mainCameraTransform = holder.Transform;

@@ -39,13 +39,7 @@ public class CameraShakeBenchmarks
         using (_runtime.Use())
         {
             // Set up as a template is, so that every part is in place when the copies are created.
-            Entity rig = Templates.CreatePrototype("Rig");
-            Entity pivot = Templates.CreatePrototype("Pivot");
-            pivot.Transform.SetParent(rig.Transform, false);
-            Entity holder = Templates.CreatePrototype("Camera Transform");
-            holder.Transform.SetParent(pivot.Transform, false);
-            Entity view = Templates.CreatePrototype("View");
-            view.Transform.SetParent(holder.Transform, false);
+            (Entity rig, Entity pivot, Entity holder, Entity view) = BenchRigs.PlayerCameraChain();
             {
                 var bob = view.AddComponent<headBob>();
                 bob.headBobEnabled = true;
