@@ -459,6 +459,32 @@ public static class applyDamage
         return body;
     }
 
+    /// <summary>
+    /// A living character with a ragdoll is thrown along the direction with the ragdoll force; any
+    /// other loose body takes an impulse of its mass times the force.
+    /// </summary>
+    public static void pushAnyCharacter(Entity? objectToPush, float pushCharacterForce, float pushCharacterRagdollForce, Vector3 direction)
+    {
+        if (objectToPush == null) return;
+        healthManagement? receiver = damageableOn(objectToPush);
+        Entity target = objectToPush!;
+        if (receiver != null)
+        {
+            if (receiver!.isDead()) return;
+            Entity? owner = receiver.getCharacterOrVehicleWithHealthManagement();
+            if (owner != null) target = owner!;
+            health? life = target.GetComponent<health>();
+            if (life != null && life!.ragdollManager != null)
+            {
+                life.ragdollManager!.pushCharacter(direction * pushCharacterRagdollForce);
+                return;
+            }
+        }
+        Rigidbody? body = target.GetComponent<Rigidbody>();
+        if (body == null || body!.IsKinematic) return;
+        body.AddForce(direction * (body.Mass * pushCharacterForce), ForceMode.Impulse);
+    }
+
     /// <summary>One game's buffers of the explosion search, reused so an explosion allocates nothing.</summary>
     sealed class ExplosionSearch
     {
