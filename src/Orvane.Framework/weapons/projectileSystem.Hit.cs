@@ -304,7 +304,13 @@ public partial class projectileSystem
             best = currentDistance;
             nearest = i;
         }
-        if (nearest < 0) return;
+        if (nearest < 0)
+        {
+            // Through all there was: the shot is spent, or it would wait unseen until its pool took it back.
+            projectileUsed = true;
+            disableBullet(info.impactDisableTimer);
+            return;
+        }
         RaycastHit next = throughHits[nearest];
         rayCastShoot(next.Collider, next.Point, forward);
     }
