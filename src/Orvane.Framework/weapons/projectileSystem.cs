@@ -719,6 +719,7 @@ public partial class projectileSystem : Component
         if (previousPositionKnown && length > 1e-5f && closestHit(previousPosition, travel / length, length, currentProjectileInfo!.targetToDamageLayer, radius))
         {
             Transform.Position = hit.Point;
+            previousPosition = hit.Point;
             checkSurface(hit.Collider);
             return;
         }
@@ -736,6 +737,8 @@ public partial class projectileSystem : Component
         for (int i = 0; i < count; i++)
         {
             if (isOwnCollider(sweptHits[i].Collider)) continue;
+            // A shot breaking through goes on past what it has met; sweeping from there must not meet it again.
+            if (listOfColliderImpacts.Count > 0 && sweptHits[i].Collider != null && listOfColliderImpacts.Contains(sweptHits[i].Collider!)) continue;
             if (found && sweptHits[i].Distance >= hit.Distance) continue;
             hit = sweptHits[i];
             found = true;

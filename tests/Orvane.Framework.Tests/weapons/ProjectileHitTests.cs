@@ -12,6 +12,9 @@ public class HitLog : healthManagement
 {
     public List<string> log = new();
     public Entity? characterOrVehicle;
+    public int decalIndex = -1;
+
+    public override int getDecalImpactIndexWithHealthManagement() => decalIndex;
 
     public override void setDamageWithHealthManagement(float damageAmount, Vector3 fromDirection, Vector3 damagePos, Entity? attacker, Entity? projectile,
         bool damageConstant, bool searchClosestWeakSpot, bool ignoreShield, bool ignoreDamageInScreen, bool damageCanBeBlocked,
