@@ -352,6 +352,8 @@ public partial class projectileSystem
         {
             checkProjectilesParent();
             enableOrDisableProjectileCollider(false);
+            // Frozen inside a loose body it clings to, its collider would push that body away.
+            if (mainCollider != null) mainCollider!.Enabled = false;
             if (useEventOnAdhereToSurface && objectToDamage != null) eventOnAdhereToSurface.Invoke(objectToDamage!);
         }
         else enableOrDisableProjectileCollider(true);

@@ -372,8 +372,15 @@ public partial class projectileSystem : Component
         checkCollisionDetectionMode();
         if (mainRigidbody != null)
         {
-            mainRigidbody!.IsKinematic = !state;
-            mainRigidbody.UseGravity = state;
+            Rigidbody body = mainRigidbody!;
+            // A kinematic body keeps gliding at the velocity it had: frozen means still.
+            if (!state && !body.IsKinematic)
+            {
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+            }
+            body.IsKinematic = !state;
+            body.UseGravity = state;
         }
         if (secondaryBulletMeshCollider != null) secondaryBulletMeshCollider!.Enabled = state;
     }
