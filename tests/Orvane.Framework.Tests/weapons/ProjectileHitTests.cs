@@ -317,3 +317,69 @@ public sealed class ProjectileHitTests
         if (sticks) Assert.Same(surface.GetComponent<Collider>(), p.hit.Collider);
     }
 }
+
+public sealed class ProjectileHitSteadyStateTests
+{
+    [Fact]
+    public void A_shot_through_twenty_colliders_and_explosions_among_crates_allocate_nothing_once_the_pools_are_warm()
+    {
+        using var range = new ProjectileRange(body: false, collider: false);
+        var line = new List<Collider>();
+        var struck = new List<DamageRecorder>();
+        for (int i = 0; i < 20; i++)
+        {
+            Entity post = range.H.Create("Post " + i);
+            post.Transform.Position = new Vector3(0f, 5f, 3f + i);
+            BoxCollider box = post.AddComponent<BoxCollider>();
+            box.Size = new Vector3(1f, 1f, 0.2f);
+            line.Add(box);
+            DamageRecorder hits = post.AddComponent<DamageRecorder>();
+            hits.keepHits = false;
+            struck.Add(hits);
+        }
+        (range.Record.useRayCastShoot, range.Record.breakThroughObjects, range.Record.infiniteNumberOfImpacts) = (true, true, true);
+        range.H.Step();
+        var blast = new projectileInfo(range.Record)
+        {
+            breakThroughObjects = false, isExplosive = true, explosionRadius = 6f, explosionForce = 1f, explosionDamage = 5f, projectileDamage = 0f,
+        };
+
+        // A hit-scan shot passes through at once: no frame is needed between shots.
+        void Through()
+        {
+            for (int i = 0; i < 30; i++)
+            {
+                projectileSystem p = range.Fire(new Vector3(0f, 5f, 0f), Vector3.UnitZ);
+                p.rayCastShoot(line[0], new Vector3(0f, 5f, 2.9f), Vector3.UnitZ);
+            }
+        }
+        void Blasts()
+        {
+            for (int i = 0; i < 30; i++)
+            {
+                projectileSystem p = range.Fire(new Vector3(24f, 3f, 2f), -Vector3.UnitY);
+                p.setProjectileInfo(blast);
+                p.initializeProjectile();
+                p.rayCastShoot(line[0], new Vector3(24.5f, 1.1f, 2f), -Vector3.UnitY);
+                range.H.Step(1, 1f / 30f);
+            }
+        }
+        Through();
+        Assert.All(struck, post => Assert.Equal(30, post.hitCount));
+        Assert.Equal(0, Allocations.InSecondOf(Through));
+
+        // Crates resting on a floor (so the physics step itself has nothing new to build), blasts among them.
+        Entity floor = range.H.Create("Floor");
+        floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+        for (int i = 0; i < 50; i++)
+        {
+            Entity crate = range.H.Create("Crate " + i);
+            crate.Transform.Position = new Vector3(20f + i % 10 * 1.2f, 1.01f, i / 10 * 1.2f);
+            crate.AddComponent<BoxCollider>();
+            crate.AddComponent<Rigidbody>();
+        }
+        range.H.StepSeconds(2f);
+        Blasts();
+        Assert.Equal(0, Allocations.InSecondOf(Blasts));
+    }
+}
