@@ -298,9 +298,10 @@ public partial class projectileSystem
         for (int i = 0; i < count; i++)
         {
             Collider? c = throughHits[i].Collider;
-            if (c == null || listOfColliderImpacts.Contains(c!) || c.Entity.GetComponent<CharacterJoint>() != null) continue;
+            if (c == null) continue;
             currentDistance = Vector3.Distance(position, throughHits[i].Point);
-            if (!(currentDistance < best)) continue;
+            // The cheap test first: most hits are farther than the best so far.
+            if (!(currentDistance < best) || listOfColliderImpacts.Contains(c!) || c.Entity.GetComponent<CharacterJoint>() != null) continue;
             best = currentDistance;
             nearest = i;
         }
