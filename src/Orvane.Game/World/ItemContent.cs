@@ -41,7 +41,10 @@ public static class ItemContent
             [
                 Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(item.Colour)),
                 Component("BoxCollider"),
-                Component("Orvane.Pickups.pickUpObject", item.PerUnit > 0 ? "\"amountPerUnit\": " + item.PerUnit + ", \"useAmountPerUnit\": true" : null),
+                // Taken with the interaction button into the inventory.
+                Component("Orvane.Pickups.pickUpObject", "\"pickUpOption\": \"button\", \"staticPickUp\": true"
+                    + (item.PerUnit > 0 ? ", \"amountPerUnit\": " + item.PerUnit + ", \"useAmountPerUnit\": true" : "")),
+                Component("Orvane.Pickups.inventoryPickup", "\"storePickupOnInventory\": true, \"useCustomPickupMessage\": false"),
                 Component("Orvane.Inventory.inventoryObject", "\"inventoryObjectInfo\": " + Record(item.Category, item.Name, item.PerUnit, null, 0, 0)),
                 Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(item.Name) + ", \"deviceAction\": \"Take\", \"showIcon\": true, \"actionOffset\": 0.6"),
             ]);
