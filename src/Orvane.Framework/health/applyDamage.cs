@@ -433,6 +433,24 @@ public static class applyDamage
         return 0;
     }
 
+    /// <summary>The character's experience is multiplied for that many seconds; nothing without experience.</summary>
+    public static void setExperienceMultiplier(float multiplier, Entity? character, float duration)
+    {
+        playerComponentsManager? hub = character != null ? character!.GetComponent<playerComponentsManager>() : null;
+        Orvane.Progression.playerExperienceSystem? experience = hub != null ? hub!.getPlayerExperienceSystem() : null;
+        if (experience != null) experience!.setExperienceMultiplier(multiplier, duration);
+    }
+
+    /// <summary>Money for the character: the amount, or with the range a whole number drawn within it.</summary>
+    public static void setMoney(float amount, Entity? character, bool useRandomRange, System.Numerics.Vector2 randomRange, Random? random = null)
+    {
+        playerComponentsManager? hub = character != null ? character!.GetComponent<playerComponentsManager>() : null;
+        Orvane.Inventory.currencySystem? money = hub != null ? hub!.getCurrencySystem() : null;
+        if (money == null) return;
+        if (useRandomRange && random != null) amount = MathF.Round(randomRange.X + (float)random.NextDouble() * (randomRange.Y - randomRange.X));
+        money!.increaseTotalMoneyAmount(amount);
+    }
+
     /// <summary>A non-kinematic body that is no part of a character.</summary>
     public static bool canApplyForce(Entity? objectToCheck)
     {

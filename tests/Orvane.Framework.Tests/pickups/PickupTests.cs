@@ -20,6 +20,8 @@ public sealed class PickupField : IDisposable
     public readonly pickUpsScreenInfo Lines;
     public readonly jetpackSystem Jetpack;
     public readonly playerComponentsManager Hub;
+    public readonly currencySystem Money;
+    public readonly Orvane.Progression.playerExperienceSystem Experience;
 
     public PickupField(float health = 60f)
     {
@@ -35,6 +37,8 @@ public sealed class PickupField : IDisposable
         Jetpack = Player.AddComponent<jetpackSystem>();
         Hub.mainJetpackSystem = Jetpack;
         Hub.mainInventoryManager = Player.AddComponent<inventoryManager>();
+        Hub.mainCurrencySystem = Money = Player.AddComponent<currencySystem>();
+        Hub.mainPlayerExperienceSystem = Experience = Player.AddComponent<Orvane.Progression.playerExperienceSystem>();
         Player.SetActive(true);
         H.Step();
     }
@@ -97,6 +101,58 @@ public sealed class PickupTests
         Assert.True(f.H.StepUntil(() => second == null, 120));
         Assert.Equal(100f, f.Health.getCurrentHealthAmount());
         Assert.Equal(["Health x 25", "Health x 15"], f.Lines.receivedLines);
+    }
+
+    static pickUpObject Kind(PickupField f, string kind, int amount, bool button, string? custom)
+    {
+        void set(pickUpObject p, pickupType k)
+        {
+            if (button) p.pickUpOption = pickUpObject.pickUpMode.button;
+            if (custom != null) (k.useCustomPickupMessage, k.objectTakenAsPickupMessage) = (true, custom);
+            if (k is experienceMultiplierPickup x) (x.experienceMultiplierAmount, x.experienceMultiplierDuration) = (1.5f, 30f);
+        }
+        return kind switch
+        {
+            "health" => f.Pickup<healthPickup>("Health", amount, (p, k) => set(p, k)),
+            "money" => f.Pickup<moneyPickup>("Money", amount, (p, k) => set(p, k)),
+            "jetpack" => f.Pickup<jetpackFuelPickup>("Fuel", amount, (p, k) => set(p, k)),
+            _ => f.Pickup<experienceMultiplierPickup>("Multiplier", amount, (p, k) => set(p, k)),
+        };
+    }
+
+    [Theory]
+    // kind, amount, by button, configured message; amount taken, left on a pickup that stays (-1: gone), the line
+    [InlineData("health", 50, false, null, 20, -1, "Health x 20")]
+    [InlineData("health", 50, true, null, 20, 30, "Health x 20")]
+    [InlineData("health", 50, true, "Healed -AMOUNT-", 20, 30, "Healed 20")]
+    [InlineData("health", 50, true, "Feeling better", 20, 30, "Feeling better")]
+    [InlineData("health", 50, true, "", 20, 30, null)]
+    [InlineData("money", 40, true, null, 40, -1, null)]
+    [InlineData("jetpack", 15, true, null, 15, -1, "Jetpack Fuel x 15")]
+    [InlineData("multiplier", 1, true, null, 0, -1, "Exp Multiplier x 1.5 during 30 seconds")]
+    public void Each_kind_takes_what_fits_leaves_the_rest_and_shows_its_line(string kind, int amount, bool button, string? custom, int taken, int left, string? line)
+    {
+        using var f = new PickupField(health: 80f);
+        pickUpObject p = Kind(f, kind, amount, button, custom);
+        // Read after the take even when the pickup is gone: the kind's fields stay readable.
+        pickupType kindTaken = p.mainPickupType!;
+        if (button)
+        {
+            p.setCurrentUser(f.Player);
+            p.pickObjectByButton();
+        }
+        else
+        {
+            p.checkTriggerInfo(f.PlayerCollider);
+            f.H.StepSeconds(1f);
+        }
+        f.H.Step();
+        Assert.Equal(taken, kindTaken.amountTaken);
+        if (left < 0) Assert.True(p == null, "the pickup stayed");
+        else Assert.Equal(left, p.amount);
+        Assert.Equal(line == null ? [] : new[] { line }, f.Lines.receivedLines);
+        if (kind == "money") Assert.Equal(40f, f.Money.currentMoneyAmount);
+        if (kind == "multiplier") Assert.Equal(1.5f, f.Experience.experienceMultiplier);
     }
 
     [Fact]
