@@ -398,3 +398,33 @@ public sealed class PickupTests
         Assert.Equal(60f, f.Health.getCurrentHealthAmount());
     }
 }
+
+public sealed class PickupSteadyStateTests
+{
+    [Fact]
+    public void Pickups_flying_to_a_moving_finder_allocate_nothing_per_frame()
+    {
+        using var f = new PickupField(health: 1f);
+        f.Health.maxHealthAmount = 1e6f;
+        f.Player.Transform.Position = new Vector3(0f, 0f, 2000f);
+        var flying = new List<pickUpObject>();
+        for (int i = 0; i < 20; i++)
+        {
+            pickUpObject p = f.Pickup<healthPickup>("Medkit " + i, 1, at: new Vector3(i, 0f, 0f));
+            p.checkTriggerInfo(f.PlayerCollider);
+            p.gameObjectDetected = null;
+            flying.Add(p);
+        }
+        void frames()
+        {
+            for (int i = 0; i < 30; i++)
+            {
+                f.Player.Transform.Position += new Vector3(0f, 0f, 0.05f);
+                f.H.Step();
+            }
+        }
+        frames();
+        Assert.All(flying, p => Assert.True(p.touched));
+        Assert.Equal(0, Orvane.Engine.Testing.Allocations.InSecondOf(frames));
+    }
+}
