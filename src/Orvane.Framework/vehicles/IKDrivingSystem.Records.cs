@@ -82,6 +82,9 @@ public partial class IKDrivingSystem
         public float minSpeedToJumpOffFromVehicle = 30f;
         public float delayToStartJumpOff = 0.5f;
         [NotStored] public bool enterExitActionInProcess;
+        /// <summary>The exit the last get-off search chose; none when every exit was blocked.</summary>
+        [NotStored] public Transform? chosenGetOffPosition;
+        [NotStored] public bool negativeGetOffDistanceReported;
     }
 
     /// <summary>One seat: its pose, its state and exits, and its occupant's body motion.</summary>

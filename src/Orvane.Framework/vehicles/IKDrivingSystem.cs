@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Body;
 using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Core;
@@ -6,6 +7,8 @@ using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Inputs;
 using Orvane.Movement;
+using Orvane.Health;
+using Orvane.Weapons;
 
 namespace Orvane.Vehicles;
 
@@ -228,6 +231,13 @@ public partial class IKDrivingSystem : mainRiderSystem
         playerController? controller = record.playerControllerManager;
         if (controller == null) controller = passenger.GetComponentInChildren<playerController>();
         record.playerControllerManager = controller;
+        // Parts the hub does not list are looked for on the character itself.
+        if (record.IKManager == null) record.IKManager = passenger.GetComponent<IKSystem>();
+        if (record.playerWeaponManager == null) record.playerWeaponManager = passenger.GetComponent<playerWeaponsManager>();
+        if (record.mainPlayerActionSystem == null) record.mainPlayerActionSystem = passenger.GetComponent<playerActionSystem>();
+        if (record.mainFootStepManager == null) record.mainFootStepManager = passenger.GetComponent<footStepManager>();
+        if (record.healthManager == null) record.healthManager = passenger.GetComponent<health>();
+        if (record.playerGravityManager == null) record.playerGravityManager = passenger.GetComponent<gravitySystem>();
         if (record.playerWeaponManager != null) record.carryingFireWeaponsPrevioulsy = record.playerWeaponManager!.isUsingWeapons();
         if (controller != null)
         {
@@ -421,6 +431,8 @@ public partial class IKDrivingSystem : mainRiderSystem
 
     public void activateDevice()
     {
+        // With a hub the vehicle is used through the hub, which seats through this component.
+        if (HUDManager != null) return;
         if (driver == null)
         {
             if (currentUser != null) getOn(currentUser!);
@@ -463,6 +475,20 @@ public partial class IKDrivingSystem : mainRiderSystem
         }
         controller.setDrivingState(false, null, null, null);
         controller.setUsingDeviceState(false);
+    }
+
+    /// <summary>The driver's camera keys reach the vehicle camera while it drives.</summary>
+    void bindCameraKeys(Entity passenger)
+    {
+        driver = passenger;
+        driverInput = passenger.GetComponent<Orvane.Inputs.playerInputManager>();
+        findCameraActions();
+    }
+
+    void unbindCameraKeys()
+    {
+        driver = null;
+        driverInput = null;
     }
 
     // The camera keys of the binding table, looked up once on getting on.
