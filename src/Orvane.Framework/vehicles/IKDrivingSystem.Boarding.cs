@@ -275,6 +275,9 @@ public partial class IKDrivingSystem
         Transform? mainCamera = record.mainCamera != null ? record.mainCamera!.Transform : null;
 
         if (record.statesManager != null) record.statesManager!.checkPlayerStates();
+        // Weapons are put away also when the states manager does not know the character's weapons.
+        if (record.playerWeaponManager != null && (record.statesManager == null || record.statesManager!.weaponsManager == null))
+            record.playerWeaponManager!.checkIfDisableCurrentWeapon();
 
         if (isPlayer && passengerOnDriverSeat)
         {
