@@ -512,8 +512,8 @@ public partial class IKDrivingSystem
     /// <summary>The bookkeeping at the end of getting off: the seat is freed, the driver record goes with its driver.</summary>
     void finishGettingOff(IKDrivingInformation seat, bool passengerOnDriverSeat, playerCamera? camera)
     {
-        removePassengerInfo(seat);
         if (passengerOnDriverSeat) currentPassengerDriverComponents = null;
+        removePassengerInfo(seat);
         canBeDrivenRemotely = originalCanBeDrivenRemotelyValue;
         vehicleController? controller = HUDManager != null ? HUDManager!.mainVehicleController : null;
         if (passengerOnDriverSeat && controller != null && controller!.set3dWolrdStateOnGettingOff && camera != null && camera!.is2_5ViewActive()

@@ -182,6 +182,45 @@ public partial class IKDrivingSystem
         {
         }
 
+        /// <summary>Back to an empty record, for the next occupant.</summary>
+        public void reset()
+        {
+            currentPassenger = null;
+            playerControllerManager = null;
+            usingDevicesManager = null;
+            playerCameraGameObject = null;
+            playerGravityManager = null;
+            playerCameraManager = null;
+            playerWeaponManager = null;
+            mainMeleeWeaponsGrabbedManager = null;
+            mainCamera = null;
+            mainCameraTransform = null;
+            mainRigidbody = null;
+            IKManager = null;
+            mainFootStepManager = null;
+            healthManager = null;
+            statesManager = null;
+            pauseManager = null;
+            passengerPhysicallyOnVehicle = false;
+            carryingFireWeaponsPrevioulsy = false;
+            carryingMeleeWeaponsPreviously = false;
+            originalCameraParentTransform = null;
+            passengerOnDriverSeat = false;
+            mainPlayerHUDManager = null;
+            mapManager = null;
+            mainRagdollActivator = null;
+            mainInventoryManager = null;
+            mainPlayerComponentsManager = null;
+            mainRemoteEventSystem = null;
+            mainPlayerActionSystem = null;
+            mainVehiclePassengerUnderwater = null;
+            previousPlayerStatusID = 0;
+            previousIdleID = 0f;
+            previousStrafeID = 0;
+            actionSystemCoroutine = null;
+            moveCameraCoroutine = null;
+        }
+
         /// <summary>A copy for another occupant: all but who it is and what it carried; three parts read again from the copied hub.</summary>
         public passengerComponents(passengerComponents other)
         {

@@ -96,6 +96,7 @@ public partial class IKDrivingSystem : mainRiderSystem
     [NotStored] public bool checkIfPlayerStartInVehicle;
     [NotStored] public List<Entity> passengerGameObjectList = new();
     [NotStored] public List<passengerComponents> passengerComponentsList = new();
+    [NotStored] readonly List<passengerComponents> freePassengerComponents = new();
     /// <summary>The last character that entered or left the driver seat; cleared when the driver seat is left.</summary>
     [NotStored] public passengerComponents? currentPassengerDriverComponents;
     [NotStored] public bool passengersOnVehicle;
@@ -200,7 +201,16 @@ public partial class IKDrivingSystem : mainRiderSystem
     /// <summary>Gathers the newcomer's parts, remembers what it carried and its animator identifiers, and sets those to 0.</summary>
     public void setPassengerComponents(Entity passenger)
     {
-        var record = new passengerComponents { currentPassenger = passenger };
+        // Records of characters that got off are used again, so getting on and off allocates nothing once warm.
+        passengerComponents record;
+        if (freePassengerComponents.Count > 0)
+        {
+            record = freePassengerComponents[^1];
+            freePassengerComponents.RemoveAt(freePassengerComponents.Count - 1);
+            record.reset();
+        }
+        else record = new passengerComponents();
+        record.currentPassenger = passenger;
         playerComponentsManager? hub = passenger.GetComponent<playerComponentsManager>();
         if (hub != null)
         {
@@ -285,6 +295,7 @@ public partial class IKDrivingSystem : mainRiderSystem
             }
             passengerComponentsList.RemoveAt(index);
             passengerGameObjectList.RemoveAt(index);
+            if (currentPassengerDriverComponents != record) freePassengerComponents.Add(record);
             if (passengerGameObjectList.Count == 0) passengersOnVehicle = false;
         }
         seat.vehicleSeatInfo.currentPassenger = null;

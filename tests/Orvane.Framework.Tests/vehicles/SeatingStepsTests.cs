@@ -173,4 +173,31 @@ public sealed class SeatingStepsTests
         Assert.Equal(v.Seats.IKVehiclePassengersList[0].vehicleSeatInfo.leftGetOffPosition!.Position, first);
         Assert.Single(v.H().Warnings, w => w.Contains("Test Car") && w.Contains("Driver") && w.Contains("getOffDistance"));
     }
+
+    [Fact]
+    public void The_seat_choice_and_the_get_off_search_allocate_nothing_once_warm()
+    {
+        using var v = new SeatedVehicle();
+        playerController c = Seated(v, "Player", LeftOfCar, ai: false);
+        IKDrivingSystem.IKDrivingInformation seat = v.Seats.IKVehiclePassengersList[0];
+        // A newcomer registered and taken off again, with its pooled record; then an occupant's exit search.
+        void choices()
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                v.Seats.getPassengerGetOffPosition(c.Entity);
+                v.Seats.removePassengerInfo(seat);
+            }
+        }
+        choices();
+        Assert.True(Orvane.Engine.Testing.Allocations.InSecondOf(choices) == 0, "the seat choice allocates");
+        v.Use(c);
+        void searches()
+        {
+            for (int i = 0; i < 10; i++) v.Seats.getPassengerGetOffPosition(c.Entity);
+        }
+        Assert.True(Orvane.Engine.Testing.Allocations.InSecondOf(searches) == 0, "the get-off search allocates");
+        v.Use(c);
+        Assert.True(seat.vehicleSeatInfo.seatIsFree);
+    }
 }

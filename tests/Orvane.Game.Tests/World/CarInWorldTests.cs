@@ -190,6 +190,39 @@ public sealed class CarInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    [Fact]
+    public void In_first_person_the_seated_body_shows_with_its_animator_and_leaving_a_destroyed_car_still_frees_the_seat()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var player = playerEntity.GetComponent<Orvane.Character.playerController>()!;
+        var camera = player.getPlayerCameraManager()!;
+        Entity car = h.Scene.Find(CarContent.CarName)!;
+        var seats = car.GetComponent<IKDrivingSystem>()!;
+        player.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
+        h.StepSeconds(1f);
+        camera.changeCameraToThirdOrFirstView(true);
+        h.StepSeconds(0.5f);
+        Assert.True(camera.isFirstPersonActive());
+
+        PressE(h);
+        Assert.Equal(playerEntity, seats.getcurrentDriver());
+        Assert.True(player.animator!.Enabled);
+        Assert.All(player.extraCharacterMeshGameObject, part => Assert.True(part.ActiveSelf));
+
+        // Destroyed with the driver inside: getting off skips the camera steps, never the seat's bookkeeping.
+        seats.vehicleDestroyed = true;
+        PressE(h);
+        Assert.Empty(seats.passengerGameObjectList);
+        Assert.True(seats.IKVehiclePassengersList[0].vehicleSeatInfo.seatIsFree);
+        Assert.False(seats.isVehicleFull());
+        Assert.Null(seats.currentPassengerDriverComponents);
+        Assert.Null(playerEntity.Transform.Parent);
+        Assert.Empty(h.Warnings);
+    }
+
     static Entity Blocker(SceneHarness h, Vector3 at)
     {
         Entity crate = h.Create("Crate");
