@@ -191,7 +191,7 @@ public sealed class CarInWorldTests
     }
 
     [Fact]
-    public void In_first_person_the_seated_body_shows_with_its_animator_and_leaving_a_destroyed_car_still_frees_the_seat()
+    public void In_first_person_the_seated_body_shows_with_its_animator_the_named_camera_state_follows_getting_off_and_leaving_a_destroyed_car_still_frees_the_seat()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
@@ -211,6 +211,18 @@ public sealed class CarInWorldTests
         Assert.Equal(playerEntity, seats.getcurrentDriver());
         Assert.True(player.animator!.Enabled);
         Assert.All(player.extraCharacterMeshGameObject, part => Assert.True(part.ActiveSelf));
+
+        // Out with a camera state named for getting off: third person first, then that state.
+        seats.setPlayerCameraStateOnGetOff = true;
+        seats.playerCameraStateOnGetOff = "Third Person";
+        PressE(h);
+        Assert.Null(seats.getcurrentDriver());
+        Assert.False(camera.isFirstPersonActive());
+        Assert.Equal("Third Person", camera.currentStateName);
+        camera.changeCameraToThirdOrFirstView(true);
+        h.StepSeconds(0.5f);
+        PressE(h);
+        Assert.Equal(playerEntity, seats.getcurrentDriver());
 
         // Destroyed with the driver inside: getting off skips the camera steps, never the seat's bookkeeping.
         seats.vehicleDestroyed = true;
