@@ -60,7 +60,8 @@ public class IKSystem : Component
         if (IKDrivingInfo != null)
         {
             IKDrivingSystem.IKDrivingInformation info = IKDrivingInfo!;
-            if (info.horizontalAnimatorID != -1 && findAnimator() is { } a) a.SetFloat(info.horizontalAnimatorID, 0f);
+            Animator? a = findAnimator();
+            if (info.horizontalAnimatorID != -1 && a != null) a!.SetFloat(info.horizontalAnimatorID, 0f);
             info.horizontalAnimatorID = -1;
             info.currentSteeringWheelInputValue = 0f;
         }
@@ -78,7 +79,10 @@ public class IKSystem : Component
     /// <summary>While seated: the body stays on the seat, the hands and feet reach their goals at the seat's weight.</summary>
     protected override void OnIKPass(int layer)
     {
-        if (!driving || IKDrivingInfo == null || findAnimator() is not { } a) return;
+        if (!driving || IKDrivingInfo == null) return;
+        Animator? found = findAnimator();
+        if (found == null) return;
+        Animator a = found!;
         IKDrivingSystem.IKDrivingInformation info = IKDrivingInfo!;
         Transform? seat = info.vehicleSeatInfo.seatTransform;
         if (info.adjustPassengerPositionActive && seat != null) Transform.SetPositionAndRotation(seat!.Position, seat.Rotation);
