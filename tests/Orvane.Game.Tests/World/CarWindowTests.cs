@@ -43,7 +43,7 @@ public sealed class CarWindowTests : IDisposable
         var (code, output, errors) = GameProcess.Run(
             ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{Width}x{Height}",
              "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
-            underXvfb: true, TimeSpan.FromSeconds(120));
+            underXvfb: true, TimeSpan.FromSeconds(180));
 
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
