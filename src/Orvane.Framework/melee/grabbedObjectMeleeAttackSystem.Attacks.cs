@@ -166,9 +166,14 @@ public partial class grabbedObjectMeleeAttackSystem
     {
         if (!grabbedObjectMeleeAttackActive || meleeAttackInputPaused || !EngineObject.IsAlive(currentMeleeWeapon)) return;
         List<attackInfo> list = currentMeleeWeapon.attackInfoList;
+        if (list.Count == 0)
+        {
+            warnEmptyAttackList();
+            return;
+        }
         if (currentAttackByIndex < 0 || currentAttackByIndex >= list.Count)
         {
-            // A list made shorter (or empty) under the cursor: no attack there.
+            // A list made shorter under the cursor: no attack there.
             Log.Warning($"grabbedObjectMeleeAttackSystem on '{Entity.Name}': attack cursor {currentAttackByIndex} is past the {list.Count} attacks of {weaponLabel()}; the attack is refused");
             currentAttackByIndex = 0;
             return;
