@@ -15,7 +15,6 @@ public partial class grabbedObjectMeleeAttackSystem
     /// <summary>A block held before an attack comes back this long after it.</summary>
     public const float blockAgainDelay = 0.3f;
 
-    Routine? _attackRoutine;
     Routine? _pauseRoutine;
     bool _emptyListWarned;
 
@@ -104,9 +103,9 @@ public partial class grabbedObjectMeleeAttackSystem
         if (cantBeBlocked && useEventsOnAttackCantBeBlocked) eventOnAttackCantBeBlocked.Invoke();
 
         stopActivateGrabbedObjectMeleeAttackCoroutine();
-        _attackRoutine = StartRoutine(attackRoutine(weapon, attack));
+        startAttackSequence(weapon, attack);
         stopActivateDamageTriggerCoroutine();
-        if (EngineObject.IsAlive(currentHitCombat)) _damageTriggerRoutine = StartRoutine(damageTriggerRoutine(weapon, attack, currentHitCombat));
+        if (EngineObject.IsAlive(currentHitCombat)) startDamageWindows(weapon, attack, currentHitCombat);
 
         if (!useAttackTypes) setNextAttackIndex();
     }
@@ -210,8 +209,22 @@ public partial class grabbedObjectMeleeAttackSystem
         return duration / (speed > 0f ? speed : 1f);
     }
 
-    IEnumerator attackRoutine(grabPhysicalObjectMeleeAttackSystem weapon, attackInfo attack)
+    // The attack's sequence runs frame by frame (no routine object per swing): the cancel-block step, the attack's
+    // length, a frame, the wait for its windows, the end, and the block raised again after it.
+    enum attackPhase { none, cancellingBlock, playing, finishing, raisingBlock }
+
+    attackPhase _phase;
+    float _phaseEnd;
+    attackInfo? _playingAttack;
+    grabPhysicalObjectMeleeAttackSystem? _playingWeapon;
+
+    /// <summary>An attack sequence (its routine) is running.</summary>
+    public bool attackSequenceRunning => _phase != attackPhase.none;
+
+    void startAttackSequence(grabPhysicalObjectMeleeAttackSystem weapon, attackInfo attack)
     {
+        _playingWeapon = weapon;
+        _playingAttack = attack;
         if (blockActive)
         {
             blockActivePreviously = true;
@@ -222,13 +235,18 @@ public partial class grabbedObjectMeleeAttackSystem
             cancellingBlockStateToAttackInProcess = true;
             trace("cancel block");
             if (EngineObject.IsAlive(mainAnimator)) mainAnimator.SetBool(cancelBlockReactionStateName, true);
-            yield return new WaitSeconds(cancelBlockDuration);
-            if (EngineObject.IsAlive(mainAnimator)) mainAnimator.SetBool(cancelBlockReactionStateName, false);
-            cancellingBlockStateToAttackInProcess = false;
-            canCancelBlockToStartAttackActive = false;
+            _phase = attackPhase.cancellingBlock;
+            _phaseEnd = Time.TimeSinceStart + cancelBlockDuration;
+            return;
         }
+        beginAttack();
+    }
 
-        if (useMatchTargetSystemOnAttack && !attackActivatedOnAir && EngineObject.IsAlive(mainMatchPlayerToTargetSystem))
+    void beginAttack()
+    {
+        grabPhysicalObjectMeleeAttackSystem? weapon = _playingWeapon;
+        attackInfo attack = _playingAttack!;
+        if (useMatchTargetSystemOnAttack && !attackActivatedOnAir && EngineObject.IsAlive(mainMatchPlayerToTargetSystem) && EngineObject.IsAlive(weapon))
         {
             if (weapon.useMatchPositionSystemOnAllAttacks || ignoreAttackSettingToMatchTarget)
                 mainMatchPlayerToTargetSystem.activateMatchPosition(attack.useMatchPositionSystem ? attack.matchPositionOffset : weapon.matchPositionOffsetOnAllAttacks);
@@ -249,25 +267,53 @@ public partial class grabbedObjectMeleeAttackSystem
         // Custom actions (the attack's animation) come with the action system.
         if (attack.useCustomAction) trace("attack activated :" + attack.customActionName);
 
-        yield return new WaitSeconds(getAttackLength(attack, attackActivatedOnAir));
-        yield return null;
-        while (damageTriggerInProcess)
-        {
-            trace("damage in process, waiting to finish");
-            yield return null;
-        }
+        _phase = attackPhase.playing;
+        _phaseEnd = Time.TimeSinceStart + getAttackLength(attack, attackActivatedOnAir);
+    }
 
-        lastTimeAttackComplete = Time.TimeSinceStart;
-        _attackRoutine = null;
-        resumeState();
-
-        if (blockActivePreviously && !blockInputPaused)
+    protected override void OnFrame()
+    {
+        if (_windowsRunning) stepDamageWindows();
+        if (_phase == attackPhase.none) return;
+        float now = Time.TimeSinceStart;
+        switch (_phase)
         {
-            blockActivePreviously = false;
-            yield return new WaitSeconds(blockAgainDelay);
-            setBlockActiveState(true);
+            case attackPhase.cancellingBlock:
+                if (now < _phaseEnd) return;
+                if (EngineObject.IsAlive(mainAnimator)) mainAnimator.SetBool(cancelBlockReactionStateName, false);
+                cancellingBlockStateToAttackInProcess = false;
+                canCancelBlockToStartAttackActive = false;
+                beginAttack();
+                return;
+            case attackPhase.playing:
+                // The attack's length is over; its windows are looked at from the next frame.
+                if (now >= _phaseEnd) _phase = attackPhase.finishing;
+                return;
+            case attackPhase.finishing:
+                if (damageTriggerInProcess)
+                {
+                    trace("damage in process, waiting to finish");
+                    return;
+                }
+                lastTimeAttackComplete = now;
+                _phase = attackPhase.none;
+                resumeState();
+                if (blockActivePreviously && !blockInputPaused)
+                {
+                    blockActivePreviously = false;
+                    _phase = attackPhase.raisingBlock;
+                    _phaseEnd = now + blockAgainDelay;
+                    return;
+                }
+                trace("end of attack");
+                return;
+            case attackPhase.raisingBlock:
+                if (now < _phaseEnd) return;
+                _phase = attackPhase.none;
+                setBlockActiveState(true);
+                trace("end of attack");
+                return;
         }
-        trace("end of attack");
     }
 
     public void resumeState()
@@ -305,11 +351,7 @@ public partial class grabbedObjectMeleeAttackSystem
         blockActivePreviously = false;
     }
 
-    public void stopActivateGrabbedObjectMeleeAttackCoroutine()
-    {
-        if (_attackRoutine != null) _attackRoutine.Stop();
-        _attackRoutine = null;
-    }
+    public void stopActivateGrabbedObjectMeleeAttackCoroutine() => _phase = attackPhase.none;
 
     public void checkEventsOnAttack(bool state)
     {
