@@ -57,6 +57,11 @@ public static class PlayerContent
     const int CarryPointId = 6001;
     // Close combat and its four limb triggers (a hitCombat and a sphere each).
     const int CloseCombatId = 7101, LimbHitIds = 7110, LimbSphereIds = 7120;
+    // The melee side that takes a melee weapon into the hand.
+    const int MeleeWeaponsId = 7102;
+
+    /// <summary>With a melee weapon in the hand, the "Melee Weapon" group's left button attacks; the player's entry for the sword.</summary>
+    public const string MeleeWeaponGroup = "Melee Weapon", SwordEntryName = "Sword";
 
     /// <summary>
     /// Close combat: F in the "Weapons" mode switches it on and off; while on, the "Close Combat" group's
@@ -297,7 +302,10 @@ public static class PlayerContent
                         new("Camera Distance", "negMouseWheel", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: true)),
                     // Close combat's own keys, switched on and off with it.
                     ModeGroup(bindings, CloseCombatGroup, false,
-                        new Dispatch(AttackAction, "getKeyDown", CloseCombatId, "inputAttack", Text: GroundComboName))) + "]"), InputId),
+                        new Dispatch(AttackAction, "getKeyDown", CloseCombatId, "inputAttack", Text: GroundComboName)),
+                    // A melee weapon's keys, switched on and off as it comes into the hand and leaves it.
+                    ModeGroup(bindings, MeleeWeaponGroup, false,
+                        new Dispatch(AttackAction, "getKeyDown", MeleeWeaponsId, "activateGrabbedObjectMeleeAttack", Text: ""))) + "]"), InputId),
             Component("Orvane.Character.playerComponentsManager", string.Join(", ",
                 "\"mainPlayerController\": " + Ref(ControllerId),
                 "\"mainPlayerCamera\": " + Ref(rig),
@@ -312,6 +320,7 @@ public static class PlayerContent
                 "\"mainGravitySystem\": " + Ref(GravityId),
                 "\"mainGrabObjects\": " + Ref(GrabId),
                 "\"mainCloseCombatSystem\": " + Ref(CloseCombatId),
+                "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId),
                 "\"mainCharacterFactionManager\": " + Ref(FactionId)), HubId),
             Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
             Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
@@ -328,6 +337,7 @@ public static class PlayerContent
             Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot), GravityId),
             Component("Orvane.Grab.grabObjects", Grab(rig, view), GrabId),
             Component("Orvane.Melee.closeCombatSystem", CloseCombat(), CloseCombatId),
+            Component("Orvane.Melee.grabbedObjectMeleeAttackSystem", MeleeWeapons(character), MeleeWeaponsId),
         ]);
         // The body hangs under one pivot that flight leans and the gravity turns back on landing.
         if (s.Add(BodyPivotName, character) != bodyPivot) throw new InvalidOperationException("the body pivot's id moved");
@@ -369,6 +379,7 @@ public static class PlayerContent
         "\"shaderOutlineColor\": " + Quote(OutlineColor),
         "\"playerControllerManager\": " + Ref(ControllerId),
         "\"playerInput\": " + Ref(InputId),
+        "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId),
         "\"playerCameraManager\": " + Ref(rig),
         "\"usingDevicesManager\": " + Ref(DevicesId),
         "\"mainCollider\": " + Ref(CapsuleId),
@@ -399,6 +410,18 @@ public static class PlayerContent
             "\"animator\": " + Ref(AnimatorId),
             "\"mainHealth\": " + Ref(HealthId));
     }
+
+    // The melee side: the player's entry for the sword switches the weapon's key group with the weapon in the hand.
+    static string MeleeWeapons(int character) => string.Join(", ",
+        "\"playerControllerGameObject\": " + Ref(character),
+        "\"mainPlayerController\": " + Ref(ControllerId),
+        "\"mainGrabObjects\": " + Ref(GrabId),
+        "\"mainHealth\": " + Ref(HealthId),
+        "\"mainAnimator\": " + Ref(AnimatorId),
+        "\"playerInput\": " + Ref(InputId),
+        "\"grabbedWeaponInfoList\": [{\"Name\": " + Quote(SwordEntryName) + ", \"useEventsOnGrabDropObject\": true"
+        + ", \"eventOnGrabObject\": {\"entries\": [" + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(MeleeWeaponGroup)) + "]}"
+        + ", \"eventOnDropObject\": {\"entries\": [" + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(MeleeWeaponGroup)) + "]}}]");
 
     // "Weapons" first and current; each mode's lists switch the input group of its name.
     static string PlayerStates(int rig) => string.Join(", ",
