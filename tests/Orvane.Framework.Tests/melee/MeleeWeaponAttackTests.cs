@@ -241,4 +241,28 @@ public sealed class MeleeWeaponAttackTests
         s.Controller.usingDevice = true;
         Assert.True(s.Melee.playerIsBusy());
     }
+
+    [Fact]
+    public void An_attack_that_cancels_the_block_waits_0_3_s_refusing_input_while_its_windows_are_timed_from_the_input()
+    {
+        using var s = new WeaponScene(w => w.Sword.minDelayBetweenAttacks = 0f);
+        s.Melee.canCancelBlockToStartAttackActive = true;
+        float input = Orvane.Engine.Time.TimeSinceStart;
+        s.Melee.activateGrabbedObjectMeleeAttack("");
+        Assert.True(s.Melee.cancellingBlockStateToAttackInProcess);
+        Assert.False(s.Melee.attackInProcess);
+        Assert.True(s.Traced("cancel block"));
+
+        s.StepFine(0.1f);
+        s.Melee.activateGrabbedObjectMeleeAttack("");
+        Assert.True(s.Traced("cancelling block to start attack in process"));
+        s.StepFine(0.15f);
+        // The window opened 0.2 s after the input, before the attack itself began.
+        Assert.True(s.Blade.currentlyEnabled);
+        Assert.False(s.Melee.attackInProcess);
+        s.StepFine(0.07f);
+        Assert.True(s.Melee.attackInProcess);
+        Assert.False(s.Melee.cancellingBlockStateToAttackInProcess || s.Melee.canCancelBlockToStartAttackActive);
+        Assert.InRange(s.Melee.lastTimeAttackActive - input, 0.29f, 0.33f);
+    }
 }
