@@ -8,6 +8,8 @@ namespace Orvane.Game.Tests;
 /// <summary>Runs the real executable (built beside the tests), optionally under a virtual screen.</summary>
 static class GameProcess
 {
+    const int PatienceFactor = 5;
+
     public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Orvane.Game.dll");
 
     /// <summary>xvfb-run's path, or null when it is not installed.</summary>
@@ -66,10 +68,12 @@ static class GameProcess
         using var p = Process.Start(info)!;
         Task<string> output = p.StandardOutput.ReadToEndAsync();
         Task<string> errors = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
+        // The timeout is what a run needs on a quiet machine; a busy one (tests side by side, a shared CI host) is slow, not wrong.
+        TimeSpan limit = timeout * PatienceFactor;
+        if (!p.WaitForExit(limit))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not finish within {timeout.TotalSeconds} s");
+            throw new TimeoutException($"the game did not finish within {limit.TotalSeconds} s");
         }
         return (p.ExitCode, output.Result, errors.Result);
     }

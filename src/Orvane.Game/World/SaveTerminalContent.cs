@@ -4,7 +4,7 @@ using static Orvane.Game.World.SceneText;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// The save terminal left of the lane: a console the player uses with E, which opens its save menu of
+/// The save terminal behind the spawn point: a console the player uses with E, which opens its save menu of
 /// three slots (each with the picture its camera takes, the save's number, date, hour and play time)
 /// and the save, load and delete buttons. A loaded save puts the player back on the spot before it.
 /// </summary>
@@ -15,11 +15,14 @@ public static class SaveTerminalContent
     public const string FirstSlotName = "Save Game Slot 1", CameraName = "Save Terminal Camera", SavePositionName = "Save Position";
     public const int StationSlots = 3;
 
-    /// <summary>Just off the lane's left edge, north of the shooting range's wall, its screen toward the lane (+X).</summary>
-    public static readonly Vector3 Position = new(-6.2f, 0f, 12f);
+    /// <summary>
+    /// Behind the spawn point, its screen toward it (+Z): out of the lane, and out of the quake's reach, which shakes
+    /// what stands within 10 m of the plate.
+    /// </summary>
+    public static readonly Vector3 Position = new(WorldContent.SpawnPosition.X, 0f, -4.6f);
 
-    /// <summary>Where a loaded save puts the player: on the ground a metre in front of the screen.</summary>
-    public static readonly Vector3 SavePositionOffset = new(1.1f, 0.2f, 0f);
+    /// <summary>Where a loaded save puts the player: on the ground a metre in front of the screen, facing it.</summary>
+    public static readonly Vector3 SavePositionOffset = new(0f, 0.2f, 1.1f);
 
     // Clear of the car's (9001, 9100 on), the cart's (9201 on) and the grab objects' (9400 on).
     const int System = 9501, Device = 9502, SlotButton = 9510, SlotIcon = 9511, SlotNumber = 9512, SlotDate = 9513, SlotHour = 9514,
@@ -32,7 +35,7 @@ public static class SaveTerminalContent
         Vector3 foot = Position with { Y = WorldHeights.Height(Position.X, Position.Z) };
         int root = s.NextId;
         int menu = root + 5, list = root + 8;
-        s.Add(TerminalName, 0, foot, new Vector3(0f, 90f, 0f), tag: PlayerContent.DeviceTag, components:
+        s.Add(TerminalName, 0, foot, tag: PlayerContent.DeviceTag, components:
         [
             Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Save Terminal\", \"deviceAction\": \"Save or load\", \"showIcon\": true, \"actionOffset\": 1.6"),
             Component("Orvane.Devices.electronicDevice", string.Join(", ",
@@ -50,11 +53,11 @@ public static class SaveTerminalContent
                 "\"photoCapturer\": " + Ref(Capturer)), System),
             Component("BoxCollider", "\"center\": [0, 0.7, 0], \"size\": [0.6, 1.4, 0.5]"),
         ]);
-        // The console's body, its screen facing the lane, the spot a load puts the player on, and the camera
+        // The console's body, its screen facing the spawn point, the spot a load puts the player on, and the camera
         // over the player's shoulder that takes each slot's picture.
         Block(s, root, "Terminal Body", new Vector3(0f, 0.7f, 0f), new Vector3(0.6f, 1.4f, 0.5f), "color:#4A5260");
         Block(s, root, "Terminal Screen", new Vector3(0f, 1.15f, 0.26f), new Vector3(0.5f, 0.35f, 0.02f), "color:#3FA0E0");
-        s.Add(SavePositionName, root, new Vector3(SavePositionOffset.Z, SavePositionOffset.Y, SavePositionOffset.X), new Vector3(0f, 180f, 0f));
+        s.Add(SavePositionName, root, SavePositionOffset, new Vector3(0f, 180f, 0f));
         s.Add(CameraName, root, new Vector3(0.6f, 1.7f, 2.6f), new Vector3(12f, 195f, 0f),
             components: "{\"type\": \"Orvane.Engine.Rendering.Camera\", \"id\": " + Capturer + ", \"enabled\": false}");
 

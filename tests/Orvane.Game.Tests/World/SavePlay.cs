@@ -8,36 +8,34 @@ using Orvane.Game.World;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// One play of the save terminal, the same in the window and headless: up the lane and left to the terminal,
+/// One play of the save terminal, the same in the window and headless: back from the spawn point to the terminal,
 /// E, slot 1, Save, E to close, a few steps away, then Escape and Continue on the pause screen, which loads
 /// the save; and the second play of a restarted game, which continues at once.
 /// </summary>
 internal static class SavePlay
 {
-    // Up the lane to the terminal's line, then left to its screen, at the walk's 1.5 m/s.
-    const int Walked = 30 + 480, AtTerminal = Walked + 250;
+    // Back from the spawn point to the terminal's screen, at the walk's 1.5 m/s.
+    const int AtTerminal = 30 + 160;
 
-    public const int Frames = AtTerminal + 420, ContinueFrames = 200;
+    public const int Frames = AtTerminal + 480, ContinueFrames = 200;
 
     /// <summary>Screen points (from the bottom left, as the engine counts) of the buttons the plays click.</summary>
     public static readonly (Vector2 Slot, Vector2 Save, Vector2 Continue) Points = FindPoints();
 
     public static string Script => $"""
-        30 keydown W
-        {Walked} keyup W
-        {Walked} keydown A
-        {AtTerminal} keyup A
+        30 keydown S
+        {AtTerminal} keyup S
         {AtTerminal + 30} keydown E
         {AtTerminal + 31} keyup E
         {AtTerminal + 60} {Click(Points.Slot)}
         {AtTerminal + 80} {Click(Points.Save)}
         {AtTerminal + 110} keydown E
         {AtTerminal + 111} keyup E
-        {AtTerminal + 130} keydown D
-        {AtTerminal + 230} keyup D
-        {AtTerminal + 260} keydown Escape
-        {AtTerminal + 261} keyup Escape
-        {AtTerminal + 280} {Click(Points.Continue)}
+        {AtTerminal + 130} keydown W
+        {AtTerminal + 290} keyup W
+        {AtTerminal + 320} keydown Escape
+        {AtTerminal + 321} keyup Escape
+        {AtTerminal + 340} {Click(Points.Continue)}
         """;
 
     public static string ContinueScript => $"""

@@ -28,7 +28,7 @@ public sealed class SaveTerminalInWorldTests : IDisposable
             Assert.Equal("Save 1", slot.saveNumber);
             Assert.Matches(@"^\d\d/\d\d/\d\d$", slot.saveDate);
             Assert.Matches(@"^\d\d:\d\d$", slot.saveHour);
-            Assert.Matches(@"^00:00:1\d$", slot.playTime);
+            Assert.Matches(@"^00:00:0[1-9]$", slot.playTime);
             Assert.True(File.Exists(station.getSaveListFilePath()), station.getSaveListFilePath());
             Assert.False(station.saveGameListElements[1].infoAdded);
         }
