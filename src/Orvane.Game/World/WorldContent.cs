@@ -154,6 +154,7 @@ public static class WorldContent
         SpawnerContent.Add(s);
         ItemContent.Add(s);
         GrabObjects(s);
+        SaveTerminalContent.Add(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         new EmbeddedTemplate(lampSwitchText, LampSwitchTemplate, LampSwitchOffset)
@@ -173,7 +174,8 @@ public static class WorldContent
             "\"numberOfOnlinePlayersToSpawnOnStart\": 1",
             "\"useTransformPositionListToSpawnOnlinePlayer\": true",
             "\"transformPositionListToSpawnOnlinePlayer\": [" + Ref(spawn) + "]")));
-        s.Add("Game Manager", components: Component("Orvane.Core.gameManager", "\"charactersManager\": " + Ref(characters)));
+        s.Add("Game Manager", components: Component("Orvane.Core.gameManager",
+            "\"charactersManager\": " + Ref(characters) + ", \"loadEnabled\": true, \"slotBySaveStation\": " + SaveTerminalContent.StationSlots));
         s.Add("Input Manager", components: bindings.Components);
         s.Add("Main Manager Administrator", components: Component("Orvane.Core.mainManagerAdministrator",
             "\"mainManagerInfoList\": [" + string.Join(", ",
