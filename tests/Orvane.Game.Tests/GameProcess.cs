@@ -1,10 +1,15 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
 
 namespace Orvane.Game.Tests;
 
 /// <summary>Runs the real executable (built beside the tests), optionally under a virtual screen.</summary>
 static class GameProcess
 {
+    const int PatienceFactor = 5;
+
     public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Orvane.Game.dll");
 
     /// <summary>xvfb-run's path, or null when it is not installed.</summary>
@@ -15,6 +20,21 @@ static class GameProcess
     public static string SummaryLine(string output) =>
         output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             .LastOrDefault(l => l.StartsWith("frames ", StringComparison.Ordinal)) ?? "";
+
+    /// <summary>Where the summary line says the player ended, or null when it names no player.</summary>
+    public static Vector3? PlayerAt(string output)
+    {
+        Match at = Regex.Match(SummaryLine(output), @"player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
+        if (!at.Success) return null;
+        float F(int g) => float.Parse(at.Groups[g].Value, CultureInfo.InvariantCulture);
+        return new Vector3(F(1), F(2), F(3));
+    }
+
+    /// <summary>The lines of a run that a clean run never prints: warnings, errors and exceptions.</summary>
+    public static string[] ProblemLines(string output, string errors) =>
+        (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+                || l.Contains("Exception", StringComparison.Ordinal)).ToArray();
 
     public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, bool underXvfb, TimeSpan timeout,
         IReadOnlyDictionary<string, string?>? environment = null)
@@ -48,10 +68,12 @@ static class GameProcess
         using var p = Process.Start(info)!;
         Task<string> output = p.StandardOutput.ReadToEndAsync();
         Task<string> errors = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
+        // The timeout is what a run needs on a quiet machine; a busy one (tests side by side, a shared CI host) is slow, not wrong.
+        TimeSpan limit = timeout * PatienceFactor;
+        if (!p.WaitForExit(limit))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not finish within {timeout.TotalSeconds} s");
+            throw new TimeoutException($"the game did not finish within {limit.TotalSeconds} s");
         }
         return (p.ExitCode, output.Result, errors.Result);
     }

@@ -19,6 +19,8 @@ public class findObjectivesSystem : Component
     [NotStored] public playerController? playerControllerPartner;
     [NotStored] public float lastTimePartnerFound;
     [NotStored] public bool removePartnerPausedState;
+    /// <summary>Follows the character's strafe mode while it fights with a melee weapon.</summary>
+    [NotStored] public bool strafeModeActive;
 
     /// <summary>Makes a player character the partner this AI follows.</summary>
     public void addPlayerAsPartner(Entity? newPartner)

@@ -153,6 +153,66 @@ internal static class HumanoidClips
 
     static Func<float, (Vector3, float)> Straight(Vector3 velocity) => t => (velocity * t, 0f);
 
+    static AnimationClip Notify(AnimationClip clip, string attack)
+    {
+        clip.AddEvent(new AnimationEvent { Time = 0f, FunctionName = HumanoidContent.AttackStartMessage, Argument = AnimationEventArgument.String, StringParameter = attack });
+        clip.AddEvent(new AnimationEvent
+        {
+            Time = clip.Length * HumanoidContent.AttackEndShare, FunctionName = HumanoidContent.AttackEndMessage,
+            Argument = AnimationEventArgument.String, StringParameter = attack,
+        });
+        return clip;
+    }
+
+    static float Smooth(float x) => x * x * (3f - 2f * x);
+
+    /// <summary>0 at rest, rising to 1 at the strike, held, and back to 0.</summary>
+    static float Strike(float ph, float start, float hit, float hold, float back)
+    {
+        if (ph <= start || ph >= back) return 0f;
+        if (ph < hit) return Smooth((ph - start) / (hit - start));
+        if (ph <= hold) return 1f;
+        return 1f - Smooth((ph - hold) / (back - hold));
+    }
+
+    static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    /// <summary>One arm: pitched forward by <paramref name="swing"/>, the forearm folded by <paramref name="elbow"/>, turned out by <paramref name="yaw"/>.</summary>
+    static void Arm(Pose p, bool left, float swing, float elbow, float yaw, Quaternion torso)
+    {
+        Quaternion hang = Hang(left);
+        Quaternion turn = Y(left ? -yaw : yaw);
+        Quaternion upper = torso * turn * X(swing) * hang, lower = torso * turn * X(swing - elbow) * hang;
+        p[left ? B.LeftUpperArm : B.RightUpperArm] = upper;
+        p[left ? B.LeftLowerArm : B.RightLowerArm] = lower;
+        p[left ? B.LeftHand : B.RightHand] = lower;
+    }
+
+    // Fists up at the chin; the striking arm straightens level with the chest while the shoulders turn into it.
+    static Pose Punch(float ph, bool right)
+    {
+        float e = Strike(ph, 0.1f, 0.4f, 0.55f, 0.9f);
+        var p = new Pose();
+        Legs(p, -10f, 6f, 14f, 8f, -3f, 3f);
+        if (!right) Legs(p, 6f, -10f, 8f, 14f, -3f, 3f);
+        Torso(p, Quaternion.Identity, 4f, (right ? 20f : -20f) * e);
+        Arm(p, !right, Lerp(-35f, -82f, e), Lerp(110f, 0f, e), Lerp(0f, 12f, e), p[B.Chest]);
+        Arm(p, right, -35f, 110f, 0f, p[B.Chest]);
+        return p;
+    }
+
+    // The right knee comes up and the leg snaps out ahead at hip height, the body leaning back against it.
+    static Pose Kick(float ph)
+    {
+        float e = Strike(ph, 0.05f, 0.4f, 0.55f, 0.9f);
+        var p = new Pose();
+        Legs(p, -4f, -65f * e, 8f, 6f + 240f * e * (1f - e));
+        Torso(p, Quaternion.Identity, -12f * e, 0f);
+        Arm(p, true, -35f, 110f, 0f, p[B.Chest]);
+        Arm(p, false, -35f, 110f, 0f, p[B.Chest]);
+        return p;
+    }
+
     public static List<AnimationClip> All()
     {
         var clips = new List<AnimationClip>
@@ -200,6 +260,11 @@ internal static class HumanoidClips
             Arms(p, -20f + 10f * b, -20f - 10f * b, 30f, 45f + 8f * b, p[B.Chest]);
             return p;
         }));
+        // Close combat: a right and a left punch from a guard and a right front kick, each striking at about 40 % of its length;
+        // the clip tells the combat component its start and its end by the attack's name.
+        clips.Add(Notify(Make(HumanoidContent.RightPunchClip, HumanoidContent.PunchLength, false, 12, ph => Punch(ph, right: true)), HumanoidContent.RightPunchState));
+        clips.Add(Notify(Make(HumanoidContent.LeftPunchClip, HumanoidContent.PunchLength, false, 12, ph => Punch(ph, right: false)), HumanoidContent.LeftPunchState));
+        clips.Add(Notify(Make(HumanoidContent.RightKickClip, HumanoidContent.KickLength, false, 14, Kick), HumanoidContent.RightKickState));
         clips.Add(Make("land", 0.5f, false, 10, ph =>
         {
             // A dip into the knees that rises back to the standing pose.

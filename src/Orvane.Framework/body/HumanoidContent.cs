@@ -29,6 +29,14 @@ public static class HumanoidContent
     public const string FallState = "Falling";
     public const string LandState = "Land";
 
+    /// <summary>The close-combat attacks: each is an animator state of the attack's name, told start and end by message.</summary>
+    public const string RightPunchState = "Right Punch", LeftPunchState = "Left Punch", RightKickState = "Right Kick";
+    public const string RightPunchClip = "punch_right", LeftPunchClip = "punch_left", RightKickClip = "kick_right";
+    public const float PunchLength = 0.6f, KickLength = 0.7f;
+    public const string AttackStartMessage = "setAttackStartState", AttackEndMessage = "setAttackEndState";
+    /// <summary>Where in an attack clip its end is told: before its way back to standing begins.</summary>
+    public const float AttackEndShare = 0.9f;
+
     // "Jump" is the vertical speed: a take-off reads as rising at once, a walk off a ledge never does.
     const float RisingSpeed = 0.1f;
     // An air jump on the way down is a clear push upward.
@@ -54,6 +62,8 @@ public static class HumanoidContent
         // Actions and movement modes.
         ("Action Active", F.Bool), ("Action ID", F.Int), ("Action Active Upper Body", F.Bool),
         ("External Behavior Active", F.Bool), ("Horizontal Action", F.Float),
+        // Close combat.
+        ("Attack ID", F.Int),
     };
 
     /// <summary>The generated clips by name.</summary>
@@ -121,6 +131,16 @@ public static class HumanoidContent
         layer.AddState(JumpState, jump);
         layer.AddState(FallState, clips["fall"]);
         layer.AddState(LandState, clips["land"]);
+
+        // Attacks are cross-faded to by name and go back to standing once played.
+        foreach (var (state, clip) in new[] { (RightPunchState, RightPunchClip), (LeftPunchState, LeftPunchClip), (RightKickState, RightKickClip) })
+        {
+            var attack = layer.AddState(state, clips[clip]);
+            var done = attack.AddTransition(GroundedState);
+            done.HasExitTime = true;
+            done.ExitTime = 0.95f;
+            done.Duration = 0.1f;
+        }
 
         var states = layer.States;
         AnimatorState S(string n) => states.First(s => s.Name == n);

@@ -69,6 +69,7 @@ public partial class gameManager : Component
     [NotStored] public bool instanceInitialized;
     /// <summary>The hand-over placed the main player; a spawner then leaves the pose alone.</summary>
     [NotStored] public bool playerPlacedByLoad;
+    [NotStored] bool handOverWaitsForPlayer;
 
     public static gameManager? Instance => SceneSingleton.Live<gameManager>();
 
@@ -120,11 +121,19 @@ public partial class gameManager : Component
     protected override void OnFirstFrame()
     {
         setCurrentPersistentDataPath();
-        if (!loadEnabled || mainPlayerGameObject == null)
+        if (!loadEnabled)
         {
             deletePlayerPrefsOnLoad();
             return;
         }
+        // A main player spawned later (the online players come a moment after the start) takes the hand-over when it is registered.
+        if (mainPlayerGameObject == null) handOverWaitsForPlayer = true;
+        else readHandOver();
+        StartRoutine(checkDeletePlayerPrefsActiveAfterDelay());
+    }
+
+    void readHandOver()
+    {
         if (prefs.TryGetString(chapterInfoPrefsName, out string chapter)) chapterInfo = chapter;
         if (prefs.TryGetInt(loadingGamePrefsName, out int loading) && loading == 1)
         {
@@ -132,7 +141,6 @@ public partial class gameManager : Component
             try { loadHandOver(); }
             finally { deletePlayerPrefsOnLoad(); }
         }
-        StartRoutine(checkDeletePlayerPrefsActiveAfterDelay());
     }
 
     IEnumerator checkDeletePlayerPrefsActiveAfterDelay()
@@ -246,7 +254,13 @@ public partial class gameManager : Component
 
     public void setMainCamera(Camera? newCamera) => mainCamera = newCamera;
 
-    public void setMainPlayerGameObject(Entity? newPlayer) => mainPlayerGameObject = newPlayer;
+    public void setMainPlayerGameObject(Entity? newPlayer)
+    {
+        mainPlayerGameObject = newPlayer;
+        if (!handOverWaitsForPlayer || newPlayer == null) return;
+        handOverWaitsForPlayer = false;
+        readHandOver();
+    }
 
     public void setMainPlayerCameraGameObject(Entity? newPlayerCamera) => mainPlayerCameraGameObject = newPlayerCamera;
 

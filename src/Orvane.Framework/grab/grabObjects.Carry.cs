@@ -98,6 +98,7 @@ public partial class grabObjects
         Rigidbody? body = EngineObject.IsAlive(physical) ? physical.getMainRigidbody() : carried.GetComponent<Rigidbody>();
         if (EngineObject.IsAlive(body)) body.IsKinematic = true;
         if (EngineObject.IsAlive(playerControllerManager)) playerControllerManager.carryingPhysicalObject = true;
+        checkMeleeWeaponGrabbed(carried);
     }
 
     void placeCarried(Entity carried, Transform? place)
@@ -137,6 +138,7 @@ public partial class grabObjects
 
     public void dropPhysicalObject()
     {
+        checkMeleeWeaponDropped(currentPhysicalObjectGrabbed);
         if (EngineObject.IsAlive(currentPhysicalObjectGrabbed))
         {
             Entity carried = currentPhysicalObjectGrabbed;

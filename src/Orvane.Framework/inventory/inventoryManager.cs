@@ -17,6 +17,14 @@ public class inventoryManager : Component
 
     public List<inventoryAmountInfo> inventoryList = new();
 
+    /// <summary>The quick-access slots shown outside the inventory screen.</summary>
+    public Entity? weaponSlotsParentOutOfInventory;
+
+    public void enableOrDisableWeaponSlotsParentOutOfInventory(bool state)
+    {
+        if (weaponSlotsParentOutOfInventory != null) weaponSlotsParentOutOfInventory!.SetActive(state);
+    }
+
     /// <summary>The summed amount of every slot of that name, or -1 when that sum is below 1.</summary>
     public int getInventoryObjectAmountByName(string objectName)
     {

@@ -44,6 +44,13 @@ public partial class closeCombatSystem
         return allowed && canUseInput() && !navMesh;
     }
 
+    /// <summary>The close combat key: switches the mode on, and off again; a single attack's temporary mode is left alone.</summary>
+    public void inputChangeCloseCombatState()
+    {
+        if (!combatSystemEnabled || combatModeActivatedTemporally || !canUseInput()) return;
+        setCurrentPlayerMode(!currentPlayerMode);
+    }
+
     public void setCurrentPlayerMode(bool state)
     {
         if (currentPlayerMode == state) return;

@@ -1,29 +1,145 @@
+using System.Numerics;
+using Orvane.Abilities;
+using Orvane.AI;
+using Orvane.Character;
+using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Engine.Animations;
+using Orvane.Engine.Dynamics;
 using Orvane.Grab;
+using Orvane.Health;
+using Orvane.Inputs;
+using Orvane.Melee.Unarmed;
+using Orvane.Melee.Weapons;
 
 namespace Orvane.Melee;
 
 /// <summary>
-/// Melee attacks with a carried object or weapon. Here: drawing the character's melee weapon (held
-/// as its grabbed object) and putting it away.
+/// The character side of armed melee: active while a melee weapon is in the hand, it starts and times
+/// the weapon's attacks and opens its damage trigger in the attacks' damage windows.
 /// </summary>
-public class grabbedObjectMeleeAttackSystem : Component
+public partial class grabbedObjectMeleeAttackSystem : Component
 {
+    public const string meleeAttackStaminaName = "Melee Attack With Grabbed Object";
+
+    // Scene references.
+    public Entity? playerControllerGameObject;
+    public playerController? mainPlayerController;
     public grabObjects? mainGrabObjects;
+    public health? mainHealth;
+    public staminaSystem? mainStaminaSystem;
+    public remoteEventSystem? mainRemoteEventSystem;
+    public Animator? mainAnimator;
+    public Transform? mainCameraTransform;
+    public findObjectivesSystem? mainFindObjectivesSystem;
+    public meleeWeaponsGrabbedManager? mainMeleeWeaponsGrabbedManager;
+    public matchPlayerToTargetSystem? mainMatchPlayerToTargetSystem;
+    public playerInputManager? playerInput;
+    public Transform? parentToPlaceTriggerInFrontOfCharacter;
+    public Transform? handPositionReference;
 
-    /// <summary>The character's melee weapon, or none.</summary>
-    public Entity? currentMeleeWeapon;
+    // Attack settings.
+    public bool useAttackTypes;
+    public List<string> meleeAttackTypes = new();
+    public float generalAttackDamageMultiplier = 1f;
+    public bool playerOnGroundToActivateAttack = true;
+    public bool useStaminaOnAttackEnabled = true;
+    public string attackStaminaStateName = meleeAttackStaminaName;
+    public float generalStaminaUseMultiplier = 1f;
+    public bool useMatchTargetSystemOnAttack;
+    public bool ignoreAttackSettingToMatchTarget;
+    public string cancelBlockReactionStateName = "Disable Has Exit Time State";
+    public bool useEventsOnAttack;
+    public EventList eventOnAttackStart = new();
+    public EventList eventOnAttackEnd = new();
+    public bool useEventsOnAttackCantBeBlocked;
+    public EventList eventOnAttackCantBeBlocked = new();
+    public bool showDebugPrint;
+    public bool showDebugDraw;
 
+    // The weapon in the hand (equip settings).
+    public bool grabbedObjectMeleeAttackEnabled = true;
+    public List<grabbedWeaponInfo> grabbedWeaponInfoList = new();
+    public bool useCustomLayerToDetectSurfaces;
+    public int customLayerToDetectSurfaces;
+    public bool useCustomIgnoreTags;
+    public List<string> customTagsToIgnoreList = new();
+    public bool removeWeaponsFromManager = true;
+    public bool placeTriggerInFrontOfCharacterOnAllAttacks;
+    public bool ignoreUseDrawKeepWeaponAnimation;
+
+    [NotStored] public bool grabbedObjectMeleeAttackActive;
+    [NotStored] public bool carryingObject;
+    [NotStored] public grabPhysicalObjectMeleeAttackSystem? currentMeleeWeapon;
+    [NotStored] public grabbedWeaponInfo? currentGrabbedWeaponInfo;
+    [NotStored] public hitCombat? currentHitCombat;
+    [NotStored] public BoxCollider? currentHitCombatBoxCollider;
+    [NotStored] public Vector3 originalHitCombatColliderCenter;
+    [NotStored] public Vector3 originalHitCombatColliderSize;
+    [NotStored] public Vector3 originalHitCombatColliderPosition;
+    [NotStored] public Transform? currentGrabbedObjectTransform;
+    [NotStored] public Rigidbody? currentObjectRigidbody;
+    [NotStored] public Transform? objectRotationPoint;
+    [NotStored] public Transform? raycastCheckTransfrom;
+    [NotStored] public float capsuleCastRadius;
+    [NotStored] public float capsuleCastDistance;
+    [NotStored] public List<int> meleeAttackTypesAmount = new();
+    [NotStored] public bool isDualWieldWeapon;
+    [NotStored] public int attackListCount;
+    [NotStored] public int currentAttackIndex;
+    [NotStored] public int currentAttackByIndex;
+    [NotStored] public attackInfo? currentAttackInfo;
+    [NotStored] public bool attackInProcess;
+    [NotStored] public bool damageTriggerInProcess;
+    [NotStored] public bool attackActivatedOnAir;
+    [NotStored] public float lastTimeAttackActive;
+    [NotStored] public float lastTimeAttackComplete;
+    [NotStored] public float currentWaitTimeToNextAttack;
+    [NotStored] public bool currentAttackCanBeBlocked;
+    [NotStored] public bool meleeAttackInputPaused;
+    [NotStored] public bool attackInputPausedForStamina;
+    [NotStored] public bool cancellingBlockStateToAttackInProcess;
+    [NotStored] public bool canCancelBlockToStartAttackActive;
+    [NotStored] public bool blockActive;
+    [NotStored] public bool blockActivePreviously;
+    [NotStored] public bool blockInputPaused;
+    [NotStored] public bool objectThrown;
+    [NotStored] public bool cuttingModeActive;
+    [NotStored] public bool previousStrafeMode;
+    [NotStored] public bool hitCombatParentChanged;
+    [NotStored] public float lastTimeSurfaceAudioPlayed;
+    [NotStored] public int lastSurfaceDetecetedIndex = -1;
+    [NotStored] public float lastTimeDamageTriggerActivated;
+    [NotStored] public bool originalIgnoreUseDrawKeepWeaponAnimation;
+    [NotStored] public bool originalUseMatchTargetSystemOnAttack;
+
+    Random? _random;
+
+    protected override void OnFirstFrame()
+    {
+        originalIgnoreUseDrawKeepWeaponAnimation = ignoreUseDrawKeepWeaponAnimation;
+        originalUseMatchTargetSystemOnAttack = useMatchTargetSystemOnAttack;
+    }
+
+    /// <summary>The melee weapon is in the hand, held by the grab component.</summary>
     public bool isCarryingMeleeWeapon() =>
-        currentMeleeWeapon != null && mainGrabObjects != null && mainGrabObjects!.objectHeld == currentMeleeWeapon;
+        EngineObject.IsAlive(currentMeleeWeapon) && EngineObject.IsAlive(mainGrabObjects) && mainGrabObjects.objectHeld == currentMeleeWeapon.Entity;
 
-    /// <summary>Puts the melee weapon away when it is held, else draws it.</summary>
+    /// <summary>Puts the melee weapon away when it is held, else draws it (the carried-weapons manager does this in full later).</summary>
     public void drawOrKeepMeleeWeapon()
     {
-        if (currentMeleeWeapon == null || mainGrabObjects == null) return;
-        mainGrabObjects!.objectHeld = isCarryingMeleeWeapon() ? null : currentMeleeWeapon;
+        if (!EngineObject.IsAlive(currentMeleeWeapon) || !EngineObject.IsAlive(mainGrabObjects)) return;
+        mainGrabObjects.objectHeld = isCarryingMeleeWeapon() ? null : currentMeleeWeapon.Entity;
     }
 
     /// <summary>The same toggle, whatever the input state.</summary>
     public void drawOrKeepMeleeWeaponWithoutCheckingInputActive() => drawOrKeepMeleeWeapon();
+
+    void trace(string line)
+    {
+        if (showDebugPrint) Log.Trace(line);
+    }
+
+    string weaponLabel() => EngineObject.IsAlive(currentMeleeWeapon)
+        ? $"'{currentMeleeWeapon.Entity.Name}' ('{currentMeleeWeapon.weaponName}')" : "no weapon";
 }

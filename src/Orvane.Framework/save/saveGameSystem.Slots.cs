@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
@@ -247,6 +248,20 @@ public partial class saveGameSystem
             changeButtonsColor(false, false, false, false);
             currentButtonIndex = -1;
         }
+        setUserMenuState(usingSaveStation);
+    }
+
+    // A station's menu is the user's open menu: the cursor is free for the slots and the character stands still.
+    void setUserMenuState(bool state)
+    {
+        if (!isPhysicalSaveStation || electronicDeviceManager == null) return;
+        Entity? user = electronicDeviceManager!.getCurrentPlayer();
+        playerComponentsManager? hub = user != null ? user!.GetComponent<playerComponentsManager>() : null;
+        menuPause? pause = hub != null ? hub!.getPauseManager() : null;
+        if (pause == null) return;
+        // Using a device, so a click on the menu does not take the cursor back for the camera.
+        pause!.usingDeviceState(state);
+        pause.enableOrDisablePlayerMenu(state, true, false);
     }
 
     public void openSaveGameMenu()

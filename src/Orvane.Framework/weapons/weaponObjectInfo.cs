@@ -10,6 +10,10 @@ public class weaponObjectInfo : Component
 {
     public virtual string getWeaponName() => string.Empty;
 
+    public virtual bool isMeleeWeapon() => false;
+
+    public virtual bool isFireWeapon() => false;
+
     public virtual string getAmmoText() => string.Empty;
 
     public virtual int getProjectilesInWeaponMagazine() => -1;

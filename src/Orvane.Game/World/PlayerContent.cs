@@ -3,6 +3,7 @@ using Orvane.Body;
 using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
+using Orvane.Melee.Unarmed;
 using static Orvane.Game.World.SceneText;
 
 namespace Orvane.Game.World;
@@ -51,9 +52,43 @@ public static class PlayerContent
     const int ControllerId = 1001, InputId = 1002, RigidbodyId = 1003, CapsuleId = 1004, AnimatorId = 1005, HubId = 1008,
         DevicesId = 1009, ReachId = 1010, HealthId = 1011, RagdollId = 1012, StatesId = 1013, HeadBobId = 1014, ModeTextId = 1015, CameraId = 1016,
         FlyId = 1020, ModesId = 1021, GravityId = 1022, FactionId = 1017,
-        InventoryId = 1026, GrabId = 1030;
+        IKId = 1023, ActionsId = 1024, InventoryId = 1026, GrabId = 1030;
     // An entity of its own, clear of the weapons' component ids.
     const int CarryPointId = 6001;
+    // Close combat and its four limb triggers (a hitCombat and a sphere each).
+    const int CloseCombatId = 7101, LimbHitIds = 7110, LimbSphereIds = 7120;
+    // The melee side that takes a melee weapon into the hand.
+    const int MeleeWeaponsId = 7102;
+
+    /// <summary>With a melee weapon in the hand, the "Melee Weapon" group's left button attacks; the player's entry for the sword.</summary>
+    public const string MeleeWeaponGroup = "Melee Weapon", SwordEntryName = "Sword";
+
+    /// <summary>
+    /// Close combat: F in the "Weapons" mode switches it on and off; while on, the "Close Combat" group's
+    /// left button attacks in the ground combo of three (right punch, left punch, right kick).
+    /// </summary>
+    public const string CloseCombatAction = "Close Combat", CloseCombatGroup = "Close Combat", AttackAction = "Attack";
+    public const string GroundComboName = "Ground Combo";
+    public const float LimbDamage = 10f, LimbTriggerRadius = 0.15f;
+    /// <summary>The next attack of the combo answers a press this long after the last one started.</summary>
+    public const float MinTimeToNextAttack = 0.25f;
+
+    /// <summary>The limb triggers: their names, the bone each rides on, where on it, and the limb kind.</summary>
+    public static readonly (string Name, HumanBodyBones Bone, Vector3 At, colliderPlace Kind)[] Limbs =
+    [
+        ("Hit Combat Right Hand", HumanBodyBones.RightHand, new(0.08f, 0f, 0f), colliderPlace.right_arm),
+        ("Hit Combat Left Hand", HumanBodyBones.LeftHand, new(-0.08f, 0f, 0f), colliderPlace.left_arm),
+        ("Hit Combat Right Foot", HumanBodyBones.RightFoot, new(0f, -0.04f, 0.06f), colliderPlace.right_leg),
+        ("Hit Combat Left Foot", HumanBodyBones.LeftFoot, new(0f, -0.04f, 0.06f), colliderPlace.left_leg),
+    ];
+
+    /// <summary>The ground combo: each attack's animator state, its limb and its length.</summary>
+    public static readonly (string Name, colliderPlace Limb, float Duration)[] GroundCombo =
+    [
+        (HumanoidContent.RightPunchState, colliderPlace.right_arm, HumanoidContent.PunchLength),
+        (HumanoidContent.LeftPunchState, colliderPlace.left_arm, HumanoidContent.PunchLength),
+        (HumanoidContent.RightKickState, colliderPlace.right_leg, HumanoidContent.KickLength),
+    ];
 
     /// <summary>The flying mode's name, and the child of the character that carries the body and leans in flight.</summary>
     public const string FlyingMode = "Flying Mode", BodyPivotName = "COM";
@@ -255,7 +290,8 @@ public static class PlayerContent
                         new("Aim", "getKeyDown", ControllerId, "enableOrDisableAiminig", Bool: true),
                         new("Aim", "getKeyDown", CameraId, "activateAiming"),
                         new("Aim", "getKeyUp", ControllerId, "enableOrDisableAiminig", Bool: false),
-                        new("Aim", "getKeyUp", CameraId, "deactivateAiming")),
+                        new("Aim", "getKeyUp", CameraId, "deactivateAiming"),
+                        new(CloseCombatAction, "getKeyDown", CloseCombatId, "inputChangeCloseCombatState")),
                     ModeGroup(bindings, PowersMode, false,
                         new("Flying", "getKeyDown", FlyId, "inputChangeFlyingState"),
                         new("Rise", "getKeyDown", FlyId, "inputStartMoveUp"),
@@ -263,7 +299,13 @@ public static class PlayerContent
                         new("Sink", "getKeyDown", FlyId, "inputStartMoveDown"),
                         new("Sink", "getKeyUp", FlyId, "inputStopMoveDown"),
                         new("Camera Distance", "posMouseWheel", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: false),
-                        new("Camera Distance", "negMouseWheel", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: true))) + "]"), InputId),
+                        new("Camera Distance", "negMouseWheel", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: true)),
+                    // Close combat's own keys, switched on and off with it.
+                    ModeGroup(bindings, CloseCombatGroup, false,
+                        new Dispatch(AttackAction, "getKeyDown", CloseCombatId, "inputAttack", Text: GroundComboName)),
+                    // A melee weapon's keys, switched on and off as it comes into the hand and leaves it.
+                    ModeGroup(bindings, MeleeWeaponGroup, false,
+                        new Dispatch(AttackAction, "getKeyDown", MeleeWeaponsId, "activateGrabbedObjectMeleeAttack", Text: ""))) + "]"), InputId),
             Component("Orvane.Character.playerComponentsManager", string.Join(", ",
                 "\"mainPlayerController\": " + Ref(ControllerId),
                 "\"mainPlayerCamera\": " + Ref(rig),
@@ -278,7 +320,11 @@ public static class PlayerContent
                 "\"mainGravitySystem\": " + Ref(GravityId),
                 "\"mainGrabObjects\": " + Ref(GrabId),
                 "\"mainInventoryManager\": " + Ref(InventoryId),
-                "\"mainCharacterFactionManager\": " + Ref(FactionId)), HubId),
+                "\"mainCharacterFactionManager\": " + Ref(FactionId),
+                "\"mainIKSystem\": " + Ref(IKId),
+                "\"mainPlayerActionSystem\": " + Ref(ActionsId),
+                "\"mainCloseCombatSystem\": " + Ref(CloseCombatId),
+                "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId)), HubId),
             Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
             Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
             Component("SphereCollider", $"\"radius\": {Num(DeviceReach)}, \"isTrigger\": true", ReachId),
@@ -295,6 +341,11 @@ public static class PlayerContent
             Component("Orvane.Grab.grabObjects", Grab(rig, view), GrabId),
             // What the player takes with E is stored here.
             Component("Orvane.Inventory.inventoryManager", null, InventoryId),
+            // The seated pose: the body kept on the seat and the hands on the wheel.
+            Component("Orvane.Body.IKSystem", "\"animator\": " + Ref(AnimatorId), IKId),
+            Component("Orvane.Movement.playerActionSystem", "\"animator\": " + Ref(AnimatorId), ActionsId),
+            Component("Orvane.Melee.closeCombatSystem", CloseCombat(), CloseCombatId),
+            Component("Orvane.Melee.grabbedObjectMeleeAttackSystem", MeleeWeapons(character), MeleeWeaponsId),
         ]);
         // The body hangs under one pivot that flight leans and the gravity turns back on landing.
         if (s.Add(BodyPivotName, character) != bodyPivot) throw new InvalidOperationException("the body pivot's id moved");
@@ -302,6 +353,12 @@ public static class PlayerContent
         if (s.NextId != playerHud) throw new InvalidOperationException("the player's HUD is not where its references expect it");
         Hud(s, root);
         WeaponContent.Weapons(s, character, CapsuleId, rig, view, hud);
+        for (int i = 0; i < Limbs.Length; i++)
+            s.Add(Limbs[i].Name, BoneId(character, Limbs[i].Bone), Limbs[i].At, components:
+            [
+                Component("SphereCollider", "\"isTrigger\": true, \"radius\": " + Num(LimbTriggerRadius), LimbSphereIds + i),
+                Component("Orvane.Melee.Unarmed.hitCombat", "\"mainSphereCollider\": " + Ref(LimbSphereIds + i), LimbHitIds + i),
+            ]);
         cameraRig.WriteTo(s, root);
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);
@@ -330,6 +387,7 @@ public static class PlayerContent
         "\"shaderOutlineColor\": " + Quote(OutlineColor),
         "\"playerControllerManager\": " + Ref(ControllerId),
         "\"playerInput\": " + Ref(InputId),
+        "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId),
         "\"playerCameraManager\": " + Ref(rig),
         "\"usingDevicesManager\": " + Ref(DevicesId),
         "\"mainCollider\": " + Ref(CapsuleId),
@@ -338,20 +396,58 @@ public static class PlayerContent
         "\"placeToCarryPhysicalObjectsThirdPerson\": " + Ref(CarryPointId),
         "\"placeToCarryPhysicalObjectsFirstPerson\": " + Ref(CarryPointId));
 
+    // Close combat on the character: the ground combo, the four limbs, and its key group switched with the mode.
+    static string CloseCombat()
+    {
+        string attacks = string.Join(", ", GroundCombo.Select(a =>
+            "{\"Name\": " + Quote(a.Name) + ", \"limbForAttack\": " + Quote(a.Limb.ToString()) + ", \"attackDuration\": " + Num(a.Duration)
+            + ", \"minTimeToPlayNextAttack\": " + Num(MinTimeToNextAttack) + "}"));
+        string limbs = string.Join(", ", Limbs.Select((l, i) =>
+            "{\"name\": " + Quote(l.Name) + ", \"hitDamage\": " + Num(LimbDamage) + ", \"limbType\": " + Quote(l.Kind.ToString())
+            + ", \"hitCombatManager\": " + Ref(LimbHitIds + i) + ", \"trigger\": " + Ref(LimbSphereIds + i)
+            + ", \"originalTriggerRadius\": " + Num(LimbTriggerRadius) + "}"));
+        return string.Join(", ",
+            "\"combatSystemEnabled\": true",
+            "\"combatTypeInfoList\": [{\"Name\": " + Quote(GroundComboName) + ", \"combatAttackInfoList\": [" + attacks + "]}]",
+            "\"combatLimbList\": [" + limbs + "]",
+            "\"layerMaskToDamage\": " + WorldLayers,
+            "\"useEventsOnStateChange\": true",
+            "\"evenOnStateEnabled\": {\"entries\": [" + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(CloseCombatGroup)) + "]}",
+            "\"eventOnStateDisabled\": {\"entries\": [" + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(CloseCombatGroup)) + "]}",
+            "\"playerControllerManager\": " + Ref(ControllerId),
+            "\"animator\": " + Ref(AnimatorId),
+            "\"mainHealth\": " + Ref(HealthId));
+    }
+
+    // The melee side: the player's entry for the sword switches the weapon's key group with the weapon in the hand.
+    static string MeleeWeapons(int character) => string.Join(", ",
+        "\"playerControllerGameObject\": " + Ref(character),
+        "\"mainPlayerController\": " + Ref(ControllerId),
+        "\"mainGrabObjects\": " + Ref(GrabId),
+        "\"mainHealth\": " + Ref(HealthId),
+        "\"mainAnimator\": " + Ref(AnimatorId),
+        "\"playerInput\": " + Ref(InputId),
+        "\"grabbedWeaponInfoList\": [{\"Name\": " + Quote(SwordEntryName) + ", \"useEventsOnGrabDropObject\": true"
+        + ", \"eventOnGrabObject\": {\"entries\": [" + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(MeleeWeaponGroup)) + "]}"
+        + ", \"eventOnDropObject\": {\"entries\": [" + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(MeleeWeaponGroup)) + "]}}]");
+
     // "Weapons" first and current; each mode's lists switch the input group of its name.
     static string PlayerStates(int rig) => string.Join(", ",
         "\"playerManager\": " + Ref(ControllerId),
         "\"playerCameraManager\": " + Ref(rig),
         "\"headBobManager\": " + Ref(HeadBobId),
+        "\"combatManager\": " + Ref(CloseCombatId),
         "\"currentPlayerModeText\": " + Ref(ModeTextId),
         "\"useDefaultPlayersMode\": true",
         "\"defaultPlayersModeName\": " + Quote(WeaponsMode),
-        "\"playersMode\": [" + Mode(WeaponsMode) + ", " + Mode(PowersMode) + "]");
+        // Leaving the "Weapons" mode leaves close combat too, whose key is in its group.
+        "\"playersMode\": [" + Mode(WeaponsMode, Call(CloseCombatId, "setCurrentPlayerMode", "\"boolValue\": false")) + ", " + Mode(PowersMode) + "]");
 
-    static string Mode(string name) =>
+    static string Mode(string name, string? alsoOnDeactivate = null) =>
         "{\"nameMode\": " + Quote(name)
         + ", \"activatePlayerModeEvent\": {\"entries\": [" + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(name)) + "]}"
-        + ", \"deactivatePlayerModeEvent\": {\"entries\": [" + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(name)) + "]}}";
+        + ", \"deactivatePlayerModeEvent\": {\"entries\": [" + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(name))
+        + (alsoOnDeactivate is null ? "" : ", " + alsoOnDeactivate) + "]}}";
 
     static string Call(int target, string operation, string value) =>
         "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"Fixed\", " + value + "}";
@@ -462,6 +558,7 @@ public static class PlayerContent
             "\"eventOnDeath\": {\"entries\": [{\"target\": " + Ref(pauseManager) + ", \"operation\": \"death\", \"argument\": \"None\"}]}",
             "\"mainCameraTransform\": " + Ref(view),
             "\"healthManager\": " + Ref(HealthId),
+            "\"combatManager\": " + Ref(CloseCombatId),
             "\"mainCollider\": " + Ref(CapsuleId),
             "\"playerInput\": " + Ref(InputId),
             "\"mainAnimator\": " + Ref(AnimatorId),
@@ -560,7 +657,7 @@ public static class PlayerContent
     };
 
     /// <summary>One entry of the dispatch table: the binding it answers, its press, the component and operation it calls.</summary>
-    readonly record struct Dispatch(string Action, string Press, int Target, string Operation, bool WhilePaused = false, bool? Bool = null);
+    readonly record struct Dispatch(string Action, string Press, int Target, string Operation, bool WhilePaused = false, bool? Bool = null, string? Text = null);
 
     /// <summary>A group of the dispatch table: each entry names its binding and where that sits in the table.</summary>
     static string Group(BindingTable bindings, string name, params Dispatch[] actions) => ModeGroup(bindings, name, true, actions);
@@ -576,7 +673,8 @@ public static class PlayerContent
                 + (index != 0 ? ", \"axesStringIndex\": " + index : "") + (group != 0 ? ", \"multiAxesStringIndex\": " + group : "")
                 + ", \"buttonPressType\": " + Quote(a.Press) + (a.WhilePaused ? ", \"canBeUsedOnPausedGame\": true" : "")
                 + ", \"buttonEvent\": {\"entries\": [{\"target\": " + Ref(a.Target) + ", \"operation\": " + Quote(a.Operation)
-                + (a.Bool is { } b ? ", \"argument\": \"Fixed\", \"boolValue\": " + (b ? "true" : "false") : ", \"argument\": \"None\"") + "}]}}";
+                + (a.Bool is { } b ? ", \"argument\": \"Fixed\", \"boolValue\": " + (b ? "true" : "false")
+                    : a.Text is { } text ? ", \"argument\": \"Fixed\", \"stringValue\": " + Quote(text) : ", \"argument\": \"None\"") + "}]}}";
         });
         return "{\"axesName\": " + Quote(name) + (group != 0 ? ", \"multiAxesStringIndex\": " + group : "") + (active ? "" : ", \"currentlyActive\": false")
             + ", \"axesCount\": " + actions.Length + ", \"axes\": [" + string.Join(", ", entries) + "]}";

@@ -66,6 +66,16 @@ public static class WorldContent
     // Clear of the car's (9001, 9100 on) and the cart's (9201 on).
     const int CrateComponents = 9400, SafeComponents = 9410;
 
+    /// <summary>
+    /// A sword lying across the ground right of the spot in front of the range's dummy, in reach from there: grabbed
+    /// with G it goes into the hand of the player's melee side; its
+    /// blade's trigger carries the damage of two attacks of 20, each 1 s long with one window from 0.2 s to 0.5 s.
+    /// </summary>
+    public const string SwordName = "Sword", SwordBladeTriggerName = "Sword Blade Trigger";
+    public static readonly Vector3 SwordPosition = new(-5.6f, 0f, 4.3f);
+    public const float SwordDamage = 20f, SwordAttackLength = 1f, SwordWindowOpen = 0.2f, SwordWindowClose = 0.5f;
+    const int SwordComponents = 9420;
+
     /// <summary>The player's faction and its companions', friends both ways.</summary>
     public const string PlayerFaction = "Player", CompanionFaction = "Companions";
     public const int CompanionFactionIndex = 1;
@@ -82,7 +92,7 @@ public static class WorldContent
     public static readonly Vector3 GapLinkEnd = new(GapX, GapPlatformHeight, GapWidth * 0.5f + 0.6f);
 
     const string Wall = "color:#C9B79A", Roof = "color:#8C4A3A", Concrete = "color:#9C9A94", Timber = "color:#6B4A2E",
-        Leaves = "color:#2F6B34", Post = "color:#D0A030", Shed = "color:#7D8A96";
+        Leaves = "color:#2F6B34", Post = "color:#D0A030", Shed = "color:#7D8A96", Steel = "color:#B8C0C8";
 
     /// <summary>Every file by path relative to the content folder, as it should be on disk, made with the templates found there.</summary>
     public static SortedDictionary<string, string> Files(string contentFolder)
@@ -144,6 +154,7 @@ public static class WorldContent
         SpawnerContent.Add(s);
         ItemContent.Add(s);
         GrabObjects(s);
+        SaveTerminalContent.Add(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         new EmbeddedTemplate(lampSwitchText, LampSwitchTemplate, LampSwitchOffset)
@@ -163,7 +174,8 @@ public static class WorldContent
             "\"numberOfOnlinePlayersToSpawnOnStart\": 1",
             "\"useTransformPositionListToSpawnOnlinePlayer\": true",
             "\"transformPositionListToSpawnOnlinePlayer\": [" + Ref(spawn) + "]")));
-        s.Add("Game Manager", components: Component("Orvane.Core.gameManager", "\"charactersManager\": " + Ref(characters)));
+        s.Add("Game Manager", components: Component("Orvane.Core.gameManager",
+            "\"charactersManager\": " + Ref(characters) + ", \"loadEnabled\": true, \"slotBySaveStation\": " + SaveTerminalContent.StationSlots));
         s.Add("Input Manager", components: bindings.Components);
         s.Add("Main Manager Administrator", components: Component("Orvane.Core.mainManagerAdministrator",
             "\"mainManagerInfoList\": [" + string.Join(", ",
@@ -373,6 +385,49 @@ public static class WorldContent
         int group = s.Add("Grab Objects");
         Physical(s, group, CrateName, CratePosition, 0.6f, CrateWeight, 5f, Timber, CrateComponents);
         Physical(s, group, SafeName, SafePosition, 0.9f, SafeWeight, 200f, Concrete, SafeComponents);
+        Sword(s, group);
+    }
+
+    // Lying flat along +X, clear of the way along the dummy's front; carried, its blade points ahead of the player from the carry point.
+    static void Sword(SceneText s, int parent)
+    {
+        int box = SwordComponents + 1, trigger = SwordComponents + 2, body = SwordComponents + 3, weapon = SwordComponents + 4,
+            bladeHit = SwordComponents + 5, bladeBox = SwordComponents + 6;
+        Vector3 at = SwordPosition with { Y = WorldHeights.Height(SwordPosition.X, SwordPosition.Z) + 0.05f };
+        string attacks = string.Join(", ", Enumerable.Range(1, 2).Select(i =>
+            "{\"Name\": \"Slash " + i + "\", \"attackDamage\": " + Num(SwordDamage) + ", \"attackDuration\": " + Num(SwordAttackLength)
+            + ", \"attackDurationOnAir\": " + Num(SwordAttackLength) + ", \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": " + Num(SwordWindowOpen)
+            + "}, {\"delayToActiveTrigger\": " + Num(SwordWindowClose) + ", \"activateDamageTrigger\": false}]}"));
+        int sword = s.Add(SwordName, parent, at, rotation: new Vector3(0f, 90f, 0f), tag: PlayerContent.GrabbableTag, components:
+        [
+            Component("BoxCollider", "\"center\": [0, 0, 0.4], \"size\": [0.12, 0.06, 1.1]", box),
+            Component("SphereCollider", "\"radius\": 1.3, \"isTrigger\": true", trigger),
+            Component("Rigidbody", "\"mass\": 1.5", body),
+            Component("Orvane.Grab.grabPhysicalObjectSystem", string.Join(", ",
+                "\"layerForUsers\": " + (1 << PlayerContent.CharacterLayer),
+                "\"grabObjectTrigger\": " + Ref(trigger),
+                "\"mainCollider\": " + Ref(box),
+                "\"mainRigidbody\": " + Ref(body))),
+            Component("Orvane.Grab.grabObjectProperties", "\"objectWeight\": 1.5"),
+            Component("Orvane.Grab.outlineObjectSystem"),
+            Component("Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem", string.Join(", ",
+                "\"weaponName\": " + Quote(SwordName),
+                "\"weaponInfoName\": " + Quote(PlayerContent.SwordEntryName),
+                "\"attackInfoList\": [" + attacks + "]",
+                "\"mainHitCombat\": " + Ref(bladeHit),
+                "\"mainObjectCollider\": " + Ref(box)), weapon),
+        ]);
+        s.Add("Sword Hilt", sword, new Vector3(0f, 0f, -0.05f), scale: new Vector3(0.05f, 0.05f, 0.22f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber))]);
+        s.Add("Sword Guard", sword, new Vector3(0f, 0f, 0.07f), scale: new Vector3(0.24f, 0.05f, 0.04f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Steel))]);
+        s.Add("Sword Blade", sword, new Vector3(0f, 0f, 0.5f), scale: new Vector3(0.07f, 0.015f, 0.85f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Steel))]);
+        s.Add(SwordBladeTriggerName, sword, new Vector3(0f, 0f, 0.55f), components:
+        [
+            Component("BoxCollider", "\"size\": [0.2, 0.2, 0.95], \"isTrigger\": true", bladeBox),
+            Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(bladeBox) + ", \"layerMask\": " + PlayerContent.WorldLayers, bladeHit),
+        ]);
     }
 
     // A box carried in the hands: its trigger (scaled with the box) makes it a candidate of the player standing near.

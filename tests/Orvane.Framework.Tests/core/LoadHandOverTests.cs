@@ -108,6 +108,33 @@ public class LoadHandOverTests
         Assert.Empty(world.Warnings);
     }
 
+    [Fact]
+    public void A_main_player_registered_after_the_first_frame_still_takes_the_hand_over()
+    {
+        using var world = new CoreWorld();
+        HandOver(world, Slot());
+        // The players are spawned a moment after the start, as online players are.
+        Town_ town = StartTown(world, g => g.mainPlayerGameObject = null);
+        world.Step(5);
+        AssertHandOverWaits();
+
+        town.Game.setMainPlayerGameObject(town.Player.Character);
+        Assert.Equal(new Vector3(10, 0, 5), town.Player.Character.Transform.Position);
+        Assert.True(town.Game.isPlayerPlacedByLoad());
+        AssertNoHandOverLeft(world);
+        // Used up: a later player is not moved.
+        town.Player.Character.Transform.Position = Vector3.Zero;
+        town.Game.setMainPlayerGameObject(town.Player.Character);
+        Assert.Equal(Vector3.Zero, town.Player.Character.Transform.Position);
+        Assert.Empty(world.Warnings);
+
+        void AssertHandOverWaits()
+        {
+            Assert.Equal(1, world.Prefs.GetInt(gameManager.loadingGamePrefsName));
+            Assert.Equal(new Vector3(-3, 0, -3), town.Player.Character.Transform.Position);
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -31,6 +31,30 @@ public sealed class CloseCombatModeTests
         Assert.Equal(new[] { "on", "off" }, fired);
     }
 
+    [Theory]
+    [InlineData("a press switches on, the next off", "", new[] { true, false })]
+    [InlineData("combat switched off in the scene", "disabled", new[] { false, false })]
+    [InlineData("the character uses a device", "device", new[] { false, false })]
+    [InlineData("a single attack's temporary mode stays", "temporary", new[] { true, true })]
+    public void The_close_combat_key_toggles_the_mode_where_combat_may_be_used(string situation, string setup, bool[] modeAfterEachPress)
+    {
+        using var s = new CombatScene(c => { });
+        s.Combat.setCurrentPlayerMode(false);
+        switch (setup)
+        {
+            case "disabled": s.Combat.combatSystemEnabled = false; break;
+            case "device": s.Controller.usingDevice = true; break;
+            case "temporary": s.Combat.currentPlayerMode = s.Combat.combatModeActivatedTemporally = true; break;
+        }
+        var after = new List<bool>();
+        for (int i = 0; i < modeAfterEachPress.Length; i++)
+        {
+            s.Combat.inputChangeCloseCombatState();
+            after.Add(s.Combat.currentPlayerMode);
+        }
+        Assert.True(modeAfterEachPress.SequenceEqual(after), situation);
+    }
+
     [Fact]
     public void The_limb_triggers_take_the_owner_layers_damage_and_their_index_as_id()
     {

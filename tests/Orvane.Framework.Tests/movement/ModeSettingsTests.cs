@@ -80,13 +80,13 @@ public sealed class ModeSettingsTests
         hub.mainGrabObjects = grab;
         hub.mainGrabbedObjectMeleeAttackSystem = melee;
         melee.mainGrabObjects = grab;
-        melee.currentMeleeWeapon = m.S.H.Create("Sword");
-        grab.objectHeld = melee.currentMeleeWeapon;
+        melee.currentMeleeWeapon = m.S.H.Create("Sword").AddComponent<Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem>();
+        grab.objectHeld = melee.currentMeleeWeapon.Entity;
 
         m.A.start();
         Assert.False(grab.isGrabbedObject());
         m.A.stop();
-        Assert.Same(melee.currentMeleeWeapon, grab.objectHeld);
+        Assert.Same(melee.currentMeleeWeapon.Entity, grab.objectHeld);
     }
 
     [Fact]

@@ -44,6 +44,7 @@ internal sealed class SeatedVehicle : IDisposable
             hub.IKDrivingManager = c.GetComponent<IKDrivingSystem>();
             hub.autoTurnOnWhenGetOn = true;
             hub.layer = ~(1 << VehicleRig.VehicleLayer);
+            hub.passengersParent = c.Transform;
             setUp?.Invoke(c.GetComponent<IKDrivingSystem>()!, hub);
         }, kinematic: true);
         Seats = Rig.Vehicle.GetComponent<IKDrivingSystem>()!;

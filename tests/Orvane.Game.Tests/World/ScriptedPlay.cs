@@ -31,12 +31,13 @@ internal static class ScriptedPlay
     /// <summary>Plays the script without a window, into the device state and the snapshot as the host does, frame by frame.</summary>
     public static (Vector3 Position, Vector3 Forward, SceneHarness Harness) RunHeadless() => RunHeadless(Script, Frames);
 
-    public static (Vector3 Position, Vector3 Forward, SceneHarness Harness) RunHeadless(string text, int frames)
+    /// <param name="dataFolder">The data folder (preferences, saves) the play uses; a fresh one when null.</param>
+    public static (Vector3 Position, Vector3 Forward, SceneHarness Harness) RunHeadless(string text, int frames, string? dataFolder = null)
     {
         InputScript script = InputScript.Parse(text, "play", out string? error) ?? throw new InvalidOperationException(error);
         var devices = new ScriptedDevices(script, Width, Height);
         var writer = new InputWriter();
-        var h = new SceneHarness();
+        var h = new SceneHarness(dataFolder: dataFolder);
         if (!h.Load("world")) throw new InvalidOperationException("no world scene");
         for (int frame = 1; frame <= frames; frame++)
         {

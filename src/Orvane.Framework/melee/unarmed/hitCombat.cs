@@ -67,7 +67,8 @@ public class hitCombat : Component
     // The sweep reuses one buffer; a swing finds a handful of colliders.
     readonly Collider[] _sweepResults = new Collider[32];
     bool _sweepWarned;
-    Routine? _reloadRoutine;
+    // Physics steps left before a reloaded collider comes back on (0: no reload pending).
+    int _reloadSteps;
     object? _boxedTriggerId;
 
     protected override void OnTriggerEnter(Collider other) => checkTriggerInfo(other, true);
@@ -268,24 +269,18 @@ public class hitCombat : Component
         stopReload();
         switchMainCollider(false);
         if (!EngineObject.IsAlive(mainCollider) || !Entity.ActiveInHierarchy) return;
-        _reloadRoutine = StartRoutine(reloadAfterOneStep());
+        // The physics layer forgets a pair only after a step without the collider; on at once would report nothing.
+        // Counted in the step callbacks, so a swing allocates no routine: on before the third step's simulation.
+        _reloadSteps = 3;
     }
 
-    // The physics layer forgets a pair only after a step without the collider; on at once would report nothing.
-    System.Collections.IEnumerator reloadAfterOneStep()
+    protected override void OnPhysicsStep()
     {
-        yield return WaitPhysicsStep.Instance;
-        yield return WaitPhysicsStep.Instance;
-        _reloadRoutine = null;
-        switchMainCollider(true);
+        if (_reloadSteps == 0) return;
+        if (--_reloadSteps == 0) switchMainCollider(true);
     }
 
-    void stopReload()
-    {
-        if (_reloadRoutine == null) return;
-        _reloadRoutine.Stop();
-        _reloadRoutine = null;
-    }
+    void stopReload() => _reloadSteps = 0;
 
     public void setNewSphereColliderTriggerRadius(float radius)
     {

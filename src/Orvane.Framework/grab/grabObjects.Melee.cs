@@ -1,0 +1,41 @@
+using Orvane.Engine;
+using Orvane.Melee;
+using Orvane.Melee.Weapons;
+
+namespace Orvane.Grab;
+
+// A melee weapon carried physically goes into the hand of the character's melee side, and leaves it when dropped.
+public partial class grabObjects
+{
+    /// <summary>The character's melee side; found on this entity when not set.</summary>
+    public grabbedObjectMeleeAttackSystem? mainGrabbedObjectMeleeAttackSystem;
+
+    grabbedObjectMeleeAttackSystem? meleeSide()
+    {
+        if (!EngineObject.IsAlive(mainGrabbedObjectMeleeAttackSystem)) mainGrabbedObjectMeleeAttackSystem = Entity.GetComponent<grabbedObjectMeleeAttackSystem>();
+        return EngineObject.IsAlive(mainGrabbedObjectMeleeAttackSystem) ? mainGrabbedObjectMeleeAttackSystem : null;
+    }
+
+    void checkMeleeWeaponGrabbed(Entity carried)
+    {
+        grabPhysicalObjectMeleeAttackSystem? weapon = carried.GetComponent<grabPhysicalObjectMeleeAttackSystem>();
+        if (!EngineObject.IsAlive(weapon)) return;
+        grabbedObjectMeleeAttackSystem? melee = meleeSide();
+        if (melee != null) melee.setNewGrabPhysicalObjectMeleeAttackSystem(weapon);
+    }
+
+    void checkMeleeWeaponDropped(Entity? carried)
+    {
+        grabbedObjectMeleeAttackSystem? melee = meleeSide();
+        if (melee == null || !EngineObject.IsAlive(melee.currentMeleeWeapon)) return;
+        if (carried == null || melee.currentMeleeWeapon.Entity == carried) melee.removeGrabPhysicalObjectMeleeAttackSystem();
+    }
+
+    /// <summary>A physical object is carried and it is not a melee weapon in the hand.</summary>
+    public bool isCarryingRegularPhysicalObject()
+    {
+        if (!carryingPhysicalObject) return false;
+        grabbedObjectMeleeAttackSystem? melee = meleeSide();
+        return melee == null || !melee.grabbedObjectMeleeAttackActive;
+    }
+}

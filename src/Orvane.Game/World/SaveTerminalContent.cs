@@ -1,0 +1,139 @@
+using System.Numerics;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The save terminal behind the spawn point: a console the player uses with E, which opens its save menu of
+/// three slots (each with the picture its camera takes, the save's number, date, hour and play time)
+/// and the save, load and delete buttons. A loaded save puts the player back on the spot before it.
+/// </summary>
+public static class SaveTerminalContent
+{
+    public const string TerminalName = "Save Terminal", MenuName = "Save Menu", ListName = "Save Game List";
+    public const string SaveButtonName = "Save Button", LoadButtonName = "Load Button", DeleteButtonName = "Delete Button";
+    public const string FirstSlotName = "Save Game Slot 1", CameraName = "Save Terminal Camera", SavePositionName = "Save Position";
+    public const int StationSlots = 3;
+
+    /// <summary>
+    /// Behind the spawn point, its screen toward it (+Z): out of the lane, and out of the quake's reach, which shakes
+    /// what stands within 10 m of the plate.
+    /// </summary>
+    public static readonly Vector3 Position = new(WorldContent.SpawnPosition.X, 0f, -4.6f);
+
+    /// <summary>Where a loaded save puts the player: on the ground a metre in front of the screen, facing it.</summary>
+    public static readonly Vector3 SavePositionOffset = new(0f, 0.2f, 1.1f);
+
+    // Clear of the car's (9001, 9100 on), the cart's (9201 on) and the grab objects' (9400 on).
+    const int System = 9501, Device = 9502, SlotButton = 9510, SlotIcon = 9511, SlotNumber = 9512, SlotDate = 9513, SlotHour = 9514,
+        SlotPlayTime = 9515, SlotChapter = 9516, SaveImage = 9520, LoadImage = 9521, DeleteImage = 9522, Capturer = 9530;
+
+    const string Panel = "#1C2430E6", Slot = "#2B3545FF", ButtonColour = "#2A6FD6FF", White = "#FFFFFFFF", Grey = "#B8C0CCFF";
+
+    internal static void Add(SceneText s)
+    {
+        Vector3 foot = Position with { Y = WorldHeights.Height(Position.X, Position.Z) };
+        int root = s.NextId;
+        int menu = root + 5, list = root + 8;
+        s.Add(TerminalName, 0, foot, tag: PlayerContent.DeviceTag, components:
+        [
+            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Save Terminal\", \"deviceAction\": \"Save or load\", \"showIcon\": true, \"actionOffset\": 1.6"),
+            Component("Orvane.Devices.electronicDevice", string.Join(", ",
+                "\"useEventOnStartUsingDevice\": true",
+                "\"eventOnStartUsingDevice\": " + Call(System, "activateSaveStation"),
+                "\"useEventOnStopUsingDevice\": true",
+                "\"eventOnStopUsingDevice\": " + Call(System, "activateSaveStation")), Device),
+            Component("Orvane.Save.saveGameSystem", string.Join(", ",
+                "\"saveStationPosition\": " + Ref(root + 3),
+                "\"saveMenu\": " + Ref(menu),
+                "\"saveGameList\": " + Ref(list),
+                "\"saveButton\": " + Ref(SaveImage),
+                "\"loadButton\": " + Ref(LoadImage),
+                "\"deleteButton\": " + Ref(DeleteImage),
+                "\"photoCapturer\": " + Ref(Capturer)), System),
+            Component("BoxCollider", "\"center\": [0, 0.7, 0], \"size\": [0.6, 1.4, 0.5]"),
+        ]);
+        // The console's body, its screen facing the spawn point, the spot a load puts the player on, and the camera
+        // over the player's shoulder that takes each slot's picture.
+        Block(s, root, "Terminal Body", new Vector3(0f, 0.7f, 0f), new Vector3(0.6f, 1.4f, 0.5f), "color:#4A5260");
+        Block(s, root, "Terminal Screen", new Vector3(0f, 1.15f, 0.26f), new Vector3(0.5f, 0.35f, 0.02f), "color:#3FA0E0");
+        s.Add(SavePositionName, root, SavePositionOffset, new Vector3(0f, 180f, 0f));
+        s.Add(CameraName, root, new Vector3(0.6f, 1.7f, 2.6f), new Vector3(12f, 195f, 0f),
+            components: "{\"type\": \"Orvane.Engine.Rendering.Camera\", \"id\": " + Capturer + ", \"enabled\": false}");
+
+        // At the scene's root: a canvas under the turned console would be turned with it.
+        s.Add(MenuName, 0, active: false, components: [Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 6"),
+            Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720]")]);
+        int panel = s.Add("Save Panel", menu, components: [Rect("[0.5, 0.5]", "[0.5, 0.5]", "[0, 0]", "[560, 400]"), Image(Panel)]);
+        Label(s, panel, "Save Title", "Save Terminal", 28, Rect("[0, 1]", "[1, 1]", "[0, -12]", "[0, 40]", "[0.5, 1]"));
+        s.Add(ListName, panel, components:
+        [
+            Rect("[0, 1]", "[0, 1]", "[24, -64]", "[340, 312]", "[0, 1]"),
+            Component("Orvane.Engine.UI.VerticalLayoutGroup", "\"spacing\": 8, \"childControlWidth\": true"),
+        ]);
+        // The slot the menu copies for each of the others.
+        int slotId = s.NextId;
+        int slot = s.Add(FirstSlotName, list, components:
+        [
+            Rect("[0, 1]", "[0, 1]", "[0, 0]", "[340, 96]", "[0, 1]"),
+            Component("Orvane.Engine.UI.Image", "\"color\": \"" + Slot + "\""),
+            Component("Orvane.Engine.UI.Button", "\"onClick\": {\"entries\": [{\"target\": " + Ref(System)
+                + ", \"operation\": \"getSaveButtonSelected\", \"argument\": \"Fixed\", \"objectValue\": " + Ref(SlotButton) + "}]}", SlotButton),
+            Component("Orvane.Save.saveGameSlot", "\"saveButtonInfo\": {" + string.Join(", ",
+                "\"slotGameObject\": " + Ref(slotId),
+                "\"button\": " + Ref(SlotButton),
+                "\"icon\": " + Ref(SlotIcon),
+                "\"chapterNameText\": " + Ref(SlotChapter),
+                "\"playTimeText\": " + Ref(SlotPlayTime),
+                "\"saveNumberText\": " + Ref(SlotNumber),
+                "\"saveDateText\": " + Ref(SlotDate),
+                "\"saveHourText\": " + Ref(SlotHour)) + "}"),
+        ]);
+        s.Add("Slot Picture", slot, components: [Rect("[0, 0.5]", "[0, 0.5]", "[8, 0]", "[144, 81]", "[0, 0.5]"),
+            Component("Orvane.Engine.UI.RawImage", "\"color\": \"#FFFFFFFF\", \"raycastTarget\": false", SlotIcon)]);
+        SlotText(s, slot, "Slot Number", "Save -", 20, White, 4, SlotNumber);
+        SlotText(s, slot, "Slot Date", "--/--/--", 16, Grey, 28, SlotDate);
+        SlotText(s, slot, "Slot Hour", "--:--", 16, Grey, 48, SlotHour);
+        SlotText(s, slot, "Slot Play Time", "--:--:--", 16, Grey, 68, SlotPlayTime);
+        s.Add("Slot Chapter", slot, active: false, components: [Rect("[0, 0]", "[0, 0]", "[0, 0]", "[0, 0]"),
+            Component("Orvane.Engine.UI.Text", "\"text\": \"Chapter -\"", SlotChapter)]);
+
+        MenuButton(s, panel, SaveButtonName, "Save", -80, "saveGame", SaveImage);
+        MenuButton(s, panel, LoadButtonName, "Load", -140, "loadGame", LoadImage);
+        MenuButton(s, panel, DeleteButtonName, "Delete", -200, "deleteGame", DeleteImage);
+        Label(s, panel, "Save Hint", "E: close", 16, Rect("[1, 0]", "[1, 0]", "[-24, 16]", "[148, 24]", "[1, 0]"));
+    }
+
+    static string Call(int target, string operation) =>
+        "{\"entries\": [{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"None\"}]}";
+
+    static string Rect(string anchorMin, string anchorMax, string position, string size, string pivot = "[0.5, 0.5]") =>
+        Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": " + anchorMin + ", \"anchorMax\": " + anchorMax + ", \"pivot\": " + pivot
+            + ", \"anchoredPosition\": " + position + ", \"sizeDelta\": " + size);
+
+    static string Image(string colour, int id = 0) => Component("Orvane.Engine.UI.Image", "\"color\": \"" + colour + "\"", id);
+
+    static void Label(SceneText s, int parent, string name, string text, int size, string rect) =>
+        s.Add(name, parent, components: [rect, Component("Orvane.Engine.UI.Text",
+            "\"text\": " + Quote(text) + ", \"fontSize\": " + size + ", \"alignment\": \"MiddleCenter\", \"color\": \"" + White + "\"")]);
+
+    static void SlotText(SceneText s, int slot, string name, string text, int size, string colour, int top, int id) =>
+        s.Add(name, slot, components: [Rect("[0, 1]", "[1, 1]", "[164, " + (-top) + "]", "[-172, 22]", "[0, 1]"),
+            Component("Orvane.Engine.UI.Text", "\"text\": " + Quote(text) + ", \"fontSize\": " + size + ", \"alignment\": \"MiddleLeft\", \"color\": \"" + colour + "\"", id)]);
+
+    static void MenuButton(SceneText s, int panel, string name, string label, int top, string operation, int image)
+    {
+        int button = s.Add(name, panel, components:
+        [
+            Rect("[1, 1]", "[1, 1]", "[-24, " + top + "]", "[148, 48]", "[1, 1]"),
+            Image(ButtonColour, image),
+            Component("Orvane.Engine.UI.Button", "\"onClick\": " + Call(System, operation)),
+        ]);
+        s.Add(name.Replace("Button", "Label", StringComparison.Ordinal), button, components: [Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]"),
+            Component("Orvane.Engine.UI.Text", "\"text\": " + Quote(label) + ", \"fontSize\": 22, \"alignment\": \"MiddleCenter\", \"color\": \"" + White + "\"")]);
+    }
+
+    static void Block(SceneText s, int parent, string name, Vector3 position, Vector3 size, string material) =>
+        s.Add(name, parent, position, scale: size, components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""),
+            Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider")]);
+}

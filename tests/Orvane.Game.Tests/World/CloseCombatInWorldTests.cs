@@ -1,0 +1,168 @@
+using System.Numerics;
+using Orvane.Body;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Health;
+using Orvane.Melee;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// Close combat at the range's dummy, used as a player would: F switches it on, the left button plays
+/// the ground combo of three, each blow takes a limb's damage off the dummy, and a fourth press plays nothing.
+/// </summary>
+[Collection(AloneCollection.Name)]
+public sealed class CloseCombatInWorldTests
+{
+    /// <summary>In front of the dummy, facing it, close enough for a fist or a foot to reach it.</summary>
+    public static readonly Vector3 FightSpot = WeaponContent.DummyPosition - new Vector3(0f, 0f, 0.9f);
+
+    [Fact]
+    public void F_then_three_timely_presses_play_the_combo_each_blow_hurts_the_dummy_and_a_fourth_press_plays_nothing()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<playerController>()!;
+        var combat = player.GetComponent<closeCombatSystem>()!;
+        health dummy = h.Scene.Find(WeaponContent.DummyName)!.GetComponent<health>()!;
+        float full = dummy.getCurrentHealthAmount();
+        controller.setNewPlayerCharacterPositionAndRotation(FightSpot with { Y = WorldHeights.Height(FightSpot.X, FightSpot.Z) + 0.05f }, Vector3.Zero);
+        h.StepSeconds(0.5f);
+
+        // The left button means nothing before close combat is on.
+        Click(h);
+        h.StepSeconds(0.3f);
+        Assert.False(combat.combatPlaying);
+
+        Press(h, KeyCode.F);
+        Assert.True(combat.currentPlayerMode);
+        Assert.True(controller.usingCloseCombatActive);
+
+        var played = new List<string>();
+        var healthAfter = new List<float>();
+        for (int i = 0; i < PlayerContent.GroundCombo.Length; i++)
+        {
+            Click(h);
+            played.Add(AttackState(controller.animator!));
+            h.StepSeconds(0.33f);
+            healthAfter.Add(dummy.getCurrentHealthAmount());
+        }
+        Assert.Equal(PlayerContent.GroundCombo.Select(a => a.Name), played);
+        Assert.Equal(new[] { full - PlayerContent.LimbDamage, full - 2 * PlayerContent.LimbDamage, full - 3 * PlayerContent.LimbDamage }, healthAfter);
+        Assert.True(controller.closeCombatAttackInProcess);
+
+        // The fourth press, while the kick still plays: nothing starts, nothing more is taken.
+        Click(h);
+        Assert.Equal(HumanoidContent.RightKickState, AttackState(controller.animator!));
+        h.StepSeconds(1f);
+        Assert.Equal(full - 3 * PlayerContent.LimbDamage, dummy.getCurrentHealthAmount());
+        Assert.False(combat.combatPlaying);
+        Assert.False(controller.closeCombatAttackInProcess);
+        Assert.Equal("", AttackState(controller.animator!));
+
+        // F again leaves close combat; the left button is quiet again.
+        Press(h, KeyCode.F);
+        Assert.False(combat.currentPlayerMode);
+        Click(h);
+        h.StepSeconds(0.3f);
+        Assert.False(combat.combatPlaying);
+        Assert.Empty(h.Warnings);
+    }
+
+    /// <summary>The attack the animator is fading to, else the one it is in, or empty.</summary>
+    static string AttackState(Orvane.Engine.Animations.Animator animator)
+    {
+        foreach (var (name, _, _) in PlayerContent.GroundCombo)
+            if (animator.GetNextAnimatorStateInfo(0).IsName(name)) return name;
+        foreach (var (name, _, _) in PlayerContent.GroundCombo)
+            if (animator.GetCurrentAnimatorStateInfo(0).IsName(name)) return name;
+        return "";
+    }
+
+    static void Press(SceneHarness h, KeyCode key)
+    {
+        h.Input.Press(key);
+        h.Step();
+        h.Input.Release(key);
+        h.Step();
+    }
+
+    static void Click(SceneHarness h) => Press(h, KeyCode.Mouse0);
+}
+
+/// <summary>The walk to the dummy and the combo, as a script: the same in the window and headless.</summary>
+internal static class CloseCombatPlay
+{
+    public const int Frames = 420;
+
+    // Forward past the cart, left along the dummy's front, a step toward it to face it, F, three clicks a third of a second apart.
+    public const string Script = """
+        30 keydown LeftShift
+        30 keydown W
+        106 keyup W
+        106 keydown A
+        232 keyup A
+        232 keyup LeftShift
+        240 keydown W
+        262 keyup W
+        270 keydown F
+        271 keyup F
+        290 mousedown left
+        291 mouseup left
+        310 mousedown left
+        311 mouseup left
+        330 mousedown left
+        331 mouseup left
+        350 mousedown left
+        351 mouseup left
+        """;
+}
+
+/// <summary>The script played headless, then in the real window.</summary>
+[Collection(AloneCollection.Name)]
+public sealed class CloseCombatScriptTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-combat-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void The_scripted_walk_to_the_dummy_and_its_combo_land_three_blows_and_the_fourth_press_none()
+    {
+        var (position, _, h) = ScriptedPlay.RunHeadless(CloseCombatPlay.Script, CloseCombatPlay.Frames);
+        using (h)
+        {
+            health dummy = h.Scene.Find(WeaponContent.DummyName)!.GetComponent<health>()!;
+            Assert.Equal(dummy.maxHealthAmount - 3 * PlayerContent.LimbDamage, dummy.getCurrentHealthAmount());
+            Assert.True(Vector3.Distance(position, CloseCombatInWorldTests.FightSpot) < 0.5f, $"the walk ended at {position}");
+            Assert.False(h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<closeCombatSystem>()!.combatPlaying);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [WindowFact]
+    public void The_same_script_in_the_window_prints_no_warning()
+    {
+        string script = Path.Combine(_dir, "combat.txt");
+        File.WriteAllText(script, CloseCombatPlay.Script);
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", "640x360", "--frames", CloseCombatPlay.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+             "--input-script", script],
+            underXvfb: true, TimeSpan.FromSeconds(90));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+        string last = GameProcess.SummaryLine(output);
+        var stats = System.Text.RegularExpressions.Regex.Match(last, @"player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
+        Assert.True(stats.Success, last);
+        var at = new Vector3(float.Parse(stats.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 0f,
+            float.Parse(stats.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(Vector3.Distance(at, CloseCombatInWorldTests.FightSpot with { Y = 0f }) < 0.5f, $"the walk ended at {at}");
+    }
+}

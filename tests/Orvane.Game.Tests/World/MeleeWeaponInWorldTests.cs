@@ -1,0 +1,145 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Grab;
+using Orvane.Health;
+using Orvane.Melee;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The sword right of the dummy, used as a player would: G takes it into the hand, the left button swings it at the dummy.</summary>
+[Collection(AloneCollection.Name)]
+public sealed class MeleeWeaponInWorldTests
+{
+    [Fact]
+    public void G_takes_the_sword_in_the_hand_each_swing_takes_20_off_the_dummy_and_a_quick_repeat_does_nothing()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<playerController>()!;
+        var grab = player.GetComponent<grabObjects>()!;
+        var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+        Entity sword = h.Scene.Find(WorldContent.SwordName)!;
+        health dummy = h.Scene.Find(WeaponContent.DummyName)!.GetComponent<health>()!;
+        float full = dummy.getCurrentHealthAmount();
+
+        // In front of the dummy, the sword in reach on the ground beside.
+        controller.setNewPlayerCharacterPositionAndRotation(CloseCombatInWorldTests.FightSpot with
+            { Y = WorldHeights.Height(CloseCombatInWorldTests.FightSpot.X, CloseCombatInWorldTests.FightSpot.Z) + 0.05f }, Vector3.Zero);
+        h.StepSeconds(0.5f);
+        Assert.Same(sword, grab.currentPhysicalObjectToGrabFound);
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.5f);
+        Assert.True(grab.isCarryingPhysicalObject());
+        Assert.True(melee.grabbedObjectMeleeAttackActive);
+        Assert.Same(sword, melee.currentMeleeWeapon!.Entity);
+        Assert.True(controller.playerUsingMeleeWeapons);
+        // The blade ahead, in the dummy: nothing taken until a swing opens it.
+        Assert.Equal(full, dummy.getCurrentHealthAmount());
+
+        Click(h);
+        Assert.True(melee.attackInProcess);
+        h.StepSeconds(0.3f);
+        // Inside 0.5 s of the first swing: refused.
+        Click(h);
+        h.StepSeconds(0.8f);
+        Assert.Equal(full - WorldContent.SwordDamage, dummy.getCurrentHealthAmount());
+        Assert.False(melee.attackInProcess);
+        Assert.False(grab.grabObjectsInputPaused);
+
+        Click(h);
+        h.StepSeconds(1.1f);
+        Assert.Equal(full - 2 * WorldContent.SwordDamage, dummy.getCurrentHealthAmount());
+
+        // G lets it go: a plain object again, the left button quiet.
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.3f);
+        Assert.False(melee.grabbedObjectMeleeAttackActive);
+        Assert.False(controller.playerUsingMeleeWeapons);
+        Click(h);
+        Assert.False(melee.attackInProcess);
+        Assert.Empty(h.Warnings);
+    }
+
+    static void Press(SceneHarness h, KeyCode key)
+    {
+        h.Input.Press(key);
+        h.Step();
+        h.Input.Release(key);
+        h.Step();
+    }
+
+    static void Click(SceneHarness h) => Press(h, KeyCode.Mouse0);
+}
+
+/// <summary>The walk to the sword, the grab, the walk to the dummy and the swings, as a script: the same in the window and headless.</summary>
+internal static class MeleeWeaponPlay
+{
+    public const int Frames = 480;
+
+    // Forward past the cart, left along the dummy's front, a step toward it to face it, G for the sword lying beside;
+    // two swings a second apart, and a third press a fifth of a second after the second.
+    public const string Script = """
+        30 keydown LeftShift
+        30 keydown W
+        106 keyup W
+        106 keydown A
+        232 keyup A
+        232 keyup LeftShift
+        240 keydown W
+        262 keyup W
+        290 keydown G
+        291 keyup G
+        330 mousedown left
+        331 mouseup left
+        390 mousedown left
+        391 mouseup left
+        402 mousedown left
+        403 mouseup left
+        """;
+}
+
+[Collection(AloneCollection.Name)]
+public sealed class MeleeWeaponScriptTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-sword-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void The_scripted_walk_grab_and_swings_take_20_a_swing_and_the_quick_repeat_nothing()
+    {
+        var (position, _, h) = ScriptedPlay.RunHeadless(MeleeWeaponPlay.Script, MeleeWeaponPlay.Frames);
+        using (h)
+        {
+            health dummy = h.Scene.Find(WeaponContent.DummyName)!.GetComponent<health>()!;
+            var melee = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+            Assert.True(melee.grabbedObjectMeleeAttackActive);
+            Assert.Equal(h.Scene.Find(WorldContent.SwordName), melee.currentMeleeWeapon!.Entity);
+            Assert.Equal(dummy.maxHealthAmount - 2 * WorldContent.SwordDamage, dummy.getCurrentHealthAmount());
+            Assert.True(Vector3.Distance(position, CloseCombatInWorldTests.FightSpot) < 0.5f, $"the walk ended at {position}");
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [WindowFact]
+    public void The_same_script_in_the_window_prints_no_warning()
+    {
+        string script = Path.Combine(_dir, "sword.txt");
+        File.WriteAllText(script, MeleeWeaponPlay.Script);
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", "640x360", "--frames", MeleeWeaponPlay.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+             "--input-script", script],
+            underXvfb: true, TimeSpan.FromSeconds(90));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+        Assert.Contains("player at (", GameProcess.SummaryLine(output), StringComparison.Ordinal);
+    }
+}

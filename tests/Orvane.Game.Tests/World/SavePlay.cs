@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
+using Orvane.Game.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// One play of the save terminal, the same in the window and headless: back from the spawn point to the terminal,
+/// E, slot 1, Save, E to close, a few steps away, then Escape and Continue on the pause screen, which loads
+/// the save; and the second play of a restarted game, which continues at once.
+/// </summary>
+internal static class SavePlay
+{
+    // Back from the spawn point to the terminal's screen, at the walk's 1.5 m/s.
+    const int AtTerminal = 30 + 160;
+
+    public const int Frames = AtTerminal + 480, ContinueFrames = 200;
+
+    /// <summary>Screen points (from the bottom left, as the engine counts) of the buttons the plays click.</summary>
+    public static readonly (Vector2 Slot, Vector2 Save, Vector2 Continue) Points = FindPoints();
+
+    public static string Script => $"""
+        30 keydown S
+        {AtTerminal} keyup S
+        {AtTerminal + 30} keydown E
+        {AtTerminal + 31} keyup E
+        {AtTerminal + 60} {Click(Points.Slot)}
+        {AtTerminal + 80} {Click(Points.Save)}
+        {AtTerminal + 110} keydown E
+        {AtTerminal + 111} keyup E
+        {AtTerminal + 130} keydown W
+        {AtTerminal + 290} keyup W
+        {AtTerminal + 320} keydown Escape
+        {AtTerminal + 321} keyup Escape
+        {AtTerminal + 340} {Click(Points.Continue)}
+        """;
+
+    public static string ContinueScript => $"""
+        40 keydown Escape
+        41 keyup Escape
+        60 {Click(Points.Continue)}
+        """;
+
+    /// <summary>Where a loaded save puts the player: the terminal's save spot, on the ground.</summary>
+    public static Vector3 SaveSpot
+    {
+        get
+        {
+            Vector3 p = SaveTerminalContent.Position + new Vector3(SaveTerminalContent.SavePositionOffset.X, 0f, SaveTerminalContent.SavePositionOffset.Z);
+            return p with { Y = WorldHeights.Height(p.X, p.Z) };
+        }
+    }
+
+    static string Click(Vector2 p) =>
+        string.Create(CultureInfo.InvariantCulture, $"click {p.X:0} {ScriptedPlay.Height - p.Y:0}");
+
+    static (Vector2, Vector2, Vector2) FindPoints()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.Input.ScreenWidth = ScriptedPlay.Width;
+        h.Input.ScreenHeight = ScriptedPlay.Height;
+        h.StepSeconds(1f);
+        Named(h, SaveTerminalContent.MenuName).SetActive(true);
+        Named(h, "Pause Screen").SetActive(true);
+        h.Step();
+        return (Centre(h, SaveTerminalContent.FirstSlotName), Centre(h, SaveTerminalContent.SaveButtonName), Centre(h, "Continue Button"));
+    }
+
+    static Entity Named(SceneHarness h, string name) => h.Scene.AllEntities().First(e => e.Name == name);
+
+    static Vector2 Centre(SceneHarness h, string name) => ((RectTransform)Named(h, name).Transform).WorldRect.Center;
+}
