@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Orvane.Body;
+using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
 
 namespace Orvane.Grab;
@@ -14,6 +17,28 @@ public partial class grabObjects
 
     public Transform? placeToCarryPhysicalObjectsFirstPerson;
     public Transform? placeToCarryPhysicalObjectsThirdPerson;
+    public Transform? positionToKeepObject;
+    public List<handInfo> handInfoList = new();
+    public IKSystem? IKManager;
+
+    /// <summary>One hand the IK system drives toward the carried object's targets.</summary>
+    public class handInfo
+    {
+        public string Name = "";
+        public AvatarIKGoal IKGoal;
+        public AvatarIKHint IKHint;
+        public float currentHandWeight;
+        public float weightLerpSpeed;
+        public bool useHand;
+        public Transform? handTransform;
+        public Vector3 handPosition;
+        public Quaternion handRotation = Quaternion.Identity;
+        public bool useElbow;
+        public Transform? elbowTransform;
+        public Vector3 elbowPosition;
+        public bool useAnimationGrabbingHand;
+        public int grabbingHandID;
+    }
 
     [NotStored] public Entity? currentPhysicalObjectGrabbed;
     [NotStored] public grabPhysicalObjectSystem? currentGrabPhysicalObjectSystem;
@@ -21,6 +46,8 @@ public partial class grabObjects
     [NotStored] public bool IKSystemEnabledOnCurrentGrabbedObject;
     [NotStored] public bool carryingPhysicalObjectPreviously;
     [NotStored] public List<Collider> grabeObjectColliderList = new();
+    [NotStored] public bool carryObjectOutOfPlayerBody;
+    [NotStored] public Transform? transformParentToCarryObjectOutOfPlayerBody;
 
     // Which carried object each ignored collider belongs to, so a restore leaves the one in the hands alone.
     readonly List<Entity> _colliderOwners = new();
@@ -90,7 +117,19 @@ public partial class grabObjects
                 : physical.referencePosition;
         }
         Transform? place = firstPerson ? placeToCarryPhysicalObjectsFirstPerson : placeToCarryPhysicalObjectsThirdPerson;
+        place = outOfBodyPlace(physical, firstPerson, place);
         IKSystemEnabledOnCurrentGrabbedObject = info.IKSystemEnabled;
+
+        if (info.IKSystemEnabled)
+        {
+            fillHandInfo(info);
+            if (EngineObject.IsAlive(IKManager)) IKManager.setGrabedObjectState(true, true, handInfoList);
+        }
+        else
+        {
+            if (!firstPerson) place = handPlace(physical, info.useRightHandForObjectParent, info.rightHandPosition != null, place);
+            if (EngineObject.IsAlive(IKManager)) IKManager.setGrabedObjectState(true, false, handInfoList);
+        }
 
         placeCarried(carried, place);
         if (EngineObject.IsAlive(physical)) physical.assignObjectParent(place);
@@ -116,21 +155,120 @@ public partial class grabObjects
         }
     }
 
-    /// <summary>The camera changed view while carrying: the object goes to that view's carry point.</summary>
+    // Right-hand entries take the object's right-hand targets; every other entry the left-hand ones.
+    void fillHandInfo(grabPhysicalObjectSystem.grabPhysicalObjectInfo info)
+    {
+        for (int i = 0; i < handInfoList.Count; i++)
+        {
+            handInfo hand = handInfoList[i];
+            bool right = hand.IKGoal == AvatarIKGoal.RightHand;
+            hand.handTransform = right ? info.rightHandPosition : info.lefHandPosition;
+            hand.useHand = right ? info.useRightHand : info.useLeftHand;
+            hand.elbowTransform = right ? info.rightElbowPosition : info.lefElbowPosition;
+            hand.useElbow = right ? info.useRightElbow : info.useLeftElbow;
+            hand.grabbingHandID = right ? info.rightGrabbingHandID : info.leftGrabbingHandID;
+            hand.useAnimationGrabbingHand = info.useAnimationGrabbingHand;
+        }
+    }
+
+    Transform? humanBone(HumanBodyBones bone)
+    {
+        if (!EngineObject.IsAlive(playerControllerManager)) return null;
+        Animator? animator = playerControllerManager.animator;
+        if (!EngineObject.IsAlive(animator) || !animator.IsHuman) return null;
+        return animator.GetBoneTransform(bone);
+    }
+
+    /// <summary>Third person without IK: a hand bone, or the object's body mount point, else the carry point stays.</summary>
+    Transform? handPlace(grabPhysicalObjectSystem? physical, bool useRightHand, bool hasRightHandTarget, Transform? place)
+    {
+        if (useRightHand)
+        {
+            if (hasRightHandTarget) place = orFallback(humanBone(HumanBodyBones.RightHand), place);
+        }
+        else
+        {
+            place = orFallback(humanBone(HumanBodyBones.LeftHand), place);
+        }
+        if (EngineObject.IsAlive(physical) && physical.useMountPointToKeepObject) place = orFallback(keepMountPoint(physical), place);
+        return place;
+    }
+
+    Transform? keepMountPoint(grabPhysicalObjectSystem physical)
+    {
+        Transform? mount = ORV_Utils.getMountPointTransformByName(physical.mountPointTokeepObjectName, Transform);
+        if (mount == null)
+            Log.WarningOnce("grab-mount-" + Entity.Id + "-" + physical.mountPointTokeepObjectName,
+                $"grabObjects on '{Entity.Name}': '{physical.Entity.Name}' names the mount point '{physical.mountPointTokeepObjectName}', which the character lacks; the carry point is used");
+        return mount;
+    }
+
+    static Transform? orFallback(Transform? preferred, Transform? fallback) => preferred != null ? preferred : fallback;
+
+    Transform? outOfBodyPlace(grabPhysicalObjectSystem? physical, bool firstPerson, Transform? place)
+    {
+        carryObjectOutOfPlayerBody = EngineObject.IsAlive(physical) && physical.carryObjectOutOfPlayerBody && !firstPerson;
+        if (!carryObjectOutOfPlayerBody || place == null) return place;
+        if (transformParentToCarryObjectOutOfPlayerBody == null)
+            transformParentToCarryObjectOutOfPlayerBody = Scene.Current!.CreateEntity("").Transform;
+        transformParentToCarryObjectOutOfPlayerBody.Position = place.Position;
+        transformParentToCarryObjectOutOfPlayerBody.Rotation = place.Rotation;
+        return transformParentToCarryObjectOutOfPlayerBody;
+    }
+
+    /// <summary>With an object carried, puts it on the body (keep) or back in the hands, for the current view.</summary>
+    public void keepOrCarryGrabbebObject(bool keepGrabbedObject)
+    {
+        if (!EngineObject.IsAlive(objectHeld) || !carryingPhysicalObject || !EngineObject.IsAlive(currentGrabPhysicalObjectSystem)) return;
+        currentGrabPhysicalObjectSystem.setKeepOrCarryGrabbebObjectState(keepGrabbedObject);
+        checkPhysicalObjectGrabbedPosition(isFirstPersonActive());
+    }
+
+    /// <summary>The camera changed view while carrying, or the object was kept or taken back: it is re-parented and placed.</summary>
     public void checkPhysicalObjectGrabbedPosition(bool firstPersonActive)
     {
         if (!EngineObject.IsAlive(currentPhysicalObjectGrabbed)) return;
         grabPhysicalObjectSystem? physical = currentGrabPhysicalObjectSystem;
-        if (EngineObject.IsAlive(physical) && physical.useReferencePositionForEveryView)
-            currentReferencePosition = firstPersonActive ? physical.referencePositionFirstPerson : physical.referencePositionThirdPerson;
-        Transform? place = firstPersonActive ? placeToCarryPhysicalObjectsFirstPerson : placeToCarryPhysicalObjectsThirdPerson;
-        placeCarried(currentPhysicalObjectGrabbed, place);
-        if (EngineObject.IsAlive(physical)) physical.assignObjectParent(place);
+        Transform? place;
+        if (firstPersonActive) place = placeToCarryPhysicalObjectsFirstPerson;
+        else if (EngineObject.IsAlive(physical) && physical.IKSystemEnabled) place = placeToCarryPhysicalObjectsThirdPerson;
+        else if (EngineObject.IsAlive(physical)) place = handPlace(physical, physical.useRightHandForObjectParent, physical.rightHandPosition != null, placeToCarryPhysicalObjectsFirstPerson);
+        else place = placeToCarryPhysicalObjectsThirdPerson;
+        place = outOfBodyPlace(physical, firstPersonActive, place);
+
+        bool kept = EngineObject.IsAlive(physical) && physical.keepGrabbedObjectState;
+        Transform? parent = place;
+        if (kept && positionToKeepObject != null)
+        {
+            parent = positionToKeepObject;
+            if (physical!.useBoneToKeepObject)
+            {
+                Transform? mount = physical.useMountPointToKeepObject ? keepMountPoint(physical) : null;
+                parent = orFallback(mount, orFallback(humanBone(physical.boneToKeepObject), positionToKeepObject));
+            }
+        }
+        if (EngineObject.IsAlive(physical))
+        {
+            physical.checkNewParentAssignedState(parent);
+            physical.assignObjectParent(parent);
+            if (physical.useReferencePositionForEveryView)
+                currentReferencePosition = firstPersonActive ? physical.referencePositionFirstPerson : physical.referencePositionThirdPerson;
+            else
+                currentReferencePosition = physical.referencePosition;
+            if (kept && physical.referencePositionToKeepObject != null) currentReferencePosition = physical.referencePositionToKeepObject;
+        }
+        placeCarried(currentPhysicalObjectGrabbed, parent);
     }
 
     void updateCarry()
     {
-        if (!carryingPhysicalObject || grabbed) return;
+        if (!carryingPhysicalObject) return;
+        if (carryObjectOutOfPlayerBody && transformParentToCarryObjectOutOfPlayerBody != null && placeToCarryPhysicalObjectsThirdPerson != null)
+        {
+            transformParentToCarryObjectOutOfPlayerBody.Position = placeToCarryPhysicalObjectsThirdPerson.Position;
+            transformParentToCarryObjectOutOfPlayerBody.Rotation = placeToCarryPhysicalObjectsThirdPerson.Rotation;
+        }
+        if (grabbed) return;
         _carryTimer += Time.DeltaTime;
         if (_carryTimer > physicalSettleTime) grabbed = true;
     }
@@ -148,9 +286,11 @@ public partial class grabObjects
         }
         carryingPhysicalObject = false;
         if (EngineObject.IsAlive(playerControllerManager)) playerControllerManager.carryingPhysicalObject = false;
+        if (EngineObject.IsAlive(IKManager)) IKManager.setGrabedObjectState(false, false, null);
         currentReferencePosition = null;
         currentPhysicalObjectGrabbed = null;
         IKSystemEnabledOnCurrentGrabbedObject = false;
+        carryObjectOutOfPlayerBody = false;
 
         if (_afterDropRoutine != null) _afterDropRoutine.Stop();
         _afterDropRoutine = null;
