@@ -64,7 +64,12 @@ public static class WorldContent
     public static readonly Vector3 CratePosition = new(-5.6f, 0f, -0.6f), SafePosition = new(-5.6f, 0f, -2.4f);
     public const float CrateWeight = 5f, SafeWeight = 200f;
     // Clear of the car's (9001, 9100 on) and the cart's (9201 on).
-    const int CrateComponents = 9400, SafeComponents = 9410;
+    const int CrateComponents = 9400, SafeComponents = 9410, DoorComponents = 9420;
+
+    /// <summary>A door leaf hinged on one edge, past the safe: looked at in first person, G takes it, the mouse swings it, G lets it go.</summary>
+    public const string DoorName = "Hinged Door";
+    public static readonly Vector3 DoorPosition = new(-5.6f, 0f, -6.4f);
+    public static readonly Vector2 DoorLimits = new(90f, 270f);
 
     /// <summary>The player's faction and its companions', friends both ways.</summary>
     public const string PlayerFaction = "Player", CompanionFaction = "Companions";
@@ -373,6 +378,26 @@ public static class WorldContent
         int group = s.Add("Grab Objects");
         Physical(s, group, CrateName, CratePosition, 0.6f, CrateWeight, 5f, Timber, CrateComponents);
         Physical(s, group, SafeName, SafePosition, 0.9f, SafeWeight, 200f, Concrete, SafeComponents);
+        Door(s, group);
+    }
+
+    // Held, not carried: taken by the aim ray (first person), and its joint makes the hold a swing.
+    static void Door(SceneText s, int parent)
+    {
+        Vector3 centre = DoorPosition with { Y = WorldHeights.Height(DoorPosition.X, DoorPosition.Z) + 1.05f };
+        int box = DoorComponents + 1, body = DoorComponents + 3;
+        s.Add(DoorName, parent, centre, scale: new Vector3(0.08f, 2f, 1f), tag: PlayerContent.GrabbableTag, components:
+        [
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""),
+            Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber)),
+            Component("BoxCollider", null, box),
+            Component("Rigidbody", "\"mass\": 20", body),
+            Component("ConfigurableJoint", string.Join(", ",
+                "\"axis\": [0, 1, 0]", "\"anchor\": [0, 0, -0.5]",
+                "\"angularYMotion\": \"Locked\"", "\"angularZMotion\": \"Locked\""), DoorComponents + 4),
+            Component("Orvane.Devices.movableDoor", "\"rotationSpeed\": 6, \"limitXAxis\": [" + Num(DoorLimits.X) + ", " + Num(DoorLimits.Y) + "]"),
+            Component("Orvane.Grab.outlineObjectSystem"),
+        ]);
     }
 
     // A box carried in the hands: its trigger (scaled with the box) makes it a candidate of the player standing near.
