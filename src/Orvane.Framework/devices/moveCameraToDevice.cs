@@ -16,7 +16,7 @@ namespace Orvane.Devices;
 /// under <see cref="cameraPosition"/> and eased there, and the player stands still with the cursor shown
 /// until the use ends and everything is given back.
 /// </summary>
-public partial class moveCameraToDevice : Component
+public class moveCameraToDevice : Component
 {
     public const float reachedAngle = 0.2f;
     public const float reachedDistance = 0.01f;
