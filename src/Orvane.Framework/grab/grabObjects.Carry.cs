@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Orvane.Body;
+using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
@@ -18,6 +19,7 @@ public partial class grabObjects
     public Transform? placeToCarryPhysicalObjectsFirstPerson;
     public Transform? placeToCarryPhysicalObjectsThirdPerson;
     public Transform? positionToKeepObject;
+    public float translatePhysicalObjectSpeed = 5f;
     public List<handInfo> handInfoList = new();
     public IKSystem? IKManager;
 
@@ -53,6 +55,7 @@ public partial class grabObjects
     readonly List<Entity> _colliderOwners = new();
     readonly List<Collider> _objectColliders = new();
     Routine? _afterDropRoutine;
+    Routine? _translateRoutine;
     float _carryTimer;
 
     public bool isCarryingPhysicalObject() => carryingPhysicalObject;
@@ -131,8 +134,19 @@ public partial class grabObjects
             if (EngineObject.IsAlive(IKManager)) IKManager.setGrabedObjectState(true, false, handInfoList);
         }
 
-        placeCarried(carried, place);
+        if (firstPerson && place != null)
+        {
+            // In first person the object moves into the hands from where it was.
+            carried.Transform.SetParent(place, true);
+            translatePhysicalObject(place.Position);
+        }
+        else
+        {
+            placeCarried(carried, place);
+        }
         if (EngineObject.IsAlive(physical)) physical.assignObjectParent(place);
+
+        restrictMovement(info);
 
         Rigidbody? body = EngineObject.IsAlive(physical) ? physical.getMainRigidbody() : carried.GetComponent<Rigidbody>();
         if (EngineObject.IsAlive(body)) body.IsKinematic = true;
@@ -153,6 +167,80 @@ public partial class grabObjects
             carried.Transform.LocalPosition = Vector3.Zero;
             carried.Transform.LocalRotation = Quaternion.Identity;
         }
+    }
+
+    /// <summary>Eases the carried object from where it is to its place in the hands (first person).</summary>
+    public void translatePhysicalObject(Vector3 worldPosition)
+    {
+        stopTranslatePhysicalObject();
+        if (!EngineObject.IsAlive(currentPhysicalObjectGrabbed)) return;
+        Transform carried = currentPhysicalObjectGrabbed.Transform;
+        Vector3 target = currentReferencePosition != null ? currentReferencePosition.LocalPosition : Vector3.Zero;
+        Quaternion targetRotation = currentReferencePosition != null ? currentReferencePosition.LocalRotation : Quaternion.Identity;
+        float distance = Vector3.Distance(carried.Position, worldPosition);
+        if (!(translatePhysicalObjectSpeed > 0f) || distance <= 0f || !Entity.ActiveInHierarchy)
+        {
+            if (!(translatePhysicalObjectSpeed > 0f))
+                Log.WarningOnce("grab-translate-" + Entity.Id, $"grabObjects on '{Entity.Name}': translatePhysicalObjectSpeed {translatePhysicalObjectSpeed} is not above 0; the object is placed at once");
+            carried.LocalPosition = target;
+            carried.LocalRotation = targetRotation;
+            return;
+        }
+        _translateRoutine = StartRoutine(translateRoutine(carried, target, targetRotation, distance / translatePhysicalObjectSpeed));
+    }
+
+    public void stopTranslatePhysicalObject()
+    {
+        if (_translateRoutine != null) _translateRoutine.Stop();
+        _translateRoutine = null;
+    }
+
+    IEnumerator translateRoutine(Transform carried, Vector3 target, Quaternion targetRotation, float duration)
+    {
+        float t = 0f;
+        while (t < 1f && (Vector3.DistanceSquared(carried.LocalPosition, target) >= 1e-10f || MathF.Abs(Quaternion.Dot(carried.LocalRotation, targetRotation)) <= 0.999999f))
+        {
+            t += Time.DeltaTime / duration;
+            carried.LocalPosition = Vector3.Lerp(carried.LocalPosition, target, Math.Clamp(t, 0f, 1f));
+            carried.LocalRotation = Quaternion.Normalize(Quaternion.Lerp(carried.LocalRotation, targetRotation, Math.Clamp(t, 0f, 1f)));
+            yield return null;
+        }
+        _translateRoutine = null;
+    }
+
+    // What the object asks of the carrier's movement while it is in the hands.
+    void restrictMovement(grabPhysicalObjectSystem.grabPhysicalObjectInfo info)
+    {
+        if (!EngineObject.IsAlive(playerControllerManager)) return;
+        playerController controller = playerControllerManager;
+        if (info.changeAnimationSpeed) controller.setWalkSpeedValue(info.animationSpeed);
+        if (info.setNewMovementTreeID) controller.setPlayerStatusIDValue(info.newMovementTreeID);
+        if (info.applyAnimatorVelocityWithoutMoving) controller.setApplyAnimatorVelocityWithoutMovingState(true);
+        if (info.disableJumpOnGrabbedObject) controller.setJumpInputPausedState(true);
+        if (info.disableRunOnGrabbedObject) controller.setRunInputPausedState(true);
+        if (info.disableCrouchOnGrabbedObjet) controller.setCrouchInputPausedState(true);
+    }
+
+    void releaseMovement(grabPhysicalObjectSystem? physical)
+    {
+        if (!EngineObject.IsAlive(playerControllerManager)) return;
+        playerController controller = playerControllerManager;
+        if (EngineObject.IsAlive(physical))
+        {
+            if (physical.changeAnimationSpeed) controller.setOriginalWalkSpeed();
+            if (physical.setNewMovementTreeID) controller.resetPlayerStatusID();
+            if (physical.applyAnimatorVelocityWithoutMoving) controller.setApplyAnimatorVelocityWithoutMovingState(false);
+            if (physical.disableJumpOnGrabbedObject) controller.setJumpInputPausedState(false);
+            if (physical.disableRunOnGrabbedObject) controller.setRunInputPausedState(false);
+            if (physical.disableCrouchOnGrabbedObjet) controller.setCrouchInputPausedState(false);
+            return;
+        }
+        // The object is gone: everything but the crouch goes back.
+        controller.setOriginalWalkSpeed();
+        controller.resetPlayerStatusID();
+        controller.setApplyAnimatorVelocityWithoutMovingState(false);
+        controller.setJumpInputPausedState(false);
+        controller.setRunInputPausedState(false);
     }
 
     // Right-hand entries take the object's right-hand targets; every other entry the left-hand ones.
@@ -279,10 +367,16 @@ public partial class grabObjects
         {
             Entity carried = currentPhysicalObjectGrabbed;
             grabPhysicalObjectSystem? physical = carried.GetComponent<grabPhysicalObjectSystem>();
+            releaseMovement(physical);
             if (EngineObject.IsAlive(physical)) physical.setOriginalScale();
+            stopTranslatePhysicalObject();
             Rigidbody? body = EngineObject.IsAlive(physical) ? physical.getMainRigidbody() : carried.GetComponent<Rigidbody>();
             if (EngineObject.IsAlive(body)) body.IsKinematic = false;
             carried.Transform.SetParent(null);
+        }
+        else if (carryingPhysicalObject)
+        {
+            releaseMovement(null);
         }
         carryingPhysicalObject = false;
         if (EngineObject.IsAlive(playerControllerManager)) playerControllerManager.carryingPhysicalObject = false;

@@ -45,6 +45,14 @@ public class grabPhysicalObjectSystem : Component
     public bool useAnimationGrabbingHand;
     public int rightGrabbingHandID;
     public int leftGrabbingHandID;
+    public bool changeAnimationSpeed;
+    public float animationSpeed = 1f;
+    public bool setNewMovementTreeID;
+    public int newMovementTreeID;
+    public bool applyAnimatorVelocityWithoutMoving;
+    public bool disableJumpOnGrabbedObject;
+    public bool disableRunOnGrabbedObject;
+    public bool disableCrouchOnGrabbedObjet;
     public bool carryObjectOutOfPlayerBody;
     public Transform? referencePositionToKeepObject;
     public bool useBoneToKeepObject;
@@ -100,6 +108,14 @@ public class grabPhysicalObjectSystem : Component
         public bool useAnimationGrabbingHand;
         public int rightGrabbingHandID;
         public int leftGrabbingHandID;
+        public bool changeAnimationSpeed;
+        public float animationSpeed;
+        public bool setNewMovementTreeID;
+        public int newMovementTreeID;
+        public bool applyAnimatorVelocityWithoutMoving;
+        public bool disableJumpOnGrabbedObject;
+        public bool disableRunOnGrabbedObject;
+        public bool disableCrouchOnGrabbedObjet;
     }
 
     readonly grabPhysicalObjectInfo _info = new();
@@ -204,6 +220,14 @@ public class grabPhysicalObjectSystem : Component
         _info.useAnimationGrabbingHand = useAnimationGrabbingHand;
         _info.rightGrabbingHandID = rightGrabbingHandID;
         _info.leftGrabbingHandID = leftGrabbingHandID;
+        _info.changeAnimationSpeed = changeAnimationSpeed;
+        _info.animationSpeed = animationSpeed;
+        _info.setNewMovementTreeID = setNewMovementTreeID;
+        _info.newMovementTreeID = newMovementTreeID;
+        _info.applyAnimatorVelocityWithoutMoving = applyAnimatorVelocityWithoutMoving;
+        _info.disableJumpOnGrabbedObject = disableJumpOnGrabbedObject;
+        _info.disableRunOnGrabbedObject = disableRunOnGrabbedObject;
+        _info.disableCrouchOnGrabbedObjet = disableCrouchOnGrabbedObjet;
     }
 
     // Filled on the first grab only: bodies added later keep their own mass while carried.

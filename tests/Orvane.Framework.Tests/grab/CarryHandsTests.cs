@@ -167,6 +167,55 @@ public sealed class CarryHandsTests
     }
 
     [Theory]
+    [InlineData(5f, false)]
+    [InlineData(0f, true)]
+    public void In_first_person_the_crate_eases_into_the_hands_from_where_it_was(float speed, bool atOnce)
+    {
+        using var c = new Carrier();
+        var camera = c.S.Character.AddComponent<Orvane.Cameras.playerCamera>();
+        camera.Enabled = false;
+        camera.firstPersonActive = true;
+        c.S.Grab.playerCameraManager = camera;
+        c.S.Grab.translatePhysicalObjectSpeed = speed;
+        Transform eyes = c.Point("Eyes Carry Point", new Vector3(0f, 1.4f, 0.4f));
+        c.S.Grab.placeToCarryPhysicalObjectsFirstPerson = eyes;
+        var crate = c.Crate(ik: true);
+        Vector3 from = crate.Transform.Position;
+
+        c.S.Grab.grabPhysicalObjectExternally(crate.Entity);
+        Assert.Same(eyes, crate.Transform.Parent);
+        Assert.Equal(atOnce, crate.Transform.LocalPosition.Length() < 1e-4f);
+        if (!atOnce) Assert.True(Vector3.Distance(from, crate.Transform.Position) < 1e-4f);
+        Assert.Equal(atOnce, c.S.H.Warnings.Any(w => w.Contains("translatePhysicalObjectSpeed")));
+
+        c.S.H.StepSeconds(0.5f);
+        Assert.True(crate.Transform.LocalPosition.Length() < 1e-3f);
+    }
+
+    [Fact]
+    public void A_heavy_carry_slows_the_walk_sets_the_movement_tree_and_pauses_jump_run_and_crouch_until_the_drop()
+    {
+        using var c = new Carrier();
+        var controller = c.S.Controller;
+        controller.originalWalkSpeedValue = 1f;
+        controller.setOriginalWalkSpeed();
+        var crate = c.Crate(ik: true);
+        crate.changeAnimationSpeed = crate.setNewMovementTreeID = true;
+        crate.animationSpeed = 0.4f;
+        crate.newMovementTreeID = 7;
+        crate.applyAnimatorVelocityWithoutMoving = crate.disableJumpOnGrabbedObject = crate.disableRunOnGrabbedObject = crate.disableCrouchOnGrabbedObjet = true;
+
+        c.S.Grab.grabPhysicalObjectExternally(crate.Entity);
+        Assert.Equal((0.4f, 7), (controller.walkSpeed, controller.playerStatusID));
+        Assert.Equal((true, true, true, true), (controller.applyAnimatorVelocityWithoutMoving, controller.jumpInputPaused, controller.runInputPaused, controller.crouchInputPaused));
+
+        c.S.H.StepSeconds(0.3f);
+        c.S.Grab.dropObject();
+        Assert.Equal((1f, 0), (controller.walkSpeed, controller.playerStatusID));
+        Assert.Equal((false, false, false, false), (controller.applyAnimatorVelocityWithoutMoving, controller.jumpInputPaused, controller.runInputPaused, controller.crouchInputPaused));
+    }
+
+    [Theory]
     [InlineData(true, 15f)]
     [InlineData(false, -1f)]
     public void Raising_the_strength_writes_the_new_amount_to_the_Strength_stat_when_there_is_one(bool withStats, float expectedStat)
