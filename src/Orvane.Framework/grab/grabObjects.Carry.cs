@@ -20,6 +20,9 @@ public partial class grabObjects
     public Transform? placeToCarryPhysicalObjectsThirdPerson;
     public Transform? positionToKeepObject;
     public float translatePhysicalObjectSpeed = 5f;
+    public Transform? grabbedObjectClonnedColliderTransform;
+    public BoxCollider? grabbedObjectClonnedCollider;
+    public const float clonnedColliderEnableDelay = 0.6f;
     public List<handInfo> handInfoList = new();
     public IKSystem? IKManager;
 
@@ -48,6 +51,7 @@ public partial class grabObjects
     [NotStored] public bool IKSystemEnabledOnCurrentGrabbedObject;
     [NotStored] public bool carryingPhysicalObjectPreviously;
     [NotStored] public List<Collider> grabeObjectColliderList = new();
+    [NotStored] public bool grabbedObjectClonnedColliderTransformLocated;
     [NotStored] public bool carryObjectOutOfPlayerBody;
     [NotStored] public Transform? transformParentToCarryObjectOutOfPlayerBody;
 
@@ -56,6 +60,7 @@ public partial class grabObjects
     readonly List<Collider> _objectColliders = new();
     Routine? _afterDropRoutine;
     Routine? _translateRoutine;
+    Routine? _clonnedColliderRoutine;
     float _carryTimer;
 
     public bool isCarryingPhysicalObject() => carryingPhysicalObject;
@@ -107,8 +112,20 @@ public partial class grabObjects
                 _colliderOwners.Add(carried);
             }
             if (EngineObject.IsAlive(mainCollider)) Physics.IgnoreCollision(col, mainCollider, true);
+            if (EngineObject.IsAlive(grabbedObjectClonnedCollider)) Physics.IgnoreCollision(col, grabbedObjectClonnedCollider, true);
         }
         _objectColliders.Clear();
+
+        if (grabbedObjectClonnedColliderTransformLocated && EngineObject.IsAlive(currentGrabPhysicalObjectSystem))
+        {
+            setActive(grabbedObjectClonnedColliderTransform!.Entity, true);
+            if (EngineObject.IsAlive(grabbedObjectClonnedCollider))
+            {
+                grabbedObjectClonnedCollider.Size = currentGrabPhysicalObjectSystem.colliderScale;
+                grabbedObjectClonnedCollider.Center = currentGrabPhysicalObjectSystem.colliderOffset;
+            }
+            setGrabbedObjectClonnedColliderEnabledState(true);
+        }
 
         bool firstPerson = isFirstPersonActive();
         grabPhysicalObjectSystem? physical = currentGrabPhysicalObjectSystem;
@@ -348,9 +365,44 @@ public partial class grabObjects
         placeCarried(currentPhysicalObjectGrabbed, parent);
     }
 
+    /// <summary>The character's box that stands in for the carried object: on at once when the character is inactive, else after 0.6 s.</summary>
+    public void setGrabbedObjectClonnedColliderEnabledState(bool state)
+    {
+        if (_clonnedColliderRoutine != null) _clonnedColliderRoutine.Stop();
+        _clonnedColliderRoutine = null;
+        if (!EngineObject.IsAlive(grabbedObjectClonnedCollider)) return;
+        if (!state)
+        {
+            if (grabbedObjectClonnedCollider.Enabled) grabbedObjectClonnedCollider.Enabled = false;
+            return;
+        }
+        if (!Entity.ActiveInHierarchy) enableClonnedColliderIfSized();
+        else _clonnedColliderRoutine = StartRoutine(enableClonnedColliderLater());
+    }
+
+    IEnumerator enableClonnedColliderLater()
+    {
+        yield return new WaitSeconds(clonnedColliderEnableDelay);
+        _clonnedColliderRoutine = null;
+        enableClonnedColliderIfSized();
+    }
+
+    // A box of no size would only get in the way: it stays off.
+    void enableClonnedColliderIfSized()
+    {
+        if (!EngineObject.IsAlive(grabbedObjectClonnedCollider)) return;
+        grabbedObjectClonnedCollider.Enabled = grabbedObjectClonnedCollider.Size.LengthSquared() >= 1e-10f;
+    }
+
     void updateCarry()
     {
         if (!carryingPhysicalObject) return;
+        if (grabbedObjectClonnedColliderTransformLocated && EngineObject.IsAlive(currentPhysicalObjectGrabbed)
+            && grabbedObjectClonnedColliderTransform!.Entity.ActiveSelf)
+        {
+            grabbedObjectClonnedColliderTransform.Position = currentPhysicalObjectGrabbed.Transform.Position;
+            grabbedObjectClonnedColliderTransform.Rotation = currentPhysicalObjectGrabbed.Transform.Rotation;
+        }
         if (carryObjectOutOfPlayerBody && transformParentToCarryObjectOutOfPlayerBody != null && placeToCarryPhysicalObjectsThirdPerson != null)
         {
             transformParentToCarryObjectOutOfPlayerBody.Position = placeToCarryPhysicalObjectsThirdPerson.Position;
@@ -385,6 +437,13 @@ public partial class grabObjects
         currentPhysicalObjectGrabbed = null;
         IKSystemEnabledOnCurrentGrabbedObject = false;
         carryObjectOutOfPlayerBody = false;
+
+        if (grabbedObjectClonnedColliderTransformLocated)
+        {
+            setActive(grabbedObjectClonnedColliderTransform!.Entity, false);
+            grabbedObjectClonnedColliderTransform.LocalScale = Vector3.One;
+            setGrabbedObjectClonnedColliderEnabledState(false);
+        }
 
         if (_afterDropRoutine != null) _afterDropRoutine.Stop();
         _afterDropRoutine = null;

@@ -87,6 +87,11 @@ public partial class grabObjects
 
         grabObjectProperties? properties = target.GetComponent<grabObjectProperties>();
         if (!checkWeightAllowsGrab(properties, target)) return;
+        if (EngineObject.IsAlive(playerControllerManager) && playerControllerManager.usingGenericModelActive)
+        {
+            grabPhysicalObjectSystem? onGeneric = target.GetComponent<grabPhysicalObjectSystem>();
+            if (EngineObject.IsAlive(onGeneric) && !onGeneric.canBeGrabbedOnGenericMode) return;
+        }
         objectHeld = target;
 
         if (useRemoteEventOnObjectsFound) callRemoteEvents(target, remoteEventNameListOnGrabObject);

@@ -192,6 +192,36 @@ public sealed class CarryHandsTests
         Assert.True(crate.Transform.LocalPosition.Length() < 1e-3f);
     }
 
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(0f, false)]
+    public void The_cloned_collider_takes_the_crates_size_follows_it_is_switched_on_after_0_6_s_when_sized_and_goes_at_the_drop(float size, bool enabled)
+    {
+        using var c = new Carrier();
+        Entity clone = c.S.H.Create("Cloned Collider");
+        var box = clone.AddComponent<BoxCollider>();
+        c.S.Grab.grabbedObjectClonnedColliderTransform = clone.Transform;
+        c.S.Grab.grabbedObjectClonnedCollider = box;
+        c.S.H.Step(1);
+        Assert.False(box.Enabled);
+        var crate = c.Crate(ik: true);
+        crate.colliderScale = new Vector3(size, size, size);
+
+        c.S.Grab.grabPhysicalObjectExternally(crate.Entity);
+        Assert.True(clone.ActiveSelf);
+        Assert.Equal(crate.colliderScale, box.Size);
+        c.S.H.StepSeconds(0.4f);
+        Assert.False(box.Enabled);
+        Assert.True(Vector3.Distance(crate.Transform.Position, clone.Transform.Position) < 1e-4f);
+        c.S.H.StepSeconds(0.3f);
+        Assert.Equal(enabled, box.Enabled);
+
+        c.S.Grab.dropObject();
+        Assert.False(clone.ActiveSelf);
+        Assert.False(box.Enabled);
+        Assert.Equal(Vector3.One, clone.Transform.LocalScale);
+    }
+
     [Fact]
     public void A_heavy_carry_slows_the_walk_sets_the_movement_tree_and_pauses_jump_run_and_crouch_until_the_drop()
     {
