@@ -391,6 +391,9 @@ public static class WorldContent
         Door(s, group);
     }
 
+    // The prompt goes while the device is in use and comes back after.
+    const string HideIconInUse = "\"setUsingDeviceState\": true, \"hideIconOnUseDevice\": true, \"showIconOnStopUseDevice\": true";
+
     static void Devices(SceneText s)
     {
         int group = s.Add("Devices");
@@ -398,7 +401,7 @@ public static class WorldContent
         // The screen faces +Z (the spawn side); its view pose stands before it looking back at it.
         int screen = s.Add(ScreenName, group, ScreenPosition with { Y = ground }, tag: PlayerContent.DeviceTag, components:
         [
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Screen\", \"deviceAction\": \"Look\", \"showIcon\": true, \"actionOffset\": 2.2"),
+            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Screen\", \"deviceAction\": \"Look\", \"showIcon\": true, \"actionOffset\": 2.2, " + HideIconInUse),
             Component("Orvane.Devices.electronicDevice", "\"useMoveCameraToDevice\": true", ScreenComponents),
             Component("BoxCollider", "\"center\": [0, 1, 1], \"size\": [2.4, 2, 2.4], \"isTrigger\": true", ScreenComponents + 1),
             Component("Orvane.Devices.moveCameraToDevice", "\"cameraPosition\": " + Ref(s.NextId + 2), ScreenComponents + 2),
@@ -411,7 +414,7 @@ public static class WorldContent
         ground = WorldHeights.Height(PedestalPosition.X, PedestalPosition.Z);
         int pedestal = s.Add(PedestalName, group, PedestalPosition with { Y = ground }, tag: PlayerContent.DeviceTag, components:
         [
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Box\", \"deviceAction\": \"Examine\", \"showIcon\": true, \"actionOffset\": 1.6"),
+            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Box\", \"deviceAction\": \"Examine\", \"showIcon\": true, \"actionOffset\": 1.6, " + HideIconInUse),
             Component("Orvane.Devices.electronicDevice", "\"useMoveCameraToDevice\": true", BoxComponents),
             Component("SphereCollider", "\"center\": [0, 1, 0], \"radius\": 1.3, \"isTrigger\": true", BoxComponents + 2),
             Component("Orvane.Devices.moveDeviceToCamera", string.Join(", ",

@@ -27,9 +27,11 @@ public sealed class DevicesInWorldTests
 
         StandAt(h, controller, WorldContent.ScreenPosition + new Vector3(0f, 0f, 1.6f));
         Assert.Same(h.Scene.Find(WorldContent.ScreenName), devices.objectToUse);
+        Assert.True(devices.iconButton!.ActiveSelf);
         PressE(h);
         Assert.True(controller.usingDevice);
         Assert.True(menuPause.isCursorVisible());
+        Assert.False(devices.iconButton.ActiveSelf, "the prompt shows while the screen is in use");
         Assert.Same(view, camera.Parent);
         h.StepSeconds(1f);
         Assert.True(Vector3.Distance(view.Position, camera.Position) < 0.01f);
@@ -40,6 +42,7 @@ public sealed class DevicesInWorldTests
         Assert.True(camera.LocalPosition.Length() < 0.01f);
         Assert.False(controller.usingDevice);
         Assert.False(menuPause.isCursorVisible());
+        Assert.True(devices.iconButton.ActiveSelf, "the prompt is back after the use");
 
         Transform box = h.Scene.Find(WorldContent.BoxName)!.Transform;
         Transform pedestal = box.Parent!;
