@@ -1,5 +1,6 @@
 using Orvane.Engine;
 using Orvane.Engine.Animations;
+using Orvane.Grab;
 using Orvane.Vehicles;
 
 namespace Orvane.Body;
@@ -101,6 +102,38 @@ public class IKSystem : Component
         {
             if (info.horizontalAnimatorID == -1) info.horizontalAnimatorID = Animator.StringToHash(info.horizontalAnimatorName);
             a.SetFloat(info.horizontalAnimatorID, info.currentSteeringWheelInputValue);
+        }
+    }
+
+    /// <summary>Where a carried object is held during a throw animation.</summary>
+    public Transform? rightHandMountPoint;
+
+    [NotStored] public bool objectGrabbed;
+    [NotStored] public bool IKSystemEnabledToGrab;
+    [NotStored] public List<grabObjects.handInfo>? grabbedObjectHandInfoList;
+    [NotStored] public int rightGrabbingHandID;
+    [NotStored] public int leftGrabbingHandID;
+
+    /// <summary>Records a carried object and whether hand IK drives the hands toward its targets.</summary>
+    public void setGrabedObjectState(bool state, bool IKSystemEnabledToGrab, List<grabObjects.handInfo>? handInfoList)
+    {
+        objectGrabbed = state;
+        this.IKSystemEnabledToGrab = state && IKSystemEnabledToGrab;
+        rightGrabbingHandID = 0;
+        leftGrabbingHandID = 0;
+        if (!state)
+        {
+            grabbedObjectHandInfoList = null;
+            return;
+        }
+        grabbedObjectHandInfoList = handInfoList;
+        if (handInfoList == null) return;
+        for (int i = 0; i < handInfoList.Count; i++)
+        {
+            grabObjects.handInfo hand = handInfoList[i];
+            if (!hand.useAnimationGrabbingHand) continue;
+            if (hand.IKGoal == AvatarIKGoal.RightHand) rightGrabbingHandID = hand.grabbingHandID;
+            else leftGrabbingHandID = hand.grabbingHandID;
         }
     }
 }

@@ -270,6 +270,11 @@ public partial class playerWeaponsManager : Component
     /// <summary>True while a weapon is being changed or put away.</summary>
     public bool weaponsAreMoving() => changingWeapon;
 
+    /// <summary>A device has the player: no weapon input while it is used.</summary>
+    [NotStored] public bool usingDevice;
+
+    public void setUsingDeviceState(bool state) => usingDevice = state;
+
     /// <summary>When a weapon is carried, disables it at once.</summary>
     public void checkIfDisableCurrentWeapon()
     {

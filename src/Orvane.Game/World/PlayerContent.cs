@@ -186,7 +186,7 @@ public static class PlayerContent
         int firstPart = 4 + WeaponContent.HudEntities + HumanoidRig.Bones.Length, playerHud = firstPart + HumanoidRig.Parts.Length, reticle = playerHud + 2;
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera",
             ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)),
-            ("headBobManager", Ref(HeadBobId)),
+            ("headBobManager", Ref(HeadBobId)), ("grabManager", Ref(GrabId)),
             ("fovChangeSpeed", Num(FovChangeSpeed)),
             ("moveCameraPositionWithMouseWheelActive", "true"),
             ("updateReticleActiveState", "true"), ("useCameraReticleFirstPerson", "true"), ("cameraReticle", Ref(reticle)),
@@ -375,6 +375,8 @@ public static class PlayerContent
         "\"objectCanBeRotated\": true",
         "\"rotateSpeed\": 300",
         "\"canUseZoomWhileGrabbed\": true",
+        // The wheel zooms the camera without letting go of what is held.
+        "\"pauseCameraMouseWheelWhileObjectGrabbed\": true",
         "\"zoomSpeed\": 2",
         "\"minZoomDistance\": 1",
         "\"maxZoomDistance\": 3",

@@ -63,8 +63,22 @@ public static class WorldContent
     public const string CrateName = "Grab Crate", SafeName = "Heavy Safe";
     public static readonly Vector3 CratePosition = new(-5.6f, 0f, -0.6f), SafePosition = new(-5.6f, 0f, -2.4f);
     public const float CrateWeight = 5f, SafeWeight = 200f;
-    // Clear of the car's (9001, 9100 on) and the cart's (9201 on).
-    const int CrateComponents = 9400, SafeComponents = 9410;
+    // Clear of the car's (9001, 9100 on), the cart's (9201 on), the sword's (9420 on) and the save terminal's (9501 on).
+    const int CrateComponents = 9400, SafeComponents = 9410, DoorComponents = 9440;
+
+    /// <summary>
+    /// Behind the spawn point: a wall screen that takes the view onto itself while used, and a box on a
+    /// pedestal that comes before the view; E uses each and E again gives back.
+    /// </summary>
+    public const string ScreenName = "Wall Screen", ScreenViewName = "Screen View", PedestalName = "Pedestal", BoxName = "Examine Box";
+    public static readonly Vector3 ScreenPosition = new(1.5f, 0f, -6f), PedestalPosition = new(-1.5f, 0f, -6f);
+    public const string ScreenColor = "#30C0F0";
+    const int ScreenComponents = 9450, BoxComponents = 9460;
+
+    /// <summary>A door leaf hinged on one edge, past the safe: looked at in first person, G takes it, the mouse swings it, G lets it go.</summary>
+    public const string DoorName = "Hinged Door";
+    public static readonly Vector3 DoorPosition = new(-5.6f, 0f, -6.4f);
+    public static readonly Vector2 DoorLimits = new(90f, 270f);
 
     /// <summary>
     /// A sword lying across the ground right of the spot in front of the range's dummy, in reach from there: grabbed
@@ -155,6 +169,7 @@ public static class WorldContent
         ItemContent.Add(s);
         GrabObjects(s);
         SaveTerminalContent.Add(s);
+        Devices(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         new EmbeddedTemplate(lampSwitchText, LampSwitchTemplate, LampSwitchOffset)
@@ -386,6 +401,7 @@ public static class WorldContent
         Physical(s, group, CrateName, CratePosition, 0.6f, CrateWeight, 5f, Timber, CrateComponents);
         Physical(s, group, SafeName, SafePosition, 0.9f, SafeWeight, 200f, Concrete, SafeComponents);
         Sword(s, group);
+        Door(s, group);
     }
 
     // Lying flat along +X, clear of the way along the dummy's front; carried, its blade points ahead of the player from the carry point.
@@ -427,6 +443,63 @@ public static class WorldContent
         [
             Component("BoxCollider", "\"size\": [0.2, 0.2, 0.95], \"isTrigger\": true", bladeBox),
             Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(bladeBox) + ", \"layerMask\": " + PlayerContent.WorldLayers, bladeHit),
+        ]);
+    }
+
+    // The prompt goes while the device is in use and comes back after.
+    const string HideIconInUse = "\"setUsingDeviceState\": true, \"hideIconOnUseDevice\": true, \"showIconOnStopUseDevice\": true";
+
+    static void Devices(SceneText s)
+    {
+        int group = s.Add("Devices");
+        float ground = WorldHeights.Height(ScreenPosition.X, ScreenPosition.Z);
+        // The screen faces +Z (the spawn side); its view pose stands before it looking back at it.
+        int screen = s.Add(ScreenName, group, ScreenPosition with { Y = ground }, tag: PlayerContent.DeviceTag, components:
+        [
+            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Screen\", \"deviceAction\": \"Look\", \"showIcon\": true, \"actionOffset\": 2.2, " + HideIconInUse),
+            Component("Orvane.Devices.electronicDevice", "\"useMoveCameraToDevice\": true", ScreenComponents),
+            Component("BoxCollider", "\"center\": [0, 1, 1], \"size\": [2.4, 2, 2.4], \"isTrigger\": true", ScreenComponents + 1),
+            Component("Orvane.Devices.moveCameraToDevice", "\"cameraPosition\": " + Ref(s.NextId + 2), ScreenComponents + 2),
+        ]);
+        // A screen wall standing on the ground, the view level with its middle.
+        s.Add("Screen Panel", screen, new Vector3(0f, 1.05f, 0f), scale: new Vector3(1.6f, 2.1f, 0.08f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote("color:" + ScreenColor)), Component("BoxCollider")]);
+        s.Add(ScreenViewName, screen, new Vector3(0f, 1.5f, 1.1f), rotation: new Vector3(0f, 180f, 0f));
+
+        ground = WorldHeights.Height(PedestalPosition.X, PedestalPosition.Z);
+        int pedestal = s.Add(PedestalName, group, PedestalPosition with { Y = ground }, tag: PlayerContent.DeviceTag, components:
+        [
+            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Box\", \"deviceAction\": \"Examine\", \"showIcon\": true, \"actionOffset\": 1.6, " + HideIconInUse),
+            Component("Orvane.Devices.electronicDevice", "\"useMoveCameraToDevice\": true", BoxComponents),
+            Component("SphereCollider", "\"center\": [0, 1, 0], \"radius\": 1.3, \"isTrigger\": true", BoxComponents + 2),
+            Component("Orvane.Devices.moveDeviceToCamera", string.Join(", ",
+                "\"deviceGameObject\": " + Ref(s.NextId + 1),
+                "\"distanceFromCamera\": 0.9",
+                "\"colliderListToDisable\": [" + Ref(BoxComponents + 4) + "]"), BoxComponents + 3),
+        ]);
+        s.Add(BoxName, pedestal, new Vector3(0f, 1.15f, 0f), scale: new Vector3(0.3f, 0.3f, 0.3f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber)), Component("BoxCollider", null, BoxComponents + 4)]);
+        s.Add("Pedestal Column", pedestal, new Vector3(0f, 0.5f, 0f), scale: new Vector3(0.5f, 1f, 0.5f),
+            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Concrete)),
+                Component("BoxCollider", null, BoxComponents + 1)]);
+    }
+
+    // Held, not carried: taken by the aim ray (first person), and its joint makes the hold a swing.
+    static void Door(SceneText s, int parent)
+    {
+        Vector3 centre = DoorPosition with { Y = WorldHeights.Height(DoorPosition.X, DoorPosition.Z) + 1.05f };
+        int box = DoorComponents + 1, body = DoorComponents + 3;
+        s.Add(DoorName, parent, centre, scale: new Vector3(0.08f, 2f, 1f), tag: PlayerContent.GrabbableTag, components:
+        [
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""),
+            Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber)),
+            Component("BoxCollider", null, box),
+            Component("Rigidbody", "\"mass\": 20", body),
+            Component("ConfigurableJoint", string.Join(", ",
+                "\"axis\": [0, 1, 0]", "\"anchor\": [0, 0, -0.5]",
+                "\"angularYMotion\": \"Locked\"", "\"angularZMotion\": \"Locked\""), DoorComponents + 4),
+            Component("Orvane.Devices.movableDoor", "\"rotationSpeed\": 6, \"limitXAxis\": [" + Num(DoorLimits.X) + ", " + Num(DoorLimits.Y) + "]"),
+            Component("Orvane.Grab.outlineObjectSystem"),
         ]);
     }
 
