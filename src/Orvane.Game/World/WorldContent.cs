@@ -25,6 +25,10 @@ public static class WorldContent
     /// </summary>
     public static readonly Vector3 SpawnPosition = new(0.7f, 0f, 0.3f);
 
+    /// <summary>Every built block and the trees: solid for everyone, but no creature is placed on, in or under them.</summary>
+    public const int SceneryLayer = 10;
+    public const string SceneryLayerName = "Scenery";
+
     /// <summary>A switch and the lamp it lights, the first device the player meets: ahead of the spawn point, just
     /// right of the lane and short of the stairs, the lamp further right.</summary>
     public const string LampSwitchTemplate = "templates/devices/lampSwitch.json";
@@ -148,7 +152,11 @@ public static class WorldContent
         float half = WorldHeights.Size * 0.5f;
         s.Add("Terrain", position: new Vector3(-half, 0f, -half),
             components: [Component("Orvane.Game.World.WorldTerrain"), Component("MeshRenderer", "\"SharedMaterial\": \"color:#FFFFFF\""),
-                Component("TerrainCollider")]);
+                Component("TerrainCollider"), Component("Orvane.Engine.Rendering.TerrainLayers", string.Join(", ",
+                    "\"columns\": 100, \"rows\": 100",
+                    "\"sizeX\": " + Num(WorldHeights.Size), "\"sizeZ\": " + Num(WorldHeights.Size),
+                    "\"layerNames\": [" + string.Join(", ", SpawnerContent.LayerNames.Select(Quote)) + "]",
+                    "\"layerColors\": [\"#6B9947\", \"#807870\"]"))]);
 
         Managers(s, bindings);
         Buildings(s);
@@ -280,8 +288,8 @@ public static class WorldContent
     static string[] Box(string material) =>
         [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider")];
 
-    static int Block(SceneText s, int parent, string name, Vector3 centre, Vector3 size, string material, Vector3? rotation = null) =>
-        s.Add(name, parent, centre, rotation, size, components: Box(material));
+    static int Block(SceneText s, int parent, string name, Vector3 centre, Vector3 size, string material, Vector3? rotation = null, int layer = SceneryLayer) =>
+        s.Add(name, parent, centre, rotation, size, layer: layer, components: Box(material));
 
     /// <summary>A block between two corners on the ground plane, from the ground up to <paramref name="height"/>.</summary>
     static int Footprint(SceneText s, int parent, string name, float x0, float z0, float x1, float z1, float height, string material) =>
@@ -582,10 +590,10 @@ public static class WorldContent
     {
         float ground = WorldHeights.Height(p.X, p.Y) - 0.2f;
         int tree = s.Add($"Tree {n}", parent, new Vector3(p.X, ground, p.Y));
-        s.Add("Trunk", tree, new Vector3(0f, 2f * size, 0f), scale: new Vector3(0.5f * size, 2f * size, 0.5f * size),
+        s.Add("Trunk", tree, new Vector3(0f, 2f * size, 0f), scale: new Vector3(0.5f * size, 2f * size, 0.5f * size), layer: SceneryLayer,
             components: [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber)),
                 Component("CapsuleCollider")]);
-        s.Add("Crown", tree, new Vector3(0f, 5f * size, 0f), scale: new Vector3(3.2f * size, 3.6f * size, 3.2f * size),
+        s.Add("Crown", tree, new Vector3(0f, 5f * size, 0f), scale: new Vector3(3.2f * size, 3.6f * size, 3.2f * size), layer: SceneryLayer,
             components: [Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Leaves)),
                 Component("SphereCollider")]);
     }

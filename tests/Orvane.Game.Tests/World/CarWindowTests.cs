@@ -40,6 +40,7 @@ public sealed class CarWindowTests : IDisposable
         string script = Path.Combine(_dir, "play.txt");
         File.WriteAllText(script, Script);
         string shot = Path.Combine(_dir, "shot.png");
+        // A guard against a hung run, not a speed limit: beside the whole suite on a shared machine these long runs take minutes.
         var (code, output, errors) = GameProcess.Run(
             ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{Width}x{Height}",
              "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],

@@ -327,6 +327,31 @@ public sealed class WorldWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Standing_ten_seconds_then_running_150_m_away_shows_creatures_around_the_player_without_a_warning()
+    {
+        string path = Path.Combine(_dir, "creatures.txt");
+        File.WriteAllText(path, SpawnerInWorldTests.WalkAwayScript);
+        string shot = Path.Combine(_dir, "creatures.png");
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", "640x360",
+             "--frames", SpawnerInWorldTests.WalkAwayFrames.ToString(CultureInfo.InvariantCulture), "--input-script", path, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(240));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+        Match stats = Regex.Match(GameProcess.SummaryLine(output), @"player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
+        Assert.True(stats.Success, GameProcess.SummaryLine(output));
+        Assert.True(Distance(new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3))) > 140f, GameProcess.SummaryLine(output));
+
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        int creature = SpawnerInWorldTests.CreaturePixels(picture);
+        Assert.True(creature >= 4, $"only {creature} pixels of the picture have the creatures' colour");
+    }
+
+    [WindowFact]
     public void Quitting_from_the_pause_menu_ends_the_run_and_saves_the_picture_of_its_last_frame()
     {
         Vector2 quit = QuitButtonOnScreen();
