@@ -3,7 +3,7 @@ using Orvane.Engine;
 namespace Orvane.Body;
 
 /// <summary>The character's IK driver; the controller tells it which view is in use, movement modes which body state.</summary>
-public class IKSystem : Component
+public partial class IKSystem : Component
 {
     [NotStored] public bool fullBodyAwarenessActive;
     [NotStored] public bool isThirdPersonView;

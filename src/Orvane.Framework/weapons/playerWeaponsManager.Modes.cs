@@ -36,7 +36,7 @@ public partial class playerWeaponsManager
     {
         weaponDraws++;
         usingDualWeapon = usingDualWeaponsPreviously;
-        weaponCarried = true;
+        setCurrentWeaponsCarried(true);
         if (firstPersonView) carryingWeaponInFirstPerson = true;
         else carryingWeaponInThirdPerson = true;
     }

@@ -37,7 +37,10 @@ public static class WeaponContent
 
     const string Gunmetal = "color:#2E3135", Olive = "color:#4B5A32", Soot = "color:#1A1A1A", Straw = "color:#C8A85A", Brick = "color:#8E5B4A", Brass = "color:#C9A227";
     const int WeaponsManagerId = 5001, RiflePoseId = 5002, RifleFiringId = 5003, LauncherPoseId = 5004, LauncherFiringId = 5005;
-    const int HomingPoseId = 5006, HomingFiringId = 5007;
+    const int HomingPoseId = 5006, HomingFiringId = 5007, WeaponsSaveId = 5008;
+
+    /// <summary>The aim movement takes a quarter of a second.</summary>
+    public const float AimMovementSpeed = 4f;
 
     public static IEnumerable<(string Path, string Text)> Templates()
     {
@@ -81,8 +84,15 @@ public static class WeaponContent
         "\"playerGameObject\": " + Ref(character),
         "\"mainCameraTransform\": " + Ref(view),
         "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
-        "\"targetForScorchLayer\": " + PlayerContent.WorldLayers,
+"\"targetForScorchLayer\": " + PlayerContent.WorldLayers,
+        "\"weaponsModeActive\": true",
+        "\"weaponsSlotsAmount\": 9",
         "\"weaponsList\": [" + Ref(RiflePoseId) + ", " + Ref(LauncherPoseId) + ", " + Ref(HomingPoseId) + "]"), WeaponsManagerId);
+
+    /// <summary>The weapons' save component: with no save system in the world it sets the weapons up on the first frame.</summary>
+    internal static string Save() => Component("Orvane.Save.savePlayerWeaponsInfo", string.Join(", ",
+        "\"mainPlayerWeaponsManager\": " + Ref(WeaponsManagerId),
+        "\"initializeValuesAtStartWithoutSaveSystem\": true"), WeaponsSaveId);
 
     /// <summary>Both weapons under the character, held at the right hip.</summary>
     /// <summary>The screen overlay of the weapons: the manager's count and the rifle's own display.</summary>
@@ -179,7 +189,9 @@ public static class WeaponContent
         if (shells) settings += ", \"shellPosition\": [" + Ref(s.NextId + 4) + "]";
         int pose = s.NextId, keep = pose + 1, firing = pose + 2, muzzle = pose + 4;
         s.Add(name, character, at, components: Component("Orvane.Weapons.IKWeaponSystem", string.Join(", ",
-            "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + "}",
+            "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + "}",
+            "\"firstPersonWeaponInfo\": {\"aimMovementSpeed\": " + Num(AimMovementSpeed) + "}",
+            "\"weaponEnabled\": true",
             "\"weaponsManager\": " + Ref(WeaponsManagerId),
             "\"weaponSystemManager\": " + Ref(firingId),
             "\"player\": " + Ref(character)), poseId));

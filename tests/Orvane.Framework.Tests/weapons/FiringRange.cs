@@ -84,6 +84,8 @@ public sealed class FiringRange : IDisposable
         pose.Transform.SetParent(Shooter.Transform);
         Pose = pose.AddComponent<IKWeaponSystem>();
         Pose.weaponsManager = Manager;
+        Pose.thirdPersonWeaponInfo.aimMovementSpeed = 4f;
+        Pose.firstPersonWeaponInfo.aimMovementSpeed = 4f;
         Entity keep = H.Create("Keep");
         keep.Transform.SetParent(Shooter.Transform);
         Pose.thirdPersonWeaponInfo.keepPosition = keep.Transform;
