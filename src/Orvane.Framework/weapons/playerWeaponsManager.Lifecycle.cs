@@ -327,11 +327,22 @@ public partial class playerWeaponsManager
         playerCurrentlyBusy = playerIsBusy();
         if (!playerCurrentlyBusy && anyWeaponAvailable && currentWeaponMarked())
         {
+            if (isUsingWeapons()) checkWeaponInHandEachFrame();
             if (usedByAI) serveAIRequests();
             else if (checkNumberKeys()) return;
             if (!initialWeaponChecked) checkInitialWeapon();
         }
         initialWeaponChecked = true;
+    }
+
+    // Keeping after a delay, the aim in the air, and the free-fire time-out.
+    void checkWeaponInHandEachFrame()
+    {
+        bool aiming = aimingInThirdPerson || aimingInFirstPerson;
+        bool keepAfterDelay = firstPersonActive ? keepWeaponAfterDelayFirstPerson : keepWeaponAfterDelayThirdPerson;
+        if (keepAfterDelay && !aiming && !shootingSingleWeapon && Time.TimeSinceStart > keepWeaponDelay + lastTimeWeaponUsed) drawOrKeepWeaponInput();
+        if (stopAimingOnAirThirdPerson && aimingInThirdPerson && !canAimOnAirThirdPerson && !playerOnGround) aimCurrentWeaponInput();
+        if (!firstPersonActive) checkForDisableFreeFireModeAfterStopFiring();
     }
 
     bool currentWeaponMarked() => usingDualWeapon

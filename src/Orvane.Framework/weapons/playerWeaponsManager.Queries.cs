@@ -279,26 +279,7 @@ public partial class playerWeaponsManager
         weapon.carrying = state;
     }
 
-    // --- what selection, drawing and aiming add; so far the least steps ---
-
-    /// <summary>The initial weapon check after spawning: draws the start weapon when asked to.</summary>
-    public void checkInitialWeapon() => initialWeaponChecked = true;
-
-    /// <summary>One step of a weapon change under way.</summary>
-    void advanceWeaponChange() => changingWeapon = false;
-
-    /// <summary>True when a number key started a change this frame.</summary>
-    bool checkNumberKeys() => false;
-
-    /// <summary>Draws the current weapon, or keeps it when it is out.</summary>
-    public void inputDrawWeapon()
-    {
-        if (!currentIKWeaponLocated) return;
-        if (isUsingWeapons()) checkIfDisableCurrentWeapon();
-        else checkIfDrawSingleOrDualWeapon();
-    }
-
-    /// <summary>Toggles the aim of the weapon out.</summary>
+    /// <summary>Toggles the aim of the weapon out; the aim poses and the camera come with aiming.</summary>
     public void inputAimWeapon()
     {
         if (!isUsingWeapons()) return;
@@ -306,5 +287,9 @@ public partial class playerWeaponsManager
         if (firstPersonActive) aimingInFirstPerson = aim;
         else aimingInThirdPerson = aim;
         aimingWeapons = aim;
+        setLastTimeFired();
+        lastTimeWeaponUsed = Time.TimeSinceStart;
+        if (currentIKWeaponLocated) currentIKWeapon!.aiming = aim;
+        if (currentWeaponSystem != null) currentWeaponSystem!.setWeaponAimState(aimingInThirdPerson, aimingInFirstPerson);
     }
 }

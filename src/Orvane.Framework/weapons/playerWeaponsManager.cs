@@ -86,8 +86,6 @@ public partial class playerWeaponsManager : Component
 
     public Transform? getMainCameraTransform() => mainCameraTransform != null ? mainCameraTransform : (mainCamera != null ? mainCamera!.Transform : null);
 
-    public bool isUsingFreeFireMode() => usingFreeFireMode;
-
     public bool isUsingScreenSpaceCamera() => usingScreenSpaceCamera;
 
     public Vector3 getCurrentNormal() => playerControllerManager != null ? playerControllerManager!.currentNormal : Vector3.UnitY;
@@ -277,14 +275,6 @@ public partial class playerWeaponsManager : Component
         aimingWeapons = false;
     }
 
-    /// <summary>Releases the trigger and the aim of the weapon in hand.</summary>
-    public void resetWeaponFiringAndAimingIfPlayerDisabled()
-    {
-        aimModeInputPressed = false;
-        aimingWeapons = false;
-    }
-
-    public void cancelReloadIfActive() => reloading = false;
 
     // --- what the camera's views and zoom tell the weapons ---
     [NotStored] public bool usingDualWeapon;

@@ -103,7 +103,7 @@ internal sealed class modeScene : IDisposable
         Weapons.Carried(true);
         Weapons.carryingWeaponInThirdPerson = true;
         Weapons.aimingWeapons = true;
-        Weapons.shootingWeapon = true;
+        Weapons.shootingSingleWeapon = true;
     }
 
     public void Dispose() => S.Dispose();
