@@ -53,6 +53,8 @@ public partial class IKWeaponSystem
         weaponTransform = weaponGameObject!.Transform;
         thirdPersonWeaponInfo.weapon = weaponGameObject;
         firstPersonWeaponInfo.weapon = weaponGameObject;
+        removeEmptyTags(weapon.weaponSettings.autoShootTagList, "autoShootTagList");
+        removeEmptyTags(weapon.weaponSettings.avoidShootTagList, "avoidShootTagList");
         checkAimMovementSpeed(thirdPersonWeaponInfo, "thirdPersonWeaponInfo");
         checkAimMovementSpeed(firstPersonWeaponInfo, "firstPersonWeaponInfo");
         useRunPositionThirdPerson = thirdPersonWeaponInfo.useRunPosition;
@@ -69,6 +71,13 @@ public partial class IKWeaponSystem
     {
         if (info.meleeAttackSurfaceSound != null) info.meleeAttackSurfaceAudioElement.clip = info.meleeAttackSurfaceSound;
         if (info.meleeAttackAirSound != null) info.meleeAttackAirAudioElement.clip = info.meleeAttackAirSound;
+    }
+
+    // An empty tag would match every untagged object.
+    void removeEmptyTags(List<string> tags, string field)
+    {
+        int removed = tags.RemoveAll(static t => string.IsNullOrWhiteSpace(t));
+        if (removed > 0) Log.Warning("'" + label + "' (" + nameof(IKWeaponSystem) + "): " + field + " has " + removed + " empty name(s); they are left out");
     }
 
     // The aim movement divides by this speed and the sway reset multiplies by it: 0 would never finish.

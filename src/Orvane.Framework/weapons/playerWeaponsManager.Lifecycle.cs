@@ -141,9 +141,23 @@ public partial class playerWeaponsManager
         if (weaponsCameraLocated) originalWeaponsCameraFov = weaponsCamera!.FieldOfView;
         // The digit reader returns the first min(n, 10) digits: one more reaches the keys 1 to the count.
         if (weaponsSlotsAmount <= 9) weaponsSlotsAmount++;
+        warnKeysOutOfReach();
         firstFrameStepsDone = true;
         registerWeaponsWithInventory();
         if (!weaponCursorActive && weaponCursor != null) weaponCursor!.SetActive(false);
+    }
+
+    // A key no digit and no next or previous step reaches: the weapon can only be chosen by name.
+    void warnKeysOutOfReach()
+    {
+        for (int i = 0; i < weaponsList.Count; i++)
+        {
+            IKWeaponSystem weapon = weaponsList[i];
+            int key = weapon.getWeaponSystemKeyNumber();
+            if (key >= 1 && key <= weaponsSlotsAmount) continue;
+            Log.Warning("'" + weapon.Entity.Name.Trim() + "' (" + nameof(playerWeaponsManager) + "): number key " + key + " is outside 1 to "
+                + weaponsSlotsAmount + "; the weapon is chosen only by name");
+        }
     }
 
     [NotStored] bool weaponsRegisteredWithInventory;
@@ -385,6 +399,8 @@ public partial class playerWeaponsManager
             restartWeaponUpdate(currentLeftIkWeapon);
         }
         else if (currentIKWeaponLocated) restartWeaponUpdate(currentIKWeapon);
+        if (!canMove || playerCurrentlyBusy) return;
+        checkProbesEachPhysicsStep();
     }
 
     // This is how a weapon's routine starts again after it stopped.

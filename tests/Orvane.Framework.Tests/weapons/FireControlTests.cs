@@ -156,3 +156,65 @@ public class FireControlTests
         Assert.Equal(0f, range.Manager.getLastTimeReload());
     }
 }
+
+public class FireProbeTests
+{
+    static FiringRange Aimed(Action<weaponInfo> settings, string wallTag)
+    {
+        var range = new FiringRange(w => settings(w.weaponSettings), arrange: r =>
+        {
+            r.Pose.weaponEnabled = true;
+            r.Manager.weaponsModeActive = true;
+            r.Wall.Tag = wallTag;
+            Entity left = r.H.Create("Left Grip"), right = r.H.Create("Right Grip");
+            r.Pose.thirdPersonWeaponInfo.handsInfo.Add(new IKWeaponsPosition { limb = AvatarIKGoal.LeftHand, position = left.Transform });
+            r.Pose.thirdPersonWeaponInfo.handsInfo.Add(new IKWeaponsPosition { limb = AvatarIKGoal.RightHand, position = right.Transform });
+        });
+        range.Weapon.setInfiniteAmmoValue(true);
+        range.Manager.drawOrKeepWeapon(true);
+        range.Manager.inputAimWeapon();
+        return range;
+    }
+
+    [Fact]
+    public void A_protected_tag_under_the_crosshair_holds_fire_until_it_leaves()
+    {
+        using var range = Aimed(w => { w.avoidShootAtTag = true; w.avoidShootTagList.Add("Friend"); w.avoidShootMaxDistanceToRaycast = 50f; w.layertToAvoidShoot = ~(1 << FiringRange.ShooterLayer); }, "Friend");
+        range.H.StepSeconds(0.1f);
+        Assert.False(range.Manager.shootWeaponEnabled);
+        range.Manager.inputHoldOrReleaseShootWeapon(true);
+        range.Manager.inputHoldOrReleaseShootWeapon(false);
+        Assert.Equal(0, range.Hits);
+
+        range.Camera.Transform.Rotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
+        range.H.StepSeconds(0.1f);
+        Assert.True(range.Manager.shootWeaponEnabled);
+    }
+
+    [Fact]
+    public void Auto_shoot_fires_at_a_tagged_target_and_lets_go_once_when_it_leaves()
+    {
+        using var range = Aimed(w => { w.autoShootOnTag = true; w.autoShootTagList.Add("Enemy"); w.maxDistanceToRaycast = 50f; w.layerToAutoShoot = ~(1 << FiringRange.ShooterLayer); w.automatic = true; }, "Enemy");
+        range.Manager.getCurrentWeaponRotation(range.Pose);
+        range.H.StepSeconds(0.5f);
+        Assert.True(range.Manager.autoShootOnTagActive);
+        Assert.InRange(range.Hits, 3, 6);
+
+        range.Camera.Transform.Rotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
+        range.H.StepSeconds(0.1f);
+        int after = range.Hits;
+        Assert.False(range.Manager.autoShootOnTagActive);
+        Assert.Null(range.Manager.previousTargetDetectedOnAutoShootOnTag);
+        range.H.StepSeconds(0.5f);
+        Assert.Equal(after, range.Hits);
+    }
+
+    [Fact]
+    public void Empty_tag_names_and_keys_out_of_reach_are_named_and_left_out()
+    {
+        using var range = new FiringRange(w => { w.weaponSettings.avoidShootTagList.AddRange(["", "Friend", " "]); w.weaponSettings.numberKey = 0; });
+        Assert.Single(range.H.Warnings, l => l.Contains("'Rifle' (IKWeaponSystem): avoidShootTagList has 2 empty name(s)"));
+        Assert.Equal(["Friend"], range.Weapon.weaponSettings.avoidShootTagList.ToArray());
+        Assert.Single(range.H.Warnings, l => l.Contains("'Rifle' (playerWeaponsManager): number key 0 is outside 1 to 10"));
+    }
+}

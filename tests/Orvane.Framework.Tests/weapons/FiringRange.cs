@@ -101,6 +101,7 @@ public sealed class FiringRange : IDisposable
         Pose.weaponSystemManager = Weapon;
         weaponInfo w = Weapon.weaponSettings;
         w.Name = "Rifle";
+        w.numberKey = 1;
         w.useRayCastShoot = true;
         w.shootAProjectile = true;
         w.fireRate = 0.1f;
