@@ -1,3 +1,4 @@
+using Orvane.Engine.Testing;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Weapons;
@@ -216,5 +217,36 @@ public class FireProbeTests
         Assert.Single(range.H.Warnings, l => l.Contains("'Rifle' (IKWeaponSystem): avoidShootTagList has 2 empty name(s)"));
         Assert.Equal(["Friend"], range.Weapon.weaponSettings.avoidShootTagList.ToArray());
         Assert.Single(range.H.Warnings, l => l.Contains("'Rifle' (playerWeaponsManager): number key 0 is outside 1 to 10"));
+    }
+}
+
+public class FireControlSteadyStateTests
+{
+    [Fact]
+    public void A_held_fire_button_on_an_automatic_weapon_allocates_nothing_once_warm()
+    {
+        var range = new FiringRange(w => { w.weaponSettings.automatic = true; }, bodilessBullet: true, arrange: r =>
+        {
+            r.Pose.weaponEnabled = true;
+            r.Manager.weaponsModeActive = true;
+            Entity left = r.H.Create("Left Grip"), right = r.H.Create("Right Grip");
+            r.Pose.thirdPersonWeaponInfo.handsInfo.Add(new IKWeaponsPosition { limb = AvatarIKGoal.LeftHand, position = left.Transform });
+            r.Pose.thirdPersonWeaponInfo.handsInfo.Add(new IKWeaponsPosition { limb = AvatarIKGoal.RightHand, position = right.Transform });
+        });
+        using (range)
+        {
+            range.WallHits.keepHits = false;
+            range.Weapon.setInfiniteAmmoValue(true);
+            range.Weapon.setIgnoreUseAmmoActiveState(true);
+            range.Manager.drawOrKeepWeapon(true);
+            range.Manager.inputAimWeapon();
+            range.Manager.inputHoldOrReleaseShootWeapon(true);
+            range.H.StepSeconds(4f);
+
+            long first = Allocations.During(() => range.H.StepSeconds(1f));
+            long second = Allocations.During(() => range.H.StepSeconds(1f));
+            Assert.True(range.Hits > 40, $"{range.Hits} hits");
+            Assert.True(second == 0, $"the second window allocated {second} bytes (the first {first})");
+        }
     }
 }
