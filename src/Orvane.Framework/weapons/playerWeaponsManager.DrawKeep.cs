@@ -27,10 +27,16 @@ public partial class playerWeaponsManager
         // Keeping while aiming ends the aim first.
         if (!state && (aimingInThirdPerson || aimingInFirstPerson)) inputAimWeapon();
         if (!state) setHoldShootWeaponState(false);
-        weapon.stopWeaponMovement();
-        placeWeapon(weapon, state);
-        weapon.carryingWeapon = state;
-        weapon.carrying = state;
+        // In third person along the weapon's waypoints when it has them; at once otherwise.
+        if (!firstPersonActive && !useQuickDrawWeapon && weapon.hasDrawPath()) weapon.drawOrKeepWeaponThirdPerson(state);
+        else
+        {
+            weapon.stopWeaponMovement();
+            weapon.moving = false;
+            placeWeapon(weapon, state);
+            weapon.carryingWeapon = state;
+            weapon.carrying = state;
+        }
         carryingWeaponInThirdPerson = state && !firstPersonActive;
         carryingWeaponInFirstPerson = state && firstPersonActive;
         if (weapon.weaponSystemManager != null) weapon.weaponSystemManager!.setWeaponCarryState(carryingWeaponInThirdPerson, carryingWeaponInFirstPerson);

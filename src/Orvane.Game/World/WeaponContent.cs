@@ -190,9 +190,9 @@ public static class WeaponContent
         Vector3 at, Vector3 barrel, string material, string projectile, string settings, bool shells = false)
     {
         if (shells) settings += ", \"shellPosition\": [" + Ref(s.NextId + 4) + "]";
-        int pose = s.NextId, keep = pose + 1, firing = pose + 2, muzzle = pose + 4, walk = pose + 5, leftGrip = pose + 6, rightGrip = pose + 7;
+        int pose = s.NextId, keep = pose + 1, firing = pose + 2, muzzle = pose + 4, walk = pose + 5, leftGrip = pose + 6, rightGrip = pose + 7, between = pose + 8;
         s.Add(name, character, at, components: Component("Orvane.Weapons.IKWeaponSystem", string.Join(", ",
-            "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + ", \"walkPosition\": " + Ref(walk) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed)
+            "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + ", \"walkPosition\": " + Ref(walk) + ", \"keepPath\": [" + Ref(between) + ", " + Ref(walk) + "], \"aimMovementSpeed\": " + Num(AimMovementSpeed)
                 + ", \"handsInfo\": [{\"Name\": \"Left Hand\", \"limb\": \"LeftHand\", \"position\": " + Ref(leftGrip) + "}, "
                 + "{\"Name\": \"Right Hand\", \"limb\": \"RightHand\", \"position\": " + Ref(rightGrip) + ", \"usedToDrawWeapon\": true}]}",
             "\"firstPersonWeaponInfo\": {\"aimMovementSpeed\": " + Num(AimMovementSpeed) + "}",
@@ -220,6 +220,8 @@ public static class WeaponContent
         // The grips: the fore hand under the barrel, the drawing hand behind it.
         s.Add(name + " Left Grip", firing, new Vector3(0f, -0.05f, barrel.Z * 0.6f));
         s.Add(name + " Right Grip", firing, new Vector3(0f, -0.05f, barrel.Z * 0.1f));
+        // The draw path: out from the holster and up, then into the hands.
+        s.Add(name + " Draw Waypoint", pose, new Vector3(-at.X * 0.4f, 0.35f, 0.05f));
     }
 
     /// <summary>The decal manager, the dummy and the wall beside the start.</summary>

@@ -29,7 +29,10 @@ public sealed class WeaponChoiceInWorldTests
         Tap(h, KeyCode.Alpha1);
         Assert.Equal((WeaponContent.RifleName, false), (m.getCurrentWeaponName(), m.isUsingWeapons()));
         Tap(h, KeyCode.Alpha1);
-        Assert.Equal((WeaponContent.RifleName, true), (m.getCurrentWeaponName(), m.isPlayerCarringWeapon()));
+        // Out at once, in the hands once the draw along its two waypoints ends.
+        Assert.True(m.isUsingWeapons());
+        Assert.True(h.StepUntil(() => m.isPlayerCarringWeapon(), 90));
+        Assert.Equal(WeaponContent.RifleName, m.getCurrentWeaponName());
         IKWeaponSystem rifle = m.currentIKWeapon!;
         Assert.True(rifle.thirdPersonWeaponInfo.handsInPosition);
         // Drawn, the rifle sits at its walk pose with both hand targets on its grips.
@@ -60,8 +63,8 @@ public sealed class WeaponChoiceInWorldTests
         h.Input.MouseScrollDelta = new System.Numerics.Vector2(0f, 1f);
         h.Step();
         h.Input.MouseScrollDelta = System.Numerics.Vector2.Zero;
-        h.StepSeconds(0.5f);
-        Assert.Equal((WeaponContent.LauncherName, true), (m.getCurrentWeaponName(), m.isPlayerCarringWeapon()));
+        Assert.True(h.StepUntil(() => !m.changingWeapon && m.isPlayerCarringWeapon(), 180));
+        Assert.Equal(WeaponContent.LauncherName, m.getCurrentWeaponName());
         Assert.False(rifle.carryingWeapon);
         Assert.DoesNotContain(h.Warnings, w => w.Contains("Weapon", StringComparison.OrdinalIgnoreCase));
     }
