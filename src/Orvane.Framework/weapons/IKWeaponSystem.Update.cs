@@ -29,6 +29,14 @@ public partial class IKWeaponSystem
         weaponUpdateActive = false;
         updateWeaponCoroutine = null;
         weaponObjectActive = false;
+        // A draw or keep cut off here lands where it was going: a weapon change waiting for it would wait for good.
+        if (moving)
+        {
+            moving = false;
+            carryingWeapon = carrying;
+            weaponMovement = null;
+        }
+        aimingWeaponInProcess = false;
     }
 
     /// <summary>Runs once; the manager calls it again for a weapon added at run time, which then does nothing.</summary>

@@ -107,3 +107,30 @@ public class DrawKeepTests
         }
     }
 }
+
+public class DrawKeepInterruptionTests
+{
+    [Fact]
+    public void A_change_does_not_wait_for_good_on_a_weapon_switched_off_in_the_middle_of_its_keep()
+    {
+        using var armory = new Armory(new Armory.Gun("Rifle", 1), new Armory.Gun("Pistol", 2));
+        IKWeaponSystem rifle = armory["Rifle"];
+        Entity walk = armory.H.Create("Walk");
+        walk.Transform.SetParent(rifle.Transform);
+        walk.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        rifle.thirdPersonWeaponInfo.walkPosition = walk.Transform;
+        rifle.thirdPersonWeaponInfo.keepPath.Add(walk.Transform);
+        armory.Manager.initializePlayerWeaponsValues();
+        armory.H.Step(2);
+        armory.Manager.drawOrKeepWeaponInput();
+        armory.H.StepSeconds(2f);
+
+        armory.Manager.setNextOrPreviousWeapon(true);
+        armory.H.Step(3);
+        Assert.True(rifle.isWeaponMoving());
+        rifle.Entity.SetActive(false);
+        Assert.True(armory.H.StepUntil(() => !armory.Manager.changingWeapon, 60));
+        Assert.Equal("Pistol", armory.Manager.getCurrentWeaponName());
+        Assert.False(rifle.isWeaponMoving());
+    }
+}
