@@ -288,6 +288,12 @@ public partial class IKWeaponSystem
     {
         StopRoutine(weaponMovement);
         weaponMovement = null;
+        // An aim cut off half-way is over: left set, it would block the aim tests for good.
+        if (aimingWeaponInProcess)
+        {
+            aimingWeaponInProcess = false;
+            moving = false;
+        }
         if (resetingWeaponSwayValue)
         {
             StopRoutine(swayValueCoroutine);

@@ -284,12 +284,19 @@ public partial class playerWeaponsManager
     {
         if (!isUsingWeapons()) return;
         bool aim = !(aimingInThirdPerson || aimingInFirstPerson);
+        // In the air (when not allowed) or while reloading an aim can end but not start.
+        if (aim && !playerCanAIm()) return;
         if (firstPersonActive) aimingInFirstPerson = aim;
         else aimingInThirdPerson = aim;
         aimingWeapons = aim;
         setLastTimeFired();
         lastTimeWeaponUsed = Time.TimeSinceStart;
-        if (currentIKWeaponLocated) currentIKWeapon!.aiming = aim;
+        if (currentIKWeaponLocated)
+        {
+            if (firstPersonActive) currentIKWeapon!.aimOrDrawWeaponFirstPerson(aim);
+            else currentIKWeapon!.aimOrDrawWeaponThirdPerson(aim);
+            currentIKWeapon!.aiming = aim;
+        }
         if (currentWeaponSystem != null) currentWeaponSystem!.setWeaponAimState(aimingInThirdPerson, aimingInFirstPerson);
     }
 }
