@@ -6,7 +6,7 @@ using Orvane.Vehicles;
 namespace Orvane.Body;
 
 /// <summary>The character's IK driver; the controller tells it which view is in use, movement modes which body state, the seats the driving pose.</summary>
-public class IKSystem : Component
+public partial class IKSystem : Component
 {
     public const int defaultGrabbingHandID = 1;
 
@@ -77,8 +77,14 @@ public class IKSystem : Component
         return animator;
     }
 
-    /// <summary>While seated: the body stays on the seat, the hands and feet reach their goals at the seat's weight.</summary>
     protected override void OnIKPass(int layer)
+    {
+        drivingIKPass();
+        weaponsIKPass();
+    }
+
+    /// <summary>While seated: the body stays on the seat, the hands and feet reach their goals at the seat's weight.</summary>
+    void drivingIKPass()
     {
         if (!driving || IKDrivingInfo == null) return;
         Animator? found = findAnimator();

@@ -13,7 +13,7 @@ public partial class playerController
 
     public bool checkPlayerIsNotCarringWeapons()
     {
-        return weaponsManager != null && !weaponsManager!.weaponCarried && !weaponsManager.isUsingWeapons();
+        return weaponsManager != null && !weaponsManager!.isPlayerCarringWeapon() && !weaponsManager.isUsingWeapons();
     }
 
     public bool isPlayerUsingWeapons()

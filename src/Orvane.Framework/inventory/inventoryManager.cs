@@ -61,4 +61,19 @@ public class inventoryManager : Component
         }
         inventoryList.Add(new inventoryAmountInfo { Name = objectName, amount = amount });
     }
+
+    /// <summary>The weapons manager of the character, which binds firearm items to its weapons.</summary>
+    public Orvane.Weapons.playerWeaponsManager? weaponsManager;
+
+    /// <summary>Items taken as pick-ups, in order.</summary>
+    [NotStored] public readonly List<inventoryInfo> pickedObjects = new();
+
+    /// <summary>Takes the item as a pick-up; a firearm item is bound to its weapon (now or once the weapon is registered).</summary>
+    public int tryToPickUpObject(inventoryInfo item)
+    {
+        pickedObjects.Add(item);
+        addObjectAmountToInventoryByName(item.Name, Math.Max(item.amount, 1));
+        if (item.isWeapon && !item.isMeleeWeapon && weaponsManager != null) weaponsManager!.bindInventoryWeaponItem(item);
+        return item.amount;
+    }
 }

@@ -291,7 +291,13 @@ public static class PlayerContent
                         new("Aim", "getKeyDown", CameraId, "activateAiming"),
                         new("Aim", "getKeyUp", ControllerId, "enableOrDisableAiminig", Bool: false),
                         new("Aim", "getKeyUp", CameraId, "deactivateAiming"),
-                        new(CloseCombatAction, "getKeyDown", CloseCombatId, "inputChangeCloseCombatState")),
+                        new(CloseCombatAction, "getKeyDown", CloseCombatId, "inputChangeCloseCombatState"),
+                        // The number keys the weapon manager reads itself, while weapons mode is on.
+                        new("Fire", "getKeyDown", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootWeapon", Bool: true),
+                        new("Fire", "getKeyUp", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootWeapon", Bool: false),
+                        new("Reload", "getKeyDown", WeaponContent.WeaponsManagerId, "inputReloadWeapon"),
+                        new("Next Weapon", "posMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: true),
+                        new("Next Weapon", "negMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: false)),
                     ModeGroup(bindings, PowersMode, false,
                         new("Flying", "getKeyDown", FlyId, "inputChangeFlyingState"),
                         new("Rise", "getKeyDown", FlyId, "inputStartMoveUp"),
@@ -336,7 +342,8 @@ public static class PlayerContent
                 "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}]",
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"playerTransform\": " + Ref(s.NextId)), ModesId),
-            WeaponContent.Manager(ControllerId, character, view, hud.AmmoText),
+            WeaponContent.Manager(ControllerId, character, view, hud.AmmoText, InputId),
+            WeaponContent.Save(),
             Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot), GravityId),
             Component("Orvane.Grab.grabObjects", Grab(rig, view), GrabId),
             // What the player takes with E is stored here.
@@ -445,11 +452,15 @@ public static class PlayerContent
         // Leaving the "Weapons" mode leaves close combat too, whose key is in its group.
         "\"playersMode\": [" + Mode(WeaponsMode, Call(CloseCombatId, "setCurrentPlayerMode", "\"boolValue\": false")) + ", " + Mode(PowersMode) + "]");
 
+    // The weapons mode also switches the weapon manager (its number keys, selection and fire) on and off.
     static string Mode(string name, string? alsoOnDeactivate = null) =>
         "{\"nameMode\": " + Quote(name)
-        + ", \"activatePlayerModeEvent\": {\"entries\": [" + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(name)) + "]}"
-        + ", \"deactivatePlayerModeEvent\": {\"entries\": [" + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(name))
+        + ", \"activatePlayerModeEvent\": {\"entries\": [" + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(name)) + WeaponsModeSwitch(name, true) + "]}"
+        + ", \"deactivatePlayerModeEvent\": {\"entries\": [" + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(name)) + WeaponsModeSwitch(name, false)
         + (alsoOnDeactivate is null ? "" : ", " + alsoOnDeactivate) + "]}}";
+
+    static string WeaponsModeSwitch(string name, bool state) => name != WeaponsMode ? ""
+        : ", " + Call(WeaponContent.WeaponsManagerId, "setWeaponsModeActive", "\"boolValue\": " + (state ? "true" : "false"));
 
     static string Call(int target, string operation, string value) =>
         "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"Fixed\", " + value + "}";

@@ -45,8 +45,12 @@ public static class WeaponContent
     public static readonly Vector3 WallSize = new(0.4f, 3f, 8f);
 
     const string Gunmetal = "color:#2E3135", Olive = "color:#4B5A32", Soot = "color:#1A1A1A", Straw = "color:#C8A85A", Brick = "color:#8E5B4A", Brass = "color:#C9A227";
-    const int WeaponsManagerId = 5001, RiflePoseId = 5002, RifleFiringId = 5003, LauncherPoseId = 5004, LauncherFiringId = 5005;
-    const int HomingPoseId = 5006, HomingFiringId = 5007;
+    internal const int WeaponsManagerId = 5001;
+    const int RiflePoseId = 5002, RifleFiringId = 5003, LauncherPoseId = 5004, LauncherFiringId = 5005;
+    const int HomingPoseId = 5006, HomingFiringId = 5007, WeaponsSaveId = 5008;
+
+    /// <summary>The aim movement takes a quarter of a second.</summary>
+    public const float AimMovementSpeed = 4f;
 
     public static IEnumerable<(string Path, string Text)> Templates()
     {
@@ -108,14 +112,23 @@ public static class WeaponContent
     }
 
     /// <summary>The character's weapon manager: its view, layers and body.</summary>
-    internal static string Manager(int controller, int character, int view, int ammoText) => Component("Orvane.Weapons.playerWeaponsManager", string.Join(", ",
+    internal static string Manager(int controller, int character, int view, int ammoText, int input) => Component("Orvane.Weapons.playerWeaponsManager", string.Join(", ",
         "\"currentAmmoText\": " + Ref(ammoText),
+        "\"playerInput\": " + Ref(input),
         "\"playerControllerManager\": " + Ref(controller),
         "\"playerGameObject\": " + Ref(character),
         "\"mainCameraTransform\": " + Ref(view),
         "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
-        "\"targetForScorchLayer\": " + PlayerContent.WorldLayers,
+"\"targetForScorchLayer\": " + PlayerContent.WorldLayers,
+        "\"weaponsModeActive\": true",
+        "\"canFireWeaponsWithoutAiming\": true",
+        "\"weaponsSlotsAmount\": 9",
         "\"weaponsList\": [" + Ref(RiflePoseId) + ", " + Ref(LauncherPoseId) + ", " + Ref(HomingPoseId) + "]"), WeaponsManagerId);
+
+    /// <summary>The weapons' save component: with no save system in the world it sets the weapons up on the first frame.</summary>
+    internal static string Save() => Component("Orvane.Save.savePlayerWeaponsInfo", string.Join(", ",
+        "\"mainPlayerWeaponsManager\": " + Ref(WeaponsManagerId),
+        "\"initializeValuesAtStartWithoutSaveSystem\": true"), WeaponsSaveId);
 
     /// <summary>Both weapons under the character, held at the right hip.</summary>
     /// <summary>The screen overlay of the weapons: the manager's count and the rifle's own display.</summary>
@@ -223,9 +236,13 @@ public static class WeaponContent
         Vector3 at, Vector3 barrel, string material, string projectile, string settings, bool shells = false)
     {
         if (shells) settings += ", \"shellPosition\": [" + Ref(s.NextId + 4) + "]";
-        int pose = s.NextId, keep = pose + 1, firing = pose + 2, muzzle = pose + 4;
+        int pose = s.NextId, keep = pose + 1, firing = pose + 2, muzzle = pose + 4, walk = pose + 5, leftGrip = pose + 6, rightGrip = pose + 7, between = pose + 8;
         s.Add(name, character, at, components: Component("Orvane.Weapons.IKWeaponSystem", string.Join(", ",
-            "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + "}",
+            "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + ", \"walkPosition\": " + Ref(walk) + ", \"keepPath\": [" + Ref(between) + ", " + Ref(walk) + "], \"aimMovementSpeed\": " + Num(AimMovementSpeed)
+                + ", \"handsInfo\": [{\"Name\": \"Left Hand\", \"limb\": \"LeftHand\", \"position\": " + Ref(leftGrip) + "}, "
+                + "{\"Name\": \"Right Hand\", \"limb\": \"RightHand\", \"position\": " + Ref(rightGrip) + ", \"usedToDrawWeapon\": true}]}",
+            "\"firstPersonWeaponInfo\": {\"aimMovementSpeed\": " + Num(AimMovementSpeed) + "}",
+            "\"weaponEnabled\": true",
             "\"weaponsManager\": " + Ref(WeaponsManagerId),
             "\"weaponSystemManager\": " + Ref(firingId),
             "\"player\": " + Ref(character)), poseId));
@@ -244,6 +261,13 @@ public static class WeaponContent
         s.Add(name + " Mesh", firing, new Vector3(0f, 0f, barrel.Z * 0.5f), scale: barrel, components:
             [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
         s.Add(name + " Muzzle", firing, new Vector3(0f, 0f, barrel.Z + 0.05f));
+        // Drawn, the weapon is held at chest height in front of the body, across its middle.
+        s.Add(name + " Walk", pose, new Vector3(-at.X, 0.25f, 0.25f));
+        // The grips: the fore hand under the barrel, the drawing hand behind it.
+        s.Add(name + " Left Grip", firing, new Vector3(0f, -0.05f, barrel.Z * 0.6f));
+        s.Add(name + " Right Grip", firing, new Vector3(0f, -0.05f, barrel.Z * 0.1f));
+        // The draw path: out from the holster and up, then into the hands.
+        s.Add(name + " Draw Waypoint", pose, new Vector3(-at.X * 0.4f, 0.35f, 0.05f));
     }
 
     /// <summary>The decal manager, the dummy and the wall beside the start.</summary>
