@@ -55,6 +55,12 @@ public class deviceStringAction : Component
     // Set on creation: a device can enter a character's trigger before its first frame.
     protected override void OnCreate() => currentDeviceAction = deviceAction;
 
+    public void setDeviceAction(string newDeviceAction)
+    {
+        deviceAction = newDeviceAction;
+        currentDeviceAction = newDeviceAction;
+    }
+
     public void checkSetUsingDeviceState()
     {
         if (setUsingDeviceState) usingDevice = !usingDevice;

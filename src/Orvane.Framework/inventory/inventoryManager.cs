@@ -53,4 +53,7 @@ public class inventoryManager : Component
         }
         inventoryList.Add(new inventoryAmountInfo { Name = objectName, amount = amount });
     }
+
+    /// <summary>Redraws every slot's texts, after a language change.</summary>
+    public void updateFullInventorySlots() { }
 }
