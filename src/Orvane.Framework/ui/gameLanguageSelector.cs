@@ -32,6 +32,8 @@ public class gameLanguageSelector : Component, IMainManager<gameLanguageSelector
     sealed class languageSwitch
     {
         public bool checkLanguageActiveValue;
+        // The player's choice, for the selectors of the scenes that follow (a main menu's choice reaches the world).
+        public string chosenLanguage = string.Empty;
     }
 
     public static gameLanguageSelector? Instance => SceneSingleton.Live<gameLanguageSelector>();
@@ -43,7 +45,9 @@ public class gameLanguageSelector : Component, IMainManager<gameLanguageSelector
     protected override void OnCreate()
     {
         getComponentInstance();
-        GameRuntime.Current.State<languageSwitch>().checkLanguageActiveValue = checkLanguageActive;
+        languageSwitch state = GameRuntime.Current.State<languageSwitch>();
+        state.checkLanguageActiveValue = checkLanguageActive;
+        if (state.chosenLanguage.Length > 0) currentLanguage = state.chosenLanguage;
     }
 
     public void getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
@@ -85,6 +89,7 @@ public class gameLanguageSelector : Component, IMainManager<gameLanguageSelector
     {
         if (!languageSelectionEnabled || string.IsNullOrEmpty(languageSelected)) return;
         ORV_Utils.setCurrentLanguage(languageSelected);
+        GameRuntime.Current.State<languageSwitch>().chosenLanguage = languageSelected;
         languageUpdatedBySettings = true;
         updateLocalizationFile();
     }

@@ -77,6 +77,17 @@ public class LanguageChainTests
         Assert.Empty(c.World.Warnings);
     }
 
+    [Fact]
+    public void The_choice_reaches_the_selector_of_the_next_scene()
+    {
+        using var c = new Chain();
+        c.Selector.setGameLanguage("Spanish");
+        Assert.True(c.World.Harness.Load("Town"));
+        gameLanguageSelector next = c.World.Add<gameLanguageSelector>("Selector");
+        Assert.Equal("Spanish", next.currentLanguage);
+        Assert.False(next.languageUpdatedBySettings);
+    }
+
     [Theory]
     [InlineData("", true)]
     [InlineData("Spanish", false)]
