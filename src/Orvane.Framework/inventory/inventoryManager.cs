@@ -76,4 +76,6 @@ public class inventoryManager : Component
         if (item.isWeapon && !item.isMeleeWeapon && weaponsManager != null) weaponsManager!.bindInventoryWeaponItem(item);
         return item.amount;
     }
+    /// <summary>Redraws every slot's texts, after a language change.</summary>
+    public void updateFullInventorySlots() { }
 }

@@ -115,7 +115,8 @@ public static class SaveTerminalContent
 
     static void Label(SceneText s, int parent, string name, string text, int size, string rect) =>
         s.Add(name, parent, components: [rect, Component("Orvane.Engine.UI.Text",
-            "\"text\": " + Quote(text) + ", \"fontSize\": " + size + ", \"alignment\": \"MiddleCenter\", \"color\": \"" + White + "\"")]);
+            "\"text\": " + Quote(text) + ", \"fontSize\": " + size + ", \"alignment\": \"MiddleCenter\", \"color\": \"" + White + "\""),
+            Component("Orvane.Localization.languageCheckerUIElement")]);
 
     static void SlotText(SceneText s, int slot, string name, string text, int size, string colour, int top, int id) =>
         s.Add(name, slot, components: [Rect("[0, 1]", "[1, 1]", "[164, " + (-top) + "]", "[-172, 22]", "[0, 1]"),
@@ -130,7 +131,8 @@ public static class SaveTerminalContent
             Component("Orvane.Engine.UI.Button", "\"onClick\": " + Call(System, operation)),
         ]);
         s.Add(name.Replace("Button", "Label", StringComparison.Ordinal), button, components: [Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]"),
-            Component("Orvane.Engine.UI.Text", "\"text\": " + Quote(label) + ", \"fontSize\": 22, \"alignment\": \"MiddleCenter\", \"color\": \"" + White + "\"")]);
+            Component("Orvane.Engine.UI.Text", "\"text\": " + Quote(label) + ", \"fontSize\": 22, \"alignment\": \"MiddleCenter\", \"color\": \"" + White + "\""),
+            Component("Orvane.Localization.languageCheckerUIElement")]);
     }
 
     static void Block(SceneText s, int parent, string name, Vector3 position, Vector3 size, string material) =>

@@ -178,6 +178,7 @@ public static class WorldContent
         GrabObjects(s);
         SaveTerminalContent.Add(s);
         Devices(s);
+        Localization(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         new EmbeddedTemplate(lampSwitchText, LampSwitchTemplate, LampSwitchOffset)
@@ -210,6 +211,15 @@ public static class WorldContent
             "{\"Name\": " + Quote(name) + ", \"mainManagerPrefab\": {\"template\": " + Quote(template) + "}"
             + (onAwake ? ", \"spawnManagerOnAwakeEnabled\": true" : "") + "}";
     }
+
+    /// <summary>The files under content/Localization/ with a column per language.</summary>
+    public const string InteractionTextsFile = "Interaction", UITextsFile = "UI";
+
+    // The device prompts and the labels in the language the player chooses.
+    static void Localization(SceneText s) =>
+        s.Add("Localization", components: [
+            Component("Orvane.Localization.interactionObjectsLocalizationManager", "\"fileName\": " + Quote(InteractionTextsFile)),
+            Component("Orvane.Localization.UIElementsLocalizationManager", "\"fileName\": " + Quote(UITextsFile))]);
 
     static void Factions(SceneText s)
     {
