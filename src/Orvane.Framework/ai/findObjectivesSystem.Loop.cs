@@ -256,6 +256,10 @@ public partial class findObjectivesSystem
         currentEnemyInfoStored = false;
         currentEnemyPosition = Vector3.Zero;
         lastTimeSpotted = now;
+        // The next target has to come within reach anew.
+        minRangeToActivateAttackBehaviorActive = false;
+        insideMinDistanceToAttack = false;
+        canUseAttackActive = false;
 
         if (useEventOnNoEnemies) eventOnNoEnemies.Invoke();
         resetBehaviorStates();
