@@ -217,10 +217,10 @@ public partial class findObjectivesSystem
         if (!IsAlive(targetToAttack) || rayCastPosition == null) return false;
         if (length == 0f) length = longDistance;
         Vector3 origin = rayCastPosition!.Position;
-        Vector3 aimPoint = placeToShoot != null ? placeToShoot!.Position : targetToAttack!.Transform.Position;
+        Vector3 aimPoint = currentAimPoint();
         Vector3 direction = aimPoint - origin;
         if (direction.LengthSquared() < 1e-10f) return checkingIfTargetVisibleResult = true;
-        if (Physics.Raycast(origin, Vector3.Normalize(direction), out RaycastHit hit, length, layerMask, QueryTriggerInteraction.Ignore))
+        if (sightRay(origin, Vector3.Normalize(direction), length, layerMask, out RaycastHit hit))
             checkingIfTargetVisibleResult = belongsTo(hit, targetToAttack!);
         return checkingIfTargetVisibleResult;
     }
@@ -230,7 +230,7 @@ public partial class findObjectivesSystem
     public void lookAtCurrentPlaceToShoot()
     {
         lookingAtTargetPosition = true;
-        if (placeToShoot != null) lookAtTarget(placeToShoot!.Position);
+        if (placeToShoot != null || IsAlive(targetToAttack)) lookAtTarget(currentAimPoint());
     }
 
     public void lookAtTarget(Vector3 objective)

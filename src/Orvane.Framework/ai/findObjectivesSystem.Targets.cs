@@ -50,6 +50,15 @@ public partial class findObjectivesSystem
     [NotStored] public bool enemyAlertActive;
     [NotStored] public bool hasBeenAttacked;
     [NotStored] public characterFactionManager? characterFactionToCheck;
+    [NotStored] public bool placeToShootIsBody;
+
+    /// <summary>Where the AI aims: the target's aim point, or one unit above the feet of a target without one.</summary>
+    public Vector3 currentAimPoint()
+    {
+        if (placeToShoot == null) return IsAlive(targetToAttack) ? targetToAttack!.Transform.Position + targetToAttack.Transform.Up : Vector3.Zero;
+        Transform place = placeToShoot!;
+        return placeToShootIsBody ? place.Position + place.Up : place.Position;
+    }
 
     // --- the view trigger ---
 
@@ -271,7 +280,9 @@ public partial class findObjectivesSystem
         {
             currentEnemyInfo = record;
             currentEnemyTransform = record.enemyTransform;
-            placeToShoot = record.placeToShoot != null ? record.placeToShoot : record.enemyTransform;
+            // Without an aim point of its own the target is aimed at one unit above its feet.
+            placeToShootIsBody = record.placeToShoot == null;
+            placeToShoot = placeToShootIsBody ? record.enemyTransform : record.placeToShoot;
             currentEnemyInfoStored = false;
         }
         currentEnemyPosition = best.Transform.Position;
@@ -338,12 +349,35 @@ public partial class findObjectivesSystem
     {
         if (!IsAlive(targetToCheck) || rayCastPosition == null) return false;
         Entity target = targetToCheck!;
-        Vector3 aimPoint = placeToShoot != null ? placeToShoot!.Position : target.Transform.Position + target.Transform.Up;
+        Vector3 aimPoint = placeToShoot != null ? currentAimPoint() : target.Transform.Position + target.Transform.Up;
         Vector3 origin = rayCastPosition!.Position;
         Vector3 direction = aimPoint - origin;
         if (direction.LengthSquared() < 1e-10f) return true;
-        if (!Physics.Raycast(origin, Vector3.Normalize(direction), out RaycastHit hit, longDistance, layerToCheckRaycastToViewTarget, QueryTriggerInteraction.Ignore)) return false;
+        if (!sightRay(origin, Vector3.Normalize(direction), longDistance, layerToCheckRaycastToViewTarget, out RaycastHit hit)) return false;
         return belongsTo(hit, target);
+    }
+
+    readonly RaycastHit[] _sightHits = new RaycastHit[16];
+
+    /// <summary>The nearest hit of a ray that is not the AI's own body: its eyes sit inside its capsule.</summary>
+    bool sightRay(Vector3 origin, Vector3 direction, float length, int mask, out RaycastHit nearest)
+    {
+        nearest = default;
+        int count = Physics.RaycastNonAlloc(origin, direction, _sightHits, length, mask, QueryTriggerInteraction.Ignore);
+        Transform own = getAIGameObject().Transform;
+        float best = float.MaxValue;
+        bool found = false;
+        for (int i = 0; i < count; i++)
+        {
+            RaycastHit hit = _sightHits[i];
+            Entity? hitEntity = hit.Entity;
+            if (hitEntity == null || hitEntity == own.Entity || hitEntity!.Transform.IsChildOf(own)) continue;
+            if (hit.Distance >= best) continue;
+            best = hit.Distance;
+            nearest = hit;
+            found = true;
+        }
+        return found;
     }
 
     static bool belongsTo(RaycastHit hit, Entity target)

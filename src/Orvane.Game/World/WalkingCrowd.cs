@@ -36,6 +36,8 @@ public sealed class WalkingCrowd : IDisposable
         // The world's AI companion would follow the main player across the hills: the crowd is the walkers alone.
         AICharacterSpawner? companion = Harness.Scene.FindObjectOfType<AICharacterSpawner>();
         if (companion != null) companion!.removeSpawned();
+        ArmedEnemySpawner? enemy = Harness.Scene.FindObjectOfType<ArmedEnemySpawner>();
+        if (enemy != null) enemy!.removeSpawned();
         var controllers = new List<playerController> { Harness.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()! };
         _centres = new Vector3[characters];
         for (int i = 0; i < characters; i++)
