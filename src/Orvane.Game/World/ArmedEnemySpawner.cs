@@ -94,6 +94,8 @@ public sealed class ArmedEnemySpawner : Component
         perception.minDistanceToAim = minDistanceToAim;
         perception.minDistanceToShoot = minDistanceToShoot;
         perception.minDistanceToEnemyUsingWeapons = minDistanceToEnemy;
+        // A sentry: it fires from where it stands while it sees its target.
+        perception.attackAlwaysOnPlace = true;
         perception.attackType = AIAttackType.weapons;
         if (hub != null) hub!.mainFindObjectivesSystem = perception;
 

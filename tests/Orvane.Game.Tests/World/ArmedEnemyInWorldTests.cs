@@ -48,4 +48,34 @@ public sealed class ArmedEnemyInWorldTests
         Assert.False(perception.onSpotted);
         Assert.Empty(h.Warnings);
     }
+
+    [Fact]
+    public void Along_the_scripted_walk_the_enemy_spots_fires_and_hurts_the_player_and_stands_down_once_the_player_ran()
+    {
+        bool spotted = false;
+        int shotsAtRunStart = 0;
+        float healthAtRunStart = 0f;
+        Vector3 atRunStart = default;
+        var (end, _, h) = ScriptedPlay.RunHeadless(EnemyPlay.Script, EnemyPlay.Frames, (frame, harness) =>
+        {
+            ArmedEnemySpawner? spawner = harness.Scene.FindObjectOfType<ArmedEnemySpawner>();
+            if (spawner == null || spawner!.perception == null) return;
+            spotted |= spawner.perception!.onSpotted;
+            if (frame != EnemyPlay.RunStart) return;
+            shotsAtRunStart = spawner.weapons!.getCurrentWeaponSystem() is { } w ? w.lastAmountOfFiredProjectiles : 0;
+            Entity player = harness.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            healthAtRunStart = player.GetComponent<health>()!.healthAmount;
+            atRunStart = player.Transform.Position;
+        });
+        using (h)
+        {
+            ArmedEnemySpawner spawner = h.Scene.FindObjectOfType<ArmedEnemySpawner>()!;
+            Assert.True(spotted, $"never spotted; the player stood at {atRunStart} and ended at {end}");
+            Assert.True(shotsAtRunStart > 0, "no shot while the player stood in sight");
+            Assert.True(healthAtRunStart < 100f, $"the player's health was {healthAtRunStart} after standing in sight");
+            Assert.False(spawner.perception!.onSpotted, $"still spotted with the player at {end}");
+            Assert.False(spawner.weapons!.isPlayerCarringWeapon());
+            Assert.Empty(h.Warnings);
+        }
+    }
 }

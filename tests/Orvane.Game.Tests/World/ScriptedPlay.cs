@@ -31,7 +31,8 @@ internal static class ScriptedPlay
     /// <summary>Plays the script without a window, into the device state and the snapshot as the host does, frame by frame.</summary>
     public static (Vector3 Position, Vector3 Forward, SceneHarness Harness) RunHeadless() => RunHeadless(Script, Frames);
 
-    public static (Vector3 Position, Vector3 Forward, SceneHarness Harness) RunHeadless(string text, int frames)
+    /// <param name="onFrame">Called after each frame with its number, to watch the run as it goes.</param>
+    public static (Vector3 Position, Vector3 Forward, SceneHarness Harness) RunHeadless(string text, int frames, Action<int, SceneHarness>? onFrame = null)
     {
         InputScript script = InputScript.Parse(text, "play", out string? error) ?? throw new InvalidOperationException(error);
         var devices = new ScriptedDevices(script, Width, Height);
@@ -43,6 +44,7 @@ internal static class ScriptedPlay
             devices.Apply(frame);
             writer.Write(devices.State, h.Runtime.Input, GameHost.ScriptedFrameTime);
             h.Runtime.Tick(GameHost.ScriptedFrameTime);
+            onFrame?.Invoke(frame, h);
         }
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         return (player.Transform.Position, player.Transform.Forward, h);
