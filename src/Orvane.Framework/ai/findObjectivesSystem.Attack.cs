@@ -235,6 +235,7 @@ public partial class findObjectivesSystem
 
     public void lookAtTarget(Vector3 objective)
     {
+        if (rayCastPosition == null || AITransform == null) return;
         Transform origin = rayCastPosition!;
         Vector3 direction = objective - origin.Position;
         if (direction.LengthSquared() < 1e-10f) return;
@@ -244,7 +245,7 @@ public partial class findObjectivesSystem
 
     public void lookAtDirection(Vector3 direction)
     {
-        if (ignoreLookAtDirectionActive) return;
+        if (ignoreLookAtDirectionActive || rayCastPosition == null || AITransform == null) return;
         Transform origin = rayCastPosition!;
         if (direction.LengthSquared() < 1e-10f)
         {

@@ -10,6 +10,13 @@ internal sealed class FakeWeapons : IAIWeaponsControl
     public bool ActionActive { get; set; }
     public bool canMove { get; set; } = true;
     public int Shots;
+    /// <summary>Off for steady-state runs: the list would grow.</summary>
+    public bool Recording = true;
+
+    void press(string what)
+    {
+        if (Recording) Presses.Add(what);
+    }
 
     public bool isPlayerCarringWeapon() => Carried;
     public bool isAimingWeapons() => Aimed;
@@ -21,40 +28,40 @@ internal sealed class FakeWeapons : IAIWeaponsControl
 
     public void drawCurrentWeaponWhenItIsReady(bool state)
     {
-        Presses.Add("draw");
+        press("draw");
         if (state) Carried = true;
     }
 
     public void drawOrKeepWeapon(bool state)
     {
-        Presses.Add(state ? "draw now" : "keep");
+        press(state ? "draw now" : "keep");
         Carried = state;
         if (!state) Aimed = false;
     }
 
     public void aimCurrentWeaponWhenItIsReady(bool state)
     {
-        Presses.Add("aim");
+        press("aim");
         Aimed = Carried;
     }
 
     public void stopAimCurrentWeaponWhenItIsReady(bool state)
     {
-        Presses.Add("stop aim");
+        press("stop aim");
         Aimed = false;
     }
 
     public void shootWeapon(bool state)
     {
-        Presses.Add(state ? "fire" : "release");
+        press(state ? "fire" : "release");
         if (state) Shots++;
     }
 
-    public void changeCurrentWeaponByName(string weaponName) => Presses.Add("change to " + weaponName);
+    public void changeCurrentWeaponByName(string weaponName) => press("change to " + weaponName);
 
     public bool dropWeaponCheckingMinDelay()
     {
-        Presses.Add("drop");
+        press("drop");
         if (!DropAllowed) return false;
         Carried = false;
         return true;
@@ -62,13 +69,13 @@ internal sealed class FakeWeapons : IAIWeaponsControl
 
     public void checkIfDisableCurrentWeapon()
     {
-        Presses.Add("disable");
+        press("disable");
         Carried = false;
     }
 
-    public void enableOrDisableWeaponsListInRuntime(bool value) => Presses.Add("enable all " + value);
-    public void resetInitialWeaponCheckedOnCharacterSpawn() => Presses.Add("initial check");
-    public void inputWeaponMeleeAttack() => Presses.Add("melee");
+    public void enableOrDisableWeaponsListInRuntime(bool value) => press("enable all " + value);
+    public void resetInitialWeaponCheckedOnCharacterSpawn() => press("initial check");
+    public void inputWeaponMeleeAttack() => press("melee");
 
     /// <summary>The presses since the last call.</summary>
     public List<string> Take()

@@ -14,12 +14,19 @@ namespace Orvane.Framework.Tests.AI;
 public class RecordingPerception : findObjectivesSystem
 {
     public List<string> Steps = new();
+    /// <summary>Off for steady-state runs: the list would grow.</summary>
+    public bool Recording = true;
 
-    public override void checkPartnerState() => Steps.Add("partner");
-    public override void closestTarget() { Steps.Add("target"); base.closestTarget(); }
-    public override void checkTargetToAttack() { Steps.Add("attack"); base.checkTargetToAttack(); }
-    public override void checkWanderState() => Steps.Add("wander");
-    public override void checkFleeState() => Steps.Add("flee");
+    void step(string name)
+    {
+        if (Recording) Steps.Add(name);
+    }
+
+    public override void checkPartnerState() => step("partner");
+    public override void closestTarget() { step("target"); base.closestTarget(); }
+    public override void checkTargetToAttack() { step("attack"); base.checkTargetToAttack(); }
+    public override void checkWanderState() => step("wander");
+    public override void checkFleeState() => step("flee");
 }
 
 /// <summary>A behaviour adapter that writes its calls into the perception's step list.</summary>
