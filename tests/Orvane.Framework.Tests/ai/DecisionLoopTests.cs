@@ -149,9 +149,10 @@ public class DecisionLoopTests
     [Fact]
     public void Losing_the_target_restores_the_view_wakes_the_suspect_trigger_after_its_delay_and_resumes_at_once()
     {
-        using var w = new WatchScene();
-        Collider bandit = w.Sees("Bandit", "Bandits", new Vector3(0f, 0f, 8f));
-        w.Frame();
+        using var w = new WatchScene(configure: p => p.extraFieldOfViewRadiusOnSpot = 5f);
+        Collider bandit = w.Sees("Bandit", "Bandits", new Vector3(0f, 0f, 5f));
+        w.Frame(2);
+        Assert.True(w.Perception.insideMinDistanceToAttack);
         int resumes = w.Perception.regularActivityResumes;
         w.Steps.Clear();
 
@@ -164,6 +165,9 @@ public class DecisionLoopTests
         Assert.Equal(10f, w.View.Radius, 3);
         Assert.Null(w.Nav.currentTarget);
         Assert.Equal(resumes + 1, w.Perception.regularActivityResumes);
+        // The next target has to come within reach anew.
+        Assert.False(w.Perception.insideMinDistanceToAttack);
+        Assert.False(w.Perception.minRangeToActivateAttackBehaviorActive);
         Assert.False(w.Suspect.ActiveSelf);
         w.H.StepSeconds(1.1f);
         Assert.True(w.Suspect.ActiveSelf);
@@ -322,5 +326,23 @@ public class DecisionLoopTests
         w.Perception.stopAnDisableAttackMode();
         Assert.Equal(AIAttackType.none, w.Perception.attackType);
         Assert.Equal(3, (int)AIAttackType.powers);
+    }
+
+    [Theory]
+    [InlineData(true, true, false)]
+    [InlineData(false, true, true)]
+    [InlineData(true, false, true)]
+    public void Wandering_gives_way_to_an_active_patrol_at_set_up(bool patrolActive, bool patrolSet, bool wanders)
+    {
+        using var w = new WatchScene(configure: p =>
+        {
+            p.wanderEnabled = true;
+            if (!patrolSet) return;
+            var patrol = p.Entity.AddComponent<AIPatrolSystem>();
+            patrol.Enabled = patrolActive;
+            p.AIPatrolManager = patrol;
+        });
+        Assert.Equal(wanders, w.Perception.wanderEnabled);
+        Assert.Equal(wanders, w.Perception.originalWanderEnabled);
     }
 }
