@@ -6,7 +6,7 @@ using Orvane.Progression;
 
 namespace Orvane.Powers;
 
-// The energy pool every power shot spends: regeneration, the bar with its number, and the stat mirror.
+// The manager's preparation, and the energy pool every power shot spends: regeneration, the bar with its number, and the stat mirror.
 public partial class otherPowers
 {
     public const string defaultEnergyStatName = "Current Energy";
@@ -14,6 +14,8 @@ public partial class otherPowers
     /// <summary>The manager's display and input settings; here the energy bar.</summary>
     public class powersSettings
     {
+        /// <summary>Selection changes are ignored while false.</summary>
+        public bool changePowersEnabled = true;
         public Slider? powerBar;
         public Text? powerBarText;
     }
@@ -21,6 +23,9 @@ public partial class otherPowers
     /// <summary>The shot settings; here the energy pool.</summary>
     public class shootSettings
     {
+        public List<Powers> powersList = new();
+        /// <summary>The highest slot number.</summary>
+        public int powersSlotsAmount;
         public float powerAmount;
         /// <summary>0 in the scene means the starting energy.</summary>
         public float maxPowerAmount;
@@ -46,7 +51,12 @@ public partial class otherPowers
     // One text per whole number shown: a continuous refill shows the same few again and again.
     readonly Dictionary<int, string> _barTexts = new();
 
-    protected override void OnFirstFrame() => initializeEnergyPool();
+    protected override void OnFirstFrame()
+    {
+        updateAmountPowersEnabled();
+        initializeEnergyPool();
+        if (!usedByAI) setFirstPowerAvailable();
+    }
 
     /// <summary>The pool's part of the manager's preparation.</summary>
     public void initializeEnergyPool()
