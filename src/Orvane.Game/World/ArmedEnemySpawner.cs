@@ -6,6 +6,7 @@ using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Navigation;
+using Orvane.Engine.UI;
 using Orvane.Weapons;
 
 namespace Orvane.Game.World;
@@ -56,6 +57,10 @@ public sealed class ArmedEnemySpawner : Component
         controller = character;
         Entity body = character.Entity;
         playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
+        // Its displays (the rifle's count among them) are nobody's: they would cover the player's own.
+        var canvases = new List<Canvas>();
+        root!.GetComponentsInChildren(canvases, true);
+        foreach (Canvas canvas in canvases) canvas.Enabled = false;
 
         var agent = body.AddComponent<NavMeshAgent>();
         agent.Speed = agentSpeed;
