@@ -188,6 +188,7 @@ public partial class grabObjects
         if (rotatingObject && EngineObject.IsAlive(objectHeld)) rotateHeldObject();
 
         updateCarry();
+        if (holdingLaunchInputActive && EngineObject.IsAlive(objectHeld)) updateThrowCharge();
         if (EngineObject.IsAlive(objectHeld) && !carryingPhysicalObject) holdObject();
         else if (grabbed && !EngineObject.IsAlive(objectHeld))
         {
@@ -325,6 +326,7 @@ public partial class grabObjects
     public void dropObject()
     {
         if (carryingPhysicalObject && !grabbed) return;
+        if (useThrowObjectsLayer) updateThrowObjectDirection();
 
         setActive(grabbedObjectCursor, false);
         setActive(foundObjectToGrabCursor, false);

@@ -98,6 +98,11 @@ public static class WorldContent
     public const string PlayerFaction = "Player", CompanionFaction = "Companions";
     public const int CompanionFactionIndex = 1;
 
+    /// <summary>A faction hostile to the player's both ways, and its armed AI far south of the spawn point, in the open, facing it.</summary>
+    public const string EnemyFaction = "Enemies";
+    public const int EnemyFactionIndex = 2;
+    public static readonly Vector3 EnemyPosition = new(0f, 0f, -36f);
+
     /// <summary>An AI companion made from the player template, beside the spawn point; it follows the player.</summary>
     public static readonly Vector3 CompanionPosition = new(3.2f, 0f, -2.6f);
 
@@ -173,6 +178,9 @@ public static class WorldContent
         Gap(s);
         s.Add("AI Companion Spawn", position: CompanionPosition with { Y = WorldHeights.Height(CompanionPosition.X, CompanionPosition.Z) },
             components: Component("Orvane.Game.World.AICharacterSpawner"));
+        float enemyHeading = MathF.Atan2(SpawnPosition.X - EnemyPosition.X, SpawnPosition.Z - EnemyPosition.Z) * 180f / MathF.PI;
+        s.Add("AI Enemy Spawn", position: EnemyPosition with { Y = WorldHeights.Height(EnemyPosition.X, EnemyPosition.Z) },
+            rotation: new Vector3(0f, enemyHeading, 0f), components: Component("Orvane.Game.World.ArmedEnemySpawner"));
         SpawnerContent.Add(s);
         ItemContent.Add(s);
         GrabObjects(s);
@@ -223,11 +231,15 @@ public static class WorldContent
 
     static void Factions(SceneText s)
     {
-        static string Faction(string name, string other, int otherIndex) =>
-            "{\"Name\": " + Quote(name) + ", \"relationWithFactions\": [{\"factionName\": " + Quote(other)
-            + (otherIndex != 0 ? ", \"factionIndex\": " + otherIndex : "") + "}]}";
-        s.Add("Faction System", components: Component("Orvane.AI.factionSystem",
-            "\"factionList\": [" + Faction(PlayerFaction, CompanionFaction, CompanionFactionIndex) + ", " + Faction(CompanionFaction, PlayerFaction, 0) + "]"));
+        static string Relation(string other, int otherIndex, string relation = "") =>
+            "{\"factionName\": " + Quote(other) + (otherIndex != 0 ? ", \"factionIndex\": " + otherIndex : "")
+            + (relation.Length > 0 ? ", \"relation\": " + Quote(relation) : "") + "}";
+        static string Faction(string name, params string[] relations) =>
+            "{\"Name\": " + Quote(name) + ", \"relationWithFactions\": [" + string.Join(", ", relations) + "]}";
+        s.Add("Faction System", components: Component("Orvane.AI.factionSystem", "\"factionList\": ["
+            + Faction(PlayerFaction, Relation(CompanionFaction, CompanionFactionIndex), Relation(EnemyFaction, EnemyFactionIndex, "enemy")) + ", "
+            + Faction(CompanionFaction, Relation(PlayerFaction, 0), Relation(EnemyFaction, EnemyFactionIndex, "enemy")) + ", "
+            + Faction(EnemyFaction, Relation(PlayerFaction, 0, "enemy"), Relation(CompanionFaction, CompanionFactionIndex, "enemy")) + "]"));
     }
 
     /// <summary>The quake as a shake list entry: one record for both views, fading after a second.</summary>
