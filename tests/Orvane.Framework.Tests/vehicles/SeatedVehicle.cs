@@ -77,7 +77,9 @@ internal sealed class SeatedVehicle : IDisposable
         var devices = root.AddComponent<usingDevicesSystem>();
         devices.canUseDevices = true;
         hub.mainUsingDevicesSystem = devices;
+        // Only what seating tells the AI's perception matters here, not its decision loop (which needs a whole AI body).
         hub.mainFindObjectivesSystem = root.AddComponent<findObjectivesSystem>();
+        hub.mainFindObjectivesSystem.Enabled = false;
         hub.mainRemoteEventSystem = root.AddComponent<remoteEventSystem>();
         root.AddComponent<EventRecorder>();
         Entity copy = EngineObject.Instantiate(root, at, Quaternion.Identity);
