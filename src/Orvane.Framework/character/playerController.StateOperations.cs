@@ -196,6 +196,7 @@ public partial class playerController
             float yaw = d * stationaryTurnSpeed * deltaTime;
             if (MathF.Abs(yaw) > MathF.Abs(angle)) yaw = angle;
             self.Rotate(Vector3.UnitY, yaw, Space.Self);
+            if (mainRigidbody != null) mainRigidbody!.Rotation = self.Rotation;
         }
 
         if (c == 0f)
