@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Testing;
 
 namespace Orvane.Framework.Tests.Character;
 
@@ -351,5 +352,25 @@ public sealed class controllerStateOperationsTests
         Assert.False(c.canMove);
         Assert.InRange(turnUntilDone(s), -65f, -55f);
         Assert.True(c.canMove);
+    }
+
+    [Fact]
+    public void turning_toward_a_direction_and_back_each_second_with_extra_velocity_allocates_nothing_once_warm()
+    {
+        using var s = tinyCharacter(c => c.usedByAI = true);
+        playerController c = s.Controller;
+        Transform left = facing(s, -90f), right = facing(s, 90f);
+        bool toLeft = false;
+        void secondOfTurning()
+        {
+            toLeft = !toLeft;
+            c.rotateCharacterTowardDirection(toLeft ? left : right, 5f, 0.3f, 1f);
+            c.setExtraCharacterVelocity(new Vector3(0.2f, 0f, 0f));
+            s.Seconds(1f);
+        }
+        secondOfTurning();
+        secondOfTurning();
+
+        Assert.Equal(0, Allocations.InSecondOf(secondOfTurning));
     }
 }
