@@ -271,7 +271,8 @@ public partial class playerController
         if (playerCameraManager != null && playerCameraManager!.isFullBodyAwarenessEnabled()) return;
         headScaleChanged = state;
         if (head != null) head!.LocalScale = state ? Vector3.Zero : Vector3.One;
-        else if (!missingHeadReported)
+        // Only hiding needs a head: a character without one has nothing to show again.
+        else if (state && !missingHeadReported)
         {
             missingHeadReported = true;
             Log.Warning($"playerController on '{Name}': {nameof(head)} is not set; the head keeps its size");
