@@ -9,6 +9,8 @@ public class headTrack : Component
     public float cameraBodyWeightTarget;
     public bool headTrackActiveWhileAiming;
     public bool canUseHeadTrackOnLockedCameraActive;
+    /// <summary>Head tracking eases out rather than stopping, as while a scripted pause holds the player.</summary>
+    [NotStored] public bool useSmoothHeadTrackDisable;
 
     float _originalCameraBodyWeightTarget;
 

@@ -15,6 +15,9 @@ public partial class playerController
 
     WaitSeconds? animSpeedWait;
 
+    /// <summary>The centre the character's gravity turns about, when it has one.</summary>
+    public Transform? getGravityCenter() => gravityManager != null ? gravityManager!.getGravityCenter() : null;
+
     public void setOverrideTurnAmount(float value, bool state)
     {
         overrideTurnAmount = value;

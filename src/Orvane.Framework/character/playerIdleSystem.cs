@@ -9,8 +9,8 @@ namespace Orvane.Character;
 /// </summary>
 public partial class playerIdleSystem : Component
 {
-    public const string noControllerWarning = "WARNING: playerIdleSystem on {0}: mainPlayerController is not set; the idles play but movement input is not watched.";
-    public const string emptyListWarning = "WARNING: playerIdleSystem on {0}: idleInfoList is empty, no idle will play.";
+    public const string noControllerWarning = "playerIdleSystem on {0}: mainPlayerController is not set; the idles play but movement input is not watched.";
+    public const string emptyListWarning = "playerIdleSystem on {0}: idleInfoList is empty, no idle will play.";
 
     public bool idleEnabledAtStart = true;
     [NotStored] public bool idleActive;

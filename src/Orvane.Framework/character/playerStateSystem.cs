@@ -13,8 +13,8 @@ public partial class playerStateSystem : Component
     public const string notEnabledTrace = " not enabled";
     public const string blockedTrace = " can't be interrupted or has a higher priority";
     public const string setTrace = " set as current state active";
-    public const string emptyListWarning = "WARNING: playerStateSystem on {0}: playerStateInfoList is empty, no state can be set.";
-    public const string badDurationWarning = "WARNING: playerStateSystem on {0}: setUseTemporalDurationOnState needs a name, \"_\" and seconds of 0 or more, not \"{1}\"; nothing changed.";
+    public const string emptyListWarning = "playerStateSystem on {0}: playerStateInfoList is empty, no state can be set.";
+    public const string badDurationWarning = "playerStateSystem on {0}: setUseTemporalDurationOnState needs a name, \"_\" and seconds of 0 or more, not \"{1}\"; nothing changed.";
 
     public bool playerStatesEnabled = true;
     public bool activateStateOnStart;
