@@ -52,6 +52,7 @@ public static class PlayerContent
     const int ControllerId = 1001, InputId = 1002, RigidbodyId = 1003, CapsuleId = 1004, AnimatorId = 1005, HubId = 1008,
         DevicesId = 1009, ReachId = 1010, HealthId = 1011, RagdollId = 1012, StatesId = 1013, HeadBobId = 1014, ModeTextId = 1015, CameraId = 1016,
         FlyId = 1020, ModesId = 1021, GravityId = 1022, FactionId = 1017,
+        NamedStatesId = 1023, PropertiesId = 1024, FreezeId = 1025,
         GrabId = 1030;
     // An entity of its own, clear of the weapons' component ids.
     const int CarryPointId = 6001;
@@ -321,9 +322,14 @@ public static class PlayerContent
                 "\"mainGrabObjects\": " + Ref(GrabId),
                 "\"mainCloseCombatSystem\": " + Ref(CloseCombatId),
                 "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId),
-                "\"mainCharacterFactionManager\": " + Ref(FactionId)), HubId),
+                "\"mainCharacterFactionManager\": " + Ref(FactionId),
+                "\"mainCharacterPropertiesSystem\": " + Ref(PropertiesId)), HubId),
             Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
             Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
+            Component("Orvane.Character.playerStateSystem", NamedStates(), NamedStatesId),
+            Component("Orvane.Character.characterPropertiesSystem", "\"characterStateAffectedInfoList\": [" + Ref(FreezeId) + "]", PropertiesId),
+            Component("Orvane.Character.freezeCharacterState", "\"stateAffectedName\": " + Quote(FreezeStateName)
+                + ", \"mainPlayerController\": " + Ref(ControllerId), FreezeId),
             Component("SphereCollider", $"\"radius\": {Num(DeviceReach)}, \"isTrigger\": true", ReachId),
             Component("Orvane.Character.usingDevicesSystem", Devices(panel), DevicesId),
             Component("Orvane.Health.health", Health(s.NextId), HealthId),
@@ -440,6 +446,15 @@ public static class PlayerContent
         + ", \"activatePlayerModeEvent\": {\"entries\": [" + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(name)) + "]}"
         + ", \"deactivatePlayerModeEvent\": {\"entries\": [" + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(name))
         + (alsoOnDeactivate is null ? "" : ", " + alsoOnDeactivate) + "]}}";
+
+    /// <summary>The player's named states: "Frozen" holds it for a while through the "Freeze" affected state.</summary>
+    public const string FrozenStateName = "Frozen", FreezeStateName = "Freeze";
+    public const float FrozenSeconds = 3f;
+
+    static string NamedStates() =>
+        "\"playerStateInfoList\": [{\"Name\": " + Quote(FrozenStateName) + ", \"useStateDuration\": true, \"stateDuration\": " + Num(FrozenSeconds)
+        + ", \"eventOnStateStart\": {\"entries\": [" + Call(PropertiesId, "activateStateAffected", "\"stringValue\": " + Quote(FreezeStateName)) + "]}"
+        + ", \"eventOnStateEnd\": {\"entries\": [" + Call(PropertiesId, "deactivateStateAffected", "\"stringValue\": " + Quote(FreezeStateName)) + "]}}]";
 
     static string Call(int target, string operation, string value) =>
         "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"Fixed\", " + value + "}";

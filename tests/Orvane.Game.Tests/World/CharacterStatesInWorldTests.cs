@@ -8,7 +8,7 @@ using Orvane.Game.World;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The scripted pause and a named freeze on the world's own player (the parts added to it here, as a scene would bind them).</summary>
+/// <summary>The scripted pause (added here, as a story post would bind it) and the template's "Frozen" state on the world's own player.</summary>
 public sealed class CharacterStatesInWorldTests
 {
     static (SceneHarness H, playerController Player) StartedWorld()
@@ -60,18 +60,9 @@ public sealed class CharacterStatesInWorldTests
         var (h, player) = StartedWorld();
         using (h)
         {
-            Entity e = player.Entity;
-            var freeze = e.AddComponent<freezeCharacterState>();
-            freeze.stateAffectedName = "Freeze";
-            freeze.mainPlayerController = player;
-            var properties = e.AddComponent<characterPropertiesSystem>();
-            properties.characterStateAffectedInfoList.Add(freeze);
-            var states = e.AddComponent<playerStateSystem>();
-            var frozen = new playerStateSystem.playerStateInfo { Name = "Frozen", useStateDuration = true, stateDuration = 3f };
-            frozen.eventOnStateStart.AddListener(() => properties.activateStateAffected("Freeze"));
-            frozen.eventOnStateEnd.AddListener(() => properties.deactivateStateAffected("Freeze"));
-            states.playerStateInfoList.Add(frozen);
-            h.Step();
+            var states = player.GetComponent<playerStateSystem>()!;
+            playerStateSystem.playerStateInfo frozen = states.playerStateInfoList.Single(i => i.Name == PlayerContent.FrozenStateName);
+            Assert.Same(player.GetComponent<characterPropertiesSystem>(), player.GetComponent<playerComponentsManager>()!.mainCharacterPropertiesSystem);
 
             states.setPlayerState("Frozen");
             h.Input.Press(KeyCode.W);
