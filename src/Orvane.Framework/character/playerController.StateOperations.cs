@@ -377,13 +377,14 @@ public partial class playerController
         if (usedByAI) setCanMoveAIState(true);
     }
 
-    /// <summary>Ends the timed change without restoring the multiplier.</summary>
+    /// <summary>Ends the timed change without restoring the multiplier; an AI slowed to a stop may move again.</summary>
     public void stopSetNewAnimSpeedMultiplierDuringXTimeCoroutine()
     {
         StopRoutine(changeAnimSpeedMultiplierCoroutine);
         changeAnimSpeedMultiplierCoroutine = null;
         animSpeedMultiplierChangedDuringXTimeActive = false;
         overrideAnimationSpeedActive = false;
+        if (usedByAI) setCanMoveAIState(true);
     }
 
     /// <summary>Ends the timed change early and restores the multiplier.</summary>

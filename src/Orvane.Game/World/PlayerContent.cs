@@ -52,7 +52,8 @@ public static class PlayerContent
     const int ControllerId = 1001, InputId = 1002, RigidbodyId = 1003, CapsuleId = 1004, AnimatorId = 1005, HubId = 1008,
         DevicesId = 1009, ReachId = 1010, HealthId = 1011, RagdollId = 1012, StatesId = 1013, HeadBobId = 1014, ModeTextId = 1015, CameraId = 1016,
         FlyId = 1020, ModesId = 1021, GravityId = 1022, FactionId = 1017,
-        IKId = 1023, ActionsId = 1024, InventoryId = 1026, GrabId = 1030;
+        IKId = 1023, ActionsId = 1024, InventoryId = 1026, NamedStatesId = 1027, PropertiesId = 1028, FreezeId = 1029,
+        GrabId = 1030;
     // An entity of its own, clear of the weapons' component ids.
     const int CarryPointId = 6001;
     // Close combat and its four limb triggers (a hitCombat and a sphere each).
@@ -330,9 +331,14 @@ public static class PlayerContent
                 "\"mainIKSystem\": " + Ref(IKId),
                 "\"mainPlayerActionSystem\": " + Ref(ActionsId),
                 "\"mainCloseCombatSystem\": " + Ref(CloseCombatId),
-                "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId)), HubId),
+                "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId),
+                "\"mainCharacterPropertiesSystem\": " + Ref(PropertiesId)), HubId),
             Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
             Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
+            Component("Orvane.Character.playerStateSystem", NamedStates(), NamedStatesId),
+            Component("Orvane.Character.characterPropertiesSystem", "\"characterStateAffectedInfoList\": [" + Ref(FreezeId) + "]", PropertiesId),
+            Component("Orvane.Character.freezeCharacterState", "\"stateAffectedName\": " + Quote(FreezeStateName)
+                + ", \"mainPlayerController\": " + Ref(ControllerId), FreezeId),
             Component("SphereCollider", $"\"radius\": {Num(DeviceReach)}, \"isTrigger\": true", ReachId),
             Component("Orvane.Character.usingDevicesSystem", Devices(panel), DevicesId),
             Component("Orvane.Health.health", Health(s.NextId), HealthId),
@@ -461,6 +467,15 @@ public static class PlayerContent
 
     static string WeaponsModeSwitch(string name, bool state) => name != WeaponsMode ? ""
         : ", " + Call(WeaponContent.WeaponsManagerId, "setWeaponsModeActive", "\"boolValue\": " + (state ? "true" : "false"));
+
+    /// <summary>The player's named states: "Frozen" holds it for a while through the "Freeze" affected state.</summary>
+    public const string FrozenStateName = "Frozen", FreezeStateName = "Freeze";
+    public const float FrozenSeconds = 3f;
+
+    static string NamedStates() =>
+        "\"playerStateInfoList\": [{\"Name\": " + Quote(FrozenStateName) + ", \"useStateDuration\": true, \"stateDuration\": " + Num(FrozenSeconds)
+        + ", \"eventOnStateStart\": {\"entries\": [" + Call(PropertiesId, "activateStateAffected", "\"stringValue\": " + Quote(FreezeStateName)) + "]}"
+        + ", \"eventOnStateEnd\": {\"entries\": [" + Call(PropertiesId, "deactivateStateAffected", "\"stringValue\": " + Quote(FreezeStateName)) + "]}}]";
 
     static string Call(int target, string operation, string value) =>
         "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"Fixed\", " + value + "}";
