@@ -6,4 +6,6 @@ namespace Orvane.Inventory;
 public class inventoryCharacterCustomizationSystem : Component
 {
     public virtual void addOrRemoveDurabilityAmountToObjectByCategoryName(string categoryName, float newAmount, bool setAmountAsCurrentValue) { }
+
+    public virtual void updateDurabilityAmountStateOnAllObjects() { }
 }

@@ -7,7 +7,7 @@ namespace Orvane.Weapons;
 /// The pose half of a carried firearm, on the weapon's root entity: it moves the arms and the
 /// weapon, and while the weapon is current keeps the firing half's update running.
 /// </summary>
-public class IKWeaponSystem : Component
+public class IKWeaponSystem : weaponObjectInfo
 {
     /// <summary>How one shot shakes the camera.</summary>
     [Serializable]
@@ -54,6 +54,28 @@ public class IKWeaponSystem : Component
     }
 
     public bool isCurrentWeapon() => currentWeapon;
+
+    // --- the carried weapon as the inventory sees it ---
+
+    public override string getWeaponName() => weaponSystemManager != null ? weaponSystemManager!.getWeaponSystemName() : string.Empty;
+
+    public override int getProjectilesInWeaponMagazine() => weaponSystemManager != null ? weaponSystemManager!.getWeaponClipSize() : -1;
+
+    public override string getWeaponAmmoName() => weaponSystemManager != null ? weaponSystemManager!.getWeaponSystemAmmoName() : string.Empty;
+
+    public override string getAmmoText() => weaponSystemManager != null ? weaponSystemManager!.getCurrentAmmoText() : string.Empty;
+
+    public override void setWeaponRemainAmmoAmount(int newRemainAmmoAmount)
+    {
+        if (weaponSystemManager != null) weaponSystemManager!.setRemainAmmoAmount(newRemainAmmoAmount);
+    }
+
+    public override bool isWeaponUseRemainAmmoFromInventoryActive() => weaponSystemManager != null && weaponSystemManager!.isUseRemainAmmoFromInventoryActive();
+
+    public void setInitialProjectilesInMagazine(int newProjectilesInMagazine)
+    {
+        if (weaponSystemManager != null) weaponSystemManager!.setInitialProjectilesInMagazine(newProjectilesInMagazine);
+    }
 
     /// <summary>False when the weapon touches a surface and the view's pose set forbids shooting then.</summary>
     public bool weaponCanFire()

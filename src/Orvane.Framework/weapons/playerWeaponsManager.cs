@@ -168,6 +168,19 @@ public partial class playerWeaponsManager : Component
         return null;
     }
 
+    /// <summary>The firearm whose weapon name is exactly that name, or none.</summary>
+    public IKWeaponSystem? getIKWeaponSystem(string weaponName)
+    {
+        for (int i = 0; i < weaponsList.Count; i++)
+        {
+            IKWeaponSystem pose = weaponsList[i];
+            if (pose != null && pose.weaponSystemManager != null && pose.weaponSystemManager!.getWeaponSystemName() == weaponName) return pose;
+        }
+        return null;
+    }
+
+    public void updateDurabilityAmountStateOnAllObjects() { }
+
     /// <summary>When the weapon's reserve lives in the inventory, the reserve is the inventory's count.</summary>
     public void setWeaponRemainAmmoFromInventory(playerWeaponSystem weapon)
     {
