@@ -8,9 +8,9 @@ namespace Orvane.Framework.Tests.Inventory;
 /// The item shelf's database and a character inventory of 4 slots of 10 built from starting entries
 /// given by name; the first step runs its start-up build.
 /// </summary>
-internal sealed class InventoryRoom : IDisposable
+public sealed class InventoryRoom : IDisposable
 {
-    public readonly ItemShelf Shelf;
+    internal readonly ItemShelf Shelf;
     public readonly inventoryManager Inventory;
 
     public InventoryRoom(Action<inventoryManager>? setUp = null, Action<inventoryListManager>? database = null, bool build = true, params (string Name, int Amount)[] entries)
