@@ -32,6 +32,18 @@ public static class ItemContent
         ("Keys", KeyName, KeyTemplate, 0, "color:#8090A0"),
     };
 
+    /// <summary>Where the item of that name stands in the database: its category's index and its own in it.</summary>
+    public static (int Category, int Element) Indices(string name)
+    {
+        string[] categories = Items.Select(i => i.Category).Distinct().ToArray();
+        foreach (var item in Items.Where(i => i.Name == name))
+        {
+            int category = Array.IndexOf(categories, item.Category);
+            return (category, Items.Where(i => i.Category == item.Category).TakeWhile(i => i.Name != name).Count());
+        }
+        throw new ArgumentException("no item called " + name, nameof(name));
+    }
+
     public static IEnumerable<(string Path, string Text)> Templates()
     {
         foreach (var item in Items)

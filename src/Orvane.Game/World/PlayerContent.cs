@@ -54,6 +54,13 @@ public static class PlayerContent
         GrabId = 1030;
     // An entity of its own, clear of the weapons' component ids.
     const int CarryPointId = 6001;
+    // The inventory and its list on the heads-up display.
+    const int InventoryId = 7001, InventoryTextId = 7002, InventoryTextTextId = 7003;
+
+    /// <summary>The player's inventory: slots, units a slot holds, and what a new game starts with.</summary>
+    public const int InventorySlots = 8, InventoryAmountPerSlot = 10;
+    public static readonly (string Name, int Amount)[] StartingItems = [(ItemContent.MedkitName, 3), (ItemContent.PistolAmmoName, 25)];
+    public const string InventoryTextName = "Inventory Text";
 
     /// <summary>The flying mode's name, and the child of the character that carries the body and leans in flight.</summary>
     public const string FlyingMode = "Flying Mode", BodyPivotName = "COM";
@@ -277,6 +284,7 @@ public static class PlayerContent
                 "\"mainFlySystem\": " + Ref(FlyId),
                 "\"mainGravitySystem\": " + Ref(GravityId),
                 "\"mainGrabObjects\": " + Ref(GrabId),
+                "\"mainInventoryManager\": " + Ref(InventoryId),
                 "\"mainCharacterFactionManager\": " + Ref(FactionId)), HubId),
             Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
             Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
@@ -292,6 +300,7 @@ public static class PlayerContent
             WeaponContent.Manager(ControllerId, character, view, hud.AmmoText),
             Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot), GravityId),
             Component("Orvane.Grab.grabObjects", Grab(rig, view), GrabId),
+            Component("Orvane.Inventory.inventoryManager", Inventory(pauseManager), InventoryId),
         ]);
         // The body hangs under one pivot that flight leans and the gravity turns back on landing.
         if (s.Add(BodyPivotName, character) != bodyPivot) throw new InvalidOperationException("the body pivot's id moved");
@@ -304,7 +313,34 @@ public static class PlayerContent
         panel.WriteTo(s, root);
         s.AddRaw("{\"id\": " + CarryPointId + ", \"name\": " + Quote(CarryPointName) + ", \"parent\": " + character
             + ", \"position\": [0, 1.1, 0.7]}");
+        // Below the mode text: the items the player carries.
+        s.Add(InventoryTextName, playerHud, components:
+        [
+            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 1], \"anchorMax\": [0, 1], \"pivot\": [0, 1], \"anchoredPosition\": [16, -52], \"sizeDelta\": [320, 220]"),
+            Component("Orvane.Engine.UI.Text", "\"fontSize\": 20, \"alignment\": \"UpperLeft\", \"color\": \"#FFFFFFFF\"", InventoryTextTextId),
+            Component("Orvane.Game.World.InventoryListText", "\"inventory\": " + Ref(InventoryId) + ", \"text\": " + Ref(InventoryTextTextId), InventoryTextId),
+        ]);
         return s.ToString();
+    }
+
+    // Slots of the item database's records, found at start; every change refreshes the list on the display.
+    static string Inventory(int pauseManager)
+    {
+        string refresh = "{\"entries\": [{\"target\": " + Ref(InventoryTextId) + ", \"operation\": \"refreshText\", \"argument\": \"None\"}]}";
+        string entries = string.Join(", ", StartingItems.Select(item =>
+        {
+            var (category, element) = ItemContent.Indices(item.Name);
+            return "{\"Name\": " + Quote(item.Name) + ", \"amount\": " + item.Amount + ", \"categoryIndex\": " + category + ", \"elementIndex\": " + element + "}";
+        }));
+        return string.Join(", ",
+            "\"inventoryEnabled\": true",
+            "\"inventorySlotAmount\": " + InventorySlots,
+            "\"amountPerSlot\": " + InventoryAmountPerSlot,
+            "\"inventoryListManagerList\": [" + entries + "]",
+            "\"playerControllerManager\": " + Ref(ControllerId),
+            "\"pauseManager\": " + Ref(pauseManager),
+            "\"eventOnInventoryInitialized\": " + refresh,
+            "\"eventOnInventoryListChange\": " + refresh);
     }
 
     // Grabbing through the camera's view, carrying under the carry point ahead of the chest, with a strength that heavy things exceed.

@@ -1,4 +1,5 @@
 using Orvane.Engine;
+using Orvane.Engine.Testing;
 using Orvane.Inventory;
 
 namespace Orvane.Framework.Tests.Inventory;
@@ -212,5 +213,80 @@ public class InventoryStorageTests
         room.Inventory.infiniteSlots = true;
         room.Inventory.addInventoryExtraSpace(2);
         Assert.Equal((6, 6), (room.Inventory.inventoryList.Count, room.Inventory.inventorySlotAmount));
+    }
+
+    [Fact]
+    public void Picking_up_and_removing_allocate_nothing_once_warm()
+    {
+        using var room = new InventoryRoom(entries: [("Bandage", 5), ("Key", 10), ("Medkit", 3)]);
+        inventoryInfo bandage = room.Units("Bandage", 1);
+        inventoryInfo overflow = room.Units("Key", 4);
+        void window()
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                room.Inventory.tryToPickUpObject(bandage);
+                room.Inventory.removeObjectAmountFromInventoryByName("Bandage", 1);
+                // A second Key stack: split off, then emptied and compacted away.
+                room.Inventory.tryToPickUpObject(overflow);
+                room.Inventory.removeObjectAmountFromInventory(room.Inventory.inventoryList.FindLastIndex(s => s.Name == "Key"), 4);
+                room.Inventory.getInventoryObjectAmountByName("Key");
+            }
+        }
+        window();
+        Assert.Equal("Bandage 5, Key 10, Medkit 3, -", room.Slots);
+        Allocations.During(window);
+        Assert.Equal(0, Allocations.During(window));
+    }
+
+    [Theory]
+    [InlineData(3, 0, false, false, true, "3", false, false)]
+    [InlineData(1, 0, false, false, false, "", false, false)]   // a single unit shows no count when asked so
+    [InlineData(1, 0, false, false, true, "1", false, false)]
+    [InlineData(2, 12, false, false, true, "2", true, false)]   // the per-unit panel beside the count
+    [InlineData(2, 12, true, false, true, "24", false, false)]  // the count as units times content
+    [InlineData(5, 0, false, true, true, "", false, true)]      // infinite: the mark instead of a count
+    public void The_amount_texts_of_a_slot_icon(int amount, int perUnit, bool perUnitInText, bool infinite, bool showOne, string text, bool panel, bool infiniteMark)
+    {
+        using var room = new InventoryRoom(i => i.showObjectAmountIfEqualOne = showOne);
+        Entity icon = room.Shelf.World.Scene.CreateEntity("Icon");
+        var element = icon.AddComponent<inventoryMenuIconElement>();
+        element.amount = icon.AddComponent<Orvane.Engine.UI.Text>();
+        element.amountPerUnitText = room.Shelf.World.Scene.CreateEntity("Per Unit").AddComponent<Orvane.Engine.UI.Text>();
+        element.amountPerUnitPanel = room.Shelf.World.Scene.CreateEntity("Per Unit Panel");
+        element.infiniteAmountIcon = room.Shelf.World.Scene.CreateEntity("Infinite");
+        element.infiniteAmountIcon.SetActive(false);
+        var slot = new inventoryInfo { amountPerUnit = perUnit, showAmountPerUnitInAmountText = perUnitInText, infiniteAmount = infinite, menuIconElement = element };
+        room.Inventory.updateAmount(slot, amount);
+        Assert.Equal((text, panel, infiniteMark), (element.amount.Value, element.amountPerUnitPanel.ActiveSelf, element.infiniteAmountIcon.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_database_is_found_by_the_scene_else_made_from_its_template_else_named_missing()
+    {
+        using (var found = new InventoryRoom(i => i.mainInventoryListManager = null))
+        {
+            Assert.Same(found.Shelf.Database, found.Inventory.mainInventoryListManager);
+            found.Inventory.instantiateMainInventoryManagerPrefab();
+            Assert.Contains("Main Inventory Manager is already on the scene", found.Shelf.World.Lines);
+        }
+
+        using var world = new Orvane.Framework.Tests.Core.CoreWorld();
+        var made = world.Add<inventoryManager>("Character", i =>
+        {
+            i.inventoryEnabled = true;
+            Entity template = Orvane.Framework.Tests.Core.CoreWorld.Prototype("Inventory Database");
+            template.AddComponent<inventoryListManager>();
+            i.mainInventoryManagerPrefab = template;
+        });
+        world.Step();
+        Assert.True(made.mainInventoryManagerFound);
+        Assert.Equal("Inventory Database", made.mainInventoryListManager!.Entity.Name);
+
+        using var empty = new Orvane.Framework.Tests.Core.CoreWorld();
+        var missing = empty.Add<inventoryManager>("Character", i => i.inventoryEnabled = true);
+        empty.Step();
+        Assert.False(missing.mainInventoryManagerFound);
+        Assert.Contains(empty.Warnings, w => w.Contains("No Main Inventory Manager Prefab found, make sure to drop it on the scene"));
     }
 }

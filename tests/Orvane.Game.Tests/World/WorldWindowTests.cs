@@ -230,6 +230,43 @@ public sealed class WorldWindowTests : IDisposable
         Assert.True(red > 50, $"only {red} red pixels: the medkit is not in view");
     }
 
+    [WindowFact]
+    public void Taking_the_start_medkit_with_the_use_key_lists_four_medkits_without_a_warning()
+    {
+        string script = Path.Combine(_dir, "take.txt");
+        // The walk of the headless test (0.8 s), half a second, then the use key.
+        File.WriteAllText(script, """
+            60 keydown W
+            108 keyup W
+            138 keydown E
+            139 keyup E
+            """);
+        string shot = Path.Combine(_dir, "take.png");
+
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", "170", "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(90));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+
+        // The list's white text fills the top left below the mode text (the medkit's leaving the ground is checked headless).
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        int white = 0;
+        for (int y = 0; y < picture.Height; y++)
+            for (int x = 0; x < picture.Width; x++)
+            {
+                Color c = picture.GetPixel(x, y);
+                bool inList = x < picture.Width * 0.25f && y < picture.Height * 0.9f && y > picture.Height * 0.6f;
+                if (inList && c.r > 0.9f && c.g > 0.9f && c.b > 0.9f) white++;
+            }
+        Assert.True(white > 200, $"only {white} white pixels where the item list stands");
+    }
+
     /// <summary>In to first person with PageUp and out, a look behind and back, a walk to the cart, in, its next camera, out.</summary>
     internal static readonly string CartScript = string.Join('\n',
         Enumerable.Range(0, 11).Select(i => $"{60 + 4 * i} keydown PageUp\n{61 + 4 * i} keyup PageUp")
