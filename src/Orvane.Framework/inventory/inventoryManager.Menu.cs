@@ -77,6 +77,13 @@ public partial class inventoryManager
         objectMessageRoutine = null;
     }
 
+    [NotStored] public bool inventoryOpened;
+
+    public bool isInventoryMenuOpened() => inventoryOpened;
+
+    /// <summary>Opens or closes the inventory menu; the menu's panels come with the menu itself.</summary>
+    public void openOrCloseInventory(bool state) => inventoryOpened = state;
+
     // The menu's own parts, filled in with the menu.
     void setObjectIconVisible(bool state) { }
 

@@ -19,6 +19,8 @@ public class inventoryQuickAccessSlotsSystem : Component
 
     public virtual void updateAllQuickAccessSlotsAmount() { }
 
+    public virtual void updateQuickAccessSlotAmountByName(string objectName) { }
+
     public virtual void selectFirstMeleeWeaponAvailable() { }
 
     public virtual void selectFirstFireWeaponAvailable() { }
