@@ -55,12 +55,16 @@ public static class PlayerContent
     // An entity of its own, clear of the weapons' component ids.
     const int CarryPointId = 6001;
     // The inventory and its list on the heads-up display.
-    const int InventoryId = 7001, InventoryTextId = 7002, InventoryTextTextId = 7003;
+    const int InventoryId = 7001, InventoryTextId = 7002, InventoryTextTextId = 7003, ItemMessageId = 7004;
 
     /// <summary>The player's inventory: slots, units a slot holds, and what a new game starts with.</summary>
     public const int InventorySlots = 8, InventoryAmountPerSlot = 10;
     public static readonly (string Name, int Amount)[] StartingItems = [(ItemContent.MedkitName, 3), (ItemContent.PistolAmmoName, 25)];
-    public const string InventoryTextName = "Inventory Text";
+    public const string InventoryTextName = "Inventory Text", ItemMessageName = "Item Message";
+
+    /// <summary>The key that uses one medkit, and how long an item message stays.</summary>
+    public const string UseMedkitAction = "Use Medkit";
+    public const float ItemMessageTime = 2f;
 
     /// <summary>The flying mode's name, and the child of the character that carries the body and leans in flight.</summary>
     public const string FlyingMode = "Flying Mode", BodyPivotName = "COM";
@@ -252,7 +256,8 @@ public static class PlayerContent
                         new(RotateHeldAction, "getKeyDown", GrabId, "inputSetRotateObjectState", Bool: true),
                         new(RotateHeldAction, "getKeyUp", GrabId, "inputSetRotateObjectState", Bool: false),
                         new(HeldCloserAction, "getKey", GrabId, "inputZoomObject", Bool: false),
-                        new(HeldFartherAction, "getKey", GrabId, "inputZoomObject", Bool: true)),
+                        new(HeldFartherAction, "getKey", GrabId, "inputZoomObject", Bool: true),
+                        new(UseMedkitAction, "getKeyDown", InventoryId, "useInventoryObjectByNameExternally", Text: ItemContent.MedkitName)),
                     Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true)),
                     // The mode groups: the player modes switch them, the start mode's on.
                     // The right button aims until the weapon manager takes it over.
@@ -320,6 +325,10 @@ public static class PlayerContent
             Component("Orvane.Engine.UI.Text", "\"fontSize\": 20, \"alignment\": \"UpperLeft\", \"color\": \"#FFFFFFFF\"", InventoryTextTextId),
             Component("Orvane.Game.World.InventoryListText", "\"inventory\": " + Ref(InventoryId) + ", \"text\": " + Ref(InventoryTextTextId), InventoryTextId),
         ]);
+        // An item's use message, in the middle above the prompt; shown only while a message stands.
+        s.AddRaw("{\"id\": " + ItemMessageId + ", \"name\": " + Quote(ItemMessageName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"anchoredPosition\": [0, 120], \"sizeDelta\": [400, 40]") + ", "
+            + Component("Orvane.Engine.UI.Text", "\"fontSize\": 28, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"") + "]}");
         return s.ToString();
     }
 
@@ -339,6 +348,9 @@ public static class PlayerContent
             "\"inventoryListManagerList\": [" + entries + "]",
             "\"playerControllerManager\": " + Ref(ControllerId),
             "\"pauseManager\": " + Ref(pauseManager),
+            "\"usableInventoryObjectInfoList\": [{\"Name\": " + Quote(ItemContent.MedkitName) + ", \"amountToUse\": 1}]",
+            "\"usedObjectMessage\": " + Ref(ItemMessageId),
+            "\"usedObjectMessageTime\": " + Num(ItemMessageTime),
             "\"eventOnInventoryInitialized\": " + refresh,
             "\"eventOnInventoryListChange\": " + refresh);
     }
@@ -593,7 +605,7 @@ public static class PlayerContent
     };
 
     /// <summary>One entry of the dispatch table: the binding it answers, its press, the component and operation it calls.</summary>
-    readonly record struct Dispatch(string Action, string Press, int Target, string Operation, bool WhilePaused = false, bool? Bool = null);
+    readonly record struct Dispatch(string Action, string Press, int Target, string Operation, bool WhilePaused = false, bool? Bool = null, string? Text = null);
 
     /// <summary>A group of the dispatch table: each entry names its binding and where that sits in the table.</summary>
     static string Group(BindingTable bindings, string name, params Dispatch[] actions) => ModeGroup(bindings, name, true, actions);
@@ -609,7 +621,8 @@ public static class PlayerContent
                 + (index != 0 ? ", \"axesStringIndex\": " + index : "") + (group != 0 ? ", \"multiAxesStringIndex\": " + group : "")
                 + ", \"buttonPressType\": " + Quote(a.Press) + (a.WhilePaused ? ", \"canBeUsedOnPausedGame\": true" : "")
                 + ", \"buttonEvent\": {\"entries\": [{\"target\": " + Ref(a.Target) + ", \"operation\": " + Quote(a.Operation)
-                + (a.Bool is { } b ? ", \"argument\": \"Fixed\", \"boolValue\": " + (b ? "true" : "false") : ", \"argument\": \"None\"") + "}]}}";
+                + (a.Bool is { } b ? ", \"argument\": \"Fixed\", \"boolValue\": " + (b ? "true" : "false")
+                    : a.Text is { } t ? ", \"argument\": \"Fixed\", \"stringValue\": " + Quote(t) : ", \"argument\": \"None\"") + "}]}}";
         });
         return "{\"axesName\": " + Quote(name) + (group != 0 ? ", \"multiAxesStringIndex\": " + group : "") + (active ? "" : ", \"currentlyActive\": false")
             + ", \"axesCount\": " + actions.Length + ", \"axes\": [" + string.Join(", ", entries) + "]}";

@@ -77,14 +77,15 @@ public sealed class WorldWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void Running_off_the_tower_lands_hard_at_its_foot_in_the_window_without_a_warning()
+    public void Running_off_the_tower_lands_hard_at_its_foot_and_the_medkit_key_heals_in_the_window_without_a_warning()
     {
         string script = Path.Combine(_dir, "fall.txt");
-        File.WriteAllText(script, TowerFallPlay.Script);
+        File.WriteAllText(script, TowerFallPlay.MedkitScript);
+        string shot = Path.Combine(_dir, "fall.png");
 
         var (code, output, errors) = GameProcess.Run(
             ["--data-dir", Path.Combine(_dir, "fall-data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
-             "--frames", TowerFallPlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script],
+             "--frames", TowerFallPlay.MedkitFrames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
             underXvfb: true, TimeSpan.FromSeconds(150));
 
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
@@ -93,10 +94,22 @@ public sealed class WorldWindowTests : IDisposable
             || l.Contains("Exception", StringComparison.Ordinal));
 
         string last = GameProcess.SummaryLine(output);
-        Match stats = Regex.Match(last, $@"^frames {TowerFallPlay.Frames}, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
+        Match stats = Regex.Match(last, $@"^frames {TowerFallPlay.MedkitFrames}, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
         Assert.True(stats.Success, last);
         var end = new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3));
         Assert.True(TowerFallPlay.LandedAtTheFoot(end), $"the player ended at {end}");
+
+        // The second press's "Healed 25" stands in white above the screen's middle.
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        int white = 0;
+        for (int y = (int)(picture.Height * 0.6f); y < picture.Height * 0.75f; y++)
+            for (int x = (int)(picture.Width * 0.35f); x < picture.Width * 0.65f; x++)
+            {
+                Color c = picture.GetPixel(x, y);
+                if (c.r > 0.9f && c.g > 0.9f && c.b > 0.9f) white++;
+            }
+        Assert.True(white > 100, $"only {white} white pixels where the item message stands");
     }
 
     [WindowFact]
