@@ -26,4 +26,14 @@ public class grabbedObjectMeleeAttackSystem : Component
 
     /// <summary>The same toggle, whatever the input state.</summary>
     public void drawOrKeepMeleeWeaponWithoutCheckingInputActive() => drawOrKeepMeleeWeapon();
+
+    [NotStored] public string currentDamageTypeAndReactionName = string.Empty;
+
+    /// <summary>While a melee weapon is carried, it takes the named damage type and reaction; false otherwise.</summary>
+    public bool setDamageTypeAndReactionInfo(string buffName)
+    {
+        if (!isCarryingMeleeWeapon()) return false;
+        currentDamageTypeAndReactionName = buffName;
+        return true;
+    }
 }

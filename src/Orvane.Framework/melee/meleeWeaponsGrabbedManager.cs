@@ -21,4 +21,36 @@ public class meleeWeaponsGrabbedManager : Component
     }
 
     public virtual void updateDurabilityAmountStateOnAllObjects() { }
+
+    /// <summary>The shields the character carries, by name.</summary>
+    public List<string> shieldNameList = new();
+    [NotStored] public string currentShieldName = string.Empty;
+    [NotStored] public bool shieldActive;
+
+    /// <summary>Sheathes the named shield when it is the current one and drawn; otherwise draws it.</summary>
+    public void toggleDrawOrSheatheShield(string shieldName)
+    {
+        if (shieldActive && currentShieldName == shieldName)
+        {
+            shieldActive = false;
+            return;
+        }
+        currentShieldName = shieldName;
+        shieldActive = true;
+    }
+
+    public bool equipShield(string shieldName)
+    {
+        if (!shieldNameList.Contains(shieldName)) return false;
+        currentShieldName = shieldName;
+        return true;
+    }
+
+    public bool unequipeShield(string shieldName)
+    {
+        if (currentShieldName != shieldName) return false;
+        currentShieldName = string.Empty;
+        shieldActive = false;
+        return true;
+    }
 }
