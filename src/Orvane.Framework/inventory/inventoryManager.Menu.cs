@@ -13,7 +13,6 @@ public partial class inventoryManager
     public string nonNeededAmountAvaliable = string.Empty;
 
     [NotStored] public string currentObjectMessage = string.Empty;
-    [NotStored] public Routine? objectMessageRoutine;
     [NotStored] public int objectMessagesShown;
 
     /// <summary>The amount texts of a slot's icon, when it has one.</summary>
@@ -61,20 +60,28 @@ public partial class inventoryManager
         if (message.Length == 0) return;
         currentObjectMessage = message;
         objectMessagesShown++;
-        if (objectMessageRoutine != null) StopRoutine(objectMessageRoutine!);
+        // A panel still showing another message is left to the new one.
+        if (currentObjectMessagePanel != null && !ReferenceEquals(currentObjectMessagePanel, messagePanel) && IsAlive(currentObjectMessagePanel))
+            currentObjectMessagePanel.SetActive(false);
+        currentObjectMessagePanel = messagePanel;
+        objectMessageHideTime = Time.RealTimeSinceStart + messageTime;
         if (messagePanel == null) return;
         Text? text = messagePanel!.GetComponentInChildren<Text>(true);
         if (text != null) text!.Value = message;
         messagePanel.SetActive(true);
-        objectMessageRoutine = StartRoutine(hideObjectMessage(messagePanel, messageTime));
     }
 
-    System.Collections.IEnumerator hideObjectMessage(Entity messagePanel, float messageTime)
+    [NotStored] public Entity? currentObjectMessagePanel;
+    [NotStored] public float objectMessageHideTime = -1f;
+
+    // The running message's end, looked at each frame; nothing is made per message.
+    void checkObjectMessageTime()
     {
-        yield return new WaitRealSeconds(messageTime);
-        if (IsAlive(messagePanel)) messagePanel.SetActive(false);
+        if (objectMessageHideTime < 0f || Time.RealTimeSinceStart < objectMessageHideTime) return;
+        objectMessageHideTime = -1f;
+        if (IsAlive(currentObjectMessagePanel)) currentObjectMessagePanel.SetActive(false);
+        currentObjectMessagePanel = null;
         currentObjectMessage = string.Empty;
-        objectMessageRoutine = null;
     }
 
     [NotStored] public bool inventoryOpened;

@@ -464,6 +464,7 @@ public partial class inventoryManager
 
     protected override void OnFrame()
     {
+        checkObjectMessageTime();
         if (!inventoryOpened || (!addingObjectToUse && !removinvObjectToUse)) return;
         currentTimeTime = getTimeTime();
         if (addingObjectToUse && holdStepDue(ref lastTimeAddObjectToUse)) addObjectToUse();

@@ -1,6 +1,7 @@
 using Orvane.Abilities;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Testing;
 using Orvane.Health;
 using Orvane.Inventory;
 using Orvane.Movement;
@@ -252,5 +253,70 @@ public class ItemUseTests
         use.Inventory.playerControllerManager!.playerOnGround = true;
         use.Use(1);
         Assert.Equal(8, use.Medkits);
+    }
+
+    [Fact]
+    public void A_refill_use_with_its_message_allocates_nothing_once_warm()
+    {
+        using var use = new UseRoom(Kind<healthOnInventory>(false), 25, useMessage: "Healed -AMOUNT-");
+        inventoryInfo medkit = use.Inventory.inventoryList[0];
+        medkit.infiniteAmount = true;
+        medkit.newBehaviorOnUseMessage = "Healed -AMOUNT-";
+        Entity panel = use.Room.Shelf.World.Scene.CreateEntity("Message");
+        panel.AddComponent<Orvane.Engine.UI.Text>();
+        use.Inventory.usedObjectMessage = panel;
+        void window()
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                use.Health.room = 25;
+                use.Use(1);
+            }
+            use.Room.Step();
+        }
+        window();
+        Assert.Equal("Healed 25", use.Inventory.currentObjectMessage);
+        Allocations.During(window);
+        Assert.Equal(0, Allocations.During(window));
+    }
+
+    [Fact]
+    public void The_use_hooks_fire_remote_events_stats_by_list_and_blueprints_once_each()
+    {
+        var fired = new List<string>();
+        using var use = new UseRoom(Kind<healthOnInventory>(false), 25, i =>
+        {
+            Stats(i, ("Fame", 1, 0), ("Blessed", 0, 0));
+            i.Entity.GetComponent<playerStatsSystem>()!.statInfoList[1].statIsAmount = false;
+            var hub = i.Entity.GetComponent<playerComponentsManager>()!;
+            var events = i.Entity.AddComponent<Orvane.Core.remoteEventSystem>();
+            foreach (string name in new[] { "Glow", "Cheer" }) events.eventInfoList.Add(new Orvane.Core.remoteEventSystem.eventInfo { Name = name });
+            hub.mainRemoteEventSystem = events;
+            hub.mainCraftingSystem = i.Entity.AddComponent<Orvane.Crafting.craftingSystem>();
+        });
+        foreach (var entry in use.Character.GetComponent<Orvane.Core.remoteEventSystem>()!.eventInfoList)
+        {
+            string name = entry.Name;
+            entry.eventToActive.AddListener(() => fired.Add(name));
+        }
+        objectOnInventory behaviour = use.Behaviour;
+        behaviour.useRemoteEvent = true;
+        behaviour.remoteEventList.Add("Glow");
+        behaviour.useRemoteEventOnUseObject = true;
+        behaviour.remoteEventListOnUseObject.Add("Cheer");
+        behaviour.increaseStatsValues = true;
+        behaviour.statsToIncreaseInfoList.Add(new objectExperienceSystem.statInfo { Name = "Fame", useRandomRange = true, randomRange = new System.Numerics.Vector2(2.5f, 2.5f) });
+        behaviour.statsToIncreaseInfoList.Add(new objectExperienceSystem.statInfo { Name = "Blessed", statIsAmount = false, newBoolState = true });
+        behaviour.getCraftingRecipes = true;
+        behaviour.craftingRecipesList.AddRange(["Bandage", "Bandage", "Splint"]);
+
+        use.Use(1);
+        use.Use(1);
+
+        var stats = use.Character.GetComponent<playerStatsSystem>()!;
+        Assert.Equal(["Glow", "Cheer", "Glow", "Cheer"], fired);
+        // 2.5 rounds half to even: 2 a use.
+        Assert.Equal((5f, true), (stats.getStatValue("Fame"), stats.getBoolStatValue("Blessed")));
+        Assert.Equal(["Bandage", "Splint"], use.Character.GetComponent<Orvane.Crafting.craftingSystem>()!.blueprintsUnlockedList);
     }
 }
