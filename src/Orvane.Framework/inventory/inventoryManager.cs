@@ -165,6 +165,9 @@ public partial class inventoryManager : inventoryManagerInfo
         InitializeAudioElements();
         if (!inventoryEnabled || usedByAI) return;
 
+        // Also without a save component to start it: the build's equips are the silent ones of a load.
+        initializingInventory = true;
+        currentNumberOfWeaponsEquipped = 0;
         setObjectIconVisible(false);
         lastWeaponCarriedOnHandsNameResult = lastWeaponCarriedOnHandsName;
         if (mainInventoryListManager == null) checkMainInventoryManager();
@@ -222,9 +225,16 @@ public partial class inventoryManager : inventoryManagerInfo
             {
                 if (slot.canBeEquiped)
                 {
+                    // The mark is earned again: an equip the weapon limit or a manager refuses leaves the slot unequipped.
+                    slot.isEquipped = false;
                     currentInventoryObject = slot;
                     equipCurrentObject();
-                    if (slot.isEquipped) continue;
+                    if (slot.isEquipped)
+                    {
+                        if (slot.isWeapon) currentNumberOfWeaponsEquipped++;
+                        continue;
+                    }
+                    Log.Warning(owner + ": the saved item " + slot.Name + " could not be equipped again; the mark is cleared");
                 }
                 else
                 {

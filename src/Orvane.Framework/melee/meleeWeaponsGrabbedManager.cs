@@ -53,4 +53,29 @@ public class meleeWeaponsGrabbedManager : Component
         shieldActive = false;
         return true;
     }
+
+    public bool drawWeaponAtStartIfFoundOnInitializingInventory;
+    [NotStored] public bool meleeWeaponsGrabbedManagerActive;
+    [NotStored] public List<string> equippedMeleeWeaponNames = new();
+    [NotStored] public string currentWeaponCarriedName = string.Empty;
+
+    public bool characterIsCarryingWeapon() => meleeWeaponsGrabbedManagerActive && currentWeaponCarriedName.Length > 0;
+
+    /// <summary>Stores the named weapon among the carried ones; false when no stored weapon has that name.</summary>
+    public bool equipMeleeWeapon(string weaponNameToSearch, bool checkIfWeaponNotFound)
+    {
+        if (getWeaponGrabbedByName(weaponNameToSearch) == null) return false;
+        if (!equippedMeleeWeaponNames.Contains(weaponNameToSearch)) equippedMeleeWeaponNames.Add(weaponNameToSearch);
+        return true;
+    }
+
+    public bool unEquipMeleeWeapon(string weaponNameToSearch, bool dropWeaponObject)
+    {
+        if (getWeaponGrabbedByName(weaponNameToSearch) == null) return false;
+        equippedMeleeWeaponNames.Remove(weaponNameToSearch);
+        if (currentWeaponCarriedName == weaponNameToSearch) currentWeaponCarriedName = string.Empty;
+        return true;
+    }
+
+    public void enableOrDisableMeleeWeaponMeshOnCharacterBodyByNameAndInstantiateMesh(bool state, string weaponName) { }
 }

@@ -45,4 +45,22 @@ public partial class playerWeaponsManager
     public bool pickupAttachment(string weaponName, string attachmentName) => false;
 
     public void showCantPickAttacmentMessage(string attachmentName) => lastWeaponMessage = attachmentName + " " + cantPickAttachmentMessage;
+
+    public bool drawWeaponWhenPicked;
+    [NotStored] public bool equippingPickedWeaponActive;
+    [NotStored] public List<string> equippedWeaponNames = new();
+    [NotStored] public int singleWeaponChecksAfterDual;
+
+    /// <summary>The named firearm becomes available to carry; none when the character has no firearm of that name.</summary>
+    public IKWeaponSystem? equipWeapon(string weaponName, bool initializingInventory, bool equippingDualWeapon, string rightWeaponName, string lefWeaponName)
+    {
+        IKWeaponSystem? pose = getIKWeaponSystem(weaponName);
+        if (pose == null) return null;
+        if (!equippedWeaponNames.Contains(weaponName)) equippedWeaponNames.Add(weaponName);
+        return pose;
+    }
+
+    public void unequipWeapon(string weaponName, bool isDualWeapon, bool dropWeapon) => equippedWeaponNames.Remove(weaponName);
+
+    public void checkEquipSingleWeaponAfterRemovingDualWeapon() => singleWeaponChecksAfterDual++;
 }

@@ -70,7 +70,11 @@ internal sealed class RecordingQuickAccessBar : inventoryQuickAccessSlotsSystem
 
     public override void initializeQuickAccessSlots() => calls.Add("initialize");
 
-    public override void updateQuickAccessSlotInfo(int quickAccessSlotIndex, inventoryInfo currentInventoryInfo) => calls.Add("place " + currentInventoryInfo.Name + " at " + quickAccessSlotIndex);
+    public override void updateQuickAccessSlotInfo(int quickAccessSlotIndex, inventoryInfo? currentSlotToMove, quickAccessSlotInfo? slotToUnEquip, inventoryInfo? secondaryWeaponToEquip)
+    {
+        if (currentSlotToMove != null) calls.Add("place " + currentSlotToMove.Name + " at " + quickAccessSlotIndex);
+        base.updateQuickAccessSlotInfo(quickAccessSlotIndex, currentSlotToMove, slotToUnEquip, secondaryWeaponToEquip);
+    }
 
     public override void selectFirstMeleeWeaponAvailable() => calls.Add("first melee" + (changeToWeaponWithoutDoubleSelection ? "" : " (double)"));
 
