@@ -200,4 +200,46 @@ public class EquipTests
         Assert.Contains(room.Warnings, w => w.Contains("the saved item Shotgun could not be equipped again; the mark is cleared"));
         Assert.Equal(2, room.Inventory.getNumberOfWeaponsEquipped());
     }
+
+    [Theory]
+    [InlineData(false, false, "Rifle@0, Pistol@1")]
+    [InlineData(true, false, "Rifle@0")]    // a firearm is held: the second is stored, not equipped
+    [InlineData(true, true, "Rifle@0")]
+    public void A_picked_firearm_is_equipped_unless_one_of_its_family_is_held(bool onlyIfNoneHeld, bool draw, string equipped)
+    {
+        using var room = Armoury(i =>
+        {
+            i.storePickedWeaponsOnInventory = true;
+            i.equipWeaponsWhenPicked = true;
+            i.equipPickedWeaponOnlyItNotPreviousWeaponEquipped = onlyIfNoneHeld;
+            i.weaponsManager!.drawWeaponWhenPicked = draw;
+        });
+        var seen = new List<bool>();
+        room.Inventory.eventOnInventoryObjectEquipped.AddListener(_ => seen.Add(room.Inventory.weaponsManager!.equippingPickedWeaponActive));
+        room.Inventory.useEventOnInventoryObjectEquipped = true;
+        room.Inventory.tryToPickUpObject(room.Units("Rifle", 1));
+        // The manager now carries the rifle in the hands.
+        room.Inventory.weaponsManager!.carryingWeaponInThirdPerson = true;
+        room.Inventory.tryToPickUpObject(room.Units("Pistol", 1));
+        Assert.Equal(equipped, Equipped(room));
+        Assert.Equal(draw, seen[0]);
+        Assert.False(room.Inventory.weaponsManager.equippingPickedWeaponActive);
+    }
+
+    [Theory]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, true)]
+    public void The_equip_and_unequip_buttons_show_what_can_be_done(bool canEquip, bool equipShown, bool unequipShown)
+    {
+        using var room = Wardrobe(1);
+        Scene scene = room.Shelf.World.Scene;
+        room.Inventory.equipButton = scene.CreateEntity("Equip");
+        room.Inventory.unequipButton = scene.CreateEntity("Unequip");
+        room.Inventory.equipButtonImage = room.Inventory.equipButton.AddComponent<Orvane.Engine.UI.Image>();
+        room.Inventory.unequipButtonImage = room.Inventory.unequipButton.AddComponent<Orvane.Engine.UI.Image>();
+        room.Inventory.setEquipButtonState(canEquip);
+        Assert.Equal((equipShown, unequipShown), (room.Inventory.equipButton.ActiveSelf, room.Inventory.unequipButton.ActiveSelf));
+        Assert.Equal(canEquip ? room.Inventory.buttonUsable : room.Inventory.buttonNotUsable, room.Inventory.equipButtonImage.Color);
+        Assert.Equal(canEquip ? room.Inventory.buttonNotUsable : room.Inventory.buttonUsable, room.Inventory.unequipButtonImage.Color);
+    }
 }
