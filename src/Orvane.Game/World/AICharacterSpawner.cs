@@ -56,6 +56,9 @@ public sealed class AICharacterSpawner : Component
         controller = character;
         Entity body = character.Entity;
         playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
+        // An AI character's inventory builds nothing, so its copy of the item list stays empty.
+        Orvane.Inventory.inventoryManager? items = hub != null ? hub!.getInventoryManager() : null;
+        if (items != null) items!.setUsedByAIState(true);
 
         var agent = body.AddComponent<NavMeshAgent>();
         agent.Speed = agentSpeed;
