@@ -39,9 +39,9 @@ public sealed class InventoryInWorldTests
         // No slot holds more than the ten a slot takes.
         Assert.All(inventory.inventoryList, s => Assert.InRange(s.amount, 0, PlayerContent.InventoryAmountPerSlot));
         Assert.StartsWith("Medkit x 3\n", list.Value);
-        // The companion is a copy of the player: its inventory, used by the AI, builds nothing and lists nothing.
+        // The companion and the armed enemy are copies of the player: their inventories, used by the AI, build nothing and list nothing.
         var lists = h.Scene.AllEntities().Where(e => e.Name == PlayerContent.InventoryTextName).Select(e => e.GetComponent<Text>()!.Value).ToList();
-        Assert.Equal(2, lists.Count);
+        Assert.Equal(3, lists.Count);
         Assert.Single(lists, l => l.Length > 0);
 
         TakeTheStartMedkit(h);
