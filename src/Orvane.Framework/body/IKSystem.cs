@@ -13,6 +13,10 @@ public partial class IKSystem : Component
     [NotStored] public bool fullBodyAwarenessActive;
     [NotStored] public bool isThirdPersonView;
     [NotStored] public bool IKBodyPaused;
+    [NotStored] public bool IKSystemManagerEnabled = true;
+
+    /// <summary>The whole IK driver on or off.</summary>
+    public void enableOrDisableIKSystemManagerState(bool state) => IKSystemManagerEnabled = state;
 
     /// <summary>The body IK states switched on, by name ("Flying Mode", "Free Floating Mode", ...).</summary>
     [NotStored] public readonly List<string> activeIKBodyStates = new();

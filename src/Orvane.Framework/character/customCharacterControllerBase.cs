@@ -39,4 +39,7 @@ public class customCharacterControllerBase : Component
     public virtual void activateJumpAnimatorState() { }
 
     public virtual void updateCanMoveState(bool state) => canMove = state;
+
+    /// <summary>The ragdoll took or gave back the character.</summary>
+    public virtual void setRagdollCurrentlyActiveState(bool state) { }
 }

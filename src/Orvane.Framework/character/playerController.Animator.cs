@@ -31,13 +31,6 @@ public partial class playerController
         updateAnimator();
     }
 
-    /// <summary>Resets and rebinds the animator, full-body view or not (a character set down from a seat).</summary>
-    public void resetAnimatorEvenIfFullBodyAwarenessActive()
-    {
-        if (animator == null) return;
-        animator!.Rebind();
-    }
-
     partial void updateAnimator()
     {
         if (animator == null || !checkAnimatorContent()) return;

@@ -212,9 +212,4 @@ public partial class playerController
     public void resetHeadBodState() => currentHeadbobState = headbobState.None;
 
     public void setRunInputPausedState(bool state) => runInputPaused = state;
-
-    /// <summary>A carried object slows the walk: the walk speed value, 0 to 1.</summary>
-    public void setWalkSpeedValue(float value) => walkSpeed = MathUtil.Clamp(value, 0f, 1f);
-
-    public void setOriginalWalkSpeed() => walkSpeed = MathUtil.Clamp(originalWalkSpeedValue, 0f, 1f);
 }

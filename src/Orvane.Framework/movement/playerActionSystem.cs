@@ -25,6 +25,26 @@ public class playerActionSystem : Component
     /// <summary>On animation root motion while an action runs: the action's own root motion and target matching.</summary>
     public virtual void updateActionRootMotion() { }
 
+    /// <summary>Plays the named custom action.</summary>
+    public virtual void activateCustomAction(string actionName)
+    {
+        currentActionName = actionName ?? "";
+        actionActive = currentActionName.Length > 0;
+    }
+
+    /// <summary>Stops the named custom action when it is the one playing.</summary>
+    public virtual void stopCustomAction(string actionName)
+    {
+        if (!string.Equals(actionName, currentActionName, StringComparison.Ordinal)) return;
+        stopAllActions();
+    }
+
+    public virtual void stopAllActions()
+    {
+        actionActive = false;
+        currentActionName = "";
+    }
+
     /// <summary>An input switched off by an action or a movement mode, with its state from before.</summary>
     public class inputToPauseOnActionIfo
     {

@@ -207,7 +207,7 @@ public partial class IKDrivingSystem
         bool freeCamera = camera != null && camera!.isCameraTypeFree();
         if (firstPerson && controller != null)
         {
-            controller!.setCharacterMeshObjectState(on);
+            controller!.setCharacterMeshGameObjectState(on);
             if (controller.animator != null) controller.animator!.Enabled = on;
         }
 
@@ -228,7 +228,7 @@ public partial class IKDrivingSystem
         // --- steps common to both ways at the end ---
         if (!remote && !playerVisibleInVehicle)
         {
-            if (controller != null) controller!.setCharacterMeshObjectState(!on);
+            if (controller != null) controller!.setCharacterMeshGameObjectState(!on);
             enableOrDisablePlayerVisibleInVehicle(on, record);
         }
 
@@ -568,7 +568,7 @@ public partial class IKDrivingSystem
     {
         playerController? controller = record.playerControllerManager;
         if (controller == null) return;
-        controller!.setCharacterMeshObjectState(!state);
+        controller!.setCharacterMeshGameObjectState(!state);
     }
 
     /// <summary>The on-screen action screen of the driver, when the vehicle names one.</summary>

@@ -767,6 +767,8 @@ public partial class projectileSystem : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (pauseCheckTriggerActive || !projectileInitialized) return;
+        // Another thing's reach volume (a grabbable's, a pickup's, a device's) is passed through; armour still catches.
+        if (other.IsTrigger && !isOnArmorLayer(other.Entity)) return;
         checkSurface(other);
     }
 

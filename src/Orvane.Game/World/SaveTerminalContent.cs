@@ -4,7 +4,7 @@ using static Orvane.Game.World.SceneText;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// The save terminal south-east of the spawn point: a console the player uses with E, which opens its save menu of
+/// The save terminal south-west of the spawn point: a console the player uses with E, which opens its save menu of
 /// three slots (each with the picture its camera takes, the save's number, date, hour and play time)
 /// and the save, load and delete buttons. A loaded save puts the player back on the spot before it.
 /// </summary>
@@ -16,10 +16,11 @@ public static class SaveTerminalContent
     public const int StationSlots = 3;
 
     /// <summary>
-    /// South-east of the spawn point, its screen north (+Z): out of the lane, clear of the wall screen and the pedestal
-    /// behind the spawn point, and out of the quake's reach, which shakes what stands within 10 m of the plate.
+    /// South-west of the spawn point, its screen north (+Z): out of the lane and of the walks east of the spawn point
+    /// (the tower runs), clear of the wall screen, the pedestal and the things to lift, and out of the quake's reach,
+    /// which shakes what stands within 10 m of the plate.
     /// </summary>
-    public static readonly Vector3 Position = new(6.5f, 0f, -3.4f);
+    public static readonly Vector3 Position = new(-3.2f, 0f, -3.6f);
 
     /// <summary>Where a loaded save puts the player: on the ground a metre in front of the screen, facing it.</summary>
     public static readonly Vector3 SavePositionOffset = new(0f, 0.2f, 1.1f);

@@ -114,6 +114,15 @@ public static class WorldContent
     public static readonly Vector3 GapLinkStart = new(GapX, GapPlatformHeight, -GapWidth * 0.5f - 0.2f);
     public static readonly Vector3 GapLinkEnd = new(GapX, GapPlatformHeight, GapWidth * 0.5f + 0.6f);
 
+    /// <summary>
+    /// East of the spawn point, south of the stairs: a mud patch, then a jump pad that throws the player about 4 m up
+    /// and on toward +X. Walking right (D) from the spawn point crosses both.
+    /// </summary>
+    public const string MudPatchName = "Mud Patch", JumpPadName = "Jump Pad";
+    public static readonly Vector3 MudPatchCentre = new(14f, 0f, 0f), JumpPadCentre = new(20f, 0f, 0f);
+    public const float MudPatchSize = 4f, JumpPadSize = 2f, MudMoveSpeedMultiplier = 0.5f;
+    public static readonly Vector3 JumpPadPush = new(2f, 8.5f, 0f);
+
     const string Wall = "color:#C9B79A", Roof = "color:#8C4A3A", Concrete = "color:#9C9A94", Timber = "color:#6B4A2E",
         Leaves = "color:#2F6B34", Post = "color:#D0A030", Shed = "color:#7D8A96", Steel = "color:#B8C0C8";
 
@@ -187,6 +196,7 @@ public static class WorldContent
         SaveTerminalContent.Add(s);
         Devices(s);
         Localization(s);
+        MudAndPad(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         new EmbeddedTemplate(lampSwitchText, LampSwitchTemplate, LampSwitchOffset)
@@ -268,6 +278,26 @@ public static class WorldContent
         ]);
         // Two centimetres thick: the character walks over it as over the ground.
         Block(s, plate, QuakePlateName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(QuakePlateSize, 0.02f, QuakePlateSize), "color:#B04A2A");
+    }
+
+    // Each a painted square with a trigger volume over it, on the layer rays leave out as the quake plate is.
+    static void MudAndPad(SceneText s)
+    {
+        Vector3 mud = MudPatchCentre with { Y = WorldHeights.Height(MudPatchCentre.X, MudPatchCentre.Z) };
+        int patch = s.Add(MudPatchName, position: mud, layer: Layers.IgnoreRaycast, components:
+        [
+            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [" + Num(MudPatchSize) + ", 2, " + Num(MudPatchSize) + "]"),
+            Component("Orvane.Game.World.MudPatch", "\"moveSpeedMultiplier\": " + Num(MudMoveSpeedMultiplier)),
+        ]);
+        Block(s, patch, MudPatchName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(MudPatchSize, 0.02f, MudPatchSize), "color:#5A4028");
+
+        Vector3 pad = JumpPadCentre with { Y = WorldHeights.Height(JumpPadCentre.X, JumpPadCentre.Z) };
+        int padId = s.Add(JumpPadName, position: pad, layer: Layers.IgnoreRaycast, components:
+        [
+            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0.5, 0], \"size\": [" + Num(JumpPadSize) + ", 1, " + Num(JumpPadSize) + "]"),
+            Component("Orvane.Game.World.JumpPad", "\"pushVelocity\": [" + Num(JumpPadPush.X) + ", " + Num(JumpPadPush.Y) + ", " + Num(JumpPadPush.Z) + "]"),
+        ]);
+        Block(s, padId, JumpPadName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(JumpPadSize, 0.02f, JumpPadSize), "color:#E0C020");
     }
 
     // A box with the least seat hub as its device, and beside it the vehicle camera rig with a back and a seat camera.

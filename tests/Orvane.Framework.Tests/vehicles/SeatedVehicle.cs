@@ -77,9 +77,9 @@ internal sealed class SeatedVehicle : IDisposable
         var devices = root.AddComponent<usingDevicesSystem>();
         devices.canUseDevices = true;
         hub.mainUsingDevicesSystem = devices;
-        // Only the perception's seat calls are used here: its AI loop, with no path follower, stays off.
+        // Only what seating tells the AI's perception matters here, not its decision loop (which needs a whole AI body).
         hub.mainFindObjectivesSystem = root.AddComponent<findObjectivesSystem>();
-        hub.mainFindObjectivesSystem!.Enabled = false;
+        hub.mainFindObjectivesSystem.Enabled = false;
         hub.mainRemoteEventSystem = root.AddComponent<remoteEventSystem>();
         root.AddComponent<EventRecorder>();
         Entity copy = EngineObject.Instantiate(root, at, Quaternion.Identity);

@@ -199,7 +199,8 @@ public sealed class FirearmsInWorldTests
         int explosions = 0;
         grenade.useEventOnExplosion = true;
         grenade.evenOnExplosion.AddListener(() => explosions++);
-        Assert.True(range.H.StepUntil(() => grenade.projectileAttachedToSurface, 240), "the grenade never stuck");
+        // On its way it passes through the sword's reach, which is no surface to stick to.
+        Assert.True(range.H.StepUntil(() => grenade.projectileAttachedToSurface, 240), $"the grenade never stuck: at {grenade.Transform.Position}, aimed at {stick}");
         Vector3 stuckAt = grenade.Transform.Position;
         Vector3[] before = crates.Select(c => c.Transform.Position).ToArray();
         audioClipBip fuse = grenade.mainAudioClipBip!;
