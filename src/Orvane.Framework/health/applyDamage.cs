@@ -19,7 +19,7 @@ namespace Orvane.Health;
 /// damageReactionID (0 or more: that reaction; −1: the reaction system chooses; −2: none) and
 /// damageTypeID (−1: untyped).
 /// </remarks>
-public static class applyDamage
+public static partial class applyDamage
 {
     static healthManagement? damageableOn(Entity? entity) => entity != null ? entity!.GetComponent<healthManagement>() : null;
 

@@ -31,8 +31,11 @@ public partial class pickUpObject
             if (maxDurabilityAmount == 0f) maxDurabilityAmount = durabilityAmount;
             record.maxDurabilityAmount = maxDurabilityAmount;
         }
-        int stored = record.amount;
-        playerInventoryManager!.addObjectAmountToInventoryByName(record.Name, stored);
+        // Kinds are compared by identity: the database's mesh object is the one slots know.
+        inventoryInfo? known = playerInventoryManager!.getInventoryInfoByName(record.Name);
+        if (known != null) record.inventoryGameObject = known!.inventoryGameObject;
+        // What does not fit stays in the record and in the pickup.
+        int stored = playerInventoryManager.tryToPickUpObject(record);
         inventoryAmountPicked = stored;
         if (stored <= 0) return false;
         record.amount -= stored;

@@ -174,6 +174,8 @@ public partial class playerWeaponsManager
             if (!currentIKWeaponToCheck.isWeaponEnabled()) continue;
             Orvane.Inventory.inventoryInfo? item = Orvane.Core.ORV_Utils.getInventoryInfoFromName(currentIKWeaponToCheck.getWeaponSystemName());
             if (item == null) continue;
+            // The inventory's slots come with its start-up build, which may not have run yet.
+            inventoryManager!.startUpBuild();
             item.amount = 1;
             inventoryManager!.tryToPickUpObject(item);
         }
@@ -202,6 +204,12 @@ public partial class playerWeaponsManager
         for (int i = inventoryItemsWaitingForWeapon.Count - 1; i >= 0; i--)
         {
             Orvane.Inventory.inventoryInfo item = inventoryItemsWaitingForWeapon[i];
+            // An inventory slot is reused: one that since holds no firearm waits for nothing.
+            if (!item.isWeapon || item.isMeleeWeapon)
+            {
+                inventoryItemsWaitingForWeapon.RemoveAt(i);
+                continue;
+            }
             IKWeaponSystem? weapon = getIKWeaponSystem(item.Name);
             if (weapon == null) continue;
             item.mainWeaponObjectInfo = weapon;

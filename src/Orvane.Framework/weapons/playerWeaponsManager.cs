@@ -159,6 +159,8 @@ public partial class playerWeaponsManager : Component
         return null;
     }
 
+    public void updateDurabilityAmountStateOnAllObjects() { }
+
     /// <summary>When the weapon's reserve lives in the inventory, the reserve is the inventory's count.</summary>
     public void setWeaponRemainAmmoFromInventory(playerWeaponSystem weapon)
     {

@@ -56,7 +56,6 @@ public sealed class AICharacterSpawner : Component
         controller = character;
         Entity body = character.Entity;
         playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
-
         var agent = body.AddComponent<NavMeshAgent>();
         agent.Speed = agentSpeed;
         var nav = body.AddComponent<AINavMesh>();
@@ -127,6 +126,10 @@ public sealed class AICharacterSpawner : Component
         // Only the main player carries the player tag.
         body.Tag = ORV_Utils.friendTag;
         found.setUsedByAIState(true);
+        // An AI character's inventory builds nothing, so its copy of the item list stays empty.
+        playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
+        Orvane.Inventory.inventoryManager? items = hub != null ? hub!.getInventoryManager() : null;
+        if (items != null) items!.setUsedByAIState(true);
         return found;
     }
 

@@ -164,6 +164,10 @@ public class WeaponManagerStartTests
         database.inventoryCategoryInfoList.Add(category);
         database.updateSingleInventoryList();
         var inventory = armory.Character.AddComponent<inventoryManager>();
+        inventory.inventoryEnabled = true;
+        inventory.inventorySlotAmount = 4;
+        inventory.amountPerSlot = 10;
+        inventory.mainInventoryListManager = database;
         inventory.weaponsManager = armory.Manager;
         armory.Manager.inventoryManager = inventory;
         armory.Manager.storePickedWeaponsOnInventory = true;
@@ -176,8 +180,9 @@ public class WeaponManagerStartTests
         if (!setUpFirst) armory.Manager.initializePlayerWeaponsValues();
         armory.H.Step();
 
-        Assert.Equal(["Rifle"], inventory.pickedObjects.ConvertAll(i => i.Name).ToArray());
-        Assert.Same(armory["Rifle"], inventory.pickedObjects[0].mainWeaponObjectInfo);
+        inventoryInfo[] stored = inventory.inventoryList.Where(s => s.amount > 0).ToArray();
+        Assert.Equal([("Rifle", 1)], stored.Select(s => (s.Name, s.amount)).ToArray());
+        Assert.Same(armory["Rifle"], stored[0].mainWeaponObjectInfo);
     }
 
     [Fact]

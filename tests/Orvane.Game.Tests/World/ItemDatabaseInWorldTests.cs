@@ -48,7 +48,9 @@ public sealed class ItemDatabaseInWorldTests
         h.StepSeconds(0.2f);
         Assert.True(medkit == null, "the medkit is still there");
         inventoryManager inventory = player.GetComponent<playerComponentsManager>()!.getInventoryManager()!;
-        Assert.Equal(1, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));
+        // One more than the player starts with.
+        int start = PlayerContent.StartingItems.First(i => i.Name == ItemContent.MedkitName).Amount;
+        Assert.Equal(start + 1, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));
         Assert.Empty(h.Warnings);
     }
 }

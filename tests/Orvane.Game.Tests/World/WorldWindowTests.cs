@@ -77,14 +77,15 @@ public sealed class WorldWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void Running_off_the_tower_lands_hard_at_its_foot_in_the_window_without_a_warning()
+    public void Running_off_the_tower_lands_hard_at_its_foot_and_the_medkit_key_heals_in_the_window_without_a_warning()
     {
         string script = Path.Combine(_dir, "fall.txt");
-        File.WriteAllText(script, TowerFallPlay.Script);
+        File.WriteAllText(script, TowerFallPlay.MedkitScript);
+        string shot = Path.Combine(_dir, "fall.png");
 
         var (code, output, errors) = GameProcess.Run(
             ["--data-dir", Path.Combine(_dir, "fall-data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
-             "--frames", TowerFallPlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script],
+             "--frames", TowerFallPlay.MedkitFrames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
             underXvfb: true, TimeSpan.FromSeconds(150));
 
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
@@ -93,10 +94,22 @@ public sealed class WorldWindowTests : IDisposable
             || l.Contains("Exception", StringComparison.Ordinal));
 
         string last = GameProcess.SummaryLine(output);
-        Match stats = Regex.Match(last, $@"^frames {TowerFallPlay.Frames}, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
+        Match stats = Regex.Match(last, $@"^frames {TowerFallPlay.MedkitFrames}, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
         Assert.True(stats.Success, last);
         var end = new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3));
         Assert.True(TowerFallPlay.LandedAtTheFoot(end), $"the player ended at {end}");
+
+        // The second press's "Healed 25" stands in white above the screen's middle.
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        int white = 0;
+        for (int y = (int)(picture.Height * 0.6f); y < picture.Height * 0.75f; y++)
+            for (int x = (int)(picture.Width * 0.35f); x < picture.Width * 0.65f; x++)
+            {
+                Color c = picture.GetPixel(x, y);
+                if (c.r > 0.9f && c.g > 0.9f && c.b > 0.9f) white++;
+            }
+        Assert.True(white > 100, $"only {white} white pixels where the item message stands");
     }
 
     [WindowFact]
@@ -228,6 +241,43 @@ public sealed class WorldWindowTests : IDisposable
                 if (c.r > 0.45f && c.g < 0.2f && c.b < 0.2f) red++;
             }
         Assert.True(red > 50, $"only {red} red pixels: the medkit is not in view");
+    }
+
+    [WindowFact]
+    public void Taking_the_start_medkit_with_the_use_key_lists_four_medkits_without_a_warning()
+    {
+        string script = Path.Combine(_dir, "take.txt");
+        // The walk of the headless test (0.8 s), half a second, then the use key.
+        File.WriteAllText(script, """
+            60 keydown W
+            108 keyup W
+            138 keydown E
+            139 keyup E
+            """);
+        string shot = Path.Combine(_dir, "take.png");
+
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", "170", "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(90));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+
+        // The list's white text fills the top left below the mode text (the medkit's leaving the ground is checked headless).
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        int white = 0;
+        for (int y = 0; y < picture.Height; y++)
+            for (int x = 0; x < picture.Width; x++)
+            {
+                Color c = picture.GetPixel(x, y);
+                bool inList = x < picture.Width * 0.25f && y < picture.Height * 0.9f && y > picture.Height * 0.6f;
+                if (inList && c.r > 0.9f && c.g > 0.9f && c.b > 0.9f) white++;
+            }
+        Assert.True(white > 200, $"only {white} white pixels where the item list stands");
     }
 
     /// <summary>In to first person with PageUp and out, a look behind and back, a walk to the cart, in, its next camera, out.</summary>
