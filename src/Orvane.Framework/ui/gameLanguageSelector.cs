@@ -42,6 +42,9 @@ public class gameLanguageSelector : Component, IMainManager<gameLanguageSelector
 
     public static bool isCheckLanguageActive() => GameRuntime.Current.State<languageSwitch>().checkLanguageActiveValue;
 
+    /// <summary>Whether the player has chosen a language in this game (in this scene or an earlier one).</summary>
+    public static bool isLanguageChosen() => GameRuntime.Current.State<languageSwitch>().chosenLanguage.Length > 0;
+
     protected override void OnCreate()
     {
         getComponentInstance();

@@ -8,6 +8,12 @@ public class languageElementChecker : Component
 {
     public List<UIElementLanguageInfo> UIElementLanguageInfoList = new();
 
+    // An element of a scene entered after the player chose a language shows it from the start.
+    protected override void OnFirstFrame()
+    {
+        if (gameLanguageSelector.isLanguageChosen()) updateLanguageOnElement();
+    }
+
     public virtual void updateLanguageOnElement() => updateLanguageOnElement(ORV_Utils.getCurrentLanguage());
 
     public virtual void updateLanguageOnElement(string currentLanguage) { }

@@ -138,6 +138,8 @@ public static class WorldContent
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.CameraRigTemplate)),
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.InteractionPanelTemplate))),
             [PlayerContent.DamageBurstTemplate] = PlayerContent.DamageBurst(),
+            [MenuContent.MainMenuPath] = MenuContent.MainMenu(),
+            [MenuContent.LoadingPath] = MenuContent.Loading(),
         };
         foreach (var (path, text) in WeaponContent.Templates()) files[path] = text;
         foreach (var (path, text) in ItemContent.Templates()) files[path] = text;

@@ -40,6 +40,7 @@ internal static class ScriptedPlay
         var devices = new ScriptedDevices(script, Width, Height);
         var writer = new InputWriter();
         var h = new SceneHarness(dataFolder: dataFolder);
+        h.Runtime.Scenes.ReadInForeground = true;
         if (!h.Load("world")) throw new InvalidOperationException("no world scene");
         for (int frame = 1; frame <= frames; frame++)
         {
