@@ -9,7 +9,7 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>
 /// One play through the menus, the same in the window and headless: from the world, Escape and Main Menu
-/// through the loading screen, Options and Spanish, Back and Play through the loading screen again, then
+/// (straight there, as Restart goes straight back), Options and Spanish, Back and Play through the loading screen, then
 /// the walk of the lamp switch's test up to the switch, whose prompt is then in Spanish.
 /// </summary>
 internal static class MenuPlay
@@ -18,7 +18,8 @@ internal static class MenuPlay
 
     static readonly (Vector2 MainMenu, Vector2 Options, Vector2 Spanish, Vector2 Back, Vector2 Play) Points = FindPoints();
 
-    // The loading screen fills its bar in under a second, then waits for a press: one in a corner, where no button lies.
+    // The loading screen fills its bar in under a second, then waits for a press: one in a corner, where no button lies
+    // (the first lands on the main menu, harmlessly).
     static string Press(int frame) => $"{frame} click 4 4";
 
     public static string Script => $"""
