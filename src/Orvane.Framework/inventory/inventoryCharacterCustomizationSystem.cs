@@ -13,6 +13,7 @@ public class inventoryCharacterCustomizationSystem : Component
     {
         public string categoryName = string.Empty;
         public string objectName = string.Empty;
+        public float durabilityAmount;
     }
 
     [NotStored] public List<wornPieceInfo> wornPieceList = new();
@@ -20,6 +21,17 @@ public class inventoryCharacterCustomizationSystem : Component
     public virtual void addOrRemoveDurabilityAmountToObjectByCategoryName(string categoryName, float newAmount, bool setAmountAsCurrentValue) { }
 
     public virtual void updateDurabilityAmountStateOnAllObjects() { }
+
+    /// <summary>The worn piece of that name starts from the inventory's value (the index is not used).</summary>
+    public virtual void initializeDurabilityValue(float newAmount, string objectName, int currentObjectIndex)
+    {
+        for (int i = 0; i < wornPieceList.Count; i++)
+        {
+            if (wornPieceList[i].objectName != objectName) continue;
+            if (wornPieceList[i].durabilityAmount != -1f) wornPieceList[i].durabilityAmount = newAmount;
+            return;
+        }
+    }
 
     /// <summary>Wears the piece in its category, in place of the one worn there.</summary>
     public virtual bool equipObject(string objectName, string categoryName)
@@ -39,7 +51,8 @@ public class inventoryCharacterCustomizationSystem : Component
         for (int i = 0; i < wornPieceList.Count; i++)
         {
             if (wornPieceList[i].categoryName != categoryName || wornPieceList[i].objectName != objectName) continue;
-            wornPieceList.RemoveAt(i);
+            // The category's entry stays for the next piece: taking pieces on and off allocates nothing.
+            wornPieceList[i].objectName = string.Empty;
             return true;
         }
         return true;

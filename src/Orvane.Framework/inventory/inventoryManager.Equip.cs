@@ -42,6 +42,7 @@ public partial class inventoryManager
 
     // The piece a category check pushed out for the equip under way, worn again when that equip is refused.
     inventoryInfo? pushedOutPiece;
+    inventoryInfo? unequippingObject;
     bool customizingStateSet;
 
     public void setEquipWeaponsWhenPickedPausedState(bool state) => equipWeaponsWhenPickedPaused = state;
@@ -161,7 +162,27 @@ public partial class inventoryManager
             if (change) checkQuickAccessSlotToSelectByName(item.Name);
         }
         putBackCustomizingState();
+        if (checkDurabilityOnObjectEnabled && item.useDurability) handOverDurability(item, getInventoryObjectIndexByInventoryInfo(item));
         if (useEventOnInventoryObjectEquipped) eventOnInventoryObjectEquipped.Invoke(item.Name);
+    }
+
+    // The owner of the equipped item starts from the durability the inventory kept for it.
+    void handOverDurability(inventoryInfo item, int slotIndex)
+    {
+        float amount = item.durabilityAmount;
+        if (item.isArmorClothAccessory)
+        {
+            if (mainInventoryCharacterCustomizationSystem != null) mainInventoryCharacterCustomizationSystem!.initializeDurabilityValue(amount, item.Name, slotIndex);
+        }
+        else if (item.isMeleeShield)
+        {
+            if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.initializeDurabilityValueOnShield(amount, item.Name, slotIndex);
+        }
+        else if (item.isMeleeWeapon)
+        {
+            if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.initializeDurabilityValue(amount, item.Name, slotIndex);
+        }
+        else if (item.isWeapon && weaponsManager != null) weaponsManager!.initializeDurabilityValue(amount, item.Name, slotIndex);
     }
 
     bool askBehaviour(inventoryInfo item, bool state)
@@ -316,6 +337,8 @@ public partial class inventoryManager
         if (!isCurrentObjectNotNull() || !currentInventoryObject!.canBeEquiped) return;
         inventoryInfo item = currentInventoryObject!;
         bool touchSlots;
+        // A manager that calls back (a firearm it has already put away) finds this unequip under way and leaves it be.
+        unequippingObject = item;
         if (item.isMeleeWeapon)
         {
             if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.unEquipMeleeWeapon(item.Name, false);
@@ -330,9 +353,14 @@ public partial class inventoryManager
         }
         else
         {
-            if (!askBehaviour(item, false)) return;
+            if (!askBehaviour(item, false))
+            {
+                unequippingObject = null;
+                return;
+            }
             touchSlots = true;
         }
+        unequippingObject = null;
         readArmorClothCategory(item);
         if (touchSlots) freeQuickAccessSlotOf(item, true);
 
@@ -369,6 +397,8 @@ public partial class inventoryManager
         {
             inventoryInfo slot = inventoryList[i];
             if (!slot.canBeEquiped || !slot.isEquipped || slot.Name != objectToUnequipName) continue;
+            // The unequip that called the manager marks, frees and announces this slot itself, once.
+            if (ReferenceEquals(slot, unequippingObject)) return;
             setEquippedIcon(slot, false);
             slot.quickAccessSlotIndex = -1;
             slot.isEquipped = false;
@@ -448,6 +478,103 @@ public partial class inventoryManager
     public void showWeaponSlotsParentWhenWeaponSelectedByName(string objectName)
     {
         if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.showQuickAccessSlotsParentWhenSlotSelectedByName(objectName);
+    }
+
+    public void showWeaponSlotsParentWhenWeaponSelected(int weaponSlotIndex)
+    {
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.showQuickAccessSlotsParentWhenSlotSelected(weaponSlotIndex);
+    }
+
+    public void updateSingleWeaponSlotInfo(string newRighWeaponName, string newLeftWeaponName)
+    {
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.updateSingleWeaponSlotInfo(newRighWeaponName, newLeftWeaponName);
+    }
+
+    public void updateSingleWeaponSlotInfoWithoutAddingAnotherSlot(string newRighWeaponName)
+    {
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.updateSingleWeaponSlotInfoWithoutAddingAnotherSlot(newRighWeaponName);
+    }
+
+    public void updateDualWeaponSlotInfo(string newRighWeaponName, string newLeftWeaponName)
+    {
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.updateDualWeaponSlotInfo(newRighWeaponName, newLeftWeaponName);
+    }
+
+    /// <summary>The first single weapon on the bar other than the one named; empty without a bar.</summary>
+    public string getFirstSingleWeaponSlot(string weaponNameToAvoid)
+        => mainInventoryQuickAccessSlotsSystem != null ? mainInventoryQuickAccessSlotsSystem!.getFirstSingleWeaponSlot(weaponNameToAvoid) : string.Empty;
+
+    public void changeToMeleeWeapons(string meleeWeaponName)
+    {
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.changeToMeleeWeapons(meleeWeaponName);
+    }
+
+    public void selectWeaponByPressingSlotWeapon(Entity buttonToCheck)
+    {
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.selectQuickAccessSlotByPressingSlot(buttonToCheck);
+    }
+
+    public void updateWeaponCurrentlySelectedIcon(int weaponSlotIndex, bool activeCurrentWeaponSlot)
+    {
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.updateCurrentlySelectedSlotIcon(weaponSlotIndex, activeCurrentWeaponSlot);
+    }
+
+    public void disableCurrentlySelectedIcon()
+    {
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.disableCurrentlySelectedIcon();
+    }
+
+    public void stopShowWeaponSlotsParentWhenWeaponSelectedCoroutuine()
+    {
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.stopShowQuickAccessSlotsParentWhenSlotSelectedCoroutuine();
+    }
+
+    public void moveWeaponSlotsToInventory()
+    {
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.moveQuickAccessSlotsToInventory();
+    }
+
+    public void moveWeaponSlotsOutOfInventory()
+    {
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.moveQuickAccessSlotsOutOfInventory();
+    }
+
+    public void enableOrDisableHUD(bool state)
+    {
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.enableOrDisableHUD(state);
+    }
+
+    public void checkToEnableOrDisableWeaponSlotsParentOutOfInventory(bool state)
+    {
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.checkToEnableOrDisableQuickAccessSlotsParentOutOfInventory(state);
+    }
+
+    public void checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromFireWeaponsMode(bool state)
+    {
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromFireWeaponsMode(state);
+    }
+
+    public void checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromMeleeWeaponsMode(bool state)
+    {
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromMeleeWeaponsMode(state);
+    }
+
+    public void resetDragAndDropWeaponSlotState()
+    {
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.resetDragAndDropSlotState();
+    }
+
+    public void setWeaponSlotsBackgroundColorAlphaValue(float newAlphaValue)
+    {
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.setQuickAccessSlotsBackgroundColorAlphaValue(newAlphaValue);
+    }
+
+    /// <summary>The current item goes straight onto the bar's first fitting slot; then the slot options are hidden.</summary>
+    public void setOnQuickSlotsCurrentObjectDirectly()
+    {
+        if (currentInventoryObject == null) return;
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.setOnQuickSlotsCurrentObjectDirectly(currentInventoryObject!, -1);
+        checkInventoryOptionsOnSlot(false);
     }
 
     public bool isShowWeaponSlotsAlwaysActive() => mainInventoryQuickAccessSlotsSystem != null && mainInventoryQuickAccessSlotsSystem!.showQuickAccessSlotsAlways;

@@ -86,6 +86,7 @@ public partial class inventoryManager : inventoryManagerInfo
     public void enableOrDisableWeaponSlotsParentOutOfInventory(bool state)
     {
         if (weaponSlotsParentOutOfInventory != null) weaponSlotsParentOutOfInventory!.SetActive(state);
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.enableOrDisableQuickAccessSlotsParentOutOfInventory(state);
     }
 
     protected override void OnFirstFrame() => startUpBuild();

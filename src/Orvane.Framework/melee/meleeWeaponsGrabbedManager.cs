@@ -22,6 +22,29 @@ public class meleeWeaponsGrabbedManager : Component
 
     public virtual void updateDurabilityAmountStateOnAllObjects() { }
 
+    /// <summary>Durability is kept on attacks (weapons) and on blocks (weapons and shields).</summary>
+    public bool checkDurabilityOnAttackEnabled, checkDurabilityOnBlockEnabled;
+    [NotStored] public List<(string Name, float Amount, int Index)> durabilityHandOvers = new();
+
+    /// <summary>The named weapon starts from the inventory's value; the stored weapons' own wear comes with them.</summary>
+    public virtual void initializeDurabilityValue(float newAmount, string weaponName, int currentObjectIndex)
+    {
+        if (checkDurabilityOnAttackEnabled || checkDurabilityOnBlockEnabled) durabilityHandOvers.Add((weaponName, newAmount, currentObjectIndex));
+    }
+
+    public virtual void initializeDurabilityValueOnShield(float newAmount, string shieldName, int currentObjectIndex)
+    {
+        if (checkDurabilityOnBlockEnabled) durabilityHandOvers.Add((shieldName, newAmount, currentObjectIndex));
+    }
+
+    /// <summary>The carried melee weapon of that name becomes current; false when none is carried by it.</summary>
+    public virtual bool checkWeaponToSelectOnQuickAccessSlots(string weaponName)
+    {
+        if (!equippedMeleeWeaponNames.Contains(weaponName)) return false;
+        currentWeaponCarriedName = weaponName;
+        return true;
+    }
+
     /// <summary>The shields the character carries, by name.</summary>
     public List<string> shieldNameList = new();
     [NotStored] public string currentShieldName = string.Empty;

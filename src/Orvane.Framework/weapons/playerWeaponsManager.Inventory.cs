@@ -42,16 +42,59 @@ public partial class playerWeaponsManager
     [NotStored] public List<string> equippedWeaponNames = new();
     [NotStored] public int singleWeaponChecksAfterDual;
 
-    /// <summary>The named firearm becomes available to carry; none when the character has no firearm of that name.</summary>
+    /// <summary>
+    /// The named firearm becomes available to carry (shown in its holster); none when the character has no
+    /// firearm of that name. With no weapon current it becomes the current one; drawing is the quick-access
+    /// bar's selection, and nothing is drawn while the inventory initializes.
+    /// </summary>
     public IKWeaponSystem? equipWeapon(string weaponName, bool initializingInventory, bool equippingDualWeapon, string rightWeaponName, string lefWeaponName)
     {
         IKWeaponSystem? pose = getIKWeaponSystem(weaponName);
         if (pose == null) return null;
         if (!equippedWeaponNames.Contains(weaponName)) equippedWeaponNames.Add(weaponName);
+        if (!pose!.isWeaponEnabled())
+        {
+            pose.setWeaponEnabledState(true);
+            if (pose.weaponSystemManager != null && !checkIfHideWeaponMeshWhenNotUsed(pose.hideWeaponIfKeptInThirdPerson))
+                pose.weaponSystemManager!.enableOrDisableWeaponMesh(true);
+        }
+        anyWeaponAvailable = checkIfWeaponsAvailable();
+        if (!currentIKWeaponLocated) setWeaponByName(weaponName);
         return pose;
     }
 
-    public void unequipWeapon(string weaponName, bool isDualWeapon, bool dropWeapon) => equippedWeaponNames.Remove(weaponName);
+    /// <summary>
+    /// Puts the named firearm away and disables it; one already disabled only has its inventory slot
+    /// unequipped. Nothing when the character has no firearm of that name.
+    /// </summary>
+    public void unequipWeapon(string weaponName, bool isDualWeapon, bool dropWeapon)
+    {
+        equippedWeaponNames.Remove(weaponName);
+        IKWeaponSystem? pose = getIKWeaponSystem(weaponName);
+        if (pose == null) return;
+        if (!pose!.isWeaponEnabled())
+        {
+            if (inventoryManager != null) inventoryManager!.unEquipObjectByName(weaponName);
+            return;
+        }
+        if (currentIKWeaponLocated && currentIKWeapon == pose && (isUsingWeapons() || pose.carrying)) drawOrKeepWeapon(false);
+        pose.setWeaponEnabledState(false);
+        if (pose.weaponSystemManager != null) pose.weaponSystemManager!.enableOrDisableWeaponMesh(false);
+        anyWeaponAvailable = checkIfWeaponsAvailable();
+    }
+
+    /// <summary>With durability checks on, the first enabled firearm of that name starts from the inventory's value.</summary>
+    public void initializeDurabilityValue(float newAmount, string weaponName, int currentObjectIndex)
+    {
+        if (!checkDurabilityOnObjectEnabled) return;
+        for (int i = 0; i < weaponsList.Count; i++)
+        {
+            IKWeaponSystem pose = weaponsList[i];
+            if (pose == null || !pose.isWeaponEnabled() || pose.getWeaponSystemName() != weaponName || pose.weaponSystemManager == null) continue;
+            pose.weaponSystemManager!.initializeDurabilityValue(newAmount, currentObjectIndex);
+            return;
+        }
+    }
 
     public void checkEquipSingleWeaponAfterRemovingDualWeapon() => singleWeaponChecksAfterDual++;
 }

@@ -4,19 +4,20 @@ using static Orvane.Game.World.SceneText;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// The scene's item database: three categories with a medkit, a box of pistol rounds and a key,
-/// each a small box template that is its own mesh object; and the scene event that puts a medkit
-/// two metres ahead of the spawn point.
+/// The scene's item database: four categories with a medkit, a box of pistol rounds, a key and the
+/// pistol, each a small box template that is its own mesh object; and the scene events that put a
+/// medkit two metres ahead of the spawn point and the pistol behind it.
 /// </summary>
 public static class ItemContent
 {
     public const string DatabaseName = "Main Inventory Manager";
-    public const string MedkitName = "Medkit", PistolAmmoName = "Pistol Ammo", KeyName = "Key";
+    public const string MedkitName = "Medkit", PistolAmmoName = "Pistol Ammo", KeyName = "Key", PistolName = WeaponContent.PistolName;
     public const int PistolAmmoPerUnit = 12;
     public const string MedkitTemplate = "templates/items/medkit.json";
     public const string PistolAmmoTemplate = "templates/items/pistolAmmo.json";
     public const string KeyTemplate = "templates/items/key.json";
-    public const string MedkitSpawnName = "Medkit Spawn";
+    public const string PistolTemplate = "templates/items/pistol.json";
+    public const string MedkitSpawnName = "Medkit Spawn", PistolSpawnName = "Pistol Spawn";
     public const float BoxSize = 0.4f;
 
     /// <summary>What a medkit heals a unit, and the message its use shows.</summary>
@@ -33,11 +34,21 @@ public static class ItemContent
     /// </summary>
     public static readonly Vector3 MedkitSpawnPosition = WorldContent.SpawnPosition + new Vector3(-1f, 0f, 2f);
 
+    /// <summary>
+    /// Behind the spawn point, a little to the west, below the lane: the walks west, east and up the lane
+    /// pass it outside the device reach, and it is not a step in the way of any of them.
+    /// </summary>
+    public static readonly Vector3 PistolSpawnPosition = new(-0.5f, 0f, -2.6f);
+
+    // The pistol is a firearm the inventory equips and places on the quick-access bar.
+    const string PistolRecordFields = "\"isWeapon\": true, \"canBeEquiped\": true, \"canBePlaceOnQuickAccessSlot\": true, \"setMaximumAmountPerSlot\": true, \"maximumAmountPerSlot\": 1";
+
     static readonly (string Category, string Name, string Template, int PerUnit, string Colour)[] Items =
     {
         ("Health", MedkitName, MedkitTemplate, 0, "color:#D03030"),
         ("Ammunition", PistolAmmoName, PistolAmmoTemplate, PistolAmmoPerUnit, "color:#C9A227"),
         ("Keys", KeyName, KeyTemplate, 0, "color:#8090A0"),
+        ("Weapons", PistolName, PistolTemplate, 0, "color:#2E3135"),
     };
 
     /// <summary>Where the item of that name stands in the database: its category's index and its own in it.</summary>
@@ -99,6 +110,8 @@ public static class ItemContent
 
         Vector3 at = MedkitSpawnPosition with { Y = WorldHeights.Height(MedkitSpawnPosition.X, MedkitSpawnPosition.Z) + BoxSize * 0.5f };
         s.Add(MedkitSpawnName, position: at, components: Component("Orvane.Game.World.ItemSpawnAtStart", "\"itemName\": " + Quote(MedkitName) + ", \"amount\": 1"));
+        Vector3 pistolAt = PistolSpawnPosition with { Y = WorldHeights.Height(PistolSpawnPosition.X, PistolSpawnPosition.Z) + BoxSize * 0.5f };
+        s.Add(PistolSpawnName, position: pistolAt, components: Component("Orvane.Game.World.ItemSpawnAtStart", "\"itemName\": " + Quote(PistolName) + ", \"amount\": 1"));
     }
 
     static string Record(string category, string name, int perUnit, string? template, int categoryIndex, int elementIndex)
@@ -107,6 +120,7 @@ public static class ItemContent
             + ", \"categoryName\": " + Quote(category) + ", \"categoryIndex\": " + categoryIndex + ", \"elementIndex\": " + elementIndex;
         if (perUnit > 0) fields += ", \"amountPerUnit\": " + perUnit;
         if (name == MedkitName) fields += ", " + MedkitRecordFields;
+        if (name == PistolName) fields += ", " + PistolRecordFields;
         if (template != null)
             fields += ", \"inventoryGameObject\": {\"template\": " + Quote(template) + "}, \"inventoryObjectPrefab\": {\"template\": " + Quote(template) + "}";
         return "{" + fields + "}";

@@ -92,7 +92,10 @@ public static class PlayerContent
     ];
 
     // The inventory and its list on the heads-up display.
-    const int InventoryId = 7001, InventoryTextId = 7002, InventoryTextTextId = 7003, ItemMessageId = 7004;
+    const int InventoryId = 7001, InventoryTextId = 7002, InventoryTextTextId = 7003, ItemMessageId = 7004, QuickAccessId = 7005;
+
+    /// <summary>The quick-access bar's slots; picked firearms are equipped onto it and drawn at once.</summary>
+    public const int QuickAccessSlots = 10;
 
     /// <summary>The player's inventory: slots, units a slot holds, and what a new game starts with.</summary>
     public const int InventorySlots = 8, InventoryAmountPerSlot = 10;
@@ -361,12 +364,17 @@ public static class PlayerContent
                 "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}]",
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"playerTransform\": " + Ref(s.NextId)), ModesId),
-            WeaponContent.Manager(ControllerId, character, view, hud.AmmoText, InputId),
+            WeaponContent.Manager(ControllerId, character, view, hud.AmmoText, InputId, InventoryId),
             WeaponContent.Save(),
             Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot), GravityId),
             Component("Orvane.Grab.grabObjects", Grab(rig, view), GrabId),
             // What the player takes with E is stored here.
             Component("Orvane.Inventory.inventoryManager", Inventory(pauseManager), InventoryId),
+            Component("Orvane.Inventory.inventoryQuickAccessSlotsSystem", string.Join(", ",
+                "\"changeAlwaysToWeaponWithoutDoubleSelection\": true",
+                "\"mainInventoryManager\": " + Ref(InventoryId),
+                "\"mainPlayerWeaponsManager\": " + Ref(WeaponContent.WeaponsManagerId),
+                "\"quickAccessSlotInfoList\": [" + string.Join(", ", Enumerable.Repeat("{}", QuickAccessSlots)) + "]"), QuickAccessId),
             // The seated pose: the body kept on the seat and the hands on the wheel.
             Component("Orvane.Body.IKSystem", "\"animator\": " + Ref(AnimatorId), IKId),
             Component("Orvane.Movement.playerActionSystem", "\"animator\": " + Ref(AnimatorId), ActionsId),
@@ -421,6 +429,12 @@ public static class PlayerContent
             "\"playerControllerManager\": " + Ref(ControllerId),
             "\"pauseManager\": " + Ref(pauseManager),
             "\"usableInventoryObjectInfoList\": [{\"Name\": " + Quote(ItemContent.MedkitName) + ", \"amountToUse\": 1}]",
+            // A picked firearm is equipped onto the bar and drawn in the "Weapons" mode.
+            "\"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId),
+            "\"mainInventoryQuickAccessSlotsSystem\": " + Ref(QuickAccessId),
+            "\"storePickedWeaponsOnInventory\": true",
+            "\"equipWeaponsWhenPicked\": true",
+            "\"changeToFireWeaponsModeWhenPickingFireWeapon\": true",
             "\"usedObjectMessage\": " + Ref(ItemMessageId),
             "\"usedObjectMessageTime\": " + Num(ItemMessageTime),
             "\"eventOnInventoryInitialized\": " + refresh,

@@ -4,7 +4,8 @@ using static Orvane.Game.World.SceneText;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// The firearms the player carries (a rifle and a launcher built from primitives), their
+/// The firearms the player carries (a rifle, two launchers and, once picked up and equipped from
+/// the inventory, a pistol, built from primitives), their
 /// projectile and scorch templates, and the range beside the start: a target dummy in front of a
 /// wall that keeps its scorches, with the scene's decal manager.
 /// </summary>
@@ -17,8 +18,13 @@ public static class WeaponContent
     public const string RocketTemplate = "templates/weapons/rocket.json";
     public const string HudName = "Weapon HUD", AmmoTextName = "Ammo Text", RifleHudName = "Rifle HUD";
 
-    public const string RifleName = "Rifle", LauncherName = "Launcher", HomingLauncherName = "Homing Launcher";
+    public const string RifleName = "Rifle", LauncherName = "Launcher", HomingLauncherName = "Homing Launcher", PistolName = "Pistol";
     public const string RifleFiringName = "Rifle Firing", LauncherFiringName = "Launcher Firing", HomingLauncherFiringName = "Homing Launcher Firing";
+    public const string PistolFiringName = "Pistol Firing";
+
+    /// <summary>The pistol: 12 rounds, 24 in reserve, one hitscan shot of 15 damage a press; key 4 once it is equipped.</summary>
+    public const int PistolMagazine = 12, PistolReserve = 24, PistolKey = 4;
+    public const float PistolDamage = 15f, PistolFireRate = 0.25f;
 
     /// <summary>The homing launcher's slow rockets seek what carries this tag (the dummy) and go after their flight time.</summary>
     public const string SeekerTargetTag = "Target";
@@ -47,7 +53,7 @@ public static class WeaponContent
     const string Gunmetal = "color:#2E3135", Olive = "color:#4B5A32", Soot = "color:#1A1A1A", Straw = "color:#C8A85A", Brick = "color:#8E5B4A", Brass = "color:#C9A227";
     internal const int WeaponsManagerId = 5001;
     const int RiflePoseId = 5002, RifleFiringId = 5003, LauncherPoseId = 5004, LauncherFiringId = 5005;
-    const int HomingPoseId = 5006, HomingFiringId = 5007, WeaponsSaveId = 5008;
+    const int HomingPoseId = 5006, HomingFiringId = 5007, WeaponsSaveId = 5008, PistolPoseId = 5009, PistolFiringId = 5010;
 
     /// <summary>The aim movement takes a quarter of a second.</summary>
     public const float AimMovementSpeed = 4f;
@@ -112,7 +118,8 @@ public static class WeaponContent
     }
 
     /// <summary>The character's weapon manager: its view, layers and body.</summary>
-    internal static string Manager(int controller, int character, int view, int ammoText, int input) => Component("Orvane.Weapons.playerWeaponsManager", string.Join(", ",
+    internal static string Manager(int controller, int character, int view, int ammoText, int input, int inventory) => Component("Orvane.Weapons.playerWeaponsManager", string.Join(", ",
+        "\"inventoryManager\": " + Ref(inventory),
         "\"currentAmmoText\": " + Ref(ammoText),
         "\"playerInput\": " + Ref(input),
         "\"playerControllerManager\": " + Ref(controller),
@@ -123,7 +130,7 @@ public static class WeaponContent
         "\"weaponsModeActive\": true",
         "\"canFireWeaponsWithoutAiming\": true",
         "\"weaponsSlotsAmount\": 9",
-        "\"weaponsList\": [" + Ref(RiflePoseId) + ", " + Ref(LauncherPoseId) + ", " + Ref(HomingPoseId) + "]"), WeaponsManagerId);
+        "\"weaponsList\": [" + Ref(RiflePoseId) + ", " + Ref(LauncherPoseId) + ", " + Ref(HomingPoseId) + ", " + Ref(PistolPoseId) + "]"), WeaponsManagerId);
 
     /// <summary>The weapons' save component: with no save system in the world it sets the weapons up on the first frame.</summary>
     internal static string Save() => Component("Orvane.Save.savePlayerWeaponsInfo", string.Join(", ",
@@ -230,10 +237,26 @@ public static class WeaponContent
                 "\"noImpactDisableTimer\": " + Num(RocketFlightTime),
                 "\"impactForceApplied\": 4",
                 "\"forceMode\": \"Impulse\""));
+        // Not carried until the inventory equips it: held at the left hip meanwhile, hidden.
+        Weapon(s, character, capsule, rig, view, PistolName, PistolFiringName, PistolPoseId, PistolFiringId, new Vector3(-0.25f, 0.95f, 0.05f),
+            new Vector3(0.05f, 0.1f, 0.22f), Soot, BulletTemplate, string.Join(", ",
+                "\"Name\": " + Quote(PistolName),
+                "\"numberKey\": " + PistolKey,
+                "\"ammoPerClip\": " + PistolMagazine,
+                "\"clipSize\": " + PistolMagazine,
+                "\"remainAmmo\": " + PistolReserve,
+                "\"fireRate\": " + Num(PistolFireRate),
+                "\"shootAProjectile\": true",
+                "\"useRayCastShoot\": true",
+                "\"projectileDamage\": " + Num(PistolDamage),
+                "\"impactForceApplied\": 3",
+                "\"forceMode\": \"Impulse\"",
+                "\"scorch\": {\"template\": " + Quote(ScorchTemplate) + "}",
+                "\"scorchRayCastDistance\": 1"), enabled: false);
     }
 
     static void Weapon(SceneText s, int character, int capsule, int rig, int view, string name, string firingName, int poseId, int firingId,
-        Vector3 at, Vector3 barrel, string material, string projectile, string settings, bool shells = false)
+        Vector3 at, Vector3 barrel, string material, string projectile, string settings, bool shells = false, bool enabled = true)
     {
         if (shells) settings += ", \"shellPosition\": [" + Ref(s.NextId + 4) + "]";
         int pose = s.NextId, keep = pose + 1, firing = pose + 2, muzzle = pose + 4, walk = pose + 5, leftGrip = pose + 6, rightGrip = pose + 7, between = pose + 8;
@@ -242,7 +265,7 @@ public static class WeaponContent
                 + ", \"handsInfo\": [{\"Name\": \"Left Hand\", \"limb\": \"LeftHand\", \"position\": " + Ref(leftGrip) + "}, "
                 + "{\"Name\": \"Right Hand\", \"limb\": \"RightHand\", \"position\": " + Ref(rightGrip) + ", \"usedToDrawWeapon\": true}]}",
             "\"firstPersonWeaponInfo\": {\"aimMovementSpeed\": " + Num(AimMovementSpeed) + "}",
-            "\"weaponEnabled\": true",
+            "\"weaponEnabled\": " + (enabled ? "true" : "false"),
             "\"weaponsManager\": " + Ref(WeaponsManagerId),
             "\"weaponSystemManager\": " + Ref(firingId),
             "\"player\": " + Ref(character)), poseId));

@@ -242,4 +242,238 @@ public class EquipTests
         Assert.Equal(canEquip ? room.Inventory.buttonUsable : room.Inventory.buttonNotUsable, room.Inventory.equipButtonImage.Color);
         Assert.Equal(canEquip ? room.Inventory.buttonNotUsable : room.Inventory.buttonUsable, room.Inventory.unequipButtonImage.Color);
     }
+
+    [Fact]
+    public void An_equipped_firearm_is_enabled_in_its_holster_and_unequipping_puts_it_away_and_disables_it()
+    {
+        using var room = Armoury(i => i.storePickedWeaponsOnInventory = true, ("Pistol", 1));
+        playerWeaponsManager manager = room.Inventory.weaponsManager!;
+        IKWeaponSystem pistol = manager.getIKWeaponSystem("Pistol")!;
+        Assert.False(pistol.isWeaponEnabled());
+        Equip(room, "Pistol");
+        // Enabled and current, not drawn: drawing is the bar's selection.
+        Assert.Equal((true, "Pistol", false), (pistol.isWeaponEnabled(), manager.getCurrentWeaponName(), manager.isUsingWeapons()));
+        room.Inventory.currentInventoryObject = room.Inventory.inventoryList[0];
+        room.Inventory.unEquipCurrentObject();
+        Assert.False(pistol.isWeaponEnabled());
+        Assert.Equal("", Equipped(room));
+    }
+
+    [Fact]
+    public void Unequipping_a_firearm_the_manager_already_put_away_leaves_one_mark_one_free_slot_and_one_event()
+    {
+        using var room = Armoury(i =>
+        {
+            i.storePickedWeaponsOnInventory = true;
+            i.useEventOnInventoryObjectUnEquipped = true;
+            i.weaponsManager!.inventoryManager = i;
+        }, ("Pistol", 1), ("Rifle", 1));
+        var bar = (RecordingQuickAccessBar)room.Inventory.mainInventoryQuickAccessSlotsSystem!;
+        var heard = new List<string>();
+        room.Inventory.eventOnInventoryObjectUnEquipped.AddListener(heard.Add);
+        Equip(room, "Pistol");
+        Equip(room, "Rifle");
+        // A second bar slot showing the pistol too: a double free would empty it as well.
+        bar.updateQuickAccessSlotInfo(2, room.Inventory.inventoryList[0], null, null);
+        room.Inventory.weaponsManager!.getIKWeaponSystem("Pistol")!.setWeaponEnabledState(false);
+
+        // The manager finds the pistol disabled and calls back with the by-name unequip: the unequip under way does the work once.
+        room.Inventory.currentInventoryObject = room.Inventory.inventoryList[0];
+        room.Inventory.unEquipCurrentObject();
+        Assert.Equal(["Pistol"], heard);
+        Assert.Equal("Rifle@1", Equipped(room));
+        Assert.Equal((false, true, true), (bar.quickAccessSlotInfoList[0].slotActive, bar.quickAccessSlotInfoList[1].slotActive, bar.quickAccessSlotInfoList[2].slotActive));
+
+        // Called by the manager on its own, the by-name unequip still changes the record.
+        room.Inventory.unEquipObjectByName("Rifle");
+        Assert.Equal(["Pistol", "Rifle"], heard);
+        Assert.Equal("", Equipped(room));
+    }
+
+    /// <summary>A bar that records the calls the inventory forwards to it, with their arguments.</summary>
+    sealed class ForwardRecordingBar : inventoryQuickAccessSlotsSystem
+    {
+        public readonly List<string> calls = new();
+
+        public override void showQuickAccessSlotsParentWhenSlotSelected(int slotIndex) => calls.Add("show " + slotIndex);
+        public override void showQuickAccessSlotsParentWhenSlotSelectedByName(string objectName) => calls.Add("show by name " + objectName);
+        public override void updateQuickAccesSlotAmount(int quickAccessSlotIndex) => calls.Add("amount " + quickAccessSlotIndex);
+        public override void updateAllQuickAccessSlotsAmount() => calls.Add("all amounts");
+        public override void checkQuickAccessSlotToSelectByName(string objectName) => calls.Add("select " + objectName);
+        public override void updateSingleWeaponSlotInfo(string newRighWeaponName, string newLeftWeaponName) => calls.Add("single " + newRighWeaponName + " " + newLeftWeaponName);
+        public override void updateSingleWeaponSlotInfoWithoutAddingAnotherSlot(string newRighWeaponName) => calls.Add("single only " + newRighWeaponName);
+        public override void updateDualWeaponSlotInfo(string newRighWeaponName, string newLeftWeaponName) => calls.Add("dual " + newRighWeaponName + " " + newLeftWeaponName);
+        public override string getFirstSingleWeaponSlot(string weaponNameToAvoid)
+        {
+            calls.Add("first single but " + weaponNameToAvoid);
+            return "Shotgun";
+        }
+        public override void changeToMeleeWeapons(string meleeWeaponName) => calls.Add("to melee " + meleeWeaponName);
+        public override void selectQuickAccessSlotByPressingSlot(Entity buttonToCheck) => calls.Add("pressed " + buttonToCheck.Name);
+        public override void updateCurrentlySelectedSlotIcon(int slotIndex, bool activeCurrentQuickAccessSlot) => calls.Add("selected icon " + slotIndex + " " + activeCurrentQuickAccessSlot);
+        public override void disableCurrentlySelectedIcon() => calls.Add("no selected icon");
+        public override void stopShowQuickAccessSlotsParentWhenSlotSelectedCoroutuine() => calls.Add("stop show");
+        public override void moveQuickAccessSlotsToInventory() => calls.Add("into inventory");
+        public override void moveQuickAccessSlotsOutOfInventory() => calls.Add("out of inventory");
+        public override void enableOrDisableHUD(bool state) => calls.Add("HUD " + state);
+        public override void enableOrDisableQuickAccessSlotsParentOutOfInventory(bool state) => calls.Add("outside " + state);
+        public override void checkToEnableOrDisableQuickAccessSlotsParentOutOfInventory(bool state) => calls.Add("check outside " + state);
+        public override void checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromFireWeaponsMode(bool state) => calls.Add("firearms mode " + state);
+        public override void checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromMeleeWeaponsMode(bool state) => calls.Add("melee mode " + state);
+        public override void resetDragAndDropSlotState() => calls.Add("reset drag");
+        public override void setQuickAccessSlotsBackgroundColorAlphaValue(float newAlphaValue) => calls.Add("alpha " + newAlphaValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        public override void setOnQuickSlotsCurrentObjectDirectly(inventoryInfo currentSlotToMove, int quickAccessSlotIndex) => calls.Add("directly " + currentSlotToMove.Name + " " + quickAccessSlotIndex);
+    }
+
+    public static TheoryData<string, string> PassThroughs => new()
+    {
+        { "showWeaponSlotsParentWhenWeaponSelected", "show 3" },
+        { "showWeaponSlotsParentWhenWeaponSelectedByName", "show by name Rifle" },
+        { "updateQuickAccesSlotAmount", "amount 7" },
+        { "updateAllQuickAccessSlotsAmount", "all amounts" },
+        { "updateAllWeaponSlotAmmo", "all amounts" },
+        { "checkQuickAccessSlotToSelectByName", "select Rifle" },
+        { "updateSingleWeaponSlotInfo", "single Rifle Pistol" },
+        { "updateSingleWeaponSlotInfoWithoutAddingAnotherSlot", "single only Rifle" },
+        { "updateDualWeaponSlotInfo", "dual Rifle Pistol" },
+        { "getFirstSingleWeaponSlot", "first single but Pistol" },
+        { "changeToMeleeWeapons", "to melee Sword" },
+        { "selectWeaponByPressingSlotWeapon", "pressed Slot 4" },
+        { "updateWeaponCurrentlySelectedIcon", "selected icon 2 True" },
+        { "disableCurrentlySelectedIcon", "no selected icon" },
+        { "stopShowWeaponSlotsParentWhenWeaponSelectedCoroutuine", "stop show" },
+        { "moveWeaponSlotsToInventory", "into inventory" },
+        { "moveWeaponSlotsOutOfInventory", "out of inventory" },
+        { "enableOrDisableHUD", "HUD False" },
+        { "enableOrDisableWeaponSlotsParentOutOfInventory", "outside True" },
+        { "checkToEnableOrDisableWeaponSlotsParentOutOfInventory", "check outside False" },
+        { "checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromFireWeaponsMode", "firearms mode True" },
+        { "checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromMeleeWeaponsMode", "melee mode False" },
+        { "resetDragAndDropWeaponSlotState", "reset drag" },
+        { "setWeaponSlotsBackgroundColorAlphaValue", "alpha 0.25" },
+        { "setOnQuickSlotsCurrentObjectDirectly", "directly Medkit -1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PassThroughs))]
+    public void Every_pass_through_reaches_the_bar_with_its_arguments_unchanged(string operation, string call)
+    {
+        using var room = new InventoryRoom(i => i.mainInventoryQuickAccessSlotsSystem = i.Entity.AddComponent<ForwardRecordingBar>(), entries: ("Medkit", 1));
+        inventoryManager inventory = room.Inventory;
+        var bar = (ForwardRecordingBar)inventory.mainInventoryQuickAccessSlotsSystem!;
+        bar.calls.Clear();
+        inventory.currentInventoryObject = inventory.inventoryList[0];
+        Entity slot = room.Shelf.World.Scene.CreateEntity("Slot 4");
+        string answer = "";
+        Action forward = operation switch
+        {
+            "showWeaponSlotsParentWhenWeaponSelected" => () => inventory.showWeaponSlotsParentWhenWeaponSelected(3),
+            "showWeaponSlotsParentWhenWeaponSelectedByName" => () => inventory.showWeaponSlotsParentWhenWeaponSelectedByName("Rifle"),
+            "updateQuickAccesSlotAmount" => () => inventory.updateQuickAccesSlotAmount(7),
+            "updateAllQuickAccessSlotsAmount" => inventory.updateAllQuickAccessSlotsAmount,
+            "updateAllWeaponSlotAmmo" => inventory.updateAllWeaponSlotAmmo,
+            "checkQuickAccessSlotToSelectByName" => () => inventory.checkQuickAccessSlotToSelectByName("Rifle"),
+            "updateSingleWeaponSlotInfo" => () => inventory.updateSingleWeaponSlotInfo("Rifle", "Pistol"),
+            "updateSingleWeaponSlotInfoWithoutAddingAnotherSlot" => () => inventory.updateSingleWeaponSlotInfoWithoutAddingAnotherSlot("Rifle"),
+            "updateDualWeaponSlotInfo" => () => inventory.updateDualWeaponSlotInfo("Rifle", "Pistol"),
+            "getFirstSingleWeaponSlot" => () => answer = inventory.getFirstSingleWeaponSlot("Pistol"),
+            "changeToMeleeWeapons" => () => inventory.changeToMeleeWeapons("Sword"),
+            "selectWeaponByPressingSlotWeapon" => () => inventory.selectWeaponByPressingSlotWeapon(slot),
+            "updateWeaponCurrentlySelectedIcon" => () => inventory.updateWeaponCurrentlySelectedIcon(2, true),
+            "disableCurrentlySelectedIcon" => inventory.disableCurrentlySelectedIcon,
+            "stopShowWeaponSlotsParentWhenWeaponSelectedCoroutuine" => inventory.stopShowWeaponSlotsParentWhenWeaponSelectedCoroutuine,
+            "moveWeaponSlotsToInventory" => inventory.moveWeaponSlotsToInventory,
+            "moveWeaponSlotsOutOfInventory" => inventory.moveWeaponSlotsOutOfInventory,
+            "enableOrDisableHUD" => () => inventory.enableOrDisableHUD(false),
+            "enableOrDisableWeaponSlotsParentOutOfInventory" => () => inventory.enableOrDisableWeaponSlotsParentOutOfInventory(true),
+            "checkToEnableOrDisableWeaponSlotsParentOutOfInventory" => () => inventory.checkToEnableOrDisableWeaponSlotsParentOutOfInventory(false),
+            "checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromFireWeaponsMode" => () => inventory.checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromFireWeaponsMode(true),
+            "checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromMeleeWeaponsMode" => () => inventory.checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromMeleeWeaponsMode(false),
+            "resetDragAndDropWeaponSlotState" => inventory.resetDragAndDropWeaponSlotState,
+            "setWeaponSlotsBackgroundColorAlphaValue" => () => inventory.setWeaponSlotsBackgroundColorAlphaValue(0.25f),
+            "setOnQuickSlotsCurrentObjectDirectly" => inventory.setOnQuickSlotsCurrentObjectDirectly,
+            _ => throw new ArgumentException(operation),
+        };
+        forward();
+        Assert.Equal([call], bar.calls);
+        if (operation == "getFirstSingleWeaponSlot") Assert.Equal("Shotgun", answer);
+    }
+
+    sealed class RecordingMelee : Orvane.Melee.meleeWeaponsGrabbedManager
+    {
+        public readonly List<string> calls = new();
+        public override void initializeDurabilityValue(float newAmount, string weaponName, int currentObjectIndex) => calls.Add("weapon " + weaponName + " " + newAmount + " @" + currentObjectIndex);
+        public override void initializeDurabilityValueOnShield(float newAmount, string shieldName, int currentObjectIndex) => calls.Add("shield " + shieldName + " " + newAmount + " @" + currentObjectIndex);
+    }
+
+    [Theory]
+    [InlineData("helmet", true, "piece 35")]
+    [InlineData("shield", true, "shield Helmet A 35 @0")]
+    [InlineData("melee", true, "weapon Helmet A 35 @0")]
+    [InlineData("helmet", false, "piece 100")]   // durability checks off: the owner keeps its own
+    public void Equipping_hands_the_kept_durability_to_the_items_owner(string kind, bool checks, string told)
+    {
+        using var room = Wardrobe(1, ("Helmet A", 1));
+        inventoryManager inventory = room.Inventory;
+        var melee = inventory.Entity.AddComponent<RecordingMelee>();
+        inventory.mainMeleeWeaponsGrabbedManager = melee;
+        inventory.Entity.GetComponent<playerComponentsManager>()!.mainMeleeWeaponsGrabbedManager = melee;
+        melee.shieldNameList.Add("Helmet A");
+        inventory.checkDurabilityOnObjectEnabled = checks;
+        inventoryInfo item = inventory.inventoryList[0];
+        item.useDurability = true;
+        item.durabilityAmount = 35f;
+        var customization = (inventoryCharacterCustomizationSystem)inventory.mainInventoryCharacterCustomizationSystem!;
+        if (kind == "shield")
+        {
+            item.isArmorClothAccessory = false;
+            item.isMeleeShield = true;
+            var template = room.Record("Helmet A").inventoryObjectPrefab!.GetComponentInChildren<inventoryObject>()!;
+            var shield = template.Entity.AddComponent<meleeShieldOnInventory>();
+            shield.mainInventoryObject = template;
+            template.inventoryObjectInfo.Name = "Helmet A";
+            template.mainObjectOnInventory = shield;
+        }
+        if (kind == "melee")
+        {
+            item.isArmorClothAccessory = false;
+            item.isWeapon = item.isMeleeWeapon = true;
+            var sword = inventory.Entity.AddComponent<Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem>();
+            sword.weaponName = "Helmet A";
+            melee.meleeWeaponGrabbedList.Add(sword);
+        }
+        Equip(room, "Helmet A");
+        Assert.True(item.isEquipped);
+        if (kind == "helmet")
+        {
+            var piece = customization.wornPieceList.Single(p => p.objectName == "Helmet A");
+            Assert.Equal(told, "piece " + (checks ? piece.durabilityAmount : 100f));
+            Assert.Empty(melee.calls);
+        }
+        else Assert.Equal([told], melee.calls);
+    }
+
+    [Fact]
+    public void Equipping_and_unequipping_a_worn_piece_allocates_nothing_once_warm()
+    {
+        using var room = Wardrobe(1, ("Helmet A", 1));
+        // A plain bar: the recording one builds its lines.
+        var bar = room.Inventory.Entity.AddComponent<inventoryQuickAccessSlotsSystem>();
+        bar.quickAccessSlotInfoList.Add(new quickAccessSlotInfo { slotCategoryName = "Helmet" });
+        room.Inventory.mainInventoryQuickAccessSlotsSystem = bar;
+        inventoryInfo helmet = room.Inventory.inventoryList[0];
+        void pairs()
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                room.Inventory.currentInventoryObject = helmet;
+                room.Inventory.equipCurrentObject();
+                room.Inventory.unEquipCurrentObject();
+            }
+        }
+        pairs();
+        Orvane.Engine.Testing.Allocations.During(pairs);
+        Assert.Equal(0, Orvane.Engine.Testing.Allocations.During(pairs));
+        Assert.False(helmet.isEquipped);
+    }
 }

@@ -33,7 +33,9 @@ public sealed class WeaponPoseInWorldTests
 
         Assert.Equal(WeaponContent.RifleName, manager.getCurrentWeaponName());
         Assert.Equal(10, manager.weaponsSlotsAmount);
-        Assert.Equal(3, manager.weaponsList.Count);
+        // The rifle and both launchers, and the pistol, which waits disabled until the inventory equips it.
+        Assert.Equal(4, manager.weaponsList.Count);
+        Assert.Equal(new[] { true, true, true, false }, manager.weaponsList.Select(p => p.isWeaponEnabled()));
         foreach (IKWeaponSystem pose in manager.weaponsList)
         {
             Assert.True(pose.componentsInitialized);
