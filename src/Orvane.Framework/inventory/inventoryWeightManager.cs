@@ -10,4 +10,9 @@ public class inventoryWeightManager : Component
 
     /// <summary>Whether one unit of the record can be carried at all.</summary>
     public virtual bool checkIfCanCarrySingleObjectWeight(inventoryInfo inventoryObjectInfo) => true;
+
+    /// <summary>The weight the character's bag adds to what it can carry.</summary>
+    public float extraBagWeight;
+
+    public virtual void increaseInventoryBagWeight(float amount) => extraBagWeight += amount;
 }

@@ -30,6 +30,7 @@ public class healthPickup : pickupType
         if (!storePickupOnInventory) applyDamage.setHeal(amountTaken, target);
         showMessage(defaultMessage + amountTaken + (storePickupOnInventory ? storedSuffix : string.Empty));
         mainPickupObject!.playPickupSound();
+        checkIfUseInventoryObjectWhenPicked();
         removeOrKeepRest();
     }
 }

@@ -1,7 +1,27 @@
 namespace Orvane.Pickups;
 
-/// <summary>A melee weapon's consumable. Only the name the item tooling reads exists so far.</summary>
+/// <summary>A melee weapon's consumable: the finding player stores it in the inventory.</summary>
 public class meleeWeaponConsumablePickup : pickupType
 {
     public string weaponConsumableName = string.Empty;
+    public bool storePickedWeaponsOnInventory;
+
+    public void setWeaponConsumableName(string newName) => weaponConsumableName = newName;
+
+    public override bool checkIfCanBePicked()
+    {
+        if (!finderIsPlayer || mainPickupObject == null || mainPickupObject!.inventoryObjectManager == null) return false;
+        bool stored = storeCheck();
+        storePickedWeaponsOnInventory = true;
+        amountTaken = mainPickupObject.amount;
+        return stored;
+    }
+
+    public override void confirmTakePickup()
+    {
+        if (mainPickupObject == null) return;
+        if (finderIsPlayer && storePickedWeaponsOnInventory) showMessage(weaponConsumableName + " Picked");
+        mainPickupObject!.playPickupSound();
+        mainPickupObject.removePickupFromLevel();
+    }
 }

@@ -1,7 +1,27 @@
 namespace Orvane.Pickups;
 
-/// <summary>A melee weapon. Only the name the item tooling reads exists so far.</summary>
+/// <summary>A melee weapon: the finding player stores it in the inventory (which equips it as its settings say).</summary>
 public class meleeWeaponPickup : pickupType
 {
     public string weaponName = string.Empty;
+    public bool storePickedWeaponsOnInventory;
+
+    public void setMeleeWeaponName(string newName) => weaponName = newName;
+
+    public override bool checkIfCanBePicked()
+    {
+        if (!finderIsPlayer || mainPickupObject == null || mainPickupObject!.inventoryObjectManager == null) return false;
+        bool stored = storeCheck();
+        storePickedWeaponsOnInventory = true;
+        amountTaken = mainPickupObject.amount;
+        return stored;
+    }
+
+    public override void confirmTakePickup()
+    {
+        if (mainPickupObject == null) return;
+        if (finderIsPlayer && storePickedWeaponsOnInventory) showMessage(weaponName + " Picked");
+        mainPickupObject!.playPickupSound();
+        mainPickupObject.removePickupFromLevel();
+    }
 }

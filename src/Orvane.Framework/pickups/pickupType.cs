@@ -1,3 +1,4 @@
+using Orvane.Character;
 using Orvane.Engine;
 
 namespace Orvane.Pickups;
@@ -84,6 +85,69 @@ public class pickupType : Component
     {
         if (useCustomPickupMessage) showPickupTakenMessage(amountTaken);
         else showPickupTakenMessage(defaultText);
+    }
+
+    /// <summary>The store check: the item goes into the player's inventory now, and what it took is the amount taken.</summary>
+    protected bool storeCheck()
+    {
+        if (mainPickupObject == null) return false;
+        canPickCurrentObject = mainPickupObject!.tryToPickUpObject();
+        amountTaken = mainPickupObject.inventoryAmountPicked;
+        return canPickCurrentObject;
+    }
+
+    /// <summary>The receiver booked this much as pending: it is the amount taken, and leaves the pickup at once.</summary>
+    protected bool reserve(float booked)
+    {
+        amountTaken = (int)booked;
+        canPickCurrentObject = amountTaken > 0;
+        if (mainPickupObject != null) mainPickupObject!.amount -= amountTaken;
+        return canPickCurrentObject;
+    }
+
+    /// <summary>The whole amount is taken (kinds with no room to ask).</summary>
+    protected bool takeWhole(bool lowerPickup = false)
+    {
+        if (mainPickupObject == null) return false;
+        amountTaken = mainPickupObject!.amount;
+        if (lowerPickup) mainPickupObject.amount -= amountTaken;
+        canPickCurrentObject = true;
+        return true;
+    }
+
+    /// <summary>A stored item is used at once, one unit, when the kind asks for it.</summary>
+    public void checkIfUseInventoryObjectWhenPicked()
+    {
+        if (!storePickupOnInventory || !useInventoryObjectWhenPicked || mainPickupObject == null) return;
+        pickUpObject p = mainPickupObject!;
+        if (p.playerInventoryManager != null) p.playerInventoryManager!.useInventoryObjectByName(p.getPickupObjectName(), 1);
+    }
+
+    protected string storedOrNot => storePickupOnInventory ? storedSuffix : string.Empty;
+
+    /// <summary>The common end of the kinds that deliver into a pool: message, sound, the rest rule.</summary>
+    protected void messageSoundAndRest(string defaultText)
+    {
+        if (mainPickupObject == null) return;
+        showMessage(defaultText);
+        mainPickupObject!.playPickupSound();
+        removeOrKeepRest();
+    }
+
+    /// <summary>Message, sound, and the pickup removed.</summary>
+    protected void messageSoundAndRemove(string defaultText)
+    {
+        if (mainPickupObject == null) return;
+        showMessage(defaultText);
+        mainPickupObject!.playPickupSound();
+        mainPickupObject.removePickupFromLevel();
+    }
+
+    protected static playerComponentsManager? hubOf(Entity? character)
+    {
+        if (character == null) return null;
+        playerComponentsManager? hub = character!.GetComponent<playerComponentsManager>();
+        return hub != null ? hub : null;
     }
 
     protected static string number(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);

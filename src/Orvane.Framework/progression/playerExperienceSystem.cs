@@ -2,11 +2,15 @@ using Orvane.Engine;
 
 namespace Orvane.Progression;
 
-/// <summary>A character's experience and levels. Here: the multiplier a pickup grants for a while.</summary>
+/// <summary>A character's experience and levels. Here: the experience gained, and the multiplier a pickup grants for a while.</summary>
 public class playerExperienceSystem : Component
 {
     [NotStored] public float experienceMultiplier = 1f;
     [NotStored] public float experienceMultiplierTimeLeft;
+    public float currentExperienceAmount;
+
+    /// <summary>Experience gained, times the multiplier while it lasts; levels come with the system itself.</summary>
+    public void addExperience(float amount) => currentExperienceAmount += amount * experienceMultiplier;
 
     public void setExperienceMultiplier(float multiplier, float duration)
     {

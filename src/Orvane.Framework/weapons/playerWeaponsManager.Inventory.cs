@@ -83,6 +83,29 @@ public partial class playerWeaponsManager
         anyWeaponAvailable = checkIfWeaponsAvailable();
     }
 
+    /// <summary>The character has a firearm of that name that is not enabled yet (weapons made at run time come later).</summary>
+    public bool checkIfWeaponCanBePicked(string weaponName)
+    {
+        IKWeaponSystem? pose = getIKWeaponSystem(weaponName);
+        return pose != null && !pose!.isWeaponEnabled();
+    }
+
+    public bool checkIfWeaponExists(string weaponName) => getIKWeaponSystem(weaponName) != null;
+
+    /// <summary>
+    /// A picked firearm becomes available; drawn when the manager draws picked weapons in firearms mode.
+    /// True when it was taken (it was not enabled yet, or the manager stores any number of the same weapon).
+    /// </summary>
+    public bool pickWeapon(string weaponName)
+    {
+        IKWeaponSystem? pose = getIKWeaponSystem(weaponName);
+        if (pose == null) return false;
+        if (pose!.isWeaponEnabled()) return canStoreAnyNumberSameWeapon;
+        equipWeapon(weaponName, false, false, string.Empty, string.Empty);
+        if (drawWeaponWhenPicked && weaponsModeActive) selectWeaponByName(weaponName, true);
+        return true;
+    }
+
     /// <summary>With durability checks on, the first enabled firearm of that name starts from the inventory's value.</summary>
     public void initializeDurabilityValue(float newAmount, string weaponName, int currentObjectIndex)
     {

@@ -22,6 +22,9 @@ public sealed class PickupField : IDisposable
     public readonly playerComponentsManager Hub;
     public readonly currencySystem Money;
     public readonly Orvane.Progression.playerExperienceSystem Experience;
+    public readonly Orvane.Abilities.staminaSystem Stamina;
+    public readonly Orvane.Progression.playerSkillsSystem Skills;
+    public readonly inventoryWeightManager Weight;
 
     public PickupField(float health = 60f)
     {
@@ -39,6 +42,9 @@ public sealed class PickupField : IDisposable
         Hub.mainInventoryManager = Player.AddComponent<inventoryManager>();
         Hub.mainCurrencySystem = Money = Player.AddComponent<currencySystem>();
         Hub.mainPlayerExperienceSystem = Experience = Player.AddComponent<Orvane.Progression.playerExperienceSystem>();
+        Hub.mainStaminaSystem = Stamina = Player.AddComponent<Orvane.Abilities.staminaSystem>();
+        Hub.mainPlayerSkillsSystem = Skills = Player.AddComponent<Orvane.Progression.playerSkillsSystem>();
+        Hub.mainInventoryWeightManager = Weight = Player.AddComponent<inventoryWeightManager>();
         Player.SetActive(true);
         H.Step();
     }
@@ -110,12 +116,25 @@ public sealed class PickupTests
             if (button) p.pickUpOption = pickUpObject.pickUpMode.button;
             if (custom != null) (k.useCustomPickupMessage, k.objectTakenAsPickupMessage) = (true, custom);
             if (k is experienceMultiplierPickup x) (x.experienceMultiplierAmount, x.experienceMultiplierDuration) = (1.5f, 30f);
+            if (k is oxygenPickup o) o.refillOxygen = true;
+            if (k is generalPickup g) g.pickupName = "Bandage";
+            if (k is weaponAttachmentPickup a) (a.weaponName, a.attachmentName) = ("Rifle", "Scope");
         }
         return kind switch
         {
             "health" => f.Pickup<healthPickup>("Health", amount, (p, k) => set(p, k)),
             "money" => f.Pickup<moneyPickup>("Money", amount, (p, k) => set(p, k)),
             "jetpack" => f.Pickup<jetpackFuelPickup>("Fuel", amount, (p, k) => set(p, k)),
+            "stamina" => f.Pickup<staminaPickup>("Stamina", amount, (p, k) => set(p, k)),
+            "oxygen" => f.Pickup<oxygenPickup>("Oxygen", amount, (p, k) => set(p, k)),
+            "general" => f.Pickup<generalPickup>("Bandage", amount, (p, k) => set(p, k)),
+            "energy" => f.Pickup<energyPickup>("Energy", amount, (p, k) => set(p, k)),
+            "attachment" => f.Pickup<weaponAttachmentPickup>("Scope", amount, (p, k) => set(p, k)),
+            "ammo" => f.Pickup<ammoPickup>("Rounds", amount, (p, k) => set(p, k)),
+            "strength" => f.Pickup<grabObjectsStrengthPickup>("Strength", amount, (p, k) => set(p, k)),
+            "experience" => f.Pickup<experiencePickup>("Experience", amount, (p, k) => set(p, k)),
+            "skill" => f.Pickup<skillPointPickup>("Skill", amount, (p, k) => set(p, k)),
+            "bag" => f.Pickup<inventoryWeightBagPickup>("Bag", amount, (p, k) => set(p, k)),
             _ => f.Pickup<experienceMultiplierPickup>("Multiplier", amount, (p, k) => set(p, k)),
         };
     }
@@ -130,9 +149,28 @@ public sealed class PickupTests
     [InlineData("money", 40, true, null, 40, -1, null)]
     [InlineData("jetpack", 15, true, null, 15, -1, "Jetpack Fuel x 15")]
     [InlineData("multiplier", 1, true, null, 0, -1, "Exp Multiplier x 1.5 during 30 seconds")]
+    [InlineData("stamina", 30, true, null, 20, 10, "Stamina x 20")]     // 80 of 100: room for 20
+    [InlineData("stamina", 30, false, null, 20, -1, "Stamina x 20")]
+    [InlineData("oxygen", 5, true, null, 5, -1, "Oxygen Refilled")]
+    [InlineData("general", 2, true, null, 2, -1, "Bandage x 2")]
+    [InlineData("general", 2, true, "Patched up x -AMOUNT-", 2, -1, "Patched up x 2")]
+    [InlineData("energy", 10, true, null, 0, 10, null)]                 // a character has no energy pool: refused, kept
+    [InlineData("attachment", 1, true, null, 0, 1, null)]               // no firearm to fit it to: refused, kept
+    [InlineData("ammo", 12, true, null, 0, 12, null)]                   // no weapon manager: refused, kept
+    [InlineData("strength", 5, true, null, 5, -1, "Grab Objects Strength + 5")]
+    [InlineData("experience", 40, true, null, 40, -1, "Experience increased in 40")]
+    [InlineData("skill", 2, true, null, 2, -1, "Skill point x 2")]
+    [InlineData("bag", 15, false, null, 15, -1, "Inventory Weight Bag + 15")]
     public void Each_kind_takes_what_fits_leaves_the_rest_and_shows_its_line(string kind, int amount, bool button, string? custom, int taken, int left, string? line)
     {
         using var f = new PickupField(health: 80f);
+        f.Stamina.currentStaminaAmount = 80f;
+        Orvane.Grab.grabObjects? grab = null;
+        if (kind == "strength")
+        {
+            grab = f.Player.AddComponent<Orvane.Grab.grabObjects>();
+            (f.Hub.mainGrabObjects, grab.strengthAmount) = (grab, 10f);
+        }
         pickUpObject p = Kind(f, kind, amount, button, custom);
         // Read after the take even when the pickup is gone: the kind's fields stay readable.
         pickupType kindTaken = p.mainPickupType!;
@@ -153,6 +191,76 @@ public sealed class PickupTests
         Assert.Equal(line == null ? [] : new[] { line }, f.Lines.receivedLines);
         if (kind == "money") Assert.Equal(40f, f.Money.currentMoneyAmount);
         if (kind == "multiplier") Assert.Equal(1.5f, f.Experience.experienceMultiplier);
+        if (kind == "stamina") Assert.Equal(100f, f.Stamina.currentStaminaAmount);
+        if (grab != null) Assert.Equal(15f, grab.strengthAmount);
+        if (kind == "experience") Assert.Equal(40f, f.Experience.currentExperienceAmount);
+        if (kind == "skill") Assert.Equal(2, f.Skills.skillPointsAmount);
+        if (kind == "bag") Assert.Equal(15f, f.Weight.extraBagWeight);
+    }
+
+    [Theory]
+    // the ammunition's weapon name, the reserve limit (0: none), the reserve; amount taken, left (-1: gone), the line, a warning
+    [InlineData("Rifle", 0, 10, 12, -1, "Ammo Rifle x 12", false)]
+    [InlineData("Rifle", 30, 25, 5, 7, "Ammo Rifle x 5", false)]   // room for 5 under the limit: the rest stays
+    [InlineData("Rifle", 30, 30, 0, 12, null, false)]              // at its maximum: refused, the amount kept
+    [InlineData("Pistol", 0, 10, 0, 12, ammoPickup.defaultUnableMessage, true)]   // no weapon of that name at all: also a warning
+    public void Ammunition_goes_to_the_finders_weapon_of_its_name_as_far_as_its_reserve_has_room(string weaponName, int limit, int reserve, int taken, int left, string? line, bool warned)
+    {
+        using var f = new PickupField();
+        var manager = f.Player.AddComponent<Orvane.Weapons.playerWeaponsManager>();
+        f.Hub.mainPlayerWeaponsManager = manager;
+        Entity pose = f.H.Create("Rifle");
+        pose.Transform.SetParent(f.Player.Transform, false);
+        var ik = pose.AddComponent<Orvane.Weapons.IKWeaponSystem>();
+        var weapon = pose.AddComponent<Orvane.Weapons.playerWeaponSystem>();
+        weapon.weaponSettings.Name = "Rifle";
+        weapon.weaponSettings.useAmmoLimit = limit > 0;
+        weapon.weaponSettings.ammoLimit = limit;
+        weapon.weaponSettings.remainAmmo = weapon.weaponSettings.auxRemainAmmo = reserve;
+        (ik.weaponSystemManager, ik.weaponsManager, weapon.weaponsManager) = (weapon, manager, manager);
+        ik.weaponEnabled = true;
+        manager.weaponsList.Add(ik);
+
+        pickUpObject p = f.Pickup<ammoPickup>("Rounds", 12, (pk, k) => { pk.pickUpOption = pickUpObject.pickUpMode.button; k.ammoName = weaponName; });
+        pickupType kind = p.mainPickupType!;
+        p.setCurrentUser(f.Player);
+        p.pickObjectByButton();
+        f.H.Step();
+        Assert.Equal(taken, kind.amountTaken);
+        if (left < 0) Assert.True(p == null, "the pickup stayed");
+        else Assert.Equal(left, p.amount);
+        Assert.Equal(line == null ? [] : new[] { line }, f.Lines.receivedLines);
+        Assert.Equal(reserve + taken, weapon.weaponSettings.remainAmmo);
+        Assert.Equal(warned, f.H.Warnings.Any(w => w.Contains("Rounds") && w.Contains("no weapon called 'Pistol'")));
+    }
+
+    [Theory]
+    // the pistol enabled already, the manager stores any number of one weapon; taken (the pickup gone, the line)
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]    // carried already: refused, the pickup stays
+    [InlineData(true, true, true)]      // carried already, but any number is stored
+    public void A_weapon_pickup_is_taken_by_the_manager_when_the_firearm_can_be_picked(bool enabled, bool anyNumber, bool taken)
+    {
+        using var f = new PickupField();
+        var manager = f.Player.AddComponent<Orvane.Weapons.playerWeaponsManager>();
+        f.Hub.mainPlayerWeaponsManager = manager;
+        manager.canStoreAnyNumberSameWeapon = anyNumber;
+        Entity pose = f.H.Create("Pistol");
+        pose.Transform.SetParent(f.Player.Transform, false);
+        var ik = pose.AddComponent<Orvane.Weapons.IKWeaponSystem>();
+        var weapon = pose.AddComponent<Orvane.Weapons.playerWeaponSystem>();
+        weapon.weaponSettings.Name = "Pistol";
+        (ik.weaponSystemManager, ik.weaponsManager, weapon.weaponsManager) = (weapon, manager, manager);
+        ik.weaponEnabled = enabled;
+        manager.weaponsList.Add(ik);
+
+        pickUpObject p = f.Pickup<weaponPickup>("Pistol Pickup", 1, (pk, k) => { pk.pickUpOption = pickUpObject.pickUpMode.button; k.weaponName = "Pistol"; });
+        p.setCurrentUser(f.Player);
+        p.pickObjectByButton();
+        f.H.Step();
+        Assert.Equal(taken, p == null);
+        Assert.Equal(taken ? ["Pistol Picked"] : [], f.Lines.receivedLines);
+        Assert.True(ik.isWeaponEnabled() || !taken);
     }
 
     [Fact]
