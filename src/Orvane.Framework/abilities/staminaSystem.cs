@@ -11,6 +11,11 @@ public class staminaSystem : Component
     [NotStored] public float currentStaminaAmount = 100f;
     [NotStored] public float currentRefillDelayAfterUse;
     [NotStored] public string lastStaminaNameUsed = "";
+    /// <summary>
+    /// Stamina promised to givers (pickups, items) and not yet given: the aux amount above the current one, so
+    /// two givers at once never promise more than the room. A spending drops the promises, as the aux amount's reset does.
+    /// </summary>
+    [NotStored] public float pendingStaminaAmount;
 
     protected override void OnCreate() => currentStaminaAmount = maxStaminaAmount;
 
@@ -19,6 +24,7 @@ public class staminaSystem : Component
         if (!staminaUsageEnabled || customAmountToUse <= 0f || currentStaminaAmount <= 0f) return;
         currentRefillDelayAfterUse = MathF.Max(currentRefillDelayAfterUse, newDelayAfterUse);
         currentStaminaAmount = MathF.Max(0f, currentStaminaAmount - customAmountToUse);
+        pendingStaminaAmount = 0f;
         lastStaminaNameUsed = staminaName;
     }
 }

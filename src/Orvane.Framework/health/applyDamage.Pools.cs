@@ -23,7 +23,9 @@ public static partial class applyDamage
     {
         staminaSystem? stamina = staminaOf(character);
         if (stamina == null || amount <= 0f) return 0f;
-        return MathF.Max(0f, MathF.Min(stamina!.maxStaminaAmount - stamina.currentStaminaAmount, amount));
+        float picked = MathF.Max(0f, MathF.Min(stamina!.maxStaminaAmount - stamina.currentStaminaAmount - stamina.pendingStaminaAmount, amount));
+        stamina.pendingStaminaAmount += picked;
+        return picked;
     }
 
     public static void setStamina(float amount, Entity? character, bool refillFullStamina)
@@ -31,6 +33,7 @@ public static partial class applyDamage
         staminaSystem? stamina = staminaOf(character);
         if (stamina == null) return;
         stamina!.currentStaminaAmount = refillFullStamina ? stamina.maxStaminaAmount : MathF.Min(stamina.maxStaminaAmount, stamina.currentStaminaAmount + amount);
+        stamina.pendingStaminaAmount = refillFullStamina ? 0f : MathF.Max(0f, stamina.pendingStaminaAmount - amount);
     }
 
     public static float getOxygenAmountToPick(Entity? character, float amount) => 0f;

@@ -304,6 +304,26 @@ public sealed class PickupTests
     }
 
     [Fact]
+    public void Two_stamina_pickups_touched_in_one_step_never_overfill_the_pool_the_second_is_refused()
+    {
+        using var f = new PickupField();
+        f.Stamina.currentStaminaAmount = 80f;
+        pickUpObject a = f.Pickup<staminaPickup>("A", 50);
+        pickUpObject b = f.Pickup<staminaPickup>("B", 50, at: new Vector3(1f, 0f, 4f));
+        a.checkTriggerInfo(f.PlayerCollider);
+        b.checkTriggerInfo(f.PlayerCollider);
+        Assert.Equal((20, 0, 50), (a.mainPickupType!.amountTaken, b.mainPickupType!.amountTaken, b.amount));
+        f.H.StepSeconds(1f);
+        Assert.Equal(100f, f.Stamina.currentStaminaAmount);
+        Assert.Equal(0f, f.Stamina.pendingStaminaAmount);
+        Assert.True(a == null);
+        Assert.True(b != null);
+        // Spending drops what is promised with the rest: the pool's room is its own again.
+        f.Stamina.activeStaminaStateWithCustomAmount("Sprint", 30f, 0f);
+        Assert.Equal(30f, applyDamage.getStaminaAmountToPick(f.Player, 50f));
+    }
+
+    [Fact]
     public void A_button_health_pickup_keeps_what_is_left_and_reports_it()
     {
         using var f = new PickupField(health: 80f);
