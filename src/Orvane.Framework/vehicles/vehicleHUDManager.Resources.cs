@@ -88,6 +88,15 @@ public partial class vehicleHUDManager
 
     public float getFuelAmountToLimit() => maxFuelAmount - auxFuelAmount;
 
+    // The damage routines reach the tank through the vehicle's damageable: without these a refuel by pickup was lost.
+    public override void setFuelWithHealthManagement(float fuelAmount) => getFuel(fuelAmount);
+
+    public override void removeFuelWithHealthManagement(float fuelAmount) => removeFuel(fuelAmount);
+
+    public override float getCurrentFuelAmountWithHealthManagement() => fuelAmount;
+
+    public override bool checkIfMaxFuelWithHealthManagement() => checkIfMaxFuel();
+
     public void addAuxHealthAmount(float amount)
     {
         if (Finite(amount, nameof(addAuxHealthAmount))) auxHealthAmount += amount;

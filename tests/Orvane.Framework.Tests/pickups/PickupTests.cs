@@ -323,6 +323,32 @@ public sealed class PickupTests
         Assert.Equal(30f, applyDamage.getStaminaAmountToPick(f.Player, 50f));
     }
 
+    [Theory]
+    // kind; amount taken, the pickup's amount after the check, the tank or battery after
+    [InlineData("fuel", 25, 1, 100f)]     // 3 units of 10 into room for 25: 25 taken, 1 unit left, removed anyway
+    [InlineData("energy", 10, 15, 100f)]  // 25 into a battery with room for 10
+    public void A_driven_vehicle_takes_what_its_tank_or_battery_has_room_for_and_the_pickup_is_gone(string kind, int taken, int left, float after)
+    {
+        using var f = new PickupField();
+        Entity car = f.H.Create("Car");
+        var hud = car.AddComponent<Orvane.Vehicles.vehicleHUDManager>();
+        pickUpObject p = kind == "fuel"
+            ? f.Pickup<vehicleFuelPickup>("Jerrycan", 3, (pk, _) => (pk.useAmountPerUnit, pk.amountPerUnit) = (true, 10))
+            : f.Pickup<energyPickup>("Battery", 25);
+        // Set once the vehicle has started: its start fills the tank and the battery.
+        (hud.maxFuelAmount, hud.fuelAmount, hud.auxFuelAmount) = (100f, 75f, 75f);
+        (hud.maxBoostAmount, hud.boostAmount, hud.auxPowerAmount) = (100f, 90f, 90f);
+        pickupType k = p.mainPickupType!;
+        (p.finderIsVehicle, p.vehicle) = (true, car);
+        k.assignPickupObjectState();
+        Assert.True(k.checkIfCanBePicked());
+        Assert.Equal((taken, left), (k.amountTaken, p.amount));
+        k.confirmTakePickup();
+        f.H.Step();
+        Assert.True(p == null, "the pickup stayed");
+        Assert.Equal(after, kind == "fuel" ? hud.fuelAmount : hud.boostAmount);
+    }
+
     [Fact]
     public void A_button_health_pickup_keeps_what_is_left_and_reports_it()
     {
