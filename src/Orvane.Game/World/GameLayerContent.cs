@@ -122,7 +122,8 @@ public static class GameLayerContent
 
     static Vector3 Ground(Vector3 p, float above = 0f) => p with { Y = WorldHeights.Height(p.X, p.Z) + above };
 
-    internal static void Add(SceneText s)
+    /// <summary>Writes the menu and its vehicles; returns the button that opens the menu, a play control others hide too.</summary>
+    internal static int Add(SceneText s)
     {
         int points = s.Add("Spawn Points");
         int firstPoint = s.NextId;
@@ -157,7 +158,7 @@ public static class GameLayerContent
         [
             Component("Orvane.Game.Menu.Menyaou", string.Join(", ", menu), Menu),
             Component("Orvane.Game.Menu.SpawnManager", string.Join(", ", spawner), Spawner),
-            Component("Orvane.Game.Menu.SpawnMenuInput", "\"menu\": " + Ref(Menu) + ", \"pages\": [" + string.Join(", ", pages.ByField.Values.Select(Ref)) + "]"),
+            Component("Orvane.Game.Menu.MenuPagesInput", "\"menu\": " + Ref(Menu) + ", \"pages\": [" + string.Join(", ", pages.ByField.Values.Select(Ref)) + "]"),
             Component("Orvane.Game.Tuning.VehicleColor", string.Join(", ", "\"paintJobMaterial\": " + Quote(PaintMaterial),
                 "\"redSlider\": " + Ref(RedSlider), "\"greenSlider\": " + Ref(GreenSlider), "\"blueSlider\": " + Ref(BlueSlider)), Paint),
             Component("Orvane.Game.Cheats.CheatCode", string.Join(", ",
@@ -173,6 +174,7 @@ public static class GameLayerContent
             Component("Orvane.Game.Ads.GDPRScript"),
             Component("AudioSource", "\"Clip\": \"builtin:tone:660:0.25\", \"PlayOnAwake\": false", Sound),
         ]);
+        return pages.OpenButton;
     }
 
     /// <summary>The ids of the menu's pages by the menu's field, the button that opens it and the cheat notice.</summary>

@@ -48,7 +48,7 @@ public sealed class GameLayerInWorldTests : IDisposable
             Assert.Contains(h.Console.Lines, l => l.Contains("The Red Box is spawned", StringComparison.Ordinal));
             Assert.Contains(h.Scene.AllEntities(false), e => e.Name.StartsWith("Red Box", StringComparison.Ordinal) && e.Transform.Parent == null);
             Assert.True(adShown && adGone, "the stand-in advertisement shows and closes after 3 s");
-            Assert.False(h.Scene.FindObjectOfType<SpawnMenuInput>()!.isMenuOpen);
+            Assert.False(h.Scene.FindObjectOfType<MenuPagesInput>()!.isMenuOpen);
             Assert.False(h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerInputManager>()!.usingPlayerMenu);
 
             AssertRed(h, active[0]);
@@ -88,7 +88,7 @@ public sealed class SpawnMenuKeyInWorldTests
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
         h.StepSeconds(1f);
-        var key = h.Scene.FindObjectOfType<SpawnMenuInput>()!;
+        var key = h.Scene.FindObjectOfType<MenuPagesInput>()!;
         var input = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerInputManager>()!;
         Entity main = Named(h, "MainPage"), opener = Named(h, GameLayerContent.OpenButtonName);
 
@@ -117,10 +117,10 @@ public sealed class SpawnMenuKeyInWorldTests
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
-        var key = h.Scene.FindObjectOfType<SpawnMenuInput>()!;
+        var key = h.Scene.FindObjectOfType<MenuPagesInput>()!;
         key.bindingAction = "Spawn Things";
         h.StepSeconds(1f);
-        Assert.Single(h.Warnings, w => w.Contains("SpawnMenuInput finds no binding \"Spawn Things\" in the group \"Menus\"", StringComparison.Ordinal));
+        Assert.Single(h.Warnings, w => w.Contains("MenuPagesInput finds no binding \"Spawn Things\" in the group \"Menus\"", StringComparison.Ordinal));
         h.Scene.FindObjectOfType<Menyaou>()!.LoadMenu();
         h.Step();
         Assert.True(key.isMenuOpen);
@@ -146,5 +146,62 @@ public sealed class SpawnMenuKeyInWorldTests
         Material content = AssetRegistry.Load<Material>(Path.Combine(other.Runtime.ContentFolder, GameLayerContent.PaintMaterial))!;
         Assert.NotSame(content, Named(other, "vp86").Transform.Find("Body")!.Entity.GetComponent<MeshRenderer>()!.SharedMaterial);
         Assert.Equal(0x53 / 255f, content.Color.g, 3);
+    }
+}
+
+/// <summary>The tuning garage in the loaded world: its pad opens it, Escape leaves it and still pauses, a chosen engine survives a restart.</summary>
+public sealed class GarageInWorldTests : IDisposable
+{
+    readonly string _data = Directory.CreateTempSubdirectory("orvane-garage-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    static Entity Named(SceneHarness h, string name) => h.Scene.AllEntities().First(e => e.Name == name);
+
+    [Fact]
+    public void The_pad_opens_the_garage_and_Escape_closes_its_pages_and_cameras_gives_the_controls_back_and_pauses()
+    {
+        using (var h = new SceneHarness(dataFolder: _data))
+        {
+            Assert.True(h.Load("world"));
+            h.StepSeconds(1f);
+            Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            var controller = player.GetComponent<Orvane.Character.playerController>()!;
+            Entity main = Named(h, GarageContent.MainPage), camera = Named(h, GarageContent.CarCameraName), opener = Named(h, GameLayerContent.OpenButtonName);
+            player.Transform.Position = GarageContent.PadCentre with { Y = WorldHeights.Height(GarageContent.PadCentre.X, GarageContent.PadCentre.Z) + 0.1f };
+            h.StepSeconds(0.3f);
+            Assert.True(main.ActiveSelf && camera.ActiveSelf, "the pad opens the garage's first page and camera");
+            Assert.False(opener.ActiveSelf);
+            Assert.Equal(CursorLockMode.None, h.Runtime.Input.CursorLock);
+            Assert.False(controller.canMove);
+
+            var tuning = h.Scene.FindObjectOfType<TuningManager>()!;
+            tuning.LoadNebulaTuning();
+            tuning.LoadEngineMenu();
+            tuning.SelectEngine3();
+            h.Step();
+            Assert.True(Named(h, GarageContent.EnginePage).ActiveSelf && Named(h, "Engine Camera").ActiveSelf);
+
+            h.Hold(KeyCode.Escape, 1);
+            h.Step();
+            h.Step();
+            string[] garage = [GarageContent.MainPage, GarageContent.PartsPage, GarageContent.WindScreenPage, GarageContent.LightCoverPage,
+                GarageContent.EnginePage, GarageContent.CarCameraName, "Windscreen Camera", "Light Cover Camera", "Engine Camera"];
+            Assert.DoesNotContain(garage, n => Named(h, n).ActiveSelf);
+            Assert.True(opener.ActiveSelf, "the play controls come back");
+            Assert.True(h.Scene.FindObjectOfType<Orvane.UI.menuPause>()!.isGamePaused(), "Escape still pauses");
+
+            h.Hold(KeyCode.Escape, 1);
+            h.StepSeconds(0.2f);
+            Assert.False(h.Scene.FindObjectOfType<Orvane.UI.menuPause>()!.isGamePaused());
+            Assert.True(controller.canMove, "the player moves again");
+            Assert.Equal(CursorLockMode.Locked, h.Runtime.Input.CursorLock);
+            Assert.Empty(h.Warnings);
+        }
+
+        using var again = new SceneHarness(dataFolder: _data);
+        Assert.True(again.Load("world"));
+        again.Step();
+        Assert.Equal([false, false, true], new[] { "Engine 1", "Engine 2", "Engine 3" }.Select(n => Named(again, n).ActiveSelf));
     }
 }

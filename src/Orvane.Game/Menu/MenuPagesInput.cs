@@ -5,30 +5,37 @@ using Orvane.UI;
 namespace Orvane.Game.Menu;
 
 /// <summary>
-/// The desktop's way into the spawn menu: its binding (Insert in the "Menus" group) opens the menu and closes it
-/// again, and while any of its pages shows the player's cursor is free and the player and camera hold still, as
-/// for a player menu. The binding is looked up by name once; a missing one is reported and the key does nothing.
+/// A scene's pages on the desktop: while any of them shows, the player's cursor is free and the player and camera
+/// hold still, as for a player menu. Its binding (by group and action name) opens and closes the spawn menu when one
+/// is set, or else fires <see cref="pressedWhileOpen"/> while a page shows (the garage's way out on Escape).
+/// The binding is looked up by name once; a missing one is reported and the key does nothing.
 /// </summary>
-public class SpawnMenuInput : Component
+public class MenuPagesInput : Component
 {
     public Menyaou? menu;
     public string bindingGroup = "Menus", bindingAction = "Vehicle Spawn Menu";
-    /// <summary>The menu's pages; the menu counts as open while any of them is active.</summary>
+    /// <summary>The binding answers while the game is paused too.</summary>
+    public bool readWhilePaused;
+    /// <summary>The pages; they count as open while any of them is active.</summary>
     public Entity[] pages = [];
+    public EventList pressedWhileOpen = new();
 
     [NotStored] int groupIndex = -1, actionIndex = -1;
     [NotStored] bool bindingLookedUp, menuOpen;
     [NotStored] menuPause? pause;
 
-    /// <summary>Whether a page of the menu showed on the last frame.</summary>
+    /// <summary>Whether a page showed on the last frame.</summary>
     public bool isMenuOpen => menuOpen;
 
     protected override void OnFrame()
     {
-        if (menu == null) return;
         if (pressed())
         {
-            if (anyPageOpen())
+            if (menu == null)
+            {
+                if (anyPageOpen()) pressedWhileOpen.Invoke();
+            }
+            else if (anyPageOpen())
             {
                 menu!.disableMenyooComponents();
                 menu.QuitMenu();
@@ -49,7 +56,7 @@ public class SpawnMenuInput : Component
         inputManager? input = inputManager.Instance;
         if (input == null) return false;
         if (!bindingLookedUp) lookUpBinding(input!);
-        return groupIndex >= 0 && input!.checkPlayerInputButtonFromMultiAxesList(groupIndex, actionIndex, inputManager.buttonType.getKeyDown, 0, false, false);
+        return groupIndex >= 0 && input!.checkPlayerInputButtonFromMultiAxesList(groupIndex, actionIndex, inputManager.buttonType.getKeyDown, 0, readWhilePaused, false);
     }
 
     void lookUpBinding(inputManager input)
@@ -67,7 +74,7 @@ public class SpawnMenuInput : Component
                 return;
             }
         }
-        Log.Warning($"{Name}: SpawnMenuInput finds no binding \"{bindingAction}\" in the group \"{bindingGroup}\"; the menu opens only from its button");
+        Log.Warning($"{Name}: MenuPagesInput finds no binding \"{bindingAction}\" in the group \"{bindingGroup}\"; its pages open only from their buttons");
     }
 
     bool anyPageOpen()
