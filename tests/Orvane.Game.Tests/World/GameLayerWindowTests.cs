@@ -1,6 +1,4 @@
 using System.Globalization;
-using Orvane.Engine;
-using Orvane.Engine.Rendering;
 
 namespace Orvane.Game.Tests.World;
 
@@ -28,15 +26,7 @@ public sealed class GameLayerWindowTests : IDisposable
             Assert.Contains(line, output, StringComparison.Ordinal);
 
         // The painted car: red with no green or blue in it, unlike the parked car's red (and the red box's), which have some.
-        var picture = new Texture2D(1, 1);
-        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
-        int painted = 0;
-        for (int y = 0; y < picture.Height; y += 2)
-            for (int x = 0; x < picture.Width; x += 2)
-            {
-                Color c = picture.GetPixel(x, y);
-                if (c.r > 0.3f && c.g < 0.06f * c.r && c.b < 0.06f * c.r) painted++;
-            }
+        int painted = ScreenshotPixels.Count(shot, c => c.r > 0.3f && c.g < 0.06f * c.r && c.b < 0.06f * c.r);
         Assert.True(painted > 100, $"only {painted} samples show the painted car");
     }
 }
