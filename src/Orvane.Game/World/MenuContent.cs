@@ -14,6 +14,9 @@ public static class MenuContent
     public const string MainScreenName = "Main Menu", OptionsScreenName = "Options";
     public const string PlayButton = "Play Button", OptionsButton = "Options Button", QuitButton = "Quit Button";
     public const string EnglishButton = "English Button", SpanishButton = "Spanish Button", BackButton = "Back Button";
+    public const string WindowedButton = "Windowed Button", FullScreenButton = "Full Screen Button";
+    /// <summary>The two window sizes the options offer, by their names.</summary>
+    public static readonly (string Name, int Width, int Height)[] Resolutions = [("1280 x 720", 1280, 720), ("1024 x 576", 1024, 576)];
     public const string LoadingTextName = "Loading Text", PercentageTextName = "Percentage Text";
     public const int WorldSceneIndex = 0;
 
@@ -21,7 +24,7 @@ public static class MenuContent
     public static readonly string[] SceneList =
         ["scenes/world.json", "scenes/sample.json", "scenes/boxes.json", MainMenuPath, LoadingPath];
 
-    const int Home = 902, Selector = 903;
+    const int Home = 902, Selector = 903, Graphics = 904;
 
     public static string MainMenu()
     {
@@ -32,12 +35,18 @@ public static class MenuContent
         Label(s, main, "Title", "Orvane", 36, Centred("[0, 130]", "[320, 60]"));
         Button(s, main, PlayButton, "Play", Row("[0, 40]"), Call(Home, "loadScene", "\"argument\": \"Fixed\", \"intValue\": " + WorldSceneIndex));
         Button(s, main, OptionsButton, "Options", Row("[0, -20]"), Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(OptionsScreenName)));
-        int options = s.Add(OptionsScreenName, canvas, active: false, components: [Centred("[0, 0]", "[360, 360]"), Image(Panel)]);
+        int options = s.Add(OptionsScreenName, canvas, active: false, components: [Centred("[0, 0]", "[360, 520]"), Image(Panel)]);
         Button(s, main, QuitButton, "Quit", Row("[0, -80]"), Call(Home, "confirmExit", "\"argument\": \"None\""));
-        Label(s, options, "Options Title", "Options", 30, Centred("[0, 130]", "[320, 50]"));
-        Button(s, options, EnglishButton, "English", Row("[0, 50]"), Call(Selector, "setGameLanguage", "\"argument\": \"Fixed\", \"stringValue\": \"English\""));
-        Button(s, options, SpanishButton, "Spanish", Row("[0, -10]"), Call(Selector, "setGameLanguage", "\"argument\": \"Fixed\", \"stringValue\": \"Spanish\""));
-        Button(s, options, BackButton, "Back", Row("[0, -110]"), Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(MainScreenName)));
+        Label(s, options, "Options Title", "Options", 30, Centred("[0, 210]", "[320, 50]"));
+        Button(s, options, EnglishButton, "English", Row("[0, 150]"), Call(Selector, "setGameLanguage", "\"argument\": \"Fixed\", \"stringValue\": \"English\""));
+        Button(s, options, SpanishButton, "Spanish", Row("[0, 94]"), Call(Selector, "setGameLanguage", "\"argument\": \"Fixed\", \"stringValue\": \"Spanish\""));
+        for (int i = 0; i < Resolutions.Length; i++)
+            Button(s, options, Resolutions[i].Name + " Button", Resolutions[i].Name, Row("[0, " + (38 - 56 * i) + "]"),
+                Call(Graphics, "setScreenResolution", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(Resolutions[i].Name)));
+        // The windowed choice is the full-screen flag: off for a window, on for the whole screen.
+        Button(s, options, WindowedButton, "Windowed", Row("[0, -74]"), Call(Graphics, "setGameWindowedState", "\"argument\": \"Fixed\", \"boolValue\": false"));
+        Button(s, options, FullScreenButton, "Full Screen", Row("[0, -130]"), Call(Graphics, "setGameWindowedState", "\"argument\": \"Fixed\", \"boolValue\": true"));
+        Button(s, options, BackButton, "Back", Row("[0, -210]"), Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(MainScreenName)));
         // After the screens it names; the buttons name its components by their ids.
         s.Add("Home Menu", components: [
             Component("Orvane.UI.homeMenu", string.Join(", ",
@@ -45,6 +54,8 @@ public static class MenuContent
                 "\"submenuInfoList\": [{\"Name\": " + Quote(MainScreenName) + ", \"menuGameObject\": " + Ref(main) + "}, {\"Name\": "
                     + Quote(OptionsScreenName) + ", \"menuGameObject\": " + Ref(options) + ", \"isSubMenu\": true}]"), Home),
             Component("Orvane.UI.simpleGameLanguageSelector", null, Selector),
+            Component("Orvane.Core.graphicQualitySettingsSystem", "\"resolutionSettingInfoList\": [" + string.Join(", ", Resolutions.Select(r =>
+                "{\"Name\": " + Quote(r.Name) + ", \"resolutionValues\": [" + r.Width + ", " + r.Height + "]}")) + "]", Graphics),
             Component("Orvane.Localization.UIElementsLocalizationManager", "\"fileName\": " + Quote(WorldContent.UITextsFile)),
             Component("Orvane.Localization.interactionObjectsLocalizationManager", "\"fileName\": " + Quote(WorldContent.InteractionTextsFile))]);
         s.Add("Main Game Language Selector", components: Component("Orvane.UI.gameLanguageSelector", "\"languageNameList\": [\"English\", \"Spanish\"]"));
