@@ -61,6 +61,8 @@ public sealed unsafe class GameHost : IDisposable
             return false;
         }
         _open = true;
+        _runtime.Display.Opened(_settings.WindowWidth, _settings.WindowHeight, fullScreen: false);
+        _displayApplied = _runtime.Display.Version;
         // Escape belongs to the game (pause menu), not to closing the window.
         Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
         _renderer = new SceneRenderer();
@@ -95,6 +97,7 @@ public sealed unsafe class GameHost : IDisposable
             _screenshotDue = _settings.ScreenshotPath is not null && _settings.Frames > 0 && FrameCount == _settings.Frames;
             ReadInput(dt);
             _runtime.Tick(_script is not null ? ScriptedFrameTime : dt);
+            ApplyDisplay();
             if (_settings.Frames > 0 && FrameCount >= _settings.Frames) break;
 
             WaitForFrameCap(frameClock, last);
@@ -111,6 +114,21 @@ public sealed unsafe class GameHost : IDisposable
     {
         Entity? player = _runtime.Scenes.ActiveScene.FindWithTag(playerTag);
         return EngineObject.IsAlive(player) ? player.Transform.Position : null;
+    }
+
+    int _displayApplied;
+
+    /// <summary>
+    /// The window follows the game's display settings: its size and full screen. The quality level has no tiers in
+    /// this renderer and the multisampling count is fixed when the window opens, so those two are only kept.
+    /// </summary>
+    void ApplyDisplay()
+    {
+        DisplaySettings d = _runtime.Display;
+        if (d.Version == _displayApplied) return;
+        _displayApplied = d.Version;
+        if (Raylib.IsWindowFullscreen() != d.FullScreen) Raylib.ToggleFullscreen();
+        if (Raylib.GetScreenWidth() != d.Width || Raylib.GetScreenHeight() != d.Height) Raylib.SetWindowSize(d.Width, d.Height);
     }
 
     void ReadInput(float dt)

@@ -94,6 +94,9 @@ public sealed class GameRuntime : IDisposable
 
     public InputSnapshot Input { get; }
 
+    /// <summary>The window's size, full screen, quality level and multisampling the game asks its host for.</summary>
+    public Rendering.DisplaySettings Display { get; } = new();
+
     public Preferences Preferences { get; }
 
     public SceneManager Scenes { get; }

@@ -15,10 +15,11 @@ public class VehicleColor : Component
     public Material? paintJobMaterial;
     public Slider? redSlider, greenSlider, blueSlider;
 
-    [NotStored] bool listening;
+    [NotStored] bool listening, paintOwned;
 
     protected override void OnEnable()
     {
+        ownPaint();
         if (paintJobMaterial != null) ChangeColor();
         else Log.Error(noMaterialText);
     }
@@ -37,6 +38,23 @@ public class VehicleColor : Component
             if (blueSlider != null) blueSlider!.OnValueChanged.AddListener(onSlider);
         }
         ChangeColor();
+    }
+
+    /// <summary>
+    /// A paint loaded from the content is shared by every scene loaded in the process: the scene paints its own copy,
+    /// put on each of its renderers that shows the shared one, so a second world keeps its own colour.
+    /// </summary>
+    void ownPaint()
+    {
+        if (paintOwned || paintJobMaterial == null) return;
+        paintOwned = true;
+        Material shared = paintJobMaterial!;
+        if (shared.AssetPath.Length == 0) return;
+        var own = new Material(shared);
+        List<Renderer> renderers = Entity.Scene!.FindObjectsOfType<Renderer>(includeInactive: true);
+        for (int i = 0; i < renderers.Count; i++)
+            if (ReferenceEquals(renderers[i].SharedMaterial, shared)) renderers[i].SharedMaterial = own;
+        paintJobMaterial = own;
     }
 
     void setUp(Slider? slider, string key, float defaultValue)

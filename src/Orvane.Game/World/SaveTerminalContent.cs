@@ -1,5 +1,6 @@
 using System.Numerics;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.SceneUi;
 
 namespace Orvane.Game.World;
 
@@ -29,7 +30,7 @@ public static class SaveTerminalContent
     const int System = 9501, Device = 9502, SlotButton = 9510, SlotIcon = 9511, SlotNumber = 9512, SlotDate = 9513, SlotHour = 9514,
         SlotPlayTime = 9515, SlotChapter = 9516, SaveImage = 9520, LoadImage = 9521, DeleteImage = 9522, Capturer = 9530;
 
-    const string Panel = "#1C2430E6", Slot = "#2B3545FF", ButtonColour = "#2A6FD6FF", White = "#FFFFFFFF", Grey = "#B8C0CCFF";
+    const string Slot = "#2B3545FF", Grey = "#B8C0CCFF";
 
     internal static void Add(SceneText s)
     {
@@ -63,9 +64,8 @@ public static class SaveTerminalContent
             components: "{\"type\": \"Orvane.Engine.Rendering.Camera\", \"id\": " + Capturer + ", \"enabled\": false}");
 
         // At the scene's root: a canvas under the turned console would be turned with it.
-        s.Add(MenuName, 0, active: false, components: [Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 6"),
-            Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720]")]);
-        int panel = s.Add("Save Panel", menu, components: [Rect("[0.5, 0.5]", "[0.5, 0.5]", "[0, 0]", "[560, 400]"), Image(Panel)]);
+        Canvas(s, MenuName, 6, active: false);
+        int panel = s.Add("Save Panel", menu, components: [Centred("[0, 0]", "[560, 400]"), Image(Panel)]);
         Label(s, panel, "Save Title", "Save Terminal", 28, Rect("[0, 1]", "[1, 1]", "[0, -12]", "[0, 40]", "[0.5, 1]"));
         s.Add(ListName, panel, components:
         [
@@ -77,9 +77,9 @@ public static class SaveTerminalContent
         int slot = s.Add(FirstSlotName, list, components:
         [
             Rect("[0, 1]", "[0, 1]", "[0, 0]", "[340, 96]", "[0, 1]"),
-            Component("Orvane.Engine.UI.Image", "\"color\": \"" + Slot + "\""),
-            Component("Orvane.Engine.UI.Button", "\"onClick\": {\"entries\": [{\"target\": " + Ref(System)
-                + ", \"operation\": \"getSaveButtonSelected\", \"argument\": \"Fixed\", \"objectValue\": " + Ref(SlotButton) + "}]}", SlotButton),
+            Image(Slot),
+            Component("Orvane.Engine.UI.Button", "\"onClick\": "
+                + Call(System, "getSaveButtonSelected", "\"argument\": \"Fixed\", \"objectValue\": " + Ref(SlotButton)), SlotButton),
             Component("Orvane.Save.saveGameSlot", "\"saveButtonInfo\": {" + string.Join(", ",
                 "\"slotGameObject\": " + Ref(slotId),
                 "\"button\": " + Ref(SlotButton),
@@ -91,7 +91,7 @@ public static class SaveTerminalContent
                 "\"saveHourText\": " + Ref(SlotHour)) + "}"),
         ]);
         s.Add("Slot Picture", slot, components: [Rect("[0, 0.5]", "[0, 0.5]", "[8, 0]", "[144, 81]", "[0, 0.5]"),
-            Component("Orvane.Engine.UI.RawImage", "\"color\": \"#FFFFFFFF\", \"raycastTarget\": false", SlotIcon)]);
+            Component("Orvane.Engine.UI.RawImage", "\"color\": \"" + White + "\", \"raycastTarget\": false", SlotIcon)]);
         SlotText(s, slot, "Slot Number", "Save -", 20, White, 4, SlotNumber);
         SlotText(s, slot, "Slot Date", "--/--/--", 16, Grey, 28, SlotDate);
         SlotText(s, slot, "Slot Hour", "--:--", 16, Grey, 48, SlotHour);
@@ -105,36 +105,12 @@ public static class SaveTerminalContent
         Label(s, panel, "Save Hint", "E: close", 16, Rect("[1, 0]", "[1, 0]", "[-24, 16]", "[148, 24]", "[1, 0]"));
     }
 
-    static string Call(int target, string operation) =>
-        "{\"entries\": [{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"None\"}]}";
-
-    static string Rect(string anchorMin, string anchorMax, string position, string size, string pivot = "[0.5, 0.5]") =>
-        Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": " + anchorMin + ", \"anchorMax\": " + anchorMax + ", \"pivot\": " + pivot
-            + ", \"anchoredPosition\": " + position + ", \"sizeDelta\": " + size);
-
-    static string Image(string colour, int id = 0) => Component("Orvane.Engine.UI.Image", "\"color\": \"" + colour + "\"", id);
-
-    static void Label(SceneText s, int parent, string name, string text, int size, string rect) =>
-        s.Add(name, parent, components: [rect, Component("Orvane.Engine.UI.Text",
-            "\"text\": " + Quote(text) + ", \"fontSize\": " + size + ", \"alignment\": \"MiddleCenter\", \"color\": \"" + White + "\""),
-            Component("Orvane.Localization.languageCheckerUIElement")]);
-
     static void SlotText(SceneText s, int slot, string name, string text, int size, string colour, int top, int id) =>
         s.Add(name, slot, components: [Rect("[0, 1]", "[1, 1]", "[164, " + (-top) + "]", "[-172, 22]", "[0, 1]"),
-            Component("Orvane.Engine.UI.Text", "\"text\": " + Quote(text) + ", \"fontSize\": " + size + ", \"alignment\": \"MiddleLeft\", \"color\": \"" + colour + "\"", id)]);
+            Text(text, size, "MiddleLeft", colour, id)]);
 
-    static void MenuButton(SceneText s, int panel, string name, string label, int top, string operation, int image)
-    {
-        int button = s.Add(name, panel, components:
-        [
-            Rect("[1, 1]", "[1, 1]", "[-24, " + top + "]", "[148, 48]", "[1, 1]"),
-            Image(ButtonColour, image),
-            Component("Orvane.Engine.UI.Button", "\"onClick\": " + Call(System, operation)),
-        ]);
-        s.Add(name.Replace("Button", "Label", StringComparison.Ordinal), button, components: [Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]"),
-            Component("Orvane.Engine.UI.Text", "\"text\": " + Quote(label) + ", \"fontSize\": 22, \"alignment\": \"MiddleCenter\", \"color\": \"" + White + "\""),
-            Component("Orvane.Localization.languageCheckerUIElement")]);
-    }
+    static void MenuButton(SceneText s, int panel, string name, string label, int top, string operation, int image) =>
+        Button(s, panel, name, label, Rect("[1, 1]", "[1, 1]", "[-24, " + top + "]", "[148, 48]", "[1, 1]"), Call(System, operation), image);
 
     static void Block(SceneText s, int parent, string name, Vector3 position, Vector3 size, string material) =>
         s.Add(name, parent, position, scale: size, components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""),

@@ -149,20 +149,14 @@ public static class WeaponContent
 
     internal static void WeaponsHud(SceneText s, int root)
     {
-        int canvas = s.Add(HudName, root, components:
-        [
-            Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 4"),
-            Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720]"),
-        ]);
+        int canvas = SceneUi.Canvas(s, HudName, 4, root);
         s.Add(AmmoTextName, canvas, components: [Rect("[1, 0]", "[1, 0]", "[-20, 20]", "[200, 40]"), Label(28, "MiddleRight")]);
         int rifle = s.Add(RifleHudName, canvas, components: Rect("[1, 0]", "[1, 0]", "[-20, 64]", "[200, 30]"));
         s.Add("Rifle Clip Text", rifle, components: [Rect("[0, 0]", "[0.5, 1]", "[0, 0]", "[0, 0]"), Label(20, "MiddleRight")]);
         s.Add("Rifle Reserve Text", rifle, components: [Rect("[0.5, 0]", "[1, 1]", "[0, 0]", "[0, 0]"), Label(20, "MiddleRight")]);
 
-        static string Rect(string min, string max, string at, string size) => Component("Orvane.Engine.UI.RectTransform",
-            "\"anchorMin\": " + min + ", \"anchorMax\": " + max + ", \"pivot\": [1, 0], \"anchoredPosition\": " + at + ", \"sizeDelta\": " + size);
-        static string Label(int size, string alignment) => Component("Orvane.Engine.UI.Text",
-            "\"fontSize\": " + size + ", \"alignment\": " + Quote(alignment) + ", \"color\": \"#FFFFFFFF\"");
+        static string Rect(string min, string max, string at, string size) => SceneUi.Rect(min, max, at, size, "[1, 0]");
+        static string Label(int size, string alignment) => SceneUi.Text(null, size, alignment);
     }
 
     internal static void Weapons(SceneText s, int character, int capsule, int rig, int view, Hud hud)

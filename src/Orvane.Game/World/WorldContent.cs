@@ -33,7 +33,8 @@ public static class WorldContent
     /// right of the lane and short of the stairs, the lamp further right.</summary>
     public const string LampSwitchTemplate = "templates/devices/lampSwitch.json";
     public static readonly Vector3 LampSwitchPosition = new(5.6f, 0f, 2f);
-    const int LampSwitchOffset = 1000;
+    // Past every id the scene gives its own entities (the spawn menu took it near the old 1000).
+    const int LampSwitchOffset = 3000;
     const int SwitchPost = 2, SwitchLever = 3, LampPost = 4, Bulb = 5;
 
     /// <summary>Two flights rising toward +X from <see cref="StairsStartX"/> to one landing <see cref="StairsHeight"/> high:
@@ -143,6 +144,7 @@ public static class WorldContent
         };
         foreach (var (path, text) in WeaponContent.Templates()) files[path] = text;
         foreach (var (path, text) in ItemContent.Templates()) files[path] = text;
+        foreach (var (path, text) in GameLayerContent.Templates()) files[path] = text;
         return files;
     }
 
@@ -199,8 +201,10 @@ public static class WorldContent
         Devices(s);
         Localization(s);
         MudAndPad(s);
+        GarageContent.Add(s, [GameLayerContent.Add(s)]);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
+        if (s.NextId > LampSwitchOffset) throw new InvalidOperationException($"the scene's own ids reach {s.NextId}, past the lamp switch's {LampSwitchOffset}");
         new EmbeddedTemplate(lampSwitchText, LampSwitchTemplate, LampSwitchOffset)
             .Add(SwitchPost, Component("BoxCollider")).Add(SwitchLever, Component("BoxCollider"))
             .Add(LampPost, Component("CapsuleCollider")).Add(Bulb, Component("SphereCollider"))

@@ -73,15 +73,7 @@ public sealed class CarWindowTests : IDisposable
         }
 
         // The body's red, lit or in shade; the houses' roofs are browner and stay out.
-        var picture = new Texture2D(1, 1);
-        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
-        int red = 0;
-        for (int y = 0; y < picture.Height; y += 2)
-            for (int x = 0; x < picture.Width; x += 2)
-            {
-                Color c = picture.GetPixel(x, y);
-                if (c.r > 0.3f && c.r > 2.2f * c.g && c.r > 2.2f * c.b) red++;
-            }
+        int red = ScreenshotPixels.Count(shot, c => c.r > 0.3f && c.r > 2.2f * c.g && c.r > 2.2f * c.b);
         Assert.True(red > 100, $"only {red} samples show the car's red body");
     }
 

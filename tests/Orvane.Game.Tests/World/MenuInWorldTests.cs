@@ -28,4 +28,21 @@ public sealed class MenuInWorldTests
             Assert.Empty(h.Warnings);
         }
     }
+
+    [Fact]
+    public void The_options_resize_the_window_keeping_it_windowed_and_the_full_screen_choice_keeps_the_chosen_size()
+    {
+        using var h = new Orvane.Engine.Testing.SceneHarness();
+        Assert.True(h.Load(MenuContent.MainMenuScene));
+        h.Step();
+        void Press(string name) => h.Scene.AllEntities().First(e => e.Name == name).GetComponent<Button>()!.OnClick.Invoke();
+        Press(MenuContent.Resolutions[1].Name + " Button");
+        Assert.Equal((1024, 576, false), (h.Runtime.Display.Width, h.Runtime.Display.Height, h.Runtime.Display.FullScreen));
+        Press(MenuContent.FullScreenButton);
+        Press(MenuContent.Resolutions[0].Name + " Button");
+        Assert.Equal((1280, 720, true), (h.Runtime.Display.Width, h.Runtime.Display.Height, h.Runtime.Display.FullScreen));
+        Press(MenuContent.WindowedButton);
+        Assert.False(h.Runtime.Display.FullScreen);
+        Assert.Empty(h.Warnings);
+    }
 }

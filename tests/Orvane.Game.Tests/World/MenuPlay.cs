@@ -1,9 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Testing;
-using Orvane.Engine.UI;
 using Orvane.Game.World;
+using static Orvane.Game.Tests.World.ScreenPoints;
 
 namespace Orvane.Game.Tests.World;
 
@@ -38,13 +37,9 @@ internal static class MenuPlay
         876 keyup D
         """;
 
-    static string Click(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"click {p.X:0} {ScriptedPlay.Height - p.Y:0}");
-
     static (Vector2, Vector2, Vector2, Vector2, Vector2) FindPoints()
     {
-        using var h = new SceneHarness();
-        h.Input.ScreenWidth = ScriptedPlay.Width;
-        h.Input.ScreenHeight = ScriptedPlay.Height;
+        using var h = ScreenPoints.Harness();
         Assert.True(h.Load("world"));
         h.StepSeconds(1f);
         Named(h, "Pause Screen").SetActive(true);
@@ -56,8 +51,4 @@ internal static class MenuPlay
         h.Step();
         return (mainMenu, Centre(h, MenuContent.OptionsButton), Centre(h, MenuContent.SpanishButton), Centre(h, MenuContent.BackButton), Centre(h, MenuContent.PlayButton));
     }
-
-    static Entity Named(SceneHarness h, string name) => h.Scene.AllEntities().First(e => e.Name == name);
-
-    static Vector2 Centre(SceneHarness h, string name) => ((RectTransform)Named(h, name).Transform).WorldRect.Center;
 }

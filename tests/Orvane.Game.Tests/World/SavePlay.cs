@@ -1,9 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Testing;
-using Orvane.Engine.UI;
 using Orvane.Game.World;
+using static Orvane.Game.Tests.World.ScreenPoints;
 
 namespace Orvane.Game.Tests.World;
 
@@ -56,23 +55,14 @@ internal static class SavePlay
         }
     }
 
-    static string Click(Vector2 p) =>
-        string.Create(CultureInfo.InvariantCulture, $"click {p.X:0} {ScriptedPlay.Height - p.Y:0}");
-
     static (Vector2, Vector2, Vector2) FindPoints()
     {
-        using var h = new SceneHarness();
+        using var h = ScreenPoints.Harness();
         Assert.True(h.Load("world"));
-        h.Input.ScreenWidth = ScriptedPlay.Width;
-        h.Input.ScreenHeight = ScriptedPlay.Height;
         h.StepSeconds(1f);
         Named(h, SaveTerminalContent.MenuName).SetActive(true);
         Named(h, "Pause Screen").SetActive(true);
         h.Step();
         return (Centre(h, SaveTerminalContent.FirstSlotName), Centre(h, SaveTerminalContent.SaveButtonName), Centre(h, "Continue Button"));
     }
-
-    static Entity Named(SceneHarness h, string name) => h.Scene.AllEntities().First(e => e.Name == name);
-
-    static Vector2 Centre(SceneHarness h, string name) => ((RectTransform)Named(h, name).Transform).WorldRect.Center;
 }

@@ -1,0 +1,59 @@
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The screen pieces the generated scenes share: canvases, rectangles, images, texts, labels and buttons,
+/// written alike everywhere so a menu of one scene reads like a menu of another.
+/// </summary>
+internal static class SceneUi
+{
+    public const string White = "#FFFFFFFF", ButtonColour = "#2A6FD6FF", Panel = "#1C2430E6";
+    public const string Centre = "[0.5, 0.5]", Fill = "[0, 0]";
+
+    /// <summary>A canvas scaled from the 1280 × 720 layout.</summary>
+    public static int Canvas(SceneText s, string name, int sortingOrder, int parent = 0, bool active = true) =>
+        s.Add(name, parent, active: active, components: [Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": " + sortingOrder),
+            Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720]")]);
+
+    /// <summary>A rectangle; with no pivot the centre's.</summary>
+    public static string Rect(string anchorMin, string anchorMax, string position, string size, string? pivot = null) =>
+        Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": " + anchorMin + ", \"anchorMax\": " + anchorMax
+            + (pivot is null ? "" : ", \"pivot\": " + pivot) + ", \"anchoredPosition\": " + position + ", \"sizeDelta\": " + size);
+
+    /// <summary>A rectangle at the parent's centre.</summary>
+    public static string Centred(string position, string size) => Rect(Centre, Centre, position, size);
+
+    /// <summary>A rectangle filling its parent.</summary>
+    public static string Filled() => Rect("[0, 0]", "[1, 1]", Fill, Fill);
+
+    public static string Image(string colour, int id = 0, bool raycastTarget = true) =>
+        Component("Orvane.Engine.UI.Image", "\"color\": \"" + colour + "\"" + (raycastTarget ? "" : ", \"raycastTarget\": false"), id);
+
+    /// <summary>A text; with no text an empty one another component writes.</summary>
+    public static string Text(string? text, int size, string alignment = "MiddleCenter", string colour = White, int id = 0) =>
+        Component("Orvane.Engine.UI.Text", (text is null ? "" : "\"text\": " + Quote(text) + ", ") + "\"fontSize\": " + size
+            + ", \"alignment\": " + Quote(alignment) + ", \"color\": \"" + colour + "\"", id);
+
+    /// <summary>A text that follows the game's language.</summary>
+    public static int Label(SceneText s, int parent, string name, string text, int size, string rect, bool active = true) =>
+        s.Add(name, parent, active: active, components: [rect, Text(text, size), Component("Orvane.Localization.languageCheckerUIElement")]);
+
+    /// <summary>A button and its label (the button's name with "Button" read "Label"); returns the button's entity.</summary>
+    public static int Button(SceneText s, int parent, string name, string label, string rect, string onClick, int imageId = 0,
+        int fontSize = 22, string colour = ButtonColour)
+    {
+        int button = s.Add(name, parent, components: [rect, Image(colour, imageId), Component("Orvane.Engine.UI.Button", "\"onClick\": " + onClick)]);
+        Label(s, button, name.Replace("Button", "Label", StringComparison.Ordinal), label, fontSize, Filled());
+        return button;
+    }
+
+    /// <summary>An event list of one call; the argument part as the event list writes it.</summary>
+    public static string Call(int target, string operation, string argument = "\"argument\": \"None\"") =>
+        "{\"entries\": [{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", " + argument + "}]}";
+
+    /// <summary>An event list calling each operation on its target in turn.</summary>
+    public static string Calls(params (int Target, string Operation)[] calls) =>
+        "{\"entries\": [" + string.Join(", ", calls.Select(c => "{\"target\": " + Ref(c.Target) + ", \"operation\": " + Quote(c.Operation)
+            + ", \"argument\": \"None\"}")) + "]}";
+}

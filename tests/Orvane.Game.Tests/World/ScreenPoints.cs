@@ -1,0 +1,27 @@
+using System.Globalization;
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>Where a scripted play clicks: the centres of named screen elements, found once in a loaded scene, at the play's window size.</summary>
+internal static class ScreenPoints
+{
+    /// <summary>A harness at the scripted play's window size, for finding the points.</summary>
+    public static SceneHarness Harness()
+    {
+        var h = new SceneHarness();
+        h.Input.ScreenWidth = ScriptedPlay.Width;
+        h.Input.ScreenHeight = ScriptedPlay.Height;
+        return h;
+    }
+
+    public static Entity Named(SceneHarness h, string name) => h.Scene.AllEntities().First(e => e.Name == name);
+
+    public static Vector2 Centre(SceneHarness h, string name) => ((RectTransform)Named(h, name).Transform).WorldRect.Center;
+
+    /// <summary>A script's click at a screen point (the script counts rows from the top).</summary>
+    public static string Click(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"click {p.X:0} {ScriptedPlay.Height - p.Y:0}");
+}
