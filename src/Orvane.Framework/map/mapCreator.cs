@@ -396,7 +396,7 @@ public class mapCreator : Component, IMainManager<mapCreator>
                 if (floor.mapPart3dMeshesParent == null)
                 {
                     Entity parent = Entity.Scene is not null ? Entity.Scene.CreateEntity(mapPart3dMeshesParentPrefix + floor.Name) : new Entity(mapPart3dMeshesParentPrefix + floor.Name);
-                    parent.Transform.SetParent(building.buildingMapParent);
+                    parent.Transform.SetParent(building.buildingMapParent, false);
                     floor.mapPart3dMeshesParent = parent.Transform;
                 }
                 mapPart3dMesh.Transform.SetParent(floor.mapPart3dMeshesParent);

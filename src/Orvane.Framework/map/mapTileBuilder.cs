@@ -121,7 +121,8 @@ public class mapTileBuilder : Component
         if (mapTileRenderer == null)
         {
             Entity tile = newChild(mapTileRendererName);
-            tile.Transform.SetParent(Transform);
+            // In the part's own space: a map drawn small (a scaled floor) keeps its size.
+            tile.Transform.SetParent(Transform, false);
             tile.Layer = mapLayerIndex();
             tile.Transform.LocalPosition = Vector3.Zero - tile.Transform.Forward * mapPartRendererOffset;
             tile.Transform.LocalRotation = Quaternion.Identity;
@@ -182,7 +183,7 @@ public class mapTileBuilder : Component
 
         Entity mesh3d = newChild(Entity.Name + mapPart3dMeshSuffix);
         mesh3d.Layer = mapLayerIndex();
-        mesh3d.Transform.SetParent(Transform);
+        mesh3d.Transform.SetParent(Transform, false);
         mesh3d.Transform.SetPositionAndRotation(center + mapPart3dOffset, Quaternion.Identity);
         mapPart3dGameObject = mesh3d;
         mapPart3dMeshRenderer = mesh3d.AddComponent<MeshRenderer>();

@@ -42,6 +42,22 @@ public sealed class MapPartTests
         Assert.Empty(rig.H.Warnings);
     }
 
+    [Fact]
+    public void A_part_on_a_floor_drawn_small_keeps_the_floor_scale_in_both_meshes()
+    {
+        using var rig = new MapRig(partsPerFloor: 0);
+        rig.Creator.generate3dMeshesActive = true;
+        rig.Floors[0].Transform.LocalScale = new Vector3(0.1f);
+        mapTileBuilder part = rig.AddPart(0, MapRig.Square(0f, 0f, 2f), p => p.generate3dMapPartMesh = true);
+        rig.Player("Player");
+        rig.Start();
+        Bounds flat = part.mapTileRenderer!.GetComponent<MeshRenderer>()!.Bounds;
+        Assert.Equal(0.2f, flat.Max.X - flat.Min.X, 4);
+        Assert.Equal(0.2f, flat.Max.Z - flat.Min.Z, 4);
+        Bounds extruded = part.mapPart3dGameObject!.GetComponent<MeshRenderer>()!.Bounds;
+        Assert.Equal(0.2f, extruded.Max.X - extruded.Min.X, 4);
+    }
+
     public static TheoryData<int, bool> Outlines => new() { { 3, false }, { 3, true }, { 4, false }, { 4, true }, { 6, false }, { 6, true } };
 
     [Theory]

@@ -51,7 +51,7 @@ internal sealed class MapRig : IDisposable
         mapCreator.floorInfo floor = Creator.buildingList[0].buildingFloorsList[floorIndex];
         int index = floor.mapTileBuilderList.Count;
         Entity entity = H.Create((index + 1).ToString("000"));
-        entity.Transform.SetParent(Floors[floorIndex].Transform);
+        entity.Transform.SetParent(Floors[floorIndex].Transform, false);
         entity.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         var part = entity.AddComponent<mapTileBuilder>();
         part.mapManager = Creator;
