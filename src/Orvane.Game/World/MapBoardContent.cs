@@ -5,7 +5,7 @@ using static Orvane.Game.World.SceneText;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// A map of the meadow drawn small on a table (tilted toward the lane) north-east of the spawn point, right of the lane: the
+/// A map of the meadow drawn small on a table (tilted toward the lane) north-west of the spawn point, left of the lane: the
 /// scene's map creator with one building and one floor of four parts (north, east, south, west of the
 /// spawn point), all undiscovered at the start. Each part has a discovery zone out in the meadow;
 /// the player walking into it shows that part on the table in its colour.
@@ -14,7 +14,7 @@ public static class MapBoardContent
 {
     public const string MapCreatorName = "Map Creator", TableName = "Map Table";
     public const string BuildingName = "Meadow", FloorName = "Floor-001";
-    public static readonly Vector3 TablePosition = new(6.6f, 0f, 11.5f);
+    public static readonly Vector3 TablePosition = new(-7.2f, 0f, 13f);
     public static readonly Vector3 TableSize = new(2.6f, 0.8f, 2.6f);
 
     /// <summary>The map is drawn at this fraction of the meadow's size, tilted up at its north edge toward a player on the lane.</summary>

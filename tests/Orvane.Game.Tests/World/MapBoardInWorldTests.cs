@@ -9,13 +9,13 @@ namespace Orvane.Game.Tests.World;
 /// <summary>The map table beside the spawn point: walking into the first zone shows its part on the table.</summary>
 public sealed class MapBoardInWorldTests
 {
-    /// <summary>Walk ahead into the north zone, stop, then turn right with the mouse toward the table.</summary>
-    public const int Frames = 320, TurnPixels = 240;
+    /// <summary>Walk ahead into the north zone, stop, then turn left with the mouse toward the table.</summary>
+    public const int Frames = 320, TurnPixels = 140;
 
     public static readonly string Script = $"""
         30 keydown W
         230 keyup W
-        {string.Join('\n', Enumerable.Range(250, 20).Select(f => $"{f} mousemove {TurnPixels / 20} 0"))}
+        {string.Join('\n', Enumerable.Range(250, 20).Select(f => $"{f} mousemove {-TurnPixels / 20} 0"))}
         """;
 
     public static mapTileBuilder[] Parts(Scene scene)

@@ -3,7 +3,7 @@ using Orvane.Game.World;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The same walk in the real window: into the north zone, then a turn to the table, whose north part shows in its colour.</summary>
+/// <summary>The same walk in the real window: into the north zone, then a turn left to the table, whose north part shows in its colour.</summary>
 public sealed class MapBoardWindowTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-map-").FullName;
