@@ -202,6 +202,7 @@ public static class WorldContent
         Localization(s);
         MudAndPad(s);
         GarageContent.Add(s, [GameLayerContent.Add(s)]);
+        MapBoardContent.Add(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         if (s.NextId > LampSwitchOffset) throw new InvalidOperationException($"the scene's own ids reach {s.NextId}, past the lamp switch's {LampSwitchOffset}");
@@ -227,7 +228,8 @@ public static class WorldContent
         s.Add("Input Manager", components: bindings.Components);
         s.Add("Main Manager Administrator", components: Component("Orvane.Core.mainManagerAdministrator",
             "\"mainManagerInfoList\": [" + string.Join(", ",
-                ManagerEntry("Map Creator", "templates/managers/map-creator.json", onAwake: true),
+                // The scene's own map creator (on the map table) carries the template's name, so no copy is made.
+                ManagerEntry(MapBoardContent.MapCreatorName, "templates/managers/map-creator.json", onAwake: true),
                 ManagerEntry("Main Game Language Selector", "templates/managers/language-selector.json", onAwake: true),
                 ManagerEntry("Prefabs Manager", "templates/managers/prefabs-manager.json", onAwake: false)) + "]"));
 

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Orvane.Engine;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// A map of the meadow drawn small on a table (tilted toward the lane) north-west of the spawn point, left of the lane: the
+/// scene's map creator with one building and one floor of four parts (north, east, south, west of the
+/// spawn point), all undiscovered at the start. Each part has a discovery zone out in the meadow;
+/// the player walking into it shows that part on the table in its colour.
+/// </summary>
+public static class MapBoardContent
+{
+    public const string MapCreatorName = "Map Creator", TableName = "Map Table";
+    public const string BuildingName = "Meadow", FloorName = "Floor-001";
+    public static readonly Vector3 TablePosition = new(-7.2f, 0f, 13f);
+    public static readonly Vector3 TableSize = new(2.6f, 0.8f, 2.6f);
+
+    /// <summary>The map is drawn at this fraction of the meadow's size, tilted up at its north edge toward a player on the lane.</summary>
+    public const float MapScale = 0.03f, MapTilt = -35f;
+
+    public const string MaterialPath = "materials/mapTile.material.json";
+
+    /// <summary>One part: its name, its corners on the meadow (x, z) in ring order, its colour, and its zone (centre and size on the ground).</summary>
+    public sealed record Part(string Name, Vector2[] Corners, string Color, Vector2 ZoneCentre, Vector2 ZoneSize);
+
+    public static readonly Part[] Parts =
+    [
+        // The first zone lies across the lane just ahead of the spawn point.
+        new("North", [new(-40, 4), new(40, 4), new(40, 40), new(-40, 40)], "#E040C0", new(0f, 6f), new(10f, 4f)),
+        new("East", [new(6, -40), new(40, -40), new(40, 4), new(6, 4)], "#30C8E0", new(26f, -16f), new(10f, 10f)),
+        new("South", [new(-40, -40), new(6, -40), new(6, -4), new(-40, -4)], "#F08C20", new(-10f, -24f), new(10f, 10f)),
+        new("West", [new(-40, -4), new(6, -4), new(6, 4), new(-40, 4)], "#90D030", new(-26f, 0f), new(10f, 6f)),
+    ];
+
+    public static string PartEntityName(int index) => (index + 1).ToString("000") + " (" + Parts[index].Name + ")";
+
+    public static string ZoneName(int index) => "Map Zone " + Parts[index].Name;
+
+    internal static void Add(SceneText s)
+    {
+        float ground = WorldHeights.Height(TablePosition.X, TablePosition.Z);
+        s.Add(TableName, position: TablePosition with { Y = ground + TableSize.Y * 0.5f }, scale: TableSize, layer: WorldContent.SceneryLayer,
+            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6B4A2E\""), Component("BoxCollider")]);
+
+        // Ids in the order they are added below: the creator, its building, the building's content, the floor, then per part its entity and four corners.
+        int creator = s.NextId, building = creator + 1, content = creator + 2, floor = creator + 3;
+        int[] parts = new int[Parts.Length];
+        int next = floor + 1;
+        for (int k = 0; k < Parts.Length; k++)
+        {
+            parts[k] = next;
+            next += 1 + Parts[k].Corners.Length;
+        }
+        int[] zones = new int[Parts.Length];
+        for (int k = 0; k < Parts.Length; k++) zones[k] = next++;
+
+        string partRefs = string.Join(", ", parts.Select(Ref));
+        string floorInfo = "{\"Name\": " + Quote(FloorName) + ", \"floorNumber\": 0, \"floor\": " + Ref(floor) + ", \"floorEnabled\": false"
+            + ", \"mapPartsList\": [" + partRefs + "], \"mapTileBuilderList\": [" + partRefs + "]}";
+        string buildingInfo = "{\"Name\": " + Quote(BuildingName) + ", \"buildingMapParent\": " + Ref(building) + ", \"buildingFloorsParent\": " + Ref(content)
+            + ", \"buildingFloorsList\": [" + floorInfo + "], \"isCurrentMap\": true, \"buildingMapEnabled\": true}";
+        // Just above the table top, so the drawn parts never sink into it.
+        Vector3 top = TablePosition with { Y = ground + TableSize.Y + 0.01f };
+        s.Add(MapCreatorName, position: top, rotation: new Vector3(MapTilt, 0f, 0f), components: Component("Orvane.Map.mapCreator", string.Join(", ",
+            "\"buildingList\": [" + buildingInfo + "]",
+            "\"floorMaterial\": " + Quote(MaterialPath))));
+        s.Add("Building-001", creator);
+        s.Add("Building Content", building);
+        s.Add(FloorName, content, scale: new Vector3(MapScale));
+
+        for (int k = 0; k < Parts.Length; k++)
+        {
+            Part part = Parts[k];
+            int self = s.NextId;
+            string corners = string.Join(", ", Enumerable.Range(self + 1, part.Corners.Length).Select(Ref));
+            // Turned a quarter about x: the corners' plane (x, y) lies on the table as (x, z).
+            s.Add(PartEntityName(k), floor, rotation: new Vector3(90f, 0f, 0f), components: Component("Orvane.Map.mapTileBuilder", string.Join(", ",
+                "\"mapPartParent\": " + Ref(floor),
+                "\"mapPartIndex\": " + k,
+                "\"verticesPosition\": [" + corners + "]",
+                "\"eventTriggerList\": [" + Ref(zones[k]) + "]",
+                "\"mapManager\": " + Ref(creator),
+                "\"mapPartMaterialColor\": " + Quote(part.Color),
+                "\"mapPartName\": " + Quote(part.Name),
+                "\"internalName\": " + Quote((k + 1).ToString("000")))));
+            for (int i = 0; i < part.Corners.Length; i++)
+                s.Add("Vertex " + (i + 1), self, position: new Vector3(part.Corners[i].X, part.Corners[i].Y, 0f));
+        }
+
+        for (int k = 0; k < Parts.Length; k++)
+        {
+            Part part = Parts[k];
+            Vector3 at = new(part.ZoneCentre.X, WorldHeights.Height(part.ZoneCentre.X, part.ZoneCentre.Y), part.ZoneCentre.Y);
+            // On the layer rays leave out, as the quake plate is: aiming, the camera and the ground probe see through it.
+            s.Add(ZoneName(k), position: at, layer: Layers.IgnoreRaycast, components:
+            [
+                Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 2, 0], \"size\": [" + Num(part.ZoneSize.X) + ", 4, " + Num(part.ZoneSize.Y) + "]"),
+                Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
+                    + ", \"eventList\": [{\"name\": " + Quote("Discover " + part.Name) + ", \"objectToCall\": " + Ref(parts[k])
+                    + ", \"functionNameList\": [\"enableMapPart\"]}]"),
+            ]);
+        }
+    }
+}
