@@ -27,6 +27,7 @@ public partial class otherPowers
             {
                 if (changePowersWithNumberKeysActive) checkNumberKeys();
                 updateAutoShootOnTag();
+                if (useFreeAimMode) updateFreeAimArms();
             }
             if (!usedByAI && selection)
             {
