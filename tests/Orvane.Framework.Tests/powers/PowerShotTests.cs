@@ -173,4 +173,33 @@ public sealed class PowerShotTests
         range.Play("P R w0.25");
         Assert.Equal(1, range.Fired);
     }
+
+    [Fact]
+    public void A_held_object_is_thrown_instead_of_the_shot_and_no_energy_is_spent()
+    {
+        using var s = new Orvane.Framework.Tests.Grab.GrabScene();
+        s.Grab.currentGrabMode = Orvane.Grab.grabMode.realistic;
+        s.Grab.throwPower = 10f;
+        Entity crate = s.Crate("Crate", new Vector3(0f, 1.6f, 3f));
+        Entity template = Orvane.Engine.Persistence.Templates.CreatePrototype("Shot");
+        template.AddComponent<projectileSystem>();
+        var powers = s.Character.AddComponent<Orvane.Powers.otherPowers>();
+        powers.mainCameraTransform = s.Camera.Transform;
+        powers.grabObjectsManager = s.Grab;
+        powers.shootsettings.powersSlotsAmount = 1;
+        powers.shootsettings.powerAmount = 50f;
+        powers.shootsettings.powersList.Add(new Orvane.Powers.Powers { Name = "Bolt", numberKey = 1, projectile = template, amountPowerNeeded = 10f });
+        powers.initializeCurrentPower();
+        s.LookAndGrab();
+        s.H.StepSeconds(0.6f);
+        Assert.True(s.Grab.grabbed);
+        powers.setPowersModeState(true);
+        powers.aimingInThirdPerson = true;
+
+        powers.inputHoldOrReleaseShootPower(true);
+        Assert.Null(s.Grab.getGrabbedObject());
+        Assert.Equal(20f, s.Grab.lastThrowForce.Length(), 1);
+        Assert.Equal(0, powers.getLastAmountOfFiredProjectiles());
+        Assert.Equal(50f, powers.getCurrentEnergyAmount());
+    }
 }
