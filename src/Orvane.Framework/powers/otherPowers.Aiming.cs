@@ -230,6 +230,17 @@ public partial class otherPowers
         enableOrDisablePowersInfoPanel(state);
     }
 
+    [NotStored] public bool actionActive;
+
+    public void setActionActiveState(bool state) => actionActive = state;
+
+    /// <summary>An animated action starts (false) or ends (true): the power arm lets go while it plays.</summary>
+    public void enableOrDisableIKOnPowersDuringAction(bool state)
+    {
+        actionActive = !state;
+        if (IKManager != null) IKManager!.changeArmState(state && (aimingInThirdPerson || aimingInFirstPerson) ? 1f : 0f);
+    }
+
     /// <summary>Dead or alive again; a death outside first person leaves the power aim.</summary>
     public void death(bool state)
     {

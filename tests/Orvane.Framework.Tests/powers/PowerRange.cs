@@ -32,11 +32,15 @@ public sealed class PowerRange : IDisposable
     public readonly Entity Wall;
     public readonly DamageRecorder WallHits;
 
-    public PowerRange(Action<Orvane.Powers.Powers>? setUp = null, Action<PowerRange>? arrange = null, float energy = 100f)
+    public PowerRange(Action<Orvane.Powers.Powers>? setUp = null, Action<PowerRange>? arrange = null, float energy = 100f, bool bodilessShot = false)
     {
         Projectile = Templates.CreatePrototype("Bolt Shot");
-        Projectile.AddComponent<SphereCollider>().Radius = 0.05f;
-        Projectile.AddComponent<Rigidbody>().UseGravity = false;
+        // A hit-scan shot never flies: without a body its pool cycles cost the physics nothing.
+        if (!bodilessShot)
+        {
+            Projectile.AddComponent<SphereCollider>().Radius = 0.05f;
+            Projectile.AddComponent<Rigidbody>().UseGravity = false;
+        }
         Projectile.AddComponent<projectileSystem>();
 
         Caster = H.Create("Caster");

@@ -202,4 +202,35 @@ public sealed class PowerShotTests
         Assert.Equal(0, powers.getLastAmountOfFiredProjectiles());
         Assert.Equal(50f, powers.getCurrentEnergyAmount());
     }
+
+    [Fact]
+    public void Aiming_marking_and_automatic_fire_allocate_nothing_once_warm()
+    {
+        using var range = new PowerRange(p =>
+        {
+            p.automatic = true;
+            p.fireRate = 0.1f;
+            p.autoShootOnTag = true;
+            p.layerToAutoShoot = ~(1 << PowerRange.CasterLayer);
+            p.maxDistanceToRaycast = 50f;
+            p.autoShootTagList.Add("enemy");
+        }, bodilessShot: true);
+        range.Powers.infinitePower = true;
+        range.WallHits.keepHits = false;
+        void Window()
+        {
+            for (int i = 0; i < 40; i++)
+            {
+                range.Powers.inputHoldShootPower();
+                range.H.Step(3);
+            }
+        }
+        // The pool's thirty shots, and more, out once.
+        Window();
+        Window();
+        long first = Allocations.During(Window);
+        long second = Allocations.During(Window);
+        Assert.True(range.Fired > 60, $"{range.Fired} shots");
+        Assert.True(second == 0, $"the second window allocated {second} bytes (the first {first})");
+    }
 }
