@@ -20,7 +20,7 @@ public partial class ORV_Utils : Component
     public const string friendTag = "friend";
     public const string enemyTag = "enemy";
 
-    static readonly Vector3 noParableSpeed = new(-1f, -1f, -1f);
+    public static readonly Vector3 noParableSpeed = new(-1f, -1f, -1f);
 
     ORV_Utils()
     {

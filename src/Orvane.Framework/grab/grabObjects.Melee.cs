@@ -38,4 +38,12 @@ public partial class grabObjects
         grabbedObjectMeleeAttackSystem? melee = meleeSide();
         return melee == null || !melee.grabbedObjectMeleeAttackActive;
     }
+
+    /// <summary>The held object is a melee weapon in the hand (the powers leave it alone).</summary>
+    public bool isGrabbedObjectMeleeWeapon()
+    {
+        if (!EngineObject.IsAlive(objectHeld)) return false;
+        grabbedObjectMeleeAttackSystem? melee = meleeSide();
+        return melee != null && melee.grabbedObjectMeleeAttackActive && EngineObject.IsAlive(melee.currentMeleeWeapon) && melee.currentMeleeWeapon.Entity == objectHeld;
+    }
 }

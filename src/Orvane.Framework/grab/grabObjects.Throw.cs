@@ -112,6 +112,12 @@ public partial class grabObjects
         body.AddForce(lastThrowForce, powerForceMode);
     }
 
+    /// <summary>A power's shot while something is held: in realistic mode the held object is thrown.</summary>
+    public void checkGrabbedObjectAction()
+    {
+        if (currentGrabMode == grabMode.realistic) throwRealisticGrabbedObject();
+    }
+
     /// <summary>The realistic-mode shoot action on a held object: a throw of mass × <see cref="throwPower"/> along the camera.</summary>
     public void throwRealisticGrabbedObject()
     {

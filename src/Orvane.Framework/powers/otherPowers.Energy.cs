@@ -1,6 +1,7 @@
 using System.Globalization;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.UI;
 using Orvane.Progression;
 
@@ -16,6 +17,11 @@ public partial class otherPowers
     {
         /// <summary>Selection changes are ignored while false.</summary>
         public bool changePowersEnabled = true;
+        public bool aimModeEnabled = true;
+        public bool shootEnabled = true;
+        public Entity? cursor;
+        public Entity? regularReticle;
+        public Entity? customReticle;
         public Slider? powerBar;
         public Text? powerBarText;
     }
@@ -29,6 +35,14 @@ public partial class otherPowers
         public float powerAmount;
         /// <summary>0 in the scene means the starting energy.</summary>
         public float maxPowerAmount;
+        /// <summary>Copied to each projectile: what its hits damage.</summary>
+        public int targetToDamageLayer = Physics.DefaultRaycastLayers;
+        public bool useCustomIgnoreTags;
+        public List<string> customTagsToIgnoreList = new();
+        /// <summary>The shooting point: under the power hand in third person, under the camera in first person.</summary>
+        public Transform? shootZone;
+        public Transform? firstPersonShootPosition;
+        public float minSwipeDist = 20f;
     }
 
     public powersSettings settings = new();
@@ -53,6 +67,7 @@ public partial class otherPowers
 
     protected override void OnFirstFrame()
     {
+        checkPowerSettings();
         updateAmountPowersEnabled();
         initializeEnergyPool();
         if (!usedByAI) setFirstPowerAvailable();
@@ -74,7 +89,6 @@ public partial class otherPowers
         auxPowerAmount = s.powerAmount;
     }
 
-    protected override void OnFrame() => updateEnergyRegeneration();
 
     /// <summary>Stepped or continuous regeneration while alive, able to move and not full.</summary>
     public void updateEnergyRegeneration()

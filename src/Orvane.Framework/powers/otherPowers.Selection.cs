@@ -167,4 +167,66 @@ public partial class otherPowers
     {
         for (int i = 0; i < powersList.Count; i++) powersList[i].powerEnabled = state;
     }
+
+    /// <summary>Every enabled power of that name becomes current (no selection change is run).</summary>
+    public void setPower(Powers power)
+    {
+        for (int i = 0; i < powersList.Count; i++)
+        {
+            if (!powersList[i].powerEnabled || powersList[i].Name != power.Name) continue;
+            choosedPower = i;
+            currentPower = powersList[i];
+            currentPowerName = currentPower.Name;
+        }
+    }
+
+    /// <summary>The wheel put a power in a slot or took it out: the count follows, and an unassigned current power gives way to the previous one.</summary>
+    public void changePowerState(Powers powerToCheck, int numberKey, bool value, int index)
+    {
+        powerToCheck.powerAssigned = value;
+        powerToCheck.numberKey = numberKey;
+        amountPowersEnabled += index;
+        if (amountPowersEnabled > 0 && !value && currentPower != null && currentPower.Name == powerToCheck.Name)
+        {
+            // The previous power by number key, as choosePreviousPower picks it, whatever the count.
+            int slots = shootsettings.powersSlotsAmount;
+            int key = currentPower.numberKey;
+            for (int step = 0; step <= maxSelectionKeySteps; step++)
+            {
+                key = key - 1 < 1 ? slots : key - 1;
+                int match = -1;
+                for (int i = powersList.Count - 1; i >= 0; i--)
+                    if (powersList[i].powerEnabled && powersList[i].powerAssigned && powersList[i].numberKey == key) match = i;
+                if (match < 0) continue;
+                choosedPower = match;
+                powerChanged();
+                break;
+            }
+        }
+        else if (amountPowersEnabled == 1)
+        {
+            for (int i = 0; i < powersList.Count; i++)
+            {
+                if (!powersList[i].powerEnabled) continue;
+                choosedPower = i;
+                currentPower = powersList[i];
+                currentPowerName = currentPower.Name;
+            }
+        }
+    }
+
+    /// <summary>The enabled powers, not capped by the slots.</summary>
+    public int getNumberOfPowersAvailable()
+    {
+        int count = 0;
+        for (int i = 0; i < powersList.Count; i++) if (powersList[i].powerEnabled) count++;
+        return count;
+    }
+
+    public int getPowerIndexByNumberKey(int numberKey)
+    {
+        for (int i = 0; i < powersList.Count; i++)
+            if (powersList[i].powerEnabled && powersList[i].numberKey == numberKey) return i;
+        return -1;
+    }
 }

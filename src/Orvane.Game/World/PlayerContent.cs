@@ -202,7 +202,7 @@ public static class PlayerContent
         int firstPart = 4 + WeaponContent.HudEntities + HumanoidRig.Bones.Length, playerHud = firstPart + HumanoidRig.Parts.Length, reticle = playerHud + 2;
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera",
             ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)),
-            ("headBobManager", Ref(HeadBobId)), ("grabManager", Ref(GrabId)),
+            ("headBobManager", Ref(HeadBobId)), ("grabManager", Ref(GrabId)), ("powersManager", Ref(PowerContent.PowersId)),
             ("fovChangeSpeed", Num(FovChangeSpeed)),
             ("moveCameraPositionWithMouseWheelActive", "true"),
             ("updateReticleActiveState", "true"), ("useCameraReticleFirstPerson", "true"), ("cameraReticle", Ref(reticle)),
@@ -322,7 +322,16 @@ public static class PlayerContent
                         new("Sink", "getKeyDown", FlyId, "inputStartMoveDown"),
                         new("Sink", "getKeyUp", FlyId, "inputStopMoveDown"),
                         new("Camera Distance", "posMouseWheel", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: false),
-                        new("Camera Distance", "negMouseWheel", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: true)),
+                        new("Camera Distance", "negMouseWheel", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: true),
+                        new("Power 1", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.BoltName),
+                        new("Power 2", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.HomingBoltName),
+                        new("Aim", "getKeyDown", PowerContent.PowersId, "inputSetAimPowerState", Bool: true),
+                        new("Aim", "getKeyUp", PowerContent.PowersId, "inputSetAimPowerState", Bool: false),
+                        // The left button fires the power, or charges the throw of what is held.
+                        new("Fire", "getKeyDown", PowerContent.PowersId, "inputHoldOrReleaseShootPower", Bool: true),
+                        new("Fire", "getKeyUp", PowerContent.PowersId, "inputHoldOrReleaseShootPower", Bool: false),
+                        new("Fire", "getKeyDown", GrabId, "inputHoldToLaunchObject"),
+                        new("Fire", "getKeyUp", GrabId, "inputReleaseToLaunchObject")),
                     // Close combat's own keys, switched on and off with it.
                     ModeGroup(bindings, CloseCombatGroup, false,
                         new Dispatch(AttackAction, "getKeyDown", CloseCombatId, "inputAttack", Text: GroundComboName)),
@@ -342,6 +351,7 @@ public static class PlayerContent
                 "\"mainFlySystem\": " + Ref(FlyId),
                 "\"mainGravitySystem\": " + Ref(GravityId),
                 "\"mainGrabObjects\": " + Ref(GrabId),
+                "\"mainOtherPowers\": " + Ref(PowerContent.PowersId),
                 "\"mainInventoryManager\": " + Ref(InventoryId),
                 "\"mainCharacterFactionManager\": " + Ref(FactionId),
                 "\"mainIKSystem\": " + Ref(IKId),
@@ -366,6 +376,7 @@ public static class PlayerContent
                 "\"playerTransform\": " + Ref(s.NextId)), ModesId),
             WeaponContent.Manager(ControllerId, character, view, hud.AmmoText, InputId, InventoryId),
             WeaponContent.Save(),
+            PowerContent.Manager(character, ControllerId, rig, view, GrabId, IKId, HeadBobId, InputId, CapsuleId),
             Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot), GravityId),
             Component("Orvane.Grab.grabObjects", Grab(rig, view), GrabId),
             // What the player takes with E is stored here.
@@ -409,6 +420,7 @@ public static class PlayerContent
         s.AddRaw("{\"id\": " + ItemMessageId + ", \"name\": " + Quote(ItemMessageName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"anchoredPosition\": [0, 120], \"sizeDelta\": [400, 40]") + ", "
             + Component("Orvane.Engine.UI.Text", "\"fontSize\": 28, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"") + "]}");
+        PowerContent.Entities(s, root, character);
         return s.ToString();
     }
 
@@ -513,6 +525,7 @@ public static class PlayerContent
         "\"playerCameraManager\": " + Ref(rig),
         "\"headBobManager\": " + Ref(HeadBobId),
         "\"combatManager\": " + Ref(CloseCombatId),
+        "\"powersManager\": " + Ref(PowerContent.PowersId),
         "\"currentPlayerModeText\": " + Ref(ModeTextId),
         "\"useDefaultPlayersMode\": true",
         "\"defaultPlayersModeName\": " + Quote(WeaponsMode),
@@ -526,8 +539,12 @@ public static class PlayerContent
         + ", \"deactivatePlayerModeEvent\": {\"entries\": [" + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(name)) + WeaponsModeSwitch(name, false)
         + (alsoOnDeactivate is null ? "" : ", " + alsoOnDeactivate) + "]}}";
 
-    static string WeaponsModeSwitch(string name, bool state) => name != WeaponsMode ? ""
-        : ", " + Call(WeaponContent.WeaponsManagerId, "setWeaponsModeActive", "\"boolValue\": " + (state ? "true" : "false"));
+    static string WeaponsModeSwitch(string name, bool state) => name switch
+    {
+        WeaponsMode => ", " + Call(WeaponContent.WeaponsManagerId, "setWeaponsModeActive", "\"boolValue\": " + (state ? "true" : "false")),
+        PowersMode => ", " + Call(PowerContent.PowersId, "setPowersModeState", "\"boolValue\": " + (state ? "true" : "false")),
+        _ => "",
+    };
 
     /// <summary>The player's named states: "Frozen" holds it for a while through the "Freeze" affected state.</summary>
     public const string FrozenStateName = "Frozen", FreezeStateName = "Freeze";
@@ -647,6 +664,7 @@ public static class PlayerContent
             "\"eventOnDeath\": {\"entries\": [{\"target\": " + Ref(pauseManager) + ", \"operation\": \"death\", \"argument\": \"None\"}]}",
             "\"mainCameraTransform\": " + Ref(view),
             "\"healthManager\": " + Ref(HealthId),
+            "\"powersManager\": " + Ref(PowerContent.PowersId),
             "\"combatManager\": " + Ref(CloseCombatId),
             "\"mainCollider\": " + Ref(CapsuleId),
             "\"playerInput\": " + Ref(InputId),

@@ -297,12 +297,15 @@ public static class WeaponContent
         s.Add(DummyName, position: DummyPosition + new Vector3(0f, 0.9f, 0f), scale: new Vector3(0.7f, 0.9f, 0.7f), tag: SeekerTargetTag, components:
         [
             Component("MeshFilter", "\"Mesh\": \"builtin:Capsule\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
-            Component("CapsuleCollider"), Component("Orvane.Health.health"),
+            // Its own centre is the point homing shots are sent to.
+            Component("CapsuleCollider"), Component("Orvane.Health.health", "\"placeToShoot\": " + Ref(s.NextId)),
         ]);
         for (int i = 0; i < ImpactCrates; i++)
         {
             Vector3 centre = ImpactCrateFoot with { Y = WorldHeights.Height(ImpactCrateFoot.X, ImpactCrateFoot.Z) + ImpactCrateSize * (i + 0.5f) + 0.01f * i };
-            s.Add(ImpactCrateName + " " + (i + 1), position: centre, scale: new Vector3(ImpactCrateSize, ImpactCrateSize, ImpactCrateSize), components:
+            // The top crate can be lifted and thrown.
+            s.Add(ImpactCrateName + " " + (i + 1), position: centre, scale: new Vector3(ImpactCrateSize, ImpactCrateSize, ImpactCrateSize),
+                tag: i == ImpactCrates - 1 ? PlayerContent.GrabbableTag : null, components:
             [
                 Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
                 Component("BoxCollider"), Component("Rigidbody", "\"mass\": " + Num(ImpactCrateMass)),

@@ -143,6 +143,7 @@ public static class WorldContent
             [MenuContent.LoadingPath] = MenuContent.Loading(),
         };
         foreach (var (path, text) in WeaponContent.Templates()) files[path] = text;
+        foreach (var (path, text) in PowerContent.Templates()) files[path] = text;
         foreach (var (path, text) in ItemContent.Templates()) files[path] = text;
         foreach (var (path, text) in GameLayerContent.Templates()) files[path] = text;
         return files;

@@ -90,4 +90,19 @@ public class PowerSelectionTests
             Assert.Null(p.currentPower);
         }
     }
+
+    [Fact]
+    public void Unassigning_the_current_power_in_the_wheel_selects_the_previous_power_by_number_key()
+    {
+        var (h, p) = Caster("Fire:1 Ice:2 Bolt:3");
+        using (h)
+        {
+            p.setCurrentPowerByName("Ice");
+            p.changePowerState(p.shootsettings.powersList[1], 2, false, -1);
+            Assert.Equal("Fire", p.currentPowerName);
+            Assert.Equal(2, p.amountPowersEnabled);
+            Assert.Equal(2, p.getPowerIndexByNumberKey(3));
+            Assert.Equal(-1, p.getPowerIndexByNumberKey(4));
+        }
+    }
 }

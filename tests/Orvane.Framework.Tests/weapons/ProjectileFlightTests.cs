@@ -202,13 +202,12 @@ public sealed class ShotRecordBuilderTests
         Entity player = h.Create("Player");
         var powers = h.Create<Orvane.Powers.otherPowers>("Powers");
         powers.player = player;
-        powers.powerSettings.projectileDamage = 10f;
-        powers.powerSettings.useRaycastShootDelay = true;
+        var power = new Orvane.Powers.Powers { projectileDamage = 10f, useRaycastShootDelay = true };
         powers.generalAttackDamageMultiplier = 1.5f;
-        powers.setProjectileInfo();
-        Assert.Equal(15f, powers.newProjectileInfo.projectileDamage);
-        Assert.Same(player, powers.newProjectileInfo.owner);
-        Assert.False(powers.newProjectileInfo.useRaycastShootDelay);
+        projectileInfo info = powers.setProjectileInfo(power);
+        Assert.Equal(15f, info.projectileDamage);
+        Assert.Same(player, info.owner);
+        Assert.False(info.useRaycastShootDelay);
     }
 }
 

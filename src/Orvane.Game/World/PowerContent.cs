@@ -1,0 +1,111 @@
+using System.Numerics;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The player's powers in the "Powers" mode: a straight bolt (key 1) and a homing bolt (key 2) of one
+/// glowing projectile, the energy they spend with its bar, and the power cursor shown while aiming.
+/// </summary>
+public static class PowerContent
+{
+    public const string BoltTemplate = "templates/powers/powerBolt.json";
+    public const string BoltName = "Bolt", HomingBoltName = "Homing Bolt";
+    public const string PowersHudName = "Powers HUD", EnergyBarName = "Energy Bar", EnergyTextName = "Energy Text", CursorName = "Power Cursor";
+    public const string ShootZoneName = "Power Shoot Zone";
+
+    public const float StartEnergy = 100f, BoltCost = 10f, HomingBoltCost = 20f;
+    public const float BoltDamage = 10f, HomingBoltDamage = 15f, BoltSpeed = 40f, HomingBoltSpeed = 20f;
+    /// <summary>The spent energy comes back at this many a second, from a second after the last shot.</summary>
+    public const float RegenerateSpeed = 5f, RegenerateDelay = 1f;
+    public const int HomingMarks = 3;
+
+    // Entity and component ids of the powers inside the player template.
+    internal const int PowersId = 9601;
+    const int ShootZoneId = 9602, HudId = 9603, BarId = 9604, BarFillId = 9605, TextId = 9606, CursorId = 9607;
+    const int BarSliderId = 9611, TextTextId = 9612;
+    const string Glow = "color:#7FF4FF";
+
+    public static IEnumerable<(string Path, string Text)> Templates()
+    {
+        var s = new SceneText();
+        int root = s.Add("Power Bolt", components:
+        [
+            Component("SphereCollider", "\"radius\": 0.1"),
+            Component("Rigidbody", "\"collisionDetectionMode\": \"Continuous\", \"useGravity\": false"),
+            Component("Orvane.Weapons.projectileSystem"),
+        ]);
+        s.Add("Power Bolt Mesh", root, scale: new Vector3(0.18f, 0.18f, 0.18f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Glow))]);
+        yield return (BoltTemplate, s.ToString());
+    }
+
+    /// <summary>The powers manager on the character.</summary>
+    internal static string Manager(int character, int controller, int rig, int view, int grab, int ik, int headBob, int input, int capsule) =>
+        Component("Orvane.Powers.otherPowers", string.Join(", ",
+            "\"player\": " + Ref(character),
+            "\"playerControllerManager\": " + Ref(controller),
+            "\"playerCameraManager\": " + Ref(rig),
+            "\"mainCameraTransform\": " + Ref(view),
+            "\"grabObjectsManager\": " + Ref(grab),
+            "\"IKManager\": " + Ref(ik),
+            "\"headBobManager\": " + Ref(headBob),
+            "\"playerInput\": " + Ref(input),
+            "\"playerCollider\": " + Ref(capsule),
+            "\"layerToDamage\": " + PlayerContent.WorldLayers,
+            "\"targetForScorchLayer\": " + PlayerContent.WorldLayers,
+            // The "Powers" group's keys choose the power.
+            "\"changePowersWithNumberKeysActive\": false",
+            "\"regeneratePower\": true",
+            "\"constantRegenerate\": true",
+            "\"regenerateSpeed\": " + Num(RegenerateSpeed),
+            "\"regenerateTime\": " + Num(RegenerateDelay),
+            "\"settings\": {\"cursor\": " + Ref(CursorId) + ", \"powerBar\": " + Ref(BarId) + ", \"powerBarText\": " + Ref(TextId) + "}",
+            "\"shootsettings\": {" + string.Join(", ",
+                "\"powersList\": [" + Power(BoltName, 1, BoltCost, BoltDamage, BoltSpeed, "") + ", "
+                    + Power(HomingBoltName, 2, HomingBoltCost, HomingBoltDamage, HomingBoltSpeed,
+                        ", \"isHommingProjectile\": true, \"homingProjectilesMaxAmount\": " + HomingMarks
+                        + ", \"tagToLocate\": [" + Quote(WeaponContent.SeekerTargetTag) + "]") + "]",
+                "\"powersSlotsAmount\": 9",
+                "\"powerAmount\": " + Num(StartEnergy),
+                "\"maxPowerAmount\": " + Num(StartEnergy),
+                "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
+                "\"shootZone\": " + Ref(ShootZoneId)) + "}"), PowersId);
+
+    static string Power(string name, int key, float cost, float damage, float speed, string more) =>
+        "{\"Name\": " + Quote(name) + ", \"numberKey\": " + key + ", \"amountPowerNeeded\": " + Num(cost)
+        + ", \"projectile\": {\"template\": " + Quote(BoltTemplate) + "}"
+        + ", \"projectileDamage\": " + Num(damage) + ", \"projectileSpeed\": " + Num(speed)
+        + ", \"useDisableTimer\": true, \"noImpactDisableTimer\": 3, \"impactDisableTimer\": 0.2" + more + "}";
+
+    /// <summary>The shooting point by the right shoulder, and the energy bar and cursor on a canvas of their own.</summary>
+    internal static void Entities(SceneText s, int root, int character)
+    {
+        s.AddRaw(Entity(ShootZoneId, ShootZoneName, character, "\"position\": [0.3, 1.4, 0.5]", ""));
+        s.AddRaw(Entity(HudId, PowersHudName, root, "", string.Join(", ",
+            Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 4"),
+            Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720]"))));
+        // Bottom left: the bar fills from the left, its number on it.
+        s.AddRaw(Entity(BarId, EnergyBarName, HudId, "", string.Join(", ",
+            Rect("[0, 0]", "[0, 0]", "[0, 0]", "[20, 20]", "[240, 18]"),
+            Component("Orvane.Engine.UI.Image", "\"color\": \"#10202880\", \"raycastTarget\": false"),
+            Component("Orvane.Engine.UI.Slider", "\"fillRect\": " + Ref(BarFillId) + ", \"interactable\": false", BarSliderId))));
+        s.AddRaw(Entity(BarFillId, EnergyBarName + " Fill", BarId, "", string.Join(", ",
+            Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]", "[0, 0]"),
+            Component("Orvane.Engine.UI.Image", "\"color\": \"#7FF4FFD0\", \"raycastTarget\": false"))));
+        s.AddRaw(Entity(TextId, EnergyTextName, BarId, "", string.Join(", ",
+            Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]", "[0, 0]"),
+            Component("Orvane.Engine.UI.Text", "\"fontSize\": 14, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"", TextTextId))));
+        // A ring in the middle while a power is aimed.
+        s.AddRaw(Entity(CursorId, CursorName, HudId, "\"active\": false", string.Join(", ",
+            Rect("[0.5, 0.5]", "[0.5, 0.5]", "[0.5, 0.5]", "[0, 0]", "[14, 14]"),
+            Component("Orvane.Engine.UI.Image", "\"color\": \"#7FF4FFFF\", \"raycastTarget\": false"))));
+    }
+
+    static string Rect(string min, string max, string pivot, string at, string size) => Component("Orvane.Engine.UI.RectTransform",
+        "\"anchorMin\": " + min + ", \"anchorMax\": " + max + ", \"pivot\": " + pivot + ", \"anchoredPosition\": " + at + ", \"sizeDelta\": " + size);
+
+    static string Entity(int id, string name, int parent, string extra, string components) =>
+        "{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + (extra.Length > 0 ? ", " + extra : "")
+        + (components.Length > 0 ? ", \"components\": [" + components + "]" : "") + "}";
+}

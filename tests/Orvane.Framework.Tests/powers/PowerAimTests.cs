@@ -1,0 +1,115 @@
+using System.Numerics;
+using Orvane.Body;
+using Orvane.Engine;
+using otherPowers = Orvane.Powers.otherPowers;
+
+namespace Orvane.Framework.Tests.Powers;
+
+public sealed class PowerAimTests
+{
+    static PowerRange Unaimed(bool freeFire = true)
+    {
+        var range = new PowerRange(arrange: r =>
+        {
+            r.Powers.IKManager = r.Caster.AddComponent<IKSystem>();
+            r.Powers.canFirePowersWithoutAiming = freeFire;
+            Entity cursor = r.H.Create("Power Cursor");
+            cursor.SetActive(false);
+            r.Powers.settings.cursor = cursor;
+        });
+        range.Powers.aimingInThirdPerson = false;
+        return range;
+    }
+
+    [Fact]
+    public void The_aim_button_turns_aim_mode_with_its_cursor_and_arm_on_and_off()
+    {
+        using var range = Unaimed(freeFire: false);
+        otherPowers p = range.Powers;
+        p.inputSetAimPowerState(true);
+        Assert.True(p.isAimingPowerInThirdPerson());
+        Assert.True(p.settings.cursor!.ActiveSelf);
+        Assert.Equal(1f, p.IKManager!.IKWeightTargetValue);
+        Assert.True(p.isUsingPowers());
+
+        p.inputSetAimPowerState(false);
+        Assert.False(p.isAimingPower());
+        Assert.False(p.settings.cursor.ActiveSelf);
+        Assert.Equal(0f, p.IKManager.IKWeightTargetValue);
+
+        // Outside powers mode the button does nothing.
+        p.setPowersModeState(false);
+        p.inputSetAimPowerState(true);
+        Assert.False(p.isAimingPower());
+    }
+
+    [Fact]
+    public void Firing_without_aiming_aims_for_the_shot_and_ends_0_85_s_after_the_last_press()
+    {
+        using var range = Unaimed();
+        otherPowers p = range.Powers;
+        range.Play("P R");
+        Assert.Equal(1, range.Fired);
+        Assert.True(p.isAimingPowerInThirdPerson());
+        Assert.True(p.checkToKeepPowersAfterAimingPowerFromShooting);
+
+        range.Play("w0.5 P R w0.8");
+        Assert.Equal(2, range.Fired);
+        Assert.True(p.isAimingPowerInThirdPerson());
+        range.Play("w0.1");
+        Assert.False(p.isAimingPower());
+        Assert.False(p.checkToKeepPowersAfterAimingPowerFromShooting);
+    }
+
+    [Fact]
+    public void The_aim_button_during_a_kept_free_fire_aim_takes_aim_mode_over()
+    {
+        using var range = Unaimed();
+        otherPowers p = range.Powers;
+        range.Play("P R w0.3");
+        p.inputSetAimPowerState(true);
+        range.Play("w2");
+        Assert.True(p.isAimingPowerInThirdPerson());
+        Assert.False(p.checkToKeepPowersAfterAimingPowerFromShooting);
+    }
+
+    // Camera angles in turn (degrees, positive to the character's right): the arm used after each.
+    [Theory]
+    [InlineData(new[] { -100f }, new[] { false })]
+    [InlineData(new[] { -100f, 100f }, new[] { false, true })]
+    // Right behind the character (within the 10 degree band) the side served stays.
+    [InlineData(new[] { -175f, -100f, 175f }, new[] { true, false, false })]
+    [InlineData(new[] { 60f, -60f }, new[] { true, true })]
+    public void Free_aim_switches_the_arm_past_70_degrees_but_not_right_behind(float[] angles, bool[] rightArm)
+    {
+        using var range = Unaimed();
+        otherPowers p = range.Powers;
+        for (int i = 0; i < angles.Length; i++)
+        {
+            p.freeAimArmsAngle(angles[i]);
+            Assert.Equal(rightArm[i], p.usingRightArm);
+        }
+    }
+
+    [Fact]
+    public void The_arms_pivot_follows_the_camera_but_never_beyond_60_degrees()
+    {
+        using var range = Unaimed();
+        otherPowers p = range.Powers;
+        p.useFreeAimMode = true;
+        Entity pivot = range.H.Create("Arms Pivot");
+        p.armsPivotRotationTransform = pivot.Transform;
+        range.Play("P");
+        // The camera turned 90 degrees to the character's right.
+        range.Camera.Transform.Rotation = Quat.Euler(new Vector3(0f, 90f, 0f));
+        float previous = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            range.H.Step();
+            Assert.InRange(p.currentArmsPivotRotation, previous - 1e-4f, 60f + 1e-4f);
+            previous = p.currentArmsPivotRotation;
+        }
+        Assert.Equal(60f, p.currentArmsPivotRotation, 0);
+        Assert.True(p.freeAimModeeActive);
+    }
+}
