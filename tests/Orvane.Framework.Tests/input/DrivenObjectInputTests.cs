@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
 using Orvane.Inputs;
 using static Orvane.Framework.Tests.Inputs.InputScene;
 using Press = Orvane.Inputs.inputManager.buttonType;
@@ -218,6 +219,28 @@ public sealed class DrivenObjectInputTests
         d.Object.enableOrDisableInput(true, d.S.H.Create("Stranger"));
         Assert.False(d.Object.inputActivated);
         Assert.Contains(d.S.Warnings, w => w.Contains("currentDriver"));
+    }
+
+    [Fact]
+    public void Twenty_driven_objects_polling_one_driver_allocate_nothing_once_warm()
+    {
+        using var d = new Driven();
+        var objects = new List<inputActionManager> { d.Object };
+        for (int i = 1; i < 20; i++)
+        {
+            var o = d.S.H.Create("Driven " + i).AddComponent<inputActionManager>();
+            var group = new inputActionManager.multiAxes { axesName = "Movements", multiAxesStringIndex = Movements };
+            group.axes.Add(new inputActionManager.Axes { Name = "Horn", axesStringIndex = Jump, buttonPressType = Press.getKey });
+            o.multiAxesList.Add(group);
+            o.useAxisAsVerticalMovementInput = i % 2 == 0;
+            objects.Add(o);
+        }
+        d.Object.multiAxesList[0].axes.ForEach(a => a.buttonEvent.RemoveAllListeners());
+        foreach (inputActionManager o in objects) o.enableOrDisableInput(true, d.S.Player.Entity);
+        d.S.H.Input.Press(KeyCode.W);
+        d.S.H.Input.Press(KeyCode.Space);
+
+        Assert.Equal(0, Allocations.InSecondOf(() => d.S.H.Step(60)));
     }
 
     // --- double press, on the harness's stepped clock ---
