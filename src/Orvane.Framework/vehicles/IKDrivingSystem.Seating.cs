@@ -200,6 +200,9 @@ public partial class IKDrivingSystem
             // The driver record goes with the driver, so the get-off input never acts for someone gone.
             if (info.isDriverSeat) currentPassengerDriverComponents = null;
         }
+        // A player at the wheel lends the vehicle its input; an AI driver writes override values instead.
+        if (info.isDriverSeat && !info.isPassengerAI && actionManager != null && passenger!.GetComponent<Orvane.Inputs.playerInputManager>() != null)
+            actionManager!.enableOrDisableInput(gettingOn, gettingOn ? passenger : null);
         return info.isDriverSeat;
     }
 
