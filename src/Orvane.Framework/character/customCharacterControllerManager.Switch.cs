@@ -139,6 +139,8 @@ public partial class customCharacterControllerManager
 
         c.setCurrentCustomActionCategoryID(body.customActionCategoryID);
         c.characterRadius = body.characterRadius;
+        if (mainCloseCombatSystem != null) mainCloseCombatSystem!.setCombatTypeID(body.combatTypeID);
+        if (mainRagdollActivator != null) mainRagdollActivator!.setCurrentRagdollInfo(body.customRagdollInfoName);
 
         if (entry.overrideHiddenFromAIAttacksValue) c.stealthModeActive = entry.hiddenFromAIAttacksValue;
         else if (body.hiddenFromAIAttacks) c.stealthModeActive = true;
@@ -188,6 +190,8 @@ public partial class customCharacterControllerManager
 
         c.setCurrentCustomActionCategoryID(0);
         c.characterRadius = 0f;
+        if (mainCloseCombatSystem != null) mainCloseCombatSystem!.setCombatTypeID(0);
+        if (mainRagdollActivator != null) mainRagdollActivator!.setCurrentRagdollInfo(string.Empty);
 
         if (body.hiddenFromAIAttacks || entry.overrideHiddenFromAIAttacksValue) c.stealthModeActive = false;
     }

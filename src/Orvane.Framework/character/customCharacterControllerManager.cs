@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Orvane.Cameras;
+using Orvane.Body;
 using Orvane.Core;
+using Orvane.Melee;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
@@ -37,6 +39,8 @@ public partial class customCharacterControllerManager : Component
     public Animator? mainAnimator;
     public playerStatesManager? mainPlayerStatesManager;
     public CapsuleCollider? mainCapsuleCollider;
+    public ragdollActivator? mainRagdollActivator;
+    public closeCombatSystem? mainCloseCombatSystem;
 
     [NotStored] public bool customCharacterControllerActive;
     [NotStored] public string currentCharacterControllerName = string.Empty;
