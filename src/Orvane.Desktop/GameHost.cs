@@ -70,7 +70,12 @@ public sealed unsafe class GameHost : IDisposable
         _runtime.AudioDecoder = new RaylibClipDecoder();
         _audio = RaylibAudio.Open();
         if (_audio is not null) _runtime.AudioBackend = _audio;
-        if (_settings.Script is { } script) _script = new ScriptedDevices(script, _settings.WindowWidth, _settings.WindowHeight);
+        if (_settings.Script is { } script)
+        {
+            _script = new ScriptedDevices(script, _settings.WindowWidth, _settings.WindowHeight);
+            // A replayed script sees the same frames on any machine: a background load is read within its frame.
+            _runtime.Scenes.ReadInForeground = true;
+        }
         else _devices = new RaylibDevices();
         _runtime.Draw = DrawFrame;
         return true;

@@ -56,6 +56,25 @@ public partial class BiomeSpawner
 
     bool _viable;
 
+    /// <summary>
+    /// One attempt of the loop at once, for callers that pace attempts themselves (benchmarks, tools): the next ring's
+    /// point, its biomes and definitions; a herd that passes makes all its passes now instead of one a frame.
+    /// </summary>
+    public void Attempt()
+    {
+        VarnlockSpawner? s = _S;
+        if (s == null || _VarnlockSpawnerDatabase is null || s.TotalSpawns >= s.MaxSpawns) return;
+        float ring = (s.SpawnRadius - s.MinimumSpawnRange) / Math.Max(1, s.SpawnCircles);
+        Vector3 spawnPos = BeginAttempt(s, ring);
+        int at = RunBiomes(s, spawnPos, 0, out SpawnInfoData? herdDefinition, out short chance, out string tod);
+        while (at >= 0)
+        {
+            IEnumerator herd = Herd(s, herdDefinition!, herdDefinition!.herd!, chance, spawnPos, tod);
+            while (herd.MoveNext()) { }
+            at = RunBiomes(s, spawnPos, at + 1, out herdDefinition, out chance, out tod);
+        }
+    }
+
     /// <summary>Starts an attempt: the ring point, the biomes that qualify there. Biome work follows in <see cref="RunBiomes"/>.</summary>
     Vector3 BeginAttempt(VarnlockSpawner s, float ring)
     {

@@ -181,7 +181,9 @@ public class Spawnable : Component, ISpawnable, ISpawnEvents, INetOwner, ISpawna
             StopRoutine(_checkForDespawn);
             _checkForDespawn = StartRoutine(CheckForDespawn());
         }
-        StartRoutine(DelayEnableAgent());
+        // Without a delay the routine would finish in its first step: do it here and make none.
+        if (_delayEnableAgent > 0f) StartRoutine(DelayEnableAgent());
+        else EnableNavMeshAgent(true);
     }
 
     IEnumerator CheckForDespawn()

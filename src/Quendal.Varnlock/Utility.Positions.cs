@@ -23,28 +23,6 @@ public static partial class Utility
         };
     }
 
-    sealed class HeightRange
-    {
-        public int Version = -1;
-        public float Min, Max;
-    }
-
-    // Pure data about a height grid, recomputed when the grid changes.
-    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<HeightGrid, HeightRange> s_ranges = new();
-
-    static HeightRange RangeOf(HeightGrid grid)
-    {
-        HeightRange r = s_ranges.GetOrCreateValue(grid);
-        lock (r)
-        {
-            if (r.Version == grid.Version) return r;
-            float min = float.MaxValue, max = float.MinValue;
-            foreach (float h in grid.Heights) { if (h < min) min = h; if (h > max) max = h; }
-            (r.Min, r.Max, r.Version) = (min, max, grid.Version);
-            return r;
-        }
-    }
-
     /// <summary>
     /// The first active terrain whose world box holds the point (never one while an outside terrain tool is in use).
     /// A terrain flatter than 2 m in half-height is tested with the point's height taken as 0, for that terrain only.
@@ -57,8 +35,8 @@ public static partial class Utility
             if (t == null || !t.IsActiveAndEnabled || t.Grid is not { IsValid: true } grid) continue;
             Vector3 o = t.Transform.Position;
             if (point.X < o.X || point.X > o.X + grid.SizeX || point.Z < o.Z || point.Z > o.Z + grid.SizeZ) continue;
-            HeightRange r = RangeOf(grid);
-            float bottom = o.Y + r.Min, top = o.Y + r.Max;
+            var (min, max) = grid.HeightRange;
+            float bottom = o.Y + min, top = o.Y + max;
             float y = (top - bottom) * 0.5f < 2f ? 0f : point.Y;
             if (y >= bottom && y <= top) return t;
         }

@@ -64,7 +64,7 @@ public sealed partial class VarnlockSpawner
         {
             float slope = Utility.GetSlopeAngle(spawnPos, _navMeshIgnoreLayers, _sphereCastRadius, _sphereCastDistance);
             if (!(minSlopeAngle <= slope && slope <= maxSlopeAngle) && !Post(spawnInfoData, SpawnValidationFailure.SlopeAngle))
-                return Fail(spawnInfoData, "on slope angle = " + slope.ToString(CultureInfo.InvariantCulture) + ", spawnPos = " + Point(spawnPos));
+                return Fail(spawnInfoData, !Debugging ? "" : "on slope angle = " + slope.ToString(CultureInfo.InvariantCulture) + ", spawnPos = " + Point(spawnPos));
         }
 
         foreach (ProximityRuleData r in spawnInfoData.proximityRules)
@@ -73,7 +73,7 @@ public sealed partial class VarnlockSpawner
             bool found = PoolManager != null && PoolManager.AnySpawnInRange(r.spawnPrefab, spawnPos, r.range);
             bool holds = r.proximityRule == FilterRule.Include ? found : !found;
             if (!holds && !Post(spawnInfoData, SpawnValidationFailure.ProximityFilter))
-                return Fail(spawnInfoData, "proximity of " + r.spawnPrefab.Name);
+                return Fail(spawnInfoData, !Debugging ? "" : "proximity of " + r.spawnPrefab.Name);
         }
 
         if (!isAreaSpawn && IsInSuppressionArea(spawnPos) && !Post(spawnInfoData, SpawnValidationFailure.SuppressionArea))
@@ -97,7 +97,7 @@ public sealed partial class VarnlockSpawner
                     bool include = r.textureRule == FilterRule.Include;
                     bool holds = include ? influence >= r.threshold : influence <= r.threshold;
                     if (!holds && !Post(spawnInfoData, SpawnValidationFailure.TextureFilter))
-                        return Fail(spawnInfoData, (include ? "failed on include texture = " : "failed on exclude texture = ") + r.textureIndex
+                        return Fail(spawnInfoData, !Debugging ? "" : (include ? "failed on include texture = " : "failed on exclude texture = ") + r.textureIndex
                             + " with threshold of " + Num(r.threshold) + ", influence = " + Num(influence));
                 }
         }
@@ -110,7 +110,7 @@ public sealed partial class VarnlockSpawner
                 bool include = r.seasonRule == FilterRule.Include;
                 bool holds = include ? r.season == season : r.season != season;
                 if (!holds && !Post(spawnInfoData, SpawnValidationFailure.SeasonFilter))
-                    return Fail(spawnInfoData, (include ? "failed on include season = " : "failed on exclude season = ") + r.season);
+                    return Fail(spawnInfoData, !Debugging ? "" : (include ? "failed on include season = " : "failed on exclude season = ") + r.season);
             }
         }
 
@@ -122,7 +122,7 @@ public sealed partial class VarnlockSpawner
                     case WeatherCondition.Temperature:
                         float t = _weather.ElevationAffectsTemperature() ? _weather.GetElevationModifiedTemperature(spawnPos.Y) : CurrentTemperature;
                         if (!(r.minTemperature <= t && t <= r.maxTemperature) && !Post(spawnInfoData, SpawnValidationFailure.WeatherFilter))
-                            return Fail(spawnInfoData, "failed on temperature = " + Num(t) + " with min/max temp of " + Num(r.minTemperature) + "/" + Num(r.maxTemperature));
+                            return Fail(spawnInfoData, !Debugging ? "" : "failed on temperature = " + Num(t) + " with min/max temp of " + Num(r.minTemperature) + "/" + Num(r.maxTemperature));
                         break;
                     case WeatherCondition.Rain:
                     case WeatherCondition.Snow:
@@ -130,7 +130,7 @@ public sealed partial class VarnlockSpawner
                         bool include = r.weatherRule == FilterRule.Include;
                         bool holds = include ? value >= r.threshold : value < r.threshold;
                         if (!holds && !Post(spawnInfoData, SpawnValidationFailure.WeatherFilter))
-                            return Fail(spawnInfoData, (include ? "failed on include weather condition = " : "failed on exclude weather condition = ")
+                            return Fail(spawnInfoData, !Debugging ? "" : (include ? "failed on include weather condition = " : "failed on exclude weather condition = ")
                                 + r.weatherCondition + " with threshold of " + Num(r.threshold) + ", influence = " + Num(value));
                         break;
                 }
@@ -140,6 +140,9 @@ public sealed partial class VarnlockSpawner
     }
 
     bool Post(SpawnInfoData d, SpawnValidationFailure failure) => _spawnValidator != null && _spawnValidator.PostValidateSpawn(d, failure);
+
+    // Failure texts are built only when the debug log writes them: most attempts fail, many times a second.
+    static bool Debugging => VarnlockGlobal.IsDebugging;
 
     bool Fail(SpawnInfoData d, string text)
     {
@@ -155,18 +158,30 @@ public sealed partial class VarnlockSpawner
     {
         if (_generateNavMesh) return false;
         Transform? template = d.prefab;
-        var data = new SpawnData
+        // The request lives only for this call (a spawn's proximity spawns come back here, one level deeper): one
+        // record per depth, refilled whole each time, so attempts allocate none.
+        if (_spawnItDepth == _spawnItRequests.Count) _spawnItRequests.Add(new SpawnData());
+        SpawnData data = _spawnItRequests[_spawnItDepth++];
+        (data.spawnPrefab, data.spawnCategory, data.spawnPos, data.spawnRot, data.timeOfDay) = (template, d.spawnCategory, spawnPos, d.spawnRot, tod);
+        (data.ignorePlayerFOV, data.populationCap, data.minScale, data.maxScale) = (ignorePlayerFOV, d.populationCap, d.minScale, d.maxScale);
+        data.origScale = template == null ? Vector3.One : template.LocalScale;
+        (data.weatherRules, data.seasonRules, data.questRules) = (d.weatherRules, d.seasonRules, d.questRules);
+        (data.spawnAreaGuid, data.waveSpawnerGuid, data.waveItemGuid) = (d.spawnAreaGuid, d.waveSpawnerGuid, d.waveItemGuid);
+        (data.spawnInAir, data.minAltitude, data.maxAltitude, data.spawnGuid) = (d.spawnInAir, d.minAltitude, d.maxAltitude, d.spawnGuid);
+        (data.randomChance, data.randomChancePool, data.herdID) = (d.randomChance, d.randomChancePool, d.herdID);
+        (data.markPersistent, data.ignoreRaycast) = (d.markPersistent, d.ignoreRaycast);
+        try
         {
-            spawnPrefab = template, spawnCategory = d.spawnCategory, spawnPos = spawnPos, spawnRot = d.spawnRot, timeOfDay = tod,
-            ignorePlayerFOV = ignorePlayerFOV, populationCap = d.populationCap, minScale = d.minScale, maxScale = d.maxScale,
-            origScale = template == null ? Vector3.One : template.LocalScale,
-            weatherRules = d.weatherRules, seasonRules = d.seasonRules, questRules = d.questRules,
-            spawnAreaGuid = d.spawnAreaGuid, waveSpawnerGuid = d.waveSpawnerGuid, waveItemGuid = d.waveItemGuid,
-            spawnInAir = d.spawnInAir, minAltitude = d.minAltitude, maxAltitude = d.maxAltitude, spawnGuid = d.spawnGuid,
-            randomChance = d.randomChance, randomChancePool = d.randomChancePool, herdID = d.herdID, markPersistent = d.markPersistent, ignoreRaycast = d.ignoreRaycast,
-        };
-        return TrySpawn(player, data) != null;
+            return TrySpawn(player, data) != null;
+        }
+        finally
+        {
+            _spawnItDepth--;
+        }
     }
+
+    readonly List<SpawnData> _spawnItRequests = new();
+    int _spawnItDepth;
 
     /// <summary>Spawns directly, or through a placeholder when placeholders are in use (placeholders come later: directly).</summary>
     public Transform? TrySpawn(Transform? player, SpawnData spawnData) => Spawn(player, spawnData, false, true, true);

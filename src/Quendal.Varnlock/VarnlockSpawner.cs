@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Orvane.Engine;
 using static Quendal.Varnlock.VarnlockSpawnerTypes;
@@ -213,6 +214,8 @@ public sealed partial class VarnlockSpawner : Component, INetOwner
         {
             Entity? player = scene.FindWithTag(_playerTag);
             if (player != null) RegisterPlayer(player.Transform);
+            // A player made from its template after this first frame would otherwise never be spawned around.
+            else StartRoutine(WaitForPlayer());
         }
         else if (_playerTransform != null)
         {
@@ -269,6 +272,21 @@ public sealed partial class VarnlockSpawner : Component, INetOwner
             loop.PlayerTransform = player;
             _players[player] = loop;
             loop.StartSpawning();
+        }
+    }
+
+    /// <summary>How often a spawner that found no player at its start looks for one by tag again.</summary>
+    public const float PlayerSearchInterval = 0.25f;
+
+    IEnumerator WaitForPlayer()
+    {
+        var wait = new WaitSeconds(PlayerSearchInterval);
+        while (_players.Count == 0)
+        {
+            yield return wait;
+            if (_players.Count > 0 || Entity.Scene is not { } scene) yield break;
+            Entity? player = scene.FindWithTag(_playerTag);
+            if (player != null) RegisterPlayer(player.Transform);
         }
     }
 

@@ -183,6 +183,20 @@ public static class VarnlockSpawnerDatabaseLoader
                 Log.Warning($"{where}: populationCap {d.populationCap} is below 1; 1 is used");
                 d.populationCap = 1;
             }
+            // Reversed bounds would make every draw or test between them fail or fall outside: the definition is skipped.
+            string? reversed = d.minScale > d.maxScale ? "minScale/maxScale"
+                : d.minElevation > d.maxElevation ? "minElevation/maxElevation"
+                : d.minSlopeAngle > d.maxSlopeAngle ? "minSlopeAngle/maxSlopeAngle"
+                : d.minAltitude > d.maxAltitude ? "minAltitude/maxAltitude"
+                : d.herd is { } h && h.minPopulation > h.maxPopulation ? "herd.minPopulation/maxPopulation"
+                : null;
+            for (int i = 0; reversed is null && i < d.weatherRules.Count; i++)
+                if (d.weatherRules[i].minTemperature > d.weatherRules[i].maxTemperature) reversed = $"weatherRules[{i}].minTemperature/maxTemperature";
+            if (reversed is not null)
+            {
+                Log.Warning($"{where}: {reversed} are reversed (the first is above the second); the definition is skipped");
+                return false;
+            }
             switch (d.spawnType)
             {
                 case VarnlockSpawnerTypes.SpawnType.Prefab when d.prefab == null:

@@ -52,6 +52,9 @@ public sealed class DatabaseLoaderTests : IDisposable
         { "a missing template", """{"biomeSpawnData": [{"biomeName": "Grass", "timeOfDaySpawns": {"Anytime": [{"prefab": "templates/none.json"}, {"prefab": "templates/deer.json"}]}}]}""", 0, 0, 1 },
         { "a negative cap", """{"spawnCategories": [{"categoryName": "Birds", "maxSpawns": -1}, {"categoryName": "Default", "maxSpawns": 5}]}""", 0, 1, 0 },
         { "a time of day named twice", """{"timeOfDayData": [{"timeOfDayName": "Day", "startTime": 6, "endTime": 20}, {"timeOfDayName": "Day", "startTime": 1, "endTime": 2}]}""", 1, 0, 0 },
+        { "reversed elevation bounds", """{"biomeSpawnData": [{"biomeName": "Grass", "timeOfDaySpawns": {"Anytime": [{"prefab": "templates/deer.json", "minElevation": 50, "maxElevation": 10}, {"prefab": "templates/deer.json"}]}}]}""", 0, 0, 1 },
+        { "reversed herd sizes", """{"biomeSpawnData": [{"biomeName": "Grass", "timeOfDaySpawns": {"Anytime": [{"spawnType": "Herd", "herd": {"minPopulation": 4, "maxPopulation": 2, "herdPrefabs": [{"prefab": "templates/deer.json"}]}}]}}]}""", 0, 0, 0 },
+        { "a weather rule with reversed temperatures", """{"biomeSpawnData": [{"biomeName": "Grass", "timeOfDaySpawns": {"Anytime": [{"prefab": "templates/deer.json", "weatherRules": [{"minTemperature": 30, "maxTemperature": -5}]}]}}]}""", 0, 0, 0 },
         { "an unknown field", """{"spawnCategories": [{"categoryName": "Default", "maxSpawns": 5, "colour": 3}]}""", 0, 1, 0 },
     };
 

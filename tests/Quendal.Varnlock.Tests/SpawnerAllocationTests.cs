@@ -31,4 +31,35 @@ public sealed class SpawnerAllocationTests
         Assert.Equal(0, Allocations.InSecondOf(() => s.H.StepSeconds(6f)));
         Assert.Equal(5, s.Spawner.TotalSpawns);
     }
+
+    sealed class Everywhere : Biome
+    {
+        public override bool IsInBiome(Vector3 spawnPos) => true;
+    }
+
+    /// <summary>Attempts refused by a rule, which used to build their failure text even with the debug log off.</summary>
+    [Fact]
+    public void Attempts_refused_by_their_rules_allocate_nothing_once_warm()
+    {
+        using var s = new SpawnerScene();
+        var biome = s.H.Create<Everywhere>("Meadow Biome");
+        biome.BiomeName = "Meadow";
+        s.Build(configure: sp => sp._biomes.Add(biome));
+        SpawnInfoData d = s.Define(SpawnerScene.Creature("Deer"));
+        (d.probability, d.weatherRules) = (100, [new WeatherRuleData { minTemperature = 500f, maxTemperature = 600f }]);
+        s.H.Step();
+        BiomeSpawner loop = s.Spawner.Players[s.Player.Transform];
+        s.H.Console.Clear();
+        loop.Attempt();
+        Assert.Contains(s.Lines, l => l.Contains("Failed to spawn Deer failed on temperature = ", StringComparison.Ordinal));
+        s.Global.DebugMode = false;
+
+        void Attempts()
+        {
+            for (int i = 0; i < 100; i++) loop.Attempt();
+        }
+        Attempts();
+        Assert.Equal(0, Allocations.InSecondOf(Attempts));
+        Assert.Equal(0, s.Spawner.TotalSpawns);
+    }
 }

@@ -73,6 +73,26 @@ public sealed class SpawnerStartTests
         Assert.Equal(0, s.Spawner.GetTotalSpawns("Never"));
     }
 
+    [Fact]
+    public void A_player_made_after_the_first_frame_is_found_by_its_tag_and_gets_its_spawn_loop()
+    {
+        using var s = new SpawnerScene();
+        s.Build(player: false);
+        s.Define(SpawnerScene.Creature("Deer"));
+        s.H.Step();
+        Assert.Empty(s.Spawner.Players);
+        s.H.Step(5);
+        Assert.Empty(s.Spawner.Players);
+
+        // As a player manager makes its character from a template a few frames into the scene.
+        Entity late = s.H.Create("Late Player");
+        late.Tag = "Player";
+        s.H.StepSeconds(VarnlockSpawner.PlayerSearchInterval + 0.05f);
+        var (player, loop) = Assert.Single(s.Spawner.Players);
+        Assert.Equal(late.Transform, player);
+        Assert.Equal(late.Transform, loop.PlayerTransform);
+    }
+
     [Theory]
     [InlineData(20f, 6f, 23.5f, true)]
     [InlineData(20f, 6f, 2f, true)]

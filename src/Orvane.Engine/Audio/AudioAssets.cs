@@ -35,7 +35,7 @@ public static class AudioAssets
             Log.Warning($"'{path[i..]}' is not a tone like {TonePrefix}440:0.25 (hertz, seconds up to 60)");
             return null;
         }
-        AudioClip clip = AudioClip.Load(path);
+        AudioClip clip = AudioClip.Load(path, warn: false);
         clip.AssetPath = path;
         return clip;
     }

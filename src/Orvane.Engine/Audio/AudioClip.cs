@@ -102,7 +102,13 @@ public sealed class AudioClip : IAsset
     /// A sound file as a clip (a "file://" prefix is allowed). A missing or unreadable file gives a
     /// warning and a short silent stand-in, so playing it is harmless.
     /// </summary>
-    public static AudioClip Load(string path)
+    public static AudioClip Load(string path) => Load(path, warn: true);
+
+    /// <summary>Why a stand-in could not be loaded; none for a loaded clip.</summary>
+    public string? LoadProblem { get; private init; }
+
+    // Scene data says what failed itself, naming the file and field that asked for the sound.
+    internal static AudioClip Load(string path, bool warn)
     {
         ArgumentNullException.ThrowIfNull(path);
         if (path.StartsWith("file://", StringComparison.OrdinalIgnoreCase)) path = path["file://".Length..];
@@ -127,8 +133,8 @@ public sealed class AudioClip : IAsset
         {
             problem = e.Message;
         }
-        Log.Warning($"sound '{path}' could not be loaded ({problem}); it plays as silence");
-        return new AudioClip(name, 1, 44100, new float[441]) { IsStandIn = true };
+        if (warn) Log.Warning($"sound '{path}' could not be loaded ({problem}); it plays as silence");
+        return new AudioClip(name, 1, 44100, new float[441]) { IsStandIn = true, LoadProblem = problem };
     }
 
     public override string ToString() => Name;

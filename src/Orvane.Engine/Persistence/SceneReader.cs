@@ -351,6 +351,7 @@ public static class SceneReader
             {
                 value = AssetRegistry.TryLoad(type, v.GetString()!, out string? error);
                 if (value is null) Log.Warning($"{where}: {error ?? $"asset '{v.GetString()}' could not be loaded"}; left as none");
+                else if (error is not null) Log.Warning($"{where}: {error}");
                 return value is not null;
             }
             if (typeof(EngineObject).IsAssignableFrom(type) || typeof(IAsset).IsAssignableFrom(type))

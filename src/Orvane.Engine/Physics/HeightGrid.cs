@@ -30,16 +30,45 @@ public sealed class HeightGrid : IAsset
     public float SizeX => (Columns - 1) * CellSizeX;
     public float SizeZ => (Rows - 1) * CellSizeZ;
 
+    // What the whole-grid walks found, for the version they were made at: spawners and queries ask per call.
+    int _checkedVersion = -1;
+    bool _valid;
+    float _min, _max;
+
     /// <summary>At least two samples each way, positive cells and one finite height per sample.</summary>
     public bool IsValid
     {
         get
         {
-            if (Columns < 2 || Rows < 2 || !(CellSizeX > 0f) || !(CellSizeZ > 0f)) return false;
-            if (Heights.Length < Columns * Rows) return false;
-            for (int i = 0; i < Columns * Rows; i++) if (!float.IsFinite(Heights[i])) return false;
-            return true;
+            Check();
+            return _valid;
         }
+    }
+
+    /// <summary>The lowest and highest sample (0 and 0 for a grid that is not valid).</summary>
+    public (float Min, float Max) HeightRange
+    {
+        get
+        {
+            Check();
+            return (_min, _max);
+        }
+    }
+
+    void Check()
+    {
+        if (_checkedVersion == Version) return;
+        bool valid = Columns >= 2 && Rows >= 2 && CellSizeX > 0f && CellSizeZ > 0f && Heights.Length >= Columns * Rows;
+        float min = float.MaxValue, max = float.MinValue;
+        for (int i = 0; valid && i < Columns * Rows; i++)
+        {
+            float h = Heights[i];
+            if (!float.IsFinite(h)) valid = false;
+            if (h < min) min = h;
+            if (h > max) max = h;
+        }
+        (_valid, _min, _max) = valid ? (true, min, max) : (false, 0f, 0f);
+        _checkedVersion = Version;
     }
 
     public float GetHeight(int x, int z) => Heights[z * Columns + x];
@@ -59,6 +88,6 @@ public sealed class HeightGrid : IAsset
             : h00 + (h11 - h01) * u + (h01 - h00) * v;
     }
 
-    /// <summary>Call after editing <see cref="Heights"/> in place.</summary>
+    /// <summary>Call after editing <see cref="Heights"/> in place (validity and the height range are kept per version).</summary>
     public void MarkChanged() => Version++;
 }

@@ -41,6 +41,54 @@ public sealed class TerrainLayers : Component
         return sum > 0f ? new Color(r / sum, g / sum, b / sum) : new Color(1f, 1f, 1f);
     }
 
+    /// <summary>The cell under a point given in metres from the entity's position; a point on or past an edge reads the edge cell.</summary>
+    public (int X, int Z) CellAt(float localX, float localZ)
+    {
+        int x = sizeX > 0f ? (int)(localX / sizeX * columns) : 0, z = sizeZ > 0f ? (int)(localZ / sizeZ * rows) : 0;
+        return (Math.Clamp(x, 0, Math.Max(0, columns - 1)), Math.Clamp(z, 0, Math.Max(0, rows - 1)));
+    }
+
+    /// <summary>
+    /// The layer with the largest weight in the cell under a world point: ties go to the lower layer, a cell whose
+    /// weights are all 0 (or a map without layers) gives 0.
+    /// </summary>
+    public int MainLayer(System.Numerics.Vector3 world)
+    {
+        if (!IsValid) return 0;
+        System.Numerics.Vector3 o = Transform.Position;
+        var (x, z) = CellAt(world.X - o.X, world.Z - o.Z);
+        int best = 0;
+        float most = 0f;
+        for (int l = 0; l < LayerCount; l++)
+        {
+            float w = GetWeight(x, z, l);
+            if (w > most) (best, most) = (l, w);
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// Colours a terrain mesh laid out from this entity's position by the weighted layer colours under each vertex,
+    /// blended between cell centres so cell edges do not show; the lighting does the rest.
+    /// </summary>
+    public void Tint(Mesh mesh)
+    {
+        if (!IsValid) return;
+        System.Numerics.Vector3[] vertices = mesh.Vertices;
+        var colors = new Color[vertices.Length];
+        float cw = sizeX / columns, ch = sizeZ / rows;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            float fx = Math.Clamp(vertices[i].X / cw - 0.5f, 0f, columns - 1), fz = Math.Clamp(vertices[i].Z / ch - 0.5f, 0f, rows - 1);
+            int x0 = (int)fx, z0 = (int)fz;
+            int x1 = Math.Min(x0 + 1, columns - 1), z1 = Math.Min(z0 + 1, rows - 1);
+            float u = fx - x0, v = fz - z0;
+            Color a = Color.Lerp(CellColor(x0, z0), CellColor(x1, z0), u), b = Color.Lerp(CellColor(x0, z1), CellColor(x1, z1), u);
+            colors[i] = Color.Lerp(a, b, v);
+        }
+        mesh.Colors = colors;
+    }
+
     /// <summary>Fills the map from a rule per cell centre (generated content and tests).</summary>
     public void Fill(Func<float, float, int, float> weightAt)
     {

@@ -23,7 +23,10 @@ public static class AssetRegistry
         return asset;
     }
 
-    /// <summary>The same, with why it failed left to the caller to say once (scene data names the field too).</summary>
+    /// <summary>
+    /// The same, with why it failed left to the caller to say once (scene data names the field too); a stand-in
+    /// asset comes with its error.
+    /// </summary>
     internal static IAsset? TryLoad(Type type, string contentPath, out string? error)
     {
         string full = Path.IsPathRooted(contentPath) ? contentPath : Path.Combine(GameRuntime.Current.ContentFolder, contentPath);
@@ -34,6 +37,9 @@ public static class AssetRegistry
             try
             {
                 IAsset? loaded = loader(key.Item2);
+                // A missing sound loads as a silent stand-in; whoever named it still hears why.
+                if (loaded is Audio.AudioClip { IsStandIn: true } clip)
+                    return (loaded, $"sound '{contentPath}' could not be loaded ({clip.LoadProblem}); it plays as silence");
                 return (loaded, loaded is null ? $"asset '{contentPath}' could not be loaded as {key.Item1.Name}" : null);
             }
             catch (Exception e)

@@ -26,6 +26,12 @@ public sealed class SceneManager
 
     public Scene ActiveScene { get; private set; }
 
+    /// <summary>
+    /// Background loads finish reading within the frame that polls them, so a replayed frame-by-frame play
+    /// does not depend on how fast this machine reads files. Off by default: a game keeps its frames smooth.
+    /// </summary>
+    public bool ReadInForeground { get; set; }
+
     /// <summary>Raised after a scene became active and its creation calls ran.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -152,7 +158,11 @@ public sealed class SceneManager
             SceneLoadOperation op = _background[i];
             if (op.Built is null)
             {
-                if (op.Reading is { IsCompleted: false }) { op.Progress = 0.5f; continue; }
+                if (op.Reading is { IsCompleted: false } reading)
+                {
+                    if (ReadInForeground) reading.Wait();
+                    else { op.Progress = 0.5f; continue; }
+                }
                 SceneFile? file = op.Reading?.Result;
                 op.Built = Build(op.BuildIndex, op.SceneName, file);
                 op.Progress = 0.9f;

@@ -36,15 +36,28 @@ public class Transform : Component
         }
     }
 
+    // The sum kept once read, until a change here or above: physics reads every body's and collider's
+    // version each step, and ragdoll bones sit deep. A stale one has only stale ones below it.
+    int _chainVersion;
+    bool _versionStale = true;
+
     /// <summary>Changes with every pose change here or above; lets several readers detect changes independently.</summary>
     public int Version
     {
         get
         {
-            int v = 0;
-            for (Transform? t = this; t is not null; t = t._parent) v += t._ownVersion;
-            return v;
+            if (!_versionStale) return _chainVersion;
+            _chainVersion = _ownVersion + (_parent is null ? 0 : _parent.Version);
+            _versionStale = false;
+            return _chainVersion;
         }
+    }
+
+    void StaleVersions()
+    {
+        if (_versionStale) return;
+        _versionStale = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].StaleVersions();
     }
 
     public Transform? Parent
@@ -328,6 +341,7 @@ public class Transform : Component
     void Changed()
     {
         _ownVersion++;
+        StaleVersions();
         if (_dirty) return; // everything below is already stale
         _dirty = true;
         MarkChildrenDirty();
@@ -347,7 +361,12 @@ public class Transform : Component
     }
 
     /// <summary>After the chain above changed: one more than before, so that no reader takes the new chain for the old.</summary>
-    void ChainChanged(int versionBefore) => _ownVersion += versionBefore + 1 - Version;
+    void ChainChanged(int versionBefore)
+    {
+        StaleVersions();
+        _ownVersion += versionBefore + 1 - Version;
+        StaleVersions();
+    }
 
     void Refresh()
     {
@@ -381,7 +400,10 @@ public class Transform : Component
         foreach (Transform c in _children) c._parent = this;
         old._children.Clear();
         old._parent = null;
+        old.StaleVersions();
         _dirty = false;
+        // The children may hold sums over the old chain: Changed() stales them below this one.
+        _versionStale = false;
         Changed();
     }
 

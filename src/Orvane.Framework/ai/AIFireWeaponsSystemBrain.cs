@@ -1,36 +1,446 @@
+using System.Numerics;
+using Orvane.Abilities;
 using Orvane.Engine;
+using Orvane.Weapons;
 
 namespace Orvane.AI;
 
-/// <summary>The firearms brain: draws, aims and fires the character's firearms through its weapon manager. Its behaviour comes with its own issue; here are the entry points its adapter calls.</summary>
+/// <summary>
+/// The firearms brain of an AI character: decides when to draw, aim, fire and put away its
+/// firearm, when to change weapon, walk around the target, roll aside or jump at it. It acts only
+/// through the weapon manager, the dash ability and the perception component, as a player's
+/// input would; its adapter switches it on and forwards the decision loop's calls.
+/// </summary>
 public partial class AIFireWeaponsSystemBrain : Component
 {
+    public const string drawWeaponText = "setting draw weapon state ";
+    public const string aimWeaponText = "setting aim active state ";
+    public const string forceAttackText = "too much time since last attack active, reseting other states to force an attack";
+    public const float weaponEquippedCheckDelay = 0.4f;
+    public const float minWalkTimeBeforeEnd = 1f;
+    public const float walkPositionReachedDistance = 0.5f;
+    public const float rollCoolDown = 0.7f;
+    public const float cancelAimExtraDistance = 1.5f;
+    public static readonly Vector2 nextRollWaitRange = new(0.1f, 0.5f);
+
+    // --- general ---
+    public bool drawWeaponsWhenResumingAI;
+    public bool drawWeaponWhenAttackModeSelected;
+    public bool keepWeaponsIfNotTargetsToAttack;
+    public bool canDropWeaponExternallyEnabled = true;
+    public bool checkInitialWeaponsOnCharacterSpawnEnabled = true;
+
+    // --- attack ---
+    public bool attackEnabled;
+    public float fireWeaponAttackRate = 0.17f;
+
+    // --- forced attack ---
+    public bool checkToForceAttackIfNotUsedLongTimeAgo;
+    public float maxWaitTimeToForceAttackIfNotUsedLongTimeAgo = 10f;
+
+    // --- weapon change ---
+    public bool changeWeaponAfterTimeEnabled;
+    public Vector2 randomChangeWeaponRate;
+
+    // --- roll ---
+    public bool rollEnabled;
+    public Vector2 randomRollWaitTime;
+    public float minWaitTimeAfterRollActive = 1.3f;
+    public List<Vector2> rollMovementDirectionList = new();
+
+    // --- walk ---
+    public bool randomWalkEnabled;
+    public Vector2 randomWalkWaitTime;
+    public Vector2 randomWalkDuration;
+    public Vector2 randomWalkRadius;
+    public bool pauseFireWeaponDuringWalkEnabled = true;
+    public bool ignoreRandomWalkInFrontDirectionEnabled = true;
+
+    // --- wait ---
+    public bool changeWaitToActivateAttackEnabled = true;
+    public bool activateRandomWalkIfWaitToActivateAttackActive;
+
+    // --- jump ---
+    public bool jumpToTargetOnRangeDistance;
+    public Vector2 rangeDistanceToJumpToTarget;
+    public bool avoidAttackOnAir = true;
+    public float minTimeToJumpAgain = 4f;
+    public bool useJumpProbability;
+    public float jumpProbability;
+    public bool setNewJumpForce;
+    public float newJumpForce;
+    public bool setNewJumpForceMinDistance;
+    public float newJumpForceMinDistance;
+
+    // --- events ---
+    public bool useEventsOnCombatActive;
+    public EventList eventOnCombatActive = new();
+    public EventList eventOnCombatDeactivate = new();
+    public EventList<string> eventToChangeAttackMode = new();
+
+    // --- links ---
+    public playerWeaponsManager? mainPlayerWeaponsManager;
+    public dashSystem? mainDashSystem;
+    public findObjectivesSystem? mainFindObjectivesSystem;
+    public AINavMesh? mainAINavmeshManager;
+
+    /// <summary>What the brain presses; made from <see cref="mainPlayerWeaponsManager"/> unless one was given.</summary>
+    [NotStored] public IAIWeaponsControl? weaponsControl;
+
+    // --- run-time state (the adapter writes the first three) ---
     [NotStored] public bool canUseAttackActive;
-    [NotStored] public bool randomWalkEnabled;
     [NotStored] public bool turnBasedCombatActionActive;
     [NotStored] public bool weaponEquiped;
+    [NotStored] public bool weaponsSystemActive;
+    [NotStored] public bool AIPaused;
+    [NotStored] public bool behaviorStatesPaused;
+    [NotStored] public bool insideMinDistanceToAttack;
+    [NotStored] public bool aimingWeapon;
+    [NotStored] public bool shootingWeapon;
+    [NotStored] public bool characterHasWeapons;
+    [NotStored] public bool cancelCheckAttackState;
+    [NotStored] public bool onSpotted;
+    [NotStored] public bool waitToActivateAttackActive;
+    [NotStored] public bool waitingForAttackActive;
+    [NotStored] public bool ignoreOtherActionsToForceAttackActive;
+    [NotStored] public bool checkIfDrawWeaponActive;
+    [NotStored] public bool checkIfAICarryingWeapon;
+    [NotStored] public float lastTimeWeaponEquippedChecked;
+    [NotStored] public float currentPathDistanceToTarget;
+    [NotStored] public float minDistanceToAim;
+    [NotStored] public float minDistanceToDraw;
+    [NotStored] public float minDistanceToShoot;
+    [NotStored] public float lastTimeAttack;
+    [NotStored] public float lastTimeFireWeaponAttackAtDistance;
+    [NotStored] public bool attackStatePaused;
+    [NotStored] public float currentPauseAttackStateDuration;
+    [NotStored] public float lastTimeAttackPauseWithDuration;
+    [NotStored] public bool changeWeaponCheckActive;
+    [NotStored] public float lastTimeChangeWeapon;
+    [NotStored] public float timeToChangeWeapon;
+    [NotStored] public float currentMinTimeToUseNewWeaponAfterChange;
+    [NotStored] public bool walkActive;
+    [NotStored] public bool waitingWalkActive;
+    [NotStored] public float lastTimeWaitWalkActive;
+    [NotStored] public float currentWalkTime;
+    [NotStored] public float lastTimeWalkActive;
+    [NotStored] public float currentWalkDuration;
+    [NotStored] public float currentWalkRadius;
+    [NotStored] public bool originalRandomWalkEnabled;
+    [NotStored] public bool waitingRollActive;
+    [NotStored] public float lastTimeRollActive;
+    [NotStored] public float lastTimeWaitRollActive;
+    [NotStored] public float currentRollWaitTime;
+    [NotStored] public float randomWaitTime;
+    [NotStored] public bool rollCoolDownActive;
+    [NotStored] public float lastTimeJump;
+    [NotStored] public bool searchingWeapon;
 
-    public virtual void changeCurrentAttackMode(string newModeName) { }
+    protected override void OnFirstFrame()
+    {
+        originalRandomWalkEnabled = randomWalkEnabled;
+        lastTimeWeaponEquippedChecked = now;
+        if (fireWeaponAttackRate < 0f)
+        {
+            Log.Warning($"AIFireWeaponsSystemBrain on '{Entity.Name}': fireWeaponAttackRate {fireWeaponAttackRate} is negative; using 0");
+            fireWeaponAttackRate = 0f;
+        }
+        if (minWaitTimeAfterRollActive < 0f)
+        {
+            Log.Warning($"AIFireWeaponsSystemBrain on '{Entity.Name}': minWaitTimeAfterRollActive {minWaitTimeAfterRollActive} is negative; using 0");
+            minWaitTimeAfterRollActive = 0f;
+        }
+        IAIWeaponsControl? weapons = control;
+        characterHasWeapons = weapons != null && weapons.checkIfWeaponsAvailable();
+    }
+
+    /// <summary>The weapon manager's presses; none (with one warning) when the brain has no manager.</summary>
+    IAIWeaponsControl? control
+    {
+        get
+        {
+            if (weaponsControl != null) return weaponsControl;
+            if (mainPlayerWeaponsManager != null)
+            {
+                if (_managerControl == null || _managerControl.manager != mainPlayerWeaponsManager) _managerControl = new playerWeaponsManagerAIControl(mainPlayerWeaponsManager!);
+                return _managerControl;
+            }
+            Log.WarningOnce("ai-brain-manager:" + Entity.Name, $"AIFireWeaponsSystemBrain on '{Entity.Name}': mainPlayerWeaponsManager is not set; the brain stays idle");
+            return null;
+        }
+    }
+
+    playerWeaponsManagerAIControl? _managerControl;
+
+    bool hasPerception
+    {
+        get
+        {
+            if (mainFindObjectivesSystem != null) return true;
+            Log.WarningOnce("ai-brain-perception:" + Entity.Name, $"AIFireWeaponsSystemBrain on '{Entity.Name}': mainFindObjectivesSystem is not set; the brain stays idle");
+            return false;
+        }
+    }
+
+    // The weapon is still in the hands, not reloading, and nothing else holds the character.
+    bool weaponReadyToFire(IAIWeaponsControl weapons) =>
+        !weapons.currentWeaponIsMoving() && weapons.reloadingActionNotActive() && weapons.isPlayerCarringWeapon()
+        && mainFindObjectivesSystem!.checkIfMinimumAngleToAttack() && !weapons.isActionActiveInPlayer() && weapons.canMove;
+
+    // --- primitives ---
+
+    public virtual void setDrawOrHolsterWeaponState(bool state)
+    {
+        IAIWeaponsControl? weapons = control;
+        if (weapons == null) return;
+        if (state)
+        {
+            weapons.drawCurrentWeaponWhenItIsReady(true);
+            weaponEquiped = true;
+        }
+        else
+        {
+            weapons.drawOrKeepWeapon(false);
+            aimingWeapon = false;
+            weaponEquiped = false;
+            resetSetWaitTimeOnFireWeaponBlastValues();
+        }
+        if (showDebugPrint) Log.Info(drawWeaponText + state);
+    }
+
+    public void setAimWeaponState(bool state)
+    {
+        IAIWeaponsControl? weapons = control;
+        if (weapons == null) return;
+        if (showDebugPrint) Log.Info(aimWeaponText + state);
+        if (state)
+        {
+            if (!aimingWeapon)
+            {
+                weapons.aimCurrentWeaponWhenItIsReady(true);
+                lastTimeFireWeaponAttackAtDistance = now;
+            }
+        }
+        else
+        {
+            if (aimingWeapon) weapons.stopAimCurrentWeaponWhenItIsReady(true);
+            resetSetWaitTimeOnFireWeaponBlastValues();
+        }
+        aimingWeapon = state;
+    }
+
+    public void setShootWeaponState(bool state)
+    {
+        IAIWeaponsControl? weapons = control;
+        if (weapons == null) return;
+        weapons.shootWeapon(state);
+        shootingWeapon = state;
+        if (state)
+        {
+            lastTimeAttack = now;
+            ignoreOtherActionsToForceAttackActive = false;
+        }
+    }
+
+    /// <summary>Pulls the trigger.</summary>
+    public void shootTarget() => setShootWeaponState(true);
+
+    void releaseTriggerIfHeld()
+    {
+        if (shootingWeapon) setShootWeaponState(false);
+    }
+
+    public void inputWeaponMeleeAttack()
+    {
+        if (!weaponsSystemActive) return;
+        IAIWeaponsControl? weapons = control;
+        if (weapons == null) return;
+        releaseTriggerIfHeld();
+        weapons.inputWeaponMeleeAttack();
+    }
+
+    public void pauseAttackDuringXTime(float duration)
+    {
+        attackStatePaused = true;
+        currentPauseAttackStateDuration = duration;
+        lastTimeAttackPauseWithDuration = now;
+    }
+
+    public virtual void updateInsideMinDistance(bool state)
+    {
+        if (mainFindObjectivesSystem != null && mainFindObjectivesSystem!.attackAlwaysOnPlace) state = true;
+        insideMinDistanceToAttack = state;
+        if (!state)
+        {
+            bool direct = mainFindObjectivesSystem != null && mainFindObjectivesSystem!.attackTargetDirectly;
+            if (aimingWeapon && !direct) setAimWeaponState(false);
+            return;
+        }
+        if (!checkIfDrawWeaponActive) return;
+        IAIWeaponsControl? weapons = control;
+        if (weapons != null && !weapons.isPlayerCarringWeapon()) setDrawOrHolsterWeaponState(true);
+        checkIfDrawWeaponActive = false;
+    }
+
+    public virtual void setWeaponsSystemActiveState(bool state)
+    {
+        if (!weaponsSystemEnabled) return;
+        weaponsSystemActive = state;
+        if (useEventsOnCombatActive)
+        {
+            if (state) eventOnCombatActive.Invoke();
+            else eventOnCombatDeactivate.Invoke();
+        }
+        IAIWeaponsControl? weapons = control;
+        if (weapons != null) characterHasWeapons = weapons.checkIfWeaponsAvailable();
+        if (state && drawWeaponWhenAttackModeSelected && weapons != null && !weapons.isPlayerCarringWeapon()) setDrawOrHolsterWeaponState(true);
+        lastTimeAttack = 0f;
+        onSpotted = false;
+        changeWeaponCheckActive = false;
+    }
+
+    public virtual void setWaitToActivateAttackActiveState(bool state)
+    {
+        if (!changeWaitToActivateAttackEnabled) return;
+        waitToActivateAttackActive = state;
+        if (!activateRandomWalkIfWaitToActivateAttackActive) return;
+        if (state) startWalkAtOnce();
+        else if (walkActive) endWalk();
+    }
+
+    public virtual void resetBehaviorStates()
+    {
+        endWalk();
+        waitingRollActive = false;
+        lastTimeRollActive = now;
+        checkIfDrawWeaponActive = true;
+        waitingForAttackActive = false;
+        if (keepWeaponsIfNotTargetsToAttack) setDrawOrHolsterWeaponState(false);
+        else setAimWeaponState(false);
+        insideMinDistanceToAttack = false;
+    }
+
+    public virtual void resetAttackState()
+    {
+        weaponEquiped = false;
+        aimingWeapon = false;
+        resetSetWaitTimeOnFireWeaponBlastValues();
+    }
+
+    public virtual void setBehaviorStatesPausedState(bool state)
+    {
+        behaviorStatesPaused = state;
+        if (state) resetAttackState();
+    }
+
+    public virtual void dropWeapon()
+    {
+        if (!weaponsSystemActive || AIPaused || behaviorStatesPaused || !canDropWeaponExternallyEnabled) return;
+        IAIWeaponsControl? weapons = control;
+        if (weapons == null) return;
+        releaseTriggerIfHeld();
+        if (!weapons.dropWeaponCheckingMinDelay()) return;
+        resetSetWaitTimeOnFireWeaponBlastValues();
+        weaponEquiped = false;
+        aimingWeapon = false;
+        characterHasWeapons = weapons.checkIfWeaponsAvailable();
+        if (characterHasWeapons) setDrawOrHolsterWeaponState(true);
+    }
+
+    public virtual void stopCurrentAttackInProcess()
+    {
+        if (!shootingWeapon && !aimingWeapon) return;
+        setShootWeaponState(false);
+        if (aimingWeapon) setAimWeaponState(false);
+    }
+
+    /// <summary>Ends the attack unless the weapon is standing still through a reload.</summary>
+    public virtual void stopAttackState()
+    {
+        if (!weaponsSystemActive) return;
+        IAIWeaponsControl? weapons = control;
+        if (weapons == null || !weapons.isPlayerCarringWeapon()) return;
+        bool reloadingStill = !weapons.currentWeaponIsMoving() && !weapons.reloadingActionNotActive() && !weapons.isActionActiveInPlayer() && weapons.canMove;
+        if (reloadingStill) return;
+        resetBehaviorStates();
+        weapons.checkIfDisableCurrentWeapon();
+    }
+
+    public void changeAttackMode(string newModeName)
+    {
+        if (!weaponsSystemActive) return;
+        stopAttackState();
+        eventToChangeAttackMode.Invoke(newModeName);
+    }
+
+    public virtual void changeCurrentAttackMode(string newModeName) => changeAttackMode(newModeName);
+
+    public virtual void checkIfDisableCurrentWeaponToChangeAttackMode(string newModeName) => changeAttackMode(newModeName);
+
+    public virtual void checkAIBehaviorStateOnCharacterSpawn()
+    {
+        if (!checkInitialWeaponsOnCharacterSpawnEnabled) return;
+        IAIWeaponsControl? weapons = control;
+        if (weapons == null) return;
+        weapons.enableOrDisableWeaponsListInRuntime(true);
+        weapons.resetInitialWeaponCheckedOnCharacterSpawn();
+    }
+
     public virtual void checkAIBehaviorStateOnCharacterDespawn() { }
-    public virtual void checkAIBehaviorStateOnCharacterSpawn() { }
-    public virtual void checkIfDisableCurrentWeaponToChangeAttackMode(string newModeName) { }
-    public virtual void checkIfDrawWeaponsWhenResumingAI() { }
-    public virtual void checkNoFireWeaponsAvailableState() { }
+
+    public virtual void checkIfDrawWeaponsWhenResumingAI()
+    {
+        if (drawWeaponsWhenResumingAI && !weaponEquiped) setDrawOrHolsterWeaponState(true);
+    }
+
     public virtual void disableOnSpottedState() { }
-    public virtual void dropWeapon() { }
-    public virtual void resetAttackState() { }
-    public virtual void resetBehaviorStates() { }
-    public virtual void setBehaviorStatesPausedState(bool state) { }
-    public virtual void setDrawOrHolsterWeaponState(bool state) { }
-    public virtual void setOriginalUseRandomWalkEnabledState() { }
-    public virtual void setWaitToActivateAttackActiveState(bool state) { }
-    public virtual void setWeaponsSystemActiveState(bool state) { }
-    public virtual void stopAim() { }
-    public virtual void stopAttackState() { }
-    public virtual void stopCurrentAttackInProcess() { }
-    public virtual void updateAI() { }
-    public virtual void updateIfCarryingWeapon() { }
-    public virtual void updateInsideMinDistance(bool state) { }
-    public virtual void updateMainFireWeaponsBehavior() { }
-    public virtual void updateWeaponsAvailableState() { }
+
+    public virtual void stopAim()
+    {
+        if (aimingWeapon) setAimWeaponState(false);
+    }
+
+    public virtual void updateIfCarryingWeapon()
+    {
+        IAIWeaponsControl? weapons = control;
+        weaponEquiped = weapons != null && weapons.isPlayerCarringWeapon();
+    }
+
+    public virtual void updateWeaponsAvailableState()
+    {
+        IAIWeaponsControl? weapons = control;
+        characterHasWeapons = weapons != null && weapons.checkIfWeaponsAvailable();
+    }
+
+    public virtual void setOriginalUseRandomWalkEnabledState() => randomWalkEnabled = originalRandomWalkEnabled;
+
+    /// <summary>The search for weapon pickups comes with its own behaviour; without weapons the brain waits.</summary>
+    public virtual void checkNoFireWeaponsAvailableState() { }
+
+    public void setUseRandomWalkEnabledState(bool state) => randomWalkEnabled = state;
+
+    public void resetRollState()
+    {
+        waitingRollActive = false;
+        lastTimeRollActive = 0f;
+    }
+
+    public void resetStates() => resetBehaviorStates();
+
+    public void checkIfResetStatsOnRandomWalk()
+    {
+        if (!walkActive) return;
+        endWalk();
+        waitingRollActive = false;
+    }
+
+    public void updateMainFireWeaponsAttack(bool state) => canUseAttackActive = state;
+
+    public bool isWeaponEquiped() => weaponEquiped;
+
+    public void setTurnBasedCombatActionActiveState(bool state) => turnBasedCombatActionActive = state;
+
+    public void setMaxWaitTimeToForceAttackIfNotUsedLongTimeAgoValue(float value) => maxWaitTimeToForceAttackIfNotUsedLongTimeAgo = value;
+
+    public void setCheckToForceAttackIfNotUsedLongTimeAgoState(bool state) => checkToForceAttackIfNotUsedLongTimeAgo = state;
 }

@@ -1,19 +1,153 @@
+using System.Collections;
+using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 
 namespace Orvane.AI;
 
-/// <summary>Perception and decision of an AI character: here its partner and its view trigger.</summary>
-public class findObjectivesSystem : Component
+/// <summary>
+/// Perception and decision of one AI character: which characters around it are enemies, which
+/// of them is the target, and what to do about it. It never moves the body: it hands targets to
+/// its path follower, turns its aiming origin and drives the behaviour adapters whose brains
+/// press the character's inputs.
+/// </summary>
+public partial class findObjectivesSystem : Component
 {
     public const string removePartnerPausedText = "trying to remove partner on dead AI during turn combat system active, cancelling";
     public const string removePartnerText = "remove partner";
+    public const string emptyTargetPositionTransformName = "Empty Target Position Transform";
+    public const float longDistance = 100000f;
 
-    public bool followPartnerOnTrigger;
+    // --- detection and sight ---
+    public int layerMask = Physics.DefaultRaycastLayers;
+    public int layerToCheckTargets = Physics.DefaultRaycastLayers;
+    public bool ignoreTriggersOnTargetDetection = true;
+    public bool avoidLoseTrackOfDetectedTargets;
+    public bool useVisionRange = true;
+    public float visionRange = 90f;
+    public float minDistanceToAdquireTarget = 2f;
+    public bool ignoreVisionRangeWhenGetUp;
+    public float timeToIgnoreVisionRange = 1f;
+    public bool checkRaycastToViewTarget = true;
+    public int layerToCheckRaycastToViewTarget = Physics.DefaultRaycastLayers;
+    public bool canSeeHiddenTargets;
+    public bool canSeeTargetsOnStealthMode;
+    public float extraFieldOfViewRadiusOnSpot;
+    public float delayToEnableViewTriggerAfterTargetLost = 1f;
+
+    // --- attack ---
+    public float minDistanceToLookAtTarget = 6f;
+    public bool attackAlwaysOnPlace;
+    public float maxRaycastDistanceToAlwaysAttackOnPlace = 200f;
+    public float minDistanceToAttackOnPlace = 3f;
+    public float maxDistanceToAttackOnPlace = 8f;
+    public float maxRaycastDistanceToAttackOnPlace = 7f;
+    public float minDistanceToDraw;
+    public float minDistanceToAim;
+    public float minDistanceToShoot;
+    public float minDistanceToEnemyUsingWeapons = 2f;
+    public AIBehaviorInfo? mainWeaponAIBehavior;
+    public float minDistanceToAimPower = 5f;
+    public float minDistanceToShootPower = 4f;
+    public float minDistanceToEnemyUsingPowers = 2f;
+    public AIBehaviorInfo? mainPowerAIBehavior;
+    public float minDistanceToCloseCombat = 1.5f;
+    public float minDistanceToEnemyUsingCloseCombat = 1f;
+    public AIBehaviorInfo? mainCloseCombatAIBehavior;
+    public float minDistanceToMelee = 1.5f;
+    public float minDistanceToEnemyUsingMelee = 1.5f;
+    public AIBehaviorInfo? mainMeleAIBehavior;
+    public bool useAbilitiesBehavior;
+    public AIBehaviorInfo? abilitiesAIBehavior;
+    public AIBehaviorInfo? turnBasedCombatAIBehavior;
+    public bool useMinAngleToTargetToAttack = true;
+    public float minAngleToTargetToAttack = 60f;
+    public float lookAtTargetSpeed = 10f;
+    /// <summary>The attack type at start (scene data binds the setters too).</summary>
+    public AIAttackType attackType;
+
+    // --- partner, wander, flee (their steps come with their own behaviours) ---
+    public bool followPartnerOnTrigger = true;
+    public string factionToFollowAsPartner = "Player";
+    public bool wanderEnabled;
+    public bool avoidEnemies;
+    public bool disableAvoidEnemiesOnTargetLost;
+
+    // --- alerts, names and events ---
+    public bool alertFactionOnSpotted;
+    public float alertFactionRadius = 10f;
+    public string surprisedCharacterStateName = "Surprised";
+    public string wonderingCharacterStateName = "Wondering";
+    public bool addAndRemoveEnemyAroundToDetectedPlayers;
+    public string sendCharacterAroundToAddName = "Add Character Around";
+    public string sendCharacterAroundToRemoveName = "Remove Character Around";
+    public bool sendRemoveEnemyAroundOnDeath;
+    public bool useEventOnSpotted;
+    public EventList eventOnSpotted = new();
+    public bool useEventOnNoEnemies;
+    public EventList eventOnNoEnemies = new();
+    public bool useEventOnAnyTargetDetected;
+    public EventList eventOnAnyTargetDetected = new();
+    public bool useDelayToResumeActivityAfterOnSpottedDisable;
+    public float delayToResumeActivityAfterOnSpottedDisable;
+    public bool resetCameraRotationOnStart;
     public bool showDebugPrint;
-    public Collider? fovTrigger;
 
+    // --- 2.5D ---
+    public bool activate2_5dModeOnStart;
+    public bool moveInXAxisOn2_5dMode;
+    public float lookAtTargetSpeedOn2_5dMode = 20f;
+    public bool checkIf2_5ModeActiveOnSceneOnStart;
+    public bool ignoreEnableOrDisable2_5dMode;
+    public EventList eventOnEnable2_5dMode = new();
+    public EventList eventOnDisable2_5dMode = new();
+
+    // --- references ---
+    public AIPatrolSystem? AIPatrolManager;
+    public Transform? rayCastPosition;
+    public Collider? fovTrigger;
+    public AIViewTriggerSystem? mainAIViewTriggerSystem;
+    public AINavMesh? AINavMeshManager;
+    public characterFactionManager? factionManager;
+    public usingDevicesSystem? usingDevicesManager;
+    public playerController? playerControllerManager;
+    public Entity? AIGameObject;
+
+    // --- run-time state: target ---
+    [NotStored] public bool onSpotted;
+    [NotStored] public Entity? targetToAttack;
+    [NotStored] public Transform? placeToShoot;
+    [NotStored] public playerController? currentPlayerController;
+    [NotStored] public bool targetIsCharacter;
+    [NotStored] public bool targetIsVehicle;
+    [NotStored] public bool targetIsOtherType;
+
+    // --- pause and life ---
+    [NotStored] public bool AIPaused;
+    [NotStored] public bool AIDead;
+    [NotStored] public bool gettingUpActive;
+    [NotStored] public float lastTimePaused;
+    [NotStored] public bool ignoreVisionRangeActive;
+    [NotStored] public bool checkingIfCanMoveAfterGettingUp;
+    [NotStored] public bool targetDetectionActiveOnPausedAIState;
+    [NotStored] public bool checkTargetsOnTriggerPaused;
+    [NotStored] public float checkTargetsOnTriggerPausedDuration;
+    [NotStored] public float lastTimeCheckTargetsOnTriggerPaused;
+    [NotStored] public bool behaviorStatesPaused;
+    [NotStored] public bool searchingWeapon;
+    [NotStored] public bool searchingObject;
+    [NotStored] public bool onGroundCheck;
+    [NotStored] public bool turnBasedCombatActionActive;
+    [NotStored] public bool runningAway;
+    [NotStored] public bool runningAwayFromPosition;
+    [NotStored] public bool checkingNoiseActive;
+    [NotStored] public bool returningToPositionActive;
+    [NotStored] public bool checkIfReturnCompleteActive;
+    [NotStored] public bool wanderStatePaused;
+    [NotStored] public bool originalWanderEnabled;
+
+    // --- partner ---
     [NotStored] public Entity? partner;
     [NotStored] public bool partnerFound;
     [NotStored] public playerController? playerControllerPartner;
@@ -21,6 +155,21 @@ public class findObjectivesSystem : Component
     [NotStored] public bool removePartnerPausedState;
     /// <summary>Follows the character's strafe mode while it fights with a melee weapon.</summary>
     [NotStored] public bool strafeModeActive;
+
+    // --- aiming origin, placement ---
+    [NotStored] public bool resetVerticalCameraRotationActive;
+    [NotStored] public bool ignoreLookAtDirectionActive;
+    [NotStored] public float originalRayCastPosition;
+    [NotStored] public float originalLookAtTargetSpeed;
+    [NotStored] public Transform? AITransform;
+    [NotStored] public Transform? AIParent;
+    [NotStored] public bool AIParentChecked;
+    [NotStored] public Transform? emptyTargetPositionTransform;
+    [NotStored] public bool locked2_5dModeActive;
+    [NotStored] public bool checkIf2_5ModeActiveOnSceneOnStartChecked;
+    [NotStored] public bool AIPatrolManagerLocated;
+    [NotStored] public Routine? viewTriggerCoroutine;
+    [NotStored] public Routine? regularActivityCoroutine;
 
     /// <summary>Makes a player character the partner this AI follows.</summary>
     public void addPlayerAsPartner(Entity? newPartner)
@@ -63,8 +212,8 @@ public class findObjectivesSystem : Component
         if (showDebugPrint) Log.Info(removePartnerText);
     }
 
-    /// <summary>Forgets every target; the view trigger then finds what is around again.</summary>
-    public void clearFullEnemiesList() => forceFovTriggerToDetectAnythingAround();
+    /// <summary>Empties the list of everything found hostile, so that the faction is asked again.</summary>
+    public void clearFullEnemiesList() => fullEnemyList.Clear();
 
     /// <summary>Switches the view trigger off and on, so that everything inside it enters again.</summary>
     public void forceFovTriggerToDetectAnythingAround()
@@ -72,5 +221,14 @@ public class findObjectivesSystem : Component
         if (fovTrigger == null) return;
         fovTrigger!.Enabled = false;
         fovTrigger.Enabled = true;
+    }
+
+    static float now => Time.TimeSinceStart;
+
+    // Routines kept in fields are stopped before they start again.
+    void restartRoutine(ref Routine? field, IEnumerator routine)
+    {
+        if (field != null) StopRoutine(field);
+        field = StartRoutine(routine);
     }
 }

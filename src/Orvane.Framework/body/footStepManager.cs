@@ -11,6 +11,11 @@ public class footStepManager : Component
 
     public bool delayToNewStateActive;
 
+    /// <summary>True while the animator drives the feet; without it the steps follow the physics-only movement.</summary>
+    [NotStored] public bool usingAnimatorSteps = true;
+
+    public void changeFootStespType(bool state) => usingAnimatorSteps = state;
+
     /// <summary>Makes the named step state current; repeating the current one changes nothing.</summary>
     public void setFootStepState(string stateName)
     {

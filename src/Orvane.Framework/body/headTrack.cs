@@ -2,17 +2,22 @@ using Orvane.Engine;
 
 namespace Orvane.Body;
 
-/// <summary>Turns the character's head toward what it looks at. So far only the fields other components set.</summary>
+/// <summary>Turns the character's head toward what it looks at. So far the fields and states other components set.</summary>
 public class headTrack : Component
 {
     public bool lookInOppositeDirectionOutOfRange = true;
     public float cameraBodyWeightTarget;
     public bool headTrackActiveWhileAiming;
     public bool canUseHeadTrackOnLockedCameraActive;
+    /// <summary>Head tracking is switched off smoothly while set.</summary>
+    public bool useSmoothHeadTrackDisable;
+    [NotStored] public bool fullBodyAwarenessActive;
 
     float _originalCameraBodyWeightTarget;
 
     protected override void OnCreate() => _originalCameraBodyWeightTarget = cameraBodyWeightTarget;
+
+    public void setFullBodyAwarenessActiveState(bool state) => fullBodyAwarenessActive = state;
 
     public void setOriginalCameraBodyWeightValue() => cameraBodyWeightTarget = _originalCameraBodyWeightTarget;
 }

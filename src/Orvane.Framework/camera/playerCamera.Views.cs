@@ -183,8 +183,8 @@ public partial class playerCamera
 
         if (c != null)
         {
-            if (usingGenericModelActive) c!.setExternalCharacterMeshListObjectState(!firstPerson);
-            else c!.setCharacterMeshObjectState(!firstPerson);
+            if (usingGenericModelActive) c!.setCharacterMeshesListToDisableOnEventState(!firstPerson);
+            else c!.setCharacterMeshGameObjectState(!firstPerson);
         }
 
         if (useEventOnThirdFirstPersonViewChange) (firstPerson ? setFirstPersonEvent : setThirdPersonEvent).Invoke();

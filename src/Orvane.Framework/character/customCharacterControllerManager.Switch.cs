@@ -32,7 +32,7 @@ public partial class customCharacterControllerManager
         body.setCharacterTransform(state && controller != null ? controller!.Transform : null);
         if (controller != null)
         {
-            controller!.setExternalCharacterMeshListObjectState(!state);
+            controller!.setCharacterMeshesListToDisableOnEventState(!state);
             controller.setFootStepManagerState(state);
             controller.usingGenericModelActive = state;
         }
@@ -123,7 +123,7 @@ public partial class customCharacterControllerManager
         storeNoRootSpeeds(c);
         applyBodyMotion(c, body);
 
-        c.setCharacterMeshObjectState(false);
+        c.setCharacterMeshGameObjectState(false);
         c.externalCharacterMeshList.Clear();
         c.externalCharacterMeshList.AddRange(body.characterMeshesList);
 
@@ -178,7 +178,7 @@ public partial class customCharacterControllerManager
 
         c.externalCharacterMeshList.Clear();
         if (firstPerson) body.enableOrDisableCharacterMeshesList(false);
-        c.setCharacterMeshObjectState(true);
+        c.setCharacterMeshGameObjectState(true);
 
         if (body.setNewCameraStates && !body.setAIValues && camera != null)
         {

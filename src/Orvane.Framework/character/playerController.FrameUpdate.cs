@@ -62,6 +62,8 @@ public partial class playerController
 
         if (!fullBodyAwarenessActive) updateLookStateOnFastMovement();
 
+        if (rotateCharacterCoroutine) updateRotateCharacterTowardDirection(currentUpdateDeltaTime);
+
         if (!usedByAI && running)
         {
             if (currentMoveInput == vector3Zero && now > lastTimeMovingOnRun + runGraceWithoutInput) stopRun();

@@ -18,11 +18,4 @@ public partial class playerController
     {
         if (!customCharacterControllerActive) setOnGroundAnimatorIDValueWithoutCheck(state);
     }
-
-    /// <summary>A velocity change of <paramref name="velocity"/> given to the body.</summary>
-    public void addExternalForce(Vector3 velocity)
-    {
-        if (mainRigidbody == null || !MathUtil.IsFinite(velocity)) return;
-        Rigidbody body = mainRigidbody!;
-        body.AddForce(velocity * body.Mass, ForceMode.Impulse);
-    }}
+}

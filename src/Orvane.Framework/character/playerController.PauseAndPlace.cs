@@ -11,12 +11,6 @@ public partial class playerController
 
     [NotStored] public int pauseCharacterPriority;
 
-    public void setAnimSpeedMultiplierValue(float newValue) => animSpeedMultiplier = newValue;
-
-    public void setReducedVelocity(float newValue) => animSpeedMultiplier = newValue;
-
-    public void setNormalVelocity() => animSpeedMultiplier = originalAnimationSpeed;
-
     public void setCanMoveAIState(bool state)
     {
         canMoveAI = state;

@@ -212,9 +212,9 @@ public partial class playerController
     {
         if (!animatorDrivesBody)
         {
-            // A physics-only body always takes the camera's rotation.
+            // A physics-only body always takes the camera's rotation, except while a turn toward a direction owns the facing.
             if (wallRunningActive) updateWallRunningState();
-            else if (!characterRotatingToSurface && !pausePlayerRotateToCameraDirectionOnFirstPersonActive && playerCameraTransform != null)
+            else if (!rotateCharacterCoroutine && !characterRotatingToSurface && !pausePlayerRotateToCameraDirectionOnFirstPersonActive && playerCameraTransform != null)
                 playerTransform!.Rotation = playerCameraTransform!.Rotation;
             return;
         }

@@ -359,10 +359,11 @@ public partial class usingDevicesSystem
 
     public string getCurrentDeviceActionText() => currentDeviceActionText;
 
-    // Interaction texts are shown as the devices give them until the localization managers exist.
-    static bool isLocalizationActive() => false;
+    static bool isLocalizationActive() => Orvane.UI.gameLanguageSelector.isCheckLanguageActive();
 
-    static string localizeIfActive(string text) => text;
+    // Device texts are keys in the base language: shown as written while the language check is off.
+    static string localizeIfActive(string text) =>
+        isLocalizationActive() ? Orvane.Localization.interactionObjectsLocalizationManager.GetLocalizedValue(text) : text;
 
     static void setEntityActive(Entity? entity, bool state)
     {

@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Orvane.Body;
+using Orvane.Character;
+using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
 
 namespace Orvane.Grab;
@@ -14,6 +18,32 @@ public partial class grabObjects
 
     public Transform? placeToCarryPhysicalObjectsFirstPerson;
     public Transform? placeToCarryPhysicalObjectsThirdPerson;
+    public Transform? positionToKeepObject;
+    public float translatePhysicalObjectSpeed = 5f;
+    public Transform? grabbedObjectClonnedColliderTransform;
+    public BoxCollider? grabbedObjectClonnedCollider;
+    public const float clonnedColliderEnableDelay = 0.6f;
+    public List<handInfo> handInfoList = new();
+    public IKSystem? IKManager;
+
+    /// <summary>One hand the IK system drives toward the carried object's targets.</summary>
+    public class handInfo
+    {
+        public string Name = "";
+        public AvatarIKGoal IKGoal;
+        public AvatarIKHint IKHint;
+        public float currentHandWeight;
+        public float weightLerpSpeed;
+        public bool useHand;
+        public Transform? handTransform;
+        public Vector3 handPosition;
+        public Quaternion handRotation = Quaternion.Identity;
+        public bool useElbow;
+        public Transform? elbowTransform;
+        public Vector3 elbowPosition;
+        public bool useAnimationGrabbingHand;
+        public int grabbingHandID;
+    }
 
     [NotStored] public Entity? currentPhysicalObjectGrabbed;
     [NotStored] public grabPhysicalObjectSystem? currentGrabPhysicalObjectSystem;
@@ -21,11 +51,16 @@ public partial class grabObjects
     [NotStored] public bool IKSystemEnabledOnCurrentGrabbedObject;
     [NotStored] public bool carryingPhysicalObjectPreviously;
     [NotStored] public List<Collider> grabeObjectColliderList = new();
+    [NotStored] public bool grabbedObjectClonnedColliderTransformLocated;
+    [NotStored] public bool carryObjectOutOfPlayerBody;
+    [NotStored] public Transform? transformParentToCarryObjectOutOfPlayerBody;
 
     // Which carried object each ignored collider belongs to, so a restore leaves the one in the hands alone.
     readonly List<Entity> _colliderOwners = new();
     readonly List<Collider> _objectColliders = new();
     Routine? _afterDropRoutine;
+    Routine? _translateRoutine;
+    Routine? _clonnedColliderRoutine;
     float _carryTimer;
 
     public bool isCarryingPhysicalObject() => carryingPhysicalObject;
@@ -77,8 +112,20 @@ public partial class grabObjects
                 _colliderOwners.Add(carried);
             }
             if (EngineObject.IsAlive(mainCollider)) Physics.IgnoreCollision(col, mainCollider, true);
+            if (EngineObject.IsAlive(grabbedObjectClonnedCollider)) Physics.IgnoreCollision(col, grabbedObjectClonnedCollider, true);
         }
         _objectColliders.Clear();
+
+        if (grabbedObjectClonnedColliderTransformLocated && EngineObject.IsAlive(currentGrabPhysicalObjectSystem))
+        {
+            setActive(grabbedObjectClonnedColliderTransform!.Entity, true);
+            if (EngineObject.IsAlive(grabbedObjectClonnedCollider))
+            {
+                grabbedObjectClonnedCollider.Size = currentGrabPhysicalObjectSystem.colliderScale;
+                grabbedObjectClonnedCollider.Center = currentGrabPhysicalObjectSystem.colliderOffset;
+            }
+            setGrabbedObjectClonnedColliderEnabledState(true);
+        }
 
         bool firstPerson = isFirstPersonActive();
         grabPhysicalObjectSystem? physical = currentGrabPhysicalObjectSystem;
@@ -90,10 +137,33 @@ public partial class grabObjects
                 : physical.referencePosition;
         }
         Transform? place = firstPerson ? placeToCarryPhysicalObjectsFirstPerson : placeToCarryPhysicalObjectsThirdPerson;
+        place = outOfBodyPlace(physical, firstPerson, place);
         IKSystemEnabledOnCurrentGrabbedObject = info.IKSystemEnabled;
 
-        placeCarried(carried, place);
+        if (info.IKSystemEnabled)
+        {
+            fillHandInfo(info);
+            if (EngineObject.IsAlive(IKManager)) IKManager.setGrabedObjectState(true, true, handInfoList);
+        }
+        else
+        {
+            if (!firstPerson) place = handPlace(physical, info.useRightHandForObjectParent, info.rightHandPosition != null, place);
+            if (EngineObject.IsAlive(IKManager)) IKManager.setGrabedObjectState(true, false, handInfoList);
+        }
+
+        if (firstPerson && place != null)
+        {
+            // In first person the object moves into the hands from where it was.
+            carried.Transform.SetParent(place, true);
+            translatePhysicalObject(place.Position);
+        }
+        else
+        {
+            placeCarried(carried, place);
+        }
         if (EngineObject.IsAlive(physical)) physical.assignObjectParent(place);
+
+        restrictMovement(info);
 
         Rigidbody? body = EngineObject.IsAlive(physical) ? physical.getMainRigidbody() : carried.GetComponent<Rigidbody>();
         if (EngineObject.IsAlive(body)) body.IsKinematic = true;
@@ -117,21 +187,229 @@ public partial class grabObjects
         }
     }
 
-    /// <summary>The camera changed view while carrying: the object goes to that view's carry point.</summary>
+    /// <summary>Eases the carried object from where it is to its place in the hands (first person).</summary>
+    public void translatePhysicalObject(Vector3 worldPosition)
+    {
+        stopTranslatePhysicalObject();
+        if (!EngineObject.IsAlive(currentPhysicalObjectGrabbed)) return;
+        Transform carried = currentPhysicalObjectGrabbed.Transform;
+        Vector3 target = currentReferencePosition != null ? currentReferencePosition.LocalPosition : Vector3.Zero;
+        Quaternion targetRotation = currentReferencePosition != null ? currentReferencePosition.LocalRotation : Quaternion.Identity;
+        float distance = Vector3.Distance(carried.Position, worldPosition);
+        if (!(translatePhysicalObjectSpeed > 0f) || distance <= 0f || !Entity.ActiveInHierarchy)
+        {
+            if (!(translatePhysicalObjectSpeed > 0f))
+                Log.WarningOnce("grab-translate-" + Entity.Id, $"grabObjects on '{Entity.Name}': translatePhysicalObjectSpeed {translatePhysicalObjectSpeed} is not above 0; the object is placed at once");
+            carried.LocalPosition = target;
+            carried.LocalRotation = targetRotation;
+            return;
+        }
+        _translateRoutine = StartRoutine(translateRoutine(carried, target, targetRotation, distance / translatePhysicalObjectSpeed));
+    }
+
+    public void stopTranslatePhysicalObject()
+    {
+        if (_translateRoutine != null) _translateRoutine.Stop();
+        _translateRoutine = null;
+    }
+
+    IEnumerator translateRoutine(Transform carried, Vector3 target, Quaternion targetRotation, float duration)
+    {
+        float t = 0f;
+        while (t < 1f && (Vector3.DistanceSquared(carried.LocalPosition, target) >= 1e-10f || MathF.Abs(Quaternion.Dot(carried.LocalRotation, targetRotation)) <= 0.999999f))
+        {
+            t += Time.DeltaTime / duration;
+            carried.LocalPosition = Vector3.Lerp(carried.LocalPosition, target, Math.Clamp(t, 0f, 1f));
+            carried.LocalRotation = Quaternion.Normalize(Quaternion.Lerp(carried.LocalRotation, targetRotation, Math.Clamp(t, 0f, 1f)));
+            yield return null;
+        }
+        _translateRoutine = null;
+    }
+
+    // What the object asks of the carrier's movement while it is in the hands.
+    void restrictMovement(grabPhysicalObjectSystem.grabPhysicalObjectInfo info)
+    {
+        if (!EngineObject.IsAlive(playerControllerManager)) return;
+        playerController controller = playerControllerManager;
+        if (info.changeAnimationSpeed) controller.setWalkSpeedValue(info.animationSpeed);
+        if (info.setNewMovementTreeID) controller.setPlayerStatusIDValue(info.newMovementTreeID);
+        if (info.applyAnimatorVelocityWithoutMoving) controller.setApplyAnimatorVelocityWithoutMovingState(true);
+        if (info.disableJumpOnGrabbedObject) controller.setJumpInputPausedState(true);
+        if (info.disableRunOnGrabbedObject) controller.setRunInputPausedState(true);
+        if (info.disableCrouchOnGrabbedObjet) controller.setCrouchInputPausedState(true);
+    }
+
+    void releaseMovement(grabPhysicalObjectSystem? physical)
+    {
+        if (!EngineObject.IsAlive(playerControllerManager)) return;
+        playerController controller = playerControllerManager;
+        if (EngineObject.IsAlive(physical))
+        {
+            if (physical.changeAnimationSpeed) controller.setOriginalWalkSpeed();
+            if (physical.setNewMovementTreeID) controller.resetPlayerStatusID();
+            if (physical.applyAnimatorVelocityWithoutMoving) controller.setApplyAnimatorVelocityWithoutMovingState(false);
+            if (physical.disableJumpOnGrabbedObject) controller.setJumpInputPausedState(false);
+            if (physical.disableRunOnGrabbedObject) controller.setRunInputPausedState(false);
+            if (physical.disableCrouchOnGrabbedObjet) controller.setCrouchInputPausedState(false);
+            return;
+        }
+        // The object is gone: everything but the crouch goes back.
+        controller.setOriginalWalkSpeed();
+        controller.resetPlayerStatusID();
+        controller.setApplyAnimatorVelocityWithoutMovingState(false);
+        controller.setJumpInputPausedState(false);
+        controller.setRunInputPausedState(false);
+    }
+
+    // Right-hand entries take the object's right-hand targets; every other entry the left-hand ones.
+    void fillHandInfo(grabPhysicalObjectSystem.grabPhysicalObjectInfo info)
+    {
+        for (int i = 0; i < handInfoList.Count; i++)
+        {
+            handInfo hand = handInfoList[i];
+            bool right = hand.IKGoal == AvatarIKGoal.RightHand;
+            hand.handTransform = right ? info.rightHandPosition : info.lefHandPosition;
+            hand.useHand = right ? info.useRightHand : info.useLeftHand;
+            hand.elbowTransform = right ? info.rightElbowPosition : info.lefElbowPosition;
+            hand.useElbow = right ? info.useRightElbow : info.useLeftElbow;
+            hand.grabbingHandID = right ? info.rightGrabbingHandID : info.leftGrabbingHandID;
+            hand.useAnimationGrabbingHand = info.useAnimationGrabbingHand;
+        }
+    }
+
+    Transform? humanBone(HumanBodyBones bone)
+    {
+        if (!EngineObject.IsAlive(playerControllerManager)) return null;
+        Animator? animator = playerControllerManager.animator;
+        if (!EngineObject.IsAlive(animator) || !animator.IsHuman) return null;
+        return animator.GetBoneTransform(bone);
+    }
+
+    /// <summary>Third person without IK: a hand bone, or the object's body mount point, else the carry point stays.</summary>
+    Transform? handPlace(grabPhysicalObjectSystem? physical, bool useRightHand, bool hasRightHandTarget, Transform? place)
+    {
+        if (useRightHand)
+        {
+            if (hasRightHandTarget) place = orFallback(humanBone(HumanBodyBones.RightHand), place);
+        }
+        else
+        {
+            place = orFallback(humanBone(HumanBodyBones.LeftHand), place);
+        }
+        if (EngineObject.IsAlive(physical) && physical.useMountPointToKeepObject) place = orFallback(keepMountPoint(physical), place);
+        return place;
+    }
+
+    Transform? keepMountPoint(grabPhysicalObjectSystem physical)
+    {
+        Transform? mount = ORV_Utils.getMountPointTransformByName(physical.mountPointTokeepObjectName, Transform);
+        if (mount == null)
+            Log.WarningOnce("grab-mount-" + Entity.Id + "-" + physical.mountPointTokeepObjectName,
+                $"grabObjects on '{Entity.Name}': '{physical.Entity.Name}' names the mount point '{physical.mountPointTokeepObjectName}', which the character lacks; the carry point is used");
+        return mount;
+    }
+
+    static Transform? orFallback(Transform? preferred, Transform? fallback) => preferred != null ? preferred : fallback;
+
+    Transform? outOfBodyPlace(grabPhysicalObjectSystem? physical, bool firstPerson, Transform? place)
+    {
+        carryObjectOutOfPlayerBody = EngineObject.IsAlive(physical) && physical.carryObjectOutOfPlayerBody && !firstPerson;
+        if (!carryObjectOutOfPlayerBody || place == null) return place;
+        if (transformParentToCarryObjectOutOfPlayerBody == null)
+            transformParentToCarryObjectOutOfPlayerBody = Scene.Current!.CreateEntity("").Transform;
+        transformParentToCarryObjectOutOfPlayerBody.Position = place.Position;
+        transformParentToCarryObjectOutOfPlayerBody.Rotation = place.Rotation;
+        return transformParentToCarryObjectOutOfPlayerBody;
+    }
+
+    /// <summary>With an object carried, puts it on the body (keep) or back in the hands, for the current view.</summary>
+    public void keepOrCarryGrabbebObject(bool keepGrabbedObject)
+    {
+        if (!EngineObject.IsAlive(objectHeld) || !carryingPhysicalObject || !EngineObject.IsAlive(currentGrabPhysicalObjectSystem)) return;
+        currentGrabPhysicalObjectSystem.setKeepOrCarryGrabbebObjectState(keepGrabbedObject);
+        checkPhysicalObjectGrabbedPosition(isFirstPersonActive());
+    }
+
+    /// <summary>The camera changed view while carrying, or the object was kept or taken back: it is re-parented and placed.</summary>
     public void checkPhysicalObjectGrabbedPosition(bool firstPersonActive)
     {
         if (!EngineObject.IsAlive(currentPhysicalObjectGrabbed)) return;
         grabPhysicalObjectSystem? physical = currentGrabPhysicalObjectSystem;
-        if (EngineObject.IsAlive(physical) && physical.useReferencePositionForEveryView)
-            currentReferencePosition = firstPersonActive ? physical.referencePositionFirstPerson : physical.referencePositionThirdPerson;
-        Transform? place = firstPersonActive ? placeToCarryPhysicalObjectsFirstPerson : placeToCarryPhysicalObjectsThirdPerson;
-        placeCarried(currentPhysicalObjectGrabbed, place);
-        if (EngineObject.IsAlive(physical)) physical.assignObjectParent(place);
+        Transform? place;
+        if (firstPersonActive) place = placeToCarryPhysicalObjectsFirstPerson;
+        else if (EngineObject.IsAlive(physical) && physical.IKSystemEnabled) place = placeToCarryPhysicalObjectsThirdPerson;
+        else if (EngineObject.IsAlive(physical)) place = handPlace(physical, physical.useRightHandForObjectParent, physical.rightHandPosition != null, placeToCarryPhysicalObjectsFirstPerson);
+        else place = placeToCarryPhysicalObjectsThirdPerson;
+        place = outOfBodyPlace(physical, firstPersonActive, place);
+
+        bool kept = EngineObject.IsAlive(physical) && physical.keepGrabbedObjectState;
+        Transform? parent = place;
+        if (kept && positionToKeepObject != null)
+        {
+            parent = positionToKeepObject;
+            if (physical!.useBoneToKeepObject)
+            {
+                Transform? mount = physical.useMountPointToKeepObject ? keepMountPoint(physical) : null;
+                parent = orFallback(mount, orFallback(humanBone(physical.boneToKeepObject), positionToKeepObject));
+            }
+        }
+        if (EngineObject.IsAlive(physical))
+        {
+            physical.checkNewParentAssignedState(parent);
+            physical.assignObjectParent(parent);
+            if (physical.useReferencePositionForEveryView)
+                currentReferencePosition = firstPersonActive ? physical.referencePositionFirstPerson : physical.referencePositionThirdPerson;
+            else
+                currentReferencePosition = physical.referencePosition;
+            if (kept && physical.referencePositionToKeepObject != null) currentReferencePosition = physical.referencePositionToKeepObject;
+        }
+        placeCarried(currentPhysicalObjectGrabbed, parent);
+    }
+
+    /// <summary>The character's box that stands in for the carried object: on at once when the character is inactive, else after 0.6 s.</summary>
+    public void setGrabbedObjectClonnedColliderEnabledState(bool state)
+    {
+        if (_clonnedColliderRoutine != null) _clonnedColliderRoutine.Stop();
+        _clonnedColliderRoutine = null;
+        if (!EngineObject.IsAlive(grabbedObjectClonnedCollider)) return;
+        if (!state)
+        {
+            if (grabbedObjectClonnedCollider.Enabled) grabbedObjectClonnedCollider.Enabled = false;
+            return;
+        }
+        if (!Entity.ActiveInHierarchy) enableClonnedColliderIfSized();
+        else _clonnedColliderRoutine = StartRoutine(enableClonnedColliderLater());
+    }
+
+    IEnumerator enableClonnedColliderLater()
+    {
+        yield return new WaitSeconds(clonnedColliderEnableDelay);
+        _clonnedColliderRoutine = null;
+        enableClonnedColliderIfSized();
+    }
+
+    // A box of no size would only get in the way: it stays off.
+    void enableClonnedColliderIfSized()
+    {
+        if (!EngineObject.IsAlive(grabbedObjectClonnedCollider)) return;
+        grabbedObjectClonnedCollider.Enabled = grabbedObjectClonnedCollider.Size.LengthSquared() >= 1e-10f;
     }
 
     void updateCarry()
     {
-        if (!carryingPhysicalObject || grabbed) return;
+        if (!carryingPhysicalObject) return;
+        if (grabbedObjectClonnedColliderTransformLocated && EngineObject.IsAlive(currentPhysicalObjectGrabbed)
+            && grabbedObjectClonnedColliderTransform!.Entity.ActiveSelf)
+        {
+            grabbedObjectClonnedColliderTransform.Position = currentPhysicalObjectGrabbed.Transform.Position;
+            grabbedObjectClonnedColliderTransform.Rotation = currentPhysicalObjectGrabbed.Transform.Rotation;
+        }
+        if (carryObjectOutOfPlayerBody && transformParentToCarryObjectOutOfPlayerBody != null && placeToCarryPhysicalObjectsThirdPerson != null)
+        {
+            transformParentToCarryObjectOutOfPlayerBody.Position = placeToCarryPhysicalObjectsThirdPerson.Position;
+            transformParentToCarryObjectOutOfPlayerBody.Rotation = placeToCarryPhysicalObjectsThirdPerson.Rotation;
+        }
+        if (grabbed) return;
         _carryTimer += Time.DeltaTime;
         if (_carryTimer > physicalSettleTime) grabbed = true;
     }
@@ -143,16 +421,31 @@ public partial class grabObjects
         {
             Entity carried = currentPhysicalObjectGrabbed;
             grabPhysicalObjectSystem? physical = carried.GetComponent<grabPhysicalObjectSystem>();
+            releaseMovement(physical);
             if (EngineObject.IsAlive(physical)) physical.setOriginalScale();
+            stopTranslatePhysicalObject();
             Rigidbody? body = EngineObject.IsAlive(physical) ? physical.getMainRigidbody() : carried.GetComponent<Rigidbody>();
             if (EngineObject.IsAlive(body)) body.IsKinematic = false;
             carried.Transform.SetParent(null);
         }
+        else if (carryingPhysicalObject)
+        {
+            releaseMovement(null);
+        }
         carryingPhysicalObject = false;
         if (EngineObject.IsAlive(playerControllerManager)) playerControllerManager.carryingPhysicalObject = false;
+        if (EngineObject.IsAlive(IKManager)) IKManager.setGrabedObjectState(false, false, null);
         currentReferencePosition = null;
         currentPhysicalObjectGrabbed = null;
         IKSystemEnabledOnCurrentGrabbedObject = false;
+        carryObjectOutOfPlayerBody = false;
+
+        if (grabbedObjectClonnedColliderTransformLocated)
+        {
+            setActive(grabbedObjectClonnedColliderTransform!.Entity, false);
+            grabbedObjectClonnedColliderTransform.LocalScale = Vector3.One;
+            setGrabbedObjectClonnedColliderEnabledState(false);
+        }
 
         if (_afterDropRoutine != null) _afterDropRoutine.Stop();
         _afterDropRoutine = null;

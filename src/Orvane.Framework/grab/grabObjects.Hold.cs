@@ -26,7 +26,7 @@ public partial class grabObjects
 
     public void inputSetRotateObjectState(bool rotationEnabled)
     {
-        if (grabObjectsInputPaused || !canUseInput() || !objectCanBeRotated || !EngineObject.IsAlive(objectHeld) || carryingPhysicalObject) return;
+        if (grabObjectsInputPaused || !canUseInput() || !objectCanBeRotated || !EngineObject.IsAlive(objectHeld) || usingDoor || carryingPhysicalObject) return;
         rotatingObject = rotationEnabled;
         if (EngineObject.IsAlive(playerCameraManager)) playerCameraManager.cameraCanRotate = !rotationEnabled;
     }
@@ -87,6 +87,11 @@ public partial class grabObjects
 
         grabObjectProperties? properties = target.GetComponent<grabObjectProperties>();
         if (!checkWeightAllowsGrab(properties, target)) return;
+        if (EngineObject.IsAlive(playerControllerManager) && playerControllerManager.usingGenericModelActive)
+        {
+            grabPhysicalObjectSystem? onGeneric = target.GetComponent<grabPhysicalObjectSystem>();
+            if (EngineObject.IsAlive(onGeneric) && !onGeneric.canBeGrabbedOnGenericMode) return;
+        }
         objectHeld = target;
 
         if (useRemoteEventOnObjectsFound) callRemoteEvents(target, remoteEventNameListOnGrabObject);
@@ -121,10 +126,7 @@ public partial class grabObjects
         grabObjectEventSystem? events = target.GetComponent<grabObjectEventSystem>();
         if (EngineObject.IsAlive(events)) events.callEventOnGrab();
 
-        regularObject = true;
-        objectHeldRigidbodyConstraints = body.Constraints;
-        objectHeldRigidbodyConstraintsStored = true;
-        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        classifyHeldObject(target, body, canGrabVehicles && applyDamage.isVehicle(objectToGrab));
 
         if (currentGrabMode == grabMode.powers)
         {
@@ -150,14 +152,14 @@ public partial class grabObjects
         setActive(grabbedObjectCursor, true);
 
         Transform? cam = cameraTransform();
-        if (fixedGrabedTransform == null)
+        if (regularObject && fixedGrabedTransform == null)
         {
             Entity fixedEntity = Scene.Current!.CreateEntity("Fixed Grabbed Transform");
             fixedGrabedTransform = fixedEntity.Transform;
         }
-        if (grabInFixedPosition && cam != null)
+        if (regularObject && grabInFixedPosition && cam != null)
         {
-            fixedGrabedTransform.SetParent(cam);
+            fixedGrabedTransform!.SetParent(cam);
             fixedGrabedTransform.Position = target.Transform.Position;
             fixedGrabedTransform.Rotation = cam.Rotation;
             currentMaxDistanceHeld = Vector3.Distance(target.Transform.Position, cam.Position) + holdDistance;
@@ -186,6 +188,7 @@ public partial class grabObjects
         if (rotatingObject && EngineObject.IsAlive(objectHeld)) rotateHeldObject();
 
         updateCarry();
+        if (holdingLaunchInputActive && EngineObject.IsAlive(objectHeld)) updateThrowCharge();
         if (EngineObject.IsAlive(objectHeld) && !carryingPhysicalObject) holdObject();
         else if (grabbed && !EngineObject.IsAlive(objectHeld))
         {
@@ -218,7 +221,7 @@ public partial class grabObjects
         if (!grabbed)
         {
             timer += Time.DeltaTime;
-            if (timer > regularSettleTime && (currentDistanceToGrabbedObject <= currentMaxDistanceHeld || grabInFixedPosition))
+            if (timer > regularSettleTime && (currentDistanceToGrabbedObject <= currentMaxDistanceHeld || rail || gear || usingDoor || grabInFixedPosition))
             {
                 timer = 0f;
                 grabbed = true;
@@ -231,7 +234,12 @@ public partial class grabObjects
             return;
         }
 
-        if (!regularObject || !EngineObject.IsAlive(objectHeldRigidbody)) return;
+        if (!regularObject)
+        {
+            holdMechanisms(cam);
+            return;
+        }
+        if (!EngineObject.IsAlive(objectHeldRigidbody)) return;
         Vector3 point;
         Transform axes;
         if (grabInFixedPosition && fixedGrabedTransform != null)
@@ -318,6 +326,7 @@ public partial class grabObjects
     public void dropObject()
     {
         if (carryingPhysicalObject && !grabbed) return;
+        if (useThrowObjectsLayer) updateThrowObjectDirection();
 
         setActive(grabbedObjectCursor, false);
         setActive(foundObjectToGrabCursor, false);
@@ -336,12 +345,11 @@ public partial class grabObjects
             if (EngineObject.IsAlive(objectHeldRigidbody))
             {
                 objectHeldRigidbody.UseGravity = true;
-                if (objectHeldRigidbodyConstraintsStored)
-                {
+                // A door leaf keeps its frozen rotation: it stays where it was swung to.
+                if (objectHeldRigidbodyConstraintsStored && !objectUsesConfigurableJoint)
                     objectHeldRigidbody.Constraints = objectHeldRigidbodyConstraints;
-                    objectHeldRigidbodyConstraintsStored = false;
-                }
             }
+            objectHeldRigidbodyConstraintsStored = false;
             grabObjectProperties? properties = held.GetComponent<grabObjectProperties>();
             if (EngineObject.IsAlive(properties)) properties.checkEventsOnDropObject();
 
@@ -358,6 +366,8 @@ public partial class grabObjects
                 if (!state.isInsideZeroGravityRoom()) state.removeGrabbedObjectComponent();
             }
 
+            if (EngineObject.IsAlive(currentRailMechanism)) currentRailMechanism.setUsingRailState(false);
+            currentRailMechanism = null;
             grabObjectEventSystem? events = held.GetComponent<grabObjectEventSystem>();
             if (EngineObject.IsAlive(events)) events.callEventOnDrop();
 
@@ -378,6 +388,7 @@ public partial class grabObjects
         currentGrabPhysicalObjectSystem = null;
         grabbed = false;
         regularObject = false;
+        releaseMechanisms();
         objectFocus = false;
         removeObjectToGrabFoundOutline();
         currentObjectToGrabFound = null;

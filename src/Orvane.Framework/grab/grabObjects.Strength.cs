@@ -2,6 +2,7 @@ using System.Globalization;
 using Orvane.Engine;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
+using Orvane.Progression;
 
 namespace Orvane.Grab;
 
@@ -18,15 +19,25 @@ public partial class grabObjects
     public Color regularWeightTextColor = Color.White;
     public Color tooHeavyWeightTextColor = Color.Red;
     public string strengthAmountStatName = "Strength";
+    public playerStatsSystem? playerStatsManager;
 
     [NotStored] public float currentObjectWeight;
     [NotStored] public bool weigthPanelActive;
+    [NotStored] public bool hasPlayerStatsManager;
 
     public void initializeStrengthAmount(float newValue) => strengthAmount = newValue;
 
     public void increaseStrengthAmount(float newValue) => strengthAmount += newValue;
 
     public void updateStrengthAmountWithoutUpdatingStatManager(int statId, float amount) => strengthAmount = amount;
+
+    /// <summary>Adds to the strength and writes the new amount to the strength stat, when the character has stats.</summary>
+    public void increaseStrengthAmountAndUpdateStat(float newValue)
+    {
+        strengthAmount += newValue;
+        hasPlayerStatsManager = EngineObject.IsAlive(playerStatsManager);
+        if (hasPlayerStatsManager) playerStatsManager!.updateStatValue(strengthAmountStatName, strengthAmount);
+    }
 
     public void setUseInfiniteStrengthState(bool state) => useInfiniteStrength = state;
 

@@ -142,6 +142,13 @@ public partial class grabObjects : Component
         orignalHoldDistance = holdDistance;
         if (!useCursor && EngineObject.IsAlive(cursor)) cursor.SetActive(false);
         if (!EngineObject.IsAlive(mainCamera) && EngineObject.IsAlive(playerCameraManager)) mainCamera = playerCameraManager.getMainCamera();
+        grabbedObjectClonnedColliderTransformLocated = grabbedObjectClonnedColliderTransform != null;
+        if (EngineObject.IsAlive(grabbedObjectClonnedCollider))
+        {
+            if (EngineObject.IsAlive(mainCollider)) Physics.IgnoreCollision(grabbedObjectClonnedCollider, mainCollider, true);
+            grabbedObjectClonnedCollider.Size = Vector3.Zero;
+            grabbedObjectClonnedCollider.Enabled = false;
+        }
     }
 
     public bool isGrabbedObject() => EngineObject.IsAlive(objectHeld);

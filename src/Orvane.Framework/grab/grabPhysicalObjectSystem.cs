@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
 
 namespace Orvane.Grab;
@@ -41,6 +42,23 @@ public class grabPhysicalObjectSystem : Component
     public Transform? rightElbowPosition;
     public Transform? lefElbowPosition;
     public bool useRightHandForObjectParent = true;
+    public bool useAnimationGrabbingHand;
+    public int rightGrabbingHandID;
+    public int leftGrabbingHandID;
+    public bool changeAnimationSpeed;
+    public float animationSpeed = 1f;
+    public bool setNewMovementTreeID;
+    public int newMovementTreeID;
+    public bool applyAnimatorVelocityWithoutMoving;
+    public bool disableJumpOnGrabbedObject;
+    public bool disableRunOnGrabbedObject;
+    public bool disableCrouchOnGrabbedObjet;
+    public bool carryObjectOutOfPlayerBody;
+    public Transform? referencePositionToKeepObject;
+    public bool useBoneToKeepObject;
+    public HumanBodyBones boneToKeepObject = HumanBodyBones.Spine;
+    public bool useMountPointToKeepObject;
+    public string mountPointTokeepObjectName = "";
     public bool setExtraListKinematic;
     public List<Rigidbody> extraListKinematic = new();
     public bool useEventsOnGrabDrop;
@@ -87,6 +105,17 @@ public class grabPhysicalObjectSystem : Component
         public Transform? rightElbowPosition;
         public Transform? lefElbowPosition;
         public bool useRightHandForObjectParent;
+        public bool useAnimationGrabbingHand;
+        public int rightGrabbingHandID;
+        public int leftGrabbingHandID;
+        public bool changeAnimationSpeed;
+        public float animationSpeed;
+        public bool setNewMovementTreeID;
+        public int newMovementTreeID;
+        public bool applyAnimatorVelocityWithoutMoving;
+        public bool disableJumpOnGrabbedObject;
+        public bool disableRunOnGrabbedObject;
+        public bool disableCrouchOnGrabbedObjet;
     }
 
     readonly grabPhysicalObjectInfo _info = new();
@@ -188,6 +217,17 @@ public class grabPhysicalObjectSystem : Component
         _info.rightElbowPosition = rightElbowPosition;
         _info.lefElbowPosition = lefElbowPosition;
         _info.useRightHandForObjectParent = useRightHandForObjectParent;
+        _info.useAnimationGrabbingHand = useAnimationGrabbingHand;
+        _info.rightGrabbingHandID = rightGrabbingHandID;
+        _info.leftGrabbingHandID = leftGrabbingHandID;
+        _info.changeAnimationSpeed = changeAnimationSpeed;
+        _info.animationSpeed = animationSpeed;
+        _info.setNewMovementTreeID = setNewMovementTreeID;
+        _info.newMovementTreeID = newMovementTreeID;
+        _info.applyAnimatorVelocityWithoutMoving = applyAnimatorVelocityWithoutMoving;
+        _info.disableJumpOnGrabbedObject = disableJumpOnGrabbedObject;
+        _info.disableRunOnGrabbedObject = disableRunOnGrabbedObject;
+        _info.disableCrouchOnGrabbedObjet = disableCrouchOnGrabbedObjet;
     }
 
     // Filled on the first grab only: bodies added later keep their own mass while carried.

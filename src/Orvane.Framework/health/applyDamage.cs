@@ -19,7 +19,7 @@ namespace Orvane.Health;
 /// damageReactionID (0 or more: that reaction; −1: the reaction system chooses; −2: none) and
 /// damageTypeID (−1: untyped).
 /// </remarks>
-public static class applyDamage
+public static partial class applyDamage
 {
     static healthManagement? damageableOn(Entity? entity) => entity != null ? entity!.GetComponent<healthManagement>() : null;
 
@@ -433,6 +433,24 @@ public static class applyDamage
         return 0;
     }
 
+    /// <summary>The character's experience is multiplied for that many seconds; nothing without experience.</summary>
+    public static void setExperienceMultiplier(float multiplier, Entity? character, float duration)
+    {
+        playerComponentsManager? hub = character != null ? character!.GetComponent<playerComponentsManager>() : null;
+        Orvane.Progression.playerExperienceSystem? experience = hub != null ? hub!.getPlayerExperienceSystem() : null;
+        if (experience != null) experience!.setExperienceMultiplier(multiplier, duration);
+    }
+
+    /// <summary>Money for the character: the amount, or with the range a whole number drawn within it.</summary>
+    public static void setMoney(float amount, Entity? character, bool useRandomRange, System.Numerics.Vector2 randomRange, Random? random = null)
+    {
+        playerComponentsManager? hub = character != null ? character!.GetComponent<playerComponentsManager>() : null;
+        Orvane.Inventory.currencySystem? money = hub != null ? hub!.getCurrencySystem() : null;
+        if (money == null) return;
+        if (useRandomRange && random != null) amount = MathF.Round(randomRange.X + (float)random.NextDouble() * (randomRange.Y - randomRange.X));
+        money!.increaseTotalMoneyAmount(amount);
+    }
+
     /// <summary>A non-kinematic body that is no part of a character.</summary>
     public static bool canApplyForce(Entity? objectToCheck)
     {
@@ -457,6 +475,32 @@ public static class applyDamage
         Rigidbody? body = owner == null ? null : owner!.GetComponent<Rigidbody>();
         if (body == null || body!.IsKinematic) return null;
         return body;
+    }
+
+    /// <summary>
+    /// A living character with a ragdoll is thrown along the direction with the ragdoll force; any
+    /// other loose body takes an impulse of its mass times the force.
+    /// </summary>
+    public static void pushAnyCharacter(Entity? objectToPush, float pushCharacterForce, float pushCharacterRagdollForce, Vector3 direction)
+    {
+        if (objectToPush == null) return;
+        healthManagement? receiver = damageableOn(objectToPush);
+        Entity target = objectToPush!;
+        if (receiver != null)
+        {
+            if (receiver!.isDead()) return;
+            Entity? owner = receiver.getCharacterOrVehicleWithHealthManagement();
+            if (owner != null) target = owner!;
+            health? life = target.GetComponent<health>();
+            if (life != null && life!.ragdollManager != null)
+            {
+                life.ragdollManager!.pushCharacter(direction * pushCharacterRagdollForce);
+                return;
+            }
+        }
+        Rigidbody? body = target.GetComponent<Rigidbody>();
+        if (body == null || body!.IsKinematic) return;
+        body.AddForce(direction * (body.Mass * pushCharacterForce), ForceMode.Impulse);
     }
 
     /// <summary>One game's buffers of the explosion search, reused so an explosion allocates nothing.</summary>

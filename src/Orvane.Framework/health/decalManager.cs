@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Engine.Rendering;
 using Orvane.Engine.Dynamics;
 using Orvane.Weapons;
 
@@ -290,8 +291,13 @@ public partial class decalManager : Component, IMainManager<decalManager>
     }
 
     /// <summary>
-    /// The dominant texture layer of the terrain under a position. The engine's terrain has no
-    /// texture layers yet, so every point is layer 0.
+    /// The dominant texture layer of the terrain under a position (the first on ties, 0 when all are 0 or the
+    /// terrain has no layers); a point on the far edge reads the edge cell.
     /// </summary>
-    public static int GetMainTexture(Vector3 playerPos, TerrainCollider? terrain) => 0;
+    public static int GetMainTexture(Vector3 playerPos, TerrainCollider? terrain)
+    {
+        if (terrain == null) return 0;
+        TerrainLayers? layers = terrain!.GetComponent<TerrainLayers>();
+        return layers == null ? 0 : layers!.MainLayer(playerPos);
+    }
 }

@@ -80,6 +80,11 @@ public partial class playerInputManager
         if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.setScreenActionPanelsEnabledState(state);
     }
 
+    public void enableOrDisableActionScreen(string actionScreenName, bool state)
+    {
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.enableOrDisableActionScreen(actionScreenName, state);
+    }
+
     public void enableOrDisableScreenActionParent(bool state)
     {
         if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.enableOrDisableScreenActionParent(state);

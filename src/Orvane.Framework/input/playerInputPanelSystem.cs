@@ -34,6 +34,19 @@ public class playerInputPanelSystem : Component
 
     public void setScreenActionPanelsEnabledState(bool state) => screenActionPanelsEnabled = state;
 
+    /// <summary>Shows or hides the named action screen of the input panel; an unknown name changes nothing.</summary>
+    public void enableOrDisableActionScreen(string actionScreenName, bool state)
+    {
+        if (mainInputPanelUISystem == null) return;
+        List<screenActionInfo> screens = mainInputPanelUISystem!.screenActionInfoList;
+        for (int i = 0; i < screens.Count; i++)
+        {
+            if (screens[i].screenActionName != actionScreenName) continue;
+            if (screens[i].screenActionsGameObject != null) screens[i].screenActionsGameObject!.SetActive(state);
+            return;
+        }
+    }
+
     public void setInputPanelUISystem(inputPanelUISystem newInputPanelUISystem)
     {
         mainInputPanelUISystem = newInputPanelUISystem;

@@ -2,7 +2,13 @@ using Orvane.Engine;
 
 namespace Orvane.Inventory;
 
-/// <summary>A character's money. Only its place in the character's hub exists so far.</summary>
+/// <summary>A character's money. Here: the amount, which pickups raise.</summary>
 public class currencySystem : Component
 {
+    public float currentMoneyAmount;
+
+    public void increaseTotalMoneyAmount(float amount)
+    {
+        if (amount > 0f) currentMoneyAmount += amount;
+    }
 }

@@ -91,7 +91,10 @@ public class inventoryInfo
     /// An independent record for amounts, flags and durability that shares the source's entities,
     /// texts and audio element; the template and menu links stay unset.
     /// </summary>
-    public inventoryInfo(inventoryInfo obj)
+    public inventoryInfo(inventoryInfo obj) => setFrom(obj);
+
+    /// <summary>Makes this record what the copy constructor would make of the source, without a new record.</summary>
+    public void setFrom(inventoryInfo obj)
     {
         copyItemPart(this, obj);
         amount = obj.amount;

@@ -2,7 +2,14 @@ using Orvane.Engine;
 
 namespace Orvane.Inventory;
 
-/// <summary>The vendor screen of one player. Only its place in the character's hub exists so far.</summary>
+/// <summary>The vendor screen of one player. So far: the store the character's inventory hands it when its menu opens.</summary>
 public class vendorUISystem : Component
 {
+    /// <summary>Redraws the vendor's lists, after a language change.</summary>
+    public void updateAllInventoryVendorUI() { }
+
+    [NotStored] public Entity? currentInventoryBankObject;
+    [NotStored] public Entity? currentInventoryBankSystem;
+
+    public void setCurrentInventoryBankSystem(Entity? inventoryBankGameObject) => currentInventoryBankSystem = inventoryBankGameObject;
 }

@@ -142,4 +142,14 @@ public partial class grabbedObjectMeleeAttackSystem : Component
 
     string weaponLabel() => EngineObject.IsAlive(currentMeleeWeapon)
         ? $"'{currentMeleeWeapon.Entity.Name}' ('{currentMeleeWeapon.weaponName}')" : "no weapon";
+
+    [NotStored] public string currentDamageTypeAndReactionName = string.Empty;
+
+    /// <summary>While a melee weapon is carried, it takes the named damage type and reaction; false otherwise.</summary>
+    public bool setDamageTypeAndReactionInfo(string buffName)
+    {
+        if (!isCarryingMeleeWeapon()) return false;
+        currentDamageTypeAndReactionName = buffName;
+        return true;
+    }
 }

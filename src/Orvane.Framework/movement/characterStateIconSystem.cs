@@ -10,4 +10,11 @@ public class characterStateIconSystem : Component
 
     /// <summary>The view changed: the icon is placed for it.</summary>
     public void checkCharacterStateIconForViewChange() => viewChanges++;
+
+    /// <summary>The icon shown over the character, by state name; empty when none.</summary>
+    [NotStored] public string currentStateName = "";
+
+    public void setCharacterStateIcon(string stateName) => currentStateName = stateName ?? "";
+
+    public void disableCharacterStateIcon() => currentStateName = "";
 }

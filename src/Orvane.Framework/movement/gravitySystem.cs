@@ -416,7 +416,7 @@ public partial class gravitySystem : gravityObjectManager
         if (playerControllerManager == null) return;
         playerController controller = playerControllerManager!;
         if (state && controller.zeroGravityModeOn) return;
-        controller.freeFloatingModeOn = state;
+        controller.setfreeFloatingModeOnState(state);
         freeFloatingModeOn = state;
     }
 

@@ -11,6 +11,9 @@ public class vehicleGravityControl : Component
 {
     public bool useGravity = true;
     public float gravityForce = 9.8f;
+    public Vector3 regularGravity = Vector3.UnitY;
+    public bool setVehicleRegularGravityOnDriverGetOff;
+    public bool changeDriverGravityWhenGetsOff;
 
     [NotStored] public bool gravityControlEnabled;
     [NotStored] public bool OnGround;
@@ -29,6 +32,15 @@ public class vehicleGravityControl : Component
     }
 
     public virtual Vector3 getCurrentNormal() => currentNormal;
+
+    public bool isUsingRegularGravity() => Vector3.DistanceSquared(currentNormal, regularGravity) < 1e-6f;
+
+    /// <summary>The gravity input: off also ends the gravity power.</summary>
+    public void inputEnableOrDisableGravityControl(bool state)
+    {
+        gravityPowerActive = state;
+        if (!state) changeGravityControlState(false);
+    }
 
     public void pauseDownForce(bool state) => downForcePaused = state;
 

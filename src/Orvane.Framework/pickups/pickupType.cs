@@ -2,13 +2,99 @@ using Orvane.Engine;
 
 namespace Orvane.Pickups;
 
-/// <summary>The base of the pickup kinds: what is taken and the messages shown for it.</summary>
+/// <summary>
+/// The base of the pickup kinds: whether the finder can take the pickup and how much (reserved with
+/// the receiving system before anything moves), and on confirmation what it delivers, its message,
+/// its sound and the pickup's removal.
+/// </summary>
 public class pickupType : Component
 {
+    public const string amountPlaceholder = "-AMOUNT-";
+    public const string storedSuffix = " Stored";
+
+    public bool storePickupOnInventory;
+    public bool useInventoryObjectWhenPicked;
+    public bool useCustomPickupMessage = true;
     public string objectTakenAsPickupMessage = string.Empty;
     public string objectTakenAsInventoryMessage = string.Empty;
+    public string explanation = "Use -AMOUNT- in the position of the text \n to replace the amount picked if you need it";
+    public bool showDebugPrint;
+    public pickUpObject? mainPickupObject;
+
+    [NotStored] public bool canPickCurrentObject;
+    [NotStored] public bool finderIsPlayer, finderIsVehicle, finderIsCharacter;
+    [NotStored] public Entity? player, vehicle, npc;
+    [NotStored] public bool takeWithTrigger;
+    [NotStored] public int amountTaken;
+
+    public virtual bool checkIfCanBePicked() => canPickCurrentObject;
+
+    public virtual void confirmTakePickup() { }
+
+    public virtual void showPickupTakenMessage(int amountToShow)
+    {
+        string message = storePickupOnInventory ? objectTakenAsInventoryMessage : objectTakenAsPickupMessage;
+        if (message.Length == 0 || mainPickupObject == null) return;
+        mainPickupObject!.showRecieveInfo(message.Replace(amountPlaceholder, amountToShow.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    public virtual void showPickupTakenMessage(string messageToUse)
+    {
+        if (messageToUse.Length > 0 && mainPickupObject != null) mainPickupObject!.showRecieveInfo(messageToUse);
+    }
 
     public virtual void setObjectTakenAsPickupMessage(string newMessage) => objectTakenAsPickupMessage = newMessage;
 
     public virtual void setObjectTakenAsInventoryMessage(string newMessage) => objectTakenAsInventoryMessage = newMessage;
+
+    public void takePickupByTrigger()
+    {
+        assignPickupObjectState();
+        if (checkIfCanBePicked() && mainPickupObject != null) mainPickupObject!.confirmTakePickupByTrigger();
+    }
+
+    public void takePickupByButton()
+    {
+        assignPickupObjectState();
+        if (!checkIfCanBePicked() || mainPickupObject == null) return;
+        mainPickupObject!.checkIfGrabbed();
+        mainPickupObject.pickObject();
+    }
+
+    public void assignPickupObjectState()
+    {
+        canPickCurrentObject = false;
+        if (mainPickupObject == null) return;
+        pickUpObject p = mainPickupObject!;
+        (finderIsPlayer, finderIsVehicle, finderIsCharacter) = (p.finderIsPlayer, p.finderIsVehicle, p.finderIsCharacter);
+        (player, vehicle, npc) = (p.player, p.vehicle, p.npc);
+        takeWithTrigger = p.takeWithTrigger;
+    }
+
+    // --- common steps of the kinds ---
+
+    /// <summary>The AI character when the finder is one, else the player.</summary>
+    protected Entity? character => finderIsCharacter ? npc : player;
+
+    /// <summary>The character, or the vehicle for a vehicle finder.</summary>
+    protected Entity? target => finderIsVehicle ? vehicle : character;
+
+    /// <summary>The configured message, or the kind's default text.</summary>
+    protected void showMessage(string defaultText)
+    {
+        if (useCustomPickupMessage) showPickupTakenMessage(amountTaken);
+        else showPickupTakenMessage(defaultText);
+    }
+
+    protected static string number(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Removed when nothing is left or the take came by touch; otherwise it stays and reports what is left.</summary>
+    protected void removeOrKeepRest()
+    {
+        if (mainPickupObject == null) return;
+        pickUpObject p = mainPickupObject!;
+        // A driven vehicle always takes by touch, whatever the pickup's touch setting.
+        if (p.amount < 1 || takeWithTrigger || finderIsVehicle) p.removePickupFromLevel();
+        else p.checkEventOnRemainingAmount();
+    }
 }

@@ -5,7 +5,7 @@ using Orvane.Weapons;
 namespace Orvane.Powers;
 
 /// <summary>The character's powers. The camera reads whether a power is aimed in third person; a power's shot takes its record here.</summary>
-public class otherPowers : Component
+public partial class otherPowers : Component
 {
     /// <summary>The settings of the current power's shots (the power records come with the powers).</summary>
     public weaponInfo powerSettings = new();

@@ -20,6 +20,20 @@ public class savePlayerWeaponsInfo : saveGameInfo
 
     [NotStored] public List<weaponSaveInfo> savedWeapons = new();
 
+    /// <summary>A character without a save system still starts fresh: its weapons are set up on the first frame.</summary>
+    public bool initializeValuesAtStartWithoutSaveSystem;
+
+    protected override void OnFirstFrame()
+    {
+        if (initializeValuesAtStartWithoutSaveSystem) initializeValuesOnComponent();
+    }
+
+    /// <summary>A fresh start: the weapons are set up as the scene has them.</summary>
+    public override void initializeValuesOnComponent()
+    {
+        if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.initializePlayerWeaponsValues();
+    }
+
     public static weaponSaveInfo getWeaponValues(playerWeaponSystem weapon) => new()
     {
         Name = weapon.getWeaponSystemName(),

@@ -13,7 +13,7 @@ public class customActionOpenMenuWeaponAttachment : customActionOpenMenuSystem
         playerComponentsManager? hub = currentPlayer!.GetComponent<playerComponentsManager>();
         if (hub == null) return;
         playerWeaponsManager? weapons = hub!.mainPlayerWeaponsManager;
-        if (weapons == null || !weapons!.weaponCarried) return;
+        if (weapons == null || !weapons!.isPlayerCarringWeapon()) return;
         // The weapons manager has no attachment editor to open yet.
     }
 }

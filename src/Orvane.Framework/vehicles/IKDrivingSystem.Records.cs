@@ -82,6 +82,9 @@ public partial class IKDrivingSystem
         public float minSpeedToJumpOffFromVehicle = 30f;
         public float delayToStartJumpOff = 0.5f;
         [NotStored] public bool enterExitActionInProcess;
+        /// <summary>The exit the last get-off search chose; none when every exit was blocked.</summary>
+        [NotStored] public Transform? chosenGetOffPosition;
+        [NotStored] public bool negativeGetOffDistanceReported;
     }
 
     /// <summary>One seat: its pose, its state and exits, and its occupant's body motion.</summary>
@@ -177,6 +180,45 @@ public partial class IKDrivingSystem
 
         public passengerComponents()
         {
+        }
+
+        /// <summary>Back to an empty record, for the next occupant.</summary>
+        public void reset()
+        {
+            currentPassenger = null;
+            playerControllerManager = null;
+            usingDevicesManager = null;
+            playerCameraGameObject = null;
+            playerGravityManager = null;
+            playerCameraManager = null;
+            playerWeaponManager = null;
+            mainMeleeWeaponsGrabbedManager = null;
+            mainCamera = null;
+            mainCameraTransform = null;
+            mainRigidbody = null;
+            IKManager = null;
+            mainFootStepManager = null;
+            healthManager = null;
+            statesManager = null;
+            pauseManager = null;
+            passengerPhysicallyOnVehicle = false;
+            carryingFireWeaponsPrevioulsy = false;
+            carryingMeleeWeaponsPreviously = false;
+            originalCameraParentTransform = null;
+            passengerOnDriverSeat = false;
+            mainPlayerHUDManager = null;
+            mapManager = null;
+            mainRagdollActivator = null;
+            mainInventoryManager = null;
+            mainPlayerComponentsManager = null;
+            mainRemoteEventSystem = null;
+            mainPlayerActionSystem = null;
+            mainVehiclePassengerUnderwater = null;
+            previousPlayerStatusID = 0;
+            previousIdleID = 0f;
+            previousStrafeID = 0;
+            actionSystemCoroutine = null;
+            moveCameraCoroutine = null;
         }
 
         /// <summary>A copy for another occupant: all but who it is and what it carried; three parts read again from the copied hub.</summary>

@@ -141,10 +141,16 @@ public partial class IKDrivingSystem
                 if (rear != null && exitIsFree(a, rear, -rear!.Forward, layer, fromBehind: true, "rear")) exit = rear;
             }
         }
+        info.chosenGetOffPosition = exit;
         if (exit == null) return noPlaceToGetOff;
 
         Vector3 point = exit!.Position;
         Vector3 down = vehicle != null ? -vehicle!.Transform.Up : -Vector3.UnitY;
+        if (info.getOffDistance < 0f && !info.negativeGetOffDistanceReported)
+        {
+            Log.Warning($"{vehicleLabel}: IKDrivingSystem seat {seat.Name} has a negative getOffDistance ({info.getOffDistance}); the exit is not put on the ground");
+            info.negativeGetOffDistanceReported = true;
+        }
         float reach = MathF.Max(0f, info.getOffDistance);
         return Physics.Raycast(point, down, out RaycastHit hit, reach, layer) ? hit.Point : point;
     }
@@ -165,45 +171,6 @@ public partial class IKDrivingSystem
             Log.Info("Obstacle detected is " + (hit.Collider != null ? hit.Collider!.Name : "none") + " at a distance of " + hit.Distance);
         }
         return hit.Distance > d;
-    }
-
-    /// <summary>
-    /// The bookkeeping of getting on or off: the seat flips, its occupant is marked AI or not, the
-    /// driver record is kept while the driver seat is taken; getting off takes the occupant off the
-    /// lists. Answers whether the seat is the driver seat.
-    /// </summary>
-    public bool startOrStopVehicle(Entity? passenger, Transform? passengerParent, Vector3 normal, Vector3 nextPlayerPos)
-    {
-        if (passenger == null) return false;
-        IKDrivingInformation? seat = lastSeatOf(passenger!);
-        if (seat == null)
-        {
-            Log.Warning($"{(HUDManager != null ? HUDManager!.vehicleName : Name)}: {passenger!.Name} is in no seat of the vehicle; nothing to get on or off");
-            return false;
-        }
-        seatInfo info = seat!.vehicleSeatInfo;
-        bool gettingOn = info.seatIsFree;
-        info.seatIsFree = !info.seatIsFree;
-        seat.currentDriveIkWeightValue = 1f;
-        int index = passengerGameObjectList.IndexOf(passenger!);
-        passengerComponents? record = index >= 0 ? passengerComponentsList[index] : null;
-        playerController? controller = record != null ? record!.playerControllerManager : null;
-        info.isPassengerAI = controller != null && controller!.usedByAI;
-        if (record != null) record!.passengerOnDriverSeat = info.isDriverSeat;
-        if (gettingOn)
-        {
-            if (info.isDriverSeat) currentPassengerDriverComponents = record;
-        }
-        else
-        {
-            removePassengerInfo(seat);
-            // The driver record goes with the driver, so the get-off input never acts for someone gone.
-            if (info.isDriverSeat) currentPassengerDriverComponents = null;
-        }
-        // A player at the wheel lends the vehicle its input; an AI driver writes override values instead.
-        if (info.isDriverSeat && !info.isPassengerAI && actionManager != null && passenger!.GetComponent<Orvane.Inputs.playerInputManager>() != null)
-            actionManager!.enableOrDisableInput(gettingOn, gettingOn ? passenger : null);
-        return info.isDriverSeat;
     }
 
     public const string assignPlayerForVehicleText = "Warning: assign the player to drive this car in the field Player For Vehicle in IK Driving System inspector";

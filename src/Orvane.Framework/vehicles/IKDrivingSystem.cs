@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Body;
 using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Core;
@@ -6,6 +7,8 @@ using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Inputs;
 using Orvane.Movement;
+using Orvane.Health;
+using Orvane.Weapons;
 
 namespace Orvane.Vehicles;
 
@@ -93,6 +96,7 @@ public partial class IKDrivingSystem : mainRiderSystem
     [NotStored] public bool checkIfPlayerStartInVehicle;
     [NotStored] public List<Entity> passengerGameObjectList = new();
     [NotStored] public List<passengerComponents> passengerComponentsList = new();
+    [NotStored] readonly List<passengerComponents> freePassengerComponents = new();
     /// <summary>The last character that entered or left the driver seat; cleared when the driver seat is left.</summary>
     [NotStored] public passengerComponents? currentPassengerDriverComponents;
     [NotStored] public bool passengersOnVehicle;
@@ -197,7 +201,16 @@ public partial class IKDrivingSystem : mainRiderSystem
     /// <summary>Gathers the newcomer's parts, remembers what it carried and its animator identifiers, and sets those to 0.</summary>
     public void setPassengerComponents(Entity passenger)
     {
-        var record = new passengerComponents { currentPassenger = passenger };
+        // Records of characters that got off are used again, so getting on and off allocates nothing once warm.
+        passengerComponents record;
+        if (freePassengerComponents.Count > 0)
+        {
+            record = freePassengerComponents[^1];
+            freePassengerComponents.RemoveAt(freePassengerComponents.Count - 1);
+            record.reset();
+        }
+        else record = new passengerComponents();
+        record.currentPassenger = passenger;
         playerComponentsManager? hub = passenger.GetComponent<playerComponentsManager>();
         if (hub != null)
         {
@@ -228,6 +241,13 @@ public partial class IKDrivingSystem : mainRiderSystem
         playerController? controller = record.playerControllerManager;
         if (controller == null) controller = passenger.GetComponentInChildren<playerController>();
         record.playerControllerManager = controller;
+        // Parts the hub does not list are looked for on the character itself.
+        if (record.IKManager == null) record.IKManager = passenger.GetComponent<IKSystem>();
+        if (record.playerWeaponManager == null) record.playerWeaponManager = passenger.GetComponent<playerWeaponsManager>();
+        if (record.mainPlayerActionSystem == null) record.mainPlayerActionSystem = passenger.GetComponent<playerActionSystem>();
+        if (record.mainFootStepManager == null) record.mainFootStepManager = passenger.GetComponent<footStepManager>();
+        if (record.healthManager == null) record.healthManager = passenger.GetComponent<health>();
+        if (record.playerGravityManager == null) record.playerGravityManager = passenger.GetComponent<gravitySystem>();
         if (record.playerWeaponManager != null) record.carryingFireWeaponsPrevioulsy = record.playerWeaponManager!.isUsingWeapons();
         if (controller != null)
         {
@@ -275,6 +295,7 @@ public partial class IKDrivingSystem : mainRiderSystem
             }
             passengerComponentsList.RemoveAt(index);
             passengerGameObjectList.RemoveAt(index);
+            if (currentPassengerDriverComponents != record) freePassengerComponents.Add(record);
             if (passengerGameObjectList.Count == 0) passengersOnVehicle = false;
         }
         seat.vehicleSeatInfo.currentPassenger = null;
@@ -421,6 +442,8 @@ public partial class IKDrivingSystem : mainRiderSystem
 
     public void activateDevice()
     {
+        // With a hub the vehicle is used through the hub, which seats through this component.
+        if (HUDManager != null) return;
         if (driver == null)
         {
             if (currentUser != null) getOn(currentUser!);
@@ -463,6 +486,20 @@ public partial class IKDrivingSystem : mainRiderSystem
         }
         controller.setDrivingState(false, null, null, null);
         controller.setUsingDeviceState(false);
+    }
+
+    /// <summary>The driver's camera keys reach the vehicle camera while it drives.</summary>
+    void bindCameraKeys(Entity passenger)
+    {
+        driver = passenger;
+        driverInput = passenger.GetComponent<Orvane.Inputs.playerInputManager>();
+        findCameraActions();
+    }
+
+    void unbindCameraKeys()
+    {
+        driver = null;
+        driverInput = null;
     }
 
     // The camera keys of the binding table, looked up once on getting on.

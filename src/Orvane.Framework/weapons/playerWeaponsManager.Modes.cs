@@ -7,19 +7,9 @@ namespace Orvane.Weapons;
 public partial class playerWeaponsManager
 {
     [NotStored] public bool usingDualWeaponsPreviously;
-    [NotStored] public bool shootingWeapon;
     [NotStored] public bool weaponsIKDuringActionEnabled = true;
     [NotStored] public int weaponHandIKWeightResets;
     [NotStored] public int weaponDraws;
-
-    /// <summary>Ends automatic fire; true when a weapon was firing.</summary>
-    public bool stopShootingFireWeaponIfActive()
-    {
-        if (!isPlayerCarringWeapon() || !shootingWeapon) return false;
-        shootingWeapon = false;
-        aimModeInputPressed = false;
-        return true;
-    }
 
     public void setAimWeaponState(bool aimingWeapon)
     {
@@ -36,7 +26,7 @@ public partial class playerWeaponsManager
     {
         weaponDraws++;
         usingDualWeapon = usingDualWeaponsPreviously;
-        weaponCarried = true;
+        setCurrentWeaponsCarried(true);
         if (firstPersonView) carryingWeaponInFirstPerson = true;
         else carryingWeaponInThirdPerson = true;
     }

@@ -54,8 +54,6 @@ public partial class playerWeaponsManager : Component
     [NotStored] public bool carryingWeaponInFirstPerson;
     [NotStored] public bool aimModeInputPressed;
     [NotStored] public bool aimingWeapons;
-    [NotStored] public bool weaponCarried;
-    [NotStored] public bool weaponMoving;
     [NotStored] public bool handsIKEnabled = true;
     [NotStored] public bool firstPersonActive;
     [NotStored] public bool fullBodyAwarenessActive;
@@ -67,9 +65,6 @@ public partial class playerWeaponsManager : Component
     [NotStored] public int emptyDurabilityEvents;
     [NotStored] public bool playerIsDead;
 
-    /// <summary>The current weapon is carried.</summary>
-    public bool isPlayerCarringWeapon() => weaponCarried;
-
     /// <summary>Dead or alive again; dropping and restoring the weapon come with the weapon slots.</summary>
     public void setDeadState(bool state) => playerIsDead = state;
 
@@ -77,14 +72,8 @@ public partial class playerWeaponsManager : Component
 
     public void setWeaponsJumpEndPositionState(bool state) { }
 
-    /// <summary>A weapon is carried in the first- or the third-person view.</summary>
-    public bool isUsingWeapons() => carryingWeaponInThirdPerson || carryingWeaponInFirstPerson;
-
     /// <summary>Aiming in first or third person.</summary>
     public bool isAimingWeapons() => aimingWeapons;
-
-    /// <summary>True while the weapon is being drawn or put away, or no weapon is carried.</summary>
-    public bool checkIfWeaponStateIsBusy() => weaponMoving || !weaponCarried;
 
     /// <summary>The hands' IK of the weapon in hand on or off.</summary>
     public void enableOrDisableIKOnHands(bool state) => handsIKEnabled = state;
@@ -96,8 +85,6 @@ public partial class playerWeaponsManager : Component
     public EngineCamera? getMainCamera() => mainCamera;
 
     public Transform? getMainCameraTransform() => mainCameraTransform != null ? mainCameraTransform : (mainCamera != null ? mainCamera!.Transform : null);
-
-    public bool isUsingFreeFireMode() => usingFreeFireMode;
 
     public bool isUsingScreenSpaceCamera() => usingScreenSpaceCamera;
 
@@ -157,9 +144,13 @@ public partial class playerWeaponsManager : Component
         return text;
     }
 
-    /// <summary>The firing half of the current weapon: the pose the manager holds as current, else none.</summary>
+    /// <summary>
+    /// The firing half of the current weapon; before the manager has chosen one, the firing half
+    /// of a weapon marked current, else none.
+    /// </summary>
     public playerWeaponSystem? getCurrentWeaponSystem()
     {
+        if (currentIKWeaponLocated && currentWeaponSystem != null) return currentWeaponSystem;
         for (int i = 0; i < weaponsList.Count; i++)
         {
             IKWeaponSystem pose = weaponsList[i];
@@ -167,6 +158,8 @@ public partial class playerWeaponsManager : Component
         }
         return null;
     }
+
+    public void updateDurabilityAmountStateOnAllObjects() { }
 
     /// <summary>When the weapon's reserve lives in the inventory, the reserve is the inventory's count.</summary>
     public void setWeaponRemainAmmoFromInventory(playerWeaponSystem weapon)
@@ -225,13 +218,19 @@ public partial class playerWeaponsManager : Component
 
     public void setWeaponPartLayer(Entity part) { }
 
-    /// <summary>An on-screen marker of the given kind on the entity.</summary>
+    /// <summary>An on-screen marker of the given kind on the entity, added once.</summary>
     public void addElementToPlayerList(Entity target, string iconName)
     {
-        if (!locatedEnemyIcons.Contains(target)) locatedEnemyIcons.Add(target);
+        if (locatedEnemyIcons.Contains(target)) return;
+        locatedEnemyIcons.Add(target);
+        if (playerScreenObjectivesManager != null) playerScreenObjectivesManager!.addElementToPlayerList(target, false, false, 0f, true, false, false, false, iconName, false, default, false, -1, 0f, false);
     }
 
-    public void removeLocatedEnemiesIcons(Entity target) => locatedEnemyIcons.Remove(target);
+    public void removeLocatedEnemiesIcons(Entity target)
+    {
+        locatedEnemyIcons.Remove(target);
+        if (playerScreenObjectivesManager != null) playerScreenObjectivesManager!.removeElementFromListByPlayer(target);
+    }
 
     // --- stats ---
 
@@ -264,19 +263,13 @@ public partial class playerWeaponsManager : Component
     [NotStored] public bool changingWeapon;
     [NotStored] public bool reloading;
 
-    /// <summary>True while the current weapon is being drawn or holstered.</summary>
-    public bool currentWeaponIsMoving() => weaponMoving;
-
-    /// <summary>True while a weapon is being changed or put away.</summary>
-    public bool weaponsAreMoving() => changingWeapon;
-
     /// <summary>When a weapon is carried, disables it at once.</summary>
     public void checkIfDisableCurrentWeapon()
     {
         if (!isUsingWeapons()) return;
         // Put away, and remembered as dual for drawing again.
         usingDualWeaponsPreviously = usingDualWeapon;
-        weaponCarried = false;
+        setCurrentWeaponsCarried(false);
         carryingWeaponInThirdPerson = false;
         carryingWeaponInFirstPerson = false;
         aimingInThirdPerson = false;
@@ -284,14 +277,6 @@ public partial class playerWeaponsManager : Component
         aimingWeapons = false;
     }
 
-    /// <summary>Releases the trigger and the aim of the weapon in hand.</summary>
-    public void resetWeaponFiringAndAimingIfPlayerDisabled()
-    {
-        aimModeInputPressed = false;
-        aimingWeapons = false;
-    }
-
-    public void cancelReloadIfActive() => reloading = false;
 
     // --- what the camera's views and zoom tell the weapons ---
     [NotStored] public bool usingDualWeapon;

@@ -372,8 +372,15 @@ public partial class projectileSystem : Component
         checkCollisionDetectionMode();
         if (mainRigidbody != null)
         {
-            mainRigidbody!.IsKinematic = !state;
-            mainRigidbody.UseGravity = state;
+            Rigidbody body = mainRigidbody!;
+            // A kinematic body keeps gliding at the velocity it had: frozen means still.
+            if (!state && !body.IsKinematic)
+            {
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+            }
+            body.IsKinematic = !state;
+            body.UseGravity = state;
         }
         if (secondaryBulletMeshCollider != null) secondaryBulletMeshCollider!.Enabled = state;
     }
@@ -719,6 +726,7 @@ public partial class projectileSystem : Component
         if (previousPositionKnown && length > 1e-5f && closestHit(previousPosition, travel / length, length, currentProjectileInfo!.targetToDamageLayer, radius))
         {
             Transform.Position = hit.Point;
+            previousPosition = hit.Point;
             checkSurface(hit.Collider);
             return;
         }
@@ -736,6 +744,8 @@ public partial class projectileSystem : Component
         for (int i = 0; i < count; i++)
         {
             if (isOwnCollider(sweptHits[i].Collider)) continue;
+            // A shot breaking through goes on past what it has met; sweeping from there must not meet it again.
+            if (listOfColliderImpacts.Count > 0 && sweptHits[i].Collider != null && listOfColliderImpacts.Contains(sweptHits[i].Collider!)) continue;
             if (found && sweptHits[i].Distance >= hit.Distance) continue;
             hit = sweptHits[i];
             found = true;
@@ -757,6 +767,8 @@ public partial class projectileSystem : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (pauseCheckTriggerActive || !projectileInitialized) return;
+        // Another thing's reach volume (a grabbable's, a pickup's, a device's) is passed through; armour still catches.
+        if (other.IsTrigger && !isOnArmorLayer(other.Entity)) return;
         checkSurface(other);
     }
 

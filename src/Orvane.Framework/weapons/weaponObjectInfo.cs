@@ -3,8 +3,8 @@ using Orvane.Engine;
 namespace Orvane.Weapons;
 
 /// <summary>
-/// A carried weapon as the inventory sees it. The base is a weapon that reports nothing: no
-/// magazine (-1), no name and no ammunition.
+/// A carried weapon as the inventory sees it, whatever its kind. The base is a weapon that
+/// reports nothing: no name, no magazine (-1) and no ammunition.
 /// </summary>
 public class weaponObjectInfo : Component
 {

@@ -1,3 +1,4 @@
+using Orvane.Core;
 using Orvane.Engine;
 
 namespace Orvane.World;
@@ -7,16 +8,40 @@ public class destroyGameObject : Component
 {
     public float timer = 5f;
     public bool destroyObjectEnabled = true;
+    /// <summary>The removal switches the entity off instead of destroying it (an effect used again later).</summary>
+    public bool disableInsteadOfDestroyActive;
+    /// <summary>The removal hands the entity back to its object pool.</summary>
+    public bool sendObjectToPoolSystemToDisable;
 
     [NotStored] public float timeLeft;
+    [NotStored] public bool destroyInTimeActive;
 
-    protected override void OnEnable() => timeLeft = timer;
+    protected override void OnEnable() => checkToDestroyObjectInTime(true);
+
+    protected override void OnDisable() => destroyInTimeActive = false;
+
+    /// <summary>Starts the countdown from the whole <see cref="timer"/>, also when one runs already.</summary>
+    public void checkToDestroyObjectInTime(bool callingFromStart)
+    {
+        timeLeft = timer;
+        destroyInTimeActive = true;
+    }
+
+    public void setSendObjectToPoolSystemToDisableState(bool state)
+    {
+        sendObjectToPoolSystemToDisable = state;
+        if (state) disableInsteadOfDestroyActive = true;
+    }
 
     protected override void OnFrame()
     {
-        if (!destroyObjectEnabled) return;
+        if (!destroyObjectEnabled || !destroyInTimeActive) return;
         timeLeft -= Time.DeltaTime;
-        if (timeLeft <= 0f) EngineObject.Destroy(Entity);
+        if (timeLeft > 0f) return;
+        destroyInTimeActive = false;
+        if (sendObjectToPoolSystemToDisable) ORV_PoolingSystem.Despawn(Entity);
+        else if (disableInsteadOfDestroyActive) Entity.SetActive(false);
+        else EngineObject.Destroy(Entity);
     }
 
     public void setTimer(float value)

@@ -49,48 +49,13 @@ public sealed class AICharacterSpawner : Component
 
     void spawn()
     {
-        Vector3 position = Transform.Position;
-        Entity? root = Templates.Instantiate(templatePath, position, Transform.Rotation);
-        if (root == null)
-        {
-            Log.Warning($"AICharacterSpawner on '{Entity.Name}': templatePath '{templatePath}' is no template; no AI character");
-            return;
-        }
-        root.Name = characterName;
+        playerController? found = instantiateCharacter(this, templatePath, characterName, out Entity? root);
         spawnedRoot = root;
-        // Nobody looks through the copy's camera or listens at it: the main player's stays the main one.
-        var cameras = new List<EngineCamera>();
-        root.GetComponentsInChildren(cameras, true);
-        foreach (EngineCamera camera in cameras)
-        {
-            camera.Enabled = false;
-            camera.Entity.Tag = untaggedTag;
-        }
-        var listeners = new List<AudioListener>();
-        root.GetComponentsInChildren(listeners, true);
-        foreach (AudioListener listener in listeners) listener.Enabled = false;
-        ORV_PlayerPrefabSpawner? placer = root.GetComponent<ORV_PlayerPrefabSpawner>();
-        if (placer != null)
-        {
-            placer!.setPositionToSpawn(position);
-            // Its menus are nobody's: only the main player's answer the pointer.
-            if (placer.pauseManager != null) placer.pauseManager!.Entity.SetActive(false);
-        }
-        playerController? found = root.GetComponentInChildren<playerController>();
-        if (found == null)
-        {
-            Log.Warning($"AICharacterSpawner on '{Entity.Name}': template '{templatePath}' has no character controller; no AI character");
-            return;
-        }
+        if (found == null) return;
         playerController character = found!;
         controller = character;
         Entity body = character.Entity;
-        body.Name = characterName;
-        // Only the main player carries the player tag.
-        body.Tag = ORV_Utils.friendTag;
-        character.setUsedByAIState(true);
         playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
-
         var agent = body.AddComponent<NavMeshAgent>();
         agent.Speed = agentSpeed;
         var nav = body.AddComponent<AINavMesh>();
@@ -114,6 +79,58 @@ public sealed class AICharacterSpawner : Component
         faction.factionName = factionName;
         faction.factionIndex = factionIndex;
         if (hub != null) hub!.mainCharacterFactionManager = faction;
+    }
+
+    /// <summary>
+    /// A non-local copy of the template at the owner's place, its cameras, listener and menus
+    /// nobody's, its character named and untagged and driven by AI; none (with a warning) when the
+    /// template gives no character.
+    /// </summary>
+    internal static playerController? instantiateCharacter(Component owner, string templatePath, string characterName, out Entity? root)
+    {
+        string kind = owner.GetType().Name;
+        Vector3 position = owner.Transform.Position;
+        root = Templates.Instantiate(templatePath, position, owner.Transform.Rotation);
+        if (root == null)
+        {
+            Log.Warning($"{kind} on '{owner.Entity.Name}': templatePath '{templatePath}' is no template; no AI character");
+            return null;
+        }
+        root.Name = characterName;
+        // Nobody looks through the copy's camera or listens at it: the main player's stays the main one.
+        var cameras = new List<EngineCamera>();
+        root.GetComponentsInChildren(cameras, true);
+        foreach (EngineCamera camera in cameras)
+        {
+            camera.Enabled = false;
+            camera.Entity.Tag = untaggedTag;
+        }
+        var listeners = new List<AudioListener>();
+        root.GetComponentsInChildren(listeners, true);
+        foreach (AudioListener listener in listeners) listener.Enabled = false;
+        ORV_PlayerPrefabSpawner? placer = root.GetComponent<ORV_PlayerPrefabSpawner>();
+        if (placer != null)
+        {
+            placer!.setPositionToSpawn(position);
+            // Its menus are nobody's: only the main player's answer the pointer.
+            if (placer.pauseManager != null) placer.pauseManager!.Entity.SetActive(false);
+        }
+        playerController? found = root.GetComponentInChildren<playerController>();
+        if (found == null)
+        {
+            Log.Warning($"{kind} on '{owner.Entity.Name}': template '{templatePath}' has no character controller; no AI character");
+            return null;
+        }
+        Entity body = found!.Entity;
+        body.Name = characterName;
+        // Only the main player carries the player tag.
+        body.Tag = ORV_Utils.friendTag;
+        found.setUsedByAIState(true);
+        // An AI character's inventory builds nothing, so its copy of the item list stays empty.
+        playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
+        Orvane.Inventory.inventoryManager? items = hub != null ? hub!.getInventoryManager() : null;
+        if (items != null) items!.setUsedByAIState(true);
+        return found;
     }
 
     /// <summary>Removes the AI character made (and makes no other): for runs that measure only their own characters.</summary>

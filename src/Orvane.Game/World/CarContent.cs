@@ -41,6 +41,11 @@ public static class CarContent
     /// <summary>Where a character stands beside the driver's door, off the pad, within reach of the car.</summary>
     public static Vector3 DriverSideSpot => new(PadCentre.X - PadWidth * 0.5f - 0.6f, 0f, PadCentre.Z);
 
+    /// <summary>A low wall along the pad's east edge, beside the parked car's right doors.</summary>
+    public const string WallName = "Car Wall";
+    public static readonly Vector3 WallCentre = new(PadCentre.X + PadWidth * 0.5f + 0.45f, 0.75f, PadCentre.Z);
+    public static readonly Vector3 WallSize = new(0.3f, 1.5f, 3f);
+
     public const float Mass = 1200f;
     public static readonly float[] GearSpeeds = [20f, 40f, 60f];
 
@@ -63,6 +68,10 @@ public static class CarContent
     {
         // A slab whose top runs from the ground at its +Z end up 0.7 m at its -Z end.
         s.Add("Car Pad", 0, PadTop(0f) - Up * (PadThickness * 0.5f), PadRotation, new Vector3(PadWidth, PadThickness, PadLength),
+            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(solid)),
+                Component("BoxCollider")]);
+
+        s.Add(WallName, 0, WallCentre, scale: WallSize,
             components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(solid)),
                 Component("BoxCollider")]);
 
@@ -127,7 +136,8 @@ public static class CarContent
                 "\"IKDrivingManager\": {\"ref\": 9034}",
                 "\"vehicleCameraManager\": {\"ref\": 9020}",
                 "\"vehicleGravitymanager\": {\"ref\": 9033}",
-                "\"mainRigidbody\": {\"ref\": 9030}"), 9032),
+                "\"mainRigidbody\": {\"ref\": 9030}",
+                "\"passengersParent\": " + Ref(car)), 9032),
             Component("Orvane.Inputs.inputActionManager", null, 9035),
             Component("Orvane.Movement.vehicleGravityControl", null, 9033),
             Component("Orvane.Vehicles.IKDrivingSystem", string.Join(", ",

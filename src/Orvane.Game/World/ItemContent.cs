@@ -19,6 +19,14 @@ public static class ItemContent
     public const string MedkitSpawnName = "Medkit Spawn";
     public const float BoxSize = 0.4f;
 
+    /// <summary>What a medkit heals a unit, and the message its use shows.</summary>
+    public const int MedkitHealth = 25;
+    public const string MedkitUseMessage = "Healed -AMOUNT-";
+
+    // The medkit heals through its behaviour, only as much as is missing; ids inside its template.
+    const int BehaviourId = 2, ItemId = 3;
+    static readonly string MedkitRecordFields = "\"amountPerUnit\": " + MedkitHealth + ", \"canBeUsed\": true, \"useNewBehaviorOnUse\": true, \"newBehaviorOnUseMessage\": " + Quote(MedkitUseMessage);
+
     /// <summary>
     /// Two metres ahead of the spawn point and a metre to the left of the lane, so walking straight
     /// up the lane passes it within reach without bumping into it.
@@ -32,19 +40,38 @@ public static class ItemContent
         ("Keys", KeyName, KeyTemplate, 0, "color:#8090A0"),
     };
 
+    /// <summary>Where the item of that name stands in the database: its category's index and its own in it.</summary>
+    public static (int Category, int Element) Indices(string name)
+    {
+        string[] categories = Items.Select(i => i.Category).Distinct().ToArray();
+        foreach (var item in Items.Where(i => i.Name == name))
+        {
+            int category = Array.IndexOf(categories, item.Category);
+            return (category, Items.Where(i => i.Category == item.Category).TakeWhile(i => i.Name != name).Count());
+        }
+        throw new ArgumentException("no item called " + name, nameof(name));
+    }
+
     public static IEnumerable<(string Path, string Text)> Templates()
     {
         foreach (var item in Items)
         {
             var s = new SceneText();
-            s.Add(item.Name, scale: new Vector3(BoxSize), tag: PlayerContent.DeviceTag, components:
-            [
+            bool medkit = item.Name == MedkitName;
+            var components = new List<string>
+            {
                 Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(item.Colour)),
                 Component("BoxCollider"),
-                Component("Orvane.Pickups.pickUpObject", item.PerUnit > 0 ? "\"amountPerUnit\": " + item.PerUnit + ", \"useAmountPerUnit\": true" : null),
-                Component("Orvane.Inventory.inventoryObject", "\"inventoryObjectInfo\": " + Record(item.Category, item.Name, item.PerUnit, null, 0, 0)),
+                // Taken with the interaction button into the inventory.
+                Component("Orvane.Pickups.pickUpObject", "\"pickUpOption\": \"button\", \"staticPickUp\": true"
+                    + (item.PerUnit > 0 ? ", \"amountPerUnit\": " + item.PerUnit + ", \"useAmountPerUnit\": true" : "")),
+                Component("Orvane.Pickups.inventoryPickup", "\"storePickupOnInventory\": true, \"useCustomPickupMessage\": false"),
+                Component("Orvane.Inventory.inventoryObject", "\"inventoryObjectInfo\": " + Record(item.Category, item.Name, item.PerUnit, null, 0, 0)
+                    + (medkit ? ", \"mainObjectOnInventory\": " + Ref(BehaviourId) : ""), medkit ? ItemId : 0),
                 Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(item.Name) + ", \"deviceAction\": \"Take\", \"showIcon\": true, \"actionOffset\": 0.6"),
-            ]);
+            };
+            if (medkit) components.Add(Component("Orvane.Inventory.healthOnInventory", "\"useOnlyAmountNeeded\": true, \"mainInventoryObject\": " + Ref(ItemId), BehaviourId));
+            s.Add(item.Name, scale: new Vector3(BoxSize), tag: PlayerContent.DeviceTag, components: components.ToArray());
             yield return (item.Template, s.ToString());
         }
     }
@@ -79,6 +106,7 @@ public static class ItemContent
         string fields = "\"Name\": " + Quote(name) + ", \"objectInfo\": " + Quote("A " + name.ToLowerInvariant())
             + ", \"categoryName\": " + Quote(category) + ", \"categoryIndex\": " + categoryIndex + ", \"elementIndex\": " + elementIndex;
         if (perUnit > 0) fields += ", \"amountPerUnit\": " + perUnit;
+        if (name == MedkitName) fields += ", " + MedkitRecordFields;
         if (template != null)
             fields += ", \"inventoryGameObject\": {\"template\": " + Quote(template) + "}, \"inventoryObjectPrefab\": {\"template\": " + Quote(template) + "}";
         return "{" + fields + "}";

@@ -52,6 +52,7 @@ public static class PlayerContent
     const int ControllerId = 1001, InputId = 1002, RigidbodyId = 1003, CapsuleId = 1004, AnimatorId = 1005, HubId = 1008,
         DevicesId = 1009, ReachId = 1010, HealthId = 1011, RagdollId = 1012, StatesId = 1013, HeadBobId = 1014, ModeTextId = 1015, CameraId = 1016,
         FlyId = 1020, ModesId = 1021, GravityId = 1022, FactionId = 1017,
+        IKId = 1023, ActionsId = 1024, NamedStatesId = 1027, PropertiesId = 1028, FreezeId = 1029,
         GrabId = 1030;
     // An entity of its own, clear of the weapons' component ids.
     const int CarryPointId = 6001;
@@ -89,6 +90,18 @@ public static class PlayerContent
         (HumanoidContent.LeftPunchState, colliderPlace.left_arm, HumanoidContent.PunchLength),
         (HumanoidContent.RightKickState, colliderPlace.right_leg, HumanoidContent.KickLength),
     ];
+
+    // The inventory and its list on the heads-up display.
+    const int InventoryId = 7001, InventoryTextId = 7002, InventoryTextTextId = 7003, ItemMessageId = 7004;
+
+    /// <summary>The player's inventory: slots, units a slot holds, and what a new game starts with.</summary>
+    public const int InventorySlots = 8, InventoryAmountPerSlot = 10;
+    public static readonly (string Name, int Amount)[] StartingItems = [(ItemContent.MedkitName, 3), (ItemContent.PistolAmmoName, 25)];
+    public const string InventoryTextName = "Inventory Text", ItemMessageName = "Item Message";
+
+    /// <summary>The key that uses one medkit, and how long an item message stays.</summary>
+    public const string UseMedkitAction = "Use Medkit";
+    public const float ItemMessageTime = 2f;
 
     /// <summary>The flying mode's name, and the child of the character that carries the body and leans in flight.</summary>
     public const string FlyingMode = "Flying Mode", BodyPivotName = "COM";
@@ -186,7 +199,7 @@ public static class PlayerContent
         int firstPart = 4 + WeaponContent.HudEntities + HumanoidRig.Bones.Length, playerHud = firstPart + HumanoidRig.Parts.Length, reticle = playerHud + 2;
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera",
             ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)),
-            ("headBobManager", Ref(HeadBobId)),
+            ("headBobManager", Ref(HeadBobId)), ("grabManager", Ref(GrabId)),
             ("fovChangeSpeed", Num(FovChangeSpeed)),
             ("moveCameraPositionWithMouseWheelActive", "true"),
             ("updateReticleActiveState", "true"), ("useCameraReticleFirstPerson", "true"), ("cameraReticle", Ref(reticle)),
@@ -280,7 +293,8 @@ public static class PlayerContent
                         new(RotateHeldAction, "getKeyDown", GrabId, "inputSetRotateObjectState", Bool: true),
                         new(RotateHeldAction, "getKeyUp", GrabId, "inputSetRotateObjectState", Bool: false),
                         new(HeldCloserAction, "getKey", GrabId, "inputZoomObject", Bool: false),
-                        new(HeldFartherAction, "getKey", GrabId, "inputZoomObject", Bool: true)),
+                        new(HeldFartherAction, "getKey", GrabId, "inputZoomObject", Bool: true),
+                        new(UseMedkitAction, "getKeyDown", InventoryId, "useInventoryObjectByNameExternally", Text: ItemContent.MedkitName)),
                     Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true)),
                     // The mode groups: the player modes switch them, the start mode's on.
                     // The right button aims until the weapon manager takes it over.
@@ -291,7 +305,13 @@ public static class PlayerContent
                         new("Aim", "getKeyDown", CameraId, "activateAiming"),
                         new("Aim", "getKeyUp", ControllerId, "enableOrDisableAiminig", Bool: false),
                         new("Aim", "getKeyUp", CameraId, "deactivateAiming"),
-                        new(CloseCombatAction, "getKeyDown", CloseCombatId, "inputChangeCloseCombatState")),
+                        new(CloseCombatAction, "getKeyDown", CloseCombatId, "inputChangeCloseCombatState"),
+                        // The number keys the weapon manager reads itself, while weapons mode is on.
+                        new("Fire", "getKeyDown", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootWeapon", Bool: true),
+                        new("Fire", "getKeyUp", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootWeapon", Bool: false),
+                        new("Reload", "getKeyDown", WeaponContent.WeaponsManagerId, "inputReloadWeapon"),
+                        new("Next Weapon", "posMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: true),
+                        new("Next Weapon", "negMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: false)),
                     ModeGroup(bindings, PowersMode, false,
                         new("Flying", "getKeyDown", FlyId, "inputChangeFlyingState"),
                         new("Rise", "getKeyDown", FlyId, "inputStartMoveUp"),
@@ -319,11 +339,19 @@ public static class PlayerContent
                 "\"mainFlySystem\": " + Ref(FlyId),
                 "\"mainGravitySystem\": " + Ref(GravityId),
                 "\"mainGrabObjects\": " + Ref(GrabId),
+                "\"mainInventoryManager\": " + Ref(InventoryId),
+                "\"mainCharacterFactionManager\": " + Ref(FactionId),
+                "\"mainIKSystem\": " + Ref(IKId),
+                "\"mainPlayerActionSystem\": " + Ref(ActionsId),
                 "\"mainCloseCombatSystem\": " + Ref(CloseCombatId),
                 "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId),
-                "\"mainCharacterFactionManager\": " + Ref(FactionId)), HubId),
+                "\"mainCharacterPropertiesSystem\": " + Ref(PropertiesId)), HubId),
             Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
             Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
+            Component("Orvane.Character.playerStateSystem", NamedStates(), NamedStatesId),
+            Component("Orvane.Character.characterPropertiesSystem", "\"characterStateAffectedInfoList\": [" + Ref(FreezeId) + "]", PropertiesId),
+            Component("Orvane.Character.freezeCharacterState", "\"stateAffectedName\": " + Quote(FreezeStateName)
+                + ", \"mainPlayerController\": " + Ref(ControllerId), FreezeId),
             Component("SphereCollider", $"\"radius\": {Num(DeviceReach)}, \"isTrigger\": true", ReachId),
             Component("Orvane.Character.usingDevicesSystem", Devices(panel), DevicesId),
             Component("Orvane.Health.health", Health(s.NextId), HealthId),
@@ -333,9 +361,15 @@ public static class PlayerContent
                 "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}]",
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"playerTransform\": " + Ref(s.NextId)), ModesId),
-            WeaponContent.Manager(ControllerId, character, view, hud.AmmoText),
+            WeaponContent.Manager(ControllerId, character, view, hud.AmmoText, InputId),
+            WeaponContent.Save(),
             Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot), GravityId),
             Component("Orvane.Grab.grabObjects", Grab(rig, view), GrabId),
+            // What the player takes with E is stored here.
+            Component("Orvane.Inventory.inventoryManager", Inventory(pauseManager), InventoryId),
+            // The seated pose: the body kept on the seat and the hands on the wheel.
+            Component("Orvane.Body.IKSystem", "\"animator\": " + Ref(AnimatorId), IKId),
+            Component("Orvane.Movement.playerActionSystem", "\"animator\": " + Ref(AnimatorId), ActionsId),
             Component("Orvane.Melee.closeCombatSystem", CloseCombat(), CloseCombatId),
             Component("Orvane.Melee.grabbedObjectMeleeAttackSystem", MeleeWeapons(character), MeleeWeaponsId),
         ]);
@@ -356,7 +390,41 @@ public static class PlayerContent
         panel.WriteTo(s, root);
         s.AddRaw("{\"id\": " + CarryPointId + ", \"name\": " + Quote(CarryPointName) + ", \"parent\": " + character
             + ", \"position\": [0, 1.1, 0.7]}");
+        // Below the mode text: the items the player carries.
+        s.Add(InventoryTextName, playerHud, components:
+        [
+            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 1], \"anchorMax\": [0, 1], \"pivot\": [0, 1], \"anchoredPosition\": [16, -52], \"sizeDelta\": [320, 220]"),
+            Component("Orvane.Engine.UI.Text", "\"fontSize\": 20, \"alignment\": \"UpperLeft\", \"color\": \"#FFFFFFFF\"", InventoryTextTextId),
+            Component("Orvane.Game.World.InventoryListText", "\"inventory\": " + Ref(InventoryId) + ", \"text\": " + Ref(InventoryTextTextId), InventoryTextId),
+        ]);
+        // An item's use message, in the middle above the prompt; shown only while a message stands.
+        s.AddRaw("{\"id\": " + ItemMessageId + ", \"name\": " + Quote(ItemMessageName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"anchoredPosition\": [0, 120], \"sizeDelta\": [400, 40]") + ", "
+            + Component("Orvane.Engine.UI.Text", "\"fontSize\": 28, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"") + "]}");
         return s.ToString();
+    }
+
+    // Slots of the item database's records, found at start; every change refreshes the list on the display.
+    static string Inventory(int pauseManager)
+    {
+        string refresh = "{\"entries\": [{\"target\": " + Ref(InventoryTextId) + ", \"operation\": \"refreshText\", \"argument\": \"None\"}]}";
+        string entries = string.Join(", ", StartingItems.Select(item =>
+        {
+            var (category, element) = ItemContent.Indices(item.Name);
+            return "{\"Name\": " + Quote(item.Name) + ", \"amount\": " + item.Amount + ", \"categoryIndex\": " + category + ", \"elementIndex\": " + element + "}";
+        }));
+        return string.Join(", ",
+            "\"inventoryEnabled\": true",
+            "\"inventorySlotAmount\": " + InventorySlots,
+            "\"amountPerSlot\": " + InventoryAmountPerSlot,
+            "\"inventoryListManagerList\": [" + entries + "]",
+            "\"playerControllerManager\": " + Ref(ControllerId),
+            "\"pauseManager\": " + Ref(pauseManager),
+            "\"usableInventoryObjectInfoList\": [{\"Name\": " + Quote(ItemContent.MedkitName) + ", \"amountToUse\": 1}]",
+            "\"usedObjectMessage\": " + Ref(ItemMessageId),
+            "\"usedObjectMessageTime\": " + Num(ItemMessageTime),
+            "\"eventOnInventoryInitialized\": " + refresh,
+            "\"eventOnInventoryListChange\": " + refresh);
     }
 
     // Grabbing through the camera's view, carrying under the carry point ahead of the chest, with a strength that heavy things exceed.
@@ -367,6 +435,8 @@ public static class PlayerContent
         "\"objectCanBeRotated\": true",
         "\"rotateSpeed\": 300",
         "\"canUseZoomWhileGrabbed\": true",
+        // The wheel zooms the camera without letting go of what is held.
+        "\"pauseCameraMouseWheelWhileObjectGrabbed\": true",
         "\"zoomSpeed\": 2",
         "\"minZoomDistance\": 1",
         "\"maxZoomDistance\": 3",
@@ -435,11 +505,24 @@ public static class PlayerContent
         // Leaving the "Weapons" mode leaves close combat too, whose key is in its group.
         "\"playersMode\": [" + Mode(WeaponsMode, Call(CloseCombatId, "setCurrentPlayerMode", "\"boolValue\": false")) + ", " + Mode(PowersMode) + "]");
 
+    // The weapons mode also switches the weapon manager (its number keys, selection and fire) on and off.
     static string Mode(string name, string? alsoOnDeactivate = null) =>
         "{\"nameMode\": " + Quote(name)
-        + ", \"activatePlayerModeEvent\": {\"entries\": [" + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(name)) + "]}"
-        + ", \"deactivatePlayerModeEvent\": {\"entries\": [" + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(name))
+        + ", \"activatePlayerModeEvent\": {\"entries\": [" + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(name)) + WeaponsModeSwitch(name, true) + "]}"
+        + ", \"deactivatePlayerModeEvent\": {\"entries\": [" + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(name)) + WeaponsModeSwitch(name, false)
         + (alsoOnDeactivate is null ? "" : ", " + alsoOnDeactivate) + "]}}";
+
+    static string WeaponsModeSwitch(string name, bool state) => name != WeaponsMode ? ""
+        : ", " + Call(WeaponContent.WeaponsManagerId, "setWeaponsModeActive", "\"boolValue\": " + (state ? "true" : "false"));
+
+    /// <summary>The player's named states: "Frozen" holds it for a while through the "Freeze" affected state.</summary>
+    public const string FrozenStateName = "Frozen", FreezeStateName = "Freeze";
+    public const float FrozenSeconds = 3f;
+
+    static string NamedStates() =>
+        "\"playerStateInfoList\": [{\"Name\": " + Quote(FrozenStateName) + ", \"useStateDuration\": true, \"stateDuration\": " + Num(FrozenSeconds)
+        + ", \"eventOnStateStart\": {\"entries\": [" + Call(PropertiesId, "activateStateAffected", "\"stringValue\": " + Quote(FreezeStateName)) + "]}"
+        + ", \"eventOnStateEnd\": {\"entries\": [" + Call(PropertiesId, "deactivateStateAffected", "\"stringValue\": " + Quote(FreezeStateName)) + "]}}]";
 
     static string Call(int target, string operation, string value) =>
         "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"Fixed\", " + value + "}";
@@ -666,7 +749,7 @@ public static class PlayerContent
                 + ", \"buttonPressType\": " + Quote(a.Press) + (a.WhilePaused ? ", \"canBeUsedOnPausedGame\": true" : "")
                 + ", \"buttonEvent\": {\"entries\": [{\"target\": " + Ref(a.Target) + ", \"operation\": " + Quote(a.Operation)
                 + (a.Bool is { } b ? ", \"argument\": \"Fixed\", \"boolValue\": " + (b ? "true" : "false")
-                    : a.Text is { } text ? ", \"argument\": \"Fixed\", \"stringValue\": " + Quote(text) : ", \"argument\": \"None\"") + "}]}}";
+                    : a.Text is { } t ? ", \"argument\": \"Fixed\", \"stringValue\": " + Quote(t) : ", \"argument\": \"None\"") + "}]}}";
         });
         return "{\"axesName\": " + Quote(name) + (group != 0 ? ", \"multiAxesStringIndex\": " + group : "") + (active ? "" : ", \"currentlyActive\": false")
             + ", \"axesCount\": " + actions.Length + ", \"axes\": [" + string.Join(", ", entries) + "]}";

@@ -4,7 +4,7 @@ using static Orvane.Game.World.SceneText;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// The save terminal behind the spawn point: a console the player uses with E, which opens its save menu of
+/// The save terminal south-west of the spawn point: a console the player uses with E, which opens its save menu of
 /// three slots (each with the picture its camera takes, the save's number, date, hour and play time)
 /// and the save, load and delete buttons. A loaded save puts the player back on the spot before it.
 /// </summary>
@@ -16,10 +16,11 @@ public static class SaveTerminalContent
     public const int StationSlots = 3;
 
     /// <summary>
-    /// Behind the spawn point, its screen toward it (+Z): out of the lane, and out of the quake's reach, which shakes
-    /// what stands within 10 m of the plate.
+    /// South-west of the spawn point, its screen north (+Z): out of the lane and of the walks east of the spawn point
+    /// (the tower runs), clear of the wall screen, the pedestal and the things to lift, and out of the quake's reach,
+    /// which shakes what stands within 10 m of the plate.
     /// </summary>
-    public static readonly Vector3 Position = new(WorldContent.SpawnPosition.X, 0f, -4.6f);
+    public static readonly Vector3 Position = new(-3.2f, 0f, -3.6f);
 
     /// <summary>Where a loaded save puts the player: on the ground a metre in front of the screen, facing it.</summary>
     public static readonly Vector3 SavePositionOffset = new(0f, 0.2f, 1.1f);
@@ -115,7 +116,8 @@ public static class SaveTerminalContent
 
     static void Label(SceneText s, int parent, string name, string text, int size, string rect) =>
         s.Add(name, parent, components: [rect, Component("Orvane.Engine.UI.Text",
-            "\"text\": " + Quote(text) + ", \"fontSize\": " + size + ", \"alignment\": \"MiddleCenter\", \"color\": \"" + White + "\"")]);
+            "\"text\": " + Quote(text) + ", \"fontSize\": " + size + ", \"alignment\": \"MiddleCenter\", \"color\": \"" + White + "\""),
+            Component("Orvane.Localization.languageCheckerUIElement")]);
 
     static void SlotText(SceneText s, int slot, string name, string text, int size, string colour, int top, int id) =>
         s.Add(name, slot, components: [Rect("[0, 1]", "[1, 1]", "[164, " + (-top) + "]", "[-172, 22]", "[0, 1]"),
@@ -130,7 +132,8 @@ public static class SaveTerminalContent
             Component("Orvane.Engine.UI.Button", "\"onClick\": " + Call(System, operation)),
         ]);
         s.Add(name.Replace("Button", "Label", StringComparison.Ordinal), button, components: [Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]"),
-            Component("Orvane.Engine.UI.Text", "\"text\": " + Quote(label) + ", \"fontSize\": 22, \"alignment\": \"MiddleCenter\", \"color\": \"" + White + "\"")]);
+            Component("Orvane.Engine.UI.Text", "\"text\": " + Quote(label) + ", \"fontSize\": 22, \"alignment\": \"MiddleCenter\", \"color\": \"" + White + "\""),
+            Component("Orvane.Localization.languageCheckerUIElement")]);
     }
 
     static void Block(SceneText s, int parent, string name, Vector3 position, Vector3 size, string material) =>

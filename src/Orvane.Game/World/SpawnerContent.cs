@@ -2,7 +2,10 @@ using static Orvane.Game.World.SceneText;
 
 namespace Orvane.Game.World;
 
-/// <summary>The population spawner in the default world: its hub, pools, global services and the read-out in the top left corner.</summary>
+/// <summary>
+/// The population spawner in the default world: its hub, pools, global services, a stand-in clock, two biomes and the
+/// read-out in the top left corner, below the player's mode.
+/// </summary>
 internal static class SpawnerContent
 {
     public const string DatabasePath = "spawner/world.spawns.json";
@@ -13,13 +16,43 @@ internal static class SpawnerContent
     /// <summary>The read-out's panel colour, for finding it in a screenshot.</summary>
     public const string PanelColour = "#5A2A82E6";
 
+    /// <summary>The stand-in clock stands still at midday.</summary>
+    public const string ClockName = "Game Clock";
+    public const float ClockHour = 12f;
+
+    /// <summary>Both biomes are the grass layer: the meadow below <see cref="HillsFrom"/> metres, the hills above.</summary>
+    public const string MeadowBiome = "Meadow", HillsBiome = "Hills";
+    public const float HillsFrom = 2f;
+    public const int GrassLayer = 0, RockLayer = 1;
+    public static readonly string[] LayerNames = ["Grass", "Rock"];
+
+    /// <summary>A fixed seed, so the world's creatures come the same way on every run (as its trees stand in the same places).</summary>
+    public const int RandomSeed = 4301;
+
+    /// <summary>Creatures keep 75 × this / their cap apart (12 m at a cap of 12).</summary>
+    public const float ClusterRange = 2f;
+
+    static int Biome(SceneText s, string name, float from, float to) =>
+        s.Add(name + " Biome", components: Component("Quendal.Varnlock.BiomeTerrain", string.Join(", ",
+            "\"_biomeName\": " + Quote(name),
+            "\"_textureRules\": [{\"textureIndex\": " + GrassLayer + ", \"textureRule\": \"Include\", \"threshold\": 0.5}]",
+            "\"_useElevationRange\": true",
+            "\"_elevationRange\": [" + Num(from) + ", " + Num(to) + "]")));
+
     public static void Add(SceneText s)
     {
         s.Add(PoolsName, components: Component("Quendal.Varnlock.PoolManager_Varnlock"));
         s.Add(GlobalName, components: Component("Quendal.Varnlock.VarnlockGlobal"));
+        s.Add(ClockName, components: Component("Quendal.Varnlock.BaseGameTime", "\"timeOfDay\": " + Num(ClockHour)));
+        int meadow = Biome(s, MeadowBiome, 0f, HillsFrom);
+        int hills = Biome(s, HillsBiome, HillsFrom, 1000f);
         s.Add(SpawnerName, components: Component("Quendal.Varnlock.VarnlockSpawner", string.Join(", ",
             "\"_VarnlockSpawnerDatabase\": " + Quote(DatabasePath),
-            "\"_playerTag\": " + Quote(PlayerContent.PlayerTag))));
+            "\"_playerTag\": " + Quote(PlayerContent.PlayerTag),
+            "\"_clusterRange\": " + Num(ClusterRange),
+            "\"_randomSeed\": " + RandomSeed,
+            "\"_navMeshIgnoreLayers\": " + (1 << WorldContent.SceneryLayer),
+            "\"_biomes\": [" + Ref(meadow) + ", " + Ref(hills) + "]")));
 
         int canvas = s.NextId;
         int panel = canvas + 1, count = canvas + 3;
@@ -27,7 +60,7 @@ internal static class SpawnerContent
             Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720], \"matchWidthOrHeight\": 1"),
             Component("Quendal.Varnlock.VarnlockSpawnerDebug", "\"_totalSpawnsText\": " + Ref(count))]);
         s.Add("Spawner Panel", canvas, components: [
-            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 1], \"anchorMax\": [0, 1], \"pivot\": [0, 1], \"anchoredPosition\": [12, -12], \"sizeDelta\": [180, 40]"),
+            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 1], \"anchorMax\": [0, 1], \"pivot\": [0, 1], \"anchoredPosition\": [12, -56], \"sizeDelta\": [180, 40]"),
             Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(PanelColour))]);
         s.Add("Spawns Label", panel, components: [
             Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [0.6, 1], \"pivot\": [0, 0.5], \"anchoredPosition\": [10, 0], \"sizeDelta\": [0, 0]"),

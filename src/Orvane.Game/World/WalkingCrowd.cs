@@ -36,6 +36,11 @@ public sealed class WalkingCrowd : IDisposable
         // The world's AI companion would follow the main player across the hills: the crowd is the walkers alone.
         AICharacterSpawner? companion = Harness.Scene.FindObjectOfType<AICharacterSpawner>();
         if (companion != null) companion!.removeSpawned();
+        // Nor do the world's creatures come: the spawner's loop ends at its next wait, before its first attempt.
+        Quendal.Varnlock.VarnlockSpawner? spawner = Quendal.Varnlock.VarnlockSpawner.Instance;
+        if (spawner != null) spawner!.Paused = true;
+        ArmedEnemySpawner? enemy = Harness.Scene.FindObjectOfType<ArmedEnemySpawner>();
+        if (enemy != null) enemy!.removeSpawned();
         var controllers = new List<playerController> { Harness.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()! };
         _centres = new Vector3[characters];
         for (int i = 0; i < characters; i++)

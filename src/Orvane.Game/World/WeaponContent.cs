@@ -26,6 +26,15 @@ public static class WeaponContent
     public const string DummyName = "Target Dummy", WallName = "Impact Wall", DecalManagerName = "Decal Manager";
     public const string ConcreteImpact = "Concrete";
 
+    /// <summary>The launcher's sticky grenade: a 3 s fuse, then a blast of 4 m.</summary>
+    public const float GrenadeFuse = 3f, GrenadeRadius = 4f, GrenadeDamage = 30f, GrenadeForce = 40f, GrenadeBeepPause = 0.6f;
+
+    /// <summary>A stack of crates before the wall, for shots and blasts to throw about.</summary>
+    public const string ImpactCrateName = "Impact Crate";
+    public const int ImpactCrates = 3;
+    public const float ImpactCrateSize = 0.5f, ImpactCrateMass = 4f;
+    public static readonly Vector3 ImpactCrateFoot = new(-8.2f, 0f, 4.8f);
+
     /// <summary>The rifle: 30 rounds, 90 in reserve, a hitscan shot of 20 damage every 0.12 s, bursts of 3.</summary>
     public const int RifleMagazine = 30, RifleReserve = 90, RifleBurst = 3;
     public const float RifleDamage = 20f, RifleFireRate = 0.12f;
@@ -36,16 +45,23 @@ public static class WeaponContent
     public static readonly Vector3 WallSize = new(0.4f, 3f, 8f);
 
     const string Gunmetal = "color:#2E3135", Olive = "color:#4B5A32", Soot = "color:#1A1A1A", Straw = "color:#C8A85A", Brick = "color:#8E5B4A", Brass = "color:#C9A227";
-    const int WeaponsManagerId = 5001, RiflePoseId = 5002, RifleFiringId = 5003, LauncherPoseId = 5004, LauncherFiringId = 5005;
-    const int HomingPoseId = 5006, HomingFiringId = 5007;
+    internal const int WeaponsManagerId = 5001;
+    const int RiflePoseId = 5002, RifleFiringId = 5003, LauncherPoseId = 5004, LauncherFiringId = 5005;
+    const int HomingPoseId = 5006, HomingFiringId = 5007, WeaponsSaveId = 5008;
+
+    /// <summary>The aim movement takes a quarter of a second.</summary>
+    public const float AimMovementSpeed = 4f;
 
     public static IEnumerable<(string Path, string Text)> Templates()
     {
         // The rifle's shots are hitscan: a bullet that never flies needs no body, so its pool cycles cost the physics nothing.
         var bullet = new SceneText();
-        bullet.Add("Bullet", components: Component("Orvane.Weapons.projectileSystem"));
+        int shot = bullet.Add("Bullet", components: Component("Orvane.Weapons.projectileSystem"));
+        // Nothing to see, but the first child is a projectile's mesh: the impact sound player must not be taken for it.
+        bullet.Add("Bullet Mesh", shot);
+        ImpactSoundPlayer(bullet, shot, "Bullet Impact Sound", 1f);
         yield return (BulletTemplate, bullet.ToString());
-        yield return (GrenadeTemplate, Projectile("Grenade", 0.1f, new Vector3(0.2f, 0.2f, 0.2f), Olive));
+        yield return (GrenadeTemplate, Projectile("Grenade", 0.1f, new Vector3(0.2f, 0.2f, 0.2f), Olive, beeper: true));
         yield return (RocketTemplate, Projectile("Rocket", 0.12f, new Vector3(0.12f, 0.12f, 0.4f), Gunmetal, gravity: false));
         var s = new SceneText();
         s.Add("Scorch", scale: new Vector3(0.15f, 0.15f, 1f), components:
@@ -60,7 +76,7 @@ public static class WeaponContent
         yield return (ShellTemplate, shell.ToString());
     }
 
-    static string Projectile(string name, float radius, Vector3 look, string material, bool gravity = true)
+    static string Projectile(string name, float radius, Vector3 look, string material, bool gravity = true, bool beeper = false)
     {
         var s = new SceneText();
         int root = s.Add(name, components:
@@ -71,18 +87,48 @@ public static class WeaponContent
         ]);
         s.Add(name + " Mesh", root, scale: look, components:
             [Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
+        if (!beeper) return s.ToString();
+        // Shown once it is stuck (the second mesh of a projectile).
+        s.Add(name + " Stuck Mesh", root, scale: look, active: false, components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
+        // The fuse: beeps faster and higher until the explosion. The blast's own sound plays from a player switched on when it sounds.
+        s.Add(name + " Fuse", root, components:
+        [
+            Component("AudioSource"),
+            Component("Orvane.Weapons.audioClipBip", string.Join(", ", "\"playBipAtStart\": false", "\"playRate\": " + Num(GrenadeBeepPause),
+                "\"increasePlayRateSpeed\": 0.15", "\"increasePitchSpeed\": 0.04", "\"soundClip\": \"builtin:tone:1200:0.06\"")),
+        ]);
+        ImpactSoundPlayer(s, root, name + " Blast Sound", 2f);
         return s.ToString();
     }
 
+    // Switched off until a hit sounds: then it plays at the hit and removes itself after its clip.
+    static void ImpactSoundPlayer(SceneText s, int parent, string name, float removal)
+    {
+        s.Add(name, parent, active: false, components:
+        [
+            Component("AudioSource"), Component("Orvane.World.destroyGameObject", "\"timer\": " + Num(removal)), Component("Orvane.Weapons.projectileImpactSystem"),
+        ]);
+    }
+
     /// <summary>The character's weapon manager: its view, layers and body.</summary>
-    internal static string Manager(int controller, int character, int view, int ammoText) => Component("Orvane.Weapons.playerWeaponsManager", string.Join(", ",
+    internal static string Manager(int controller, int character, int view, int ammoText, int input) => Component("Orvane.Weapons.playerWeaponsManager", string.Join(", ",
         "\"currentAmmoText\": " + Ref(ammoText),
+        "\"playerInput\": " + Ref(input),
         "\"playerControllerManager\": " + Ref(controller),
         "\"playerGameObject\": " + Ref(character),
         "\"mainCameraTransform\": " + Ref(view),
         "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
-        "\"targetForScorchLayer\": " + PlayerContent.WorldLayers,
+"\"targetForScorchLayer\": " + PlayerContent.WorldLayers,
+        "\"weaponsModeActive\": true",
+        "\"canFireWeaponsWithoutAiming\": true",
+        "\"weaponsSlotsAmount\": 9",
         "\"weaponsList\": [" + Ref(RiflePoseId) + ", " + Ref(LauncherPoseId) + ", " + Ref(HomingPoseId) + "]"), WeaponsManagerId);
+
+    /// <summary>The weapons' save component: with no save system in the world it sets the weapons up on the first frame.</summary>
+    internal static string Save() => Component("Orvane.Save.savePlayerWeaponsInfo", string.Join(", ",
+        "\"mainPlayerWeaponsManager\": " + Ref(WeaponsManagerId),
+        "\"initializeValuesAtStartWithoutSaveSystem\": true"), WeaponsSaveId);
 
     /// <summary>Both weapons under the character, held at the right hip.</summary>
     /// <summary>The screen overlay of the weapons: the manager's count and the rifle's own display.</summary>
@@ -150,7 +196,20 @@ public static class WeaponContent
                 "\"maxDistanceWhenNoSurfaceFound\": 20",
                 "\"projectileDamage\": 40",
                 "\"impactForceApplied\": 8",
-                "\"forceMode\": \"Impulse\""));
+                "\"forceMode\": \"Impulse\"",
+                // Sticks where it lands and goes off after its fuse.
+                "\"isExplosive\": true",
+                "\"adhereToSurface\": true",
+                "\"scorchRayCastDistance\": 1",
+                "\"useExplosionDelay\": true",
+                "\"explosionDelay\": " + Num(GrenadeFuse),
+                "\"explosionRadius\": " + Num(GrenadeRadius),
+                "\"explosionDamage\": " + Num(GrenadeDamage),
+                "\"explosionForce\": " + Num(GrenadeForce),
+                "\"impactSoundEffect\": \"builtin:tone:90:0.5\"",
+                "\"useDisableTimer\": true",
+                "\"noImpactDisableTimer\": 8",
+                "\"impactDisableTimer\": 0.5"));
         // A tube beside the rifle: slow seeking rockets, each gone when its flight time ends.
         Weapon(s, character, capsule, rig, view, HomingLauncherName, HomingLauncherFiringName, HomingPoseId, HomingFiringId, new Vector3(0.45f, 1.2f, 0.1f),
             new Vector3(0.12f, 0.12f, 0.7f), Gunmetal, RocketTemplate, string.Join(", ",
@@ -177,9 +236,13 @@ public static class WeaponContent
         Vector3 at, Vector3 barrel, string material, string projectile, string settings, bool shells = false)
     {
         if (shells) settings += ", \"shellPosition\": [" + Ref(s.NextId + 4) + "]";
-        int pose = s.NextId, keep = pose + 1, firing = pose + 2, muzzle = pose + 4;
+        int pose = s.NextId, keep = pose + 1, firing = pose + 2, muzzle = pose + 4, walk = pose + 5, leftGrip = pose + 6, rightGrip = pose + 7, between = pose + 8;
         s.Add(name, character, at, components: Component("Orvane.Weapons.IKWeaponSystem", string.Join(", ",
-            "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + "}",
+            "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + ", \"walkPosition\": " + Ref(walk) + ", \"keepPath\": [" + Ref(between) + ", " + Ref(walk) + "], \"aimMovementSpeed\": " + Num(AimMovementSpeed)
+                + ", \"handsInfo\": [{\"Name\": \"Left Hand\", \"limb\": \"LeftHand\", \"position\": " + Ref(leftGrip) + "}, "
+                + "{\"Name\": \"Right Hand\", \"limb\": \"RightHand\", \"position\": " + Ref(rightGrip) + ", \"usedToDrawWeapon\": true}]}",
+            "\"firstPersonWeaponInfo\": {\"aimMovementSpeed\": " + Num(AimMovementSpeed) + "}",
+            "\"weaponEnabled\": true",
             "\"weaponsManager\": " + Ref(WeaponsManagerId),
             "\"weaponSystemManager\": " + Ref(firingId),
             "\"player\": " + Ref(character)), poseId));
@@ -198,19 +261,36 @@ public static class WeaponContent
         s.Add(name + " Mesh", firing, new Vector3(0f, 0f, barrel.Z * 0.5f), scale: barrel, components:
             [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
         s.Add(name + " Muzzle", firing, new Vector3(0f, 0f, barrel.Z + 0.05f));
+        // Drawn, the weapon is held at chest height in front of the body, across its middle.
+        s.Add(name + " Walk", pose, new Vector3(-at.X, 0.25f, 0.25f));
+        // The grips: the fore hand under the barrel, the drawing hand behind it.
+        s.Add(name + " Left Grip", firing, new Vector3(0f, -0.05f, barrel.Z * 0.6f));
+        s.Add(name + " Right Grip", firing, new Vector3(0f, -0.05f, barrel.Z * 0.1f));
+        // The draw path: out from the holster and up, then into the hands.
+        s.Add(name + " Draw Waypoint", pose, new Vector3(-at.X * 0.4f, 0.35f, 0.05f));
     }
 
     /// <summary>The decal manager, the dummy and the wall beside the start.</summary>
     internal static void Range(SceneText s)
     {
         s.Add(DecalManagerName, components: Component("Orvane.Health.decalManager",
-            "\"impactListInfo\": [{\"name\": " + Quote(ConcreteImpact) + ", \"scorch\": {\"template\": " + Quote(ScorchTemplate) + "}, \"scorchScale\": 1}]"));
+            "\"impactListInfo\": [{\"name\": " + Quote(ConcreteImpact) + ", \"scorch\": {\"template\": " + Quote(ScorchTemplate) + "}, \"scorchScale\": 1"
+            + ", \"impactSound\": \"builtin:tone:260:0.08\"}]"));
         // One entity, so the collider a shot meets is the damageable's own.
         s.Add(DummyName, position: DummyPosition + new Vector3(0f, 0.9f, 0f), scale: new Vector3(0.7f, 0.9f, 0.7f), tag: SeekerTargetTag, components:
         [
             Component("MeshFilter", "\"Mesh\": \"builtin:Capsule\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
             Component("CapsuleCollider"), Component("Orvane.Health.health"),
         ]);
+        for (int i = 0; i < ImpactCrates; i++)
+        {
+            Vector3 centre = ImpactCrateFoot with { Y = WorldHeights.Height(ImpactCrateFoot.X, ImpactCrateFoot.Z) + ImpactCrateSize * (i + 0.5f) + 0.01f * i };
+            s.Add(ImpactCrateName + " " + (i + 1), position: centre, scale: new Vector3(ImpactCrateSize, ImpactCrateSize, ImpactCrateSize), components:
+            [
+                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
+                Component("BoxCollider"), Component("Rigidbody", "\"mass\": " + Num(ImpactCrateMass)),
+            ]);
+        }
         s.Add(WallName, position: WallCentre, scale: WallSize, components:
         [
             Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Brick)), Component("BoxCollider"),

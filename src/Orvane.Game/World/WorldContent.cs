@@ -25,6 +25,10 @@ public static class WorldContent
     /// </summary>
     public static readonly Vector3 SpawnPosition = new(0.7f, 0f, 0.3f);
 
+    /// <summary>Every built block and the trees: solid for everyone, but no creature is placed on, in or under them.</summary>
+    public const int SceneryLayer = 10;
+    public const string SceneryLayerName = "Scenery";
+
     /// <summary>A switch and the lamp it lights, the first device the player meets: ahead of the spawn point, just
     /// right of the lane and short of the stairs, the lamp further right.</summary>
     public const string LampSwitchTemplate = "templates/devices/lampSwitch.json";
@@ -63,8 +67,22 @@ public static class WorldContent
     public const string CrateName = "Grab Crate", SafeName = "Heavy Safe";
     public static readonly Vector3 CratePosition = new(-5.6f, 0f, -0.6f), SafePosition = new(-5.6f, 0f, -2.4f);
     public const float CrateWeight = 5f, SafeWeight = 200f;
-    // Clear of the car's (9001, 9100 on) and the cart's (9201 on).
-    const int CrateComponents = 9400, SafeComponents = 9410;
+    // Clear of the car's (9001, 9100 on), the cart's (9201 on), the sword's (9420 on) and the save terminal's (9501 on).
+    const int CrateComponents = 9400, SafeComponents = 9410, DoorComponents = 9440;
+
+    /// <summary>
+    /// Behind the spawn point: a wall screen that takes the view onto itself while used, and a box on a
+    /// pedestal that comes before the view; E uses each and E again gives back.
+    /// </summary>
+    public const string ScreenName = "Wall Screen", ScreenViewName = "Screen View", PedestalName = "Pedestal", BoxName = "Examine Box";
+    public static readonly Vector3 ScreenPosition = new(1.5f, 0f, -6f), PedestalPosition = new(-1.5f, 0f, -6f);
+    public const string ScreenColor = "#30C0F0";
+    const int ScreenComponents = 9450, BoxComponents = 9460;
+
+    /// <summary>A door leaf hinged on one edge, past the safe: looked at in first person, G takes it, the mouse swings it, G lets it go.</summary>
+    public const string DoorName = "Hinged Door";
+    public static readonly Vector3 DoorPosition = new(-5.6f, 0f, -6.4f);
+    public static readonly Vector2 DoorLimits = new(90f, 270f);
 
     /// <summary>
     /// A sword lying across the ground right of the spot in front of the range's dummy, in reach from there: grabbed
@@ -80,6 +98,11 @@ public static class WorldContent
     public const string PlayerFaction = "Player", CompanionFaction = "Companions";
     public const int CompanionFactionIndex = 1;
 
+    /// <summary>A faction hostile to the player's both ways, and its armed AI far south of the spawn point, in the open, facing it.</summary>
+    public const string EnemyFaction = "Enemies";
+    public const int EnemyFactionIndex = 2;
+    public static readonly Vector3 EnemyPosition = new(0f, 0f, -36f);
+
     /// <summary>An AI companion made from the player template, beside the spawn point; it follows the player.</summary>
     public static readonly Vector3 CompanionPosition = new(3.2f, 0f, -2.6f);
 
@@ -90,6 +113,15 @@ public static class WorldContent
     public const float GapX = -33f, GapHalfWidth = 3f, GapPlatformHeight = 1f, GapPlatformLength = 7f, GapWidth = 0.8f;
     public static readonly Vector3 GapLinkStart = new(GapX, GapPlatformHeight, -GapWidth * 0.5f - 0.2f);
     public static readonly Vector3 GapLinkEnd = new(GapX, GapPlatformHeight, GapWidth * 0.5f + 0.6f);
+
+    /// <summary>
+    /// East of the spawn point, south of the stairs: a mud patch, then a jump pad that throws the player about 4 m up
+    /// and on toward +X. Walking right (D) from the spawn point crosses both.
+    /// </summary>
+    public const string MudPatchName = "Mud Patch", JumpPadName = "Jump Pad";
+    public static readonly Vector3 MudPatchCentre = new(14f, 0f, 0f), JumpPadCentre = new(20f, 0f, 0f);
+    public const float MudPatchSize = 4f, JumpPadSize = 2f, MudMoveSpeedMultiplier = 0.5f;
+    public static readonly Vector3 JumpPadPush = new(2f, 8.5f, 0f);
 
     const string Wall = "color:#C9B79A", Roof = "color:#8C4A3A", Concrete = "color:#9C9A94", Timber = "color:#6B4A2E",
         Leaves = "color:#2F6B34", Post = "color:#D0A030", Shed = "color:#7D8A96", Steel = "color:#B8C0C8";
@@ -106,6 +138,8 @@ public static class WorldContent
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.CameraRigTemplate)),
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.InteractionPanelTemplate))),
             [PlayerContent.DamageBurstTemplate] = PlayerContent.DamageBurst(),
+            [MenuContent.MainMenuPath] = MenuContent.MainMenu(),
+            [MenuContent.LoadingPath] = MenuContent.Loading(),
         };
         foreach (var (path, text) in WeaponContent.Templates()) files[path] = text;
         foreach (var (path, text) in ItemContent.Templates()) files[path] = text;
@@ -134,7 +168,11 @@ public static class WorldContent
         float half = WorldHeights.Size * 0.5f;
         s.Add("Terrain", position: new Vector3(-half, 0f, -half),
             components: [Component("Orvane.Game.World.WorldTerrain"), Component("MeshRenderer", "\"SharedMaterial\": \"color:#FFFFFF\""),
-                Component("TerrainCollider")]);
+                Component("TerrainCollider"), Component("Orvane.Engine.Rendering.TerrainLayers", string.Join(", ",
+                    "\"columns\": 100, \"rows\": 100",
+                    "\"sizeX\": " + Num(WorldHeights.Size), "\"sizeZ\": " + Num(WorldHeights.Size),
+                    "\"layerNames\": [" + string.Join(", ", SpawnerContent.LayerNames.Select(Quote)) + "]",
+                    "\"layerColors\": [\"#6B9947\", \"#807870\"]"))]);
 
         Managers(s, bindings);
         Buildings(s);
@@ -151,10 +189,16 @@ public static class WorldContent
         Gap(s);
         s.Add("AI Companion Spawn", position: CompanionPosition with { Y = WorldHeights.Height(CompanionPosition.X, CompanionPosition.Z) },
             components: Component("Orvane.Game.World.AICharacterSpawner"));
+        float enemyHeading = MathF.Atan2(SpawnPosition.X - EnemyPosition.X, SpawnPosition.Z - EnemyPosition.Z) * 180f / MathF.PI;
+        s.Add("AI Enemy Spawn", position: EnemyPosition with { Y = WorldHeights.Height(EnemyPosition.X, EnemyPosition.Z) },
+            rotation: new Vector3(0f, enemyHeading, 0f), components: Component("Orvane.Game.World.ArmedEnemySpawner"));
         SpawnerContent.Add(s);
         ItemContent.Add(s);
         GrabObjects(s);
         SaveTerminalContent.Add(s);
+        Devices(s);
+        Localization(s);
+        MudAndPad(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         new EmbeddedTemplate(lampSwitchText, LampSwitchTemplate, LampSwitchOffset)
@@ -188,13 +232,26 @@ public static class WorldContent
             + (onAwake ? ", \"spawnManagerOnAwakeEnabled\": true" : "") + "}";
     }
 
+    /// <summary>The files under content/Localization/ with a column per language.</summary>
+    public const string InteractionTextsFile = "Interaction", UITextsFile = "UI";
+
+    // The device prompts and the labels in the language the player chooses.
+    static void Localization(SceneText s) =>
+        s.Add("Localization", components: [
+            Component("Orvane.Localization.interactionObjectsLocalizationManager", "\"fileName\": " + Quote(InteractionTextsFile)),
+            Component("Orvane.Localization.UIElementsLocalizationManager", "\"fileName\": " + Quote(UITextsFile))]);
+
     static void Factions(SceneText s)
     {
-        static string Faction(string name, string other, int otherIndex) =>
-            "{\"Name\": " + Quote(name) + ", \"relationWithFactions\": [{\"factionName\": " + Quote(other)
-            + (otherIndex != 0 ? ", \"factionIndex\": " + otherIndex : "") + "}]}";
-        s.Add("Faction System", components: Component("Orvane.AI.factionSystem",
-            "\"factionList\": [" + Faction(PlayerFaction, CompanionFaction, CompanionFactionIndex) + ", " + Faction(CompanionFaction, PlayerFaction, 0) + "]"));
+        static string Relation(string other, int otherIndex, string relation = "") =>
+            "{\"factionName\": " + Quote(other) + (otherIndex != 0 ? ", \"factionIndex\": " + otherIndex : "")
+            + (relation.Length > 0 ? ", \"relation\": " + Quote(relation) : "") + "}";
+        static string Faction(string name, params string[] relations) =>
+            "{\"Name\": " + Quote(name) + ", \"relationWithFactions\": [" + string.Join(", ", relations) + "]}";
+        s.Add("Faction System", components: Component("Orvane.AI.factionSystem", "\"factionList\": ["
+            + Faction(PlayerFaction, Relation(CompanionFaction, CompanionFactionIndex), Relation(EnemyFaction, EnemyFactionIndex, "enemy")) + ", "
+            + Faction(CompanionFaction, Relation(PlayerFaction, 0), Relation(EnemyFaction, EnemyFactionIndex, "enemy")) + ", "
+            + Faction(EnemyFaction, Relation(PlayerFaction, 0, "enemy"), Relation(CompanionFaction, CompanionFactionIndex, "enemy")) + "]"));
     }
 
     /// <summary>The quake as a shake list entry: one record for both views, fading after a second.</summary>
@@ -223,6 +280,26 @@ public static class WorldContent
         ]);
         // Two centimetres thick: the character walks over it as over the ground.
         Block(s, plate, QuakePlateName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(QuakePlateSize, 0.02f, QuakePlateSize), "color:#B04A2A");
+    }
+
+    // Each a painted square with a trigger volume over it, on the layer rays leave out as the quake plate is.
+    static void MudAndPad(SceneText s)
+    {
+        Vector3 mud = MudPatchCentre with { Y = WorldHeights.Height(MudPatchCentre.X, MudPatchCentre.Z) };
+        int patch = s.Add(MudPatchName, position: mud, layer: Layers.IgnoreRaycast, components:
+        [
+            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [" + Num(MudPatchSize) + ", 2, " + Num(MudPatchSize) + "]"),
+            Component("Orvane.Game.World.MudPatch", "\"moveSpeedMultiplier\": " + Num(MudMoveSpeedMultiplier)),
+        ]);
+        Block(s, patch, MudPatchName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(MudPatchSize, 0.02f, MudPatchSize), "color:#5A4028");
+
+        Vector3 pad = JumpPadCentre with { Y = WorldHeights.Height(JumpPadCentre.X, JumpPadCentre.Z) };
+        int padId = s.Add(JumpPadName, position: pad, layer: Layers.IgnoreRaycast, components:
+        [
+            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0.5, 0], \"size\": [" + Num(JumpPadSize) + ", 1, " + Num(JumpPadSize) + "]"),
+            Component("Orvane.Game.World.JumpPad", "\"pushVelocity\": [" + Num(JumpPadPush.X) + ", " + Num(JumpPadPush.Y) + ", " + Num(JumpPadPush.Z) + "]"),
+        ]);
+        Block(s, padId, JumpPadName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(JumpPadSize, 0.02f, JumpPadSize), "color:#E0C020");
     }
 
     // A box with the least seat hub as its device, and beside it the vehicle camera rig with a back and a seat camera.
@@ -265,8 +342,8 @@ public static class WorldContent
     static string[] Box(string material) =>
         [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider")];
 
-    static int Block(SceneText s, int parent, string name, Vector3 centre, Vector3 size, string material, Vector3? rotation = null) =>
-        s.Add(name, parent, centre, rotation, size, components: Box(material));
+    static int Block(SceneText s, int parent, string name, Vector3 centre, Vector3 size, string material, Vector3? rotation = null, int layer = SceneryLayer) =>
+        s.Add(name, parent, centre, rotation, size, layer: layer, components: Box(material));
 
     /// <summary>A block between two corners on the ground plane, from the ground up to <paramref name="height"/>.</summary>
     static int Footprint(SceneText s, int parent, string name, float x0, float z0, float x1, float z1, float height, string material) =>
@@ -386,6 +463,7 @@ public static class WorldContent
         Physical(s, group, CrateName, CratePosition, 0.6f, CrateWeight, 5f, Timber, CrateComponents);
         Physical(s, group, SafeName, SafePosition, 0.9f, SafeWeight, 200f, Concrete, SafeComponents);
         Sword(s, group);
+        Door(s, group);
     }
 
     // Lying flat along +X, clear of the way along the dummy's front; carried, its blade points ahead of the player from the carry point.
@@ -427,6 +505,63 @@ public static class WorldContent
         [
             Component("BoxCollider", "\"size\": [0.2, 0.2, 0.95], \"isTrigger\": true", bladeBox),
             Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(bladeBox) + ", \"layerMask\": " + PlayerContent.WorldLayers, bladeHit),
+        ]);
+    }
+
+    // The prompt goes while the device is in use and comes back after.
+    const string HideIconInUse = "\"setUsingDeviceState\": true, \"hideIconOnUseDevice\": true, \"showIconOnStopUseDevice\": true";
+
+    static void Devices(SceneText s)
+    {
+        int group = s.Add("Devices");
+        float ground = WorldHeights.Height(ScreenPosition.X, ScreenPosition.Z);
+        // The screen faces +Z (the spawn side); its view pose stands before it looking back at it.
+        int screen = s.Add(ScreenName, group, ScreenPosition with { Y = ground }, tag: PlayerContent.DeviceTag, components:
+        [
+            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Screen\", \"deviceAction\": \"Look\", \"showIcon\": true, \"actionOffset\": 2.2, " + HideIconInUse),
+            Component("Orvane.Devices.electronicDevice", "\"useMoveCameraToDevice\": true", ScreenComponents),
+            Component("BoxCollider", "\"center\": [0, 1, 1], \"size\": [2.4, 2, 2.4], \"isTrigger\": true", ScreenComponents + 1),
+            Component("Orvane.Devices.moveCameraToDevice", "\"cameraPosition\": " + Ref(s.NextId + 2), ScreenComponents + 2),
+        ]);
+        // A screen wall standing on the ground, the view level with its middle.
+        s.Add("Screen Panel", screen, new Vector3(0f, 1.05f, 0f), scale: new Vector3(1.6f, 2.1f, 0.08f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote("color:" + ScreenColor)), Component("BoxCollider")]);
+        s.Add(ScreenViewName, screen, new Vector3(0f, 1.5f, 1.1f), rotation: new Vector3(0f, 180f, 0f));
+
+        ground = WorldHeights.Height(PedestalPosition.X, PedestalPosition.Z);
+        int pedestal = s.Add(PedestalName, group, PedestalPosition with { Y = ground }, tag: PlayerContent.DeviceTag, components:
+        [
+            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Box\", \"deviceAction\": \"Examine\", \"showIcon\": true, \"actionOffset\": 1.6, " + HideIconInUse),
+            Component("Orvane.Devices.electronicDevice", "\"useMoveCameraToDevice\": true", BoxComponents),
+            Component("SphereCollider", "\"center\": [0, 1, 0], \"radius\": 1.3, \"isTrigger\": true", BoxComponents + 2),
+            Component("Orvane.Devices.moveDeviceToCamera", string.Join(", ",
+                "\"deviceGameObject\": " + Ref(s.NextId + 1),
+                "\"distanceFromCamera\": 0.9",
+                "\"colliderListToDisable\": [" + Ref(BoxComponents + 4) + "]"), BoxComponents + 3),
+        ]);
+        s.Add(BoxName, pedestal, new Vector3(0f, 1.15f, 0f), scale: new Vector3(0.3f, 0.3f, 0.3f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber)), Component("BoxCollider", null, BoxComponents + 4)]);
+        s.Add("Pedestal Column", pedestal, new Vector3(0f, 0.5f, 0f), scale: new Vector3(0.5f, 1f, 0.5f),
+            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Concrete)),
+                Component("BoxCollider", null, BoxComponents + 1)]);
+    }
+
+    // Held, not carried: taken by the aim ray (first person), and its joint makes the hold a swing.
+    static void Door(SceneText s, int parent)
+    {
+        Vector3 centre = DoorPosition with { Y = WorldHeights.Height(DoorPosition.X, DoorPosition.Z) + 1.05f };
+        int box = DoorComponents + 1, body = DoorComponents + 3;
+        s.Add(DoorName, parent, centre, scale: new Vector3(0.08f, 2f, 1f), tag: PlayerContent.GrabbableTag, components:
+        [
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""),
+            Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber)),
+            Component("BoxCollider", null, box),
+            Component("Rigidbody", "\"mass\": 20", body),
+            Component("ConfigurableJoint", string.Join(", ",
+                "\"axis\": [0, 1, 0]", "\"anchor\": [0, 0, -0.5]",
+                "\"angularYMotion\": \"Locked\"", "\"angularZMotion\": \"Locked\""), DoorComponents + 4),
+            Component("Orvane.Devices.movableDoor", "\"rotationSpeed\": 6, \"limitXAxis\": [" + Num(DoorLimits.X) + ", " + Num(DoorLimits.Y) + "]"),
+            Component("Orvane.Grab.outlineObjectSystem"),
         ]);
     }
 
@@ -509,10 +644,10 @@ public static class WorldContent
     {
         float ground = WorldHeights.Height(p.X, p.Y) - 0.2f;
         int tree = s.Add($"Tree {n}", parent, new Vector3(p.X, ground, p.Y));
-        s.Add("Trunk", tree, new Vector3(0f, 2f * size, 0f), scale: new Vector3(0.5f * size, 2f * size, 0.5f * size),
+        s.Add("Trunk", tree, new Vector3(0f, 2f * size, 0f), scale: new Vector3(0.5f * size, 2f * size, 0.5f * size), layer: SceneryLayer,
             components: [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber)),
                 Component("CapsuleCollider")]);
-        s.Add("Crown", tree, new Vector3(0f, 5f * size, 0f), scale: new Vector3(3.2f * size, 3.6f * size, 3.2f * size),
+        s.Add("Crown", tree, new Vector3(0f, 5f * size, 0f), scale: new Vector3(3.2f * size, 3.6f * size, 3.2f * size), layer: SceneryLayer,
             components: [Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Leaves)),
                 Component("SphereCollider")]);
     }

@@ -9,7 +9,8 @@ namespace Orvane.Game.World;
 /// The world's ground, made on creation from <see cref="WorldHeights"/>: a square of
 /// <see cref="Size"/> metres sampled every <see cref="CellSize"/> metres from the entity's
 /// position toward +X and +Z, coloured by slope (grass, and rock where it is too steep). A terrain
-/// collider on the entity gets the same heights.
+/// collider on the entity gets the same heights; texture layers on it get grass and rock weights and
+/// colour the mesh.
 /// </summary>
 public sealed class WorldTerrain : Component
 {
@@ -72,11 +73,37 @@ public sealed class WorldTerrain : Component
         }
         mesh.Colors = colors;
         Mesh = mesh;
+        TerrainLayers? layers = GetComponent<TerrainLayers>();
+        if (IsAlive(layers) && layers.columns > 0 && layers.rows > 0 && layers.LayerCount > 0)
+        {
+            FillLayers(layers, origin);
+            layers.Tint(mesh);
+        }
 
         MeshFilter? own = GetComponent<MeshFilter>();
         MeshFilter filter = IsAlive(own) ? own : Entity.AddComponent<MeshFilter>();
         filter.Mesh = mesh;
         if (GetComponent<TerrainCollider>() is { } collider) collider.Grid = new HeightGrid(Samples, Samples, cell, cell, Heights);
+    }
+
+    /// <summary>Rock within this distance inside the rim's start fades to grass.</summary>
+    public const float RimRockBlend = 8f;
+
+    /// <summary>
+    /// Layer 0 is grass, layer 1 rock: rock where the ground is steeper than <see cref="RockSlope"/> (blended over 10
+    /// degrees about it) and on the border rim; grass everywhere else. Further layers stay empty.
+    /// </summary>
+    void FillLayers(TerrainLayers layers, Vector3 origin)
+    {
+        layers.sizeX = layers.sizeZ = Size;
+        layers.Fill((x, z, layer) =>
+        {
+            float wx = origin.X + x, wz = origin.Z + z;
+            float steep = Math.Clamp((WorldHeights.SlopeDegrees(wx, wz) - (RockSlope - 5f)) / 10f, 0f, 1f);
+            float rim = Math.Clamp((MathF.Max(MathF.Abs(wx), MathF.Abs(wz)) - WorldHeights.RimStart) / RimRockBlend, 0f, 1f);
+            float rock = MathF.Max(steep, rim);
+            return layer switch { 0 => 1f - rock, 1 => rock, _ => 0f };
+        });
     }
 
     /// <summary>The ground height under a world point, between samples as the mesh's triangles have it.</summary>

@@ -1,3 +1,4 @@
+using Orvane.Framework.Tests.Weapons;
 using System.Numerics;
 using Orvane.Body;
 using Orvane.Engine;
@@ -139,18 +140,18 @@ public sealed class crouchTests
         s.Controller.weaponsManager = weapons;
         s.Controller.weaponsManagerLocated = true;
         s.Controller.playerUsingWeapons = true;
-        weapons.weaponCarried = true;
-        weapons.weaponMoving = true;
+        weapons.Carried(true);
+        weapons.Moving(true);
 
         s.Controller.inputCrouch();
         Assert.False(s.Controller.crouching);
 
-        weapons.weaponMoving = false;
+        weapons.Moving(false);
         s.Controller.inputCrouch();
         Assert.True(s.Controller.crouching);
         Assert.False(weapons.handsIKEnabled);
 
-        weapons.weaponMoving = true;
+        weapons.Moving(true);
         s.Controller.inputCrouch();
         Assert.False(s.Controller.crouching);
         Assert.True(weapons.handsIKEnabled);

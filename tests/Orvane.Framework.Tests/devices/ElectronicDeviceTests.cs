@@ -32,9 +32,10 @@ public sealed class ElectronicDeviceTests
     }
 
     [Fact]
-    public void Each_use_toggles_the_state_and_tells_the_start_and_the_stop()
+    public void Each_use_of_a_used_device_toggles_the_state_and_tells_the_start_and_the_stop()
     {
         using var r = new Relay();
+        r.Device.useMoveCameraToDevice = true;
 
         r.Device.activateDevice();
         Assert.True(r.Device.usingDevice);

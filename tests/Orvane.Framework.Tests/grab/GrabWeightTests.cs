@@ -17,6 +17,25 @@ public sealed class GrabWeightTests
     }
 
     [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void On_a_generic_body_an_object_not_meant_for_one_is_refused_before_any_grab_event(bool genericBody, bool allowed, bool lifted)
+    {
+        using var s = new GrabScene();
+        s.Controller.usingGenericModelActive = genericBody;
+        Entity safe = Safe(s, 1f);
+        var physical = safe.AddComponent<grabPhysicalObjectSystem>();
+        physical.grabObjectPhysically = false;
+        physical.canBeGrabbedOnGenericMode = allowed;
+
+        s.LookAndGrab();
+
+        Assert.Equal(lifted, s.Grab.isGrabbedObject());
+        if (!lifted) Assert.Empty(s.Calls);
+    }
+
+    [Theory]
     [InlineData(true, 0f, true)]
     [InlineData(false, 10f, false)]
     [InlineData(false, 12f, true)]

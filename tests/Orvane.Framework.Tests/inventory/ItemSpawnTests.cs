@@ -11,7 +11,7 @@ public class ItemSpawnTests
 {
     [Theory]
     [InlineData(12, false, 12, 12, true)]   // per-unit content: the pickup counts in units
-    [InlineData(12, true, 1, 12, false)]    // the total is stored: the copy holds 1 a unit, the pickup keeps 12 but counts plainly
+    [InlineData(12, true, 0, 12, false)]    // the total is stored: the copy held 1 a unit, turned into the total by the pickup (which leaves it no per-unit value); the pickup keeps 12 but counts plainly
     [InlineData(0, false, 0, 0, false)]
     public void Spawning_a_record_gives_its_item_component_a_copy_and_its_pickup_the_content(
         int amountPerUnit, bool storeTotal, int copyPerUnit, int pickupPerUnit, bool pickupCountsUnits)

@@ -1,3 +1,4 @@
+using Orvane.Framework.Tests.Weapons;
 using Orvane.Engine;
 using Orvane.Melee.Unarmed;
 using Orvane.Weapons;
@@ -284,14 +285,14 @@ public sealed class CloseCombatComboTests
         var weapons = s.Fighter.AddComponent<playerWeaponsManager>();
         s.Controller.weaponsManager = weapons;
         weapons.carryingWeaponInThirdPerson = true;
-        weapons.weaponCarried = true;
+        weapons.Carried(true);
 
         s.Combat.activateAttackWithoutCombatActive("Punches");
         Assert.False(s.Combat.isAttackInProcess());
         Assert.False(s.Combat.currentPlayerMode);
 
         weapons.carryingWeaponInThirdPerson = false;
-        weapons.weaponCarried = false;
+        weapons.Carried(false);
         s.Combat.activateAttackWithoutCombatActive("Punches");
         Assert.Equal(1, s.AttackId);
         Assert.True(s.Combat.combatModeActivatedTemporally);

@@ -34,7 +34,7 @@ public sealed class MeleeWeaponEquipTests
         Assert.Same(s.Sword, s.Melee.currentMeleeWeapon);
         Assert.Same(s.Blade, s.Melee.currentHitCombat);
         Assert.True(s.Controller.playerUsingMeleeWeapons);
-        Assert.True(s.Controller.strafeModeActive && s.Melee.mainFindObjectivesSystem!.strafeModeActive);
+        Assert.True(s.Controller.strafeModeActivatedExternally && s.Melee.mainFindObjectivesSystem!.strafeModeActive);
         Assert.Equal((2f, 3f), (s.Controller.currentStrafeID, s.Controller.currentIdleID));
         Assert.Same(s.Character, s.Blade.currentPlayer);
         Assert.True(s.BladeBox.Enabled);
@@ -49,7 +49,7 @@ public sealed class MeleeWeaponEquipTests
 
         Assert.False(s.Melee.grabbedObjectMeleeAttackActive || s.Melee.carryingObject || s.Melee.attackInProcess);
         Assert.False(s.Controller.playerUsingMeleeWeapons || s.Controller.meleeAttackInProcess || s.Grab.grabObjectsInputPaused);
-        Assert.False(s.Controller.strafeModeActive || s.Melee.mainFindObjectivesSystem!.strafeModeActive);
+        Assert.False(s.Controller.strafeModeActivatedExternally || s.Melee.mainFindObjectivesSystem!.strafeModeActive);
         Assert.Equal((0f, 0f), (s.Controller.currentStrafeID, s.Controller.currentIdleID));
         Assert.False(s.Blade.currentlyEnabled || s.BladeBox.Enabled);
         Assert.True(s.Sword.mainObjectCollider!.Enabled);

@@ -57,7 +57,7 @@ public sealed class ModeSettingsTests
         m.armed();
 
         m.A.start();
-        Assert.False(m.Weapons.shootingWeapon);
+        Assert.False(m.Weapons.isCharacterShooting());
         Assert.False(m.Weapons.isAimingWeapons());
         Assert.True(m.Manager.carryingWeaponsPreviously);
         Assert.True(m.Manager.aimingWeaponsPrevously);

@@ -1,3 +1,4 @@
+using Orvane.Framework.Tests.Weapons;
 using Orvane.Character;
 using Orvane.Framework.Tests.Character;
 using Orvane.Inputs;
@@ -99,10 +100,10 @@ internal sealed class modeScene : IDisposable
     /// <summary>A firearm drawn in third person, aimed and firing.</summary>
     public void armed()
     {
-        Weapons.weaponCarried = true;
+        Weapons.Carried(true);
         Weapons.carryingWeaponInThirdPerson = true;
         Weapons.aimingWeapons = true;
-        Weapons.shootingWeapon = true;
+        Weapons.shootingSingleWeapon = true;
     }
 
     public void Dispose() => S.Dispose();

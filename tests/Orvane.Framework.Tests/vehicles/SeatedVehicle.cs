@@ -44,6 +44,7 @@ internal sealed class SeatedVehicle : IDisposable
             hub.IKDrivingManager = c.GetComponent<IKDrivingSystem>();
             hub.autoTurnOnWhenGetOn = true;
             hub.layer = ~(1 << VehicleRig.VehicleLayer);
+            hub.passengersParent = c.Transform;
             setUp?.Invoke(c.GetComponent<IKDrivingSystem>()!, hub);
         }, kinematic: true);
         Seats = Rig.Vehicle.GetComponent<IKDrivingSystem>()!;
@@ -76,9 +77,13 @@ internal sealed class SeatedVehicle : IDisposable
         var devices = root.AddComponent<usingDevicesSystem>();
         devices.canUseDevices = true;
         hub.mainUsingDevicesSystem = devices;
+        // Only what seating tells the AI's perception matters here, not its decision loop (which needs a whole AI body).
         hub.mainFindObjectivesSystem = root.AddComponent<findObjectivesSystem>();
+        hub.mainFindObjectivesSystem.Enabled = false;
         hub.mainRemoteEventSystem = root.AddComponent<remoteEventSystem>();
         root.AddComponent<EventRecorder>();
+        // A player drives through its input, which the vehicle borrows at the wheel.
+        if (!ai) root.AddComponent<Orvane.Inputs.playerInputManager>();
         Entity copy = EngineObject.Instantiate(root, at, Quaternion.Identity);
         Rig.H.Step();
         return copy.GetComponent<playerController>()!;

@@ -42,7 +42,7 @@ public sealed class VehicleOccupancyTests
     {
         using var v = new SeatedVehicle();
         playerController player = v.Character("Player", LeftOfCar);
-        var input = player.Entity.AddComponent<Orvane.Inputs.playerInputManager>();
+        var input = player.GetComponent<Orvane.Inputs.playerInputManager>()!;
         v.Use(player);
         Assert.True(v.Rig.Input.inputActivated);
         Assert.True(v.Rig.Input.playerInput == input);

@@ -24,10 +24,24 @@ public sealed class AmmunitionTests
             r.Manager.magazineExtraSizeStat = extra;
             if (inventory < 0) return;
             var items = r.Shooter.AddComponent<inventoryManager>();
+            items.infiniteSlots = true;
+            items.infiniteAmountPerSlot = true;
+            items.mainInventoryListManager = RifleAmmoDatabase(r.Shooter);
             items.addObjectAmountToInventoryByName("Rifle Ammo", inventory);
             r.Manager.inventoryManager = items;
         });
         return range;
+    }
+
+    // The inventory stores only what the item database knows: one record, the shooter standing in for its mesh object.
+    static inventoryListManager RifleAmmoDatabase(Entity shooter)
+    {
+        var database = shooter.AddComponent<inventoryListManager>();
+        var category = new inventoryCategoryInfo { Name = "Ammo" };
+        category.inventoryList.Add(new inventoryInfo { Name = "Rifle Ammo", inventoryGameObject = shooter });
+        database.inventoryCategoryInfoList.Add(category);
+        database.updateSingleInventoryList();
+        return database;
     }
 
     static (int magazine, int reserve) Counts(FiringRange r) => (r.Weapon.weaponSettings.clipSize, r.Weapon.weaponSettings.remainAmmo);

@@ -70,7 +70,8 @@ public sealed class FirearmSetupTests
     {
         using var range = new FiringRange();
         range.Raised();
-        range.H.Step();
+        // The pose's update routine starts the firing half's at the next physics step.
+        range.H.Step(2);
         Assert.True(range.Weapon.isWeaponUpdateActive());
 
         range.Pose.setCurrentWeaponState(false);
@@ -79,8 +80,14 @@ public sealed class FirearmSetupTests
         range.H.StepSeconds(0.4f);
         Assert.False(range.Weapon.isWeaponUpdateActive());
 
+        // Past its life the pose's routine has ended too: the manager holding the weapon as current restarts it.
+        range.Manager.weaponsModeActive = true;
+        range.Manager.anyWeaponAvailable = true;
+        range.Manager.currentIKWeapon = range.Pose;
+        range.Manager.checkIfCurrentIkWeaponNotNull();
         range.Pose.setCurrentWeaponState(true);
-        range.H.Step();
+        range.H.Step(4);
+        Assert.True(range.Pose.isWeaponUpdateActive());
         Assert.True(range.Weapon.isWeaponUpdateActive());
     }
 }

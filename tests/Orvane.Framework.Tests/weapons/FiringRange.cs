@@ -84,6 +84,8 @@ public sealed class FiringRange : IDisposable
         pose.Transform.SetParent(Shooter.Transform);
         Pose = pose.AddComponent<IKWeaponSystem>();
         Pose.weaponsManager = Manager;
+        Pose.thirdPersonWeaponInfo.aimMovementSpeed = 4f;
+        Pose.firstPersonWeaponInfo.aimMovementSpeed = 4f;
         Entity keep = H.Create("Keep");
         keep.Transform.SetParent(Shooter.Transform);
         Pose.thirdPersonWeaponInfo.keepPosition = keep.Transform;
@@ -99,6 +101,7 @@ public sealed class FiringRange : IDisposable
         Pose.weaponSystemManager = Weapon;
         weaponInfo w = Weapon.weaponSettings;
         w.Name = "Rifle";
+        w.numberKey = 1;
         w.useRayCastShoot = true;
         w.shootAProjectile = true;
         w.fireRate = 0.1f;

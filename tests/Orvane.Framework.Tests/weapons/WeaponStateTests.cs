@@ -123,7 +123,8 @@ public sealed class WeaponStateTests
         using var first = new FiringRange(w => w.weaponSettings.clipSize = 0);
         first.Pose.setCurrentWeaponState(true);
         first.Weapon.setWeaponCarryState(false, true);
-        first.H.Step(2);
+        // The pose's routine starts the firing half's update after a physics step, which checks after the next.
+        first.H.Step(4);
         Assert.True(first.Weapon.isWeaponReloading());
     }
 

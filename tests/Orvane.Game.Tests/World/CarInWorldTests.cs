@@ -112,6 +112,137 @@ public sealed class CarInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    [Fact]
+    public void E_seats_the_player_at_the_wheel_W_drives_and_E_sets_it_down_at_the_left_exit_or_at_the_right_one_when_a_wall_blocks_the_left_with_the_rifle_drawn_again()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var player = playerEntity.GetComponent<Orvane.Character.playerController>()!;
+        var weapons = playerEntity.GetComponent<Orvane.Weapons.playerWeaponsManager>()!;
+        var ik = playerEntity.GetComponent<Orvane.Body.IKSystem>()!;
+        var camera = player.getPlayerCameraManager()!;
+        Transform view = camera.mainCamera!.Transform, holder = view.Parent!;
+        Entity car = h.Scene.Find(CarContent.CarName)!;
+        var seats = car.GetComponent<IKDrivingSystem>()!;
+        var rig = car.GetComponentInChildren<Orvane.Cameras.vehicleCameraController>()!;
+        IKDrivingSystem.seatInfo driverSeat = seats.IKVehiclePassengersList[0].vehicleSeatInfo;
+
+        player.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
+        h.StepSeconds(1f);
+        weapons.checkIfDrawSingleOrDualWeapon();
+        Assert.True(weapons.isUsingWeapons());
+
+        // E: at the wheel, the body carried by the car, its hands on the wheel's IK, the view on the car's camera, the rifle put away.
+        PressE(h);
+        Assert.Equal(playerEntity, driverSeat.currentPassenger);
+        Assert.Same(car.Transform, playerEntity.Transform.Parent);
+        Assert.False(player.mainCollider!.Enabled);
+        Assert.True(player.mainRigidbody!.IsKinematic);
+        Assert.True(ik.driving);
+        Assert.Same(rig.getCurrentCameraTransform(), view.Parent);
+        Assert.True(car.GetComponent<inputActionManager>()!.inputActivated);
+        Assert.False(weapons.isUsingWeapons());
+
+        // Parked against the wall on its right and with a crate at its left door, the driver stays in.
+        Entity crate = Blocker(h, driverSeat.leftGetOffPosition!.Position);
+        h.StepSeconds(0.2f);
+        PressE(h);
+        Assert.Equal(playerEntity, driverSeat.currentPassenger);
+        EngineObject.Destroy(crate);
+
+        // W drives it off for 3 s, the driver on its seat.
+        Vector3 parked = car.Transform.Position;
+        h.Input.Press(Orvane.Engine.Inputs.KeyCode.W);
+        h.StepSeconds(3f);
+        h.Input.Release(Orvane.Engine.Inputs.KeyCode.W);
+        var controller = car.GetComponent<carController>()!;
+        controller.inputHoldOrReleaseBrake(true);
+        h.StepSeconds(3f);
+        controller.inputHoldOrReleaseBrake(false);
+        Assert.True(car.GetComponent<Rigidbody>()!.Velocity.Length() < 0.2f, "the car did not stop");
+        float driven = Vector3.Distance(parked, car.Transform.Position);
+        Assert.True(driven > 3f, $"the car moved {driven} m");
+        Assert.True(Vector3.Distance(driverSeat.seatTransform!.Position, playerEntity.Transform.Position) < 0.1f);
+
+        // Away from the wall, a crate at the left door: E sets the player down at the right one, the rifle drawn again.
+        crate = Blocker(h, driverSeat.leftGetOffPosition!.Position);
+        h.StepSeconds(0.2f);
+        PressE(h);
+        Assert.Null(driverSeat.currentPassenger);
+        Assert.Null(playerEntity.Transform.Parent);
+        float side = Vector3.Dot(playerEntity.Transform.Position - car.Transform.Position, car.Transform.Right);
+        Assert.True(side > 1f, $"the player got off {side} m to the car's right");
+        Assert.True(weapons.isUsingWeapons());
+        Assert.Same(holder, view.Parent);
+        Assert.True(player.Enabled && player.mainCollider.Enabled && !player.mainRigidbody.IsKinematic);
+        Assert.False(ik.driving);
+        EngineObject.Destroy(crate);
+        h.StepSeconds(0.5f);
+
+        // In again and out with nothing in the way: at the left door.
+        PressE(h);
+        Assert.Equal(playerEntity, driverSeat.currentPassenger);
+        PressE(h);
+        side = Vector3.Dot(playerEntity.Transform.Position - car.Transform.Position, car.Transform.Right);
+        Assert.True(side < -1f, $"the player got off {side} m to the car's right");
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void In_first_person_the_seated_body_shows_with_its_animator_the_named_camera_state_follows_getting_off_and_leaving_a_destroyed_car_still_frees_the_seat()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var player = playerEntity.GetComponent<Orvane.Character.playerController>()!;
+        var camera = player.getPlayerCameraManager()!;
+        Entity car = h.Scene.Find(CarContent.CarName)!;
+        var seats = car.GetComponent<IKDrivingSystem>()!;
+        player.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
+        h.StepSeconds(1f);
+        camera.changeCameraToThirdOrFirstView(true);
+        h.StepSeconds(0.5f);
+        Assert.True(camera.isFirstPersonActive());
+
+        PressE(h);
+        Assert.Equal(playerEntity, seats.getcurrentDriver());
+        Assert.True(player.animator!.Enabled);
+        Assert.All(player.extraCharacterMeshGameObject, part => Assert.True(part.ActiveSelf));
+
+        // Out with a camera state named for getting off: third person first, then that state.
+        seats.setPlayerCameraStateOnGetOff = true;
+        seats.playerCameraStateOnGetOff = "Third Person";
+        PressE(h);
+        Assert.Null(seats.getcurrentDriver());
+        Assert.False(camera.isFirstPersonActive());
+        Assert.Equal("Third Person", camera.currentStateName);
+        camera.changeCameraToThirdOrFirstView(true);
+        h.StepSeconds(0.5f);
+        PressE(h);
+        Assert.Equal(playerEntity, seats.getcurrentDriver());
+
+        // Destroyed with the driver inside: getting off skips the camera steps, never the seat's bookkeeping.
+        seats.vehicleDestroyed = true;
+        PressE(h);
+        Assert.Empty(seats.passengerGameObjectList);
+        Assert.True(seats.IKVehiclePassengersList[0].vehicleSeatInfo.seatIsFree);
+        Assert.False(seats.isVehicleFull());
+        Assert.Null(seats.currentPassengerDriverComponents);
+        Assert.Null(playerEntity.Transform.Parent);
+        Assert.Empty(h.Warnings);
+    }
+
+    static Entity Blocker(SceneHarness h, Vector3 at)
+    {
+        Entity crate = h.Create("Crate");
+        crate.Transform.Position = at;
+        crate.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 2f, 1.5f);
+        return crate;
+    }
+
     static void PressE(SceneHarness h)
     {
         h.Input.Press(Orvane.Engine.Inputs.KeyCode.E);

@@ -11,10 +11,10 @@ namespace Orvane.Game.Tests.World;
 /// <summary>The parked car in the real window: the player walks up to it, waits beside it and presses E.</summary>
 public sealed class CarWindowTests : IDisposable
 {
-    const int Width = 1280, Height = 720, Frames = 1480;
+    const int Width = 1280, Height = 720, Frames = 1760;
 
     // Input counts from 0.4 s. Up the lane, right along the gap between the stairs and the gentle ramp,
-    // up beside the car's pad to its driver's door, then E, and a second of waiting.
+    // up beside the car's pad to its driver's door, then E, W for 3 s, E again and a second of waiting.
     public const string Script = """
         30 keydown W
         500 keyup W
@@ -24,6 +24,10 @@ public sealed class CarWindowTests : IDisposable
         1390 keyup W
         1420 keydown E
         1421 keyup E
+        1440 keydown W
+        1620 keyup W
+        1700 keydown E
+        1701 keyup E
         """;
 
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-car-").FullName;
@@ -31,34 +35,41 @@ public sealed class CarWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [WindowFact]
-    public void Walking_up_to_the_parked_car_and_pressing_E_shows_its_red_body_prints_no_warning_and_takes_the_driver_seat()
+    public void Walking_up_to_the_parked_car_E_W_for_3_s_and_E_again_drive_it_up_the_run_print_no_warning_and_leave_the_player_beside_its_red_body()
     {
         string script = Path.Combine(_dir, "play.txt");
         File.WriteAllText(script, Script);
         string shot = Path.Combine(_dir, "shot.png");
+        // A guard against a hung run, not a speed limit: beside the whole suite on a shared machine these long runs take minutes.
         var (code, output, errors) = GameProcess.Run(
             ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{Width}x{Height}",
              "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
-            underXvfb: true, TimeSpan.FromSeconds(120));
+            underXvfb: true, TimeSpan.FromSeconds(180));
 
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
             || l.Contains("Exception", StringComparison.Ordinal));
 
-        // The player ends beside the driver's door, where the headless play of the same script ends, with the car taken.
-        string last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Trim()).Last(l => l.StartsWith("frames ", StringComparison.Ordinal));
+        // The player ends out of the car, beside its new place up the run, where the headless play of the same script ends.
+        string last = GameProcess.SummaryLine(output);
         Match at = Regex.Match(last, @"player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
         Assert.True(at.Success, last);
         var end = new Vector3(F(at, 1), F(at, 2), F(at, 3));
-        Assert.True(Vector3.Distance(end, CarContent.DriverSideSpot) < 1.5f, $"the player ended at {end}");
+        Assert.True(end.Z - CarContent.DriverSideSpot.Z > 3f, $"the player ended at {end}, not up the run");
         var (headless, _, h) = ScriptedPlay.RunHeadless(Script, Frames);
         using (h)
         {
-            Assert.True(Vector3.Distance(headless, end) < 0.05f, $"the window play ended at {end}, the headless one at {headless}");
-            var seats = h.Scene.Find(CarContent.CarName)!.GetComponent<IKDrivingSystem>()!;
-            Assert.True(h.Scene.Find(CarContent.CarName)!.GetComponent<vehicleHUDManager>()!.isBeingDriven);
-            Assert.Equal(h.Scene.FindWithTag(PlayerContent.PlayerTag), seats.getcurrentDriver());
+            Assert.True(Vector3.Distance(headless, end) < 1f, $"the window play ended at {end}, the headless one at {headless}");
+            Entity car = h.Scene.Find(CarContent.CarName)!;
+            var seats = car.GetComponent<IKDrivingSystem>()!;
+            Assert.False(car.GetComponent<vehicleHUDManager>()!.isBeingDriven);
+            Assert.Empty(seats.passengerGameObjectList);
+            Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            float side = Vector3.Dot(player.Transform.Position - car.Transform.Position, car.Transform.Right);
+            // Set down at the left door while it rolled; the car rolls on a few metres and brakes.
+            Assert.True(side < -1f && Vector3.Distance(player.Transform.Position, car.Transform.Position) < 10f,
+                $"the player stands at {player.Transform.Position}, the car at {car.Transform.Position}");
         }
 
         // The body's red, lit or in shade; the houses' roofs are browner and stay out.

@@ -22,6 +22,7 @@ public sealed class CompanionWindowTests : IDisposable
         File.WriteAllText(script, CompanionPlay.Script);
         string shot = Path.Combine(_dir, "shot.png");
 
+        // A guard against a hung run, not a speed limit: beside the whole suite on a shared machine these long runs take minutes.
         var (code, output, errors) = GameProcess.Run(
             ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
              "--frames", CompanionPlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],

@@ -137,7 +137,7 @@ public sealed class FirearmsInWorldTests
     }
 
     [Fact]
-    public void The_launchers_shot_rises_and_lands_where_the_player_aims()
+    public void The_launchers_shot_rises_sticks_where_the_player_aims_and_goes_after_its_fuse()
     {
         using var range = new Range();
         Vector3 target = range.Player.Transform.Position + new Vector3(0f, 0f, 30f);
@@ -150,17 +150,74 @@ public sealed class FirearmsInWorldTests
         float highest = 0f;
         Vector3 last = grenade.Transform.Position;
         projectileSystem shot = grenade.GetComponent<projectileSystem>()!;
-        for (int i = 0; i < 180 && !shot.parked; i++)
+        for (int i = 0; i < 180 && !shot.projectileUsed; i++)
         {
             last = grenade.Transform.Position;
             highest = MathF.Max(highest, last.Y);
             range.H.Step();
         }
 
-        Assert.True(shot.parked, "the grenade never landed");
+        Assert.True(shot.projectileUsed && shot.projectileAttachedToSurface, "the grenade never stuck");
         Assert.True(highest > muzzleHeight + 1f, $"the shot rose to {highest:0.00} m only");
         Assert.True(Vector2.Distance(new Vector2(last.X, last.Z), new Vector2(target.X, target.Z)) < 1.5f, $"landed at {last}, aimed at {target}");
         Assert.Equal(5, launcher.weaponSettings.clipSize);
+        range.H.StepSeconds(WeaponContent.GrenadeFuse + 0.7f);
+        Assert.True(shot.parked, "the grenade is still there after its fuse");
+        Assert.Empty(range.H.Warnings);
+    }
+
+    [Fact]
+    public void Rifle_shots_sound_on_the_wall_and_push_a_crate_and_a_sticky_grenade_beeps_then_throws_the_crates_and_hurts_the_dummy()
+    {
+        using var range = new Range();
+        var crates = new List<Entity>();
+        for (int i = 1; i <= WeaponContent.ImpactCrates; i++) crates.Add(range.H.Scene.Find(WeaponContent.ImpactCrateName + " " + i)!);
+        Vector3[] rest = crates.Select(c => c.Transform.Position).ToArray();
+        Assert.All(crates, c => Assert.True(c.GetComponent<Orvane.Engine.Dynamics.Rigidbody>()!.Mass > 0f));
+
+        // A rifle shot on the wall sounds there; one at the top crate pushes it.
+        Vector3 wallPoint = WeaponContent.WallCentre + new Vector3(WeaponContent.WallSize.X * 0.5f, 0f, 2.5f);
+        playerWeaponSystem rifle = range.Raise(WeaponContent.RifleFiringName, wallPoint);
+        rifle.shootWeapon(true, true, false);
+        range.H.Step();
+        Assert.Contains(range.H.Scene.AllEntities(includeInactive: false), e => e.Name.StartsWith("Bullet Impact Sound (")
+            && Vector3.Distance(e.Transform.Position, wallPoint) < 0.5f);
+        range.Aim.Transform.LookAt(crates[2].Transform.Position);
+        range.H.StepSeconds(0.3f);
+        rifle.shootWeapon(true, true, false);
+        range.H.StepSeconds(0.5f);
+        Assert.True(Vector3.Distance(crates[2].Transform.Position, rest[2]) > 0.01f, "the shot crate stayed put");
+        rifle.setWeaponCarryState(false, false);
+        rifle.IKWeaponManager!.setCurrentWeaponState(false);
+
+        // The grenade on the wall beside the stack.
+        health dummy = range.H.Scene.Find(WeaponContent.DummyName)!.GetComponent<health>()!;
+        Vector3 stick = WeaponContent.WallCentre + new Vector3(WeaponContent.WallSize.X * 0.5f, -0.6f, -0.2f);
+        playerWeaponSystem launcher = range.Raise(WeaponContent.LauncherFiringName, stick);
+        launcher.shootWeapon(true, true, false);
+        projectileSystem grenade = FindActive(range.H, "Grenade")!.GetComponent<projectileSystem>()!;
+        int explosions = 0;
+        grenade.useEventOnExplosion = true;
+        grenade.evenOnExplosion.AddListener(() => explosions++);
+        // On its way it passes through the sword's reach, which is no surface to stick to.
+        Assert.True(range.H.StepUntil(() => grenade.projectileAttachedToSurface, 240), $"the grenade never stuck: at {grenade.Transform.Position}, aimed at {stick}");
+        Vector3 stuckAt = grenade.Transform.Position;
+        Vector3[] before = crates.Select(c => c.Transform.Position).ToArray();
+        audioClipBip fuse = grenade.mainAudioClipBip!;
+        Assert.Equal(WeaponContent.GrenadeFuse, fuse.playTime);
+
+        range.H.StepSeconds(WeaponContent.GrenadeFuse - 0.3f);
+        Assert.Equal(0, explosions);
+        Assert.True(Vector3.Distance(stuckAt, grenade.Transform.Position) < 0.01f, $"the stuck grenade moved from {stuckAt} to {grenade.Transform.Position} on {(grenade.Transform.Parent != null ? grenade.Transform.Parent!.Entity.Name : "none")} kin {grenade.mainRigidbody!.IsKinematic}");
+        Assert.True(fuse.playRate < WeaponContent.GrenadeBeepPause, "the fuse beeps no faster");
+        range.H.StepSeconds(0.6f);
+        Assert.Equal(1, explosions);
+        Assert.True(dummy.getCurrentHealthAmount() < 100f, $"the dummy kept {dummy.getCurrentHealthAmount()}");
+        range.H.StepSeconds(0.5f);
+        Assert.True(crates.Where((c, i) => Vector3.Distance(c.Transform.Position, before[i]) > 0.2f).Count() >= 2, "the blast left the crates");
+        range.H.StepSeconds(1f);
+        Assert.Equal(1, explosions);
+        Assert.Empty(range.H.Warnings);
     }
 
     [Fact]

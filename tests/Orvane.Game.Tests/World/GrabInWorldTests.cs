@@ -50,6 +50,42 @@ public sealed class GrabInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    [Fact]
+    public void G_takes_the_door_leaf_the_mouse_swings_it_within_its_limits_and_G_lets_it_go()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<playerController>()!;
+        var grab = player.GetComponent<grabObjects>()!;
+        Entity door = h.Scene.Find(WorldContent.DoorName)!;
+        float yawBefore = door.Transform.LocalEulerAngles.Y;
+
+        StandBeside(h, controller, WorldContent.DoorPosition);
+        // In first person the grab aims along the view, which rests on the leaf.
+        h.Input.Press(KeyCode.V);
+        h.Step();
+        h.Input.Release(KeyCode.V);
+        h.StepSeconds(1f);
+        Assert.True(grab.aiming, $"list {string.Join(",", grab.physicalObjectToGrabFoundList.Select(e => e.Name))}");
+        Assert.Empty(grab.physicalObjectToGrabFoundList);
+        PressG(h);
+        Assert.True(grab.usingDoor);
+        Assert.False(grab.isCarryingPhysicalObject());
+        h.Input.SetAxis("Mouse Y", 8f);
+        h.Step(60);
+        h.Input.SetAxis("Mouse Y", 0f);
+        float yaw = door.Transform.LocalEulerAngles.Y;
+        Assert.True(MathF.Abs(yaw - yawBefore) > 10f, $"the leaf stayed at {yaw}");
+        Assert.True(yaw <= WorldContent.DoorLimits.X + 0.5f || yaw >= WorldContent.DoorLimits.Y - 0.5f, $"yaw {yaw} beyond the limits");
+
+        PressG(h);
+        Assert.False(grab.isGrabbedObject());
+        Assert.False(grab.usingDoor);
+        Assert.Empty(h.Warnings);
+    }
+
     static void StandBeside(SceneHarness h, playerController controller, Vector3 foot)
     {
         Vector3 at = new(foot.X + 1.3f, WorldHeights.Height(foot.X + 1.3f, foot.Z) + 0.05f, foot.Z);
@@ -66,7 +102,7 @@ public sealed class GrabInWorldTests
     }
 }
 
-/// <summary>The same in the real window: walk left to the crate, G, turn with T and the mouse, G; no warning or exception.</summary>
+/// <summary>The same in the real window: walk left to the crate, G, turn with T and the mouse, G; back toward the safe, G; no warning or exception.</summary>
 public sealed class GrabWindowTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-grab-").FullName;
@@ -86,9 +122,13 @@ public sealed class GrabWindowTests : IDisposable
             330 keyup T
             360 keydown G
             361 keyup G
+            380 keydown S
+            450 keyup S
+            480 keydown G
+            481 keyup G
             """);
         var (code, output, errors) = GameProcess.Run(
-            ["--data-dir", Path.Combine(_dir, "data"), "--window", "640x360", "--frames", "400", "--input-script", script],
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", "640x360", "--frames", "520", "--input-script", script],
             underXvfb: true, TimeSpan.FromSeconds(90));
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

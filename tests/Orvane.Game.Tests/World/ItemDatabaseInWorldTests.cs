@@ -13,7 +13,7 @@ namespace Orvane.Game.Tests.World;
 public sealed class ItemDatabaseInWorldTests
 {
     [Fact]
-    public void The_medkit_spawned_at_start_stands_ahead_of_the_player_who_walks_up_and_reads_its_name()
+    public void The_medkit_spawned_at_start_stands_ahead_of_the_player_who_walks_up_reads_its_name_and_takes_it_with_E()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
@@ -40,6 +40,17 @@ public sealed class ItemDatabaseInWorldTests
 
         Assert.True(devices.iconButton!.ActiveInHierarchy);
         Assert.Equal(ItemContent.MedkitName, devices.objectNameText!.Value);
+
+        // E takes it into the inventory.
+        h.Input.Press(KeyCode.E);
+        h.Step();
+        h.Input.Release(KeyCode.E);
+        h.StepSeconds(0.2f);
+        Assert.True(medkit == null, "the medkit is still there");
+        inventoryManager inventory = player.GetComponent<playerComponentsManager>()!.getInventoryManager()!;
+        // One more than the player starts with.
+        int start = PlayerContent.StartingItems.First(i => i.Name == ItemContent.MedkitName).Amount;
+        Assert.Equal(start + 1, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));
         Assert.Empty(h.Warnings);
     }
 }

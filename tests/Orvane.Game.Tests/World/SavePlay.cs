@@ -8,14 +8,14 @@ using Orvane.Game.World;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// One play of the save terminal, the same in the window and headless: back from the spawn point to the terminal,
+/// One play of the save terminal, the same in the window and headless: west and south from the spawn point to the terminal,
 /// E, slot 1, Save, E to close, a few steps away, then Escape and Continue on the pause screen, which loads
 /// the save; and the second play of a restarted game, which continues at once.
 /// </summary>
 internal static class SavePlay
 {
-    // Back from the spawn point to the terminal's screen, at the walk's 1.5 m/s.
-    const int AtTerminal = 30 + 160;
+    // West from the spawn point to the terminal's line, then south to its screen, at the walk's 1.5 m/s.
+    const int Across = 30 + 156, AtTerminal = Across + 140;
 
     public const int Frames = AtTerminal + 480, ContinueFrames = 200;
 
@@ -23,7 +23,9 @@ internal static class SavePlay
     public static readonly (Vector2 Slot, Vector2 Save, Vector2 Continue) Points = FindPoints();
 
     public static string Script => $"""
-        30 keydown S
+        30 keydown A
+        {Across} keyup A
+        {Across} keydown S
         {AtTerminal} keyup S
         {AtTerminal + 30} keydown E
         {AtTerminal + 31} keyup E

@@ -32,18 +32,22 @@ internal static class ScriptedPlay
     public static (Vector3 Position, Vector3 Forward, SceneHarness Harness) RunHeadless() => RunHeadless(Script, Frames);
 
     /// <param name="dataFolder">The data folder (preferences, saves) the play uses; a fresh one when null.</param>
-    public static (Vector3 Position, Vector3 Forward, SceneHarness Harness) RunHeadless(string text, int frames, string? dataFolder = null)
+    /// <param name="onFrame">Called after each frame with its number, to watch the run as it goes.</param>
+    public static (Vector3 Position, Vector3 Forward, SceneHarness Harness) RunHeadless(string text, int frames, string? dataFolder = null,
+        Action<int, SceneHarness>? onFrame = null)
     {
         InputScript script = InputScript.Parse(text, "play", out string? error) ?? throw new InvalidOperationException(error);
         var devices = new ScriptedDevices(script, Width, Height);
         var writer = new InputWriter();
         var h = new SceneHarness(dataFolder: dataFolder);
+        h.Runtime.Scenes.ReadInForeground = true;
         if (!h.Load("world")) throw new InvalidOperationException("no world scene");
         for (int frame = 1; frame <= frames; frame++)
         {
             devices.Apply(frame);
             writer.Write(devices.State, h.Runtime.Input, GameHost.ScriptedFrameTime);
             h.Runtime.Tick(GameHost.ScriptedFrameTime);
+            onFrame?.Invoke(frame, h);
         }
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         return (player.Transform.Position, player.Transform.Forward, h);

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Rendering;
 using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
 using Orvane.Game.World;
@@ -10,7 +13,7 @@ namespace Orvane.Game.Tests.World;
 public sealed class SpawnerInWorldTests
 {
     [Fact]
-    public void The_world_starts_the_spawner_with_its_pools_reports_the_missing_clock_and_weather_once_and_reads_out_no_spawns()
+    public void The_world_starts_the_spawner_with_its_pools_and_midday_clock_reports_the_missing_weather_once_and_reads_out_no_spawns()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
@@ -20,12 +23,15 @@ public sealed class SpawnerInWorldTests
         Assert.NotNull(spawner);
         Assert.Equal(SpawnerContent.SpawnerName, spawner.Entity.Name);
         PoolManager_Varnlock pools = PoolManager_Varnlock.Instance!;
-        var (template, pool) = Assert.Single(pools.ObjectPools);
-        Assert.Equal("Creature", template.Name);
-        Assert.Equal(6, pool.PoolCount);
+        // A pool per template, as large as the largest cap that names it.
+        Assert.Equal(new Dictionary<string, int> { ["Creature"] = 10, ["Calf"] = 9 },
+            pools.ObjectPools.ToDictionary(p => p.Key.Name, p => p.Value.PoolCount));
         Assert.Equal(20, spawner._maxSpawns);
 
-        Assert.Single(h.Console.Lines, l => l == VarnlockSpawner.NoClockError);
+        // The world's stand-in clock stands at midday.
+        Assert.DoesNotContain(h.Console.Lines, l => l == VarnlockSpawner.NoClockError);
+        Assert.Contains("Day", spawner.CurrentTOD);
+        Assert.DoesNotContain("Night", spawner.CurrentTOD);
         Assert.Single(h.Console.Lines, l => l == VarnlockSpawner.NoWeatherWarning);
         Assert.DoesNotContain(h.Console.Lines, l => l.Contains("VarnlockSpawner", StringComparison.Ordinal));
         Assert.Empty(h.Warnings);
@@ -35,15 +41,94 @@ public sealed class SpawnerInWorldTests
         Assert.Equal("0", count.Value);
     }
 
+    /// <summary>
+    /// Where the creatures are after ten seconds by the world's fixed clock and a fixed seed: on grass, in the rings
+    /// around the player, a herd among them; after a jump 150 m away every one out of range is gone again.
+    /// </summary>
+    [Fact]
+    public void Creatures_appear_on_grass_in_the_rings_around_the_player_and_go_when_the_player_goes_far_away()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        VarnlockSpawner spawner = VarnlockSpawner.Instance!;
+        Assert.Equal(SpawnerContent.RandomSeed, spawner._randomSeed);
+        h.StepSeconds(10f);
+        playerController player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
+
+        Assert.Single(spawner.Players);
+        List<Transform> first = LiveSpawns();
+        Assert.InRange(first.Count, 4, spawner.MaxSpawns);
+        Assert.Equal(first.Count, spawner.TotalSpawns);
+        Text count = h.Scene.AllEntities().First(e => e.Name == SpawnerContent.SpawnsTextName).GetComponent<Text>()!;
+        Assert.Equal(first.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), count.Value);
+
+        TerrainLayers layers = h.Scene.Find("Terrain")!.GetComponent<TerrainLayers>()!;
+        Vector3 at = player.Transform.Position;
+        foreach (Transform t in first)
+        {
+            Vector3 p = t.Position;
+            float distance = new Vector2(p.X - at.X, p.Z - at.Z).Length();
+            // The rings are measured from where the player stood at each attempt; it stands still here.
+            Assert.InRange(distance, VarnlockSpawner.Instance!.MinimumSpawnRange - 0.5f, spawner.SpawnRadius + 0.5f);
+            Assert.Equal(SpawnerContent.GrassLayer, layers.MainLayer(p));
+            float above = p.Y - WorldHeights.Height(p.X, p.Z);
+            Assert.True(above > -0.3f && above < 0.3f, $"{t.Entity.Name} at {p} stands {above} m above the ground");
+        }
+        Assert.Contains(first, t => t.Entity.Name.StartsWith("Calf", StringComparison.Ordinal) && t.Entity.GetComponent<Spawnable>()!._herdID != 0);
+
+        // Those now farther than the spawn radius and the despawn buffer go back to their pools; a creature that
+        // stood on the side walked toward may still be in range.
+        float limit = spawner.SpawnRadius + first[0].Entity.GetComponent<Spawnable>()!._despawnRangeBuffer;
+        var far = first.Where(t => Vector3.Distance(t.Position, Far) > limit).Select(t => (t, t.Position)).ToList();
+        Assert.True(far.Count >= first.Count / 2, $"only {far.Count} of {first.Count} spawns are out of range of {Far}");
+        player.setNewPlayerCharacterPositionAndRotation(Far, Vector3.Zero);
+        h.StepSeconds(8f);
+        // Pooled instances come back as new spawns around the player's new place: none is left where it was.
+        foreach (var (t, was) in far)
+            Assert.True(!t.Entity.ActiveInHierarchy || Vector3.Distance(t.Position, was) > 1f, $"{t.Entity.Name} is still at {was}");
+        Assert.Empty(h.Warnings);
+
+        List<Transform> LiveSpawns()
+        {
+            var all = new List<Transform>();
+            foreach (List<Transform> list in PoolManager_Varnlock.Instance!.GetActiveSpawns().Values)
+                foreach (Transform t in list)
+                    if (t.Entity.ActiveInHierarchy) all.Add(t);
+            return all;
+        }
+    }
+
+    /// <summary>150 m west of the spawn point, on the hills short of the rim.</summary>
+    internal static readonly Vector3 Far = new(-150f, WorldHeights.Height(-150f, 0.3f), 0.3f);
+
+    /// <summary>Ten seconds standing at the spawn point, a half turn by the mouse, then a run south for about 150 m, and a stop.</summary>
+    internal static readonly string WalkAwayScript = string.Join('\n', Enumerable.Range(560, 20).Select(f => $"{f} mousemove 54 0"))
+        + "\n600 keydown LeftShift\n600 keydown W\n2650 keyup W\n2650 keyup LeftShift\n";
+    internal const int WalkAwayFrames = 2800;
+
+    /// <summary>Pixels of the creatures' orange (in any light: by the ratios of the channels), which nothing else in the world has.</summary>
+    internal static int CreaturePixels(Orvane.Engine.Rendering.Texture2D picture)
+    {
+        int n = 0;
+        for (int y = 0; y < picture.Height; y++)
+            for (int x = 0; x < picture.Width; x++)
+            {
+                Orvane.Engine.Color c = picture.GetPixel(x, y);
+                if (c.r > 0.15f && c.g > 0.3f * c.r && c.g < 0.6f * c.r && c.b < 0.4f * c.g) n++;
+            }
+        return n;
+    }
+
     /// <summary>What the window run of the world shows of the spawner: the two expected lines once each and the read-out in the top left corner.</summary>
     internal static void AssertWindowRun(string[] lines, Orvane.Engine.Rendering.Texture2D picture)
     {
-        Assert.Single(lines, l => l == VarnlockSpawner.NoClockError);
+        Assert.DoesNotContain(lines, l => l == VarnlockSpawner.NoClockError);
         Assert.Single(lines, l => l == VarnlockSpawner.NoWeatherWarning);
-        // The panel: 180 x 40 pixels, 12 from the top left corner at 1280 x 720; pixels count from the lower left.
+        // The panel: 180 x 40 pixels, 12 from the left and 56 from the top at 1280 x 720 (below the player's mode);
+        // pixels count from the lower left.
         int purple = 0, samples = 0;
         for (int x = 110; x < 150; x += 4)
-            for (int y = 670; y < 706; y += 4)
+            for (int y = 626; y < 662; y += 4)
             {
                 Orvane.Engine.Color c = picture.GetPixel(x, y);
                 samples++;

@@ -23,6 +23,16 @@ internal static class TowerFallPlay
         900 keyup LeftShift
         """;
 
+    /// <summary>The fall, then the medkit key twice once the player stands at the foot.</summary>
+    public const int MedkitFrames = 990;
+
+    public const string MedkitScript = Script + "\n" + """
+        930 keydown H
+        931 keyup H
+        960 keydown H
+        961 keyup H
+        """;
+
     /// <summary>Where the fall ends: north of the tower, on the ground.</summary>
     public static bool LandedAtTheFoot(Vector3 position) =>
         MathF.Abs(position.X - WorldContent.TowerCentre.X) < 3f && position.Z > WorldContent.TowerCentre.Z + 4f &&

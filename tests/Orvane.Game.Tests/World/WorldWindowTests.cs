@@ -77,14 +77,15 @@ public sealed class WorldWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void Running_off_the_tower_lands_hard_at_its_foot_in_the_window_without_a_warning()
+    public void Running_off_the_tower_lands_hard_at_its_foot_and_the_medkit_key_heals_in_the_window_without_a_warning()
     {
         string script = Path.Combine(_dir, "fall.txt");
-        File.WriteAllText(script, TowerFallPlay.Script);
+        File.WriteAllText(script, TowerFallPlay.MedkitScript);
+        string shot = Path.Combine(_dir, "fall.png");
 
         var (code, output, errors) = GameProcess.Run(
             ["--data-dir", Path.Combine(_dir, "fall-data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
-             "--frames", TowerFallPlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script],
+             "--frames", TowerFallPlay.MedkitFrames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
             underXvfb: true, TimeSpan.FromSeconds(150));
 
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
@@ -93,10 +94,22 @@ public sealed class WorldWindowTests : IDisposable
             || l.Contains("Exception", StringComparison.Ordinal));
 
         string last = GameProcess.SummaryLine(output);
-        Match stats = Regex.Match(last, $@"^frames {TowerFallPlay.Frames}, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
+        Match stats = Regex.Match(last, $@"^frames {TowerFallPlay.MedkitFrames}, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
         Assert.True(stats.Success, last);
         var end = new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3));
         Assert.True(TowerFallPlay.LandedAtTheFoot(end), $"the player ended at {end}");
+
+        // The second press's "Healed 25" stands in white above the screen's middle.
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        int white = 0;
+        for (int y = (int)(picture.Height * 0.6f); y < picture.Height * 0.75f; y++)
+            for (int x = (int)(picture.Width * 0.35f); x < picture.Width * 0.65f; x++)
+            {
+                Color c = picture.GetPixel(x, y);
+                if (c.r > 0.9f && c.g > 0.9f && c.b > 0.9f) white++;
+            }
+        Assert.True(white > 100, $"only {white} white pixels where the item message stands");
     }
 
     [WindowFact]
@@ -230,6 +243,43 @@ public sealed class WorldWindowTests : IDisposable
         Assert.True(red > 50, $"only {red} red pixels: the medkit is not in view");
     }
 
+    [WindowFact]
+    public void Taking_the_start_medkit_with_the_use_key_lists_four_medkits_without_a_warning()
+    {
+        string script = Path.Combine(_dir, "take.txt");
+        // The walk of the headless test (0.8 s), half a second, then the use key.
+        File.WriteAllText(script, """
+            60 keydown W
+            108 keyup W
+            138 keydown E
+            139 keyup E
+            """);
+        string shot = Path.Combine(_dir, "take.png");
+
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", "170", "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(90));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+
+        // The list's white text fills the top left below the mode text (the medkit's leaving the ground is checked headless).
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        int white = 0;
+        for (int y = 0; y < picture.Height; y++)
+            for (int x = 0; x < picture.Width; x++)
+            {
+                Color c = picture.GetPixel(x, y);
+                bool inList = x < picture.Width * 0.25f && y < picture.Height * 0.9f && y > picture.Height * 0.6f;
+                if (inList && c.r > 0.9f && c.g > 0.9f && c.b > 0.9f) white++;
+            }
+        Assert.True(white > 200, $"only {white} white pixels where the item list stands");
+    }
+
     /// <summary>In to first person with PageUp and out, a look behind and back, a walk to the cart, in, its next camera, out.</summary>
     internal static readonly string CartScript = string.Join('\n',
         Enumerable.Range(0, 11).Select(i => $"{60 + 4 * i} keydown PageUp\n{61 + 4 * i} keyup PageUp")
@@ -324,6 +374,31 @@ public sealed class WorldWindowTests : IDisposable
             float run = Distance(RunWorld($"{shiftDown} keydown LeftShift\n60 keydown W\n180 keyup W\n180 keyup LeftShift\n", 200).Position);
             Assert.True(run > walk * 1.4f, $"{how}: the run covered {run:0.00} m, the plain walk {walk:0.00} m");
         }
+    }
+
+    [WindowFact]
+    public void Standing_ten_seconds_then_running_150_m_away_shows_creatures_around_the_player_without_a_warning()
+    {
+        string path = Path.Combine(_dir, "creatures.txt");
+        File.WriteAllText(path, SpawnerInWorldTests.WalkAwayScript);
+        string shot = Path.Combine(_dir, "creatures.png");
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", "640x360",
+             "--frames", SpawnerInWorldTests.WalkAwayFrames.ToString(CultureInfo.InvariantCulture), "--input-script", path, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(240));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+        Match stats = Regex.Match(GameProcess.SummaryLine(output), @"player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
+        Assert.True(stats.Success, GameProcess.SummaryLine(output));
+        Assert.True(Distance(new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3))) > 140f, GameProcess.SummaryLine(output));
+
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        int creature = SpawnerInWorldTests.CreaturePixels(picture);
+        Assert.True(creature >= 4, $"only {creature} pixels of the picture have the creatures' colour");
     }
 
     [WindowFact]

@@ -184,7 +184,9 @@ public class vehicleCameraController : cameraControllerManager
         int index = findState(stateName, false);
         if (index >= 0 && vehicleCameraStates[index].pivotTransform != null && vehicleCameraStates[index].cameraTransform != null)
         {
-            currentState = new vehicleCameraStateInfo(vehicleCameraStates[index]);
+            // The rig's own copy is refilled, so entering a state allocates nothing.
+            if (currentState == null || ReferenceEquals(currentState, vehicleCameraStates[index])) currentState = new vehicleCameraStateInfo(vehicleCameraStates[index]);
+            else currentState.copyFrom(vehicleCameraStates[index]);
             currentStateName = currentState.name;
             cameraStateIndex = index;
         }

@@ -52,7 +52,10 @@ public class vehicleCameraStateInfo
     }
 
     /// <summary>Copies every field but the editor drawing ones.</summary>
-    public vehicleCameraStateInfo(vehicleCameraStateInfo other)
+    public vehicleCameraStateInfo(vehicleCameraStateInfo other) => copyFrom(other);
+
+    /// <summary>Takes every field but the editor drawing ones from another state, in place.</summary>
+    public void copyFrom(vehicleCameraStateInfo other)
     {
         name = other.name;
         pivotTransform = other.pivotTransform;

@@ -1,0 +1,402 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+
+namespace Orvane.AI;
+
+// The attack step: distances with their hysteresis, attacking from where the AI stands, the
+// attack angle, the aiming origin, random walks, and the calls to the behaviour of the attack type.
+public partial class findObjectivesSystem
+{
+    public const float insideBandExtra = 0.3f;
+    public const float inRangeBandExtra = 2f;
+    public const int maxRandomWalkCandidates = 100;
+    public const float randomWalkRaise = 2f;
+    public const float randomWalkNormalOffset = 0.3f;
+
+    public int layerMaskToRaycastToWander = Physics.DefaultRaycastLayers;
+
+    /// <summary>Random-walk draws; replace it to fix them.</summary>
+    [NotStored] public Random randomSource = new();
+
+    [NotStored] public float currentDistanceToTarget;
+    [NotStored] public float currentPathDistanceToTarget;
+    [NotStored] public float distanceDifference;
+    [NotStored] public float currentAngleWithTarget;
+    [NotStored] public bool attackTargetDirectly;
+    [NotStored] public bool targetIsVisible;
+    [NotStored] public bool canUseAttackActive;
+    [NotStored] public bool insideMinDistanceToAttack;
+    [NotStored] public bool minRangeToActivateAttackBehaviorActive;
+    [NotStored] public bool canAttackOnMinimumAngle;
+    [NotStored] public bool lookingAtTargetPosition;
+    [NotStored] public bool checkingIfTargetVisibleResult;
+    [NotStored] public AIBehaviorInfo? currentAIBehavior;
+    [NotStored] public bool currentAIBehaviorAssigned;
+    [NotStored] public bool randomWalkPositionActive;
+    [NotStored] public bool ignoreRandomWalkInFrontDirectionEnabled = true;
+
+    // --- attack types ---
+
+    void applyAttackType(AIAttackType type)
+    {
+        switch (type)
+        {
+            case AIAttackType.weapons: setWeaponsAttackMode(); break;
+            case AIAttackType.powers: setPowersAttackMode(); break;
+            case AIAttackType.closeCombat: setCloseCombatAttackMode(); break;
+            case AIAttackType.melee: setMeleeAttackMode(); break;
+        }
+    }
+
+    public void setWeaponsAttackMode() => setAttackType(AIAttackType.weapons, minDistanceToEnemyUsingWeapons, mainWeaponAIBehavior);
+    public void setPowersAttackMode() => setAttackType(AIAttackType.powers, minDistanceToEnemyUsingPowers, mainPowerAIBehavior);
+    public void setCloseCombatAttackMode() => setAttackType(AIAttackType.closeCombat, minDistanceToEnemyUsingCloseCombat, mainCloseCombatAIBehavior);
+    public void setMeleeAttackMode() => setAttackType(AIAttackType.melee, minDistanceToEnemyUsingMelee, mainMeleAIBehavior);
+
+    void setAttackType(AIAttackType type, float distanceToEnemy, AIBehaviorInfo? behavior)
+    {
+        resetAttackState();
+        attackType = type;
+        if (AINavMeshManager != null) AINavMeshManager!.setDistanceToEnemy(distanceToEnemy);
+        currentAIBehavior = behavior;
+        currentAIBehaviorAssigned = behavior != null;
+    }
+
+    public void stopAnDisableAttackMode()
+    {
+        if (currentAIBehaviorAssigned && currentAIBehavior != null) currentAIBehavior!.stopAttackState();
+        resetAttackState();
+        attackType = AIAttackType.none;
+    }
+
+    AIBehaviorInfo? behaviorOf(AIAttackType type) => type switch
+    {
+        AIAttackType.weapons => mainWeaponAIBehavior,
+        AIAttackType.powers => mainPowerAIBehavior,
+        AIAttackType.closeCombat => mainCloseCombatAIBehavior,
+        AIAttackType.melee => mainMeleAIBehavior,
+        _ => null,
+    };
+
+    // --- the attack step ---
+
+    /// <summary>Each frame with an attack type: may the AI attack its target from here, and is it in reach.</summary>
+    public virtual void checkTargetToAttack()
+    {
+        if (!onSpotted) return;
+        AINavMesh nav = AINavMeshManager!;
+        if (!lookingAtTargetPosition && !randomWalkPositionActive) lookAtDirection(nav.getCurrentMovementDirection());
+        if (!IsAlive(targetToAttack)) return;
+
+        currentDistanceToTarget = Vector3.Distance(AITransform!.Position, targetToAttack!.Transform.Position);
+        currentPathDistanceToTarget = nav.getRemainingPathDistanceToTarget();
+        if (currentPathDistanceToTarget < 0f) currentPathDistanceToTarget = currentDistanceToTarget;
+        targetIsVisible = false;
+        attackTargetDirectly = false;
+
+        if (attackType == AIAttackType.weapons || attackType == AIAttackType.powers) checkAttackOnPlace(nav);
+        nav.setIgnoreGetClosestPositionIfTargetCantBeReachedState(attackTargetDirectly);
+
+        if (attackTargetDirectly) return;
+        if (currentPathDistanceToTarget < minDistanceToLookAtTarget)
+        {
+            setAttackMode(targetIsVisible || checkIfTargetVisible(0f));
+            return;
+        }
+        if (currentAIBehaviorAssigned && currentAIBehavior != null) currentAIBehavior!.stopAim();
+        if (insideMinDistanceToAttack)
+        {
+            resetBehaviorStates();
+            insideMinDistanceToAttack = false;
+        }
+        lookingAtTargetPosition = false;
+    }
+
+    void checkAttackOnPlace(AINavMesh nav)
+    {
+        distanceDifference = MathF.Abs(currentDistanceToTarget - currentPathDistanceToTarget);
+        float rayLength;
+        if (attackAlwaysOnPlace) rayLength = maxRaycastDistanceToAlwaysAttackOnPlace;
+        else if (currentDistanceToTarget < currentPathDistanceToTarget && distanceDifference > minDistanceToAttackOnPlace && distanceDifference < maxDistanceToAttackOnPlace)
+            rayLength = maxRaycastDistanceToAttackOnPlace;
+        else if (nav.getCanReachCurrentTargetValue())
+        {
+            nav.setPauseMoveNavMeshState(false);
+            return;
+        }
+        else rayLength = maxRaycastDistanceToAttackOnPlace;
+
+        targetIsVisible = checkIfTargetVisible(rayLength);
+        if (!targetIsVisible && !nav.getCanReachCurrentTargetValue()) targetIsVisible = checkIfTargetVisible(maxRaycastDistanceToAttackOnPlace + currentFovRadius);
+        if (targetIsVisible)
+        {
+            nav.setPauseMoveNavMeshState(true);
+            attackTargetDirectly = true;
+            setAttackMode(true);
+        }
+        else nav.setPauseMoveNavMeshState(false);
+    }
+
+    /// <summary>The attack-distance decision with its hysteresis, then the calls to the behaviour of the type.</summary>
+    public void setAttackMode(bool visible)
+    {
+        if (AIDead || attackType == AIAttackType.none) return;
+        float p = currentPathDistanceToTarget;
+        bool looksAtTarget = attackType == AIAttackType.closeCombat || attackType == AIAttackType.melee;
+        float baseDistance = attackType switch
+        {
+            AIAttackType.closeCombat => minDistanceToCloseCombat,
+            AIAttackType.melee => minDistanceToMelee,
+            _ => minDistanceToDraw,
+        };
+        float reach = baseDistance;
+        AINavMesh nav = AINavMeshManager!;
+        if (looksAtTarget && nav.rangeToTargetReached) reach += nav.currentDistanceToTargetOffset;
+
+        if (p <= reach)
+        {
+            minRangeToActivateAttackBehaviorActive = true;
+            insideMinDistanceToAttack = true;
+            if (looksAtTarget) lookAtCurrentPlaceToShoot();
+            allowAttack(visible);
+        }
+        else if (minRangeToActivateAttackBehaviorActive && p <= baseDistance + inRangeBandExtra)
+        {
+            if (attackType == AIAttackType.closeCombat || p > baseDistance + insideBandExtra) insideMinDistanceToAttack = false;
+            if (looksAtTarget) lookAtCurrentPlaceToShoot();
+            allowAttack(visible);
+        }
+        else
+        {
+            if (p > baseDistance + inRangeBandExtra) minRangeToActivateAttackBehaviorActive = false;
+            insideMinDistanceToAttack = false;
+            canUseAttackActive = false;
+            if (looksAtTarget && !minRangeToActivateAttackBehaviorActive) lookingAtTargetPosition = false;
+        }
+
+        AIBehaviorInfo? behavior = behaviorOf(attackType);
+        if (behavior == null) return;
+        behavior!.updateAIBehaviorState();
+        behavior.updateAIAttackState(canUseAttackActive);
+        behavior.updateInsideRangeDistance(insideMinDistanceToAttack);
+    }
+
+    void allowAttack(bool visible)
+    {
+        canUseAttackActive = checkIfMinimumAngleToAttack();
+        if (!visible && !(targetIsVehicle && seeingCurrentTarget))
+        {
+            canUseAttackActive = false;
+            AINavMeshManager!.enableHalfMinDistance();
+        }
+    }
+
+    /// <summary>The target lies within the attack angle on the AI's horizontal plane.</summary>
+    public bool checkIfMinimumAngleToAttack()
+    {
+        if (!IsAlive(targetToAttack))
+        {
+            canAttackOnMinimumAngle = false;
+            return false;
+        }
+        if (!useMinAngleToTargetToAttack || targetIsVehicle) return true;
+        Transform ai = AITransform!;
+        Vector3 up = ai.Up;
+        Vector3 toTarget = targetToAttack!.Transform.Position - ai.Position;
+        Vector3 flat = toTarget - up * Vector3.Dot(toTarget, up);
+        currentAngleWithTarget = Vec3.SignedAngle(ai.Forward, flat, up);
+        canAttackOnMinimumAngle = MathF.Abs(currentAngleWithTarget) < minAngleToTargetToAttack * 0.5f;
+        return canAttackOnMinimumAngle;
+    }
+
+    /// <summary>The aiming ray toward the place to shoot; a length of 0 is unlimited.</summary>
+    public bool checkIfTargetVisible(float length)
+    {
+        checkingIfTargetVisibleResult = false;
+        if (!IsAlive(targetToAttack) || rayCastPosition == null) return false;
+        if (length == 0f) length = longDistance;
+        Vector3 origin = rayCastPosition!.Position;
+        Vector3 aimPoint = currentAimPoint();
+        Vector3 direction = aimPoint - origin;
+        if (direction.LengthSquared() < 1e-10f) return checkingIfTargetVisibleResult = true;
+        if (sightRay(origin, Vector3.Normalize(direction), length, layerMask, out RaycastHit hit))
+            checkingIfTargetVisibleResult = belongsTo(hit, targetToAttack!);
+        return checkingIfTargetVisibleResult;
+    }
+
+    // --- the aiming origin ---
+
+    public void lookAtCurrentPlaceToShoot()
+    {
+        lookingAtTargetPosition = true;
+        if (placeToShoot != null || IsAlive(targetToAttack)) lookAtTarget(currentAimPoint());
+    }
+
+    public void lookAtTarget(Vector3 objective)
+    {
+        if (rayCastPosition == null || AITransform == null) return;
+        Transform origin = rayCastPosition!;
+        Vector3 direction = objective - origin.Position;
+        if (direction.LengthSquared() < 1e-10f) return;
+        Quaternion wanted = Quat.LookRotation(direction, AITransform!.Up);
+        origin.Rotation = Quat.Slerp(origin.Rotation, wanted, lookAtTargetSpeed * Time.DeltaTime);
+    }
+
+    public void lookAtDirection(Vector3 direction)
+    {
+        if (ignoreLookAtDirectionActive || rayCastPosition == null || AITransform == null) return;
+        Transform origin = rayCastPosition!;
+        if (direction.LengthSquared() < 1e-10f)
+        {
+            if (!attackTargetDirectly) origin.LocalRotation = Quat.Slerp(origin.LocalRotation, Quaternion.Identity, lookAtTargetSpeed * Time.DeltaTime);
+            return;
+        }
+        Quaternion wanted = Quat.LookRotation(direction, AITransform!.Up);
+        origin.Rotation = Quat.Slerp(origin.Rotation, wanted, lookAtTargetSpeed * Time.DeltaTime);
+    }
+
+    // --- distances the brains ask ---
+
+    public float getDistanceToTarget() => IsAlive(targetToAttack) ? Vector3.Distance(AITransform!.Position, targetToAttack!.Transform.Position) : 0f;
+
+    public void updateCurrentPathDistanceToTargetValue()
+    {
+        currentPathDistanceToTarget = AINavMeshManager != null ? AINavMeshManager!.getRemainingPathDistanceToTarget() : -1f;
+        if (currentPathDistanceToTarget >= 0f) return;
+        if (onSpotted)
+        {
+            currentDistanceToTarget = getDistanceToTarget();
+            currentPathDistanceToTarget = currentDistanceToTarget;
+        }
+        else currentPathDistanceToTarget = currentDistanceToTarget;
+    }
+
+    /// <summary>The path still ahead to the random-walk point; negative when there is none to measure.</summary>
+    public float getRemainingPathDistanceToWalkPosition() => AINavMeshManager != null ? AINavMeshManager!.getRemainingPathDistanceToTarget() : -1f;
+
+    public float getStraightDistanceToWalkPosition() =>
+        emptyTargetPositionTransform != null ? Vector3.Distance(AITransform!.Position, emptyTargetPositionTransform!.Position) : 0f;
+
+    // --- random walks around the target ---
+
+    /// <summary>A walk to a random ground point within the radius (not in front when so asked); 0 goes back to the target.</summary>
+    public void setRandomWalkPositionState(float radius)
+    {
+        if (!referencesComplete || AIDead || AIPaused || playerControllerManager!.ragdollCurrentlyActive) return;
+        AINavMesh nav = AINavMeshManager!;
+        bool walking = radius != 0f;
+        bool wasWalking = randomWalkPositionActive;
+        randomWalkPositionActive = walking;
+        nav.setCalculateMoveValueWithDirectionToTargetActiveState(walking);
+        if (walking)
+        {
+            Transform ai = AITransform!;
+            for (int i = 0; i < maxRandomWalkCandidates; i++)
+            {
+                Vector2 unit = randomInsideUnitCircle();
+                Vector3 candidate = ai.Position + new Vector3(unit.X * radius, 0f, unit.Y * radius) + ai.Up * randomWalkRaise;
+                if (ignoreRandomWalkInFrontDirectionEnabled)
+                {
+                    Vector3 toCandidate = candidate - ai.Position;
+                    if (toCandidate.LengthSquared() > 1e-10f && Vector3.Dot(ai.Forward, Vector3.Normalize(toCandidate)) > 0f) continue;
+                }
+                if (!Physics.Raycast(candidate, -ai.Up, out RaycastHit hit, longDistance, layerMaskToRaycastToWander, QueryTriggerInteraction.Ignore)) continue;
+                if (!nav.updateCurrentNavMeshPath(hit.Point)) continue;
+                emptyTargetPositionTransform!.Position = hit.Point + hit.Normal * randomWalkNormalOffset;
+                nav.setTarget(emptyTargetPositionTransform);
+                return;
+            }
+            return;
+        }
+        if (wasWalking && onSpotted && IsAlive(targetToAttack))
+        {
+            nav.setTargetType(false, false);
+            nav.setTarget(targetToAttack!.Transform);
+            nav.recalculateSetAgentDestination();
+            updateCurrentPathDistanceToTargetValue();
+        }
+    }
+
+    Vector2 randomInsideUnitCircle()
+    {
+        double angle = randomSource.NextDouble() * Math.PI * 2.0;
+        double r = Math.Sqrt(randomSource.NextDouble());
+        return new Vector2((float)(Math.Cos(angle) * r), (float)(Math.Sin(angle) * r));
+    }
+
+    // --- forwards to the behaviours ---
+
+    public void updateFireWeaponsBehavior() { if (mainWeaponAIBehavior != null) mainWeaponAIBehavior!.updateAIBehaviorState(); }
+    public void updatePowersBehavior() { if (mainPowerAIBehavior != null) mainPowerAIBehavior!.updateAIBehaviorState(); }
+    public void updateCloseCombatBehavior() { if (mainCloseCombatAIBehavior != null) mainCloseCombatAIBehavior!.updateAIBehaviorState(); }
+    public void updateMeleeBehavior() { if (mainMeleAIBehavior != null) mainMeleAIBehavior!.updateAIBehaviorState(); }
+    public void updateFireWeaponsAttack() { if (mainWeaponAIBehavior != null) mainWeaponAIBehavior!.updateAIAttackState(canUseAttackActive); }
+    public void updateFireWeaponsInsideMinRange() { if (mainWeaponAIBehavior != null) mainWeaponAIBehavior!.updateInsideRangeDistance(insideMinDistanceToAttack); }
+
+    AIBehaviorInfo? current => currentAIBehaviorAssigned ? currentAIBehavior : null;
+
+    public void setDrawOrHolsterWeaponState(bool state) { if (current != null) current!.setDrawOrHolsterWeaponState(state); }
+
+    public void setBehaviorStatesPausedState(bool state)
+    {
+        behaviorStatesPaused = state;
+        if (current != null) current!.setBehaviorStatesPausedState(state);
+    }
+
+    public void setUseRandomWalkEnabledState(bool state) { if (current != null) current!.setUseRandomWalkEnabledState(state); }
+    public void setOriginalUseRandomWalkEnabledState() { if (current != null) current!.setOriginalUseRandomWalkEnabledState(); }
+    public void updateWeaponsAvailableValue() { if (current != null) current!.updateWeaponsAvailableState(); }
+    public void stopCurrentAttackInProcess() { if (current != null) current!.stopCurrentAttackInProcess(); }
+    public void changeCurrentAttackMode(string newModeName) { if (current != null) current!.changeCurrentAttackMode(newModeName); }
+    public bool isAIBehaviorAttackInProcess() => current != null && current!.isAIBehaviorAttackInProcess();
+
+    public void checkNoWeaponsAvailableState()
+    {
+        if (AIPaused || current == null) return;
+        current!.checkNoWeaponsAvailableState();
+    }
+
+    public void dropWeapon()
+    {
+        if (AIPaused || current == null) return;
+        AIBehaviorInfo behavior = current!;
+        behavior.updateIfCarryingWeapon();
+        if (behavior.carryingWeapon()) behavior.dropWeapon();
+    }
+
+    public void setWaitToActivateAttackActiveState(bool state)
+    {
+        if (current == null) return;
+        current!.setWaitToActivateAttackActiveState(state);
+        if (useAbilitiesBehavior && abilitiesAIBehavior != null) abilitiesAIBehavior!.setWaitToActivateAttackActiveState(state);
+    }
+
+    public void checkAIBehaviorStateOnCharacterSpawn()
+    {
+        if (current != null) current!.checkAIBehaviorStateOnCharacterSpawn();
+        if (useAbilitiesBehavior && abilitiesAIBehavior != null) abilitiesAIBehavior!.checkAIBehaviorStateOnCharacterSpawn();
+    }
+
+    public void checkAIBehaviorStateOnCharacterDespawn()
+    {
+        if (current != null) current!.checkAIBehaviorStateOnCharacterDespawn();
+        if (useAbilitiesBehavior && abilitiesAIBehavior != null) abilitiesAIBehavior!.checkAIBehaviorStateOnCharacterDespawn();
+    }
+
+    public void setUseAbilitiesBehaviorState(bool state)
+    {
+        useAbilitiesBehavior = state;
+        if (abilitiesAIBehavior != null) abilitiesAIBehavior!.setSystemActiveState(state);
+    }
+
+    public void setTurnBasedCombatActionActiveState(bool state)
+    {
+        turnBasedCombatActionActive = state;
+        if (turnBasedCombatAIBehavior != null) turnBasedCombatAIBehavior!.setSystemActiveState(state);
+        if (current != null) current!.setTurnBasedCombatActionActiveState(state);
+        if (useAbilitiesBehavior && abilitiesAIBehavior != null) abilitiesAIBehavior!.setTurnBasedCombatActionActiveState(state);
+    }
+
+    public bool isTurnBasedCombatActionActive() => turnBasedCombatActionActive;
+}

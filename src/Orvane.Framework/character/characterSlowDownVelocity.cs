@@ -1,0 +1,20 @@
+namespace Orvane.Character;
+
+/// <summary>Slows an AI character's animation for a while; below <see cref="stopMovementBelowAmount"/> it stops moving until the time is up.</summary>
+public class characterSlowDownVelocity : characterStateAffectedInfo
+{
+    public const float stopMovementBelowAmount = 0.09f;
+
+    public bool animationSpeedCanBeChanged = true;
+    public playerController? mainPlayerController;
+
+    public override void activateStateAffected(float stateDuration, float stateAmount)
+    {
+        if (!animationSpeedCanBeChanged || mainPlayerController == null) return;
+        playerController controller = mainPlayerController!;
+        if (!controller.usedByAI) return;
+        controller.setNewAnimSpeedMultiplierDuringXTime(stateDuration);
+        controller.setReducedVelocity(stateAmount);
+        if (stateAmount < stopMovementBelowAmount) controller.setCanMoveAIState(false);
+    }
+}

@@ -1,0 +1,119 @@
+using System.Collections;
+using Orvane.Engine;
+
+namespace Orvane.Character;
+
+/// <summary>
+/// A cycle of idle animations while the character stands still, in order or at random; movement
+/// input pauses it, and it starts again from the first idle when the input stops.
+/// </summary>
+public partial class playerIdleSystem : Component
+{
+    public const string noControllerWarning = "playerIdleSystem on {0}: mainPlayerController is not set; the idles play but movement input is not watched.";
+    public const string emptyListWarning = "playerIdleSystem on {0}: idleInfoList is empty, no idle will play.";
+
+    public bool idleEnabledAtStart = true;
+    [NotStored] public bool idleActive;
+    public int currentIdleInfoIndex;
+    public bool playRandomIdle;
+    public List<idleInfo> idleInfoList = new();
+    public EventList eventOnStartIdle = new();
+    public EventList eventOnStopIdle = new();
+    public playerController? mainPlayerController;
+    /// <summary>Seed of the random order; 0 takes one from the entity, so runs repeat.</summary>
+    public int randomSeed;
+    [NotStored] public idleInfo? currentIdleInfo;
+    [NotStored] public Routine? idleRoutine;
+    [NotStored] public bool idleStoppedAutomatically;
+
+    Random? random;
+
+    protected override void OnFirstFrame()
+    {
+        if (mainPlayerController == null) Log.Warning(string.Format(noControllerWarning, Entity.Name));
+        if (idleInfoList.Count == 0) Log.Warning(string.Format(emptyListWarning, Entity.Name));
+        if (idleEnabledAtStart) playIdle();
+        StartRoutine(watchInputCoroutine());
+    }
+
+    public void activateIdle() => playIdle();
+
+    public void deactivateIdle() => stopIdle();
+
+    /// <summary>An index past the last idle, or below 0, selects the first.</summary>
+    public void setIdleIndex(int index) => currentIdleInfoIndex = index < 0 || index >= idleInfoList.Count ? 0 : index;
+
+    void stopIdle()
+    {
+        if (idleRoutine != null)
+        {
+            StopRoutine(idleRoutine);
+            idleRoutine = null;
+        }
+        idleActive = false;
+        if (currentIdleInfo != null) currentIdleInfo.currentState = false;
+        eventOnStopIdle.Invoke();
+    }
+
+    void playIdle()
+    {
+        stopIdle();
+        eventOnStartIdle.Invoke();
+        if (currentIdleInfoIndex < 0) currentIdleInfoIndex = 0;
+        if (currentIdleInfoIndex >= idleInfoList.Count) return;
+        currentIdleInfo = idleInfoList[currentIdleInfoIndex];
+        idleActive = true;
+        idleRoutine = StartRoutine(idleCoroutine(currentIdleInfo));
+    }
+
+    IEnumerator idleCoroutine(idleInfo idle)
+    {
+        idle.currentState = true;
+        idle.eventToSetIdle.Invoke();
+        WaitSeconds? wait = idle.durationWait;
+        if (wait == null || wait.Seconds != idle.duration) idle.durationWait = wait = new WaitSeconds(idle.duration);
+        yield return wait;
+
+        currentIdleInfoIndex = nextIndex();
+        idle.currentState = false;
+        currentIdleInfo = idleInfoList[currentIdleInfoIndex];
+        currentIdleInfo.currentState = true;
+        // This routine is stopped by play; nothing runs after it.
+        idleRoutine = null;
+        playIdle();
+    }
+
+    int nextIndex()
+    {
+        int count = idleInfoList.Count;
+        if (count <= 1) return 0;
+        if (currentIdleInfoIndex >= count) return 0;
+        if (!playRandomIdle) return currentIdleInfoIndex + 1 >= count ? 0 : currentIdleInfoIndex + 1;
+        random ??= new Random(randomSeed != 0 ? randomSeed : Entity.Id * 7919 + 17);
+        // One draw among the others: skip over the current index.
+        int drawn = random.Next(count - 1);
+        return drawn >= currentIdleInfoIndex ? drawn + 1 : drawn;
+    }
+
+    IEnumerator watchInputCoroutine()
+    {
+        while (true)
+        {
+            yield return WaitPhysicsStep.Instance;
+            if (!idleActive || mainPlayerController == null) continue;
+            bool usingInput = mainPlayerController!.isPlayerUsingInput();
+            if (usingInput && !idleStoppedAutomatically)
+            {
+                stopIdle();
+                idleStoppedAutomatically = true;
+                idleActive = true;
+            }
+            else if (!usingInput && idleStoppedAutomatically)
+            {
+                currentIdleInfoIndex = 0;
+                playIdle();
+                idleStoppedAutomatically = false;
+            }
+        }
+    }
+}

@@ -1,0 +1,329 @@
+using System.Collections;
+using System.Numerics;
+using Orvane.Body;
+using Orvane.Cameras;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Rendering;
+using Orvane.Grab;
+using Orvane.UI;
+using Orvane.Weapons;
+
+namespace Orvane.Devices;
+
+/// <summary>
+/// While a device is used, brings the player's main camera to a pose on it: the camera is re-parented
+/// under <see cref="cameraPosition"/> and eased there, and the player stands still with the cursor shown
+/// until the use ends and everything is given back.
+/// </summary>
+public class moveCameraToDevice : Component
+{
+    public const float reachedAngle = 0.2f;
+    public const float reachedDistance = 0.01f;
+    public const float reachMargin = 1f;
+
+    public bool cameraMovementActive = true;
+    public Entity? cameraPosition;
+    public bool smoothCameraMovement = true;
+    public bool useFixedLerpMovement = true;
+    public float fixedLerpMovementSpeed = 2f;
+    public float cameraMovementSpeedThirdPerson = 1f;
+    public float cameraMovementSpeedFirstPerson = 0.2f;
+    public bool secondMoveCameraToDevice;
+    public bool unlockCursor = true;
+    public bool ignoreHideCursorOnClick;
+    public bool setNewMouseCursorControllerSpeed;
+    public float newMouseCursroControllerSpeed;
+    public bool disablePlayerMeshGameObject = true;
+    public bool enablePlayerMeshGameObjectIfFirstPersonActive;
+    public bool ignoreFBAActiveIfDisablePlayerMesh;
+    public bool ignoreCameraPositionAdjusmentOnFBA;
+    public bool disableWeaponsCamera;
+    public bool keepWeaponsIfCarrying;
+    public bool drawWeaponsIfPreviouslyCarrying;
+    public bool keepOnlyIfPlayerIsOnFirstPerson;
+    public bool disableWeaponsDirectlyOnStart;
+    public bool carryWeaponOnLowerPositionActive;
+    public bool setPlayerCameraRotationOnExit;
+    public Transform? playerPivotTransformThirdPerson;
+    public Transform? playerCameraTransformThirdPerson;
+    public Transform? playerPivotTransformFirstPerson;
+    public Transform? playerCameraTransformFirstPerson;
+    public bool alignPlayerWithCameraPositionOnStartUseDevice;
+    public bool alignPlayerWithCameraPositionOnStopUseDevice;
+    public bool alignPlayerWithCameraRotationOnStartUseDevice;
+    public bool alignPlayerWithCameraRotationOnStopUseDevice;
+    public Transform? customAlignPlayerTransform;
+    public bool resetPlayerCameraDirection;
+    public bool disableSecondaryPlayerHUD = true;
+    public bool disableAllPlayerHUD;
+    public bool disableTouchControls;
+    public bool disableAllDynamicUIElements = true;
+    public bool disableInteractionTouchButtonOnUsingDevice;
+    public bool showGizmo;
+    public float gizmoRadius = 0.1f;
+    public bool ignoreMoveCameraFunctionEnabled;
+
+    [NotStored] public Transform? cameraParentTransform;
+    [NotStored] public Vector3 mainCameraTargetPosition;
+    [NotStored] public Quaternion mainCameraTargetRotation = Quaternion.Identity;
+    [NotStored] public bool deviceEnabled;
+    [NotStored] public bool movingCamera;
+    [NotStored] public bool previouslyIconButtonActive;
+    [NotStored] public bool carryingWeaponsPreviously;
+    [NotStored] public Entity? currentPlayer;
+
+    [NotStored] public playerController? playerControllerManager;
+    [NotStored] public playerCamera? playerCameraManager;
+    [NotStored] public Camera? mainCamera;
+    [NotStored] public usingDevicesSystem? usingDevicesManager;
+    [NotStored] public headBob? headBobManager;
+    [NotStored] public grabObjects? grabObjectsManager;
+    [NotStored] public playerWeaponsManager? weaponsManager;
+    [NotStored] public footStepManager? stepsManager;
+    [NotStored] public menuPause? pauseManager;
+    [NotStored] public Entity? playerBody;
+
+    Routine? _cameraState;
+
+    protected override void OnFirstFrame()
+    {
+        mainCameraTargetPosition = Vector3.Zero;
+        mainCameraTargetRotation = Quaternion.Identity;
+    }
+
+    public void setCurrentPlayer(Entity? player)
+    {
+        currentPlayer = player;
+        if (!EngineObject.IsAlive(player)) return;
+        playerComponentsManager? hub = player.GetComponent<playerComponentsManager>();
+        if (!EngineObject.IsAlive(hub)) return;
+        playerControllerManager = hub.getPlayerController();
+        playerCameraManager = hub.getPlayerCamera();
+        mainCamera = EngineObject.IsAlive(playerCameraManager) ? playerCameraManager.getMainCamera() : null;
+        usingDevicesManager = hub.getUsingDevicesSystem();
+        headBobManager = hub.getHeadBob();
+        grabObjectsManager = hub.getGrabObjects();
+        weaponsManager = hub.getPlayerWeaponsManager();
+        stepsManager = hub.getFootStepManager();
+        pauseManager = hub.getPauseManager();
+        var gravity = hub.getGravitySystem();
+        Transform? centre = EngineObject.IsAlive(gravity) ? gravity.getGravityCenter() : null;
+        playerBody = centre != null ? centre.Entity : null;
+    }
+
+    public void hasSecondMoveCameraToDevice() => secondMoveCameraToDevice = true;
+
+    public bool isCameraMoving() => movingCamera;
+
+    public void stopMovement()
+    {
+        stopCameraRoutine();
+        deviceEnabled = false;
+    }
+
+    public void setCurrentPlayerUseDeviceButtonEnabledState(bool state)
+    {
+        if (EngineObject.IsAlive(usingDevicesManager)) usingDevicesManager.setUseDeviceButtonEnabledState(state);
+    }
+
+    public void enableFreeInteractionState()
+    {
+        if (carryWeaponOnLowerPositionActive && EngineObject.IsAlive(grabObjectsManager)) grabObjectsManager.enableOrDisableGeneralCursorFromExternalComponent(false);
+    }
+
+    public void disableFreeInteractionState()
+    {
+        if (carryWeaponOnLowerPositionActive && EngineObject.IsAlive(grabObjectsManager)) grabObjectsManager.enableOrDisableGeneralCursorFromExternalComponent(true);
+    }
+
+    public void moveCamera(bool state)
+    {
+        if (ignoreMoveCameraFunctionEnabled) return;
+        if (state == deviceEnabled && !secondMoveCameraToDevice) return;
+        if (!EngineObject.IsAlive(currentPlayer) || !EngineObject.IsAlive(playerControllerManager))
+        {
+            Log.Warning($"moveCameraToDevice on '{Entity.Name}': moveCamera({(state ? "true" : "false")}) with no player set; nothing is moved");
+            return;
+        }
+        deviceEnabled = state;
+        if (EngineObject.IsAlive(headBobManager))
+        {
+            if (state) headBobManager.stopAllHeadbobMovements();
+            headBobManager.playOrPauseHeadBob(!state);
+        }
+        if (!EngineObject.IsAlive(cameraPosition)) cameraPosition = Entity;
+
+        if (state) startUse();
+        else stopUse();
+        setDisplay(state);
+
+        if (!cameraMovementActive || !EngineObject.IsAlive(mainCamera)) return;
+        Transform cam = mainCamera.Transform;
+        if (!smoothCameraMovement)
+        {
+            cam.LocalPosition = mainCameraTargetPosition;
+            cam.LocalRotation = mainCameraTargetRotation;
+            return;
+        }
+        stopCameraRoutine();
+        float speed = useFixedLerpMovement ? fixedLerpMovementSpeed : viewSpeed();
+        if (!(speed > 0f))
+        {
+            Log.WarningOnce("camera-mover-speed-" + Entity.Id,
+                $"moveCameraToDevice on '{Entity.Name}': movement speed {speed} is not above 0; the camera is placed at once");
+            cam.LocalPosition = mainCameraTargetPosition;
+            cam.LocalRotation = mainCameraTargetRotation;
+            return;
+        }
+        _cameraState = StartRoutine(cameraRoutine(cam, speed));
+    }
+
+    float viewSpeed() =>
+        EngineObject.IsAlive(playerCameraManager) && playerCameraManager.isFirstPersonActive() ? cameraMovementSpeedFirstPerson : cameraMovementSpeedThirdPerson;
+
+    void startUse()
+    {
+        playerController controller = playerControllerManager!;
+        if (controller.running) controller.stopRun();
+        if (!secondMoveCameraToDevice)
+        {
+            controller.setUsingDeviceState(true);
+            if (EngineObject.IsAlive(weaponsManager))
+            {
+                weaponsManager.setUsingDeviceState(true);
+                bool firstPerson = EngineObject.IsAlive(playerCameraManager) && playerCameraManager.isFirstPersonActive();
+                if (keepWeaponsIfCarrying && (!keepOnlyIfPlayerIsOnFirstPerson || firstPerson))
+                {
+                    carryingWeaponsPreviously = weaponsManager.isUsingWeapons();
+                    if (carryingWeaponsPreviously) weaponsManager.checkIfDisableCurrentWeapon();
+                }
+            }
+            if (EngineObject.IsAlive(pauseManager)) pauseManager.usingDevice = true;
+            controller.changeScriptState(false);
+            if (disablePlayerMeshGameObject) setBodyShown(false);
+            if (EngineObject.IsAlive(stepsManager)) stepsManager.enableOrDisableFootStepsComponents(false);
+            if (unlockCursor && EngineObject.IsAlive(pauseManager)) pauseManager.showOrHideCursor(true);
+            if (EngineObject.IsAlive(pauseManager)) pauseManager.changeCameraState(false);
+        }
+        if (EngineObject.IsAlive(grabObjectsManager)) grabObjectsManager.checkToDropObjectIfNotPhysicalWeaponElseKeepWeapon();
+        if (EngineObject.IsAlive(usingDevicesManager) && EngineObject.IsAlive(usingDevicesManager.touchButton))
+        {
+            previouslyIconButtonActive = usingDevicesManager.touchButton.ActiveSelf;
+            if (disableInteractionTouchButtonOnUsingDevice) usingDevicesManager.touchButton.SetActive(false);
+        }
+        if (cameraMovementActive && cameraParentTransform == null && EngineObject.IsAlive(mainCamera))
+        {
+            cameraParentTransform = mainCamera.Transform.Parent;
+            mainCamera.Transform.SetParent(cameraPosition!.Transform, true);
+        }
+    }
+
+    void stopUse()
+    {
+        playerController controller = playerControllerManager!;
+        if (!secondMoveCameraToDevice)
+        {
+            controller.setUsingDeviceState(false);
+            if (EngineObject.IsAlive(pauseManager)) pauseManager.usingDevice = false;
+            controller.changeScriptState(true);
+            if (disablePlayerMeshGameObject) setBodyShown(true);
+            if (EngineObject.IsAlive(weaponsManager))
+            {
+                weaponsManager.setUsingDeviceState(false);
+                if (keepWeaponsIfCarrying && drawWeaponsIfPreviouslyCarrying && carryingWeaponsPreviously) weaponsManager.checkIfDrawSingleOrDualWeapon();
+                carryingWeaponsPreviously = false;
+            }
+            if (EngineObject.IsAlive(stepsManager)) stepsManager.enableOrDisableFootStepsComponents(true);
+            if (unlockCursor && EngineObject.IsAlive(pauseManager)) pauseManager.showOrHideCursor(false);
+            if (EngineObject.IsAlive(pauseManager)) pauseManager.changeCameraState(true);
+        }
+        if (cameraMovementActive && EngineObject.IsAlive(mainCamera) && cameraParentTransform != null)
+        {
+            mainCamera.Transform.SetParent(cameraParentTransform, true);
+            cameraParentTransform = null;
+        }
+        if (EngineObject.IsAlive(usingDevicesManager))
+        {
+            if (EngineObject.IsAlive(usingDevicesManager.touchButton) && disableInteractionTouchButtonOnUsingDevice)
+                usingDevicesManager.touchButton.SetActive(previouslyIconButtonActive);
+            usingDevicesManager.checkIfRemoveDeviceFromList();
+        }
+    }
+
+    void setBodyShown(bool state)
+    {
+        if (EngineObject.IsAlive(playerBody) && playerBody.ActiveSelf != state) playerBody.SetActive(state);
+    }
+
+    void setDisplay(bool inUse)
+    {
+        if (!EngineObject.IsAlive(pauseManager)) return;
+        if (disableAllDynamicUIElements) pauseManager.enableOrDisableDynamicElementsOnScreen(!inUse);
+        if (disableAllPlayerHUD) pauseManager.enableOrDisablePlayerHUD(!inUse);
+        else if (disableSecondaryPlayerHUD) pauseManager.enableOrDisableSecondaryPlayerHUD(!inUse);
+    }
+
+    void stopCameraRoutine()
+    {
+        if (_cameraState != null) _cameraState.Stop();
+        _cameraState = null;
+        movingCamera = false;
+    }
+
+    IEnumerator cameraRoutine(Transform cam, float speed)
+    {
+        movingCamera = true;
+        Vector3 target = mainCameraTargetPosition;
+        Quaternion targetRotation = mainCameraTargetRotation;
+        if (useFixedLerpMovement)
+        {
+            Vector3 startPosition = cam.LocalPosition;
+            Quaternion startRotation = cam.LocalRotation;
+            float p = 0f;
+            while (p < 1f)
+            {
+                p += Time.DeltaTime * speed;
+                cam.LocalRotation = Quaternion.Slerp(startRotation, targetRotation, Math.Clamp(p, 0f, 1f));
+                cam.LocalPosition = Vector3.Lerp(startPosition, target, Math.Clamp(p, 0f, 1f));
+                yield return null;
+            }
+        }
+        else
+        {
+            float d = Vector3.Distance(cam.LocalPosition, target) / speed;
+            float t = 0f, elapsed = 0f;
+            bool reached = false;
+            while (!reached)
+            {
+                t += d > 0f ? Time.DeltaTime / d : 1f;
+                cam.LocalPosition = Vector3.Lerp(cam.LocalPosition, target, Math.Clamp(t, 0f, 1f));
+                cam.LocalRotation = Quaternion.Slerp(cam.LocalRotation, targetRotation, Math.Clamp(t, 0f, 1f));
+                elapsed += Time.DeltaTime;
+                reached = (Quat.Angle(cam.LocalRotation, targetRotation) < reachedAngle && Vector3.Distance(cam.LocalPosition, target) < reachedDistance)
+                    || elapsed > d + reachMargin;
+                yield return null;
+            }
+        }
+        movingCamera = false;
+        _cameraState = null;
+    }
+
+    // The camera is a child of the device while in use: a device switched off or destroyed first gives the
+    // camera back under the player's rig and the player back its control.
+    protected override void OnDisable()
+    {
+        if (!deviceEnabled) return;
+        stopCameraRoutine();
+        deviceEnabled = false;
+        if (!EngineObject.IsAlive(playerControllerManager)) return;
+        stopUse();
+        setDisplay(false);
+        if (cameraMovementActive && EngineObject.IsAlive(mainCamera))
+        {
+            mainCamera.Transform.LocalPosition = mainCameraTargetPosition;
+            mainCamera.Transform.LocalRotation = mainCameraTargetRotation;
+        }
+        if (EngineObject.IsAlive(headBobManager)) headBobManager.playOrPauseHeadBob(true);
+    }
+}

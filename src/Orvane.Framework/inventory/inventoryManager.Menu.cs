@@ -1,0 +1,112 @@
+using Orvane.Engine;
+using Orvane.Engine.UI;
+
+namespace Orvane.Inventory;
+
+// What the storage asks of the inventory menu: the amount texts of a slot's icon and one message at
+// a time. The grid, its icons and the panels come with the menu itself and do nothing yet.
+public partial class inventoryManager
+{
+    public bool showAmountPerUnitInAmountText;
+    public Entity? usedObjectMessage;
+    public float usedObjectMessageTime = 2f;
+    public string nonNeededAmountAvaliable = string.Empty;
+
+    [NotStored] public string currentObjectMessage = string.Empty;
+    [NotStored] public int objectMessagesShown;
+
+    /// <summary>The amount texts of a slot's icon, when it has one.</summary>
+    public void updateAmount(inventoryInfo inventoryInfoToUpdate, int amount)
+    {
+        inventoryMenuIconElement? iconElement = inventoryInfoToUpdate.menuIconElement;
+        if (iconElement == null) return;
+        Text? amountText = iconElement!.amount;
+        if (inventoryInfoToUpdate.amountPerUnit > 0 && inventoryInfoToUpdate.showAmountPerUnitInAmountText)
+        {
+            if (amountText != null) amountText!.Value = countText(amount * inventoryInfoToUpdate.amountPerUnit);
+            if (iconElement.amountPerUnitPanel != null) iconElement.amountPerUnitPanel!.SetActive(false);
+            return;
+        }
+        if (iconElement.amountPerUnitPanel != null) iconElement.amountPerUnitPanel!.SetActive(inventoryInfoToUpdate.amountPerUnit > 0);
+        if (inventoryInfoToUpdate.amountPerUnit > 0 && iconElement.amountPerUnitText != null)
+            iconElement.amountPerUnitText!.Value = countText(inventoryInfoToUpdate.amountPerUnit);
+        if (inventoryInfoToUpdate.infiniteAmount)
+        {
+            if (amountText != null) amountText!.Value = string.Empty;
+            if (iconElement.infiniteAmountIcon != null) iconElement.infiniteAmountIcon!.SetActive(true);
+            return;
+        }
+        if (amountText != null) amountText!.Value = amount > 1 || showObjectAmountIfEqualOne ? countText(amount) : string.Empty;
+        if (iconElement.infiniteAmountIcon != null) iconElement.infiniteAmountIcon!.SetActive(false);
+    }
+
+    // Small counts are the common case; their texts are made once.
+    static readonly string[] smallCounts = makeSmallCounts();
+
+    static string[] makeSmallCounts()
+    {
+        var texts = new string[256];
+        for (int i = 0; i < texts.Length; i++) texts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return texts;
+    }
+
+    static string countText(int value) => value >= 0 && value < smallCounts.Length ? smallCounts[value] : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    string localizedName(string name) => name;
+
+    /// <summary>Shows one message for that many real seconds on the panel; a new one replaces the running one.</summary>
+    public void showObjectMessage(string message, float messageTime, Entity? messagePanel)
+    {
+        if (message.Length == 0) return;
+        currentObjectMessage = message;
+        objectMessagesShown++;
+        // A panel still showing another message is left to the new one.
+        if (currentObjectMessagePanel != null && !ReferenceEquals(currentObjectMessagePanel, messagePanel) && IsAlive(currentObjectMessagePanel))
+            currentObjectMessagePanel.SetActive(false);
+        currentObjectMessagePanel = messagePanel;
+        objectMessageHideTime = Time.RealTimeSinceStart + messageTime;
+        if (messagePanel == null) return;
+        Text? text = messagePanel!.GetComponentInChildren<Text>(true);
+        if (text != null) text!.Value = message;
+        messagePanel.SetActive(true);
+    }
+
+    [NotStored] public Entity? currentObjectMessagePanel;
+    [NotStored] public float objectMessageHideTime = -1f;
+
+    // The running message's end, looked at each frame; nothing is made per message.
+    void checkObjectMessageTime()
+    {
+        if (objectMessageHideTime < 0f || Time.RealTimeSinceStart < objectMessageHideTime) return;
+        objectMessageHideTime = -1f;
+        if (IsAlive(currentObjectMessagePanel)) currentObjectMessagePanel.SetActive(false);
+        currentObjectMessagePanel = null;
+        currentObjectMessage = string.Empty;
+    }
+
+    [NotStored] public bool inventoryOpened;
+
+    public bool isInventoryMenuOpened() => inventoryOpened;
+
+    /// <summary>Opens or closes the inventory menu; the menu's panels come with the menu itself.</summary>
+    public void openOrCloseInventory(bool state) => inventoryOpened = state;
+
+    // The menu's own parts, filled in with the menu.
+    void setObjectIconVisible(bool state) { }
+
+    void setInventoryPanelVisible(bool state) { }
+
+    public void disableCurrentObjectInfo() { }
+
+    public void createInventoryIcons() { }
+
+    void createMissingInventoryIcons() { }
+
+    public void updateFullInventorySlots() { }
+
+    public void updateAmountsInventoryPanel() { }
+
+    public void checkInventoryOptionsOnSlot(bool state) { }
+
+    public void setMenuIconElementPressedState(bool state) { }
+}

@@ -1,0 +1,207 @@
+using Orvane.Core;
+using Orvane.Engine;
+using Orvane.Inputs;
+
+namespace Orvane.Localization;
+
+/// <summary>
+/// The base of the six localization managers, one per domain of texts. Each manager class keeps one
+/// class-wide map from key to text in the current language, shared by its instances and kept across
+/// scenes; its lookup gives the key back whenever it cannot translate.
+/// </summary>
+public abstract class languageLocalizationManager : Component
+{
+    public const string defaultFilePathBuild = "./Localization/";
+    public const string fileNotFoundText = "localization file not found, cancelling action";
+
+    public string fileName = string.Empty;
+    public string filePathBuild = defaultFilePathBuild;
+    public string filePath = "Assets/Orvane Set/Scripts/Editor/Resources/";
+    public string fileFormat = ".csv";
+    public bool useLocalFilePath;
+    public bool useResourcesPath;
+    public bool localizationEnabled = true;
+    public string currentLanguageToEdit = "English";
+    public bool useEventsOnLanguageChange;
+    public EventList eventOnLanguageChange = new();
+    public bool showDebugPrint;
+
+    /// <summary>The class-wide values of one manager class.</summary>
+    public sealed class domainState
+    {
+        public Dictionary<string, string>? currentLocalization;
+        public bool localizationInitialized;
+        public localizationFileLoader? newLocalizationFileLoader;
+        public bool languageLocated;
+        public string fileNameValue = string.Empty;
+        public string fileFormatValue = string.Empty;
+        public string currentFilePathValue = string.Empty;
+        public bool localizationEnabledValue;
+        public bool useResourcesPathValue;
+        public bool languageFileNotFound;
+    }
+
+    // One per manager class, in the game's runtime: it outlives the scene.
+    sealed class domainOf<T> where T : languageLocalizationManager
+    {
+        public readonly domainState state = new();
+    }
+
+    protected static domainState domainFor<T>() where T : languageLocalizationManager => GameRuntime.Current.State<domainOf<T>>().state;
+
+    /// <summary>This manager's class-wide values.</summary>
+    protected abstract domainState domain { get; }
+
+    protected override void OnCreate()
+    {
+        domainState d = domain;
+        d.languageFileNotFound = false;
+        d.localizationEnabledValue = false;
+        d.useResourcesPathValue = false;
+        d.localizationInitialized = false;
+        checkFilePathValues();
+    }
+
+    public void checkFilePathValues()
+    {
+        domainState d = domain;
+        d.fileFormatValue = fileFormat;
+        d.fileNameValue = fileName;
+        d.localizationEnabledValue = localizationEnabled;
+        d.useResourcesPathValue = isUseResourcesPathActive();
+        d.currentFilePathValue = getCurrentFilePath();
+    }
+
+    /// <summary>
+    /// The folder of the file. A relative folder is the game's content folder's ("./Localization/" is
+    /// content/Localization/), so the texts are found wherever the game is started from.
+    /// </summary>
+    public string getCurrentFilePath()
+    {
+        string folder = filePathBuild ?? string.Empty;
+        if (Path.IsPathRooted(folder)) return folder;
+        string combined = Path.Combine(GameRuntime.Current.ContentFolder, folder);
+        return combined.EndsWith(Path.DirectorySeparatorChar) || combined.EndsWith('/') ? combined : combined + Path.DirectorySeparatorChar;
+    }
+
+    public bool isUseResourcesPathActive() => useResourcesPath || touchJoystick.checkTouchPlatform();
+
+    public static bool languageFileExists(string newFilePath, bool useResourcesPathValue, string fileNameValue)
+    {
+        if (useResourcesPathValue && localizationResources.exists(fileNameValue)) return true;
+        return File.Exists(newFilePath);
+    }
+
+    static string pathOf(domainState d) => d.useResourcesPathValue ? d.fileNameValue : d.currentFilePathValue + d.fileNameValue + d.fileFormatValue;
+
+    /// <summary>The lookup behind each manager class's <c>GetLocalizedValue</c>.</summary>
+    protected static string getLocalizedValue(domainState d, string key)
+    {
+        if (key is null) return string.Empty;
+        if (!d.localizationEnabledValue || d.languageFileNotFound) return key;
+        if (!d.localizationInitialized)
+        {
+            d.languageFileNotFound = !languageFileExists(pathOf(d), d.useResourcesPathValue, d.fileNameValue);
+            if (d.languageFileNotFound) return key;
+            updateLocalizationFile(d);
+        }
+        if (!d.languageLocated) return key;
+        return d.currentLocalization!.TryGetValue(key, out string? text) ? text : key;
+    }
+
+    public static void updateLocalizationFile(domainState d)
+    {
+        d.newLocalizationFileLoader = new localizationFileLoader();
+        d.newLocalizationFileLoader.loadFile(pathOf(d), d.useResourcesPathValue);
+        updateDictionary(d, ORV_Utils.getCurrentLanguage());
+        d.localizationInitialized = true;
+        // A file found and read clears an earlier miss, so a later language change can translate again.
+        if (d.newLocalizationFileLoader.mainFileText is not null) d.languageFileNotFound = false;
+    }
+
+    public static void updateDictionary(domainState d, string currentLanguage)
+    {
+        d.currentLocalization = d.newLocalizationFileLoader is not null ? d.newLocalizationFileLoader.GetDictionaryValues(currentLanguage) : null;
+        d.languageLocated = d.currentLocalization is not null;
+    }
+
+    // --- the virtual slots ---
+
+    public virtual void updateFileName()
+    {
+        checkFilePathValues();
+        addLanguageListToNewLocalizationFile();
+    }
+
+    /// <summary>Reloads in the current language after a change, refreshes this domain's texts and fires the events.</summary>
+    public virtual void updateLocalizationFileExternally()
+    {
+        if (!localizationEnabled) return;
+        bool resources = isUseResourcesPathActive();
+        string path = resources ? fileName : getCurrentFilePath() + fileName + fileFormat;
+        if (!languageFileExists(path, resources, fileName))
+        {
+            if (showDebugPrint) Log.Info(fileNotFoundText);
+            return;
+        }
+        updateLocalizationFile(domain);
+        updateSystemElements();
+        checkEventsOnLanguageChange();
+    }
+
+    public virtual void checkEventsOnLanguageChange()
+    {
+        if (useEventsOnLanguageChange) eventOnLanguageChange.Invoke();
+    }
+
+    public virtual Dictionary<string, string>? getDictionaryForEditor()
+    {
+        updateLocalizationFileFromEditor();
+        return domain.currentLocalization;
+    }
+
+    public virtual void updateLocalizationFileFromEditor()
+    {
+        domainState d = domain;
+        checkFilePathValues();
+        d.newLocalizationFileLoader = new localizationFileLoader();
+        d.newLocalizationFileLoader.loadFile(pathOf(d), d.useResourcesPathValue);
+        d.currentLocalization = d.newLocalizationFileLoader.GetDictionaryValues(currentLanguageToEdit);
+        d.languageLocated = d.currentLocalization is not null;
+    }
+
+    public virtual string? GetLocalizedValueFromEditor(string key)
+    {
+        updateLocalizationFileFromEditor();
+        Dictionary<string, string>? map = domain.currentLocalization;
+        return map is not null && key is not null && map.TryGetValue(key, out string? text) ? text : null;
+    }
+
+    public virtual void addKey(string key, string value)
+    {
+        if (string.IsNullOrEmpty(value)) return;
+        updateLocalizationFileFromEditor();
+    }
+
+    public virtual void removeKey(string key) => updateLocalizationFileFromEditor();
+
+    public virtual void addLanguage(string languageName)
+    {
+        if (string.IsNullOrEmpty(languageName)) return;
+        updateLocalizationFileFromEditor();
+    }
+
+    public virtual void addLanguageListToNewLocalizationFile() => updateLocalizationFileFromEditor();
+
+    /// <summary>Refreshes the texts of this manager's domain after a language change.</summary>
+    public virtual void updateSystemElements() { }
+
+    public void updateComponent() { }
+
+    /// <summary>The components of a kind on active entities of the scene.</summary>
+    protected static List<T> activeOfType<T>() where T : class
+    {
+        Scene? scene = Scene.Current;
+        return scene is null ? new List<T>() : scene.FindObjectsOfType<T>();
+    }
+}

@@ -1,0 +1,106 @@
+using Orvane.Engine;
+
+namespace Orvane.Weapons;
+
+// Drawing and keeping the current weapon. So far every draw and keep happens at once: the weapon
+// goes from its keep position into the hands (its walk pose, the hands on its grips) and back.
+public partial class playerWeaponsManager
+{
+    /// <summary>Weapon input waits this long after an action with a draw animation.</summary>
+    public const float weaponInputWaitAfterDrawAnimation = 0.6f;
+
+    /// <summary>The weapon input toggle: draws the current weapon, or keeps it when it is out.</summary>
+    public void drawOrKeepWeaponInput()
+    {
+        if (!currentIKWeaponLocated || !weaponsModeActive) return;
+        drawOrKeepWeapon(!isUsingWeapons());
+    }
+
+    public void inputDrawWeapon() => drawOrKeepWeaponInput();
+
+    /// <summary>Draws (true) or keeps (false) the current weapon in the active view.</summary>
+    public void drawOrKeepWeapon(bool state)
+    {
+        if (!currentIKWeaponLocated) return;
+        if (state && playerIsDead) return;
+        IKWeaponSystem weapon = currentIKWeapon!;
+        // Keeping while aiming ends the aim first.
+        if (!state && (aimingInThirdPerson || aimingInFirstPerson)) inputAimWeapon();
+        if (!state) setHoldShootWeaponState(false);
+        // In third person along the weapon's waypoints when it has them; at once otherwise.
+        if (!firstPersonActive && !useQuickDrawWeapon && weapon.hasDrawPath()) weapon.drawOrKeepWeaponThirdPerson(state);
+        else
+        {
+            weapon.stopWeaponMovement();
+            weapon.moving = false;
+            placeWeapon(weapon, state);
+            weapon.carryingWeapon = state;
+            weapon.carrying = state;
+        }
+        carryingWeaponInThirdPerson = state && !firstPersonActive;
+        carryingWeaponInFirstPerson = state && firstPersonActive;
+        if (weapon.weaponSystemManager != null) weapon.weaponSystemManager!.setWeaponCarryState(carryingWeaponInThirdPerson, carryingWeaponInFirstPerson);
+        if (playerControllerManager != null) playerControllerManager!.playerUsingWeapons = state;
+        setHandsOnWeapon(weapon, state);
+        lastTimeDrawWeapon = Time.TimeSinceStart;
+        setLastTimeFired();
+        lastTimeWeaponUsed = Time.TimeSinceStart;
+        if (state) weaponDraws++;
+    }
+
+    /// <summary>The third-person quick change: keeps the old weapon, makes the chosen one current and draws it at once.</summary>
+    public void quicChangeWeaponThirdPersonAction()
+    {
+        drawOrKeepWeapon(false);
+        weaponChanged();
+        drawOrKeepWeapon(true);
+        changingWeapon = false;
+        keepingWeapon = false;
+    }
+
+    // The weapon rests at its keep position, or in the hands at its walk pose.
+    static void placeWeapon(IKWeaponSystem weapon, bool inHands)
+    {
+        if (weapon.weaponTransform == null) return;
+        Transform moved = weapon.weaponTransform!;
+        IKWeaponInfo info = weapon.thirdPersonWeaponInfo;
+        Transform? target = inHands ? info.walkPosition : info.keepPosition;
+        if (target == null) return;
+        if (target!.Parent != null && moved.Parent != target.Parent) moved.SetParent(target.Parent!);
+        moved.SetLocalPositionAndRotation(target.LocalPosition, target.LocalRotation);
+        weapon.weaponPositionTarget = target.LocalPosition;
+        weapon.weaponRotationTarget = target.LocalRotation;
+    }
+
+    // At once: each hand follows its grip at full weight while drawn, and lets go when kept.
+    void setHandsOnWeapon(IKWeaponSystem weapon, bool state)
+    {
+        IKWeaponInfo info = weapon.thirdPersonWeaponInfo;
+        List<IKWeaponsPosition> hands = info.handsInfo;
+        int inPosition = 0;
+        for (int i = 0; i < hands.Count; i++)
+        {
+            IKWeaponsPosition hand = hands[i];
+            if (hand == null) continue;
+            hand.transformFollowByHand = hand.position;
+            hand.handInPositionToAim = state && hand.position != null;
+            if (hand.handInPositionToAim) inPosition++;
+            hand.HandIKWeight = state ? 1f : 0f;
+            hand.targetValue = state ? 1f : 0f;
+            hand.elbowInfo.targetValue = state ? 1f : 0f;
+        }
+        // The hands are on the weapon when exactly two of them are.
+        info.handsInPosition = state && inPosition == 2;
+        if (IKManager == null) return;
+        IKManager!.IKWeaponsSettings = info;
+        IKManager.usingWeapons = state;
+    }
+
+    /// <summary>Weapons mode on or off (the player modes switch it); off puts a drawn weapon away.</summary>
+    public void setWeaponsModeActive(bool state)
+    {
+        if (!state && isUsingWeapons()) drawOrKeepWeapon(false);
+        if (!state) setHoldShootWeaponState(false);
+        weaponsModeActive = state;
+    }
+}

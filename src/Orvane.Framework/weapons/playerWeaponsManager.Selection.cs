@@ -1,0 +1,347 @@
+using Orvane.Engine;
+
+namespace Orvane.Weapons;
+
+// Which weapon is current and how the manager changes from one to another: the start weapon,
+// number keys, next and previous, by name, the double selection and the change sequence.
+public partial class playerWeaponsManager
+{
+    /// <summary>Weapon changes wait this long after a reload.</summary>
+    public const float changeWaitAfterReload = 0.5f;
+    /// <summary>A next or previous search examines at most this many keys.</summary>
+    const int maxKeySearchPasses = 100;
+
+    // The wait ends at the moment itself: a key at exactly the end of the wait is taken.
+    bool reloadWaitOver => Time.TimeSinceStart >= lastTimeReload + changeWaitAfterReload || lastTimeReload <= 0f;
+
+    bool currentWeaponReloading => currentWeaponSystem != null && currentWeaponSystem!.isWeaponReloading();
+
+    bool selectionBusy => reloadingWithAnimationActive || currentWeaponIsMoving() || isGamePaused() || currentWeaponReloading || changingWeapon || keepingWeapon;
+
+    // --- the start weapon ---
+
+    public void checkInitialWeapon()
+    {
+        updateWeaponListCount();
+        if (!startGameWithCurrentWeapon)
+        {
+            for (int i = 0; i < weaponListCount; i++)
+            {
+                IKWeaponSystem weapon = weaponsList[i];
+                if (!weapon.isWeaponEnabled() || weapon.getWeaponSystemKeyNumber() != 1) continue;
+                setWeaponByName(weapon.getWeaponSystemName());
+                if (currentIKWeaponLocated) getCurrentWeaponRotation(currentIKWeapon!);
+            }
+        }
+        else if (!startGameWithDualWeapons)
+        {
+            if (startWithFirstWeaponAvailable)
+            {
+                if (!anyWeaponAvailable || !drawInitialWeaponSelected) { initialWeaponChecked = true; return; }
+            }
+            else
+            {
+                if (avaliableWeaponList.Length == 0) { initialWeaponChecked = true; return; }
+                if (startWithRandomWeapon) weaponToStartName = avaliableWeaponList[Random.Shared.Next(avaliableWeaponList.Length)];
+                if (storePickedWeaponsOnInventory && !checkIfWeaponEnabledByName(weaponToStartName)) { initialWeaponChecked = true; return; }
+                setWeaponByName(weaponToStartName);
+            }
+            if (currentIKWeaponLocated)
+            {
+                getCurrentWeaponRotation(currentIKWeapon!);
+                if (drawInitialWeaponSelected && weaponsModeActive) drawOrKeepWeapon(true);
+                chooseDualWeaponIndex = currentIKWeapon!.getWeaponSystemKeyNumber();
+            }
+        }
+        initialWeaponChecked = true;
+    }
+
+    public void resetInitialWeaponCheckedOnCharacterSpawn() => initialWeaponChecked = false;
+
+    public void setWeaponToStartGame(string weaponName) => setWeaponByName(weaponName);
+
+    // --- marking a weapon current without drawing ---
+
+    void markCurrentNotCurrent()
+    {
+        if (currentIKWeaponLocated) currentIKWeapon!.setCurrentWeaponState(false);
+    }
+
+    public void setWeaponByName(string weaponName)
+    {
+        markCurrentNotCurrent();
+        updateWeaponListCount();
+        for (int i = 0; i < weaponListCount; i++)
+        {
+            IKWeaponSystem weapon = weaponsList[i];
+            if (weapon.getWeaponSystemName() != weaponName) continue;
+            weapon.setCurrentWeaponState(true);
+            choosedWeapon = i;
+            anyWeaponAvailable = true;
+            currentIKWeapon = weapon;
+            currentWeaponSystem = weapon.weaponSystemManager;
+            checkIfCurrentIkWeaponNotNull();
+            currentWeaponName = weapon.getWeaponSystemName();
+        }
+    }
+
+    public void setWeaponByElement(IKWeaponSystem weapon)
+    {
+        updateWeaponListCount();
+        for (int i = 0; i < weaponListCount; i++)
+        {
+            bool chosen = weaponsList[i] == weapon;
+            weaponsList[i].setCurrentWeaponState(chosen);
+            if (chosen) choosedWeapon = i;
+        }
+        getCurrentWeapon();
+    }
+
+    public bool checkIfWeaponEnabledByName(string weaponName)
+    {
+        for (int i = 0; i < weaponsList.Count; i++)
+            if (weaponsList[i].isWeaponEnabled() && weaponsList[i].getWeaponName() == weaponName) return true;
+        return false;
+    }
+
+    /// <summary>The weapon at <see cref="choosedWeapon"/> becomes current (in the holster or in hand) and the HUD follows.</summary>
+    public void weaponChanged()
+    {
+        if (choosedWeapon < 0 || choosedWeapon >= weaponsList.Count) return;
+        IKWeaponSystem chosen = weaponsList[choosedWeapon];
+        if (!usingDualWeapon && !changingDualWeapon)
+        {
+            // Only the chosen weapon acts as current.
+            for (int i = 0; i < weaponsList.Count; i++)
+                if (i != choosedWeapon && weaponsList[i].isCurrentWeapon()) weaponsList[i].setCurrentWeaponState(false);
+            chosen.setCurrentWeaponState(true);
+        }
+        getCurrentWeapon();
+        updateWeaponHUDInfo();
+        getCurrentWeaponRotation(chosen);
+    }
+
+    public bool moreThanOneWeaponAvailable() => getNumberOfWeaponsAvailable() > 1;
+
+    // --- next and previous ---
+
+    public void inputNextOrPreviousWeaponByButton(bool setNextWeapon)
+    {
+        if (generalWeaponsInputActive && changeWeaponsWithKeysActive && !isActionActiveInPlayer()) setNextOrPreviousWeapon(setNextWeapon);
+    }
+
+    public void inputNextOrPreviousWeapnByMouse(bool setNextWeapon)
+    {
+        if (generalWeaponsInputActive && changeWeaponsWithMouseWheelActive && !isActionActiveInPlayer()) setNextOrPreviousWeapon(setNextWeapon);
+    }
+
+    public void setNextOrPreviousWeapon(bool setNextWeapon)
+    {
+        if (!canMove || !weaponsModeActive || playerCurrentlyBusy || !anyWeaponAvailable || !currentWeaponMarked()) return;
+        if (selectionBusy || !reloadWaitOver) return;
+        if (setNextWeapon) chooseNextWeapon(false, true);
+        else choosePreviousWeapon(false, true);
+    }
+
+    public void chooseNextWeapon(bool isDroppingWeapon, bool checkIfMoreThanOneWeaponAvailable) => chooseWeaponByStep(true, isDroppingWeapon, checkIfMoreThanOneWeaponAvailable);
+
+    public void choosePreviousWeapon(bool isDroppingWeapon, bool checkIfMoreThanOneWeaponAvailable) => chooseWeaponByStep(false, isDroppingWeapon, checkIfMoreThanOneWeaponAvailable);
+
+    int stepKey(int key, bool next)
+    {
+        if (next) return key + 1 > weaponsSlotsAmount ? 1 : key + 1;
+        return key - 1 <= 0 ? weaponsSlotsAmount : key - 1;
+    }
+
+    void chooseWeaponByStep(bool next, bool isDroppingWeapon, bool checkIfMoreThanOneWeaponAvailable)
+    {
+        if (checkIfMoreThanOneWeaponAvailable && !moreThanOneWeaponAvailable()) return;
+        cursorLocked = true;
+        updateWeaponListCount();
+        int currentKey = currentIKWeaponLocated ? currentIKWeapon!.getWeaponSystemKeyNumber() : 0;
+        markCurrentNotCurrent();
+        int key = stepKey(currentKey, next);
+        for (int pass = 0; pass <= maxKeySearchPasses; pass++)
+        {
+            int found = -1;
+            if (next)
+            {
+                for (int i = 0; i < weaponListCount; i++)
+                    if (weaponsList[i].isWeaponEnabled() && weaponsList[i].getWeaponSystemKeyNumber() == key) found = i;
+            }
+            else
+            {
+                for (int i = weaponListCount - 1; i >= 0; i--)
+                    if (weaponsList[i].isWeaponEnabled() && weaponsList[i].getWeaponSystemKeyNumber() == key) found = i;
+            }
+            if (found >= 0)
+            {
+                choosedWeapon = found;
+                checkIfChangeWeapon(isDroppingWeapon);
+                return;
+            }
+            key = stepKey(key, next);
+        }
+    }
+
+    public void checkIfChangeWeapon(bool isDroppingWeapon)
+    {
+        usingQuickDrawWeapon = false;
+        bool wanted = ((isUsingWeapons() && !isDroppingWeapon) || (isDroppingWeapon && changeToNextWeaponWhenDrop)) && canMove;
+        if (!wanted)
+        {
+            weaponChanged();
+            chooseDualWeaponIndex = weaponsList[choosedWeapon].getWeaponSystemKeyNumber();
+            return;
+        }
+        if (thirdPersonViewActive && useQuickDrawWeapon)
+        {
+            usingQuickDrawWeapon = true;
+            quicChangeWeaponThirdPersonAction();
+        }
+        else changingWeapon = true;
+    }
+
+    // --- number keys ---
+
+    // Each frame for a character not driven by AI: true when a key started a change.
+    bool checkNumberKeys()
+    {
+        if (!changeWeaponsWithNumberKeysActive || playerInput == null || selectionBusy) return false;
+        if (playerInput!.isUsingTouchControls()) return false;
+        int key = playerInput.checkNumberInput(weaponsSlotsAmount);
+        if (key < 0 || !canUseInput() || !reloadWaitOver) return false;
+        for (int i = 0; i < weaponsList.Count; i++)
+        {
+            IKWeaponSystem weapon = weaponsList[i];
+            if (weapon.getWeaponSystemKeyNumber() != key || !weapon.isWeaponEnabled()) continue;
+            if (checkWeaponToChangeByIndex(weapon, key, key, i)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The double selection: with weapons holstered the first use of a key selects, the second draws;
+    /// with a weapon out one use starts the change. True when it changed or started a change.
+    /// </summary>
+    public bool checkWeaponToChangeByIndex(IKWeaponSystem weapon, int keyNumberToCheck, int weaponSlotIndex, int weaponIndex)
+    {
+        if (grabObjectsManager != null && grabObjectsManager!.isCarryingPhysicalObject()) grabObjectsManager.checkIfDropObject();
+        if (weaponIndex == choosedWeapon && currentIKWeaponLocated && currentIKWeapon == weapon)
+        {
+            if (keyNumberToCheck == chooseDualWeaponIndex)
+            {
+                if (isPlayerCarringWeapon() || carryingWeaponInThirdPerson) return false;
+                drawOrKeepWeaponInput();
+                return false;
+            }
+            chooseDualWeaponIndex = keyNumberToCheck;
+            if (!changeToWeaponWithoutDoubleSelectionActive || isPlayerCarringWeapon()) return false;
+            drawOrKeepWeaponInput();
+            return false;
+        }
+        chooseDualWeaponIndex = keyNumberToCheck;
+        choosedWeapon = weaponIndex;
+        markCurrentNotCurrent();
+        if (carryingWeaponInThirdPerson && useQuickDrawWeapon) quicChangeWeaponThirdPersonAction();
+        else if (carryingWeaponInThirdPerson || carryingWeaponInFirstPerson || changeToWeaponWithoutDoubleSelectionActive) changingWeapon = true;
+        else weaponChanged();
+        return true;
+    }
+
+    public bool checkWeaponToSelectOnQuickAccessSlots(string weaponName, bool changeToWeaponWithoutDoubleSelection)
+    {
+        if (selectionBusy || !reloadWaitOver) return false;
+        for (int i = 0; i < weaponsList.Count; i++)
+        {
+            IKWeaponSystem weapon = weaponsList[i];
+            if (!weapon.isWeaponEnabled() || weapon.getWeaponSystemName() != weaponName) continue;
+            changeToWeaponWithoutDoubleSelectionActive = changeToWeaponWithoutDoubleSelection;
+            int key = weapon.getWeaponSystemKeyNumber();
+            bool changed = checkWeaponToChangeByIndex(weapon, key, key, i);
+            changeToWeaponWithoutDoubleSelectionActive = false;
+            if (changed) return true;
+        }
+        return false;
+    }
+
+    public void changeCurrentWeaponByName(string weaponName)
+    {
+        for (int i = 0; i < weaponsList.Count; i++)
+        {
+            IKWeaponSystem weapon = weaponsList[i];
+            if (weapon.getWeaponSystemName() != weaponName) continue;
+            int key = weapon.getWeaponSystemKeyNumber();
+            checkWeaponToChangeByIndex(weapon, key, key, i);
+        }
+    }
+
+    public void changeCurrentWeaponByNameCheckingIfReady(string weaponName)
+    {
+        if (!currentIKWeaponLocated || selectionBusy || !reloadWaitOver) return;
+        changeCurrentWeaponByName(weaponName);
+    }
+
+    public void selectWeaponByName(string weaponName, bool drawSelectedWeapon)
+    {
+        if (currentWeaponIsMoving() || changingWeapon || keepingWeapon) return;
+        for (int i = 0; i < weaponsList.Count; i++)
+        {
+            IKWeaponSystem weapon = weaponsList[i];
+            if (!weapon.isWeaponEnabled() || weapon.getWeaponSystemName() != weaponName) continue;
+            if (i == choosedWeapon && !drawSelectedWeapon) continue;
+            if (i == choosedWeapon && isUsingWeapons()) return;
+            choosedWeapon = i;
+            markCurrentNotCurrent();
+            if (!isUsingWeapons())
+            {
+                if (drawSelectedWeapon)
+                {
+                    if (!weaponsModeActive) return;
+                    weaponChanged();
+                    drawOrKeepWeaponInput();
+                }
+                else weaponChanged();
+            }
+            else if (thirdPersonViewActive && useQuickDrawWeapon) quicChangeWeaponThirdPersonAction();
+            else changingWeapon = true;
+            return;
+        }
+    }
+
+    public void setChangingWeaponState(bool state) => changingWeapon = state;
+
+    public void setChangeWeaponsWithNumberKeysActiveState(bool state) => changeWeaponsWithNumberKeysActive = state;
+
+    public void setChangeWeaponsWithKeysActive(bool state) => changeWeaponsWithKeysActive = state;
+
+    // --- the change sequence ---
+
+    // Each frame while a change is under way: the old weapon goes away, then the new one is drawn once nothing moves.
+    void advanceWeaponChange()
+    {
+        if (usingDualWeapon || changingDualWeapon) return;
+        if (!keepingWeapon)
+        {
+            drawOrKeepWeapon(false);
+            keepingWeapon = true;
+        }
+        if (currentWeaponIsMoving()) return;
+        if (carryingDualWeaponsPreviously && ((currentRightIKWeapon != null && currentRightIKWeapon!.isWeaponMoving()) || (currentLeftIkWeapon != null && currentLeftIkWeapon!.isWeaponMoving()))) return;
+        if (thirdPersonViewActive && IKManager != null && IKManager!.usingWeapons) return;
+        if (currentRightIKWeapon != null) currentRightIKWeapon!.disablingDualWeapon = false;
+        if (currentLeftIkWeapon != null) currentLeftIkWeapon!.disablingDualWeapon = false;
+        if (currentIKWeaponLocated) currentIKWeapon!.disablingDualWeapon = false;
+        weaponChanged();
+        if (!playerIsDead) drawOrKeepWeapon(true);
+        changingWeapon = false;
+        keepingWeapon = false;
+        if (changingSingleWeapon)
+        {
+            changingSingleWeapon = false;
+            carryingDualWeaponsPreviously = false;
+            currentRightIKWeapon = currentLeftIkWeapon = null;
+            currentRightWeaponSystem = currentLeftWeaponSystem = null;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+using Orvane.Engine;
+
+namespace Orvane.Game.Scripts;
+
+/// <summary>Placed in the scene; it has no settings and does nothing.</summary>
+public class CameraPosition : Component
+{
+}

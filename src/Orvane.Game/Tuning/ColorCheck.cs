@@ -1,0 +1,32 @@
+using Orvane.Engine;
+using Orvane.Engine.Rendering;
+
+namespace Orvane.Game.Tuning;
+
+/// <summary>Puts the stored paint colour on a material when its scene starts.</summary>
+public class ColorCheck : Component
+{
+    public static readonly string redPrefsKey = "redSliderValue", greenPrefsKey = "greenSliderValue", bluePrefsKey = "blueSliderValue";
+    public static readonly Color defaultColor = new(1f, 0.3259301f, 0f, 1f);
+    public const string loadedText = "Color Loaded and Updated Successfully - ";
+    public const string noMaterialText = "PaintMaterial is not assigned.";
+
+    public Material? PaintMaterial;
+
+    protected override void OnFirstFrame() => CheckAndApply();
+
+    public void CheckAndApply()
+    {
+        var colour = new Color(
+            Math.Clamp(StoredChoices.readFloat(redPrefsKey, defaultColor.r, Name), 0f, 1f),
+            Math.Clamp(StoredChoices.readFloat(greenPrefsKey, defaultColor.g, Name), 0f, 1f),
+            Math.Clamp(StoredChoices.readFloat(bluePrefsKey, defaultColor.b, Name), 0f, 1f), 1f);
+        if (PaintMaterial == null)
+        {
+            Log.Error(noMaterialText);
+            return;
+        }
+        PaintMaterial!.SetColor(VehicleColor.colorProperty, colour);
+        Log.Info(loadedText + colour);
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Orvane.Abilities;
+using Orvane.AI;
+using Orvane.Character;
+using Orvane.Core;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Navigation;
+using Orvane.Engine.UI;
+using Orvane.Weapons;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// Makes, once the main player is there, a hostile AI character from the player template: it
+/// watches with a view trigger, and when the player comes near it turns, draws its rifle, aims
+/// and fires in bursts, rolls aside now and then, and puts the rifle away once the player is gone.
+/// </summary>
+public sealed class ArmedEnemySpawner : Component
+{
+    public string templatePath = PlayerContent.TemplatePath;
+    public string characterName = "AI Enemy";
+    public string factionName = WorldContent.EnemyFaction;
+    public float viewRadius = 20f;
+    public float minDistanceToDraw = 18f;
+    public float minDistanceToAim = 16f;
+    public float minDistanceToShoot = 15f;
+    public float minDistanceToEnemy = 8f;
+    public float agentSpeed = 1f;
+    /// <summary>Each rifle hit of this AI: less than the player's own, so a short fight is survived.</summary>
+    public float rifleDamage = 2f;
+
+    public const string eyesName = "AI Eyes", viewName = "AI View";
+    public const float eyesHeight = 1.5f;
+
+    [NotStored] public findObjectivesSystem? perception;
+    [NotStored] public AIFireWeaponsSystemBrain? brain;
+    [NotStored] public playerController? controller;
+    [NotStored] public playerWeaponsManager? weapons;
+    [NotStored] public Entity? spawnedRoot;
+
+    bool _spawned;
+
+    protected override void OnFrame()
+    {
+        if (_spawned || ORV_Utils.findMainPlayerOnScene() == null) return;
+        _spawned = true;
+        spawn();
+    }
+
+    void spawn()
+    {
+        playerController? found = AICharacterSpawner.instantiateCharacter(this, templatePath, characterName, out Entity? root);
+        spawnedRoot = root;
+        if (found == null) return;
+        playerController character = found!;
+        controller = character;
+        Entity body = character.Entity;
+        playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
+        // Its displays (the rifle's count among them) are nobody's: they would cover the player's own.
+        var canvases = new List<Canvas>();
+        root!.GetComponentsInChildren(canvases, true);
+        foreach (Canvas canvas in canvases) canvas.Enabled = false;
+
+        var agent = body.AddComponent<NavMeshAgent>();
+        agent.Speed = agentSpeed;
+        var nav = body.AddComponent<AINavMesh>();
+        nav.agent = agent;
+        nav.playerControllerManager = character;
+        if (hub != null) nav.playerCameraManager = hub!.mainPlayerCamera;
+        Transform? head = body.Transform.FindDeep(nameof(Orvane.Engine.Animations.HumanBodyBones.Head));
+        nav.rayCastPosition = head != null ? head : body.Transform;
+        nav.minDistanceToEnemy = minDistanceToEnemy;
+        nav.setTargetType(false, false);
+
+        // The template's membership changes side: the player's faction becomes its enemy.
+        characterFactionManager? membership = body.GetComponent<characterFactionManager>();
+        if (membership == null) membership = body.AddComponent<characterFactionManager>();
+        membership!.changeCharacterToFaction(factionName);
+
+        Entity eyes = Entity.Scene!.CreateEntity(eyesName);
+        eyes.Transform.SetParent(body.Transform, false);
+        eyes.Transform.LocalPosition = new Vector3(0f, eyesHeight, 0f);
+
+        // The rolls press the character's dash ability.
+        dashSystem? dash = body.GetComponent<dashSystem>();
+        if (dash == null) dash = body.AddComponent<dashSystem>();
+        weapons = body.GetComponent<playerWeaponsManager>();
+        if (weapons != null) aimRiflesFrom(weapons!, eyes.Transform);
+
+        perception = body.AddComponent<findObjectivesSystem>();
+        perception.AINavMeshManager = nav;
+        perception.playerControllerManager = character;
+        perception.factionManager = membership;
+        perception.rayCastPosition = eyes.Transform;
+        perception.visionRange = 180f;
+        perception.minDistanceToLookAtTarget = viewRadius;
+        perception.minDistanceToDraw = minDistanceToDraw;
+        perception.minDistanceToAim = minDistanceToAim;
+        perception.minDistanceToShoot = minDistanceToShoot;
+        perception.minDistanceToEnemyUsingWeapons = minDistanceToEnemy;
+        // A sentry: it fires from where it stands while it sees its target.
+        perception.attackAlwaysOnPlace = true;
+        perception.attackType = AIAttackType.weapons;
+        if (hub != null) hub!.mainFindObjectivesSystem = perception;
+
+        Entity view = Entity.Scene!.CreateEntity(viewName);
+        view.Transform.SetParent(body.Transform, false);
+        var sphere = view.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = viewRadius;
+        perception.fovTrigger = sphere;
+        view.AddComponent<AIViewTriggerRelay>().perception = perception;
+
+        brain = body.AddComponent<AIFireWeaponsSystemBrain>();
+        brain.mainPlayerWeaponsManager = weapons;
+        brain.mainDashSystem = dash;
+        brain.mainFindObjectivesSystem = perception;
+        brain.mainAINavmeshManager = nav;
+        brain.attackEnabled = true;
+        brain.keepWeaponsIfNotTargetsToAttack = true;
+        brain.setWaitTimeOnFireWeaponBlast = true;
+        brain.fireTimeRangeBeforeWaitForNextWeaponBlast = new Vector2(0.8f, 1.4f);
+        brain.waitTimeRangeOnFireWeaponBlast = new Vector2(0.6f, 1.2f);
+        brain.rollEnabled = true;
+        brain.randomRollWaitTime = new Vector2(3f, 6f);
+        brain.rollMovementDirectionList.Add(new Vector2(1f, 0f));
+        brain.rollMovementDirectionList.Add(new Vector2(-1f, 0f));
+
+        var behavior = body.AddComponent<weaponsAIBehavior>();
+        behavior.mainAIFireWeaponsSystemBrain = brain;
+        perception.mainWeaponAIBehavior = behavior;
+        // In scene data an event list switches the brain on; here the spawner does.
+        behavior.setSystemActiveState(true);
+    }
+
+    /// <summary>Removes the AI made (and makes no other): for runs that measure only their own characters.</summary>
+    public void removeSpawned()
+    {
+        _spawned = true;
+        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot!);
+        spawnedRoot = null;
+        perception = null;
+        brain = null;
+        controller = null;
+        weapons = null;
+    }
+
+    // The AI's rifles shoot along its eyes, which its perception turns toward what it attacks.
+    void aimRiflesFrom(playerWeaponsManager manager, Transform eyes)
+    {
+        manager.usedByAI = true;
+        // The player's own shots pass through characters; this AI's are meant for one.
+        int withCharacters = manager.targetToDamageLayer | (1 << PlayerContent.CharacterLayer);
+        manager.targetToDamageLayer = withCharacters;
+        for (int i = 0; i < manager.weaponsList.Count; i++)
+        {
+            IKWeaponSystem pose = manager.weaponsList[i];
+            if (pose == null || pose.weaponSystemManager == null) continue;
+            playerWeaponSystem firing = pose.weaponSystemManager!;
+            firing.mainCameraTransform = eyes;
+            firing.layer |= 1 << PlayerContent.CharacterLayer;
+            firing.weaponSettings.projectileDamage = rifleDamage;
+            firing.setProjectileInfoAssignedValue(false);
+        }
+        manager.mainCameraTransform = eyes;
+    }
+}

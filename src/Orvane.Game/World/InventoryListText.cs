@@ -1,0 +1,36 @@
+using System.Text;
+using Orvane.Engine;
+using Orvane.Engine.UI;
+using Orvane.Inventory;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The player's items on the heads-up display, one filled slot a line ("Medkit x 3"); the
+/// inventory's change events ask for the refresh, so it is rebuilt only when the slots change.
+/// </summary>
+public sealed class InventoryListText : Component
+{
+    public const string equippedMark = " (equipped)";
+
+    public inventoryManager? inventory;
+    public Text? text;
+
+    readonly StringBuilder _lines = new();
+
+    public void refreshText()
+    {
+        if (inventory == null || text == null) return;
+        _lines.Clear();
+        List<inventoryInfo> slots = inventory!.inventoryList;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            inventoryInfo slot = slots[i];
+            if (slot.amount < 1) continue;
+            if (_lines.Length > 0) _lines.Append('\n');
+            _lines.Append(slot.Name).Append(" x ").Append(slot.amount);
+            if (slot.isEquipped) _lines.Append(equippedMark);
+        }
+        text!.Value = _lines.ToString();
+    }
+}

@@ -1,0 +1,208 @@
+using System.Numerics;
+using Orvane.Core;
+using Orvane.Engine;
+using Orvane.Engine.Testing;
+
+namespace Orvane.Framework.Tests.Core;
+
+/// <summary>A trigger volume turning contacts into calls on a recording receiver, on a stepped clock.</summary>
+public sealed class eventTriggerSystemTests
+{
+    const float Frame = 1f / 60f;
+
+    /// <summary>Records what it is called with, by operation name.</summary>
+    public sealed class recorder : Component
+    {
+        public readonly List<string> calls = new();
+
+        public void Open() => calls.Add("Open");
+
+        public void Close() => calls.Add("Close");
+
+        public void Ring() => calls.Add("Ring");
+
+        public void Seen(Entity? e) => calls.Add("Seen " + (e == null ? "none" : e.Name));
+    }
+
+    sealed class Rig : IDisposable
+    {
+        public readonly SceneHarness H = new();
+        public readonly eventTriggerSystem Trigger;
+        public readonly recorder Receiver;
+        public readonly Entity Player, Stranger;
+
+        public Rig(Action<eventTriggerSystem, recorder> configure)
+        {
+            Receiver = H.Create<recorder>("Receiver");
+            Trigger = H.Create<eventTriggerSystem>("Door Trigger");
+            Player = H.Create("Player");
+            Player.Tag = "Player";
+            Stranger = H.Create("Stranger");
+            configure(Trigger, Receiver);
+            H.Step();
+        }
+
+        public List<string> Calls => Receiver.calls;
+
+        public void Dispose() => H.Dispose();
+    }
+
+    static eventTriggerSystem.eventInfo call(Entity target, params string[] names)
+    {
+        var e = new eventTriggerSystem.eventInfo { objectToCall = target };
+        e.functionNameList.AddRange(names);
+        return e;
+    }
+
+    [Fact]
+    public void a_one_shot_enter_trigger_by_tag_fires_for_the_first_player_only_until_reset()
+    {
+        using var r = new Rig((t, rec) =>
+        {
+            t.useTagToTrigger = true;
+            t.tagNeededToTrigger = "Player";
+            t.dontUseDelay = true;
+            t.eventList.Add(call(rec.Entity, "Open"));
+        });
+        r.Trigger.checkTriggerEventEnterType(r.Stranger);
+        r.Trigger.checkTriggerEventEnterType(r.Player);
+        r.Trigger.checkTriggerEventExitType(r.Player);
+        r.Trigger.checkTriggerEventEnterType(r.Player);
+        Assert.Equal(new[] { "Open" }, r.Calls);
+
+        r.Trigger.resetEventTriggered();
+        r.Trigger.checkTriggerEventEnterType(r.Player);
+        Assert.Equal(new[] { "Open", "Open" }, r.Calls);
+        Assert.Same(r.Player, r.Trigger.getLastObjectDetected());
+    }
+
+    [Fact]
+    public void both_runs_the_enter_list_on_entering_the_exit_list_on_leaving_and_the_main_list_at_start()
+    {
+        using var r = new Rig((t, rec) =>
+        {
+            t.triggerEventType = eventTriggerSystem.triggerType.both;
+            t.justCallOnTrigger = true;
+            t.callFunctionEveryTimeTriggered = true;
+            t.dontUseDelay = true;
+            t.triggerEventAtStart = true;
+            t.eventList.Add(call(rec.Entity, "Ring"));
+            t.enterEventList.Add(call(rec.Entity, "Open"));
+            t.exitEventList.Add(call(rec.Entity, "Close"));
+        });
+        r.Trigger.checkTriggerEventEnterType(r.Stranger);
+        r.Trigger.checkTriggerEventExitType(r.Stranger);
+        Assert.Equal(new[] { "Ring", "Open", "Close" }, r.Calls);
+    }
+
+    [Fact]
+    public void one_contact_matching_the_object_and_the_tag_activates_twice_when_repeats_are_allowed()
+    {
+        using var r = new Rig((t, rec) =>
+        {
+            t.useTagToTrigger = true;
+            t.tagNeededToTrigger = "Player";
+            t.callFunctionEveryTimeTriggered = true;
+            t.dontUseDelay = true;
+            t.eventList.Add(call(rec.Entity, "Open"));
+        });
+        r.Trigger.useObjectToTrigger = true;
+        r.Trigger.objectNeededToTrigger = r.Player;
+        r.Trigger.checkTriggerEventEnterType(r.Player);
+        Assert.Equal(new[] { "Open", "Open" }, r.Calls);
+    }
+
+    [Fact]
+    public void delayed_entries_wait_their_own_delays_and_a_loop_without_repeats_runs_once()
+    {
+        using var r = new Rig((t, rec) =>
+        {
+            t.justCallOnTrigger = true;
+            t.loopEventAtTheEndEnabled = true;
+            var first = call(rec.Entity, "Open");
+            first.secondsDelay = 0.5f;
+            var second = call(rec.Entity, "Close");
+            second.secondsDelay = 1f;
+            t.eventList.Add(first);
+            t.eventList.Add(second);
+        });
+        r.Trigger.checkTriggerEventEnterType(r.Stranger);
+        Assert.True(r.Trigger.coroutineActive);
+        r.H.StepSeconds(0.4f, Frame);
+        Assert.Empty(r.Calls);
+        r.H.StepSeconds(0.2f, Frame);
+        Assert.Equal(new[] { "Open" }, r.Calls);
+        r.H.StepSeconds(3f, Frame);
+        Assert.Equal(new[] { "Open", "Close" }, r.Calls);
+        Assert.False(r.Trigger.coroutineActive);
+    }
+
+    [Fact]
+    public void the_detected_entity_is_sent_and_a_missing_target_is_reported_once_by_name()
+    {
+        using var r = new Rig((t, rec) =>
+        {
+            t.justCallOnTrigger = true;
+            t.callFunctionEveryTimeTriggered = true;
+            t.dontUseDelay = true;
+            var seen = new eventTriggerSystem.eventInfo { objectToCall = rec.Entity, sendObjectDetected = true, sendObjectDetectedFunction = "Seen" };
+            t.eventList.Add(seen);
+            t.eventList.Add(new eventTriggerSystem.eventInfo { functionNameList = { "Open" } });
+        });
+        r.Trigger.checkTriggerEventEnterType(r.Player);
+        r.Trigger.checkTriggerEventEnterType(r.Player);
+        Assert.Equal(new[] { "Seen Player", "Seen Player" }, r.Calls);
+        Assert.Single(r.H.Warnings, w => w == "WARNING: no object to call has been configure on the event trigger system Door Trigger, check it is correctly assigned");
+        Assert.Contains(r.H.Warnings, w => w.Contains("Door Trigger") && w.Contains("eventList[1]") && w.Contains("neither"));
+    }
+
+    [Fact]
+    public void the_same_function_list_goes_to_the_one_object_instead_of_each_entry_s_calls()
+    {
+        using var r = new Rig((t, rec) =>
+        {
+            t.justCallOnTrigger = true;
+            t.dontUseDelay = true;
+            t.useSameFunctionInList = true;
+            t.sameFunctionList.Add("Ring");
+            t.useSameObjectToCall = true;
+            t.sameObjectToCall = rec.Entity;
+            t.eventList.Add(new eventTriggerSystem.eventInfo { functionNameList = { "Open" } });
+        });
+        r.Trigger.checkTriggerEventEnterType(r.Stranger);
+        Assert.Equal(new[] { "Ring" }, r.Calls);
+    }
+
+    [Fact]
+    public void a_negative_delay_and_a_reversed_range_are_reported_and_made_sound()
+    {
+        using var r = new Rig((t, rec) =>
+        {
+            t.generalDelay = -2f;
+            t.randomDelayRange = new Vector2(3f, 1f);
+            t.eventList.Add(call(rec.Entity, "Open"));
+        });
+        Assert.Equal(0f, r.Trigger.generalDelay);
+        Assert.Equal(new Vector2(1f, 3f), r.Trigger.randomDelayRange);
+        Assert.Contains(r.H.Warnings, w => w.Contains("Door Trigger") && w.Contains("generalDelay"));
+        Assert.Contains(r.H.Warnings, w => w.Contains("Door Trigger") && w.Contains("swapped"));
+    }
+
+    [Fact]
+    public void stopping_all_events_holds_the_trigger_until_reset()
+    {
+        using var r = new Rig((t, rec) =>
+        {
+            t.justCallOnTrigger = true;
+            t.callFunctionEveryTimeTriggered = true;
+            t.dontUseDelay = true;
+            t.eventList.Add(call(rec.Entity, "Open"));
+        });
+        r.Trigger.stopAllEventsAndDisableTriggerSystem();
+        r.Trigger.checkTriggerEventEnterType(r.Player);
+        Assert.Empty(r.Calls);
+        r.Trigger.resetEventTriggered();
+        r.Trigger.checkTriggerEventEnterType(r.Player);
+        Assert.Equal(new[] { "Open" }, r.Calls);
+    }
+}

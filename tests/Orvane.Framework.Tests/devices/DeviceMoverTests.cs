@@ -1,0 +1,312 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Devices;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Framework.Tests.Character;
+using Orvane.UI;
+
+namespace Orvane.Framework.Tests.Devices;
+
+/// <summary>The view taken to a screen and an object brought before the view while a device is used, and everything given back.</summary>
+public sealed class DeviceMoverTests
+{
+    sealed class Stand : IDisposable
+    {
+        public readonly DeviceScene S;
+        public readonly Transform Pivot;
+        public readonly Entity Body;
+
+        public Stand()
+        {
+            S = new DeviceScene();
+            var hub = S.Character.GetComponent<playerComponentsManager>()!;
+            hub.mainUsingDevicesSystem = S.Devices;
+            // The camera sits at the origin of its pivot, as in the player's rig.
+            Pivot = S.H.Create("Camera Pivot").Transform;
+            Pivot.SetParent(S.Camera.Transform.Parent!);
+            Pivot.Position = new Vector3(0f, 1.6f, -4f);
+            S.Camera.Transform.SetParent(Pivot);
+            S.Camera.Transform.LocalPosition = Vector3.Zero;
+            S.Camera.Transform.LocalRotation = Quaternion.Identity;
+            Body = S.H.Create("Body");
+            Body.Transform.SetParent(S.Character.Transform);
+            var gravity = S.Character.AddComponent<Orvane.Movement.gravitySystem>();
+            gravity.Enabled = false;
+            gravity.gravityCenter = Body.Transform;
+            hub.mainGravitySystem = gravity;
+        }
+
+        public menuPause Pause => S.Input.PauseMenu;
+        public playerController Controller => S.Controller;
+
+        public (Entity screen, Transform view, moveCameraToDevice mover) Screen()
+        {
+            Entity screen = S.H.Create("Screen");
+            screen.Transform.Position = new Vector3(3f, 1.5f, 5f);
+            Entity view = S.H.Create("Screen View");
+            view.Transform.SetParent(screen.Transform);
+            view.Transform.LocalPosition = new Vector3(0f, 0f, -0.8f);
+            var mover = screen.AddComponent<moveCameraToDevice>();
+            mover.cameraPosition = view;
+            return (screen, view.Transform, mover);
+        }
+
+        public (Entity box, Entity pedestal, moveDeviceToCamera mover) Box()
+        {
+            Entity pedestal = S.H.Create("Pedestal");
+            pedestal.Transform.Position = new Vector3(-2f, 1f, 3f);
+            Entity box = S.H.Create("Box");
+            box.Transform.SetParent(pedestal.Transform);
+            box.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
+            box.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+            var mover = box.AddComponent<moveDeviceToCamera>();
+            mover.distanceFromCamera = 0.8f;
+            return (box, pedestal, mover);
+        }
+
+        public void Dispose() => S.Dispose();
+    }
+
+    [Fact]
+    public void Using_the_screen_takes_the_camera_there_in_half_a_second_with_the_player_held_and_the_stop_gives_all_back()
+    {
+        using var t = new Stand();
+        var (_, view, mover) = t.Screen();
+        mover.setCurrentPlayer(t.S.Character);
+
+        mover.moveCamera(true);
+        Assert.Same(view, t.S.Camera.Transform.Parent);
+        Assert.True(t.Controller.usingDevice);
+        Assert.True(t.Pause.usingDevice);
+        Assert.False(t.Body.ActiveSelf);
+        Assert.True(menuPause.isCursorVisible());
+        t.S.H.StepSeconds(0.3f);
+        Assert.True(mover.isCameraMoving());
+        t.S.H.StepSeconds(0.3f);
+        Assert.False(mover.isCameraMoving());
+        Assert.True(Vector3.Distance(view.Position, t.S.Camera.Transform.Position) < 1e-3f);
+
+        mover.moveCamera(false);
+        t.S.H.StepSeconds(0.7f);
+        Assert.Same(t.Pivot, t.S.Camera.Transform.Parent);
+        Assert.True(t.S.Camera.Transform.LocalPosition.Length() < 1e-3f);
+        Assert.False(t.Controller.usingDevice);
+        Assert.False(t.Pause.usingDevice);
+        Assert.True(t.Body.ActiveSelf);
+        Assert.False(menuPause.isCursorVisible());
+        Assert.Null(mover.cameraParentTransform);
+    }
+
+    [Fact]
+    public void A_second_start_changes_nothing_and_an_idle_stop_leaves_the_player_alone_but_a_second_mover_runs_again()
+    {
+        using var t = new Stand();
+        var (_, view, mover) = t.Screen();
+        mover.setCurrentPlayer(t.S.Character);
+        mover.moveCamera(false);
+        Assert.Same(t.Pivot, t.S.Camera.Transform.Parent);
+
+        mover.moveCamera(true);
+        t.S.H.StepSeconds(0.2f);
+        mover.moveCamera(true);
+        Assert.Same(t.Pivot, mover.cameraParentTransform);
+
+        var second = t.Screen().mover;
+        second.hasSecondMoveCameraToDevice();
+        second.setCurrentPlayer(t.S.Character);
+        second.moveCamera(false);
+        Assert.True(second.isCameraMoving() || !second.deviceEnabled);
+        Assert.True(t.Controller.usingDevice);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_device_switched_off_or_destroyed_in_use_gives_the_camera_back_to_the_rig_and_the_player_back_at_once(bool destroy)
+    {
+        using var t = new Stand();
+        var (screen, _, mover) = t.Screen();
+        mover.setCurrentPlayer(t.S.Character);
+        mover.moveCamera(true);
+        t.S.H.StepSeconds(0.2f);
+
+        if (destroy) EngineObject.Destroy(screen);
+        else screen.SetActive(false);
+        t.S.H.Step(1);
+
+        Assert.True(EngineObject.IsAlive(t.S.Camera));
+        Assert.Same(t.Pivot, t.S.Camera.Transform.Parent);
+        Assert.Equal(Vector3.Zero, t.S.Camera.Transform.LocalPosition);
+        Assert.False(t.Controller.usingDevice);
+        Assert.False(t.Pause.usingDevice);
+        Assert.True(t.Body.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("camera")]
+    [InlineData("device")]
+    public void Moving_before_a_player_is_set_warns_and_moves_nothing(string which)
+    {
+        using var t = new Stand();
+        if (which == "camera") t.Screen().mover.moveCamera(true);
+        else t.Box().mover.moveCamera(true);
+        Assert.Same(t.Pivot, t.S.Camera.Transform.Parent);
+        Assert.False(t.Controller.usingDevice);
+        Assert.Contains(t.S.H.Warnings, w => w.Contains("no player set"));
+    }
+
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, -1f)]
+    public void A_mover_speed_not_above_zero_warns_and_places_the_camera_at_once(bool fixedMode, float speed)
+    {
+        using var t = new Stand();
+        var (_, view, mover) = t.Screen();
+        mover.useFixedLerpMovement = fixedMode;
+        mover.fixedLerpMovementSpeed = mover.cameraMovementSpeedThirdPerson = speed;
+        mover.setCurrentPlayer(t.S.Character);
+        mover.moveCamera(true);
+        Assert.True(Vector3.Distance(view.Position, t.S.Camera.Transform.Position) < 1e-4f);
+        Assert.False(mover.isCameraMoving());
+        Assert.Contains(t.S.H.Warnings, w => w.Contains("speed"));
+    }
+
+    [Fact]
+    public void In_the_speed_mode_a_camera_already_at_its_target_stops_after_its_first_frame()
+    {
+        using var t = new Stand();
+        var (_, view, mover) = t.Screen();
+        mover.useFixedLerpMovement = false;
+        mover.setCurrentPlayer(t.S.Character);
+        view.Position = t.S.Camera.Transform.Position;
+        view.Rotation = t.S.Camera.Transform.Rotation;
+        mover.moveCamera(true);
+        t.S.H.Step(1);
+        Assert.False(mover.isCameraMoving());
+    }
+
+    [Fact]
+    public void The_box_comes_before_the_view_with_its_colliders_off_and_goes_home_with_everything_back()
+    {
+        using var t = new Stand();
+        var (box, pedestal, mover) = t.Box();
+        var solid = box.AddComponent<BoxCollider>();
+        var trigger = box.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        mover.colliderListToDisable.Add(solid);
+        mover.deviceTrigger = trigger;
+        mover.layerToExaminateDevices = "Ignore Raycast";
+        Vector3 home = box.Transform.LocalPosition;
+        Quaternion homeRotation = box.Transform.LocalRotation;
+        int layer = box.Layer;
+        mover.setCurrentPlayer(t.S.Character);
+
+        mover.moveCamera(true);
+        Assert.Same(t.S.Camera.Transform, box.Transform.Parent);
+        Assert.False(solid.Enabled);
+        Assert.False(trigger.Enabled);
+        Assert.Equal(Layers.NameToLayer("Ignore Raycast"), box.Layer);
+        t.S.H.StepSeconds(0.6f);
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, 0.8f), box.Transform.LocalPosition) < 1e-3f);
+
+        mover.moveCamera(false);
+        t.S.H.StepSeconds(0.6f);
+        Assert.Same(pedestal.Transform, box.Transform.Parent);
+        Assert.True(Vector3.Distance(home, box.Transform.LocalPosition) < 1e-3f);
+        Assert.True(Quaternion.Dot(homeRotation, box.Transform.LocalRotation) > 0.9999f);
+        Assert.True(solid.Enabled);
+        Assert.True(trigger.Enabled);
+        Assert.Equal(layer, box.Layer);
+        Assert.False(t.Controller.usingDevice);
+    }
+
+    [Fact]
+    public void An_idle_stop_of_the_box_leaves_a_player_busy_at_another_device_alone()
+    {
+        using var t = new Stand();
+        var (box, pedestal, mover) = t.Box();
+        mover.setCurrentPlayer(t.S.Character);
+        t.Controller.setUsingDeviceState(true);
+        mover.moveCamera(false);
+        Assert.True(t.Controller.usingDevice);
+        Assert.Same(pedestal.Transform, box.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_second_start_with_a_free_body_keeps_the_boxs_true_home_and_the_body_gets_its_flags_back_at_the_end()
+    {
+        using var t = new Stand();
+        var (box, _, mover) = t.Box();
+        var body = box.AddComponent<Rigidbody>();
+        body.UseGravity = true;
+        mover.objectHasActiveRigidbody = true;
+        Vector3 home = box.Transform.Position;
+        mover.setCurrentPlayer(t.S.Character);
+
+        mover.moveCamera(true);
+        t.S.H.StepSeconds(0.2f);
+        Assert.True(body.IsKinematic, "while coming");
+        mover.moveCamera(true);
+        t.S.H.StepSeconds(0.6f);
+        mover.moveCamera(false);
+        t.S.H.StepSeconds(0.1f);
+        Assert.True(body.IsKinematic, "while going home");
+        t.S.H.StepSeconds(0.45f);
+        Assert.Null(box.Transform.Parent);
+        Assert.False(body.IsKinematic, "kinematic at the end");
+        Assert.True(body.UseGravity, "gravity at the end");
+        Assert.True(Vector3.Distance(home, box.Transform.Position) < 0.05f, $"at {box.Transform.Position}, home {home}");
+    }
+
+    [Theory]
+    [InlineData(true, 2f, 1.5f)]
+    [InlineData(false, 2f, 0.5f)]
+    public void Zooming_stops_at_the_limits(bool zoomIn, float max, float expected)
+    {
+        using var t = new Stand();
+        var (_, _, mover) = t.Box();
+        mover.maxZoomDistance = 1.5f;
+        mover.minZoomDistance = 0.5f;
+        mover.zoomSpeed = max * 100f;
+        mover.setCurrentPlayer(t.S.Character);
+        mover.moveCamera(true);
+        for (int i = 0; i < 5; i++) { mover.changeDeviceZoom(zoomIn); t.S.H.Step(1); }
+        Assert.Equal(expected, mover.distanceFromCamera, 4);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 2f)]
+    public void Zoom_limits_with_the_maximum_not_above_the_minimum_warn_and_leave_the_distance(float max, float min)
+    {
+        using var t = new Stand();
+        var (_, _, mover) = t.Box();
+        (mover.maxZoomDistance, mover.minZoomDistance, mover.zoomSpeed) = (max, min, 5f);
+        mover.setCurrentPlayer(t.S.Character);
+        mover.moveCamera(true);
+        mover.changeDeviceZoom(true);
+        Assert.Equal(0.8f, mover.distanceFromCamera);
+        Assert.Contains(t.S.H.Warnings, w => w.Contains("maxZoomDistance"));
+    }
+
+    [Fact]
+    public void An_unknown_examine_layer_warns_and_leaves_the_layers_and_an_ignored_trigger_stays_off()
+    {
+        using var t = new Stand();
+        var (box, _, mover) = t.Box();
+        var trigger = box.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        mover.deviceTrigger = trigger;
+        mover.ignoreDeviceTriggerEnabled = true;
+        mover.layerToExaminateDevices = "No Such Layer";
+        mover.smoothCameraMovement = false;
+        int layer = box.Layer;
+        mover.setCurrentPlayer(t.S.Character);
+        mover.moveCamera(true);
+        Assert.Equal(layer, box.Layer);
+        Assert.Contains(t.S.H.Warnings, w => w.Contains("No Such Layer"));
+        mover.moveCamera(false);
+        Assert.False(trigger.Enabled);
+    }
+}

@@ -1,0 +1,431 @@
+using System.Numerics;
+using Orvane.AI;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Testing;
+using Orvane.Health;
+using Orvane.Inventory;
+using Orvane.Movement;
+using Orvane.Pickups;
+
+namespace Orvane.Framework.Tests.Pickups;
+
+/// <summary>A player at 60 of 100 health with a screen-line stack and a jetpack, and pickups made beside it.</summary>
+public sealed class PickupField : IDisposable
+{
+    public readonly SceneHarness H = new();
+    public readonly Entity Player;
+    public readonly health Health;
+    public readonly pickUpsScreenInfo Lines;
+    public readonly jetpackSystem Jetpack;
+    public readonly playerComponentsManager Hub;
+    public readonly currencySystem Money;
+    public readonly Orvane.Progression.playerExperienceSystem Experience;
+
+    public PickupField(float health = 60f)
+    {
+        Player = H.Create("Player");
+        Player.Tag = "Player";
+        Player.SetActive(false);
+        Player.AddComponent<CapsuleCollider>();
+        Health = Player.AddComponent<health>();
+        Health.healthAmount = health;
+        Hub = Player.AddComponent<playerComponentsManager>();
+        Lines = Player.AddComponent<pickUpsScreenInfo>();
+        Hub.mainPickUpsScreenInfo = Lines;
+        Jetpack = Player.AddComponent<jetpackSystem>();
+        Hub.mainJetpackSystem = Jetpack;
+        Hub.mainInventoryManager = Player.AddComponent<inventoryManager>();
+        Hub.mainCurrencySystem = Money = Player.AddComponent<currencySystem>();
+        Hub.mainPlayerExperienceSystem = Experience = Player.AddComponent<Orvane.Progression.playerExperienceSystem>();
+        Player.SetActive(true);
+        H.Step();
+    }
+
+    public pickUpObject Pickup<TKind>(string name, int amount, Action<pickUpObject, TKind>? setUp = null, Vector3? at = null) where TKind : pickupType, new()
+    {
+        Entity root = H.Create(name);
+        root.SetActive(false);
+        root.Transform.Position = at ?? new Vector3(0f, 0f, 4f);
+        root.AddComponent<BoxCollider>().Size = Vector3.One * 0.3f;
+        root.AddComponent<Rigidbody>().UseGravity = false;
+        Entity trigger = H.Create(name + " Trigger");
+        trigger.Transform.SetParent(root.Transform, false);
+        trigger.AddComponent<SphereCollider>().IsTrigger = true;
+        TKind kind = root.AddComponent<TKind>();
+        kind.useCustomPickupMessage = false;
+        pickUpObject p = root.AddComponent<pickUpObject>();
+        p.amount = amount;
+        setUp?.Invoke(p, kind);
+        root.SetActive(true);
+        H.Step();
+        return p;
+    }
+
+    public Collider PlayerCollider => Player.GetComponent<Collider>()!;
+
+    public void Dispose() => H.Dispose();
+}
+
+public sealed class PickupTests
+{
+    [Fact]
+    public void Set_up_raises_an_amount_of_0_keeps_a_button_pickup_from_touch_and_makes_a_static_one_kinematic_with_a_trigger_of_1()
+    {
+        using var f = new PickupField();
+        pickUpObject none = f.Pickup<healthPickup>("Empty", 0);
+        Assert.Equal(1, none.amount);
+        pickUpObject button = f.Pickup<healthPickup>("Button", 5, (p, _) => p.pickUpOption = pickUpObject.pickUpMode.button);
+        Assert.False(button.takeWithTrigger);
+        pickUpObject still = f.Pickup<healthPickup>("Still", 5, (p, _) => p.staticPickUp = true);
+        Assert.True(still.mainRigidbody!.IsKinematic);
+        Assert.Equal(1f, still.mainSphereCollider!.Radius);
+        Assert.DoesNotContain(f.H.Warnings, l => l.Contains("pickup"));
+    }
+
+    [Fact]
+    public void A_health_pickup_touched_flies_to_the_player_and_heals_what_fits_and_is_gone_with_its_line()
+    {
+        using var f = new PickupField();
+        pickUpObject p = f.Pickup<healthPickup>("Medkit", 25);
+        p.checkTriggerInfo(f.PlayerCollider);
+        Assert.True(p.touched);
+        Assert.True(p.mainRigidbody!.IsKinematic);
+        Assert.True(f.H.StepUntil(() => p == null, 120));
+        Assert.Equal(85f, f.Health.getCurrentHealthAmount());
+        Assert.Equal(["Health x 25"], f.Lines.receivedLines);
+
+        pickUpObject second = f.Pickup<healthPickup>("Second Medkit", 25);
+        second.checkTriggerInfo(f.PlayerCollider);
+        Assert.True(f.H.StepUntil(() => second == null, 120));
+        Assert.Equal(100f, f.Health.getCurrentHealthAmount());
+        Assert.Equal(["Health x 25", "Health x 15"], f.Lines.receivedLines);
+    }
+
+    static pickUpObject Kind(PickupField f, string kind, int amount, bool button, string? custom)
+    {
+        void set(pickUpObject p, pickupType k)
+        {
+            if (button) p.pickUpOption = pickUpObject.pickUpMode.button;
+            if (custom != null) (k.useCustomPickupMessage, k.objectTakenAsPickupMessage) = (true, custom);
+            if (k is experienceMultiplierPickup x) (x.experienceMultiplierAmount, x.experienceMultiplierDuration) = (1.5f, 30f);
+        }
+        return kind switch
+        {
+            "health" => f.Pickup<healthPickup>("Health", amount, (p, k) => set(p, k)),
+            "money" => f.Pickup<moneyPickup>("Money", amount, (p, k) => set(p, k)),
+            "jetpack" => f.Pickup<jetpackFuelPickup>("Fuel", amount, (p, k) => set(p, k)),
+            _ => f.Pickup<experienceMultiplierPickup>("Multiplier", amount, (p, k) => set(p, k)),
+        };
+    }
+
+    [Theory]
+    // kind, amount, by button, configured message; amount taken, left on a pickup that stays (-1: gone), the line
+    [InlineData("health", 50, false, null, 20, -1, "Health x 20")]
+    [InlineData("health", 50, true, null, 20, 30, "Health x 20")]
+    [InlineData("health", 50, true, "Healed -AMOUNT-", 20, 30, "Healed 20")]
+    [InlineData("health", 50, true, "Feeling better", 20, 30, "Feeling better")]
+    [InlineData("health", 50, true, "", 20, 30, null)]
+    [InlineData("money", 40, true, null, 40, -1, null)]
+    [InlineData("jetpack", 15, true, null, 15, -1, "Jetpack Fuel x 15")]
+    [InlineData("multiplier", 1, true, null, 0, -1, "Exp Multiplier x 1.5 during 30 seconds")]
+    public void Each_kind_takes_what_fits_leaves_the_rest_and_shows_its_line(string kind, int amount, bool button, string? custom, int taken, int left, string? line)
+    {
+        using var f = new PickupField(health: 80f);
+        pickUpObject p = Kind(f, kind, amount, button, custom);
+        // Read after the take even when the pickup is gone: the kind's fields stay readable.
+        pickupType kindTaken = p.mainPickupType!;
+        if (button)
+        {
+            p.setCurrentUser(f.Player);
+            p.pickObjectByButton();
+        }
+        else
+        {
+            p.checkTriggerInfo(f.PlayerCollider);
+            f.H.StepSeconds(1f);
+        }
+        f.H.Step();
+        Assert.Equal(taken, kindTaken.amountTaken);
+        if (left < 0) Assert.True(p == null, "the pickup stayed");
+        else Assert.Equal(left, p.amount);
+        Assert.Equal(line == null ? [] : new[] { line }, f.Lines.receivedLines);
+        if (kind == "money") Assert.Equal(40f, f.Money.currentMoneyAmount);
+        if (kind == "multiplier") Assert.Equal(1.5f, f.Experience.experienceMultiplier);
+    }
+
+    [Fact]
+    public void The_flight_ends_one_frame_after_the_pickup_comes_within_reach_of_the_point_above_the_finder()
+    {
+        using var f = new PickupField();
+        pickUpObject p = f.Pickup<healthPickup>("Medkit", 10, at: new Vector3(0f, 1.5f, 3f));
+        p.checkTriggerInfo(f.PlayerCollider);
+        int frames = 0;
+        while (Vector3.Distance(p.Transform.Position, new Vector3(0f, 1.5f, 0f)) >= 1f)
+        {
+            f.H.Step();
+            frames++;
+            Assert.True(frames < 60);
+        }
+        // 2 m at 15 m/s: within reach after 8 frames of 1/60 s; still there on that frame, taken on the next.
+        Assert.InRange(frames, 7, 9);
+        Assert.True(p != null);
+        f.H.Step();
+        Assert.True(p == null);
+        Assert.Equal(70f, f.Health.getCurrentHealthAmount());
+    }
+
+    [Fact]
+    public void Two_health_pickups_touched_in_one_step_never_overfill_the_second_finds_no_room_and_stays()
+    {
+        using var f = new PickupField(health: 80f);
+        pickUpObject a = f.Pickup<healthPickup>("A", 50);
+        pickUpObject b = f.Pickup<healthPickup>("B", 50, at: new Vector3(1f, 0f, 4f));
+        a.checkTriggerInfo(f.PlayerCollider);
+        b.checkTriggerInfo(f.PlayerCollider);
+        Assert.Equal(20, a.mainPickupType!.amountTaken);
+        Assert.Equal(0, b.mainPickupType!.amountTaken);
+        Assert.Equal(50, b.amount);
+        Assert.False(b.touched);
+        f.H.StepSeconds(1f);
+        Assert.Equal(100f, f.Health.getCurrentHealthAmount());
+        // Taken by touch: gone even with 30 left; the refused one stays.
+        Assert.True(a == null);
+        Assert.True(b != null);
+    }
+
+    [Fact]
+    public void A_button_health_pickup_keeps_what_is_left_and_reports_it()
+    {
+        using var f = new PickupField(health: 80f);
+        int remaining = 0;
+        pickUpObject p = f.Pickup<healthPickup>("Medkit", 50, (pickup, _) =>
+        {
+            pickup.pickUpOption = pickUpObject.pickUpMode.button;
+            pickup.useEventOnRemainingAmount = true;
+            pickup.eventOnRemainingAmount.AddListener(() => remaining++);
+        });
+        p.setCurrentUser(f.Player);
+        Assert.False(p.touched);
+        p.pickObjectByButton();
+        Assert.Equal(100f, f.Health.getCurrentHealthAmount());
+        Assert.Equal(30, p.amount);
+        Assert.Equal(1, remaining);
+        f.H.Step();
+        Assert.True(p != null);
+    }
+
+    [Fact]
+    public void With_examine_the_first_use_examines_the_second_takes_and_cancel_ends_the_examine()
+    {
+        using var f = new PickupField();
+        pickUpObject p = f.Pickup<healthPickup>("Medkit", 10, (pickup, _) =>
+        {
+            pickup.pickUpOption = pickUpObject.pickUpMode.button;
+            pickup.canBeExamined = true;
+        });
+        p.setCurrentUser(f.Player);
+        p.pickObjectByButton();
+        Assert.True(p.examiningObject);
+        Assert.Equal(60f, f.Health.getCurrentHealthAmount());
+        p.cancelPickObject();
+        Assert.False(p.examiningObject);
+        p.pickObjectByButton();
+        p.pickObjectByButton();
+        Assert.Equal(70f, f.Health.getCurrentHealthAmount());
+    }
+
+    public static TheoryData<string, Action<Entity>, bool, bool, bool> Finders => new()
+    {
+        // who touches, usable by characters, player finder, AI finder
+        { "the player", e => e.Tag = "Player", false, true, false },
+        { "a trigger with the player tag", e => { e.Tag = "Player"; e.GetComponent<Collider>()!.IsTrigger = true; }, true, false, false },
+        { "a trigger with the player tag and a navigation agent", e => { e.Tag = "Player"; e.GetComponent<Collider>()!.IsTrigger = true; e.AddComponent<AINavMesh>(); }, true, false, true },
+        { "an enemy, characters not allowed", e => e.Tag = "enemy", false, false, false },
+        { "a friend", e => e.Tag = "friend", true, false, true },
+        { "an untagged body", e => { }, true, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Finders))]
+    public void Detection_tells_players_from_ai_by_tag_trigger_and_navigation_agent(string _, Action<Entity> make, bool characters, bool isPlayer, bool isAI)
+    {
+        using var f = new PickupField();
+        pickUpObject p = f.Pickup<healthPickup>("Medkit", 10, (pickup, _) => pickup.usableByCharacters = characters);
+        Entity someone = f.H.Create("Someone");
+        someone.AddComponent<CapsuleCollider>();
+        make(someone);
+        p.checkTriggerInfo(someone.GetComponent<Collider>());
+        Assert.Equal((isPlayer, isAI), (p.finderIsPlayer, p.finderIsCharacter));
+    }
+
+    [Fact]
+    public void A_players_own_reach_trigger_touching_first_does_not_keep_the_player_from_being_detected()
+    {
+        using var f = new PickupField();
+        pickUpObject p = f.Pickup<healthPickup>("Medkit", 10, (pickup, _) => pickup.pickUpOption = pickUpObject.pickUpMode.button);
+        SphereCollider reach = f.Player.AddComponent<SphereCollider>();
+        reach.IsTrigger = true;
+        p.checkTriggerInfo(reach);
+        Assert.False(p.finderIsPlayer);
+        p.setCurrentUser(f.Player);
+        Assert.True(p.finderIsPlayer);
+        p.activateDevice();
+        Assert.Equal(70f, f.Health.getCurrentHealthAmount());
+    }
+
+    [Fact]
+    public void A_refused_player_is_not_detected_again_until_someone_else_was()
+    {
+        using var f = new PickupField(health: 100f);
+        pickUpObject p = f.Pickup<healthPickup>("Medkit", 10);
+        p.checkTriggerInfo(f.PlayerCollider);
+        Assert.False(p.touched);
+        f.Health.healthAmount = 50f;
+        f.Health.addAuxHealthAmount(-50f);
+        p.checkTriggerInfo(f.PlayerCollider);
+        Assert.False(p.touched);
+        // Another finder (here a second player) in between lets the first be detected again.
+        Entity other = f.H.Create("Other");
+        other.Tag = "Player";
+        other.AddComponent<CapsuleCollider>();
+        p.checkTriggerInfo(other.GetComponent<Collider>());
+        p.checkTriggerInfo(f.PlayerCollider);
+        Assert.True(p.touched);
+    }
+
+    [Fact]
+    public void A_finder_gone_during_the_flight_cancels_the_take_and_gives_the_amount_back()
+    {
+        using var f = new PickupField();
+        pickUpObject p = f.Pickup<healthPickup>("Medkit", 25, at: new Vector3(0f, 0f, 20f));
+        p.checkTriggerInfo(f.PlayerCollider);
+        Assert.Equal(0, p.amount);
+        f.H.Step(3);
+        EngineObject.Destroy(f.Player);
+        f.H.Step(3);
+        Assert.True(p != null);
+        Assert.False(p.touched);
+        Assert.Equal(25, p.amount);
+        Assert.False(p.mainRigidbody!.IsKinematic);
+    }
+
+    [Fact]
+    public void A_finder_faster_than_the_flight_is_still_caught()
+    {
+        using var f = new PickupField();
+        pickUpObject p = f.Pickup<healthPickup>("Medkit", 10, at: new Vector3(0f, 0f, -2f));
+        p.checkTriggerInfo(f.PlayerCollider);
+        for (int i = 0; i < 120 && p != null; i++)
+        {
+            // 30 m/s away from the pickup, twice its own flight speed.
+            f.Player.Transform.Position += new Vector3(0f, 0f, 0.5f);
+            f.H.Step();
+        }
+        Assert.True(p == null, "the pickup never caught the finder");
+        Assert.Equal(70f, f.Health.getCurrentHealthAmount());
+    }
+
+    [Fact]
+    public void Jetpack_fuel_fills_a_jetpack_and_a_player_without_one_cannot_take_it()
+    {
+        using var f = new PickupField();
+        f.Jetpack.currentJetpackFuel = 0;
+        pickUpObject fuel = f.Pickup<jetpackFuelPickup>("Fuel", 40, (p, _) => p.pickUpOption = pickUpObject.pickUpMode.button);
+        fuel.setCurrentUser(f.Player);
+        fuel.pickObjectByButton();
+        Assert.Equal(40f, f.Jetpack.currentJetpackFuel);
+        Assert.Equal(["Jetpack Fuel x 40"], f.Lines.receivedLines);
+
+        f.Hub.mainJetpackSystem = null;
+        pickUpObject more = f.Pickup<jetpackFuelPickup>("More Fuel", 40, (p, _) => p.pickUpOption = pickUpObject.pickUpMode.button);
+        more.setCurrentUser(f.Player);
+        more.pickObjectByButton();
+        Assert.Equal(40, more.amount);
+        Assert.Single(f.Lines.receivedLines);
+        f.H.Step();
+        Assert.True(more != null);
+    }
+
+    [Theory]
+    [InlineData(true, 3, 10, 30, 0)]
+    [InlineData(false, 3, 10, 3, 10)]
+    public void A_record_storing_the_total_turns_units_into_their_worth_once(bool storeTotal, int units, int perUnit, int recordAmount, int recordPerUnit)
+    {
+        using var f = new PickupField();
+        pickUpObject p = f.Pickup<healthPickup>("Ammo Box", units, (pickup, _) =>
+        {
+            Entity item = f.H.Create("Item");
+            item.Transform.SetParent(pickup.Transform, false);
+            inventoryObject record = item.AddComponent<inventoryObject>();
+            record.inventoryObjectInfo.storeTotalAmountPerUnit = storeTotal;
+            record.inventoryObjectInfo.amountPerUnit = perUnit;
+        });
+        inventoryInfo info = p.inventoryObjectManager!.inventoryObjectInfo;
+        Assert.Equal((recordAmount, recordPerUnit), (info.amount, info.amountPerUnit));
+        // A new amount later converts again with the same worth, never by the 0 left in the record.
+        p.setNewAmount(units);
+        Assert.Equal(recordAmount, info.amount);
+    }
+
+    [Fact]
+    public void A_pickup_destroyed_while_the_game_is_frozen_leaves_no_entry_in_the_icon_registry()
+    {
+        using var f = new PickupField();
+        pickUpManager registry = f.H.Create<pickUpManager>("Pickup Manager");
+        f.H.Step();
+        pickUpObject p = f.Pickup<healthPickup>("Medkit", 10);
+        Assert.True(registry.isRegistered(p.Entity));
+        f.H.Clock.TimeScale = 0f;
+        Entity gone = p.Entity;
+        EngineObject.Destroy(gone);
+        f.H.Step();
+        Assert.Empty(registry.targets);
+    }
+
+    [Fact]
+    public void A_template_without_its_kind_or_trigger_is_named_and_stays_where_it_is()
+    {
+        using var f = new PickupField();
+        Entity bare = f.H.Create("Bare Pickup");
+        bare.AddComponent<pickUpObject>();
+        f.H.Step();
+        bare.GetComponent<pickUpObject>()!.checkTriggerInfo(f.PlayerCollider);
+        f.H.Step();
+        Assert.Contains(f.H.Warnings, l => l.StartsWith("WARNING: ") && l.Contains("'Bare Pickup'") && l.Contains("pickupType"));
+        Assert.Contains(f.H.Warnings, l => l.Contains("'Bare Pickup'") && l.Contains("trigger sphere"));
+        Assert.True(bare != null);
+        Assert.Equal(60f, f.Health.getCurrentHealthAmount());
+    }
+}
+
+public sealed class PickupSteadyStateTests
+{
+    [Fact]
+    public void Pickups_flying_to_a_moving_finder_allocate_nothing_per_frame()
+    {
+        using var f = new PickupField(health: 1f);
+        f.Health.maxHealthAmount = 1e6f;
+        f.Player.Transform.Position = new Vector3(0f, 0f, 2000f);
+        var flying = new List<pickUpObject>();
+        for (int i = 0; i < 20; i++)
+        {
+            pickUpObject p = f.Pickup<healthPickup>("Medkit " + i, 1, at: new Vector3(i, 0f, 0f));
+            p.checkTriggerInfo(f.PlayerCollider);
+            p.gameObjectDetected = null;
+            flying.Add(p);
+        }
+        void frames()
+        {
+            for (int i = 0; i < 30; i++)
+            {
+                f.Player.Transform.Position += new Vector3(0f, 0f, 0.05f);
+                f.H.Step();
+            }
+        }
+        frames();
+        Assert.All(flying, p => Assert.True(p.touched));
+        Assert.Equal(0, Orvane.Engine.Testing.Allocations.InSecondOf(frames));
+    }
+}

@@ -1,0 +1,252 @@
+using Orvane.Engine.Testing;
+using Orvane.Engine;
+using Orvane.Engine.Animations;
+using Orvane.Weapons;
+
+namespace Orvane.Framework.Tests.Weapons;
+
+public class FireControlTests
+{
+    /// <summary>The range's rifle owned, drawn with both hands on its grips and aimed in third person, fired through the manager's button.</summary>
+    static FiringRange Drawn(Action<weaponInfo>? settings = null, bool aimed = true)
+    {
+        var range = new FiringRange(w => settings?.Invoke(w.weaponSettings), arrange: r =>
+        {
+            r.Pose.weaponEnabled = true;
+            r.Manager.weaponsModeActive = true;
+            Entity left = r.H.Create("Left Grip"), right = r.H.Create("Right Grip");
+            r.Pose.thirdPersonWeaponInfo.handsInfo.Add(new IKWeaponsPosition { limb = AvatarIKGoal.LeftHand, position = left.Transform });
+            r.Pose.thirdPersonWeaponInfo.handsInfo.Add(new IKWeaponsPosition { limb = AvatarIKGoal.RightHand, position = right.Transform });
+        });
+        range.Weapon.setInfiniteAmmoValue(true);
+        range.Manager.drawOrKeepWeapon(true);
+        if (aimed) range.Manager.inputAimWeapon();
+        range.H.Step(3);
+        return range;
+    }
+
+    static void Hold(FiringRange range, float seconds)
+    {
+        range.Manager.inputHoldOrReleaseShootWeapon(true);
+        range.H.StepSeconds(seconds);
+        range.Manager.inputHoldOrReleaseShootWeapon(false);
+    }
+
+    [Theory]
+    [InlineData("semi-automatic", false, false, 1)]
+    [InlineData("automatic", true, false, 10)]
+    [InlineData("burst of three", true, true, 3)]
+    public void A_one_second_hold_fires_by_the_fire_mode(string mode, bool automatic, bool burst, int shots)
+    {
+        using var range = Drawn(w => { w.automatic = automatic; w.useBurst = burst; w.burstAmount = 3; });
+        Hold(range, 1f);
+        range.H.StepSeconds(0.5f);
+        // The fire rate is 0.1 s: an automatic weapon fires its first shot a physics step after the press, then every 0.1 s.
+        Assert.True(range.Hits >= shots - (automatic && !burst ? 1 : 0) && range.Hits <= shots, $"{mode}: {range.Hits} shots");
+        Assert.False(range.Manager.holdShootActive);
+        Assert.False(range.Manager.isCharacterShooting());
+    }
+
+    [Fact]
+    public void An_automatic_weapon_fires_nothing_on_the_press_and_its_first_shot_at_the_next_physics_step()
+    {
+        using var range = Drawn(w => w.automatic = true);
+        range.Manager.inputHoldOrReleaseShootWeapon(true);
+        Assert.Equal(0, range.Hits);
+        Assert.True(range.Manager.holdShootActive);
+        range.H.StepSeconds(0.03f);
+        Assert.Equal(1, range.Hits);
+    }
+
+    [Fact]
+    public void A_second_press_during_a_burst_is_ignored()
+    {
+        using var range = Drawn(w => { w.automatic = true; w.useBurst = true; w.burstAmount = 3; });
+        range.Manager.inputHoldOrReleaseShootWeapon(true);
+        range.H.StepSeconds(0.12f);
+        range.Manager.inputHoldOrReleaseShootWeapon(false);
+        range.Manager.inputHoldOrReleaseShootWeapon(true);
+        range.Manager.inputHoldOrReleaseShootWeapon(false);
+        range.H.StepSeconds(0.6f);
+        Assert.Equal(3, range.Hits);
+    }
+
+    [Fact]
+    public void A_release_under_a_protected_tag_still_ends_the_hold_so_nothing_fires_once_the_tag_leaves()
+    {
+        using var range = Drawn(w => w.automatic = true);
+        range.Manager.inputHoldOrReleaseShootWeapon(true);
+        range.H.StepSeconds(0.25f);
+        int before = range.Hits;
+        Assert.True(before > 0);
+        range.Manager.shootWeaponEnabled = false;   // the avoid-shoot probe sees a protected tag
+        range.Manager.inputHoldOrReleaseShootWeapon(false);
+        Assert.False(range.Manager.holdShootActive);
+        range.Manager.shootWeaponEnabled = true;    // the tag leaves the crosshair, no button held
+        range.H.StepSeconds(0.5f);
+        Assert.Equal(before, range.Hits);
+    }
+
+    [Fact]
+    public void A_hold_goes_on_firing_after_a_reload_while_the_button_stays_down()
+    {
+        using var range = Drawn(w => { w.automatic = true; w.ammoPerClip = 5; w.clipSize = 5; w.reloadTimeThirdPerson = 0.3f; });
+        range.Weapon.setInfiniteAmmoValue(false);
+        range.Manager.inputHoldOrReleaseShootWeapon(true);
+        range.H.StepSeconds(0.7f);
+        Assert.Equal(5, range.Hits);
+        Assert.True(range.Weapon.isWeaponReloading() || range.Hits > 5);
+        range.H.StepSeconds(1f);
+        Assert.True(range.Manager.holdShootActive);
+        Assert.True(range.Hits > 5, $"{range.Hits} hits: the hold stopped at the reload");
+        range.Manager.inputHoldOrReleaseShootWeapon(false);
+    }
+
+    [Fact]
+    public void Free_fire_raises_the_weapon_fires_and_lowers_it_after_the_quiet_time()
+    {
+        using var range = Drawn(w => w.automatic = false, aimed: false);
+        playerWeaponsManager m = range.Manager;
+        m.canFireWeaponsWithoutAiming = true;
+        range.H.StepSeconds(0.5f);
+
+        m.inputHoldOrReleaseShootWeapon(true);
+        Assert.True(m.aimingInThirdPerson);
+        Assert.True(m.usingFreeFireMode);
+        Assert.Equal(1, range.Hits);
+        m.inputHoldOrReleaseShootWeapon(false);
+        Assert.True(m.isCheckToKeepWeaponAfterAimingWeaponFromShooting());
+
+        range.H.StepSeconds(0.8f);
+        Assert.True(m.aimingInThirdPerson);
+        range.H.StepSeconds(0.1f);
+        Assert.False(m.aimingInThirdPerson);
+        Assert.False(m.isUsingFreeFireMode());
+    }
+
+    [Fact]
+    public void A_free_fire_release_right_after_the_draw_lowers_the_weapon()
+    {
+        using var range = Drawn(w => w.automatic = false, aimed: false);
+        playerWeaponsManager m = range.Manager;
+        m.canFireWeaponsWithoutAiming = true;
+        m.drawOrKeepWeapon(false);
+        m.drawOrKeepWeapon(true);
+        m.inputHoldOrReleaseShootWeapon(true);
+        m.aimingInThirdPerson = false; // the aim has not taken yet
+        m.inputHoldOrReleaseShootWeapon(false);
+        Assert.False(m.usingFreeFireMode);
+        Assert.False(m.isCheckToKeepWeaponAfterAimingWeaponFromShooting());
+    }
+
+    [Fact]
+    public void Reload_input_reloads_and_an_AI_waits_after_a_reload_with_animation()
+    {
+        using var range = Drawn(w => { w.clipSize = 10; w.remainAmmo = 40; });
+        range.Weapon.setInfiniteAmmoValue(false);
+        range.Manager.inputReloadWeapon();
+        Assert.True(range.Weapon.isWeaponReloading());
+
+        range.Manager.setReloadingWithAnimationActiveState(true);
+        range.Manager.setReloadingWithAnimationActiveState(false);
+        Assert.False(range.Manager.reloadingActionNotActive());
+        range.H.StepSeconds(0.7f);
+        Assert.False(range.Manager.reloadingActionNotActive());
+        range.H.StepSeconds(0.2f);
+        Assert.True(range.Manager.reloadingActionNotActive());
+        Assert.Equal(0f, range.Manager.getLastTimeReload());
+    }
+}
+
+public class FireProbeTests
+{
+    static FiringRange Aimed(Action<weaponInfo> settings, string wallTag)
+    {
+        var range = new FiringRange(w => settings(w.weaponSettings), arrange: r =>
+        {
+            r.Pose.weaponEnabled = true;
+            r.Manager.weaponsModeActive = true;
+            r.Wall.Tag = wallTag;
+            Entity left = r.H.Create("Left Grip"), right = r.H.Create("Right Grip");
+            r.Pose.thirdPersonWeaponInfo.handsInfo.Add(new IKWeaponsPosition { limb = AvatarIKGoal.LeftHand, position = left.Transform });
+            r.Pose.thirdPersonWeaponInfo.handsInfo.Add(new IKWeaponsPosition { limb = AvatarIKGoal.RightHand, position = right.Transform });
+        });
+        range.Weapon.setInfiniteAmmoValue(true);
+        range.Manager.drawOrKeepWeapon(true);
+        range.Manager.inputAimWeapon();
+        return range;
+    }
+
+    [Fact]
+    public void A_protected_tag_under_the_crosshair_holds_fire_until_it_leaves()
+    {
+        using var range = Aimed(w => { w.avoidShootAtTag = true; w.avoidShootTagList.Add("Friend"); w.avoidShootMaxDistanceToRaycast = 50f; w.layertToAvoidShoot = ~(1 << FiringRange.ShooterLayer); }, "Friend");
+        range.H.StepSeconds(0.1f);
+        Assert.False(range.Manager.shootWeaponEnabled);
+        range.Manager.inputHoldOrReleaseShootWeapon(true);
+        range.Manager.inputHoldOrReleaseShootWeapon(false);
+        Assert.Equal(0, range.Hits);
+
+        range.Camera.Transform.Rotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
+        range.H.StepSeconds(0.1f);
+        Assert.True(range.Manager.shootWeaponEnabled);
+    }
+
+    [Fact]
+    public void Auto_shoot_fires_at_a_tagged_target_and_lets_go_once_when_it_leaves()
+    {
+        using var range = Aimed(w => { w.autoShootOnTag = true; w.autoShootTagList.Add("Enemy"); w.maxDistanceToRaycast = 50f; w.layerToAutoShoot = ~(1 << FiringRange.ShooterLayer); w.automatic = true; }, "Enemy");
+        range.Manager.getCurrentWeaponRotation(range.Pose);
+        range.H.StepSeconds(0.5f);
+        Assert.True(range.Manager.autoShootOnTagActive);
+        Assert.InRange(range.Hits, 3, 6);
+
+        range.Camera.Transform.Rotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
+        range.H.StepSeconds(0.1f);
+        int after = range.Hits;
+        Assert.False(range.Manager.autoShootOnTagActive);
+        Assert.Null(range.Manager.previousTargetDetectedOnAutoShootOnTag);
+        range.H.StepSeconds(0.5f);
+        Assert.Equal(after, range.Hits);
+    }
+
+    [Fact]
+    public void Empty_tag_names_and_keys_out_of_reach_are_named_and_left_out()
+    {
+        using var range = new FiringRange(w => { w.weaponSettings.avoidShootTagList.AddRange(["", "Friend", " "]); w.weaponSettings.numberKey = 0; });
+        Assert.Single(range.H.Warnings, l => l.Contains("'Rifle' (IKWeaponSystem): avoidShootTagList has 2 empty name(s)"));
+        Assert.Equal(["Friend"], range.Weapon.weaponSettings.avoidShootTagList.ToArray());
+        Assert.Single(range.H.Warnings, l => l.Contains("'Rifle' (playerWeaponsManager): number key 0 is outside 1 to 10"));
+    }
+}
+
+public class FireControlSteadyStateTests
+{
+    [Fact]
+    public void A_held_fire_button_on_an_automatic_weapon_allocates_nothing_once_warm()
+    {
+        var range = new FiringRange(w => { w.weaponSettings.automatic = true; }, bodilessBullet: true, arrange: r =>
+        {
+            r.Pose.weaponEnabled = true;
+            r.Manager.weaponsModeActive = true;
+            Entity left = r.H.Create("Left Grip"), right = r.H.Create("Right Grip");
+            r.Pose.thirdPersonWeaponInfo.handsInfo.Add(new IKWeaponsPosition { limb = AvatarIKGoal.LeftHand, position = left.Transform });
+            r.Pose.thirdPersonWeaponInfo.handsInfo.Add(new IKWeaponsPosition { limb = AvatarIKGoal.RightHand, position = right.Transform });
+        });
+        using (range)
+        {
+            range.WallHits.keepHits = false;
+            range.Weapon.setInfiniteAmmoValue(true);
+            range.Weapon.setIgnoreUseAmmoActiveState(true);
+            range.Manager.drawOrKeepWeapon(true);
+            range.Manager.inputAimWeapon();
+            range.Manager.inputHoldOrReleaseShootWeapon(true);
+            range.H.StepSeconds(4f);
+
+            long first = Allocations.During(() => range.H.StepSeconds(1f));
+            long second = Allocations.During(() => range.H.StepSeconds(1f));
+            Assert.True(range.Hits > 40, $"{range.Hits} hits");
+            Assert.True(second == 0, $"the second window allocated {second} bytes (the first {first})");
+        }
+    }
+}

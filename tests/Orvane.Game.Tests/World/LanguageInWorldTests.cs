@@ -1,0 +1,53 @@
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
+using Orvane.Game.World;
+using Orvane.UI;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The world in Spanish: the lamp's prompt and the pause screen follow the language the player chooses.</summary>
+public sealed class LanguageInWorldTests
+{
+    [Fact]
+    public void Choosing_Spanish_translates_the_lamp_prompt_and_the_pause_screen_and_English_brings_them_back()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        gameLanguageSelector selector = gameLanguageSelector.Instance!;
+        Assert.Equal(["English", "Spanish"], selector.languageNameList);
+        selector.setGameLanguage("Spanish");
+
+        // The walk of the lamp switch's own test, up to the switch.
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var devices = player.GetComponent<usingDevicesSystem>()!;
+        h.Input.Press(KeyCode.W);
+        h.StepSeconds(1f);
+        h.Input.Release(KeyCode.W);
+        h.Input.Press(KeyCode.D);
+        h.StepSeconds(2.6f);
+        h.Input.Release(KeyCode.D);
+        h.StepSeconds(0.5f);
+        Assert.True(devices.iconButton!.ActiveInHierarchy);
+        Assert.Equal("Encender la lampara", devices.actionText!.Value);
+        Assert.Equal("Lampara", devices.objectNameText!.Value);
+
+        // The pause screen was closed when the language changed, and shows it when it opens.
+        Text title = Label(h, "Pause Title");
+        Assert.Equal("Pausa", title.Value);
+        Assert.Equal("Reanudar", Label(h, "Resume Label").Value);
+        h.Hold(KeyCode.Escape, 1);
+        Assert.True(title.Entity.ActiveInHierarchy);
+        h.Hold(KeyCode.Escape, 1);
+
+        selector.setGameLanguage("English");
+        Assert.Equal("Paused", title.Value);
+        Assert.Equal("Switch the lamp", devices.actionText.Value);
+        Assert.Empty(h.Warnings);
+    }
+
+    static Text Label(SceneHarness h, string name) => h.Scene.AllEntities().First(e => e.Name == name).GetComponent<Text>()!;
+}

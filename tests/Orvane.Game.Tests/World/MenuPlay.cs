@@ -1,0 +1,63 @@
+using System.Globalization;
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
+using Orvane.Game.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// One play through the menus, the same in the window and headless: from the world, Escape and Main Menu
+/// (straight there, as Restart goes straight back), Options and Spanish, Back and Play through the loading screen, then
+/// the walk of the lamp switch's test up to the switch, whose prompt is then in Spanish.
+/// </summary>
+internal static class MenuPlay
+{
+    public const int Frames = 1080;
+
+    static readonly (Vector2 MainMenu, Vector2 Options, Vector2 Spanish, Vector2 Back, Vector2 Play) Points = FindPoints();
+
+    // The loading screen fills its bar in under a second, then waits for a press: one in a corner, where no button lies
+    // (the first lands on the main menu, harmlessly).
+    static string Press(int frame) => $"{frame} click 4 4";
+
+    public static string Script => $"""
+        60 keydown Escape
+        61 keyup Escape
+        80 {Click(Points.MainMenu)}
+        {Press(160)}
+        320 {Click(Points.Options)}
+        340 {Click(Points.Spanish)}
+        360 {Click(Points.Back)}
+        380 {Click(Points.Play)}
+        {Press(460)}
+        660 keydown W
+        720 keyup W
+        720 keydown D
+        876 keyup D
+        """;
+
+    static string Click(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"click {p.X:0} {ScriptedPlay.Height - p.Y:0}");
+
+    static (Vector2, Vector2, Vector2, Vector2, Vector2) FindPoints()
+    {
+        using var h = new SceneHarness();
+        h.Input.ScreenWidth = ScriptedPlay.Width;
+        h.Input.ScreenHeight = ScriptedPlay.Height;
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Named(h, "Pause Screen").SetActive(true);
+        h.Step();
+        Vector2 mainMenu = Centre(h, "Main Menu Button");
+        Assert.True(h.Load(MenuContent.MainMenuScene));
+        h.Step();
+        Named(h, MenuContent.OptionsScreenName).SetActive(true);
+        h.Step();
+        return (mainMenu, Centre(h, MenuContent.OptionsButton), Centre(h, MenuContent.SpanishButton), Centre(h, MenuContent.BackButton), Centre(h, MenuContent.PlayButton));
+    }
+
+    static Entity Named(SceneHarness h, string name) => h.Scene.AllEntities().First(e => e.Name == name);
+
+    static Vector2 Centre(SceneHarness h, string name) => ((RectTransform)Named(h, name).Transform).WorldRect.Center;
+}

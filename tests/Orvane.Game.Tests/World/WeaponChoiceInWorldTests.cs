@@ -1,0 +1,71 @@
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Weapons;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>Choosing, drawing, changing and firing the player's weapons by the desktop keys in the loaded world.</summary>
+public sealed class WeaponChoiceInWorldTests
+{
+    static void Tap(SceneHarness h, KeyCode key)
+    {
+        h.Input.Press(key);
+        h.Step();
+        h.Input.Release(key);
+        h.Step();
+    }
+
+    [Fact]
+    public void Key_1_selects_then_draws_the_rifle_the_wheel_changes_weapon_and_a_held_button_fires_free_and_lowers_after_the_last_shot()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1.2f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        playerWeaponsManager m = player.GetComponentInChildren<playerWeaponsManager>()!;
+
+        Tap(h, KeyCode.Alpha1);
+        Assert.Equal((WeaponContent.RifleName, false), (m.getCurrentWeaponName(), m.isUsingWeapons()));
+        Tap(h, KeyCode.Alpha1);
+        // Out at once, in the hands once the draw along its two waypoints ends.
+        Assert.True(m.isUsingWeapons());
+        Assert.True(h.StepUntil(() => m.isPlayerCarringWeapon(), 90));
+        Assert.Equal(WeaponContent.RifleName, m.getCurrentWeaponName());
+        IKWeaponSystem rifle = m.currentIKWeapon!;
+        Assert.True(rifle.thirdPersonWeaponInfo.handsInPosition);
+        // Drawn, the rifle sits at its walk pose with both hand targets on its grips.
+        Assert.True(System.Numerics.Vector3.Distance(rifle.thirdPersonWeaponInfo.walkPosition!.Position, rifle.weaponTransform!.Position) < 0.01f);
+
+        // A one-second hold without aiming: free fire raises the rifle and fires at its rate.
+        playerWeaponSystem firing = rifle.weaponSystemManager!;
+        int before = firing.getWeaponClipSize();
+        h.Input.Press(KeyCode.Mouse0);
+        h.Step();
+        Assert.True(m.aimingInThirdPerson);
+        h.StepSeconds(1f);
+        h.Input.Release(KeyCode.Mouse0);
+        h.Step();
+        int shots = before - firing.getWeaponClipSize();
+        float rate = WeaponContent.RifleFireRate;
+        Assert.InRange(shots, (int)(1f / rate) - 1, (int)(1f / rate) + 2);
+        float lastShot = m.getLastTimeFired();
+        h.StepSeconds(0.8f);
+        Assert.True(m.aimingInThirdPerson);
+        Assert.True(h.StepUntil(() => !m.aimingInThirdPerson, 30));
+        Assert.InRange(Time.TimeSinceStart - lastShot, 0.85f, 0.95f);
+
+        // R reloads; the wheel changes to the next weapon once the reload is over.
+        Tap(h, KeyCode.R);
+        Assert.True(firing.isWeaponReloading());
+        h.StepSeconds(3f);
+        h.Input.MouseScrollDelta = new System.Numerics.Vector2(0f, 1f);
+        h.Step();
+        h.Input.MouseScrollDelta = System.Numerics.Vector2.Zero;
+        Assert.True(h.StepUntil(() => !m.changingWeapon && m.isPlayerCarringWeapon(), 180));
+        Assert.Equal(WeaponContent.LauncherName, m.getCurrentWeaponName());
+        Assert.False(rifle.carryingWeapon);
+        Assert.DoesNotContain(h.Warnings, w => w.Contains("Weapon", StringComparison.OrdinalIgnoreCase));
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Persistence;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Weapons;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The player's weapon manager in the loaded world: its answers before and after it chooses, and the weapons at rest.</summary>
+public sealed class WeaponPoseInWorldTests
+{
+    [Fact]
+    public void The_manager_answers_before_a_weapon_is_current_then_holds_the_rifle_with_every_weapon_at_its_keep_position()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(0.5f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        playerWeaponsManager manager = player.GetComponentInChildren<playerWeaponsManager>()!;
+
+        // A fresh copy of the player, its first frame still to run: no weapon is current yet.
+        Entity copy = EngineObject.Instantiate(Templates.Load(PlayerContent.TemplatePath)!);
+        playerWeaponsManager fresh = copy.GetComponentInChildren<playerWeaponsManager>()!;
+        Assert.Null(fresh.currentIKWeapon);
+        Assert.False(fresh.isPlayerCarringWeapon());
+        Assert.False(fresh.currentWeaponIsMoving());
+        Assert.True(fresh.checkIfWeaponStateIsBusy());
+        Assert.Equal("", fresh.getCurrentWeaponName());
+        Assert.Null(fresh.getCurrentWeaponTransform());
+        fresh.setLastTimeMoved();
+        EngineObject.DestroyImmediate(copy);
+
+        Assert.Equal(WeaponContent.RifleName, manager.getCurrentWeaponName());
+        Assert.Equal(10, manager.weaponsSlotsAmount);
+        Assert.Equal(3, manager.weaponsList.Count);
+        foreach (IKWeaponSystem pose in manager.weaponsList)
+        {
+            Assert.True(pose.componentsInitialized);
+            Transform keep = pose.thirdPersonWeaponInfo.keepPosition!;
+            Transform weapon = pose.weaponTransform!;
+            Assert.True(Vector3.Distance(keep.Position, weapon.Position) < 0.001f, pose.Entity.Name);
+            Assert.Equal(pose.isCurrentWeapon(), pose == manager.currentIKWeapon);
+        }
+        Assert.True(manager.currentIKWeapon!.isWeaponUpdateActive());
+        Assert.DoesNotContain(h.Warnings, w => w.Contains("Weapon", StringComparison.OrdinalIgnoreCase));
+    }
+}
