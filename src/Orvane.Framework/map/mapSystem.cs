@@ -40,4 +40,9 @@ public class mapSystem : Component
         if (mapCreatorManager != null) return;
         mapCreatorManager = ORV_Utils.findMainManager<mapCreator>();
     }
+
+    [NotStored] public bool miniMapActive = true;
+
+    /// <summary>The minimap's visibility; hidden while the player controls something else.</summary>
+    public void enableOrDisableMiniMap(bool state) => miniMapActive = state;
 }
