@@ -292,3 +292,50 @@ public sealed class RollingDamageTests
         Assert.Equal(damaged, life.getCurrentHealthAmount() < before);
     }
 }
+
+public sealed class ControlledObjectSteadyStateTests
+{
+    [Fact]
+    public void Five_balls_under_control_with_their_orbit_cameras_allocate_nothing_once_warm()
+    {
+        using var h = new SceneHarness();
+        Entity floor = h.Create("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(500f, 1f, 500f);
+        Entity player = h.Create("Player");
+        var input = player.AddComponent<playerInputManager>();
+        h.StepSeconds(playerInputManager.initialInputWaitTime + 0.05f);
+        for (int i = 0; i < 5; i++)
+        {
+            Entity ball = h.Create("Ball " + i);
+            ball.Transform.Position = new Vector3(i * 4f, 0.5f, 0f);
+            ball.AddComponent<SphereCollider>().Radius = 0.5f;
+            ball.AddComponent<Rigidbody>();
+            var table = ball.AddComponent<overrideInputManager>();
+            table.activateActionScreen = false;
+            Entity rig = h.Create("Orbit " + i);
+            Entity pivot = h.Create("Pivot " + i);
+            pivot.Transform.SetParent(rig.Transform, false);
+            Entity place = h.Create("Place " + i);
+            place.Transform.SetParent(pivot.Transform, false);
+            place.Transform.LocalPosition = new Vector3(0f, 0f, -4f);
+            var cam = rig.AddComponent<overrideCameraController>();
+            cam.targetToFollow = ball.Transform;
+            cam.pivotTransform = pivot.Transform;
+            cam.cameraTransform = place.Transform;
+            cam.overrideInput = table;
+            var controller = ball.AddComponent<overrideController>();
+            controller.overrideInput = table;
+            controller.overrideCameraTransform = rig.Transform;
+            controller.raycastDistance = 0.7f;
+            controller.moveSpeedMultiplier = 0.05f;
+            table.overrideControlState(true, player);
+            controller.changeControllerState(true);
+            cam.setCameraActiveState(true);
+        }
+        input.setManuaInputValues(new Vector2(0f, 1f), new Vector2(0.2f, 0.1f));
+        h.Step(60);
+
+        Assert.Equal(0, Allocations.InSecondOf(() => h.Step(60)));
+    }
+}
