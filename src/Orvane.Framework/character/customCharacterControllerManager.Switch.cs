@@ -99,10 +99,22 @@ public partial class customCharacterControllerManager
             regularValuesStored = true;
             if (body.setCapsuleColliderValues)
             {
-                capsule.Height = body.capsuleColliderHeight;
-                capsule.Direction = body.capsuleColliderDirection;
-                capsule.Center = body.capsuleColliderCenter;
-                capsule.Radius = body.capsuleColliderRadius;
+                if (controller != null)
+                {
+                    // Through the controller, which refuses unusable sizes with a warning and keeps its own height in step.
+                    playerController pc = controller!;
+                    pc.setPlayerColliderCapsuleScale(body.capsuleColliderHeight);
+                    pc.setPlayerCapsuleColliderDirection(body.capsuleColliderDirection);
+                    pc.setPlayerColliderCapsuleCenter(body.capsuleColliderCenter);
+                    pc.setPlayerCapsuleColliderRadius(body.capsuleColliderRadius);
+                }
+                else
+                {
+                    capsule.Height = body.capsuleColliderHeight;
+                    capsule.Direction = body.capsuleColliderDirection;
+                    capsule.Center = body.capsuleColliderCenter;
+                    capsule.Radius = body.capsuleColliderRadius;
+                }
             }
         }
 
@@ -161,13 +173,30 @@ public partial class customCharacterControllerManager
         CapsuleCollider? capsule = characterCapsule(controller);
         if (capsule != null && regularValuesStored)
         {
-            capsule!.Height = originalCapsuleHeight;
-            capsule.Center = originalCapsuleCenter;
+            if (controller != null)
+            {
+                playerController pc = controller!;
+                pc.setPlayerColliderCapsuleScale(originalCapsuleHeight);
+                pc.setPlayerColliderCapsuleCenter(originalCapsuleCenter);
+            }
+            else
+            {
+                capsule!.Height = originalCapsuleHeight;
+                capsule.Center = originalCapsuleCenter;
+            }
             // The regular capsule stands upright, whatever axis it had before.
             if (body.setCapsuleColliderValues)
             {
-                capsule.Direction = 1;
-                capsule.Radius = originalCapsuleRadius;
+                if (controller != null)
+                {
+                    controller!.setPlayerCapsuleColliderDirection(1);
+                    controller.setPlayerCapsuleColliderRadius(originalCapsuleRadius);
+                }
+                else
+                {
+                    capsule!.Direction = 1;
+                    capsule.Radius = originalCapsuleRadius;
+                }
             }
         }
 

@@ -20,7 +20,7 @@ internal sealed class RemoteScene : IDisposable
     public readonly EventRecorder Recorder;
     public Vector3 CrateStart = new(0f, 0.5f, 6f);
 
-    public RemoteScene(Action<overrideElementControlSystem>? setUp = null, bool withTemplate = true)
+    public RemoteScene(Action<overrideElementControlSystem>? setUp = null, bool withTemplate = true, Action<RemoteScene>? beforeStart = null)
     {
         Rig = new CameraRig();
         SceneHarness h = Rig.Harness;
@@ -51,6 +51,7 @@ internal sealed class RemoteScene : IDisposable
         if (withTemplate) Control.defaultOverrideController = Template;
         Control.checkForExternalObjectsToDriveOrRideEnabled = false;
         setUp?.Invoke(Control);
+        beforeStart?.Invoke(this);
         Rig.Harness.Step(2);
     }
 
@@ -318,5 +319,31 @@ public sealed class RemoteControlTests
 
         marker.setOverrideControlExternally(false);
         Assert.False(s.Control.usingOverride || s.Control.inputStopOverrideControlPaused);
+    }
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_take_over_of_the_first_frame_flies_by_its_own_setting_and_later_ones_by_the_other(bool smoothAtStart, bool smoothLater)
+    {
+        using var s = new RemoteScene(c =>
+        {
+            c.useSmoothTransitionAtStart = smoothAtStart;
+            c.useSmoothTransition = smoothLater;
+            c.launchCameraSpeed = 20f;
+            c.backCameraSpeed = 6f;
+            c.startControllingCharacter = true;
+        }, beforeStart: r => r.Control.characterToControlAtStart = r.Crate);
+        // The first frame has run: the crate was taken then.
+        Assert.True(s.Control.startFunctionCalled);
+        Assert.True(s.Control.playerComponentsPaused);
+        Assert.Equal(smoothAtStart, s.Control.launchingCamera);
+        while (s.Control.launchingCamera) s.Rig.Harness.Step();
+        Assert.True(s.Control.usingOverride);
+
+        s.Control.stopCurrentOverrideControl();
+        Assert.Equal(smoothLater, s.Control.launchingCamera);
+        while (s.Control.launchingCamera) s.Rig.Harness.Step();
+        Assert.False(s.Control.playerComponentsPaused);
+        Assert.Empty(s.Warnings);
     }
 }
