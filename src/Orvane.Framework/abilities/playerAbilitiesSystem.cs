@@ -8,4 +8,16 @@ public class playerAbilitiesSystem : Component
 
     /// <summary>Switches every ability off.</summary>
     public void deactivateAllAbilites() { }
+
+    [NotStored] public string temporallySelectedAbilityName = string.Empty;
+    [NotStored] public bool abilityPressedDown;
+
+    // The abilities' own behaviour comes with their issue; these keep which one was pressed.
+    public void inputSelectAndPressDownNewAbilityTemporally(string abilityName, bool abilityIsTemporallyActivated, bool ignoreCheckMenusState)
+    {
+        temporallySelectedAbilityName = abilityName;
+        abilityPressedDown = true;
+    }
+
+    public void inputPressUpUseCurrentAbility() => abilityPressedDown = false;
 }

@@ -204,4 +204,8 @@ public class mapSystem : Component
         }
         return -1;
     }
+    [NotStored] public bool miniMapActive = true;
+
+    /// <summary>The minimap's visibility; hidden while the player controls something else.</summary>
+    public void enableOrDisableMiniMap(bool state) => miniMapActive = state;
 }

@@ -103,4 +103,12 @@ public class meleeWeaponsGrabbedManager : Component
     }
 
     public void enableOrDisableMeleeWeaponMeshOnCharacterBodyByNameAndInstantiateMesh(bool state, string weaponName) { }
+
+    [NotStored] public bool meleeWeaponMeshesOnCharacterBodyVisible = true;
+    [NotStored] public bool meleeWeaponShieldMeshesOnCharacterBodyVisible = true;
+
+    // The carried meshes come with the melee body issue; the visibility is kept for them.
+    public void enableOrDisableAllMeleeWeaponMeshesOnCharacterBody(bool state) => meleeWeaponMeshesOnCharacterBodyVisible = state;
+
+    public void enableOrDisableAllMeleeWeaponShieldMeshesOnCharacterBody(bool state) => meleeWeaponShieldMeshesOnCharacterBodyVisible = state;
 }

@@ -291,4 +291,14 @@ public partial class playerWeaponsManager : Component
 
     /// <summary>The weapon camera's field of view follows the player camera's zoom.</summary>
     public void changeWeaponsCameraFov(bool zoomIn, float targetFov, float speed) => weaponsCameraFov = targetFov;
+
+    /// <summary>Shows or hides the meshes of the enabled weapons (a remote take-over hides the body's weapons).</summary>
+    public void enableOrDisableEnabledWeaponsMesh(bool state)
+    {
+        for (int i = 0; i < weaponsList.Count; i++)
+        {
+            IKWeaponSystem weapon = weaponsList[i];
+            if (weapon != null && weapon.weaponEnabled) weapon.enableOrDisableWeaponMesh(state);
+        }
+    }
 }

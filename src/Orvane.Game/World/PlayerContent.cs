@@ -297,7 +297,10 @@ public static class PlayerContent
                         new(RotateHeldAction, "getKeyUp", GrabId, "inputSetRotateObjectState", Bool: false),
                         new(HeldCloserAction, "getKey", GrabId, "inputZoomObject", Bool: false),
                         new(HeldFartherAction, "getKey", GrabId, "inputZoomObject", Bool: true),
-                        new(UseMedkitAction, "getKeyDown", InventoryId, "useInventoryObjectByNameExternally", Text: ItemContent.MedkitName)),
+                        new(UseMedkitAction, "getKeyDown", InventoryId, "useInventoryObjectByNameExternally", Text: ItemContent.MedkitName),
+                        // Control of the object aimed at; while controlling, the object's own "Control" gives it back.
+                        new(RemoteControlContent.ControlAction, "getKeyDown", RemoteControlContent.OverrideControlId, "checkElementToControl"),
+                        new(RemoteControlContent.BeastAction, "getKeyDown", RemoteControlContent.BodiesId, "toggleCustomCharacterController", Text: RemoteControlContent.BeastName)),
                     Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true)),
                     // The mode groups: the player modes switch them, the start mode's on.
                     // The right button aims until the weapon manager takes it over.
@@ -358,7 +361,8 @@ public static class PlayerContent
                 "\"mainPlayerActionSystem\": " + Ref(ActionsId),
                 "\"mainCloseCombatSystem\": " + Ref(CloseCombatId),
                 "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId),
-                "\"mainCharacterPropertiesSystem\": " + Ref(PropertiesId)), HubId),
+                "\"mainCharacterPropertiesSystem\": " + Ref(PropertiesId),
+                "\"mainOverrideElementControlSystem\": " + Ref(RemoteControlContent.OverrideControlId)), HubId),
             Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
             Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
             Component("Orvane.Character.playerStateSystem", NamedStates(), NamedStatesId),
@@ -391,6 +395,11 @@ public static class PlayerContent
             Component("Orvane.Movement.playerActionSystem", "\"animator\": " + Ref(AnimatorId), ActionsId),
             Component("Orvane.Melee.closeCombatSystem", CloseCombat(), CloseCombatId),
             Component("Orvane.Melee.grabbedObjectMeleeAttackSystem", MeleeWeapons(character), MeleeWeaponsId),
+            Component("Orvane.Inputs.overrideElementControlSystem", RemoteControlContent.OverrideControl(ControllerId, rig, view, pauseManager),
+                RemoteControlContent.OverrideControlId),
+            Component("Orvane.Character.customCharacterControllerManager",
+                RemoteControlContent.Bodies(ControllerId, rig, AnimatorId, StatesId, CapsuleId, RagdollId, CloseCombatId), RemoteControlContent.BodiesId),
+            Component("Orvane.Character.AIMountManager", RemoteControlContent.Mount(character), RemoteControlContent.MountId),
         ]);
         // The body hangs under one pivot that flight leans and the gravity turns back on landing.
         if (s.Add(BodyPivotName, character) != bodyPivot) throw new InvalidOperationException("the body pivot's id moved");
@@ -421,6 +430,7 @@ public static class PlayerContent
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"anchoredPosition\": [0, 120], \"sizeDelta\": [400, 40]") + ", "
             + Component("Orvane.Engine.UI.Text", "\"fontSize\": 28, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"") + "]}");
         PowerContent.Entities(s, root, character);
+        RemoteControlContent.AddBeastAndMountPoint(s, root, character);
         return s.ToString();
     }
 
@@ -526,6 +536,7 @@ public static class PlayerContent
         "\"headBobManager\": " + Ref(HeadBobId),
         "\"combatManager\": " + Ref(CloseCombatId),
         "\"powersManager\": " + Ref(PowerContent.PowersId),
+        "\"overrideElementManager\": " + Ref(RemoteControlContent.OverrideControlId),
         "\"currentPlayerModeText\": " + Ref(ModeTextId),
         "\"useDefaultPlayersMode\": true",
         "\"defaultPlayersModeName\": " + Quote(WeaponsMode),

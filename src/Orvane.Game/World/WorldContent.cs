@@ -139,6 +139,7 @@ public static class WorldContent
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.CameraRigTemplate)),
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.InteractionPanelTemplate))),
             [PlayerContent.DamageBurstTemplate] = PlayerContent.DamageBurst(),
+            [RemoteControlContent.RollingControllerTemplate] = RemoteControlContent.RollingController(bindings),
             [MenuContent.MainMenuPath] = MenuContent.MainMenu(),
             [MenuContent.LoadingPath] = MenuContent.Loading(),
         };
@@ -204,6 +205,7 @@ public static class WorldContent
         MudAndPad(s);
         GarageContent.Add(s, [GameLayerContent.Add(s)]);
         MapBoardContent.Add(s);
+        RemoteControlContent.AddCrate(s, Timber);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         if (s.NextId > LampSwitchOffset) throw new InvalidOperationException($"the scene's own ids reach {s.NextId}, past the lamp switch's {LampSwitchOffset}");

@@ -82,6 +82,8 @@ internal sealed class SeatedVehicle : IDisposable
         hub.mainFindObjectivesSystem.Enabled = false;
         hub.mainRemoteEventSystem = root.AddComponent<remoteEventSystem>();
         root.AddComponent<EventRecorder>();
+        // A player drives through its input, which the vehicle borrows at the wheel.
+        if (!ai) root.AddComponent<Orvane.Inputs.playerInputManager>();
         Entity copy = EngineObject.Instantiate(root, at, Quaternion.Identity);
         Rig.H.Step();
         return copy.GetComponent<playerController>()!;

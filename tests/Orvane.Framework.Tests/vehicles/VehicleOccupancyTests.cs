@@ -38,6 +38,22 @@ public sealed class VehicleOccupancyTests
     }
 
     [Fact]
+    public void A_player_at_the_wheel_lends_the_vehicle_its_input_until_getting_off()
+    {
+        using var v = new SeatedVehicle();
+        playerController player = v.Character("Player", LeftOfCar);
+        var input = player.GetComponent<Orvane.Inputs.playerInputManager>()!;
+        v.Use(player);
+        Assert.True(v.Rig.Input.inputActivated);
+        Assert.True(v.Rig.Input.playerInput == input);
+
+        v.Use(player);
+        Assert.False(v.Rig.Input.inputActivated);
+        Assert.Null(v.Rig.Input.updateCoroutine);
+        Assert.Empty(v.H().Warnings);
+    }
+
+    [Fact]
     public void A_second_character_takes_the_free_passenger_seat_and_a_full_vehicle_refuses_a_newcomer_while_occupants_can_leave()
     {
         using var v = new SeatedVehicle();

@@ -10,8 +10,10 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>
 /// The rifle and the launcher the player carries, fired in code at the range beside the start
-/// (choosing and drawing by key comes with the weapon manager's input).
+/// (choosing and drawing by key comes with the weapon manager's input). Alone: a grenade stuck on a crate
+/// and the blast on the stack depend on the order of contacts.
 /// </summary>
+[Collection(AloneCollection.Name)]
 public sealed class FirearmsInWorldTests
 {
     sealed class Range : IDisposable

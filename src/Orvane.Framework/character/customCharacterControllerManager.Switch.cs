@@ -1,0 +1,268 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Cameras;
+using Orvane.Engine.Animations;
+using Orvane.Engine.Dynamics;
+
+namespace Orvane.Character;
+
+// The switch itself: the character puts a body on (true) or takes it off (false).
+public partial class customCharacterControllerManager
+{
+    public void setCharacterState(bool state)
+    {
+        characterControllerStateInfo? entry = currentCharacterControllerStateInfo;
+        if (entry == null || entry.customCharacterController == null) return;
+        customCharacterControllerBase body = entry.customCharacterController!;
+        playerController? controller = mainPlayerController;
+        playerCamera? camera = mainPlayerCamera;
+
+        currentCustomCharacterControllerBase = body;
+        body.setCharacterControllerActiveState(state);
+        if (ignoreSetAIValues) body.setAIValues = false;
+
+        // The switch happens in third person; the view is put back afterwards.
+        bool firstPerson = camera != null && camera!.firstPersonActive;
+        bool fullBody = camera != null && camera!.fullBodyAwarenessActive;
+        if (firstPerson || fullBody) camera!.changeCameraToThirdOrFirstView();
+
+        if (state) putBodyOn(entry, body, controller, camera, firstPerson);
+        else takeBodyOff(entry, body, controller, camera, firstPerson);
+
+        body.setCharacterTransform(state && controller != null ? controller!.Transform : null);
+        if (controller != null)
+        {
+            controller!.setCharacterMeshesListToDisableOnEventState(!state);
+            controller.setFootStepManagerState(state);
+            controller.usingGenericModelActive = state;
+        }
+        customCharacterControllerActive = state;
+        if (camera != null) camera!.usingGenericModelActive = state;
+        checkEventsOnStateChange(state);
+
+        if (!state && setCharacterModeOnRegularState && previousCharacterModeName.Length > 0)
+        {
+            string target = setNewCharacterModeOnRegularState ? newCharacterModeOnRegularState : previousCharacterModeName;
+            if (mainPlayerStatesManager != null && mainPlayerStatesManager!.currentPlayersModeName != target)
+                mainPlayerStatesManager.setPlayerModeByName(target);
+            previousCharacterModeName = string.Empty;
+        }
+
+        if ((firstPerson || fullBody) && camera != null)
+        {
+            camera!.changeCameraToThirdOrFirstView();
+            // The view change puts the regular root motion and speeds back; the body keeps its own.
+            if (state && controller != null) applyBodyMotion(controller!, body);
+            else if (controller != null) restoreNoRootSpeeds(controller!);
+        }
+    }
+
+    void putBodyOn(characterControllerStateInfo entry, customCharacterControllerBase body, playerController? controller, playerCamera? camera, bool firstPerson)
+    {
+        if (controller != null) controller!.setCustomCharacterControllerActiveState(true, body);
+
+        Transform character = controller != null ? controller!.Transform : Transform;
+        Transform bodyTransform = body.Transform;
+        bodyTransform.SetParent(customCharacterControllerParent != null ? customCharacterControllerParent : character);
+        bodyTransform.Position = character.Position + body.charactetPositionOffset;
+        body.setOriginalCharacterGameObjectTransformPosition(bodyTransform.LocalPosition);
+        body.setPlayerControllerTransform(character);
+        bodyTransform.LocalEulerAngles = body.characterRotationOffset;
+
+        Animator? ownAnimator = body.Entity.GetComponent<Animator>();
+        if (ownAnimator != null && ownAnimator!.Enabled) ownAnimator.Enabled = false;
+
+        if (mainPlayerStatesManager != null)
+        {
+            if (previousCharacterModeName.Length == 0) previousCharacterModeName = mainPlayerStatesManager!.currentPlayersModeName;
+            mainPlayerStatesManager!.checkPlayerStates();
+        }
+
+        entry.eventOnStateStart.Invoke();
+        if (entry.useEventToSendCharacterObjectOnStateChange) entry.eventToSendCharacterObjectOnStart.Invoke(body.Entity);
+
+        if (mainPlayerStatesManager != null) mainPlayerStatesManager!.setPlayerModeByName(body.playerModeName);
+
+        if (mainAnimator != null)
+        {
+            mainAnimator!.RuntimeAnimatorController = body.originalAnimatorController;
+            if (body.originalAvatar != null) mainAnimator.Avatar = body.originalAvatar;
+        }
+        body.updateOnGroundValue(controller != null && controller!.playerOnGround);
+
+        CapsuleCollider? capsule = characterCapsule(controller);
+        if (capsule != null)
+        {
+            originalCapsuleHeight = capsule!.Height;
+            originalCapsuleRadius = capsule.Radius;
+            originalCapsuleCenter = capsule.Center;
+            regularValuesStored = true;
+            if (body.setCapsuleColliderValues)
+            {
+                if (controller != null)
+                {
+                    // Through the controller, which refuses unusable sizes with a warning and keeps its own height in step.
+                    playerController pc = controller!;
+                    pc.setPlayerColliderCapsuleScale(body.capsuleColliderHeight);
+                    pc.setPlayerCapsuleColliderDirection(body.capsuleColliderDirection);
+                    pc.setPlayerColliderCapsuleCenter(body.capsuleColliderCenter);
+                    pc.setPlayerCapsuleColliderRadius(body.capsuleColliderRadius);
+                }
+                else
+                {
+                    capsule.Height = body.capsuleColliderHeight;
+                    capsule.Direction = body.capsuleColliderDirection;
+                    capsule.Center = body.capsuleColliderCenter;
+                    capsule.Radius = body.capsuleColliderRadius;
+                }
+            }
+        }
+
+        if (body.useExtraColliders && !body.extraCollidersInfoInitialized)
+        {
+            for (int i = 0; i < body.extraCollidersList.Count; i++)
+            {
+                Collider extra = body.extraCollidersList[i];
+                if (extra == null) continue;
+                if (capsule != null) Physics.IgnoreCollision(extra, capsule!);
+                if (body.setLayerOnExtraCollider) extra.Entity.Layer = character.Entity.Layer;
+            }
+            body.extraCollidersInfoInitialized = true;
+        }
+
+        if (controller == null) return;
+        playerController c = controller!;
+        storeNoRootSpeeds(c);
+        applyBodyMotion(c, body);
+
+        c.setCharacterMeshGameObjectState(false);
+        c.externalCharacterMeshList.Clear();
+        c.externalCharacterMeshList.AddRange(body.characterMeshesList);
+
+        if (body.setNewCameraStates && !body.setAIValues && camera != null)
+        {
+            playerCamera cam = camera!;
+            originalCameraStateThirdPerson = cam.defaultThirdPersonStateName;
+            originalCameraStateFirstPerson = cam.defaultFirstPersonStateName;
+            cam.setCameraStateExternally(firstPerson ? body.newCameraStateFirstPerson : body.newCameraStateThirdPerson);
+            cam.defaultThirdPersonStateName = body.newCameraStateThirdPerson;
+            cam.defaultFirstPersonStateName = body.newCameraStateFirstPerson;
+        }
+
+        c.setCurrentCustomActionCategoryID(body.customActionCategoryID);
+        c.characterRadius = body.characterRadius;
+        if (mainCloseCombatSystem != null) mainCloseCombatSystem!.setCombatTypeID(body.combatTypeID);
+        if (mainRagdollActivator != null) mainRagdollActivator!.setCurrentRagdollInfo(body.customRagdollInfoName);
+
+        if (entry.overrideHiddenFromAIAttacksValue) c.stealthModeActive = entry.hiddenFromAIAttacksValue;
+        else if (body.hiddenFromAIAttacks) c.stealthModeActive = true;
+    }
+
+    void takeBodyOff(characterControllerStateInfo entry, customCharacterControllerBase body, playerController? controller, playerCamera? camera, bool firstPerson)
+    {
+        body.updateOnGroundValue(controller != null && controller!.playerOnGround);
+        if (mainAnimator != null)
+        {
+            mainAnimator!.RuntimeAnimatorController = originalAnimatorController;
+            if (originalAvatar != null) mainAnimator.Avatar = originalAvatar;
+        }
+
+        if (controller != null) controller!.setCustomCharacterControllerActiveState(false, null);
+        body.Transform.SetParent(null);
+
+        CapsuleCollider? capsule = characterCapsule(controller);
+        if (capsule != null && regularValuesStored)
+        {
+            if (controller != null)
+            {
+                playerController pc = controller!;
+                pc.setPlayerColliderCapsuleScale(originalCapsuleHeight);
+                pc.setPlayerColliderCapsuleCenter(originalCapsuleCenter);
+            }
+            else
+            {
+                capsule!.Height = originalCapsuleHeight;
+                capsule.Center = originalCapsuleCenter;
+            }
+            // The regular capsule stands upright, whatever axis it had before.
+            if (body.setCapsuleColliderValues)
+            {
+                if (controller != null)
+                {
+                    controller!.setPlayerCapsuleColliderDirection(1);
+                    controller.setPlayerCapsuleColliderRadius(originalCapsuleRadius);
+                }
+                else
+                {
+                    capsule!.Direction = 1;
+                    capsule.Radius = originalCapsuleRadius;
+                }
+            }
+        }
+
+        if (controller == null) return;
+        playerController c = controller!;
+        c.setOriginalUseRootMotionActiveState();
+        restoreNoRootSpeeds(c);
+
+        c.externalCharacterMeshList.Clear();
+        if (firstPerson) body.enableOrDisableCharacterMeshesList(false);
+        c.setCharacterMeshGameObjectState(true);
+
+        if (body.setNewCameraStates && !body.setAIValues && camera != null)
+        {
+            playerCamera cam = camera!;
+            cam.setCameraStateExternally(firstPerson ? originalCameraStateFirstPerson : originalCameraStateThirdPerson);
+            cam.defaultThirdPersonStateName = originalCameraStateThirdPerson;
+            cam.defaultFirstPersonStateName = originalCameraStateFirstPerson;
+        }
+
+        c.setCurrentCustomActionCategoryID(0);
+        c.characterRadius = 0f;
+        if (mainCloseCombatSystem != null) mainCloseCombatSystem!.setCombatTypeID(0);
+        if (mainRagdollActivator != null) mainRagdollActivator!.setCurrentRagdollInfo(string.Empty);
+
+        if (body.hiddenFromAIAttacks || entry.overrideHiddenFromAIAttacksValue) c.stealthModeActive = false;
+    }
+
+    void applyBodyMotion(playerController c, customCharacterControllerBase body)
+    {
+        c.useRootMotionActive = body.useRootMotion;
+        if (body.useRootMotion) return;
+        c.noRootWalkMovementSpeed = body.noRootWalkMovementSpeed;
+        c.noRootRunMovementSpeed = body.noRootRunMovementSpeed;
+        c.noRootSprintMovementSpeed = body.noRootSprintMovementSpeed;
+        c.noRootCrouchMovementSpeed = body.noRootCrouchMovementSpeed;
+        c.noRootCrouchRunMovementSpeed = body.noRootCrouchRunMovementSpeed;
+        c.noRootWalkStrafeMovementSpeed = body.noRootWalkStrafeMovementSpeed;
+        c.noRootRunStrafeMovementSpeed = body.noRootRunStrafeMovementSpeed;
+    }
+
+    CapsuleCollider? characterCapsule(playerController? controller)
+    {
+        if (mainCapsuleCollider != null) return mainCapsuleCollider;
+        return controller != null ? controller!.capsule : null;
+    }
+
+    void storeNoRootSpeeds(playerController c)
+    {
+        originalNoRootSpeeds[0] = c.noRootWalkMovementSpeed;
+        originalNoRootSpeeds[1] = c.noRootRunMovementSpeed;
+        originalNoRootSpeeds[2] = c.noRootSprintMovementSpeed;
+        originalNoRootSpeeds[3] = c.noRootCrouchMovementSpeed;
+        originalNoRootSpeeds[4] = c.noRootCrouchRunMovementSpeed;
+        originalNoRootSpeeds[5] = c.noRootWalkStrafeMovementSpeed;
+        originalNoRootSpeeds[6] = c.noRootRunStrafeMovementSpeed;
+    }
+
+    void restoreNoRootSpeeds(playerController c)
+    {
+        c.noRootWalkMovementSpeed = originalNoRootSpeeds[0];
+        c.noRootRunMovementSpeed = originalNoRootSpeeds[1];
+        c.noRootSprintMovementSpeed = originalNoRootSpeeds[2];
+        c.noRootCrouchMovementSpeed = originalNoRootSpeeds[3];
+        c.noRootCrouchRunMovementSpeed = originalNoRootSpeeds[4];
+        c.noRootWalkStrafeMovementSpeed = originalNoRootSpeeds[5];
+        c.noRootRunStrafeMovementSpeed = originalNoRootSpeeds[6];
+    }
+}

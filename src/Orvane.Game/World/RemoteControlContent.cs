@@ -1,0 +1,181 @@
+using System.Numerics;
+using Orvane.Body;
+using Orvane.Engine;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// Taking control of an object: a loose crate on the meadow west of the lane, the rolling
+/// controller that carries it with its own orbit camera, and the player's side, the "Control"
+/// key's take-over with camera flights; beside it the box-built "Beast" body and the mount call.
+/// </summary>
+public static class RemoteControlContent
+{
+    public const string RollingControllerTemplate = "templates/devices/rollingController.json";
+    public const string BallCrateName = "Ball Crate";
+    public const string ControlAction = "Control", BeastAction = "Beast", BeastName = "Beast";
+    public const string ActionsGroup = "Actions";
+
+    /// <summary>On the meadow north-west of the spawn, where the camera turned 45° left and a little down looks.</summary>
+    public static readonly Vector3 BallCratePosition = new(-9.5f, 0f, 11.9f);
+    public const float BallCrateSize = 1f, BallCrateMass = 5f;
+
+    /// <summary>The player's take-over: aimed from the main camera, far enough to reach the crate from the spawn.</summary>
+    public const float ControlReach = 30f, ControlRadius = 0.6f;
+    public const float LaunchCameraSpeed = 25f, BackCameraSpeed = 8f, CameraRotationSpeed = 4f, ReapearCloseCameraSpeed = 8f;
+
+    // Components on the player's character, and the crate's marker.
+    public const int OverrideControlId = 8701, BodiesId = 8702, MountId = 8703, BeastBodyId = 8704, BallCrateMarkerId = 8710;
+
+    /// <summary>Sits the crate on the ground; the marker lets a player take it over.</summary>
+    internal static void AddCrate(SceneText s, string material)
+    {
+        Vector3 centre = BallCratePosition with { Y = WorldHeights.Height(BallCratePosition.X, BallCratePosition.Z) + BallCrateSize * 0.5f };
+        s.Add(BallCrateName, 0, centre, scale: new Vector3(BallCrateSize, BallCrateSize, BallCrateSize), components:
+        [
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""),
+            Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)),
+            Component("BoxCollider"),
+            Component("Rigidbody", "\"mass\": " + Num(BallCrateMass)),
+            Component("Orvane.Inputs.objectToOverrideSystem", null, BallCrateMarkerId),
+        ]);
+    }
+
+    /// <summary>
+    /// The controller a loose object rides on while controlled: a sphere pushed along its camera's
+    /// heading, the object hung under it, "Control" giving control back and "Jump" hopping.
+    /// </summary>
+    internal static string RollingController(BindingTable bindings)
+    {
+        const int body = 101, sphere = 102, controller = 103, table = 104, camera = 105;
+        var s = new SceneText();
+        int root = s.NextId;
+        int meshParent = root + 1, groundRay = root + 2, rig = root + 3, pivot = root + 4, place = root + 5;
+        int actions = bindings.GroupIndex(ActionsGroup), movements = bindings.GroupIndex("Movements");
+        string Action(string name, int group, int index, string press, string operation) =>
+            "{\"Name\": " + Quote(name) + ", \"actionName\": " + Quote(name) + ", \"axesStringIndex\": " + index + ", \"multiAxesStringIndex\": " + group
+            + ", \"buttonPressType\": " + Quote(press) + ", \"buttonEvent\": {\"entries\": [{\"target\": " + Ref(operation == "stopOverride" ? table : controller)
+            + ", \"operation\": " + Quote(operation) + ", \"argument\": \"None\"}]}}";
+        string ControllerState(bool on) =>
+            "{\"entries\": [{\"target\": " + Ref(controller) + ", \"operation\": \"changeControllerState\", \"argument\": \"Fixed\", \"boolValue\": " + (on ? "true" : "false") + "}]}";
+
+        s.Add("Rolling Controller", components:
+        [
+            // Without friction: it slides upright on its ground ray, pushed by the axis and slowed by its damping.
+            Component("SphereCollider", "\"radius\": 0.75, \"material\": " + Quote(PlayerContent.ZeroFriction), sphere),
+            // Upright, so its ground ray keeps pointing down; damping keeps the pushed sphere at a walking pace.
+            Component("Rigidbody", "\"mass\": 5, \"isKinematic\": true, \"drag\": 1.5, \"constraints\": \"FreezeRotation\"", body),
+            Component("Orvane.Inputs.overrideController", string.Join(", ",
+                "\"moveSpeedMultiplier\": 0.12",
+                "\"airControlAmount\": 2",
+                "\"canJump\": true",
+                "\"jumpPower\": 250",
+                "\"layerMask\": " + PlayerContent.WorldLayers,
+                "\"raycastDistance\": 0.9",
+                "\"overrideInput\": " + Ref(table),
+                "\"overrideCameraTransform\": " + Ref(rig),
+                "\"overrideCameraParentTransform\": " + Ref(rig),
+                "\"controllerMeshParent\": " + Ref(meshParent),
+                "\"raycastPosition\": " + Ref(groundRay),
+                "\"mainRigidbody\": " + Ref(body)), controller),
+            Component("Orvane.Inputs.overrideInputManager", string.Join(", ",
+                "\"multiAxesList\": ["
+                + "{\"axesName\": " + Quote(ActionsGroup) + ", \"multiAxesStringIndex\": " + actions + ", \"axes\": ["
+                + Action(ControlAction, actions, bindings.ActionIndex(ActionsGroup, ControlAction), "getKeyDown", "stopOverride") + "]}, "
+                + "{\"axesName\": \"Movements\", \"multiAxesStringIndex\": " + movements + ", \"axes\": ["
+                + Action("Jump", movements, bindings.ActionIndex("Movements", "Jump"), "getKeyDown", "inputJump") + "]}]",
+                "\"startOverrideFunction\": " + ControllerState(true),
+                "\"stopOverrideFunction\": " + ControllerState(false),
+                "\"activateActionScreen\": false",
+                "\"overrideCameraControllerManager\": " + Ref(camera)), table),
+        ]);
+        s.Add("Mesh Parent", root);
+        s.Add("Ground Ray", root);
+        s.Add("Controller Camera", root, components: Component("Orvane.Inputs.overrideCameraController", string.Join(", ",
+            "\"targetToFollow\": " + Ref(root),
+            "\"pivotTransform\": " + Ref(pivot),
+            "\"cameraTransform\": " + Ref(place),
+            "\"xLimits\": [-30, 50]",
+            "\"rotationSpeed\": 4",
+            "\"layer\": " + PlayerContent.WorldLayers,
+            "\"clipCastRadius\": 0.2",
+            "\"backClipSpeed\": 0.3",
+            "\"controllerRadius\": 2",
+            "\"overrideInput\": " + Ref(table)), camera));
+        s.Add("Pivot", rig, new Vector3(0f, 1.2f, 0f));
+        s.Add("Camera Place", pivot, new Vector3(0f, 0f, -5f));
+        return s.ToString();
+    }
+
+    /// <summary>The player's side of the take-over: smooth flights both ways, the crate carried by the rolling controller.</summary>
+    internal static string OverrideControl(int controllerId, int rig, int view, int pauseManager) => string.Join(", ",
+        "\"layer\": " + PlayerContent.WorldLayers,
+        "\"raycastDistance\": " + Num(ControlReach),
+        "\"raycastRadius\": " + Num(ControlRadius),
+        "\"raycastPosition\": " + Ref(view),
+        "\"useSmoothTransition\": true",
+        "\"launchCameraSpeed\": " + Num(LaunchCameraSpeed),
+        "\"backCameraSpeed\": " + Num(BackCameraSpeed),
+        "\"cameraRotationSpeed\": " + Num(CameraRotationSpeed),
+        "\"reapearCloseCameraSpeed\": " + Num(ReapearCloseCameraSpeed),
+        "\"checkForExternalObjectsToDriveOrRideEnabled\": false",
+        "\"defaultOverrideController\": {\"template\": " + Quote(RollingControllerTemplate) + "}",
+        "\"playerCameraTransform\": " + Ref(rig),
+        "\"mainCamera\": " + Ref(view),
+        "\"pauseManager\": " + Ref(pauseManager),
+        "\"playerControllerManager\": " + Ref(controllerId),
+        "\"playerCameraManager\": " + Ref(rig));
+
+    /// <summary>The bodies the player can take: "Beast" alone, on the same animator controller, walking on its no-root speeds.</summary>
+    internal static string Bodies(int controllerId, int rig, int animator, int states, int capsule, int ragdoll, int closeCombat) => string.Join(", ",
+        "\"characterControllerStateInfoList\": [{\"Name\": " + Quote(BeastName) + ", \"customCharacterController\": " + Ref(BeastBodyId) + "}]",
+        "\"originalAnimatorController\": " + Quote(HumanoidContent.ControllerPath),
+        "\"mainPlayerController\": " + Ref(controllerId),
+        "\"mainPlayerCamera\": " + Ref(rig),
+        "\"mainAnimator\": " + Ref(animator),
+        "\"mainPlayerStatesManager\": " + Ref(states),
+        "\"mainCapsuleCollider\": " + Ref(capsule),
+        "\"mainRagdollActivator\": " + Ref(ragdoll),
+        "\"mainCloseCombatSystem\": " + Ref(closeCombat));
+
+    // Entities of the player template with ids of their own, so the ones numbered in order stay where they are.
+    public const int BeastEntityId = 8721, BeastHideId = 8722, MountCallPointId = 8720;
+    public const string MountCallPointName = "Mount Call Point";
+
+    /// <summary>The "Beast" body under the player's root, its hide a box shown only while it is on; and the mount's call point behind the character.</summary>
+    internal static void AddBeastAndMountPoint(SceneText s, int root, int character)
+    {
+        s.AddRaw(Entity(BeastEntityId, BeastName, root, null, null, true, Component("Orvane.Character.basicAnimatorController", string.Join(", ",
+            "\"characterGameObject\": " + Ref(BeastEntityId),
+            "\"originalAnimatorController\": " + Quote(HumanoidContent.ControllerPath),
+            "\"setCapsuleColliderValues\": true",
+            "\"capsuleColliderCenter\": [0, 1.2, 0]",
+            "\"capsuleColliderRadius\": 0.6",
+            "\"capsuleColliderHeight\": 2.4",
+            "\"capsuleColliderDirection\": 1",
+            // A box body has no clips of its own: it walks on the no-root speeds.
+            "\"useRootMotion\": false",
+            "\"noRootWalkMovementSpeed\": 4",
+            "\"noRootRunMovementSpeed\": 6",
+            "\"noRootSprintMovementSpeed\": 7",
+            "\"noRootCrouchMovementSpeed\": 2",
+            "\"noRootCrouchRunMovementSpeed\": 3",
+            "\"noRootWalkStrafeMovementSpeed\": 4",
+            "\"noRootRunStrafeMovementSpeed\": 6",
+            "\"characterMeshesList\": [" + Ref(BeastHideId) + "]"), BeastBodyId)));
+        s.AddRaw(Entity(BeastHideId, BeastName + " Hide", BeastEntityId, new Vector3(0f, 1.2f, 0f), new Vector3(1.2f, 1.2f, 2f), false,
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#5C6B3A\"")));
+        s.AddRaw(Entity(MountCallPointId, MountCallPointName, character, new Vector3(0f, 0.5f, -3f), null, true));
+    }
+
+    static string Entity(int id, string name, int parent, Vector3? position, Vector3? scale, bool active, params string[] components) =>
+        "{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + (active ? "" : ", \"active\": false")
+        + (position is { } p ? ", \"position\": " + Vec(p) : "") + (scale is { } sc ? ", \"scale\": " + Vec(sc) : "")
+        + (components.Length > 0 ? ", \"components\": [" + string.Join(", ", components) + "]" : "") + "}";
+
+    internal static string Mount(int character) => string.Join(", ",
+        "\"layerToTeleportRaycast\": " + PlayerContent.WorldLayers,
+        "\"teleportAIMountTargetTransform\": " + Ref(MountCallPointId),
+        "\"playerTransform\": " + Ref(character));
+}
