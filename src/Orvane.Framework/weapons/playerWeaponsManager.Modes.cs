@@ -24,6 +24,11 @@ public partial class playerWeaponsManager
     /// <summary>Draws the weapon (or both) put away before.</summary>
     public void checkIfDrawSingleOrDualWeapon()
     {
+        if (activateWaitOnDrawWeaponWithAnimationOnThirdPerson && !usingDualWeaponsPreviously && currentIKWeaponLocated && currentIKWeapon!.currentWeapon)
+        {
+            drawWeaponAfterActionWithAnimation();
+            return;
+        }
         weaponDraws++;
         usingDualWeapon = usingDualWeaponsPreviously;
         setCurrentWeaponsCarried(true);

@@ -48,6 +48,9 @@ public static class WeaponContent
     internal const int WeaponsManagerId = 5001;
     const int RiflePoseId = 5002, RifleFiringId = 5003, LauncherPoseId = 5004, LauncherFiringId = 5005;
     const int HomingPoseId = 5006, HomingFiringId = 5007, WeaponsSaveId = 5008;
+    /// <summary>The homing launcher is drawn along a spline arching over the shoulder.</summary>
+    const int HomingDrawSplineId = 5010;
+    public const float SplineDrawDuration = 0.4f;
 
     /// <summary>The aim movement takes a quarter of a second.</summary>
     public const float AimMovementSpeed = 4f;
@@ -229,16 +232,18 @@ public static class WeaponContent
                 "\"useDisableTimer\": true",
                 "\"noImpactDisableTimer\": " + Num(RocketFlightTime),
                 "\"impactForceApplied\": 4",
-                "\"forceMode\": \"Impulse\""));
+                "\"forceMode\": \"Impulse\""), splineId: HomingDrawSplineId);
     }
 
     static void Weapon(SceneText s, int character, int capsule, int rig, int view, string name, string firingName, int poseId, int firingId,
-        Vector3 at, Vector3 barrel, string material, string projectile, string settings, bool shells = false)
+        Vector3 at, Vector3 barrel, string material, string projectile, string settings, bool shells = false, int splineId = 0)
     {
         if (shells) settings += ", \"shellPosition\": [" + Ref(s.NextId + 4) + "]";
         int pose = s.NextId, keep = pose + 1, firing = pose + 2, muzzle = pose + 4, walk = pose + 5, leftGrip = pose + 6, rightGrip = pose + 7, between = pose + 8;
+        Vector3 walkAt = new(-at.X, 0.25f, 0.25f);
+        string spline = splineId == 0 ? "" : ", \"useBezierCurve\": true, \"bezierDuration\": " + Num(SplineDrawDuration) + ", \"spline\": " + Ref(splineId);
         s.Add(name, character, at, components: Component("Orvane.Weapons.IKWeaponSystem", string.Join(", ",
-            "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + ", \"walkPosition\": " + Ref(walk) + ", \"keepPath\": [" + Ref(between) + ", " + Ref(walk) + "], \"aimMovementSpeed\": " + Num(AimMovementSpeed)
+            "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + ", \"walkPosition\": " + Ref(walk) + ", \"keepPath\": [" + Ref(between) + ", " + Ref(walk) + "], \"aimMovementSpeed\": " + Num(AimMovementSpeed) + spline
                 + ", \"handsInfo\": [{\"Name\": \"Left Hand\", \"limb\": \"LeftHand\", \"position\": " + Ref(leftGrip) + "}, "
                 + "{\"Name\": \"Right Hand\", \"limb\": \"RightHand\", \"position\": " + Ref(rightGrip) + ", \"usedToDrawWeapon\": true}]}",
             "\"firstPersonWeaponInfo\": {\"aimMovementSpeed\": " + Num(AimMovementSpeed) + "}",
@@ -262,12 +267,16 @@ public static class WeaponContent
             [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
         s.Add(name + " Muzzle", firing, new Vector3(0f, 0f, barrel.Z + 0.05f));
         // Drawn, the weapon is held at chest height in front of the body, across its middle.
-        s.Add(name + " Walk", pose, new Vector3(-at.X, 0.25f, 0.25f));
+        s.Add(name + " Walk", pose, walkAt);
         // The grips: the fore hand under the barrel, the drawing hand behind it.
         s.Add(name + " Left Grip", firing, new Vector3(0f, -0.05f, barrel.Z * 0.6f));
         s.Add(name + " Right Grip", firing, new Vector3(0f, -0.05f, barrel.Z * 0.1f));
         // The draw path: out from the holster and up, then into the hands.
         s.Add(name + " Draw Waypoint", pose, new Vector3(-at.X * 0.4f, 0.35f, 0.05f));
+        if (splineId == 0) return;
+        // Up from the holster over the shoulder, then down into the hands.
+        string points = Vec(Vector3.Zero) + ", " + Vec(new Vector3(0f, 0.4f, 0f)) + ", " + Vec(new Vector3(walkAt.X * 0.5f, 0.5f, 0.2f)) + ", " + Vec(walkAt);
+        s.Add(name + " Draw Spline", pose, components: Component("Orvane.World.BezierSpline", "\"points\": [" + points + "]", splineId));
     }
 
     /// <summary>The decal manager, the dummy and the wall beside the start.</summary>

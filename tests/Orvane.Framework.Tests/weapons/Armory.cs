@@ -13,14 +13,20 @@ public sealed class Armory : IDisposable
 {
     public readonly record struct Gun(string Name, int Key, bool Enabled = true);
 
-    public readonly SceneHarness H = new();
+    public readonly SceneHarness H;
     public readonly Entity Character;
     public readonly playerWeaponsManager Manager;
     public readonly List<IKWeaponSystem> Poses = new();
+    readonly bool ownsHarness;
 
-    public Armory(params Gun[] guns)
+    public Armory(params Gun[] guns) : this(null, null, guns) { }
+
+    /// <summary>The armory on a character of another scene (that scene's owner disposes it).</summary>
+    public Armory(SceneHarness? harness, Entity? character, params Gun[] guns)
     {
-        Character = H.Create("Character");
+        ownsHarness = harness == null;
+        H = harness ?? new SceneHarness();
+        Character = character != null ? character : H.Create("Character");
         Manager = Character.AddComponent<playerWeaponsManager>();
         Manager.weaponsModeActive = true;
         foreach (Gun gun in guns) Poses.Add(Add(gun));
@@ -64,5 +70,8 @@ public sealed class Armory : IDisposable
         return found;
     }
 
-    public void Dispose() => H.Dispose();
+    public void Dispose()
+    {
+        if (ownsHarness) H.Dispose();
+    }
 }
