@@ -229,7 +229,7 @@ public partial class IKWeaponSystem
     }
 
     // Each drawing hand keeps the weapon where it is: its follower rides at the hand's current target.
-    void holdDrawHands(bool current)
+    void holdDrawHands(bool current, bool parentWeapon = false)
     {
         List<IKWeaponsPosition> hands = thirdPersonWeaponInfo.handsInfo;
         for (int i = 0; i < hands.Count; i++)
@@ -241,6 +241,7 @@ public partial class IKWeaponSystem
             Transform? at = current ? hand.transformFollowByHand : hand.position;
             if (hand.waypointFollower != null && at != null) hand.waypointFollower!.SetPositionAndRotation(at!.Position, at.Rotation);
             if (hand.waypointFollower != null) hand.transformFollowByHand = hand.waypointFollower;
+            if (parentWeapon && newWeaponParent != null && weaponTransform != null) weaponTransform!.SetParent(newWeaponParent);
         }
     }
 

@@ -28,7 +28,11 @@ public partial class playerWeaponsManager
         if (state && !firstPersonActive && !standUpToDraw()) return;
         IKWeaponSystem weapon = currentIKWeapon!;
         // Keeping while aiming ends the aim first.
-        if (!state && (aimingInThirdPerson || aimingInFirstPerson)) inputAimWeapon();
+        if (!state && (aimingInThirdPerson || aimingInFirstPerson))
+        {
+            aimModeInputPressed = false;
+            aimCurrentWeapon(false);
+        }
         if (!state) setHoldShootWeaponState(false);
         // In third person along the weapon's waypoints or spline, or with its animation; at once otherwise.
         if (!firstPersonActive && !useQuickDrawWeapon && weapon.hasDrawPath()) weapon.drawOrKeepWeaponThirdPerson(state);

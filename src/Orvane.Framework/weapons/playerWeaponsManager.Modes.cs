@@ -11,12 +11,6 @@ public partial class playerWeaponsManager
     [NotStored] public int weaponHandIKWeightResets;
     [NotStored] public int weaponDraws;
 
-    public void setAimWeaponState(bool aimingWeapon)
-    {
-        aimModeInputPressed = aimingWeapon;
-        if (isUsingWeapons()) aimingWeapons = aimingWeapon;
-    }
-
     public void resetWeaponHandIKWeight() => weaponHandIKWeightResets++;
 
     public void enableOrDisableIKOnWeaponsDuringAction(bool state) => weaponsIKDuringActionEnabled = state;

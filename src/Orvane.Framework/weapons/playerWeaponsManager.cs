@@ -283,12 +283,8 @@ public partial class playerWeaponsManager : Component
     [NotStored] public bool playerRunningWithNewFov;
     [NotStored] public bool editingWeaponAttachments;
     [NotStored] public bool weaponsParentFirstPerson;
-    [NotStored] public float weaponsCameraFov;
 
     public void setFullBodyAwarenessActiveState(bool state, bool configuring, Transform? pivot) => fullBodyAwarenessActive = state;
 
     public void setCurrentWeaponsParent(bool firstPerson) => weaponsParentFirstPerson = firstPerson;
-
-    /// <summary>The weapon camera's field of view follows the player camera's zoom.</summary>
-    public void changeWeaponsCameraFov(bool zoomIn, float targetFov, float speed) => weaponsCameraFov = targetFov;
 }

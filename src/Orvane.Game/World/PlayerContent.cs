@@ -199,7 +199,7 @@ public static class PlayerContent
         int firstPart = 4 + WeaponContent.HudEntities + HumanoidRig.Bones.Length, playerHud = firstPart + HumanoidRig.Parts.Length, reticle = playerHud + 2;
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera",
             ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)),
-            ("headBobManager", Ref(HeadBobId)), ("grabManager", Ref(GrabId)),
+            ("headBobManager", Ref(HeadBobId)), ("grabManager", Ref(GrabId)), ("weaponsManager", Ref(WeaponContent.WeaponsManagerId)),
             ("fovChangeSpeed", Num(FovChangeSpeed)),
             ("moveCameraPositionWithMouseWheelActive", "true"),
             ("updateReticleActiveState", "true"), ("useCameraReticleFirstPerson", "true"), ("cameraReticle", Ref(reticle)),
@@ -297,14 +297,13 @@ public static class PlayerContent
                         new(UseMedkitAction, "getKeyDown", InventoryId, "useInventoryObjectByNameExternally", Text: ItemContent.MedkitName)),
                     Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true)),
                     // The mode groups: the player modes switch them, the start mode's on.
-                    // The right button aims until the weapon manager takes it over.
+                    // The right button goes to the weapon manager: it aims the weapon in hand, and without one the
+                    // camera and the controller alone.
                     Group(bindings, WeaponsMode,
                         new("Lean Left", "getKeyDown", CameraId, "inputToggleLeftLean"),
                         new("Lean Right", "getKeyDown", CameraId, "inputToggleRightLean"),
-                        new("Aim", "getKeyDown", ControllerId, "enableOrDisableAiminig", Bool: true),
-                        new("Aim", "getKeyDown", CameraId, "activateAiming"),
-                        new("Aim", "getKeyUp", ControllerId, "enableOrDisableAiminig", Bool: false),
-                        new("Aim", "getKeyUp", CameraId, "deactivateAiming"),
+                        new("Aim", "getKeyDown", WeaponContent.WeaponsManagerId, "inputStartOrStopAimWeapon", Bool: true),
+                        new("Aim", "getKeyUp", WeaponContent.WeaponsManagerId, "inputStartOrStopAimWeapon", Bool: false),
                         new(CloseCombatAction, "getKeyDown", CloseCombatId, "inputChangeCloseCombatState"),
                         // The number keys the weapon manager reads itself, while weapons mode is on.
                         new("Fire", "getKeyDown", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootWeapon", Bool: true),
@@ -361,7 +360,7 @@ public static class PlayerContent
                 "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}]",
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"playerTransform\": " + Ref(s.NextId)), ModesId),
-            WeaponContent.Manager(ControllerId, character, view, hud.AmmoText, InputId),
+            WeaponContent.Manager(ControllerId, character, view, hud.AmmoText, InputId, rig),
             WeaponContent.Save(),
             Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot), GravityId),
             Component("Orvane.Grab.grabObjects", Grab(rig, view), GrabId),

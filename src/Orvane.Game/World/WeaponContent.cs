@@ -51,6 +51,8 @@ public static class WeaponContent
     /// <summary>The homing launcher is drawn along a spline arching over the shoulder.</summary>
     const int HomingDrawSplineId = 5010;
     public const float SplineDrawDuration = 0.4f;
+    /// <summary>The first-person aim narrows the view to this field of view, at this many degrees a second.</summary>
+    public const float FirstPersonAimFov = 40f, FirstPersonAimFovSpeed = 80f;
 
     /// <summary>The aim movement takes a quarter of a second.</summary>
     public const float AimMovementSpeed = 4f;
@@ -115,8 +117,9 @@ public static class WeaponContent
     }
 
     /// <summary>The character's weapon manager: its view, layers and body.</summary>
-    internal static string Manager(int controller, int character, int view, int ammoText, int input) => Component("Orvane.Weapons.playerWeaponsManager", string.Join(", ",
+    internal static string Manager(int controller, int character, int view, int ammoText, int input, int rig) => Component("Orvane.Weapons.playerWeaponsManager", string.Join(", ",
         "\"currentAmmoText\": " + Ref(ammoText),
+        "\"playerCameraManager\": " + Ref(rig),
         "\"playerInput\": " + Ref(input),
         "\"playerControllerManager\": " + Ref(controller),
         "\"playerGameObject\": " + Ref(character),
@@ -239,14 +242,17 @@ public static class WeaponContent
         Vector3 at, Vector3 barrel, string material, string projectile, string settings, bool shells = false, int splineId = 0)
     {
         if (shells) settings += ", \"shellPosition\": [" + Ref(s.NextId + 4) + "]";
-        int pose = s.NextId, keep = pose + 1, firing = pose + 2, muzzle = pose + 4, walk = pose + 5, leftGrip = pose + 6, rightGrip = pose + 7, between = pose + 8;
+        int pose = s.NextId, keep = pose + 1, firing = pose + 2, muzzle = pose + 4, walk = pose + 5, leftGrip = pose + 6, rightGrip = pose + 7, between = pose + 8, aim = pose + 9;
         Vector3 walkAt = new(-at.X, 0.25f, 0.25f);
         string spline = splineId == 0 ? "" : ", \"useBezierCurve\": true, \"bezierDuration\": " + Num(SplineDrawDuration) + ", \"spline\": " + Ref(splineId);
         s.Add(name, character, at, components: Component("Orvane.Weapons.IKWeaponSystem", string.Join(", ",
-            "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + ", \"walkPosition\": " + Ref(walk) + ", \"keepPath\": [" + Ref(between) + ", " + Ref(walk) + "], \"aimMovementSpeed\": " + Num(AimMovementSpeed) + spline
+            "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + ", \"walkPosition\": " + Ref(walk) + ", \"keepPath\": [" + Ref(between) + ", " + Ref(walk) + "], \"aimPosition\": " + Ref(aim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + spline
                 + ", \"handsInfo\": [{\"Name\": \"Left Hand\", \"limb\": \"LeftHand\", \"position\": " + Ref(leftGrip) + "}, "
                 + "{\"Name\": \"Right Hand\", \"limb\": \"RightHand\", \"position\": " + Ref(rightGrip) + ", \"usedToDrawWeapon\": true}]}",
-            "\"firstPersonWeaponInfo\": {\"aimMovementSpeed\": " + Num(AimMovementSpeed) + "}",
+            "\"firstPersonWeaponInfo\": {\"walkPosition\": " + Ref(walk) + ", \"aimPosition\": " + Ref(aim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + "}",
+            "\"canAimInFirstPerson\": true",
+            "\"aimFovValue\": " + Num(FirstPersonAimFov),
+            "\"aimFovSpeed\": " + Num(FirstPersonAimFovSpeed),
             "\"weaponEnabled\": true",
             "\"weaponsManager\": " + Ref(WeaponsManagerId),
             "\"weaponSystemManager\": " + Ref(firingId),
@@ -273,6 +279,8 @@ public static class WeaponContent
         s.Add(name + " Right Grip", firing, new Vector3(0f, -0.05f, barrel.Z * 0.1f));
         // The draw path: out from the holster and up, then into the hands.
         s.Add(name + " Draw Waypoint", pose, new Vector3(-at.X * 0.4f, 0.35f, 0.05f));
+        // Aimed, the weapon comes up toward the right eye, further forward.
+        s.Add(name + " Aim", pose, new Vector3(-at.X + 0.12f, 0.38f, 0.35f));
         if (splineId == 0) return;
         // Up from the holster over the shoulder, then down into the hands.
         string points = Vec(Vector3.Zero) + ", " + Vec(new Vector3(0f, 0.4f, 0f)) + ", " + Vec(new Vector3(walkAt.X * 0.5f, 0.5f, 0.2f)) + ", " + Vec(walkAt);

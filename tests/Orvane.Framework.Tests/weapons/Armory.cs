@@ -57,6 +57,20 @@ public sealed class Armory : IDisposable
         weapon.weaponSettings.clipSize = 12;
         weapon.weaponSettings.remainAmmo = 30;
         pose.weaponSystemManager = weapon;
+        // Two hands on two grips, the right one drawing: drawn, the hands are in place to aim.
+        foreach (bool right in new[] { false, true })
+        {
+            Entity grip = H.Create(gun.Name + (right ? " Right Grip" : " Left Grip"));
+            grip.Transform.SetParent(firing.Transform);
+            grip.Transform.LocalPosition = new System.Numerics.Vector3(0f, -0.05f, right ? 0.05f : 0.4f);
+            pose.thirdPersonWeaponInfo.handsInfo.Add(new IKWeaponsPosition
+            {
+                Name = right ? "Right Hand" : "Left Hand",
+                limb = right ? Orvane.Engine.Animations.AvatarIKGoal.RightHand : Orvane.Engine.Animations.AvatarIKGoal.LeftHand,
+                position = grip.Transform,
+                usedToDrawWeapon = right,
+            });
+        }
         return pose;
     }
 

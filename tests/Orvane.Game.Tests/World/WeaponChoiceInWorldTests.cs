@@ -48,8 +48,9 @@ public sealed class WeaponChoiceInWorldTests
         h.Input.Release(KeyCode.Mouse0);
         h.Step();
         int shots = before - firing.getWeaponClipSize();
-        float rate = WeaponContent.RifleFireRate;
-        Assert.InRange(shots, (int)(1f / rate) - 1, (int)(1f / rate) + 2);
+        // The rifle first comes up to its aim pose (1 / aim speed), then fires at its rate.
+        float firingTime = 1f - 1f / WeaponContent.AimMovementSpeed, rate = WeaponContent.RifleFireRate;
+        Assert.InRange(shots, (int)(firingTime / rate) - 1, (int)(firingTime / rate) + 2);
         float lastShot = m.getLastTimeFired();
         h.StepSeconds(0.8f);
         Assert.True(m.aimingInThirdPerson);

@@ -29,12 +29,12 @@ public sealed class WeaponRangeInWorldTests
             if (frame == WeaponRangePlay.WallHoldEnd + 10) wallScorches = ScorchesOnTheWall(hh.Scene);
             if (frame == WeaponRangePlay.DummyHoldEnd + 10) dummyDeadAfterBurst = hh.Scene.Find(WeaponContent.DummyName)!.GetComponent<health>()!.isDead();
             if (frame == WeaponRangePlay.ReloadFrame + 5) reloading = m.currentIKWeapon!.weaponSystemManager!.isWeaponReloading();
-            if (frame == WeaponRangePlay.RocketFrames[0] - 1)
+            if (frame == WeaponRangePlay.RaiseFrame - 1)
             {
                 weaponAtRockets = m.getCurrentWeaponName();
                 homingAmmoBefore = m.currentIKWeapon!.weaponSystemManager!.getWeaponClipSize();
             }
-            if (frame == WeaponRangePlay.GrenadeFrame - 1)
+            if (frame == WeaponRangePlay.GrenadeRaiseFrame - 1)
             {
                 weaponAtGrenade = m.getCurrentWeaponName();
                 launcherAmmoBefore = m.currentIKWeapon!.weaponSystemManager!.getAllRemainAmmoOnWeapon();

@@ -9,11 +9,12 @@ namespace Orvane.Game.Tests.World;
 /// </summary>
 internal static class WeaponRangePlay
 {
-    public const int Frames = 960;
+    public const int Frames = 1020;
     /// <summary>Frames of the first hold (at the wall) and of the second (at the dummy).</summary>
-    public const int WallHoldStart = 140, WallHoldEnd = 214, DummyHoldStart = 250, DummyHoldEnd = 330;
-    public const int ReloadFrame = 360, HomingFrame = 560, LauncherFrame = 760, GrenadeFrame = 870;
-    public static readonly int[] RocketFrames = { 640, 662, 684, 706, 728 };
+    public const int WallHoldStart = 140, WallHoldEnd = 229, DummyHoldStart = 250, DummyHoldEnd = 330;
+    public const int ReloadFrame = 360, HomingFrame = 560, LauncherFrame = 820, GrenadeRaiseFrame = 915, GrenadeFrame = 940;
+    public const int RaiseFrame = 670;
+    public static readonly int[] RocketFrames = { 700, 722, 744, 766, 788 };
 
     public static readonly string Script = string.Join('\n', Lines());
 
@@ -35,6 +36,9 @@ internal static class WeaponRangePlay
         yield return (ReloadFrame + 1) + " keyup R";
         yield return HomingFrame + " keydown 3";
         yield return (HomingFrame + 1) + " keyup 3";
+        // A first press raises the tube into free fire (a weapon on its way to the aim pose does not fire).
+        yield return RaiseFrame + " mousedown left";
+        yield return (RaiseFrame + 2) + " mouseup left";
         foreach (int f in RocketFrames)
         {
             yield return f + " mousedown left";
@@ -43,7 +47,9 @@ internal static class WeaponRangePlay
         yield return LauncherFrame + " keydown 2";
         yield return (LauncherFrame + 1) + " keyup 2";
         // Back onto the wall for the grenade.
-        for (int f = 840; f < 850; f++) yield return f + " mousemove -3 0";
+        for (int f = 900; f < 910; f++) yield return f + " mousemove -3 0";
+        yield return GrenadeRaiseFrame + " mousedown left";
+        yield return (GrenadeRaiseFrame + 2) + " mouseup left";
         yield return GrenadeFrame + " mousedown left";
         yield return (GrenadeFrame + 2) + " mouseup left";
     }
