@@ -20,6 +20,9 @@ public partial class IKSystem
     /// <summary>The hand whose free fingers grab, by side: set by the weapon's free hand.</summary>
     [NotStored] public bool rightHandGrabbing, leftHandGrabbing;
 
+    /// <summary>Weapons are being put away: the weapon IK ends once every hand has let go.</summary>
+    public void setDisableWeaponsState(bool state) => disableWeapons = state;
+
     public void setGrabbingHandStateOnSingleHand(bool carryingWeapon, bool isRightHand, bool handInPosition)
     {
         bool grabbing = carryingWeapon && handInPosition;

@@ -195,7 +195,7 @@ public partial class playerCamera
             c.setOnGroundAnimatorIDValueWithoutCheck(onGround);
         }
         if (headBobManager != null) headBobManager!.setFirstPersonViewActiveState(firstPerson);
-        if (weaponsManager != null) weaponsManager!.firstPersonActive = firstPerson;
+        if (weaponsManager != null) weaponsManager!.setFirstPersonViewActiveState(firstPerson);
     }
 
     /// <summary>The controller crouches or stands: the crouch or standing state of the current view.</summary>

@@ -16,7 +16,8 @@ public partial class IKWeaponSystem
         aimingWeaponInProcess = true;
         surfaceDetected = false;
         currentAimPositionTransform = state ? thirdPersonWeaponInfo.aimPosition : thirdPersonWeaponInfo.walkPosition;
-        if (currentAimPositionTransform != null)
+        if (currentAimPositionTransform == null) reportMissingPose(state ? "thirdPersonWeaponInfo.aimPosition" : "thirdPersonWeaponInfo.walkPosition");
+        else
         {
             weaponPositionTarget = currentAimPositionTransform!.LocalPosition;
             weaponRotationTarget = currentAimPositionTransform.LocalRotation;
@@ -34,16 +35,166 @@ public partial class IKWeaponSystem
 
     IEnumerator aimWeaponThirdPersonCoroutine(bool hasPose)
     {
+        bool release = checkIfDeactivateIKIfNotAimingActive();
+        if (release || IKPausedOnHandsActive)
+        {
+            if (IKPausedOnHandsActive)
+            {
+                IKPausedOnHandsActive = false;
+                actionActive = false;
+            }
+            // Aiming takes the hands back onto the grips at once; only the drawing hand is driven meanwhile.
+            if (aiming)
+            {
+                List<IKWeaponsPosition> hands = thirdPersonWeaponInfo.handsInfo;
+                for (int i = 0; i < hands.Count; i++)
+                {
+                    IKWeaponsPosition hand = hands[i];
+                    if (hand == null || !hand.usedToDrawWeapon) continue;
+                    grip(hand);
+                    hand.HandIKWeight = 1f;
+                }
+                parentToRotationPoint(true);
+            }
+            bool right = drawHandIsRight();
+            setHandsIKTargetValue(right ? 0f : 1f, right ? 1f : 0f);
+            setElbowsIKTargetValue(right ? 0f : 1f, right ? 1f : 0f);
+        }
+        else if (thirdPersonWeaponInfo.useWeaponRotationPoint) parentToRotationPoint(aiming);
+
         bool busy = actionActive || (weaponSystemManager != null && weaponSystemManager!.isReloadingWithAnimationActive());
-        if (hasPose && !busy && weaponTransform != null && (aiming || !checkIfDeactivateIKIfNotAimingActive()))
+        if (hasPose && !busy && weaponTransform != null && (aiming || !release))
         {
             moving = true;
             yield return aimMovement(thirdPersonWeaponInfo.aimMovementSpeed, smoothed: true);
             moving = false;
         }
+        if (release)
+        {
+            // Leaving the aim hands the weapon to the drawing hand where it stands.
+            if (!aiming)
+            {
+                holdDrawHands(current: false, parentWeapon: true);
+                setHandsIKTargetValue(0f, 0f);
+                setElbowsIKTargetValue(0f, 0f);
+            }
+            else
+            {
+                setHandsIKTargetValue(1f, 1f);
+                setElbowsIKTargetValue(1f, 1f);
+            }
+            setGrabbingHandStateOnSingleHand(true, aiming);
+        }
         aimingWeaponInProcess = false;
         weaponMovement = null;
+        if (carrying && !aiming && !fullBodyAwarenessActive && isPlayerCrouching() && !(weaponsManager != null && weaponsManager!.ignoreCrouchWhileWeaponActive))
+            enableOrDisableIKOnHands(false);
     }
+
+    // While aimed the weapon turns about its rotation point; otherwise it hangs from the pose itself.
+    void parentToRotationPoint(bool aimed)
+    {
+        if (weaponTransform == null) return;
+        Transform? holder = thirdPersonWeaponInfo.useWeaponRotationPoint && aimed ? thirdPersonWeaponInfo.weaponRotationPointHolder : null;
+        Transform parent = holder != null ? holder! : Transform;
+        if (weaponTransform!.Parent != parent) weaponTransform.SetParent(parent);
+    }
+
+    [NotStored] string reportedMissingPoses = string.Empty;
+
+    // Named once per missing pose; the aim change then leaves the weapon where it is.
+    void reportMissingPose(string field)
+    {
+        if (reportedMissingPoses.Contains(field, StringComparison.Ordinal)) return;
+        reportedMissingPoses += field + ";";
+        Log.Warning("'" + label + "' (" + nameof(IKWeaponSystem) + "): " + field + " is not set; the weapon stays where it is");
+    }
+
+    /// <summary>Exactly two hands of the third-person pose set are on their grips.</summary>
+    public bool isWeaponHandsOnPositionToAim()
+    {
+        List<IKWeaponsPosition> hands = thirdPersonWeaponInfo.handsInfo;
+        int inPosition = 0;
+        for (int i = 0; i < hands.Count; i++)
+            if (hands[i] != null && hands[i].handInPositionToAim) inPosition++;
+        return inPosition == 2;
+    }
+
+    public bool isRightWeaponHandOnPositionToAim() => firstHandInPosition(thirdPersonWeaponInfo.rightHandDualWeaopnInfo);
+
+    public bool isLeftWeaponHandOnPositionToAim() => firstHandInPosition(thirdPersonWeaponInfo.leftHandDualWeaponInfo);
+
+    static bool firstHandInPosition(dualWeaponInfo record) => record.handsInfo.Count > 0 && record.handsInfo[0] != null && record.handsInfo[0].handInPositionToAim;
+
+    /// <summary>With released hand IK: the hands let go and the weapon rides in the drawing hand at its in-hand pose.</summary>
+    public void checkDeactivateIKIfNotAiming()
+    {
+        if (!checkIfDeactivateIKIfNotAimingActive() || weaponTransform == null) return;
+        List<IKWeaponsPosition> hands = thirdPersonWeaponInfo.handsInfo;
+        for (int i = 0; i < hands.Count; i++)
+        {
+            IKWeaponsPosition hand = hands[i];
+            if (hand == null) continue;
+            hand.HandIKWeight = hand.targetValue = 0f;
+            hand.elbowInfo.targetValue = hand.elbowInfo.elbowIKWeight = 0f;
+            if (!hand.usedToDrawWeapon) continue;
+            Transform? mount = hand.isRightHand ? rightHandMountPoint : leftHandMountPoint;
+            newWeaponParent = mount != null ? mount : hand.handTransform;
+            if (newWeaponParent != null) weaponTransform!.SetParent(newWeaponParent);
+            placeInHand(thirdPersonWeaponInfo.weaponPositionInHandForDeactivateIK);
+        }
+    }
+
+    /// <summary>The in-hand pose without a change of parent or IK.</summary>
+    public void adjustWeaponPositionToDeactivateIKOnHands()
+    {
+        if (drawHandIsRight() || hasDrawHand()) placeInHand(thirdPersonWeaponInfo.weaponPositionInHandForDeactivateIK);
+    }
+
+    bool hasDrawHand()
+    {
+        List<IKWeaponsPosition> hands = thirdPersonWeaponInfo.handsInfo;
+        for (int i = 0; i < hands.Count; i++)
+            if (hands[i] != null && hands[i].usedToDrawWeapon) return true;
+        return false;
+    }
+
+    void placeInHand(Transform? pose)
+    {
+        if (pose == null || weaponTransform == null) return;
+        weaponTransform!.SetLocalPositionAndRotation(pose!.LocalPosition, pose.LocalRotation);
+    }
+
+    public void setDeactivateIKIfNotAimingState(bool state)
+    {
+        thirdPersonWeaponInfo.deactivateIKIfNotAiming = state;
+        thirdPersonWeaponInfo.rightHandDualWeaopnInfo.deactivateIKIfNotAiming = state;
+        thirdPersonWeaponInfo.leftHandDualWeaponInfo.deactivateIKIfNotAiming = state;
+    }
+
+    /// <summary>Pauses (false) or resumes (true) hand IK on the carried weapon through the manager's action movement.</summary>
+    public void enableOrDisableIKOnHands(bool state)
+    {
+        if (carryingWeapon && !isDeactivateIKIfNotAimingActive())
+        {
+            if (state)
+            {
+                IKPausedOnHandsActive = false;
+                if (weaponsManager != null) weaponsManager!.enableOrDisableIKOnWeaponsDuringAction(true);
+            }
+            else
+            {
+                if (weaponsManager != null) weaponsManager!.enableOrDisableIKOnWeaponsDuringAction(false);
+                IKPausedOnHandsActive = true;
+            }
+            if (actionActive && isPlayerCrouching()) moving = false;
+        }
+        changingIKOnHandsFromFBAStateChangeActive = false;
+    }
+
+    public bool isAimModeInputPressed() => weaponsManager != null && weaponsManager!.aimModeInputPressed;
+
+    public bool isPlayerCameraFirstPersonActive() => weaponsManager != null && weaponsManager!.firstPersonActive;
 
     /// <summary>First person: to the aim (or sight) pose, or back to the walk pose. It sets no movement flags.</summary>
     public void aimOrDrawWeaponFirstPerson(bool state)
@@ -56,6 +207,7 @@ public partial class IKWeaponSystem
         currentAimPositionTransform = target;
         stopWeaponMovement();
         if (state) moving = false;
+        if (target == null) reportMissingPose(state ? "firstPersonWeaponInfo.aimPosition" : "firstPersonWeaponInfo.walkPosition");
         if (target == null || weaponTransform == null) return;
         weaponPositionTarget = target!.LocalPosition;
         weaponRotationTarget = target.LocalRotation;

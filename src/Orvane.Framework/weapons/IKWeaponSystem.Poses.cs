@@ -55,12 +55,6 @@ public partial class IKWeaponSystem
     {
     }
 
-    /// <summary>Hand IK on the weapon on or off.</summary>
-    public void enableOrDisableIKOnHands(bool state)
-    {
-        changingIKOnHandsFromFBAStateChangeActive = false;
-    }
-
     /// <summary>False when the weapon touches a surface and the view's pose set forbids shooting then.</summary>
     public bool weaponCanFire()
     {

@@ -363,4 +363,7 @@ public partial class IKWeaponSystem : weaponObjectInfo
 
     /// <summary>The name this weapon is known by in messages.</summary>
     string label => IsAlive(this) ? Entity.Name.Trim() : "weapon";
+
+    /// <summary>The name warnings use for this weapon.</summary>
+    public string weaponLabel => label;
 }

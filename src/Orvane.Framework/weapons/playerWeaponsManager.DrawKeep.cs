@@ -2,8 +2,9 @@ using Orvane.Engine;
 
 namespace Orvane.Weapons;
 
-// Drawing and keeping the current weapon. So far every draw and keep happens at once: the weapon
-// goes from its keep position into the hands (its walk pose, the hands on its grips) and back.
+// Drawing and keeping the current weapon: in third person the pose's own motion when the weapon has
+// one (waypoints, spline, animation) and no quick draw is asked; otherwise at once, from its keep
+// position into the hands (its walk pose, the hands on its grips) and back.
 public partial class playerWeaponsManager
 {
     /// <summary>Weapon input waits this long after an action with a draw animation.</summary>
@@ -23,11 +24,17 @@ public partial class playerWeaponsManager
     {
         if (!currentIKWeaponLocated) return;
         if (state && playerIsDead) return;
+        // Drawing where crouching with weapons is not allowed stands the character up first; with no room to stand nothing happens.
+        if (state && !firstPersonActive && !standUpToDraw()) return;
         IKWeaponSystem weapon = currentIKWeapon!;
         // Keeping while aiming ends the aim first.
-        if (!state && (aimingInThirdPerson || aimingInFirstPerson)) inputAimWeapon();
+        if (!state && (aimingInThirdPerson || aimingInFirstPerson))
+        {
+            aimModeInputPressed = false;
+            aimCurrentWeapon(false);
+        }
         if (!state) setHoldShootWeaponState(false);
-        // In third person along the weapon's waypoints when it has them; at once otherwise.
+        // In third person along the weapon's waypoints or spline, or with its animation; at once otherwise.
         if (!firstPersonActive && !useQuickDrawWeapon && weapon.hasDrawPath()) weapon.drawOrKeepWeaponThirdPerson(state);
         else
         {
@@ -39,13 +46,65 @@ public partial class playerWeaponsManager
         }
         carryingWeaponInThirdPerson = state && !firstPersonActive;
         carryingWeaponInFirstPerson = state && firstPersonActive;
-        if (weapon.weaponSystemManager != null) weapon.weaponSystemManager!.setWeaponCarryState(carryingWeaponInThirdPerson, carryingWeaponInFirstPerson);
+        if (weapon.weaponSystemManager != null)
+        {
+            // A quick draw or keep plays no draw or keep sound.
+            if (useQuickDrawWeapon && !firstPersonActive) weapon.weaponSystemManager!.setPauseDrawKeepWeaponSound(true);
+            weapon.weaponSystemManager!.setWeaponCarryState(carryingWeaponInThirdPerson, carryingWeaponInFirstPerson);
+        }
         if (playerControllerManager != null) playerControllerManager!.playerUsingWeapons = state;
         setHandsOnWeapon(weapon, state);
         lastTimeDrawWeapon = Time.TimeSinceStart;
         setLastTimeFired();
         lastTimeWeaponUsed = Time.TimeSinceStart;
         if (state) weaponDraws++;
+    }
+
+    bool standUpToDraw()
+    {
+        if (playerControllerManager == null) return true;
+        Orvane.Character.playerController controller = playerControllerManager!;
+        if (controller.canCrouchWhenUsingWeaponsOnThirdPerson || !controller.crouching) return true;
+        controller.crouch();
+        return !controller.crouching;
+    }
+
+    /// <summary>Plays a character action by name (the draw and keep animations).</summary>
+    public void activateCustomAction(string actionName)
+    {
+        if (playerControllerManager != null && !string.IsNullOrEmpty(actionName)) playerControllerManager!.activateCustomAction(actionName);
+    }
+
+    public bool isUseDrawKeepWeaponAnimationActiveOnCurrentWeapon() => currentIKWeaponLocated && currentIKWeapon!.isUseDrawKeepWeaponAnimationActiveOnThisWeapon();
+
+    /// <summary>After an animated action: the next redraw waits for the draw animation when the current weapon has one.</summary>
+    public void checkIfDrawWeaponWithAnimationAfterAction()
+    {
+        activateWaitOnDrawWeaponWithAnimationOnThirdPerson = weaponsModeActive && !firstPersonActive && currentIKWeaponLocated
+            && currentIKWeapon!.currentWeapon && isUseDrawKeepWeaponAnimationActiveOnCurrentWeapon();
+    }
+
+    public void setActivateWaitOnDrawWeaponWithAnimationOnThirdPersonState(bool state) => activateWaitOnDrawWeaponWithAnimationOnThirdPerson = state;
+
+    /// <summary>The redraw after an action with a draw animation: weapon input is off for 0.6 s, then the weapon is drawn.</summary>
+    public void drawWeaponAfterActionWithAnimation()
+    {
+        activateWaitOnDrawWeaponWithAnimationOnThirdPerson = false;
+        StopRoutine(drawAfterActionRoutine);
+        drawAfterActionRoutine = StartRoutine(drawAfterActionWait());
+    }
+
+    [NotStored] Orvane.Engine.Routine? drawAfterActionRoutine;
+
+    System.Collections.IEnumerator drawAfterActionWait()
+    {
+        bool inputWas = generalWeaponsInputActive;
+        generalWeaponsInputActive = false;
+        float until = Time.TimeSinceStart + weaponInputWaitAfterDrawAnimation;
+        while (Time.TimeSinceStart < until) yield return null;
+        generalWeaponsInputActive = inputWas;
+        drawAfterActionRoutine = null;
+        if (canMove && weaponsModeActive && inputWas && !isUsingWeapons()) drawOrKeepWeaponInput();
     }
 
     /// <summary>The third-person quick change: keeps the old weapon, makes the chosen one current and draws it at once.</summary>

@@ -308,5 +308,4 @@ public partial class playerWeaponsManager
     }
 
     /// <summary>Toggles the aim of the weapon out; the aim poses and camera come with aiming.</summary>
-    public void aimCurrentWeaponInput() => inputAimWeapon();
 }

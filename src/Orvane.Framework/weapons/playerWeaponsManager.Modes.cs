@@ -11,12 +11,6 @@ public partial class playerWeaponsManager
     [NotStored] public int weaponHandIKWeightResets;
     [NotStored] public int weaponDraws;
 
-    public void setAimWeaponState(bool aimingWeapon)
-    {
-        aimModeInputPressed = aimingWeapon;
-        if (isUsingWeapons()) aimingWeapons = aimingWeapon;
-    }
-
     public void resetWeaponHandIKWeight() => weaponHandIKWeightResets++;
 
     public void enableOrDisableIKOnWeaponsDuringAction(bool state) => weaponsIKDuringActionEnabled = state;
@@ -24,6 +18,11 @@ public partial class playerWeaponsManager
     /// <summary>Draws the weapon (or both) put away before.</summary>
     public void checkIfDrawSingleOrDualWeapon()
     {
+        if (activateWaitOnDrawWeaponWithAnimationOnThirdPerson && !usingDualWeaponsPreviously && currentIKWeaponLocated && currentIKWeapon!.currentWeapon)
+        {
+            drawWeaponAfterActionWithAnimation();
+            return;
+        }
         weaponDraws++;
         usingDualWeapon = usingDualWeaponsPreviously;
         setCurrentWeaponsCarried(true);

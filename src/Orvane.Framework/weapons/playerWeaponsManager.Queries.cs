@@ -236,9 +236,7 @@ public partial class playerWeaponsManager
         if (isUsingWeapons()) keepWhenItIsReady = state;
     }
 
-    public void aimCurrentWeaponWhenItIsReady(bool state) => aimWhenItIsReady = state;
 
-    public void stopAimCurrentWeaponWhenItIsReady(bool state) => stopAimWhenItIsReady = state;
 
     [NotStored] public bool cameraPositionMouseWheelEnabled = true;
 
@@ -277,26 +275,5 @@ public partial class playerWeaponsManager
         if (weapon == null) return;
         weapon.carryingWeapon = state;
         weapon.carrying = state;
-    }
-
-    /// <summary>Toggles the aim of the weapon out; the aim poses and the camera come with aiming.</summary>
-    public void inputAimWeapon()
-    {
-        if (!isUsingWeapons()) return;
-        bool aim = !(aimingInThirdPerson || aimingInFirstPerson);
-        // In the air (when not allowed) or while reloading an aim can end but not start.
-        if (aim && !playerCanAIm()) return;
-        if (firstPersonActive) aimingInFirstPerson = aim;
-        else aimingInThirdPerson = aim;
-        aimingWeapons = aim;
-        setLastTimeFired();
-        lastTimeWeaponUsed = Time.TimeSinceStart;
-        if (currentIKWeaponLocated)
-        {
-            if (firstPersonActive) currentIKWeapon!.aimOrDrawWeaponFirstPerson(aim);
-            else currentIKWeapon!.aimOrDrawWeaponThirdPerson(aim);
-            currentIKWeapon!.aiming = aim;
-        }
-        if (currentWeaponSystem != null) currentWeaponSystem!.setWeaponAimState(aimingInThirdPerson, aimingInFirstPerson);
     }
 }

@@ -283,7 +283,6 @@ public partial class playerWeaponsManager : Component
     [NotStored] public bool playerRunningWithNewFov;
     [NotStored] public bool editingWeaponAttachments;
     [NotStored] public bool weaponsParentFirstPerson;
-    [NotStored] public float weaponsCameraFov;
 
     public void setFullBodyAwarenessActiveState(bool state, bool configuring, Transform? pivot) => fullBodyAwarenessActive = state;
 

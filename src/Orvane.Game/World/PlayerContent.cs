@@ -203,6 +203,7 @@ public static class PlayerContent
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera",
             ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)),
             ("headBobManager", Ref(HeadBobId)), ("grabManager", Ref(GrabId)), ("powersManager", Ref(PowerContent.PowersId)),
+            ("weaponsManager", Ref(WeaponContent.WeaponsManagerId)),
             ("fovChangeSpeed", Num(FovChangeSpeed)),
             ("moveCameraPositionWithMouseWheelActive", "true"),
             ("updateReticleActiveState", "true"), ("useCameraReticleFirstPerson", "true"), ("cameraReticle", Ref(reticle)),
@@ -303,14 +304,13 @@ public static class PlayerContent
                         new(RemoteControlContent.BeastAction, "getKeyDown", RemoteControlContent.BodiesId, "toggleCustomCharacterController", Text: RemoteControlContent.BeastName)),
                     Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true)),
                     // The mode groups: the player modes switch them, the start mode's on.
-                    // The right button aims until the weapon manager takes it over.
+                    // The right button goes to the weapon manager: it aims the weapon in hand, and without one the
+                    // camera and the controller alone.
                     Group(bindings, WeaponsMode,
                         new("Lean Left", "getKeyDown", CameraId, "inputToggleLeftLean"),
                         new("Lean Right", "getKeyDown", CameraId, "inputToggleRightLean"),
-                        new("Aim", "getKeyDown", ControllerId, "enableOrDisableAiminig", Bool: true),
-                        new("Aim", "getKeyDown", CameraId, "activateAiming"),
-                        new("Aim", "getKeyUp", ControllerId, "enableOrDisableAiminig", Bool: false),
-                        new("Aim", "getKeyUp", CameraId, "deactivateAiming"),
+                        new("Aim", "getKeyDown", WeaponContent.WeaponsManagerId, "inputStartOrStopAimWeapon", Bool: true),
+                        new("Aim", "getKeyUp", WeaponContent.WeaponsManagerId, "inputStartOrStopAimWeapon", Bool: false),
                         new(CloseCombatAction, "getKeyDown", CloseCombatId, "inputChangeCloseCombatState"),
                         // The number keys the weapon manager reads itself, while weapons mode is on.
                         new("Fire", "getKeyDown", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootWeapon", Bool: true),
@@ -378,7 +378,7 @@ public static class PlayerContent
                 "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}]",
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"playerTransform\": " + Ref(s.NextId)), ModesId),
-            WeaponContent.Manager(ControllerId, character, view, hud.AmmoText, InputId, InventoryId),
+            WeaponContent.Manager(ControllerId, character, view, hud.AmmoText, InputId, InventoryId, rig),
             WeaponContent.Save(),
             PowerContent.Manager(character, ControllerId, rig, view, GrabId, IKId, HeadBobId, InputId, CapsuleId),
             Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot), GravityId),

@@ -54,6 +54,11 @@ public static class WeaponContent
     internal const int WeaponsManagerId = 5001;
     const int RiflePoseId = 5002, RifleFiringId = 5003, LauncherPoseId = 5004, LauncherFiringId = 5005;
     const int HomingPoseId = 5006, HomingFiringId = 5007, WeaponsSaveId = 5008, PistolPoseId = 5009, PistolFiringId = 5010;
+    /// <summary>The homing launcher is drawn along a spline arching over the shoulder.</summary>
+    const int HomingDrawSplineId = 5011;
+    public const float SplineDrawDuration = 0.4f;
+    /// <summary>The first-person aim narrows the view to this field of view, at this many degrees a second.</summary>
+    public const float FirstPersonAimFov = 40f, FirstPersonAimFovSpeed = 80f;
 
     /// <summary>The aim movement takes a quarter of a second.</summary>
     public const float AimMovementSpeed = 4f;
@@ -118,9 +123,10 @@ public static class WeaponContent
     }
 
     /// <summary>The character's weapon manager: its view, layers and body.</summary>
-    internal static string Manager(int controller, int character, int view, int ammoText, int input, int inventory) => Component("Orvane.Weapons.playerWeaponsManager", string.Join(", ",
+    internal static string Manager(int controller, int character, int view, int ammoText, int input, int inventory, int rig) => Component("Orvane.Weapons.playerWeaponsManager", string.Join(", ",
         "\"inventoryManager\": " + Ref(inventory),
         "\"currentAmmoText\": " + Ref(ammoText),
+        "\"playerCameraManager\": " + Ref(rig),
         "\"playerInput\": " + Ref(input),
         "\"playerControllerManager\": " + Ref(controller),
         "\"playerGameObject\": " + Ref(character),
@@ -230,7 +236,7 @@ public static class WeaponContent
                 "\"useDisableTimer\": true",
                 "\"noImpactDisableTimer\": " + Num(RocketFlightTime),
                 "\"impactForceApplied\": 4",
-                "\"forceMode\": \"Impulse\""));
+                "\"forceMode\": \"Impulse\""), splineId: HomingDrawSplineId);
         // Not carried until the inventory equips it: held at the left hip meanwhile, hidden.
         Weapon(s, character, capsule, rig, view, PistolName, PistolFiringName, PistolPoseId, PistolFiringId, new Vector3(-0.25f, 0.95f, 0.05f),
             new Vector3(0.05f, 0.1f, 0.22f), Soot, BulletTemplate, string.Join(", ",
@@ -250,15 +256,20 @@ public static class WeaponContent
     }
 
     static void Weapon(SceneText s, int character, int capsule, int rig, int view, string name, string firingName, int poseId, int firingId,
-        Vector3 at, Vector3 barrel, string material, string projectile, string settings, bool shells = false, bool enabled = true)
+        Vector3 at, Vector3 barrel, string material, string projectile, string settings, bool shells = false, bool enabled = true, int splineId = 0)
     {
         if (shells) settings += ", \"shellPosition\": [" + Ref(s.NextId + 4) + "]";
-        int pose = s.NextId, keep = pose + 1, firing = pose + 2, muzzle = pose + 4, walk = pose + 5, leftGrip = pose + 6, rightGrip = pose + 7, between = pose + 8;
+        int pose = s.NextId, keep = pose + 1, firing = pose + 2, muzzle = pose + 4, walk = pose + 5, leftGrip = pose + 6, rightGrip = pose + 7, between = pose + 8, aim = pose + 9;
+        Vector3 walkAt = new(-at.X, 0.25f, 0.25f);
+        string spline = splineId == 0 ? "" : ", \"useBezierCurve\": true, \"bezierDuration\": " + Num(SplineDrawDuration) + ", \"spline\": " + Ref(splineId);
         s.Add(name, character, at, components: Component("Orvane.Weapons.IKWeaponSystem", string.Join(", ",
-            "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + ", \"walkPosition\": " + Ref(walk) + ", \"keepPath\": [" + Ref(between) + ", " + Ref(walk) + "], \"aimMovementSpeed\": " + Num(AimMovementSpeed)
+            "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + ", \"walkPosition\": " + Ref(walk) + ", \"keepPath\": [" + Ref(between) + ", " + Ref(walk) + "], \"aimPosition\": " + Ref(aim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + spline
                 + ", \"handsInfo\": [{\"Name\": \"Left Hand\", \"limb\": \"LeftHand\", \"position\": " + Ref(leftGrip) + "}, "
                 + "{\"Name\": \"Right Hand\", \"limb\": \"RightHand\", \"position\": " + Ref(rightGrip) + ", \"usedToDrawWeapon\": true}]}",
-            "\"firstPersonWeaponInfo\": {\"aimMovementSpeed\": " + Num(AimMovementSpeed) + "}",
+            "\"firstPersonWeaponInfo\": {\"walkPosition\": " + Ref(walk) + ", \"aimPosition\": " + Ref(aim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + "}",
+            "\"canAimInFirstPerson\": true",
+            "\"aimFovValue\": " + Num(FirstPersonAimFov),
+            "\"aimFovSpeed\": " + Num(FirstPersonAimFovSpeed),
             "\"weaponEnabled\": " + (enabled ? "true" : "false"),
             "\"weaponsManager\": " + Ref(WeaponsManagerId),
             "\"weaponSystemManager\": " + Ref(firingId),
@@ -279,12 +290,18 @@ public static class WeaponContent
             [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
         s.Add(name + " Muzzle", firing, new Vector3(0f, 0f, barrel.Z + 0.05f));
         // Drawn, the weapon is held at chest height in front of the body, across its middle.
-        s.Add(name + " Walk", pose, new Vector3(-at.X, 0.25f, 0.25f));
+        s.Add(name + " Walk", pose, walkAt);
         // The grips: the fore hand under the barrel, the drawing hand behind it.
         s.Add(name + " Left Grip", firing, new Vector3(0f, -0.05f, barrel.Z * 0.6f));
         s.Add(name + " Right Grip", firing, new Vector3(0f, -0.05f, barrel.Z * 0.1f));
         // The draw path: out from the holster and up, then into the hands.
         s.Add(name + " Draw Waypoint", pose, new Vector3(-at.X * 0.4f, 0.35f, 0.05f));
+        // Aimed, the weapon comes up toward the right eye, further forward.
+        s.Add(name + " Aim", pose, new Vector3(-at.X + 0.12f, 0.38f, 0.35f));
+        if (splineId == 0) return;
+        // Up from the holster over the shoulder, then down into the hands.
+        string points = Vec(Vector3.Zero) + ", " + Vec(new Vector3(0f, 0.4f, 0f)) + ", " + Vec(new Vector3(walkAt.X * 0.5f, 0.5f, 0.2f)) + ", " + Vec(walkAt);
+        s.Add(name + " Draw Spline", pose, components: Component("Orvane.World.BezierSpline", "\"points\": [" + points + "]", splineId));
     }
 
     /// <summary>The decal manager, the dummy and the wall beside the start.</summary>

@@ -13,14 +13,20 @@ public sealed class Armory : IDisposable
 {
     public readonly record struct Gun(string Name, int Key, bool Enabled = true);
 
-    public readonly SceneHarness H = new();
+    public readonly SceneHarness H;
     public readonly Entity Character;
     public readonly playerWeaponsManager Manager;
     public readonly List<IKWeaponSystem> Poses = new();
+    readonly bool ownsHarness;
 
-    public Armory(params Gun[] guns)
+    public Armory(params Gun[] guns) : this(null, null, guns) { }
+
+    /// <summary>The armory on a character of another scene (that scene's owner disposes it).</summary>
+    public Armory(SceneHarness? harness, Entity? character, params Gun[] guns)
     {
-        Character = H.Create("Character");
+        ownsHarness = harness == null;
+        H = harness ?? new SceneHarness();
+        Character = character != null ? character : H.Create("Character");
         Manager = Character.AddComponent<playerWeaponsManager>();
         Manager.weaponsModeActive = true;
         foreach (Gun gun in guns) Poses.Add(Add(gun));
@@ -51,6 +57,20 @@ public sealed class Armory : IDisposable
         weapon.weaponSettings.clipSize = 12;
         weapon.weaponSettings.remainAmmo = 30;
         pose.weaponSystemManager = weapon;
+        // Two hands on two grips, the right one drawing: drawn, the hands are in place to aim.
+        foreach (bool right in new[] { false, true })
+        {
+            Entity grip = H.Create(gun.Name + (right ? " Right Grip" : " Left Grip"));
+            grip.Transform.SetParent(firing.Transform);
+            grip.Transform.LocalPosition = new System.Numerics.Vector3(0f, -0.05f, right ? 0.05f : 0.4f);
+            pose.thirdPersonWeaponInfo.handsInfo.Add(new IKWeaponsPosition
+            {
+                Name = right ? "Right Hand" : "Left Hand",
+                limb = right ? Orvane.Engine.Animations.AvatarIKGoal.RightHand : Orvane.Engine.Animations.AvatarIKGoal.LeftHand,
+                position = grip.Transform,
+                usedToDrawWeapon = right,
+            });
+        }
         return pose;
     }
 
@@ -64,5 +84,8 @@ public sealed class Armory : IDisposable
         return found;
     }
 
-    public void Dispose() => H.Dispose();
+    public void Dispose()
+    {
+        if (ownsHarness) H.Dispose();
+    }
 }

@@ -174,6 +174,7 @@ public class WeaponPoseTests
     {
         using var armory = new Armory(new Armory.Gun("Rifle", 1));
         IKWeaponSystem rifle = armory["Rifle"];
+        rifle.thirdPersonWeaponInfo.handsInfo.Clear();
         foreach (AvatarIKGoal limb in limbs) rifle.thirdPersonWeaponInfo.handsInfo.Add(new IKWeaponsPosition { limb = limb, targetValue = 0.5f, HandIKWeight = 0.5f, elbowInfo = { targetValue = 0.5f } });
         IKWeaponsPosition right = Hand(AvatarIKGoal.RightHand), left = Hand(AvatarIKGoal.LeftHand);
         rifle.thirdPersonWeaponInfo.rightHandDualWeaopnInfo.handsInfo.Add(right);

@@ -125,6 +125,7 @@ public class WeaponSelectionTests
         walk.Transform.SetParent(rifle.Transform);
         walk.Transform.LocalPosition = new System.Numerics.Vector3(0.1f, 0.2f, 0.4f);
         rifle.thirdPersonWeaponInfo.walkPosition = walk.Transform;
+        rifle.thirdPersonWeaponInfo.handsInfo.Clear();
         rifle.thirdPersonWeaponInfo.handsInfo.Add(new IKWeaponsPosition { limb = Orvane.Engine.Animations.AvatarIKGoal.LeftHand, position = left.Transform });
         rifle.thirdPersonWeaponInfo.handsInfo.Add(new IKWeaponsPosition { limb = Orvane.Engine.Animations.AvatarIKGoal.RightHand, position = right.Transform });
         var ik = armory.Character.AddComponent<Orvane.Body.IKSystem>();

@@ -48,8 +48,9 @@ public sealed class WeaponChoiceInWorldTests
         h.Input.Release(KeyCode.Mouse0);
         h.Step();
         int shots = before - firing.getWeaponClipSize();
-        float rate = WeaponContent.RifleFireRate;
-        Assert.InRange(shots, (int)(1f / rate) - 1, (int)(1f / rate) + 2);
+        // The rifle first comes up to its aim pose (1 / aim speed), then fires at its rate.
+        float firingTime = 1f - 1f / WeaponContent.AimMovementSpeed, rate = WeaponContent.RifleFireRate;
+        Assert.InRange(shots, (int)(firingTime / rate) - 1, (int)(firingTime / rate) + 2);
         float lastShot = m.getLastTimeFired();
         h.StepSeconds(0.8f);
         Assert.True(m.aimingInThirdPerson);
@@ -66,6 +67,25 @@ public sealed class WeaponChoiceInWorldTests
         Assert.True(h.StepUntil(() => !m.changingWeapon && m.isPlayerCarringWeapon(), 180));
         Assert.Equal(WeaponContent.LauncherName, m.getCurrentWeaponName());
         Assert.False(rifle.carryingWeapon);
+
+        // Key 3 changes to the homing launcher, drawn along its spline: up over the shoulder, then into the hands.
+        IKWeaponSystem homing = m.weaponsList.Find(w => w.getWeaponSystemName() == WeaponContent.HomingLauncherName)!;
+        Transform tube = homing.weaponTransform!;
+        Tap(h, KeyCode.Alpha3);
+        Assert.True(h.StepUntil(() => m.getCurrentWeaponName() == WeaponContent.HomingLauncherName && homing.isWeaponMoving(), 120));
+        float highest = float.MinValue;
+        int frames = 0;
+        while (homing.isWeaponMoving() && frames < 120)
+        {
+            h.Step();
+            frames++;
+            highest = MathF.Max(highest, tube.Position.Y);
+        }
+        Assert.True(homing.carryingWeapon);
+        Transform walk = homing.thirdPersonWeaponInfo.walkPosition!;
+        Assert.True(System.Numerics.Vector3.Distance(walk.Position, tube.Position) < 0.01f);
+        Assert.True(highest > walk.Position.Y + 0.1f, "the spline lifts the tube above its walk pose on the way");
+        Assert.InRange(frames / 60f, WeaponContent.SplineDrawDuration - 0.1f, WeaponContent.SplineDrawDuration + 0.3f);
         Assert.DoesNotContain(h.Warnings, w => w.Contains("Weapon", StringComparison.OrdinalIgnoreCase));
     }
 }

@@ -1,0 +1,349 @@
+using System.Collections;
+using Orvane.Engine;
+
+namespace Orvane.Weapons;
+
+// Aiming the weapon in hand: the toggle and hold inputs, the third- and first-person paths with the
+// camera, controller, upper body and field of view they switch, and the AI's aim requests. Every
+// road out of an aim (release, keep, view change) goes through the same stop, so nothing stays
+// zoomed, slowed or in the camera's aim state.
+public partial class playerWeaponsManager
+{
+    [NotStored] Routine? weaponsCameraFovRoutine;
+    /// <summary>The camera's rotation speed is lowered by the current aim.</summary>
+    [NotStored] public bool rotationSpeedLoweredByAim;
+
+    bool aimInputGatesOpen => generalWeaponsInputActive && playerCanAIm() && weaponCanAim() && canUseWeaponsInput();
+
+    bool freeFireOn => usingFreeFireMode || checkToKeepWeaponAfterAimingWeaponFromShooting;
+
+    /// <summary>The current pose allows aiming (no pose: true).</summary>
+    public bool weaponCanAim()
+    {
+        IKWeaponSystem? pose = usingDualWeapon ? currentRightIKWeapon : currentIKWeapon;
+        if (pose == null) return true;
+        return !(pose!.fullBodyAwarenessActive && pose.surfaceDetected && pose.firstPersonWeaponInfo.avoidAimingIfSurfaceDetected);
+    }
+
+    /// <summary>The aim toggle: flips the latched aim input and aims or stops.</summary>
+    public void inputAimWeapon()
+    {
+        if (!aimInputGatesOpen) return;
+        aimModeInputPressed = !aimModeInputPressed;
+        if (!isUsingWeapons())
+        {
+            if (drawAndAimWeaponIfFireButtonPressed && !firstPersonActive && currentIKWeaponLocated)
+            {
+                drawOrKeepWeapon(true);
+                aimCurrentWeaponInput();
+            }
+            return;
+        }
+        // During free fire the aim button keeps the aim as a normal one.
+        if (aimingInThirdPerson && freeFireOn) aimCurrentWeapon(true);
+        else aimCurrentWeaponInput();
+    }
+
+    /// <summary>The aim button held: aims while it is down.</summary>
+    public void inputStartOrStopAimWeapon(bool aimingWeapon)
+    {
+        // With no weapon in hand the button aims the camera and the controller alone.
+        if (aimWithoutWeaponActive || (!isUsingWeapons() && !(aimingWeapon && drawAndAimWeaponIfFireButtonPressed && !firstPersonActive && currentIKWeaponLocated)))
+        {
+            aimWithoutWeapon(aimingWeapon);
+            return;
+        }
+        // A release always gets through, so a gate closing while the button is down never leaves an aim on.
+        if (aimingWeapon && !aimInputGatesOpen) return;
+        if (aimingWeapon && usingDualWeapon && !aimDualWeaponsWithRightShootInputEnabled) return;
+        setAimWeaponState(aimingWeapon);
+    }
+
+    /// <summary>The camera and the controller aim while the button is held and no weapon is in hand.</summary>
+    [NotStored] public bool aimWithoutWeaponActive;
+
+    void aimWithoutWeapon(bool state)
+    {
+        if (state == aimWithoutWeaponActive) return;
+        aimWithoutWeaponActive = state;
+        if (playerControllerManager != null) playerControllerManager!.enableOrDisableAiminig(state);
+        if (playerCameraManager == null) return;
+        if (state) playerCameraManager!.activateAiming();
+        else playerCameraManager!.deactivateAiming();
+    }
+
+    /// <summary>The hold input's state: releasing it during free fire keeps the aim.</summary>
+    public void setAimWeaponState(bool aimingWeapon)
+    {
+        aimModeInputPressed = aimingWeapon;
+        if (isUsingWeapons())
+        {
+            aimCurrentWeapon(freeFireOn || aimingWeapon);
+            return;
+        }
+        if (aimingWeapon && drawAndAimWeaponIfFireButtonPressed && !firstPersonActive && currentIKWeaponLocated)
+        {
+            currentIKWeapon!.actionActive = false;
+            drawOrKeepWeapon(true);
+            aimCurrentWeaponInput();
+        }
+    }
+
+    /// <summary>Aims, or stops, in the current view: the opposite of that view's aim.</summary>
+    public void aimCurrentWeaponInput() => aimCurrentWeapon(!(firstPersonActive ? aimingInFirstPerson : aimingInThirdPerson));
+
+    public void aimCurrentWeapon(bool state)
+    {
+        if (firstPersonActive) aimOrDrawWeaponFirstPerson(state);
+        else aimOrDrawWeaponThirdPerson(state);
+        setLastTimeFired();
+        lastTimeWeaponUsed = Time.TimeSinceStart;
+    }
+
+    /// <summary>The third-person aim in its order: crouch rule, hands, flags, poses and firearms, aim mode, speeds, running.</summary>
+    public void aimOrDrawWeaponThirdPerson(bool state)
+    {
+        if (!weaponsModeActive && state) return;
+        if (state == aimingInThirdPerson && !(state && aimModeInputPressed && freeFireOn)) return;
+        if (playerControllerManager != null && (!playerControllerManager!.canCrouchWhenUsingWeaponsOnThirdPerson || ignoreCrouchWhileWeaponActive)
+            && playerControllerManager.crouching && state)
+        {
+            playerControllerManager.crouch();
+            if (playerControllerManager.crouching) return;
+        }
+        if (aimModeInputPressed && freeFireOn && state) disableFreeFireModeState();
+        if (state && !handsInPlaceToAim()) return;
+
+        aimingInThirdPerson = state;
+        aimingWeapons = state;
+        if (playerControllerManager != null && !canJumpWhileAimingThirdPerson) playerControllerManager!.setcanJumpActiveState(!state);
+        if (grabObjectsManager != null && canGrabObjectsCarryingWeapons)
+        {
+            grabObjectsManager!.setAimingState(state);
+            if (!state) grabObjectsManager.checkIfDropObject();
+        }
+        if (usingDualWeapon)
+        {
+            aimPoseThirdPerson(currentRightIKWeapon, state);
+            aimPoseThirdPerson(currentLeftIkWeapon, state);
+        }
+        else if (currentIKWeaponLocated) aimPoseThirdPerson(currentIKWeapon, state);
+
+        activateOrDeactivateAimMode(state);
+        if (!usingDualWeapon && currentIKWeaponLocated)
+        {
+            IKWeaponSystem pose = currentIKWeapon!;
+            if (fullBodyAwarenessActive) setAimRotationSpeed(state, pose.useLowerRotationSpeedAimed, pose.verticalRotationSpeedAimedInFirstPerson, pose.horizontalRotationSpeedAimedInFirstPerson);
+            else setAimRotationSpeed(state, pose.useLowerRotationSpeedAimedThirdPerson, pose.verticalRotationSpeedAimedInThirdPerson, pose.horizontalRotationSpeedAimedInThirdPerson);
+        }
+        checkRunWhileAiming(state);
+    }
+
+    bool handsInPlaceToAim()
+    {
+        if (usingDualWeapon)
+            return currentRightIKWeapon != null && currentLeftIkWeapon != null
+                && currentRightIKWeapon!.isRightWeaponHandOnPositionToAim() && currentLeftIkWeapon!.isLeftWeaponHandOnPositionToAim();
+        return currentIKWeaponLocated && currentIKWeapon!.isWeaponHandsOnPositionToAim();
+    }
+
+    void aimPoseThirdPerson(IKWeaponSystem? pose, bool state)
+    {
+        if (pose == null) return;
+        pose!.aimOrDrawWeaponThirdPerson(state);
+        playerWeaponSystem? firing = pose.weaponSystemManager;
+        if (firing == null) return;
+        firing!.setWeaponAimState(state, false);
+        firing.enableHUD(state);
+    }
+
+    void setAimRotationSpeed(bool state, bool lowered, float vertical, float horizontal)
+    {
+        if (playerCameraManager == null) return;
+        if (state && lowered)
+        {
+            playerCameraManager!.changeRotationSpeedValue(vertical, horizontal);
+            rotationSpeedLoweredByAim = true;
+        }
+        else if (!state && rotationSpeedLoweredByAim)
+        {
+            playerCameraManager!.setOriginalRotationSpeed();
+            rotationSpeedLoweredByAim = false;
+        }
+    }
+
+    void checkRunWhileAiming(bool state)
+    {
+        if (!runWhenAimingWeaponInThirdPerson || playerControllerManager == null) return;
+        if (aimingWeaponFromShooting && !runAlsoWhenFiringWithoutAiming) return;
+        Orvane.Character.playerController controller = playerControllerManager!;
+        if (state)
+        {
+            runningPreviouslyAiming = controller.running;
+            if (!controller.running) controller.activateRun();
+        }
+        else if (stopRunIfPreviouslyNotRunning && !runningPreviouslyAiming) controller.forceStopRun();
+    }
+
+    /// <summary>The first-person aim: refused for a pair and for a pose that cannot aim in first person.</summary>
+    public void aimOrDrawWeaponFirstPerson(bool state)
+    {
+        if (!weaponsModeActive && state) return;
+        if (state && (usingDualWeapon || !currentIKWeaponLocated || !currentIKWeapon!.canAimInFirstPerson)) return;
+        if (!state && !aimingInFirstPerson) return;
+        aimingInFirstPerson = state;
+        aimingWeapons = state;
+        IKWeaponSystem? pose = currentIKWeaponLocated ? currentIKWeapon : null;
+        if (pose != null)
+        {
+            pose!.aimOrDrawWeaponFirstPerson(state);
+            playerWeaponSystem? firing = pose.weaponSystemManager;
+            if (firing != null && firing!.weaponSettings.disableHUDInFirstPersonAim) firing.enableHUD(!state);
+        }
+        changeCameraFov(state);
+        if (pose != null) setAimRotationSpeed(state, pose!.useLowerRotationSpeedAimed, pose.verticalRotationSpeedAimedInFirstPerson, pose.horizontalRotationSpeedAimedInFirstPerson);
+        if (currentWeaponSystem != null) currentWeaponSystem!.setWeaponAimState(false, state);
+        if (playerControllerManager != null) playerControllerManager!.enableOrDisableAiminig(state);
+    }
+
+    /// <summary>The camera's aim state (kept normal for a free-fire aim), the controller's aiming flag and the upper body.</summary>
+    public void activateOrDeactivateAimMode(bool state)
+    {
+        if (playerCameraManager != null)
+        {
+            if (state)
+            {
+                bool freeFireAim = canFireWeaponsWithoutAiming && aimingWeaponFromShooting && !useAimCameraOnFreeFireMode;
+                if (!freeFireAim)
+                {
+                    checkUseCustomCameraStateOnAim();
+                    playerCameraManager!.activateAiming();
+                }
+            }
+            else if (playerCameraManager!.aimingInThirdPerson) playerCameraManager.deactivateAiming();
+        }
+        if (playerControllerManager != null) playerControllerManager!.enableOrDisableAiminig(state);
+        if (ignoreUpperBodyRotationSystem)
+        {
+            if (headTrackManager != null) headTrackManager!.headTrackActiveWhileAiming = state;
+            return;
+        }
+        if (upperBodyRotationManager == null || firstPersonActive) return;
+        Orvane.Body.upperBodyRotationSystem upper = upperBodyRotationManager!;
+        if (!usingDualWeapon && currentIKWeaponLocated && currentIKWeapon!.thirdPersonWeaponInfo.useWeaponRotationPoint)
+            upper.setCurrentWeaponRotationPoint(currentIKWeapon.thirdPersonWeaponInfo.weaponRotationPoint, true);
+        upper.usingDualWeapon = usingDualWeapon;
+        if (!pauseUpperBodyRotationSystemActive) upper.enableOrDisableIKUpperBody(state);
+    }
+
+    /// <summary>The current weapon's custom over-the-shoulder states, unless the camera has them paused.</summary>
+    public void checkUseCustomCameraStateOnAim()
+    {
+        if (playerCameraManager == null || playerCameraManager!.useCustomThirdPersonAimActivePaused) return;
+        IKWeaponSystem? pose = usingDualWeapon ? currentRightIKWeapon : (currentIKWeaponLocated ? currentIKWeapon : null);
+        if (pose == null) return;
+        IKWeaponInfo info = pose!.thirdPersonWeaponInfo;
+        if (info.useCustomThirdPersonAimActive)
+            playerCameraManager.setUseCustomThirdPersonAimActiveState(true, info.customDefaultThirdPersonAimRightStateName, info.customDefaultThirdPersonAimLeftStateName);
+        if (info.useCustomThirdPersonAimCrouchActive)
+            playerCameraManager.setUseCustomThirdPersonAimCrouchActiveState(true, info.customDefaultThirdPersonAimRightCrouchStateName, info.customDefaultThirdPersonAimLeftCrouchStateName);
+    }
+
+    /// <summary>The main camera to the weapon's aim field of view (true) or back to the original one; the weapons camera follows back.</summary>
+    public void changeCameraFov(bool increaseFov)
+    {
+        IKWeaponSystem? pose = usingDualWeapon ? currentRightIKWeapon : (currentIKWeaponLocated ? currentIKWeapon : null);
+        if (pose == null || playerCameraManager == null) return;
+        float speed = pose!.aimFovSpeed;
+        float target = increaseFov ? pose.aimFovValue : originalFov;
+        if (!(target > 0f) || !float.IsFinite(target) || target >= 180f)
+        {
+            if (increaseFov) Log.Warning("'" + pose.weaponLabel + "' (" + nameof(IKWeaponSystem) + "): aimFovValue " + target + " is not a field of view; the view is left as it is");
+            return;
+        }
+        playerCameraManager!.setMainCameraFov(target, speed);
+        if (!weaponsCameraLocated) weaponsCameraLocated = weaponsCamera != null;
+        if (weaponsCameraLocated && weaponsCamera!.FieldOfView != originalWeaponsCameraFov) changeWeaponsCameraFov(false, originalWeaponsCameraFov, speed);
+    }
+
+    /// <summary>Moves the weapons camera's field of view, landing exactly on the target; a new change stops the running one.</summary>
+    public void changeWeaponsCameraFov(bool increaseFov, float targetFov, float speed)
+    {
+        StopRoutine(weaponsCameraFovRoutine);
+        weaponsCameraFovRoutine = null;
+        if (!weaponsCameraLocated) weaponsCameraLocated = weaponsCamera != null;
+        // Without a weapons camera the main camera draws the weapons too: nothing to change.
+        if (!weaponsCameraLocated) return;
+        float target = increaseFov ? targetFov : originalWeaponsCameraFov;
+        if (!float.IsFinite(target) || !float.IsFinite(speed)) return;
+        weaponsCameraFovRoutine = StartRoutine(weaponsCameraFovChange(target, speed));
+    }
+
+    IEnumerator weaponsCameraFovChange(float target, float speed)
+    {
+        while (weaponsCamera != null)
+        {
+            Orvane.Engine.Rendering.Camera camera = weaponsCamera!;
+            // A speed of 0 or less would never land: the change is made at once.
+            camera.FieldOfView = speed > 0f ? MathUtil.MoveTowards(camera.FieldOfView, target, Time.DeltaTime * speed) : target;
+            if (camera.FieldOfView == target) break;
+            yield return null;
+        }
+        weaponsCameraFovRoutine = null;
+    }
+
+    /// <summary>Ends the aim of the view being left (a view change): nothing stays zoomed, slowed or in the aim state.</summary>
+    public void setFirstPersonViewActiveState(bool firstPerson)
+    {
+        if (firstPerson == firstPersonActive)
+        {
+            firstPersonActive = firstPerson;
+            return;
+        }
+        if (aimingInFirstPerson && !firstPerson) aimOrDrawWeaponFirstPerson(false);
+        if (aimingInThirdPerson && firstPerson)
+        {
+            // The camera has switched view already: only the weapon's side of the aim ends here.
+            aimingInThirdPerson = false;
+            aimingWeapons = false;
+            aimModeInputPressed = false;
+            if (currentIKWeaponLocated) aimPoseThirdPerson(currentIKWeapon, false);
+            if (playerControllerManager != null) playerControllerManager!.enableOrDisableAiminig(false);
+            if (upperBodyRotationManager != null) upperBodyRotationManager!.enableOrDisableIKUpperBody(false);
+            setAimRotationSpeed(false, false, 0f, 0f);
+        }
+        firstPersonActive = firstPerson;
+    }
+
+    /// <summary>With the crouch kept while aiming: an aim under a ceiling too low to stand ends.</summary>
+    public void checkIfStopAimIfPlayerCantGetUpFromCrouch()
+    {
+        if (!ignoreCrouchWhileWeaponActive || playerControllerManager == null || !aimingInThirdPerson) return;
+        if (playerControllerManager!.playerCanGetUpFromCrouch()) return;
+        aimModeInputPressed = false;
+        aimCurrentWeapon(false);
+    }
+
+    public void checkPlayerCanJumpWhenAimingState()
+    {
+        if (!canJumpWhileAimingThirdPerson && playerControllerManager != null) playerControllerManager!.setcanJumpActiveState(!aimingInThirdPerson);
+    }
+
+    /// <summary>AI: aim as soon as it can (retried each frame); clears a stop request.</summary>
+    public void aimCurrentWeaponWhenItIsReady(bool state)
+    {
+        aimWhenItIsReady = state;
+        stopAimWhenItIsReady = false;
+    }
+
+    public void stopAimCurrentWeaponWhenItIsReady(bool state)
+    {
+        stopAimWhenItIsReady = state;
+        aimWhenItIsReady = false;
+    }
+
+    public bool isAimingInThirdPerson() => aimingInThirdPerson;
+    public bool isAimModeInputPressed() => aimModeInputPressed;
+    public void setAimModeInputPressedState(bool state) => aimModeInputPressed = state;
+    public void disableAimModeInputPressedState() => aimModeInputPressed = false;
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Orvane.Cameras;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Weapons;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>Aiming the drawn rifle with the right button in the loaded world, in both views.</summary>
+public sealed class AimInWorldTests
+{
+    static void Tap(SceneHarness h, KeyCode key)
+    {
+        h.Input.Press(key);
+        h.Step();
+        h.Input.Release(key);
+        h.Step();
+    }
+
+    [Fact]
+    public void The_right_button_raises_the_rifle_to_its_aim_pose_over_the_shoulder_and_in_first_person_narrows_the_view_and_gives_it_back_exactly()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1.2f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        playerWeaponsManager m = player.GetComponentInChildren<playerWeaponsManager>()!;
+        playerCamera camera = player.GetComponent<playerComponentsManager>()!.getPlayerCamera()!;
+        Transform view = camera.getMainCamera()!.Transform;
+        Tap(h, KeyCode.Alpha1);
+        Tap(h, KeyCode.Alpha1);
+        Assert.True(h.StepUntil(() => m.isPlayerCarringWeapon(), 90));
+        IKWeaponSystem rifle = m.currentIKWeapon!;
+        Transform gun = rifle.weaponTransform!;
+        h.StepSeconds(0.5f);
+        Vector3 cameraAtRest = view.Position;
+
+        // Held: the rifle comes up to its aim pose in 1 / aim speed and the camera goes over the shoulder.
+        h.Input.Press(KeyCode.Mouse1);
+        h.Step();
+        Assert.True(m.aimingInThirdPerson);
+        h.StepSeconds(1f / WeaponContent.AimMovementSpeed + 0.05f);
+        Assert.True(Vector3.Distance(rifle.thirdPersonWeaponInfo.aimPosition!.Position, gun.Position) < 0.01f);
+        Assert.Equal("Aim Right", camera.currentStateName);
+        h.StepSeconds(1f);
+        Assert.True(Vector3.Distance(cameraAtRest, view.Position) > 0.2f, "the aim camera stands elsewhere");
+        h.Input.Release(KeyCode.Mouse1);
+        h.Step();
+        Assert.False(m.aimingInThirdPerson);
+        h.StepSeconds(0.4f);
+        Assert.True(Vector3.Distance(rifle.thirdPersonWeaponInfo.walkPosition!.Position, gun.Position) < 0.01f);
+        Assert.Equal("Third Person", camera.currentStateName);
+
+        // First person: the aim narrows the view to the rifle's aim field of view and gives it back exactly.
+        Tap(h, KeyCode.V);
+        Assert.True(m.firstPersonActive);
+        h.StepSeconds(1f);
+        h.Input.Press(KeyCode.Mouse1);
+        h.Step();
+        Assert.True(m.aimingInFirstPerson);
+        h.StepSeconds(1f);
+        Assert.Equal(WeaponContent.FirstPersonAimFov, camera.getMainCamera()!.FieldOfView);
+        h.Input.Release(KeyCode.Mouse1);
+        h.StepSeconds(1f);
+        Assert.False(m.aimingInFirstPerson);
+        Assert.Equal(m.originalFov, camera.getMainCamera()!.FieldOfView);
+
+        // A view change in the middle of a first-person aim leaves nothing zoomed.
+        h.Input.Press(KeyCode.Mouse1);
+        h.StepSeconds(0.2f);
+        Tap(h, KeyCode.V);
+        h.StepSeconds(1f);
+        h.Input.Release(KeyCode.Mouse1);
+        h.Step();
+        Assert.False(m.firstPersonActive);
+        Assert.False(m.aimingInFirstPerson);
+        Assert.Equal(m.originalFov, camera.getMainCamera()!.FieldOfView);
+        Assert.DoesNotContain(h.Warnings, w => w.StartsWith("WARNING: ", StringComparison.Ordinal));
+    }
+}

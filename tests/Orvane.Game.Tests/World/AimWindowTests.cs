@@ -1,0 +1,55 @@
+using Orvane.Engine;
+using Orvane.Engine.Rendering;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>Aiming the rifle with the right button in the real window under Xvfb.</summary>
+public sealed class AimWindowTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-aim-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    const string Draw = """
+        60 keydown 1
+        61 keyup 1
+        80 keydown 1
+        81 keyup 1
+        """;
+
+    Texture2D Play(string name, string script)
+    {
+        string path = Path.Combine(_dir, name + ".txt"), shot = Path.Combine(_dir, name + ".png");
+        File.WriteAllText(path, script);
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, name), "--window", "640x360", "--frames", "220", "--input-script", path, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(90));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        return picture;
+    }
+
+    [WindowFact]
+    public void Holding_the_right_button_with_the_rifle_drawn_moves_the_camera_over_the_shoulder_and_first_person_aims_without_a_warning()
+    {
+        Texture2D rest = Play("rest", Draw);
+        Texture2D aimed = Play("aimed", Draw + "\n150 mousedown right\n");
+        // First person: V, then an aim held and let go.
+        Play("first", Draw + "\n120 keydown V\n121 keyup V\n150 mousedown right\n190 mouseup right\n");
+
+        int differing = 0, samples = 0;
+        for (int y = 0; y < rest.Height; y += 4)
+            for (int x = 0; x < rest.Width; x += 4)
+            {
+                samples++;
+                Color a = rest.GetPixel(x, y), b = aimed.GetPixel(x, y);
+                if (MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b) > 0.1f) differing++;
+            }
+        // The camera stands elsewhere when aimed: much of the picture changes.
+        Assert.True(differing > samples / 10, $"{differing} of {samples} samples differ");
+    }
+}
