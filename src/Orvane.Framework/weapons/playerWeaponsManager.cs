@@ -288,9 +288,6 @@ public partial class playerWeaponsManager : Component
 
     public void setCurrentWeaponsParent(bool firstPerson) => weaponsParentFirstPerson = firstPerson;
 
-    /// <summary>The weapon camera's field of view follows the player camera's zoom.</summary>
-    public void changeWeaponsCameraFov(bool zoomIn, float targetFov, float speed) => weaponsCameraFov = targetFov;
-
     /// <summary>Shows or hides the meshes of the enabled weapons (a remote take-over hides the body's weapons).</summary>
     public void enableOrDisableEnabledWeaponsMesh(bool state)
     {
