@@ -134,6 +134,35 @@ public sealed class WeaponSaveTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_load_before_or_after_the_managers_creation_restores_the_same(bool managerFirst)
+    {
+        var (armory, save) = armed();
+        using (armory)
+        {
+            save.saveGame(0, 0, file, false, false);
+
+            // A second character from the same scene data, its manager created before or after the load.
+            Entity character = armory.H.Create("Loaded Character");
+            character.SetActive(managerFirst);
+            var manager = character.AddComponent<playerWeaponsManager>();
+            manager.loadCurrentPlayerWeaponsFromSaveFile = manager.loadWeaponAttachmentsInfoFromSaveFile = true;
+            foreach (IKWeaponSystem pose in armory.Poses) manager.weaponsList.Add(pose);
+            var loader = character.AddComponent<savePlayerWeaponsInfo>();
+            loader.mainPlayerWeaponsManager = manager;
+            ammo(armory, "Pistol", 12, 0);
+            armory["Pistol"].setCurrentWeaponState(false);
+
+            loader.loadGame(0, 0, file, false);
+            character.SetActive(true);
+            armory.H.Step();
+            Assert.True(armory["Pistol"].currentWeapon);
+            Assert.Equal((12, 18), ammoOf(armory, "Pistol"));
+        }
+    }
+
+    [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
     public void The_attachment_switches_gate_every_firearm_record(bool saveSwitch, bool loadSwitch)
