@@ -1,11 +1,69 @@
 using Orvane.Engine;
+using Orvane.Grab;
 using Orvane.Weapons;
 
 namespace Orvane.Melee;
 
-/// <summary>A character's melee weapons and shields. So far: the stored weapons the inventory links its slots to.</summary>
+/// <summary>
+/// A character's melee weapons and shields. So far: the stored weapons the inventory links its
+/// slots to, and the carried weapons and their templates that the melee save keeps.
+/// </summary>
 public class meleeWeaponsGrabbedManager : Component
 {
+    /// <summary>One carried melee weapon.</summary>
+    [Serializable]
+    public class meleeWeaponGrabbedInfo
+    {
+        public string Name = string.Empty;
+        public bool weaponInstantiated;
+        public Entity? weaponStored;
+        public bool isCurrentWeapon;
+        public int weaponPrefabIndex;
+        public bool hideWeaponMeshWhenNotUsed;
+        [NotStored] public bool weaponMeshShownOnBody;
+    }
+
+    /// <summary>One melee weapon template.</summary>
+    [Serializable]
+    public class meleeWeaponPrefabInfo
+    {
+        public string Name = string.Empty;
+        public Entity? weaponPrefab;
+        public int weaponPrefabIndex;
+    }
+
+    public bool meleeWeaponsGrabbedManagerEnabled = true;
+    public bool storePickedWeaponsOnInventory;
+    public bool saveCurrentMeleeWeaponListToSaveFile;
+    public List<meleeWeaponGrabbedInfo> meleeWeaponGrabbedInfoList = new();
+    public List<meleeWeaponPrefabInfo> meleeWeaponPrefabInfoList = new();
+    public grabObjects? mainGrabObjects;
+    [NotStored] public int currentWeaponIndex;
+    [NotStored] public bool isLoadingGame;
+
+    /// <summary>The template of that exact name, or none.</summary>
+    public meleeWeaponPrefabInfo? getWeaponPrefabByName(string name)
+    {
+        for (int i = 0; i < meleeWeaponPrefabInfoList.Count; i++)
+        {
+            meleeWeaponPrefabInfo template = meleeWeaponPrefabInfoList[i];
+            if (template is not null && template.Name == name) return template;
+        }
+        return null;
+    }
+
+    /// <summary>Shows or hides the weapon as worn on the body; the worn mesh comes with the carried weapons' display.</summary>
+    public void checkObjectMeshToEnableOrDisable(bool state, meleeWeaponGrabbedInfo entry) => entry.weaponMeshShownOnBody = state;
+
+    /// <summary>Nothing to set up yet: the carried weapons' start comes with their display.</summary>
+    public void initializeMeleeManagerValues() { }
+
+    public bool isGrabObjectsEnabled()
+    {
+        if (mainGrabObjects == null) mainGrabObjects = GetComponent<grabObjects>();
+        return mainGrabObjects != null && mainGrabObjects!.isGrabObjectsEnabled();
+    }
+
     /// <summary>The stored melee weapons, each answering to its weapon name.</summary>
     public List<weaponObjectInfo> meleeWeaponGrabbedList = new();
 

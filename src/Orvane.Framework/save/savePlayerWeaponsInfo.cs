@@ -1,15 +1,31 @@
 using Orvane.Engine;
+using Orvane.Engine.Serialization;
 using Orvane.Weapons;
 
 namespace Orvane.Save;
 
 /// <summary>
-/// The save component of a character's firearms: each weapon's rounds as one total. Writing the
-/// slot file comes with the weapon saves; here is what a weapon gives and takes back.
+/// The save component of a character's firearms: per weapon of the manager's list whether it is
+/// owned and current, its rounds as one total (reserve plus magazine) and its attachment states,
+/// in a file of every slot and player.
 /// </summary>
 public class savePlayerWeaponsInfo : saveGameInfo
 {
+    public const string ownerName = nameof(savePlayerWeaponsInfo);
+
+    /// <summary>The record types the firearm file may hold, the separate attachment family included.</summary>
+    public static readonly NrbfTypeRegistry persistanceTypes = new NrbfTypeRegistry()
+        .Register<persistanceWeaponListBySaveSlotInfo>().Register<persistanceWeaponListByPlayerInfo>().Register<persistanceWeaponInfo>()
+        .Register<persistanceWeaponAttachmentPlaceInfo>().Register<persistanceAttachmentInfo>()
+        .Register<persistanceWeaponAttachmentListBySaveSlotInfo>().Register<persistanceAttachmentWeaponListByPlayerInfo>()
+        .Register<persistanceAttachmentWeaponPlaceInfo>().Register<persistanceAttachmentWeaponInfo>();
+
     public playerWeaponsManager? mainPlayerWeaponsManager;
+
+    [NotStored] public List<persistanceWeaponInfo> persistanceInfoList = new();
+
+    /// <summary>A character without a save system still starts fresh: its weapons are set up on the first frame.</summary>
+    public bool initializeValuesAtStartWithoutSaveSystem;
 
     /// <summary>One weapon as saved: its name and its rounds (reserve plus magazine).</summary>
     public class weaponSaveInfo
@@ -18,21 +34,226 @@ public class savePlayerWeaponsInfo : saveGameInfo
         public int totalAmmo;
     }
 
-    [NotStored] public List<weaponSaveInfo> savedWeapons = new();
-
-    /// <summary>A character without a save system still starts fresh: its weapons are set up on the first frame.</summary>
-    public bool initializeValuesAtStartWithoutSaveSystem;
-
     protected override void OnFirstFrame()
     {
         if (initializeValuesAtStartWithoutSaveSystem) initializeValuesOnComponent();
     }
 
+    // --- the base's operations ---
+
+    public override bool saveGame(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo, bool savingGameToChangeScene)
+        => saveGameContent(saveNumber, playerID, currentSaveDataPath, showDebugInfo);
+
+    public override void loadGame(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
+        => loadGameContent(saveNumberToLoad, playerID, currentSaveDataPath, showDebugInfo);
+
     /// <summary>A fresh start: the weapons are set up as the scene has them.</summary>
-    public override void initializeValuesOnComponent()
+    public override void initializeValuesOnComponent() => initializeValues();
+
+    void initializeValues()
     {
         if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.initializePlayerWeaponsValues();
     }
+
+    // --- saving ---
+
+    /// <summary>True when nothing was to be saved or the file was written.</summary>
+    public bool saveGameContent(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo)
+    {
+        if (mainPlayerWeaponsManager == null || !mainPlayerWeaponsManager!.saveCurrentPlayerWeaponsToSaveFile) return true;
+        if (showDebugInfo) Log.Info("\n\nSaving player weapons");
+        persistanceWeaponListByPlayerInfo player = getPersistanceList(playerID, showDebugInfo);
+
+        List<persistanceWeaponListBySaveSlotInfo> slots = saveGameInfoFile.read<persistanceWeaponListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
+        persistanceWeaponListBySaveSlotInfo? slot = null;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            if (slots[i].saveNumber == saveNumber) slot = slots[i];
+        }
+        persistanceWeaponListByPlayerInfo? stored = null;
+        if (slot is not null)
+        {
+            for (int i = 0; i < slot.playerWeaponList.Count; i++)
+            {
+                if (slot.playerWeaponList[i] is not null && slot.playerWeaponList[i].playerID == playerID) stored = slot.playerWeaponList[i];
+            }
+        }
+        if (showDebugInfo)
+        {
+            Log.Info("\n\nEXTRA INFO\nNumber of weapons: " + player.weaponList.Count);
+            Log.Info("Current Save Number " + saveNumber);
+            Log.Info("Save Located " + (slot is not null ? "True" : "False"));
+            Log.Info("Player Located " + (stored is not null ? "True" : "False"));
+            Log.Info("Player ID " + playerID);
+        }
+
+        if (stored is not null) stored.weaponList = player.weaponList;
+        else if (slot is not null) slot.playerWeaponList.Add(player);
+        else
+        {
+            var newSlot = new persistanceWeaponListBySaveSlotInfo { saveNumber = saveNumber };
+            newSlot.playerWeaponList.Add(player);
+            slots.Add(newSlot);
+        }
+        return saveGameInfoFile.write(currentSaveDataPath, slots, persistanceTypes, ownerName);
+    }
+
+    /// <summary>
+    /// The player's record from the live weapons. As stated, the attachment switch gates every
+    /// record: with it off the player's list is empty.
+    /// </summary>
+    public persistanceWeaponListByPlayerInfo getPersistanceList(int playerID, bool showDebugInfo)
+    {
+        var player = new persistanceWeaponListByPlayerInfo { playerID = playerID };
+        if (mainPlayerWeaponsManager == null) return player;
+        List<IKWeaponSystem> weapons = mainPlayerWeaponsManager!.weaponsList;
+        for (int i = 0; i < weapons.Count; i++)
+        {
+            IKWeaponSystem weapon = weapons[i];
+            if (weapon == null) continue;
+            playerWeaponSystem? firearm = weapon.weaponSystemManager;
+            var record = new persistanceWeaponInfo
+            {
+                Name = weapon.getWeaponSystemName(),
+                index = i,
+                isWeaponEnabled = weapon.weaponEnabled,
+                isCurrentWeapon = weapon.currentWeapon,
+                remainingAmmo = firearm != null ? firearm!.weaponSettings.remainAmmo + firearm.getWeaponClipSize() : 0,
+            };
+            if (!mainPlayerWeaponsManager.saveWeaponAttachmentsInfoToSaveFile) continue;
+            if (weapon.weaponUsesAttachment)
+            {
+                record.weaponUsesAttachment = true;
+                if (weapon.mainWeaponAttachmentSystem != null) record.weaponAttachmentPlaceList = weapon.mainWeaponAttachmentSystem!.getPersistanceAttachmentWeaponInfoList();
+            }
+            player.weaponList.Add(record);
+        }
+        return player;
+    }
+
+    // --- loading ---
+
+    public void loadGameContent(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
+    {
+        if (mainPlayerWeaponsManager == null) return;
+        if (!mainPlayerWeaponsManager!.loadWeaponAttachmentsInfoFromSaveFile)
+        {
+            initializeValues();
+            return;
+        }
+        if (showDebugInfo) Log.Info("\n\nLoading player weapons");
+        persistanceInfoList = new List<persistanceWeaponInfo>();
+        if (saveNumberToLoad >= 0)
+        {
+            List<persistanceWeaponListBySaveSlotInfo> slots = saveGameInfoFile.read<persistanceWeaponListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
+            persistanceWeaponListBySaveSlotInfo? slot = null;
+            for (int i = 0; i < slots.Count; i++)
+            {
+                if (slots[i].saveNumber == saveNumberToLoad) slot = slots[i];
+            }
+            persistanceWeaponListByPlayerInfo? stored = null;
+            if (slot is not null)
+            {
+                for (int i = 0; i < slot.playerWeaponList.Count; i++)
+                {
+                    if (slot.playerWeaponList[i] is not null && slot.playerWeaponList[i].playerID == playerID) stored = slot.playerWeaponList[i];
+                }
+            }
+            if (stored is not null)
+            {
+                for (int i = 0; i < stored.weaponList.Count; i++)
+                {
+                    if (stored.weaponList[i] is not null) persistanceInfoList.Add(stored.weaponList[i]);
+                }
+            }
+        }
+        if (showDebugInfo)
+        {
+            Log.Info("\n\nWeapons Loaded in Save Number " + saveNumberToLoad);
+            Log.Info("Weapons amount: " + persistanceInfoList.Count);
+            for (int i = 0; i < persistanceInfoList.Count; i++)
+            {
+                persistanceWeaponInfo r = persistanceInfoList[i];
+                Log.Info("Weapon Name: " + r.Name + " Is Enabled: " + r.isWeaponEnabled + "Is Current Weapon: " + r.isCurrentWeapon + " Remain Ammo: " + r.remainingAmmo);
+            }
+        }
+        loadInfoOnMainComponent();
+    }
+
+    /// <summary>
+    /// Applies the read records, after the weapons are set up (which drops missing entries).
+    /// A record is taken for the weapon at its index only when the names agree; otherwise for the
+    /// weapon of its name, so one weapon gone between save and load moves no state onto another.
+    /// </summary>
+    public void loadInfoOnMainComponent()
+    {
+        if (mainPlayerWeaponsManager == null) return;
+        playerWeaponsManager manager = mainPlayerWeaponsManager!;
+        initializeValues();
+        if (persistanceInfoList.Count == 0) return;
+        List<IKWeaponSystem> weapons = manager.weaponsList;
+
+        if (manager.storePickedWeaponsOnInventory)
+        {
+            if (!manager.loadWeaponAttachmentsInfoFromSaveFile || !manager.loadCurrentPlayerWeaponsFromSaveFile) return;
+            for (int i = 0; i < persistanceInfoList.Count; i++)
+            {
+                persistanceWeaponInfo record = persistanceInfoList[i];
+                IKWeaponSystem? weapon = weaponOf(record, weapons);
+                if (weapon == null || !record.weaponUsesAttachment || weapon!.mainWeaponAttachmentSystem == null) continue;
+                weapon.mainWeaponAttachmentSystem!.initializeAttachmentValues(record.weaponAttachmentPlaceList);
+            }
+            return;
+        }
+
+        if (!manager.loadCurrentPlayerWeaponsFromSaveFile) return;
+        bool currentRestored = false;
+        for (int i = 0; i < persistanceInfoList.Count; i++)
+        {
+            persistanceWeaponInfo record = persistanceInfoList[i];
+            IKWeaponSystem? weapon = weaponOf(record, weapons);
+            if (weapon == null) continue;
+            bool current = record.isCurrentWeapon;
+            if (current && currentRestored)
+            {
+                Log.Warning($"'{Entity.Name}' ({ownerName}): the save marks more than one weapon current; '{record.Name}' is restored as not current");
+                current = false;
+            }
+            weapon!.setWeaponEnabledState(record.isWeaponEnabled);
+            weapon.setCurrentWeaponState(current);
+            if (current) currentRestored = true;
+            if (weapon.weaponSystemManager != null) setWeaponValues(weapon.weaponSystemManager!, record.remainingAmmo);
+            if (manager.loadWeaponAttachmentsInfoFromSaveFile && record.weaponUsesAttachment && weapon.mainWeaponAttachmentSystem != null)
+                weapon.mainWeaponAttachmentSystem!.initializeAttachmentValues(record.weaponAttachmentPlaceList);
+        }
+        if (currentRestored) return;
+        for (int i = 0; i < weapons.Count; i++)
+        {
+            if (weapons[i] == null || !weapons[i].weaponEnabled) continue;
+            weapons[i].setCurrentWeaponState(true);
+            return;
+        }
+    }
+
+    IKWeaponSystem? weaponOf(persistanceWeaponInfo record, List<IKWeaponSystem> weapons)
+    {
+        if (record.index >= 0 && record.index < weapons.Count && weapons[record.index] != null)
+        {
+            IKWeaponSystem atIndex = weapons[record.index];
+            if (string.IsNullOrEmpty(record.Name) || atIndex.getWeaponSystemName() == record.Name) return atIndex;
+        }
+        if (!string.IsNullOrEmpty(record.Name))
+        {
+            for (int i = 0; i < weapons.Count; i++)
+            {
+                if (weapons[i] != null && weapons[i].getWeaponSystemName() == record.Name) return weapons[i];
+            }
+        }
+        Log.Warning($"'{Entity.Name}' ({ownerName}): the saved weapon '{record.Name}' at index {record.index} is not in the weapon list; its record is skipped");
+        return null;
+    }
+
+    // --- one weapon's rounds ---
 
     public static weaponSaveInfo getWeaponValues(playerWeaponSystem weapon) => new()
     {
@@ -48,7 +269,7 @@ public class savePlayerWeaponsInfo : saveGameInfo
     {
         if (totalAmmo < 0)
         {
-            Log.Warning("'" + weapon.Entity.Name.Trim() + "' (" + nameof(savePlayerWeaponsInfo) + "): saved ammunition total is " + totalAmmo + "; 0 is used");
+            Log.Warning("'" + weapon.Entity.Name.Trim() + "' (" + ownerName + "): saved ammunition total is " + totalAmmo + "; 0 is used");
             totalAmmo = 0;
         }
         int magazine = Math.Min(weapon.getWeaponClipSize(), totalAmmo);
@@ -56,22 +277,5 @@ public class savePlayerWeaponsInfo : saveGameInfo
         weapon.weaponSettings.remainAmmo = totalAmmo - magazine;
         weapon.weaponSettings.auxRemainAmmo = weapon.weaponSettings.remainAmmo;
         weapon.updateAmmoInfo();
-    }
-
-    public void saveWeapons()
-    {
-        savedWeapons.Clear();
-        if (mainPlayerWeaponsManager == null) return;
-        foreach (IKWeaponSystem pose in mainPlayerWeaponsManager!.weaponsList)
-            if (pose != null && pose.weaponSystemManager != null) savedWeapons.Add(getWeaponValues(pose.weaponSystemManager!));
-    }
-
-    public void loadWeapons()
-    {
-        if (mainPlayerWeaponsManager == null) return;
-        foreach (weaponSaveInfo saved in savedWeapons)
-            foreach (IKWeaponSystem pose in mainPlayerWeaponsManager!.weaponsList)
-                if (pose != null && pose.weaponSystemManager != null && pose.weaponSystemManager!.getWeaponSystemName() == saved.Name)
-                    setWeaponValues(pose.weaponSystemManager!, saved.totalAmmo);
     }
 }

@@ -1,0 +1,50 @@
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Save;
+using Orvane.Weapons;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The player's own weapon save in the loaded world: the rifle's rounds and its being current come back from the file.</summary>
+public sealed class WeaponSaveInWorldTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-weapons-world-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void The_rifle_saved_five_rounds_down_and_current_is_so_again_after_the_load()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        savePlayerWeaponsInfo save = h.Scene.FindObjectOfType<savePlayerWeaponsInfo>()!;
+        playerWeaponsManager manager = save.mainPlayerWeaponsManager!;
+        manager.saveCurrentPlayerWeaponsToSaveFile = manager.loadCurrentPlayerWeaponsFromSaveFile = true;
+        manager.saveWeaponAttachmentsInfoToSaveFile = manager.loadWeaponAttachmentsInfoFromSaveFile = true;
+        IKWeaponSystem rifle = manager.weaponsList.Find(w => w.getWeaponSystemName() == WeaponContent.RifleName)!;
+        IKWeaponSystem launcher = manager.weaponsList.Find(w => w.getWeaponSystemName() == WeaponContent.LauncherName)!;
+        foreach (IKWeaponSystem weapon in manager.weaponsList) weapon.setCurrentWeaponState(weapon == rifle);
+        playerWeaponSystem firing = rifle.weaponSystemManager!;
+        int magazine = firing.getWeaponClipSize() - 5, reserve = firing.getRegularRemainAmmo();
+        firing.setWeaponClipSizeValue(magazine);
+        string file = Path.Combine(_dir, "Weapons 1.txt");
+        Assert.True(save.saveGame(0, 0, file, false, false));
+
+        // Fire more and switch to the launcher; then the load.
+        firing.setWeaponClipSizeValue(1);
+        firing.weaponSettings.remainAmmo = 0;
+        rifle.setCurrentWeaponState(false);
+        launcher.setCurrentWeaponState(true);
+        h.Step();
+        save.loadGame(0, 0, file, false);
+        h.Step();
+
+        Assert.True(rifle.currentWeapon);
+        Assert.False(launcher.currentWeapon);
+        // The magazine holds 1 now, so the saved total comes back as 1 in it and the rest in reserve.
+        Assert.Equal(magazine + reserve, firing.getWeaponClipSize() + firing.getRegularRemainAmmo());
+        Assert.Equal(1, firing.getWeaponClipSize());
+        Assert.Empty(h.Warnings);
+    }
+}
