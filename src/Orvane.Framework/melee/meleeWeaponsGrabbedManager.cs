@@ -136,8 +136,6 @@ public class meleeWeaponsGrabbedManager : Component
     }
 
     public bool drawWeaponAtStartIfFoundOnInitializingInventory;
-    /// <summary>Picked melee weapons and shields live in the inventory.</summary>
-    public bool storePickedWeaponsOnInventory;
     [NotStored] public bool meleeWeaponsGrabbedManagerActive;
     [NotStored] public List<string> equippedMeleeWeaponNames = new();
     [NotStored] public string currentWeaponCarriedName = string.Empty;
