@@ -1,13 +1,24 @@
+using System.Collections;
 using System.Numerics;
+using Orvane.Engine;
 
 namespace Orvane.Character;
 
 /// <summary>
-/// A controller whose movement axes are set from outside (scripted movement, network avatars)
-/// instead of being read from the character's input component.
+/// A controller whose movement axes are set from outside (a ridden or commanded creature, scripted
+/// movement) instead of being read from the character's input component. It wears an alternative
+/// body from the start.
 /// </summary>
 public class ORVCharacterController : playerController
 {
+    public const float bodySetUpDelay = 0.3f;
+
+    public customCharacterControllerBase? mainCustomCharacterControllerBase;
+    // Off for a driven character that keeps its own body (scripted movement, avatars): no set-up, no warning.
+    public bool wearBodyOnStart = true;
+
+    [NotStored] public bool characterInitialized;
+
     Vector2 customAxisValues;
     Vector2 customRawAxisValues;
 
@@ -30,4 +41,48 @@ public class ORVCharacterController : playerController
     public override void setMainAIRawAxisValues() => rawAxisValues = customRawAxisValues;
 
     public override void updateOverrideInputValues(Vector2 inputValues, bool state) { }
+
+    /// <summary>The first enable puts the body on after a short wait; later enables leave it as it is.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (characterInitialized) return;
+        characterInitialized = true;
+        if (wearBodyOnStart) StartRoutine(setUpBody());
+    }
+
+    IEnumerator setUpBody()
+    {
+        yield return new WaitSeconds(bodySetUpDelay);
+        customCharacterControllerBase? body = mainCustomCharacterControllerBase;
+        if (body == null)
+        {
+            Log.Warning($"ORVCharacterController on '{Entity.Name}': mainCustomCharacterControllerBase is not set; the regular body is kept");
+            yield break;
+        }
+        customCharacterControllerBase b = body!;
+        if (b.originalAnimatorController == null)
+        {
+            Log.Warning($"ORVCharacterController on '{Entity.Name}': body '{b.Entity.Name}' has no originalAnimatorController; the regular body is kept");
+            yield break;
+        }
+
+        b.setCharacterControllerActiveState(true);
+        b.updateOnGroundValue(playerOnGround);
+        setCustomCharacterControllerActiveState(true, b);
+        if (animator != null)
+        {
+            animator!.RuntimeAnimatorController = b.originalAnimatorController;
+            if (b.originalAvatar != null) animator.Avatar = b.originalAvatar;
+        }
+        if (b.setCapsuleColliderValues)
+        {
+            setPlayerColliderCapsuleScale(b.capsuleColliderHeight);
+            setPlayerCapsuleColliderDirection(b.capsuleColliderDirection);
+            setPlayerColliderCapsuleCenter(b.capsuleColliderCenter);
+            setPlayerCapsuleColliderRadius(b.capsuleColliderRadius);
+        }
+        setCharacterMeshGameObjectState(false);
+        setCharacterMeshesListToDisableOnEventState(false);
+    }
 }

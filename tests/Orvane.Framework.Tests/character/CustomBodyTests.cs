@@ -157,6 +157,41 @@ public sealed class CustomBodyTests
     }
 
     [Fact]
+    public void A_trigger_puts_the_character_into_its_body_and_one_set_to_the_regular_body_takes_it_off_only_when_worn()
+    {
+        using var b = new Bodies();
+        var hub = b.Rig.Character.AddComponent<playerComponentsManager>();
+        hub.mainCustomCharacterControllerManager = b.Manager;
+        Entity stones = b.Rig.Harness.Create("Stones");
+        var toBeast = stones.AddComponent<setCustomCharacterStateTriggerSystem>();
+        toBeast.customCharacterNameToConfigure = "Beast";
+        var toRegular = stones.AddComponent<setCustomCharacterStateTriggerSystem>();
+        toRegular.setRegularCharacter = true;
+
+        toRegular.checkCustomCharacterToActivate(b.Rig.Character);
+        Assert.False(b.Manager.customCharacterControllerActive);
+        Assert.True(b.RegularMesh.ActiveSelf);
+        toBeast.checkCustomCharacterToActivate(null);
+        toBeast.triggerEnabled = false;
+        toBeast.checkCustomCharacterToActivate(b.Rig.Character);
+        Assert.False(b.Manager.customCharacterControllerActive);
+
+        toBeast.triggerEnabled = true;
+        toBeast.checkCustomCharacterToActivate(b.Rig.Character);
+        Assert.True(b.Rig.Controller.isCustomCharacterControllerActive());
+        Assert.Equal("Beast", b.Manager.currentCharacterControllerName);
+        // The body already worn: nothing changes.
+        toBeast.checkCustomCharacterToActivate(b.Rig.Character);
+        Assert.True(b.Beast.characterControllerActive);
+        toRegular.checkCustomCharacterToActivate(b.Rig.Character);
+        Assert.False(b.Rig.Controller.isCustomCharacterControllerActive());
+        Assert.True(b.RegularMesh.ActiveSelf);
+        // A character without a hub is left alone.
+        toBeast.checkCustomCharacterToActivate(b.Rig.Harness.Create("Stranger"));
+        Assert.Empty(b.Rig.Warnings);
+    }
+
+    [Fact]
     public void The_same_name_twice_does_nothing_and_the_later_of_two_entries_of_one_name_is_used()
     {
         using var b = new Bodies();
