@@ -53,7 +53,9 @@ public static class PlayerContent
         DevicesId = 1009, ReachId = 1010, HealthId = 1011, RagdollId = 1012, StatesId = 1013, HeadBobId = 1014, ModeTextId = 1015, CameraId = 1016,
         FlyId = 1020, ModesId = 1021, GravityId = 1022, FactionId = 1017,
         IKId = 1023, ActionsId = 1024, NamedStatesId = 1027, PropertiesId = 1028, FreezeId = 1029,
-        GrabId = 1030;
+        GrabId = 1030, IdlesId = 1025, IdleAnimationId = 1026, RemoteEventsId = 1018;
+    // The "Frozen" line on the HUD, an entity of its own, shown while the state lasts.
+    const int FrozenTextId = 1045;
     // An entity of its own, clear of the weapons' component ids.
     const int CarryPointId = 6001;
     // Close combat and its four limb triggers (a hitCombat and a sphere each).
@@ -345,13 +347,19 @@ public static class PlayerContent
                 "\"mainPlayerActionSystem\": " + Ref(ActionsId),
                 "\"mainCloseCombatSystem\": " + Ref(CloseCombatId),
                 "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId),
-                "\"mainCharacterPropertiesSystem\": " + Ref(PropertiesId)), HubId),
+                "\"mainCharacterPropertiesSystem\": " + Ref(PropertiesId),
+                "\"mainRemoteEventSystem\": " + Ref(RemoteEventsId)), HubId),
             Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
             Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
             Component("Orvane.Character.playerStateSystem", NamedStates(), NamedStatesId),
             Component("Orvane.Character.characterPropertiesSystem", "\"characterStateAffectedInfoList\": [" + Ref(FreezeId) + "]", PropertiesId),
             Component("Orvane.Character.freezeCharacterState", "\"stateAffectedName\": " + Quote(FreezeStateName)
                 + ", \"mainPlayerController\": " + Ref(ControllerId), FreezeId),
+            Component("Orvane.Character.playerIdleSystem", Idles(), IdlesId),
+            Component("Orvane.Game.World.IdleAnimation", "\"mainPlayerController\": " + Ref(ControllerId), IdleAnimationId),
+            // What the world's plates and posts call on the character they meet, by name.
+            Component("Orvane.Core.remoteEventSystem", "\"eventInfoList\": [{\"Name\": " + Quote(FrozenStateName)
+                + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}]", RemoteEventsId),
             Component("SphereCollider", $"\"radius\": {Num(DeviceReach)}, \"isTrigger\": true", ReachId),
             Component("Orvane.Character.usingDevicesSystem", Devices(panel), DevicesId),
             Component("Orvane.Health.health", Health(s.NextId), HealthId),
@@ -401,6 +409,10 @@ public static class PlayerContent
         s.AddRaw("{\"id\": " + ItemMessageId + ", \"name\": " + Quote(ItemMessageName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"anchoredPosition\": [0, 120], \"sizeDelta\": [400, 40]") + ", "
             + Component("Orvane.Engine.UI.Text", "\"fontSize\": 28, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"") + "]}");
+        // Top middle, pale blue, while the player is frozen.
+        s.AddRaw("{\"id\": " + FrozenTextId + ", \"name\": " + Quote(FrozenTextName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 1], \"anchorMax\": [0.5, 1], \"pivot\": [0.5, 1], \"anchoredPosition\": [0, -12], \"sizeDelta\": [240, 40]") + ", "
+            + Component("Orvane.Engine.UI.Text", "\"text\": " + Quote(FrozenStateName) + ", \"fontSize\": 30, \"alignment\": \"MiddleCenter\", \"color\": " + Quote(FrostColour)) + "]}");
         return s.ToString();
     }
 
@@ -519,10 +531,23 @@ public static class PlayerContent
     public const string FrozenStateName = "Frozen", FreezeStateName = "Freeze";
     public const float FrozenSeconds = 3f;
 
+    public const string FrozenTextName = "Frozen Text", FrostColour = "#BFE6FFFF";
+
     static string NamedStates() =>
         "\"playerStateInfoList\": [{\"Name\": " + Quote(FrozenStateName) + ", \"useStateDuration\": true, \"stateDuration\": " + Num(FrozenSeconds)
-        + ", \"eventOnStateStart\": {\"entries\": [" + Call(PropertiesId, "activateStateAffected", "\"stringValue\": " + Quote(FreezeStateName)) + "]}"
-        + ", \"eventOnStateEnd\": {\"entries\": [" + Call(PropertiesId, "deactivateStateAffected", "\"stringValue\": " + Quote(FreezeStateName)) + "]}}]";
+        + ", \"eventOnStateStart\": {\"entries\": [" + Call(PropertiesId, "activateStateAffected", "\"stringValue\": " + Quote(FreezeStateName))
+        + ", " + Call(FrozenTextId, "SetActive", "\"boolValue\": true") + "]}"
+        + ", \"eventOnStateEnd\": {\"entries\": [" + Call(PropertiesId, "deactivateStateAffected", "\"stringValue\": " + Quote(FreezeStateName))
+        + ", " + Call(FrozenTextId, "SetActive", "\"boolValue\": false") + "]}}]";
+
+    /// <summary>The standing idles, in order, each for <see cref="IdleSeconds"/>: a look around, a stretch, a shift of weight.</summary>
+    public static readonly string[] IdleStates = [HumanoidContent.IdleLookState, HumanoidContent.IdleStretchState, HumanoidContent.IdleShiftState];
+    public const float IdleSeconds = 4f;
+
+    static string Idles() =>
+        "\"mainPlayerController\": " + Ref(ControllerId) + ", \"idleInfoList\": [" + string.Join(", ", IdleStates.Select(state =>
+            "{\"Name\": " + Quote(state) + ", \"duration\": " + Num(IdleSeconds)
+            + ", \"eventToSetIdle\": {\"entries\": [" + Call(IdleAnimationId, "playIdleAnimation", "\"stringValue\": " + Quote(state)) + "]}}")) + "]";
 
     static string Call(int target, string operation, string value) =>
         "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"Fixed\", " + value + "}";

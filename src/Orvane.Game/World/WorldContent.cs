@@ -123,6 +123,20 @@ public static class WorldContent
     public const float MudPatchSize = 4f, JumpPadSize = 2f, MudMoveSpeedMultiplier = 0.5f;
     public static readonly Vector3 JumpPadPush = new(2f, 8.5f, 0f);
 
+    /// <summary>
+    /// South-east of the spawn point, past the companion: a pale blue frost plate that freezes the player stepping
+    /// on it ("Frozen" of its template, through its remote events), and further on a story post whose trigger
+    /// holds the player coming near for a while at half speed, the view on a point above the post.
+    /// Walking right (D) a little, then back (S), reaches both.
+    /// </summary>
+    public const string FrostPlateName = "Frost Plate", StoryPostName = "Story Post", StoryViewpointName = "Story Viewpoint";
+    public static readonly Vector3 FrostPlateCentre = new(4f, 0f, -9f), StoryPostCentre = new(4f, 0f, -16f);
+    public const float FrostPlateSize = 2.4f, StoryPauseSeconds = 2f, StoryTimeScale = 0.5f;
+    /// <summary>The post's trigger: a box this wide and deep, its centre this far toward the spawn point from the post.</summary>
+    public static readonly Vector3 StoryTriggerSize = new(3f, 2f, 2f);
+    public const float StoryTriggerOffset = 1.8f;
+    public const string FrostColor = "#BFE6FF";
+
     const string Wall = "color:#C9B79A", Roof = "color:#8C4A3A", Concrete = "color:#9C9A94", Timber = "color:#6B4A2E",
         Leaves = "color:#2F6B34", Post = "color:#D0A030", Shed = "color:#7D8A96", Steel = "color:#B8C0C8";
 
@@ -199,6 +213,7 @@ public static class WorldContent
         Devices(s);
         Localization(s);
         MudAndPad(s);
+        FrostPlateAndStoryPost(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         new EmbeddedTemplate(lampSwitchText, LampSwitchTemplate, LampSwitchOffset)
@@ -302,7 +317,43 @@ public static class WorldContent
         Block(s, padId, JumpPadName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(JumpPadSize, 0.02f, JumpPadSize), "color:#E0C020");
     }
 
-    // A box with the least seat hub as its device, and beside it the vehicle camera rig with a back and a seat camera.
+    static void FrostPlateAndStoryPost(SceneText s)
+    {
+        Vector3 frost = FrostPlateCentre with { Y = WorldHeights.Height(FrostPlateCentre.X, FrostPlateCentre.Z) };
+        // Every visit freezes: the plate calls the "Frozen" remote event of the character whose body stepped on it.
+        int plate = s.Add(FrostPlateName, position: frost, layer: Layers.IgnoreRaycast, components:
+        [
+            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [" + Num(FrostPlateSize) + ", 2, " + Num(FrostPlateSize) + "]"),
+            Component("Orvane.Game.World.FrostPlate", "\"remoteEventName\": " + Quote(PlayerContent.FrozenStateName)),
+        ]);
+        Block(s, plate, FrostPlateName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(FrostPlateSize, 0.02f, FrostPlateSize), "color:" + FrostColor);
+
+        Vector3 at = StoryPostCentre with { Y = WorldHeights.Height(StoryPostCentre.X, StoryPostCentre.Z) };
+        int post = s.NextId, viewpoint = post + 2;
+        // Once only: the trigger hands the pause the character it met, then pauses; the delay gives it back.
+        s.Add(StoryPostName, position: at, layer: Layers.IgnoreRaycast, components:
+        [
+            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, " + Num(StoryTriggerOffset) + "], \"size\": " + Vec(StoryTriggerSize)),
+            Component("Orvane.Cameras.pauseOrResumePlayerControllerAndCameraSystem", string.Join(", ",
+                "\"resumePlayerAfterDelay\": true", "\"delayToResumePlayer\": " + Num(StoryPauseSeconds),
+                "\"setCustomTimeScale\": true", "\"customTimeScale\": " + Num(StoryTimeScale),
+                "\"cameraIsMoved\": true", "\"setNewCameraParent\": true", "\"newCameraParent\": " + Ref(viewpoint),
+                "\"useEventOnPause\": true",
+                "\"eventToSendCamera\": {\"entries\": [{\"target\": " + Ref(viewpoint) + ", \"operation\": \"takeCamera\", \"argument\": \"Passed\"}]}")),
+            Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
+                + ", \"dontUseDelay\": true, \"eventList\": [{\"name\": \"Story\", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true"
+                + ", \"eventToSendObjectDetected\": {\"entries\": [{\"target\": " + Ref(post) + ", \"operation\": \"getCurrentPlayer\", \"argument\": \"Passed\"}]}"
+                + ", \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": " + Ref(post)
+                + ", \"operation\": \"pauseOrPlayPlayerComponents\", \"argument\": \"Fixed\", \"boolValue\": true}]}}]"),
+        ]);
+        Block(s, post, StoryPostName + " Pillar", new Vector3(0f, 1.1f, 0f), new Vector3(0.35f, 2.2f, 0.35f), "color:#E8E0C8");
+        // Above and behind the trigger, looking down at the post and whoever stands before it.
+        int view = s.Add(StoryViewpointName, post, new Vector3(0f, 5f, 6.5f), new Vector3(35f, 180f, 0f),
+            components: Component("Orvane.Game.World.StoryViewpoint"));
+        if (view != viewpoint) throw new InvalidOperationException("the story viewpoint's id moved");
+    }
+
+    // A box with the least seat hub as its device    // A box with the least seat hub as its device, and beside it the vehicle camera rig with a back and a seat camera.
     static void Cart(SceneText s)
     {
         Vector3 at = CartPosition with { Y = WorldHeights.Height(CartPosition.X, CartPosition.Z) + CartSize.Y * 0.5f };
