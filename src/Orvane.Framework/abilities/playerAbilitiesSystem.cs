@@ -2,10 +2,29 @@ using Orvane.Engine;
 
 namespace Orvane.Abilities;
 
-/// <summary>A character's abilities and the one in use. Only its place in the character's hub exists so far.</summary>
+/// <summary>A character's abilities and the one in use. So far only the names switched off and the current name; the abilities come with their issue.</summary>
 public class playerAbilitiesSystem : Component
 {
+    [NotStored] public string currentAbilityName = string.Empty;
+    [NotStored] public List<string> disabledAbilityNames = new();
 
     /// <summary>Switches every ability off.</summary>
     public void deactivateAllAbilites() { }
+
+    public void setCurrentAbilityByName(string abilityName)
+    {
+        if (string.IsNullOrEmpty(abilityName) || abilityName == currentAbilityName) return;
+        currentAbilityName = abilityName;
+    }
+
+    public void enableOrDisableAbilityGroupByName(List<string> abilityNames, bool state)
+    {
+        if (abilityNames == null) return;
+        for (int i = 0; i < abilityNames.Count; i++)
+        {
+            string name = abilityNames[i];
+            if (state) disabledAbilityNames.Remove(name);
+            else if (!disabledAbilityNames.Contains(name)) disabledAbilityNames.Add(name);
+        }
+    }
 }

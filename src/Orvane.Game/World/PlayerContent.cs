@@ -228,7 +228,7 @@ public static class PlayerContent
             Component("Orvane.Character.playerController", string.Join(", ",
                 "\"layer\": " + WorldLayers,
                 "\"rayDistance\": 1.4",
-                "\"walkSpeed\": 0.5",
+                "\"walkSpeed\": " + Num(WalkSpeed),
                 "\"maxVelocityChange\": 10",
                 "\"enabledRegularJump\": true",
                 // Jumps of about a metre, a little more when running, for a character 1.8 m tall.
@@ -530,6 +530,9 @@ public static class PlayerContent
     /// <summary>The player's named states: "Frozen" holds it for a while through the "Freeze" affected state.</summary>
     public const string FrozenStateName = "Frozen", FreezeStateName = "Freeze";
     public const float FrozenSeconds = 3f;
+
+    /// <summary>The controller's walk speed: the share of full speed a walk (no Left Shift) takes.</summary>
+    public const float WalkSpeed = 0.5f;
 
     public const string FrozenTextName = "Frozen Text", FrostColour = "#BFE6FFFF";
 
