@@ -217,4 +217,32 @@ public partial class ORV_Utils
         remoteEventSystem? own = objectToCheck.GetComponent<remoteEventSystem>();
         if (EngineObject.IsAlive(own)) own.callRemoteEvent(eventName);
     }
+
+    /// <summary>
+    /// Each entry in order: a bool stat set to its state, or an amount raised by its value or by a random value of its
+    /// range taken to the nearest whole number (a half going to the even neighbour). The bool argument has no effect.
+    /// </summary>
+    public static void increaseStatsByList(Transform? character, bool unused, List<objectExperienceSystem.statInfo>? stats)
+    {
+        if (character == null || stats == null) return;
+        playerComponentsManager? hub = hubOf(character!.Entity);
+        playerStatsSystem? statsSystem = hub != null ? hub!.mainPlayerStatsSystem : null;
+        if (!EngineObject.IsAlive(statsSystem)) return;
+        for (int i = 0; i < stats.Count; i++)
+        {
+            objectExperienceSystem.statInfo stat = stats[i];
+            if (!stat.statIsAmount)
+            {
+                statsSystem.enableOrDisableBoolPlayerStat(stat.Name, stat.newBoolState);
+                continue;
+            }
+            float value = stat.statExtraValue;
+            if (stat.useRandomRange)
+            {
+                float low = stat.randomRange.X, high = stat.randomRange.Y;
+                value = MathF.Round(low + (high - low) * Random.Shared.NextSingle(), MidpointRounding.ToEven);
+            }
+            statsSystem.increasePlayerStat(stat.Name, value);
+        }
+    }
 }

@@ -115,4 +115,28 @@ public sealed class characterShortcutsTests
         Assert.True(devices.useMinDistanceToUseDevices);
         Assert.True(inventory.examineObjectBeforeStoreEnabled);
     }
+
+    [Theory]
+    [InlineData(2.5f, 2f)]  // a half goes to the even neighbour: 2
+    [InlineData(3.5f, 4f)]  // and here to 4
+    [InlineData(1.2f, 1f)]
+    public void a_random_stat_increase_is_taken_to_the_nearest_whole_number(float edge, float added)
+    {
+        using var world = new CoreWorld();
+        PlayerParts hero = PlayerParts.Spawn(world, "Hero");
+        var stats = hero.Character.AddComponent<Orvane.Progression.playerStatsSystem>();
+        stats.statInfoList.Add(new Orvane.Progression.playerStatsSystem.statInfo { Name = "Strength" });
+        stats.statInfoList.Add(new Orvane.Progression.playerStatsSystem.statInfo { Name = "Blessed", statIsAmount = false });
+        hero.Hub.mainPlayerStatsSystem = stats;
+        world.Harness.Step();
+
+        ORV_Utils.increaseStatsByList(hero.Character.Transform, false,
+        [
+            new Orvane.Progression.objectExperienceSystem.statInfo { Name = "Strength", useRandomRange = true, randomRange = new System.Numerics.Vector2(edge, edge) },
+            new Orvane.Progression.objectExperienceSystem.statInfo { Name = "Blessed", statIsAmount = false, newBoolState = true },
+        ]);
+
+        Assert.Equal(added, stats.getStatValue("Strength"));
+        Assert.True(stats.statInfoList[1].currentBoolState);
+    }
 }
