@@ -1,6 +1,7 @@
 using Orvane.Abilities;
 using Orvane.Body;
 using Orvane.Character;
+using Orvane.Crafting;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
@@ -244,5 +245,69 @@ public partial class ORV_Utils
             }
             statsSystem.increasePlayerStat(stat.Name, value);
         }
+    }
+
+    // --- crafting, through the hub's crafting component ---
+
+    static craftingSystem? craftingOf(Entity? player)
+    {
+        playerComponentsManager? hub = hubOf(player);
+        return hub != null && EngineObject.IsAlive(hub!.mainCraftingSystem) ? hub.mainCraftingSystem : null;
+    }
+
+    public static void addNewBlueprintsUnlockedElement(Entity? player, string blueprintName)
+    {
+        craftingSystem? crafting = craftingOf(player);
+        if (crafting != null) crafting!.addNewBlueprintsUnlockedElement(blueprintName);
+    }
+
+    public static void addNewBlueprintsUnlockedList(Entity? player, List<string>? blueprintNames)
+    {
+        craftingSystem? crafting = craftingOf(player);
+        if (crafting == null || blueprintNames == null) return;
+        for (int i = 0; i < blueprintNames.Count; i++) crafting!.addNewBlueprintsUnlockedElement(blueprintNames[i]);
+    }
+
+    public static void setBlueprintsUnlockedListValue(Entity? player, List<string>? blueprintNames)
+    {
+        craftingSystem? crafting = craftingOf(player);
+        if (crafting != null) crafting!.setBlueprintsUnlockedListValue(blueprintNames);
+    }
+
+    public static List<string>? getBlueprintsUnlockedListValue(Entity? player)
+    {
+        craftingSystem? crafting = craftingOf(player);
+        return crafting != null ? crafting!.blueprintsUnlockedList : null;
+    }
+
+    public static bool isUseOnlyBlueprintsUnlockedActive(Entity? player)
+    {
+        craftingSystem? crafting = craftingOf(player);
+        return crafting != null && crafting!.useOnlyBlueprintsUnlocked;
+    }
+
+    public static void setUseOnlyBlueprintsUnlockedState(Entity? player, bool state)
+    {
+        craftingSystem? crafting = craftingOf(player);
+        if (crafting != null) crafting!.setUseOnlyBlueprintsUnlockedState(state);
+    }
+
+    public static bool anyObjectToCraftInTimeActive(Entity? player)
+    {
+        craftingSystem? crafting = craftingOf(player);
+        return crafting != null && crafting!.anyObjectToCraftInTimeActive();
+    }
+
+    public static List<string>? getObjectCategoriesToCraftAvailableAtAnyMomentValue(Entity? player)
+    {
+        craftingSystem? crafting = craftingOf(player);
+        return crafting != null ? crafting!.objectCategoriesToCraftAvailableAtAnyMoment : null;
+    }
+
+    public static void setObjectCategoriesToCraftAvailableAtAnyMomentValue(Entity? player, List<string>? categories)
+    {
+        craftingSystem? crafting = craftingOf(player);
+        if (crafting == null) return;
+        crafting!.objectCategoriesToCraftAvailableAtAnyMoment = categories != null ? new List<string>(categories) : new List<string>();
     }
 }

@@ -22,6 +22,10 @@ public sealed class characterShortcutsTests
         ["extra colliders"] = (p => ORV_Utils.getCharacterExtraColliderList(p == null ? null : p.Transform), null),
         ["remote events"] = (p => ORV_Utils.getRemoteEventSystemFromObject(p, true), null),
         ["mount point"] = (p => ORV_Utils.getMountPointTransformByName("Back", p == null ? null : p.Transform), null),
+        ["blueprints"] = (p => ORV_Utils.getBlueprintsUnlockedListValue(p), null),
+        ["only blueprints"] = (p => ORV_Utils.isUseOnlyBlueprintsUnlockedActive(p), false),
+        ["crafting in time"] = (p => ORV_Utils.anyObjectToCraftInTimeActive(p), false),
+        ["craft categories"] = (p => ORV_Utils.getObjectCategoriesToCraftAvailableAtAnyMomentValue(p), null),
     };
 
     public static TheoryData<string, Holder> Missing()
@@ -138,5 +142,24 @@ public sealed class characterShortcutsTests
 
         Assert.Equal(added, stats.getStatValue("Strength"));
         Assert.True(stats.statInfoList[1].currentBoolState);
+    }
+
+    [Fact]
+    public void blueprints_are_added_once_each_in_order_through_the_hubs_crafting()
+    {
+        using var world = new CoreWorld();
+        PlayerParts hero = PlayerParts.Spawn(world, "Hero");
+        var crafting = hero.Character.AddComponent<Orvane.Crafting.craftingSystem>();
+        hero.Hub.mainCraftingSystem = crafting;
+        world.Harness.Step();
+
+        ORV_Utils.addNewBlueprintsUnlockedElement(hero.Character, "Arrow");
+        ORV_Utils.addNewBlueprintsUnlockedList(hero.Character, ["Bow", "Arrow", "Rope"]);
+        ORV_Utils.setUseOnlyBlueprintsUnlockedState(hero.Character, true);
+
+        Assert.Equal(["Arrow", "Bow", "Rope"], ORV_Utils.getBlueprintsUnlockedListValue(hero.Character));
+        Assert.True(ORV_Utils.isUseOnlyBlueprintsUnlockedActive(hero.Character));
+        ORV_Utils.setBlueprintsUnlockedListValue(hero.Character, ["Net"]);
+        Assert.Equal(["Net"], crafting.blueprintsUnlockedList);
     }
 }
