@@ -27,4 +27,14 @@ public class playerAbilitiesSystem : Component
             else if (!disabledAbilityNames.Contains(name)) disabledAbilityNames.Add(name);
         }
     }
+
+    /// <summary>Whether the ability is cooling down or inside its time limit; none is yet.</summary>
+    public bool checkIfAbilitiesOnUseOrCooldown(string abilityName) => false;
+
+    /// <summary>Selects the ability of that name (a disabled one is left); pressing it comes with the abilities.</summary>
+    public void inputSelectAndPressDownNewAbilityTemporally(string abilityName, bool abilityIsTemporallyActivated, bool ignoreCheckMenusState)
+    {
+        if (string.IsNullOrEmpty(abilityName) || disabledAbilityNames.Contains(abilityName)) return;
+        setCurrentAbilityByName(abilityName);
+    }
 }

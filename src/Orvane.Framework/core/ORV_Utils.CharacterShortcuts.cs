@@ -310,4 +310,22 @@ public partial class ORV_Utils
         if (crafting == null) return;
         crafting!.objectCategoriesToCraftAvailableAtAnyMoment = categories != null ? new List<string>(categories) : new List<string>();
     }
+
+    static playerAbilitiesSystem? abilitiesOf(Transform? character)
+    {
+        playerComponentsManager? hub = character != null ? hubOf(character!.Entity) : null;
+        return hub != null && EngineObject.IsAlive(hub!.mainPlayerAbilitiesSystem) ? hub.mainPlayerAbilitiesSystem : null;
+    }
+
+    public static void activateAbilityByName(Transform? character, string abilityName, bool abilityIsTemporallyActivated, bool ignoreCheckMenusState)
+    {
+        playerAbilitiesSystem? abilities = abilitiesOf(character);
+        if (abilities != null) abilities!.inputSelectAndPressDownNewAbilityTemporally(abilityName, abilityIsTemporallyActivated, ignoreCheckMenusState);
+    }
+
+    public static bool checkIfAbilitiesOnUseOrCooldown(Transform? character, string abilityName)
+    {
+        playerAbilitiesSystem? abilities = abilitiesOf(character);
+        return abilities != null && abilities!.checkIfAbilitiesOnUseOrCooldown(abilityName);
+    }
 }

@@ -25,6 +25,7 @@ public sealed class characterShortcutsTests
         ["blueprints"] = (p => ORV_Utils.getBlueprintsUnlockedListValue(p), null),
         ["only blueprints"] = (p => ORV_Utils.isUseOnlyBlueprintsUnlockedActive(p), false),
         ["crafting in time"] = (p => ORV_Utils.anyObjectToCraftInTimeActive(p), false),
+        ["ability cooldown"] = (p => ORV_Utils.checkIfAbilitiesOnUseOrCooldown(p == null ? null : p.Transform, "Dash"), false),
         ["craft categories"] = (p => ORV_Utils.getObjectCategoriesToCraftAvailableAtAnyMomentValue(p), null),
     };
 
