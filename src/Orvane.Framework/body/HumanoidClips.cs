@@ -213,6 +213,39 @@ internal static class HumanoidClips
         return p;
     }
 
+    // The head turns left, then right, then back ahead.
+    static Pose IdleLook(float ph)
+    {
+        var p = Idle(0f);
+        float yaw = 55f * MathF.Sin(2f * MathF.PI * ph) * Strike(ph, 0f, 0.1f, 0.9f, 1f);
+        p[B.Neck] = Y(yaw * 0.4f);
+        p[B.Head] = Y(yaw);
+        return p;
+    }
+
+    // Both arms rise overhead, the chest leaning back a little, and come down again.
+    static Pose IdleStretch(float ph)
+    {
+        float e = Strike(ph, 0.05f, 0.4f, 0.6f, 0.95f);
+        var p = Idle(0f);
+        Torso(p, Quaternion.Identity, -8f * e, 0f);
+        Arm(p, true, Lerp(0f, -165f, e), Lerp(12f, 0f, e), 0f, p[B.Chest]);
+        Arm(p, false, Lerp(0f, -165f, e), Lerp(12f, 0f, e), 0f, p[B.Chest]);
+        return p;
+    }
+
+    // The weight goes over onto the left leg, the right knee eases, and back.
+    static Pose IdleShift(float ph)
+    {
+        float e = Strike(ph, 0.05f, 0.35f, 0.65f, 0.95f);
+        var p = Idle(0f);
+        Legs(p, -4f, -2f - 6f * e, 8f, 6f + 18f * e, -2f - 5f * e, 2f - 5f * e);
+        Torso(p, Z(4f * e), 0f, 0f);
+        Arms(p, 0f, 0f, 12f, 8f + 4f * e, p[B.Chest]);
+        p.HipsDrop = 0.01f + 0.02f * e;
+        return p;
+    }
+
     public static List<AnimationClip> All()
     {
         var clips = new List<AnimationClip>
@@ -265,6 +298,10 @@ internal static class HumanoidClips
         clips.Add(Notify(Make(HumanoidContent.RightPunchClip, HumanoidContent.PunchLength, false, 12, ph => Punch(ph, right: true)), HumanoidContent.RightPunchState));
         clips.Add(Notify(Make(HumanoidContent.LeftPunchClip, HumanoidContent.PunchLength, false, 12, ph => Punch(ph, right: false)), HumanoidContent.LeftPunchState));
         clips.Add(Notify(Make(HumanoidContent.RightKickClip, HumanoidContent.KickLength, false, 14, Kick), HumanoidContent.RightKickState));
+        // Standing idles, each leaving from and ending in the standing pose.
+        clips.Add(Make(HumanoidContent.IdleLookClip, HumanoidContent.IdleLookLength, false, 24, IdleLook));
+        clips.Add(Make(HumanoidContent.IdleStretchClip, HumanoidContent.IdleStretchLength, false, 24, IdleStretch));
+        clips.Add(Make(HumanoidContent.IdleShiftClip, HumanoidContent.IdleShiftLength, false, 24, IdleShift));
         clips.Add(Make("land", 0.5f, false, 10, ph =>
         {
             // A dip into the knees that rises back to the standing pose.

@@ -34,6 +34,15 @@ public static class HumanoidContent
     public const string RightPunchClip = "punch_right", LeftPunchClip = "punch_left", RightKickClip = "kick_right";
     public const float PunchLength = 0.6f, KickLength = 0.7f;
     public const string AttackStartMessage = "setAttackStartState", AttackEndMessage = "setAttackEndState";
+    /// <summary>
+    /// Standing idles, cross-faded to by name: each plays once and goes back to "Grounded", at once
+    /// when the character moves, leaves the ground, crouches or strafes.
+    /// </summary>
+    public const string IdleLookState = "Idle Look", IdleStretchState = "Idle Stretch", IdleShiftState = "Idle Shift";
+    public const string IdleLookClip = "idle_look", IdleStretchClip = "idle_stretch", IdleShiftClip = "idle_shift";
+    public const float IdleLookLength = 2.4f, IdleStretchLength = 2.8f, IdleShiftLength = 2.4f;
+    const float IdleLeaveAxis = 0.03f;
+
     /// <summary>Where in an attack clip its end is told: before its way back to standing begins.</summary>
     public const float AttackEndShare = 0.9f;
 
@@ -142,9 +151,27 @@ public static class HumanoidContent
             done.Duration = 0.1f;
         }
 
+        foreach (var (state, clip) in new[] { (IdleLookState, IdleLookClip), (IdleStretchState, IdleStretchClip), (IdleShiftState, IdleShiftClip) })
+        {
+            var idle = layer.AddState(state, clips[clip]);
+            var done = idle.AddTransition(GroundedState);
+            done.HasExitTime = true;
+            done.ExitTime = 0.95f;
+            done.Duration = 0.2f;
+            idle.AddTransition(GroundedState).AddCondition(M.If, 0f, "Moving").Duration = 0.15f;
+            // A slow step or a turn in place is not "Moving" yet, but the idle has no root motion to carry it.
+            foreach (string axis in new[] { "Forward", "Turn" })
+            {
+                idle.AddTransition(GroundedState).AddCondition(M.Greater, IdleLeaveAxis, axis).Duration = 0.15f;
+                idle.AddTransition(GroundedState).AddCondition(M.Less, -IdleLeaveAxis, axis).Duration = 0.15f;
+            }
+            idle.AddTransition(CrouchState).AddCondition(M.If, 0f, "Crouch").Duration = 0.2f;
+            idle.AddTransition(StrafeState).AddCondition(M.If, 0f, "Strafe Mode Active").Duration = 0.2f;
+        }
+
         var states = layer.States;
         AnimatorState S(string n) => states.First(s => s.Name == n);
-        foreach (var ground in new[] { GroundedState, StrafeState, CrouchState, LandState })
+        foreach (var ground in new[] { GroundedState, StrafeState, CrouchState, LandState, IdleLookState, IdleStretchState, IdleShiftState })
         {
             var up = S(ground).AddTransition(JumpState).AddCondition(M.IfNot, 0f, "OnGround").AddCondition(M.Greater, RisingSpeed, "Jump");
             up.Duration = 0.1f;

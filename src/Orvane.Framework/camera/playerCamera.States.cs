@@ -28,6 +28,7 @@ public partial class playerCamera
         }
 
 
+        storeLockOnStartValues();
         originalFirstPersonVerticalRotationSpeed = firstPersonVerticalRotationSpeed;
         originalFirstPersonHorizontalRotationSpeed = firstPersonHorizontalRotationSpeed;
         originalThirdPersonVerticalRotationSpeed = thirdPersonVerticalRotationSpeed;

@@ -144,6 +144,9 @@ public class eventTriggerSystem : Component
 
     void checkContact(Collider other, triggerType kind)
     {
+        // Another trigger volume is a sensor, not a body coming in: a character's reach sphere would fire the zone
+        // metres early, and count its character twice.
+        if (other.IsTrigger) return;
         Entity entity = other.Entity;
         if (useLayerMask && (layerMask & (1 << entity.Layer)) == 0) return;
         checkTriggerEventType(entity, kind);

@@ -2,7 +2,7 @@ using Orvane.Engine;
 
 namespace Orvane.Crafting;
 
-/// <summary>What a character can craft. So far: the names of the blueprints it has unlocked.</summary>
+/// <summary>What a character can craft. So far: the names of the blueprints it has unlocked and the categories it may always craft; crafting in time comes with its issue.</summary>
 public class craftingSystem : Component
 {
     public List<string> blueprintsUnlockedList = new();
@@ -14,4 +14,15 @@ public class craftingSystem : Component
     {
         if (!blueprintsUnlockedList.Contains(newBlueprintName)) blueprintsUnlockedList.Add(newBlueprintName);
     }
+
+    public void setBlueprintsUnlockedListValue(List<string>? newList)
+    {
+        blueprintsUnlockedList.Clear();
+        if (newList != null) blueprintsUnlockedList.AddRange(newList);
+    }
+
+    public void setUseOnlyBlueprintsUnlockedState(bool state) => useOnlyBlueprintsUnlocked = state;
+
+    /// <summary>Whether an object is being crafted over time; nothing is yet.</summary>
+    public bool anyObjectToCraftInTimeActive() => false;
 }

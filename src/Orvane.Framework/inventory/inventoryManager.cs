@@ -19,6 +19,8 @@ public partial class inventoryManager : inventoryManagerInfo
     public bool inventoryEnabled;
     public bool usedByAI;
     public bool infiniteAmountPerSlot;
+    /// <summary>A picked-up object is shown for examining before it is stored (the examining view comes with its issue).</summary>
+    public bool examineObjectBeforeStoreEnabled;
     public int amountPerSlot;
     public List<inventoryListElement> inventoryListManagerList = new();
     public bool useScriptableObjectForInitialInventoryList;

@@ -41,6 +41,7 @@ public class mapSystem : Component
     public menuPause? pauseManager;
     public mapCreator? mapCreatorManager;
     public bool checkElementsOnAwakeEnabled = true;
+    public bool compassEnabled = true;
 
     [NotStored] public bool elementsOnAwakeChecked;
     [NotStored] public List<mapObjectInfo> mapObjects = new();
@@ -60,6 +61,9 @@ public class mapSystem : Component
         if (elementsOnAwakeChecked) return;
         elementsOnAwakeChecked = true;
     }
+
+    /// <summary>The compass on or off; there is no compass to show yet.</summary>
+    public void setCompassEnabledStateAndUpdateState(bool state) => compassEnabled = state;
 
     public void checkMapSystemAddedOnMapCreator()
     {

@@ -410,6 +410,16 @@ public partial class gravitySystem : gravityObjectManager
     }
 
 
+    /// <summary>Zero gravity on or off, ending free floating; the flags of the controller and camera follow (the zero-gravity movement comes with its issue).</summary>
+    public void setZeroGravityModeOnState(bool state)
+    {
+        if (playerControllerManager == null) return;
+        if (state && freeFloatingModeOn) setfreeFloatingModeOnState(false);
+        playerControllerManager!.setZeroGravityModeOnState(state);
+        if (playerCameraManager != null) playerCameraManager!.setZeroGravityModeOnState(state);
+        zeroGravityModeOn = state;
+    }
+
     /// <summary>Free floating on or off; never on while the character is in zero gravity.</summary>
     public void setfreeFloatingModeOnState(bool state)
     {

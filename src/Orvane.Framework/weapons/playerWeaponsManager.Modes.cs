@@ -30,5 +30,15 @@ public partial class playerWeaponsManager
         else carryingWeaponInThirdPerson = true;
     }
 
+    /// <summary>Puts away the weapon (or both) in hand, remembering a dual pair for the next draw.</summary>
+    public void checkIfKeepSingleOrDualWeapon()
+    {
+        if (!isUsingWeapons()) return;
+        weaponKeeps++;
+        checkIfDisableCurrentWeapon();
+    }
+
+    [NotStored] public int weaponKeeps;
+
     [NotStored] public bool firstPersonView;
 }

@@ -53,7 +53,9 @@ public static class PlayerContent
         DevicesId = 1009, ReachId = 1010, HealthId = 1011, RagdollId = 1012, StatesId = 1013, HeadBobId = 1014, ModeTextId = 1015, CameraId = 1016,
         FlyId = 1020, ModesId = 1021, GravityId = 1022, FactionId = 1017,
         IKId = 1023, ActionsId = 1024, NamedStatesId = 1027, PropertiesId = 1028, FreezeId = 1029,
-        GrabId = 1030;
+        GrabId = 1030, IdlesId = 1025, IdleAnimationId = 1026, RemoteEventsId = 1018;
+    // The "Frozen" line on the HUD, an entity of its own, shown while the state lasts.
+    const int FrozenTextId = 1045;
     // An entity of its own, clear of the weapons' component ids.
     const int CarryPointId = 6001;
     // Close combat and its four limb triggers (a hitCombat and a sphere each).
@@ -230,7 +232,7 @@ public static class PlayerContent
             Component("Orvane.Character.playerController", string.Join(", ",
                 "\"layer\": " + WorldLayers,
                 "\"rayDistance\": 1.4",
-                "\"walkSpeed\": 0.5",
+                "\"walkSpeed\": " + Num(WalkSpeed),
                 "\"maxVelocityChange\": 10",
                 "\"enabledRegularJump\": true",
                 // Jumps of about a metre, a little more when running, for a character 1.8 m tall.
@@ -362,13 +364,19 @@ public static class PlayerContent
                 "\"mainCloseCombatSystem\": " + Ref(CloseCombatId),
                 "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId),
                 "\"mainCharacterPropertiesSystem\": " + Ref(PropertiesId),
-                "\"mainOverrideElementControlSystem\": " + Ref(RemoteControlContent.OverrideControlId)), HubId),
+                "\"mainOverrideElementControlSystem\": " + Ref(RemoteControlContent.OverrideControlId),
+                "\"mainRemoteEventSystem\": " + Ref(RemoteEventsId)), HubId),
             Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
             Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
             Component("Orvane.Character.playerStateSystem", NamedStates(), NamedStatesId),
             Component("Orvane.Character.characterPropertiesSystem", "\"characterStateAffectedInfoList\": [" + Ref(FreezeId) + "]", PropertiesId),
             Component("Orvane.Character.freezeCharacterState", "\"stateAffectedName\": " + Quote(FreezeStateName)
                 + ", \"mainPlayerController\": " + Ref(ControllerId), FreezeId),
+            Component("Orvane.Character.playerIdleSystem", Idles(), IdlesId),
+            Component("Orvane.Game.World.IdleAnimation", "\"mainPlayerController\": " + Ref(ControllerId), IdleAnimationId),
+            // What the world's plates and posts call on the character they meet, by name.
+            Component("Orvane.Core.remoteEventSystem", "\"eventInfoList\": [{\"Name\": " + Quote(FrozenStateName)
+                + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}]", RemoteEventsId),
             Component("SphereCollider", $"\"radius\": {Num(DeviceReach)}, \"isTrigger\": true", ReachId),
             Component("Orvane.Character.usingDevicesSystem", Devices(panel), DevicesId),
             Component("Orvane.Health.health", Health(s.NextId), HealthId),
@@ -431,6 +439,10 @@ public static class PlayerContent
             + Component("Orvane.Engine.UI.Text", "\"fontSize\": 28, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"") + "]}");
         PowerContent.Entities(s, root, character);
         RemoteControlContent.AddBeastAndMountPoint(s, root, character);
+        // Top middle, pale blue, while the player is frozen.
+        s.AddRaw("{\"id\": " + FrozenTextId + ", \"name\": " + Quote(FrozenTextName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 1], \"anchorMax\": [0.5, 1], \"pivot\": [0.5, 1], \"anchoredPosition\": [0, -12], \"sizeDelta\": [240, 40]") + ", "
+            + Component("Orvane.Engine.UI.Text", "\"text\": " + Quote(FrozenStateName) + ", \"fontSize\": 30, \"alignment\": \"MiddleCenter\", \"color\": " + Quote(FrostColour)) + "]}");
         return s.ToString();
     }
 
@@ -561,10 +573,26 @@ public static class PlayerContent
     public const string FrozenStateName = "Frozen", FreezeStateName = "Freeze";
     public const float FrozenSeconds = 3f;
 
+    /// <summary>The controller's walk speed: the share of full speed a walk (no Left Shift) takes.</summary>
+    public const float WalkSpeed = 0.5f;
+
+    public const string FrozenTextName = "Frozen Text", FrostColour = "#BFE6FFFF";
+
     static string NamedStates() =>
         "\"playerStateInfoList\": [{\"Name\": " + Quote(FrozenStateName) + ", \"useStateDuration\": true, \"stateDuration\": " + Num(FrozenSeconds)
-        + ", \"eventOnStateStart\": {\"entries\": [" + Call(PropertiesId, "activateStateAffected", "\"stringValue\": " + Quote(FreezeStateName)) + "]}"
-        + ", \"eventOnStateEnd\": {\"entries\": [" + Call(PropertiesId, "deactivateStateAffected", "\"stringValue\": " + Quote(FreezeStateName)) + "]}}]";
+        + ", \"eventOnStateStart\": {\"entries\": [" + Call(PropertiesId, "activateStateAffected", "\"stringValue\": " + Quote(FreezeStateName))
+        + ", " + Call(FrozenTextId, "SetActive", "\"boolValue\": true") + "]}"
+        + ", \"eventOnStateEnd\": {\"entries\": [" + Call(PropertiesId, "deactivateStateAffected", "\"stringValue\": " + Quote(FreezeStateName))
+        + ", " + Call(FrozenTextId, "SetActive", "\"boolValue\": false") + "]}}]";
+
+    /// <summary>The standing idles, in order, each for <see cref="IdleSeconds"/>: a look around, a stretch, a shift of weight.</summary>
+    public static readonly string[] IdleStates = [HumanoidContent.IdleLookState, HumanoidContent.IdleStretchState, HumanoidContent.IdleShiftState];
+    public const float IdleSeconds = 4f;
+
+    static string Idles() =>
+        "\"mainPlayerController\": " + Ref(ControllerId) + ", \"idleInfoList\": [" + string.Join(", ", IdleStates.Select(state =>
+            "{\"Name\": " + Quote(state) + ", \"duration\": " + Num(IdleSeconds)
+            + ", \"eventToSetIdle\": {\"entries\": [" + Call(IdleAnimationId, "playIdleAnimation", "\"stringValue\": " + Quote(state)) + "]}}")) + "]";
 
     static string Call(int target, string operation, string value) =>
         "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"Fixed\", " + value + "}";

@@ -116,13 +116,39 @@ public static class WorldContent
     public static readonly Vector3 GapLinkEnd = new(GapX, GapPlatformHeight, GapWidth * 0.5f + 0.6f);
 
     /// <summary>
-    /// East of the spawn point, south of the stairs: a mud patch, then a jump pad that throws the player about 4 m up
-    /// and on toward +X. Walking right (D) from the spawn point crosses both.
+    /// East of the spawn point, south of the stairs: a mud patch that halves the player's walk while it is in it, then a
+    /// jump pad that throws the player about 4 m up and on toward +X. Walking right (D) from the spawn point crosses both.
     /// </summary>
     public const string MudPatchName = "Mud Patch", JumpPadName = "Jump Pad";
     public static readonly Vector3 MudPatchCentre = new(14f, 0f, 0f), JumpPadCentre = new(20f, 0f, 0f);
-    public const float MudPatchSize = 4f, JumpPadSize = 2f, MudMoveSpeedMultiplier = 0.5f;
+    public const float MudPatchSize = 4f, JumpPadSize = 2f;
     public static readonly Vector3 JumpPadPush = new(2f, 8.5f, 0f);
+
+    /// <summary>
+    /// South-east of the spawn point, past the companion: a pale blue frost plate that freezes the player stepping
+    /// on it ("Frozen" of its template, through its remote events), and further on a story post whose trigger
+    /// holds the player coming near for a while at half speed, the view on a point above the post.
+    /// Walking right (D) a little, then back (S), reaches both.
+    /// </summary>
+    public const string FrostPlateName = "Frost Plate", StoryPostName = "Story Post", StoryViewpointName = "Story Viewpoint";
+    public static readonly Vector3 FrostPlateCentre = new(4f, 0f, -9f), StoryPostCentre = new(4f, 0f, -16f);
+    public const float FrostPlateSize = 2.4f, StoryPauseSeconds = 2f, StoryTimeScale = 0.5f;
+    /// <summary>The post's trigger: a box this wide and deep, its centre this far toward the spawn point from the post.</summary>
+    public static readonly Vector3 StoryTriggerSize = new(3f, 2f, 2f);
+    public const float StoryTriggerOffset = 1.8f;
+    public const string FrostColor = "#BFE6FF";
+
+    /// <summary>The walk speed in the mud, given back on leaving: about half as fast as the player's walk of 0.5 (the blend from standing to walking is not even).</summary>
+    public const float MudWalkSpeed = 0.35f;
+    // Clear of the crate's and safe's (9400 on), the sword's (9420 on), the door's, screen's and box's (9440 to 9460) and the terminal's (9501 on).
+    const int MudEnterChange = 9601, MudExitChange = 9602, JumpPadLaunch = 9603, CratePlateSpawn = 9604, CratePlateReset = 9605, PrefabsManagerId = 9606;
+
+    /// <summary>The scene's template catalogue: its "Crate" comes in front of the player on the crate plate north of where the jump pad lands the player.</summary>
+    public const string PrefabsManagerName = "Prefabs Manager", CatalogueCrateName = "Crate", CatalogueCrateTemplate = "templates/props/crate.json";
+    public const float CatalogueCrateSize = 0.6f;
+    public const string CratePlateName = "Crate Plate";
+    public static readonly Vector3 CratePlateCentre = new(28.5f, 0f, 7f);
+    public const float CratePlateSize = 2.4f;
 
     const string Wall = "color:#C9B79A", Roof = "color:#8C4A3A", Concrete = "color:#9C9A94", Timber = "color:#6B4A2E",
         Leaves = "color:#2F6B34", Post = "color:#D0A030", Shed = "color:#7D8A96", Steel = "color:#B8C0C8";
@@ -142,6 +168,7 @@ public static class WorldContent
             [RemoteControlContent.RollingControllerTemplate] = RemoteControlContent.RollingController(bindings),
             [MenuContent.MainMenuPath] = MenuContent.MainMenu(),
             [MenuContent.LoadingPath] = MenuContent.Loading(),
+            [CatalogueCrateTemplate] = CrateTemplate(),
         };
         foreach (var (path, text) in WeaponContent.Templates()) files[path] = text;
         foreach (var (path, text) in PowerContent.Templates()) files[path] = text;
@@ -206,6 +233,8 @@ public static class WorldContent
         GarageContent.Add(s, [GameLayerContent.Add(s)]);
         MapBoardContent.Add(s);
         RemoteControlContent.AddCrate(s, Timber);
+        FrostPlateAndStoryPost(s);
+        CataloguePlate(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         if (s.NextId > LampSwitchOffset) throw new InvalidOperationException($"the scene's own ids reach {s.NextId}, past the lamp switch's {LampSwitchOffset}");
@@ -295,10 +324,17 @@ public static class WorldContent
     static void MudAndPad(SceneText s)
     {
         Vector3 mud = MudPatchCentre with { Y = WorldHeights.Height(MudPatchCentre.X, MudPatchCentre.Z) };
-        int patch = s.Add(MudPatchName, position: mud, layer: Layers.IgnoreRaycast, components:
+        int patch = s.NextId;
+        // Entering hands the player to the slowing change, leaving to the one that gives its walk back.
+        s.Add(MudPatchName, position: mud, layer: Layers.IgnoreRaycast, components:
         [
             Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [" + Num(MudPatchSize) + ", 2, " + Num(MudPatchSize) + "]"),
-            Component("Orvane.Game.World.MudPatch", "\"moveSpeedMultiplier\": " + Num(MudMoveSpeedMultiplier)),
+            Component("Orvane.Core.changePlayerStateOnTriggerSystem", "\"setWalkSpeedValue\": true, \"walkSpeedValue\": " + Num(MudWalkSpeed), MudEnterChange),
+            Component("Orvane.Core.changePlayerStateOnTriggerSystem", "\"setWalkSpeedValue\": true, \"setOriginalWalkSpeedValue\": true", MudExitChange),
+            Component("Orvane.Core.eventTriggerSystem", "\"triggerEventType\": \"both\", \"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
+                + ", \"callFunctionEveryTimeTriggered\": true, \"dontUseDelay\": true"
+                + ", \"enterEventList\": [" + HandOver("Into the mud", MudEnterChange, "setCurrentPlayer", "changePlayerState") + "]"
+                + ", \"exitEventList\": [" + HandOver("Out of the mud", MudExitChange, "setCurrentPlayer", "changePlayerState") + "]"),
         ]);
         Block(s, patch, MudPatchName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(MudPatchSize, 0.02f, MudPatchSize), "color:#5A4028");
 
@@ -306,12 +342,105 @@ public static class WorldContent
         int padId = s.Add(JumpPadName, position: pad, layer: Layers.IgnoreRaycast, components:
         [
             Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0.5, 0], \"size\": [" + Num(JumpPadSize) + ", 1, " + Num(JumpPadSize) + "]"),
-            Component("Orvane.Game.World.JumpPad", "\"pushVelocity\": [" + Num(JumpPadPush.X) + ", " + Num(JumpPadPush.Y) + ", " + Num(JumpPadPush.Z) + "]"),
+            Component("Orvane.Game.World.JumpPad", "\"pushVelocity\": [" + Num(JumpPadPush.X) + ", " + Num(JumpPadPush.Y) + ", " + Num(JumpPadPush.Z) + "]", JumpPadLaunch),
+            Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
+                + ", \"callFunctionEveryTimeTriggered\": true, \"dontUseDelay\": true, \"eventList\": [{\"name\": \"Launch\", \"sendObjectDetected\": true"
+                + ", \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [" + Passed(JumpPadLaunch, "launch") + "]}}]"),
         ]);
         Block(s, padId, JumpPadName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(JumpPadSize, 0.02f, JumpPadSize), "color:#E0C020");
     }
 
-    // A box with the least seat hub as its device, and beside it the vehicle camera rig with a back and a seat camera.
+    // An event-trigger entry that hands the detected entity to a component, then calls its operation.
+    static string HandOver(string name, int component, string take, string operation) =>
+        "{\"name\": " + Quote(name) + ", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true"
+        + ", \"eventToSendObjectDetected\": {\"entries\": [" + Passed(component, take) + "]}"
+        + ", \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": " + Ref(component) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"None\"}]}}";
+
+    static string Passed(int target, string operation) =>
+        "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"Passed\"}";
+
+    /// <summary>
+    /// The scene's template catalogue, with the crate; and a plate north of where the jump pad lands the player that places one crate in front of
+    /// the player each time it steps onto it (a one-shot trigger its twin resets when the player steps off).
+    /// </summary>
+    static void CataloguePlate(SceneText s)
+    {
+        s.Add(PrefabsManagerName, components: Component("Orvane.Core.prefabsManager",
+            "\"prefabTypeInfoList\": [{\"Name\": \"Props\", \"prefabInfoList\": [{\"Name\": " + Quote(CatalogueCrateName)
+            + ", \"prefabGameObject\": {\"template\": " + Quote(CatalogueCrateTemplate) + "}, \"positionToSpawnOffset\": " + Num(CatalogueCrateSize * 0.5f) + "}]}]", PrefabsManagerId));
+        Vector3 at = CratePlateCentre with { Y = WorldHeights.Height(CratePlateCentre.X, CratePlateCentre.Z) };
+        int plate = s.Add(CratePlateName, position: at, layer: Layers.IgnoreRaycast, components:
+        [
+            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [" + Num(CratePlateSize) + ", 2, " + Num(CratePlateSize) + "]"),
+            Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
+                + ", \"dontUseDelay\": true, \"eventList\": [{\"name\": \"Crate\", \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": "
+                + Ref(PrefabsManagerId) + ", \"operation\": \"spawnPrefabByName\", \"argument\": \"Fixed\", \"stringValue\": " + Quote(CatalogueCrateName.ToLowerInvariant()) + "}]}}]", CratePlateSpawn),
+            Component("Orvane.Core.eventTriggerSystem", "\"triggerEventType\": \"exit\", \"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
+                + ", \"callFunctionEveryTimeTriggered\": true, \"dontUseDelay\": true, \"exitEventList\": [{\"name\": \"Ready again\", \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": "
+                + Ref(CratePlateSpawn) + ", \"operation\": \"resetEventTriggered\", \"argument\": \"None\"}]}}]", CratePlateReset),
+        ]);
+        Block(s, plate, CratePlateName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(CratePlateSize, 0.02f, CratePlateSize), "color:#8A6A3A");
+    }
+
+    /// <summary>The catalogue's crate: a box to carry, as the grab crate.</summary>
+    public static string CrateTemplate()
+    {
+        var s = new SceneText();
+        const int box = 11, trigger = 12, body = 13;
+        s.Add(CatalogueCrateName, scale: new Vector3(CatalogueCrateSize, CatalogueCrateSize, CatalogueCrateSize), tag: PlayerContent.GrabbableTag, components:
+        [
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""),
+            Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber)),
+            Component("BoxCollider", null, box),
+            Component("SphereCollider", $"\"radius\": {Num(1.3f / CatalogueCrateSize)}, \"isTrigger\": true", trigger),
+            Component("Rigidbody", $"\"mass\": {Num(CrateWeight)}", body),
+            Component("Orvane.Grab.grabPhysicalObjectSystem", string.Join(", ",
+                "\"layerForUsers\": " + (1 << PlayerContent.CharacterLayer),
+                "\"grabObjectTrigger\": " + Ref(trigger),
+                "\"mainCollider\": " + Ref(box),
+                "\"mainRigidbody\": " + Ref(body))),
+            Component("Orvane.Grab.grabObjectProperties", "\"objectWeight\": " + Num(CrateWeight)),
+        ]);
+        return s.ToString();
+    }
+
+    static void FrostPlateAndStoryPost(SceneText s)
+    {
+        Vector3 frost = FrostPlateCentre with { Y = WorldHeights.Height(FrostPlateCentre.X, FrostPlateCentre.Z) };
+        // Every visit freezes: the plate calls the "Frozen" remote event of the character whose body stepped on it.
+        int plate = s.Add(FrostPlateName, position: frost, layer: Layers.IgnoreRaycast, components:
+        [
+            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [" + Num(FrostPlateSize) + ", 2, " + Num(FrostPlateSize) + "]"),
+            Component("Orvane.Game.World.FrostPlate", "\"remoteEventName\": " + Quote(PlayerContent.FrozenStateName)),
+        ]);
+        Block(s, plate, FrostPlateName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(FrostPlateSize, 0.02f, FrostPlateSize), "color:" + FrostColor);
+
+        Vector3 at = StoryPostCentre with { Y = WorldHeights.Height(StoryPostCentre.X, StoryPostCentre.Z) };
+        int post = s.NextId, viewpoint = post + 2;
+        // Once only: the trigger hands the pause the character it met, then pauses; the delay gives it back.
+        s.Add(StoryPostName, position: at, layer: Layers.IgnoreRaycast, components:
+        [
+            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, " + Num(StoryTriggerOffset) + "], \"size\": " + Vec(StoryTriggerSize)),
+            Component("Orvane.Cameras.pauseOrResumePlayerControllerAndCameraSystem", string.Join(", ",
+                "\"resumePlayerAfterDelay\": true", "\"delayToResumePlayer\": " + Num(StoryPauseSeconds),
+                "\"setCustomTimeScale\": true", "\"customTimeScale\": " + Num(StoryTimeScale),
+                "\"cameraIsMoved\": true", "\"setNewCameraParent\": true", "\"newCameraParent\": " + Ref(viewpoint),
+                "\"useEventOnPause\": true",
+                "\"eventToSendCamera\": {\"entries\": [{\"target\": " + Ref(viewpoint) + ", \"operation\": \"takeCamera\", \"argument\": \"Passed\"}]}")),
+            Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
+                + ", \"dontUseDelay\": true, \"eventList\": [{\"name\": \"Story\", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true"
+                + ", \"eventToSendObjectDetected\": {\"entries\": [{\"target\": " + Ref(post) + ", \"operation\": \"getCurrentPlayer\", \"argument\": \"Passed\"}]}"
+                + ", \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": " + Ref(post)
+                + ", \"operation\": \"pauseOrPlayPlayerComponents\", \"argument\": \"Fixed\", \"boolValue\": true}]}}]"),
+        ]);
+        Block(s, post, StoryPostName + " Pillar", new Vector3(0f, 1.1f, 0f), new Vector3(0.35f, 2.2f, 0.35f), "color:#E8E0C8");
+        // Above and behind the trigger, looking down at the post and whoever stands before it.
+        int view = s.Add(StoryViewpointName, post, new Vector3(0f, 5f, 6.5f), new Vector3(35f, 180f, 0f),
+            components: Component("Orvane.Game.World.StoryViewpoint"));
+        if (view != viewpoint) throw new InvalidOperationException("the story viewpoint's id moved");
+    }
+
+    // A box with the least seat hub as its device    // A box with the least seat hub as its device, and beside it the vehicle camera rig with a back and a seat camera.
     static void Cart(SceneText s)
     {
         Vector3 at = CartPosition with { Y = WorldHeights.Height(CartPosition.X, CartPosition.Z) + CartSize.Y * 0.5f };

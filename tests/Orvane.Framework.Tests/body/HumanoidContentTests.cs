@@ -100,6 +100,36 @@ public class HumanoidContentTests
         Assert.True(a.Transform.Position.Length() < 0.01f);
     }
 
+    public static TheoryData<string, float, string, string> IdleEndings => new()
+    {
+        // Played through, each idle stands again; moving, leaving the ground or crouching ends it at once.
+        { HumanoidContent.IdleLookState, HumanoidContent.IdleLookLength + 0.3f, "", HumanoidContent.GroundedState },
+        { HumanoidContent.IdleStretchState, HumanoidContent.IdleStretchLength + 0.3f, "", HumanoidContent.GroundedState },
+        { HumanoidContent.IdleShiftState, HumanoidContent.IdleShiftLength + 0.3f, "", HumanoidContent.GroundedState },
+        { HumanoidContent.IdleStretchState, 0.4f, "Moving", HumanoidContent.GroundedState },
+        // A slow step back, below "Moving", leaves it too: the idle has no root motion to carry the body.
+        { HumanoidContent.IdleLookState, 0.4f, "Forward", HumanoidContent.GroundedState },
+        { HumanoidContent.IdleLookState, 0.4f, "OnGround", HumanoidContent.FallState },
+        { HumanoidContent.IdleShiftState, 0.4f, "Crouch", HumanoidContent.CrouchState },
+    };
+
+    [Theory]
+    [MemberData(nameof(IdleEndings))]
+    public void A_standing_idle_plays_once_and_gives_way(string idle, float seconds, string change, string after)
+    {
+        using var h = new SceneHarness();
+        var a = HumanoidRig.Build(h.Scene, "Character", humanoid(), null);
+        a.Update(0.1f);
+        a.CrossFadeInFixedTime(idle, 0.2f);
+        run(a, 0.5f);
+        Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(idle));
+        if (change == "OnGround") a.SetBool("OnGround", false);
+        else if (change == "Forward") a.SetFloat("Forward", -0.1f);
+        else if (change.Length > 0) a.SetBool(change, true);
+        run(a, seconds);
+        Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(after), $"{idle} after {change}: not in {after}");
+    }
+
     [Fact]
     public void A_jump_rises_falls_past_the_top_and_lands_in_the_knees()
     {

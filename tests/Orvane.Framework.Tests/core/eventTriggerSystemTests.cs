@@ -205,4 +205,43 @@ public sealed class eventTriggerSystemTests
         r.Trigger.checkTriggerEventEnterType(r.Player);
         Assert.Equal(new[] { "Open" }, r.Calls);
     }
+
+    [Fact]
+    public void a_characters_sensor_sphere_does_not_count_only_its_body_coming_in()
+    {
+        using var h = new SceneHarness();
+        Entity zone = h.Create("Mud");
+        var volume = zone.AddComponent<Orvane.Engine.Dynamics.BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(2f, 2f, 2f);
+        var trigger = zone.AddComponent<eventTriggerSystem>();
+        trigger.useTagToTrigger = true;
+        trigger.tagNeededToTrigger = "Player";
+        trigger.callFunctionEveryTimeTriggered = true;
+        trigger.dontUseDelay = true;
+        var entry = new eventTriggerSystem.eventInfo { useEventFunction = true };
+        var hits = new List<float>();
+        Entity walker = h.Create("Walker");
+        walker.Tag = "Player";
+        entry.eventFunction.AddListener(() => hits.Add(walker.Transform.Position.X));
+        trigger.eventList.Add(entry);
+        var body = walker.AddComponent<Orvane.Engine.Dynamics.Rigidbody>();
+        body.IsKinematic = true;
+        var reach = walker.AddComponent<Orvane.Engine.Dynamics.SphereCollider>();
+        reach.IsTrigger = true;
+        reach.Radius = 1.5f;
+        walker.AddComponent<Orvane.Engine.Dynamics.CapsuleCollider>().Radius = 0.3f;
+        walker.Transform.Position = new Vector3(-5f, 0f, 0f);
+        h.Step();
+
+        // A quarter metre a frame toward the zone's edge at x = -1, to its middle.
+        for (int i = 0; i < 20; i++)
+        {
+            walker.Transform.Position += new Vector3(0.25f, 0f, 0f);
+            h.Step(2);
+        }
+
+        Assert.Single(hits);
+        Assert.True(hits[0] > -1.6f, $"activated with the walker at x = {hits[0]}, its sphere's reach and not its body");
+    }
 }

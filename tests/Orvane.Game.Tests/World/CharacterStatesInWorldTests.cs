@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Body;
 using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
@@ -8,7 +9,7 @@ using Orvane.Game.World;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The scripted pause (added here, as a story post would bind it) and the template's "Frozen" state on the world's own player.</summary>
+/// <summary>The scripted pause, the template's "Frozen" state and idles on the world's own player, and the play over the frost plate to the story post.</summary>
 public sealed class CharacterStatesInWorldTests
 {
     static (SceneHarness H, playerController Player) StartedWorld()
@@ -77,6 +78,90 @@ public sealed class CharacterStatesInWorldTests
             h.Input.Release(KeyCode.W);
             Assert.False(frozen.stateActive);
             Assert.True(Vector3.Distance(thawed, player.Transform.Position) > 1f);
+        }
+    }
+
+    [Fact]
+    public void The_play_stands_through_the_idles_is_frozen_on_the_plate_and_held_by_the_post()
+    {
+        var idles = new List<string>();
+        int frozenFrom = 0, frozenTo = 0, pausedFrom = 0, pausedTo = 0;
+        Vector3 frozenAt = default;
+        float frozenDrift = 0f;
+        bool textWhileFrozen = true, textOutside = false, scaleWhilePaused = true, cameraOnViewpoint = true;
+        Transform? rigParent = null, camera = null;
+        Entity? frozenText = null;
+        int freezes = 0;
+        bool wasFrozen = false;
+
+        var (end, _, h) = ScriptedPlay.RunHeadless(CharacterStatesPlay.Script, CharacterStatesPlay.Frames, onFrame: (frame, h) =>
+        {
+            Entity? found = h.Scene.FindWithTag(PlayerContent.PlayerTag);
+            if (found == null) return;
+            Entity body = found!;
+            if (camera == null)
+            {
+                Orvane.Engine.Rendering.Camera? main = body.GetComponent<playerController>()!.getPlayerCameraManager()!.getMainCamera();
+                if (main == null) return;
+                camera = main!.Transform;
+                rigParent = camera.Parent;
+                frozenText = body.Transform.Root.FindDeep(PlayerContent.FrozenTextName)!.Entity;
+            }
+            string played = body.GetComponent<IdleAnimation>()!.lastIdlePlayed;
+            if (played.Length > 0 && (idles.Count == 0 || idles[^1] != played)) idles.Add(played);
+
+            bool frozen = body.GetComponent<playerStateSystem>()!.playerStateInfoList[0].stateActive;
+            bool text = frozenText!.ActiveSelf;
+            if (frozen && !wasFrozen) freezes++;
+            wasFrozen = frozen;
+            if (frozen)
+            {
+                if (frozenFrom == 0) { frozenFrom = frame; frozenAt = body.Transform.Position; }
+                frozenTo = frame;
+                frozenDrift = MathF.Max(frozenDrift, Vector3.Distance(frozenAt, body.Transform.Position));
+                textWhileFrozen &= text;
+            }
+            else textOutside |= text;
+
+            var post = h.Scene.Find(WorldContent.StoryPostName)!.GetComponent<pauseOrResumePlayerControllerAndCameraSystem>()!;
+            if (post.playerComponentsPaused)
+            {
+                if (pausedFrom == 0) pausedFrom = frame;
+                pausedTo = frame;
+                scaleWhilePaused &= Time.TimeScale == WorldContent.StoryTimeScale;
+                cameraOnViewpoint &= camera.Parent == h.Scene.Find(WorldContent.StoryViewpointName)!.Transform;
+            }
+        });
+        using (h)
+        {
+            // Standing ten seconds shows the three idles in order; after the post the cycle begins again.
+            Assert.True(idles.Count >= 4, string.Join(", ", idles));
+            Assert.Equal(PlayerContent.IdleStates, idles.Take(3));
+            Assert.Equal(HumanoidContent.IdleLookState, idles[^1]);
+
+            // Frozen on the plate for three seconds with S held down, "Frozen" on the HUD meanwhile only.
+            Assert.True(frozenFrom > CharacterStatesPlay.TurnBack, $"frozen at frame {frozenFrom}");
+            Assert.InRange((frozenTo - frozenFrom + 1) / 60f, PlayerContent.FrozenSeconds - 0.1f, PlayerContent.FrozenSeconds + 0.1f);
+            Assert.True(frozenDrift < 0.1f, $"the frozen player moved {frozenDrift} m");
+            // The body on the plate freezes it, not the reach sphere a metre and a half ahead of it.
+            Assert.True(frozenAt.Z < WorldContent.FrostPlateCentre.Z + WorldContent.FrostPlateSize * 0.5f + 0.5f, $"frozen at {frozenAt}");
+            Assert.True(textWhileFrozen);
+            Assert.False(textOutside);
+
+            // The post holds the player two seconds of half-speed time, the camera on its viewpoint, then gives both back.
+            Assert.True(pausedFrom > frozenTo, $"paused at frame {pausedFrom}, thawed at {frozenTo}");
+            Assert.InRange((pausedTo - pausedFrom + 1) / 60f, 3.9f, 4.1f);
+            Assert.True(pausedTo < CharacterStatesPlay.Frames);
+            Assert.True(scaleWhilePaused);
+            Assert.True(cameraOnViewpoint);
+            Assert.Equal(1f, Time.TimeScale);
+            Assert.Same(rigParent, camera!.Parent);
+            Assert.Equal(1, h.Scene.Find(WorldContent.StoryViewpointName)!.GetComponent<StoryViewpoint>()!.camerasTaken);
+            Assert.InRange(end.Z, WorldContent.StoryPostCentre.Z + 2.5f, WorldContent.FrostPlateCentre.Z - WorldContent.FrostPlateSize * 0.5f);
+            // The player once; the companion following it over the plate is frozen by it too.
+            Assert.Equal(1, freezes);
+            Assert.InRange(h.Scene.Find(WorldContent.FrostPlateName)!.GetComponent<FrostPlate>()!.visits, 1, 2);
+            Assert.Empty(h.Warnings);
         }
     }
 }

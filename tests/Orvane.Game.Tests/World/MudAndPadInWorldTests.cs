@@ -35,7 +35,7 @@ public sealed class MudAndPadInWorldTests
             var inside = new List<float>();
             var after = new List<float>();
             float peak = float.MinValue;
-            float multiplierInMud = 0f;
+            float walkInMud = 0f;
 
             h.Input.Press(KeyCode.D);
             Vector3 last = player.Transform.Position;
@@ -47,7 +47,7 @@ public sealed class MudAndPadInWorldTests
                 last = now;
                 // Each window well inside its stretch, so the speed has settled.
                 if (now.X > startX + 1f && now.X < mudStart - 0.3f) before.Add(speed);
-                else if (now.X > mudStart + 1f && now.X < mudEnd - 0.5f) { inside.Add(speed); multiplierInMud = player.moveSpeedMultiplier; }
+                else if (now.X > mudStart + 1f && now.X < mudEnd - 0.5f) { inside.Add(speed); walkInMud = player.walkSpeed; }
                 else if (now.X > mudEnd + 1.2f && now.X < padStart - 0.3f) after.Add(speed);
                 if (now.X > padStart - 0.5f) peak = MathF.Max(peak, now.Y - ground(now.X, now.Z));
             }
@@ -57,8 +57,8 @@ public sealed class MudAndPadInWorldTests
             Assert.NotEmpty(before);
             Assert.NotEmpty(inside);
             Assert.NotEmpty(after);
-            Assert.Equal(WorldContent.MudMoveSpeedMultiplier, multiplierInMud);
-            Assert.Equal(1f, player.moveSpeedMultiplier);
+            Assert.Equal(WorldContent.MudWalkSpeed, walkInMud);
+            Assert.Equal(PlayerContent.WalkSpeed, player.walkSpeed);
             float walk = before.Average(), mud = inside.Average(), out_ = after.Average();
             Assert.InRange(mud / walk, 0.35f, 0.65f);
             Assert.InRange(out_ / walk, 0.8f, 1.2f);
