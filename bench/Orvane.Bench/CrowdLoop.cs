@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Orvane.Game.World;
 
 namespace Orvane.Bench;
 
 /// <summary>
 /// A walking crowd stepped in a plain loop, for a profiler to attach to:
-/// `crowd CHARACTERS FRAMES` prints the mean frame after the settling frames
+/// `crowd CHARACTERS FRAMES` prints the mean frame after settling and 3 s of warm-up, by the clock and by
+/// the thread's own CPU time (steadier than the clock on a shared machine; Linux only, else 0)
 /// (with CROWD_ALLOC=1 it first lists every frame that allocates, and how much).
 /// </summary>
 public static class CrowdLoop
@@ -28,10 +30,33 @@ public static class CrowdLoop
                 if (a != 0) Console.WriteLine($"frame {f}: {a} bytes");
             }
         }
+        // Past tiered compilation: a small crowd's settling frames take too little time for it.
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < 3) crowd.Step();
+        double cpu0 = ThreadCpuSeconds();
         var clock = Stopwatch.StartNew();
         for (int f = 0; f < frames; f++) crowd.Step();
         double ms = clock.Elapsed.TotalMilliseconds / frames;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frames} frames, mean {ms:F3} ms, {ms * 1000 / characters:F1} us a character"));
+        double cpuMs = (ThreadCpuSeconds() - cpu0) * 1000 / frames;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{frames} frames, mean {ms:F3} ms, {ms * 1000 / characters:F1} us a character; thread CPU {cpuMs:F3} ms, {cpuMs * 1000 / characters:F1} us a character"));
         return 0;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct TimeSpec
+    {
+        public long Seconds, Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    const int ThreadCpuClock = 3;
+
+    static double ThreadCpuSeconds()
+    {
+        if (!OperatingSystem.IsLinux()) return 0;
+        return ClockGetTime(ThreadCpuClock, out TimeSpec t) == 0 ? t.Seconds + t.Nanoseconds * 1e-9 : 0;
     }
 }

@@ -22,6 +22,7 @@ public partial class IKWeaponSystem
             weaponPositionTarget = currentAimPositionTransform!.LocalPosition;
             weaponRotationTarget = currentAimPositionTransform.LocalRotation;
         }
+        landDrawCutShort();
         stopWeaponMovement();
         // stopWeaponMovement ends a running aim; this change is its own.
         aimingWeaponInProcess = true;
@@ -31,6 +32,15 @@ public partial class IKWeaponSystem
         playerRunning = weaponInRunPosition = meleeAtacking = cursorHidden = false;
         setCurrentSwayInfo(true);
         lastTimeMoved = Time.TimeSinceStart;
+    }
+
+    // An aim asked for while the draw is still on its way takes the weapon from there: the draw
+    // counts as done, or its end (the weapon carried) never comes and the weapon never fires.
+    void landDrawCutShort()
+    {
+        if (!moving || !carrying || carryingWeapon) return;
+        moving = false;
+        carryingWeapon = true;
     }
 
     IEnumerator aimWeaponThirdPersonCoroutine(bool hasPose)
@@ -205,6 +215,7 @@ public partial class IKWeaponSystem
         bool sight = state && info.useSightPosition && info.sightPosition != null && weaponSystemManager != null && weaponSystemManager!.isUsingSight();
         Transform? target = state ? (sight ? info.sightPosition : info.aimPosition) : (crouchingActive && info.crouchPosition != null ? info.crouchPosition : info.walkPosition);
         currentAimPositionTransform = target;
+        landDrawCutShort();
         stopWeaponMovement();
         if (state) moving = false;
         if (target == null) reportMissingPose(state ? "firstPersonWeaponInfo.aimPosition" : "firstPersonWeaponInfo.walkPosition");

@@ -43,6 +43,25 @@ public class DrawKeepTests
     }
 
     [Fact]
+    public void An_aim_asked_for_half_way_through_the_draw_takes_over_and_the_weapon_counts_as_carried()
+    {
+        var (armory, rifle) = WithPath();
+        using (armory)
+        {
+            armory.Manager.drawOrKeepWeaponInput();
+            armory.H.Step(4);
+            Assert.True(rifle.isWeaponMoving());
+            // An enemy that draws with its target already in aiming range asks for both at once.
+            armory.Manager.inputAimWeapon();
+            Assert.True(armory.Manager.isPlayerCarringWeapon(), "the cut-off draw never ended");
+            armory.H.Step(60);
+            Assert.True(armory.Manager.isAimingWeapons());
+            Assert.True(armory.Manager.isPlayerCarringWeapon());
+            Assert.False(rifle.isWeaponMoving());
+        }
+    }
+
+    [Fact]
     public void A_keep_started_half_way_runs_back_from_where_the_draw_stands_without_a_jump()
     {
         var (armory, rifle) = WithPath();

@@ -13,7 +13,7 @@ namespace Orvane.Game.Tests.World;
 [Collection(AloneCollection.Name)]
 public sealed class ArmedEnemyInWorldTests
 {
-    [Fact(Skip = "Through the real weapon manager the enemy reached by a teleport never draws (its manager has no current weapon yet); the scripted walk below covers spotting, firing and standing down")]
+    [Fact]
     public void The_enemy_fires_within_3_s_of_the_player_entering_its_view_hurts_the_player_and_puts_the_rifle_away_after()
     {
         using var h = new SceneHarness();
