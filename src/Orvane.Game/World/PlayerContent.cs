@@ -180,7 +180,7 @@ public static class PlayerContent
     // The pause menu's and the camera rig's entities and components keep their template ids moved up by these.
     const int PauseMenuOffset = 2000, CameraRigOffset = 3000, InteractionPanelOffset = 4000;
     const int PauseMenuRoot = 1, PauseManagerComponent = 2;
-    const int CameraRigRoot = 1, CameraRigView = 4;
+    const int CameraRigRoot = 1, CameraRigView = 4, CameraRigLookAtTarget = 7;
     const int PanelIcon = 2, PanelKey = 3, PanelAction = 4, PanelName = 5, PanelDescription = 6, PanelPicture = 7,
         PanelAmount = 8, PanelAmountText = 9, PanelHoldFill = 10, PanelHoldTimer = 11, PanelMessage = 12, PanelMessageText = 13;
 
@@ -210,6 +210,8 @@ public static class PlayerContent
             ("moveCameraPositionWithMouseWheelActive", "true"),
             ("updateReticleActiveState", "true"), ("useCameraReticleFirstPerson", "true"), ("cameraReticle", Ref(reticle)),
             ("settings", "{\"layer\": " + WorldLayers + ", \"zoomEnabled\": true}"));
+        // The lock-on icon follows the reticle on the HUD.
+        cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", LockOnContent.RigFields(cameraRig.Id(CameraRigLookAtTarget), reticle + 1));
         cameraRig.Add(CameraRigView, Component("Orvane.Cameras.headBob", HeadBob(), HeadBobId));
         cameraRig.Set(CameraRigView, "Orvane.Engine.Rendering.Camera", ("FarClipPlane", "600"), ("BackgroundColor", "\"#4F86C6\""));
 
@@ -293,6 +295,7 @@ public static class PlayerContent
                         new(InteractAction, "getKeyDown", DevicesId, "inputHoldToPickObjectsAround"),
                         new(InteractAction, "getKeyUp", DevicesId, "inputReleaseToPickObjectsAround"),
                         new(NextModeAction, "getKeyDown", StatesId, "inputChangeMode"),
+                        new(LockOnContent.LockOnAction, "getKeyDown", CameraId, "inputLookAtTarget"),
                         // One key grabs and drops: what is held is dropped first, so the same press cannot lift it again.
                         new(GrabAction, "getKeyDown", GrabId, "checkIfDropObject"),
                         new(GrabAction, "getKeyDown", GrabId, "inputGrabObject"),
@@ -615,6 +618,12 @@ public static class PlayerContent
         [
             Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [10, 10]"),
             Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(ReticleColour) + ", \"raycastTarget\": false"),
+        ]);
+        // Over the locked-on target; the camera shows it while locked on.
+        s.Add(LockOnContent.IconName, hud, active: false, components:
+        [
+            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [16, 16]"),
+            Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(LockOnContent.IconColour) + ", \"raycastTarget\": false"),
         ]);
     }
 
