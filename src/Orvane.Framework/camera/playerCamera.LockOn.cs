@@ -420,7 +420,7 @@ public partial class playerCamera
     // Called after the automatic rotation turned the look direction into input.
     void scaleLockOnLookInput()
     {
-        if (!lookingAtTarget || !usingAutoCameraRotation) return;
+        if (!lookingAtTarget || !usingAutoCameraRotation || usedByAI) return;
         float factor;
         if (using2_5ViewActive) factor = lookAtTargetSpeed2_5dView;
         else if (cameraType == typeOfCamera.locked) factor = lookAtTargetSpeedOthersLockedViews;

@@ -12,6 +12,7 @@ public static class LockOnContent
     public const string TargetTag = "enemy";
     public const string LockOnAction = "Lock On";
     public const string IconName = "Lock-On Icon";
+    internal const int IconId = 6050;
     public const string IconColour = "#FF3030FF";
     public const float SearchDistance = 30f;
     public const string DummyName = "Lock-On Dummy";
@@ -23,19 +24,25 @@ public static class LockOnContent
     /// <summary>The chest each dummy is aimed at, above its feet.</summary>
     public const float ChestHeight = 1.3f;
 
+    // Fixed ids, clear of the scene's running ones and of the player template's component ids.
+    const int FirstId = 9470;
+
     internal static void Add(SceneText s)
     {
         for (int i = 0; i < DummyPositions.Length; i++)
         {
             Vector3 feet = DummyPositions[i] with { Y = WorldHeights.Height(DummyPositions[i].X, DummyPositions[i].Z) };
-            int dummy = s.NextId;
-            s.Add(DummyName + " " + (i + 1), position: feet + new Vector3(0f, 0.9f, 0f), tag: TargetTag, components:
-            [
-                Component("MeshFilter", "\"Mesh\": \"builtin:Capsule\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Rust)),
-                Component("CapsuleCollider", "\"radius\": 0.35, \"height\": 1.8"),
-                Component("Orvane.Health.health", "\"placeToShoot\": " + Ref(dummy + 1)),
-            ]);
-            s.Add(DummyName + " " + (i + 1) + " Chest", dummy, position: new Vector3(0f, ChestHeight - 0.9f, 0f));
+            int dummy = FirstId + 2 * i, chest = dummy + 1;
+            string name = DummyName + " " + (i + 1);
+            s.AddRaw("{\"id\": " + dummy + ", \"name\": " + Quote(name) + ", \"tag\": " + Quote(TargetTag)
+                + ", \"position\": " + Vec(feet + new Vector3(0f, 0.9f, 0f)) + ", \"components\": ["
+                + string.Join(", ",
+                    Component("MeshFilter", "\"Mesh\": \"builtin:Capsule\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Rust)),
+                    Component("CapsuleCollider", "\"radius\": 0.35, \"height\": 1.8"),
+                    Component("Orvane.Health.health", "\"placeToShoot\": " + Ref(chest)))
+                + "]}");
+            s.AddRaw("{\"id\": " + chest + ", \"name\": " + Quote(name + " Chest") + ", \"parent\": " + dummy
+                + ", \"position\": " + Vec(new Vector3(0f, ChestHeight - 0.9f, 0f)) + "}");
         }
     }
 

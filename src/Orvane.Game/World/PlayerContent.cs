@@ -211,7 +211,7 @@ public static class PlayerContent
             ("updateReticleActiveState", "true"), ("useCameraReticleFirstPerson", "true"), ("cameraReticle", Ref(reticle)),
             ("settings", "{\"layer\": " + WorldLayers + ", \"zoomEnabled\": true}"));
         // The lock-on icon follows the reticle on the HUD.
-        cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", LockOnContent.RigFields(cameraRig.Id(CameraRigLookAtTarget), reticle + 1));
+        cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", LockOnContent.RigFields(cameraRig.Id(CameraRigLookAtTarget), LockOnContent.IconId));
         cameraRig.Add(CameraRigView, Component("Orvane.Cameras.headBob", HeadBob(), HeadBobId));
         cameraRig.Set(CameraRigView, "Orvane.Engine.Rendering.Camera", ("FarClipPlane", "600"), ("BackgroundColor", "\"#4F86C6\""));
 
@@ -425,6 +425,10 @@ public static class PlayerContent
                 Component("Orvane.Melee.Unarmed.hitCombat", "\"mainSphereCollider\": " + Ref(LimbSphereIds + i), LimbHitIds + i),
             ]);
         cameraRig.WriteTo(s, root);
+        // Over the locked-on target, on the HUD; the camera shows it while locked on. A fixed id keeps the others where they were.
+        s.AddRaw("{\"id\": " + LockOnContent.IconId + ", \"name\": " + Quote(LockOnContent.IconName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [16, 16]") + ", "
+            + Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(LockOnContent.IconColour) + ", \"raycastTarget\": false") + "]}");
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);
         s.AddRaw("{\"id\": " + CarryPointId + ", \"name\": " + Quote(CarryPointName) + ", \"parent\": " + character
@@ -618,12 +622,6 @@ public static class PlayerContent
         [
             Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [10, 10]"),
             Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(ReticleColour) + ", \"raycastTarget\": false"),
-        ]);
-        // Over the locked-on target; the camera shows it while locked on.
-        s.Add(LockOnContent.IconName, hud, active: false, components:
-        [
-            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [16, 16]"),
-            Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(LockOnContent.IconColour) + ", \"raycastTarget\": false"),
         ]);
     }
 
