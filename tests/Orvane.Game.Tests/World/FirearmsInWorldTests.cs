@@ -216,7 +216,8 @@ public sealed class FirearmsInWorldTests
         Assert.Equal(1, explosions);
         Assert.True(dummy.getCurrentHealthAmount() < 100f, $"the dummy kept {dummy.getCurrentHealthAmount()}");
         range.H.StepSeconds(0.5f);
-        Assert.True(crates.Where((c, i) => Vector3.Distance(c.Transform.Position, before[i]) > 0.2f).Count() >= 2, "the blast left the crates");
+        float[] moved = crates.Select((c, i) => Vector3.Distance(c.Transform.Position, before[i])).ToArray();
+        Assert.True(moved.Count(d => d > 0.2f) >= 2, "the blast left the crates: moved " + string.Join(", ", moved.Select(d => d.ToString("0.00"))));
         range.H.StepSeconds(1f);
         Assert.Equal(1, explosions);
         Assert.Empty(range.H.Warnings);
