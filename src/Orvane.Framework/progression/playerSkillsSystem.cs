@@ -2,7 +2,35 @@ using Orvane.Engine;
 
 namespace Orvane.Progression;
 
-/// <summary>A character's skills. Only its place in the character's hub exists so far.</summary>
+/// <summary>A character's skills: here only their names and whether each is unlocked, as abilities and rewards set them.</summary>
 public class playerSkillsSystem : Component
 {
+    /// <summary>One skill, stored with the scene.</summary>
+    public class skillInfo
+    {
+        public string Name = string.Empty;
+        public bool skillUnlocked;
+    }
+
+    public List<skillInfo> skillList = new();
+
+    /// <summary>Unlocks the first skill of that name.</summary>
+    public void unlockSkillSlotByName(string skillName) => setSkillUnlockedStateByName(skillName, true);
+
+    /// <summary>The first skill of that name unlocked (true) or locked again (false); an unknown name changes nothing.</summary>
+    public void setSkillUnlockedStateByName(string skillName, bool state)
+    {
+        for (int i = 0; i < skillList.Count; i++)
+        {
+            if (skillList[i].Name != skillName) continue;
+            skillList[i].skillUnlocked = state;
+            return;
+        }
+    }
+
+    public bool isSkillUnlocked(string skillName)
+    {
+        for (int i = 0; i < skillList.Count; i++) if (skillList[i].Name == skillName) return skillList[i].skillUnlocked;
+        return false;
+    }
 }
