@@ -64,11 +64,11 @@ public partial class playerAbilitiesSystem
         abilityInfo a = maybe;
         if (a.useEnergyOnPressDown && !(a.abilityCurrentlyActiveFromPressDown && a.useEnergyOnceOnPressDown)) checkAbilityUseEnergy();
         a.abilityCurrentlyActiveFromPressDown = !a.abilityCurrentlyActiveFromPressDown;
+        bool state = a.abilityCurrentlyActiveFromPressDown;
         a.useAbilityPressDown();
         // Also when this press switched it off: the update starts again.
         a.activateUpdateAbility();
         if (a.disableAbilityInputInUseStateOnPressDown) abilityInputInUse = false;
-        bool state = a.abilityCurrentlyActiveFromPressDown;
         if (a.useTimeLimit && a.useTimeLimitOnPressDown && state == a.useLimitWhenAbilityCurrentActiveFromPress) a.activateTimeLimit();
         if (a.useCoolDown && a.useCoolDownOnPressDown && state == a.useCoolDownWhenAbilityCurrentlyActiveFromPress) a.activateCoolDown();
     }
@@ -124,9 +124,9 @@ public partial class playerAbilitiesSystem
         abilityInfo a = maybe;
         if (a.useEnergyOnPressUp && !(!a.abilityCurrentlyActiveFromPressUp && a.useEnergyOnceOnPressUp)) checkAbilityUseEnergy();
         a.abilityCurrentlyActiveFromPressUp = !a.abilityCurrentlyActiveFromPressUp;
+        bool state = a.abilityCurrentlyActiveFromPressUp;
         a.useAbilityPressUp();
         a.stopActivateUpdateAbility();
-        bool state = a.abilityCurrentlyActiveFromPressUp;
         if (a.useTimeLimit && a.useTimeLimitOnPressUp && state == a.useLimitWhenAbilityCurrentActiveFromPress) a.activateTimeLimit();
         if (a.useCoolDown && a.useCoolDownOnPressUp && state == a.useCoolDownWhenAbilityCurrentlyActiveFromPress) a.activateCoolDown();
     }

@@ -294,7 +294,10 @@ public static class PlayerContent
                         new(RotateHeldAction, "getKeyUp", GrabId, "inputSetRotateObjectState", Bool: false),
                         new(HeldCloserAction, "getKey", GrabId, "inputZoomObject", Bool: false),
                         new(HeldFartherAction, "getKey", GrabId, "inputZoomObject", Bool: true),
-                        new(UseMedkitAction, "getKeyDown", InventoryId, "useInventoryObjectByNameExternally", Text: ItemContent.MedkitName)),
+                        new(UseMedkitAction, "getKeyDown", InventoryId, "useInventoryObjectByNameExternally", Text: ItemContent.MedkitName),
+                        new(AbilityContent.UseAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputPressDownUseCurrentAbility"),
+                        new(AbilityContent.UseAbilityAction, "getKeyUp", AbilityContent.AbilitiesId, "inputPressUpUseCurrentAbility"),
+                        new(AbilityContent.NextAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputSetNextAbility")),
                     Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true)),
                     // The mode groups: the player modes switch them, the start mode's on.
                     // The right button aims until the weapon manager takes it over.
@@ -349,6 +352,8 @@ public static class PlayerContent
                 "\"mainGravitySystem\": " + Ref(GravityId),
                 "\"mainGrabObjects\": " + Ref(GrabId),
                 "\"mainOtherPowers\": " + Ref(PowerContent.PowersId),
+                "\"mainPlayerStatsSystem\": " + Ref(AbilityContent.StatsId),
+                "\"mainPlayerAbilitiesSystem\": " + Ref(AbilityContent.AbilitiesId),
                 "\"mainInventoryManager\": " + Ref(InventoryId),
                 "\"mainCharacterFactionManager\": " + Ref(FactionId),
                 "\"mainIKSystem\": " + Ref(IKId),
@@ -374,6 +379,9 @@ public static class PlayerContent
             WeaponContent.Manager(ControllerId, character, view, hud.AmmoText, InputId),
             WeaponContent.Save(),
             PowerContent.Manager(character, ControllerId, rig, view, GrabId, IKId, HeadBobId, InputId, CapsuleId),
+            AbilityContent.Components(ControllerId)[0],
+            AbilityContent.Components(ControllerId)[1],
+            AbilityContent.Components(ControllerId)[2],
             Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot), GravityId),
             Component("Orvane.Grab.grabObjects", Grab(rig, view), GrabId),
             // What the player takes with E is stored here.
@@ -413,6 +421,7 @@ public static class PlayerContent
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"anchoredPosition\": [0, 120], \"sizeDelta\": [400, 40]") + ", "
             + Component("Orvane.Engine.UI.Text", "\"fontSize\": 28, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"") + "]}");
         PowerContent.Entities(s, root, character);
+        AbilityContent.Entities(s, character, playerHud);
         return s.ToString();
     }
 
