@@ -243,4 +243,44 @@ public sealed class AbilitiesManagerTests
         Assert.Equal(0f, rig.Manager.abilityInfoList[1].energyAmountUsed);
         Assert.Same(first, rig.Manager.getAbilityByName("A"));
     }
+
+    [Fact]
+    public void A_condition_list_holds_the_press_until_its_receiver_confirms_it()
+    {
+        using var rig = new AbilityRig();
+        playerAbilitiesSystem manager = rig.Manager;
+        bool allow = false;
+        rig.Ability("Grapple", setUp: x =>
+        {
+            x.useInputOnPressUp = true;
+            x.useConditionCheckToActivateAbilityOnPressDown = x.useConditionCheckToActivateAbilityOnPressUp = true;
+            x.eventToCallToCheckConditionOnPressDown.AddListener(() => { if (allow) manager.confirmPressDownUseCurrentAbility(); });
+            x.eventToCallToCheckConditionOnPressUp.AddListener(() => { if (allow) manager.confirmPressUpUseCurrentAbility(); });
+        });
+        rig.Started();
+        manager.inputPressDownUseCurrentAbility();
+        manager.inputPressUpUseCurrentAbility();
+        Assert.Empty(rig.Calls);
+        allow = true;
+        manager.inputPressDownUseCurrentAbility();
+        manager.inputPressUpUseCurrentAbility();
+        Assert.Equal(new[] { "Grapple down", "Grapple up" }, rig.Calls);
+    }
+
+    [Fact]
+    public void A_press_that_switches_off_restarts_the_update_and_an_externally_disabled_current_ability_stays_current_but_refuses()
+    {
+        using var rig = new AbilityRig();
+        var a = rig.Ability("Glide", setUp: x => x.updateAbilityActive = true);
+        rig.Started();
+        rig.Manager.inputPressDownUseCurrentAbility();
+        rig.Manager.inputPressDownUseCurrentAbility();
+        Assert.False(a.abilityCurrentlyActiveFromPressDown);
+        Assert.True(a.updateAbilityInProcess);
+
+        a.disableAbilityExternally();
+        Assert.Same(a, rig.Manager.currentAbilityInfo);
+        rig.Manager.inputPressDownUseCurrentAbility();
+        Assert.Equal(2, rig.Calls.Count);
+    }
 }
