@@ -24,15 +24,6 @@ public partial class ORV_Utils
         if (EngineObject.IsAlive(hub) && EngineObject.IsAlive(hub.mainGravitySystem)) hub.mainGravitySystem.setfreeFloatingModeOnState(state);
     }
 
-    /// <summary>The named abilities of the character on or off, and the skills of the same names unlocked or locked with them.</summary>
-    public static void enableOrDisableAbilityGroupByName(Transform? character, bool state, List<string> abilityNames)
-    {
-        if (character == null || abilityNames == null) return;
-        playerComponentsManager? hub = character!.Entity.GetComponent<playerComponentsManager>();
-        if (hub == null || hub!.mainPlayerAbilitiesSystem == null) return;
-        hub.mainPlayerAbilitiesSystem!.enableOrDisableAbilityGroupByName(abilityNames, state);
-        setUnlockStateOnSkillList(character, abilityNames, state);
-    }
 
     /// <summary>On grants the skill of that name, off takes it away.</summary>
     public static void setUnlockStateOnSkill(Transform? character, string skillName, bool state)
@@ -309,23 +300,5 @@ public partial class ORV_Utils
         craftingSystem? crafting = craftingOf(player);
         if (crafting == null) return;
         crafting!.objectCategoriesToCraftAvailableAtAnyMoment = categories != null ? new List<string>(categories) : new List<string>();
-    }
-
-    static playerAbilitiesSystem? abilitiesOf(Transform? character)
-    {
-        playerComponentsManager? hub = character != null ? hubOf(character!.Entity) : null;
-        return hub != null && EngineObject.IsAlive(hub!.mainPlayerAbilitiesSystem) ? hub.mainPlayerAbilitiesSystem : null;
-    }
-
-    public static void activateAbilityByName(Transform? character, string abilityName, bool abilityIsTemporallyActivated, bool ignoreCheckMenusState)
-    {
-        playerAbilitiesSystem? abilities = abilitiesOf(character);
-        if (abilities != null) abilities!.inputSelectAndPressDownNewAbilityTemporally(abilityName, abilityIsTemporallyActivated, ignoreCheckMenusState);
-    }
-
-    public static bool checkIfAbilitiesOnUseOrCooldown(Transform? character, string abilityName)
-    {
-        playerAbilitiesSystem? abilities = abilitiesOf(character);
-        return abilities != null && abilities!.checkIfAbilitiesOnUseOrCooldown(abilityName);
     }
 }

@@ -303,7 +303,10 @@ public static class PlayerContent
                         new(UseMedkitAction, "getKeyDown", InventoryId, "useInventoryObjectByNameExternally", Text: ItemContent.MedkitName),
                         // Control of the object aimed at; while controlling, the object's own "Control" gives it back.
                         new(RemoteControlContent.ControlAction, "getKeyDown", RemoteControlContent.OverrideControlId, "checkElementToControl"),
-                        new(RemoteControlContent.BeastAction, "getKeyDown", RemoteControlContent.BodiesId, "toggleCustomCharacterController", Text: RemoteControlContent.BeastName)),
+                        new(RemoteControlContent.BeastAction, "getKeyDown", RemoteControlContent.BodiesId, "toggleCustomCharacterController", Text: RemoteControlContent.BeastName),
+                        new(AbilityContent.UseAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputPressDownUseCurrentAbility"),
+                        new(AbilityContent.UseAbilityAction, "getKeyUp", AbilityContent.AbilitiesId, "inputPressUpUseCurrentAbility"),
+                        new(AbilityContent.NextAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputSetNextAbility")),
                     Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true)),
                     // The mode groups: the player modes switch them, the start mode's on.
                     // The right button goes to the weapon manager: it aims the weapon in hand, and without one the
@@ -357,6 +360,8 @@ public static class PlayerContent
                 "\"mainGravitySystem\": " + Ref(GravityId),
                 "\"mainGrabObjects\": " + Ref(GrabId),
                 "\"mainOtherPowers\": " + Ref(PowerContent.PowersId),
+                "\"mainPlayerStatsSystem\": " + Ref(AbilityContent.StatsId),
+                "\"mainPlayerAbilitiesSystem\": " + Ref(AbilityContent.AbilitiesId),
                 "\"mainInventoryManager\": " + Ref(InventoryId),
                 "\"mainCharacterFactionManager\": " + Ref(FactionId),
                 "\"mainIKSystem\": " + Ref(IKId),
@@ -389,6 +394,9 @@ public static class PlayerContent
             WeaponContent.Manager(ControllerId, character, view, hud.AmmoText, InputId, InventoryId, rig),
             WeaponContent.Save(),
             PowerContent.Manager(character, ControllerId, rig, view, GrabId, IKId, HeadBobId, InputId, CapsuleId),
+            AbilityContent.Components(ControllerId)[0],
+            AbilityContent.Components(ControllerId)[1],
+            AbilityContent.Components(ControllerId)[2],
             Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot), GravityId),
             Component("Orvane.Grab.grabObjects", Grab(rig, view), GrabId),
             // What the player takes with E is stored here.
@@ -443,6 +451,7 @@ public static class PlayerContent
         s.AddRaw("{\"id\": " + FrozenTextId + ", \"name\": " + Quote(FrozenTextName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 1], \"anchorMax\": [0.5, 1], \"pivot\": [0.5, 1], \"anchoredPosition\": [0, -12], \"sizeDelta\": [240, 40]") + ", "
             + Component("Orvane.Engine.UI.Text", "\"text\": " + Quote(FrozenStateName) + ", \"fontSize\": 30, \"alignment\": \"MiddleCenter\", \"color\": " + Quote(FrostColour)) + "]}");
+        AbilityContent.Entities(s, character, playerHud);
         return s.ToString();
     }
 
