@@ -191,6 +191,9 @@ public sealed class FirearmsInWorldTests
         Assert.True(Vector3.Distance(crates[2].Transform.Position, rest[2]) > 0.01f, "the shot crate stayed put");
         rifle.setWeaponCarryState(false, false);
         rifle.IKWeaponManager!.setCurrentWeaponState(false);
+        // The pushed crate settles first: one still sliding could carry a grenade stuck to it.
+        var bodies = crates.Select(c => c.GetComponent<Orvane.Engine.Dynamics.Rigidbody>()!).ToArray();
+        Assert.True(range.H.StepUntil(() => bodies.All(b => b.Velocity.Length() < 0.02f && b.AngularVelocity.Length() < 0.05f), 600), "the crates never came to rest");
 
         // The grenade on the wall beside the stack.
         health dummy = range.H.Scene.Find(WeaponContent.DummyName)!.GetComponent<health>()!;
