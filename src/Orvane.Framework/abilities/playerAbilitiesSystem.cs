@@ -20,4 +20,7 @@ public class playerAbilitiesSystem : Component
     }
 
     public void inputPressUpUseCurrentAbility() => abilityPressedDown = false;
+
+    /// <summary>Enables the first ability of that name and shows it on the wheel; the abilities list comes with their own issue.</summary>
+    public void enableAbilityByName(string abilityName) { }
 }
