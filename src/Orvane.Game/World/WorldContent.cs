@@ -205,6 +205,7 @@ public static class WorldContent
         MudAndPad(s);
         GarageContent.Add(s, [GameLayerContent.Add(s)]);
         MapBoardContent.Add(s);
+        PickupContent.Add(s);
         RemoteControlContent.AddCrate(s, Timber);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
