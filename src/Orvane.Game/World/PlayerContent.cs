@@ -66,6 +66,10 @@ public static class PlayerContent
     /// <summary>With a melee weapon in the hand, the "Melee Weapon" group's left button attacks; the player's entry for the sword.</summary>
     public const string MeleeWeaponGroup = "Melee Weapon", SwordEntryName = "Sword";
 
+    /// <summary>The player starts short of its full 100, so the health pickups east of the lane have something to heal.</summary>
+    public const float StartHealth = 60f;
+    public const string PickupLinesName = "Pickup Lines";
+
     /// <summary>
     /// Close combat: F in the "Weapons" mode switches it on and off; while on, the "Close Combat" group's
     /// left button attacks in the ground combo of three (right punch, left punch, right kick).
@@ -94,6 +98,8 @@ public static class PlayerContent
     ];
 
     // The inventory and its list on the heads-up display.
+    // The lines of what the player picked up, and their text on the HUD.
+    const int PickupLinesId = 7201, PickupLinesTextId = 7202;
     const int InventoryId = 7001, InventoryTextId = 7002, InventoryTextTextId = 7003, ItemMessageId = 7004, QuickAccessId = 7005;
 
     /// <summary>The quick-access bar's slots; picked firearms are equipped onto it and drawn at once.</summary>
@@ -363,6 +369,7 @@ public static class PlayerContent
                 "\"mainPlayerStatsSystem\": " + Ref(AbilityContent.StatsId),
                 "\"mainPlayerAbilitiesSystem\": " + Ref(AbilityContent.AbilitiesId),
                 "\"mainInventoryManager\": " + Ref(InventoryId),
+                "\"mainPickUpsScreenInfo\": " + Ref(PickupLinesId),
                 "\"mainCharacterFactionManager\": " + Ref(FactionId),
                 "\"mainIKSystem\": " + Ref(IKId),
                 "\"mainPlayerActionSystem\": " + Ref(ActionsId),
@@ -401,6 +408,7 @@ public static class PlayerContent
             Component("Orvane.Grab.grabObjects", Grab(rig, view), GrabId),
             // What the player takes with E is stored here.
             Component("Orvane.Inventory.inventoryManager", Inventory(pauseManager), InventoryId),
+            Component("Orvane.Pickups.pickUpsScreenInfo", "\"infoText\": " + Ref(PickupLinesTextId), PickupLinesId),
             Component("Orvane.Inventory.inventoryQuickAccessSlotsSystem", string.Join(", ",
                 "\"changeAlwaysToWeaponWithoutDoubleSelection\": true",
                 "\"mainInventoryManager\": " + Ref(InventoryId),
@@ -445,6 +453,12 @@ public static class PlayerContent
         s.AddRaw("{\"id\": " + ItemMessageId + ", \"name\": " + Quote(ItemMessageName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"anchoredPosition\": [0, 120], \"sizeDelta\": [400, 40]") + ", "
             + Component("Orvane.Engine.UI.Text", "\"fontSize\": 28, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"") + "]}");
+        // What was picked up, bottom middle, for a few seconds.
+        s.Add(PickupLinesName, playerHud, components:
+        [
+            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0], \"anchorMax\": [0.5, 0], \"pivot\": [0.5, 0], \"anchoredPosition\": [0, 60], \"sizeDelta\": [420, 36]"),
+            Component("Orvane.Engine.UI.Text", "\"fontSize\": 24, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"", PickupLinesTextId),
+        ]);
         PowerContent.Entities(s, root, character);
         RemoteControlContent.AddBeastAndMountPoint(s, root, character);
         // Top middle, pale blue, while the player is frozen.
@@ -668,6 +682,7 @@ public static class PlayerContent
             "\"damagePrefab\": {\"template\": " + Quote(DamageBurstTemplate) + "}",
             "\"checkDamageReceiverOnChildrenTransform\": true",
             "\"ragdollManager\": " + Ref(RagdollId),
+            "\"healthAmount\": " + Num(StartHealth),
             "\"advancedSettings\": {\"useWeakSpots\": true, \"haveRagdoll\": true, \"weakSpots\": [" + spots + "]}");
     }
 

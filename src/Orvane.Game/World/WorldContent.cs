@@ -232,6 +232,7 @@ public static class WorldContent
         MudAndPad(s);
         GarageContent.Add(s, [GameLayerContent.Add(s)]);
         MapBoardContent.Add(s);
+        PickupContent.Add(s);
         RemoteControlContent.AddCrate(s, Timber);
         FrostPlateAndStoryPost(s);
         CataloguePlate(s);
