@@ -30,7 +30,7 @@ public class abilityPickup : pickupType
         playerComponentsManager? hub = hubOf(abilityCharacter);
         playerAbilitiesSystem? abilities = hub != null ? hub!.getPlayerAbilitiesSystem() : null;
         if (abilities != null) abilities!.enableAbilityByName(abilityName);
-        ORV_Utils.setUnlockStateOnSkill(abilityCharacter, abilityName, true);
+        ORV_Utils.setUnlockStateOnSkill(EngineObject.IsAlive(abilityCharacter) ? abilityCharacter!.Transform : null, abilityName, true);
         if (finderIsPlayer) showMessage(abilityName + defaultMessageSuffix);
         mainPickupObject!.playPickupSound();
         mainPickupObject.removePickupFromLevel();
