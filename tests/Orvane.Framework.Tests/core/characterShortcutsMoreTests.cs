@@ -186,4 +186,21 @@ public sealed class characterShortcutsMoreTests
         Assert.Empty(db.Ammo);
         Assert.Equal(new[] { line }, db.Said(from));
     }
+
+    [Fact]
+    public void a_piece_is_copied_in_place_under_its_new_name_and_active()
+    {
+        using var world = new CoreWorld();
+        Entity piece = world.Harness.Create("Helmet Piece");
+        piece.Transform.Position = new System.Numerics.Vector3(1f, 2f, 3f);
+        piece.SetActive(false);
+        int from = world.Lines.Count;
+
+        Entity? copy = ORV_Utils.createPieceMeshesObjectsFromSetByName(piece, "Helmet");
+
+        Assert.NotNull(copy);
+        Assert.Equal(("Helmet", true, piece.Transform.Position), (copy!.Name, copy.ActiveSelf, copy.Transform.Position));
+        Assert.Contains("Helmet Piece", world.Lines.Skip(from).Single());
+        Assert.Null(ORV_Utils.createPieceMeshesObjectsFromSetByName(null, "Nothing"));
+    }
 }
