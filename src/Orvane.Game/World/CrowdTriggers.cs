@@ -42,8 +42,9 @@ public static class CrowdTriggers
                 e.Transform.Position = new Vector3(x, WorldHeights.Height(x, z), z);
                 var box = e.AddComponent<BoxCollider>();
                 box.IsTrigger = true;
-                box.Center = new Vector3(0f, 1f, 0f);
-                box.Size = new Vector3(BoxSide, 2f, BoxSide);
+                // Clear of the ground, so the physics layer never tests a box against the terrain.
+                box.Center = new Vector3(0f, 1.3f, 0f);
+                box.Size = new Vector3(BoxSide, 1.4f, BoxSide);
                 triggers.Add(Configure(e.AddComponent<eventTriggerSystem>(), count));
             }
         }
