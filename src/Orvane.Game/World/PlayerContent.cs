@@ -54,6 +54,8 @@ public static class PlayerContent
         FlyId = 1020, ModesId = 1021, GravityId = 1022, FactionId = 1017,
         IKId = 1023, ActionsId = 1024, NamedStatesId = 1027, PropertiesId = 1028, FreezeId = 1029,
         GrabId = 1030;
+    // The character's own save system: the list of its save components that a save terminal writes and a load reads.
+    const int SaveSystemId = 1041;
     // An entity of its own, clear of the weapons' component ids.
     const int CarryPointId = 6001;
     // Close combat and its four limb triggers (a hitCombat and a sphere each).
@@ -216,7 +218,7 @@ public static class PlayerContent
         int root = s.Add("Player", components: Component("Orvane.Core.ORV_PlayerPrefabSpawner",
             "\"checkPlayerPrefabSpawnOnStartEnabled\": true, \"mainPlayerController\": " + Ref(ControllerId)
             + ", \"mainPlayerCamera\": " + Ref(rig) + ", \"mainPlayerInputManager\": " + Ref(InputId)
-            + ", \"pauseManager\": " + Ref(pauseManager)));
+            + ", \"pauseManager\": " + Ref(pauseManager) + ", \"mainSaveGameSystem\": " + Ref(SaveSystemId)));
         WeaponContent.Hud hud = WeaponContent.NextHud(s.NextId);
         WeaponContent.WeaponsHud(s, root);
         int character = s.NextId;
@@ -362,7 +364,8 @@ public static class PlayerContent
                 "\"mainCloseCombatSystem\": " + Ref(CloseCombatId),
                 "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId),
                 "\"mainCharacterPropertiesSystem\": " + Ref(PropertiesId),
-                "\"mainOverrideElementControlSystem\": " + Ref(RemoteControlContent.OverrideControlId)), HubId),
+                "\"mainOverrideElementControlSystem\": " + Ref(RemoteControlContent.OverrideControlId),
+                "\"mainSaveGameSystem\": " + Ref(SaveSystemId)), HubId),
             Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
             Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
             Component("Orvane.Character.playerStateSystem", NamedStates(), NamedStatesId),
@@ -380,6 +383,10 @@ public static class PlayerContent
                 "\"playerTransform\": " + Ref(s.NextId)), ModesId),
             WeaponContent.Manager(ControllerId, character, view, hud.AmmoText, InputId, InventoryId, rig),
             WeaponContent.Save(),
+            Component("Orvane.Save.saveGameSystem", string.Join(", ",
+                "\"isPhysicalSaveStation\": false",
+                "\"mainPlayerController\": " + Ref(ControllerId),
+                "\"saveInfoList\": [" + WeaponContent.SaveInfo() + "]"), SaveSystemId),
             PowerContent.Manager(character, ControllerId, rig, view, GrabId, IKId, HeadBobId, InputId, CapsuleId),
             Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot), GravityId),
             Component("Orvane.Grab.grabObjects", Grab(rig, view), GrabId),
