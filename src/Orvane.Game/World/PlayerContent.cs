@@ -56,6 +56,8 @@ public static class PlayerContent
         GrabId = 1030, IdlesId = 1025, IdleAnimationId = 1026, RemoteEventsId = 1018;
     // The "Frozen" line on the HUD, an entity of its own, shown while the state lasts.
     const int FrozenTextId = 1045;
+    // The character's own save system: the list of its save components that a save terminal writes and a load reads.
+    const int SaveSystemId = 1041;
     // An entity of its own, clear of the weapons' component ids.
     const int CarryPointId = 6001;
     // Close combat and its four limb triggers (a hitCombat and a sphere each).
@@ -224,7 +226,7 @@ public static class PlayerContent
         int root = s.Add("Player", components: Component("Orvane.Core.ORV_PlayerPrefabSpawner",
             "\"checkPlayerPrefabSpawnOnStartEnabled\": true, \"mainPlayerController\": " + Ref(ControllerId)
             + ", \"mainPlayerCamera\": " + Ref(rig) + ", \"mainPlayerInputManager\": " + Ref(InputId)
-            + ", \"pauseManager\": " + Ref(pauseManager)));
+            + ", \"pauseManager\": " + Ref(pauseManager) + ", \"mainSaveGameSystem\": " + Ref(SaveSystemId)));
         WeaponContent.Hud hud = WeaponContent.NextHud(s.NextId);
         WeaponContent.WeaponsHud(s, root);
         int character = s.NextId;
@@ -377,7 +379,8 @@ public static class PlayerContent
                 "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId),
                 "\"mainCharacterPropertiesSystem\": " + Ref(PropertiesId),
                 "\"mainOverrideElementControlSystem\": " + Ref(RemoteControlContent.OverrideControlId),
-                "\"mainRemoteEventSystem\": " + Ref(RemoteEventsId)), HubId),
+                "\"mainRemoteEventSystem\": " + Ref(RemoteEventsId),
+                "\"mainSaveGameSystem\": " + Ref(SaveSystemId)), HubId),
             Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
             Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
             Component("Orvane.Character.playerStateSystem", NamedStates(), NamedStatesId),
@@ -400,6 +403,10 @@ public static class PlayerContent
                 "\"playerTransform\": " + Ref(s.NextId)), ModesId),
             WeaponContent.Manager(ControllerId, character, view, hud.AmmoText, InputId, InventoryId, rig),
             WeaponContent.Save(),
+            Component("Orvane.Save.saveGameSystem", string.Join(", ",
+                "\"isPhysicalSaveStation\": false",
+                "\"mainPlayerController\": " + Ref(ControllerId),
+                "\"saveInfoList\": [" + WeaponContent.SaveInfo() + "]"), SaveSystemId),
             PowerContent.Manager(character, ControllerId, rig, view, GrabId, IKId, HeadBobId, InputId, CapsuleId),
             AbilityContent.Components(ControllerId)[0],
             AbilityContent.Components(ControllerId)[1],
