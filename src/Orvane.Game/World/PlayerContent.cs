@@ -367,7 +367,8 @@ public static class PlayerContent
             // What the player takes with E is stored here.
             Component("Orvane.Inventory.inventoryManager", Inventory(pauseManager), InventoryId),
             // The seated pose: the body kept on the seat and the hands on the wheel.
-            Component("Orvane.Body.IKSystem", "\"animator\": " + Ref(AnimatorId), IKId),
+            Component("Orvane.Body.IKSystem", "\"animator\": " + Ref(AnimatorId) + ", \"playerControllerManager\": " + Ref(ControllerId)
+                + ", \"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId), IKId),
             Component("Orvane.Movement.playerActionSystem", "\"animator\": " + Ref(AnimatorId), ActionsId),
             Component("Orvane.Melee.closeCombatSystem", CloseCombat(), CloseCombatId),
             Component("Orvane.Melee.grabbedObjectMeleeAttackSystem", MeleeWeapons(character), MeleeWeaponsId),
