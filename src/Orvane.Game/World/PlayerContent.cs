@@ -60,6 +60,9 @@ public static class PlayerContent
     const int SaveSystemId = 1041;
     // An entity of its own, clear of the weapons' component ids.
     const int CarryPointId = 6001;
+    /// <summary>The upper body's bend, on the character, and the point ahead of the camera it turns toward.</summary>
+    internal const int UpperBodyId = 6002, UpperBodyAimPointId = 6003;
+    public const string UpperBodyAimPointName = "Upper Body Aim Point";
     // Close combat and its four limb triggers (a hitCombat and a sphere each).
     const int CloseCombatId = 7101, LimbHitIds = 7110, LimbSphereIds = 7120;
     // The melee side that takes a melee weapon into the hand.
@@ -422,7 +425,14 @@ public static class PlayerContent
                 "\"mainPlayerWeaponsManager\": " + Ref(WeaponContent.WeaponsManagerId),
                 "\"quickAccessSlotInfoList\": [" + string.Join(", ", Enumerable.Repeat("{}", QuickAccessSlots)) + "]"), QuickAccessId),
             // The seated pose: the body kept on the seat and the hands on the wheel.
-            Component("Orvane.Body.IKSystem", "\"animator\": " + Ref(AnimatorId), IKId),
+            // While aiming, the spine and chest bend toward where the camera looks.
+            Component("Orvane.Body.upperBodyRotationSystem", string.Join(", ",
+                "\"spineTransform\": " + Ref(BoneId(character, HumanBodyBones.Spine)),
+                "\"chestTransform\": " + Ref(BoneId(character, HumanBodyBones.Chest)),
+                "\"objectToFollow\": " + Ref(UpperBodyAimPointId),
+                "\"playerControllerManager\": " + Ref(ControllerId)), UpperBodyId),
+            Component("Orvane.Body.IKSystem", "\"animator\": " + Ref(AnimatorId) + ", \"playerControllerManager\": " + Ref(ControllerId)
+                + ", \"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId), IKId),
             Component("Orvane.Movement.playerActionSystem", "\"animator\": " + Ref(AnimatorId), ActionsId),
             Component("Orvane.Melee.closeCombatSystem", CloseCombat(), CloseCombatId),
             Component("Orvane.Melee.grabbedObjectMeleeAttackSystem", MeleeWeapons(character), MeleeWeaponsId),
@@ -449,6 +459,8 @@ public static class PlayerContent
         panel.WriteTo(s, root);
         s.AddRaw("{\"id\": " + CarryPointId + ", \"name\": " + Quote(CarryPointName) + ", \"parent\": " + character
             + ", \"position\": [0, 1.1, 0.7]}");
+        s.AddRaw("{\"id\": " + UpperBodyAimPointId + ", \"name\": " + Quote(UpperBodyAimPointName) + ", \"parent\": " + view
+            + ", \"position\": [0, 0, 20]}");
         // Below the mode text: the items the player carries.
         s.Add(InventoryTextName, playerHud, components:
         [

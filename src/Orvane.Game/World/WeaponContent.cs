@@ -131,6 +131,7 @@ public static class WeaponContent
         "\"playerControllerManager\": " + Ref(controller),
         "\"playerGameObject\": " + Ref(character),
         "\"mainCameraTransform\": " + Ref(view),
+        "\"upperBodyRotationManager\": " + Ref(PlayerContent.UpperBodyId),
         "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
 "\"targetForScorchLayer\": " + PlayerContent.WorldLayers,
         "\"weaponsModeActive\": true",
