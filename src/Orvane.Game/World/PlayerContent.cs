@@ -92,6 +92,8 @@ public static class PlayerContent
     ];
 
     // The inventory and its list on the heads-up display.
+    public const string HintPanelsName = "Hint Panels", HintPanelName = "Hint Panel", HintTextName = "Hint Text";
+    const int HintPanelsEntityId = 6101, HintPanelId = 6102, HintTextEntityId = 6103, HintPanelsId = 6111, HintPanelRectId = 6112, HintGroupId = 6113, HintTextId = 6114;
     const int InventoryId = 7001, InventoryTextId = 7002, InventoryTextTextId = 7003, ItemMessageId = 7004;
 
     /// <summary>The player's inventory: slots, units a slot holds, and what a new game starts with.</summary>
@@ -331,6 +333,7 @@ public static class PlayerContent
                 "\"mainPlayerCamera\": " + Ref(rig),
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"mainPauseManager\": " + Ref(pauseManager),
+                "\"mainPlayerInfoPanelOnScreenSystem\": " + Ref(HintPanelsId),
                 "\"mainUsingDevicesSystem\": " + Ref(DevicesId),
                 "\"mainHeadBob\": " + Ref(HeadBobId),
                 "\"mainPlayerStatesManager\": " + Ref(StatesId),
@@ -401,7 +404,27 @@ public static class PlayerContent
         s.AddRaw("{\"id\": " + ItemMessageId + ", \"name\": " + Quote(ItemMessageName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"anchoredPosition\": [0, 120], \"sizeDelta\": [400, 40]") + ", "
             + Component("Orvane.Engine.UI.Text", "\"fontSize\": 28, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"") + "]}");
+        HintPanels(s, playerHud, rig);
         return s.ToString();
+    }
+
+    /// <summary>The hints of the world's signs, over the point each follows: one layout, "Default", hidden until a sign shows it.</summary>
+    static void HintPanels(SceneText s, int playerHud, int rig)
+    {
+        string layout = "{\"Name\": \"Default\", \"panelGameObject\": " + Ref(HintPanelId) + ", \"panelRectTransform\": " + Ref(HintPanelRectId)
+            + ", \"panelText\": " + Ref(HintTextId) + ", \"mainCanvasGroup\": " + Ref(HintGroupId) + "}";
+        s.AddRaw("{\"id\": " + HintPanelsEntityId + ", \"name\": " + Quote(HintPanelsName) + ", \"parent\": " + playerHud + ", \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"sizeDelta\": [0, 0]") + ", "
+            + Component("Orvane.UI.playerInfoPanelOnScreenSystem", string.Join(", ",
+                "\"useFadePanel\": true", "\"fadeOnPanelSpeed\": 4", "\"fadeOffPanelSpeed\": 4",
+                "\"mainPlayerCamera\": " + Ref(rig), "\"playerInput\": " + Ref(InputId), "\"panelGameObjectList\": [" + layout + "]"), HintPanelsId) + "]}");
+        s.AddRaw("{\"id\": " + HintPanelId + ", \"name\": " + Quote(HintPanelName) + ", \"parent\": " + HintPanelsEntityId + ", \"active\": false, \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0], \"sizeDelta\": [360, 40]", HintPanelRectId) + ", "
+            + Component("Orvane.Engine.UI.CanvasGroup", null, HintGroupId) + ", "
+            + Component("Orvane.Engine.UI.Image", "\"color\": \"#101820B0\", \"raycastTarget\": false") + "]}");
+        s.AddRaw("{\"id\": " + HintTextEntityId + ", \"name\": " + Quote(HintTextName) + ", \"parent\": " + HintPanelId + ", \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"sizeDelta\": [0, 0]") + ", "
+            + Component("Orvane.Engine.UI.Text", "\"fontSize\": 22, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"", HintTextId) + "]}");
     }
 
     // Slots of the item database's records, found at start; every change refreshes the list on the display.

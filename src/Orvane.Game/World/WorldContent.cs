@@ -201,6 +201,7 @@ public static class WorldContent
         Devices(s);
         Localization(s);
         MudAndPad(s);
+        HintContent.Add(s);
         GarageContent.Add(s, [GameLayerContent.Add(s)]);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
