@@ -87,6 +87,8 @@ public class editControlPosition : Component
             touchControlsPositionFolderName = "Touch Buttons Position";
         }
         string folder = useRelativePath ? touchControlsPositionFolderName : GameRuntime.Current.DataFolder + "/" + touchControlsPositionFolderName;
+        // An unusable data folder was reported once at start; the layout is then neither read nor written.
+        if (!useRelativePath && !GameRuntime.Current.CanSave) return folder + "/";
         try
         {
             Directory.CreateDirectory(folder);
@@ -204,6 +206,7 @@ public class editControlPosition : Component
             saved.saveButtonsPosY.Add(p.Y);
             buttonsPos.Add(p);
         }
+        if (!useRelativePath && !GameRuntime.Current.CanSave) return;
         string path = layoutFilePath();
         try
         {

@@ -13,7 +13,8 @@ public static class HintContent
 {
     public const string SignName = "Jump Sign", SignText = "Press -ACTION NAME- to jump", SignAction = "Jump";
     public const string LandingName = "Landing Bar Place", BarHudName = "Landing Bar HUD", BarName = "Landing Bar", BarSliderName = "Landing";
-    public const float BarMaximum = 10f, BarRate = 2f;
+    public const string SignPointName = "Jump Sign Hint Point";
+    public const float BarMaximum = 10f, BarRate = 2f, SignHeight = 1.5f;
     /// <summary>In front of the low flight, between the stairs floor and the lamp switch.</summary>
     public static readonly Vector3 SignPosition = new(6.6f, 0f, 4.6f);
     public static readonly Vector3 SignTriggerCentre = new(6.6f, 0f, 3f);
@@ -24,16 +25,12 @@ public static class HintContent
     internal static void Add(SceneText s)
     {
         Vector3 sign = SignPosition with { Y = WorldHeights.Height(SignPosition.X, SignPosition.Z) };
-        int post = s.Add(SignName, position: sign, layer: WorldContent.SceneryLayer, components:
+        // A board standing on the ground, facing the way to the stairs; the hint stands over it.
+        s.Add(SignName, position: sign + new Vector3(0f, SignHeight * 0.5f, 0f), scale: new Vector3(0.8f, SignHeight, 0.08f), layer: WorldContent.SceneryLayer, components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6B4A2E\""),
-            Component("BoxCollider", "\"center\": [0, 0.6, 0], \"size\": [0.12, 1.2, 0.12]"),
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#E8DCC0\""), Component("BoxCollider"),
         ]);
-        s.Add(SignName + " Board", post, new Vector3(0f, 1.25f, 0f), scale: new Vector3(0.8f, 0.45f, 0.06f), layer: WorldContent.SceneryLayer, components:
-        [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#E8DCC0\""),
-        ]);
-        s.AddRaw("{\"id\": " + SignPointId + ", \"name\": " + Quote(SignName + " Hint Point") + ", \"parent\": " + post + ", \"position\": [0, 1.8, 0]}");
+        s.AddRaw("{\"id\": " + SignPointId + ", \"name\": " + Quote(SignPointName) + ", \"position\": " + Vec(sign + new Vector3(0f, SignHeight + 0.4f, 0f)) + "}");
         Vector3 trigger = SignTriggerCentre with { Y = WorldHeights.Height(SignTriggerCentre.X, SignTriggerCentre.Z) };
         s.Add(SignName + " Trigger", position: trigger, layer: Layers.IgnoreRaycast, components:
         [

@@ -38,7 +38,7 @@ public sealed class HintsInWorldTests
         Assert.True(panel.ActiveSelf);
 
         // The followed point put behind the camera hides the panel; back in front, it shows again.
-        Entity point = h.Scene.Find(HintContent.SignName + " Hint Point")!;
+        Entity point = h.Scene.Find(HintContent.SignPointName)!;
         Vector3 before = point.Transform.Position;
         Transform view = h.Scene.FindObjectOfType<playerCamera>()!.mainCamera!.Transform;
         point.Transform.Position = view.Position - view.Forward * 3f;
