@@ -109,6 +109,8 @@ public static class PlayerContent
 
     /// <summary>The quick-access bar's slots; picked firearms are equipped onto it and drawn at once.</summary>
     public const int QuickAccessSlots = 10;
+    public const string HintPanelsName = "Hint Panels", HintPanelName = "Hint Panel", HintTextName = "Hint Text";
+    const int HintPanelsEntityId = 6101, HintPanelId = 6102, HintTextEntityId = 6103, HintPanelsId = 6111, HintPanelRectId = 6112, HintGroupId = 6113, HintTextId = 6114;
 
     /// <summary>The player's inventory: slots, units a slot holds, and what a new game starts with.</summary>
     public const int InventorySlots = 8, InventoryAmountPerSlot = 10;
@@ -362,6 +364,7 @@ public static class PlayerContent
                 "\"mainPlayerCamera\": " + Ref(rig),
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"mainPauseManager\": " + Ref(pauseManager),
+                "\"mainPlayerInfoPanelOnScreenSystem\": " + Ref(HintPanelsId),
                 "\"mainUsingDevicesSystem\": " + Ref(DevicesId),
                 "\"mainHeadBob\": " + Ref(HeadBobId),
                 "\"mainPlayerStatesManager\": " + Ref(StatesId),
@@ -485,7 +488,27 @@ public static class PlayerContent
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 1], \"anchorMax\": [0.5, 1], \"pivot\": [0.5, 1], \"anchoredPosition\": [0, -12], \"sizeDelta\": [240, 40]") + ", "
             + Component("Orvane.Engine.UI.Text", "\"text\": " + Quote(FrozenStateName) + ", \"fontSize\": 30, \"alignment\": \"MiddleCenter\", \"color\": " + Quote(FrostColour)) + "]}");
         AbilityContent.Entities(s, character, playerHud);
+        HintPanels(s, playerHud, rig);
         return s.ToString();
+    }
+
+    /// <summary>The hints of the world's signs, over the point each follows: one layout, "Default", hidden until a sign shows it.</summary>
+    static void HintPanels(SceneText s, int playerHud, int rig)
+    {
+        string layout = "{\"Name\": \"Default\", \"panelGameObject\": " + Ref(HintPanelId) + ", \"panelRectTransform\": " + Ref(HintPanelRectId)
+            + ", \"panelText\": " + Ref(HintTextId) + ", \"mainCanvasGroup\": " + Ref(HintGroupId) + "}";
+        s.AddRaw("{\"id\": " + HintPanelsEntityId + ", \"name\": " + Quote(HintPanelsName) + ", \"parent\": " + playerHud + ", \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"sizeDelta\": [0, 0]") + ", "
+            + Component("Orvane.UI.playerInfoPanelOnScreenSystem", string.Join(", ",
+                "\"useFadePanel\": true", "\"fadeOnPanelSpeed\": 4", "\"fadeOffPanelSpeed\": 4",
+                "\"mainPlayerCamera\": " + Ref(rig), "\"playerInput\": " + Ref(InputId), "\"panelGameObjectList\": [" + layout + "]"), HintPanelsId) + "]}");
+        s.AddRaw("{\"id\": " + HintPanelId + ", \"name\": " + Quote(HintPanelName) + ", \"parent\": " + HintPanelsEntityId + ", \"active\": false, \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0], \"sizeDelta\": [360, 40]", HintPanelRectId) + ", "
+            + Component("Orvane.Engine.UI.CanvasGroup", null, HintGroupId) + ", "
+            + Component("Orvane.Engine.UI.Image", "\"color\": \"#101820B0\", \"raycastTarget\": false") + "]}");
+        s.AddRaw("{\"id\": " + HintTextEntityId + ", \"name\": " + Quote(HintTextName) + ", \"parent\": " + HintPanelId + ", \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"sizeDelta\": [0, 0]") + ", "
+            + Component("Orvane.Engine.UI.Text", "\"fontSize\": 22, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"", HintTextId) + "]}");
     }
 
     // Slots of the item database's records, found at start; every change refreshes the list on the display.

@@ -230,6 +230,7 @@ public static class WorldContent
         Devices(s);
         Localization(s);
         MudAndPad(s);
+        HintContent.Add(s);
         GarageContent.Add(s, [GameLayerContent.Add(s)]);
         MapBoardContent.Add(s);
         PickupContent.Add(s);
