@@ -290,4 +290,37 @@ public sealed class VehicleCameraMotionTests
         if (snaps) Assert.Equal(new Vector3(0f, 0f, 1f), look);
         else Assert.Equal(yaw, Vec3.Angle(look, Vec3.Forward), 2);
     }
+
+    [Fact]
+    public void Twenty_driven_rigs_against_walls_allocate_nothing_once_warm()
+    {
+        using var car = new Car();
+        var cars = new List<Car> { car };
+        try
+        {
+            for (int i = 1; i < 20; i++) cars.Add(new Car(r => { if (i % 2 == 1) r.currentStateName = Chase; }));
+            foreach (Car c in cars)
+            {
+                c.Wall(-3f);
+                c.Look(0.5f, 0.1f);
+            }
+            void Frames()
+            {
+                for (int f = 0; f < 30; f++)
+                {
+                    foreach (Car c in cars)
+                    {
+                        c.Vehicle.Transform.Rotation = Quat.Euler(0f, f * 2f, 0f);
+                        c.Harness.Step();
+                    }
+                }
+            }
+            Frames();
+            Assert.Equal(0, Allocations.InSecondOf(Frames));
+        }
+        finally
+        {
+            for (int i = 1; i < cars.Count; i++) cars[i].Dispose();
+        }
+    }
 }

@@ -1,0 +1,89 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Orvane.Cameras;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Persistence;
+using Orvane.Inputs;
+
+namespace Orvane.Bench;
+
+/// <summary>
+/// One frame (with its physics step) of 0 or 20 driven vehicle camera rigs, each backed against a wall (its
+/// collision cast hits) and turned by look input, half free and half fixed behind a turning vehicle; the
+/// difference is the cost of the driven rigs.
+/// </summary>
+[MemoryDiagnoser]
+public class DrivenVehicleCameraBenchmarks
+{
+    GameRuntime _runtime = null!;
+    readonly List<Entity> _vehicles = new();
+    float _turn;
+
+    [Params(0, 20)]
+    public int Driven;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _runtime = new GameRuntime(Path.Combine(Path.GetTempPath(), "orvane-bench"), Path.GetTempPath());
+        var rigs = new List<vehicleCameraController>();
+        using (_runtime.Use())
+        {
+            Scene scene = _runtime.Scenes.ActiveScene;
+            for (int i = 0; i < Driven; i++)
+            {
+                Vector3 at = new(i * 12f, 0f, 0f);
+                Entity vehicle = scene.CreateEntity("Vehicle " + i);
+                vehicle.Transform.Position = at;
+                vehicle.AddComponent<Rigidbody>().IsKinematic = true;
+                var input = vehicle.AddComponent<inputActionManager>();
+                input.manualControlActive = true;
+                input.manualMouseHorizontalInput = 0.5f;
+                input.manualMouseVerticalInput = 0.1f;
+                Entity wall = scene.CreateEntity("Wall " + i);
+                wall.Transform.Position = at + new Vector3(0f, 2f, -3f);
+                wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 4f, 0.2f);
+
+                Entity rigEntity = scene.CreateEntity("Vehicle Camera " + i);
+                Entity pivot = scene.CreateEntity("Pivot " + i);
+                pivot.Transform.SetParent(rigEntity.Transform, false);
+                pivot.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+                Entity view = scene.CreateEntity("View " + i);
+                view.Transform.SetParent(pivot.Transform, false);
+                view.Transform.LocalPosition = new Vector3(0f, 0f, -6f);
+                var rig = rigEntity.AddComponent<vehicleCameraController>();
+                rig.currentStateName = "Back";
+                rig.vehicleCameraStates.Add(new vehicleCameraStateInfo
+                {
+                    name = "Back", pivotTransform = pivot.Transform, cameraTransform = view.Transform,
+                    useRotationInput = true, xLimits = new Vector2(20f, 40f), cameraFixed = i % 2 == 1,
+                    allowInputRotationOnCameraFixed = false,
+                });
+                rig.useSmoothCameraRotation = true;
+                rig.useSmoothCameraRotationThirdPerson = true;
+                rig.backClipSpeed = 0.3f;
+                rig.vehicle = vehicle;
+                rig.actionManager = input;
+                rigs.Add(rig);
+                _vehicles.Add(vehicle);
+            }
+        }
+        for (int i = 0; i < 5; i++) _runtime.Tick(1f / 60f);
+        using (_runtime.Use())
+            for (int i = 0; i < rigs.Count; i++) rigs[i].changeCameraDrivingState(true, true);
+        for (int i = 0; i < 60; i++) Frame();
+        for (int i = 0; i < rigs.Count; i++)
+            if (!rigs[i].drivingVehicle || rigs[i].currentCameraDistance > 3f) throw new InvalidOperationException("a driven rig is not against its wall");
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        // The vehicles keep turning, so the fixed rigs always have a heading to chase.
+        _turn += 1f;
+        using (_runtime.Use())
+            for (int i = 0; i < _vehicles.Count; i++) _vehicles[i].Transform.Rotation = Quat.Euler(0f, _turn, 0f);
+        _runtime.Tick(1f / 60f);
+    }
+}
