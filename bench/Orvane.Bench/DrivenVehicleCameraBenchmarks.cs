@@ -9,8 +9,8 @@ using Orvane.Inputs;
 namespace Orvane.Bench;
 
 /// <summary>
-/// One frame (with its physics step) of 0 or 20 driven vehicle camera rigs, each backed against a wall (its
-/// collision cast hits) and turned by look input, half free and half fixed behind a turning vehicle; the
+/// One frame (with its physics step) of 0 or 20 driven vehicle camera rigs, each among four walls (its
+/// collision cast hits one) and turned by look input, half free and half fixed behind a turning vehicle; the
 /// difference is the cost of the driven rigs.
 /// </summary>
 [MemoryDiagnoser]
@@ -41,9 +41,14 @@ public class DrivenVehicleCameraBenchmarks
                 input.manualControlActive = true;
                 input.manualMouseHorizontalInput = 0.5f;
                 input.manualMouseVerticalInput = 0.1f;
-                Entity wall = scene.CreateEntity("Wall " + i);
-                wall.Transform.Position = at + new Vector3(0f, 2f, -3f);
-                wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 4f, 0.2f);
+                // Walls all round: whichever way the rig has turned, its cast hits one.
+                for (int w = 0; w < 4; w++)
+                {
+                    Entity wall = scene.CreateEntity("Wall " + i + "." + w);
+                    wall.Transform.Rotation = Quat.Euler(0f, w * 90f, 0f);
+                    wall.Transform.Position = at + new Vector3(0f, 2f, 0f) + wall.Transform.Forward * 3f;
+                    wall.AddComponent<BoxCollider>().Size = new Vector3(6.4f, 12f, 0.2f);
+                }
 
                 Entity rigEntity = scene.CreateEntity("Vehicle Camera " + i);
                 Entity pivot = scene.CreateEntity("Pivot " + i);
@@ -74,7 +79,7 @@ public class DrivenVehicleCameraBenchmarks
             for (int i = 0; i < rigs.Count; i++) rigs[i].changeCameraDrivingState(true, true);
         for (int i = 0; i < 60; i++) Frame();
         for (int i = 0; i < rigs.Count; i++)
-            if (!rigs[i].drivingVehicle || rigs[i].currentCameraDistance > 3f) throw new InvalidOperationException("a driven rig is not against its wall");
+            if (!rigs[i].drivingVehicle || rigs[i].currentCameraDistance > 5f) throw new InvalidOperationException("a driven rig is not against its wall");
     }
 
     [Benchmark]
