@@ -9,9 +9,9 @@ using Orvane.Inputs;
 namespace Orvane.Bench;
 
 /// <summary>
-/// One frame (with its physics step) of 0 or 20 driven vehicle camera rigs, each among four walls (its
-/// collision cast hits one) and turned by look input, half free and half fixed behind a turning vehicle; the
-/// difference is the cost of the driven rigs.
+/// One frame (with its physics step) of 20 vehicle camera rigs, each among four walls (its collision cast
+/// hits one) and turned by look input, half free and half fixed behind a turning vehicle, driven or parked
+/// in the same scene; the difference is the cost of driving them.
 /// </summary>
 [MemoryDiagnoser]
 public class DrivenVehicleCameraBenchmarks
@@ -20,8 +20,10 @@ public class DrivenVehicleCameraBenchmarks
     readonly List<Entity> _vehicles = new();
     float _turn;
 
-    [Params(0, 20)]
-    public int Driven;
+    const int Driven = 20;
+
+    [Params(true, false)]
+    public bool Driving;
 
     [GlobalSetup]
     public void Setup()
@@ -75,6 +77,7 @@ public class DrivenVehicleCameraBenchmarks
             }
         }
         for (int i = 0; i < 5; i++) _runtime.Tick(1f / 60f);
+        if (!Driving) return;
         using (_runtime.Use())
             for (int i = 0; i < rigs.Count; i++) rigs[i].changeCameraDrivingState(true, true);
         for (int i = 0; i < 60; i++) Frame();
