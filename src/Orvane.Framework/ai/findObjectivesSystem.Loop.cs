@@ -465,6 +465,14 @@ public partial class findObjectivesSystem
 
     public void setMoveInXAxisOn2_5dModeState(bool state) => moveInXAxisOn2_5dMode = state;
 
+    /// <summary>2.5D movement on or off, along the axis of the locked camera whose pivot stands at <paramref name="pivotPosition"/>.</summary>
+    public void enableOrDisable2_5ModeOnAIWithPivotPositionValues(bool state, Vector3 pivotPosition, bool moveInXAxis)
+    {
+        lockedCameraPivotPosition2_5d = pivotPosition;
+        moveInXAxisOn2_5dMode = moveInXAxis;
+        enableOrDisable2_5ModeOnAI(state);
+    }
+
     public bool isLocked2_5dModeActive() => locked2_5dModeActive;
 
     // --- accessors and forwards ---

@@ -86,6 +86,15 @@ public partial class findObjectivesSystem
         else addNotEnemey(candidate);
     }
 
+    /// <summary>The entity is handled as having left the view trigger.</summary>
+    public void setObjectOutOfRange(Entity? objectToRemove)
+    {
+        if (!IsAlive(objectToRemove) || avoidLoseTrackOfDetectedTargets) return;
+        Entity candidate = characterOf(objectToRemove!);
+        if (checkCharacterFaction(candidate, false)) removeEnemy(candidate);
+        else removeNotEnemy(candidate);
+    }
+
     // A collider of a character's body stands for the character.
     static Entity characterOf(Entity entity)
     {

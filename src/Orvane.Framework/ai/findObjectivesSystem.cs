@@ -166,6 +166,8 @@ public partial class findObjectivesSystem : Component
     [NotStored] public bool AIParentChecked;
     [NotStored] public Transform? emptyTargetPositionTransform;
     [NotStored] public bool locked2_5dModeActive;
+    [NotStored] public Vector3 lockedCameraPivotPosition2_5d;
+    [NotStored] public Entity? vehicleToGetOn;
     [NotStored] public bool checkIf2_5ModeActiveOnSceneOnStartChecked;
     [NotStored] public bool AIPatrolManagerLocated;
     [NotStored] public Routine? viewTriggerCoroutine;
@@ -191,6 +193,9 @@ public partial class findObjectivesSystem : Component
         if (devices == null || devices!.currentVehicle == null) return;
         devices.useCurrentDevice(devices.currentVehicle);
     }
+
+    /// <summary>The vehicle the AI is sent to; walking there and getting in come with the driving AI.</summary>
+    public void setAICharacterOnVehicle(Entity? newVehicle) => vehicleToGetOn = newVehicle;
 
     public void removeCurrentPartner()
     {

@@ -1,79 +1,58 @@
+using System.Numerics;
+using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
-using Orvane.Grab;
-using Orvane.Vehicles;
+using Orvane.Powers;
+using Orvane.Weapons;
 
 namespace Orvane.Body;
 
-/// <summary>The character's IK driver; the controller tells it which view is in use, movement modes which body state, the seats the driving pose.</summary>
+/// <summary>The character's IK driver: the only component that receives the animator's IK pass. It writes its own goals
+/// (power arm, driving, zipline, weapon hands, grabbed-object hands, body states) and then runs the other IK components
+/// in one fixed order; later writers of the same goal win.</summary>
 public partial class IKSystem : Component
 {
-    public const int defaultGrabbingHandID = 1;
-
-    [NotStored] public bool fullBodyAwarenessActive;
-    [NotStored] public bool isThirdPersonView;
-    [NotStored] public bool IKBodyPaused;
-    [NotStored] public bool IKSystemManagerEnabled = true;
-
-    /// <summary>The whole IK driver on or off.</summary>
-    public void enableOrDisableIKSystemManagerState(bool state) => IKSystemManagerEnabled = state;
-
-    /// <summary>The body IK states switched on, by name ("Flying Mode", "Free Floating Mode", ...).</summary>
-    [NotStored] public readonly List<string> activeIKBodyStates = new();
+    public enum aimMode { hands = 0, weapons = 1 }
 
     public Animator? animator;
-    [NotStored] public bool driving;
-    [NotStored] public IKDrivingSystem.IKDrivingInformation? IKDrivingInfo;
-    [NotStored] public int currentRightGrabbingHandID = defaultGrabbingHandID;
-    [NotStored] public int currentLeftGrabbingHandID = defaultGrabbingHandID;
+    public playerController? playerControllerManager;
+    public playerWeaponsManager? weaponsManager;
+    public otherPowers? powersManager;
 
-    /// <summary>Switches the named body IK state on or off.</summary>
-    public void setIKBodyState(bool state, string IKBodyStateName)
-    {
-        if (string.IsNullOrEmpty(IKBodyStateName)) return;
-        int index = activeIKBodyStates.IndexOf(IKBodyStateName);
-        if (state && index < 0) activeIKBodyStates.Add(IKBodyStateName);
-        else if (!state && index >= 0) activeIKBodyStates.RemoveAt(index);
-    }
+    public OnAnimatorIKComponent? handsOnSurfaceIKComponent;
+    public OnAnimatorIKComponent? IKFootSystemComponent;
+    public OnAnimatorIKComponent? headTrackIKComponent;
+    public OnAnimatorIKComponent? bulletTimeIKComponent;
+    [NotStored] public bool handsOnSurfaceIKComponentLocated, IKFootSystemComponentLocated, headTrackIKComponentLocated, bulletTimeIKComponentLocated;
 
-    public bool isIKBodyStateActive(string IKBodyStateName) => activeIKBodyStates.Contains(IKBodyStateName);
+    public aimMode currentAimMode = aimMode.hands;
+    public bool showDebugPrint;
 
-    /// <summary>Stops the IK movements under way.</summary>
-    public void stopAllMovementRoutines() { }
+    [NotStored] public bool usingHands;
+    [NotStored] public bool fullBodyAwarenessActive;
+    [NotStored] public bool isThirdPersonView = true;
+    [NotStored] public bool IKBodyPaused;
+    [NotStored] public bool componentEnabled = true;
+    [NotStored] public bool resetIKCOMRotationChecked;
 
-    /// <summary>Clears every IK state but driving.</summary>
-    public void disableAllIKStates() { }
+    /// <summary>The transform body states rotate; the ragdoll and the builder read it.</summary>
     public Transform? IKBodyCOM;
+    public Transform? rightHandMountPoint, leftHandMountPoint, rightLowerArmMountPoint, leftLowerArmMountPoint;
 
-    /// <summary>Seated (true) with the seat's pose, or out of the seat: the hands let go and the steering value returns to rest.</summary>
-    public void setDrivingState(bool state, IKDrivingSystem.IKDrivingInformation? IKPositions)
+    bool _located;
+
+    protected override void OnFirstFrame() => locateComponents();
+
+    void locateComponents()
     {
-        driving = state;
-        if (state && IKPositions != null)
-        {
-            IKDrivingInfo = IKPositions;
-            IKDrivingSystem.seatInfo seat = IKPositions!.vehicleSeatInfo;
-            if (seat.useGrabbingHandID)
-            {
-                currentRightGrabbingHandID = seat.rightGrabbingHandID;
-                currentLeftGrabbingHandID = seat.leftGrabbingHandID;
-            }
-            return;
-        }
-        currentRightGrabbingHandID = defaultGrabbingHandID;
-        currentLeftGrabbingHandID = defaultGrabbingHandID;
-        if (IKDrivingInfo != null)
-        {
-            IKDrivingSystem.IKDrivingInformation info = IKDrivingInfo!;
-            Animator? a = findAnimator();
-            if (info.horizontalAnimatorID != -1 && a != null) a!.SetFloat(info.horizontalAnimatorID, 0f);
-            info.horizontalAnimatorID = -1;
-            info.currentSteeringWheelInputValue = 0f;
-        }
-        IKDrivingInfo = null;
+        if (_located) return;
+        _located = true;
+        handsOnSurfaceIKComponentLocated = handsOnSurfaceIKComponent != null;
+        IKFootSystemComponentLocated = IKFootSystemComponent != null;
+        headTrackIKComponentLocated = headTrackIKComponent != null;
+        bulletTimeIKComponentLocated = bulletTimeIKComponent != null;
+        if (playerControllerManager != null) isThirdPersonView = !playerControllerManager!.isPlayerOnFirstPerson();
     }
-
-    public bool isDriving() => driving;
 
     Animator? findAnimator()
     {
@@ -83,67 +62,127 @@ public partial class IKSystem : Component
 
     protected override void OnIKPass(int layer)
     {
-        drivingIKPass();
-        weaponsIKPass();
+        if (!componentEnabled) return;
+        runIKPass();
     }
 
-    /// <summary>While seated: the body stays on the seat, the hands and feet reach their goals at the seat's weight.</summary>
-    void drivingIKPass()
+    /// <summary>One IK pass in its fixed order.</summary>
+    public void runIKPass()
     {
-        if (!driving || IKDrivingInfo == null) return;
-        Animator? found = findAnimator();
-        if (found == null) return;
-        Animator a = found!;
-        IKDrivingSystem.IKDrivingInformation info = IKDrivingInfo!;
-        Transform? seat = info.vehicleSeatInfo.seatTransform;
-        if (info.adjustPassengerPositionActive && seat != null) Transform.SetPositionAndRotation(seat!.Position, seat.Rotation);
-        if (!info.useIKOnVehicle) return;
-        float weight = info.disableIKOnPassengerSmoothly ? 0f : Math.Clamp(info.currentDriveIkWeightValue, 0f, 1f);
-        for (int i = 0; i < info.IKDrivingPos.Count; i++)
+        locateComponents();
+        float dt = Time.DeltaTime;
+        Animator? a = findAnimator();
+        usingHands = usingWeapons || usingArms || driving || usingZipline || objectGrabbed;
+        if (!driving && usingArms) powerArmWeightAndReach(dt);
+        if (usingWeapons) weaponHandWeights(dt);
+        if (usingZipline) IKWeight = MathUtil.MoveTowards(IKWeight, IKWeightTargetValue, IKSpeed * dt);
+        if (IKBodyInfoActive && !isThirdPersonView && resetIKCOMRotationChecked)
         {
-            IKDrivingSystem.IKDrivingPositions goal = info.IKDrivingPos[i];
-            if (goal.position == null) continue;
-            a.SetIKPositionWeight(goal.limb, weight);
-            a.SetIKRotationWeight(goal.limb, weight);
-            a.SetIKPosition(goal.limb, goal.position!.Position);
-            a.SetIKRotation(goal.limb, goal.position.Rotation);
+            if (IKBodyCOM != null) IKBodyCOM!.LocalRotation = Quaternion.Identity;
+            resetIKCOMRotationChecked = false;
         }
-        if (info.setSteeringWheelAnimationFromInput)
+        if (!driving && !usingWeapons && usingArms && IKWeight > 0f) powerArmGoals(a);
+        if (driving) drivingIKPass(a, dt);
+        if (fullBodyAwarenessActive && headTrackIKComponentLocated && headTrackIKComponent!.updateIKEnabled) headTrackIKComponent.updateOnAnimatorIKState();
+        if (!driving)
         {
-            if (info.horizontalAnimatorID == -1) info.horizontalAnimatorID = Animator.StringToHash(info.horizontalAnimatorName);
-            a.SetFloat(info.horizontalAnimatorID, info.currentSteeringWheelInputValue);
+            weaponHandGoals(a, dt);
+            powerHeadLook(a, dt);
         }
+        if (usingZipline) ziplineGoals(a);
+        if (isThirdPersonView)
+        {
+            grabbedObjectHands(a);
+            if (IKBodyInfoActive && bodyStatesEndPass()) return;
+        }
+        if (handsOnSurfaceIKComponentLocated) handsOnSurfaceIKComponent!.updateOnAnimatorIKState();
+        if (IKFootSystemComponentLocated) IKFootSystemComponent!.updateOnAnimatorIKState();
+        if (!fullBodyAwarenessActive && headTrackIKComponentLocated && headTrackIKComponent!.updateIKEnabled) headTrackIKComponent.updateOnAnimatorIKState();
+        if (bulletTimeIKComponentLocated && bulletTimeIKComponent!.updateIKEnabled) bulletTimeIKComponent.updateOnAnimatorIKState();
+        if (temporalOnAnimatorIKComponentAssigned && temporalOnAnimatorIKComponent != null && temporalOnAnimatorIKComponent!.updateIKEnabled)
+            temporalOnAnimatorIKComponent.updateOnAnimatorIKState();
     }
 
-    /// <summary>Where a carried object is held during a throw animation.</summary>
-    public Transform? rightHandMountPoint;
+    public void setIsThirdPersonViewState(bool state) => isThirdPersonView = state;
+    public void setFullBodyAwarenessActiveState(bool state) => fullBodyAwarenessActive = state;
+    public bool isFullBodyAwarenessActive() => fullBodyAwarenessActive;
+    public void setIKBodyPausedState(bool state) => IKBodyPaused = state;
+    public bool isIKBodyPaused() => IKBodyPaused;
+    public bool getUsingHands() => usingHands;
+    public bool isObjectGrabbed() => objectGrabbed;
+    public bool isUsingWeapons() => usingWeapons;
+    public Transform? getIKBodyCOM() => IKBodyCOM;
+    public Transform? getRightHandMountPoint() => rightHandMountPoint;
+    public Transform? getLeftHandMountPoint() => leftHandMountPoint;
+    public Transform? getRightLowerArmMountPoint() => rightLowerArmMountPoint;
+    public Transform? getLeftLowerArmMountPoint() => leftLowerArmMountPoint;
 
-    [NotStored] public bool objectGrabbed;
-    [NotStored] public bool IKSystemEnabledToGrab;
-    [NotStored] public List<grabObjects.handInfo>? grabbedObjectHandInfoList;
-    [NotStored] public int rightGrabbingHandID;
-    [NotStored] public int leftGrabbingHandID;
-
-    /// <summary>Records a carried object and whether hand IK drives the hands toward its targets.</summary>
-    public void setGrabedObjectState(bool state, bool IKSystemEnabledToGrab, List<grabObjects.handInfo>? handInfoList)
+    /// <summary>The whole IK driver on or off; off clears every IK state first.</summary>
+    public void enableOrDisableIKSystemManagerState(bool state)
     {
-        objectGrabbed = state;
-        this.IKSystemEnabledToGrab = state && IKSystemEnabledToGrab;
-        rightGrabbingHandID = 0;
-        leftGrabbingHandID = 0;
-        if (!state)
-        {
-            grabbedObjectHandInfoList = null;
-            return;
-        }
-        grabbedObjectHandInfoList = handInfoList;
-        if (handInfoList == null) return;
-        for (int i = 0; i < handInfoList.Count; i++)
-        {
-            grabObjects.handInfo hand = handInfoList[i];
-            if (!hand.useAnimationGrabbingHand) continue;
-            if (hand.IKGoal == AvatarIKGoal.RightHand) rightGrabbingHandID = hand.grabbingHandID;
-            else leftGrabbingHandID = hand.grabbingHandID;
-        }
+        if (!state) disableAllIKStates();
+        Enabled = state;
+        componentEnabled = state;
+    }
+
+    /// <summary>Clears every IK state. Driving stays on until a driving limb was written at least once.</summary>
+    public void disableAllIKStates()
+    {
+        if (currentIKWeaponsPosition != null) stopIKWeaponHandMovementCoroutine(currentIKWeaponsPosition!);
+        usingArms = false;
+        IKWeight = 0f;
+        IKWeightTargetValue = 0f;
+        usingHands = false;
+        stopIKWeaponsActions();
+        headLookStateEnabled = false;
+        resetIKCOMRotationChecked = false;
+        headWeightTarget = 0f;
+        IKBodyInfoActive = false;
+        disablingIKBodyInfoActive = false;
+        if (driving && currentIKDrivingPositions != null) setDrivingState(false, IKDrivingSettings);
+        if (usingZipline && IKZiplineSettings != null) ziplineState(false, null);
+        objectGrabbed = false;
+        IKSystemEnabledToGrab = false;
+    }
+
+    /// <summary>Stops the power-hand recoil, the body rotation and every hand path of the current weapon record.</summary>
+    public void stopAllMovementCoroutines()
+    {
+        stopRoutine(ref powerHandRecoil);
+        stopRoutine(ref bodyRotationCoroutine);
+        if (IKWeaponsSettings == null) return;
+        List<IKWeaponsPosition> hands = IKWeaponsSettings!.handsInfo;
+        for (int i = 0; i < hands.Count; i++)
+            if (hands[i] != null) stopIKWeaponHandMovementCoroutine(hands[i]);
+    }
+
+    void stopRoutine(ref Routine? routine)
+    {
+        if (routine != null) StopRoutine(routine!);
+        routine = null;
+    }
+
+    // Goal writers: without an animator the state still runs, nothing is written.
+    static void writeGoal(Animator? a, AvatarIKGoal goal, float weight, Vector3 position, Quaternion rotation)
+    {
+        if (a == null) return;
+        a!.SetIKPositionWeight(goal, weight);
+        a.SetIKRotationWeight(goal, weight);
+        a.SetIKPosition(goal, position);
+        a.SetIKRotation(goal, rotation);
+    }
+
+    static void writeHint(Animator? a, AvatarIKHint hint, float weight, Vector3 position)
+    {
+        if (a == null) return;
+        a!.SetIKHintPositionWeight(hint, weight);
+        a.SetIKHintPosition(hint, position);
+    }
+
+    static void writeLookAt(Animator? a, Vector3 position, float weight, float bodyWeight, float headWeight, float eyesWeight = 0f, float clampWeight = 0.5f)
+    {
+        if (a == null) return;
+        a!.SetLookAtWeight(weight, bodyWeight, headWeight, eyesWeight, clampWeight);
+        a.SetLookAtPosition(position);
     }
 }

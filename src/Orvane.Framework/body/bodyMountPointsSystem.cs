@@ -22,4 +22,7 @@ public class bodyMountPointsSystem : Component
             if (string.Equals(mountPointsList[i].Name, name, StringComparison.Ordinal)) return mountPointsList[i].transform;
         return null;
     }
+
+    /// <summary>The bone of the point of that name; the points keep only their own transform so far.</summary>
+    public Transform? getHumanBoneMountPointTransformByName(string name) => getMountPointTransformByName(name);
 }

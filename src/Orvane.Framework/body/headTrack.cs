@@ -3,7 +3,7 @@ using Orvane.Engine;
 namespace Orvane.Body;
 
 /// <summary>Turns the character's head toward what it looks at. So far the fields and states other components set.</summary>
-public class headTrack : Component
+public class headTrack : OnAnimatorIKComponent
 {
     public bool lookInOppositeDirectionOutOfRange = true;
     public float cameraBodyWeightTarget;

@@ -6,16 +6,14 @@ namespace Orvane.Character;
 
 /// <summary>
 /// A controller whose movement axes are set from outside (a ridden or commanded creature, scripted
-/// movement) instead of being read from the character's input component. It wears an alternative
-/// body from the start.
+/// movement) instead of being read from the character's input component. Given a body, it wears it
+/// from the start; without one it keeps its own.
 /// </summary>
 public class ORVCharacterController : playerController
 {
     public const float bodySetUpDelay = 0.3f;
 
     public customCharacterControllerBase? mainCustomCharacterControllerBase;
-    // Off for a driven character that keeps its own body (scripted movement, avatars): no set-up, no warning.
-    public bool wearBodyOnStart = true;
 
     [NotStored] public bool characterInitialized;
 
@@ -48,7 +46,9 @@ public class ORVCharacterController : playerController
         base.OnEnable();
         if (characterInitialized) return;
         characterInitialized = true;
-        if (wearBodyOnStart) StartRoutine(setUpBody());
+        // Scripted and test characters are driven in their own body: nothing to put on, nothing to say.
+        if (ReferenceEquals(mainCustomCharacterControllerBase, null)) return;
+        StartRoutine(setUpBody());
     }
 
     IEnumerator setUpBody()
@@ -57,7 +57,8 @@ public class ORVCharacterController : playerController
         customCharacterControllerBase? body = mainCustomCharacterControllerBase;
         if (body == null)
         {
-            Log.Warning($"ORVCharacterController on '{Entity.Name}': mainCustomCharacterControllerBase is not set; the regular body is kept");
+            // Set, but gone by now (destroyed, or a body template that failed to make).
+            Log.Warning($"ORVCharacterController on '{Entity.Name}': mainCustomCharacterControllerBase is missing; the regular body is kept");
             yield break;
         }
         customCharacterControllerBase b = body!;

@@ -433,7 +433,7 @@ public partial class playerStatesManager : Component
         if (mainFootStepManager != null) mainFootStepManager!.Enabled = state;
         if (IKSystemManager != null)
         {
-            IKSystemManager!.stopAllMovementRoutines();
+            IKSystemManager!.stopAllMovementCoroutines();
             IKSystemManager.disableAllIKStates();
             IKSystemManager.Enabled = state;
         }

@@ -90,7 +90,9 @@ public class ORV_PlayerPrefabSpawner : Component
         isMainPlayer = listed == 0;
         if (mainPlayerController != null)
         {
-            mainPlayerController!.playerIsNonLocalAvatar = listed > 0;
+            // Not listed yet: the number the characters manager gives it next, which the save's records are kept by.
+            if (mainPlayerController!.playerID == 0) mainPlayerController.playerID = listed + 1;
+            mainPlayerController.playerIsNonLocalAvatar = listed > 0;
             mainPlayerController.playerNonLocalAvatarID = listed + 1;
         }
         if (mainPlayerInputManager != null)
@@ -102,8 +104,12 @@ public class ORV_PlayerPrefabSpawner : Component
         if (isMainPlayer) setAsMainPlayer();
         else setAsNonLocalAvatar();
 
-        // Save components always start fresh here; loading a slot into spawned players comes with the save system.
-        if (mainSaveGameSystem != null) mainSaveGameSystem!.checkComponentsToInitialize();
+        // A main player made after the scene's start takes the slot the scene was loaded with; others start fresh.
+        if (mainSaveGameSystem != null)
+        {
+            bool loaded = isMainPlayer && mainGameManager != null && mainGameManager!.loadGameInfoOnMainPlayer(mainSaveGameSystem!);
+            if (!loaded) mainSaveGameSystem!.checkComponentsToInitialize();
+        }
         Log.Info(initializingAwakeText);
 
         if (!isMainPlayer && pauseManager != null)

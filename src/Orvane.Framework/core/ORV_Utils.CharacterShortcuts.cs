@@ -1,3 +1,4 @@
+using Orvane.AI;
 using Orvane.Abilities;
 using Orvane.Body;
 using Orvane.Character;
@@ -11,6 +12,7 @@ using Orvane.Melee;
 using Orvane.Movement;
 using Orvane.Progression;
 using Orvane.Weapons;
+using Orvane.World;
 
 namespace Orvane.Core;
 
@@ -24,15 +26,6 @@ public partial class ORV_Utils
         if (EngineObject.IsAlive(hub) && EngineObject.IsAlive(hub.mainGravitySystem)) hub.mainGravitySystem.setfreeFloatingModeOnState(state);
     }
 
-    /// <summary>The named abilities of the character on or off, and the skills of the same names unlocked or locked with them.</summary>
-    public static void enableOrDisableAbilityGroupByName(Transform? character, bool state, List<string> abilityNames)
-    {
-        if (character == null || abilityNames == null) return;
-        playerComponentsManager? hub = character!.Entity.GetComponent<playerComponentsManager>();
-        if (hub == null || hub!.mainPlayerAbilitiesSystem == null) return;
-        hub.mainPlayerAbilitiesSystem!.enableOrDisableAbilityGroupByName(abilityNames, state);
-        setUnlockStateOnSkillList(character, abilityNames, state);
-    }
 
     /// <summary>On grants the skill of that name, off takes it away.</summary>
     public static void setUnlockStateOnSkill(Transform? character, string skillName, bool state)
@@ -116,6 +109,31 @@ public partial class ORV_Utils
         grab.keepOrCarryGrabbebObject(keepGrabbedObject);
     }
 
+    /// <summary>True without a grabbing part: nothing then stops the object being placed.</summary>
+    public static bool checkIfObjectCanBePlaced(Entity? player, Entity? objectToCheck)
+    {
+        grabObjects? grab = grabbingOf(player);
+        return grab == null || !EngineObject.IsAlive(objectToCheck) || grab!.checkIfObjectCanBePlaced(objectToCheck);
+    }
+
+    /// <summary>Drops what is held unless it is carried physically; one carried with hand IK goes too when asked.</summary>
+    public static void dropObjectIfNotGrabbedPhysically(Entity? player, bool dropIfGrabbedPhysicallyWithIK)
+    {
+        grabObjects? grab = grabbingOf(player);
+        if (grab == null || !EngineObject.IsAlive(grab!.objectHeld)) return;
+        if (grab.isCarryingPhysicalObject() && !(dropIfGrabbedPhysicallyWithIK && grab.isIKSystemEnabledOnCurrentGrabbedObject())) return;
+        grab.checkIfDropObject();
+    }
+
+    public static void drawMeleeWeaponGrabbedCheckingAnimationDelay(Entity? player)
+    {
+        grabObjects? grab = grabbingOf(player);
+        if (grab == null || EngineObject.IsAlive(grab!.objectHeld)) return;
+        playerComponentsManager? hub = hubOf(player);
+        grabbedObjectMeleeAttackSystem? melee = hub != null ? hub!.mainGrabbedObjectMeleeAttackSystem : null;
+        if (EngineObject.IsAlive(melee)) melee.drawMeleeWeaponGrabbedCheckingAnimationDelay();
+    }
+
     public static void disableKeepGrabbedObjectStateAfterAction(Entity? player) => checkIfKeepGrabbedObjectDuringAction(player, true, false);
 
     public static void grabPhysicalObjectExternally(Entity? player, Entity? objectToGrab)
@@ -147,6 +165,59 @@ public partial class ORV_Utils
     {
         playerComponentsManager? hub = hubOf(player);
         return hub != null && EngineObject.IsAlive(hub!.mainInventoryManager) ? hub.mainInventoryManager : null;
+    }
+
+    // --- on-screen objectives ---
+
+    static playerScreenObjectivesSystem? screenObjectivesOf(Entity? player)
+    {
+        playerComponentsManager? hub = hubOf(player);
+        return hub != null && EngineObject.IsAlive(hub!.mainPlayerScreenObjectivesSystem) ? hub.mainPlayerScreenObjectivesSystem : null;
+    }
+
+    /// <summary>A located enemy's icon on the player's screen: no map icon or distances, shown off screen, white.</summary>
+    public static void addElementToPlayerScreenObjectivesManager(Entity? player, Entity? placeToShoot, string locatedEnemyIconName)
+    {
+        playerScreenObjectivesSystem? objectives = screenObjectivesOf(player);
+        if (objectives == null || !EngineObject.IsAlive(placeToShoot)) return;
+        objectives!.addElementToPlayerList(placeToShoot, false, false, 0f, true, false, false, false, locatedEnemyIconName, false, Color.White, true, -1, 0f, false);
+    }
+
+    public static void removeElementToPlayerScreenObjectivesManager(Entity? player, Entity? objectToRemove)
+    {
+        playerScreenObjectivesSystem? objectives = screenObjectivesOf(player);
+        if (objectives != null && EngineObject.IsAlive(objectToRemove)) objectives!.removeElementFromListByPlayer(objectToRemove);
+    }
+
+    public static void removeElementListToPlayerScreenObjectivesManager(Entity? player, List<Transform>? objectsToRemove)
+    {
+        playerScreenObjectivesSystem? objectives = screenObjectivesOf(player);
+        if (objectives != null && objectsToRemove != null) objectives!.removeElementListFromListByPlayer(objectsToRemove);
+    }
+
+    // --- AI, HUD and body ---
+
+    public static void setAICharacterOnVehicle(Entity? newVehicle, Entity? player)
+    {
+        playerComponentsManager? hub = hubOf(player);
+        findObjectivesSystem? ai = hub != null ? hub!.mainFindObjectivesSystem : null;
+        if (EngineObject.IsAlive(ai)) ai.setAICharacterOnVehicle(newVehicle);
+    }
+
+    public static Entity? getHudElementParent(Entity? player, string mainPanelName)
+    {
+        playerComponentsManager? hub = hubOf(player);
+        showGameInfoHud? hud = hub != null ? hub!.gameInfoHudManager : null;
+        return EngineObject.IsAlive(hud) ? hud.getHudElementParent(mainPanelName) : null;
+    }
+
+    /// <summary>The bone of a named mount point: the hub's mount points, or without a hub those on the character itself.</summary>
+    public static Transform? getHumanBoneMountPointTransformByName(string name, Transform? character)
+    {
+        if (character == null) return null;
+        playerComponentsManager? hub = hubOf(character!.Entity);
+        bodyMountPointsSystem? points = hub != null ? hub!.mainBodyMountPointsSystem : character.Entity.GetComponent<bodyMountPointsSystem>();
+        return EngineObject.IsAlive(points) ? points.getHumanBoneMountPointTransformByName(name) : null;
     }
 
     public static headTrack? getCharacterHeadTrack(Entity? player)
@@ -298,6 +369,18 @@ public partial class ORV_Utils
         return crafting != null && crafting!.anyObjectToCraftInTimeActive();
     }
 
+    public static List<craftObjectInTimeSimpleInfo>? getCraftObjectInTimeInfoList(Entity? player)
+    {
+        craftingSystem? crafting = craftingOf(player);
+        return crafting != null ? crafting!.getCraftObjectInTimeInfoList() : null;
+    }
+
+    public static void setCraftObjectInTimeInfoList(Entity? player, List<craftObjectInTimeSimpleInfo>? list)
+    {
+        craftingSystem? crafting = craftingOf(player);
+        if (crafting != null) crafting!.setCraftObjectInTimeInfoList(list);
+    }
+
     public static List<string>? getObjectCategoriesToCraftAvailableAtAnyMomentValue(Entity? player)
     {
         craftingSystem? crafting = craftingOf(player);
@@ -309,23 +392,5 @@ public partial class ORV_Utils
         craftingSystem? crafting = craftingOf(player);
         if (crafting == null) return;
         crafting!.objectCategoriesToCraftAvailableAtAnyMoment = categories != null ? new List<string>(categories) : new List<string>();
-    }
-
-    static playerAbilitiesSystem? abilitiesOf(Transform? character)
-    {
-        playerComponentsManager? hub = character != null ? hubOf(character!.Entity) : null;
-        return hub != null && EngineObject.IsAlive(hub!.mainPlayerAbilitiesSystem) ? hub.mainPlayerAbilitiesSystem : null;
-    }
-
-    public static void activateAbilityByName(Transform? character, string abilityName, bool abilityIsTemporallyActivated, bool ignoreCheckMenusState)
-    {
-        playerAbilitiesSystem? abilities = abilitiesOf(character);
-        if (abilities != null) abilities!.inputSelectAndPressDownNewAbilityTemporally(abilityName, abilityIsTemporallyActivated, ignoreCheckMenusState);
-    }
-
-    public static bool checkIfAbilitiesOnUseOrCooldown(Transform? character, string abilityName)
-    {
-        playerAbilitiesSystem? abilities = abilitiesOf(character);
-        return abilities != null && abilities!.checkIfAbilitiesOnUseOrCooldown(abilityName);
     }
 }

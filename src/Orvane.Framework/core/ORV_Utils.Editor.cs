@@ -99,4 +99,18 @@ public partial class ORV_Utils
     public static void drawRectangleGizmo(Vector3 center, Quaternion rotation, Vector3 offset, Vector3 scale, Color color)
     {
     }
+
+    /// <summary>
+    /// A customization piece copied into the scene as a static object, named <paramref name="objectName"/>. The engine's
+    /// renderers are static meshes already, so there is no skinned renderer to turn into one.
+    /// </summary>
+    public static Entity? createPieceMeshesObjectsFromSetByName(Entity? objectToCreate, string objectName)
+    {
+        if (!EngineObject.IsAlive(objectToCreate)) return null;
+        Log.Info(objectToCreate.Name);
+        Entity copy = EngineObject.Instantiate(objectToCreate, objectToCreate.Transform.Position, objectToCreate.Transform.Rotation);
+        copy.Name = objectName;
+        copy.SetActive(true);
+        return copy;
+    }
 }

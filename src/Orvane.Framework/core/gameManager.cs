@@ -70,6 +70,7 @@ public partial class gameManager : Component
     /// <summary>The hand-over placed the main player; a spawner then leaves the pose alone.</summary>
     [NotStored] public bool playerPlacedByLoad;
     [NotStored] bool handOverWaitsForPlayer;
+    [NotStored] bool slotLoadedIntoMainPlayer;
 
     public static gameManager? Instance => SceneSingleton.Live<gameManager>();
 
@@ -114,6 +115,18 @@ public partial class gameManager : Component
         {
             charactersManager!.checkComponentsToInitialize();
         }
+    }
+
+    /// <summary>
+    /// Loads the slot this scene was started with into a main player made after the scene's start (a spawned
+    /// one the start could not reach); once only. False when no slot is being loaded: the caller starts it fresh.
+    /// </summary>
+    public bool loadGameInfoOnMainPlayer(saveGameSystem characterSaves)
+    {
+        if (!loadEnabled || lastSaveNumber < 0 || slotLoadedIntoMainPlayer) return false;
+        slotLoadedIntoMainPlayer = true;
+        characterSaves.checkGameInfoToLoad(lastSaveNumber, getDataPath(), " " + versionNumber + fileExtension);
+        return true;
     }
 
     // --- before the first frame ---

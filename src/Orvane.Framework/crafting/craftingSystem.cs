@@ -25,4 +25,15 @@ public class craftingSystem : Component
 
     /// <summary>Whether an object is being crafted over time; nothing is yet.</summary>
     public bool anyObjectToCraftInTimeActive() => false;
+
+    /// <summary>The timed crafts in progress; none run yet, so it is only what a load set.</summary>
+    [NotStored] public List<craftObjectInTimeSimpleInfo> craftObjectInTimeInfoList = new();
+
+    public List<craftObjectInTimeSimpleInfo> getCraftObjectInTimeInfoList() => craftObjectInTimeInfoList;
+
+    public void setCraftObjectInTimeInfoList(List<craftObjectInTimeSimpleInfo>? newList)
+    {
+        craftObjectInTimeInfoList.Clear();
+        if (newList != null) craftObjectInTimeInfoList.AddRange(newList);
+    }
 }

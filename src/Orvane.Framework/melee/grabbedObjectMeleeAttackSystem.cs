@@ -135,6 +135,12 @@ public partial class grabbedObjectMeleeAttackSystem : Component
     /// <summary>The same toggle, whatever the input state.</summary>
     public void drawOrKeepMeleeWeaponWithoutCheckingInputActive() => drawOrKeepMeleeWeapon();
 
+    /// <summary>Draws the weapon when none is carried; the draw animation and its delay come with the melee animations.</summary>
+    public void drawMeleeWeaponGrabbedCheckingAnimationDelay()
+    {
+        if (!isCarryingMeleeWeapon()) drawOrKeepMeleeWeapon();
+    }
+
     void trace(string line)
     {
         if (showDebugPrint) Log.Trace(line);

@@ -107,6 +107,11 @@ public class meleeWeaponsGrabbedManager : Component
     public List<string> shieldNameList = new();
     [NotStored] public string currentShieldName = string.Empty;
     [NotStored] public bool shieldActive;
+    /// <summary>A bow is being aimed, or the weapon is in cutting mode: a hand on the weapon lets go.</summary>
+    [NotStored] public bool aimingBowActive, cuttingModeActive;
+
+    public bool isAimingBowActive() => aimingBowActive;
+    public bool isCuttingModeActive() => cuttingModeActive;
 
     /// <summary>Sheathes the named shield when it is the current one and drawn; otherwise draws it.</summary>
     public void toggleDrawOrSheatheShield(string shieldName)

@@ -20,6 +20,8 @@ public class artificialObjectGravity : Component
     [NotStored] public bool useGravityActive;
     [NotStored] public bool objectActivated;
     [NotStored] public bool mainRigidbodyLocated;
+    [NotStored] public bool useCenterPoint;
+    [NotStored] public Transform? centerPoint;
 
     void prepare()
     {
@@ -46,11 +48,33 @@ public class artificialObjectGravity : Component
         if (state && mainRigidbodyLocated) mainRigidbody!.UseGravity = false;
     }
 
+    /// <summary>Falls toward <paramref name="newCenterPoint"/> (a round surface's centre) instead of along a direction, or back.</summary>
+    public void setUseCenterPointActiveState(bool state, Transform? newCenterPoint)
+    {
+        prepare();
+        useCenterPoint = state;
+        centerPoint = newCenterPoint;
+        if (state && mainRigidbodyLocated) mainRigidbody!.UseGravity = false;
+    }
+
+    public void setGravityForceValue(bool setOriginal, float newValue)
+    {
+        prepare();
+        gravityForce = setOriginal ? originalGravityForce : newValue;
+    }
+
     protected override void OnPhysicsStep()
     {
         if (!objectActivated || zeroGravityActive || !mainRigidbodyLocated || mainRigidbody == null) return;
         Rigidbody body = mainRigidbody!;
         if (body.IsKinematic) return;
+        if (useCenterPoint && centerPoint != null)
+        {
+            Vector3 toCentre = centerPoint!.Position - body.Position;
+            float distance = toCentre.Length();
+            if (distance > 1e-4f) body.AddForce(toCentre / distance * gravityForce, ForceMode.Acceleration);
+            return;
+        }
         body.AddForce(normal * gravityForce, ForceMode.Acceleration);
     }
 }

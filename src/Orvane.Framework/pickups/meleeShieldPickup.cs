@@ -30,11 +30,5 @@ public class meleeShieldPickup : pickupType
         return canPickCurrentObject;
     }
 
-    public override void confirmTakePickup()
-    {
-        if (mainPickupObject == null) return;
-        if (finderIsPlayer && storePickedShieldsOnInventory) showMessage(shieldName + " Picked");
-        mainPickupObject!.playPickupSound();
-        mainPickupObject.removePickupFromLevel();
-    }
+    public override void confirmTakePickup() => soundAndRemove(finderIsPlayer && storePickedShieldsOnInventory, shieldName + " Picked");
 }

@@ -11,17 +11,9 @@ public class meleeWeaponConsumablePickup : pickupType
     public override bool checkIfCanBePicked()
     {
         if (!finderIsPlayer || mainPickupObject == null || mainPickupObject!.inventoryObjectManager == null) return false;
-        bool stored = storeCheck();
         storePickedWeaponsOnInventory = true;
-        amountTaken = mainPickupObject.amount;
-        return stored;
+        return storeWholeForPlayer();
     }
 
-    public override void confirmTakePickup()
-    {
-        if (mainPickupObject == null) return;
-        if (finderIsPlayer && storePickedWeaponsOnInventory) showMessage(weaponConsumableName + " Picked");
-        mainPickupObject!.playPickupSound();
-        mainPickupObject.removePickupFromLevel();
-    }
+    public override void confirmTakePickup() => soundAndRemove(finderIsPlayer && storePickedWeaponsOnInventory, weaponConsumableName + " Picked");
 }

@@ -135,12 +135,24 @@ public class pickupType : Component
     }
 
     /// <summary>Message, sound, and the pickup removed.</summary>
-    protected void messageSoundAndRemove(string defaultText)
+    protected void messageSoundAndRemove(string defaultText) => soundAndRemove(true, defaultText);
+
+    /// <summary>Sound and the pickup removed, with the message only when <paramref name="showIt"/>.</summary>
+    protected void soundAndRemove(bool showIt, string defaultText)
     {
         if (mainPickupObject == null) return;
-        showMessage(defaultText);
+        if (showIt) showMessage(defaultText);
         mainPickupObject!.playPickupSound();
         mainPickupObject.removePickupFromLevel();
+    }
+
+    /// <summary>The finding player stores the whole pickup in its inventory; false for any other finder or no inventory.</summary>
+    protected bool storeWholeForPlayer()
+    {
+        if (!finderIsPlayer || mainPickupObject == null || mainPickupObject!.inventoryObjectManager == null) return false;
+        bool stored = storeCheck();
+        amountTaken = mainPickupObject.amount;
+        return stored;
     }
 
     protected static playerComponentsManager? hubOf(Entity? character)

@@ -36,6 +36,12 @@ public class playerScreenObjectivesSystem : Component
             if (objectiveIcons[i].target == obj) objectiveIcons.RemoveAt(i);
     }
 
+    public void removeElementListFromListByPlayer(List<Transform> objectsToRemove)
+    {
+        for (int i = 0; i < objectsToRemove.Count; i++)
+            if (objectsToRemove[i] != null) removeElementFromListByPlayer(objectsToRemove[i].Entity);
+    }
+
     public void pauseOrResumeShowObjectives(bool state)
     {
         showObjectivesPaused = state;

@@ -2,21 +2,55 @@ using Orvane.Engine;
 
 namespace Orvane.Progression;
 
-/// <summary>A character's skills. So far the skill points it has to spend and which skills were granted or taken away by name; the skill tree comes with its issue.</summary>
+/// <summary>A character's skills: here their names, whether each is unlocked (as abilities, rewards and triggers set them) and the points to spend.</summary>
 public class playerSkillsSystem : Component
 {
+    /// <summary>One skill, stored with the scene.</summary>
+    public class skillInfo
+    {
+        public string Name = string.Empty;
+        public bool skillUnlocked;
+    }
+
+    public List<skillInfo> skillList = new();
+
+    /// <summary>Unlocks the first skill of that name.</summary>
+    public void unlockSkillSlotByName(string skillName) => setSkillUnlockedStateByName(skillName, true);
+
+    /// <summary>The first skill of that name unlocked (true) or locked again (false); an unknown name changes nothing.</summary>
+    public void setSkillUnlockedStateByName(string skillName, bool state)
+    {
+        for (int i = 0; i < skillList.Count; i++)
+        {
+            if (skillList[i].Name != skillName) continue;
+            skillList[i].skillUnlocked = state;
+            return;
+        }
+    }
+
+    public bool isSkillUnlocked(string skillName)
+    {
+        for (int i = 0; i < skillList.Count; i++) if (skillList[i].Name == skillName) return skillList[i].skillUnlocked;
+        return false;
+    }
+
     public int skillPointsAmount;
-    [NotStored] public List<string> skillsGranted = new();
 
     public void addSkillPoints(int amount) => skillPointsAmount += amount;
 
-    /// <summary>Grants the skill of that name without spending skill points.</summary>
+    /// <summary>Grants the skill of that name without spending skill points; a name not listed yet is added unlocked.</summary>
     public void getSkillByName(string skillName)
     {
-        if (string.IsNullOrEmpty(skillName) || skillsGranted.Contains(skillName)) return;
-        skillsGranted.Add(skillName);
+        if (string.IsNullOrEmpty(skillName)) return;
+        for (int i = 0; i < skillList.Count; i++)
+        {
+            if (skillList[i].Name != skillName) continue;
+            skillList[i].skillUnlocked = true;
+            return;
+        }
+        skillList.Add(new skillInfo { Name = skillName, skillUnlocked = true });
     }
 
-    /// <summary>Takes the active skill of that name away.</summary>
-    public void disableSkillByName(string skillName) => skillsGranted.Remove(skillName);
+    /// <summary>Takes the skill of that name away.</summary>
+    public void disableSkillByName(string skillName) => setSkillUnlockedStateByName(skillName, false);
 }

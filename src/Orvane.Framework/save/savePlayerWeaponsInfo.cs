@@ -226,7 +226,13 @@ public class savePlayerWeaponsInfo : saveGameInfo
             if (manager.loadWeaponAttachmentsInfoFromSaveFile && record.weaponUsesAttachment && weapon.mainWeaponAttachmentSystem != null)
                 weapon.mainWeaponAttachmentSystem!.initializeAttachmentValues(record.weaponAttachmentPlaceList);
         }
-        if (currentRestored) return;
+        manager.currentWeaponLoaded = currentRestored;
+        if (currentRestored)
+        {
+            // The display shows the restored weapon's rounds at once, not only once it is drawn.
+            manager.updateWeaponHUDInfo();
+            return;
+        }
         for (int i = 0; i < weapons.Count; i++)
         {
             if (weapons[i] == null || !weapons[i].weaponEnabled) continue;

@@ -3,8 +3,8 @@ using Orvane.Character;
 namespace Orvane.UI;
 
 // The calls into the character controller, the player camera, the weapons and the touch layout
-// editor that those parts do not offer yet: each does the little the part already holds (its
-// state flag), or nothing, until the part grows the operation.
+// editor. A call the part does not offer yet does the little the part already holds (its state
+// flag), or nothing, until the part grows the operation.
 public partial class menuPause
 {
     // --- character controller ---
@@ -49,17 +49,21 @@ public partial class menuPause
 
     void touchLayoutGetTouchButtons()
     {
+        if (editControlPositionManager != null) editControlPositionManager!.getTouchButtons();
     }
 
     void touchLayoutChangeButtonsState(bool state)
     {
+        if (editControlPositionManager != null) editControlPositionManager!.changeButtonsState(state);
     }
 
     void touchLayoutDisableEdit()
     {
+        if (editControlPositionManager != null) editControlPositionManager!.disableEdit();
     }
 
     void touchLayoutGetTouchButtonsComponents()
     {
+        if (editControlPositionManager != null) editControlPositionManager!.getTouchButtonsComponents();
     }
 }

@@ -82,6 +82,7 @@ public partial class menuPause : Component
     public gameManager? mainGameManager;
     public inputManager? input;
     public mouseCursorController? mouseCursorControllerManager;
+    public editControlPosition? editControlPositionManager;
 
     // --- state ---
     [NotStored] public bool gamePaused;

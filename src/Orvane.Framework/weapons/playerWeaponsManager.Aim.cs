@@ -231,8 +231,12 @@ public partial class playerWeaponsManager
         if (upperBodyRotationManager == null || firstPersonActive) return;
         Orvane.Body.upperBodyRotationSystem upper = upperBodyRotationManager!;
         if (!usingDualWeapon && currentIKWeaponLocated && currentIKWeapon!.thirdPersonWeaponInfo.useWeaponRotationPoint)
-            upper.setCurrentWeaponRotationPoint(currentIKWeapon.thirdPersonWeaponInfo.weaponRotationPoint, true);
-        upper.usingDualWeapon = usingDualWeapon;
+        {
+            IKWeaponInfo info = currentIKWeapon.thirdPersonWeaponInfo;
+            upper.setCurrentWeaponRotationPoint(info.weaponRotationPoint, info.rotationPointInfo, 1);
+            upper.setUsingWeaponRotationPointState(true);
+        }
+        upper.setUsingDualWeaponState(usingDualWeapon);
         if (!pauseUpperBodyRotationSystemActive) upper.enableOrDisableIKUpperBody(state);
     }
 

@@ -173,6 +173,8 @@ public partial class playerWeaponsManager
     public bool saveCurrentPlayerWeaponsToSaveFile;
     public bool loadWeaponAttachmentsInfoFromSaveFile;
     public bool saveWeaponAttachmentsInfoToSaveFile;
+    /// <summary>A load before the first frame restored the current weapon; the first frame keeps it.</summary>
+    [NotStored] public bool currentWeaponLoaded;
 
     // --- parents, transforms and the body ---
     public Transform? weaponsParent;

@@ -115,7 +115,9 @@ public partial class playerWeaponsManager
     protected override void OnFirstFrame()
     {
         if (usedByAI) initializePlayerWeaponsValues();
-        if (checkIfWeaponsAvailable())
+        // The lowest key would take the place of the weapon a load made current while the character was made.
+        if (currentWeaponLoaded && loadCurrentPlayerWeaponsFromSaveFile) anyWeaponAvailable = checkAndSetWeaponsAvailable();
+        else if (checkIfWeaponsAvailable())
         {
             anyWeaponAvailable = true;
             setFirstWeaponWithLowerKeyNumber();

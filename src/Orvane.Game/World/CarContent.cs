@@ -14,6 +14,7 @@ namespace Orvane.Game.World;
 public static class CarContent
 {
     public const string CarName = "Car";
+    public const string BackCamera = "Back Camera", ChaseCamera = "Chase Camera";
     public const string VehicleLayerName = "Vehicle";
     public const int VehicleLayer = 9;
     public const string BodyColour = "#C0392B";
@@ -99,7 +100,7 @@ public static class CarContent
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 0.5], \"pivot\": [0.5, 0], \"sizeDelta\": [-16, 0]") + ", "
             + Component("Orvane.Engine.UI.Text", "\"fontSize\": 18, \"alignment\": \"MiddleRight\", \"color\": \"#FFD040FF\"") + "]}");
 
-        const int car = 9100, body = 9101, cabin = 9102, com = 9103, rig = 9104, pivot = 9105, cameraPosition = 9106;
+        const int car = 9100, body = 9101, cabin = 9102, com = 9103, rig = 9104, pivot = 9105, cameraPosition = 9106, chasePivot = 9107, chasePosition = 9108;
         const int engine = 9110, skid = 9111, start = 9112, gear = 9113, horn = 9114, firstWheel = 9120, firstMesh = 9130, firstTyre = 9140;
         var wheels = new List<string>();
         string[] names = ["Front Left", "Front Right", "Rear Left", "Rear Right"];
@@ -193,10 +194,18 @@ public static class CarContent
         foreach ((int id, string name) in new[] { (engine, "Engine Sound"), (skid, "Skid Sound"), (start, "Start Sound"), (gear, "Gear Sound"), (horn, "Horn Sound") })
             Entity(s, id, name, car, Vector3.Zero, null, null, Component("AudioSource", "\"PlayOnAwake\": false, \"SpatialBlend\": 1"));
         Entity(s, rig, "Vehicle Camera", car, Vector3.Zero, null, null,
-            Component("Orvane.Cameras.vehicleCameraController", "\"vehicle\": " + Ref(car) + ", \"currentStateName\": \"Third Person\""
-                + ", \"vehicleCameraStates\": [{\"name\": \"Third Person\", \"pivotTransform\": " + Ref(pivot) + ", \"cameraTransform\": " + Ref(cameraPosition) + "}]", 9020));
+            // A free back camera turned by the mouse and a fixed chase camera swinging behind the car.
+            Component("Orvane.Cameras.vehicleCameraController", "\"vehicle\": " + Ref(car) + ", \"currentStateName\": " + Quote(BackCamera)
+                + ", \"cameraChangeEnabled\": true, \"backClipSpeed\": 0.3, \"layer\": " + PlayerContent.WorldLayers
+                + ", \"actionManager\": {\"ref\": 9035}, \"mainRigidbody\": {\"ref\": 9030}"
+                + ", \"vehicleCameraStates\": [{\"name\": " + Quote(BackCamera) + ", \"pivotTransform\": " + Ref(pivot) + ", \"cameraTransform\": " + Ref(cameraPosition)
+                + ", \"useRotationInput\": true, \"xLimits\": [20, 40]}"
+                + ", {\"name\": " + Quote(ChaseCamera) + ", \"pivotTransform\": " + Ref(chasePivot) + ", \"cameraTransform\": " + Ref(chasePosition)
+                + ", \"cameraFixed\": true, \"rotationDamping\": 90, \"allowInputRotationOnCameraFixed\": true, \"useRotationInput\": true}]", 9020));
         Entity(s, pivot, "Pivot", rig, new Vector3(0f, 1.6f, 0f), null, null);
         Entity(s, cameraPosition, "Camera Position", pivot, new Vector3(0f, 0.6f, -6.5f), null, null);
+        Entity(s, chasePivot, ChaseCamera + " Pivot", rig, new Vector3(0f, 1.4f, 0f), null, null);
+        Entity(s, chasePosition, ChaseCamera + " Position", chasePivot, new Vector3(0f, 0.4f, -5f), null, null);
     }
 
     // A marker the entity writer takes out of the component list: the entity's scale.

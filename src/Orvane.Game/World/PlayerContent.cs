@@ -56,8 +56,13 @@ public static class PlayerContent
         GrabId = 1030, IdlesId = 1025, IdleAnimationId = 1026, RemoteEventsId = 1018;
     // The "Frozen" line on the HUD, an entity of its own, shown while the state lasts.
     const int FrozenTextId = 1045;
+    // The character's own save system: the list of its save components that a save terminal writes and a load reads.
+    const int SaveSystemId = 1041;
     // An entity of its own, clear of the weapons' component ids.
     const int CarryPointId = 6001;
+    /// <summary>The upper body's bend, on the character, and the point ahead of the camera it turns toward.</summary>
+    internal const int UpperBodyId = 6002, UpperBodyAimPointId = 6003;
+    public const string UpperBodyAimPointName = "Upper Body Aim Point";
     // Close combat and its four limb triggers (a hitCombat and a sphere each).
     const int CloseCombatId = 7101, LimbHitIds = 7110, LimbSphereIds = 7120;
     // The melee side that takes a melee weapon into the hand.
@@ -65,6 +70,10 @@ public static class PlayerContent
 
     /// <summary>With a melee weapon in the hand, the "Melee Weapon" group's left button attacks; the player's entry for the sword.</summary>
     public const string MeleeWeaponGroup = "Melee Weapon", SwordEntryName = "Sword";
+
+    /// <summary>The player starts short of its full 100, so the health pickups east of the lane have something to heal.</summary>
+    public const float StartHealth = 60f;
+    public const string PickupLinesName = "Pickup Lines";
 
     /// <summary>
     /// Close combat: F in the "Weapons" mode switches it on and off; while on, the "Close Combat" group's
@@ -94,10 +103,14 @@ public static class PlayerContent
     ];
 
     // The inventory and its list on the heads-up display.
+    // The lines of what the player picked up, and their text on the HUD.
+    const int PickupLinesId = 7201, PickupLinesTextId = 7202;
     const int InventoryId = 7001, InventoryTextId = 7002, InventoryTextTextId = 7003, ItemMessageId = 7004, QuickAccessId = 7005;
 
     /// <summary>The quick-access bar's slots; picked firearms are equipped onto it and drawn at once.</summary>
     public const int QuickAccessSlots = 10;
+    public const string HintPanelsName = "Hint Panels", HintPanelName = "Hint Panel", HintTextName = "Hint Text";
+    const int HintPanelsEntityId = 6101, HintPanelId = 6102, HintTextEntityId = 6103, HintPanelsId = 6111, HintPanelRectId = 6112, HintGroupId = 6113, HintTextId = 6114;
 
     /// <summary>The player's inventory: slots, units a slot holds, and what a new game starts with.</summary>
     public const int InventorySlots = 8, InventoryAmountPerSlot = 10;
@@ -220,7 +233,7 @@ public static class PlayerContent
         int root = s.Add("Player", components: Component("Orvane.Core.ORV_PlayerPrefabSpawner",
             "\"checkPlayerPrefabSpawnOnStartEnabled\": true, \"mainPlayerController\": " + Ref(ControllerId)
             + ", \"mainPlayerCamera\": " + Ref(rig) + ", \"mainPlayerInputManager\": " + Ref(InputId)
-            + ", \"pauseManager\": " + Ref(pauseManager)));
+            + ", \"pauseManager\": " + Ref(pauseManager) + ", \"mainSaveGameSystem\": " + Ref(SaveSystemId)));
         WeaponContent.Hud hud = WeaponContent.NextHud(s.NextId);
         WeaponContent.WeaponsHud(s, root);
         int character = s.NextId;
@@ -306,7 +319,10 @@ public static class PlayerContent
                         new(UseMedkitAction, "getKeyDown", InventoryId, "useInventoryObjectByNameExternally", Text: ItemContent.MedkitName),
                         // Control of the object aimed at; while controlling, the object's own "Control" gives it back.
                         new(RemoteControlContent.ControlAction, "getKeyDown", RemoteControlContent.OverrideControlId, "checkElementToControl"),
-                        new(RemoteControlContent.BeastAction, "getKeyDown", RemoteControlContent.BodiesId, "toggleCustomCharacterController", Text: RemoteControlContent.BeastName)),
+                        new(RemoteControlContent.BeastAction, "getKeyDown", RemoteControlContent.BodiesId, "toggleCustomCharacterController", Text: RemoteControlContent.BeastName),
+                        new(AbilityContent.UseAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputPressDownUseCurrentAbility"),
+                        new(AbilityContent.UseAbilityAction, "getKeyUp", AbilityContent.AbilitiesId, "inputPressUpUseCurrentAbility"),
+                        new(AbilityContent.NextAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputSetNextAbility")),
                     Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true)),
                     // The mode groups: the player modes switch them, the start mode's on.
                     // The right button goes to the weapon manager: it aims the weapon in hand, and without one the
@@ -351,6 +367,7 @@ public static class PlayerContent
                 "\"mainPlayerCamera\": " + Ref(rig),
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"mainPauseManager\": " + Ref(pauseManager),
+                "\"mainPlayerInfoPanelOnScreenSystem\": " + Ref(HintPanelsId),
                 "\"mainUsingDevicesSystem\": " + Ref(DevicesId),
                 "\"mainHeadBob\": " + Ref(HeadBobId),
                 "\"mainPlayerStatesManager\": " + Ref(StatesId),
@@ -360,7 +377,10 @@ public static class PlayerContent
                 "\"mainGravitySystem\": " + Ref(GravityId),
                 "\"mainGrabObjects\": " + Ref(GrabId),
                 "\"mainOtherPowers\": " + Ref(PowerContent.PowersId),
+                "\"mainPlayerStatsSystem\": " + Ref(AbilityContent.StatsId),
+                "\"mainPlayerAbilitiesSystem\": " + Ref(AbilityContent.AbilitiesId),
                 "\"mainInventoryManager\": " + Ref(InventoryId),
+                "\"mainPickUpsScreenInfo\": " + Ref(PickupLinesId),
                 "\"mainCharacterFactionManager\": " + Ref(FactionId),
                 "\"mainIKSystem\": " + Ref(IKId),
                 "\"mainPlayerActionSystem\": " + Ref(ActionsId),
@@ -368,7 +388,8 @@ public static class PlayerContent
                 "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId),
                 "\"mainCharacterPropertiesSystem\": " + Ref(PropertiesId),
                 "\"mainOverrideElementControlSystem\": " + Ref(RemoteControlContent.OverrideControlId),
-                "\"mainRemoteEventSystem\": " + Ref(RemoteEventsId)), HubId),
+                "\"mainRemoteEventSystem\": " + Ref(RemoteEventsId),
+                "\"mainSaveGameSystem\": " + Ref(SaveSystemId)), HubId),
             Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
             Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
             Component("Orvane.Character.playerStateSystem", NamedStates(), NamedStatesId),
@@ -391,18 +412,33 @@ public static class PlayerContent
                 "\"playerTransform\": " + Ref(s.NextId)), ModesId),
             WeaponContent.Manager(ControllerId, character, view, hud.AmmoText, InputId, InventoryId, rig),
             WeaponContent.Save(),
+            Component("Orvane.Save.saveGameSystem", string.Join(", ",
+                "\"isPhysicalSaveStation\": false",
+                "\"mainPlayerController\": " + Ref(ControllerId),
+                "\"saveInfoList\": [" + WeaponContent.SaveInfo() + "]"), SaveSystemId),
             PowerContent.Manager(character, ControllerId, rig, view, GrabId, IKId, HeadBobId, InputId, CapsuleId),
+            AbilityContent.Components(ControllerId)[0],
+            AbilityContent.Components(ControllerId)[1],
+            AbilityContent.Components(ControllerId)[2],
             Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot), GravityId),
             Component("Orvane.Grab.grabObjects", Grab(rig, view), GrabId),
             // What the player takes with E is stored here.
             Component("Orvane.Inventory.inventoryManager", Inventory(pauseManager), InventoryId),
+            Component("Orvane.Pickups.pickUpsScreenInfo", "\"infoText\": " + Ref(PickupLinesTextId), PickupLinesId),
             Component("Orvane.Inventory.inventoryQuickAccessSlotsSystem", string.Join(", ",
                 "\"changeAlwaysToWeaponWithoutDoubleSelection\": true",
                 "\"mainInventoryManager\": " + Ref(InventoryId),
                 "\"mainPlayerWeaponsManager\": " + Ref(WeaponContent.WeaponsManagerId),
                 "\"quickAccessSlotInfoList\": [" + string.Join(", ", Enumerable.Repeat("{}", QuickAccessSlots)) + "]"), QuickAccessId),
             // The seated pose: the body kept on the seat and the hands on the wheel.
-            Component("Orvane.Body.IKSystem", "\"animator\": " + Ref(AnimatorId), IKId),
+            // While aiming, the spine and chest bend toward where the camera looks.
+            Component("Orvane.Body.upperBodyRotationSystem", string.Join(", ",
+                "\"spineTransform\": " + Ref(BoneId(character, HumanBodyBones.Spine)),
+                "\"chestTransform\": " + Ref(BoneId(character, HumanBodyBones.Chest)),
+                "\"objectToFollow\": " + Ref(UpperBodyAimPointId),
+                "\"playerControllerManager\": " + Ref(ControllerId)), UpperBodyId),
+            Component("Orvane.Body.IKSystem", "\"animator\": " + Ref(AnimatorId) + ", \"playerControllerManager\": " + Ref(ControllerId)
+                + ", \"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId), IKId),
             Component("Orvane.Movement.playerActionSystem", "\"animator\": " + Ref(AnimatorId), ActionsId),
             Component("Orvane.Melee.closeCombatSystem", CloseCombat(), CloseCombatId),
             Component("Orvane.Melee.grabbedObjectMeleeAttackSystem", MeleeWeapons(character), MeleeWeaponsId),
@@ -433,6 +469,8 @@ public static class PlayerContent
         panel.WriteTo(s, root);
         s.AddRaw("{\"id\": " + CarryPointId + ", \"name\": " + Quote(CarryPointName) + ", \"parent\": " + character
             + ", \"position\": [0, 1.1, 0.7]}");
+        s.AddRaw("{\"id\": " + UpperBodyAimPointId + ", \"name\": " + Quote(UpperBodyAimPointName) + ", \"parent\": " + view
+            + ", \"position\": [0, 0, 20]}");
         // Below the mode text: the items the player carries.
         s.Add(InventoryTextName, playerHud, components:
         [
@@ -444,13 +482,40 @@ public static class PlayerContent
         s.AddRaw("{\"id\": " + ItemMessageId + ", \"name\": " + Quote(ItemMessageName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"anchoredPosition\": [0, 120], \"sizeDelta\": [400, 40]") + ", "
             + Component("Orvane.Engine.UI.Text", "\"fontSize\": 28, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"") + "]}");
+        // What was picked up, bottom middle, for a few seconds.
+        s.Add(PickupLinesName, playerHud, components:
+        [
+            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0], \"anchorMax\": [0.5, 0], \"pivot\": [0.5, 0], \"anchoredPosition\": [0, 60], \"sizeDelta\": [420, 36]"),
+            Component("Orvane.Engine.UI.Text", "\"fontSize\": 24, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"", PickupLinesTextId),
+        ]);
         PowerContent.Entities(s, root, character);
         RemoteControlContent.AddBeastAndMountPoint(s, root, character);
         // Top middle, pale blue, while the player is frozen.
         s.AddRaw("{\"id\": " + FrozenTextId + ", \"name\": " + Quote(FrozenTextName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 1], \"anchorMax\": [0.5, 1], \"pivot\": [0.5, 1], \"anchoredPosition\": [0, -12], \"sizeDelta\": [240, 40]") + ", "
             + Component("Orvane.Engine.UI.Text", "\"text\": " + Quote(FrozenStateName) + ", \"fontSize\": 30, \"alignment\": \"MiddleCenter\", \"color\": " + Quote(FrostColour)) + "]}");
+        AbilityContent.Entities(s, character, playerHud);
+        HintPanels(s, playerHud, rig);
         return s.ToString();
+    }
+
+    /// <summary>The hints of the world's signs, over the point each follows: one layout, "Default", hidden until a sign shows it.</summary>
+    static void HintPanels(SceneText s, int playerHud, int rig)
+    {
+        string layout = "{\"Name\": \"Default\", \"panelGameObject\": " + Ref(HintPanelId) + ", \"panelRectTransform\": " + Ref(HintPanelRectId)
+            + ", \"panelText\": " + Ref(HintTextId) + ", \"mainCanvasGroup\": " + Ref(HintGroupId) + "}";
+        s.AddRaw("{\"id\": " + HintPanelsEntityId + ", \"name\": " + Quote(HintPanelsName) + ", \"parent\": " + playerHud + ", \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"sizeDelta\": [0, 0]") + ", "
+            + Component("Orvane.UI.playerInfoPanelOnScreenSystem", string.Join(", ",
+                "\"useFadePanel\": true", "\"fadeOnPanelSpeed\": 4", "\"fadeOffPanelSpeed\": 4",
+                "\"mainPlayerCamera\": " + Ref(rig), "\"playerInput\": " + Ref(InputId), "\"panelGameObjectList\": [" + layout + "]"), HintPanelsId) + "]}");
+        s.AddRaw("{\"id\": " + HintPanelId + ", \"name\": " + Quote(HintPanelName) + ", \"parent\": " + HintPanelsEntityId + ", \"active\": false, \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0], \"sizeDelta\": [360, 40]", HintPanelRectId) + ", "
+            + Component("Orvane.Engine.UI.CanvasGroup", null, HintGroupId) + ", "
+            + Component("Orvane.Engine.UI.Image", "\"color\": \"#101820B0\", \"raycastTarget\": false") + "]}");
+        s.AddRaw("{\"id\": " + HintTextEntityId + ", \"name\": " + Quote(HintTextName) + ", \"parent\": " + HintPanelId + ", \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"sizeDelta\": [0, 0]") + ", "
+            + Component("Orvane.Engine.UI.Text", "\"fontSize\": 22, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"", HintTextId) + "]}");
     }
 
     // Slots of the item database's records, found at start; every change refreshes the list on the display.
@@ -666,6 +731,7 @@ public static class PlayerContent
             "\"damagePrefab\": {\"template\": " + Quote(DamageBurstTemplate) + "}",
             "\"checkDamageReceiverOnChildrenTransform\": true",
             "\"ragdollManager\": " + Ref(RagdollId),
+            "\"healthAmount\": " + Num(StartHealth),
             "\"advancedSettings\": {\"useWeakSpots\": true, \"haveRagdoll\": true, \"weakSpots\": [" + spots + "]}");
     }
 

@@ -68,6 +68,9 @@ public sealed class WalkingCrowd : IDisposable
 
     public IReadOnlyList<playerController> Controllers => _controllers;
 
+    /// <summary>The centre of character <paramref name="i"/>'s circle, on the ground.</summary>
+    public Vector3 Centre(int i) => _centres[i];
+
     /// <summary>Steps past the start-up landing into a steady walk.</summary>
     public WalkingCrowd Settle(int frames = 180)
     {

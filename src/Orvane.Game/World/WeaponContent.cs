@@ -131,17 +131,27 @@ public static class WeaponContent
         "\"playerControllerManager\": " + Ref(controller),
         "\"playerGameObject\": " + Ref(character),
         "\"mainCameraTransform\": " + Ref(view),
+        "\"upperBodyRotationManager\": " + Ref(PlayerContent.UpperBodyId),
         "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
 "\"targetForScorchLayer\": " + PlayerContent.WorldLayers,
         "\"weaponsModeActive\": true",
         "\"canFireWeaponsWithoutAiming\": true",
+        // Owned, current, rounds and attachments go into the player's save and come back from it.
+        "\"saveCurrentPlayerWeaponsToSaveFile\": true",
+        "\"loadCurrentPlayerWeaponsFromSaveFile\": true",
+        "\"saveWeaponAttachmentsInfoToSaveFile\": true",
+        "\"loadWeaponAttachmentsInfoFromSaveFile\": true",
         "\"weaponsSlotsAmount\": 9",
         "\"weaponsList\": [" + Ref(RiflePoseId) + ", " + Ref(LauncherPoseId) + ", " + Ref(HomingPoseId) + ", " + Ref(PistolPoseId) + "]"), WeaponsManagerId);
 
-    /// <summary>The weapons' save component: with no save system in the world it sets the weapons up on the first frame.</summary>
-    internal static string Save() => Component("Orvane.Save.savePlayerWeaponsInfo", string.Join(", ",
-        "\"mainPlayerWeaponsManager\": " + Ref(WeaponsManagerId),
-        "\"initializeValuesAtStartWithoutSaveSystem\": true"), WeaponsSaveId);
+    /// <summary>The name and file of the weapons' entry in the player's save system.</summary>
+    public const string SaveInfoName = "Player Weapons";
+
+    /// <summary>The weapons' save component: the player's save system sets the weapons up, or loads them, when the character is made.</summary>
+    internal static string Save() => Component("Orvane.Save.savePlayerWeaponsInfo", "\"mainPlayerWeaponsManager\": " + Ref(WeaponsManagerId), WeaponsSaveId);
+
+    /// <summary>The weapons' entry of the player's save system.</summary>
+    internal static string SaveInfo() => "{\"Name\": " + Quote(SaveInfoName) + ", \"saveFileName\": " + Quote(SaveInfoName) + ", \"mainSaveGameInfo\": " + Ref(WeaponsSaveId) + "}";
 
     /// <summary>Both weapons under the character, held at the right hip.</summary>
     /// <summary>The screen overlay of the weapons: the manager's count and the rifle's own display.</summary>

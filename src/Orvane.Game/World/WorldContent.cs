@@ -230,8 +230,10 @@ public static class WorldContent
         Devices(s);
         Localization(s);
         MudAndPad(s);
+        HintContent.Add(s);
         GarageContent.Add(s, [GameLayerContent.Add(s)]);
         MapBoardContent.Add(s);
+        PickupContent.Add(s);
         RemoteControlContent.AddCrate(s, Timber);
         FrostPlateAndStoryPost(s);
         CataloguePlate(s);

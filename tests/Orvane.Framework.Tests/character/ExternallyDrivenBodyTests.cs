@@ -40,7 +40,6 @@ public sealed class ExternallyDrivenBodyTests
         ORVCharacterController c = s.Character(new Vector3(0f, 0.05f, 0f), configure: pc =>
         {
             var drive = (ORVCharacterController)pc;
-            drive.wearBodyOnStart = true;
             Entity houndEntity = s.H.Create("Hound");
             var hound = houndEntity.AddComponent<basicAnimatorController>();
             hound.characterGameObject = houndEntity;
@@ -77,30 +76,36 @@ public sealed class ExternallyDrivenBodyTests
     }
 
     [Theory]
-    [InlineData(false, "mainCustomCharacterControllerBase")]
-    [InlineData(true, "originalAnimatorController")]
-    public void Without_a_usable_body_a_warning_names_the_field_and_the_regular_body_stays(bool withBody, string field)
+    [InlineData("none", null)]                                   // a driven character in its own body: quiet
+    [InlineData("destroyed", "mainCustomCharacterControllerBase")]  // set, but gone before the set-up
+    [InlineData("no animator", "originalAnimatorController")]
+    public void Without_a_usable_body_the_regular_body_stays_and_only_a_broken_one_is_warned_about(string body, string? field)
     {
         using var s = new characterScene();
         s.Ground();
-        AnimatorController? regular = null;
+        Entity? houndEntity = null;
         ORVCharacterController c = s.Character(new Vector3(0f, 0.05f, 0f), configure: pc =>
         {
-            ((ORVCharacterController)pc).wearBodyOnStart = true;
-            if (!withBody) return;
-            Entity e = s.H.Create("Hound");
-            var hound = e.AddComponent<basicAnimatorController>();
-            hound.characterGameObject = e;
+            if (body == "none") return;
+            houndEntity = s.H.Create("Hound");
+            var hound = houndEntity.AddComponent<basicAnimatorController>();
+            hound.characterGameObject = houndEntity;
             ((ORVCharacterController)pc).mainCustomCharacterControllerBase = hound;
         }, withAnimator: true);
-        regular = c.animator!.RuntimeAnimatorController;
+        AnimatorController? regular = c.animator!.RuntimeAnimatorController;
         float height = c.capsule!.Height;
+        if (body == "destroyed") EngineObject.Destroy(houndEntity);
 
         s.Seconds(0.5f);
         Assert.False(c.isCustomCharacterControllerActive());
         Assert.Same(regular, c.animator.RuntimeAnimatorController);
         Assert.Equal(height, c.capsule.Height);
-        Assert.Single(s.H.Warnings, w => w.StartsWith("WARNING: ") && w.Contains(field));
+        if (field == null)
+        {
+            Assert.Empty(s.H.Warnings);
+            return;
+        }
+        Assert.Single(s.H.Warnings, w => w.StartsWith("WARNING: ") && w.Contains(field) && w.Contains("'Player'"));
         // Once: the set-up is not tried again.
         s.Seconds(1f);
         Assert.Single(s.H.Warnings);

@@ -80,8 +80,6 @@ internal sealed class characterScene : IDisposable
         if (withAnimator) e.AddComponent<Animator>().RuntimeAnimatorController = animatorFixtures.stillController;
 
         ORVCharacterController c = e.AddComponent<ORVCharacterController>();
-        // The controller's own body; a test that gives it another turns this back on.
-        c.wearBodyOnStart = false;
         c.mainRigidbody = body;
         c.capsule = capsule;
         c.playerCameraTransform = rig.Transform;

@@ -21,6 +21,7 @@ public sealed class changePlayerStateTests
         public readonly ragdollActivator Ragdoll;
         public readonly remoteEventSystem Remote;
         public readonly List<string> Calls = new();
+        public IEnumerable<string> SkillsUnlocked => Skills.skillList.Where(s => s.skillUnlocked).Select(s => s.Name);
 
         public Rig()
         {
@@ -28,6 +29,16 @@ public sealed class changePlayerStateTests
             Entity body = Player.Character;
             Abilities = body.AddComponent<playerAbilitiesSystem>();
             Skills = body.AddComponent<playerSkillsSystem>();
+            foreach (string name in new[] { "Dash", "Shield" })
+            {
+                Entity e = World.Harness.Create(name);
+                e.Transform.SetParent(body.Transform);
+                var a = e.AddComponent<customAbilitySystem>();
+                a.Name = name;
+                a.abilityEnabled = true;
+                a.mainPlayerAbilitiesSystem = Abilities;
+                Abilities.abilityInfoList.Add(a);
+            }
             Ragdoll = body.AddComponent<ragdollActivator>();
             Entity hips = World.Harness.Create("Hips");
             hips.Transform.SetParent(body.Transform);
@@ -138,7 +149,7 @@ public sealed class changePlayerStateTests
         Assert.Equal(1, r.Ragdoll.pushCount);
         Assert.True(Vector3.Distance(new Vector3(5f, 0f, 0f), r.Ragdoll.damageDirection) < 0.01f, $"{r.Ragdoll.damageDirection}");
         Assert.Equal("Dash", r.Abilities.currentAbilityName);
-        Assert.Equal(["Dash", "Shield"], r.Skills.skillsGranted);
+        Assert.Equal(["Dash", "Shield"], r.SkillsUnlocked);
         Assert.Equal(["Cold", "Wet", "trigger"], r.Calls);
         Assert.Equal([r.Player.Character], sent);
         Assert.True(c.Entity.ActiveSelf);
@@ -152,8 +163,8 @@ public sealed class changePlayerStateTests
         c.setOriginalWalkSpeedValue = true;
         c.disableTriggerAfterEnter = true;
         c.changePlayerState();
-        Assert.Equal(["Shield"], r.Abilities.disabledAbilityNames);
-        Assert.Equal(["Dash", "Shield"], r.Skills.skillsGranted);
+        Assert.Equal(["Shield"], r.Abilities.abilityInfoList.Where(a => !a.abilityEnabled).Select(a => a.Name));
+        Assert.Equal(["Dash", "Shield"], r.SkillsUnlocked);
         Assert.Equal(1f, controller.walkSpeed, 3);
         Assert.Equal(1, r.Ragdoll.pushCount);
         Assert.False(c.Entity.ActiveSelf);

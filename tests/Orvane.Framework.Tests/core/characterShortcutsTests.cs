@@ -27,6 +27,10 @@ public sealed class characterShortcutsTests
         ["crafting in time"] = (p => ORV_Utils.anyObjectToCraftInTimeActive(p), false),
         ["ability cooldown"] = (p => ORV_Utils.checkIfAbilitiesOnUseOrCooldown(p == null ? null : p.Transform, "Dash"), false),
         ["craft categories"] = (p => ORV_Utils.getObjectCategoriesToCraftAvailableAtAnyMomentValue(p), null),
+        ["crafts in time"] = (p => ORV_Utils.getCraftObjectInTimeInfoList(p), null),
+        ["can be placed"] = (p => ORV_Utils.checkIfObjectCanBePlaced(p, p), true),
+        ["hud panel"] = (p => ORV_Utils.getHudElementParent(p, "Objectives"), null),
+        ["bone mount point"] = (p => ORV_Utils.getHumanBoneMountPointTransformByName("Right Hand", p == null ? null : p.Transform), null),
     };
 
     public static TheoryData<string, Holder> Missing()
@@ -53,6 +57,14 @@ public sealed class characterShortcutsTests
         ORV_Utils.dropObject(player);
         ORV_Utils.disableKeepGrabbedObjectStateAfterAction(player);
         ORV_Utils.activateRemoteEvent("Wet", player);
+        ORV_Utils.dropObjectIfNotGrabbedPhysically(player, true);
+        ORV_Utils.drawMeleeWeaponGrabbedCheckingAnimationDelay(player);
+        ORV_Utils.setAICharacterOnVehicle(player, player);
+        ORV_Utils.addElementToPlayerScreenObjectivesManager(player, player, "Enemy");
+        ORV_Utils.removeElementToPlayerScreenObjectivesManager(player, player);
+        ORV_Utils.setCraftObjectInTimeInfoList(player, new());
+        ORV_Utils.activateBrainWashOnCharacter(player, "Guards", "friend", true, "Tomas", true, true, false, null, true, new List<string> { "Wave" });
+        if (player != null) Assert.Equal("Untagged", player.Tag);
         // An empty hub reports its own missing parts; the shortcuts add nothing.
         Assert.DoesNotContain(world.Warnings, w => !w.StartsWith("WARNING: playerComponentsManager on", StringComparison.Ordinal));
     }

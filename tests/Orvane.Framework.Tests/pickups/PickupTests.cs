@@ -324,6 +324,85 @@ public sealed class PickupTests
     }
 
     [Theory]
+    // kind, the finder has what the kind needs; the line, a warning naming the pickup
+    [InlineData("ability", true, "Dash Unlocked", false)]
+    [InlineData("ability", false, null, false)]   // no abilities system: refused, kept
+    [InlineData("power", true, "Slow Time Activated", false)]
+    [InlineData("power", false, null, false)]     // no power switchboard: refused, kept
+    [InlineData("reward", true, "Rewards Obtained x 3", false)]
+    [InlineData("reward", false, null, true)]     // no rewards set: named, kept
+    [InlineData("map", true, "Map Zone Picked", false)]
+    [InlineData("map", false, null, true)]        // no zone unlocker: named, kept
+    public void Ability_power_reward_and_map_pickups_deliver_to_a_finder_that_has_their_receiver_and_else_stay(string kind, bool served, string? line, bool warned)
+    {
+        using var f = new PickupField();
+        int enabled = 0, twin = 0;
+        if (served && kind == "ability") f.Hub.mainPlayerAbilitiesSystem = f.Player.AddComponent<Orvane.Abilities.playerAbilitiesSystem>();
+        if (served && kind == "power")
+        {
+            // Kept in a child, as a character carries it; the first entry of the name wins.
+            Entity holder = f.H.Create("Powers");
+            holder.Transform.SetParent(f.Player.Transform, false);
+            var board = holder.AddComponent<Orvane.Powers.powersAndAbilitiesSystem>();
+            foreach (var count in new Action[] { () => enabled++, () => twin++ })
+            {
+                var entry = new Orvane.Powers.powersAndAbilitiesSystem.powerInfo { Name = "Slow Time" };
+                entry.eventToEnable.AddListener(count);
+                board.powerInfoList.Add(entry);
+            }
+        }
+        Orvane.Progression.objectExperienceSystem? rewards = null;
+        pickUpObject p = kind switch
+        {
+            "ability" => f.Pickup<abilityPickup>("Ability", 1, (_, k) => k.abilityName = "Dash"),
+            "power" => f.Pickup<powerPickup>("Power", 1, (_, k) => k.powerName = "Slow Time"),
+            "reward" => f.Pickup<rewardPickup>("Reward", 3, (pk, k) =>
+            {
+                if (!served) return;
+                rewards = pk.Entity.AddComponent<Orvane.Progression.objectExperienceSystem>();
+                (rewards.experienceAmount, rewards.moneyAmount) = (40, 7);
+                k.mainObjectExperienceSystem = rewards;
+            }),
+            _ => f.Pickup<mapPickup>("Found Map", 1, (pk, _) => { if (served) pk.Entity.AddComponent<Orvane.Map.mapZoneUnlocker>(); }),
+        };
+        p.checkTriggerInfo(f.PlayerCollider);
+        f.H.StepSeconds(1f);
+        f.H.Step();
+
+        Assert.Equal(served, p == null);
+        Assert.Equal(line == null ? [] : new[] { line }, f.Lines.receivedLines);
+        Assert.Equal(warned ? 1 : 0, f.H.Warnings.Count(l => l.StartsWith("WARNING: ") && l.Contains("'" + (kind == "reward" ? "Reward" : "Found Map") + "'")));
+        if (kind == "power") Assert.Equal((served ? 1 : 0, 0), (enabled, twin));
+        if (kind == "reward" && served) Assert.Equal((40f, 7f, true), (f.Experience.currentExperienceAmount, f.Money.currentMoneyAmount, rewards!.rewardObtained));
+        if (!served)
+        {
+            // Refused without booking anything: it stays whole.
+            Assert.Equal(kind == "reward" ? 3 : 1, p!.amount);
+            Assert.Equal(60f, f.Health.getCurrentHealthAmount());
+        }
+    }
+
+    [Fact]
+    public void A_power_or_ability_pickup_touched_by_a_driven_vehicle_is_refused_and_kept()
+    {
+        using var f = new PickupField();
+        f.Hub.mainPlayerAbilitiesSystem = f.Player.AddComponent<Orvane.Abilities.playerAbilitiesSystem>();
+        f.Player.AddComponent<Orvane.Powers.powersAndAbilitiesSystem>();
+        Entity car = f.H.Create("Car");
+        car.AddComponent<Orvane.Vehicles.vehicleHUDManager>();
+        foreach (pickUpObject p in new[] { f.Pickup<powerPickup>("Power", 1, (_, k) => k.powerName = "Slow Time"), f.Pickup<abilityPickup>("Ability", 1, (_, k) => k.abilityName = "Dash") })
+        {
+            pickupType k = p.mainPickupType!;
+            (p.finderIsVehicle, p.vehicle, p.player) = (true, car, f.Player);
+            k.assignPickupObjectState();
+            Assert.False(k.checkIfCanBePicked());
+            Assert.Equal(1, p.amount);
+        }
+        f.H.Step();
+        Assert.Empty(f.Lines.receivedLines);
+    }
+
+    [Theory]
     // kind; amount taken, the pickup's amount after the check, the tank or battery after
     [InlineData("fuel", 25, 1, 100f)]     // 3 units of 10 into room for 25: 25 taken, 1 unit left, removed anyway
     [InlineData("energy", 10, 15, 100f)]  // 25 into a battery with room for 10

@@ -53,7 +53,7 @@ public sealed class SeatingStepsTests
         Assert.Same(v.Hub.passengersParent, c.Transform.Parent);
         Assert.True(Vector3.Distance(seat.vehicleSeatInfo.seatTransform!.Position, c.Transform.Position) < 1e-3f);
         Assert.True(ik.driving);
-        Assert.Same(seat, ik.IKDrivingInfo);
+        Assert.Same(seat, ik.IKDrivingSettings);
         Assert.True(c.driving && c.usingDevice && c.playerSetAsChildOfParent);
         Assert.Equal(v.Rig.Vehicle, c.currentVehicle);
         // Only a player driving takes the vehicle's input and panel; a player drives in every row.
@@ -71,7 +71,7 @@ public sealed class SeatingStepsTests
         Assert.True(c.Enabled);
         Assert.True(c.mainCollider.Enabled);
         Assert.False(ik.driving);
-        Assert.Null(ik.IKDrivingInfo);
+        Assert.Null(ik.IKDrivingSettings);
         Assert.False(c.driving || c.usingDevice || c.playerSetAsChildOfParent);
         Assert.Equal(!driver, v.Rig.Input.inputActivated);
         Assert.True(hud.HUDEnabled);

@@ -66,12 +66,13 @@ public sealed class VehicleFrameUpdateTests
         rig.Camera.currentState.useCameraSteer = true;
         rig.Camera.currentState.pivotTransform = pivot.Transform;
         rig.Camera.currentState.cameraTransform = pivot.Transform;
-        pivot.Transform.Rotation = Quat.Euler(0f, 30f, 0f);
+        // In a third-person view the look is the rig's heading.
+        rig.Camera.Transform.Rotation = Quat.Euler(0f, 30f, 0f);
         rig.Stick(0f, 1f);
         rig.H.Step();
         Assert.Equal(0.5f, rig.Controller.horizontalAxis, 0.01f);
 
-        pivot.Transform.Rotation = Quat.Euler(0f, -150f, 0f);
+        rig.Camera.Transform.Rotation = Quat.Euler(0f, -150f, 0f);
         rig.H.Step();
         Assert.Equal(-1f, rig.Controller.horizontalAxis);
         rig.Stick(0f, -1f);

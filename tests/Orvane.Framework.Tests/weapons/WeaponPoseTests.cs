@@ -250,10 +250,12 @@ public class WeaponPoseTests
         info.handsInfo.Add(held);
         ik.IKWeaponsSettings = info;
         ik.usingWeapons = true;
-        armory.H.Step(15);
+        // The weights move in the animation's IK pass, once a frame.
+        void passes(int n) { for (int i = 0; i < n; i++) { armory.H.Step(); ik.runIKPass(); } }
+        passes(15);
         Assert.InRange(hand.HandIKWeight, 0.45f, 0.55f);
         Assert.Equal(0f, held.HandIKWeight);
-        armory.H.Step(20);
+        passes(20);
         Assert.Equal(1f, hand.HandIKWeight);
     }
 

@@ -72,7 +72,7 @@ public sealed class ArmedEnemyInWorldTests
             ArmedEnemySpawner spawner = h.Scene.FindObjectOfType<ArmedEnemySpawner>()!;
             Assert.True(spotted, $"never spotted; the player stood at {atRunStart} and ended at {end}");
             Assert.True(shotsAtRunStart > 0, "no shot while the player stood in sight");
-            Assert.True(healthAtRunStart < 100f, $"the player's health was {healthAtRunStart} after standing in sight");
+            Assert.True(healthAtRunStart < PlayerContent.StartHealth, $"the player's health was {healthAtRunStart} after standing in sight");
             Assert.False(spawner.perception!.onSpotted, $"still spotted with the player at {end}");
             Assert.False(spawner.weapons!.isPlayerCarringWeapon());
             Assert.Empty(h.Warnings);

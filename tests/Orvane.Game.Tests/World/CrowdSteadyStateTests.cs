@@ -4,6 +4,9 @@ using Orvane.Game.World;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The default world with walking characters allocates nothing per frame once running.</summary>
+// Alone: other test threads collecting retire this thread's allocation context, and each retired rest
+// (up to about 8 KB) reads as allocated; over the long 200-character windows that adds up.
+[Collection(AloneCollection.Name)]
 public sealed class CrowdSteadyStateTests
 {
     const int Window = 600;
@@ -27,7 +30,8 @@ public sealed class CrowdSteadyStateTests
     {
         using var crowd = new WalkingCrowd(200).Settle();
         long warm = Allocations.During(() => Walk(crowd));
-        long bytes = Allocations.During(() => Walk(crowd));
+        // The smaller of two windows: a per-frame allocation shows in both, a stray miscount in one.
+        long bytes = Math.Min(Allocations.During(() => Walk(crowd)), Allocations.During(() => Walk(crowd)));
 
         // Counted over whole windows, each from a full collection, so other threads cannot charge it.
         // Something allocated every step (a boxed enumerator is 40 bytes a step) is about 24 KB a window;

@@ -13,7 +13,7 @@ namespace Orvane.Game.Tests.World;
 public sealed class DeathInWorldTests
 {
     [Fact]
-    public void Falling_off_the_high_tower_kills_into_the_ragdoll_opens_the_die_menu_once_and_restart_gives_full_health()
+    public void Falling_off_the_high_tower_kills_into_the_ragdoll_opens_the_die_menu_once_and_restart_gives_the_start_health()
     {
         health? hp = null;
         ragdollActivator? ragdoll = null;
@@ -66,7 +66,7 @@ public sealed class DeathInWorldTests
         health fresh = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<health>()!;
         Assert.False(ReferenceEquals(fresh, hp));
         Assert.False(fresh.dead);
-        Assert.Equal(100f, fresh.healthAmount);
+        Assert.Equal(PlayerContent.StartHealth, fresh.healthAmount);
         Assert.Equal(ragdollActivator.ragdollState.animated, fresh.GetComponent<ragdollActivator>()!.currentState);
         Assert.Empty(h.Warnings);
     }

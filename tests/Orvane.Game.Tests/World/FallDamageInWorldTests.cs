@@ -36,6 +36,8 @@ public sealed class FallDamageInWorldTests
                 if (player == null) continue;
                 hp = player.GetComponent<health>();
                 if (hp == null) continue;
+                // The fall is measured from full health: the player starts short of it for the pickups.
+                hp.healthAmount = hp.maxHealthAmount;
                 hp.useEventOnDamageWithAmount = true;
                 hp.eventOnDamageWithAmount.AddListener(hits.Add);
             }
@@ -61,11 +63,13 @@ public sealed class FallDamageInWorldTests
         float expected = PlayerContent.FallDamageMultiplier * speedAtLanding * (landed - leftLedge);
         Assert.InRange(hit, expected * 0.8f, expected * 1.2f);
         Assert.InRange(hit, 20f, 90f);
-        Assert.Equal(100f - hit, hp.healthAmount, 3);
+        Assert.Equal(hp.maxHealthAmount - hit, hp.healthAmount, 3);
         Assert.False(hp.dead);
 
         var bursts = new List<ParticleSystem>();
         hp.GetComponentsInChildren(bursts, includeInactive: true);
+        // The sparks of the player's Burst ability are its own emitter, not a damage burst.
+        bursts.RemoveAll(b => b.Entity.Name == AbilityContent.BurstEffectName);
         Assert.Single(bursts);
         Assert.True(burstPlayingAtLanding);
         Assert.True(Vector3.Distance(playerAtLanding + Vector3.UnitY, burstAtLanding) < 0.5f, $"the burst played at {burstAtLanding}, the player landed at {playerAtLanding}");

@@ -191,6 +191,9 @@ public sealed class FirearmsInWorldTests
         Assert.True(Vector3.Distance(crates[2].Transform.Position, rest[2]) > 0.01f, "the shot crate stayed put");
         rifle.setWeaponCarryState(false, false);
         rifle.IKWeaponManager!.setCurrentWeaponState(false);
+        // The pushed crate settles first: one still sliding could carry a grenade stuck to it.
+        var bodies = crates.Select(c => c.GetComponent<Orvane.Engine.Dynamics.Rigidbody>()!).ToArray();
+        Assert.True(range.H.StepUntil(() => bodies.All(b => b.Velocity.Length() < 0.02f && b.AngularVelocity.Length() < 0.05f), 600), "the crates never came to rest");
 
         // The grenade on the wall beside the stack.
         health dummy = range.H.Scene.Find(WeaponContent.DummyName)!.GetComponent<health>()!;
@@ -216,7 +219,8 @@ public sealed class FirearmsInWorldTests
         Assert.Equal(1, explosions);
         Assert.True(dummy.getCurrentHealthAmount() < 100f, $"the dummy kept {dummy.getCurrentHealthAmount()}");
         range.H.StepSeconds(0.5f);
-        Assert.True(crates.Where((c, i) => Vector3.Distance(c.Transform.Position, before[i]) > 0.2f).Count() >= 2, "the blast left the crates");
+        float[] moved = crates.Select((c, i) => Vector3.Distance(c.Transform.Position, before[i])).ToArray();
+        Assert.True(moved.Count(d => d > 0.2f) >= 2, "the blast left the crates: moved " + string.Join(", ", moved.Select(d => d.ToString("0.00"))));
         range.H.StepSeconds(1f);
         Assert.Equal(1, explosions);
         Assert.Empty(range.H.Warnings);

@@ -21,11 +21,18 @@ public sealed class MedkitUseInWorldTests
         var writer = new InputWriter();
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
+        bool full = false;
         for (int frame = 1; frame <= TowerFallPlay.Frames; frame++)
         {
             devices.Apply(frame);
             writer.Write(devices.State, h.Runtime.Input, GameHost.ScriptedFrameTime);
             h.Runtime.Tick(GameHost.ScriptedFrameTime);
+            if (full) continue;
+            Entity? spawned = h.Scene.FindWithTag(PlayerContent.PlayerTag);
+            if (spawned == null) continue;
+            // From full health, as the fall is measured: the player starts short of it for the pickups.
+            health start = spawned!.GetComponent<health>()!;
+            (start.healthAmount, full) = (start.maxHealthAmount, true);
         }
 
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;

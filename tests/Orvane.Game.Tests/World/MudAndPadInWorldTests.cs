@@ -25,6 +25,9 @@ public sealed class MudAndPadInWorldTests
             Assert.True(h.Load("world"));
             h.StepSeconds(1.2f);
             playerController player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
+            // The pad's landing hurts; from the start health of 60 it would kill, so the walk starts at full health.
+            Orvane.Health.health life = player.GetComponent<Orvane.Health.health>()!;
+            life.healthAmount = life.maxHealthAmount;
             float startX = WorldContent.MudPatchCentre.X - WorldContent.MudPatchSize * 0.5f - 3f;
             player.setNewPlayerCharacterPositionAndRotation(new Vector3(startX, ground(startX, WorldContent.MudPatchCentre.Z) + 0.05f, WorldContent.MudPatchCentre.Z), Vector3.Zero);
             h.StepSeconds(0.5f);

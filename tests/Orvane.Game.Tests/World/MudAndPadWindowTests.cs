@@ -13,10 +13,16 @@ public sealed class MudAndPadWindowTests : IDisposable
 {
     public const int Frames = 1000;
 
-    // The camera faces +Z at the start, so D runs along +X: through the mud patch and over the pad.
+    // The camera faces +Z at the start, so D runs along +X: through the mud patch and over the pad. The medkit key twice
+    // on the way: the pad's landing hurts, and from the start health of 60 it would kill (a press in the first frames
+    // comes before the player's inventory is ready and is lost).
     public const string Script = """
         30 keydown D
         31 keydown LeftShift
+        100 keydown H
+        101 keyup H
+        130 keydown H
+        131 keyup H
         420 keyup LeftShift
         420 keyup D
         450 keydown V

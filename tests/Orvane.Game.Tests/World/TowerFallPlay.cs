@@ -23,10 +23,18 @@ internal static class TowerFallPlay
         900 keyup LeftShift
         """;
 
-    /// <summary>The fall, then the medkit key twice once the player stands at the foot.</summary>
+    /// <summary>
+    /// The medkit key twice first (the player starts at 60 of 100, and the fall would nearly kill it), the fall, then the
+    /// medkit key twice once the player stands at the foot.
+    /// </summary>
     public const int MedkitFrames = 990;
 
-    public const string MedkitScript = Script + "\n" + """
+    public const string MedkitScript = """
+        12 keydown H
+        13 keyup H
+        22 keydown H
+        23 keyup H
+        """ + "\n" + Script + "\n" + """
         930 keydown H
         931 keyup H
         960 keydown H

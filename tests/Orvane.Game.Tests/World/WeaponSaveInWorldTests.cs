@@ -1,4 +1,5 @@
 using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
 using Orvane.Game.World;
 using Orvane.Save;
 using Orvane.Weapons;
@@ -11,6 +12,37 @@ public sealed class WeaponSaveInWorldTests : IDisposable
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-weapons-world-").FullName;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void The_pistol_saved_at_the_terminal_comes_back_current_with_its_rounds_when_the_pause_screen_continues_the_save()
+    {
+        int savedTotal = -1;
+        var (_, _, h) = ScriptedPlay.RunHeadless(WeaponSavePlay.Script, WeaponSavePlay.Frames, _dir, (frame, hh) =>
+        {
+            if (frame != WeaponSavePlay.SaveAt - 1) return;
+            playerWeaponsManager m = hh.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponentInChildren<playerWeaponsManager>()!;
+            Assert.Equal(WeaponContent.PistolName, m.getCurrentWeaponName());
+            playerWeaponSystem pistol = m.getWeaponSystemByName(WeaponContent.PistolName)!;
+            savedTotal = pistol.getProjectilesInMagazine() + pistol.getRegularRemainAmmo();
+        });
+        using (h)
+        {
+            Assert.Empty(h.Warnings);
+            // Rounds were spent before the save.
+            Assert.InRange(savedTotal, 0, WeaponContent.PistolMagazine + WeaponContent.PistolReserve - 1);
+            Assert.True(File.Exists(Path.Combine(_dir, "Save", WeaponContent.SaveInfoName + " 3-01.txt")));
+
+            // The continued game is a new world: fresh, the rifle would be current and the pistol full (12/24).
+            playerWeaponsManager m = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponentInChildren<playerWeaponsManager>()!;
+            Assert.Equal(WeaponContent.PistolName, m.getCurrentWeaponName());
+            playerWeaponSystem pistol = m.getWeaponSystemByName(WeaponContent.PistolName)!;
+            Assert.True(m.getIKWeaponSystem(WeaponContent.PistolName)!.weaponEnabled);
+            // The saved total comes back with the magazine as full as it is and the rest in reserve.
+            int magazine = Math.Min(WeaponContent.PistolMagazine, savedTotal);
+            Assert.Equal((magazine, savedTotal - magazine), (pistol.getProjectilesInMagazine(), pistol.getRegularRemainAmmo()));
+            Assert.Equal(magazine + "/" + (savedTotal - magazine), h.Scene.Find(WeaponContent.AmmoTextName)!.GetComponent<Text>()!.Value);
+        }
+    }
 
     [Fact]
     public void The_rifle_saved_five_rounds_down_and_current_is_so_again_after_the_load()

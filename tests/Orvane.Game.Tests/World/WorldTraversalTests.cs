@@ -29,6 +29,9 @@ public sealed class WorldTraversalTests
         Assert.True(h.Load("world"));
         h.StepSeconds(1f);
         playerController player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
+        // A walk off the ledge lands hard; from the start health of 60 it could kill, which is not what this measures.
+        Orvane.Health.health life = player.GetComponent<Orvane.Health.health>()!;
+        life.healthAmount = life.maxHealthAmount;
         start.Y = MathF.Max(start.Y, WorldHeights.Height(start.X, start.Z));
         player.setNewPlayerCharacterPositionAndRotation(start, new Vector3(0f, MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI, 0f));
         player.setUsedByAIState(true);

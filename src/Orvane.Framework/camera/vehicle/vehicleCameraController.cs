@@ -15,7 +15,7 @@ namespace Orvane.Cameras;
 /// under it each), the driver bound by the seat hub, and the player's main camera hung from the
 /// current state's camera while driving. It follows the vehicle every frame, parked or not.
 /// </summary>
-public class vehicleCameraController : cameraControllerManager
+public partial class vehicleCameraController : cameraControllerManager
 {
     public const string cameraLockedText = "camera is locked";
     public const string cycleErrorText = "error";
@@ -123,6 +123,7 @@ public class vehicleCameraController : cameraControllerManager
     {
         if (vehicleTransformToFollow == null && vehicle != null) vehicleTransformToFollow = vehicle!.Transform;
         cameraShakeLocated = shakingManager != null;
+        locateMotionParts();
 
         // Every state needs its pivot and its camera; one without them can never be shown.
         for (int i = 0; i < vehicleCameraStates.Count; i++)
@@ -675,33 +676,7 @@ public class vehicleCameraController : cameraControllerManager
                 rig.Position = Vec3.SmoothDamp(rig.Position, target, ref cameraVelocity, smooth, Time.DeltaTime);
             }
         }
-        if (!drivingVehicle || !rigReady || currentState == null) return;
-        if (isGamePaused || cameraPaused) return;
-
-        checkCollision = currentState.cameraFixed || !currentState.firstPersonCamera;
-        if (checkCollision)
-        {
-            float d = MathUtil.Clamp(checkCameraCollision(), 0f, originalCameraDistance);
-            currentCameraDistance = d;
-            currentState.cameraTransform!.LocalPosition = new Vector3(0f, 0f, -d);
-        }
-        if (!boosting) return;
-        float step = Time.DeltaTime * cameraBoostSpeed;
-        if (releaseCamera)
-        {
-            float far = currentState.originalDist + maximumBoostDistance;
-            originalCameraDistance = MathUtil.MoveTowards(originalCameraDistance, far, step);
-            if (originalCameraDistance >= far) releaseCamera = false;
-        }
-        if (pickCamera)
-        {
-            originalCameraDistance = MathUtil.MoveTowards(originalCameraDistance, currentState.originalDist, step);
-            if (originalCameraDistance <= currentState.originalDist)
-            {
-                pickCamera = false;
-                boosting = false;
-            }
-        }
+        updateCameraDistance();
     }
 
     /// <summary>The distance the camera may stand behind the pivot: up to the first solid hit, eased back out.</summary>
@@ -718,6 +693,7 @@ public class vehicleCameraController : cameraControllerManager
         Vector3 back = -pivot.Forward;
         back = back.Length() > minDirectionLength ? Vector3.Normalize(back) : Vector3.Zero;
         float distance = originalCameraDistance;
+        ray = new Ray(pivot.Position, back);
         if (back != Vector3.Zero)
         {
             int count = PhysicsQueries.SphereCastNonAlloc(pivot.Position, clipCastRadius, back, hits, clipCastRadius + originalCameraDistance, layer);
@@ -741,18 +717,5 @@ public class vehicleCameraController : cameraControllerManager
         currentCameraDistance = target;
         cameraSpeed = 0f;
         currentState.cameraTransform!.LocalPosition = new Vector3(0f, 0f, -target);
-    }
-
-    /// <summary>The camera's forward (the state's pivot in first person); inside a dead zone around world forward, world forward.</summary>
-    public Vector3 getLookDirection()
-    {
-        vehicleCameraStateInfo? state = currentState;
-        if (state == null) return Transform.Forward;
-        Transform? source = state.firstPersonCamera && state.pivotTransform != null
-            ? state.pivotTransform
-            : state.cameraTransform != null ? state.cameraTransform : state.pivotTransform;
-        Vector3 direction = source != null ? source!.Forward : Transform.Forward;
-        if (state.useDeadZoneForCameraSteer && Vec3.Angle(direction, Vec3.Forward) < state.deadZoneAngle) return Vec3.Forward;
-        return direction;
     }
 }

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Orvane.Engine;
+
+namespace Orvane.Weapons;
+
+// What the body's weapon hand IK tells the manager when a hand reaches the end of its path, and what it asks of it.
+public partial class playerWeaponsManager
+{
+    /// <summary>Times the fetching hand reached the weapon on a normal draw, and on a quick draw.</summary>
+    [NotStored] public int weaponReadyToMoveCount, weaponReadyToMoveDirectlyCount;
+
+    /// <summary>The fetching hand reached the holster: the weapon may move to the hand.</summary>
+    public void weaponReadyToMove() => weaponReadyToMoveCount++;
+
+    public void dualWeaponReadyToMove(bool isRightWeapon) => weaponReadyToMoveCount++;
+
+    /// <summary>Quick draw: the weapon is placed in the hand at once.</summary>
+    public void weaponReadyToMoveDirectlyOnDrawHand() => weaponReadyToMoveDirectlyCount++;
+
+    public void dualWeaponReadyToMoveDirectlyOnDrawHand(bool isRightWeapon) => weaponReadyToMoveDirectlyCount++;
+
+    public bool currentWeaponUsesHeadLookWhenAiming() =>
+        currentIKWeaponLocated && currentIKWeapon!.headLookWhenAiming;
+
+    public float getCurrentWeaponHeadLookSpeed() => currentIKWeaponLocated ? currentIKWeapon!.headLookSpeed : 0f;
+
+    public Vector3 getCurrentHeadLookTargetPosition()
+    {
+        if (!currentIKWeaponLocated) return Vector3.Zero;
+        Transform? target = currentIKWeapon!.currentHeadLookTarget;
+        return target != null ? target!.Position : Vector3.Zero;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// East of the lane, level with the end of the map table's walk, between the two flights of stairs: two health pickups of 25 taken by touch (the
+/// player starts short of full health) and a found map that shows the rest of the map table.
+/// </summary>
+public static class PickupContent
+{
+    public const int HealthAmount = 25;
+    public const string FirstHealthName = "Health Pickup 1", SecondHealthName = "Health Pickup 2", MapName = "Found Map";
+    public const float Row = 5f;
+    public static readonly Vector3 FirstHealthPosition = new(6f, 0f, Row), SecondHealthPosition = new(7f, 0f, Row), MapPosition = new(8f, 0f, Row);
+    public const float Size = 0.35f;
+
+    /// <summary>The map parts the found map shows: every one but the part ahead of the spawn point, which its zone shows.</summary>
+    public static readonly string[] RevealedParts = MapBoardContent.Parts.Skip(1).Select(p => p.Name).ToArray();
+
+    internal static void Add(SceneText s)
+    {
+        Pickup(s, FirstHealthName, FirstHealthPosition, "#E03C3C", HealthKind());
+        Pickup(s, SecondHealthName, SecondHealthPosition, "#E03C3C", HealthKind());
+        string parts = string.Join(", ", MapBoardContent.Parts.Select(p =>
+            "{\"mapPartName\": " + Quote(p.Name) + ", \"mapPartEnabled\": " + (RevealedParts.Contains(p.Name) ? "true" : "false") + "}"));
+        string buildings = "[{\"Name\": " + Quote(MapBoardContent.BuildingName) + ", \"buildingFloorsList\": [{\"Name\": " + Quote(MapBoardContent.FloorName)
+            + ", \"floorEnabled\": true, \"mapPartsList\": [" + parts + "]}]}]";
+        Pickup(s, MapName, MapPosition, "#E8D8A0",
+            Component("Orvane.Pickups.mapPickup", "\"useCustomPickupMessage\": false"),
+            Component("Orvane.Map.mapZoneUnlocker", "\"buildingList\": " + buildings));
+    }
+
+    static string HealthKind() => Component("Orvane.Pickups.healthPickup", "\"useCustomPickupMessage\": false");
+
+    // Touch pickups: a small solid box that stays put until touched, and a trigger sphere in a child that finds the player.
+    static void Pickup(SceneText s, string name, Vector3 foot, string colour, params string[] kind)
+    {
+        Vector3 at = foot with { Y = WorldHeights.Height(foot.X, foot.Z) + 0.6f };
+        var components = new List<string>
+        {
+            Component("BoxCollider", "\"size\": [" + Num(Size) + ", " + Num(Size) + ", " + Num(Size) + "]"),
+            Component("Rigidbody", "\"useGravity\": false, \"isKinematic\": true"),
+        };
+        components.AddRange(kind);
+        components.Add(Component("Orvane.Pickups.pickUpObject", "\"amount\": " + (kind[0].Contains("healthPickup") ? HealthAmount : 1) + ", \"staticPickUp\": true"));
+        // Unscaled, so the trigger's radius is in metres; only the look is small.
+        int root = s.Add(name, position: at, components: components.ToArray());
+        s.Add(name + " Look", root, scale: new Vector3(Size), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote("color:" + colour))]);
+        s.Add(name + " Trigger", root, components: Component("SphereCollider", "\"isTrigger\": true, \"radius\": 1"));
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Orvane.Body;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Animations;
+using Orvane.Engine.Testing;
+
+namespace Orvane.Framework.Tests.Body;
+
+/// <summary>A hand on the melee weapon, run as the IK driver's temporary component: busy right after activation, let go
+/// in first person and during actions, blended back afterwards.</summary>
+public sealed class MeleeHandIKTests
+{
+    sealed class Sword : IDisposable
+    {
+        public readonly SceneHarness H = new();
+        public readonly IKSystem IK;
+        public readonly playerController Controller;
+        public readonly handsOnMeleeWeaponIKSystem Hands;
+        public readonly handsOnMeleeWeaponIKSystem.handInfo Left, Right;
+        public int LeftDisabledEvents;
+
+        public Sword()
+        {
+            Entity hero = H.Create("Hero");
+            IK = hero.AddComponent<IKSystem>();
+            Controller = hero.AddComponent<playerController>();
+            Hands = hero.AddComponent<handsOnMeleeWeaponIKSystem>();
+            Hands.IKManager = IK;
+            Hands.playerControllerManager = Controller;
+            Transform grip = H.Create("Sword Left Grip").Transform;
+            grip.Position = new Vector3(0.1f, 1.2f, 0.5f);
+            Left = new() { Name = "Left", IKGoal = AvatarIKGoal.LeftHand, targetToFollow = grip, useEventOnIKPartEnabledStateChange = true };
+            Left.eventOnIKPartDisabled.AddListener(() => LeftDisabledEvents++);
+            Right = new() { Name = "Right", IKGoal = AvatarIKGoal.RightHand, isRightHand = true, targetToFollow = grip };
+            Hands.handInfoList.Add(Left);
+            Hands.handInfoList.Add(Right);
+            H.Step();
+        }
+
+        public void Passes(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                H.Step();
+                IK.runIKPass();
+            }
+        }
+
+        public void Dispose() => H.Dispose();
+    }
+
+    [Fact]
+    public void Hands_are_busy_for_the_first_three_tenths_then_blend_in_and_first_person_clears_them_at_once()
+    {
+        using var s = new Sword();
+        s.IK.setTemporalOnAnimatorIKComponentActiveIfNotInUse(s.Hands);
+        Assert.True(s.Hands.handsOnMeleeActive);
+        s.Passes(17);
+        Assert.True(s.Hands.isBusy);
+        Assert.Equal(0f, s.Left.currentIKWeight);
+        s.Passes(2);
+        Assert.False(s.Hands.isBusy);
+        float step = 6f * Time.FixedDeltaTime;
+        s.Passes(2);
+        Assert.InRange(s.Left.currentIKWeight, 2f * step, 4f * step + 1e-4f);
+
+        s.Passes(60);
+        Assert.Equal(1f, s.Left.currentIKWeight);
+        s.Controller.firstPersonActive = true;
+        s.Passes(1);
+        Assert.Equal(0f, s.Left.currentIKWeight);
+        s.Controller.firstPersonActive = false;
+        s.Passes(1);
+        Assert.Equal(step, s.Left.currentIKWeight, 4);
+    }
+
+    [Fact]
+    public void During_an_action_the_hand_blends_out_at_three_a_second_and_keeps_its_last_pose()
+    {
+        using var s = new Sword();
+        s.IK.setTemporalOnAnimatorIKComponentActive(s.Hands);
+        s.Passes(80);
+        Assert.Equal(1f, s.Left.currentIKWeight);
+        Vector3 pose = s.Left.IKGoalPosition;
+        s.Controller.actionActive = true;
+        s.Left.targetToFollow!.Position += new Vector3(0f, 0.5f, 0f);
+        s.Passes(1);
+        Assert.True(s.Left.bodyPartBusy);
+        Assert.Equal(1f - 3f * Time.FixedDeltaTime, s.Left.currentIKWeight, 4);
+        Assert.Equal(pose, s.Left.IKGoalPosition);
+    }
+
+    [Fact]
+    public void Only_the_right_hand_switches_the_left_off_at_once_with_its_event()
+    {
+        using var s = new Sword();
+        s.IK.setTemporalOnAnimatorIKComponentActive(s.Hands);
+        s.Passes(80);
+        s.Hands.enableOnlyRightHand();
+        Assert.Equal((false, 0f, 1), (s.Left.IKBodyPartEnabled, s.Left.currentIKWeight, s.LeftDisabledEvents));
+        Assert.True(s.Right.IKBodyPartEnabled);
+    }
+
+    [Fact]
+    public void Restoring_the_speed_before_any_activation_gives_zero_and_a_second_install_leaves_it_inactive()
+    {
+        using var s = new Sword();
+        s.Hands.setOriginalWeightLerpSpeed();
+        Assert.Equal(0f, s.Hands.weightLerpSpeed);
+
+        var other = s.H.Create("Climb IK").AddComponent<OnAnimatorIKComponent>();
+        s.IK.setTemporalOnAnimatorIKComponentActive(other);
+        s.IK.setTemporalOnAnimatorIKComponentActiveIfNotInUse(s.Hands);
+        Assert.False(s.Hands.handsOnMeleeActive);
+    }
+}

@@ -1,0 +1,60 @@
+using Orvane.Abilities;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
+using Orvane.Game.World;
+using Orvane.Progression;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The player's abilities by their keys: L switches the lamp on for 10 energy, ; takes the burst, which cools down 3 s.</summary>
+public sealed class AbilitiesInWorldTests
+{
+    [Fact]
+    public void L_lights_the_lamp_for_10_energy_semicolon_takes_the_burst_and_a_second_burst_within_3_s_does_nothing()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var abilities = player.GetComponent<playerAbilitiesSystem>()!;
+        var stats = player.GetComponent<playerStatsSystem>()!;
+        Light lamp = h.Scene.Find(AbilityContent.LampLightName)!.GetComponent<Light>()!;
+        Text hud = h.Scene.Find(AbilityContent.AbilityTextName)!.GetComponent<Text>()!;
+        Assert.Equal(AbilityContent.LampName, abilities.currentAbilityName);
+        Assert.False(lamp.Enabled);
+
+        Tap(h, KeyCode.L);
+        Assert.Equal(90f, stats.getStatValue(AbilityContent.EnergyStatName));
+        Assert.True(lamp.Enabled);
+        Assert.Equal("Lamp  energy 90", hud.Value);
+
+        Tap(h, KeyCode.Semicolon);
+        Assert.Equal(AbilityContent.BurstName, abilities.currentAbilityName);
+        var burst = (customAbilitySystem)abilities.currentAbilityInfo!;
+        var pressed = 0;
+        burst.eventOnPressDown.AddListener(() => pressed++);
+        Tap(h, KeyCode.L);
+        Tap(h, KeyCode.L);
+        Assert.Equal(1, pressed);
+        Assert.True(burst.isCoolDownInProcess());
+        h.StepSeconds(3.1f);
+        Tap(h, KeyCode.L);
+        Assert.Equal(2, pressed);
+        // The lamp stays lit and nothing more was spent.
+        Assert.True(lamp.Enabled);
+        Assert.Equal(90f, stats.getStatValue(AbilityContent.EnergyStatName));
+        Assert.Equal("Burst  energy 90", hud.Value);
+        Assert.Empty(h.Warnings);
+    }
+
+    static void Tap(SceneHarness h, KeyCode key)
+    {
+        h.Input.Press(key);
+        h.Step();
+        h.Input.Release(key);
+        h.Step();
+    }
+}
