@@ -25,7 +25,7 @@ public static class LockOnContent
     public const float ChestHeight = 1.3f;
 
     // Fixed ids, clear of the scene's running ones and of the player template's component ids.
-    const int FirstId = 9470;
+    const int FirstId = 9690;
 
     internal static void Add(SceneText s)
     {
