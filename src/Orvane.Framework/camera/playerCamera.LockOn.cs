@@ -46,7 +46,7 @@ public partial class playerCamera
     [NotStored] bool originalUseLookTargetIcon;
     [NotStored] float originalMaxDistanceToFindTarget = 20f;
     [NotStored] float originalLookAtTargetSpeed = 5f;
-    [NotStored] bool lockOnSetUpWarned;
+    [NotStored] int lockOnSetUpWarned;
 
     // The pair lists of a drag switch, reused every switch.
     [NotStored] readonly List<Transform> dragEntities = new();
@@ -62,16 +62,22 @@ public partial class playerCamera
             lookAtTargetIconRectTransform = lookAtTargetIcon!.Transform as RectTransform;
         if (lookAtTargetEnabled)
         {
-            if (useLookTargetIcon && lookAtTargetIcon == null) warnLockOnSetUp("useLookTargetIcon is set but lookAtTargetIcon is missing; no icon is shown");
-            if (lookAtTargetTransform == null) warnLockOnSetUp("lookAtTargetTransform is missing; lock-on is off");
+            if (useLookTargetIcon && lookAtTargetIcon == null) warnLockOnSetUp(LockOnProblem.Icon, "useLookTargetIcon is set but lookAtTargetIcon is missing; no icon is shown");
+            if (lookAtTargetTransform == null) warnLockOnSetUp(LockOnProblem.LookAtTransform, "lookAtTargetTransform is missing; lock-on is off");
         }
     }
 
-    void warnLockOnSetUp(string problem)
+    // Each missing piece warns once, whichever was found first.
+    static class LockOnProblem
     {
-        if (lockOnSetUpWarned) return;
-        lockOnSetUpWarned = true;
-        Log.Warning($"playerCamera on '{Name}': {problem}");
+        public const int Icon = 1, LookAtTransform = 2, Camera = 4, Cursor = 8;
+    }
+
+    void warnLockOnSetUp(int problem, string text)
+    {
+        if ((lockOnSetUpWarned & problem) != 0) return;
+        lockOnSetUpWarned |= problem;
+        Log.Warning($"playerCamera on '{Name}': {text}");
     }
 
     bool lockOnFrameUsable => lookAtTargetTransform != null && mainCamera != null;
@@ -110,7 +116,8 @@ public partial class playerCamera
         if (state && !lockOnFrameUsable)
         {
             // Without the look-at transform or a camera nothing can be steered: stay off.
-            warnLockOnSetUp(lookAtTargetTransform == null ? "lookAtTargetTransform is missing; lock-on is off" : "it has no main camera; lock-on is off");
+            if (lookAtTargetTransform == null) warnLockOnSetUp(LockOnProblem.LookAtTransform, "lookAtTargetTransform is missing; lock-on is off");
+            else warnLockOnSetUp(LockOnProblem.Camera, "it has no main camera; lock-on is off");
             state = false;
             objectToLook = null;
         }
@@ -216,6 +223,8 @@ public partial class playerCamera
         if (targetToLook != null)
         {
             Vector3 p = targetToLook!.Position;
+            if (currentLockedCameraCursor == null)
+                warnLockOnSetUp(LockOnProblem.Cursor, "currentLockedCameraCursor is missing; the locked camera locks on without a cursor over the target");
             if (usingScreenSpaceCamera)
             {
                 if (currentLockedCameraCursor != null)

@@ -239,6 +239,8 @@ public sealed class LockOnStateTests
             seen.Add(s.Camera.targetToLook!.Name);
         }
         Assert.Equal(new[] { "Right Chest", "Left Chest", "Near Chest" }, seen);
+        // The rig has no cursor: said once, the cycling goes on without it.
+        Assert.Single(s.Rig.Warnings, w => w.Contains("currentLockedCameraCursor"));
     }
 
     [Fact]
@@ -248,6 +250,17 @@ public sealed class LockOnStateTests
         s.Camera.inputLookAtTarget();
         s.Camera.inputLookAtTarget();
         Assert.False(s.Camera.lookingAtTarget);
+        Assert.Single(s.Rig.Warnings, w => w.Contains("lookAtTargetTransform"));
+    }
+
+    [Fact]
+    public void A_missing_icon_and_a_missing_look_at_transform_each_warn_once()
+    {
+        using var s = new LockOnScene(c => { c.useLookTargetIcon = true; c.lookAtTargetIcon = null; c.lookAtTargetTransform = null; });
+        s.Camera.inputLookAtTarget();
+        s.Camera.inputLookAtTarget();
+        Assert.False(s.Camera.lookingAtTarget);
+        Assert.Single(s.Rig.Warnings, w => w.Contains("lookAtTargetIcon"));
         Assert.Single(s.Rig.Warnings, w => w.Contains("lookAtTargetTransform"));
     }
 }
