@@ -95,6 +95,61 @@ public class meleeWeaponsGrabbedManager : Component
         if (checkDurabilityOnBlockEnabled) durabilityHandOvers.Add((shieldName, newAmount, currentObjectIndex));
     }
 
+    // What the quick mode change asks; the melee attack system on the same character does the work.
+    grabbedObjectMeleeAttackSystem? attackSystem() => GetComponent<grabbedObjectMeleeAttackSystem>();
+
+    public string getCurrentWeaponName() => currentWeaponCarriedName;
+
+    public virtual bool checkIfCarryingWeaponByName(string weaponName) => equippedMeleeWeaponNames.Contains(weaponName);
+
+    /// <summary>Until weapon kinds are kept, no carried weapon counts as a bow.</summary>
+    public virtual string getFirstBowMeleeWeaponTypeAvailableName() => string.Empty;
+
+    public virtual string getFirstRegularMeleeWeaponTypeAvailableName() => equippedMeleeWeaponNames.Count > 0 ? equippedMeleeWeaponNames[0] : string.Empty;
+
+    public virtual void inputDrawOrKeepMeleeWeapon()
+    {
+        if (equippedMeleeWeaponNames.Count == 0) return;
+        drawOrKeepMeleeWeaponWithoutCheckingInputActive();
+    }
+
+    public virtual void drawOrKeepMeleeWeaponWithoutCheckingInputActive()
+    {
+        grabbedObjectMeleeAttackSystem? melee = attackSystem();
+        if (melee != null) melee!.drawOrKeepMeleeWeaponWithoutCheckingInputActive();
+    }
+
+    public virtual void activateGrabbedObjectMeleeAttackByIndex()
+    {
+        grabbedObjectMeleeAttackSystem? melee = attackSystem();
+        if (melee != null) melee!.activateGrabbedObjectMeleeAttackByIndex();
+    }
+
+    public virtual void resetCurrentAttackByIndex()
+    {
+        grabbedObjectMeleeAttackSystem? melee = attackSystem();
+        if (melee != null) melee!.resetCurrentAttackByIndex();
+    }
+
+    /// <summary>Starts blocking when not blocking, or stops when blocking.</summary>
+    public virtual void activateOrDeactivateBlockGrabbedObjectMeleeeCheckingCurrentState(bool state)
+    {
+        grabbedObjectMeleeAttackSystem? melee = attackSystem();
+        if (melee != null && melee!.blockActive != state) melee.setBlockActiveState(state);
+    }
+
+    public virtual void setIgnoreUseDrawKeepWeaponAnimationState(bool state)
+    {
+        grabbedObjectMeleeAttackSystem? melee = attackSystem();
+        if (melee != null) melee!.ignoreUseDrawKeepWeaponAnimation = state;
+    }
+
+    public virtual void setOriginalIgnoreUseDrawKeepWeaponAnimationState()
+    {
+        grabbedObjectMeleeAttackSystem? melee = attackSystem();
+        if (melee != null) melee!.ignoreUseDrawKeepWeaponAnimation = melee.originalIgnoreUseDrawKeepWeaponAnimation;
+    }
+
     /// <summary>The carried melee weapon of that name becomes current; false when none is carried by it.</summary>
     public virtual bool checkWeaponToSelectOnQuickAccessSlots(string weaponName)
     {

@@ -17,7 +17,7 @@ public partial class playerWeaponsManager
         drawOrKeepWeapon(!isUsingWeapons());
     }
 
-    public void inputDrawWeapon() => drawOrKeepWeaponInput();
+    public virtual void inputDrawWeapon() => drawOrKeepWeaponInput();
 
     /// <summary>Draws (true) or keeps (false) the current weapon in the active view.</summary>
     public void drawOrKeepWeapon(bool state)
