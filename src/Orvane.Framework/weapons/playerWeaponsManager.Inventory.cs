@@ -28,14 +28,14 @@ public partial class playerWeaponsManager
     }
 
     /// <summary>The weapon's rounds in its magazine and reserve; -1 when no weapon has that name.</summary>
-    public int getAllRemainAmmoOnWeapon(string weaponName)
+    public virtual int getAllRemainAmmoOnWeapon(string weaponName)
     {
         playerWeaponSystem? weapon = getWeaponSystemByName(weaponName);
         return weapon != null ? weapon!.getAllRemainAmmoOnWeapon() : -1;
     }
 
     /// <summary>The amount of the weapon's ammunition item in the inventory; -1 when no weapon has that name.</summary>
-    public int getWeaponAmmoAmountFromInventory(string weaponName)
+    public virtual int getWeaponAmmoAmountFromInventory(string weaponName)
     {
         playerWeaponSystem? weapon = getWeaponSystemByName(weaponName);
         if (weapon == null) return -1;
