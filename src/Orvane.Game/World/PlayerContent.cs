@@ -322,7 +322,15 @@ public static class PlayerContent
                         new(RemoteControlContent.BeastAction, "getKeyDown", RemoteControlContent.BodiesId, "toggleCustomCharacterController", Text: RemoteControlContent.BeastName),
                         new(AbilityContent.UseAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputPressDownUseCurrentAbility"),
                         new(AbilityContent.UseAbilityAction, "getKeyUp", AbilityContent.AbilitiesId, "inputPressUpUseCurrentAbility"),
-                        new(AbilityContent.NextAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputSetNextAbility")),
+                        new(AbilityContent.NextAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputSetNextAbility"),
+                        // One key both chooses and uses a quick mode; held and released for the rifle's fire.
+                        new(QuickModeContent.RifleAction, "getKeyDown", QuickModeContent.QuickModesId, "inputActivateMode", Text: QuickModeContent.RifleMode),
+                        new(QuickModeContent.RifleAction, "getKey", QuickModeContent.QuickModesId, "inputActiveModePressHold", Text: QuickModeContent.RifleMode),
+                        new(QuickModeContent.RifleAction, "getKeyUp", QuickModeContent.QuickModesId, "inputActiveModePressUp", Text: QuickModeContent.RifleMode),
+                        new(QuickModeContent.PunchAction, "getKeyDown", QuickModeContent.QuickModesId, "inputActivateMode", Text: QuickModeContent.PunchMode),
+                        new(QuickModeContent.PunchAction, "getKeyUp", QuickModeContent.QuickModesId, "inputActiveModePressUp", Text: QuickModeContent.PunchMode),
+                        new(QuickModeContent.PreviousSelectionAction, "getKeyDown", QuickModeContent.QuickModesId, "inputSetNextOrPreviousSelectionInfo", Bool: false),
+                        new(QuickModeContent.NextSelectionAction, "getKeyDown", QuickModeContent.QuickModesId, "inputSetNextOrPreviousSelectionInfo", Bool: true)),
                     Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true)),
                     // The mode groups: the player modes switch them, the start mode's on.
                     // The right button goes to the weapon manager: it aims the weapon in hand, and without one the
@@ -441,6 +449,7 @@ public static class PlayerContent
                 + ", \"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId), IKId),
             Component("Orvane.Movement.playerActionSystem", "\"animator\": " + Ref(AnimatorId), ActionsId),
             Component("Orvane.Melee.closeCombatSystem", CloseCombat(), CloseCombatId),
+            QuickModeContent.Component(ControllerId, StatesId, CloseCombatId),
             Component("Orvane.Melee.grabbedObjectMeleeAttackSystem", MeleeWeapons(character), MeleeWeaponsId),
             Component("Orvane.Inputs.overrideElementControlSystem", RemoteControlContent.OverrideControl(ControllerId, rig, view, pauseManager),
                 RemoteControlContent.OverrideControlId),
