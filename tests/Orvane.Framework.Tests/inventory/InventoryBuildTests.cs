@@ -10,7 +10,7 @@ public class InventoryBuildTests
 {
     const string IndexWarning = "The inventory system is trying to load an inventory object with an index higher than the count of the inventory list for the object called ";
 
-    static Action<inventoryListManager> OwnMaximum(string name, int maximum) => db =>
+    internal static Action<inventoryListManager> OwnMaximum(string name, int maximum) => db =>
     {
         inventoryInfo record = db.getInventoryInfoFromName(name)!;
         record.setMaximumAmountPerSlot = true;
@@ -160,7 +160,7 @@ public class InventoryBuildTests
     }
 
     // A rifle in the character's weapon manager, and its record in the database.
-    static void GiveRifle(inventoryManager inventory)
+    internal static void GiveRifle(inventoryManager inventory)
     {
         var manager = inventory.Entity.AddComponent<playerWeaponsManager>();
         Entity pose = CoreWorld.Prototype("Rifle");
@@ -177,7 +177,7 @@ public class InventoryBuildTests
         inventory.weaponsManager = manager;
     }
 
-    static void RifleRecord(inventoryListManager db)
+    internal static void RifleRecord(inventoryListManager db)
     {
         var category = new inventoryCategoryInfo { Name = "Weapons" };
         category.inventoryList.Add(new inventoryInfo { Name = "Rifle", isWeapon = true, canBeEquiped = true, inventoryGameObject = CoreWorld.Prototype("Rifle Mesh") });
