@@ -211,11 +211,16 @@ public sealed class InventorySaveTests : IDisposable
         {
             InventoryBuildTests.OwnMaximum("Bandage", 10)(second.Shelf.Database);
             InventoryBuildTests.RifleRecord(second.Shelf.Database);
+            // The weapons' own save gave the rifle its total back, 40, as a full magazine and the rest.
+            var rounds = second.Inventory.weaponsManager!.getIKWeaponSystem("Rifle")!.weaponSystemManager!.weaponSettings;
+            (rounds.clipSize, rounds.remainAmmo) = (30, 10);
             load.loadGame(1, 1, file, false);
             second.Step();
             Assert.Equal(slots, second.Slots);
             inventoryInfo rifleSlot = second.Inventory.inventoryList[2];
             Assert.Equal((true, 1, 12), (rifleSlot.isEquipped, rifleSlot.quickAccessSlotIndex, rifleSlot.mainWeaponObjectInfo!.getProjectilesInWeaponMagazine()));
+            // The magazine takes its saved share of the total: no round is made or lost.
+            Assert.Equal((12, 28), (rounds.clipSize, rounds.remainAmmo));
             Assert.Equal(("Rifle", true), (second.Inventory.lastWeaponCarriedOnHandsName, second.Inventory.isLoadingGame));
             Assert.DoesNotContain(second.Warnings, w => w.Contains("(inventoryManager)") || w.Contains(savePlayerInventoryInfo.ownerName));
         }
