@@ -231,13 +231,23 @@ public class saveElementsOnSceneInfo : saveGameInfo
         elementOnSceneManager? found = getMainManager();
         if (found == null) return;
         elementOnSceneManager manager = found!;
-        for (int i = 0; i < persistanceInfoList.Count; i++) applyRecord(manager, persistanceInfoList[i]);
+        if (persistanceInfoList.Count == 0) return;
+        // The elements are walked once: each record then finds its element by key, as getElementOnSceneInfo would.
+        if (manager.elementOnSceneList.Count == 0) manager.getAllElementsOnSceneOnLevel();
+        var byKey = new Dictionary<(int Scene, int ID), elementOnScene>(manager.elementOnSceneList.Count);
+        List<elementOnScene> listed = manager.elementOnSceneList;
+        for (int i = 0; i < listed.Count; i++)
+        {
+            elementOnScene e = listed[i];
+            if (e != null && e.saveElementEnabled) byKey.TryAdd((e.elementScene, e.elementID), e);
+        }
+        for (int i = 0; i < persistanceInfoList.Count; i++) applyRecord(manager, persistanceInfoList[i], byKey);
     }
 
-    void applyRecord(elementOnSceneManager manager, persistanceElementOnSceneInfo record)
+    void applyRecord(elementOnSceneManager manager, persistanceElementOnSceneInfo record, Dictionary<(int Scene, int ID), elementOnScene> byKey)
     {
         bool debug = showCurrentDebugInfo;
-        elementOnScene? element = manager.getElementOnSceneInfo(record.elementID, record.elementScene);
+        elementOnScene? element = byKey.TryGetValue((record.elementScene, record.elementID), out elementOnScene? listed) && listed != null ? listed : null;
         if (element == null && record.elementActiveState) element = recreate(manager, record, debug);
         if (debug) Log.Info(element != null ? "Element On Scene found " + record.elementID : "Element On Scene Not Found");
         if (element == null || !element!.isSaveElementEnabled()) return;
