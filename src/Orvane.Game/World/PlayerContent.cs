@@ -58,6 +58,12 @@ public static class PlayerContent
     const int FrozenTextId = 1045;
     // The character's own save system: the list of its save components that a save terminal writes and a load reads.
     const int SaveSystemId = 1041;
+    const int InventorySaveId = 1050, ElementsSaveId = 1051;
+
+    /// <summary>The names and files of the inventory's and the scene elements' entries in the player's save system.</summary>
+    public const string InventorySaveName = "Player Inventory", ElementsSaveName = "Elements On Scene";
+
+    static string SaveEntry(string name, int component) => "{\"Name\": " + Quote(name) + ", \"saveFileName\": " + Quote(name) + ", \"mainSaveGameInfo\": " + Ref(component) + "}";
     // An entity of its own, clear of the weapons' component ids.
     const int CarryPointId = 6001;
     /// <summary>The upper body's bend, on the character, and the point ahead of the camera it turns toward.</summary>
@@ -420,10 +426,13 @@ public static class PlayerContent
                 "\"playerTransform\": " + Ref(s.NextId)), ModesId),
             WeaponContent.Manager(ControllerId, character, view, hud.AmmoText, InputId, InventoryId, rig),
             WeaponContent.Save(),
+            // The inventory's save hands the saved items over before the inventory builds; the scene's tracked elements are saved with the player.
+            Component("Orvane.Save.savePlayerInventoryInfo", "\"mainInventoryManager\": " + Ref(InventoryId), InventorySaveId),
+            Component("Orvane.Save.saveElementsOnSceneInfo", null, ElementsSaveId),
             Component("Orvane.Save.saveGameSystem", string.Join(", ",
                 "\"isPhysicalSaveStation\": false",
                 "\"mainPlayerController\": " + Ref(ControllerId),
-                "\"saveInfoList\": [" + WeaponContent.SaveInfo() + "]"), SaveSystemId),
+                "\"saveInfoList\": [" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + "]"), SaveSystemId),
             PowerContent.Manager(character, ControllerId, rig, view, GrabId, IKId, HeadBobId, InputId, CapsuleId),
             AbilityContent.Components(ControllerId)[0],
             AbilityContent.Components(ControllerId)[1],

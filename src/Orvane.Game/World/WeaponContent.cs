@@ -37,6 +37,12 @@ public static class WeaponContent
 
     /// <summary>A stack of crates before the wall, for shots and blasts to throw about.</summary>
     public const string ImpactCrateName = "Impact Crate";
+    /// <summary>The scene's tracked elements: the impact crates.</summary>
+    public const string ElementsManagerName = "Elements On Scene Manager";
+    const int ElementsManagerId = 9700;
+    /// <summary>The scene number of the world's elements: the world is the first scene of the list.</summary>
+    public const int ElementsScene = 0;
+    static int ImpactCrateElementId(int i) => 9701 + i;
     public const int ImpactCrates = 3;
     public const float ImpactCrateSize = 0.5f, ImpactCrateMass = 4f;
     public static readonly Vector3 ImpactCrateFoot = new(-8.2f, 0f, 4.8f);
@@ -336,8 +342,16 @@ public static class WeaponContent
             [
                 Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
                 Component("BoxCollider"), Component("Rigidbody", "\"mass\": " + Num(ImpactCrateMass)),
+                // Placed in the scene: numbered from 0 as the scene is built, kept where a save finds them.
+                Component("Orvane.Save.elementOnScene", "\"elementID\": " + i + ", \"elementScene\": " + ElementsScene
+                    + ", \"objectOriginallyOnScene\": true, \"savePositionValues\": true, \"saveRotationValues\": true", ImpactCrateElementId(i)),
             ]);
         }
+        // The whole stack is tracked: a push moves it as one, and a crate left where the fresh scene puts it would stand in the restored ones.
+        s.Add(ElementsManagerName, components: Component("Orvane.Save.elementOnSceneManager", string.Join(", ",
+            "\"elementsScene\": " + ElementsScene,
+            "\"currentElementID\": " + ImpactCrates,
+            "\"elementOnSceneList\": [" + string.Join(", ", Enumerable.Range(0, ImpactCrates).Select(i => Ref(ImpactCrateElementId(i)))) + "]"), ElementsManagerId));
         s.Add(WallName, position: WallCentre, scale: WallSize, components:
         [
             Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Brick)), Component("BoxCollider"),
