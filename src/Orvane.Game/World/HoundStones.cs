@@ -7,8 +7,8 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// The hound the player can become: its box body under the player's root, hidden until worn,
-/// aligned to the slope under it; and in the world two stone gates east of the story post, the
-/// first putting whoever walks through it into the hound, the second back into the regular body.
+/// aligned to the slope under it; and in the world two stone gates east of the warehouse, the
+/// first putting the player walking south through it into the hound, the second back into the regular body.
 /// </summary>
 public static class HoundStones
 {
@@ -19,13 +19,13 @@ public static class HoundStones
 
     public const string HoundGateName = "Hound Stones", RegularGateName = "Return Stones";
 
-    /// <summary>The gates stand on the meadow east of the story post, 6 m apart along +X, each passed through along X.</summary>
-    public static readonly Vector3 HoundGateCentre = new(34f, 0f, -22f), RegularGateCentre = new(40f, 0f, -22f);
+    /// <summary>The gates stand on the flat meadow east of the warehouse, 8 m apart along Z, each passed through along Z.</summary>
+    public static readonly Vector3 HoundGateCentre = new(38f, 0f, -18f), RegularGateCentre = new(38f, 0f, -26f);
 
-    /// <summary>Two pillars 2 m apart across Z, and the trigger between them.</summary>
+    /// <summary>Two pillars 2 m apart across X, and the trigger between them.</summary>
     public const float GateGap = 2f, PillarHeight = 2.6f;
-    public static readonly Vector3 PillarSize = new(0.7f, PillarHeight, 0.6f);
-    public static readonly Vector3 TriggerSize = new(0.6f, 2.4f, GateGap - 0.2f);
+    public static readonly Vector3 PillarSize = new(0.6f, PillarHeight, 0.7f);
+    public static readonly Vector3 TriggerSize = new(GateGap - 0.2f, 2.4f, 0.6f);
     const string Stone = "color:#8E8A80", HoundCoat = "color:#7A5A3A";
 
     // Of the world's components.
@@ -86,10 +86,10 @@ public static class HoundStones
         Vector3 at = centre with { Y = WorldHeights.Height(centre.X, centre.Z) };
         int gate = s.Add(name, position: at);
         foreach (float side in new[] { -1f, 1f })
-            s.Add(name + (side < 0f ? " North" : " South") + " Pillar", gate, new Vector3(0f, PillarHeight * 0.5f, -side * (GateGap + PillarSize.Z) * 0.5f),
+            s.Add(name + (side < 0f ? " West" : " East") + " Pillar", gate, new Vector3(side * (GateGap + PillarSize.X) * 0.5f, PillarHeight * 0.5f, 0f),
                 scale: PillarSize, components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Stone)),
                     Component("BoxCollider")]);
-        s.Add(name + " Lintel", gate, new Vector3(0f, PillarHeight + 0.2f, 0f), scale: new Vector3(PillarSize.X, 0.4f, GateGap + 2f * PillarSize.Z),
+        s.Add(name + " Lintel", gate, new Vector3(0f, PillarHeight + 0.2f, 0f), scale: new Vector3(GateGap + 2f * PillarSize.X, 0.4f, PillarSize.Z),
             components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Stone)), Component("BoxCollider")]);
         int passage = s.NextId;
         // On the layer rays leave out: the camera and the ground probe see through the passage.

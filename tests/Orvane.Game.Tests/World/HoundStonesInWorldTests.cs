@@ -30,13 +30,13 @@ public sealed class HoundStonesInWorldTests
         Assert.Equal(HoundContent.PivotName, hound.Name);
         Assert.False(hound.ActiveInHierarchy);
 
-        // West of the first gate, facing east along the passages.
-        Vector3 start = HoundStones.HoundGateCentre + new Vector3(-3f, 0f, 0f);
-        player.setNewPlayerCharacterPositionAndRotation(start with { Y = WorldHeights.Height(start.X, start.Z) + 0.1f }, new Vector3(0f, 90f, 0f));
+        // North of the first gate, facing south along the passages.
+        Vector3 start = HoundStones.HoundGateCentre + new Vector3(0f, 0f, 3f);
+        player.setNewPlayerCharacterPositionAndRotation(start with { Y = WorldHeights.Height(start.X, start.Z) + 0.1f }, new Vector3(0f, 180f, 0f));
         h.StepSeconds(0.5f);
         var input = character.GetComponent<playerInputManager>()!;
         input.overrideInputValues(new Vector2(0f, 1f), true);
-        h.StepUntil(() => player.Transform.Position.X > HoundStones.HoundGateCentre.X + 1.5f, 360);
+        h.StepUntil(() => player.Transform.Position.Z < HoundStones.HoundGateCentre.Z - 1.5f, 360);
         input.overrideInputValues(Vector2.Zero, false);
         h.StepSeconds(0.5f);
 
@@ -65,7 +65,7 @@ public sealed class HoundStonesInWorldTests
 
         // On to the second gate.
         input.overrideInputValues(new Vector2(0f, 1f), true);
-        h.StepUntil(() => player.Transform.Position.X > HoundStones.RegularGateCentre.X + 1.5f, 360);
+        h.StepUntil(() => player.Transform.Position.Z < HoundStones.RegularGateCentre.Z - 1.5f, 360);
         input.overrideInputValues(Vector2.Zero, false);
         h.StepSeconds(0.5f);
 
