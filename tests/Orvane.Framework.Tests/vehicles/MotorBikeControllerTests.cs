@@ -3,6 +3,7 @@ using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Persistence;
+using Orvane.Engine.Testing;
 using Orvane.Vehicles;
 
 namespace Orvane.Framework.Tests.Vehicles;
@@ -13,7 +14,7 @@ public sealed class MotorBikeControllerTests
     const float EngineTorque = 1500f, Brake = 1000f;
 
     /// <summary>A bike held still (kinematic) on two wheels whose frame update and physics step the test calls, with a driver and the engine on.</summary>
-    static VehicleRig HeldBike(Action<motorBikeController>? setUp = null, float[]? gearSpeeds = null, bool turnOn = true)
+    static VehicleRig HeldBike(Action<motorBikeController>? setUp = null, float[]? gearSpeeds = null, bool turnOn = true, bool ground = true)
     {
         var rig = new VehicleRig(root =>
         {
@@ -41,7 +42,7 @@ public sealed class MotorBikeControllerTests
             foreach (float at in gearSpeeds ?? [20f, 40f, 60f])
                 bike.gearsList.Add(new motorBikeController.Gears { Name = $"Gear {bike.gearsList.Count + 1}", gearSpeed = at });
             return bike;
-        }, (c, _) => setUp?.Invoke((motorBikeController)c), kinematic: true);
+        }, (c, _) => setUp?.Invoke((motorBikeController)c), ground: ground, kinematic: true);
         rig.H.Step();
         rig.GetOn();
         if (turnOn) rig.Controller.turnOnOrOff(true, false);
@@ -223,6 +224,112 @@ public sealed class MotorBikeControllerTests
         Assert.False(Bike(rig).useStandAnimation);
         rig.GetOff();
         Assert.Empty(rig.H.Warnings);
+    }
+
+    /// <summary>A bike with a chassis, foot rays at its sides, the rider's feet on their pegs and a ground marker.</summary>
+    static void Feet(motorBikeController b)
+    {
+        Entity root = b.Entity;
+        b.placeDriverFeetOnGroundOnLowSpeed = true;
+        b.otherCarParts.chassis = Child(root, "Chassis", Vector3.Zero);
+        b.rightRaycastPositionToFeet = Child(root, "Right Foot Ray", new Vector3(0.5f, 0f, 0f)).Transform;
+        b.leftRaycastPositionToFeet = Child(root, "Left Foot Ray", new Vector3(-0.5f, 0f, 0f)).Transform;
+        b.rightFootTransform = Child(root, "Right Foot", new Vector3(0.3f, 0.2f, 0f)).Transform;
+        b.lefFootTransform = Child(root, "Left Foot", new Vector3(-0.3f, 0.2f, 0f)).Transform;
+        b.originalRightFootPosition = Child(root, "Right Peg", new Vector3(0.3f, 0.2f, 0f)).Transform;
+        b.originalLeftFootPosition = Child(root, "Left Peg", new Vector3(-0.3f, 0.2f, 0f)).Transform;
+        b.footPositionOnGround = Child(root, "Foot On Ground", Vector3.Zero).Transform;
+    }
+
+    [Theory]
+    [InlineData(8f)]
+    [InlineData(-8f)]
+    public void At_walking_speed_a_foot_goes_down_on_one_side_with_the_chassis_tilted_and_comes_back_up_when_riding_on(float roll)
+    {
+        using var rig = HeldBike(Feet);
+        testBike bike = Bike(rig);
+        bike.Transform.Rotation = Quat.Euler(0f, 0f, roll);
+        bike.FakeAll(0f);
+        bike.FakeVelocity = Vector3.Zero;
+        bike.StepOnce();
+        bike.vehicleUpdate();
+        Assert.True(bike.lowSpeedDetected);
+        Assert.False(bike.adjustChassisLean);
+        float angle = Vec3.SignedAngle(bike.Transform.Up, Vector3.UnitY, bike.Transform.Forward);
+        Assert.Equal(!(angle > 0f), bike.useRightFootForGround);
+        Transform foot = bike.useRightFootForGround ? bike.rightFootTransform! : bike.lefFootTransform!;
+        Transform otherFoot = bike.useRightFootForGround ? bike.lefFootTransform! : bike.rightFootTransform!;
+        Vector3 otherRest = otherFoot.LocalPosition;
+        rig.H.StepSeconds(2.5f);
+
+        Transform marker = bike.footPositionOnGround!;
+        Assert.Equal(0f, marker.Position.Y, 2);                       // on the ground's top
+        Assert.True(Vector3.Distance(foot.Position, marker.Position) < 0.02f, $"the foot is at {foot.Position}, the ground mark at {marker.Position}");
+        Assert.Equal(otherRest, otherFoot.LocalPosition);
+        Quaternion tilted = Quat.Euler(0f, 0f, bike.useRightFootForGround ? -bike.lowSpeedChassisRotationAmount : bike.lowSpeedChassisRotationAmount);
+        Assert.True(Quat.Angle(bike.otherCarParts.chassis!.Transform.LocalRotation, tilted) < 0.5f);
+
+        // Riding on: the chassis comes back level, the lean with it, and the foot goes back on its peg.
+        bike.FakeVelocity = new Vector3(0f, 0f, 5f);
+        bike.StepOnce();
+        bike.vehicleUpdate();
+        Assert.False(bike.lowSpeedDetected);
+        rig.H.StepSeconds(2.5f);
+        Assert.True(bike.adjustChassisLean);
+        Transform peg = bike.useRightFootForGround ? bike.originalRightFootPosition! : bike.originalLeftFootPosition!;
+        Assert.True(Vector3.Distance(foot.LocalPosition, peg.LocalPosition) < 0.02f, $"the foot is at {foot.LocalPosition}, its peg at {peg.LocalPosition}");
+        Assert.True(Quat.Angle(bike.otherCarParts.chassis.Transform.LocalRotation, Quaternion.Identity) < 0.5f);
+        Assert.Empty(rig.H.Warnings);
+    }
+
+    [Fact]
+    public void With_no_ground_under_the_foot_ray_foot_and_chassis_stay_and_the_low_speed_still_counts_as_entered()
+    {
+        using var rig = HeldBike(Feet, ground: false);
+        testBike bike = Bike(rig);
+        bike.Transform.Rotation = Quat.Euler(0f, 0f, 8f);
+        Vector3 rest = bike.rightFootTransform!.LocalPosition, markerAt = bike.footPositionOnGround!.Position;
+        bike.FakeAll(0f);
+        bike.FakeVelocity = Vector3.Zero;
+        bike.StepOnce();
+        bike.vehicleUpdate();
+        rig.H.StepSeconds(1f);
+        Assert.True(bike.previoslyLowSpeedDetected);
+        Assert.Equal(rest, bike.rightFootTransform.LocalPosition);
+        Assert.Equal(markerAt, bike.footPositionOnGround.Position);
+        Assert.True(Quat.Angle(bike.otherCarParts.chassis!.Transform.LocalRotation, Quaternion.Identity) < 0.01f);
+    }
+
+    [Fact]
+    public void A_bike_ridden_with_sounds_skid_marks_exhausts_and_the_foot_check_allocates_nothing_per_frame_once_warm()
+    {
+        using var rig = HeldBike(b =>
+        {
+            Feet(b);
+            b.otherCarParts.engineAudio = b.Entity.AddComponent<Orvane.Engine.Audio.AudioSource>();
+            b.otherCarParts.skidAudio = b.Entity.AddComponent<Orvane.Engine.Audio.AudioSource>();
+            b.settings.chassisLean = new Vector2(2f, 2f);
+            b.settings.chassisLeanLimit = new Vector2(10f, 10f);
+        });
+        testBike bike = Bike(rig);
+        bike.skidMarksManager = rig.H.Create("Skids").AddComponent<skidsManager>();
+        // Under the first gear's speed and over the foot's: no shift and no foot inside the windows.
+        bike.FakeAll(200f, sideways: 0.4f);
+        bike.FakeVelocity = new Vector3(0f, 0f, 4f);
+        bike.motorInput = 0.8f;
+        bike.horizontalAxis = 0.5f;
+        void Ride(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                bike.vehicleUpdate();
+                rig.H.Step();
+            }
+        }
+        Ride(120);
+        long first = Allocations.During(() => Ride(120));
+        long second = Allocations.During(() => Ride(120));
+        Assert.True(second == 0, $"{second} bytes in the second window ({first} in the first)");
     }
 
     [Theory]
