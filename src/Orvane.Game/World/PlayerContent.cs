@@ -403,6 +403,7 @@ public static class PlayerContent
                 "\"mainCharacterPropertiesSystem\": " + Ref(PropertiesId),
                 "\"mainOverrideElementControlSystem\": " + Ref(RemoteControlContent.OverrideControlId),
                 "\"mainRemoteEventSystem\": " + Ref(RemoteEventsId),
+                "\"mainCustomCharacterControllerManager\": " + Ref(RemoteControlContent.BodiesId),
                 "\"mainSaveGameSystem\": " + Ref(SaveSystemId)), HubId),
             Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
             Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
@@ -508,6 +509,7 @@ public static class PlayerContent
         ]);
         PowerContent.Entities(s, root, character);
         RemoteControlContent.AddBeastAndMountPoint(s, root, character);
+        HoundStones.AddHound(s, root, AnimatorId);
         // Top middle, pale blue, while the player is frozen.
         s.AddRaw("{\"id\": " + FrozenTextId + ", \"name\": " + Quote(FrozenTextName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 1], \"anchorMax\": [0.5, 1], \"pivot\": [0.5, 1], \"anchoredPosition\": [0, -12], \"sizeDelta\": [240, 40]") + ", "
