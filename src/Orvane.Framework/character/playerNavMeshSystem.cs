@@ -325,6 +325,8 @@ public partial class playerNavMeshSystem : Component
 
         if (navMeshPaused)
         {
+            // The controller keeps the last move it was given: a paused walk must hand it a still one.
+            moveNavMesh(Vector3.Zero, false, false);
             stopFollowing();
             return;
         }
