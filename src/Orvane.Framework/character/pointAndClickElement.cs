@@ -155,7 +155,7 @@ public class pointAndClickElement : Component
 
     protected override void OnTriggerExit(Collider other) => checkTrigger(other, false);
 
-    void checkTrigger(Collider other, bool entering)
+    internal void checkTrigger(Collider other, bool entering)
     {
         Entity entity = other.Entity;
         if ((layerForElements & (1 << entity.Layer)) == 0) return;
