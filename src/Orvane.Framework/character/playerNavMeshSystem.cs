@@ -288,6 +288,13 @@ public partial class playerNavMeshSystem : Component
 
     public bool isPlayerNavMeshEnabled() => playerNavMeshEnabled;
 
+    /// <summary>The key of the mode: point and click on, or off again; a walk run by another system is left alone.</summary>
+    public void inputTogglePlayerNavMesh()
+    {
+        if (usingPlayerNavmeshExternally) return;
+        setPlayerNavMeshEnabledState(!playerNavMeshEnabled);
+    }
+
     public void setUsingPlayerNavmeshExternallyState(bool state) => usingPlayerNavmeshExternally = state;
 
     public bool isUsingPlayerNavmeshExternallyActive() => usingPlayerNavmeshExternally;
