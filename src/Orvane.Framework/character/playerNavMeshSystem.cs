@@ -252,7 +252,12 @@ public partial class playerNavMeshSystem : Component
             menu.changeCursorState(!state);
             menu.showOrHideMouseCursorController(state);
         }
-        if (!state) removeTarget();
+        if (!state)
+        {
+            removeTarget();
+            // The buttons answer only in the mode: they must not stay on the screen after it.
+            disablePanelInfo();
+        }
         if (transformToFollow != null && transformToFollow!.Entity.ActiveSelf != state) transformToFollow.Entity.SetActive(state);
         if (state) updateRoutine = StartRoutine(updateLoop());
     }

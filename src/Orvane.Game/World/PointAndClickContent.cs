@@ -8,7 +8,7 @@ namespace Orvane.Game.World;
 /// Walking the player over the navigation mesh. In the player template: the agent, the walk itself, the remote
 /// override, the target marker with its ring, and a panel with start and stop buttons for a device in reach;
 /// \ switches point-and-click mode. In the world: the lamp switch as a clickable element with its approach
-/// point, and a guide post north of house A whose trigger walks the player round the house's west side.
+/// point, and a guide post north of house A, west of the lane's end of the meadow, whose trigger walks the player round the house's west side.
 /// </summary>
 public static class PointAndClickContent
 {
@@ -38,8 +38,8 @@ public static class PointAndClickContent
     /// <summary>The approach point, a metre west of the switch (toward the lane).</summary>
     public static readonly Vector3 ApproachOffset = new(-1f, 0f, 0f);
 
-    public static readonly Vector3 GuidePostCentre = new(-21f, 0f, 22f);
-    public static readonly Vector2[] Waypoints = [new(-21f, 18.5f), new(-29.5f, 18.5f), new(-29.5f, 14f), new(-29.5f, 10.5f)];
+    public static readonly Vector3 GuidePostCentre = new(-21f, 0f, 24f);
+    public static readonly Vector2[] Waypoints = [new(-21f, 19f), new(-29.5f, 19f), new(-29.5f, 14f), new(-29.5f, 10.5f)];
 
     /// <summary>The ids of the template's screen pieces and marker, made before the character that refers to them.</summary>
     internal readonly record struct Screen(int Marker, int Ring, int Panel, int Start, int Stop);

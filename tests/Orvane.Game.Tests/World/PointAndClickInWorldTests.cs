@@ -128,3 +128,34 @@ public sealed class PointAndClickInWorldTests
         Assert.Equal(playerNavMeshSystem.invalidPathColor, w.Nav.c);
     }
 }
+
+/// <summary>The played script headless: the lamp lit through its button, the mode off again, then the guide post's walk under way.</summary>
+public sealed class PointAndClickPlayInWorldTests
+{
+    [Fact]
+    public void The_scripted_play_lights_the_lamp_from_its_button_and_the_guide_post_takes_the_walk_over()
+    {
+        bool litThroughButton = false, offAfterLamp = false;
+        var (_, _, h) = ScriptedPlay.RunHeadless(PointAndClickPlay.Script, PointAndClickPlay.Frames, onFrame: (frame, run) =>
+        {
+            if (frame < 400) return;
+            Entity player = run.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            var nav = player.GetComponent<playerNavMeshSystem>()!;
+            bool lit = run.Scene.Find("Lamp Switch")!.Transform.Find("Lamp Light")!.Entity.ActiveSelf;
+            if (frame == 405) Assert.False(lit);
+            if (frame == 440) litThroughButton = lit && nav.playerNavMeshEnabled;
+            if (frame == 470) offAfterLamp = !nav.playerNavMeshEnabled;
+        });
+        using (h)
+        {
+            var nav = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerNavMeshSystem>()!;
+            Assert.True(litThroughButton);
+            Assert.True(offAfterLamp);
+            Assert.True(nav.playerNavMeshEnabled);
+            Assert.True(nav.usingPlayerNavmeshExternally);
+            Assert.True(nav.waypointListActive);
+            Assert.True(nav.isPathLineShown());
+            Assert.Empty(h.Warnings);
+        }
+    }
+}
