@@ -161,7 +161,7 @@ public class PointAndClickTests
     }
 
     [Fact]
-    public void A_device_in_reach_offers_its_start_button_and_the_player_stays()
+    public void A_device_in_reach_offers_its_start_button_and_the_player_stays_and_leaving_the_mode_hides_the_panel()
     {
         using var c = new Clicks();
         c.Devices.deviceGameObjectList.Add(c.Device);
@@ -173,6 +173,11 @@ public class PointAndClickTests
         Assert.True(c.Start.ActiveSelf);
         Assert.False(c.Stop.ActiveSelf);
         Assert.Equal("Switch the lamp", c.StartCaption.Value);
+
+        // Out of the mode the buttons answer nothing: they leave the screen with it.
+        c.S.Nav.setPlayerNavMeshEnabledState(false);
+        Assert.False(c.Start.ActiveSelf);
+        Assert.False(c.Panel.ActiveSelf);
     }
 
     [Fact]
