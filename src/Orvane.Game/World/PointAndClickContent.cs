@@ -141,7 +141,8 @@ public static class PointAndClickContent
                 + ", \"functionNameList\": [\"activateRemoteNavmesh\"]}]"),
         ]);
         s.Add(GuidePostName + " Pillar", postId, new Vector3(0f, 0.6f, 0f), scale: new Vector3(0.25f, 1.2f, 0.25f), layer: Layers.IgnoreRaycast,
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Cube\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#40C0A0\"")]);
+            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Cube\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#40C0A0\""),
+                Component("BoxCollider")]);
         for (int i = 0; i < Waypoints.Length; i++)
         {
             Vector2 w = Waypoints[i];
