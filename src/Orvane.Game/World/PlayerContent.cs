@@ -218,9 +218,9 @@ public static class PlayerContent
         var cameraRig = new EmbeddedTemplate(cameraRigText, CameraRigTemplate, CameraRigOffset);
         int rig = cameraRig.Id(CameraRigRoot), view = cameraRig.Id(CameraRigView);
         cameraRig.Identify(CameraRigRoot, "Orvane.Cameras.playerCamera", CameraId);
-        // Entities come in this order from id 1: the root, the weapons' display, the character, its body pivot, its bones,
-        // their parts, the HUD, its mode text and reticle.
-        int firstPart = 4 + WeaponContent.HudEntities + HumanoidRig.Bones.Length, playerHud = firstPart + HumanoidRig.Parts.Length, reticle = playerHud + 2;
+        // Entities come in this order from id 1: the root, the weapons' display, the point-and-click marker and panel, the
+        // character, its body pivot, its bones, their parts, the HUD, its mode text and reticle.
+        int firstPart = 4 + WeaponContent.HudEntities + PointAndClickContent.ScreenEntities + HumanoidRig.Bones.Length, playerHud = firstPart + HumanoidRig.Parts.Length, reticle = playerHud + 2;
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera",
             ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)),
             ("headBobManager", Ref(HeadBobId)), ("grabManager", Ref(GrabId)), ("powersManager", Ref(PowerContent.PowersId)),
@@ -242,6 +242,7 @@ public static class PlayerContent
             + ", \"pauseManager\": " + Ref(pauseManager) + ", \"mainSaveGameSystem\": " + Ref(SaveSystemId)));
         WeaponContent.Hud hud = WeaponContent.NextHud(s.NextId);
         WeaponContent.WeaponsHud(s, root);
+        PointAndClickContent.Screen pointAndClick = PointAndClickContent.AddScreen(s, root);
         int character = s.NextId;
         // The body's pivot is the entity added right after the character.
         int bodyPivot = BodyPivotId(character);
@@ -286,6 +287,7 @@ public static class PlayerContent
                 "\"healthManager\": " + Ref(HealthId),
                 "\"mainExternalControllerBehaviorManager\": " + Ref(ModesId),
                 "\"gravityManager\": " + Ref(GravityId)), ControllerId),
+            .. PointAndClickContent.CharacterComponents(pointAndClick, ControllerId, rig, pauseManager, DevicesId),
             Component("Orvane.Inputs.playerInputManager", string.Join(", ",
                 "\"playerControllerManager\": " + Ref(ControllerId),
                 // A fifth of a degree per pixel the mouse moves, with the camera's turn speed.
@@ -336,7 +338,8 @@ public static class PlayerContent
                         new(QuickModeContent.PunchAction, "getKeyDown", QuickModeContent.QuickModesId, "inputActivateMode", Text: QuickModeContent.PunchMode),
                         new(QuickModeContent.PunchAction, "getKeyUp", QuickModeContent.QuickModesId, "inputActiveModePressUp", Text: QuickModeContent.PunchMode),
                         new(QuickModeContent.PreviousSelectionAction, "getKeyDown", QuickModeContent.QuickModesId, "inputSetNextOrPreviousSelectionInfo", Bool: false),
-                        new(QuickModeContent.NextSelectionAction, "getKeyDown", QuickModeContent.QuickModesId, "inputSetNextOrPreviousSelectionInfo", Bool: true)),
+                        new(QuickModeContent.NextSelectionAction, "getKeyDown", QuickModeContent.QuickModesId, "inputSetNextOrPreviousSelectionInfo", Bool: true),
+                        new(PointAndClickContent.ToggleAction, "getKeyDown", PointAndClickContent.NavigationId, "inputTogglePlayerNavMesh")),
                     Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true)),
                     // The mode groups: the player modes switch them, the start mode's on.
                     // The right button goes to the weapon manager: it aims the weapon in hand, and without one the
@@ -383,6 +386,7 @@ public static class PlayerContent
                 "\"mainPauseManager\": " + Ref(pauseManager),
                 "\"mainPlayerInfoPanelOnScreenSystem\": " + Ref(HintPanelsId),
                 "\"mainUsingDevicesSystem\": " + Ref(DevicesId),
+                "\"mainPlayerNavMeshSystem\": " + Ref(PointAndClickContent.NavigationId),
                 "\"mainHeadBob\": " + Ref(HeadBobId),
                 "\"mainPlayerStatesManager\": " + Ref(StatesId),
                 "\"mainHealth\": " + Ref(HealthId),
