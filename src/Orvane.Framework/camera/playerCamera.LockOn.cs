@@ -19,6 +19,7 @@ public partial class playerCamera
     public float maxDistanceToFindTarget = 20f;
     public float lookAtTargetSpeed = 5f;
     [NotStored] public Routine? lookAtTargetEnabledDurationRoutine;
+    [NotStored] public lockedCameraSystem.cameraAxis? currentLockedCameraAxisInfo;
     [NotStored] bool originalUseLookTargetIcon;
     [NotStored] float originalMaxDistanceToFindTarget = 20f;
 

@@ -63,11 +63,9 @@ public partial class playerCamera
         if (cameraType == typeOfCamera.locked)
         {
             checkCameraPosition();
-            if (targetToFollow != null)
-            {
-                playerCameraTransform!.Position = targetToFollow!.Position;
-                targetToFollowForward = targetToFollow.Forward;
-            }
+            if (targetToFollow != null) playerCameraTransform!.Position = targetToFollow!.Position;
+            updateLockedCameraFrame();
+            if (targetToFollow != null) targetToFollowForward = targetToFollow!.Forward;
             checkPoseFinite();
             return;
         }
@@ -116,6 +114,11 @@ public partial class playerCamera
 
         applyAccelerometerInput();
         clampLookAngle(currentLateUpdateDeltaTime);
+        if (cameraType == typeOfCamera.locked && !usedByAI)
+        {
+            if (driving) followPlayerPositionOnLockedCamera(currentLateUpdateDeltaTime);
+            followFixedLockedCameraPosition();
+        }
         checkPoseFinite();
     }
 
@@ -134,6 +137,7 @@ public partial class playerCamera
         }
 
         if (cameraType == typeOfCamera.free) updateSmoothPlayerCameraPosition();
+        else if (!driving && !usedByAI) followPlayerPositionOnLockedCamera(currentFixedUpdateDeltaTime);
         checkPoseFinite();
     }
 
@@ -375,6 +379,11 @@ public partial class playerCamera
         if (fullBodyAwarenessActive) updateFullBodyAwarenessLeanRoll(step);
 
         currentPivotRotation = Quat.Euler(lookAngle.Y, 0f, currentPivotRotationZ);
+        if (topDownPitchLevelled())
+        {
+            lookAngle.Y = 0f;
+            currentPivotRotation = Quaternion.Identity;
+        }
         Transform pivot = pivotCameraTransform!;
         pivot.LocalRotation = Quat.Lerp(pivot.LocalRotation, currentPivotRotation, currentSmoothCameraRotationSpeedVertical * step);
 
