@@ -222,4 +222,41 @@ public sealed class LockedCameraEnterTests
         room.Enter(room.Hall);
         Assert.Equal(CameraRig.ThirdPerson, room.Camera.previousFreeCameraStateName);
     }
+
+    [Fact]
+    public void The_view_input_leaves_a_view_that_allows_it_for_the_free_camera_then_first_person_then_back_to_the_view()
+    {
+        using var room = new LockedRoom(r => r.Corner.canChangeCameraToFreeViewByInput = true);
+        room.Enter(room.Corner);
+        room.Player.Frames(2);
+
+        room.Camera.inputChangeCameraView();
+        Assert.Equal(playerCamera.typeOfCamera.free, room.Camera.cameraType);
+        Assert.True(room.Camera.isTemporalCameraViewToLockedCameraActive());
+
+        // A trigger met meanwhile is only remembered.
+        room.Enter(room.Hall);
+        Assert.Equal(playerCamera.typeOfCamera.free, room.Camera.cameraType);
+        Assert.Same(room.Hall, room.Camera.currentLockedCameraAxisInfo);
+        room.Enter(room.Corner);
+
+        room.Camera.inputChangeCameraView();
+        Assert.True(room.Camera.firstPersonActive);
+
+        room.Camera.inputChangeCameraView();
+        Assert.False(room.Camera.firstPersonActive);
+        Assert.False(room.Camera.isTemporalCameraViewToLockedCameraActive());
+        Assert.Equal(playerCamera.typeOfCamera.locked, room.Camera.cameraType);
+        Assert.Same(room.Corner, room.Camera.currentLockedCameraAxisInfo);
+    }
+
+    [Fact]
+    public void The_view_input_on_a_view_that_does_not_allow_the_free_camera_changes_nothing()
+    {
+        using var room = new LockedRoom();
+        room.Enter(room.Corner);
+        room.Camera.inputChangeCameraView();
+        Assert.Equal(playerCamera.typeOfCamera.locked, room.Camera.cameraType);
+        Assert.False(room.Camera.isTemporalCameraViewToLockedCameraActive());
+    }
 }
