@@ -63,11 +63,9 @@ public partial class playerCamera
         if (cameraType == typeOfCamera.locked)
         {
             checkCameraPosition();
-            if (targetToFollow != null)
-            {
-                playerCameraTransform!.Position = targetToFollow!.Position;
-                targetToFollowForward = targetToFollow.Forward;
-            }
+            if (targetToFollow != null) playerCameraTransform!.Position = targetToFollow!.Position;
+            updateLockedCameraFrame();
+            if (targetToFollow != null) targetToFollowForward = targetToFollow!.Forward;
             checkPoseFinite();
             return;
         }
@@ -121,6 +119,11 @@ public partial class playerCamera
 
         applyAccelerometerInput();
         clampLookAngle(currentLateUpdateDeltaTime);
+        if (cameraType == typeOfCamera.locked && !usedByAI)
+        {
+            if (driving) followPlayerPositionOnLockedCamera(currentLateUpdateDeltaTime);
+            followFixedLockedCameraPosition();
+        }
         checkPoseFinite();
     }
 
@@ -139,6 +142,7 @@ public partial class playerCamera
         }
 
         if (cameraType == typeOfCamera.free) updateSmoothPlayerCameraPosition();
+        else if (!driving && !usedByAI) followPlayerPositionOnLockedCamera(currentFixedUpdateDeltaTime);
         checkPoseFinite();
     }
 
@@ -380,6 +384,11 @@ public partial class playerCamera
         if (fullBodyAwarenessActive) updateFullBodyAwarenessLeanRoll(step);
 
         currentPivotRotation = Quat.Euler(lookAngle.Y, 0f, currentPivotRotationZ);
+        if (topDownPitchLevelled())
+        {
+            lookAngle.Y = 0f;
+            currentPivotRotation = Quaternion.Identity;
+        }
         Transform pivot = pivotCameraTransform!;
         pivot.LocalRotation = Quat.Lerp(pivot.LocalRotation, currentPivotRotation, currentSmoothCameraRotationSpeedVertical * step);
 

@@ -47,17 +47,50 @@ public partial class playerCamera
         if (!changeCameraViewEnabled)
         {
             if (freeCamera && !temporalCameraViewToLockedCameraActive) changeAimSide();
-            // A locked camera zone that allows the free view takes over here once it exists.
+            else toggleTemporalFreeView();
             return;
         }
         if (weaponsManager != null && weaponsManager!.editingWeaponAttachments) return;
-        if (!freeCamera) return;
-        if (!temporalCameraViewToLockedCameraActive || changeToNextFreeViewActive || !toogleCameraViewToThirdFirstAndLockedEnabled)
+        if (toogleCameraViewToThirdFirstAndLockedEnabled)
+        {
+            if (freeCamera && (!temporalCameraViewToLockedCameraActive || changeToNextFreeViewActive))
+            {
+                changeAimSide();
+                changeCameraToThirdOrFirstView();
+                changeToNextFreeViewActive = false;
+                return;
+            }
+            if (firstPersonActive || fullBodyAwarenessActive)
+            {
+                changeAimSide();
+                changeCameraToThirdOrFirstView();
+            }
+            changeToNextFreeViewActive = true;
+        }
+        else if (freeCamera && !temporalCameraViewToLockedCameraActive)
         {
             changeAimSide();
             changeCameraToThirdOrFirstView();
-            changeToNextFreeViewActive = false;
+            return;
         }
+        toggleTemporalFreeView();
+    }
+
+    // A locked view that allows it is left for the free camera and entered again by the next press.
+    void toggleTemporalFreeView()
+    {
+        lockedCameraSystem.cameraAxis? view = currentLockedCameraAxisInfo;
+        if (view == null || !view.canChangeCameraToFreeViewByInput) return;
+        if (temporalCameraViewToLockedCameraActive)
+        {
+            temporalCameraViewToLockedCameraActive = false;
+            activatingLockedCameraByInputActive = true;
+            setCameraToFreeOrLocked(typeOfCamera.locked, view);
+            activatingLockedCameraByInputActive = false;
+            return;
+        }
+        setCameraToFreeOrLocked(typeOfCamera.free, view);
+        temporalCameraViewToLockedCameraActive = true;
     }
 
     /// <summary>The toggle, refused while aiming in third person or scanning.</summary>

@@ -357,4 +357,14 @@ public partial class vehicleHUDManager
         for (int i = 0; i < count; i++)
             if (colliderParts[i] != null) colliderParts[i].Entity.Layer = colliderLayerIndexParts[i];
     }
+
+    /// <summary>The player's main camera goes to the vehicle camera's current view, as on boarding.</summary>
+    public void setPlayerCameraParentAndPosition(Transform? mainCamera, Orvane.Cameras.playerCamera? camera)
+    {
+        if (mainCamera == null || vehicleCameraManager == null) return;
+        Transform? view = vehicleCameraManager!.getCurrentCameraTransform();
+        if (view == null) return;
+        mainCamera!.SetParent(view, worldPositionStays: false);
+        mainCamera.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+    }
 }

@@ -61,6 +61,62 @@ public class BezierSpline : Component
         return look != null ? look!.LocalEulerAngles : Vector3.Zero;
     }
 
+    /// <summary>
+    /// The point of the spline nearest to a world position: sampled at the given accuracy (samples per curve),
+    /// then refined around the best sample by halving the step for the given iterations within the extents.
+    /// </summary>
+    public Vector3 FindNearestPointTo(Vector3 position, float accuracy = 100f, int secondPassIterations = 0, float secondPassExtents = 0.025f)
+    {
+        int curves = CurveCount;
+        if (curves == 0) return GetPoint(0f);
+        if (!float.IsFinite(accuracy) || accuracy < 1f) accuracy = 1f;
+        int samples = Math.Clamp((int)MathF.Ceiling(accuracy * curves), 1, 100000);
+        float bestT = 0f;
+        float best = float.PositiveInfinity;
+        for (int i = 0; i <= samples; i++)
+        {
+            float t = (float)i / samples;
+            float d = Vector3.DistanceSquared(GetPoint(t), position);
+            if (d < best)
+            {
+                best = d;
+                bestT = t;
+            }
+        }
+        float extents = float.IsFinite(secondPassExtents) && secondPassExtents > 0f ? secondPassExtents : 0f;
+        float halfStep = MathF.Min(extents, 1f / samples);
+        for (int i = 0; i < secondPassIterations && halfStep > 1e-7f; i++)
+        {
+            float lower = MathUtil.Clamp01(bestT - halfStep);
+            float upper = MathUtil.Clamp01(bestT + halfStep);
+            float dl = Vector3.DistanceSquared(GetPoint(lower), position);
+            float du = Vector3.DistanceSquared(GetPoint(upper), position);
+            if (dl < best && dl <= du)
+            {
+                best = dl;
+                bestT = lower;
+            }
+            else if (du < best)
+            {
+                best = du;
+                bestT = upper;
+            }
+            halfStep *= 0.5f;
+        }
+        return GetPoint(bestT);
+    }
+
+    /// <summary>The index of the curve that holds t.</summary>
+    public int getPointIndex(float t) => (int)(MathUtil.Clamp01(t) * CurveCount);
+
+    /// <summary>The first control point goes to that world position.</summary>
+    public void setInitialSplinePoint(Vector3 position)
+    {
+        Vector3 local = Transform.InverseTransformPoint(position);
+        if (points.Count == 0) points.Add(local);
+        else points[0] = local;
+    }
+
     // Which curve holds t, and t within it.
     static int curveIndex(float t, int curves, out float local)
     {

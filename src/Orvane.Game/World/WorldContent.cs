@@ -169,6 +169,7 @@ public static class WorldContent
             [MenuContent.MainMenuPath] = MenuContent.MainMenu(),
             [MenuContent.LoadingPath] = MenuContent.Loading(),
             [CatalogueCrateTemplate] = CrateTemplate(),
+            [LockedCameraContent.TriggerTemplate] = LockedCameraContent.Template(),
         };
         foreach (var (path, text) in WeaponContent.Templates()) files[path] = text;
         foreach (var (path, text) in PowerContent.Templates()) files[path] = text;
@@ -240,6 +241,7 @@ public static class WorldContent
         LockOnContent.Add(s);
         HoundStones.AddGates(s);
         PointAndClickContent.AddToWorld(s, LampSwitchOffset + 1);
+        LockedCameraContent.Add(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         if (s.NextId > LampSwitchOffset) throw new InvalidOperationException($"the scene's own ids reach {s.NextId}, past the lamp switch's {LampSwitchOffset}");

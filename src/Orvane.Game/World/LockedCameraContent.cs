@@ -1,0 +1,154 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Orvane.Engine;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The warehouse of fixed views, north-east of the spawn point: walking in through its west door cuts to a camera in
+/// the corner by the door that watches the player, walking on blends to a camera that follows the player down the
+/// hall on two waypoints, and walking out of the east door gives the free camera back behind the player.
+/// Its entities take fixed ids so that the scene's running ids stay as they were.
+/// </summary>
+internal static class LockedCameraContent
+{
+    public const string TriggerTemplate = "templates/cameraEventTrigger.json";
+    public const string TriggerName = "Camera Event Trigger";
+    public const string SystemName = "Locked Camera System";
+    public const string ZoneName = "Warehouse", FreeZoneName = "Warehouse Outside";
+    public const string CornerViewName = "Door Corner", HallViewName = "Hall", FreeViewName = "East Doorway";
+    public const string BuildingName = "Fixed View Warehouse";
+
+    /// <summary>The room: walls from x 26.5 to 37.5 and z 24 to 32, doors west and east on the line z = 28.</summary>
+    public static readonly Vector3 RoomCentre = new(32f, 0f, 28f);
+    public static readonly Vector2 RoomSize = new(11f, 8f);
+    public const float WallHeight = 3.5f, DoorWidth = 2.4f, DoorHeight = 2.6f, WallThickness = 0.3f;
+    public static float DoorZ => RoomCentre.Z;
+    public static float WestWallX => RoomCentre.X - RoomSize.X * 0.5f;
+    public static float EastWallX => RoomCentre.X + RoomSize.X * 0.5f;
+
+    /// <summary>The hall camera's path, its pivot between these two points along the door line.</summary>
+    public static readonly Vector3 HallStart = new(30.5f, 0f, 28f), HallEnd = new(36f, 0f, 28f);
+    /// <summary>Where the hall camera sits from its pivot: behind (west of) the player and above.</summary>
+    public static readonly Vector3 HallCameraOffset = new(-3.2f, 2.8f, 0f);
+    public static readonly Vector3 CornerCameraPosition = new(27.2f, 3f, 31.4f);
+
+    /// <summary>Trigger boxes (centre, size) on the ground: inside the west door, the rest of the hall, outside the east door.</summary>
+    public static readonly (Vector3 Centre, Vector3 Size) CornerTrigger = (new(28.65f, 1.5f, 28f), new(3.7f, 3f, 7.4f));
+    public static readonly (Vector3 Centre, Vector3 Size) HallTrigger = (new(34.1f, 1.5f, 28f), new(6.5f, 3f, 7.4f));
+    public static readonly (Vector3 Centre, Vector3 Size) FreeTrigger = (new(38.9f, 1.5f, 28f), new(2f, 3f, 4.4f));
+
+    const int FirstId = 10200;
+    const int Building = 10200, WestWallNorth = 10201, WestWallSouth = 10202, WestLintel = 10203, EastWallNorth = 10204,
+        EastWallSouth = 10205, EastLintel = 10206, NorthWall = 10207, SouthWall = 10208;
+    const int ZoneSystem = 10210, CornerAxis = 10211, CornerPosition = 10212, HallPivot = 10213, HallAxis = 10214, HallPosition = 10215,
+        HallWaypoints = 10216, HallWaypointStart = 10217, HallWaypointEnd = 10218, FreeAxis = 10219, FreePosition = 10220;
+    const int CornerTriggerId = 10230, HallTriggerId = 10231, FreeTriggerId = 10232;
+    const int SystemComponent = 10290;
+    const string Shed = "color:#7D8A96";
+
+    /// <summary>A trigger volume that tells the zone system who came in, then which view's camera position it stands for.</summary>
+    public static string Template() =>
+        "{\n  \"entities\": [\n    {\"id\": 1, \"name\": " + Quote(TriggerName) + ", \"layer\": " + Layers.IgnoreRaycast + ", \"components\": ["
+        + Component("BoxCollider", "\"isTrigger\": true") + ", "
+        + Component("Orvane.Core.eventTriggerSystem", string.Join(", ",
+            "\"useTagToTrigger\": true", "\"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag),
+            "\"triggerEventType\": \"enter\"", "\"callFunctionEveryTimeTriggered\": true", "\"dontUseDelay\": true",
+            "\"eventList\": [{\"name\": \"Camera\", \"sendObjectDetected\": true, \"sendObjectDetectedFunction\": \"getPlayerObject\", "
+            + "\"sendGameObject\": true, \"functionNameList\": [\"setCameraTransform\"]}]"))
+        + "]}\n  ]\n}\n";
+
+    public static void Add(SceneText s)
+    {
+        float ground = WorldHeights.Height(RoomCentre.X, RoomCentre.Z);
+        Walls(s, ground);
+
+        // The views: each an axis (position and yaw) with its camera position beneath it.
+        Vector3 cornerLook = new Vector3(29.5f, 1f, 27.5f) - CornerCameraPosition;
+        float cornerYaw = MathF.Atan2(cornerLook.X, cornerLook.Z) * 180f / MathF.PI;
+        Raw(s, CornerAxis, "Corner Camera Axis", 0, CornerCameraPosition + new Vector3(0f, ground, 0f), new Vector3(0f, cornerYaw, 0f));
+        Raw(s, CornerPosition, "Corner Camera Position", CornerAxis, Vector3.Zero, new Vector3(30f, 0f, 0f));
+        Raw(s, HallPivot, "Hall Camera Pivot", 0, HallStart + new Vector3(0f, ground, 0f), Vector3.Zero);
+        Raw(s, HallAxis, "Hall Camera Axis", HallPivot, HallCameraOffset, new Vector3(0f, 90f, 0f));
+        Raw(s, HallPosition, "Hall Camera Position", HallAxis, Vector3.Zero, new Vector3(25f, 0f, 0f));
+        Raw(s, HallWaypoints, "Hall Waypoint List", 0, Vector3.Zero, Vector3.Zero);
+        Raw(s, HallWaypointStart, "Waypoint 1", HallWaypoints, HallStart + new Vector3(0f, ground, 0f), Vector3.Zero);
+        Raw(s, HallWaypointEnd, "Waypoint 2", HallWaypoints, HallEnd + new Vector3(0f, ground, 0f), Vector3.Zero);
+        Raw(s, FreeAxis, "East Doorway Axis", 0, new Vector3(EastWallX + 1f, ground + 2f, DoorZ), new Vector3(0f, 90f, 0f));
+        Raw(s, FreePosition, "East Doorway Camera Position", FreeAxis, Vector3.Zero, Vector3.Zero);
+
+        string corner = View(CornerViewName, CornerAxis, CornerPosition, "\"lookAtPlayerPosition\": true", "\"lookAtPlayerPositionSpeed\": 4",
+            "\"useRotationLimits\": true", "\"rotationLimitsX\": [-10, 60]", "\"rotationLimitsY\": [-120, 120]");
+        string hall = View(HallViewName, HallAxis, HallPosition, "\"followPlayerPosition\": true", "\"lockedCameraPivot\": " + Ref(HallPivot),
+            "\"followPlayerPositionSmoothly\": true", "\"followPlayerPositionSpeed\": 0.25",
+            "\"useWaypoints\": true", "\"waypointList\": [" + Ref(HallWaypointStart) + ", " + Ref(HallWaypointEnd) + "]",
+            "\"smoothCameraTransition\": true", "\"cameraTransitionSpeed\": 1.5");
+        string free = View(FreeViewName, FreeAxis, FreePosition);
+        Raw(s, ZoneSystem, SystemName, 0, Vector3.Zero, Vector3.Zero, Component("Orvane.Cameras.lockedCameraSystem",
+            "\"lockedCameraList\": ["
+            + "{\"name\": " + Quote(ZoneName) + ", \"cameraTransformList\": [" + corner + ", " + hall + "]}, "
+            + "{\"name\": " + Quote(FreeZoneName) + ", \"setCameraToFree\": true, \"cameraTransformList\": [" + free + "]}]", SystemComponent));
+
+        Trigger(s, CornerTriggerId, CornerTrigger, ground, CornerPosition);
+        Trigger(s, HallTriggerId, HallTrigger, ground, HallPosition);
+        Trigger(s, FreeTriggerId, FreeTrigger, ground, FreePosition);
+    }
+
+    static string View(string name, int axis, int position, params string[] settings) =>
+        "{\"name\": " + Quote(name) + ", \"axis\": " + Ref(axis) + ", \"cameraPosition\": " + Ref(position)
+        + (settings.Length > 0 ? ", " + string.Join(", ", settings) : "") + "}";
+
+    // A copy of the trigger template pointed at the zone system and at the view's camera position.
+    static void Trigger(SceneText s, int id, (Vector3 Centre, Vector3 Size) box, float ground, int cameraPosition)
+    {
+        JsonNode entity = JsonNode.Parse(Template())!["entities"]![0]!;
+        entity["id"] = id;
+        entity["position"] = JsonNode.Parse(Vec(box.Centre + new Vector3(0f, ground, 0f)));
+        entity["components"]![0]!["fields"]!["size"] = JsonNode.Parse(Vec(box.Size));
+        JsonNode entry = entity["components"]![1]!["fields"]!["eventList"]![0]!;
+        entry["objectToCall"] = JsonNode.Parse(Ref(ZoneSystem));
+        entry["objectToSend"] = JsonNode.Parse(Ref(cameraPosition));
+        s.AddRaw(entity.ToJsonString());
+    }
+
+    static void Walls(SceneText s, float ground)
+    {
+        Raw(s, Building, BuildingName, 0, RoomCentre with { Y = ground }, Vector3.Zero);
+        float hx = RoomSize.X * 0.5f, hz = RoomSize.Y * 0.5f, t = WallThickness;
+        float side = (RoomSize.Y - 2f * t - DoorWidth) * 0.5f;
+        float sideOffset = (DoorWidth + side) * 0.5f;
+        float y = WallHeight * 0.5f;
+        Block(s, NorthWall, BuildingName + " North Wall", new Vector3(0f, y, hz - t * 0.5f), new Vector3(RoomSize.X, WallHeight, t));
+        Block(s, SouthWall, BuildingName + " South Wall", new Vector3(0f, y, -hz + t * 0.5f), new Vector3(RoomSize.X, WallHeight, t));
+        foreach (var (north, south, lintel, x, label) in new[] { (WestWallNorth, WestWallSouth, WestLintel, -hx + t * 0.5f, "West"), (EastWallNorth, EastWallSouth, EastLintel, hx - t * 0.5f, "East") })
+        {
+            Block(s, north, $"{BuildingName} {label} Wall Left", new Vector3(x, y, sideOffset), new Vector3(t, WallHeight, side));
+            Block(s, south, $"{BuildingName} {label} Wall Right", new Vector3(x, y, -sideOffset), new Vector3(t, WallHeight, side));
+            Block(s, lintel, $"{BuildingName} {label} Wall Lintel", new Vector3(x, (DoorHeight + WallHeight) * 0.5f, 0f), new Vector3(t, WallHeight - DoorHeight, DoorWidth));
+        }
+    }
+
+    static void Block(SceneText s, int id, string name, Vector3 centre, Vector3 size) =>
+        Raw(s, id, name, Building, centre, Vector3.Zero, [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""),
+            Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Shed)), Component("BoxCollider")], size, WorldContent.SceneryLayer);
+
+    static void Raw(SceneText s, int id, string name, int parent, Vector3 position, Vector3 rotation, params string[] components) =>
+        Raw(s, id, name, parent, position, rotation, components, Vector3.One, 0);
+
+    static void Raw(SceneText s, int id, string name, int parent, Vector3 position, Vector3 rotation, string[] components, Vector3 scale, int layer)
+    {
+        if (id < FirstId || id >= FirstId + 100) throw new InvalidOperationException($"{name}: id {id} is outside the warehouse's block");
+        var e = new System.Text.StringBuilder();
+        e.Append("{\"id\": ").Append(id.ToString(CultureInfo.InvariantCulture)).Append(", \"name\": ").Append(Quote(name));
+        if (layer != 0) e.Append(", \"layer\": ").Append(layer.ToString(CultureInfo.InvariantCulture));
+        if (parent != 0) e.Append(", \"parent\": ").Append(parent.ToString(CultureInfo.InvariantCulture));
+        if (position != Vector3.Zero) e.Append(", \"position\": ").Append(Vec(position));
+        if (rotation != Vector3.Zero) e.Append(", \"rotation\": ").Append(Vec(rotation));
+        if (scale != Vector3.One) e.Append(", \"scale\": ").Append(Vec(scale));
+        if (components.Length > 0) e.Append(", \"components\": [").Append(string.Join(", ", components)).Append(']');
+        e.Append('}');
+        s.AddRaw(e.ToString());
+    }
+}
