@@ -261,7 +261,8 @@ public class cameraWaypointSystem : Component
             }
             turnCamera(cam);
             yield return null;
-            if (progress > 1f) yield break;
+            // A progress of 1 or more (an external one may be exactly 1) ends the curve after this frame.
+            if (progress >= 1f) yield break;
         }
     }
 
