@@ -58,6 +58,9 @@ public static class PlayerContent
     const int FrozenTextId = 1045;
     // The character's own save system: the list of its save components that a save terminal writes and a load reads.
     const int SaveSystemId = 1041;
+    // The see-through checker (camera to chest) and the body's fade when the camera comes close.
+    const int SeeThroughId = 1075, CullingId = 1076;
+    public const string CullingShader = "Custom/Player Culling";
     // An entity of its own, clear of the weapons' component ids.
     const int CarryPointId = 6001;
     /// <summary>The upper body's bend, on the character, and the point ahead of the camera it turns toward.</summary>
@@ -364,6 +367,7 @@ public static class PlayerContent
                 "\"mainPlayerCamera\": " + Ref(rig),
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"mainPauseManager\": " + Ref(pauseManager),
+                "\"mainSetTransparentSurfaces\": " + Ref(SeeThroughId),
                 "\"mainPlayerInfoPanelOnScreenSystem\": " + Ref(HintPanelsId),
                 "\"mainUsingDevicesSystem\": " + Ref(DevicesId),
                 "\"mainHeadBob\": " + Ref(HeadBobId),
@@ -388,6 +392,21 @@ public static class PlayerContent
                 "\"mainRemoteEventSystem\": " + Ref(RemoteEventsId),
                 "\"mainSaveGameSystem\": " + Ref(SaveSystemId)), HubId),
             Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
+            Component("Orvane.Cameras.Extras.setTransparentSurfaces", string.Join(", ",
+                "\"checkSurfaceActiveAtStart\": true",
+                "\"layer\": " + (1 << WorldContent.SeeThroughLayer),
+                "\"rayOriginPositionFreeCamera\": " + Ref(view), "\"rayTargetPositionFreeCamera\": " + Ref(BoneId(character, HumanBodyBones.Chest)),
+                "\"rayOriginPositionLockedCamera\": " + Ref(view), "\"rayTargetPositionLockedCamera\": " + Ref(BoneId(character, HumanBodyBones.Chest)),
+                "\"playerControllerManager\": " + Ref(ControllerId)), SeeThroughId),
+            Component("Orvane.Cameras.Extras.playerCullingSystem", string.Join(", ",
+                "\"minDistanceToApplyShader\": 1",
+                "\"slerpCullingSpeed\": 6",
+                "\"cullingShader\": " + Quote(CullingShader),
+                "\"setStippleSize\": true", "\"stippleSize\": 0.25",
+                "\"playerObjectWithChildList\": [" + Ref(bodyPivot) + "]",
+                "\"playerTransform\": " + Ref(BoneId(character, HumanBodyBones.Chest)),
+                "\"cameraTransform\": " + Ref(view),
+                "\"mainPlayerCamera\": " + Ref(rig)), CullingId),
             Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
             Component("Orvane.Character.playerStateSystem", NamedStates(), NamedStatesId),
             Component("Orvane.Character.characterPropertiesSystem", "\"characterStateAffectedInfoList\": [" + Ref(FreezeId) + "]", PropertiesId),
