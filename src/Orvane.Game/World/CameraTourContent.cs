@@ -20,6 +20,9 @@ public static class CameraTourContent
         new(-30f, 9f, -20f), new(-32f, 11f, -2f), new(-12f, 10f, 6f), new(-14f, 7f, -20f),
     ];
     public static readonly Vector3 VillageCentre = new(-22f, 1f, 0f);
+    /// <summary>A solid wall south of the post (scenery, so the camera meets it): backed into, the camera comes close to the player.</summary>
+    public const string TourWallName = "Tour Wall";
+    public static readonly Vector3 TourWallCentre = new(-28f, 0f, -25f), TourWallSize = new(5f, 2.5f, 0.3f);
     public const float TourSpeed = 12f, TourRotationSpeed = 4f, FlightBackSpeed = 6f;
 
     // Component ids of this content.
@@ -33,6 +36,8 @@ public static class CameraTourContent
         s.Add("Set Transparent Surfaces Manager", group, components: Component("Orvane.Cameras.Extras.setTransparentSurfacesSystem"));
         Bench(s, group, deviceTag);
         Post(s, group, playerTag);
+        s.Add(TourWallName, group, Ground(TourWallCentre) + new Vector3(0f, TourWallSize.Y * 0.5f, 0f), scale: TourWallSize, layer: WorldContent.SceneryLayer, components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#9C9A94\""), Component("BoxCollider")]);
     }
 
     static Vector3 Ground(Vector3 p) => p with { Y = WorldHeights.Height(p.X, p.Z) };

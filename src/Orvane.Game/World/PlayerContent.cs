@@ -203,6 +203,9 @@ public static class PlayerContent
     /// <summary>What the camera's collision probe and the ground probe meet: all but the character's own layer and Ignore Raycast.</summary>
     public const int WorldLayers = ~((1 << Layers.IgnoreRaycast) | (1 << CharacterLayer));
 
+    /// <summary>What the camera's collision probe meets: the world but the see-through surfaces, which fade instead.</summary>
+    public const int CameraLayers = WorldLayers & ~(1 << WorldContent.SeeThroughLayer);
+
     internal static string Template(BindingTable bindings, string pauseMenuText, string cameraRigText, string interactionPanelText)
     {
         var panel = new EmbeddedTemplate(interactionPanelText, InteractionPanelTemplate, InteractionPanelOffset);
@@ -225,7 +228,7 @@ public static class PlayerContent
             ("fovChangeSpeed", Num(FovChangeSpeed)),
             ("moveCameraPositionWithMouseWheelActive", "true"),
             ("updateReticleActiveState", "true"), ("useCameraReticleFirstPerson", "true"), ("cameraReticle", Ref(reticle)),
-            ("settings", "{\"layer\": " + WorldLayers + ", \"zoomEnabled\": true}"));
+            ("settings", "{\"layer\": " + CameraLayers + ", \"zoomEnabled\": true}"));
         cameraRig.Add(CameraRigView, Component("Orvane.Cameras.headBob", HeadBob(), HeadBobId));
         cameraRig.Set(CameraRigView, "Orvane.Engine.Rendering.Camera", ("FarClipPlane", "600"), ("BackgroundColor", "\"#4F86C6\""));
 

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Orvane.Cameras;
+using Orvane.Cameras.Extras;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Persistence;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// South of House B: its wall fades while it hides the player, the body fades with the camera
+/// backed into the tour wall, the bench takes the view and gives it back, the tour post flies the
+/// camera over the village and back, and a second player splits the screen.
+/// </summary>
+public sealed class CameraTourInWorldTests
+{
+    [Fact]
+    public void The_wall_fades_the_body_fades_against_the_tour_wall_the_bench_takes_the_view_and_the_tour_flies_over_the_village()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<playerController>()!;
+        var devices = player.GetComponent<usingDevicesSystem>()!;
+        Transform camera = h.Scene.Find("Main Camera")!.Transform;
+        Transform rigParent = camera.Parent!;
+
+        // Behind House B facing south: the camera is inside the house, its south wall between camera and chest.
+        StandAt(h, controller, new Vector3(-22f, 0f, -16f), 180f);
+        var wall = h.Scene.Find("House B South Wall")!.GetComponent<MeshRenderer>()!;
+        Material wallMaterial = wall.SharedMaterial!;
+        Assert.Equal(0.2f, wallMaterial.Color.a, 3);
+        Assert.Equal(setTransparentSurfacesSystem.defaultTransparentShader, wallMaterial.ShaderName);
+        var registry = setTransparentSurfacesSystem.Instance!;
+        Assert.Contains(wall.Entity, registry.surfaceObjectList);
+        // Facing north the view is clear: the wall comes back whole and leaves the registry.
+        StandAt(h, controller, new Vector3(-22f, 0f, -17f), 0f);
+        Assert.Equal(1f, wallMaterial.Color.a, 3);
+        Assert.NotEqual(setTransparentSurfacesSystem.defaultTransparentShader, wallMaterial.ShaderName);
+        Assert.DoesNotContain(wall.Entity, registry.surfaceObjectList);
+
+        // Backed against the tour wall the camera comes within a metre of the chest: the body takes the culling shader.
+        var culling = player.GetComponent<playerCullingSystem>()!;
+        StandAt(h, controller, CameraTourContent.TourWallCentre + new Vector3(0f, 0f, 0.6f), 0f);
+        Assert.True(culling.cullingActive);
+        Assert.InRange(culling.currentCullingValue, 0.05f, 0.95f);
+        Assert.All(culling.materialList, m => Assert.Equal(PlayerContent.CullingShader, m.ShaderName));
+        StandAt(h, controller, CameraTourContent.TourWallCentre + new Vector3(0f, 0f, 6f), 0f);
+        Assert.False(culling.cullingActive);
+        Assert.All(culling.materialList, m => Assert.NotEqual(PlayerContent.CullingShader, m.ShaderName));
+
+        // The bench: E takes the camera to the valley viewpoint, E again gives it back to the rig.
+        Entity bench = h.Scene.Find(CameraTourContent.BenchName)!;
+        Transform viewpoint = h.Scene.Find(CameraTourContent.ValleyViewpointName)!.Transform;
+        StandAt(h, controller, CameraTourContent.BenchPosition + new Vector3(0f, 0f, -1f), 0f);
+        Assert.Same(bench, devices.objectToUse);
+        PressE(h);
+        Assert.Same(viewpoint, camera.Parent);
+        h.StepSeconds(1f);
+        Assert.True(Vector3.Distance(viewpoint.Position, camera.Position) < 0.01f);
+        PressE(h);
+        Assert.Same(rigParent, camera.Parent);
+        h.StepSeconds(1f);
+        Assert.True(camera.LocalPosition.Length() < 0.01f);
+
+        // The tour post: the player is paused, the camera flies the four waypoints and then back into the rig.
+        var pause = h.Scene.Find(CameraTourContent.TourPostName)!.GetComponent<pauseOrResumePlayerControllerAndCameraSystem>()!;
+        var tour = h.Scene.Find(CameraTourContent.TourName)!.GetComponent<cameraWaypointSystem>()!;
+        StandAt(h, controller, CameraTourContent.TourPostPosition + new Vector3(0f, 0f, 1.5f), 0f);
+        Assert.True(pause.playerComponentsPaused);
+        Assert.True(tour.isMoving());
+        Assert.Null(camera.Parent);
+        Assert.True(h.StepUntil(() => !tour.isMoving(), 60 * 15), "the tour never ended");
+        Vector3 last = h.Scene.Find("Tour Waypoint 4")!.Transform.Position;
+        Assert.True(Vector3.Distance(last, camera.Position) < 1f, $"the tour ended at {camera.Position}");
+        Assert.Same(rigParent, camera.Parent);
+        Assert.True(h.StepUntil(() => !pause.playerComponentsPaused, 60 * 8), "the camera never flew back");
+        Assert.Same(rigParent, camera.Parent);
+        Assert.True(MathUtil.IsFinite(camera.Position));
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void A_second_player_from_the_template_splits_the_screen_six_metres_away_and_joins_it_at_four()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity first = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller1 = first.GetComponent<playerController>()!;
+        Vector3 at = new Vector3(-26f, 0f, -20f);
+        Entity copy = Templates.Instantiate(PlayerContent.TemplatePath, at with { Y = WorldHeights.Height(at.X, at.Z) + 0.1f }, Quaternion.Identity)!;
+        h.Step(5);
+        Entity second = copy.Transform.Find(PlayerContent.CharacterName)!.Entity;
+        var controller2 = second.GetComponent<playerController>()!;
+
+        var split = h.Create<dynamicSplitScreenSystem>("Split Screen");
+        split.splitter = h.Create("Splitter");
+        split.splitter.SetActive(false);
+        split.setDynamicSplitScreenActiveState(true, first, second, false);
+        Assert.NotNull(split.camera1);
+        Assert.NotNull(split.camera2);
+
+        StandAt(h, controller1, at, 0f);
+        StandAt(h, controller2, at + new Vector3(6f, 0f, 0f), 0f);
+        Assert.True(split.maxDistanceReached);
+        Assert.True(split.splitter.ActiveSelf);
+        Assert.False(split.mainPlayerCameraManager1!.followingMultipleTargets);
+
+        StandAt(h, controller2, at + new Vector3(4f, 0f, 0f), 0f);
+        Assert.False(split.maxDistanceReached);
+        Assert.False(split.splitter.ActiveSelf);
+        Assert.Equal(Vector3.Zero, split.mainPlayerCameraManager1!.extraPositionOffset);
+        Assert.Equal(Vector3.Zero, split.mainPlayerCameraManager2!.extraPositionOffset);
+    }
+
+    static void StandAt(SceneHarness h, playerController controller, Vector3 at, float yaw)
+    {
+        Vector3 foot = at with { Y = WorldHeights.Height(at.X, at.Z) + 0.05f };
+        controller.setNewPlayerCharacterPositionAndRotation(foot, new Vector3(0f, yaw, 0f));
+        h.StepSeconds(1f);
+    }
+
+    static void PressE(SceneHarness h)
+    {
+        h.Input.Press(KeyCode.E);
+        h.Step();
+        h.Input.Release(KeyCode.E);
+        h.Step();
+    }
+}
