@@ -13,7 +13,7 @@ public static class CameraTourContent
 {
     public const string BenchName = "Valley Bench", BenchAction = "Look at the valley", ValleyViewpointName = "Valley Viewpoint";
     public const string TourPostName = "Tour Post", TourName = "Village Tour", TourLookName = "Village Centre";
-    public static readonly Vector3 BenchPosition = new(-29f, 0f, -18f), TourPostPosition = new(-24f, 0f, -22f);
+    public static readonly Vector3 BenchPosition = new(-30f, 0f, -17f), TourPostPosition = new(-26f, 0f, -18.5f);
     /// <summary>The tour's waypoints, high over the two houses, each looking at the village centre.</summary>
     public static readonly Vector3[] TourWaypoints =
     [
@@ -22,7 +22,8 @@ public static class CameraTourContent
     public static readonly Vector3 VillageCentre = new(-22f, 1f, 0f);
     /// <summary>A solid wall south of the post (scenery, so the camera meets it): backed into, the camera comes close to the player.</summary>
     public const string TourWallName = "Tour Wall";
-    public static readonly Vector3 TourWallCentre = new(-28f, 0f, -25f), TourWallSize = new(5f, 2.5f, 0.3f);
+    public static readonly Vector3 TourWallCentre = new(-25.5f, 0f, -25f), TourWallSize = new(11f, 2.5f, 0.3f);
+    public static readonly Vector3 TourWallEndCentre = new(-31f, 0f, -23.6f), TourWallEndSize = new(0.3f, 2.5f, 2.5f);
     public const float TourSpeed = 12f, TourRotationSpeed = 4f, FlightBackSpeed = 6f;
 
     // Component ids of this content.
@@ -37,6 +38,9 @@ public static class CameraTourContent
         Bench(s, group, deviceTag);
         Post(s, group, playerTag);
         s.Add(TourWallName, group, Ground(TourWallCentre) + new Vector3(0f, TourWallSize.Y * 0.5f, 0f), scale: TourWallSize, layer: WorldContent.SceneryLayer, components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#9C9A94\""), Component("BoxCollider")]);
+        // Its west end turns north, so a walk west along it stops below the bench.
+        s.Add(TourWallName + " End", group, Ground(TourWallEndCentre) + new Vector3(0f, TourWallSize.Y * 0.5f, 0f), scale: TourWallEndSize, layer: WorldContent.SceneryLayer, components:
             [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#9C9A94\""), Component("BoxCollider")]);
     }
 
@@ -60,11 +64,11 @@ public static class CameraTourContent
                 "\"eventOnStartUsingDevice\": " + call("moveCamera", "\"argument\": \"Fixed\", \"boolValue\": true"),
                 "\"useEventOnStopUsingDevice\": true",
                 "\"eventOnStopUsingDevice\": " + call("moveCamera", "\"argument\": \"Fixed\", \"boolValue\": false")), BenchDevice),
-            Component("BoxCollider", "\"center\": [0, 1, 0], \"size\": [2.4, 2, 2.4], \"isTrigger\": true", BenchTrigger),
+            Component("BoxCollider", "\"center\": [0, 1, 0], \"size\": [3.2, 2, 2.4], \"isTrigger\": true", BenchTrigger),
         ]);
-        s.Add("Bench Seat", bench, new Vector3(0f, 0.45f, 0f), scale: new Vector3(1.6f, 0.1f, 0.5f), components:
+        s.Add("Bench Seat", bench, new Vector3(0f, 0.45f, 0f), scale: new Vector3(2.4f, 0.1f, 0.5f), components:
             [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6B4A2E\""), Component("BoxCollider")]);
-        s.Add("Bench Back", bench, new Vector3(0f, 0.8f, 0.22f), scale: new Vector3(1.6f, 0.6f, 0.08f), components:
+        s.Add("Bench Back", bench, new Vector3(0f, 0.8f, 0.22f), scale: new Vector3(2.4f, 0.6f, 0.08f), components:
             [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6B4A2E\""), Component("BoxCollider")]);
         // Above the bench, looking south-west over the valley.
         int v = s.Add(ValleyViewpointName, bench, new Vector3(0f, 3.5f, 1f), new Vector3(15f, 215f, 0f),
@@ -82,6 +86,8 @@ public static class CameraTourContent
             Component("Orvane.Cameras.pauseOrResumePlayerControllerAndCameraSystem", string.Join(", ",
                 "\"cameraIsMoved\": true", "\"resetCameraPositionSpeed\": " + Num(FlightBackSpeed),
                 "\"useEventOnPause\": true",
+                // The tour moves what the pause lifts out of the rig, so the flight back brings the whole view home.
+                "\"eventToSendCamera\": {\"entries\": [{\"target\": " + Ref(Tour) + ", \"operation\": \"setCurrentCameraTransform\", \"argument\": \"Passed\"}]}",
                 "\"eventOnPause\": {\"entries\": [{\"target\": " + Ref(Tour) + ", \"operation\": \"checkMovementRoutine\", \"argument\": \"Fixed\", \"boolValue\": true}]}"), PostPause),
             Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(playerTag)
                 + ", \"dontUseDelay\": true, \"eventList\": [{\"name\": \"Tour\", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true"

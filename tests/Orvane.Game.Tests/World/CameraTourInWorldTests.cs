@@ -27,7 +27,7 @@ public sealed class CameraTourInWorldTests
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var controller = player.GetComponent<playerController>()!;
         var devices = player.GetComponent<usingDevicesSystem>()!;
-        Transform camera = h.Scene.Find("Main Camera")!.Transform;
+        Transform camera = player.GetComponent<playerComponentsManager>()!.getPlayerCamera()!.getMainCamera()!.Transform;
         Transform rigParent = camera.Parent!;
 
         // Behind House B facing south: the camera is inside the house, its south wall between camera and chest.
@@ -132,5 +132,78 @@ public sealed class CameraTourInWorldTests
         h.Step();
         h.Input.Release(KeyCode.E);
         h.Step();
+    }
+}
+
+/// <summary>The tour played as a player would, headless, and the same script in the real window.</summary>
+public sealed class CameraTourPlayTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-camtour-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void Played_headless_the_wall_fades_the_body_fades_the_bench_takes_and_gives_back_the_view_and_the_tour_flies_back()
+    {
+        float wallAlpha = 1f, cullingValue = 1f;
+        bool culled = false, tourPlayed = false;
+        Transform? parentAtFirst = null, parentAtSecond = null, parentOnTour = null, rigParent = null;
+        var (_, _, h) = ScriptedPlay.RunHeadless(CameraTourPlay.Script, CameraTourPlay.Frames, Path.Combine(_dir, "headless"), (frame, hh) =>
+        {
+            if (frame < 200) return;
+            Transform camera = MainCamera(hh);
+            if (frame == 200) rigParent = camera.Parent;
+            if (frame == CameraTourPlay.BehindHouse)
+                wallAlpha = hh.Scene.Find("House B South Wall")!.GetComponent<MeshRenderer>()!.SharedMaterial!.Color.a;
+            if (frame == CameraTourPlay.AgainstWall)
+            {
+                var culling = hh.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerCullingSystem>()!;
+                culled = culling.cullingActive;
+                cullingValue = culling.currentCullingValue;
+            }
+            if (frame == CameraTourPlay.FirstUse) parentAtFirst = camera.Parent;
+            if (frame == CameraTourPlay.SecondUse) parentAtSecond = camera.Parent;
+            if (frame == CameraTourPlay.OnPost) parentOnTour = camera.Parent;
+            tourPlayed |= hh.Scene.Find(CameraTourContent.TourName)!.GetComponent<cameraWaypointSystem>()!.isMoving();
+        });
+        using (h)
+        {
+            Assert.Equal(0.2f, wallAlpha, 3);
+            Assert.True(culled, "the body is not culled against the tour wall");
+            Assert.InRange(cullingValue, 0f, 0.95f);
+            Assert.Same(h.Scene.Find(CameraTourContent.ValleyViewpointName)!.Transform, parentAtFirst);
+            Assert.Same(rigParent, parentAtSecond);
+            Assert.True(tourPlayed, "the tour never played");
+            Assert.Null(parentOnTour);
+            Transform camera = MainCamera(h);
+            Assert.Same(rigParent, camera.Parent);
+            // Back on its holder, within the head bob's reach.
+            Assert.True(camera.LocalPosition.Length() < 0.5f, $"the camera is {camera.LocalPosition} off its holder");
+            Assert.False(h.Scene.Find(CameraTourContent.TourPostName)!.GetComponent<pauseOrResumePlayerControllerAndCameraSystem>()!.playerComponentsPaused);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    // The player's own camera: the companion made from the same template has one of the same name.
+    static Transform MainCamera(SceneHarness h) =>
+        h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerComponentsManager>()!.getPlayerCamera()!.getMainCamera()!.Transform;
+
+    [WindowFact]
+    public void Played_in_the_window_the_tour_prints_no_warning_and_ends_where_the_headless_play_does()
+    {
+        string script = Path.Combine(_dir, "tour.txt");
+        File.WriteAllText(script, CameraTourPlay.Script);
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", "1280x720",
+             "--frames", CameraTourPlay.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input-script", script],
+            underXvfb: true, TimeSpan.FromSeconds(200));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        Vector3? end = GameProcess.PlayerAt(output);
+        Assert.True(end.HasValue, GameProcess.SummaryLine(output));
+        // Stopped by the tour post's pause, inside its trigger.
+        Assert.InRange(end!.Value.X, CameraTourContent.TourPostPosition.X - 1.6f, CameraTourContent.TourPostPosition.X + 1.6f);
+        Assert.InRange(end.Value.Z, CameraTourContent.TourPostPosition.Z + 0.4f, CameraTourContent.TourPostPosition.Z + 2.6f);
     }
 }
