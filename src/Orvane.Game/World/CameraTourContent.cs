@@ -66,9 +66,9 @@ public static class CameraTourContent
                 "\"eventOnStopUsingDevice\": " + call("moveCamera", "\"argument\": \"Fixed\", \"boolValue\": false")), BenchDevice),
             Component("BoxCollider", "\"center\": [0, 1, 0], \"size\": [3.2, 2, 2.4], \"isTrigger\": true", BenchTrigger),
         ]);
-        s.Add("Bench Seat", bench, new Vector3(0f, 0.45f, 0f), scale: new Vector3(2.4f, 0.1f, 0.5f), components:
+        s.Add("Bench Seat", bench, new Vector3(0f, 0.25f, 0f), scale: new Vector3(2.4f, 0.5f, 0.5f), components:
             [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6B4A2E\""), Component("BoxCollider")]);
-        s.Add("Bench Back", bench, new Vector3(0f, 0.8f, 0.22f), scale: new Vector3(2.4f, 0.6f, 0.08f), components:
+        s.Add("Bench Back", bench, new Vector3(0f, 0.55f, 0.22f), scale: new Vector3(2.4f, 1.1f, 0.08f), components:
             [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6B4A2E\""), Component("BoxCollider")]);
         // Above the bench, looking south-west over the valley.
         int v = s.Add(ValleyViewpointName, bench, new Vector3(0f, 3.5f, 1f), new Vector3(15f, 215f, 0f),

@@ -82,6 +82,13 @@ public sealed class CameraTourInWorldTests
         Assert.True(h.StepUntil(() => !pause.playerComponentsPaused, 60 * 8), "the camera never flew back");
         Assert.Same(rigParent, camera.Parent);
         Assert.True(MathUtil.IsFinite(camera.Position));
+        // The companion, from the same template, is driven by the AI: its body stays solid and it fades nothing.
+        foreach (playerCullingSystem other in h.Scene.FindObjectsOfType<playerCullingSystem>())
+        {
+            if (other.Entity == player) continue;
+            Assert.False(other.cullingActive, $"{other.Entity.Name} is culled");
+            Assert.Empty(other.Entity.GetComponent<setTransparentSurfaces>()!.currentSurfaceObjectFoundList);
+        }
         Assert.Empty(h.Warnings);
     }
 

@@ -123,7 +123,9 @@ public class playerCullingSystem : Component
     public void updateCulling(float stepLength)
     {
         currentDistance = Vector3Distance(playerTransform!, cameraTransform!);
-        if (!pauseCullingState && currentDistance < minDistanceToApplyShader)
+        // A rig driven by the AI has no view of its own to clear: its body stays solid.
+        bool aiView = mainPlayerCamera != null && mainPlayerCamera!.usedByAI;
+        if (!pauseCullingState && !aiView && currentDistance < minDistanceToApplyShader)
         {
             cullingActive = true;
             cullingAmountToApply = currentDistance / minDistanceToApplyShader;

@@ -128,6 +128,12 @@ public class setTransparentSurfaces : Component
         if (!started || !checkSurfaceActive) return;
         setTransparentSurfacesSystem? registry = registryAlive();
         if (registry == null) return;
+        // A character driven by the AI shows no view: what it stood behind is cleared, nothing new fades.
+        if (playerControllerManager != null && playerControllerManager!.usedByAI)
+        {
+            if (currentSurfaceObjectFoundList.Count > 0) releaseAll(registry!);
+            return;
+        }
         checkSurfaces(registry!);
     }
 
@@ -204,6 +210,13 @@ public class setTransparentSurfaces : Component
         }
         currentSurfaceInfo = null;
         currentSurfaceObjectFound = null;
+    }
+
+    void releaseAll(setTransparentSurfacesSystem registry)
+    {
+        checkSurfacesToRemove();
+        currentSurfaceObjectFoundList.Clear();
+        registry.checkSurfacesToRemove();
     }
 
     setTransparentSurfacesSystem? registryAlive() =>
