@@ -64,6 +64,10 @@ public static class PlayerContent
     public const string InventorySaveName = "Player Inventory", ElementsSaveName = "Elements On Scene";
 
     static string SaveEntry(string name, int component) => "{\"Name\": " + Quote(name) + ", \"saveFileName\": " + Quote(name) + ", \"mainSaveGameInfo\": " + Ref(component) + "}";
+
+    // The see-through checker (camera to chest) and the body's fade when the camera comes close.
+    const int SeeThroughId = 1075, CullingId = 1076;
+    public const string CullingShader = "Custom/Player Culling";
     // An entity of its own, clear of the weapons' component ids.
     const int CarryPointId = 6001;
     /// <summary>The upper body's bend, on the character, and the point ahead of the camera it turns toward.</summary>
@@ -206,6 +210,9 @@ public static class PlayerContent
     /// <summary>What the camera's collision probe and the ground probe meet: all but the character's own layer and Ignore Raycast.</summary>
     public const int WorldLayers = ~((1 << Layers.IgnoreRaycast) | (1 << CharacterLayer));
 
+    /// <summary>What the camera's collision probe meets: the world but the see-through surfaces, which fade instead.</summary>
+    public const int CameraLayers = WorldLayers & ~(1 << WorldContent.SeeThroughLayer);
+
     internal static string Template(BindingTable bindings, string pauseMenuText, string cameraRigText, string interactionPanelText)
     {
         var panel = new EmbeddedTemplate(interactionPanelText, InteractionPanelTemplate, InteractionPanelOffset);
@@ -228,7 +235,7 @@ public static class PlayerContent
             ("fovChangeSpeed", Num(FovChangeSpeed)),
             ("moveCameraPositionWithMouseWheelActive", "true"),
             ("updateReticleActiveState", "true"), ("useCameraReticleFirstPerson", "true"), ("cameraReticle", Ref(reticle)),
-            ("settings", "{\"layer\": " + WorldLayers + ", \"zoomEnabled\": true}"));
+            ("settings", "{\"layer\": " + CameraLayers + ", \"zoomEnabled\": true}"));
         // The lock-on icon follows the reticle on the HUD.
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", LockOnContent.RigFields(cameraRig.Id(CameraRigLookAtTarget), LockOnContent.IconId));
         cameraRig.Add(CameraRigView, Component("Orvane.Cameras.headBob", HeadBob(), HeadBobId));
@@ -384,6 +391,7 @@ public static class PlayerContent
                 "\"mainPlayerCamera\": " + Ref(rig),
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"mainPauseManager\": " + Ref(pauseManager),
+                "\"mainSetTransparentSurfaces\": " + Ref(SeeThroughId),
                 "\"mainPlayerInfoPanelOnScreenSystem\": " + Ref(HintPanelsId),
                 "\"mainUsingDevicesSystem\": " + Ref(DevicesId),
                 "\"mainPlayerNavMeshSystem\": " + Ref(PointAndClickContent.NavigationId),
@@ -410,6 +418,21 @@ public static class PlayerContent
                 "\"mainCustomCharacterControllerManager\": " + Ref(RemoteControlContent.BodiesId),
                 "\"mainSaveGameSystem\": " + Ref(SaveSystemId)), HubId),
             Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
+            Component("Orvane.Cameras.Extras.setTransparentSurfaces", string.Join(", ",
+                "\"checkSurfaceActiveAtStart\": true",
+                "\"layer\": " + (1 << WorldContent.SeeThroughLayer),
+                "\"rayOriginPositionFreeCamera\": " + Ref(view), "\"rayTargetPositionFreeCamera\": " + Ref(BoneId(character, HumanBodyBones.Chest)),
+                "\"rayOriginPositionLockedCamera\": " + Ref(view), "\"rayTargetPositionLockedCamera\": " + Ref(BoneId(character, HumanBodyBones.Chest)),
+                "\"playerControllerManager\": " + Ref(ControllerId)), SeeThroughId),
+            Component("Orvane.Cameras.Extras.playerCullingSystem", string.Join(", ",
+                "\"minDistanceToApplyShader\": 1",
+                "\"slerpCullingSpeed\": 6",
+                "\"cullingShader\": " + Quote(CullingShader),
+                "\"setStippleSize\": true", "\"stippleSize\": 0.25",
+                "\"playerObjectWithChildList\": [" + Ref(bodyPivot) + "]",
+                "\"playerTransform\": " + Ref(BoneId(character, HumanBodyBones.Chest)),
+                "\"cameraTransform\": " + Ref(view),
+                "\"mainPlayerCamera\": " + Ref(rig)), CullingId),
             Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
             Component("Orvane.Character.playerStateSystem", NamedStates(), NamedStatesId),
             Component("Orvane.Character.characterPropertiesSystem", "\"characterStateAffectedInfoList\": [" + Ref(FreezeId) + "]", PropertiesId),

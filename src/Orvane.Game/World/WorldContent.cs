@@ -28,6 +28,9 @@ public static class WorldContent
     /// <summary>Every built block and the trees: solid for everyone, but no creature is placed on, in or under them.</summary>
     public const int SceneryLayer = 10;
     public const string SceneryLayerName = "Scenery";
+    /// <summary>House walls and trees: solid like scenery, and faded by the player's see-through checker when they hide the player.</summary>
+    public const int SeeThroughLayer = 11;
+    public const string SeeThroughLayerName = "See Through";
 
     /// <summary>A switch and the lamp it lights, the first device the player meets: ahead of the spawn point, just
     /// right of the lane and short of the stairs, the lamp further right.</summary>
@@ -237,6 +240,7 @@ public static class WorldContent
         PickupContent.Add(s);
         RemoteControlContent.AddCrate(s, Timber);
         FrostPlateAndStoryPost(s);
+        CameraTourContent.Write(s, PlayerContent.DeviceTag, PlayerContent.PlayerTag);
         CataloguePlate(s);
         LockOnContent.Add(s);
         HoundStones.AddGates(s);
@@ -529,14 +533,14 @@ public static class WorldContent
             string wall = $"{name} {side} Wall";
             if (side != door)
             {
-                Block(s, house, wall, mid + new Vector3(0f, height * 0.5f, 0f), Size(length, height), material);
+                Block(s, house, wall, mid + new Vector3(0f, height * 0.5f, 0f), Size(length, height), material, layer: SeeThroughLayer);
                 continue;
             }
             float piece = (length - doorWidth) * 0.5f;
             float offset = (doorWidth + piece) * 0.5f;
-            Block(s, house, wall + " Left", mid - along * offset + new Vector3(0f, height * 0.5f, 0f), Size(piece, height), material);
-            Block(s, house, wall + " Right", mid + along * offset + new Vector3(0f, height * 0.5f, 0f), Size(piece, height), material);
-            Block(s, house, wall + " Lintel", mid + new Vector3(0f, (doorHeight + height) * 0.5f, 0f), Size(doorWidth, height - doorHeight), material);
+            Block(s, house, wall + " Left", mid - along * offset + new Vector3(0f, height * 0.5f, 0f), Size(piece, height), material, layer: SeeThroughLayer);
+            Block(s, house, wall + " Right", mid + along * offset + new Vector3(0f, height * 0.5f, 0f), Size(piece, height), material, layer: SeeThroughLayer);
+            Block(s, house, wall + " Lintel", mid + new Vector3(0f, (doorHeight + height) * 0.5f, 0f), Size(doorWidth, height - doorHeight), material, layer: SeeThroughLayer);
         }
         Block(s, house, name + " Roof", new Vector3(0f, height + 0.15f, 0f), new Vector3(size.X + 0.4f, 0.3f, size.Y + 0.4f), Roof);
     }
@@ -789,10 +793,10 @@ public static class WorldContent
     {
         float ground = WorldHeights.Height(p.X, p.Y) - 0.2f;
         int tree = s.Add($"Tree {n}", parent, new Vector3(p.X, ground, p.Y));
-        s.Add("Trunk", tree, new Vector3(0f, 2f * size, 0f), scale: new Vector3(0.5f * size, 2f * size, 0.5f * size), layer: SceneryLayer,
+        s.Add("Trunk", tree, new Vector3(0f, 2f * size, 0f), scale: new Vector3(0.5f * size, 2f * size, 0.5f * size), layer: SeeThroughLayer,
             components: [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber)),
                 Component("CapsuleCollider")]);
-        s.Add("Crown", tree, new Vector3(0f, 5f * size, 0f), scale: new Vector3(3.2f * size, 3.6f * size, 3.2f * size), layer: SceneryLayer,
+        s.Add("Crown", tree, new Vector3(0f, 5f * size, 0f), scale: new Vector3(3.2f * size, 3.6f * size, 3.2f * size), layer: SeeThroughLayer,
             components: [Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Leaves)),
                 Component("SphereCollider")]);
     }
