@@ -67,6 +67,8 @@ public static class PlayerContent
     const int CloseCombatId = 7101, LimbHitIds = 7110, LimbSphereIds = 7120;
     // The melee side that takes a melee weapon into the hand.
     const int MeleeWeaponsId = 7102;
+    /// <summary>The melee weapons manager and the hand it puts on a carried melee weapon by IK.</summary>
+    internal const int MeleeManagerId = 1080, MeleeHandId = 1081;
 
     /// <summary>With a melee weapon in the hand, the "Melee Weapon" group's left button attacks; the player's entry for the sword.</summary>
     public const string MeleeWeaponGroup = "Melee Weapon", SwordEntryName = "Sword";
@@ -439,6 +441,19 @@ public static class PlayerContent
             Component("Orvane.Movement.playerActionSystem", "\"animator\": " + Ref(AnimatorId), ActionsId),
             Component("Orvane.Melee.closeCombatSystem", CloseCombat(), CloseCombatId),
             Component("Orvane.Melee.grabbedObjectMeleeAttackSystem", MeleeWeapons(character), MeleeWeaponsId),
+            // A melee weapon in the right hand gets the left hand on its hilt.
+            Component("Orvane.Melee.meleeWeaponsGrabbedManager", string.Join(", ",
+                "\"useIKOnHands\": true",
+                "\"mainHandsOnMeleeWeaponIKSystem\": " + Ref(MeleeHandId),
+                "\"IKManager\": " + Ref(IKId),
+                "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId),
+                "\"mainGrabObjects\": " + Ref(GrabId)), MeleeManagerId),
+            Component("Orvane.Body.handsOnMeleeWeaponIKSystem", string.Join(", ",
+                "\"animator\": " + Ref(AnimatorId),
+                "\"IKManager\": " + Ref(IKId),
+                "\"playerControllerManager\": " + Ref(ControllerId),
+                "\"mainMeleeWeaponsGrabbedManager\": " + Ref(MeleeManagerId),
+                "\"handInfoList\": [{\"Name\": \"Left Hand\", \"isRightHand\": true, \"IKGoal\": \"LeftHand\"}]"), MeleeHandId),
             Component("Orvane.Inputs.overrideElementControlSystem", RemoteControlContent.OverrideControl(ControllerId, rig, view, pauseManager),
                 RemoteControlContent.OverrideControlId),
             Component("Orvane.Character.customCharacterControllerManager",
@@ -600,6 +615,7 @@ public static class PlayerContent
         "\"mainPlayerController\": " + Ref(ControllerId),
         "\"mainGrabObjects\": " + Ref(GrabId),
         "\"mainHealth\": " + Ref(HealthId),
+        "\"mainMeleeWeaponsGrabbedManager\": " + Ref(MeleeManagerId),
         "\"mainAnimator\": " + Ref(AnimatorId),
         "\"playerInput\": " + Ref(InputId),
         "\"grabbedWeaponInfoList\": [{\"Name\": " + Quote(SwordEntryName) + ", \"useEventsOnGrabDropObject\": true"
