@@ -1,5 +1,7 @@
+using Orvane.Body;
 using Orvane.Engine;
 using Orvane.Grab;
+using Orvane.Melee.Weapons;
 using Orvane.Weapons;
 
 namespace Orvane.Melee;
@@ -164,6 +166,32 @@ public class meleeWeaponsGrabbedManager : Component
     [NotStored] public bool shieldActive;
     /// <summary>A bow is being aimed, or the weapon is in cutting mode: a hand on the weapon lets go.</summary>
     [NotStored] public bool aimingBowActive, cuttingModeActive;
+
+    /// <summary>A hand goes onto the carried weapon by IK (only under full-body awareness when so limited).</summary>
+    public bool useIKOnHands, useIKOnHandsOnlyOnFba;
+    public handsOnMeleeWeaponIKSystem? mainHandsOnMeleeWeaponIKSystem;
+    public IKSystem? IKManager;
+    public grabbedObjectMeleeAttackSystem? mainGrabbedObjectMeleeAttackSystem;
+
+    /// <summary>A melee weapon was taken (true) or let go (false): the hand-on-weapon IK is installed in the character's
+    /// IK as its temporary component, or removed when it is the one installed.</summary>
+    public void checkIKHandsOnGrabWeaponStateChange(bool state)
+    {
+        if (!useIKOnHands || mainHandsOnMeleeWeaponIKSystem == null || IKManager == null) return;
+        handsOnMeleeWeaponIKSystem hands = mainHandsOnMeleeWeaponIKSystem!;
+        grabPhysicalObjectMeleeAttackSystem? weapon = mainGrabbedObjectMeleeAttackSystem != null ? mainGrabbedObjectMeleeAttackSystem!.currentMeleeWeapon : null;
+        if (useIKOnHandsOnlyOnFba && !IKManager!.fullBodyAwarenessActive || !state || !EngineObject.IsAlive(weapon) || weapon!.ignoreUseIKOnHands)
+        {
+            IKManager!.removeThisTemporalOnAnimatorIKComponentIfIsCurrent(hands);
+            return;
+        }
+        // The weapon's own hold place for the free hand, when it has one.
+        if (weapon.otherHandIKTarget != null)
+            for (int i = 0; i < hands.handInfoList.Count; i++) hands.handInfoList[i].targetToFollow = weapon.otherHandIKTarget;
+        // Melee weapons are carried in the right hand.
+        hands.enableOnlyRightHand();
+        IKManager!.setTemporalOnAnimatorIKComponentActiveIfNotInUse(hands);
+    }
 
     public bool isAimingBowActive() => aimingBowActive;
     public bool isCuttingModeActive() => cuttingModeActive;

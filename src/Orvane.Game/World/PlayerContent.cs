@@ -49,7 +49,7 @@ public static class PlayerContent
     const string Shirt = "color:#3A62B0", Skin = "color:#E0B48C", Trousers = "color:#3B3B46", Shoes = "color:#2A221C";
 
     // Component ids inside the template, for references and event targets.
-    const int ControllerId = 1001, InputId = 1002, RigidbodyId = 1003, CapsuleId = 1004, AnimatorId = 1005, HubId = 1008,
+    internal const int ControllerId = 1001, InputId = 1002, RigidbodyId = 1003, CapsuleId = 1004, AnimatorId = 1005, HubId = 1008,
         DevicesId = 1009, ReachId = 1010, HealthId = 1011, RagdollId = 1012, StatesId = 1013, HeadBobId = 1014, ModeTextId = 1015, CameraId = 1016,
         FlyId = 1020, ModesId = 1021, GravityId = 1022, FactionId = 1017,
         IKId = 1023, ActionsId = 1024, NamedStatesId = 1027, PropertiesId = 1028, FreezeId = 1029,
@@ -77,6 +77,8 @@ public static class PlayerContent
     const int CloseCombatId = 7101, LimbHitIds = 7110, LimbSphereIds = 7120;
     // The melee side that takes a melee weapon into the hand.
     const int MeleeWeaponsId = 7102;
+    /// <summary>The melee weapons manager and the hand it puts on a carried melee weapon by IK.</summary>
+    internal const int MeleeManagerId = 1080, MeleeHandId = 1081;
 
     /// <summary>With a melee weapon in the hand, the "Melee Weapon" group's left button attacks; the player's entry for the sword.</summary>
     public const string MeleeWeaponGroup = "Melee Weapon", SwordEntryName = "Sword";
@@ -488,6 +490,19 @@ public static class PlayerContent
             Component("Orvane.Melee.closeCombatSystem", CloseCombat(), CloseCombatId),
             QuickModeContent.Component(ControllerId, StatesId, CloseCombatId),
             Component("Orvane.Melee.grabbedObjectMeleeAttackSystem", MeleeWeapons(character), MeleeWeaponsId),
+            // A melee weapon in the right hand gets the left hand on its hilt.
+            Component("Orvane.Melee.meleeWeaponsGrabbedManager", string.Join(", ",
+                "\"useIKOnHands\": true",
+                "\"mainHandsOnMeleeWeaponIKSystem\": " + Ref(MeleeHandId),
+                "\"IKManager\": " + Ref(IKId),
+                "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId),
+                "\"mainGrabObjects\": " + Ref(GrabId)), MeleeManagerId),
+            Component("Orvane.Body.handsOnMeleeWeaponIKSystem", string.Join(", ",
+                "\"animator\": " + Ref(AnimatorId),
+                "\"IKManager\": " + Ref(IKId),
+                "\"playerControllerManager\": " + Ref(ControllerId),
+                "\"mainMeleeWeaponsGrabbedManager\": " + Ref(MeleeManagerId),
+                "\"handInfoList\": [{\"Name\": \"Left Hand\", \"isRightHand\": true, \"IKGoal\": \"LeftHand\"}]"), MeleeHandId),
             Component("Orvane.Inputs.overrideElementControlSystem", RemoteControlContent.OverrideControl(ControllerId, rig, view, pauseManager),
                 RemoteControlContent.OverrideControlId),
             Component("Orvane.Character.customCharacterControllerManager",
@@ -654,6 +669,7 @@ public static class PlayerContent
         "\"mainPlayerController\": " + Ref(ControllerId),
         "\"mainGrabObjects\": " + Ref(GrabId),
         "\"mainHealth\": " + Ref(HealthId),
+        "\"mainMeleeWeaponsGrabbedManager\": " + Ref(MeleeManagerId),
         "\"mainAnimator\": " + Ref(AnimatorId),
         "\"playerInput\": " + Ref(InputId),
         "\"grabbedWeaponInfoList\": [{\"Name\": " + Quote(SwordEntryName) + ", \"useEventsOnGrabDropObject\": true"
@@ -784,6 +800,8 @@ public static class PlayerContent
 
     // The body pivot comes right after the character, then the rig's bones.
     static int BodyPivotId(int character) => character + 1;
+
+    internal static int HandBoneId(int character, bool right) => BoneId(character, right ? HumanBodyBones.RightHand : HumanBodyBones.LeftHand);
 
     static int BoneId(int character, HumanBodyBones bone) => BodyPivotId(character) + 1 + Array.FindIndex(HumanoidRig.Bones, b => b.Bone == bone);
 

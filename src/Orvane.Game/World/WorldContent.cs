@@ -93,7 +93,7 @@ public static class WorldContent
     /// with G it goes into the hand of the player's melee side; its
     /// blade's trigger carries the damage of two attacks of 20, each 1 s long with one window from 0.2 s to 0.5 s.
     /// </summary>
-    public const string SwordName = "Sword", SwordBladeTriggerName = "Sword Blade Trigger";
+    public const string SwordName = "Sword", SwordBladeTriggerName = "Sword Blade Trigger", SwordLeftHandTargetName = "Sword Left Hand Target";
     public static readonly Vector3 SwordPosition = new(-5.6f, 0f, 4.3f);
     public const float SwordDamage = 20f, SwordAttackLength = 1f, SwordWindowOpen = 0.2f, SwordWindowClose = 0.5f;
     const int SwordComponents = 9420;
@@ -625,6 +625,8 @@ public static class WorldContent
             "{\"Name\": \"Slash " + i + "\", \"attackDamage\": " + Num(SwordDamage) + ", \"attackDuration\": " + Num(SwordAttackLength)
             + ", \"attackDurationOnAir\": " + Num(SwordAttackLength) + ", \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": " + Num(SwordWindowOpen)
             + "}, {\"delayToActiveTrigger\": " + Num(SwordWindowClose) + ", \"activateDamageTrigger\": false}]}"));
+        // The free hand's hold on the hilt, behind the hand that carries it: the sixth entity of the sword's.
+        int leftHand = s.NextId + 5;
         int sword = s.Add(SwordName, parent, at, rotation: new Vector3(0f, 90f, 0f), tag: PlayerContent.GrabbableTag, components:
         [
             Component("BoxCollider", "\"center\": [0, 0, 0.4], \"size\": [0.12, 0.06, 1.1]", box),
@@ -642,6 +644,7 @@ public static class WorldContent
                 "\"weaponInfoName\": " + Quote(PlayerContent.SwordEntryName),
                 "\"attackInfoList\": [" + attacks + "]",
                 "\"mainHitCombat\": " + Ref(bladeHit),
+                "\"otherHandIKTarget\": " + Ref(leftHand),
                 "\"mainObjectCollider\": " + Ref(box)), weapon),
         ]);
         s.Add("Sword Hilt", sword, new Vector3(0f, 0f, -0.05f), scale: new Vector3(0.05f, 0.05f, 0.22f), components:
@@ -655,6 +658,7 @@ public static class WorldContent
             Component("BoxCollider", "\"size\": [0.2, 0.2, 0.95], \"isTrigger\": true", bladeBox),
             Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(bladeBox) + ", \"layerMask\": " + PlayerContent.WorldLayers, bladeHit),
         ]);
+        if (s.Add(SwordLeftHandTargetName, sword, new Vector3(0f, 0f, -0.13f)) != leftHand) throw new InvalidOperationException("the sword's hand target moved");
     }
 
     // The prompt goes while the device is in use and comes back after.
