@@ -346,7 +346,9 @@ public class playerInputPanelSystem : Component
     public void checkPanelsActiveOnGamepadOrKeyboard(bool checkKeyboard)
     {
         if (!screenActionPanelsEnabled) return;
-        checkInputPanelUISystem();
+        // Runs on every change of device (each frame when two devices alternate), also for players with
+        // touch panels only: a canvas already handed over is taken, but no search, template or warning here.
+        if (!mainInputPanelUISystemFound && mainInputPanelUISystem != null) getInputPanelUISystem();
         for (int i = 0; i < screenActionInfoList.Count; i++)
         {
             screenActionInfo screen = screenActionInfoList[i];
