@@ -134,10 +134,9 @@ public sealed unsafe class GameHost : IDisposable
     void ReadInput(float dt)
     {
         DeviceState state;
-        bool warped = _runtime.Input.TakeCursorWarp(out Vector2 warp);
         if (_script is not null)
         {
-            if (warped) _script.State.MousePosition = warp;
+            _script.FollowCursorWarp(_runtime.Input);
             _script.Apply(FrameCount);
             state = _script.State;
             dt = ScriptedFrameTime;
@@ -145,7 +144,7 @@ public sealed unsafe class GameHost : IDisposable
         else
         {
             // Moving the cursor resets Raylib's movement too, so the game's own move is not read as the mouse's.
-            if (warped) Raylib.SetMousePosition((int)warp.X, Raylib.GetScreenHeight() - (int)warp.Y);
+            if (_runtime.Input.TakeCursorWarp(out Vector2 warp)) Raylib.SetMousePosition((int)warp.X, Raylib.GetScreenHeight() - (int)warp.Y);
             _devices!.Read();
             _devices.ApplyCursor(_runtime.Input);
             RaylibDevices.ReadTypedText(_runtime.Input);
