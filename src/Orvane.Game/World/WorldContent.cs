@@ -253,8 +253,13 @@ public static class WorldContent
             .Add(SwitchPost, Component("BoxCollider")).Add(SwitchLever, Component("BoxCollider"))
             .Add(LampPost, Component("CapsuleCollider")).Add(Bulb, Component("SphereCollider"))
             .WriteTo(s, 0, LampSwitchPosition with { Y = WorldHeights.Height(LampSwitchPosition.X, LampSwitchPosition.Z) });
+        // Shown by the pause menu while a pad is used: the right stick moves the pointer, the pad's A clicks.
+        s.Add(MouseCursorName, components: Component("Orvane.Inputs.mouseCursorController", "\"input\": " + Ref(InputManagerId), MouseCursorId));
         return s.ToString();
     }
+
+    public const string MouseCursorName = "Mouse Cursor Controller";
+    const int InputManagerId = 9890, MouseCursorId = 9891;
 
     static void Managers(SceneText s, BindingTable bindings)
     {
@@ -268,7 +273,7 @@ public static class WorldContent
             "\"transformPositionListToSpawnOnlinePlayer\": [" + Ref(spawn) + "]")));
         s.Add("Game Manager", components: Component("Orvane.Core.gameManager",
             "\"charactersManager\": " + Ref(characters) + ", \"loadEnabled\": true, \"slotBySaveStation\": " + SaveTerminalContent.StationSlots));
-        s.Add("Input Manager", components: bindings.Components);
+        s.Add("Input Manager", components: bindings.ComponentsWithId("Orvane.Inputs.inputManager", InputManagerId));
         s.Add("Main Manager Administrator", components: Component("Orvane.Core.mainManagerAdministrator",
             "\"mainManagerInfoList\": [" + string.Join(", ",
                 // The scene's own map creator (on the map table) carries the template's name, so no copy is made.
