@@ -31,7 +31,6 @@ public partial class playerCamera
     public List<string> remoteEventOnLockOnStart = new();
     public List<string> remoteEventOnLockOnEnd = new();
     public EventList eventOnLockOnStart = new();
-    public bool showDebugPrint;
 
     [NotStored] public List<Transform> targetsListToLookTransform = new();
     [NotStored] public Transform? lastCharacterToLook;
