@@ -1,3 +1,4 @@
+using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Rendering;
 
@@ -45,9 +46,12 @@ public class playerCullingSystem : Component
     [NotStored] public Material? temporalMaterial;
 
     [NotStored] bool endsWarned;
+    [NotStored] playerController? characterController;
 
     protected override void OnFirstFrame()
     {
+        characterController = mainPlayerCamera != null && mainPlayerCamera!.playerControllerManager != null
+            ? mainPlayerCamera.playerControllerManager : GetComponent<playerController>();
         if (rendererParts.Count == 0) storePlayerRenderer();
         transparentAmountID = transparentAmountName.GetHashCode(StringComparison.Ordinal);
         stippleSizeID = stippleSizeName.GetHashCode(StringComparison.Ordinal);
@@ -123,8 +127,8 @@ public class playerCullingSystem : Component
     public void updateCulling(float stepLength)
     {
         currentDistance = Vector3Distance(playerTransform!, cameraTransform!);
-        // A rig driven by the AI has no view of its own to clear: its body stays solid.
-        bool aiView = mainPlayerCamera != null && mainPlayerCamera!.usedByAI;
+        // A character or rig driven by the AI has no view of its own to clear: its body stays solid.
+        bool aiView = (mainPlayerCamera != null && mainPlayerCamera!.usedByAI) || (characterController != null && characterController!.usedByAI);
         if (!pauseCullingState && !aiView && currentDistance < minDistanceToApplyShader)
         {
             cullingActive = true;
