@@ -8,7 +8,7 @@ public partial class quickPlayerModeChangeSystem
         if (!quickChangeEnabled) return;
         if (changeOfModeInProcess)
         {
-            trace("change of mode in process, cancelling press up on mode " + modeName);
+            if (showDebugPrint) trace("change of mode in process, cancelling press up on mode " + modeName);
             return;
         }
         if (!canUseInput())
@@ -337,12 +337,12 @@ public partial class quickPlayerModeChangeSystem
         if (!quickChangeEnabled) return;
         if (changeOfModeInProcess)
         {
-            trace("change of mode in process, cancelling press hold on mode " + modeName);
+            if (showDebugPrint) trace("change of mode in process, cancelling press hold on mode " + modeName);
             return;
         }
         quickModeInfo? mode = currentQuickModeInfo;
         if (mode == null || !string.Equals(modeName, currentModeName, StringComparison.Ordinal)) return;
-        trace("pressing hold on current mode " + modeName);
+        if (showDebugPrint) trace("pressing hold on current mode " + modeName);
         if (mode.modeIsPower && mode.modeUsesPressHoldInput && mode.pressDownActive && mainOtherPowers != null)
             mainOtherPowers!.inputHoldShootPower();
     }
@@ -357,7 +357,7 @@ public partial class quickPlayerModeChangeSystem
                 lastModeUsedOnInputActiveModePressUp = modeName;
                 checkInputActiveModePressUpAfterChangeOnModeCompleteActive = true;
             }
-            trace("change of mode in process, cancelling press up on mode " + modeName);
+            if (showDebugPrint) trace("change of mode in process, cancelling press up on mode " + modeName);
             return;
         }
         quickModeInfo? mode = currentQuickModeInfo;

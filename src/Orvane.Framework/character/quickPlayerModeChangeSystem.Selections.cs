@@ -12,7 +12,7 @@ public partial class quickPlayerModeChangeSystem
         if (!selectionInfoEnabled) return;
         if (changeOfModeInProcess)
         {
-            trace("change of selection in process, cancelling next or previous selection " + currentSelectionInfoIndex);
+            if (showDebugPrint) trace("change of selection in process, cancelling next or previous selection " + currentSelectionInfoIndex);
             return;
         }
         if (!canUseInput())
@@ -125,7 +125,7 @@ public partial class quickPlayerModeChangeSystem
         currentSelectionInfoIndex = index;
         currentSelectionInfo = entry;
         entry.isCurrentSelection = true;
-        trace("setting selection info " + entry.Name);
+        if (showDebugPrint) trace("setting selection info " + entry.Name);
         if (string.Equals(entry.Name, currentSelectionInfoName, StringComparison.Ordinal))
         {
             trace("selection already current one, cancelling");
@@ -202,7 +202,7 @@ public partial class quickPlayerModeChangeSystem
             selectionInfo s = selectionInfoList[i];
             if (!string.Equals(s.Name, selectionName, StringComparison.Ordinal)) continue;
             s.selectionEnabled = state;
-            trace("setting selection info enabled state for " + selectionName + " as " + (state ? "True" : "False"));
+            if (showDebugPrint) trace("setting selection info enabled state for " + selectionName + " as " + (state ? "True" : "False"));
             if (state && setSelectionInfoWhenEnabled)
             {
                 currentSelectionInfoIndex = wrap(i - 1);

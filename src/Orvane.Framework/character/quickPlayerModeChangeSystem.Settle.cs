@@ -29,7 +29,7 @@ public partial class quickPlayerModeChangeSystem
             if (timer > delay) break;
             if (timer > longestSettle)
             {
-                trace("change of mode took more than " + longestSettle + " s, completing it");
+                if (showDebugPrint) trace("change of mode took more than " + longestSettle + " s, completing it");
                 break;
             }
             yield return null;

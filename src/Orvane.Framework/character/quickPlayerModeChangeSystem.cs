@@ -97,6 +97,7 @@ public partial class quickPlayerModeChangeSystem : Component
         Log.Warning($"quickPlayerModeChangeSystem on '{Name}': {text}");
     }
 
+    // Callers that build their line check showDebugPrint first, so a held key builds no text per frame.
     void trace(string text)
     {
         if (showDebugPrint) Log.Info(text);
@@ -173,7 +174,7 @@ public partial class quickPlayerModeChangeSystem : Component
                 currentSelectionInfo.isCurrentSelection = true;
                 currentSelectionInfoName = currentSelectionInfo.Name;
                 initialSelectioInfoChecked = true;
-                trace("setting initial selection info " + currentSelectionInfo.Name);
+                if (showDebugPrint) trace("setting initial selection info " + currentSelectionInfo.Name);
             }
             else trace("initial selection not found");
 

@@ -254,6 +254,19 @@ public sealed class LockOnStateTests
     }
 
     [Fact]
+    public void The_look_at_transform_taken_out_of_the_rig_at_start_goes_with_the_rig()
+    {
+        using var s = new LockOnScene(dummies: false);
+        Entity look = s.Camera.lookAtTargetTransform!.Entity;
+        Assert.True(look.Transform.Parent == null, "start-up takes it out of the rig");
+
+        EngineObject.Destroy(s.Camera.Entity);
+        s.Rig.Frames(2);
+        Assert.False(EngineObject.IsAlive(look));
+        Assert.DoesNotContain(s.Rig.Harness.Scene.AllEntities(), e => e.Name == "Look At Target");
+    }
+
+    [Fact]
     public void A_missing_icon_and_a_missing_look_at_transform_each_warn_once()
     {
         using var s = new LockOnScene(c => { c.useLookTargetIcon = true; c.lookAtTargetIcon = null; c.lookAtTargetTransform = null; });

@@ -130,6 +130,23 @@ public sealed class QuickModeChangeTests
     }
 
     [Fact]
+    public void Holding_the_key_of_the_current_mode_allocates_nothing_each_frame()
+    {
+        using var s = rifleAndPunch();
+        s.Quick.inputActivateMode("Rifle");
+        s.H.StepSeconds(0.5f);
+        void hold()
+        {
+            for (int i = 0; i < 60; i++) s.Quick.inputActiveModePressHold("Rifle");
+        }
+        hold();
+        long first = Orvane.Engine.Testing.Allocations.During(hold);
+        long second = Orvane.Engine.Testing.Allocations.During(hold);
+        Assert.True(first >= 0);
+        Assert.Equal(0, second);
+    }
+
+    [Fact]
     public void Aborting_a_change_restores_the_draw_settings()
     {
         using var s = rifleAndPunch();
