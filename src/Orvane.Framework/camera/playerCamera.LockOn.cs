@@ -23,6 +23,18 @@ public partial class playerCamera
     [NotStored] bool originalUseLookTargetIcon;
     [NotStored] float originalMaxDistanceToFindTarget = 20f;
 
+    // Start-up takes these out of the rig so they turn on their own; they still belong to it and go with it.
+    [NotStored] Entity? detachedLookAtTarget;
+    [NotStored] Entity? detachedLockedCameraElements;
+
+    protected override void OnDestroy()
+    {
+        if (EngineObject.IsAlive(detachedLookAtTarget)) EngineObject.Destroy(detachedLookAtTarget);
+        if (EngineObject.IsAlive(detachedLockedCameraElements)) EngineObject.Destroy(detachedLockedCameraElements);
+        detachedLookAtTarget = null;
+        detachedLockedCameraElements = null;
+    }
+
     void storeLockOnStartValues()
     {
         originalUseLookTargetIcon = useLookTargetIcon;

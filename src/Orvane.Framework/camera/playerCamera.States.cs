@@ -48,13 +48,18 @@ public partial class playerCamera
 
         if (playerControllerManager != null) targetToFollow = playerControllerManager!.Transform;
 
-        if (lookAtTargetTransform != null) lookAtTargetTransform!.SetParent(null);
+        if (lookAtTargetTransform != null)
+        {
+            lookAtTargetTransform!.SetParent(null);
+            detachedLookAtTarget = lookAtTargetTransform.Entity;
+        }
 
         touchPlatform = touchJoystick.checkTouchPlatform();
 
         if (lockedCameraElementsParent != null)
         {
             lockedCameraElementsParent!.SetParent(null);
+            detachedLockedCameraElements = lockedCameraElementsParent.Entity;
             lockedCameraElementsParent.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         }
 
