@@ -52,6 +52,18 @@ public partial class playerCamera
     [NotStored] readonly List<Transform> dragEntities = new();
     [NotStored] readonly List<Transform> dragAims = new();
 
+    // Start-up takes these out of the rig so they turn on their own; they still belong to it and go with it.
+    [NotStored] Entity? detachedLookAtTarget;
+    [NotStored] Entity? detachedLockedCameraElements;
+
+    protected override void OnDestroy()
+    {
+        if (EngineObject.IsAlive(detachedLookAtTarget)) EngineObject.Destroy(detachedLookAtTarget);
+        if (EngineObject.IsAlive(detachedLockedCameraElements)) EngineObject.Destroy(detachedLockedCameraElements);
+        detachedLookAtTarget = null;
+        detachedLockedCameraElements = null;
+    }
+
     void storeLockOnStartValues()
     {
         originalUseLookTargetIcon = useLookTargetIcon;

@@ -235,6 +235,8 @@ public partial class playerCamera
             {
                 Entity outside = new Entity(putCameraOutsideOfPivotName);
                 putCameraOutsideOfPivotTransform = outside.Transform;
+                // Kept with the rig's detached locked objects, so it goes when the rig goes.
+                if (lockedCameraElementsParent != null) outside.Transform.SetParent(lockedCameraElementsParent, worldPositionStays: true);
             }
             putCameraOutsideOfPivotTransform!.SetPositionAndRotation(cameraObject!.Position, cameraObject.Rotation);
             cameraObject.SetParent(putCameraOutsideOfPivotTransform, worldPositionStays: true);
@@ -255,6 +257,7 @@ public partial class playerCamera
             using2_5ViewActive = true;
             originalLockedCameraPivotPosition = v.originalLockedCameraPivotPosition;
             setMoveInXAxisOn2_5dState(v.moveInXAxisOn2_5d);
+            if (v.useDefaultZValue2_5d) movePlayerToDefaultHorizontalValue2_5d();
             clampAimDirections = v.clampAimDirections;
             numberOfAimDirections = (int)v.numberOfAimDirections;
         }

@@ -49,6 +49,48 @@ public partial class playerCamera
     [NotStored] public float depthLimitFront;
     [NotStored] public float depthLimitBackward;
 
+    /// <summary>The limit zone the follow keeps to, copied from a zone.</summary>
+    public void setCameraLimit(bool useCameraLimitValue, bool useWidthLimitValue, float newWidthLimitRight, float newWidthLimitLeft,
+        bool useHeightLimitValue, float newHeightLimitUpper, float newHeightLimitLower, Vector3 newCameraLimitPosition,
+        bool depthLimitEnabled, float newDepthLimitFront, float newDepthLimitBackward)
+    {
+        useCameraLimit = useCameraLimitValue;
+        useWidthLimit = useWidthLimitValue;
+        widthLimitRight = newWidthLimitRight;
+        widthLimitLeft = newWidthLimitLeft;
+        useHeightLimit = useHeightLimitValue;
+        heightLimitUpper = newHeightLimitUpper;
+        heightLimitLower = newHeightLimitLower;
+        currentCameraLimitPosition = newCameraLimitPosition;
+        useDepthLimit = depthLimitEnabled;
+        depthLimitFront = newDepthLimitFront;
+        depthLimitBackward = newDepthLimitBackward;
+    }
+
+    /// <summary>Moves the camera across the play line to that distance; the view keeps it as its rest place.</summary>
+    public void setNewCameraForwardPosition(float distance)
+    {
+        if (!float.IsFinite(distance) || lockedCameraAxis == null || lockedCameraPosition == null) return;
+        Transform? cameraObject = mainCameraObject();
+        if (cameraObject != null) cameraObject!.SetParent(null);
+        Transform axis = lockedCameraAxis!;
+        Vector3 local = axis.LocalPosition;
+        lockedCameraSystem.cameraAxis? view = currentLockedCameraAxisInfo;
+        if (moveInXAxisOn2_5d)
+        {
+            local.Z = distance;
+            if (view != null) view.originalCameraAxisLocalPosition.Z = distance;
+        }
+        else
+        {
+            local.X = distance;
+            if (view != null) view.originalCameraAxisLocalPosition.X = distance;
+        }
+        axis.LocalPosition = local;
+        if (cameraObject != null) cameraObject!.SetParent(lockedCameraPosition, worldPositionStays: true);
+        lockedCameraMovement(true);
+    }
+
     /// <summary>Moves the locked pivot and the movement reference toward where the view wants them.</summary>
     public void followPlayerPositionOnLockedCamera(float step)
     {

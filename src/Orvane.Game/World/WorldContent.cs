@@ -172,6 +172,7 @@ public static class WorldContent
             [MenuContent.MainMenuPath] = MenuContent.MainMenu(),
             [MenuContent.LoadingPath] = MenuContent.Loading(),
             [CatalogueCrateTemplate] = CrateTemplate(),
+            [LockedCameraContent.TriggerTemplate] = LockedCameraContent.Template(),
         };
         foreach (var (path, text) in WeaponContent.Templates()) files[path] = text;
         foreach (var (path, text) in PowerContent.Templates()) files[path] = text;
