@@ -85,18 +85,6 @@ public partial class playerCamera
         public const int Icon = 1, LookAtTransform = 2, Camera = 4, Cursor = 8;
     }
 
-    // Start-up takes these out of the rig so they turn on their own; they still belong to it and go with it.
-    [NotStored] Entity? detachedLookAtTarget;
-    [NotStored] Entity? detachedLockedCameraElements;
-
-    protected override void OnDestroy()
-    {
-        if (EngineObject.IsAlive(detachedLookAtTarget)) EngineObject.Destroy(detachedLookAtTarget);
-        if (EngineObject.IsAlive(detachedLockedCameraElements)) EngineObject.Destroy(detachedLockedCameraElements);
-        detachedLookAtTarget = null;
-        detachedLockedCameraElements = null;
-    }
-
     void warnLockOnSetUp(int problem, string text)
     {
         if ((lockOnSetUpWarned & problem) != 0) return;

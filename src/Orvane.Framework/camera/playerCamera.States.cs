@@ -394,16 +394,4 @@ public partial class playerCamera
     public override Transform? getCurrentTargetToLook() => targetToLook;
 
     public override bool isFullBodyAwarenessEnabled() => fullBodyAwarenessEnabled;
-
-    // The lock-on point and the locked camera's objects leave the rig at start; they go when the rig goes.
-    protected override void OnDestroy()
-    {
-        destroyDetached(lookAtTargetTransform);
-        destroyDetached(lockedCameraElementsParent);
-    }
-
-    static void destroyDetached(Transform? detached)
-    {
-        if (detached != null && detached!.Parent == null) EngineObject.Destroy(detached.Entity);
-    }
 }
