@@ -19,6 +19,19 @@ public class staminaSystem : Component
 
     protected override void OnCreate() => currentStaminaAmount = maxStaminaAmount;
 
+    /// <summary>The room to the limit, the maximum less the current and promised stamina: never below 0, so a lowered maximum promises nothing.</summary>
+    public float getStaminaAmountToLimit() => MathF.Max(maxStaminaAmount - currentStaminaAmount - pendingStaminaAmount, 0f);
+
+    public void addAuxStaminaAmount(float amount) => pendingStaminaAmount += amount;
+
+    /// <summary>Stamina given: up to the maximum, what was promised for it no longer pending.</summary>
+    public void getStamina(float amount)
+    {
+        if (!(amount > 0f)) return;
+        currentStaminaAmount = MathF.Min(maxStaminaAmount, currentStaminaAmount + amount);
+        pendingStaminaAmount = MathF.Max(0f, pendingStaminaAmount - amount);
+    }
+
     public void activeStaminaStateWithCustomAmount(string staminaName, float customAmountToUse, float newDelayAfterUse)
     {
         if (!staminaUsageEnabled || customAmountToUse <= 0f || currentStaminaAmount <= 0f) return;

@@ -5,66 +5,173 @@ using Orvane.Engine;
 namespace Orvane.Health;
 
 // The pools an item refills besides health: ask the room left, promise the smaller of it and the
-// offer, then give it. A character's energy and oxygen have no pool to refill yet; their pairs give nothing.
+// offer, then give it; several givers in one frame share the room that is left.
 public static partial class applyDamage
 {
+    /// <summary>
+    /// The amount a giver may promise: the smaller of the room and the offer. A room below 0 (a maximum lowered under
+    /// what is held and promised) counts as 0, and a negative offer is refused, so a refill never takes anything away.
+    /// </summary>
+    static float amountToReserve(float room, float amount, Entity? receiver, string pool)
+    {
+        if (amount < 0f) Log.Warning($"'{(receiver != null ? receiver!.Name : "none")}' (applyDamage): a {pool} refill of {amount} was offered; nothing is given");
+        if (!(room > 0f) || !(amount > 0f)) return 0f;
+        return MathF.Min(room, amount);
+    }
+
     public static float getShieldAmountToPick(Entity? character, float amount)
     {
         health? target = character != null ? character!.GetComponent<health>() : null;
         if (target == null) return 0f;
-        float room = target!.getShieldAmountToLimit();
-        if (room <= 0f || amount <= 0f) return 0f;
-        float picked = MathF.Min(room, amount);
-        target.addAuxShieldAmount(picked);
+        float picked = amountToReserve(target!.getShieldAmountToLimit(), amount, character, "shield");
+        if (picked > 0f) target.addAuxShieldAmount(picked);
         return picked;
     }
 
     public static float getStaminaAmountToPick(Entity? character, float amount)
     {
         staminaSystem? stamina = staminaOf(character);
-        if (stamina == null || amount <= 0f) return 0f;
-        float picked = MathF.Max(0f, MathF.Min(stamina!.maxStaminaAmount - stamina.currentStaminaAmount - stamina.pendingStaminaAmount, amount));
-        stamina.pendingStaminaAmount += picked;
+        if (stamina == null) return 0f;
+        float picked = amountToReserve(stamina!.getStaminaAmountToLimit(), amount, character, "stamina");
+        if (picked > 0f) stamina.addAuxStaminaAmount(picked);
         return picked;
     }
 
+    /// <summary>Stamina given; in refill mode what is missing, once, and nothing when nothing is.</summary>
     public static void setStamina(float amount, Entity? character, bool refillFullStamina)
     {
         staminaSystem? stamina = staminaOf(character);
         if (stamina == null) return;
-        stamina!.currentStaminaAmount = refillFullStamina ? stamina.maxStaminaAmount : MathF.Min(stamina.maxStaminaAmount, stamina.currentStaminaAmount + amount);
-        stamina.pendingStaminaAmount = refillFullStamina ? 0f : MathF.Max(0f, stamina.pendingStaminaAmount - amount);
+        if (!refillFullStamina)
+        {
+            stamina!.getStamina(amount);
+            return;
+        }
+        float missing = stamina!.maxStaminaAmount - stamina.currentStaminaAmount;
+        if (missing > 0f) stamina.getStamina(missing);
     }
 
-    public static float getOxygenAmountToPick(Entity? character, float amount) => 0f;
+    public static float getOxygenAmountToPick(Entity? character, float amount)
+    {
+        oxygenSystem? oxygen = oxygenOf(character);
+        if (oxygen == null) return 0f;
+        float picked = amountToReserve(oxygen!.getOxygenAmountToLimit(), amount, character, "oxygen");
+        if (picked > 0f) oxygen.addAuxOxygenAmount(picked);
+        return picked;
+    }
 
-    public static void setOxygen(float amount, Entity? character) { }
+    public static void setOxygen(float amount, Entity? character)
+    {
+        oxygenSystem? oxygen = oxygenOf(character);
+        if (oxygen != null) oxygen!.getOxygen(amount);
+    }
 
-    public static void refillFullOxygen(Entity? character) { }
+    public static void refillFullOxygen(Entity? character)
+    {
+        oxygenSystem? oxygen = oxygenOf(character);
+        if (oxygen != null) oxygen!.refillOxygen(0f);
+    }
 
-    /// <summary>A vehicle's energy: the room left above what is already promised, booked as pending. Characters have no energy pool yet.</summary>
+    static Orvane.Powers.otherPowers? powersOf(Entity? character) => character != null ? character!.GetComponent<Orvane.Powers.otherPowers>() : null;
+
+    /// <summary>Energy: a character's powers first; a vehicle's boost only without them (powers without room give nothing).</summary>
     public static float getEnergyAmountToPick(Entity? character, float amount)
     {
+        Orvane.Powers.otherPowers? powers = powersOf(character);
+        if (powers != null)
+        {
+            float fromPowers = amountToReserve(powers!.getEnergyAmountToLimit(), amount, character, "energy");
+            if (fromPowers > 0f) powers.addAuxEnergyAmount(fromPowers);
+            return fromPowers;
+        }
         Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(character);
-        if (hud == null || !(amount > 0f)) return 0f;
-        float picked = MathF.Max(0f, MathF.Min(hud!.getEnergyAmountToLimit(), amount));
-        hud.addAuxEnergyAmount(picked);
+        if (hud == null) return 0f;
+        float picked = amountToReserve(hud!.getEnergyAmountToLimit(), amount, character, "energy");
+        if (picked > 0f) hud.addAuxEnergyAmount(picked);
         return picked;
     }
 
     public static void setEnergy(float amount, Entity? character)
     {
+        Orvane.Powers.otherPowers? powers = powersOf(character);
+        if (powers != null)
+        {
+            powers!.getEnergy(amount);
+            return;
+        }
         Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(character);
-        if (hud != null) hud!.getEnergy(amount);
+        if (hud != null)
+        {
+            hud!.getEnergy(amount);
+            return;
+        }
+        healthManagement? damageable = getHealthManagement(character);
+        if (damageable != null) damageable!.setEnergyWithHealthManagement(amount);
+    }
+
+    public static void removeEnergy(float amount, Entity? character)
+    {
+        Orvane.Powers.otherPowers? powers = powersOf(character);
+        if (powers != null)
+        {
+            powers!.removeEnergy(amount);
+            return;
+        }
+        healthManagement? damageable = getHealthManagement(character);
+        if (damageable != null) damageable!.removeEnergyWithHealthManagement(amount);
+    }
+
+    public static float getCurrentEnergyAmount(Entity? character)
+    {
+        Orvane.Powers.otherPowers? powers = powersOf(character);
+        if (powers != null) return powers!.getCurrentEnergyAmount();
+        healthManagement? damageable = getHealthManagement(character);
+        return damageable != null ? damageable!.getCurrentEnergyAmountWithHealthManagement() : 0f;
+    }
+
+    public static float getMaxEnergyAmount(Entity? character)
+    {
+        Orvane.Powers.otherPowers? powers = powersOf(character);
+        if (powers != null) return powers!.getMaxEnergyAmount();
+        Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(character);
+        return hud != null ? hud!.maxBoostAmount : 0f;
+    }
+
+    public static float getAuxEnergyAmount(Entity? character)
+    {
+        Orvane.Powers.otherPowers? powers = powersOf(character);
+        if (powers != null) return powers!.auxPowerAmount;
+        Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(character);
+        return hud != null ? hud!.auxPowerAmount : 0f;
+    }
+
+    public static void addAuxEnergyAmount(Entity? character, float amount)
+    {
+        Orvane.Powers.otherPowers? powers = powersOf(character);
+        if (powers != null)
+        {
+            powers!.addAuxEnergyAmount(amount);
+            return;
+        }
+        Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(character);
+        if (hud != null) hud!.auxPowerAmount += amount;
+    }
+
+    public static bool checkIfMaxEnergy(Entity? character)
+    {
+        Orvane.Powers.otherPowers? powers = powersOf(character);
+        if (powers != null) return powers!.getCurrentEnergyAmount() >= powers.getMaxEnergyAmount();
+        healthManagement? damageable = getHealthManagement(character);
+        return damageable != null && damageable!.checkIfMaxEnergyWithHealthManagement();
     }
 
     /// <summary>A vehicle's fuel: the room left above what is already promised, booked as pending.</summary>
     public static float getFuelAmountToPick(Entity? vehicle, float amount)
     {
         Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(vehicle);
-        if (hud == null || !(amount > 0f)) return 0f;
-        float picked = MathF.Max(0f, MathF.Min(hud!.getFuelAmountToLimit(), amount));
-        hud.addAuxFuelAmount(picked);
+        if (hud == null) return 0f;
+        float picked = amountToReserve(hud!.getFuelAmountToLimit(), amount, vehicle, "fuel");
+        if (picked > 0f) hud.addAuxFuelAmount(picked);
         return picked;
     }
 
@@ -83,5 +190,13 @@ public static partial class applyDamage
         playerComponentsManager? hub = character!.GetComponent<playerComponentsManager>();
         staminaSystem? stamina = hub != null ? hub!.getStaminaSystem() : null;
         return stamina != null ? stamina : character.GetComponent<staminaSystem>();
+    }
+
+    static oxygenSystem? oxygenOf(Entity? character)
+    {
+        if (character == null) return null;
+        playerComponentsManager? hub = character!.GetComponent<playerComponentsManager>();
+        oxygenSystem? oxygen = hub != null ? hub!.getOxygenSystem() : null;
+        return oxygen != null ? oxygen : character.GetComponent<oxygenSystem>();
     }
 }

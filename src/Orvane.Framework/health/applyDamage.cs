@@ -412,25 +412,24 @@ public static partial class applyDamage
     }
 
     /// <summary>
-    /// How much of an offered amount of ammunition the enabled weapon of that name takes: what its limit
-    /// leaves room for (all of it without a limit), reserved at once; 0 without such a weapon.
+    /// How much of an offered amount of ammunition the weapon of that name takes: the last enabled one of the list,
+    /// what its limit leaves room for (all of it without a limit), reserved at once; 0 without such a weapon.
     /// </summary>
     public static int getPlayerWeaponAmmoAmountToPick(Orvane.Weapons.playerWeaponsManager? weaponsManager, string weaponName, int ammoAmount)
     {
         if (weaponsManager == null || ammoAmount <= 0) return 0;
         List<Orvane.Weapons.IKWeaponSystem> weapons = weaponsManager!.weaponsList;
+        Orvane.Weapons.playerWeaponSystem? weapon = null;
         for (int i = 0; i < weapons.Count; i++)
         {
             Orvane.Weapons.IKWeaponSystem pose = weapons[i];
-            if (pose == null || !pose.Entity.ActiveSelf || pose.weaponSystemManager == null) continue;
-            Orvane.Weapons.playerWeaponSystem weapon = pose.weaponSystemManager!;
-            if (weapon.getWeaponSystemName() != weaponName) continue;
-            if (!weapon.canIncreaseRemainAmmo()) return 0;
-            int taken = Math.Min(weapon.ammoAmountToMaximumLimit(), ammoAmount);
-            weapon.addAuxRemainAmmo(taken);
-            return taken;
+            if (pose == null || !pose.weaponEnabled || pose.weaponSystemManager == null) continue;
+            if (pose.getWeaponSystemName() == weaponName) weapon = pose.weaponSystemManager;
         }
-        return 0;
+        if (weapon == null || !weapon!.canIncreaseRemainAmmo()) return 0;
+        int taken = Math.Min(weapon.ammoAmountToMaximumLimit(), ammoAmount);
+        if (taken > 0) weapon.addAuxRemainAmmo(taken);
+        return Math.Max(taken, 0);
     }
 
     /// <summary>The character's experience is multiplied for that many seconds; nothing without experience.</summary>
@@ -447,7 +446,8 @@ public static partial class applyDamage
         playerComponentsManager? hub = character != null ? character!.GetComponent<playerComponentsManager>() : null;
         Orvane.Inventory.currencySystem? money = hub != null ? hub!.getCurrencySystem() : null;
         if (money == null) return;
-        if (useRandomRange && random != null) amount = MathF.Round(randomRange.X + (float)random.NextDouble() * (randomRange.Y - randomRange.X));
+        // A whole number within the range, a half to the even neighbour.
+        if (useRandomRange) amount = MathF.Round(randomRange.X + (float)(random ?? Random.Shared).NextDouble() * (randomRange.Y - randomRange.X), MidpointRounding.ToEven);
         money!.increaseTotalMoneyAmount(amount);
     }
 

@@ -101,7 +101,8 @@ public partial class health
     {
         float room = maxHealthAmount - auxHealthAmount;
         if (showDamageReceivedDebugInfo) Log.Info("amount to refill " + number(room));
-        if (!(room > 0f)) return 0f;
+        // A lowered maximum leaves no room, and a negative offer gives nothing: a refill never takes health away.
+        if (!(room > 0f) || !(amount > 0f)) return 0f;
         float picked = MathF.Min(room, amount);
         auxHealthAmount += picked;
         if (showDamageReceivedDebugInfo) Log.Info(number(picked));

@@ -22,6 +22,8 @@ public sealed class AmmunitionTests
         }, arrange: r =>
         {
             r.Manager.magazineExtraSizeStat = extra;
+            // Owned: only an enabled weapon takes ammunition from pickups.
+            r.Pose.weaponEnabled = true;
             if (inventory < 0) return;
             var items = r.Shooter.AddComponent<inventoryManager>();
             items.infiniteSlots = true;

@@ -1,0 +1,164 @@
+using Orvane.Abilities;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Testing;
+using Orvane.Framework.Tests.Weapons;
+using Orvane.Health;
+using Orvane.Inventory;
+using Orvane.Powers;
+using Orvane.Vehicles;
+
+namespace Orvane.Framework.Tests.Health;
+
+public class AmountsToPickTests
+{
+    /// <summary>A character with stamina and oxygen on its hub, a health and shield, a money pocket; and, when asked, powers and a vehicle hub.</summary>
+    sealed class Pocket : IDisposable
+    {
+        public readonly SceneHarness H = new();
+        public readonly Entity Character;
+        public readonly staminaSystem Stamina;
+        public readonly oxygenSystem Oxygen;
+        public readonly currencySystem Money;
+
+        public Pocket()
+        {
+            Character = H.Create("Character");
+            var hub = Character.AddComponent<playerComponentsManager>();
+            Stamina = hub.mainStaminaSystem = Character.AddComponent<staminaSystem>();
+            Oxygen = hub.mainOxygenSystem = Character.AddComponent<oxygenSystem>();
+            Money = hub.mainCurrencySystem = Character.AddComponent<currencySystem>();
+            H.Step();
+        }
+
+        public void Dispose() => H.Dispose();
+    }
+
+    [Theory]
+    [InlineData("stamina")]
+    [InlineData("oxygen")]
+    public void Pickups_taken_in_one_frame_share_the_room_left_and_a_third_gets_nothing(string pool)
+    {
+        using var p = new Pocket();
+        Func<float, float> pick;
+        if (pool == "stamina")
+        {
+            p.Stamina.currentStaminaAmount = 60f;
+            pick = a => applyDamage.getStaminaAmountToPick(p.Character, a);
+        }
+        else
+        {
+            p.Oxygen.currentOxygenAmount = p.Oxygen.auxOxygenAmount = 60f;
+            pick = a => applyDamage.getOxygenAmountToPick(p.Character, a);
+        }
+        Assert.Equal(new[] { 30f, 10f, 0f }, new[] { pick(30f), pick(30f), pick(30f) });
+        if (pool == "stamina")
+        {
+            applyDamage.setStamina(30f, p.Character, false);
+            applyDamage.setStamina(10f, p.Character, false);
+            Assert.Equal((100f, 0f), (p.Stamina.currentStaminaAmount, p.Stamina.getStaminaAmountToLimit()));
+        }
+        else
+        {
+            applyDamage.setOxygen(40f, p.Character);
+            Assert.Equal((100f, 0f), (p.Oxygen.currentOxygenAmount, p.Oxygen.getOxygenAmountToLimit()));
+        }
+    }
+
+    [Theory]
+    [InlineData("health")]
+    [InlineData("stamina")]
+    [InlineData("oxygen")]
+    [InlineData("energy")]
+    public void A_maximum_lowered_below_what_is_held_leaves_no_room_and_a_negative_offer_gives_nothing(string pool)
+    {
+        using var p = new Pocket();
+        Func<float, float> pick;
+        Func<float> held;
+        switch (pool)
+        {
+            case "health":
+                health hp = p.Character.AddComponent<health>();
+                (hp.maxHealthAmount, hp.healthAmount, hp.auxHealthAmount) = (50f, 80f, 80f);
+                pick = a => applyDamage.getHealthAmountToPick(p.Character, a);
+                held = () => hp.auxHealthAmount;
+                break;
+            case "stamina":
+                (p.Stamina.maxStaminaAmount, p.Stamina.currentStaminaAmount) = (50f, 80f);
+                pick = a => applyDamage.getStaminaAmountToPick(p.Character, a);
+                held = () => p.Stamina.pendingStaminaAmount;
+                break;
+            case "oxygen":
+                (p.Oxygen.oxygenAmount, p.Oxygen.auxOxygenAmount) = (50f, 80f);
+                pick = a => applyDamage.getOxygenAmountToPick(p.Character, a);
+                held = () => p.Oxygen.auxOxygenAmount;
+                break;
+            default:
+                otherPowers powers = p.Character.AddComponent<otherPowers>();
+                (powers.shootsettings.maxPowerAmount, powers.shootsettings.powerAmount, powers.auxPowerAmount) = (50f, 80f, 80f);
+                pick = a => applyDamage.getEnergyAmountToPick(p.Character, a);
+                held = () => powers.auxPowerAmount;
+                break;
+        }
+        float before = held();
+        Assert.Equal(0f, pick(20f));
+        Assert.Equal(before, held());
+        if (pool == "health") return;
+        // An offer below 0 is refused, with a warning.
+        Assert.Equal(0f, pick(-20f));
+        Assert.Equal(before, held());
+        Assert.Contains(p.H.Warnings, w => w.Contains("'Character' (applyDamage): a " + pool + " refill of -20 was offered"));
+    }
+
+    [Fact]
+    public void Energy_goes_to_the_character_s_powers_and_a_full_pool_gives_none_even_with_a_vehicle_hub()
+    {
+        using var p = new Pocket();
+        otherPowers powers = p.Character.AddComponent<otherPowers>();
+        (powers.shootsettings.maxPowerAmount, powers.shootsettings.powerAmount, powers.auxPowerAmount) = (100f, 100f, 100f);
+        vehicleHUDManager vehicle = p.Character.AddComponent<vehicleHUDManager>();
+        (vehicle.maxBoostAmount, vehicle.boostAmount, vehicle.auxPowerAmount) = (100f, 0f, 0f);
+        Assert.Equal(0f, applyDamage.getEnergyAmountToPick(p.Character, 25f));
+        Assert.Equal(0f, vehicle.auxPowerAmount);
+        powers.shootsettings.powerAmount = powers.auxPowerAmount = 90f;
+        Assert.Equal(10f, applyDamage.getEnergyAmountToPick(p.Character, 25f));
+        Assert.Equal((100f, 100f), (applyDamage.getAuxEnergyAmount(p.Character), applyDamage.getMaxEnergyAmount(p.Character)));
+    }
+
+    [Theory]
+    [InlineData(100f, 100f)]
+    [InlineData(30f, 100f)]
+    public void A_full_stamina_refill_gives_what_is_missing_once(float current, float after)
+    {
+        using var p = new Pocket();
+        p.Stamina.currentStaminaAmount = current;
+        applyDamage.setStamina(5f, p.Character, true);
+        Assert.Equal(after, p.Stamina.currentStaminaAmount);
+    }
+
+    sealed class FixedDraw(double value) : Random
+    {
+        public override double NextDouble() => value;
+    }
+
+    [Theory]
+    [InlineData(0.0, 10f)]
+    [InlineData(0.5, 10f)]
+    [InlineData(0.75, 11f)]
+    public void Money_from_a_range_is_a_whole_number_and_a_half_goes_to_the_even_neighbour(double draw, float money)
+    {
+        using var p = new Pocket();
+        applyDamage.setMoney(3f, p.Character, true, new System.Numerics.Vector2(10f, 11f), new FixedDraw(draw));
+        Assert.Equal(money, p.Money.currentMoneyAmount);
+    }
+
+    [Fact]
+    public void Ammunition_goes_to_the_last_enabled_weapon_of_its_name_and_none_to_a_weapon_not_enabled()
+    {
+        using var armory = new Armory(new Armory.Gun("Pistol", 1), new Armory.Gun("Pistol", 2), new Armory.Gun("Pistol", 3, Enabled: false), new Armory.Gun("Rifle", 4, Enabled: false));
+        int[] before = armory.Poses.Select(w => w.weaponSystemManager!.weaponSettings.auxRemainAmmo).ToArray();
+        Assert.Equal(7, applyDamage.getPlayerWeaponAmmoAmountToPick(armory.Manager, "Pistol", 7));
+        Assert.Equal(new[] { 0, 7, 0, 0 }, armory.Poses.Select((w, i) => w.weaponSystemManager!.weaponSettings.auxRemainAmmo - before[i]));
+        Assert.Equal(0, applyDamage.getPlayerWeaponAmmoAmountToPick(armory.Manager, "Rifle", 7));
+    }
+}
