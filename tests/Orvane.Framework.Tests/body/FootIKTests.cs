@@ -114,6 +114,42 @@ public sealed class FootIKTests(ITestOutputHelper output)
         Assert.True(s.Right.IKWeight < 0.01f, $"{s.Right.IKWeight}");
     }
 
+    [Theory]
+    [InlineData("paused")]
+    [InlineData("full-body awareness")]
+    [InlineData("a third leg")]
+    public void Pausing_drops_the_weights_and_the_hips_full_body_awareness_stops_the_hips_and_only_two_legs_count(string form)
+    {
+        using var s = new Stand(20f);
+        s.Ground(-0.3f, -1f, 0f);
+        s.Ground(0f, 0f, 1f);
+        var third = new IKFootSystem.legInfo { Name = "Third", IKGoal = AvatarIKGoal.RightFoot, lowerLeg = s.Right.lowerLeg, foot = s.Right.foot, toes = s.Right.toes };
+        if (form == "a third leg") s.Feet.legInfoList.Add(third);
+        s.H.StepSeconds(1.5f);
+        Assert.Equal(0.2f, s.Feet.currentHipsOffset, 2);
+        float lowered = s.Bone(HumanBodyBones.Hips).Position.Y;
+        if (form == "paused") s.Feet.setIKFootPausedState(true);
+        if (form == "full-body awareness") s.Controller.fullBodyAwarenessActive = true;
+        s.H.StepSeconds(3f);
+        float hips = s.Bone(HumanBodyBones.Hips).Position.Y;
+        switch (form)
+        {
+            case "paused":
+                Assert.True(s.Right.IKWeight < 0.01f && s.Feet.currentHipsOffset < 0.01f, $"{s.Right.IKWeight} {s.Feet.currentHipsOffset}");
+                Assert.True(hips > lowered + 0.18f, $"hips {hips}, lowered {lowered}");
+                break;
+            case "full-body awareness":
+                // The hips are left to the animation; the feet still meet the ground.
+                Assert.False(s.Feet.canAdjustHipsPosition);
+                Assert.True(hips > lowered + 0.18f, $"hips {hips}, lowered {lowered}");
+                Assert.Equal(1f, s.Right.IKWeight, 2);
+                break;
+            default:
+                Assert.Equal((0f, IKFootSystem.noSurface), (third.IKWeight, third.surfaceDistance));
+                break;
+        }
+    }
+
     [Fact]
     public void A_leg_without_its_bones_is_named_and_left_to_the_animation()
     {
