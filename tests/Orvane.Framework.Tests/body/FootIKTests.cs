@@ -1,0 +1,166 @@
+using System.Numerics;
+using Orvane.Body;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Animations;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Testing;
+using Xunit.Abstractions;
+
+namespace Orvane.Framework.Tests.Body;
+
+/// <summary>A standing humanoid over flat ground, a raised block under one foot, a hole under one foot, and in the air:
+/// the foot IK's weights, where the feet end and how far the hips go down.</summary>
+public sealed class FootIKTests(ITestOutputHelper output)
+{
+    sealed class Stand : IDisposable
+    {
+        public readonly SceneHarness H = new();
+        public readonly Animator Animator;
+        public readonly IKFootSystem Feet;
+        public readonly playerController Controller;
+        public readonly IKFootSystem.legInfo Left, Right;
+        public readonly float HipsRest;
+
+        public Stand(float groundAngle)
+        {
+            var controller = HumanoidContent.BuildController(HumanoidContent.BuildClips());
+            Animator = HumanoidRig.Build(H.Scene, "Walker", controller, null);
+            Controller = Animator.Entity.AddComponent<playerController>();
+            Controller.Enabled = false;
+            Controller.playerOnGround = true;
+            Controller.hitAngle = groundAngle;
+            IKSystem ik = Animator.Entity.AddComponent<IKSystem>();
+            ik.animator = Animator;
+            Feet = Animator.Entity.AddComponent<IKFootSystem>();
+            Feet.mainAnimator = Animator;
+            Feet.playerControllerManager = Controller;
+            Feet.playerTransform = Animator.Transform;
+            Left = Leg(AvatarIKGoal.LeftFoot, HumanBodyBones.LeftLowerLeg, HumanBodyBones.LeftFoot, HumanBodyBones.LeftToes);
+            Right = Leg(AvatarIKGoal.RightFoot, HumanBodyBones.RightLowerLeg, HumanBodyBones.RightFoot, HumanBodyBones.RightToes);
+            Feet.hips = Animator.GetBoneTransform(HumanBodyBones.Hips);
+            ik.IKFootSystemComponent = Feet;
+            HipsRest = HumanoidRig.RestPosition(HumanBodyBones.Hips).Y;
+        }
+
+        IKFootSystem.legInfo Leg(AvatarIKGoal goal, HumanBodyBones lower, HumanBodyBones foot, HumanBodyBones toes)
+        {
+            var leg = new IKFootSystem.legInfo { Name = goal.ToString(), IKGoal = goal, lowerLeg = Animator.GetBoneTransform(lower), foot = Animator.GetBoneTransform(foot), toes = Animator.GetBoneTransform(toes) };
+            Feet.legInfoList.Add(leg);
+            return leg;
+        }
+
+        /// <summary>A block whose top is at the given height, under the left (x &lt; 0) or right side, or under both.</summary>
+        public void Ground(float top, float fromX, float toX)
+        {
+            Entity box = H.Create("Ground");
+            box.Transform.Position = new Vector3((fromX + toX) * 0.5f, top - 0.5f, 0f);
+            box.AddComponent<BoxCollider>().Size = new Vector3(toX - fromX, 1f, 2f);
+        }
+
+        public Transform Bone(HumanBodyBones b) => Animator.GetBoneTransform(b)!;
+
+        public void Dispose() => H.Dispose();
+    }
+
+    [Theory]
+    // Flat ground: nothing to place, the feet follow the animation.
+    [InlineData("flat", 0f, 0f, 0f, 0f, 0f, 0f)]
+    // A 0.1 m block under the right foot on sloped ground: the right foot goes up onto it; the idle left foot, a little
+    // below its rest height, is set on the ground; the hips stay.
+    [InlineData("block", 20f, 0f, 0.1f, 1f, 1f, 0f)]
+    // A 0.3 m hole under the left foot: the hips go down by the 0.2 m clamp only; the left foot hangs above the hole (it is
+    // not pulled down) and the right one stays on the ground.
+    [InlineData("hole", 20f, -0.3f, 0f, 0f, 1f, 0.2f)]
+    public void Each_foot_meets_the_surface_under_it_and_the_hips_go_down_at_most_the_clamp(string name, float angle, float leftTop, float rightTop,
+        float leftWeight, float rightWeight, float hipsDown)
+    {
+        float animatedHips;
+        using (var plain = new Stand(angle))
+        {
+            plain.Feet.IKFootSystemEnabled = false;
+            plain.Ground(0f, -1f, 1f);
+            plain.H.StepSeconds(2f);
+            animatedHips = plain.Bone(HumanBodyBones.Hips).Position.Y;
+        }
+        using var s = new Stand(angle);
+        s.Ground(leftTop, -1f, 0f);
+        s.Ground(rightTop, 0f, 1f);
+        s.H.StepSeconds(2f);
+        float hips = s.Bone(HumanBodyBones.Hips).Position.Y;
+        float leftFoot = s.Bone(HumanBodyBones.LeftFoot).Position.Y, rightFoot = s.Bone(HumanBodyBones.RightFoot).Position.Y;
+        output.WriteLine($"{name}: weights {s.Left.IKWeight:0.000}/{s.Right.IKWeight:0.000} hips {hips:0.000} (animated {animatedHips:0.000}) feet {leftFoot:0.000}/{rightFoot:0.000}");
+        Assert.Equal(leftWeight, s.Left.IKWeight, 2);
+        Assert.Equal(rightWeight, s.Right.IKWeight, 2);
+        Assert.Equal(hipsDown, s.Feet.currentHipsOffset, 2);
+        Assert.True(MathF.Abs(animatedHips - hipsDown - hips) < 0.012f, $"hips at {hips}");
+        // A placed foot stands its rest height (less the clearance) above the surface under it.
+        float standing = s.Right.offset - s.Feet.extraFootOffset;
+        if (rightWeight == 1f) Assert.True(MathF.Abs(rightFoot - (rightTop + standing)) < 0.015f, $"right foot at {rightFoot}");
+        if (leftWeight == 1f) Assert.True(MathF.Abs(leftFoot - (leftTop + standing)) < 0.015f, $"left foot at {leftFoot}");
+        if (name == "hole") Assert.True(leftFoot > leftTop + standing + 0.05f, $"left foot at {leftFoot}");
+    }
+
+    [Fact]
+    public void In_the_air_no_ray_is_cast_and_the_weights_fade_out()
+    {
+        using var s = new Stand(20f);
+        s.Ground(0f, -1f, 0f);
+        s.Ground(0.1f, 0f, 1f);
+        s.H.StepSeconds(1f);
+        Assert.Equal(1f, s.Right.IKWeight, 2);
+        s.Controller.playerOnGround = false;
+        s.H.StepSeconds(3f);
+        Assert.True(s.Right.IKWeight < 0.01f, $"{s.Right.IKWeight}");
+    }
+
+    [Theory]
+    [InlineData("paused")]
+    [InlineData("full-body awareness")]
+    [InlineData("a third leg")]
+    public void Pausing_drops_the_weights_and_the_hips_full_body_awareness_stops_the_hips_and_only_two_legs_count(string form)
+    {
+        using var s = new Stand(20f);
+        s.Ground(-0.3f, -1f, 0f);
+        s.Ground(0f, 0f, 1f);
+        var third = new IKFootSystem.legInfo { Name = "Third", IKGoal = AvatarIKGoal.RightFoot, lowerLeg = s.Right.lowerLeg, foot = s.Right.foot, toes = s.Right.toes };
+        if (form == "a third leg") s.Feet.legInfoList.Add(third);
+        s.H.StepSeconds(1.5f);
+        Assert.Equal(0.2f, s.Feet.currentHipsOffset, 2);
+        float lowered = s.Bone(HumanBodyBones.Hips).Position.Y;
+        if (form == "paused") s.Feet.setIKFootPausedState(true);
+        if (form == "full-body awareness") s.Controller.fullBodyAwarenessActive = true;
+        s.H.StepSeconds(3f);
+        float hips = s.Bone(HumanBodyBones.Hips).Position.Y;
+        switch (form)
+        {
+            case "paused":
+                Assert.True(s.Right.IKWeight < 0.01f && s.Feet.currentHipsOffset < 0.01f, $"{s.Right.IKWeight} {s.Feet.currentHipsOffset}");
+                Assert.True(hips > lowered + 0.18f, $"hips {hips}, lowered {lowered}");
+                break;
+            case "full-body awareness":
+                // The hips are left to the animation; the feet still meet the ground.
+                Assert.False(s.Feet.canAdjustHipsPosition);
+                Assert.True(hips > lowered + 0.18f, $"hips {hips}, lowered {lowered}");
+                Assert.Equal(1f, s.Right.IKWeight, 2);
+                break;
+            default:
+                Assert.Equal((0f, IKFootSystem.noSurface), (third.IKWeight, third.surfaceDistance));
+                break;
+        }
+    }
+
+    [Fact]
+    public void A_leg_without_its_bones_is_named_and_left_to_the_animation()
+    {
+        using var s = new Stand(20f);
+        s.Left.toes = null;
+        s.Feet.IKWeightEnabledSpeed = 0f;
+        s.Ground(0f, -1f, 1f);
+        s.H.StepSeconds(0.5f);
+        Assert.Contains(s.H.Warnings, w => w.Contains("Walker: IKFootSystem: legInfoList[0] has no lower leg, foot or toes bone"));
+        Assert.Contains(s.H.Warnings, w => w.Contains("Walker: IKFootSystem: IKWeightEnabledSpeed is 0; 10 is used"));
+        Assert.Equal(0f, s.Left.IKWeight);
+        Assert.True(MathUtil.IsFinite(s.Bone(HumanBodyBones.LeftFoot).Position));
+    }
+}
