@@ -35,7 +35,7 @@ public sealed class BikeWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [WindowFact]
-    public void Running_to_the_bike_E_W_for_5_s_and_E_again_ride_it_north_print_no_warning_and_leave_the_player_beside_it_up_the_meadow()
+    public void Running_to_the_bike_E_W_for_3_s_and_E_again_ride_it_north_print_no_warning_and_leave_the_player_beside_it_up_the_meadow()
     {
         string script = Path.Combine(_dir, "play.txt");
         File.WriteAllText(script, Script);
