@@ -412,7 +412,7 @@ public partial class vehicleController : Component
 
     public Vector2 getPlayerMovementAxis() => mainInputActionManager != null ? mainInputActionManager!.getPlayerMovementAxis() : Vector2.Zero;
 
-    void tellCameraBoost(bool state)
+    protected void tellCameraBoost(bool state)
     {
         if (mainVehicleCameraController == null) return;
         vehicleControllerSettingsInfo s = vehicleControllerSettings;

@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Numerics;
+using Orvane.Engine;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The motorbike of the default scene: a blue frame on two wheel colliders (the rear one driven,
+/// the front one steering) with three gears, engine, start, stop, gear, skid and horn sounds and a
+/// vehicle camera rig whose up the stabiliser follows. It stands east of the spawn, beside the path
+/// down to the stone gates, facing north along the open meadow, and is entered with E like the car.
+/// </summary>
+public static class BikeContent
+{
+    public const string BikeName = "Motorbike";
+    public const string DeviceName = "Motorbike", DeviceAction = "Ride";
+    public const string BackCamera = "Back Camera";
+    public const string FrameColour = "#2E6FD8";
+
+    /// <summary>On the flat meadow, 4 m east of the x = 38 run to the stone gates.</summary>
+    public static readonly Vector3 BikeSpot = new(42f, 0f, -12f);
+
+    /// <summary>The body's start: the wheels' centres a little above their resting height, so the springs settle it.</summary>
+    public static Vector3 BikePosition => BikeSpot + new Vector3(0f, 0.75f, 0f);
+
+    /// <summary>Where a character stands at the bike's left side, within reach.</summary>
+    public static Vector3 RiderSideSpot => BikeSpot + new Vector3(-1.2f, 0f, 0f);
+
+    public const float Mass = 220f;
+    public const float StabilitySpeed = 60f, StabilityForce = 12f;
+    public static readonly float[] GearSpeeds = [25f, 50f, 75f];
+
+    // Ids 10050-10079 for the bike's entities, 10080-10099 for its components.
+    const int bike = 10050, frontWheel = 10051, rearWheel = 10052, frontMesh = 10053, rearMesh = 10054, frontTyre = 10055, rearTyre = 10056;
+    const int chassis = 10057, frame = 10058, handlebar = 10059, com = 10060, seat = 10061, leftExit = 10062, rightExit = 10063;
+    const int engine = 10064, skid = 10065, start = 10066, gear = 10067, horn = 10068, rig = 10069, pivot = 10070, cameraPosition = 10071;
+    const int tank = 10072, bars = 10073;
+    const int body = 10080, hub = 10081, controller = 10082, ik = 10083, input = 10084, gravity = 10085, camera = 10086;
+
+    internal static void Write(SceneText s)
+    {
+        string layers = CarContent.WheelProbeLayers.ToString(CultureInfo.InvariantCulture);
+        string Wheel(string name, int collider, int mesh, string side) =>
+            "{\"Name\": " + Quote(name) + ", \"wheelCollider\": " + Ref(collider) + ", \"wheelMesh\": " + Ref(mesh) + ", \"wheelSide\": " + Quote(side) + "}";
+        string gears = string.Join(", ", GearSpeeds.Select((speed, i) =>
+            "{\"Name\": \"Gear " + (i + 1) + "\", \"gearSpeed\": " + Num(speed) + ", \"gearShiftingClip\": \"builtin:tone:" + (360 + 60 * i) + ":0.12\"}"));
+        string driver = "{\"Name\": \"Driver\", \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(leftExit)
+            + ", \"rightGetOffPosition\": " + Ref(rightExit) + ", \"getOffDistance\": 1.5, \"isDriverSeat\": true}}";
+
+        Entity(s, bike, BikeName, 0, BikePosition, null, CarContent.DeviceTag,
+            Component("Rigidbody", "\"mass\": " + Num(Mass) + ", \"angularDrag\": 0.5", body),
+            Component("BoxCollider", "\"center\": [0, 0.1, 0], \"size\": [0.5, 0.6, 1.7]"),
+            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(DeviceName) + ", \"deviceAction\": " + Quote(DeviceAction) + ", \"showIcon\": true, \"actionOffset\": 1.2"),
+            Component("Orvane.Vehicles.vehicleHUDManager", string.Join(", ",
+                "\"vehicleName\": " + Quote(BikeName),
+                "\"layer\": " + layers,
+                "\"canSetTurnOnState\": true",
+                "\"autoTurnOnWhenGetOn\": true",
+                "\"mainVehicleController\": " + Ref(controller),
+                "\"IKDrivingManager\": " + Ref(ik),
+                "\"vehicleCameraManager\": " + Ref(camera),
+                "\"vehicleGravitymanager\": " + Ref(gravity),
+                "\"mainRigidbody\": " + Ref(body),
+                "\"passengersParent\": " + Ref(bike)), hub),
+            Component("Orvane.Inputs.inputActionManager", null, input),
+            Component("Orvane.Movement.vehicleGravityControl", null, gravity),
+            Component("Orvane.Vehicles.IKDrivingSystem", string.Join(", ",
+                "\"vehicle\": " + Ref(bike),
+                "\"actionManager\": " + Ref(input),
+                "\"vehicleCameraManager\": " + Ref(camera),
+                "\"HUDManager\": " + Ref(hub),
+                "\"vehicleGravityManager\": " + Ref(gravity),
+                "\"IKVehiclePassengersList\": [" + driver + "]"), ik),
+            Component("Orvane.Vehicles.motorBikeController", string.Join(", ",
+                "\"vehicleControllerSettings\": {\"maxForwardSpeed\": 90, \"autoBrakeOnGetOff\": true}",
+                "\"mainVehicleHUDManager\": " + Ref(hub),
+                "\"mainVehicleCameraController\": " + Ref(camera),
+                "\"mainVehicleGravityControl\": " + Ref(gravity),
+                "\"mainRigidbody\": " + Ref(body),
+                "\"mainIKDrivingSystem\": " + Ref(ik),
+                "\"mainInputActionManager\": " + Ref(input),
+                "\"wheelsList\": [" + Wheel("Front", frontWheel, frontMesh, "front") + ", " + Wheel("Rear", rearWheel, rearMesh, "rear") + "]",
+                "\"gearsList\": [" + gears + "]",
+                "\"otherCarParts\": {\"COM\": " + Ref(com) + ", \"steeringHandlebar\": " + Ref(handlebar) + ", \"chassis\": " + Ref(chassis)
+                    + ", \"engineClip\": \"builtin:tone:95:1\", \"engineStartClip\": \"builtin:tone:180:0.3\", \"engineEndClip\": \"builtin:tone:110:0.25\""
+                    + ", \"skidClip\": \"builtin:tone:560:1\", \"hornClip\": \"builtin:tone:620:0.3\""
+                    + ", \"engineAudio\": " + Ref(engine) + ", \"skidAudio\": " + Ref(skid) + ", \"engineStartAudio\": " + Ref(start)
+                    + ", \"gearShiftingSound\": " + Ref(gear) + ", \"hornAudio\": " + Ref(horn) + "}",
+                "\"settings\": {\"engineTorque\": 350, \"maxBackwardSpeed\": 10, \"steerAngleLimit\": 30, \"highSpeedSteerAngle\": 6, \"brake\": 900"
+                    + ", \"chassisLean\": [12, 4], \"chassisLeanLimit\": [25, 8], \"layer\": " + layers + "}",
+                // A softer stabiliser than the default: the default gain overshoots on a stopped bike and rocks it from side to side.
+                "\"stabilitySpeed\": " + Num(StabilitySpeed), "\"stabilityForce\": " + Num(StabilityForce),
+                "\"skidMarksManager\": " + Ref(9001)), controller));
+
+        foreach ((int collider, int mesh, int tyre, string name, float z) in new[] { (frontWheel, frontMesh, frontTyre, "Front", 0.72f), (rearWheel, rearMesh, rearTyre, "Rear", -0.72f) })
+        {
+            Entity(s, collider, "Wheel " + name, bike, new Vector3(0f, -0.2f, z), null, null,
+                Component("WheelCollider", "\"radius\": 0.33, \"suspensionDistance\": 0.2"));
+            Entity(s, mesh, "Wheel Mesh " + name, bike, new Vector3(0f, -0.3f, z), null, null);
+            Entity(s, tyre, "Tyre", mesh, Vector3.Zero, new Vector3(0f, 0f, 90f), null,
+                Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#202020\""),
+                Scale(new Vector3(0.66f, 0.06f, 0.66f)));
+        }
+        Entity(s, chassis, "Chassis", bike, Vector3.Zero, null, null);
+        Entity(s, frame, "Frame", chassis, new Vector3(0f, 0.1f, 0f), null, null,
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:" + FrameColour + "\""),
+            Scale(new Vector3(0.3f, 0.35f, 1.3f)));
+        Entity(s, tank, "Tank", chassis, new Vector3(0f, 0.38f, 0.2f), null, null,
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:" + FrameColour + "\""),
+            Scale(new Vector3(0.36f, 0.22f, 0.5f)));
+        Entity(s, handlebar, "Handlebar", bike, new Vector3(0f, 0.55f, 0.55f), null, null);
+        Entity(s, bars, "Bars", handlebar, Vector3.Zero, null, null,
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#303030\""),
+            Scale(new Vector3(0.7f, 0.05f, 0.05f)));
+        Entity(s, com, "Centre Of Mass", bike, new Vector3(0f, -0.15f, 0f), null, null);
+        Entity(s, seat, "Driver Seat", bike, new Vector3(0f, 0.45f, -0.25f), null, null);
+        Entity(s, leftExit, "Driver Left Exit", bike, new Vector3(-1.2f, 0.3f, 0f), null, null);
+        Entity(s, rightExit, "Driver Right Exit", bike, new Vector3(1.2f, 0.3f, 0f), null, null);
+        foreach ((int id, string name) in new[] { (engine, "Engine Sound"), (skid, "Skid Sound"), (start, "Start Sound"), (gear, "Gear Sound"), (horn, "Horn Sound") })
+            Entity(s, id, name, bike, Vector3.Zero, null, null, Component("AudioSource", "\"PlayOnAwake\": false, \"SpatialBlend\": 1"));
+        Entity(s, rig, "Vehicle Camera", bike, Vector3.Zero, null, null,
+            Component("Orvane.Cameras.vehicleCameraController", "\"vehicle\": " + Ref(bike) + ", \"currentStateName\": " + Quote(BackCamera)
+                + ", \"backClipSpeed\": 0.3, \"layer\": " + PlayerContent.WorldLayers
+                + ", \"actionManager\": " + Ref(input) + ", \"mainRigidbody\": " + Ref(body)
+                + ", \"vehicleCameraStates\": [{\"name\": " + Quote(BackCamera) + ", \"pivotTransform\": " + Ref(pivot) + ", \"cameraTransform\": " + Ref(cameraPosition)
+                + ", \"useRotationInput\": true, \"xLimits\": [20, 40]}]", camera));
+        Entity(s, pivot, "Pivot", rig, new Vector3(0f, 1.4f, 0f), null, null);
+        Entity(s, cameraPosition, "Camera Position", pivot, new Vector3(0f, 0.5f, -4.5f), null, null);
+    }
+
+    static string Scale(Vector3 scale) => "scale:" + Vec(scale);
+
+    /// <summary>An entity of the bike with its own fixed id, on the vehicle layer, so its parts can name each other before they are written.</summary>
+    static void Entity(SceneText s, int id, string name, int parent, Vector3 position, Vector3? rotation, string? tag, params string[] components)
+    {
+        var parts = new List<string> { "\"id\": " + id, "\"name\": " + Quote(name) };
+        if (tag is not null) parts.Add("\"tag\": " + Quote(tag));
+        parts.Add("\"layer\": " + CarContent.VehicleLayer);
+        if (parent != 0) parts.Add("\"parent\": " + parent);
+        if (position != Vector3.Zero) parts.Add("\"position\": " + Vec(position));
+        if (rotation is { } r && r != Vector3.Zero) parts.Add("\"rotation\": " + Vec(r));
+        string? scale = components.FirstOrDefault(c => c.StartsWith("scale:", StringComparison.Ordinal));
+        if (scale is not null) parts.Add("\"scale\": " + scale["scale:".Length..]);
+        string[] real = components.Where(c => !c.StartsWith("scale:", StringComparison.Ordinal)).ToArray();
+        if (real.Length > 0) parts.Add("\"components\": [" + string.Join(", ", real) + "]");
+        s.AddRaw("{" + string.Join(", ", parts) + "}");
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Vehicles;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The motorbike east of the spawn: it stands upright parked, and the player gets on with E, rides it north with W and gets off with E.</summary>
+[Collection(AloneCollection.Name)]
+public sealed class BikeInWorldTests
+{
+    [Fact]
+    public void Parked_the_bike_stands_upright_and_E_beside_it_W_for_3_s_and_E_again_ride_it_north_in_gear_and_set_the_player_down_while_it_brakes_to_a_stop_upright()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity bike = h.Scene.Find(BikeContent.BikeName)!;
+        var controller = bike.GetComponent<motorBikeController>()!;
+        var hub = bike.GetComponent<vehicleHUDManager>()!;
+        var seats = bike.GetComponent<IKDrivingSystem>()!;
+        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var player = playerEntity.GetComponent<Orvane.Character.playerController>()!;
+        var devices = playerEntity.GetComponent<Orvane.Character.usingDevicesSystem>()!;
+
+        // Parked: on its two wheels, upright, and still.
+        h.StepSeconds(2f);
+        Vector3 parked = bike.Transform.Position;
+        h.StepSeconds(2f);
+        Assert.True(Vector3.Distance(parked, bike.Transform.Position) < 0.02f, $"the parked bike crept from {parked} to {bike.Transform.Position}");
+        Assert.True(bike.Transform.Up.Y > 0.97f, $"the parked bike leans, up {bike.Transform.Up}");
+        Assert.True(controller.anyOnGround);
+
+        // Beside it the player reads its interaction; E gets on and starts the engine.
+        player.setNewPlayerCharacterPositionAndRotation(BikeContent.RiderSideSpot, new Vector3(0f, 90f, 0f));
+        h.StepSeconds(1f);
+        Assert.True(devices.iconButton!.ActiveInHierarchy, "no interaction panel beside the bike");
+        Assert.Equal(BikeContent.DeviceAction, devices.actionText!.Value);
+        Assert.Equal(BikeContent.DeviceName, devices.objectNameText!.Value);
+        PressE(h);
+        Assert.True(hub.isBeingDriven);
+        Assert.True(controller.driving && controller.isTurnedOn);
+        Assert.Equal(playerEntity, seats.getcurrentDriver());
+        Assert.Same(bike.Transform, playerEntity.Transform.Parent);
+
+        // W for 3 s: north along the meadow, out of gear 0, still upright.
+        Vector3 from = bike.Transform.Position;
+        h.Input.Press(KeyCode.W);
+        h.StepSeconds(3f);
+        h.Input.Release(KeyCode.W);
+        Vector3 moved = bike.Transform.Position - from;
+        Assert.True(moved.Z > 8f && MathF.Abs(moved.X) < 2f, $"the bike rode {moved}");
+        Assert.True(controller.currentGear >= 1, $"still in gear {controller.currentGear} at {controller.currentSpeed} km/h");
+        Assert.True(bike.Transform.Up.Y > 0.9f, $"the ridden bike fell over, up {bike.Transform.Up}");
+
+        // E again: off beside it, the seat free and the engine off; braking on its own it stays up.
+        h.StepSeconds(0.5f);
+        float offAt = controller.currentSpeed;
+        PressE(h);
+        Assert.False(hub.isBeingDriven);
+        Assert.False(controller.isTurnedOn);
+        Assert.True(seats.IKVehiclePassengersList[0].vehicleSeatInfo.seatIsFree);
+        Assert.NotSame(bike.Transform, playerEntity.Transform.Parent);
+        h.StepSeconds(3f);
+        // Left at over 30 km/h, it brakes to a stop within 20 m and stays on its wheels.
+        Assert.True(offAt > 30f, $"got off at {offAt} km/h");
+        Assert.True(Vector3.Distance(playerEntity.Transform.Position, bike.Transform.Position) < 20f,
+            $"the player stands at {playerEntity.Transform.Position}, the bike at {bike.Transform.Position}");
+        Assert.True(bike.GetComponent<Rigidbody>()!.Velocity.Length() < 0.5f, $"still moving at {bike.GetComponent<Rigidbody>()!.Velocity}");
+        Assert.True(bike.Transform.Up.Y > 0.9f, $"the stopped bike fell over, up {bike.Transform.Up}");
+        Assert.Empty(h.Warnings);
+    }
+
+    static void PressE(SceneHarness h)
+    {
+        h.Input.Press(KeyCode.E);
+        h.Step();
+        h.Input.Release(KeyCode.E);
+        h.Step();
+    }
+}
