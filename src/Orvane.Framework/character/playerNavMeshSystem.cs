@@ -182,7 +182,6 @@ public partial class playerNavMeshSystem : Component
         _initialized = true;
         if (playerTransform == null && playerControllerManager != null) playerTransform = playerControllerManager!.Transform;
         checkSettings();
-        if (lineRenderer == null && showPathRenderer) createPathLine();
         touchPlatform = touchJoystick.checkTouchPlatform();
         if (transformToFollow == null)
         {
@@ -278,6 +277,8 @@ public partial class playerNavMeshSystem : Component
         stopUpdateRoutine();
         if (state)
         {
+            // Made on first use: a character that never walks this way carries no line.
+            if (lineRenderer == null && showPathRenderer) createPathLine();
             warnNoAgentOnce();
             if (layerToPress == 0 && !_warnedNoPressLayer)
             {

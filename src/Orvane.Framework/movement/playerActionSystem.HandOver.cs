@@ -222,8 +222,7 @@ public partial class playerActionSystem
     /// <summary>The start of the step: pausing, placement and the animation come with the action player's play routine.</summary>
     protected virtual void playAnimation() { }
 
-    /// <summary>Makes the transform the action transform of the named custom action's action systems (with the custom actions' index).</summary>
-    public virtual void setCustomActionTransform(string actionName, Transform? newTransform) { }
+
 
     // --- state ---
 

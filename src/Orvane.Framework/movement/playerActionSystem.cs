@@ -9,7 +9,6 @@ public partial class playerActionSystem : Component
     [NotStored] public bool actionActive;
     [NotStored] public string currentActionName = "";
     [NotStored] public string currentActionCategoryActive = "";
-    [NotStored] public int currentCustomActionCategoryID;
     public const string actionIDAnimatorName = "Action ID";
     public Animator? animator;
     [NotStored] public int currentActionID;
@@ -24,20 +23,6 @@ public partial class playerActionSystem : Component
 
     /// <summary>On animation root motion while an action runs: the action's own root motion and target matching.</summary>
     public virtual void updateActionRootMotion() { }
-
-    /// <summary>Plays the named custom action.</summary>
-    public virtual void activateCustomAction(string actionName)
-    {
-        currentActionName = actionName ?? "";
-        actionActive = currentActionName.Length > 0;
-    }
-
-    /// <summary>Stops the named custom action when it is the one playing.</summary>
-    public virtual void stopCustomAction(string actionName)
-    {
-        if (!string.Equals(actionName, currentActionName, StringComparison.Ordinal)) return;
-        stopAllActions();
-    }
 
     public virtual void stopAllActions()
     {

@@ -144,13 +144,20 @@ public class ActionOfferingTests
         all.characterActionInfoList.Add(new activateActionOnCharactersOnScene.characterActionInfo
             { Name = "Bow", activateAction = true, ignoreCharacters = true, tagsToIgnore = ["Ignored"] });
 
+        foreach (playerActionSystem p in new[] { pa, pb })
+        {
+            var bow = new playerActionSystem.customActionStateInfo { Name = "Bow", mainActionSystem = o.Action };
+            var wave = new playerActionSystem.customActionStateInfo { Name = "Wave", mainActionSystem = o.Action };
+            p.customActionStateCategoryInfoList.Add(new playerActionSystem.customActionStateCategoryInfo { Name = "Greet", actionStateInfoList = [bow, wave] });
+        }
+
         all.activateActionOnCharacters("Bow");
-        Assert.Equal(("Bow", ""), (pa.currentActionName, pb.currentActionName));
-        pa.stopAllActions();
+        Assert.Equal(("Bow", ""), (pa.currentCustomActionName, pb.currentCustomActionName));
+        pa.currentCustomActionName = "";
 
         all.activateActionOnCharacters("Nothing");
         Assert.Equal(1, all.currentCharacterActionInfoIndex);
-        Assert.Equal(("Bow", ""), (pa.currentActionName, pb.currentActionName));
+        Assert.Equal(("Bow", ""), (pa.currentCustomActionName, pb.currentCustomActionName));
     }
 
     [Fact]
