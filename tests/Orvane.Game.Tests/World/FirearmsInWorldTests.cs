@@ -207,13 +207,18 @@ public sealed class FirearmsInWorldTests
         // On its way it passes through the sword's reach, which is no surface to stick to.
         Assert.True(range.H.StepUntil(() => grenade.projectileAttachedToSurface, 240), $"the grenade never stuck: at {grenade.Transform.Position}, aimed at {stick}");
         Vector3 stuckAt = grenade.Transform.Position;
+        // Stuck means it goes with its surface: a crate still settling under it carries it along.
+        Transform? surface = grenade.Transform.Parent;
+        Vector3 stuckLocal = grenade.Transform.LocalPosition;
         Vector3[] before = crates.Select(c => c.Transform.Position).ToArray();
         audioClipBip fuse = grenade.mainAudioClipBip!;
         Assert.Equal(WeaponContent.GrenadeFuse, fuse.playTime);
 
         range.H.StepSeconds(WeaponContent.GrenadeFuse - 0.3f);
         Assert.Equal(0, explosions);
-        Assert.True(Vector3.Distance(stuckAt, grenade.Transform.Position) < 0.01f, $"the stuck grenade moved from {stuckAt} to {grenade.Transform.Position} on {(grenade.Transform.Parent != null ? grenade.Transform.Parent!.Entity.Name : "none")} kin {grenade.mainRigidbody!.IsKinematic}");
+        Assert.True(grenade.Transform.Parent == surface, "the stuck grenade came off its surface");
+        float slid = surface != null ? Vector3.Distance(stuckLocal, grenade.Transform.LocalPosition) : Vector3.Distance(stuckAt, grenade.Transform.Position);
+        Assert.True(slid < 0.01f, $"the stuck grenade moved from {stuckAt} to {grenade.Transform.Position} on {(surface != null ? surface!.Entity.Name : "none")} kin {grenade.mainRigidbody!.IsKinematic}");
         Assert.True(fuse.playRate < WeaponContent.GrenadeBeepPause, "the fuse beeps no faster");
         range.H.StepSeconds(0.6f);
         Assert.Equal(1, explosions);

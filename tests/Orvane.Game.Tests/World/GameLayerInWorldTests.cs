@@ -141,8 +141,10 @@ public sealed class SpawnMenuKeyInWorldTests
         other.Step();
 
         Color Paint(SceneHarness h) => Named(h, "vp86").Transform.Find("Body")!.Entity.GetComponent<MeshRenderer>()!.SharedMaterial!.Color;
-        Assert.Equal(0f, Paint(painted).g, 3);
-        Assert.Equal(VehicleColor.defaultColor.g, Paint(other).g, 3);
+        // Within half a step of an 8-bit channel: rounding to three places fails a value that sits at a boundary.
+        const float HalfStep = 0.5f / 255f;
+        Assert.Equal(0f, Paint(painted).g, HalfStep);
+        Assert.Equal(VehicleColor.defaultColor.g, Paint(other).g, HalfStep);
         Material content = AssetRegistry.Load<Material>(Path.Combine(other.Runtime.ContentFolder, GameLayerContent.PaintMaterial))!;
         Assert.NotSame(content, Named(other, "vp86").Transform.Find("Body")!.Entity.GetComponent<MeshRenderer>()!.SharedMaterial);
         Assert.Equal(0x53 / 255f, content.Color.g, 3);

@@ -19,12 +19,18 @@ public sealed class TemplateInstantiationTests
         h.StepSeconds(1f);
         // The first copies read the template and fill one-time caches of making, running and destroying one.
         for (int i = 0; i < 3; i++) ComeAndGo(h);
-        long heap = LiveHeap();
         int entities = Count(h);
 
+        // Two windows of five copies: the live heap is the process's, and a runtime thread can take a few KB
+        // in either; what a copy leaves behind shows in both.
         long allocated = 0;
-        for (int i = 0; i < 5; i++) allocated = ComeAndGo(h);
-        long grown = LiveHeap() - heap;
+        long grown = long.MaxValue;
+        for (int window = 0; window < 2; window++)
+        {
+            long heap = LiveHeap();
+            for (int i = 0; i < 5; i++) allocated = ComeAndGo(h);
+            grown = Math.Min(grown, LiveHeap() - heap);
+        }
 
         Assert.Equal(entities, Count(h));
         // A character holds about 75 KB (and making it allocates about 220 KB, mostly boxing while its
