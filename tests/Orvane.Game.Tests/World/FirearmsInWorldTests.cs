@@ -195,9 +195,10 @@ public sealed class FirearmsInWorldTests
         var bodies = crates.Select(c => c.GetComponent<Orvane.Engine.Dynamics.Rigidbody>()!).ToArray();
         Assert.True(range.H.StepUntil(() => bodies.All(b => b.Velocity.Length() < 0.02f && b.AngularVelocity.Length() < 0.05f), 600), "the crates never came to rest");
 
-        // The grenade on the wall beside the stack.
+        // The grenade on the wall beside the stack, far enough north that its flight passes clear of the crates
+        // wherever the pushed one came to rest.
         health dummy = range.H.Scene.Find(WeaponContent.DummyName)!.GetComponent<health>()!;
-        Vector3 stick = WeaponContent.WallCentre + new Vector3(WeaponContent.WallSize.X * 0.5f, -0.6f, -0.2f);
+        Vector3 stick = WeaponContent.WallCentre + new Vector3(WeaponContent.WallSize.X * 0.5f, -0.6f, 0.4f);
         playerWeaponSystem launcher = range.Raise(WeaponContent.LauncherFiringName, stick);
         launcher.shootWeapon(true, true, false);
         projectileSystem grenade = FindActive(range.H, "Grenade")!.GetComponent<projectileSystem>()!;
