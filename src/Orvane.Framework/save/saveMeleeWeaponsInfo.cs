@@ -52,19 +52,8 @@ public class saveMeleeWeaponsInfo : saveGameInfo
         persistanceMeleeWeaponInfo player = getPersistanceList(playerID, showDebugInfo);
 
         List<persistanceMeleeWeaponListBySaveSlotInfo> slots = saveGameInfoFile.read<persistanceMeleeWeaponListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
-        persistanceMeleeWeaponListBySaveSlotInfo? slot = null;
-        for (int i = 0; i < slots.Count; i++)
-        {
-            if (slots[i].saveNumber == saveNumber) slot = slots[i];
-        }
-        persistanceMeleeWeaponInfo? stored = null;
-        if (slot is not null)
-        {
-            for (int i = 0; i < slot.meleeWeaponList.Count; i++)
-            {
-                if (slot.meleeWeaponList[i] is not null && slot.meleeWeaponList[i].playerID == playerID) stored = slot.meleeWeaponList[i];
-            }
-        }
+        persistanceMeleeWeaponListBySaveSlotInfo? slot = findSlot(slots, saveNumber);
+        persistanceMeleeWeaponInfo? stored = findPlayer(slot, playerID);
         if (stored is not null) stored.meleeList = player.meleeList;
         else if (slot is not null) slot.meleeWeaponList.Add(player);
         else
@@ -93,6 +82,24 @@ public class saveMeleeWeaponsInfo : saveGameInfo
         return player;
     }
 
+    // Where the file holds two entries of one save number or player, the last one wins.
+    static persistanceMeleeWeaponListBySaveSlotInfo? findSlot(List<persistanceMeleeWeaponListBySaveSlotInfo> slots, int saveNumber)
+    {
+        persistanceMeleeWeaponListBySaveSlotInfo? found = null;
+        for (int i = 0; i < slots.Count; i++)
+            if (slots[i].saveNumber == saveNumber) found = slots[i];
+        return found;
+    }
+
+    static persistanceMeleeWeaponInfo? findPlayer(persistanceMeleeWeaponListBySaveSlotInfo? slot, int playerID)
+    {
+        if (slot is null) return null;
+        persistanceMeleeWeaponInfo? found = null;
+        for (int i = 0; i < slot.meleeWeaponList.Count; i++)
+            if (slot.meleeWeaponList[i] is not null && slot.meleeWeaponList[i].playerID == playerID) found = slot.meleeWeaponList[i];
+        return found;
+    }
+
     // --- loading ---
 
     public void loadGameContent(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
@@ -104,19 +111,8 @@ public class saveMeleeWeaponsInfo : saveGameInfo
         if (saveNumberToLoad >= 0)
         {
             List<persistanceMeleeWeaponListBySaveSlotInfo> slots = saveGameInfoFile.read<persistanceMeleeWeaponListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
-            persistanceMeleeWeaponListBySaveSlotInfo? slot = null;
-            for (int i = 0; i < slots.Count; i++)
-            {
-                if (slots[i].saveNumber == saveNumberToLoad) slot = slots[i];
-            }
-            persistanceMeleeWeaponInfo? stored = null;
-            if (slot is not null)
-            {
-                for (int i = 0; i < slot.meleeWeaponList.Count; i++)
-                {
-                    if (slot.meleeWeaponList[i] is not null && slot.meleeWeaponList[i].playerID == playerID) stored = slot.meleeWeaponList[i];
-                }
-            }
+            persistanceMeleeWeaponListBySaveSlotInfo? slot = findSlot(slots, saveNumberToLoad);
+            persistanceMeleeWeaponInfo? stored = findPlayer(slot, playerID);
             if (stored is not null)
             {
                 for (int i = 0; i < stored.meleeList.Count; i++)

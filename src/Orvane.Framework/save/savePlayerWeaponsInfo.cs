@@ -65,19 +65,8 @@ public class savePlayerWeaponsInfo : saveGameInfo
         persistanceWeaponListByPlayerInfo player = getPersistanceList(playerID, showDebugInfo);
 
         List<persistanceWeaponListBySaveSlotInfo> slots = saveGameInfoFile.read<persistanceWeaponListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
-        persistanceWeaponListBySaveSlotInfo? slot = null;
-        for (int i = 0; i < slots.Count; i++)
-        {
-            if (slots[i].saveNumber == saveNumber) slot = slots[i];
-        }
-        persistanceWeaponListByPlayerInfo? stored = null;
-        if (slot is not null)
-        {
-            for (int i = 0; i < slot.playerWeaponList.Count; i++)
-            {
-                if (slot.playerWeaponList[i] is not null && slot.playerWeaponList[i].playerID == playerID) stored = slot.playerWeaponList[i];
-            }
-        }
+        persistanceWeaponListBySaveSlotInfo? slot = findSlot(slots, saveNumber);
+        persistanceWeaponListByPlayerInfo? stored = findPlayer(slot, playerID);
         if (showDebugInfo)
         {
             Log.Info("\n\nEXTRA INFO\nNumber of weapons: " + player.weaponList.Count);
@@ -131,6 +120,24 @@ public class savePlayerWeaponsInfo : saveGameInfo
         return player;
     }
 
+    // Where the file holds two entries of one save number or player, the last one wins.
+    static persistanceWeaponListBySaveSlotInfo? findSlot(List<persistanceWeaponListBySaveSlotInfo> slots, int saveNumber)
+    {
+        persistanceWeaponListBySaveSlotInfo? found = null;
+        for (int i = 0; i < slots.Count; i++)
+            if (slots[i].saveNumber == saveNumber) found = slots[i];
+        return found;
+    }
+
+    static persistanceWeaponListByPlayerInfo? findPlayer(persistanceWeaponListBySaveSlotInfo? slot, int playerID)
+    {
+        if (slot is null) return null;
+        persistanceWeaponListByPlayerInfo? found = null;
+        for (int i = 0; i < slot.playerWeaponList.Count; i++)
+            if (slot.playerWeaponList[i] is not null && slot.playerWeaponList[i].playerID == playerID) found = slot.playerWeaponList[i];
+        return found;
+    }
+
     // --- loading ---
 
     public void loadGameContent(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
@@ -146,19 +153,8 @@ public class savePlayerWeaponsInfo : saveGameInfo
         if (saveNumberToLoad >= 0)
         {
             List<persistanceWeaponListBySaveSlotInfo> slots = saveGameInfoFile.read<persistanceWeaponListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
-            persistanceWeaponListBySaveSlotInfo? slot = null;
-            for (int i = 0; i < slots.Count; i++)
-            {
-                if (slots[i].saveNumber == saveNumberToLoad) slot = slots[i];
-            }
-            persistanceWeaponListByPlayerInfo? stored = null;
-            if (slot is not null)
-            {
-                for (int i = 0; i < slot.playerWeaponList.Count; i++)
-                {
-                    if (slot.playerWeaponList[i] is not null && slot.playerWeaponList[i].playerID == playerID) stored = slot.playerWeaponList[i];
-                }
-            }
+            persistanceWeaponListBySaveSlotInfo? slot = findSlot(slots, saveNumberToLoad);
+            persistanceWeaponListByPlayerInfo? stored = findPlayer(slot, playerID);
             if (stored is not null)
             {
                 for (int i = 0; i < stored.weaponList.Count; i++)
