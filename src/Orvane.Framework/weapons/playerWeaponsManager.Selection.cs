@@ -22,6 +22,12 @@ public partial class playerWeaponsManager
 
     public void checkInitialWeapon()
     {
+        // A loaded game's current weapon stands: the start choice would put the key-1 weapon back in its place.
+        if (currentWeaponLoaded && loadCurrentPlayerWeaponsFromSaveFile)
+        {
+            initialWeaponChecked = true;
+            return;
+        }
         updateWeaponListCount();
         if (!startGameWithCurrentWeapon)
         {

@@ -40,7 +40,10 @@ public static class SaveTerminalContent
         s.Add(TerminalName, 0, foot, tag: PlayerContent.DeviceTag, components:
         [
             Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Save Terminal\", \"deviceAction\": \"Save or load\", \"showIcon\": true, \"actionOffset\": 1.6"),
+            // Used with E like the lamp switch: walking up only offers the menu, and the next E closes it. Without this
+            // the relay counts it a walk-in device, in use (menu open) as the player comes near and ended only by itself.
             Component("Orvane.Devices.electronicDevice", string.Join(", ",
+                "\"useOnlyForTrigger\": true",
                 "\"useEventOnStartUsingDevice\": true",
                 "\"eventOnStartUsingDevice\": " + Call(System, "activateSaveStation"),
                 "\"useEventOnStopUsingDevice\": true",
