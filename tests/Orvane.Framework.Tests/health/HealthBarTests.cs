@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.AI;
+using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
@@ -218,6 +219,35 @@ public sealed class HealthBarTests : IDisposable
         manager.setSliderVisibleState(id, true);
         h.Step();
         Assert.True(Shown(Bar(id)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_locked_camera_hides_every_bar_once_and_holds_them_when_asked_to_and_placement_resumes_when_free(bool hideWhenLocked)
+    {
+        var camRig = h.Create("Camera Rig").AddComponent<playerCamera>();
+        camRig.Enabled = false;
+        player.mainPlayerCamera = camRig;
+        player.disableHealthBarsOnLockedCamera = hideWhenLocked;
+        Entity target = Target("Dummy", new Vector3(2, 0, 10));
+        int id = Register(target);
+        h.Step();
+        Assert.True(Shown(Bar(id)));
+
+        camRig.cameraType = playerCamera.typeOfCamera.locked;
+        h.Step();
+        Assert.Equal(!hideWhenLocked, Shown(Bar(id)));
+        Assert.Equal(hideWhenLocked, player.checkDisableHealthBars);
+        target.Transform.Position = new Vector3(-2, 0, 10);
+        h.Step(2);
+        Assert.Equal(hideWhenLocked ? 600f : 200f, Bar(id).sliderGameObject!.Transform.Position.X, 0.5f);
+
+        camRig.cameraType = playerCamera.typeOfCamera.free;
+        h.Step();
+        Assert.False(player.checkDisableHealthBars);
+        Assert.True(Shown(Bar(id)));
+        Assert.Equal(200f, Bar(id).sliderGameObject!.Transform.Position.X, 0.5f);
     }
 
     [Fact]
