@@ -65,6 +65,7 @@ public partial class health
         bindDamageReceivers();
 
         originalGeneralDamageMultiplier = generalDamageMultiplier;
+        startHealthDisplay();
         updateHealthDisplay();
         originalInvincibleValue = invincible;
         damageInScreeLocated = damageInScreenManager != null;

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
 
 namespace Orvane.Health;
 
@@ -15,7 +17,18 @@ public partial class health
     /// <summary>The floating bar's settings; the death sequence's scorch ray uses its layer mask.</summary>
     public class enemySettings
     {
+        public bool useHealthSlider = true;
+        public Entity? enemyHealthSlider;
+        public Vector3 sliderOffset = new(0f, 1f, 0f);
+        public bool useRaycastToCheckVisible;
         public int layer;
+        public string enemyName = string.Empty;
+        public string allyName = string.Empty;
+        public Color enemySliderColor = new(1f, 0f, 0f, 1f);
+        public Color allySliderColor = new(0f, 1f, 0f, 1f);
+        public Color nameTextColor = new(0f, 0f, 0f, 1f);
+        public bool removeHealthBarSliderOnDeath = true;
+        public bool healthBarSliderActiveOnStart;
     }
 
     readonly List<characterDamageReceiver> _receiversFound = new();
