@@ -336,6 +336,8 @@ public partial class playerActionSystem
         customActionStateInfo? found = customActionByName(actionName);
         if (found == null || !found!.stateEnabled || !conditionHolds(found)) return;
         customActionStateInfo custom = found;
+        // Choosing while stopping must not move an ordered list on, or a stop would skip its next entry.
+        int orderIndex = custom.currentActionIndex;
         checkEmptyActionSystemListStored();
         if (actionSystemListStoredToPlay.Count == 0)
         {
@@ -354,8 +356,9 @@ public partial class playerActionSystem
             chooseAndHandOver(custom);
             actionSystemListStoredToPlay.Remove(custom.mainActionSystem!);
         }
-        // Resuming the character ends whatever runs.
-        stopAllActions();
+        custom.currentActionIndex = orderIndex;
+        // Resuming the character ends whatever runs, whether or not it came from this name.
+        endStoppedAction();
     }
 
     // --- by name ---
