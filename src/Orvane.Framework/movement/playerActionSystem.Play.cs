@@ -90,8 +90,7 @@ public partial class playerActionSystem
         actionSystem.actionInfo? step = currentActionInfo;
         if (step == null || !EngineObject.IsAlive(currentActionSystem)) return;
         actionSystem action = currentActionSystem!;
-        if (string.IsNullOrEmpty(step.actionName) && step.useActionName)
-            Log.Warning("action " + action.Entity.Name + " step \"" + step.Name + "\" names no animator state; it plays by its time only");
+        warnOfBadStep(action, step);
 
         if (step.setPreviousCrouchStateOnActionEnd && mainPlayerController != null) playerCrouchingPreviously = mainPlayerController!.crouching;
         if (step.getUpIfPlayerCrouching && mainPlayerController != null) mainPlayerController!.setCrouchState(false);
@@ -105,6 +104,21 @@ public partial class playerActionSystem
         else setPlayerWalkState(false);
 
         action.checkEventOnStartAction();
+    }
+
+    // Scene mistakes a step can carry; each is told and the step still plays and ends by its time.
+    void warnOfBadStep(actionSystem action, actionSystem.actionInfo step)
+    {
+        Animator? anim = mainAnimator;
+        if (step.useActionName && (step.actionName.Length == 0
+            || (anim != null && anim.HasBoundPlayables && !anim.HasState(actionsLayerIndex, Animator.StringToHash(step.actionName)))))
+            Log.Warning("action " + action.Entity.Name + " step \"" + step.Name + "\": the animator has no state \"" + step.actionName + "\"; the step plays by its time only");
+        if (step.adjustPlayerPositionRotationDuring && step.matchTargetTransform == null)
+            Log.Warning("action " + action.Entity.Name + " step \"" + step.Name + "\": no match target set; the step plays without matching");
+        if (step.setPlayerFacingDirection && step.playerFacingDirectionTransform == null)
+            Log.Warning("action " + action.Entity.Name + " step \"" + step.Name + "\": no facing transform set; the character keeps its facing");
+        if (step.animationSpeed <= 0f)
+            Log.Warning("action " + action.Entity.Name + " step \"" + step.Name + "\": animation speed " + step.animationSpeed + " is not above 0; it plays at speed 1");
     }
 
     /// <summary>Pauses the character and (re)starts the start routine of the step.</summary>

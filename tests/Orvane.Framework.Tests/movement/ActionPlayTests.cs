@@ -344,4 +344,38 @@ public class ActionPlayTests
         Assert.True(Vector3.Distance(s.Body.Transform.Position, top.Transform.Position) < 0.05f,
             "landed at " + s.Body.Transform.Position);
     }
+
+    public static TheoryData<string, Action<actionSystem.actionInfo>, string> BadSteps => new()
+    {
+        { "no such state", st => st.actionName = "Kneel", "the animator has no state \"Kneel\"" },
+        { "no match target", st => st.adjustPlayerPositionRotationDuring = true, "no match target set" },
+        { "no facing", st => st.setPlayerFacingDirection = true, "no facing transform set" },
+        { "speed zero", st => st.animationSpeed = 0f, "animation speed 0 is not above 0" },
+        { "speed negative", st => st.animationSpeed = -2f, "animation speed -2 is not above 0" },
+    };
+
+    [Theory, MemberData(nameof(BadSteps))]
+    public void A_bad_step_is_told_naming_the_action_and_still_ends_and_resumes(string _, Action<actionSystem.actionInfo> spoil, string told)
+    {
+        var step = Step("Sit down", 0.5f);
+        step.resumePlayerAfterAction = true;
+        spoil(step);
+        using var s = new Stage(step);
+
+        s.Offer();
+        Assert.Contains(s.H.Console.Lines, l => l.StartsWith("WARNING: ") && l.Contains("Bench") && l.Contains(told));
+        s.H.StepSeconds(0.7f);
+        Assert.False(s.Player.actionActive);
+        Assert.Equal(1, s.Ended);
+    }
+
+    [Fact]
+    public void An_action_without_steps_plays_nothing_and_stopping_it_fires_nothing()
+    {
+        using var s = new Stage();
+        s.Offer();
+        s.H.StepSeconds(0.5f);
+        s.Player.stopAllActions();
+        Assert.Equal((0, 0), (s.Started, s.Ended));
+    }
 }
