@@ -18,13 +18,23 @@ public class ActionPlayTests
         public readonly actionSystem Action;
         public int Ended, Started, Stopped;
 
-        public Stage(params actionSystem.actionInfo[] steps)
+        public Orvane.Character.playerController? Controller;
+
+        public Stage(params actionSystem.actionInfo[] steps) : this(false, steps) { }
+
+        public Stage(bool withController, params actionSystem.actionInfo[] steps)
         {
             Body = H.Create("Walker");
             Animator = Body.AddComponent<Animator>();
             Animator.RuntimeAnimatorController = controller();
             Player = Body.AddComponent<playerActionSystem>();
             Player.animator = Animator;
+            if (withController)
+            {
+                Controller = Body.AddComponent<Orvane.Character.playerController>();
+                Controller.playerOnGround = true;
+                Player.mainPlayerController = Controller;
+            }
             Body.AddComponent<Orvane.Character.playerComponentsManager>().mainPlayerActionSystem = Player;
             Player.eventOnStartAction.AddListener(() => Started++);
             Player.eventOnEndAction.AddListener(() => Ended++);
@@ -377,5 +387,87 @@ public class ActionPlayTests
         s.H.StepSeconds(0.5f);
         s.Player.stopAllActions();
         Assert.Equal((0, 0), (s.Started, s.Ended));
+    }
+
+    [Fact]
+    public void In_the_air_the_action_stops_its_delay_after_the_character_left_the_ground()
+    {
+        var step = Step("Sit", 1f);
+        step.stayInState = true;
+        step.stopActionIfPlayerIsOnAir = true;
+        step.delayToStopActionIfPlayerIsOnAir = 0.5f;
+        step.useEventIfActionStopped = true;
+        using var s = new Stage(true, step);
+
+        s.Offer();
+        s.H.StepSeconds(0.3f);
+        Assert.True(s.Player.actionActive);
+        s.Controller!.playerOnGround = false;
+        s.H.StepSeconds(0.4f);
+        Assert.True(s.Player.actionActive);
+        s.H.StepSeconds(0.2f);
+        Assert.False(s.Player.actionActive);
+        Assert.Equal(1, s.Stopped);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_jump_input_ends_only_a_step_that_allows_it(bool jumpCanResume, bool stillActive)
+    {
+        var step = Step("Sit", 1f);
+        step.stayInState = true;
+        step.jumpCanResumePlayer = jumpCanResume;
+        using var s = new Stage(true, step);
+
+        s.Offer();
+        s.H.StepSeconds(0.2f);
+        s.Player.inputCheckIfResumePlayerOnJump();
+        Assert.Equal(stillActive, s.Player.actionActive);
+    }
+
+    [Fact]
+    public void A_character_dying_mid_action_is_resumed_without_the_waiting_action()
+    {
+        var step = Step("Sit", 1f);
+        step.stayInState = true;
+        using var s = new Stage(true, step);
+        var other = s.H.Create<actionSystem>("Wall");
+        var vault = Step("Vault", 0.5f, "Vault");
+        other.actionInfoList.Add(vault);
+
+        s.Offer();
+        s.H.Step(2);
+        other.setPlayerActionActive(s.Body);
+        Assert.True(s.Player.actionFoundWaitingToPlayerResume);
+
+        s.Controller!.isDead = true;
+        s.Player.stopAllActions();
+        Assert.False(s.Player.actionActive);
+        Assert.False(s.Player.actionFoundWaitingToPlayerResume);
+        s.H.StepSeconds(0.5f);
+        Assert.False(s.Player.actionActive);
+        Assert.Equal(1, s.Started);
+    }
+
+    [Fact]
+    public void A_custom_action_started_and_stopped_by_name_plays_and_resumes_the_character()
+    {
+        var step = Step("Sit", 1f);
+        step.stayInState = true;
+        using var s = new Stage(step);
+        var sit = new playerActionSystem.customActionStateInfo { Name = "Sit", categoryName = "Rest", mainActionSystem = s.Action };
+        s.Player.customActionStateCategoryInfoList.Add(new playerActionSystem.customActionStateCategoryInfo { Name = "Rest", actionStateInfoList = [sit] });
+        s.Player.updateActionList(true);
+
+        s.Player.activateCustomAction("sit");
+        s.H.StepSeconds(0.3f);
+        Assert.True(s.Player.actionActive);
+        Assert.True(s.InState("Sit"));
+
+        s.Player.stopCustomAction("SIT");
+        Assert.False(s.Player.actionActive);
+        Assert.False(s.Animator.GetBool("Action Active"));
+        Assert.Equal((1, 1), (s.Started, s.Ended));
     }
 }
