@@ -19,11 +19,31 @@ public partial class playerActionSystem
         actionActive = true;
         if (showDebugPrint) Log.Info("Pause player " + Entity.Name);
         eventOnStartAction.Invoke();
-        if (mainPlayerController != null) mainPlayerController!.setActionActiveState(true);
+        if (mainPlayerController != null && step != null) pauseController(mainPlayerController!, step);
         if (step != null) activateCustomActionsPaused = step.pauseActivationOfOtherCustomActions;
         if (pausePlayerActivated) return;
         checkIfPauseInputListDuringActionActive(true);
         pausePlayerActivated = true;
+    }
+
+    // Movement, root motion and gravity as the step asks, every time a step starts.
+    void pauseController(Orvane.Character.playerController controller, actionSystem.actionInfo step)
+    {
+        controller.actionActiveWithMovement = step.actionUsesMovement;
+        controller.applyRootMotionAlwaysActive = step.forceRootMotionDuringAction;
+        controller.allowDownVelocityDuringAction = step.allowDownVelocityDuringAction;
+        if (step.pausePlayerMovementInput)
+        {
+            if (step.resetPlayerMovementInput) controller.changeScriptState(false);
+            else controller.setCanMoveState(false);
+        }
+        if (step.actionCanHappenOnAir) controller.actionCanHappenOnAir = true;
+        controller.setActionActiveState(true);
+        if (step.disablePlayerGravity)
+        {
+            controller.setGravityForcePuase(true);
+            controller.checkOnGroungPaused = true;
+        }
     }
 
     /// <summary>Switches the listed inputs off (remembering their state) or back on.</summary>

@@ -17,7 +17,7 @@ public partial class playerActionSystem
         currentActionCategoryActive = "";
         if (showDebugPrint) Log.Info("resume player " + Entity.Name);
         eventOnEndAction.Invoke();
-        if (mainPlayerController != null) mainPlayerController!.setActionActiveState(false);
+        if (mainPlayerController != null) resumeController(mainPlayerController!, step, alive);
 
         var anim = mainAnimator;
         if (anim != null)
@@ -57,6 +57,28 @@ public partial class playerActionSystem
         navmeshUsedOnAction = false;
         eventAfterEndAction.Invoke();
         currentActionDuration = 0f;
+    }
+
+    // A dead character keeps its movement off.
+    void resumeController(Orvane.Character.playerController controller, actionSystem.actionInfo? step, bool alive)
+    {
+        controller.actionActiveWithMovement = false;
+        if (step != null && !step.ignoreSetLastTimeFallingOnActionEnd) controller.setLastTimeFalling();
+        if (alive && step != null)
+        {
+            if (step.pausePlayerMovementInput)
+            {
+                if (step.resetPlayerMovementInput) controller.changeScriptState(true);
+                else controller.setCanMoveState(true);
+            }
+            if (step.enablePlayerCanMoveAfterAction) controller.setCanMoveState(true);
+        }
+        controller.applyRootMotionAlwaysActive = false;
+        controller.setActionActiveState(false);
+        controller.actionCanHappenOnAir = false;
+        controller.setGravityForcePuase(false);
+        controller.checkOnGroungPaused = false;
+        controller.allowDownVelocityDuringAction = false;
     }
 
     /// <summary>Reads the inputs' current state, so the next pause restores what the player has now.</summary>

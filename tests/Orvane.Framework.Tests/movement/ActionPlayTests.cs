@@ -422,8 +422,10 @@ public class ActionPlayTests
 
         s.Offer();
         s.H.StepSeconds(0.2f);
+        Assert.False(s.Controller!.canMove);
         s.Player.inputCheckIfResumePlayerOnJump();
         Assert.Equal(stillActive, s.Player.actionActive);
+        Assert.Equal(!stillActive, s.Controller.canMove);
     }
 
     [Fact]
@@ -441,8 +443,10 @@ public class ActionPlayTests
         other.setPlayerActionActive(s.Body);
         Assert.True(s.Player.actionFoundWaitingToPlayerResume);
 
-        s.Controller!.isDead = true;
+        Assert.False(s.Controller!.canMove);
+        s.Controller.isDead = true;
         s.Player.stopAllActions();
+        Assert.False(s.Controller.canMove);
         Assert.False(s.Player.actionActive);
         Assert.False(s.Player.actionFoundWaitingToPlayerResume);
         s.H.StepSeconds(0.5f);
