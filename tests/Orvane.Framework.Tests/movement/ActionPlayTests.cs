@@ -474,4 +474,24 @@ public class ActionPlayTests
         Assert.False(s.Animator.GetBool("Action Active"));
         Assert.Equal((1, 1), (s.Started, s.Ended));
     }
+
+    [Fact]
+    public void A_playing_step_with_matching_and_input_allocates_nothing_per_frame()
+    {
+        var step = Step("Vault", 1f, "Vault");
+        step.stayInState = true;
+        step.useMovementInput = true;
+        step.adjustPlayerPositionRotationDuring = true;
+        step.matchTargetPositionWeightMask = Vector3.One;
+        step.matchEndValue = 0.9f;
+        using var s = new Stage(step);
+        Entity top = s.H.Create("Wall top");
+        top.Transform.Position = new Vector3(0f, 0.9f, 1.2f);
+        step.matchTargetTransform = top.Transform;
+
+        s.Offer();
+        s.H.StepSeconds(2f);
+        Assert.True(s.Player.actionActive);
+        Assert.Equal(0, Allocations.InSecondOf(() => s.H.Step(60)));
+    }
 }
