@@ -494,4 +494,46 @@ public class ActionPlayTests
         Assert.True(s.Player.actionActive);
         Assert.Equal(0, Allocations.InSecondOf(() => s.H.Step(60)));
     }
+
+    [Fact]
+    public void The_input_list_is_off_while_a_step_plays_and_only_what_was_on_comes_back()
+    {
+        var step = Step("Sit", 0.5f);
+        step.resumePlayerAfterAction = true;
+        using var s = new Stage(step);
+        var input = s.Body.AddComponent<Orvane.Inputs.playerInputManager>();
+        input.multiAxesList.Add(new Orvane.Inputs.playerInputManager.multiAxes { axesName = "Weapons", currentlyActive = true });
+        input.multiAxesList.Add(new Orvane.Inputs.playerInputManager.multiAxes { axesName = "Powers", currentlyActive = false });
+        s.Player.mainPlayerInputManager = input;
+        s.Player.inputToPauseOnActionIfoList.Add(new playerActionSystem.inputToPauseOnActionIfo { inputName = "Weapons" });
+        s.Player.inputToPauseOnActionIfoList.Add(new playerActionSystem.inputToPauseOnActionIfo { inputName = "Powers" });
+
+        s.Offer();
+        Assert.Equal((false, false), (input.getPlayerInputMultiAxesState("Weapons"), input.getPlayerInputMultiAxesState("Powers")));
+        s.H.StepSeconds(0.7f);
+        Assert.False(s.Player.actionActive);
+        Assert.Equal((true, false), (input.getPlayerInputMultiAxesState("Weapons"), input.getPlayerInputMultiAxesState("Powers")));
+    }
+
+    [Fact]
+    public void A_removed_action_hands_over_the_next_queued_one_at_its_end()
+    {
+        var step = Step("Sit", 0.5f);
+        step.resumePlayerAfterAction = true;
+        step.removeActionOnEnd = true;
+        using var s = new Stage(step);
+        var other = s.H.Create<actionSystem>("Wall");
+        var vault = Step("Vault", 0.5f, "Vault");
+        vault.resumePlayerAfterAction = true;
+        other.actionInfoList.Add(vault);
+        other.addActionToListStoredToPlay = true;
+        s.Player.actionSystemListStoredToPlay.Add(other);
+
+        s.Offer();
+        s.H.StepSeconds(0.7f);
+        Assert.DoesNotContain(s.Body, s.Action.playerList);
+        Assert.Equal(other, s.Player.getCurrentActionSystem());
+        Assert.True(s.Player.actionActive);
+        Assert.Equal("Vault", s.Player.currentActionName);
+    }
 }
