@@ -81,6 +81,8 @@ public partial class playerActionSystem
     protected override void OnFirstFrame()
     {
         if (customActionStateInfoDictionaryList.Count == 0) updateActionList(true);
+        // The controller on the same body drives the root-motion update; never run it a second time from here.
+        if (mainPlayerController == null) mainPlayerController = GetComponent<Orvane.Character.playerController>();
     }
 
     // --- the name index ---

@@ -117,6 +117,8 @@ public partial class playerActionSystem
             Log.Warning("action " + action.Entity.Name + " step \"" + step.Name + "\": no match target set; the step plays without matching");
         if (step.setPlayerFacingDirection && step.playerFacingDirectionTransform == null)
             Log.Warning("action " + action.Entity.Name + " step \"" + step.Name + "\": no facing transform set; the character keeps its facing");
+        if (step.usePositionToAdjustPlayer && step.positionToAdjustPlayer != null && step.adjustPlayerPositionSpeed <= 0f)
+            Log.Warning("action " + action.Entity.Name + " step \"" + step.Name + "\": slide speed " + step.adjustPlayerPositionSpeed + " is not above 0; the character is placed at once");
         if (step.animationSpeed <= 0f)
             Log.Warning("action " + action.Entity.Name + " step \"" + step.Name + "\": animation speed " + step.animationSpeed + " is not above 0; it plays at speed 1");
     }
@@ -138,6 +140,17 @@ public partial class playerActionSystem
         actionSystem.actionInfo? step = currentActionInfo;
         if (step == null || !EngineObject.IsAlive(currentActionSystem)) yield break;
         actionSystem action = currentActionSystem!;
+
+        if (step.setPlayerFacingDirection)
+        {
+            IEnumerator turn = setPlayerFacingDirection(step);
+            while (turn.MoveNext()) yield return turn.Current;
+        }
+        if (step.usePositionToAdjustPlayer && step.positionToAdjustPlayer != null)
+        {
+            IEnumerator slide = adjustPlayerPosition(step, step.positionToAdjustPlayer!);
+            while (slide.MoveNext()) yield return slide.Current;
+        }
 
         startAction = false;
         if (step.delayToPlayAnimation > 0f) yield return new WaitSeconds(step.delayToPlayAnimation);
@@ -362,12 +375,27 @@ public partial class playerActionSystem
                     stopAllActions();
                     return;
                 }
-                // Without a controller nothing calls the root-motion update; the physics step carries it.
-                if (isFirstPersonAction || mainPlayerController == null) updateActionRootMotion();
+                if (isFirstPersonAction) updateActionRootMotion();
             }
         }
 
         if (readInputValuesForActionSystemActiveState) readMovementInput();
+    }
+
+    // A body without a controller: the action's root motion comes straight from the animator pass,
+    // and outside actions the animator's own root motion is applied as it would be without this component.
+    protected override void OnRootMotion()
+    {
+        if (mainPlayerController != null) return;
+        if (actionActive)
+        {
+            if (!isFirstPersonAction) updateActionRootMotion();
+            return;
+        }
+        Animator? anim = mainAnimator;
+        if (anim == null || !anim.ApplyRootMotion) return;
+        if (anim.DeltaPosition != Vector3.Zero || anim.DeltaRotation != Quaternion.Identity)
+            character.SetPositionAndRotation(anim.RootPosition, anim.RootRotation);
     }
 
     bool conditionsToStartPass()

@@ -536,4 +536,27 @@ public class ActionPlayTests
         Assert.True(s.Player.actionActive);
         Assert.Equal("Vault", s.Player.currentActionName);
     }
+
+    [Theory]
+    [InlineData(1f, 1.5f)]
+    [InlineData(0f, 0.05f)]
+    public void The_slide_places_the_character_on_its_target_before_the_animation(float speed, float within)
+    {
+        var step = Step("Sit", 1f);
+        step.stayInState = true;
+        step.usePositionToAdjustPlayer = true;
+        step.adjustPlayerPositionSpeed = speed;
+        using var s = new Stage(step);
+        Entity seat = s.H.Create("Seat");
+        seat.Transform.Position = new Vector3(0.6f, 0f, 0.8f);
+        seat.Transform.Rotation = Quat.Euler(0f, 90f, 0f);
+        step.positionToAdjustPlayer = seat.Transform;
+
+        s.Offer();
+        Assert.False(s.Player.playingAnimation && speed > 0f);
+        s.H.StepSeconds(within);
+        Assert.True(s.Player.playingAnimation);
+        Assert.True(Vector3.Distance(s.Body.Transform.Position, seat.Transform.Position) < 0.05f, "at " + s.Body.Transform.Position);
+        Assert.True(Quat.Angle(s.Body.Transform.Rotation, seat.Transform.Rotation) < 1f);
+    }
 }
