@@ -559,4 +559,23 @@ public class ActionPlayTests
         Assert.True(Vector3.Distance(s.Body.Transform.Position, seat.Transform.Position) < 0.05f, "at " + s.Body.Transform.Position);
         Assert.True(Quat.Angle(s.Body.Transform.Rotation, seat.Transform.Rotation) < 1f);
     }
+
+    [Fact]
+    public void With_a_facing_transform_the_character_faces_it_before_the_animation()
+    {
+        var step = Step("Sit", 1f);
+        step.stayInState = true;
+        step.setPlayerFacingDirection = true;
+        step.adjustRotationAtOnce = true;
+        using var s = new Stage(step);
+        Entity facing = s.H.Create("Facing");
+        facing.Transform.Rotation = Quat.Euler(0f, -120f, 0f);
+        step.playerFacingDirectionTransform = facing.Transform;
+
+        s.Offer();
+        s.H.Step(1);
+        Assert.True(s.Player.playingAnimation);
+        Assert.True(Quat.Angle(s.Body.Transform.Rotation, facing.Transform.Rotation) < 1f);
+        Assert.DoesNotContain(s.H.Console.Lines, l => l.StartsWith("WARNING: ") && l.Contains("Bench"));
+    }
 }
