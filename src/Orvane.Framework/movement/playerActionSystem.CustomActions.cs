@@ -81,6 +81,8 @@ public partial class playerActionSystem
     protected override void OnFirstFrame()
     {
         if (customActionStateInfoDictionaryList.Count == 0) updateActionList(true);
+        // The controller on the same body drives the root-motion update; never run it a second time from here.
+        if (mainPlayerController == null) mainPlayerController = GetComponent<Orvane.Character.playerController>();
     }
 
     // --- the name index ---
@@ -336,6 +338,8 @@ public partial class playerActionSystem
         customActionStateInfo? found = customActionByName(actionName);
         if (found == null || !found!.stateEnabled || !conditionHolds(found)) return;
         customActionStateInfo custom = found;
+        // Choosing while stopping must not move an ordered list on, or a stop would skip its next entry.
+        int orderIndex = custom.currentActionIndex;
         checkEmptyActionSystemListStored();
         if (actionSystemListStoredToPlay.Count == 0)
         {
@@ -354,8 +358,9 @@ public partial class playerActionSystem
             chooseAndHandOver(custom);
             actionSystemListStoredToPlay.Remove(custom.mainActionSystem!);
         }
-        // Resuming the character ends whatever runs.
-        stopAllActions();
+        custom.currentActionIndex = orderIndex;
+        // Resuming the character ends whatever runs, whether or not it came from this name.
+        endStoppedAction();
     }
 
     // --- by name ---

@@ -219,11 +219,6 @@ public partial class playerActionSystem
         if (showDebugPrint) Log.Info("object not found or is not the current one to use in the using devices system");
     }
 
-    /// <summary>The start of the step: pausing, placement and the animation come with the action player's play routine.</summary>
-    protected virtual void playAnimation() { }
-
-
-
     // --- state ---
 
     public actionSystem? getCurrentActionSystem() => currentActionSystem;

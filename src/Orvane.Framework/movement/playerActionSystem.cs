@@ -9,7 +9,6 @@ public partial class playerActionSystem : Component
     [NotStored] public bool actionActive;
     [NotStored] public string currentActionName = "";
     [NotStored] public string currentActionCategoryActive = "";
-    public const string actionIDAnimatorName = "Action ID";
     public Animator? animator;
     [NotStored] public int currentActionID;
 
@@ -18,16 +17,7 @@ public partial class playerActionSystem : Component
     {
         currentActionID = newID;
         if (animator == null) animator = GetComponent<Animator>();
-        if (animator != null) animator!.SetInteger(actionIDAnimatorName, newID);
-    }
-
-    /// <summary>On animation root motion while an action runs: the action's own root motion and target matching.</summary>
-    public virtual void updateActionRootMotion() { }
-
-    public virtual void stopAllActions()
-    {
-        actionActive = false;
-        currentActionName = "";
+        if (animator != null) animator!.SetInteger(actionIDAnimatorID, newID);
     }
 
     /// <summary>An input switched off by an action or a movement mode, with its state from before.</summary>
