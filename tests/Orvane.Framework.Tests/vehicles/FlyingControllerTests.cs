@@ -101,6 +101,31 @@ public sealed class FlyingControllerTests
         Assert.Equal(0f, craft.rollDirection);
     }
 
+    [Theory]
+    [InlineData(45f, false)]
+    [InlineData(-45f, false)]
+    [InlineData(45f, true)]      // a turn button held: the camera does not steer
+    public void With_the_stick_centred_and_camera_steer_on_the_craft_turns_toward_the_camera_unless_a_turn_button_is_held(float cameraYaw, bool button)
+    {
+        using var rig = Craft();
+        testCraft craft = Of(rig);
+        rig.Camera.currentState!.useCameraSteer = true;
+        rig.Camera.Transform.Rotation = Quat.Euler(0f, cameraYaw, 0f);
+        if (button) craft.inputSetRotateToLeftState(true);
+        Vector3 look = rig.Camera.getLookDirection();
+        float before = Vector3.Dot(craft.Transform.Forward, look);
+        craft.vehicleUpdate();
+        if (button)
+        {
+            Assert.Equal(1f, craft.rollDirection);
+            return;
+        }
+        Vector3 local = craft.Transform.InverseTransformDirection(look);
+        Assert.Equal(-MathUtil.Clamp(local.X, -1f, 1f), craft.rollDirection, 4);
+        for (int i = 0; i < 5; i++) craft.StepOnce();
+        Assert.True(Vector3.Dot(craft.Transform.Forward, look) > before, $"the craft turned away from the camera: forward {craft.Transform.Forward}, look {look}");
+    }
+
     [Fact]
     public void Tipped_over_and_slow_the_craft_rights_itself_and_the_timer_keeps_its_count_between_tip_overs()
     {

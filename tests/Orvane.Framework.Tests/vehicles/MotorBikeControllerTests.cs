@@ -226,6 +226,26 @@ public sealed class MotorBikeControllerTests
         Assert.Empty(rig.H.Warnings);
     }
 
+    [Theory]
+    [InlineData(15f)]
+    [InlineData(-15f)]
+    [InlineData(0f)]
+    public void Left_alone_the_bike_stands_the_stabiliser_turning_it_back_toward_the_gravitys_up_not_the_camera_rigs(float roll)
+    {
+        using var rig = HeldBike();
+        testBike bike = Bike(rig);
+        rig.GetOff();
+        Assert.False(bike.driving);
+        rig.Vehicle.Transform.Rotation = Quat.Euler(0f, 0f, roll);
+        rig.H.Step();
+        Assert.True(Vector3.Dot(rig.Camera.Transform.Up, rig.Vehicle.Transform.Up) > 0.999f, "the rig does not turn with the parked bike");
+        bike.StepOnce();
+        float about = Vector3.Dot(bike.torqueVector, rig.Vehicle.Transform.Forward);
+        // Held still, the predicted up is the bike's own: the push is sin(roll), against the roll.
+        Assert.Equal(-MathF.Sin(roll * MathUtil.Deg2Rad), about, 3);
+        Assert.Equal(Vector3.UnitY, bike.stabiliserUp());
+    }
+
     /// <summary>A bike with a chassis, foot rays at its sides, the rider's feet on their pegs and a ground marker.</summary>
     static void Feet(motorBikeController b)
     {

@@ -13,7 +13,7 @@ namespace Orvane.Game.Tests.World;
 public sealed class BikeInWorldTests
 {
     [Fact]
-    public void Parked_the_bike_stands_upright_and_E_beside_it_W_for_3_s_and_E_again_ride_it_north_in_gear_and_set_the_player_down_while_it_brakes_to_a_stop_upright()
+    public void Parked_the_bike_stands_upright_and_E_beside_it_W_for_3_s_and_E_again_ride_it_north_in_gear_and_set_the_player_down_while_it_brakes_to_a_stop_and_stays_on_its_stand()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
@@ -71,6 +71,13 @@ public sealed class BikeInWorldTests
             $"the player stands at {playerEntity.Transform.Position}, the bike at {bike.Transform.Position}");
         Assert.True(bike.GetComponent<Rigidbody>()!.Velocity.Length() < 0.5f, $"still moving at {bike.GetComponent<Rigidbody>()!.Velocity}");
         Assert.True(bike.Transform.Up.Y > 0.9f, $"the stopped bike fell over, up {bike.Transform.Up}");
+
+        // Left alone for 10 s more it stays on its stand: upright and still.
+        h.StepSeconds(2f);
+        Vector3 left = bike.Transform.Position;
+        h.StepSeconds(8f);
+        Assert.True(bike.Transform.Up.Y > 0.98f, $"the bike left alone leans, up {bike.Transform.Up}");
+        Assert.True(Vector3.Distance(left, bike.Transform.Position) < 0.05f, $"the bike left alone crept from {left} to {bike.Transform.Position}");
         Assert.Empty(h.Warnings);
     }
 
