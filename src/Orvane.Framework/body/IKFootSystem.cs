@@ -160,7 +160,8 @@ public class IKFootSystem : OnAnimatorIKComponent
         newHipsOffset = playerIsMoving
             ? Math.Clamp(newHipsOffset, hipsPositionDownMovingClampAmount, hipsPositionUpMovingClampAmount)
             : Math.Clamp(newHipsOffset, hipsPositionDownClampAmount, hipsPositionUpClampAmount);
-        if (IKFootPaused) newHipsOffset = 0f;
+        // Without a hips bone nothing is lowered: the feet must not be placed as if it were.
+        if (IKFootPaused || hips == null) newHipsOffset = 0f;
         currentHipsOffset = initialPositionAssigned
             ? MathUtil.Lerp(currentHipsOffset, newHipsOffset, MathUtil.Clamp01(hipsMovementSpeed * Time.FixedDeltaTime))
             : newHipsOffset;
