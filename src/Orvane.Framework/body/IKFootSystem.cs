@@ -48,6 +48,7 @@ public class IKFootSystem : OnAnimatorIKComponent
 
     [NotStored] public bool canUseIkFoot = true, usingIKFootPreviously = true, IKFootPaused, removeIKValue;
     [NotStored] public float currentSurfaceAngle;
+    [NotStored] public bool feetOnTwoLevels;
     [NotStored] public bool fullBodyaAwarenessActive, fullBodyaAwarenessActiveChecked, initialPositionAssigned, playerOnGround, playerIsMoving;
     [NotStored] public Vector3 hipsPosition;
     [NotStored] public float newHipsOffset, currentHipsOffset;
@@ -61,7 +62,9 @@ public class IKFootSystem : OnAnimatorIKComponent
     [NotStored] public Vector3 rightFootHitPoint, leftFootHitPoint;
     [NotStored] RaycastHit hit;
     [NotStored] Vector3 lastHipsWritten = new(float.NaN);
-    [NotStored] float appliedHipsOffset;
+    [NotStored] Vector3 hipsBeforeLowering, hipsLoweredLocal;
+    [NotStored] bool hipsLoweredReady;
+    [NotStored] Rigidbody? hipsBody;
     // Legs whose bones are missing are left out, each named once.
     [NotStored] readonly bool[] legUsable = new bool[2];
 
@@ -117,7 +120,11 @@ public class IKFootSystem : OnAnimatorIKComponent
             leg.offset = localHeight(leg.foot!.Position);
             leg.maxLegLength = localHeight(leg.lowerLeg!.Position);
         }
-        if (hips != null) hipsPosition = hips!.Position;
+        if (hips != null)
+        {
+            hipsPosition = hips!.Position;
+            hipsBody = hips.Entity.GetComponent<Rigidbody>();
+        }
     }
 
     static float positive(float value, float fallback, string field, string who)
@@ -144,21 +151,35 @@ public class IKFootSystem : OnAnimatorIKComponent
                 probe(legInfoList[i], r);
             }
 
+        // The controller's one ray sees a flat tread on stairs; feet on two treads still need placing.
+        feetOnTwoLevels = playerOnGround && count == 2 && legUsable[0] && legUsable[1]
+            && legInfoList[0].surfaceDistance != noSurface && legInfoList[1].surfaceDistance != noSurface
+            && MathF.Abs(localHeight(legInfoList[0].surfacePoint) - localHeight(legInfoList[1].surfacePoint)) >= levelFeetHeight;
+
         playerIsMoving = c != null && (c!.getHorizontalInput() != 0f || c.getVerticalInput() != 0f);
         newHipsOffset = playerIsMoving
             ? Math.Clamp(newHipsOffset, hipsPositionDownMovingClampAmount, hipsPositionUpMovingClampAmount)
             : Math.Clamp(newHipsOffset, hipsPositionDownClampAmount, hipsPositionUpClampAmount);
-        if (IKFootPaused) newHipsOffset = 0f;
+        // Without a hips bone nothing is lowered: the feet must not be placed as if it were.
+        if (IKFootPaused || hips == null) newHipsOffset = 0f;
         currentHipsOffset = initialPositionAssigned
             ? MathUtil.Lerp(currentHipsOffset, newHipsOffset, MathUtil.Clamp01(hipsMovementSpeed * Time.FixedDeltaTime))
             : newHipsOffset;
         if (hips != null)
         {
-            Vector3 local = r.InverseTransformPoint(hips!.Position);
             // An animation that leaves the hips alone would have them lowered again on top of the last lowering, frame after
-            // frame: start from the hips as they were before it.
-            if (Vector3.DistanceSquared(hips.Position, lastHipsWritten) < 1e-12f) local.Y += appliedHipsOffset;
+            // frame: start from the hips as they were before it. Compared under their parent, so that the character moving
+            // meanwhile does not hide it.
+            Vector3 own = hips!.LocalPosition;
+            if (Vector3.DistanceSquared(own, lastHipsWritten) < 1e-12f) own = hipsBeforeLowering;
+            hipsBeforeLowering = own;
+            Vector3 local = r.InverseTransformPoint(hips.Parent != null ? hips.Parent!.TransformPoint(own) : own);
             hipsPosition = local with { Y = local.Y - currentHipsOffset };
+            // Written under the parent as well: the character may move between the pass and the write.
+            hipsLoweredLocal = hips.Parent != null
+                ? own - Vector3.Transform(r.Up * currentHipsOffset, Quaternion.Inverse(hips.Parent!.Rotation))
+                : own - r.Up * currentHipsOffset;
+            hipsLoweredReady = true;
         }
         currentGravityNormal = c != null ? c!.getCurrentNormal() : Vector3.UnitY;
 
@@ -203,7 +224,7 @@ public class IKFootSystem : OnAnimatorIKComponent
 
     // A not-a-number origin (a broken pose) or a probe of no length casts nothing.
     bool castable() =>
-        !(float.IsNaN(currentRaycastPosition.X) && float.IsNaN(currentRaycastPosition.Y) && float.IsNaN(currentRaycastPosition.Z))
+        !(float.IsNaN(currentRaycastPosition.X) || float.IsNaN(currentRaycastPosition.Y) || float.IsNaN(currentRaycastPosition.Z))
         && newRaycastDistance > 0f && float.IsFinite(newRaycastDistance);
 
     void place(legInfo leg, Animator? a, playerController? c, Transform r)
@@ -232,7 +253,7 @@ public class IKFootSystem : OnAnimatorIKComponent
         else
         {
             currentSurfaceAngle = c != null ? c!.hitAngle : 0f;
-            if (currentSurfaceAngle < flatGroundAngle)
+            if (currentSurfaceAngle < flatGroundAngle && !feetOnTwoLevels)
             {
                 removeIKValue = true;
                 targetWeight = 0f;
@@ -262,9 +283,17 @@ public class IKFootSystem : OnAnimatorIKComponent
         canUseIkFoot = c == null || !(c!.isDead || c.driving || c.firstPersonActive || c.isPlayerOnFFOrZeroGravityModeOn() && !c.playerOnGround
             || c.usingJetpack || c.flyModeActive || c.swimModeActive);
         Transform r = root;
-        if (canUseIkFoot && !usingIKFootPreviously && hips != null) hipsPosition = r.InverseTransformPoint(hips!.Position);
+        if (canUseIkFoot && !usingIKFootPreviously && hips != null)
+        {
+            hipsPosition = r.InverseTransformPoint(hips!.Position);
+            lastHipsWritten = new Vector3(float.NaN);
+        }
         usingIKFootPreviously = canUseIkFoot;
-        if (!canUseIkFoot) return;
+        if (!canUseIkFoot)
+        {
+            hipsLoweredReady = false;
+            return;
+        }
         bool fba = c != null && c!.isFullBodyAwarenessActive();
         if (fba != fullBodyaAwarenessActiveChecked)
         {
@@ -272,12 +301,20 @@ public class IKFootSystem : OnAnimatorIKComponent
             fullBodyaAwarenessActive = fba;
             canAdjustHipsPosition = !fba;
         }
-        if (canAdjustHipsPosition && hips != null && initialPositionAssigned)
+        // Only what this frame's pass worked out is written.
+        if (canAdjustHipsPosition && hips != null && initialPositionAssigned && hipsLoweredReady)
         {
-            hips!.Position = r.TransformPoint(hipsPosition);
-            lastHipsWritten = hips.Position;
-            appliedHipsOffset = currentHipsOffset;
+            hips!.LocalPosition = hipsLoweredLocal;
+            // A resting ragdoll body on the hips takes the pose and is left asleep: awake, the physics would write its
+            // pose back and hold the hips where they were while the character walks on.
+            if (hipsBody != null && hipsBody!.IsKinematic)
+            {
+                hipsBody.Position = hips.Position;
+                hipsBody.Sleep();
+            }
+            lastHipsWritten = hipsLoweredLocal;
         }
+        hipsLoweredReady = false;
         initialPositionAssigned = true;
     }
 }

@@ -3,7 +3,7 @@ using Orvane.Engine;
 namespace Orvane.Body;
 
 /// <summary>Turns the character's head toward what it looks at. So far the fields and states other components set.</summary>
-public class headTrack : OnAnimatorIKComponent
+public partial class headTrack : OnAnimatorIKComponent
 {
     public bool lookInOppositeDirectionOutOfRange = true;
     public float cameraBodyWeightTarget;
@@ -17,7 +17,15 @@ public class headTrack : OnAnimatorIKComponent
 
     protected override void OnCreate() => _originalCameraBodyWeightTarget = cameraBodyWeightTarget;
 
-    public void setFullBodyAwarenessActiveState(bool state) => fullBodyAwarenessActive = state;
+    public void setFullBodyAwarenessActiveState(bool state)
+    {
+        fullBodyAwarenessActive = state;
+        if (!state && lookTargetList.Count > 0)
+        {
+            lookTargetLocated = true;
+            headTrackPaused = false;
+        }
+    }
 
     public void setOriginalCameraBodyWeightValue() => cameraBodyWeightTarget = _originalCameraBodyWeightTarget;
 }

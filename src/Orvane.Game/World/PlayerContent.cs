@@ -79,6 +79,8 @@ public static class PlayerContent
     const int MeleeWeaponsId = 7102;
     /// <summary>The melee weapons manager and the hand it puts on a carried melee weapon by IK.</summary>
     internal const int MeleeManagerId = 1080, MeleeHandId = 1081;
+    /// <summary>The feet set on the steps and slopes under them, run by the character IK.</summary>
+    internal const int FootIKId = 1082;
 
     /// <summary>With a melee weapon in the hand, the "Melee Weapon" group's left button attacks; the player's entry for the sword.</summary>
     public const string MeleeWeaponGroup = "Melee Weapon", SwordEntryName = "Sword";
@@ -485,7 +487,8 @@ public static class PlayerContent
                 "\"objectToFollow\": " + Ref(UpperBodyAimPointId),
                 "\"playerControllerManager\": " + Ref(ControllerId)), UpperBodyId),
             Component("Orvane.Body.IKSystem", "\"animator\": " + Ref(AnimatorId) + ", \"playerControllerManager\": " + Ref(ControllerId)
-                + ", \"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId), IKId),
+                + ", \"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId) + ", \"IKFootSystemComponent\": " + Ref(FootIKId), IKId),
+            Component("Orvane.Body.IKFootSystem", FootIK(character), FootIKId),
             Component("Orvane.Movement.playerActionSystem", "\"animator\": " + Ref(AnimatorId), ActionsId),
             Component("Orvane.Melee.closeCombatSystem", CloseCombat(), CloseCombatId),
             QuickModeContent.Component(ControllerId, StatesId, CloseCombatId),
@@ -664,6 +667,20 @@ public static class PlayerContent
     }
 
     // The melee side: the player's entry for the sword switches the weapon's key group with the weapon in the hand.
+    // The probes look for every layer but the character's own, so they never meet its capsule. No hips yet: the resting
+    // ragdoll body on them writes back where they were put, and lowered hips stay behind as the character walks on.
+    static string FootIK(int character) => string.Join(", ",
+        "\"layerMask\": " + WorldLayers,
+        "\"playerControllerManager\": " + Ref(ControllerId),
+        "\"mainAnimator\": " + Ref(AnimatorId),
+        "\"playerTransform\": " + Ref(character),
+        "\"legInfoList\": [" + Leg(character, "Left Foot", "LeftFoot", HumanBodyBones.LeftLowerLeg, HumanBodyBones.LeftFoot, HumanBodyBones.LeftToes)
+            + ", " + Leg(character, "Right Foot", "RightFoot", HumanBodyBones.RightLowerLeg, HumanBodyBones.RightFoot, HumanBodyBones.RightToes) + "]");
+
+    static string Leg(int character, string name, string goal, HumanBodyBones lower, HumanBodyBones foot, HumanBodyBones toes) =>
+        "{\"Name\": " + Quote(name) + ", \"IKGoal\": " + Quote(goal) + ", \"lowerLeg\": " + Ref(BoneId(character, lower))
+        + ", \"foot\": " + Ref(BoneId(character, foot)) + ", \"toes\": " + Ref(BoneId(character, toes)) + "}";
+
     static string MeleeWeapons(int character) => string.Join(", ",
         "\"playerControllerGameObject\": " + Ref(character),
         "\"mainPlayerController\": " + Ref(ControllerId),
