@@ -136,12 +136,15 @@ public sealed unsafe class GameHost : IDisposable
         DeviceState state;
         if (_script is not null)
         {
+            _script.FollowCursorWarp(_runtime.Input);
             _script.Apply(FrameCount);
             state = _script.State;
             dt = ScriptedFrameTime;
         }
         else
         {
+            // Moving the cursor resets Raylib's movement too, so the game's own move is not read as the mouse's.
+            if (_runtime.Input.TakeCursorWarp(out Vector2 warp)) Raylib.SetMousePosition((int)warp.X, Raylib.GetScreenHeight() - (int)warp.Y);
             _devices!.Read();
             _devices.ApplyCursor(_runtime.Input);
             RaylibDevices.ReadTypedText(_runtime.Input);

@@ -137,7 +137,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         SetLights(system);
         DrawMeshes(cam, system);
         DrawOutlines();
-        DrawBlendedMeshes();
+        DrawBlendedMeshes(system);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -277,7 +277,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
                 if (_outlinedCount == _outlined.Length) Array.Resize(ref _outlined, _outlined.Length * 2);
                 _outlined[_outlinedCount++] = r;
             }
-            if (material.IsTransparent)
+            if (system.TryGetBlendAlpha(material, out _))
             {
                 if (_blendedCount == _blended.Length) Array.Resize(ref _blended, _blended.Length * 2);
                 _blended[_blendedCount++] = new Blended { Renderer = r, Distance = Vector3.DistanceSquared(camPos, b.Center) };
@@ -339,7 +339,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         DrawCalls++;
     }
 
-    void DrawBlendedMeshes()
+    void DrawBlendedMeshes(RenderSystem system)
     {
         if (_blendedCount == 0) return;
         Array.Sort(_blended, 0, _blendedCount, s_farFirst);
@@ -350,18 +350,20 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         {
             MeshRenderer r = _blended[i].Renderer;
             one[0] = Mirror.Model(r.Transform.LocalToWorldMatrix);
-            DrawInstances(r.Mesh!, r.SharedMaterial ?? Renderer.DefaultMaterial, one, 1);
+            Material material = r.SharedMaterial ?? Renderer.DefaultMaterial;
+            system.TryGetBlendAlpha(material, out float alpha);
+            DrawInstances(r.Mesh!, material, one, 1, alpha);
             _blended[i].Renderer = null!;
         }
         Rlgl.EnableDepthMask();
     }
 
-    void DrawInstances(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> items, int count)
+    void DrawInstances(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> items, int count, float alpha = 1f)
     {
         if (!_cache.TryGetMesh(mesh, out Raylib_cs.Mesh gpu)) return;
         Color c = material.Color;
         float cutoff = material.RenderMode == RenderMode.Cutout ? material.GetFloat(Material.CutoffProperty) : -1f;
-        _shader.SetSurface(new Vector4(c.r, c.g, c.b, material.IsTransparent ? c.a : 1f), material.IsUnlit, cutoff,
+        _shader.SetSurface(new Vector4(c.r, c.g, c.b, alpha), material.IsUnlit, cutoff,
             material.MainTextureScale, material.MainTextureOffset);
         _shader.Material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Texture = _cache.GetTexture(material.MainTexture);
         fixed (Matrix4x4* p = items) Raylib.DrawMeshInstanced(gpu, _shader.Material, p, count);

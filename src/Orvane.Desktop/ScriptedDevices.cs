@@ -20,6 +20,12 @@ internal sealed class ScriptedDevices
 
     public DeviceState State { get; } = new();
 
+    /// <summary>Where the game moved the cursor since the last frame, the scripted mouse is now.</summary>
+    public void FollowCursorWarp(InputSnapshot snapshot)
+    {
+        if (snapshot.TakeCursorWarp(out Vector2 at)) State.MousePosition = at;
+    }
+
     /// <summary>Applies the events of frame <paramref name="frame"/> (counting from 1).</summary>
     public void Apply(int frame)
     {

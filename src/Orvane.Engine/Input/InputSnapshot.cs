@@ -88,6 +88,58 @@ public sealed class InputSnapshot
 
     public void AddTypedText(string text) => _typed.Append(text);
 
+    // --- the game moving the system cursor and pressing its buttons ---
+
+    const int MouseButtons = 5;
+    readonly bool[] _syntheticHeld = new bool[MouseButtons];
+    readonly bool[] _syntheticLatched = new bool[MouseButtons];
+    readonly bool[] _syntheticReleaseAfterLatch = new bool[MouseButtons];
+    Vector2 _cursorWarp;
+    bool _cursorWarpPending;
+
+    /// <summary>
+    /// The farthest the system cursor can go (y up, as <see cref="MousePosition"/>); unset, the screen's last pixel.
+    /// A host whose desktop is smaller than the reported screen sets it.
+    /// </summary>
+    public Vector2? CursorLimit { get; set; }
+
+    /// <summary>Moves the system cursor (y up): the position holds at once, and the host moves the real cursor before the next frame.</summary>
+    public void WarpCursor(Vector2 position)
+    {
+        Vector2 limit = CursorLimit ?? new Vector2(ScreenWidth - 1, ScreenHeight - 1);
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y)) return;
+        position = Vector2.Clamp(position, Vector2.Zero, Vector2.Max(limit, Vector2.Zero));
+        MousePosition = position;
+        _cursorWarp = position;
+        _cursorWarpPending = true;
+    }
+
+    /// <summary>The host's side of <see cref="WarpCursor"/>: the position asked for since the last call, once.</summary>
+    public bool TakeCursorWarp(out Vector2 position)
+    {
+        position = _cursorWarp;
+        if (!_cursorWarpPending) return false;
+        _cursorWarpPending = false;
+        return true;
+    }
+
+    /// <summary>
+    /// A synthetic press or release of mouse button 0..4, seen from the next frame on. A press and a release sent
+    /// before one frame are both seen: down in that frame, up in the one after.
+    /// </summary>
+    public void SendMouseButton(int button, bool down)
+    {
+        if ((uint)button >= MouseButtons) return;
+        if (down)
+        {
+            _syntheticHeld[button] = true;
+            _syntheticLatched[button] = false;
+            _syntheticReleaseAfterLatch[button] = false;
+        }
+        else if (_syntheticHeld[button] && !_syntheticLatched[button]) _syntheticReleaseAfterLatch[button] = true;
+        else _syntheticHeld[button] = false;
+    }
+
     // --- reading ---
 
     public bool GetKey(KeyCode key) => (uint)key < KeyCount && _current[(int)key];
@@ -128,6 +180,15 @@ public sealed class InputSnapshot
     {
         Array.Copy(_current, _previous, KeyCount);
         Array.Copy(_raw, _current, KeyCount);
+        for (int b = 0; b < MouseButtons; b++)
+        {
+            if (!_syntheticHeld[b]) continue;
+            _current[(int)KeyCode.Mouse0 + b] = true;
+            _syntheticLatched[b] = true;
+            if (!_syntheticReleaseAfterLatch[b]) continue;
+            _syntheticHeld[b] = false;
+            _syntheticReleaseAfterLatch[b] = false;
+        }
         foreach (GamepadState p in _pads) p.Latch();
         _typedThisFrame = _typed.Length == 0 ? string.Empty : _typed.ToString();
         _typed.Clear();

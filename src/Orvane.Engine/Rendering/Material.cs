@@ -77,7 +77,11 @@ public sealed class Material : IAsset
     }
 
     /// <summary>Blended modes draw after solid ones, back to front, without writing depth.</summary>
-    public bool IsTransparent => _mode is RenderMode.Fade or RenderMode.Transparent || RenderQueue >= 2500;
+    public bool IsTransparent => _mode is RenderMode.Fade or RenderMode.Transparent || RenderQueue >= 2500
+        || ShaderName.StartsWith(TransparentShaderPrefix, StringComparison.Ordinal);
+
+    /// <summary>Shaders named so ("Transparent/Diffuse", ...) draw blended by the colour's alpha.</summary>
+    public const string TransparentShaderPrefix = "Transparent";
 
     /// <summary>True for shaders that take no light.</summary>
     public bool IsUnlit => ShaderName.StartsWith("Unlit", StringComparison.Ordinal)

@@ -31,6 +31,30 @@ public sealed class RenderSystem : SceneSystem
 
     internal List<Camera> CamerasList => _cameras;
 
+    readonly Dictionary<string, string> _valueBlendedShaders = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Makes materials of <paramref name="shaderName"/> draw blended, their alpha taken from the
+    /// float <paramref name="alphaProperty"/> (a culling shader driven by its transparency amount).
+    /// </summary>
+    public void SetValueBlendedShader(string shaderName, string alphaProperty)
+    {
+        if (string.IsNullOrEmpty(shaderName) || string.IsNullOrEmpty(alphaProperty)) return;
+        _valueBlendedShaders[shaderName] = alphaProperty;
+    }
+
+    /// <summary>True when <paramref name="material"/> draws blended; <paramref name="alpha"/> is its opacity then.</summary>
+    public bool TryGetBlendAlpha(Material material, out float alpha)
+    {
+        if (_valueBlendedShaders.Count > 0 && _valueBlendedShaders.TryGetValue(material.ShaderName, out string? property))
+        {
+            alpha = MathUtil.Clamp01(material.GetFloat(property));
+            return true;
+        }
+        alpha = material.Color.a;
+        return material.IsTransparent;
+    }
+
     /// <summary>Writes the enabled cameras into <paramref name="results"/> in drawing order: depth, then age.</summary>
     public void GetCamerasInDrawOrder(List<Camera> results)
     {

@@ -411,10 +411,18 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>Every active entity with the tag, roots in scene order, depth first; walks the tree without allocating.</summary>
     public void FindAllWithTag(string tag, List<Entity> results)
     {
-        foreach (Entity e in AllEntities(includeInactive: false))
-            if (e.CompareTag(tag)) results.Add(e);
+        for (int i = 0; i < _roots.Count; i++) CollectWithTag(_roots[i], tag, results);
+    }
+
+    static void CollectWithTag(Entity e, string tag, List<Entity> results)
+    {
+        if (!e.ActiveInHierarchy) return;
+        if (e.CompareTag(tag)) results.Add(e);
+        List<Transform> children = e.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) CollectWithTag(children[i].Entity, tag, results);
     }
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class

@@ -152,6 +152,8 @@ public class handsOnMeleeWeaponIKSystem : OnAnimatorIKComponent
                 hand.IKGoalPosition = hand.targetToFollow!.Position;
                 hand.IKGoalRotation = hand.targetToFollow.Rotation;
             }
+            // A free hand with nothing to hold has no pose of its own: its last one (at first the origin) would pull it away.
+            else if (!hand.bodyPartBusy) continue;
             else if (hand.bodyPartBusy && hand.currentIKWeight == hand.IKBodyWeigthTarget) continue;
             currentWeightToApply = hand.currentIKWeight;
             if (currentWeightToApply <= minIKValue || a == null) continue;

@@ -119,6 +119,7 @@ public class externalCameraShakeSystem : Component
     public void setExternalShakeSignal(Entity objectToCall, string shakeName)
     {
         if (objectToCall == null) return;
+        float percentage = 1f;
         if (shakeUsingDistance)
         {
             if (!(minDistanceToShake > 0f))
@@ -129,9 +130,8 @@ public class externalCameraShakeSystem : Component
             }
             float d = Vector3.Distance(objectToCall.Transform.Position, Transform.Position);
             if (d > minDistanceToShake) return;
-            distancePercentage = 1f - d / minDistanceToShake;
+            percentage = 1f - d / minDistanceToShake;
         }
-        else distancePercentage = 1f;
 
         if (!setPlayerManually)
         {
@@ -143,6 +143,8 @@ public class externalCameraShakeSystem : Component
         }
 
         if (headBobManager == null) return;
+        // Kept only for a shake that is sent: a crate in the area after the player must not overwrite the player's strength.
+        distancePercentage = percentage;
         headBob bob = headBobManager!;
         if (currentUseShakeEventValue && currentEventAtStart != null && currentEventAtEnd != null)
             bob.setCurrentExternalCameraShakeSystemEvents(currentEventAtStart!, currentEventAtEnd!);

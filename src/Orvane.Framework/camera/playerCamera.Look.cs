@@ -101,7 +101,12 @@ public partial class playerCamera
             readLookInput();
         }
 
-        if (usingAutoCameraRotation) applyAutoCameraRotation();
+        updateLockOnBeforeAutoRotation();
+        if (usingAutoCameraRotation)
+        {
+            applyAutoCameraRotation();
+            scaleLockOnLookInput();
+        }
 
         if (!cameraCanRotate || !cameraCanBeUsed || !cameraRotationInputEnabled)
         {

@@ -115,7 +115,8 @@ public partial class customCharacterControllerManager : Component
         }
         if (found < 0)
         {
-            if (showDebugPrint) Log.Info(characterControllerStateName + " not found");
+            Log.Warning("customCharacterControllerManager on '" + Entity.Name + "': no enabled body named '" + characterControllerStateName
+                + "' in characterControllerStateInfoList; the current body is kept");
             return;
         }
         if (!bodyUsable(characterControllerStateInfoList[found])) return;

@@ -146,7 +146,7 @@ public partial class playerStatesManager : Component
 
     // ================= player modes =================
 
-    public void setPlayerModeByName(string modeName)
+    public virtual void setPlayerModeByName(string modeName)
     {
         if (ignoreSetPlayerModeByNameActive) return;
         for (int i = 0; i < playersMode.Count; i++)

@@ -1,7 +1,13 @@
 namespace Orvane.Crafting;
 
-/// <summary>The stored record of a timed craft in progress. Only its place in the crafting lists exists so far.</summary>
+/// <summary>The stored record of a timed craft in progress, as the crafting menu keeps it and the inventory save writes it.</summary>
 [Serializable]
 public class craftObjectInTimeSimpleInfo
 {
+    public string objectName = string.Empty;
+    public string objectCategoryName = string.Empty;
+    public int amount;
+    public float timeToCraftObject;
+    public bool objectCreatedOnWorkbench;
+    public int workbenchID;
 }

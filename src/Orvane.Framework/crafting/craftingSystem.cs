@@ -2,7 +2,7 @@ using Orvane.Engine;
 
 namespace Orvane.Crafting;
 
-/// <summary>What a character can craft. So far: the names of the blueprints it has unlocked and the categories it may always craft; crafting in time comes with its issue.</summary>
+/// <summary>What a character can craft: the names of the blueprints it has unlocked, the categories it may always craft, and its timed crafts in progress.</summary>
 public class craftingSystem : Component
 {
     public List<string> blueprintsUnlockedList = new();
@@ -23,10 +23,10 @@ public class craftingSystem : Component
 
     public void setUseOnlyBlueprintsUnlockedState(bool state) => useOnlyBlueprintsUnlocked = state;
 
-    /// <summary>Whether an object is being crafted over time; nothing is yet.</summary>
-    public bool anyObjectToCraftInTimeActive() => false;
+    /// <summary>Whether an object is being crafted over time. Crafts a load gave back count, so a later save keeps them.</summary>
+    public bool anyObjectToCraftInTimeActive() => craftObjectInTimeInfoList.Count > 0;
 
-    /// <summary>The timed crafts in progress; none run yet, so it is only what a load set.</summary>
+    /// <summary>The timed crafts in progress.</summary>
     [NotStored] public List<craftObjectInTimeSimpleInfo> craftObjectInTimeInfoList = new();
 
     public List<craftObjectInTimeSimpleInfo> getCraftObjectInTimeInfoList() => craftObjectInTimeInfoList;

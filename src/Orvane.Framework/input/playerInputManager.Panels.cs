@@ -97,6 +97,57 @@ public partial class playerInputManager
     {
         lastKeyPressedOnKeyboard = checkKeyboard;
         lastButtonPressedOnGamepad = !checkKeyboard;
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.checkPanelsActiveOnGamepadOrKeyboard(checkKeyboard);
+    }
+
+    public void enableTouchPanelSchemeByName(string panelName)
+    {
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.enableTouchPanelSchemeByName(panelName);
+    }
+
+    public void enableCurrentMainTouchPanelScheme()
+    {
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.enableCurrentMainTouchPanelScheme();
+    }
+
+    public void enablePreviousTouchPanelScheme()
+    {
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.enablePreviousTouchPanelScheme();
+    }
+
+    public void enableOrDisableActionScreen(string actionScreenName)
+    {
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.enableOrDisableActionScreen(actionScreenName);
+    }
+
+    public void enableOrDisableActionScreenTemporally(string actionScreenName)
+    {
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.enableOrDisableActionScreenTemporally(actionScreenName);
+    }
+
+    public void enableActionScreen(string actionScreenName)
+    {
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.enableActionScreen(actionScreenName);
+    }
+
+    public void disableActionScreen(string actionScreenName)
+    {
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.disableActionScreen(actionScreenName);
+    }
+
+    public void enableSingleActionScreen(string actionScreenName)
+    {
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.enableSingleActionScreen(actionScreenName);
+    }
+
+    public void enablePreviousActionScreen()
+    {
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.enablePreviousActionScreen();
+    }
+
+    public void enableOrDisableSecondaryActionPanel(string actionScreenName, bool state)
+    {
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.enableOrDisableSecondaryActionPanel(actionScreenName, state);
     }
 
     public void checkButtonPressedOnGamepadOrKeyboard(bool checkKeyboard)

@@ -284,7 +284,10 @@ public partial class inventoryManager : inventoryManagerInfo
                 continue;
             }
             slot.mainWeaponObjectInfo = weapon;
-            if (slot.projectilesInMagazine >= 0) weapon!.setInitialProjectilesInMagazine(slot.projectilesInMagazine);
+            if (slot.projectilesInMagazine < 0) continue;
+            // A loaded game's weapons already hold their saved rounds: the magazine takes its share of them, none are made or lost.
+            if (isLoadingGame) weapon!.setLoadedProjectilesInMagazine(slot.projectilesInMagazine);
+            else weapon!.setInitialProjectilesInMagazine(slot.projectilesInMagazine);
         }
         if (!anyReset) return;
         checkEmptySlots();

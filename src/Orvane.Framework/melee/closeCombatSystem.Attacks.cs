@@ -21,7 +21,7 @@ public partial class closeCombatSystem
         useAttack(attackName);
     }
 
-    public void useAttack(string attackName)
+    public virtual void useAttack(string attackName)
     {
         if (!canUseCombat()) return;
 
@@ -399,9 +399,29 @@ public partial class closeCombatSystem
         }
         currentWaitTimeToNextAttack = 0f;
         blockActivePreviously = false;
+        if (blockStopDeferred)
+        {
+            blockStopDeferred = false;
+            blockActive = false;
+        }
         disableCombatModeActivatedTemporallyValues();
         if (hasController) playerControllerManager!.closeCombatAttackInProcess = false;
         lastTimeClombatPlaying = Time.TimeSinceStart;
+    }
+
+    [NotStored] bool blockStopDeferred;
+
+    /// <summary>Starts or stops the block without the input checks; a stop during an attack waits for its end.</summary>
+    public virtual void setBlockStateWithoutInputCheck(bool state)
+    {
+        if (!combatSystemEnabled || attackInputPaused) return;
+        if (!state && combatPlaying)
+        {
+            blockStopDeferred = true;
+            return;
+        }
+        blockStopDeferred = false;
+        blockActive = state;
     }
 
     public bool canActivateAttack() =>

@@ -81,6 +81,7 @@ public partial class grabbedObjectMeleeAttackSystem
 
         weapon.setCurrentCharacter(characterEntity());
         weapon.addObjectStatsToMainManager();
+        if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.checkIKHandsOnGrabWeaponStateChange(true);
     }
 
     Entity characterEntity() => EngineObject.IsAlive(playerControllerGameObject) ? playerControllerGameObject : Entity;
@@ -147,6 +148,7 @@ public partial class grabbedObjectMeleeAttackSystem
         currentGrabbedObjectTransform = null;
         currentObjectRigidbody = null;
         grabbedObjectMeleeAttackActive = false;
+        if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.checkIKHandsOnGrabWeaponStateChange(false);
         carryingObject = false;
         blockActive = false;
         cuttingModeActive = false;

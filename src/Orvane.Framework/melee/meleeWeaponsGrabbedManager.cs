@@ -1,5 +1,7 @@
+using Orvane.Body;
 using Orvane.Engine;
 using Orvane.Grab;
+using Orvane.Melee.Weapons;
 using Orvane.Weapons;
 
 namespace Orvane.Melee;
@@ -95,6 +97,61 @@ public class meleeWeaponsGrabbedManager : Component
         if (checkDurabilityOnBlockEnabled) durabilityHandOvers.Add((shieldName, newAmount, currentObjectIndex));
     }
 
+    // What the quick mode change asks; the melee attack system on the same character does the work.
+    grabbedObjectMeleeAttackSystem? attackSystem() => GetComponent<grabbedObjectMeleeAttackSystem>();
+
+    public string getCurrentWeaponName() => currentWeaponCarriedName;
+
+    public virtual bool checkIfCarryingWeaponByName(string weaponName) => equippedMeleeWeaponNames.Contains(weaponName);
+
+    /// <summary>Until weapon kinds are kept, no carried weapon counts as a bow.</summary>
+    public virtual string getFirstBowMeleeWeaponTypeAvailableName() => string.Empty;
+
+    public virtual string getFirstRegularMeleeWeaponTypeAvailableName() => equippedMeleeWeaponNames.Count > 0 ? equippedMeleeWeaponNames[0] : string.Empty;
+
+    public virtual void inputDrawOrKeepMeleeWeapon()
+    {
+        if (equippedMeleeWeaponNames.Count == 0) return;
+        drawOrKeepMeleeWeaponWithoutCheckingInputActive();
+    }
+
+    public virtual void drawOrKeepMeleeWeaponWithoutCheckingInputActive()
+    {
+        grabbedObjectMeleeAttackSystem? melee = attackSystem();
+        if (melee != null) melee!.drawOrKeepMeleeWeaponWithoutCheckingInputActive();
+    }
+
+    public virtual void activateGrabbedObjectMeleeAttackByIndex()
+    {
+        grabbedObjectMeleeAttackSystem? melee = attackSystem();
+        if (melee != null) melee!.activateGrabbedObjectMeleeAttackByIndex();
+    }
+
+    public virtual void resetCurrentAttackByIndex()
+    {
+        grabbedObjectMeleeAttackSystem? melee = attackSystem();
+        if (melee != null) melee!.resetCurrentAttackByIndex();
+    }
+
+    /// <summary>Starts blocking when not blocking, or stops when blocking.</summary>
+    public virtual void activateOrDeactivateBlockGrabbedObjectMeleeeCheckingCurrentState(bool state)
+    {
+        grabbedObjectMeleeAttackSystem? melee = attackSystem();
+        if (melee != null && melee!.blockActive != state) melee.setBlockActiveState(state);
+    }
+
+    public virtual void setIgnoreUseDrawKeepWeaponAnimationState(bool state)
+    {
+        grabbedObjectMeleeAttackSystem? melee = attackSystem();
+        if (melee != null) melee!.ignoreUseDrawKeepWeaponAnimation = state;
+    }
+
+    public virtual void setOriginalIgnoreUseDrawKeepWeaponAnimationState()
+    {
+        grabbedObjectMeleeAttackSystem? melee = attackSystem();
+        if (melee != null) melee!.ignoreUseDrawKeepWeaponAnimation = melee.originalIgnoreUseDrawKeepWeaponAnimation;
+    }
+
     /// <summary>The carried melee weapon of that name becomes current; false when none is carried by it.</summary>
     public virtual bool checkWeaponToSelectOnQuickAccessSlots(string weaponName)
     {
@@ -109,6 +166,32 @@ public class meleeWeaponsGrabbedManager : Component
     [NotStored] public bool shieldActive;
     /// <summary>A bow is being aimed, or the weapon is in cutting mode: a hand on the weapon lets go.</summary>
     [NotStored] public bool aimingBowActive, cuttingModeActive;
+
+    /// <summary>A hand goes onto the carried weapon by IK (only under full-body awareness when so limited).</summary>
+    public bool useIKOnHands, useIKOnHandsOnlyOnFba;
+    public handsOnMeleeWeaponIKSystem? mainHandsOnMeleeWeaponIKSystem;
+    public IKSystem? IKManager;
+    public grabbedObjectMeleeAttackSystem? mainGrabbedObjectMeleeAttackSystem;
+
+    /// <summary>A melee weapon was taken (true) or let go (false): the hand-on-weapon IK is installed in the character's
+    /// IK as its temporary component, or removed when it is the one installed.</summary>
+    public void checkIKHandsOnGrabWeaponStateChange(bool state)
+    {
+        if (!useIKOnHands || mainHandsOnMeleeWeaponIKSystem == null || IKManager == null) return;
+        handsOnMeleeWeaponIKSystem hands = mainHandsOnMeleeWeaponIKSystem!;
+        grabPhysicalObjectMeleeAttackSystem? weapon = mainGrabbedObjectMeleeAttackSystem != null ? mainGrabbedObjectMeleeAttackSystem!.currentMeleeWeapon : null;
+        if (useIKOnHandsOnlyOnFba && !IKManager!.fullBodyAwarenessActive || !state || !EngineObject.IsAlive(weapon) || weapon!.ignoreUseIKOnHands)
+        {
+            IKManager!.removeThisTemporalOnAnimatorIKComponentIfIsCurrent(hands);
+            return;
+        }
+        // The weapon's own hold place for the free hand, when it has one.
+        if (weapon.otherHandIKTarget != null)
+            for (int i = 0; i < hands.handInfoList.Count; i++) hands.handInfoList[i].targetToFollow = weapon.otherHandIKTarget;
+        // Melee weapons are carried in the right hand.
+        hands.enableOnlyRightHand();
+        IKManager!.setTemporalOnAnimatorIKComponentActiveIfNotInUse(hands);
+    }
 
     public bool isAimingBowActive() => aimingBowActive;
     public bool isCuttingModeActive() => cuttingModeActive;

@@ -4,7 +4,7 @@ using Orvane.Engine.Animations;
 namespace Orvane.Movement;
 
 /// <summary>The character's action player; the controller reads whether an action runs and which.</summary>
-public class playerActionSystem : Component
+public partial class playerActionSystem : Component
 {
     [NotStored] public bool actionActive;
     [NotStored] public string currentActionName = "";

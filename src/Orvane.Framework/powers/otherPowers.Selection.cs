@@ -125,7 +125,7 @@ public partial class otherPowers
     }
 
     /// <summary>The first enabled power of that name; a name without a match does nothing.</summary>
-    public void setCurrentPowerByName(string powerName)
+    public virtual void setCurrentPowerByName(string powerName)
     {
         for (int i = 0; i < powersList.Count; i++)
         {

@@ -75,7 +75,7 @@ public partial class otherPowers
 
     public bool canUseInput() => playerControllerManager == null || !playerControllerManager!.closeCombatAttackInProcess;
 
-    public void inputHoldOrReleaseShootPower(bool holdingButton)
+    public virtual void inputHoldOrReleaseShootPower(bool holdingButton)
     {
         if (!canUsePowersInput()) return;
         Powers power = currentPower!;
@@ -91,7 +91,7 @@ public partial class otherPowers
         checkFreeFireRelease();
     }
 
-    public void inputHoldShootPower()
+    public virtual void inputHoldShootPower()
     {
         if (!canUsePowersInput()) return;
         checkFreeFireStart();

@@ -86,15 +86,23 @@ public partial class saveGameSystem
         record.showSaveSlot = showSaveSlot;
         record.saveStationScene = savingGameToChangeScene ? checkpointSceneID : mainSaveStationInfo.saveStationScene;
 
+        elementOnSceneHelper? drivenVehicle = null;
         if (mainPlayerController != null && mainPlayerController!.isPlayerDriving())
         {
             record.currentVehicleName = mainPlayerController!.getCurrentVehicleName() ?? string.Empty;
-            // The vehicle's tracked element comes with the elements-on-scene save; until then it has none.
-            record.currentVehicleElementScene = -1;
-            record.currentVehicleElementID = -1;
+            // The load recreates the vehicle under the player, so its placed copy is saved as gone.
+            drivenVehicle = vehicleElementHelper(mainPlayerController.getCurrentVehicle());
+            record.currentVehicleElementScene = drivenVehicle != null ? drivenVehicle!.getElementScene() : -1;
+            record.currentVehicleElementID = drivenVehicle != null ? drivenVehicle!.getElementID() : -1;
             record.isPlayerDriving = true;
         }
-        else record.isPlayerDriving = false;
+        else
+        {
+            record.isPlayerDriving = false;
+            record.currentVehicleName = string.Empty;
+            record.currentVehicleElementScene = -1;
+            record.currentVehicleElementID = -1;
+        }
         record.savingGameToChangeScene = savingGameToChangeScene;
         record.usedForAutoLoadSave = savingGameToChangeScene;
 
@@ -108,12 +116,21 @@ public partial class saveGameSystem
         bool saved = true;
         if (saveGameInfoActive)
         {
-            List<saveInfo> entries = componentsToSave();
-            for (int i = 0; i < entries.Count && saved; i++)
+            // Inactive for this save only: the live element stays active, so a later save on foot keeps the parked vehicle.
+            if (drivenVehicle != null) drivenVehicle!.setElementActiveState(false);
+            try
             {
-                saveInfo entry = entries[i];
-                if (!entry.saveInfoEnabled || entry.mainSaveGameInfo == null) continue;
-                saved = saveComponent(entry, saveSlotIndex, playerID, savingGameToChangeScene, written);
+                List<saveInfo> entries = componentsToSave();
+                for (int i = 0; i < entries.Count && saved; i++)
+                {
+                    saveInfo entry = entries[i];
+                    if (!entry.saveInfoEnabled || entry.mainSaveGameInfo == null) continue;
+                    saved = saveComponent(entry, saveSlotIndex, playerID, savingGameToChangeScene, written);
+                }
+            }
+            finally
+            {
+                if (drivenVehicle != null) drivenVehicle!.setElementActiveState(true);
             }
         }
         if (saved && capture is not null)
@@ -173,6 +190,15 @@ public partial class saveGameSystem
         }
         written.Add((path, before));
         return entry.mainSaveGameInfo!.saveGame(saveNumber, playerID, path, entry.showDebugInfo && !ignoreShowDebugInfoOnSave, savingGameToChangeScene);
+    }
+
+    // The driven vehicle's link to its tracked element: on its root, or under it (a seat's rider).
+    static elementOnSceneHelper? vehicleElementHelper(Entity? vehicle)
+    {
+        if (vehicle == null) return null;
+        elementOnSceneHelper? helper = vehicle!.GetComponentInChildren<elementOnSceneHelper>(includeInactive: true);
+        if (helper == null && vehicle.Transform.Parent != null) helper = vehicle.Transform.Root.Entity.GetComponentInChildren<elementOnSceneHelper>(includeInactive: true);
+        return helper;
     }
 
     void restore(List<(string path, byte[]? before)> written)

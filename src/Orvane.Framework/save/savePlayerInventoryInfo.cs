@@ -1,62 +1,82 @@
+using Orvane.Core;
+using Orvane.Crafting;
 using Orvane.Engine;
+using Orvane.Engine.Serialization;
 using Orvane.Inventory;
 
 namespace Orvane.Save;
 
 /// <summary>
-/// The save component of a character's inventory. It reaches the inventory only through the base's
-/// virtual operations: saving walks the slots into plain records, loading hands them back as
-/// entries before the inventory builds its slots. Writing the records into slot files comes with
-/// the inventory's save file.
+/// The save component of a character's inventory, in a file of every slot and player. It reaches
+/// the inventory only through the base's virtual operations: saving walks the slots into plain
+/// records, loading hands them back as starting entries before the inventory builds its slots.
+/// A slot entry saved on the home menu is a new game's starting inventory, taken once.
 /// </summary>
 public class savePlayerInventoryInfo : saveGameInfo
 {
+    public const string ownerName = nameof(savePlayerInventoryInfo);
+
+    public static readonly NrbfTypeRegistry persistanceTypes = new NrbfTypeRegistry()
+        .Register<persistanceInventoryListBySaveSlotInfo>().Register<persistanceInventoryListByPlayerInfo>()
+        .Register<persistanceInventoryObjectInfo>().Register<craftObjectInTimeSimpleInfo>();
+
     public inventoryManagerInfo? mainInventoryManager;
 
-    /// <summary>One saved slot.</summary>
-    public class persistanceInventoryObjectInfo
+    /// <summary>The entries read by the last load, in file order.</summary>
+    [NotStored] public List<inventoryListElement> persistanceInfoList = new();
+
+    public override bool saveGame(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo, bool savingGameToChangeScene)
+        => saveGameContent(saveNumber, playerID, currentSaveDataPath, showDebugInfo);
+
+    public override void loadGame(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
+        => loadGameContent(saveNumberToLoad, playerID, currentSaveDataPath, showDebugInfo);
+
+    public override void saveGameFromEditor(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo)
+        => saveGameContentFromEditor(saveNumber, playerID, currentSaveDataPath, showDebugInfo);
+
+    public override void initializeValuesOnComponent() => initializeValues();
+
+    void initializeValues()
     {
-        public string Name = string.Empty;
-        public string inventoryObjectName = string.Empty;
-        public int amount;
-        public bool infiniteAmount;
-        public int categoryIndex;
-        public int elementIndex;
-        public bool isEquipped;
-        public int quickAccessSlotIndex = -1;
-        public bool useDurability;
-        public float durabilityAmount;
-        public float maxDurabilityAmount;
-        public bool objectIsBroken;
-        public bool isWeapon;
-        public bool isMeleeWeapon;
-        public int projectilesInMagazine = -1;
+        if (mainInventoryManager != null) mainInventoryManager!.initializeInventoryValues();
     }
 
-    /// <summary>What one save holds of the inventory.</summary>
-    public class persistanceInventoryListByPlayerInfo
-    {
-        public int inventorySlotAmount;
-        public bool infiniteSlots;
-        public string lastWeaponCarriedOnHandsName = string.Empty;
-        public List<persistanceInventoryObjectInfo> inventoryObjectList = new();
-    }
+    // --- saving ---
 
-    /// <summary>The saving walk: every slot holding something, with what a load needs to rebuild it.</summary>
-    public static persistanceInventoryListByPlayerInfo getInventoryValues(inventoryManagerInfo inventory)
+    public persistanceInventoryListByPlayerInfo getPersistanceList(int playerID, bool showDebugInfo)
+        => mainInventoryManager != null ? getInventoryValues(mainInventoryManager!, playerID, showDebugInfo) : new persistanceInventoryListByPlayerInfo { playerID = playerID };
+
+    /// <summary>The saving walk: every slot holding something, with what a load needs to rebuild it, and the character's crafting state.</summary>
+    public static persistanceInventoryListByPlayerInfo getInventoryValues(inventoryManagerInfo inventory, int playerID = 0, bool showDebugInfo = false)
     {
         inventory.updateDurabilityAmountStateOnAllInventoryObjects();
         var saved = new persistanceInventoryListByPlayerInfo
         {
+            playerID = playerID,
             inventorySlotAmount = inventory.getInventorySlotAmount(),
             infiniteSlots = inventory.isInfiniteSlotsActive(),
-            lastWeaponCarriedOnHandsName = inventory.getLastWeaponCarriedOnHandsName(),
         };
+        if (showDebugInfo) Log.Info("Number of inventory slots available: " + saved.inventorySlotAmount);
+
+        Entity character = inventory.Entity;
+        saved.useOnlyBlueprintsUnlocked = ORV_Utils.isUseOnlyBlueprintsUnlockedActive(character);
+        List<string>? unlocked = saved.useOnlyBlueprintsUnlocked ? ORV_Utils.getBlueprintsUnlockedListValue(character) : null;
+        if (unlocked != null)
+        {
+            saved.blueprintsUnlockedList = new List<string>(unlocked);
+            if (showDebugInfo) Log.Info("Use only blueprints unlocked active with the amount: " + unlocked.Count);
+        }
+        saved.anyObjectToCraftInTimeActive = ORV_Utils.anyObjectToCraftInTimeActive(character);
+        List<craftObjectInTimeSimpleInfo>? crafts = saved.anyObjectToCraftInTimeActive ? ORV_Utils.getCraftObjectInTimeInfoList(character) : null;
+        if (crafts != null) saved.craftObjectInTimeSimpleInfoList = crafts;
+        saved.objectCategoriesToCraftAvailableAtAnyMoment = ORV_Utils.getObjectCategoriesToCraftAvailableAtAnyMomentValue(character);
+        saved.lastWeaponCarriedOnHandsName = inventory.getLastWeaponCarriedOnHandsName() ?? string.Empty;
+
         List<inventoryInfo> slots = inventory.getInventoryList();
         for (int i = 0; i < slots.Count; i++)
         {
             inventoryInfo slot = slots[i];
-            if (slot.amount <= 0) continue;
+            if (slot is null || slot.amount <= 0) continue;
             var record = new persistanceInventoryObjectInfo
             {
                 Name = slot.Name,
@@ -74,34 +94,183 @@ public class savePlayerInventoryInfo : saveGameInfo
                 isWeapon = slot.isWeapon,
                 isMeleeWeapon = slot.isMeleeWeapon,
             };
+            // A firearm item whose weapon is not (yet) made has no magazine to read: stored as none.
             if (slot.isWeapon && !slot.isMeleeWeapon && slot.mainWeaponObjectInfo != null)
                 record.projectilesInMagazine = slot.mainWeaponObjectInfo!.getProjectilesInWeaponMagazine();
             saved.inventoryObjectList.Add(record);
+            if (!showDebugInfo) continue;
+            Log.Info("Object Name: " + record.Name + " Amount: " + record.amount + " category index " + record.categoryIndex + " element index " + record.elementIndex);
+            if (record.isWeapon && !record.isMeleeWeapon) Log.Info("Object is weapon with " + record.projectilesInMagazine + " projectiles in the magazine");
         }
         return saved;
     }
 
-    /// <summary>
-    /// The loading hand-over, while the scene is created and before the inventory's start-up; with
-    /// loading off the inventory is only initialized. None saved: a fresh start.
-    /// </summary>
-    public static void setInventoryValues(inventoryManagerInfo inventory, persistanceInventoryListByPlayerInfo? saved)
+    /// <summary>Writes the live inventory into the slot; true when nothing needed writing or the file was written.</summary>
+    public bool saveGameContent(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo)
     {
-        if (saved == null || !inventory.isLoadCurrentPlayerInventoryFromSaveFileActive())
+        if (mainInventoryManager == null || !mainInventoryManager!.isSaveCurrentPlayerInventoryToSaveFileActive()) return true;
+        if (showDebugInfo) Log.Info("\n\nSaving player inventory");
+        persistanceInventoryListByPlayerInfo player = getPersistanceList(playerID, showDebugInfo);
+        List<persistanceInventoryListBySaveSlotInfo> slots = saveGameInfoFile.read<persistanceInventoryListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
+        if (showDebugInfo) Log.Info("Number of save list for player inventory " + slots.Count);
+
+        persistanceInventoryListBySaveSlotInfo? slot = firstSlot(slots, saveNumber, false);
+        int playerIndex = slot is not null ? firstPlayerIndex(slot, playerID, false) : -1;
+        if (playerIndex >= 0) slot!.playerInventoryList[playerIndex] = player;
+        else if (slot is not null) slot.playerInventoryList.Add(player);
+        else
+        {
+            var newSlot = new persistanceInventoryListBySaveSlotInfo { saveNumber = saveNumber, gameSavedOnHomeMenu = gameSavedOnHomeMenu };
+            newSlot.playerInventoryList.Add(player);
+            slots.Add(newSlot);
+            if (showDebugInfo && gameSavedOnHomeMenu) Log.Info("Game saved on home menu");
+        }
+        if (showDebugInfo)
+        {
+            Log.Info("EXTRA INFO\n");
+            Log.Info("PLAYER INVENTORY");
+            Log.Info("Number of objects: " + player.inventoryObjectList.Count);
+            Log.Info("Current Save Number " + saveNumber);
+            Log.Info("Save Located " + (slot is not null ? "True" : "False"));
+            Log.Info("Player Located " + (playerIndex >= 0 ? "True" : "False"));
+            Log.Info("Player ID " + playerID);
+            Log.Info("Save List Index " + playerIndex);
+        }
+        return saveGameInfoFile.write(currentSaveDataPath, slots, persistanceTypes, ownerName);
+    }
+
+    // First match in file order: a file holding the same slot twice is read and written through its first entry.
+    static persistanceInventoryListBySaveSlotInfo? firstSlot(List<persistanceInventoryListBySaveSlotInfo> slots, int saveNumber, bool orSavedOnHomeMenu)
+    {
+        for (int i = 0; i < slots.Count; i++)
+            if (slots[i].saveNumber == saveNumber || (orSavedOnHomeMenu && slots[i].gameSavedOnHomeMenu)) return slots[i];
+        return null;
+    }
+
+    static int firstPlayerIndex(persistanceInventoryListBySaveSlotInfo slot, int playerID, bool anyPlayer)
+    {
+        List<persistanceInventoryListByPlayerInfo> players = slot.playerInventoryList ??= new List<persistanceInventoryListByPlayerInfo>();
+        for (int i = 0; i < players.Count; i++)
+            if (players[i] is not null && (anyPlayer || players[i].playerID == playerID)) return i;
+        return -1;
+    }
+
+    /// <summary>The editor's save of the starting entries, names and amounts only.</summary>
+    public persistanceInventoryListByPlayerInfo getPersistanceInventoryListElement(int playerID, bool showDebugInfo)
+    {
+        var player = new persistanceInventoryListByPlayerInfo { playerID = playerID };
+        List<inventoryListElement>? entries = mainInventoryManager != null ? mainInventoryManager!.getCurrentInventoryListManagerList() : null;
+        if (entries == null) return player;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            inventoryListElement entry = entries[i];
+            if (entry is null) continue;
+            player.inventoryObjectList.Add(new persistanceInventoryObjectInfo
+            {
+                Name = entry.Name, amount = entry.amount, infiniteAmount = entry.infiniteAmount, inventoryObjectName = entry.inventoryObjectName,
+                categoryIndex = entry.categoryIndex, elementIndex = entry.elementIndex,
+            });
+            if (showDebugInfo) Log.Info(entry.Name + " " + entry.amount);
+        }
+        return player;
+    }
+
+    public void saveGameContentFromEditor(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo)
+    {
+        if (mainInventoryManager == null) return;
+        persistanceInventoryListByPlayerInfo player = getPersistanceInventoryListElement(playerID, showDebugInfo);
+        List<persistanceInventoryListBySaveSlotInfo> slots = saveGameInfoFile.read<persistanceInventoryListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
+        persistanceInventoryListBySaveSlotInfo? slot = firstSlot(slots, saveNumber, false);
+        int playerIndex = slot is not null ? firstPlayerIndex(slot, playerID, false) : -1;
+        if (playerIndex >= 0) slot!.playerInventoryList[playerIndex].inventoryObjectList = player.inventoryObjectList;
+        else if (slot is not null) slot.playerInventoryList.Add(player);
+        else
+        {
+            var newSlot = new persistanceInventoryListBySaveSlotInfo { saveNumber = saveNumber };
+            newSlot.playerInventoryList.Add(player);
+            slots.Add(newSlot);
+        }
+        saveGameInfoFile.write(currentSaveDataPath, slots, persistanceTypes, ownerName);
+    }
+
+    // --- loading ---
+
+    public void loadGameContent(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
+    {
+        if (mainInventoryManager == null) return;
+        inventoryManagerInfo inventory = mainInventoryManager!;
+        if (!inventory.isLoadCurrentPlayerInventoryFromSaveFileActive())
         {
             inventory.initializeInventoryValues();
             return;
         }
-        var entries = new List<inventoryListElement>(saved!.inventoryObjectList.Count);
-        for (int i = 0; i < saved.inventoryObjectList.Count; i++)
+        if (showDebugInfo) Log.Info("\n\nLoading player inventory with PLAYER ID " + playerID + " and saveNumberToLoad " + saveNumberToLoad);
+        persistanceInfoList = new List<inventoryListElement>();
+        bool playerFound = false;
+        if (saveNumberToLoad >= 0)
         {
-            persistanceInventoryObjectInfo record = saved.inventoryObjectList[i];
-            if (record == null) continue;
+            if (showDebugInfo) Log.Info((File.Exists(currentSaveDataPath) ? "Save File located " : "Save File not located ") + currentSaveDataPath);
+            List<persistanceInventoryListBySaveSlotInfo> slots = saveGameInfoFile.read<persistanceInventoryListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
+            if (showDebugInfo) Log.Info(slots.Count.ToString());
+            bool startingInventory = saveNumberToIgnoreSaveLoadInfo >= 0 && saveNumberToIgnoreSaveLoadInfo == saveNumberToLoad;
+            persistanceInventoryListBySaveSlotInfo? slot = firstSlot(slots, saveNumberToLoad, startingInventory);
+            bool removeSlot = startingInventory && slot is not null && slot.gameSavedOnHomeMenu;
+            int playerIndex = slot is not null ? firstPlayerIndex(slot, playerID, startingInventory) : -1;
+            if (playerIndex >= 0)
+            {
+                playerFound = true;
+                applyPlayerRecord(inventory, slot!.playerInventoryList[playerIndex], persistanceInfoList);
+                if (showDebugInfo) Log.Info("Number of inventory slots available: " + inventory.getInventorySlotAmount());
+                if (removeSlot)
+                {
+                    // The home menu's starting inventory is used once: the file is replaced whole, atomically.
+                    slots.Remove(slot);
+                    if (saveGameInfoFile.write(currentSaveDataPath, slots, persistanceTypes, ownerName) && showDebugInfo)
+                        Log.Info("REMOVE SLOT FROM INITIAL INVENTORY ON NEW GAME");
+                }
+            }
+        }
+        if (showDebugInfo)
+        {
+            Log.Info("\n\nInventory Loaded in Save Number " + saveNumberToLoad);
+            Log.Info("Number of objects: " + persistanceInfoList.Count);
+            for (int i = 0; i < persistanceInfoList.Count; i++)
+            {
+                inventoryListElement e = persistanceInfoList[i];
+                Log.Info("Object Name: " + e.Name + " Amount: " + e.amount);
+                if (e.isWeapon && !e.isMeleeWeapon) Log.Info("Object is weapon with " + e.projectilesInMagazine + " projectiles in the magazine");
+            }
+        }
+        handOver(inventory, persistanceInfoList, playerFound);
+    }
+
+    /// <summary>Hands the read entries to the inventory: always as a loaded game, and the stored list whenever a player entry was found.</summary>
+    public void loadInfoOnMainComponent()
+    {
+        if (mainInventoryManager != null) handOver(mainInventoryManager!, persistanceInfoList, persistanceInfoList.Count > 0);
+    }
+
+    // A player entry with every item used up still replaces the starting entries; otherwise a load would hand out new items.
+    static void handOver(inventoryManagerInfo inventory, List<inventoryListElement> entries, bool playerFound)
+    {
+        inventory.setIsLoadingGameState(true);
+        inventory.initializeInventoryValues();
+        if (playerFound || entries.Count > 0) inventory.setNewInventoryListManagerList(entries);
+    }
+
+    static void applyPlayerRecord(inventoryManagerInfo inventory, persistanceInventoryListByPlayerInfo saved, List<inventoryListElement> entries)
+    {
+        List<persistanceInventoryObjectInfo> items = saved.inventoryObjectList ?? new List<persistanceInventoryObjectInfo>();
+        for (int i = 0; i < items.Count; i++)
+        {
+            persistanceInventoryObjectInfo record = items[i];
+            if (record is null) continue;
             entries.Add(new inventoryListElement
             {
-                Name = record.Name,
+                Name = record.Name ?? string.Empty,
                 amount = record.amount,
                 infiniteAmount = record.infiniteAmount,
+                inventoryObjectName = record.inventoryObjectName ?? string.Empty,
                 categoryIndex = record.categoryIndex,
                 elementIndex = record.elementIndex,
                 isEquipped = record.isEquipped,
@@ -118,26 +287,30 @@ public class savePlayerInventoryInfo : saveGameInfo
         if (saved.inventorySlotAmount >= 0) inventory.setInventorySlotAmountValue(saved.inventorySlotAmount);
         else Log.Warning("'" + inventory.Entity.Name.Trim() + "' (savePlayerInventoryInfo): saved slot count " + saved.inventorySlotAmount + " is below 0; the inventory's own is kept");
         if (inventory.isSetInfiniteSlotValuesOnSaveLoadActive()) inventory.setInfiniteSlotsState(saved.infiniteSlots);
-        inventory.setLastWeaponCarriedOnHandsName(saved.lastWeaponCarriedOnHandsName);
-        inventory.setIsLoadingGameState(true);
-        inventory.initializeInventoryValues();
-        if (entries.Count > 0) inventory.setNewInventoryListManagerList(entries);
+        Entity character = inventory.Entity;
+        if (saved.useOnlyBlueprintsUnlocked)
+        {
+            ORV_Utils.setUseOnlyBlueprintsUnlockedState(character, true);
+            ORV_Utils.setBlueprintsUnlockedListValue(character, saved.blueprintsUnlockedList);
+        }
+        if (saved.anyObjectToCraftInTimeActive) ORV_Utils.setCraftObjectInTimeInfoList(character, saved.craftObjectInTimeSimpleInfoList);
+        if (saved.objectCategoriesToCraftAvailableAtAnyMoment is { Count: > 0 } categories) ORV_Utils.setObjectCategoriesToCraftAvailableAtAnyMomentValue(character, categories);
+        inventory.setLastWeaponCarriedOnHandsName(saved.lastWeaponCarriedOnHandsName ?? string.Empty);
     }
 
-    [NotStored] public persistanceInventoryListByPlayerInfo? savedInventory;
-
-    public void saveInventory()
+    /// <summary>
+    /// The loading hand-over of one stored player entry, as a load of the file does it; none saved: a load
+    /// that found no entry (the configured starting entries, as a loaded game).
+    /// </summary>
+    public static void setInventoryValues(inventoryManagerInfo inventory, persistanceInventoryListByPlayerInfo? saved)
     {
-        if (mainInventoryManager != null && mainInventoryManager!.isSaveCurrentPlayerInventoryToSaveFileActive()) savedInventory = getInventoryValues(mainInventoryManager!);
-    }
-
-    public void loadInventory()
-    {
-        if (mainInventoryManager != null) setInventoryValues(mainInventoryManager!, savedInventory);
-    }
-
-    public override void initializeValuesOnComponent()
-    {
-        if (mainInventoryManager != null) mainInventoryManager!.initializeInventoryValues();
+        if (!inventory.isLoadCurrentPlayerInventoryFromSaveFileActive())
+        {
+            inventory.initializeInventoryValues();
+            return;
+        }
+        var entries = new List<inventoryListElement>();
+        if (saved is not null) applyPlayerRecord(inventory, saved, entries);
+        handOver(inventory, entries, saved is not null);
     }
 }

@@ -116,6 +116,7 @@ public partial class IKWeaponSystem
         else setHandsIKTargetValue(0f, 0f);
         moving = false;
         carryingWeapon = carrying;
+        if (carrying && !animated && weaponsManager != null) weaponsManager!.grabWeaponWithNoDrawHand();
         if (!carrying && weaponsManager != null && weaponsManager!.checkIfHideWeaponMeshWhenNotUsed(hideWeaponIfKeptInThirdPerson)) enableOrDisableWeaponMesh(false);
         lastTimeMoved = Time.TimeSinceStart;
         weaponMovement = null;

@@ -478,6 +478,11 @@ public partial class IKWeaponSystem
         if (weaponSystemManager != null) weaponSystemManager!.setInitialProjectilesInMagazine(amount);
     }
 
+    public void setLoadedProjectilesInMagazine(int amount)
+    {
+        if (weaponSystemManager != null) weaponSystemManager!.setLoadedProjectilesInMagazine(amount);
+    }
+
     public int getProjectilesInMagazine() => weaponSystemManager != null ? weaponSystemManager!.getProjectilesInMagazine() : -1;
     public bool isCurrentMagazineEmpty() => weaponSystemManager != null && weaponSystemManager!.isCurrentMagazineEmpty();
     public bool isRemainAmmoEmpty() => weaponSystemManager != null && weaponSystemManager!.isRemainAmmoEmpty();

@@ -65,6 +65,23 @@ public partial class playerWeaponSystem
         setAmmoValues();
     }
 
+    /// <summary>
+    /// A loaded game's magazine count: the rounds are moved between magazine and reserve, so the total the
+    /// weapons' own save gave back stays whole and the magazine holds what it held at the save.
+    /// </summary>
+    public void setLoadedProjectilesInMagazine(int value)
+    {
+        weaponInfo w = weaponSettings;
+        int total = w.clipSize + w.remainAmmo;
+        setInitialProjectilesInMagazine(Math.Min(value, total));
+        if (!w.infiniteAmmo)
+        {
+            w.remainAmmo = Math.Max(total - w.clipSize, 0);
+            w.auxRemainAmmo = w.remainAmmo;
+        }
+        refreshCounts();
+    }
+
     // --- spending ---
 
     /// <summary>One round for one muzzle of a shot.</summary>

@@ -3,8 +3,9 @@ using Orvane.Engine;
 namespace Orvane.Weapons;
 
 // Drawing and keeping the current weapon: in third person the pose's own motion when the weapon has
-// one (waypoints, spline, animation) and no quick draw is asked; otherwise at once, from its keep
-// position into the hands (its walk pose, the hands on its grips) and back.
+// one (waypoints, spline, animation) and no quick draw is asked, the character's hands travelling to it
+// when it has IK; otherwise at once, from its keep position into the hands (its walk pose, the hands on
+// its grips) and back.
 public partial class playerWeaponsManager
 {
     /// <summary>Weapon input waits this long after an action with a draw animation.</summary>
@@ -17,7 +18,7 @@ public partial class playerWeaponsManager
         drawOrKeepWeapon(!isUsingWeapons());
     }
 
-    public void inputDrawWeapon() => drawOrKeepWeaponInput();
+    public virtual void inputDrawWeapon() => drawOrKeepWeaponInput();
 
     /// <summary>Draws (true) or keeps (false) the current weapon in the active view.</summary>
     public void drawOrKeepWeapon(bool state)
@@ -34,8 +35,19 @@ public partial class playerWeaponsManager
             aimCurrentWeapon(false);
         }
         if (!state) setHoldShootWeaponState(false);
+        carryingWeaponInThirdPerson = state && !firstPersonActive;
+        carryingWeaponInFirstPerson = state && firstPersonActive;
         // In third person along the weapon's waypoints or spline, or with its animation; at once otherwise.
-        if (!firstPersonActive && !useQuickDrawWeapon && weapon.hasDrawPath()) weapon.drawOrKeepWeaponThirdPerson(state);
+        bool pathed = !firstPersonActive && !useQuickDrawWeapon && weapon.hasDrawPath();
+        bool handsTravel = pathed && IKManager != null;
+        if (handsTravel)
+        {
+            // The drawing hand reaches the holster first and the weapon follows it (weaponReadyToMove); on a keep the
+            // other hand lets go and the weapon goes back at once.
+            IKManager!.setIKWeaponState(state, weapon.thirdPersonWeaponInfo, state, currentWeaponName);
+            if (!state) weaponReadyToMove();
+        }
+        else if (pathed) weapon.drawOrKeepWeaponThirdPerson(state);
         else
         {
             weapon.stopWeaponMovement();
@@ -44,8 +56,6 @@ public partial class playerWeaponsManager
             weapon.carryingWeapon = state;
             weapon.carrying = state;
         }
-        carryingWeaponInThirdPerson = state && !firstPersonActive;
-        carryingWeaponInFirstPerson = state && firstPersonActive;
         if (weapon.weaponSystemManager != null)
         {
             // A quick draw or keep plays no draw or keep sound.
@@ -53,7 +63,7 @@ public partial class playerWeaponsManager
             weapon.weaponSystemManager!.setWeaponCarryState(carryingWeaponInThirdPerson, carryingWeaponInFirstPerson);
         }
         if (playerControllerManager != null) playerControllerManager!.playerUsingWeapons = state;
-        setHandsOnWeapon(weapon, state);
+        if (!handsTravel) setHandsOnWeapon(weapon, state);
         lastTimeDrawWeapon = Time.TimeSinceStart;
         setLastTimeFired();
         lastTimeWeaponUsed = Time.TimeSinceStart;

@@ -27,7 +27,7 @@ public partial class playerWeaponsManager
     bool currentWeaponAutomaticWithoutBurst => currentWeaponSystem != null && currentWeaponSystem!.weaponSettings.automatic && !currentWeaponSystem.weaponSettings.useBurst;
 
     /// <summary>The single-weapon fire button: true on press, false on release.</summary>
-    public void inputHoldOrReleaseShootWeapon(bool holdingButton)
+    public virtual void inputHoldOrReleaseShootWeapon(bool holdingButton)
     {
         // A release always ends the hold and lets go of the trigger, whatever the gates: a hold
         // left running would fire by itself once a gate opened again.

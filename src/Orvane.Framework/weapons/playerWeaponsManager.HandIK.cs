@@ -9,10 +9,27 @@ public partial class playerWeaponsManager
     /// <summary>Times the fetching hand reached the weapon on a normal draw, and on a quick draw.</summary>
     [NotStored] public int weaponReadyToMoveCount, weaponReadyToMoveDirectlyCount;
 
-    /// <summary>The fetching hand reached the holster: the weapon may move to the hand.</summary>
-    public void weaponReadyToMove() => weaponReadyToMoveCount++;
+    /// <summary>The fetching hand reached the holster: the weapon moves between holster and hand.</summary>
+    public void weaponReadyToMove()
+    {
+        weaponReadyToMoveCount++;
+        if (currentIKWeaponLocated) currentIKWeapon!.drawOrKeepWeaponThirdPerson(carryingWeaponInThirdPerson);
+    }
 
-    public void dualWeaponReadyToMove(bool isRightWeapon) => weaponReadyToMoveCount++;
+    /// <summary>The same for the right or left weapon of a pair; nothing when that weapon is missing.</summary>
+    public void dualWeaponReadyToMove(bool isRightWeapon)
+    {
+        weaponReadyToMoveCount++;
+        IKWeaponSystem? weapon = isRightWeapon ? currentRightIKWeapon : currentLeftIkWeapon;
+        if (weapon != null) weapon!.drawOrKeepWeaponThirdPerson(carryingWeaponInThirdPerson);
+    }
+
+    /// <summary>The weapon reached the drawing hand: the other hands now travel to their grips.</summary>
+    public void grabWeaponWithNoDrawHand()
+    {
+        if (!currentIKWeaponLocated || IKManager == null || usingDualWeapon) return;
+        IKManager!.setIKWeaponState(carryingWeaponInThirdPerson, currentIKWeapon!.thirdPersonWeaponInfo, false, currentWeaponName);
+    }
 
     /// <summary>Quick draw: the weapon is placed in the hand at once.</summary>
     public void weaponReadyToMoveDirectlyOnDrawHand() => weaponReadyToMoveDirectlyCount++;

@@ -27,6 +27,28 @@ public partial class playerWeaponsManager
         return weapon != null && weapon!.hasMaximumAmmoAmount();
     }
 
+    /// <summary>The weapon's rounds in its magazine and reserve; -1 when no weapon has that name.</summary>
+    public virtual int getAllRemainAmmoOnWeapon(string weaponName)
+    {
+        playerWeaponSystem? weapon = getWeaponSystemByName(weaponName);
+        return weapon != null ? weapon!.getAllRemainAmmoOnWeapon() : -1;
+    }
+
+    /// <summary>The amount of the weapon's ammunition item in the inventory; -1 when no weapon has that name.</summary>
+    public virtual int getWeaponAmmoAmountFromInventory(string weaponName)
+    {
+        playerWeaponSystem? weapon = getWeaponSystemByName(weaponName);
+        if (weapon == null) return -1;
+        if (inventoryManager == null) return 0;
+        return Math.Max(inventoryManager!.getInventoryObjectAmountByName(weapon!.getWeaponSystemAmmoName()), 0);
+    }
+
+    public void setOriginalUseQuickDrawWeaponState() => useQuickDrawWeapon = originalUseQuickDrawWeapon;
+
+    public void setOriginalForceWeaponToUseQuickDrawKeepWeaponActiveState() => forceWeaponToUseQuickDrawKeepWeaponActive = originalForceWeaponToUseQuickDrawKeepWeaponActive;
+
+    public void setOriginalIgnoreUseDrawKeepWeaponAnimationState() => ignoreUseDrawKeepWeaponAnimation = originalIgnoreUseDrawKeepWeaponAnimation;
+
     /// <summary>The first firearm of that name gets the rounds.</summary>
     public void AddAmmo(int amount, string weaponName)
     {

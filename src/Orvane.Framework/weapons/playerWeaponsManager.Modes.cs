@@ -31,7 +31,7 @@ public partial class playerWeaponsManager
     }
 
     /// <summary>Puts away the weapon (or both) in hand, remembering a dual pair for the next draw.</summary>
-    public void checkIfKeepSingleOrDualWeapon()
+    public virtual void checkIfKeepSingleOrDualWeapon()
     {
         if (!isUsingWeapons()) return;
         weaponKeeps++;

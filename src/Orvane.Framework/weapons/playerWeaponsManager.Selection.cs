@@ -97,7 +97,7 @@ public partial class playerWeaponsManager
         getCurrentWeapon();
     }
 
-    public bool checkIfWeaponEnabledByName(string weaponName)
+    public virtual bool checkIfWeaponEnabledByName(string weaponName)
     {
         for (int i = 0; i < weaponsList.Count; i++)
             if (weaponsList[i].isWeaponEnabled() && weaponsList[i].getWeaponName() == weaponName) return true;
@@ -249,7 +249,7 @@ public partial class playerWeaponsManager
         return true;
     }
 
-    public bool checkWeaponToSelectOnQuickAccessSlots(string weaponName, bool changeToWeaponWithoutDoubleSelection)
+    public virtual bool checkWeaponToSelectOnQuickAccessSlots(string weaponName, bool changeToWeaponWithoutDoubleSelection)
     {
         if (selectionBusy || !reloadWaitOver) return false;
         for (int i = 0; i < weaponsList.Count; i++)

@@ -130,6 +130,11 @@ public sealed class AICharacterSpawner : Component
         playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
         Orvane.Inventory.inventoryManager? items = hub != null ? hub!.getInventoryManager() : null;
         if (items != null) items!.setUsedByAIState(true);
+        // The point-and-click walk is the main player's: the copy gets its own agent as an AI, and no scene walk finds it.
+        if (hub != null) hub!.mainPlayerNavMeshSystem = null;
+        EngineObject.DestroyImmediate(body.GetComponent<remotePlayerNavmeshOverride>());
+        EngineObject.DestroyImmediate(body.GetComponent<playerNavMeshSystem>());
+        EngineObject.DestroyImmediate(body.GetComponent<NavMeshAgent>());
         return found;
     }
 

@@ -29,6 +29,14 @@ internal sealed class BindingTable
         }
     }
 
+    /// <summary>The components with an id given to the one of <paramref name="type"/>, so the scene can refer to it.</summary>
+    public string[] ComponentsWithId(string type, int id) => Components.Select(c =>
+    {
+        JsonObject node = JsonNode.Parse(c)!.AsObject();
+        if ((string?)node["type"] == type) node["id"] = id;
+        return node.ToJsonString();
+    }).ToArray();
+
     public int GroupIndex(string group) => _groups.FindIndex(g => g.Group == group) is var i and >= 0
         ? i : throw new InvalidDataException($"no binding group '{group}'");
 

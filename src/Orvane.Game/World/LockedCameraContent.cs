@@ -14,7 +14,6 @@ namespace Orvane.Game.World;
 /// </summary>
 internal static class LockedCameraContent
 {
-    public const string TriggerTemplate = "templates/cameraEventTrigger.json";
     public const string TriggerName = "Camera Event Trigger";
     public const string SystemName = "Locked Camera System";
     public const string ZoneName = "Warehouse", FreeZoneName = "Warehouse Outside";
@@ -49,10 +48,8 @@ internal static class LockedCameraContent
     const int SystemComponent = 10290;
     const string Shed = "color:#7D8A96";
 
-    /// <summary>
-    /// A trigger volume that tells the zone system who came in, then which view's camera position it stands for.
-    /// Inactive until placed: a copy is switched on once its entry names a zone system and a view.
-    /// </summary>
+    /// <summary>A trigger volume that tells the zone system who came in, then which view's camera position it stands for.
+    /// Not a content file of its own: alone it would call nobody; each copy is wired to the zone system here.</summary>
     public static string Template() =>
         "{\n  \"entities\": [\n    {\"id\": 1, \"name\": " + Quote(TriggerName) + ", \"layer\": " + Layers.IgnoreRaycast + ", \"active\": false, \"components\": ["
         + Component("BoxCollider", "\"isTrigger\": true") + ", "

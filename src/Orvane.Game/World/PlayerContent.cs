@@ -49,7 +49,7 @@ public static class PlayerContent
     const string Shirt = "color:#3A62B0", Skin = "color:#E0B48C", Trousers = "color:#3B3B46", Shoes = "color:#2A221C";
 
     // Component ids inside the template, for references and event targets.
-    const int ControllerId = 1001, InputId = 1002, RigidbodyId = 1003, CapsuleId = 1004, AnimatorId = 1005, HubId = 1008,
+    internal const int ControllerId = 1001, InputId = 1002, RigidbodyId = 1003, CapsuleId = 1004, AnimatorId = 1005, HubId = 1008,
         DevicesId = 1009, ReachId = 1010, HealthId = 1011, RagdollId = 1012, StatesId = 1013, HeadBobId = 1014, ModeTextId = 1015, CameraId = 1016,
         FlyId = 1020, ModesId = 1021, GravityId = 1022, FactionId = 1017,
         IKId = 1023, ActionsId = 1024, NamedStatesId = 1027, PropertiesId = 1028, FreezeId = 1029,
@@ -58,6 +58,16 @@ public static class PlayerContent
     const int FrozenTextId = 1045;
     // The character's own save system: the list of its save components that a save terminal writes and a load reads.
     const int SaveSystemId = 1041;
+    const int InventorySaveId = 1050, ElementsSaveId = 1051;
+
+    /// <summary>The names and files of the inventory's and the scene elements' entries in the player's save system.</summary>
+    public const string InventorySaveName = "Player Inventory", ElementsSaveName = "Elements On Scene";
+
+    static string SaveEntry(string name, int component) => "{\"Name\": " + Quote(name) + ", \"saveFileName\": " + Quote(name) + ", \"mainSaveGameInfo\": " + Ref(component) + "}";
+
+    // The see-through checker (camera to chest) and the body's fade when the camera comes close.
+    const int SeeThroughId = 1075, CullingId = 1076;
+    public const string CullingShader = "Custom/Player Culling";
     // An entity of its own, clear of the weapons' component ids.
     const int CarryPointId = 6001;
     /// <summary>The upper body's bend, on the character, and the point ahead of the camera it turns toward.</summary>
@@ -67,6 +77,8 @@ public static class PlayerContent
     const int CloseCombatId = 7101, LimbHitIds = 7110, LimbSphereIds = 7120;
     // The melee side that takes a melee weapon into the hand.
     const int MeleeWeaponsId = 7102;
+    /// <summary>The melee weapons manager and the hand it puts on a carried melee weapon by IK.</summary>
+    internal const int MeleeManagerId = 1080, MeleeHandId = 1081;
 
     /// <summary>With a melee weapon in the hand, the "Melee Weapon" group's left button attacks; the player's entry for the sword.</summary>
     public const string MeleeWeaponGroup = "Melee Weapon", SwordEntryName = "Sword";
@@ -193,12 +205,15 @@ public static class PlayerContent
     // The pause menu's and the camera rig's entities and components keep their template ids moved up by these.
     const int PauseMenuOffset = 2000, CameraRigOffset = 3000, InteractionPanelOffset = 4000;
     const int PauseMenuRoot = 1, PauseManagerComponent = 2;
-    const int CameraRigRoot = 1, CameraRigView = 4;
+    const int CameraRigRoot = 1, CameraRigView = 4, CameraRigLookAtTarget = 7;
     const int PanelIcon = 2, PanelKey = 3, PanelAction = 4, PanelName = 5, PanelDescription = 6, PanelPicture = 7,
         PanelAmount = 8, PanelAmountText = 9, PanelHoldFill = 10, PanelHoldTimer = 11, PanelMessage = 12, PanelMessageText = 13;
 
     /// <summary>What the camera's collision probe and the ground probe meet: all but the character's own layer and Ignore Raycast.</summary>
     public const int WorldLayers = ~((1 << Layers.IgnoreRaycast) | (1 << CharacterLayer));
+
+    /// <summary>What the camera's collision probe meets: the world but the see-through surfaces, which fade instead.</summary>
+    public const int CameraLayers = WorldLayers & ~(1 << WorldContent.SeeThroughLayer);
 
     internal static string Template(BindingTable bindings, string pauseMenuText, string cameraRigText, string interactionPanelText)
     {
@@ -212,9 +227,9 @@ public static class PlayerContent
         var cameraRig = new EmbeddedTemplate(cameraRigText, CameraRigTemplate, CameraRigOffset);
         int rig = cameraRig.Id(CameraRigRoot), view = cameraRig.Id(CameraRigView);
         cameraRig.Identify(CameraRigRoot, "Orvane.Cameras.playerCamera", CameraId);
-        // Entities come in this order from id 1: the root, the weapons' display, the character, its body pivot, its bones,
-        // their parts, the HUD, its mode text and reticle.
-        int firstPart = 4 + WeaponContent.HudEntities + HumanoidRig.Bones.Length, playerHud = firstPart + HumanoidRig.Parts.Length, reticle = playerHud + 2;
+        // Entities come in this order from id 1: the root, the weapons' display, the point-and-click marker and panel, the
+        // character, its body pivot, its bones, their parts, the HUD, its mode text and reticle.
+        int firstPart = 4 + WeaponContent.HudEntities + PointAndClickContent.ScreenEntities + HumanoidRig.Bones.Length, playerHud = firstPart + HumanoidRig.Parts.Length, reticle = playerHud + 2;
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera",
             ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)),
             ("headBobManager", Ref(HeadBobId)), ("grabManager", Ref(GrabId)), ("powersManager", Ref(PowerContent.PowersId)),
@@ -222,7 +237,9 @@ public static class PlayerContent
             ("fovChangeSpeed", Num(FovChangeSpeed)),
             ("moveCameraPositionWithMouseWheelActive", "true"),
             ("updateReticleActiveState", "true"), ("useCameraReticleFirstPerson", "true"), ("cameraReticle", Ref(reticle)),
-            ("settings", "{\"layer\": " + WorldLayers + ", \"zoomEnabled\": true}"));
+            ("settings", "{\"layer\": " + CameraLayers + ", \"zoomEnabled\": true}"));
+        // The lock-on icon follows the reticle on the HUD.
+        cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", LockOnContent.RigFields(cameraRig.Id(CameraRigLookAtTarget), LockOnContent.IconId));
         cameraRig.Add(CameraRigView, Component("Orvane.Cameras.headBob", HeadBob(), HeadBobId));
         cameraRig.Set(CameraRigView, "Orvane.Engine.Rendering.Camera", ("FarClipPlane", "600"), ("BackgroundColor", "\"#4F86C6\""));
 
@@ -234,6 +251,7 @@ public static class PlayerContent
             + ", \"pauseManager\": " + Ref(pauseManager) + ", \"mainSaveGameSystem\": " + Ref(SaveSystemId)));
         WeaponContent.Hud hud = WeaponContent.NextHud(s.NextId);
         WeaponContent.WeaponsHud(s, root);
+        PointAndClickContent.Screen pointAndClick = PointAndClickContent.AddScreen(s, root);
         int character = s.NextId;
         // The body's pivot is the entity added right after the character.
         int bodyPivot = BodyPivotId(character);
@@ -278,6 +296,7 @@ public static class PlayerContent
                 "\"healthManager\": " + Ref(HealthId),
                 "\"mainExternalControllerBehaviorManager\": " + Ref(ModesId),
                 "\"gravityManager\": " + Ref(GravityId)), ControllerId),
+            .. PointAndClickContent.CharacterComponents(pointAndClick, ControllerId, rig, pauseManager, DevicesId),
             Component("Orvane.Inputs.playerInputManager", string.Join(", ",
                 "\"playerControllerManager\": " + Ref(ControllerId),
                 // A fifth of a degree per pixel the mouse moves, with the camera's turn speed.
@@ -306,6 +325,7 @@ public static class PlayerContent
                         new(InteractAction, "getKeyDown", DevicesId, "inputHoldToPickObjectsAround"),
                         new(InteractAction, "getKeyUp", DevicesId, "inputReleaseToPickObjectsAround"),
                         new(NextModeAction, "getKeyDown", StatesId, "inputChangeMode"),
+                        new(LockOnContent.LockOnAction, "getKeyDown", CameraId, "inputLookAtTarget"),
                         // One key grabs and drops: what is held is dropped first, so the same press cannot lift it again.
                         new(GrabAction, "getKeyDown", GrabId, "checkIfDropObject"),
                         new(GrabAction, "getKeyDown", GrabId, "inputGrabObject"),
@@ -319,7 +339,16 @@ public static class PlayerContent
                         new(RemoteControlContent.BeastAction, "getKeyDown", RemoteControlContent.BodiesId, "toggleCustomCharacterController", Text: RemoteControlContent.BeastName),
                         new(AbilityContent.UseAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputPressDownUseCurrentAbility"),
                         new(AbilityContent.UseAbilityAction, "getKeyUp", AbilityContent.AbilitiesId, "inputPressUpUseCurrentAbility"),
-                        new(AbilityContent.NextAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputSetNextAbility")),
+                        new(AbilityContent.NextAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputSetNextAbility"),
+                        // One key both chooses and uses a quick mode; held and released for the rifle's fire.
+                        new(QuickModeContent.RifleAction, "getKeyDown", QuickModeContent.QuickModesId, "inputActivateMode", Text: QuickModeContent.RifleMode),
+                        new(QuickModeContent.RifleAction, "getKey", QuickModeContent.QuickModesId, "inputActiveModePressHold", Text: QuickModeContent.RifleMode),
+                        new(QuickModeContent.RifleAction, "getKeyUp", QuickModeContent.QuickModesId, "inputActiveModePressUp", Text: QuickModeContent.RifleMode),
+                        new(QuickModeContent.PunchAction, "getKeyDown", QuickModeContent.QuickModesId, "inputActivateMode", Text: QuickModeContent.PunchMode),
+                        new(QuickModeContent.PunchAction, "getKeyUp", QuickModeContent.QuickModesId, "inputActiveModePressUp", Text: QuickModeContent.PunchMode),
+                        new(QuickModeContent.PreviousSelectionAction, "getKeyDown", QuickModeContent.QuickModesId, "inputSetNextOrPreviousSelectionInfo", Bool: false),
+                        new(QuickModeContent.NextSelectionAction, "getKeyDown", QuickModeContent.QuickModesId, "inputSetNextOrPreviousSelectionInfo", Bool: true),
+                        new(PointAndClickContent.ToggleAction, "getKeyDown", PointAndClickContent.NavigationId, "inputTogglePlayerNavMesh")),
                     Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true)),
                     // The mode groups: the player modes switch them, the start mode's on.
                     // The right button goes to the weapon manager: it aims the weapon in hand, and without one the
@@ -364,8 +393,10 @@ public static class PlayerContent
                 "\"mainPlayerCamera\": " + Ref(rig),
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"mainPauseManager\": " + Ref(pauseManager),
+                "\"mainSetTransparentSurfaces\": " + Ref(SeeThroughId),
                 "\"mainPlayerInfoPanelOnScreenSystem\": " + Ref(HintPanelsId),
                 "\"mainUsingDevicesSystem\": " + Ref(DevicesId),
+                "\"mainPlayerNavMeshSystem\": " + Ref(PointAndClickContent.NavigationId),
                 "\"mainHeadBob\": " + Ref(HeadBobId),
                 "\"mainPlayerStatesManager\": " + Ref(StatesId),
                 "\"mainHealth\": " + Ref(HealthId),
@@ -386,8 +417,24 @@ public static class PlayerContent
                 "\"mainCharacterPropertiesSystem\": " + Ref(PropertiesId),
                 "\"mainOverrideElementControlSystem\": " + Ref(RemoteControlContent.OverrideControlId),
                 "\"mainRemoteEventSystem\": " + Ref(RemoteEventsId),
+                "\"mainCustomCharacterControllerManager\": " + Ref(RemoteControlContent.BodiesId),
                 "\"mainSaveGameSystem\": " + Ref(SaveSystemId)), HubId),
             Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
+            Component("Orvane.Cameras.Extras.setTransparentSurfaces", string.Join(", ",
+                "\"checkSurfaceActiveAtStart\": true",
+                "\"layer\": " + (1 << WorldContent.SeeThroughLayer),
+                "\"rayOriginPositionFreeCamera\": " + Ref(view), "\"rayTargetPositionFreeCamera\": " + Ref(BoneId(character, HumanBodyBones.Chest)),
+                "\"rayOriginPositionLockedCamera\": " + Ref(view), "\"rayTargetPositionLockedCamera\": " + Ref(BoneId(character, HumanBodyBones.Chest)),
+                "\"playerControllerManager\": " + Ref(ControllerId)), SeeThroughId),
+            Component("Orvane.Cameras.Extras.playerCullingSystem", string.Join(", ",
+                "\"minDistanceToApplyShader\": 1",
+                "\"slerpCullingSpeed\": 6",
+                "\"cullingShader\": " + Quote(CullingShader),
+                "\"setStippleSize\": true", "\"stippleSize\": 0.25",
+                "\"playerObjectWithChildList\": [" + Ref(bodyPivot) + "]",
+                "\"playerTransform\": " + Ref(BoneId(character, HumanBodyBones.Chest)),
+                "\"cameraTransform\": " + Ref(view),
+                "\"mainPlayerCamera\": " + Ref(rig)), CullingId),
             Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
             Component("Orvane.Character.playerStateSystem", NamedStates(), NamedStatesId),
             Component("Orvane.Character.characterPropertiesSystem", "\"characterStateAffectedInfoList\": [" + Ref(FreezeId) + "]", PropertiesId),
@@ -409,10 +456,13 @@ public static class PlayerContent
                 "\"playerTransform\": " + Ref(s.NextId)), ModesId),
             WeaponContent.Manager(ControllerId, character, view, hud.AmmoText, InputId, InventoryId, rig),
             WeaponContent.Save(),
+            // The inventory's save hands the saved items over before the inventory builds; the scene's tracked elements are saved with the player.
+            Component("Orvane.Save.savePlayerInventoryInfo", "\"mainInventoryManager\": " + Ref(InventoryId), InventorySaveId),
+            Component("Orvane.Save.saveElementsOnSceneInfo", null, ElementsSaveId),
             Component("Orvane.Save.saveGameSystem", string.Join(", ",
                 "\"isPhysicalSaveStation\": false",
                 "\"mainPlayerController\": " + Ref(ControllerId),
-                "\"saveInfoList\": [" + WeaponContent.SaveInfo() + "]"), SaveSystemId),
+                "\"saveInfoList\": [" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + "]"), SaveSystemId),
             PowerContent.Manager(character, ControllerId, rig, view, GrabId, IKId, HeadBobId, InputId, CapsuleId),
             AbilityContent.Components(ControllerId)[0],
             AbilityContent.Components(ControllerId)[1],
@@ -438,7 +488,21 @@ public static class PlayerContent
                 + ", \"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId), IKId),
             Component("Orvane.Movement.playerActionSystem", "\"animator\": " + Ref(AnimatorId), ActionsId),
             Component("Orvane.Melee.closeCombatSystem", CloseCombat(), CloseCombatId),
+            QuickModeContent.Component(ControllerId, StatesId, CloseCombatId),
             Component("Orvane.Melee.grabbedObjectMeleeAttackSystem", MeleeWeapons(character), MeleeWeaponsId),
+            // A melee weapon in the right hand gets the left hand on its hilt.
+            Component("Orvane.Melee.meleeWeaponsGrabbedManager", string.Join(", ",
+                "\"useIKOnHands\": true",
+                "\"mainHandsOnMeleeWeaponIKSystem\": " + Ref(MeleeHandId),
+                "\"IKManager\": " + Ref(IKId),
+                "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId),
+                "\"mainGrabObjects\": " + Ref(GrabId)), MeleeManagerId),
+            Component("Orvane.Body.handsOnMeleeWeaponIKSystem", string.Join(", ",
+                "\"animator\": " + Ref(AnimatorId),
+                "\"IKManager\": " + Ref(IKId),
+                "\"playerControllerManager\": " + Ref(ControllerId),
+                "\"mainMeleeWeaponsGrabbedManager\": " + Ref(MeleeManagerId),
+                "\"handInfoList\": [{\"Name\": \"Left Hand\", \"isRightHand\": true, \"IKGoal\": \"LeftHand\"}]"), MeleeHandId),
             Component("Orvane.Inputs.overrideElementControlSystem", RemoteControlContent.OverrideControl(ControllerId, rig, view, pauseManager),
                 RemoteControlContent.OverrideControlId),
             Component("Orvane.Character.customCharacterControllerManager",
@@ -458,6 +522,10 @@ public static class PlayerContent
                 Component("Orvane.Melee.Unarmed.hitCombat", "\"mainSphereCollider\": " + Ref(LimbSphereIds + i), LimbHitIds + i),
             ]);
         cameraRig.WriteTo(s, root);
+        // Over the locked-on target, on the HUD; the camera shows it while locked on. A fixed id keeps the others where they were.
+        s.AddRaw("{\"id\": " + LockOnContent.IconId + ", \"name\": " + Quote(LockOnContent.IconName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [16, 16]") + ", "
+            + Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(LockOnContent.IconColour) + ", \"raycastTarget\": false") + "]}");
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);
         s.AddRaw("{\"id\": " + CarryPointId + ", \"name\": " + Quote(CarryPointName) + ", \"parent\": " + character
@@ -483,6 +551,7 @@ public static class PlayerContent
         ]);
         PowerContent.Entities(s, root, character);
         RemoteControlContent.AddBeastAndMountPoint(s, root, character);
+        HoundStones.AddHound(s, root, AnimatorId);
         // Top middle, pale blue, while the player is frozen.
         s.AddRaw("{\"id\": " + FrozenTextId + ", \"name\": " + Quote(FrozenTextName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 1], \"anchorMax\": [0.5, 1], \"pivot\": [0.5, 1], \"anchoredPosition\": [0, -12], \"sizeDelta\": [240, 40]") + ", "
@@ -600,6 +669,7 @@ public static class PlayerContent
         "\"mainPlayerController\": " + Ref(ControllerId),
         "\"mainGrabObjects\": " + Ref(GrabId),
         "\"mainHealth\": " + Ref(HealthId),
+        "\"mainMeleeWeaponsGrabbedManager\": " + Ref(MeleeManagerId),
         "\"mainAnimator\": " + Ref(AnimatorId),
         "\"playerInput\": " + Ref(InputId),
         "\"grabbedWeaponInfoList\": [{\"Name\": " + Quote(SwordEntryName) + ", \"useEventsOnGrabDropObject\": true"
@@ -730,6 +800,8 @@ public static class PlayerContent
 
     // The body pivot comes right after the character, then the rig's bones.
     static int BodyPivotId(int character) => character + 1;
+
+    internal static int HandBoneId(int character, bool right) => BoneId(character, right ? HumanBodyBones.RightHand : HumanBodyBones.LeftHand);
 
     static int BoneId(int character, HumanBodyBones bone) => BodyPivotId(character) + 1 + Array.FindIndex(HumanoidRig.Bones, b => b.Bone == bone);
 

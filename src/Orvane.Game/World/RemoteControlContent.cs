@@ -127,9 +127,9 @@ public static class RemoteControlContent
         "\"playerControllerManager\": " + Ref(controllerId),
         "\"playerCameraManager\": " + Ref(rig));
 
-    /// <summary>The bodies the player can take: "Beast" alone, on the same animator controller, walking on its no-root speeds.</summary>
+    /// <summary>The bodies the player can take: "Beast", on the same animator controller, and the "Hound" on its own; both walk on their no-root speeds.</summary>
     internal static string Bodies(int controllerId, int rig, int animator, int states, int capsule, int ragdoll, int closeCombat) => string.Join(", ",
-        "\"characterControllerStateInfoList\": [{\"Name\": " + Quote(BeastName) + ", \"customCharacterController\": " + Ref(BeastBodyId) + "}]",
+        "\"characterControllerStateInfoList\": " + HoundStones.BodiesList(),
         "\"originalAnimatorController\": " + Quote(HumanoidContent.ControllerPath),
         "\"mainPlayerController\": " + Ref(controllerId),
         "\"mainPlayerCamera\": " + Ref(rig),

@@ -51,7 +51,7 @@ internal static class SpawnerContent
             "\"_playerTag\": " + Quote(PlayerContent.PlayerTag),
             "\"_clusterRange\": " + Num(ClusterRange),
             "\"_randomSeed\": " + RandomSeed,
-            "\"_navMeshIgnoreLayers\": " + (1 << WorldContent.SceneryLayer),
+            "\"_navMeshIgnoreLayers\": " + ((1 << WorldContent.SceneryLayer) | (1 << WorldContent.SeeThroughLayer)),
             "\"_biomes\": [" + Ref(meadow) + ", " + Ref(hills) + "]")));
 
         int canvas = s.NextId;

@@ -37,6 +37,12 @@ public static class WeaponContent
 
     /// <summary>A stack of crates before the wall, for shots and blasts to throw about.</summary>
     public const string ImpactCrateName = "Impact Crate";
+    /// <summary>The scene's tracked elements: the impact crates.</summary>
+    public const string ElementsManagerName = "Elements On Scene Manager";
+    const int ElementsManagerId = 9700;
+    /// <summary>The scene number of the world's elements: the world is the first scene of the list.</summary>
+    public const int ElementsScene = 0;
+    static int ImpactCrateElementId(int i) => 9701 + i;
     public const int ImpactCrates = 3;
     public const float ImpactCrateSize = 0.5f, ImpactCrateMass = 4f;
     public static readonly Vector3 ImpactCrateFoot = new(-8.2f, 0f, 4.8f);
@@ -132,6 +138,8 @@ public static class WeaponContent
         "\"playerGameObject\": " + Ref(character),
         "\"mainCameraTransform\": " + Ref(view),
         "\"upperBodyRotationManager\": " + Ref(PlayerContent.UpperBodyId),
+        // The character's IK holds the weapon: each hand travels to its grip on a draw.
+        "\"IKManager\": " + Ref(PlayerContent.IKId),
         "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
 "\"targetForScorchLayer\": " + PlayerContent.WorldLayers,
         "\"weaponsModeActive\": true",
@@ -247,8 +255,8 @@ public static class WeaponContent
                 "\"noImpactDisableTimer\": " + Num(RocketFlightTime),
                 "\"impactForceApplied\": 4",
                 "\"forceMode\": \"Impulse\""), splineId: HomingDrawSplineId);
-        // Not carried until the inventory equips it: held at the left hip meanwhile, hidden.
-        Weapon(s, character, capsule, rig, view, PistolName, PistolFiringName, PistolPoseId, PistolFiringId, new Vector3(-0.25f, 0.95f, 0.05f),
+        // Not carried until the inventory equips it: held high on the left hip meanwhile, hidden.
+        Weapon(s, character, capsule, rig, view, PistolName, PistolFiringName, PistolPoseId, PistolFiringId, new Vector3(-0.25f, 1.02f, 0.05f),
             new Vector3(0.05f, 0.1f, 0.22f), Soot, BulletTemplate, string.Join(", ",
                 "\"Name\": " + Quote(PistolName),
                 "\"numberKey\": " + PistolKey,
@@ -270,12 +278,16 @@ public static class WeaponContent
     {
         if (shells) settings += ", \"shellPosition\": [" + Ref(s.NextId + 4) + "]";
         int pose = s.NextId, keep = pose + 1, firing = pose + 2, muzzle = pose + 4, walk = pose + 5, leftGrip = pose + 6, rightGrip = pose + 7, between = pose + 8, aim = pose + 9;
-        Vector3 walkAt = new(-at.X, 0.25f, 0.25f);
+        int rightReach = pose + 10, leftReach = pose + 11, rightFollower = pose + 12, leftFollower = pose + 13;
+        // Drawn, the weapon is held at shoulder height a little right of the middle, where both arms reach its grips.
+        Vector3 walkAt = WalkAt - at;
+        // The hand on the holster's side draws the weapon.
+        bool rightDraws = at.X >= 0f;
         string spline = splineId == 0 ? "" : ", \"useBezierCurve\": true, \"bezierDuration\": " + Num(SplineDrawDuration) + ", \"spline\": " + Ref(splineId);
         s.Add(name, character, at, components: Component("Orvane.Weapons.IKWeaponSystem", string.Join(", ",
             "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + ", \"walkPosition\": " + Ref(walk) + ", \"keepPath\": [" + Ref(between) + ", " + Ref(walk) + "], \"aimPosition\": " + Ref(aim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + spline
-                + ", \"handsInfo\": [{\"Name\": \"Left Hand\", \"limb\": \"LeftHand\", \"position\": " + Ref(leftGrip) + "}, "
-                + "{\"Name\": \"Right Hand\", \"limb\": \"RightHand\", \"position\": " + Ref(rightGrip) + ", \"usedToDrawWeapon\": true}]}",
+                + ", \"handsInfo\": [" + Hand("Left Hand", "LeftHand", PlayerContent.HandBoneId(character, right: false), leftGrip, leftFollower, leftReach, draws: !rightDraws) + ", "
+                + Hand("Right Hand", "RightHand", PlayerContent.HandBoneId(character, right: true), rightGrip, rightFollower, rightReach, draws: rightDraws) + "]}",
             "\"firstPersonWeaponInfo\": {\"walkPosition\": " + Ref(walk) + ", \"aimPosition\": " + Ref(aim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + "}",
             "\"canAimInFirstPerson\": true",
             "\"aimFovValue\": " + Num(FirstPersonAimFov),
@@ -299,20 +311,37 @@ public static class WeaponContent
         s.Add(name + " Mesh", firing, new Vector3(0f, 0f, barrel.Z * 0.5f), scale: barrel, components:
             [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
         s.Add(name + " Muzzle", firing, new Vector3(0f, 0f, barrel.Z + 0.05f));
-        // Drawn, the weapon is held at chest height in front of the body, across its middle.
         s.Add(name + " Walk", pose, walkAt);
-        // The grips: the fore hand under the barrel, the drawing hand behind it.
-        s.Add(name + " Left Grip", firing, new Vector3(0f, -0.05f, barrel.Z * 0.6f));
-        s.Add(name + " Right Grip", firing, new Vector3(0f, -0.05f, barrel.Z * 0.1f));
+        // The drawing hand holds it behind, the other hand under the barrel.
+        Vector3 rear = new(0f, -0.05f, barrel.Z * 0.1f), fore = new(0f, -0.05f, MathF.Min(ForeGrip, barrel.Z * 0.8f));
+        s.Add(name + " Left Grip", firing, rightDraws ? fore : rear);
+        s.Add(name + " Right Grip", firing, rightDraws ? rear : fore);
         // The draw path: out from the holster and up, then into the hands.
         s.Add(name + " Draw Waypoint", pose, new Vector3(-at.X * 0.4f, 0.35f, 0.05f));
         // Aimed, the weapon comes up toward the right eye, further forward.
         s.Add(name + " Aim", pose, new Vector3(-at.X + 0.12f, 0.38f, 0.35f));
+        // The hands' paths: the drawing hand comes to the holster from in front of it before it takes the grip; the
+        // other hand comes up from below the held weapon. Each hand's target rides on a follower while it travels.
+        Vector3 fetch = new(-MathF.Sign(at.X) * 0.05f, 0.05f, 0.15f);
+        s.Add(name + " Right Hand Reach", pose, rightDraws ? fetch : walkAt + new Vector3(0.12f, -0.15f, 0f));
+        s.Add(name + " Left Hand Reach", pose, rightDraws ? walkAt + new Vector3(-0.12f, -0.15f, 0.05f) : fetch);
+        s.Add(name + " Right Hand Follower", character, at);
+        s.Add(name + " Left Hand Follower", character, WalkAt);
         if (splineId == 0) return;
         // Up from the holster over the shoulder, then down into the hands.
         string points = Vec(Vector3.Zero) + ", " + Vec(new Vector3(0f, 0.4f, 0f)) + ", " + Vec(new Vector3(walkAt.X * 0.5f, 0.5f, 0.2f)) + ", " + Vec(walkAt);
         s.Add(name + " Draw Spline", pose, components: Component("Orvane.World.BezierSpline", "\"points\": [" + points + "]", splineId));
     }
+
+    /// <summary>Where a drawn weapon's pose sits on the character (feet at the origin, facing +Z), and how far along the
+    /// barrel the fore hand holds it: both grips within the arms' reach of the humanoid.</summary>
+    public static readonly Vector3 WalkAt = new(0.05f, 1.4f, 0.25f);
+    public const float ForeGrip = 0.18f, HandTravelSpeed = 4f;
+
+    static string Hand(string name, string limb, int bone, int grip, int follower, int reach, bool draws) =>
+        "{\"Name\": " + Quote(name) + ", \"limb\": " + Quote(limb) + ", \"handTransform\": " + Ref(bone) + ", \"position\": " + Ref(grip)
+        + ", \"waypointFollower\": " + Ref(follower) + ", \"wayPoints\": [" + Ref(reach) + ", " + Ref(grip) + "], \"handMovementSpeed\": " + Num(HandTravelSpeed)
+        + (draws ? ", \"usedToDrawWeapon\": true" : "") + "}";
 
     /// <summary>The decal manager, the dummy and the wall beside the start.</summary>
     internal static void Range(SceneText s)
@@ -336,8 +365,16 @@ public static class WeaponContent
             [
                 Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
                 Component("BoxCollider"), Component("Rigidbody", "\"mass\": " + Num(ImpactCrateMass)),
+                // Placed in the scene: numbered from 0 as the scene is built, kept where a save finds them.
+                Component("Orvane.Save.elementOnScene", "\"elementID\": " + i + ", \"elementScene\": " + ElementsScene
+                    + ", \"objectOriginallyOnScene\": true, \"savePositionValues\": true, \"saveRotationValues\": true", ImpactCrateElementId(i)),
             ]);
         }
+        // The whole stack is tracked: a push moves it as one, and a crate left where the fresh scene puts it would stand in the restored ones.
+        s.Add(ElementsManagerName, components: Component("Orvane.Save.elementOnSceneManager", string.Join(", ",
+            "\"elementsScene\": " + ElementsScene,
+            "\"currentElementID\": " + ImpactCrates,
+            "\"elementOnSceneList\": [" + string.Join(", ", Enumerable.Range(0, ImpactCrates).Select(i => Ref(ImpactCrateElementId(i)))) + "]"), ElementsManagerId));
         s.Add(WallName, position: WallCentre, scale: WallSize, components:
         [
             Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Brick)), Component("BoxCollider"),

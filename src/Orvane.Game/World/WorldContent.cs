@@ -28,6 +28,9 @@ public static class WorldContent
     /// <summary>Every built block and the trees: solid for everyone, but no creature is placed on, in or under them.</summary>
     public const int SceneryLayer = 10;
     public const string SceneryLayerName = "Scenery";
+    /// <summary>House walls and trees: solid like scenery, and faded by the player's see-through checker when they hide the player.</summary>
+    public const int SeeThroughLayer = 11;
+    public const string SeeThroughLayerName = "See Through";
 
     /// <summary>A switch and the lamp it lights, the first device the player meets: ahead of the spawn point, just
     /// right of the lane and short of the stairs, the lamp further right.</summary>
@@ -90,7 +93,7 @@ public static class WorldContent
     /// with G it goes into the hand of the player's melee side; its
     /// blade's trigger carries the damage of two attacks of 20, each 1 s long with one window from 0.2 s to 0.5 s.
     /// </summary>
-    public const string SwordName = "Sword", SwordBladeTriggerName = "Sword Blade Trigger";
+    public const string SwordName = "Sword", SwordBladeTriggerName = "Sword Blade Trigger", SwordLeftHandTargetName = "Sword Left Hand Target";
     public static readonly Vector3 SwordPosition = new(-5.6f, 0f, 4.3f);
     public const float SwordDamage = 20f, SwordAttackLength = 1f, SwordWindowOpen = 0.2f, SwordWindowClose = 0.5f;
     const int SwordComponents = 9420;
@@ -169,7 +172,6 @@ public static class WorldContent
             [MenuContent.MainMenuPath] = MenuContent.MainMenu(),
             [MenuContent.LoadingPath] = MenuContent.Loading(),
             [CatalogueCrateTemplate] = CrateTemplate(),
-            [LockedCameraContent.TriggerTemplate] = LockedCameraContent.Template(),
         };
         foreach (var (path, text) in WeaponContent.Templates()) files[path] = text;
         foreach (var (path, text) in PowerContent.Templates()) files[path] = text;
@@ -237,7 +239,11 @@ public static class WorldContent
         PickupContent.Add(s);
         RemoteControlContent.AddCrate(s, Timber);
         FrostPlateAndStoryPost(s);
+        CameraTourContent.Write(s, PlayerContent.DeviceTag, PlayerContent.PlayerTag);
         CataloguePlate(s);
+        LockOnContent.Add(s);
+        HoundStones.AddGates(s);
+        PointAndClickContent.AddToWorld(s, LampSwitchOffset + 1);
         LockedCameraContent.Add(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
@@ -246,8 +252,13 @@ public static class WorldContent
             .Add(SwitchPost, Component("BoxCollider")).Add(SwitchLever, Component("BoxCollider"))
             .Add(LampPost, Component("CapsuleCollider")).Add(Bulb, Component("SphereCollider"))
             .WriteTo(s, 0, LampSwitchPosition with { Y = WorldHeights.Height(LampSwitchPosition.X, LampSwitchPosition.Z) });
+        // Shown by the pause menu while a pad is used: the right stick moves the pointer, the pad's A clicks.
+        s.Add(MouseCursorName, components: Component("Orvane.Inputs.mouseCursorController", "\"input\": " + Ref(InputManagerId), MouseCursorId));
         return s.ToString();
     }
+
+    public const string MouseCursorName = "Mouse Cursor Controller";
+    const int InputManagerId = 9890, MouseCursorId = 9891;
 
     static void Managers(SceneText s, BindingTable bindings)
     {
@@ -261,7 +272,7 @@ public static class WorldContent
             "\"transformPositionListToSpawnOnlinePlayer\": [" + Ref(spawn) + "]")));
         s.Add("Game Manager", components: Component("Orvane.Core.gameManager",
             "\"charactersManager\": " + Ref(characters) + ", \"loadEnabled\": true, \"slotBySaveStation\": " + SaveTerminalContent.StationSlots));
-        s.Add("Input Manager", components: bindings.Components);
+        s.Add("Input Manager", components: bindings.ComponentsWithId("Orvane.Inputs.inputManager", InputManagerId));
         s.Add("Main Manager Administrator", components: Component("Orvane.Core.mainManagerAdministrator",
             "\"mainManagerInfoList\": [" + string.Join(", ",
                 // The scene's own map creator (on the map table) carries the template's name, so no copy is made.
@@ -526,14 +537,14 @@ public static class WorldContent
             string wall = $"{name} {side} Wall";
             if (side != door)
             {
-                Block(s, house, wall, mid + new Vector3(0f, height * 0.5f, 0f), Size(length, height), material);
+                Block(s, house, wall, mid + new Vector3(0f, height * 0.5f, 0f), Size(length, height), material, layer: SeeThroughLayer);
                 continue;
             }
             float piece = (length - doorWidth) * 0.5f;
             float offset = (doorWidth + piece) * 0.5f;
-            Block(s, house, wall + " Left", mid - along * offset + new Vector3(0f, height * 0.5f, 0f), Size(piece, height), material);
-            Block(s, house, wall + " Right", mid + along * offset + new Vector3(0f, height * 0.5f, 0f), Size(piece, height), material);
-            Block(s, house, wall + " Lintel", mid + new Vector3(0f, (doorHeight + height) * 0.5f, 0f), Size(doorWidth, height - doorHeight), material);
+            Block(s, house, wall + " Left", mid - along * offset + new Vector3(0f, height * 0.5f, 0f), Size(piece, height), material, layer: SeeThroughLayer);
+            Block(s, house, wall + " Right", mid + along * offset + new Vector3(0f, height * 0.5f, 0f), Size(piece, height), material, layer: SeeThroughLayer);
+            Block(s, house, wall + " Lintel", mid + new Vector3(0f, (doorHeight + height) * 0.5f, 0f), Size(doorWidth, height - doorHeight), material, layer: SeeThroughLayer);
         }
         Block(s, house, name + " Roof", new Vector3(0f, height + 0.15f, 0f), new Vector3(size.X + 0.4f, 0.3f, size.Y + 0.4f), Roof);
     }
@@ -618,6 +629,8 @@ public static class WorldContent
             "{\"Name\": \"Slash " + i + "\", \"attackDamage\": " + Num(SwordDamage) + ", \"attackDuration\": " + Num(SwordAttackLength)
             + ", \"attackDurationOnAir\": " + Num(SwordAttackLength) + ", \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": " + Num(SwordWindowOpen)
             + "}, {\"delayToActiveTrigger\": " + Num(SwordWindowClose) + ", \"activateDamageTrigger\": false}]}"));
+        // The free hand's hold on the hilt, behind the hand that carries it: the sixth entity of the sword's.
+        int leftHand = s.NextId + 5;
         int sword = s.Add(SwordName, parent, at, rotation: new Vector3(0f, 90f, 0f), tag: PlayerContent.GrabbableTag, components:
         [
             Component("BoxCollider", "\"center\": [0, 0, 0.4], \"size\": [0.12, 0.06, 1.1]", box),
@@ -635,6 +648,7 @@ public static class WorldContent
                 "\"weaponInfoName\": " + Quote(PlayerContent.SwordEntryName),
                 "\"attackInfoList\": [" + attacks + "]",
                 "\"mainHitCombat\": " + Ref(bladeHit),
+                "\"otherHandIKTarget\": " + Ref(leftHand),
                 "\"mainObjectCollider\": " + Ref(box)), weapon),
         ]);
         s.Add("Sword Hilt", sword, new Vector3(0f, 0f, -0.05f), scale: new Vector3(0.05f, 0.05f, 0.22f), components:
@@ -648,6 +662,7 @@ public static class WorldContent
             Component("BoxCollider", "\"size\": [0.2, 0.2, 0.95], \"isTrigger\": true", bladeBox),
             Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(bladeBox) + ", \"layerMask\": " + PlayerContent.WorldLayers, bladeHit),
         ]);
+        if (s.Add(SwordLeftHandTargetName, sword, new Vector3(0f, 0f, -0.13f)) != leftHand) throw new InvalidOperationException("the sword's hand target moved");
     }
 
     // The prompt goes while the device is in use and comes back after.
@@ -786,10 +801,10 @@ public static class WorldContent
     {
         float ground = WorldHeights.Height(p.X, p.Y) - 0.2f;
         int tree = s.Add($"Tree {n}", parent, new Vector3(p.X, ground, p.Y));
-        s.Add("Trunk", tree, new Vector3(0f, 2f * size, 0f), scale: new Vector3(0.5f * size, 2f * size, 0.5f * size), layer: SceneryLayer,
+        s.Add("Trunk", tree, new Vector3(0f, 2f * size, 0f), scale: new Vector3(0.5f * size, 2f * size, 0.5f * size), layer: SeeThroughLayer,
             components: [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber)),
                 Component("CapsuleCollider")]);
-        s.Add("Crown", tree, new Vector3(0f, 5f * size, 0f), scale: new Vector3(3.2f * size, 3.6f * size, 3.2f * size), layer: SceneryLayer,
+        s.Add("Crown", tree, new Vector3(0f, 5f * size, 0f), scale: new Vector3(3.2f * size, 3.6f * size, 3.2f * size), layer: SeeThroughLayer,
             components: [Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Leaves)),
                 Component("SphereCollider")]);
     }

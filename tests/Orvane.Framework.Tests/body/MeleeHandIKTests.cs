@@ -115,3 +115,45 @@ public sealed class MeleeHandIKTests
         Assert.False(s.Hands.handsOnMeleeActive);
     }
 }
+
+/// <summary>On a real rig: a hand entry whose weapon gives it nothing to hold leaves the animated hand where it is.</summary>
+public sealed class MeleeHandWithoutTargetTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_free_hand_without_a_target_is_not_pulled_anywhere(bool withTarget)
+    {
+        using var h = new SceneHarness();
+        var controller = HumanoidContent.BuildController(HumanoidContent.BuildClips());
+        void Rig(bool withComponent)
+        {
+            Animator a = HumanoidRig.Build(h.Scene, "Rig " + withComponent, controller, null);
+            a.Transform.Position = new Vector3(withComponent ? 3f : -3f, 0f, 0f);
+            if (withComponent)
+            {
+                IKSystem ik = a.Entity.AddComponent<IKSystem>();
+                ik.animator = a;
+                var hands = a.Entity.AddComponent<handsOnMeleeWeaponIKSystem>();
+                hands.animator = a;
+                hands.IKManager = ik;
+                Transform? hilt = null;
+                if (withTarget)
+                {
+                    hilt = h.Create("Hilt").Transform;
+                    hilt.Position = a.Transform.Position + new Vector3(0.1f, 1.2f, 0.35f);
+                }
+                hands.handInfoList.Add(new handsOnMeleeWeaponIKSystem.handInfo { Name = "Left", IKGoal = AvatarIKGoal.LeftHand, targetToFollow = hilt });
+                ik.setTemporalOnAnimatorIKComponentActive(hands);
+            }
+        }
+        Rig(false);
+        Rig(true);
+        h.StepSeconds(1.5f);
+        Transform Bone(string rig) => h.Scene.Find(rig)!.GetComponent<Animator>()!.GetBoneTransform(HumanBodyBones.LeftHand)!;
+        Vector3 plain = Bone("Rig False").Position - h.Scene.Find("Rig False")!.Transform.Position;
+        Vector3 held = Bone("Rig True").Position - h.Scene.Find("Rig True")!.Transform.Position;
+        if (withTarget) Assert.True(Vector3.Distance(held, new Vector3(0.1f, 1.2f, 0.35f)) < 0.05f, $"{held}");
+        else Assert.True(Vector3.Distance(plain, held) < 0.01f, $"{plain} against {held}");
+    }
+}

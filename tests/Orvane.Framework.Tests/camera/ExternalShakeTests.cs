@@ -113,6 +113,25 @@ public sealed class ExternalShakeTests : IDisposable
     }
 
     [Fact]
+    public void The_strength_kept_is_the_players_not_that_of_a_crate_in_the_area()
+    {
+        headBob bob = player(new Vector3(5f, 0f, 0f));
+        Entity crate = h.Create("Crate");
+        crate.Transform.Position = new Vector3(0f, 0f, 8f);
+        crate.AddComponent<BoxCollider>();
+        h.Step();
+        share();
+
+        source.setCameraShake();
+        Assert.True(bob.externalShakingActive);
+        Assert.Equal(0.5f, source.distancePercentage, 3);
+
+        // A solid collider without a hub, whatever order the area query returns it in.
+        source.setExternalShakeSignal(crate, Quake);
+        Assert.Equal(0.5f, source.distancePercentage, 3);
+    }
+
+    [Fact]
     public void A_new_player_brings_its_own_head_bob_and_an_action_sets_the_player_for_later_requests()
     {
         headBob first = player(new Vector3(1f, 0f, 0f), "First");

@@ -211,6 +211,7 @@ public sealed class CustomBodyTests
         using var b = new Bodies();
         b.Manager.setCustomCharacterControllerState("Beast");
         b.Manager.setCustomCharacterControllerState("Dragon");
+        Assert.Contains(b.Rig.Harness.Warnings, w => w.Contains("'Dragon'", StringComparison.Ordinal) && w.Contains("customCharacterControllerManager on", StringComparison.Ordinal));
         Assert.True(b.Manager.isCustomCharacterControllerActive());
         Assert.Equal("Beast", b.Manager.currentCharacterControllerName);
         Assert.Equal(new[] { "start Beast" }, b.Events);

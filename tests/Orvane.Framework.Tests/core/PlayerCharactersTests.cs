@@ -307,6 +307,7 @@ public class PlayerCharactersTests
         enemyHealth.advancedSettings.weakSpots.Add(new health.weakSpot { name = "Head", spotTransform = head.Transform });
         Entity tree = world.Scene.CreateEntity("Tree");
         playerCharactersManager manager = AddManager(world);
+        hunter.Camera.lookAtTargetEnabled = true;
         hunter.Camera.lookingAtTarget = true;
         hunter.Camera.targetToLook = head.Transform;
         hunter.Camera.useEventsOnLockOn = true;

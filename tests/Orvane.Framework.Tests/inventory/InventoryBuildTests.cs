@@ -10,7 +10,7 @@ public class InventoryBuildTests
 {
     const string IndexWarning = "The inventory system is trying to load an inventory object with an index higher than the count of the inventory list for the object called ";
 
-    static Action<inventoryListManager> OwnMaximum(string name, int maximum) => db =>
+    internal static Action<inventoryListManager> OwnMaximum(string name, int maximum) => db =>
     {
         inventoryInfo record = db.getInventoryInfoFromName(name)!;
         record.setMaximumAmountPerSlot = true;
@@ -160,7 +160,7 @@ public class InventoryBuildTests
     }
 
     // A rifle in the character's weapon manager, and its record in the database.
-    static void GiveRifle(inventoryManager inventory)
+    internal static void GiveRifle(inventoryManager inventory)
     {
         var manager = inventory.Entity.AddComponent<playerWeaponsManager>();
         Entity pose = CoreWorld.Prototype("Rifle");
@@ -177,7 +177,7 @@ public class InventoryBuildTests
         inventory.weaponsManager = manager;
     }
 
-    static void RifleRecord(inventoryListManager db)
+    internal static void RifleRecord(inventoryListManager db)
     {
         var category = new inventoryCategoryInfo { Name = "Weapons" };
         category.inventoryList.Add(new inventoryInfo { Name = "Rifle", isWeapon = true, canBeEquiped = true, inventoryGameObject = CoreWorld.Prototype("Rifle Mesh") });
@@ -188,7 +188,7 @@ public class InventoryBuildTests
     [Fact]
     public void A_saved_inventory_loads_into_a_fresh_one_as_the_same_slots_marks_and_magazine()
     {
-        savePlayerInventoryInfo.persistanceInventoryListByPlayerInfo saved;
+        persistanceInventoryListByPlayerInfo saved;
         string slots;
         using (var first = new InventoryRoom(i => { GiveRifle(i); i.lastWeaponCarriedOnHandsName = "Rifle"; }, db => { OwnMaximum("Bandage", 10)(db); RifleRecord(db); }, build: false))
         {
@@ -222,10 +222,10 @@ public class InventoryBuildTests
     [Fact]
     public void Bad_saved_values_are_named_and_clamped()
     {
-        var saved = new savePlayerInventoryInfo.persistanceInventoryListByPlayerInfo { inventorySlotAmount = -3 };
-        saved.inventoryObjectList.Add(new savePlayerInventoryInfo.persistanceInventoryObjectInfo { Name = "Key", amount = 2, categoryIndex = 2, durabilityAmount = -5, maxDurabilityAmount = 100 });
-        saved.inventoryObjectList.Add(new savePlayerInventoryInfo.persistanceInventoryObjectInfo { Name = "Key", amount = -2, categoryIndex = 2 });
-        saved.inventoryObjectList.Add(new savePlayerInventoryInfo.persistanceInventoryObjectInfo { Name = "Ghost", amount = 2, categoryIndex = 7 });
+        var saved = new persistanceInventoryListByPlayerInfo { inventorySlotAmount = -3 };
+        saved.inventoryObjectList.Add(new persistanceInventoryObjectInfo { Name = "Key", amount = 2, categoryIndex = 2, durabilityAmount = -5, maxDurabilityAmount = 100 });
+        saved.inventoryObjectList.Add(new persistanceInventoryObjectInfo { Name = "Key", amount = -2, categoryIndex = 2 });
+        saved.inventoryObjectList.Add(new persistanceInventoryObjectInfo { Name = "Ghost", amount = 2, categoryIndex = 7 });
         using var room = new InventoryRoom(build: false);
         savePlayerInventoryInfo.setInventoryValues(room.Inventory, saved);
         room.Step();
@@ -239,8 +239,8 @@ public class InventoryBuildTests
     [Fact]
     public void Loading_switched_off_only_initializes()
     {
-        var saved = new savePlayerInventoryInfo.persistanceInventoryListByPlayerInfo { inventorySlotAmount = 9 };
-        saved.inventoryObjectList.Add(new savePlayerInventoryInfo.persistanceInventoryObjectInfo { Name = "Key", amount = 2, categoryIndex = 2 });
+        var saved = new persistanceInventoryListByPlayerInfo { inventorySlotAmount = 9 };
+        saved.inventoryObjectList.Add(new persistanceInventoryObjectInfo { Name = "Key", amount = 2, categoryIndex = 2 });
         using var room = new InventoryRoom(i => i.loadCurrentPlayerInventoryFromSaveFile = false, build: false, entries: [("Bandage", 1)]);
         savePlayerInventoryInfo.setInventoryValues(room.Inventory, saved);
         room.Step();

@@ -52,4 +52,29 @@ public sealed class AimWindowTests : IDisposable
         // The camera stands elsewhere when aimed: much of the picture changes.
         Assert.True(differing > samples / 10, $"{differing} of {samples} samples differ");
     }
+
+    static string Look(int dy, int from = 160) => string.Join('\n', Enumerable.Range(0, 10).Select(i => $"{from + i * 2} mousemove 0 {dy}"));
+
+    static int Differing(Texture2D a, Texture2D b)
+    {
+        int differing = 0;
+        for (int y = 0; y < a.Height; y += 4)
+            for (int x = 0; x < a.Width; x += 4)
+            {
+                Color p = a.GetPixel(x, y), q = b.GetPixel(x, y);
+                if (MathF.Abs(p.r - q.r) + MathF.Abs(p.g - q.g) + MathF.Abs(p.b - q.b) > 0.1f) differing++;
+            }
+        return differing;
+    }
+
+    [WindowFact]
+    public void Aimed_the_torso_follows_the_mouse_up_and_down_and_a_second_1_puts_the_rifle_away_without_a_warning()
+    {
+        // 1 draws (the hands fetch the rifle), the right button aims, the mouse looks up or down.
+        Texture2D up = Play("up", Draw + "\n150 mousedown right\n" + Look(-30) + "\n");
+        Texture2D down = Play("down", Draw + "\n150 mousedown right\n" + Look(30) + "\n");
+        Assert.True(Differing(up, down) > 100, "looking up and looking down give the same picture");
+        // Up, down, let go and 1 again: the rifle goes back and the hands let go, with no warning.
+        Play("keep", Draw + "\n150 mousedown right\n" + Look(-30) + "\n" + Look(30, from: 180) + "\n200 mouseup right\n205 keydown 1\n206 keyup 1\n");
+    }
 }

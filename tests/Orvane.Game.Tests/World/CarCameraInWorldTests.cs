@@ -44,13 +44,25 @@ public sealed class CarCameraInWorldTests
         Assert.True(rig.currentCameraDistance > 3f, $"one second after the wall went: {rig.currentCameraDistance}");
         Assert.True(rig.currentCameraDistance <= full + 1e-3f);
 
-        // V's next camera: the chase camera, turning with the car.
-        rig.changeCameraPosition();
+        // V, the player's view key read at the wheel: the chase camera, turning with the car; V again goes round to the back camera.
+        PressV(h);
+        Assert.Equal(CarContent.ChaseCamera, rig.currentStateName);
+        PressV(h);
+        Assert.Equal(CarContent.BackCamera, rig.currentStateName);
+        PressV(h);
         Assert.Equal(CarContent.ChaseCamera, rig.currentStateName);
         car.Transform.Rotation = Quat.Euler(0f, 40f, 0f) * car.Transform.Rotation;
         h.StepSeconds(1f);
         float yaw = MathUtil.DeltaAngle(car.Transform.EulerAngles.Y, rig.Transform.EulerAngles.Y);
         Assert.InRange(yaw, -2f, 2f);
         Assert.Empty(h.Warnings);
+    }
+
+    static void PressV(SceneHarness h)
+    {
+        h.Input.Press(Orvane.Engine.Inputs.KeyCode.V);
+        h.Step(2);
+        h.Input.Release(Orvane.Engine.Inputs.KeyCode.V);
+        h.Step(2);
     }
 }

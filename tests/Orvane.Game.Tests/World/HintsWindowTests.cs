@@ -6,11 +6,14 @@ using Orvane.UI;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>Walking to the sign at the foot of the stairs, then pausing and going in and out of the touch layout editor by its button.</summary>
+/// <summary>
+/// Walking to the sign at the foot of the stairs, then pausing and going in and out of the touch layout editor by its
+/// button; then pausing from a pad, whose right stick moves the cursor.
+/// </summary>
 [Collection(AloneCollection.Name)]
 public sealed class HintsWindowTests : IDisposable
 {
-    public const int Frames = 560, AtSignFrame = 440;
+    public const int Frames = 640, AtSignFrame = 440, PadPausedFrame = 560, CursorMovedFrame = 600;
     const string LayoutFile = "Touch Buttons Position/Touch Positions 3-01.txt";
 
     // The camera faces +Z at the start: W toward the low flight's line, then D toward the stairs, stopping at the sign.
@@ -19,10 +22,15 @@ public sealed class HintsWindowTests : IDisposable
         // The pause screen's right column at its reference size, which is the play's window size: the editor's button.
         string edit = ScreenPoints.Click(new System.Numerics.Vector2(ScriptedPlay.Width / 2f + 300f, ScriptedPlay.Height / 2f));
         return string.Join("\n",
-            "30 keydown W", "150 keyup W", "170 keydown D", "420 keyup D",
+            "30 keydown W", "150 keyup W",
+            // Plugged in early: the input manager looks for pads once a second.
+            "160 stick 1 RightX 0", "170 keydown D", "420 keyup D",
             "450 keydown Escape", "451 keyup Escape",
             "470 " + edit, "500 " + edit,
-            "520 keydown Escape", "521 keyup Escape");
+            "520 keydown Escape", "521 keyup Escape",
+            "545 pad 1 Start down", "547 pad 1 Start up",
+            "570 stick 1 RightX 1", "590 stick 1 RightX 0",
+            "610 pad 1 Start down", "612 pad 1 Start up");
     }
 
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-hints-").FullName;
@@ -35,7 +43,8 @@ public sealed class HintsWindowTests : IDisposable
         string data = Path.Combine(_dir, "headless");
         string? shown = null;
         System.Numerics.Vector3 at = default;
-        bool edited = false;
+        bool edited = false, cursorShown = false;
+        int cursorX = 0, cursorMoved = 0;
         var (_, _, h) = ScriptedPlay.RunHeadless(Script(), Frames, data, (frame, run) =>
         {
             if (frame == AtSignFrame)
@@ -46,11 +55,19 @@ public sealed class HintsWindowTests : IDisposable
                 shown = layout.panelGameObject!.ActiveSelf ? layout.panelText!.Value : "(hidden) " + layout.panelText!.Value;
             }
             if (frame == 480) edited = run.Scene.FindObjectOfType<Orvane.Inputs.editControlPosition>()!.enableButtonEdit;
+            if (frame == PadPausedFrame)
+            {
+                cursorShown = run.Scene.FindObjectOfType<Orvane.Inputs.mouseCursorController>()!.cursorCurrentlyActive;
+                cursorX = Orvane.Inputs.MouseOperations.GetCursorPosition().X;
+            }
+            if (frame == CursorMovedFrame) cursorMoved = Orvane.Inputs.MouseOperations.GetCursorPosition().X - cursorX;
         });
         using (h)
         {
             Assert.True(shown == "Press Space to jump", $"at {at}: {shown}");
             Assert.True(edited);
+            Assert.True(cursorShown);
+            Assert.InRange(cursorMoved, 60, 200);
             Assert.False(h.Scene.FindObjectOfType<Orvane.Inputs.editControlPosition>()!.enableButtonEdit);
             Assert.True(File.Exists(Path.Combine(data, LayoutFile)));
             Assert.Empty(h.Warnings);

@@ -44,6 +44,7 @@ internal static class ScriptedPlay
         if (!h.Load("world")) throw new InvalidOperationException("no world scene");
         for (int frame = 1; frame <= frames; frame++)
         {
+            devices.FollowCursorWarp(h.Runtime.Input);
             devices.Apply(frame);
             writer.Write(devices.State, h.Runtime.Input, GameHost.ScriptedFrameTime);
             h.Runtime.Tick(GameHost.ScriptedFrameTime);

@@ -31,14 +31,18 @@ public sealed class UpperBodyInWorldTests
         upperBodyRotationSystem upper = player.GetComponentInChildren<upperBodyRotationSystem>()!;
         Tap(h, KeyCode.Alpha1);
         Tap(h, KeyCode.Alpha1);
-        Assert.True(h.StepUntil(() => m.isPlayerCarringWeapon(), 90));
-        h.StepSeconds(0.5f);
         IKWeaponInfo info = m.currentIKWeapon!.thirdPersonWeaponInfo;
+        // The drawing hand reaches the holster before the rifle moves; the fore hand takes its grip once the rifle is up.
+        Assert.True(h.StepUntil(() => m.weaponReadyToMoveCount > 0, 60));
+        Assert.False(m.isPlayerCarringWeapon());
+        Assert.True(h.StepUntil(() => m.isPlayerCarringWeapon() && info.handsInPosition, 120));
+        h.StepSeconds(0.3f);
         foreach (IKWeaponsPosition hand in info.handsInfo)
         {
-            // Held: each hand's goal is its grip at full weight.
+            // Held: each hand's goal is its grip at full weight, and the solved hand bone is on it.
             Assert.Same(hand.position, hand.transformFollowByHand);
             Assert.Equal(1f, hand.HandIKWeight);
+            Assert.True(Vector3.Distance(hand.handTransform!.Position, hand.position!.Position) < 0.02f, $"{hand.Name}: {Vector3.Distance(hand.handTransform.Position, hand.position.Position)}");
         }
 
         h.Input.Press(KeyCode.Mouse1);
@@ -68,7 +72,8 @@ public sealed class UpperBodyInWorldTests
         // Put away: the hands let go.
         m.drawOrKeepWeapon(false);
         Assert.True(h.StepUntil(() => !m.isPlayerCarringWeapon(), 120));
-        h.StepSeconds(0.5f);
+        IKSystem ik = player.GetComponentInChildren<IKSystem>()!;
+        Assert.True(h.StepUntil(() => !ik.usingWeapons, 60));
         foreach (IKWeaponsPosition hand in info.handsInfo) Assert.Equal(0f, hand.HandIKWeight);
         Assert.DoesNotContain(h.Warnings, w => w.Contains("upperBodyRotationSystem") || w.Contains("IKSystem"));
     }

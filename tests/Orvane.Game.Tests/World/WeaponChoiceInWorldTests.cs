@@ -34,7 +34,8 @@ public sealed class WeaponChoiceInWorldTests
         Assert.True(h.StepUntil(() => m.isPlayerCarringWeapon(), 90));
         Assert.Equal(WeaponContent.RifleName, m.getCurrentWeaponName());
         IKWeaponSystem rifle = m.currentIKWeapon!;
-        Assert.True(rifle.thirdPersonWeaponInfo.handsInPosition);
+        // The fore hand travels to its grip once the rifle is up.
+        Assert.True(h.StepUntil(() => rifle.thirdPersonWeaponInfo.handsInPosition, 60));
         // Drawn, the rifle sits at its walk pose with both hand targets on its grips.
         Assert.True(System.Numerics.Vector3.Distance(rifle.thirdPersonWeaponInfo.walkPosition!.Position, rifle.weaponTransform!.Position) < 0.01f);
 

@@ -16,14 +16,15 @@ public sealed class WeaponSaveInWorldTests : IDisposable
     [Fact]
     public void The_pistol_saved_at_the_terminal_comes_back_current_with_its_rounds_when_the_pause_screen_continues_the_save()
     {
-        int savedTotal = -1;
+        int savedTotal = -1, savedMagazine = -1;
         var (_, _, h) = ScriptedPlay.RunHeadless(WeaponSavePlay.Script, WeaponSavePlay.Frames, _dir, (frame, hh) =>
         {
             if (frame != WeaponSavePlay.SaveAt - 1) return;
             playerWeaponsManager m = hh.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponentInChildren<playerWeaponsManager>()!;
             Assert.Equal(WeaponContent.PistolName, m.getCurrentWeaponName());
             playerWeaponSystem pistol = m.getWeaponSystemByName(WeaponContent.PistolName)!;
-            savedTotal = pistol.getProjectilesInMagazine() + pistol.getRegularRemainAmmo();
+            savedMagazine = pistol.getProjectilesInMagazine();
+            savedTotal = savedMagazine + pistol.getRegularRemainAmmo();
         });
         using (h)
         {
@@ -37,8 +38,9 @@ public sealed class WeaponSaveInWorldTests : IDisposable
             Assert.Equal(WeaponContent.PistolName, m.getCurrentWeaponName());
             playerWeaponSystem pistol = m.getWeaponSystemByName(WeaponContent.PistolName)!;
             Assert.True(m.getIKWeaponSystem(WeaponContent.PistolName)!.weaponEnabled);
-            // The saved total comes back with the magazine as full as it is and the rest in reserve.
-            int magazine = Math.Min(WeaponContent.PistolMagazine, savedTotal);
+            // The weapons' save gives the total back and the inventory's the magazine's share of it: both as saved.
+            int magazine = savedMagazine;
+            Assert.InRange(magazine, 0, WeaponContent.PistolMagazine - 1);
             Assert.Equal((magazine, savedTotal - magazine), (pistol.getProjectilesInMagazine(), pistol.getRegularRemainAmmo()));
             Assert.Equal(magazine + "/" + (savedTotal - magazine), h.Scene.Find(WeaponContent.AmmoTextName)!.GetComponent<Text>()!.Value);
         }

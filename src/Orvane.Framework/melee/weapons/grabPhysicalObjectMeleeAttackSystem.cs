@@ -167,6 +167,8 @@ public partial class grabPhysicalObjectMeleeAttackSystem : weaponObjectInfo
     public Vector3 customReferenceToKeepObjectMeshEuler;
     public bool disableMeleeObjectCollider = true;
     public bool ignoreUseIKOnHands;
+    /// <summary>Where the free hand holds the weapon; the character's hand-on-weapon IK follows it while the weapon is carried.</summary>
+    public Transform? otherHandIKTarget;
     public bool useAbilitiesListToEnableOnWeapon;
     public List<string> abilitiesListToEnableOnWeapon = new();
     public bool useAbilitiesListToDisableOnWeapon;

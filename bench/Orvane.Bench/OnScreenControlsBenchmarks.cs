@@ -1,0 +1,115 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Orvane.Core;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
+using Orvane.Inputs;
+using Orvane.UI;
+
+namespace Orvane.Bench;
+
+/// <summary>
+/// One player's on-screen controls at their busiest: 30 touch buttons in edit mode with one held by the pointer,
+/// three hint triggers entered with the shown one followed on screen, and the gamepad cursor steered by a stick.
+/// </summary>
+[MemoryDiagnoser]
+public class OnScreenControlsBenchmarks
+{
+    const int RightX = 2, RightY = 3;
+
+    SceneHarness _harness = null!, _empty = null!;
+    GamepadState _pad = null!;
+    Transform _followed = null!;
+    int _frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _empty = new SceneHarness();
+        _empty.Step();
+        SceneHarness h = _harness = new SceneHarness();
+        h.Input.ScreenWidth = 1280;
+        h.Input.ScreenHeight = 720;
+        h.Create<gameManager>("Game Manager");
+        Camera camera = h.Create<Camera>("Main Camera");
+        Canvas canvas = h.Create<Canvas>("HUD");
+
+        var editor = h.Create<editControlPosition>("Touch Layout");
+        for (int i = 0; i < 30; i++)
+        {
+            RectTransform rt = h.Create("Button " + i).UseTransform<RectTransform>();
+            rt.SetParent(canvas.Transform, false);
+            rt.SetLayout(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(60 + 40 * i, 360), new Vector2(36, 36));
+            rt.Entity.AddComponent<Image>();
+            editor.buttons.Add(rt);
+            editor.buttonPosDefault.Add(rt.AnchoredPosition);
+            editor.touchButtonList.Add(rt.Entity.AddComponent<touchButtonListener>());
+        }
+
+        Entity player = h.Create("Player");
+        player.Tag = "Player";
+        player.Layer = 8;
+        Collider body = player.AddComponent<CapsuleCollider>();
+        var hints = player.AddComponent<playerInfoPanelOnScreenSystem>();
+        hints.mainCamera = camera;
+        player.AddComponent<Orvane.Character.playerComponentsManager>().mainPlayerInfoPanelOnScreenSystem = hints;
+        RectTransform panel = h.Create("Hint Panel").UseTransform<RectTransform>();
+        panel.SetParent(canvas.Transform, false);
+        Text text = h.Create("Hint Text").AddComponent<Text>();
+        text.Transform.SetParent(panel, false);
+        hints.panelGameObjectList.Add(new playerInfoPanelOnScreenSystem.infoPanel { Name = "Default", panelGameObject = panel.Entity, panelRectTransform = panel, panelText = text });
+        panel.Entity.SetActive(false);
+
+        var cursor = h.Create<mouseCursorController>("Mouse Cursor");
+        _pad = h.Input.Gamepad(0);
+        _pad.Connected = true;
+        h.Step();
+
+        for (int i = 0; i < 3; i++)
+        {
+            var trigger = h.Create<infoPanelOnScreenSystem>("Hint " + i);
+            trigger.Transform.Position = new Vector3(i - 1, 0, 6);
+            trigger.tagsToCheck.Add("Player");
+            trigger.layermaskToCheck = 1 << 8;
+            trigger.panelOnScreenText = "Press the button to jump";
+            trigger.panelName = "Default";
+            trigger.objectToFollow = trigger.Transform;
+            if (i == 0) _followed = trigger.Transform;
+            trigger.checkTriggerInfo(body, true);
+        }
+
+        editor.activateEdit();
+        h.Input.MousePosition = new Vector2(60, 360);
+        h.Step();
+        h.Input.Press(KeyCode.Mouse0);
+        h.Step(2);
+        cursor.showOrHideMouseController(true, false);
+        for (int i = 0; i < 240; i++) Frame();
+        if (!editor.grab || !panel.Entity.ActiveSelf || !cursor.cursorCurrentlyActive)
+            throw new InvalidOperationException($"the rig is not at its busiest: held {editor.grab}, hint {panel.Entity.ActiveSelf}, cursor {cursor.cursorCurrentlyActive}");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _harness.Dispose();
+        _empty.Dispose();
+    }
+
+    [Benchmark(Baseline = true, Description = "the frame of an empty scene (the harness's own cost)")]
+    public void EmptyFrame() => _empty.Step();
+
+    [Benchmark(Description = "a frame: 30 buttons in edit mode, three hints with one followed, the gamepad cursor")]
+    public void Frame()
+    {
+        _frame++;
+        _pad.SetAxis(RightX, _frame / 90 % 2 == 0 ? 1f : -1f);
+        _pad.SetAxis(RightY, _frame / 45 % 2 == 0 ? 0.5f : -0.5f);
+        _followed.Position = new Vector3(-1 + _frame % 60 * 0.01f, 0, 6);
+        _harness.Step();
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Orvane.Body;
+using Orvane.Engine;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The hound the player can become: its box body under the player's root, hidden until worn,
+/// aligned to the slope under it; and in the world two stone gates east of the warehouse, the
+/// first putting the player walking south through it into the hound, the second back into the regular body.
+/// </summary>
+public static class HoundStones
+{
+    public const string HoundName = "Hound";
+
+    // Entities and components of the player template with ids of their own.
+    public const int HoundEntityId = 10001, HoundPivotId = 10002, FirstJointId = 10003, FirstBoxId = 10010, HoundBodyId = 10030;
+
+    public const string HoundGateName = "Hound Stones", RegularGateName = "Return Stones";
+
+    /// <summary>The gates stand on the flat meadow east of the warehouse, 8 m apart along Z, each passed through along Z.</summary>
+    public static readonly Vector3 HoundGateCentre = new(38f, 0f, -18f), RegularGateCentre = new(38f, 0f, -26f);
+
+    /// <summary>Two pillars 2 m apart across X, and the trigger between them.</summary>
+    public const float GateGap = 2f, PillarHeight = 2.6f;
+    public static readonly Vector3 PillarSize = new(0.6f, PillarHeight, 0.7f);
+    public static readonly Vector3 TriggerSize = new(GateGap - 0.2f, 2.4f, 0.6f);
+    const string Stone = "color:#8E8A80", HoundCoat = "color:#7A5A3A";
+
+    // Of the world's components.
+    public const int HoundGateTriggerId = 10040, HoundGateBodiesId = 10041, RegularGateTriggerId = 10042, RegularGateBodiesId = 10043;
+
+    /// <summary>The player's bodies: the box "Beast" and the "Hound".</summary>
+    internal static string BodiesList() =>
+        "[{\"Name\": " + Quote(RemoteControlContent.BeastName) + ", \"customCharacterController\": " + Ref(RemoteControlContent.BeastBodyId) + "}, "
+        + "{\"Name\": " + Quote(HoundName) + ", \"customCharacterController\": " + Ref(HoundBodyId) + "}]";
+
+    /// <summary>The hound under the player's root: the body, its pivot and the boxes hung from their joints.</summary>
+    internal static void AddHound(SceneText s, int root, int animator)
+    {
+        s.AddRaw(Entity(HoundEntityId, HoundName, root, null, null, true, Component("Orvane.Character.customCharacterControllerSystem", string.Join(", ",
+            "\"characterGameObject\": " + Ref(HoundEntityId),
+            "\"mainAnimator\": " + Ref(animator),
+            "\"originalAnimatorController\": " + Quote(HoundContent.ControllerPath),
+            "\"updateForwardAmountInputValueFromPlayerController\": true",
+            "\"updateTurnAmountInputValueFromPlayerController\": true",
+            "\"updateUsingInputValueFromPlayerController\": true",
+            "\"setCapsuleColliderValues\": true",
+            "\"capsuleColliderCenter\": [0, 0.6, 0]",
+            "\"capsuleColliderRadius\": 0.45",
+            "\"capsuleColliderHeight\": 1.2",
+            "\"capsuleColliderDirection\": 1",
+            // Boxes have no root motion of their own: the hound moves on the no-root speeds, a little quicker than a person.
+            "\"useRootMotion\": false",
+            "\"noRootWalkMovementSpeed\": 4",
+            "\"noRootRunMovementSpeed\": 7",
+            "\"noRootSprintMovementSpeed\": 8",
+            "\"noRootCrouchMovementSpeed\": 2",
+            "\"noRootCrouchRunMovementSpeed\": 3",
+            "\"noRootWalkStrafeMovementSpeed\": 4",
+            "\"noRootRunStrafeMovementSpeed\": 6",
+            "\"rotateCharacterModelToSurfaceEnabled\": true",
+            "\"characterPivotTransform\": " + Ref(HoundPivotId),
+            "\"surfaceRotationLayermask\": " + PlayerContent.WorldLayers,
+            "\"characterMeshesList\": [" + Ref(HoundPivotId) + "]"), HoundBodyId)));
+        s.AddRaw(Entity(HoundPivotId, HoundContent.PivotName, HoundEntityId, null, null, false));
+        for (int i = 0; i < HoundContent.Parts.Length; i++)
+        {
+            HoundContent.Part part = HoundContent.Parts[i];
+            s.AddRaw(Entity(FirstJointId + i, part.Name, HoundPivotId, part.Joint, null, true));
+            s.AddRaw(Entity(FirstBoxId + i, part.Name + " Box", FirstJointId + i, part.BoxCentre, part.BoxSize, true,
+                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(HoundCoat))));
+        }
+    }
+
+    /// <summary>The two gates: solid pillars and, between them, a trigger that changes the body of a player passing through.</summary>
+    internal static void AddGates(SceneText s)
+    {
+        Gate(s, HoundGateName, HoundGateCentre, false, HoundName, HoundGateTriggerId, HoundGateBodiesId);
+        Gate(s, RegularGateName, RegularGateCentre, true, "", RegularGateTriggerId, RegularGateBodiesId);
+    }
+
+    static void Gate(SceneText s, string name, Vector3 centre, bool regular, string body, int triggerId, int bodiesId)
+    {
+        Vector3 at = centre with { Y = WorldHeights.Height(centre.X, centre.Z) };
+        int gate = s.Add(name, position: at);
+        foreach (float side in new[] { -1f, 1f })
+            s.Add(name + (side < 0f ? " West" : " East") + " Pillar", gate, new Vector3(side * (GateGap + PillarSize.X) * 0.5f, PillarHeight * 0.5f, 0f),
+                scale: PillarSize, components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Stone)),
+                    Component("BoxCollider")]);
+        s.Add(name + " Lintel", gate, new Vector3(0f, PillarHeight + 0.2f, 0f), scale: new Vector3(GateGap + 2f * PillarSize.X, 0.4f, PillarSize.Z),
+            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Stone)), Component("BoxCollider")]);
+        int passage = s.NextId;
+        // On the layer rays leave out: the camera and the ground probe see through the passage.
+        s.Add(name + " Passage", gate, layer: Layers.IgnoreRaycast, components:
+        [
+            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, " + Num(TriggerSize.Y * 0.5f) + ", 0], \"size\": " + Vec(TriggerSize)),
+            Component("Orvane.Character.setCustomCharacterStateTriggerSystem",
+                (regular ? "\"setRegularCharacter\": true" : "\"customCharacterNameToConfigure\": " + Quote(body)), bodiesId),
+            Component("Orvane.Core.eventTriggerSystem", string.Join(", ",
+                "\"useTagToTrigger\": true",
+                "\"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag),
+                "\"callFunctionEveryTimeTriggered\": true",
+                "\"dontUseDelay\": true",
+                "\"eventList\": [{\"name\": " + Quote(name) + ", \"objectToCall\": " + Ref(passage)
+                    + ", \"sendObjectDetected\": true, \"sendObjectDetectedFunction\": \"checkCustomCharacterToActivate\"}]"), triggerId),
+        ]);
+    }
+
+    static string Entity(int id, string name, int parent, Vector3? position, Vector3? scale, bool active, params string[] components) =>
+        "{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + (active ? "" : ", \"active\": false")
+        + (position is { } p ? ", \"position\": " + Vec(p) : "") + (scale is { } sc ? ", \"scale\": " + Vec(sc) : "")
+        + (components.Length > 0 ? ", \"components\": [" + string.Join(", ", components) + "]" : "") + "}";
+}

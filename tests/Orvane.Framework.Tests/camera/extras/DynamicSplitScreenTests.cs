@@ -1,0 +1,172 @@
+using System.Numerics;
+using Orvane.Cameras;
+using Orvane.Engine;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.Testing;
+
+namespace Orvane.Framework.Tests.Cameras;
+
+/// <summary>Two players on one screen that splits and joins by their distance.</summary>
+public sealed class DynamicSplitScreenTests
+{
+    const float Step = 0.02f;
+
+    sealed class Pair : IDisposable
+    {
+        public readonly SceneHarness H = new();
+        public readonly dynamicSplitScreenSystem Split;
+        public readonly Transform P1, P2;
+        public readonly playerCamera Rig1, Rig2;
+        public readonly Camera Camera2;
+        public readonly Entity Splitter;
+
+        public Pair()
+        {
+            P1 = H.Create("Player 1").Transform;
+            P2 = H.Create("Player 2").Transform;
+            Rig1 = rig("Rig 1");
+            Rig2 = rig("Rig 2");
+            Split = H.Create<dynamicSplitScreenSystem>("Split");
+            Split.player1 = P1;
+            Split.player2 = P2;
+            Split.mainPlayerCameraManager1 = Rig1;
+            Split.mainPlayerCameraManager2 = Rig2;
+            Split.camera1 = H.Create<Camera>("Camera 1");
+            Camera2 = Split.camera2 = H.Create<Camera>("Camera 2");
+            Splitter = H.Create("Splitter");
+            Splitter.SetActive(false);
+            Split.splitter = Splitter;
+            H.Step();
+        }
+
+        playerCamera rig(string name)
+        {
+            var c = H.Create<playerCamera>(name);
+            c.Enabled = false;
+            c.followingMultipleTargets = true;
+            return c;
+        }
+
+        public void Place(Vector3 p1, Vector3 p2)
+        {
+            P1.Position = p1;
+            P2.Position = p2;
+            Split.step(Step);
+        }
+
+        public void Dispose() => H.Dispose();
+    }
+
+    [Theory]
+    [InlineData(5f, false)]
+    [InlineData(5.001f, true)]
+    [InlineData(20f, true)]
+    public void Players_split_only_strictly_beyond_the_split_distance(float apart, bool split)
+    {
+        using var p = new Pair();
+        p.Place(Vector3.Zero, new Vector3(apart, 0f, 0f));
+        Assert.Equal(split, p.Split.maxDistanceReached);
+        Assert.Equal(split, p.Splitter.ActiveSelf);
+        Assert.Equal(!split, p.Rig1.followingMultipleTargets);
+        if (split) Assert.True(p.Camera2.Enabled);
+    }
+
+    [Fact]
+    public void Twenty_metres_apart_each_rig_follows_the_point_half_the_split_distance_toward_the_other()
+    {
+        using var p = new Pair();
+        p.Place(Vector3.Zero, new Vector3(20f, 0f, 0f));
+        Vector3 follow1 = p.Rig1.Transform.Position + p.Rig1.extraPositionOffset;
+        Vector3 follow2 = p.Rig2.Transform.Position + p.Rig2.extraPositionOffset;
+        Assert.True(Vector3.Distance(follow1, new Vector3(2.5f, 0f, 0f)) < 1e-4f);
+        Assert.True(Vector3.Distance(follow2, new Vector3(17.5f, 0f, 0f)) < 1e-4f);
+
+        p.Place(Vector3.Zero, new Vector3(4f, 0f, 0f));
+        Assert.False(p.Split.maxDistanceReached);
+        Assert.Equal(Vector3.Zero, p.Rig1.extraPositionOffset);
+        Assert.True(p.Rig2.followingMultipleTargets);
+    }
+
+    [Fact]
+    public void Switching_split_screen_off_while_split_gives_the_rigs_back_their_shared_view()
+    {
+        using var p = new Pair();
+        p.Place(Vector3.Zero, new Vector3(20f, 0f, 0f));
+        p.Split.setDynamicSplitScreenActiveState(false);
+        p.H.Step();
+        Assert.False(p.Split.maxDistanceReached);
+        Assert.True(p.Rig1.followingMultipleTargets && p.Rig2.followingMultipleTargets);
+        Assert.Equal(Vector3.Zero, p.Rig2.extraPositionOffset);
+    }
+
+    [Theory]
+    [InlineData(0f, 10f, 0f)]
+    [InlineData(10f, 0f, -90f)]
+    public void The_top_down_divider_turns_to_the_line_between_the_players(float x1, float z1, float angle)
+    {
+        using var p = new Pair();
+        p.Split.usingTopDownView = true;
+        p.Split.screenRotationSpeed = 1000f;
+        p.Place(new Vector3(x1, 0f, z1), Vector3.Zero);
+        Assert.Equal(angle, p.Split.currentScreenRotation, 3);
+        Assert.True(Quat.Angle(p.Splitter.Transform.LocalRotation, Quat.Euler(0f, 0f, angle)) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(-10f, 0f, 0f)]
+    [InlineData(-10f, 6f, 0f)]
+    [InlineData(10f, 0f, 0f)]
+    [InlineData(10f, -8f, 0f)]
+    [InlineData(-30f, 9f, 0f)]
+    public void The_2_5D_divider_stays_in_its_clamp_pair_or_the_pair_shifted_by_half_a_turn(float x1, float y1, float z1)
+    {
+        using var p = new Pair();
+        p.Split.using2_5dView = true;
+        p.Split.movingOnXAxis = true;
+        p.Split.minHorizontalAxisDistanceToOffset2_5d = 10f;
+        p.Split.horizontaAxisOffset2_5d = 2f;
+        p.Split.closeScreenRotationClampValues = new Vector2(-30f, 30f);
+        p.Split.farScreenRotationClampValues = new Vector2(-10f, 10f);
+        p.Place(new Vector3(x1, y1, z1), Vector3.Zero);
+        Vector2 pair = p.Split.currentDistance > p.Split.maxHorizontalDistanceForVerticalSplit
+            ? p.Split.farScreenRotationClampValues : p.Split.closeScreenRotationClampValues;
+        float shift = p.Split.player1OnLeftSide ? 0f : 180f;
+        Assert.InRange(p.Split.currentScreenRotation, pair.X + shift, pair.Y + shift);
+        Assert.True(MathUtil.IsFinite(p.Rig1.extraPositionOffset) && MathUtil.IsFinite(p.Rig2.extraPositionOffset));
+    }
+
+    [Fact]
+    public void Players_at_one_point_keep_the_last_divider_angle_without_a_NaN()
+    {
+        using var p = new Pair();
+        p.Split.usingTopDownView = true;
+        p.Place(new Vector3(10f, 0f, 0f), Vector3.Zero);
+        p.Place(Vector3.One, Vector3.One);
+        Assert.Equal(-90f, p.Split.currentScreenRotation, 3);
+        Assert.True(MathUtil.IsFinite(p.Splitter.Transform.LocalRotation));
+    }
+
+    [Fact]
+    public void A_2_5D_fade_distance_of_zero_warns_once_and_gives_no_vertical_offset()
+    {
+        using var p = new Pair();
+        p.Split.using2_5dView = true;
+        p.Split.movingOnXAxis = true;
+        p.Split.horizontaAxisOffset2_5d = 2f;
+        p.Split.minHorizontalAxisDistanceToOffset2_5d = 0f;
+        p.Place(new Vector3(-10f, 3f, 0f), Vector3.Zero);
+        p.Place(new Vector3(-12f, 3f, 0f), Vector3.Zero);
+        Assert.Single(p.H.Warnings, w => w.Contains("minHorizontalAxisDistanceToOffset2_5d", StringComparison.Ordinal));
+        Assert.Equal(0f, p.Split.currentExtraPositionOffset1.Y);
+    }
+
+    [Fact]
+    public void A_split_screen_without_its_second_camera_warns_and_switches_itself_off()
+    {
+        using var h = new SceneHarness();
+        var split = h.Create<dynamicSplitScreenSystem>("Split");
+        h.Step(2);
+        Assert.False(split.dynamicSplitScreenActive);
+        Assert.Single(h.Warnings, w => w.Contains("dynamicSplitScreenSystem", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Game.World;
+using Orvane.Inventory;
+using Orvane.Save;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The impact crates and the medkits saved at the terminal in the loaded world: the continued game puts them back as saved.</summary>
+[Collection(AloneCollection.Name)]
+public sealed class ElementSaveInWorldTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-elements-world-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    static Entity crate(Scene scene, int i) => scene.Find(WeaponContent.ImpactCrateName + " " + (i + 1))!;
+
+    static int medkits(Scene scene)
+        => scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerComponentsManager>()!.getInventoryManager()!.getInventoryObjectAmountByName(ItemContent.MedkitName);
+
+    [Fact]
+    public void The_pushed_crates_and_the_medkit_count_saved_at_the_terminal_come_back_when_the_pause_screen_continues_the_save()
+    {
+        Scene? first = null;
+        Vector3[] fresh = new Vector3[WeaponContent.ImpactCrates];
+        Vector3[]? loaded = null;
+        int savedMedkits = -1;
+        var (_, _, h) = ScriptedPlay.RunHeadless(ElementSavePlay.Script, ElementSavePlay.Frames, _dir, (frame, hh) =>
+        {
+            if (frame == 1)
+            {
+                first = hh.Scene;
+                for (int i = 0; i < fresh.Length; i++) fresh[i] = crate(hh.Scene, i).Transform.Position;
+            }
+            if (frame == ElementSavePlay.SaveAt - 1) savedMedkits = medkits(hh.Scene);
+            // The first frame of the continued world in which the elements' load has run.
+            if (loaded is not null || hh.Scene == first) return;
+            saveElementsOnSceneInfo? save = hh.Scene.FindObjectOfType<saveElementsOnSceneInfo>();
+            if (save == null || save!.persistanceInfoList.Count == 0) return;
+            loaded = Enumerable.Range(0, fresh.Length).Select(i => crate(hh.Scene, i).Transform.Position).ToArray();
+        });
+        using (h)
+        {
+            Assert.Empty(h.Warnings);
+            Assert.True(h.Scene != first, "the save was not continued");
+            // The walk pushed the stack, and one medkit of the three was used, before the save.
+            Assert.Equal(2, savedMedkits);
+            List<persistanceElementOnSceneInfo> saved = saveGameInfoFile.read<persistanceElementsOnSceneBySaveSlotInfo>(
+                Path.Combine(_dir, "Save", PlayerContent.ElementsSaveName + " 3-01.txt"), saveElementsOnSceneInfo.persistanceTypes, "test")
+                .Single(s => s.saveNumber == 0).playerElementsOnSceneList.Single().elementOnSceneList;
+            Assert.Equal(WeaponContent.ImpactCrates, saved.Count);
+            Assert.NotNull(loaded);
+            for (int i = 0; i < fresh.Length; i++)
+            {
+                persistanceElementOnSceneInfo record = saved.Single(r => r.elementID == i);
+                var at = new Vector3(record.positionX, record.positionY, record.positionZ);
+                Assert.True(Vector3.Distance(at, fresh[i]) > 0.1f, $"crate {i + 1} was saved where the world starts it ({at})");
+                Assert.True(Vector3.Distance(at, loaded![i]) < 0.01f, $"crate {i + 1} came back at {loaded[i]}, not at the saved {at}");
+                // Then the restacked crates settle against each other, by a little.
+                Assert.True(Vector3.Distance(at, crate(h.Scene, i).Transform.Position) < 0.06f, $"crate {i + 1} settled at {crate(h.Scene, i).Transform.Position}");
+            }
+            Assert.Equal(2, medkits(h.Scene));
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Orvane.Body;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Animations;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Inputs;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The loaded world's two stone gates: through the first the player becomes the hound, through the second the player again.</summary>
+[Collection(AloneCollection.Name)]
+public sealed class HoundStonesInWorldTests
+{
+    [Fact]
+    public void Walking_through_the_hound_stones_wears_the_hound_which_jumps_on_its_own_states_and_the_return_stones_take_it_off()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity character = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var player = character.GetComponent<playerController>()!;
+        var bodies = character.GetComponent<playerComponentsManager>()!.mainCustomCharacterControllerManager!;
+        Animator animator = player.animator!;
+        AnimatorController? regular = animator.RuntimeAnimatorController;
+        float regularHeight = player.capsule!.Height;
+        Entity hound = h.Scene.Find(HoundStones.HoundName)!.Transform.GetChild(0).Entity;
+        Assert.Equal(HoundContent.PivotName, hound.Name);
+        Assert.False(hound.ActiveInHierarchy);
+
+        // North of the first gate, facing south along the passages.
+        Vector3 start = HoundStones.HoundGateCentre + new Vector3(0f, 0f, 3f);
+        player.setNewPlayerCharacterPositionAndRotation(start with { Y = WorldHeights.Height(start.X, start.Z) + 0.1f }, new Vector3(0f, 180f, 0f));
+        h.StepSeconds(0.5f);
+        var input = character.GetComponent<playerInputManager>()!;
+        input.overrideInputValues(new Vector2(0f, 1f), true);
+        h.StepUntil(() => player.Transform.Position.Z < HoundStones.HoundGateCentre.Z - 1.5f, 360);
+        input.overrideInputValues(Vector2.Zero, false);
+        h.StepSeconds(0.5f);
+
+        Assert.True(bodies.customCharacterControllerActive, $"no body worn at {player.Transform.Position}");
+        Assert.Equal(HoundStones.HoundName, bodies.currentCharacterControllerName);
+        Assert.True(hound.ActiveInHierarchy);
+        Assert.Equal("hound", animator.RuntimeAnimatorController!.Name);
+        Assert.Equal(1.2f, player.capsule.Height, 3);
+        Assert.Equal(HoundContent.GroundStateValue, animator.GetInteger("State"));
+
+        // A jump on the spot: rising, then down again; "State" goes 1, 2, 1 and the animator follows.
+        var states = new List<int> { animator.GetInteger("State") };
+        var played = new HashSet<string>();
+        h.Input.Press(KeyCode.Space);
+        h.Step();
+        h.Input.Release(KeyCode.Space);
+        for (int i = 0; i < 150; i++)
+        {
+            h.Step();
+            int now = animator.GetInteger("State");
+            if (now != states[^1]) states.Add(now);
+            played.Add(animator.GetCurrentAnimatorStateInfo(0).IsName(HoundContent.JumpState) ? HoundContent.JumpState : "other");
+        }
+        Assert.Equal([HoundContent.GroundStateValue, HoundContent.JumpStateValue, HoundContent.GroundStateValue], states);
+        Assert.Contains(HoundContent.JumpState, played);
+
+        // On to the second gate.
+        input.overrideInputValues(new Vector2(0f, 1f), true);
+        h.StepUntil(() => player.Transform.Position.Z < HoundStones.RegularGateCentre.Z - 1.5f, 360);
+        input.overrideInputValues(Vector2.Zero, false);
+        h.StepSeconds(0.5f);
+
+        Assert.False(bodies.customCharacterControllerActive, $"still in a body at {player.Transform.Position}");
+        Assert.False(hound.ActiveInHierarchy);
+        Assert.True(animator.RuntimeAnimatorController == regular);
+        Assert.Equal(regularHeight, player.capsule.Height, 3);
+        Assert.Empty(h.Warnings);
+    }
+}
