@@ -20,6 +20,8 @@ public partial class playerCamera
     public const float topDownLastForwardDistance = 4f;
     public const float lockedAimRayForwardDistance = 3f;
     public const float manualAimMaxDistanceToCameraCenter = 100f;
+    public static readonly Vector2 notAimingTopDownLimitsX = new(-9f, 9f);
+    public static readonly Vector2 notAimingTopDownLimitsY = new(-7f, 7f);
 
     public Transform? lookDirectionTransform;
     public Transform? clampAimDirectionTransform;
