@@ -245,6 +245,7 @@ public static class WorldContent
         HoundStones.AddGates(s);
         PointAndClickContent.AddToWorld(s, LampSwitchOffset + 1);
         LockedCameraContent.Add(s);
+        SideWalkContent.Add(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         if (s.NextId > LampSwitchOffset) throw new InvalidOperationException($"the scene's own ids reach {s.NextId}, past the lamp switch's {LampSwitchOffset}");
