@@ -160,4 +160,24 @@ public sealed class LockedAimTests
         Assert.False(room.Camera.setLookDirection);
         Assert.Equal(Vector3.Zero, room.Camera.lookCameraDirection!.LocalPosition);
     }
+
+    [Fact]
+    public void A_rig_without_its_aim_objects_is_named_once_and_aiming_is_skipped()
+    {
+        using var room = new LockedRoom(r =>
+        {
+            r.Hall.useWaypoints = false;
+            r.Hall.followPlayerPosition = false;
+            r.Hall.use2_5dView = true;
+            r.Hall.moveInXAxisOn2_5d = true;
+        }, c => c.lookCameraDirection = null);
+        room.Enter(room.Hall);
+        RectTransform cursor = room.Player.Harness.Create("Cursor").UseTransform<RectTransform>();
+        room.Camera.setCurrentLockedCameraCursor(cursor);
+        room.Player.Controller.enableOrDisableAiminig(true);
+        room.Player.Frames(5);
+        Assert.Single(room.Player.Warnings, w => w.StartsWith("WARNING: ") && w.Contains("lookCameraDirection"));
+        Assert.True(room.Player.PoseIsFinite);
+        Assert.False(room.Camera.setLookDirection);
+    }
 }
