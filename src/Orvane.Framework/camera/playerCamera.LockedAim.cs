@@ -294,13 +294,15 @@ public partial class playerCamera
         {
             Vector3 f = moveInXAxisOn2_5d ? pivot.Right : pivot.Forward;
             Vector3 a = moveInXAxisOn2_5d ? pivot.Forward : pivot.Right;
-            if (Vector3.Dot(lookDirectionTransform!.Forward, f) < 0f) { f = -f; a = -a; }
+            // The aimed side is the facing transform's: the character may still be turning to it.
+            bool facingPlay = Vector3.Dot(lookDirectionTransform!.Forward, f) >= 0f;
+            if (!facingPlay) { f = -f; a = -a; }
             Vector3 d = aim.Position - lookDirectionTransform.Position;
             float alpha = Vec3.SignedAngle(d, f, a);
             if (!moveInXAxisOn2_5d) alpha = -alpha;
             float distance = aim.LocalPosition.Length();
             Vector2 hv = clampAimDirection2_5d(numberOfAimDirections, alpha, distance, minDistanceToCenterClampAim,
-                horizontalAimValue(moveCameraLimitsX2_5d), moveCameraLimitsY2_5d);
+                facingPlay ? moveCameraLimitsX2_5d.Y : moveCameraLimitsX2_5d.X, moveCameraLimitsY2_5d);
             Vector3 l = aim.LocalPosition;
             clampAimDirectionTransform!.LocalPosition = moveInXAxisOn2_5d ? new Vector3(hv.X, hv.Y, l.Z) : new Vector3(l.X, hv.Y, hv.X);
         }

@@ -3,6 +3,8 @@ using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
+using Orvane.Inputs;
 using Orvane.Game.World;
 
 namespace Orvane.Game.Tests.World;
@@ -67,6 +69,54 @@ public sealed class SideWalkInWorldTests
             Assert.True(playerXMax > SideWalkContent.MiddleX + SideWalkContent.HalfLimit + 0.5f, $"player x {playerXMax}");
             Assert.InRange(pivotXMax, SideWalkContent.MiddleX + SideWalkContent.HalfLimit - 0.3f, SideWalkContent.MiddleX + SideWalkContent.HalfLimit + 0.05f);
             Assert.True(freeAfter, $"end at {end}");
+        }
+    }
+
+    // Into the walk, then aiming with a cursor and the look input held up and forward.
+    public const string AimScript = """
+        120 keydown D
+        330 keyup D
+        """;
+
+    [Fact]
+    public void Aiming_up_and_forward_in_the_side_walk_snaps_to_the_diagonal()
+    {
+        Vector3 clamped = Vector3.Zero, aimed = Vector3.Zero;
+        bool sideWhenAiming = false;
+        var (_, _, h) = ScriptedPlay.RunHeadless(AimScript, 480, onFrame: (frame, hh) =>
+        {
+            Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
+            if (player == null) return;
+            if (frame == PlaceFrame)
+                player!.Transform.Position = Start with { Y = SideWalkContent.Ground(Start.X) + 0.05f };
+            playerCamera c = cameraOf(hh);
+            var controller = player!.GetComponent<playerController>()!;
+            if (frame == 380)
+            {
+                sideWhenAiming = c.using2_5ViewActive;
+                RectTransform cursor = hh.Create("Test Cursor").UseTransform<RectTransform>();
+                c.setCurrentLockedCameraCursor(cursor);
+                controller.enableOrDisableAiminig(true);
+            }
+            if (frame > 380)
+            {
+                controller.enableOrDisableAiminig(true);
+                player.GetComponent<playerInputManager>()!.setManuaInputValues(Vector2.Zero, new Vector2(0.3f, 0.3f));
+            }
+            if (frame == 470)
+            {
+                clamped = c.clampAimDirectionTransform!.LocalPosition;
+                aimed = c.pointTargetPosition;
+            }
+        });
+        using (h)
+        {
+            Assert.Empty(h.Warnings);
+            Assert.True(sideWhenAiming);
+            // Up and forward (east): the diagonal at the view's limits (3, 3).
+            Assert.Equal(3f, clamped.X, 2);
+            Assert.Equal(3f, clamped.Y, 2);
+            Assert.True(float.IsFinite(aimed.X) && aimed.X > SideWalkContent.WestX);
         }
     }
 }
