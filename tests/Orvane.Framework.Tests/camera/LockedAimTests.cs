@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Cameras;
 using Orvane.Engine;
+using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
 
 namespace Orvane.Framework.Tests.Cameras;
@@ -179,5 +180,27 @@ public sealed class LockedAimTests
         Assert.Single(room.Player.Warnings, w => w.StartsWith("WARNING: ") && w.Contains("lookCameraDirection"));
         Assert.True(room.Player.PoseIsFinite);
         Assert.False(room.Camera.setLookDirection);
+    }
+
+    [Fact]
+    public void Aiming_on_a_side_view_with_eight_directions_and_a_circle_allocates_nothing_once_running()
+    {
+        using var room = sideViewRoom(90f);
+        room.Hall.useCircleCameraLimit2_5d = true;
+        room.Hall.circleCameraLimit2_5d = 3f;
+        room.Player.Controller.enableOrDisableAiminig(true);
+        float t = 0f;
+        void aim()
+        {
+            for (int i = 0; i < 60; i++)
+            {
+                t += 0.1f;
+                room.Player.Look(MathF.Sin(t), MathF.Cos(t));
+                room.Player.Frames(1);
+            }
+        }
+        aim();
+        Assert.Equal(0, Allocations.InSecondOf(aim));
+        Assert.True(room.Player.PoseIsFinite);
     }
 }
