@@ -203,4 +203,32 @@ public sealed class LockedAimTests
         Assert.Equal(0, Allocations.InSecondOf(aim));
         Assert.True(room.Player.PoseIsFinite);
     }
+
+    [Theory]
+    [InlineData(90f, 2f, 0f)]
+    [InlineData(0f, 0f, 1.5f)]
+    [InlineData(-150f, -2f, -1.5f)]
+    public void The_first_top_down_aim_frame_takes_the_eight_way_table_at_half_the_limits(float yaw, float x, float z)
+    {
+        using var room = new LockedRoom(r =>
+        {
+            r.Hall.useWaypoints = false;
+            r.Hall.followPlayerPosition = false;
+            r.Hall.useTopDownView = true;
+            r.Hall.use8DiagonalAim = true;
+            r.Hall.moveCameraLimitsXTopDown = new Vector2(-4f, 4f);
+            r.Hall.moveCameraLimitsYTopDown = new Vector2(-3f, 3f);
+        });
+        room.Target.Rotation = Quat.Euler(0f, yaw, 0f);
+        room.Enter(room.Hall);
+        room.Player.Frames(2);
+        RectTransform cursor = room.Player.Harness.Create("Cursor").UseTransform<RectTransform>();
+        room.Camera.setCurrentLockedCameraCursor(cursor);
+        room.Player.Controller.enableOrDisableAiminig(true);
+        room.Player.Frames(2);
+        Vector3 aim = room.Camera.lookCameraDirection!.LocalPosition;
+        Assert.Equal(x, aim.X, 3);
+        Assert.Equal(z, aim.Z, 3);
+        Assert.Empty(room.Player.Warnings);
+    }
 }
