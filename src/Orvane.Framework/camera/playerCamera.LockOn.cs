@@ -318,8 +318,11 @@ public partial class playerCamera
     public void activateShowCameraCursorWhenNotAimingState()
     {
         activateIconWhenNotAiming = true;
+        setCurrentLockedCameraCursor(weaponsManager != null ? weaponsManager!.cursorRectTransform : null);
         searchingToTargetOnLockedCamera = true;
         setLookAtTargetState(true, null);
+        moveCameraLimitsXTopDown = notAimingTopDownLimitsX;
+        moveCameraLimitsYTopDown = notAimingTopDownLimitsY;
     }
 
     // ================= the input =================

@@ -59,6 +59,8 @@ public partial class playerCamera
             if (view.useDistanceToTransformToMoveCameraCloserOrFarther) dollyLockedCamera(view, dt);
             if (view.useZoomByMovingCamera && view.canUseZoom) zoomLockedCameraByMoving(view, dt);
         }
+
+        updateLockedCameraAim(view, dt);
     }
 
     // The walking direction keeps to the old view until the stick is let go, so a cut does not turn the walk.

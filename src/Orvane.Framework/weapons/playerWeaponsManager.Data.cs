@@ -350,6 +350,7 @@ public partial class playerWeaponsManager
     public bool weaponsHUDEnabled = true;
     public bool weaponCursorActive = true;
     public Entity? weaponCursor;
+    public Orvane.Engine.UI.RectTransform? cursorRectTransform;
 
     // --- stats, attachments and grabbing ---
     public float extraReloadSpeedStat = 1f;

@@ -111,6 +111,8 @@ internal sealed class LockedRoom : IDisposable
         Transform lookParent = child(pivot, "Look Camera Parent");
         Transform lookPivot = child(lookParent, "Look Camera Pivot");
         Transform lookDirection = child(lookPivot, "Look Camera Direction");
+        Transform facing = child(lookParent, "Look Direction");
+        Transform clamped = child(lookPivot, "Clamp Aim Direction");
         c.lockedCameraElementsParent = elements;
         c.lockedCameraPivot = pivot;
         c.lockedCameraAxis = axis;
@@ -119,6 +121,8 @@ internal sealed class LockedRoom : IDisposable
         c.lookCameraParent = lookParent;
         c.lookCameraPivot = lookPivot;
         c.lookCameraDirection = lookDirection;
+        c.lookDirectionTransform = facing;
+        c.clampAimDirectionTransform = clamped;
     }
 
     static Transform child(Transform parent, string name)

@@ -101,4 +101,59 @@ public sealed class LockedSideViewTests
         room.Camera.setNewOriginalLockedCameraPivotPosition(new Vector3(-5f, 0f, -5f));
         Assert.Equal(new Vector3(2f, 0f, 9f), room.Camera.getOriginalLockedCameraPivotPosition());
     }
+    // A side view along X entered with the character on its line; the camera axis rests where the view put it.
+    static LockedRoom enteredSideView(float transitionSpeed)
+    {
+        var room = new LockedRoom(r =>
+        {
+            sideView(r, 5f);
+            r.Hall.cameraTransitionSpeed = transitionSpeed;
+        });
+        room.MoveTarget(new Vector3(1f, 0f, 3f));
+        room.Enter(room.Hall);
+        room.Player.Seconds(1f);
+        return room;
+    }
+
+    [Fact]
+    public void A_wall_to_the_right_rolls_the_walking_reference_and_the_aim_parent_and_upright_gravity_resets_them()
+    {
+        using var room = enteredSideView(2f);
+        room.Camera.setLockedMainCameraTransformRotation(new Vector3(-1f, 0f, 0f));
+        room.Player.Frames(1);
+        // g = -90: roll 90, aim 90.
+        Assert.Equal(90f, room.Camera.lockedMainCameraTransform!.EulerAngles.Z, 1);
+        Assert.Equal(90f, room.Camera.lookCameraParent!.LocalEulerAngles.Z, 1);
+
+        room.Camera.setLockedMainCameraTransformRotation(Vector3.UnitY);
+        room.Player.Frames(1);
+        Assert.Equal(0f, MathF.Abs(MathF.IEEERemainder(room.Camera.lockedMainCameraTransform!.EulerAngles.Z, 360f)), 2);
+        Assert.Equal(0f, MathF.Abs(MathF.IEEERemainder(room.Camera.lookCameraParent!.LocalEulerAngles.Z, 360f)), 2);
+        Assert.True(room.Player.PoseIsFinite);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void Without_a_transition_speed_the_camera_axis_lands_at_once_after_a_gravity_change(float speed)
+    {
+        using var room = enteredSideView(speed);
+        Vector3 rest = room.Hall.originalCameraAxisLocalPosition;
+        room.Camera.lockedCameraAxis!.LocalPosition = rest + new Vector3(2f, 1f, 0f);
+        room.Camera.setLockedMainCameraTransformRotation(Vector3.UnitY);
+        room.Player.Frames(2);
+        Assert.True(Vector3.Distance(rest, room.Camera.lockedCameraAxis!.LocalPosition) < 0.001f);
+        Assert.Null(room.Camera.adjustLockedCameraAxisPositionOnGravityChangeRoutine);
+    }
+
+    [Fact]
+    public void A_gravity_change_on_a_free_camera_leaves_the_locked_objects_alone()
+    {
+        using var room = new LockedRoom();
+        Quaternion before = room.Camera.lockedMainCameraTransform!.Rotation;
+        room.Camera.setLockedMainCameraTransformRotation(new Vector3(-1f, 0f, 0f));
+        room.Player.Frames(1);
+        Assert.Equal(before, room.Camera.lockedMainCameraTransform!.Rotation);
+        Assert.Null(room.Camera.adjustLockedCameraAxisPositionOnGravityChangeRoutine);
+    }
 }

@@ -319,17 +319,29 @@ public sealed class GravityTests
     }
 
     [Fact]
-    public void The_locked_view_is_rolled_to_the_new_normal_at_the_end_of_a_turn()
+    public void A_locked_side_view_takes_the_roll_and_aim_angle_of_the_new_normal_at_the_end_of_a_turn()
     {
         using var g = new gravityScene();
         var rig = g.S.H.Create("Rig");
         var camera = rig.AddComponent<playerCamera>();
+        Transform pivot = g.S.H.Create("Locked Pivot").Transform;
+        Transform axis = g.S.H.Create("Locked Axis").Transform;
+        axis.SetParent(pivot, worldPositionStays: false);
+        Transform position = g.S.H.Create("Locked Position").Transform;
+        position.SetParent(axis, worldPositionStays: false);
+        camera.lockedCameraPivot = pivot;
+        camera.lockedCameraAxis = axis;
+        camera.lockedCameraPosition = position;
         camera.lockedMainCameraTransform = g.S.H.Create("Locked View").Transform;
+        camera.lookCameraParent = g.S.H.Create("Look Parent").Transform;
+        camera.cameraCurrentlyLocked = true;
         g.Gravity.playerCameraManager = camera;
 
         g.Gravity.checkRotateToSurface(-Vector3.UnitZ, 3f);
         Assert.True(g.turned());
 
-        Assert.True(gravityScene.near(-Vector3.UnitZ, camera.lockedMainCameraTransform!.Up));
+        // Along Z, a normal of -Z is g = 90 from world up: roll 90, aim -90.
+        Assert.Equal(90f, camera.lockedMainCameraTransform!.EulerAngles.Z, 1);
+        Assert.True(Quat.Angle(camera.lookCameraParent!.LocalRotation, Quat.Euler(-90f, 0f, 0f)) < 0.5f);
     }
 }

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Orvane.Cameras;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
+using Orvane.Inputs;
+using Orvane.Game.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The side walk at the foot of the plateau: the player, put just west of it off its line, walks east into it (the side
+/// view cuts in and pulls the player onto the line), along it to its east end (the camera stops at the limit) and out.
+/// </summary>
+public sealed class SideWalkInWorldTests
+{
+    public const int Frames = 1000;
+    public const int PlaceFrame = 70;
+    public static readonly Vector3 Start = new(SideWalkContent.WestX - 0.5f, 0f, SideWalkContent.LineZ + 1.5f);
+
+    // D runs east: along the free camera's right, then along the side view's.
+    public const string Script = """
+        120 keydown D
+        980 keyup D
+        """;
+
+    static playerCamera cameraOf(SceneHarness h) =>
+        (playerCamera)h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!.getPlayerCameraManager()!;
+
+    [Fact]
+    public void Walking_the_side_walk_pulls_the_player_onto_its_line_and_stops_the_camera_at_its_end()
+    {
+        float sideZMin = float.MaxValue, sideZMax = float.MinValue, pivotXMax = float.MinValue, playerXMax = float.MinValue;
+        int sideFrames = 0;
+        bool freeAfter = false;
+        var (end, _, h) = ScriptedPlay.RunHeadless(Script, Frames, onFrame: (frame, hh) =>
+        {
+            Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
+            if (player == null) return;
+            if (frame == PlaceFrame)
+                player!.Transform.Position = Start with { Y = SideWalkContent.Ground(Start.X) + 0.05f };
+            if (frame <= PlaceFrame) return;
+            playerCamera c = cameraOf(hh);
+            Vector3 p = player!.Transform.Position;
+            bool side = c.cameraType == playerCamera.typeOfCamera.locked && c.currentLockedCameraAxisInfo != null
+                && c.currentLockedCameraAxisInfo!.name == SideWalkContent.ViewName;
+            if (side)
+            {
+                sideFrames++;
+                // Once the pull has had its time, the player stays on the line.
+                if (sideFrames > 120)
+                {
+                    sideZMin = MathF.Min(sideZMin, p.Z);
+                    sideZMax = MathF.Max(sideZMax, p.Z);
+                }
+                pivotXMax = MathF.Max(pivotXMax, c.lockedCameraPivot!.Position.X);
+                playerXMax = MathF.Max(playerXMax, p.X);
+            }
+            else if (sideFrames > 0 && c.cameraType == playerCamera.typeOfCamera.free) freeAfter = true;
+        });
+        using (h)
+        {
+            Assert.Empty(h.Warnings);
+            Assert.True(sideFrames > 120, $"side view frames {sideFrames}");
+            Assert.InRange(sideZMin, SideWalkContent.LineZ - 0.05f, SideWalkContent.LineZ + 0.05f);
+            Assert.InRange(sideZMax, SideWalkContent.LineZ - 0.05f, SideWalkContent.LineZ + 0.05f);
+            // The player walked past the limit; the camera's pivot stopped at it.
+            Assert.True(playerXMax > SideWalkContent.MiddleX + SideWalkContent.HalfLimit + 0.5f, $"player x {playerXMax}");
+            Assert.InRange(pivotXMax, SideWalkContent.MiddleX + SideWalkContent.HalfLimit - 0.3f, SideWalkContent.MiddleX + SideWalkContent.HalfLimit + 0.05f);
+            Assert.True(freeAfter, $"end at {end}");
+        }
+    }
+
+    // Into the walk, then aiming with a cursor and the look input held up and forward.
+    public const string AimScript = """
+        120 keydown D
+        330 keyup D
+        """;
+
+    [Fact]
+    public void Aiming_up_and_forward_in_the_side_walk_snaps_to_the_diagonal()
+    {
+        Vector3 clamped = Vector3.Zero, aimed = Vector3.Zero;
+        bool sideWhenAiming = false;
+        var (_, _, h) = ScriptedPlay.RunHeadless(AimScript, 480, onFrame: (frame, hh) =>
+        {
+            Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
+            if (player == null) return;
+            if (frame == PlaceFrame)
+                player!.Transform.Position = Start with { Y = SideWalkContent.Ground(Start.X) + 0.05f };
+            playerCamera c = cameraOf(hh);
+            var controller = player!.GetComponent<playerController>()!;
+            if (frame == 380)
+            {
+                sideWhenAiming = c.using2_5ViewActive;
+                RectTransform cursor = hh.Create("Test Cursor").UseTransform<RectTransform>();
+                c.setCurrentLockedCameraCursor(cursor);
+                controller.enableOrDisableAiminig(true);
+            }
+            if (frame > 380)
+            {
+                controller.enableOrDisableAiminig(true);
+                player.GetComponent<playerInputManager>()!.setManuaInputValues(Vector2.Zero, new Vector2(0.3f, 0.3f));
+            }
+            if (frame == 470)
+            {
+                clamped = c.clampAimDirectionTransform!.LocalPosition;
+                aimed = c.pointTargetPosition;
+            }
+        });
+        using (h)
+        {
+            Assert.Empty(h.Warnings);
+            Assert.True(sideWhenAiming);
+            // Up and forward (east): the diagonal at the view's limits (3, 3).
+            Assert.Equal(3f, clamped.X, 2);
+            Assert.Equal(3f, clamped.Y, 2);
+            Assert.True(float.IsFinite(aimed.X) && aimed.X > SideWalkContent.WestX);
+        }
+    }
+}
