@@ -175,6 +175,17 @@ public sealed class Camera : Component
 
     public Ray ScreenPointToRay(Vector2 screen) => ScreenPointToRay(new Vector3(screen, 0f));
 
+    /// <summary>The enabled components of this camera's entity that filter its drawn image, in component order.</summary>
+    public int GetImageHooks(List<IRenderImage> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        var components = Entity.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IRenderImage hook && components[i].Enabled) results.Add(hook);
+        return results.Count;
+    }
+
     /// <summary>Draws this camera now (into its target texture), when a host is drawing; nothing headless.</summary>
     public void Render() => Graphics.Device?.RenderCamera(this);
 

@@ -4,4 +4,5 @@ public enum FilterMode
 {
     Point,
     Bilinear,
+    Trilinear,
 }

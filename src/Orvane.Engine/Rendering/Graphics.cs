@@ -9,4 +9,11 @@ public static class Graphics
         get => GameRuntime.Current.GraphicsDevice;
         set => GameRuntime.Current.GraphicsDevice = value;
     }
+
+    /// <summary>A full-screen copy through every pass of the material (a plain copy without one); nothing headless.</summary>
+    public static void Blit(RenderTexture source, RenderTexture? destination, Material? material = null, int pass = -1)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        Device?.Blit(source, destination, material, pass);
+    }
 }

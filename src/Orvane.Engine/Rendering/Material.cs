@@ -44,6 +44,24 @@ public sealed class Material : IAsset
     /// <summary>The shader by name ("Standard", "Unlit/Color", "Sprites/Default", ...). The host lights every shader but "Unlit/..." and "Sprites/...".</summary>
     public string ShaderName { get; set; }
 
+    /// <summary>How many passes the shader draws (a full-screen copy with pass -1 runs them all).</summary>
+    public int PassCount { get; set; } = 1;
+
+    /// <summary>Made in code for the running game only: not shown in the editor, never saved.</summary>
+    public bool DontSave { get; set; }
+
+    /// <summary>A stable number for a property name (the same name always gives the same number).</summary>
+    public static int PropertyToID(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        unchecked
+        {
+            uint hash = 2166136261;
+            foreach (char c in name) hash = (hash ^ c) * 16777619;
+            return (int)(hash & 0x7fffffff);
+        }
+    }
+
     /// <summary>Rises on every change.</summary>
     public int Version { get; private set; }
 

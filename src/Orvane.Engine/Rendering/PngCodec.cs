@@ -13,20 +13,31 @@ public static class PngCodec
     static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
     static readonly uint[] CrcTable = MakeCrcTable();
 
-    public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgbaBottomUp)
+    public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgbaBottomUp) => Encode(width, height, rgbaBottomUp, withAlpha: true);
+
+    /// <summary>8-bit RGB without alpha (colour type 2), from RGBA pixels with rows from the bottom.</summary>
+    public static byte[] EncodeRgb(int width, int height, ReadOnlySpan<byte> rgbaBottomUp) => Encode(width, height, rgbaBottomUp, withAlpha: false);
+
+    static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgbaBottomUp, bool withAlpha)
     {
         if (width <= 0 || height <= 0 || rgbaBottomUp.Length < width * height * 4)
             throw new ArgumentException("pixel data does not fit the size");
-        int stride = width * 4;
+        int channels = withAlpha ? 4 : 3;
+        int stride = width * channels;
         var raw = new byte[(stride + 1) * height];
         for (int y = 0; y < height; y++)
         {
             int dst = y * (stride + 1);
             // Sub filter: cheap, and much smaller than none for smooth images.
             raw[dst] = 1;
-            var row = rgbaBottomUp.Slice((height - 1 - y) * stride, stride);
-            for (int i = 0; i < stride; i++)
-                raw[dst + 1 + i] = (byte)(row[i] - (i >= 4 ? row[i - 4] : 0));
+            var row = rgbaBottomUp.Slice((height - 1 - y) * width * 4, width * 4);
+            for (int x = 0; x < width; x++)
+                for (int c = 0; c < channels; c++)
+                {
+                    int i = x * channels + c;
+                    byte left = x > 0 ? row[(x - 1) * 4 + c] : (byte)0;
+                    raw[dst + 1 + i] = (byte)(row[x * 4 + c] - left);
+                }
         }
 
         using var zipped = new MemoryStream();
@@ -38,7 +49,7 @@ public static class PngCodec
         Span<byte> ihdr = stackalloc byte[13];
         BinaryPrimitives.WriteInt32BigEndian(ihdr, width);
         BinaryPrimitives.WriteInt32BigEndian(ihdr[4..], height);
-        ihdr[8] = 8; ihdr[9] = 6; ihdr[10] = 0; ihdr[11] = 0; ihdr[12] = 0;
+        ihdr[8] = 8; ihdr[9] = (byte)(withAlpha ? 6 : 2); ihdr[10] = 0; ihdr[11] = 0; ihdr[12] = 0;
         WriteChunk(png, "IHDR"u8, ihdr);
         WriteChunk(png, "IDAT"u8, zipped.GetBuffer().AsSpan(0, (int)zipped.Length));
         WriteChunk(png, "IEND"u8, []);

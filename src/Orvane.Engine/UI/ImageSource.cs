@@ -25,6 +25,16 @@ public sealed class ImageSource : IAsset
     /// <summary>An opaque white image of this size, to fill with <see cref="SetPixel"/>.</summary>
     public static ImageSource Create(int width, int height) => new(width, height);
 
+    /// <summary>An image of those pixels (4 bytes each, rows in the order textures keep them).</summary>
+    public static ImageSource FromPixels(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        var image = new ImageSource(width, height);
+        if (rgba.Length != width * height * 4) throw new ArgumentException("pixel data does not fit the size", nameof(rgba));
+        rgba.CopyTo(image._pixels);
+        image.Version++;
+        return image;
+    }
+
     /// <summary>The stand-in for an image that cannot be read: a magenta and black checker.</summary>
     public static ImageSource Checker(int size = 8)
     {

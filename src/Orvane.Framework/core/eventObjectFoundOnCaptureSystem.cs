@@ -31,5 +31,7 @@ public class eventObjectFoundOnCaptureSystem : Component
         if (!callEventMultipleTimes) eventTriggeredWithGameObject = true;
     }
 
+    public void callEventOnCaptureWithObject(Entity? objectToSend) => callEventOnCaptureWithGameObject(objectToSend);
+
     public void setEventEnabledState(bool state) => eventEnabled = state;
 }

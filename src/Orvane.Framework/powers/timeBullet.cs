@@ -42,6 +42,21 @@ public class timeBullet : Component
         if (timeScale > 0f) Time.FixedDeltaTime = Clock.DefaultFixedDeltaTime * timeScale;
     }
 
+    /// <summary>
+    /// Bullet time on or off at that scale, even while the game stands still (a photo mode stopping
+    /// time sets 0 and later brings the slow motion back).
+    /// </summary>
+    public void setTimeValues(bool state, float timeScale)
+    {
+        if (!float.IsFinite(timeScale) || timeScale < 0f) timeScale = 1f;
+        StopRoutine(timeBulletRoutine);
+        timeBulletRoutine = null;
+        timeBulletActivated = state;
+        timeBulletTime = timeScale;
+        Time.TimeScale = timeScale;
+        if (timeScale > 0f) Time.FixedDeltaTime = Clock.DefaultFixedDeltaTime * timeScale;
+    }
+
     /// <summary>Switches bullet time off for a while (the pause) and remembers that it was on.</summary>
     public void disableTimeBullet()
     {
