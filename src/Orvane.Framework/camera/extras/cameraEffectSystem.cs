@@ -25,7 +25,7 @@ public class cameraEffectSystem : Component, IRenderImage
 
     [NotStored] bool emptyEntryWarned;
 
-    protected override void OnCreate()
+    protected override void OnFirstFrame()
     {
         // An index out of the list (scene data) would throw on every switch.
         if (cameraEffectInfoList.Count > 0 && (currentCameraEffectIndex < 0 || currentCameraEffectIndex >= cameraEffectInfoList.Count))
@@ -35,10 +35,6 @@ public class cameraEffectSystem : Component, IRenderImage
         }
         for (int i = 0; i < cameraEffectInfoList.Count; i++)
             if (cameraEffectInfoList[i].mainCameraEffect == null) warnEmptyEntry(cameraEffectInfoList[i]);
-    }
-
-    protected override void OnFirstFrame()
-    {
         if (startWithCameraEffectActive) setCameraEffectActiveState(true);
         else Enabled = false;
     }
@@ -87,7 +83,8 @@ public class cameraEffectSystem : Component, IRenderImage
     public void setCameraEffectByName(string name)
     {
         int index = indexOf(name);
-        if (index < 0) return;
+        // A refused change must not move the current entry either.
+        if (index < 0 || !canUseCameraEffect()) return;
         currentCameraEffectIndex = index;
         setCameraEffectActiveState(true);
     }
@@ -95,7 +92,8 @@ public class cameraEffectSystem : Component, IRenderImage
     public void setMainCameraEffectByName(string name)
     {
         int index = indexOf(name);
-        if (index < 0) return;
+        // A refused change must not move the current entry either.
+        if (index < 0 || !canUseCameraEffect()) return;
         for (int i = 0; i < cameraEffectInfoList.Count; i++) cameraEffectInfoList[i].activeAsMainCameraEffect = i == index;
         currentCameraEffectIndex = index;
         setCameraEffectActiveState(true);
@@ -104,7 +102,8 @@ public class cameraEffectSystem : Component, IRenderImage
     public void disableMainCameraEffectActiveState(string name)
     {
         int index = indexOf(name);
-        if (index < 0) return;
+        // A refused change must not move the current entry either.
+        if (index < 0 || !canUseCameraEffect()) return;
         currentCameraEffectIndex = index;
         cameraEffectInfoList[index].activeAsMainCameraEffect = false;
         setCameraEffectActiveState(false);

@@ -66,6 +66,8 @@ public class photoModeSystem : Component
     [NotStored] public Routine? resetCameraPositionRoutine;
 
     [NotStored] bool missingRigWarned;
+    [NotStored] float nextStepTime;
+    [NotStored] WaitUntil? stepWait;
 
     // --- entering and leaving ---
 
@@ -191,15 +193,17 @@ public class photoModeSystem : Component
 
     IEnumerator updateLoop()
     {
-        var wait = new WaitSeconds(updateWait);
+        stepWait ??= new WaitUntil(stepDue);
         while (true)
         {
             updateStep(Time.UnscaledDeltaTime);
-            // A stopped game never ends a scaled wait: then the step runs once per frame in real time.
-            if (Time.TimeScale > 0f) yield return wait;
-            else yield return null;
+            nextStepTime = Time.TimeSinceStart + updateWait;
+            yield return stepWait;
         }
     }
+
+    // A scaled wait alone never ends in a stopped game: then the step runs once per frame in real time.
+    bool stepDue() => Time.TimeScale <= 0f || Time.TimeSinceStart >= nextStepTime;
 
     /// <summary>One step of the photo rig over <paramref name="dt"/> seconds of unscaled time.</summary>
     public void updateStep(float dt)
