@@ -244,6 +244,10 @@ public static class PlayerContent
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", LockOnContent.RigFields(cameraRig.Id(CameraRigLookAtTarget), LockOnContent.IconId));
         cameraRig.Add(CameraRigView, Component("Orvane.Cameras.headBob", HeadBob(), HeadBobId));
         cameraRig.Set(CameraRigView, "Orvane.Engine.Rendering.Camera", ("FarClipPlane", "600"), ("BackgroundColor", "\"#4F86C6\""));
+        // The camera's full-screen effects, and the photos the rig's capture takes.
+        PhotoContent.AddEffects(cameraRig, CameraRigView, view);
+        cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", ("mainCameraCaptureSystem", Ref(PhotoContent.CaptureId)));
+        PhotoContent.WireGallery(pause);
 
         var s = new SceneText();
         // The spawner sits on the root; its references are filled in below, once the ids exist.
@@ -351,7 +355,8 @@ public static class PlayerContent
                         new(QuickModeContent.PreviousSelectionAction, "getKeyDown", QuickModeContent.QuickModesId, "inputSetNextOrPreviousSelectionInfo", Bool: false),
                         new(QuickModeContent.NextSelectionAction, "getKeyDown", QuickModeContent.QuickModesId, "inputSetNextOrPreviousSelectionInfo", Bool: true),
                         new(PointAndClickContent.ToggleAction, "getKeyDown", PointAndClickContent.NavigationId, "inputTogglePlayerNavMesh")),
-                    Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true)),
+                    Group(bindings, "Menus", [new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true),
+                        .. PhotoContent.MenuKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))]),
                     // The mode groups: the player modes switch them, the start mode's on.
                     // The right button goes to the weapon manager: it aims the weapon in hand, and without one the
                     // camera and the controller alone.
@@ -389,13 +394,17 @@ public static class PlayerContent
                         new Dispatch(AttackAction, "getKeyDown", CloseCombatId, "inputAttack", Text: GroundComboName)),
                     // A melee weapon's keys, switched on and off as it comes into the hand and leaves it.
                     ModeGroup(bindings, MeleeWeaponGroup, false,
-                        new Dispatch(AttackAction, "getKeyDown", MeleeWeaponsId, "activateGrabbedObjectMeleeAttack", Text: ""))) + "]"), InputId),
+                        new Dispatch(AttackAction, "getKeyDown", MeleeWeaponsId, "activateGrabbedObjectMeleeAttack", Text: "")),
+                    // Photo mode's own keys, on only while it is.
+                    ModeGroup(bindings, PhotoContent.PhotoModeGroup, false,
+                        [.. PhotoContent.PhotoModeKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))])) + "]"), InputId),
             Component("Orvane.Character.playerComponentsManager", string.Join(", ",
                 "\"mainPlayerController\": " + Ref(ControllerId),
                 "\"mainPlayerCamera\": " + Ref(rig),
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"mainPauseManager\": " + Ref(pauseManager),
                 "\"mainSetTransparentSurfaces\": " + Ref(SeeThroughId),
+                "\"mainCameraCaptureSystem\": " + Ref(PhotoContent.CaptureId),
                 "\"mainPlayerInfoPanelOnScreenSystem\": " + Ref(HintPanelsId),
                 "\"mainUsingDevicesSystem\": " + Ref(DevicesId),
                 "\"mainPlayerNavMeshSystem\": " + Ref(PointAndClickContent.NavigationId),
@@ -422,6 +431,7 @@ public static class PlayerContent
                 "\"mainCustomCharacterControllerManager\": " + Ref(RemoteControlContent.BodiesId),
                 "\"mainSaveGameSystem\": " + Ref(SaveSystemId)), HubId),
             Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
+            .. PhotoContent.CharacterComponents(pause, rig, view),
             Component("Orvane.Cameras.Extras.setTransparentSurfaces", string.Join(", ",
                 "\"checkSurfaceActiveAtStart\": true",
                 "\"layer\": " + (1 << WorldContent.SeeThroughLayer),
@@ -561,6 +571,7 @@ public static class PlayerContent
             + Component("Orvane.Engine.UI.Text", "\"text\": " + Quote(FrozenStateName) + ", \"fontSize\": 30, \"alignment\": \"MiddleCenter\", \"color\": " + Quote(FrostColour)) + "]}");
         AbilityContent.Entities(s, character, playerHud);
         HintPanels(s, playerHud, rig);
+        PhotoContent.AddPhotoRig(s, root, rig, view, InputId, pauseManager);
         return s.ToString();
     }
 

@@ -1,0 +1,162 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Orvane.Cameras.Extras;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Weapons;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>Photos in the loaded world: photo mode, a photo in the data folder, the effect keys, the gallery and the photo stone.</summary>
+public sealed class PhotoInWorldTests : IDisposable
+{
+    static readonly Regex PhotoName = new("^Photo_[a-z0-9]{10,19}\\.png$");
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-photo-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    static Entity Player(SceneHarness h) => h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+
+    static Transform MainCamera(SceneHarness h) => Player(h).GetComponent<playerComponentsManager>()!.getPlayerCamera()!.getMainCamera()!.Transform;
+
+    [Fact]
+    public void Played_headless_photo_mode_stops_time_a_photo_lands_in_captures_the_effects_step_and_the_gallery_lists_it()
+    {
+        string data = Path.Combine(_dir, "headless");
+        Transform? rigParent = null, flyingParent = null, backParent = null;
+        float flyingScale = 1f, backScale = 0f;
+        string[] photosAfterEnter = [];
+        string first = "", second = "";
+        bool firstOn = false, secondOn = false, offAfterF12 = true, galleryOpen = false;
+        int slots = -1;
+        var (_, _, h) = ScriptedPlay.RunHeadless(PhotoPlay.Script, PhotoPlay.Frames, data, (frame, hh) =>
+        {
+            if (frame == 1) hh.Runtime.GraphicsDevice = new PatternGraphicsDevice();
+            if (frame == 100) rigParent = MainCamera(hh).Parent;
+            var effects = hh.Scene.FindObjectOfType<cameraEffectSystem>()!;
+            switch (frame)
+            {
+                case PhotoPlay.Flying:
+                    flyingParent = MainCamera(hh).Parent;
+                    flyingScale = Time.TimeScale;
+                    break;
+                case PhotoPlay.AfterPhoto:
+                    photosAfterEnter = Directory.Exists(Path.Combine(data, "Captures")) ? Directory.GetFiles(Path.Combine(data, "Captures")) : [];
+                    break;
+                case PhotoPlay.BackOnRig:
+                    backParent = MainCamera(hh).Parent;
+                    backScale = Time.TimeScale;
+                    break;
+                case PhotoPlay.AfterFirst:
+                    first = effects.getCurrentCameraEffectName();
+                    firstOn = effects.cameraEffectActive;
+                    break;
+                case PhotoPlay.AfterSecond:
+                    second = effects.getCurrentCameraEffectName();
+                    secondOn = effects.cameraEffectActive;
+                    break;
+                case PhotoPlay.AfterOff:
+                    offAfterF12 = effects.cameraEffectActive;
+                    break;
+                case PhotoPlay.GalleryOpen:
+                    var captures = Player(hh).GetComponent<cameraCaptureSystem>()!;
+                    Entity? gallery = hh.Scene.Find("Captures Gallery");
+                    galleryOpen = captures.galleryOpened && gallery != null && gallery!.ActiveInHierarchy;
+                    slots = captures.captureList.Count;
+                    break;
+            }
+        });
+        using (h)
+        {
+            var photoMode = h.Scene.FindObjectOfType<photoModeSystem>()!;
+            Assert.Same(photoMode.pivotTransform, flyingParent);
+            Assert.Equal(0f, flyingScale);
+            string photo = Assert.Single(photosAfterEnter);
+            Assert.Matches(PhotoName, Path.GetFileName(photo));
+            byte[] png = File.ReadAllBytes(photo);
+            Assert.Equal((1280, 720, 2), (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)), (int)png[25]));
+            Assert.NotNull(rigParent);
+            Assert.Same(rigParent, backParent);
+            Assert.Equal(1f, backScale);
+            Assert.False(photoMode.photoModeActive || photoMode.resetingCamera);
+            Assert.Equal((PhotoContent.MosaicEffect, true), (first, firstOn));
+            Assert.Equal((PhotoContent.PixelEffect, true), (second, secondOn));
+            Assert.False(offAfterF12);
+            Assert.True(galleryOpen, "the gallery is not open after Photos");
+            Assert.Equal(1, slots);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
+    public void The_photo_stone_objective_completes_only_from_the_stone_facing_the_lamp()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = Player(h);
+        var controller = player.GetComponent<playerController>()!;
+        var phone = player.GetComponent<smartphoneDevice>()!;
+        var objective = h.Scene.Find(PhotoContent.ObjectiveName)!.GetComponent<cameraPerspectiveSystem>()!;
+        Entity light = objective.objectToActiveList[0];
+        Assert.Equal(PhotoContent.LampLightName, light.Name);
+        Vector3 bulb = h.Scene.Find(PhotoContent.BulbName)!.Transform.Position;
+        Transform camera = MainCamera(h);
+        Assert.False(light.ActiveSelf);
+
+        // Inside the trigger, three metres short of the stone: the phone knows the objective, the photo does not count.
+        StandAt(h, controller, PhotoContent.StonePosition + new Vector3(0f, 0f, -3f));
+        Assert.True(objective.playerInside, $"inside {objective.playerInside}, user {(objective.currentPlayer == null ? "none" : objective.currentPlayer!.Name)}, player at {player.Transform.Position}");
+        Assert.Same(objective, phone.currentPerspectiveSystem);
+        Photograph(camera, bulb, phone);
+        Assert.False(objective.captureTakenCorrectly);
+
+        // On the stone, looking away: no.
+        StandAt(h, controller, PhotoContent.StonePosition);
+        camera.Rotation = Quat.LookRotation(camera.Position - bulb);
+        phone.checkPhoto();
+        Assert.False(objective.captureTakenCorrectly);
+
+        // On the stone, the lamp in the middle of the picture: the lamp lights.
+        Photograph(camera, bulb, phone);
+        Assert.True(objective.captureTakenCorrectly);
+        Assert.True(light.ActiveSelf);
+        Assert.Null(phone.currentPerspectiveSystem);
+        Assert.Empty(h.Warnings);
+    }
+
+    static void Photograph(Transform camera, Vector3 target, smartphoneDevice phone)
+    {
+        camera.Rotation = Quat.LookRotation(target - camera.Position);
+        phone.checkPhoto();
+    }
+
+    static void StandAt(SceneHarness h, playerController controller, Vector3 at)
+    {
+        Vector3 foot = at with { Y = WorldHeights.Height(at.X, at.Z) + 0.5f };
+        controller.setNewPlayerCharacterPositionAndRotation(foot, Vector3.Zero);
+        h.StepSeconds(1f);
+    }
+
+    [WindowFact]
+    public void Played_in_the_window_photo_mode_prints_no_warning_and_writes_one_photo_of_the_screen_size()
+    {
+        string script = Path.Combine(_dir, "photo.txt");
+        File.WriteAllText(script, PhotoPlay.Script);
+        string data = Path.Combine(_dir, "data");
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", data, "--window", "1280x720",
+             "--frames", PhotoPlay.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input-script", script],
+            underXvfb: true, TimeSpan.FromSeconds(200));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        string photo = Assert.Single(Directory.GetFiles(Path.Combine(data, "Captures")));
+        Assert.Matches(PhotoName, Path.GetFileName(photo));
+        byte[] png = File.ReadAllBytes(photo);
+        Assert.Equal((1280, 720, 2), (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)), (int)png[25]));
+    }
+}
