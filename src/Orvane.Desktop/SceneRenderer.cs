@@ -47,6 +47,9 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
 
     readonly GpuCache _cache = new();
     readonly LitShader _shader = new();
+    readonly ImageEffects _effects = new();
+    readonly List<IRenderImage> _hooks = new();
+    RenderTexture? _hookA, _hookB;
     readonly RlTexture _disc;
     readonly Dictionary<(Mesh, Material), Batch> _batches = new();
     readonly List<Batch> _used = new();
@@ -96,7 +99,35 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         for (int i = 0; i < _cameras.Count; i++)
             if (_cameras[i].TargetTexture is { } target) DrawIntoTarget(_cameras[i], target, system);
         for (int i = 0; i < _cameras.Count; i++)
-            if (_cameras[i].TargetTexture is null) DrawCamera(_cameras[i], system, screenWidth, screenHeight);
+        {
+            if (_cameras[i].TargetTexture is not null) continue;
+            if (_cameras[i].GetImageHooks(_hooks) > 0) DrawThroughHooks(_cameras[i], system, screenWidth, screenHeight);
+            else DrawCamera(_cameras[i], system, screenWidth, screenHeight);
+        }
+    }
+
+    // The camera drawn off screen, handed to its image hooks (each one's result the next one's source), then shown.
+    // A hook that draws nothing leaves the frame as it was drawn.
+    void DrawThroughHooks(Camera cam, RenderSystem system, int width, int height)
+    {
+        if (_hookA is null || _hookA.Width != width || _hookA.Height != height)
+        {
+            _hookA = new RenderTexture(width, height);
+            _hookB = new RenderTexture(width, height);
+        }
+        RenderTexture source = _hookA, destination = _hookB!;
+        Raylib.BeginTextureMode(_cache.GetTarget(source));
+        Raylib.ClearBackground(RlColor.Black);
+        DrawCamera(cam, system, width, height);
+        Raylib.EndTextureMode();
+        source.MarkDrawn();
+        for (int i = 0; i < _hooks.Count; i++)
+        {
+            int before = destination.FramesDrawn;
+            _hooks[i].OnRenderImage(source, destination);
+            if (destination.FramesDrawn != before) (source, destination) = (destination, source);
+        }
+        _effects.Draw(_cache.GetTarget(source).Texture, width, height, null, _cache);
     }
 
     void DrawIntoTarget(Camera camera, RenderTexture target, RenderSystem system)
@@ -560,6 +591,20 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         DrawIntoTarget(camera, target, system);
     }
 
+    public void Blit(RenderTexture source, RenderTexture? destination, Material? material, int pass)
+    {
+        RlTexture from = _cache.GetTarget(source).Texture;
+        if (destination is null)
+        {
+            _effects.Draw(from, source.Width, source.Height, material, _cache);
+            return;
+        }
+        Raylib.BeginTextureMode(_cache.GetTarget(destination));
+        _effects.Draw(from, destination.Width, destination.Height, material, _cache);
+        Raylib.EndTextureMode();
+        destination.MarkDrawn();
+    }
+
     public bool ReadPixels(RenderTexture source, Orvane.Engine.Rendering.Texture2D destination)
     {
         if (!_cache.HasTarget(source)) return false;
@@ -581,6 +626,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
 
     public void Dispose()
     {
+        _effects.Dispose();
         _cache.Dispose();
         _shader.Dispose();
         Raylib.UnloadTexture(_disc);
