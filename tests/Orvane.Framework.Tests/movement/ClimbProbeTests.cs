@@ -185,6 +185,27 @@ public class ClimbProbeTests
         Assert.Contains("mainFreeClimbSystem", line);
     }
 
+    [Fact]
+    public void Stepping_along_a_wall_and_off_it_allocates_nothing_once_warm()
+    {
+        using var s = new probeScene();
+        s.Probe.moveInput = new Vector3(1f, 0f, 1f);
+        Vector3 wall = new(0f, 0f, -1f), corner = new(-1f, 0f, 0f);
+        // Contacts given one by one: the helper's argument list would allocate.
+        void climb()
+        {
+            for (int i = 0; i < 40; i++)
+            {
+                if (i % 10 != 9) s.Probe.addContact(wall, 0, null);
+                if (i % 3 == 0) s.Probe.addContact(corner, 0, null);
+                s.Probe.step(probeScene.stepTime);
+                s.Probe.rollBall(probeScene.stepTime);
+            }
+        }
+        climb();
+        Assert.Equal(0, Allocations.InSecondOf(climb));
+    }
+
     [Theory]
     [InlineData(1f, 0f, 0f, 1f, 0f, 0f)]
     [InlineData(1f, 1f, 0f, 1f, 0f, 0f)]
