@@ -1,4 +1,5 @@
 using System.Collections;
+using Orvane.Cameras;
 using Orvane.Engine;
 
 namespace Orvane.Weapons;
@@ -67,9 +68,28 @@ public partial class playerWeaponsManager
         if (state == aimWithoutWeaponActive) return;
         aimWithoutWeaponActive = state;
         if (playerControllerManager != null) playerControllerManager!.enableOrDisableAiminig(state);
+        setLockedCameraCursorOnAimState(state);
         if (playerCameraManager == null) return;
         if (state) playerCameraManager!.activateAiming();
         else playerCameraManager!.deactivateAiming();
+    }
+
+    /// <summary>
+    /// On a locked camera the aim goes through the cursor: it becomes the camera's while aiming, and is dropped
+    /// after unless the camera shows it without aiming too.
+    /// </summary>
+    void setLockedCameraCursorOnAimState(bool state)
+    {
+        if (playerCameraManager == null || cursorRectTransform == null) return;
+        playerCamera camera = playerCameraManager!;
+        if (state)
+        {
+            if (camera.cameraType == playerCamera.typeOfCamera.locked) camera.setCurrentLockedCameraCursor(cursorRectTransform);
+        }
+        else if (camera.currentLockedCameraCursor == cursorRectTransform && !camera.activateIconWhenNotAiming)
+        {
+            camera.setCurrentLockedCameraCursor(null);
+        }
     }
 
     /// <summary>The hold input's state: releasing it during free fire keeps the aim.</summary>
@@ -116,6 +136,7 @@ public partial class playerWeaponsManager
 
         aimingInThirdPerson = state;
         aimingWeapons = state;
+        setLockedCameraCursorOnAimState(state);
         if (playerControllerManager != null && !canJumpWhileAimingThirdPerson) playerControllerManager!.setcanJumpActiveState(!state);
         if (grabObjectsManager != null && canGrabObjectsCarryingWeapons)
         {

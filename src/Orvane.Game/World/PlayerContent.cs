@@ -270,6 +270,12 @@ public static class PlayerContent
                 "\"layer\": " + WorldLayers,
                 "\"rayDistance\": 1.4",
                 "\"walkSpeed\": " + Num(WalkSpeed),
+                // Without the animator's motion (as a sprite) the body moves at these speeds.
+                "\"noAnimatorSpeed\": 1", "\"noAnimatorWalkMovementSpeed\": 4.5", "\"noAnimatorWalkBackwardMovementSpeed\": 4.5",
+                "\"noAnimatorStrafeMovementSpeed\": 4.5", "\"noAnimatorStrafeBackwardMovementSpeed\": 4.5",
+                "\"noAnimatorRunMovementSpeed\": 8", "\"noAnimatorRunBackwardMovementSpeed\": 8",
+                "\"noAnimatorCrouchMovementSpeed\": 1.2", "\"noAnimatorCrouchBackwardMovementSpeed\": 1.2",
+                "\"noAnimatorRunCrouchMovementSpeed\": 2.5", "\"noAnimatorRunCrouchBackwardMovementSpeed\": 2.5",
                 "\"maxVelocityChange\": 10",
                 "\"enabledRegularJump\": true",
                 // Jumps of about a metre, a little more when running, for a character 1.8 m tall.
@@ -539,6 +545,8 @@ public static class PlayerContent
         s.AddRaw("{\"id\": " + LockOnContent.IconId + ", \"name\": " + Quote(LockOnContent.IconName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [16, 16]") + ", "
             + Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(LockOnContent.IconColour) + ", \"raycastTarget\": false") + "]}");
+        SpriteContent.AddCursor(s, playerHud, rig);
+        SpriteContent.AddToPlayer(s, character, ControllerId, WeaponContent.WeaponsManagerId, rig, view, AnimatorId);
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);
         s.AddRaw("{\"id\": " + CarryPointId + ", \"name\": " + Quote(CarryPointName) + ", \"parent\": " + character

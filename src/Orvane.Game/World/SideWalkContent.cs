@@ -31,11 +31,14 @@ internal static class SideWalkContent
     public static readonly (Vector3 Centre, Vector3 Size) WestFreeTrigger = (new(WestX - 1.5f, 1.5f, LineZ), new(1f, 3f, 6f));
     public static readonly (Vector3 Centre, Vector3 Size) EastFreeTrigger = (new(EastX + 1.5f, 1.5f, LineZ), new(1f, 3f, 6f));
 
-    const int FirstId = 10233, LastId = 10299;
+    const int FirstId = 10233, LastId = 10299, MoreFirstId = 11420, MoreLastId = 11439;
     const int ZoneSystem = 10233, Pivot = 10234, Axis = 10235, Position = 10236, AimPivot = 10237, AimDirection = 10238,
         WestFreeAxis = 10239, WestFreePosition = 10240, EastFreeAxis = 10241, EastFreePosition = 10242, Limit = 10243,
         WestTriggerId = 10244, EastTriggerId = 10245, WestFreeTriggerId = 10246, EastFreeTriggerId = 10247;
     const int SystemComponent = 10291, LimitComponent = 10292;
+    /// <summary>The view's enter and exit events switch the player's sprite mode through this.</summary>
+    public const string SpriteSwitchName = "Side Walk Sprite Switch";
+    const int SpriteSwitch = 11420, SpriteSwitchComponent = 11440;
 
     public static float Ground(float x) => WorldHeights.Height(x, LineZ);
 
@@ -56,7 +59,12 @@ internal static class SideWalkContent
             string.Join(", ", "\"useMoveInXAxisOn2_5d\": true", "\"useWidthLimit\": true",
                 "\"widthLimitRight\": " + F(HalfLimit), "\"widthLimitLeft\": " + F(HalfLimit), "\"useHeightLimit\": false"), LimitComponent));
 
-        string side = View(ViewName, Axis, Position, "\"followPlayerPosition\": true", "\"lockedCameraPivot\": " + Ref(Pivot),
+        Raw(s, SpriteSwitch, SpriteSwitchName, 0, new Vector3(MiddleX, g, LineZ), Vector3.Zero,
+            Component("Orvane.Game.World.PlayerSpriteModeSwitch", null, SpriteSwitchComponent));
+
+        string side = View(ViewName, Axis, Position, "\"followPlayerPosition\": true",
+            "\"useSceneEvent\": true", "\"useSceneEventOnEnter\": true", "\"sceneEventOnEnter\": " + SpriteMode(true),
+            "\"useSceneEventOnExit\": true", "\"sceneEventOnExit\": " + SpriteMode(false), "\"lockedCameraPivot\": " + Ref(Pivot),
             "\"use2_5dView\": true", "\"pivot2_5d\": " + Ref(AimPivot), "\"lookDirection2_5d\": " + Ref(AimDirection),
             "\"moveInXAxisOn2_5d\": true", "\"useDefaultZValue2_5d\": true", "\"clampAimDirections\": true",
             "\"useCameraLimitSystem\": true", "\"mainCamera2_5dZoneLimitSystem\": " + Ref(LimitComponent),
@@ -75,6 +83,9 @@ internal static class SideWalkContent
     }
 
     static string F(float v) => v.ToString(CultureInfo.InvariantCulture);
+
+    static string SpriteMode(bool on) => "{\"entries\": [{\"target\": " + Ref(SpriteSwitchComponent)
+        + ", \"operation\": \"setPlayerSpriteMode\", \"argument\": \"Fixed\", \"boolValue\": " + (on ? "true" : "false") + "}]}";
 
     static string View(string name, int axis, int position, params string[] settings) =>
         "{\"name\": " + Quote(name) + ", \"axis\": " + Ref(axis) + ", \"cameraPosition\": " + Ref(position)
@@ -96,7 +107,7 @@ internal static class SideWalkContent
 
     static void Raw(SceneText s, int id, string name, int parent, Vector3 position, Vector3 rotation, params string[] components)
     {
-        if (id < FirstId || id > LastId) throw new InvalidOperationException($"{name}: id {id} is outside the side walk's block");
+        if ((id < FirstId || id > LastId) && (id < MoreFirstId || id > MoreLastId)) throw new InvalidOperationException($"{name}: id {id} is outside the side walk's block");
         var e = new System.Text.StringBuilder();
         e.Append("{\"id\": ").Append(id.ToString(CultureInfo.InvariantCulture)).Append(", \"name\": ").Append(Quote(name));
         if (parent != 0) e.Append(", \"parent\": ").Append(parent.ToString(CultureInfo.InvariantCulture));

@@ -150,6 +150,8 @@ public static class WeaponContent
         "\"saveWeaponAttachmentsInfoToSaveFile\": true",
         "\"loadWeaponAttachmentsInfoFromSaveFile\": true",
         "\"weaponsSlotsAmount\": 9",
+        // On a locked camera the aim goes through this cursor on the HUD.
+        "\"cursorRectTransform\": " + Ref(SpriteContent.CursorId),
         "\"weaponsList\": [" + Ref(RiflePoseId) + ", " + Ref(LauncherPoseId) + ", " + Ref(HomingPoseId) + ", " + Ref(PistolPoseId) + "]"), WeaponsManagerId);
 
     /// <summary>The name and file of the weapons' entry in the player's save system.</summary>

@@ -178,7 +178,16 @@ public static class WorldContent
         foreach (var (path, text) in PowerContent.Templates()) files[path] = text;
         foreach (var (path, text) in ItemContent.Templates()) files[path] = text;
         foreach (var (path, text) in GameLayerContent.Templates()) files[path] = text;
+        foreach (var (path, text) in SpriteContent.Files()) files[path] = text;
         return files;
+    }
+
+    /// <summary>The pictures the generator draws, by content path.</summary>
+    public static SortedDictionary<string, byte[]> Images()
+    {
+        var images = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (var (path, bytes) in SpriteContent.Images()) images[path] = bytes;
+        return images;
     }
 
     /// <summary>Writes the files under <paramref name="contentFolder"/> (each atomically) and returns how many changed.</summary>
@@ -190,6 +199,14 @@ public static class WorldContent
             string path = Path.Combine(contentFolder, rel);
             if (File.Exists(path) && File.ReadAllText(path) == text) continue;
             AtomicFile.WriteAllText(path, text);
+            changed++;
+        }
+        foreach (var (rel, bytes) in Images())
+        {
+            string path = Path.Combine(contentFolder, rel);
+            if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)) continue;
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            AtomicFile.WriteAllBytes(path, bytes);
             changed++;
         }
         return changed;
@@ -250,6 +267,7 @@ public static class WorldContent
         FlyingCraftContent.Write(s);
         SideWalkContent.Add(s);
         PhotoContent.AddToWorld(s, PlayerContent.CharacterLayer);
+        TopDownPlazaContent.Add(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         if (s.NextId > LampSwitchOffset) throw new InvalidOperationException($"the scene's own ids reach {s.NextId}, past the lamp switch's {LampSwitchOffset}");

@@ -19,11 +19,18 @@ public sealed class SideWalkInWorldTests
     public const int PlaceFrame = 70;
     public static readonly Vector3 Start = new(SideWalkContent.WestX - 0.5f, 0f, SideWalkContent.LineZ + 1.5f);
 
-    // D runs east: along the free camera's right, then along the side view's.
+    // D runs east: along the free camera's right, then along the side view's; a short turn west on the way.
     public const string Script = """
         120 keydown D
+        400 keyup D
+        400 keydown A
+        440 keyup A
+        440 keydown D
         980 keyup D
         """;
+
+    /// <summary>Frames to read the sprite's side on: walking east, after the turn west, and east again.</summary>
+    public const int EastFrame = 395, WestFrame = 435, EastAgainFrame = 600;
 
     static playerCamera cameraOf(SceneHarness h) =>
         (playerCamera)h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!.getPlayerCameraManager()!;
@@ -32,8 +39,9 @@ public sealed class SideWalkInWorldTests
     public void Walking_the_side_walk_pulls_the_player_onto_its_line_and_stops_the_camera_at_its_end()
     {
         float sideZMin = float.MaxValue, sideZMax = float.MinValue, pivotXMax = float.MinValue, playerXMax = float.MinValue;
-        int sideFrames = 0;
-        bool freeAfter = false;
+        int sideFrames = 0, spriteFramesInSide = 0;
+        bool freeAfter = false, spriteAfter = true;
+        var scales = new Dictionary<int, float>();
         var (end, _, h) = ScriptedPlay.RunHeadless(Script, Frames, onFrame: (frame, hh) =>
         {
             Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
@@ -45,9 +53,12 @@ public sealed class SideWalkInWorldTests
             Vector3 p = player!.Transform.Position;
             bool side = c.cameraType == playerCamera.typeOfCamera.locked && c.currentLockedCameraAxisInfo != null
                 && c.currentLockedCameraAxisInfo!.name == SideWalkContent.ViewName;
+            spriteAnimatorSystem sprites = player.GetComponentInChildren<spriteAnimatorSystem>(true)!;
+            if (frame is EastFrame or WestFrame or EastAgainFrame) scales[frame] = sprites.sprite!.Transform.LocalScale.X;
             if (side)
             {
                 sideFrames++;
+                if (sprites.spriteAnimatorActive && sprites.sprite!.ActiveSelf) spriteFramesInSide++;
                 // Once the pull has had its time, the player stays on the line.
                 if (sideFrames > 120)
                 {
@@ -57,7 +68,11 @@ public sealed class SideWalkInWorldTests
                 pivotXMax = MathF.Max(pivotXMax, c.lockedCameraPivot!.Position.X);
                 playerXMax = MathF.Max(playerXMax, p.X);
             }
-            else if (sideFrames > 0 && c.cameraType == playerCamera.typeOfCamera.free) freeAfter = true;
+            else if (sideFrames > 0 && c.cameraType == playerCamera.typeOfCamera.free)
+            {
+                freeAfter = true;
+                spriteAfter = sprites.spriteAnimatorActive;
+            }
         });
         using (h)
         {
@@ -69,10 +84,19 @@ public sealed class SideWalkInWorldTests
             Assert.True(playerXMax > SideWalkContent.MiddleX + SideWalkContent.HalfLimit + 0.5f, $"player x {playerXMax}");
             Assert.InRange(pivotXMax, SideWalkContent.MiddleX + SideWalkContent.HalfLimit - 0.3f, SideWalkContent.MiddleX + SideWalkContent.HalfLimit + 0.05f);
             Assert.True(freeAfter, $"end at {end}");
+            // A sprite all along the walk, facing the way it walks, and the model back beyond it.
+            Assert.InRange(spriteFramesInSide, sideFrames - 2, sideFrames);
+            Assert.False(spriteAfter);
+            Assert.True(scales[EastFrame] > 0f, $"east {scales[EastFrame]}");
+            Assert.True(scales[WestFrame] < 0f, $"west {scales[WestFrame]}");
+            Assert.True(scales[EastAgainFrame] > 0f, $"east again {scales[EastAgainFrame]}");
+            Assert.Equal(SpriteContent.SpriteScale.X, MathF.Abs(scales[WestFrame]), 3);
         }
     }
 
-    // Into the walk, then aiming with a cursor and the look input held up and forward.
+    // Into the walk, then aiming with a cursor and the look input held up and forward. As a sprite the character faces
+    // away from the camera, so the first aim frame starts at the west limit and the held input carries it east.
+    public const int AimEndFrame = 680;
     public const string AimScript = """
         120 keydown D
         330 keyup D
@@ -83,7 +107,7 @@ public sealed class SideWalkInWorldTests
     {
         Vector3 clamped = Vector3.Zero, aimed = Vector3.Zero;
         bool sideWhenAiming = false;
-        var (_, _, h) = ScriptedPlay.RunHeadless(AimScript, 480, onFrame: (frame, hh) =>
+        var (_, _, h) = ScriptedPlay.RunHeadless(AimScript, AimEndFrame + 10, onFrame: (frame, hh) =>
         {
             Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
             if (player == null) return;
@@ -103,7 +127,7 @@ public sealed class SideWalkInWorldTests
                 controller.enableOrDisableAiminig(true);
                 player.GetComponent<playerInputManager>()!.setManuaInputValues(Vector2.Zero, new Vector2(0.3f, 0.3f));
             }
-            if (frame == 470)
+            if (frame == AimEndFrame)
             {
                 clamped = c.clampAimDirectionTransform!.LocalPosition;
                 aimed = c.pointTargetPosition;

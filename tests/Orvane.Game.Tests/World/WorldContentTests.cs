@@ -20,6 +20,11 @@ public sealed class WorldContentTests
             Assert.True(File.Exists(path), $"{rel} is missing: run dotnet run tools/generate-world.cs");
             Assert.True(File.ReadAllText(path) == text, $"{rel} differs from the generator: run dotnet run tools/generate-world.cs");
         }
+        foreach (var (rel, bytes) in WorldContent.Images())
+        {
+            string path = Path.Combine(h.Runtime.ContentFolder, rel);
+            Assert.True(File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes), $"{rel} differs from the generator: run dotnet run tools/generate-world.cs");
+        }
     }
 
     [Fact]

@@ -1,0 +1,22 @@
+using Orvane.Character;
+using Orvane.Core;
+using Orvane.Engine;
+
+namespace Orvane.Game.World;
+
+/// <summary>Switches the main player's sprite mode on and off, for scene events that do not know the player.</summary>
+public sealed class PlayerSpriteModeSwitch : Component
+{
+    public void setPlayerSpriteMode(bool state)
+    {
+        playerCharactersManager? players = playerCharactersManager.Instance;
+        Entity? player = players != null ? players!.getMainPlayerGameObject() : null;
+        spriteAnimatorSystem? sprites = player != null ? player!.GetComponentInChildren<spriteAnimatorSystem>(true) : null;
+        if (sprites == null)
+        {
+            Log.Warning($"PlayerSpriteModeSwitch on '{Entity.Name}': the main player has no spriteAnimatorSystem; its sprite mode stays as it is");
+            return;
+        }
+        sprites!.setSpriteAnimatorActiveState(state);
+    }
+}
