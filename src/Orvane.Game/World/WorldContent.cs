@@ -215,7 +215,7 @@ public static class WorldContent
         Ramps(s);
         WallsAndPosts(s);
         Trees(s);
-        CarContent.Write(s, Concrete);
+        CarContent.Write(s, Concrete, bindings);
         WeaponContent.Range(s);
         QuakePlate(s);
         Cart(s);
@@ -246,8 +246,8 @@ public static class WorldContent
         HoundStones.AddGates(s);
         PointAndClickContent.AddToWorld(s, LampSwitchOffset + 1);
         LockedCameraContent.Add(s);
-        BikeContent.Write(s);
-        FlyingCraftContent.Write(s);
+        BikeContent.Write(s, bindings);
+        FlyingCraftContent.Write(s, bindings);
         SideWalkContent.Add(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
