@@ -178,6 +178,7 @@ public static class WorldContent
         foreach (var (path, text) in PowerContent.Templates()) files[path] = text;
         foreach (var (path, text) in ItemContent.Templates()) files[path] = text;
         foreach (var (path, text) in GameLayerContent.Templates()) files[path] = text;
+        foreach (var (path, text) in AircraftContent.Clips()) files[path] = text;
         return files;
     }
 
@@ -248,6 +249,7 @@ public static class WorldContent
         LockedCameraContent.Add(s);
         BikeContent.Write(s, bindings);
         FlyingCraftContent.Write(s, bindings);
+        AircraftContent.Write(s, bindings);
         SideWalkContent.Add(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
@@ -794,7 +796,9 @@ public static class WorldContent
         {
             float x = (Next(ref seed) * 2f - 1f) * 165f, z = (Next(ref seed) * 2f - 1f) * 165f;
             float r = MathF.Sqrt(x * x + z * z);
-            if (r < WorldHeights.FlatRadius + WorldHeights.HillBlend || WorldHeights.SlopeDegrees(x, z) > 22f) continue;
+            // None on the air strip or at its edge.
+            if (r < WorldHeights.FlatRadius + WorldHeights.HillBlend || WorldHeights.SlopeDegrees(x, z) > 22f
+                || WorldHeights.AirStripOffset(x, z) < WorldHeights.AirStripHalfWidth + 2f) continue;
             Tree(s, group, n++, new Vector2(x, z), 0.8f + 0.5f * Next(ref seed));
             placed++;
         }
