@@ -59,6 +59,8 @@ public partial class ragdollActivator : Component
     const float closestPartMaxDistance = 100f;
     const float deathGroundProbeHeight = 1f, deathGroundProbeLength = 2f;
     const float menuGroundProbeLength = 2.7f, cameraToHipsMaxDistance = 1f;
+    /// <summary>How long a resting body waits for the camera to come within reach before the death menu counts anyway.</summary>
+    public const float maxCameraWaitAtRest = 2f;
     const float velocityShareOfParts = 1.75f;
     const float animatorStopStep = 0.1f;
 
@@ -144,6 +146,8 @@ public partial class ragdollActivator : Component
     [NotStored] public bool onGround;
     [NotStored] public bool canMove = true;
     [NotStored] public float deadMenuTimer;
+    /// <summary>How long the resting body has waited for a camera kept out of reach.</summary>
+    [NotStored] public float cameraWaitAtRest;
     [NotStored] public bool deathMenuShown;
     [NotStored] public float lastTimeDeadActive;
     [NotStored] public float lastTimeRagdolled;
@@ -214,6 +218,10 @@ public partial class ragdollActivator : Component
         currentCharacterBody = characterBody != null ? characterBody!.Transform : null;
         ragdollAdded = countBodies(rigidbodyBodyParts) > 0;
         originalTag = Entity.Tag;
+        // The starting ragdoll is selected too: a camera rig made apart from the character has no hips of its own
+        // to follow on death, and would stay where the character fell while the body rolls away.
+        if (currentHipsRigidbodyLocated && playerCameraLocated && cameraManager!.hipsTransform == null)
+            cameraManager.updateHipsTransformInGame(currentHipsRigidbody!.Transform);
     }
 
     static int countBodies(List<Rigidbody?> bodies)

@@ -65,6 +65,26 @@ public sealed class deathMenuTimerTests
     }
 
     [Fact]
+    public void A_camera_held_away_from_the_resting_body_delays_the_menu_but_never_stops_it()
+    {
+        // The rig is inactive, so it never follows the body: it stays where it was put, 5 m off.
+        using var rig = new ragdollRig(r =>
+        {
+            r.Ragdoll.timeToShowMenu = 0.5f;
+            r.Camera!.Transform.Position = new Vector3(5f, 0f, 0f);
+        }, camera: true);
+        rig.Kill();
+        rig.H.StepSeconds(ragdollActivator.maxCameraWaitAtRest - 0.2f);
+        Assert.Equal(0, rig.DeathMenus);
+        Assert.False(rig.Ragdoll.onGround);
+
+        Assert.True(rig.H.StepUntil(() => rig.DeathMenus > 0, 600), "the death menu never opened");
+        Assert.True(rig.Ragdoll.onGround);
+        rig.H.StepSeconds(1f);
+        Assert.Equal(1, rig.DeathMenus);
+    }
+
+    [Fact]
     public void An_AI_never_opens_the_death_menu()
     {
         using var rig = new ragdollRig(r => { r.Ragdoll.usedByAI = true; r.Ragdoll.timeToShowMenu = 0.1f; });

@@ -49,6 +49,8 @@ public sealed class ragdollDeathTests
         }
         Assert.False(rig.Capsule.Enabled);
         Assert.True(rig.Gravity.dead && rig.Powers.dead && rig.Camera!.dead);
+        // A camera rig made apart from the character is given the hips at start, so it follows the body down.
+        Assert.Same(rig.Hips.Transform, rig.Camera.targetToFollow);
         Assert.False(rig.AnimatorComponent.Enabled);
         Assert.Equal(ragdollActivator.deathType.ragdoll, rig.Ragdoll.typeOfDeath);
         Assert.Empty(rig.H.Warnings);

@@ -23,12 +23,10 @@ public sealed class BadContentTests : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        AssetRegistry.ClearCache();
-        Templates.ClearCache();
-        Directory.Delete(_content, recursive: true);
-    }
+    // No cache is cleared: each test copies the content into a folder of its own, and assets are cached by their full
+    // path, so a damaged copy is never served from an earlier load. Clearing the process's asset cache would pull
+    // assets from under worlds loading at the same time in other tests.
+    public void Dispose() => Directory.Delete(_content, recursive: true);
 
     void Edit(string file, string from, string to)
     {
@@ -54,8 +52,6 @@ public sealed class BadContentTests : IDisposable
     public void The_world_starts_warns_and_the_player_still_walks(string file, string from, string to, string named)
     {
         Edit(file, from, to);
-        AssetRegistry.ClearCache();
-        Templates.ClearCache();
         using var h = new SceneHarness(_content);
         Assert.True(h.Load("world"));
         h.StepSeconds(1f);
@@ -74,8 +70,6 @@ public sealed class BadContentTests : IDisposable
     public void A_player_count_far_beyond_reason_is_clamped_to_what_the_game_can_hold()
     {
         Edit(WorldContent.ScenePath, "\"numberOfOnlinePlayersToSpawnOnStart\": 1", "\"numberOfOnlinePlayersToSpawnOnStart\": 100000000");
-        AssetRegistry.ClearCache();
-        Templates.ClearCache();
         using var h = new SceneHarness(_content);
         Assert.True(h.Load("world"));
         h.StepSeconds(1f);

@@ -54,7 +54,7 @@ public sealed class DeathInWorldTests
         Assert.True(HighTowerFallPlay.LiesAtTheFoot(ragdoll.currentRootMotion!.Position), $"the body lies at {ragdoll.currentRootMotion.Position}");
         Assert.True(Vector3.Distance(ragdoll.currentRootMotion.Position, hp.Transform.Position) < 0.01f, "the character follows its body");
 
-        Assert.True(menus == 1, $"menus {menus}, died {diedAt}, rested {restedAt}, opened {openedAt}, timer {ragdoll.deadMenuTimer}, now {h.Clock.Time}, hips speed {ragdoll.currentHipsRigidbody!.Velocity.Length()}, camera {Vector3.Distance(ragdoll.cameraManager!.Transform.Position, ragdoll.currentRootMotion!.Position)}");
+        Assert.True(menus == 1, $"menus {menus}, died {diedAt}, rested {restedAt}, opened {openedAt}, timer {ragdoll.deadMenuTimer}, now {h.Clock.Time}, hips speed {ragdoll.currentHipsRigidbody!.Velocity.Length()}, camera {Vector3.Distance(ragdoll.cameraManager!.Transform.Position, ragdoll.currentRootMotion!.Position)}, warnings: {string.Join(" | ", h.Warnings)}");
         Assert.True(openedAt - restedAt >= PlayerContent.TimeToShowDeathMenu - 0.02f, $"rested at {restedAt}, the menu opened at {openedAt}");
         menuPause pause = h.Scene.FindObjectOfType<menuPause>()!;
         Assert.True(pause.dead);
