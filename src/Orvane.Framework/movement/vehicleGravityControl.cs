@@ -1,19 +1,31 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 
 namespace Orvane.Movement;
 
 /// <summary>
 /// A vehicle's own gravity. Here what the vehicle controllers read and switch: the ground and
-/// power flags, the gravity strength and the current normal; its physics step comes later.
+/// power flags, the gravity strength and the current normal, and the ground probe of its physics
+/// step; the rest of that step (its own pull, the gravity power) comes later.
 /// </summary>
 public class vehicleGravityControl : Component
 {
+    /// <summary>The probe's origin, length and layers.</summary>
+    public class otherSettings
+    {
+        public int layer;
+        public float rayDistance;
+        public Transform? centerOfMass;
+    }
+
     public bool useGravity = true;
     public float gravityForce = 9.8f;
     public Vector3 regularGravity = Vector3.UnitY;
     public bool setVehicleRegularGravityOnDriverGetOff;
     public bool changeDriverGravityWhenGetsOff;
+
+    public otherSettings settings = new();
 
     [NotStored] public bool gravityControlEnabled;
     [NotStored] public bool OnGround;
@@ -23,6 +35,27 @@ public class vehicleGravityControl : Component
     [NotStored] public bool downForcePaused;
     [NotStored] public Vector3 currentNormal = Vector3.UnitY;
     [NotStored] public Vector3 rotatingToSurfaceNormal;
+    [NotStored] public Entity? currentObjectBelowVehicle;
+
+    /// <summary>The ground probe: along the current normal's down from the centre of mass; a trigger is no ground.</summary>
+    protected override void OnPhysicsStep()
+    {
+        OnGround = false;
+        if (gravityForcePaused) return;
+        otherSettings s = settings;
+        if (!(s.rayDistance > 0f)) return;
+        Vector3 origin = s.centerOfMass != null ? s.centerOfMass!.Position : Transform.Position;
+        Vector3 down = -getCurrentNormal();
+        if (!(down.LengthSquared() > 1e-6f) || !float.IsFinite(down.X + down.Y + down.Z)) down = -Vector3.UnitY;
+        else down = Vector3.Normalize(down);
+        if (Physics.Raycast(origin, down, out RaycastHit hit, s.rayDistance, s.layer, QueryTriggerInteraction.Ignore))
+        {
+            OnGround = true;
+            currentObjectBelowVehicle = hit.Entity;
+            return;
+        }
+        currentObjectBelowVehicle = null;
+    }
 
     /// <summary>On with a driver; switched off in the air it also ends the gravity power.</summary>
     public void changeGravityControlState(bool state)

@@ -38,7 +38,7 @@ public static class BikeContent
     const int tank = 10072, bars = 10073;
     const int body = 10080, hub = 10081, controller = 10082, ik = 10083, input = 10084, gravity = 10085, camera = 10086;
 
-    internal static void Write(SceneText s)
+    internal static void Write(SceneText s, BindingTable bindings)
     {
         string layers = CarContent.WheelProbeLayers.ToString(CultureInfo.InvariantCulture);
         string Wheel(string name, int collider, int mesh, string side) =>
@@ -57,13 +57,14 @@ public static class BikeContent
                 "\"layer\": " + layers,
                 "\"canSetTurnOnState\": true",
                 "\"autoTurnOnWhenGetOn\": true",
+                "\"infiniteBoost\": true",
                 "\"mainVehicleController\": " + Ref(controller),
                 "\"IKDrivingManager\": " + Ref(ik),
                 "\"vehicleCameraManager\": " + Ref(camera),
                 "\"vehicleGravitymanager\": " + Ref(gravity),
                 "\"mainRigidbody\": " + Ref(body),
                 "\"passengersParent\": " + Ref(bike)), hub),
-            Component("Orvane.Inputs.inputActionManager", null, input),
+            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, hub), input),
             Component("Orvane.Movement.vehicleGravityControl", null, gravity),
             Component("Orvane.Vehicles.IKDrivingSystem", string.Join(", ",
                 "\"vehicle\": " + Ref(bike),
@@ -73,7 +74,7 @@ public static class BikeContent
                 "\"vehicleGravityManager\": " + Ref(gravity),
                 "\"IKVehiclePassengersList\": [" + driver + "]"), ik),
             Component("Orvane.Vehicles.motorBikeController", string.Join(", ",
-                "\"vehicleControllerSettings\": {\"maxForwardSpeed\": 90, \"autoBrakeOnGetOff\": true}",
+                "\"vehicleControllerSettings\": {\"maxForwardSpeed\": 90, \"autoBrakeOnGetOff\": true, \"canUseBoost\": true}",
                 "\"mainVehicleHUDManager\": " + Ref(hub),
                 "\"mainVehicleCameraController\": " + Ref(camera),
                 "\"mainVehicleGravityControl\": " + Ref(gravity),

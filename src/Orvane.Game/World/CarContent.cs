@@ -65,7 +65,7 @@ public static class CarContent
         return new Vector3(PadCentre.X, middleHeight, PadCentre.Z) + Along * along;
     }
 
-    internal static void Write(SceneText s, string solid)
+    internal static void Write(SceneText s, string solid, BindingTable bindings)
     {
         // A slab whose top runs from the ground at its +Z end up 0.7 m at its -Z end.
         s.Add("Car Pad", 0, PadTop(0f) - Up * (PadThickness * 0.5f), PadRotation, new Vector3(PadWidth, PadThickness, PadLength),
@@ -139,7 +139,7 @@ public static class CarContent
                 "\"vehicleGravitymanager\": {\"ref\": 9033}",
                 "\"mainRigidbody\": {\"ref\": 9030}",
                 "\"passengersParent\": " + Ref(car)), 9032),
-            Component("Orvane.Inputs.inputActionManager", null, 9035),
+            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, 9032), 9035),
             Component("Orvane.Movement.vehicleGravityControl", null, 9033),
             Component("Orvane.Vehicles.IKDrivingSystem", string.Join(", ",
                 "\"vehicle\": " + Ref(car),

@@ -35,7 +35,7 @@ public static class FlyingCraftContent
     const int com = 10515, leftPod = 10516, rightPod = 10517, canopy = 10518, leftBeam = 10519, rightBeam = 10530;
     const int body = 10520, hub = 10521, controller = 10522, ik = 10523, input = 10524, gravity = 10525, camera = 10526;
 
-    internal static void Write(SceneText s)
+    internal static void Write(SceneText s, BindingTable bindings)
     {
         string layers = CarContent.WheelProbeLayers.ToString(CultureInfo.InvariantCulture);
         string driver = "{\"Name\": \"Driver\", \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(leftExit)
@@ -50,13 +50,14 @@ public static class FlyingCraftContent
                 "\"layer\": " + layers,
                 "\"canSetTurnOnState\": true",
                 "\"autoTurnOnWhenGetOn\": true",
+                "\"infiniteBoost\": true",
                 "\"mainVehicleController\": " + Ref(controller),
                 "\"IKDrivingManager\": " + Ref(ik),
                 "\"vehicleCameraManager\": " + Ref(camera),
                 "\"vehicleGravitymanager\": " + Ref(gravity),
                 "\"mainRigidbody\": " + Ref(body),
                 "\"passengersParent\": " + Ref(craft)), hub),
-            Component("Orvane.Inputs.inputActionManager", null, input),
+            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, hub), input),
             Component("Orvane.Movement.vehicleGravityControl", null, gravity),
             Component("Orvane.Vehicles.IKDrivingSystem", string.Join(", ",
                 "\"vehicle\": " + Ref(craft),
@@ -66,7 +67,7 @@ public static class FlyingCraftContent
                 "\"vehicleGravityManager\": " + Ref(gravity),
                 "\"IKVehiclePassengersList\": [" + driver + "]"), ik),
             Component("Orvane.Vehicles.flyingController", string.Join(", ",
-                "\"vehicleControllerSettings\": {\"maxForwardSpeed\": 60}",
+                "\"vehicleControllerSettings\": {\"maxForwardSpeed\": 60, \"canUseBoost\": true}",
                 "\"mainVehicleHUDManager\": " + Ref(hub),
                 "\"mainVehicleCameraController\": " + Ref(camera),
                 "\"mainVehicleGravityControl\": " + Ref(gravity),

@@ -179,6 +179,7 @@ public static class WorldContent
         foreach (var (path, text) in ItemContent.Templates()) files[path] = text;
         foreach (var (path, text) in GameLayerContent.Templates()) files[path] = text;
         foreach (var (path, text) in SpriteContent.Files()) files[path] = text;
+        foreach (var (path, text) in AircraftContent.Clips()) files[path] = text;
         return files;
     }
 
@@ -232,7 +233,7 @@ public static class WorldContent
         Ramps(s);
         WallsAndPosts(s);
         Trees(s);
-        CarContent.Write(s, Concrete);
+        CarContent.Write(s, Concrete, bindings);
         WeaponContent.Range(s);
         QuakePlate(s);
         Cart(s);
@@ -263,8 +264,9 @@ public static class WorldContent
         HoundStones.AddGates(s);
         PointAndClickContent.AddToWorld(s, LampSwitchOffset + 1);
         LockedCameraContent.Add(s);
-        BikeContent.Write(s);
-        FlyingCraftContent.Write(s);
+        BikeContent.Write(s, bindings);
+        FlyingCraftContent.Write(s, bindings);
+        AircraftContent.Write(s, bindings);
         SideWalkContent.Add(s);
         PhotoContent.AddToWorld(s, PlayerContent.CharacterLayer);
         TopDownPlazaContent.Add(s);
@@ -813,7 +815,9 @@ public static class WorldContent
         {
             float x = (Next(ref seed) * 2f - 1f) * 165f, z = (Next(ref seed) * 2f - 1f) * 165f;
             float r = MathF.Sqrt(x * x + z * z);
-            if (r < WorldHeights.FlatRadius + WorldHeights.HillBlend || WorldHeights.SlopeDegrees(x, z) > 22f) continue;
+            // None on the air strip or at its edge.
+            if (r < WorldHeights.FlatRadius + WorldHeights.HillBlend || WorldHeights.SlopeDegrees(x, z) > 22f
+                || WorldHeights.AirStripOffset(x, z) < WorldHeights.AirStripHalfWidth + 2f) continue;
             Tree(s, group, n++, new Vector2(x, z), 0.8f + 0.5f * Next(ref seed));
             placed++;
         }

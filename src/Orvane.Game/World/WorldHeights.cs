@@ -1,10 +1,12 @@
+using System.Numerics;
+
 namespace Orvane.Game.World;
 
 /// <summary>
 /// The world's ground as a height function of world x and z (metres, the world's centre at the
 /// origin): a flat meadow around the spawn point, rolling hills beyond it, a plateau in the east
 /// with one face too steep to walk up and gentle slopes on its other sides, and a rim of steep
-/// hills at the border.
+/// hills at the border. An air strip runs level from the south-west of the meadow out through the hills.
 /// </summary>
 public static class WorldHeights
 {
@@ -30,6 +32,26 @@ public static class WorldHeights
     /// <summary>The border rim rises this high between <see cref="RimStart"/> and the edge.</summary>
     public const float RimHeight = 30f, RimStart = 170f;
 
+    /// <summary>
+    /// The air strip: from its start in the meadow's south-west it runs <see cref="AirStripLength"/> metres
+    /// south-south-west, level for <see cref="AirStripHalfWidth"/> each side of its centre line; beyond that
+    /// the hills are cut to a bank rising at <see cref="AirStripBankSlope"/> (20°) until they stand higher.
+    /// </summary>
+    public static readonly Vector2 AirStripStart = new(-36f, -26.5f);
+    public static readonly Vector2 AirStripDirection = Vector2.Normalize(new(-0.4f, -1f));
+    public const float AirStripLength = 150f, AirStripHalfWidth = 10f, AirStripBankSlope = 0.36f;
+
+    /// <summary>How far a point lies from the strip's centre line (from its ends past them).</summary>
+    public static float AirStripOffset(float x, float z)
+    {
+        Vector2 p = new Vector2(x, z) - AirStripStart;
+        float along = Math.Clamp(Vector2.Dot(p, AirStripDirection), 0f, AirStripLength);
+        return (p - AirStripDirection * along).Length();
+    }
+
+    /// <summary>The highest the hills stand at a point: 0 on the strip, the bank beside it.</summary>
+    static float AirStripCeiling(float x, float z) => MathF.Max(0f, AirStripOffset(x, z) - AirStripHalfWidth) * AirStripBankSlope;
+
     public static float Height(float x, float z)
     {
         float r = MathF.Sqrt(x * x + z * z);
@@ -37,7 +59,7 @@ public static class WorldHeights
                     + 2.5f * (1f + MathF.Sin(x * 0.067f - z * 0.051f + 2.1f));
         // The hills give way to the plateau, so that its top is level and the meadow runs up to the cliff's foot.
         float clearing = Plateau(x, z, PlateauClearing);
-        float h = hills * SmoothStep(FlatRadius, FlatRadius + HillBlend, r) * (1f - clearing);
+        float h = MathF.Min(hills * SmoothStep(FlatRadius, FlatRadius + HillBlend, r) * (1f - clearing), AirStripCeiling(x, z));
         h += PlateauHeight * Plateau(x, z, 0f);
 
         float edge = MathF.Max(MathF.Abs(x), MathF.Abs(z));

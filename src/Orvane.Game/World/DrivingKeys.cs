@@ -1,0 +1,48 @@
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The keys a driven vehicle answers, as its input action table: the binding table's "Driving" group
+/// (jump, engine, horn, take-off and landing) and the always-on keys driving reads as its own (Space
+/// brakes, Left Shift boosts). The move keys reach the vehicle as the driver's axes; E and V stay the
+/// player's own (getting out, the next vehicle camera).
+/// </summary>
+public static class DrivingKeys
+{
+    public const string Group = "Driving";
+    public const string JumpAction = "Jump", EngineAction = "Engine", HornAction = "Horn", TakeOffAction = "Take Off And Land";
+    public const string BrakeAction = "Jump", BoostAction = "Run";
+
+    /// <summary>The fields of a vehicle's inputActionManager: its hub answers the driving set; an aircraft's controller also takes off and lands.</summary>
+    internal static string Table(BindingTable bindings, int hub, int? aircraft = null)
+    {
+        int movements = bindings.GroupIndex("Movements"), driving = bindings.GroupIndex(Group);
+        string Entry(string group, int groupIndex, string action, string press, int target, string operation, bool? value = null) =>
+            "{\"Name\": " + Quote(action) + ", \"actionName\": " + Quote(action)
+            + ", \"axesStringIndex\": " + bindings.ActionIndex(group, action) + ", \"multiAxesStringIndex\": " + groupIndex
+            + ", \"buttonPressType\": " + Quote(press) + ", \"buttonEvent\": {\"entries\": [{\"target\": " + Ref(target)
+            + ", \"operation\": " + Quote(operation)
+            + (value is { } b ? ", \"argument\": \"Fixed\", \"boolValue\": " + (b ? "true" : "false") : ", \"argument\": \"None\"") + "}]}}";
+
+        var own = new List<string>
+        {
+            Entry(Group, driving, JumpAction, "getKeyDown", hub, "inputJump"),
+            Entry(Group, driving, JumpAction, "getKeyDown", hub, "inputHoldOrReleaseJump", true),
+            Entry(Group, driving, JumpAction, "getKeyUp", hub, "inputHoldOrReleaseJump", false),
+            Entry(Group, driving, EngineAction, "getKeyDown", hub, "inputSetTurnOnState"),
+            Entry(Group, driving, HornAction, "getKeyDown", hub, "inputHorn"),
+        };
+        if (aircraft is { } controller) own.Add(Entry(Group, driving, TakeOffAction, "getKeyDown", controller, "inputLandOrTakeOff"));
+        string[] always =
+        [
+            Entry("Movements", movements, BrakeAction, "getKeyDown", hub, "inputHoldOrReleaseBrake", true),
+            Entry("Movements", movements, BrakeAction, "getKeyUp", hub, "inputHoldOrReleaseBrake", false),
+            Entry("Movements", movements, BoostAction, "getKeyDown", hub, "inputHoldOrReleaseTurbo", true),
+            Entry("Movements", movements, BoostAction, "getKeyUp", hub, "inputHoldOrReleaseTurbo", false),
+        ];
+        return "\"multiAxesList\": ["
+            + "{\"axesName\": \"Movements\", \"multiAxesStringIndex\": " + movements + ", \"axes\": [" + string.Join(", ", always) + "]}, "
+            + "{\"axesName\": " + Quote(Group) + ", \"multiAxesStringIndex\": " + driving + ", \"axes\": [" + string.Join(", ", own) + "]}]";
+    }
+}
