@@ -85,6 +85,12 @@ public class damageOnScreenInfoSystem : Component, IMainManager<damageOnScreenIn
         for (int i = 0; i < targetInfoList.Count; i++) newPlayer.addNewTarget(targetInfoList[i]);
     }
 
+    /// <summary>A player that goes is forgotten: kept, every later target and number would reach a destroyed player.</summary>
+    public void removePlayer(playerDamageOnScreenInfoSystem? player)
+    {
+        if (player != null) playerDamageOnScreenInfoSystemList.Remove(player!);
+    }
+
     /// <summary>
     /// Players are handed the identifier, not this list's position: a player's own list can differ (a target added
     /// while its display was off), and a position would put the number over another target.

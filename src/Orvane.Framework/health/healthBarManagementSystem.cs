@@ -77,6 +77,12 @@ public class healthBarManagementSystem : Component, IMainManager<healthBarManage
         }
     }
 
+    /// <summary>A player that goes is forgotten: kept, every later bar would be made on a destroyed player.</summary>
+    public void removePlayer(playerHealthBarManagementSystem? player)
+    {
+        if (player != null) playerHealthBarManagementSystemList.Remove(player!);
+    }
+
     public void removeTargetSlider(int objectID)
     {
         if (!showSlidersActive) return;

@@ -75,6 +75,11 @@ public partial class playerDamageOnScreenInfoSystem : Component
                 "; numbers land at once");
     }
 
+    protected override void OnDestroy()
+    {
+        if (EngineObject.IsAlive(damageOnScreenInfoManager)) damageOnScreenInfoManager!.removePlayer(this);
+    }
+
     public void initializeElements()
     {
         if (player == null) player = Entity;

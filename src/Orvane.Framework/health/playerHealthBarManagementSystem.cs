@@ -82,6 +82,11 @@ public partial class playerHealthBarManagementSystem : Component
         if (mainCameraTransform == null && mainCamera != null) mainCameraTransform = mainCamera!.Transform;
     }
 
+    protected override void OnDestroy()
+    {
+        if (EngineObject.IsAlive(healthBarManager)) healthBarManager!.removePlayer(this);
+    }
+
     public void initializeElements()
     {
         if (!showSlidersActive) return;

@@ -7,6 +7,7 @@ using Orvane.Engine.Animations;
 using Orvane.Engine.Navigation;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Persistence;
+using Orvane.Health;
 using EngineCamera = Orvane.Engine.Rendering.Camera;
 
 namespace Orvane.Game.World;
@@ -132,6 +133,16 @@ public sealed class AICharacterSpawner : Component
         if (items != null) items!.setUsedByAIState(true);
         // The point-and-click walk is the main player's: the copy gets its own agent as an AI, and no scene walk finds it.
         if (hub != null) hub!.mainPlayerNavMeshSystem = null;
+        // The copies fight as they did before the player got a shield: theirs stays off.
+        health? life = body.GetComponent<health>();
+        if (life != null) life!.useShield = false;
+        // Bars, numbers and the red overlay are drawn for a human at a screen: the copy's stay off.
+        damageScreenSystem? damageScreen = body.GetComponent<damageScreenSystem>();
+        if (damageScreen != null) damageScreen!.setUsedByAIState(true);
+        playerHealthBarManagementSystem? bars = body.GetComponent<playerHealthBarManagementSystem>();
+        if (bars != null) bars!.setShowSlidersActiveState(false);
+        playerDamageOnScreenInfoSystem? numbers = body.GetComponent<playerDamageOnScreenInfoSystem>();
+        if (numbers != null) numbers!.setShowDamageActiveState(false);
         EngineObject.DestroyImmediate(body.GetComponent<remotePlayerNavmeshOverride>());
         EngineObject.DestroyImmediate(body.GetComponent<playerNavMeshSystem>());
         EngineObject.DestroyImmediate(body.GetComponent<NavMeshAgent>());

@@ -303,6 +303,8 @@ public static class PlayerContent
                 "\"extraCharacterMeshGameObject\": [" + string.Join(", ", Enumerable.Range(firstPart, HumanoidRig.Parts.Length).Select(Ref)) + "]",
                 "\"mainCameraTransform\": " + Ref(view),
                 "\"fallDamageEnabled\": true",
+                // The energy shield takes hits, not the landing of a fall.
+                "\"ignoreShieldOnFallDamage\": true",
                 "\"maxTimeInAirBeforeGettingDamage\": " + Num(MaxTimeInAirBeforeFallDamage),
                 "\"fallingDamageMultiplier\": " + Num(FallDamageMultiplier),
                 "\"healthManager\": " + Ref(HealthId),
@@ -466,6 +468,8 @@ public static class PlayerContent
             Component("SphereCollider", $"\"radius\": {Num(DeviceReach)}, \"isTrigger\": true", ReachId),
             Component("Orvane.Character.usingDevicesSystem", Devices(panel), DevicesId),
             Component("Orvane.Health.health", Health(s.NextId), HealthId),
+            .. HudContent.PlayerComponents(s.NextId, rig, view, HealthId, WorldLayers),
+            .. HudContent.PlayerShieldComponents(s.NextId, HealthId, ActionsId),
             Component("Orvane.Body.ragdollActivator", Ragdoll(s.NextId, rig, view, pauseManager), RagdollId),
             Component("Orvane.Movement.flySystem", Flying(rig, view, bodyPivot), FlyId),
             Component("Orvane.Movement.externalControllerBehaviorManager", string.Join(", ",
@@ -577,6 +581,8 @@ public static class PlayerContent
         s.AddRaw("{\"id\": " + FrozenTextId + ", \"name\": " + Quote(FrozenTextName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 1], \"anchorMax\": [0.5, 1], \"pivot\": [0.5, 1], \"anchoredPosition\": [0, -12], \"sizeDelta\": [240, 40]") + ", "
             + Component("Orvane.Engine.UI.Text", "\"text\": " + Quote(FrozenStateName) + ", \"fontSize\": 30, \"alignment\": \"MiddleCenter\", \"color\": " + Quote(FrostColour)) + "]}");
+        HudContent.PlayerHud(s, playerHud);
+        HudContent.PlayerShieldHud(s, playerHud);
         AbilityContent.Entities(s, character, playerHud);
         HintPanels(s, playerHud, rig);
         PhotoContent.AddPhotoRig(s, root, rig, view, InputId, pauseManager);
@@ -776,6 +782,7 @@ public static class PlayerContent
             Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 4"),
             Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720]"),
         ]);
+        HudContent.DamageScreen(s, hud);
         s.Add(ModeTextName, hud, components:
         [
             Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 1], \"anchorMax\": [0, 1], \"pivot\": [0, 1], \"anchoredPosition\": [16, -12], \"sizeDelta\": [260, 36]"),
@@ -808,7 +815,7 @@ public static class PlayerContent
         "\"resetSpeed\": 3",
         "\"jumpStartMaxIncrease\": [3, 0, 0]", "\"jumpStartSpeed\": 4",
         "\"jumpEndMaxDecrease\": [4, 0, 0]", "\"jumpEndSpeed\": 6", "\"jumpResetSpeed\": 3",
-        "\"externalShakeInfoList\": [" + WorldContent.QuakeShake() + "]",
+        "\"externalShakeInfoList\": [" + WorldContent.QuakeShake() + ", " + HudContent.HitJolt() + "]",
         "\"bobStatesList\": [" + string.Join(", ",
             Bob("Walking", 2, new(0.015f, 0.025f, 0f), new(5f, 10f, 0f), 6f, new(0.5f, 0.4f, 0.6f), new(10f, 5f, 5f), 6f),
             Bob("Running", 2, new(0.03f, 0.05f, 0f), new(7f, 14f, 0f), 8f, new(1.2f, 0.8f, 1.2f), new(14f, 7f, 7f), 8f),
@@ -831,6 +838,7 @@ public static class PlayerContent
             "\"checkDamageReceiverOnChildrenTransform\": true",
             "\"ragdollManager\": " + Ref(RagdollId),
             "\"healthAmount\": " + Num(StartHealth),
+            HudContent.PlayerHealthFields(), HudContent.PlayerShieldFields(),
             "\"advancedSettings\": {\"useWeakSpots\": true, \"haveRagdoll\": true, \"weakSpots\": [" + spots + "]}");
     }
 

@@ -352,12 +352,16 @@ public static class WeaponContent
             "\"impactListInfo\": [{\"name\": " + Quote(ConcreteImpact) + ", \"scorch\": {\"template\": " + Quote(ScorchTemplate) + "}, \"scorchScale\": 1"
             + ", \"impactSound\": \"builtin:tone:260:0.08\"}]"));
         // One entity, so the collider a shot meets is the damageable's own.
-        s.Add(DummyName, position: DummyPosition + new Vector3(0f, 0.9f, 0f), scale: new Vector3(0.7f, 0.9f, 0.7f), tag: SeekerTargetTag, components:
+        int dummy = s.Add(DummyName, position: DummyPosition + new Vector3(0f, 0.9f, 0f), scale: new Vector3(0.7f, 0.9f, 0.7f), tag: SeekerTargetTag, components:
         [
             Component("MeshFilter", "\"Mesh\": \"builtin:Capsule\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
             // Its own centre is the point homing shots are sent to.
-            Component("CapsuleCollider"), Component("Orvane.Health.health", "\"placeToShoot\": " + Ref(s.NextId)),
+            Component("CapsuleCollider"),
+            Component("Orvane.Health.health", "\"placeToShoot\": " + Ref(s.NextId) + ", " + HudContent.DummyHealthFields(), HudContent.DummyHealthId),
+            // Its floating bar and the numbers of its hits on the player's screen.
+            HudContent.DummyNumbers(), HudContent.DummyStates(),
         ]);
+        HudContent.DummyHead(s, dummy);
         for (int i = 0; i < ImpactCrates; i++)
         {
             Vector3 centre = ImpactCrateFoot with { Y = WorldHeights.Height(ImpactCrateFoot.X, ImpactCrateFoot.Z) + ImpactCrateSize * (i + 0.5f) + 0.01f * i };

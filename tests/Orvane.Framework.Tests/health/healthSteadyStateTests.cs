@@ -27,6 +27,20 @@ public sealed class healthSteadyStateTests
         hp.mainShieldSystem = target.AddComponent<shieldSystem>();
         hp.mainShieldSystem.shieldAmount = 1e6f;
         hp.useShield = true;
+        // Reactions for each side, a damage state, and a reaction picked by identifier for the hits the shield takes.
+        var reactions = target.AddComponent<damageHitReactionSystem>();
+        reactions.hitReactionActive = true;
+        int played = 0;
+        foreach (var side in new[] { damageHitReactionSystem.hitDamageDirection.front, damageHitReactionSystem.hitDamageDirection.backward,
+            damageHitReactionSystem.hitDamageDirection.right, damageHitReactionSystem.hitDamageDirection.left })
+        {
+            var reaction = new damageHitReactionSystem.hitReactionInfo { Name = side.ToString(), reactionCategory = "Melee", damageDirection = side, damageReactionID = (int)side };
+            reaction.eventOnHit.AddListener(() => played++);
+            reactions.hitReactionInfoList.Add(reaction);
+        }
+        reactions.damageStateInfoList.Add(new damageHitReactionSystem.damageStateInfo { Name = "Light", damageStateEnabled = true, damageStateRange = new Vector2(0f, 5f) });
+        hp.useDamageHitReaction = true;
+        hp.mainDamageHitReactionSystem = reactions;
         hp.useDamageTypeCheck = true;
         hp.damageTypeInfoList.Add(new health.damageTypeInfo { Name = "Fire", damageTypeID = 2, damageTypeResistance = 0.5f });
         target.SetActive(true);
@@ -41,6 +55,7 @@ public sealed class healthSteadyStateTests
                 {
                     applyDamage.checkHealth(bullets[i], target, 1f, -Vector3.UnitZ, new Vector3(0f, 1.7f, 0.1f), attacker, false, true, true, false, true, false, -1, 2);
                     applyDamage.checkHealth(null, target, 1f, -Vector3.UnitZ, new Vector3(0f, 0.5f, 0.1f), attacker, true, true, false, false, true, false, -1, -1);
+                    applyDamage.checkHealth(null, target, 1f, -Vector3.UnitZ, new Vector3(0f, 1.3f, 0.1f), attacker, true, true, false, false, true, false, i, -1);
                 }
                 h.Step();
             }
@@ -50,6 +65,7 @@ public sealed class healthSteadyStateTests
 
         Assert.True(hp.healthAmount < 1e6f);
         Assert.True(hp.mainShieldSystem.shieldAmount < 1e6f);
+        Assert.True(played > 0);
         Assert.Equal(0, second);
         Assert.Empty(h.Warnings);
     }

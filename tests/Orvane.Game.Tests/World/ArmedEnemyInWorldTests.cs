@@ -25,7 +25,8 @@ public sealed class ArmedEnemyInWorldTests
         findObjectivesSystem perception = spawner.perception!;
         playerWeaponsManager weapons = spawner.weapons!;
         Assert.NotNull(perception);
-        float healthBefore = life.healthAmount;
+        // The shield takes the first shots: a hurt player has less shield or less health.
+        float healthBefore = life.healthAmount + life.getCurrentShieldAmount();
 
         Vector3 enemy = perception.Transform.Position;
         Vector3 toSpawn = Vector3.Normalize(new Vector3(WorldContent.SpawnPosition.X - enemy.X, 0f, WorldContent.SpawnPosition.Z - enemy.Z));
@@ -38,8 +39,8 @@ public sealed class ArmedEnemyInWorldTests
         Assert.True(perception.onSpotted);
         Assert.Equal(player.Entity, perception.targetToAttack);
 
-        bool hurt = h.StepUntil(() => life.healthAmount < healthBefore, 60 * 3);
-        Assert.True(hurt, $"{shots()} shots and the player's health stayed {life.healthAmount}");
+        bool hurt = h.StepUntil(() => life.healthAmount + life.getCurrentShieldAmount() < healthBefore, 60 * 3);
+        Assert.True(hurt, $"{shots()} shots and the player's health stayed {life.healthAmount}, its shield {life.getCurrentShieldAmount()}");
 
         Vector3 away = WorldContent.SpawnPosition;
         player.setNewPlayerCharacterPositionAndRotation(away with { Y = WorldHeights.Height(away.X, away.Z) }, Vector3.Zero);
@@ -64,7 +65,8 @@ public sealed class ArmedEnemyInWorldTests
             if (frame != EnemyPlay.RunStart) return;
             shotsAtRunStart = spawner.weapons!.getCurrentWeaponSystem() is { } w ? w.lastAmountOfFiredProjectiles : 0;
             Entity player = harness.Scene.FindWithTag(PlayerContent.PlayerTag)!;
-            healthAtRunStart = player.GetComponent<health>()!.healthAmount;
+            health life = player.GetComponent<health>()!;
+            healthAtRunStart = life.healthAmount + life.getCurrentShieldAmount();
             atRunStart = player.Transform.Position;
         });
         using (h)
@@ -72,7 +74,8 @@ public sealed class ArmedEnemyInWorldTests
             ArmedEnemySpawner spawner = h.Scene.FindObjectOfType<ArmedEnemySpawner>()!;
             Assert.True(spotted, $"never spotted; the player stood at {atRunStart} and ended at {end}");
             Assert.True(shotsAtRunStart > 0, "no shot while the player stood in sight");
-            Assert.True(healthAtRunStart < PlayerContent.StartHealth, $"the player's health was {healthAtRunStart} after standing in sight");
+            // The shield takes the first shots: health and shield together are below where they started.
+            Assert.True(healthAtRunStart < PlayerContent.StartHealth + HudContent.ShieldAmount, $"the player's health and shield were {healthAtRunStart} after standing in sight");
             Assert.False(spawner.perception!.onSpotted, $"still spotted with the player at {end}");
             Assert.False(spawner.weapons!.isPlayerCarringWeapon());
             Assert.Empty(h.Warnings);

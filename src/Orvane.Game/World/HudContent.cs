@@ -1,0 +1,230 @@
+using System.Numerics;
+using Orvane.Engine;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// Health on screen in the world: the scene's bar and damage-number managers, the floating bar the range's dummy
+/// shows over its head, and a blast plate north of the lane that hurts the player by a little.
+/// </summary>
+public static class HudContent
+{
+    public const string BarManagerName = "Health Bar Manager", NumbersManagerName = "Damage On Screen Info Manager";
+    public const string BarTemplateName = "Floating Health Bar", BlastPlateName = "Blast Plate";
+    /// <summary>The dummy's name on its bar, and how far above its centre the bar floats.</summary>
+    public const string DummyBarName = "Target Dummy";
+    public static readonly Vector3 DummyBarOffset = new(0f, 1.3f, 0f);
+    public const string BarColour = "#00FF00FF";
+
+    /// <summary>On the line the blast play walks north along, so the blast meets the player from straight ahead.</summary>
+    public static readonly Vector3 BlastPlateCentre = new(11.5f, 0f, 52f);
+    public const float BlastPlateSize = 3f, BlastRadius = 4f, BlastDamage = 10f, BlastRearm = 5f;
+
+    // Fixed ids, clear of the scene's running ones and of the player template's.
+    const int BarManagerId = 11000, NumbersManagerId = 11002, BarTemplateId = 11010, BarFillId = 11011, BarNameId = 11012, BlastPlateId = 11020;
+    const int BarSliderId = 11014, BarInfoId = 11015, BarFillRectId = 11016, BarFillImageId = 11017, BarNameTextId = 11018;
+    internal const int BarTemplate = BarTemplateId;
+    /// <summary>The dummy's health and its damage numbers, components of the dummy the range writes.</summary>
+    internal const int DummyHealthId = 11030, DummyNumbersId = 11031;
+
+    internal static void Add(SceneText s)
+    {
+        s.AddRaw("{\"id\": " + BarManagerId + ", \"name\": " + Quote(BarManagerName) + ", \"components\": ["
+            + Component("Orvane.Health.healthBarManagementSystem", null, BarManagerId + 1) + "]}");
+        s.AddRaw("{\"id\": " + NumbersManagerId + ", \"name\": " + Quote(NumbersManagerName) + ", \"components\": ["
+            + Component("Orvane.Health.damageOnScreenInfoSystem", null, NumbersManagerId + 1) + "]}");
+
+        // A dark track whose fill takes the side's colour; copied under each player's bar panel.
+        s.AddRaw("{\"id\": " + BarTemplateId + ", \"name\": " + Quote(BarTemplateName) + ", \"active\": false, \"components\": ["
+            + string.Join(", ", SceneUi.Centred("[0, 0]", "[110, 10]"), SceneUi.Image("#101010B0", raycastTarget: false),
+                Component("Orvane.Engine.UI.Slider", "\"minValue\": 0, \"maxValue\": 100, \"value\": 100, \"fillRect\": " + Ref(BarFillRectId), BarSliderId),
+                Component("Orvane.AI.AIHealtSliderInfo", "\"healthSlider\": " + Ref(BarSliderId) + ", \"nameText\": " + Ref(BarNameTextId)
+                    + ", \"sliderBackground\": " + Ref(BarFillImageId), BarInfoId))
+            + "]}");
+        s.AddRaw("{\"id\": " + BarFillId + ", \"name\": \"Fill\", \"parent\": " + BarTemplateId + ", \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"anchoredPosition\": [0, 0], \"sizeDelta\": [0, 0]", BarFillRectId)
+            + ", " + SceneUi.Image(BarColour, BarFillImageId, raycastTarget: false) + "]}");
+        s.AddRaw("{\"id\": " + BarNameId + ", \"name\": \"Name\", \"parent\": " + BarTemplateId + ", \"components\": ["
+            + SceneUi.Rect("[0.5, 1]", "[0.5, 1]", "[0, 12]", "[200, 20]") + ", " + SceneUi.Text(null, 16, id: BarNameTextId) + "]}");
+
+        Vector3 plate = BlastPlateCentre with { Y = WorldHeights.Height(BlastPlateCentre.X, BlastPlateCentre.Z) };
+        s.AddRaw("{\"id\": " + BlastPlateId + ", \"name\": " + Quote(BlastPlateName) + ", \"layer\": " + Layers.IgnoreRaycast
+            + ", \"position\": " + Vec(plate) + ", \"components\": [" + string.Join(", ",
+                Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0.5, 0], \"size\": [" + Num(BlastPlateSize) + ", 1, " + Num(BlastPlateSize) + "]"),
+                Component("Orvane.Game.World.BlastPlate", "\"radius\": " + Num(BlastRadius) + ", \"damage\": " + Num(BlastDamage)
+                    + ", \"rearmDelay\": " + Num(BlastRearm), BlastPlateId + 1),
+                Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
+                    + ", \"callFunctionEveryTimeTriggered\": true, \"dontUseDelay\": true, \"eventList\": [{\"name\": \"Blast\", \"sendObjectDetected\": true"
+                    + ", \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [{\"target\": " + Ref(BlastPlateId + 1)
+                    + ", \"operation\": \"blast\", \"argument\": \"Passed\"}]}}]"))
+            + "]}");
+        s.AddRaw("{\"id\": " + (BlastPlateId + 5) + ", \"name\": " + Quote(BlastPlateName + " Paint") + ", \"parent\": " + BlastPlateId
+            + ", \"position\": [0, 0.01, 0], \"scale\": " + Vec(new Vector3(BlastPlateSize, 0.02f, BlastPlateSize)) + ", \"components\": ["
+            + Component("MeshFilter", "\"Mesh\": \"builtin:Box\"") + ", " + Component("MeshRenderer", "\"SharedMaterial\": \"color:#B03020\"") + ", " + Component("BoxCollider") + "]}");
+    }
+
+    /// <summary>The dummy's health fields that give it its floating bar, and its damage numbers.</summary>
+    internal static string DummyHealthFields() => string.Join(", ",
+        "\"damageInScreenManager\": " + Ref(DummyNumbersId), DummyWeakSpots(),
+        "\"settings\": {\"useHealthSlider\": true, \"enemyHealthSlider\": " + Ref(BarTemplateId) + ", \"sliderOffset\": " + Vec(DummyBarOffset)
+            + ", \"allyName\": " + Quote(DummyBarName) + "}");
+
+    internal static string DummyNumbers() => Component("Orvane.Health.damageInScreen", "\"showScreenInfoEnabled\": true", DummyNumbersId);
+
+    // The player's side: components of the character and entities of its HUD, at fixed ids of the template.
+    internal const int DamageScreenId = 11050, PlayerBarsId = 11051, PlayerNumbersId = 11052;
+    const int SliderEntity = 11060, SliderId = 11061, SliderFillEntity = 11062, SliderFillRectId = 11063, SliderTextEntity = 11064, SliderTextId = 11065;
+    const int DamageScreenEntity = 11066, DamageImageId = 11067, BarPanelEntity = 11068, NumbersPanelEntity = 11069;
+    const int NumberTemplateEntity = 11070, NumberTemplateTextId = 11071, IconTemplateEntity = 11072, IconMarkEntity = 11073;
+
+    public const string HealthSliderName = "Health Slider", DamageScreenName = "Damage Screen";
+    public const string BarPanelName = "Health Bar Info", NumbersPanelName = "Damage On Screen Info";
+    public const string DamageNumberName = "Damage Number", DamageIconName = "Damage Number Icon";
+    /// <summary>The overlay fades in quickly, stays this long after the last hit, then fades out at this rate a second.</summary>
+    public const float TimeToStartToHeal = 2f, FadeIn = 4f, FadeOut = 0.5f, MaxAlphaDamage = 0.6f;
+    public const string DamageColour = "#FF000000";
+    /// <summary>Numbers rise this far (canvas units) at this speed, then fall.</summary>
+    public const float NumberRise = 40f, NumberSpeed = 80f;
+
+    /// <summary>The health's fields for its slider and for the damage screen, which hears of each hit with its attacker.</summary>
+    internal static string PlayerHealthFields() => string.Join(", ",
+        "\"healthSlider\": " + Ref(SliderId),
+        "\"healthSliderText\": " + Ref(SliderTextId),
+        "\"useEventOnDamageWithAttacker\": true",
+        "\"eventOnDamageWithAttacker\": {\"entries\": [{\"target\": " + Ref(DamageScreenId) + ", \"operation\": \"setDamageDirectionWithDamageScreen\", \"argument\": \"Passed\"}]}");
+
+    internal static string[] PlayerComponents(int character, int rig, int view, int health, int layer) =>
+    [
+        Component("Orvane.Health.damageScreenSystem", string.Join(", ",
+            "\"damageScreenEnabled\": true",
+            "\"damageColor\": " + Quote(DamageColour),
+            "\"maxAlphaDamage\": " + Num(MaxAlphaDamage),
+            "\"fadeToDamageColorSpeed\": " + Num(FadeIn),
+            "\"fadeToTransparentSpeed\": " + Num(FadeOut),
+            "\"timeToStartToHeal\": " + Num(TimeToStartToHeal),
+            "\"damageScreen\": " + Ref(DamageScreenEntity),
+            "\"damageImage\": " + Ref(DamageImageId),
+            "\"playerControllerGameObject\": " + Ref(character),
+            "\"mainPlayerCamera\": " + Ref(rig),
+            "\"mainCamera\": " + Ref(view),
+            "\"healtManager\": " + Ref(health)), DamageScreenId),
+        Component("Orvane.Health.playerHealthBarManagementSystem", string.Join(", ",
+            "\"layer\": " + layer, "\"layerForFirstPerson\": " + layer, "\"layerForFBA\": " + layer,
+            "\"checkBarType\": \"raycast\"", "\"showSliderFirstTimeMode\": \"inScreen\"",
+            "\"mainCamera\": " + Ref(view), "\"mainCameraTransform\": " + Ref(view),
+            "\"playerGameObject\": " + Ref(character), "\"mainPlayerCamera\": " + Ref(rig),
+            "\"healtSlidersParent\": " + Ref(BarPanelEntity)), PlayerBarsId),
+        Component("Orvane.Health.playerDamageOnScreenInfoSystem", string.Join(", ",
+            "\"movementSpeed\": " + Num(NumberSpeed), "\"movementAmount\": " + Num(NumberRise), "\"maxRadiusToInstantiate\": 10",
+            "\"player\": " + Ref(character), "\"damageNumberParent\": " + Ref(NumbersPanelEntity),
+            "\"damageNumberTargetParent\": " + Ref(IconTemplateEntity), "\"damageNumberText\": " + Ref(NumberTemplateEntity),
+            "\"mainCamera\": " + Ref(view), "\"mainPlayerCamera\": " + Ref(rig)), PlayerNumbersId),
+    ];
+
+    /// <summary>
+    /// The red overlay, shown by the first hit: the HUD's first child, so it tints the view and the HUD's own texts stay
+    /// readable over it.
+    /// </summary>
+    internal static void DamageScreen(SceneText s, int hud) =>
+        s.AddRaw("{\"id\": " + DamageScreenEntity + ", \"name\": " + Quote(DamageScreenName) + ", \"parent\": " + hud + ", \"active\": false, \"components\": ["
+            + SceneUi.Filled() + ", " + SceneUi.Image(DamageColour, DamageImageId, raycastTarget: false) + "]}");
+
+    /// <summary>Bottom left, over the power bar, the health slider and its number; the panels bars and numbers go under.</summary>
+    internal static void PlayerHud(SceneText s, int hud)
+    {
+        s.AddRaw("{\"id\": " + SliderEntity + ", \"name\": " + Quote(HealthSliderName) + ", \"parent\": " + hud + ", \"components\": ["
+            + string.Join(", ", SceneUi.Rect("[0, 0]", "[0, 0]", "[20, 46]", "[240, 14]", "[0, 0]"), SceneUi.Image("#1E2430C0", raycastTarget: false),
+                Component("Orvane.Engine.UI.Slider", "\"minValue\": 0, \"maxValue\": 100, \"fillRect\": " + Ref(SliderFillRectId), SliderId)) + "]}");
+        s.AddRaw("{\"id\": " + SliderFillEntity + ", \"name\": " + Quote(HealthSliderName + " Fill") + ", \"parent\": " + SliderEntity + ", \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"anchoredPosition\": [0, 0], \"sizeDelta\": [0, 0]", SliderFillRectId)
+            + ", " + SceneUi.Image("#D03030FF", raycastTarget: false) + "]}");
+        s.AddRaw("{\"id\": " + SliderTextEntity + ", \"name\": " + Quote(HealthSliderName + " Text") + ", \"parent\": " + SliderEntity + ", \"components\": ["
+            + SceneUi.Rect("[1, 0.5]", "[1, 0.5]", "[30, 0]", "[50, 24]") + ", " + SceneUi.Text(null, 18, "MiddleLeft", id: SliderTextId) + "]}");
+        s.AddRaw("{\"id\": " + BarPanelEntity + ", \"name\": " + Quote(BarPanelName) + ", \"parent\": " + hud + ", \"components\": [" + SceneUi.Filled() + "]}");
+        s.AddRaw("{\"id\": " + NumbersPanelEntity + ", \"name\": " + Quote(NumbersPanelName) + ", \"parent\": " + hud + ", \"components\": [" + SceneUi.Filled() + "]}");
+        // The templates the numbers system copies: a number's text, and the icon a target's numbers ride on.
+        s.AddRaw("{\"id\": " + NumberTemplateEntity + ", \"name\": " + Quote(DamageNumberName) + ", \"parent\": " + hud + ", \"active\": false, \"components\": ["
+            + SceneUi.Centred("[0, 0]", "[120, 30]") + ", " + SceneUi.Text(null, 24, id: NumberTemplateTextId) + "]}");
+        s.AddRaw("{\"id\": " + IconTemplateEntity + ", \"name\": " + Quote(DamageIconName) + ", \"parent\": " + hud + ", \"active\": false, \"components\": ["
+            + SceneUi.Centred("[0, 0]", "[10, 10]") + "]}");
+        s.AddRaw("{\"id\": " + IconMarkEntity + ", \"name\": \"Mark\", \"parent\": " + IconTemplateEntity + ", \"active\": false, \"components\": ["
+            + SceneUi.Centred("[0, 0]", "[8, 8]") + ", " + SceneUi.Image("#FFFFFFFF", raycastTarget: false) + "]}");
+    }
+
+    // The shield, the hit reactions and the view's jolt on the player; the shield slider above the health's.
+    internal const int ShieldId = 11053, ReactionsId = 11054, JoltId = 11055;
+    const int ShieldSliderEntity = 11074, ShieldFillEntity = 11075, ShieldFillRectId = 11076, ShieldTextEntity = 11077, ShieldTextId = 11078,
+        ShieldSliderId = 11079;
+    public const string ShieldSliderName = "Shield Slider", HitJoltName = "Hit Jolt";
+    /// <summary>A full shield of 100 that comes back in steps of 10 every 2 s once hits stop.</summary>
+    public const float ShieldAmount = 100f, ShieldStep = 10f, ShieldStepTime = 2f;
+    /// <summary>One reaction for each side a hit comes from, each jolting the view.</summary>
+    public static readonly (string Name, string Direction)[] Reactions =
+        [("Hit Front", "front"), ("Hit Back", "backward"), ("Hit Right", "right"), ("Hit Left", "left")];
+
+    /// <summary>A short sharp jolt of the view, for the head bob's list of named shakes.</summary>
+    internal static string HitJolt() =>
+        "{\"name\": " + Quote(HitJoltName) + ", \"sameValueBothViews\": true, \"useDamageShakeInThirdPerson\": true, \"useDamageShakeInFirstPerson\": true"
+        + ", \"thirdPersonDamageShake\": {\"shakePosition\": [0.04, 0.04, 0], \"shakePositionSpeed\": [40, 45, 0], \"shakePositionSmooth\": 8"
+        + ", \"shakeRotation\": [2, 2, 1], \"shakeRotationSpeed\": [35, 40, 30], \"shakeRotationSmooth\": 8, \"shakeDuration\": 0.4}}";
+
+    /// <summary>The health's fields that put the shield in front of it and let it react to hits.</summary>
+    internal static string PlayerShieldFields() => string.Join(", ",
+        "\"useShield\": true", "\"mainShieldSystem\": " + Ref(ShieldId),
+        "\"useDamageHitReaction\": true", "\"mainDamageHitReactionSystem\": " + Ref(ReactionsId));
+
+    static string Jolt() => "{\"entries\": [{\"target\": " + Ref(JoltId) + ", \"operation\": \"setCameraShake\", \"argument\": \"None\"}]}";
+
+    internal static string[] PlayerShieldComponents(int character, int health, int actions) =>
+    [
+        Component("Orvane.Health.shieldSystem", string.Join(", ",
+            "\"shieldAmount\": " + Num(ShieldAmount), "\"maxShieldAmount\": " + Num(ShieldAmount),
+            "\"regenerateShield\": true", "\"regenerateShieldTime\": " + Num(ShieldStepTime), "\"regenerateShieldAmount\": " + Num(ShieldStep),
+            "\"shieldSlider\": " + Ref(ShieldSliderId), "\"shieldSliderText\": " + Ref(ShieldTextId), "\"mainHealth\": " + Ref(health),
+            // A hit the shield takes whole plays no reaction: the shield jolts the view itself.
+            "\"eventOnDamageShield\": " + Jolt(),
+            // A hit on the shield still reddens the screen, by the health that is missing.
+            "\"eventOnDamageShieldWithAttacker\": {\"entries\": [{\"target\": " + Ref(DamageScreenId)
+                + ", \"operation\": \"setDamageDirectionWithDamageScreen\", \"argument\": \"Passed\"}]}"), ShieldId),
+        Component("Orvane.Health.damageHitReactionSystem", string.Join(", ",
+            "\"hitReactionActive\": true", "\"playerControllerTransform\": " + Ref(character), "\"mainPlayerActionSystem\": " + Ref(actions),
+            "\"hitReactionInfoList\": [" + string.Join(", ", Reactions.Select(r => "{\"Name\": " + Quote(r.Name) + ", \"reactionCategory\": \"Melee\""
+                + ", \"damageDirection\": " + Quote(r.Direction) + ", \"eventOnHit\": " + Jolt() + "}")) + "]"), ReactionsId),
+        Component("Orvane.Cameras.externalCameraShakeSystem", "\"externalShakeName\": " + Quote(HitJoltName)
+            + ", \"setPlayerManually\": true, \"currentPlayer\": " + Ref(character), JoltId),
+    ];
+
+    /// <summary>Above the health slider, in the shield's blue.</summary>
+    internal static void PlayerShieldHud(SceneText s, int hud)
+    {
+        s.AddRaw("{\"id\": " + ShieldSliderEntity + ", \"name\": " + Quote(ShieldSliderName) + ", \"parent\": " + hud + ", \"components\": ["
+            + string.Join(", ", SceneUi.Rect("[0, 0]", "[0, 0]", "[20, 66]", "[240, 10]", "[0, 0]"), SceneUi.Image("#1E2430C0", raycastTarget: false),
+                Component("Orvane.Engine.UI.Slider", "\"minValue\": 0, \"maxValue\": 100, \"fillRect\": " + Ref(ShieldFillRectId), ShieldSliderId)) + "]}");
+        s.AddRaw("{\"id\": " + ShieldFillEntity + ", \"name\": " + Quote(ShieldSliderName + " Fill") + ", \"parent\": " + ShieldSliderEntity + ", \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"anchoredPosition\": [0, 0], \"sizeDelta\": [0, 0]", ShieldFillRectId)
+            + ", " + SceneUi.Image("#3080F0FF", raycastTarget: false) + "]}");
+        s.AddRaw("{\"id\": " + ShieldTextEntity + ", \"name\": " + Quote(ShieldSliderName + " Text") + ", \"parent\": " + ShieldSliderEntity + ", \"components\": ["
+            + SceneUi.Rect("[1, 0.5]", "[1, 0.5]", "[30, 0]", "[50, 24]") + ", " + SceneUi.Text(null, 16, "MiddleLeft", id: ShieldTextId) + "]}");
+    }
+
+    // The dummy's head: a weak spot whose own health a named state switches on.
+    internal const int DummyHeadId = 11032, DummyStatesId = 11033;
+    public const string DummyHeadSpot = "Head", ExposedHeadState = "Exposed Head";
+    public const float DummyHeadHealth = 40f, DummyExposedHeadHealth = 15f;
+
+    /// <summary>The dummy's weak spots, for its health's advanced settings.</summary>
+    internal static string DummyWeakSpots() =>
+        "\"advancedSettings\": {\"useWeakSpots\": true, \"weakSpots\": [{\"name\": " + Quote(DummyHeadSpot) + ", \"spotTransform\": " + Ref(DummyHeadId)
+        + ", \"damageMultiplier\": 1, \"healhtAmountOnSpot\": " + Num(DummyHeadHealth)
+        + ", \"customStateHealthAmountOnSpotInfoList\": [{\"name\": \"Exposed\", \"ID\": 1, \"healhtAmountOnSpot\": " + Num(DummyExposedHeadHealth) + "}]}]}";
+
+    /// <summary>The head's point on the dummy (scaled with it), and the state that gives the head its own health.</summary>
+    internal static void DummyHead(SceneText s, int dummy) =>
+        s.AddRaw("{\"id\": " + DummyHeadId + ", \"name\": " + Quote(DummyBarName + " Head") + ", \"parent\": " + dummy + ", \"position\": [0, 0.8, 0]}");
+
+    internal static string DummyStates() => Component("Orvane.Health.setHealthCustomWeakSpotID",
+        "\"customStateInfoList\": [{\"Name\": " + Quote(ExposedHeadState) + ", \"healthCustomWeakSpotInfoList\": [{\"Name\": " + Quote(DummyHeadSpot)
+        + ", \"ID\": 1, \"useCustomStateHealthAmountOnSpotEnabled\": true, \"setUseHealthAmountOnSpot\": true, \"useHealthAmountOnSpotState\": true}]}]",
+        DummyStatesId);
+}

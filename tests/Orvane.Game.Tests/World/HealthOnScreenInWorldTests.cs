@@ -1,0 +1,109 @@
+using System.Globalization;
+using Orvane.Engine;
+using Orvane.Engine.Rendering;
+using Orvane.Game.World;
+using Orvane.Health;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The health-on-screen plays headless: the dummy's floating bar and numbers under fire, and the player's damage screen after the blast plate.</summary>
+public sealed class HealthOnScreenInWorldTests
+{
+    [Fact]
+    public void A_short_rifle_burst_lowers_the_dummy_bar_and_raises_red_numbers_of_each_hit()
+    {
+        health? dummy = null;
+        var hits = new List<float>();
+        var numbers = new List<(string Text, Color Colour)>();
+        var (_, _, h) = ScriptedPlay.RunHeadless(HudPlay.DummyScript, HudPlay.DummyFrames, onFrame: (frame, hh) =>
+        {
+            if (dummy == null)
+            {
+                if (hh.Scene.FindWithTag(PlayerContent.PlayerTag) == null) return;
+                dummy = hh.Scene.Find(WeaponContent.DummyName)!.GetComponent<health>()!;
+                dummy.useEventOnDamageWithAmount = true;
+                dummy.eventOnDamageWithAmount.AddListener(hits.Add);
+            }
+            if (frame != HudPlay.DummyBurstEnd + 10) return;
+            var player = hh.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerDamageOnScreenInfoSystem>()!;
+            damageOnScreenInfoSystem.targetInfo target = player.getTargetInfo(dummy.damageInScreenManager!.damageOnScreenId)!;
+            foreach (var n in target.damageNumberInfoList) numbers.Add((n.damageNumberText!.Value, n.damageNumberText.Color));
+        });
+        using (h)
+        {
+            Assert.NotNull(dummy);
+            Assert.NotEmpty(hits);
+            Assert.False(dummy!.isDead());
+            Assert.Equal(dummy.maxHealthAmount - hits.Sum(), dummy.healthAmount, 2);
+
+            // The only floating bar in the world: identifier 1, named after the dummy, at its health and shown.
+            Assert.Equal(1, dummy.getHealthID());
+            var bars = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerHealthBarManagementSystem>()!;
+            healthSliderInfo bar = bars.getHealthSliderInfo(1)!;
+            Assert.Equal("Health Bar " + HudContent.DummyBarName, bar.sliderGameObject!.Name);
+            Assert.True(bar.sliderGameObject.ActiveInHierarchy);
+            Assert.Equal(dummy.healthAmount, bar.healthSlider!.Value, 2);
+            Assert.Equal(dummy.maxHealthAmount, bar.healthSlider.MaxValue, 2);
+
+            // One red number per hit still in flight, written whole.
+            Assert.NotEmpty(numbers);
+            foreach (var (text, colour) in numbers)
+            {
+                Assert.Contains(text, hits.Select(d => d.ToString("0", CultureInfo.InvariantCulture)));
+                Assert.Equal(new Color(1f, 0f, 0f, 1f), colour);
+            }
+            Assert.DoesNotContain(h.Warnings, w => w.StartsWith("WARNING: ", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void The_blast_plate_on_the_shield_reddens_the_screen_by_the_missing_health_and_it_fades_after_the_wait()
+    {
+        const int frames = HudPlay.BlastFrames + 200;
+        health? hp = null;
+        int blastFrame = -1;
+        float alphaAfterHit = -1f, healthSliderAfterHit = -1f, shieldSliderAfterHit = -1f, aWhileAfter = float.NaN;
+        string shieldTextAfterHit = "";
+        bool panelShownAfterHit = false;
+        var (_, _, h) = ScriptedPlay.RunHeadless(HudPlay.BlastScript, frames, onFrame: (frame, hh) =>
+        {
+            if (hp == null)
+            {
+                Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
+                if (player == null) return;
+                hp = player.GetComponent<health>()!;
+            }
+            damageScreenSystem screen = hp.GetComponent<damageScreenSystem>()!;
+            shieldSystem shield = hp.GetComponent<shieldSystem>()!;
+            if (blastFrame < 0 && shield.shieldAmount < HudContent.ShieldAmount) blastFrame = frame;
+            if (blastFrame > 0 && frame == blastFrame + 60)
+            {
+                alphaAfterHit = screen.damageImage!.Color.a;
+                panelShownAfterHit = screen.damageScreen!.ActiveSelf;
+                healthSliderAfterHit = hp.healthSlider!.Value;
+                shieldSliderAfterHit = shield.shieldSlider!.Value;
+                shieldTextAfterHit = shield.shieldSliderText!.Value;
+            }
+            // Still held just before the wait is over.
+            if (blastFrame > 0 && frame == blastFrame + (int)(HudContent.TimeToStartToHeal * 60f) - 10) aWhileAfter = screen.damageImage!.Color.a;
+        });
+        using (h)
+        {
+            Assert.True(blastFrame > 0, "the plate was reached");
+            Assert.Equal(1, h.Scene.Find(HudContent.BlastPlateName)!.GetComponent<BlastPlate>()!.blasts);
+            // The shield took the 10: health and its slider stay at 60, the shield's slider falls by 10.
+            Assert.Equal(PlayerContent.StartHealth, hp!.healthAmount, 2);
+            Assert.Equal(PlayerContent.StartHealth, healthSliderAfterHit, 2);
+            Assert.Equal(HudContent.ShieldAmount - HudContent.BlastDamage, shieldSliderAfterHit, 2);
+            Assert.Equal("90", shieldTextAfterHit);
+            // 60 of 100: the overlay goes toward the 0.4 that is missing, under the 0.6 it is held at.
+            Assert.True(panelShownAfterHit);
+            Assert.InRange(alphaAfterHit, 0.36f, 0.4f);
+            Assert.InRange(aWhileAfter, 0.36f, 0.4f);
+            damageScreenSystem screen = hp.GetComponent<damageScreenSystem>()!;
+            Assert.Equal(0f, screen.damageImage!.Color.a);
+            Assert.False(screen.damageScreen!.ActiveSelf);
+            Assert.DoesNotContain(h.Warnings, w => w.StartsWith("WARNING: ", StringComparison.Ordinal));
+        }
+    }
+}
