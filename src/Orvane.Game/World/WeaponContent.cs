@@ -131,7 +131,7 @@ public static class WeaponContent
     /// <summary>The character's weapon manager: its view, layers and body.</summary>
     internal static string Manager(int controller, int character, int view, int ammoText, int input, int inventory, int rig) => Component("Orvane.Weapons.playerWeaponsManager", string.Join(", ",
         "\"inventoryManager\": " + Ref(inventory),
-        "\"currentAmmoText\": " + Ref(ammoText),
+        "\"currentWeaponAmmoText\": " + Ref(ammoText),
         "\"playerCameraManager\": " + Ref(rig),
         "\"playerInput\": " + Ref(input),
         "\"playerControllerManager\": " + Ref(controller),
