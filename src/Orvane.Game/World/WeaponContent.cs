@@ -88,7 +88,7 @@ public static class WeaponContent
         shell.Add("Shell", scale: new Vector3(0.02f, 0.02f, 0.05f), components:
         [
             Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Brass)),
-            Component("BoxCollider"), Component("Rigidbody", "\"mass\": 0.02"), Component("Orvane.Weapons.weaponShellSystem", "\"useRandomSpin\": true"),
+            Component("BoxCollider"), Component("Rigidbody", "\"mass\": 0.02"), Component("Orvane.Weapons.weaponShellSystem", "\"randomRotationMultiplier\": 0.0001"), Component("AudioSource"), Component("Orvane.Audio.AudioElementHolder"), Component("Orvane.World.playAudioOnFirstContact"),
         ]);
         yield return (ShellTemplate, shell.ToString());
     }

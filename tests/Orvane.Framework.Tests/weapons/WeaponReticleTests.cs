@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
 using Orvane.UI;
 using Orvane.Weapons;
@@ -301,5 +302,40 @@ public class DynamicReticleTests
         Assert.Single(bench.Armory.WarningsAbout("reticleScaleSpeed -10"));
         Assert.Single(bench.Armory.WarningsAbout("delayToResetReticleSize -1"));
         Assert.Equal((10f, 0f), (bench.Cross.reticleScaleSpeed, bench.Dynamic.delayToResetReticleSize));
+    }
+}
+
+public class WeaponsHudSteadyStateTests
+{
+    [Fact]
+    public void Counting_shots_on_the_panel_and_stepping_an_open_reticle_allocate_nothing_once_each_count_was_shown()
+    {
+        using var bench = new ReticleBench();
+        playerWeaponsManager m = bench.M;
+        m.currentWeaponNameText = bench.Armory.H.Create("Name").AddComponent<Text>();
+        m.currentWeaponAmmoText = bench.Armory.H.Create("Ammo").AddComponent<Text>();
+        m.currentRightWeaponAmmoText = bench.Armory.H.Create("Right").AddComponent<Text>();
+        bench.Cross.addExtraDeltaSizeOnShooting = true;
+        bench.Cross.extraDeltaSizeOnShooting = new Vector2(6f, 6f);
+        bench.Cross.addSpreadToWeapon = true;
+        bench.Cross.spreadToWeapon = bench.Cross.maxSpreadToWeapon = 1f;
+        bench.Dynamic.enableOrDisableReticleByName(ReticleBench.CrossName, true);
+        m.shootingSingleWeapon = true;
+        weaponInfo w = bench.Rifle.weaponSettings;
+        w.ammoPerClip = 30;
+        void Shots(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                w.clipSize = w.clipSize <= 0 ? w.ammoPerClip : w.clipSize - 1;
+                m.updateAmmo();
+                bench.Armory.H.Step();
+            }
+        }
+        Shots(70);
+        long first = Allocations.During(() => Shots(62));
+        long second = Allocations.During(() => Shots(62));
+        Assert.True(second == 0, $"the second window allocated {second} bytes (the first {first})");
+        Assert.True(bench.Cross.reticleRectTransform!.SizeDelta.X > 24f);
     }
 }
