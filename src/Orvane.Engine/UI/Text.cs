@@ -20,6 +20,10 @@ public class Text : Graphic
 
     readonly TextLayout _layout = new();
 
+    // The strings this element has shown, so a text set again from characters (a counter) reuses its string.
+    HashSet<string>? _shown;
+    const int ShownLimit = 256;
+
     public Text() => Color = DefaultColor;
 
     /// <summary>The characters shown (named so because a member may not share its class's name).</summary>
@@ -27,6 +31,24 @@ public class Text : Graphic
     {
         get => text;
         set => text = value ?? string.Empty;
+    }
+
+    /// <summary>
+    /// Sets the characters from a buffer. A text this element showed before takes no new string: counters
+    /// that cycle through the same values allocate nothing once each value was shown.
+    /// </summary>
+    public void SetValue(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(text.AsSpan())) return;
+        _shown ??= new HashSet<string>(StringComparer.Ordinal);
+        var lookup = _shown.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (!lookup.TryGetValue(chars, out string? known))
+        {
+            if (_shown.Count >= ShownLimit) _shown.Clear();
+            known = new string(chars);
+            _shown.Add(known);
+        }
+        text = known;
     }
 
     /// <summary>The font, or none for the host's built-in one.</summary>

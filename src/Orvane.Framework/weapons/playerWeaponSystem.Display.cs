@@ -16,6 +16,7 @@ public partial class playerWeaponSystem
     [NotStored] public List<AudioSource> weaponEffectsSourceList = new();
     [NotStored] public bool shellsOnSceneToRemove;
     [NotStored] public AudioElement? lastShellDropSound;
+    [NotStored] bool shellTemplateWarned;
 
     Routine? shellDelayRoutine;
     Routine? muzzleFlashRoutine;
@@ -177,13 +178,10 @@ public partial class playerWeaponSystem
                 shell = EngineObject.Instantiate(w.shell!, at.Position, at.Rotation);
             }
             if (w.shellDropAudioElements.Count > 0) lastShellDropSound = w.shellDropAudioElements[spreadRandom.Next(w.shellDropAudioElements.Count)];
-            weaponShellSystem? shellSystem = shell.GetComponent<weaponShellSystem>();
-            if (shellSystem != null)
-            {
-                Vector3 force = at.Right * (w.shellEjectionForce * ORV_Utils.getCurrentScaleTime());
-                shellSystem!.setShellValues(force, playerCollider, lastShellDropSound);
-                if (FBAWeaponCollider != null) shellSystem.setExtraColliderToIgnore(FBAWeaponCollider);
-            }
+            Vector3 force = at.Right * (w.shellEjectionForce * ORV_Utils.getCurrentScaleTime());
+            weaponShellSystem? shellSystem = weaponShellSystem.readyEjectedShell(shell, w.shell!, this,
+                force, playerCollider, lastShellDropSound, ref shellTemplateWarned);
+            if (shellSystem != null && FBAWeaponCollider != null) shellSystem!.setExtraColliderToIgnore(FBAWeaponCollider);
             if (!w.removeDroppedShellsAfterTime) continue;
             shells.Add(shell);
             if (shells.Count > w.maxAmountOfShellsBeforeRemoveThem)

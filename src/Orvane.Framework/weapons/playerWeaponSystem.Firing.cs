@@ -168,6 +168,15 @@ public partial class playerWeaponSystem
     }
 
     /// <summary>Seconds between shots: the weapon's rate times the character's stat.</summary>
+    /// <summary>The character's spread stat when above 0, then the dynamic reticle's factor when not 0.</summary>
+    public Vector3 applySpreadStats(Vector3 spread)
+    {
+        if (weaponsManager == null) return spread;
+        if (weaponsManager!.spreadMultiplierStat > 0f) spread *= weaponsManager.spreadMultiplierStat;
+        if (weaponsManager.externalSpreadMultiplier != 0f) spread *= weaponsManager.externalSpreadMultiplier;
+        return spread;
+    }
+
     public float getFireRate() => weaponSettings.fireRate * (weaponsManager != null ? weaponsManager!.fireRateMultiplierStat : 1f);
 
     // A locked target destroyed before the release is no target.
@@ -265,12 +274,7 @@ public partial class playerWeaponSystem
         Vector3 spread = Vector3.Zero;
         if (w.useProjectileSpread)
         {
-            spread = setProjectileSpread();
-            if (weaponsManager != null)
-            {
-                if (weaponsManager!.spreadMultiplierStat > 0f) spread *= weaponsManager.spreadMultiplierStat;
-                if (weaponsManager.externalSpreadMultiplier != 0f) spread *= weaponsManager.externalSpreadMultiplier;
-            }
+            spread = applySpreadStats(setProjectileSpread());
             if (spread != Vector3.Zero) projectile.Transform.Rotate(spread);
         }
 

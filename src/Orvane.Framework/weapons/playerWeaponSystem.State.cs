@@ -486,9 +486,9 @@ public partial class playerWeaponSystem
     public Texture? getWeaponIcon() => weaponSettings.weaponIcon;
     public Texture? getWeaponInventorySlotIcon() => weaponSettings.weaponInventorySlotIcon;
     public bool useCustomReticleEnabled() => weaponSettings.useCustomReticle;
-    public Texture? getRegularCustomReticle() => weaponSettings.regularCustomReticle;
+    public Orvane.Engine.UI.ImageSource? getRegularCustomReticle() => weaponSettings.regularCustomReticle;
     public bool useAimCustomReticleEnabled() => weaponSettings.useAimCustomReticle;
-    public Texture? getAimCustomReticle() => weaponSettings.aimCustomReticle;
+    public Orvane.Engine.UI.ImageSource? getAimCustomReticle() => weaponSettings.aimCustomReticle;
     public bool useDynamicReticleEnabled() => weaponSettings.useDynamicReticle;
     public string getDynamicReticleName() => weaponSettings.dynamicReticleName;
     public int getLastAmountOfFiredProjectiles() => lastAmountOfFiredProjectiles;

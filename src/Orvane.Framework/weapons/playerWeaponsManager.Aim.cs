@@ -158,6 +158,7 @@ public partial class playerWeaponsManager
             else setAimRotationSpeed(state, pose.useLowerRotationSpeedAimedThirdPerson, pose.verticalRotationSpeedAimedInThirdPerson, pose.horizontalRotationSpeedAimedInThirdPerson);
         }
         checkRunWhileAiming(state);
+        enableOrDisableWeaponCursor(isUsingWeapons());
     }
 
     bool handsInPlaceToAim()
@@ -225,6 +226,7 @@ public partial class playerWeaponsManager
         if (pose != null) setAimRotationSpeed(state, pose!.useLowerRotationSpeedAimed, pose.verticalRotationSpeedAimedInFirstPerson, pose.horizontalRotationSpeedAimedInFirstPerson);
         if (currentWeaponSystem != null) currentWeaponSystem!.setWeaponAimState(false, state);
         if (playerControllerManager != null) playerControllerManager!.enableOrDisableAiminig(state);
+        enableOrDisableWeaponCursor(isUsingWeapons());
     }
 
     /// <summary>The camera's aim state (kept normal for a free-fire aim), the controller's aiming flag and the upper body.</summary>
@@ -338,6 +340,7 @@ public partial class playerWeaponsManager
             setAimRotationSpeed(false, false, 0f, 0f);
         }
         firstPersonActive = firstPerson;
+        enableOrDisableWeaponCursor(isUsingWeapons());
     }
 
     /// <summary>With the crouch kept while aiming: an aim under a ceiling too low to stand ends.</summary>

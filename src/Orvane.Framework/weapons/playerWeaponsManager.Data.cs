@@ -345,15 +345,7 @@ public partial class playerWeaponsManager
     public Transform? currentPivotCameraTransform;
     public Transform? extraColliderOnFireWeaponOnFBATransform;
 
-    // --- HUD and cursor ---
-    public Entity? weaponsHUD;
-    public bool weaponsHUDEnabled = true;
-    public bool weaponCursorActive = true;
-    public Entity? weaponCursor;
-    public Orvane.Engine.UI.RectTransform? cursorRectTransform;
-
-    // --- stats, attachments and grabbing ---
-    public float extraReloadSpeedStat = 1f;
+    // --- attachments and grabbing ---
     public bool openWeaponAttachmentsMenuEnabled = true;
     [NotStored] public weaponAttachmentSystem? currentWeaponAttachmentSystem;
     public Entity? attachmentPanel;

@@ -68,6 +68,14 @@ public partial class playerWeaponsManager
         setLastTimeFired();
         lastTimeWeaponUsed = Time.TimeSinceStart;
         if (state) weaponDraws++;
+        if (state)
+        {
+            checkIfWeaponUseAmmoFromInventory();
+            updateWeaponHUDInfo();
+        }
+        else lockCursorAgain();
+        enableOrDisableWeaponsHUD(state);
+        enableOrDisableWeaponCursor(state);
     }
 
     bool standUpToDraw()

@@ -15,18 +15,6 @@ public partial class playerWeaponsManager
         return pose != null && pose!.Enabled;
     }
 
-    public bool hasAmmoLimit(string weaponName)
-    {
-        playerWeaponSystem? weapon = getWeaponSystemByName(weaponName);
-        return weapon != null && weapon!.hasAmmoLimit();
-    }
-
-    public bool hasMaximumAmmoAmount(string weaponName)
-    {
-        playerWeaponSystem? weapon = getWeaponSystemByName(weaponName);
-        return weapon != null && weapon!.hasMaximumAmmoAmount();
-    }
-
     /// <summary>The weapon's rounds in its magazine and reserve; -1 when no weapon has that name.</summary>
     public virtual int getAllRemainAmmoOnWeapon(string weaponName)
     {
@@ -49,17 +37,14 @@ public partial class playerWeaponsManager
 
     public void setOriginalIgnoreUseDrawKeepWeaponAnimationState() => ignoreUseDrawKeepWeaponAnimation = originalIgnoreUseDrawKeepWeaponAnimation;
 
-    /// <summary>The first firearm of that name gets the rounds.</summary>
-    public void AddAmmo(int amount, string weaponName)
-    {
-        playerWeaponSystem? weapon = getWeaponSystemByName(weaponName);
-        if (weapon != null) weapon!.getAndUpdateAmmo(amount);
-    }
-
     /// <summary>Attachments come with the weapon attachments; until then no firearm takes one.</summary>
     public bool pickupAttachment(string weaponName, string attachmentName) => false;
 
-    public void showCantPickAttacmentMessage(string attachmentName) => lastWeaponMessage = attachmentName + " " + cantPickAttachmentMessage;
+    public void showCantPickAttacmentMessage(string attachmentName)
+    {
+        lastWeaponMessage = attachmentName + " " + cantPickAttachmentMessage;
+        if (weaponsMessageWindow != null) showObjectMessage(lastWeaponMessage, weaponMessageDuration, weaponsMessageWindow);
+    }
 
     [NotStored] public List<string> equippedWeaponNames = new();
     [NotStored] public int singleWeaponChecksAfterDual;

@@ -147,6 +147,13 @@ public partial class playerWeaponsManager
         firstFrameStepsDone = true;
         registerWeaponsWithInventory();
         if (!weaponCursorActive && weaponCursor != null) weaponCursor!.SetActive(false);
+        checkHUDSceneValues();
+        mainDynamicReticleSystemLocated = mainDynamicReticleSystem != null;
+        if (!isUsingWeapons())
+        {
+            setWeaponsHUDActiveState(false);
+            enableOrDisableWeaponCursor(false);
+        }
     }
 
     // A key no digit and no next or previous step reaches: the weapon can only be chosen by name.

@@ -22,14 +22,6 @@ public partial class playerWeaponsManager : Component
     public Transform? mainCameraTransform;
     public List<IKWeaponSystem> weaponsList = new();
 
-    // --- stats: every change refills the shot records of the weapons ---
-    public float damageMultiplierStat = 1f;
-    public float extraDamageStat;
-    public float spreadMultiplierStat = 1f;
-    public float fireRateMultiplierStat = 1f;
-    public float externalSpreadMultiplier;
-    public int magazineExtraSizeStat;
-
     // --- layers and options the firearms read ---
     public int targetToDamageLayer = Physics.DefaultRaycastLayers;
     public int targetForScorchLayer = Physics.DefaultRaycastLayers;
@@ -46,8 +38,6 @@ public partial class playerWeaponsManager : Component
     public bool useAmmoFromInventoryInAllWeapons;
     public Collider? extraColliderOnFireWeaponOnFBA;
     public Orvane.Inventory.inventoryManager? inventoryManager;
-    public Orvane.Engine.UI.Text? currentAmmoText;
-    public Orvane.Engine.UI.Text? currentWeaponNameText;
 
     [NotStored] public bool running;
     [NotStored] public bool carryingWeaponInThirdPerson;
@@ -111,39 +101,6 @@ public partial class playerWeaponsManager : Component
         if (body != null && !body!.IsKinematic) body.AddForce(force, ForceMode.VelocityChange);
     }
 
-    /// <summary>The counts of the current weapon ("12/90", "12/Inf") on the character's display.</summary>
-    public void updateAmmo()
-    {
-        ammoDisplayUpdates++;
-        playerWeaponSystem? weapon = getCurrentWeaponSystem();
-        if (weapon == null || currentAmmoText == null) return;
-        currentAmmoText!.Value = ammoText(weapon!);
-    }
-
-    /// <summary>Rewrites the weapon name and counts of the display.</summary>
-    public void updateWeaponHUDInfo()
-    {
-        playerWeaponSystem? weapon = getCurrentWeaponSystem();
-        if (weapon == null) return;
-        if (currentWeaponNameText != null) currentWeaponNameText!.Value = weapon!.getWeaponSystemName();
-        updateAmmo();
-    }
-
-    // A text per count pair, made the first time it is shown: steady fire shows the same few again and again.
-    readonly Dictionary<long, string> ammoTexts = new();
-
-    string ammoText(playerWeaponSystem weapon)
-    {
-        weaponInfo w = weapon.weaponSettings;
-        long key = w.infiniteAmmo ? ((long)w.clipSize << 32) | 0xFFFFFFFFL : ((long)w.clipSize << 32) | (uint)w.remainAmmo;
-        if (!ammoTexts.TryGetValue(key, out string? text))
-        {
-            text = weapon.getCurrentAmmoText();
-            ammoTexts[key] = text;
-        }
-        return text;
-    }
-
     /// <summary>
     /// The firing half of the current weapon; before the manager has chosen one, the firing half
     /// of a weapon marked current, else none.
@@ -179,8 +136,6 @@ public partial class playerWeaponsManager : Component
         if (inventoryManager != null) inventoryManager!.addObjectAmountToInventoryByName(ammoName, amount);
     }
 
-    public void checkToUpdateInventoryWeaponAmmoText() { }
-
     /// <summary>Ammunition for the weapon of that name (a pickup or a device): as much as its limit leaves room for.</summary>
     public void getAmmoForWeapon(string weaponName, int amount)
     {
@@ -203,10 +158,6 @@ public partial class playerWeaponsManager : Component
         if (split <= 0 || !int.TryParse(weaponNameAndAmount.AsSpan(split + 1), out int amount)) return;
         getAmmoForWeapon(weaponNameAndAmount[..split], amount);
     }
-
-    public void changeToNextWeaponWithAmmo() { }
-
-    public void checkWeaponStateOnEmptyAmmo() { }
 
     public void checkWeaponCameraShake(bool rightHandDualWeapon) { }
 
@@ -231,18 +182,6 @@ public partial class playerWeaponsManager : Component
         locatedEnemyIcons.Remove(target);
         if (playerScreenObjectivesManager != null) playerScreenObjectivesManager!.removeElementFromListByPlayer(target);
     }
-
-    // --- stats ---
-
-    public void setDamageMultiplierStat(float value) { damageMultiplierStat = value; refreshShotRecords(); }
-
-    public void setExtraDamageStat(float value) { extraDamageStat = value; refreshShotRecords(); }
-
-    public void setSpreadMultiplierStat(float value) => spreadMultiplierStat = value;
-
-    public void setFireRateMultiplierStat(float value) => fireRateMultiplierStat = value;
-
-    public void setMagazineExtraSizeStat(int value) => magazineExtraSizeStat = value;
 
     public void setTargetToDamageLayer(int layer) { targetToDamageLayer = layer; refreshShotRecords(); }
 

@@ -317,7 +317,7 @@ public class weaponInfo
     public Transform? weaponParent;
     public Texture? weaponIcon;
     public Texture? weaponInventorySlotIcon;
-    public Texture? weaponIConHUD;
+    public Orvane.Engine.UI.ImageSource? weaponIConHUD;
     public bool showWeaponNameInHUD = true;
     public bool showWeaponIconInHUD = true;
     public bool showWeaponAmmoSliderInHUD = true;
@@ -329,9 +329,9 @@ public class weaponInfo
     public bool useCanvasHUD = true;
     public bool disableHUDInFirstPersonAim;
     public bool useCustomReticle;
-    public Texture? regularCustomReticle;
+    public Orvane.Engine.UI.ImageSource? regularCustomReticle;
     public bool useAimCustomReticle;
-    public Texture? aimCustomReticle;
+    public Orvane.Engine.UI.ImageSource? aimCustomReticle;
     public bool useDynamicReticle;
     public string dynamicReticleName = string.Empty;
     public bool sniperSightThirdPersonEnabled;

@@ -1,57 +1,115 @@
 using System.Numerics;
 using Orvane.Audio;
 using Orvane.Engine;
+using Orvane.Engine.Audio;
 using Orvane.Engine.Dynamics;
 
 namespace Orvane.Weapons;
 
-/// <summary>An ejected shell: pushed out of the weapon, ignoring the shooter, with a sound when it drops.</summary>
+/// <summary>
+/// An ejected shell: pushed out of the weapon with a spin, ignoring the shooter, carrying the drop sound its
+/// template's sound-on-contact behaviour plays when it lands.
+/// </summary>
 public class weaponShellSystem : Component
 {
+    public bool addRandomRotationToShells = true;
+    public Vector2 randomRotationXRange = new(-20f, 20f);
+    public Vector2 randomRotationYRange = new(-20f, 20f);
+    public Vector2 randomRotationZRange = new(-20f, 20f);
+    /// <summary>0 until the template sets it: no spin.</summary>
+    public float randomRotationMultiplier;
     public Rigidbody? mainRigidbody;
     public Collider? mainCollider;
-    public bool useRandomSpin;
-    public float randomSpinAmount = 10f;
-
-    [NotStored] public AudioElement? dropSound;
-    [NotStored] public bool dropSoundPlayed;
-    [NotStored] public Random spinRandom = new(31);
+    public AudioSource? mainAudioSource;
+    public AudioElementHolder? audioElementHolder;
+    [NotStored] public bool InitializeAudioElementsAssigned;
+    // Each shell draws its own spin; seeded so that a play repeats.
+    [NotStored] readonly Random spinRandom = new(31);
 
     protected override void OnCreate()
     {
         if (mainRigidbody == null) mainRigidbody = GetComponent<Rigidbody>();
         if (mainCollider == null) mainCollider = GetComponent<Collider>();
+        if (mainAudioSource == null) mainAudioSource = GetComponent<AudioSource>();
+        InitializeAudioElements();
     }
 
-    public void setShellValues(Vector3 force, Collider? shooterCollider, AudioElement? dropSoundElement)
+    /// <summary>Once: the holder found on the entity when none is set, its element played on the shell's source.</summary>
+    public void InitializeAudioElements()
     {
-        dropSound = dropSoundElement;
-        dropSoundPlayed = false;
+        if (InitializeAudioElementsAssigned) return;
+        if (audioElementHolder == null) audioElementHolder = GetComponent<AudioElementHolder>();
+        if (mainAudioSource != null && audioElementHolder != null) useSource(audioElementHolder!.audioElement);
+        InitializeAudioElementsAssigned = true;
+    }
+
+    void useSource(AudioElement element)
+    {
+        element.audioSource = mainAudioSource;
+        element.audioSourceAssigned = mainAudioSource != null;
+    }
+
+    /// <summary>Readies a shell just placed: still, pushed by a plain force, spun, clear of the shooter, with its drop sound.</summary>
+    public void setShellValues(Vector3 forceDirection, Collider? playerCollider, AudioElement? clipToUse)
+    {
         if (mainRigidbody != null)
         {
             Rigidbody body = mainRigidbody!;
             body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
-            // Shells are light; the ejection force is taken as given, so force over mass per step.
-            if (MathUtil.IsFinite(force)) body.AddForce(force);
-            if (useRandomSpin)
-                body.AddTorque(new Vector3(spin(), spin(), spin()), ForceMode.VelocityChange);
+            if (MathUtil.IsFinite(forceDirection)) body.AddForce(forceDirection, ForceMode.Force);
+            if (addRandomRotationToShells)
+            {
+                var torque = new Vector3(draw(randomRotationXRange), draw(randomRotationYRange), draw(randomRotationZRange)) * randomRotationMultiplier;
+                if (MathUtil.IsFinite(torque) && torque != Vector3.Zero) body.AddTorque(torque, ForceMode.Force);
+            }
         }
-        setExtraColliderToIgnore(shooterCollider);
+        if (playerCollider != null && mainCollider != null) Physics.IgnoreCollision(playerCollider!, mainCollider!);
+        if (clipToUse != null && audioElementHolder != null)
+        {
+            // The holder keeps its own element (its source is the shell's); only what to play is taken.
+            AudioElement own = audioElementHolder!.audioElement;
+            own.audioPlayMethod = clipToUse.audioPlayMethod;
+            own.audioEventName = clipToUse.audioEventName;
+            own.clip = clipToUse.clip;
+            if (mainAudioSource != null) useSource(own);
+        }
     }
 
-    float spin() => (float)(spinRandom.NextDouble() * 2.0 - 1.0) * randomSpinAmount;
+    float draw(Vector2 range) => range.X + (float)spinRandom.NextDouble() * (range.Y - range.X);
 
+    /// <summary>A further collider (the full-body-awareness weapon collider) the shell does not meet.</summary>
     public void setExtraColliderToIgnore(Collider? other)
     {
         if (other == null || mainCollider == null) return;
         Physics.IgnoreCollision(mainCollider!, other!);
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    /// <summary>
+    /// Readies an ejected shell. A template without this component gets one "WARNING: " line (the first time,
+    /// through <paramref name="templateWarned"/>); its shell is still placed and pushed through its body if it has one.
+    /// </summary>
+    public static weaponShellSystem? readyEjectedShell(Entity shell, Entity template, Component owner, Vector3 force, Collider? playerCollider,
+        AudioElement? clipToUse, ref bool templateWarned)
     {
-        if (dropSoundPlayed || dropSound == null) return;
-        dropSoundPlayed = true;
-        AudioPlayer.PlayOneShot(dropSound, Entity, 1f);
+        weaponShellSystem? system = shell.GetComponent<weaponShellSystem>();
+        if (system != null)
+        {
+            system!.setShellValues(force, playerCollider, clipToUse);
+            return system;
+        }
+        if (!templateWarned)
+        {
+            templateWarned = true;
+            Log.Warning("'" + owner.Entity.Name.Trim() + "' (" + owner.GetType().Name + "): the shell template '" + template.Name.Trim() + "' has no weaponShellSystem; its shells are pushed without spin or drop sound");
+        }
+        Rigidbody? body = shell.GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            body!.Velocity = Vector3.Zero;
+            if (MathUtil.IsFinite(force)) body.AddForce(force, ForceMode.Force);
+        }
+        Collider? own = shell.GetComponent<Collider>();
+        if (playerCollider != null && own != null) Physics.IgnoreCollision(playerCollider!, own!);
+        return null;
     }
 }

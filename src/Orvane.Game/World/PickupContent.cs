@@ -15,6 +15,11 @@ public static class PickupContent
     public static readonly Vector3 FirstHealthPosition = new(6f, 0f, Row), SecondHealthPosition = new(7f, 0f, Row), MapPosition = new(8f, 0f, Row);
     public const float Size = 0.35f;
 
+    /// <summary>South-west of the start, by the test turret: a box of 30 rounds for the rifle, taken by touch.</summary>
+    public const string RifleAmmoBoxName = "Rifle Ammo Box";
+    public const int RifleAmmoBoxAmount = 30;
+    public static readonly Vector3 RifleAmmoBoxPosition = new(-13f, 0f, -21f);
+
     /// <summary>The map parts the found map shows: every one but the part ahead of the spawn point, which its zone shows.</summary>
     public static readonly string[] RevealedParts = MapBoardContent.Parts.Skip(1).Select(p => p.Name).ToArray();
 
@@ -29,12 +34,17 @@ public static class PickupContent
         Pickup(s, MapName, MapPosition, "#E8D8A0",
             Component("Orvane.Pickups.mapPickup", "\"useCustomPickupMessage\": false"),
             Component("Orvane.Map.mapZoneUnlocker", "\"buildingList\": " + buildings));
+        Pickup(s, RifleAmmoBoxName, RifleAmmoBoxPosition, "#C9A227", RifleAmmoBoxAmount,
+            Component("Orvane.Pickups.ammoPickup", "\"ammoName\": " + Quote(WeaponContent.RifleName) + ", \"useCustomPickupMessage\": false"));
     }
 
     static string HealthKind() => Component("Orvane.Pickups.healthPickup", "\"useCustomPickupMessage\": false");
 
     // Touch pickups: a small solid box that stays put until touched, and a trigger sphere in a child that finds the player.
-    static void Pickup(SceneText s, string name, Vector3 foot, string colour, params string[] kind)
+    static void Pickup(SceneText s, string name, Vector3 foot, string colour, params string[] kind) =>
+        Pickup(s, name, foot, colour, kind[0].Contains("healthPickup") ? HealthAmount : 1, kind);
+
+    static void Pickup(SceneText s, string name, Vector3 foot, string colour, int amount, params string[] kind)
     {
         Vector3 at = foot with { Y = WorldHeights.Height(foot.X, foot.Z) + 0.6f };
         var components = new List<string>
@@ -43,7 +53,7 @@ public static class PickupContent
             Component("Rigidbody", "\"useGravity\": false, \"isKinematic\": true"),
         };
         components.AddRange(kind);
-        components.Add(Component("Orvane.Pickups.pickUpObject", "\"amount\": " + (kind[0].Contains("healthPickup") ? HealthAmount : 1) + ", \"staticPickUp\": true"));
+        components.Add(Component("Orvane.Pickups.pickUpObject", "\"amount\": " + amount + ", \"staticPickUp\": true"));
         // Unscaled, so the trigger's radius is in metres; only the look is small.
         int root = s.Add(name, position: at, components: components.ToArray());
         s.Add(name + " Look", root, scale: new Vector3(Size), components:

@@ -255,8 +255,7 @@ public static class PlayerContent
             "\"checkPlayerPrefabSpawnOnStartEnabled\": true, \"mainPlayerController\": " + Ref(ControllerId)
             + ", \"mainPlayerCamera\": " + Ref(rig) + ", \"mainPlayerInputManager\": " + Ref(InputId)
             + ", \"pauseManager\": " + Ref(pauseManager) + ", \"mainSaveGameSystem\": " + Ref(SaveSystemId)));
-        WeaponContent.Hud hud = WeaponContent.NextHud(s.NextId);
-        WeaponContent.WeaponsHud(s, root);
+        WeaponContent.Hud hud = WeaponContent.WeaponsHud(s, root);
         PointAndClickContent.Screen pointAndClick = PointAndClickContent.AddScreen(s, root);
         int character = s.NextId;
         // The body's pivot is the entity added right after the character.
@@ -378,6 +377,7 @@ public static class PlayerContent
                         new("Fire", "getKeyDown", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootWeapon", Bool: true),
                         new("Fire", "getKeyUp", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootWeapon", Bool: false),
                         new("Reload", "getKeyDown", WeaponContent.WeaponsManagerId, "inputReloadWeapon"),
+                        new(WeaponContent.UnlockCursorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputLockOrUnLockCursor"),
                         new("Next Weapon", "posMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: true),
                         new("Next Weapon", "negMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: false)),
                     ModeGroup(bindings, PowersMode, false,
@@ -427,6 +427,8 @@ public static class PlayerContent
                 "\"mainPlayerStatsSystem\": " + Ref(AbilityContent.StatsId),
                 "\"mainPlayerAbilitiesSystem\": " + Ref(AbilityContent.AbilitiesId),
                 "\"mainInventoryManager\": " + Ref(InventoryId),
+                // Ammunition pickups and weapon items reach the firearms through it.
+                "\"mainPlayerWeaponsManager\": " + Ref(WeaponContent.WeaponsManagerId),
                 "\"mainPickUpsScreenInfo\": " + Ref(PickupLinesId),
                 "\"mainCharacterFactionManager\": " + Ref(FactionId),
                 "\"mainIKSystem\": " + Ref(IKId),
@@ -476,7 +478,7 @@ public static class PlayerContent
                 "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}]",
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"playerTransform\": " + Ref(s.NextId)), ModesId),
-            WeaponContent.Manager(ControllerId, character, view, hud.AmmoText, InputId, InventoryId, rig),
+            WeaponContent.Manager(ControllerId, character, view, hud, InputId, InventoryId, rig, pauseManager),
             WeaponContent.Save(),
             // The inventory's save hands the saved items over before the inventory builds; the scene's tracked elements are saved with the player.
             Component("Orvane.Save.savePlayerInventoryInfo", "\"mainInventoryManager\": " + Ref(InventoryId), InventorySaveId),

@@ -88,7 +88,7 @@ public static class WeaponContent
         shell.Add("Shell", scale: new Vector3(0.02f, 0.02f, 0.05f), components:
         [
             Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Brass)),
-            Component("BoxCollider"), Component("Rigidbody", "\"mass\": 0.02"), Component("Orvane.Weapons.weaponShellSystem", "\"useRandomSpin\": true"),
+            Component("BoxCollider"), Component("Rigidbody", "\"mass\": 0.02"), Component("Orvane.Weapons.weaponShellSystem", "\"randomRotationMultiplier\": 0.0001"), Component("AudioSource"), Component("Orvane.Audio.AudioElementHolder"), Component("Orvane.World.playAudioOnFirstContact"),
         ]);
         yield return (ShellTemplate, shell.ToString());
     }
@@ -129,9 +129,26 @@ public static class WeaponContent
     }
 
     /// <summary>The character's weapon manager: its view, layers and body.</summary>
-    internal static string Manager(int controller, int character, int view, int ammoText, int input, int inventory, int rig) => Component("Orvane.Weapons.playerWeaponsManager", string.Join(", ",
+    internal static string Manager(int controller, int character, int view, Hud hud, int input, int inventory, int rig, int pauseManager) => Component("Orvane.Weapons.playerWeaponsManager", string.Join(", ",
         "\"inventoryManager\": " + Ref(inventory),
-        "\"currentAmmoText\": " + Ref(ammoText),
+        "\"weaponsHUD\": " + Ref(hud.Panel),
+        "\"singleWeaponHUD\": " + Ref(hud.Single),
+        "\"dualWeaponHUD\": " + Ref(hud.Dual),
+        "\"currentWeaponNameText\": " + Ref(hud.Name),
+        "\"currentWeaponAmmoText\": " + Ref(hud.AmmoText),
+        "\"ammoSlider\": " + Ref(hud.Slider),
+        "\"currentWeaponIcon\": " + Ref(hud.Icon),
+        "\"currentRightWeaponAmmoText\": " + Ref(hud.Right),
+        "\"currentLeftWeaponAmmoText\": " + Ref(hud.Left),
+        "\"weaponCursor\": " + Ref(hud.Cursor),
+        "\"weaponCursorRegular\": " + Ref(hud.Regular),
+        "\"weaponCursorAimingInFirstPerson\": " + Ref(hud.AimFirstPerson),
+        "\"weaponCursorUnableToShoot\": " + Ref(hud.UnableToShoot),
+        "\"weaponCustomReticle\": " + Ref(hud.Custom),
+        "\"cursorRectTransform\": " + Ref(CursorRectId),
+        "\"mainDynamicReticleSystem\": " + Ref(DynamicReticlesId),
+        "\"pauseManager\": " + Ref(pauseManager),
+        "\"usingDevicesManager\": " + Ref(PlayerContent.DevicesId),
         "\"playerCameraManager\": " + Ref(rig),
         "\"playerInput\": " + Ref(input),
         "\"playerControllerManager\": " + Ref(controller),
@@ -163,27 +180,92 @@ public static class WeaponContent
     /// <summary>The weapons' entry of the player's save system.</summary>
     internal static string SaveInfo() => "{\"Name\": " + Quote(SaveInfoName) + ", \"saveFileName\": " + Quote(SaveInfoName) + ", \"mainSaveGameInfo\": " + Ref(WeaponsSaveId) + "}";
 
-    /// <summary>Both weapons under the character, held at the right hip.</summary>
-    /// <summary>The screen overlay of the weapons: the manager's count and the rifle's own display.</summary>
-    internal readonly record struct Hud(int AmmoText, int RifleHud, int Clip, int Reserve);
+    /// <summary>The screen overlay of the weapons: the manager's panel, the rifle's own display and the weapon reticles.</summary>
+    internal readonly record struct Hud(int AmmoText, int RifleHud, int Clip, int Reserve, int Panel, int Single, int Dual, int Name, int Icon, int Slider,
+        int Right, int Left, int Cursor, int Regular, int AimFirstPerson, int UnableToShoot, int Custom);
 
-    /// <summary>The ids the display's entities will have when <see cref="WeaponsHud"/> writes them next.</summary>
-    internal static Hud NextHud(int next) => new(next + 1, next + 2, next + 3, next + 4);
+    public const string PanelName = "Weapons Panel", WeaponNameTextName = "Weapon Name Text", AmmoSliderName = "Ammo Slider", WeaponIconName = "Weapon Icon";
+    public const string WeaponCursorName = "Weapon Cursor", RegularReticleName = "Regular Reticle", AimReticleName = "Aim Reticle First Person";
+    public const string UnableToShootReticleName = "Unable To Shoot Reticle", CustomReticleName = "Custom Reticle";
+    /// <summary>Frees the cursor and opens the player menu, or locks it again (the "Weapons" mode).</summary>
+    public const string UnlockCursorAction = "Unlock Cursor";
+    /// <summary>The rifle's crosshair: four bars on the edges of a square that opens from 24 to 90 units.</summary>
+    public const string RifleCrossName = "Rifle Cross";
+    public const float CrossClosed = 24f, CrossOpen = 90f;
+    /// <summary>The dynamic reticles of the HUD.</summary>
+    internal const int DynamicReticlesId = 11701;
+    // Rectangles a field names are referred to by their own ids.
+    const int CrossRectId = 11702, CursorRectId = 11703;
 
     /// <summary>How many entities <see cref="WeaponsHud"/> writes.</summary>
-    internal const int HudEntities = 5;
+    internal const int HudEntities = 25;
 
-    internal static void WeaponsHud(SceneText s, int root)
+    /// <summary>Writes the weapons' overlay; its entities are the next <see cref="HudEntities"/> ids.</summary>
+    internal static Hud WeaponsHud(SceneText s, int root)
     {
+        int first = s.NextId;
         int canvas = SceneUi.Canvas(s, HudName, 4, root);
-        s.Add(AmmoTextName, canvas, components: [Rect("[1, 0]", "[1, 0]", "[-20, 20]", "[200, 40]"), Label(28, "MiddleRight")]);
-        int rifle = s.Add(RifleHudName, canvas, components: Rect("[1, 0]", "[1, 0]", "[-20, 64]", "[200, 30]"));
-        s.Add("Rifle Clip Text", rifle, components: [Rect("[0, 0]", "[0.5, 1]", "[0, 0]", "[0, 0]"), Label(20, "MiddleRight")]);
-        s.Add("Rifle Reserve Text", rifle, components: [Rect("[0.5, 0]", "[1, 1]", "[0, 0]", "[0, 0]"), Label(20, "MiddleRight")]);
+        // Shown while a weapon is out: name, icon, count and slider bottom right.
+        int panel = s.Add(PanelName, canvas, active: false, components: Rect("[1, 0]", "[1, 0]", "[-20, 20]", "[320, 120]"));
+        int single = s.Add("Single Weapon", panel, components: Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]"));
+        int ammo = s.Add(AmmoTextName, single, components: [Rect("[1, 0]", "[1, 0]", "[0, 0]", "[200, 40]"), Label(28, "MiddleRight")]);
+        int name = s.Add(WeaponNameTextName, single, components: [Rect("[1, 0]", "[1, 0]", "[0, 40]", "[240, 30]"), Label(22, "MiddleRight")]);
+        int icon = s.Add(WeaponIconName, single, components: [Rect("[0, 0]", "[0, 0]", "[64, 70]", "[56, 28]"),
+            Component("Orvane.Engine.UI.RawImage", "\"color\": \"#9AA3ADFF\", \"raycastTarget\": false")]);
+        int slider = s.Add(AmmoSliderName, single, components: [Rect("[1, 0]", "[1, 0]", "[0, 80]", "[200, 8]"), SceneUi.Image("#2A2E34C0", raycastTarget: false),
+            Component("Orvane.Engine.UI.Slider", "\"minValue\": 0, \"maxValue\": " + RifleMagazine + ", \"wholeNumbers\": true, \"fillRect\": " + Ref(s.NextId + 1))]);
+        s.Add(AmmoSliderName + " Fill", slider, components: [Component("Orvane.Engine.UI.RectTransform",
+            "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"anchoredPosition\": [0, 0], \"sizeDelta\": [0, 0]"), SceneUi.Image("#E8D27AFF", raycastTarget: false)]);
+        int dual = s.Add("Dual Weapons", panel, active: false, components: Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]"));
+        int right = s.Add("Right Weapon Ammo Text", dual, components: [Rect("[1, 0]", "[1, 0]", "[0, 0]", "[150, 40]"), Label(26, "MiddleRight")]);
+        int left = s.Add("Left Weapon Ammo Text", dual, components: [Rect("[1, 0]", "[1, 0]", "[-160, 0]", "[150, 40]"), Label(26, "MiddleRight")]);
+        int rifle = s.Add(RifleHudName, canvas, components: Rect("[1, 0]", "[1, 0]", "[-20, 150]", "[200, 30]"));
+        int clip = s.Add("Rifle Clip Text", rifle, components: [Rect("[0, 0]", "[0.5, 1]", "[0, 0]", "[0, 0]"), Label(20, "MiddleRight")]);
+        int reserve = s.Add("Rifle Reserve Text", rifle, components: [Rect("[0.5, 0]", "[1, 1]", "[0, 0]", "[0, 0]"), Label(20, "MiddleRight")]);
+        // The weapon reticles at the screen's centre.
+        int cursor = s.Add(WeaponCursorName, canvas, components: Component("Orvane.Engine.UI.RectTransform",
+            "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"anchoredPosition\": [0, 0], \"sizeDelta\": [100, 100]", CursorRectId));
+        int regular = s.Add(RegularReticleName, cursor, active: false, components: [SceneUi.Centred("[0, 0]", "[6, 6]"), SceneUi.Image("#FFFFFFE6", raycastTarget: false)]);
+        int aim = s.Add(AimReticleName, cursor, active: false, components: [SceneUi.Centred("[0, 0]", "[4, 4]"), SceneUi.Image("#FF5A5AFF", raycastTarget: false)]);
+        int unable = s.Add(UnableToShootReticleName, cursor, active: false, components: [SceneUi.Centred("[0, 0]", "[14, 14]"), SceneUi.Image("#E03C3CB0", raycastTarget: false)]);
+        int custom = s.Add(CustomReticleName, cursor, active: false, components: [SceneUi.Centred("[0, 0]", "[32, 32]"),
+            Component("Orvane.Engine.UI.RawImage", "\"color\": \"#FFFFFFFF\", \"raycastTarget\": false")]);
+        int reticles = s.Add("Dynamic Reticles", canvas, components: [SceneUi.Centred("[0, 0]", "[0, 0]"), Component("Orvane.Weapons.dynamicReticleSystem", string.Join(", ",
+            "\"mainPlayerController\": " + Ref(PlayerContent.ControllerId),
+            "\"mainPlayerCamera\": " + Ref(PlayerContent.CameraId),
+            "\"mainPlayerWeaponsManager\": " + Ref(WeaponsManagerId),
+            "\"useDelayToResetReticleSize\": true",
+            "\"delayToResetReticleSize\": 0.15",
+            "\"dynamicReticleInfoList\": [" + RifleCross(s.NextId) + "]"), DynamicReticlesId)]);
+        int cross = s.Add(RifleCrossName, reticles, active: false, components: Component("Orvane.Engine.UI.RectTransform",
+            "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"anchoredPosition\": [0, 0], \"sizeDelta\": [" + Num(CrossClosed) + ", " + Num(CrossClosed) + "]", CrossRectId));
+        CrossBar(s, cross, "Top", "[0.5, 1]", "[2, 10]");
+        CrossBar(s, cross, "Bottom", "[0.5, 0]", "[2, 10]");
+        CrossBar(s, cross, "Left", "[0, 0.5]", "[10, 2]");
+        CrossBar(s, cross, "Right", "[1, 0.5]", "[10, 2]");
+        if (s.NextId - first != HudEntities) throw new InvalidOperationException("the weapons' overlay wrote " + (s.NextId - first) + " entities, not " + HudEntities);
+        return new Hud(ammo, rifle, clip, reserve, panel, single, dual, name, icon, slider, right, left, cursor, regular, aim, unable, custom);
 
         static string Rect(string min, string max, string at, string size) => SceneUi.Rect(min, max, at, size, "[1, 0]");
         static string Label(int size, string alignment) => SceneUi.Text(null, size, alignment);
     }
+
+    static void CrossBar(SceneText s, int cross, string side, string anchor, string size) =>
+        s.Add(RifleCrossName + " " + side, cross, components: [SceneUi.Rect(anchor, anchor, "[0, 0]", size), SceneUi.Image("#FFFFFFE6", raycastTarget: false)]);
+
+    // Walking, running, turning, shooting and the air open it; it closes at rest, and feeds no spread.
+    static string RifleCross(int cross) => "{" + string.Join(", ",
+        "\"Name\": " + Quote(RifleCrossName),
+        "\"reticleMinDeltaSize\": [" + Num(CrossClosed) + ", " + Num(CrossClosed) + "]",
+        "\"reticleMaxDeltaSize\": [" + Num(CrossOpen) + ", " + Num(CrossOpen) + "]",
+        "\"reticleScaleSpeed\": 8",
+        "\"addExtraDeltaSizeOnWalking\": true", "\"deltaSizeOnWalking\": [20, 20]",
+        "\"addExtraDeltaSizeOnRunning\": true", "\"deltaSizeOnRunning\": [20, 20]",
+        "\"addExtraDeltaSizeOnLooking\": true", "\"deltaSizeOnLooking\": [10, 10]",
+        "\"addExtraDeltaSizeOnShooting\": true", "\"extraDeltaSizeOnShooting\": [6, 6]",
+        "\"addExtraDeltaSizeOnAir\": true", "\"extraDeltaSizeOnAir\": [30, 30]",
+        "\"reticleRectTransform\": " + Ref(CrossRectId),
+        "\"reticleGameObject\": " + Ref(cross)) + "}";
 
     internal static void Weapons(SceneText s, int character, int capsule, int rig, int view, Hud hud)
     {
@@ -206,6 +288,11 @@ public static class WeaponContent
                 "\"scorchRayCastDistance\": 1",
                 "\"shell\": {\"template\": " + Quote(ShellTemplate) + "}",
                 "\"HUD\": " + Ref(hud.RifleHud),
+                // Its crosshair opens as the character moves and shoots.
+                "\"useReticleThirdPerson\": true",
+                "\"useCustomReticle\": true",
+                "\"useDynamicReticle\": true",
+                "\"dynamicReticleName\": " + Quote(RifleCrossName),
                 "\"clipSizeText\": " + Ref(hud.Clip),
                 "\"remainAmmoText\": " + Ref(hud.Reserve)), shells: true);
         Weapon(s, character, capsule, rig, view, LauncherName, LauncherFiringName, LauncherPoseId, LauncherFiringId, new Vector3(-0.3f, 1.1f, 0.2f),
@@ -292,6 +379,9 @@ public static class WeaponContent
                 + Hand("Right Hand", "RightHand", PlayerContent.HandBoneId(character, right: true), rightGrip, rightFollower, rightReach, draws: rightDraws) + "]}",
             "\"firstPersonWeaponInfo\": {\"walkPosition\": " + Ref(walk) + ", \"aimPosition\": " + Ref(aim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + "}",
             "\"canAimInFirstPerson\": true",
+            // The free-cursor key opens the player menu with any of them drawn.
+            "\"canUnlockCursor\": true",
+            "\"canUnlockCursorOnThirdPerson\": true",
             "\"aimFovValue\": " + Num(FirstPersonAimFov),
             "\"aimFovSpeed\": " + Num(FirstPersonAimFovSpeed),
             "\"weaponEnabled\": " + (enabled ? "true" : "false"),

@@ -26,6 +26,8 @@ public sealed class CombineBench : IDisposable
             w.weaponSettings.ammoName = "Rifle Ammo";
             rifle?.Invoke(w.weaponSettings);
         });
+        // The rifle is owned: the limit queries look at enabled weapons only.
+        Range.Pose.weaponEnabled = true;
         Inventory = Range.Shooter.AddComponent<inventoryManager>();
         var hub = Range.Shooter.AddComponent<playerComponentsManager>();
         hub.mainInventoryManager = Inventory;

@@ -79,7 +79,7 @@ public sealed class FiringSteadyStateTests
         w.HUD = range.H.Create("HUD");
         w.clipSizeText = range.H.Create("Clip").AddComponent<Orvane.Engine.UI.Text>();
         w.remainAmmoText = range.H.Create("Reserve").AddComponent<Orvane.Engine.UI.Text>();
-        range.Manager.currentAmmoText = range.H.Create("Ammo").AddComponent<Orvane.Engine.UI.Text>();
+        range.Manager.currentWeaponAmmoText = range.H.Create("Ammo").AddComponent<Orvane.Engine.UI.Text>();
         w.remainAmmo = 900;
         // Three magazines, so every count the displays show has been shown once.
         for (int i = 0; i < 95; i++) { range.Press(); range.H.Step(7); if (w.clipSize == 0) { range.Weapon.checkRemainAmmo(); w.remainAmmo = 900; } }

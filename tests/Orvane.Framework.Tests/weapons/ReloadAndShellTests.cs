@@ -210,7 +210,7 @@ public sealed class ReloadAndShellTests
     {
         using var range = new FiringRange();
         var text = range.H.Create("Ammo Text").AddComponent<Text>();
-        range.Manager.currentAmmoText = text;
+        range.Manager.currentWeaponAmmoText = text;
         range.Raised().Press();
         Assert.Equal("29/90", text.Value);
     }

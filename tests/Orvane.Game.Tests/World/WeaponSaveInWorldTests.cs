@@ -42,7 +42,7 @@ public sealed class WeaponSaveInWorldTests : IDisposable
             int magazine = savedMagazine;
             Assert.InRange(magazine, 0, WeaponContent.PistolMagazine - 1);
             Assert.Equal((magazine, savedTotal - magazine), (pistol.getProjectilesInMagazine(), pistol.getRegularRemainAmmo()));
-            Assert.Equal(magazine + "/" + (savedTotal - magazine), h.Scene.Find(WeaponContent.AmmoTextName)!.GetComponent<Text>()!.Value);
+            Assert.Equal(magazine + "/" + (savedTotal - magazine), h.Scene.FindWithTag(PlayerContent.PlayerTag)!.Transform.Root.FindDeep(WeaponContent.AmmoTextName)!.Entity.GetComponent<Text>()!.Value);
         }
     }
 

@@ -56,6 +56,15 @@ public sealed class WeaponWindowTests : IDisposable
         Assert.StartsWith("frames 340", GameProcess.SummaryLine(output));
     }
 
+    [WindowFact]
+    public void The_rifle_drawn_walked_fired_and_the_cursor_freed_and_locked_again_print_no_warning()
+    {
+        string script = Path.Combine(_dir, "hud.txt");
+        File.WriteAllText(script, HudPlay.Script);
+        string output = RunClean(script, HudPlay.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.StartsWith("frames " + HudPlay.Frames, GameProcess.SummaryLine(output));
+    }
+
     string RunClean(string script, string frames, params string[] extra)
     {
         var (code, output, errors) = GameProcess.Run(
