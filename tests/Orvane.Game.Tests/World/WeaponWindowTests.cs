@@ -60,9 +60,9 @@ public sealed class WeaponWindowTests : IDisposable
     public void The_rifle_drawn_walked_fired_and_the_cursor_freed_and_locked_again_print_no_warning()
     {
         string script = Path.Combine(_dir, "hud.txt");
-        File.WriteAllText(script, HudPlay.Script);
-        string output = RunClean(script, HudPlay.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Assert.StartsWith("frames " + HudPlay.Frames, GameProcess.SummaryLine(output));
+        File.WriteAllText(script, WeaponHudPlay.Script);
+        string output = RunClean(script, WeaponHudPlay.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.StartsWith("frames " + WeaponHudPlay.Frames, GameProcess.SummaryLine(output));
     }
 
     string RunClean(string script, string frames, params string[] extra)
