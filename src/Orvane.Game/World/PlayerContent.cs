@@ -81,6 +81,8 @@ public static class PlayerContent
     internal const int MeleeManagerId = 1080, MeleeHandId = 1081;
     /// <summary>The feet set on the steps and slopes under them, run by the character IK.</summary>
     internal const int FootIKId = 1082;
+    /// <summary>The head turned toward look targets near the player (the lamp switch's).</summary>
+    internal const int HeadTrackId = 11301;
 
     /// <summary>With a melee weapon in the hand, the "Melee Weapon" group's left button attacks; the player's entry for the sword.</summary>
     public const string MeleeWeaponGroup = "Melee Weapon", SwordEntryName = "Sword";
@@ -487,8 +489,13 @@ public static class PlayerContent
                 "\"objectToFollow\": " + Ref(UpperBodyAimPointId),
                 "\"playerControllerManager\": " + Ref(ControllerId)), UpperBodyId),
             Component("Orvane.Body.IKSystem", "\"animator\": " + Ref(AnimatorId) + ", \"playerControllerManager\": " + Ref(ControllerId)
-                + ", \"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId) + ", \"IKFootSystemComponent\": " + Ref(FootIKId), IKId),
+                + ", \"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId) + ", \"IKFootSystemComponent\": " + Ref(FootIKId) + ", \"headTrackIKComponent\": " + Ref(HeadTrackId), IKId),
             Component("Orvane.Body.IKFootSystem", FootIK(character), FootIKId),
+            // Looks at targets only, never where the camera looks: the camera already shows that. Sight is blocked by the
+            // world, not by the character itself nor by the pointer's pick boxes around clickable things.
+            Component("Orvane.Body.headTrack", "\"animator\": " + Ref(AnimatorId) + ", \"playerControllerManager\": " + Ref(ControllerId)
+                + ", \"IKManager\": " + Ref(IKId) + ", \"lookInOppositeDirectionOutOfRange\": false"
+                + ", \"obstacleLayer\": " + (WorldLayers & ~(1 << PointAndClickContent.ElementLayer)), HeadTrackId),
             Component("Orvane.Movement.playerActionSystem", "\"animator\": " + Ref(AnimatorId), ActionsId),
             Component("Orvane.Melee.closeCombatSystem", CloseCombat(), CloseCombatId),
             QuickModeContent.Component(ControllerId, StatesId, CloseCombatId),
