@@ -674,10 +674,10 @@ public static class PlayerContent
     }
 
     // The melee side: the player's entry for the sword switches the weapon's key group with the weapon in the hand.
-    // The probes look for every layer but the character's own, so they never meet its capsule. No hips yet: the resting
-    // ragdoll body on them writes back where they were put, and lowered hips stay behind as the character walks on.
+    // The probes look for every layer but the character's own, so they never meet its capsule.
     static string FootIK(int character) => string.Join(", ",
         "\"layerMask\": " + WorldLayers,
+        "\"hips\": " + Ref(BoneId(character, HumanBodyBones.Hips)),
         "\"playerControllerManager\": " + Ref(ControllerId),
         "\"mainAnimator\": " + Ref(AnimatorId),
         "\"playerTransform\": " + Ref(character),

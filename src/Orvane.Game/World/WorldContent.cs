@@ -262,7 +262,8 @@ public static class WorldContent
         return s.ToString();
     }
 
-    /// <summary>The point in front of the switch's lever a player near it turns its head to.</summary>
+    /// <summary>The point in front of the switch's lever a player near it turns its head to. Its trigger is on the
+    /// "Ignore Raycast" layer so that rays through it (the ground probes, the pointer) never stop at it.</summary>
     public const string LampSwitchLookTargetName = "Lamp Switch Look Target";
     public static readonly Vector3 LampSwitchLookOffset = new(0f, 1.15f, -0.25f);
     public const float LampSwitchLookRadius = 3f;
@@ -271,7 +272,7 @@ public static class WorldContent
     static void LampSwitchLookTarget(SceneText s)
     {
         Vector3 at = LampSwitchPosition with { Y = WorldHeights.Height(LampSwitchPosition.X, LampSwitchPosition.Z) };
-        s.AddRaw("{\"id\": " + LampSwitchLookTargetId + ", \"name\": " + Quote(LampSwitchLookTargetName) + ", \"position\": " + Vec(at)
+        s.AddRaw("{\"id\": " + LampSwitchLookTargetId + ", \"name\": " + Quote(LampSwitchLookTargetName) + ", \"layer\": " + Layers.IgnoreRaycast + ", \"position\": " + Vec(at)
             + ", \"components\": [" + string.Join(", ",
                 Component("SphereCollider", "\"radius\": " + Num(LampSwitchLookRadius) + ", \"isTrigger\": true"),
                 Component("Orvane.Body.headTrackTarget", "\"positionOffset\": " + Vec(LampSwitchLookOffset)
