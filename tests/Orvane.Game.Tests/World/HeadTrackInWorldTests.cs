@@ -43,4 +43,39 @@ public sealed class HeadTrackInWorldTests(ITestOutputHelper output)
         Assert.True(track.currentHeadWeight < 0.05f, $"head weight {track.currentHeadWeight} away from the switch");
         Assert.DoesNotContain(h.Warnings, w => w.StartsWith("WARNING: ", StringComparison.Ordinal));
     }
+
+    /// <summary>The walk of the hints' window run: up the lane, then right past the lamp switch toward the stairs.</summary>
+    public const string PastTheSwitchScript = "30 keydown W\n150 keyup W\n170 keydown D\n420 keyup D";
+
+    [Fact]
+    public void Walking_past_the_lamp_switch_the_head_turns_to_it_on_the_way_and_the_feet_stay_on_the_ground()
+    {
+        float mostWeight = 0f, worstFoot = 0f;
+        bool listed = false;
+        var (end, _, h) = ScriptedPlay.RunHeadless(PastTheSwitchScript, 440, onFrame: (frame, run) =>
+        {
+            Entity? player = run.Scene.FindWithTag(PlayerContent.PlayerTag);
+            if (player == null || frame < 60) return;
+            var track = player.GetComponent<headTrack>()!;
+            if (track.lookTargetList.Count > 0) listed = true;
+            mostWeight = MathF.Max(mostWeight, track.currentHeadWeight);
+            var feet = player.GetComponent<IKFootSystem>()!;
+            // Neither foot goes into the ground under it while walking (the animation lifts them, so only below counts).
+            foreach (HumanBodyBones bone in new[] { HumanBodyBones.LeftFoot, HumanBodyBones.RightFoot })
+            {
+                Vector3 foot = player.GetComponent<Animator>()!.GetBoneTransform(bone)!.Position;
+                if (!Orvane.Engine.Dynamics.Physics.Raycast(foot + Vector3.UnitY, -Vector3.UnitY, out var hit, 3f, PlayerContent.WorldLayers,
+                        Orvane.Engine.Dynamics.QueryTriggerInteraction.Ignore)) continue;
+                worstFoot = MathF.Min(worstFoot, foot.Y - (feet.legInfoList[0].offset - feet.extraFootOffset) - hit.Point.Y);
+            }
+        });
+        using (h)
+        {
+            output.WriteLine($"ended at {end}, most head weight {mostWeight:0.00}, deepest foot {worstFoot:0.000}");
+            Assert.True(listed, "the switch's look target never listed the player");
+            Assert.True(mostWeight > 0.5f, $"the head weight reached only {mostWeight}");
+            Assert.True(worstFoot > -0.05f, $"a foot went {worstFoot} into the ground");
+            Assert.DoesNotContain(h.Warnings, w => w.StartsWith("WARNING: ", StringComparison.Ordinal));
+        }
+    }
 }
