@@ -63,6 +63,8 @@ public partial class health
         setShieldState(useShield);
 
         bindDamageReceivers();
+        startPlaceToShoot();
+        weakSpotToolsLocked = true;
 
         originalGeneralDamageMultiplier = generalDamageMultiplier;
         startHealthDisplay();

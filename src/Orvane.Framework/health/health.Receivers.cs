@@ -67,8 +67,21 @@ public partial class health
 
     public int getDecalImpactIndex() => impactDecalIndex;
 
+    /// <summary>The colliders of the bound body-part receivers (bound first from below this entity when none are); none without any.</summary>
     public override List<Collider>? getDamageReceiverColliderList()
     {
+        if (damageReceiverList.Count == 0)
+        {
+            _receiversFound.Clear();
+            GetComponentsInChildren(_receiversFound, includeInactive: true);
+            for (int i = 0; i < _receiversFound.Count; i++)
+            {
+                _receiversFound[i].setCharacter(Entity, this);
+                damageReceiverList.Add(_receiversFound[i]);
+            }
+            _receiversFound.Clear();
+        }
+        if (damageReceiverList.Count == 0) return null;
         var colliders = new List<Collider>();
         for (int i = 0; i < damageReceiverList.Count; i++)
         {

@@ -81,6 +81,12 @@ public static class PlayerContent
     internal const int MeleeManagerId = 1080, MeleeHandId = 1081;
     /// <summary>The feet set on the steps and slopes under them, run by the character IK.</summary>
     internal const int FootIKId = 1082;
+    /// <summary>The head turned toward look targets near the player (the lamp switch's).</summary>
+    internal const int HeadTrackId = 11301;
+    /// <summary>The hands laid on a wall beside the player; their reference points, rays and resting poses from 11310.</summary>
+    internal const int HandsOnSurfaceId = 11302, HandPointsId = 11310;
+    /// <summary>How far beside the shoulder a wall is reached, and how far short of it the hand stops.</summary>
+    public const float HandRayLength = 0.6f, HandSurfaceOffset = -0.04f;
 
     /// <summary>With a melee weapon in the hand, the "Melee Weapon" group's left button attacks; the player's entry for the sword.</summary>
     public const string MeleeWeaponGroup = "Melee Weapon", SwordEntryName = "Sword";
@@ -509,8 +515,15 @@ public static class PlayerContent
                 "\"objectToFollow\": " + Ref(UpperBodyAimPointId),
                 "\"playerControllerManager\": " + Ref(ControllerId)), UpperBodyId),
             Component("Orvane.Body.IKSystem", "\"animator\": " + Ref(AnimatorId) + ", \"playerControllerManager\": " + Ref(ControllerId)
-                + ", \"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId) + ", \"IKFootSystemComponent\": " + Ref(FootIKId), IKId),
+                + ", \"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId) + ", \"IKFootSystemComponent\": " + Ref(FootIKId) + ", \"headTrackIKComponent\": " + Ref(HeadTrackId)
+                + ", \"handsOnSurfaceIKComponent\": " + Ref(HandsOnSurfaceId), IKId),
             Component("Orvane.Body.IKFootSystem", FootIK(character), FootIKId),
+            Component("Orvane.Body.handsOnSurfaceIKSystem", HandsOnSurface(character), HandsOnSurfaceId),
+            // Looks at targets only, never where the camera looks: the camera already shows that. Sight is blocked by the
+            // world, not by the character itself nor by the pointer's pick boxes around clickable things.
+            Component("Orvane.Body.headTrack", "\"animator\": " + Ref(AnimatorId) + ", \"playerControllerManager\": " + Ref(ControllerId)
+                + ", \"IKManager\": " + Ref(IKId) + ", \"lookInOppositeDirectionOutOfRange\": false"
+                + ", \"obstacleLayer\": " + (WorldLayers & ~(1 << PointAndClickContent.ElementLayer)), HeadTrackId),
             Component("Orvane.Movement.playerActionSystem", "\"animator\": " + Ref(AnimatorId), ActionsId),
             Component("Orvane.Melee.closeCombatSystem", CloseCombat(), CloseCombatId),
             QuickModeContent.Component(ControllerId, StatesId, CloseCombatId),
@@ -555,6 +568,7 @@ public static class PlayerContent
         SpriteContent.AddToPlayer(s, character, ControllerId, WeaponContent.WeaponsManagerId, rig, view, AnimatorId);
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);
+        HandPoints(s, character);
         s.AddRaw("{\"id\": " + CarryPointId + ", \"name\": " + Quote(CarryPointName) + ", \"parent\": " + character
             + ", \"position\": [0, 1.1, 0.7]}");
         s.AddRaw("{\"id\": " + UpperBodyAimPointId + ", \"name\": " + Quote(UpperBodyAimPointName) + ", \"parent\": " + view
@@ -694,10 +708,50 @@ public static class PlayerContent
     }
 
     // The melee side: the player's entry for the sword switches the weapon's key group with the weapon in the hand.
-    // The probes look for every layer but the character's own, so they never meet its capsule. No hips yet: the resting
-    // ragdoll body on them writes back where they were put, and lowered hips stay behind as the character walks on.
+    // Each hand: a reference point at the shoulder, two rays sideways a hand's width apart, and a resting pose by the hip.
+    // The rays meet the world but not the character's own capsule.
+    static string HandsOnSurface(int character) => string.Join(", ",
+        "\"layerToAdjustHandsToSurfaces\": " + WorldLayers,
+        "\"animator\": " + Ref(AnimatorId),
+        "\"IKManager\": " + Ref(IKId),
+        "\"playerControllerManager\": " + Ref(ControllerId),
+        "\"playerTransform\": " + Ref(character),
+        "\"handsToSurfaceInfoList\": [" + Hand(true) + ", " + Hand(false) + "]");
+
+    static string Hand(bool right)
+    {
+        int first = HandPointsId + (right ? 0 : 5);
+        string rays = string.Join(", ", new[] { first + 1, first + 2 }.Select(r => "{\"raycastTransform\": " + Ref(r) + ", \"rayCastDistance\": " + Num(HandRayLength) + "}"));
+        return "{\"Name\": " + Quote(right ? "Right Hand" : "Left Hand") + ", \"IKGoal\": " + Quote(right ? "RightHand" : "LeftHand")
+            + ", \"IKHint\": " + Quote(right ? "RightElbow" : "LeftElbow") + ", \"isRightHand\": " + (right ? "true" : "false")
+            + ", \"raycastTransform\": " + Ref(first) + ", \"raycastTransformList\": [" + rays + "]"
+            + ", \"handSurfaceOffset\": " + Num(HandSurfaceOffset)
+            + ", \"noSurfaceHandPosition\": " + Ref(first + 3) + ", \"noSurfaceElbowPosition\": " + Ref(first + 4) + "}";
+    }
+
+    /// <summary>The hands' points under the character, facing out to their side.</summary>
+    static void HandPoints(SceneText s, int character)
+    {
+        foreach (bool right in new[] { true, false })
+        {
+            int first = HandPointsId + (right ? 0 : 5);
+            float side = right ? 1f : -1f;
+            string name = right ? "Right Hand" : "Left Hand", facing = ", \"rotation\": " + Vec(new Vector3(0f, side * 90f, 0f));
+            Vector3 shoulder = HumanoidRig.RestPosition(right ? HumanBodyBones.RightUpperArm : HumanBodyBones.LeftUpperArm);
+            void point(int id, string what, Vector3 at) => s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name + " " + what) + ", \"parent\": " + character
+                + ", \"position\": " + Vec(at) + facing + "}");
+            point(first, "Surface Reference", shoulder);
+            point(first + 1, "Surface Ray Front", shoulder + new Vector3(0f, -0.1f, 0.05f));
+            point(first + 2, "Surface Ray Back", shoulder + new Vector3(0f, -0.1f, -0.05f));
+            point(first + 3, "Rest", new Vector3(side * 0.25f, 0.9f, 0f));
+            point(first + 4, "Rest Elbow", new Vector3(side * 0.3f, 1.2f, -0.1f));
+        }
+    }
+
+    // The probes look for every layer but the character's own, so they never meet its capsule.
     static string FootIK(int character) => string.Join(", ",
         "\"layerMask\": " + WorldLayers,
+        "\"hips\": " + Ref(BoneId(character, HumanBodyBones.Hips)),
         "\"playerControllerManager\": " + Ref(ControllerId),
         "\"mainAnimator\": " + Ref(AnimatorId),
         "\"playerTransform\": " + Ref(character),

@@ -278,9 +278,28 @@ public static class WorldContent
             .Add(SwitchPost, Component("BoxCollider")).Add(SwitchLever, Component("BoxCollider"))
             .Add(LampPost, Component("CapsuleCollider")).Add(Bulb, Component("SphereCollider"))
             .WriteTo(s, 0, LampSwitchPosition with { Y = WorldHeights.Height(LampSwitchPosition.X, LampSwitchPosition.Z) });
+        LampSwitchLookTarget(s);
         // Shown by the pause menu while a pad is used: the right stick moves the pointer, the pad's A clicks.
         s.Add(MouseCursorName, components: Component("Orvane.Inputs.mouseCursorController", "\"input\": " + Ref(InputManagerId), MouseCursorId));
         return s.ToString();
+    }
+
+    /// <summary>The point in front of the switch's lever a player near it turns its head to. Its trigger is on the
+    /// "Ignore Raycast" layer so that rays through it (the ground probes, the pointer) never stop at it.</summary>
+    public const string LampSwitchLookTargetName = "Lamp Switch Look Target";
+    public static readonly Vector3 LampSwitchLookOffset = new(0f, 1.15f, -0.25f);
+    public const float LampSwitchLookRadius = 3f;
+    const int LampSwitchLookTargetId = 11300;
+
+    static void LampSwitchLookTarget(SceneText s)
+    {
+        Vector3 at = LampSwitchPosition with { Y = WorldHeights.Height(LampSwitchPosition.X, LampSwitchPosition.Z) };
+        s.AddRaw("{\"id\": " + LampSwitchLookTargetId + ", \"name\": " + Quote(LampSwitchLookTargetName) + ", \"layer\": " + Layers.IgnoreRaycast + ", \"position\": " + Vec(at)
+            + ", \"components\": [" + string.Join(", ",
+                Component("SphereCollider", "\"radius\": " + Num(LampSwitchLookRadius) + ", \"isTrigger\": true"),
+                Component("Orvane.Body.headTrackTarget", "\"positionOffset\": " + Vec(LampSwitchLookOffset)
+                    + ", \"tagsToLocate\": [" + Quote(PlayerContent.PlayerTag) + "]"))
+            + "]}");
     }
 
     public const string MouseCursorName = "Mouse Cursor Controller";

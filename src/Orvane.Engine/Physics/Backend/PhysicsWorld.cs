@@ -432,7 +432,9 @@ internal sealed class PhysicsWorld : IDisposable
     {
         ref RigidBodyData data = ref b.Body.Data;
         bool active = b.Body.IsActive;
-        if (active) b.MovedInStep = true;
+        // A kinematic body left without a move target follows its transform: writing its pose back after the step would
+        // drag a child bone back to where it was before its parent moved in the same step.
+        if (active && b.Kind != BodyKind.Kinematic) b.MovedInStep = true;
         else if (b.Kind == BodyKind.Dynamic && !b.MassDirty && !b.HasMoveTarget && b.Force == Vector3.Zero && b.Torque == Vector3.Zero
             && b.VelocityChange == Vector3.Zero && b.AngularVelocityChange == Vector3.Zero)
         {
@@ -486,8 +488,9 @@ internal sealed class PhysicsWorld : IDisposable
 
     void PostStep(BodyProxy b)
     {
-        if (b.Kind == BodyKind.Kinematic && b.MovedByTarget)
+        if (b.Kind == BodyKind.Kinematic)
         {
+            if (!b.MovedByTarget) return;
             // It arrived: it stops there unless given the next target.
             b.MovedByTarget = false;
             b.Body.Velocity = JVector.Zero;
