@@ -175,6 +175,26 @@ public static partial class applyDamage
         return picked;
     }
 
+    /// <summary>A vehicle's largest fuel amount; 0 for anything else.</summary>
+    public static float getMaxFuelAmount(Entity? vehicle)
+    {
+        Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(vehicle);
+        return hud != null ? hud!.maxFuelAmount : 0f;
+    }
+
+    /// <summary>A vehicle's fuel plus what pickups already promised it; 0 for anything else.</summary>
+    public static float getAuxFuelAmount(Entity? vehicle)
+    {
+        Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(vehicle);
+        return hud != null ? hud!.auxFuelAmount : 0f;
+    }
+
+    public static void addAuxFuelAmount(Entity? vehicle, float amount)
+    {
+        Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(vehicle);
+        if (hud != null) hud!.addAuxFuelAmount(amount);
+    }
+
     /// <summary>The character's grab strength grows (and its stat with it); nothing without grabbing.</summary>
     public static void increaseStrengthAmountAndUpdateStat(float amount, Entity? character)
     {

@@ -8,6 +8,7 @@ public class damageHitReactionSystem : Component
 {
     [NotStored] public bool ignoreParryActive;
     [NotStored] public bool damageReactionPaused;
+    public bool hitReactionActive = true;
 
     public virtual void checkDamageBlocked(float damageAmount, float originalDamageAmount, Vector3 damagePosition, bool damageBlocked, Entity? attacker) { }
 
@@ -20,6 +21,9 @@ public class damageHitReactionSystem : Component
     public virtual void checkDamageReceivedTemporally(float damageAmount, Vector3 damagePosition, Entity? attacker) { }
 
     public virtual void checkDamageReceived(float damageAmount, Vector3 damagePosition, Entity? attacker) { }
+
+    /// <summary>A reaction asked for from outside a hit (a zone, a trap).</summary>
+    public virtual void checkReactionToTriggerExternally(float damageAmount, Vector3 damagePosition, Entity? attacker) { }
 
     public virtual void setHitReactionBlockIDValue(int newBlockID) { }
 }
