@@ -89,6 +89,8 @@ public partial class footStepManager
     void placeFootPrint(footType footSide, int surfaceEntry)
     {
         if (!useFootPrints) return;
+        // Prints switched on during play still get their parent.
+        if (!footPrintsParentLocated) locateFootPrintsParent();
         Vector3 origin;
         bool left;
         Transform own = Transform;
