@@ -14,6 +14,8 @@ public partial class findObjectivesSystem
     /// <summary>Seconds after a spotting during which noises are ignored.</summary>
     public const float noiseIgnoredAfterSpottingTime = 2f;
 
+    /// <summary>Every noise that reached the AI, heard or not.</summary>
+    [NotStored] public int noiseSignalsReceived;
     /// <summary>The noises taken note of and the last one's place.</summary>
     [NotStored] public int noisesHeard;
     [NotStored] public Vector3 lastNoisePosition;
@@ -22,6 +24,7 @@ public partial class findObjectivesSystem
     /// <summary>A noise was made within earshot: noted unless deaf, too quiet, busy with a target or a partner (a forced one always is).</summary>
     public void checkNoisePosition(Vector3 noisePosition, float noiseDecibels, bool forceNoiseDetection, int noiseID)
     {
+        noiseSignalsReceived++;
         if (!canHearNoises && !forceNoiseDetection) return;
         if (checkNoiseDecibels && noiseDecibels < decibelsDetectionAmount && !forceNoiseDetection) return;
         if (onSpotted) return;

@@ -130,6 +130,7 @@ public partial class footStepManager : Component
             for (int j = 0; j < state.poolCustomSounds.Count; j++) state.poolCustomSoundsAudioElements.Add(new AudioElement { clip = state.poolCustomSounds[j] });
         }
         if (playerManager == null) playerManager = Entity.GetComponent<playerController>();
+        if (typeOfFootStep == footStepType.raycast) usingAnimator = false;
         if (useFootPrints || useFootParticles) locateFootPrintsParent();
         currentSoundEffect = emptySound;
         if (useFootStepStateList) applyFootStepState(currentFootStepStateName);

@@ -215,14 +215,15 @@ public class applyEffectOnArea : Component
         return owner != null ? owner! : entity;
     }
 
+    // Other triggers (a character's reach, its limb spheres) are no bodies in the zone.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (useColliderTriggerForDetection) checkEnter(other);
+        if (useColliderTriggerForDetection && !other.IsTrigger) checkEnter(other);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (useColliderTriggerForDetection) checkExit(other);
+        if (useColliderTriggerForDetection && !other.IsTrigger) checkExit(other);
     }
 
     /// <summary>Treats the object as entering through the trigger.</summary>

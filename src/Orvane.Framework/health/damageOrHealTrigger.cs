@@ -50,9 +50,16 @@ public class damageOrHealTrigger : Component
         lastTime = time;
     }
 
-    protected override void OnTriggerEnter(Collider other) => checkTriggerEnter(other.Entity);
+    // A character's own triggers (its reach, its limbs) would take the pad from afar or let it go early: bodies count.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.IsTrigger) checkTriggerEnter(other.Entity);
+    }
 
-    protected override void OnTriggerExit(Collider other) => checkTriggerExit(other.Entity);
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.IsTrigger) checkTriggerExit(other.Entity);
+    }
 
     /// <summary>An entity entered: it becomes the occupant when it is one the pad serves (a driving player is not).</summary>
     public void checkTriggerEnter(Entity? entity)

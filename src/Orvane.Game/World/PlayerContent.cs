@@ -297,7 +297,8 @@ public static class PlayerContent
                 "\"fallingDamageMultiplier\": " + Num(FallDamageMultiplier),
                 "\"healthManager\": " + Ref(HealthId),
                 "\"mainExternalControllerBehaviorManager\": " + Ref(ModesId),
-                "\"gravityManager\": " + Ref(GravityId)), ControllerId),
+                "\"gravityManager\": " + Ref(GravityId),
+                "\"stepManager\": " + Ref(EffectsContent.FootStepsId)), ControllerId),
             .. PointAndClickContent.CharacterComponents(pointAndClick, ControllerId, rig, pauseManager, DevicesId),
             Component("Orvane.Inputs.playerInputManager", string.Join(", ",
                 "\"playerControllerManager\": " + Ref(ControllerId),
@@ -420,7 +421,9 @@ public static class PlayerContent
                 "\"mainOverrideElementControlSystem\": " + Ref(RemoteControlContent.OverrideControlId),
                 "\"mainRemoteEventSystem\": " + Ref(RemoteEventsId),
                 "\"mainCustomCharacterControllerManager\": " + Ref(RemoteControlContent.BodiesId),
+                "\"mainFootStepManager\": " + Ref(EffectsContent.FootStepsId),
                 "\"mainSaveGameSystem\": " + Ref(SaveSystemId)), HubId),
+            EffectsContent.FootSteps(ControllerId, WorldLayers),
             Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
             Component("Orvane.Cameras.Extras.setTransparentSurfaces", string.Join(", ",
                 "\"checkSurfaceActiveAtStart\": true",
@@ -561,6 +564,7 @@ public static class PlayerContent
             + Component("Orvane.Engine.UI.Text", "\"text\": " + Quote(FrozenStateName) + ", \"fontSize\": 30, \"alignment\": \"MiddleCenter\", \"color\": " + Quote(FrostColour)) + "]}");
         AbilityContent.Entities(s, character, playerHud);
         HintPanels(s, playerHud, rig);
+        EffectsContent.PrintTemplates(s, root);
         return s.ToString();
     }
 
@@ -863,6 +867,7 @@ public static class PlayerContent
             "\"mainCollider\": " + Ref(CapsuleId),
             "\"playerInput\": " + Ref(InputId),
             "\"mainAnimator\": " + Ref(AnimatorId),
+            "\"stepsManager\": " + Ref(EffectsContent.FootStepsId),
             "\"playerControllerManager\": " + Ref(ControllerId),
             "\"cameraManager\": " + Ref(cameraRig),
             "\"mainRigidbody\": " + Ref(RigidbodyId),

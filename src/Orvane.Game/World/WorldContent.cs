@@ -249,6 +249,7 @@ public static class WorldContent
         BikeContent.Write(s);
         FlyingCraftContent.Write(s);
         SideWalkContent.Add(s);
+        EffectsContent.Add(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         if (s.NextId > LampSwitchOffset) throw new InvalidOperationException($"the scene's own ids reach {s.NextId}, past the lamp switch's {LampSwitchOffset}");
@@ -524,6 +525,9 @@ public static class WorldContent
         const float t = 0.3f;
         int house = s.Add(name, parent, new Vector3(centre.X, 0f, centre.Y));
         float hx = size.X * 0.5f, hz = size.Y * 0.5f;
+        // A wooden floor inside the walls, thin enough to walk onto.
+        s.Add(name + " Floor", house, new Vector3(0f, 0.01f, 0f), scale: new Vector3(size.X - 2f * t, 0.02f, size.Y - 2f * t), layer: SceneryLayer,
+            components: EffectsContent.FloorComponents(Timber));
         foreach (Side side in Enum.GetValues<Side>())
         {
             bool alongX = side is Side.North or Side.South;
