@@ -16,7 +16,14 @@ public static partial class applyDamage
     {
         if (amount < 0f) Log.Warning($"'{(receiver != null ? receiver!.Name : "none")}' (applyDamage): a {pool} refill of {amount} was offered; nothing is given");
         if (!(room > 0f) || !(amount > 0f)) return 0f;
-        return MathF.Min(room, amount);
+        float taken = MathF.Min(room, amount);
+        // Oxygen is reserved quietly; the other pools say what they had room for and what they took.
+        if (pool != "oxygen" && pool != "vehicle energy")
+        {
+            Log.Info("amount to refill " + room.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Log.Info(taken.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return taken;
     }
 
     public static float getShieldAmountToPick(Entity? character, float amount)
@@ -86,7 +93,7 @@ public static partial class applyDamage
         }
         Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(character);
         if (hud == null) return 0f;
-        float picked = amountToReserve(hud!.getEnergyAmountToLimit(), amount, character, "energy");
+        float picked = amountToReserve(hud!.getEnergyAmountToLimit(), amount, character, "vehicle energy");
         if (picked > 0f) hud.addAuxEnergyAmount(picked);
         return picked;
     }

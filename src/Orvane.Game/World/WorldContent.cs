@@ -525,9 +525,6 @@ public static class WorldContent
         const float t = 0.3f;
         int house = s.Add(name, parent, new Vector3(centre.X, 0f, centre.Y));
         float hx = size.X * 0.5f, hz = size.Y * 0.5f;
-        // A wooden floor inside the walls, thin enough to walk onto.
-        s.Add(name + " Floor", house, new Vector3(0f, 0.01f, 0f), scale: new Vector3(size.X - 2f * t, 0.02f, size.Y - 2f * t), layer: SceneryLayer,
-            components: EffectsContent.FloorComponents(Timber));
         foreach (Side side in Enum.GetValues<Side>())
         {
             bool alongX = side is Side.North or Side.South;
@@ -554,6 +551,9 @@ public static class WorldContent
             Block(s, house, wall + " Right", mid + along * offset + new Vector3(0f, height * 0.5f, 0f), Size(piece, height), material, layer: SeeThroughLayer);
             Block(s, house, wall + " Lintel", mid + new Vector3(0f, (doorHeight + height) * 0.5f, 0f), Size(doorWidth, height - doorHeight), material, layer: SeeThroughLayer);
         }
+        // A wooden floor inside the walls, thin enough to walk onto.
+        s.Add(name + " Floor", house, new Vector3(0f, 0.01f, 0f), scale: new Vector3(size.X - 2f * t, 0.02f, size.Y - 2f * t), layer: SceneryLayer,
+            components: EffectsContent.FloorComponents(Timber));
         Block(s, house, name + " Roof", new Vector3(0f, height + 0.15f, 0f), new Vector3(size.X + 0.4f, 0.3f, size.Y + 0.4f), Roof);
     }
 
