@@ -23,6 +23,10 @@ public class StepsAndZonesBenchmarks
     Entity _ground = null!;
     int _step;
 
+    /// <summary>With the step noise (a sphere overlap a step) or without.</summary>
+    [Params(true, false)]
+    public bool Noise;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -45,7 +49,7 @@ public class StepsAndZonesBenchmarks
                 var m = e.AddComponent<footStepManager>();
                 m.useFootStepStateList = true;
                 m.currentFootStepStateName = "Walking";
-                m.footStepStateList.Add(new footStepState { Name = "Walking", useNoise = true, useNoiseDetection = true, noiseRadius = 4f });
+                m.footStepStateList.Add(new footStepState { Name = "Walking", useNoise = Noise, useNoiseDetection = true, noiseRadius = 4f });
                 m.footSteps.Add(new footStepsLayer { Name = "Grass", checkTerrain = true, terrainTextureIndex = 0, poolSounds = [.. clips] });
                 m.footSteps.Add(new footStepsLayer { Name = "Rock", checkTerrain = true, terrainTextureIndex = 1, poolSounds = [.. clips] });
                 e.AddComponent<CapsuleCollider>();
