@@ -99,7 +99,8 @@ internal static class EffectsContent
                 "{\"Name\": " + Quote(RockSurface) + ", \"checkTerrain\": true, \"terrainTextureName\": \"Rock\", \"terrainTextureIndex\": 1, \"poolSounds\": " + Clips(420, 440) + "}",
                 "{\"Name\": " + Quote(WoodSurface) + ", \"poolSounds\": " + Clips(260, 280) + "}",
                 "{\"Name\": " + Quote(DefaultSurface) + ", \"poolSounds\": " + Clips(600, 640) + "}") + "]",
-            "\"useFootPrints\": true",
+            // Prints stay off on the template: fifty characters would place and remove one a step each (allocations).
+            "\"useFootPrints\": false",
             "\"usePoolingSystemEnabled\": false",
             "\"useFootPrintMaxAmount\": true",
             "\"footPrintMaxAmount\": " + MaxFootPrints,

@@ -42,9 +42,6 @@ public sealed class EffectsInWorldTests
         h.StepSeconds(0.5f);
         Assert.True(surfaces.Contains(EffectsContent.GrassSurface), $"surfaces {string.Join(",", surfaces)} steps {steps.stepsTaken} x {player.Transform.Position.X} state {steps.currentFootStepStateName} anim {steps.usingAnimator} surf {steps.currentSurfaceName} {(steps.currentSurface != null ? steps.currentSurface!.Name : "-")}");
         Assert.True(surfaces.Contains(EffectsContent.WoodSurface), $"surfaces {string.Join(",", surfaces)} steps {steps.stepsTaken} x {player.Transform.Position.X} z {player.Transform.Position.Z} {(steps.currentSurface != null ? steps.currentSurface!.Name : "-")}");
-        Assert.NotEmpty(steps.footPrints);
-        // The world has a decal manager: the prints share its parent.
-        Assert.All(steps.footPrints, p => Assert.True(p.Transform.Parent == decalManager.getDecalParent()));
 
         // The pit: 10 every half second while standing in it.
         life.healthAmount = 60f;
