@@ -16,7 +16,14 @@ public static partial class applyDamage
     {
         if (amount < 0f) Log.Warning($"'{(receiver != null ? receiver!.Name : "none")}' (applyDamage): a {pool} refill of {amount} was offered; nothing is given");
         if (!(room > 0f) || !(amount > 0f)) return 0f;
-        return MathF.Min(room, amount);
+        float taken = MathF.Min(room, amount);
+        // Oxygen is reserved quietly; the other pools say what they had room for and what they took.
+        if (pool != "oxygen" && pool != "vehicle energy")
+        {
+            Log.Info("amount to refill " + room.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Log.Info(taken.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return taken;
     }
 
     public static float getShieldAmountToPick(Entity? character, float amount)
@@ -86,7 +93,7 @@ public static partial class applyDamage
         }
         Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(character);
         if (hud == null) return 0f;
-        float picked = amountToReserve(hud!.getEnergyAmountToLimit(), amount, character, "energy");
+        float picked = amountToReserve(hud!.getEnergyAmountToLimit(), amount, character, "vehicle energy");
         if (picked > 0f) hud.addAuxEnergyAmount(picked);
         return picked;
     }
@@ -173,6 +180,26 @@ public static partial class applyDamage
         float picked = amountToReserve(hud!.getFuelAmountToLimit(), amount, vehicle, "fuel");
         if (picked > 0f) hud.addAuxFuelAmount(picked);
         return picked;
+    }
+
+    /// <summary>A vehicle's largest fuel amount; 0 for anything else.</summary>
+    public static float getMaxFuelAmount(Entity? vehicle)
+    {
+        Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(vehicle);
+        return hud != null ? hud!.maxFuelAmount : 0f;
+    }
+
+    /// <summary>A vehicle's fuel plus what pickups already promised it; 0 for anything else.</summary>
+    public static float getAuxFuelAmount(Entity? vehicle)
+    {
+        Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(vehicle);
+        return hud != null ? hud!.auxFuelAmount : 0f;
+    }
+
+    public static void addAuxFuelAmount(Entity? vehicle, float amount)
+    {
+        Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(vehicle);
+        if (hud != null) hud!.addAuxFuelAmount(amount);
     }
 
     /// <summary>The character's grab strength grows (and its stat with it); nothing without grabbing.</summary>

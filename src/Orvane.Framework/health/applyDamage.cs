@@ -405,10 +405,32 @@ public static partial class applyDamage
         return best;
     }
 
-    /// <summary>AI hearing: every perception component in the sphere on the layers is told of the noise. Nothing listens yet.</summary>
+    /// <summary>One game's buffer of the noise search, reused so a noise allocates nothing.</summary>
+    sealed class NoiseSearch
+    {
+        public readonly List<Collider> colliders = new();
+    }
+
+    /// <summary>
+    /// AI hearing: every collider in the sphere on the layers whose entity has a perception component passes
+    /// the noise on to it (an AI with several colliders inside hears it once per collider).
+    /// </summary>
     public static void sendNoiseSignal(float noiseRadius, Vector3 position, int noiseDetectionLayer, float noiseDecibels,
         bool forceNoiseDetection, bool showNoiseDetectionGizmo, int noiseID)
     {
+        if (!(noiseRadius > 0f)) return;
+        List<Collider> found = GameRuntime.Current.State<NoiseSearch>().colliders;
+        found.Clear();
+        Physics.OverlapSphere(position, noiseRadius, found, noiseDetectionLayer, QueryTriggerInteraction.Collide);
+        for (int i = 0; i < found.Count; i++)
+        {
+            Collider c = found[i];
+            if (c == null) continue;
+            Orvane.AI.findObjectivesSystem? listener = c.Entity.GetComponent<Orvane.AI.findObjectivesSystem>();
+            if (listener != null) listener!.checkNoisePosition(position, noiseDecibels, forceNoiseDetection, noiseID);
+        }
+        found.Clear();
+        // The radius' debug lines need a line drawer the engine does not have; the flag is kept for scenes.
     }
 
     /// <summary>

@@ -36,6 +36,7 @@ public partial class damageHitReactionSystem : Component
     [NotStored] public hitDamageDirection currenthitDamageDirection = hitDamageDirection.front;
     [NotStored] public float lastTimeHitReaction;
     [NotStored] public float currentReactionDelayUntilNextReaction;
+    public bool hitReactionActive = true;
 
     /// <summary>The draws of probabilities (0 to 99); replaceable so a run can be repeated.</summary>
     [NotStored] public Random randomSource = new();
@@ -318,4 +319,7 @@ public partial class damageHitReactionSystem : Component
     }
 
     public void updateComponent() => ORV_Utils.updateComponent(this, "Updating Damage Reaction System " + Entity.Name);
+    /// <summary>A reaction asked for from outside a hit (a zone, a trap).</summary>
+    public virtual void checkReactionToTriggerExternally(float damageAmount, Vector3 damagePosition, Entity? attacker) { }
+    public virtual void setHitReactionBlockIDValue(int newBlockID) { }
 }

@@ -2,17 +2,16 @@ using Orvane.Engine;
 
 namespace Orvane.Health;
 
-/// <summary>Remembers who last damaged an object that has no health of its own (a barrel, a device).</summary>
+/// <summary>Tells an object that has no health of its own who hit it (a barrel, a device): projectiles name their owner.</summary>
 public class externalDamageProperties : Component
 {
-    public bool useEventOnDamageOwner;
-    public EventList<Entity> eventOnDamageOwner = new();
+    public EventList<Entity> eventToSetDamageOwner = new();
 
     [NotStored] public Entity? currentDamageOwner;
 
     public void setDamageOwner(Entity? newOwner)
     {
         currentDamageOwner = newOwner;
-        if (useEventOnDamageOwner && newOwner != null) eventOnDamageOwner.Invoke(newOwner!);
+        if (newOwner != null) eventToSetDamageOwner.Invoke(newOwner!);
     }
 }

@@ -314,7 +314,8 @@ public static class PlayerContent
                 "\"fallingDamageMultiplier\": " + Num(FallDamageMultiplier),
                 "\"healthManager\": " + Ref(HealthId),
                 "\"mainExternalControllerBehaviorManager\": " + Ref(ModesId),
-                "\"gravityManager\": " + Ref(GravityId)), ControllerId),
+                "\"gravityManager\": " + Ref(GravityId),
+                "\"stepManager\": " + Ref(EffectsContent.FootStepsId)), ControllerId),
             .. PointAndClickContent.CharacterComponents(pointAndClick, ControllerId, rig, pauseManager, DevicesId),
             Component("Orvane.Inputs.playerInputManager", string.Join(", ",
                 "\"playerControllerManager\": " + Ref(ControllerId),
@@ -445,7 +446,9 @@ public static class PlayerContent
                 "\"mainOverrideElementControlSystem\": " + Ref(RemoteControlContent.OverrideControlId),
                 "\"mainRemoteEventSystem\": " + Ref(RemoteEventsId),
                 "\"mainCustomCharacterControllerManager\": " + Ref(RemoteControlContent.BodiesId),
+                "\"mainFootStepManager\": " + Ref(EffectsContent.FootStepsId),
                 "\"mainSaveGameSystem\": " + Ref(SaveSystemId)), HubId),
+            EffectsContent.FootSteps(ControllerId, WorldLayers),
             Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
             .. PhotoContent.CharacterComponents(pause, rig, view),
             Component("Orvane.Cameras.Extras.setTransparentSurfaces", string.Join(", ",
@@ -602,6 +605,7 @@ public static class PlayerContent
         AbilityContent.Entities(s, character, playerHud);
         HintPanels(s, playerHud, rig);
         PhotoContent.AddPhotoRig(s, root, rig, view, InputId, pauseManager);
+        EffectsContent.PrintTemplates(s, root);
         return s.ToString();
     }
 
@@ -946,6 +950,7 @@ public static class PlayerContent
             "\"mainCollider\": " + Ref(CapsuleId),
             "\"playerInput\": " + Ref(InputId),
             "\"mainAnimator\": " + Ref(AnimatorId),
+            "\"stepsManager\": " + Ref(EffectsContent.FootStepsId),
             "\"playerControllerManager\": " + Ref(ControllerId),
             "\"cameraManager\": " + Ref(cameraRig),
             "\"mainRigidbody\": " + Ref(RigidbodyId),

@@ -44,6 +44,8 @@ public static class WeaponContent
     public const int ElementsScene = 0;
     static int ImpactCrateElementId(int i) => 9701 + i;
     public const int ImpactCrates = 3;
+    /// <summary>The middle crate breaks when shot.</summary>
+    public const int DestroyableCrate = 1;
     public const float ImpactCrateSize = 0.5f, ImpactCrateMass = 4f;
     public static readonly Vector3 ImpactCrateFoot = new(-8.2f, 0f, 4.8f);
 
@@ -464,6 +466,7 @@ public static class WeaponContent
                 // Placed in the scene: numbered from 0 as the scene is built, kept where a save finds them.
                 Component("Orvane.Save.elementOnScene", "\"elementID\": " + i + ", \"elementScene\": " + ElementsScene
                     + ", \"objectOriginallyOnScene\": true, \"savePositionValues\": true, \"saveRotationValues\": true", ImpactCrateElementId(i)),
+                .. (i == DestroyableCrate ? EffectsContent.DestroyableCrate() : []),
             ]);
         }
         // The whole stack is tracked: a push moves it as one, and a crate left where the fresh scene puts it would stand in the restored ones.

@@ -271,6 +271,7 @@ public static class WorldContent
         PhotoContent.AddToWorld(s, PlayerContent.CharacterLayer);
         TopDownPlazaContent.Add(s);
         HudContent.Add(s);
+        EffectsContent.Add(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         if (s.NextId > LampSwitchOffset) throw new InvalidOperationException($"the scene's own ids reach {s.NextId}, past the lamp switch's {LampSwitchOffset}");
@@ -591,6 +592,9 @@ public static class WorldContent
             Block(s, house, wall + " Right", mid + along * offset + new Vector3(0f, height * 0.5f, 0f), Size(piece, height), material, layer: SeeThroughLayer);
             Block(s, house, wall + " Lintel", mid + new Vector3(0f, (doorHeight + height) * 0.5f, 0f), Size(doorWidth, height - doorHeight), material, layer: SeeThroughLayer);
         }
+        // A wooden floor inside the walls, thin enough to walk onto.
+        s.Add(name + " Floor", house, new Vector3(0f, 0.01f, 0f), scale: new Vector3(size.X - 2f * t, 0.02f, size.Y - 2f * t), layer: SceneryLayer,
+            components: EffectsContent.FloorComponents(Timber));
         Block(s, house, name + " Roof", new Vector3(0f, height + 0.15f, 0f), new Vector3(size.X + 0.4f, 0.3f, size.Y + 0.4f), Roof);
     }
 

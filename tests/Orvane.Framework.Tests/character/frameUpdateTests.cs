@@ -97,6 +97,10 @@ public sealed class frameUpdateTests
         {
             c.updateHeadbobState = true;
             c.stepManager = c.Entity.AddComponent<footStepManager>();
+            // The states a character's footsteps know; a name the list lacks would change nothing.
+            c.stepManager.useFootStepStateList = true;
+            foreach (string name in new[] { "Walking", "Running", "Crouching", "Run Crouching", "Jumping", "Air Landing" })
+                c.stepManager.footStepStateList.Add(new Orvane.Body.footStepState { Name = name });
             c.headBobManager = c.Entity.AddComponent<headBob>();
             Orvane.Framework.Tests.Cameras.BobStates.Enable(c.headBobManager);
         });

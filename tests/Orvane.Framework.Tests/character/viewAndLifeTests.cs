@@ -247,7 +247,7 @@ public sealed class viewAndLifeTests
         c.checkAnimatorIsEnabled(true);
         Assert.False(c.animator!.Enabled);
         Assert.False(c.usingAnimator);
-        Assert.False(c.stepManager.usingAnimatorSteps);
+        Assert.False(c.stepManager.usingAnimator);
 
         c.checkAnimatorIsEnabled(false);
         Assert.True(c.animator.Enabled);

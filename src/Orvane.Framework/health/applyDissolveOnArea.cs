@@ -1,0 +1,33 @@
+using Orvane.Engine;
+using Orvane.Engine.Rendering;
+using Orvane.World;
+
+namespace Orvane.Health;
+
+/// <summary>A zone that dissolves what enters it, each object once.</summary>
+public class applyDissolveOnArea : applyEffectOnArea
+{
+    public string shaderToApply = "";
+    public Texture? dissolveTexture;
+    public Color dissolveColor = new(1f, 0.5f, 0.1f);
+    public float dissolveColorAlpha = 1f;
+    public float timeToDestroyObject;
+    public float dissolveSpeed = 0.2f;
+
+    public override void applyEffect(Entity objectToAffect)
+    {
+        if (objectToAffect.GetComponent<dissolveObject>() != null)
+        {
+            removeDetectedObject(objectToAffect);
+            return;
+        }
+        dissolveObject dissolve = objectToAffect.AddComponent<dissolveObject>();
+        dissolve.shaderToApply = shaderToApply;
+        dissolve.dissolveTexture = dissolveTexture;
+        dissolve.dissolveColor = dissolveColor;
+        dissolve.dissolveColorAlpha = dissolveColorAlpha;
+        dissolve.timeToDestroyObject = timeToDestroyObject;
+        dissolve.dissolveSpeed = dissolveSpeed;
+        dissolve.activateDissolve(objectToAffect);
+    }
+}

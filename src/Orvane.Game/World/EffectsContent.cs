@@ -1,0 +1,120 @@
+using System.Numerics;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// Where the ground tells: the player's footsteps (sounds by surface, prints on the ground, noise for the AI), a healing
+/// pad and a fire pit past the end of the lane, a wooden deck between them, and the floors of the houses.
+/// </summary>
+internal static class EffectsContent
+{
+    public const string PadName = "Healing Pad", PitName = "Fire Pit", DeckName = "Wooden Deck";
+    public const string PrintLeftName = "Foot Print Left", PrintRightName = "Foot Print Right";
+    public const string WoodSurface = "Wood", GrassSurface = "Grass", RockSurface = "Rock", DefaultSurface = "Concrete";
+
+    /// <summary>West of the lane's far end: the deck, then the pit, then the pad, along x.</summary>
+    public static readonly Vector3 DeckCentre = new(-11.5f, 0f, 44f), PitCentre = new(-14.5f, 0f, 44f), PadCentre = new(-17.5f, 0f, 44f);
+    public const float PadSize = 2f, DeckLength = 3f, DeckWidth = 2f;
+    /// <summary>The pit burns 10 every half second; the pad heals 10 every half second.</summary>
+    public const float PitDamage = 10f, PitRate = 0.5f, PadHeal = 10f, PadRate = 0.5f;
+
+    /// <summary>Steps while walking and running: the walking step is heard 4 m off, the running one 10 m.</summary>
+    public const float WalkInterval = 0.5f, RunInterval = 0.32f, WalkNoiseRadius = 4f, RunNoiseRadius = 10f;
+    public const int MaxFootPrints = 40;
+
+    // The block of ids for this content, clear of the others.
+    internal const int FootStepsId = 11500, PadTriggerId = 11501, PitTriggerId = 11502, CrateDestroyableId = 11503, CrateOwnerId = 11504;
+    internal const int PrintLeftEntity = 11510, PrintRightEntity = 11511;
+
+    const string Glow = "color:#5FD16A", Ember = "color:#D2491E", Timber = "color:#6B4A2E", Soot = "color:#2A2420";
+
+    static float Ground(Vector3 p) => WorldHeights.Height(p.X, p.Z);
+
+    public static void Add(SceneText s)
+    {
+        int deck = s.Add(DeckName, position: DeckCentre with { Y = Ground(DeckCentre) + 0.02f }, scale: new Vector3(DeckLength, 0.04f, DeckWidth),
+            layer: WorldContent.SceneryLayer, components:
+            [
+                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber)), Component("BoxCollider"),
+                Component("Orvane.Body.footStepSurfaceSystem", "\"surfaceName\": " + Quote(WoodSurface)),
+            ]);
+        _ = deck;
+        Pad(s, PitName, PitCentre, Ember, PitTriggerId, "\"removeAmountEnabled\": true, \"healRate\": " + Num(PitRate) + ", \"healtAmount\": " + Num(PitDamage));
+        Pad(s, PadName, PadCentre, Glow, PadTriggerId, "\"addAmountEnabled\": true, \"healRate\": " + Num(PadRate) + ", \"healtAmount\": " + Num(PadHeal));
+    }
+
+    // A thin plate to see and a trigger above it, tall enough to hold the standing character's capsule.
+    static void Pad(SceneText s, string name, Vector3 centre, string material, int id, string fields)
+    {
+        int pad = s.Add(name, position: centre with { Y = Ground(centre) }, components:
+        [
+            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [" + Num(PadSize) + ", 2, " + Num(PadSize) + "]"),
+            Component("Orvane.Health.damageOrHealTrigger", "\"useWithPlayer\": true, \"canHeal\": true, " + fields, id),
+        ]);
+        s.Add(name + " Plate", pad, new Vector3(0f, 0.01f, 0f), scale: new Vector3(PadSize, 0.02f, PadSize), components:
+        [
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider"),
+        ]);
+    }
+
+    /// <summary>The floor of a house, wooden to the feet.</summary>
+    public static string[] FloorComponents(string material) =>
+    [
+        Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider"),
+        Component("Orvane.Body.footStepSurfaceSystem", "\"surfaceName\": " + Quote(WoodSurface)),
+    ];
+
+    /// <summary>The impact crate that breaks when shot: a shot names its owner, and that breaks it.</summary>
+    public static string[] DestroyableCrate() =>
+    [
+        Component("Orvane.Health.destroyableObject", "\"meshesExplosionForce\": 60, \"meshesExplosionRadius\": 3, \"meshesExplosionForceMode\": \"Impulse\"", CrateDestroyableId),
+        Component("Orvane.Health.externalDamageProperties", "\"eventToSetDamageOwner\": {\"entries\": [{\"target\": " + Ref(CrateDestroyableId)
+            + ", \"operation\": \"destroyObject\", \"argument\": \"None\"}]}", CrateOwnerId),
+    ];
+
+    static string Clips(params int[] hertz) => "[" + string.Join(", ", hertz.Select(h => Quote("builtin:tone:" + h + ":0.05"))) + "]";
+
+    static string State(string name, float interval, float noiseRadius, bool once = false) =>
+        "{\"Name\": " + Quote(name) + ", \"stepInterval\": " + Num(interval) + ", \"playSoundOnce\": " + (once ? "true" : "false")
+        + (noiseRadius > 0f ? ", \"useNoise\": true, \"useNoiseDetection\": true, \"useNoiseMesh\": false, \"noiseRadius\": " + Num(noiseRadius) : "") + "}";
+
+    /// <summary>The character's footsteps: found by a ray (the feet are animated, but a ray is steady), sounds by surface, prints and noise.</summary>
+    public static string FootSteps(int controllerId, int worldLayers) =>
+        SceneText.Component("Orvane.Body.footStepManager", string.Join(", ",
+            "\"soundsEnabled\": true",
+            "\"typeOfFootStep\": \"raycast\"",
+            "\"layer\": " + worldLayers,
+            "\"noiseDetectionLayer\": -1",
+            "\"useFeetVolumeRangeClamps\": true",
+            "\"useFootStepStateList\": true",
+            "\"currentFootStepStateName\": \"Walking\"",
+            "\"footStepStateList\": [" + string.Join(", ",
+                State("Walking", WalkInterval, WalkNoiseRadius), State("Running", RunInterval, RunNoiseRadius),
+                State("Crouching", 0.7f, 0f), State("Run Crouching", 0.45f, 2f),
+                State("Jumping", 0.1f, 0f, once: true), State("Air Landing", 0.1f, WalkNoiseRadius, once: true)) + "]",
+            "\"defaultSurfaceName\": " + Quote(DefaultSurface),
+            "\"footSteps\": [" + string.Join(", ",
+                "{\"Name\": " + Quote(GrassSurface) + ", \"checkTerrain\": true, \"terrainTextureName\": \"Grass\", \"terrainTextureIndex\": 0, \"poolSounds\": " + Clips(140, 150, 160) + "}",
+                "{\"Name\": " + Quote(RockSurface) + ", \"checkTerrain\": true, \"terrainTextureName\": \"Rock\", \"terrainTextureIndex\": 1, \"poolSounds\": " + Clips(420, 440) + "}",
+                "{\"Name\": " + Quote(WoodSurface) + ", \"poolSounds\": " + Clips(260, 280) + "}",
+                "{\"Name\": " + Quote(DefaultSurface) + ", \"poolSounds\": " + Clips(600, 640) + "}") + "]",
+            // Prints stay off on the template: fifty characters would place and remove one a step each (allocations).
+            "\"useFootPrints\": false",
+            "\"usePoolingSystemEnabled\": false",
+            "\"useFootPrintMaxAmount\": true",
+            "\"footPrintMaxAmount\": " + MaxFootPrints,
+            "\"maxFootPrintDistance\": 0.6",
+            "\"distanceBetweenPrintsInFisrtPerson\": 0.12",
+            "\"leftFootPrint\": " + Ref(PrintLeftEntity),
+            "\"rightFootPrint\": " + Ref(PrintRightEntity),
+            "\"playerManager\": " + Ref(controllerId)), FootStepsId);
+
+    /// <summary>The two print templates, dark flat boxes kept switched off under the template's root.</summary>
+    public static void PrintTemplates(SceneText s, int root)
+    {
+        foreach ((int id, string name) in new[] { (PrintLeftEntity, PrintLeftName), (PrintRightEntity, PrintRightName) })
+            s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + root + ", \"active\": false, \"scale\": [0.11, 0.005, 0.26], \"components\": ["
+                + Component("MeshFilter", "\"Mesh\": \"builtin:Box\"") + ", " + Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Soot)) + "]}");
+    }
+}

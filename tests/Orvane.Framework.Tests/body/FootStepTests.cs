@@ -1,0 +1,197 @@
+using System.Numerics;
+using Orvane.Audio;
+using Orvane.Body;
+using Orvane.Engine;
+using Orvane.Engine.Audio;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.Testing;
+
+namespace Orvane.Framework.Tests.Body;
+
+public class FootStepTests
+{
+    /// <summary>A walker with two foot triggers over a floor of "Wood", a bare box and a terrain of two layers (grass, rock).</summary>
+    sealed class Walk : IDisposable
+    {
+        public readonly SceneHarness H = new();
+        public readonly footStepManager Manager;
+        public readonly footStep Left, Right;
+        public readonly Collider Wood, Bare, Terrain;
+        public readonly TerrainLayers Layers;
+        public readonly AudioClip[] GrassClips = [AudioClip.Tone("grass 0", 200f, 0.05f), AudioClip.Tone("grass 1", 210f, 0.05f), AudioClip.Tone("grass 2", 220f, 0.05f)];
+        public readonly Entity Print;
+
+        public Walk()
+        {
+            Entity walker = H.Create("Walker");
+            Manager = walker.AddComponent<footStepManager>();
+            Manager.defaultSurfaceName = "Concrete";
+            Manager.footSteps.Add(new footStepsLayer { Name = "Grass", checkTerrain = true, terrainTextureIndex = 0, poolSounds = [.. GrassClips] });
+            Manager.footSteps.Add(new footStepsLayer { Name = "Rock", checkTerrain = true, terrainTextureIndex = 1, poolSounds = [AudioClip.Tone("rock", 300f, 0.05f)] });
+            Manager.footSteps.Add(new footStepsLayer { Name = "Wood", poolSounds = [AudioClip.Tone("wood", 400f, 0.05f)] });
+            Manager.footSteps.Add(new footStepsLayer { Name = "Concrete", poolSounds = [AudioClip.Tone("concrete", 500f, 0.05f)] });
+            Manager.useFootStepStateList = true;
+            Manager.currentFootStepStateName = "Walking";
+            Manager.useFeetVolumeRangeClamps = true;
+            Manager.footStepStateList.Add(new footStepState { Name = "Walking", feetVolumeRange = new Vector2(-0.5f, 2f) });
+            Manager.footStepStateList.Add(new footStepState { Name = "Running", feetVolumeRange = new Vector2(1f, 1.1f) });
+            Left = Foot(walker, "Left Foot", footType.left, -0.1f);
+            Right = Foot(walker, "Right Foot", footType.right, 0.1f);
+            Manager.leftFootStep = Left;
+            Manager.rightFootStep = Right;
+            Manager.leftFoot = Left.Entity;
+            Manager.rightFoot = Right.Entity;
+            Print = H.Create("Print");
+            Print.SetActive(false);
+            Manager.leftFootPrint = Manager.rightFootPrint = Print;
+
+            Wood = H.Create("Floor").AddComponent<BoxCollider>();
+            Wood.Entity.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            walker.Transform.Position = new Vector3(0f, 0.3f, 0f);
+            Wood.Entity.AddComponent<footStepSurfaceSystem>().surfaceName = "Wood";
+            Bare = H.Create("Bare Box").AddComponent<BoxCollider>();
+            Entity ground = H.Create("Ground");
+            Terrain = ground.AddComponent<TerrainCollider>();
+            Layers = ground.AddComponent<TerrainLayers>();
+            Layers.columns = 3; Layers.rows = 1; Layers.sizeX = 30f; Layers.sizeZ = 10f;
+            Layers.layerNames = ["grass", "rock"];
+            // Cells from the left: all grass, half and half (a tie), mostly rock.
+            Layers.weights = [1f, 0f, 0.5f, 0.5f, 0.3f, 0.7f];
+            H.Step();
+        }
+
+        footStep Foot(Entity walker, string name, footType side, float x)
+        {
+            Entity e = H.Create(name);
+            e.Transform.SetParent(walker.Transform, false);
+            e.Transform.LocalPosition = new Vector3(x, 0.05f, 0f);
+            var f = e.AddComponent<footStep>();
+            f.footSide = side;
+            f.mainFootStepManager = Manager;
+            return f;
+        }
+
+        public void Dispose() => H.Dispose();
+    }
+
+    [Fact]
+    public void No_step_counts_in_the_first_second_or_while_walking_faster_than_every_0_4_s_running_0_1_s()
+    {
+        using var w = new Walk();
+        w.Left.checkStep(w.Wood);
+        Assert.Equal(0, w.Manager.stepsTaken);
+        w.H.StepSeconds(1f);
+        float[] walking = [0f, 0.3f, 0.15f, 0.3f, 0.15f];
+        int[] countsAfter = [1, 1, 2, 2, 3];
+        for (int i = 0; i < walking.Length; i++)
+        {
+            w.H.StepSeconds(walking[i]);
+            w.Left.checkStep(w.Wood);
+            Assert.Equal(countsAfter[i], w.Manager.stepsTaken);
+        }
+        w.Left.running = true;
+        w.H.StepSeconds(0.05f);
+        w.Left.checkStep(w.Wood);
+        Assert.Equal(3, w.Manager.stepsTaken);
+        w.H.StepSeconds(0.07f);
+        w.Left.checkStep(w.Wood);
+        Assert.Equal(4, w.Manager.stepsTaken);
+    }
+
+    [Theory]
+    [InlineData("wood", "Wood")]
+    [InlineData("bare", "Concrete")]
+    [InlineData("terrain left", "Grass")]
+    [InlineData("terrain tie", "Grass")]
+    [InlineData("terrain outside", "Rock")]
+    public void A_step_sounds_by_surface_name_else_the_default_and_on_terrain_by_the_heaviest_layer(string ground, string surface)
+    {
+        using var w = new Walk();
+        w.H.StepSeconds(1.1f);
+        (Collider c, Vector3 at) = ground switch
+        {
+            "wood" => (w.Wood, Vector3.Zero),
+            "bare" => (w.Bare, Vector3.Zero),
+            "terrain left" => (w.Terrain, new Vector3(5f, 0f, 5f)),
+            "terrain tie" => (w.Terrain, new Vector3(15f, 0f, 5f)),
+            _ => (w.Terrain, new Vector3(40f, 0f, -3f)),
+        };
+        AudioElement? sound = w.Manager.getSound(at, c.Entity, footType.left);
+        Assert.Equal(surface, w.Manager.footSteps[w.Manager.footStepIndex].Name);
+        Assert.NotNull(sound);
+    }
+
+    [Fact]
+    public void Clips_go_round_from_the_second_and_nothing_is_heard_while_dead_or_on_an_unknown_surface()
+    {
+        using var w = new Walk();
+        w.H.StepSeconds(1.1f);
+        var heard = new List<string>();
+        for (int i = 0; i < 4; i++) heard.Add(w.Manager.getSound(new Vector3(5f, 0f, 5f), w.Terrain.Entity, footType.left)!.clip!.Name);
+        Assert.Equal(new[] { "grass 1", "grass 2", "grass 0", "grass 1" }, heard);
+        w.Manager.footSteps.RemoveAt(3);
+        Assert.Null(w.Manager.getSound(Vector3.Zero, w.Bare.Entity, footType.left));
+    }
+
+    [Fact]
+    public void States_clamp_the_feet_volumes_and_an_unknown_state_gives_the_clamps_and_keeps_the_current_one()
+    {
+        using var w = new Walk();
+        Assert.Equal((new Vector2(0f, 1.2f), new Vector2(0f, 1.2f)), (w.Left.volumeRange, w.Right.volumeRange));
+        w.Manager.setFootStepState("Running");
+        Assert.Equal(new Vector2(0.8f, 1.1f), w.Left.volumeRange);
+        w.Manager.setFootStepState("Swimming");
+        Assert.Equal(("Running", new Vector2(0.8f, 1.2f)), (w.Manager.currentFootStepStateName, w.Left.volumeRange));
+        Assert.True(w.Manager.footStepStateList[1].isCurrentState);
+    }
+
+    [Fact]
+    public void Center_steps_print_left_then_right_and_a_cap_removes_the_oldest_print()
+    {
+        using var w = new Walk();
+        w.Manager.useFootPrints = true;
+        w.Manager.usePoolingSystemEnabled = false;
+        w.Manager.useFootPrintMaxAmount = true;
+        w.Manager.footPrintMaxAmount = 2;
+        Entity walker = w.Manager.Entity;
+        w.H.StepSeconds(1.1f);
+        w.Manager.maxFootPrintDistance = 1f;
+        var sides = new List<float>();
+        for (int i = 0; i < 3; i++)
+        {
+            w.Manager.getSound(walker.Transform.Position, w.Wood.Entity, footType.center);
+            sides.Add(w.Manager.footPrints[^1].Transform.Position.X);
+        }
+        Assert.True(sides[0] < 0f && sides[1] > 0f && sides[2] < 0f, string.Join(",", sides));
+        Assert.Equal(2, w.Manager.footPrints.Count);
+        Assert.Equal(footStepManager.footPrintsParentName, w.Manager.footPrints[0].Transform.Parent!.Entity.Name);
+    }
+
+    [Fact]
+    public void Pooled_prints_are_never_removed_by_count_or_time()
+    {
+        using var w = new Walk();
+        w.Manager.useFootPrints = w.Manager.useFootPrintMaxAmount = w.Manager.removeFootPrintsInTime = true;
+        w.Manager.footPrintMaxAmount = 1;
+        w.Manager.timeToRemoveFootPrints = 0.5f;
+        w.H.StepSeconds(1.1f);
+        for (int i = 0; i < 3; i++) w.Manager.getSound(w.Manager.Transform.Position, w.Wood.Entity, footType.center);
+        w.H.StepSeconds(1f);
+        Assert.Equal(3, w.Manager.footPrints.Count);
+        Assert.All(w.Manager.footPrints, p => Assert.True(EngineObject.IsAlive(p)));
+    }
+
+    [Fact]
+    public void A_surface_without_clips_warns_and_stays_silent()
+    {
+        using var h = new SceneHarness();
+        var m = h.Create<footStepManager>("Quiet Walker");
+        m.footSteps.Add(new footStepsLayer { Name = "Concrete" });
+        Entity floor = h.Create("Floor");
+        floor.AddComponent<BoxCollider>();
+        h.StepSeconds(1.1f);
+        Assert.Null(m.getSound(Vector3.Zero, floor, footType.left));
+        Assert.Contains(h.Warnings, x => x.Contains("'Quiet Walker' (footStepManager): the surface 'Concrete' has no clips", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Orvane.Body;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Health;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>Steps over grass and the deck, the fire pit and the healing pad, the breaking crate, and a running step heard by the sentry.</summary>
+[Collection(AloneCollection.Name)]
+public sealed class EffectsInWorldTests
+{
+    static Vector3 OnGround(Vector3 p) => p with { Y = WorldHeights.Height(p.X, p.Z) + 0.05f };
+
+    [Fact]
+    public void Steps_sound_by_surface_and_print_the_pit_burns_the_pad_heals_the_crate_breaks_and_the_sentry_hears()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1.2f);
+        playerController player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
+        footStepManager steps = player.GetComponent<footStepManager>()!;
+        health life = player.GetComponent<health>()!;
+
+        // West along the lane's far end: grass, then the deck.
+        player.setNewPlayerCharacterPositionAndRotation(OnGround(EffectsContent.DeckCentre + new Vector3(5f, 0f, 0f)), new Vector3(0f, -90f, 0f));
+        h.StepSeconds(0.5f);
+        var surfaces = new HashSet<string>();
+        int seen = steps.stepsTaken;
+        h.Input.Press(KeyCode.W);
+        for (int i = 0; i < 480 && player.Transform.Position.X > EffectsContent.DeckCentre.X - 1f; i++)
+        {
+            h.Step();
+            if (steps.stepsTaken == seen) continue;
+            seen = steps.stepsTaken;
+            surfaces.Add(steps.footSteps[steps.footStepIndex].Name);
+        }
+        h.Input.Release(KeyCode.W);
+        h.StepSeconds(0.5f);
+        Assert.True(surfaces.Contains(EffectsContent.GrassSurface), $"surfaces {string.Join(",", surfaces)} steps {steps.stepsTaken} x {player.Transform.Position.X} state {steps.currentFootStepStateName} anim {steps.usingAnimator} surf {steps.currentSurfaceName} {(steps.currentSurface != null ? steps.currentSurface!.Name : "-")}");
+        Assert.True(surfaces.Contains(EffectsContent.WoodSurface), $"surfaces {string.Join(",", surfaces)} steps {steps.stepsTaken} x {player.Transform.Position.X} z {player.Transform.Position.Z} {(steps.currentSurface != null ? steps.currentSurface!.Name : "-")}");
+
+        // The pit: 10 every half second while standing in it.
+        life.healthAmount = 60f;
+        player.setNewPlayerCharacterPositionAndRotation(OnGround(EffectsContent.PitCentre), Vector3.Zero);
+        h.StepSeconds(1.6f);
+        Assert.InRange(life.healthAmount, 20f, 40f);
+        float burnt = life.healthAmount;
+        // The pad heals back to full.
+        player.setNewPlayerCharacterPositionAndRotation(OnGround(EffectsContent.PadCentre), Vector3.Zero);
+        h.StepSeconds(5f);
+        Assert.True(life.healthAmount > burnt + 30f, $"healed from {burnt} to {life.healthAmount}");
+        Assert.Equal(life.maxHealthAmount, life.healthAmount);
+
+        // A shot names its owner on the crate: it breaks, and five seconds later it is gone.
+        Entity crate = h.Scene.Find(WeaponContent.ImpactCrateName + " " + (WeaponContent.DestroyableCrate + 1))!;
+        crate.GetComponent<externalDamageProperties>()!.setDamageOwner(player.Entity);
+        Assert.True(crate.GetComponent<destroyableObject>()!.destroyed);
+        h.StepSeconds(4.5f);
+        Assert.True(EngineObject.IsAlive(crate));
+        h.StepSeconds(1f);
+        Assert.False(EngineObject.IsAlive(crate));
+
+        // Running away behind the sentry: its steps reach the sentry's hearing.
+        Orvane.AI.findObjectivesSystem ears = h.Scene.FindObjectOfType<ArmedEnemySpawner>()!.perception!;
+        int before = ears.noiseSignalsReceived;
+        player.setNewPlayerCharacterPositionAndRotation(OnGround(WorldContent.EnemyPosition + new Vector3(0f, 0f, -4f)), new Vector3(0f, 180f, 0f));
+        h.StepSeconds(0.3f);
+        h.Input.Press(KeyCode.W);
+        h.Input.Press(KeyCode.LeftShift);
+        h.StepSeconds(1f);
+        h.Input.Release(KeyCode.LeftShift);
+        h.Input.Release(KeyCode.W);
+        Assert.True(ears.noiseSignalsReceived > before, "the sentry heard no step");
+        Assert.Empty(h.Warnings);
+    }
+}
