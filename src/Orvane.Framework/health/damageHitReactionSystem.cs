@@ -36,7 +36,6 @@ public partial class damageHitReactionSystem : Component
     [NotStored] public hitDamageDirection currenthitDamageDirection = hitDamageDirection.front;
     [NotStored] public float lastTimeHitReaction;
     [NotStored] public float currentReactionDelayUntilNextReaction;
-    public bool hitReactionActive = true;
 
     /// <summary>The draws of probabilities (0 to 99); replaceable so a run can be repeated.</summary>
     [NotStored] public Random randomSource = new();
@@ -319,7 +318,4 @@ public partial class damageHitReactionSystem : Component
     }
 
     public void updateComponent() => ORV_Utils.updateComponent(this, "Updating Damage Reaction System " + Entity.Name);
-    /// <summary>A reaction asked for from outside a hit (a zone, a trap).</summary>
-    public virtual void checkReactionToTriggerExternally(float damageAmount, Vector3 damagePosition, Entity? attacker) { }
-    public virtual void setHitReactionBlockIDValue(int newBlockID) { }
 }

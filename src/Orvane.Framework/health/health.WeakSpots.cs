@@ -1,20 +1,14 @@
-namespace Orvane.Health;
-
-// The weak spots' switches by name, for event lists and the weak-spot states.
-public partial class health
-{
-    // The first spot of that name; none when there is none.
-    weakSpot? findWeakSpot(string weakSpotName)
-    {
-        List<weakSpot> spots = advancedSettings.weakSpots;
-        for (int i = 0; i < spots.Count; i++)
-            if (string.Equals(spots[i].name, weakSpotName, StringComparison.Ordinal)) return spots[i];
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
+
+namespace Orvane.Health;
+
 // Which weak spots still count, where they are, the setters by spot name, the body-part receivers' tools and the aim point.
+public partial class health
+{
     public List<characterDamageReceiver> customDamageReceiverList = new();
     public bool addDamageReceiversToCustomTransformList;
     public List<Transform> customTransformListDamageReceiver = new();
@@ -23,17 +17,25 @@ using Orvane.Engine.Dynamics;
     [NotStored] public Vector3 originalPlaceToShootPosition;
     /// <summary>Set once the health has started: from then on the scene plays and the editing tools stand still.</summary>
     [NotStored] public bool weakSpotToolsLocked;
+
     /// <summary>Name of the aim point made for a health that has none.</summary>
     public const string placeToShootName = "Place To Shoot";
+
     /// <summary>Whether a spot still counts for the position queries (its pool, or its current custom state's, not run out).</summary>
     public bool checkIfWeakSpotIsUsed(weakSpot currentSpot)
+    {
         if (!currentSpot.ignoreWeakSpotIfHealthEmpty || !currentSpot.useHealthAmountOnSpot) return true;
         return isWeakSpotPoolInUse(currentSpot);
     }
+
     bool countsForQueries(weakSpot spot) => !spot.ignoreWeakSpot && (!spot.ignoreWeakSpotIfHealthEmpty || checkIfWeakSpotIsUsed(spot));
+
     public Transform? getTransformToAttachWeaponsByClosestPosition(Vector3 positionToCheck)
+    {
+        List<weakSpot> spots = advancedSettings.weakSpots;
         Transform? found = null;
         float closest = float.PositiveInfinity;
+        for (int i = 0; i < spots.Count; i++)
         {
             weakSpot spot = spots[i];
             if (!countsForQueries(spot)) continue;
@@ -48,92 +50,149 @@ using Orvane.Engine.Dynamics;
         }
         if (found != null && showDamageReceivedDebugInfo) Log.Info(found!.Entity.Name);
         return found;
+    }
+
     public bool characterHasWeakSpotList() => advancedSettings.useWeakSpots;
+
     public bool checkIfDamagePositionIsCloseEnoughToWeakSpotByName(Vector3 collisionPosition, List<string>? weakSpotNameList, float maxDistanceToWeakSpot)
+    {
+        List<weakSpot> spots = advancedSettings.weakSpots;
+        for (int i = 0; i < spots.Count; i++)
+        {
+            weakSpot spot = spots[i];
+            if (!countsForQueries(spot)) continue;
             Vector3 position = spot.spotTransform != null ? spot.spotTransform!.Position : Transform.Position;
             if (!(ORV_Utils.distance(position, collisionPosition) < maxDistanceToWeakSpot)) continue;
             if (weakSpotNameList == null || !weakSpotNameList!.Contains(spot.name)) continue;
             if (showDamageReceivedDebugInfo) Log.Info("Weak spot close enough to position found " + spot.name);
             return true;
+        }
         if (showDamageReceivedDebugInfo) Log.Info("Weak spot close enough to position not found");
         return false;
+    }
+
     public Vector3 getClosestWeakSpotPositionToPosition(Vector3 positionToCheck, List<string>? weakListNameToCheck, bool checkWeakListName, float maxDistanceToBodyPart)
+    {
+        List<weakSpot> spots = advancedSettings.weakSpots;
         int index = -1;
+        float closest = float.PositiveInfinity;
+        for (int i = 0; i < spots.Count; i++)
+        {
+            weakSpot spot = spots[i];
             if (!countsForQueries(spot) || spot.spotTransform == null) continue;
             if (checkWeakListName && (weakListNameToCheck == null || !weakListNameToCheck!.Contains(spot.name))) continue;
             float distance = ORV_Utils.distance(spot.spotTransform!.Position, positionToCheck);
             if (maxDistanceToBodyPart != 0f && !(distance < maxDistanceToBodyPart)) continue;
+            if (distance < closest)
+            {
+                closest = distance;
                 index = i;
+            }
+        }
         if (index < 0) return noWeakSpotPosition;
         if (showDamageReceivedDebugInfo) Log.Info(spots[index].name);
         return spots[index].spotTransform!.Position;
+    }
+
     public override bool checkIfDamagePositionIsCloseEnoughToWeakSpotByNameWithHealthManagement(Vector3 collisionPosition, List<string>? weakSpotNameList,
         float maxDistanceToWeakSpot) => checkIfDamagePositionIsCloseEnoughToWeakSpotByName(collisionPosition, weakSpotNameList, maxDistanceToWeakSpot);
+
     public override Vector3 getClosestWeakSpotPositionToPositionWithHealthManagement(Vector3 positionToCheck, List<string>? weakListNameToCheck,
         bool checkWeakListName, float maxDistanceToBodyPart) => getClosestWeakSpotPositionToPosition(positionToCheck, weakListNameToCheck, checkWeakListName, maxDistanceToBodyPart);
+
     // ---- setters by spot name: the first spot of that exact name, none does nothing ----
+
     weakSpot? weakSpotByName(string? name)
+    {
         if (name == null) return null;
+        List<weakSpot> spots = advancedSettings.weakSpots;
+        for (int i = 0; i < spots.Count; i++)
             if (string.Equals(spots[i].name, name, StringComparison.Ordinal)) return spots[i];
         return null;
     }
 
     public void setUseCustomStateHealthAmountOnSpotEnabledState(bool state, string weakSpotName)
     {
-        weakSpot? spot = findWeakSpot(weakSpotName);
+        weakSpot? spot = weakSpotByName(weakSpotName);
         if (spot != null) spot.useCustomStateHealthAmountOnSpotEnabled = state;
     }
 
+    public void enableUseCustomStateHealthAmountOnSpotEnabledState(string weakSpotName) => setUseCustomStateHealthAmountOnSpotEnabledState(true, weakSpotName);
+    public void disableUseCustomStateHealthAmountOnSpotEnabledState(string weakSpotName) => setUseCustomStateHealthAmountOnSpotEnabledState(false, weakSpotName);
+
+    public void setUseHealthAmountOnSpotState(bool state, string weakSpotName)
+    {
+        weakSpot? spot = weakSpotByName(weakSpotName);
+        if (spot != null) spot.useHealthAmountOnSpot = state;
+    }
+
+    public void enableUseHealthAmountOnSpotState(string weakSpotName) => setUseHealthAmountOnSpotState(true, weakSpotName);
+    public void disableUseHealthAmountOnSpotState(string weakSpotName) => setUseHealthAmountOnSpotState(false, weakSpotName);
+
     public void setCurrentCustomStateHealthAmountOnSpotID(int newID, string weakSpotName)
     {
-        weakSpot? spot = findWeakSpot(weakSpotName);
+        weakSpot? spot = weakSpotByName(weakSpotName);
         if (spot != null) spot.currentCustomStateHealthAmountOnSpotID = newID;
+    }
+
+    /// <summary>For scene events that pass one argument at a time: the spot's name first, then the ID.</summary>
+    public void setCurrentWeakSpotNameToAdjust(string weakSpotName) => currentWeakSpotNameToAdjust = weakSpotName ?? string.Empty;
+
+    public void setCurrentCustomStateHealthAmountOnSpotID(int newID)
+    {
+        if (string.IsNullOrEmpty(currentWeakSpotNameToAdjust)) return;
+        setCurrentCustomStateHealthAmountOnSpotID(newID, currentWeakSpotNameToAdjust);
+        currentWeakSpotNameToAdjust = string.Empty;
     }
 
     public void setSendFunctionWhenDamageStateOnWeakSpot(string weakSpotName, bool state)
     {
-        weakSpot? spot = findWeakSpot(weakSpotName);
+        weakSpot? spot = weakSpotByName(weakSpotName);
         if (spot != null) spot.sendFunctionWhenDamage = state;
     }
 
-    public void setUseHealthAmountOnSpotState(bool state, string weakSpotName)
-    {
-        weakSpot? spot = findWeakSpot(weakSpotName);
-        if (spot != null) spot.useHealthAmountOnSpot = state;
-        weakSpot? spot = weakSpotByName(weakSpotName);
-    public void enableUseCustomStateHealthAmountOnSpotEnabledState(string weakSpotName) => setUseCustomStateHealthAmountOnSpotEnabledState(true, weakSpotName);
-    public void disableUseCustomStateHealthAmountOnSpotEnabledState(string weakSpotName) => setUseCustomStateHealthAmountOnSpotEnabledState(false, weakSpotName);
-    public void enableUseHealthAmountOnSpotState(string weakSpotName) => setUseHealthAmountOnSpotState(true, weakSpotName);
-    public void disableUseHealthAmountOnSpotState(string weakSpotName) => setUseHealthAmountOnSpotState(false, weakSpotName);
-    /// <summary>For scene events that pass one argument at a time: the spot's name first, then the ID.</summary>
-    public void setCurrentWeakSpotNameToAdjust(string weakSpotName) => currentWeakSpotNameToAdjust = weakSpotName ?? string.Empty;
-    public void setCurrentCustomStateHealthAmountOnSpotID(int newID)
-        if (string.IsNullOrEmpty(currentWeakSpotNameToAdjust)) return;
-        setCurrentCustomStateHealthAmountOnSpotID(newID, currentWeakSpotNameToAdjust);
-        currentWeakSpotNameToAdjust = string.Empty;
     public void setUseWeakSpotsActiveState(bool state) => advancedSettings.useWeakSpots = state;
     public void setOriginalUseWeakSpotsActiveState() => advancedSettings.useWeakSpots = originalUseWeakSpots;
     public void setActivateRagdollOnDamageReceivedState(bool state) => advancedSettings.activateRagdollOnDamageReceived = state;
     public void setOriginalActivateRagdollOnDamageReceivedState() => advancedSettings.activateRagdollOnDamageReceived = originalActivateRagdollOnDamageReceivedState;
+
     public void activateAllEventsOnEmptyHealthAmountOnWeakSpotsList()
+    {
         List<weakSpot> spots = advancedSettings.weakSpots;
         for (int i = 0; i < spots.Count; i++)
             if (!spots[i].ignoreWeakSpot) spots[i].eventOnEmtpyHealthAmountOnSpot.Invoke();
+    }
+
     public void activateAllEventsOnDamageWeakSpotsList()
+    {
+        List<weakSpot> spots = advancedSettings.weakSpots;
+        for (int i = 0; i < spots.Count; i++)
             if (!spots[i].ignoreWeakSpot) spots[i].damageFunction.Invoke();
+    }
+
+
     // ---- body-part receivers: the builder's and inspector's tools; while the scene plays they do nothing ----
+
     // The tools rewrite scene settings (and destroy receivers): during play that would strip the limbs of their receivers.
     bool toolRefusedInPlay(string tool)
+    {
         if (!weakSpotToolsLocked) return false;
         Log.Warning($"{Entity.Name}: health: {tool} is an editing tool and does nothing while the scene plays");
         return true;
+    }
+
     void bind(characterDamageReceiver receiver) => receiver.setCharacter(Entity, this);
+
     public void addDamageReceiverToObject()
+    {
         if (toolRefusedInPlay(nameof(addDamageReceiverToObject))) return;
         characterDamageReceiver? receiver = mainDamageReceiver != null ? mainDamageReceiver : GetComponent<characterDamageReceiver>();
         if (receiver == null) receiver = Entity.AddComponent<characterDamageReceiver>();
         bind(receiver!);
+    }
+
     public void addDamageReceiversToRagdoll()
+    {
         if (!advancedSettings.haveRagdoll || toolRefusedInPlay(nameof(addDamageReceiversToRagdoll))) return;
         var colliders = new List<Collider>();
         GetComponentsInChildren(colliders, includeInactive: true);
@@ -149,34 +208,59 @@ using Orvane.Engine.Dynamics;
         GetComponentsInChildren(customDamageReceiverList, includeInactive: true);
         Log.Info("Damage receivers added to ragdoll");
         Log.Info(customDamageReceiverList.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     public void removeDamageReceiversFromRagdoll()
+    {
         if (!advancedSettings.haveRagdoll || toolRefusedInPlay(nameof(removeDamageReceiversFromRagdoll))) return;
         for (int i = 0; i < customDamageReceiverList.Count; i++)
             if (customDamageReceiverList[i] != null) DestroyImmediate(customDamageReceiverList[i]);
+        customDamageReceiverList.Clear();
         Log.Info("Damage receivers removed from ragdoll");
+    }
+
     public void updateDamageReceivers()
+    {
         if (toolRefusedInPlay(nameof(updateDamageReceivers))) return;
+        List<weakSpot> spots = advancedSettings.weakSpots;
+        for (int i = 0; i < spots.Count; i++)
+        {
             if (spots[i].spotTransform == null) continue;
             characterDamageReceiver? receiver = spots[i].spotTransform!.GetComponent<characterDamageReceiver>();
             if (receiver == null) continue;
             bind(receiver!);
             receiver.setDamageMultiplierValue(spots[i].damageMultiplier);
+        }
         Log.Info("Damage receivers of " + Entity.Name + " have been updated");
+    }
+
     public void setCustomTransformListDamageReceiver()
+    {
         if (toolRefusedInPlay(nameof(setCustomTransformListDamageReceiver))) return;
         for (int i = 0; i < customTransformListDamageReceiver.Count; i++)
+        {
             Transform t = customTransformListDamageReceiver[i];
             if (t == null) continue;
             characterDamageReceiver? receiver = t.GetComponent<characterDamageReceiver>();
             if (receiver == null) receiver = t.Entity.AddComponent<characterDamageReceiver>();
+            bind(receiver!);
+        }
         customTransformListDamageReceiver.Clear();
+    }
+
     public void updateCharacterDamageReceiverOnObject()
+    {
         if (toolRefusedInPlay(nameof(updateCharacterDamageReceiverOnObject))) return;
         _receiversFound.Clear();
         GetComponentsInChildren(_receiversFound, includeInactive: true);
         for (int i = 0; i < _receiversFound.Count; i++)
+        {
             bind(_receiversFound[i]);
             _receiversFound[i].setIgnoreUseHealthAmountOnSpot(ignoreUseHealthAmountOnSpot);
+        }
+        _receiversFound.Clear();
+    }
+
     static readonly (string Name, HumanBodyBones Bone, float Multiplier)[] humanoidWeakSpots =
     [
         ("Head", HumanBodyBones.Head, 1f), ("Upper Body", HumanBodyBones.Chest, 2f), ("Lower Body", HumanBodyBones.Spine, 2f),
@@ -186,21 +270,28 @@ using Orvane.Engine.Dynamics;
         ("Upper Right Arm", HumanBodyBones.RightUpperArm, 2f), ("Lower Right Arm", HumanBodyBones.RightLowerArm, 0.5f),
         ("Right Foot", HumanBodyBones.RightFoot, 1f), ("Left Foot", HumanBodyBones.LeftFoot, 1f),
     ];
+
     /// <summary>The builder's weak spots of a humanoid model: a fresh list by bone, or the existing spots moved to the new model's bones.</summary>
     public void setHumanoidWeaKSpots(bool clearPreviousWeakSpotList)
+    {
         if (toolRefusedInPlay(nameof(setHumanoidWeaKSpots))) return;
         Transform? first = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
         Animator? animator = first != null ? first!.GetComponentInChildren<Animator>() : null;
         if (animator == null) return;
+        List<weakSpot> spots = advancedSettings.weakSpots;
         if (clearPreviousWeakSpotList)
+        {
             spots.Clear();
             foreach (var (name, bone, multiplier) in humanoidWeakSpots)
             {
                 Transform? t = animator!.GetBoneTransform(bone);
                 if (t != null) addWeakSpot(t, name, multiplier, false, bone);
             }
+        }
         else
+        {
             for (int i = 0; i < spots.Count; i++)
+            {
                 Transform? t = animator!.GetBoneTransform(spots[i].weakSpotHumanBodybone);
                 if (t == null)
                 {
@@ -208,33 +299,61 @@ using Orvane.Engine.Dynamics;
                     continue;
                 }
                 spots[i].spotTransform = t;
+            }
+        }
         updateDamageReceivers();
+    }
+
     public void addWeakSpot(Transform? spotTransform, string spotName, float damageMultiplier, bool killedInOneShot, HumanBodyBones newHumanBodyBone) =>
         advancedSettings.weakSpots.Add(new weakSpot
+        {
             spotTransform = spotTransform, name = spotName, damageMultiplier = damageMultiplier, killedWithOneShoot = killedInOneShot,
             weakSpotHumanBodybone = newHumanBodyBone,
         });
+
     public void resetWeakSpotDamageMultipliers()
+    {
         if (toolRefusedInPlay(nameof(resetWeakSpotDamageMultipliers))) return;
+        List<weakSpot> spots = advancedSettings.weakSpots;
+        for (int i = 0; i < spots.Count; i++)
+        {
             spots[i].killedWithOneShoot = false;
             spots[i].damageMultiplier = 1f;
+        }
+    }
+
     // ---- the aim point ----
+
     /// <summary>Start step: a health without an aim point gets one at its origin; its local position is measured.</summary>
     void startPlaceToShoot()
+    {
         if (!placeToShootActive) return;
         if (placeToShoot == null)
+        {
             Entity point = Entity.Scene != null ? Entity.Scene!.CreateEntity(placeToShootName) : new Entity(placeToShootName);
             point.Transform.SetParent(Transform, false);
             point.Transform.LocalPosition = Vector3.Zero;
             placeToShoot = point.Transform;
+        }
         originalPlaceToShootPosition = placeToShoot!.LocalPosition;
+    }
+
     public Transform? getPlaceToShoot() => placeToShoot;
+
     public override void changePlaceToShootPosition(bool state)
+    {
         if (placeToShoot == null) return;
         placeToShoot!.LocalPosition = state ? originalPlaceToShootPosition - placeToShoot.Up : originalPlaceToShootPosition;
+    }
+
     public override void setPlaceToShootPositionOffset(float newValue)
+    {
+        if (placeToShoot == null) return;
         placeToShoot!.LocalPosition = originalPlaceToShootPosition - placeToShoot.Up * newValue;
+    }
+
     public override void setPlaceToShootLocalPosition(Vector3 newValue)
+    {
         if (placeToShoot != null) placeToShoot!.LocalPosition = newValue;
     }
 }
