@@ -147,7 +147,6 @@ public static class WeaponContent
         "\"weaponCursorAimingInFirstPerson\": " + Ref(hud.AimFirstPerson),
         "\"weaponCursorUnableToShoot\": " + Ref(hud.UnableToShoot),
         "\"weaponCustomReticle\": " + Ref(hud.Custom),
-        "\"cursorRectTransform\": " + Ref(CursorRectId),
         "\"mainDynamicReticleSystem\": " + Ref(DynamicReticlesId),
         "\"pauseManager\": " + Ref(pauseManager),
         "\"usingDevicesManager\": " + Ref(PlayerContent.DevicesId),
