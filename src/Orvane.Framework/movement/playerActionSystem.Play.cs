@@ -71,6 +71,15 @@ public partial class playerActionSystem
         disableHasExitTimeAnimatorID = Animator.StringToHash(disableHasExitTimeAnimatorName);
     }
 
+    bool animatorRunning
+    {
+        get
+        {
+            Animator? anim = mainAnimator;
+            return anim != null && anim.IsActiveAndEnabled;
+        }
+    }
+
     Animator? mainAnimator
     {
         get
@@ -237,7 +246,8 @@ public partial class playerActionSystem
         if (!actionActive) return;
         actionSystem.actionInfo? step = currentActionInfo;
         if (step == null) return;
-        Animator? anim = mainAnimator;
+        // A switched-off animator gives no root motion: the clock still runs, the body stays where it is.
+        Animator? anim = animatorRunning ? mainAnimator : null;
         Transform body = character;
         float dt = Time.DeltaTime;
 
@@ -375,7 +385,8 @@ public partial class playerActionSystem
                     stopAllActions();
                     return;
                 }
-                if (isFirstPersonAction) updateActionRootMotion();
+                // No animator pass comes while the animator is off (a controller fallen back to physics only).
+                if (isFirstPersonAction || !animatorRunning) updateActionRootMotion();
             }
         }
 
