@@ -65,7 +65,9 @@ public partial class playerActionSystem
             if (mainOtherPowers == null) mainOtherPowers = hub!.mainOtherPowers;
             if (mainHealth == null) mainHealth = hub!.mainHealth;
             if (mainUsingDevicesSystem == null) mainUsingDevicesSystem = hub!.mainUsingDevicesSystem;
+            if (mainPlayerNavMeshSystem == null) mainPlayerNavMeshSystem = hub!.mainPlayerNavMeshSystem;
         }
+        if (mainPlayerNavMeshSystem == null) mainPlayerNavMeshSystem = body.GetComponent<playerNavMeshSystem>();
         if (mainIKFootSystem == null) mainIKFootSystem = body.GetComponentInChildren<IKFootSystem>();
         if (mainHandsOnMeleeWeaponIKSystem == null) mainHandsOnMeleeWeaponIKSystem = body.GetComponentInChildren<handsOnMeleeWeaponIKSystem>();
     }

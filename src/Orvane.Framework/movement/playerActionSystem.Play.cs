@@ -312,8 +312,13 @@ public partial class playerActionSystem
         if (step.resumePlayerAfterAction || lastStepAdvancing)
         {
             if (showDebugPrint) Log.Info("resume player action action state reached, checking next state");
-            if (step.usePlayerWalkTarget && step.useWalkAtTheEndOfAction && step.playerWalkTarget != null) setPlayerWalkState(true);
-            else resumePlayer();
+            // The walk after the animation resumes and runs the end-of-action checks when it arrives.
+            if (step.usePlayerWalkTarget && step.useWalkAtTheEndOfAction && step.playerWalkTarget != null)
+            {
+                setPlayerWalkState(true);
+                return;
+            }
+            resumePlayer();
             if (step.resetActionIndexAfterComplete && action != null)
             {
                 currentActionInfoIndex = 0;
@@ -629,12 +634,4 @@ public partial class playerActionSystem
         currentActionName = "";
     }
 
-    // Walking to a target comes with the placement routines; until then a walk target starts the animation in place.
-    void setPlayerWalkState(bool atTheEnd)
-    {
-        if (atTheEnd) resumePlayer();
-        else activateAnimation();
-    }
-
-    public void stopSetPlayerWalkState() => walkingToDirectionActive = false;
 }

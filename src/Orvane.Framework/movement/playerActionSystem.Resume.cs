@@ -122,9 +122,20 @@ public partial class playerActionSystem
             if (step.drawMeleeWeaponGrabbedOnActionEnd) ORV_Utils.drawMeleeWeaponGrabbedCheckingAnimationDelay(body);
         }
 
+        if (alive && navmeshUsedOnAction && mainPlayerNavMeshSystem != null)
+        {
+            endNavigationWalk();
+            if (navmeshPreviouslyActive)
+            {
+                if (showDebugPrint) Log.Info("navmesh previously active");
+                mainPlayerNavMeshSystem!.setPlayerNavMeshEnabledState(true);
+            }
+        }
+
         if (controller != null) controller!.setExtraCharacterVelocity(System.Numerics.Vector3.Zero);
         activateCustomActionsPaused = false;
         navmeshUsedOnAction = false;
+        navmeshPreviouslyActive = false;
 
         if (action != null && action.useEventAfterResumePlayer)
         {
