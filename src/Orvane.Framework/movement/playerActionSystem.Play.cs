@@ -142,6 +142,8 @@ public partial class playerActionSystem
         currentAnimationChecked = false;
         waitingForNextPlayerInput = false;
         startRoutine = StartRoutine(startStep());
+        actionSystem.actionInfo? step = currentActionInfo;
+        if (step != null && step.useMovingPlayerToPositionTarget) movePlayerToPositionTarget(step.matchTargetTransform);
     }
 
     IEnumerator startStep()
@@ -157,9 +159,11 @@ public partial class playerActionSystem
         }
         if (step.usePositionToAdjustPlayer && step.positionToAdjustPlayer != null)
         {
+            if (step.useRaycastToAdjustPositionToAdjustPlayer) adjustToGround(step.positionToAdjustPlayer!, step.layerForRaycast, slideTargetLift);
             IEnumerator slide = adjustPlayerPosition(step, step.positionToAdjustPlayer!);
             while (slide.MoveNext()) yield return slide.Current;
         }
+        if (step.movePlayerOnDirection) startMovePlayerOnDirection(step);
 
         startAction = false;
         if (step.delayToPlayAnimation > 0f) yield return new WaitSeconds(step.delayToPlayAnimation);
@@ -177,11 +181,13 @@ public partial class playerActionSystem
 
         StopRoutine(eventInfoListRoutine);
         if (step.useEventInfoList) eventInfoListRoutine = StartRoutine(checkActionEventInfoList(step));
+        checkSetObjectParent(step, action);
 
         lastTimeAnimationPlayed = Time.TimeSinceStart;
         currentActionDuration = getCurrentActionDuration();
         startAction = true;
         checkSetActionState(step);
+        if (step.useRaycastToAdjustMatchTransform && step.matchTargetTransform != null) adjustToGround(step.matchTargetTransform!, step.layerForRaycast, matchTargetLift);
 
         if (step.disableAnyStateConfiguredWithExitTime)
         {
@@ -565,8 +571,9 @@ public partial class playerActionSystem
         else endStoppedAction();
         StopRoutine(startRoutine);
         stopSetPlayerWalkState();
+        stopCheckSetObjectParent();
+        stopMovePlayerOnDirection();
         rotatingTowardFacingDirection = false;
-        movePlayerOnDirectionActive = false;
     }
 
     // A stopped action: resume, its stop events, then the end-of-action checks.

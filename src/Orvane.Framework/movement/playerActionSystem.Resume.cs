@@ -145,6 +145,7 @@ public partial class playerActionSystem
         }
 
         dropGrabbedObjectsOnActionActivatedPreviously = false;
+        if (movePlayerOnDirectionActive) stopMovePlayerOnDirection();
         if (controller != null)
         {
             controller!.allowDownVelocityDuringAction = false;
