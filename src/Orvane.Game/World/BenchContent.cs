@@ -45,7 +45,7 @@ public static class BenchContent
             Component("Orvane.Movement.actionSystem", string.Join(", ",
                 "\"actionTransform\": " + Ref(root),
                 "\"actionInfoList\": [" + SitStep(walk, seat, facing) + "]"), Action),
-            Component("BoxCollider", "\"center\": [0, 0.225, 0], \"size\": [1.6, 0.45, 0.45]"),
+            Component("BoxCollider", "\"center\": [0, 0.22, 0], \"size\": [1.6, 0.44, 0.45]"),
         ]);
         s.Add(WalkTargetName, root, WalkTargetOffset + new Vector3(0f, 0.05f, 0f));
         s.Add(SeatTargetName, root, SeatTargetOffset);
@@ -63,9 +63,9 @@ public static class BenchContent
                 "\"enterEventList\": [" + Send("Offer", "setPlayerActionActive") + "]",
                 "\"exitEventList\": [" + Send("Withdraw", "setPlayerActionDeactivate") + "]"), Offer),
         ]);
-        Block(s, root, "Bench Seat", new Vector3(0f, 0.4f, 0f), new Vector3(1.6f, 0.08f, 0.45f), "color:#8A5A32");
-        Block(s, root, "Bench Back", new Vector3(0f, 0.75f, -0.2f), new Vector3(1.6f, 0.5f, 0.06f), "color:#8A5A32");
-        foreach (float x in new[] { -0.7f, 0.7f }) Block(s, root, "Bench Leg", new Vector3(x, 0.18f, 0f), new Vector3(0.08f, 0.36f, 0.4f), "color:#4A4A4A");
+        // The seat block and the back both stand on the ground, each with its own collider.
+        Block(s, root, "Bench Seat", new Vector3(0f, 0.22f, 0f), new Vector3(1.6f, 0.44f, 0.45f), "color:#8A5A32");
+        Block(s, root, "Bench Back", new Vector3(0f, 0.475f, -0.2f), new Vector3(1.6f, 0.95f, 0.06f), "color:#6E4626");
     }
 
     static string Send(string name, string operation) =>
@@ -91,5 +91,5 @@ public static class BenchContent
 
     static void Block(SceneText s, int parent, string name, Vector3 position, Vector3 size, string material) =>
         s.Add(name, parent, position, scale: size, layer: WorldContent.SceneryLayer, components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""),
-            Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
+            Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider")]);
 }
