@@ -284,6 +284,18 @@ internal static class HumanoidClips
             Arms(p, -50f + 4f * b, -35f - 4f * b, 40f, 20f, p[B.Chest]);
             return p;
         }));
+        // Seated: thighs level, shins down, the hips dropped to seat height and back onto the seat; breathing only.
+        clips.Add(Make(HumanoidContent.SitClip, 3f, true, 6, ph =>
+        {
+            var p = new Pose();
+            float b = MathF.Sin(2f * MathF.PI * ph);
+            Legs(p, -88f, -86f, 92f, 90f, -4f, 4f);
+            Torso(p, Quaternion.Identity, 4f + b, 0f);
+            Arms(p, -12f + b, -10f + b, 35f, 10f, p[B.Chest]);
+            p.HipsDrop = 0.45f;
+            p.HipsBack = 0.35f;
+            return p;
+        }));
         clips.Add(Make("fall", 0.8f, true, 8, ph =>
         {
             var p = new Pose();

@@ -28,6 +28,8 @@ public static class HumanoidContent
     /// <summary>Coming down, whether after a jump or off a ledge.</summary>
     public const string FallState = "Falling";
     public const string LandState = "Land";
+    /// <summary>Seated, played by an action and held until the action ends ("Action Active" off).</summary>
+    public const string SitState = "Sit", SitClip = "sit";
 
     /// <summary>The close-combat attacks: each is an animator state of the attack's name, told start and end by message.</summary>
     public const string RightPunchState = "Right Punch", LeftPunchState = "Left Punch", RightKickState = "Right Kick";
@@ -140,6 +142,10 @@ public static class HumanoidContent
         layer.AddState(JumpState, jump);
         layer.AddState(FallState, clips["fall"]);
         layer.AddState(LandState, clips["land"]);
+
+        // An action cross-fades to the seat; the end of the action stands the character up.
+        var sit = layer.AddState(SitState, clips[SitClip]);
+        sit.AddTransition(GroundedState).AddCondition(M.IfNot, 0f, "Action Active").Duration = 0.3f;
 
         // Attacks are cross-faded to by name and go back to standing once played.
         foreach (var (state, clip) in new[] { (RightPunchState, RightPunchClip), (LeftPunchState, LeftPunchClip), (RightKickState, RightKickClip) })

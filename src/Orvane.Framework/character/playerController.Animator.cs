@@ -341,6 +341,14 @@ public partial class playerController
 
     protected override void OnRootMotion()
     {
+        applyAnimatorRootMotion();
+        // The action's step clock runs here every pass, also when the body takes no root motion.
+        if (playerActionSystemLocated && mainPlayerActionSystem != null && mainPlayerActionSystem!.actionActive)
+            mainPlayerActionSystem.updateActionRootMotion();
+    }
+
+    void applyAnimatorRootMotion()
+    {
         if (animator == null || mainRigidbody == null || gravityPowerActive || !animatorDrivesBody || !checkAnimatorContent()) return;
         Animator anim = animator!;
         Rigidbody body = mainRigidbody!;
@@ -361,9 +369,6 @@ public partial class playerController
             body.Velocity = velocity;
             currentVelocityChangeMagnitude = velocity.Length();
         }
-
-        if (playerActionSystemLocated && mainPlayerActionSystem != null && mainPlayerActionSystem!.actionActive)
-            mainPlayerActionSystem.updateActionRootMotion();
     }
 
     float rootMotionSpeedMultiplier()

@@ -83,6 +83,13 @@ public partial class playerActionSystem
         if (customActionStateInfoDictionaryList.Count == 0) updateActionList(true);
         // The controller on the same body drives the root-motion update; never run it a second time from here.
         if (mainPlayerController == null) mainPlayerController = GetComponent<Orvane.Character.playerController>();
+        findCharacterParts();
+        // A controller left without its action player would never run the step clock.
+        if (mainPlayerController != null && mainPlayerController!.mainPlayerActionSystem == null)
+        {
+            mainPlayerController.mainPlayerActionSystem = this;
+            mainPlayerController.playerActionSystemLocated = true;
+        }
     }
 
     // --- the name index ---

@@ -71,6 +71,15 @@ public partial class playerActionSystem
         disableHasExitTimeAnimatorID = Animator.StringToHash(disableHasExitTimeAnimatorName);
     }
 
+    bool animatorRunning
+    {
+        get
+        {
+            Animator? anim = mainAnimator;
+            return anim != null && anim.IsActiveAndEnabled;
+        }
+    }
+
     Animator? mainAnimator
     {
         get
@@ -133,6 +142,8 @@ public partial class playerActionSystem
         currentAnimationChecked = false;
         waitingForNextPlayerInput = false;
         startRoutine = StartRoutine(startStep());
+        actionSystem.actionInfo? step = currentActionInfo;
+        if (step != null && step.useMovingPlayerToPositionTarget) movePlayerToPositionTarget(step.matchTargetTransform);
     }
 
     IEnumerator startStep()
@@ -148,9 +159,11 @@ public partial class playerActionSystem
         }
         if (step.usePositionToAdjustPlayer && step.positionToAdjustPlayer != null)
         {
+            if (step.useRaycastToAdjustPositionToAdjustPlayer) adjustToGround(step.positionToAdjustPlayer!, step.layerForRaycast, slideTargetLift);
             IEnumerator slide = adjustPlayerPosition(step, step.positionToAdjustPlayer!);
             while (slide.MoveNext()) yield return slide.Current;
         }
+        if (step.movePlayerOnDirection) startMovePlayerOnDirection(step);
 
         startAction = false;
         if (step.delayToPlayAnimation > 0f) yield return new WaitSeconds(step.delayToPlayAnimation);
@@ -168,11 +181,13 @@ public partial class playerActionSystem
 
         StopRoutine(eventInfoListRoutine);
         if (step.useEventInfoList) eventInfoListRoutine = StartRoutine(checkActionEventInfoList(step));
+        checkSetObjectParent(step, action);
 
         lastTimeAnimationPlayed = Time.TimeSinceStart;
         currentActionDuration = getCurrentActionDuration();
         startAction = true;
         checkSetActionState(step);
+        if (step.useRaycastToAdjustMatchTransform && step.matchTargetTransform != null) adjustToGround(step.matchTargetTransform!, step.layerForRaycast, matchTargetLift);
 
         if (step.disableAnyStateConfiguredWithExitTime)
         {
@@ -237,7 +252,8 @@ public partial class playerActionSystem
         if (!actionActive) return;
         actionSystem.actionInfo? step = currentActionInfo;
         if (step == null) return;
-        Animator? anim = mainAnimator;
+        // A switched-off animator gives no root motion: the clock still runs, the body stays where it is.
+        Animator? anim = animatorRunning ? mainAnimator : null;
         Transform body = character;
         float dt = Time.DeltaTime;
 
@@ -302,8 +318,13 @@ public partial class playerActionSystem
         if (step.resumePlayerAfterAction || lastStepAdvancing)
         {
             if (showDebugPrint) Log.Info("resume player action action state reached, checking next state");
-            if (step.usePlayerWalkTarget && step.useWalkAtTheEndOfAction && step.playerWalkTarget != null) setPlayerWalkState(true);
-            else resumePlayer();
+            // The walk after the animation resumes and runs the end-of-action checks when it arrives.
+            if (step.usePlayerWalkTarget && step.useWalkAtTheEndOfAction && step.playerWalkTarget != null)
+            {
+                setPlayerWalkState(true);
+                return;
+            }
+            resumePlayer();
             if (step.resetActionIndexAfterComplete && action != null)
             {
                 currentActionInfoIndex = 0;
@@ -375,7 +396,8 @@ public partial class playerActionSystem
                     stopAllActions();
                     return;
                 }
-                if (isFirstPersonAction) updateActionRootMotion();
+                // No animator pass comes while the animator is off (a controller fallen back to physics only).
+                if (isFirstPersonAction || !animatorRunning) updateActionRootMotion();
             }
         }
 
@@ -549,8 +571,9 @@ public partial class playerActionSystem
         else endStoppedAction();
         StopRoutine(startRoutine);
         stopSetPlayerWalkState();
+        stopCheckSetObjectParent();
+        stopMovePlayerOnDirection();
         rotatingTowardFacingDirection = false;
-        movePlayerOnDirectionActive = false;
     }
 
     // A stopped action: resume, its stop events, then the end-of-action checks.
@@ -618,12 +641,4 @@ public partial class playerActionSystem
         currentActionName = "";
     }
 
-    // Walking to a target comes with the placement routines; until then a walk target starts the animation in place.
-    void setPlayerWalkState(bool atTheEnd)
-    {
-        if (atTheEnd) resumePlayer();
-        else activateAnimation();
-    }
-
-    public void stopSetPlayerWalkState() => walkingToDirectionActive = false;
 }

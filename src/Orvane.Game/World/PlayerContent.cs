@@ -326,6 +326,8 @@ public static class PlayerContent
                 "\"multiAxesList\": [" + string.Join(", ",
                     Group(bindings, "Movements",
                         new("Jump", "getKeyDown", ControllerId, "inputJump"),
+                        // An action the jump may end (standing up from a seat) ends on the same press.
+                        new("Jump", "getKeyDown", ActionsId, "inputCheckIfResumePlayerOnJump"),
                         // Run answers while held: a Shift pressed before the move input starts the run as the character moves.
                         new("Run", "getKey", ControllerId, "inputStartToRun"),
                         new("Run", "getKeyUp", ControllerId, "inputStopToRun"),
@@ -528,6 +530,8 @@ public static class PlayerContent
                 + ", \"IKManager\": " + Ref(IKId) + ", \"lookInOppositeDirectionOutOfRange\": false"
                 + ", \"obstacleLayer\": " + (WorldLayers & ~(1 << PointAndClickContent.ElementLayer)), HeadTrackId),
             Component("Orvane.Movement.playerActionSystem", "\"animator\": " + Ref(AnimatorId), ActionsId),
+            Component("Orvane.Movement.playerActionSystem", "\"animator\": " + Ref(AnimatorId) + ", \"mainPlayerController\": " + Ref(ControllerId)
+                + ", \"mainPlayerInputManager\": " + Ref(InputId), ActionsId),
             Component("Orvane.Melee.closeCombatSystem", CloseCombat(), CloseCombatId),
             QuickModeContent.Component(ControllerId, StatesId, CloseCombatId),
             Component("Orvane.Melee.grabbedObjectMeleeAttackSystem", MeleeWeapons(character), MeleeWeaponsId),

@@ -249,6 +249,7 @@ public static class WorldContent
         ItemContent.Add(s);
         GrabObjects(s);
         SaveTerminalContent.Add(s);
+        BenchContent.Add(s);
         Devices(s);
         Localization(s);
         MudAndPad(s);

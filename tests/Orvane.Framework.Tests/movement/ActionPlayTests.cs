@@ -578,4 +578,50 @@ public class ActionPlayTests
         Assert.True(Quat.Angle(s.Body.Transform.Rotation, facing.Transform.Rotation) < 1f);
         Assert.DoesNotContain(s.H.Console.Lines, l => l.StartsWith("WARNING: ") && l.Contains("Bench"));
     }
+
+    // Degrees off and whether the controller is asked to turn (a turner of 3 degrees per frame and unit);
+    // within the minimum angle nothing turns and the routine goes straight on.
+    [Theory]
+    [InlineData(90f, true)]
+    [InlineData(-90f, true)]
+    [InlineData(3f, false)]
+    public void The_facing_turn_hands_the_controller_one_then_the_angle_in_radians_then_the_minimum_until_within_five_degrees(float off, bool turns)
+    {
+        var step = Step("Sit", 1f);
+        step.setPlayerFacingDirection = true;
+        step.stayInState = true;
+        using var s = new Stage(true, step);
+        Entity facing = s.H.Create("Facing");
+        facing.Transform.Rotation = Quat.Euler(0f, off, 0f);
+        step.playerFacingDirectionTransform = facing.Transform;
+
+        s.Offer();
+        var amounts = new List<float>();
+        for (int frame = 0; frame < 400 && !s.Player.playingAnimation; frame++)
+        {
+            s.H.Step(1);
+            var c = s.Controller!;
+            if (!c.overrideTurnAmountActive) continue;
+            amounts.Add(c.overrideTurnAmount);
+            s.Body.Transform.Rotation *= Quat.Euler(0f, c.overrideTurnAmount * 3f, 0f);
+        }
+
+        Assert.True(s.Player.playingAnimation);
+        Assert.False(s.Controller!.overrideTurnAmountActive);
+        float left = Vec3.SignedAngle(s.Body.Transform.Forward, facing.Transform.Forward, Vector3.UnitY);
+        Assert.InRange(MathF.Abs(left), 0f, step.minRotationAngle);
+        if (!turns)
+        {
+            Assert.Empty(amounts);
+            return;
+        }
+        // 1 while more than a radian is left, then the angle in radians, then the minimum.
+        float sign = MathF.Sign(off);
+        List<float> size = amounts.ConvertAll(a => a * sign);
+        Assert.Equal(1f, size[0], 3);
+        Assert.InRange(size[size.FindIndex(a => a < 0.999f)], 0.85f, 1f);
+        Assert.Equal(0.3f, size[^1], 3);
+        for (int i = 1; i < size.Count; i++) Assert.True(size[i] <= size[i - 1] + 1e-4f, "the amount never grows");
+        Assert.Contains(size, a => a > 0.31f && a < 0.99f);
+    }
 }

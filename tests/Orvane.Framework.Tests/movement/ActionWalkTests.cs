@@ -1,0 +1,133 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Navigation;
+using Orvane.Framework.Tests.Character.Navigation;
+using Orvane.Movement;
+
+namespace Orvane.Framework.Tests.Movement;
+
+/// <summary>A step that walks the player to its target by the navigation first; a walk that cannot arrive is given up.</summary>
+public class ActionWalkTests
+{
+    sealed class Walk : IDisposable
+    {
+        public readonly NavWalkScene S = new();
+        public readonly playerActionSystem Player;
+        public readonly actionSystem Bench;
+        public readonly Transform Target;
+        public int Started, Stopped;
+
+        public Walk(bool atTheEnd = false)
+        {
+            Entity body = S.Nav.Entity;
+            Player = body.AddComponent<playerActionSystem>();
+            Player.mainPlayerController = S.Controller;
+            Player.mainPlayerNavMeshSystem = S.Nav;
+            body.AddComponent<playerComponentsManager>().mainPlayerActionSystem = Player;
+            Player.eventOnStartAction.AddListener(() => Started++);
+            Target = S.Point("Bench Walk Target", 0f, 6f);
+            var step = new actionSystem.actionInfo
+            {
+                Name = "Sit",
+                animationDuration = 0.5f,
+                useInteractionButtonToActivateAnimation = false,
+                checkIfPlayerOnGround = false,
+                resumePlayerAfterAction = true,
+                usePlayerWalkTarget = true,
+                useWalkAtTheEndOfAction = atTheEnd,
+                playerWalkTarget = Target,
+                useEventIfActionStopped = true,
+            };
+            step.eventIfActionStopped.AddListener(() => Stopped++);
+            Bench = S.H.Create<actionSystem>("Bench");
+            Bench.actionInfoList.Add(step);
+            S.Frames(2);
+        }
+
+        // The stand-in walks along the navigation's 3D move; the player stays on the floor.
+        public void Frames(int n = 1)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                S.Frames();
+                S.Position = S.Position with { Y = 0f };
+            }
+        }
+
+        public bool FramesUntil(Func<bool> done, int max)
+        {
+            for (int i = 0; i < max; i++)
+            {
+                if (done()) return true;
+                Frames();
+            }
+            return done();
+        }
+
+        public float Distance => Vector3.Distance(new Vector3(Target.Position.X, 0f, Target.Position.Z), S.Position);
+
+        public void Dispose() => S.Dispose();
+    }
+
+    [Fact]
+    public void The_player_walks_to_the_target_by_its_navigation_and_the_animation_starts_there()
+    {
+        using var w = new Walk();
+        w.Bench.setPlayerActionActive(w.S.Nav.Entity);
+        w.Frames(2);
+        Assert.True(w.Player.walkingToDirectionActive);
+        Assert.True(w.S.Nav.isPlayerNavMeshEnabled());
+        Assert.False(w.Player.actionActive);
+
+        Assert.True(w.FramesUntil(() => w.Player.actionActive, 600));
+        Assert.InRange(w.Distance, 0f, playerActionSystem.playerWalkArrivalDistance + 0.01f);
+        Assert.False(w.Player.walkingToDirectionActive);
+        Assert.False(w.S.Nav.isPlayerNavMeshEnabled());
+        Assert.Equal(1, w.Started);
+        Assert.DoesNotContain(w.S.H.Warnings, l => l.Contains("walk"));
+    }
+
+    [Fact]
+    public void A_walk_after_the_animation_resumes_the_player_on_arrival()
+    {
+        using var w = new Walk(atTheEnd: true);
+        w.Bench.setPlayerActionActive(w.S.Nav.Entity);
+        w.Frames(3);
+        Assert.True(w.Player.actionActive);
+        Assert.True(w.FramesUntil(() => w.Player.walkingToDirectionActive, 120));
+        Assert.True(w.FramesUntil(() => !w.Player.actionActive, 600));
+        Assert.InRange(w.Distance, 0f, playerActionSystem.playerWalkArrivalDistance + 0.01f);
+        Assert.False(w.Player.walkingToDirectionActive);
+    }
+
+    public static TheoryData<string, string> Failures => new()
+    {
+        { "no path", "finds no way" },
+        { "path lost", "lost the way" },
+        { "standing still", "no closer" },
+    };
+
+    // Input would stay paused for good while the watchdog waits for an animation that never starts.
+    [Theory, MemberData(nameof(Failures))]
+    public void A_walk_that_cannot_arrive_is_told_naming_the_action_and_the_action_stops(string failure, string told)
+    {
+        using var w = new Walk();
+        if (failure == "no path") w.S.Scripted.Status = NavMeshPathStatus.PathInvalid;
+        if (failure == "standing still") w.S.Walking = false;
+        w.Bench.setPlayerActionActive(w.S.Nav.Entity);
+        w.Frames(50);
+        if (failure == "path lost") w.S.Scripted.Status = NavMeshPathStatus.PathInvalid;
+
+        Assert.True(w.FramesUntil(() => !w.Player.walkingToDirectionActive, 60 * 7));
+        w.Frames(2);
+        Assert.False(w.Player.actionActive);
+        Assert.False(w.S.Nav.isPlayerNavMeshEnabled());
+        Assert.True(w.S.Controller.canMove);
+        Assert.Equal(0, w.Started);
+        Assert.Equal(1, w.Stopped);
+        string line = Assert.Single(w.S.H.Warnings, l => l.Contains("the walk is given up"));
+        Assert.StartsWith("WARNING: action Sit", line);
+        Assert.Contains(told, line);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Animations;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Movement;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The bench east of the lane: walking up offers "Sit", E walks the player there, turns and seats it, Space stands it up.</summary>
+[Collection(AloneCollection.Name)]
+public sealed class BenchInWorldTests
+{
+    [Fact]
+    public void E_walks_the_player_to_the_bench_and_seats_it_on_the_slide_target_and_Space_stands_it_up()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<playerController>()!;
+        var actions = player.GetComponent<playerActionSystem>()!;
+        var devices = player.GetComponent<usingDevicesSystem>()!;
+        var animator = player.GetComponent<Animator>()!;
+        Transform seat = h.Scene.Find(BenchContent.SeatTargetName)!.Transform;
+
+        // In front of the bench, a little off to its side, facing it (east).
+        Vector3 bench = BenchContent.Position;
+        controller.setNewPlayerCharacterPositionAndRotation(new Vector3(bench.X - 1.6f, WorldHeights.Height(bench.X - 1.6f, bench.Z + 0.7f) + 0.05f, bench.Z + 0.7f),
+            new Vector3(0f, 90f, 0f));
+        h.StepSeconds(0.6f);
+        // Walking into the zone in front of it offers the step and shows its text.
+        Assert.Equal(BenchContent.SitActionName, actions.currentActionName);
+        Assert.Equal("Sit", devices.actionText!.Value);
+        Assert.False(actions.actionActive);
+
+        Press(h, KeyCode.E);
+        Assert.True(h.StepUntil(() => actions.playingAnimation, 60 * 10), $"not seated: walking {actions.walkingToDirectionActive}, at {player.Transform.Position}");
+        h.StepSeconds(1.5f);
+
+        Assert.True(actions.actionActive);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(Orvane.Body.HumanoidContent.SitState));
+        Assert.InRange(Flat(player.Transform.Position, seat.Position), 0f, 0.05f);
+        // Seated facing the lane, as the bench does.
+        Assert.True(Vector3.Dot(player.Transform.Forward, -Vector3.UnitX) > 0.99f, $"facing {player.Transform.Forward}");
+        Assert.False(controller.canMove);
+
+        Press(h, KeyCode.Space);
+        h.StepSeconds(1f);
+        Assert.False(actions.actionActive);
+        Assert.True(controller.canMove);
+        Assert.False(animator.GetCurrentAnimatorStateInfo(0).IsName(Orvane.Body.HumanoidContent.SitState));
+        Assert.Empty(h.Warnings);
+    }
+
+    static void Press(SceneHarness h, KeyCode key)
+    {
+        h.Input.Press(key);
+        h.Step();
+        h.Input.Release(key);
+        h.Step();
+    }
+
+    static float Flat(Vector3 a, Vector3 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));
+}
