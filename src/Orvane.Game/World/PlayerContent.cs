@@ -314,6 +314,13 @@ public static class PlayerContent
                         // The run key is the flight's turbo.
                         new("Run", "getKeyDown", FlyId, "inputStartTurbo"),
                         new("Run", "getKeyUp", FlyId, "inputStopTurbo"),
+                        // Worn, the jetpack thrusts while the jump key is held; the run key is its turbo, and free fall's.
+                        new("Jump", "getKeyDown", AirContent.JetpackId, "inputStartJetpack"),
+                        new("Jump", "getKeyUp", AirContent.JetpackId, "inputStopJetpack"),
+                        new("Run", "getKeyDown", AirContent.JetpackId, "inputStartTurbo"),
+                        new("Run", "getKeyUp", AirContent.JetpackId, "inputStopTurbo"),
+                        new("Run", "getKeyDown", AirContent.FreeFallId, "inputStartFallTurbo"),
+                        new("Run", "getKeyUp", AirContent.FreeFallId, "inputStopFallTurbo"),
                         new("Crouch", "getKeyDown", ControllerId, "inputCrouch"),
                         new("Crouch Control", "getKeyDown", ControllerId, "inputCrouch"),
                         new("View", "getKeyDown", CameraId, "inputChangeCameraView"),
@@ -350,7 +357,11 @@ public static class PlayerContent
                         new(QuickModeContent.PunchAction, "getKeyUp", QuickModeContent.QuickModesId, "inputActiveModePressUp", Text: QuickModeContent.PunchMode),
                         new(QuickModeContent.PreviousSelectionAction, "getKeyDown", QuickModeContent.QuickModesId, "inputSetNextOrPreviousSelectionInfo", Bool: false),
                         new(QuickModeContent.NextSelectionAction, "getKeyDown", QuickModeContent.QuickModesId, "inputSetNextOrPreviousSelectionInfo", Bool: true),
-                        new(PointAndClickContent.ToggleAction, "getKeyDown", PointAndClickContent.NavigationId, "inputTogglePlayerNavMesh")),
+                        new(PointAndClickContent.ToggleAction, "getKeyDown", PointAndClickContent.NavigationId, "inputTogglePlayerNavMesh"),
+                        new(AirContent.JetpackAction, "getKeyDown", AirContent.JetpackId, "inputToggleJetpack"),
+                        // Held in the air a moment, the glide opens; let go, it closes.
+                        new(AirContent.ParagliderAction, "getKeyDown", AirContent.ParagliderId, "inputStartParaglider"),
+                        new(AirContent.ParagliderAction, "getKeyUp", AirContent.ParagliderId, "inputStopParaglider")),
                     Group(bindings, "Menus", new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true)),
                     // The mode groups: the player modes switch them, the start mode's on.
                     // The right button goes to the weapon manager: it aims the weapon in hand, and without one the
@@ -404,6 +415,8 @@ public static class PlayerContent
                 "\"mainHealth\": " + Ref(HealthId),
                 "\"mainRagdollActivator\": " + Ref(RagdollId),
                 "\"mainFlySystem\": " + Ref(FlyId),
+                "\"mainJetpackSystem\": " + Ref(AirContent.JetpackId),
+                "\"mainParagliderSystem\": " + Ref(AirContent.ParagliderId),
                 "\"mainGravitySystem\": " + Ref(GravityId),
                 "\"mainGrabObjects\": " + Ref(GrabId),
                 "\"mainOtherPowers\": " + Ref(PowerContent.PowersId),
@@ -452,8 +465,9 @@ public static class PlayerContent
             Component("Orvane.Health.health", Health(s.NextId), HealthId),
             Component("Orvane.Body.ragdollActivator", Ragdoll(s.NextId, rig, view, pauseManager), RagdollId),
             Component("Orvane.Movement.flySystem", Flying(rig, view, bodyPivot), FlyId),
+            .. AirContent.CharacterComponents(ControllerId, rig, RigidbodyId, IKId, character),
             Component("Orvane.Movement.externalControllerBehaviorManager", string.Join(", ",
-                "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}]",
+                "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}, " + AirContent.ModeEntries() + "]",
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"playerTransform\": " + Ref(s.NextId)), ModesId),
             WeaponContent.Manager(ControllerId, character, view, hud.AmmoText, InputId, InventoryId, rig),
@@ -561,6 +575,7 @@ public static class PlayerContent
             + Component("Orvane.Engine.UI.Text", "\"text\": " + Quote(FrozenStateName) + ", \"fontSize\": 30, \"alignment\": \"MiddleCenter\", \"color\": " + Quote(FrostColour)) + "]}");
         AbilityContent.Entities(s, character, playerHud);
         HintPanels(s, playerHud, rig);
+        AirContent.AddToPlayer(s, playerHud, character);
         return s.ToString();
     }
 
