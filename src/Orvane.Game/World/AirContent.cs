@@ -5,8 +5,8 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// In the air: the player's jetpack (worn on the back, hidden until Home equips it, its fuel on the HUD),
-/// paraglider and free-fall watch; and on the west meadow a launch pad that throws the player straight up
-/// and a rising wind beside it that lifts a glide.
+/// paraglider and free-fall watch; and west of the spawn, by the gap's platforms, a launch pad that throws the
+/// player straight up and a rising wind north of it that lifts a glide.
 /// </summary>
 public static class AirContent
 {
@@ -18,14 +18,14 @@ public static class AirContent
     public const float StartFuel = 100f, FuelRate = 50f, JetpackForce = 1.15f;
     public const float GlideGravityMultiplier = 0.3f;
 
-    /// <summary>On the open meadow west of the spawn, away from every other piece.</summary>
-    public static readonly Vector3 LaunchPadCentre = new(-50f, 0f, 5f);
-    /// <summary>Beside the pad, downhill of where a glide from the top of the throw drifts.</summary>
-    public static readonly Vector3 WindCentre = new(-50f, 0f, 14f);
+    /// <summary>West of the spawn between the gap's south platform and the house: a straight walk west, then south.</summary>
+    public static readonly Vector3 LaunchPadCentre = new(-28f, 0f, -8f);
+    /// <summary>North of the pad, a short glide ahead (+Z) from the top of the throw.</summary>
+    public static readonly Vector3 WindCentre = new(-28f, 0f, 2f);
     public const float LaunchPadSize = 3f;
     /// <summary>Straight up, fast enough to reach about 40 m under the player's air gravity.</summary>
-    public static readonly Vector3 LaunchPush = new(0f, 48f, 0f);
-    public static readonly Vector3 WindSize = new(8f, 40f, 8f);
+    public static readonly Vector3 LaunchPush = new(0f, 44f, 0f);
+    public static readonly Vector3 WindSize = new(6f, 40f, 6f);
     public const float WindOnGlide = 7f;
 
     // Player template: the three components on the character, the HUD and the worn jetpack.
@@ -99,7 +99,7 @@ public static class AirContent
         s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + MeshEntity + ", \"position\": " + Vec(at) + ", \"scale\": " + Vec(size)
             + ", \"components\": [" + Component("MeshFilter", "\"Mesh\": \"builtin:Box\"") + ", " + Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)) + "]}");
 
-    /// <summary>The launch pad and the rising wind on the west meadow.</summary>
+    /// <summary>The launch pad and the rising wind.</summary>
     internal static void AddToWorld(SceneText s)
     {
         Vector3 pad = LaunchPadCentre with { Y = WorldHeights.Height(LaunchPadCentre.X, LaunchPadCentre.Z) };
@@ -112,7 +112,7 @@ public static class AirContent
                 + ", \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [" + Passed(PadLaunch, "launch") + "]}}]"),
         ]);
         s.Add(LaunchPadName + " Paint", padId, new Vector3(0f, 0.01f, 0f), scale: new Vector3(LaunchPadSize, 0.02f, LaunchPadSize), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#D04020\"")]);
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#D04020\""), Component("BoxCollider")]);
 
         Vector3 wind = WindCentre with { Y = WorldHeights.Height(WindCentre.X, WindCentre.Z) };
         int windId = s.Add(WindZoneName, position: wind, layer: Orvane.Engine.Layers.IgnoreRaycast, components:
@@ -136,7 +136,7 @@ public static class AirContent
         {
             float x = (i % 2 == 0 ? -0.5f : 0.5f) * WindSize.X, z = (i < 2 ? -0.5f : 0.5f) * WindSize.Z;
             s.Add("Rising Wind Streamer", windId, new Vector3(x, 2f, z), scale: new Vector3(0.08f, 4f, 0.08f), components:
-                [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#A0D8F0\"")]);
+                [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#A0D8F0\""), Component("BoxCollider")]);
         }
     }
 

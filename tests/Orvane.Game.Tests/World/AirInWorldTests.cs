@@ -10,7 +10,7 @@ using Orvane.Movement;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// The west meadow headless: the launch pad throws the player up, the long fall turns into free fall, the full stop
+/// The launch pad west of the spawn, headless: the launch pad throws the player up, the long fall turns into free fall, the full stop
 /// opens the paraglider, the rising wind lifts the glide, and on the ground Home and Space fly the jetpack dry.
 /// </summary>
 public sealed class AirInWorldTests
@@ -79,26 +79,32 @@ public sealed class AirInWorldTests
         Assert.True(freeFall, $"no free fall; the throw topped out at {top - pad.Y} m");
         Assert.InRange(top - pad.Y, 30f, 55f);
         Assert.Equal(freeFallCharacterActivator.lyingCapsuleDirection, m.Controller.capsule!.Direction);
-        float falling = -m.VerticalSpeed;
 
+        // High again, still falling freely: how fast the fall gathers speed, then the same with the glide open.
+        m.Put(pad + new Vector3(0f, 80f, 0f));
+        Assert.True(m.FreeFall.freeFallActive);
+        float freeGain = SpeedGain(m, 0.3f);
         m.H.Input.Press(KeyCode.Period);
-        m.H.StepSeconds(0.7f);
-        Assert.True(m.Glider.paragliderModeActive);
+        Assert.True(m.H.StepUntil(() => m.Glider.paragliderModeActive, 60), "the full stop never opened the glide");
+        // Free fall sees the id taken on its next frame.
+        m.H.Step();
         Assert.Equal(Orvane.Body.HumanoidContent.ParagliderAirID, m.Controller.currentAirID);
         Assert.False(m.FreeFall.freeFallActive);
         Assert.Equal(freeFallCharacterActivator.standingCapsuleDirection, m.Controller.capsule.Direction);
-        m.H.StepSeconds(1.5f);
-        Assert.True(-m.VerticalSpeed < falling, $"gliding down at {-m.VerticalSpeed} m/s, falling at {falling}");
+        float glideGain = SpeedGain(m, 0.3f);
+        Assert.True(glideGain < freeGain * 0.6f, $"gliding gathers {glideGain} m/s in 0.3 s, falling {freeGain}");
 
         // Into the rising wind beside the pad: the glide climbs.
         Vector3 wind = AirContent.WindCentre with { Y = pad.Y + 20f };
         m.Put(wind);
+        Assert.True(m.Glider.paragliderModeActive);
         m.H.StepSeconds(2f);
         Assert.True(m.VerticalSpeed > 0f, $"the wind did not lift the glide: {m.VerticalSpeed} m/s at {m.Position}");
         Assert.Equal(1, m.Glider.externalForcesCounter);
 
         // Out of it, the glide comes down and the landing closes it upright.
-        m.Put(pad + new Vector3(6f, 15f, -6f));
+        m.Put(pad + new Vector3(0f, 15f, -2f));
+        Assert.True(m.Glider.paragliderModeActive);
         Assert.True(m.H.StepUntil(() => !m.Glider.paragliderModeActive, 60 * 60), $"the glide never landed: at {m.Position}");
         m.H.Input.Release(KeyCode.Period);
         m.H.StepSeconds(0.5f);
@@ -108,6 +114,13 @@ public sealed class AirInWorldTests
         Assert.Equal(freeFallCharacterActivator.standingCapsuleDirection, m.Controller.capsule.Direction);
         Assert.Equal(0, m.Glider.externalForcesCounter);
         Assert.Empty(m.H.Warnings);
+    }
+
+    static float SpeedGain(Meadow m, float seconds)
+    {
+        float before = -m.VerticalSpeed;
+        m.H.StepSeconds(seconds);
+        return -m.VerticalSpeed - before;
     }
 
     [Fact]
