@@ -108,6 +108,17 @@ internal static class HumanoidClips
         return p;
     }
 
+    // Free fall lies face down, as the capsule does.
+    const float FreeFallPitch = 80f;
+
+    /// <summary>The whole pose pitched forward about the hips.</summary>
+    static Pose Tilt(Pose p, float degrees)
+    {
+        var tilt = X(degrees);
+        foreach (B bone in p.Model.Keys.ToArray()) p.Model[bone] = tilt * p.Model[bone];
+        return p;
+    }
+
     /// <summary>Turns the model poses of a sequence of frames into a clip with bone curves and optional root motion.</summary>
     static AnimationClip Make(string name, float length, bool loop, int keys, Func<float, Pose> pose, Func<float, (Vector3 pos, float yaw)>? root = null)
     {
@@ -304,6 +315,34 @@ internal static class HumanoidClips
             Torso(p, Quaternion.Identity, -5f, 0f);
             Arms(p, -20f + 10f * b, -20f - 10f * b, 30f, 45f + 8f * b, p[B.Chest]);
             return p;
+        }));
+        // The air modes' poses, blended by the air id: hanging under the glider, upright on the jetpack, spread flat in free fall.
+        clips.Add(Make("glide", 1.2f, true, 8, ph =>
+        {
+            var p = new Pose();
+            float b = MathF.Sin(2f * MathF.PI * ph);
+            Legs(p, -25f + 3f * b, -20f - 3f * b, 20f, 18f, -4f, 4f);
+            Torso(p, Quaternion.Identity, 5f, 0f);
+            Arms(p, -165f, -165f, 15f, 18f + 2f * b, p[B.Chest]);
+            return p;
+        }));
+        clips.Add(Make("jetpack", 0.6f, true, 6, ph =>
+        {
+            var p = new Pose();
+            float b = MathF.Sin(2f * MathF.PI * ph);
+            Legs(p, 5f + 2f * b, 5f - 2f * b, 12f, 12f, -3f, 3f);
+            Torso(p, Quaternion.Identity, 0f, 0f);
+            Arms(p, -10f, -10f, 20f, 30f + 3f * b, p[B.Chest]);
+            return p;
+        }));
+        clips.Add(Make("free_fall", 0.8f, true, 8, ph =>
+        {
+            var p = new Pose();
+            float b = MathF.Sin(2f * MathF.PI * ph);
+            Legs(p, 10f + 4f * b, 10f - 4f * b, 35f, 35f, -25f, 25f);
+            Torso(p, Quaternion.Identity, -10f, 0f);
+            Arms(p, -40f + 5f * b, -40f - 5f * b, 45f, 80f, p[B.Chest]);
+            return Tilt(p, FreeFallPitch);
         }));
         // Close combat: a right and a left punch from a guard and a right front kick, each striking at about 40 % of its length;
         // the clip tells the combat component its start and its end by the attack's name.

@@ -57,6 +57,11 @@ public static class HumanoidContent
     // The controller smooths "Jump", so it trails the body: below this the top is already past.
     const float TopOfJumpSpeed = 1f;
 
+    /// <summary>The air ids the movement modes write to the controller.</summary>
+    public const int RegularAirID = -1, ParagliderAirID = 1, JetpackAirID = 2, FreeFallAirID = 3, FlyingAirID = 4;
+    // The air id is damped on its way: above this an air mode owns the pose.
+    const float AirModeIDAbove = 0f;
+
     /// <summary>The character controller's animator parameters, in its hashing order.</summary>
     public static readonly (string Name, AnimatorControllerParameterType Type)[] ControllerParameters =
     {
@@ -140,7 +145,14 @@ public static class HumanoidContent
         jump.AddChild(clips["fall"], 0f);
         jump.AddChild(lead, RisingPoseSpeed);
         layer.AddState(JumpState, jump);
-        layer.AddState(FallState, clips["fall"]);
+        // The air id picks the pose: regular −1, paraglider 1, jetpack 2, free fall 3, flying 4.
+        var airPoses = new BlendTree { Name = "air", BlendType = BlendTreeType.Simple1D, BlendParameter = "Air ID" };
+        airPoses.AddChild(clips["fall"], RegularAirID);
+        airPoses.AddChild(clips["glide"], ParagliderAirID);
+        airPoses.AddChild(clips["jetpack"], JetpackAirID);
+        airPoses.AddChild(clips["free_fall"], FreeFallAirID);
+        airPoses.AddChild(clips["fall"], FlyingAirID);
+        layer.AddState(FallState, airPoses);
         layer.AddState(LandState, clips["land"]);
 
         // An action cross-fades to the seat; the end of the action stands the character up.
@@ -190,7 +202,9 @@ public static class HumanoidContent
         S(CrouchState).AddTransition(GroundedState).AddCondition(M.IfNot, 0f, "Crouch").Duration = 0.2f;
 
         S(JumpState).AddTransition(FallState).AddCondition(M.Less, TopOfJumpSpeed, "Jump").Duration = 0.2f;
-        S(FallState).AddTransition(JumpState).AddCondition(M.Greater, AirJumpSpeed, "Jump").Duration = 0.1f;
+        // An air mode keeps its own pose however fast it rises.
+        S(JumpState).AddTransition(FallState).AddCondition(M.Greater, AirModeIDAbove, "Air ID").Duration = 0.2f;
+        S(FallState).AddTransition(JumpState).AddCondition(M.Greater, AirJumpSpeed, "Jump").AddCondition(M.Less, AirModeIDAbove, "Air ID").Duration = 0.1f;
         foreach (var air in new[] { JumpState, FallState })
         {
             // A landing on the move runs on at once; a landing in place dips into the knees.

@@ -115,7 +115,8 @@ public partial class playerController
     [NotStored] public float currentIdleID;
     [NotStored] public int currentStrafeID;
     [NotStored] public int currentCrouchID;
-    [NotStored] public int currentAirID;
+    // The regular air id until a mode writes its own.
+    [NotStored] public int currentAirID = -1;
     [NotStored] public int currentAirSpeed = 1;
     [NotStored] public int currentShieldActive;
     [NotStored] public int currentUseStrafeLanding;

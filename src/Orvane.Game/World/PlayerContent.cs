@@ -334,6 +334,13 @@ public static class PlayerContent
                         // The run key is the flight's turbo.
                         new("Run", "getKeyDown", FlyId, "inputStartTurbo"),
                         new("Run", "getKeyUp", FlyId, "inputStopTurbo"),
+                        // Worn, the jetpack thrusts while the jump key is held; the run key is its turbo, and free fall's.
+                        new("Jump", "getKeyDown", AirContent.JetpackId, "inputStartJetpack"),
+                        new("Jump", "getKeyUp", AirContent.JetpackId, "inputStopJetpack"),
+                        new("Run", "getKeyDown", AirContent.JetpackId, "inputStartTurbo"),
+                        new("Run", "getKeyUp", AirContent.JetpackId, "inputStopTurbo"),
+                        new("Run", "getKeyDown", AirContent.FreeFallId, "inputStartFallTurbo"),
+                        new("Run", "getKeyUp", AirContent.FreeFallId, "inputStopFallTurbo"),
                         new("Crouch", "getKeyDown", ControllerId, "inputCrouch"),
                         new("Crouch Control", "getKeyDown", ControllerId, "inputCrouch"),
                         new("View", "getKeyDown", CameraId, "inputChangeCameraView"),
@@ -370,7 +377,11 @@ public static class PlayerContent
                         new(QuickModeContent.PunchAction, "getKeyUp", QuickModeContent.QuickModesId, "inputActiveModePressUp", Text: QuickModeContent.PunchMode),
                         new(QuickModeContent.PreviousSelectionAction, "getKeyDown", QuickModeContent.QuickModesId, "inputSetNextOrPreviousSelectionInfo", Bool: false),
                         new(QuickModeContent.NextSelectionAction, "getKeyDown", QuickModeContent.QuickModesId, "inputSetNextOrPreviousSelectionInfo", Bool: true),
-                        new(PointAndClickContent.ToggleAction, "getKeyDown", PointAndClickContent.NavigationId, "inputTogglePlayerNavMesh")),
+                        new(PointAndClickContent.ToggleAction, "getKeyDown", PointAndClickContent.NavigationId, "inputTogglePlayerNavMesh"),
+                        new(AirContent.JetpackAction, "getKeyDown", AirContent.JetpackId, "inputToggleJetpack"),
+                        // Held in the air a moment, the glide opens; let go, it closes.
+                        new(AirContent.ParagliderAction, "getKeyDown", AirContent.ParagliderId, "inputStartParaglider"),
+                        new(AirContent.ParagliderAction, "getKeyUp", AirContent.ParagliderId, "inputStopParaglider")),
                     Group(bindings, "Menus", [new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true),
                         .. PhotoContent.MenuKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))]),
                     // The mode groups: the player modes switch them, the start mode's on.
@@ -430,6 +441,8 @@ public static class PlayerContent
                 "\"mainHealth\": " + Ref(HealthId),
                 "\"mainRagdollActivator\": " + Ref(RagdollId),
                 "\"mainFlySystem\": " + Ref(FlyId),
+                "\"mainJetpackSystem\": " + Ref(AirContent.JetpackId),
+                "\"mainParagliderSystem\": " + Ref(AirContent.ParagliderId),
                 "\"mainGravitySystem\": " + Ref(GravityId),
                 "\"mainGrabObjects\": " + Ref(GrabId),
                 "\"mainOtherPowers\": " + Ref(PowerContent.PowersId),
@@ -485,8 +498,9 @@ public static class PlayerContent
             .. HudContent.PlayerShieldComponents(s.NextId, HealthId, ActionsId),
             Component("Orvane.Body.ragdollActivator", Ragdoll(s.NextId, rig, view, pauseManager), RagdollId),
             Component("Orvane.Movement.flySystem", Flying(rig, view, bodyPivot), FlyId),
+            .. AirContent.CharacterComponents(ControllerId, rig, RigidbodyId, IKId, character),
             Component("Orvane.Movement.externalControllerBehaviorManager", string.Join(", ",
-                "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}]",
+                "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}, " + AirContent.ModeEntries() + "]",
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"playerTransform\": " + Ref(s.NextId)), ModesId),
             WeaponContent.Manager(ControllerId, character, view, hud, InputId, InventoryId, rig, pauseManager),
@@ -529,7 +543,6 @@ public static class PlayerContent
             Component("Orvane.Body.headTrack", "\"animator\": " + Ref(AnimatorId) + ", \"playerControllerManager\": " + Ref(ControllerId)
                 + ", \"IKManager\": " + Ref(IKId) + ", \"lookInOppositeDirectionOutOfRange\": false"
                 + ", \"obstacleLayer\": " + (WorldLayers & ~(1 << PointAndClickContent.ElementLayer)), HeadTrackId),
-            Component("Orvane.Movement.playerActionSystem", "\"animator\": " + Ref(AnimatorId), ActionsId),
             Component("Orvane.Movement.playerActionSystem", "\"animator\": " + Ref(AnimatorId) + ", \"mainPlayerController\": " + Ref(ControllerId)
                 + ", \"mainPlayerInputManager\": " + Ref(InputId), ActionsId),
             Component("Orvane.Melee.closeCombatSystem", CloseCombat(), CloseCombatId),
@@ -610,6 +623,7 @@ public static class PlayerContent
         HintPanels(s, playerHud, rig);
         PhotoContent.AddPhotoRig(s, root, rig, view, InputId, pauseManager);
         EffectsContent.PrintTemplates(s, root);
+        AirContent.AddToPlayer(s, playerHud, character);
         return s.ToString();
     }
 

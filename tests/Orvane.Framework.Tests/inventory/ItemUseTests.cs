@@ -116,7 +116,8 @@ public class ItemUseTests
         using var use = new UseRoom(make, perUnit);
         use.Health.room = room;
         use.Stamina.currentStaminaAmount = use.Stamina.maxStaminaAmount - room;
-        use.Jetpack.currentJetpackFuel = use.Jetpack.jetpackFuelAmount - room;
+        use.Jetpack.fuelCapacity = 100f;
+        use.Jetpack.jetpackFuelAmount = 100f - room;
 
         use.Use(asked);
 
@@ -124,7 +125,7 @@ public class ItemUseTests
         {
             "stamina" => use.Stamina.currentStaminaAmount - (use.Stamina.maxStaminaAmount - room),
             "health" => use.Health.healed,
-            _ => use.Jetpack.currentJetpackFuel - (use.Jetpack.jetpackFuelAmount - room),
+            _ => use.Jetpack.jetpackFuelAmount - (100f - room),
         };
         Assert.Equal((spent, gained, hooks), (9 - use.Medkits, pool, use.Hooks));
         Assert.Equal(perUnit < 1, use.Room.Warnings.Any(w => w.Contains("amountPerUnit is 0; 1 is used")));
@@ -134,11 +135,12 @@ public class ItemUseTests
     public void A_use_on_another_character_by_a_kind_that_refills_only_its_owner_reports_nothing()
     {
         using var use = new UseRoom(Kind<jetpackFuelOnInventory>(true), 10);
-        use.Jetpack.currentJetpackFuel = 0;
+        use.Jetpack.fuelCapacity = 100f;
+        use.Jetpack.jetpackFuelAmount = 0;
         Entity other = use.Room.Shelf.World.Scene.CreateEntity("Companion");
         use.Inventory.setExternalCharacterForInventoryUsage(other);
         use.Use(1);
-        Assert.Equal((9, 0f, 0), (use.Medkits, use.Jetpack.currentJetpackFuel, use.Hooks));
+        Assert.Equal((9, 0f, 0), (use.Medkits, use.Jetpack.jetpackFuelAmount, use.Hooks));
     }
 
     [Theory]

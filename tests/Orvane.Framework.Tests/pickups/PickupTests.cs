@@ -564,11 +564,12 @@ public sealed class PickupTests
     public void Jetpack_fuel_fills_a_jetpack_and_a_player_without_one_cannot_take_it()
     {
         using var f = new PickupField();
-        f.Jetpack.currentJetpackFuel = 0;
+        f.Jetpack.fuelCapacity = 100f;
+        f.Jetpack.jetpackFuelAmount = 0;
         pickUpObject fuel = f.Pickup<jetpackFuelPickup>("Fuel", 40, (p, _) => p.pickUpOption = pickUpObject.pickUpMode.button);
         fuel.setCurrentUser(f.Player);
         fuel.pickObjectByButton();
-        Assert.Equal(40f, f.Jetpack.currentJetpackFuel);
+        Assert.Equal(40f, f.Jetpack.jetpackFuelAmount);
         Assert.Equal(["Jetpack Fuel x 40"], f.Lines.receivedLines);
 
         f.Hub.mainJetpackSystem = null;

@@ -1,0 +1,149 @@
+using System.Numerics;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// In the air: the player's jetpack (worn on the back, hidden until Home equips it, its fuel on the HUD),
+/// paraglider and free-fall watch; and west of the spawn, by the gap's platforms, a launch pad that throws the
+/// player straight up and a rising wind north of it that lifts a glide.
+/// </summary>
+public static class AirContent
+{
+    public const string JetpackMode = "Jetpack", ParagliderMode = "Paraglider";
+    public const string JetpackAction = "Jetpack", ParagliderAction = "Paraglider";
+    public const string JetpackName = "Jetpack", JetpackHudName = "Jetpack HUD", FuelTextName = "Jetpack Fuel Text";
+    public const string LaunchPadName = "Launch Pad", WindZoneName = "Rising Wind";
+
+    public const float StartFuel = 100f, FuelRate = 50f, JetpackForce = 1.15f;
+    public const float GlideGravityMultiplier = 0.3f;
+
+    /// <summary>West of the spawn between the gap's south platform and the house: a straight walk west, then south.</summary>
+    public static readonly Vector3 LaunchPadCentre = new(-28f, 0f, -8f);
+    /// <summary>North of the pad, a short glide ahead (+Z) from the top of the throw.</summary>
+    public static readonly Vector3 WindCentre = new(-28f, 0f, 2f);
+    public const float LaunchPadSize = 3f;
+    /// <summary>Straight up, fast enough to reach about 40 m under the player's air gravity.</summary>
+    public static readonly Vector3 LaunchPush = new(0f, 44f, 0f);
+    public static readonly Vector3 WindSize = new(6f, 40f, 6f);
+    public const float WindOnGlide = 7f;
+
+    // Player template: the three components on the character, the HUD and the worn jetpack.
+    internal const int JetpackId = 11801, ParagliderId = 11802, FreeFallId = 11803, FuelTextId = 11804;
+    const int HudEntity = 11805, FuelLabelEntity = 11806, FuelTextEntity = 11807, MeshEntity = 11808, LeftTank = 11809, RightTank = 11810, Nozzles = 11811;
+    // World.
+    const int PadLaunch = 11820, WindForce = 11821, WindDirection = 11822;
+
+    const string Tank = "color:#B0B8C0", Nozzle = "color:#3A3A40";
+
+    /// <summary>The three air components of the character.</summary>
+    internal static string[] CharacterComponents(int controller, int rig, int rigidbody, int ik, int character) =>
+    [
+        Component("Orvane.Movement.jetpackSystem", string.Join(", ",
+            "\"behaviorName\": " + Quote(JetpackMode),
+            "\"jetpackEnabled\": true",
+            "\"jetpackForce\": " + Num(JetpackForce),
+            "\"jetpackAirSpeed\": 8",
+            "\"jetpackAirControl\": 3",
+            "\"jetpackTurboHorizontalSpeed\": 2",
+            "\"jetpackTurboVerticalSpeed\": 1.5",
+            "\"jetpackFuelAmount\": " + Num(StartFuel),
+            "\"jetpackFuelRate\": " + Num(FuelRate),
+            "\"regenerativeSpeed\": 10",
+            "\"timeToRegenerate\": 3",
+            "\"jetpack\": " + Ref(MeshEntity),
+            "\"jetpackHUDInfo\": " + Ref(HudEntity),
+            "\"fuelAmountText\": " + Ref(FuelTextId),
+            "\"mainPlayerController\": " + Ref(controller),
+            "\"mainPlayerCamera\": " + Ref(rig),
+            "\"IKManager\": " + Ref(ik),
+            "\"playerTransform\": " + Ref(character),
+            "\"mainRigidbody\": " + Ref(rigidbody)), JetpackId),
+        Component("Orvane.Movement.paragliderSystem", string.Join(", ",
+            "\"behaviorName\": " + Quote(ParagliderMode),
+            "\"gravityMultiplier\": " + Num(GlideGravityMultiplier),
+            "\"airSpeed\": 7",
+            "\"airControl\": 2",
+            "\"mainPlayerController\": " + Ref(controller),
+            "\"mainPlayerCamera\": " + Ref(rig),
+            "\"mainRigidbody\": " + Ref(rigidbody),
+            "\"playerTransform\": " + Ref(character)), ParagliderId),
+        Component("Orvane.Movement.freeFallCharacterActivator", string.Join(", ",
+            "\"mainPlayerController\": " + Ref(controller),
+            "\"mainPlayerCamera\": " + Ref(rig)), FreeFallId),
+    ];
+
+    /// <summary>The mode manager's entries of the two air modes.</summary>
+    internal static string ModeEntries() => "{\"Name\": " + Quote(JetpackMode) + "}, {\"Name\": " + Quote(ParagliderMode) + "}";
+
+    /// <summary>The fuel under the mode text's column, bottom left; and the jetpack on the character's back, hidden until worn.</summary>
+    internal static void AddToPlayer(SceneText s, int playerHud, int character)
+    {
+        s.AddRaw("{\"id\": " + HudEntity + ", \"name\": " + Quote(JetpackHudName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [0, 0], \"pivot\": [0, 0], \"anchoredPosition\": [16, 16], \"sizeDelta\": [220, 36]") + "]}");
+        s.AddRaw("{\"id\": " + FuelLabelEntity + ", \"name\": \"Jetpack Fuel Label\", \"parent\": " + HudEntity + ", \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [0.5, 1], \"sizeDelta\": [0, 0]") + ", "
+            + Component("Orvane.Engine.UI.Text", "\"text\": \"FUEL\", \"fontSize\": 22, \"alignment\": \"MiddleLeft\", \"color\": \"#FFD060FF\"") + "]}");
+        s.AddRaw("{\"id\": " + FuelTextEntity + ", \"name\": " + Quote(FuelTextName) + ", \"parent\": " + HudEntity + ", \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0], \"anchorMax\": [1, 1], \"sizeDelta\": [0, 0]") + ", "
+            + Component("Orvane.Engine.UI.Text", "\"fontSize\": 22, \"alignment\": \"MiddleLeft\", \"color\": \"#FFFFFFFF\"", FuelTextId) + "]}");
+
+        s.AddRaw("{\"id\": " + MeshEntity + ", \"name\": " + Quote(JetpackName) + ", \"parent\": " + character + ", \"active\": false, \"position\": [0, 1.25, -0.22]}");
+        Part(s, LeftTank, "Jetpack Left Tank", new Vector3(-0.11f, 0f, 0f), new Vector3(0.16f, 0.5f, 0.16f), Tank);
+        Part(s, RightTank, "Jetpack Right Tank", new Vector3(0.11f, 0f, 0f), new Vector3(0.16f, 0.5f, 0.16f), Tank);
+        Part(s, Nozzles, "Jetpack Nozzles", new Vector3(0f, -0.3f, 0f), new Vector3(0.34f, 0.1f, 0.12f), Nozzle);
+    }
+
+    // No collider: the tanks ride on the capsule and must not push it.
+    static void Part(SceneText s, int id, string name, Vector3 at, Vector3 size, string material) =>
+        s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + MeshEntity + ", \"position\": " + Vec(at) + ", \"scale\": " + Vec(size)
+            + ", \"components\": [" + Component("MeshFilter", "\"Mesh\": \"builtin:Box\"") + ", " + Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)) + "]}");
+
+    /// <summary>The launch pad and the rising wind.</summary>
+    internal static void AddToWorld(SceneText s)
+    {
+        Vector3 pad = LaunchPadCentre with { Y = WorldHeights.Height(LaunchPadCentre.X, LaunchPadCentre.Z) };
+        int padId = s.Add(LaunchPadName, position: pad, layer: Orvane.Engine.Layers.IgnoreRaycast, components:
+        [
+            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0.5, 0], \"size\": [" + Num(LaunchPadSize) + ", 1, " + Num(LaunchPadSize) + "]"),
+            Component("Orvane.Game.World.JumpPad", "\"pushVelocity\": " + Vec(LaunchPush), PadLaunch),
+            Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
+                + ", \"callFunctionEveryTimeTriggered\": true, \"dontUseDelay\": true, \"eventList\": [{\"name\": \"Launch\", \"sendObjectDetected\": true"
+                + ", \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [" + Passed(PadLaunch, "launch") + "]}}]"),
+        ]);
+        s.Add(LaunchPadName + " Paint", padId, new Vector3(0f, 0.01f, 0f), scale: new Vector3(LaunchPadSize, 0.02f, LaunchPadSize), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#D04020\""), Component("BoxCollider")]);
+
+        Vector3 wind = WindCentre with { Y = WorldHeights.Height(WindCentre.X, WindCentre.Z) };
+        int windId = s.Add(WindZoneName, position: wind, layer: Orvane.Engine.Layers.IgnoreRaycast, components:
+        [
+            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, " + Num(WindSize.Y * 0.5f) + ", 0], \"size\": " + Vec(WindSize)),
+            Component("Orvane.World.addForceToObjectSystem", string.Join(", ",
+                "\"forceDirection\": " + Ref(s.NextId + 1),
+                "\"affectToPlayerOnlyOnAIr\": true",
+                "\"affectOnlyOnParagliderActive\": true",
+                "\"forceAmountOnParaglider\": " + Num(WindOnGlide),
+                "\"addForceInUpdate\": true"), WindForce),
+            Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
+                + ", \"callFunctionEveryTimeTriggered\": true, \"dontUseDelay\": true, \"triggerEventType\": \"both\""
+                + ", \"enterEventList\": [" + Handed("Into the wind", WindForce, "addNewObject") + "]"
+                + ", \"exitEventList\": [" + Handed("Out of the wind", WindForce, "removeObject") + "]"),
+        ]);
+        // Its forward is the wind: straight up.
+        s.Add("Rising Wind Direction", windId, rotation: new Vector3(-90f, 0f, 0f));
+        // Streamers marking the column's corners.
+        for (int i = 0; i < 4; i++)
+        {
+            float x = (i % 2 == 0 ? -0.5f : 0.5f) * WindSize.X, z = (i < 2 ? -0.5f : 0.5f) * WindSize.Z;
+            s.Add("Rising Wind Streamer", windId, new Vector3(x, 2f, z), scale: new Vector3(0.08f, 4f, 0.08f), components:
+                [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#A0D8F0\""), Component("BoxCollider")]);
+        }
+    }
+
+    static string Handed(string name, int component, string operation) =>
+        "{\"name\": " + Quote(name) + ", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true"
+        + ", \"eventToSendObjectDetected\": {\"entries\": [" + Passed(component, operation) + "]}}";
+
+    static string Passed(int target, string operation) =>
+        "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"Passed\"}";
+}

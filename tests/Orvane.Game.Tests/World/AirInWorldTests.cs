@@ -1,0 +1,168 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
+using Orvane.Game.World;
+using Orvane.Movement;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The launch pad west of the spawn, headless: the launch pad throws the player up, the long fall turns into free fall, the full stop
+/// opens the paraglider, the rising wind lifts the glide, and on the ground Home and Space fly the jetpack dry.
+/// </summary>
+public sealed class AirInWorldTests
+{
+    sealed class Meadow : IDisposable
+    {
+        public readonly SceneHarness H = new();
+        public readonly Entity Player;
+        public readonly playerController Controller;
+        public readonly jetpackSystem Jetpack;
+        public readonly paragliderSystem Glider;
+        public readonly freeFallCharacterActivator FreeFall;
+
+        public Meadow()
+        {
+            Assert.True(H.Load("world"));
+            H.StepSeconds(1f);
+            Player = H.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            Controller = Player.GetComponent<playerController>()!;
+            Jetpack = Player.GetComponent<jetpackSystem>()!;
+            Glider = Player.GetComponent<paragliderSystem>()!;
+            FreeFall = Player.GetComponent<freeFallCharacterActivator>()!;
+        }
+
+        public Vector3 Position => Player.Transform.Position;
+
+        public float VerticalSpeed => Controller.mainRigidbody!.Velocity.Y;
+
+        public void Put(Vector3 at)
+        {
+            Controller.mainRigidbody!.Velocity = Vector3.Zero;
+            Controller.mainRigidbody.Position = at;
+            Player.Transform.Position = at;
+            H.Step();
+        }
+
+        public void Tap(KeyCode key)
+        {
+            H.Input.Press(key);
+            H.Step();
+            H.Input.Release(key);
+            H.Step();
+        }
+
+        public void Dispose() => H.Dispose();
+    }
+
+    [Fact]
+    public void The_pad_throws_the_player_into_free_fall_the_full_stop_opens_the_glide_upright_and_slower_and_the_wind_lifts_it()
+    {
+        using var m = new Meadow();
+        Vector3 pad = AirContent.LaunchPadCentre with { Y = WorldHeights.Height(AirContent.LaunchPadCentre.X, AirContent.LaunchPadCentre.Z) };
+        m.Put(pad + new Vector3(0f, 0.2f, -3.5f));
+        m.H.Input.Press(KeyCode.W);
+        Assert.True(m.H.StepUntil(() => m.Position.Y > pad.Y + 3f, 240), $"the pad never threw the player: at {m.Position}");
+        m.H.Input.Release(KeyCode.W);
+
+        float top = m.Position.Y;
+        bool freeFall = false;
+        for (int i = 0; i < 600 && !freeFall; i++)
+        {
+            m.H.Step();
+            top = MathF.Max(top, m.Position.Y);
+            freeFall = m.Controller.currentAirID == Orvane.Body.HumanoidContent.FreeFallAirID;
+        }
+        Assert.True(freeFall, $"no free fall; the throw topped out at {top - pad.Y} m");
+        Assert.InRange(top - pad.Y, 30f, 55f);
+        Assert.Equal(freeFallCharacterActivator.lyingCapsuleDirection, m.Controller.capsule!.Direction);
+
+        // High again, still falling freely: how fast the fall gathers speed, then the same with the glide open.
+        m.Put(pad + new Vector3(0f, 80f, 0f));
+        Assert.True(m.FreeFall.freeFallActive);
+        float freeGain = SpeedGain(m, 0.3f);
+        m.H.Input.Press(KeyCode.Period);
+        Assert.True(m.H.StepUntil(() => m.Glider.paragliderModeActive, 60), "the full stop never opened the glide");
+        // Free fall sees the id taken on its next frame.
+        m.H.Step();
+        Assert.Equal(Orvane.Body.HumanoidContent.ParagliderAirID, m.Controller.currentAirID);
+        Assert.False(m.FreeFall.freeFallActive);
+        Assert.Equal(freeFallCharacterActivator.standingCapsuleDirection, m.Controller.capsule.Direction);
+        float glideGain = SpeedGain(m, 0.3f);
+        Assert.True(glideGain < freeGain * 0.6f, $"gliding gathers {glideGain} m/s in 0.3 s, falling {freeGain}");
+
+        // Into the rising wind beside the pad: the glide climbs.
+        Vector3 wind = AirContent.WindCentre with { Y = pad.Y + 20f };
+        m.Put(wind);
+        Assert.True(m.Glider.paragliderModeActive);
+        m.H.StepSeconds(2f);
+        Assert.True(m.VerticalSpeed > 0f, $"the wind did not lift the glide: {m.VerticalSpeed} m/s at {m.Position}");
+        Assert.Equal(1, m.Glider.externalForcesCounter);
+
+        // Out of it, the glide comes down and the landing closes it upright.
+        m.Put(pad + new Vector3(0f, 15f, -2f));
+        Assert.True(m.Glider.paragliderModeActive);
+        Assert.True(m.H.StepUntil(() => !m.Glider.paragliderModeActive, 60 * 60), $"the glide never landed: at {m.Position}");
+        m.H.Input.Release(KeyCode.Period);
+        m.H.StepSeconds(0.5f);
+        Assert.True(m.Controller.playerOnGround);
+        Assert.False(m.Controller.isPlayerDead());
+        Assert.Equal(-1, m.Controller.currentAirID);
+        Assert.Equal(freeFallCharacterActivator.standingCapsuleDirection, m.Controller.capsule.Direction);
+        Assert.Equal(0, m.Glider.externalForcesCounter);
+        Assert.Empty(m.H.Warnings);
+    }
+
+    static float SpeedGain(Meadow m, float seconds)
+    {
+        float before = -m.VerticalSpeed;
+        m.H.StepSeconds(seconds);
+        return -m.VerticalSpeed - before;
+    }
+
+    [Fact]
+    public void Home_wears_the_jetpack_Space_flies_it_the_fuel_shown_falls_to_0_and_the_thrust_stops()
+    {
+        using var m = new Meadow();
+        Entity mesh = m.Jetpack.jetpack!;
+        Entity hud = m.Jetpack.jetpackHUDInfo!;
+        Text fuel = m.Jetpack.fuelAmountText!;
+        Assert.Equal(AirContent.JetpackName, mesh.Name);
+        Assert.Equal(AirContent.FuelTextName, fuel.Entity.Name);
+        Assert.False(mesh.ActiveSelf);
+        Assert.False(hud.ActiveSelf);
+
+        m.Tap(KeyCode.Home);
+        Assert.True(m.Jetpack.jetPackEquiped);
+        Assert.True(mesh.ActiveSelf);
+        Assert.True(hud.ActiveInHierarchy);
+        Assert.Equal("100", fuel.Value);
+
+        float ground = m.Position.Y;
+        m.H.Input.Press(KeyCode.Space);
+        m.H.StepSeconds(1f);
+        Assert.True(m.Jetpack.usingJetpack);
+        Assert.Equal(Orvane.Body.HumanoidContent.JetpackAirID, m.Controller.currentAirID);
+        Assert.True(m.Position.Y - ground > 0.5f, $"rose {m.Position.Y - ground} m");
+        int shown = int.Parse(fuel.Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(shown, 40, 60);
+
+        Assert.True(m.H.StepUntil(() => !m.Jetpack.usingJetpack, 60 * 6), "the thrust never stopped");
+        Assert.Equal("0", fuel.Value);
+        m.H.Input.Release(KeyCode.Space);
+        Assert.True(m.H.StepUntil(() => m.Controller.playerOnGround, 60 * 10), $"never landed: at {m.Position}");
+        Assert.False(m.Controller.isPlayerDead());
+        Assert.Equal(-1, m.Controller.currentAirID);
+
+        // Empty, Space does nothing; Home takes it off.
+        m.Tap(KeyCode.Space);
+        Assert.False(m.Jetpack.usingJetpack);
+        m.Tap(KeyCode.Home);
+        Assert.False(m.Jetpack.jetPackEquiped);
+        Assert.False(mesh.ActiveSelf);
+        Assert.False(hud.ActiveSelf);
+    }
+}
