@@ -154,6 +154,12 @@ public partial class playerWeaponsManager
             setWeaponsHUDActiveState(false);
             enableOrDisableWeaponCursor(false);
         }
+        else
+        {
+            // A weapon already in the hand (a load puts it back) shows its panel without a draw.
+            updateWeaponHUDInfo();
+            enableOrDisableWeaponsHUD(true);
+        }
     }
 
     // A key no digit and no next or previous step reaches: the weapon can only be chosen by name.

@@ -43,7 +43,8 @@ public sealed class EffectsInWorldTests
         Assert.True(surfaces.Contains(EffectsContent.GrassSurface), $"surfaces {string.Join(",", surfaces)} steps {steps.stepsTaken} x {player.Transform.Position.X} state {steps.currentFootStepStateName} anim {steps.usingAnimator} surf {steps.currentSurfaceName} {(steps.currentSurface != null ? steps.currentSurface!.Name : "-")}");
         Assert.True(surfaces.Contains(EffectsContent.WoodSurface), $"surfaces {string.Join(",", surfaces)} steps {steps.stepsTaken} x {player.Transform.Position.X} z {player.Transform.Position.Z} {(steps.currentSurface != null ? steps.currentSurface!.Name : "-")}");
 
-        // The pit: 10 every half second while standing in it.
+        // The pit: 10 every half second while standing in it (the shield off, so the health takes it).
+        life.setShieldState(false);
         life.healthAmount = 60f;
         player.setNewPlayerCharacterPositionAndRotation(OnGround(EffectsContent.PitCentre), Vector3.Zero);
         h.StepSeconds(1.6f);

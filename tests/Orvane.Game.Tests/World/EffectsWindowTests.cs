@@ -68,14 +68,19 @@ public sealed class EffectsWindowTests : IDisposable
                 seen = steps.stepsTaken;
                 surfaces.Add(steps.footSteps[steps.footStepIndex].Name);
             }
-            if (frame == InPitFrame) inPit = player.GetComponent<health>()!.healthAmount;
+            if (frame == InPitFrame)
+            {
+                health hp = player.GetComponent<health>()!;
+                inPit = hp.healthAmount + hp.getCurrentShieldAmount();
+            }
         });
         using (h)
         {
             Assert.True(Vector3.Distance(headless, end!.Value) < 0.2f, $"the window play ended at {end}, the headless one at {headless}");
             health life = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<health>()!;
-            // From the start health of 60 the pit takes 10 every half second; the pad gives it all back.
-            Assert.InRange(inPit, 10f, 40f);
+            // From the start health of 60 and the shield of 100 the pit takes 10 every half second (the shield first);
+            // the pad gives the health all back.
+            Assert.InRange(inPit, 110f, 140f);
             Assert.Equal(life.maxHealthAmount, life.healthAmount);
             Assert.Contains(EffectsContent.GrassSurface, surfaces);
             Assert.Contains(EffectsContent.WoodSurface, surfaces);
