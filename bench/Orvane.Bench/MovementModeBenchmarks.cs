@@ -12,9 +12,9 @@ using Orvane.Movement;
 namespace Orvane.Bench;
 
 /// <summary>
-/// One frame of the default world with 50 characters from the player template, all walking circles
-/// or all flying them a few metres up: the movement mode and the character's own gravity run in
-/// every physics step of every character.
+/// One frame of the default world with 50 characters from the player template, all walking circles, flying them
+/// a few metres up, thrusting on jetpacks, or gliding high up through one wind zone that holds them all: the movement
+/// mode and the character's own gravity run in every physics step of every character.
 /// </summary>
 [MemoryDiagnoser]
 public class MovementModeBenchmarks
@@ -22,8 +22,8 @@ public class MovementModeBenchmarks
     const int Characters = 50;
     const float Radius = 5f, Frame = 1f / 60f;
 
-    [Params(false, true)]
-    public bool Flying;
+    [Params("walking", "flying", "jetpack", "gliding")]
+    public string Mode = "walking";
 
     public string? ContentFolder { get; set; }
 
@@ -59,7 +59,7 @@ public class MovementModeBenchmarks
             _moves[i] = new AINavMeshMoveInfo();
         }
         for (int f = 0; f < 60; f++) Step();
-        if (Flying)
+        if (Mode == "flying")
         {
             // Up a few metres, then round the circles there.
             foreach (playerController c in _controllers)
@@ -70,6 +70,34 @@ public class MovementModeBenchmarks
             }
             for (int f = 0; f < 60; f++) Step();
             foreach (playerController c in _controllers) c.GetComponent<flySystem>()!.inputMoveUp(false);
+        }
+        if (Mode == "jetpack")
+            foreach (playerController c in _controllers)
+            {
+                jetpackSystem jetpack = c.GetComponent<jetpackSystem>()!;
+                // A tank that outlasts the run.
+                jetpack.jetpackFuelRate = 1e-6f;
+                jetpack.enableOrDisableJetpack(true);
+                jetpack.inputStartOrStopJetpack(true);
+            }
+        if (Mode == "gliding")
+        {
+            Entity zone = _harness.Scene.CreateEntity("Bench Wind");
+            Entity up = _harness.Scene.CreateEntity("Bench Wind Direction");
+            up.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+            var wind = zone.AddComponent<Orvane.World.addForceToObjectSystem>();
+            wind.forceDirection = up.Transform;
+            wind.affectToPlayerOnlyOnAIr = true;
+            wind.affectOnlyOnParagliderActive = true;
+            wind.forceAmountOnParaglider = AirContent.WindOnGlide;
+            wind.addForceInUpdate = true;
+            foreach (playerController c in _controllers)
+            {
+                c.setNewPlayerCharacterPositionAndRotation(c.Transform.Position + new Vector3(0f, 300f, 0f), Vector3.Zero);
+                Step();
+                c.GetComponent<paragliderSystem>()!.enableOrDisableParagliderMode(true);
+                wind.addNewObject(c.Entity);
+            }
         }
         for (int f = 0; f < 120; f++) Step();
     }

@@ -49,6 +49,18 @@ public class cameraControllerManager : Component
 
     public virtual void stopShakeCamera() { }
 
+    /// <summary>A movement mode's turbo: the wider view and its shake state on, or both off and the shake stopped.</summary>
+    public void setTurboView(bool state, string shakeStateName)
+    {
+        changeCameraFov(state);
+        if (state) setShakeCameraState(true, shakeStateName);
+        else
+        {
+            setShakeCameraState(false, "");
+            stopShakeCamera();
+        }
+    }
+
     public virtual Transform? getCurrentTargetToLook() => null;
 
     public virtual void setUpdatePlayerCameraPositionOnLateUpdateActiveState(bool state) { }

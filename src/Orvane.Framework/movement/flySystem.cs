@@ -235,17 +235,7 @@ public partial class flySystem : externalControllerBehavior
     {
         turboActive = state;
         if (mainPlayerController != null) mainPlayerController!.enableOrDisableFlyModeTurbo(state);
-        if (mainPlayerCamera != null)
-        {
-            cameraControllerManager camera = mainPlayerCamera!;
-            camera.changeCameraFov(state);
-            if (state) camera.setShakeCameraState(true, shakeCameraStateName);
-            else
-            {
-                camera.setShakeCameraState(false, "");
-                camera.stopShakeCamera();
-            }
-        }
+        if (mainPlayerCamera != null) mainPlayerCamera!.setTurboView(state, shakeCameraStateName);
         if (mainPlayerController != null) mainPlayerController!.currentAirSpeed = state ? 2 : 1;
     }
 

@@ -221,17 +221,7 @@ public partial class jetpackSystem : externalControllerBehavior
     public void enableOrDisableTurbo(bool state)
     {
         turboActive = state;
-        if (mainPlayerCamera != null)
-        {
-            cameraControllerManager camera = mainPlayerCamera!;
-            camera.changeCameraFov(state);
-            if (state) camera.setShakeCameraState(true, shakeCameraStateName);
-            else
-            {
-                camera.setShakeCameraState(false, "");
-                camera.stopShakeCamera();
-            }
-        }
+        if (mainPlayerCamera != null) mainPlayerCamera!.setTurboView(state, shakeCameraStateName);
         if (mainPlayerController != null) mainPlayerController!.currentAirSpeed = state ? 2 : 1;
     }
 

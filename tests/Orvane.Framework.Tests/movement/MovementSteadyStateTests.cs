@@ -37,4 +37,35 @@ public sealed class MovementSteadyStateTests
         Allocations.During(window);
         Assert.Equal(0, Allocations.During(window));
     }
+
+    [Fact]
+    public void Thrusting_gliding_in_the_wind_and_falling_freely_allocate_nothing_per_step_once_running()
+    {
+        using var a = new airScene(s => s.Jetpack.jetpackFuelRate = 0.5f);
+        a.Jetpack.enableOrDisableJetpack(true);
+        a.Drop(400f);
+        a.S.Seconds(2.5f);
+        Assert.True(a.FreeFall.freeFallActive);
+
+        // Thrust with the turbo and a move while the fuel text changes, then the glide in a wind.
+        void window()
+        {
+            a.Jetpack.inputStartOrStopJetpack(true);
+            a.Jetpack.inputChangeTurboState(true);
+            a.S.Move(0.5f, 1f);
+            a.S.Step(20);
+            a.Jetpack.inputStartOrStopJetpack(false);
+            a.S.Move(0f, 0f);
+            a.Glider.setExternalForceActiveState(true);
+            a.Glider.updateExternalForceActiveState(Vector3.UnitY, 3f);
+            a.Glider.enableOrDisableParagliderMode(true);
+            a.S.Step(20);
+            a.Glider.enableOrDisableParagliderMode(false);
+            a.Glider.setExternalForceActiveState(false);
+        }
+
+        window();
+        Allocations.During(window);
+        Assert.Equal(0, Allocations.During(window));
+    }
 }

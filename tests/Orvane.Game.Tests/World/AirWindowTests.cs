@@ -23,7 +23,7 @@ public sealed class AirWindowTests : IDisposable
         650 keydown S
         700 keyup S
         700 keyup LeftShift
-        850 keydown Period
+        828 keydown Period
         900 keydown W
         990 keyup W
         1100 keydown W
@@ -68,7 +68,7 @@ public sealed class AirWindowTests : IDisposable
             Assert.True(freeFall && glide, $"free fall {freeFall}, glide {glide}");
             var player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
             var controller = player.GetComponent<Orvane.Character.playerController>()!;
-            Assert.False(controller.isPlayerDead());
+            Assert.False(controller.isPlayerDead(), $"dead at {headless}, health {player.GetComponent<Orvane.Health.health>()!.healthAmount}");
             Assert.True(controller.playerOnGround, $"in the air at {headless}");
             Assert.True(player.GetComponent<Orvane.Movement.jetpackSystem>()!.jetpackFuelAmount < Orvane.Game.World.AirContent.StartFuel);
         }
