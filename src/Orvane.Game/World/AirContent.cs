@@ -102,17 +102,7 @@ public static class AirContent
     /// <summary>The launch pad and the rising wind.</summary>
     internal static void AddToWorld(SceneText s)
     {
-        Vector3 pad = LaunchPadCentre with { Y = WorldHeights.Height(LaunchPadCentre.X, LaunchPadCentre.Z) };
-        int padId = s.Add(LaunchPadName, position: pad, layer: Orvane.Engine.Layers.IgnoreRaycast, components:
-        [
-            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0.5, 0], \"size\": [" + Num(LaunchPadSize) + ", 1, " + Num(LaunchPadSize) + "]"),
-            Component("Orvane.Game.World.JumpPad", "\"pushVelocity\": " + Vec(LaunchPush), PadLaunch),
-            Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
-                + ", \"callFunctionEveryTimeTriggered\": true, \"dontUseDelay\": true, \"eventList\": [{\"name\": \"Launch\", \"sendObjectDetected\": true"
-                + ", \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [" + Passed(PadLaunch, "launch") + "]}}]"),
-        ]);
-        s.Add(LaunchPadName + " Paint", padId, new Vector3(0f, 0.01f, 0f), scale: new Vector3(LaunchPadSize, 0.02f, LaunchPadSize), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#D04020\""), Component("BoxCollider")]);
+        WorldContent.AddJumpPad(s, LaunchPadName, LaunchPadCentre, LaunchPadSize, LaunchPush, PadLaunch, "color:#D04020");
 
         Vector3 wind = WindCentre with { Y = WorldHeights.Height(WindCentre.X, WindCentre.Z) };
         int windId = s.Add(WindZoneName, position: wind, layer: Orvane.Engine.Layers.IgnoreRaycast, components:
@@ -142,8 +132,5 @@ public static class AirContent
 
     static string Handed(string name, int component, string operation) =>
         "{\"name\": " + Quote(name) + ", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true"
-        + ", \"eventToSendObjectDetected\": {\"entries\": [" + Passed(component, operation) + "]}}";
-
-    static string Passed(int target, string operation) =>
-        "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"Passed\"}";
+        + ", \"eventToSendObjectDetected\": {\"entries\": [" + WorldContent.Passed(component, operation) + "]}}";
 }

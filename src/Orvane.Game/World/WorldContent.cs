@@ -401,16 +401,22 @@ public static class WorldContent
         ]);
         Block(s, patch, MudPatchName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(MudPatchSize, 0.02f, MudPatchSize), "color:#5A4028");
 
-        Vector3 pad = JumpPadCentre with { Y = WorldHeights.Height(JumpPadCentre.X, JumpPadCentre.Z) };
-        int padId = s.Add(JumpPadName, position: pad, layer: Layers.IgnoreRaycast, components:
+        AddJumpPad(s, JumpPadName, JumpPadCentre, JumpPadSize, JumpPadPush, JumpPadLaunch, "color:#E0C020");
+    }
+
+    /// <summary>A pad in the ground whose trigger hands the player to a jump pad that throws it by <paramref name="push"/>, and its paint.</summary>
+    internal static void AddJumpPad(SceneText s, string name, Vector3 centre, float size, Vector3 push, int launchId, string paint)
+    {
+        Vector3 pad = centre with { Y = WorldHeights.Height(centre.X, centre.Z) };
+        int padId = s.Add(name, position: pad, layer: Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0.5, 0], \"size\": [" + Num(JumpPadSize) + ", 1, " + Num(JumpPadSize) + "]"),
-            Component("Orvane.Game.World.JumpPad", "\"pushVelocity\": [" + Num(JumpPadPush.X) + ", " + Num(JumpPadPush.Y) + ", " + Num(JumpPadPush.Z) + "]", JumpPadLaunch),
+            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0.5, 0], \"size\": [" + Num(size) + ", 1, " + Num(size) + "]"),
+            Component("Orvane.Game.World.JumpPad", "\"pushVelocity\": " + Vec(push), launchId),
             Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
                 + ", \"callFunctionEveryTimeTriggered\": true, \"dontUseDelay\": true, \"eventList\": [{\"name\": \"Launch\", \"sendObjectDetected\": true"
-                + ", \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [" + Passed(JumpPadLaunch, "launch") + "]}}]"),
+                + ", \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [" + Passed(launchId, "launch") + "]}}]"),
         ]);
-        Block(s, padId, JumpPadName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(JumpPadSize, 0.02f, JumpPadSize), "color:#E0C020");
+        Block(s, padId, name + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(size, 0.02f, size), paint);
     }
 
     // An event-trigger entry that hands the detected entity to a component, then calls its operation.
@@ -419,7 +425,7 @@ public static class WorldContent
         + ", \"eventToSendObjectDetected\": {\"entries\": [" + Passed(component, take) + "]}"
         + ", \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": " + Ref(component) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"None\"}]}}";
 
-    static string Passed(int target, string operation) =>
+    internal static string Passed(int target, string operation) =>
         "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"Passed\"}";
 
     /// <summary>
