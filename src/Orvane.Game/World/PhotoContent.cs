@@ -125,7 +125,6 @@ public static class PhotoContent
     internal static (string Action, string Press, int Target, string Operation, bool? Bool)[] MenuKeys =>
     [
         (PhotoModeAction, "getKeyDown", PhotoModeId, "inputEnableOrDisablePhotoMode", null),
-        (TakePhotoAction, "getKeyDown", PhotoModeId, "inputTakePhoto", null),
         (NextEffectAction, "getKeyDown", EffectsId, "inputSetNextCameraEffect", null),
         (EffectsOffAction, "getKeyDown", EffectsId, "setCameraEffectActiveState", false),
     ];
@@ -134,6 +133,8 @@ public static class PhotoContent
     [
         (UpAction, "getKey", PhotoModeId, "inputMoveCameraUp", null),
         (DownAction, "getKey", PhotoModeId, "inputMoveCameraDown", null),
+        // Enter is the grenade's key outside photo mode: the photo takes it only while photo mode owns the input.
+        (TakePhotoAction, "getKeyDown", PhotoModeId, "inputTakePhoto", null),
     ];
 
     // --- the world ---
