@@ -5,7 +5,8 @@ using Orvane.Progression;
 
 namespace Orvane.Body;
 
-// What runs every frame: the dead player's death menu, the ragdoll after a death animation, the capsule following the body.
+// What runs every frame: the dead player's death menu, the fallen countdown, the ragdoll after a death animation,
+// the capsule following the body, and the end of a get-up.
 public partial class ragdollActivator
 {
     bool checkpointManagerSearched;
@@ -15,6 +16,7 @@ public partial class ragdollActivator
         float now = Time.TimeSinceStart;
 
         if (!usedByAI && playerState == healthState.dead) checkDeathMenu();
+        if (playerState == healthState.fallen) checkFallenCountdown(now);
 
         if (activateRagdollAfterDeath && playerState == healthState.dead && currentState != ragdollState.ragdolled &&
             now > lastTimeDeadActive + delayToActivateRagdollAfterDeath)
@@ -26,6 +28,8 @@ public partial class ragdollActivator
         }
 
         if (currentState == ragdollState.ragdolled && currentRootMotion != null) followBody();
+
+        if (currentState == ragdollState.animated && enableBehaviour) checkEndOfGetUp(now);
     }
 
     void checkDeathMenu()

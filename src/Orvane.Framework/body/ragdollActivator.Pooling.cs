@@ -7,21 +7,23 @@ public partial class ragdollActivator
 {
     public bool activateQuickGetUpInsteadOfRegularGetUp;
     [NotStored] public bool forceQuickGetUpOnCharacter;
-    [NotStored] public bool pauseCheckToGetUpActive;
     [NotStored] public bool characterBodyActive = true;
 
     /// <summary>The character body's entity on or off.</summary>
     public void setCharacterBodyActiveState(bool state)
     {
         characterBodyActive = state;
-        if (characterBody != null) characterBody!.SetActive(state);
+        if (characterBody != null && characterBody!.ActiveSelf != state) characterBody.SetActive(state);
     }
 
-    /// <summary>The model and skeleton go back under the character (a ragdoll may have left them in the world).</summary>
+    /// <summary>A lying body goes back under the character (a ragdoll leaves it in the world), and the hips under the skeleton.</summary>
     public void setModelAndSkeletonParentInsideCharacter()
     {
-        if (characterBody == null || playerControllerManager == null) return;
-        Transform character = playerControllerManager!.Transform;
-        if (characterBody!.Transform.Parent == null) characterBody.Transform.SetParent(character);
+        if (playerState != healthState.dead && playerState != healthState.fallen) return;
+        if (currentCharacterBody == null) return;
+        Transform home = playerCOM != null ? playerCOM! : Transform;
+        if (currentCharacterBody!.Parent == home) return;
+        currentCharacterBody.SetParent(home, true);
+        if (currentRootMotion != null && skeleton != null) currentRootMotion!.SetParent(skeleton!.Transform, true);
     }
 }

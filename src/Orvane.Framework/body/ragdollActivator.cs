@@ -234,6 +234,7 @@ public partial class ragdollActivator : Component
     void validateSettings()
     {
         string owner = Entity.Name;
+        validateGetUpSettings(owner);
         if (colliderBodyParts.Count != rigidbodyBodyParts.Count)
             Log.Warning($"{owner}: ragdollActivator has {colliderBodyParts.Count} colliders and {rigidbodyBodyParts.Count} rigid bodies in colliderBodyParts " +
                 "and rigidbodyBodyParts; parts without a partner have no physics");

@@ -33,7 +33,7 @@ public class ORV_PoolingElementAI : ORV_PoolingElement
             {
                 mainRagdollActivator!.activateQuickGetUpInsteadOfRegularGetUp = true;
                 mainRagdollActivator.forceQuickGetUpOnCharacter = true;
-                mainRagdollActivator.pauseCheckToGetUpActive = false;
+                mainRagdollActivator.disabledCheckGetUpPaused();
             }
             if (mainPlayerController != null) mainPlayerController!.Transform.SetParent(null);
             mainHealth!.resurrectFromExternalCall();
