@@ -187,11 +187,9 @@ public partial class ragdollActivator
             }
             return;
         }
-        if (deadMenuTimer > 0f)
-        {
-            deadMenuTimer -= dt;
-            if (deadMenuTimer <= 0f) getUp();
-        }
+        // A blank lying time gets up as soon as the body rests.
+        if (deadMenuTimer > 0f) deadMenuTimer -= dt;
+        if (deadMenuTimer <= 0f) getUp();
     }
 
     bool bodyRests()
@@ -443,7 +441,9 @@ public partial class ragdollActivator
     /// <summary>Face down: the chest's up turned more than 90 degrees from the ground normal (without a chest, the hips' up rising).</summary>
     public bool lyingOnBelly()
     {
+        // The body lies apart from the character while ragdolled: its bones are searched there too.
         Transform? chest = ORV_Utils.getMountPointTransformByName("Chest", Transform);
+        if (chest == null && currentCharacterBody != null) chest = ORV_Utils.getMountPointTransformByName("Chest", currentCharacterBody);
         if (chest != null)
         {
             Vector3 normal = playerControllerLocated ? playerControllerManager!.getCurrentNormal() : Vec3.Up;

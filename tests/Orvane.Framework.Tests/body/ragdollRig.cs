@@ -34,8 +34,9 @@ internal sealed class ragdollRig : IDisposable
     public Animator AnimatorComponent = null!;
     public int DeathMenus;
 
+    /// <param name="animatedPose">The animator holds the standing pose (hips 1 above the model, no bone turned) every frame.</param>
     public ragdollRig(Action<ragdollRig>? configure = null, bool ground = true, bool bodies = true, bool camera = false, bool firstPerson = false,
-        bool capsule = true, bool withHealth = true)
+        bool capsule = true, bool withHealth = true, bool animatedPose = false)
     {
         if (ground)
         {
@@ -62,7 +63,19 @@ internal sealed class ragdollRig : IDisposable
         var controller = new AnimatorController { Name = "death" };
         controller.AddParameter("Dead", AnimatorControllerParameterType.Bool);
         controller.AddParameter("Action ID", AnimatorControllerParameterType.Int);
-        controller.AddLayer("Base Layer");
+        controller.AddParameter("Get Up From Belly", AnimatorControllerParameterType.Bool);
+        controller.AddParameter("Get Up From Back", AnimatorControllerParameterType.Bool);
+        AnimatorControllerLayer baseLayer = controller.AddLayer("Base Layer");
+        if (animatedPose)
+        {
+            var stand = new AnimationClip { Name = "stand", Length = 1f, Loop = true };
+            float[] times = { 0f, 1f };
+            stand.AddCurve(new BoneCurve("Hips", times, new[] { Quaternion.Identity, Quaternion.Identity }, new[] { new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, 0f) }));
+            stand.AddCurve(new BoneCurve("Chest", times, new[] { Quaternion.Identity, Quaternion.Identity }, null));
+            stand.AddCurve(new BoneCurve("Head", times, new[] { Quaternion.Identity, Quaternion.Identity }, null));
+            baseLayer.AddState("Stand", stand);
+            baseLayer.DefaultState = "Stand";
+        }
         AnimatorComponent.RuntimeAnimatorController = controller;
 
         Ragdoll = Root.AddComponent<ragdollActivator>();
