@@ -108,6 +108,9 @@ internal static class HumanoidClips
         return p;
     }
 
+    // Lying, the hips are this much below their standing height.
+    const float GetUpHipsDrop = 0.8f;
+
     // Free fall lies face down, as the capsule does.
     const float FreeFallPitch = 80f;
 
@@ -353,6 +356,19 @@ internal static class HumanoidClips
         clips.Add(Make(HumanoidContent.IdleLookClip, HumanoidContent.IdleLookLength, false, 24, IdleLook));
         clips.Add(Make(HumanoidContent.IdleStretchClip, HumanoidContent.IdleStretchLength, false, 24, IdleStretch));
         clips.Add(Make(HumanoidContent.IdleShiftClip, HumanoidContent.IdleShiftLength, false, 24, IdleShift));
+        // Getting up: from lying flat (face down or on the back) through a crouch to standing, the hips rising from the ground.
+        foreach (var (name, side) in new[] { (HumanoidContent.GetUpFromBellyClip, 1f), (HumanoidContent.GetUpFromBackClip, -1f) })
+        {
+            clips.Add(Make(name, HumanoidContent.GetUpLength, false, 16, ph =>
+            {
+                float rise = MathF.Min(1f, ph * 1.25f);
+                float s = rise * rise * (3f - 2f * rise);
+                float crouch = MathF.Sin(MathF.PI * s) * 0.8f;
+                var p = Idle(0f, crouch);
+                p.HipsDrop += GetUpHipsDrop * (1f - s);
+                return Tilt(p, side * 90f * (1f - s));
+            }));
+        }
         clips.Add(Make("land", 0.5f, false, 10, ph =>
         {
             // A dip into the knees that rises back to the standing pose.

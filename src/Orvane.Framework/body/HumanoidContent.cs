@@ -80,7 +80,14 @@ public static class HumanoidContent
         ("External Behavior Active", F.Bool), ("Horizontal Action", F.Float),
         // Close combat.
         ("Attack ID", F.Int),
+        // Getting up from the ragdoll.
+        (GetUpFromBellyBool, F.Bool), (GetUpFromBackBool, F.Bool),
     };
+
+    public const string GetUpFromBellyBool = "Get Up From Belly", GetUpFromBackBool = "Get Up From Back";
+    public const string GetUpFromBellyState = "Get Up From Belly", GetUpFromBackState = "Get Up From Back";
+    public const string GetUpFromBellyClip = "get_up_belly", GetUpFromBackClip = "get_up_back";
+    public const float GetUpLength = 1.6f;
 
     /// <summary>The generated clips by name.</summary>
     public static Dictionary<string, AnimationClip> BuildClips()
@@ -212,6 +219,18 @@ public static class HumanoidContent
             S(air).AddTransition(GroundedState).AddCondition(M.If, 0f, "OnGround").AddCondition(M.If, 0f, "Moving").Duration = 0.15f;
             S(air).AddTransition(LandState).AddCondition(M.If, 0f, "OnGround").Duration = 0.05f;
         }
+        // A body out of its ragdoll stands up from the way it lay, then walks on.
+        foreach (var (state, clip, flag) in new[] { (GetUpFromBellyState, GetUpFromBellyClip, GetUpFromBellyBool), (GetUpFromBackState, GetUpFromBackClip, GetUpFromBackBool) })
+        {
+            var up = layer.AddState(state, clips[clip]);
+            var done = up.AddTransition(GroundedState);
+            done.HasExitTime = true;
+            done.ExitTime = 0.95f;
+            done.Duration = 0.15f;
+            foreach (var from in new[] { GroundedState, StrafeState, CrouchState, JumpState, FallState, LandState, IdleLookState, IdleStretchState, IdleShiftState, SitState })
+                S(from).AddTransition(state).AddCondition(M.If, 0f, flag).Duration = 0.05f;
+        }
+
         var land = S(LandState);
         land.AddTransition(CrouchState).AddCondition(M.If, 0f, "Crouch").Duration = 0.15f;
         land.AddTransition(GroundedState).AddCondition(M.If, 0f, "Moving").Duration = 0.15f;

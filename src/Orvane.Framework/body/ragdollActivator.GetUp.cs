@@ -415,6 +415,11 @@ public partial class ragdollActivator
             parts[i].storedPosition = t.Position;
         }
 
+        // Hips left free in the world (a skeleton that moves with the character) go back under it, or the animator would
+        // write their local pose as a world one.
+        if (currentRootMotion != null && skeleton != null && ragdollExternalParent == null && currentRootMotion!.Parent != skeleton!.Transform)
+            currentRootMotion.SetParent(skeleton.Transform, true);
+
         ragdollingEndTime = Time.TimeSinceStart;
         if (mainAnimator != null) mainAnimator!.Enabled = true;
         setPlayerRotationOnGetUp();
@@ -460,11 +465,13 @@ public partial class ragdollActivator
         if (mainAnimator != null && mainAnimator!.HasParameter(id)) mainAnimator.SetBool(id, value);
     }
 
+    // Without a model of its own to move, the character itself is the body that lies and is re-anchored.
+    Transform bodyInUse => currentCharacterBody != null ? currentCharacterBody! : Transform;
+
     public void setPlayerRotationOnGetUp()
     {
-        if (currentCharacterBody == null) return;
-        Quaternion body = currentCharacterBody!.Rotation;
-        if (usingExtraRagdollActive && currentExtraRagdollsInfo != null)
+        Quaternion body = bodyInUse.Rotation;
+        if (usingExtraRagdollActive && currentExtraRagdollsInfo != null && currentCharacterBody != null)
         {
             float yaw = Quat.ToEuler(body).Y + currentExtraRagdollsInfo.rotationYOffset;
             Transform.Rotation = Quat.AngleAxis(yaw, Vec3.Up);
@@ -511,11 +518,17 @@ public partial class ragdollActivator
 
     void blendToAnimation(float now)
     {
+        // The capsule is still off: its body must not fall away under the blending character.
+        if (mainRigidbody != null)
+        {
+            mainRigidbody!.Velocity = Vector3.Zero;
+            mainRigidbody.Position = Transform.Position;
+        }
         if (now <= ragdollingEndTime + animationToGetUpTransitionTime) reanchor();
 
         float w = blendWeightAt(now);
         List<bodyPart> parts = partsInUse;
-        Transform? body = currentCharacterBody;
+        Transform body = bodyInUse;
         for (int i = 0; i < parts.Count; i++)
         {
             Transform? t = parts[i].transform;
@@ -538,8 +551,7 @@ public partial class ragdollActivator
 
     void reanchor()
     {
-        if (currentCharacterBody == null) return;
-        Transform body = currentCharacterBody!;
+        Transform body = bodyInUse;
         Vector3 animatedHips = currentRootMotion != null ? currentRootMotion!.Position : body.Position;
         Vector3 anchor = ragdolledHipPosition - animatedHips + body.Position;
         body.Position = new Vector3(anchor.X, anchorHeight(anchor), anchor.Z);

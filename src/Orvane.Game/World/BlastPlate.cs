@@ -6,13 +6,17 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// A plate in the ground that bursts when a character steps on it: it hurts what stands within its radius and is
-/// armed again a while later. It only hurts; it throws nobody.
+/// armed again a while later. As a mine it also knocks characters down and throws loose bodies.
 /// </summary>
 public sealed class BlastPlate : Component
 {
     public float radius = 4f;
     public float damage = 10f;
     public float rearmDelay = 5f;
+    /// <summary>Characters allowed to be pushed by explosions are knocked into their ragdoll.</summary>
+    public bool pushCharacters;
+    /// <summary>The explosion force on loose bodies (per unit of mass); 0 throws nothing.</summary>
+    public float explosionForce;
 
     [NotStored] public int blasts;
     [NotStored] public float lastBlastTime = float.NegativeInfinity;
@@ -26,7 +30,7 @@ public sealed class BlastPlate : Component
         lastBlastTime = Time.TimeSinceStart;
         blasts++;
         // The plate is the attacker, so the player's damage screen points at it.
-        applyDamage.setExplosion(Transform.Position, radius, false, 0, Entity, false, null, false, true, false, damage, false,
-            false, 1f, 0f, ForceMode.Impulse, false, null, false, false, string.Empty, -1, false, 0f, 0f, 0f, 0f, false, false, true, false);
+        applyDamage.setExplosion(Transform.Position, radius, false, 0, Entity, false, null, false, true, false, damage, pushCharacters,
+            false, 1f, explosionForce, ForceMode.Impulse, false, null, false, false, string.Empty, -1, false, 0f, 0f, 0f, 0f, false, false, true, false);
     }
 }

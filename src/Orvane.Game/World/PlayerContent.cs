@@ -56,6 +56,10 @@ public static class PlayerContent
         GrabId = 1030, IdlesId = 1025, IdleAnimationId = 1026, RemoteEventsId = 1018;
     // The "Frozen" line on the HUD, an entity of its own, shown while the state lasts.
     const int FrozenTextId = 1045;
+    const int MountPointsId = 12020, ChestMountPointId = 12021;
+    public const string ChestMountPointName = "Chest";
+    /// <summary>How long the knocked-down player lies once its body rests.</summary>
+    public const float TimeToGetUp = 2f;
     // The character's own save system: the list of its save components that a save terminal writes and a load reads.
     const int SaveSystemId = 1041;
     const int InventorySaveId = 1050, ElementsSaveId = 1051;
@@ -440,6 +444,7 @@ public static class PlayerContent
                 "\"mainPlayerStatesManager\": " + Ref(StatesId),
                 "\"mainHealth\": " + Ref(HealthId),
                 "\"mainRagdollActivator\": " + Ref(RagdollId),
+                "\"mainBodyMountPointsSystem\": " + Ref(MountPointsId),
                 "\"mainFlySystem\": " + Ref(FlyId),
                 "\"mainJetpackSystem\": " + Ref(AirContent.JetpackId),
                 "\"mainParagliderSystem\": " + Ref(AirContent.ParagliderId),
@@ -497,6 +502,9 @@ public static class PlayerContent
             .. HudContent.PlayerComponents(s.NextId, rig, view, HealthId, WorldLayers),
             .. HudContent.PlayerShieldComponents(s.NextId, HealthId, ActionsId),
             Component("Orvane.Body.ragdollActivator", Ragdoll(s.NextId, rig, view, pauseManager), RagdollId),
+            Component("Orvane.Body.bodyMountPointsSystem", "\"bodyMountPointInfoList\": [{\"Name\": " + Quote(ChestMountPointName)
+                + ", \"boneToAttach\": \"Chest\", \"alternativeBoneToAttach\": \"Spine\", \"objectPointInfoList\": [{\"objectTransform\": "
+                + Ref(ChestMountPointId) + "}]}]", MountPointsId),
             Component("Orvane.Movement.flySystem", Flying(rig, view, bodyPivot), FlyId),
             .. AirContent.CharacterComponents(ControllerId, rig, RigidbodyId, IKId, character),
             Component("Orvane.Movement.externalControllerBehaviorManager", string.Join(", ",
@@ -579,6 +587,10 @@ public static class PlayerContent
                 Component("SphereCollider", "\"isTrigger\": true, \"radius\": " + Num(LimbTriggerRadius), LimbSphereIds + i),
                 Component("Orvane.Melee.Unarmed.hitCombat", "\"mainSphereCollider\": " + Ref(LimbSphereIds + i), LimbHitIds + i),
             ]);
+        // The chest's mount point looks out of the chest: its up is the body's forward, so a body lying on its back has it
+        // along the ground normal and one face down against it.
+        s.AddRaw("{\"id\": " + ChestMountPointId + ", \"name\": " + Quote(ChestMountPointName + " Point") + ", \"parent\": " + BoneId(character, HumanBodyBones.Chest)
+            + ", \"rotation\": [90, 0, 0]}");
         cameraRig.WriteTo(s, root);
         // Over the locked-on target, on the HUD; the camera shows it while locked on. A fixed id keeps the others where they were.
         s.AddRaw("{\"id\": " + LockOnContent.IconId + ", \"name\": " + Quote(LockOnContent.IconName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
@@ -957,6 +969,7 @@ public static class PlayerContent
         return string.Join(", ",
             "\"maxRagdollVelocity\": 30",
             "\"maxVelocityToGetUp\": 1",
+            "\"timeToGetUp\": " + Num(TimeToGetUp),
             "\"extraForceOnRagdoll\": 2",
             "\"layer\": " + WorldLayers,
             "\"timeToShowMenu\": " + Num(TimeToShowDeathMenu),

@@ -272,6 +272,7 @@ public static class WorldContent
         PhotoContent.AddToWorld(s, PlayerContent.CharacterLayer);
         TopDownPlazaContent.Add(s);
         HudContent.Add(s);
+        MineContent.Add(s);
         EffectsContent.Add(s);
         AirContent.AddToWorld(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
