@@ -240,7 +240,9 @@ public static partial class applyDamage
             }
             else
             {
-                checkHealth(projectileGameObject, entity, explosionDamage, d, explosionPosition, explosionOwner, false, searchClosestWeakSpot, ignoreShield, false,
+                // The damage comes from the centre: the direction it comes from is -d, as every hit passes it and as the
+                // kill above does. With d the death push would throw the body into the blast and the screen point away from it.
+                checkHealth(projectileGameObject, entity, explosionDamage, -d, explosionPosition, explosionOwner, false, searchClosestWeakSpot, ignoreShield, false,
                     damageCanBeBlocked, false, -1, damageTypeID);
                 if (pushCharacters && checkIfCharacterCanBePushedOnExplosions(entity)) pushRagdoll(entity, d);
                 if (damageTargetOverTime)

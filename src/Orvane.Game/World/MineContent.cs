@@ -32,7 +32,7 @@ public static class MineContent
             + "]}");
         s.AddRaw("{\"id\": " + (MineId + 5) + ", \"name\": " + Quote(MineName + " Paint") + ", \"parent\": " + MineId
             + ", \"position\": [0, 0.01, 0], \"scale\": " + Vec(new Vector3(MineSize, 0.03f, MineSize)) + ", \"components\": ["
-            + Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\"") + ", " + Component("MeshRenderer", "\"SharedMaterial\": \"color:#505A30\"") + "]}");
+            + Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\"") + ", " + Component("MeshRenderer", "\"SharedMaterial\": \"color:#505A30\"") + ", " + Component("BoxCollider") + "]}");
 
         Vector3 crate = CrateCentre with { Y = WorldHeights.Height(CrateCentre.X, CrateCentre.Z) + CrateSize * 0.5f };
         s.AddRaw("{\"id\": " + CrateId + ", \"name\": " + Quote(CrateName) + ", \"position\": " + Vec(crate) + ", \"scale\": "

@@ -109,6 +109,18 @@ public sealed class explosionTests
         foreach (Rigidbody part in r.Parts) Assert.True(float.IsFinite(part.Position.X) && float.IsFinite(part.Velocity.Y), part.Entity.Name);
     }
 
+    // case, kill mode
+    [Theory]
+    [InlineData("a deadly blast", false)]
+    [InlineData("kill mode", true)]
+    public void A_blast_that_kills_throws_the_body_away_from_the_centre(string what, bool kill)
+    {
+        using var r = character();
+        explode(new Vector3(-1.5f, 1f, 0f), damage: 1000f, kill: kill, push: false);
+        Assert.Equal(ragdollActivator.healthState.dead, r.Ragdoll.playerState);
+        Assert.True(r.Ragdoll.damageDirection.X > 0.5f, $"{what}: {r.Ragdoll.damageDirection}");
+    }
+
     [Fact]
     public void Kill_mode_kills_without_damage_or_push_but_still_throws_bodies()
     {
