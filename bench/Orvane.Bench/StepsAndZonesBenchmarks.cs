@@ -87,6 +87,20 @@ public class StepsAndZonesBenchmarks
         }
     }
 
+    readonly List<Collider> _heard = new();
+
+    /// <summary>The step noise's query alone: one 4 m sphere overlap at each of the 50 characters.</summary>
+    [Benchmark]
+    public void FiftyNoiseOverlaps()
+    {
+        using GameRuntime.Scope scope = _runtime.Use();
+        for (int i = 0; i < Characters; i++)
+        {
+            _heard.Clear();
+            Physics.OverlapSphere(_walkers[i].Transform.Position, 4f, _heard, Physics.AllLayers, QueryTriggerInteraction.Collide);
+        }
+    }
+
     /// <summary>A frame of the scene: the 20 zones' overlaps and their damage, and the rest of the frame.</summary>
     [Benchmark]
     public void ZoneFrame()

@@ -280,6 +280,30 @@ internal sealed partial class AnimatorGraph
         }
     }
 
+    /// <summary>The model pose again below one bone whose rotation changed: only it and its descendants move.</summary>
+    public void ComputeModelPoseFrom(int bone)
+    {
+        var parent = S.Parent;
+        for (int b = bone; b < S.Count; b++)
+        {
+            int p = parent[b];
+            // Bones come parents first, so a descendant is always after its parent.
+            bool moved = b == bone || (p >= 0 && _moved[p]);
+            _moved[b] = moved;
+            if (!moved) continue;
+            if (p < 0)
+            {
+                ModelRot[b] = OutRot[b];
+                ModelPos[b] = OutPos[b];
+            }
+            else
+            {
+                ModelRot[b] = ModelRot[p] * OutRot[b];
+                ModelPos[b] = ModelPos[p] + Vector3.Transform(OutPos[b], ModelRot[p]);
+            }
+        }
+    }
+
     // ---- state queries ----
 
     public AnimatorStateInfo StateInfo(int li, bool next)

@@ -185,15 +185,15 @@ internal sealed partial class AnimatorGraph
             Vector3? hint = HintWeight[g] > 0f ? Vector3.Lerp(b, HintPos[g], Math.Clamp(HintWeight[g], 0f, 1f)) : null;
             TwoBoneIK.Solve(a, b, c, target, hint, out var ru, out var rl);
             SetModelRotation(ua, ru * ModelRot[ua]);
-            ComputeModelPose();
+            ComputeModelPoseFrom(ua);
             SetModelRotation(lo, rl * ModelRot[lo]);
-            ComputeModelPose();
+            ComputeModelPoseFrom(lo);
         }
         float rw = Math.Clamp(GoalRotWeight[g], 0f, 1f);
         if (rw > 0f)
         {
             SetModelRotation(end, rw >= 1f ? GoalRot[g] : Quaternion.Slerp(ModelRot[end], GoalRot[g], rw));
-            ComputeModelPose();
+            ComputeModelPoseFrom(end);
         }
     }
 
@@ -224,7 +224,7 @@ internal sealed partial class AnimatorGraph
             if (angle < 1e-4f || allowed <= 0f) return;
             var q = Quaternion.Slerp(Quaternion.Identity, full, allowed / angle);
             SetModelRotation(b, q * ModelRot[b]);
-            ComputeModelPose();
+            ComputeModelPoseFrom(b);
         }
     }
 }

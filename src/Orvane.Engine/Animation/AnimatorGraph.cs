@@ -40,6 +40,8 @@ internal sealed partial class AnimatorGraph
     public readonly Quaternion[] ModelRot;
     public readonly Vector3[] ModelPos;
     readonly Quaternion[] _bindModelRot;
+    // Which bones a partial pose update moved, by index.
+    readonly bool[] _moved;
 
     public IAnimatorGraphListener? Listener;
 
@@ -69,6 +71,7 @@ internal sealed partial class AnimatorGraph
         PositionAnimated = new bool[n];
         ModelRot = new Quaternion[n];
         ModelPos = new Vector3[n];
+        _moved = new bool[n];
         _bindModelRot = new Quaternion[n];
         for (int i = 0; i < n; i++)
         {

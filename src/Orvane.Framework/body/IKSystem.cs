@@ -52,6 +52,8 @@ public partial class IKSystem : Component
         headTrackIKComponentLocated = headTrackIKComponent != null;
         bulletTimeIKComponentLocated = bulletTimeIKComponent != null;
         if (playerControllerManager != null) isThirdPersonView = !playerControllerManager!.isPlayerOnFirstPerson();
+        checkBodyStates();
+        setIKBodyInfoListOriginalPosition();
     }
 
     Animator? findAnimator()

@@ -175,12 +175,14 @@ public partial class footStepManager
         if (state.useNoiseDetection)
             applyDamage.sendNoiseSignal(state.noiseRadius, footPosition, noiseDetectionLayer, state.noiseDecibels, state.forceNoiseDetection, showNoiseDetectionGizmo, state.noiseID);
         if (!state.useNoiseMesh || !useNoiseMesh) return;
-        if (!noiseMeshManagerFound)
+        // Looked for once: without a display every step would search the scene again.
+        if (!noiseMeshManagerSearched)
         {
+            noiseMeshManagerSearched = true;
             noiseMeshManager = noiseMeshSystem.findManager(noiseMeshManager);
             noiseMeshManagerFound = noiseMeshManager != null;
         }
-        if (noiseMeshManagerFound && noiseMeshManager != null) noiseMeshManager!.addNoiseMesh(state.noiseRadius, footPosition + Vector3.UnitY, state.noiseExpandSpeed);
+        if (noiseMeshManager != null) noiseMeshManager!.addNoiseMesh(state.noiseRadius, footPosition + Vector3.UnitY, state.noiseExpandSpeed);
     }
 
     // --- every frame ---

@@ -98,7 +98,7 @@ public partial class footStepManager : Component
     [NotStored] public bool footPrintsParentLocated;
     [NotStored] public bool usingCenterSideToLeft;
     [NotStored] public noiseMeshSystem? noiseMeshManager;
-    [NotStored] public bool noiseMeshManagerFound;
+    [NotStored] public bool noiseMeshManagerFound, noiseMeshManagerSearched;
     /// <summary>How many steps made a sound, print or noise (a chosen surface); read by tests and the world checks.</summary>
     [NotStored] public int stepsTaken;
 

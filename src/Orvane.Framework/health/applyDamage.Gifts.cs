@@ -97,6 +97,20 @@ public static partial class applyDamage
         if (hud != null) hud!.setVehicleInteractionTriggerState(state);
     }
 
+    /// <summary>Every passenger of the vehicle leaves it.</summary>
+    public static void ejectAllPassengersFromVehicle(Entity? objectToCheck)
+    {
+        Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(objectToCheck);
+        if (hud != null) hud!.ejectFromVehicle();
+    }
+
+    /// <summary>The vehicle's own gravity force back to what it was.</summary>
+    public static void setOriginalGravityForce(Entity? objectToCheck)
+    {
+        Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(objectToCheck);
+        if (hud != null) hud!.setOriginalGravityForce();
+    }
+
     public static void setNewVehicleGravityForce(Entity? objectToCheck, float force)
     {
         Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(objectToCheck);
@@ -121,12 +135,45 @@ public static partial class applyDamage
 
     // --- lookups ---
 
-    /// <summary>The character's named audio source; none for anything else.</summary>
+    /// <summary>The character's or the vehicle's named audio source; none for anything else.</summary>
     public static AudioSource? getAudioSource(Entity? objectToCheck, string audioSourceName)
     {
         if (objectToCheck == null) return null;
         playerStatesManager? states = objectToCheck!.GetComponent<playerStatesManager>();
-        return states != null ? states!.getAudioSourceElement(audioSourceName) : null;
+        if (states != null) return states!.getAudioSourceElement(audioSourceName);
+        Orvane.Vehicles.vehicleHUDManager? hud = objectToCheck.GetComponent<Orvane.Vehicles.vehicleHUDManager>();
+        return hud != null ? hud!.getAudioSourceElement(audioSourceName) : null;
+    }
+
+    /// <summary>An object grabbed inside a zero-gravity room belongs to that room: it floats there once let go.</summary>
+    public static void checkGravityRoomForGrabbedObject(Entity? grabbedObject, Entity? playerControllerGameObject)
+    {
+        if (grabbedObject == null || playerControllerGameObject == null) return;
+        Orvane.Movement.gravitySystem? gravity = playerControllerGameObject!.GetComponent<Orvane.Movement.gravitySystem>();
+        if (gravity == null || !gravity!.playerInsideGravityRoom) return;
+        var state = grabbedObject!.AddComponent<Orvane.Grab.grabbedObjectState>();
+        state.setInsideZeroGravityRoomState(true);
+        state.setCurrentZeroGravityRoom(gravity.currentZeroGravityRoom);
+        state.setCurrentHolder(playerControllerGameObject);
+        state.checkGravityRoomState();
+        state.setGrabbedState(false);
+        Rigidbody? body = grabbedObject.GetComponent<Rigidbody>();
+        if (body != null) body!.UseGravity = false;
+    }
+
+    /// <summary>Tells the players' manager a target died, for the look at a dead target.</summary>
+    public static void checkIfPlayerIsLookingAtDeadTarget(Transform? deadTarget, Transform? placeToShoot)
+    {
+        if (deadTarget == null) return;
+        playerCharactersManager? players = playerCharactersManager.Instance;
+        if (players == null)
+        {
+            Scene? scene = Scene.Current;
+            players = scene != null ? scene.FindObjectOfType<playerCharactersManager>() : null;
+            if (players == null) return;
+            players!.getComponentInstance();
+        }
+        players!.checkIfPlayerIsLookingAtDeadTarget(deadTarget, placeToShoot);
     }
 
     /// <summary>Tells the player's remote events of a character around it to add to its list.</summary>

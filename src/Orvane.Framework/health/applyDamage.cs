@@ -346,7 +346,11 @@ public static partial class applyDamage
         playerController? controller = getPlayerControllerComponent(objectToCheck);
         if (controller == null || !controller!.driving || controller.currentVehicle == null) return;
         healthManagement? vehicle = damageableOn(controller.currentVehicle);
-        if (vehicle != null) vehicle!.killCharacterWithHealthManagement();
+        if (vehicle == null) return;
+        // The driver stays inside as the vehicle goes.
+        Orvane.Vehicles.IKDrivingSystem? seats = controller.currentVehicle!.GetComponent<Orvane.Vehicles.IKDrivingSystem>();
+        if (seats != null) seats!.setEjectPlayerWhenDestroyedState(false);
+        vehicle!.killCharacterWithHealthManagement();
     }
 
     /// <summary>Brings a dead character back: an AI through its health, a player through its ragdoll's get-up.</summary>
@@ -451,6 +455,23 @@ public static partial class applyDamage
         if (weapon == null || !weapon!.canIncreaseRemainAmmo()) return 0;
         int taken = Math.Min(weapon.ammoAmountToMaximumLimit(), ammoAmount);
         if (taken > 0) weapon.addAuxRemainAmmo(taken);
+        return Math.Max(taken, 0);
+    }
+
+    /// <summary>
+    /// How much of an offered amount of ammunition the vehicle weapon of that name takes: the last enabled one of its
+    /// list, what its limit leaves room for, reserved at once; 0 without such a weapon.
+    /// </summary>
+    public static int getVehicleWeaponAmmoAmountToPick(Orvane.Vehicles.vehicleWeaponSystem? weaponsManager, string weaponName, int ammoAmuntToAdd)
+    {
+        if (weaponsManager == null || ammoAmuntToAdd <= 0) return 0;
+        List<Orvane.Vehicles.vehicleWeaponSystem.vehicleWeapons> weapons = weaponsManager!.weapons;
+        Orvane.Vehicles.vehicleWeaponSystem.vehicleWeapons? weapon = null;
+        for (int i = 0; i < weapons.Count; i++)
+            if (weapons[i] != null && weapons[i].enabled && weapons[i].Name == weaponName) weapon = weapons[i];
+        if (weapon == null || !weaponsManager.canIncreaseRemainAmmo(weapon)) return 0;
+        int taken = Math.Min(weaponsManager.ammoAmountToMaximumLimit(weapon), ammoAmuntToAdd);
+        if (taken > 0) weaponsManager.addAuxRemainAmmo(weapon, taken);
         return Math.Max(taken, 0);
     }
 

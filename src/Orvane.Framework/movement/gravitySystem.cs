@@ -28,6 +28,10 @@ public partial class gravitySystem : gravityObjectManager
 
     // --- references ---
     public Transform? gravityCenter;
+
+    /// <summary>Inside a zero-gravity room, and which one (set by the room).</summary>
+    [NotStored] public bool playerInsideGravityRoom;
+    [NotStored] public zeroGravityRoomSystem? currentZeroGravityRoom;
     public Entity? playerCameraGameObject;
     public Transform? pivotCameraTransform;
     public Transform? mainCameraTransform;

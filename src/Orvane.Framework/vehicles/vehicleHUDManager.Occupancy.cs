@@ -110,6 +110,26 @@ public partial class vehicleHUDManager
 
     public void setCurrentPassenger(Entity? passenger) => currentPassenger = passenger;
 
+    /// <summary>Every passenger leaves, each as with its own get-off input; the get-off events fire.</summary>
+    public void ejectFromVehicle()
+    {
+        if (IKDrivingManager == null) return;
+        List<Entity> passengers = IKDrivingManager!.passengerGameObjectList;
+        ejectList.Clear();
+        ejectList.AddRange(passengers);
+        for (int i = 0; i < ejectList.Count; i++)
+        {
+            Entity passenger = ejectList[i];
+            if (passenger == null || !passengers.Contains(passenger)) continue;
+            Orvane.Character.usingDevicesSystem? devices = passenger.GetComponent<Orvane.Character.usingDevicesSystem>();
+            if (devices == null) devices = passenger.GetComponentInChildren<Orvane.Character.usingDevicesSystem>();
+            if (devices != null) devices!.useDevice();
+        }
+        ejectList.Clear();
+    }
+
+    [NotStored] readonly List<Entity> ejectList = new();
+
     /// <summary>Seats or unseats the current user; a full vehicle refuses a newcomer and a blocked exit keeps an occupant, silently.</summary>
     public void addOrRemovePassengerToVehicle()
     {

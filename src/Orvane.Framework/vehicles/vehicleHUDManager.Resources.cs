@@ -280,7 +280,34 @@ public partial class vehicleHUDManager
 
     public void setNewVehicleGravityForce(float value)
     {
-        if (vehicleGravitymanager != null && Finite(value, nameof(setNewVehicleGravityForce))) vehicleGravitymanager!.gravityForce = value;
+        if (vehicleGravitymanager == null || !Finite(value, nameof(setNewVehicleGravityForce))) return;
+        vehicleGravityControl gravity = vehicleGravitymanager!;
+        // The force it had before the first change is the one to restore.
+        if (!originalGravityForceStored)
+        {
+            originalGravityForce = gravity.gravityForce;
+            originalGravityForceStored = true;
+        }
+        gravity.gravityForce = value;
+    }
+
+    [NotStored] public float originalGravityForce;
+    [NotStored] public bool originalGravityForceStored;
+
+    /// <summary>The gravity force back to what it was before the first change.</summary>
+    public void setOriginalGravityForce()
+    {
+        if (vehicleGravitymanager != null && originalGravityForceStored) vehicleGravitymanager!.gravityForce = originalGravityForce;
+    }
+
+    /// <summary>The vehicle's named audio sources, lent to damage and mission code.</summary>
+    public List<Orvane.Character.playerStatesManager.audioSourceInfo> audioSourceList = new();
+
+    public Orvane.Engine.Audio.AudioSource? getAudioSourceElement(string name)
+    {
+        for (int i = 0; i < audioSourceList.Count; i++)
+            if (audioSourceList[i] != null && string.Equals(audioSourceList[i].audioSourceName, name, StringComparison.Ordinal)) return audioSourceList[i].audioSource;
+        return null;
     }
 
     public void setReducedVehicleSpeed(float factor)

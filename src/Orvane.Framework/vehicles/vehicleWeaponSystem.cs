@@ -16,6 +16,19 @@ public class vehicleWeaponSystem : Component
     public bool projectilesPoolEnabled = true;
     public int maxAmountOfPoolElementsOnWeapon = 30;
 
+    /// <summary>One weapon of the vehicle and its ammunition in reserve; `auxRemainAmmo` counts what pickups reserved too.</summary>
+    public class vehicleWeapons
+    {
+        public string Name = string.Empty;
+        public bool enabled = true;
+        public int remainAmmo;
+        public bool useRemainAmmoLimit = true;
+        public int remainAmmoLimit = 100;
+        [NotStored] public int auxRemainAmmo = -1;
+    }
+
+    public List<vehicleWeapons> weapons = new();
+
     [NotStored] public projectileInfo newProjectileInfo = new();
     [NotStored] public bool projectileInfoAssigned;
     [NotStored] public Vector3 aimDirection = Vector3.UnitZ;
@@ -42,4 +55,19 @@ public class vehicleWeaponSystem : Component
         r.allowDamageForProjectileOwner = false;
         projectileInfoAssigned = true;
     }
+
+    // The reservation starts from what the weapon holds.
+    static int aux(vehicleWeapons weapon)
+    {
+        if (weapon.auxRemainAmmo < 0) weapon.auxRemainAmmo = weapon.remainAmmo;
+        return weapon.auxRemainAmmo;
+    }
+
+    public bool canIncreaseRemainAmmo(vehicleWeapons weapon) => !weapon.useRemainAmmoLimit || aux(weapon) < weapon.remainAmmoLimit;
+
+    /// <summary>The room below the limit, counting reservations; never below 0; without a limit, any amount.</summary>
+    public int ammoAmountToMaximumLimit(vehicleWeapons weapon) =>
+        weapon.useRemainAmmoLimit ? Math.Max(weapon.remainAmmoLimit - aux(weapon), 0) : int.MaxValue;
+
+    public void addAuxRemainAmmo(vehicleWeapons weapon, int amount) => weapon.auxRemainAmmo = aux(weapon) + amount;
 }

@@ -57,6 +57,7 @@ public static class AirContent
             "\"mainPlayerController\": " + Ref(controller),
             "\"mainPlayerCamera\": " + Ref(rig),
             "\"IKManager\": " + Ref(ik),
+            "\"useIKJetpack\": true",
             "\"playerTransform\": " + Ref(character),
             "\"mainRigidbody\": " + Ref(rigidbody)), JetpackId),
         Component("Orvane.Movement.paragliderSystem", string.Join(", ",

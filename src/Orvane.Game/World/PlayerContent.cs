@@ -299,6 +299,7 @@ public static class PlayerContent
                 "\"highFrictionMaterial\": " + Quote(HighFriction),
                 "\"mainRigidbody\": " + Ref(RigidbodyId),
                 "\"mainCollider\": " + Ref(CapsuleId),
+                "\"IKSystemManager\": " + Ref(IKId),
                 "\"animator\": " + Ref(AnimatorId),
                 "\"playerInput\": " + Ref(InputId),
                 "\"playerCameraGameObject\": " + Ref(rig),
@@ -543,7 +544,7 @@ public static class PlayerContent
                 "\"playerControllerManager\": " + Ref(ControllerId)), UpperBodyId),
             Component("Orvane.Body.IKSystem", "\"animator\": " + Ref(AnimatorId) + ", \"playerControllerManager\": " + Ref(ControllerId)
                 + ", \"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId) + ", \"IKFootSystemComponent\": " + Ref(FootIKId) + ", \"headTrackIKComponent\": " + Ref(HeadTrackId)
-                + ", \"handsOnSurfaceIKComponent\": " + Ref(HandsOnSurfaceId), IKId),
+                + ", \"handsOnSurfaceIKComponent\": " + Ref(HandsOnSurfaceId) + ", " + BodyStateContent.States(), IKId),
             Component("Orvane.Body.IKFootSystem", FootIK(character), FootIKId),
             Component("Orvane.Body.handsOnSurfaceIKSystem", HandsOnSurface(character), HandsOnSurfaceId),
             // Looks at targets only, never where the camera looks: the camera already shows that. Sight is blocked by the
@@ -601,6 +602,7 @@ public static class PlayerContent
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);
         HandPoints(s, character);
+        BodyStateContent.AddPoints(s, bodyPivot);
         s.AddRaw("{\"id\": " + CarryPointId + ", \"name\": " + Quote(CarryPointName) + ", \"parent\": " + character
             + ", \"position\": [0, 1.1, 0.7]}");
         s.AddRaw("{\"id\": " + UpperBodyAimPointId + ", \"name\": " + Quote(UpperBodyAimPointName) + ", \"parent\": " + view
@@ -948,7 +950,8 @@ public static class PlayerContent
         "\"mainRigidbody\": " + Ref(RigidbodyId),
         "\"mainCameraTransform\": " + Ref(view),
         "\"playerCameraTransform\": " + Ref(rig),
-        "\"COM\": " + Ref(bodyPivot));
+        "\"COM\": " + Ref(bodyPivot),
+        "\"useIKFlying\": true", "\"IKManager\": " + Ref(IKId));
 
     static string Gravity(int rig, int bodyPivot) => string.Join(", ",
         "\"playerControllerManager\": " + Ref(ControllerId),

@@ -104,4 +104,44 @@ public class IKTests
         Assert.Equal(0f, a.GetIKPositionWeight(AvatarIKGoal.RightHand));
         Assert.True(a.GetBoneTransform(HumanBodyBones.RightHand)!.Position.Y < 1.0f);
     }
+
+    sealed class AllGoals : Component
+    {
+        protected override void OnIKPass(int layer)
+        {
+            var a = GetComponent<Animator>()!;
+            Vector3 at = a.Transform.Position;
+            foreach ((AvatarIKGoal goal, Vector3 to) in new[] { (AvatarIKGoal.RightHand, new Vector3(0.35f, 1.3f, 0.35f)), (AvatarIKGoal.LeftHand, new Vector3(-0.4f, 1.0f, 0.2f)),
+                (AvatarIKGoal.RightFoot, new Vector3(0.12f, 0.2f, 0.1f)), (AvatarIKGoal.LeftFoot, new Vector3(-0.1f, 0.05f, -0.15f)) })
+            {
+                a.SetIKPosition(goal, at + to);
+                a.SetIKPositionWeight(goal, 1f);
+                a.SetIKRotation(goal, Quaternion.CreateFromYawPitchRoll(0.3f, 0.2f, 0f));
+                a.SetIKRotationWeight(goal, 0.7f);
+            }
+            a.SetLookAtPosition(at + new Vector3(-2f, 2.5f, 3f));
+            a.SetLookAtWeight(1f, 0.8f, 1f, 0f, 0.3f);
+        }
+    }
+
+    [Fact]
+    public void After_every_limb_and_the_look_are_solved_the_pose_is_the_one_a_whole_recomputation_gives()
+    {
+        using var h = new SceneHarness();
+        var a = HumanoidRig.Build(h.Scene, "Character", Humanoid(), null);
+        a.ApplyRootMotion = false;
+        a.Entity.AddComponent<AllGoals>();
+        a.Update(0.02f);
+        var g = a.Graph!;
+        Vector3[] pos = (Vector3[])g.ModelPos.Clone();
+        Quaternion[] rot = (Quaternion[])g.ModelRot.Clone();
+        // Each solve updates only the bones below the one it turned; the rest must already agree.
+        g.ComputeModelPose();
+        for (int b = 0; b < pos.Length; b++)
+        {
+            Assert.True(Vector3.Distance(pos[b], g.ModelPos[b]) < 1e-5f, $"bone {b} at {pos[b]}, whole {g.ModelPos[b]}");
+            Assert.True(MathF.Abs(Quaternion.Dot(rot[b], g.ModelRot[b])) > 0.99999f, $"bone {b} turned otherwise");
+        }
+        Assert.True(Vector3.Distance(a.GetBoneTransform(HumanBodyBones.RightHand)!.Position, new Vector3(0.35f, 1.3f, 0.35f)) < 1e-3f);
+    }
 }

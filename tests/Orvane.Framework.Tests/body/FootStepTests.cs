@@ -194,4 +194,32 @@ public class FootStepTests
         Assert.Null(m.getSound(Vector3.Zero, floor, footType.left));
         Assert.Contains(h.Warnings, x => x.Contains("'Quiet Walker' (footStepManager): the surface 'Concrete' has no clips", StringComparison.Ordinal));
     }
+
+    [Theory]
+    // A display in the scene from the start: a shape for each noisy step.
+    [InlineData(true, 2)]
+    // None at the first noisy step: the search is given up; a display added later is not looked for again.
+    [InlineData(false, 0)]
+    public void The_noise_display_is_looked_for_once_and_without_one_steps_make_noise_only(bool displayAtStart, int shapes)
+    {
+        using var w = new Walk();
+        footStepState walking = w.Manager.footStepStateList[0];
+        walking.stateEnabled = walking.useNoise = walking.useNoiseDetection = true;
+        walking.noiseRadius = 4f;
+        noiseMeshSystem display = null!;
+        void addDisplay()
+        {
+            display = w.H.Create<noiseMeshSystem>(noiseMeshSystem.mainManagerName);
+            display.noiseMeshPrefab = w.H.Create("Noise Shape");
+            display.noiseMeshPrefab.SetActive(false);
+        }
+        if (displayAtStart) addDisplay();
+        w.H.StepSeconds(1.1f);
+        w.Manager.getSound(w.Manager.Transform.Position, w.Wood.Entity, footType.left);
+        if (!displayAtStart) addDisplay();
+        w.Manager.getSound(w.Manager.Transform.Position, w.Wood.Entity, footType.right);
+        Assert.True(w.Manager.noiseMeshManagerSearched);
+        Assert.Equal(shapes, display.noiseMeshesAdded);
+        Assert.Empty(w.H.Warnings);
+    }
 }

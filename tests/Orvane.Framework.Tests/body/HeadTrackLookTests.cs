@@ -158,4 +158,49 @@ public sealed class HeadTrackLookTests
         Assert.Same(b, s.Track.cameraTargetToLook);
         Assert.Equal(a.Position, b.Position);
     }
+
+    [Theory]
+    // The camera behind on the right: the head looks as far to the front right (180 − 150 = 30°).
+    [InlineData(new[] { 150f }, true, 30f)]
+    // Behind on the left: the left side, 30° to the front left.
+    [InlineData(new[] { -150f }, false, -30f)]
+    // From the right to 170° on the left: inside the 20° of hysteresis the right side is kept (−10°); at 150° on the
+    // left it switches.
+    [InlineData(new[] { 150f, -170f }, true, -10f)]
+    [InlineData(new[] { 150f, -170f, -150f }, false, -30f)]
+    public void Out_of_range_the_camera_point_is_mirrored_to_the_front_and_the_side_switches_past_its_extra_range(float[] cameraYaws, bool right, float yaw)
+    {
+        using var s = new Stand(lookInCameraDirection: true);
+        s.Track.lookInOppositeDirectionOutOfRange = true;
+        Transform character = s.Animator.Transform;
+        Entity camera = s.H.Create("Camera");
+        Entity point = s.H.Create("Camera Point");
+        point.Transform.SetParent(camera.Transform, false);
+        point.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
+        Entity pivot = s.H.Create("Pivot");
+        pivot.Transform.SetParent(camera.Transform, false);
+        Entity mirror = s.H.Create("Mirror Pivot");
+        mirror.Transform.SetParent(character, false);
+        mirror.Transform.LocalPosition = character.InverseTransformPoint(s.Head.Position);
+        Entity mirrored = s.H.Create("Mirrored Point");
+        mirrored.Transform.SetParent(mirror.Transform, false);
+        mirrored.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
+        s.Track.cameraTargetToLook = point.Transform;
+        s.Track.cameraPivotTransform = pivot.Transform;
+        s.Track.playerCameraTransform = camera.Transform;
+        s.Track.oppositeCameraTargetToLook = mirrored.Transform;
+        s.Track.oppositeCameraTargetToLookParent = mirror.Transform;
+        camera.Transform.Position = s.Head.Position;
+        foreach (float cameraYaw in cameraYaws)
+        {
+            camera.Transform.Rotation = Quat.Euler(0f, cameraYaw, 0f);
+            s.H.StepSeconds(3f);
+        }
+        Assert.Equal(right, s.Track.lookingAtRight);
+        Assert.Equal(yaw, s.Track.currentHorizontalAngle, 1);
+        Assert.InRange(Quat.Angle(mirror.Transform.LocalRotation, Quat.Euler(0f, yaw, 0f)), 0f, 1f);
+        // The head keeps its weight and looks at the mirrored point, not fading out as without the mirror.
+        Assert.Equal(1f, s.Track.currentHeadWeight, 0.02f);
+        Assert.InRange(s.AngleTo(mirrored.Transform.Position), 0f, 10f);
+    }
 }

@@ -6,7 +6,7 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>
 /// In the window: south and west to the launch pad, thrown up, the long fall into free fall, the full stop held opens the
-/// glide down to a landing, then Home wears the jetpack and Space flies it until the fuel runs out.
+/// glide down to a landing, then Home wears the jetpack and Space flies it until the fuel runs out, the limbs floating.
 /// </summary>
 public sealed class AirWindowTests : IDisposable
 {
@@ -53,8 +53,10 @@ public sealed class AirWindowTests : IDisposable
         Assert.Empty(GameProcess.ProblemLines(output, errors));
         Assert.StartsWith("frames " + Frames, GameProcess.SummaryLine(output));
 
-        // The same play headless: free fall and the glide on the way, alive on the ground, fuel spent.
+        // The same play headless: free fall and the glide on the way, alive on the ground, fuel spent; on the jetpack the
+        // limbs float (its body state on, every limb's weight up).
         bool freeFall = false, glide = false;
+        float jetpackLimbs = 0f;
         var (headless, _, h) = ScriptedPlay.RunHeadless(Script, Frames, onFrame: (_, h) =>
         {
             var player = h.Scene.FindWithTag(PlayerContent.PlayerTag);
@@ -62,10 +64,18 @@ public sealed class AirWindowTests : IDisposable
             int air = player.GetComponent<Orvane.Character.playerController>()!.currentAirID;
             freeFall |= air == Orvane.Body.HumanoidContent.FreeFallAirID;
             glide |= air == Orvane.Body.HumanoidContent.ParagliderAirID;
+            var ik = player.GetComponent<Orvane.Body.IKSystem>()!;
+            if (ik.IKBodyInfoActive && ik.currentIKBodyInfoState!.Name == BodyStateContent.JetpackState)
+            {
+                float least = 1f;
+                foreach (var limb in ik.currentIKBodyInfoList) least = MathF.Min(least, limb.currentIKWeight);
+                jetpackLimbs = MathF.Max(jetpackLimbs, least);
+            }
         });
         using (h)
         {
             Assert.True(freeFall && glide, $"free fall {freeFall}, glide {glide}");
+            Assert.True(jetpackLimbs > 0.9f, $"the limbs on the jetpack at weight {jetpackLimbs}");
             var player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
             var controller = player.GetComponent<Orvane.Character.playerController>()!;
             Assert.False(controller.isPlayerDead(), $"dead at {headless}, health {player.GetComponent<Orvane.Health.health>()!.healthAmount}");
