@@ -155,12 +155,13 @@ public partial class playerActionSystem
         if (step == null || !EngineObject.IsAlive(currentActionSystem)) yield break;
         actionSystem action = currentActionSystem!;
 
-        if (step.setPlayerFacingDirection)
+        bool inFBA = cameraInFullBodyAwareness;
+        if (step.setPlayerFacingDirection && !(inFBA && step.ignoreSetPlayerFacingDirectionOnFBA))
         {
             IEnumerator turn = setPlayerFacingDirection(step);
             while (turn.MoveNext()) yield return turn.Current;
         }
-        if (step.usePositionToAdjustPlayer && step.positionToAdjustPlayer != null)
+        if (step.usePositionToAdjustPlayer && step.positionToAdjustPlayer != null && (!step.usePositionToAdjustPlayerOnlyOnFBA || inFBA))
         {
             if (step.useRaycastToAdjustPositionToAdjustPlayer) adjustToGround(step.positionToAdjustPlayer!, step.layerForRaycast, slideTargetLift);
             IEnumerator slide = adjustPlayerPosition(step, step.positionToAdjustPlayer!);
