@@ -280,7 +280,12 @@ public partial class vehicleHUDManager
 
     public void setNewVehicleGravityForce(float value)
     {
-        if (vehicleGravitymanager != null && Finite(value, nameof(setNewVehicleGravityForce))) vehicleGravitymanager!.gravityForce = value;
+        if (vehicleGravitymanager != null && Finite(value, nameof(setNewVehicleGravityForce))) vehicleGravitymanager!.setGravityForce(value);
+    }
+
+    public void setOriginalGravityForce()
+    {
+        if (vehicleGravitymanager != null) vehicleGravitymanager!.setOriginalGravityForce();
     }
 
     public void setReducedVehicleSpeed(float factor)
