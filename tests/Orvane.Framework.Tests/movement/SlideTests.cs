@@ -16,7 +16,9 @@ internal sealed class slopeScene : IDisposable
     public playerController Controller => S.Controller;
     public const float Degrees = 20f;
 
-    public slopeScene(Action<slideSystem>? configure = null, Action<playerController>? character = null)
+    public gravitySystem? Gravity;
+
+    public slopeScene(Action<slideSystem>? configure = null, Action<playerController>? character = null, bool withGravity = false)
     {
         S.Ground(-20f, 200f);
         S.Ramp(Degrees, 30f);
@@ -25,6 +27,19 @@ internal sealed class slopeScene : IDisposable
         S.Character(start, c =>
         {
             c.Entity.Tag = "Player";
+            if (withGravity)
+            {
+                Entity pivot = S.H.Create("Gravity Center");
+                pivot.Transform.SetParent(c.Transform, false);
+                pivot.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+                Gravity = c.Entity.AddComponent<gravitySystem>();
+                Gravity.playerControllerManager = c;
+                Gravity.mainRigidbody = c.mainRigidbody;
+                Gravity.gravityCenter = pivot.Transform;
+                Gravity.playerCameraGameObject = S.CameraRig.Entity;
+                Gravity.layer = 1 << Layers.Default;
+                c.gravityManager = Gravity;
+            }
             c.Transform.Rotation = Quat.Euler(0f, 180f, 0f);
             character?.Invoke(c);
         });
@@ -41,6 +56,7 @@ internal sealed class slopeScene : IDisposable
         Slide.mainRigidbody = S.Body;
         Slide.playerTransform = Controller.Transform;
         Slide.playerCameraTransform = S.CameraRig;
+        Slide.mainGravitySystem = Gravity;
         playerComponentsManager? hub = Controller.Entity.GetComponent<playerComponentsManager>();
         if (hub == null) hub = Controller.Entity.AddComponent<playerComponentsManager>();
         hub!.slideExternalControllerBehavior = Slide;
@@ -169,6 +185,34 @@ public sealed class SlideTests
         s.S.Seconds(0.4f);
         Assert.False(s.Slide.checkIfDetectSlideActive);
         Assert.False(s.Slide.manualSlideActive || s.Slide.slideActive);
+    }
+
+    // Adhesion turns the character's own gravity toward the slope it slides on; the end turns it back when asked.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_adhesion_the_slide_turns_gravity_to_the_slope_and_the_end_gives_the_old_gravity_back_when_asked(bool reset)
+    {
+        using var s = new slopeScene(sl =>
+        {
+            sl.adhereToSurfacesEnabled = true;
+            sl.adhereToSurfacesRotationSpeed = 5f;
+            sl.resetGravityDirectionOnSlideExitEnabled = reset;
+        }, withGravity: true);
+        slideZoneSystem chute = s.Zone("Chute");
+        s.Slide.setAdhereToSurfacesActiveState(true);
+        s.Enter(chute);
+        Assert.True(s.S.H.StepUntil(() => s.Slide.slideActive, 60));
+        s.S.Seconds(0.8f);
+        float tilt = Vec3.Angle(Vector3.UnitY, s.Gravity!.getCurrentNormal());
+        Assert.InRange(tilt, slopeScene.Degrees - 6f, slopeScene.Degrees + 3f);
+
+        s.Leave(chute);
+        Assert.False(s.Slide.slideActive);
+        s.S.Seconds(3f);
+        float after = Vec3.Angle(Vector3.UnitY, s.Gravity.getCurrentNormal());
+        if (reset) Assert.True(after < 1f, $"gravity still {after}° off");
+        else Assert.True(after > 10f, $"gravity turned back to {after}°");
     }
 
     public static TheoryData<string, Action<slideZoneSystem>?, Action<slideSystem>?, string> BadSettings => new()

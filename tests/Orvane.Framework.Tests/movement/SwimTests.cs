@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
+using Orvane.Engine.Testing;
 using Orvane.Framework.Tests.Character;
 using Orvane.Movement;
 using Orvane.Vehicles;
@@ -262,6 +263,63 @@ public sealed class SwimTests
         Assert.True(p.S.Position.Z - start.Z > 0.5f, $"moved {p.S.Position.Z - start.Z} m");
         p.East.checkTriggerInfo(p.Controller.capsule, false);
         Assert.False(p.Swim.swimSystemActive);
+    }
+}
+
+public sealed class SwimAndSlideSteadyStateTests
+{
+    [Fact]
+    public void Swimming_on_the_surface_and_diving_allocate_nothing_per_step_once_running()
+    {
+        using var p = new poolScene(s => s.turboEnabled = true);
+        p.Place(new Vector3(0f, -1.6f, 2f));
+        p.Swim.enteringOnWaterFromWalking = true;
+        p.Enter(p.East);
+
+        // Swimming ahead with the turbo, sinking into a dive, braking, rising back: the paths of the step but the climb press.
+        void window()
+        {
+            p.S.Move(0.3f, 1f);
+            p.Swim.inputChangeTurboState(true);
+            p.S.Step(10);
+            p.Swim.inputChangeTurboState(false);
+            p.S.Move(0f, 0f);
+            p.Swim.inputMoveDown(true);
+            p.S.Step(10);
+            p.Swim.inputMoveDown(false);
+            p.S.Step(10);
+            p.Swim.inputMoveUp(true);
+            p.S.Step(10);
+            p.Swim.inputMoveUp(false);
+            p.Place(new Vector3(0f, -1.6f, 2f));
+        }
+
+        window();
+        Allocations.During(window);
+        Assert.Equal(0, Allocations.During(window));
+    }
+
+    [Fact]
+    public void Sliding_down_a_slope_allocates_nothing_per_step_once_running()
+    {
+        using var s = new slopeScene();
+        slideZoneSystem chute = s.Zone("Chute");
+        s.Enter(chute);
+        Vector3 start = s.S.Position;
+        void window()
+        {
+            s.Controller.Transform.Position = start;
+            s.S.Body.Position = start;
+            s.S.Move(0.1f, 0.5f);
+            s.S.Step(20);
+            s.S.Move(0f, -1f);
+            s.S.Step(10);
+        }
+
+        window();
+        Allocations.During(window);
+        Assert.Equal(0, Allocations.During(window));
+        Assert.True(s.Slide.slideActive);
     }
 }
 
