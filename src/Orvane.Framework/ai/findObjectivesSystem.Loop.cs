@@ -352,6 +352,26 @@ public partial class findObjectivesSystem
         else if (AIPatrolManagerLocated && !wanderEnabled) nav.setPatrolPauseState(false);
     }
 
+    /// <summary>An action holds the patrol while it plays; resuming goes back to the partner when there is one.</summary>
+    public void checkPauseOrResumePatrolStateDuringActionActive(bool state)
+    {
+        AINavMesh? nav = AINavMeshManager;
+        if (nav == null || !AIPatrolManagerLocated || wanderEnabled) return;
+        if (onSpotted || runningAway || runningAwayFromPosition) return;
+        if (state)
+        {
+            nav!.setPatrolPauseState(true);
+            return;
+        }
+        if (partnerFound && partner != null)
+        {
+            nav!.setTargetType(true, false);
+            nav.setTarget(partner!.Transform);
+            nav.setPatrolState(false);
+        }
+        else nav!.setPatrolPauseState(false);
+    }
+
     // --- pausing, death, resuming ---
 
     public void pauseAction(bool state)

@@ -167,6 +167,16 @@ internal static class HumanoidClips
 
     static Func<float, (Vector3, float)> Straight(Vector3 velocity) => t => (velocity * t, 0f);
 
+    // Up to the wall's height by the top share, down to the ground by the down share, forward all along.
+    static (Vector3, float) VaultRoot(float t)
+    {
+        float u = t / HumanoidContent.VaultLength;
+        float top = HumanoidContent.VaultTopShare, down = HumanoidContent.VaultDownShare;
+        float y = u <= top ? MathF.Sin(0.5f * MathF.PI * u / top)
+            : u <= down ? MathF.Cos(0.5f * MathF.PI * (u - top) / (down - top)) : 0f;
+        return (new Vector3(0f, HumanoidContent.VaultRise * y, HumanoidContent.VaultForward * u), 0f);
+    }
+
     static AnimationClip Notify(AnimationClip clip, string attack)
     {
         clip.AddEvent(new AnimationEvent { Time = 0f, FunctionName = HumanoidContent.AttackStartMessage, Argument = AnimationEventArgument.String, StringParameter = attack });
@@ -310,6 +320,16 @@ internal static class HumanoidClips
             p.HipsBack = 0.35f;
             return p;
         }));
+        // Vaulting: the knees tuck while the root goes up onto the top and over; the arms reach for the top first.
+        clips.Add(Make(HumanoidContent.VaultClip, HumanoidContent.VaultLength, false, 12, ph =>
+        {
+            var p = new Pose();
+            float tuck = MathF.Sin(MathF.PI * Math.Clamp(ph / HumanoidContent.VaultDownShare, 0f, 1f));
+            Legs(p, -70f * tuck, -55f * tuck, 95f * tuck, 80f * tuck, -5f, 5f);
+            Torso(p, Quaternion.Identity, 25f * tuck, 0f);
+            Arms(p, -70f * tuck, -70f * tuck, 20f, 15f, p[B.Chest]);
+            return p;
+        }, VaultRoot));
         clips.Add(Make("fall", 0.8f, true, 8, ph =>
         {
             var p = new Pose();

@@ -30,6 +30,11 @@ public static class HumanoidContent
     public const string LandState = "Land";
     /// <summary>Seated, played by an action and held until the action ends ("Action Active" off).</summary>
     public const string SitState = "Sit", SitClip = "sit";
+    /// <summary>Over a waist-high wall: the root rises onto the wall's top, goes on forward and comes down beyond it.</summary>
+    public const string VaultState = "Vault", VaultClip = "vault";
+    public const float VaultLength = 1.2f, VaultRise = 0.9f, VaultForward = 2.1f;
+    /// <summary>Shares of the clip: on the top here, down again there.</summary>
+    public const float VaultTopShare = 0.45f, VaultDownShare = 0.85f;
 
     /// <summary>The close-combat attacks: each is an animator state of the attack's name, told start and end by message.</summary>
     public const string RightPunchState = "Right Punch", LeftPunchState = "Left Punch", RightKickState = "Right Kick";
@@ -165,6 +170,12 @@ public static class HumanoidContent
         // An action cross-fades to the seat; the end of the action stands the character up.
         var sit = layer.AddState(SitState, clips[SitClip]);
         sit.AddTransition(GroundedState).AddCondition(M.IfNot, 0f, "Action Active").Duration = 0.3f;
+        // The vault plays once and lands standing.
+        var vault = layer.AddState(VaultState, clips[VaultClip]);
+        var landed = vault.AddTransition(GroundedState);
+        landed.HasExitTime = true;
+        landed.ExitTime = 0.95f;
+        landed.Duration = 0.1f;
 
         // Attacks are cross-faded to by name and go back to standing once played.
         foreach (var (state, clip) in new[] { (RightPunchState, RightPunchClip), (LeftPunchState, LeftPunchClip), (RightKickState, RightKickClip) })

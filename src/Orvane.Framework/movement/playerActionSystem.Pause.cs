@@ -68,6 +68,7 @@ public partial class playerActionSystem
             if (mainPlayerNavMeshSystem == null) mainPlayerNavMeshSystem = hub!.mainPlayerNavMeshSystem;
         }
         if (mainPlayerNavMeshSystem == null) mainPlayerNavMeshSystem = body.GetComponent<playerNavMeshSystem>();
+        findAIParts(body, hub);
         if (mainIKFootSystem == null) mainIKFootSystem = body.GetComponentInChildren<IKFootSystem>();
         if (mainHandsOnMeleeWeaponIKSystem == null) mainHandsOnMeleeWeaponIKSystem = body.GetComponentInChildren<handsOnMeleeWeaponIKSystem>();
     }

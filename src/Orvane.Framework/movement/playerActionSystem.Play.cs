@@ -109,9 +109,12 @@ public partial class playerActionSystem
         action.checkSendCurrentPlayerOnEvent(Entity);
 
         navmeshUsedOnAction = false;
-        if (!step.usePlayerWalkTarget || step.playerWalkTarget == null || step.useWalkAtTheEndOfAction) activateAnimation();
+        bool walkFirst = step.usePlayerWalkTarget && step.playerWalkTarget != null && !step.useWalkAtTheEndOfAction;
+        if (!walkFirst) activateAnimation();
         else setPlayerWalkState(false);
 
+        // The walk has already let the AI go toward its target: holding it now would stall the walk for good.
+        pauseAIOnActionStart(step, walkFirst);
         action.checkEventOnStartAction();
     }
 
@@ -152,12 +155,13 @@ public partial class playerActionSystem
         if (step == null || !EngineObject.IsAlive(currentActionSystem)) yield break;
         actionSystem action = currentActionSystem!;
 
-        if (step.setPlayerFacingDirection)
+        bool inFBA = cameraInFullBodyAwareness;
+        if (step.setPlayerFacingDirection && !(inFBA && step.ignoreSetPlayerFacingDirectionOnFBA))
         {
             IEnumerator turn = setPlayerFacingDirection(step);
             while (turn.MoveNext()) yield return turn.Current;
         }
-        if (step.usePositionToAdjustPlayer && step.positionToAdjustPlayer != null)
+        if (step.usePositionToAdjustPlayer && step.positionToAdjustPlayer != null && (!step.usePositionToAdjustPlayerOnlyOnFBA || inFBA))
         {
             if (step.useRaycastToAdjustPositionToAdjustPlayer) adjustToGround(step.positionToAdjustPlayer!, step.layerForRaycast, slideTargetLift);
             IEnumerator slide = adjustPlayerPosition(step, step.positionToAdjustPlayer!);
@@ -590,6 +594,7 @@ public partial class playerActionSystem
     void checkIfEventOnStopAction(actionSystem.actionInfo step)
     {
         if (step.useEventIfActionStopped) step.eventIfActionStopped.Invoke();
+        resumeAIOnActionStopped(step);
         List<actionSystem.eventInfo> list = eventInfoListActivatedOnFirstPerson ? step.firstPersonEventInfoList : step.eventInfoList;
         eventInfoListActivatedOnFirstPerson = false;
         for (int i = 0; i < list.Count; i++)

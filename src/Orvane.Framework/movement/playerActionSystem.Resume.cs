@@ -119,6 +119,10 @@ public partial class playerActionSystem
         {
             if (step.crouchOnActionEnd) controller!.setCrouchState(true);
             else if (step.setPreviousCrouchStateOnActionEnd) controller!.setCrouchState(playerCrouchingPreviously);
+        }
+        if (alive && step != null)
+        {
+            resumeAIOnActionEnd(step, ragdoll);
             if (step.drawMeleeWeaponGrabbedOnActionEnd) ORV_Utils.drawMeleeWeaponGrabbedCheckingAnimationDelay(body);
         }
 
@@ -130,6 +134,11 @@ public partial class playerActionSystem
                 if (showDebugPrint) Log.Info("navmesh previously active");
                 mainPlayerNavMeshSystem!.setPlayerNavMeshEnabledState(true);
             }
+        }
+        if (alive && step != null && step.activateDynamicObstacleDetection)
+        {
+            if (mainAINavMesh != null) mainAINavMesh!.setOriginalUseDynamicObstacleDetection();
+            else if (mainPlayerNavMeshSystem != null) mainPlayerNavMeshSystem!.useDynamicObstacleDetection = mainPlayerNavMeshSystem.originalUseDynamicObstacleDetection;
         }
 
         if (controller != null) controller!.setExtraCharacterVelocity(System.Numerics.Vector3.Zero);

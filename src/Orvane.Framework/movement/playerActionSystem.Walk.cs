@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Orvane.AI;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
@@ -41,7 +42,11 @@ public partial class playerActionSystem
     public void stopSetPlayerWalkState()
     {
         StopRoutine(walkRoutine);
-        if (walkingToDirectionActive) endNavigationWalk();
+        if (walkingToDirectionActive)
+        {
+            if (mainAINavMesh != null) endAIWalk(currentActionInfo, false);
+            else endNavigationWalk();
+        }
         walkingToDirectionActive = false;
     }
 
@@ -75,12 +80,15 @@ public partial class playerActionSystem
             strafeBefore = controller.isStrafeModeActive();
         }
 
-        playerNavMeshSystem? nav = target != null ? mainPlayerNavMeshSystem : null;
-        if (target != null && nav == null)
+        AINavMesh? ai = target != null ? mainAINavMesh : null;
+        playerNavMeshSystem? nav = target != null && ai == null ? mainPlayerNavMeshSystem : null;
+        bool walking = ai != null || nav != null;
+        if (target != null && !walking)
             Log.Warning("action " + currentActionName + ": the character has no navigation to walk to " + target!.Entity.Name + "; the step plays where it stands");
-        if (nav != null)
+        if (walking)
         {
-            if (!startNavigationWalk(nav!, step, target!))
+            if (ai != null) startAIWalk(ai!, step, target!);
+            else if (!startNavigationWalk(nav!, step, target!))
             {
                 giveUpWalk("its navigation finds no way to " + target!.Entity.Name);
                 yield break;
@@ -98,18 +106,21 @@ public partial class playerActionSystem
                 {
                     if (currentDistanceToTarget < walkObstacleDetectionDistance && !obstacleDetectionOff)
                     {
-                        nav!.useDynamicObstacleDetection = false;
+                        setWalkObstacleDetection(ai, nav, false);
                         obstacleDetectionOff = true;
                     }
                     else if (currentDistanceToTarget >= walkObstacleDetectionDistance && !obstacleDetectionOn)
                     {
-                        nav!.useDynamicObstacleDetection = true;
+                        setWalkObstacleDetection(ai, nav, true);
                         obstacleDetectionOn = true;
                     }
                 }
-                currentWalkDirection = nav!.currentMovementDirection;
-                if (!nav.followingTarget) break;
-                if (nav.currentNavMeshPathStatus == NavMeshPathStatus.PathInvalid)
+                currentWalkDirection = ai != null ? ai!.currentMovementDirection : nav!.currentMovementDirection;
+                if (!(ai != null ? ai!.followingTarget : nav!.followingTarget)) break;
+                // A patrolling navigation follows its target for good: the AI has arrived at its own distance.
+                if (ai != null && currentDistanceToTarget <= AIWalkArrivalDistance) break;
+                NavMeshPathStatus status = ai != null ? ai!.currentNavMeshPathStatus : nav!.currentNavMeshPathStatus;
+                if (status == NavMeshPathStatus.PathInvalid)
                 {
                     giveUpWalk("its navigation lost the way to " + target.Entity.Name);
                     yield break;
@@ -130,7 +141,8 @@ public partial class playerActionSystem
         else yield return null;
 
         if (controller != null && !step.pauseStrafeState) controller!.activateOrDeactivateStrafeModeDuringActionSystem(strafeBefore);
-        if (nav != null) endNavigationWalk();
+        if (ai != null) endAIWalk(step, true);
+        else if (nav != null) endNavigationWalk();
         walkingToDirectionActive = false;
         if (controller != null)
         {
@@ -177,6 +189,12 @@ public partial class playerActionSystem
         return nav.targetSelected;
     }
 
+    static void setWalkObstacleDetection(AINavMesh? ai, playerNavMeshSystem? nav, bool state)
+    {
+        if (ai != null) ai!.useDynamicObstacleDetection = state;
+        else if (nav != null) nav!.useDynamicObstacleDetection = state;
+    }
+
     void endNavigationWalk()
     {
         playerNavMeshSystem? nav = mainPlayerNavMeshSystem;
@@ -193,7 +211,8 @@ public partial class playerActionSystem
     void giveUpWalk(string why)
     {
         Log.Warning("action " + currentActionName + ": the walk is given up, " + why + "; the action stops");
-        endNavigationWalk();
+        if (mainAINavMesh != null) endAIWalk(currentActionInfo, false);
+        else endNavigationWalk();
         walkingToDirectionActive = true;
         stopAllActions();
         walkingToDirectionActive = false;

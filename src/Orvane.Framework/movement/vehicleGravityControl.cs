@@ -27,6 +27,7 @@ public class vehicleGravityControl : Component
 
     public otherSettings settings = new();
 
+    [NotStored] public float originalGravityForce = float.NaN;
     [NotStored] public bool gravityControlEnabled;
     [NotStored] public bool OnGround;
     [NotStored] public bool gravityPowerActive;
@@ -36,6 +37,23 @@ public class vehicleGravityControl : Component
     [NotStored] public Vector3 currentNormal = Vector3.UnitY;
     [NotStored] public Vector3 rotatingToSurfaceNormal;
     [NotStored] public Entity? currentObjectBelowVehicle;
+
+    protected override void OnFirstFrame()
+    {
+        if (float.IsNaN(originalGravityForce)) originalGravityForce = gravityForce;
+    }
+
+    /// <summary>A new gravity force; the starting one is kept for <see cref="setOriginalGravityForce"/>.</summary>
+    public void setGravityForce(float value)
+    {
+        if (float.IsNaN(originalGravityForce)) originalGravityForce = gravityForce;
+        gravityForce = value;
+    }
+
+    public void setOriginalGravityForce()
+    {
+        if (!float.IsNaN(originalGravityForce)) gravityForce = originalGravityForce;
+    }
 
     /// <summary>The ground probe: along the current normal's down from the centre of mass; a trigger is no ground.</summary>
     protected override void OnPhysicsStep()

@@ -12,8 +12,36 @@ public class timeBullet : Component
     [NotStored] public float timeBulletTime = 1f;
     [NotStored] public bool previouslyActivated;
 
+    /// <summary>The slow-time scale <see cref="activateTime"/> switches to.</summary>
+    public float timeBulletTimeSpeed = 0.3f;
+    float originalTimeBulletTimeSpeed = -1f;
+
     Routine? timeBulletRoutine;
     Routine? reActivateRoutine;
+
+    protected override void OnFirstFrame() => originalTimeBulletTimeSpeed = timeBulletTimeSpeed;
+
+    /// <summary>Toggles slow time at <see cref="timeBulletTimeSpeed"/>; nothing while the game stands still or when switched off.</summary>
+    public void activateTime()
+    {
+        if (Time.DeltaTime == 0f || !Enabled) return;
+        bool state = !timeBulletActivated;
+        float scale = timeBulletTimeSpeed;
+        // A scale that would stop or reverse time is no slow motion.
+        if (state && (!float.IsFinite(scale) || scale <= 0f))
+        {
+            Log.Warning("timeBullet on '" + Entity.Name + "': timeBulletTimeSpeed = " + scale + " is not usable; using 0.3");
+            scale = timeBulletTimeSpeed = 0.3f;
+            if (!(originalTimeBulletTimeSpeed > 0f)) originalTimeBulletTimeSpeed = scale;
+        }
+        setBulletTimeState(state, state ? scale : 1f);
+    }
+
+    /// <summary>Gives <see cref="timeBulletTimeSpeed"/> its starting value back.</summary>
+    public void setOriginalTimeBulletTimeSpeed()
+    {
+        if (originalTimeBulletTimeSpeed >= 0f) timeBulletTimeSpeed = originalTimeBulletTimeSpeed;
+    }
 
     /// <summary>Bullet time at that time scale for that many seconds.</summary>
     public void activateTimeBulletXSeconds(float seconds, float timeScale)

@@ -280,24 +280,12 @@ public partial class vehicleHUDManager
 
     public void setNewVehicleGravityForce(float value)
     {
-        if (vehicleGravitymanager == null || !Finite(value, nameof(setNewVehicleGravityForce))) return;
-        vehicleGravityControl gravity = vehicleGravitymanager!;
-        // The force it had before the first change is the one to restore.
-        if (!originalGravityForceStored)
-        {
-            originalGravityForce = gravity.gravityForce;
-            originalGravityForceStored = true;
-        }
-        gravity.gravityForce = value;
+        if (vehicleGravitymanager != null && Finite(value, nameof(setNewVehicleGravityForce))) vehicleGravitymanager!.setGravityForce(value);
     }
 
-    [NotStored] public float originalGravityForce;
-    [NotStored] public bool originalGravityForceStored;
-
-    /// <summary>The gravity force back to what it was before the first change.</summary>
     public void setOriginalGravityForce()
     {
-        if (vehicleGravitymanager != null && originalGravityForceStored) vehicleGravitymanager!.gravityForce = originalGravityForce;
+        if (vehicleGravitymanager != null) vehicleGravitymanager!.setOriginalGravityForce();
     }
 
     /// <summary>The vehicle's named audio sources, lent to damage and mission code.</summary>

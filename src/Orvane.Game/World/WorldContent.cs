@@ -250,6 +250,7 @@ public static class WorldContent
         GrabObjects(s);
         SaveTerminalContent.Add(s);
         BenchContent.Add(s);
+        VaultWallContent.Add(s);
         Devices(s);
         Localization(s);
         MudAndPad(s);

@@ -234,6 +234,28 @@ public class StaticUtilitiesTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(0.4f, 0.4f, false)]
+    [InlineData(0f, 0.3f, true)]
+    [InlineData(-2f, 0.3f, true)]
+    public void The_time_toggle_slows_to_its_speed_and_back_and_the_speed_comes_back_to_its_start(float speed, float expectedScale, bool told)
+    {
+        using var world = new CoreWorld();
+        timeBullet bullet = world.Add<timeBullet>("Bullet Time");
+        bullet.timeBulletTimeSpeed = speed;
+        world.Step();
+        bullet.activateTime();
+        Assert.Equal(expectedScale, Time.TimeScale, 5);
+        Assert.Equal(0.02f * expectedScale, Time.FixedDeltaTime, 5);
+        Assert.Equal(told, world.Harness.Warnings.Any(l => l.StartsWith("WARNING: timeBullet on 'Bullet Time': timeBulletTimeSpeed")));
+        bullet.activateTime();
+        Assert.Equal((1f, 0.02f), (Time.TimeScale, Time.FixedDeltaTime));
+
+        bullet.timeBulletTimeSpeed = 0.7f;
+        bullet.setOriginalTimeBulletTimeSpeed();
+        Assert.Equal(told ? 0.3f : speed, bullet.timeBulletTimeSpeed);
+    }
+
     [Fact]
     public void Scene_searches_reach_inactive_entities_root_by_root()
     {

@@ -579,6 +579,47 @@ public class ActionPlayTests
         Assert.DoesNotContain(s.H.Console.Lines, l => l.StartsWith("WARNING: ") && l.Contains("Bench"));
     }
 
+    // In full-body awareness a step may skip its facing turn, and a slide may be kept for that view only.
+    [Theory]
+    [InlineData("facing", false, true, true)]
+    [InlineData("facing", true, false, true)]
+    [InlineData("facing", true, true, false)]
+    [InlineData("slide", false, false, true)]
+    [InlineData("slide", true, false, false)]
+    [InlineData("slide", true, true, true)]
+    public void In_full_body_awareness_the_facing_turn_can_be_skipped_and_a_slide_kept_for_it(string placement, bool fbaSwitch, bool inFBA, bool happens)
+    {
+        var step = Step("Sit", 1f);
+        step.stayInState = true;
+        using var s = new Stage(step);
+        var camera = s.H.Create("Camera").AddComponent<Orvane.Cameras.playerCamera>();
+        camera.fullBodyAwarenessActive = inFBA;
+        s.Player.mainPlayerCamera = camera;
+        Entity target = s.H.Create("Place");
+        target.Transform.Position = placement == "slide" ? new Vector3(0.6f, 0f, 0.8f) : Vector3.Zero;
+        target.Transform.Rotation = Quat.Euler(0f, -120f, 0f);
+        if (placement == "facing")
+        {
+            step.setPlayerFacingDirection = true;
+            step.adjustRotationAtOnce = true;
+            step.ignoreSetPlayerFacingDirectionOnFBA = fbaSwitch;
+            step.playerFacingDirectionTransform = target.Transform;
+        }
+        else
+        {
+            step.usePositionToAdjustPlayer = true;
+            step.usePositionToAdjustPlayerOnlyOnFBA = fbaSwitch;
+            step.adjustPlayerPositionSpeed = 0f;
+            step.positionToAdjustPlayer = target.Transform;
+        }
+
+        s.Offer();
+        s.H.Step(2);
+        Assert.True(s.Player.playingAnimation);
+        Assert.Equal(happens, Quat.Angle(s.Body.Transform.Rotation, target.Transform.Rotation) < 1f);
+        if (placement == "slide") Assert.Equal(happens, Vector3.Distance(s.Body.Transform.Position, target.Transform.Position) < 0.05f);
+    }
+
     // Degrees off and whether the controller is asked to turn (a turner of 3 degrees per frame and unit);
     // within the minimum angle nothing turns and the routine goes straight on.
     [Theory]

@@ -55,6 +55,62 @@ public sealed class BenchInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    // The window run's script, headless: what the window shows is checked here, the window run checks it prints nothing wrong.
+    [Fact]
+    public void Played_from_the_spawn_the_bench_seats_the_player_and_Space_stands_it_up()
+    {
+        bool offered = false, seated = false, pausedWhileSeated = false;
+        var (end, _, h) = ScriptedPlay.RunHeadless(BenchPlay.Script, BenchPlay.Frames, onFrame: (frame, h) =>
+        {
+            if (frame != BenchPlay.PressE - 1 && frame != BenchPlay.Seated) return;
+            Entity p = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            var actions = p.GetComponent<playerActionSystem>()!;
+            if (frame == BenchPlay.PressE - 1) offered = actions.currentActionName == BenchContent.SitActionName && !actions.actionActive;
+            if (frame != BenchPlay.Seated) return;
+            Transform seat = h.Scene.Find(BenchContent.SeatTargetName)!.Transform;
+            seated = actions.actionActive && Flat(p.Transform.Position, seat.Position) < 0.05f
+                && p.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName(Orvane.Body.HumanoidContent.SitState);
+            pausedWhileSeated = !p.GetComponent<playerController>()!.canMove;
+        });
+        using (h)
+        {
+            Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            Assert.True(offered, "not offered before E");
+            Assert.True(seated, "not seated on the seat target");
+            Assert.True(pausedWhileSeated);
+            Assert.False(player.GetComponent<playerActionSystem>()!.actionActive);
+            Assert.True(player.GetComponent<playerController>()!.canMove);
+            Assert.InRange(Flat(end, h.Scene.Find(BenchContent.SeatTargetName)!.Transform.Position), 0f, 0.3f);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [WindowFact]
+    public void Played_in_the_window_the_bench_run_prints_no_warning_and_ends_by_the_seat()
+    {
+        string dir = Directory.CreateTempSubdirectory("orvane-bench-").FullName;
+        try
+        {
+            string script = Path.Combine(dir, "bench.txt");
+            File.WriteAllText(script, BenchPlay.Script);
+            var (code, output, errors) = GameProcess.Run(
+                ["--data-dir", Path.Combine(dir, "data"), "--window", "1280x720",
+                 "--frames", BenchPlay.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input-script", script],
+                underXvfb: true, TimeSpan.FromSeconds(120));
+            Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+            Assert.Empty(GameProcess.ProblemLines(output, errors));
+            Vector3? end = GameProcess.PlayerAt(output);
+            Assert.True(end.HasValue, GameProcess.SummaryLine(output));
+            // Stood up where it sat, in front of the bench.
+            Vector3 seat = BenchContent.Position + new Vector3(-BenchContent.SeatTargetOffset.Z, 0f, 0f);
+            Assert.InRange(Flat(end!.Value, seat), 0f, 0.3f);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     static void Press(SceneHarness h, KeyCode key)
     {
         h.Input.Press(key);

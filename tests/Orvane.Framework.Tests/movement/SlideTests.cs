@@ -1,0 +1,241 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Framework.Tests.Character;
+using Orvane.Movement;
+
+namespace Orvane.Framework.Tests.Movement;
+
+/// <summary>A 20° slope rising toward +Z from the origin, the character high on it facing down, and slide zones over it.</summary>
+internal sealed class slopeScene : IDisposable
+{
+    public readonly characterScene S = new();
+    public readonly slideSystem Slide;
+    public readonly Transform Down;
+    public playerController Controller => S.Controller;
+    public const float Degrees = 20f;
+
+    public gravitySystem? Gravity;
+
+    public slopeScene(Action<slideSystem>? configure = null, Action<playerController>? character = null, bool withGravity = false)
+    {
+        S.Ground(-20f, 200f);
+        S.Ramp(Degrees, 30f);
+        float r = Degrees * MathUtil.Deg2Rad;
+        Vector3 start = new(0f, MathF.Sin(r) * 20f + 0.05f, MathF.Cos(r) * 20f);
+        S.Character(start, c =>
+        {
+            c.Entity.Tag = "Player";
+            if (withGravity)
+            {
+                Entity pivot = S.H.Create("Gravity Center");
+                pivot.Transform.SetParent(c.Transform, false);
+                pivot.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+                Gravity = c.Entity.AddComponent<gravitySystem>();
+                Gravity.playerControllerManager = c;
+                Gravity.mainRigidbody = c.mainRigidbody;
+                Gravity.gravityCenter = pivot.Transform;
+                Gravity.playerCameraGameObject = S.CameraRig.Entity;
+                Gravity.layer = 1 << Layers.Default;
+                c.gravityManager = Gravity;
+            }
+            c.Transform.Rotation = Quat.Euler(0f, 180f, 0f);
+            character?.Invoke(c);
+        });
+        S.CameraYaw(180f);
+        Entity down = S.H.Create("Slide Direction");
+        down.Transform.Rotation = Quat.Euler(Degrees, 180f, 0f);
+        Down = down.Transform;
+        Slide = Controller.Entity.AddComponent<slideSystem>();
+        Slide.behaviorName = "Slide";
+        Slide.raycastLayermask = 1 << Layers.Default;
+        Slide.slideSpeed = 6f;
+        Slide.endOfSurfaceImpulse = new Vector3(0f, 2f, 4f);
+        Slide.mainPlayerController = Controller;
+        Slide.mainRigidbody = S.Body;
+        Slide.playerTransform = Controller.Transform;
+        Slide.playerCameraTransform = S.CameraRig;
+        Slide.mainGravitySystem = Gravity;
+        playerComponentsManager? hub = Controller.Entity.GetComponent<playerComponentsManager>();
+        if (hub == null) hub = Controller.Entity.AddComponent<playerComponentsManager>();
+        hub!.slideExternalControllerBehavior = Slide;
+        configure?.Invoke(Slide);
+        S.Seconds(0.3f);
+    }
+
+    public slideZoneSystem Zone(string name, Action<slideZoneSystem>? configure = null)
+    {
+        var zone = S.H.Create(name).AddComponent<slideZoneSystem>();
+        zone.tagToCheck = "Player";
+        zone.slideTransform = Down;
+        configure?.Invoke(zone);
+        S.Step();
+        return zone;
+    }
+
+    public void Enter(slideZoneSystem zone) => zone.checkTriggerInfo(Controller.capsule, true);
+
+    public void Leave(slideZoneSystem zone) => zone.checkTriggerInfo(Controller.capsule, false);
+
+    public void Dispose() => S.Dispose();
+}
+
+public sealed class SlideTests
+{
+    [Fact]
+    public void In_a_zone_the_character_slides_down_the_slope_toward_its_direction_and_the_last_zone_left_gives_the_walk_back()
+    {
+        using var s = new slopeScene();
+        slideZoneSystem first = s.Zone("Upper Chute"), second = s.Zone("Lower Chute");
+        s.Enter(first);
+        s.Enter(second);
+        Assert.True(s.Slide.checkIfDetectSlideActive);
+        Assert.Equal(2, s.Slide.currentSlideZonesAmountDetected);
+        Assert.True(s.S.H.StepUntil(() => s.Slide.slideActive, 60));
+        float z = s.S.Position.Z;
+        s.S.Seconds(1f);
+        Assert.True(z - s.S.Position.Z > 3f, $"slid {z - s.S.Position.Z} m");
+        Assert.Same(s.Slide, s.Controller.getCurrentExternalControllerBehavior());
+
+        s.Leave(first);
+        Assert.True(s.Slide.slideActive);
+        s.Leave(second);
+        Assert.False(s.Slide.slideActive);
+        Assert.False(s.Slide.checkIfDetectSlideActive);
+        Assert.Null(s.Controller.getCurrentExternalControllerBehavior());
+    }
+
+    // A zone that only jumps, only switches adhesion or only gives a direction counted nothing on entry, yet its exit
+    // lowered the count and cleared the direction: the slide inside the real slide zone ended.
+    [Theory]
+    [InlineData("jump")]
+    [InlineData("adhesion")]
+    [InlineData("direction")]
+    public void Leaving_a_zone_that_only_changes_the_slide_inside_a_slide_zone_keeps_the_slide_going(string kind)
+    {
+        using var s = new slopeScene(sl => sl.adhereToSurfacesEnabled = true);
+        slideZoneSystem chute = s.Zone("Chute");
+        Transform other = s.S.H.Create("Other Direction").Transform;
+        slideZoneSystem inner = s.Zone("Inner", z =>
+        {
+            z.justActivateJumpStateOnSlide = kind == "jump";
+            z.justSetAdhereToSurfacesActiveState = kind == "adhesion";
+            z.adhereToSurfacesActiveState = true;
+            z.justUpdateSlideTransform = kind == "direction";
+            z.slideTransform = other;
+        });
+        s.Enter(chute);
+        Assert.True(s.S.H.StepUntil(() => s.Slide.slideActive, 60));
+        s.Enter(inner);
+        s.Leave(inner);
+
+        Assert.True(s.Slide.checkIfDetectSlideActive);
+        Assert.Equal(1, s.Slide.currentSlideZonesAmountDetected);
+        Assert.NotNull(s.Slide.currentSlideTransform);
+        Assert.Same(s.Slide, s.Controller.getCurrentExternalControllerBehavior());
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_jump_from_a_zone_slide_keeps_waiting_and_from_a_manual_slide_ends_it(bool manual, bool stillWaiting)
+    {
+        using var s = new slopeScene(sl => sl.impulseOnJump = new Vector3(0f, 5f, 0f));
+        if (manual) s.Slide.enableCheckIfDetectSlideActiveStateExternally();
+        else s.Enter(s.Zone("Chute"));
+        Assert.True(s.S.H.StepUntil(() => s.Slide.slideActive, 60));
+
+        s.Slide.setJumpActive(s.Slide.impulseOnJump);
+        Assert.False(s.Slide.slideActive);
+        Assert.Equal(stillWaiting, s.Slide.checkIfDetectSlideActive);
+        s.S.Step();
+        Assert.True(s.S.Body.Velocity.Y > 2f, $"vertical speed {s.S.Body.Velocity.Y}");
+    }
+
+    [Fact]
+    public void At_the_end_of_the_ground_the_push_goes_along_the_slide_direction_and_a_new_slide_waits_a_second()
+    {
+        using var s = new slopeScene();
+        s.Enter(s.Zone("Chute"));
+        Assert.True(s.S.H.StepUntil(() => s.Slide.slideActive, 60));
+        s.S.Step();
+        s.S.Body.Velocity = Vector3.Zero;
+        s.Slide.stopSlide();
+        Vector3 expected = s.Down.Forward * 4f + s.Down.Up * 2f;
+        Assert.True(Vector3.Distance(expected, s.Slide.velocityChange) < 1e-3f, $"{s.Slide.velocityChange}");
+        Assert.False(s.Slide.slideActive);
+        Assert.True(s.Slide.checkIfDetectSlideActive);
+
+        // Ground is there again at once, yet the slide restarts only after a second.
+        s.S.Seconds(0.8f);
+        Assert.False(s.Slide.slideActive);
+        Assert.True(s.S.H.StepUntil(() => s.Slide.slideActive, 30));
+    }
+
+    [Fact]
+    public void Waiting_in_the_air_longer_than_a_second_ends_the_waiting_stage()
+    {
+        using var s = new slopeScene();
+        s.Controller.Transform.Position += new Vector3(0f, 30f, 0f);
+        s.S.Body.Position = s.Controller.Transform.Position;
+        s.Slide.enableCheckIfDetectSlideActiveStateExternally();
+        s.S.Seconds(0.9f);
+        Assert.True(s.Slide.checkIfDetectSlideActive);
+        s.S.Seconds(0.4f);
+        Assert.False(s.Slide.checkIfDetectSlideActive);
+        Assert.False(s.Slide.manualSlideActive || s.Slide.slideActive);
+    }
+
+    // Adhesion turns the character's own gravity toward the slope it slides on; the end turns it back when asked.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_adhesion_the_slide_turns_gravity_to_the_slope_and_the_end_gives_the_old_gravity_back_when_asked(bool reset)
+    {
+        using var s = new slopeScene(sl =>
+        {
+            sl.adhereToSurfacesEnabled = true;
+            sl.adhereToSurfacesRotationSpeed = 5f;
+            sl.resetGravityDirectionOnSlideExitEnabled = reset;
+        }, withGravity: true);
+        slideZoneSystem chute = s.Zone("Chute");
+        s.Slide.setAdhereToSurfacesActiveState(true);
+        s.Enter(chute);
+        Assert.True(s.S.H.StepUntil(() => s.Slide.slideActive, 60));
+        s.S.Seconds(0.8f);
+        float tilt = Vec3.Angle(Vector3.UnitY, s.Gravity!.getCurrentNormal());
+        Assert.InRange(tilt, slopeScene.Degrees - 6f, slopeScene.Degrees + 3f);
+
+        s.Leave(chute);
+        Assert.False(s.Slide.slideActive);
+        s.S.Seconds(3f);
+        float after = Vec3.Angle(Vector3.UnitY, s.Gravity.getCurrentNormal());
+        if (reset) Assert.True(after < 1f, $"gravity still {after}° off");
+        else Assert.True(after > 10f, $"gravity turned back to {after}°");
+    }
+
+    public static TheoryData<string, Action<slideZoneSystem>?, Action<slideSystem>?, string> BadSettings => new()
+    {
+        { "zone without direction", z => z.slideTransform = null, null, "slideZoneSystem on 'Chute': slideTransform" },
+        { "no slide speed", null, sl => sl.slideSpeed = 0f, "slideSystem on 'Player': slideSpeed" },
+        { "negative slide speed", null, sl => sl.slideSpeed = -2f, "slideSystem on 'Player': slideSpeed" },
+    };
+
+    // Told, a sound value used, and the character still slides down and out.
+    [Theory, MemberData(nameof(BadSettings))]
+    public void A_zone_without_its_direction_or_a_slide_without_speed_is_told_and_still_slides(string _, Action<slideZoneSystem>? zone,
+        Action<slideSystem>? slide, string told)
+    {
+        using var s = new slopeScene(slide);
+        slideZoneSystem chute = s.Zone("Chute", zone);
+        Assert.Single(s.S.Warnings, l => l.StartsWith("WARNING: " + told));
+        s.Enter(chute);
+        Assert.True(s.S.H.StepUntil(() => s.Slide.slideActive, 60));
+        float z = s.S.Position.Z;
+        s.S.Seconds(1f);
+        Assert.True(MathF.Abs(z - s.S.Position.Z) > 1f, $"slid {z - s.S.Position.Z} m");
+        s.Leave(chute);
+        Assert.False(s.Slide.checkIfDetectSlideActive);
+    }
+}

@@ -1,0 +1,404 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Testing;
+using Orvane.Framework.Tests.Character;
+using Orvane.Movement;
+using Orvane.Vehicles;
+using Orvane.World;
+
+namespace Orvane.Framework.Tests.Movement;
+
+/// <summary>
+/// A pool whose surface is at height 0: a rim floor 1 m down (z below −2), the middle 4 m down, a ledge 1 m above the
+/// surface beyond z 6, and two volumes overlapping over z 0..2.
+/// </summary>
+internal sealed class poolScene : IDisposable
+{
+    public readonly characterScene S = new();
+    public readonly swimSystem Swim;
+    public readonly Transform Surface;
+    public readonly swimTriggerSystem West, East;
+    public playerController Controller => S.Controller;
+
+    public poolScene(Action<swimSystem>? configure = null)
+    {
+        S.Box("rim floor", new Vector3(0f, -1.5f, -6f), new Vector3(10f, 1f, 8f));
+        S.Box("deep floor", new Vector3(0f, -4.5f, 2f), new Vector3(10f, 1f, 8f));
+        S.Box("ledge", new Vector3(0f, -1.5f, 8f), new Vector3(10f, 5f, 4f));
+        Surface = S.H.Create("Water Surface").Transform;
+        West = Volume("West Water", new Vector3(0f, -1f, -4f), new Vector3(10f, 5f, 12f));
+        East = Volume("East Water", new Vector3(0f, -1f, 3f), new Vector3(10f, 5f, 6f));
+        S.Character(new Vector3(0f, -0.95f, -5f), c => c.Entity.Tag = "Player");
+        Entity body = Controller.Entity;
+        Swim = body.AddComponent<swimSystem>();
+        Swim.behaviorName = "Swim";
+        Swim.layerForGroundDetection = 1 << Layers.Default;
+        Swim.maxSwimVelocity = 6f;
+        Swim.swimForce = 8f;
+        Swim.waterFriction = 2f;
+        Swim.swimVerticalSpeedMultiplier = Swim.swimHorizontalSpeedMultiplier = 1f;
+        Swim.diveVerticalSpeedMultiplier = Swim.diveHorizontalSpeedMultiplier = 1f;
+        Swim.swimMoveUpSpeed = Swim.swimMoveDownSpeed = 6f;
+        Swim.moveUpAndDownEnabled = true;
+        Swim.mainPlayerController = Controller;
+        Swim.mainRigidbody = S.Body;
+        Swim.playerTransform = Controller.Transform;
+        Swim.mainCameraTransform = Controller.mainCameraTransform;
+        Swim.playerCameraTransform = S.CameraRig;
+        Swim.mainPlayerCollider = Controller.capsule;
+        Entity shape = S.H.Create("Swim Shape");
+        shape.Transform.SetParent(Controller.Transform, false);
+        shape.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        var sphere = shape.AddComponent<SphereCollider>();
+        sphere.Radius = 0.4f;
+        sphere.Enabled = false;
+        Swim.swimCollider = sphere;
+        playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
+        if (hub == null) hub = body.AddComponent<playerComponentsManager>();
+        hub!.swimExternalControllerBehavior = Swim;
+        configure?.Invoke(Swim);
+        S.Step();
+    }
+
+    swimTriggerSystem Volume(string name, Vector3 center, Vector3 size)
+    {
+        Entity e = S.H.Create(name);
+        e.Transform.Position = center;
+        e.Layer = Layers.IgnoreRaycast;
+        var box = e.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = true;
+        var volume = e.AddComponent<swimTriggerSystem>();
+        volume.tagToCheck = "Player";
+        volume.swimZoneTransform = Surface;
+        return volume;
+    }
+
+    /// <summary>Puts the character there with that velocity, as a fall or a dive would bring it.</summary>
+    public void Place(Vector3 position, Vector3 velocity = default)
+    {
+        Controller.Transform.Position = position;
+        S.Body.Position = position;
+        S.Body.Velocity = velocity;
+    }
+
+    /// <summary>Enters the water of the volume directly, as its trigger does.</summary>
+    public void Enter(swimTriggerSystem volume) => volume.checkTriggerInfo(Controller.capsule, true);
+
+    public float Depth => -S.Position.Y;
+
+    public void Dispose() => S.Dispose();
+}
+
+public sealed class SwimTests
+{
+    public static TheoryData<string, float, float, bool, string> Entries => new()
+    {
+        // case, height, vertical speed, speed limits on, expected
+        { "on the rim floor", -0.95f, 0f, false, "walking" },
+        { "deep and slow", -2.5f, 0f, false, "diving" },
+        { "falling in fast", -1.5f, -8f, false, "diving" },
+        { "slow enough for the surface", -1.5f, -3f, true, "surface" },
+        { "carried up", -1.5f, -10f, true, "carried" },
+        { "too fast to be carried", -1.5f, -25f, true, "diving" },
+    };
+
+    [Theory, MemberData(nameof(Entries))]
+    public void Entering_the_water_walks_on_ground_within_a_metre_else_starts_by_the_entry_speed_and_depth(string _, float height, float speed, bool limits,
+        string expected)
+    {
+        using var p = new poolScene(s => s.useMaxSpeedToMoveToSurfaceOnSwimEnabled = limits);
+        p.Place(new Vector3(0f, height, height < -1.2f ? 2f : -5f), new Vector3(0f, speed, 0f));
+        p.Enter(p.East);
+
+        Assert.True(p.Swim.swimSystemActive);
+        Assert.Same(p.Swim, p.Controller.getCurrentExternalControllerBehavior());
+        string state = p.Swim.walkingOnWater ? "walking" : p.Swim.overridingMovementToSurfaceActive ? "carried"
+            : p.Swim.currentlyDiving ? "diving" : p.Swim.currentlyOnSurface ? "surface" : "none";
+        Assert.Equal(expected, state);
+        Assert.Equal(expected != "walking", p.Controller.isSwimModeActive());
+        // The swim shape is on in the water, wading too.
+        Assert.True(p.Swim.swimCollider!.Enabled);
+    }
+
+    [Fact]
+    public void Walking_in_from_the_rim_into_deep_water_starts_on_the_surface_and_keeps_its_depth()
+    {
+        using var p = new poolScene();
+        p.Place(new Vector3(0f, -0.95f, -3f));
+        p.Enter(p.West);
+        Assert.True(p.Swim.walkingOnWater);
+
+        // Past the rim the floor drops away: swimming starts on the surface, as it came from walking.
+        p.Place(new Vector3(0f, -1.8f, 1f));
+        p.S.Step(2);
+        Assert.False(p.Swim.walkingOnWater);
+        Assert.True(p.Swim.currentlyOnSurface);
+        p.S.Seconds(5f);
+        Assert.InRange(p.Depth, p.Swim.autoAdjustDistanceToSwimSurface - 0.25f, p.Swim.autoAdjustDistanceToSwimSurface + 0.25f);
+        Assert.Equal(p.Swim.swimStateID, p.Controller.currentIdleID);
+    }
+
+    [Fact]
+    public void The_sink_input_dives_and_rising_to_within_a_fifth_of_a_metre_surfaces()
+    {
+        using var p = new poolScene();
+        p.Place(new Vector3(0f, -1.6f, 2f));
+        p.Swim.enteringOnWaterFromWalking = true;
+        p.Enter(p.East);
+        Assert.True(p.Swim.currentlyOnSurface);
+
+        p.Swim.inputMoveDown(true);
+        Assert.True(p.Swim.currentlyDiving);
+        p.S.Seconds(0.3f);
+        p.Swim.inputMoveDown(false);
+        Assert.True(p.Depth > 1.7f, $"at {p.Depth} m");
+
+        p.Swim.inputMoveUp(true);
+        Assert.True(p.S.H.StepUntil(() => p.Swim.currentlyOnSurface, 300));
+        Assert.True(p.Depth < p.Swim.minDistanceForSwimSurface + 0.2f, $"surfaced at {p.Depth} m");
+        Assert.True(p.Swim.reachingSurfaceFromMovingInput);
+        Assert.False(p.Swim.movingUp);
+    }
+
+    [Fact]
+    public void A_dead_swimmer_leaves_the_water_in_the_next_step()
+    {
+        using var p = new poolScene();
+        p.Place(new Vector3(0f, -2f, 2f));
+        p.Enter(p.East);
+        p.Controller.isDead = true;
+        p.S.Step();
+        Assert.False(p.Swim.swimSystemActive);
+        Assert.False(p.Controller.isSwimModeActive());
+        Assert.Null(p.Controller.getCurrentExternalControllerBehavior());
+    }
+
+    // Without input the water brakes the swimmer; as an impulse or a velocity change the plain −velocity × friction with
+    // a friction above 1 reversed the motion and grew it each step.
+    [Theory]
+    [InlineData(ForceMode.Force)]
+    [InlineData(ForceMode.Acceleration)]
+    [InlineData(ForceMode.Impulse)]
+    [InlineData(ForceMode.VelocityChange)]
+    public void The_brake_never_takes_more_than_the_velocity_there_is(ForceMode mode)
+    {
+        using var p = new poolScene(s =>
+        {
+            s.swimForceMode = mode;
+            s.waterFriction = 3f;
+            s.autoAdjustDistanceToSwimSurfaceSpeed = 0f;
+        });
+        p.Place(new Vector3(0f, -2f, 2f));
+        p.Enter(p.East);
+        p.S.Step();
+        p.S.Body.Velocity = new Vector3(4f, 0f, 0f);
+        float previous = 4f;
+        for (int i = 0; i < 50; i++)
+        {
+            p.S.Step();
+            Vector3 v = p.S.Body.Velocity;
+            Assert.True(v.X >= -1e-3f, $"turned round: {v} in step {i}");
+            Assert.True(v.Length() <= previous + 1e-3f, $"grew: {v} in step {i}");
+            previous = v.Length();
+        }
+        Assert.True(previous < 3f, $"still at {previous} m/s");
+    }
+
+    [Fact]
+    public void Two_overlapping_volumes_count_once_each_and_the_water_ends_when_both_are_left()
+    {
+        using var p = new poolScene();
+        p.Place(new Vector3(0f, -2f, 1f));
+        p.Enter(p.West);
+        p.Enter(p.East);
+        p.Enter(p.East);
+        Assert.Equal(2, p.Swim.swimTriggerList.Count);
+
+        p.West.checkTriggerInfo(p.Controller.capsule, false);
+        Assert.True(p.Swim.swimSystemActive);
+        p.East.checkTriggerInfo(p.Controller.capsule, false);
+        Assert.False(p.Swim.swimSystemActive);
+        Assert.Null(p.Swim.currentSwimZoneTransform);
+        Assert.False(p.Swim.currentSwimTriggerLocated);
+        Assert.False(p.Controller.isSwimModeActive());
+    }
+
+    [Fact]
+    public void In_a_moving_vehicle_the_entry_is_refused_and_retried_each_frame_until_the_character_is_out()
+    {
+        using var p = new poolScene(s => s.checkIfPlayerIsOnWaterInsideVehicles = true);
+        p.Place(new Vector3(0f, -2f, 2f));
+        p.Controller.movingInsideVehicle = true;
+        p.Enter(p.East);
+        Assert.False(p.Swim.swimSystemActive);
+        p.S.Step(3);
+        Assert.False(p.Swim.swimSystemActive);
+        p.Controller.movingInsideVehicle = false;
+        p.S.Step(2);
+        Assert.True(p.Swim.swimSystemActive);
+    }
+
+    public static TheoryData<string, Action<swimSystem>, string> BadSettings => new()
+    {
+        { "no speed", s => s.maxSwimVelocity = 0f, "maxSwimVelocity" },
+        { "no force", s => s.swimForce = 0f, "swimForce" },
+        { "no shape", s => s.swimCollider = null, "swimCollider" },
+    };
+
+    // The swimmer must still move and can still leave the water.
+    [Theory, MemberData(nameof(BadSettings))]
+    public void A_swimmer_without_its_speed_force_or_shape_is_told_and_still_swims_out(string _, Action<swimSystem> spoil, string field)
+    {
+        using var p = new poolScene(spoil);
+        Assert.Single(p.S.Warnings, l => l.StartsWith("WARNING: swimSystem on 'Player': " + field));
+        p.Place(new Vector3(0f, -1.6f, 2f));
+        p.Swim.enteringOnWaterFromWalking = true;
+        p.Enter(p.East);
+        p.S.Move(0f, 1f);
+        Vector3 start = p.S.Position;
+        p.S.Seconds(1f);
+        Assert.True(p.S.Position.Z - start.Z > 0.5f, $"moved {p.S.Position.Z - start.Z} m");
+        p.East.checkTriggerInfo(p.Controller.capsule, false);
+        Assert.False(p.Swim.swimSystemActive);
+    }
+}
+
+public sealed class SwimAndSlideSteadyStateTests
+{
+    [Fact]
+    public void Swimming_on_the_surface_and_diving_allocate_nothing_per_step_once_running()
+    {
+        using var p = new poolScene(s => s.turboEnabled = true);
+        p.Place(new Vector3(0f, -1.6f, 2f));
+        p.Swim.enteringOnWaterFromWalking = true;
+        p.Enter(p.East);
+
+        // Swimming ahead with the turbo, sinking into a dive, braking, rising back: the paths of the step but the climb press.
+        void window()
+        {
+            p.S.Move(0.3f, 1f);
+            p.Swim.inputChangeTurboState(true);
+            p.S.Step(10);
+            p.Swim.inputChangeTurboState(false);
+            p.S.Move(0f, 0f);
+            p.Swim.inputMoveDown(true);
+            p.S.Step(10);
+            p.Swim.inputMoveDown(false);
+            p.S.Step(10);
+            p.Swim.inputMoveUp(true);
+            p.S.Step(10);
+            p.Swim.inputMoveUp(false);
+            p.Place(new Vector3(0f, -1.6f, 2f));
+        }
+
+        window();
+        Allocations.During(window);
+        Assert.Equal(0, Allocations.During(window));
+    }
+
+    [Fact]
+    public void Sliding_down_a_slope_allocates_nothing_per_step_once_running()
+    {
+        using var s = new slopeScene();
+        slideZoneSystem chute = s.Zone("Chute");
+        s.Enter(chute);
+        Vector3 start = s.S.Position;
+        void window()
+        {
+            s.Controller.Transform.Position = start;
+            s.S.Body.Position = start;
+            s.S.Move(0.1f, 0.5f);
+            s.S.Step(20);
+            s.S.Move(0f, -1f);
+            s.S.Step(10);
+        }
+
+        window();
+        Allocations.During(window);
+        Assert.Equal(0, Allocations.During(window));
+        Assert.True(s.Slide.slideActive);
+    }
+}
+
+public sealed class WaterVolumeVehicleTests
+{
+    sealed class Car : IDisposable
+    {
+        public readonly poolScene P = new();
+        public readonly vehicleHUDManager Hub;
+        public readonly vehicleGravityControl Gravity;
+        public readonly Collider Hull, Wheel;
+
+        public Car()
+        {
+            Entity car = P.S.H.Create("Boat Car");
+            car.Layer = 9;
+            Hub = car.AddComponent<vehicleHUDManager>();
+            Gravity = car.AddComponent<vehicleGravityControl>();
+            Gravity.gravityForce = 9.8f;
+            Hub.vehicleGravitymanager = Gravity;
+            Hull = Part(car, "Hull");
+            Wheel = Part(car, "Wheel");
+            car.AddComponent<regularVehicleOnWater>().mainCollider = Hull;
+            var water = P.East;
+            water.vehicleLayerToCheck = 1 << 9;
+            water.checkVehiclesOnEnteringWater = true;
+            water.setVehicleGravityForce = true;
+            water.newVehicleGravityForce = 2f;
+            P.S.Step();
+        }
+
+        Collider Part(Entity car, string name)
+        {
+            Entity part = P.S.H.Create(name);
+            part.Layer = 9;
+            part.Transform.SetParent(car.Transform, false);
+            part.AddComponent<vehicleDamageReceiver>().setVehicle(car, Hub);
+            return part.AddComponent<BoxCollider>();
+        }
+
+        public void Dispose() => P.Dispose();
+    }
+
+    // With exits unchecked (the default) the vehicle stayed listed for good: its next entry was ignored and the lowered
+    // gravity force was never given back.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_vehicle_is_treated_once_per_stay_by_its_main_shape_and_each_exit_gives_its_gravity_back(bool exitsChecked)
+    {
+        using var c = new Car();
+        c.P.East.checkVehiclesOnExitingWater = exitsChecked;
+        c.P.East.checkTriggerInfo(c.Wheel, true);
+        Assert.Empty(c.P.East.vehicleDetectedList);
+        Assert.Equal(9.8f, c.Gravity.gravityForce);
+
+        c.P.East.checkTriggerInfo(c.Hull, true);
+        c.P.East.checkTriggerInfo(c.Hull, true);
+        Assert.Single(c.P.East.vehicleDetectedList);
+        Assert.Equal(2f, c.Gravity.gravityForce);
+
+        c.P.East.checkTriggerInfo(c.Wheel, false);
+        Assert.Single(c.P.East.vehicleDetectedList);
+        c.P.East.checkTriggerInfo(c.Hull, false);
+        Assert.Empty(c.P.East.vehicleDetectedList);
+        Assert.Equal(9.8f, c.Gravity.gravityForce);
+
+        // Driven in again, it is treated again.
+        c.P.East.checkTriggerInfo(c.Hull, true);
+        Assert.Equal(2f, c.Gravity.gravityForce);
+    }
+
+    [Fact]
+    public void A_vehicle_part_outside_the_checked_layers_is_ignored()
+    {
+        using var c = new Car();
+        c.P.East.vehicleLayerToCheck = 1 << 10;
+        c.P.East.checkTriggerInfo(c.Hull, true);
+        Assert.Empty(c.P.East.vehicleDetectedList);
+        Assert.Equal(9.8f, c.Gravity.gravityForce);
+    }
+}
