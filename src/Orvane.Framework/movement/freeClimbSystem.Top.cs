@@ -18,6 +18,8 @@ public partial class freeClimbSystem
 
     public const int maxEdgeScanRays = 80;
 
+    bool climbOverWarned;
+
     /// <summary>The edge point of the last climb-over (zero before any).</summary>
     [NotStored] public Vector3 lastClimbOverEdge;
 
@@ -137,7 +139,11 @@ public partial class freeClimbSystem
             if (MathF.Abs(yaw) > 5f) o.Rotation = Quat.AngleAxis(yaw, o.Up) * o.Rotation;
             o.Entity.SetActive(true);
         }
-        else Log.Warning("WARNING: " + Entity.Name + ": freeClimbSystem.climbSurfaceActionSystemTransform is not set; the climb ends at the top without a climb-over.");
+        else if (!climbOverWarned)
+        {
+            climbOverWarned = true;
+            Log.Warning("WARNING: " + Entity.Name + ": freeClimbSystem.climbSurfaceActionSystemTransform is not set; the climb ends at the top without a climb-over.");
+        }
 
         if (mainPlayerController != null) eventToActivateClimbSurfaceActionSystem.Invoke(mainPlayerController!.Entity);
         trace("surface to climb detected");

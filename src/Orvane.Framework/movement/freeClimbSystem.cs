@@ -615,7 +615,8 @@ public partial class freeClimbSystem : externalControllerBehavior
             lastTimeCollisionDetectionWithSurfaceNotFound = 0f;
             lastTimeApproachStarted = Time.TimeSinceStart;
             lastTimeSurfaceNotFound = 0f;
-            if (Physics.Raycast(t.Position + t.Up, t.Forward, out RaycastHit found, raycastDistance, raycastLayermask, QueryTriggerInteraction.Ignore))
+            // As far as the first climbing steps reach: a grab is accepted up to 0.8 or 1 away, farther than the plain ray.
+            if (Physics.Raycast(t.Position + t.Up, t.Forward, out RaycastHit found, raycastDistance + 1f, raycastLayermask, QueryTriggerInteraction.Ignore))
             {
                 freeClimbZoneSystem? zone = freeClimbZoneSystem.zoneOf(found.Collider);
                 Transform? parent = zone != null ? zone!.checkPlayerParentState() : null;
@@ -639,10 +640,11 @@ public partial class freeClimbSystem : externalControllerBehavior
             adjustingPlayerToSurfaceCollisionDetection = false;
         }
 
-        if (slidingDownActive || activateAutoSlideDownOnSurface)
+        // A start keeps the slide its surface's zone asked for in the grab check; only the slide input is reset.
+        if (slidingDownActive || (!state && activateAutoSlideDownOnSurface))
         {
             slidingDownActive = false;
-            activateAutoSlideDownOnSurface = false;
+            if (!state) activateAutoSlideDownOnSurface = false;
             currentIDValue = -1;
             c.setCurrentIdleIDValue(0);
             c.updateIdleIDOnAnimator();

@@ -51,7 +51,8 @@ public class freeClimbZoneSystem : Component
         {
             if (!activateClimbCheckOnTriggerEnter) return;
             climb!.setCheckIfDetectClimbActiveState(true);
-            if (activateClimbStateAutomaticallyOnEnter)
+            // The grab toggles: entering a second zone while climbing must not let go.
+            if (activateClimbStateAutomaticallyOnEnter && !climb.climbActive)
             {
                 playerController? c = hub.mainPlayerController;
                 bool onGround = c != null && c!.playerOnGround;
