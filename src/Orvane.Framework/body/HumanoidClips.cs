@@ -360,7 +360,7 @@ internal static class HumanoidClips
         clips.Add(Make(HumanoidContent.ClimbUpClip, 0.8f, true, 8, ph => ClimbPose(0f, MathF.Sin(2f * MathF.PI * ph), 0f)));
         clips.Add(Make(HumanoidContent.ClimbDownClip, 0.8f, true, 8, ph => ClimbPose(0f, -MathF.Sin(2f * MathF.PI * ph), 0f)));
         clips.Add(Make(HumanoidContent.ClimbSideClip, 0.8f, true, 8, ph => ClimbPose(MathF.Sin(2f * MathF.PI * ph), 0f, 0f)));
-        // Over the top: from the hang the body rises past the edge, kneels on it and stands; the root carries it up and in.
+        // Over the top: from the hang the body rises past the edge, kneels on it and stands (the action slides the character onto the top).
         clips.Add(Make(HumanoidContent.ClimbOverClip, HumanoidContent.ClimbOverLength, false, 16, ph =>
         {
             float rise = Smooth(MathF.Min(1f, ph * 1.6f));
@@ -375,10 +375,6 @@ internal static class HumanoidClips
             }
             else p.HipsDrop = 0.2f * (1f - rise);
             return p;
-        }, t =>
-        {
-            float ph = t / HumanoidContent.ClimbOverLength;
-            return (new Vector3(0f, HumanoidContent.ClimbOverRise * Smooth(MathF.Min(1f, ph * 1.6f)), HumanoidContent.ClimbOverReach * Smooth(MathF.Max(0f, (ph - 0.3f) / 0.7f))), 0f);
         }));
         // Close combat: a right and a left punch from a guard and a right front kick, each striking at about 40 % of its length;
         // the clip tells the combat component its start and its end by the attack's name.

@@ -45,7 +45,7 @@ public static class HumanoidContent
     public const string ClimbHangClip = "climb_hang", ClimbUpClip = "climb_up", ClimbDownClip = "climb_down", ClimbSideClip = "climb_side", ClimbOverClip = "climb_over";
     /// <summary>The climb ids of "Action ID": the plain start, from the air, from the ground.</summary>
     public const int ClimbActionID = 5654231, ClimbFromAirActionID = 5654232, ClimbFromGroundActionID = 5654233;
-    public const float ClimbOverLength = 1.4f, ClimbOverRise = 1.3f, ClimbOverReach = 0.9f;
+    public const float ClimbOverLength = 1.4f;
 
     public const string IdleLookState = "Idle Look", IdleStretchState = "Idle Stretch", IdleShiftState = "Idle Shift";
     public const string IdleLookClip = "idle_look", IdleStretchClip = "idle_stretch", IdleShiftClip = "idle_shift";

@@ -39,6 +39,8 @@ public class freeClimbZoneSystem : Component
     public void checkTriggerInfo(Collider? other, bool isEnter)
     {
         if (!climbZoneActive || other == null || !EngineObject.IsAlive(other)) return;
+        // A character's own trigger volumes (its reach) meet the zone long before its body does, and leave it on their own.
+        if (other!.IsTrigger) return;
         Entity e = other!.Entity;
         if (!e.CompareTag(tagToCheck)) return;
         currentPlayer = e;
