@@ -270,6 +270,17 @@ internal static class HumanoidClips
         return p;
     }
 
+    /// <summary>On the wall: arms reaching up, knees bent; <paramref name="side"/> and <paramref name="up"/> in -1..1 swing the limbs.</summary>
+    static Pose ClimbPose(float side, float up, float breath)
+    {
+        var p = new Pose();
+        Legs(p, -45f + 20f * up, -45f - 20f * up, 70f, 70f, -12f - 6f * side, 12f - 6f * side);
+        Torso(p, Quaternion.Identity, 8f + breath, 0f);
+        Arms(p, -150f - 15f * up, -150f + 15f * up, 40f, 20f + 8f * side, p[B.Chest]);
+        p.HipsBack = 0.1f;
+        return p;
+    }
+
     public static List<AnimationClip> All()
     {
         var clips = new List<AnimationClip>
@@ -366,6 +377,27 @@ internal static class HumanoidClips
             Torso(p, Quaternion.Identity, -10f, 0f);
             Arms(p, -40f + 5f * b, -40f - 5f * b, 45f, 80f, p[B.Chest]);
             return Tilt(p, FreeFallPitch);
+        }));
+        // Free climbing: hands up on the wall and knees bent against it; the climbing axes blend the reach up, down and sideways.
+        clips.Add(Make(HumanoidContent.ClimbHangClip, 1.2f, true, 8, ph => ClimbPose(0f, 0f, MathF.Sin(2f * MathF.PI * ph) * 0.3f)));
+        clips.Add(Make(HumanoidContent.ClimbUpClip, 0.8f, true, 8, ph => ClimbPose(0f, MathF.Sin(2f * MathF.PI * ph), 0f)));
+        clips.Add(Make(HumanoidContent.ClimbDownClip, 0.8f, true, 8, ph => ClimbPose(0f, -MathF.Sin(2f * MathF.PI * ph), 0f)));
+        clips.Add(Make(HumanoidContent.ClimbSideClip, 0.8f, true, 8, ph => ClimbPose(MathF.Sin(2f * MathF.PI * ph), 0f, 0f)));
+        // Over the top: from the hang the body rises past the edge, kneels on it and stands (the action slides the character onto the top).
+        clips.Add(Make(HumanoidContent.ClimbOverClip, HumanoidContent.ClimbOverLength, false, 16, ph =>
+        {
+            float rise = Smooth(MathF.Min(1f, ph * 1.6f));
+            float stand = Smooth(MathF.Max(0f, (ph - 0.55f) / 0.45f));
+            var p = ClimbPose(0f, 0f, 0f);
+            if (stand > 0f)
+            {
+                var up = Idle(0f);
+                foreach (B bone in s_animated) p[bone] = Quaternion.Slerp(p[bone], up[bone], stand);
+                p.HipsDrop = Lerp(p.HipsDrop, 0f, stand);
+                p.HipsBack = Lerp(p.HipsBack, 0f, stand);
+            }
+            else p.HipsDrop = 0.2f * (1f - rise);
+            return p;
         }));
         // Close combat: a right and a left punch from a guard and a right front kick, each striking at about 40 % of its length;
         // the clip tells the combat component its start and its end by the attack's name.

@@ -45,6 +45,13 @@ public static class HumanoidContent
     /// Standing idles, cross-faded to by name: each plays once and goes back to "Grounded", at once
     /// when the character moves, leaves the ground, crouches or strafes.
     /// </summary>
+    /// <summary>Free climbing: the state blended by the climbing axes, the climb-over and the step onto a top.</summary>
+    public const string FreeClimbState = "Free Climb", ClimbOverState = "Climb Over", StopClimbToWalkState = "Stop Climb To Walk On Surface";
+    public const string ClimbHangClip = "climb_hang", ClimbUpClip = "climb_up", ClimbDownClip = "climb_down", ClimbSideClip = "climb_side", ClimbOverClip = "climb_over";
+    /// <summary>The climb ids of "Action ID": the plain start, from the air, from the ground.</summary>
+    public const int ClimbActionID = 5654231, ClimbFromAirActionID = 5654232, ClimbFromGroundActionID = 5654233;
+    public const float ClimbOverLength = 1.4f;
+
     public const string IdleLookState = "Idle Look", IdleStretchState = "Idle Stretch", IdleShiftState = "Idle Shift";
     public const string IdleLookClip = "idle_look", IdleStretchClip = "idle_stretch", IdleShiftClip = "idle_shift";
     public const float IdleLookLength = 2.4f, IdleStretchLength = 2.8f, IdleShiftLength = 2.4f;
@@ -82,7 +89,7 @@ public static class HumanoidContent
         ("Right Arm ID", F.Int), ("Left Arm ID", F.Int), ("Time On Air", F.Float),
         // Actions and movement modes.
         ("Action Active", F.Bool), ("Action ID", F.Int), ("Action Active Upper Body", F.Bool),
-        ("External Behavior Active", F.Bool), ("Horizontal Action", F.Float),
+        ("External Behavior Active", F.Bool), ("Horizontal Action", F.Float), ("Vertical Action", F.Float),
         // Close combat.
         ("Attack ID", F.Int),
         // Getting up from the ragdoll.
@@ -204,6 +211,33 @@ public static class HumanoidContent
             idle.AddTransition(CrouchState).AddCondition(M.If, 0f, "Crouch").Duration = 0.2f;
             idle.AddTransition(StrafeState).AddCondition(M.If, 0f, "Strafe Mode Active").Duration = 0.2f;
         }
+
+        // Free climbing: entered while a mode holds the character on a wall, left when it lets go.
+        var climb = new BlendTree { Name = "free climb", BlendType = BlendTreeType.FreeformCartesian2D, BlendParameter = "Horizontal Action", BlendParameterY = "Vertical Action" };
+        climb.AddChild(clips[ClimbHangClip], 0f, 0f);
+        climb.AddChild(clips[ClimbUpClip], 0f, 1f);
+        climb.AddChild(clips[ClimbDownClip], 0f, -1f);
+        climb.AddChild(clips[ClimbSideClip], -1f, 0f).Mirror = true;
+        climb.AddChild(clips[ClimbSideClip], 1f, 0f);
+        var climbing = layer.AddState(FreeClimbState, climb);
+        climbing.AddTransition(FallState).AddCondition(M.IfNot, 0f, "External Behavior Active").AddCondition(M.IfNot, 0f, "OnGround").Duration = 0.15f;
+        climbing.AddTransition(GroundedState).AddCondition(M.IfNot, 0f, "External Behavior Active").AddCondition(M.If, 0f, "OnGround").Duration = 0.15f;
+        foreach (int id in new[] { ClimbActionID, ClimbFromAirActionID, ClimbFromGroundActionID })
+        {
+            var grab = layer.AddAnyStateTransition(FreeClimbState).AddCondition(M.Equals, id, "Action ID").AddCondition(M.If, 0f, "External Behavior Active");
+            grab.Duration = 0.15f;
+            grab.CanTransitionToSelf = false;
+        }
+        var over = layer.AddState(ClimbOverState, clips[ClimbOverClip]);
+        var overDone = over.AddTransition(GroundedState);
+        overDone.HasExitTime = true;
+        overDone.ExitTime = 0.95f;
+        overDone.Duration = 0.15f;
+        var walkOn = layer.AddState(StopClimbToWalkState, clips["land"]);
+        var walkOnDone = walkOn.AddTransition(GroundedState);
+        walkOnDone.HasExitTime = true;
+        walkOnDone.ExitTime = 0.6f;
+        walkOnDone.Duration = 0.15f;
 
         var states = layer.States;
         AnimatorState S(string n) => states.First(s => s.Name == n);

@@ -55,6 +55,14 @@ public class climbDetectionCollisionSystem : Component
 
     protected override void OnCreate() => computeDotProducts();
 
+    // Until a climb switches it on the sphere neither collides nor falls: it waits wherever it was placed.
+    protected override void OnFirstFrame()
+    {
+        if (climbDetectionActive) return;
+        if (mainRigidbody != null) mainRigidbody!.IsKinematic = true;
+        if (mainCollider != null) mainCollider!.Enabled = false;
+    }
+
     void computeDotProducts()
     {
         minGroundDotProduct = MathF.Cos(maxGroundAngle * MathF.PI / 180f);

@@ -346,6 +346,11 @@ public static class PlayerContent
                         new("Run", "getKeyUp", AirContent.JetpackId, "inputStopTurbo"),
                         new("Run", "getKeyDown", AirContent.FreeFallId, "inputStartFallTurbo"),
                         new("Run", "getKeyUp", AirContent.FreeFallId, "inputStopFallTurbo"),
+                        // Climbing reads the run key as its turbo and the crouch key as its slide down.
+                        new("Run", "getKeyDown", ClimbContent.ClimbId, "inputStartTurbo"),
+                        new("Run", "getKeyUp", ClimbContent.ClimbId, "inputStopTurbo"),
+                        new("Crouch", "getKeyDown", ClimbContent.ClimbId, "inputStartSlideDown"),
+                        new("Crouch", "getKeyUp", ClimbContent.ClimbId, "inputStopSlideDown"),
                         new("Crouch", "getKeyDown", ControllerId, "inputCrouch"),
                         new("Crouch Control", "getKeyDown", ControllerId, "inputCrouch"),
                         new("View", "getKeyDown", CameraId, "inputChangeCameraView"),
@@ -508,8 +513,9 @@ public static class PlayerContent
                 + Ref(ChestMountPointId) + "}]}]", MountPointsId),
             Component("Orvane.Movement.flySystem", Flying(rig, view, bodyPivot), FlyId),
             .. AirContent.CharacterComponents(ControllerId, rig, RigidbodyId, IKId, character),
+            .. ClimbContent.CharacterComponents(ControllerId, rig, RigidbodyId, character, AnimatorId, WeaponContent.WeaponsManagerId, IKId, ActionsId, WorldLayers),
             Component("Orvane.Movement.externalControllerBehaviorManager", string.Join(", ",
-                "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}, " + AirContent.ModeEntries() + "]",
+                "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}, " + AirContent.ModeEntries() + ", " + ClimbContent.ModeEntry() + "]",
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"playerTransform\": " + Ref(s.NextId)), ModesId),
             WeaponContent.Manager(ControllerId, character, view, hud, InputId, InventoryId, rig, pauseManager),
@@ -638,6 +644,7 @@ public static class PlayerContent
         PhotoContent.AddPhotoRig(s, root, rig, view, InputId, pauseManager);
         EffectsContent.PrintTemplates(s, root);
         AirContent.AddToPlayer(s, playerHud, character);
+        ClimbContent.AddToPlayer(s, root, CapsuleId, view);
         return s.ToString();
     }
 

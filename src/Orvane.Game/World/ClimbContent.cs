@@ -1,0 +1,160 @@
+using System.Numerics;
+using Orvane.Body;
+using Orvane.Engine;
+using Orvane.Engine.Animations;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// Free climbing: the player's climbing mode, its contact probe, its hand and foot placement and its climb-over
+/// action; and in the world, a climbing rock in front of the plateau's cliff: a 6 m face looking west with an outer
+/// corner onto its south face, an inner corner against a north buttress, a small overhang and a level top, with a
+/// climb zone at its foot that grabs a player jumping at it.
+/// </summary>
+public static class ClimbContent
+{
+    public const string ClimbMode = "Free Climb";
+    public const string RockName = "Climbing Rock", ZoneName = "Climbing Rock Zone", ClimbOverName = "Climb Over Action";
+
+    /// <summary>The rock's west face (looking −X) runs along x = <see cref="FaceX"/> from z <see cref="SouthZ"/> to <see cref="NorthZ"/>.</summary>
+    public const float FaceX = 60f, SouthZ = 4f, NorthZ = 10f, Depth = 6f, RockHeight = 6f;
+    /// <summary>The buttress north of the face stands out 1.5 west of it: its south face and the west face meet in an inner corner.</summary>
+    public const float ButtressOut = 1.5f, ButtressDepth = 2f;
+
+    /// <summary>The ground under the face is not flat: the rock stands on its lowest point and its top is level.</summary>
+    public static float Base => MathF.Min(MathF.Min(WorldHeights.Height(FaceX, SouthZ), WorldHeights.Height(FaceX, NorthZ)),
+        MathF.Min(WorldHeights.Height(FaceX + Depth, SouthZ), WorldHeights.Height(FaceX + Depth, NorthZ))) - 0.5f;
+
+    /// <summary>The top, level, <see cref="RockHeight"/> over the ground at the face's middle.</summary>
+    public static float Top => WorldHeights.Height(FaceX - 1f, (SouthZ + NorthZ) * 0.5f) + RockHeight;
+
+    public static Vector3 FaceMiddle => new(FaceX, WorldHeights.Height(FaceX - 1f, (SouthZ + NorthZ) * 0.5f), (SouthZ + NorthZ) * 0.5f);
+
+    // Player template.
+    internal const int ClimbId = 12301, ClimbIKId = 12302;
+    const int ProbeEntity = 12310, ProbeBody = 12311, ProbeSphere = 12312, ProbeId = 12313, ProbeBall = 12314;
+    const int ClimbOverEntity = 12320, ClimbOverActionId = 12321, ClimbOverTarget = 12322;
+    // World.
+    const int ZoneTrigger = 12350, ZoneId = 12351;
+
+    /// <summary>The climbing mode and its hand and foot placement, on the character.</summary>
+    internal static string[] CharacterComponents(int controller, int rig, int rigidbody, int character, int animator, int weapons, int ik, int actions, int worldLayers) =>
+    [
+        Component("Orvane.Movement.freeClimbSystem", string.Join(", ",
+            "\"behaviorName\": " + Quote(ClimbMode),
+            "\"externalControllerJumpEnabled\": true",
+            "\"canBeActivatedIfOthersBehaviorsActive\": true",
+            "\"raycastLayermask\": " + worldLayers,
+            // In the air the grab ray reaches as far as the air grab accepts.
+            "\"raycastDistanceToCheckToActivateClimbOnAir\": 1",
+            // The slide (C) needs the probe that looks where the input leads.
+            "\"useClimbZoneDetectionRaycast\": true",
+            // Space pushes off the wall (forward is into it) and up.
+            "\"impulseOnJump\": [0, 6, -4]",
+            "\"climbSurfaceActionSystemTransform\": " + Ref(ClimbOverEntity),
+            "\"eventToActivateClimbSurfaceActionSystem\": {\"entries\": [{\"target\": " + Ref(ClimbOverActionId) + ", \"operation\": \"activateCustomAction\", \"argument\": \"Passed\"}]}",
+            // The hands and feet go to the wall with the climb and leave it at its end.
+            "\"eventOnClimbStateActive\": {\"entries\": [" + Fixed(ik, "setTemporalOnAnimatorIKComponentActive", ClimbIKId) + ", " + None(ClimbIKId, "enableClimbIK") + "]}",
+            "\"eventOnStopClimbStateActive\": {\"entries\": [" + None(ClimbIKId, "disableClimbIK") + ", " + Fixed(ik, "removeThisTemporalOnAnimatorIKComponentIfIsCurrent", ClimbIKId) + "]}",
+            "\"mainClimbDetectionCollisionSystem\": " + Ref(ProbeId),
+            "\"mainPlayerController\": " + Ref(controller),
+            "\"playerTransform\": " + Ref(character),
+            "\"mainRigidbody\": " + Ref(rigidbody),
+            "\"playerCameraTransform\": " + Ref(rig),
+            "\"mainPlayerCamera\": " + Ref(rig),
+            "\"mainPlayerWeaponsManager\": " + Ref(weapons),
+            "\"mainAnimator\": " + Ref(animator)), ClimbId),
+        Component("Orvane.Body.freeClimbSystemIK", string.Join(", ",
+            "\"layerMask\": " + worldLayers,
+            "\"bodyPartIKInfoList\": [" + string.Join(", ",
+                Limb("Left Hand", AvatarIKGoal.LeftHand, HumanBodyBones.LeftHand), Limb("Right Hand", AvatarIKGoal.RightHand, HumanBodyBones.RightHand),
+                Limb("Left Foot", AvatarIKGoal.LeftFoot, HumanBodyBones.LeftFoot), Limb("Right Foot", AvatarIKGoal.RightFoot, HumanBodyBones.RightFoot)) + "]",
+            "\"mainFreeClimbSystem\": " + Ref(ClimbId),
+            "\"mainAnimator\": " + Ref(animator),
+            "\"playerTransform\": " + Ref(character)), ClimbIKId),
+    ];
+
+    static string Limb(string name, AvatarIKGoal goal, HumanBodyBones bone) =>
+        "{\"Name\": " + Quote(name) + ", \"IKGoal\": " + Quote(goal.ToString()) + ", \"mainBone\": " + Quote(bone.ToString()) + "}";
+
+    static string Fixed(int target, string operation, int objectRef) =>
+        "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"Fixed\", \"objectValue\": " + Ref(objectRef) + "}";
+
+    static string None(int target, string operation) =>
+        "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"None\"}";
+
+    /// <summary>The mode manager's entry of the climbing mode.</summary>
+    internal static string ModeEntry() => "{\"Name\": " + Quote(ClimbMode) + "}";
+
+    /// <summary>The contact probe (waiting off and still under the root until a climb by probe uses it) and the climb-over action.</summary>
+    internal static void AddToPlayer(SceneText s, int root, int playerCollider, int camera)
+    {
+        s.AddRaw("{\"id\": " + ProbeEntity + ", \"name\": \"Climb Probe\", \"parent\": " + root + ", \"layer\": " + PlayerContent.CharacterLayer + ", \"components\": ["
+            + Component("Rigidbody", "\"useGravity\": false, \"isKinematic\": true", ProbeBody) + ", "
+            + Component("SphereCollider", "\"radius\": 0.4", ProbeSphere) + ", "
+            + Component("Orvane.Movement.climbDetectionCollisionSystem", string.Join(", ",
+                "\"sphereRadius\": 0.4",
+                "\"mainFreeClimbSystem\": " + Ref(ClimbId),
+                "\"mainRigidbody\": " + Ref(ProbeBody),
+                "\"mainCollider\": " + Ref(ProbeSphere),
+                "\"mainPlayerCollider\": " + Ref(playerCollider),
+                "\"mainCameraTransform\": " + Ref(camera),
+                "\"sphereTransform\": " + Ref(ProbeBall)), ProbeId) + "]}");
+        s.AddRaw("{\"id\": " + ProbeBall + ", \"name\": \"Climb Probe Ball\", \"parent\": " + ProbeEntity + "}");
+
+        // Placed on the edge by the climb, facing the wall; the character is slid onto the top as the clip plays.
+        s.AddRaw("{\"id\": " + ClimbOverEntity + ", \"name\": " + Quote(ClimbOverName) + ", \"parent\": " + root + ", \"active\": false, \"components\": ["
+            + Component("Orvane.Movement.actionSystem", string.Join(", ",
+                "\"actionInfoList\": [{" + string.Join(", ",
+                    "\"Name\": \"Climb Over\"",
+                    "\"useActionName\": true",
+                    "\"actionName\": " + Quote(HumanoidContent.ClimbOverState),
+                    "\"animationDuration\": " + Num(HumanoidContent.ClimbOverLength),
+                    "\"useInteractionButtonToActivateAnimation\": false",
+                    "\"actionCanHappenOnAir\": true",
+                    "\"checkIfPlayerOnGround\": false",
+                    "\"disablePlayerGravity\": true",
+                    "\"resumePlayerAfterAction\": true",
+                    "\"usePositionToAdjustPlayer\": true",
+                    "\"positionToAdjustPlayer\": " + Ref(ClimbOverTarget),
+                    "\"adjustPlayerPositionSpeed\": 3",
+                    "\"disableHUDOnAction\": false") + "}]"), ClimbOverActionId) + "]}");
+        s.AddRaw("{\"id\": " + ClimbOverTarget + ", \"name\": \"Climb Over Target\", \"parent\": " + ClimbOverEntity + ", \"position\": [0, 0.05, 0.7]}");
+    }
+
+    /// <summary>The rock and its climb zone.</summary>
+    internal static void AddToWorld(SceneText s)
+    {
+        float bottom = Base, top = Top;
+        float height = top - bottom;
+        const string stone = "color:#8A8078";
+        // The main block: west face at FaceX, south face at SouthZ.
+        Block(s, RockName, new Vector3(FaceX + Depth * 0.5f, bottom + height * 0.5f, (SouthZ + NorthZ) * 0.5f), new Vector3(Depth, height, NorthZ - SouthZ), stone);
+        // The buttress north of the face: its south face meets the west face in an inner corner.
+        Block(s, RockName + " Buttress", new Vector3(FaceX - ButtressOut + (Depth + ButtressOut) * 0.5f, bottom + height * 0.5f, NorthZ + ButtressDepth * 0.5f),
+            new Vector3(Depth + ButtressOut, height, ButtressDepth), stone);
+        // A small overhang high on the face's north half, leaning out 15 degrees.
+        float overhangY = top - 2.2f;
+        s.Add(RockName + " Overhang", 0, new Vector3(FaceX - 0.25f, overhangY, NorthZ - 1.5f), new Vector3(0f, 0f, -15f), new Vector3(0.6f, 1.2f, 2.4f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(stone)), Component("BoxCollider")]);
+
+        // The zone: a band along the west and south faces reaching 0.4 out: a body jumping at the face meets it in the air within the grab's reach,
+        // up over the top; leaving it takes the player out of climbing.
+        float ground = WorldHeights.Height(FaceX - 1f, (SouthZ + NorthZ) * 0.5f);
+        Vector3 min = new(FaceX - 0.4f, ground, SouthZ - 0.4f), max = new(FaceX + Depth + 0.5f, top + 2f, NorthZ);
+        s.Add(ZoneName, 0, (min + max) * 0.5f, layer: Layers.IgnoreRaycast, components:
+        [
+            Component("BoxCollider", "\"isTrigger\": true, \"size\": " + Vec(max - min), ZoneTrigger),
+            Component("Orvane.Movement.freeClimbZoneSystem", string.Join(", ",
+                "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
+                "\"activateClimbStateAutomaticallyOnEnter\": true",
+                "\"climbAutomaticallyOnlyIfPlayerOnAir\": true",
+                "\"stopClimbOnTriggerExit\": true"), ZoneId),
+        ]);
+    }
+
+    static void Block(SceneText s, string name, Vector3 centre, Vector3 size, string material) =>
+        s.Add(name, 0, centre, scale: size, components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider")]);
+}
