@@ -570,6 +570,31 @@ public class SimpleWeaponTests
         Assert.Empty(range.Weapon.shells);
     }
 
+    [Fact]
+    public void Held_fire_with_shells_allocates_nothing_once_the_pools_are_warm()
+    {
+        // Without bodies: a pooled body coming back makes the physics layer build it anew, which is its own cost.
+        Entity shell = Templates.CreatePrototype("Warm Shell");
+        shell.AddComponent<weaponShellSystem>();
+        Entity bullet = Templates.CreatePrototype("Hitscan Bullet");
+        bullet.AddComponent<projectileSystem>();
+        using var range = new TurretRange(w =>
+        {
+            w.weaponProjectile = bullet;
+            w.weaponSettings.infiniteAmmo = true;
+            w.weaponSettings.shell = shell;
+            w.weaponSettings.shellPosition.AddRange(w.weaponSettings.projectilePosition);
+        });
+        range.WallHits.keepHits = false;
+        range.Weapon.inputHoldOrReleaseShootWeapon(true);
+        range.H.StepSeconds(4f);
+        long first = Orvane.Engine.Testing.Allocations.During(() => range.H.StepSeconds(1f));
+        long second = Orvane.Engine.Testing.Allocations.During(() => range.H.StepSeconds(1f));
+        Assert.True(range.Hits > 80, range.Hits + " hits");
+        Assert.Equal(15, range.Weapon.shells.Count);
+        Assert.True(second == 0, $"the second window allocated {second} bytes (the first {first})");
+    }
+
     public static TheoryData<string, Action<simpleWeaponSystem>, string> BadSettings => new()
     {
         { "no projectile", w => w.weaponProjectile = null, "no weaponProjectile" },
