@@ -247,12 +247,6 @@ public partial class simpleWeaponSystem : Component
         if (reloading && (reloadCoroutine == null || !reloadCoroutine!.IsRunning)) reloading = false;
     }
 
-    protected override void OnDisable()
-    {
-        // Switching the entity off stops its routines: hold fire and a waiting reload end with them.
-        holdShootActive = false;
-    }
-
     bool isFireClipPlaying() => weaponAnimation != null && weaponAnimation!.IsPlaying;
 
     void playFireClip(float speed, bool fromEnd)

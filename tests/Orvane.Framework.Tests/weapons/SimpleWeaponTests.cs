@@ -322,6 +322,23 @@ public class SimpleWeaponTests
     }
 
     [Fact]
+    public void A_linked_weapon_manager_gives_its_damage_stats_scorch_layer_and_view()
+    {
+        using var range = new TurretRange(arrange: r =>
+        {
+            var manager = r.Post.AddComponent<playerWeaponsManager>();
+            manager.extraDamageStat = 5f;
+            manager.damageMultiplierStat = 2f;
+            manager.targetForScorchLayer = 1 << 4;
+            r.Weapon.mainPlayerWeaponsManager = manager;
+        });
+        Assert.True(range.Weapon.mainPlayerWeaponsManagerLocated);
+        range.Weapon.shootWeapon(true);
+        Assert.Equal(30f, range.WallHits.hits[^1].amount);
+        Assert.Equal(1 << 4, range.Weapon.newProjectileInfo.targetForScorchLayer);
+    }
+
+    [Fact]
     public void A_hit_scan_that_meets_only_the_shooter_keeps_its_projectile_until_its_timer_and_one_meeting_nothing_goes_back_at_once()
     {
         using var range = new TurretRange(w =>
