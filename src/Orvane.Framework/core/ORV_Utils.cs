@@ -16,6 +16,7 @@ public partial class ORV_Utils : Component
 {
     public const float unitDirectionMinLength = 0.00001f;
     public const float parableSpeedDistanceDivider = 20f;
+    public const float minParableFlightTime = 1e-5f;
     public const string playerTag = "Player";
     public const string friendTag = "friend";
     public const string enemyTag = "enemy";
@@ -109,8 +110,8 @@ public partial class ORV_Utils : Component
         Vector3 up = cameraDirectoinTransform != null ? cameraDirectoinTransform!.Up : Vector3.UnitY;
         float h = localUp(cameraDirectoinTransform, d);
         float flightTime = distance(origin, target) / parableSpeedDistanceDivider;
-        // Origin and target at the same place: there is no flight to compute.
-        if (!(flightTime > 0f)) return noParableSpeed;
+        // Origin and target at (nearly) the same place, a muzzle against what it aims at: no flight to compute.
+        if (!(flightTime >= minParableFlightTime)) return noParableSpeed;
         Vector3 horizontal = d - h * up;
         float horizontalSpeed = horizontal.Length() / flightTime;
         Vector3 speed = unitDirection(horizontal) * horizontalSpeed;

@@ -33,8 +33,11 @@ public class ShellTests
             s.automatic = true;
             s.shell = template;
             for (int i = 0; i < ports; i++) s.shellPosition.Add(s.projectilePosition[i]);
-            s.shellDropAudioElements.Add(new AudioElement { clip = AudioClip.Create("drop a", 800, 1, 8000) });
-            s.shellDropAudioElements.Add(new AudioElement { clip = AudioClip.Create("drop b", 800, 1, 8000) });
+            // The elements are built from the clips when the weapon starts.
+            s.shellDropSoundList.Add(AudioClip.Create("drop a", 800, 1, 8000));
+            s.shellDropSoundList.Add(AudioClip.Create("drop b", 800, 1, 8000));
+            // Enough rounds that no reload interrupts a run of shots.
+            s.clipSize = s.ammoPerClip = 100;
         }, muzzles: 2);
         range.Raised();
         return range;
@@ -97,5 +100,42 @@ public class ShellTests
         shell.SetActive(true);
         h.StepSeconds(2f);
         Assert.Equal(2, contact.timesPlayed);
+    }
+
+    [Fact]
+    public void Two_ports_eject_two_shells_a_shot_each_with_a_drop_sound_of_the_list()
+    {
+        using var range = Range(Template());
+        Shots(range, 4, 0.12f);
+        Assert.Equal(8, range.Weapon.shells.Count);
+        var drops = range.Weapon.weaponSettings.shellDropAudioElements;
+        Assert.Equal(2, drops.Count);
+        var heard = new HashSet<string>();
+        foreach (Entity shell in range.Weapon.shells)
+        {
+            AudioClip? clip = shell.GetComponent<AudioElementHolder>()!.audioElement.clip;
+            Assert.True(clip == drops[0].clip || clip == drops[1].clip);
+            heard.Add(clip!.Name);
+        }
+        // Drawn per shell, not once per shot: over eight shells both sounds come up.
+        Assert.Equal(2, heard.Count);
+    }
+
+    [Fact]
+    public void Sixteen_shots_keep_fifteen_and_a_shot_after_two_point_nine_seconds_postpones_the_removal()
+    {
+        using var range = Range(Template(), ports: 1);
+        Shots(range, 15, 0.12f);
+        Entity oldest = range.Weapon.shells[0];
+        Shots(range, 1, 0.12f);
+        Assert.Equal(15, range.Weapon.shells.Count);
+        Assert.DoesNotContain(oldest, range.Weapon.shells);
+        Assert.False(oldest.ActiveSelf);
+        range.H.StepSeconds(2.9f - 0.12f);
+        range.Press();
+        range.H.StepSeconds(2.9f);
+        Assert.Equal(15, range.Weapon.shells.Count);
+        range.H.StepSeconds(0.3f);
+        Assert.Empty(range.Weapon.shells);
     }
 }

@@ -1,0 +1,403 @@
+using System.Collections;
+using System.Numerics;
+using Orvane.Audio;
+using Orvane.Body;
+using Orvane.Core;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Health;
+using Orvane.Movement;
+
+namespace Orvane.Weapons;
+
+public partial class simpleWeaponSystem
+{
+    [NotStored] bool shotCrossing;
+    [NotStored] Vector3 shotOrigin, shotDirection;
+    [NotStored] Quaternion shotRotation;
+    // The last aim or launch ray met the shooter with nothing beyond it.
+    [NotStored] bool retryMissedOwnCollider;
+
+    /// <summary>One shot: every muzzle fires its projectiles unless the magazine, the fire rate or the fire animation refuses it.</summary>
+    public void shootWeapon(bool isThirdPersonView, bool shootAtKeyDown)
+    {
+        startWeapon();
+        weaponInfo w = weaponSettings;
+        if (w.weaponWithAbility)
+        {
+            if (shootAtKeyDown)
+            {
+                if (w.useDownButton && hasListeners(w.downButtonAction)) w.downButtonAction.Invoke();
+            }
+            else if (w.useUpButton && hasListeners(w.upButtonAction)) w.upButtonAction.Invoke();
+        }
+
+        if (w.clipSize < 1)
+        {
+            if (w.remainAmmo == 0 && !w.infiniteAmmo) playEmptyClick();
+            return;
+        }
+        float now = Time.TimeSinceStart;
+        if (!(now > lastShoot + w.fireRate)) return;
+        if (weaponHasAnimation && (animationForwardPlayed || animationBackPlayed)) return;
+        // A projectile the set-up found unusable takes no round and makes no sound.
+        if (!canFireProjectiles && !w.weaponWithAbility) return;
+
+        checkWeaponShootNoise();
+        playShootSound();
+        enableMuzzleFlashLight();
+
+        Transform aim = useCustomMainCameraTransformActive && customMainCameraTransform != null
+            ? customMainCameraTransform!
+            : mainCameraTransform != null ? mainCameraTransform! : Transform;
+        currentMainCameraTransform = aim;
+        shotOrigin = aim.Position;
+        shotDirection = aim.Forward;
+        shotRotation = aim.Rotation;
+
+        createMuzzleFlash(isThirdPersonView);
+
+        shotCrossing = false;
+        List<Transform> muzzles = w.projectilePosition;
+        if (!isThirdPersonView && w.checkCrossingSurfacesOnCameraDirection && muzzles.Count > 0
+            && Physics.Raycast(shotOrigin, shotDirection, out hitCamera, currentRaycastDistance, layer)
+            && Physics.Raycast(muzzles[0].Position, shotDirection, out hitWeapon, currentRaycastDistance, layer)
+            && hitCamera.Collider != hitWeapon.Collider)
+            shotCrossing = true;
+
+        if (weaponHasAnimation)
+        {
+            playFireClip(w.animationSpeed, false);
+            animationForwardPlayed = true;
+            if (w.cockSoundAudioElement != null) playOneShot(w.cockSoundAudioElement!);
+        }
+
+        shellCreated = false;
+        lastProjectilesSystemListFired.Clear();
+
+        if (canFireProjectiles)
+        {
+            for (int j = 0; j < muzzles.Count; j++)
+            {
+                Transform muzzle = muzzles[j];
+                currentProjectilePosition = muzzle;
+                for (int i = 0; i < w.projectilesPerShoot; i++) fireProjectile(muzzle);
+                if (!w.infiniteAmmo) useAmmo();
+                lastShoot = now;
+                destroyShellsTimer = 0f;
+                if (sendProjectileEventOnFire) projectileEventOnFire.Invoke(currentProjectile);
+            }
+        }
+
+        if (w.weaponWithAbility)
+        {
+            lastShoot = now;
+            destroyShellsTimer = 0f;
+        }
+    }
+
+    static bool hasListeners(EventList list) => list.entries.Count > 0 || list.ListenerCount > 0;
+
+    void fireProjectile(Transform muzzle)
+    {
+        weaponInfo w = weaponSettings;
+        surfaceFound = false;
+
+        projectileSystem? system = null;
+        bool external = false;
+        if (externalProjectileToFireAssigned)
+        {
+            Entity? given = externalProjectileToFire;
+            projectileSystem? externalSystem = given != null ? given!.GetComponent<projectileSystem>() : null;
+            if (externalSystem != null)
+            {
+                given!.Transform.Position = muzzle.Position;
+                given.Transform.Rotation = muzzle.Rotation;
+                currentProjectile = given;
+                system = externalSystem;
+                external = true;
+            }
+            else
+            {
+                // Gone (or no projectile after all): the normal projectile is fired instead.
+                externalProjectileToFire = null;
+                externalProjectileToFireAssigned = false;
+            }
+        }
+        if (!external)
+        {
+            if (projectilesPoolEnabled)
+            {
+                while (firedProjectiles.Count >= Math.Max(maxAmountOfPoolElementsOnWeapon, 1))
+                {
+                    projectileSystem oldest = firedProjectiles.Dequeue();
+                    if (oldest != null) oldest.releaseToPool();
+                }
+            }
+            Entity? spawned = projectilesPoolEnabled
+                ? ORV_PoolingSystem.Spawn(weaponProjectile, muzzle.Position, shotRotation, maxAmountOfPoolElementsOnWeapon)
+                : EngineObject.Instantiate(weaponProjectile!, muzzle.Position, shotRotation);
+            if (spawned == null) return;
+            currentProjectile = spawned;
+            system = spawned!.GetComponent<projectileSystem>();
+            if (system == null) return;
+        }
+
+        projectileSystem current = system!;
+        Entity projectile = current.Entity;
+        currentProjectileSystem = current;
+        if (external)
+        {
+            current.checkEventOnProjectileFiredExternally();
+            externalProjectileToFire = null;
+            externalProjectileToFireAssigned = false;
+        }
+        current.checkToResetProjectile();
+        if (!external && projectilesPoolEnabled)
+        {
+            current.heldUntilReused = true;
+            firedProjectiles.Enqueue(current);
+        }
+        lastProjectilesSystemListFired.Add(current);
+
+        if (!w.launchProjectile && !shotCrossing)
+        {
+            if (w.fireWeaponForward) projectile.Transform.Rotation = muzzle.Rotation;
+            else if (aimRay(shotOrigin, shotDirection, out RaycastHit aimHit, countTriggers: false))
+            {
+                projectile.Transform.LookAt(aimHit.Point);
+                surfaceFoundHit = aimHit;
+                surfaceFound = true;
+            }
+        }
+
+        if (w.launchProjectile) launchProjectile(current, projectile);
+
+        Vector3 spread = Vector3.Zero;
+        if (w.useProjectileSpread)
+        {
+            spread = getProjectileSpread();
+            if (spread != Vector3.Zero) projectile.Transform.Rotate(spread);
+        }
+
+        setProjectileInfo();
+        current.setProjectileInfo(newProjectileInfo);
+
+        if (w.isSeeker)
+        {
+            closestEnemy = applyDamage.setSeekerProjectileInfo(muzzle.Position, w.tagToLocate, usingScreenSpaceCamera, w.targetOnScreenForSeeker,
+                mainCamera, targetToDamageLayer, Transform.Position);
+            if (closestEnemy != null) current.setEnemy(closestEnemy);
+        }
+
+        if (shotCrossing || w.useRayCastShoot)
+        {
+            Vector3 origin = shotOrigin;
+            Vector3 direction = shotDirection;
+            if (w.fireWeaponForward && !shotCrossing)
+            {
+                direction = Transform.Forward;
+                origin = muzzle.Position;
+            }
+            if (spread != Vector3.Zero) direction = Vector3.Transform(direction, Quat.Euler(spread));
+            if (!castPastShooter(origin, direction, out hit))
+            {
+                current.initializeProjectile();
+                // Only the shooter on the line: the projectile is kept and its own timer takes it back.
+                if (!retryMissedOwnCollider) current.destroyProjectile();
+                return;
+            }
+            if (w.useFakeProjectileTrails) current.creatFakeProjectileTrail(hit.Point);
+            current.rayCastShoot(hit.Collider, hit.Point, direction);
+            return;
+        }
+        current.initializeProjectile();
+    }
+
+    // A ray that passes through the shooter's own collider: a second one from just beyond it. A retry that
+    // starts still inside the shooter meets it again from within, so it steps on until clear of it; the
+    // projectile just placed on the line is looked past the same way.
+    bool aimRay(Vector3 origin, Vector3 direction, out RaycastHit result, bool countTriggers)
+    {
+        if (!castPastShooter(origin, direction, out result)) return false;
+        if (hitShooterFirst) return true;
+        return countTriggers || result.Collider == null || !result.Collider!.IsTrigger;
+    }
+
+    // Set by castPastShooter: the first hit was the shooter (a retry took its place, or missed).
+    [NotStored] bool hitShooterFirst;
+    public const int maxShooterRetries = 8;
+
+    // The shooter, or the projectile just placed at the muzzle: the aim looks past both.
+    bool isOwnCollider(Collider? other)
+    {
+        if (other == null) return false;
+        if (playerCollider != null && other == playerCollider) return true;
+        return currentProjectile != null && other!.Entity == currentProjectile;
+    }
+
+    bool castPastShooter(Vector3 origin, Vector3 direction, out RaycastHit result)
+    {
+        retryMissedOwnCollider = false;
+        hitShooterFirst = false;
+        if (!Physics.Raycast(origin, direction, out result, currentRaycastDistance, layer)) return false;
+        for (int i = 0; i < maxShooterRetries && isOwnCollider(result.Collider); i++)
+        {
+            hitShooterFirst = true;
+            if (!Physics.Raycast(result.Point + direction * ownColliderRetryOffset, direction, out result, currentRaycastDistance, layer))
+            {
+                retryMissedOwnCollider = true;
+                return false;
+            }
+        }
+        return true;
+    }
+
+    void launchProjectile(projectileSystem current, Entity projectile)
+    {
+        weaponInfo w = weaponSettings;
+        Rigidbody? body = current.mainRigidbody != null ? current.mainRigidbody : projectile.GetComponent<Rigidbody>();
+        currentProjectileRigidbody = body;
+        if (body != null) body!.IsKinematic = true;
+
+        Vector3 normal = mainPlayerWeaponsManager != null ? mainPlayerWeaponsManager!.getCurrentNormal() : Vector3.UnitY;
+        if ((normal - Vector3.UnitY).LengthSquared() >= 1e-10f)
+        {
+            artificialObjectGravity? gravity = projectile.GetComponent<artificialObjectGravity>();
+            if (gravity == null) gravity = projectile.AddComponent<artificialObjectGravity>();
+            gravity!.setCurrentGravity(-normal);
+        }
+
+        if (w.useParableSpeed)
+        {
+            if (aimRay(shotOrigin, shotDirection, out RaycastHit target, countTriggers: true))
+            {
+                aimedZone = target.Point;
+                objectiveFound = true;
+            }
+            else if (!retryMissedOwnCollider) objectiveFound = false;
+        }
+
+        if (body == null) return;
+        Rigidbody launched = body!;
+        launched.IsKinematic = false;
+        if (!w.useParableSpeed)
+        {
+            Vector3 along = w.parableDirectionTransform != null ? w.parableDirectionTransform!.Forward : projectile.Transform.Forward;
+            launched.AddForce(along * w.projectileSpeed, ForceMode.Impulse);
+            return;
+        }
+        Vector3 velocity = getParableSpeed(projectile.Transform.Position, aimedZone, shotDirection);
+        if (velocity == ORV_Utils.noParableSpeed) velocity = projectile.Transform.Forward * 100f;
+        launched.AddForce(velocity, ForceMode.VelocityChange);
+    }
+
+    public Vector3 getParableSpeed(Vector3 origin, Vector3 target, Vector3 cameraDirection) =>
+        ORV_Utils.getParableSpeed(origin, target, cameraDirection, playerCameraGameObject != null ? playerCameraGameObject!.Transform : null,
+            objectiveFound, weaponSettings.useMaxDistanceWhenNoSurfaceFound, weaponSettings.maxDistanceWhenNoSurfaceFound);
+
+    /// <summary>One spread for every view and aim state: each angle drawn in [−s, s] degrees.</summary>
+    public Vector3 getProjectileSpread()
+    {
+        float s = weaponSettings.thirdPersonSpreadAmountAiming;
+        if (!(s > 0f)) return Vector3.Zero;
+        return new Vector3(spreadDraw(s), spreadDraw(s), spreadDraw(s));
+    }
+
+    float spreadDraw(float amount) => (float)(spreadRandom.NextDouble() * 2.0 - 1.0) * amount;
+
+    // --- noise, sounds, muzzle flash ---
+
+    void checkWeaponShootNoise()
+    {
+        weaponInfo w = weaponSettings;
+        if (!w.useNoise) return;
+        Vector3 position = playerControllerGameObject != null ? playerControllerGameObject!.Transform.Position : Transform.Position;
+        if (w.useNoiseDetection)
+            applyDamage.sendNoiseSignal(w.noiseRadius, position, w.noiseDetectionLayer, w.noiseDecibels, w.forceNoiseDetection, w.showNoiseDetectionGizmo, w.noiseID);
+        if (!w.useNoiseMesh) return;
+        if (!noiseMeshManagerFound)
+        {
+            if (noiseMeshManager == null) noiseMeshManager = ORV_Utils.findMainManager<noiseMeshSystem>();
+            noiseMeshManagerFound = noiseMeshManager != null;
+        }
+        if (noiseMeshManagerFound && noiseMeshManager != null) noiseMeshManager!.addNoiseMesh(w.noiseRadius, position + Vector3.UnitY, w.noiseExpandSpeed);
+    }
+
+    void playShootSound()
+    {
+        AudioElement? element = weaponSettings.shootAudioElement;
+        if (element == null) return;
+        if (weaponsEffectsSource != null)
+        {
+            weaponsEffectsSource!.Pitch = weaponSpeed;
+            element!.audioSource = weaponsEffectsSource;
+            element.audioSourceAssigned = true;
+        }
+        AudioPlayer.Play(element, Entity);
+    }
+
+    /// <summary>The empty click, no more often than the fire rate.</summary>
+    void playEmptyClick()
+    {
+        float now = Time.TimeSinceStart;
+        if (!(now > lastShoot + weaponSettings.fireRate)) return;
+        playOneShot(outOfAmmoAudioElement);
+        lastShoot = now;
+    }
+
+    void playOneShot(AudioElement element)
+    {
+        if (weaponsEffectsSource != null)
+        {
+            weaponsEffectsSource!.Pitch = Time.TimeScale;
+            element.audioSource = weaponsEffectsSource;
+            element.audioSourceAssigned = true;
+        }
+        AudioPlayer.PlayOneShot(element, Entity, 1f);
+    }
+
+    void enableMuzzleFlashLight()
+    {
+        weaponInfo w = weaponSettings;
+        if (!w.useMuzzleFlash || w.muzzleFlahsLight == null) return;
+        StopRoutine(muzzleFlashCoroutine);
+        muzzleFlashCoroutine = StartRoutine(muzzleFlash(w.muzzleFlahsLight!, w.muzzleFlahsDuration));
+    }
+
+    IEnumerator muzzleFlash(Entity light, float duration)
+    {
+        if (!light.ActiveSelf) light.SetActive(true);
+        if (duration > 0f) yield return new WaitSeconds(duration);
+        else yield return null;
+        if (light != null && light.ActiveSelf) light.SetActive(false);
+        muzzleFlashCoroutine = null;
+    }
+
+    void createMuzzleFlash(bool isThirdPersonView)
+    {
+        weaponInfo w = weaponSettings;
+        Entity? particles = w.shootParticles;
+        if (particles == null) return;
+        for (int j = 0; j < w.projectilePosition.Count; j++)
+        {
+            Transform muzzle = w.projectilePosition[j];
+            Entity flash;
+            if (projectilesPoolEnabled)
+            {
+                Entity? pooled = ORV_PoolingSystem.Spawn(particles, muzzle.Position, muzzle.Rotation, maxAmountOfPoolElementsOnWeapon);
+                if (pooled == null) return;
+                flash = pooled!;
+            }
+            else
+            {
+                flash = EngineObject.Instantiate(particles!, muzzle.Position, muzzle.Rotation);
+                EngineObject.Destroy(flash, unpooledMuzzleParticlesLifetime);
+            }
+            if (w.setShootParticlesLayerOnFirstPerson && mainPlayerWeaponsManager != null && !isThirdPersonView)
+                mainPlayerWeaponsManager!.setWeaponPartLayer(flash);
+            flash.Transform.SetParent(muzzle);
+            newMuzzleParticlesClone = flash;
+        }
+    }
+}
