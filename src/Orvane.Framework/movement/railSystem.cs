@@ -320,7 +320,10 @@ public class railSystem : externalControllerBehavior
 
         if (adjustSpeedBasedOnInclination)
         {
-            float s = Vec3.SignedAngle(player.Up, c.getCurrentNormal(), player.Right);
+            // The slope is the climb of the way ridden against the gravity normal: while riding the ground probe
+            // is paused and the character pitches along the rail, so its up and its ground normal give no angle.
+            Vector3 way = directionAt(spline, progress) * (movingForward ? 1f : -1f);
+            float s = 90f - Vec3.Angle(c.getCurrentNormal(), way);
             float target = MathF.Abs(s) > minInclinationDifferenceToAffectSpeed ? (s < 0f ? speedMultiplierOnInclinationDown : speedMultiplierOnInclinationUp) : 1f;
             currentInclinationSpeed += (target - currentInclinationSpeed) * MathUtil.Clamp01(step * speedMultiplierOnInclinationLerp);
             duration *= currentInclinationSpeed;
