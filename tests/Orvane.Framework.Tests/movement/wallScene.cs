@@ -130,8 +130,11 @@ internal sealed class wallScene : IDisposable
     /// <summary>A wall across the way ahead at z, turned by <paramref name="yawDegrees"/> from facing the character head-on.</summary>
     public Entity WallAhead(float z, float yawDegrees, float centerX = 0f, float width = 3f)
     {
-        Entity e = S.Box("ahead", new Vector3(centerX, 2f, z + 0.25f), new Vector3(width, 6f, 0.5f));
+        // Turned before its collider is made: a static collider takes its pose once.
+        Entity e = S.H.Create("ahead");
+        e.Transform.Position = new Vector3(centerX, 2f, z + 0.25f);
         e.Transform.Rotation = Quat.Euler(0f, yawDegrees, 0f);
+        e.AddComponent<BoxCollider>().Size = new Vector3(width, 6f, 0.5f);
         return e;
     }
 
