@@ -12,7 +12,7 @@ namespace Orvane.Game.World;
 public static class TraversalContent
 {
     public const string WallRunMode = "Wall Running", WallSlideMode = "Wall Slide Jump", BeamMode = "Walk On Balance", RailMode = "Rail";
-    public const string WallRunZoneName = "Wall Run Zone", WallSlideZoneName = "Wall Slide Shaft Zone";
+    public const string WallRunZoneName = "Wall Run Zone", WallSlideZoneName = "Wall Slide Shaft Zone", RailRodName = "Rail Rod";
     public const string BeamName = "Balance Beam", BeamTriggerName = "Balance Beam Trigger", RailName = "Rail", RailTriggerName = "Rail Trigger";
 
     // The two wall-run walls face each other across a 4 m gap, along +Z; a ledge between their south ends, reached
@@ -213,14 +213,13 @@ public static class TraversalContent
         float length = Vector3.Distance(a, b);
         // The ditch under it, painted on the ground.
         s.Add("Balance Beam Ditch", position: new Vector3(mid.X, Ground(mid.X, mid.Z) + 0.01f, mid.Z), scale: new Vector3(2.5f, 0.02f, length - 1f),
-            layer: WorldContent.SceneryLayer, components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Ditch))]);
+            layer: WorldContent.SceneryLayer, components: Solid(Ditch));
         s.Add(BeamName, position: mid - new Vector3(0f, 0.1f, 0f), scale: new Vector3(0.2f, 0.2f, length + 0.4f), layer: WorldContent.SceneryLayer, components: Solid(Timber));
-        // The posts are only seen: the step onto the beam passes the first one.
         foreach (Vector3 end in new[] { a - new Vector3(0f, 0f, 0.4f), b + new Vector3(0f, 0f, 0.4f) })
         {
             float g = Ground(end.X, end.Z);
             s.Add("Balance Beam Post", position: new Vector3(end.X, (g - 0.3f + end.Y) * 0.5f, end.Z), scale: new Vector3(0.35f, end.Y - g + 0.3f, 0.35f),
-                layer: WorldContent.SceneryLayer, components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber))]);
+                layer: WorldContent.SceneryLayer, components: Solid(Timber));
         }
         int points = s.NextId;
         string refs = string.Join(", ", BeamPoints.Select((_, i) => Ref(points + 1 + i)));
@@ -251,14 +250,14 @@ public static class TraversalContent
             Vector3 d = next - previous;
             float yaw = MathF.Atan2(d.X, d.Z) * (180f / MathF.PI);
             float pitch = -MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * (180f / MathF.PI);
-            s.Add("Rail Rod", position: (previous + next) * 0.5f - new Vector3(0f, 0.06f, 0f), rotation: new Vector3(pitch, yaw, 0f),
+            s.Add(RailRodName, position: (previous + next) * 0.5f - new Vector3(0f, 0.06f, 0f), rotation: new Vector3(pitch, yaw, 0f),
                 scale: new Vector3(0.1f, 0.1f, d.Length() + 0.05f), layer: WorldContent.SceneryLayer,
-                components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Steel))]);
+                components: Solid(Steel));
             if (i % 4 == 1)
             {
                 float g = Ground(previous.X, previous.Z);
                 s.Add("Rail Post", position: new Vector3(previous.X, (g + previous.Y - 0.1f) * 0.5f, previous.Z), scale: new Vector3(0.12f, previous.Y - 0.1f - g, 0.12f),
-                    layer: WorldContent.SceneryLayer, components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Steel))]);
+                    layer: WorldContent.SceneryLayer, components: Solid(Steel));
             }
             previous = next;
         }
