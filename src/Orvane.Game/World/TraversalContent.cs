@@ -19,11 +19,11 @@ public static class TraversalContent
     // by steps from the south, is where a run starts: a run holds its start height, and from a jump off the
     // ground that is within reach of the ground probe, which lands it at once.
     public const float WallRunWestFace = -50f, WallRunEastFace = -46f, WallRunSouth = 3.5f, WallRunNorth = 16f, WallRunHeight = 6f;
-    public const float LedgeNorth = 6f, LedgeHeight = 2.25f, StepHeight = 0.25f, StepDepth = 0.4f;
+    public const float LedgeNorth = 6f, LedgeHeight = 2.2f, StepHeight = 0.2f, StepDepth = 0.35f;
     // The shaft: two walls 3.5 m apart, facing each other across X.
     public const float ShaftWestFace = -58.5f, ShaftEastFace = -55f, ShaftSouth = 2f, ShaftNorth = 6f, ShaftHeight = 10f;
     // The beam runs north along x = −47.5 at 1.1 m.
-    public static readonly Vector3[] BeamPoints = { new(-47.5f, 1.4f, 18f), new(-47.5f, 1.4f, 21f), new(-47.5f, 1.4f, 24f) };
+    public static readonly Vector3[] BeamPoints = { new(-48.6f, 1.4f, 20f), new(-48.6f, 1.4f, 22.25f), new(-48.6f, 1.4f, 24.5f) };
     /// <summary>The rail's seven control points (two curves), world space: from the top of the slope in the north-west down to the south-east.</summary>
     public static readonly Vector3[] RailPoints = RailControlPoints();
     public const float RailDuration = 6f, RailTurbo = 2f;
@@ -57,7 +57,7 @@ public static class TraversalContent
             // Off until a zone switches it on: only the walls built for it are run along.
             "\"wallRunningEnabled\": false",
             "\"raycastLayermask\": " + PlayerContent.WorldLayers,
-            "\"raycastDistance\": 0.9",
+            "\"raycastDistance\": 1.1",
             "\"wallRunningSpeed\": " + Num(WallRunSpeed),
             "\"wallSprintSpeed\": " + Num(WallSprintSpeed),
             "\"wallRunningImpulseOnJump\": " + Vec(WallRunJump),
@@ -160,11 +160,14 @@ public static class TraversalContent
 
     static float Ground(float x, float z) => WorldHeights.Height(x, z);
 
+    // The ground at the foot of the ledge's steps: the highest of the flight's south corners.
+    static float FlightFoot => MathF.Max(Ground(WallRunWestFace, WallRunSouth - 11 * StepDepth), Ground(WallRunEastFace, WallRunSouth - 11 * StepDepth));
+
     // A wall from a little below the ground up to its height, between two x faces and two z ends.
-    static int Wall(SceneText s, string name, float x0, float x1, float z0, float z1, float height, string material)
+    static int Wall(SceneText s, string name, float x0, float x1, float z0, float z1, float height, string material, float? ground = null)
     {
         float bottom = MathF.Min(MathF.Min(Ground(x0, z0), Ground(x1, z1)), MathF.Min(Ground(x0, z1), Ground(x1, z0))) - 0.5f;
-        float top = MathF.Max(Ground(x0, z0), Ground(x1, z1)) + height;
+        float top = (ground ?? MathF.Max(Ground(x0, z0), Ground(x1, z1))) + height;
         return s.Add(name, position: new Vector3((x0 + x1) * 0.5f, (bottom + top) * 0.5f, (z0 + z1) * 0.5f),
             scale: new Vector3(MathF.Abs(x1 - x0), top - bottom, MathF.Abs(z1 - z0)), layer: WorldContent.SceneryLayer, components: Solid(material));
     }
@@ -183,9 +186,10 @@ public static class TraversalContent
         for (int i = 0; i < steps; i++)
         {
             float z0 = WallRunSouth - (steps - i) * StepDepth;
-            Wall(s, "Wall Run Step", WallRunWestFace, WallRunEastFace, z0, z0 + StepDepth, (i + 1) * StepHeight, Stone);
+            // Every step rises the same from one level: the ground at the foot of the flight.
+            Wall(s, "Wall Run Step", WallRunWestFace, WallRunEastFace, z0, z0 + StepDepth, (i + 1) * StepHeight, Stone, FlightFoot);
         }
-        Wall(s, "Wall Run Ledge", WallRunWestFace, WallRunEastFace, WallRunSouth, LedgeNorth, LedgeHeight, Stone);
+        Wall(s, "Wall Run Ledge", WallRunWestFace, WallRunEastFace, WallRunSouth, LedgeNorth, LedgeHeight, Stone, FlightFoot);
         float x = (WallRunWestFace + WallRunEastFace) * 0.5f, z = (LedgeNorth + WallRunNorth) * 0.5f;
         s.Add(WallRunZoneName, position: new Vector3(x, Ground(x, z) + WallRunHeight * 0.5f, z), layer: Layers.IgnoreRaycast, components:
         [
