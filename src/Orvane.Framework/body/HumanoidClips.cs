@@ -341,6 +341,42 @@ internal static class HumanoidClips
             Arms(p, -70f * tuck, -70f * tuck, 20f, 15f, p[B.Chest]);
             return p;
         }, VaultRoot));
+        // Running along a wall: a quick stride with the arms pumping; the body's lean toward the wall is the mode's own.
+        foreach (var name in new[] { HumanoidContent.WallRunRightClip, HumanoidContent.WallRunLeftClip })
+            clips.Add(Make(name, 0.6f, true, 16, ph => Gait(ph, 45f, 80f, 0.04f, new Vector2(0, 1), 10f)));
+        // On a beam the arms are held out wide for balance; walking, the steps are short.
+        clips.Add(Make(HumanoidContent.BeamIdleClip, 2f, true, 8, ph =>
+        {
+            var p = new Pose();
+            float b = MathF.Sin(2f * MathF.PI * ph);
+            Legs(p, -6f, -2f, 10f, 6f, -2f, 2f);
+            Torso(p, Quaternion.Identity, 4f, 0f);
+            Arms(p, 3f * b, -3f * b, 10f, 80f + 4f * b, p[B.Chest]);
+            return p;
+        }));
+        clips.Add(Make(HumanoidContent.BeamWalkClip, 1.2f, true, 16, ph =>
+        {
+            var p = Gait(ph, 18f, 28f, 0.02f, new Vector2(0, 1), 3f);
+            Arms(p, 0f, 0f, 10f, 80f, p[B.Chest]);
+            return p;
+        }));
+        // Clinging to a wall: arms up against it, knees bent.
+        clips.Add(Make(HumanoidContent.WallSlideClip, 1f, true, 6, ph =>
+        {
+            var p = new Pose();
+            float b = MathF.Sin(2f * MathF.PI * ph);
+            Legs(p, -30f, -10f, 50f, 30f, -6f, 6f);
+            Torso(p, Quaternion.Identity, 8f, 0f);
+            Arms(p, -150f + 3f * b, -150f - 3f * b, 30f, 20f, p[B.Chest]);
+            return p;
+        }));
+        // A forward roll: tucked, the whole body turned once about the hips.
+        clips.Add(Make(HumanoidContent.RollClip, HumanoidContent.RollLength, false, 16, ph =>
+        {
+            var p = Idle(0f, 1f);
+            Arms(p, -60f, -60f, 60f, 10f, p[B.Chest]);
+            return Tilt(p, 360f * ph);
+        }, Straight(new Vector3(0f, 0f, 2.5f))));
         clips.Add(Make("fall", 0.8f, true, 8, ph =>
         {
             var p = new Pose();

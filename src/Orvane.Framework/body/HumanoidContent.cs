@@ -36,6 +36,17 @@ public static class HumanoidContent
     /// <summary>Shares of the clip: on the top here, down again there.</summary>
     public const float VaultTopShare = 0.45f, VaultDownShare = 0.85f;
 
+    /// <summary>Wall running cross-fades to these by name; the run's end ("Action Active" off) leaves them.</summary>
+    public const string WallRunRightState = "Wall Running Right", WallRunLeftState = "Wall Running Left";
+    public const string WallRunRightClip = "wall_run_right", WallRunLeftClip = "wall_run_left";
+    /// <summary>Beams, rails and wall slides share "Action ID" 8632946; "Horizontal Action" picks still, walking or fast.</summary>
+    public const int ExternalBehaviorActionID = 8632946;
+    public const string ExternalBehaviorState = "External Behavior";
+    public const string BeamIdleClip = "beam_idle", BeamWalkClip = "beam_walk", WallSlideClip = "wall_slide";
+    /// <summary>The roll on landing, played by name from the roll's events.</summary>
+    public const string RollState = "Roll", RollClip = "roll";
+    public const float RollLength = 0.8f;
+
     /// <summary>The close-combat attacks: each is an animator state of the attack's name, told start and end by message.</summary>
     public const string RightPunchState = "Right Punch", LeftPunchState = "Left Punch", RightKickState = "Right Kick";
     public const string RightPunchClip = "punch_right", LeftPunchClip = "punch_left", RightKickClip = "kick_right";
@@ -183,6 +194,32 @@ public static class HumanoidContent
         landed.HasExitTime = true;
         landed.ExitTime = 0.95f;
         landed.Duration = 0.1f;
+
+        foreach (var (state, clip) in new[] { (WallRunRightState, WallRunRightClip), (WallRunLeftState, WallRunLeftClip) })
+        {
+            var run = layer.AddState(state, clips[clip]);
+            run.AddTransition(GroundedState).AddCondition(M.If, 0f, "OnGround").AddCondition(M.IfNot, 0f, "Action Active").Duration = 0.15f;
+            run.AddTransition(FallState).AddCondition(M.IfNot, 0f, "Action Active").Duration = 0.2f;
+        }
+
+        // Still on a beam or clinging (0), walking (1), turbo (2).
+        var external = new BlendTree { Name = "external behavior", BlendType = BlendTreeType.Simple1D, BlendParameter = "Horizontal Action" };
+        external.AddChild(clips[BeamIdleClip], 0f);
+        external.AddChild(clips[BeamWalkClip], 1f);
+        external.AddChild(clips[BeamWalkClip], 2f);
+        var externalState = layer.AddState(ExternalBehaviorState, external);
+        var enter = layer.AddAnyStateTransition(ExternalBehaviorState);
+        enter.AddCondition(M.If, 0f, "External Behavior Active").AddCondition(M.Equals, ExternalBehaviorActionID, "Action ID");
+        enter.CanTransitionToSelf = false;
+        enter.Duration = 0.2f;
+        externalState.AddTransition(GroundedState).AddCondition(M.IfNot, 0f, "External Behavior Active").AddCondition(M.If, 0f, "OnGround").Duration = 0.2f;
+        externalState.AddTransition(FallState).AddCondition(M.IfNot, 0f, "External Behavior Active").Duration = 0.2f;
+
+        var roll = layer.AddState(RollState, clips[RollClip]);
+        var rolled = roll.AddTransition(GroundedState);
+        rolled.HasExitTime = true;
+        rolled.ExitTime = 0.95f;
+        rolled.Duration = 0.1f;
 
         // Attacks are cross-faded to by name and go back to standing once played.
         foreach (var (state, clip) in new[] { (RightPunchState, RightPunchClip), (LeftPunchState, LeftPunchClip), (RightKickState, RightKickClip) })

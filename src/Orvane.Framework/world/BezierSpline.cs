@@ -44,6 +44,21 @@ public class BezierSpline : Component
         return Transform.TransformPoint(d) - Transform.Position;
     }
 
+    /// <summary>Unit direction of travel at t; the zero vector where the curve has (almost) no speed.</summary>
+    public Vector3 GetDirection(float t)
+    {
+        Vector3 v = GetVelocity(t);
+        float length = v.Length();
+        return length > 1e-5f ? v / length : Vector3.Zero;
+    }
+
+    /// <summary>The sampling step for an accuracy: 1 / accuracy within 0.001..0.2 (0.2 for no accuracy).</summary>
+    public static float AccuracyToStepSize(float accuracy)
+    {
+        if (!(accuracy > 0f)) return 0.2f;
+        return Math.Clamp(1f / accuracy, 0.001f, 0.2f);
+    }
+
     /// <summary>The look transform of the curve that holds t; null without look transforms.</summary>
     public Transform? GetLookTransform(float t)
     {

@@ -105,4 +105,9 @@ internal sealed class recordingCamera : cameraControllerManager
     public override void setPlayerAndCameraParent(Transform? newParent) => parent = newParent;
 
     public override Vector3 getOriginalLockedCameraPivotPosition() => lockedPivot;
+
+    /// <summary>The view a locked (2.5D) camera looks along; none by default.</summary>
+    public Transform? locked;
+
+    public override Transform? getLockedCameraTransform() => locked;
 }

@@ -1,0 +1,291 @@
+using System.Numerics;
+using Orvane.Engine;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// Walls, beams and rails: the player's wall running, wall sliding, balance walking, rail riding and roll on
+/// landing; and north-west of the spawn two tall parallel walls with a wall-running zone, a narrow shaft with a
+/// wall-slide zone, a beam between two posts over a ditch and an S-shaped rail down the slope.
+/// </summary>
+public static class TraversalContent
+{
+    public const string WallRunMode = "Wall Running", WallSlideMode = "Wall Slide Jump", BeamMode = "Walk On Balance", RailMode = "Rail";
+    public const string WallRunZoneName = "Wall Run Zone", WallSlideZoneName = "Wall Slide Shaft Zone", RailRodName = "Rail Rod";
+    public const string BeamName = "Balance Beam", BeamTriggerName = "Balance Beam Trigger", RailName = "Rail", RailTriggerName = "Rail Trigger";
+
+    // The two wall-run walls face each other across a 4 m gap, along +Z; a ledge between their south ends, reached
+    // by steps from the south, is where a run starts: a run holds its start height, and from a jump off the
+    // ground that is within reach of the ground probe, which lands it at once.
+    public const float WallRunWestFace = -50f, WallRunEastFace = -46f, WallRunSouth = 3.5f, WallRunNorth = 16f, WallRunHeight = 6f;
+    public const float LedgeNorth = 6f, LedgeHeight = 2.2f, StepHeight = 0.2f, StepDepth = 0.35f;
+    // The shaft: two walls 3.5 m apart, facing each other across X.
+    public const float ShaftWestFace = -58.5f, ShaftEastFace = -55f, ShaftSouth = 2f, ShaftNorth = 6f, ShaftHeight = 10f;
+    // The beam runs north along x = −47.5 at 1.1 m.
+    public static readonly Vector3[] BeamPoints = { new(-48.6f, 1.4f, 20f), new(-48.6f, 1.4f, 22.25f), new(-48.6f, 1.4f, 24.5f) };
+    /// <summary>The rail's seven control points (two curves), world space: from the top of the slope in the north-west down to the south-east.</summary>
+    public static readonly Vector3[] RailPoints = RailControlPoints();
+    public const float RailDuration = 6f, RailTurbo = 2f;
+
+    public const float WallRunSpeed = 7f, WallSprintSpeed = 9f;
+    public static readonly Vector3 WallRunJump = new(6f, 6f, 4f);
+    public const float BeamSpeed = 2f, BeamTurboSpeed = 4f;
+
+    // Player template.
+    internal const int WallRunId = 12501, WallSlideId = 12502, BeamId = 12503, RailId = 12504, RollId = 12505, RollAnimationId = 12506;
+    // World.
+    const int WallRunZoneId = 12510, WallSlideZoneId = 12511, BeamWaypointsId = 12512, BeamTriggerId = 12513, RailSplineId = 12514, RailTriggerId = 12515;
+
+    const string Stone = "color:#8C8478", Timber = "color:#7A5A38", Steel = "color:#6A7078", Ditch = "color:#2E2A26";
+
+    static Vector3[] RailControlPoints()
+    {
+        Vector3 P(float x, float z, float above) => new(x, WorldHeights.Height(x, z) + above, z);
+        return
+        [
+            P(-58f, 22f, 1.2f), P(-55f, 21f, 1.2f), P(-55f, 17f, 1.2f), P(-57f, 15f, 1.2f),
+            P(-59f, 13f, 1.2f), P(-57f, 9f, 1.2f), P(-53f, 8.5f, 1.2f),
+        ];
+    }
+
+    /// <summary>The player's five components (and the one that plays the roll).</summary>
+    internal static string[] CharacterComponents(int controller, int rig, int rigidbody, int animator, int character, int bodyPivot, int weapons) =>
+    [
+        Component("Orvane.Movement.wallRunningSystem", string.Join(", ",
+            "\"behaviorName\": " + Quote(WallRunMode),
+            // Off until a zone switches it on: only the walls built for it are run along.
+            "\"wallRunningEnabled\": false",
+            "\"raycastLayermask\": " + PlayerContent.WorldLayers,
+            "\"raycastDistance\": 1.1",
+            "\"wallRunningSpeed\": " + Num(WallRunSpeed),
+            "\"wallSprintSpeed\": " + Num(WallSprintSpeed),
+            "\"wallRunningImpulseOnJump\": " + Vec(WallRunJump),
+            "\"wallRunningStopMovemmentImpulse\": [1.5, 0, 1]",
+            "\"wallRunningEndOfSurfaceImpulse\": [0, 2, 3]",
+            "\"useDownMovementOnWallRunning\": true",
+            "\"downMovementOnWallRunningAmount\": 0.004",
+            "\"delayDownMovementOnWallRunning\": 1",
+            "\"mainPlayerController\": " + Ref(controller),
+            "\"playerTransform\": " + Ref(character),
+            "\"mainRigidbody\": " + Ref(rigidbody),
+            "\"playerCameraTransform\": " + Ref(rig),
+            "\"mainPlayerCamera\": " + Ref(rig),
+            "\"mainPlayerWeaponsManager\": " + Ref(weapons),
+            "\"mainAnimator\": " + Ref(animator),
+            "\"COM\": " + Ref(bodyPivot)), WallRunId),
+        Component("Orvane.Movement.wallSlideJumpSystem", string.Join(", ",
+            "\"behaviorName\": " + Quote(WallSlideMode),
+            "\"externalControllerJumpEnabled\": true",
+            "\"raycastLayermask\": " + PlayerContent.WorldLayers,
+            // A jump at the shaft's wall clings: only the last half metre above the ground refuses.
+            "\"downRaycastDistanceToCheckToAdhereToWall\": 0.5",
+            "\"slideDownOnWall\": true",
+            "\"slideDownOnWallSpeed\": 1.2",
+            "\"waitTimeToStartToSlideDown\": 1",
+            "\"impulseOnJump\": [0, 7, -5]",
+            "\"mainPlayerController\": " + Ref(controller),
+            "\"playerTransform\": " + Ref(character),
+            "\"mainRigidbody\": " + Ref(rigidbody),
+            "\"playerCameraTransform\": " + Ref(rig),
+            "\"mainPlayerCamera\": " + Ref(rig),
+            "\"mainPlayerWeaponsManager\": " + Ref(weapons),
+            "\"mainAnimator\": " + Ref(animator)), WallSlideId),
+        Component("Orvane.Movement.walkOnBalanceSystem", string.Join(", ",
+            "\"behaviorName\": " + Quote(BeamMode),
+            "\"externalControllerJumpEnabled\": true",
+            "\"movementSpeed\": " + Num(BeamSpeed),
+            "\"turboSpeed\": " + Num(BeamTurboSpeed),
+            "\"turboEnabled\": true",
+            "\"lookDirectionSpeed\": 8",
+            "\"impulseOnJump\": [0, 5, 2]",
+            "\"endOfSurfaceImpulse\": [0, 2, 3]",
+            "\"mainPlayerController\": " + Ref(controller),
+            "\"playerTransform\": " + Ref(character),
+            "\"mainRigidbody\": " + Ref(rigidbody),
+            "\"playerCameraTransform\": " + Ref(rig),
+            "\"mainPlayerCamera\": " + Ref(rig),
+            "\"mainAnimator\": " + Ref(animator)), BeamId),
+        Component("Orvane.Movement.railSystem", string.Join(", ",
+            "\"behaviorName\": " + Quote(RailMode),
+            "\"externalControllerJumpEnabled\": true",
+            "\"turboEnabled\": true",
+            "\"turboSpeed\": " + Num(RailTurbo),
+            "\"adjustSpeedBasedOnInclination\": true",
+            "\"speedMultiplierOnInclinationUp\": 1.5",
+            "\"speedMultiplierOnInclinationDown\": 0.8",
+            "\"minInclinationDifferenceToAffectSpeed\": 3",
+            "\"speedMultiplierOnInclinationLerp\": 2",
+            "\"lookDirectionSpeed\": 8",
+            "\"impulseOnJump\": [0, 6, 3]",
+            "\"endOfSurfaceImpulse\": [0, 2, 3]",
+            "\"mainPlayerController\": " + Ref(controller),
+            "\"playerTransform\": " + Ref(character),
+            "\"mainRigidbody\": " + Ref(rigidbody),
+            "\"playerCameraTransform\": " + Ref(rig),
+            "\"mainPlayerCamera\": " + Ref(rig),
+            "\"mainAnimator\": " + Ref(animator)), RailId),
+        Component("Orvane.Movement.rollOnLandingSystem", string.Join(", ",
+            "\"rollOnLandingCheckDuration\": 1.5",
+            "\"distanceFromGroundToActivateRollOnLanding\": 1.5",
+            "\"raycastLayermask\": " + PlayerContent.WorldLayers,
+            "\"mainPlayerController\": " + Ref(controller),
+            "\"playerTransform\": " + Ref(character),
+            "\"eventsOnRollOnLandingThirdPerson\": {\"entries\": [{\"target\": " + Ref(RollAnimationId) + ", \"operation\": \"playRoll\", \"argument\": \"None\"}]}",
+            "\"eventsOnRollOnLandingFirstPerson\": {\"entries\": [{\"target\": " + Ref(RollAnimationId) + ", \"operation\": \"playRoll\", \"argument\": \"None\"}]}"), RollId),
+        Component("Orvane.Game.World.RollAnimation", "\"animator\": " + Ref(animator), RollAnimationId),
+    ];
+
+    /// <summary>The hub's references to the four modes.</summary>
+    internal static string HubFields() => string.Join(", ",
+        "\"wallRunningExternalControllerBehavior\": " + Ref(WallRunId),
+        "\"wallSlideJumpExteralControllerBehavior\": " + Ref(WallSlideId),
+        "\"walkOnBalanceExternaControllerBehavior\": " + Ref(BeamId),
+        "\"railExternalControllerBehavior\": " + Ref(RailId));
+
+    /// <summary>The controller drives wall running through its own reference.</summary>
+    internal static string ControllerFields() => "\"wallRunningEnabled\": true, \"wallRunningExternalControllerBehavior\": " + Ref(WallRunId);
+
+    /// <summary>The mode manager's entries of the three ordinary modes.</summary>
+    internal static string ModeEntries() =>
+        "{\"Name\": " + Quote(WallSlideMode) + "}, {\"Name\": " + Quote(BeamMode) + "}, {\"Name\": " + Quote(RailMode) + "}";
+
+    internal static void AddToWorld(SceneText s)
+    {
+        WallRunWalls(s);
+        Shaft(s);
+        Beam(s);
+        Rail(s);
+    }
+
+    static float Ground(float x, float z) => WorldHeights.Height(x, z);
+
+    // The ground at the foot of the ledge's steps: the highest of the flight's south corners.
+    static float FlightFoot => MathF.Max(Ground(WallRunWestFace, WallRunSouth - 11 * StepDepth), Ground(WallRunEastFace, WallRunSouth - 11 * StepDepth));
+
+    // A wall from a little below the ground up to its height, between two x faces and two z ends.
+    static int Wall(SceneText s, string name, float x0, float x1, float z0, float z1, float height, string material, float? ground = null)
+    {
+        float bottom = MathF.Min(MathF.Min(Ground(x0, z0), Ground(x1, z1)), MathF.Min(Ground(x0, z1), Ground(x1, z0))) - 0.5f;
+        float top = (ground ?? MathF.Max(Ground(x0, z0), Ground(x1, z1))) + height;
+        return s.Add(name, position: new Vector3((x0 + x1) * 0.5f, (bottom + top) * 0.5f, (z0 + z1) * 0.5f),
+            scale: new Vector3(MathF.Abs(x1 - x0), top - bottom, MathF.Abs(z1 - z0)), layer: WorldContent.SceneryLayer, components: Solid(material));
+    }
+
+    static string[] Solid(string material) =>
+        [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider")];
+
+    static string TriggerBox(Vector3 size) => Component("BoxCollider", "\"isTrigger\": true, \"size\": " + Vec(size));
+
+    static void WallRunWalls(SceneText s)
+    {
+        Wall(s, "Wall Run West Wall", WallRunWestFace - 0.5f, WallRunWestFace, WallRunSouth, WallRunNorth, WallRunHeight, Stone);
+        Wall(s, "Wall Run East Wall", WallRunEastFace, WallRunEastFace + 0.5f, WallRunSouth, WallRunNorth, WallRunHeight, Stone);
+        // The ledge, and its steps up from the south.
+        int steps = (int)MathF.Round(LedgeHeight / StepHeight);
+        for (int i = 0; i < steps; i++)
+        {
+            float z0 = WallRunSouth - (steps - i) * StepDepth;
+            // Every step rises the same from one level: the ground at the foot of the flight.
+            Wall(s, "Wall Run Step", WallRunWestFace, WallRunEastFace, z0, z0 + StepDepth, (i + 1) * StepHeight, Stone, FlightFoot);
+        }
+        Wall(s, "Wall Run Ledge", WallRunWestFace, WallRunEastFace, WallRunSouth, LedgeNorth, LedgeHeight, Stone, FlightFoot);
+        float x = (WallRunWestFace + WallRunEastFace) * 0.5f, z = (LedgeNorth + WallRunNorth) * 0.5f;
+        s.Add(WallRunZoneName, position: new Vector3(x, Ground(x, z) + WallRunHeight * 0.5f, z), layer: Layers.IgnoreRaycast, components:
+        [
+            TriggerBox(new Vector3(WallRunEastFace - WallRunWestFace, WallRunHeight + 1f, WallRunNorth - LedgeNorth + 1f)),
+            Component("Orvane.Abilities.wallRunningZoneSystem", "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag) + ", \"wallRunningEnabled\": true", WallRunZoneId),
+        ]);
+    }
+
+    static void Shaft(SceneText s)
+    {
+        Wall(s, "Shaft West Wall", ShaftWestFace - 0.5f, ShaftWestFace, ShaftSouth, ShaftNorth, ShaftHeight, Stone);
+        Wall(s, "Shaft East Wall", ShaftEastFace, ShaftEastFace + 0.5f, ShaftSouth, ShaftNorth, ShaftHeight, Stone);
+        float x = (ShaftWestFace + ShaftEastFace) * 0.5f, z = (ShaftSouth + ShaftNorth) * 0.5f;
+        s.Add(WallSlideZoneName, position: new Vector3(x, Ground(x, z) + ShaftHeight * 0.5f, z), layer: Layers.IgnoreRaycast, components:
+        [
+            TriggerBox(new Vector3(ShaftEastFace - ShaftWestFace, ShaftHeight + 1f, ShaftNorth - ShaftSouth)),
+            Component("Orvane.Movement.wallSlideJumpZoneSystem", "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag), WallSlideZoneId),
+        ]);
+    }
+
+    static void Beam(SceneText s)
+    {
+        Vector3 a = BeamPoints[0], b = BeamPoints[^1];
+        Vector3 mid = (a + b) * 0.5f;
+        float length = Vector3.Distance(a, b);
+        // The ditch under it, painted on the ground.
+        s.Add("Balance Beam Ditch", position: new Vector3(mid.X, Ground(mid.X, mid.Z) + 0.01f, mid.Z), scale: new Vector3(2.5f, 0.02f, length - 1f),
+            layer: WorldContent.SceneryLayer, components: Solid(Ditch));
+        s.Add(BeamName, position: mid - new Vector3(0f, 0.1f, 0f), scale: new Vector3(0.2f, 0.2f, length + 0.4f), layer: WorldContent.SceneryLayer, components: Solid(Timber));
+        foreach (Vector3 end in new[] { a - new Vector3(0f, 0f, 0.4f), b + new Vector3(0f, 0f, 0.4f) })
+        {
+            float g = Ground(end.X, end.Z);
+            s.Add("Balance Beam Post", position: new Vector3(end.X, (g - 0.3f + end.Y) * 0.5f, end.Z), scale: new Vector3(0.35f, end.Y - g + 0.3f, 0.35f),
+                layer: WorldContent.SceneryLayer, components: Solid(Timber));
+        }
+        int points = s.NextId;
+        string refs = string.Join(", ", BeamPoints.Select((_, i) => Ref(points + 1 + i)));
+        int list = s.Add("Balance Beam Waypoints", components: Component("Orvane.Movement.simpleWaypointSystem", "\"wayPoints\": [" + refs + "]", BeamWaypointsId));
+        for (int i = 0; i < BeamPoints.Length; i++) s.Add("Balance Beam Waypoint " + (i + 1), list, BeamPoints[i]);
+        // At the south end: stepping in puts the player on the beam; the ends take it off, so leaving the trigger does not.
+        Vector3 at = new(a.X, Ground(a.X, a.Z) + 1f, a.Z - 0.6f);
+        s.Add(BeamTriggerName, position: at, layer: Layers.IgnoreRaycast, components:
+        [
+            TriggerBox(new Vector3(1.4f, 2f, 1f)),
+            Component("Orvane.Movement.walkOnBalanceTriggerSystem", string.Join(", ",
+                "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
+                "\"mainSimpleWaypointSystem\": " + Ref(BeamWaypointsId),
+                "\"checkOnTriggerExit\": false",
+                "\"setPlayerAsChild\": false"), BeamTriggerId),
+        ]);
+    }
+
+    static void Rail(SceneText s)
+    {
+        s.Add(RailName, components: Component("Orvane.World.BezierSpline", "\"points\": [" + string.Join(", ", RailPoints.Select(Vec)) + "]", RailSplineId));
+        // The rod, as straight pieces along the curve, with a post at every fourth piece.
+        const int pieces = 24;
+        Vector3 previous = Sample(0f);
+        for (int i = 1; i <= pieces; i++)
+        {
+            Vector3 next = Sample((float)i / pieces);
+            Vector3 d = next - previous;
+            float yaw = MathF.Atan2(d.X, d.Z) * (180f / MathF.PI);
+            float pitch = -MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * (180f / MathF.PI);
+            s.Add(RailRodName, position: (previous + next) * 0.5f - new Vector3(0f, 0.06f, 0f), rotation: new Vector3(pitch, yaw, 0f),
+                scale: new Vector3(0.1f, 0.1f, d.Length() + 0.05f), layer: WorldContent.SceneryLayer,
+                components: Solid(Steel));
+            if (i % 4 == 1)
+            {
+                float g = Ground(previous.X, previous.Z);
+                s.Add("Rail Post", position: new Vector3(previous.X, (g + previous.Y - 0.1f) * 0.5f, previous.Z), scale: new Vector3(0.12f, previous.Y - 0.1f - g, 0.12f),
+                    layer: WorldContent.SceneryLayer, components: Solid(Steel));
+            }
+            previous = next;
+        }
+        // At the top: walking in starts the ride; the ride leaves the trigger behind, so leaving it does not end the ride.
+        Vector3 start = RailPoints[0];
+        s.Add(RailTriggerName, position: new Vector3(start.X, Ground(start.X, start.Z) + 1f, start.Z), layer: Layers.IgnoreRaycast, components:
+        [
+            TriggerBox(new Vector3(1.6f, 2f, 1.6f)),
+            Component("Orvane.Movement.railTriggerSystem", string.Join(", ",
+                "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
+                "\"bezierDuration\": " + Num(RailDuration),
+                "\"railSpline\": " + Ref(RailSplineId),
+                "\"checkOnTriggerExit\": false"), RailTriggerId),
+        ]);
+    }
+
+    /// <summary>The rail's point at t, as the spline gives it (two cubic curves over the seven control points).</summary>
+    public static Vector3 Sample(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f) * 2f;
+        int i = t >= 2f ? 1 : (int)t;
+        float u = t - i;
+        Vector3 p0 = RailPoints[i * 3], p1 = RailPoints[i * 3 + 1], p2 = RailPoints[i * 3 + 2], p3 = RailPoints[i * 3 + 3];
+        float v = 1f - u;
+        return v * v * v * p0 + 3f * v * v * u * p1 + 3f * v * u * u * p2 + u * u * u * p3;
+    }
+}
