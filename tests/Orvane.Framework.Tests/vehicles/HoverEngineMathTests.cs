@@ -94,6 +94,13 @@ public sealed class HoverEngineMathTests
         Assert.True((f + t * 0.02f) * f >= 0f, $"the brake carried {f} to {f + t * 0.02f}");
     }
 
+    [Fact]
+    public void Two_main_engines_braking_from_the_same_speed_share_the_limit_and_together_stop_at_0()
+    {
+        hoverEngineMath.mainThrust(Settings(autoBrake: 20f), 0.1f, 0f, 0f, 0f, 0.02f, 1f, out float t, mainEngines: 2);
+        Assert.Equal(0f, 0.1f + 2f * t * 0.02f, 5);
+    }
+
     [Theory]
     [InlineData(110f, 1f)]     // the board's default: no reduction
     [InlineData(45f, 1f / (1f + 15f / 45f * 10f))]   // a 60° climb over a 45° limit

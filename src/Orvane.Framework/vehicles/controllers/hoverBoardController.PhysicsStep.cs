@@ -79,7 +79,7 @@ public partial class hoverBoardController
             float ground = Physics.Raycast(engine.engineTransform!.Position, -transformUp, engine.maxHeight, s.layer) ? 1f : s.inAirMovementMultiplier;
             gravityForce = hoverEngineMath.normalOrZero(currentNormal);
             float f = Vector3.Dot(body.Velocity, transformForward);
-            if (!hoverEngineMath.mainThrust(thrust, f, motorInput, body.Drag, Vector3.Dot(transformForward, gravityForce), dt, ground * boostInput, out float t)) continue;
+            if (!hoverEngineMath.mainThrust(thrust, f, motorInput, body.Drag, Vector3.Dot(transformForward, gravityForce), dt, ground * boostInput, out float t, mainEngineCount)) continue;
             body.AddForce(transformForward * (t * boostInput * ground), ForceMode.Acceleration);
         }
     }

@@ -35,6 +35,8 @@ public partial class hoverBoardController : vehicleController
     [NotStored] public Vector3 gravityForce;
     [NotStored] public Vector3 transformForward, transformUp;
     [NotStored] public int hoverEngineListCount;
+    /// <summary>The usable main engines; they share the automatic braking of a step.</summary>
+    [NotStored] public int mainEngineCount;
 
     [NotStored] readonly Random crashRandom = new(1);
 
@@ -57,6 +59,8 @@ public partial class hoverBoardController : vehicleController
         if (otherCarParts.gravityCenterCollider != null) otherCarParts.gravityCenterCollider!.Enabled = false;
         originalJumpPower = vehicleControllerSettings.jumpPower;
         checkBoardSettings();
+        mainEngineCount = 0;
+        for (int i = 0; i < hoverEngineListCount; i++) if (hoverEngineList[i].usable && hoverEngineList[i].mainEngine) mainEngineCount++;
     }
 
     void checkBoardSettings()

@@ -70,7 +70,7 @@ public partial class hoverCraftController
             if (!engine.usable || !engine.mainEngine) continue;
             float ground = Physics.Raycast(engine.engineTransform!.Position, -Transform.Up, engine.maxHeight, settings.layer) ? 1f : settings.inAirMovementMultiplier;
             float f = Vector3.Dot(body.Velocity, forward);
-            if (!hoverEngineMath.mainThrust(s, f, motorInput, body.Drag, Vector3.Dot(forward, n), dt, ground * boostInput, out float thrust)) continue;
+            if (!hoverEngineMath.mainThrust(s, f, motorInput, body.Drag, Vector3.Dot(forward, n), dt, ground * boostInput, out float thrust, mainEngineCount)) continue;
             body.AddForce(forward * (thrust * ground * boostInput), ForceMode.Acceleration);
         }
     }

@@ -51,6 +51,8 @@ public partial class hoverCraftController : vehicleController
     [NotStored] public float resetTimer;
     [NotStored] public bool rotating;
     [NotStored] public int hoverEngineListCount;
+    /// <summary>The usable main engines; they share the automatic braking of a step.</summary>
+    [NotStored] public int mainEngineCount;
 
     [NotStored] readonly Random crashRandom = new(1);
 
@@ -73,6 +75,8 @@ public partial class hoverCraftController : vehicleController
         setAudioState(otherCarParts.engineStartAudioElement, 5f, 0.7f, false, false, false);
         originalJumpPower = vehicleControllerSettings.jumpPower;
         checkCraftSettings();
+        mainEngineCount = 0;
+        for (int i = 0; i < hoverEngineListCount; i++) if (hoverEngineList[i].usable && hoverEngineList[i].mainEngine) mainEngineCount++;
     }
 
     /// <summary>Settings that cannot work are named once; the craft goes on with a sound default or without the engine.</summary>

@@ -62,10 +62,11 @@ public static class hoverEngineMath
 
     /// <summary>
     /// The thrust T of one main engine at forward speed f (false when it does not push). Automatic braking
-    /// is limited so one step (of <paramref name="dt"/> with the ground factor and boost) never carries f past 0:
-    /// at rest it gives nothing, where braking on as written would push the craft back and forth for ever.
+    /// is limited so one step (of <paramref name="dt"/> with the ground factor and boost, shared by the
+    /// <paramref name="mainEngines"/> that all brake from the same f) never carries f past 0: at rest it gives
+    /// nothing, where braking on as written would push the craft back and forth for ever.
     /// </summary>
-    public static bool mainThrust(in thrustSettings s, float f, float motorInput, float drag, float climbDot, float dt, float groundAndBoost, out float thrust)
+    public static bool mainThrust(in thrustSettings s, float f, float motorInput, float drag, float climbDot, float dt, float groundAndBoost, out float thrust, int mainEngines = 1)
     {
         thrust = 0f;
         float u = motorInput;
@@ -83,7 +84,7 @@ public static class hoverEngineMath
         }
         if (autoBraking)
         {
-            float scale = dt * groundAndBoost;
+            float scale = dt * groundAndBoost * Math.Max(1, mainEngines);
             if (f == 0f || scale <= 0f) t = 0f;
             else if ((f + t * scale) * f < 0f) t = -f / scale;
         }
