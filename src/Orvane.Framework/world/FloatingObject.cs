@@ -152,6 +152,9 @@ public class FloatingObject : objectOnWater
         maxBuoyancyForce = density > 0f ? -gravityForce * (mass / density * waterDensity) : Vector3.Zero;
     }
 
+    /// <summary>How deep a probe point of height <paramref name="h"/> lies: 0.5 with its centre at the level, 1 from half a height below.</summary>
+    public static float submersion(float level, float y, float h) => h > 0f ? MathUtil.Clamp01((level - y + h * 0.5f) / h) : (y <= level ? 1f : 0f);
+
     /// <summary>The whole number of probe points per axis: the nearest to 1 / size, halves to the even one.</summary>
     public static int voxelsPerAxis(float normalizedSize) => Math.Max(1, (int)MathF.Round(1f / normalizedSize, MidpointRounding.ToEven));
 
@@ -233,7 +236,7 @@ public class FloatingObject : objectOnWater
         {
             Vector3 p = Transform.TransformPoint(voxels[i]);
             float level = water.GetWaterLevel(p);
-            float k = h > 0f ? MathUtil.Clamp01((level - p.Y + h * 0.5f) / h) : (p.Y <= level ? 1f : 0f);
+            float k = submersion(level, p.Y, h);
             if (k <= 0f) continue;
             submerged += k;
             Vector3 normal = water.GetSurfaceNormal(p);
