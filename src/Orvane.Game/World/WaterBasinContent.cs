@@ -25,11 +25,15 @@ public static class WaterBasinContent
     /// <summary>The wind over the pond blows north-east with this force.</summary>
     public const float WindForce = 40f, WindHeading = 45f;
 
-    /// <summary>The jetty reaches from the south shore 8 m into the pond; the boat lies east of its end, bow north.</summary>
-    public static readonly Vector3 JettyCentre = new(-70f, 0f, 38.5f);
-    public static readonly Vector3 JettySize = new(2.4f, 0.4f, 9f);
+    /// <summary>
+    /// The jetty reaches from the south shore 8 m into the pond, its deck 0.2 m above the shore; its foot stands on
+    /// the basin's slope at its middle. The boat lies east of its end, bow north.
+    /// </summary>
+    public const float JettyTop = 0.2f, JettyFoot = -1.2f;
+    public static readonly Vector3 JettyCentre = new(-70f, (JettyTop + JettyFoot) * 0.5f, 38.5f);
+    public static readonly Vector3 JettySize = new(2.4f, JettyTop - JettyFoot, 9f);
     public static readonly Vector3 BoatSpot = new(-67.3f, WaterLevel, 41.5f);
-    public static Vector3 BoatSideSpot => new(JettyCentre.X + 0.6f, JettySize.Y * 0.5f, BoatSpot.Z);
+    public static Vector3 BoatSideSpot => new(JettyCentre.X + 0.6f, JettyTop, BoatSpot.Z);
     public const float BoatMass = 400f, BoatDensity = 0.6f, BoatPush = 2500f;
     /// <summary>Where the hull's centre floats against the surface: 0.6 of its four probe layers under water.</summary>
     public const float BoatFloatOffset = -0.08f;
@@ -237,9 +241,10 @@ public static class WaterBasinContent
             // The ride's points: above each post, facing along the rail (east).
             Entity(s, railMarker0 + i, $"Rail Point {i + 1}", rail, new Vector3(x, RailHeight - 0.5f, 0f), new Vector3(0f, 90f, 0f), null, Layers.IgnoreRaycast);
         }
-        Entity(s, railBeam, "Rail Beam", rail, new Vector3(0f, RailHeight - 0.62f, -0.7f), null, null, 0,
+        // The beam rests on the posts' tops.
+        Entity(s, railBeam, "Board Rail Lintel", rail, new Vector3(0f, RailHeight - 0.62f, -0.7f), null, null, 0,
             Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#A0A8B0\""),
-            "scale:" + Vec(new Vector3(RailLength, 0.08f, 0.14f)));
+            Component("BoxCollider"), "scale:" + Vec(new Vector3(RailLength, 0.08f, 0.14f)));
     }
 
     // --- shared pieces of the three vehicles ---
