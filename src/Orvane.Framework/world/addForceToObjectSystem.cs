@@ -9,7 +9,9 @@ namespace Orvane.World;
 /// <summary>
 /// A force and wind zone: what its trigger hands over is pushed along the forward of
 /// <see cref="forceDirection"/> each frame. A player's paraglider is told of the zone, and can take the
-/// wind itself instead of the push. So far the player side; loose objects and vehicles come later.
+/// wind itself instead of the push. With the wind state on, an object that takes wind (<see cref="windOnObjectState"/>)
+/// is told the wind's direction and force while inside. So far the player side and the wind; pushing loose
+/// objects and vehicles comes later.
 /// </summary>
 public class addForceToObjectSystem : Component
 {
@@ -23,6 +25,9 @@ public class addForceToObjectSystem : Component
     public bool checkPlayerEnabled = true;
     public string playerTag = "Player";
     public bool pauseUpdateForces;
+    public bool checkWindObjectStateEnabled;
+    public Transform? windDirectionTransform;
+    public float windForce;
 
     public sealed class rigidbodyInfo
     {
@@ -30,6 +35,8 @@ public class addForceToObjectSystem : Component
         public Rigidbody? mainRigidbody;
         public bool isPlayer;
         public externalControllerBehavior? mainExternalControllerBehavior;
+        public windOnObjectState? mainWindOnObjectState;
+        public bool applyWindOnObject;
     }
 
     [NotStored] public List<rigidbodyInfo> rigidbodyInfoList = new();
@@ -57,6 +64,18 @@ public class addForceToObjectSystem : Component
                 glider!.setExternalForceActiveState(true);
             }
         }
+        if (checkWindObjectStateEnabled)
+        {
+            windOnObjectState? wind = entered.GetComponentInParent<windOnObjectState>();
+            if (wind != null)
+            {
+                info.mainWindOnObjectState = wind;
+                info.applyWindOnObject = true;
+                wind!.setWindDirectionValues(windDirectionTransform != null ? windDirectionTransform!.Forward : Transform.Forward);
+                wind.setWindForceValue(windForce);
+                wind.setWindDetectedState(true);
+            }
+        }
         rigidbodyInfoList.Add(info);
         objectsDetected = true;
     }
@@ -72,6 +91,7 @@ public class addForceToObjectSystem : Component
             rigidbodyInfo info = rigidbodyInfoList[index];
             if (affectOnlyOnParagliderActive && info.mainExternalControllerBehavior != null)
                 info.mainExternalControllerBehavior!.setExternalForceActiveState(false);
+            if (info.applyWindOnObject && info.mainWindOnObjectState != null) info.mainWindOnObjectState!.setWindDetectedState(false);
             rigidbodyInfoList.RemoveAt(index);
         }
         objectsDetected = rigidbodyInfoList.Count > 0;
@@ -85,6 +105,8 @@ public class addForceToObjectSystem : Component
     }
 
     public void setPauseUpdateForcesState(bool state) => pauseUpdateForces = state;
+
+    public void setWindForceValue(float newValue) => windForce = newValue;
 
     protected override void OnFrame()
     {

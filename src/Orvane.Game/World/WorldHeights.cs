@@ -41,6 +41,29 @@ public static class WorldHeights
     public static readonly Vector2 AirStripDirection = Vector2.Normalize(new(-0.4f, -1f));
     public const float AirStripLength = 150f, AirStripHalfWidth = 10f, AirStripBankSlope = 0.36f;
 
+    /// <summary>
+    /// The shore west of the meadow: the hills are cut down to a level shore (the bank beside it rising at
+    /// <see cref="AirStripBankSlope"/>), and a basin <see cref="BasinDepth"/> deep is lowered into it, its sides
+    /// sloping over <see cref="BasinEdge"/> metres.
+    /// </summary>
+    public static readonly Vector2 ShoreMin = new(-92f, 30f), ShoreMax = new(-48f, 70f);
+    public static readonly Vector2 BasinMin = new(-90f, 37.5f), BasinMax = new(-50f, 62.5f);
+    public const float BasinDepth = 2f, BasinEdge = 4f;
+
+    /// <summary>How far a point lies outside a box (0 inside).</summary>
+    static float OutsideBox(float x, float z, Vector2 min, Vector2 max)
+    {
+        float dx = MathF.Max(0f, MathF.Max(min.X - x, x - max.X)), dz = MathF.Max(0f, MathF.Max(min.Y - z, z - max.Y));
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    /// <summary>How deep the basin lowers the ground at a point: 0 outside, the full depth <see cref="BasinEdge"/> in from its sides.</summary>
+    public static float BasinLowering(float x, float z)
+    {
+        float inside = MathF.Min(MathF.Min(x - BasinMin.X, BasinMax.X - x), MathF.Min(z - BasinMin.Y, BasinMax.Y - z));
+        return BasinDepth * Math.Clamp(inside / BasinEdge, 0f, 1f);
+    }
+
     /// <summary>How far a point lies from the strip's centre line (from its ends past them).</summary>
     public static float AirStripOffset(float x, float z)
     {
@@ -60,6 +83,7 @@ public static class WorldHeights
         // The hills give way to the plateau, so that its top is level and the meadow runs up to the cliff's foot.
         float clearing = Plateau(x, z, PlateauClearing);
         float h = MathF.Min(hills * SmoothStep(FlatRadius, FlatRadius + HillBlend, r) * (1f - clearing), AirStripCeiling(x, z));
+        h = MathF.Min(h, OutsideBox(x, z, ShoreMin, ShoreMax) * AirStripBankSlope) - BasinLowering(x, z);
         h += PlateauHeight * Plateau(x, z, 0f);
 
         float edge = MathF.Max(MathF.Abs(x), MathF.Abs(z));

@@ -116,6 +116,8 @@ public sealed class WorldContentTests
             if (r.GetComponent<WorldTerrain>() != null) continue;
             // What rides on a body (the car) moves: it is not a built piece.
             if (r.GetComponentInParent<Rigidbody>() != null) continue;
+            // A water surface lies on its water, not on the ground.
+            if (r.Entity.Layer == Layers.Water) continue;
             r.Mesh!.RecalculateBounds();
             pieces.Add((r.Entity.Name, r.Bounds));
         }
@@ -197,6 +199,8 @@ public sealed class WorldContentTests
         foreach (MeshRenderer r in h.Scene.FindObjectsOfType<MeshRenderer>())
         {
             if (r.GetComponentInParent<Rigidbody>() != null) continue;
+            // A water surface is entered, not stood on: its water is a trigger.
+            if (r.Entity.Layer == Layers.Water) continue;
             Collider? c = r.GetComponent<Collider>();
             // Things to lift and carry move by design; everything built stands still.
             bool movable = r.GetComponent<Orvane.Grab.grabPhysicalObjectSystem>() != null;

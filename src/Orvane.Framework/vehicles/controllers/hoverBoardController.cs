@@ -1,0 +1,319 @@
+using System.Collections;
+using System.Numerics;
+using Orvane.Audio;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+
+namespace Orvane.Vehicles;
+
+/// <summary>
+/// A board a character stands on: lift engines on rays carry it, main engines drive it along an acceleration
+/// curve and brake it when the throttle is released, a stabiliser keeps its up with the camera's. It rides
+/// way-point rails (kinematic, gravity control off) and jumps off them, and drives the rider's balance.
+/// </summary>
+public partial class hoverBoardController : vehicleController
+{
+    public const string playerTag = "Player";
+
+    public List<hoverEngineSettings> hoverEngineList = new();
+    public OtherCarParts otherCarParts = new();
+    public hoverCraftSettings settings = new();
+
+    public float stabilityForce = 1f, stabilitySpeed = 2f;
+    public float minSteerInputIdle = 0.4f, minSteerInputMoving = 0.4f;
+    public hoverBoardAnimationSystem? mainHoverBoardAnimationSystem;
+    public bool firstPersonActive;
+    public int collisionForceLimit = 5;
+
+    [NotStored] public float currentMinSteerInput;
+    [NotStored] public float audioPower, maxEnginePower;
+    [NotStored] public float resetTimer;
+    [NotStored] public bool rotating;
+    [NotStored] public float originalJumpPower;
+    [NotStored] public bool anyOnGround;
+    [NotStored] public Vector3 gravityForce;
+    [NotStored] public Vector3 transformForward, transformUp;
+    [NotStored] public int hoverEngineListCount;
+    /// <summary>The usable main engines; they share the automatic braking of a step.</summary>
+    [NotStored] public int mainEngineCount;
+
+    [NotStored] readonly Random crashRandom = new(1);
+
+    // --- replaced slots ---
+
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        hoverEngineListCount = hoverEngineList.Count;
+        List<ParticleSystem> flames = otherCarParts.boostingParticles;
+        for (int i = 0; i < flames.Count; i++)
+            if (flames[i] != null && flames[i].Entity.ActiveSelf) flames[i].Entity.SetActive(false);
+        for (int i = 0; i < hoverEngineListCount; i++)
+        {
+            hoverEngineSettings e = hoverEngineList[i];
+            e.hasTurbine = e.turbine != null;
+            e.hasParticles = e.ParticleSystem != null;
+        }
+        setAudioState(otherCarParts.engineAudioElement, 5f, 0f, true, false, false);
+        if (otherCarParts.gravityCenterCollider != null) otherCarParts.gravityCenterCollider!.Enabled = false;
+        originalJumpPower = vehicleControllerSettings.jumpPower;
+        checkBoardSettings();
+        mainEngineCount = 0;
+        for (int i = 0; i < hoverEngineListCount; i++) if (hoverEngineList[i].usable && hoverEngineList[i].mainEngine) mainEngineCount++;
+    }
+
+    void checkBoardSettings()
+    {
+        hoverCraftSettings s = settings;
+        if (s.accelerationCurve == null || s.accelerationCurve!.Length == 0)
+        {
+            Log.Warning($"{Name}: hoverBoardController has no settings.accelerationCurve; using a flat curve of 1");
+            s.accelerationCurve = new FloatCurve(new FloatKey(0f, 1f), new FloatKey(1f, 1f));
+        }
+        if (!(s.maxSpeed > 0f))
+        {
+            Log.Warning($"{Name}: hoverBoardController settings.maxSpeed {s.maxSpeed} is not above 0; using 30");
+            s.maxSpeed = 30f;
+        }
+        if (!(s.maxBrakingDeceleration > 0f))
+        {
+            Log.Warning($"{Name}: hoverBoardController settings.maxBrakingDeceleration {s.maxBrakingDeceleration} is not above 0; using 30");
+            s.maxBrakingDeceleration = 30f;
+        }
+        for (int i = 0; i < hoverEngineListCount; i++)
+        {
+            hoverEngineSettings e = hoverEngineList[i];
+            if (e.engineTransform == null)
+            {
+                Log.Warning($"{Name}: hoverBoardController hoverEngineList[{i}] ({e.Name}) has no engineTransform; the engine is left out");
+                e.usable = false;
+            }
+            else if (!(e.maxHeight > 0f))
+            {
+                Log.Warning($"{Name}: hoverBoardController hoverEngineList[{i}] ({e.Name}) maxHeight {e.maxHeight} is not above 0; the engine is left out");
+                e.usable = false;
+            }
+        }
+    }
+
+    public override void InitializeAudioElements()
+    {
+        OtherCarParts p = otherCarParts;
+        if (p.engineClip != null) p.engineAudioElement.clip = p.engineClip;
+        if (p.crashClips.Length > 0)
+        {
+            p.crashAudioElements = new AudioElement[p.crashClips.Length];
+            for (int i = 0; i < p.crashClips.Length; i++) p.crashAudioElements[i] = new AudioElement { clip = p.crashClips[i] };
+        }
+        if (p.engineAudio != null) p.engineAudioElement.audioSource = p.engineAudio;
+        if (p.crashAudio != null)
+            for (int i = 0; i < p.crashAudioElements.Length; i++) p.crashAudioElements[i].audioSource = p.crashAudio;
+    }
+
+    public override void updateCameraSteerState()
+    {
+        horizontalAxis = hoverEngineMath.cameraSteer(ref localLook, axisValues.Y, minSteerInputIdle, minSteerInputMoving, out steering, out currentMinSteerInput);
+    }
+
+    public override void setCollisionDetected(Collision currentCollision)
+    {
+        Entity? other = currentCollision.Entity;
+        if (other != null && other!.CompareTag(playerTag)) return;
+        if (currentCollision.RelativeVelocity.Length() <= collisionForceLimit) return;
+        AudioElement[] crashes = otherCarParts.crashAudioElements;
+        if (crashes.Length > 0) setAudioState(crashes[crashRandom.Next(crashes.Length)], 5f, 1f, false, true, false);
+    }
+
+    public override void startBrakeVehicleToStopCompletely() => braking = true;
+
+    public override void endBrakeVehicleToStopCompletely() => braking = false;
+
+    public override void changeVehicleState()
+    {
+        base.changeVehicleState();
+        if (otherCarParts.gravityCenterCollider != null) otherCarParts.gravityCenterCollider!.Enabled = driving;
+        if (mainHoverBoardAnimationSystem != null) mainHoverBoardAnimationSystem!.changeVehicleState(driving);
+    }
+
+    public override void disableVehicle()
+    {
+        setAudioState(otherCarParts.engineAudioElement, 5f, 0f, false, false, false);
+        setTurnOffState(false);
+        if (otherCarParts.gravityCenterCollider != null) otherCarParts.gravityCenterCollider!.Enabled = false;
+        Enabled = false;
+        if (mainHoverBoardAnimationSystem != null) mainHoverBoardAnimationSystem!.changeVehicleState(false);
+    }
+
+    public override float getCurrentSpeed() => currentSpeed;
+
+    public override void inputJump()
+    {
+        if (!driving || usingGravityControl || !isTurnedOn || !vehicleControllerSettings.canJump) return;
+        Rigidbody? body = mainRigidbody;
+        if (anyOnGround && !jumpInputPressed)
+        {
+            StartRoutine(jumpCoroutine());
+            if (body != null) body!.AddForce(currentNormal * (body.Mass * vehicleControllerSettings.jumpPower), ForceMode.Impulse);
+        }
+        if (usingHoverBoardWaypoint)
+        {
+            StartRoutine(jumpCoroutine());
+            pickOrReleaseHoverboardVehicle(false, false);
+            if (body == null) return;
+            Vector3 impulse = (currentNormal + Transform.Forward) * (body!.Mass * hoverboardJumpForce);
+            if (useHoverboardJumpClamp) impulse = Vec3.ClampMagnitude(impulse, hoverboardJumpClamp);
+            body.AddForce(impulse, ForceMode.Impulse);
+        }
+    }
+
+    public override void inputHoldOrReleaseTurbo(bool holdingButton)
+    {
+        if (!driving || usingGravityControl || !isTurnedOn || usingHoverBoardWaypoint) return;
+        if (holdingButton)
+        {
+            if (!vehicleControllerSettings.canUseBoost) return;
+            usingBoost = true;
+            tellCameraBoost(true);
+            return;
+        }
+        usingBoost = false;
+        tellCameraBoost(false);
+        usingBoosting();
+        boostInput = 1f;
+    }
+
+    public override void inputSetTurnOnState()
+    {
+        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager!.canSetTurnOnState) return;
+        setEngineOnOrOffState();
+    }
+
+    public override void inputHoldOrReleaseBrake(bool holdingButton)
+    {
+        if (driving && !usingGravityControl) braking = holdingButton;
+    }
+
+    public override void setTurnOnState() => setAudioState(otherCarParts.engineAudioElement, 5f, 0f, true, true, false);
+
+    public override void setTurnOffState(bool previouslyTurnedOn)
+    {
+        base.setTurnOffState(previouslyTurnedOn);
+        if (previouslyTurnedOn) setAudioState(otherCarParts.engineAudioElement, 5f, 0f, false, false, true);
+    }
+
+    public override void usingBoosting()
+    {
+        base.usingBoosting();
+        hoverEngineMath.showBoostFlames(otherCarParts.boostingParticles, usingBoost);
+    }
+
+    public override bool isDrivingActive() => driving;
+
+    public override bool isVehicleOnGround() => anyOnGround;
+
+    public override float getLastTimeReleasedFromWaypoint() => lastTimeReleasedFromWaypoint;
+
+    public override bool isUsingHoverBoardWaypoint() => usingHoverBoardWaypoint;
+
+    /// <summary>On a rail: kinematic with the gravity control off. The board never starts or stops an upright reset here.</summary>
+    public override void enterOrExitFromWayPoint(bool state)
+    {
+        usingHoverBoardWaypoint = state;
+        if (mainVehicleGravityControl != null) mainVehicleGravityControl!.Enabled = !state;
+        if (mainRigidbody != null) mainRigidbody!.IsKinematic = state;
+        lastTimeReleasedFromWaypoint = state ? 0f : Time.TimeSinceStart;
+    }
+
+    public override void receiveWayPoints(hoverBoardWayPoints? wayPoints) => wayPointsManager = wayPoints;
+
+    // --- operations bound in the scene ---
+
+    public void useVehicleJumpPlatform(Vector3 direction)
+    {
+        StartRoutine(jumpCoroutine());
+        if (mainRigidbody != null) mainRigidbody!.AddForce(direction * mainRigidbody.Mass, ForceMode.Impulse);
+    }
+
+    public void useJumpPlatformParable(Vector3 direction)
+    {
+        if (mainRigidbody != null) mainRigidbody!.AddForce(direction, ForceMode.VelocityChange);
+    }
+
+    /// <summary>For the board the pad's value is the jump power itself.</summary>
+    public void setNewJumpPower(float newJumpPower) => vehicleControllerSettings.jumpPower = newJumpPower;
+
+    public void setOriginalJumpPower() => vehicleControllerSettings.jumpPower = originalJumpPower;
+
+    public void setCanJumpState(bool state) => vehicleControllerSettings.canJump = state;
+
+    /// <summary>Every jump starts its own wait, none is stopped: an earlier jump's wait clears the flag of a later one early.</summary>
+    public IEnumerator jumpCoroutine()
+    {
+        jumpInputPressed = true;
+        yield return new WaitSeconds(0.5f);
+        jumpInputPressed = false;
+    }
+
+    // --- the frame update ---
+
+    public override void vehicleUpdate()
+    {
+        base.vehicleUpdate();
+        hoverCraftSettings s = settings;
+        float dt = Time.DeltaTime;
+        if (mainRigidbody != null) mainRigidbody!.CenterOfMass = s.centerOfMassOffset;
+        maxEnginePower = 0f;
+        for (int i = 0; i < hoverEngineListCount; i++)
+        {
+            hoverEngineSettings e = hoverEngineList[i];
+            maxEnginePower = MathF.Max(maxEnginePower, e.maxEnginePower);
+            if (e.hasTurbine)
+                e.turbine!.Rotate(new Vector3(0f, (e.minRPM + (e.maxRPM - e.minRPM) * MathUtil.Clamp01(e.maxEnginePower)) * dt * 6f, 0f));
+            if (e.hasParticles) hoverEngineMath.placeDust(e.ParticleSystem!, e.maxEmission * e.maxEnginePower, e.hit, e.dustHeight);
+        }
+
+        audioPower = maxEnginePower + (motorInput - maxEnginePower) * MathUtil.Clamp01(s.audioEngineSpeed);
+        float p = MathUtil.Clamp01(audioPower);
+        if (otherCarParts.engineAudio != null)
+        {
+            otherCarParts.engineAudio!.Volume = s.engineMinVolume + (s.engineMaxVolume - s.engineMinVolume) * p;
+            otherCarParts.engineAudio.Pitch = s.minAudioPitch + (s.maxAudioPitch - s.minAudioPitch) * p;
+        }
+
+        updateRightingTimer(dt);
+    }
+
+    /// <summary>Slow and tipped the count runs; slow and upright (or righting) it is cleared; fast it keeps its value.</summary>
+    public void updateRightingTimer(float dt)
+    {
+        if (currentSpeed >= 5f) return;
+        if (Vec3.Angle(currentNormal, Transform.Up) > 60f && !rotating)
+        {
+            resetTimer += dt;
+            if (resetTimer > settings.timeToFlip)
+            {
+                resetTimer = 0f;
+                StartRoutine(rotateVehicle());
+            }
+            return;
+        }
+        resetTimer = 0f;
+    }
+
+    public IEnumerator rotateVehicle()
+    {
+        rotating = true;
+        Quaternion start = Transform.Rotation;
+        Quaternion goal = Quat.LookRotation(Transform.Forward, currentNormal);
+        float t = 0f;
+        while (t < 1f)
+        {
+            t += 3f * Time.DeltaTime;
+            Transform.Rotation = Quat.Slerp(start, goal, t);
+            if (mainRigidbody != null) mainRigidbody!.Velocity = Vector3.Zero;
+            yield return null;
+        }
+        rotating = false;
+    }
+}

@@ -1,0 +1,344 @@
+using System.Collections;
+using System.Numerics;
+using Orvane.Audio;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+
+namespace Orvane.Vehicles;
+
+/// <summary>
+/// A craft carried by hover engines: lift engines push the hull up on their rays, damped by its speed along
+/// them; main engines level the hull, drive it along an acceleration curve and brake it. Steering is a yaw
+/// torque with a bank into the turn; it jumps, rides rails, spins turbines, raises dust and rights itself.
+/// </summary>
+public partial class hoverCraftController : vehicleController
+{
+    public const string playerTag = "Player";
+
+    public List<hoverEngineSettings> hoverEngineList = new();
+    public OtherCarParts otherCarParts = new();
+    public hoverCraftSettings settings = new();
+
+    public float maxSteeringTorque = 1400f;
+    public float rollOnTurns = 10f;
+    public float rollOnTurnsTorque = 20f;
+    public float steerBrakingTorque = 1400f;
+    public float brakingTorque;
+    /// <summary>Levelling torque per degree of pitch about the right axis, nose up pushed down; 0 levels nothing.</summary>
+    public float pitchCompensationTorque;
+    public float rollCompensationTorque = 10f;
+    public float timeToFlip = 2f;
+    public float audioEngineSpeed;
+    public float engineMinVolume = 0.5f, engineMaxVolume = 1f;
+    public float minAudioPitch = 0.5f, maxAudioPitch = 1.2f;
+    public float maxForwardAcceleration = 20f, maxReverseAcceleration = 15f;
+    public float maxBrakingDeceleration = 30f;
+    public float autoBrakingDeceleration;
+    public float maxSpeed = 30f;
+    public FloatCurve? accelerationCurve;
+    public float verticalReduction = 10f;
+    public float maxPitchAngle = 45f;
+    public Vector3 extraRigidbodyForce;
+    public float minSteerInputIdle = 0.4f, minSteerInputMoving = 0.4f;
+    public int collisionForceLimit = 5;
+
+    [NotStored] public bool anyOnGround;
+    [NotStored] public float audioPower, maxEnginePower;
+    [NotStored] public float steerInput, forwardInput, leftInput, rightInput;
+    [NotStored] public float currentMinSteerInput;
+    [NotStored] public float originalJumpPower;
+    [NotStored] public float resetTimer;
+    [NotStored] public bool rotating;
+    [NotStored] public int hoverEngineListCount;
+    /// <summary>The usable main engines; they share the automatic braking of a step.</summary>
+    [NotStored] public int mainEngineCount;
+
+    [NotStored] readonly Random crashRandom = new(1);
+
+    // --- replaced slots ---
+
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        hoverEngineListCount = hoverEngineList.Count;
+        List<ParticleSystem> flames = otherCarParts.boostingParticles;
+        for (int i = 0; i < flames.Count; i++)
+            if (flames[i] != null && flames[i].Entity.ActiveSelf) flames[i].Entity.SetActive(false);
+        for (int i = 0; i < hoverEngineListCount; i++)
+        {
+            hoverEngineSettings e = hoverEngineList[i];
+            e.hasTurbine = e.turbine != null;
+            e.hasParticles = e.ParticleSystem != null;
+        }
+        setAudioState(otherCarParts.engineAudioElement, 5f, 0f, true, false, false);
+        setAudioState(otherCarParts.engineStartAudioElement, 5f, 0.7f, false, false, false);
+        originalJumpPower = vehicleControllerSettings.jumpPower;
+        checkCraftSettings();
+        mainEngineCount = 0;
+        for (int i = 0; i < hoverEngineListCount; i++) if (hoverEngineList[i].usable && hoverEngineList[i].mainEngine) mainEngineCount++;
+    }
+
+    /// <summary>Settings that cannot work are named once; the craft goes on with a sound default or without the engine.</summary>
+    void checkCraftSettings()
+    {
+        if (accelerationCurve == null || accelerationCurve!.Length == 0)
+        {
+            Log.Warning($"{Name}: hoverCraftController has no accelerationCurve; using a flat curve of 1");
+            accelerationCurve = new FloatCurve(new FloatKey(0f, 1f), new FloatKey(1f, 1f));
+        }
+        if (!(maxSpeed > 0f))
+        {
+            Log.Warning($"{Name}: hoverCraftController maxSpeed {maxSpeed} is not above 0; using 30");
+            maxSpeed = 30f;
+        }
+        if (!(maxBrakingDeceleration > 0f))
+        {
+            Log.Warning($"{Name}: hoverCraftController maxBrakingDeceleration {maxBrakingDeceleration} is not above 0; using 30");
+            maxBrakingDeceleration = 30f;
+        }
+        for (int i = 0; i < hoverEngineListCount; i++)
+        {
+            hoverEngineSettings e = hoverEngineList[i];
+            if (e.engineTransform == null)
+            {
+                Log.Warning($"{Name}: hoverCraftController hoverEngineList[{i}] ({e.Name}) has no engineTransform; the engine is left out");
+                e.usable = false;
+            }
+            else if (!(e.maxHeight > 0f))
+            {
+                Log.Warning($"{Name}: hoverCraftController hoverEngineList[{i}] ({e.Name}) maxHeight {e.maxHeight} is not above 0; the engine is left out");
+                e.usable = false;
+            }
+        }
+    }
+
+    public override void InitializeAudioElements()
+    {
+        OtherCarParts p = otherCarParts;
+        if (p.engineStartClip != null) p.engineStartAudioElement.clip = p.engineStartClip;
+        if (p.engineClip != null) p.engineAudioElement.clip = p.engineClip;
+        if (p.engineEndClip != null) p.engineEndAudioElement.clip = p.engineEndClip;
+        if (p.hornClip != null) p.hornAudioElement.clip = p.hornClip;
+        if (p.crashClips.Length > 0)
+        {
+            p.crashAudioElements = new AudioElement[p.crashClips.Length];
+            for (int i = 0; i < p.crashClips.Length; i++) p.crashAudioElements[i] = new AudioElement { clip = p.crashClips[i] };
+        }
+        if (p.engineStartAudio != null) p.engineStartAudioElement.audioSource = p.engineStartAudio;
+        if (p.engineAudio != null)
+        {
+            p.engineAudioElement.audioSource = p.engineAudio;
+            p.engineEndAudioElement.audioSource = p.engineAudio;
+        }
+        if (p.crashAudio != null)
+            for (int i = 0; i < p.crashAudioElements.Length; i++) p.crashAudioElements[i].audioSource = p.crashAudio;
+        if (p.hornAudio != null) p.hornAudioElement.audioSource = p.hornAudio;
+    }
+
+    public override void updateCameraSteerState()
+    {
+        horizontalAxis = hoverEngineMath.cameraSteer(ref localLook, axisValues.Y, minSteerInputIdle, minSteerInputMoving, out steering, out currentMinSteerInput);
+    }
+
+    public override void setCollisionDetected(Collision currentCollision)
+    {
+        Entity? other = currentCollision.Entity;
+        if (other != null && other!.CompareTag(playerTag)) return;
+        if (currentCollision.RelativeVelocity.Length() <= collisionForceLimit) return;
+        AudioElement[] crashes = otherCarParts.crashAudioElements;
+        if (crashes.Length > 0) setAudioState(crashes[crashRandom.Next(crashes.Length)], 5f, 1f, false, true, false);
+    }
+
+    public override void startBrakeVehicleToStopCompletely() => braking = true;
+
+    public override void endBrakeVehicleToStopCompletely() => braking = false;
+
+    public override void disableVehicle()
+    {
+        setAudioState(otherCarParts.engineAudioElement, 5f, 0f, false, false, false);
+        setAudioState(otherCarParts.engineStartAudioElement, 5f, 0.7f, false, false, false);
+        setTurnOffState(false);
+        OtherCarParts p = otherCarParts;
+        for (int i = 0; i < p.normalExhaust.Count; i++) if (p.normalExhaust[i] != null) p.normalExhaust[i].Stop();
+        for (int i = 0; i < p.heavyExhaust.Count; i++) if (p.heavyExhaust[i] != null) p.heavyExhaust[i].Stop();
+        Enabled = false;
+    }
+
+    public override float getCurrentSpeed() => currentSpeed;
+
+    public override void inputJump()
+    {
+        if (!driving || usingGravityControl || !isTurnedOn || !vehicleControllerSettings.canJump) return;
+        Rigidbody? body = mainRigidbody;
+        if (anyOnGround && !jumpInputPressed)
+        {
+            StartRoutine(jumpCoroutine());
+            if (body != null) body!.AddForce(currentNormal * (body.Mass * vehicleControllerSettings.jumpPower), ForceMode.Impulse);
+        }
+        if (usingHoverBoardWaypoint)
+        {
+            StartRoutine(jumpCoroutine());
+            pickOrReleaseHoverboardVehicle(false, false);
+            if (body == null) return;
+            Vector3 impulse = (currentNormal + Transform.Forward) * (body!.Mass * hoverboardJumpForce);
+            if (useHoverboardJumpClamp) impulse = Vec3.ClampMagnitude(impulse, hoverboardJumpClamp);
+            body.AddForce(impulse, ForceMode.Impulse);
+        }
+    }
+
+    public override void inputHoldOrReleaseTurbo(bool holdingButton)
+    {
+        if (!driving || usingGravityControl || !isTurnedOn || usingHoverBoardWaypoint) return;
+        if (holdingButton)
+        {
+            usingBoost = true;
+            tellCameraBoost(true);
+            return;
+        }
+        usingBoost = false;
+        tellCameraBoost(false);
+        usingBoosting();
+        boostInput = 1f;
+    }
+
+    public override void inputSetTurnOnState()
+    {
+        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager!.canSetTurnOnState) return;
+        setEngineOnOrOffState();
+    }
+
+    public override void inputHorn()
+    {
+        if (driving) setAudioState(otherCarParts.hornAudioElement, 5f, 1f, false, true, false);
+    }
+
+    public override void inputHoldOrReleaseBrake(bool holdingButton)
+    {
+        if (driving && !usingGravityControl) braking = holdingButton;
+    }
+
+    public override void setTurnOnState()
+    {
+        setAudioState(otherCarParts.engineAudioElement, 5f, 0f, true, true, false);
+        setAudioState(otherCarParts.engineStartAudioElement, 5f, 0.7f, false, true, false);
+    }
+
+    public override void setTurnOffState(bool previouslyTurnedOn)
+    {
+        base.setTurnOffState(previouslyTurnedOn);
+        if (previouslyTurnedOn)
+        {
+            setAudioState(otherCarParts.engineAudioElement, 5f, 0f, false, false, true);
+            setAudioState(otherCarParts.engineEndAudioElement, 5f, 1f, false, true, false);
+        }
+        steerInput = 0f;
+    }
+
+    public override void usingBoosting()
+    {
+        base.usingBoosting();
+        hoverEngineMath.showBoostFlames(otherCarParts.boostingParticles, usingBoost);
+    }
+
+    public override bool isDrivingActive() => driving;
+
+    public override bool isVehicleOnGround() => anyOnGround;
+
+    // --- operations bound in the scene ---
+
+    /// <summary>A jump pad: the jump flag for 0.5 s and an impulse of direction × mass.</summary>
+    public void useVehicleJumpPlatform(Vector3 direction)
+    {
+        StartRoutine(jumpCoroutine());
+        if (mainRigidbody != null) mainRigidbody!.AddForce(direction * mainRigidbody.Mass, ForceMode.Impulse);
+    }
+
+    public void useJumpPlatformParable(Vector3 direction)
+    {
+        if (mainRigidbody != null) mainRigidbody!.AddForce(direction, ForceMode.VelocityChange);
+    }
+
+    /// <summary>For this kind the pad's value is in hundreds.</summary>
+    public void setNewJumpPower(float newJumpPower) => vehicleControllerSettings.jumpPower = newJumpPower * 100f;
+
+    public void setOriginalJumpPower() => vehicleControllerSettings.jumpPower = originalJumpPower;
+
+    public void setCanJumpState(bool state) => vehicleControllerSettings.canJump = state;
+
+    /// <summary>Every jump starts its own wait, none is stopped: an earlier jump's wait clears the flag of a later one early.</summary>
+    public IEnumerator jumpCoroutine()
+    {
+        jumpInputPressed = true;
+        yield return new WaitSeconds(0.5f);
+        jumpInputPressed = false;
+    }
+
+    // --- the frame update ---
+
+    public override void vehicleUpdate()
+    {
+        base.vehicleUpdate();
+        float dt = Time.DeltaTime;
+        maxEnginePower = 0f;
+        for (int i = 0; i < hoverEngineListCount; i++)
+        {
+            hoverEngineSettings e = hoverEngineList[i];
+            maxEnginePower = MathF.Max(maxEnginePower, e.maxEnginePower);
+            if (e.hasTurbine)
+                e.turbine!.Rotate(new Vector3(0f, (e.minRPM + (e.maxRPM - e.minRPM) * MathUtil.Clamp01(e.maxEnginePower)) * dt * 6f, 0f));
+            if (e.hasParticles) hoverEngineMath.placeDust(e.ParticleSystem!, e.maxEmission * e.maxEnginePower, e.hit, e.dustHeight);
+        }
+
+        audioPower = maxEnginePower + (motorInput - maxEnginePower) * MathUtil.Clamp01(audioEngineSpeed);
+        float p = MathUtil.Clamp01(audioPower);
+        if (otherCarParts.engineAudio != null)
+        {
+            otherCarParts.engineAudio!.Volume = engineMinVolume + (engineMaxVolume - engineMinVolume) * p;
+            otherCarParts.engineAudio.Pitch = minAudioPitch + (maxAudioPitch - minAudioPitch) * p;
+        }
+
+        float k = MathUtil.Clamp01(10f * dt);
+        steerInput += (horizontalAxis - steerInput) * k;
+        forwardInput += (motorInput - forwardInput) * k;
+        (float leftGoal, float rightGoal) = flyingController.handlebarGoals(forwardInput, steerInput);
+        leftInput += (leftGoal - leftInput) * k;
+        rightInput += (rightGoal - rightInput) * k;
+        turnHandlebar(otherCarParts.leftHandLebar, leftInput);
+        turnHandlebar(otherCarParts.rightHandLebar, rightInput);
+
+        // The timer keeps its count between tip-overs: it is not cleared while upright or fast.
+        if (currentSpeed < 5f && Vec3.Angle(currentNormal, Transform.Up) > 60f && !rotating)
+        {
+            resetTimer += dt;
+            if (resetTimer > timeToFlip)
+            {
+                resetTimer = 0f;
+                StartRoutine(rotateVehicle());
+            }
+        }
+    }
+
+    void turnHandlebar(Transform? handlebar, float input)
+    {
+        if (handlebar == null) return;
+        Vector3 euler = handlebar!.LocalEulerAngles;
+        handlebar.LocalEulerAngles = new Vector3(settings.steerAngleLimit * input * 2f, euler.Y, euler.Z);
+    }
+
+    public IEnumerator rotateVehicle()
+    {
+        rotating = true;
+        Quaternion start = Transform.Rotation;
+        Quaternion goal = Quat.LookRotation(Transform.Forward, currentNormal);
+        float t = 0f;
+        while (t < 1f)
+        {
+            t += 3f * Time.DeltaTime;
+            Transform.Rotation = Quat.Slerp(start, goal, t);
+            if (mainRigidbody != null) mainRigidbody!.Velocity = Vector3.Zero;
+            yield return null;
+        }
+        rotating = false;
+    }
+}

@@ -1,0 +1,308 @@
+using System.Globalization;
+using System.Numerics;
+using Orvane.Engine;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The pond on the west shore: a basin of water 2 m deep with a wind over it, a jetty with a sailing boat, a
+/// hovercraft on the north shore and a hoverboard beside a rail of five posts on the south shore. E rides each;
+/// the driving set of keys moves them as the car's.
+/// </summary>
+public static class WaterBasinContent
+{
+    public const string WaterName = "Pond Water", WindName = "Pond Wind", JettyName = "Jetty";
+    public const string BoatName = "Boat", HoverCraftName = "Hovercraft", HoverBoardName = "Hoverboard", RailName = "Board Rail";
+    public const string BoatAction = "Sail", HoverCraftAction = "Drive", HoverBoardAction = "Ride";
+    public const string BackCamera = "Back Camera";
+
+    /// <summary>The water's surface, a little below the shore so its edge meets the basin's slope.</summary>
+    public const float WaterLevel = -0.3f;
+    public static Vector3 WaterCentre => new((WorldHeights.BasinMin.X + WorldHeights.BasinMax.X) * 0.5f, WaterLevel, (WorldHeights.BasinMin.Y + WorldHeights.BasinMax.Y) * 0.5f);
+    public static Vector2 WaterSize => WorldHeights.BasinMax - WorldHeights.BasinMin;
+
+    /// <summary>The wind over the pond blows north-east with this force.</summary>
+    public const float WindForce = 40f, WindHeading = 45f;
+
+    /// <summary>
+    /// The jetty reaches from the south shore 8 m into the pond, its deck 0.2 m above the shore; its foot stands on
+    /// the basin's slope at its middle. The boat lies east of its end, bow north.
+    /// </summary>
+    public const float JettyTop = 0.2f, JettyFoot = -1.2f;
+    public static readonly Vector3 JettyCentre = new(-70f, (JettyTop + JettyFoot) * 0.5f, 38.5f);
+    public static readonly Vector3 JettySize = new(2.4f, JettyTop - JettyFoot, 9f);
+    public static readonly Vector3 BoatSpot = new(-67.3f, WaterLevel, 41.5f);
+    public static Vector3 BoatSideSpot => new(JettyCentre.X + 0.6f, JettyTop, BoatSpot.Z);
+    public const float BoatMass = 400f, BoatDensity = 0.6f, BoatPush = 2500f;
+    /// <summary>Where the hull's centre floats against the surface: 0.6 of its four probe layers under water.</summary>
+    public const float BoatFloatOffset = -0.08f;
+    public static readonly Vector3 HullSize = new(1.8f, 0.8f, 4f);
+
+    /// <summary>The hovercraft on the north shore, bow east.</summary>
+    public static readonly Vector3 HoverCraftSpot = new(-80f, 0f, 66.5f);
+    public static Vector3 HoverCraftSideSpot => HoverCraftSpot + new Vector3(0f, 0f, -1.9f);
+    public const float HoverCraftMass = 400f, HoverCraftEngineForce = 2200f, HoverCraftDamping = 400f, HoverHeight = 2f;
+
+    /// <summary>The board at the rail's west end, bow east along it; the rail runs from x −86 to −60 at z 33.</summary>
+    public static readonly Vector3 HoverBoardSpot = new(-89f, 0f, 33f);
+    public static Vector3 HoverBoardSideSpot => HoverBoardSpot + new Vector3(0f, 0f, -1.6f);
+    public const float HoverBoardMass = 60f;
+    public static readonly Vector3 RailCentre = new(-73f, 0f, 33f);
+    public const float RailLength = 26f, RailHeight = 1.3f;
+
+    // Ids 12600-12699 and 11240-11257 (the rail), fixed so the parts can name each other before they are written.
+    const int water = 12600, waterComponent = 12601, waterPlane = 12602, wind = 12603, windComponent = 12604, windDirection = 12605, jetty = 12606, windTrigger = 12607;
+    const int boat = 12610, boatBody = 12611, boatHub = 12612, boatController = 12613, boatIk = 12614, boatInput = 12615, boatGravity = 12616, boatCamera = 12617;
+    const int boatFloating = 12618, boatWind = 12619, boatHull = 12620, mast = 12621, sail = 12622, sailCloth = 12623, boatSeat = 12624, boatLeftExit = 12625, boatRightExit = 12626;
+    const int boatRig = 12627, boatPivot = 12628, boatView = 12629, boatTurnPoint = 12630, boatBow = 12631;
+    const int craft = 12640, craftBody = 12641, craftHub = 12642, craftController = 12643, craftIk = 12644, craftInput = 12645, craftGravity = 12646, craftCamera = 12647;
+    const int craftHull = 12648, craftSkirt = 12649, craftEngine0 = 12650, craftSeat = 12656, craftLeftExit = 12657, craftRightExit = 12658, craftRig = 12659, craftPivot = 12660, craftView = 12661;
+    const int board = 12670, boardBody = 12671, boardHub = 12672, boardController = 12673, boardIk = 12674, boardInput = 12675, boardGravity = 12676, boardCamera = 12677;
+    const int boardRider = 12678, boardDeck = 12679, boardEngine0 = 12680, boardCentre = 12686, boardSeat = 12687, boardLeftExit = 12688, boardRightExit = 12689;
+    const int boardRig = 12690, boardPivot = 12691, boardView = 12692, boardLook = 12693, boardCentreCollider = 12694;
+    const int rail = 11240, railComponent = 11241, railPost0 = 11242, railMarker0 = 11247, railBeam = 11257;
+
+    internal static void Write(SceneText s, BindingTable bindings)
+    {
+        Pond(s);
+        Boat(s, bindings);
+        HoverCraft(s, bindings);
+        HoverBoard(s, bindings);
+        Rail(s);
+    }
+
+    static void Pond(SceneText s)
+    {
+        Vector2 size = WaterSize;
+        float depth = WorldHeights.BasinDepth + 0.2f;
+        // The water is a trigger box from under the basin's floor up to the surface; floating objects that enter it are told.
+        Entity(s, water, WaterName, 0, WaterCentre, null, null, Layers.Water,
+            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, " + Num(-depth * 0.5f) + ", 0], \"size\": " + Vec(new Vector3(size.X, depth, size.Y))),
+            Component("Orvane.World.waterSurfaceSystem", "\"waterDensity\": 1", waterComponent));
+        Entity(s, waterPlane, "Pond Surface", water, Vector3.Zero, null, null, Layers.Water,
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#3A7CC890\""),
+            "scale:" + Vec(new Vector3(size.X, 0.02f, size.Y)));
+
+        // The wind over the pond: a vehicle that takes wind is told its direction and force while inside.
+        Entity(s, wind, WindName, 0, WaterCentre with { Y = 1.5f }, null, null, Layers.IgnoreRaycast,
+            Component("BoxCollider", "\"isTrigger\": true, \"size\": " + Vec(new Vector3(size.X, 5f, size.Y))),
+            Component("Orvane.World.addForceToObjectSystem", string.Join(", ",
+                "\"checkWindObjectStateEnabled\": true", "\"checkPlayerEnabled\": false",
+                "\"windDirectionTransform\": " + Ref(windDirection), "\"windForce\": " + Num(WindForce)), windComponent),
+            Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(CarContent.DeviceTag)
+                + ", \"callFunctionEveryTimeTriggered\": true, \"dontUseDelay\": true, \"triggerEventType\": \"both\""
+                + ", \"enterEventList\": [" + Handed("Into the wind", "addNewObject") + "]"
+                + ", \"exitEventList\": [" + Handed("Out of the wind", "removeObject") + "]", windTrigger));
+        Entity(s, windDirection, "Pond Wind Direction", wind, Vector3.Zero, new Vector3(0f, WindHeading, 0f), null, Layers.IgnoreRaycast);
+
+        Entity(s, jetty, JettyName, 0, JettyCentre, null, null, 0,
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#8A6A44\""),
+            Component("BoxCollider"), "scale:" + Vec(JettySize));
+    }
+
+    static string Handed(string name, string operation) =>
+        "{\"name\": " + Quote(name) + ", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true"
+        + ", \"eventToSendObjectDetected\": {\"entries\": [" + WorldContent.Passed(windComponent, operation) + "]}}";
+
+    static void Boat(SceneText s, BindingTable bindings)
+    {
+        string layers = CarContent.WheelProbeLayers.ToString(CultureInfo.InvariantCulture);
+        // At its floating line, so it lies still from the start.
+        Entity(s, boat, BoatName, 0, BoatSpot + new Vector3(0f, BoatFloatOffset, 0f), null, CarContent.DeviceTag, CarContent.VehicleLayer,
+            Component("Rigidbody", "\"mass\": " + Num(BoatMass) + ", \"angularDrag\": 1", boatBody),
+            Component("BoxCollider", "\"size\": " + Vec(HullSize)),
+            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(BoatName) + ", \"deviceAction\": " + Quote(BoatAction) + ", \"showIcon\": true, \"actionOffset\": 1.4"),
+            Hub(BoatName, layers, boatController, boatIk, boatCamera, boatGravity, boatBody, boat, boatHub),
+            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, boatHub), boatInput),
+            Component("Orvane.Movement.vehicleGravityControl", null, boatGravity),
+            Seats(boat, boatInput, boatCamera, boatHub, boatGravity, boatSeat, boatLeftExit, boatRightExit, boatIk),
+            Component("Orvane.World.FloatingObject", "\"density\": " + Num(BoatDensity) + ", \"normalizedVoxelSize\": 0.25, \"dragInWater\": 2, \"angularDragInWater\": 3", boatFloating),
+            Component("Orvane.World.windOnObjectState", null, boatWind),
+            Component("Orvane.Vehicles.boatController", string.Join(", ",
+                "\"vehicleControllerSettings\": {\"maxForwardSpeed\": 60, \"canUseBoost\": true, \"maxBoostMultiplier\": 1.5}",
+                Collaborators(boatHub, boatCamera, boatGravity, boatBody, boatIk, boatInput),
+                "\"moveForwardSpeedMultiplier\": " + Num(BoatPush), "\"moveBackwardSpeedMultiplier\": " + Num(BoatPush * 0.4f),
+                "\"rollRotationSpeed\": 1.2", "\"forwardMovementLerpSpeed\": 2", "\"rotationLerpSpeed\": 2",
+                "\"densityClampValues\": [0.4, 0.9]",
+                "\"autoOrientateUpOnWater\": true, \"minAngleToAutoOrientateUpOnWater\": 10, \"autoOrientateUpForceAmountOnWater\": 4",
+                "\"sailTransform\": " + Ref(sail), "\"sailDirectionTransform\": " + Ref(sail),
+                "\"sailWindSpeedMultiplier\": 30, \"sailRotationSpeed\": 3, \"sailRotationClamp\": 60, \"sailRotationAmount\": 1", "\"sailActive\": true",
+                "\"mainObjectOnWater\": " + Ref(boatFloating), "\"mainWindOnObjectState\": " + Ref(boatWind),
+                "\"externalRotationForcePointTransform\": " + Ref(boatTurnPoint)), boatController));
+
+        Box(s, boatHull, "Boat Hull", boat, Vector3.Zero, HullSize, "#E8E0D0");
+        Box(s, boatBow, "Boat Deck", boat, new Vector3(0f, 0.42f, 0.4f), new Vector3(1.5f, 0.05f, 2.6f), "#9A7048");
+        Box(s, mast, "Mast", boat, new Vector3(0f, 1.9f, 0.6f), new Vector3(0.12f, 3f, 0.12f), "#5A4028");
+        // The sail turns about the mast; its cloth hangs behind it.
+        Entity(s, sail, "Sail", boat, new Vector3(0f, 1.9f, 0.6f), null, null, CarContent.VehicleLayer);
+        Box(s, sailCloth, "Sail Cloth", sail, new Vector3(0f, 0f, -0.9f), new Vector3(0.04f, 2.4f, 1.7f), "#F4F4F0");
+        Entity(s, boatTurnPoint, "Turn Point", boat, Vector3.Zero, null, null, CarContent.VehicleLayer);
+        Entity(s, boatSeat, "Driver Seat", boat, new Vector3(0f, 0.45f, -1.2f), null, null, CarContent.VehicleLayer);
+        Entity(s, boatLeftExit, "Driver Left Exit", boat, new Vector3(-2.2f, 0.9f, 0f), null, null, CarContent.VehicleLayer);
+        Entity(s, boatRightExit, "Driver Right Exit", boat, new Vector3(2.2f, 0.9f, 0f), null, null, CarContent.VehicleLayer);
+        CameraRig(s, boat, boatRig, boatPivot, boatView, boatInput, boatBody, boatCamera, 7f);
+    }
+
+    static void HoverCraft(SceneText s, BindingTable bindings)
+    {
+        string layers = CarContent.WheelProbeLayers.ToString(CultureInfo.InvariantCulture);
+        var engines = new List<string>();
+        Vector3[] spots = [new(-0.8f, -0.3f, 1.4f), new(0.8f, -0.3f, 1.4f), new(-0.8f, -0.3f, -1.4f), new(0.8f, -0.3f, -1.4f), new(-0.5f, 0f, -1.6f), new(0.5f, 0f, -1.6f)];
+        for (int i = 0; i < spots.Length; i++)
+            engines.Add("{\"Name\": " + Quote(i < 4 ? $"Lift {i + 1}" : $"Main {i - 3}") + ", \"engineTransform\": " + Ref(craftEngine0 + i)
+                + ", \"maxHeight\": " + Num(HoverHeight) + ", \"engineForce\": " + Num(HoverCraftEngineForce) + ", \"damping\": " + Num(HoverCraftDamping)
+                + (i >= 4 ? ", \"mainEngine\": true" : "") + "}");
+
+        Entity(s, craft, HoverCraftName, 0, HoverCraftSpot + new Vector3(0f, 0.6f, 0f), new Vector3(0f, 90f, 0f), CarContent.DeviceTag, CarContent.VehicleLayer,
+            Component("Rigidbody", "\"mass\": " + Num(HoverCraftMass) + ", \"drag\": 0.3, \"angularDrag\": 3", craftBody),
+            Component("BoxCollider", "\"size\": [2, 0.6, 3.6]"),
+            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(HoverCraftName) + ", \"deviceAction\": " + Quote(HoverCraftAction) + ", \"showIcon\": true, \"actionOffset\": 1.4"),
+            Hub(HoverCraftName, layers, craftController, craftIk, craftCamera, craftGravity, craftBody, craft, craftHub),
+            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, craftHub), craftInput),
+            Component("Orvane.Movement.vehicleGravityControl", null, craftGravity),
+            Seats(craft, craftInput, craftCamera, craftHub, craftGravity, craftSeat, craftLeftExit, craftRightExit, craftIk),
+            Component("Orvane.Vehicles.hoverCraftController", string.Join(", ",
+                "\"vehicleControllerSettings\": {\"maxForwardSpeed\": 60, \"canUseBoost\": true, \"maxBoostMultiplier\": 1.5, \"canJump\": true, \"jumpPower\": 5}",
+                Collaborators(craftHub, craftCamera, craftGravity, craftBody, craftIk, craftInput),
+                "\"hoverEngineList\": [" + string.Join(", ", engines) + "]",
+                "\"settings\": {\"layer\": " + layers + "}",
+                "\"maxSteeringTorque\": 500, \"steerBrakingTorque\": 500, \"rollOnTurnsTorque\": 10, \"rollCompensationTorque\": 4, \"pitchCompensationTorque\": 4",
+                "\"maxSpeed\": 14, \"autoBrakingDeceleration\": 8, \"extraRigidbodyForce\": [1.5, 0, 0.1]",
+                "\"accelerationCurve\": {\"keys\": [{\"time\": 0, \"value\": 1}, {\"time\": 1, \"value\": 0.4}]}"), craftController));
+        Box(s, craftHull, "Hovercraft Hull", craft, Vector3.Zero, new Vector3(1.8f, 0.5f, 3.4f), "#C84A30");
+        Box(s, craftSkirt, "Hovercraft Skirt", craft, new Vector3(0f, -0.28f, 0f), new Vector3(2f, 0.1f, 3.6f), "#202020");
+        for (int i = 0; i < spots.Length; i++)
+            Entity(s, craftEngine0 + i, i < 4 ? $"Lift Engine {i + 1}" : $"Main Engine {i - 3}", craft, spots[i], null, null, CarContent.VehicleLayer);
+        Entity(s, craftSeat, "Driver Seat", craft, new Vector3(0f, 0.3f, -0.3f), null, null, CarContent.VehicleLayer);
+        Entity(s, craftLeftExit, "Driver Left Exit", craft, new Vector3(-2.2f, 0f, 0f), null, null, CarContent.VehicleLayer);
+        Entity(s, craftRightExit, "Driver Right Exit", craft, new Vector3(2.2f, 0f, 0f), null, null, CarContent.VehicleLayer);
+        CameraRig(s, craft, craftRig, craftPivot, craftView, craftInput, craftBody, craftCamera, 7f);
+    }
+
+    static void HoverBoard(SceneText s, BindingTable bindings)
+    {
+        string layers = CarContent.WheelProbeLayers.ToString(CultureInfo.InvariantCulture);
+        var engines = new List<string>();
+        Vector3[] spots = [new(-0.25f, -0.05f, 0.6f), new(0.25f, -0.05f, 0.6f), new(-0.25f, -0.05f, -0.6f), new(0.25f, -0.05f, -0.6f), new(-0.15f, 0f, -0.7f), new(0.15f, 0f, -0.7f)];
+        for (int i = 0; i < spots.Length; i++)
+            engines.Add("{\"Name\": " + Quote(i < 4 ? $"Lift {i + 1}" : $"Main {i - 3}") + ", \"engineTransform\": " + Ref(boardEngine0 + i)
+                + ", \"maxHeight\": 1.6, \"engineForce\": 300, \"damping\": 40" + (i >= 4 ? ", \"mainEngine\": true" : "") + "}");
+
+        Entity(s, board, HoverBoardName, 0, HoverBoardSpot + new Vector3(0f, 0.4f, 0f), new Vector3(0f, 90f, 0f), CarContent.DeviceTag, CarContent.VehicleLayer,
+            Component("Rigidbody", "\"mass\": " + Num(HoverBoardMass) + ", \"drag\": 0.2, \"angularDrag\": 4", boardBody),
+            Component("BoxCollider", "\"size\": [0.7, 0.12, 1.7]"),
+            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(HoverBoardName) + ", \"deviceAction\": " + Quote(HoverBoardAction) + ", \"showIcon\": true, \"actionOffset\": 1.2"),
+            Hub(HoverBoardName, layers, boardController, boardIk, boardCamera, boardGravity, boardBody, boardCentre, boardHub),
+            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, boardHub), boardInput),
+            Component("Orvane.Movement.vehicleGravityControl", null, boardGravity),
+            Seats(board, boardInput, boardCamera, boardHub, boardGravity, boardSeat, boardLeftExit, boardRightExit, boardIk),
+            Component("Orvane.Vehicles.hoverBoardController", string.Join(", ",
+                "\"vehicleControllerSettings\": {\"maxForwardSpeed\": 40, \"canUseBoost\": true, \"maxBoostMultiplier\": 1.5, \"canJump\": true, \"jumpPower\": 4}",
+                Collaborators(boardHub, boardCamera, boardGravity, boardBody, boardIk, boardInput),
+                "\"useHoverboardWaypointsEnabled\": true, \"hoverboardJumpForce\": 4",
+                "\"hoverEngineList\": [" + string.Join(", ", engines) + "]",
+                "\"otherCarParts\": {\"gravityCenterCollider\": " + Ref(boardCentreCollider) + "}",
+                "\"settings\": {\"layer\": " + layers + ", \"steeringTorque\": 40, \"brakingTorque\": 40, \"maxSpeed\": 12"
+                    + ", \"accelerationCurve\": {\"keys\": [{\"time\": 0, \"value\": 1}, {\"time\": 1, \"value\": 0.4}]}}",
+                "\"stabilityForce\": 20, \"stabilitySpeed\": 2",
+                "\"mainHoverBoardAnimationSystem\": " + Ref(boardRider)), boardController),
+            Component("Orvane.Vehicles.hoverBoardAnimationSystem", string.Join(", ",
+                "\"addMovementToBody\": true", "\"bodyLookCenter\": " + Ref(boardLook),
+                "\"mainRigidbody\": " + Ref(boardBody), "\"mainHoverBoardController\": " + Ref(boardController),
+                "\"hoverBoardTransform\": " + Ref(board), "\"playerGravityCenter\": " + Ref(boardCentre)), boardRider));
+        Box(s, boardDeck, "Hoverboard Deck", board, Vector3.Zero, new Vector3(0.6f, 0.1f, 1.6f), "#30B0A0");
+        for (int i = 0; i < spots.Length; i++)
+            Entity(s, boardEngine0 + i, i < 4 ? $"Lift Engine {i + 1}" : $"Main Engine {i - 3}", board, spots[i], null, null, CarContent.VehicleLayer);
+        // The rider stands in the gravity centre, which leans against the slope and turns to the stance.
+        Entity(s, boardCentre, "Gravity Centre", board, new Vector3(0f, 0.06f, 0f), null, null, CarContent.VehicleLayer,
+            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0.9, 0], \"size\": [0.4, 1.6, 0.4]", boardCentreCollider));
+        Entity(s, boardSeat, "Driver Seat", boardCentre, Vector3.Zero, null, null, CarContent.VehicleLayer);
+        Entity(s, boardLeftExit, "Driver Left Exit", board, new Vector3(-1.4f, 0f, 0f), null, null, CarContent.VehicleLayer);
+        Entity(s, boardRightExit, "Driver Right Exit", board, new Vector3(1.4f, 0f, 0f), null, null, CarContent.VehicleLayer);
+        Entity(s, boardLook, "Body Look Centre", board, new Vector3(0f, 1.3f, 3f), null, null, CarContent.VehicleLayer);
+        CameraRig(s, board, boardRig, boardPivot, boardView, boardInput, boardBody, boardCamera, 5f);
+    }
+
+    /// <summary>Five posts along z 33 with a beam; a driven board touching its trigger rides from post to post.</summary>
+    static void Rail(SceneText s)
+    {
+        var points = new List<string>();
+        for (int i = 0; i < 5; i++) points.Add("{\"Name\": " + Quote($"Post {i + 1}") + ", \"wayPoint\": " + Ref(railMarker0 + i) + ", \"direction\": " + Ref(railMarker0 + i) + "}");
+        Entity(s, rail, RailName, 0, RailCentre, null, null, Layers.IgnoreRaycast,
+            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0.8, 0], \"size\": " + Vec(new Vector3(RailLength + 2f, 1.6f, 1.6f))),
+            Component("Orvane.Vehicles.hoverBoardWayPoints", "\"movementSpeed\": 8, \"forceAtEnd\": 3, \"wayPoints\": [" + string.Join(", ", points) + "]", railComponent));
+        for (int i = 0; i < 5; i++)
+        {
+            float x = -RailLength * 0.5f + i * RailLength / 4f;
+            Entity(s, railPost0 + i, $"Rail Post {i + 1}", rail, new Vector3(x, RailHeight * 0.5f - 0.3f, -0.7f), null, null, 0,
+                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#606870\""),
+                Component("BoxCollider"), "scale:" + Vec(new Vector3(0.2f, RailHeight - 0.6f, 0.2f)));
+            // The ride's points: above each post, facing along the rail (east).
+            Entity(s, railMarker0 + i, $"Rail Point {i + 1}", rail, new Vector3(x, RailHeight - 0.5f, 0f), new Vector3(0f, 90f, 0f), null, Layers.IgnoreRaycast);
+        }
+        // The beam rests on the posts' tops.
+        Entity(s, railBeam, "Board Rail Lintel", rail, new Vector3(0f, RailHeight - 0.62f, -0.7f), null, null, 0,
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#A0A8B0\""),
+            Component("BoxCollider"), "scale:" + Vec(new Vector3(RailLength, 0.08f, 0.14f)));
+    }
+
+    // --- shared pieces of the three vehicles ---
+
+    static string Hub(string name, string layers, int controller, int ik, int camera, int gravity, int body, int passengersParent, int id) =>
+        Component("Orvane.Vehicles.vehicleHUDManager", string.Join(", ",
+            "\"vehicleName\": " + Quote(name), "\"layer\": " + layers,
+            "\"canSetTurnOnState\": true", "\"autoTurnOnWhenGetOn\": true", "\"infiniteBoost\": true",
+            "\"mainVehicleController\": " + Ref(controller), "\"IKDrivingManager\": " + Ref(ik),
+            "\"vehicleCameraManager\": " + Ref(camera), "\"vehicleGravitymanager\": " + Ref(gravity),
+            "\"mainRigidbody\": " + Ref(body), "\"passengersParent\": " + Ref(passengersParent)), id);
+
+    static string Seats(int vehicle, int input, int camera, int hub, int gravity, int seat, int leftExit, int rightExit, int id)
+    {
+        string driver = "{\"Name\": \"Driver\", \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(leftExit)
+            + ", \"rightGetOffPosition\": " + Ref(rightExit) + ", \"getOffDistance\": 1.5, \"isDriverSeat\": true}}";
+        return Component("Orvane.Vehicles.IKDrivingSystem", string.Join(", ",
+            "\"vehicle\": " + Ref(vehicle), "\"actionManager\": " + Ref(input), "\"vehicleCameraManager\": " + Ref(camera),
+            "\"HUDManager\": " + Ref(hub), "\"vehicleGravityManager\": " + Ref(gravity),
+            "\"IKVehiclePassengersList\": [" + driver + "]"), id);
+    }
+
+    static string Collaborators(int hub, int camera, int gravity, int body, int ik, int input) => string.Join(", ",
+        "\"callVehicleUpdateEachFrame\": true",
+        "\"mainVehicleHUDManager\": " + Ref(hub), "\"mainVehicleCameraController\": " + Ref(camera),
+        "\"mainVehicleGravityControl\": " + Ref(gravity), "\"mainRigidbody\": " + Ref(body),
+        "\"mainIKDrivingSystem\": " + Ref(ik), "\"mainInputActionManager\": " + Ref(input));
+
+    static void CameraRig(SceneText s, int vehicle, int rig, int pivot, int view, int input, int body, int id, float distance)
+    {
+        Entity(s, rig, "Vehicle Camera", vehicle, Vector3.Zero, null, null, CarContent.VehicleLayer,
+            Component("Orvane.Cameras.vehicleCameraController", "\"vehicle\": " + Ref(vehicle) + ", \"currentStateName\": " + Quote(BackCamera)
+                + ", \"backClipSpeed\": 0.3, \"layer\": " + PlayerContent.WorldLayers
+                + ", \"actionManager\": " + Ref(input) + ", \"mainRigidbody\": " + Ref(body)
+                + ", \"vehicleCameraStates\": [{\"name\": " + Quote(BackCamera) + ", \"pivotTransform\": " + Ref(pivot) + ", \"cameraTransform\": " + Ref(view)
+                + ", \"useRotationInput\": true, \"xLimits\": [20, 40]}]", id));
+        Entity(s, pivot, "Pivot", rig, new Vector3(0f, 1.6f, 0f), null, null, CarContent.VehicleLayer);
+        Entity(s, view, "Camera Position", pivot, new Vector3(0f, 0.8f, -distance), null, null, CarContent.VehicleLayer);
+    }
+
+    static void Box(SceneText s, int id, string name, int parent, Vector3 position, Vector3 size, string colour) =>
+        Entity(s, id, name, parent, position, null, null, CarContent.VehicleLayer,
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:" + colour + "\""),
+            "scale:" + Vec(size));
+
+    /// <summary>An entity with its own fixed id; a component string starting "scale:" gives its scale.</summary>
+    static void Entity(SceneText s, int id, string name, int parent, Vector3 position, Vector3? rotation, string? tag, int layer, params string[] components)
+    {
+        var parts = new List<string> { "\"id\": " + id, "\"name\": " + Quote(name) };
+        if (tag is not null) parts.Add("\"tag\": " + Quote(tag));
+        if (layer != 0) parts.Add("\"layer\": " + layer);
+        if (parent != 0) parts.Add("\"parent\": " + parent);
+        if (position != Vector3.Zero) parts.Add("\"position\": " + Vec(position));
+        if (rotation is { } r && r != Vector3.Zero) parts.Add("\"rotation\": " + Vec(r));
+        string? scale = components.FirstOrDefault(c => c.StartsWith("scale:", StringComparison.Ordinal));
+        if (scale is not null) parts.Add("\"scale\": " + scale["scale:".Length..]);
+        string[] real = components.Where(c => !c.StartsWith("scale:", StringComparison.Ordinal)).ToArray();
+        if (real.Length > 0) parts.Add("\"components\": [" + string.Join(", ", real) + "]");
+        s.AddRaw("{" + string.Join(", ", parts) + "}");
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Vehicles;
+using Orvane.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The pond on the west shore: the boat floats level and sails across, the hovercraft hovers parked, the board rides the rail and its rider turns to the backward stance.</summary>
+[Collection(AloneCollection.Name)]
+public sealed class WaterBasinInWorldTests
+{
+    sealed class World : IDisposable
+    {
+        public readonly SceneHarness H = new();
+        public readonly Entity Player;
+        public readonly Orvane.Character.playerController Controller;
+
+        public World()
+        {
+            Assert.True(H.Load("world"));
+            H.StepSeconds(2f);
+            Player = H.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            Controller = Player.GetComponent<Orvane.Character.playerController>()!;
+        }
+
+        /// <summary>Stands the player at a vehicle's side facing it and presses E.</summary>
+        public void GetOn(Vector3 spot, float heading, vehicleHUDManager hub)
+        {
+            Controller.setNewPlayerCharacterPositionAndRotation(spot, new Vector3(0f, heading, 0f));
+            H.StepSeconds(1f);
+            PressE();
+            Assert.True(hub.isBeingDriven, $"E beside {hub.vehicleName} did not get on");
+        }
+
+        public void PressE()
+        {
+            H.Input.Press(KeyCode.E);
+            H.Step();
+            H.Input.Release(KeyCode.E);
+            H.Step();
+        }
+
+        public void Hold(KeyCode key, float seconds)
+        {
+            H.Input.Press(key);
+            H.StepSeconds(seconds);
+            H.Input.Release(key);
+        }
+
+        public void Dispose() => H.Dispose();
+    }
+
+    [Fact]
+    public void The_boat_floats_level_at_the_jetty_E_boards_it_and_W_sails_it_north_across_the_pond()
+    {
+        using var w = new World();
+        Entity boat = w.H.Scene.Find(WaterBasinContent.BoatName)!;
+        var floating = boat.GetComponent<FloatingObject>()!;
+        var controller = boat.GetComponent<boatController>()!;
+        var hub = boat.GetComponent<vehicleHUDManager>()!;
+        w.H.StepSeconds(2f);
+        Assert.True(floating.isObjectOnWaterActive(), "the boat is not in the water");
+        float low = float.MaxValue, high = float.MinValue;
+        for (int i = 0; i < 120; i++)
+        {
+            w.H.Step();
+            low = MathF.Min(low, boat.Transform.Position.Y);
+            high = MathF.Max(high, boat.Transform.Position.Y);
+            Assert.True(boat.Transform.Up.Y > 0.995f, $"the boat lists: up {boat.Transform.Up}");
+        }
+        Assert.True(high - low < 0.05f, $"the boat bobs {low} .. {high}");
+        float line = WaterBasinContent.WaterLevel + WaterBasinContent.BoatFloatOffset;
+        Assert.True(MathF.Abs(low - line) < 0.2f && MathF.Abs(high - line) < 0.2f, $"the boat floats at {low} .. {high}, its line {line}");
+        Assert.True(controller.mainWindOnObjectState!.isWindDetected(), "the pond's wind does not reach the boat");
+
+        w.GetOn(WaterBasinContent.BoatSideSpot, 90f, hub);
+        Assert.True(controller.driving);
+        Vector3 from = boat.Transform.Position;
+        w.Hold(KeyCode.W, 5f);
+        Vector3 moved = boat.Transform.Position - from;
+        Assert.True(moved.Z > 6f && MathF.Abs(moved.X) < 3f, $"the boat sailed {moved}");
+        Assert.True(boat.Transform.Up.Y > 0.98f);
+        Assert.True(controller.currentSpeed > 0f);
+        w.H.StepSeconds(1f);
+        w.PressE();
+        Assert.False(hub.isBeingDriven);
+        Assert.Empty(w.H.Warnings);
+    }
+
+    [Fact]
+    public void The_hovercraft_hovers_parked_on_the_shore_and_E_then_W_drives_it_east()
+    {
+        using var w = new World();
+        Entity craft = w.H.Scene.Find(WaterBasinContent.HoverCraftName)!;
+        var controller = craft.GetComponent<hoverCraftController>()!;
+        var hub = craft.GetComponent<vehicleHUDManager>()!;
+        w.H.StepSeconds(2f);
+        float ground = WorldHeights.Height(WaterBasinContent.HoverCraftSpot.X, WaterBasinContent.HoverCraftSpot.Z);
+        float low = float.MaxValue, high = float.MinValue;
+        for (int i = 0; i < 120; i++)
+        {
+            w.H.Step();
+            low = MathF.Min(low, craft.Transform.Position.Y);
+            high = MathF.Max(high, craft.Transform.Position.Y);
+        }
+        Assert.True(controller.anyOnGround && !controller.isTurnedOn);
+        Assert.True(low > ground + 0.5f, $"the parked craft sits at {low} over ground {ground}");
+        Assert.True(high - low < 0.1f, $"the parked craft bobs {low} .. {high}");
+        Assert.True(craft.Transform.Up.Y > 0.99f, $"the parked craft tilts: up {craft.Transform.Up}");
+
+        w.GetOn(WaterBasinContent.HoverCraftSideSpot, 0f, hub);
+        Vector3 from = craft.Transform.Position;
+        w.Hold(KeyCode.W, 2f);
+        Vector3 moved = craft.Transform.Position - from;
+        Assert.True(moved.X > 4f && MathF.Abs(moved.Z) < 2f, $"the craft went {moved}");
+        Assert.True(craft.Transform.Position.Y > ground + 0.4f, "the driven craft touches down");
+        w.H.StepSeconds(1f);
+        w.PressE();
+        Assert.False(hub.isBeingDriven);
+        Assert.Empty(w.H.Warnings);
+    }
+
+    [Fact]
+    public void The_board_rides_the_rail_and_leaves_it_at_the_end_and_riding_backward_turns_the_rider_to_the_other_stance()
+    {
+        using var w = new World();
+        Entity board = w.H.Scene.Find(WaterBasinContent.HoverBoardName)!;
+        var controller = board.GetComponent<hoverBoardController>()!;
+        var rider = board.GetComponent<hoverBoardAnimationSystem>()!;
+        var hub = board.GetComponent<vehicleHUDManager>()!;
+        var body = board.GetComponent<Orvane.Engine.Dynamics.Rigidbody>()!;
+        w.GetOn(WaterBasinContent.HoverBoardSideSpot, 0f, hub);
+        Assert.True(rider.driving);
+        Assert.Equal(rider.extraBodyRotation, rider.currentExtraBodyRotation, 1);
+
+        bool onRail = false;
+        w.H.Input.Press(KeyCode.W);
+        for (int i = 0; i < 60 * 8 && !(onRail && !controller.usingHoverBoardWaypoint); i++)
+        {
+            w.H.Step();
+            if (controller.usingHoverBoardWaypoint)
+            {
+                onRail = true;
+                Assert.True(body.IsKinematic);
+            }
+        }
+        w.H.Input.Release(KeyCode.W);
+        Assert.True(onRail, $"the board never took the rail; it is at {board.Transform.Position}");
+        Assert.False(controller.usingHoverBoardWaypoint);
+        Assert.False(body.IsKinematic);
+        Assert.True(board.Transform.Position.X > WaterBasinContent.RailCentre.X + WaterBasinContent.RailLength * 0.5f - 1f, $"the ride ended at {board.Transform.Position}");
+
+        w.H.StepSeconds(2f);
+        w.Hold(KeyCode.S, 2f);
+        w.H.Input.Press(KeyCode.S);
+        w.H.StepSeconds(0.5f);
+        Assert.True(Vector3.Dot(body.Velocity, board.Transform.Forward) < -2f / 3f, $"the board does not ride backward: {body.Velocity}");
+        Assert.Equal(-rider.extraBodyRotation, rider.currentExtraBodyRotation, 0);
+        w.H.Input.Release(KeyCode.S);
+        w.H.StepSeconds(1f);
+        w.PressE();
+        Assert.False(hub.isBeingDriven);
+        Assert.False(rider.driving);
+        Assert.Empty(w.H.Warnings);
+    }
+}
