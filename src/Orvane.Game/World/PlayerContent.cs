@@ -75,6 +75,8 @@ public static class PlayerContent
     public const string UpperBodyAimPointName = "Upper Body Aim Point";
     // Close combat and its four limb triggers (a hitCombat and a sphere each).
     const int CloseCombatId = 7101, LimbHitIds = 7110, LimbSphereIds = 7120;
+    // Target matching and the perfect dodge of close combat.
+    internal const int MatchTargetId = 12701, PerfectDodgeId = 12702;
     // The melee side that takes a melee weapon into the hand.
     const int MeleeWeaponsId = 7102;
     /// <summary>The melee weapons manager and the hand it puts on a carried melee weapon by IK.</summary>
@@ -104,6 +106,14 @@ public static class PlayerContent
     public const float LimbDamage = 10f, LimbTriggerRadius = 0.15f;
     /// <summary>The next attack of the combo answers a press this long after the last one started.</summary>
     public const float MinTimeToNextAttack = 0.25f;
+    /// <summary>Each attack's limbs open and close at these shares of its length (the clips strike at about 0.4).</summary>
+    public const float WindowOpen = 0.25f, WindowClose = 0.6f;
+    /// <summary>The block (right button in close combat) stops this share of a hit; the perfect dodge is R.</summary>
+    public const float BlockProtection = 0.8f;
+    public const string BlockAction = "Block Attack", PerfectDodgeAction = "Perfect Dodge";
+    public const string RegularSurface = "Regular", SwingOnAirSurface = "Swing On Air";
+    /// <summary>The attacker stops this far short of the target it slides toward.</summary>
+    public const float MatchOffset = 0.5f;
 
     /// <summary>The limb triggers: their names, the bone each rides on, where on it, and the limb kind.</summary>
     public static readonly (string Name, HumanBodyBones Bone, Vector3 At, colliderPlace Kind)[] Limbs =
@@ -419,7 +429,10 @@ public static class PlayerContent
                         new("Fire", "getKeyUp", GrabId, "inputReleaseToLaunchObject")),
                     // Close combat's own keys, switched on and off with it.
                     ModeGroup(bindings, CloseCombatGroup, false,
-                        new Dispatch(AttackAction, "getKeyDown", CloseCombatId, "inputAttack", Text: GroundComboName)),
+                        new Dispatch(AttackAction, "getKeyDown", CloseCombatId, "inputAttack", Text: GroundComboName),
+                        new Dispatch(BlockAction, "getKeyDown", CloseCombatId, "inputSetBlockState", Bool: true),
+                        new Dispatch(BlockAction, "getKeyUp", CloseCombatId, "inputSetBlockState", Bool: false),
+                        new Dispatch(PerfectDodgeAction, "getKeyDown", PerfectDodgeId, "activatePerfectDodge")),
                     // A melee weapon's keys, switched on and off as it comes into the hand and leaves it.
                     ModeGroup(bindings, MeleeWeaponGroup, false,
                         new Dispatch(AttackAction, "getKeyDown", MeleeWeaponsId, "activateGrabbedObjectMeleeAttack", Text: "")),
@@ -546,6 +559,10 @@ public static class PlayerContent
             Component("Orvane.Movement.playerActionSystem", "\"animator\": " + Ref(AnimatorId) + ", \"mainPlayerController\": " + Ref(ControllerId)
                 + ", \"mainPlayerInputManager\": " + Ref(InputId), ActionsId),
             Component("Orvane.Melee.closeCombatSystem", CloseCombat(), CloseCombatId),
+            Component("Orvane.Melee.matchPlayerToTargetSystem", string.Join(", ",
+                "\"minDistanceToMatchPosition\": 0.3", "\"maxDistanceToMatchPosition\": 4", "\"minAngleToMatchRotation\": 0", "\"maxAngleToMatchRotation\": 180",
+                "\"mainPlayerController\": " + Ref(ControllerId), "\"mainPlayerInputManager\": " + Ref(InputId)), MatchTargetId),
+            Component("Orvane.Melee.Unarmed.perfectDodgeSystem", "\"mainPlayerController\": " + Ref(ControllerId), PerfectDodgeId),
             QuickModeContent.Component(ControllerId, StatesId, CloseCombatId),
             Component("Orvane.Melee.grabbedObjectMeleeAttackSystem", MeleeWeapons(character), MeleeWeaponsId),
             // A melee weapon in the right hand gets the left hand on its hilt.
@@ -711,7 +728,12 @@ public static class PlayerContent
     {
         string attacks = string.Join(", ", GroundCombo.Select(a =>
             "{\"Name\": " + Quote(a.Name) + ", \"limbForAttack\": " + Quote(a.Limb.ToString()) + ", \"attackDuration\": " + Num(a.Duration)
-            + ", \"minTimeToPlayNextAttack\": " + Num(MinTimeToNextAttack) + "}"));
+            + ", \"minTimeToPlayNextAttack\": " + Num(MinTimeToNextAttack)
+            + ", \"useDamageTriggerActiveInfo\": true, \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": " + Num(WindowOpen)
+            + "}, {\"delayToActiveTrigger\": " + Num(WindowClose) + ", \"activateDamageTrigger\": false}]"
+            + ", \"matchPositionOffset\": " + Num(MatchOffset) + "}"));
+        string surfaces = string.Join(", ", new[] { (RegularSurface, 220), (SwingOnAirSurface, 520) }.Select(r =>
+            "{\"surfaceName\": " + Quote(r.Item1) + ", \"soundsList\": [\"builtin:tone:" + r.Item2 + ":0.05\"]}"));
         string limbs = string.Join(", ", Limbs.Select((l, i) =>
             "{\"name\": " + Quote(l.Name) + ", \"hitDamage\": " + Num(LimbDamage) + ", \"limbType\": " + Quote(l.Kind.ToString())
             + ", \"hitCombatManager\": " + Ref(LimbHitIds + i) + ", \"trigger\": " + Ref(LimbSphereIds + i)
@@ -721,6 +743,12 @@ public static class PlayerContent
             "\"combatTypeInfoList\": [{\"Name\": " + Quote(GroundComboName) + ", \"combatAttackInfoList\": [" + attacks + "]}]",
             "\"combatLimbList\": [" + limbs + "]",
             "\"layerMaskToDamage\": " + WorldLayers,
+            "\"surfaceInfoOnMeleeAttackList\": [" + surfaces + "]",
+            "\"blockEnabled\": true",
+            "\"blockDamageProtectionAmount\": " + Num(BlockProtection),
+            "\"playerInput\": " + Ref(InputId),
+            "\"useMatchTargetSystemOnAttack\": true",
+            "\"mainMatchPlayerToTargetSystem\": " + Ref(MatchTargetId),
             "\"useEventsOnStateChange\": true",
             "\"evenOnStateEnabled\": {\"entries\": [" + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(CloseCombatGroup)) + "]}",
             "\"eventOnStateDisabled\": {\"entries\": [" + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(CloseCombatGroup)) + "]}",
