@@ -76,7 +76,8 @@ public static class PlayerContent
     // Close combat and its four limb triggers (a hitCombat and a sphere each).
     const int CloseCombatId = 7101, LimbHitIds = 7110, LimbSphereIds = 7120;
     // Target matching and the perfect dodge of close combat.
-    internal const int MatchTargetId = 12701, PerfectDodgeId = 12702;
+    internal const int MatchTargetId = 12701, PerfectDodgeId = 12702, SlowDownId = 12703;
+    public const string SlowDownStateName = "Character Slow Down Velocity";
     // The melee side that takes a melee weapon into the hand.
     const int MeleeWeaponsId = 7102;
     /// <summary>The melee weapons manager and the hand it puts on a carried melee weapon by IK.</summary>
@@ -112,8 +113,8 @@ public static class PlayerContent
     public const float BlockProtection = 0.8f;
     public const string BlockAction = "Block Attack", PerfectDodgeAction = "Perfect Dodge";
     public const string RegularSurface = "Regular", SwingOnAirSurface = "Swing On Air";
-    /// <summary>The attacker stops this far short of the target it slides toward.</summary>
-    public const float MatchOffset = 0.5f;
+    /// <summary>The attacker stops this far from the target it slides toward: where a fist or a foot reaches the range's dummy.</summary>
+    public const float MatchOffset = 0.9f;
 
     /// <summary>The limb triggers: their names, the bone each rides on, where on it, and the limb kind.</summary>
     public static readonly (string Name, HumanBodyBones Bone, Vector3 At, colliderPlace Kind)[] Limbs =
@@ -469,6 +470,7 @@ public static class PlayerContent
                 "\"mainIKSystem\": " + Ref(IKId),
                 "\"mainPlayerActionSystem\": " + Ref(ActionsId),
                 "\"mainCloseCombatSystem\": " + Ref(CloseCombatId),
+                "\"mainMatchPlayerToTargetSystem\": " + Ref(MatchTargetId),
                 "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId),
                 "\"mainCharacterPropertiesSystem\": " + Ref(PropertiesId),
                 "\"mainOverrideElementControlSystem\": " + Ref(RemoteControlContent.OverrideControlId),
@@ -496,7 +498,10 @@ public static class PlayerContent
                 "\"mainPlayerCamera\": " + Ref(rig)), CullingId),
             Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
             Component("Orvane.Character.playerStateSystem", NamedStates(), NamedStatesId),
-            Component("Orvane.Character.characterPropertiesSystem", "\"characterStateAffectedInfoList\": [" + Ref(FreezeId) + "]", PropertiesId),
+            // The perfect dodge slows the characters made from this template (AI copies) through their slow-down state.
+            Component("Orvane.Character.characterPropertiesSystem", "\"characterStateAffectedInfoList\": [" + Ref(FreezeId) + ", " + Ref(SlowDownId) + "]", PropertiesId),
+            Component("Orvane.Character.characterSlowDownVelocity", "\"stateAffectedName\": " + Quote(SlowDownStateName)
+                + ", \"mainPlayerController\": " + Ref(ControllerId), SlowDownId),
             Component("Orvane.Character.freezeCharacterState", "\"stateAffectedName\": " + Quote(FreezeStateName)
                 + ", \"mainPlayerController\": " + Ref(ControllerId), FreezeId),
             Component("Orvane.Character.playerIdleSystem", Idles(), IdlesId),

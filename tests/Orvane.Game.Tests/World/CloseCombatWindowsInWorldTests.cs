@@ -79,9 +79,10 @@ public sealed class CloseCombatWindowsInWorldTests
         var (h, player, combat, _) = AtTheDummy(spot);
         using (h)
         {
-            Transform dummy = h.Scene.Find(WeaponContent.DummyName)!.Transform;
+            // Standing within the dummy's reach put it among the player's targets.
+            Transform dummy = h.Scene.Find(WeaponContent.DummyName + " Reach")!.Transform;
             var match = player.GetComponent<matchPlayerToTargetSystem>()!;
-            match.addCharacterAround(dummy);
+            Assert.Contains(dummy, match.charactersAround);
             float before = Flat(player.Transform.Position - dummy.Position);
             Click(h);
             Assert.Equal(dummy, match.lastTargetMatched);
@@ -91,14 +92,46 @@ public sealed class CloseCombatWindowsInWorldTests
             Assert.True(after < before - 0.5f, $"from {before} to {after}");
             Assert.InRange(after, PlayerContent.MatchOffset + radius - 0.2f, PlayerContent.MatchOffset + radius + 0.3f);
 
+            // R: the AI characters (copies of the player's template) are slowed to 0.2 for 4 s; the player is not.
             var dodge = player.GetComponent<perfectDodgeSystem>()!;
             h.StepSeconds(1f);
             Press(h, KeyCode.R);
             Assert.True(dodge.perfectDodgeActive);
+            var slowed = h.Scene.FindObjectsOfType<characterSlowDownVelocity>()
+                .Where(c => c.mainPlayerController != null && c.mainPlayerController!.usedByAI).ToList();
+            Assert.NotEmpty(slowed);
+            Assert.All(slowed, c => Assert.True(c.isStateAffectedActive()));
+            Assert.All(slowed, c => Assert.Equal(0.2f, c.mainPlayerController!.getAnimSpeedMultiplier(), 3));
+            Assert.False(player.GetComponent<characterSlowDownVelocity>()!.isStateAffectedActive());
             h.StepSeconds(3.8f);
             Assert.True(dodge.perfectDodgeActive);
+            Assert.All(slowed, c => Assert.True(c.isStateAffectedActive()));
             h.StepSeconds(0.3f);
             Assert.False(dodge.perfectDodgeActive);
+            Assert.All(slowed, c => Assert.False(c.isStateAffectedActive()));
+            Assert.All(slowed, c => Assert.NotEqual(0.2f, c.mainPlayerController!.getAnimSpeedMultiplier(), 3));
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
+    public void The_sparring_dummy_joins_the_players_targets_near_it_and_leaves_them_when_the_player_goes()
+    {
+        Vector3 spot = WeaponContent.SparringDummyPosition - new Vector3(0f, 0f, 1.5f);
+        var (h, player, _, _) = AtTheDummy(spot);
+        using (h)
+        {
+            Entity sparring = h.Scene.Find(WeaponContent.SparringDummyName)!;
+            Assert.NotNull(sparring.GetComponent<health>());
+            Transform reach = h.Scene.Find(WeaponContent.SparringDummyName + " Reach")!.Transform;
+            var match = player.GetComponent<matchPlayerToTargetSystem>()!;
+            Assert.Equal(new[] { reach }, match.charactersAround);
+
+            var controller = player.GetComponent<playerController>()!;
+            Vector3 away = CloseCombatInWorldTests.FightSpot + new Vector3(0f, 0f, -6f);
+            controller.setNewPlayerCharacterPositionAndRotation(away with { Y = WorldHeights.Height(away.X, away.Z) + 0.05f }, Vector3.Zero);
+            h.StepSeconds(0.5f);
+            Assert.Empty(match.charactersAround);
             Assert.Empty(h.Warnings);
         }
     }
