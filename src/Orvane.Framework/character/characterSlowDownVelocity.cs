@@ -1,3 +1,5 @@
+using Orvane.Engine;
+
 namespace Orvane.Character;
 
 /// <summary>Slows an AI character's animation for a while; below <see cref="stopMovementBelowAmount"/> it stops moving until the time is up.</summary>
@@ -8,13 +10,23 @@ public class characterSlowDownVelocity : characterStateAffectedInfo
     public bool animationSpeedCanBeChanged = true;
     public playerController? mainPlayerController;
 
+    // How long the state lasts, for the state's own active flag.
+    float _activeUntil;
+
     public override void activateStateAffected(float stateDuration, float stateAmount)
     {
         if (!animationSpeedCanBeChanged || mainPlayerController == null) return;
         playerController controller = mainPlayerController!;
         if (!controller.usedByAI) return;
+        stateAffectedActive = true;
+        _activeUntil = Time.TimeSinceStart + stateDuration;
         controller.setNewAnimSpeedMultiplierDuringXTime(stateDuration);
         controller.setReducedVelocity(stateAmount);
         if (stateAmount < stopMovementBelowAmount) controller.setCanMoveAIState(false);
+    }
+
+    protected override void OnFrame()
+    {
+        if (stateAffectedActive && Time.TimeSinceStart >= _activeUntil) stateAffectedActive = false;
     }
 }

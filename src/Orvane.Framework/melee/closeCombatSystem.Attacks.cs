@@ -243,6 +243,7 @@ public partial class closeCombatSystem
         if (showDebugPrint) Log.Trace("starting " + attack.Name);
 
         changeCollidersState(true, attack.limbForAttack, comboIndex, attackIndex);
+        checkEventInfoList(attack);
 
         setCollidersExtraDamageValue(attack.useExtraDamageMultiplier ? attack.extraDamageMultiplier : 1f);
 
@@ -398,30 +399,12 @@ public partial class closeCombatSystem
             }
         }
         currentWaitTimeToNextAttack = 0f;
-        blockActivePreviously = false;
-        if (blockStopDeferred)
-        {
-            blockStopDeferred = false;
-            blockActive = false;
-        }
+        // A block whose raise after the last window step is due comes up all the same.
+        if (_blockRaiseAt < 0f) blockActivePreviously = false;
+        checkDeferredBlockStop();
         disableCombatModeActivatedTemporallyValues();
         if (hasController) playerControllerManager!.closeCombatAttackInProcess = false;
         lastTimeClombatPlaying = Time.TimeSinceStart;
-    }
-
-    [NotStored] bool blockStopDeferred;
-
-    /// <summary>Starts or stops the block without the input checks; a stop during an attack waits for its end.</summary>
-    public virtual void setBlockStateWithoutInputCheck(bool state)
-    {
-        if (!combatSystemEnabled || attackInputPaused) return;
-        if (!state && combatPlaying)
-        {
-            blockStopDeferred = true;
-            return;
-        }
-        blockStopDeferred = false;
-        blockActive = state;
     }
 
     public bool canActivateAttack() =>
@@ -444,6 +427,7 @@ public partial class closeCombatSystem
     {
         if (timerCombat <= 0f && !combatPlaying) return;
         stopActivateDamageTriggerCoroutine();
+        stopCheckEventInfoList();
         stopResetAttackIdOnAnimatorCoroutine();
         disableCombat();
     }

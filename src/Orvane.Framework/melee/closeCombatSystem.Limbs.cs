@@ -49,6 +49,7 @@ public partial class closeCombatSystem
 
     public void changeCollidersState(bool state, colliderPlace place, int combatTypeIndex, int attackIndex)
     {
+        stopCheckEventInfoList();
         stopActivateDamageTriggerCoroutine();
 
         for (int i = 0; i < combatLimbList.Count; i++)
@@ -90,6 +91,11 @@ public partial class closeCombatSystem
             limbIndexListOnCurrentAttack.Add(i);
             trigger.setCurrentAttackInfoIndex(combatTypeIndex, attackIndex);
         }
+
+        if (!hasWindows) return;
+        // The block waiting to come up after the last attack waits for this one's last step instead.
+        _blockRaiseAt = -1f;
+        activateDamageTriggerCoroutine(combatTypeIndex, attackIndex);
     }
 
     static bool limbChosen(colliderPlace limbType, colliderPlace place, bool inFrontOnly, bool isLast)
@@ -101,9 +107,6 @@ public partial class closeCombatSystem
             || (place == colliderPlace.both_arms && (limbType == colliderPlace.right_arm || limbType == colliderPlace.left_arm))
             || (place == colliderPlace.in_front && isLast);
     }
-
-    /// <summary>The damage windows are not run yet; attacks with windows open no limbs.</summary>
-    public void stopActivateDamageTriggerCoroutine() { }
 
     public void setCollidersExtraDamageValue(float value)
     {
@@ -135,24 +138,5 @@ public partial class closeCombatSystem
     public void enableTriggersIfCombatModeActive()
     {
         if (currentPlayerMode) enableOrDisableTriggers(true);
-    }
-
-    /// <summary>A limb's reply: a hit reached a damage receiver.</summary>
-    public void setDamageDetectedOnTriggerById(int limbIndex)
-    {
-        if (limbIndex < 0 || limbIndex >= combatLimbList.Count) return;
-        hitCombat? trigger = combatLimbList[limbIndex].hitCombatManager;
-        if (!EngineObject.IsAlive(trigger)) return;
-        checkEventOnDamage(trigger.currentCombatTypeIndex, trigger.currentAttackIndex, trigger.getLastSurfaceDetected(), limbIndex);
-    }
-
-    public void setNoDamageDetectedOnTriggerById(Entity surface) { }
-
-    public void checkEventOnDamage(int combatTypeIndex, int attackIndex, Entity? objectDetected, int limbIndex)
-    {
-        if (combatTypeIndex < 0 || combatTypeIndex >= combatTypeInfoList.Count) return;
-        List<combatAttackInfo> attacks = combatTypeInfoList[combatTypeIndex].combatAttackInfoList;
-        if (attackIndex < 0 || attackIndex >= attacks.Count) return;
-        if (attacks[attackIndex].useEventOnDamage) attacks[attackIndex].eventOnDamage.Invoke();
     }
 }

@@ -110,8 +110,13 @@ public partial class closeCombatSystem
 
         if (!state)
         {
-            if (blockActive) blockActivePreviously = false;
+            if (blockActive)
+            {
+                blockActivePreviously = false;
+                setBlockActiveState(false);
+            }
             blockActive = false;
+            _blockRaiseAt = -1f;
             stopDisableMeleeAttackInputPausedStateWithDurationCoroutine();
             attackInputPaused = false;
         }

@@ -109,11 +109,15 @@ public partial class closeCombatSystem : Component
         originalUseMatchTargetSystemOnAttack = useMatchTargetSystemOnAttack;
         checkAttackData();
         configureLimbTriggers();
+        initializeSurfaceInfo();
         enableOrDisableCloseCombatTriggers(false);
     }
 
     protected override void OnFrame()
     {
+        stepDamageWindows();
+        stepTimedEvents();
+        stepBlockRaise();
         if (timerCombat > 0f)
         {
             timerCombat -= Time.DeltaTime;
@@ -158,6 +162,7 @@ public partial class closeCombatSystem : Component
                 combatAttackInfo attack = combo.combatAttackInfoList[j];
                 if (!(attack.animationSpeed > 0f))
                     Log.Warning($"closeCombatSystem on '{Entity.Name}': attack '{attack.Name}' of combo '{combo.Name}' has animationSpeed {attack.animationSpeed}; 1 is used");
+                checkWindowData(combo, attack);
             }
         }
     }

@@ -79,6 +79,9 @@ public static class PlayerContent
     public const string UpperBodyAimPointName = "Upper Body Aim Point";
     // Close combat and its four limb triggers (a hitCombat and a sphere each).
     const int CloseCombatId = 7101, LimbHitIds = 7110, LimbSphereIds = 7120;
+    // Target matching and the perfect dodge of close combat.
+    internal const int MatchTargetId = 12701, PerfectDodgeId = 12702, SlowDownId = 12703;
+    public const string SlowDownStateName = "Character Slow Down Velocity";
     // The melee side that takes a melee weapon into the hand.
     const int MeleeWeaponsId = 7102;
     /// <summary>The melee weapons manager and the hand it puts on a carried melee weapon by IK.</summary>
@@ -108,6 +111,14 @@ public static class PlayerContent
     public const float LimbDamage = 10f, LimbTriggerRadius = 0.15f;
     /// <summary>The next attack of the combo answers a press this long after the last one started.</summary>
     public const float MinTimeToNextAttack = 0.25f;
+    /// <summary>Each attack's limbs open and close at these shares of its length (the clips strike at about 0.4).</summary>
+    public const float WindowOpen = 0.25f, WindowClose = 0.6f;
+    /// <summary>The block (right button in close combat) stops this share of a hit; the perfect dodge is R.</summary>
+    public const float BlockProtection = 0.8f;
+    public const string BlockAction = "Block Attack", PerfectDodgeAction = "Perfect Dodge";
+    public const string RegularSurface = "Regular", SwingOnAirSurface = "Swing On Air";
+    /// <summary>The attacker stops this far from the target it slides toward: where a fist or a foot reaches the range's dummy.</summary>
+    public const float MatchOffset = 0.9f;
 
     /// <summary>The limb triggers: their names, the bone each rides on, where on it, and the limb kind.</summary>
     public static readonly (string Name, HumanBodyBones Bone, Vector3 At, colliderPlace Kind)[] Limbs =
@@ -435,7 +446,10 @@ public static class PlayerContent
                         new("Fire", "getKeyUp", GrabId, "inputReleaseToLaunchObject")),
                     // Close combat's own keys, switched on and off with it.
                     ModeGroup(bindings, CloseCombatGroup, false,
-                        new Dispatch(AttackAction, "getKeyDown", CloseCombatId, "inputAttack", Text: GroundComboName)),
+                        new Dispatch(AttackAction, "getKeyDown", CloseCombatId, "inputAttack", Text: GroundComboName),
+                        new Dispatch(BlockAction, "getKeyDown", CloseCombatId, "inputSetBlockState", Bool: true),
+                        new Dispatch(BlockAction, "getKeyUp", CloseCombatId, "inputSetBlockState", Bool: false),
+                        new Dispatch(PerfectDodgeAction, "getKeyDown", PerfectDodgeId, "activatePerfectDodge")),
                     // A melee weapon's keys, switched on and off as it comes into the hand and leaves it.
                     ModeGroup(bindings, MeleeWeaponGroup, false,
                         new Dispatch(AttackAction, "getKeyDown", MeleeWeaponsId, "activateGrabbedObjectMeleeAttack", Text: "")),
@@ -474,6 +488,7 @@ public static class PlayerContent
                 "\"mainIKSystem\": " + Ref(IKId),
                 "\"mainPlayerActionSystem\": " + Ref(ActionsId),
                 "\"mainCloseCombatSystem\": " + Ref(CloseCombatId),
+                "\"mainMatchPlayerToTargetSystem\": " + Ref(MatchTargetId),
                 "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId),
                 "\"mainCharacterPropertiesSystem\": " + Ref(PropertiesId),
                 "\"mainOverrideElementControlSystem\": " + Ref(RemoteControlContent.OverrideControlId),
@@ -501,7 +516,10 @@ public static class PlayerContent
                 "\"mainPlayerCamera\": " + Ref(rig)), CullingId),
             Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
             Component("Orvane.Character.playerStateSystem", NamedStates(), NamedStatesId),
-            Component("Orvane.Character.characterPropertiesSystem", "\"characterStateAffectedInfoList\": [" + Ref(FreezeId) + "]", PropertiesId),
+            // The perfect dodge slows the characters made from this template (AI copies) through their slow-down state.
+            Component("Orvane.Character.characterPropertiesSystem", "\"characterStateAffectedInfoList\": [" + Ref(FreezeId) + ", " + Ref(SlowDownId) + "]", PropertiesId),
+            Component("Orvane.Character.characterSlowDownVelocity", "\"stateAffectedName\": " + Quote(SlowDownStateName)
+                + ", \"mainPlayerController\": " + Ref(ControllerId), SlowDownId),
             Component("Orvane.Character.freezeCharacterState", "\"stateAffectedName\": " + Quote(FreezeStateName)
                 + ", \"mainPlayerController\": " + Ref(ControllerId), FreezeId),
             Component("Orvane.Character.playerIdleSystem", Idles(), IdlesId),
@@ -569,6 +587,10 @@ public static class PlayerContent
             Component("Orvane.Movement.playerActionSystem", "\"animator\": " + Ref(AnimatorId) + ", \"mainPlayerController\": " + Ref(ControllerId)
                 + ", \"mainPlayerInputManager\": " + Ref(InputId), ActionsId),
             Component("Orvane.Melee.closeCombatSystem", CloseCombat(), CloseCombatId),
+            Component("Orvane.Melee.matchPlayerToTargetSystem", string.Join(", ",
+                "\"minDistanceToMatchPosition\": 0.3", "\"maxDistanceToMatchPosition\": 4", "\"minAngleToMatchRotation\": 0", "\"maxAngleToMatchRotation\": 180",
+                "\"mainPlayerController\": " + Ref(ControllerId), "\"mainPlayerInputManager\": " + Ref(InputId)), MatchTargetId),
+            Component("Orvane.Melee.Unarmed.perfectDodgeSystem", "\"mainPlayerController\": " + Ref(ControllerId), PerfectDodgeId),
             QuickModeContent.Component(ControllerId, StatesId, CloseCombatId),
             Component("Orvane.Melee.grabbedObjectMeleeAttackSystem", MeleeWeapons(character), MeleeWeaponsId),
             // A melee weapon in the right hand gets the left hand on its hilt.
@@ -740,7 +762,12 @@ public static class PlayerContent
     {
         string attacks = string.Join(", ", GroundCombo.Select(a =>
             "{\"Name\": " + Quote(a.Name) + ", \"limbForAttack\": " + Quote(a.Limb.ToString()) + ", \"attackDuration\": " + Num(a.Duration)
-            + ", \"minTimeToPlayNextAttack\": " + Num(MinTimeToNextAttack) + "}"));
+            + ", \"minTimeToPlayNextAttack\": " + Num(MinTimeToNextAttack)
+            + ", \"useDamageTriggerActiveInfo\": true, \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": " + Num(WindowOpen)
+            + "}, {\"delayToActiveTrigger\": " + Num(WindowClose) + ", \"activateDamageTrigger\": false}]"
+            + ", \"matchPositionOffset\": " + Num(MatchOffset) + "}"));
+        string surfaces = string.Join(", ", new[] { (RegularSurface, 220), (SwingOnAirSurface, 520) }.Select(r =>
+            "{\"surfaceName\": " + Quote(r.Item1) + ", \"soundsList\": [\"builtin:tone:" + r.Item2 + ":0.05\"]}"));
         string limbs = string.Join(", ", Limbs.Select((l, i) =>
             "{\"name\": " + Quote(l.Name) + ", \"hitDamage\": " + Num(LimbDamage) + ", \"limbType\": " + Quote(l.Kind.ToString())
             + ", \"hitCombatManager\": " + Ref(LimbHitIds + i) + ", \"trigger\": " + Ref(LimbSphereIds + i)
@@ -750,6 +777,12 @@ public static class PlayerContent
             "\"combatTypeInfoList\": [{\"Name\": " + Quote(GroundComboName) + ", \"combatAttackInfoList\": [" + attacks + "]}]",
             "\"combatLimbList\": [" + limbs + "]",
             "\"layerMaskToDamage\": " + WorldLayers,
+            "\"surfaceInfoOnMeleeAttackList\": [" + surfaces + "]",
+            "\"blockEnabled\": true",
+            "\"blockDamageProtectionAmount\": " + Num(BlockProtection),
+            "\"playerInput\": " + Ref(InputId),
+            "\"useMatchTargetSystemOnAttack\": true",
+            "\"mainMatchPlayerToTargetSystem\": " + Ref(MatchTargetId),
             "\"useEventsOnStateChange\": true",
             "\"evenOnStateEnabled\": {\"entries\": [" + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(CloseCombatGroup)) + "]}",
             "\"eventOnStateDisabled\": {\"entries\": [" + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(CloseCombatGroup)) + "]}",

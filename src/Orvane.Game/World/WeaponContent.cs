@@ -55,6 +55,12 @@ public static class WeaponContent
 
     /// <summary>The dummy stands left of the lane, the wall behind it.</summary>
     public static readonly Vector3 DummyPosition = new(-6.5f, 0f, 6f);
+    /// <summary>Within this of a dummy the player's close-combat attacks slide toward it.</summary>
+    public const float DummyReach = 3f;
+    internal const int DummyReachId = 12710, SparringReachId = 12711, SparringHealthId = 12712;
+    /// <summary>A second dummy to fight, on the meadow north-east of the start.</summary>
+    public const string SparringDummyName = "Sparring Dummy";
+    public static readonly Vector3 SparringDummyPosition = new(21f, 0f, 61f);
     public static readonly Vector3 WallCentre = new(-9f, 1.5f, 6f);
     public static readonly Vector3 WallSize = new(0.4f, 3f, 8f);
 
@@ -437,6 +443,24 @@ public static class WeaponContent
         + (draws ? ", \"usedToDrawWeapon\": true" : "") + "}";
 
     /// <summary>The decal manager, the dummy and the wall beside the start.</summary>
+    // The ground around a dummy: the area stands at the dummy's feet and is itself the point slid toward, so
+    // distances are taken at the feet, as a character's are.
+    static void DummyReachArea(SceneText s, string dummyName, Vector3 position, int areaId)
+    {
+        s.Add(dummyName + " Reach", position: position with { Y = WorldHeights.Height(position.X, position.Z) },
+            layer: Orvane.Engine.Layers.IgnoreRaycast, components:
+        [
+            Component("SphereCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"radius\": " + Num(DummyReach)),
+            Component("Orvane.Melee.Unarmed.matchTargetArea", null, areaId),
+            Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
+                + ", \"callFunctionEveryTimeTriggered\": true, \"dontUseDelay\": true, \"triggerEventType\": \"both\""
+                + ", \"enterEventList\": [{\"name\": \"Near the dummy\", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true"
+                + ", \"eventToSendObjectDetected\": {\"entries\": [" + WorldContent.Passed(areaId, "addTargetToCharacter") + "]}}]"
+                + ", \"exitEventList\": [{\"name\": \"Away from the dummy\", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true"
+                + ", \"eventToSendObjectDetected\": {\"entries\": [" + WorldContent.Passed(areaId, "removeTargetFromCharacter") + "]}}]"),
+        ]);
+    }
+
     internal static void Range(SceneText s)
     {
         s.Add(DecalManagerName, components: Component("Orvane.Health.decalManager",
@@ -453,6 +477,16 @@ public static class WeaponContent
             HudContent.DummyNumbers(), HudContent.DummyStates(),
         ]);
         HudContent.DummyHead(s, dummy);
+        // Close combat's attacks slide toward the dummy while the player stands near it.
+        DummyReachArea(s, DummyName, DummyPosition, DummyReachId);
+        Vector3 sparring = SparringDummyPosition with { Y = WorldHeights.Height(SparringDummyPosition.X, SparringDummyPosition.Z) };
+        s.Add(SparringDummyName, position: sparring + new Vector3(0f, 0.9f, 0f), scale: new Vector3(0.7f, 0.9f, 0.7f), components:
+        [
+            Component("MeshFilter", "\"Mesh\": \"builtin:Capsule\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
+            Component("CapsuleCollider"),
+            Component("Orvane.Health.health", null, SparringHealthId),
+        ]);
+        DummyReachArea(s, SparringDummyName, SparringDummyPosition, SparringReachId);
         for (int i = 0; i < ImpactCrates; i++)
         {
             Vector3 centre = ImpactCrateFoot with { Y = WorldHeights.Height(ImpactCrateFoot.X, ImpactCrateFoot.Z) + ImpactCrateSize * (i + 0.5f) + 0.01f * i };

@@ -31,7 +31,10 @@ public sealed class CombatScene : IDisposable
     public readonly staminaSystem Stamina;
     public readonly combatTypeInfo Punches;
 
-    public CombatScene(Action<closeCombatSystem>? setUp = null)
+    public const string InFrontLimbName = "Hit Combat In Front";
+
+    /// <param name="inFrontLimb">A fifth limb, of kind in_front, last in the list.</param>
+    public CombatScene(Action<closeCombatSystem>? setUp = null, bool inFrontLimb = false)
     {
         Fighter = H.Create("Fighter");
         Controller = Fighter.AddComponent<playerController>();
@@ -60,6 +63,18 @@ public sealed class CombatScene : IDisposable
             var trigger = limb.AddComponent<hitCombat>();
             trigger.mainSphereCollider = sphere;
             Combat.combatLimbList.Add(new combatLimbInfo { name = LimbNames[i], hitDamage = 10f, limb = limb, limbType = s_limbTypes[i] });
+        }
+
+        if (inFrontLimb)
+        {
+            Entity front = H.Create(InFrontLimbName);
+            front.Transform.SetParent(Fighter.Transform);
+            front.Transform.LocalPosition = new Vector3(0f, 1f, 0.8f);
+            var sphere = front.AddComponent<SphereCollider>();
+            sphere.IsTrigger = true;
+            var trigger = front.AddComponent<hitCombat>();
+            trigger.mainSphereCollider = sphere;
+            Combat.combatLimbList.Add(new combatLimbInfo { name = InFrontLimbName, hitDamage = 10f, limb = front, limbType = colliderPlace.in_front });
         }
 
         Punches = new combatTypeInfo { Name = "Punches" };
@@ -97,7 +112,7 @@ public sealed class CombatScene : IDisposable
 
     public bool[] OpenLimbs()
     {
-        var open = new bool[LimbNames.Length];
+        var open = new bool[Combat.combatLimbList.Count];
         for (int i = 0; i < open.Length; i++) open[i] = Limb(i).currentlyEnabled;
         return open;
     }

@@ -31,6 +31,8 @@ public sealed class recordingReceiver : healthManagement
 
     public override bool isDead() => dead;
 
+    public override bool checkIfDeadWithHealthManagement() => dead;
+
     public override void setBlockDamageActiveState(bool state) => blocking = state;
 }
 

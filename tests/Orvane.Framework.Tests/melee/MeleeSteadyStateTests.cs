@@ -72,4 +72,47 @@ public sealed class MeleeSteadyStateTests
         Assert.False(s.Melee.attackInProcess);
         Assert.True(second == 0, $"allocated {second} bytes in the second window (first: {first})");
     }
+
+    [Fact]
+    public void Punches_with_windows_timed_events_and_swing_sounds_allocate_nothing_once_warm_but_for_the_collider_reload()
+    {
+        using var s = new CombatScene(c =>
+        {
+            var source = c.Entity.AddComponent<Orvane.Engine.Audio.AudioSource>();
+            c.mainAudioSource = source;
+            var reaction = new Orvane.Melee.Unarmed.surfaceInfoOnMeleeAttack { surfaceName = "Swing On Air" };
+            reaction.soundsList.Add(Orvane.Engine.Audio.AudioClip.Create("swing", 441, 1, 44100));
+            c.surfaceInfoOnMeleeAttackList.Add(reaction);
+            var punch = c.combatTypeInfoList[0].combatAttackInfoList[0];
+            punch.useDamageTriggerActiveInfo = true;
+            punch.damageTriggerActiveInfoList.Add(new Orvane.Melee.Unarmed.damageTriggerActiveInfo { delayToActiveTrigger = 0.2f });
+            punch.damageTriggerActiveInfoList.Add(new Orvane.Melee.Unarmed.damageTriggerActiveInfo { delayToActiveTrigger = 0.6f, activateDamageTrigger = false });
+            punch.useEventInfoList = true;
+            punch.eventInfoList.Add(new Orvane.Melee.Unarmed.eventInfo { delayToActivate = 0.05f });
+            punch.eventInfoList.Add(new Orvane.Melee.Unarmed.eventInfo { delayToActivate = 0.5f });
+        });
+        s.Combat.setCurrentPlayerMode(true);
+
+        // The opening reloads the limbs' colliders and the engine rebuilds a collider's shapes when it comes back on:
+        // those few frames are left out; the start, the frames before and after them, the close and the events are measured.
+        long punch()
+        {
+            long bytes = Allocations.During(() =>
+            {
+                s.Combat.setAttackStartState("Punch 1");
+                s.H.StepSeconds(0.1f);
+                s.Combat.checkSurfaceFoundOnAttack(false, null, -1);
+            });
+            s.H.StepSeconds(0.15f);
+            bytes += Allocations.During(() => s.H.StepSeconds(0.4f));
+            return bytes;
+        }
+
+        for (int i = 0; i < 3; i++) punch();
+        long first = 0, second = 0;
+        for (int i = 0; i < 3; i++) first += punch();
+        for (int i = 0; i < 3; i++) second += punch();
+        Assert.False(s.Combat.damageWindowsInProcess);
+        Assert.True(second == 0, $"allocated {second} bytes in the second window (first: {first})");
+    }
 }

@@ -120,6 +120,10 @@ internal static class CloseCombatPlay
         331 mouseup left
         350 mousedown left
         351 mouseup left
+        370 mousedown right
+        385 mouseup right
+        395 keydown R
+        396 keyup R
         """;
 }
 
@@ -140,7 +144,11 @@ public sealed class CloseCombatScriptTests : IDisposable
             health dummy = h.Scene.Find(WeaponContent.DummyName)!.GetComponent<health>()!;
             Assert.Equal(dummy.maxHealthAmount - 3 * PlayerContent.LimbDamage, dummy.getCurrentHealthAmount());
             Assert.True(Vector3.Distance(position, CloseCombatInWorldTests.FightSpot) < 0.5f, $"the walk ended at {position}");
-            Assert.False(h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<closeCombatSystem>()!.combatPlaying);
+            Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            Assert.False(player.GetComponent<closeCombatSystem>()!.combatPlaying);
+            // The block was held and let go, and R was a perfect dodge whose period still runs.
+            Assert.False(player.GetComponent<closeCombatSystem>()!.blockActive);
+            Assert.True(player.GetComponent<Orvane.Melee.Unarmed.perfectDodgeSystem>()!.perfectDodgeActive);
             Assert.Empty(h.Warnings);
         }
     }

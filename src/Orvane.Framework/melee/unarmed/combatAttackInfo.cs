@@ -34,6 +34,13 @@ public class combatAttackInfo
     public EventList eventOnDamage = new();
     public bool useDamageTriggerActiveInfo;
     public List<damageTriggerActiveInfo> damageTriggerActiveInfoList = new();
+    public bool useEventInfoList;
+    public bool useAccumulativeDelay;
+    public List<eventInfo> eventInfoList = new();
+    public bool useRemoteEvent;
+    public List<string> remoteEventNameList = new();
+    public bool checkObjectsToUseRemoteEventsOnDamage;
+    public int layerToUseRemoteEventsOnDamage;
     public bool ignoreActivateReactionSystem;
     public int damageReactionID = -1;
     public bool useMatchPositionSystem = true;

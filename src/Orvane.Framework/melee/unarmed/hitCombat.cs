@@ -284,7 +284,8 @@ public class hitCombat : Component
 
     public void setNewSphereColliderTriggerRadius(float radius)
     {
-        if (mainSphereCollider != null) mainSphereCollider!.Radius = radius;
+        // Every write rebuilds the collider's physics shape: only a change is written.
+        if (mainSphereCollider != null && mainSphereCollider!.Radius != radius) mainSphereCollider.Radius = radius;
     }
 
     public void setNewBoxColliderTriggerSize(Vector3 size)
