@@ -117,19 +117,6 @@ public static partial class applyDamage
         if (hud != null) hud!.setNewVehicleGravityForce(force);
     }
 
-    public static void setOriginalGravityForce(Entity? objectToCheck)
-    {
-        Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(objectToCheck);
-        if (hud != null) hud!.setOriginalGravityForce();
-    }
-
-    // The vehicles cannot yet throw their passengers out or destroy themselves: asked for it, the scene is told rather than ignored.
-    public static void ejectAllPassengersFromVehicle(Entity? objectToCheck)
-    {
-        Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(objectToCheck);
-        if (hud != null) Log.Warning("vehicle " + hud!.Entity.Name + ": ejecting all passengers is not supported yet; they stay on board");
-    }
-
     public static void activateSelfDestructionOnVehicleExternally(Entity? objectToCheck, float delay)
     {
         Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(objectToCheck);
