@@ -63,6 +63,8 @@ public sealed class SpawnerInWorldTests
         Assert.Equal(first.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), count.Value);
 
         TerrainLayers layers = h.Scene.Find("Terrain")!.GetComponent<TerrainLayers>()!;
+        // The ground they stand on is the terrain's mesh, which follows the height field only between its grid points.
+        WorldTerrain terrain = h.Scene.FindObjectOfType<WorldTerrain>()!;
         Vector3 at = player.Transform.Position;
         foreach (Transform t in first)
         {
@@ -71,7 +73,7 @@ public sealed class SpawnerInWorldTests
             // The rings are measured from where the player stood at each attempt; it stands still here.
             Assert.InRange(distance, VarnlockSpawner.Instance!.MinimumSpawnRange - 0.5f, spawner.SpawnRadius + 0.5f);
             Assert.Equal(SpawnerContent.GrassLayer, layers.MainLayer(p));
-            float above = p.Y - WorldHeights.Height(p.X, p.Z);
+            float above = p.Y - terrain.SampleHeight(p);
             Assert.True(above > -0.3f && above < 0.3f, $"{t.Entity.Name} at {p} stands {above} m above the ground");
         }
         Assert.Contains(first, t => t.Entity.Name.StartsWith("Calf", StringComparison.Ordinal) && t.Entity.GetComponent<Spawnable>()!._herdID != 0);
