@@ -158,4 +158,21 @@ public class RecoilTests
             Assert.InRange(n.X, -0.2f, 0.2f);
         }
     }
+
+    [Theory]
+    [InlineData("a shot's kick")]
+    [InlineData("a keep")]
+    public void A_movement_that_stops_the_weapon_ends_a_jump_left_in_process(string by)
+    {
+        var (armory, rifle) = Aimed();
+        using (armory)
+        {
+            rifle.setJumpStatetWeaponPosition(false);
+            Assert.True(rifle.isjumpingOnProcess() && rifle.isWeaponItJumpEnd());
+            if (by == "a keep") armory.Manager.drawOrKeepWeaponInput();
+            else rifle.startRecoil(true);
+            Assert.False(rifle.isjumpingOnProcess(), by);
+            Assert.False(rifle.isWeaponItJumpEnd(), by);
+        }
+    }
 }
