@@ -120,8 +120,9 @@ public class IKWeaponInfo
     public float drawWeaponMovementSpeed = 2f;
     public float aimMovementSpeed;
     public bool weaponHasRecoil = true;
-    public float recoilSpeed = 5f;
-    public float endRecoilSpeed = 4f;
+    public const float defaultRecoilSpeed = 5f, defaultEndRecoilSpeed = 4f;
+    public float recoilSpeed = defaultRecoilSpeed;
+    public float endRecoilSpeed = defaultEndRecoilSpeed;
     public bool useExtraRandomRecoil;
     public bool useExtraRandomRecoilPosition = true;
     public Vector3 extraRandomRecoilPosition;

@@ -65,14 +65,6 @@ public partial class IKWeaponSystem
         return true;
     }
 
-    public void startRecoil(bool isThirdPersonView)
-    {
-        if (weaponsManager != null && weaponsManager!.pauseRecoilOnWeaponActive) return;
-        recoilCount++;
-    }
-
-    public void setShotCameraNoise() { }
-
     public void checkSniperSightUsedOnWeapon(bool state) { }
 
     public void reloadWeaponFirstPerson() { }

@@ -301,6 +301,10 @@ public partial class IKWeaponSystem
             resetingWeaponSwayValue = false;
         }
         weaponOnRecoil = false;
+        // A jump whose end pose never ran to its return (a landing the weapon missed, a shot or a keep in its hold) is
+        // over: left set, the first-person run pose would never come back.
+        jumpingOnProcess = false;
+        weaponInJumpEnd = false;
     }
 
     /// <summary>Starts the move to <see cref="weaponPositionTarget"/> and <see cref="weaponRotationTarget"/>.</summary>
