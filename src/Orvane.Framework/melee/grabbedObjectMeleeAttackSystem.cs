@@ -119,6 +119,7 @@ public partial class grabbedObjectMeleeAttackSystem : Component
     {
         originalIgnoreUseDrawKeepWeaponAnimation = ignoreUseDrawKeepWeaponAnimation;
         originalUseMatchTargetSystemOnAttack = useMatchTargetSystemOnAttack;
+        if (!_audioInitialized) InitializeAudioElements();
     }
 
     /// <summary>The melee weapon is in the hand, held by the grab component.</summary>

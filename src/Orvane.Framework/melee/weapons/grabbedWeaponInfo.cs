@@ -16,6 +16,13 @@ public class grabbedWeaponInfo
     public EventList eventOnGrabObject = new();
     public EventList eventOnDropObject = new();
     public bool useEventsOnDamageDetected;
+    public List<eventOnDamageInfo> eventOnDamageInfoList = new();
+    public bool checkObjectsToUseRemoteEventsOnDamage;
+    public int layerToUseRemoteEventsOnDamage;
+    public bool getHealthFromDamagingObjects;
+    public float healthFromDamagingObjectsMultiplier = 1f;
+    public bool useEventOnEmptyDurability;
+    public EventList eventOnEmptyDurability = new();
     public bool attacksCantBeBlocked;
     public List<int> attackIDCantBeBlockedList = new();
     public bool placeTriggerInFrontOfCharacterOnAllAttacks;

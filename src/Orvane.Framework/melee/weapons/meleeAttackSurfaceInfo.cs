@@ -7,6 +7,12 @@ public class meleeAttackSurfaceInfo : Component
 {
     public bool surfaceEnabled = true;
     public string surfaceName = "";
+    public bool ignoreDurability;
+    public float extraDurabilityMultiplier;
+    public bool useRemoteEvent;
+    public List<string> remoteEventNameList = new();
+    public bool useRemoteEventOnWeapon;
+    public List<string> remoteEventOnWeaponNameList = new();
     public bool useEventOnSurfaceDetected;
     public EventList eventOnSurfaceDeteceted = new();
 

@@ -1,0 +1,391 @@
+using System.Numerics;
+using Orvane.Audio;
+using Orvane.Core;
+using Orvane.Engine;
+using Orvane.Engine.Audio;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Health;
+using Orvane.Melee.Unarmed;
+using Orvane.Melee.Weapons;
+
+namespace Orvane.Melee;
+
+// What a weapon's strike brings: the attack's hit events, the surface found and its feedback (sound, bounce,
+// particles), pushes, health from hits and the weapon's wear.
+public partial class grabbedObjectMeleeAttackSystem
+{
+    public const float surfaceSoundRepeatDelay = 0.5f;
+
+    public bool checkSurfaceInfoEnabled = true;
+    public string surfaceInfoOnMeleeAttackNameForNotFound = "Regular";
+    public string surfaceInfoOnMeleeAttackNameForSwingOnAir = "Swing On Air";
+    public List<surfaceInfoOnMeleeAttack> surfaceInfoOnMeleeAttackList = new();
+    public AudioSource? mainAudioSource;
+    public bool ignoreGetHealthFromDamagingObjectsOnWeaponInfo = true;
+    public bool ignoreGetHealthFromDamagingObjects = true;
+    public bool ignoreCutModeOnMeleeWeaponAttack = true;
+    public bool checkDurabilityOnAttackEnabled;
+    public float generalAttackDurabilityMultiplier = 1f;
+    public bool useEventOnDurabilityEmptyOnMeleeWeapon;
+    public EventList eventOnDurabilityEmptyOnMeleeWeapon = new();
+
+    [NotStored] public bool meleeAttackSoundPaused;
+    [NotStored] public int currentLayerMaskToCheck;
+    /// <summary>Sounds the surface feedback has played; for the scene's own checks.</summary>
+    [NotStored] public int surfaceSoundsPlayed;
+
+    Random? _surfaceRandom;
+    bool _audioInitialized;
+
+    /// <summary>One sound element per clip of each reaction, before the first frame.</summary>
+    public void InitializeAudioElements()
+    {
+        _audioInitialized = true;
+        for (int i = 0; i < surfaceInfoOnMeleeAttackList.Count; i++)
+        {
+            surfaceInfoOnMeleeAttack reaction = surfaceInfoOnMeleeAttackList[i];
+            for (int j = 0; j < i; j++)
+            {
+                if (surfaceInfoOnMeleeAttackList[j].surfaceName != reaction.surfaceName) continue;
+                Log.Warning($"grabbedObjectMeleeAttackSystem on '{Entity.Name}': surfaceInfoOnMeleeAttackList[{i}] repeats the surfaceName '{reaction.surfaceName}'; the first is used");
+                break;
+            }
+            if (reaction.soundsList.Count == 0) continue;
+            reaction.soundsAudioElements = new List<AudioElement>(reaction.soundsList.Count);
+            for (int j = 0; j < reaction.soundsList.Count; j++)
+            {
+                var element = new AudioElement { clip = reaction.soundsList[j] };
+                if (EngineObject.IsAlive(mainAudioSource))
+                {
+                    element.audioSource = mainAudioSource;
+                    element.audioSourceAssigned = true;
+                }
+                reaction.soundsAudioElements.Add(element);
+            }
+        }
+    }
+
+    /// <summary>The weapon's trigger: a hit reached a damage receiver. The id is the attack's index.</summary>
+    public void setDamageDetectedOnTriggerById(int attackID)
+    {
+        if (!carryingObject) return;
+        grabbedWeaponInfo? entry = currentGrabbedWeaponInfo;
+        if (entry != null && entry.useEventsOnDamageDetected)
+        {
+            eventOnDamageInfo? info = null;
+            for (int i = 0; i < entry.eventOnDamageInfoList.Count; i++)
+            {
+                if (entry.eventOnDamageInfoList[i].damageInfoID != attackID) continue;
+                info = entry.eventOnDamageInfoList[i];
+                break;
+            }
+            if (info != null)
+            {
+                info.eventOnDamageDetected.Invoke();
+                Entity? struck = EngineObject.IsAlive(currentHitCombat) ? currentHitCombat.getLastSurfaceDetected() : null;
+                if (info.useRemoteEvent && EngineObject.IsAlive(struck))
+                {
+                    trace("object detected to set remote event");
+                    bool layerRefused = entry.checkObjectsToUseRemoteEventsOnDamage && (entry.layerToUseRemoteEventsOnDamage & (1 << struck.Layer)) == 0;
+                    remoteEventSystem? remote = struck.GetComponent<remoteEventSystem>();
+                    if (!layerRefused && EngineObject.IsAlive(remote))
+                        for (int i = 0; i < info.remoteEventNameList.Count; i++) remote.callRemoteEvent(info.remoteEventNameList[i]);
+                }
+            }
+        }
+        checkSurfaceFoundOnAttack(true);
+    }
+
+    /// <summary>The weapon's trigger: a contact without a damage receiver.</summary>
+    public void setNoDamageDetectedOnTriggerById(Entity objectDetected)
+    {
+        if (!carryingObject) return;
+        checkSurfaceFoundOnAttack(true);
+    }
+
+    public void checkSurfaceFoundOnAttack(bool surfaceLocated)
+    {
+        if (!checkSurfaceInfoEnabled || objectThrown) return;
+        grabPhysicalObjectMeleeAttackSystem? weapon = EngineObject.IsAlive(currentMeleeWeapon) ? currentMeleeWeapon : null;
+        string surfaceName = weapon != null && weapon.useCustomSurfaceInfoOnMeleeAttackNameForSwingOnAir
+            ? weapon.customSurfaceInfoOnMeleeAttackNameForSwingOnAir : surfaceInfoOnMeleeAttackNameForSwingOnAir;
+        hitCombat? trigger = EngineObject.IsAlive(currentHitCombat) ? currentHitCombat : null;
+        if (showDebugPrint) trace("Surface located " + surfaceLocated + " using main hit combat True");
+
+        Vector3 position = Vector3.Zero, normal = Vector3.Zero;
+        bool wear = false;
+        float wearMultiplier = 0f;
+        attackInfo? attack = currentAttackInfo;
+
+        if (surfaceLocated)
+        {
+            Entity? struck = trigger != null ? trigger.getLastSurfaceDetected() : null;
+            if (trigger != null)
+            {
+                trigger.setLastSurfaceDetected(null);
+                currentLayerMaskToCheck = trigger.layerMask;
+            }
+            bool hasStruck = EngineObject.IsAlive(struck);
+            if (hasStruck)
+            {
+                locateStrike(weapon, struck!, ref position, ref normal);
+                // Cutting attacks need the cutter, which this character side does not drive yet.
+                if (attack != null) pushStruck(attack, weapon, struck!);
+                healFromHit(attack, trigger, entryHeal: false);
+                healFromHit(attack, trigger, entryHeal: true);
+
+                if (showDebugPrint) trace("lastSurfaceDetected " + struck!.Name);
+                meleeAttackSurfaceInfo? info = struck!.GetComponent<meleeAttackSurfaceInfo>();
+                if (EngineObject.IsAlive(info))
+                {
+                    if (info.isSurfaceEnabled())
+                    {
+                        surfaceName = info.surfaceName;
+                        callSurfaceRemoteEvents(weapon, info, struck);
+                        info.checkEventOnSurfaceDetected();
+                    }
+                    else
+                    {
+                        surfaceLocated = false;
+                    }
+                    wear = checkDurabilityOnAttackEnabled && !info.ignoreDurability;
+                    wearMultiplier = info.extraDurabilityMultiplier;
+                }
+                else
+                {
+                    Entity? owner = applyDamage.getCharacterOrVehicle(struck);
+                    if (owner == null) return;
+                    meleeAttackSurfaceInfo? ownerInfo = owner!.GetComponent<meleeAttackSurfaceInfo>();
+                    if (EngineObject.IsAlive(ownerInfo))
+                    {
+                        surfaceName = ownerInfo.surfaceName;
+                        if (ownerInfo.isSurfaceEnabled()) ownerInfo.checkEventOnSurfaceDetected();
+                        else surfaceLocated = false;
+                        wear = checkDurabilityOnAttackEnabled && !ownerInfo.ignoreDurability;
+                        wearMultiplier = ownerInfo.extraDurabilityMultiplier;
+                    }
+                    else if (surfaceInfoOnMeleeAttackNameForNotFound.Length > 0)
+                    {
+                        surfaceName = surfaceInfoOnMeleeAttackNameForNotFound;
+                        wear = true;
+                        wearMultiplier = 1f;
+                    }
+                    if (!surfaceLocated) return;
+                }
+            }
+            else
+            {
+                trace("SURFACE NOT FOUND BY TRIGGER!!!!!!!!!!");
+            }
+        }
+
+        bool ignoreSound = attackActivatedOnAir && attack != null && attack.pauseSoundIfAttackOnAir;
+        checkSurfaceFoundOnAttackToProcess(surfaceName, surfaceLocated, position, normal, !currentAttackCanBeBlocked, ignoreSound);
+        checkDurabilityOnAttackOnCurrentWeapon(!wear, wearMultiplier);
+    }
+
+    // Rays from the weapon's cast origins toward the nearest point of the struck collider's bounds.
+    void locateStrike(grabPhysicalObjectMeleeAttackSystem? weapon, Entity struck, ref Vector3 position, ref Vector3 normal)
+    {
+        Collider? collider = struck.GetComponent<Collider>();
+        if (weapon == null || !EngineObject.IsAlive(collider)) return;
+        Transform? damagePoint = EngineObject.IsAlive(weapon.mainDamagePositionTransform) ? weapon.mainDamagePositionTransform : weapon.Transform;
+        Bounds bounds = collider.Bounds;
+        Vector3 closest = Vector3.Clamp(damagePoint.Position, bounds.Min, bounds.Max);
+        bool found = false;
+        List<Transform> origins = weapon.raycastCheckTransfromList;
+        for (int i = 0; i < origins.Count && !found; i++)
+        {
+            if (!EngineObject.IsAlive(origins[i])) continue;
+            Vector3 origin = origins[i].Position;
+            Vector3 toward = closest - origin;
+            float distance = toward.Length();
+            // An origin inside what it struck has no direction to cast in.
+            if (distance < 0.00001f) continue;
+            if (Physics.Raycast(origin, toward / distance, out RaycastHit hit, distance + 0.5f, currentLayerMaskToCheck))
+            {
+                if (hit.Entity == Entity) continue;
+                position = hit.Point;
+                normal = hit.Normal;
+                found = true;
+                if (showDebugPrint) trace("detected " + struck.Name + " and raycast " + hit.Entity!.Name);
+            }
+            else
+            {
+                if (showDebugPrint) trace("detected " + struck.Name + " no raycast found");
+                if (closest.LengthSquared() >= 1e-10f)
+                {
+                    position = closest;
+                    Vector3 back = struck.Transform.Position - closest;
+                    normal = back.LengthSquared() > 1e-10f ? Vector3.Normalize(back) : Vector3.Zero;
+                }
+            }
+        }
+        if (showDebugPrint) trace(found ? "SURFACE FOUND " + struck.Name : "SURFACE NOT FOUND BY RAYCAST!!!!!!!!!!");
+    }
+
+    void pushStruck(attackInfo attack, grabPhysicalObjectMeleeAttackSystem? weapon, Entity struck)
+    {
+        if (!attack.pushCharactersOnDamage || attack.messageNameToSend.Length == 0) return;
+        bool allowed = true;
+        if (attack.useProbabilityToPushCharacters)
+        {
+            _surfaceRandom ??= new Random(Entity.Id);
+            allowed = attack.probability >= _surfaceRandom.Next(1, 100) / 100f;
+        }
+        if (attack.useIgnoreTagsToPush && attack.tagsToIgnorePush.Contains(struck.Tag)) allowed = false;
+        if (!allowed) return;
+        Transform reference = attack.ignoreMeleeWeaponAttackDirection || weapon == null || !EngineObject.IsAlive(weapon.mainDamagePositionTransform)
+            ? Transform : weapon.mainDamagePositionTransform;
+        Vector3 force = attack.pushForceAmount * reference.Forward;
+        if (attack.useExtraPushDirection)
+        {
+            Vector3 extra = attack.extraPushDirection;
+            force = (force + extra.X * Transform.Right + extra.Y * Transform.Up + extra.Z * Transform.Forward) * attack.extraPushForce;
+        }
+        struck.SendMessage(attack.messageNameToSend, force);
+    }
+
+    // The attack's own rule, then the weapon entry's; both from the weapon's trigger; never above full.
+    void healFromHit(attackInfo? attack, hitCombat? trigger, bool entryHeal)
+    {
+        if (trigger == null || !EngineObject.IsAlive(mainHealth)) return;
+        float multiplier;
+        if (entryHeal)
+        {
+            grabbedWeaponInfo? entry = currentGrabbedWeaponInfo;
+            if (ignoreGetHealthFromDamagingObjects || entry == null || !entry.getHealthFromDamagingObjects) return;
+            multiplier = entry.healthFromDamagingObjectsMultiplier;
+        }
+        else
+        {
+            if (ignoreGetHealthFromDamagingObjectsOnWeaponInfo || attack == null || !attack.getHealthFromDamagingObjects) return;
+            multiplier = attack.healthFromDamagingObjectsMultiplier;
+        }
+        float amount = trigger.getLastDamageApplied() * multiplier;
+        if (amount > 0f && !mainHealth.checkIfMaxHealth()) mainHealth.getHealth(amount);
+    }
+
+    void callSurfaceRemoteEvents(grabPhysicalObjectMeleeAttackSystem? weapon, meleeAttackSurfaceInfo info, Entity struck)
+    {
+        if (weapon == null) return;
+        if (info.useRemoteEventOnWeapon)
+        {
+            remoteEventSystem? onWeapon = weapon.GetComponent<remoteEventSystem>();
+            if (EngineObject.IsAlive(onWeapon))
+            {
+                trace("remote event on weapon detected");
+                for (int i = 0; i < info.remoteEventOnWeaponNameList.Count; i++) onWeapon.callRemoteEvent(info.remoteEventOnWeaponNameList[i]);
+            }
+        }
+        if (weapon.useRemoteEventOnSurfacesDetected && info.useRemoteEvent)
+        {
+            remoteEventSystem? onObject = struck.GetComponent<remoteEventSystem>();
+            if (!EngineObject.IsAlive(onObject)) return;
+            trace("remote event on object detected");
+            for (int i = 0; i < info.remoteEventNameList.Count; i++)
+                if (weapon.isRemoteEventIncluded(info.remoteEventNameList[i])) onObject.callRemoteEvent(info.remoteEventNameList[i]);
+        }
+    }
+
+    /// <summary>The reaction of that name: its sound (once in half a second), its bounce and its particles.</summary>
+    public void checkSurfaceFoundOnAttackToProcess(string surfaceName, bool surfaceLocated, Vector3 attackPosition, Vector3 attackNormal,
+        bool ignoreBounceEvent, bool ignoreSoundOnSurface)
+    {
+        if (!_audioInitialized) InitializeAudioElements();
+        if (showDebugPrint) trace("surface name " + surfaceName);
+        int index = -1;
+        for (int i = 0; i < surfaceInfoOnMeleeAttackList.Count; i++)
+        {
+            if (surfaceInfoOnMeleeAttackList[i].surfaceName != surfaceName) continue;
+            index = i;
+            break;
+        }
+        if (index < 0) return;
+        surfaceInfoOnMeleeAttack reaction = surfaceInfoOnMeleeAttackList[index];
+
+        // The choice is made, and the order advances, even when no sound plays; a reaction without sounds plays none.
+        List<AudioElement> sounds = reaction.soundsAudioElements;
+        int clip = -1;
+        if (sounds.Count > 0)
+        {
+            if (reaction.useSoundsListOnOrder)
+            {
+                clip = reaction.currentSoundIndex + 1;
+                if (clip >= sounds.Count) clip = 0;
+                reaction.currentSoundIndex = clip;
+            }
+            else
+            {
+                _surfaceRandom ??= new Random(Entity.Id);
+                clip = _surfaceRandom.Next(sounds.Count);
+            }
+        }
+        float now = Time.TimeSinceStart;
+        if ((lastSurfaceDetecetedIndex == -1 || lastSurfaceDetecetedIndex != index || now > lastTimeSurfaceAudioPlayed + surfaceSoundRepeatDelay)
+            && !meleeAttackSoundPaused)
+        {
+            if (!ignoreSoundOnSurface && clip >= 0)
+            {
+                AudioPlayer.PlayOneShot(sounds[clip], Entity, 1f);
+                surfaceSoundsPlayed++;
+            }
+            lastTimeSurfaceAudioPlayed = now;
+            lastSurfaceDetecetedIndex = index;
+        }
+
+        if (!surfaceLocated) return;
+        if (!ignoreBounceEvent && reaction.surfaceActivatesBounceOnCharacter) reaction.eventOnBounceCharacter.Invoke();
+
+        if (!reaction.useParticlesOnSurface || attackPosition.LengthSquared() < 1e-10f) return;
+        // An empty random list falls back to the single effect, or none.
+        Entity? particles = reaction.particlesOnSurface;
+        List<Entity> pool = reaction.randomParticlesOnSurfaceList;
+        if (reaction.useRandomParticlesOnSurfaceList && pool.Count > 0)
+        {
+            _surfaceRandom ??= new Random(Entity.Id);
+            particles = pool[_surfaceRandom.Next(pool.Count)];
+        }
+        if (!EngineObject.IsAlive(particles)) return;
+        Quaternion facing = attackNormal.LengthSquared() < 1e-10f ? Quaternion.Identity : Quat.LookRotation(Vector3.Normalize(attackNormal));
+        ORV_PoolingSystem.Spawn(particles, attackPosition, facing);
+    }
+
+    public void checkDurabilityOnAttackOnCurrentWeapon(bool ignoreDurability, float extraDurabilityMultiplier)
+    {
+        if (!checkDurabilityOnAttackEnabled || ignoreDurability || !EngineObject.IsAlive(currentMeleeWeapon)) return;
+        float multiplier = generalAttackDurabilityMultiplier;
+        if (extraDurabilityMultiplier != 0f) multiplier *= extraDurabilityMultiplier;
+        if (!currentMeleeWeapon.checkDurabilityOnAttack(multiplier)) return;
+        if (useEventOnDurabilityEmptyOnMeleeWeapon) eventOnDurabilityEmptyOnMeleeWeapon.Invoke();
+        grabbedWeaponInfo? entry = currentGrabbedWeaponInfo;
+        if (entry != null && entry.useEventOnEmptyDurability) entry.eventOnEmptyDurability.Invoke();
+    }
+
+    public void setMeleeAttackSoundPausedState(bool state) => meleeAttackSoundPaused = state;
+
+    /// <summary>Scene tool: a new hit reaction on the entry of that name, numbered by the list's size.</summary>
+    public void addEventOnDamageInfoList(string weaponTypeName)
+    {
+        for (int i = 0; i < grabbedWeaponInfoList.Count; i++)
+        {
+            grabbedWeaponInfo entry = grabbedWeaponInfoList[i];
+            if (entry.Name != weaponTypeName) continue;
+            entry.eventOnDamageInfoList.Add(new eventOnDamageInfo { damageInfoID = entry.eventOnDamageInfoList.Count });
+            return;
+        }
+    }
+
+    public void setIgnoreCutModeOnMeleeWeaponAttackState(bool state) => ignoreCutModeOnMeleeWeaponAttack = state;
+
+    public void setCheckDurabilityOnAttackEnabledState(bool state) => checkDurabilityOnAttackEnabled = state;
+
+    public void setGeneralAttackDurabilityMultiplier(float newValue) => generalAttackDurabilityMultiplier = newValue;
+
+    public void setIgnoreCutModeOnMeleeWeaponAttackStateFromEditor(bool state) => setIgnoreCutModeOnMeleeWeaponAttackState(state);
+
+    public void setCheckDurabilityOnAttackEnabledStateFromEditor(bool state) => setCheckDurabilityOnAttackEnabledState(state);
+
+    public void setGeneralAttackDurabilityMultiplierFromEditor(float newValue) => setGeneralAttackDurabilityMultiplier(newValue);
+}
