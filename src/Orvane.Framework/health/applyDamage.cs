@@ -370,43 +370,88 @@ public static partial class applyDamage
     }
 
     /// <summary>
-    /// The aim point of the closest living target carrying one of the tags, in line of sight from the
-    /// shoot position (and on screen when asked); none when there is none.
+    /// The target of a homing projectile: the nearest living entity of the tags (on screen when asked) whose aim point
+    /// is in sight; its root-motion bone while ragdolled, else its aim point, else itself; none when there is none.
     /// </summary>
     public static Entity? setSeekerProjectileInfo(Vector3 shootPosition, List<string> tagToLocate, bool usingScreenSpaceCamera,
-        bool targetOnScreenForSeeker, EngineCamera? mainCamera, int targetToDamageLayer, Vector3 attackerPosition)
+        bool targetOnScreenForSeeker, EngineCamera? mainCamera, int targetToDamageLayer, Vector3 attackerPosition) =>
+        setSeekerProjectileInfo(shootPosition, tagToLocate, usingScreenSpaceCamera, targetOnScreenForSeeker, mainCamera, targetToDamageLayer,
+            attackerPosition, false, null);
+
+    public static Entity? setSeekerProjectileInfo(Vector3 shootPosition, List<string> tagToLocate, bool usingScreenSpaceCamera,
+        bool targetOnScreenForSeeker, EngineCamera? mainCamera, int targetToDamageLayer, Vector3 attackerPosition,
+        bool checkIfAttackerLocatedOnRaycast, Collider? attackerCollider)
     {
         Scene? scene = Scene.Current;
         if (scene == null || tagToLocate.Count == 0) return null;
-        List<Entity> found = new();
-        Entity? best = null;
-        float bestDistance = float.PositiveInfinity;
+        var gathered = new List<Entity>();
+        var found = new List<Entity>();
         for (int t = 0; t < tagToLocate.Count; t++)
         {
             found.Clear();
             scene!.FindAllWithTag(tagToLocate[t], found);
-            for (int i = 0; i < found.Count; i++)
+            gathered.AddRange(found);
+        }
+
+        float width = 0f, height = 0f;
+        if (!usingScreenSpaceCamera && mainCamera != null)
+        {
+            width = mainCamera!.PixelWidth;
+            height = mainCamera.PixelHeight;
+        }
+        var kept = new List<Entity>(gathered.Count);
+        for (int i = 0; i < gathered.Count; i++)
+        {
+            Entity candidate = gathered[i];
+            if (!candidate.ActiveInHierarchy || checkIfDead(candidate)) continue;
+            if (targetOnScreenForSeeker && mainCamera != null)
             {
-                Entity candidate = found[i];
-                if (checkIfDead(candidate)) continue;
-                Entity? place = getPlaceToShootGameObject(candidate);
-                Entity aim = place != null ? place! : candidate;
-                Vector3 target = aim.Transform.Position;
-                if (targetOnScreenForSeeker && mainCamera != null)
-                {
-                    Vector3 viewport = mainCamera!.WorldToViewportPoint(target);
-                    if (viewport.Z <= 0f || viewport.X < 0f || viewport.X > 1f || viewport.Y < 0f || viewport.Y > 1f) continue;
-                }
-                Vector3 toTarget = target - shootPosition;
-                float distance = toTarget.Length();
-                if (distance >= bestDistance || distance <= 0f) continue;
-                if (Physics.Raycast(shootPosition, toTarget / distance, out RaycastHit hit, distance, targetToDamageLayer)
-                    && hit.Entity != null && hit.Entity != candidate && !hit.Entity!.Transform.IsChildOf(candidate.Transform)) continue;
-                best = aim;
-                bestDistance = distance;
+                // Strict bounds: a target on the screen's edge or behind the camera is not on screen.
+                Vector3 p = usingScreenSpaceCamera ? mainCamera!.WorldToViewportPoint(candidate.Transform.Position) : mainCamera!.WorldToScreenPoint(candidate.Transform.Position);
+                float maxX = usingScreenSpaceCamera ? 1f : width, maxY = usingScreenSpaceCamera ? 1f : height;
+                if (!(p.Y > 0f && p.Y < maxY && p.X > 0f && p.X < maxX && p.Z > 0f)) continue;
+            }
+            kept.Add(candidate);
+        }
+
+        for (int i = kept.Count - 1; i >= 0; i--)
+        {
+            Entity candidate = kept[i];
+            Transform? place = getPlaceToShoot(candidate);
+            if (place == null) continue;
+            Vector3 toTarget = place!.Position - shootPosition;
+            float distance = toTarget.Length();
+            if (distance <= 0f) continue;
+            Vector3 direction = toTarget / distance;
+            if (!Physics.Raycast(shootPosition, direction, out RaycastHit hit, distance, targetToDamageLayer)) continue;
+            if (checkIfAttackerLocatedOnRaycast && attackerCollider != null && hit.Collider == attackerCollider)
+            {
+                if (!Physics.Raycast(hit.Point + direction * 0.2f, direction, out hit, Physics.Infinity, targetToDamageLayer)) continue;
+            }
+            Entity? hitEntity = hit.Collider != null ? hit.Collider!.Entity : hit.Entity;
+            bool onTarget = hit.Transform != null && (hit.Transform == candidate.Transform || hit.Transform!.IsChildOf(candidate.Transform));
+            if (!onTarget && hitEntity != candidate) kept.RemoveAt(i);
+        }
+
+        Entity? best = null;
+        float bestDistance = float.PositiveInfinity;
+        for (int i = 0; i < kept.Count; i++)
+        {
+            float d = Vector3.Distance(kept[i].Transform.Position, attackerPosition);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = kept[i];
             }
         }
-        return best;
+        if (best == null) return null;
+        if (isCharacterInRagdollState(best))
+        {
+            Transform? root = getCharacterRootMotionTransform(best);
+            if (root != null) return root!.Entity;
+        }
+        Entity? aim = getPlaceToShootGameObject(best);
+        return aim != null ? aim : best;
     }
 
     /// <summary>One game's buffer of the noise search, reused so a noise allocates nothing.</summary>
@@ -435,6 +480,38 @@ public static partial class applyDamage
         }
         found.Clear();
         // The radius' debug lines need a line drawer the engine does not have; the flag is kept for scenes.
+    }
+
+    /// <summary>
+    /// Only the nearest collider in the sphere hears the noise, and only when it is an AI's: a crate nearer than the AI
+    /// hides it. Returns the AI's entity, or none.
+    /// </summary>
+    public static Entity? sendNoiseSignalToClosestAI(float noiseRadius, Vector3 position, int noiseDetectionLayer, float noiseDecibels,
+        bool forceNoiseDetection, bool showNoiseDetectionGizmo, int noiseID)
+    {
+        if (!(noiseRadius > 0f)) return null;
+        List<Collider> found = GameRuntime.Current.State<NoiseSearch>().colliders;
+        found.Clear();
+        Physics.OverlapSphere(position, noiseRadius, found, noiseDetectionLayer, QueryTriggerInteraction.Collide);
+        Collider? nearest = null;
+        float best = float.PositiveInfinity;
+        for (int i = 0; i < found.Count; i++)
+        {
+            Collider c = found[i];
+            if (c == null) continue;
+            float d = Vector3.Distance(c.Transform.Position, position);
+            if (d < best)
+            {
+                best = d;
+                nearest = c;
+            }
+        }
+        found.Clear();
+        if (nearest == null) return null;
+        Orvane.AI.findObjectivesSystem? listener = nearest!.Entity.GetComponent<Orvane.AI.findObjectivesSystem>();
+        if (listener == null) return null;
+        listener!.checkNoisePosition(position, noiseDecibels, forceNoiseDetection, noiseID);
+        return nearest.Entity;
     }
 
     /// <summary>

@@ -9,4 +9,6 @@ public class parentAssignedSystem : Component
 
     /// <summary>The object to parent to: the one named, else the marker's own.</summary>
     public Entity getAssignedParent() => parentToAssign != null ? parentToAssign! : Entity;
+
+    public Transform getAssignedParentTransform() => getAssignedParent().Transform;
 }

@@ -11,8 +11,8 @@ namespace Orvane.Game.World;
 public static class MineContent
 {
     public const string MineName = "Mine", CrateName = "Mine Crate";
-    public static readonly Vector3 MineCentre = new(13f, 0f, -25f);
-    public static readonly Vector3 CrateCentre = new(14.5f, 0f, -25f);
+    public static readonly Vector3 MineCentre = new(12f, 0f, -29f);
+    public static readonly Vector3 CrateCentre = new(13.2f, 0f, -27.6f);
     public const float MineSize = 1.5f, MineRadius = 4f, MineDamage = 10f, MineRearm = 5f, MineForce = 6f;
     public const float CrateSize = 0.8f, CrateMass = 4f;
     const int MineId = 12000, CrateId = 12010;
@@ -24,7 +24,7 @@ public static class MineContent
             + ", \"position\": " + Vec(mine) + ", \"components\": [" + string.Join(", ",
                 Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0.5, 0], \"size\": [" + Num(MineSize) + ", 1, " + Num(MineSize) + "]"),
                 Component("Orvane.Game.World.BlastPlate", "\"radius\": " + Num(MineRadius) + ", \"damage\": " + Num(MineDamage)
-                    + ", \"rearmDelay\": " + Num(MineRearm) + ", \"pushCharacters\": true, \"explosionForce\": " + Num(MineForce), MineId + 1),
+                    + ", \"rearmDelay\": " + Num(MineRearm) + ", \"pushCharacters\": true, \"explosionForce\": " + Num(MineForce) + ", \"standingTag\": " + Quote(PlayerContent.PlayerTag), MineId + 1),
                 Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
                     + ", \"callFunctionEveryTimeTriggered\": true, \"dontUseDelay\": true, \"eventList\": [{\"name\": \"Blast\", \"sendObjectDetected\": true"
                     + ", \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [{\"target\": " + Ref(MineId + 1)

@@ -61,11 +61,40 @@ public sealed class MineInWorldTests
             Assert.True(blendFrame > fallenFrame, "the body got up");
             Assert.True(animatedFrame > blendFrame, "the blend ended");
             Assert.True(controlFrame > animatedFrame, "control came back");
-            Assert.InRange(controlTime - blendEnd, 2f, 2.05f);
+            BlastPlate mine = h.Scene.Find(MineContent.MineName)!.GetComponent<BlastPlate>()!;
+            Assert.True(controlTime - blendEnd >= 2f && controlTime - blendEnd <= 2.05f,
+                $"control back {controlTime - blendEnd} s after the blend; {mine.blasts} blasts, fallen {fallenFrame} blend {blendFrame} animated {animatedFrame} control {controlFrame}");
             Assert.Equal(1, hits);
             Assert.Equal(PlayerContent.StartHealth - MineContent.MineDamage, hp!.healthAmount, 2);
             Assert.True(Vector3.Distance(crateAt, crate!.Position) > 0.3f, $"the crate moved from {crateAt} to {crate.Position}");
             Assert.Equal(healthState.alive, ragdoll!.playerState);
+            Assert.DoesNotContain(h.Warnings, w => w.StartsWith("WARNING: ", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void The_scripted_walk_crosses_the_mine_is_thrown_gets_up_and_walks_on_past_it()
+    {
+        ragdollActivator? ragdoll = null;
+        bool thrown = false, upAgain = false;
+        var legs = new System.Text.StringBuilder();
+        var (end, _, h) = ScriptedPlay.RunHeadless(MinePlay.Script, MinePlay.Frames, onFrame: (frame, hh) =>
+        {
+            if (ragdoll == null)
+            {
+                Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
+                if (player == null) return;
+                ragdoll = player.GetComponent<ragdollActivator>()!;
+            }
+            if (frame % 50 == 0) legs.Append($" {frame}: {ragdoll.Transform.Position.X:0.0},{ragdoll.Transform.Position.Z:0.0} {ragdoll.playerState}");
+            thrown |= ragdoll.playerState == healthState.fallen;
+            upAgain |= thrown && ragdoll.canMove && !ragdoll.enableBehaviour;
+        });
+        using (h)
+        {
+            Assert.True(thrown, $"the mine threw the player (the walk ended at {end}){legs}");
+            Assert.True(upAgain, $"the player got up and had control back{legs}");
+            Assert.True(end.X > MineContent.MineCentre.X + 1f && MathF.Abs(end.Z - MineContent.MineCentre.Z) < 2f, $"the walk ended at {end}{legs}");
             Assert.DoesNotContain(h.Warnings, w => w.StartsWith("WARNING: ", StringComparison.Ordinal));
         }
     }
