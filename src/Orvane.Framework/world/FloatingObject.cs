@@ -210,6 +210,14 @@ public class FloatingObject : objectOnWater
         }
     }
 
+    /// <summary>Turned through the body's own pose, so the physics takes the turn in this step rather than as a teleport at the next.</summary>
+    static void turnAbout(Rigidbody body, Vector3 point, Vector3 axis, float degrees)
+    {
+        Quaternion q = Quat.AngleAxis(degrees, axis);
+        body.Position = point + Vector3.Transform(body.Position - point, q);
+        body.Rotation = Quaternion.Normalize(q * body.Rotation);
+    }
+
     // --- each physics step in water ---
 
     protected override void OnPhysicsStep()
@@ -256,7 +264,7 @@ public class FloatingObject : objectOnWater
         }
         if (externalRotationForceActive)
         {
-            if (currentRotationAxis != Vector3.Zero) Transform.RotateAround(externalRotationForcePoint, currentRotationAxis, externalRotationForce);
+            if (currentRotationAxis != Vector3.Zero) turnAbout(body, externalRotationForcePoint, currentRotationAxis, externalRotationForce);
             externalRotationForceActive = false;
         }
     }

@@ -60,7 +60,7 @@ public static class WaterBasinContent
     const int craftHull = 12648, craftSkirt = 12649, craftEngine0 = 12650, craftSeat = 12656, craftLeftExit = 12657, craftRightExit = 12658, craftRig = 12659, craftPivot = 12660, craftView = 12661;
     const int board = 12670, boardBody = 12671, boardHub = 12672, boardController = 12673, boardIk = 12674, boardInput = 12675, boardGravity = 12676, boardCamera = 12677;
     const int boardRider = 12678, boardDeck = 12679, boardEngine0 = 12680, boardCentre = 12686, boardSeat = 12687, boardLeftExit = 12688, boardRightExit = 12689;
-    const int boardRig = 12690, boardPivot = 12691, boardView = 12692, boardLook = 12693, boardCentreCollider = 12694;
+    const int boardRig = 12690, boardPivot = 12691, boardView = 12692, boardLook = 12693, boardCentreCollider = 12694, boardCentreColliderEntity = 12695;
     const int rail = 11240, railComponent = 11241, railPost0 = 11242, railMarker0 = 11247, railBeam = 11257;
 
     internal static void Write(SceneText s, BindingTable bindings)
@@ -215,7 +215,9 @@ public static class WaterBasinContent
         for (int i = 0; i < spots.Length; i++)
             Entity(s, boardEngine0 + i, i < 4 ? $"Lift Engine {i + 1}" : $"Main Engine {i - 3}", board, spots[i], null, null, CarContent.VehicleLayer);
         // The rider stands in the gravity centre, which leans against the slope and turns to the stance.
-        Entity(s, boardCentre, "Gravity Centre", board, new Vector3(0f, 0.06f, 0f), null, null, CarContent.VehicleLayer,
+        Entity(s, boardCentre, "Gravity Centre", board, new Vector3(0f, 0.06f, 0f), null, null, CarContent.VehicleLayer);
+        // The rider's collider stays still on the board: one that leans with the gravity centre would rebuild the board's shape every step.
+        Entity(s, boardCentreColliderEntity, "Rider Collider", board, new Vector3(0f, 0.06f, 0f), null, null, CarContent.VehicleLayer,
             Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0.9, 0], \"size\": [0.4, 1.6, 0.4]", boardCentreCollider));
         Entity(s, boardSeat, "Driver Seat", boardCentre, Vector3.Zero, null, null, CarContent.VehicleLayer);
         Entity(s, boardLeftExit, "Driver Left Exit", board, new Vector3(-1.4f, 0f, 0f), null, null, CarContent.VehicleLayer);

@@ -11,7 +11,7 @@ namespace Orvane.Framework.Tests.Vehicles;
 public sealed class BoatControllerTests
 {
     /// <summary>A boat of 1500 kg floating in a 40 m box of water whose surface is at y 0, driven and turned on.</summary>
-    static VehicleRig Boat(Action<boatController>? setUp = null, bool water = true, bool floating = true)
+    internal static VehicleRig Boat(Action<boatController>? setUp = null, bool water = true, bool floating = true)
     {
         var rig = new VehicleRig(root =>
         {

@@ -9,7 +9,7 @@ namespace Orvane.Framework.Tests.Vehicles;
 /// <summary>The hoverboard: automatic braking to rest, rails without the upright reset, jumps, boost, righting, and the rider's balance.</summary>
 public sealed class HoverBoardControllerTests
 {
-    static VehicleRig Board(Action<hoverBoardController>? setUp = null, int main = 2)
+    internal static VehicleRig Board(Action<hoverBoardController>? setUp = null, int main = 2)
     {
         return new VehicleRig(root =>
         {
@@ -21,7 +21,10 @@ public sealed class HoverBoardControllerTests
             c.settings.accelerationCurve = new FloatCurve(new FloatKey(0f, 1f), new FloatKey(1f, 1f));
             Entity centre = Templates.CreatePrototype("Gravity Centre");
             centre.Transform.SetParent(root.Transform, false);
-            var collider = centre.AddComponent<BoxCollider>();
+            // The collider stays still on the board: a collider that leans with the rider would rebuild the board's shape every step.
+            Entity standing = Templates.CreatePrototype("Rider Collider");
+            standing.Transform.SetParent(root.Transform, false);
+            var collider = standing.AddComponent<BoxCollider>();
             collider.IsTrigger = true;
             c.otherCarParts.gravityCenterCollider = collider;
             var rider = root.AddComponent<hoverBoardAnimationSystem>();

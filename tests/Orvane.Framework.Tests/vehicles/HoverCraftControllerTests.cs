@@ -25,7 +25,7 @@ public sealed class HoverCraftControllerTests
         return list;
     }
 
-    static VehicleRig Craft(Action<hoverCraftController>? setUp = null, int lift = 4, int main = 2, bool flatCurve = true)
+    internal static VehicleRig Craft(Action<hoverCraftController>? setUp = null, int lift = 4, int main = 2, bool flatCurve = true)
     {
         return new VehicleRig(root =>
         {

@@ -262,7 +262,8 @@ public partial class hoverBoardController : vehicleController
         base.vehicleUpdate();
         hoverCraftSettings s = settings;
         float dt = Time.DeltaTime;
-        if (mainRigidbody != null) mainRigidbody!.CenterOfMass = s.centerOfMassOffset;
+        // Set again only when it differs: setting it rebuilds the body's mass properties.
+        if (mainRigidbody != null && mainRigidbody!.CenterOfMass != s.centerOfMassOffset) mainRigidbody.CenterOfMass = s.centerOfMassOffset;
         maxEnginePower = 0f;
         for (int i = 0; i < hoverEngineListCount; i++)
         {
