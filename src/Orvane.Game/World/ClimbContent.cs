@@ -134,9 +134,12 @@ public static class ClimbContent
         // The buttress north of the face: its south face meets the west face in an inner corner.
         Block(s, RockName + " Buttress", new Vector3(FaceX - ButtressOut + (Depth + ButtressOut) * 0.5f, bottom + height * 0.5f, NorthZ + ButtressDepth * 0.5f),
             new Vector3(Depth + ButtressOut, height, ButtressDepth), stone);
-        // A small overhang high on the face's north half, leaning out 15 degrees.
-        float overhangY = top - 2.2f;
-        s.Add(RockName + " Overhang", 0, new Vector3(FaceX - 0.25f, overhangY, NorthZ - 1.5f), new Vector3(0f, 0f, -15f), new Vector3(0.6f, 1.2f, 2.4f), components:
+        // A slab on the face's north half leaning out 10 degrees from its foot: an overhang growing toward the top.
+        const float lean = 10f;
+        float slab = height - 1.5f;
+        Vector3 axis = new(-MathF.Sin(lean * MathF.PI / 180f), MathF.Cos(lean * MathF.PI / 180f), 0f);
+        Vector3 foot = new(FaceX - 0.25f, bottom, NorthZ - 1.3f);
+        s.Add(RockName + " Overhang", 0, foot + axis * (slab * 0.5f), new Vector3(0f, 0f, lean), new Vector3(0.5f, slab, 2.2f), components:
             [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(stone)), Component("BoxCollider")]);
 
         // The zone: a band along the west and south faces reaching 0.4 out: a body jumping at the face meets it in the air within the grab's reach,
