@@ -259,7 +259,8 @@ public static class TraversalContent
                 components: Solid(Steel));
             if (i % 4 == 1)
             {
-                float g = Ground(previous.X, previous.Z);
+                // Sunk a little into the ground: on a slope the terrain's mesh lies a few centimetres off the height field.
+                float g = Ground(previous.X, previous.Z) - 0.1f;
                 s.Add("Rail Post", position: new Vector3(previous.X, (g + previous.Y - 0.1f) * 0.5f, previous.Z), scale: new Vector3(0.12f, previous.Y - 0.1f - g, 0.12f),
                     layer: WorldContent.SceneryLayer, components: Solid(Steel));
             }
