@@ -30,6 +30,7 @@ public class ExplosionBenchmarks
     public string? ContentFolder { get; set; }
 
     SceneHarness _harness = null!;
+    readonly List<ragdollActivator> _ragdolls = new();
     Vector3 _centre;
     int _frame;
 
@@ -41,7 +42,7 @@ public class ExplosionBenchmarks
         _harness.StepSeconds(1f);
         _centre = new Vector3(-60f, 0f, 20f);
         _centre.Y = WorldHeights.Height(_centre.X, _centre.Z);
-        var ragdolls = new List<ragdollActivator>();
+        List<ragdollActivator> ragdolls = _ragdolls;
         for (int i = 0; i < Characters; i++)
         {
             // In a ring 2 m out, the crates in two rings beyond them.
@@ -98,4 +99,72 @@ public class ExplosionBenchmarks
 
     [Benchmark(Description = "one explosion: 50 crates, 10 characters")]
     public void Explosion() => blast();
+
+    /// <summary>
+    /// `blend CYCLES`: the knock-down cycle timed frame by frame, each frame's time fitted to how many characters lie
+    /// and how many blend in it (least squares), so the blend's own cost comes apart from the lying ragdoll's physics.
+    /// </summary>
+    public static int Loop(string[] args)
+    {
+        int cycles = args.Length > 0 && int.TryParse(args[0], out int c) && c > 0 ? c : 8;
+        var b = new ExplosionBenchmarks { Mode = "knocked" };
+        b.Setup();
+        // Sums of the normal equations for t = base + lying * kLying + blending * kBlend.
+        var m = new double[3, 3];
+        var v = new double[3];
+        int blendFrames = 0;
+        var clock = new System.Diagnostics.Stopwatch();
+        for (int f = 0; f < cycles * Period; f++)
+        {
+            clock.Restart();
+            b.Step();
+            double t = clock.Elapsed.TotalMicroseconds;
+            int lying = 0, blending = 0;
+            foreach (ragdollActivator r in b._ragdolls)
+            {
+                if (r.currentState == ragdollActivator.ragdollState.ragdolled) lying++;
+                else if (r.currentState == ragdollActivator.ragdollState.blendToAnim) blending++;
+            }
+            if (blending > 0) blendFrames++;
+            double[] x = [1, lying, blending];
+            for (int i = 0; i < 3; i++)
+            {
+                v[i] += x[i] * t;
+                for (int j = 0; j < 3; j++) m[i, j] += x[i] * x[j];
+            }
+        }
+        b.Cleanup();
+        double[] k = Solve(m, v);
+        Console.WriteLine($"frames {cycles * Period} (with a character blending: {blendFrames}): base {k[0]:0} µs, a lying character {k[1]:0.0} µs, a blending character {k[2]:0.0} µs");
+        return 0;
+    }
+
+    static double[] Solve(double[,] a, double[] y)
+    {
+        int n = y.Length;
+        var m = (double[,])a.Clone();
+        var r = (double[])y.Clone();
+        for (int i = 0; i < n; i++)
+        {
+            int p = i;
+            for (int j = i + 1; j < n; j++) if (Math.Abs(m[j, i]) > Math.Abs(m[p, i])) p = j;
+            for (int j = 0; j < n; j++) (m[i, j], m[p, j]) = (m[p, j], m[i, j]);
+            (r[i], r[p]) = (r[p], r[i]);
+            if (Math.Abs(m[i, i]) < 1e-12) return new double[n];
+            for (int j = i + 1; j < n; j++)
+            {
+                double f = m[j, i] / m[i, i];
+                for (int q = i; q < n; q++) m[j, q] -= f * m[i, q];
+                r[j] -= f * r[i];
+            }
+        }
+        var x = new double[n];
+        for (int i = n - 1; i >= 0; i--)
+        {
+            double s = r[i];
+            for (int j = i + 1; j < n; j++) s -= m[i, j] * x[j];
+            x[i] = s / m[i, i];
+        }
+        return x;
+    }
 }
