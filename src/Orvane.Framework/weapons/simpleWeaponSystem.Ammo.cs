@@ -128,54 +128,9 @@ public partial class simpleWeaponSystem
         weaponInfo w = weaponSettings;
         playerWeaponsManager? m = mainPlayerWeaponsManager;
 
-        r.isHommingProjectile = w.isHommingProjectile;
-        r.isSeeker = w.isSeeker;
-        r.targetOnScreenForSeeker = w.targetOnScreenForSeeker;
-        r.waitTimeToSearchTarget = w.waitTimeToSearchTarget;
-        r.useRayCastShoot = w.useRayCastShoot;
-        r.useRaycastShootDelay = w.useRaycastShootDelay;
-        r.raycastShootDelay = w.raycastShootDelay;
-        r.getDelayWithDistance = w.getDelayWithDistance;
-        r.delayWithDistanceSpeed = w.delayWithDistanceSpeed;
-        r.maxDelayWithDistance = w.maxDelayWithDistance;
-        r.useFakeProjectileTrails = w.useFakeProjectileTrails;
-        r.useRaycastCheckingOnRigidbody = w.useRaycastCheckingOnRigidbody;
-        r.customRaycastCheckingRate = w.customRaycastCheckingRate;
-        r.customRaycastCheckingDistance = w.customRaycastCheckingDistance;
-
-        r.projectileDamage = m != null ? (w.projectileDamage + m!.extraDamageStat) * m.damageMultiplierStat : w.projectileDamage;
-
-        r.projectileSpeed = w.projectileSpeed;
-        r.impactForceApplied = w.impactForceApplied;
-        r.forceMode = w.forceMode;
-        r.applyImpactForceToVehicles = w.applyImpactForceToVehicles;
-        r.impactForceToVehiclesMultiplier = w.impactForceToVehiclesMultiplier;
-        r.projectileWithAbility = w.projectileWithAbility;
-        r.impactSoundEffect = w.impactSoundEffect;
-        r.impactAudioElement = w.impactAudioElement;
-        r.scorch = w.scorch;
-        r.scorchRayCastDistance = w.scorchRayCastDistance;
+        weaponShotSettings.copyImpactAndExplosion(r, w, m);
 
         r.owner = playerControllerGameObject;
-
-        r.projectileParticles = w.projectileParticles;
-        r.impactParticles = w.impactParticles;
-        r.isExplosive = w.isExplosive;
-        r.isImplosive = w.isImplosive;
-        r.useExplosionDelay = w.useExplosionDelay;
-        r.explosionDelay = w.explosionDelay;
-        r.explosionForce = w.explosionForce;
-        r.explosionRadius = w.explosionRadius;
-        r.explosionDamage = w.explosionDamage;
-        r.pushCharacters = w.pushCharacters;
-        r.canDamageProjectileOwner = w.canDamageProjectileOwner;
-        r.applyExplosionForceToVehicles = w.applyExplosionForceToVehicles;
-        r.explosionForceToVehiclesMultiplier = w.explosionForceToVehiclesMultiplier;
-        r.searchClosestWeakSpot = w.searchClosestWeakSpot;
-        r.killInOneShot = w.killInOneShot;
-        r.useDisableTimer = w.useDisableTimer;
-        r.noImpactDisableTimer = w.noImpactDisableTimer;
-        r.impactDisableTimer = w.impactDisableTimer;
 
         r.targetToDamageLayer = targetToDamageLayer;
         r.targetForScorchLayer = m != null ? m!.targetForScorchLayer : targetForScorchLayer;
@@ -189,28 +144,10 @@ public partial class simpleWeaponSystem
         r.ignoreSetProjectilePositionOnImpact = w.ignoreSetProjectilePositionOnImpact;
         r.useGravityOnLaunch = w.useGravityOnLaunch;
         r.useGraivtyOnImpact = w.useGraivtyOnImpact;
-        r.breakThroughObjects = w.breakThroughObjects;
-        r.infiniteNumberOfImpacts = w.infiniteNumberOfImpacts;
-        r.numberOfImpacts = w.numberOfImpacts;
-        r.canDamageSameObjectMultipleTimes = w.canDamageSameObjectMultipleTimes;
-        r.ignoreNewRotationOnProjectileImpact = w.ignoreNewRotationOnProjectileImpact;
-        r.canBreakThroughArmorSurface = w.canBreakThroughArmorSurface;
-        r.breakThroughArmorSurfacePriorityValue = w.breakThroughArmorSurfacePriorityValue;
-        r.damageTargetOverTime = w.damageTargetOverTime;
-        r.damageOverTimeDelay = w.damageOverTimeDelay;
-        r.damageOverTimeDuration = w.damageOverTimeDuration;
-        r.damageOverTimeAmount = w.damageOverTimeAmount;
-        r.damageOverTimeRate = w.damageOverTimeRate;
-        r.damageOverTimeToDeath = w.damageOverTimeToDeath;
-        r.removeDamageOverTimeState = w.removeDamageOverTimeState;
-        r.sedateCharacters = w.sedateCharacters;
-        r.sedateDelay = w.sedateDelay;
-        r.useWeakSpotToReduceDelay = w.useWeakSpotToReduceDelay;
-        r.sedateDuration = w.sedateDuration;
-        r.sedateUntilReceiveDamage = w.sedateUntilReceiveDamage;
-        r.pushCharacter = w.pushCharacter;
-        r.pushCharacterForce = w.pushCharacterForce;
-        r.pushCharacterRagdollForce = w.pushCharacterRagdollForce;
+        weaponShotSettings.copyBreakThrough(r, w);
+        weaponShotSettings.copyDamageOverTime(r, w);
+        weaponShotSettings.copySedate(r, w);
+        weaponShotSettings.copyPush(r, w);
         r.setProjectileMeshRotationToFireRotation = w.setProjectileMeshRotationToFireRotation;
 
         r.useRemoteEventOnObjectsFound = useRemoteEventOnObjectsFound;
