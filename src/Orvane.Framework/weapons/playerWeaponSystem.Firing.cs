@@ -462,12 +462,7 @@ public partial class playerWeaponSystem
         }
         r.impactDecalIndex = impactDecalIndex;
 
-        r.launchProjectile = w.launchProjectile;
-        r.adhereToSurface = w.adhereToSurface;
-        r.adhereToLimbs = w.adhereToLimbs;
-        r.ignoreSetProjectilePositionOnImpact = w.ignoreSetProjectilePositionOnImpact;
-        r.useGravityOnLaunch = w.useGravityOnLaunch;
-        r.useGraivtyOnImpact = w.useGraivtyOnImpact;
+        weaponShotSettings.copyLaunch(r, w);
         r.setProjectileMeshRotationToFireRotation = w.setProjectileMeshRotationToFireRotation;
         r.damageTypeID = w.damageTypeID;
         r.damageCanBeBlocked = w.damageCanBeBlocked;

@@ -138,12 +138,7 @@ public partial class simpleWeaponSystem
         r.customTagsToIgnoreList = customTagsToIgnoreList;
         r.impactDecalIndex = impactDecalIndex;
 
-        r.launchProjectile = w.launchProjectile;
-        r.adhereToSurface = w.adhereToSurface;
-        r.adhereToLimbs = w.adhereToLimbs;
-        r.ignoreSetProjectilePositionOnImpact = w.ignoreSetProjectilePositionOnImpact;
-        r.useGravityOnLaunch = w.useGravityOnLaunch;
-        r.useGraivtyOnImpact = w.useGraivtyOnImpact;
+        weaponShotSettings.copyLaunch(r, w);
         weaponShotSettings.copyBreakThrough(r, w);
         weaponShotSettings.copyDamageOverTime(r, w);
         weaponShotSettings.copySedate(r, w);
@@ -188,23 +183,13 @@ public partial class simpleWeaponSystem
             Vector3 push = at.Right * (w.shellEjectionForce * ORV_Utils.getCurrentScaleTime());
             weaponShellSystem.readyEjectedShell(shell, w.shell!, this, push, playerCollider, newClipToShell, ref shellTemplateWarned);
             if (!w.removeDroppedShellsAfterTime) continue;
-            shells.Add(shell);
-            if (shells.Count > w.maxAmountOfShellsBeforeRemoveThem)
-            {
-                removeShell(shells[0]);
-                shells.RemoveAt(0);
-            }
+            weaponShellTracking.track(shells, shell, w.maxAmountOfShellsBeforeRemoveThem, projectilesPoolEnabled);
             shellsActive = true;
             shellsOnSceneToRemove = true;
         }
     }
 
-    void removeShell(Entity shell)
-    {
-        if (shell == null) return;
-        if (projectilesPoolEnabled) ORV_PoolingSystem.Despawn(shell);
-        else EngineObject.Destroy(shell);
-    }
+    void removeShell(Entity shell) => weaponShellTracking.remove(shell, projectilesPoolEnabled);
 
     /// <summary>Every tracked shell goes together, 3 s after the last shot.</summary>
     public void checkDroppedShellsRemoval()

@@ -56,6 +56,16 @@ internal static class weaponShotSettings
         r.impactDisableTimer = w.impactDisableTimer;
     }
 
+    public static void copyLaunch(projectileInfo r, weaponInfo w)
+    {
+        r.launchProjectile = w.launchProjectile;
+        r.adhereToSurface = w.adhereToSurface;
+        r.adhereToLimbs = w.adhereToLimbs;
+        r.ignoreSetProjectilePositionOnImpact = w.ignoreSetProjectilePositionOnImpact;
+        r.useGravityOnLaunch = w.useGravityOnLaunch;
+        r.useGraivtyOnImpact = w.useGraivtyOnImpact;
+    }
+
     public static void copyBreakThrough(projectileInfo r, weaponInfo w)
     {
         r.breakThroughObjects = w.breakThroughObjects;
