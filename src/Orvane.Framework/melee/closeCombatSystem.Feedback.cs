@@ -39,23 +39,12 @@ public partial class closeCombatSystem
         for (int i = 0; i < surfaceInfoOnMeleeAttackList.Count; i++)
         {
             surfaceInfoOnMeleeAttack reaction = surfaceInfoOnMeleeAttackList[i];
-            for (int j = 0; j < i; j++)
-            {
-                if (surfaceInfoOnMeleeAttackList[j].surfaceName != reaction.surfaceName) continue;
-                Log.Warning($"closeCombatSystem on '{Entity.Name}': surfaceInfoOnMeleeAttackList[{i}] repeats the surfaceName '{reaction.surfaceName}'; the first is used");
-                break;
-            }
+            meleeSurfaceFeedback.warnIfRepeatedName(surfaceInfoOnMeleeAttackList, i, nameof(closeCombatSystem), Entity.Name);
             reaction.soundsAudioElements.Clear();
             for (int j = 0; j < reaction.soundsList.Count; j++)
             {
                 if (reaction.soundsList[j] is null) continue;
-                var element = new AudioElement { clip = reaction.soundsList[j] };
-                if (EngineObject.IsAlive(mainAudioSource))
-                {
-                    element.audioSource = mainAudioSource;
-                    element.audioSourceAssigned = true;
-                }
-                reaction.soundsAudioElements.Add(element);
+                reaction.soundsAudioElements.Add(meleeSurfaceFeedback.newSoundElement(reaction.soundsList[j], mainAudioSource));
             }
         }
     }
@@ -194,13 +183,7 @@ public partial class closeCombatSystem
     /// <summary>The reaction of that name: its sound (once in half a second), its bounce and its particles.</summary>
     public void checkSurfaceFoundOnAttackToProcess(string surfaceName, bool surfaceLocated, Vector3 attackPosition, Vector3 attackNormal, bool ignoreBounceEvent)
     {
-        int index = -1;
-        for (int i = 0; i < surfaceInfoOnMeleeAttackList.Count; i++)
-        {
-            if (surfaceInfoOnMeleeAttackList[i].surfaceName != surfaceName) continue;
-            index = i;
-            break;
-        }
+        int index = meleeSurfaceFeedback.indexOf(surfaceInfoOnMeleeAttackList, surfaceName);
         if (index < 0) return;
         surfaceInfoOnMeleeAttack reaction = surfaceInfoOnMeleeAttackList[index];
 
@@ -209,18 +192,7 @@ public partial class closeCombatSystem
         float now = Time.TimeSinceStart;
         if (sounds.Count > 0 && (lastSurfaceDetecetedIndex < 0 || lastSurfaceDetecetedIndex != index || now > lastTimeSurfaceAudioPlayed + surfaceSoundRepeatDelay))
         {
-            int clip;
-            if (reaction.useSoundsListOnOrder)
-            {
-                clip = reaction.currentSoundIndex + 1;
-                if (clip >= sounds.Count) clip = 0;
-                reaction.currentSoundIndex = clip;
-            }
-            else
-            {
-                _surfaceRandom ??= new Random(Entity.Id);
-                clip = _surfaceRandom.Next(sounds.Count);
-            }
+            int clip = meleeSurfaceFeedback.nextClip(reaction, ref _surfaceRandom, Entity.Id);
             AudioPlayer.PlayOneShot(sounds[clip], Entity, 1f);
             lastTimeSurfaceAudioPlayed = now;
             lastSurfaceDetecetedIndex = index;
@@ -235,19 +207,7 @@ public partial class closeCombatSystem
             if (reaction.stopAttackOnBounce) stopAllAttacks();
         }
 
-        if (!reaction.useParticlesOnSurface || attackPosition.LengthSquared() < 1e-10f) return;
-        Entity? particles = reaction.particlesOnSurface;
-        // An empty random list falls back to the single effect.
-        List<Entity> pool = reaction.randomParticlesOnSurfaceList;
-        if (reaction.useRandomParticlesOnSurfaceList && pool.Count > 0)
-        {
-            _surfaceRandom ??= new Random(Entity.Id);
-            particles = pool[_surfaceRandom.Next(pool.Count)];
-        }
-        if (!EngineObject.IsAlive(particles)) return;
-        // No normal (a limb inside what it struck gives one; a bare position none): the effect keeps its own facing.
-        Quaternion facing = attackNormal.LengthSquared() < 1e-10f ? Quaternion.Identity : Quat.LookRotation(Vector3.Normalize(attackNormal));
-        ORV_PoolingSystem.Spawn(particles, attackPosition, facing);
+        meleeSurfaceFeedback.spawnParticles(reaction, attackPosition, attackNormal, ref _surfaceRandom, Entity.Id);
     }
 
     /// <summary>The limb triggers go onto another body (an alternative character body), each with a kinematic body.</summary>

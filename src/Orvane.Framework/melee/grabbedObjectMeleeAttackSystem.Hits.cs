@@ -45,24 +45,11 @@ public partial class grabbedObjectMeleeAttackSystem
         for (int i = 0; i < surfaceInfoOnMeleeAttackList.Count; i++)
         {
             surfaceInfoOnMeleeAttack reaction = surfaceInfoOnMeleeAttackList[i];
-            for (int j = 0; j < i; j++)
-            {
-                if (surfaceInfoOnMeleeAttackList[j].surfaceName != reaction.surfaceName) continue;
-                Log.Warning($"grabbedObjectMeleeAttackSystem on '{Entity.Name}': surfaceInfoOnMeleeAttackList[{i}] repeats the surfaceName '{reaction.surfaceName}'; the first is used");
-                break;
-            }
+            meleeSurfaceFeedback.warnIfRepeatedName(surfaceInfoOnMeleeAttackList, i, nameof(grabbedObjectMeleeAttackSystem), Entity.Name);
             if (reaction.soundsList.Count == 0) continue;
             reaction.soundsAudioElements = new List<AudioElement>(reaction.soundsList.Count);
             for (int j = 0; j < reaction.soundsList.Count; j++)
-            {
-                var element = new AudioElement { clip = reaction.soundsList[j] };
-                if (EngineObject.IsAlive(mainAudioSource))
-                {
-                    element.audioSource = mainAudioSource;
-                    element.audioSourceAssigned = true;
-                }
-                reaction.soundsAudioElements.Add(element);
-            }
+                reaction.soundsAudioElements.Add(meleeSurfaceFeedback.newSoundElement(reaction.soundsList[j], mainAudioSource));
         }
     }
 
@@ -295,33 +282,13 @@ public partial class grabbedObjectMeleeAttackSystem
     {
         if (!_audioInitialized) InitializeAudioElements();
         if (showDebugPrint) trace("surface name " + surfaceName);
-        int index = -1;
-        for (int i = 0; i < surfaceInfoOnMeleeAttackList.Count; i++)
-        {
-            if (surfaceInfoOnMeleeAttackList[i].surfaceName != surfaceName) continue;
-            index = i;
-            break;
-        }
+        int index = meleeSurfaceFeedback.indexOf(surfaceInfoOnMeleeAttackList, surfaceName);
         if (index < 0) return;
         surfaceInfoOnMeleeAttack reaction = surfaceInfoOnMeleeAttackList[index];
 
         // The choice is made, and the order advances, even when no sound plays; a reaction without sounds plays none.
         List<AudioElement> sounds = reaction.soundsAudioElements;
-        int clip = -1;
-        if (sounds.Count > 0)
-        {
-            if (reaction.useSoundsListOnOrder)
-            {
-                clip = reaction.currentSoundIndex + 1;
-                if (clip >= sounds.Count) clip = 0;
-                reaction.currentSoundIndex = clip;
-            }
-            else
-            {
-                _surfaceRandom ??= new Random(Entity.Id);
-                clip = _surfaceRandom.Next(sounds.Count);
-            }
-        }
+        int clip = sounds.Count > 0 ? meleeSurfaceFeedback.nextClip(reaction, ref _surfaceRandom, Entity.Id) : -1;
         float now = Time.TimeSinceStart;
         if ((lastSurfaceDetecetedIndex == -1 || lastSurfaceDetecetedIndex != index || now > lastTimeSurfaceAudioPlayed + surfaceSoundRepeatDelay)
             && !meleeAttackSoundPaused)
@@ -338,18 +305,7 @@ public partial class grabbedObjectMeleeAttackSystem
         if (!surfaceLocated) return;
         if (!ignoreBounceEvent && reaction.surfaceActivatesBounceOnCharacter) reaction.eventOnBounceCharacter.Invoke();
 
-        if (!reaction.useParticlesOnSurface || attackPosition.LengthSquared() < 1e-10f) return;
-        // An empty random list falls back to the single effect, or none.
-        Entity? particles = reaction.particlesOnSurface;
-        List<Entity> pool = reaction.randomParticlesOnSurfaceList;
-        if (reaction.useRandomParticlesOnSurfaceList && pool.Count > 0)
-        {
-            _surfaceRandom ??= new Random(Entity.Id);
-            particles = pool[_surfaceRandom.Next(pool.Count)];
-        }
-        if (!EngineObject.IsAlive(particles)) return;
-        Quaternion facing = attackNormal.LengthSquared() < 1e-10f ? Quaternion.Identity : Quat.LookRotation(Vector3.Normalize(attackNormal));
-        ORV_PoolingSystem.Spawn(particles, attackPosition, facing);
+        meleeSurfaceFeedback.spawnParticles(reaction, attackPosition, attackNormal, ref _surfaceRandom, Entity.Id);
     }
 
     public void checkDurabilityOnAttackOnCurrentWeapon(bool ignoreDurability, float extraDurabilityMultiplier)

@@ -183,23 +183,13 @@ public partial class playerWeaponSystem
                 force, playerCollider, lastShellDropSound, ref shellTemplateWarned);
             if (shellSystem != null && FBAWeaponCollider != null) shellSystem!.setExtraColliderToIgnore(FBAWeaponCollider);
             if (!w.removeDroppedShellsAfterTime) continue;
-            shells.Add(shell);
-            if (shells.Count > w.maxAmountOfShellsBeforeRemoveThem)
-            {
-                removeShell(shells[0]);
-                shells.RemoveAt(0);
-            }
+            weaponShellTracking.track(shells, shell, w.maxAmountOfShellsBeforeRemoveThem, projectilesPoolEnabled);
             shellsOnSceneToRemove = true;
             shellsActive = true;
         }
     }
 
-    void removeShell(Entity shell)
-    {
-        if (shell == null) return;
-        if (projectilesPoolEnabled) ORV_PoolingSystem.Despawn(shell);
-        else EngineObject.Destroy(shell);
-    }
+    void removeShell(Entity shell) => weaponShellTracking.remove(shell, projectilesPoolEnabled);
 
     /// <summary>Every shell goes 3 s after the last shot; one timer for the weapon, advanced each physics step.</summary>
     public void checkDroppedShellsRemoval()

@@ -445,51 +445,7 @@ public partial class playerWeaponSystem
         weaponInfo w = weaponSettings;
         playerWeaponsManager? m = weaponsManager;
 
-        r.isHommingProjectile = w.isHommingProjectile;
-        r.isSeeker = w.isSeeker;
-        r.targetOnScreenForSeeker = w.targetOnScreenForSeeker;
-        r.waitTimeToSearchTarget = w.waitTimeToSearchTarget;
-        r.useRayCastShoot = w.useRayCastShoot;
-        r.useRaycastShootDelay = w.useRaycastShootDelay;
-        r.raycastShootDelay = w.raycastShootDelay;
-        r.getDelayWithDistance = w.getDelayWithDistance;
-        r.delayWithDistanceSpeed = w.delayWithDistanceSpeed;
-        r.maxDelayWithDistance = w.maxDelayWithDistance;
-        r.useFakeProjectileTrails = w.useFakeProjectileTrails;
-        r.useRaycastCheckingOnRigidbody = w.useRaycastCheckingOnRigidbody;
-        r.customRaycastCheckingRate = w.customRaycastCheckingRate;
-        r.customRaycastCheckingDistance = w.customRaycastCheckingDistance;
-
-        r.projectileDamage = (w.projectileDamage + (m != null ? m!.extraDamageStat : 0f)) * (m != null ? m!.damageMultiplierStat : 1f);
-
-        r.projectileSpeed = w.projectileSpeed;
-        r.impactForceApplied = w.impactForceApplied;
-        r.forceMode = w.forceMode;
-        r.applyImpactForceToVehicles = w.applyImpactForceToVehicles;
-        r.impactForceToVehiclesMultiplier = w.impactForceToVehiclesMultiplier;
-        r.projectileWithAbility = w.projectileWithAbility;
-        r.impactSoundEffect = w.impactSoundEffect;
-        r.impactAudioElement = w.impactAudioElement;
-        r.scorch = w.scorch;
-        r.projectileParticles = w.projectileParticles;
-        r.impactParticles = w.impactParticles;
-        r.scorchRayCastDistance = w.scorchRayCastDistance;
-        r.isExplosive = w.isExplosive;
-        r.isImplosive = w.isImplosive;
-        r.useExplosionDelay = w.useExplosionDelay;
-        r.explosionDelay = w.explosionDelay;
-        r.explosionForce = w.explosionForce;
-        r.explosionRadius = w.explosionRadius;
-        r.explosionDamage = w.explosionDamage;
-        r.pushCharacters = w.pushCharacters;
-        r.canDamageProjectileOwner = w.canDamageProjectileOwner;
-        r.applyExplosionForceToVehicles = w.applyExplosionForceToVehicles;
-        r.explosionForceToVehiclesMultiplier = w.explosionForceToVehiclesMultiplier;
-        r.searchClosestWeakSpot = w.searchClosestWeakSpot;
-        r.killInOneShot = w.killInOneShot;
-        r.useDisableTimer = w.useDisableTimer;
-        r.noImpactDisableTimer = w.noImpactDisableTimer;
-        r.impactDisableTimer = w.impactDisableTimer;
+        weaponShotSettings.copyImpactAndExplosion(r, w, m);
 
         r.owner = playerControllerGameObject;
         if (m != null)
@@ -506,12 +462,7 @@ public partial class playerWeaponSystem
         }
         r.impactDecalIndex = impactDecalIndex;
 
-        r.launchProjectile = w.launchProjectile;
-        r.adhereToSurface = w.adhereToSurface;
-        r.adhereToLimbs = w.adhereToLimbs;
-        r.ignoreSetProjectilePositionOnImpact = w.ignoreSetProjectilePositionOnImpact;
-        r.useGravityOnLaunch = w.useGravityOnLaunch;
-        r.useGraivtyOnImpact = w.useGraivtyOnImpact;
+        weaponShotSettings.copyLaunch(r, w);
         r.setProjectileMeshRotationToFireRotation = w.setProjectileMeshRotationToFireRotation;
         r.damageTypeID = w.damageTypeID;
         r.damageCanBeBlocked = w.damageCanBeBlocked;
@@ -522,40 +473,13 @@ public partial class playerWeaponSystem
 
         if (w.breakThroughObjects)
         {
-            r.breakThroughObjects = true;
-            r.infiniteNumberOfImpacts = w.infiniteNumberOfImpacts;
-            r.numberOfImpacts = w.numberOfImpacts;
-            r.canDamageSameObjectMultipleTimes = w.canDamageSameObjectMultipleTimes;
+            weaponShotSettings.copyBreakThrough(r, w);
             r.stopBreakThroughObjectsOnLayer = w.stopBreakThroughObjectsOnLayer;
             r.layerToStopBreahtThroughObjects = w.layerToStopBreahtThroughObjects;
-            r.ignoreNewRotationOnProjectileImpact = w.ignoreNewRotationOnProjectileImpact;
-            r.canBreakThroughArmorSurface = w.canBreakThroughArmorSurface;
-            r.breakThroughArmorSurfacePriorityValue = w.breakThroughArmorSurfacePriorityValue;
         }
-        if (w.damageTargetOverTime)
-        {
-            r.damageTargetOverTime = true;
-            r.damageOverTimeDelay = w.damageOverTimeDelay;
-            r.damageOverTimeDuration = w.damageOverTimeDuration;
-            r.damageOverTimeAmount = w.damageOverTimeAmount;
-            r.damageOverTimeRate = w.damageOverTimeRate;
-            r.damageOverTimeToDeath = w.damageOverTimeToDeath;
-            r.removeDamageOverTimeState = w.removeDamageOverTimeState;
-        }
-        if (w.sedateCharacters)
-        {
-            r.sedateCharacters = true;
-            r.sedateDelay = w.sedateDelay;
-            r.useWeakSpotToReduceDelay = w.useWeakSpotToReduceDelay;
-            r.sedateDuration = w.sedateDuration;
-            r.sedateUntilReceiveDamage = w.sedateUntilReceiveDamage;
-        }
-        if (w.pushCharacter)
-        {
-            r.pushCharacter = true;
-            r.pushCharacterForce = w.pushCharacterForce;
-            r.pushCharacterRagdollForce = w.pushCharacterRagdollForce;
-        }
+        if (w.damageTargetOverTime) weaponShotSettings.copyDamageOverTime(r, w);
+        if (w.sedateCharacters) weaponShotSettings.copySedate(r, w);
+        if (w.pushCharacter) weaponShotSettings.copyPush(r, w);
         if (useRemoteEventOnObjectsFound)
         {
             r.useRemoteEventOnObjectsFound = true;

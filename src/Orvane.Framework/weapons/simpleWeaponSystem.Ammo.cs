@@ -128,54 +128,9 @@ public partial class simpleWeaponSystem
         weaponInfo w = weaponSettings;
         playerWeaponsManager? m = mainPlayerWeaponsManager;
 
-        r.isHommingProjectile = w.isHommingProjectile;
-        r.isSeeker = w.isSeeker;
-        r.targetOnScreenForSeeker = w.targetOnScreenForSeeker;
-        r.waitTimeToSearchTarget = w.waitTimeToSearchTarget;
-        r.useRayCastShoot = w.useRayCastShoot;
-        r.useRaycastShootDelay = w.useRaycastShootDelay;
-        r.raycastShootDelay = w.raycastShootDelay;
-        r.getDelayWithDistance = w.getDelayWithDistance;
-        r.delayWithDistanceSpeed = w.delayWithDistanceSpeed;
-        r.maxDelayWithDistance = w.maxDelayWithDistance;
-        r.useFakeProjectileTrails = w.useFakeProjectileTrails;
-        r.useRaycastCheckingOnRigidbody = w.useRaycastCheckingOnRigidbody;
-        r.customRaycastCheckingRate = w.customRaycastCheckingRate;
-        r.customRaycastCheckingDistance = w.customRaycastCheckingDistance;
-
-        r.projectileDamage = m != null ? (w.projectileDamage + m!.extraDamageStat) * m.damageMultiplierStat : w.projectileDamage;
-
-        r.projectileSpeed = w.projectileSpeed;
-        r.impactForceApplied = w.impactForceApplied;
-        r.forceMode = w.forceMode;
-        r.applyImpactForceToVehicles = w.applyImpactForceToVehicles;
-        r.impactForceToVehiclesMultiplier = w.impactForceToVehiclesMultiplier;
-        r.projectileWithAbility = w.projectileWithAbility;
-        r.impactSoundEffect = w.impactSoundEffect;
-        r.impactAudioElement = w.impactAudioElement;
-        r.scorch = w.scorch;
-        r.scorchRayCastDistance = w.scorchRayCastDistance;
+        weaponShotSettings.copyImpactAndExplosion(r, w, m);
 
         r.owner = playerControllerGameObject;
-
-        r.projectileParticles = w.projectileParticles;
-        r.impactParticles = w.impactParticles;
-        r.isExplosive = w.isExplosive;
-        r.isImplosive = w.isImplosive;
-        r.useExplosionDelay = w.useExplosionDelay;
-        r.explosionDelay = w.explosionDelay;
-        r.explosionForce = w.explosionForce;
-        r.explosionRadius = w.explosionRadius;
-        r.explosionDamage = w.explosionDamage;
-        r.pushCharacters = w.pushCharacters;
-        r.canDamageProjectileOwner = w.canDamageProjectileOwner;
-        r.applyExplosionForceToVehicles = w.applyExplosionForceToVehicles;
-        r.explosionForceToVehiclesMultiplier = w.explosionForceToVehiclesMultiplier;
-        r.searchClosestWeakSpot = w.searchClosestWeakSpot;
-        r.killInOneShot = w.killInOneShot;
-        r.useDisableTimer = w.useDisableTimer;
-        r.noImpactDisableTimer = w.noImpactDisableTimer;
-        r.impactDisableTimer = w.impactDisableTimer;
 
         r.targetToDamageLayer = targetToDamageLayer;
         r.targetForScorchLayer = m != null ? m!.targetForScorchLayer : targetForScorchLayer;
@@ -183,34 +138,11 @@ public partial class simpleWeaponSystem
         r.customTagsToIgnoreList = customTagsToIgnoreList;
         r.impactDecalIndex = impactDecalIndex;
 
-        r.launchProjectile = w.launchProjectile;
-        r.adhereToSurface = w.adhereToSurface;
-        r.adhereToLimbs = w.adhereToLimbs;
-        r.ignoreSetProjectilePositionOnImpact = w.ignoreSetProjectilePositionOnImpact;
-        r.useGravityOnLaunch = w.useGravityOnLaunch;
-        r.useGraivtyOnImpact = w.useGraivtyOnImpact;
-        r.breakThroughObjects = w.breakThroughObjects;
-        r.infiniteNumberOfImpacts = w.infiniteNumberOfImpacts;
-        r.numberOfImpacts = w.numberOfImpacts;
-        r.canDamageSameObjectMultipleTimes = w.canDamageSameObjectMultipleTimes;
-        r.ignoreNewRotationOnProjectileImpact = w.ignoreNewRotationOnProjectileImpact;
-        r.canBreakThroughArmorSurface = w.canBreakThroughArmorSurface;
-        r.breakThroughArmorSurfacePriorityValue = w.breakThroughArmorSurfacePriorityValue;
-        r.damageTargetOverTime = w.damageTargetOverTime;
-        r.damageOverTimeDelay = w.damageOverTimeDelay;
-        r.damageOverTimeDuration = w.damageOverTimeDuration;
-        r.damageOverTimeAmount = w.damageOverTimeAmount;
-        r.damageOverTimeRate = w.damageOverTimeRate;
-        r.damageOverTimeToDeath = w.damageOverTimeToDeath;
-        r.removeDamageOverTimeState = w.removeDamageOverTimeState;
-        r.sedateCharacters = w.sedateCharacters;
-        r.sedateDelay = w.sedateDelay;
-        r.useWeakSpotToReduceDelay = w.useWeakSpotToReduceDelay;
-        r.sedateDuration = w.sedateDuration;
-        r.sedateUntilReceiveDamage = w.sedateUntilReceiveDamage;
-        r.pushCharacter = w.pushCharacter;
-        r.pushCharacterForce = w.pushCharacterForce;
-        r.pushCharacterRagdollForce = w.pushCharacterRagdollForce;
+        weaponShotSettings.copyLaunch(r, w);
+        weaponShotSettings.copyBreakThrough(r, w);
+        weaponShotSettings.copyDamageOverTime(r, w);
+        weaponShotSettings.copySedate(r, w);
+        weaponShotSettings.copyPush(r, w);
         r.setProjectileMeshRotationToFireRotation = w.setProjectileMeshRotationToFireRotation;
 
         r.useRemoteEventOnObjectsFound = useRemoteEventOnObjectsFound;
@@ -251,23 +183,13 @@ public partial class simpleWeaponSystem
             Vector3 push = at.Right * (w.shellEjectionForce * ORV_Utils.getCurrentScaleTime());
             weaponShellSystem.readyEjectedShell(shell, w.shell!, this, push, playerCollider, newClipToShell, ref shellTemplateWarned);
             if (!w.removeDroppedShellsAfterTime) continue;
-            shells.Add(shell);
-            if (shells.Count > w.maxAmountOfShellsBeforeRemoveThem)
-            {
-                removeShell(shells[0]);
-                shells.RemoveAt(0);
-            }
+            weaponShellTracking.track(shells, shell, w.maxAmountOfShellsBeforeRemoveThem, projectilesPoolEnabled);
             shellsActive = true;
             shellsOnSceneToRemove = true;
         }
     }
 
-    void removeShell(Entity shell)
-    {
-        if (shell == null) return;
-        if (projectilesPoolEnabled) ORV_PoolingSystem.Despawn(shell);
-        else EngineObject.Destroy(shell);
-    }
+    void removeShell(Entity shell) => weaponShellTracking.remove(shell, projectilesPoolEnabled);
 
     /// <summary>Every tracked shell goes together, 3 s after the last shot.</summary>
     public void checkDroppedShellsRemoval()

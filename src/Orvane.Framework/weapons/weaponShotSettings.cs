@@ -1,0 +1,106 @@
+namespace Orvane.Weapons;
+
+/// <summary>
+/// The part of a shot record both kinds of weapon take from their settings the same way,
+/// so a field added to the record is copied in one place.
+/// </summary>
+internal static class weaponShotSettings
+{
+    /// <summary>Aim, impact, damage and explosion settings; the wielder's stats scale the damage.</summary>
+    public static void copyImpactAndExplosion(projectileInfo r, weaponInfo w, playerWeaponsManager? m)
+    {
+        r.isHommingProjectile = w.isHommingProjectile;
+        r.isSeeker = w.isSeeker;
+        r.targetOnScreenForSeeker = w.targetOnScreenForSeeker;
+        r.waitTimeToSearchTarget = w.waitTimeToSearchTarget;
+        r.useRayCastShoot = w.useRayCastShoot;
+        r.useRaycastShootDelay = w.useRaycastShootDelay;
+        r.raycastShootDelay = w.raycastShootDelay;
+        r.getDelayWithDistance = w.getDelayWithDistance;
+        r.delayWithDistanceSpeed = w.delayWithDistanceSpeed;
+        r.maxDelayWithDistance = w.maxDelayWithDistance;
+        r.useFakeProjectileTrails = w.useFakeProjectileTrails;
+        r.useRaycastCheckingOnRigidbody = w.useRaycastCheckingOnRigidbody;
+        r.customRaycastCheckingRate = w.customRaycastCheckingRate;
+        r.customRaycastCheckingDistance = w.customRaycastCheckingDistance;
+
+        r.projectileDamage = m != null ? (w.projectileDamage + m!.extraDamageStat) * m.damageMultiplierStat : w.projectileDamage;
+
+        r.projectileSpeed = w.projectileSpeed;
+        r.impactForceApplied = w.impactForceApplied;
+        r.forceMode = w.forceMode;
+        r.applyImpactForceToVehicles = w.applyImpactForceToVehicles;
+        r.impactForceToVehiclesMultiplier = w.impactForceToVehiclesMultiplier;
+        r.projectileWithAbility = w.projectileWithAbility;
+        r.impactSoundEffect = w.impactSoundEffect;
+        r.impactAudioElement = w.impactAudioElement;
+        r.scorch = w.scorch;
+        r.scorchRayCastDistance = w.scorchRayCastDistance;
+        r.projectileParticles = w.projectileParticles;
+        r.impactParticles = w.impactParticles;
+        r.isExplosive = w.isExplosive;
+        r.isImplosive = w.isImplosive;
+        r.useExplosionDelay = w.useExplosionDelay;
+        r.explosionDelay = w.explosionDelay;
+        r.explosionForce = w.explosionForce;
+        r.explosionRadius = w.explosionRadius;
+        r.explosionDamage = w.explosionDamage;
+        r.pushCharacters = w.pushCharacters;
+        r.canDamageProjectileOwner = w.canDamageProjectileOwner;
+        r.applyExplosionForceToVehicles = w.applyExplosionForceToVehicles;
+        r.explosionForceToVehiclesMultiplier = w.explosionForceToVehiclesMultiplier;
+        r.searchClosestWeakSpot = w.searchClosestWeakSpot;
+        r.killInOneShot = w.killInOneShot;
+        r.useDisableTimer = w.useDisableTimer;
+        r.noImpactDisableTimer = w.noImpactDisableTimer;
+        r.impactDisableTimer = w.impactDisableTimer;
+    }
+
+    public static void copyLaunch(projectileInfo r, weaponInfo w)
+    {
+        r.launchProjectile = w.launchProjectile;
+        r.adhereToSurface = w.adhereToSurface;
+        r.adhereToLimbs = w.adhereToLimbs;
+        r.ignoreSetProjectilePositionOnImpact = w.ignoreSetProjectilePositionOnImpact;
+        r.useGravityOnLaunch = w.useGravityOnLaunch;
+        r.useGraivtyOnImpact = w.useGraivtyOnImpact;
+    }
+
+    public static void copyBreakThrough(projectileInfo r, weaponInfo w)
+    {
+        r.breakThroughObjects = w.breakThroughObjects;
+        r.infiniteNumberOfImpacts = w.infiniteNumberOfImpacts;
+        r.numberOfImpacts = w.numberOfImpacts;
+        r.canDamageSameObjectMultipleTimes = w.canDamageSameObjectMultipleTimes;
+        r.ignoreNewRotationOnProjectileImpact = w.ignoreNewRotationOnProjectileImpact;
+        r.canBreakThroughArmorSurface = w.canBreakThroughArmorSurface;
+        r.breakThroughArmorSurfacePriorityValue = w.breakThroughArmorSurfacePriorityValue;
+    }
+
+    public static void copyDamageOverTime(projectileInfo r, weaponInfo w)
+    {
+        r.damageTargetOverTime = w.damageTargetOverTime;
+        r.damageOverTimeDelay = w.damageOverTimeDelay;
+        r.damageOverTimeDuration = w.damageOverTimeDuration;
+        r.damageOverTimeAmount = w.damageOverTimeAmount;
+        r.damageOverTimeRate = w.damageOverTimeRate;
+        r.damageOverTimeToDeath = w.damageOverTimeToDeath;
+        r.removeDamageOverTimeState = w.removeDamageOverTimeState;
+    }
+
+    public static void copySedate(projectileInfo r, weaponInfo w)
+    {
+        r.sedateCharacters = w.sedateCharacters;
+        r.sedateDelay = w.sedateDelay;
+        r.useWeakSpotToReduceDelay = w.useWeakSpotToReduceDelay;
+        r.sedateDuration = w.sedateDuration;
+        r.sedateUntilReceiveDamage = w.sedateUntilReceiveDamage;
+    }
+
+    public static void copyPush(projectileInfo r, weaponInfo w)
+    {
+        r.pushCharacter = w.pushCharacter;
+        r.pushCharacterForce = w.pushCharacterForce;
+        r.pushCharacterRagdollForce = w.pushCharacterRagdollForce;
+    }
+}
