@@ -427,9 +427,8 @@ public class railSystem : externalControllerBehavior
     {
         if (!ready) return;
         Transform player = playerTransform!;
-        Vector3 up = player.Up, forward = player.Forward;
         setRailSystemActivestate(false);
-        setImpulseForce(up * endOfSurfaceImpulse.Y + forward * endOfSurfaceImpulse.Z, false);
+        setImpulseForce(carriedMovement.upForward(player, endOfSurfaceImpulse), false);
     }
 
     // --- pushes and the jump ---
@@ -440,9 +439,8 @@ public class railSystem : externalControllerBehavior
     {
         if (!railSystemActive || !ready) return;
         Transform player = playerTransform!;
-        Vector3 up = player.Up, forward = player.Forward;
         setRailSystemActivestate(false);
-        mainPlayerController!.useJumpPlatform(up * impulse.Y + forward * impulse.Z, ForceMode.VelocityChange);
+        mainPlayerController!.useJumpPlatform(carriedMovement.upForward(player, impulse), ForceMode.VelocityChange);
     }
 
     public override void setExtraImpulseForce(Vector3 forceAmount, bool useCameraDirection) => setImpulseForce(forceAmount, useCameraDirection);
@@ -450,29 +448,13 @@ public class railSystem : externalControllerBehavior
     public void setImpulseForce(Vector3 force, bool ignored)
     {
         if (!ready || !MathUtil.IsFinite(force)) return;
-        Rigidbody body = mainRigidbody!;
-        Vector3 change = maxVelocityChangeOnJump > 0f ? Vec3.ClampMagnitude(force - body.Velocity, maxVelocityChangeOnJump) : force;
-        mainPlayerController!.velocityChange = change;
-        body.AddForce(change, ForceMode.VelocityChange);
+        carriedMovement.pushToward(mainPlayerController!, mainRigidbody!, force, maxVelocityChangeOnJump);
     }
 
     // --- turbo and switches ---
 
-    public void enableOrDisableTurbo(bool state)
-    {
-        if (state == turboActive) return;
-        if (state)
-        {
-            if (canUseTurboPausedState) return;
-            turboActive = true;
-            if (useEventUseTurbo) eventOnStarTurbo.Invoke();
-        }
-        else
-        {
-            turboActive = false;
-            if (useEventUseTurbo) eventOnEndTurbo.Invoke();
-        }
-    }
+    public void enableOrDisableTurbo(bool state) =>
+        carriedMovement.switchTurbo(ref turboActive, state, canUseTurboPausedState, useEventUseTurbo, eventOnStarTurbo, eventOnEndTurbo);
 
     public void inputChangeTurboState(bool state)
     {
@@ -543,15 +525,10 @@ public class railSystem : externalControllerBehavior
 
     public void resetPlayerRotation()
     {
-        stopResetPlayerRotationCoroutine();
-        resetPlayerCoroutine = StartRoutine(resetRotation());
+        carriedMovement.restart(this, ref resetPlayerCoroutine, resetRotation());
     }
 
-    public void stopResetPlayerRotationCoroutine()
-    {
-        StopRoutine(resetPlayerCoroutine);
-        resetPlayerCoroutine = null;
-    }
+    public void stopResetPlayerRotationCoroutine() => carriedMovement.stop(this, ref resetPlayerCoroutine);
 
     IEnumerator resetRotation()
     {
@@ -560,15 +537,7 @@ public class railSystem : externalControllerBehavior
         Vector3 look = Vector3.Cross(turned.Right, normal);
         if (look.LengthSquared() < 1e-10f) yield break;
         Quaternion target = Quat.LookRotation(look, normal);
-        float t = 0f, timer = 0f;
-        while (Quat.Angle(turned.Rotation, target) >= 0.01f && timer <= 2f)
-        {
-            float dt = Time.DeltaTime;
-            t += dt * resetPlayerRotationSpeed;
-            turned.Rotation = Quat.Slerp(turned.Rotation, target, t);
-            timer += dt;
-            yield return null;
-        }
+        yield return carriedMovement.turnTo(turned, target, resetPlayerRotationSpeed);
         resetPlayerCoroutine = null;
     }
 }

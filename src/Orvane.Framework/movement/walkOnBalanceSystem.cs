@@ -521,10 +521,9 @@ public class walkOnBalanceSystem : externalControllerBehavior
     {
         if (!ready) return;
         Transform player = playerTransform!;
-        Vector3 forward = player.Forward, up = player.Up;
         setMovementSystemActivestate(false);
         if (!ignoreJumpActive && jumpOnEndState && jumpOnEndStateEnabled)
-            setImpulseForce(forward * endOfSurfaceImpulse.Z + up * endOfSurfaceImpulse.Y, false);
+            setImpulseForce(carriedMovement.upForward(player, endOfSurfaceImpulse), false);
         ignoreJumpActive = false;
     }
 
@@ -536,9 +535,8 @@ public class walkOnBalanceSystem : externalControllerBehavior
     {
         if (!movementSystemActive || !ready) return;
         Transform player = playerTransform!;
-        Vector3 forward = player.Forward, up = player.Up;
         setMovementSystemActivestate(false);
-        mainPlayerController!.useJumpPlatform(up * impulse.Y + forward * impulse.Z, ForceMode.VelocityChange);
+        mainPlayerController!.useJumpPlatform(carriedMovement.upForward(player, impulse), ForceMode.VelocityChange);
     }
 
     public override void setExtraImpulseForce(Vector3 forceAmount, bool useCameraDirection) => setImpulseForce(forceAmount, useCameraDirection);
@@ -546,29 +544,15 @@ public class walkOnBalanceSystem : externalControllerBehavior
     public void setImpulseForce(Vector3 force, bool ignored)
     {
         if (!ready || !MathUtil.IsFinite(force)) return;
-        Rigidbody body = mainRigidbody!;
-        Vector3 change = maxVelocityChangeOnJump > 0f ? Vec3.ClampMagnitude(force - body.Velocity, maxVelocityChangeOnJump) : force;
-        mainPlayerController!.velocityChange = change;
-        body.AddForce(change, ForceMode.VelocityChange);
+        carriedMovement.pushToward(mainPlayerController!, mainRigidbody!, force, maxVelocityChangeOnJump);
     }
 
     // --- turbo and switches ---
 
     public void enableOrDisableTurbo(bool state)
     {
-        if (state == turboActive) return;
-        if (state)
-        {
-            if (canUseTurboPausedState) return;
-            turboActive = true;
-            if (useEventUseTurbo) eventOnStarTurbo.Invoke();
-        }
-        else
-        {
-            turboActive = false;
-            if (useEventUseTurbo) eventOnEndTurbo.Invoke();
-            if (mainPlayerController != null) mainPlayerController!.stopShakeCamera();
-        }
+        bool ended = carriedMovement.switchTurbo(ref turboActive, state, canUseTurboPausedState, useEventUseTurbo, eventOnStarTurbo, eventOnEndTurbo);
+        if (ended && mainPlayerController != null) mainPlayerController!.stopShakeCamera();
     }
 
     public void inputChangeTurboState(bool state)
@@ -652,15 +636,10 @@ public class walkOnBalanceSystem : externalControllerBehavior
 
     public void resetPlayerRotation()
     {
-        stopResetPlayerRotationCoroutine();
-        resetPlayerCoroutine = StartRoutine(resetRotation());
+        carriedMovement.restart(this, ref resetPlayerCoroutine, resetRotation());
     }
 
-    public void stopResetPlayerRotationCoroutine()
-    {
-        StopRoutine(resetPlayerCoroutine);
-        resetPlayerCoroutine = null;
-    }
+    public void stopResetPlayerRotationCoroutine() => carriedMovement.stop(this, ref resetPlayerCoroutine);
 
     IEnumerator resetRotation()
     {
@@ -670,15 +649,7 @@ public class walkOnBalanceSystem : externalControllerBehavior
         Vector3 look = Vector3.Cross(turned.Right, normal);
         if (look.LengthSquared() < 1e-10f) yield break;
         Quaternion target = Quat.LookRotation(look, normal);
-        float t = 0f, timer = 0f;
-        while (Quat.Angle(turned.Rotation, target) >= 0.01f && timer <= 2f)
-        {
-            float dt = Time.DeltaTime;
-            t += dt * resetPlayerRotationSpeed;
-            turned.Rotation = Quat.Slerp(turned.Rotation, target, t);
-            timer += dt;
-            yield return null;
-        }
+        yield return carriedMovement.turnTo(turned, target, resetPlayerRotationSpeed);
         resetPlayerCoroutine = null;
     }
 }

@@ -544,15 +544,10 @@ public class wallSlideJumpSystem : externalControllerBehavior
 
     public void rotateCharacterOnJump()
     {
-        stopRotateCharacterOnJumpCoroutine();
-        jumpCoroutine = StartRoutine(rotateCharacterOnJumpCoroutine());
+        carriedMovement.restart(this, ref jumpCoroutine, rotateCharacterOnJumpCoroutine());
     }
 
-    public void stopRotateCharacterOnJumpCoroutine()
-    {
-        StopRoutine(jumpCoroutine);
-        jumpCoroutine = null;
-    }
+    public void stopRotateCharacterOnJumpCoroutine() => carriedMovement.stop(this, ref jumpCoroutine);
 
     IEnumerator rotateCharacterOnJumpCoroutine()
     {
@@ -581,10 +576,7 @@ public class wallSlideJumpSystem : externalControllerBehavior
     public void setSlideImpulseForce(Vector3 forceAmount, bool ignored)
     {
         if (!ready || !MathUtil.IsFinite(forceAmount)) return;
-        Rigidbody body = mainRigidbody!;
-        velocityChange = maxVelocityChangeSlide > 0f ? Vec3.ClampMagnitude(forceAmount - body.Velocity, maxVelocityChangeSlide) : forceAmount;
-        mainPlayerController!.velocityChange = velocityChange;
-        body.AddForce(velocityChange, ForceMode.VelocityChange);
+        velocityChange = carriedMovement.pushToward(mainPlayerController!, mainRigidbody!, forceAmount, maxVelocityChangeSlide);
     }
 
     public override void setExternalForceEnabledState(bool state) => setSlideEnabledState(state);
