@@ -53,6 +53,32 @@ internal static class carriedMovement
         slot = null;
     }
 
+    // Brings the player to worldTarget at speed (5 m/s when unset), holding the body still; with a parent the way
+    // is taken in the parent's space so that a moving parent carries the player along.
+    public static IEnumerator moveTo(Transform player, Rigidbody? body, Vector3 worldTarget, float speed, Transform? parent)
+    {
+        bool local = parent != null;
+        Vector3 target = local ? parent!.InverseTransformPoint(worldTarget) : worldTarget;
+        if (!(speed > 0f)) speed = 5f;
+        float duration = MathF.Max(Vector3.Distance(local ? player.LocalPosition : player.Position, target) / speed, 1e-4f);
+        float t = 0f, timer = 0f;
+        while (Vector3.Distance(local ? player.LocalPosition : player.Position, target) >= 0.01f && timer <= duration + 1f)
+        {
+            float dt = Time.DeltaTime;
+            t += dt / duration;
+            Vector3 next = Vec3.Slerp(local ? player.LocalPosition : player.Position, target, t);
+            Vector3 world = local ? parent!.TransformPoint(next) : next;
+            if (body != null)
+            {
+                body!.Position = world;
+                body.Velocity = Vector3.Zero;
+            }
+            player.Position = world;
+            timer += dt;
+            yield return null;
+        }
+    }
+
     // Eases turned to target at rate, giving up after two seconds.
     public static IEnumerator turnTo(Transform turned, Quaternion target, float rate)
     {

@@ -487,38 +487,19 @@ public class railSystem : externalControllerBehavior
     public void adjustPlayerToRailOnStart(Vector3 position)
     {
         stopResetPlayerRotationCoroutine();
-        StopRoutine(adjustPlayerToRailCoroutine);
         adjustingPlayerToRail = true;
-        adjustPlayerToRailCoroutine = StartRoutine(adjustPlayerToRail(position));
+        carriedMovement.restart(this, ref adjustPlayerToRailCoroutine, adjustPlayerToRail(position));
     }
 
     public void stopAdjustPlayerToRailOnStartCoroutine()
     {
-        StopRoutine(adjustPlayerToRailCoroutine);
-        adjustPlayerToRailCoroutine = null;
+        carriedMovement.stop(this, ref adjustPlayerToRailCoroutine);
         adjustingPlayerToRail = false;
     }
 
     IEnumerator adjustPlayerToRail(Vector3 target)
     {
-        Transform player = playerTransform!;
-        float speed = adjustPlayerToRailSpeed > 0f ? adjustPlayerToRailSpeed : 5f;
-        float duration = MathF.Max(Vector3.Distance(player.Position, target) / speed, 1e-4f);
-        float t = 0f, timer = 0f;
-        while (Vector3.Distance(player.Position, target) >= 0.01f && timer <= duration + 1f)
-        {
-            float dt = Time.DeltaTime;
-            t += dt / duration;
-            Vector3 next = Vec3.Slerp(player.Position, target, t);
-            if (mainRigidbody != null)
-            {
-                mainRigidbody!.Position = next;
-                mainRigidbody.Velocity = Vector3.Zero;
-            }
-            player.Position = next;
-            timer += dt;
-            yield return null;
-        }
+        yield return carriedMovement.moveTo(playerTransform!, mainRigidbody, target, adjustPlayerToRailSpeed, null);
         adjustingPlayerToRail = false;
         adjustPlayerToRailCoroutine = null;
     }

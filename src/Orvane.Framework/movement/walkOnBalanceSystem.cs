@@ -594,42 +594,19 @@ public class walkOnBalanceSystem : externalControllerBehavior
     public void adjustPlayerToMovementOnStart(Vector3 position)
     {
         stopResetPlayerRotationCoroutine();
-        StopRoutine(adjustPlayerToMovementCoroutine);
         adjustingPlayerToMovement = true;
-        adjustPlayerToMovementCoroutine = StartRoutine(adjustPlayerToMovement(position));
+        carriedMovement.restart(this, ref adjustPlayerToMovementCoroutine, adjustPlayerToMovement(position));
     }
 
     public void stopAdjustPlayerToMovementOnStartCoroutine()
     {
-        StopRoutine(adjustPlayerToMovementCoroutine);
-        adjustPlayerToMovementCoroutine = null;
+        carriedMovement.stop(this, ref adjustPlayerToMovementCoroutine);
         adjustingPlayerToMovement = false;
     }
 
     IEnumerator adjustPlayerToMovement(Vector3 worldTarget)
     {
-        Transform player = playerTransform!;
-        bool local = setPlayerAsChildActive && playerParentTransform != null;
-        Vector3 target = local ? playerParentTransform!.InverseTransformPoint(worldTarget) : worldTarget;
-        Vector3 current() => local ? player.LocalPosition : player.Position;
-        float speed = adjustPlayerToMovementSpeed > 0f ? adjustPlayerToMovementSpeed : 5f;
-        float duration = MathF.Max(Vector3.Distance(current(), target) / speed, 1e-4f);
-        float t = 0f, timer = 0f;
-        while (Vector3.Distance(current(), target) >= 0.01f && timer <= duration + 1f)
-        {
-            float dt = Time.DeltaTime;
-            t += dt / duration;
-            Vector3 next = Vec3.Slerp(current(), target, t);
-            Vector3 world = local ? playerParentTransform!.TransformPoint(next) : next;
-            if (mainRigidbody != null)
-            {
-                mainRigidbody!.Position = world;
-                mainRigidbody.Velocity = Vector3.Zero;
-            }
-            player.Position = world;
-            timer += dt;
-            yield return null;
-        }
+        yield return carriedMovement.moveTo(playerTransform!, mainRigidbody, worldTarget, adjustPlayerToMovementSpeed, setPlayerAsChildActive && playerParentTransform != null ? playerParentTransform : null);
         adjustingPlayerToMovement = false;
         adjustPlayerToMovementCoroutine = null;
     }
