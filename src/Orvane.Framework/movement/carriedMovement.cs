@@ -24,6 +24,17 @@ internal static class carriedMovement
         return change;
     }
 
+    // Takes the controller off the ground while the mode carries it: no ground check, and the animator told so.
+    public static void leaveGround(playerController c)
+    {
+        c.setCheckOnGroungPausedState(true);
+        c.playerOnGround = false;
+        c.playerOnGroundAnimatorStateOnOverrideOnGroundWithTime = false;
+        c.overrideOnGroundAnimatorValue(0f);
+        c.playerOnGroundAnimatorStateOnOverrideOnGround = false;
+        c.setOnGroundAnimatorIDValue(false);
+    }
+
     // Turns turbo on or off; true when it was turned off just now.
     public static bool switchTurbo(ref bool turboActive, bool state, bool paused, bool useEvents, EventList onStart, EventList onEnd)
     {

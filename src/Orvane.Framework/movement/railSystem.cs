@@ -179,12 +179,7 @@ public class railSystem : externalControllerBehavior
 
         if (state)
         {
-            c.setCheckOnGroungPausedState(true);
-            c.playerOnGround = false;
-            c.playerOnGroundAnimatorStateOnOverrideOnGroundWithTime = false;
-            c.overrideOnGroundAnimatorValue(0f);
-            c.playerOnGroundAnimatorStateOnOverrideOnGround = false;
-            c.setOnGroundAnimatorIDValue(false);
+            carriedMovement.leaveGround(c);
             c.setFootStepManagerState(true);
             c.setExternalControllerBehavior(this);
 

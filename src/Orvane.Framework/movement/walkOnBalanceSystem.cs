@@ -159,12 +159,7 @@ public class walkOnBalanceSystem : externalControllerBehavior
 
         if (state)
         {
-            c.setCheckOnGroungPausedState(true);
-            c.playerOnGround = false;
-            c.playerOnGroundAnimatorStateOnOverrideOnGroundWithTime = false;
-            c.overrideOnGroundAnimatorValue(0f);
-            c.playerOnGroundAnimatorStateOnOverrideOnGround = false;
-            c.setOnGroundAnimatorIDValue(false);
+            carriedMovement.leaveGround(c);
             lastTimeWalkOnBalanceActive = Time.TimeSinceStart;
             c.update2_5dClampedPositionPaused = true;
             c.ignoreExternalActionsActiveState = true;

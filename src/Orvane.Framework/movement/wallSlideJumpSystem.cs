@@ -287,12 +287,7 @@ public class wallSlideJumpSystem : externalControllerBehavior
 
         if (state)
         {
-            c.setCheckOnGroungPausedState(true);
-            c.playerOnGround = false;
-            c.playerOnGroundAnimatorStateOnOverrideOnGroundWithTime = false;
-            c.overrideOnGroundAnimatorValue(0f);
-            c.playerOnGroundAnimatorStateOnOverrideOnGround = false;
-            c.setOnGroundAnimatorIDValue(false);
+            carriedMovement.leaveGround(c);
             c.setPlayerVelocityToZero();
         }
         else
