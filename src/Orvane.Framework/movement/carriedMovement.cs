@@ -35,6 +35,16 @@ internal static class carriedMovement
         c.setOnGroundAnimatorIDValue(false);
     }
 
+    // Gives the ground check back when the mode lets go; the ground animator value eases back in.
+    public static void backToGroundCheck(playerController c)
+    {
+        c.setCheckOnGroungPausedState(false);
+        c.playerOnGround = false;
+        c.playerOnGroundAnimatorStateOnOverrideOnGroundWithTime = true;
+        c.disableOverrideOnGroundAnimatorValue();
+        c.pauseResetAnimatorStateFOrGroundAnimator = true;
+    }
+
     // Turns turbo on or off; true when it was turned off just now.
     public static bool switchTurbo(ref bool turboActive, bool state, bool paused, bool useEvents, EventList onStart, EventList onEnd)
     {

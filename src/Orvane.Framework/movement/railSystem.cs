@@ -200,11 +200,7 @@ public class railSystem : externalControllerBehavior
         }
         else
         {
-            c.setCheckOnGroungPausedState(false);
-            c.playerOnGround = false;
-            c.playerOnGroundAnimatorStateOnOverrideOnGroundWithTime = true;
-            c.disableOverrideOnGroundAnimatorValue();
-            c.pauseResetAnimatorStateFOrGroundAnimator = true;
+            carriedMovement.backToGroundCheck(c);
             c.setOnGroundAnimatorIDValue(false);
             c.setFootStepManagerState(false);
             giveBackControl(c);

@@ -186,11 +186,7 @@ public class walkOnBalanceSystem : externalControllerBehavior
         }
         else
         {
-            c.setCheckOnGroungPausedState(false);
-            c.playerOnGround = false;
-            c.playerOnGroundAnimatorStateOnOverrideOnGroundWithTime = true;
-            c.disableOverrideOnGroundAnimatorValue();
-            c.pauseResetAnimatorStateFOrGroundAnimator = true;
+            carriedMovement.backToGroundCheck(c);
             c.setOnGroundAnimatorIDValue(false);
             lastTimeWalkOnBalanceActive = 0f;
             ignoreHorizontalCameraRotationInputState = false;

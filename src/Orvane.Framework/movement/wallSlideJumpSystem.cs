@@ -292,11 +292,7 @@ public class wallSlideJumpSystem : externalControllerBehavior
         }
         else
         {
-            c.setCheckOnGroungPausedState(false);
-            c.playerOnGround = false;
-            c.playerOnGroundAnimatorStateOnOverrideOnGroundWithTime = true;
-            c.disableOverrideOnGroundAnimatorValue();
-            c.pauseResetAnimatorStateFOrGroundAnimator = true;
+            carriedMovement.backToGroundCheck(c);
             if (jumpInputUsed) c.setOnGroundAnimatorIDValue(false);
             else if (slideStopFromGroundDetected || c.checkIfPlayerOnGroundWithRaycast())
             {
