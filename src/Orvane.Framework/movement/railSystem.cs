@@ -179,12 +179,7 @@ public class railSystem : externalControllerBehavior
 
         if (state)
         {
-            c.setCheckOnGroungPausedState(true);
-            c.playerOnGround = false;
-            c.playerOnGroundAnimatorStateOnOverrideOnGroundWithTime = false;
-            c.overrideOnGroundAnimatorValue(0f);
-            c.playerOnGroundAnimatorStateOnOverrideOnGround = false;
-            c.setOnGroundAnimatorIDValue(false);
+            carriedMovement.leaveGround(c);
             c.setFootStepManagerState(true);
             c.setExternalControllerBehavior(this);
 
@@ -205,11 +200,7 @@ public class railSystem : externalControllerBehavior
         }
         else
         {
-            c.setCheckOnGroungPausedState(false);
-            c.playerOnGround = false;
-            c.playerOnGroundAnimatorStateOnOverrideOnGroundWithTime = true;
-            c.disableOverrideOnGroundAnimatorValue();
-            c.pauseResetAnimatorStateFOrGroundAnimator = true;
+            carriedMovement.backToGroundCheck(c);
             c.setOnGroundAnimatorIDValue(false);
             c.setFootStepManagerState(false);
             giveBackControl(c);
@@ -427,9 +418,8 @@ public class railSystem : externalControllerBehavior
     {
         if (!ready) return;
         Transform player = playerTransform!;
-        Vector3 up = player.Up, forward = player.Forward;
         setRailSystemActivestate(false);
-        setImpulseForce(up * endOfSurfaceImpulse.Y + forward * endOfSurfaceImpulse.Z, false);
+        setImpulseForce(carriedMovement.upForward(player, endOfSurfaceImpulse), false);
     }
 
     // --- pushes and the jump ---
@@ -440,9 +430,8 @@ public class railSystem : externalControllerBehavior
     {
         if (!railSystemActive || !ready) return;
         Transform player = playerTransform!;
-        Vector3 up = player.Up, forward = player.Forward;
         setRailSystemActivestate(false);
-        mainPlayerController!.useJumpPlatform(up * impulse.Y + forward * impulse.Z, ForceMode.VelocityChange);
+        mainPlayerController!.useJumpPlatform(carriedMovement.upForward(player, impulse), ForceMode.VelocityChange);
     }
 
     public override void setExtraImpulseForce(Vector3 forceAmount, bool useCameraDirection) => setImpulseForce(forceAmount, useCameraDirection);
@@ -450,29 +439,13 @@ public class railSystem : externalControllerBehavior
     public void setImpulseForce(Vector3 force, bool ignored)
     {
         if (!ready || !MathUtil.IsFinite(force)) return;
-        Rigidbody body = mainRigidbody!;
-        Vector3 change = maxVelocityChangeOnJump > 0f ? Vec3.ClampMagnitude(force - body.Velocity, maxVelocityChangeOnJump) : force;
-        mainPlayerController!.velocityChange = change;
-        body.AddForce(change, ForceMode.VelocityChange);
+        carriedMovement.pushToward(mainPlayerController!, mainRigidbody!, force, maxVelocityChangeOnJump);
     }
 
     // --- turbo and switches ---
 
-    public void enableOrDisableTurbo(bool state)
-    {
-        if (state == turboActive) return;
-        if (state)
-        {
-            if (canUseTurboPausedState) return;
-            turboActive = true;
-            if (useEventUseTurbo) eventOnStarTurbo.Invoke();
-        }
-        else
-        {
-            turboActive = false;
-            if (useEventUseTurbo) eventOnEndTurbo.Invoke();
-        }
-    }
+    public void enableOrDisableTurbo(bool state) =>
+        carriedMovement.switchTurbo(ref turboActive, state, canUseTurboPausedState, useEventUseTurbo, eventOnStarTurbo, eventOnEndTurbo);
 
     public void inputChangeTurboState(bool state)
     {
@@ -505,53 +478,29 @@ public class railSystem : externalControllerBehavior
     public void adjustPlayerToRailOnStart(Vector3 position)
     {
         stopResetPlayerRotationCoroutine();
-        StopRoutine(adjustPlayerToRailCoroutine);
         adjustingPlayerToRail = true;
-        adjustPlayerToRailCoroutine = StartRoutine(adjustPlayerToRail(position));
+        carriedMovement.restart(this, ref adjustPlayerToRailCoroutine, adjustPlayerToRail(position));
     }
 
     public void stopAdjustPlayerToRailOnStartCoroutine()
     {
-        StopRoutine(adjustPlayerToRailCoroutine);
-        adjustPlayerToRailCoroutine = null;
+        carriedMovement.stop(this, ref adjustPlayerToRailCoroutine);
         adjustingPlayerToRail = false;
     }
 
     IEnumerator adjustPlayerToRail(Vector3 target)
     {
-        Transform player = playerTransform!;
-        float speed = adjustPlayerToRailSpeed > 0f ? adjustPlayerToRailSpeed : 5f;
-        float duration = MathF.Max(Vector3.Distance(player.Position, target) / speed, 1e-4f);
-        float t = 0f, timer = 0f;
-        while (Vector3.Distance(player.Position, target) >= 0.01f && timer <= duration + 1f)
-        {
-            float dt = Time.DeltaTime;
-            t += dt / duration;
-            Vector3 next = Vec3.Slerp(player.Position, target, t);
-            if (mainRigidbody != null)
-            {
-                mainRigidbody!.Position = next;
-                mainRigidbody.Velocity = Vector3.Zero;
-            }
-            player.Position = next;
-            timer += dt;
-            yield return null;
-        }
+        yield return carriedMovement.moveTo(playerTransform!, mainRigidbody, target, adjustPlayerToRailSpeed, null);
         adjustingPlayerToRail = false;
         adjustPlayerToRailCoroutine = null;
     }
 
     public void resetPlayerRotation()
     {
-        stopResetPlayerRotationCoroutine();
-        resetPlayerCoroutine = StartRoutine(resetRotation());
+        carriedMovement.restart(this, ref resetPlayerCoroutine, resetRotation());
     }
 
-    public void stopResetPlayerRotationCoroutine()
-    {
-        StopRoutine(resetPlayerCoroutine);
-        resetPlayerCoroutine = null;
-    }
+    public void stopResetPlayerRotationCoroutine() => carriedMovement.stop(this, ref resetPlayerCoroutine);
 
     IEnumerator resetRotation()
     {
@@ -560,15 +509,7 @@ public class railSystem : externalControllerBehavior
         Vector3 look = Vector3.Cross(turned.Right, normal);
         if (look.LengthSquared() < 1e-10f) yield break;
         Quaternion target = Quat.LookRotation(look, normal);
-        float t = 0f, timer = 0f;
-        while (Quat.Angle(turned.Rotation, target) >= 0.01f && timer <= 2f)
-        {
-            float dt = Time.DeltaTime;
-            t += dt * resetPlayerRotationSpeed;
-            turned.Rotation = Quat.Slerp(turned.Rotation, target, t);
-            timer += dt;
-            yield return null;
-        }
+        yield return carriedMovement.turnTo(turned, target, resetPlayerRotationSpeed);
         resetPlayerCoroutine = null;
     }
 }

@@ -159,12 +159,7 @@ public class walkOnBalanceSystem : externalControllerBehavior
 
         if (state)
         {
-            c.setCheckOnGroungPausedState(true);
-            c.playerOnGround = false;
-            c.playerOnGroundAnimatorStateOnOverrideOnGroundWithTime = false;
-            c.overrideOnGroundAnimatorValue(0f);
-            c.playerOnGroundAnimatorStateOnOverrideOnGround = false;
-            c.setOnGroundAnimatorIDValue(false);
+            carriedMovement.leaveGround(c);
             lastTimeWalkOnBalanceActive = Time.TimeSinceStart;
             c.update2_5dClampedPositionPaused = true;
             c.ignoreExternalActionsActiveState = true;
@@ -191,11 +186,7 @@ public class walkOnBalanceSystem : externalControllerBehavior
         }
         else
         {
-            c.setCheckOnGroungPausedState(false);
-            c.playerOnGround = false;
-            c.playerOnGroundAnimatorStateOnOverrideOnGroundWithTime = true;
-            c.disableOverrideOnGroundAnimatorValue();
-            c.pauseResetAnimatorStateFOrGroundAnimator = true;
+            carriedMovement.backToGroundCheck(c);
             c.setOnGroundAnimatorIDValue(false);
             lastTimeWalkOnBalanceActive = 0f;
             ignoreHorizontalCameraRotationInputState = false;
@@ -521,10 +512,9 @@ public class walkOnBalanceSystem : externalControllerBehavior
     {
         if (!ready) return;
         Transform player = playerTransform!;
-        Vector3 forward = player.Forward, up = player.Up;
         setMovementSystemActivestate(false);
         if (!ignoreJumpActive && jumpOnEndState && jumpOnEndStateEnabled)
-            setImpulseForce(forward * endOfSurfaceImpulse.Z + up * endOfSurfaceImpulse.Y, false);
+            setImpulseForce(carriedMovement.upForward(player, endOfSurfaceImpulse), false);
         ignoreJumpActive = false;
     }
 
@@ -536,9 +526,8 @@ public class walkOnBalanceSystem : externalControllerBehavior
     {
         if (!movementSystemActive || !ready) return;
         Transform player = playerTransform!;
-        Vector3 forward = player.Forward, up = player.Up;
         setMovementSystemActivestate(false);
-        mainPlayerController!.useJumpPlatform(up * impulse.Y + forward * impulse.Z, ForceMode.VelocityChange);
+        mainPlayerController!.useJumpPlatform(carriedMovement.upForward(player, impulse), ForceMode.VelocityChange);
     }
 
     public override void setExtraImpulseForce(Vector3 forceAmount, bool useCameraDirection) => setImpulseForce(forceAmount, useCameraDirection);
@@ -546,29 +535,15 @@ public class walkOnBalanceSystem : externalControllerBehavior
     public void setImpulseForce(Vector3 force, bool ignored)
     {
         if (!ready || !MathUtil.IsFinite(force)) return;
-        Rigidbody body = mainRigidbody!;
-        Vector3 change = maxVelocityChangeOnJump > 0f ? Vec3.ClampMagnitude(force - body.Velocity, maxVelocityChangeOnJump) : force;
-        mainPlayerController!.velocityChange = change;
-        body.AddForce(change, ForceMode.VelocityChange);
+        carriedMovement.pushToward(mainPlayerController!, mainRigidbody!, force, maxVelocityChangeOnJump);
     }
 
     // --- turbo and switches ---
 
     public void enableOrDisableTurbo(bool state)
     {
-        if (state == turboActive) return;
-        if (state)
-        {
-            if (canUseTurboPausedState) return;
-            turboActive = true;
-            if (useEventUseTurbo) eventOnStarTurbo.Invoke();
-        }
-        else
-        {
-            turboActive = false;
-            if (useEventUseTurbo) eventOnEndTurbo.Invoke();
-            if (mainPlayerController != null) mainPlayerController!.stopShakeCamera();
-        }
+        bool ended = carriedMovement.switchTurbo(ref turboActive, state, canUseTurboPausedState, useEventUseTurbo, eventOnStarTurbo, eventOnEndTurbo);
+        if (ended && mainPlayerController != null) mainPlayerController!.stopShakeCamera();
     }
 
     public void inputChangeTurboState(bool state)
@@ -610,57 +585,29 @@ public class walkOnBalanceSystem : externalControllerBehavior
     public void adjustPlayerToMovementOnStart(Vector3 position)
     {
         stopResetPlayerRotationCoroutine();
-        StopRoutine(adjustPlayerToMovementCoroutine);
         adjustingPlayerToMovement = true;
-        adjustPlayerToMovementCoroutine = StartRoutine(adjustPlayerToMovement(position));
+        carriedMovement.restart(this, ref adjustPlayerToMovementCoroutine, adjustPlayerToMovement(position));
     }
 
     public void stopAdjustPlayerToMovementOnStartCoroutine()
     {
-        StopRoutine(adjustPlayerToMovementCoroutine);
-        adjustPlayerToMovementCoroutine = null;
+        carriedMovement.stop(this, ref adjustPlayerToMovementCoroutine);
         adjustingPlayerToMovement = false;
     }
 
     IEnumerator adjustPlayerToMovement(Vector3 worldTarget)
     {
-        Transform player = playerTransform!;
-        bool local = setPlayerAsChildActive && playerParentTransform != null;
-        Vector3 target = local ? playerParentTransform!.InverseTransformPoint(worldTarget) : worldTarget;
-        Vector3 current() => local ? player.LocalPosition : player.Position;
-        float speed = adjustPlayerToMovementSpeed > 0f ? adjustPlayerToMovementSpeed : 5f;
-        float duration = MathF.Max(Vector3.Distance(current(), target) / speed, 1e-4f);
-        float t = 0f, timer = 0f;
-        while (Vector3.Distance(current(), target) >= 0.01f && timer <= duration + 1f)
-        {
-            float dt = Time.DeltaTime;
-            t += dt / duration;
-            Vector3 next = Vec3.Slerp(current(), target, t);
-            Vector3 world = local ? playerParentTransform!.TransformPoint(next) : next;
-            if (mainRigidbody != null)
-            {
-                mainRigidbody!.Position = world;
-                mainRigidbody.Velocity = Vector3.Zero;
-            }
-            player.Position = world;
-            timer += dt;
-            yield return null;
-        }
+        yield return carriedMovement.moveTo(playerTransform!, mainRigidbody, worldTarget, adjustPlayerToMovementSpeed, setPlayerAsChildActive && playerParentTransform != null ? playerParentTransform : null);
         adjustingPlayerToMovement = false;
         adjustPlayerToMovementCoroutine = null;
     }
 
     public void resetPlayerRotation()
     {
-        stopResetPlayerRotationCoroutine();
-        resetPlayerCoroutine = StartRoutine(resetRotation());
+        carriedMovement.restart(this, ref resetPlayerCoroutine, resetRotation());
     }
 
-    public void stopResetPlayerRotationCoroutine()
-    {
-        StopRoutine(resetPlayerCoroutine);
-        resetPlayerCoroutine = null;
-    }
+    public void stopResetPlayerRotationCoroutine() => carriedMovement.stop(this, ref resetPlayerCoroutine);
 
     IEnumerator resetRotation()
     {
@@ -670,15 +617,7 @@ public class walkOnBalanceSystem : externalControllerBehavior
         Vector3 look = Vector3.Cross(turned.Right, normal);
         if (look.LengthSquared() < 1e-10f) yield break;
         Quaternion target = Quat.LookRotation(look, normal);
-        float t = 0f, timer = 0f;
-        while (Quat.Angle(turned.Rotation, target) >= 0.01f && timer <= 2f)
-        {
-            float dt = Time.DeltaTime;
-            t += dt * resetPlayerRotationSpeed;
-            turned.Rotation = Quat.Slerp(turned.Rotation, target, t);
-            timer += dt;
-            yield return null;
-        }
+        yield return carriedMovement.turnTo(turned, target, resetPlayerRotationSpeed);
         resetPlayerCoroutine = null;
     }
 }

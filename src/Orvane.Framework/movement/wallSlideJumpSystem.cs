@@ -287,21 +287,12 @@ public class wallSlideJumpSystem : externalControllerBehavior
 
         if (state)
         {
-            c.setCheckOnGroungPausedState(true);
-            c.playerOnGround = false;
-            c.playerOnGroundAnimatorStateOnOverrideOnGroundWithTime = false;
-            c.overrideOnGroundAnimatorValue(0f);
-            c.playerOnGroundAnimatorStateOnOverrideOnGround = false;
-            c.setOnGroundAnimatorIDValue(false);
+            carriedMovement.leaveGround(c);
             c.setPlayerVelocityToZero();
         }
         else
         {
-            c.setCheckOnGroungPausedState(false);
-            c.playerOnGround = false;
-            c.playerOnGroundAnimatorStateOnOverrideOnGroundWithTime = true;
-            c.disableOverrideOnGroundAnimatorValue();
-            c.pauseResetAnimatorStateFOrGroundAnimator = true;
+            carriedMovement.backToGroundCheck(c);
             if (jumpInputUsed) c.setOnGroundAnimatorIDValue(false);
             else if (slideStopFromGroundDetected || c.checkIfPlayerOnGroundWithRaycast())
             {
@@ -544,15 +535,10 @@ public class wallSlideJumpSystem : externalControllerBehavior
 
     public void rotateCharacterOnJump()
     {
-        stopRotateCharacterOnJumpCoroutine();
-        jumpCoroutine = StartRoutine(rotateCharacterOnJumpCoroutine());
+        carriedMovement.restart(this, ref jumpCoroutine, rotateCharacterOnJumpCoroutine());
     }
 
-    public void stopRotateCharacterOnJumpCoroutine()
-    {
-        StopRoutine(jumpCoroutine);
-        jumpCoroutine = null;
-    }
+    public void stopRotateCharacterOnJumpCoroutine() => carriedMovement.stop(this, ref jumpCoroutine);
 
     IEnumerator rotateCharacterOnJumpCoroutine()
     {
@@ -581,10 +567,7 @@ public class wallSlideJumpSystem : externalControllerBehavior
     public void setSlideImpulseForce(Vector3 forceAmount, bool ignored)
     {
         if (!ready || !MathUtil.IsFinite(forceAmount)) return;
-        Rigidbody body = mainRigidbody!;
-        velocityChange = maxVelocityChangeSlide > 0f ? Vec3.ClampMagnitude(forceAmount - body.Velocity, maxVelocityChangeSlide) : forceAmount;
-        mainPlayerController!.velocityChange = velocityChange;
-        body.AddForce(velocityChange, ForceMode.VelocityChange);
+        velocityChange = carriedMovement.pushToward(mainPlayerController!, mainRigidbody!, forceAmount, maxVelocityChangeSlide);
     }
 
     public override void setExternalForceEnabledState(bool state) => setSlideEnabledState(state);

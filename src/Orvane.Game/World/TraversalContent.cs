@@ -66,13 +66,7 @@ public static class TraversalContent
             "\"useDownMovementOnWallRunning\": true",
             "\"downMovementOnWallRunningAmount\": 0.004",
             "\"delayDownMovementOnWallRunning\": 1",
-            "\"mainPlayerController\": " + Ref(controller),
-            "\"playerTransform\": " + Ref(character),
-            "\"mainRigidbody\": " + Ref(rigidbody),
-            "\"playerCameraTransform\": " + Ref(rig),
-            "\"mainPlayerCamera\": " + Ref(rig),
-            "\"mainPlayerWeaponsManager\": " + Ref(weapons),
-            "\"mainAnimator\": " + Ref(animator),
+            PlayerRefs(controller, character, rigidbody, rig, animator, weapons),
             "\"COM\": " + Ref(bodyPivot)), WallRunId),
         Component("Orvane.Movement.wallSlideJumpSystem", string.Join(", ",
             "\"behaviorName\": " + Quote(WallSlideMode),
@@ -84,13 +78,7 @@ public static class TraversalContent
             "\"slideDownOnWallSpeed\": 1.2",
             "\"waitTimeToStartToSlideDown\": 1",
             "\"impulseOnJump\": [0, 7, -5]",
-            "\"mainPlayerController\": " + Ref(controller),
-            "\"playerTransform\": " + Ref(character),
-            "\"mainRigidbody\": " + Ref(rigidbody),
-            "\"playerCameraTransform\": " + Ref(rig),
-            "\"mainPlayerCamera\": " + Ref(rig),
-            "\"mainPlayerWeaponsManager\": " + Ref(weapons),
-            "\"mainAnimator\": " + Ref(animator)), WallSlideId),
+            PlayerRefs(controller, character, rigidbody, rig, animator, weapons)), WallSlideId),
         Component("Orvane.Movement.walkOnBalanceSystem", string.Join(", ",
             "\"behaviorName\": " + Quote(BeamMode),
             "\"externalControllerJumpEnabled\": true",
@@ -100,12 +88,7 @@ public static class TraversalContent
             "\"lookDirectionSpeed\": 8",
             "\"impulseOnJump\": [0, 5, 2]",
             "\"endOfSurfaceImpulse\": [0, 2, 3]",
-            "\"mainPlayerController\": " + Ref(controller),
-            "\"playerTransform\": " + Ref(character),
-            "\"mainRigidbody\": " + Ref(rigidbody),
-            "\"playerCameraTransform\": " + Ref(rig),
-            "\"mainPlayerCamera\": " + Ref(rig),
-            "\"mainAnimator\": " + Ref(animator)), BeamId),
+            PlayerRefs(controller, character, rigidbody, rig, animator)), BeamId),
         Component("Orvane.Movement.railSystem", string.Join(", ",
             "\"behaviorName\": " + Quote(RailMode),
             "\"externalControllerJumpEnabled\": true",
@@ -119,12 +102,7 @@ public static class TraversalContent
             "\"lookDirectionSpeed\": 8",
             "\"impulseOnJump\": [0, 6, 3]",
             "\"endOfSurfaceImpulse\": [0, 2, 3]",
-            "\"mainPlayerController\": " + Ref(controller),
-            "\"playerTransform\": " + Ref(character),
-            "\"mainRigidbody\": " + Ref(rigidbody),
-            "\"playerCameraTransform\": " + Ref(rig),
-            "\"mainPlayerCamera\": " + Ref(rig),
-            "\"mainAnimator\": " + Ref(animator)), RailId),
+            PlayerRefs(controller, character, rigidbody, rig, animator)), RailId),
         Component("Orvane.Movement.rollOnLandingSystem", string.Join(", ",
             "\"rollOnLandingCheckDuration\": 1.5",
             "\"distanceFromGroundToActivateRollOnLanding\": 1.5",
@@ -135,6 +113,19 @@ public static class TraversalContent
             "\"eventsOnRollOnLandingFirstPerson\": {\"entries\": [{\"target\": " + Ref(RollAnimationId) + ", \"operation\": \"playRoll\", \"argument\": \"None\"}]}"), RollId),
         Component("Orvane.Game.World.RollAnimation", "\"animator\": " + Ref(animator), RollAnimationId),
     ];
+
+    // What each mode holds of the player, in the one order; the weapons only where the mode lowers them.
+    static string PlayerRefs(int controller, int character, int rigidbody, int rig, int animator, int? weapons = null)
+    {
+        string refs = string.Join(", ",
+            "\"mainPlayerController\": " + Ref(controller),
+            "\"playerTransform\": " + Ref(character),
+            "\"mainRigidbody\": " + Ref(rigidbody),
+            "\"playerCameraTransform\": " + Ref(rig),
+            "\"mainPlayerCamera\": " + Ref(rig));
+        if (weapons is int w) refs += ", \"mainPlayerWeaponsManager\": " + Ref(w);
+        return refs + ", \"mainAnimator\": " + Ref(animator);
+    }
 
     /// <summary>The hub's references to the four modes.</summary>
     internal static string HubFields() => string.Join(", ",
