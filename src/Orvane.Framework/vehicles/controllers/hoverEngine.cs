@@ -1,0 +1,49 @@
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+
+namespace Orvane.Vehicles;
+
+/// <summary>One lift or main engine of a hover vehicle: the record both kinds keep, with its lift and its ground probe.</summary>
+public class hoverEngine
+{
+    public string Name = string.Empty;
+    public Transform? engineTransform;
+    public ParticleSystem? ParticleSystem;
+    public float maxEmission;
+    public float dustHeight = 0.1f;
+    public float maxHeight = 2f;
+    public float engineForce;
+    public float damping;
+    public float Exponent = 2f;
+    public float maxEngineAngle;
+    public bool mainEngine;
+    public float minRPM = 100f, maxRPM;
+    public Transform? turbine;
+    [NotStored] public RaycastHit hit;
+    [NotStored] public float maxEnginePower;
+    [NotStored] public bool hasTurbine, hasParticles;
+    /// <summary>Cleared at set-up for an engine whose settings cannot work; such an engine is left out.</summary>
+    [NotStored] public bool usable = true;
+
+    /// <summary>Lift along the engine's thrust axis (turned toward <paramref name="normal"/>), by the height of the ground below it.</summary>
+    public void lift(Rigidbody body, System.Numerics.Vector3 normal, int layer)
+    {
+        Transform t = engineTransform!;
+        System.Numerics.Vector3 a = hoverEngineMath.thrustAxis(t.Up, normal, maxEngineAngle);
+        maxEnginePower = 0f;
+        System.Numerics.Vector3 position = t.Position;
+        if (!Physics.Raycast(position, -a, out RaycastHit h, maxHeight, layer)) return;
+        float power = hoverEngineMath.liftPower(maxHeight, h.Distance, Exponent);
+        maxEnginePower = power;
+        float s = System.Numerics.Vector3.Dot(a, body.GetPointVelocity(position));
+        body.AddForceAtPosition(a * hoverEngineMath.liftForce(power, engineForce, s, damping), position);
+    }
+
+    /// <summary>Casts down the engine's own up and keeps the hit; true when the ground is within reach.</summary>
+    public bool probe(int layer)
+    {
+        Transform t = engineTransform!;
+        return Physics.Raycast(t.Position, -t.Up, out hit, maxHeight, layer);
+    }
+}
