@@ -12,14 +12,8 @@ public partial class hoverBoardController
 {
     public class hoverEngineSettings : hoverEngine
     {
-        public hoverEngineSettings()
-        {
-            maxEmission = 100f;
-            engineForce = 300f;
-            damping = 10f;
-            maxEngineAngle = 15f;
-            maxRPM = 200f;
-        }
+        /// <summary>maxEmission, engineForce, damping, maxEngineAngle and maxRPM of this kind.</summary>
+        public hoverEngineSettings() : base(100f, 300f, 10f, 15f, 200f) { }
     }
 
     public class OtherCarParts

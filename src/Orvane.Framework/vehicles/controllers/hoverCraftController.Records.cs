@@ -11,14 +11,8 @@ public partial class hoverCraftController
 {
     public class hoverEngineSettings : hoverEngine
     {
-        public hoverEngineSettings()
-        {
-            maxEmission = 250f;
-            engineForce = 4000f;
-            damping = 150f;
-            maxEngineAngle = 10f;
-            maxRPM = 150f;
-        }
+        /// <summary>maxEmission, engineForce, damping, maxEngineAngle and maxRPM of this kind.</summary>
+        public hoverEngineSettings() : base(250f, 4000f, 150f, 10f, 150f) { }
     }
 
     public class OtherCarParts

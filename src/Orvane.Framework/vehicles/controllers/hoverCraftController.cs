@@ -97,20 +97,7 @@ public partial class hoverCraftController : vehicleController
             Log.Warning($"{Name}: hoverCraftController maxBrakingDeceleration {maxBrakingDeceleration} is not above 0; using 30");
             maxBrakingDeceleration = 30f;
         }
-        for (int i = 0; i < hoverEngineListCount; i++)
-        {
-            hoverEngineSettings e = hoverEngineList[i];
-            if (e.engineTransform == null)
-            {
-                Log.Warning($"{Name}: hoverCraftController hoverEngineList[{i}] ({e.Name}) has no engineTransform; the engine is left out");
-                e.usable = false;
-            }
-            else if (!(e.maxHeight > 0f))
-            {
-                Log.Warning($"{Name}: hoverCraftController hoverEngineList[{i}] ({e.Name}) maxHeight {e.maxHeight} is not above 0; the engine is left out");
-                e.usable = false;
-            }
-        }
+        for (int i = 0; i < hoverEngineListCount; i++) hoverEngineList[i].checkUsable(Name, "hoverCraftController", i);
     }
 
     public override void InitializeAudioElements()

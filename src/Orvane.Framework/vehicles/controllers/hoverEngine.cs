@@ -7,6 +7,16 @@ namespace Orvane.Vehicles;
 /// <summary>One lift or main engine of a hover vehicle: the record both kinds keep, with its lift and its ground probe.</summary>
 public class hoverEngine
 {
+    /// <summary>Each kind gives the tuning its engines start from.</summary>
+    protected hoverEngine(float maxEmission, float engineForce, float damping, float maxEngineAngle, float maxRPM)
+    {
+        this.maxEmission = maxEmission;
+        this.engineForce = engineForce;
+        this.damping = damping;
+        this.maxEngineAngle = maxEngineAngle;
+        this.maxRPM = maxRPM;
+    }
+
     public string Name = string.Empty;
     public Transform? engineTransform;
     public ParticleSystem? ParticleSystem;
@@ -25,6 +35,21 @@ public class hoverEngine
     [NotStored] public bool hasTurbine, hasParticles;
     /// <summary>Cleared at set-up for an engine whose settings cannot work; such an engine is left out.</summary>
     [NotStored] public bool usable = true;
+
+    /// <summary>Names an engine whose settings cannot work once, for <paramref name="owner"/>'s <paramref name="kind"/>, and leaves it out.</summary>
+    public void checkUsable(string owner, string kind, int index)
+    {
+        if (engineTransform == null)
+        {
+            Log.Warning($"{owner}: {kind} hoverEngineList[{index}] ({Name}) has no engineTransform; the engine is left out");
+            usable = false;
+        }
+        else if (!(maxHeight > 0f))
+        {
+            Log.Warning($"{owner}: {kind} hoverEngineList[{index}] ({Name}) maxHeight {maxHeight} is not above 0; the engine is left out");
+            usable = false;
+        }
+    }
 
     /// <summary>Lift along the engine's thrust axis (turned toward <paramref name="normal"/>), by the height of the ground below it.</summary>
     public void lift(Rigidbody body, System.Numerics.Vector3 normal, int layer)
