@@ -272,9 +272,7 @@ public partial class hoverCraftController : vehicleController
         {
             hoverEngineSettings e = hoverEngineList[i];
             maxEnginePower = MathF.Max(maxEnginePower, e.maxEnginePower);
-            if (e.hasTurbine)
-                e.turbine!.Rotate(new Vector3(0f, (e.minRPM + (e.maxRPM - e.minRPM) * MathUtil.Clamp01(e.maxEnginePower)) * dt * 6f, 0f));
-            if (e.hasParticles) hoverEngineMath.placeDust(e.ParticleSystem!, e.maxEmission * e.maxEnginePower, e.hit, e.dustHeight);
+            e.spinAndDust(dt);
         }
 
         audioPower = maxEnginePower + (motorInput - maxEnginePower) * MathUtil.Clamp01(audioEngineSpeed);

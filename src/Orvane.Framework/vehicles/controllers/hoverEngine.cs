@@ -65,6 +65,14 @@ public class hoverEngine
         body.AddForceAtPosition(a * hoverEngineMath.liftForce(power, engineForce, s, damping), position);
     }
 
+    /// <summary>The frame's show of the engine's power: the turbine spun between its RPMs, the dust at its last ground hit.</summary>
+    public void spinAndDust(float dt)
+    {
+        if (hasTurbine)
+            turbine!.Rotate(new System.Numerics.Vector3(0f, (minRPM + (maxRPM - minRPM) * MathUtil.Clamp01(maxEnginePower)) * dt * 6f, 0f));
+        if (hasParticles) hoverEngineMath.placeDust(ParticleSystem!, maxEmission * maxEnginePower, hit, dustHeight);
+    }
+
     /// <summary>Casts down the engine's own up and keeps the hit; true when the ground is within reach.</summary>
     public bool probe(int layer)
     {
