@@ -144,64 +144,54 @@ public static class WaterBasinContent
         CameraRig(s, boat, boatRig, boatPivot, boatView, boatInput, boatBody, boatCamera, 7f);
     }
 
+    /// <summary>The ids of one driven hover vehicle's entities and components.</summary>
+    readonly record struct HoverIds(int Vehicle, int Body, int Hub, int Controller, int Ik, int Input, int Gravity, int Camera,
+        int Engine0, int Seat, int LeftExit, int RightExit, int Rig, int Pivot, int View);
+
+    static readonly HoverIds CraftIds = new(craft, craftBody, craftHub, craftController, craftIk, craftInput, craftGravity, craftCamera,
+        craftEngine0, craftSeat, craftLeftExit, craftRightExit, craftRig, craftPivot, craftView);
+    static readonly HoverIds BoardIds = new(board, boardBody, boardHub, boardController, boardIk, boardInput, boardGravity, boardCamera,
+        boardEngine0, boardSeat, boardLeftExit, boardRightExit, boardRig, boardPivot, boardView);
+
     static void HoverCraft(SceneText s, BindingTable bindings)
     {
+        HoverIds c = CraftIds;
         string layers = CarContent.WheelProbeLayers.ToString(CultureInfo.InvariantCulture);
-        var engines = new List<string>();
         Vector3[] spots = [new(-0.8f, -0.3f, 1.4f), new(0.8f, -0.3f, 1.4f), new(-0.8f, -0.3f, -1.4f), new(0.8f, -0.3f, -1.4f), new(-0.5f, 0f, -1.6f), new(0.5f, 0f, -1.6f)];
-        for (int i = 0; i < spots.Length; i++)
-            engines.Add("{\"Name\": " + Quote(i < 4 ? $"Lift {i + 1}" : $"Main {i - 3}") + ", \"engineTransform\": " + Ref(craftEngine0 + i)
-                + ", \"maxHeight\": " + Num(HoverHeight) + ", \"engineForce\": " + Num(HoverCraftEngineForce) + ", \"damping\": " + Num(HoverCraftDamping)
-                + (i >= 4 ? ", \"mainEngine\": true" : "") + "}");
+        string engines = HoverEngines(c, spots.Length,
+            ", \"maxHeight\": " + Num(HoverHeight) + ", \"engineForce\": " + Num(HoverCraftEngineForce) + ", \"damping\": " + Num(HoverCraftDamping));
 
-        Entity(s, craft, HoverCraftName, 0, HoverCraftSpot + new Vector3(0f, 0.6f, 0f), new Vector3(0f, 90f, 0f), CarContent.DeviceTag, CarContent.VehicleLayer,
-            Component("Rigidbody", "\"mass\": " + Num(HoverCraftMass) + ", \"drag\": 0.3, \"angularDrag\": 3", craftBody),
-            Component("BoxCollider", "\"size\": [2, 0.6, 3.6]"),
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(HoverCraftName) + ", \"deviceAction\": " + Quote(HoverCraftAction) + ", \"showIcon\": true, \"actionOffset\": 1.4"),
-            Hub(HoverCraftName, layers, craftController, craftIk, craftCamera, craftGravity, craftBody, craft, craftHub),
-            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, craftHub), craftInput),
-            Component("Orvane.Movement.vehicleGravityControl", null, craftGravity),
-            Seats(craft, craftInput, craftCamera, craftHub, craftGravity, craftSeat, craftLeftExit, craftRightExit, craftIk),
+        HoverVehicle(s, bindings, c, HoverCraftName, HoverCraftAction, HoverCraftSpot + new Vector3(0f, 0.6f, 0f),
+            "\"mass\": " + Num(HoverCraftMass) + ", \"drag\": 0.3, \"angularDrag\": 3", "[2, 0.6, 3.6]", "1.4", craft,
             Component("Orvane.Vehicles.hoverCraftController", string.Join(", ",
                 "\"vehicleControllerSettings\": {\"maxForwardSpeed\": 60, \"canUseBoost\": true, \"maxBoostMultiplier\": 1.5, \"canJump\": true, \"jumpPower\": 5}",
                 Collaborators(craftHub, craftCamera, craftGravity, craftBody, craftIk, craftInput),
-                "\"hoverEngineList\": [" + string.Join(", ", engines) + "]",
+                "\"hoverEngineList\": [" + engines + "]",
                 "\"settings\": {\"layer\": " + layers + "}",
                 "\"maxSteeringTorque\": 500, \"steerBrakingTorque\": 500, \"rollOnTurnsTorque\": 10, \"rollCompensationTorque\": 4, \"pitchCompensationTorque\": 4",
                 "\"maxSpeed\": 14, \"autoBrakingDeceleration\": 8, \"extraRigidbodyForce\": [1.5, 0, 0.1]",
                 "\"accelerationCurve\": {\"keys\": [{\"time\": 0, \"value\": 1}, {\"time\": 1, \"value\": 0.4}]}"), craftController));
         Box(s, craftHull, "Hovercraft Hull", craft, Vector3.Zero, new Vector3(1.8f, 0.5f, 3.4f), "#C84A30");
         Box(s, craftSkirt, "Hovercraft Skirt", craft, new Vector3(0f, -0.28f, 0f), new Vector3(2f, 0.1f, 3.6f), "#202020");
-        for (int i = 0; i < spots.Length; i++)
-            Entity(s, craftEngine0 + i, i < 4 ? $"Lift Engine {i + 1}" : $"Main Engine {i - 3}", craft, spots[i], null, null, CarContent.VehicleLayer);
-        Entity(s, craftSeat, "Driver Seat", craft, new Vector3(0f, 0.3f, -0.3f), null, null, CarContent.VehicleLayer);
-        Entity(s, craftLeftExit, "Driver Left Exit", craft, new Vector3(-2.2f, 0f, 0f), null, null, CarContent.VehicleLayer);
-        Entity(s, craftRightExit, "Driver Right Exit", craft, new Vector3(2.2f, 0f, 0f), null, null, CarContent.VehicleLayer);
-        CameraRig(s, craft, craftRig, craftPivot, craftView, craftInput, craftBody, craftCamera, 7f);
+        EngineEntities(s, c, spots);
+        SeatAndExits(s, c, craft, new Vector3(0f, 0.3f, -0.3f), 2.2f);
+        HoverCameraRig(s, c, 7f);
     }
 
     static void HoverBoard(SceneText s, BindingTable bindings)
     {
+        HoverIds b = BoardIds;
         string layers = CarContent.WheelProbeLayers.ToString(CultureInfo.InvariantCulture);
-        var engines = new List<string>();
         Vector3[] spots = [new(-0.25f, -0.05f, 0.6f), new(0.25f, -0.05f, 0.6f), new(-0.25f, -0.05f, -0.6f), new(0.25f, -0.05f, -0.6f), new(-0.15f, 0f, -0.7f), new(0.15f, 0f, -0.7f)];
-        for (int i = 0; i < spots.Length; i++)
-            engines.Add("{\"Name\": " + Quote(i < 4 ? $"Lift {i + 1}" : $"Main {i - 3}") + ", \"engineTransform\": " + Ref(boardEngine0 + i)
-                + ", \"maxHeight\": 1.6, \"engineForce\": 300, \"damping\": 40" + (i >= 4 ? ", \"mainEngine\": true" : "") + "}");
+        string engines = HoverEngines(b, spots.Length, ", \"maxHeight\": 1.6, \"engineForce\": 300, \"damping\": 40");
 
-        Entity(s, board, HoverBoardName, 0, HoverBoardSpot + new Vector3(0f, 0.4f, 0f), new Vector3(0f, 90f, 0f), CarContent.DeviceTag, CarContent.VehicleLayer,
-            Component("Rigidbody", "\"mass\": " + Num(HoverBoardMass) + ", \"drag\": 0.2, \"angularDrag\": 4", boardBody),
-            Component("BoxCollider", "\"size\": [0.7, 0.12, 1.7]"),
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(HoverBoardName) + ", \"deviceAction\": " + Quote(HoverBoardAction) + ", \"showIcon\": true, \"actionOffset\": 1.2"),
-            Hub(HoverBoardName, layers, boardController, boardIk, boardCamera, boardGravity, boardBody, boardCentre, boardHub),
-            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, boardHub), boardInput),
-            Component("Orvane.Movement.vehicleGravityControl", null, boardGravity),
-            Seats(board, boardInput, boardCamera, boardHub, boardGravity, boardSeat, boardLeftExit, boardRightExit, boardIk),
+        HoverVehicle(s, bindings, b, HoverBoardName, HoverBoardAction, HoverBoardSpot + new Vector3(0f, 0.4f, 0f),
+            "\"mass\": " + Num(HoverBoardMass) + ", \"drag\": 0.2, \"angularDrag\": 4", "[0.7, 0.12, 1.7]", "1.2", boardCentre,
             Component("Orvane.Vehicles.hoverBoardController", string.Join(", ",
                 "\"vehicleControllerSettings\": {\"maxForwardSpeed\": 40, \"canUseBoost\": true, \"maxBoostMultiplier\": 1.5, \"canJump\": true, \"jumpPower\": 4}",
                 Collaborators(boardHub, boardCamera, boardGravity, boardBody, boardIk, boardInput),
                 "\"useHoverboardWaypointsEnabled\": true, \"hoverboardJumpForce\": 4",
-                "\"hoverEngineList\": [" + string.Join(", ", engines) + "]",
+                "\"hoverEngineList\": [" + engines + "]",
                 "\"otherCarParts\": {\"gravityCenterCollider\": " + Ref(boardCentreCollider) + "}",
                 "\"settings\": {\"layer\": " + layers + ", \"steeringTorque\": 40, \"brakingTorque\": 40, \"maxSpeed\": 12"
                     + ", \"accelerationCurve\": {\"keys\": [{\"time\": 0, \"value\": 1}, {\"time\": 1, \"value\": 0.4}]}}",
@@ -212,19 +202,61 @@ public static class WaterBasinContent
                 "\"mainRigidbody\": " + Ref(boardBody), "\"mainHoverBoardController\": " + Ref(boardController),
                 "\"hoverBoardTransform\": " + Ref(board), "\"playerGravityCenter\": " + Ref(boardCentre)), boardRider));
         Box(s, boardDeck, "Hoverboard Deck", board, Vector3.Zero, new Vector3(0.6f, 0.1f, 1.6f), "#30B0A0");
-        for (int i = 0; i < spots.Length; i++)
-            Entity(s, boardEngine0 + i, i < 4 ? $"Lift Engine {i + 1}" : $"Main Engine {i - 3}", board, spots[i], null, null, CarContent.VehicleLayer);
+        EngineEntities(s, b, spots);
         // The rider stands in the gravity centre, which leans against the slope and turns to the stance.
         Entity(s, boardCentre, "Gravity Centre", board, new Vector3(0f, 0.06f, 0f), null, null, CarContent.VehicleLayer);
         // The rider's collider stays still on the board: one that leans with the gravity centre would rebuild the board's shape every step.
         Entity(s, boardCentreColliderEntity, "Rider Collider", board, new Vector3(0f, 0.06f, 0f), null, null, CarContent.VehicleLayer,
             Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0.9, 0], \"size\": [0.4, 1.6, 0.4]", boardCentreCollider));
-        Entity(s, boardSeat, "Driver Seat", boardCentre, Vector3.Zero, null, null, CarContent.VehicleLayer);
-        Entity(s, boardLeftExit, "Driver Left Exit", board, new Vector3(-1.4f, 0f, 0f), null, null, CarContent.VehicleLayer);
-        Entity(s, boardRightExit, "Driver Right Exit", board, new Vector3(1.4f, 0f, 0f), null, null, CarContent.VehicleLayer);
+        SeatAndExits(s, b, boardCentre, Vector3.Zero, 1.4f);
         Entity(s, boardLook, "Body Look Centre", board, new Vector3(0f, 1.3f, 3f), null, null, CarContent.VehicleLayer);
-        CameraRig(s, board, boardRig, boardPivot, boardView, boardInput, boardBody, boardCamera, 5f);
+        HoverCameraRig(s, b, 5f);
     }
+
+    /// <summary>The hover engines' list: the first four lift, the rest are main engines.</summary>
+    static string HoverEngines(HoverIds v, int count, string tuning)
+    {
+        var engines = new List<string>();
+        for (int i = 0; i < count; i++)
+            engines.Add("{\"Name\": " + Quote(i < 4 ? $"Lift {i + 1}" : $"Main {i - 3}") + ", \"engineTransform\": " + Ref(v.Engine0 + i)
+                + tuning + (i >= 4 ? ", \"mainEngine\": true" : "") + "}");
+        return string.Join(", ", engines);
+    }
+
+    /// <summary>A driven hover vehicle's root: its body and collider, the device that offers it, the hub, input, gravity and seats, then its own components.</summary>
+    static void HoverVehicle(SceneText s, BindingTable bindings, HoverIds v, string name, string action, Vector3 position,
+        string body, string colliderSize, string actionOffset, int passengersParent, params string[] own)
+    {
+        string layers = CarContent.WheelProbeLayers.ToString(CultureInfo.InvariantCulture);
+        var components = new List<string>
+        {
+            Component("Rigidbody", body, v.Body),
+            Component("BoxCollider", "\"size\": " + colliderSize),
+            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(name) + ", \"deviceAction\": " + Quote(action) + ", \"showIcon\": true, \"actionOffset\": " + actionOffset),
+            Hub(name, layers, v.Controller, v.Ik, v.Camera, v.Gravity, v.Body, passengersParent, v.Hub),
+            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, v.Hub), v.Input),
+            Component("Orvane.Movement.vehicleGravityControl", null, v.Gravity),
+            Seats(v.Vehicle, v.Input, v.Camera, v.Hub, v.Gravity, v.Seat, v.LeftExit, v.RightExit, v.Ik),
+        };
+        components.AddRange(own);
+        Entity(s, v.Vehicle, name, 0, position, new Vector3(0f, 90f, 0f), CarContent.DeviceTag, CarContent.VehicleLayer, components.ToArray());
+    }
+
+    static void EngineEntities(SceneText s, HoverIds v, Vector3[] spots)
+    {
+        for (int i = 0; i < spots.Length; i++)
+            Entity(s, v.Engine0 + i, i < 4 ? $"Lift Engine {i + 1}" : $"Main Engine {i - 3}", v.Vehicle, spots[i], null, null, CarContent.VehicleLayer);
+    }
+
+    static void SeatAndExits(SceneText s, HoverIds v, int seatParent, Vector3 seat, float exitSide)
+    {
+        Entity(s, v.Seat, "Driver Seat", seatParent, seat, null, null, CarContent.VehicleLayer);
+        Entity(s, v.LeftExit, "Driver Left Exit", v.Vehicle, new Vector3(-exitSide, 0f, 0f), null, null, CarContent.VehicleLayer);
+        Entity(s, v.RightExit, "Driver Right Exit", v.Vehicle, new Vector3(exitSide, 0f, 0f), null, null, CarContent.VehicleLayer);
+    }
+
+    static void HoverCameraRig(SceneText s, HoverIds v, float distance) =>
+        CameraRig(s, v.Vehicle, v.Rig, v.Pivot, v.View, v.Input, v.Body, v.Camera, distance);
 
     /// <summary>Five posts along z 33 with a beam; a driven board touching its trigger rides from post to post.</summary>
     static void Rail(SceneText s)

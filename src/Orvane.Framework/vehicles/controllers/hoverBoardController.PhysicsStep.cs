@@ -24,13 +24,7 @@ public partial class hoverBoardController
     void steer(Rigidbody body)
     {
         hoverCraftSettings s = settings;
-        if (hoverEngineMath.approximatelyZero(horizontalAxis))
-        {
-            body.AddRelativeTorque(new Vector3(0f, -Vector3.Dot(body.AngularVelocity, Transform.Up) * s.brakingTorque, 0f));
-            return;
-        }
-        float roll = hoverEngineMath.bankTorque(horizontalAxis, s.rollOnTurns, Transform.Right.Y, s.rollOnTurnsTorque);
-        body.AddRelativeTorque(new Vector3(0f, horizontalAxis * s.steeringTorque, roll));
+        hoverEngineMath.steer(body, horizontalAxis, Transform.Up, Transform.Right.Y, s.brakingTorque, s.steeringTorque, s.rollOnTurns, s.rollOnTurnsTorque);
     }
 
     void engines(Rigidbody body, float dt)
@@ -44,7 +38,7 @@ public partial class hoverBoardController
         for (int i = 0; i < hoverEngineListCount; i++)
         {
             hoverEngineSettings engine = hoverEngineList[i];
-            if (engine.usable && !engine.mainEngine) lift(body, engine);
+            if (engine.usable && !engine.mainEngine) engine.lift(body, gravityForce, settings.layer);
         }
 
         Vector3 cameraUp = mainVehicleCameraController != null ? mainVehicleCameraController!.Transform.Up : Vector3.UnitY;
@@ -84,19 +78,6 @@ public partial class hoverBoardController
         }
     }
 
-    void lift(Rigidbody body, hoverEngineSettings engine)
-    {
-        Transform t = engine.engineTransform!;
-        Vector3 a = hoverEngineMath.thrustAxis(t.Up, gravityForce, engine.maxEngineAngle);
-        engine.maxEnginePower = 0f;
-        Vector3 position = t.Position;
-        if (!Physics.Raycast(position, -a, out RaycastHit hit, engine.maxHeight, settings.layer)) return;
-        float power = hoverEngineMath.liftPower(engine.maxHeight, hit.Distance, engine.Exponent);
-        engine.maxEnginePower = power;
-        float s = Vector3.Dot(a, body.GetPointVelocity(position));
-        body.AddForceAtPosition(a * hoverEngineMath.liftForce(power, engine.engineForce, s, engine.damping), position);
-    }
-
     void groundProbe()
     {
         bool any = false;
@@ -104,8 +85,7 @@ public partial class hoverBoardController
         {
             hoverEngineSettings engine = hoverEngineList[i];
             if (!engine.usable) continue;
-            Transform t = engine.engineTransform!;
-            if (Physics.Raycast(t.Position, -t.Up, out engine.hit, engine.maxHeight, settings.layer)) any = true;
+            if (engine.probe(settings.layer)) any = true;
         }
         anyOnGround = any;
     }

@@ -10,26 +10,10 @@ namespace Orvane.Vehicles;
 /// <summary>The hoverboard's records: its engines, its parts and sounds, and its driving settings.</summary>
 public partial class hoverBoardController
 {
-    public class hoverEngineSettings
+    public class hoverEngineSettings : hoverEngine
     {
-        public string Name = string.Empty;
-        public Transform? engineTransform;
-        public ParticleSystem? ParticleSystem;
-        public float maxEmission = 100f;
-        public float dustHeight = 0.1f;
-        public float maxHeight = 2f;
-        public float engineForce = 300f;
-        public float damping = 10f;
-        public float Exponent = 2f;
-        public float maxEngineAngle = 15f;
-        public bool mainEngine;
-        public float minRPM = 100f, maxRPM = 200f;
-        public Transform? turbine;
-        [NotStored] public RaycastHit hit;
-        [NotStored] public float maxEnginePower;
-        [NotStored] public bool hasTurbine, hasParticles;
-        /// <summary>Cleared at set-up for an engine whose settings cannot work; such an engine is left out.</summary>
-        [NotStored] public bool usable = true;
+        /// <summary>maxEmission, engineForce, damping, maxEngineAngle and maxRPM of this kind.</summary>
+        public hoverEngineSettings() : base(100f, 300f, 10f, 15f, 200f) { }
     }
 
     public class OtherCarParts

@@ -81,20 +81,7 @@ public partial class hoverBoardController : vehicleController
             Log.Warning($"{Name}: hoverBoardController settings.maxBrakingDeceleration {s.maxBrakingDeceleration} is not above 0; using 30");
             s.maxBrakingDeceleration = 30f;
         }
-        for (int i = 0; i < hoverEngineListCount; i++)
-        {
-            hoverEngineSettings e = hoverEngineList[i];
-            if (e.engineTransform == null)
-            {
-                Log.Warning($"{Name}: hoverBoardController hoverEngineList[{i}] ({e.Name}) has no engineTransform; the engine is left out");
-                e.usable = false;
-            }
-            else if (!(e.maxHeight > 0f))
-            {
-                Log.Warning($"{Name}: hoverBoardController hoverEngineList[{i}] ({e.Name}) maxHeight {e.maxHeight} is not above 0; the engine is left out");
-                e.usable = false;
-            }
-        }
+        for (int i = 0; i < hoverEngineListCount; i++) hoverEngineList[i].checkUsable(Name, "hoverBoardController", i);
     }
 
     public override void InitializeAudioElements()
@@ -269,9 +256,7 @@ public partial class hoverBoardController : vehicleController
         {
             hoverEngineSettings e = hoverEngineList[i];
             maxEnginePower = MathF.Max(maxEnginePower, e.maxEnginePower);
-            if (e.hasTurbine)
-                e.turbine!.Rotate(new Vector3(0f, (e.minRPM + (e.maxRPM - e.minRPM) * MathUtil.Clamp01(e.maxEnginePower)) * dt * 6f, 0f));
-            if (e.hasParticles) hoverEngineMath.placeDust(e.ParticleSystem!, e.maxEmission * e.maxEnginePower, e.hit, e.dustHeight);
+            e.spinAndDust(dt);
         }
 
         audioPower = maxEnginePower + (motorInput - maxEnginePower) * MathUtil.Clamp01(s.audioEngineSpeed);

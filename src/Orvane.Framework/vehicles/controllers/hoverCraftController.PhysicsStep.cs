@@ -23,17 +23,8 @@ public partial class hoverCraftController
         groundProbe();
     }
 
-    void steer(Rigidbody body)
-    {
-        Vector3 up = Transform.Up;
-        if (hoverEngineMath.approximatelyZero(horizontalAxis))
-        {
-            body.AddRelativeTorque(new Vector3(0f, -Vector3.Dot(body.AngularVelocity, up) * steerBrakingTorque, 0f));
-            return;
-        }
-        float roll = hoverEngineMath.bankTorque(horizontalAxis, rollOnTurns, Transform.Right.Y, rollOnTurnsTorque);
-        body.AddRelativeTorque(new Vector3(0f, horizontalAxis * maxSteeringTorque, roll));
-    }
+    void steer(Rigidbody body) =>
+        hoverEngineMath.steer(body, horizontalAxis, Transform.Up, Transform.Right.Y, steerBrakingTorque, maxSteeringTorque, rollOnTurns, rollOnTurnsTorque);
 
     void engines(Rigidbody body, float dt)
     {
@@ -52,7 +43,7 @@ public partial class hoverCraftController
                 level(body, n, forward, right);
                 continue;
             }
-            lift(body, engine, n);
+            engine.lift(body, n, settings.layer);
         }
 
         if (braking || isBrakeActive())
@@ -104,19 +95,6 @@ public partial class hoverCraftController
         body.AddTorque(axis * (pitch * pitchCompensationTorque));
     }
 
-    void lift(Rigidbody body, hoverEngineSettings engine, Vector3 n)
-    {
-        Transform t = engine.engineTransform!;
-        Vector3 a = hoverEngineMath.thrustAxis(t.Up, n, engine.maxEngineAngle);
-        engine.maxEnginePower = 0f;
-        Vector3 position = t.Position;
-        if (!Physics.Raycast(position, -a, out RaycastHit hit, engine.maxHeight, settings.layer)) return;
-        float power = hoverEngineMath.liftPower(engine.maxHeight, hit.Distance, engine.Exponent);
-        engine.maxEnginePower = power;
-        float s = Vector3.Dot(a, body.GetPointVelocity(position));
-        body.AddForceAtPosition(a * hoverEngineMath.liftForce(power, engine.engineForce, s, engine.damping), position);
-    }
-
     void exhausts()
     {
         OtherCarParts p = otherCarParts;
@@ -138,8 +116,7 @@ public partial class hoverCraftController
         {
             hoverEngineSettings engine = hoverEngineList[i];
             if (!engine.usable) continue;
-            Transform t = engine.engineTransform!;
-            if (Physics.Raycast(t.Position, -t.Up, out engine.hit, engine.maxHeight, settings.layer)) any = true;
+            if (engine.probe(settings.layer)) any = true;
         }
         anyOnGround = any;
     }

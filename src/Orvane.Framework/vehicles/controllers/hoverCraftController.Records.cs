@@ -9,26 +9,10 @@ namespace Orvane.Vehicles;
 /// <summary>The hovercraft's records: its engines, its parts and sounds, and its ray settings.</summary>
 public partial class hoverCraftController
 {
-    public class hoverEngineSettings
+    public class hoverEngineSettings : hoverEngine
     {
-        public string Name = string.Empty;
-        public Transform? engineTransform;
-        public ParticleSystem? ParticleSystem;
-        public float maxEmission = 250f;
-        public float dustHeight = 0.1f;
-        public float maxHeight = 2f;
-        public float engineForce = 4000f;
-        public float damping = 150f;
-        public float Exponent = 2f;
-        public float maxEngineAngle = 10f;
-        public bool mainEngine;
-        public float minRPM = 100f, maxRPM = 150f;
-        public Transform? turbine;
-        [NotStored] public RaycastHit hit;
-        [NotStored] public float maxEnginePower;
-        [NotStored] public bool hasTurbine, hasParticles;
-        /// <summary>Cleared at set-up for an engine whose settings cannot work; such an engine is left out.</summary>
-        [NotStored] public bool usable = true;
+        /// <summary>maxEmission, engineForce, damping, maxEngineAngle and maxRPM of this kind.</summary>
+        public hoverEngineSettings() : base(250f, 4000f, 150f, 10f, 150f) { }
     }
 
     public class OtherCarParts

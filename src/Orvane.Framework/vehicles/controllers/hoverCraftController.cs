@@ -97,20 +97,7 @@ public partial class hoverCraftController : vehicleController
             Log.Warning($"{Name}: hoverCraftController maxBrakingDeceleration {maxBrakingDeceleration} is not above 0; using 30");
             maxBrakingDeceleration = 30f;
         }
-        for (int i = 0; i < hoverEngineListCount; i++)
-        {
-            hoverEngineSettings e = hoverEngineList[i];
-            if (e.engineTransform == null)
-            {
-                Log.Warning($"{Name}: hoverCraftController hoverEngineList[{i}] ({e.Name}) has no engineTransform; the engine is left out");
-                e.usable = false;
-            }
-            else if (!(e.maxHeight > 0f))
-            {
-                Log.Warning($"{Name}: hoverCraftController hoverEngineList[{i}] ({e.Name}) maxHeight {e.maxHeight} is not above 0; the engine is left out");
-                e.usable = false;
-            }
-        }
+        for (int i = 0; i < hoverEngineListCount; i++) hoverEngineList[i].checkUsable(Name, "hoverCraftController", i);
     }
 
     public override void InitializeAudioElements()
@@ -285,9 +272,7 @@ public partial class hoverCraftController : vehicleController
         {
             hoverEngineSettings e = hoverEngineList[i];
             maxEnginePower = MathF.Max(maxEnginePower, e.maxEnginePower);
-            if (e.hasTurbine)
-                e.turbine!.Rotate(new Vector3(0f, (e.minRPM + (e.maxRPM - e.minRPM) * MathUtil.Clamp01(e.maxEnginePower)) * dt * 6f, 0f));
-            if (e.hasParticles) hoverEngineMath.placeDust(e.ParticleSystem!, e.maxEmission * e.maxEnginePower, e.hit, e.dustHeight);
+            e.spinAndDust(dt);
         }
 
         audioPower = maxEnginePower + (motorInput - maxEnginePower) * MathUtil.Clamp01(audioEngineSpeed);

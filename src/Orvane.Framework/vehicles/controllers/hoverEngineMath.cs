@@ -50,6 +50,21 @@ public static class hoverEngineMath
         return MathUtil.DeltaAngle(current, wanted) * torquePerDegree;
     }
 
+    /// <summary>
+    /// Steering: with no steer input the yaw spin about <paramref name="up"/> is braked, else a yaw torque and a
+    /// roll toward the bank of the turn.
+    /// </summary>
+    public static void steer(Rigidbody body, float horizontalAxis, Vector3 up, float rightY, float brakingTorque, float steeringTorque, float rollOnTurns, float rollOnTurnsTorque)
+    {
+        if (approximatelyZero(horizontalAxis))
+        {
+            body.AddRelativeTorque(new Vector3(0f, -Vector3.Dot(body.AngularVelocity, up) * brakingTorque, 0f));
+            return;
+        }
+        float roll = bankTorque(horizontalAxis, rollOnTurns, rightY, rollOnTurnsTorque);
+        body.AddRelativeTorque(new Vector3(0f, horizontalAxis * steeringTorque, roll));
+    }
+
     public static bool approximatelyZero(float x) => MathF.Abs(x) < MathF.Max(0.000001f * MathF.Abs(x), 8f * float.Epsilon);
 
     /// <summary>The settings of one main engine's thrust, as both kinds name them.</summary>
