@@ -529,10 +529,7 @@ public partial class freeClimbSystem : externalControllerBehavior
             c.jumpsAmount = 0;
             if (!isFirstPersonActive && keepWeapons && mainPlayerWeaponsManager != null)
             {
-                playerWeaponsManager w = mainPlayerWeaponsManager!;
-                carryingWeaponsPreviously = w.isPlayerCarringWeapon();
-                if (carryingWeaponsPreviously) w.checkIfDisableCurrentWeapon();
-                w.generalWeaponsInputActive = false;
+                carryingWeaponsPreviously = mainPlayerWeaponsManager!.keepWeaponsForMovementMode();
             }
         }
         else

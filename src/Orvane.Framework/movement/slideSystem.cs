@@ -245,10 +245,7 @@ public partial class slideSystem : externalControllerBehavior
             if (camera != null) camera!.changeCameraViewEnabled = false;
             if (!isFirstPersonActive && keepWeapons && mainPlayerWeaponsManager != null)
             {
-                playerWeaponsManager weapons = mainPlayerWeaponsManager!;
-                carryingWeaponsPreviously = weapons.isPlayerCarringWeapon();
-                if (carryingWeaponsPreviously) weapons.checkIfDisableCurrentWeapon();
-                weapons.generalWeaponsInputActive = false;
+                carryingWeaponsPreviously = mainPlayerWeaponsManager!.keepWeaponsForMovementMode();
             }
         }
         else

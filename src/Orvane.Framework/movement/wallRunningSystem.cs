@@ -314,10 +314,7 @@ public partial class wallRunningSystem : externalControllerBehavior
             if (useCharacterCOMOffset) stopResetCOMRotationCoroutine();
             if (!isFirstPersonActive && keepWeaponsOnWallRunning && mainPlayerWeaponsManager != null)
             {
-                playerWeaponsManager weapons = mainPlayerWeaponsManager!;
-                carryingWeaponsPreviously = weapons.isPlayerCarringWeapon();
-                if (carryingWeaponsPreviously) weapons.checkIfDisableCurrentWeapon();
-                weapons.generalWeaponsInputActive = false;
+                carryingWeaponsPreviously = mainPlayerWeaponsManager!.keepWeaponsForMovementMode();
             }
         }
         else

@@ -320,10 +320,7 @@ public class wallSlideJumpSystem : externalControllerBehavior
             if (camera != null) camera!.changeCameraViewEnabled = false;
             if (keepWeapons && !isFirstPersonActive && mainPlayerWeaponsManager != null)
             {
-                playerWeaponsManager weapons = mainPlayerWeaponsManager!;
-                carryingWeaponsPreviously = weapons.isPlayerCarringWeapon();
-                if (carryingWeaponsPreviously) weapons.checkIfDisableCurrentWeapon();
-                weapons.generalWeaponsInputActive = false;
+                carryingWeaponsPreviously = mainPlayerWeaponsManager!.keepWeaponsForMovementMode();
             }
             resetAnimatorIDValue = true;
         }

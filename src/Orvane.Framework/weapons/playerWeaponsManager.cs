@@ -202,6 +202,18 @@ public partial class playerWeaponsManager : Component
     [NotStored] public bool changingWeapon;
     [NotStored] public bool reloading;
 
+    /// <summary>
+    /// A movement mode taking the hands (climbing, wall running, sliding): the carried weapon is put away and the weapon
+    /// input switched off. Says whether a weapon was carried, for the mode to draw it again when it ends.
+    /// </summary>
+    public bool keepWeaponsForMovementMode()
+    {
+        bool carrying = isPlayerCarringWeapon();
+        if (carrying) checkIfDisableCurrentWeapon();
+        generalWeaponsInputActive = false;
+        return carrying;
+    }
+
     /// <summary>When a weapon is carried, disables it at once.</summary>
     public void checkIfDisableCurrentWeapon()
     {
