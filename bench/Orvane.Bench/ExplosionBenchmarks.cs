@@ -101,70 +101,42 @@ public class ExplosionBenchmarks
     public void Explosion() => blast();
 
     /// <summary>
-    /// `blend CYCLES`: the knock-down cycle timed frame by frame, each frame's time fitted to how many characters lie
-    /// and how many blend in it (least squares), so the blend's own cost comes apart from the lying ragdoll's physics.
+    /// `blend CYCLES`: the knock-down cycle run frame by frame; before each frame every blending character's blend step
+    /// is timed on its own (the same call the frame makes after it, which only moves the pose a little further), so the
+    /// blend's cost comes apart from the lying ragdoll's physics and the rest of the frame.
     /// </summary>
     public static int Loop(string[] args)
     {
         int cycles = args.Length > 0 && int.TryParse(args[0], out int c) && c > 0 ? c : 8;
         var b = new ExplosionBenchmarks { Mode = "knocked" };
         b.Setup();
-        // Sums of the normal equations for t = base + lying * kLying + blending * kBlend.
-        var m = new double[3, 3];
-        var v = new double[3];
-        int blendFrames = 0;
         var clock = new System.Diagnostics.Stopwatch();
-        for (int f = 0; f < cycles * Period; f++)
+        double blendTime = 0, frameTime = 0;
+        long blendSteps = 0, allocated = 0, anchorSteps = 0;
+        double anchorTime = 0;
+        int frames = cycles * Period;
+        for (int f = 0; f < frames; f++)
         {
-            clock.Restart();
-            b.Step();
-            double t = clock.Elapsed.TotalMicroseconds;
-            int lying = 0, blending = 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
             foreach (ragdollActivator r in b._ragdolls)
             {
-                if (r.currentState == ragdollActivator.ragdollState.ragdolled) lying++;
-                else if (r.currentState == ragdollActivator.ragdollState.blendToAnim) blending++;
+                if (r.currentState != ragdollActivator.ragdollState.blendToAnim) continue;
+                bool anchoring = Time.TimeSinceStart <= r.ragdollingEndTime + r.animationToGetUpTransitionTime;
+                clock.Restart();
+                r.blendToAnimation(Time.TimeSinceStart);
+                double t = clock.Elapsed.TotalMicroseconds;
+                blendTime += t;
+                blendSteps++;
+                if (anchoring) { anchorTime += t; anchorSteps++; }
             }
-            if (blending > 0) blendFrames++;
-            double[] x = [1, lying, blending];
-            for (int i = 0; i < 3; i++)
-            {
-                v[i] += x[i] * t;
-                for (int j = 0; j < 3; j++) m[i, j] += x[i] * x[j];
-            }
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            clock.Restart();
+            b.Step();
+            frameTime += clock.Elapsed.TotalMicroseconds;
         }
         b.Cleanup();
-        double[] k = Solve(m, v);
-        Console.WriteLine($"frames {cycles * Period} (with a character blending: {blendFrames}): base {k[0]:0} µs, a lying character {k[1]:0.0} µs, a blending character {k[2]:0.0} µs");
+        double perStep = blendSteps > 0 ? blendTime / blendSteps : 0;
+        Console.WriteLine($"frames {frames}: a world frame {frameTime / frames:0} µs; {blendSteps} blend steps, {perStep:0.00} µs each, {allocated} B allocated by them; re-anchoring {anchorSteps} steps {(anchorSteps > 0 ? anchorTime / anchorSteps : 0):0.00} µs each");
         return 0;
-    }
-
-    static double[] Solve(double[,] a, double[] y)
-    {
-        int n = y.Length;
-        var m = (double[,])a.Clone();
-        var r = (double[])y.Clone();
-        for (int i = 0; i < n; i++)
-        {
-            int p = i;
-            for (int j = i + 1; j < n; j++) if (Math.Abs(m[j, i]) > Math.Abs(m[p, i])) p = j;
-            for (int j = 0; j < n; j++) (m[i, j], m[p, j]) = (m[p, j], m[i, j]);
-            (r[i], r[p]) = (r[p], r[i]);
-            if (Math.Abs(m[i, i]) < 1e-12) return new double[n];
-            for (int j = i + 1; j < n; j++)
-            {
-                double f = m[j, i] / m[i, i];
-                for (int q = i; q < n; q++) m[j, q] -= f * m[i, q];
-                r[j] -= f * r[i];
-            }
-        }
-        var x = new double[n];
-        for (int i = n - 1; i >= 0; i--)
-        {
-            double s = r[i];
-            for (int j = i + 1; j < n; j++) s -= m[i, j] * x[j];
-            x[i] = s / m[i, i];
-        }
-        return x;
     }
 }

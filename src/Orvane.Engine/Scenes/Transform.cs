@@ -85,19 +85,37 @@ public class Transform : Component
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Changed(); }
+        set
+        {
+            // Writing the same pose again is common (bodies synced to where they are) and must not re-stale a subtree.
+            if (value == _localPosition) return;
+            _localPosition = value;
+            Changed();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Changed(); }
+        set
+        {
+            if (value == _localRotation) return;
+            Quaternion q = Quaternion.Normalize(value);
+            if (q == _localRotation) return;
+            _localRotation = q;
+            Changed();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Changed(); }
+        set
+        {
+            if (value == _localScale) return;
+            _localScale = value;
+            Changed();
+        }
     }
 
     public Vector3 LocalEulerAngles

@@ -516,7 +516,7 @@ public partial class ragdollActivator
         if (currentState == ragdollState.blendToAnim) blendToAnimation(Time.TimeSinceStart);
     }
 
-    void blendToAnimation(float now)
+    internal void blendToAnimation(float now)
     {
         // The capsule is still off: its body must not fall away under the blending character.
         if (mainRigidbody != null)

@@ -83,6 +83,28 @@ public sealed class TransformTests : SceneTest
     }
 
     [Fact]
+    public void Writing_the_pose_a_transform_already_has_leaves_its_subtree_as_it_was()
+    {
+        var root = H.Create("root").Transform;
+        var leaf = H.Create("leaf").Transform;
+        leaf.SetParent(root);
+        root.Position = new Vector3(1, 2, 3);
+        root.Rotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0, 0);
+        int version = leaf.Version;
+        leaf.HasChanged = false;
+
+        root.Position = root.Position;
+        root.Rotation = root.Rotation;
+        root.LocalScale = root.LocalScale;
+        Assert.Equal(version, leaf.Version);
+        Assert.False(leaf.HasChanged);
+
+        root.Position = new Vector3(1, 2, 4);
+        Assert.NotEqual(version, leaf.Version);
+        Assert.True(leaf.HasChanged);
+    }
+
+    [Fact]
     public void Point_and_direction_conversions_round_trip()
     {
         var t = H.Create("t").Transform;

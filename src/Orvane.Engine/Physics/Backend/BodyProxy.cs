@@ -82,6 +82,8 @@ internal sealed class BodyProxy
     internal void SetPose(Vector3 position, Quaternion rotation)
     {
         rotation = Quaternion.Normalize(rotation);
+        // A body put back where it already is (a capsule held in place each frame) is not re-filed.
+        if (position == Position && rotation == Rotation) return;
         // The orientation goes in unfiled: the position's setter files the body in the broadphase
         // once for both (each setter on its own re-files it, the costliest part of a move).
         Body.Data.Orientation = rotation.ToJ();
