@@ -210,13 +210,14 @@ public static class SwimContent
             s.Add(ChuteName + " Rail", position: mid + normal * 0.2f + new Vector3(side * (ChuteWidth * 0.5f + 0.1f), 0f, 0f), rotation: facing,
                 scale: new Vector3(0.2f, 0.7f, length), layer: WorldContent.SceneryLayer, components: Solid(Timber));
 
-        // The zone: from the platform's edge along the ramp to a metre past its foot, two metres over it.
-        const float before = 0.5f, after = 1.2f;
-        Vector3 zoneCentre = top + down * ((length + after - before) * 0.5f) + normal * 1f;
+        // The zone: from the platform's edge along the ramp to just past its foot, 1.6 m over it; its far top edge stays
+        // north of z 32, where the walk west to the lake's shore passes.
+        const float before = 0.5f, after = 0.4f, over = 1.6f;
+        Vector3 zoneCentre = top + down * ((length + after - before) * 0.5f) + normal * (over * 0.5f);
         int direction = s.NextId + 1;
         s.Add(ChuteZoneName, position: zoneCentre, rotation: facing, layer: Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"size\": " + Vec(new Vector3(ChuteWidth, 2f, length + before + after))),
+            Component("BoxCollider", "\"isTrigger\": true, \"size\": " + Vec(new Vector3(ChuteWidth, over, length + before + after))),
             Component("Orvane.Movement.slideZoneSystem", string.Join(", ",
                 "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
                 "\"slideTransform\": " + Ref(direction)), ChuteZoneId),
