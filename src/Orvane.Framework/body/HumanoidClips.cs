@@ -414,6 +414,16 @@ internal static class HumanoidClips
             Arms(p, -40f + 5f * b, -40f - 5f * b, 45f, 80f, p[B.Chest]);
             return Tilt(p, FreeFallPitch);
         }));
+        // Swimming: treading water, the legs kicking in turn and the arms sweeping out and back at the shoulders.
+        clips.Add(Make("swim", 1.4f, true, 8, ph =>
+        {
+            var p = new Pose();
+            float b = MathF.Sin(2f * MathF.PI * ph);
+            Legs(p, -30f + 15f * b, -30f - 15f * b, 40f - 10f * b, 40f + 10f * b, -8f, 8f);
+            Torso(p, Quaternion.Identity, 10f, 0f);
+            Arms(p, -50f + 15f * b, -50f + 15f * b, 40f, 55f - 15f * b, p[B.Chest]);
+            return p;
+        }));
         // Free climbing: hands up on the wall and knees bent against it; the climbing axes blend the reach up, down and sideways.
         clips.Add(Make(HumanoidContent.ClimbHangClip, 1.2f, true, 8, ph => ClimbPose(0f, 0f, MathF.Sin(2f * MathF.PI * ph) * 0.3f)));
         clips.Add(Make(HumanoidContent.ClimbUpClip, 0.8f, true, 8, ph => ClimbPose(0f, MathF.Sin(2f * MathF.PI * ph), 0f)));

@@ -81,7 +81,7 @@ public static class HumanoidContent
     const float TopOfJumpSpeed = 1f;
 
     /// <summary>The air ids the movement modes write to the controller.</summary>
-    public const int RegularAirID = -1, ParagliderAirID = 1, JetpackAirID = 2, FreeFallAirID = 3, FlyingAirID = 4;
+    public const int RegularAirID = -1, ParagliderAirID = 1, JetpackAirID = 2, FreeFallAirID = 3, FlyingAirID = 4, SwimAirID = 5;
     // The air id is damped on its way: above this an air mode owns the pose.
     const float AirModeIDAbove = 0f;
 
@@ -175,13 +175,14 @@ public static class HumanoidContent
         jump.AddChild(clips["fall"], 0f);
         jump.AddChild(lead, RisingPoseSpeed);
         layer.AddState(JumpState, jump);
-        // The air id picks the pose: regular −1, paraglider 1, jetpack 2, free fall 3, flying 4.
+        // The air id picks the pose: regular −1, paraglider 1, jetpack 2, free fall 3, flying 4, swimming 5.
         var airPoses = new BlendTree { Name = "air", BlendType = BlendTreeType.Simple1D, BlendParameter = "Air ID" };
         airPoses.AddChild(clips["fall"], RegularAirID);
         airPoses.AddChild(clips["glide"], ParagliderAirID);
         airPoses.AddChild(clips["jetpack"], JetpackAirID);
         airPoses.AddChild(clips["free_fall"], FreeFallAirID);
         airPoses.AddChild(clips["fall"], FlyingAirID);
+        airPoses.AddChild(clips["swim"], SwimAirID);
         layer.AddState(FallState, airPoses);
         layer.AddState(LandState, clips["land"]);
 

@@ -87,6 +87,11 @@ public partial class swimSystem
         float hm = currentlyDiving ? diveHorizontalSpeedMultiplier : swimHorizontalSpeedMultiplier;
         targetDirection = currentVerticalMovement * vm * look!.Forward + currentHorizontalMovement * hm * look.Right;
         if (targetDirection.LengthSquared() > 1f) targetDirection = Vector3.Normalize(targetDirection);
+        // A pitched camera (the body turns with it) would steer a surface swimmer down out of its depth: on the surface the
+        // way is level, across the character's gravity.
+        Vector3 gravityUp = controller.currentNormal;
+        if (!MathUtil.IsFinite(gravityUp) || gravityUp.LengthSquared() < 0.5f) gravityUp = Vector3.UnitY;
+        if (!currentlyDiving) targetDirection = level(targetDirection, gravityUp);
 
         playerIsMoving = controller.isPlayerMoving(0.1f);
         bool fp = firstPerson;
@@ -151,11 +156,13 @@ public partial class swimSystem
             float factor = fp ? firstPersonSpeedMultiplier : 1f;
             if (moving)
             {
+                ForceMode mode = useForceMode ? swimForceMode : ForceMode.Force;
                 totalForce += extraForce;
                 if (turboActive) totalForce *= swimTurboSpeed;
                 if (totalForce.Length() > maxSwimVelocity) totalForce = Vector3.Normalize(totalForce) * maxSwimVelocity;
                 velocityMagnitude = totalForce.Length();
-                if (!swimForcesPaused) b.AddForce(totalForce * factor, useForceMode ? swimForceMode : ForceMode.Force);
+                totalForce = limitedSwimForce(totalForce, b.Velocity, gravityUp, b.Mass, mode);
+                if (!swimForcesPaused) b.AddForce(totalForce * factor, mode);
             }
             else
             {
@@ -172,6 +179,39 @@ public partial class swimSystem
             velocityResetPending = false;
             controller.setPlayerVelocityToZero();
         }
+    }
+
+    static Vector3 level(Vector3 direction, Vector3 up)
+    {
+        float length = direction.Length();
+        Vector3 flat = direction - up * Vector3.Dot(direction, up);
+        float flatLength = flat.Length();
+        return flatLength > 1e-6f ? flat * (length / flatLength) : Vector3.Zero;
+    }
+
+    /// <summary>
+    /// A held move key built speed for as long as it was held, and a surface swimmer kept any sinking speed it had (the
+    /// brake works only without input): past the top speed the force no longer pushes along the motion and the excess is
+    /// braked, and on the surface the vertical speed is braked as the whole speed is without input.
+    /// </summary>
+    Vector3 limitedSwimForce(Vector3 force, Vector3 velocity, Vector3 up, float mass, ForceMode mode)
+    {
+        float top = maxSwimVelocity * (turboActive && swimTurboSpeed > 1f ? swimTurboSpeed : 1f);
+        float speed = velocity.Length();
+        if (speed >= top && speed > 0f)
+        {
+            Vector3 along = velocity / speed;
+            float push = Vector3.Dot(force, along);
+            if (push > 0f) force -= along * push;
+            Vector3 excess = along * (speed - top);
+            if (waterFriction > 0f && speed > top) force += limitedBrake(-excess * waterFriction, excess, mass, mode);
+        }
+        if (currentlyOnSurface && waterFriction > 0f)
+        {
+            Vector3 vertical = up * Vector3.Dot(velocity, up);
+            if (vertical.LengthSquared() > 1e-8f) force += limitedBrake(-vertical * waterFriction, vertical, mass, mode);
+        }
+        return force;
     }
 
     void surfaceByInput()

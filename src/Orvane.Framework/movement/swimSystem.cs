@@ -265,9 +265,12 @@ public partial class swimSystem : externalControllerBehavior
 
         if (swimCollider != null)
         {
+            // A switched-off shape is not in the physics world: it is switched on before its pair with the main shape is
+            // ignored, and that pair given back before it is switched off, or the ignoring never takes hold.
+            if (state) swimCollider!.Enabled = true;
             if (mainPlayerCollider != null) Physics.IgnoreCollision(mainPlayerCollider!, swimCollider!, state);
             controller.setIgnoreCollisionOnExternalColliderOnlyWithExtraColliderList(swimCollider, state);
-            swimCollider!.Enabled = state;
+            if (!state) swimCollider!.Enabled = false;
         }
 
         bool fp = firstPerson;
@@ -313,6 +316,7 @@ public partial class swimSystem : externalControllerBehavior
         if (state) eventBeforeActivatingSwimSystem.Invoke();
         else eventBeforeDeactivatingSwimSystem.Invoke();
         controller.enableOrDisableSwimMode(state);
+        holdBodyGravity(state);
         if (state)
         {
             controller.currentAirID = swimID;
@@ -355,6 +359,27 @@ public partial class swimSystem : externalControllerBehavior
             if (useEventOnCameraUnderwaterEffect) eventOnCameraUnderWaterEnd.Invoke();
         }
         controller.setFootStepManagerState(state);
+    }
+
+    bool bodyGravityHeld, bodyUsedGravity;
+
+    // The controller's own gravity stops in the water, but a body the physics world also pulls sank to the bottom whatever
+    // the depth keeping did: swimming holds the body's own gravity, as flying does, and gives it back when it ends.
+    void holdBodyGravity(bool state)
+    {
+        if (mainRigidbody == null) return;
+        Rigidbody body = mainRigidbody!;
+        if (state && !bodyGravityHeld)
+        {
+            bodyUsedGravity = body.UseGravity;
+            body.UseGravity = false;
+            bodyGravityHeld = true;
+        }
+        else if (!state && bodyGravityHeld)
+        {
+            body.UseGravity = bodyUsedGravity;
+            bodyGravityHeld = false;
+        }
     }
 
     // Step 5 of the start: the entry speed and depth decide between the surface, a carry up to it and a dive.

@@ -64,6 +64,8 @@ public class swimTriggerSystem : Component
     {
         if (!swimZoneActive || col == null) return;
         Collider c = col!;
+        // A character's own trigger volumes (its device reach) touch the water long before its body and leave it at other times.
+        if (c.IsTrigger) return;
         Entity obj = c.Entity;
         if (!string.IsNullOrEmpty(tagToCheck) && obj.CompareTag(tagToCheck))
         {

@@ -363,6 +363,13 @@ public static class PlayerContent
                         new("Run", "getKeyUp", ClimbContent.ClimbId, "inputStopTurbo"),
                         new("Crouch", "getKeyDown", ClimbContent.ClimbId, "inputStartSlideDown"),
                         new("Crouch", "getKeyUp", ClimbContent.ClimbId, "inputStopSlideDown"),
+                        // Swimming: Space rises (and on the surface jumps or climbs out), crouch sinks, run is the turbo.
+                        new("Jump", "getKeyDown", SwimContent.SwimId, "inputMoveUp", Bool: true),
+                        new("Jump", "getKeyUp", SwimContent.SwimId, "inputMoveUp", Bool: false),
+                        new("Crouch", "getKeyDown", SwimContent.SwimId, "inputMoveDown", Bool: true),
+                        new("Crouch", "getKeyUp", SwimContent.SwimId, "inputMoveDown", Bool: false),
+                        new("Run", "getKeyDown", SwimContent.SwimId, "inputChangeTurboState", Bool: true),
+                        new("Run", "getKeyUp", SwimContent.SwimId, "inputChangeTurboState", Bool: false),
                         new("Crouch", "getKeyDown", ControllerId, "inputCrouch"),
                         new("Crouch Control", "getKeyDown", ControllerId, "inputCrouch"),
                         // Pressed in the air, crouch starts the roll watch; released in the air, it ends it.
@@ -473,6 +480,7 @@ public static class PlayerContent
                 "\"mainBodyMountPointsSystem\": " + Ref(MountPointsId),
                 "\"mainFlySystem\": " + Ref(FlyId),
                 TraversalContent.HubFields(),
+                SwimContent.HubFields(),
                 "\"mainJetpackSystem\": " + Ref(AirContent.JetpackId),
                 "\"mainParagliderSystem\": " + Ref(AirContent.ParagliderId),
                 "\"mainGravitySystem\": " + Ref(GravityId),
@@ -540,8 +548,9 @@ public static class PlayerContent
             .. TraversalContent.CharacterComponents(ControllerId, rig, RigidbodyId, AnimatorId, character, bodyPivot, WeaponContent.WeaponsManagerId),
             .. AirContent.CharacterComponents(ControllerId, rig, RigidbodyId, IKId, character),
             .. ClimbContent.CharacterComponents(ControllerId, rig, RigidbodyId, character, AnimatorId, WeaponContent.WeaponsManagerId, IKId, ActionsId, WorldLayers),
+            .. SwimContent.CharacterComponents(ControllerId, rig, view, RigidbodyId, character, AnimatorId, InputId, CapsuleId, WeaponContent.WeaponsManagerId, GravityId, WorldLayers),
             Component("Orvane.Movement.externalControllerBehaviorManager", string.Join(", ",
-                "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}, " + AirContent.ModeEntries() + ", " + ClimbContent.ModeEntry() + ", " + TraversalContent.ModeEntries() + "]",
+                "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}, " + AirContent.ModeEntries() + ", " + ClimbContent.ModeEntry() + ", " + TraversalContent.ModeEntries() + ", " + SwimContent.ModeEntries() + "]",
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"playerTransform\": " + Ref(s.NextId)), ModesId),
             WeaponContent.Manager(ControllerId, character, view, hud, InputId, InventoryId, rig, pauseManager),
@@ -675,6 +684,7 @@ public static class PlayerContent
         EffectsContent.PrintTemplates(s, root);
         AirContent.AddToPlayer(s, playerHud, character);
         ClimbContent.AddToPlayer(s, root, CapsuleId, view);
+        SwimContent.AddToPlayer(s, root, character);
         return s.ToString();
     }
 

@@ -50,6 +50,23 @@ public static class WorldHeights
     public static readonly Vector2 BasinMin = new(-90f, 37.5f), BasinMax = new(-50f, 62.5f);
     public const float BasinDepth = 2f, BasinEdge = 4f;
 
+    /// <summary>
+    /// The swimming pond north-west of the meadow: the hills are cut down to a level yard (banks rising at
+    /// <see cref="AirStripBankSlope"/> beyond it) and a basin <see cref="PondDepth"/> deep is lowered into it, a beach
+    /// falling over <see cref="PondBeach"/> metres on its east side and steeper sides over <see cref="PondEdge"/> elsewhere.
+    /// </summary>
+    public static readonly Vector2 PondYardMin = new(-48f, 31f), PondYardMax = new(-23f, 52f);
+    public static readonly Vector2 PondMin = new(-40f, 32f), PondMax = new(-25f, 50f);
+    public const float PondDepth = 3.2f, PondBeach = 10f, PondEdge = 3f;
+
+    /// <summary>How deep the pond lowers the ground at a point: 0 outside it.</summary>
+    public static float PondLowering(float x, float z)
+    {
+        float inside = MathF.Min(MathF.Min((x - PondMin.X) / PondEdge, (PondMax.X - x) / PondBeach),
+            MathF.Min((z - PondMin.Y) / PondEdge, (PondMax.Y - z) / PondEdge));
+        return PondDepth * Math.Clamp(inside, 0f, 1f);
+    }
+
     /// <summary>How far a point lies outside a box (0 inside).</summary>
     static float OutsideBox(float x, float z, Vector2 min, Vector2 max)
     {
@@ -84,6 +101,7 @@ public static class WorldHeights
         float clearing = Plateau(x, z, PlateauClearing);
         float h = MathF.Min(hills * SmoothStep(FlatRadius, FlatRadius + HillBlend, r) * (1f - clearing), AirStripCeiling(x, z));
         h = MathF.Min(h, OutsideBox(x, z, ShoreMin, ShoreMax) * AirStripBankSlope) - BasinLowering(x, z);
+        h = MathF.Min(h, OutsideBox(x, z, PondYardMin, PondYardMax) * AirStripBankSlope) - PondLowering(x, z);
         h += PlateauHeight * Plateau(x, z, 0f);
 
         float edge = MathF.Max(MathF.Abs(x), MathF.Abs(z));

@@ -136,6 +136,25 @@ public sealed class SlideTests
         Assert.Same(s.Slide, s.Controller.getCurrentExternalControllerBehavior());
     }
 
+    // The player's device reach, a trigger sphere on the tagged body, entered the chute before the body and its exit ended the slide.
+    [Fact]
+    public void The_characters_own_trigger_volume_neither_starts_nor_ends_a_slide()
+    {
+        using var s = new slopeScene();
+        var reach = s.Controller.Entity.AddComponent<SphereCollider>();
+        reach.Radius = 1.5f;
+        reach.IsTrigger = true;
+        slideZoneSystem chute = s.Zone("Chute");
+        chute.checkTriggerInfo(reach, true);
+        Assert.False(s.Slide.checkIfDetectSlideActive);
+
+        s.Enter(chute);
+        Assert.True(s.S.H.StepUntil(() => s.Slide.slideActive, 60));
+        chute.checkTriggerInfo(reach, false);
+        Assert.True(s.Slide.slideActive);
+        Assert.Equal(1, s.Slide.currentSlideZonesAmountDetected);
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

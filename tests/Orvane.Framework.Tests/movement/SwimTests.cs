@@ -119,8 +119,10 @@ public sealed class SwimTests
             : p.Swim.currentlyDiving ? "diving" : p.Swim.currentlyOnSurface ? "surface" : "none";
         Assert.Equal(expected, state);
         Assert.Equal(expected != "walking", p.Controller.isSwimModeActive());
-        // The swim shape is on in the water, wading too.
+        // The swim shape is on in the water, wading too; it was on before its pair with the main shape was ignored (a
+        // switched-off shape is not in the physics world, and the ignoring was refused with a warning).
         Assert.True(p.Swim.swimCollider!.Enabled);
+        Assert.DoesNotContain(p.S.Warnings, l => l.Contains("IgnoreCollision"));
     }
 
     [Fact]
@@ -161,6 +163,37 @@ public sealed class SwimTests
         Assert.True(p.Depth < p.Swim.minDistanceForSwimSurface + 0.2f, $"surfaced at {p.Depth} m");
         Assert.True(p.Swim.reachingSurfaceFromMovingInput);
         Assert.False(p.Swim.movingUp);
+    }
+
+    // A held move key kept adding its force, so the speed grew for as long as it was held; and on the surface a camera
+    // pitched down steered the swimmer under, the sinking never braked while a key was held.
+    [Fact]
+    public void Swimming_on_the_surface_under_a_pitched_camera_keeps_the_top_speed_and_the_depth()
+    {
+        using var p = new poolScene(s => s.maxSwimVelocity = 2f);
+        // The player's body is pulled by the physics world too: swimming holds that pull, and gives it back on the way out.
+        p.S.Body.UseGravity = true;
+        p.Place(new Vector3(-4f, -1.6f, 2f));
+        p.Swim.enteringOnWaterFromWalking = true;
+        p.Enter(p.East);
+        p.S.CameraRig.Rotation = Quat.Euler(20f, 90f, 0f);
+        p.S.Move(0f, 1f);
+        // It enters at a walk faster than its top speed: the water takes the excess, and the key held adds nothing past it.
+        float fastest = 0f;
+        for (int i = 0; i < 150; i++)
+        {
+            p.S.Step();
+            if (i >= 90) fastest = MathF.Max(fastest, p.S.Body.Velocity.Length());
+        }
+        Assert.True(p.S.Position.X > -1f, $"swam to {p.S.Position}");
+        Assert.True(fastest < p.Swim.maxSwimVelocity * 1.1f, $"reached {fastest} m/s");
+        Assert.True(p.Swim.currentlyOnSurface);
+        Assert.InRange(p.Depth, p.Swim.autoAdjustDistanceToSwimSurface - 0.3f, p.Swim.autoAdjustDistanceToSwimSurface + 0.3f);
+        Assert.False(p.S.Body.UseGravity);
+        p.East.checkTriggerInfo(p.Controller.capsule, false);
+        p.West.checkTriggerInfo(p.Controller.capsule, false);
+        Assert.False(p.Swim.swimSystemActive);
+        Assert.True(p.S.Body.UseGravity);
     }
 
     [Fact]
@@ -224,6 +257,25 @@ public sealed class SwimTests
         Assert.Null(p.Swim.currentSwimZoneTransform);
         Assert.False(p.Swim.currentSwimTriggerLocated);
         Assert.False(p.Controller.isSwimModeActive());
+    }
+
+    // The player's device reach is a trigger sphere on the tagged body: it met the water a metre and a half before the body
+    // did (swimming on the shore) and its exit ended the swim of a body still in the water.
+    [Fact]
+    public void The_characters_own_trigger_volume_neither_starts_nor_ends_the_swim()
+    {
+        using var p = new poolScene();
+        var reach = p.Controller.Entity.AddComponent<SphereCollider>();
+        reach.Radius = 1.5f;
+        reach.IsTrigger = true;
+        p.Place(new Vector3(0f, -2f, 1f));
+        p.East.checkTriggerInfo(reach, true);
+        Assert.False(p.Swim.swimSystemActive);
+
+        p.Enter(p.East);
+        p.East.checkTriggerInfo(reach, false);
+        Assert.True(p.Swim.swimSystemActive);
+        Assert.Single(p.Swim.swimTriggerList);
     }
 
     [Fact]

@@ -60,7 +60,7 @@ public sealed class WorldContentTests
             for (float z = -200f; z <= 200f; z += 4f)
             {
                 float r = MathF.Sqrt(x * x + z * z);
-                if (r <= WorldHeights.FlatRadius) Assert.Equal(0f, WorldHeights.Height(x, z));
+                if (r <= WorldHeights.FlatRadius) Assert.Equal(0f, WorldHeights.Height(x, z) + WorldHeights.PondLowering(x, z));
                 else if (MathF.Max(MathF.Abs(x), MathF.Abs(z)) < WorldHeights.RimStart && !(x > 40f && z > -110f && z < 90f))
                 {
                     hills++;

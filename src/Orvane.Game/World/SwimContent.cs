@@ -1,0 +1,227 @@
+using System.Numerics;
+using Orvane.Body;
+using Orvane.Engine;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// Swimming and sliding: the player's swimming and sliding modes, its swim shape and its climb-out action; and in the
+/// world, the swimming pond carved into the yard north-west of the meadow (a beach on its east side falling to 3 m, a
+/// stone ledge a metre above the surface on its west side) and, from the ledge, steps up to a chute sliding south.
+/// </summary>
+public static class SwimContent
+{
+    public const string SwimMode = "Swim", SlideMode = "Slide";
+    public const string WaterName = "Swimming Pond Water", SurfaceName = "Swimming Pond Surface", LedgeName = "Swimming Pond Ledge";
+    public const string ChuteName = "Slide Chute", ChuteZoneName = "Slide Chute Zone", ClimbOutName = "Climb Out Action";
+
+    /// <summary>The pond's surface, a little below the yard so its edge meets the beach.</summary>
+    public const float WaterLevel = -0.2f;
+    public static Vector2 PondMin => WorldHeights.PondMin;
+    public static Vector2 PondMax => WorldHeights.PondMax;
+    public const float WaterBottom = -3.6f;
+
+    /// <summary>The ledge's face looks east along x = <see cref="LedgeFaceX"/>; its top is a metre above the surface.</summary>
+    public const float LedgeFaceX = -38f, LedgeBackX = -39.3f, LedgeSouth = 39.5f, LedgeNorth = 42.5f;
+    public const float LedgeTop = WaterLevel + 1f;
+
+    /// <summary>
+    /// The ledge stands on the basin's west slope, below the ground under its face: the terrain runs straight between its
+    /// grid points there, so the foot is taken from them.
+    /// </summary>
+    public static float LedgeFoot
+    {
+        get
+        {
+            float cell = WorldTerrain.DefaultCellSize, z = (LedgeSouth + LedgeNorth) * 0.5f;
+            float x0 = MathF.Floor(LedgeFaceX / cell) * cell;
+            float t = (LedgeFaceX - x0) / cell;
+            float face = WorldHeights.Height(x0, z) * (1f - t) + WorldHeights.Height(x0 + cell, z) * t;
+            return face - 0.3f;
+        }
+    }
+
+    /// <summary>Steps go up west from the ledge's back to the chute's platform; the chute slides south from its south edge.</summary>
+    public const float StepRise = 0.2f, StepDepth = 0.35f, ChuteTop = 3f, ChuteWidth = 2.5f, ChuteDegrees = 25f;
+    public static int StepCount => (int)MathF.Round((ChuteTop - LedgeTop) / StepRise);
+    public static float PlatformEastX => LedgeBackX - StepCount * StepDepth;
+    public static float ChuteCentreX => PlatformEastX - ChuteWidth * 0.5f;
+    public const float ChuteStartZ = LedgeSouth;
+    /// <summary>Where the ramp meets the yard (level at 0).</summary>
+    public static float ChuteEndZ => ChuteStartZ - ChuteTop / MathF.Tan(ChuteDegrees * MathF.PI / 180f);
+
+    public const float SwimSpeed = 5f, SwimForce = 8f, SwimTurbo = 1.6f, RiseSpeed = 5f, SinkSpeed = 5f, JumpOnSurface = 5f;
+    public const float SlideSpeed = 7f, SlideSprintSpeed = 9f;
+
+    // Player template.
+    internal const int SwimId = 12210, SlideId = 12211;
+    const int SwimShapeEntity = 12212, SwimShapeId = 12213, ClimbOutEntity = 12214, ClimbOutActionId = 12215, ClimbOutTarget = 12216;
+    // World.
+    const int VolumeId = 12230, ChuteZoneId = 12231;
+
+    const string Stone = "color:#8C8478", Timber = "color:#7A5A38", Water = "color:#3A88C890";
+
+    /// <summary>The swimming and sliding modes, on the character.</summary>
+    internal static string[] CharacterComponents(int controller, int rig, int view, int rigidbody, int character, int animator, int input, int capsule,
+        int weapons, int gravity, int worldLayers) =>
+    [
+        Component("Orvane.Movement.swimSystem", string.Join(", ",
+            "\"behaviorName\": " + Quote(SwimMode),
+            "\"canBeActivatedIfOthersBehaviorsActive\": true",
+            "\"disableAllOthersBehaviorsOnActive\": true",
+            "\"layerForGroundDetection\": " + worldLayers,
+            "\"swimID\": " + HumanoidContent.SwimAirID,
+            "\"regularID\": " + HumanoidContent.RegularAirID,
+            "\"moveUpAndDownEnabled\": true",
+            "\"turboEnabled\": true",
+            "\"swimTurboSpeed\": " + Num(SwimTurbo),
+            "\"waterFriction\": 4",
+            "\"maxSwimVelocity\": " + Num(SwimSpeed),
+            "\"swimForce\": " + Num(SwimForce),
+            "\"swimMoveUpSpeed\": " + Num(RiseSpeed),
+            "\"swimMoveDownSpeed\": " + Num(SinkSpeed),
+            "\"swimSpeedOnAimMultiplier\": 0.5",
+            "\"swimVerticalSpeedMultiplier\": 1", "\"swimHorizontalSpeedMultiplier\": 1",
+            "\"diveVerticalSpeedMultiplier\": 1", "\"diveHorizontalSpeedMultiplier\": 1",
+            "\"useMaxSpeedToMoveToSurfaceOnSwimEnabled\": true",
+            // Space on the surface climbs out where a ledge is close, else jumps.
+            "\"canJumpWhenSwimmingOnSurface\": true",
+            "\"jumpForceOnSurface\": " + Num(JumpOnSurface),
+            "\"onlyClimbOnCloseSurfaces\": true",
+            "\"allowJumpOnSwimIfNoCloseSurfaceToClimbFound\": true",
+            "\"climbSurfaceActionSystemTransform\": " + Ref(ClimbOutEntity),
+            "\"eventToActivateClimbSurfaceActionSystem\": {\"entries\": [{\"target\": " + Ref(ClimbOutActionId) + ", \"operation\": \"activateCustomAction\", \"argument\": \"Passed\"}]}",
+            "\"mainPlayerController\": " + Ref(controller),
+            "\"playerTransform\": " + Ref(character),
+            "\"mainCameraTransform\": " + Ref(view),
+            "\"playerCameraTransform\": " + Ref(rig),
+            "\"mainPlayerCamera\": " + Ref(rig),
+            "\"mainRigidbody\": " + Ref(rigidbody),
+            "\"playerInput\": " + Ref(input),
+            "\"mainPlayerCollider\": " + Ref(capsule),
+            "\"swimCollider\": " + Ref(SwimShapeId)), SwimId),
+        Component("Orvane.Movement.slideSystem", string.Join(", ",
+            "\"behaviorName\": " + Quote(SlideMode),
+            "\"externalControllerJumpEnabled\": true",
+            "\"canBeActivatedIfOthersBehaviorsActive\": true",
+            "\"raycastLayermask\": " + worldLayers,
+            "\"slideSpeed\": " + Num(SlideSpeed),
+            "\"slideSprintSpeed\": " + Num(SlideSprintSpeed),
+            "\"slideVerticalSpeed\": 2", "\"slideHorizontalSpeed\": 1", "\"slideSlowDownSped\": 3",
+            "\"slideRotationSpeed\": 6",
+            "\"impulseOnJump\": [0, 6, 3]",
+            "\"endOfSurfaceImpulse\": [0, 1, 4]",
+            "\"mainPlayerController\": " + Ref(controller),
+            "\"playerTransform\": " + Ref(character),
+            "\"mainRigidbody\": " + Ref(rigidbody),
+            "\"playerCameraTransform\": " + Ref(rig),
+            "\"mainPlayerCamera\": " + Ref(rig),
+            "\"mainPlayerWeaponsManager\": " + Ref(weapons),
+            "\"mainGravitySystem\": " + Ref(gravity),
+            "\"animator\": " + Ref(animator)), SlideId),
+    ];
+
+    /// <summary>The mode manager's entries of the two modes.</summary>
+    internal static string ModeEntries() => "{\"Name\": " + Quote(SwimMode) + "}, {\"Name\": " + Quote(SlideMode) + "}";
+
+    /// <summary>The hub's references to the two modes.</summary>
+    internal static string HubFields() =>
+        "\"swimExternalControllerBehavior\": " + Ref(SwimId) + ", \"slideExternalControllerBehavior\": " + Ref(SlideId);
+
+    /// <summary>The swim shape (a sphere at the chest, on only in the water) and the climb-out action.</summary>
+    internal static void AddToPlayer(SceneText s, int root, int character)
+    {
+        s.AddRaw("{\"id\": " + SwimShapeEntity + ", \"name\": \"Swim Shape\", \"parent\": " + character + ", \"layer\": " + PlayerContent.CharacterLayer
+            + ", \"position\": [0, 1.2, 0], \"components\": [" + Component("SphereCollider", "\"radius\": 0.4", SwimShapeId).Replace("{\"type\"", "{\"enabled\": false, \"type\"", StringComparison.Ordinal) + "]}");
+
+        // Placed on the ledge's edge by the climb-out, facing it; the character is slid onto the top as the clip plays.
+        s.AddRaw("{\"id\": " + ClimbOutEntity + ", \"name\": " + Quote(ClimbOutName) + ", \"parent\": " + root + ", \"active\": false, \"components\": ["
+            + Component("Orvane.Movement.actionSystem", string.Join(", ",
+                "\"actionInfoList\": [{" + string.Join(", ",
+                    "\"Name\": \"Climb Out\"",
+                    "\"useActionName\": true",
+                    "\"actionName\": " + Quote(HumanoidContent.ClimbOverState),
+                    "\"animationDuration\": " + Num(HumanoidContent.ClimbOverLength),
+                    "\"useInteractionButtonToActivateAnimation\": false",
+                    "\"actionCanHappenOnAir\": true",
+                    "\"checkIfPlayerOnGround\": false",
+                    "\"disablePlayerGravity\": true",
+                    "\"resumePlayerAfterAction\": true",
+                    "\"usePositionToAdjustPlayer\": true",
+                    "\"positionToAdjustPlayer\": " + Ref(ClimbOutTarget),
+                    "\"adjustPlayerPositionSpeed\": 3",
+                    "\"disableHUDOnAction\": false") + "}]"), ClimbOutActionId) + "]}");
+        s.AddRaw("{\"id\": " + ClimbOutTarget + ", \"name\": \"Climb Out Target\", \"parent\": " + ClimbOutEntity + ", \"position\": [0, 0.05, 0.7]}");
+    }
+
+    static string[] Solid(string material) =>
+        [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider")];
+
+    static void Block(SceneText s, string name, float x0, float x1, float y0, float y1, float z0, float z1, string material) =>
+        s.Add(name, position: new Vector3((x0 + x1) * 0.5f, (y0 + y1) * 0.5f, (z0 + z1) * 0.5f),
+            scale: new Vector3(x1 - x0, y1 - y0, z1 - z0), layer: WorldContent.SceneryLayer, components: Solid(material));
+
+    internal static void AddToWorld(SceneText s)
+    {
+        Pond(s);
+        Chute(s);
+    }
+
+    static void Pond(SceneText s)
+    {
+        Vector2 min = PondMin, max = PondMax;
+        Vector3 centre = new((min.X + max.X) * 0.5f, WaterLevel, (min.Y + max.Y) * 0.5f);
+        float depth = WaterLevel - WaterBottom;
+        // The volume reaches from under the basin's floor up to the surface; its surface object is its own top.
+        int water = s.Add(WaterName, position: centre, layer: Layers.IgnoreRaycast, components:
+        [
+            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, " + Num(-depth * 0.5f) + ", 0], \"size\": " + Vec(new Vector3(max.X - min.X, depth, max.Y - min.Y))),
+            Component("Orvane.Movement.swimTriggerSystem", string.Join(", ",
+                "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
+                "\"swimZoneTransform\": " + Ref(s.NextId)), VolumeId),
+        ]);
+        s.Add(SurfaceName, water, layer: Layers.Water, scale: new Vector3(max.X - min.X, 0.02f, max.Y - min.Y),
+            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Water))]);
+        Block(s, LedgeName, LedgeBackX, LedgeFaceX, LedgeFoot, LedgeTop, LedgeSouth, LedgeNorth, Stone);
+    }
+
+    static void Chute(SceneText s)
+    {
+        // Steps up west from the ledge's back to the platform, each rising from the ledge's top.
+        for (int i = 0; i < StepCount; i++)
+        {
+            float x1 = LedgeBackX - i * StepDepth;
+            Block(s, "Slide Chute Step", x1 - StepDepth, x1, -0.8f, LedgeTop + (i + 1) * StepRise, LedgeSouth, LedgeNorth, Stone);
+        }
+        float east = PlatformEastX, west = east - ChuteWidth;
+        Block(s, "Slide Chute Platform", west, east, -0.5f, ChuteTop, LedgeSouth, LedgeNorth, Stone);
+
+        // The ramp: its top from the platform's south edge down to the yard, the box hanging under that line.
+        float r = ChuteDegrees * MathF.PI / 180f, length = ChuteTop / MathF.Sin(r);
+        Vector3 down = new(0f, -MathF.Sin(r), -MathF.Cos(r)), normal = new(0f, MathF.Cos(r), -MathF.Sin(r));
+        Vector3 top = new(ChuteCentreX, ChuteTop, ChuteStartZ);
+        Vector3 mid = top + down * (length * 0.5f);
+        Vector3 facing = new(ChuteDegrees, 180f, 0f);
+        const float thick = 0.3f;
+        s.Add(ChuteName, position: mid - normal * (thick * 0.5f), rotation: facing, scale: new Vector3(ChuteWidth, thick, length + 0.2f),
+            layer: WorldContent.SceneryLayer, components: Solid(Timber));
+        foreach (float side in new[] { -1f, 1f })
+            s.Add(ChuteName + " Rail", position: mid + normal * 0.2f + new Vector3(side * (ChuteWidth * 0.5f + 0.1f), 0f, 0f), rotation: facing,
+                scale: new Vector3(0.2f, 0.7f, length), layer: WorldContent.SceneryLayer, components: Solid(Timber));
+
+        // The zone: from the platform's edge along the ramp to just past its foot, 1.6 m over it; its far top edge stays
+        // north of z 32, where the walk west to the lake's shore passes.
+        const float before = 0.5f, after = 0.4f, over = 1.6f;
+        Vector3 zoneCentre = top + down * ((length + after - before) * 0.5f) + normal * (over * 0.5f);
+        int direction = s.NextId + 1;
+        s.Add(ChuteZoneName, position: zoneCentre, rotation: facing, layer: Layers.IgnoreRaycast, components:
+        [
+            Component("BoxCollider", "\"isTrigger\": true, \"size\": " + Vec(new Vector3(ChuteWidth, over, length + before + after))),
+            Component("Orvane.Movement.slideZoneSystem", string.Join(", ",
+                "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
+                "\"slideTransform\": " + Ref(direction)), ChuteZoneId),
+        ]);
+        s.Add("Slide Chute Direction", position: top, rotation: facing, layer: Layers.IgnoreRaycast);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Movement;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The swimming pond and the chute, headless: in from the beach the player wades, then swims on the surface at its depth,
+/// dives with C, rises with Space, climbs out onto the ledge with Space; from the platform it slides down the chute.
+/// </summary>
+[Collection(AloneCollection.Name)]
+public sealed class SwimInWorldTests
+{
+    [Fact]
+    public void In_from_the_beach_the_player_wades_swims_dives_rises_and_climbs_out_onto_the_ledge()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<playerController>()!;
+        var swim = player.GetComponent<swimSystem>()!;
+        Vector3 beach = new(SwimContent.PondMax.X + 2f, 0.05f, (SwimContent.LedgeSouth + SwimContent.LedgeNorth) * 0.5f);
+        controller.setNewPlayerCharacterPositionAndRotation(beach, new Vector3(0f, -90f, 0f));
+        h.StepSeconds(1f);
+        float Depth() => SwimContent.WaterLevel - player.Transform.Position.Y;
+        string At() => $"at {player.Transform.Position}, active {swim.swimSystemActive}, wading {swim.walkingOnWater}, surface {swim.currentlyOnSurface}, diving {swim.currentlyDiving}";
+
+        // West into the water: wading first, then swimming on the surface once it is deeper than a metre.
+        h.Input.Press(KeyCode.W);
+        Assert.True(h.StepUntil(() => swim.walkingOnWater, 240), "never waded: " + At());
+        Assert.True(h.StepUntil(() => swim.swimSystemActive && !swim.walkingOnWater, 400), "never swam: " + At());
+        Assert.True(swim.currentlyOnSurface, At());
+        Assert.True(controller.isSwimModeActive());
+        // Out over the deep middle.
+        Assert.True(h.StepUntil(() => player.Transform.Position.X < -34f, 400), "never reached the deep water: " + At());
+        h.Input.Release(KeyCode.W);
+        h.StepSeconds(4f);
+        Assert.True(swim.currentlyOnSurface, At());
+        Assert.True(MathF.Abs(Depth() - swim.autoAdjustDistanceToSwimSurface) < 0.3f, $"depth {Depth()}: " + At());
+
+        // C dives and sinks while held.
+        float surfaceDepth = Depth();
+        h.Input.Press(KeyCode.C);
+        h.StepSeconds(0.8f);
+        h.Input.Release(KeyCode.C);
+        Assert.True(swim.currentlyDiving, At());
+        Assert.True(Depth() > surfaceDepth + 0.4f, $"sank {Depth() - surfaceDepth} m: " + At());
+        h.StepSeconds(0.5f);
+
+        // Space held rises back to the surface.
+        h.Input.Press(KeyCode.Space);
+        Assert.True(h.StepUntil(() => swim.currentlyOnSurface, 300), "never surfaced: " + At());
+        h.Input.Release(KeyCode.Space);
+        h.StepSeconds(1.5f);
+
+        // On to the ledge's face, and Space there climbs out.
+        h.Input.Press(KeyCode.W);
+        Assert.True(h.StepUntil(() => player.Transform.Position.X < SwimContent.LedgeFaceX + 0.6f, 600), "never reached the ledge: " + At());
+        h.StepSeconds(0.3f);
+        h.Input.Release(KeyCode.W);
+        h.Step();
+        h.Input.Press(KeyCode.Space);
+        h.Step();
+        h.Input.Release(KeyCode.Space);
+        Assert.True(h.StepUntil(() => controller.actionActive, 30), "no climb-out: " + At());
+        Assert.True(h.StepUntil(() => !controller.actionActive, 300), "the climb-out never ended: " + At());
+        h.StepSeconds(0.5f);
+        Vector3 p = player.Transform.Position;
+        Assert.False(swim.swimSystemActive, At());
+        Assert.True(controller.playerOnGround, "not standing: " + At());
+        Assert.InRange(p.Y, SwimContent.LedgeTop - 0.15f, SwimContent.LedgeTop + 0.15f);
+        Assert.InRange(p.X, SwimContent.LedgeBackX - 0.6f, SwimContent.LedgeFaceX);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void From_the_platform_the_player_slides_down_the_chute_and_stands_below_it()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<playerController>()!;
+        var slide = player.GetComponent<slideSystem>()!;
+        Vector3 top = new(SwimContent.ChuteCentreX, SwimContent.ChuteTop + 0.05f, SwimContent.ChuteStartZ + 1.5f);
+        controller.setNewPlayerCharacterPositionAndRotation(top, new Vector3(0f, 180f, 0f));
+        h.StepSeconds(1f);
+        string At() => $"at {player.Transform.Position}, waiting {slide.checkIfDetectSlideActive}, sliding {slide.slideActive}";
+
+        h.Input.Press(KeyCode.W);
+        Assert.True(h.StepUntil(() => slide.slideActive, 180), "never slid: " + At());
+        h.Input.Release(KeyCode.W);
+        Assert.Same(slide, controller.getCurrentExternalControllerBehavior());
+        Assert.True(h.StepUntil(() => !slide.slideActive && !slide.checkIfDetectSlideActive, 400), "still sliding: " + At());
+        h.StepSeconds(1f);
+        Vector3 p = player.Transform.Position;
+        Assert.True(p.Z < SwimContent.ChuteEndZ, "not below the chute: " + At());
+        Assert.InRange(p.X, SwimContent.ChuteCentreX - 2f, SwimContent.ChuteCentreX + 2f);
+        Assert.True(controller.playerOnGround, "not standing: " + At());
+        Assert.Null(controller.getCurrentExternalControllerBehavior());
+        Assert.Empty(h.Warnings);
+    }
+}

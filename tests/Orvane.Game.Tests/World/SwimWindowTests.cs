@@ -1,0 +1,80 @@
+using System.Globalization;
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Game.World;
+using Orvane.Movement;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The swimming pond and the chute in the real window: north up the lane, west along z 41.9 into the pond (wading, then
+/// swimming), C to dive, Space to rise, on to the ledge and Space to climb out, west up the steps and south down the chute.
+/// </summary>
+public sealed class SwimWindowTests : IDisposable
+{
+    public const int Frames = 2000;
+
+    // Running north to z 41.9, west past the posts' north row and the deck's south edge into the water; over the deep middle
+    // a dive and a rise; on to the ledge's face and a tap of Space; from the ledge west up the steps, south off the platform.
+    public const string Script = """
+        100 keydown LeftShift
+        100 keydown W
+        728 keyup W
+        728 keydown A
+        1180 keyup A
+        1180 keyup LeftShift
+        1200 keydown C
+        1250 keyup C
+        1280 keydown Space
+        1400 keyup Space
+        1420 keydown A
+        1500 keyup A
+        1510 keydown Space
+        1512 keyup Space
+        1700 keydown A
+        1800 keyup A
+        1800 keydown S
+        1900 keyup S
+        """;
+
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-swim-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [WindowFact]
+    public void Wading_swimming_diving_climbing_out_and_the_chute_print_no_warning_and_end_below_the_chute()
+    {
+        string script = Path.Combine(_dir, "play.txt");
+        File.WriteAllText(script, Script);
+        // A guard against a hung run, not a speed limit.
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", "1280x720",
+             "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script],
+            underXvfb: true, TimeSpan.FromSeconds(240));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        Vector3 end = GameProcess.PlayerAt(output) ?? throw new InvalidOperationException("no player position in " + GameProcess.SummaryLine(output));
+        Assert.True(end.Z < SwimContent.ChuteEndZ && MathF.Abs(end.X - SwimContent.ChuteCentreX) < 2f, $"the player ended at {end}, not below the chute");
+
+        // The same play headless, watched as it goes.
+        bool waded = false, swam = false, dived = false, climbedOut = false, slid = false;
+        var (headless, _, h) = ScriptedPlay.RunHeadless(Script, Frames, onFrame: (_, hh) =>
+        {
+            Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
+            if (player == null) return;
+            var swim = player.GetComponent<swimSystem>()!;
+            waded |= swim.walkingOnWater;
+            swam |= swim.swimSystemActive && swim.currentlyOnSurface;
+            dived |= swim.currentlyDiving;
+            climbedOut |= player.GetComponent<Orvane.Character.playerController>()!.actionActive && swim.swimTriggerList.Count == 0;
+            slid |= player.GetComponent<slideSystem>()!.slideActive;
+        });
+        using (h)
+        {
+            Assert.True(Vector3.Distance(headless, end) < 2f, $"the window play ended at {end}, the headless one at {headless}");
+            Assert.True(waded && swam && dived && climbedOut && slid, $"waded {waded}, swam {swam}, dived {dived}, climbed out {climbedOut}, slid {slid}");
+            Assert.Empty(h.Warnings);
+        }
+    }
+}
