@@ -177,10 +177,16 @@ public partial class buildPlayer : Component
         IKFootManager = GetComponentInChildren<IKFootSystem>(true);
 
         // The character's own rig keeps its bones: the new model's parts move onto the bones of the same names.
-        swapModelParts(model);
         Animator? characterAnimator = player.GetComponent<Animator>();
-        if (characterAnimator != null) characterAnimator!.Rebind();
         takeCharacterBones(characterAnimator);
+        if (!checkAllBonesFound())
+        {
+            // The parts go onto the character's bones by name; a rig that lacks one cannot take the model.
+            Log.Warning("WARNING: the character " + player.Name + " has no bone of a name the new model uses; nothing is built");
+            return;
+        }
+        swapModelParts(model);
+        if (characterAnimator != null) characterAnimator!.Rebind();
 
         if (mainBodyMountPointsSystem != null)
         {
@@ -283,7 +289,7 @@ public partial class buildPlayer : Component
         return null;
     }
 
-    // After the swap the fifteen fields name the character's bones (the new model is gone).
+    // From here on the fifteen fields name the character's bones of the same names (the new model goes in the swap).
     void takeCharacterBones(Animator? characterAnimator)
     {
         Transform root = currentCharacterModel!.Transform;
