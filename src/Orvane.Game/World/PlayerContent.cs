@@ -195,25 +195,9 @@ public static class PlayerContent
 
     public const float RagdollMass = 70f;
 
-    /// <summary>
-    /// The ragdoll's eleven bones: the parent bone its joint hangs on, its collider (a box in the bone's space),
-    /// its share of the mass in percent, and the joint's twist axis, swing axis, twist limits and swing limit.
-    /// </summary>
-    public static readonly (HumanBodyBones Bone, HumanBodyBones? Parent, Vector3 Size, Vector3 Center, float Mass, Vector3 Axis, Vector3 Swing,
-        float LowTwist, float HighTwist, float SwingLimit)[] RagdollBones =
-    [
-        (HumanBodyBones.Hips, null, new(0.32f, 0.3f, 0.2f), new(0f, 0.06f, 0f), 20f, default, default, 0f, 0f, 0f),
-        (HumanBodyBones.LeftUpperLeg, HumanBodyBones.Hips, new(0.14f, 0.43f, 0.14f), new(0f, -0.215f, 0f), 9f, Vector3.UnitX, Vector3.UnitZ, -20f, 70f, 30f),
-        (HumanBodyBones.RightUpperLeg, HumanBodyBones.Hips, new(0.14f, 0.43f, 0.14f), new(0f, -0.215f, 0f), 9f, Vector3.UnitX, Vector3.UnitZ, -20f, 70f, 30f),
-        (HumanBodyBones.LeftLowerLeg, HumanBodyBones.LeftUpperLeg, new(0.11f, 0.46f, 0.12f), new(0f, -0.23f, 0f), 8f, Vector3.UnitX, Vector3.UnitZ, -80f, 0f, 0f),
-        (HumanBodyBones.RightLowerLeg, HumanBodyBones.RightUpperLeg, new(0.11f, 0.46f, 0.12f), new(0f, -0.23f, 0f), 8f, Vector3.UnitX, Vector3.UnitZ, -80f, 0f, 0f),
-        (HumanBodyBones.Chest, HumanBodyBones.Hips, new(0.36f, 0.3f, 0.21f), new(0f, 0.14f, 0f), 10f, Vector3.UnitX, Vector3.UnitZ, -20f, 20f, 10f),
-        (HumanBodyBones.LeftUpperArm, HumanBodyBones.Chest, new(0.28f, 0.1f, 0.1f), new(-0.14f, 0f, 0f), 7f, Vector3.UnitY, Vector3.UnitZ, -70f, 10f, 50f),
-        (HumanBodyBones.RightUpperArm, HumanBodyBones.Chest, new(0.28f, 0.1f, 0.1f), new(0.14f, 0f, 0f), 7f, Vector3.UnitY, Vector3.UnitZ, -70f, 10f, 50f),
-        (HumanBodyBones.LeftLowerArm, HumanBodyBones.LeftUpperArm, new(0.33f, 0.08f, 0.09f), new(-0.165f, 0f, 0f), 6f, Vector3.UnitZ, Vector3.UnitY, -90f, 0f, 0f),
-        (HumanBodyBones.RightLowerArm, HumanBodyBones.RightUpperArm, new(0.33f, 0.08f, 0.09f), new(0.165f, 0f, 0f), 6f, Vector3.UnitZ, Vector3.UnitY, -90f, 0f, 0f),
-        (HumanBodyBones.Head, HumanBodyBones.Chest, new(0.2f, 0.24f, 0.22f), new(0f, 0.08f, 0.01f), 10f, Vector3.UnitX, Vector3.UnitZ, -40f, 25f, 25f),
-    ];
+    /// <summary>The ragdoll over the humanoid rig, as the ragdoll builder makes it from the total mass.</summary>
+    static readonly Lazy<CharacterRagdollData.Result> ragdoll = new(() =>
+        CharacterRagdollData.Build(CharacterRagdollData.HumanoidSkeleton(), RagdollMass) ?? throw new InvalidOperationException("the player's ragdoll could not be built"));
 
     /// <summary>The weak spots on the rig's bones and their damage multipliers.</summary>
     public static readonly (HumanBodyBones Bone, float Multiplier)[] WeakSpots =
@@ -1009,14 +993,14 @@ public static class PlayerContent
         "\"gravityCenter\": " + Ref(bodyPivot),
         "\"layer\": " + WorldLayers);
 
-    static int RagdollIndex(HumanBodyBones bone) => Array.FindIndex(RagdollBones, b => b.Bone == bone);
+    static int RagdollIndex(HumanBodyBones bone) => Array.FindIndex(ragdoll.Value.Parts, p => p.Bone == bone.ToString());
 
     // The dead player's body goes limp on its joints; once it rests the pause manager opens the "Die Menu".
     static string Ragdoll(int character, int cameraRig, int view, int pauseManager)
     {
-        string Refs(int first) => "[" + string.Join(", ", RagdollBones.Select((_, i) => Ref(first + i))) + "]";
-        string parts = "[" + string.Join(", ", RagdollBones.Select(b =>
-            "{\"name\": " + Quote(b.Bone.ToString()) + ", \"transform\": " + Ref(BoneId(character, b.Bone)) + "}")) + "]";
+        string Refs(int first) => "[" + string.Join(", ", ragdoll.Value.Parts.Select((_, i) => Ref(first + i))) + "]";
+        string parts = "[" + string.Join(", ", ragdoll.Value.BodyPartNames.Select(name =>
+            "{\"name\": " + Quote(name) + ", \"transform\": " + Ref(BoneId(character, Enum.Parse<HumanBodyBones>(name))) + "}")) + "]";
         return string.Join(", ",
             "\"maxRagdollVelocity\": 30",
             "\"maxVelocityToGetUp\": 1",
@@ -1049,23 +1033,16 @@ public static class PlayerContent
     // Collider, body, joint and limb receiver of one ragdoll bone; the limbs take the weak spots' multipliers.
     static string[] RagdollPart(int index)
     {
-        var b = RagdollBones[index];
+        CharacterRagdollData.Part b = ragdoll.Value.Parts[index];
         float multiplier = 1f;
-        foreach (var (bone, m) in WeakSpots) if (bone == b.Bone) multiplier = m;
+        foreach (var (bone, m) in WeakSpots) if (bone.ToString() == b.Bone) multiplier = m;
         var components = new List<string>
         {
-            Component("BoxCollider", "\"center\": " + Vec(b.Center) + ", \"size\": " + Vec(b.Size), PartColliderIds + index),
-            Component("Rigidbody", "\"mass\": " + Num(RagdollMass * b.Mass / 100f), PartBodyIds + index),
+            Component(b.ColliderType, b.ColliderFields, PartColliderIds + index),
+            Component("Rigidbody", "\"mass\": " + Num(b.Mass), PartBodyIds + index),
         };
-        if (b.Parent is { } parent)
-            components.Add(Component("CharacterJoint", string.Join(", ",
-                "\"connectedBody\": " + Ref(PartBodyIds + RagdollIndex(parent)),
-                "\"axis\": " + Vec(b.Axis),
-                "\"swingAxis\": " + Vec(b.Swing),
-                "\"lowTwistLimit\": {\"Limit\": " + Num(b.LowTwist) + "}",
-                "\"highTwistLimit\": {\"Limit\": " + Num(b.HighTwist) + "}",
-                "\"swing1Limit\": {\"Limit\": " + Num(b.SwingLimit) + "}",
-                "\"swing2Limit\": {\"Limit\": " + Num(b.SwingLimit) + "}"), PartJointIds + index));
+        if (b.JointFields is { } joint)
+            components.Add(Component("CharacterJoint", "\"connectedBody\": " + Ref(PartBodyIds + b.Parent) + ", " + joint, PartJointIds + index));
         components.Add(Component("Orvane.Health.characterDamageReceiver", multiplier != 1f ? "\"damageMultiplier\": " + Num(multiplier) : null, PartReceiverIds + index));
         return components.ToArray();
     }
