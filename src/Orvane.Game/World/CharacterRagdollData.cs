@@ -13,8 +13,8 @@ namespace Orvane.Game.World;
 /// </summary>
 public static class CharacterRagdollData
 {
-    /// <summary>One entity of the skeleton: its name, its parent's name (none for the root's children) and its local pose.</summary>
-    public readonly record struct Node(string Name, string? Parent, Vector3 Position, Quaternion Rotation, Vector3 Scale, bool Active = true);
+    /// <summary>One entity of the skeleton: its name, its parent's name (none for the root's children) and its local pose (angles in degrees).</summary>
+    public readonly record struct Node(string Name, string? Parent, Vector3 Position, Vector3 EulerAngles, Vector3 Scale, bool Active = true);
 
     /// <summary>One built bone: its collider (type and fields), mass and joint fields, with the index of the bone its joint hangs on.</summary>
     public readonly record struct Part(string Bone, int Parent, string ColliderType, string ColliderFields, float Mass, string? JointFields);
@@ -27,9 +27,9 @@ public static class CharacterRagdollData
     {
         var nodes = new List<Node>();
         foreach (var (bone, parent, offset) in HumanoidRig.Bones)
-            nodes.Add(new Node(bone.ToString(), parent?.ToString(), offset, Quaternion.Identity, Vector3.One));
+            nodes.Add(new Node(bone.ToString(), parent?.ToString(), offset, Vector3.Zero, Vector3.One));
         foreach (HumanoidPart part in HumanoidRig.Parts)
-            nodes.Add(new Node(part.Bone + HumanoidRig.PartSuffix, part.Bone.ToString(), part.Center, Quaternion.Identity, part.Size));
+            nodes.Add(new Node(part.Bone + HumanoidRig.PartSuffix, part.Bone.ToString(), part.Center, Vector3.Zero, part.Size));
         return nodes;
     }
 
@@ -49,7 +49,7 @@ public static class CharacterRagdollData
             Entity e = made[n.Name];
             e.Transform.SetParent(n.Parent is { } p && made.TryGetValue(p, out Entity? parent) ? parent.Transform : root.Transform, false);
             e.Transform.LocalPosition = n.Position;
-            e.Transform.LocalRotation = n.Rotation;
+            e.Transform.LocalEulerAngles = n.EulerAngles;
             e.Transform.LocalScale = n.Scale;
             if (!n.Active) e.SetActive(false);
         }

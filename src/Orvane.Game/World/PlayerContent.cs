@@ -229,6 +229,7 @@ public static class PlayerContent
         var pause = new EmbeddedTemplate(pauseMenuText, PauseMenuTemplate, PauseMenuOffset);
         int pauseManager = pause.Id(PauseManagerComponent);
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields());
 
         // The rig's camera: entity references stand for the component of the field's type on that entity.
         var cameraRig = new EmbeddedTemplate(cameraRigText, CameraRigTemplate, CameraRigOffset);
@@ -394,6 +395,7 @@ public static class PlayerContent
                         new(AirContent.ParagliderAction, "getKeyDown", AirContent.ParagliderId, "inputStartParaglider"),
                         new(AirContent.ParagliderAction, "getKeyUp", AirContent.ParagliderId, "inputStopParaglider")),
                     Group(bindings, "Menus", [new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true),
+                        new Dispatch(AspectContent.AspectAction, "getKeyDown", pauseManager, "openPlayerOpenMenuByName", WhilePaused: true, Text: AspectContent.MenuName),
                         .. PhotoContent.MenuKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))]),
                     // The mode groups: the player modes switch them, the start mode's on.
                     // The right button goes to the weapon manager: it aims the weapon in hand, and without one the
@@ -455,6 +457,7 @@ public static class PlayerContent
                 "\"mainHealth\": " + Ref(HealthId),
                 "\"mainRagdollActivator\": " + Ref(RagdollId),
                 "\"mainBodyMountPointsSystem\": " + Ref(MountPointsId),
+                AspectContent.HubFields(),
                 "\"mainFlySystem\": " + Ref(FlyId),
                 TraversalContent.HubFields(),
                 "\"mainJetpackSystem\": " + Ref(AirContent.JetpackId),
@@ -519,7 +522,8 @@ public static class PlayerContent
             Component("Orvane.Body.ragdollActivator", Ragdoll(s.NextId, rig, view, pauseManager), RagdollId),
             Component("Orvane.Body.bodyMountPointsSystem", "\"bodyMountPointInfoList\": [{\"Name\": " + Quote(ChestMountPointName)
                 + ", \"boneToAttach\": \"Chest\", \"alternativeBoneToAttach\": \"Spine\", \"objectPointInfoList\": [{\"objectTransform\": "
-                + Ref(ChestMountPointId) + "}]}]", MountPointsId),
+                + Ref(ChestMountPointId) + "}]}, " + AspectContent.MountPoint() + "]", MountPointsId),
+            .. AspectContent.CharacterComponents(character, AnimatorId, RagdollId, pauseManager, bone => PartId(character, bone), RagdollMass),
             Component("Orvane.Movement.flySystem", Flying(rig, view, bodyPivot), FlyId),
             .. TraversalContent.CharacterComponents(ControllerId, rig, RigidbodyId, AnimatorId, character, bodyPivot, WeaponContent.WeaponsManagerId),
             .. AirContent.CharacterComponents(ControllerId, rig, RigidbodyId, IKId, character),
@@ -619,6 +623,7 @@ public static class PlayerContent
             + Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(LockOnContent.IconColour) + ", \"raycastTarget\": false") + "]}");
         SpriteContent.AddCursor(s, playerHud, rig);
         SpriteContent.AddToPlayer(s, character, ControllerId, WeaponContent.WeaponsManagerId, rig, view, AnimatorId);
+        AspectContent.AddEntities(s, BoneId(character, HumanBodyBones.Head), ChestMountPointId, playerHud, pauseManager);
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);
         HandPoints(s, character);
@@ -970,6 +975,10 @@ public static class PlayerContent
     static int BodyPivotId(int character) => character + 1;
 
     internal static int HandBoneId(int character, bool right) => BoneId(character, right ? HumanBodyBones.RightHand : HumanBodyBones.LeftHand);
+
+    // The visible parts follow the bones in the rig's part order.
+    static int PartId(int character, HumanBodyBones bone) =>
+        BodyPivotId(character) + 1 + HumanoidRig.Bones.Length + Array.FindIndex(HumanoidRig.Parts, p => p.Bone == bone);
 
     static int BoneId(int character, HumanBodyBones bone) => BodyPivotId(character) + 1 + Array.FindIndex(HumanoidRig.Bones, b => b.Bone == bone);
 
