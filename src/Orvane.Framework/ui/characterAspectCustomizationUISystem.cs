@@ -127,6 +127,12 @@ public class characterAspectCustomizationUISystem : ingameMenuPanel
             if (hub.getPlayerCamera() != null) mainPlayerCameraTransform = hub.getPlayerCamera()!.Transform;
         }
         if (mainCameraTransform == null && pauseManager != null) mainCameraTransform = pauseManager!.getMainCameraTransform();
+        // Before the pause manager knows the camera, the player's own camera is the one.
+        if (mainCameraTransform == null && hub != null && hub!.getPlayerCamera() != null)
+        {
+            Engine.Rendering.Camera? camera = hub.getPlayerCamera()!.getMainCamera();
+            if (camera != null) mainCameraTransform = camera!.Transform;
+        }
         if (mainCameraTransform != null) originalCameraParent = mainCameraTransform!.Parent;
         if (mainCharacterTransform == null)
             mainCharacterTransform = currentCharacterCustomizationManager != null ? currentCharacterCustomizationManager!.Transform : player.Transform;

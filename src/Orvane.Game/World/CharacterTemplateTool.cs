@@ -74,7 +74,8 @@ public static class CharacterTemplateTool
         // The skeleton: everything under the hips' parent, by name.
         JsonObject hips = entities.OfType<JsonObject>().FirstOrDefault(e => (string?)e["name"] == "Hips")
             ?? throw new InvalidOperationException("no Hips bone");
-        int skeletonRoot = (int)hips["parent"]!;
+        if (hips["parent"] is not JsonValue hipsParent) throw new InvalidOperationException("the Hips bone has no parent");
+        int skeletonRoot = (int)hipsParent;
         var children = entities.OfType<JsonObject>().Where(e => e["parent"] is JsonValue).ToLookup(e => (int)e["parent"]!);
         var nodes = new List<CharacterRagdollData.Node>();
         var entityByName = new Dictionary<string, JsonObject>(StringComparer.Ordinal);
@@ -94,7 +95,8 @@ public static class CharacterTemplateTool
         CharacterRagdollData.Result? built = CharacterRagdollData.Build(nodes, totalMass);
         if (built == null)
         {
-            Log.Warning("WARNING: build-character: the ragdoll of " + path + " (" + (string?)builderEntity!["name"] + ") cannot be built; nothing written");
+            Log.Warning("WARNING: build-character: the ragdoll of " + path + " (" + (string?)builderEntity!["name"] + ", total mass " + totalMass.ToString(CultureInfo.InvariantCulture)
+                + ") cannot be built; nothing written");
             return false;
         }
 
