@@ -22,14 +22,18 @@ public static class AspectContent
 
     // Entities.
     public const int HeadPointId = 12040, HelmetId = 12041, VestId = 12042, PanelId = 12043, HelmetToggleId = 12044, VestToggleId = 12045,
-        BellySliderId = 12046, BellyFillId = 12047, TitleId = 12048, HelmetLabelId = 12049, VestLabelId = 12050, BellyLabelId = 12051;
+        BellySliderId = 12046, BellyFillId = 12047, TitleId = 12048, HelmetLabelId = 12049, VestLabelId = 12050, BellyLabelId = 12051,
+        HelmetCheckId = 12052, VestCheckId = 12053;
+
+    // The toggles' check marks.
+    const int HelmetCheckImageId = 12032, VestCheckImageId = 12033;
 
     /// <summary>The belly at full weight is this much wider and deeper.</summary>
-    public const float BellyFullScale = 1.6f;
+    public const float BellyFullScale = 2f;
 
     /// <summary>The controls' centres in the 1280 × 720 screen (from the top left), for scripts that click them.</summary>
     public static readonly Vector2 HelmetToggleAt = new(1200f, 240f), VestToggleAt = new(1200f, 300f);
-    public static readonly Vector2 BellySliderLeft = new(990f, 370f);
+    public static readonly Vector2 BellySliderLeft = new(990f, 380f);
     public const float BellySliderWidth = 220f;
 
     const string HelmetColour = "color:#5A6470", VestColour = "color:#3F5A3A";
@@ -77,9 +81,11 @@ public static class AspectContent
         "{\"Name\": " + Quote(HeadMountPointName) + ", \"boneToAttach\": \"Head\", \"alternativeBoneToAttach\": \"Neck\", \"objectPointInfoList\": [{\"objectTransform\": "
         + Ref(HeadPointId) + "}]}";
 
-    /// <summary>The pause manager's entries: the player menu the F10 key opens and the in-game menu it is.</summary>
-    public static (string Field, string Json)[] PauseFields() =>
+    /// <summary>The pause manager's camera and entries: the player menu the F10 key opens and the in-game menu it is.</summary>
+    public static (string Field, string Json)[] PauseFields(int cameraRig) =>
     [
+        // While a player menu is open the camera holds still: the cursor works the menu instead of turning the view.
+        ("playerCameraManager", Ref(cameraRig)),
         ("playerMenuInfoList", "[{\"Name\": " + Quote(MenuName) + ", \"mainIngameMenuPanel\": " + Ref(PanelComponentId) + ", \"mainIngameMenuPanelAssigned\": true}]"),
         ("ingameMenuInfoList", "[{\"Name\": " + Quote(MenuName) + ", \"mainIngameMenuPanel\": " + Ref(PanelComponentId) + ", \"mainIngameMenuPanelAssigned\": true}]"),
     ];
@@ -109,11 +115,11 @@ public static class AspectContent
         Label(s, TitleId, "Aspect", "[0, -30]");
         Label(s, HelmetLabelId, HelmetName, "[-40, -100]");
         Label(s, VestLabelId, VestName, "[-40, -160]");
-        Label(s, BellyLabelId, BellyShape, "[-110, -200]");
-        ToggleBox(s, HelmetToggleId, HelmetToggleComponentId, HelmetToggleName, "[100, -100]");
-        ToggleBox(s, VestToggleId, VestToggleComponentId, VestToggleName, "[100, -160]");
+        Label(s, BellyLabelId, BellyShape, "[-40, -200]");
+        ToggleBox(s, HelmetToggleId, HelmetToggleComponentId, HelmetCheckId, HelmetCheckImageId, HelmetToggleName, "[100, -100]");
+        ToggleBox(s, VestToggleId, VestToggleComponentId, VestCheckId, VestCheckImageId, VestToggleName, "[100, -160]");
         s.AddRaw("{\"id\": " + BellySliderId + ", \"name\": " + Quote(BellySliderName) + ", \"parent\": " + PanelId + ", \"components\": ["
-            + Rect("[0.5, 1]", "[0, -230]", "[" + Num(BellySliderWidth) + ", 24]") + ", " + Component("Orvane.Engine.UI.Image", "\"color\": \"#3A4454FF\"") + ", "
+            + Rect("[0.5, 1]", "[0, -240]", "[" + Num(BellySliderWidth) + ", 24]") + ", " + Component("Orvane.Engine.UI.Image", "\"color\": \"#3A4454FF\"") + ", "
             + Component("Orvane.Engine.UI.Slider", "\"minValue\": 0, \"maxValue\": 1, \"fillRect\": " + Ref(BellyFillRectId)
                 + ", \"onValueChanged\": {\"entries\": [" + Press(BellySliderId) + "]}", BellySliderComponentId) + "]}");
         s.AddRaw("{\"id\": " + BellyFillId + ", \"name\": " + Quote(BellySliderName + " Fill") + ", \"parent\": " + BellySliderId + ", \"components\": ["
@@ -129,10 +135,15 @@ public static class AspectContent
         "{\"target\": " + Ref(PanelComponentId) + ", \"operation\": \"checkButtonPressedWithoutCheckIfPreviouslyPressed\", \"argument\": \"Fixed\", \"objectValue\": "
         + Ref(control) + "}";
 
-    static void ToggleBox(SceneText s, int id, int component, string name, string at) =>
+    static void ToggleBox(SceneText s, int id, int component, int check, int checkImage, string name, string at)
+    {
         s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + PanelId + ", \"components\": ["
             + Rect("[0.5, 1]", at, "[40, 40]") + ", " + Component("Orvane.Engine.UI.Image", "\"color\": \"#D0D4DCFF\"") + ", "
-            + Component("Orvane.Engine.UI.Toggle", "\"onValueChanged\": {\"entries\": [" + Press(id) + "]}", component) + "]}");
+            + Component("Orvane.Engine.UI.Toggle", "\"graphic\": " + Ref(checkImage) + ", \"onValueChanged\": {\"entries\": [" + Press(id) + "]}", component) + "]}");
+        s.AddRaw("{\"id\": " + check + ", \"name\": " + Quote(name + " Check") + ", \"parent\": " + id + ", \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [24, 24]") + ", "
+            + Component("Orvane.Engine.UI.Image", "\"color\": \"#2E8B57FF\", \"raycastTarget\": false", checkImage) + "]}");
+    }
 
     static void Label(SceneText s, int id, string text, string at) =>
         s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(text + " Label") + ", \"parent\": " + PanelId + ", \"components\": ["
