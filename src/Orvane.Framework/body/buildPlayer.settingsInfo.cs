@@ -27,5 +27,50 @@ public partial class buildPlayer
         public bool regularValue;
         public EventList eventToEnableActiveValue = new();
         public EventList eventToDisableActiveValue = new();
+        public bool useFieldExplanation;
+        public string fieldExplanation = string.Empty;
+
+        public settingsInfo()
+        {
+        }
+
+        /// <summary>A full copy: the values, the event lists and the explanation.</summary>
+        public settingsInfo(settingsInfo other)
+        {
+            Name = other.Name;
+            settingEnabled = other.settingEnabled;
+            useBoolState = other.useBoolState;
+            boolState = other.boolState;
+            eventToSetBoolState = other.eventToSetBoolState;
+            useFloatValue = other.useFloatValue;
+            floatValue = other.floatValue;
+            eventToSetFloatValue = other.eventToSetFloatValue;
+            useStringValue = other.useStringValue;
+            stringValue = other.stringValue;
+            eventToSetStringValue = other.eventToSetStringValue;
+            useVector3Value = other.useVector3Value;
+            vector3Value = other.vector3Value;
+            eventToSetVector3Value = other.eventToSetVector3Value;
+            useRegularValue = other.useRegularValue;
+            regularValue = other.regularValue;
+            eventToEnableActiveValue = other.eventToEnableActiveValue;
+            eventToDisableActiveValue = other.eventToDisableActiveValue;
+            useFieldExplanation = other.useFieldExplanation;
+            fieldExplanation = other.fieldExplanation;
+        }
+
+        /// <summary>Takes the nine values a template keeps (all but the name).</summary>
+        public void copyTemplateValues(settingsInfo from)
+        {
+            settingEnabled = from.settingEnabled;
+            useBoolState = from.useBoolState;
+            boolState = from.boolState;
+            useFloatValue = from.useFloatValue;
+            floatValue = from.floatValue;
+            useStringValue = from.useStringValue;
+            stringValue = from.stringValue;
+            useRegularValue = from.useRegularValue;
+            regularValue = from.regularValue;
+        }
     }
 }

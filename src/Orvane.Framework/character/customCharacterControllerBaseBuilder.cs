@@ -21,42 +21,5 @@ public class customCharacterControllerBaseBuilder : Component
         ORV_Utils.updateComponent(this, "Updated Settings");
     }
 
-    public void adjustSettingsFromList(List<buildPlayer.settingsInfo> settingsList)
-    {
-        Log.Info("\n\n");
-        Log.Info("Setting list applied to character: \n\n");
-        for (int i = 0; i < settingsList.Count; i++)
-        {
-            buildPlayer.settingsInfo setting = settingsList[i];
-            if (!setting.settingEnabled) continue;
-            if (setting.useBoolState)
-            {
-                setting.eventToSetBoolState.Invoke(setting.boolState);
-                applied(setting, setting.boolState.ToString());
-            }
-            if (setting.useFloatValue)
-            {
-                setting.eventToSetFloatValue.Invoke(setting.floatValue);
-                applied(setting, setting.floatValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            }
-            if (setting.useStringValue)
-            {
-                setting.eventToSetStringValue.Invoke(setting.stringValue);
-                applied(setting, setting.stringValue);
-            }
-            if (setting.useVector3Value)
-            {
-                setting.eventToSetVector3Value.Invoke(setting.vector3Value);
-                applied(setting, setting.vector3Value.ToString());
-            }
-            if (setting.useRegularValue)
-            {
-                if (setting.regularValue) setting.eventToEnableActiveValue.Invoke();
-                else setting.eventToDisableActiveValue.Invoke();
-                applied(setting, setting.regularValue.ToString());
-            }
-        }
-    }
-
-    static void applied(buildPlayer.settingsInfo setting, string value) => Log.Info("Setting " + setting.Name + " set as " + value);
+    public void adjustSettingsFromList(List<buildPlayer.settingsInfo> settingsList) => buildPlayer.applySettingsList(settingsList);
 }

@@ -26,6 +26,12 @@ public partial class ORV_Utils
 
     public static bool isApplicationPlaying() => true;
 
+    /// <summary>
+    /// Whether the entity's scene is being edited rather than played: a scene a tool builds or reads and never starts.
+    /// The character and ragdoll builders change nothing unless this holds.
+    /// </summary>
+    public static bool isEditingScene(Entity? entity) => EngineObject.IsAlive(entity) && entity.Scene != null && !entity.Scene.IsAwake;
+
     public static bool isCurrentSelectionActiveGameObject(Entity? entity) => false;
 
     public static void setActiveGameObjectInEditor(Entity? entity)

@@ -1,4 +1,6 @@
+using Orvane.Body;
 using Orvane.Engine;
+using Orvane.UI;
 
 namespace Orvane.Inventory;
 
@@ -17,6 +19,21 @@ public class inventoryCharacterCustomizationSystem : Component
     }
 
     [NotStored] public List<wornPieceInfo> wornPieceList = new();
+    /// <summary>The character's look: pieces worn from the inventory go on the body through it.</summary>
+    public characterCustomizationManager? mainCharacterCustomizationManager;
+    /// <summary>The aspect menu, when the character has one: it wears pieces for the inventory.</summary>
+    public characterAspectCustomizationUISystem? mainCharacterAspectCustomizationUISystem;
+
+    // Puts the piece on (or takes it off) the body, with what it covers; true without a body to dress.
+    bool dress(bool state, string objectName, string categoryName)
+    {
+        if (mainCharacterAspectCustomizationUISystem != null) return mainCharacterAspectCustomizationUISystem!.equipOrUnequipObject(state, objectName, categoryName);
+        if (mainCharacterCustomizationManager == null) return true;
+        characterCustomizationManager manager = mainCharacterCustomizationManager!;
+        bool found = manager.setObjectState(state, objectName, true, categoryName, true);
+        if (found) manager.checkEquippedStateOnObject(state, objectName, categoryName);
+        return found;
+    }
 
     public virtual void addOrRemoveDurabilityAmountToObjectByCategoryName(string categoryName, float newAmount, bool setAmountAsCurrentValue) { }
 
@@ -36,6 +53,7 @@ public class inventoryCharacterCustomizationSystem : Component
     /// <summary>Wears the piece in its category, in place of the one worn there.</summary>
     public virtual bool equipObject(string objectName, string categoryName)
     {
+        if (!dress(true, objectName, categoryName)) return false;
         for (int i = 0; i < wornPieceList.Count; i++)
         {
             if (wornPieceList[i].categoryName != categoryName) continue;
@@ -48,6 +66,7 @@ public class inventoryCharacterCustomizationSystem : Component
 
     public virtual bool unequipObject(string objectName, string categoryName)
     {
+        if (!dress(false, objectName, categoryName)) return false;
         for (int i = 0; i < wornPieceList.Count; i++)
         {
             if (wornPieceList[i].categoryName != categoryName || wornPieceList[i].objectName != objectName) continue;

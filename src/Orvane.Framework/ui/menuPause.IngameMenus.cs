@@ -24,6 +24,9 @@ public partial class menuPause
 
     void createIngameMenuPanel(ingameMenuInfo menu)
     {
+        // A panel placed in the scene is told its pause manager as a made one is.
+        if (menu.mainIngameMenuPanelAssigned && menu.mainIngameMenuPanel != null && menu.mainIngameMenuPanel!.pauseManager == null)
+            menu.mainIngameMenuPanel.setPauseManager(this);
         if (inoreCreateIngameMenuPanel || menu.mainIngameMenuPanelAssigned || menu.menuPanelPrefab == null || menu.menuPanelGameObject != null) return;
 
         Entity made = Instantiate(menu.menuPanelPrefab!, Vector3.Zero, Quaternion.Identity);

@@ -195,25 +195,9 @@ public static class PlayerContent
 
     public const float RagdollMass = 70f;
 
-    /// <summary>
-    /// The ragdoll's eleven bones: the parent bone its joint hangs on, its collider (a box in the bone's space),
-    /// its share of the mass in percent, and the joint's twist axis, swing axis, twist limits and swing limit.
-    /// </summary>
-    public static readonly (HumanBodyBones Bone, HumanBodyBones? Parent, Vector3 Size, Vector3 Center, float Mass, Vector3 Axis, Vector3 Swing,
-        float LowTwist, float HighTwist, float SwingLimit)[] RagdollBones =
-    [
-        (HumanBodyBones.Hips, null, new(0.32f, 0.3f, 0.2f), new(0f, 0.06f, 0f), 20f, default, default, 0f, 0f, 0f),
-        (HumanBodyBones.LeftUpperLeg, HumanBodyBones.Hips, new(0.14f, 0.43f, 0.14f), new(0f, -0.215f, 0f), 9f, Vector3.UnitX, Vector3.UnitZ, -20f, 70f, 30f),
-        (HumanBodyBones.RightUpperLeg, HumanBodyBones.Hips, new(0.14f, 0.43f, 0.14f), new(0f, -0.215f, 0f), 9f, Vector3.UnitX, Vector3.UnitZ, -20f, 70f, 30f),
-        (HumanBodyBones.LeftLowerLeg, HumanBodyBones.LeftUpperLeg, new(0.11f, 0.46f, 0.12f), new(0f, -0.23f, 0f), 8f, Vector3.UnitX, Vector3.UnitZ, -80f, 0f, 0f),
-        (HumanBodyBones.RightLowerLeg, HumanBodyBones.RightUpperLeg, new(0.11f, 0.46f, 0.12f), new(0f, -0.23f, 0f), 8f, Vector3.UnitX, Vector3.UnitZ, -80f, 0f, 0f),
-        (HumanBodyBones.Chest, HumanBodyBones.Hips, new(0.36f, 0.3f, 0.21f), new(0f, 0.14f, 0f), 10f, Vector3.UnitX, Vector3.UnitZ, -20f, 20f, 10f),
-        (HumanBodyBones.LeftUpperArm, HumanBodyBones.Chest, new(0.28f, 0.1f, 0.1f), new(-0.14f, 0f, 0f), 7f, Vector3.UnitY, Vector3.UnitZ, -70f, 10f, 50f),
-        (HumanBodyBones.RightUpperArm, HumanBodyBones.Chest, new(0.28f, 0.1f, 0.1f), new(0.14f, 0f, 0f), 7f, Vector3.UnitY, Vector3.UnitZ, -70f, 10f, 50f),
-        (HumanBodyBones.LeftLowerArm, HumanBodyBones.LeftUpperArm, new(0.33f, 0.08f, 0.09f), new(-0.165f, 0f, 0f), 6f, Vector3.UnitZ, Vector3.UnitY, -90f, 0f, 0f),
-        (HumanBodyBones.RightLowerArm, HumanBodyBones.RightUpperArm, new(0.33f, 0.08f, 0.09f), new(0.165f, 0f, 0f), 6f, Vector3.UnitZ, Vector3.UnitY, -90f, 0f, 0f),
-        (HumanBodyBones.Head, HumanBodyBones.Chest, new(0.2f, 0.24f, 0.22f), new(0f, 0.08f, 0.01f), 10f, Vector3.UnitX, Vector3.UnitZ, -40f, 25f, 25f),
-    ];
+    /// <summary>The ragdoll over the humanoid rig, as the ragdoll builder makes it from the total mass.</summary>
+    static readonly Lazy<CharacterRagdollData.Result> ragdoll = new(() =>
+        CharacterRagdollData.Build(CharacterRagdollData.HumanoidSkeleton(), RagdollMass) ?? throw new InvalidOperationException("the player's ragdoll could not be built"));
 
     /// <summary>The weak spots on the rig's bones and their damage multipliers.</summary>
     public static readonly (HumanBodyBones Bone, float Multiplier)[] WeakSpots =
@@ -245,6 +229,7 @@ public static class PlayerContent
         var pause = new EmbeddedTemplate(pauseMenuText, PauseMenuTemplate, PauseMenuOffset);
         int pauseManager = pause.Id(PauseManagerComponent);
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId));
 
         // The rig's camera: entity references stand for the component of the field's type on that entity.
         var cameraRig = new EmbeddedTemplate(cameraRigText, CameraRigTemplate, CameraRigOffset);
@@ -417,6 +402,7 @@ public static class PlayerContent
                         new(AirContent.ParagliderAction, "getKeyDown", AirContent.ParagliderId, "inputStartParaglider"),
                         new(AirContent.ParagliderAction, "getKeyUp", AirContent.ParagliderId, "inputStopParaglider")),
                     Group(bindings, "Menus", [new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true),
+                        new Dispatch(AspectContent.AspectAction, "getKeyDown", pauseManager, "openPlayerOpenMenuByName", WhilePaused: true, Text: AspectContent.MenuName),
                         .. PhotoContent.MenuKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))]),
                     // The mode groups: the player modes switch them, the start mode's on.
                     // The right button goes to the weapon manager: it aims the weapon in hand, and without one the
@@ -478,6 +464,7 @@ public static class PlayerContent
                 "\"mainHealth\": " + Ref(HealthId),
                 "\"mainRagdollActivator\": " + Ref(RagdollId),
                 "\"mainBodyMountPointsSystem\": " + Ref(MountPointsId),
+                AspectContent.HubFields(),
                 "\"mainFlySystem\": " + Ref(FlyId),
                 TraversalContent.HubFields(),
                 SwimContent.HubFields(),
@@ -543,7 +530,8 @@ public static class PlayerContent
             Component("Orvane.Body.ragdollActivator", Ragdoll(s.NextId, rig, view, pauseManager), RagdollId),
             Component("Orvane.Body.bodyMountPointsSystem", "\"bodyMountPointInfoList\": [{\"Name\": " + Quote(ChestMountPointName)
                 + ", \"boneToAttach\": \"Chest\", \"alternativeBoneToAttach\": \"Spine\", \"objectPointInfoList\": [{\"objectTransform\": "
-                + Ref(ChestMountPointId) + "}]}]", MountPointsId),
+                + Ref(ChestMountPointId) + "}]}, " + AspectContent.MountPoint() + "]", MountPointsId),
+            .. AspectContent.CharacterComponents(character, AnimatorId, RagdollId, pauseManager, bone => PartId(character, bone), RagdollMass),
             Component("Orvane.Movement.flySystem", Flying(rig, view, bodyPivot), FlyId),
             .. TraversalContent.CharacterComponents(ControllerId, rig, RigidbodyId, AnimatorId, character, bodyPivot, WeaponContent.WeaponsManagerId),
             .. AirContent.CharacterComponents(ControllerId, rig, RigidbodyId, IKId, character),
@@ -644,6 +632,7 @@ public static class PlayerContent
             + Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(LockOnContent.IconColour) + ", \"raycastTarget\": false") + "]}");
         SpriteContent.AddCursor(s, playerHud, rig);
         SpriteContent.AddToPlayer(s, character, ControllerId, WeaponContent.WeaponsManagerId, rig, view, AnimatorId);
+        AspectContent.AddEntities(s, BoneId(character, HumanBodyBones.Head), ChestMountPointId, playerHud, pauseManager);
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);
         HandPoints(s, character);
@@ -997,6 +986,10 @@ public static class PlayerContent
 
     internal static int HandBoneId(int character, bool right) => BoneId(character, right ? HumanBodyBones.RightHand : HumanBodyBones.LeftHand);
 
+    // The visible parts follow the bones in the rig's part order.
+    static int PartId(int character, HumanBodyBones bone) =>
+        BodyPivotId(character) + 1 + HumanoidRig.Bones.Length + Array.FindIndex(HumanoidRig.Parts, p => p.Bone == bone);
+
     static int BoneId(int character, HumanBodyBones bone) => BodyPivotId(character) + 1 + Array.FindIndex(HumanoidRig.Bones, b => b.Bone == bone);
 
     static string Flying(int rig, int view, int bodyPivot) => string.Join(", ",
@@ -1019,14 +1012,14 @@ public static class PlayerContent
         "\"gravityCenter\": " + Ref(bodyPivot),
         "\"layer\": " + WorldLayers);
 
-    static int RagdollIndex(HumanBodyBones bone) => Array.FindIndex(RagdollBones, b => b.Bone == bone);
+    static int RagdollIndex(HumanBodyBones bone) => Array.FindIndex(ragdoll.Value.Parts, p => p.Bone == bone.ToString());
 
     // The dead player's body goes limp on its joints; once it rests the pause manager opens the "Die Menu".
     static string Ragdoll(int character, int cameraRig, int view, int pauseManager)
     {
-        string Refs(int first) => "[" + string.Join(", ", RagdollBones.Select((_, i) => Ref(first + i))) + "]";
-        string parts = "[" + string.Join(", ", RagdollBones.Select(b =>
-            "{\"name\": " + Quote(b.Bone.ToString()) + ", \"transform\": " + Ref(BoneId(character, b.Bone)) + "}")) + "]";
+        string Refs(int first) => "[" + string.Join(", ", ragdoll.Value.Parts.Select((_, i) => Ref(first + i))) + "]";
+        string parts = "[" + string.Join(", ", ragdoll.Value.BodyPartNames.Select(name =>
+            "{\"name\": " + Quote(name) + ", \"transform\": " + Ref(BoneId(character, Enum.Parse<HumanBodyBones>(name))) + "}")) + "]";
         return string.Join(", ",
             "\"maxRagdollVelocity\": 30",
             "\"maxVelocityToGetUp\": 1",
@@ -1059,23 +1052,16 @@ public static class PlayerContent
     // Collider, body, joint and limb receiver of one ragdoll bone; the limbs take the weak spots' multipliers.
     static string[] RagdollPart(int index)
     {
-        var b = RagdollBones[index];
+        CharacterRagdollData.Part b = ragdoll.Value.Parts[index];
         float multiplier = 1f;
-        foreach (var (bone, m) in WeakSpots) if (bone == b.Bone) multiplier = m;
+        foreach (var (bone, m) in WeakSpots) if (bone.ToString() == b.Bone) multiplier = m;
         var components = new List<string>
         {
-            Component("BoxCollider", "\"center\": " + Vec(b.Center) + ", \"size\": " + Vec(b.Size), PartColliderIds + index),
-            Component("Rigidbody", "\"mass\": " + Num(RagdollMass * b.Mass / 100f), PartBodyIds + index),
+            Component(b.ColliderType, b.ColliderFields, PartColliderIds + index),
+            Component("Rigidbody", "\"mass\": " + Num(b.Mass), PartBodyIds + index),
         };
-        if (b.Parent is { } parent)
-            components.Add(Component("CharacterJoint", string.Join(", ",
-                "\"connectedBody\": " + Ref(PartBodyIds + RagdollIndex(parent)),
-                "\"axis\": " + Vec(b.Axis),
-                "\"swingAxis\": " + Vec(b.Swing),
-                "\"lowTwistLimit\": {\"Limit\": " + Num(b.LowTwist) + "}",
-                "\"highTwistLimit\": {\"Limit\": " + Num(b.HighTwist) + "}",
-                "\"swing1Limit\": {\"Limit\": " + Num(b.SwingLimit) + "}",
-                "\"swing2Limit\": {\"Limit\": " + Num(b.SwingLimit) + "}"), PartJointIds + index));
+        if (b.JointFields is { } joint)
+            components.Add(Component("CharacterJoint", "\"connectedBody\": " + Ref(PartBodyIds + b.Parent) + ", " + joint, PartJointIds + index));
         components.Add(Component("Orvane.Health.characterDamageReceiver", multiplier != 1f ? "\"damageMultiplier\": " + Num(multiplier) : null, PartReceiverIds + index));
         return components.ToArray();
     }

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Orvane.Engine.Animations;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// Dressing the player: the character builder and its ragdoll builder on the character, the customization with a helmet
+/// and a vest at the head and chest mount points and a belly shape on the spine, and the aspect menu on F10 that
+/// toggles the pieces and widens the body.
+/// </summary>
+public static class AspectContent
+{
+    public const string MenuName = "Aspect", AspectAction = "Aspect";
+    public const string HelmetName = "Helmet", VestName = "Vest", BellyShape = "Belly";
+    public const string HeadMountPointName = "Head";
+    public const string PanelName = "Aspect Menu", HelmetToggleName = "Helmet Toggle", VestToggleName = "Vest Toggle", BellySliderName = "Belly Slider";
+
+    // Components.
+    public const int BuildPlayerId = 12022, RagdollBuilderId = 12023, CustomizationId = 12024, BlendShapesId = 12025, InventoryCustomizationId = 12026,
+        PanelComponentId = 12027, HelmetToggleComponentId = 12028, VestToggleComponentId = 12029, BellySliderComponentId = 12030, BellyFillRectId = 12031;
+
+    // Entities.
+    public const int HeadPointId = 12040, HelmetId = 12041, VestId = 12042, PanelId = 12043, HelmetToggleId = 12044, VestToggleId = 12045,
+        BellySliderId = 12046, BellyFillId = 12047, TitleId = 12048, HelmetLabelId = 12049, VestLabelId = 12050, BellyLabelId = 12051,
+        HelmetCheckId = 12052, VestCheckId = 12053;
+
+    // The toggles' check marks.
+    const int HelmetCheckImageId = 12032, VestCheckImageId = 12033;
+
+    /// <summary>The belly at full weight is this much wider and deeper.</summary>
+    public const float BellyFullScale = 2f;
+
+    /// <summary>The controls' centres in the 1280 × 720 screen (from the top left), for scripts that click them.</summary>
+    public static readonly Vector2 HelmetToggleAt = new(1200f, 240f), VestToggleAt = new(1200f, 300f);
+    public static readonly Vector2 BellySliderLeft = new(990f, 380f);
+    public const float BellySliderWidth = 220f;
+
+    const string HelmetColour = "color:#5A6470", VestColour = "color:#3F5A3A";
+
+    /// <summary>The character's builder, ragdoll builder, customization, shapes and inventory pieces.</summary>
+    public static string[] CharacterComponents(int character, int animator, int ragdollActivator, int pauseManager,
+        Func<HumanBodyBones, int> part, float ragdollMass) =>
+    [
+        Component("Orvane.Body.buildPlayer", string.Join(", ",
+            "\"player\": " + Ref(character),
+            "\"buildPlayerType\": true",
+            "\"hasWeaponsEnabled\": true"), BuildPlayerId),
+        Component("Orvane.Body.ragdollBuilder", string.Join(", ",
+            "\"animator\": " + Ref(animator),
+            "\"mainRagdollActivator\": " + Ref(ragdollActivator),
+            "\"totalMass\": " + Num(ragdollMass)), RagdollBuilderId),
+        Component("Orvane.Body.humanoidBlendShapes", "\"blendShapeList\": [{\"name\": " + Quote(BellyShape) + ", \"part\": " + Ref(part(HumanBodyBones.Spine))
+            + ", \"axis\": [1, 0, 1], \"fullWeightScale\": " + Num(BellyFullScale) + "}]", BlendShapesId),
+        Component("Orvane.Body.characterCustomizationManager", string.Join(", ",
+            "\"mainCharacterBaseInfo\": {\"Name\": \"Base\", \"characterObjectInfoList\": ["
+                + BaseMesh("Head", part(HumanBodyBones.Head)) + ", " + BaseMesh("Chest", part(HumanBodyBones.Chest)) + "]}",
+            "\"characterObjectTypeInfoList\": [{\"Name\": \"Armor\", \"categoryName\": \"Armor\", \"characterObjectInfoList\": ["
+                + Piece(HelmetName, "Head", HelmetId) + ", " + Piece(VestName, "Chest", VestId) + "]}]",
+            "\"characterBlendShapeTypeInfoList\": [{\"Name\": \"Body\", \"mainSkinnedMeshRenderer\": " + Ref(BlendShapesId)
+                + ", \"characterBlendShapeInfoList\": [{\"Name\": " + Quote(BellyShape) + ", \"blendShapeIndex\": 0, \"blendShapeLimits\": [0, 100]}]}]",
+            "\"characterTransform\": " + Ref(character),
+            "\"mainAnimator\": " + Ref(animator)), CustomizationId),
+        Component("Orvane.Inventory.inventoryCharacterCustomizationSystem", string.Join(", ",
+            "\"mainCharacterCustomizationManager\": " + Ref(CustomizationId),
+            "\"mainCharacterAspectCustomizationUISystem\": " + Ref(PanelComponentId)), InventoryCustomizationId),
+    ];
+
+    static string BaseMesh(string type, int entity) =>
+        "{\"Name\": " + Quote("Base " + type) + ", \"typeName\": " + Quote(type) + ", \"elementObject\": " + Ref(entity) + "}";
+
+    static string Piece(string name, string type, int entity) =>
+        "{\"Name\": " + Quote(name) + ", \"typeName\": " + Quote(type) + ", \"elementObject\": " + Ref(entity) + "}";
+
+    /// <summary>The hub's fields for the builder and the inventory's pieces.</summary>
+    public static string HubFields() =>
+        "\"mainBuildPlayer\": " + Ref(BuildPlayerId) + ", \"mainInventoryCharacterCustomizationSystem\": " + Ref(InventoryCustomizationId);
+
+    /// <summary>The head's mount point, next to the chest's.</summary>
+    public static string MountPoint() =>
+        "{\"Name\": " + Quote(HeadMountPointName) + ", \"boneToAttach\": \"Head\", \"alternativeBoneToAttach\": \"Neck\", \"objectPointInfoList\": [{\"objectTransform\": "
+        + Ref(HeadPointId) + "}]}";
+
+    /// <summary>The pause manager's camera and entries: the player menu the F10 key opens and the in-game menu it is.</summary>
+    public static (string Field, string Json)[] PauseFields(int cameraRig) =>
+    [
+        // While a player menu is open the camera holds still: the cursor works the menu instead of turning the view.
+        ("playerCameraManager", Ref(cameraRig)),
+        ("playerMenuInfoList", "[{\"Name\": " + Quote(MenuName) + ", \"mainIngameMenuPanel\": " + Ref(PanelComponentId) + ", \"mainIngameMenuPanelAssigned\": true}]"),
+        ("ingameMenuInfoList", "[{\"Name\": " + Quote(MenuName) + ", \"mainIngameMenuPanel\": " + Ref(PanelComponentId) + ", \"mainIngameMenuPanelAssigned\": true}]"),
+    ];
+
+    /// <summary>The head point, the two pieces at their points (taken off), and the menu's panel on the HUD.</summary>
+    internal static void AddEntities(SceneText s, int headBone, int chestPoint, int hud, int pauseManager)
+    {
+        s.AddRaw("{\"id\": " + HeadPointId + ", \"name\": " + Quote(HeadMountPointName + " Point") + ", \"parent\": " + headBone + "}");
+        // A full helmet around the head, and a vest over the chest: the chest's point looks forward, its -z is up.
+        s.AddRaw("{\"id\": " + HelmetId + ", \"name\": " + Quote(HelmetName) + ", \"parent\": " + HeadPointId + ", \"active\": false"
+            + ", \"position\": [0, 0.09, 0.01], \"scale\": [0.25, 0.29, 0.27], \"components\": [" + Box(HelmetColour) + "]}");
+        s.AddRaw("{\"id\": " + VestId + ", \"name\": " + Quote(VestName) + ", \"parent\": " + chestPoint + ", \"active\": false"
+            + ", \"position\": [0, 0, -0.17], \"scale\": [0.4, 0.25, 0.36], \"components\": [" + Box(VestColour) + "]}");
+
+        s.AddRaw("{\"id\": " + PanelId + ", \"name\": " + Quote(PanelName) + ", \"parent\": " + hud + ", \"active\": false, \"components\": ["
+            + Rect("[1, 1]", "[-180, -300]", "[300, 320]") + ", " + Component("Orvane.Engine.UI.Image", "\"color\": \"#1B2230D0\"") + ", "
+            + Component("Orvane.UI.characterAspectCustomizationUISystem", string.Join(", ",
+                "\"menuPanelName\": " + Quote(MenuName),
+                "\"menuPanelObject\": " + Ref(PanelId),
+                "\"characterCustomizationTypeButtonInfoList\": [{\"Name\": \"Pieces\", \"characterCustomizationButtonInfoList\": ["
+                    + Toggle(HelmetName, HelmetToggleId) + ", " + Toggle(VestName, VestToggleId)
+                    + ", {\"Name\": " + Quote(BellyShape) + ", \"buttonObject\": " + Ref(BellySliderId) + ", \"canBePressedMultipleTimes\": true, \"isSlider\": true"
+                    + ", \"sliderName\": " + Quote(BellyShape) + ", \"setInitialValueFromBlendshape\": true}]}]",
+                "\"panelCategoryInfoList\": [{\"Name\": \"Body\", \"panelInfoList\": [{\"Name\": \"Body\", \"panelObject\": " + Ref(PanelId)
+                    + ", \"setCameraPositionOnPanel\": true, \"cameraPositionOffset\": [0.6, 1.5, 2.6], \"cameraEulerOffset\": [8, 192, 0]}]}]",
+                "\"currentCharacterCustomizationManager\": " + Ref(CustomizationId)), PanelComponentId) + "]}");
+        Label(s, TitleId, "Aspect", "[0, -30]");
+        Label(s, HelmetLabelId, HelmetName, "[-40, -100]");
+        Label(s, VestLabelId, VestName, "[-40, -160]");
+        Label(s, BellyLabelId, BellyShape, "[-40, -200]");
+        ToggleBox(s, HelmetToggleId, HelmetToggleComponentId, HelmetCheckId, HelmetCheckImageId, HelmetToggleName, "[100, -100]");
+        ToggleBox(s, VestToggleId, VestToggleComponentId, VestCheckId, VestCheckImageId, VestToggleName, "[100, -160]");
+        s.AddRaw("{\"id\": " + BellySliderId + ", \"name\": " + Quote(BellySliderName) + ", \"parent\": " + PanelId + ", \"components\": ["
+            + Rect("[0.5, 1]", "[0, -240]", "[" + Num(BellySliderWidth) + ", 24]") + ", " + Component("Orvane.Engine.UI.Image", "\"color\": \"#3A4454FF\"") + ", "
+            + Component("Orvane.Engine.UI.Slider", "\"minValue\": 0, \"maxValue\": 1, \"fillRect\": " + Ref(BellyFillRectId)
+                + ", \"onValueChanged\": {\"entries\": [" + Press(BellySliderId) + "]}", BellySliderComponentId) + "]}");
+        s.AddRaw("{\"id\": " + BellyFillId + ", \"name\": " + Quote(BellySliderName + " Fill") + ", \"parent\": " + BellySliderId + ", \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"anchoredPosition\": [0, 0], \"sizeDelta\": [0, 0]", BellyFillRectId)
+            + ", " + Component("Orvane.Engine.UI.Image", "\"color\": \"#C8A060FF\", \"raycastTarget\": false") + "]}");
+    }
+
+    static string Toggle(string piece, int entity) =>
+        "{\"Name\": " + Quote(piece) + ", \"buttonObject\": " + Ref(entity) + ", \"canBePressedMultipleTimes\": true, \"isToggle\": true, \"toggleName\": " + Quote(piece) + "}";
+
+    // Every change of a control hands the control to the menu, which reads its value.
+    static string Press(int control) =>
+        "{\"target\": " + Ref(PanelComponentId) + ", \"operation\": \"checkButtonPressedWithoutCheckIfPreviouslyPressed\", \"argument\": \"Fixed\", \"objectValue\": "
+        + Ref(control) + "}";
+
+    static void ToggleBox(SceneText s, int id, int component, int check, int checkImage, string name, string at)
+    {
+        s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + PanelId + ", \"components\": ["
+            + Rect("[0.5, 1]", at, "[40, 40]") + ", " + Component("Orvane.Engine.UI.Image", "\"color\": \"#D0D4DCFF\"") + ", "
+            + Component("Orvane.Engine.UI.Toggle", "\"graphic\": " + Ref(checkImage) + ", \"onValueChanged\": {\"entries\": [" + Press(id) + "]}", component) + "]}");
+        s.AddRaw("{\"id\": " + check + ", \"name\": " + Quote(name + " Check") + ", \"parent\": " + id + ", \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [24, 24]") + ", "
+            + Component("Orvane.Engine.UI.Image", "\"color\": \"#2E8B57FF\", \"raycastTarget\": false", checkImage) + "]}");
+    }
+
+    static void Label(SceneText s, int id, string text, string at) =>
+        s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(text + " Label") + ", \"parent\": " + PanelId + ", \"components\": ["
+            + Rect("[0.5, 1]", at, "[160, 36]") + ", " + Component("Orvane.Engine.UI.Text", "\"text\": " + Quote(text)
+                + ", \"fontSize\": 22, \"alignment\": \"MiddleLeft\", \"color\": \"#FFFFFFFF\", \"raycastTarget\": false") + "]}");
+
+    static string Rect(string anchor, string position, string size) =>
+        Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": " + anchor + ", \"anchorMax\": " + anchor + ", \"pivot\": [0.5, 0.5], \"anchoredPosition\": "
+            + position + ", \"sizeDelta\": " + size);
+
+    static string Box(string colour) =>
+        Component("MeshFilter", "\"Mesh\": \"builtin:Box\"") + ", " + Component("MeshRenderer", "\"SharedMaterial\": " + Quote(colour));
+}

@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Numerics;
+using Orvane.Body;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.UI;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The aspect menu in the loaded world: F10, the helmet's toggle, the belly's slider, F10 again; and the template tool.</summary>
+public sealed class AspectInWorldTests : IDisposable
+{
+    public const int Frames = 260;
+    public const int Opened = 130, Toggled = 170, Slid = 210, Closed = 250;
+
+    static string At(Vector2 p) => p.X.ToString(CultureInfo.InvariantCulture) + " " + p.Y.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The slider at half its track: a slider of 0..1 at 0.5.</summary>
+    public static readonly Vector2 HalfSlider = AspectContent.BellySliderLeft + new Vector2(AspectContent.BellySliderWidth * 0.5f, 0f);
+
+    public static readonly string Script = $"""
+        100 keydown F10
+        102 keyup F10
+        140 click {At(AspectContent.HelmetToggleAt)}
+        180 click {At(HalfSlider)}
+        220 keydown F10
+        222 keyup F10
+        """;
+
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-aspect-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void F10_opens_the_menu_before_the_character_the_toggle_shows_the_helmet_and_the_slider_widens_the_body()
+    {
+        bool openedPanel = false, helmetBefore = true, helmetAfterToggle = false, helmetAtEnd = false, panelAtEnd = true, headShown = false;
+        float inFront = 0f, facing = 1f, widthAtHalf = 0f, slider = -1f;
+        Vector3 cameraLocalAtEnd = Vector3.One;
+        var (_, _, h) = ScriptedPlay.RunHeadless(Script, Frames, Path.Combine(_dir, "data"), (frame, hh) =>
+        {
+            Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
+            if (player == null) return;
+            characterCustomizationManager look = player!.GetComponentInChildren<characterCustomizationManager>()!;
+            var menu = hh.Scene.FindObjectOfType<characterAspectCustomizationUISystem>(true)!;
+            Entity helmet = look.characterObjectTypeInfoList[0].characterObjectInfoList[0].elementObject!;
+            Transform camera = player.GetComponent<playerComponentsManager>()!.getPlayerCamera()!.getMainCamera()!.Transform;
+            switch (frame)
+            {
+                case 99:
+                    helmetBefore = helmet.ActiveSelf;
+                    break;
+                case Opened:
+                    openedPanel = menu.menuOpened && menu.Entity.ActiveSelf;
+                    Vector3 toCamera = camera.Position - player.Transform.Position;
+                    inFront = Vector3.Dot(toCamera, player.Transform.Forward);
+                    facing = Vector3.Dot(camera.Forward, player.Transform.Forward);
+                    break;
+                case Toggled:
+                    helmetAfterToggle = helmet.ActiveSelf && look.checkIfObjectAlreadyOnCurrentPiecesList(AspectContent.HelmetName);
+                    headShown = look.isObjectActiveOnMainCharacterBaseInfo("Head");
+                    break;
+                case Slid:
+                    widthAtHalf = player.GetComponent<humanoidBlendShapes>()!.blendShapeList[0].part!.LocalScale.X;
+                    slider = look.getBlendShapeValue(AspectContent.BellyShape, 1f);
+                    break;
+                case Closed:
+                    panelAtEnd = menu.Entity.ActiveSelf;
+                    helmetAtEnd = helmet.ActiveSelf;
+                    cameraLocalAtEnd = camera.LocalPosition;
+                    break;
+            }
+        });
+        using (h)
+        {
+            Assert.False(helmetBefore);
+            Assert.True(openedPanel, "F10 did not open the aspect menu");
+            Assert.True(inFront > 1f && facing < -0.5f, $"the camera is not before the character: {inFront}, {facing}");
+            Assert.True(helmetAfterToggle, "the helmet's toggle did not put it on");
+            // A toggle has no covering pass: the head under the helmet stays.
+            Assert.True(headShown);
+            Assert.Equal(0.3f * (1f + (AspectContent.BellyFullScale - 1f) * 0.5f), widthAtHalf, 2);
+            Assert.Equal(0.5f, slider, 2);
+            Assert.False(panelAtEnd, "F10 did not close the aspect menu");
+            Assert.True(helmetAtEnd);
+            Assert.Equal(Vector3.Zero, cameraLocalAtEnd);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
+    public void Running_the_builder_tool_over_the_player_template_twice_changes_nothing_and_a_changed_mass_is_written_once()
+    {
+        using var h = new SceneHarness();
+        h.Console.Capture = true;
+        string source = Path.Combine(Orvane.Engine.Persistence.DataFolders.FindContentFolder(), PlayerContent.TemplatePath);
+        string copy = Path.Combine(_dir, "player.json");
+        File.Copy(source, copy);
+        byte[] before = File.ReadAllBytes(copy);
+        Assert.False(CharacterTemplateTool.Rebuild(copy));
+        Assert.False(CharacterTemplateTool.Rebuild(copy));
+        Assert.Equal(before, File.ReadAllBytes(copy));
+
+        File.WriteAllText(copy, File.ReadAllText(copy).Replace("\"totalMass\": 70", "\"totalMass\": 80", StringComparison.Ordinal));
+        Assert.True(CharacterTemplateTool.Rebuild(copy));
+        string once = File.ReadAllText(copy);
+        Assert.Contains("\"fields\": {\"mass\": 16}", once, StringComparison.Ordinal);
+        Assert.False(CharacterTemplateTool.Rebuild(copy));
+        Assert.Equal(once, File.ReadAllText(copy));
+        Assert.Empty(h.Warnings);
+    }
+
+    [Theory]
+    [InlineData("{\"entities\": [")]
+    [InlineData("{\"entities\": [{\"id\": 2, \"name\": \"Root\"}, {\"id\": 1, \"name\": \"Hips\", \"parent\": 2, \"components\": [{\"type\": \"Orvane.Body.ragdollBuilder\", \"fields\": {\"totalMass\": 0}}]}]}")]
+    public void A_damaged_template_or_a_mass_of_zero_is_reported_and_not_written(string text)
+    {
+        using var h = new SceneHarness();
+        h.Console.Capture = true;
+        string path = Path.Combine(_dir, "bad.json");
+        File.WriteAllText(path, text);
+        Assert.False(CharacterTemplateTool.Rebuild(path));
+        Assert.Equal(text, File.ReadAllText(path));
+        Assert.Contains(h.Warnings, w => w.Contains("bad.json", StringComparison.Ordinal) || w.Contains("total mass", StringComparison.Ordinal));
+    }
+}
