@@ -108,7 +108,7 @@ public class armorSurfaceSystem : Component
             Vector3 toCharacter = character.Position - p.Transform.Position;
             float length = toCharacter.Length();
             Vector3 d = length > 1e-6f ? toCharacter / length : forward;
-            float a = signedAngle(forward, d, up);
+            float a = Vec3.SignedAngle(forward, d, up);
             bool ignoreOwner = !throwProjectilesToPreviousOwnerEnabled
                 || (useMinAngleToReturnProjectileToOwner && MathF.Abs(a) > minAngleToReturnProjectileToOwner);
             if (useNewDamageLayerOnReturnProjectiles) p.setTargetToDamageLayer(newDamageLayerOnReturnProjectiles);
@@ -117,17 +117,6 @@ public class armorSurfaceSystem : Component
             p.returnBullet(ahead, armorOwner, ignoreOwner);
         }
         projectilesStored.Clear();
-    }
-
-    static float signedAngle(Vector3 from, Vector3 to, Vector3 axis)
-    {
-        Vector3 f = from - axis * Vector3.Dot(from, axis);
-        Vector3 t = to - axis * Vector3.Dot(to, axis);
-        if (f.LengthSquared() < 1e-12f || t.LengthSquared() < 1e-12f) return 0f;
-        f = Vector3.Normalize(f);
-        t = Vector3.Normalize(t);
-        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(f, t), -1f, 1f)) * 180f / MathF.PI;
-        return Vector3.Dot(Vector3.Cross(f, t), axis) < 0f ? -angle : angle;
     }
 
     public void destroyProjetilesOnShield()
