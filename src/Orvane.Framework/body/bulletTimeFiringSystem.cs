@@ -129,6 +129,8 @@ public class bulletTimeFiringSystem : OnAnimatorIKComponent
             Log.Warning("bulletTimeFiringSystem on '" + Entity.Name + "': bodyWeightLerpSpeed = " + bodyWeightLerpSpeed + " is not usable; using 1");
             bodyWeightLerpSpeed = 1f;
         }
+        // A character made from a template cannot name the scene's slow-time controller: it is looked up once.
+        if (useTimeBullet && !EngineObject.IsAlive(mainTimeBullet)) mainTimeBullet = Scene.Current?.FindObjectOfType<timeBullet>();
         if (useTimeBullet && !EngineObject.IsAlive(mainTimeBullet))
             Log.Warning("bulletTimeFiringSystem on '" + Entity.Name + "': useTimeBullet is on but mainTimeBullet is not set; the dive runs at normal speed");
     }

@@ -424,6 +424,7 @@ public static class PlayerContent
                         new("Fire", "getKeyDown", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootWeapon", Bool: true),
                         new("Fire", "getKeyUp", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootWeapon", Bool: false),
                         new("Reload", "getKeyDown", WeaponContent.WeaponsManagerId, "inputReloadWeapon"),
+                        new(ArcheryContent.DiveAction, "getKeyDown", ArcheryContent.DiveId, "inputSetTimeBullettFiring"),
                         new(WeaponContent.UnlockCursorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputLockOrUnLockCursor"),
                         new("Next Weapon", "posMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: true),
                         new("Next Weapon", "negMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: false)),
@@ -576,7 +577,8 @@ public static class PlayerContent
                 "\"playerControllerManager\": " + Ref(ControllerId)), UpperBodyId),
             Component("Orvane.Body.IKSystem", "\"animator\": " + Ref(AnimatorId) + ", \"playerControllerManager\": " + Ref(ControllerId)
                 + ", \"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId) + ", \"IKFootSystemComponent\": " + Ref(FootIKId) + ", \"headTrackIKComponent\": " + Ref(HeadTrackId)
-                + ", \"handsOnSurfaceIKComponent\": " + Ref(HandsOnSurfaceId) + ", " + BodyStateContent.States(), IKId),
+                + ", \"handsOnSurfaceIKComponent\": " + Ref(HandsOnSurfaceId) + ", \"bulletTimeIKComponent\": " + Ref(ArcheryContent.DiveId)
+                + ", " + BodyStateContent.States(), IKId),
             Component("Orvane.Body.IKFootSystem", FootIK(character), FootIKId),
             Component("Orvane.Body.handsOnSurfaceIKSystem", HandsOnSurface(character), HandsOnSurfaceId),
             // Looks at targets only, never where the camera looks: the camera already shows that. Sight is blocked by the
@@ -611,6 +613,7 @@ public static class PlayerContent
             Component("Orvane.Character.customCharacterControllerManager",
                 RemoteControlContent.Bodies(ControllerId, rig, AnimatorId, StatesId, CapsuleId, RagdollId, CloseCombatId), RemoteControlContent.BodiesId),
             Component("Orvane.Character.AIMountManager", RemoteControlContent.Mount(character), RemoteControlContent.MountId),
+            ArcheryContent.Dive(ControllerId, rig, view, InputId, AnimatorId, WeaponContent.WeaponsManagerId, HeadTrackId, character),
         ]);
         // The body hangs under one pivot that flight leans and the gravity turns back on landing.
         if (s.Add(BodyPivotName, character) != bodyPivot) throw new InvalidOperationException("the body pivot's id moved");

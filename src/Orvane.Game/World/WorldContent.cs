@@ -235,6 +235,7 @@ public static class WorldContent
         Trees(s);
         CarContent.Write(s, Concrete, bindings);
         WeaponContent.Range(s);
+        ArcheryContent.Range(s);
         QuakePlate(s);
         Cart(s);
         // After the older pieces, so their ids stay as they were.
