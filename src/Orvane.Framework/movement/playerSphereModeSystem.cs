@@ -63,6 +63,23 @@ public class playerSphereModeSystem : Component
     [NotStored] public Entity? vehicleCamera;
     [NotStored] public vehicleGravityControl? vehicleGravityManager;
 
+    // The remote control of the vehicle was seen running: when it ends by the vehicle's own key, the character gets out.
+    [NotStored] public bool overrideSeenActive;
+
+    protected override void OnFrame()
+    {
+        if (!usingSphereMode || currentVehicleInfo == null || !currentVehicleInfo.controlWithOverrideSystem || !EngineObject.IsAlive(mainOverrideElementControlSystem)) return;
+        bool controlling = mainOverrideElementControlSystem.usingOverride || mainOverrideElementControlSystem.launchingCamera;
+        if (controlling)
+        {
+            overrideSeenActive = true;
+            return;
+        }
+        if (!overrideSeenActive) return;
+        overrideSeenActive = false;
+        setSphereModeActiveState(false);
+    }
+
     public void setSphereModeActiveState(bool state)
     {
         if (!sphereModeEnabled || !EngineObject.IsAlive(playerManager) || !playerManager.canUseSphereMode) return;
@@ -280,6 +297,7 @@ public class playerSphereModeSystem : Component
         pc.setOnGroundAnimatorIDValue(false);
         info.isCurrentVehicle = true;
         usingSphereMode = true;
+        overrideSeenActive = false;
     }
 
     void leaveControllerState(vehicleInfo info)

@@ -12,7 +12,9 @@ public static class ArcheryContent
     public const int ArmorSurfaceLayer = 12;
     public const string ArmorSurfaceLayerName = "Armor Surface";
     public const string BarrierName = "Energy Barrier", BarrierDummyName = "Barrier Dummy", TimeBulletName = "Time Bullet";
-    public const string DiveAction = "Dive";
+    public const string DiveAction = "Dive", SphereAction = "Sphere";
+    public const string SphereTemplate = "templates/devices/sphere.json", SphereEntryName = "Sphere", SphereName = "Rolling Ball";
+    public const float SphereRadius = 0.5f, SphereMass = 5f;
 
     /// <summary>The dummy on the range, the barrier 1.5 m in front of it (toward the south, where the player comes from).</summary>
     public static readonly Vector3 BarrierDummyPosition = new(44f, 0f, 90f);
@@ -24,7 +26,7 @@ public static class ArcheryContent
 
     internal const int BarrierBoxId = 12810, BarrierArmorId = 12811, BarrierDummyHealthId = 12812, TimeBulletId = 12813;
     /// <summary>On the player's character.</summary>
-    internal const int DiveId = 12801;
+    internal const int DiveId = 12801, SphereModeId = 12802;
 
     const string Glow = "color:#6FD3FF", Straw = "color:#C8A85A";
 
@@ -46,6 +48,33 @@ public static class ArcheryContent
             Component("Orvane.Weapons.armorSurfaceSystem", "\"mainCollider\": " + Ref(BarrierBoxId), BarrierArmorId),
         ]);
     }
+
+    /// <summary>The ball the player turns into with Backspace: taken over by remote control and rolled on the rolling controller.</summary>
+    internal static string Sphere()
+    {
+        var s = new SceneText();
+        s.Add(SphereName, scale: new Vector3(SphereRadius * 2f, SphereRadius * 2f, SphereRadius * 2f), components:
+        [
+            Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""),
+            Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Glow)),
+            Component("SphereCollider", "\"radius\": 0.5", 11),
+            Component("Rigidbody", "\"mass\": " + Num(SphereMass), 12),
+            Component("Orvane.Inputs.objectToOverrideSystem", null, 13),
+        ]);
+        return s.ToString();
+    }
+
+    /// <summary>The player's sphere mode: one entry, "Sphere", spawned one unit above the character and driven by remote control.</summary>
+    internal static string SphereMode(int controller, int gravity, int devices, int capsule, int overrideControl) =>
+        Component("Orvane.Movement.playerSphereModeSystem", string.Join(", ",
+            "\"sphereModeEnabled\": true",
+            "\"vehicleInfoList\": [{\"Name\": " + Quote(SphereEntryName) + ", \"vehiclePrefab\": {\"template\": " + Quote(SphereTemplate) + "}"
+                + ", \"adjustVehicleParentToPlayerPosition\": true, \"controlWithOverrideSystem\": true}]",
+            "\"playerManager\": " + Ref(controller),
+            "\"gravityManager\": " + Ref(gravity),
+            "\"usingDevicesManager\": " + Ref(devices),
+            "\"playerCollider\": " + Ref(capsule),
+            "\"mainOverrideElementControlSystem\": " + Ref(overrideControl)), SphereModeId);
 
     /// <summary>The player's dive: the scene's slow time, the camera's aim for the head and upper body.</summary>
     internal static string Dive(int controller, int rig, int view, int input, int animator, int weapons, int headTrack, int character) =>

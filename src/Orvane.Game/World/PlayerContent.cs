@@ -297,6 +297,7 @@ public static class PlayerContent
                 "\"noAnimatorCrouchMovementSpeed\": 1.2", "\"noAnimatorCrouchBackwardMovementSpeed\": 1.2",
                 "\"noAnimatorRunCrouchMovementSpeed\": 2.5", "\"noAnimatorRunCrouchBackwardMovementSpeed\": 2.5",
                 "\"maxVelocityChange\": 10",
+                "\"canUseSphereMode\": true",
                 "\"enabledRegularJump\": true",
                 // Jumps of about a metre, a little more when running, for a character 1.8 m tall.
                 "\"jumpPower\": 8",
@@ -392,6 +393,7 @@ public static class PlayerContent
                         new(UseMedkitAction, "getKeyDown", InventoryId, "useInventoryObjectByNameExternally", Text: ItemContent.MedkitName),
                         // Control of the object aimed at; while controlling, the object's own "Control" gives it back.
                         new(RemoteControlContent.ControlAction, "getKeyDown", RemoteControlContent.OverrideControlId, "checkElementToControl"),
+                        new(ArcheryContent.SphereAction, "getKeyDown", ArcheryContent.SphereModeId, "toggleSphereModeActiveState"),
                         new(RemoteControlContent.BeastAction, "getKeyDown", RemoteControlContent.BodiesId, "toggleCustomCharacterController", Text: RemoteControlContent.BeastName),
                         new(AbilityContent.UseAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputPressDownUseCurrentAbility"),
                         new(AbilityContent.UseAbilityAction, "getKeyUp", AbilityContent.AbilitiesId, "inputPressUpUseCurrentAbility"),
@@ -614,6 +616,7 @@ public static class PlayerContent
                 RemoteControlContent.Bodies(ControllerId, rig, AnimatorId, StatesId, CapsuleId, RagdollId, CloseCombatId), RemoteControlContent.BodiesId),
             Component("Orvane.Character.AIMountManager", RemoteControlContent.Mount(character), RemoteControlContent.MountId),
             ArcheryContent.Dive(ControllerId, rig, view, InputId, AnimatorId, WeaponContent.WeaponsManagerId, HeadTrackId, character),
+            ArcheryContent.SphereMode(ControllerId, GravityId, DevicesId, CapsuleId, RemoteControlContent.OverrideControlId),
         ]);
         // The body hangs under one pivot that flight leans and the gravity turns back on landing.
         if (s.Add(BodyPivotName, character) != bodyPivot) throw new InvalidOperationException("the body pivot's id moved");

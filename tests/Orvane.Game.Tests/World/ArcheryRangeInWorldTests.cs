@@ -68,4 +68,44 @@ public sealed class ArcheryRangeInWorldTests
         Assert.Empty(armor.projectilesStored);
         Assert.False(p.projectilePaused);
     }
+
+    [Fact]
+    public void Backspace_turns_the_player_into_the_ball_w_rolls_it_and_backspace_gives_the_player_back()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1.2f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var sphere = player.GetComponent<Orvane.Movement.playerSphereModeSystem>()!;
+        var controller = player.GetComponent<playerController>()!;
+        var control = player.GetComponent<Orvane.Inputs.overrideElementControlSystem>()!;
+        Vector3 start = player.Transform.Position;
+
+        h.Input.Press(KeyCode.Backspace);
+        h.Step();
+        h.Input.Release(KeyCode.Backspace);
+        Assert.True(h.StepUntil(() => sphere.usingSphereMode, 60), "the player did not get into the ball");
+        Entity ball = sphere.currentVehicleInfo!.currentVehicleObject!;
+        Assert.Equal(ArcheryContent.SphereName, ball.Name.Replace("(Clone)", "").Trim());
+        Assert.True(Vector3.Distance(ball.Transform.Position, start + Vector3.UnitY) < 1.5f, $"the ball at {ball.Transform.Position}, the player at {start}");
+        Assert.True(controller.sphereModeActive);
+        Assert.True(h.StepUntil(() => control.usingOverride, 120), "the ball was not taken over");
+
+        h.StepSeconds(1f);
+        Vector3 before = ball.Transform.Position;
+        h.Input.Press(KeyCode.W);
+        h.StepSeconds(1.5f);
+        h.Input.Release(KeyCode.W);
+        Assert.True(Vector3.Distance(ball.Transform.Position, before) > 0.5f, $"the ball stayed at {before}");
+
+        h.StepSeconds(0.5f);
+        h.Input.Press(KeyCode.Backspace);
+        h.Step();
+        h.Input.Release(KeyCode.Backspace);
+        Assert.True(h.StepUntil(() => !sphere.usingSphereMode, 300), $"still in the ball; controlling {control.usingOverride}, flight {control.launchingCamera}");
+        Assert.False(controller.sphereModeActive);
+        Assert.False(ball.ActiveSelf);
+        Assert.True(h.StepUntil(() => !control.usingOverride && controller.canMove, 300), "the player did not get its controls back");
+        Assert.Empty(h.Warnings);
+    }
 }
