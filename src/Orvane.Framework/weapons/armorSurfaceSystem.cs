@@ -62,9 +62,10 @@ public class armorSurfaceSystem : Component
             Log.Warning("armorSurfaceSystem on '" + Entity.Name + "': armorHealthAmount = " + armorHealthAmount + " is not usable; using 0");
             armorHealthAmount = 0f;
         }
+        // Without the layer in the scene list a shot that meets the armour names it (the projectile's own check).
         string layerName = projectileSystem.defaultArmorSurfaceLayer;
         int layer = Layers.NameToLayer(layerName);
-        if (layer < 0 || Entity.Layer != layer)
+        if (layer >= 0 && Entity.Layer != layer)
             Log.Warning("armorSurfaceSystem on '" + Entity.Name + "': the entity is not on the layer '" + layerName
                 + "' (layer field); projectiles hit it like any surface");
     }

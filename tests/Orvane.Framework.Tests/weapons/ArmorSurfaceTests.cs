@@ -205,7 +205,7 @@ public sealed class ArmorSurfaceTests
     }
 
     [Fact]
-    public void An_armour_off_the_armour_layer_is_named_with_its_field()
+    public void An_armour_off_the_armour_layer_of_the_scene_is_named_with_its_field()
     {
         using var range = new ProjectileRange();
         Layers.SetName(9, projectileSystem.defaultArmorSurfaceLayer);

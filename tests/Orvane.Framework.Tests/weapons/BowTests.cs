@@ -248,6 +248,32 @@ public sealed class BowTests : IDisposable
     }
 
     [Fact]
+    public void The_ai_bow_action_fires_off_the_inventory_counts_its_shots_and_gives_the_inventory_setting_back()
+    {
+        var inventory = h.Create("Bag").AddComponent<countingInventory>();
+        var arrows = h.Create("Quiver").AddComponent<arrowManager>();
+        arrows.mainInventoryManager = inventory;
+        bow.mainArrowManager = arrows;
+        bow.arrowsManagedByInventory = true;
+        h.Step();
+        Draw();
+        bow.resetLastAmountOfFiredProjectiles();
+        bow.setArrowsManagedByInventoryState(false);
+        bow.inputSetAimBowState(true);
+        bow.setPullBowState(true);
+        h.StepSeconds(2.1f);
+        bow.inputFireArrow();
+        Assert.Equal(1, bow.getLastAmountOfFiredProjectiles());
+        bow.inputSetAimBowState(false);
+        bow.cancelBowLoadedStateIfActive();
+        // Back to the value kept before the first frame (off here), not to the one set since.
+        bow.setOriginalArrowsManagedByInventoryState();
+        Assert.False(bow.arrowsManagedByInventory);
+        Assert.False(bow.bowLoadedActive || bow.aimInputPressedDown);
+        Assert.Equal(0, inventory.arrows);
+    }
+
+    [Fact]
     public void A_held_object_without_a_holder_or_a_bow_without_arrows_is_named()
     {
         melee.currentGrabbedObjectTransform = h.Create("Stick").Transform;
