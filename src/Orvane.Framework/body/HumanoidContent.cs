@@ -45,6 +45,9 @@ public static class HumanoidContent
     public const string BeamIdleClip = "beam_idle", BeamWalkClip = "beam_walk", WallSlideClip = "wall_slide";
     /// <summary>The roll on landing, played by name from the roll's events.</summary>
     public const string RollState = "Roll", RollClip = "roll";
+    /// <summary>The slow-motion dive's states by its "Action ID", without and with the roll first.</summary>
+    public const string DiveState = "Bullet Time Dive", DiveRollState = "Bullet Time Dive Roll";
+    public const int DiveActionID = 323565, DiveRollActionID = 323566;
     public const float RollLength = 0.8f;
 
     /// <summary>The close-combat attacks: each is an animator state of the attack's name, told start and end by message.</summary>
@@ -101,6 +104,8 @@ public static class HumanoidContent
         // Actions and movement modes.
         ("Action Active", F.Bool), ("Action ID", F.Int), ("Action Active Upper Body", F.Bool),
         ("External Behavior Active", F.Bool), ("Horizontal Action", F.Float), ("Vertical Action", F.Float),
+        // Jump animation triggers.
+        ("Ground Jump In Place", F.Trigger), ("Ground Jump Moving", F.Trigger), ("Double Jump", F.Trigger),
         // Close combat.
         ("Attack ID", F.Int),
         // Getting up from the ragdoll.
@@ -215,6 +220,18 @@ public static class HumanoidContent
         enter.Duration = 0.2f;
         externalState.AddTransition(GroundedState).AddCondition(M.IfNot, 0f, "External Behavior Active").AddCondition(M.If, 0f, "OnGround").Duration = 0.2f;
         externalState.AddTransition(FallState).AddCondition(M.IfNot, 0f, "External Behavior Active").Duration = 0.2f;
+
+        // The slow-motion dive: straight into the air pose, or through the roll first; out when it ends.
+        foreach (var (state, id, clip) in new[] { (DiveState, DiveActionID, clips["fall"]), (DiveRollState, DiveRollActionID, clips[RollClip]) })
+        {
+            var dive = layer.AddState(state, clip);
+            var into = layer.AddAnyStateTransition(state);
+            into.AddCondition(M.If, 0f, "External Behavior Active").AddCondition(M.Equals, id, "Action ID");
+            into.CanTransitionToSelf = false;
+            into.Duration = 0.15f;
+            dive.AddTransition(GroundedState).AddCondition(M.IfNot, 0f, "External Behavior Active").AddCondition(M.If, 0f, "OnGround").Duration = 0.2f;
+            dive.AddTransition(FallState).AddCondition(M.IfNot, 0f, "External Behavior Active").Duration = 0.2f;
+        }
 
         var roll = layer.AddState(RollState, clips[RollClip]);
         var rolled = roll.AddTransition(GroundedState);

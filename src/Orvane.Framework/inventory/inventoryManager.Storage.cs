@@ -358,7 +358,7 @@ public partial class inventoryManager
         currentInventoryObject = null;
     }
 
-    public void removeObjectAmountFromInventoryByName(string objectName, int amountToMove)
+    public virtual void removeObjectAmountFromInventoryByName(string objectName, int amountToMove)
     {
         int index = getInventoryObjectIndexByName(objectName);
         if (index >= 0) removeObjectAmountFromInventory(index, amountToMove);
@@ -558,7 +558,7 @@ public partial class inventoryManager
     }
 
     /// <summary>The summed amount of every slot of that name, or -1 when that sum is below 1.</summary>
-    public int getInventoryObjectAmountByName(string inventoryObjectName)
+    public virtual int getInventoryObjectAmountByName(string inventoryObjectName)
     {
         int total = 0;
         for (int i = 0; i < inventoryList.Count; i++)

@@ -95,6 +95,13 @@ public class vehicleGravityControl : Component
 
     public void pauseDownForce(bool state) => downForcePaused = state;
 
+    /// <summary>The vehicle takes a given gravity normal (a character's, when it turns into the vehicle).</summary>
+    public void setCustomNormal(Vector3 normal)
+    {
+        if (!float.IsFinite(normal.X) || !float.IsFinite(normal.Y) || !float.IsFinite(normal.Z) || normal.LengthSquared() < 1e-10f) return;
+        currentNormal = Vector3.Normalize(normal);
+    }
+
     /// <summary>Recorded here; the turn to the landing surface runs with the gravity control's own step.</summary>
     public void rotateVehicleToLandSurface(Vector3 normal)
     {

@@ -48,7 +48,19 @@ public class timeBullet : Component
     {
         setBulletTimeState(true, timeScale);
         if (!timeBulletActivated) return;
+        timedEndRealTime = Time.RealTimeSinceStart + seconds;
         timeBulletRoutine = StartRoutine(disableAfter(seconds));
+    }
+
+    // Real time at which a timed slow time ends by itself; 0 while untimed or off.
+    float timedEndRealTime;
+
+    /// <summary>Real seconds left of a timed slow time; 0 while it is off, and -1 while it is on without an end.</summary>
+    public float getRemainingTimedSeconds()
+    {
+        if (!timeBulletActivated) return 0f;
+        if (timedEndRealTime == 0f) return -1f;
+        return MathF.Max(0f, timedEndRealTime - Time.RealTimeSinceStart);
     }
 
     IEnumerator disableAfter(float seconds)
@@ -64,6 +76,7 @@ public class timeBullet : Component
         if (Time.DeltaTime == 0f || !Enabled) return;
         StopRoutine(timeBulletRoutine);
         timeBulletRoutine = null;
+        timedEndRealTime = 0f;
         timeBulletTime = timeScale;
         timeBulletActivated = state;
         Time.TimeScale = timeScale;
@@ -79,6 +92,7 @@ public class timeBullet : Component
         if (!float.IsFinite(timeScale) || timeScale < 0f) timeScale = 1f;
         StopRoutine(timeBulletRoutine);
         timeBulletRoutine = null;
+        timedEndRealTime = 0f;
         timeBulletActivated = state;
         timeBulletTime = timeScale;
         Time.TimeScale = timeScale;

@@ -184,6 +184,13 @@ public partial class vehicleHUDManager
 
     public bool vehicleIsDestroyed() => destroyed;
 
+    /// <summary>Destroys the vehicle at once: marked destroyed so its seats let their riders go, then removed.</summary>
+    public void destroyVehicleAtOnce()
+    {
+        destroyed = true;
+        EngineObject.Destroy(Entity);
+    }
+
     public Vector3 currentVehicleVelocity() => mainRigidbody != null ? mainRigidbody!.Velocity : Vector3.Zero;
 
     public float getCurrentSpeed() => mainVehicleController != null ? mainVehicleController!.getCurrentSpeed() : 0f;

@@ -282,6 +282,7 @@ public static class PlayerContent
                 "\"noAnimatorCrouchMovementSpeed\": 1.2", "\"noAnimatorCrouchBackwardMovementSpeed\": 1.2",
                 "\"noAnimatorRunCrouchMovementSpeed\": 2.5", "\"noAnimatorRunCrouchBackwardMovementSpeed\": 2.5",
                 "\"maxVelocityChange\": 10",
+                "\"canUseSphereMode\": true",
                 "\"enabledRegularJump\": true",
                 // Jumps of about a metre, a little more when running, for a character 1.8 m tall.
                 "\"jumpPower\": 8",
@@ -384,6 +385,7 @@ public static class PlayerContent
                         new(UseMedkitAction, "getKeyDown", InventoryId, "useInventoryObjectByNameExternally", Text: ItemContent.MedkitName),
                         // Control of the object aimed at; while controlling, the object's own "Control" gives it back.
                         new(RemoteControlContent.ControlAction, "getKeyDown", RemoteControlContent.OverrideControlId, "checkElementToControl"),
+                        new(ArcheryContent.SphereAction, "getKeyDown", ArcheryContent.SphereModeId, "toggleSphereModeActiveState"),
                         new(RemoteControlContent.BeastAction, "getKeyDown", RemoteControlContent.BodiesId, "toggleCustomCharacterController", Text: RemoteControlContent.BeastName),
                         new(AbilityContent.UseAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputPressDownUseCurrentAbility"),
                         new(AbilityContent.UseAbilityAction, "getKeyUp", AbilityContent.AbilitiesId, "inputPressUpUseCurrentAbility"),
@@ -417,6 +419,7 @@ public static class PlayerContent
                         new("Fire", "getKeyDown", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootWeapon", Bool: true),
                         new("Fire", "getKeyUp", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootWeapon", Bool: false),
                         new("Reload", "getKeyDown", WeaponContent.WeaponsManagerId, "inputReloadWeapon"),
+                        new(ArcheryContent.DiveAction, "getKeyDown", ArcheryContent.DiveId, "inputSetTimeBullettFiring"),
                         new(WeaponContent.UnlockCursorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputLockOrUnLockCursor"),
                         new("Next Weapon", "posMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: true),
                         new("Next Weapon", "negMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: false)),
@@ -573,7 +576,8 @@ public static class PlayerContent
                 "\"playerControllerManager\": " + Ref(ControllerId)), UpperBodyId),
             Component("Orvane.Body.IKSystem", "\"animator\": " + Ref(AnimatorId) + ", \"playerControllerManager\": " + Ref(ControllerId)
                 + ", \"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId) + ", \"IKFootSystemComponent\": " + Ref(FootIKId) + ", \"headTrackIKComponent\": " + Ref(HeadTrackId)
-                + ", \"handsOnSurfaceIKComponent\": " + Ref(HandsOnSurfaceId) + ", " + BodyStateContent.States(), IKId),
+                + ", \"handsOnSurfaceIKComponent\": " + Ref(HandsOnSurfaceId) + ", \"bulletTimeIKComponent\": " + Ref(ArcheryContent.DiveId)
+                + ", " + BodyStateContent.States(), IKId),
             Component("Orvane.Body.IKFootSystem", FootIK(character), FootIKId),
             Component("Orvane.Body.handsOnSurfaceIKSystem", HandsOnSurface(character), HandsOnSurfaceId),
             // Looks at targets only, never where the camera looks: the camera already shows that. Sight is blocked by the
@@ -608,6 +612,8 @@ public static class PlayerContent
             Component("Orvane.Character.customCharacterControllerManager",
                 RemoteControlContent.Bodies(ControllerId, rig, AnimatorId, StatesId, CapsuleId, RagdollId, CloseCombatId), RemoteControlContent.BodiesId),
             Component("Orvane.Character.AIMountManager", RemoteControlContent.Mount(character), RemoteControlContent.MountId),
+            ArcheryContent.Dive(ControllerId, rig, view, InputId, AnimatorId, WeaponContent.WeaponsManagerId, HeadTrackId, character),
+            ArcheryContent.SphereMode(ControllerId, GravityId, DevicesId, CapsuleId, RemoteControlContent.OverrideControlId),
         ]);
         // The body hangs under one pivot that flight leans and the gravity turns back on landing.
         if (s.Add(BodyPivotName, character) != bodyPivot) throw new InvalidOperationException("the body pivot's id moved");

@@ -82,7 +82,9 @@ public static class RemoteControlContent
             Component("Orvane.Inputs.overrideInputManager", string.Join(", ",
                 "\"multiAxesList\": ["
                 + "{\"axesName\": " + Quote(ActionsGroup) + ", \"multiAxesStringIndex\": " + actions + ", \"axes\": ["
-                + Action(ControlAction, actions, bindings.ActionIndex(ActionsGroup, ControlAction), "getKeyDown", "stopOverride") + "]}, "
+                + Action(ControlAction, actions, bindings.ActionIndex(ActionsGroup, ControlAction), "getKeyDown", "stopOverride") + ", "
+                // The ball of sphere mode is left with the key that made it.
+                + Action(ArcheryContent.SphereAction, actions, bindings.ActionIndex(ActionsGroup, ArcheryContent.SphereAction), "getKeyDown", "stopOverride") + "]}, "
                 + "{\"axesName\": \"Movements\", \"multiAxesStringIndex\": " + movements + ", \"axes\": ["
                 + Action("Jump", movements, bindings.ActionIndex("Movements", "Jump"), "getKeyDown", "inputJump") + "]}]",
                 "\"startOverrideFunction\": " + ControllerState(true),

@@ -169,6 +169,7 @@ public static class WorldContent
                 File.ReadAllText(Path.Combine(contentFolder, PlayerContent.InteractionPanelTemplate))),
             [PlayerContent.DamageBurstTemplate] = PlayerContent.DamageBurst(),
             [RemoteControlContent.RollingControllerTemplate] = RemoteControlContent.RollingController(bindings),
+            [ArcheryContent.SphereTemplate] = ArcheryContent.Sphere(),
             [MenuContent.MainMenuPath] = MenuContent.MainMenu(),
             [MenuContent.LoadingPath] = MenuContent.Loading(),
             [CatalogueCrateTemplate] = CrateTemplate(),
@@ -235,6 +236,7 @@ public static class WorldContent
         Trees(s);
         CarContent.Write(s, Concrete, bindings);
         WeaponContent.Range(s);
+        ArcheryContent.Range(s);
         QuakePlate(s);
         Cart(s);
         // After the older pieces, so their ids stay as they were.

@@ -112,7 +112,7 @@ public class DecisionLoopTests
         Assert.Equal(bandit.Entity, w.Perception.targetToAttack);
         Assert.Contains(findObjectivesSystem.targetAcquiredText, w.H.Console.Lines);
         Assert.Equal(11f, w.View.Radius, 3);
-        Assert.Equal("Surprised", w.Controller.characterStateIconManager!.currentStateName);
+        Assert.Equal("Surprised", w.Controller.characterStateIconManager!.currentCharacterStateName);
         Assert.Contains(bandit.Entity, w.Perception.factionManager!.currentDetectedEnemyList);
         Assert.Equal(bandit.Entity.Transform, w.Nav.currentTarget);
         Assert.False(w.Suspect.ActiveSelf);

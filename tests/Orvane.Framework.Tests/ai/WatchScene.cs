@@ -78,7 +78,10 @@ internal sealed class WatchScene : IDisposable
         Controller = guard.AddComponent<playerController>();
         Controller.usedByAI = true;
         characterStandIn.addBody(Controller);
-        Controller.characterStateIconManager = guard.AddComponent<Orvane.Movement.characterStateIconSystem>();
+        var icons = guard.AddComponent<Orvane.Movement.characterStateIconSystem>();
+        foreach (string state in new[] { "Wondering", "Surprised" })
+            icons.characterStateInfoList.Add(new Orvane.Movement.characterStateIconSystem.characterStateInfo { Name = state, iconGameObjectThirdPerson = H.Create(state + " Icon") });
+        Controller.characterStateIconManager = icons;
         Nav = guard.AddComponent<AINavMesh>();
         Nav.navigationAgent = Agent;
         Nav.Enabled = false;

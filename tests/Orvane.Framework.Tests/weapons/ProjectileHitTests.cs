@@ -233,10 +233,10 @@ public sealed class ProjectileHitTests
         Assert.True(p.projectileCaptured && p.projectilePaused);
         Assert.Same(armor.Transform.Parent, p.Transform.Parent);
         Assert.True(p.mainRigidbody!.IsKinematic);
-        Assert.Equal([p], surface.projectilesReceived);
+        Assert.Equal([p], surface.projectilesStored);
         // Caught once: a second contact is no hit.
         p.checkSurface(armor.GetComponent<Collider>());
-        Assert.Single(surface.projectilesReceived);
+        Assert.Single(surface.projectilesStored);
     }
 
     [Fact]

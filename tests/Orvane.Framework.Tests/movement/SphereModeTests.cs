@@ -1,0 +1,172 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Persistence;
+using Orvane.Engine.Testing;
+using Orvane.Movement;
+using Orvane.Vehicles;
+
+namespace Orvane.Framework.Tests.Movement;
+
+/// <summary>A ball that writes down the device calls it gets through the character's device road.</summary>
+public class recordingBallSeat : Component
+{
+    public static readonly List<string> NoCalls = new();
+    public List<string> calls = new();
+
+    public void setCurrentUser(Entity user) => calls.Add("user " + user.Name);
+
+    public void activateDevice() => calls.Add("activate");
+}
+
+/// <summary>
+/// A character at (3, 0, 4) on ground, with a device user and sphere mode allowed; the "Sphere" template is a root
+/// with a rider system naming its child "Ball" (a sphere collider and a recording seat).
+/// </summary>
+public sealed class SphereModeTests : IDisposable
+{
+    readonly SceneHarness h = new();
+    readonly playerController controller;
+    readonly playerSphereModeSystem sphere;
+    readonly playerSphereModeSystem.vehicleInfo entry;
+
+    public SphereModeTests()
+    {
+        Entity character = h.Create("Player");
+        character.Transform.Position = new Vector3(3f, 0f, 4f);
+        character.AddComponent<CapsuleCollider>();
+        controller = character.AddComponent<playerController>();
+        controller.Enabled = false;
+        controller.canUseSphereMode = true;
+        controller.currentSurfaceBelowPlayer = h.Create("Ground").Transform;
+        var devices = character.AddComponent<usingDevicesSystem>();
+        devices.canUseDevices = true;
+        sphere = character.AddComponent<playerSphereModeSystem>();
+        (sphere.sphereModeEnabled, sphere.playerManager, sphere.usingDevicesManager) = (true, controller, devices);
+        entry = new playerSphereModeSystem.vehicleInfo { Name = "Sphere", vehiclePrefab = Template("Sphere Vehicle") };
+        sphere.vehicleInfoList.Add(entry);
+        sphere.vehicleInfoList.Add(new playerSphereModeSystem.vehicleInfo { Name = "Boulder", vehiclePrefab = Template("Boulder Vehicle") });
+        h.Step();
+    }
+
+    public void Dispose() => h.Dispose();
+
+    static Entity Template(string name, bool hub = false, bool rider = true)
+    {
+        Entity root = Templates.CreatePrototype(name);
+        Entity ball = Templates.CreatePrototype("Ball");
+        ball.Transform.SetParent(root.Transform);
+        ball.AddComponent<SphereCollider>().Radius = 0.5f;
+        ball.AddComponent<recordingBallSeat>();
+        if (rider) root.AddComponent<ORVSimpleRiderSystem>().vehicleGameObject = ball;
+        if (hub) root.AddComponent<vehicleHUDManager>();
+        return root;
+    }
+
+    Entity Ball() => entry.currentVehicleObject!.Transform.GetChild(0).Entity;
+
+    void Request(bool state)
+    {
+        sphere.setSphereModeActiveState(state);
+        h.Step(4);
+    }
+
+    [Fact]
+    public void The_first_request_uses_the_sphere_spawned_far_away_and_moved_one_unit_above_the_character_before_it_is_shown()
+    {
+        Request(true);
+        Assert.Same(entry, sphere.currentVehicleInfo);
+        Assert.Equal(playerSphereModeSystem.farSpawnPosition, entry.currentVehicleObject!.Transform.Position);
+        Entity ball = Ball();
+        Assert.True(ball.ActiveSelf);
+        Assert.True(Vector3.Distance(ball.Transform.Position, new Vector3(3f, 1f, 4f)) < 1e-3f);
+        Assert.Contains("activate", ball.GetComponent<recordingBallSeat>()!.calls);
+        Assert.True(sphere.usingSphereMode && controller.sphereModeActive);
+        Assert.False(controller.playerOnGround);
+        Assert.Equal(1, sphere.step);
+
+        Request(false);
+        Assert.False(sphere.usingSphereMode || controller.sphereModeActive);
+        Assert.False(ball.ActiveSelf);
+        // Ground below: the character stands again; the vehicle waits for the next use.
+        Assert.True(controller.playerOnGround);
+        Entity kept = entry.currentVehicleObject!;
+        Request(true);
+        Assert.Same(kept, entry.currentVehicleObject);
+    }
+
+    [Fact]
+    public void With_the_parent_adjusted_the_vehicle_is_spawned_one_unit_above_the_character()
+    {
+        entry.adjustVehicleParentToPlayerPosition = true;
+        Request(true);
+        Assert.True(Vector3.Distance(entry.currentVehicleObject!.Transform.Position, new Vector3(3f, 1f, 4f)) < 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Getting_out_with_destroy_on_stop_removes_the_vehicle_a_moment_later_through_its_hub_when_it_has_one(bool hub)
+    {
+        entry.vehiclePrefab = Template("Sphere Vehicle " + hub, hub);
+        entry.destroyVehicleOnStopUse = true;
+        Request(true);
+        Entity first = entry.currentVehicleObject!;
+        vehicleHUDManager? manager = first.GetComponent<vehicleHUDManager>();
+        Request(false);
+        Assert.Null(entry.currentVehicleObject);
+        Assert.False(EngineObject.IsAlive(first));
+        if (hub) Assert.True(manager!.destroyed);
+        Request(true);
+        Assert.NotNull(entry.currentVehicleObject);
+        Assert.NotSame(first, entry.currentVehicleObject);
+    }
+
+    [Fact]
+    public void An_unknown_entry_name_while_inside_changes_nothing_and_is_named()
+    {
+        Request(true);
+        sphere.setCurrentVehicleInfo("Submarine");
+        h.Step(4);
+        Assert.True(sphere.usingSphereMode);
+        Assert.Same(entry, sphere.currentVehicleInfo);
+        Assert.True(Ball().ActiveSelf);
+        Assert.Contains(h.Warnings, l => l.StartsWith("WARNING: ") && l.Contains("'Player'") && l.Contains("'Submarine'"));
+    }
+
+    [Fact]
+    public void Choosing_another_entry_takes_the_character_out_of_the_vehicle_in_use()
+    {
+        Request(true);
+        Entity ball = Ball();
+        sphere.setCurrentVehicleInfo("Boulder");
+        h.Step(4);
+        Assert.False(sphere.usingSphereMode);
+        Assert.False(ball.ActiveSelf);
+        Assert.Equal("Boulder", sphere.currentVehicleInfo!.Name);
+        Assert.False(entry.isCurrentVehicle);
+    }
+
+    [Fact]
+    public void An_entry_without_template_or_rider_system_is_named_and_refused()
+    {
+        entry.vehiclePrefab = null;
+        Request(true);
+        Assert.False(sphere.usingSphereMode);
+        Assert.Contains(h.Warnings, l => l.StartsWith("WARNING: ") && l.Contains("'Sphere'") && l.Contains("vehiclePrefab"));
+
+        entry.vehiclePrefab = Template("Riderless", rider: false);
+        Request(true);
+        Assert.False(sphere.usingSphereMode);
+        Assert.Contains(h.Warnings, l => l.StartsWith("WARNING: ") && l.Contains("'Riderless") && l.Contains("mainRiderSystem"));
+    }
+
+    [Fact]
+    public void A_request_while_the_controller_forbids_sphere_mode_is_ignored()
+    {
+        controller.canUseSphereMode = false;
+        Request(true);
+        Assert.Null(entry.currentVehicleObject);
+    }
+}
