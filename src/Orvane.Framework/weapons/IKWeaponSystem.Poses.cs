@@ -270,6 +270,7 @@ public partial class IKWeaponSystem
         weaponSwayInfo record = lookView ? (walk ? firstPersonSwayInfo : runFirstPersonSwayInfo) : (walk ? thirdPersonSwayInfo : runThirdPersonSwayInfo);
         currentlyUsingSway = record.useSway;
         if (!record.useSway) return;
+        checkSwayClamps(record);
         currentSwayInfo = record;
         currentSwayInfoAssigned = true;
     }

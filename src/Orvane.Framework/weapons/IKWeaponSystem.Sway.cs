@@ -176,8 +176,35 @@ public partial class IKWeaponSystem
         }
     }
 
-    // A reversed (min, max) pair is read the right way round: never a NaN or a flipped clamp.
-    static float clampRange(float value, Vector2 range) => Math.Clamp(value, MathF.Min(range.X, range.Y), MathF.Max(range.X, range.Y));
+    static float clampRange(float value, Vector2 range) => Math.Clamp(value, range.X, range.Y);
+
+    // A reversed (min, max) clamp would throw in every step: warned once, then read the right way round.
+    void checkSwayClamps(weaponSwayInfo record)
+    {
+        if (record.useSwayPositionClamp)
+        {
+            record.swayPositionHorizontalClamp = orderedClamp(record.swayPositionHorizontalClamp, "swayPositionHorizontalClamp");
+            record.swayPositionVerticalClamp = orderedClamp(record.swayPositionVerticalClamp, "swayPositionVerticalClamp");
+        }
+        if (record.useSwayRotationClamp)
+        {
+            record.swayRotationClampX = orderedClamp(record.swayRotationClampX, "swayRotationClampX");
+            record.swayRotationClampZ = orderedClamp(record.swayRotationClampZ, "swayRotationClampZ");
+        }
+    }
+
+    Vector2 orderedClamp(Vector2 range, string field)
+    {
+        if (range.X <= range.Y && float.IsFinite(range.X) && float.IsFinite(range.Y)) return range;
+        if (!float.IsFinite(range.X) || !float.IsFinite(range.Y))
+        {
+            Log.Warning("'" + label + "' (IKWeaponSystem): sway " + field + " (" + range.X + ", " + range.Y + ") is not a range; (0, 0) is used");
+            return Vector2.Zero;
+        }
+        Log.Warning("'" + label + "' (IKWeaponSystem): sway " + field + " (" + range.X + ", " + range.Y + ") has its minimum above its maximum; ("
+            + range.Y + ", " + range.X + ") is used");
+        return new Vector2(range.Y, range.X);
+    }
 
     /// <summary>Per axis sin(time × speed) × amount × multiplier; kept in <see cref="currentSwayPosition"/>.</summary>
     public Vector3 getSwayPosition(Vector3 speed, Vector3 amount, float multiplier)
@@ -254,8 +281,8 @@ public partial class IKWeaponSystem
         Transform mesh = weaponSwayTransform = weaponSystemManager.weaponSettings.weaponMesh!.Transform;
         resetingWeaponSwayValue = true;
         float speed = fullBodyAwarenessActive && currentSwayInfoAssigned && currentSwayInfo != null
-            ? positiveSwaySpeed(currentSwayInfo!.resetSwayValueSpeed, "resetSwayValueSpeed")
-            : positiveSwaySpeed(viewSet.aimMovementSpeed, "aimMovementSpeed");
+            ? positiveSwaySpeed(currentSwayInfo!.resetSwayValueSpeed, "resetSwayValueSpeed", 5f)
+            : positiveSwaySpeed(viewSet.aimMovementSpeed, "aimMovementSpeed", defaultAimMovementSpeed);
         float duration = swayResetDuration(mesh, speed);
         float t = 0f, timer = 0f;
         bool reached = false;
@@ -276,7 +303,7 @@ public partial class IKWeaponSystem
     {
         if (weaponSystemManager == null || weaponSystemManager!.weaponSettings.weaponMesh == null) yield break;
         Transform mesh = weaponSystemManager.weaponSettings.weaponMesh!.Transform;
-        float speed = positiveSwaySpeed(viewSet.aimMovementSpeed, "aimMovementSpeed");
+        float speed = positiveSwaySpeed(viewSet.aimMovementSpeed, "aimMovementSpeed", defaultAimMovementSpeed);
         float duration = swayResetDuration(mesh, speed);
         Vector3 startPosition = mesh.LocalPosition;
         Quaternion startRotation = mesh.LocalRotation;
@@ -296,11 +323,11 @@ public partial class IKWeaponSystem
         swayValueCoroutine = null;
     }
 
-    float positiveSwaySpeed(float speed, string field)
+    float positiveSwaySpeed(float speed, string field, float fallback)
     {
         if (speed > 0f && float.IsFinite(speed)) return speed;
         Log.WarningOnce("sway speed " + label + " " + field,
-            "'" + label + "' (IKWeaponSystem): " + field + " " + speed + " is not above 0; " + defaultAimMovementSpeed + " is used");
-        return defaultAimMovementSpeed;
+            "'" + label + "' (IKWeaponSystem): " + field + " " + speed + " is not above 0; " + fallback + " is used");
+        return fallback;
     }
 }

@@ -157,14 +157,18 @@ public partial class playerWeaponsManager
     public void checkWeaponCameraShake(bool usingRightHandDualWeapon)
     {
         IKWeaponSystem? pose = usingDualWeapon ? (usingRightHandDualWeapon ? currentRightIKWeapon : currentLeftIkWeapon) : (currentIKWeaponLocated ? currentIKWeapon : null);
-        if (pose == null || headBobManager == null) return;
+        if (pose == null) return;
         IKWeaponSystem p = pose!;
         IKWeaponSystem.weaponShotShakeInfo? record = null;
         if (p.sameValueBothViews) record = p.thirdPersonshotShakeInfo;
         else if ((firstPersonActive || fullBodyAwarenessActive) && p.useShotShakeInFirstPerson) record = p.firstPersonshotShakeInfo;
         else if (carryingWeaponInThirdPerson && p.useShotShakeInThirdPerson) record = p.thirdPersonshotShakeInfo;
-        if (record != null) headBobManager!.setShotShakeState(record);
+        lastShotShakeInfo = record;
+        if (record != null && headBobManager != null) headBobManager!.setShotShakeState(record);
     }
+
+    /// <summary>The shake record of the last shot (none when the view had none); kept for what reads it without a head bob.</summary>
+    [NotStored] public IKWeaponSystem.weaponShotShakeInfo? lastShotShakeInfo;
 
     public void setHeadBobShotShakeState(IKWeaponSystem.weaponShotShakeInfo shakeInfo)
     {
