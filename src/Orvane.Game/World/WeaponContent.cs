@@ -492,8 +492,11 @@ public static class WeaponContent
         "\"useWeaponIdle\": true", "\"idlePositionAmount\": [0.002, 0.004, 0]", "\"idleRotationAmount\": [1, 0.5, 0.5]", "\"idleSpeed\": [1.1, 0.8, 0.6]",
         "\"useShotCameraNoise\": true",
         "\"verticalShotCameraNoiseAmountFirstPerson\": " + Vec2(f.NoiseVertical), "\"horizontalShotCameraNoiseAmountFirstPerson\": " + Vec2(f.NoiseHorizontal),
-        "\"verticalShotCameraNoiseAmountThirdPerson\": " + Vec2(f.NoiseVertical * 0.5f), "\"horizontalShotCameraNoiseAmountThirdPerson\": " + Vec2(f.NoiseHorizontal * 0.5f),
+        "\"verticalShotCameraNoiseAmountThirdPerson\": " + Vec2(f.NoiseVertical * ThirdPersonNoise), "\"horizontalShotCameraNoiseAmountThirdPerson\": " + Vec2(f.NoiseHorizontal * ThirdPersonNoise),
         "\"layer\": " + PlayerContent.WorldLayers);
+
+    /// <summary>Over the shoulder the view takes no noise: a burst stays on its mark.</summary>
+    const float ThirdPersonNoise = 0f;
 
     static string Vec2(Vector2 v) => "[" + Num(v.X) + ", " + Num(v.Y) + "]";
 
