@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Body;
 using Orvane.Engine;
+using Orvane.Engine.Testing;
 using Orvane.Weapons;
 
 namespace Orvane.Framework.Tests.Weapons;
@@ -378,5 +379,58 @@ public class WeaponFeelTests
         Assert.False(m.currentWeaponUsesHeadLookWhenAiming());
         Assert.Equal(0f, m.getCurrentWeaponHeadLookSpeed());
         Assert.Equal(Vector3.Zero, m.getCurrentHeadLookTargetPosition());
+    }
+}
+
+/// <summary>Automatic fire with sway, bob, recoil and the upper-body shake, frame after frame.</summary>
+public sealed class WeaponFeelSteadyStateTests
+{
+    [Fact]
+    public void Sway_each_step_and_a_kick_return_and_upper_body_shake_per_shot_allocate_nothing_once_warm()
+    {
+        using var armory = new Armory(new Armory.Gun("Rifle", 1));
+        IKWeaponSystem rifle = armory["Rifle"];
+        Entity mesh = armory.H.Create("Rifle Mesh");
+        mesh.Transform.SetParent(rifle.weaponSystemManager!.Transform);
+        rifle.weaponSystemManager.weaponSettings.weaponMesh = mesh;
+        foreach ((string name, Vector3 at) in new[] { ("Walk", new Vector3(0.1f, 0f, 0.3f)), ("Aim", new Vector3(0f, 0.1f, 0.4f)), ("Aim Recoil", new Vector3(0f, 0.11f, 0.35f)) })
+        {
+            Entity pose = armory.H.Create(name);
+            pose.Transform.SetParent(rifle.Transform);
+            pose.Transform.LocalPosition = at;
+            if (name == "Walk") rifle.thirdPersonWeaponInfo.walkPosition = pose.Transform;
+            else if (name == "Aim") rifle.thirdPersonWeaponInfo.aimPosition = pose.Transform;
+            else rifle.thirdPersonWeaponInfo.aimRecoilPosition = pose.Transform;
+        }
+        rifle.thirdPersonWeaponInfo.useExtraRandomRecoil = true;
+        rifle.thirdPersonWeaponInfo.extraRandomRecoilPosition = new Vector3(0.01f, 0.01f, 0.01f);
+        rifle.thirdPersonWeaponInfo.extraRandomRecoilRotation = new Vector3(2f, 1f, 1f);
+        rifle.thirdPersonSwayInfo = new weaponSwayInfo { useSway = true, usePositionSway = true, useRotationSway = true, useBobPosition = true, useBobRotation = true };
+        upperBodyRotationSystem upper = armory.Character.AddComponent<upperBodyRotationSystem>();
+        armory.Manager.upperBodyRotationManager = upper;
+        armory.H.Step();
+        upper.IKUpperBodyActive = true;
+        rifle.setCurrentSwayInfo(true);
+        rifle.currentWeapon = rifle.carryingWeapon = rifle.carrying = true;
+
+        int frame = 0;
+        void Play(int frames)
+        {
+            for (int i = 0; i < frames; i++, frame++)
+            {
+                rifle.setWeaponSway(MathF.Sin(frame * 0.1f), 0.3f, 1f, 0.5f, false, true, true, false, false, true, true, false);
+                if (frame % 8 == 0)
+                {
+                    rifle.startRecoil(true);
+                    armory.Manager.checkShakeUpperBodyRotationCoroutine(3f, 8f);
+                }
+                armory.H.Step();
+            }
+        }
+        Play(120);
+        long first = Allocations.During(() => Play(120));
+        long second = Allocations.During(() => Play(120));
+        Assert.True(rifle.isWeaponOnRecoil());
+        Assert.True(second == 0, $"the second window allocated {second} bytes (the first {first})");
     }
 }
