@@ -68,7 +68,8 @@ public class WeaponFeelBenchmarks
             {
                 IKWeaponSystem pose = _rifles[c];
                 pose.setCurrentSwayInfo(true);
-                pose.currentWeapon = pose.carryingWeapon = pose.carrying = true;
+                pose.setCurrentWeaponState(true);
+                pose.carryingWeapon = pose.carrying = true;
                 _managers[c].upperBodyRotationManager!.IKUpperBodyActive = true;
             }
         }
