@@ -42,7 +42,11 @@ public partial class upperBodyRotationSystem : Component
     [NotStored] public float originalHorizontalBendingMultiplier, originalVerticalBendingMultiplier, originalHorizontalMaxAngleDifference, originalVerticalMaxAngleDifference;
     [NotStored] public float currentExtraRotation, auxCurrentExtraRotation;
     [NotStored] public float currentTime;
-    [NotStored] public Routine? changeExtraRotation, shakeUpperBodyRotationCoroutine;
+    [NotStored] public Routine? changeExtraRotation;
+    // The recoil kick runs every shot: a stepped state, not a routine started per shot.
+    [NotStored] public bool shakingUpperBody;
+    [NotStored] int shakePhase, shakeStartFrame = -1;
+    [NotStored] float shakeT, shakeSpeed, shakeTarget;
 
     bool _initialized, _bonesMissing;
     Vector3 _lastValidUp = Vector3.UnitY;
@@ -232,31 +236,28 @@ public partial class upperBodyRotationSystem : Component
         stopShakeUpperBodyRotation();
         // A kick with no speed would never return.
         if (!(speedValue > 0f)) return;
-        shakeUpperBodyRotationCoroutine = StartRoutine(shake(extraAngleValue, speedValue));
+        shakingUpperBody = true;
+        shakePhase = 0;
+        shakeT = 0f;
+        shakeSpeed = speedValue;
+        shakeTarget = auxCurrentExtraRotation + extraAngleValue;
+        shakeStartFrame = Time.FrameCount;
     }
 
-    public void stopShakeUpperBodyRotation()
-    {
-        if (shakeUpperBodyRotationCoroutine != null) StopRoutine(shakeUpperBodyRotationCoroutine!);
-        shakeUpperBodyRotationCoroutine = null;
-    }
+    public void stopShakeUpperBodyRotation() => shakingUpperBody = false;
 
-    IEnumerator shake(float extra, float speed)
+    public bool isShakingUpperBody() => shakingUpperBody;
+
+    // Out to the kick and back to the body rotation, one step a frame from the frame after the shot.
+    protected override void OnFrame()
     {
-        float target = auxCurrentExtraRotation + extra;
-        for (int phase = 0; phase < 2; phase++)
-        {
-            float t = 0f;
-            float goal = phase == 0 ? target : auxCurrentExtraRotation;
-            while (true)
-            {
-                yield return null;
-                t += Time.DeltaTime * speed;
-                currentExtraRotation = MathUtil.Lerp(currentExtraRotation, goal, t);
-                if (t >= 1f) break;
-            }
-        }
-        shakeUpperBodyRotationCoroutine = null;
+        if (!shakingUpperBody || shakeStartFrame == Time.FrameCount) return;
+        shakeT += Time.DeltaTime * shakeSpeed;
+        float goal = shakePhase == 0 ? shakeTarget : auxCurrentExtraRotation;
+        currentExtraRotation = MathUtil.Lerp(currentExtraRotation, goal, shakeT);
+        if (shakeT < 1f) return;
+        shakeT = 0f;
+        if (++shakePhase > 1) shakingUpperBody = false;
     }
 
     public void setTemporalObjectToFollow(Transform? newObject)

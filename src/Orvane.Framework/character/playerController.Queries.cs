@@ -45,6 +45,9 @@ public partial class playerController
 
     public bool isPlayerOnGround() => playerOnGround;
 
+    /// <summary>On the ground, on a ladder or wall-running: what the carried weapon's poses and sway count as ground.</summary>
+    public bool isPlayerOnGroundForWeapons() => playerOnGround || ladderFound || wallRunningActive;
+
     public bool isPlayerOnFirstPerson() => firstPersonActive;
 
     public bool isCrouching() => crouching;

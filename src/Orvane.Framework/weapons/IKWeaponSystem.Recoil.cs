@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Orvane.Engine;
 
@@ -27,7 +26,7 @@ public partial class IKWeaponSystem
         setCurrentSwayInfo(true);
         if (shootAnimatorActive) return;
         stopWeaponMovement();
-        weaponMovement = StartRoutine(recoilMovementBack(isThirdPersonView));
+        recoilMovementBack(isThirdPersonView);
     }
 
     /// <summary>From scene events: a kick only while aiming and no aim movement runs.</summary>
@@ -41,7 +40,7 @@ public partial class IKWeaponSystem
     public void endRecoil(bool isThirdPersonView)
     {
         stopWeaponMovement();
-        weaponMovement = StartRoutine(recoilMovementForward(isThirdPersonView));
+        recoilMovementForward(isThirdPersonView);
     }
 
     public void setWeaponHasRecoilState(bool state)
@@ -66,7 +65,8 @@ public partial class IKWeaponSystem
 
     bool sightInUse => weaponSystemManager != null && weaponSystemManager!.usingSight && firstPersonWeaponInfo.useSightPosition;
 
-    IEnumerator recoilMovementBack(bool isThirdPersonView)
+    // The kick: targets = the recoil pose (with the offsets and the random draws), stepped by the pose stepper.
+    void recoilMovementBack(bool isThirdPersonView)
     {
         weaponOnRecoil = true;
         recoilExtraPosition = recoilRandomPosition = recoilExtraRotatation = recoilRandomRotation = Vector3.Zero;
@@ -76,12 +76,21 @@ public partial class IKWeaponSystem
         if (pose == null || weaponTransform == null)
         {
             weaponOnRecoil = false;
-            weaponMovement = null;
-            yield break;
+            return;
         }
         currentAimRecoilPositionTransform = pose;
-        Vector3 positionTarget = pose!.LocalPosition;
-        Quaternion rotationTarget = pose.LocalRotation;
+        weaponPositionTarget = pose!.LocalPosition;
+        weaponRotationTarget = pose.LocalRotation;
+        bool aimPressed = weaponsManager != null && weaponsManager!.aimModeInputPressed;
+        if (isThirdPersonView)
+        {
+            checkIfAddFBAAimRecoilPositionOffset();
+            checkIfAddFBAWalkRecoilPositionOffset();
+            checkIfAddFBACrouchRecoilPositionOffset();
+            if (aimPressed) applyFBAOffset(currentFBAAimRecoilPositionOffset, currentFBAAimRecoilRotationOffset);
+            else if (isPlayerCrouching()) applyFBAOffset(currentFBACrouchRecoilPositionOffset, currentFBACrouchRecoilRotationOffset);
+            else applyFBAOffset(currentFBAWalkRecoilPositionOffset, currentFBAWalkRecoilRotationOffset);
+        }
 
         if (set.useExtraRandomRecoil)
         {
@@ -102,42 +111,29 @@ public partial class IKWeaponSystem
                     recoilRandomPosition *= currentSwayInfo!.swayPositionPercentageAiming;
                     recoilRandomRotation *= currentSwayInfo.swayRotationPercentageAiming;
                 }
-                positionTarget += recoilRandomPosition;
-                rotationTarget = withEuler(rotationTarget, recoilRandomRotation);
+                weaponPositionTarget += recoilRandomPosition;
+                weaponRotationTarget = withEuler(weaponRotationTarget, recoilRandomRotation);
             }
             else
             {
                 if (fullBodyAwarenessActive)
                 {
-                    float k = weaponsManager != null && weaponsManager!.aimModeInputPressed
-                        ? thirdPersonWeaponInfo.FBARandomRecoilAimPositionMultiplier : thirdPersonWeaponInfo.FBARandomRecoilWalkPositionMultiplier;
+                    float k = aimPressed ? thirdPersonWeaponInfo.FBARandomRecoilAimPositionMultiplier : thirdPersonWeaponInfo.FBARandomRecoilWalkPositionMultiplier;
                     recoilRandomPosition *= k;
                     recoilRandomRotation *= k;
                 }
                 // A (nearly) zero draw leaves the target as it is, its rotation untouched by any Euler round trip.
-                if (recoilRandomPosition.LengthSquared() > 1e-12f) positionTarget += recoilRandomPosition;
-                if (recoilRandomRotation.LengthSquared() > 1e-12f) rotationTarget = withEuler(rotationTarget, recoilRandomRotation);
+                if (recoilRandomPosition.LengthSquared() > 1e-12f) weaponPositionTarget += recoilRandomPosition;
+                if (recoilRandomRotation.LengthSquared() > 1e-12f) weaponRotationTarget = withEuler(weaponRotationTarget, recoilRandomRotation);
             }
         }
-        weaponPositionTarget = positionTarget;
-        weaponRotationTarget = rotationTarget;
-        currentRecoilSpeed = usableSpeed(set.recoilSpeed, IKWeaponInfo.defaultRecoilSpeed, "recoilSpeed");
-
-        Transform weapon = weaponTransform!;
-        Vector3 startPosition = weapon.LocalPosition;
-        Quaternion startRotation = weapon.LocalRotation;
-        float t = 0f;
-        while (t < 1f)
-        {
-            t += 2f * Time.DeltaTime * currentRecoilSpeed;
-            float k = MathUtil.Clamp01(t);
-            weapon.SetLocalPositionAndRotation(Vector3.Lerp(startPosition, positionTarget, k), Quaternion.Slerp(startRotation, rotationTarget, k));
-            yield return null;
-        }
-        endRecoil(isThirdPersonView);
+        currentRecoilSpeed = positiveSpeed(set.recoilSpeed, IKWeaponInfo.defaultRecoilSpeed, !isThirdPersonView, "recoilSpeed");
+        poseThirdPersonView = isThirdPersonView;
+        startPoseMovement(poseMovementKind.recoilBack, currentRecoilSpeed);
     }
 
-    IEnumerator recoilMovementForward(bool isThirdPersonView)
+    // The return to the view's pose; the recoil is over when it arrives.
+    void recoilMovementForward(bool isThirdPersonView)
     {
         weaponOnRecoil = true;
         IKWeaponInfo set = isThirdPersonView ? thirdPersonWeaponInfo : firstPersonWeaponInfo;
@@ -150,27 +146,23 @@ public partial class IKWeaponSystem
         if (pose == null || weaponTransform == null)
         {
             weaponOnRecoil = false;
-            weaponMovement = null;
-            yield break;
+            return;
         }
         currentAimRecoilPositionTransform = pose;
-        currentRecoilSpeed = usableSpeed(set.endRecoilSpeed, IKWeaponInfo.defaultEndRecoilSpeed, "endRecoilSpeed");
-        Vector3 positionTarget = weaponPositionTarget = pose!.LocalPosition;
-        Quaternion rotationTarget = weaponRotationTarget = pose.LocalRotation;
-
-        Transform weapon = weaponTransform!;
-        Vector3 startPosition = weapon.LocalPosition;
-        Quaternion startRotation = weapon.LocalRotation;
-        float t = 0f;
-        while (t < 1f)
+        currentRecoilSpeed = positiveSpeed(set.endRecoilSpeed, IKWeaponInfo.defaultEndRecoilSpeed, !isThirdPersonView, "endRecoilSpeed");
+        weaponPositionTarget = pose!.LocalPosition;
+        weaponRotationTarget = pose.LocalRotation;
+        if (isThirdPersonView)
         {
-            t += 2f * Time.DeltaTime * currentRecoilSpeed;
-            float k = MathUtil.Clamp01(t);
-            weapon.SetLocalPositionAndRotation(Vector3.Lerp(startPosition, positionTarget, k), Quaternion.Slerp(startRotation, rotationTarget, k));
-            yield return null;
+            checkIfAddFBAAimPositionOffset();
+            checkIfAddFBAWalkPositionOffset();
+            checkIfAddFBACrouchPositionOffset();
+            if (weaponsManager != null && weaponsManager!.aimModeInputPressed) applyFBAAimOffset();
+            else if (isPlayerCrouching()) applyFBACrouchOffset();
+            else applyFBAWalkOffset();
         }
-        weaponOnRecoil = false;
-        weaponMovement = null;
+        poseThirdPersonView = isThirdPersonView;
+        startPoseMovement(poseMovementKind.recoilForward, currentRecoilSpeed);
     }
 
     float draw(float min, float max) => min + (float)recoilRandom.NextDouble() * (max - min);
@@ -186,15 +178,6 @@ public partial class IKWeaponSystem
     {
         float d = degrees % 360f;
         return d < 0f ? d + 360f : d;
-    }
-
-    // A speed of 0 or below would never arrive: one line for the weapon and field, the default in its place.
-    float usableSpeed(float speed, float fallback, string field)
-    {
-        if (speed > 0f && float.IsFinite(speed)) return speed;
-        Log.WarningOnce("recoil speed " + Entity.Name + " " + field,
-            "'" + Entity.Name.Trim() + "' (IKWeaponSystem): " + field + " " + speed + " is not above 0; " + fallback + " is used");
-        return fallback;
     }
 
     /// <summary>A random nudge of the camera for one shot, through the weapon manager.</summary>

@@ -271,12 +271,12 @@ public partial class IKWeaponSystem
         bool onGround = manager.isPlayerOnGroundForWeapons();
         if (playerOnJumpStart && !onGround && !weaponInJumpStart)
         {
-            setJumpStatetWeaponPosition(true);
+            setJumpStatetWeaponPosition(true, false);
             playerOnJumpStart = false;
         }
         if (playerOnJumpEnd && onGround && !weaponInJumpEnd)
         {
-            setJumpStatetWeaponPosition(false);
+            setJumpStatetWeaponPosition(false, true);
             playerOnJumpEnd = false;
         }
     }
@@ -288,6 +288,7 @@ public partial class IKWeaponSystem
     {
         StopRoutine(weaponMovement);
         weaponMovement = null;
+        stopPoseMovement();
         // An aim cut off half-way is over: left set, it would block the aim tests for good.
         if (aimingWeaponInProcess)
         {
@@ -305,30 +306,6 @@ public partial class IKWeaponSystem
         // over: left set, the first-person run pose would never come back.
         jumpingOnProcess = false;
         weaponInJumpEnd = false;
-    }
-
-    /// <summary>Starts the move to <see cref="weaponPositionTarget"/> and <see cref="weaponRotationTarget"/>.</summary>
-    public void activateMoveWeaponToPositionCoroutine(float movementSpeed)
-    {
-        weaponMovement = StartRoutine(moveWeaponToPositionCoroutine(movementSpeed));
-    }
-
-    IEnumerator moveWeaponToPositionCoroutine(float movementSpeed)
-    {
-        if (weaponTransform == null) yield break;
-        Transform weapon = weaponTransform!;
-        Vector3 startPosition = weapon.LocalPosition;
-        Quaternion startRotation = weapon.LocalRotation;
-        // A speed of 0 (or worse) would never arrive: such a move lands at once.
-        float speed = movementSpeed > 0f && float.IsFinite(movementSpeed) ? movementSpeed : float.PositiveInfinity;
-        float t = 0f;
-        while (t < 1f)
-        {
-            t += Time.DeltaTime * speed;
-            float k = MathUtil.Clamp01(t);
-            weapon.SetLocalPositionAndRotation(Vector3.Lerp(startPosition, weaponPositionTarget, k), Quaternion.Slerp(startRotation, weaponRotationTarget, k));
-            yield return null;
-        }
     }
 
     // --- state setters ---

@@ -151,11 +151,11 @@ public partial class IKWeaponSystem : weaponObjectInfo
     [NotStored] public Transform? weaponSwayTransform;
     [NotStored] public Vector3 swayPosition;
     [NotStored] public Vector3 swayExtraPosition;
-    [NotStored] public Vector3 swayTargetRotation;
+    [NotStored] public Quaternion swayTargetRotation = Quaternion.Identity;
     [NotStored] public Vector3 mainSwayTargetPosition;
     [NotStored] public Vector3 currentSwayPosition;
     [NotStored] public Vector3 swayRotation;
-    [NotStored] public float swayTilt;
+    [NotStored] public Vector3 swayTilt;
     [NotStored] public float swayPositionRunningMultiplier = 1f;
     [NotStored] public float swayRotationRunningMultiplier = 1f;
     [NotStored] public float bobPositionRunningMultiplier = 1f;

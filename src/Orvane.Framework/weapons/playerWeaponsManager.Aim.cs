@@ -260,7 +260,9 @@ public partial class playerWeaponsManager
             upper.setUsingWeaponRotationPointState(true);
         }
         upper.setUsingDualWeaponState(usingDualWeapon);
-        if (!pauseUpperBodyRotationSystemActive) upper.enableOrDisableIKUpperBody(state);
+        if (pauseUpperBodyRotationSystemActive) return;
+        upper.enableOrDisableIKUpperBody(state);
+        checkUpperBodyRotationSystemValues(state);
     }
 
     /// <summary>The current weapon's custom over-the-shoulder states, unless the camera has them paused.</summary>
@@ -279,6 +281,7 @@ public partial class playerWeaponsManager
     /// <summary>The main camera to the weapon's aim field of view (true) or back to the original one; the weapons camera follows back.</summary>
     public void changeCameraFov(bool increaseFov)
     {
+        disablePlayerRunningState();
         IKWeaponSystem? pose = usingDualWeapon ? currentRightIKWeapon : (currentIKWeaponLocated ? currentIKWeapon : null);
         if (pose == null || playerCameraManager == null) return;
         float speed = pose!.aimFovSpeed;

@@ -150,6 +150,7 @@ public partial class playerWeaponsManager
         playerWeaponSystem weapon = currentWeaponSystem!;
         if (weapon.isShootingBurst()) return;
         if (currentIKWeapon!.cursorHidden) currentIKWeapon.setCursorHiddenState(false);
+        disablePlayerRunningState();
         shootingSingleWeapon = !weapon.isWeaponReloading() && weapon.getWeaponClipSize() > 0;
         weapon.shootWeapon(thirdPersonViewActive, true, fullBodyAwarenessActive);
         setLastTimeFired();

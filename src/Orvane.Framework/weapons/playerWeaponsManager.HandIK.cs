@@ -36,15 +36,26 @@ public partial class playerWeaponsManager
 
     public void dualWeaponReadyToMoveDirectlyOnDrawHand(bool isRightWeapon) => weaponReadyToMoveDirectlyCount++;
 
-    public bool currentWeaponUsesHeadLookWhenAiming() =>
-        currentIKWeaponLocated && currentIKWeapon!.headLookWhenAiming;
+    // The pose the head look reads: the right one of a pair, else the current weapon.
+    IKWeaponSystem? headLookPose => usingDualWeapon ? currentRightIKWeapon : (currentIKWeaponLocated ? currentIKWeapon : null);
 
-    public float getCurrentWeaponHeadLookSpeed() => currentIKWeaponLocated ? currentIKWeapon!.headLookSpeed : 0f;
+    public bool currentWeaponUsesHeadLookWhenAiming()
+    {
+        IKWeaponSystem? pose = headLookPose;
+        return pose != null && pose!.headLookWhenAiming;
+    }
+
+    public float getCurrentWeaponHeadLookSpeed()
+    {
+        IKWeaponSystem? pose = headLookPose;
+        return pose != null ? pose!.headLookSpeed : 0f;
+    }
 
     public Vector3 getCurrentHeadLookTargetPosition()
     {
-        if (!currentIKWeaponLocated) return Vector3.Zero;
-        Transform? target = currentIKWeapon!.currentHeadLookTarget;
+        IKWeaponSystem? pose = headLookPose;
+        if (pose == null) return Vector3.Zero;
+        Transform? target = pose!.currentHeadLookTarget;
         return target != null ? target!.Position : Vector3.Zero;
     }
 }

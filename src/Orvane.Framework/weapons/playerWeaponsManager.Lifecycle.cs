@@ -422,6 +422,7 @@ public partial class playerWeaponsManager
             restartWeaponUpdate(currentLeftIkWeapon);
         }
         else if (currentIKWeaponLocated) restartWeaponUpdate(currentIKWeapon);
+        checkWeaponSwayEachPhysicsStep();
         if (!canMove || playerCurrentlyBusy) return;
         checkProbesEachPhysicsStep();
     }

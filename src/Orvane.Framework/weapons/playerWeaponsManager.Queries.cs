@@ -134,10 +134,11 @@ public partial class playerWeaponsManager
 
     public bool canPlayerMove() => canMove;
 
+    /// <summary>On the ground, on a ladder or wall-running: the weapon poses and sway count all three as ground.</summary>
     public bool isPlayerOnGroundForWeapons()
     {
         if (playerOnGround) return true;
-        return playerControllerManager != null && (playerControllerManager!.ladderFound || playerControllerManager.wallRunningActive);
+        return playerControllerManager != null && playerControllerManager!.isPlayerOnGroundForWeapons();
     }
 
     public bool isPlayerMoving() => playerControllerManager != null && playerControllerManager!.isPlayerMoving(0f);
@@ -146,7 +147,6 @@ public partial class playerWeaponsManager
 
     public bool isActionActiveInPlayer() => playerControllerManager != null && playerControllerManager!.actionActive;
 
-    public bool isPlayerCrouching() => playerControllerManager != null && playerControllerManager!.crouching;
 
     public bool isFirstPersonActive() => firstPersonActive;
 
@@ -250,13 +250,6 @@ public partial class playerWeaponsManager
     public void setGrabbingHandStateOnSingleHand(bool carryingWeapon, bool isRightHand, bool handInPosition)
     {
         if (IKManager != null) IKManager!.setGrabbingHandStateOnSingleHand(carryingWeapon, isRightHand, handInPosition);
-    }
-
-    /// <summary>The running fov state of the view; the camera change comes with the movement states.</summary>
-    public void setPlayerRunningState(bool state, IKWeaponSystem weapon)
-    {
-        weapon.setPlayerRunningState(state);
-        playerRunningWithNewFov = state;
     }
 
     // Marks the current weapon (both of a pair) in or out of the hands at once.

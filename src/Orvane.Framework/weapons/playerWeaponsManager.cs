@@ -58,10 +58,6 @@ public partial class playerWeaponsManager : Component
     /// <summary>Dead or alive again; dropping and restoring the weapon come with the weapon slots.</summary>
     public void setDeadState(bool state) => playerIsDead = state;
 
-    public void setWeaponsJumpStartPositionState(bool state) { }
-
-    public void setWeaponsJumpEndPositionState(bool state) { }
-
     /// <summary>Aiming in first or third person.</summary>
     public bool isAimingWeapons() => aimingWeapons;
 
@@ -158,12 +154,6 @@ public partial class playerWeaponsManager : Component
         if (split <= 0 || !int.TryParse(weaponNameAndAmount.AsSpan(split + 1), out int amount)) return;
         getAmmoForWeapon(weaponNameAndAmount[..split], amount);
     }
-
-    public void checkWeaponCameraShake(bool rightHandDualWeapon) { }
-
-    public void checkShakeUpperBodyRotationCoroutine(float amount, float speed) { }
-
-    public void checkDualWeaponShakeUpperBodyRotationCoroutine(float amount, float speed, bool rightHand) { }
 
     public void checkEventOnEmptyDurability() => emptyDurabilityEvents++;
 

@@ -301,7 +301,7 @@ public static class WeaponContent
                 "\"useDynamicReticle\": true",
                 "\"dynamicReticleName\": " + Quote(RifleCrossName),
                 "\"clipSizeText\": " + Ref(hud.Clip),
-                "\"remainAmmoText\": " + Ref(hud.Reserve)), shells: true);
+                "\"remainAmmoText\": " + Ref(hud.Reserve)), shells: true, feel: RifleFeel);
         Weapon(s, character, capsule, rig, view, LauncherName, LauncherFiringName, LauncherPoseId, LauncherFiringId, new Vector3(-0.3f, 1.1f, 0.2f),
             new Vector3(0.14f, 0.14f, 0.6f), Olive, GrenadeTemplate, string.Join(", ",
                 "\"Name\": " + Quote(LauncherName),
@@ -330,7 +330,7 @@ public static class WeaponContent
                 "\"impactSoundEffect\": \"builtin:tone:90:0.5\"",
                 "\"useDisableTimer\": true",
                 "\"noImpactDisableTimer\": 8",
-                "\"impactDisableTimer\": 0.5"));
+                "\"impactDisableTimer\": 0.5"), feel: LauncherFeel);
         // A tube beside the rifle: slow seeking rockets, each gone when its flight time ends.
         Weapon(s, character, capsule, rig, view, HomingLauncherName, HomingLauncherFiringName, HomingPoseId, HomingFiringId, new Vector3(0.45f, 1.2f, 0.1f),
             new Vector3(0.12f, 0.12f, 0.7f), Gunmetal, RocketTemplate, string.Join(", ",
@@ -370,7 +370,8 @@ public static class WeaponContent
     }
 
     static void Weapon(SceneText s, int character, int capsule, int rig, int view, string name, string firingName, int poseId, int firingId,
-        Vector3 at, Vector3 barrel, string material, string projectile, string settings, bool shells = false, bool enabled = true, int splineId = 0)
+        Vector3 at, Vector3 barrel, string material, string projectile, string settings, bool shells = false, bool enabled = true, int splineId = 0,
+        Feel? feel = null)
     {
         if (shells) settings += ", \"shellPosition\": [" + Ref(s.NextId + 4) + "]";
         int pose = s.NextId, keep = pose + 1, firing = pose + 2, muzzle = pose + 4, walk = pose + 5, leftGrip = pose + 6, rightGrip = pose + 7, between = pose + 8, aim = pose + 9;
@@ -380,11 +381,16 @@ public static class WeaponContent
         // The hand on the holster's side draws the weapon.
         bool rightDraws = at.X >= 0f;
         string spline = splineId == 0 ? "" : ", \"useBezierCurve\": true, \"bezierDuration\": " + Num(SplineDrawDuration) + ", \"spline\": " + Ref(splineId);
+        // The movement poses come after the hands' entities: pose + 14 onward.
+        int feelFirst = pose + 14;
+        string thirdFeel = feel == null ? "" : ", " + FeelPoses(feel, feelFirst, aimed: true);
+        string firstFeel = feel == null ? "" : ", " + FeelPoses(feel, feelFirst, aimed: false);
+        string feelFields = feel == null ? "" : ", " + FeelFields(feel);
         s.Add(name, character, at, components: Component("Orvane.Weapons.IKWeaponSystem", string.Join(", ",
-            "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + ", \"walkPosition\": " + Ref(walk) + ", \"keepPath\": [" + Ref(between) + ", " + Ref(walk) + "], \"aimPosition\": " + Ref(aim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + spline
+            "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + ", \"walkPosition\": " + Ref(walk) + ", \"keepPath\": [" + Ref(between) + ", " + Ref(walk) + "], \"aimPosition\": " + Ref(aim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + spline + thirdFeel
                 + ", \"handsInfo\": [" + Hand("Left Hand", "LeftHand", PlayerContent.HandBoneId(character, right: false), leftGrip, leftFollower, leftReach, draws: !rightDraws) + ", "
                 + Hand("Right Hand", "RightHand", PlayerContent.HandBoneId(character, right: true), rightGrip, rightFollower, rightReach, draws: rightDraws) + "]}",
-            "\"firstPersonWeaponInfo\": {\"walkPosition\": " + Ref(walk) + ", \"aimPosition\": " + Ref(aim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + "}",
+            "\"firstPersonWeaponInfo\": {\"walkPosition\": " + Ref(walk) + ", \"aimPosition\": " + Ref(aim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + firstFeel + "}",
             "\"canAimInFirstPerson\": true",
             // The free-cursor key opens the player menu with any of them drawn.
             "\"canUnlockCursor\": true",
@@ -394,9 +400,10 @@ public static class WeaponContent
             "\"weaponEnabled\": " + (enabled ? "true" : "false"),
             "\"weaponsManager\": " + Ref(WeaponsManagerId),
             "\"weaponSystemManager\": " + Ref(firingId),
-            "\"player\": " + Ref(character)), poseId));
+            "\"player\": " + Ref(character) + feelFields), poseId));
         s.Add(name + " Keep", pose);
         settings += ", \"projectilesPerShoot\": 1, \"useHUD\": true";
+        if (feel != null) settings += ", \"weaponMesh\": " + Ref(pose + 3);
         s.Add(firingName, pose, components: Component("Orvane.Weapons.playerWeaponSystem", string.Join(", ",
             "\"playerControllerGameObject\": " + Ref(character),
             "\"playerCameraGameObject\": " + Ref(rig),
@@ -407,8 +414,11 @@ public static class WeaponContent
             "\"weaponsManager\": " + Ref(WeaponsManagerId),
             "\"playerCollider\": " + Ref(capsule),
             "\"mainCameraTransform\": " + Ref(view)), firingId));
-        s.Add(name + " Mesh", firing, new Vector3(0f, 0f, barrel.Z * 0.5f), scale: barrel, components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
+        // A weapon that sways moves its mesh entity about its rest at zero: the box hangs under it, added with the movement poses.
+        if (feel == null)
+            s.Add(name + " Mesh", firing, new Vector3(0f, 0f, barrel.Z * 0.5f), scale: barrel, components:
+                [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
+        else s.Add(name + " Mesh", firing);
         s.Add(name + " Muzzle", firing, new Vector3(0f, 0f, barrel.Z + 0.05f));
         s.Add(name + " Walk", pose, walkAt);
         // The drawing hand holds it behind, the other hand under the barrel.
@@ -426,10 +436,97 @@ public static class WeaponContent
         s.Add(name + " Left Hand Reach", pose, rightDraws ? walkAt + new Vector3(-0.12f, -0.15f, 0.05f) : fetch);
         s.Add(name + " Right Hand Follower", character, at);
         s.Add(name + " Left Hand Follower", character, WalkAt);
+        if (feel != null)
+        {
+            AddFeelPoses(s, name, pose, feelFirst, feel, walkAt, new Vector3(-at.X + 0.12f, 0.38f, 0.35f));
+            s.Add(name + " Barrel", pose + 3, new Vector3(0f, 0f, barrel.Z * 0.5f), scale: barrel, components:
+                [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
+        }
         if (splineId == 0) return;
         // Up from the holster over the shoulder, then down into the hands.
         string points = Vec(Vector3.Zero) + ", " + Vec(new Vector3(0f, 0.4f, 0f)) + ", " + Vec(new Vector3(walkAt.X * 0.5f, 0.5f, 0.2f)) + ", " + Vec(walkAt);
         s.Add(name + " Draw Spline", pose, components: Component("Orvane.World.BezierSpline", "\"points\": [" + points + "]", splineId));
+    }
+
+    /// <summary>How a weapon moves with the character: its movement poses (offsets from the walk and aim poses, pitch and
+    /// yaw in degrees), its kick, the shot's camera noise and the running field of view in first person.</summary>
+    public sealed record Feel(Vector3 Run, float RunYaw, Vector3 Crouch, Vector3 JumpStart, float JumpStartPitch, Vector3 JumpEnd,
+        float JumpEndPitch, Vector3 Collision, float CollisionPitch, Vector3 Kick, float KickPitch, Vector2 NoiseVertical, Vector2 NoiseHorizontal,
+        float RunFov, float SwayScale);
+
+    /// <summary>The rifle swings across the chest to run, drops its muzzle at a wall and kicks back a little per round.</summary>
+    public static readonly Feel RifleFeel = new(new Vector3(0.08f, -0.12f, -0.06f), -30f, new Vector3(0f, -0.04f, 0f),
+        new Vector3(0f, 0.06f, 0f), -8f, new Vector3(0f, -0.07f, 0f), 6f, new Vector3(0f, -0.16f, -0.12f), 40f,
+        new Vector3(0f, 0.01f, -0.05f), -4f, new Vector2(0.2f, 0.5f), new Vector2(-0.3f, 0.3f), 75f, 1f);
+
+    /// <summary>The launcher is heavier: a lower run pose, a bigger kick and more camera noise, less sway.</summary>
+    public static readonly Feel LauncherFeel = new(new Vector3(-0.06f, -0.16f, -0.08f), 25f, new Vector3(0f, -0.05f, 0f),
+        new Vector3(0f, 0.05f, 0f), -6f, new Vector3(0f, -0.09f, 0f), 8f, new Vector3(0f, -0.2f, -0.15f), 45f,
+        new Vector3(0f, 0.02f, -0.1f), -9f, new Vector2(0.8f, 1.2f), new Vector2(-0.5f, 0.5f), 72f, 0.6f);
+
+    /// <summary>The kick takes 1 / (2 × this) seconds: 0.1 s.</summary>
+    public const float RecoilSpeed = 5f, EndRecoilSpeed = 4f;
+    public const float RunPoseSpeed = 6f, CollisionPoseSpeed = 8f, CrouchPoseSpeed = 5f, JumpPoseSpeed = 6f;
+    /// <summary>How far ahead of the chest a wall lowers the aimed weapon.</summary>
+    public const float SurfaceRayDistance = 1.2f;
+    const int FeelPoseCount = 9;
+
+    // Run, crouch, jump start, jump end, collision, aim recoil, walk recoil, crouch recoil, surface ray.
+    static string FeelPoses(Feel f, int first, bool aimed) => string.Join(", ",
+        "\"useRunPosition\": true", "\"runPosition\": " + Ref(first), "\"runMovementSpeed\": " + Num(RunPoseSpeed),
+        "\"useCrouchPosition\": true", "\"crouchPosition\": " + Ref(first + 1), "\"crouchMovementSpeed\": " + Num(CrouchPoseSpeed),
+        // The plain third-person view never takes the jump requests: left on there, a stale landing would dip the weapon later.
+        "\"useJumpPositions\": " + (aimed ? "false" : "true"), "\"jumpStartPosition\": " + Ref(first + 2), "\"jumpEndPosition\": " + Ref(first + 3),
+        "\"jumpStartMovementSpeed\": " + Num(JumpPoseSpeed), "\"jumpEndtMovementSpeed\": " + Num(JumpPoseSpeed), "\"resetJumpMovementSped\": " + Num(JumpPoseSpeed),
+        "\"delayAtJumpEnd\": 0.2",
+        "\"checkSurfaceCollision\": true", "\"surfaceCollisionPosition\": " + Ref(first + 4), "\"surfaceCollisionRayPosition\": " + Ref(first + 8),
+        "\"collisionRayDistance\": " + Num(SurfaceRayDistance), "\"collisionMovementSpeed\": " + Num(CollisionPoseSpeed),
+        "\"avoidShootOnSurfaceDetected\": true",
+        "\"aimRecoilPosition\": " + Ref(first + 5), "\"walkRecoilPosition\": " + Ref(first + 6), "\"crouchRecoilPosition\": " + Ref(first + 7),
+        "\"recoilSpeed\": " + Num(RecoilSpeed), "\"endRecoilSpeed\": " + Num(EndRecoilSpeed),
+        "\"useNewFovOnRun\": " + (aimed ? "false" : "true"), "\"newFovOnRun\": " + Num(f.RunFov), "\"changeFovSpeed\": 8");
+
+    static string FeelFields(Feel f) => string.Join(", ",
+        "\"firstPersonSwayInfo\": " + Sway(f.SwayScale, running: false), "\"runFirstPersonSwayInfo\": " + Sway(f.SwayScale, running: true),
+        "\"thirdPersonSwayInfo\": " + Sway(f.SwayScale * 0.5f, running: false), "\"runThirdPersonSwayInfo\": " + Sway(f.SwayScale * 0.5f, running: true),
+        "\"useWeaponIdle\": true", "\"idlePositionAmount\": [0.002, 0.004, 0]", "\"idleRotationAmount\": [1, 0.5, 0.5]", "\"idleSpeed\": [1.1, 0.8, 0.6]",
+        "\"useShotCameraNoise\": true",
+        "\"verticalShotCameraNoiseAmountFirstPerson\": " + Vec2(f.NoiseVertical), "\"horizontalShotCameraNoiseAmountFirstPerson\": " + Vec2(f.NoiseHorizontal),
+        "\"verticalShotCameraNoiseAmountThirdPerson\": " + Vec2(f.NoiseVertical * ThirdPersonNoise), "\"horizontalShotCameraNoiseAmountThirdPerson\": " + Vec2(f.NoiseHorizontal * ThirdPersonNoise),
+        "\"layer\": " + PlayerContent.WorldLayers);
+
+    /// <summary>Over the shoulder the view takes no noise: a burst stays on its mark.</summary>
+    const float ThirdPersonNoise = 0f;
+
+    static string Vec2(Vector2 v) => "[" + Num(v.X) + ", " + Num(v.Y) + "]";
+
+    // Look sway, step bob and tilt; running bobs harder and sways less.
+    static string Sway(float scale, bool running) => "{" + string.Join(", ",
+        "\"useSway\": true", "\"usePositionSway\": true", "\"useRotationSway\": true", "\"useBobPosition\": true", "\"useBobRotation\": true",
+        "\"swayPositionVertical\": " + Num(0.02f * scale), "\"swayPositionHorizontal\": " + Num(0.03f * scale),
+        "\"swayRotationVertical\": " + Num(8f * scale), "\"swayRotationHorizontal\": " + Num(10f * scale),
+        "\"bobPositionAmount\": [" + Num(0.006f * scale) + ", " + Num(0.01f * scale) + ", 0]",
+        "\"bobPositionSpeed\": " + (running ? "[8, 16, 0]" : "[5, 10, 0]"),
+        "\"bobRotationVertical\": " + Num(3f * scale), "\"bobRotationHorizontal\": " + Num(4f * scale),
+        "\"useInputMultiplierForBobPosition\": true", "\"useInputMultiplierForBobRotation\": true",
+        "\"bobPositionRunningMultiplier\": " + (running ? "1.6" : "1"), "\"swayPositionRunningMultiplier\": " + (running ? "0.6" : "1"),
+        "\"swayPositionSmooth\": 8", "\"swayRotationSmooth\": 10", "\"resetSwayPositionSmooth\": 4", "\"resetSwayRotationSmooth\": 5",
+        "\"useSwayRotationClamp\": true") + "}";
+
+    static void AddFeelPoses(SceneText s, string name, int pose, int first, Feel f, Vector3 walkAt, Vector3 aimAt)
+    {
+        if (s.NextId != first) throw new InvalidOperationException(name + "'s movement poses start at " + s.NextId + ", not " + first);
+        s.Add(name + " Run", pose, walkAt + f.Run, new Vector3(0f, f.RunYaw, 0f));
+        s.Add(name + " Crouch", pose, walkAt + f.Crouch);
+        s.Add(name + " Jump Start", pose, walkAt + f.JumpStart, new Vector3(f.JumpStartPitch, 0f, 0f));
+        s.Add(name + " Jump End", pose, walkAt + f.JumpEnd, new Vector3(f.JumpEndPitch, 0f, 0f));
+        s.Add(name + " Surface Collision", pose, aimAt + f.Collision, new Vector3(f.CollisionPitch, 0f, 0f));
+        s.Add(name + " Aim Recoil", pose, aimAt + f.Kick, new Vector3(f.KickPitch, 0f, 0f));
+        s.Add(name + " Walk Recoil", pose, walkAt + f.Kick, new Vector3(f.KickPitch, 0f, 0f));
+        s.Add(name + " Crouch Recoil", pose, walkAt + f.Crouch + f.Kick, new Vector3(f.KickPitch, 0f, 0f));
+        // From the chest straight ahead: it does not tip with the lowered weapon, so the pose holds while the wall is there.
+        s.Add(name + " Surface Ray", pose, new Vector3(aimAt.X, aimAt.Y, -0.2f));
+        if (s.NextId != first + FeelPoseCount) throw new InvalidOperationException(name + " wrote " + (s.NextId - first) + " movement poses");
     }
 
     /// <summary>Where a drawn weapon's pose sits on the character (feet at the origin, facing +Z), and how far along the

@@ -159,7 +159,7 @@ public sealed class UpperBodyBendTests
         Assert.Equal(15f, t.Upper.currentExtraRotation, 3);
         t.H.Step(6);
         Assert.Equal(5f, t.Upper.currentExtraRotation, 3);
-        Assert.Null(t.Upper.shakeUpperBodyRotationCoroutine);
+        Assert.False(t.Upper.isShakingUpperBody());
     }
 
     [Theory]

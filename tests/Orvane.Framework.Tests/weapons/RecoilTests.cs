@@ -129,7 +129,7 @@ public class RecoilTests
         {
             rifle.startRecoil(true);
             armory.H.Step(6);
-            Assert.Single(armory.H.Warnings, l => l.Contains("(IKWeaponSystem): recoilSpeed") && l.Contains("5 is used"));
+            Assert.Single(armory.H.Warnings, l => l.Contains("(IKWeaponSystem): thirdPersonWeaponInfo.recoilSpeed") && l.Contains("5 is used"));
             armory.H.StepSeconds(0.3f);
             Assert.False(rifle.isWeaponOnRecoil());
             Assert.True(float.IsFinite(rifle.weaponTransform!.LocalPosition.X));
@@ -167,7 +167,10 @@ public class RecoilTests
         var (armory, rifle) = Aimed();
         using (armory)
         {
-            rifle.setJumpStatetWeaponPosition(false);
+            Entity jumpEnd = armory.H.Create("Jump End");
+            jumpEnd.Transform.SetParent(rifle.Transform);
+            rifle.thirdPersonWeaponInfo.jumpEndPosition = jumpEnd.Transform;
+            rifle.setJumpStatetWeaponPosition(false, true);
             Assert.True(rifle.isjumpingOnProcess() && rifle.isWeaponItJumpEnd());
             if (by == "a keep") armory.Manager.drawOrKeepWeaponInput();
             else rifle.startRecoil(true);

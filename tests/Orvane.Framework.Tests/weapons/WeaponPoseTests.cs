@@ -150,9 +150,9 @@ public class WeaponPoseTests
         rifle.stopWeaponMovement();
         rifle.activateMoveWeaponToPositionCoroutine(4f);
         armory.H.StepSeconds(0.2f);
-        Assert.True(rifle.weaponMovement!.IsRunning);
+        Assert.True(rifle.isPoseMovementActive());
         armory.H.StepSeconds(0.1f);
-        Assert.False(rifle.weaponMovement!.IsRunning);
+        Assert.False(rifle.isPoseMovementActive());
         Assert.Equal(rifle.weaponPositionTarget, rifle.weaponTransform!.LocalPosition);
         Assert.True(MathF.Abs(Quaternion.Dot(rifle.weaponRotationTarget, rifle.weaponTransform.LocalRotation)) > 0.99999f);
     }

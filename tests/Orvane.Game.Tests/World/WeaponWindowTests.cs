@@ -65,6 +65,16 @@ public sealed class WeaponWindowTests : IDisposable
         Assert.StartsWith("frames " + WeaponHudPlay.Frames, GameProcess.SummaryLine(output));
     }
 
+    [WindowFact]
+    public void The_rifle_walked_into_the_wall_run_jumped_fired_ten_times_and_run_in_first_person_prints_no_warning()
+    {
+        string script = Path.Combine(_dir, "feel.txt");
+        File.WriteAllText(script, WeaponFeelPlay.Script);
+        string frames = WeaponFeelPlay.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string output = RunClean(script, frames);
+        Assert.StartsWith("frames " + frames, GameProcess.SummaryLine(output));
+    }
+
     string RunClean(string script, string frames, params string[] extra)
     {
         var (code, output, errors) = GameProcess.Run(
