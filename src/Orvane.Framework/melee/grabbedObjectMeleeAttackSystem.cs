@@ -67,12 +67,37 @@ public partial class grabbedObjectMeleeAttackSystem : Component
     public bool removeWeaponsFromManager = true;
     public bool placeTriggerInFrontOfCharacterOnAllAttacks;
     public bool ignoreUseDrawKeepWeaponAnimation;
+    public bool canGrabMeleeObjectsEnabled = true;
+    public bool disableGrabObjectsInputWhenCarryingMeleeWeapon;
+    public bool useThrowReturnMeleeWeaponSystemEnabled;
+    public bool weaponsCanBeStolenFromCharacter = true;
+    public bool useEventsOnGrabDropObject;
+    public EventList eventOnGrabObject = new();
+    public EventList eventOnDropObject = new();
+    public bool hideInventoryQuickAccessSlotsWhenCarryingMeleeWeapon;
+    public EventList eventOnHideInventoryQuickAccessSlots = new();
+    public EventList eventOnShowInventoryQuickAccessSlots = new();
+    public bool checkSurfacesWithCapsuleRaycastEnabled = true;
+    /// <summary>Where the second piece of a dual-wield weapon is held.</summary>
+    public Transform? leftHandMountPoint;
 
     [NotStored] public bool grabbedObjectMeleeAttackActive;
     [NotStored] public bool carryingObject;
     [NotStored] public grabPhysicalObjectMeleeAttackSystem? currentMeleeWeapon;
     [NotStored] public grabbedWeaponInfo? currentGrabbedWeaponInfo;
     [NotStored] public hitCombat? currentHitCombat;
+    [NotStored] public grabPhysicalObjectSystem? currentGrabPhysicalObjectSystem;
+    [NotStored] public dualWieldMeleeWeaponObjectSystem? mainDualWieldMeleeWeaponObjectSystem;
+    [NotStored] public hitCombat? dualWieldHitCombat;
+    [NotStored] public bool deflectProjectilesEnabled;
+    [NotStored] public bool deflectProjectilesOnBlockEnabled;
+    [NotStored] public float lastTimeDrawMeleeWeapon = -1f;
+    [NotStored] public int currentAttackInfoTemplateIndex;
+    [NotStored] public bool ignoreParryOnPerfectBlock;
+    [NotStored] public bool throwWeaponActionPaused;
+    [NotStored] public bool aimingBowActive;
+    [NotStored] public bool useCustomSurfaceInfoOnMeleeAttackNameForSwingOnAir;
+    [NotStored] public string customSurfaceInfoOnMeleeAttackNameForSwingOnAir = "";
     [NotStored] public BoxCollider? currentHitCombatBoxCollider;
     [NotStored] public Vector3 originalHitCombatColliderCenter;
     [NotStored] public Vector3 originalHitCombatColliderSize;

@@ -43,6 +43,21 @@ public class meleeWeaponsGrabbedManager : Component
     [NotStored] public int currentWeaponIndex;
     [NotStored] public bool isLoadingGame;
 
+    /// <summary>A melee weapon is in the character's hand (told by the character side).</summary>
+    [NotStored] public bool carryingObject;
+
+    public void setIsCarryingObjectState(bool state) => carryingObject = state;
+
+    /// <summary>A weapon entered the hand: the store keeps it under its name (the carried-weapon store fills this in).</summary>
+    public virtual void checkWeaponToStore(string weaponName, Entity weaponObject)
+    {
+    }
+
+    /// <summary>The weapon in the hand left it: the store lets it go (the carried-weapon store fills this in).</summary>
+    public virtual void checkToDropWeaponFromList(string weaponName)
+    {
+    }
+
     /// <summary>The template of that exact name, or none.</summary>
     public meleeWeaponPrefabInfo? getWeaponPrefabByName(string name)
     {
