@@ -77,6 +77,7 @@ public partial class grabbedObjectMeleeAttackSystem
         originalHitCombatColliderCenter = box!.Center;
         originalHitCombatColliderSize = box.Size;
         originalHitCombatColliderPosition = trigger.Transform.LocalPosition;
+        originalHitCombatParent = trigger.Transform.Parent;
         trigger.getOwner(characterEntity());
         trigger.setMainColliderEnabledState(true);
 

@@ -35,6 +35,9 @@ public partial class grabbedObjectMeleeAttackSystem
     [NotStored] public bool checkingDamageDetectionOnDualWieldTriggerActive;
     /// <summary>Sounds the surface feedback has played; for the scene's own checks.</summary>
     [NotStored] public int surfaceSoundsPlayed;
+    /// <summary>The surface name of the last reaction asked for, and how many were asked for; for the scene's own checks.</summary>
+    [NotStored] public string lastSurfaceNameProcessed = "";
+    [NotStored] public int surfacesProcessed;
 
     Random? _surfaceRandom;
     bool _audioInitialized;
@@ -304,6 +307,8 @@ public partial class grabbedObjectMeleeAttackSystem
     {
         if (!_audioInitialized) InitializeAudioElements();
         if (showDebugPrint) trace("surface name " + surfaceName);
+        lastSurfaceNameProcessed = surfaceName;
+        surfacesProcessed++;
         int index = meleeSurfaceFeedback.indexOf(surfaceInfoOnMeleeAttackList, surfaceName);
         if (index < 0) return;
         surfaceInfoOnMeleeAttack reaction = surfaceInfoOnMeleeAttackList[index];

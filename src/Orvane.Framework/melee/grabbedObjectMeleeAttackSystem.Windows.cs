@@ -293,20 +293,26 @@ public partial class grabbedObjectMeleeAttackSystem
         hitCombatParentChanged = true;
     }
 
+    // Back where it was taken from: the weapon's pivot at the recorded place. A second piece's trigger goes back
+    // to its own place on the piece, not onto the weapon's pivot; a weapon without a pivot uses the trigger's first parent.
     void putTriggerBackOnWeapon(hitCombat trigger)
     {
-        if (EngineObject.IsAlive(objectRotationPoint))
+        dualWieldMeleeWeaponObjectSystem? piece = EngineObject.IsAlive(mainDualWieldMeleeWeaponObjectSystem) && trigger == dualWieldHitCombat
+            ? mainDualWieldMeleeWeaponObjectSystem : null;
+        Transform? parent = piece != null ? piece.originalHitCombatParent
+            : EngineObject.IsAlive(objectRotationPoint) ? objectRotationPoint : originalHitCombatParent;
+        if (EngineObject.IsAlive(parent) && trigger.Transform.Parent != parent)
         {
-            trigger.Transform.SetParent(objectRotationPoint);
-            trigger.Transform.LocalPosition = originalHitCombatColliderPosition;
-            trigger.Transform.LocalRotation = Quaternion.Identity;
-            Transform? castParent = EngineObject.IsAlive(currentMeleeWeapon) ? currentMeleeWeapon.raycastCheckTransformParent : null;
-            if (EngineObject.IsAlive(castParent))
-            {
-                castParent.SetParent(objectRotationPoint);
-                castParent.LocalPosition = Vector3.Zero;
-                castParent.LocalRotation = Quaternion.Identity;
-            }
+            trigger.Transform.SetParent(parent);
+            trigger.Transform.LocalPosition = piece != null ? piece.originalHitCombatPosition : originalHitCombatColliderPosition;
+            trigger.Transform.LocalRotation = piece != null ? piece.originalHitCombatRotation : Quaternion.Identity;
+        }
+        Transform? castParent = EngineObject.IsAlive(currentMeleeWeapon) ? currentMeleeWeapon.raycastCheckTransformParent : null;
+        if (EngineObject.IsAlive(castParent) && EngineObject.IsAlive(objectRotationPoint))
+        {
+            castParent.SetParent(objectRotationPoint);
+            castParent.LocalPosition = Vector3.Zero;
+            castParent.LocalRotation = Quaternion.Identity;
         }
         hitCombatParentChanged = false;
     }

@@ -102,6 +102,7 @@ public partial class grabbedObjectMeleeAttackSystem : Component
     [NotStored] public Vector3 originalHitCombatColliderCenter;
     [NotStored] public Vector3 originalHitCombatColliderSize;
     [NotStored] public Vector3 originalHitCombatColliderPosition;
+    [NotStored] public Transform? originalHitCombatParent;
     [NotStored] public Transform? currentGrabbedObjectTransform;
     [NotStored] public Rigidbody? currentObjectRigidbody;
     [NotStored] public Transform? objectRotationPoint;

@@ -30,6 +30,10 @@ public class dualWieldMeleeWeaponObjectSystem : Component
     [NotStored] public BoxCollider? currentHitCombatBoxCollider;
     [NotStored] public Vector3 originalHitCombatColliderSize;
     [NotStored] public Vector3 originalHitCombatColliderCenter;
+    /// <summary>Where the trigger sits on the piece, for putting it back after a window carried it elsewhere.</summary>
+    [NotStored] public Transform? originalHitCombatParent;
+    [NotStored] public Vector3 originalHitCombatPosition;
+    [NotStored] public Quaternion originalHitCombatRotation = Quaternion.Identity;
 
     /// <summary>The weapon is taken in hand by that character side; with the flag its hits are reported to it.</summary>
     public void enableDualWieldMeleeweapobObject(grabbedObjectMeleeAttackSystem newGrabbedObjectMeleeAttackSystem, bool useEventsOnDamageDetected)
@@ -40,6 +44,13 @@ public class dualWieldMeleeWeaponObjectSystem : Component
         if (EngineObject.IsAlive(mainHitCombat))
         {
             hitCombat trigger = mainHitCombat;
+            // Recorded once: a window may have left the trigger elsewhere when the pair was put away.
+            if (!EngineObject.IsAlive(originalHitCombatParent))
+            {
+                originalHitCombatParent = trigger.Transform.Parent;
+                originalHitCombatPosition = trigger.Transform.LocalPosition;
+                originalHitCombatRotation = trigger.Transform.LocalRotation;
+            }
             if (s.useCustomLayerToDetectSurfaces) trigger.layerMask = s.customLayerToDetectSurfaces;
             trigger.setCustomTagsToIgnore(s.useCustomIgnoreTags ? s.customTagsToIgnoreList : null);
             trigger.setCustomDamageCanBeBlockedState(true);
