@@ -325,19 +325,16 @@ public partial class grabbedObjectMeleeAttackSystem
         damageTriggerInProcess = false;
         if (EngineObject.IsAlive(mainPlayerController)) mainPlayerController.meleeAttackInProcess = false;
 
-        bool moved = hitCombatParentChanged;
         if (EngineObject.IsAlive(currentHitCombat))
         {
             currentHitCombat.setCurrentState(false);
             setOriginalHitCombatScale();
             setOriginalHitCombatOffset();
-            if (moved) putTriggerBackOnWeapon(currentHitCombat);
         }
-        hitCombatParentChanged = false;
+        putTriggersBackOnWeapon();
         if (isDualWieldWeapon && EngineObject.IsAlive(dualWieldHitCombat))
         {
             dualWieldHitCombat.setCurrentState(false);
-            if (moved) putTriggerBackOnWeapon(dualWieldHitCombat);
             if (EngineObject.IsAlive(mainDualWieldMeleeWeaponObjectSystem))
             {
                 mainDualWieldMeleeWeaponObjectSystem.setOriginalHitCombatScale();

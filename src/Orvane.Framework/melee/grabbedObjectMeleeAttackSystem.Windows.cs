@@ -38,7 +38,7 @@ public partial class grabbedObjectMeleeAttackSystem
     // One routine per trigger, run frame by frame; its first pass is in the frame of the attack input.
     sealed class windowRoutine
     {
-        public bool running, isMain, percent, singleSlash;
+        public bool running, isMain, percent, singleSlash, moved;
         public attackInfo? attack;
         public hitCombat? trigger;
         public List<damageTriggerActiveInfo>? steps;
@@ -96,7 +96,7 @@ public partial class grabbedObjectMeleeAttackSystem
 
         if (r.singleSlash)
         {
-            if (hitCombatParentChanged) putTriggerBackOnWeapon(trigger);
+            if (r.moved) putTriggerBackOnWeapon(r, trigger);
             if (r.isMain)
             {
                 setOriginalHitCombatScale();
@@ -220,7 +220,7 @@ public partial class grabbedObjectMeleeAttackSystem
                     if (step.newTriggerOffset.LengthSquared() >= 1e-10f) setRoutineTriggerOffset(r, original: false, step.newTriggerOffset);
                 }
             }
-            placeTrigger(trigger, step, frontForAll);
+            placeTrigger(r, trigger, step, frontForAll);
             if (step.useEventOnAttack) step.eventOnAtatck.Invoke();
             checkRangeAttackEvents(step);
             if (step.activateDamageTrigger) reportSwing(r);
@@ -265,11 +265,11 @@ public partial class grabbedObjectMeleeAttackSystem
     }
 
     // A step carries the trigger on a bone or in front of the character; a step without either puts a moved trigger back.
-    void placeTrigger(hitCombat trigger, damageTriggerActiveInfo step, bool frontForAll)
+    void placeTrigger(windowRoutine r, hitCombat trigger, damageTriggerActiveInfo step, bool frontForAll)
     {
         if (!frontForAll && !step.changeDamageTriggerToLimb)
         {
-            if (hitCombatParentChanged) putTriggerBackOnWeapon(trigger);
+            if (r.moved) putTriggerBackOnWeapon(r, trigger);
             return;
         }
         Transform? parent;
@@ -290,11 +290,20 @@ public partial class grabbedObjectMeleeAttackSystem
             castParent.LocalPosition = Vector3.Zero;
             castParent.LocalRotation = Quaternion.Identity;
         }
+        r.moved = true;
         hitCombatParentChanged = true;
     }
 
     // Back where it was taken from: the weapon's pivot at the recorded place. A second piece's trigger goes back
     // to its own place on the piece, not onto the weapon's pivot; a weapon without a pivot uses the trigger's first parent.
+    // Each routine knows whether its own trigger moved: the other one putting its trigger back must not strand this one.
+    void putTriggerBackOnWeapon(windowRoutine r, hitCombat trigger)
+    {
+        r.moved = false;
+        putTriggerBackOnWeapon(trigger);
+        hitCombatParentChanged = _mainWindows.moved || _dualWindows.moved;
+    }
+
     void putTriggerBackOnWeapon(hitCombat trigger)
     {
         dualWieldMeleeWeaponObjectSystem? piece = EngineObject.IsAlive(mainDualWieldMeleeWeaponObjectSystem) && trigger == dualWieldHitCombat
@@ -314,6 +323,14 @@ public partial class grabbedObjectMeleeAttackSystem
             castParent.LocalPosition = Vector3.Zero;
             castParent.LocalRotation = Quaternion.Identity;
         }
+    }
+
+    /// <summary>At the end of an attack both triggers go back where they were taken from.</summary>
+    void putTriggersBackOnWeapon()
+    {
+        if (_mainWindows.moved && EngineObject.IsAlive(currentHitCombat)) putTriggerBackOnWeapon(currentHitCombat);
+        if (_dualWindows.moved && EngineObject.IsAlive(dualWieldHitCombat)) putTriggerBackOnWeapon(dualWieldHitCombat);
+        _mainWindows.moved = _dualWindows.moved = false;
         hitCombatParentChanged = false;
     }
 

@@ -213,6 +213,28 @@ public sealed class MeleeWeaponTriggerPlacingTests
     }
 
     [Fact]
+    public void A_second_piece_carried_on_a_bone_goes_back_to_its_own_place_not_onto_the_weapon_s_pivot()
+    {
+        using var p = new Pair();
+        WeaponScene s = p.S;
+        Animator rig = HumanoidRig.Build(s.H.Scene, "Rig", HumanoidContent.BuildController(HumanoidContent.BuildClips()), null);
+        s.Melee.mainAnimator = rig;
+        Transform place = p.PieceTrigger.Transform.Parent!;
+        Vector3 local = p.PieceTrigger.Transform.LocalPosition;
+        List<damageTriggerActiveInfo> steps = s.Sword.attackInfoList[0].dualWieldDamageTriggerActiveInfoList;
+        steps[0].changeDamageTriggerToLimb = true;
+        steps[0].limbToPlaceTrigger = HumanBodyBones.LeftHand;
+        s.Melee.activateGrabbedObjectMeleeAttack("");
+        s.StepFine(0.4f);
+        Assert.Same(rig.GetBoneTransform(HumanBodyBones.LeftHand), p.PieceTrigger.Transform.Parent);
+        s.StepFine(0.3f);
+        Assert.Same(place, p.PieceTrigger.Transform.Parent);
+        Assert.Equal(local, p.PieceTrigger.Transform.LocalPosition);
+        // The blade's trigger never left its place.
+        Assert.Same(s.Sword.Transform, s.Blade.Transform.Parent);
+    }
+
+    [Fact]
     public void Taking_the_pair_twice_records_the_box_of_the_second_take()
     {
         using var p = new Pair();

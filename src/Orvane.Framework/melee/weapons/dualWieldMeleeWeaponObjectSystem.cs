@@ -44,13 +44,6 @@ public class dualWieldMeleeWeaponObjectSystem : Component
         if (EngineObject.IsAlive(mainHitCombat))
         {
             hitCombat trigger = mainHitCombat;
-            // Recorded once: a window may have left the trigger elsewhere when the pair was put away.
-            if (!EngineObject.IsAlive(originalHitCombatParent))
-            {
-                originalHitCombatParent = trigger.Transform.Parent;
-                originalHitCombatPosition = trigger.Transform.LocalPosition;
-                originalHitCombatRotation = trigger.Transform.LocalRotation;
-            }
             if (s.useCustomLayerToDetectSurfaces) trigger.layerMask = s.customLayerToDetectSurfaces;
             trigger.setCustomTagsToIgnore(s.useCustomIgnoreTags ? s.customTagsToIgnoreList : null);
             trigger.setCustomDamageCanBeBlockedState(true);
@@ -76,6 +69,13 @@ public class dualWieldMeleeWeaponObjectSystem : Component
             else Log.Warning($"dualWieldMeleeWeaponObjectSystem on '{Entity.Name}': '{s.Entity.Name}' has no leftHandMountPoint; the second piece stays on the weapon");
         }
         enableOrDisableDualWieldMeleeWeaponObject(true);
+        // Where the trigger sits once the piece is in the hand (it may be the piece itself).
+        if (EngineObject.IsAlive(mainHitCombat))
+        {
+            originalHitCombatParent = mainHitCombat.Transform.Parent;
+            originalHitCombatPosition = mainHitCombat.Transform.LocalPosition;
+            originalHitCombatRotation = mainHitCombat.Transform.LocalRotation;
+        }
     }
 
     /// <summary>The weapon is put away: the piece goes back onto it, shown.</summary>
