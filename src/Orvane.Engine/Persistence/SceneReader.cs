@@ -75,6 +75,20 @@ public static class SceneReader
         return roots[0];
     }
 
+    /// <summary>
+    /// Fills a plain record's stored fields from a JSON object, as scene data fills a record field (assets by
+    /// content path; entity references name nothing outside a scene). Faults are told with <paramref name="where"/>.
+    /// </summary>
+    public static void ReadRecord(object record, JsonElement fields, string where)
+    {
+        if (fields.ValueKind != JsonValueKind.Object)
+        {
+            Log.Warning($"{where}: expected an object of {record.GetType().Name} fields; left at its defaults");
+            return;
+        }
+        new Builder(null, where, []).ReadRecordFields(record, fields, where);
+    }
+
     sealed class Builder(Scene? scene, string path, IReadOnlyList<string> chain)
     {
         readonly Dictionary<int, EngineObject> _byId = new();
@@ -399,7 +413,7 @@ public static class SceneReader
             return false;
         }
 
-        void ReadRecordFields(object record, JsonElement fields, string where)
+        public void ReadRecordFields(object record, JsonElement fields, string where)
         {
             Type type = record.GetType();
             foreach (JsonProperty p in fields.EnumerateObject())

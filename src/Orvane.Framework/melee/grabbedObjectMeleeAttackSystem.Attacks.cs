@@ -78,28 +78,15 @@ public partial class grabbedObjectMeleeAttackSystem
             mainStaminaSystem.activeStaminaStateWithCustomAmount(attackStaminaStateName, attack.staminaUsedOnAttack * generalStaminaUseMultiplier,
                 attack.customRefillStaminaDelayAfterUse);
 
-        if (EngineObject.IsAlive(currentHitCombat))
-        {
-            hitCombat trigger = currentHitCombat;
-            trigger.hitDamage = attack.attackDamage * generalAttackDamageMultiplier;
-            if (attack.useForceToApplyOnImpact)
-            {
-                trigger.customForceAmount = attack.forceToApplyOnImpact;
-                trigger.setCustomForceMode(attack.forceModeToApplyOnImpact);
-            }
-            else
-            {
-                trigger.customForceAmount = 0f;
-                trigger.removeCustomForceMode();
-            }
-            trigger.triggerId = attackIndex;
-        }
+        if (EngineObject.IsAlive(currentHitCombat)) prepareTrigger(currentHitCombat, attack, attackIndex);
+        if (isDualWieldWeapon && EngineObject.IsAlive(dualWieldHitCombat)) prepareTrigger(dualWieldHitCombat, attack, attackIndex);
 
         grabbedWeaponInfo? entry = currentGrabbedWeaponInfo;
         bool cantBeBlocked = attack.attackCantBeBlocked
             || (entry != null && entry.attacksCantBeBlocked && entry.attackIDCantBeBlockedList.Count > 0 && entry.attackIDCantBeBlockedList.Contains(attackIndex));
         currentAttackCanBeBlocked = !cantBeBlocked;
         if (EngineObject.IsAlive(currentHitCombat)) currentHitCombat.setCustomDamageCanBeBlockedState(currentAttackCanBeBlocked);
+        if (isDualWieldWeapon && EngineObject.IsAlive(dualWieldHitCombat)) dualWieldHitCombat.setCustomDamageCanBeBlockedState(currentAttackCanBeBlocked);
         if (cantBeBlocked && useEventsOnAttackCantBeBlocked) eventOnAttackCantBeBlocked.Invoke();
 
         stopActivateGrabbedObjectMeleeAttackCoroutine();
@@ -108,6 +95,22 @@ public partial class grabbedObjectMeleeAttackSystem
         if (EngineObject.IsAlive(currentHitCombat)) startDamageWindows(weapon, attack, currentHitCombat);
 
         if (!useAttackTypes) setNextAttackIndex();
+    }
+
+    void prepareTrigger(hitCombat trigger, attackInfo attack, int attackIndex)
+    {
+        trigger.hitDamage = attack.attackDamage * generalAttackDamageMultiplier;
+        if (attack.useForceToApplyOnImpact)
+        {
+            trigger.customForceAmount = attack.forceToApplyOnImpact;
+            trigger.setCustomForceMode(attack.forceModeToApplyOnImpact);
+        }
+        else
+        {
+            trigger.customForceAmount = 0f;
+            trigger.removeCustomForceMode();
+        }
+        trigger.triggerId = attackIndex;
     }
 
     void warnEmptyAttackList()
@@ -327,8 +330,18 @@ public partial class grabbedObjectMeleeAttackSystem
             currentHitCombat.setCurrentState(false);
             setOriginalHitCombatScale();
             setOriginalHitCombatOffset();
-            hitCombatParentChanged = false;
         }
+        putTriggersBackOnWeapon();
+        if (isDualWieldWeapon && EngineObject.IsAlive(dualWieldHitCombat))
+        {
+            dualWieldHitCombat.setCurrentState(false);
+            if (EngineObject.IsAlive(mainDualWieldMeleeWeaponObjectSystem))
+            {
+                mainDualWieldMeleeWeaponObjectSystem.setOriginalHitCombatScale();
+                mainDualWieldMeleeWeaponObjectSystem.setOriginalHitCombatOffset();
+            }
+        }
+        checkSetArmorActiveState(false);
 
         checkEventsOnAttack(false);
         currentWaitTimeToNextAttack = 0f;
@@ -346,6 +359,16 @@ public partial class grabbedObjectMeleeAttackSystem
             currentHitCombat.ignoreDetectedObjectsOnList = false;
         }
         if (currentAttackInfo != null && currentAttackInfo.useEventOnCancelAttack) currentAttackInfo.eventOnCancelAtatck.Invoke();
+        if (isDualWieldWeapon)
+        {
+            stopActivateDamageDualWieldTriggerCoroutine();
+            if (EngineObject.IsAlive(dualWieldHitCombat))
+            {
+                dualWieldHitCombat.setCurrentState(false);
+                dualWieldHitCombat.ignoreDetectedObjectsOnList = false;
+            }
+        }
+        checkSetArmorActiveState(false);
         lastTimeAttackComplete = Time.TimeSinceStart;
         resumeState();
         blockActivePreviously = false;

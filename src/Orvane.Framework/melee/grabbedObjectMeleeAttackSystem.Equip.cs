@@ -1,5 +1,7 @@
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
+using Orvane.Grab;
 using Orvane.Melee.Unarmed;
 using Orvane.Melee.Weapons;
 
@@ -8,6 +10,10 @@ namespace Orvane.Melee;
 // Taking a melee weapon in the hand and letting it go: the weapon's trigger, the character's entry for it, and their undoing.
 public partial class grabbedObjectMeleeAttackSystem
 {
+    /// <summary>The grab component of the object being taken in hand.</summary>
+    public void setNewGrabPhysicalObjectSystem(grabPhysicalObjectSystem? newGrabPhysicalObjectSystem) =>
+        currentGrabPhysicalObjectSystem = newGrabPhysicalObjectSystem;
+
     /// <summary>A weapon taken by the grab component, or none to let the current one go.</summary>
     public void setNewGrabPhysicalObjectMeleeAttackSystem(grabPhysicalObjectMeleeAttackSystem? weapon)
     {
@@ -36,6 +42,7 @@ public partial class grabbedObjectMeleeAttackSystem
         if (EngineObject.IsAlive(currentMeleeWeapon) && currentMeleeWeapon != weapon) removeGrabPhysicalObjectMeleeAttackSystem();
         currentMeleeWeapon = weapon;
         checkWeaponData(weapon);
+        if (!EngineObject.IsAlive(currentGrabPhysicalObjectSystem)) currentGrabPhysicalObjectSystem = weapon.mainGrabPhysicalObjectSystem;
 
         if (EngineObject.IsAlive(mainPlayerController)) mainPlayerController.playerUsingMeleeWeapons = true;
         currentGrabbedObjectTransform = weapon.Transform;
@@ -43,7 +50,23 @@ public partial class grabbedObjectMeleeAttackSystem
         currentAttackByIndex = 0;
         grabbedObjectMeleeAttackActive = true;
         objectRotationPoint = weapon.objectRotationPoint;
-        isDualWieldWeapon = false;
+
+        isDualWieldWeapon = weapon.isDualWieldWeapon;
+        mainDualWieldMeleeWeaponObjectSystem = null;
+        dualWieldHitCombat = null;
+        if (isDualWieldWeapon)
+        {
+            if (EngineObject.IsAlive(weapon.mainDualWieldMeleeWeaponObjectSystem))
+            {
+                mainDualWieldMeleeWeaponObjectSystem = weapon.mainDualWieldMeleeWeaponObjectSystem;
+                dualWieldHitCombat = mainDualWieldMeleeWeaponObjectSystem.mainHitCombat;
+            }
+            else
+            {
+                Log.Warning($"grabbedObjectMeleeAttackSystem on '{Entity.Name}': dual-wield weapon {weaponLabel()} has no mainDualWieldMeleeWeaponObjectSystem; it is used single-handed");
+                isDualWieldWeapon = false;
+            }
+        }
 
         currentHitCombat = trigger;
         if (useCustomLayerToDetectSurfaces) trigger!.layerMask = customLayerToDetectSurfaces;
@@ -54,6 +77,7 @@ public partial class grabbedObjectMeleeAttackSystem
         originalHitCombatColliderCenter = box!.Center;
         originalHitCombatColliderSize = box.Size;
         originalHitCombatColliderPosition = trigger.Transform.LocalPosition;
+        originalHitCombatParent = trigger.Transform.Parent;
         trigger.getOwner(characterEntity());
         trigger.setMainColliderEnabledState(true);
 
@@ -61,14 +85,31 @@ public partial class grabbedObjectMeleeAttackSystem
         capsuleCastRadius = weapon.capsuleCastRadius;
         capsuleCastDistance = weapon.capsuleCastDistance;
         carryingObject = true;
-        if (weapon.disableMeleeObjectCollider) weapon.setMainObjectColliderEnabledState(false);
+        if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.setIsCarryingObjectState(true);
+        if (weapon.disableMeleeObjectCollider)
+        {
+            weapon.setMainObjectColliderEnabledState(false);
+            if (EngineObject.IsAlive(mainGrabObjects)) mainGrabObjects.setGrabbedObjectClonnedColliderEnabledState(false);
+        }
 
         checkGrabbedWeaponInfoStateAtStart(weapon.weaponInfoName, true);
+        grabbedWeaponInfo entry = currentGrabbedWeaponInfo!;
 
-        bool replies = currentGrabbedWeaponInfo != null && currentGrabbedWeaponInfo.useEventsOnDamageDetected;
-        trigger.sendMessageOnDamageDetected = replies;
-        if (replies) trigger.customObjectToSendMessage = Entity;
+        trigger.sendMessageOnDamageDetected = entry.useEventsOnDamageDetected;
+        if (entry.useEventsOnDamageDetected) trigger.customObjectToSendMessage = Entity;
+
+        // The pose of the weapon's copy worn on the body.
+        if (entry.useReferenceToKeepObjectMeshValues)
+            weapon.setUseCustomReferencePositionToKeepObjectMesh(entry.useCustomReferencePositionToKeepObjectMesh,
+                entry.referenceToKeepObjectMeshValuesPosition, entry.referenceToKeepObjectMeshValuesEuler);
+        else weapon.setUseCustomReferencePositionToKeepObjectMesh(entry.useCustomReferencePositionToKeepObjectMesh, entry.customReferencePositionToKeepObjectMesh);
+
+        checkEventOnGrabDropObject(true);
         raycastCheckTransfrom = weapon.raycastCheckTransfrom;
+        if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.checkWeaponToStore(weapon.getWeaponName(), weapon.Entity);
+        if (EngineObject.IsAlive(mainGrabObjects)) mainGrabObjects.grabObjectsInputPaused = entry.isEmptyWeaponToUseOnlyShield;
+
+        if (EngineObject.IsAlive(currentGrabPhysicalObjectSystem)) currentGrabPhysicalObjectSystem.setLastParentAssigned(null);
 
         meleeAttackTypesAmount.Clear();
         for (int i = 0; i < meleeAttackTypes.Count; i++)
@@ -79,8 +120,32 @@ public partial class grabbedObjectMeleeAttackSystem
             meleeAttackTypesAmount.Add(n);
         }
 
+        setShieldActiveState(carryingShield);
+
+        if (weapon.useAbilitiesListToEnableOnWeapon) ORV_Utils.enableOrDisableAbilityGroupByName(characterEntity().Transform, true, weapon.abilitiesListToEnableOnWeapon);
+        if (disableGrabObjectsInputWhenCarryingMeleeWeapon && EngineObject.IsAlive(mainGrabObjects)) mainGrabObjects.grabObjectsInputDisabled = true;
+
+        if (isDualWieldWeapon) mainDualWieldMeleeWeaponObjectSystem!.enableDualWieldMeleeweapobObject(this, entry.useEventsOnDamageDetected);
+
+        deflectProjectilesEnabled = weapon.deflectProjectilesEnabled;
+        deflectProjectilesOnBlockEnabled = weapon.deflectProjectilesOnBlockEnabled;
+        if ((deflectProjectilesEnabled || deflectProjectilesOnBlockEnabled) && EngineObject.IsAlive(weapon.mainArmoreSurfaceSystem))
+            weapon.mainArmoreSurfaceSystem.Entity.SetActive(true);
+
+        lastTimeDrawMeleeWeapon = Time.TimeSinceStart;
+        currentAttackInfoTemplateIndex = 0;
+        if (!weapon.objectThrown && entry.useMeleeWeaponAttackInfoList && entry.setInitialWeaponAttackInfoList)
+        {
+            int index = entry.initialWeaponAttackInfoListIndex;
+            setAttackInfoTemplateByIndex(index >= 0 && index < entry.meleeWeaponAttackInfoList.Count ? index : 0);
+        }
+
         weapon.setCurrentCharacter(characterEntity());
         weapon.addObjectStatsToMainManager();
+        ignoreParryOnPerfectBlock = entry.ignoreParryOnPerfectBlock;
+        useCustomSurfaceInfoOnMeleeAttackNameForSwingOnAir = weapon.useCustomSurfaceInfoOnMeleeAttackNameForSwingOnAir;
+        customSurfaceInfoOnMeleeAttackNameForSwingOnAir = weapon.customSurfaceInfoOnMeleeAttackNameForSwingOnAir;
+        if (ignoreParryOnPerfectBlock && EngineObject.IsAlive(mainHealth)) mainHealth.setIgnoreParryActiveState(true);
         if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.checkIKHandsOnGrabWeaponStateChange(true);
     }
 
@@ -91,6 +156,13 @@ public partial class grabbedObjectMeleeAttackSystem
         for (int i = 0; i < grabbedWeaponInfoList.Count; i++)
             if (grabbedWeaponInfoList[i].Name == name) return i;
         return -1;
+    }
+
+    /// <summary>The first entry of that name, or none.</summary>
+    public grabbedWeaponInfo? getGrabbedWeaponInfoByName(string weaponInfoName)
+    {
+        int i = findEntry(weaponInfoName);
+        return i < 0 ? null : grabbedWeaponInfoList[i];
     }
 
     // The weapon's data faults, each told once as it comes into the hand; the option is treated as off.
@@ -114,12 +186,23 @@ public partial class grabbedObjectMeleeAttackSystem
         if (!EngineObject.IsAlive(currentMeleeWeapon) && !grabbedObjectMeleeAttackActive) return;
         grabPhysicalObjectMeleeAttackSystem? weapon = currentMeleeWeapon;
         if (EngineObject.IsAlive(mainPlayerController)) mainPlayerController.playerUsingMeleeWeapons = false;
+        if (EngineObject.IsAlive(weapon))
+        {
+            if (removeWeaponsFromManager && mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.checkToDropWeaponFromList(weapon.getWeaponName());
+            if (weapon.objectThrown)
+            {
+                weapon.checkDisableTrail();
+                if (removeWeaponsFromManager) weapon.objectThrown = false;
+            }
+        }
 
         stopActivateGrabbedObjectMeleeAttackCoroutine();
         stopActivateDamageTriggerCoroutine();
         resumeState();
         if (EngineObject.IsAlive(currentHitCombat)) currentHitCombat.setMainColliderEnabledState(false);
 
+        drawOrSheatheShield(false);
+        shieldActive = false;
         if (blockActive)
         {
             blockActivePreviously = false;
@@ -136,11 +219,22 @@ public partial class grabbedObjectMeleeAttackSystem
         if (EngineObject.IsAlive(weapon))
         {
             weapon.previousStrafeMode = false;
+            if (weapon.useAbilitiesListToDisableOnWeapon) ORV_Utils.enableOrDisableAbilityGroupByName(characterEntity().Transform, false, weapon.abilitiesListToDisableOnWeapon);
+            if (deflectProjectilesEnabled || deflectProjectilesOnBlockEnabled)
+            {
+                if (EngineObject.IsAlive(weapon.mainArmoreSurfaceSystem)) weapon.mainArmoreSurfaceSystem.Entity.SetActive(false);
+                checkSetArmorActiveState(false);
+                deflectProjectilesEnabled = deflectProjectilesOnBlockEnabled = false;
+            }
+            if (weapon.useExtraActions) weapon.setNewExtraActionByIndex(0, mainRemoteEventSystem);
             if (weapon.disableMeleeObjectCollider) weapon.setMainObjectColliderEnabledState(true);
             weapon.setCurrentCharacter(null);
             weapon.setLastTimeWeaponDropped();
         }
+        if (ignoreParryOnPerfectBlock && EngineObject.IsAlive(mainHealth)) mainHealth.setIgnoreParryActiveState(false);
+        ignoreParryOnPerfectBlock = false;
 
+        currentGrabPhysicalObjectSystem = null;
         objectRotationPoint = null;
         currentMeleeWeapon = null;
         currentHitCombat = null;
@@ -148,12 +242,30 @@ public partial class grabbedObjectMeleeAttackSystem
         currentGrabbedObjectTransform = null;
         currentObjectRigidbody = null;
         grabbedObjectMeleeAttackActive = false;
-        if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.checkIKHandsOnGrabWeaponStateChange(false);
         carryingObject = false;
         blockActive = false;
+        if (mainMeleeWeaponsGrabbedManager != null)
+        {
+            mainMeleeWeaponsGrabbedManager!.setIsCarryingObjectState(false);
+            mainMeleeWeaponsGrabbedManager!.checkIKHandsOnGrabWeaponStateChange(false);
+        }
         cuttingModeActive = false;
 
-        checkGrabbedWeaponInfoStateAtEnd();
+        checkGrabbedWeaponInfoStateAtEnd(weapon);
+        checkEventOnGrabDropObject(false);
+        if (disableGrabObjectsInputWhenCarryingMeleeWeapon && EngineObject.IsAlive(mainGrabObjects)) mainGrabObjects.grabObjectsInputDisabled = false;
+
+        currentAttackInfoTemplateIndex = 0;
+        if (EngineObject.IsAlive(mainDualWieldMeleeWeaponObjectSystem))
+        {
+            mainDualWieldMeleeWeaponObjectSystem.disableDualWieldMeleeweapobObject();
+            stopActivateDamageDualWieldTriggerCoroutine();
+        }
+        dualWieldHitCombat = null;
+        mainDualWieldMeleeWeaponObjectSystem = null;
+
+        throwWeaponActionPaused = false;
+        lastTimeDrawMeleeWeapon = -1f;
         cancellingBlockStateToAttackInProcess = false;
     }
 
@@ -195,12 +307,24 @@ public partial class grabbedObjectMeleeAttackSystem
                 if (entry.toggleStrafeModeIfRunningActive) pc.setDisableStrafeModeExternallyIfIncreaseWalkSpeedActiveState(true);
                 pc.setCurrentStrafeIDValue(entry.strafeIDUsed);
                 if (entry.setNewIdleID) pc.setCurrentIdleIDValue(entry.idleIDUsed);
+                if (entry.setNewCrouchID) pc.setCurrentCrouchIDValue(entry.crouchIDUsed);
+                if (entry.setNewMovementID) pc.playerStatusID = entry.movementIDUsed;
+                if (entry.setSprintEnabledStateWithWeapon)
+                {
+                    if (!entry.sprintEnabledStateWithWeapon && pc.isPlayerRunning()) pc.stopSprint();
+                    pc.sprintEnabled = entry.sprintEnabledStateWithWeapon;
+                }
             }
             if (entry.useEventsOnGrabDropObject) entry.eventOnGrabObject.Invoke();
+            if (entry.useRemoteEventsOnGrabObject && EngineObject.IsAlive(currentMeleeWeapon))
+                setRemoteEventsOnCurrentMeleeWeapon(entry.remoteEventOnGrabObject, currentMeleeWeapon.Entity);
         }
     }
 
-    public void checkGrabbedWeaponInfoStateAtEnd()
+    public void checkGrabbedWeaponInfoStateAtEnd() => checkGrabbedWeaponInfoStateAtEnd(currentMeleeWeapon);
+
+    // The weapon is passed in: on unequip it has already been let go when the entry is undone.
+    void checkGrabbedWeaponInfoStateAtEnd(grabPhysicalObjectMeleeAttackSystem? weapon)
     {
         grabbedWeaponInfo? entry = currentGrabbedWeaponInfo;
         if (entry == null) return;
@@ -210,9 +334,13 @@ public partial class grabbedObjectMeleeAttackSystem
         {
             pc.setCurrentStrafeIDValue(0);
             if (entry.setNewIdleID) pc.setCurrentIdleIDValue(0);
-            if (entry.toggleStrafeModeIfRunningActive) pc.setDisableStrafeModeExternallyIfIncreaseWalkSpeedActiveState(false);
+            if (entry.setNewCrouchID) pc.setCurrentCrouchIDValue(0);
+            if (entry.setNewMovementID) pc.resetPlayerStatusID();
+            if (entry.setSprintEnabledStateWithWeapon) pc.setOriginalSprintEnabledValue();
         }
         if (entry.useEventsOnGrabDropObject) entry.eventOnDropObject.Invoke();
+        if (entry.toggleStrafeModeIfRunningActive && pc != null) pc.setDisableStrafeModeExternallyIfIncreaseWalkSpeedActiveState(false);
+        if (entry.useRemoteEventsOnDropObject && EngineObject.IsAlive(weapon)) setRemoteEventsOnCurrentMeleeWeapon(entry.remoteEventOnDropObject, weapon.Entity);
         currentGrabbedWeaponInfo = null;
         entry.previousStrafeMode = false;
     }
@@ -221,6 +349,50 @@ public partial class grabbedObjectMeleeAttackSystem
     void setStrafeMode(bool state)
     {
         if (EngineObject.IsAlive(mainPlayerController)) mainPlayerController.activateOrDeactivateStrafeMode(state);
+        setStrafeModeOnAISystemState(state);
+    }
+
+    public void setStrafeModeOnAISystemState(bool state)
+    {
         if (EngineObject.IsAlive(mainFindObjectivesSystem)) mainFindObjectivesSystem.strafeModeActive = state;
+    }
+
+    // Grab and drop events.
+    public void checkEventOnGrabDropObject(bool state)
+    {
+        checKEventsHideShowInventoryQuickAccessSlots(state);
+        if (!useEventsOnGrabDropObject) return;
+        if (state) eventOnGrabObject.Invoke();
+        else eventOnDropObject.Invoke();
+    }
+
+    public void checkEventsIfObjectGrabbed()
+    {
+        if (EngineObject.IsAlive(currentMeleeWeapon)) checkEventOnGrabDropObject(true);
+    }
+
+    public void checKEventsHideShowInventoryQuickAccessSlots(bool state)
+    {
+        if (!hideInventoryQuickAccessSlotsWhenCarryingMeleeWeapon) return;
+        if (state) eventOnHideInventoryQuickAccessSlots.Invoke();
+        else eventOnShowInventoryQuickAccessSlots.Invoke();
+    }
+
+    public void setRemoteEventOnCurrentMeleeWeapon(string remoteEventName)
+    {
+        if (!EngineObject.IsAlive(currentMeleeWeapon)) return;
+        remoteEventSystem? events = currentMeleeWeapon.Entity.GetComponent<remoteEventSystem>();
+        if (!EngineObject.IsAlive(events)) return;
+        trace("remote event on weapon activated");
+        events.callRemoteEvent(remoteEventName);
+    }
+
+    public void setRemoteEventsOnCurrentMeleeWeapon(List<string> remoteEventNameList, Entity? weaponObject)
+    {
+        if (!EngineObject.IsAlive(weaponObject)) return;
+        remoteEventSystem? events = weaponObject.GetComponent<remoteEventSystem>();
+        if (!EngineObject.IsAlive(events)) return;
+        trace("remote event on weapon activated");
+        for (int i = 0; i < remoteEventNameList.Count; i++) events.callRemoteEvent(remoteEventNameList[i]);
     }
 }

@@ -32,8 +32,12 @@ public partial class grabbedObjectMeleeAttackSystem
 
     [NotStored] public bool meleeAttackSoundPaused;
     [NotStored] public int currentLayerMaskToCheck;
+    [NotStored] public bool checkingDamageDetectionOnDualWieldTriggerActive;
     /// <summary>Sounds the surface feedback has played; for the scene's own checks.</summary>
     [NotStored] public int surfaceSoundsPlayed;
+    /// <summary>The surface name of the last reaction asked for, and how many were asked for; for the scene's own checks.</summary>
+    [NotStored] public string lastSurfaceNameProcessed = "";
+    [NotStored] public int surfacesProcessed;
 
     Random? _surfaceRandom;
     bool _audioInitialized;
@@ -70,7 +74,8 @@ public partial class grabbedObjectMeleeAttackSystem
             if (info != null)
             {
                 info.eventOnDamageDetected.Invoke();
-                Entity? struck = EngineObject.IsAlive(currentHitCombat) ? currentHitCombat.getLastSurfaceDetected() : null;
+                hitCombat? reporting = checkingDamageDetectionOnDualWieldTriggerActive ? dualWieldHitCombat : currentHitCombat;
+                Entity? struck = EngineObject.IsAlive(reporting) ? reporting.getLastSurfaceDetected() : null;
                 if (info.useRemoteEvent && EngineObject.IsAlive(struck))
                 {
                     trace("object detected to set remote event");
@@ -91,14 +96,33 @@ public partial class grabbedObjectMeleeAttackSystem
         checkSurfaceFoundOnAttack(true);
     }
 
+    /// <summary>The second piece's trigger: a hit reached a damage receiver.</summary>
+    public void setDamageDetectedOnDualWieldTriggerById(int attackID)
+    {
+        checkingDamageDetectionOnDualWieldTriggerActive = true;
+        checkingNoDamageDetectionOnDualWieldTriggerActive = true;
+        setDamageDetectedOnTriggerById(attackID);
+        checkingDamageDetectionOnDualWieldTriggerActive = false;
+    }
+
+    /// <summary>The second piece's trigger: a contact without a damage receiver.</summary>
+    public void setNoDamageDetectedOnDualWieldTriggerById(Entity objectDeteted)
+    {
+        checkingNoDamageDetectionOnDualWieldTriggerActive = true;
+        checkSurfaceFoundOnAttack(true);
+    }
+
     public void checkSurfaceFoundOnAttack(bool surfaceLocated)
     {
         if (!checkSurfaceInfoEnabled || objectThrown) return;
         grabPhysicalObjectMeleeAttackSystem? weapon = EngineObject.IsAlive(currentMeleeWeapon) ? currentMeleeWeapon : null;
         string surfaceName = weapon != null && weapon.useCustomSurfaceInfoOnMeleeAttackNameForSwingOnAir
             ? weapon.customSurfaceInfoOnMeleeAttackNameForSwingOnAir : surfaceInfoOnMeleeAttackNameForSwingOnAir;
-        hitCombat? trigger = EngineObject.IsAlive(currentHitCombat) ? currentHitCombat : null;
-        if (showDebugPrint) trace("Surface located " + surfaceLocated + " using main hit combat True");
+        bool dual = checkingNoDamageDetectionOnDualWieldTriggerActive;
+        checkingNoDamageDetectionOnDualWieldTriggerActive = false;
+        hitCombat? reporting = dual ? dualWieldHitCombat : currentHitCombat;
+        hitCombat? trigger = EngineObject.IsAlive(reporting) ? reporting : null;
+        if (showDebugPrint) trace("Surface located " + surfaceLocated + " using main hit combat " + (dual ? "False" : "True"));
 
         Vector3 position = Vector3.Zero, normal = Vector3.Zero;
         bool wear = false;
@@ -116,7 +140,7 @@ public partial class grabbedObjectMeleeAttackSystem
             bool hasStruck = EngineObject.IsAlive(struck);
             if (hasStruck)
             {
-                locateStrike(weapon, struck!, ref position, ref normal);
+                locateStrike(weapon, dual && EngineObject.IsAlive(mainDualWieldMeleeWeaponObjectSystem) ? mainDualWieldMeleeWeaponObjectSystem : null, struck!, ref position, ref normal);
                 // Cutting attacks need the cutter, which this character side does not drive yet.
                 if (attack != null) pushStruck(attack, weapon, struck!);
                 healFromHit(attack, trigger, entryHeal: false);
@@ -173,15 +197,16 @@ public partial class grabbedObjectMeleeAttackSystem
     }
 
     // Rays from the weapon's cast origins toward the nearest point of the struck collider's bounds.
-    void locateStrike(grabPhysicalObjectMeleeAttackSystem? weapon, Entity struck, ref Vector3 position, ref Vector3 normal)
+    void locateStrike(grabPhysicalObjectMeleeAttackSystem? weapon, dualWieldMeleeWeaponObjectSystem? piece, Entity struck, ref Vector3 position, ref Vector3 normal)
     {
         Collider? collider = struck.GetComponent<Collider>();
         if (weapon == null || !EngineObject.IsAlive(collider)) return;
-        Transform? damagePoint = EngineObject.IsAlive(weapon.mainDamagePositionTransform) ? weapon.mainDamagePositionTransform : weapon.Transform;
+        Transform? damagePoint = piece != null && EngineObject.IsAlive(piece.mainDamagePositionTransform) ? piece.mainDamagePositionTransform
+            : EngineObject.IsAlive(weapon.mainDamagePositionTransform) ? weapon.mainDamagePositionTransform : weapon.Transform;
         Bounds bounds = collider.Bounds;
         Vector3 closest = Vector3.Clamp(damagePoint.Position, bounds.Min, bounds.Max);
         bool found = false;
-        List<Transform> origins = weapon.raycastCheckTransfromList;
+        List<Transform> origins = piece != null ? piece.raycastCheckTransfromList : weapon.raycastCheckTransfromList;
         for (int i = 0; i < origins.Count && !found; i++)
         {
             if (!EngineObject.IsAlive(origins[i])) continue;
@@ -282,6 +307,8 @@ public partial class grabbedObjectMeleeAttackSystem
     {
         if (!_audioInitialized) InitializeAudioElements();
         if (showDebugPrint) trace("surface name " + surfaceName);
+        lastSurfaceNameProcessed = surfaceName;
+        surfacesProcessed++;
         int index = meleeSurfaceFeedback.indexOf(surfaceInfoOnMeleeAttackList, surfaceName);
         if (index < 0) return;
         surfaceInfoOnMeleeAttack reaction = surfaceInfoOnMeleeAttackList[index];

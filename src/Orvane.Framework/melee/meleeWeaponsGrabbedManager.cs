@@ -10,7 +10,7 @@ namespace Orvane.Melee;
 /// A character's melee weapons and shields. So far: the stored weapons the inventory links its
 /// slots to, and the carried weapons and their templates that the melee save keeps.
 /// </summary>
-public class meleeWeaponsGrabbedManager : Component
+public partial class meleeWeaponsGrabbedManager : Component
 {
     /// <summary>One carried melee weapon.</summary>
     [Serializable]
@@ -22,6 +22,10 @@ public class meleeWeaponsGrabbedManager : Component
         public bool isCurrentWeapon;
         public int weaponPrefabIndex;
         public bool hideWeaponMeshWhenNotUsed;
+        public bool canBeSpawnedInfiniteTimes;
+        public bool carryingWeapon;
+        public bool objectThrown;
+        public Entity? weaponMesh;
         [NotStored] public bool weaponMeshShownOnBody;
     }
 
@@ -32,6 +36,7 @@ public class meleeWeaponsGrabbedManager : Component
         public string Name = string.Empty;
         public Entity? weaponPrefab;
         public int weaponPrefabIndex;
+        public bool useBowWeaponType;
     }
 
     public bool meleeWeaponsGrabbedManagerEnabled = true;
@@ -42,6 +47,11 @@ public class meleeWeaponsGrabbedManager : Component
     public grabObjects? mainGrabObjects;
     [NotStored] public int currentWeaponIndex;
     [NotStored] public bool isLoadingGame;
+
+    /// <summary>A melee weapon is in the character's hand (told by the character side).</summary>
+    [NotStored] public bool carryingObject;
+
+    public void setIsCarryingObjectState(bool state) => carryingObject = state;
 
     /// <summary>The template of that exact name, or none.</summary>
     public meleeWeaponPrefabInfo? getWeaponPrefabByName(string name)
@@ -100,14 +110,30 @@ public class meleeWeaponsGrabbedManager : Component
     // What the quick mode change asks; the melee attack system on the same character does the work.
     grabbedObjectMeleeAttackSystem? attackSystem() => GetComponent<grabbedObjectMeleeAttackSystem>();
 
-    public string getCurrentWeaponName() => currentWeaponCarriedName;
+    /// <summary>The current carried entry's name; else the name the inventory equipped.</summary>
+    public string getCurrentWeaponName()
+    {
+        for (int i = 0; i < meleeWeaponGrabbedInfoList.Count; i++)
+            if (meleeWeaponGrabbedInfoList[i].isCurrentWeapon) return meleeWeaponGrabbedInfoList[i].Name;
+        return currentWeaponCarriedName;
+    }
 
-    public virtual bool checkIfCarryingWeaponByName(string weaponName) => equippedMeleeWeaponNames.Contains(weaponName);
+    public virtual bool checkIfCarryingWeaponByName(string weaponName)
+    {
+        for (int i = 0; i < meleeWeaponGrabbedInfoList.Count; i++)
+            if (meleeWeaponGrabbedInfoList[i].carryingWeapon && meleeWeaponGrabbedInfoList[i].Name == weaponName) return true;
+        return equippedMeleeWeaponNames.Contains(weaponName);
+    }
 
-    /// <summary>Until weapon kinds are kept, no carried weapon counts as a bow.</summary>
-    public virtual string getFirstBowMeleeWeaponTypeAvailableName() => string.Empty;
+    public virtual string getFirstBowMeleeWeaponTypeAvailableName() => firstCarriedTemplateName(bow: true);
 
-    public virtual string getFirstRegularMeleeWeaponTypeAvailableName() => equippedMeleeWeaponNames.Count > 0 ? equippedMeleeWeaponNames[0] : string.Empty;
+    /// <summary>In template order, the first template (not a bow) with a carried entry; else the inventory's first equipped name.</summary>
+    public virtual string getFirstRegularMeleeWeaponTypeAvailableName()
+    {
+        string name = firstCarriedTemplateName(bow: false);
+        if (name.Length > 0) return name;
+        return equippedMeleeWeaponNames.Count > 0 ? equippedMeleeWeaponNames[0] : string.Empty;
+    }
 
     public virtual void inputDrawOrKeepMeleeWeapon()
     {

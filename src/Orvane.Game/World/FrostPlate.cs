@@ -6,8 +6,8 @@ using Orvane.Engine.Dynamics;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// A plate of frost: the body of a character stepping onto it calls that character's remote event
-/// (its "Frozen" state in the player's template), once a visit.
+/// A plate (the frost plate, the style plate): the body of a character stepping onto it calls that character's remote event
+/// (the "Frozen" state or the next melee attack list in the player's template), once a visit.
 /// </summary>
 public sealed class FrostPlate : Component
 {

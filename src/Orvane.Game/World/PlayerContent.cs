@@ -524,7 +524,9 @@ public static class PlayerContent
             Component("Orvane.Game.World.IdleAnimation", "\"mainPlayerController\": " + Ref(ControllerId), IdleAnimationId),
             // What the world's plates and posts call on the character they meet, by name.
             Component("Orvane.Core.remoteEventSystem", "\"eventInfoList\": [{\"Name\": " + Quote(FrozenStateName)
-                + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}]", RemoteEventsId),
+                + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}"
+                + ", {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId)
+                + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}]", RemoteEventsId),
             Component("SphereCollider", $"\"radius\": {Num(DeviceReach)}, \"isTrigger\": true", ReachId),
             Component("Orvane.Character.usingDevicesSystem", Devices(panel), DevicesId),
             Component("Orvane.Health.health", Health(s.NextId), HealthId),
@@ -859,9 +861,16 @@ public static class PlayerContent
         "\"mainMeleeWeaponsGrabbedManager\": " + Ref(MeleeManagerId),
         "\"mainAnimator\": " + Ref(AnimatorId),
         "\"playerInput\": " + Ref(InputId),
-        "\"grabbedWeaponInfoList\": [{\"Name\": " + Quote(SwordEntryName) + ", \"useEventsOnGrabDropObject\": true"
+        "\"leftHandMountPoint\": " + Ref(BoneId(character, HumanBodyBones.LeftHand)),
+        MeleeContent.SurfaceReactions(),
+        "\"grabbedWeaponInfoList\": [" + WeaponEntry(SwordEntryName, MeleeContent.SwordTemplates()) + ", " + WeaponEntry(MeleeContent.DaggersEntryName) + "]");
+
+    // Each weapon in the hand switches the weapon key group on and hears its blade's replies.
+    static string WeaponEntry(string name, string? extra = null) =>
+        "{\"Name\": " + Quote(name) + ", \"useEventsOnGrabDropObject\": true, \"useEventsOnDamageDetected\": true"
         + ", \"eventOnGrabObject\": {\"entries\": [" + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(MeleeWeaponGroup)) + "]}"
-        + ", \"eventOnDropObject\": {\"entries\": [" + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(MeleeWeaponGroup)) + "]}}]");
+        + ", \"eventOnDropObject\": {\"entries\": [" + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(MeleeWeaponGroup)) + "]}"
+        + (extra is null ? "" : ", " + extra) + "}";
 
     // "Weapons" first and current; each mode's lists switch the input group of its name.
     static string PlayerStates(int rig) => string.Join(", ",

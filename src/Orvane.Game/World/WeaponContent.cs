@@ -570,6 +570,7 @@ public static class WeaponContent
             // Its own centre is the point homing shots are sent to.
             Component("CapsuleCollider"),
             Component("Orvane.Health.health", "\"placeToShoot\": " + Ref(s.NextId) + ", " + HudContent.DummyHealthFields(), HudContent.DummyHealthId),
+            MeleeContent.SurfaceInfo(MeleeContent.RegularSurface),
             // Its floating bar and the numbers of its hits on the player's screen.
             HudContent.DummyNumbers(), HudContent.DummyStates(),
         ]);
@@ -582,6 +583,7 @@ public static class WeaponContent
             Component("MeshFilter", "\"Mesh\": \"builtin:Capsule\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
             Component("CapsuleCollider"),
             Component("Orvane.Health.health", null, SparringHealthId),
+            MeleeContent.SurfaceInfo(MeleeContent.RegularSurface),
         ]);
         DummyReachArea(s, SparringDummyName, SparringDummyPosition, SparringReachId);
         for (int i = 0; i < ImpactCrates; i++)
@@ -606,7 +608,7 @@ public static class WeaponContent
             "\"elementOnSceneList\": [" + string.Join(", ", Enumerable.Range(0, ImpactCrates).Select(i => Ref(ImpactCrateElementId(i)))) + "]"), ElementsManagerId));
         s.Add(WallName, position: WallCentre, scale: WallSize, components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Brick)), Component("BoxCollider"),
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Brick)), Component("BoxCollider"), MeleeContent.SurfaceInfo(MeleeContent.StoneSurface),
             Component("Orvane.Health.decalTypeInformation", "\"impactDecalIndex\": 0, \"impactDecalName\": " + Quote(ConcreteImpact)),
         ]);
     }

@@ -176,6 +176,7 @@ public static class WorldContent
             [LockedCameraContent.TriggerTemplate] = LockedCameraContent.Template(),
         };
         foreach (var (path, text) in WeaponContent.Templates()) files[path] = text;
+        foreach (var (path, text) in MeleeContent.Files()) files[path] = text;
         foreach (var (path, text) in PowerContent.Templates()) files[path] = text;
         foreach (var (path, text) in ItemContent.Templates()) files[path] = text;
         foreach (var (path, text) in GameLayerContent.Templates()) files[path] = text;
@@ -237,6 +238,7 @@ public static class WorldContent
         CarContent.Write(s, Concrete, bindings);
         WeaponContent.Range(s);
         ArcheryContent.Range(s);
+        MeleeContent.Place(s);
         QuakePlate(s);
         Cart(s);
         // After the older pieces, so their ids stay as they were.
@@ -558,13 +560,17 @@ public static class WorldContent
     static string[] Box(string material) =>
         [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider")];
 
-    static int Block(SceneText s, int parent, string name, Vector3 centre, Vector3 size, string material, Vector3? rotation = null, int layer = SceneryLayer) =>
-        s.Add(name, parent, centre, rotation, size, layer: layer, components: Box(material));
+    /// <param name="surface">The surface kind a melee blow meets there, or none.</param>
+    static int Block(SceneText s, int parent, string name, Vector3 centre, Vector3 size, string material, Vector3? rotation = null, int layer = SceneryLayer,
+        string? surface = null) =>
+        s.Add(name, parent, centre, rotation, size, layer: layer,
+            components: surface is null ? Box(material) : [.. Box(material), MeleeContent.SurfaceInfo(surface)]);
 
     /// <summary>A block between two corners on the ground plane, from the ground up to <paramref name="height"/>.</summary>
-    static int Footprint(SceneText s, int parent, string name, float x0, float z0, float x1, float z1, float height, string material) =>
+    static int Footprint(SceneText s, int parent, string name, float x0, float z0, float x1, float z1, float height, string material,
+        string? surface = null) =>
         Block(s, parent, name, new Vector3((x0 + x1) * 0.5f, height * 0.5f, (z0 + z1) * 0.5f),
-            new Vector3(MathF.Abs(x1 - x0), height, MathF.Abs(z1 - z0)), material);
+            new Vector3(MathF.Abs(x1 - x0), height, MathF.Abs(z1 - z0)), material, surface: surface);
 
     enum Side { North, South, East, West }
 
@@ -600,14 +606,14 @@ public static class WorldContent
             string wall = $"{name} {side} Wall";
             if (side != door)
             {
-                Block(s, house, wall, mid + new Vector3(0f, height * 0.5f, 0f), Size(length, height), material, layer: SeeThroughLayer);
+                Block(s, house, wall, mid + new Vector3(0f, height * 0.5f, 0f), Size(length, height), material, layer: SeeThroughLayer, surface: MeleeContent.WoodSurface);
                 continue;
             }
             float piece = (length - doorWidth) * 0.5f;
             float offset = (doorWidth + piece) * 0.5f;
-            Block(s, house, wall + " Left", mid - along * offset + new Vector3(0f, height * 0.5f, 0f), Size(piece, height), material, layer: SeeThroughLayer);
-            Block(s, house, wall + " Right", mid + along * offset + new Vector3(0f, height * 0.5f, 0f), Size(piece, height), material, layer: SeeThroughLayer);
-            Block(s, house, wall + " Lintel", mid + new Vector3(0f, (doorHeight + height) * 0.5f, 0f), Size(doorWidth, height - doorHeight), material, layer: SeeThroughLayer);
+            Block(s, house, wall + " Left", mid - along * offset + new Vector3(0f, height * 0.5f, 0f), Size(piece, height), material, layer: SeeThroughLayer, surface: MeleeContent.WoodSurface);
+            Block(s, house, wall + " Right", mid + along * offset + new Vector3(0f, height * 0.5f, 0f), Size(piece, height), material, layer: SeeThroughLayer, surface: MeleeContent.WoodSurface);
+            Block(s, house, wall + " Lintel", mid + new Vector3(0f, (doorHeight + height) * 0.5f, 0f), Size(doorWidth, height - doorHeight), material, layer: SeeThroughLayer, surface: MeleeContent.WoodSurface);
         }
         // A wooden floor inside the walls, thin enough to walk onto.
         s.Add(name + " Floor", house, new Vector3(0f, 0.01f, 0f), scale: new Vector3(size.X - 2f * t, 0.02f, size.Y - 2f * t), layer: SceneryLayer,
@@ -726,7 +732,8 @@ public static class WorldContent
         s.Add(SwordBladeTriggerName, sword, new Vector3(0f, 0f, 0.55f), components:
         [
             Component("BoxCollider", "\"size\": [0.2, 0.2, 0.95], \"isTrigger\": true", bladeBox),
-            Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(bladeBox) + ", \"layerMask\": " + PlayerContent.WorldLayers, bladeHit),
+            Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(bladeBox) + ", \"layerMask\": " + PlayerContent.WorldLayers
+                + ", " + MeleeContent.SurfaceReplies, bladeHit),
         ]);
         if (s.Add(SwordLeftHandTargetName, sword, new Vector3(0f, 0f, -0.13f)) != leftHand) throw new InvalidOperationException("the sword's hand target moved");
     }
@@ -813,9 +820,9 @@ public static class WorldContent
     static void WallsAndPosts(SceneText s)
     {
         int group = s.Add("Walls");
-        Footprint(s, group, "Long Wall", -30f, 29.75f, -6f, 30.25f, 2.5f, Wall);
-        Footprint(s, group, "Low Wall", -4f, 43.8f, 4f, 44.2f, 0.8f, Wall);
-        Footprint(s, group, "Yard Wall", 14f, -34f, 34f, -33.6f, 1.6f, Wall);
+        Footprint(s, group, "Long Wall", -30f, 29.75f, -6f, 30.25f, 2.5f, Wall, MeleeContent.StoneSurface);
+        Footprint(s, group, "Low Wall", -4f, 43.8f, 4f, 44.2f, 0.8f, Wall, MeleeContent.StoneSurface);
+        Footprint(s, group, "Yard Wall", 14f, -34f, 34f, -33.6f, 1.6f, Wall, MeleeContent.StoneSurface);
 
         int posts = s.Add("Posts");
         int n = 1;

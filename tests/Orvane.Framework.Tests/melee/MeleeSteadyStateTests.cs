@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Testing;
@@ -31,6 +32,50 @@ public sealed class MeleeSteadyStateTests
         for (int i = 0; i < 10; i++) strikeAndStep();
         long first = Allocations.During(() => { for (int i = 0; i < 20; i++) strikeAndStep(); });
         long second = Allocations.During(() => { for (int i = 0; i < 20; i++) strikeAndStep(); });
+        Assert.True(second == 0, $"allocated {second} bytes in the second window (first: {first})");
+    }
+
+    [Fact]
+    public void The_capsule_check_of_a_waiting_step_allocates_nothing_once_warm()
+    {
+        using var s = new WeaponScene(w =>
+        {
+            w.Melee.showDebugPrint = false;
+            Entity cast = w.H.Create("Cast");
+            cast.Transform.SetParent(w.Sword.Transform);
+            w.Sword.raycastCheckTransfrom = cast.Transform;
+            w.Sword.capsuleCastDistance = 1.5f;
+            w.Sword.capsuleCastRadius = 0.1f;
+            // One attack: the other would open its trigger inside the measured stretch.
+            w.Sword.attackInfoList.RemoveAt(1);
+            w.Sword.attackInfoList[0] = WeaponScene.Attack("Slash", 20f, 1f, (0.6f, true), (0.8f, false));
+            w.Sword.attackInfoList[0].damageTriggerActiveInfoList[0].checkSurfacesWithCapsuleRaycast = true;
+            w.Sword.attackInfoList[0].damageTriggerActiveInfoList[0].checkSurfaceCapsuleRaycastRadius = 0.3f;
+        });
+        s.H.Console.MinimumLevel = LogLevel.Info;
+        s.Blade.layerMask = ~0;
+        Entity post = s.H.Create("Post");
+        // Past the blade's box, inside the capsule.
+        post.Transform.Position = new Vector3(0f, 0f, 1.4f);
+        post.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
+
+        // The frames before the opening step, while the capsule looks every frame.
+        long waiting()
+        {
+            long bytes = Allocations.During(() =>
+            {
+                s.Melee.activateGrabbedObjectMeleeAttack("");
+                s.H.StepSeconds(0.5f);
+            });
+            s.H.StepSeconds(0.6f);
+            return bytes;
+        }
+
+        for (int i = 0; i < 3; i++) waiting();
+        Assert.Contains(s.Melee.hits, c => c.Entity == post);
+        long first = 0, second = 0;
+        for (int i = 0; i < 3; i++) first += waiting();
+        for (int i = 0; i < 3; i++) second += waiting();
         Assert.True(second == 0, $"allocated {second} bytes in the second window (first: {first})");
     }
 

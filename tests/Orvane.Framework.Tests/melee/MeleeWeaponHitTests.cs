@@ -150,4 +150,72 @@ public sealed class MeleeWeaponHitTests
         w.Melee.setDamageDetectedOnTriggerById(1);
         Assert.Equal(1, fired);
     }
+    [Theory]
+    [InlineData("always", true, 1f, null, 1)]
+    [InlineData("never by probability 0", true, 0f, null, 0)]
+    [InlineData("a tag left alone", false, 1f, "Boss", 0)]
+    [InlineData("no probability rule", false, 0f, null, 1)]
+    public void A_push_goes_by_its_probability_and_leaves_the_ignored_tags_alone(string rule, bool useProbability, float probability, string? tag, int pushes)
+    {
+        using var w = Armed(x =>
+        {
+            attackInfo a = x.Sword.attackInfoList[0];
+            a.pushCharactersOnDamage = true;
+            a.useProbabilityToPushCharacters = useProbability;
+            a.probability = probability;
+            a.useIgnoreTagsToPush = true;
+            a.tagsToIgnorePush.Add("Boss");
+        });
+        w.Melee.currentAttackInfo = w.Sword.attackInfoList[0];
+        Entity target = Thing(w, "Brute", "Regular");
+        if (tag != null) target.Tag = tag;
+        var replies = target.AddComponent<replyRecorder>();
+        for (int i = 0; i < 5; i++) Strike(w, target);
+        Assert.True(pushes * 5 == replies.Calls.Count(c => c.StartsWith("push", StringComparison.Ordinal)), rule);
+    }
+
+    [Fact]
+    public void A_hit_of_20_with_multiplier_0_5_heals_10_below_full_and_nothing_at_full()
+    {
+        using var w = Armed(x =>
+        {
+            x.Melee.ignoreGetHealthFromDamagingObjects = false;
+            grabbedWeaponInfo e = x.Melee.grabbedWeaponInfoList[0];
+            e.getHealthFromDamagingObjects = true;
+            e.healthFromDamagingObjectsMultiplier = 0.5f;
+            x.Melee.mainHealth = x.Character.AddComponent<Orvane.Health.health>();
+        });
+        w.H.Step();
+        w.Melee.mainHealth!.healthAmount = 50f;
+        w.Blade.hitDamage = 20f;
+        Entity target = Thing(w, "Brute", "Regular");
+        Strike(w, target);
+        Assert.Equal(60f, w.Melee.mainHealth.getCurrentHealthAmount(), 3);
+        w.Melee.mainHealth.healthAmount = w.Melee.mainHealth.maxHealthAmount;
+        Strike(w, target);
+        Assert.Equal(w.Melee.mainHealth.maxHealthAmount, w.Melee.mainHealth.getCurrentHealthAmount(), 3);
+    }
+
+    [Fact]
+    public void A_disabled_surface_sounds_the_swing_and_still_wears_by_its_extra_multiplier_an_ignored_one_not_at_all()
+    {
+        Orvane.Crafting.durabilityInfo wear = null!;
+        using var w = Armed(x =>
+        {
+            wear = x.Sword.Entity.AddComponent<Orvane.Crafting.durabilityInfo>();
+            x.Sword.mainDurabilityInfo = wear;
+            x.Sword.useObjectDurabilityOnAttack = true;
+            x.Sword.durabilityUsedOnAttack = 2f;
+            x.Melee.checkDurabilityOnAttackEnabled = true;
+        });
+        Entity stone = Thing(w, "Rock", "Stone", enabled: false);
+        var info = stone.GetComponent<meleeAttackSurfaceInfo>()!;
+        info.extraDurabilityMultiplier = 3f;
+        Strike(w, stone);
+        Assert.Equal("Swing On Air", w.Melee.lastSurfaceNameProcessed);
+        Assert.Equal(94f, wear.durabilityAmount, 3);
+        info.ignoreDurability = true;
+        Strike(w, stone);
+        Assert.Equal(94f, wear.durabilityAmount, 3);
+    }
 }

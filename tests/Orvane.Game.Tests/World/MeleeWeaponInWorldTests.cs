@@ -80,7 +80,10 @@ public sealed class MeleeWeaponInWorldTests
 /// <summary>The walk to the sword, the grab, the walk to the dummy and the swings, as a script: the same in the window and headless.</summary>
 internal static class MeleeWeaponPlay
 {
-    public const int Frames = 480;
+    public const int Frames = 600;
+
+    /// <summary>The frame the walk to the dummy is over, before the steps to the wall.</summary>
+    public const int AtTheDummyFrame = 440;
 
     // Forward past the cart, left along the dummy's front, a step toward it to face it, G for the sword lying beside;
     // two swings a second apart, and a third press a fifth of a second after the second.
@@ -101,6 +104,10 @@ internal static class MeleeWeaponPlay
         391 mouseup left
         402 mousedown left
         403 mouseup left
+        460 keydown A
+        512 keyup A
+        530 mousedown left
+        531 mouseup left
         """;
 }
 
@@ -114,7 +121,11 @@ public sealed class MeleeWeaponScriptTests : IDisposable
     [Fact]
     public void The_scripted_walk_grab_and_swings_take_20_a_swing_and_the_quick_repeat_nothing()
     {
-        var (position, _, h) = ScriptedPlay.RunHeadless(MeleeWeaponPlay.Script, MeleeWeaponPlay.Frames);
+        Vector3 position = default;
+        var (end, _, h) = ScriptedPlay.RunHeadless(MeleeWeaponPlay.Script, MeleeWeaponPlay.Frames, onFrame: (frame, play) =>
+        {
+            if (frame == MeleeWeaponPlay.AtTheDummyFrame) position = play.Scene.FindWithTag(PlayerContent.PlayerTag)!.Transform.Position;
+        });
         using (h)
         {
             health dummy = h.Scene.Find(WeaponContent.DummyName)!.GetComponent<health>()!;
@@ -123,6 +134,9 @@ public sealed class MeleeWeaponScriptTests : IDisposable
             Assert.Equal(h.Scene.Find(WorldContent.SwordName), melee.currentMeleeWeapon!.Entity);
             Assert.Equal(dummy.maxHealthAmount - 2 * WorldContent.SwordDamage, dummy.getCurrentHealthAmount());
             Assert.True(Vector3.Distance(position, CloseCombatInWorldTests.FightSpot) < 0.5f, $"the walk ended at {position}");
+            // A few steps left, facing the impact wall: the last swing meets stone.
+            Assert.True(MeleeContent.StoneSurface == melee.lastSurfaceNameProcessed, $"{melee.lastSurfaceNameProcessed} at {end} facing {h.Scene.FindWithTag(PlayerContent.PlayerTag)!.Transform.Forward}");
+            Assert.True(end.X < position.X - 0.5f, $"from {position} to {end}");
             Assert.Empty(h.Warnings);
         }
     }

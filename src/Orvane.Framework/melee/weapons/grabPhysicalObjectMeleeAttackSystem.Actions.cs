@@ -239,18 +239,23 @@ public partial class grabPhysicalObjectMeleeAttackSystem
 
     public void copyTemplateToWeaponAttackInfo(bool settingInfoOnEditorTime)
     {
-        if (mainMeleeWeaponAttackInfoTemplate == null || mainMeleeWeaponAttackInfoTemplate.mainMeleeWeaponInfo.mainAttackInfoList.Count == 0) return;
-        attackInfoList = mainMeleeWeaponAttackInfoTemplate.mainMeleeWeaponInfo.mainAttackInfoList;
+        meleeWeaponAttackInfo? template = currentTemplate();
+        if (template == null || template.mainMeleeWeaponInfo.mainAttackInfoList.Count == 0) return;
+        attackInfoList = template.mainMeleeWeaponInfo.mainAttackInfoList;
         if (settingInfoOnEditorTime) updateComponent();
     }
 
     public void copyWeaponInfoToTemplate(bool settingInfoOnEditorTime)
     {
-        if (mainMeleeWeaponAttackInfoTemplate == null || attackInfoList.Count == 0) return;
-        mainMeleeWeaponAttackInfoTemplate.Name = weaponName;
-        mainMeleeWeaponAttackInfoTemplate.mainMeleeWeaponInfo.mainAttackInfoList = attackInfoList;
+        meleeWeaponAttackInfo? template = currentTemplate();
+        if (template == null || attackInfoList.Count == 0) return;
+        template.Name = weaponName;
+        template.mainMeleeWeaponInfo.mainAttackInfoList = attackInfoList;
         if (settingInfoOnEditorTime) updateComponent();
     }
+
+    // A template named by scene data is read once per game.
+    meleeWeaponAttackInfo? currentTemplate() => mainMeleeWeaponAttackInfoTemplate == null ? null : mainMeleeWeaponAttackInfoTemplate!.ForThisGame();
 
     public void updateMeleeAttackInfo(int attackListIndex, float attackDamage, string attackType, string actionSystemAnimationName,
         float actionSystemDuration, float actionSystemSpeed, List<damageTriggerActiveInfo> windows)

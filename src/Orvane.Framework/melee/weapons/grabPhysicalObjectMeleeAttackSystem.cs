@@ -35,6 +35,7 @@ public partial class grabPhysicalObjectMeleeAttackSystem : weaponObjectInfo
     public bool useMatchPositionSystemOnAllAttacks;
     public float matchPositionOffsetOnAllAttacks = 1.6f;
     public bool isDualWieldWeapon;
+    public dualWieldMeleeWeaponObjectSystem? mainDualWieldMeleeWeaponObjectSystem;
     public bool useMeleeWeaponAttackInfoTemplate;
     public meleeWeaponAttackInfo? mainMeleeWeaponAttackInfoTemplate;
 
@@ -122,6 +123,7 @@ public partial class grabPhysicalObjectMeleeAttackSystem : weaponObjectInfo
 
     // Deflecting projectiles (the armour surface comes with the projectile hits work).
     public bool deflectProjectilesEnabled;
+    public armorSurfaceSystem? mainArmoreSurfaceSystem;
     public bool deflectProjectilesOnBlockEnabled;
     public bool useDurationToDeflectProjectilesOnBlock;
     public float durationToDeflecltProjectilesOnBlock;
@@ -344,7 +346,7 @@ public partial class grabPhysicalObjectMeleeAttackSystem : weaponObjectInfo
             warnOptionOff("mainDurabilityInfo", "durability");
             useObjectDurabilityOnAttack = useObjectDurabilityOnBlock = false;
         }
-        if (deflectProjectilesEnabled || deflectProjectilesOnBlockEnabled)
+        if ((deflectProjectilesEnabled || deflectProjectilesOnBlockEnabled) && !EngineObject.IsAlive(mainArmoreSurfaceSystem))
         {
             warnOptionOff("mainArmoreSurfaceSystem", "projectile deflection");
             deflectProjectilesEnabled = deflectProjectilesOnBlockEnabled = false;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvane.Engine;
 
 namespace Orvane.Melee.Weapons;
@@ -31,6 +32,56 @@ public class grabbedWeaponInfo
     public EventList eventOnPressDownState = new();
     public bool useEventsOnPressUpState;
     public EventList eventOnPressUpState = new();
+
+    public bool activateStrafeModeOnLockOnTargetActive;
+    public bool deactivateStrafeModeOnLockOnTargetDeactivate;
+    public bool setSprintEnabledStateWithWeapon;
+    public bool sprintEnabledStateWithWeapon;
+    public bool setNewCrouchID;
+    public int crouchIDUsed;
+    public bool setNewMovementID;
+    public int movementIDUsed;
+    public bool weaponCanUseShield;
+    public string regularMovementBlockShieldActionName = "";
+    public int strafeMovementBlockShieldID;
+    public int shieldIDFreeMovement;
+    public int shieldIDStrafeMovement;
+    public int shieldID;
+    public bool useEventsOnKeepOrDrawMeleeWeapon;
+    public EventList eventsOnKeepMeleeWeapon = new();
+    public EventList eventsOnDrawMeleeWeapon = new();
+    public bool useRemoteEventsOnGrabObject;
+    public List<string> remoteEventOnGrabObject = new();
+    public bool useRemoteEventsOnDropObject;
+    public List<string> remoteEventOnDropObject = new();
+    public bool getHealthFromBlocks;
+    public float healthAmountFromBlocks = 1f;
+    public bool getHealthFromPerfectBlocks;
+    public float healthAmountFromPerfectBlocks = 1f;
+    public bool useRangeAttackID;
+    public List<grabbedObjectMeleeAttackSystem.rangeAttackInfo> rangeAttackInfoList = new();
+    public bool useEventsOnDeflectProjectile;
+    public EventList eventsOnDeflectProjectile = new();
+    public bool ignoreParryOnPerfectBlock;
+    public bool useCustomGrabbedWeaponReferencePosition;
+    public Transform? customGrabbedWeaponReferencePosition;
+    public bool useGrabbedWeaponReferenceValues;
+    public Vector3 grabbedWeaponReferenceValuesPosition;
+    public Vector3 grabbedWeaponReferenceValuesEuler;
+    public bool useCustomReferencePositionToKeepObjectMesh;
+    public Transform? customReferencePositionToKeepObjectMesh;
+    public bool useReferenceToKeepObjectMeshValues;
+    public Vector3 referenceToKeepObjectMeshValuesPosition;
+    public Vector3 referenceToKeepObjectMeshValuesEuler;
+    public bool useCustomReferencePositionToKeepObject;
+    public Transform? customReferencePositionToKeepObject;
+    public bool useReferenceToKeepObjectValues;
+    public Vector3 referenceToKeepObjectValuesPosition;
+    public Vector3 referenceToKeepObjectValuesEuler;
+    public bool useMeleeWeaponAttackInfoList;
+    public List<meleeWeaponAttackInfo> meleeWeaponAttackInfoList = new();
+    public bool setInitialWeaponAttackInfoList;
+    public int initialWeaponAttackInfoListIndex;
 
     [NotStored] public bool previousStrafeMode;
 }

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Orvane.Engine;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// What melee weapons bring to the world: the sword's two attack-list templates (one-handed, its own slashes; two-handed, one
+/// slow cleave), the surface kinds of what a blade strikes (stone walls, wooden houses, the dummies), the player's
+/// reactions to them, and north by the sparring dummy a pair of daggers (the second in the left hand) and a style plate
+/// that switches the weapon in the hand to its next attack list.
+/// </summary>
+public static class MeleeContent
+{
+    public const string OneHandedTemplate = "melee/sword-one-handed.attacks.json", TwoHandedTemplate = "melee/sword-two-handed.attacks.json";
+    public const string OneHandedName = "One Handed", TwoHandedName = "Two Handed";
+    public const float CleaveDamage = 35f, CleaveLength = 1.2f, CleaveOpen = 0.3f, CleaveClose = 0.7f;
+
+    public const string StoneSurface = "Stone", WoodSurface = "Wood";
+    public static string RegularSurface => PlayerContent.RegularSurface;
+    public static string SwingOnAirSurface => PlayerContent.SwingOnAirSurface;
+
+    /// <summary>The pair: two stabs of 12, 0.8 s each; the first dagger's window 0.15 to 0.35 s, the second's 0.4 to 0.6 s.
+    /// The second stab carries the first dagger's trigger on the right hand for its window.</summary>
+    public const string DaggersName = "Daggers", SecondDaggerName = "Second Dagger", DaggersEntryName = "Daggers";
+    public const string DaggerTriggerName = "Dagger Trigger", SecondDaggerTriggerName = "Second Dagger Trigger";
+    public static readonly Vector3 DaggersPosition = new(20.2f, 0f, 59.6f);
+    public const float DaggerDamage = 12f, DaggerAttackLength = 0.8f, DaggerOpen = 0.15f, DaggerClose = 0.35f, SecondOpen = 0.4f, SecondClose = 0.6f;
+
+    /// <summary>Stepping on it switches the melee weapon in the hand to its next attack list (the player's remote event).</summary>
+    public const string StylePlateName = "Style Plate", NextStyleEvent = "Next Attack Style";
+    public static readonly Vector3 StylePlateCentre = new(24f, 0f, 58f);
+    public const float StylePlateSize = 1.6f;
+
+    const int DaggerComponents = 12713, PlateComponents = 12740;
+    const string Steel = "color:#B8C0C8", Leather = "color:#5A3A24", StyleColor = "#7A58C8";
+
+    /// <summary>The template files, by content path.</summary>
+    public static IEnumerable<(string Path, string Text)> Files()
+    {
+        yield return (OneHandedTemplate, Template(OneHandedName, 1, Enumerable.Range(1, 2).Select(i =>
+            Attack("Slash " + i, WorldContent.SwordDamage, WorldContent.SwordAttackLength, WorldContent.SwordWindowOpen, WorldContent.SwordWindowClose))));
+        yield return (TwoHandedTemplate, Template(TwoHandedName, 2, [Attack("Cleave", CleaveDamage, CleaveLength, CleaveOpen, CleaveClose)]));
+    }
+
+    static string Template(string name, int id, IEnumerable<string> attacks) =>
+        "{\n  \"Name\": " + Quote(name) + ",\n  \"ID\": " + id + ",\n  \"mainMeleeWeaponInfo\": {\n    \"mainAttackInfoList\": [\n      "
+        + string.Join(",\n      ", attacks) + "\n    ]\n  }\n}\n";
+
+    static string Attack(string name, float damage, float length, float open, float close, string extraSteps = "", string dual = "") =>
+        "{\"Name\": " + Quote(name) + ", \"attackDamage\": " + Num(damage) + ", \"attackDuration\": " + Num(length) + ", \"attackDurationOnAir\": " + Num(length)
+        + ", \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": " + Num(open) + extraSteps + "}, {\"delayToActiveTrigger\": " + Num(close)
+        + ", \"activateDamageTrigger\": false}]" + dual + "}";
+
+    /// <summary>The player's melee side: its reactions to the world's surfaces, each its own tone.</summary>
+    internal static string SurfaceReactions() => "\"surfaceInfoOnMeleeAttackList\": [" + string.Join(", ",
+        new[] { (SwingOnAirSurface, 520), (StoneSurface, 180), (WoodSurface, 300), (RegularSurface, 240) }.Select(r =>
+            "{\"surfaceName\": " + Quote(r.Item1) + ", \"soundsList\": [\"builtin:tone:" + r.Item2 + ":0.05\"]}")) + "]";
+
+    /// <summary>The sword's entry also switches between the two templates, the one-handed first.</summary>
+    internal static string SwordTemplates() =>
+        "\"useMeleeWeaponAttackInfoList\": true, \"meleeWeaponAttackInfoList\": [" + Quote(OneHandedTemplate) + ", " + Quote(TwoHandedTemplate)
+        + "], \"setInitialWeaponAttackInfoList\": true";
+
+    /// <summary>A blade's trigger also tells what it met that takes no damage (a wall), so its surface sounds.</summary>
+    internal const string SurfaceReplies = "\"sendMessageOnSurfaceWithNoDamageDetected\": true";
+
+    internal static string SurfaceInfo(string surface) => Component("Orvane.Melee.Weapons.meleeAttackSurfaceInfo", "\"surfaceName\": " + Quote(surface));
+
+    internal static void Place(SceneText s)
+    {
+        int group = s.Add("Melee Weapons North");
+        Daggers(s, group);
+        StylePlate(s, group);
+    }
+
+    // Lying side by side along +X; taken with G, the first goes in the right hand and the second into the left.
+    static void Daggers(SceneText s, int parent)
+    {
+        int box = DaggerComponents, trigger = DaggerComponents + 1, body = DaggerComponents + 2, weapon = DaggerComponents + 3,
+            hit = DaggerComponents + 4, hitBox = DaggerComponents + 5, pair = DaggerComponents + 6, secondHit = DaggerComponents + 7, secondBox = DaggerComponents + 8;
+        Vector3 at = DaggersPosition with { Y = WorldHeights.Height(DaggersPosition.X, DaggersPosition.Z) + 0.04f };
+        string onHand = ", \"changeDamageTriggerToLimb\": true, \"limbToPlaceTrigger\": \"RightHand\"";
+        string dualWindows = ", \"dualWieldDamageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": " + Num(SecondOpen) + "}, {\"delayToActiveTrigger\": "
+            + Num(SecondClose) + ", \"activateDamageTrigger\": false}]";
+        string attacks = string.Join(", ",
+            Attack("Stab", DaggerDamage, DaggerAttackLength, DaggerOpen, DaggerClose, dual: dualWindows),
+            Attack("Hand Stab", DaggerDamage, DaggerAttackLength, DaggerOpen, DaggerClose, onHand, dualWindows));
+        // The entity order below is fixed: the pivot, blade and trigger of the first, then the rest place and the second.
+        int pivot = s.NextId + 1, rest = s.NextId + 4, second = s.NextId + 5;
+        int daggers = s.Add(DaggersName, parent, at, rotation: new Vector3(0f, 90f, 0f), tag: PlayerContent.GrabbableTag, components:
+        [
+            Component("BoxCollider", "\"center\": [0, 0, 0.15], \"size\": [0.1, 0.05, 0.45]", box),
+            Component("SphereCollider", "\"radius\": 1.3, \"isTrigger\": true", trigger),
+            Component("Rigidbody", "\"mass\": 0.6", body),
+            Component("Orvane.Grab.grabPhysicalObjectSystem", string.Join(", ",
+                "\"layerForUsers\": " + (1 << PlayerContent.CharacterLayer),
+                "\"grabObjectTrigger\": " + Ref(trigger),
+                "\"mainCollider\": " + Ref(box),
+                "\"mainRigidbody\": " + Ref(body))),
+            Component("Orvane.Grab.grabObjectProperties", "\"objectWeight\": 0.6"),
+            Component("Orvane.Grab.outlineObjectSystem"),
+            Component("Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem", string.Join(", ",
+                "\"weaponName\": " + Quote(DaggersName),
+                "\"weaponInfoName\": " + Quote(DaggersEntryName),
+                "\"attackInfoList\": [" + attacks + "]",
+                "\"isDualWieldWeapon\": true",
+                "\"mainDualWieldMeleeWeaponObjectSystem\": " + Ref(pair),
+                "\"mainHitCombat\": " + Ref(hit),
+                "\"objectRotationPoint\": " + Ref(pivot),
+                "\"ignoreUseIKOnHands\": true",
+                "\"mainObjectCollider\": " + Ref(box)), weapon),
+            Component("Orvane.Melee.Weapons.dualWieldMeleeWeaponObjectSystem", string.Join(", ",
+                "\"mainHitCombat\": " + Ref(secondHit),
+                "\"meleeWeaponObject\": " + Ref(second),
+                "\"meleeWeaponParent\": " + Ref(rest)), pair),
+        ]);
+        if (s.Add("Dagger Pivot", daggers) != pivot) throw new InvalidOperationException("the daggers' pivot moved");
+        s.Add("Dagger Blade", pivot, new Vector3(0f, 0f, 0.2f), scale: new Vector3(0.05f, 0.012f, 0.32f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Steel))]);
+        s.Add(DaggerTriggerName, pivot, new Vector3(0f, 0f, 0.22f), components:
+        [
+            Component("BoxCollider", "\"size\": [0.15, 0.15, 0.45], \"isTrigger\": true", hitBox),
+            Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(hitBox) + ", \"layerMask\": " + PlayerContent.WorldLayers + ", " + SurfaceReplies, hit),
+        ]);
+        if (s.Add("Second Dagger Rest", daggers, new Vector3(0.15f, 0f, 0f)) != rest) throw new InvalidOperationException("the second dagger's rest moved");
+        if (s.Add(SecondDaggerName, rest) != second) throw new InvalidOperationException("the second dagger moved");
+        s.Add("Second Dagger Blade", second, new Vector3(0f, 0f, 0.2f), scale: new Vector3(0.05f, 0.012f, 0.32f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Steel))]);
+        s.Add("Second Dagger Grip", second, new Vector3(0f, 0f, -0.02f), scale: new Vector3(0.04f, 0.04f, 0.12f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Leather))]);
+        // Its replies go to the holder's second-piece operations.
+        // Longer than the blade: the left hand holds it by the hip, further from what the right hand's dagger meets.
+        s.Add(SecondDaggerTriggerName, second, new Vector3(0f, 0f, 0.35f), components:
+        [
+            Component("BoxCollider", "\"size\": [0.15, 0.15, 0.7], \"isTrigger\": true", secondBox),
+            Component("Orvane.Melee.Unarmed.hitCombat", string.Join(", ", "\"mainBoxCollider\": " + Ref(secondBox), "\"layerMask\": " + PlayerContent.WorldLayers, SurfaceReplies,
+                "\"messageOnDamageDetectedName\": \"setDamageDetectedOnDualWieldTriggerById\"",
+                "\"messageOnSurfaceWithNoDamageDetectedName\": \"setNoDamageDetectedOnDualWieldTriggerById\""), secondHit),
+        ]);
+    }
+
+    static void StylePlate(SceneText s, int parent)
+    {
+        // The ground slopes here: the paint sits at the lowest corner, sunk into the rest of it.
+        float h = StylePlateSize * 0.5f, low = WorldHeights.Height(StylePlateCentre.X, StylePlateCentre.Z);
+        foreach (var (dx, dz) in new[] { (-h, -h), (-h, h), (h, -h), (h, h) }) low = MathF.Min(low, WorldHeights.Height(StylePlateCentre.X + dx, StylePlateCentre.Z + dz));
+        Vector3 at = StylePlateCentre with { Y = low - 0.02f };
+        int plate = s.Add(StylePlateName, parent, at, layer: Layers.IgnoreRaycast, components:
+        [
+            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [" + Num(StylePlateSize) + ", 2, " + Num(StylePlateSize) + "]", PlateComponents),
+            Component("Orvane.Game.World.FrostPlate", "\"remoteEventName\": " + Quote(NextStyleEvent)),
+        ]);
+        s.Add(StylePlateName + " Paint", plate, new Vector3(0f, 0.01f, 0f), scale: new Vector3(StylePlateSize, 0.02f, StylePlateSize),
+            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:" + StyleColor + "\""),
+                Component("BoxCollider")]);
+    }
+}
