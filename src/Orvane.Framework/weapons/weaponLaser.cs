@@ -296,10 +296,14 @@ public class weaponLaser : laser
             lastTarget = hit.Entity;
             if (lastTarget != null && !isPlayer(lastTarget!)) damageTarget(lastTarget!, direction, hit.Point);
             laserDistance = hit.Distance;
-            if (i == limit - 1)
+            // A receiver or cube takes the beam wherever it meets it: reflected on, it could only connect
+            // when reached by the very last segment.
+            bool end = lastTarget != null && (lastTarget!.GetComponent<laserReceiver>() != null || lastTarget.GetComponent<refractionCube>() != null);
+            if (i == limit - 1 || end)
             {
                 showEffects(hit.Point, origin.Up);
                 if (lastTarget != null) connectWith(lastTarget!);
+                if (end) break;
             }
             start = hit.Point;
             direction = Vector3.Normalize(inDirection);

@@ -105,6 +105,28 @@ public sealed class WeaponLaserTests
     }
 
     [Fact]
+    public void A_reflected_beam_ends_on_a_receiver_it_reaches_and_connects_it()
+    {
+        using var r = new ToolRange(t => t.Target.Transform.Position += new Vector3(10f, 0f, 0f));
+        // A mirror turned 45 degrees sends the beam along -X to a receiver.
+        Entity mirror = r.H.Create("Mirror");
+        mirror.Transform.Position = new Vector3(0f, 1.5f, 4f);
+        mirror.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        mirror.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 0.1f);
+        Entity target = r.H.Create("Receiver");
+        target.Transform.Position = new Vector3(-4f, 1.5f, 4f);
+        target.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 2f, 2f);
+        laserReceiver receiver = target.AddComponent<laserReceiver>();
+        weaponLaser beam = Fit(r, b => b.lasertype = laserDevice.laserType.refraction);
+        beam.enableWeaponLaser();
+        r.H.Step();
+        Assert.True(receiver.connected);
+        Assert.Equal(2, beam.segmentsTraced);
+        Assert.Equal(3, beam.lRenderer!.PositionCount);
+        Assert.Equal(-3.75f, beam.lRenderer.GetPosition(2).X, 2);
+    }
+
+    [Fact]
     public void A_world_laser_handed_to_the_weapon_is_passed_on_to_its_connector_with_assignLaser()
     {
         using var r = new ToolRange();
