@@ -25,7 +25,7 @@ public static class FirearmToolsContent
     const int HealerPoseId = 12901, HealerFiringId = 12902, FlamePoseId = 12903, FlameFiringId = 12904, LaserPoseId = 12905, LaserFiringId = 12906;
     const int CutterPoseId = 12907, CutterFiringId = 12908, PhonePoseId = 12909, PhoneFiringId = 12910, SlicerPoseId = 12911, SlicerFiringId = 12912;
     const int HealerId = 12920, FlameId = 12921, FlameParticlesId = 12922, LaserId = 12923, LaserLineId = 12924, CutterId = 12925;
-    const int PhoneId = 12927, PhoneCameraId = 12928, SliceId = 12929, SliceTriggerId = 12930, SliceSolidId = 12931, SliceBodyId = 12932;
+    const int PhoneId = 12927, PhoneCameraId = 12928, SliceId = 12929, SliceTriggerId = 12930, SliceBodyId = 12932;
     const int FlashlightId = 12933, FlashlightLightId = 12934;
     const int ReceiverId = 12950, DummyHealthId = 12951, DoorLeafCollider = 12952;
     static int CrateSurfaceId(int i) => 12960 + i;
@@ -101,7 +101,8 @@ public static class FirearmToolsContent
             "\"FieldOfView\": 50, \"Depth\": 5, \"Rect\": {\"X\": 0.74, \"Y\": 0.04, \"Width\": 0.22, \"Height\": 0.22}", PhoneCameraId)) != phoneView)
             throw new InvalidOperationException("the phone camera is not where its reference expects it");
 
-        // A long blade held out in front: its trigger cuts for its window after each press.
+        // A long blade held out in front: its trigger cuts for its window after each press. It has no solid
+        // collider: carried on the character, one would shove the character's own capsule.
         int slicer = WeaponContent.Weapon(s, character, capsule, rig, view, SlicerName, SlicerFiringName, SlicerPoseId, SlicerFiringId, new Vector3(-0.2f, 1f, -0.2f),
             new Vector3(0.05f, 0.05f, 0.3f), Timber, WeaponContent.BulletTemplate, string.Join(", ", "\"Name\": " + Quote(SlicerName), "\"numberKey\": " + SlicerKey,
                 "\"weaponUsesAmmo\": false", "\"ammoPerClip\": 1", "\"clipSize\": 1", "\"fireRate\": 0.3", "\"weaponWithAbility\": true", "\"shootAProjectile\": false",
@@ -109,12 +110,11 @@ public static class FirearmToolsContent
                 + ", " + Call(SliceId, "disableSliceActiveWithDelay") + "]}"));
         int blade = s.Add(SlicerName + " Blade", slicer, new Vector3(0f, 0f, 0.95f), components:
         [
-            Component("BoxCollider", "\"size\": [0.03, 0.12, 1.3]", SliceSolidId),
             Component("BoxCollider", "\"size\": [0.3, 0.5, 1.4], \"isTrigger\": true", SliceTriggerId),
             // Its own kinematic body: the blade is no part of the character's.
             Component("Rigidbody", "\"isKinematic\": true, \"useGravity\": false", SliceBodyId),
             Component("Orvane.Weapons.sliceObject", string.Join(", ",
-                "\"mainCollider\": " + Ref(SliceSolidId), "\"triggerCollider\": " + Ref(SliceTriggerId), "\"targetToDamageLayer\": " + (1 << 0),
+                "\"triggerCollider\": " + Ref(SliceTriggerId), "\"targetToDamageLayer\": " + (1 << 0),
                 "\"cutDirectionTransform\": " + Ref(s.NextId + 2), "\"planeDefiner1\": " + Ref(s.NextId + 3), "\"planeDefiner2\": " + Ref(s.NextId + 4), "\"planeDefiner3\": " + Ref(s.NextId + 5),
                 "\"activateDamageOnSlice\": true", "\"damageAmountToApplyOnSlice\": 10", "\"disableTimeAfterCollision\": 0.3"), SliceId),
         ]);
