@@ -12,10 +12,11 @@ namespace Orvane.Game.World;
 public static class FirearmToolsContent
 {
     public const string HealerName = "Healer", FlamethrowerName = "Flamethrower", LaserName = "Laser Gun", CutterName = "Cutter", PhoneName = "Phone", SlicerName = "Slicer";
+    public const string FlameEffectName = FlamethrowerName + " Flame";
     public const string HealerFiringName = "Healer Firing", FlamethrowerFiringName = "Flamethrower Firing", LaserFiringName = "Laser Gun Firing";
     public const string CutterFiringName = "Cutter Firing", PhoneFiringName = "Phone Firing", SlicerFiringName = "Slicer Firing";
-    /// <summary>Number keys in "Weapons" mode; the slicer, a tenth weapon, is reached with the wheel.</summary>
-    public const int HealerKey = 5, FlamethrowerKey = 6, LaserKey = 7, CutterKey = 8, PhoneKey = 9, SlicerKey = 10;
+    /// <summary>Number keys in "Weapons" mode; the cutter, a tenth weapon, is reached with the wheel.</summary>
+    public const int HealerKey = 5, FlamethrowerKey = 6, LaserKey = 7, SlicerKey = 8, PhoneKey = 9, CutterKey = 10;
 
     /// <summary>The beam gives 5 health every 0.2 s and spends a round a tick; the flame and laser burn a round each 0.1 s.</summary>
     public const float HealAmount = 5f, HealRate = 0.2f, BurnRate = 0.1f, FlashlightRate = 1f;
@@ -64,7 +65,7 @@ public static class FirearmToolsContent
             firingComponents: [Component("Orvane.Weapons.flamethrowerWeapon", string.Join(", ",
                 "\"weaponManager\": " + Ref(FlameFiringId), "\"useEnergyRate\": " + Num(BurnRate), "\"amountEnergyUsed\": 1",
                 "\"playSoundRate\": 0.4", "\"mainParticleSystem\": " + Ref(FlameParticlesId)), FlameId)]);
-        s.Add(FlamethrowerName + " Flame", flame, new Vector3(0f, 0f, 0.55f), components: Component("ParticleSystem", string.Join(", ",
+        s.Add(FlameEffectName, flame, new Vector3(0f, 0f, 0.55f), components: Component("ParticleSystem", string.Join(", ",
             "\"Loop\": true", "\"PlayOnAwake\": false", "\"RateOverTime\": 60", "\"StartLifetime\": 0.5", "\"StartSpeed\": 6", "\"StartSize\": 0.15",
             "\"StartColor\": \"#FFB030\"", "\"EndColor\": \"#80FF3000\"", "\"ConeAngle\": 12", "\"RandomSeed\": 5", "\"Material\": \"materials/spark.material.json\""), FlameParticlesId));
 
@@ -159,6 +160,8 @@ public static class FirearmToolsContent
     /// <summary>Where the player stands for each tool, facing +Z.</summary>
     public static readonly Vector3 HealerStand = Ground(58f, 80f), LaserStand = Ground(64f, 80f), CrateStand = Ground(60f, 87.5f), ShedStand = Ground(68f, 78f);
     public static readonly Vector3 HurtDummyPosition = Ground(58f, 85f);
+    /// <summary>Broad, so a beam from the camera over the shoulder meets it.</summary>
+    public static readonly Vector3 HurtDummyScale = new(1.4f, 0.9f, 1.4f);
     /// <summary>The first mirror turns a beam going north to the east, the second turns it north again, onto the receiver.</summary>
     public static readonly Vector3 FirstMirror = Ground(64f, 86f), SecondMirror = Ground(70f, 86f), ReceiverPosition = Ground(70f, 91f), DoorPosition = Ground(72.6f, 91f);
     public static Vector3 CratePosition(int i) => Ground(60f + 2.2f * i, 90f) + new Vector3(0f, CrateSize * 0.5f, 0f);
@@ -167,7 +170,7 @@ public static class FirearmToolsContent
     internal static void AddToWorld(SceneText s)
     {
         int range = s.Add("Tool Range");
-        s.Add(HurtDummyName, range, HurtDummyPosition + new Vector3(0f, 0.9f, 0f), scale: new Vector3(0.7f, 0.9f, 0.7f), components:
+        s.Add(HurtDummyName, range, HurtDummyPosition + new Vector3(0f, 0.9f, 0f), scale: HurtDummyScale, components:
         [
             Component("MeshFilter", "\"Mesh\": \"builtin:Capsule\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
             Component("CapsuleCollider"),
