@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
 
 namespace Orvane.Melee;
 
@@ -14,5 +15,16 @@ public static class sliceSystemUtils
         Vector3 planeUp, Vector3 planeRight, Vector3 planeForward, float forceToApplyToCutPart, int targetToDamageLayer, bool randomSliceDirection,
         bool showSliceGizmo, bool activateRigidbodiesOnNewObjects)
     {
+    }
+
+    /// <summary>The fallback lookup of a cutting surface: none in this system.</summary>
+    public static Orvane.Weapons.surfaceToSlice? getSurfaceToSlice(Entity? objectToSlice) => null;
+
+    /// <summary>Cuts the entity along the plane: nothing is cut in this system, so no pieces.</summary>
+    public static bool sliceObject(Vector3 position, Entity? objectToSlice, Vector3 cutDirection, Material? crossSectionMaterial, out Entity? firstPiece, out Entity? secondPiece)
+    {
+        firstPiece = null;
+        secondPiece = null;
+        return false;
     }
 }

@@ -268,6 +268,22 @@ public partial class playerWeaponsManager
         if (currentWeaponSystem != null) currentWeaponSystem!.resetLastAmountOfFiredProjectiles();
     }
 
+    // --- a tool's secondary action ---
+
+    /// <summary>The button's press handed to the weapon in hand (a flashlight, a cutter head): its secondary actions.</summary>
+    public void inputActivateSecondaryActionOnDownPress()
+    {
+        if (!generalWeaponsInputActive || !canUseCarriedWeaponsInput() || !isPlayerCarringWeapon() || currentWeaponSystem == null) return;
+        currentWeaponSystem!.activateSecondaryAction();
+        currentWeaponSystem.activateSecondaryActionOnDownPress();
+    }
+
+    public void inputActivateSecondaryActionOnUpPress()
+    {
+        if (!generalWeaponsInputActive || !canUseCarriedWeaponsInput() || !isPlayerCarringWeapon() || currentWeaponSystem == null) return;
+        currentWeaponSystem!.activateSecondaryActionOnUpPress();
+    }
+
     // --- reload ---
 
     public void inputReloadWeapon()

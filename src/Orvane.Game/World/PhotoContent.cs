@@ -64,7 +64,7 @@ public static class PhotoContent
             "\"expandButton\": " + Ref(pause.Id(GalleryExpandImage)),
             "\"deleteButton\": " + Ref(pause.Id(GalleryDeleteImage))), CaptureId),
         // Photo mode stores the photo itself: the phone only lets the objective the player stands in check it.
-        Component("Orvane.Weapons.smartphoneDevice", "\"storeCaptureIntoGallery\": false, \"smartphoneCamera\": " + Ref(view)
+        Component("Orvane.Weapons.smartphoneDevice", "\"storeCapturesEnabled\": false, \"smartphoneMainCamera\": " + Ref(view)
             + ", \"mainPlayerCamera\": " + Ref(rig) + ", \"mainCameraCaptureSystem\": " + Ref(CaptureId), PhoneId),
     ];
 

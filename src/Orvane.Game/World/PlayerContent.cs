@@ -414,6 +414,9 @@ public static class PlayerContent
                         new("Lean Right", "getKeyDown", CameraId, "inputToggleRightLean"),
                         new("Aim", "getKeyDown", WeaponContent.WeaponsManagerId, "inputStartOrStopAimWeapon", Bool: true),
                         new("Aim", "getKeyUp", WeaponContent.WeaponsManagerId, "inputStartOrStopAimWeapon", Bool: false),
+                        // A tool's secondary action (the rifle's flashlight, the cutter's head, the phone's screen) on the same button.
+                        new("Aim", "getKeyDown", WeaponContent.WeaponsManagerId, "inputActivateSecondaryActionOnDownPress"),
+                        new("Aim", "getKeyUp", WeaponContent.WeaponsManagerId, "inputActivateSecondaryActionOnUpPress"),
                         new(CloseCombatAction, "getKeyDown", CloseCombatId, "inputChangeCloseCombatState"),
                         // The number keys the weapon manager reads itself, while weapons mode is on.
                         new("Fire", "getKeyDown", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootWeapon", Bool: true),
@@ -622,7 +625,7 @@ public static class PlayerContent
         Rig(s, bodyPivot);
         if (s.NextId != playerHud) throw new InvalidOperationException("the player's HUD is not where its references expect it");
         Hud(s, root);
-        WeaponContent.Weapons(s, character, CapsuleId, rig, view, hud);
+        int rifleFiring = WeaponContent.Weapons(s, character, CapsuleId, rig, view, hud);
         for (int i = 0; i < Limbs.Length; i++)
             s.Add(Limbs[i].Name, BoneId(character, Limbs[i].Bone), Limbs[i].At, components:
             [
@@ -682,6 +685,9 @@ public static class PlayerContent
         AirContent.AddToPlayer(s, playerHud, character);
         ClimbContent.AddToPlayer(s, root, CapsuleId, view);
         SwimContent.AddToPlayer(s, root, character);
+        // After the older pieces, so their ids stay as they were.
+        FirearmToolsContent.Weapons(s, character, CapsuleId, rig, view);
+        FirearmToolsContent.RifleFlashlight(s, rifleFiring, WeaponContent.RifleFiringComponentId);
         return s.ToString();
     }
 

@@ -176,7 +176,8 @@ public static class WeaponContent
         "\"weaponsSlotsAmount\": 9",
         // On a locked camera the aim goes through this cursor on the HUD.
         "\"cursorRectTransform\": " + Ref(SpriteContent.CursorId),
-        "\"weaponsList\": [" + Ref(RiflePoseId) + ", " + Ref(LauncherPoseId) + ", " + Ref(HomingPoseId) + ", " + Ref(PistolPoseId) + "]"), WeaponsManagerId);
+        "\"weaponsList\": [" + Ref(RiflePoseId) + ", " + Ref(LauncherPoseId) + ", " + Ref(HomingPoseId) + ", " + Ref(PistolPoseId) + ", "
+            + string.Join(", ", FirearmToolsContent.PoseIds.Select(Ref)) + "]"), WeaponsManagerId);
 
     /// <summary>The name and file of the weapons' entry in the player's save system.</summary>
     public const string SaveInfoName = "Player Weapons";
@@ -274,9 +275,10 @@ public static class WeaponContent
         "\"reticleRectTransform\": " + Ref(CrossRectId),
         "\"reticleGameObject\": " + Ref(cross)) + "}";
 
-    internal static void Weapons(SceneText s, int character, int capsule, int rig, int view, Hud hud)
+    /// <summary>The player's firearms; returns the rifle's firing half, which the flashlight is fitted to.</summary>
+    internal static int Weapons(SceneText s, int character, int capsule, int rig, int view, Hud hud)
     {
-        Weapon(s, character, capsule, rig, view, RifleName, RifleFiringName, RiflePoseId, RifleFiringId, new Vector3(0.3f, 1.1f, 0.2f),
+        int rifle = Weapon(s, character, capsule, rig, view, RifleName, RifleFiringName, RiflePoseId, RifleFiringId, new Vector3(0.3f, 1.1f, 0.2f),
             new Vector3(0.06f, 0.08f, 0.7f), Gunmetal, BulletTemplate, string.Join(", ",
                 "\"Name\": " + Quote(RifleName),
                 "\"numberKey\": 1",
@@ -301,6 +303,7 @@ public static class WeaponContent
                 "\"useDynamicReticle\": true",
                 "\"dynamicReticleName\": " + Quote(RifleCrossName),
                 "\"clipSizeText\": " + Ref(hud.Clip),
+                // Its flashlight is not on the right button: that button aims the rifle, and the lamp runs on its magazine.
                 "\"remainAmmoText\": " + Ref(hud.Reserve)), shells: true, feel: RifleFeel);
         Weapon(s, character, capsule, rig, view, LauncherName, LauncherFiringName, LauncherPoseId, LauncherFiringId, new Vector3(-0.3f, 1.1f, 0.2f),
             new Vector3(0.14f, 0.14f, 0.6f), Olive, GrenadeTemplate, string.Join(", ",
@@ -367,11 +370,18 @@ public static class WeaponContent
                 "\"forceMode\": \"Impulse\"",
                 "\"scorch\": {\"template\": " + Quote(ScorchTemplate) + "}",
                 "\"scorchRayCastDistance\": 1"), enabled: false);
+        return rifle;
     }
 
-    static void Weapon(SceneText s, int character, int capsule, int rig, int view, string name, string firingName, int poseId, int firingId,
+    /// <summary>The rifle's firing component, which the flashlight runs on.</summary>
+    internal const int RifleFiringComponentId = RifleFiringId;
+    internal const string SootMaterial = Soot;
+
+    /// <summary>A weapon's pose, its firing half and its parts; returns the firing half's entity, which carries
+    /// <paramref name="firingComponents"/> beside the firearm (a tool bound to its events).</summary>
+    internal static int Weapon(SceneText s, int character, int capsule, int rig, int view, string name, string firingName, int poseId, int firingId,
         Vector3 at, Vector3 barrel, string material, string projectile, string settings, bool shells = false, bool enabled = true, int splineId = 0,
-        Feel? feel = null)
+        Feel? feel = null, string[]? firingComponents = null)
     {
         if (shells) settings += ", \"shellPosition\": [" + Ref(s.NextId + 4) + "]";
         int pose = s.NextId, keep = pose + 1, firing = pose + 2, muzzle = pose + 4, walk = pose + 5, leftGrip = pose + 6, rightGrip = pose + 7, between = pose + 8, aim = pose + 9;
@@ -404,7 +414,7 @@ public static class WeaponContent
         s.Add(name + " Keep", pose);
         settings += ", \"projectilesPerShoot\": 1, \"useHUD\": true";
         if (feel != null) settings += ", \"weaponMesh\": " + Ref(pose + 3);
-        s.Add(firingName, pose, components: Component("Orvane.Weapons.playerWeaponSystem", string.Join(", ",
+        s.Add(firingName, pose, components: [Component("Orvane.Weapons.playerWeaponSystem", string.Join(", ",
             "\"playerControllerGameObject\": " + Ref(character),
             "\"playerCameraGameObject\": " + Ref(rig),
             "\"weaponSettings\": {" + settings + ", \"projectilePosition\": [" + Ref(muzzle) + "], \"weaponParent\": " + Ref(pose) + "}",
@@ -413,7 +423,7 @@ public static class WeaponContent
             "\"IKWeaponManager\": " + Ref(poseId),
             "\"weaponsManager\": " + Ref(WeaponsManagerId),
             "\"playerCollider\": " + Ref(capsule),
-            "\"mainCameraTransform\": " + Ref(view)), firingId));
+            "\"mainCameraTransform\": " + Ref(view)), firingId), .. (firingComponents ?? [])]);
         // A weapon that sways moves its mesh entity about its rest at zero: the box hangs under it, added with the movement poses.
         if (feel == null)
             s.Add(name + " Mesh", firing, new Vector3(0f, 0f, barrel.Z * 0.5f), scale: barrel, components:
@@ -442,10 +452,11 @@ public static class WeaponContent
             s.Add(name + " Barrel", pose + 3, new Vector3(0f, 0f, barrel.Z * 0.5f), scale: barrel, components:
                 [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
         }
-        if (splineId == 0) return;
+        if (splineId == 0) return firing;
         // Up from the holster over the shoulder, then down into the hands.
         string points = Vec(Vector3.Zero) + ", " + Vec(new Vector3(0f, 0.4f, 0f)) + ", " + Vec(new Vector3(walkAt.X * 0.5f, 0.5f, 0.2f)) + ", " + Vec(walkAt);
         s.Add(name + " Draw Spline", pose, components: Component("Orvane.World.BezierSpline", "\"points\": [" + points + "]", splineId));
+        return firing;
     }
 
     /// <summary>How a weapon moves with the character: its movement poses (offsets from the walk and aim poses, pitch and

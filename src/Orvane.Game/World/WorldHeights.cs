@@ -102,6 +102,8 @@ public static class WorldHeights
         float h = MathF.Min(hills * SmoothStep(FlatRadius, FlatRadius + HillBlend, r) * (1f - clearing), AirStripCeiling(x, z));
         h = MathF.Min(h, OutsideBox(x, z, ShoreMin, ShoreMax) * AirStripBankSlope) - BasinLowering(x, z);
         h = MathF.Min(h, OutsideBox(x, z, PondYardMin, PondYardMax) * AirStripBankSlope) - PondLowering(x, z);
+        // The tool range stands on level ground cut into the northern hills, its banks as steep as the shore's.
+        h = MathF.Min(h, FirearmToolsContent.RangeLevel + OutsideBox(x, z, FirearmToolsContent.RangeMin, FirearmToolsContent.RangeMax) * AirStripBankSlope);
         h += PlateauHeight * Plateau(x, z, 0f);
 
         float edge = MathF.Max(MathF.Abs(x), MathF.Abs(z));

@@ -62,7 +62,7 @@ public sealed class PhotoObjectiveTests
             Entity view = Harness.Create("Phone Camera");
             view.Transform.Position = new Vector3(0f, 1.6f, 0f);
             Camera = view.AddComponent<Camera>();
-            Phone.smartphoneCamera = Camera;
+            Phone.smartphoneMainCamera = Camera;
             setUp?.Invoke(Goal);
             Harness.Step();
         }

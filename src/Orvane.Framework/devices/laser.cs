@@ -1,0 +1,76 @@
+using System.Collections;
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Rendering;
+
+namespace Orvane.Devices;
+
+/// <summary>
+/// The beam base of the world's lasers and the weapon laser: the animated look of the line (scrolling
+/// texture, pulsing width) and the operation that switches a beam off.
+/// </summary>
+public class laser : Component
+{
+    public float scrollSpeed = 0.09f;
+    public float pulseSpeed = 0.28f;
+    public float noiseSize = 0.19f;
+    public float maxWidth = 0.1f;
+    public float minWidth = 0.2f;
+    public bool animateLaserEnabled = true;
+    public LineRenderer? lRenderer;
+    public Renderer? mainRenderer;
+    [NotStored] public float aniDir = 1f;
+    [NotStored] public float laserDistance;
+    [NotStored] public float aniFactor;
+    /// <summary>The drift's random values; a fixed seed unless the scene or a test hands another.</summary>
+    [NotStored] public Random animationRandom = new(17);
+
+    [NotStored] float nextDriftTime;
+    [NotStored] Routine? animationRoutine;
+    [NotStored] WaitUntil? driftWait;
+
+    public virtual void disableLaser()
+    {
+        if (lRenderer != null) lRenderer!.PositionCount = 0;
+    }
+
+    /// <summary>One frame of the look: the texture scrolls, the width pulses, the tiling follows the length.</summary>
+    public void animateLaser()
+    {
+        if (!animateLaserEnabled || lRenderer == null) return;
+        LineRenderer line = lRenderer!;
+        Material material = line.Material;
+        aniFactor += Time.DeltaTime * aniDir * scrollSpeed;
+        material.MainTextureOffset = new Vector2(aniFactor, 0f);
+        float width = maxWidth * MathF.Max(minWidth, pingPong(Time.TimeSinceStart * pulseSpeed, 1f));
+        line.StartWidth = width;
+        line.EndWidth = width;
+        material.MainTextureScale = new Vector2(laserDistance * 0.1f, 1f);
+    }
+
+    static float pingPong(float t, float length)
+    {
+        float m = t % (2f * length);
+        return m <= length ? m : 2f * length - m;
+    }
+
+    /// <summary>Starts the slow drift of direction and width, each step after a random wait.</summary>
+    public void laserAnimation()
+    {
+        if (animationRoutine is { IsRunning: true }) return;
+        // The wait is made once: the drift allocates nothing while it runs.
+        driftWait ??= new WaitUntil(() => Time.TimeSinceStart >= nextDriftTime);
+        animationRoutine = StartRoutine(drift());
+    }
+
+    IEnumerator drift()
+    {
+        while (true)
+        {
+            aniDir = aniDir * 0.9f + ((float)animationRandom.NextDouble() * 0.5f + 0.5f) * 0.1f;
+            minWidth = minWidth * 0.8f + ((float)animationRandom.NextDouble() * 0.2f + 0.1f) * 0.2f;
+            nextDriftTime = Time.TimeSinceStart + 1f + (float)animationRandom.NextDouble() * 2f * noiseSize;
+            yield return driftWait;
+        }
+    }
+}

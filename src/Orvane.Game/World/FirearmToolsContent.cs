@@ -1,0 +1,241 @@
+using System.Numerics;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The tools carried as firearms (a healer beam, a flamethrower, a laser, a cutter, a phone and a slicing blade,
+/// built from primitives), the rifle's flashlight, and their test range on the level ground in the north: a hurt
+/// dummy, two mirrors that turn the laser onto a receiver that opens a door, sliceable crates whose cut swaps each
+/// for two halves, and a dark shed for the flashlight.
+/// </summary>
+public static class FirearmToolsContent
+{
+    public const string HealerName = "Healer", FlamethrowerName = "Flamethrower", LaserName = "Laser Gun", CutterName = "Cutter", PhoneName = "Phone", SlicerName = "Slicer";
+    public const string FlameEffectName = FlamethrowerName + " Flame";
+    public const string HealerFiringName = "Healer Firing", FlamethrowerFiringName = "Flamethrower Firing", LaserFiringName = "Laser Gun Firing";
+    public const string CutterFiringName = "Cutter Firing", PhoneFiringName = "Phone Firing", SlicerFiringName = "Slicer Firing";
+    /// <summary>Number keys in "Weapons" mode; the cutter, a tenth weapon, is reached with the wheel.</summary>
+    public const int HealerKey = 5, FlamethrowerKey = 6, LaserKey = 7, SlicerKey = 8, PhoneKey = 9, CutterKey = 10;
+
+    /// <summary>The beam gives 5 health every 0.2 s and spends a round a tick; the flame and laser burn a round each 0.1 s.</summary>
+    public const float HealAmount = 5f, HealRate = 0.2f, BurnRate = 0.1f, FlashlightRate = 1f;
+    public const int ToolMagazine = 100, ToolReserve = 200;
+
+    // Component ids of the weapons (player template) and of the range (world scene).
+    const int HealerPoseId = 12901, HealerFiringId = 12902, FlamePoseId = 12903, FlameFiringId = 12904, LaserPoseId = 12905, LaserFiringId = 12906;
+    const int CutterPoseId = 12907, CutterFiringId = 12908, PhonePoseId = 12909, PhoneFiringId = 12910, SlicerPoseId = 12911, SlicerFiringId = 12912;
+    const int HealerId = 12920, FlameId = 12921, FlameParticlesId = 12922, LaserId = 12923, LaserLineId = 12924, CutterId = 12925;
+    const int PhoneId = 12927, PhoneCameraId = 12928, SliceId = 12929, SliceTriggerId = 12930, SliceBodyId = 12932;
+    const int FlashlightId = 12933, FlashlightLightId = 12934;
+    const int ReceiverId = 12950, DummyHealthId = 12951, DoorLeafCollider = 12952;
+    static int CrateSurfaceId(int i) => 12960 + i;
+
+    /// <summary>The entities a weapon without shells or a draw spline is made of.</summary>
+    const int WeaponEntities = 14;
+
+    public static readonly IReadOnlyList<int> PoseIds = [HealerPoseId, FlamePoseId, LaserPoseId, CutterPoseId, PhonePoseId, SlicerPoseId];
+
+    const string Teal = "color:#2A8C82", Rust = "color:#A0522D", Ruby = "color:#B0202A", Steel = "color:#8A9099", Ivory = "color:#E8E2D0";
+    const string Mirror = "color:#C8D8E8", Straw = "color:#C8A85A", Timber = "color:#6B4A2B", Shed = "color:#3A3A3A";
+
+    /// <summary>The laser's beam and the receiver share this colour.</summary>
+    public const string BeamColor = "#FF2020FF";
+
+    // --- the weapons, in the player template ---
+
+    internal static void Weapons(SceneText s, int character, int capsule, int rig, int view)
+    {
+        string ability(int target, string down, string? up = null) => string.Join(", ",
+            "\"weaponWithAbility\": true", "\"shootAProjectile\": false", "\"useDownButton\": true",
+            "\"downButtonAction\": {\"entries\": [" + Call(target, down) + "]}",
+            up is null ? "\"useUpButton\": false" : "\"useUpButton\": true, \"upButtonAction\": {\"entries\": [" + Call(target, up) + "]}");
+        string ammo(string name, int key) => string.Join(", ", "\"Name\": " + Quote(name), "\"numberKey\": " + key,
+            "\"ammoPerClip\": " + ToolMagazine, "\"clipSize\": " + ToolMagazine, "\"remainAmmo\": " + ToolReserve, "\"fireRate\": 0.2");
+
+        WeaponContent.Weapon(s, character, capsule, rig, view, HealerName, HealerFiringName, HealerPoseId, HealerFiringId, new Vector3(0.32f, 1.05f, 0.15f),
+            new Vector3(0.09f, 0.09f, 0.45f), Teal, WeaponContent.BulletTemplate, ammo(HealerName, HealerKey) + ", " + ability(HealerId, "downButtonAction", "upButtonAction"),
+            firingComponents: [Component("Orvane.Weapons.healerWeapon", string.Join(", ",
+                "\"layer\": " + PlayerContent.WorldLayers, "\"weaponManager\": " + Ref(HealerFiringId),
+                "\"canHeal\": true", "\"healRate\": " + Num(HealRate), "\"healtAmount\": " + Num(HealAmount), "\"canGatherHealth\": true",
+                "\"useWithCharacters\": true", "\"useWithVehicles\": true", "\"healModeActive\": true"), HealerId)]);
+
+        int flame = WeaponContent.Weapon(s, character, capsule, rig, view, FlamethrowerName, FlamethrowerFiringName, FlamePoseId, FlameFiringId, new Vector3(-0.32f, 1.05f, 0.15f),
+            new Vector3(0.12f, 0.12f, 0.5f), Rust, WeaponContent.BulletTemplate, ammo(FlamethrowerName, FlamethrowerKey) + ", " + ability(FlameId, "enableWeapon", "disableWeapon"),
+            firingComponents: [Component("Orvane.Weapons.flamethrowerWeapon", string.Join(", ",
+                "\"weaponManager\": " + Ref(FlameFiringId), "\"useEnergyRate\": " + Num(BurnRate), "\"amountEnergyUsed\": 1",
+                "\"playSoundRate\": 0.4", "\"mainParticleSystem\": " + Ref(FlameParticlesId)), FlameId)]);
+        s.Add(FlameEffectName, flame, new Vector3(0f, 0f, 0.55f), components: Component("ParticleSystem", string.Join(", ",
+            "\"Loop\": true", "\"PlayOnAwake\": false", "\"RateOverTime\": 60", "\"StartLifetime\": 0.5", "\"StartSpeed\": 6", "\"StartSize\": 0.15",
+            "\"StartColor\": \"#FFB030\"", "\"EndColor\": \"#80FF3000\"", "\"ConeAngle\": 12", "\"RandomSeed\": 5", "\"Material\": \"materials/spark.material.json\""), FlameParticlesId));
+
+        WeaponContent.Weapon(s, character, capsule, rig, view, LaserName, LaserFiringName, LaserPoseId, LaserFiringId, new Vector3(0.4f, 1.15f, 0.05f),
+            new Vector3(0.06f, 0.06f, 0.5f), Ruby, WeaponContent.BulletTemplate, ammo(LaserName, LaserKey) + ", " + ability(LaserId, "enableWeaponLaser", "disableWeaponLaser"),
+            firingComponents:
+            [
+                Component("LineRenderer", "\"StartWidth\": 0.02, \"EndWidth\": 0.02, \"UseWorldSpace\": true, \"SharedMaterial\": " + Quote("color:" + BeamColor), LaserLineId),
+                Component("Orvane.Weapons.weaponLaser", string.Join(", ",
+                    "\"weaponManager\": " + Ref(LaserFiringId), "\"lRenderer\": " + Ref(LaserLineId), "\"layer\": " + PlayerContent.WorldLayers,
+                    "\"lasertype\": \"refraction\"", "\"reflactionLimit\": 10", "\"useEnergyRate\": " + Num(BurnRate), "\"amountEnergyUsed\": 1"), LaserId),
+            ]);
+
+        int cutterHead = s.NextId + WeaponEntities;
+        int cutter = WeaponContent.Weapon(s, character, capsule, rig, view, CutterName, CutterFiringName, CutterPoseId, CutterFiringId, new Vector3(-0.4f, 1.15f, 0.05f),
+            new Vector3(0.08f, 0.08f, 0.4f), Steel, WeaponContent.BulletTemplate, ammo(CutterName, CutterKey) + ", " + ability(CutterId, "firePlasmaCutter")
+                + ", \"useSecondaryActionOnDownPress\": true, \"secondaryActionOnDownPress\": {\"entries\": [" + Call(CutterId, "changeRotorRotation") + "]}",
+            firingComponents: [Component("Orvane.Weapons.plasmaCutterSystem", string.Join(", ",
+                "\"mainRotor\": " + Ref(cutterHead), "\"useFixedVerticalHorizontalRotations\": true", "\"rotationSpeed\": 3", "\"manualRotationAmount\": 15"), CutterId)]);
+        if (s.Add(CutterName + " Head", cutter, new Vector3(0f, 0f, 0.42f), scale: new Vector3(0.2f, 0.03f, 0.03f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Ivory))]) != cutterHead)
+            throw new InvalidOperationException("the cutter head is not where its reference expects it");
+
+        int phoneView = s.NextId + WeaponEntities;
+        int phone = WeaponContent.Weapon(s, character, capsule, rig, view, PhoneName, PhoneFiringName, PhonePoseId, PhoneFiringId, new Vector3(0.2f, 1f, 0.2f),
+            new Vector3(0.07f, 0.14f, 0.01f), WeaponContent.SootMaterial, WeaponContent.BulletTemplate, ammo(PhoneName, PhoneKey) + ", " + ability(PhoneId, "takePhoto")
+                + ", \"useSecondaryActionOnDownPress\": true, \"secondaryActionOnDownPress\": {\"entries\": [" + Call(PhoneId, "changeSmartphoneState") + "]}",
+            firingComponents: [Component("Orvane.Weapons.smartphoneDevice", string.Join(", ",
+                "\"weaponManager\": " + Ref(PhoneFiringId), "\"smartphoneMainCamera\": " + Ref(PhoneCameraId), "\"smartphoneCamera\": " + Ref(phoneView),
+                "\"canMakePhotos\": true", "\"storeCapturesEnabled\": true", "\"canUseZoom\": true", "\"minZoomAmount\": 25", "\"maxZoomAmout\": 60", "\"zoomSpeed\": 20",
+                "\"checkObjectFoundOnCapture\": true", "\"layerToCheckObjectFound\": " + PlayerContent.WorldLayers, "\"rayDistanceToCheckObjectFound\": 60"), PhoneId)]);
+        // Its own view, an inset in the corner of the screen while it is switched on.
+        if (s.Add(PhoneName + " Camera", phone, new Vector3(0f, 0f, 0.02f), active: false, components: Component("Camera",
+            "\"FieldOfView\": 50, \"Depth\": 5, \"Rect\": {\"X\": 0.74, \"Y\": 0.04, \"Width\": 0.22, \"Height\": 0.22}", PhoneCameraId)) != phoneView)
+            throw new InvalidOperationException("the phone camera is not where its reference expects it");
+
+        // A long blade held out in front: its trigger cuts for its window after each press. It has no solid
+        // collider: carried on the character, one would shove the character's own capsule.
+        int slicer = WeaponContent.Weapon(s, character, capsule, rig, view, SlicerName, SlicerFiringName, SlicerPoseId, SlicerFiringId, new Vector3(-0.2f, 1f, -0.2f),
+            new Vector3(0.05f, 0.05f, 0.3f), Timber, WeaponContent.BulletTemplate, string.Join(", ", "\"Name\": " + Quote(SlicerName), "\"numberKey\": " + SlicerKey,
+                "\"weaponUsesAmmo\": false", "\"ammoPerClip\": 1", "\"clipSize\": 1", "\"fireRate\": 0.3", "\"weaponWithAbility\": true", "\"shootAProjectile\": false",
+                "\"useDownButton\": true", "\"downButtonAction\": {\"entries\": [" + Call(SliceId, "setSliceActiveState", "\"argument\": \"Fixed\", \"boolValue\": true")
+                + ", " + Call(SliceId, "disableSliceActiveWithDelay") + "]}"));
+        int blade = s.Add(SlicerName + " Blade", slicer, new Vector3(0f, 0f, 0.95f), components:
+        [
+            Component("BoxCollider", "\"size\": [0.3, 0.5, 1.4], \"isTrigger\": true", SliceTriggerId),
+            // Its own kinematic body: the blade is no part of the character's.
+            Component("Rigidbody", "\"isKinematic\": true, \"useGravity\": false", SliceBodyId),
+            Component("Orvane.Weapons.sliceObject", string.Join(", ",
+                "\"triggerCollider\": " + Ref(SliceTriggerId), "\"targetToDamageLayer\": " + (1 << 0),
+                "\"cutDirectionTransform\": " + Ref(s.NextId + 2), "\"planeDefiner1\": " + Ref(s.NextId + 3), "\"planeDefiner2\": " + Ref(s.NextId + 4), "\"planeDefiner3\": " + Ref(s.NextId + 5),
+                "\"activateDamageOnSlice\": true", "\"damageAmountToApplyOnSlice\": 10", "\"disableTimeAfterCollision\": 0.3"), SliceId),
+        ]);
+        s.Add(SlicerName + " Blade Mesh", blade, scale: new Vector3(0.03f, 0.12f, 1.3f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Steel))]);
+        // The cut's plane is the blade's own: along it and up through it.
+        s.Add(SlicerName + " Cut Direction", blade);
+        s.Add(SlicerName + " Plane Base", blade, new Vector3(0f, 0f, -0.6f));
+        s.Add(SlicerName + " Plane Tip", blade, new Vector3(0f, 0f, 0.6f));
+        s.Add(SlicerName + " Plane Top", blade, new Vector3(0f, 0.3f, -0.6f));
+    }
+
+    /// <summary>The rifle's flashlight, on a child of its firing half: the right button switches it (a secondary action).</summary>
+    internal static string RifleSecondaryAction() =>
+        "\"useSecondaryActionOnDownPress\": true, \"secondaryActionOnDownPress\": {\"entries\": [" + Call(FlashlightId, "changeFlashLightState") + "]}";
+
+    internal static void RifleFlashlight(SceneText s, int rifleFiring, int rifleFiringComponent)
+    {
+        int holder = s.Add("Rifle Flashlight", rifleFiring, new Vector3(0f, 0.05f, 0.35f), components: Component("Orvane.Weapons.flashlight", string.Join(", ",
+            "\"weaponManager\": " + Ref(rifleFiringComponent), "\"mainLight\": " + Ref(s.NextId + 1), "\"mainFlashlight\": " + Ref(FlashlightLightId),
+            "\"useEnergyRate\": " + Num(FlashlightRate), "\"amountEnergyUsed\": 1"), FlashlightId));
+        s.Add("Rifle Flashlight Beam", holder, new Vector3(0f, 0f, 0.6f), active: false, components:
+            Component("Light", "\"Type\": \"Point\", \"Range\": 9, \"Intensity\": 2.5, \"Color\": \"#FFF6D8\"", FlashlightLightId));
+    }
+
+    static string Call(int target, string operation, string argument = "\"argument\": \"None\"") =>
+        "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", " + argument + "}";
+
+    // --- the range, in the world scene ---
+
+    /// <summary>The level ground the range stands on (cut into the hills by <see cref="WorldHeights"/>).</summary>
+    public static readonly Vector2 RangeMin = new(55f, 75f), RangeMax = new(75f, 95f);
+    public const float RangeLevel = 4.5f;
+
+    public const string HurtDummyName = "Hurt Dummy", MirrorName = "Range Mirror", ReceiverName = "Laser Receiver", DoorName = "Laser Door";
+    public const string CrateName = "Sliceable Crate", HalfCrateName = "Half Crate", ShedName = "Dark Shed";
+    public const int Crates = 2;
+    public const float HurtDummyHealth = 50f, HurtDummyMaxHealth = 100f, CrateSize = 0.8f;
+
+    static Vector3 Ground(float x, float z) => new(x, RangeLevel, z);
+
+    /// <summary>Where the player stands for each tool, facing +Z.</summary>
+    public static readonly Vector3 HealerStand = Ground(58f, 80f), LaserStand = Ground(64f, 80f), CrateStand = Ground(60f, 87.5f), ShedStand = Ground(68f, 78f);
+    public static readonly Vector3 HurtDummyPosition = Ground(58f, 85f);
+    /// <summary>Broad, so a beam from the camera over the shoulder meets it.</summary>
+    public static readonly Vector3 HurtDummyScale = new(1.4f, 0.9f, 1.4f);
+    /// <summary>The first mirror turns a beam going north to the east, the second turns it north again, onto the receiver.</summary>
+    public static readonly Vector3 FirstMirror = Ground(64f, 86f), SecondMirror = Ground(70f, 86f), ReceiverPosition = Ground(70f, 91f), DoorPosition = Ground(72.6f, 91f);
+    public static Vector3 CratePosition(int i) => Ground(60f + 2.2f * i, 90f) + new Vector3(0f, CrateSize * 0.5f, 0f);
+    public static readonly Vector3 ShedCentre = Ground(71f, 78f);
+
+    internal static void AddToWorld(SceneText s)
+    {
+        int range = s.Add("Tool Range");
+        s.Add(HurtDummyName, range, HurtDummyPosition + new Vector3(0f, 0.9f, 0f), scale: HurtDummyScale, components:
+        [
+            Component("MeshFilter", "\"Mesh\": \"builtin:Capsule\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
+            Component("CapsuleCollider"),
+            Component("Orvane.Health.health", "\"healthAmount\": " + Num(HurtDummyHealth) + ", \"maxHealthAmount\": " + Num(HurtDummyMaxHealth), DummyHealthId),
+        ]);
+        MirrorAt(s, range, "1", FirstMirror, 135f);
+        MirrorAt(s, range, "2", SecondMirror, -45f);
+        int door = s.Add(DoorName, range, DoorPosition + new Vector3(0f, 1.1f, 0f), scale: new Vector3(0.15f, 2.2f, 1.4f), components:
+        [
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber)), Component("BoxCollider", null, DoorLeafCollider),
+        ]);
+        s.Add(ReceiverName, range, ReceiverPosition + new Vector3(0f, 1.2f, 0f), scale: new Vector3(1.2f, 2.4f, 0.4f), components:
+        [
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote("color:" + BeamColor)), Component("BoxCollider"),
+            // Hit with the beam's colour, it opens the door beside it.
+            Component("Orvane.Devices.laserReceiver", "\"colorNeeded\": " + Quote(BeamColor)
+                + ", \"eventOnConnected\": {\"entries\": [" + Call(door, "SetActive", "\"argument\": \"Fixed\", \"boolValue\": false") + "]}", ReceiverId),
+        ]);
+        for (int i = 0; i < Crates; i++) Crate(s, range, i);
+        DarkShed(s, range);
+    }
+
+    static void MirrorAt(SceneText s, int parent, string n, Vector3 foot, float yaw) =>
+        s.Add(MirrorName + " " + n, parent, foot + new Vector3(0f, 1.5f, 0f), rotation: new Vector3(0f, yaw, 0f), scale: new Vector3(2.4f, 3f, 0.1f), components:
+        [
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Mirror)), Component("BoxCollider"),
+        ]);
+
+    // A crate that can be cut once: its cut event hides it and shows its two halves where it stood.
+    static void Crate(SceneText s, int parent, int i)
+    {
+        Vector3 at = CratePosition(i);
+        int crate = s.NextId, first = crate + 1, second = crate + 2;
+        string show(int id, bool state) => Call(id, "SetActive", "\"argument\": \"Fixed\", \"boolValue\": " + (state ? "true" : "false"));
+        s.Add(CrateName + " " + (i + 1), parent, at, scale: new Vector3(CrateSize, CrateSize, CrateSize), components:
+        [
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
+            Component("BoxCollider"), Component("Rigidbody", "\"mass\": 6"),
+            Component("Orvane.Weapons.surfaceToSlice", "\"useLimitedNumberOfCuts\": true, \"limitedNumberOfCuts\": 1, \"useEventOnCut\": true"
+                + ", \"eventOnCut\": {\"entries\": [" + show(first, true) + ", " + show(second, true) + ", " + show(crate, false) + "]}", CrateSurfaceId(i)),
+        ]);
+        for (int h = 0; h < 2; h++)
+        {
+            float side = h == 0 ? -0.22f : 0.22f;
+            s.Add(HalfCrateName + " " + (i + 1) + (h == 0 ? "a" : "b"), parent, at + new Vector3(side, 0f, 0f), scale: new Vector3(CrateSize * 0.45f, CrateSize, CrateSize),
+                active: false, components:
+            [
+                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
+                Component("BoxCollider"), Component("Rigidbody", "\"mass\": 3"),
+            ]);
+        }
+    }
+
+    // Four walls and a roof, open to the west: dark inside but for the flashlight.
+    static void DarkShed(SceneText s, int parent)
+    {
+        int shed = s.Add(ShedName, parent, ShedCentre);
+        const float w = 3f, h = 2.6f, t = 0.15f;
+        void wall(string name, Vector3 at, Vector3 size) => s.Add(ShedName + " " + name, shed, at, scale: size, components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Shed)), Component("BoxCollider")]);
+        wall("North", new Vector3(0f, h * 0.5f, w * 0.5f), new Vector3(w, h, t));
+        wall("South", new Vector3(0f, h * 0.5f, -w * 0.5f), new Vector3(w, h, t));
+        wall("East", new Vector3(w * 0.5f, h * 0.5f, 0f), new Vector3(t, h, w));
+        wall("West Left", new Vector3(-w * 0.5f, h * 0.5f, 1.05f), new Vector3(t, h, 0.9f));
+        wall("West Right", new Vector3(-w * 0.5f, h * 0.5f, -1.05f), new Vector3(t, h, 0.9f));
+        wall("Roof", new Vector3(0f, h + t * 0.5f, 0f), new Vector3(w + t, t, w + t));
+    }
+}

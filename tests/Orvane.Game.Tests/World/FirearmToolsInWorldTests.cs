@@ -1,0 +1,174 @@
+using System.Numerics;
+using Orvane.Devices;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Health;
+using Orvane.Weapons;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The tools the player carries, used in code at their range in the north (choosing and drawing by key is the
+/// window run's): the healer on the hurt dummy, the laser off both mirrors onto the receiver that opens the door,
+/// the slicer through a crate, a photo of the dummy, and the rifle's flashlight. Alone: the blade's contact with
+/// the crate depends on the order of contacts.
+/// </summary>
+[Collection(AloneCollection.Name)]
+public sealed class FirearmToolsInWorldTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "orvane-tools-" + Guid.NewGuid().ToString("N"));
+    readonly SceneHarness H;
+    readonly Entity Player;
+    readonly Entity Aim;
+
+    public FirearmToolsInWorldTests()
+    {
+        H = new SceneHarness(dataFolder: _dir);
+        H.Runtime.GraphicsDevice = new PatternGraphicsDevice();
+        Assert.True(H.Load("world"));
+        H.StepSeconds(1f);
+        Player = H.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        Aim = H.Create("Aim");
+    }
+
+    playerWeaponSystem Weapon(string firingName)
+    {
+        var all = new List<playerWeaponSystem>();
+        Player.GetComponentsInChildren(all, includeInactive: true);
+        return all.Single(w => w.Entity.Name.StartsWith(firingName));
+    }
+
+    /// <summary>The player on the spot facing +Z, the weapon current, drawn and aimed, looking from its eyes at the point.</summary>
+    playerWeaponSystem Raise(string firingName, Vector3 stand, Vector3 target)
+    {
+        Player.Transform.Position = stand + new Vector3(0f, 0.05f, 0f);
+        Player.Transform.Rotation = Quaternion.Identity;
+        H.StepSeconds(0.3f);
+        playerWeaponSystem weapon = Weapon(firingName);
+        Aim.Transform.Position = Player.Transform.Position + new Vector3(0f, 1.5f, 0f);
+        Aim.Transform.LookAt(target);
+        weapon.mainCameraTransform = Aim.Transform;
+        weapon.IKWeaponManager!.setCurrentWeaponState(true);
+        weapon.setWeaponCarryState(true, false);
+        weapon.setWeaponAimState(true, false);
+        H.StepSeconds(1f);
+        return weapon;
+    }
+
+    Entity Named(string name) => H.Scene.AllEntities(includeInactive: true).Single(e => e.Name == name);
+
+    [Fact]
+    public void The_range_stands_on_level_ground_in_the_north()
+    {
+        WorldTerrain terrain = H.Scene.FindObjectOfType<WorldTerrain>()!;
+        foreach (Vector3 p in new[] { FirearmToolsContent.HealerStand, FirearmToolsContent.LaserStand, FirearmToolsContent.ReceiverPosition, FirearmToolsContent.ShedCentre })
+            Assert.Equal(FirearmToolsContent.RangeLevel, terrain.SampleHeight(p), 1);
+        Assert.DoesNotContain(H.Warnings, w => w.Contains("Tool") || w.Contains("Laser") || w.Contains("Slic"));
+    }
+
+    [Fact]
+    public void The_healer_beam_raises_the_hurt_dummys_health_spending_the_magazine()
+    {
+        health dummy = Named(FirearmToolsContent.HurtDummyName).GetComponent<health>()!;
+        Assert.Equal(FirearmToolsContent.HurtDummyHealth, dummy.healthAmount);
+        playerWeaponSystem healer = Raise(FirearmToolsContent.HealerFiringName, FirearmToolsContent.HealerStand,
+            FirearmToolsContent.HurtDummyPosition + new Vector3(0f, 1f, 0f));
+        healer.shootWeapon(true, true, false);
+        H.StepSeconds(1.1f);
+        healer.shootWeapon(true, false, false);
+        Assert.InRange(dummy.healthAmount, FirearmToolsContent.HurtDummyHealth + 10f, FirearmToolsContent.HurtDummyHealth + 30f);
+        int ticks = (int)((dummy.healthAmount - FirearmToolsContent.HurtDummyHealth) / FirearmToolsContent.HealAmount);
+        Assert.Equal(FirearmToolsContent.ToolMagazine - ticks * (int)FirearmToolsContent.HealAmount, healer.getProjectilesInMagazine());
+        float held = dummy.healthAmount;
+        H.StepSeconds(0.5f);
+        Assert.Equal(held, dummy.healthAmount);
+    }
+
+    [Fact]
+    public void The_laser_off_both_mirrors_connects_the_receiver_which_opens_the_door()
+    {
+        Entity door = Named(FirearmToolsContent.DoorName);
+        laserReceiver receiver = Named(FirearmToolsContent.ReceiverName).GetComponent<laserReceiver>()!;
+        Assert.True(door.ActiveSelf);
+        playerWeaponSystem laser = Raise(FirearmToolsContent.LaserFiringName, FirearmToolsContent.LaserStand,
+            FirearmToolsContent.LaserStand + new Vector3(0f, 1.55f, 10f));
+        int before = laser.getProjectilesInMagazine();
+        laser.shootWeapon(true, true, false);
+        H.Step(10);
+        laser.shootWeapon(true, false, false);
+        weaponLaser beam = laser.Entity.GetComponent<weaponLaser>()!;
+        Assert.True(receiver.connected);
+        Assert.False(door.ActiveSelf);
+        // Camera, first mirror, second mirror, receiver.
+        Assert.Equal(3, beam.segmentsTraced);
+        Assert.True(laser.getProjectilesInMagazine() < before);
+        Assert.Equal(0, beam.lRenderer!.PositionCount);
+    }
+
+    [Fact]
+    public void The_slicer_through_a_crate_swaps_it_for_two_half_crates()
+    {
+        Entity crate = Named(FirearmToolsContent.CrateName + " 1");
+        Entity halfA = Named(FirearmToolsContent.HalfCrateName + " 1a"), halfB = Named(FirearmToolsContent.HalfCrateName + " 1b");
+        Vector3 crateAt = crate.Transform.Position;
+        playerWeaponSystem slicer = Raise(FirearmToolsContent.SlicerFiringName, FirearmToolsContent.CrateStand, crateAt);
+        sliceObject blade = slicer.Entity.GetComponentInChildren<sliceObject>()!;
+        // Step up until the blade runs through the crate.
+        Vector3 offset = crateAt - blade.Transform.Position;
+        Player.Transform.Position += offset with { Y = 0f };
+        H.Step(2);
+        Assert.False(blade.sliceActive);
+        Assert.True(crate.ActiveSelf);
+        slicer.shootWeapon(true, true, false);
+        Assert.True(blade.sliceActive);
+        Assert.True(H.StepUntil(() => !crate.ActiveSelf, 30));
+        Assert.True(halfA.ActiveSelf);
+        Assert.True(halfB.ActiveSelf);
+        Assert.Equal(1, blade.cutsMade);
+        // The window closes half a second and its extra wait after the last contact.
+        Assert.True(H.StepUntil(() => !blade.sliceActive, 120));
+        Assert.False(blade.triggerCollider!.Enabled);
+    }
+
+    [Fact]
+    public void A_photo_of_the_dummy_lands_in_captures_and_names_it()
+    {
+        playerWeaponSystem phone = Raise(FirearmToolsContent.PhoneFiringName, FirearmToolsContent.HealerStand,
+            FirearmToolsContent.HurtDummyPosition + new Vector3(0f, 1f, 0f));
+        smartphoneDevice device = phone.Entity.GetComponent<smartphoneDevice>()!;
+        // On: its screen and view; the photo's ray then looks where the code aims, as the camera would.
+        device.turnOn();
+        Assert.True(device.smartphoneCamera!.ActiveSelf);
+        device.raycastTransform = Aim.Transform;
+        phone.shootWeapon(true, true, false);
+        H.Step(2);
+        Assert.Equal(1, device.photosTaken);
+        Assert.Contains(device.objectsOnLastPhoto, e => e.Name == FirearmToolsContent.HurtDummyName);
+        Assert.Contains(H.Console.Lines, l => l.Contains("Object Detected On Photo " + FirearmToolsContent.HurtDummyName));
+        Assert.Single(Directory.GetFiles(Path.Combine(_dir, "Captures"), "*.png"));
+    }
+
+    [Fact]
+    public void The_rifles_flashlight_lights_the_shed_on_the_right_button_and_runs_on_the_magazine()
+    {
+        playerWeaponSystem rifle = Raise(WeaponContent.RifleFiringName, FirearmToolsContent.ShedStand, FirearmToolsContent.ShedCentre + new Vector3(0f, 1f, 0f));
+        flashlight lamp = rifle.Entity.GetComponentInChildren<flashlight>(true)!;
+        Assert.False(lamp.mainLight!.ActiveSelf);
+        int before = rifle.getProjectilesInMagazine();
+        rifle.activateSecondaryActionOnDownPress();
+        Assert.True(lamp.isActivated);
+        Assert.True(lamp.mainLight.ActiveSelf);
+        H.StepSeconds(2.5f);
+        Assert.InRange(before - rifle.getProjectilesInMagazine(), 2, 3);
+        rifle.activateSecondaryActionOnDownPress();
+        Assert.False(lamp.mainLight.ActiveSelf);
+    }
+
+    public void Dispose()
+    {
+        H.Dispose();
+        try { Directory.Delete(_dir, recursive: true); } catch (DirectoryNotFoundException) { }
+    }
+}
