@@ -39,6 +39,8 @@ public sealed class ContentTests
             }
             else
             {
+                // The game reads the scene list (and its layer names) before any scene.
+                Assert.True(h.Runtime.Scenes.SceneCount > 0);
                 var scene = new Scene(Path.GetFileNameWithoutExtension(file));
                 SceneReader.Populate(scene, SceneFile.TryRead(file), content);
                 h.Runtime.Scenes.SetActiveScene(scene);

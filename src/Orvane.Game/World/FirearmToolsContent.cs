@@ -128,10 +128,7 @@ public static class FirearmToolsContent
         s.Add(SlicerName + " Plane Top", blade, new Vector3(0f, 0.3f, -0.6f));
     }
 
-    /// <summary>The rifle's flashlight, on a child of its firing half: the right button switches it (a secondary action).</summary>
-    internal static string RifleSecondaryAction() =>
-        "\"useSecondaryActionOnDownPress\": true, \"secondaryActionOnDownPress\": {\"entries\": [" + Call(FlashlightId, "changeFlashLightState") + "]}";
-
+    /// <summary>The rifle's flashlight, on a child of its firing half, switched by its own operation (the right button aims).</summary>
     internal static void RifleFlashlight(SceneText s, int rifleFiring, int rifleFiringComponent)
     {
         int holder = s.Add("Rifle Flashlight", rifleFiring, new Vector3(0f, 0.05f, 0.35f), components: Component("Orvane.Weapons.flashlight", string.Join(", ",

@@ -151,18 +151,18 @@ public sealed class FirearmToolsInWorldTests : IDisposable
     }
 
     [Fact]
-    public void The_rifles_flashlight_lights_the_shed_on_the_right_button_and_runs_on_the_magazine()
+    public void The_rifles_flashlight_lights_the_shed_and_runs_on_the_magazine()
     {
         playerWeaponSystem rifle = Raise(WeaponContent.RifleFiringName, FirearmToolsContent.ShedStand, FirearmToolsContent.ShedCentre + new Vector3(0f, 1f, 0f));
         flashlight lamp = rifle.Entity.GetComponentInChildren<flashlight>(true)!;
         Assert.False(lamp.mainLight!.ActiveSelf);
         int before = rifle.getProjectilesInMagazine();
-        rifle.activateSecondaryActionOnDownPress();
+        lamp.changeFlashLightState();
         Assert.True(lamp.isActivated);
         Assert.True(lamp.mainLight.ActiveSelf);
         H.StepSeconds(2.5f);
         Assert.InRange(before - rifle.getProjectilesInMagazine(), 2, 3);
-        rifle.activateSecondaryActionOnDownPress();
+        lamp.changeFlashLightState();
         Assert.False(lamp.mainLight.ActiveSelf);
     }
 

@@ -15,7 +15,7 @@ public sealed class PondWindowTests : IDisposable
 {
     public const int Frames = 3300;
 
-    // North up the lane's east side to z 31.4, west along the south shore to the board's side, a tap north to face
+    // North up the lane's east side to z 31.4, west along the south shore (level past the swimming pond) to the board's side, a tap north to face
     // it; the ride; off beside the board (the camera then looks east: S runs west, A north), west to the jetty,
     // north along it to the boat's side, a tap east to face it; three seconds of sailing north.
     public const string Script = """
@@ -25,8 +25,8 @@ public sealed class PondWindowTests : IDisposable
         150 keydown W
         637 keyup W
         637 keydown A
-        1812 keyup A
-        1812 keyup LeftShift
+        1715 keyup A
+        1715 keyup LeftShift
         1840 keydown W
         1843 keyup W
         1900 keydown E
