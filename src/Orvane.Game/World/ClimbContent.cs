@@ -103,24 +103,7 @@ public static class ClimbContent
                 "\"sphereTransform\": " + Ref(ProbeBall)), ProbeId) + "]}");
         s.AddRaw("{\"id\": " + ProbeBall + ", \"name\": \"Climb Probe Ball\", \"parent\": " + ProbeEntity + "}");
 
-        // Placed on the edge by the climb, facing the wall; the character is slid onto the top as the clip plays.
-        s.AddRaw("{\"id\": " + ClimbOverEntity + ", \"name\": " + Quote(ClimbOverName) + ", \"parent\": " + root + ", \"active\": false, \"components\": ["
-            + Component("Orvane.Movement.actionSystem", string.Join(", ",
-                "\"actionInfoList\": [{" + string.Join(", ",
-                    "\"Name\": \"Climb Over\"",
-                    "\"useActionName\": true",
-                    "\"actionName\": " + Quote(HumanoidContent.ClimbOverState),
-                    "\"animationDuration\": " + Num(HumanoidContent.ClimbOverLength),
-                    "\"useInteractionButtonToActivateAnimation\": false",
-                    "\"actionCanHappenOnAir\": true",
-                    "\"checkIfPlayerOnGround\": false",
-                    "\"disablePlayerGravity\": true",
-                    "\"resumePlayerAfterAction\": true",
-                    "\"usePositionToAdjustPlayer\": true",
-                    "\"positionToAdjustPlayer\": " + Ref(ClimbOverTarget),
-                    "\"adjustPlayerPositionSpeed\": 3",
-                    "\"disableHUDOnAction\": false") + "}]"), ClimbOverActionId) + "]}");
-        s.AddRaw("{\"id\": " + ClimbOverTarget + ", \"name\": \"Climb Over Target\", \"parent\": " + ClimbOverEntity + ", \"position\": [0, 0.05, 0.7]}");
+        ClimbOverAction.Add(s, root, ClimbOverEntity, ClimbOverName, "Climb Over", ClimbOverActionId, ClimbOverTarget, "Climb Over Target");
     }
 
     /// <summary>The rock and its climb zone.</summary>

@@ -135,24 +135,7 @@ public static class SwimContent
         s.AddRaw("{\"id\": " + SwimShapeEntity + ", \"name\": \"Swim Shape\", \"parent\": " + character + ", \"layer\": " + PlayerContent.CharacterLayer
             + ", \"position\": [0, 1.2, 0], \"components\": [" + Component("SphereCollider", "\"radius\": 0.4", SwimShapeId).Replace("{\"type\"", "{\"enabled\": false, \"type\"", StringComparison.Ordinal) + "]}");
 
-        // Placed on the ledge's edge by the climb-out, facing it; the character is slid onto the top as the clip plays.
-        s.AddRaw("{\"id\": " + ClimbOutEntity + ", \"name\": " + Quote(ClimbOutName) + ", \"parent\": " + root + ", \"active\": false, \"components\": ["
-            + Component("Orvane.Movement.actionSystem", string.Join(", ",
-                "\"actionInfoList\": [{" + string.Join(", ",
-                    "\"Name\": \"Climb Out\"",
-                    "\"useActionName\": true",
-                    "\"actionName\": " + Quote(HumanoidContent.ClimbOverState),
-                    "\"animationDuration\": " + Num(HumanoidContent.ClimbOverLength),
-                    "\"useInteractionButtonToActivateAnimation\": false",
-                    "\"actionCanHappenOnAir\": true",
-                    "\"checkIfPlayerOnGround\": false",
-                    "\"disablePlayerGravity\": true",
-                    "\"resumePlayerAfterAction\": true",
-                    "\"usePositionToAdjustPlayer\": true",
-                    "\"positionToAdjustPlayer\": " + Ref(ClimbOutTarget),
-                    "\"adjustPlayerPositionSpeed\": 3",
-                    "\"disableHUDOnAction\": false") + "}]"), ClimbOutActionId) + "]}");
-        s.AddRaw("{\"id\": " + ClimbOutTarget + ", \"name\": \"Climb Out Target\", \"parent\": " + ClimbOutEntity + ", \"position\": [0, 0.05, 0.7]}");
+        ClimbOverAction.Add(s, root, ClimbOutEntity, ClimbOutName, "Climb Out", ClimbOutActionId, ClimbOutTarget, "Climb Out Target");
     }
 
     static string[] Solid(string material) =>
