@@ -165,20 +165,10 @@ public class flashlight : Component
         {
             turnLight(weapon);
             if (infiniteEnergy) return;
-            float now = Time.TimeSinceStart;
-            if (now > lastTimeUsed + useEnergyRate)
+            if (weaponEnergyDraw.drawAndCheckEmpty(weapon, ref lastTimeUsed, useEnergyRate, amountEnergyUsed, Time.TimeSinceStart))
             {
-                if (weapon.remainAmmoInClip() && !weapon.reloading)
-                {
-                    lastTimeUsed = now;
-                    weapon.useAmmo(amountEnergyUsed);
-                    if (weapon.weaponsManager != null) weapon.weaponsManager!.checkToUpdateInventoryWeaponAmmoTextByWeaponNumberKey(weapon.weaponSettings.numberKey);
-                }
-                if (!weapon.remainAmmoInClip() || weapon.reloading)
-                {
-                    setFlashlightState(false);
-                    reloading = true;
-                }
+                setFlashlightState(false);
+                reloading = true;
             }
         }
         else if (reloading && weapon.remainAmmoInClip() && weapon.carryingWeapon() && !weapon.reloading)

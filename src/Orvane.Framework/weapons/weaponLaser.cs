@@ -196,20 +196,11 @@ public class weaponLaser : laser
         }
         if (!weaponLaserEnabled || mainCameraTransform == null) return;
         float now = Time.TimeSinceStart;
-        if (now > lastTimeUsed + useEnergyRate)
+        if (weaponEnergyDraw.drawAndCheckEmpty(weapon, ref lastTimeUsed, useEnergyRate, amountEnergyUsed, now))
         {
-            if (weapon.remainAmmoInClip() && !weapon.reloading)
-            {
-                lastTimeUsed = now;
-                weapon.useAmmo(amountEnergyUsed);
-                if (weapon.weaponsManager != null) weapon.weaponsManager!.checkToUpdateInventoryWeaponAmmoTextByWeaponNumberKey(weapon.weaponSettings.numberKey);
-            }
-            if (!weapon.remainAmmoInClip() || weapon.reloading)
-            {
-                setWeaponLaserState(false);
-                reloading = true;
-                return;
-            }
+            setWeaponLaserState(false);
+            reloading = true;
+            return;
         }
         if (now > lastTimeSoundPlayed + playSoundRate)
         {
