@@ -279,27 +279,8 @@ public partial class grabbedObjectMeleeAttackSystem
         if (amount > 0f && !mainHealth.checkIfMaxHealth()) mainHealth.getHealth(amount);
     }
 
-    void callSurfaceRemoteEvents(grabPhysicalObjectMeleeAttackSystem? weapon, meleeAttackSurfaceInfo info, Entity struck)
-    {
-        if (weapon == null) return;
-        if (info.useRemoteEventOnWeapon)
-        {
-            remoteEventSystem? onWeapon = weapon.GetComponent<remoteEventSystem>();
-            if (EngineObject.IsAlive(onWeapon))
-            {
-                trace("remote event on weapon detected");
-                for (int i = 0; i < info.remoteEventOnWeaponNameList.Count; i++) onWeapon.callRemoteEvent(info.remoteEventOnWeaponNameList[i]);
-            }
-        }
-        if (weapon.useRemoteEventOnSurfacesDetected && info.useRemoteEvent)
-        {
-            remoteEventSystem? onObject = struck.GetComponent<remoteEventSystem>();
-            if (!EngineObject.IsAlive(onObject)) return;
-            trace("remote event on object detected");
-            for (int i = 0; i < info.remoteEventNameList.Count; i++)
-                if (weapon.isRemoteEventIncluded(info.remoteEventNameList[i])) onObject.callRemoteEvent(info.remoteEventNameList[i]);
-        }
-    }
+    void callSurfaceRemoteEvents(grabPhysicalObjectMeleeAttackSystem? weapon, meleeAttackSurfaceInfo info, Entity struck) =>
+        meleeSurfaceFeedback.callRemoteEvents(weapon, info, struck, showDebugPrint);
 
     /// <summary>The reaction of that name: its sound (once in half a second), its bounce and its particles.</summary>
     public void checkSurfaceFoundOnAttackToProcess(string surfaceName, bool surfaceLocated, Vector3 attackPosition, Vector3 attackNormal,

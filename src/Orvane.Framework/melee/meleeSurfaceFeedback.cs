@@ -4,6 +4,7 @@ using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
 using Orvane.Melee.Unarmed;
+using Orvane.Melee.Weapons;
 
 namespace Orvane.Melee;
 
@@ -73,5 +74,28 @@ internal static class meleeSurfaceFeedback
         // No normal (a limb inside what it struck gives one; a bare position none): the effect keeps its own facing.
         Quaternion facing = attackNormal.LengthSquared() < 1e-10f ? Quaternion.Identity : Quat.LookRotation(Vector3.Normalize(attackNormal));
         ORV_PoolingSystem.Spawn(particles, attackPosition, facing);
+    }
+
+    /// <summary>A blow's remote events: the surface's events for the weapon on the weapon, and those the weapon allows on what it struck.</summary>
+    public static void callRemoteEvents(grabPhysicalObjectMeleeAttackSystem? weapon, meleeAttackSurfaceInfo info, Entity struck, bool showDebugPrint)
+    {
+        if (weapon == null) return;
+        if (info.useRemoteEventOnWeapon)
+        {
+            remoteEventSystem? onWeapon = weapon.GetComponent<remoteEventSystem>();
+            if (EngineObject.IsAlive(onWeapon))
+            {
+                if (showDebugPrint) Log.Trace("remote event on weapon detected");
+                for (int i = 0; i < info.remoteEventOnWeaponNameList.Count; i++) onWeapon.callRemoteEvent(info.remoteEventOnWeaponNameList[i]);
+            }
+        }
+        if (weapon.useRemoteEventOnSurfacesDetected && info.useRemoteEvent)
+        {
+            remoteEventSystem? onObject = struck.GetComponent<remoteEventSystem>();
+            if (!EngineObject.IsAlive(onObject)) return;
+            if (showDebugPrint) Log.Trace("remote event on object detected");
+            for (int i = 0; i < info.remoteEventNameList.Count; i++)
+                if (weapon.isRemoteEventIncluded(info.remoteEventNameList[i])) onObject.callRemoteEvent(info.remoteEventNameList[i]);
+        }
     }
 }

@@ -171,24 +171,7 @@ public class searchMeleeSurfaceSystem : Component
     void callRemoteEvents(grabbedObjectMeleeAttackSystem melee, meleeAttackSurfaceInfo info, Entity found)
     {
         grabPhysicalObjectMeleeAttackSystem? weapon = EngineObject.IsAlive(melee.currentMeleeWeapon) ? melee.currentMeleeWeapon : null;
-        if (weapon == null) return;
-        if (info.useRemoteEventOnWeapon)
-        {
-            remoteEventSystem? onWeapon = weapon.GetComponent<remoteEventSystem>();
-            if (EngineObject.IsAlive(onWeapon))
-            {
-                trace("remote event on weapon detected");
-                for (int i = 0; i < info.remoteEventOnWeaponNameList.Count; i++) onWeapon.callRemoteEvent(info.remoteEventOnWeaponNameList[i]);
-            }
-        }
-        if (weapon.useRemoteEventOnSurfacesDetected && info.useRemoteEvent)
-        {
-            remoteEventSystem? onObject = found.GetComponent<remoteEventSystem>();
-            if (!EngineObject.IsAlive(onObject)) return;
-            trace("remote event on object detected");
-            for (int i = 0; i < info.remoteEventNameList.Count; i++)
-                if (weapon.isRemoteEventIncluded(info.remoteEventNameList[i])) onObject.callRemoteEvent(info.remoteEventNameList[i]);
-        }
+        meleeSurfaceFeedback.callRemoteEvents(weapon, info, found, showDebugPrint);
     }
 
     void trace(string line)
