@@ -27,7 +27,7 @@ public class autoGrabLedgeTriggerSystem : Component
     public void checkTriggerInfo(Collider? col, bool isEnter)
     {
         if (!ledgeZoneActive || col == null || string.IsNullOrEmpty(tagToCheck)) return;
-        if (col!.IsTrigger && !(col.Entity.GetComponent<playerController>() != null)) return;
+        if (!characterTriggerFilter.isCharacterBody(col!)) return;
         climbLedgeSystem? ledge = ledgeZoneSystem.ledgeSystemOf(col.Entity, tagToCheck, ref currentPlayer, ref climbLedgeManager);
         if (ledge == null) return;
         if (isEnter)

@@ -30,7 +30,7 @@ public class climbRopeTriggerMatchSystem : Component
         if (!movementZoneActive || col == null || string.IsNullOrEmpty(tagToCheck)) return;
         if (isEnter ? !checkOnTriggerEnter : !checkOnTriggerExit) return;
         Entity other = col!.Entity;
-        if (col.IsTrigger && !(other.GetComponent<playerController>() != null)) return;
+        if (!characterTriggerFilter.isCharacterBody(col)) return;
         if (!other.CompareTag(tagToCheck)) return;
         currentPlayer = other;
         playerComponentsManager? hub = other.GetComponent<playerComponentsManager>();

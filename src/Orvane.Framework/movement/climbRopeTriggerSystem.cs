@@ -66,7 +66,7 @@ public class climbRopeTriggerSystem : Component
         if (isEnter ? !checkOnTriggerEnter : !checkOnTriggerExit) return;
         Entity other = col!.Entity;
         // The character's own trigger volumes (device reach) come and go long before its body.
-        if (col.IsTrigger && !(other.GetComponent<playerController>() != null)) return;
+        if (!characterTriggerFilter.isCharacterBody(col)) return;
         if (!other.CompareTag(tagToCheck)) return;
         currentPlayer = other;
         playerComponentsManager? hub = other.GetComponent<playerComponentsManager>();

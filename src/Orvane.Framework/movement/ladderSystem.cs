@@ -41,7 +41,7 @@ public class ladderSystem : Component
         if (!ladderActive || col == null || string.IsNullOrEmpty(tagToCheck)) return;
         Entity other = col!.Entity;
         // The character's own trigger volumes (device reach) would leave the ladder while its body is still on it.
-        if (col.IsTrigger && !(other.GetComponent<playerController>() != null)) return;
+        if (!characterTriggerFilter.isCharacterBody(col)) return;
         if (!other.CompareTag(tagToCheck)) return;
         playerComponentsManager? hub = other.GetComponent<playerComponentsManager>();
         playerLadderSystem? ladder = hub != null ? hub!.getPlayerLadderSystem() : null;

@@ -33,7 +33,7 @@ public class ledgeZoneSystem : Component
     {
         if (!ledgeZoneActive || col == null || string.IsNullOrEmpty(tagToCheck)) return;
         // The character's own trigger volumes (device reach) come and go long before its body.
-        if (col!.IsTrigger && !(col.Entity.GetComponent<playerController>() != null)) return;
+        if (!characterTriggerFilter.isCharacterBody(col!)) return;
         climbLedgeSystem? ledge = ledgeSystemOf(col.Entity, tagToCheck, ref currentPlayer, ref climbLedgeManager);
         if (ledge == null) return;
         climbLedgeSystem l = ledge!;
