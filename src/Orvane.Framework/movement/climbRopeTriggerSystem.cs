@@ -30,7 +30,11 @@ public class climbRopeTriggerSystem : Component
 
     bool checkedOnce;
 
-    protected override void OnFirstFrame() => checkRope();
+    // A portable rope places its ends as it fits itself and checks them then.
+    protected override void OnFirstFrame()
+    {
+        if (Entity.GetComponent<portableClimbRopeTriggerSystem>() == null) checkRope();
+    }
 
     /// <summary>Checks the two ends once (again after <see cref="setRopeEnds"/>); a rope without length would give a NaN nearest point.</summary>
     public bool checkRope()
@@ -53,8 +57,8 @@ public class climbRopeTriggerSystem : Component
         return ropeUsable;
     }
 
-    /// <summary>Ends placed at run time (a portable rope) are checked again before the next climb.</summary>
-    public void setRopeEnds() => checkedOnce = false;
+    /// <summary>Ends placed at run time (a portable rope) are checked again.</summary>
+    public void setRopeEnds() => checkRope();
 
     protected override void OnTriggerEnter(Collider other) => checkTriggerInfo(other, true);
 
