@@ -345,6 +345,9 @@ public static class PlayerContent
                         new("Jump", "getKeyDown", ControllerId, "inputJump"),
                         // An action the jump may end (standing up from a seat) ends on the same press.
                         new("Jump", "getKeyDown", ActionsId, "inputCheckIfResumePlayerOnJump"),
+                        // Off a ledge or a ladder (the rope takes the jump through the controller's hand-over).
+                        new("Jump", "getKeyDown", LedgeContent.LedgeId, "inputJumpOnHoldLedge"),
+                        new("Jump", "getKeyDown", LedgeContent.LadderId, "inputJumpFromLadder"),
                         // Run answers while held: a Shift pressed before the move input starts the run as the character moves.
                         new("Run", "getKey", ControllerId, "inputStartToRun"),
                         new("Run", "getKeyUp", ControllerId, "inputStopToRun"),
@@ -473,6 +476,7 @@ public static class PlayerContent
                 "\"mainBodyMountPointsSystem\": " + Ref(MountPointsId),
                 "\"mainFlySystem\": " + Ref(FlyId),
                 TraversalContent.HubFields(),
+                LedgeContent.HubFields(),
                 "\"mainJetpackSystem\": " + Ref(AirContent.JetpackId),
                 "\"mainParagliderSystem\": " + Ref(AirContent.ParagliderId),
                 "\"mainGravitySystem\": " + Ref(GravityId),
@@ -540,8 +544,10 @@ public static class PlayerContent
             .. TraversalContent.CharacterComponents(ControllerId, rig, RigidbodyId, AnimatorId, character, bodyPivot, WeaponContent.WeaponsManagerId),
             .. AirContent.CharacterComponents(ControllerId, rig, RigidbodyId, IKId, character),
             .. ClimbContent.CharacterComponents(ControllerId, rig, RigidbodyId, character, AnimatorId, WeaponContent.WeaponsManagerId, IKId, ActionsId, WorldLayers),
+            .. LedgeContent.CharacterComponents(ControllerId, character, InputId, rig, view, RigidbodyId, CapsuleId, AnimatorId, WeaponContent.WeaponsManagerId,
+                PowerContent.PowersId, HeadBobId, GravityId, DevicesId, WorldLayers),
             Component("Orvane.Movement.externalControllerBehaviorManager", string.Join(", ",
-                "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}, " + AirContent.ModeEntries() + ", " + ClimbContent.ModeEntry() + ", " + TraversalContent.ModeEntries() + "]",
+                "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}, " + AirContent.ModeEntries() + ", " + ClimbContent.ModeEntry() + ", " + LedgeContent.ModeEntry() + ", " + TraversalContent.ModeEntries() + "]",
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"playerTransform\": " + Ref(s.NextId)), ModesId),
             WeaponContent.Manager(ControllerId, character, view, hud, InputId, InventoryId, rig, pauseManager),
@@ -675,6 +681,7 @@ public static class PlayerContent
         EffectsContent.PrintTemplates(s, root);
         AirContent.AddToPlayer(s, playerHud, character);
         ClimbContent.AddToPlayer(s, root, CapsuleId, view);
+        LedgeContent.AddToPlayer(s, character, playerHud);
         return s.ToString();
     }
 
