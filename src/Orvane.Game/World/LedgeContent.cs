@@ -92,7 +92,7 @@ public static class LedgeContent
             "\"turboEnabled\": true",
             "\"stopCLimbOnBottomReached\": true",
             // Space jumps off backward, to the other rope when it is behind.
-            "\"impulseOnJump\": [0, 4, -4.5]",
+            "\"impulseOnJump\": [0, 5, -9]",
             "\"checkClimbRopeTriggerMatchSystemListOnJump\": true",
             "\"minAngleWithClimbRopeTriggerMatchSystem\": 60",
             "\"mainPlayerController\": " + Ref(controller), "\"playerTransform\": " + Ref(character),
