@@ -180,6 +180,19 @@ public sealed class LedgeZoneTests
         Assert.True(l.JumpAndGrab());
     }
 
+    // A zone's lengths of 0 (its defaults) mean "not set": the probes keep their own instead of shrinking to nothing.
+    [Fact]
+    public void A_zone_without_probe_lengths_leaves_the_probes_their_own()
+    {
+        var (l, zone) = zoneScene(_ => { });
+        using var _ = l;
+        zone.checkTriggerInfo(l.Controller.getMainCollider(), true);
+        Assert.True(l.Ledge.ledgeZoneFound);
+        Assert.Equal(1f, l.Ledge.climbLedgeRayForwardDistance);
+        Assert.Equal(1f, l.Ledge.climbLedgeRayDownDistance);
+        Assert.True(l.JumpAndGrab());
+    }
+
     // Another tag, or the character's own trigger volumes, change nothing.
     [Fact]
     public void Only_the_tagged_body_enters_a_zone()
