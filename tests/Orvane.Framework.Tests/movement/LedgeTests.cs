@@ -255,6 +255,31 @@ public sealed class LedgeTests
         Assert.Equal(0, l.Controller.animator.GetInteger("Action ID"));
     }
 
+    // In a ledge zone a ledge on a platform hands the hang its parent (the camera rig does the parenting) and the
+    // markers ride along; the let-go gives the former parent back, none here.
+    [Fact]
+    public void A_ledge_on_a_platform_parents_the_hang_to_it_and_the_let_go_restores_the_former_parent()
+    {
+        using var l = new ledgeScene();
+        Entity block = l.Block(0.6f, top);
+        Entity platform = l.S.H.Create("platform");
+        block.AddComponent<parentAssignedSystem>().parentToAssign = platform;
+        l.Step();
+        l.Ledge.setLedgeZoneFoundState(true);
+        l.Hanging();
+        Assert.Same(platform.Transform, l.Controller.getCurrentTemporalPlayerParent());
+        Assert.True(l.Controller.playerSetAsChildOfParent);
+        Assert.Same(platform.Transform, l.Ledge.holdLedgeZone!.Parent);
+        Assert.Same(platform.Transform, l.Ledge.climbLedgZone!.Parent);
+        l.S.Move(0f, -1f);
+        l.Step();
+        l.S.Move(0f, 0f);
+        Assert.True(l.HandedBack);
+        Assert.Null(l.Controller.getCurrentTemporalPlayerParent());
+        Assert.False(l.Controller.playerSetAsChildOfParent);
+        Assert.Null(l.Ledge.holdLedgeZone.Parent);
+    }
+
     // After any let-go the probe waits 0.6 s; after a climb began no check runs for 0.7 s.
     [Fact]
     public void After_a_drop_the_probe_waits_before_grabbing_again()
