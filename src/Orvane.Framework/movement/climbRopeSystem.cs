@@ -92,6 +92,15 @@ public class climbRopeSystem : externalControllerBehavior
     [NotStored] public float directionValue;
 
     Routine? adjustPlayerToMovementCoroutine, resetPlayerCoroutine, jumpCoroutine;
+    Vector3 heldPosition;
+    Transform? heldParent;
+
+    // Where the climber stays while the stick is still: in the parent's space, so a moving rope carries it.
+    void holdHere(Transform player)
+    {
+        heldParent = setPlayerAsChildActive && playerParentTransform != null ? playerParentTransform : null;
+        heldPosition = heldParent != null ? heldParent!.InverseTransformPoint(player.Position) : player.Position;
+    }
     int externalBehaviorAnimatorID, actionIDAnimatorID, horizontalAnimatorID;
     bool previousParentKept;
 
@@ -378,6 +387,17 @@ public class climbRopeSystem : externalControllerBehavior
                 body.Position = next;
                 player.Position = next;
             }
+            holdHere(player);
+        }
+        else
+        {
+            // Still on the rope: the body's own gravity would let it slide down a little every step.
+            Vector3 held = heldParent != null ? heldParent!.TransformPoint(heldPosition) : heldPosition;
+            if (MathUtil.IsFinite(held))
+            {
+                body.Position = held;
+                player.Position = held;
+            }
         }
         body.Velocity = Vector3.Zero;
         c.currentVelocity = Vector3.Zero;
@@ -621,6 +641,7 @@ public class climbRopeSystem : externalControllerBehavior
             yield return null;
             done = (Quat.Angle(turned.Rotation, targetRotation) < 0.2f && Vector3.Distance(player.Position, target) < 0.01f) || timer > duration + 1f;
         }
+        holdHere(player);
         adjustingPlayerToMovement = false;
         adjustPlayerToMovementCoroutine = null;
     }
