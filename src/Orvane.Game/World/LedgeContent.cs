@@ -134,9 +134,8 @@ public static class LedgeContent
         float tb = TowerBase, tt = TowerTop;
         Block(s, TowerName, new Vector3(TowerX, (tb + tt) * 0.5f, TowerFaceZ + TowerSize * 0.5f), new Vector3(TowerSize, tt - tb, TowerSize), stone);
         float ladderGround = Ground(TowerX, TowerFaceZ - 0.6f);
-        for (int rung = 1; rung * 0.35f < tt - ladderGround; rung++)
-            s.Add(LadderName + " Rung " + rung, 0, new Vector3(TowerX, ladderGround + rung * 0.35f, TowerFaceZ - 0.04f), scale: new Vector3(0.7f, 0.04f, 0.08f),
-                components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(wood))]);
+        // The ladder's board against the face, from the ground to the top.
+        Block(s, LadderName + " Board", new Vector3(TowerX, (ladderGround - 0.3f + tt) * 0.5f, TowerFaceZ - 0.03f), new Vector3(0.7f, tt - ladderGround + 0.3f, 0.06f), wood);
         float ladderHeight = tt - ladderGround + 0.4f;
         s.AddRaw("{\"id\": " + LadderTrigger + ", \"name\": " + Quote(LadderName) + ", \"layer\": " + Layers.IgnoreRaycast + ", \"position\": "
             + Vec(new Vector3(TowerX, ladderGround + ladderHeight * 0.5f, TowerFaceZ - 0.35f)) + ", \"components\": ["
@@ -151,9 +150,11 @@ public static class LedgeContent
 
         // The gantry: two posts and a beam, the ropes and the pole under it.
         float g = GantryTop;
-        float postGround = MathF.Min(Ground(58.5f, GantryZ), Ground(68.5f, GantryZ));
         foreach (float x in new[] { 58.3f, 67.8f })
+        {
+            float postGround = Base(x - 0.15f, GantryZ - 0.15f, x + 0.15f, GantryZ + 0.15f) - 0.2f;
             Block(s, GantryName + " Post", new Vector3(x, (postGround + g) * 0.5f, GantryZ), new Vector3(0.3f, g - postGround, 0.3f), steel);
+        }
         Block(s, GantryName, new Vector3(63.05f, g + 0.15f, GantryZ), new Vector3(9.8f, 0.3f, 0.3f), steel);
 
         Rope(s, RopeAName, RopeAX, RopeAEntity, RopeATrigger, RopeASystem, RopeABottom, RopeATop, RopeATarget, RopeATargetBox, 0.06f, rope);
@@ -181,8 +182,8 @@ public static class LedgeContent
                 "\"setPlayerAsChild\": false",
                 "\"bottomTransform\": " + Ref(PortableBottom),
                 "\"topTransform\": " + Ref(PortableTop)), PortableSystem) + "]}");
-        s.Add("Portable Rope Cord", PortablePivot, new Vector3(0f, 0f, 0.5f), scale: new Vector3(0.06f, 0.06f, 1f),
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(rope))]);
+        s.Add("Portable Rope Cord", PortablePivot, new Vector3(0f, 0f, 0.5f), scale: new Vector3(0.06f, 0.06f, 1f), layer: Layers.IgnoreRaycast,
+            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(rope)), CordCollider]);
     }
 
     // A rope (or pole) hanging from the beam to half a metre over the ground: its trigger around it, its two ends, and
@@ -199,8 +200,8 @@ public static class LedgeContent
                 "\"topTransform\": " + Ref(top)), system) + "]}");
         s.AddRaw("{\"id\": " + bottom + ", \"name\": " + Quote(name + " Bottom") + ", \"parent\": " + entity + ", \"position\": [0, 0.5, 0]}");
         s.AddRaw("{\"id\": " + top + ", \"name\": " + Quote(name + " Top") + ", \"parent\": " + entity + ", \"position\": " + Vec(new Vector3(0f, length - 1.9f, 0f)) + "}");
-        s.Add(name + " Cord", entity, new Vector3(0f, length * 0.5f + 0.25f, 0f), scale: new Vector3(thickness, length - 0.5f, thickness),
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
+        s.Add(name + " Cord", entity, new Vector3(0f, length * 0.5f + 0.25f, 0f), scale: new Vector3(thickness, length - 0.5f, thickness), layer: Layers.IgnoreRaycast,
+            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), CordCollider]);
         if (target == 0) return;
         // Around this rope, wide enough to reach a climber on the rope 3 m away.
         s.AddRaw("{\"id\": " + target + ", \"name\": " + Quote(name + " Jump Target") + ", \"layer\": " + Layers.IgnoreRaycast + ", \"position\": "
@@ -210,6 +211,9 @@ public static class LedgeContent
                 "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
                 "\"mainClimbRopeTriggerSystem\": " + Ref(system))) + "]}");
     }
+
+    // A cord is climbed, not bumped into: its collider is a trigger the probes do not see.
+    static readonly string CordCollider = Component("BoxCollider", "\"isTrigger\": true");
 
     static void Block(SceneText s, string name, Vector3 centre, Vector3 size, string material) =>
         s.Add(name, 0, centre, scale: size, components:

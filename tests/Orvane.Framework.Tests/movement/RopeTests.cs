@@ -151,6 +151,26 @@ public sealed class RopeTests
         Assert.InRange(f.Horizontal, -0.05f, 0.05f);
     }
 
+    // A body with its own gravity (the player template's) would slide slowly down a rope held still.
+    [Fact]
+    public void A_climber_holding_still_stays_where_it_is_on_the_rope()
+    {
+        using var f = new ropeFixture();
+        f.L.S.Body.UseGravity = true;
+        var rope = f.Rope("rope", 0f, 0.5f);
+        f.L.Controller.Transform.Position = f.L.S.Body.Position = new Vector3(0f, 3f, 0.5f);
+        f.Grab(rope);
+        float y = f.L.Position.Y;
+        f.L.Seconds(2f);
+        Assert.InRange(f.L.Position.Y, y - 0.005f, y + 0.005f);
+        f.L.S.Move(0f, 1f);
+        f.L.Seconds(0.2f);
+        f.L.S.Move(0f, 0f);
+        y = f.L.Position.Y;
+        f.L.Seconds(1f);
+        Assert.InRange(f.L.Position.Y, y - 0.005f, y + 0.005f);
+    }
+
     [Fact]
     public void Aiming_in_third_person_stops_the_climb_but_not_the_turn()
     {
