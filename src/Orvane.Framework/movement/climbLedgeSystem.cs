@@ -120,7 +120,7 @@ public partial class climbLedgeSystem : Component
     Routine? holdOnLedgeCoroutine, climbLedgeOnFirstPersonCoroutine, jumpCoroutine, climbLedgeActionPausedCoroutine;
     int actionActiveAnimatorID, actionIDAnimatorID;
     bool previousParentKept, markersParented, pivotParentChanged;
-    bool referencesWarned;
+    bool referencesWarned, markersDetached;
     Entity? lastSurfaceSeen;
 
     protected override void OnFirstFrame()
@@ -132,10 +132,21 @@ public partial class climbLedgeSystem : Component
         checkSettings();
         if (holdLedgeZone != null) holdLedgeZone!.SetParent(null);
         if (climbLedgZone != null) climbLedgZone!.SetParent(null);
+        markersDetached = true;
         originalClimbLedgeRayForwardDistance = climbLedgeRayForwardDistance;
         originalClimbLedgeRayDownDistance = climbLedgeRayDownDistance;
         originalOnlyHangFromLedgeIfPlayerIsNotMoving = onlyHangFromLedgeIfPlayerIsNotMoving;
         takeCanvasSize();
+    }
+
+    // The markers were the character's own, detached at start: they go with it.
+    protected override void OnDestroy()
+    {
+        if (markersDetached)
+        {
+            if (EngineObject.IsAlive(holdLedgeZone)) Destroy(holdLedgeZone!.Entity);
+            if (EngineObject.IsAlive(climbLedgZone)) Destroy(climbLedgZone!.Entity);
+        }
     }
 
     // Bad scene values: a named warning and a default, so the character is never left half taken.
