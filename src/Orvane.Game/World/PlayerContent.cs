@@ -331,6 +331,9 @@ public static class PlayerContent
                         new("Jump", "getKeyDown", ControllerId, "inputJump"),
                         // An action the jump may end (standing up from a seat) ends on the same press.
                         new("Jump", "getKeyDown", ActionsId, "inputCheckIfResumePlayerOnJump"),
+                        // Off a ledge or a ladder (the rope takes the jump through the controller's hand-over).
+                        new("Jump", "getKeyDown", LedgeContent.LedgeId, "inputJumpOnHoldLedge"),
+                        new("Jump", "getKeyDown", LedgeContent.LadderId, "inputJumpFromLadder"),
                         // Run answers while held: a Shift pressed before the move input starts the run as the character moves.
                         new("Run", "getKey", ControllerId, "inputStartToRun"),
                         new("Run", "getKeyUp", ControllerId, "inputStopToRun"),
@@ -474,6 +477,7 @@ public static class PlayerContent
                 "\"mainFlySystem\": " + Ref(FlyId),
                 TraversalContent.HubFields(),
                 SwimContent.HubFields(),
+                LedgeContent.HubFields(),
                 "\"mainJetpackSystem\": " + Ref(AirContent.JetpackId),
                 "\"mainParagliderSystem\": " + Ref(AirContent.ParagliderId),
                 "\"mainGravitySystem\": " + Ref(GravityId),
@@ -545,8 +549,10 @@ public static class PlayerContent
             .. AirContent.CharacterComponents(ControllerId, rig, RigidbodyId, IKId, character),
             .. ClimbContent.CharacterComponents(ControllerId, rig, RigidbodyId, character, AnimatorId, WeaponContent.WeaponsManagerId, IKId, ActionsId, WorldLayers),
             .. SwimContent.CharacterComponents(ControllerId, rig, view, RigidbodyId, character, AnimatorId, InputId, CapsuleId, WeaponContent.WeaponsManagerId, GravityId, WorldLayers),
+            .. LedgeContent.CharacterComponents(ControllerId, character, InputId, rig, view, RigidbodyId, CapsuleId, AnimatorId, WeaponContent.WeaponsManagerId,
+                PowerContent.PowersId, HeadBobId, GravityId, DevicesId, WorldLayers),
             Component("Orvane.Movement.externalControllerBehaviorManager", string.Join(", ",
-                "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}, " + AirContent.ModeEntries() + ", " + ClimbContent.ModeEntry() + ", " + TraversalContent.ModeEntries() + ", " + SwimContent.ModeEntries() + "]",
+                "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}, " + AirContent.ModeEntries() + ", " + ClimbContent.ModeEntry() + ", " + LedgeContent.ModeEntry() + ", " + TraversalContent.ModeEntries() + ", " + SwimContent.ModeEntries() + "]",
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"playerTransform\": " + Ref(s.NextId)), ModesId),
             WeaponContent.Manager(ControllerId, character, view, hud, InputId, InventoryId, rig, pauseManager),
@@ -688,6 +694,7 @@ public static class PlayerContent
         // After the older pieces, so their ids stay as they were.
         FirearmToolsContent.Weapons(s, character, CapsuleId, rig, view);
         FirearmToolsContent.RifleFlashlight(s, rifleFiring, WeaponContent.RifleFiringComponentId);
+        LedgeContent.AddToPlayer(s, character, playerHud);
         return s.ToString();
     }
 

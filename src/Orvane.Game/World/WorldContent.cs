@@ -281,6 +281,7 @@ public static class WorldContent
         EffectsContent.Add(s);
         AirContent.AddToWorld(s);
         ClimbContent.AddToWorld(s);
+        LedgeContent.AddToWorld(s);
         TurretContent.Add(s);
         TraversalContent.AddToWorld(s);
         WaterBasinContent.Write(s, bindings);
