@@ -182,6 +182,8 @@ public class artificialObjectGravity : Component
         if (!onGround)
         {
             takeFrictionOff();
+            // A body the physics put to sleep would not feel the pull.
+            if (body.IsSleeping) body.WakeUp();
             body.AddForce(currentNormalDirection * gravityForce * body.Mass, ForceMode.Force);
             if (useGravityActive)
             {

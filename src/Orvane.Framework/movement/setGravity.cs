@@ -122,12 +122,18 @@ public class setGravity : Component
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => shapeEntered(other);
+
+    protected override void OnTriggerExit(Collider other) => shapeLeft(other);
+
+    /// <summary>A shape came in: acts unless the zone acts on exit only.</summary>
+    public void shapeEntered(Collider? other)
     {
         if (typeOfTrigger != triggerType.exit) checkTriggerType(other, true);
     }
 
-    protected override void OnTriggerExit(Collider other)
+    /// <summary>A shape went out: acts unless the zone acts on entry only.</summary>
+    public void shapeLeft(Collider? other)
     {
         if (typeOfTrigger != triggerType.enter) checkTriggerType(other, false);
     }

@@ -197,6 +197,7 @@ public class vehicleGravityControl : gravityObjectManager
             ownPullActive = true;
             body.UseGravity = false;
         }
+        if (body.IsSleeping) body.WakeUp();
         body.AddForce(-currentNormal * gravityForce * body.Mass * settings.gravityMultiplier, ForceMode.Force);
     }
 
