@@ -290,8 +290,34 @@ public partial class gravitySystem
         }
     }
 
+    // Whether the body's own engine gravity was taken off by this component (given back once it is idle and regular).
+    bool engineGravityTaken;
+
+    /// <summary>
+    /// While the gravity is not the regular one, a power phase runs or the character floats, the world's
+    /// downward pull of the body would fight the character's own: it is taken off, and given back after.
+    /// </summary>
+    void keepEngineGravityAside()
+    {
+        if (mainRigidbody == null) return;
+        Rigidbody body = mainRigidbody!;
+        bool own = powerActivated || choosingDirection || lifting || hovering || searchingSurface || rotating ||
+            zeroGravityModeOn || freeFloatingModeOn || !isUsingRegularGravity();
+        if (own)
+        {
+            if (!body.UseGravity) return;
+            body.UseGravity = false;
+            engineGravityTaken = true;
+            return;
+        }
+        if (!engineGravityTaken) return;
+        body.UseGravity = true;
+        engineGravityTaken = false;
+    }
+
     partial void updatePowerPhysicsStep()
     {
+        keepEngineGravityAside();
         float dt = Time.DeltaTime;
         if (turning)
         {

@@ -84,6 +84,20 @@ public partial class gravitySystem
         }
     }
 
+    /// <summary>The power key: the gravity power, or in zero gravity the shot onto the surface ahead.</summary>
+    public void inputGravityPowerKey()
+    {
+        if (zeroGravityModeOn) inputAdjustToSurfaceOnZeroGravity();
+        else inputSetGravityPowerState(true);
+    }
+
+    /// <summary>The reverse key: reverse gravity (or give it back), or in zero gravity turn upright.</summary>
+    public void inputReverseGravityKey()
+    {
+        if (zeroGravityModeOn) inputResetRotationOnZeroGravity();
+        else inputToggleReverseGravity();
+    }
+
     public void toggleZeroGravityModeOnState() => setZeroGravityModeOnState(!zeroGravityModeOn);
 
     public bool isZeroGravityModeOn() => zeroGravityModeOn;

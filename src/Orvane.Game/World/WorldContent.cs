@@ -279,6 +279,7 @@ public static class WorldContent
         ClimbContent.AddToWorld(s);
         TurretContent.Add(s);
         TraversalContent.AddToWorld(s);
+        GravityContent.AddToWorld(s);
         WaterBasinContent.Write(s, bindings);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
