@@ -237,9 +237,9 @@ public partial class gravitySystem
         }
 
         Transform? surfaceBelow = playerControllerManager != null ? playerControllerManager!.currentSurfaceBelowPlayer : null;
+        currentSurfaceBelowPlayer = surfaceBelow;
         if (surfaceBelow != null)
         {
-            currentSurfaceBelowPlayer = surfaceBelow;
             if (surfaceBelow != previousSurfaceBelowPlayer)
             {
                 previousSurfaceBelowPlayer = surfaceBelow;

@@ -307,4 +307,35 @@ public sealed class GravityBeyondFloorTests
         g.S.Seconds(0.4f);
         Assert.False(g.Gravity.freeFloatingModeOn);
     }
+
+    [Theory]
+    [InlineData(1.0f, true)]
+    [InlineData(0.1f, false)]
+    public void Under_regular_gravity_a_moving_platform_parents_the_character_and_a_jump_off_drops_it_once_the_time_since_landing_passed(float standSeconds, bool droppedAtOnce)
+    {
+        using var g = new gravityScene(gravity =>
+        {
+            gravity.checkSurfaceBelowOnRegularState = true;
+            gravity.timeToSetNullParentOnAir = 0.5f;
+        });
+        g.S.H.Scene.Find("ground")!.SetActive(false);
+        Entity deck = g.S.Box("deck", new Vector3(0f, -0.5f, 0f), new Vector3(8f, 1f, 8f));
+        deck.Tag = "moving";
+        g.S.Step(2);
+        Assert.Same(deck.Transform, g.Controller.Transform.Parent);
+        float landed = g.Gravity.lastTimeParentFound;
+        g.S.Seconds(standSeconds);
+
+        // Off the deck, out of reach of the ground probe.
+        g.S.Body.Position = g.S.Position + new Vector3(0f, 3f, 0f);
+        Assert.True(g.S.H.StepUntil(() => g.Gravity.getCurrentSurfaceBelowPlayer() == null, 30));
+        g.S.Step();
+        Assert.Equal(droppedAtOnce, g.Controller.Transform.Parent != deck.Transform);
+        if (!droppedAtOnce)
+        {
+            Assert.True(g.S.H.StepUntil(() => g.Controller.Transform.Parent != deck.Transform, 60));
+            Assert.True(g.S.H.Clock.Time - landed >= 0.5f - 0.05f);
+        }
+        Assert.Same(g.Root, g.Controller.Transform.Parent);
+    }
 }
