@@ -168,15 +168,19 @@ public static class GravityContent
     static void Hall(SceneText s)
     {
         float floor = HallFloor;
-        void Wall(string name, Vector3 centre, Vector3 size) =>
-            s.Add(name, position: centre, scale: size, layer: WorldContent.SceneryLayer, components: Solid("Box", HallWall, "BoxCollider"));
-        float h = HallHeight, midX = (HallWest + HallEast) * 0.5f, midZ = (HallSouth + HallNorth) * 0.5f;
-        float bottom = MathF.Min(Ground(HallWest, HallSouth), Ground(HallEast, HallNorth)) - 0.5f, top = floor + h;
-        float wallH = top - bottom, wallY = (top + bottom) * 0.5f;
-        Wall("Zero Gravity Hall West Wall", new Vector3(HallWest - 0.25f, wallY, midZ), new Vector3(0.5f, wallH, HallNorth - HallSouth + 1f));
-        Wall("Zero Gravity Hall North Wall", new Vector3(midX, wallY, HallNorth + 0.25f), new Vector3(HallEast - HallWest, wallH, 0.5f));
-        Wall("Zero Gravity Hall South Wall", new Vector3(midX, wallY, HallSouth - 0.25f), new Vector3(HallEast - HallWest, wallH, 0.5f));
-        Wall("Zero Gravity Hall Roof", new Vector3(midX, top + 0.25f, midZ), new Vector3(HallEast - HallWest + 0.5f, 0.5f, HallNorth - HallSouth + 1f));
+        float h = HallHeight, midX = (HallWest + HallEast) * 0.5f, midZ = (HallSouth + HallNorth) * 0.5f, top = floor + h;
+        // Each wall from a little below the lowest ground along it up to the roof.
+        void Wall(string name, float x0, float x1, float z0, float z1)
+        {
+            float bottom = MathF.Min(MathF.Min(Ground(x0, z0), Ground(x1, z1)), Ground((x0 + x1) * 0.5f, (z0 + z1) * 0.5f)) - 0.3f;
+            s.Add(name, position: new Vector3((x0 + x1) * 0.5f, (top + bottom) * 0.5f, (z0 + z1) * 0.5f), scale: new Vector3(x1 - x0, top - bottom, z1 - z0),
+                layer: WorldContent.SceneryLayer, components: Solid("Box", HallWall, "BoxCollider"));
+        }
+        Wall("Zero Gravity Hall West Wall", HallWest - 0.5f, HallWest, HallSouth - 0.5f, HallNorth + 0.5f);
+        Wall("Zero Gravity Hall North Wall", HallWest, HallEast, HallNorth, HallNorth + 0.5f);
+        Wall("Zero Gravity Hall South Wall", HallWest, HallEast, HallSouth - 0.5f, HallSouth);
+        s.Add("Zero Gravity Hall Roof", position: new Vector3(midX, top + 0.25f, midZ), scale: new Vector3(HallEast - HallWest + 0.5f, 0.5f, HallNorth - HallSouth + 1f),
+            layer: WorldContent.SceneryLayer, components: Solid("Box", HallWall, "BoxCollider"));
 
         int firstCrate = s.NextId;
         for (int i = 0; i < CrateCount; i++)
