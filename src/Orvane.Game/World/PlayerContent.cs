@@ -212,7 +212,7 @@ public static class PlayerContent
     // The pause menu's and the camera rig's entities and components keep their template ids moved up by these.
     const int PauseMenuOffset = 2000, CameraRigOffset = 3000, InteractionPanelOffset = 4000;
     const int PauseMenuRoot = 1, PauseManagerComponent = 2;
-    const int CameraRigRoot = 1, CameraRigView = 4, CameraRigLookAtTarget = 7;
+    const int CameraRigRoot = 1, CameraRigPivot = 2, CameraRigView = 4, CameraRigLookAtTarget = 7;
     const int PanelIcon = 2, PanelKey = 3, PanelAction = 4, PanelName = 5, PanelDescription = 6, PanelPicture = 7,
         PanelAmount = 8, PanelAmountText = 9, PanelHoldFill = 10, PanelHoldTimer = 11, PanelMessage = 12, PanelMessageText = 13;
 
@@ -445,7 +445,10 @@ public static class PlayerContent
                         new("Fire", "getKeyDown", PowerContent.PowersId, "inputHoldOrReleaseShootPower", Bool: true),
                         new("Fire", "getKeyUp", PowerContent.PowersId, "inputHoldOrReleaseShootPower", Bool: false),
                         new("Fire", "getKeyDown", GrabId, "inputHoldToLaunchObject"),
-                        new("Fire", "getKeyUp", GrabId, "inputReleaseToLaunchObject")),
+                        new("Fire", "getKeyUp", GrabId, "inputReleaseToLaunchObject"),
+                        // The gravity power; in zero gravity the same keys shoot onto the wall ahead and turn upright.
+                        new(GravityContent.GravityPowerAction, "getKeyDown", GravityId, "inputGravityPowerKey"),
+                        new(GravityContent.ReverseGravityAction, "getKeyDown", GravityId, "inputReverseGravityKey")),
                     // Close combat's own keys, switched on and off with it.
                     ModeGroup(bindings, CloseCombatGroup, false,
                         new Dispatch(AttackAction, "getKeyDown", CloseCombatId, "inputAttack", Text: GroundComboName),
@@ -568,7 +571,7 @@ public static class PlayerContent
             AbilityContent.Components(ControllerId)[0],
             AbilityContent.Components(ControllerId)[1],
             AbilityContent.Components(ControllerId)[2],
-            Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot), GravityId),
+            Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot) + ", " + GravityContent.GravityFields(view, cameraRig.Id(CameraRigPivot), CapsuleId), GravityId),
             Component("Orvane.Grab.grabObjects", Grab(rig, view), GrabId),
             // What the player takes with E is stored here.
             Component("Orvane.Inventory.inventoryManager", Inventory(pauseManager), InventoryId),
@@ -653,6 +656,7 @@ public static class PlayerContent
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);
         HandPoints(s, character);
+        GravityContent.AddProbes(s, character);
         BodyStateContent.AddPoints(s, bodyPivot);
         s.AddRaw("{\"id\": " + CarryPointId + ", \"name\": " + Quote(CarryPointName) + ", \"parent\": " + character
             + ", \"position\": [0, 1.1, 0.7]}");
@@ -1152,7 +1156,7 @@ public static class PlayerContent
     };
 
     /// <summary>One entry of the dispatch table: the binding it answers, its press, the component and operation it calls.</summary>
-    readonly record struct Dispatch(string Action, string Press, int Target, string Operation, bool WhilePaused = false, bool? Bool = null, string? Text = null);
+    internal readonly record struct Dispatch(string Action, string Press, int Target, string Operation, bool WhilePaused = false, bool? Bool = null, string? Text = null);
 
     /// <summary>A group of the dispatch table: each entry names its binding and where that sits in the table.</summary>
     static string Group(BindingTable bindings, string name, params Dispatch[] actions) => ModeGroup(bindings, name, true, actions);

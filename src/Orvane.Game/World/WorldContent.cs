@@ -284,6 +284,7 @@ public static class WorldContent
         LedgeContent.AddToWorld(s);
         TurretContent.Add(s);
         TraversalContent.AddToWorld(s);
+        GravityContent.AddToWorld(s);
         WaterBasinContent.Write(s, bindings);
         SwimContent.AddToWorld(s);
         FirearmToolsContent.AddToWorld(s);
