@@ -27,15 +27,9 @@ public class climbRopeTriggerMatchSystem : Component
 
     public void checkTriggerInfo(Collider? col, bool isEnter)
     {
-        if (!movementZoneActive || col == null || string.IsNullOrEmpty(tagToCheck)) return;
-        if (isEnter ? !checkOnTriggerEnter : !checkOnTriggerExit) return;
-        Entity other = col!.Entity;
-        if (!characterTriggerFilter.isCharacterBody(col)) return;
-        if (!other.CompareTag(tagToCheck)) return;
-        currentPlayer = other;
-        playerComponentsManager? hub = other.GetComponent<playerComponentsManager>();
-        if (hub == null || !(hub!.getClimbRopeExternaControllerBehavior() is climbRopeSystem mode)) return;
-        if (isEnter) mode.addClimbRopeTriggerMatchSystem(this);
+        climbRopeSystem? mode = climbRopeTriggerSystem.climberOf(col, isEnter, movementZoneActive, checkOnTriggerEnter, checkOnTriggerExit, tagToCheck, ref currentPlayer);
+        if (mode == null) return;
+        if (isEnter) mode!.addClimbRopeTriggerMatchSystem(this);
         else mode.removeClimbRopeTriggerMatchSystem(this);
     }
 }

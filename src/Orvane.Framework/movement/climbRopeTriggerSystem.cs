@@ -66,15 +66,9 @@ public class climbRopeTriggerSystem : Component
 
     public void checkTriggerInfo(Collider? col, bool isEnter)
     {
-        if (!movementZoneActive || col == null || string.IsNullOrEmpty(tagToCheck)) return;
-        if (isEnter ? !checkOnTriggerEnter : !checkOnTriggerExit) return;
+        climbRopeSystem? mode = climberOf(col, isEnter, movementZoneActive, checkOnTriggerEnter, checkOnTriggerExit, tagToCheck, ref currentPlayer);
+        if (mode == null) return;
         Entity other = col!.Entity;
-        // The character's own trigger volumes (device reach) come and go long before its body.
-        if (!characterTriggerFilter.isCharacterBody(col)) return;
-        if (!other.CompareTag(tagToCheck)) return;
-        currentPlayer = other;
-        playerComponentsManager? hub = other.GetComponent<playerComponentsManager>();
-        if (hub == null || !(hub!.getClimbRopeExternaControllerBehavior() is climbRopeSystem mode)) return;
 
         if (isEnter)
         {
@@ -98,6 +92,22 @@ public class climbRopeTriggerSystem : Component
             mode.setTransformElements(null, null);
             checkRemoteEvents(false, other);
         }
+    }
+
+    // The rope climbing mode of the character whose body col is, when a trigger set so takes it; a character with the
+    // tag becomes currentPlayer even without the mode.
+    internal static climbRopeSystem? climberOf(Collider? col, bool isEnter, bool active, bool onEnter, bool onExit, string tag, ref Entity? currentPlayer)
+    {
+        if (!active || col == null || string.IsNullOrEmpty(tag)) return null;
+        if (isEnter ? !onEnter : !onExit) return null;
+        Entity other = col!.Entity;
+        // The character's own trigger volumes (device reach) come and go long before its body.
+        if (!characterTriggerFilter.isCharacterBody(col)) return null;
+        if (!other.CompareTag(tag)) return null;
+        currentPlayer = other;
+        playerComponentsManager? hub = other.GetComponent<playerComponentsManager>();
+        if (hub == null) return null;
+        return hub!.getClimbRopeExternaControllerBehavior() as climbRopeSystem;
     }
 
     public void checkRemoteEvents(bool state, Entity? target) =>
