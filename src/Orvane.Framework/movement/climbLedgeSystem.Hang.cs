@@ -186,15 +186,8 @@ public partial class climbLedgeSystem
         Vector3 look = Vec3.ProjectOnPlane(direction, turned.Up);
         if (look.LengthSquared() < 1e-10f) yield break;
         Quaternion target = Quat.LookRotation(Vector3.Normalize(look), turned.Up);
-        float t = 0f, timer = 0f;
-        while (Quat.Angle(turned.Rotation, target) >= 0.2f && timer <= duration + 1f)
-        {
-            float dt = Time.DeltaTime;
-            t += dt / duration;
-            turned.Rotation = Quat.Slerp(turned.Rotation, target, t);
-            timer += dt;
-            yield return null;
-        }
+        IEnumerator turn = carriedMovement.turnWithin(turned, target, duration);
+        while (turn.MoveNext()) yield return turn.Current;
         jumpCoroutine = null;
     }
 

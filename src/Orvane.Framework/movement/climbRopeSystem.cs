@@ -253,20 +253,8 @@ public class climbRopeSystem : externalControllerBehavior
         }
 
         isFirstPersonActive = c.firstPersonActive;
-        if (!isFirstPersonActive && setNewCameraStateOnThirdPerson && camera != null)
-        {
-            if (state)
-            {
-                previousCameraState = camera!.currentStateName;
-                camera.setCameraStateOnlyOnThirdPerson(newCameraStateOnThirdPerson);
-            }
-            else
-            {
-                if (!string.IsNullOrEmpty(previousCameraState) && previousCameraState != newCameraStateOnThirdPerson)
-                    camera!.setCameraStateOnlyOnThirdPerson(previousCameraState);
-                previousCameraState = "";
-            }
-        }
+        carriedMovement.switchThirdPersonCamera(camera, state, setNewCameraStateOnThirdPerson && !isFirstPersonActive,
+            newCameraStateOnThirdPerson, ref previousCameraState);
         if (turnAndForwardAnimatorValuesPaused)
         {
             turnAndForwardAnimatorValuesPaused = false;
@@ -510,15 +498,8 @@ public class climbRopeSystem : externalControllerBehavior
         if (look.LengthSquared() > 1e-10f && Vector3.Cross(look, turned.Up).LengthSquared() > 1e-10f)
         {
             Quaternion target = Quat.LookRotation(Vector3.Normalize(look), turned.Up);
-            float t = 0f, timer = 0f;
-            while (Quat.Angle(turned.Rotation, target) >= 0.2f && timer <= duration + 1f)
-            {
-                float dt = Time.DeltaTime;
-                t += dt / duration;
-                turned.Rotation = Quat.Slerp(turned.Rotation, target, t);
-                timer += dt;
-                yield return null;
-            }
+            IEnumerator turn = carriedMovement.turnWithin(turned, target, duration);
+            while (turn.MoveNext()) yield return turn.Current;
         }
         jumpCoroutine = null;
         if (mainPlayerController != null && Vector3.DistanceSquared(playerTransform!.Up, mainPlayerController!.getCurrentNormal()) >= 1e-10f)
