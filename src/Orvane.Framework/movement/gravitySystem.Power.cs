@@ -372,25 +372,8 @@ public partial class gravitySystem
         if (playerControllerManager != null && playerControllerManager!.usingDevice) return;
 
         setCenterColliderState(false);
-        accelerating = false;
-        if (playerControllerManager != null)
-        {
-            playerControllerManager!.setLastTimeFalling();
-            playerControllerManager.gravityMultiplier = normalGravityMultiplier;
-        }
         changeColor(false);
-        circumnavigableSurfaceFound = false;
-        choosingDirection = false;
-        removeParent();
-        lifting = false;
-        hovering = false;
-        turning = false;
-        timer = startLiftTimer;
-        searchAround = false;
-        recalculatingSurface = false;
-        searchingSurface = false;
-        disableCameraShake();
-        if (playerCameraManager != null) playerCameraManager!.changeCameraFov(false);
+        endPowerPhases();
 
         if (!isUsingRegularGravity())
         {
@@ -411,10 +394,9 @@ public partial class gravitySystem
         searchNewSurfaceOnHighFallSpeedPaused = false;
     }
 
-    /// <summary>Ends every phase at once and stands the character upright in the world.</summary>
-    public void stopGravityPower()
+    /// <summary>Leaves every phase of the power (lift, hover, turn, search) and gives the controller its normal gravity back.</summary>
+    void endPowerPhases()
     {
-        if (gravityCenterCollider != null) gravityCenterCollider!.Enabled = false;
         accelerating = false;
         if (playerControllerManager != null)
         {
@@ -433,6 +415,13 @@ public partial class gravitySystem
         searchingSurface = false;
         disableCameraShake();
         if (playerCameraManager != null) playerCameraManager!.changeCameraFov(false);
+    }
+
+    /// <summary>Ends every phase at once and stands the character upright in the world.</summary>
+    public void stopGravityPower()
+    {
+        if (gravityCenterCollider != null) gravityCenterCollider!.Enabled = false;
+        endPowerPhases();
         powerStartsForController(false);
         Transform.Rotation = Quaternion.Identity;
         if (gravityCenter != null) gravityCenter!.LocalRotation = Quaternion.Identity;
