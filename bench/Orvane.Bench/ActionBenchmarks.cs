@@ -5,7 +5,6 @@ using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
-using Orvane.Engine.Persistence;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
 using Orvane.Movement;
@@ -36,23 +35,18 @@ public class ActionBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _harness = new SceneHarness(ContentFolder);
-        if (!_harness.Load("world")) throw new InvalidOperationException("no world scene");
-        _harness.StepSeconds(1f);
-        var bodies = new List<Entity> { _harness.Scene.FindWithTag(PlayerContent.PlayerTag)! };
+        _harness = BenchCrowd.LoadWorld(ContentFolder);
         var homes = new Vector3[Characters];
         for (int i = 0; i < Characters; i++)
         {
             // On the meadow west of the spawn, 4 m apart.
             float x = -60f + i % 10 * 4f, z = 20f + i / 10 * 4f;
             homes[i] = new Vector3(x, WorldHeights.Height(x, z) + 0.05f, z);
-            if (i == 0) continue;
-            Entity copy = Templates.Instantiate(PlayerContent.TemplatePath, homes[i], Quaternion.Identity)!;
-            copy.GetComponent<ORV_PlayerPrefabSpawner>()!.setPositionToSpawn(homes[i]);
-            bodies.Add(copy.GetComponentInChildren<playerController>()!.Entity);
         }
-        bodies[0].GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(homes[0], Vector3.Zero);
-        _bodies = bodies.ToArray();
+        playerController[] controllers = BenchCrowd.Characters(_harness, homes, withPlayer: true);
+        controllers[0].setNewPlayerCharacterPositionAndRotation(homes[0], Vector3.Zero);
+        _bodies = new Entity[Characters];
+        for (int i = 0; i < Characters; i++) _bodies[i] = controllers[i].Entity;
         _actions = new actionSystem[Characters];
         for (int i = 0; i < Characters; i++)
         {

@@ -4,7 +4,6 @@ using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
-using Orvane.Engine.Persistence;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
 using Orvane.Inputs;
@@ -37,10 +36,7 @@ public class SwimSlideClimbBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _harness = new SceneHarness(ContentFolder);
-        if (!_harness.Load("world")) throw new InvalidOperationException("no world scene");
-        _harness.StepSeconds(1f);
-        var controllers = new List<playerController> { _harness.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()! };
+        _harness = BenchCrowd.LoadWorld(ContentFolder);
         var starts = new Vector3[Characters];
         for (int i = 0; i < Characters; i++)
         {
@@ -51,12 +47,8 @@ public class SwimSlideClimbBenchmarks
                 "sliding" => new Vector3(x, Height + 0.05f, z),
                 _ => new Vector3(x, WorldHeights.Height(x, z) + 0.05f, z),
             };
-            if (i == 0) continue;
-            Entity copy = Templates.Instantiate(PlayerContent.TemplatePath, starts[i], Quaternion.Identity)!;
-            copy.GetComponent<ORV_PlayerPrefabSpawner>()!.setPositionToSpawn(starts[i]);
-            controllers.Add(copy.GetComponentInChildren<playerController>()!);
         }
-        _controllers = controllers.ToArray();
+        _controllers = BenchCrowd.Characters(_harness, starts, withPlayer: true);
         _inputs = new playerInputManager[Characters];
         for (int i = 0; i < Characters; i++) _inputs[i] = _controllers[i].GetComponent<playerInputManager>()!;
         for (int f = 0; f < 30; f++) _harness.Step(1, Frame);
