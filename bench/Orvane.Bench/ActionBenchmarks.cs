@@ -17,7 +17,7 @@ namespace Orvane.Bench;
 /// against the same 50 standing idle. The pause, the start routine, the matching and the resume run on every character.
 /// </summary>
 [MemoryDiagnoser]
-public class ActionBenchmarks
+public class ActionBenchmarks : WorldCrowdBenchmark
 {
     const int Characters = 50, Period = 180;
     const float Frame = 1f / 60f;
@@ -25,9 +25,6 @@ public class ActionBenchmarks
     [Params("idle", "acting")]
     public string Mode = "acting";
 
-    public string? ContentFolder { get; set; }
-
-    SceneHarness _harness = null!;
     actionSystem[] _actions = [];
     Entity[] _bodies = [];
     int _frame;
@@ -88,9 +85,6 @@ public class ActionBenchmarks
             throw new InvalidOperationException($"only {started} steps started and {ended} ended in the warm-up");
         Console.WriteLine($"// warm-up: {started} steps started, {ended} ended");
     }
-
-    [GlobalCleanup]
-    public void Cleanup() => _harness.Dispose();
 
     [Benchmark(Description = "world frame, 50 characters")]
     public void Step()

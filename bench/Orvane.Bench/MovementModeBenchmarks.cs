@@ -16,7 +16,7 @@ namespace Orvane.Bench;
 /// mode and the character's own gravity run in every physics step of every character.
 /// </summary>
 [MemoryDiagnoser]
-public class MovementModeBenchmarks
+public class MovementModeBenchmarks : WorldCrowdBenchmark
 {
     const int Characters = 50;
     const float Radius = 5f, Frame = 1f / 60f;
@@ -24,9 +24,6 @@ public class MovementModeBenchmarks
     [Params("walking", "flying", "jetpack", "gliding")]
     public string Mode = "walking";
 
-    public string? ContentFolder { get; set; }
-
-    SceneHarness _harness = null!;
     playerController[] _controllers = [];
     Vector3[] _centres = [];
     AINavMeshMoveInfo[] _moves = [];
@@ -94,9 +91,6 @@ public class MovementModeBenchmarks
         }
         for (int f = 0; f < 120; f++) Step();
     }
-
-    [GlobalCleanup]
-    public void Cleanup() => _harness.Dispose();
 
     [Benchmark(Description = "world frame, 50 characters")]
     public void Step()

@@ -18,7 +18,7 @@ namespace Orvane.Bench;
 /// the swim's forces and depth keeping, the slide's ground ray and pull, and the climb's rays.
 /// </summary>
 [MemoryDiagnoser]
-public class SwimSlideClimbBenchmarks
+public class SwimSlideClimbBenchmarks : WorldCrowdBenchmark
 {
     const int Characters = 50;
     const float Frame = 1f / 60f, Height = 150f, Length = 4000f;
@@ -26,9 +26,6 @@ public class SwimSlideClimbBenchmarks
     [Params("walking", "swimming", "sliding", "climbing")]
     public string Mode = "walking";
 
-    public string? ContentFolder { get; set; }
-
-    SceneHarness _harness = null!;
     playerController[] _controllers = [];
     playerInputManager[] _inputs = [];
     Vector2 _axes;
@@ -120,9 +117,6 @@ public class SwimSlideClimbBenchmarks
             }) busy++;
         if (busy < Characters) throw new InvalidOperationException($"{Mode}: only {busy} of {Characters} characters are at it");
     }
-
-    [GlobalCleanup]
-    public void Cleanup() => _harness.Dispose();
 
     [Benchmark(Description = "world frame, 50 characters")]
     public void Step()

@@ -18,7 +18,7 @@ namespace Orvane.Bench;
 /// the cost of the wall run's rays and the rail's spline point per physics step.
 /// </summary>
 [MemoryDiagnoser]
-public class WallAndRailBenchmarks
+public class WallAndRailBenchmarks : WorldCrowdBenchmark
 {
     const int Characters = 50;
     const float Frame = 1f / 60f, Height = 150f, Length = 4000f;
@@ -26,9 +26,6 @@ public class WallAndRailBenchmarks
     [Params("walking", "wall running", "rail")]
     public string Mode = "walking";
 
-    public string? ContentFolder { get; set; }
-
-    SceneHarness _harness = null!;
     playerController[] _controllers = [];
     AINavMeshMoveInfo[] _moves = [];
 
@@ -83,9 +80,6 @@ public class WallAndRailBenchmarks
             if (Mode == "walking" || (Mode == "rail" ? c.GetComponent<railSystem>()!.railSystemActive : c.wallRunningActive)) busy++;
         if (busy < Characters) throw new InvalidOperationException($"{Mode}: only {busy} of {Characters} characters are at it");
     }
-
-    [GlobalCleanup]
-    public void Cleanup() => _harness.Dispose();
 
     [Benchmark(Description = "world frame, 50 characters")]
     public void Step()
