@@ -36,28 +36,48 @@ public class Transform : Component
         }
     }
 
-    // The sum kept once read, until a change here or above: physics reads every body's and collider's
-    // version each step, and ragdoll bones sit deep. A stale one has only stale ones below it.
+    // The sum kept once read, while nothing in the scene changed a pose or a parent since: physics reads
+    // every body's and collider's version each step and ragdoll bones sit deep, while a change costs one
+    // count on the scene instead of a walk of the subtree (a character's root moves several times a frame).
     int _chainVersion;
-    bool _versionStale = true;
+    long _versionEpoch = -1;
+    Scene? _scene;
 
     /// <summary>Changes with every pose change here or above; lets several readers detect changes independently.</summary>
     public int Version
     {
         get
         {
-            if (!_versionStale) return _chainVersion;
-            _chainVersion = _ownVersion + (_parent is null ? 0 : _parent.Version);
-            _versionStale = false;
-            return _chainVersion;
+            Scene? scene = SceneOfEntity();
+            if (scene is not null && _versionEpoch == scene.TransformEpoch) return _chainVersion;
+            int version = _ownVersion;
+            if (_parent is null)
+            {
+                if (scene is not null) _versionEpoch = scene.TransformEpoch;
+            }
+            else
+            {
+                version += _parent.Version;
+                // Kept only when the parent's is kept by the same count: a parent in another scene (or in none)
+                // changes without this scene seeing it.
+                _versionEpoch = scene is not null && _parent._scene == scene && _parent._versionEpoch == scene.TransformEpoch
+                    ? scene.TransformEpoch : -1;
+            }
+            _chainVersion = version;
+            return version;
         }
+    }
+
+    // An entity's scene is fixed once set (template prototypes have none).
+    Scene? SceneOfEntity()
+    {
+        if (_scene is null && EntityOrNull is Entity e) _scene = e.Scene;
+        return _scene;
     }
 
     void StaleVersions()
     {
-        if (_versionStale) return;
-        _versionStale = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].StaleVersions();
+        if (SceneOfEntity() is Scene scene) scene.TransformEpoch++;
     }
 
     public Transform? Parent
@@ -420,8 +440,7 @@ public class Transform : Component
         old._parent = null;
         old.StaleVersions();
         _dirty = false;
-        // The children may hold sums over the old chain: Changed() stales them below this one.
-        _versionStale = false;
+        // The children may hold sums over the old chain: Changed() marks them stale below this one.
         Changed();
     }
 
