@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Orvane.Engine;
 
@@ -13,6 +14,8 @@ public class Transform : Component
     Vector3 _localScale = Vector3.One;
     Transform? _parent;
     readonly List<Transform> _children = new();
+    // The list's count kept here: the change walk reads it from every child it marks, most of them leaves.
+    int _childCount;
 
     bool _dirty = true;
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
@@ -236,10 +239,10 @@ public class Transform : Component
 
         Scene? scene = Entity.Scene;
         int versionBefore = Version;
-        if (_parent is not null) _parent._children.Remove(this);
+        if (_parent is not null) _parent.RemoveChild(this);
         else scene?.RemoveRoot(Entity);
         _parent = parent;
-        if (parent is not null) parent._children.Add(this);
+        if (parent is not null) { parent._children.Add(this); parent._childCount++; }
         else scene?.AddRoot(Entity);
         ChainChanged(versionBefore);
 
@@ -389,13 +392,17 @@ public class Transform : Component
     // so the walk stops at the first stale child: a body moved many times a step walks its bones once.
     void MarkChildrenDirty()
     {
-        for (int i = 0; i < _children.Count; i++)
+        foreach (Transform child in CollectionsMarshal.AsSpan(_children))
         {
-            Transform child = _children[i];
             if (child._dirty) continue;
             child._dirty = true;
-            child.MarkChildrenDirty();
+            if (child._childCount > 0) child.MarkChildrenDirty();
         }
+    }
+
+    void RemoveChild(Transform child)
+    {
+        if (_children.Remove(child)) _childCount--;
     }
 
     /// <summary>After the chain above changed: one more than before, so that no reader takes the new chain for the old.</summary>
@@ -435,8 +442,10 @@ public class Transform : Component
         _parent = old._parent;
         if (_parent is not null) _parent._children[_parent._children.IndexOf(old)] = this;
         _children.AddRange(old._children);
+        _childCount = _children.Count;
         foreach (Transform c in _children) c._parent = this;
         old._children.Clear();
+        old._childCount = 0;
         old._parent = null;
         old.StaleVersions();
         _dirty = false;
@@ -453,7 +462,7 @@ public class Transform : Component
     internal void DetachFromParentSilently()
     {
         int versionBefore = Version;
-        _parent?._children.Remove(this);
+        if (_parent is not null) _parent.RemoveChild(this);
         _parent = null;
         ChainChanged(versionBefore);
     }
