@@ -5,7 +5,6 @@ using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
-using Orvane.Engine.Persistence;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
 using Orvane.Movement;
@@ -18,7 +17,7 @@ namespace Orvane.Bench;
 /// against the same 50 standing idle. The pause, the start routine, the matching and the resume run on every character.
 /// </summary>
 [MemoryDiagnoser]
-public class ActionBenchmarks
+public class ActionBenchmarks : WorldCrowdBenchmark
 {
     const int Characters = 50, Period = 180;
     const float Frame = 1f / 60f;
@@ -26,9 +25,6 @@ public class ActionBenchmarks
     [Params("idle", "acting")]
     public string Mode = "acting";
 
-    public string? ContentFolder { get; set; }
-
-    SceneHarness _harness = null!;
     actionSystem[] _actions = [];
     Entity[] _bodies = [];
     int _frame;
@@ -36,23 +32,18 @@ public class ActionBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _harness = new SceneHarness(ContentFolder);
-        if (!_harness.Load("world")) throw new InvalidOperationException("no world scene");
-        _harness.StepSeconds(1f);
-        var bodies = new List<Entity> { _harness.Scene.FindWithTag(PlayerContent.PlayerTag)! };
+        _harness = BenchCrowd.LoadWorld(ContentFolder);
         var homes = new Vector3[Characters];
         for (int i = 0; i < Characters; i++)
         {
             // On the meadow west of the spawn, 4 m apart.
             float x = -60f + i % 10 * 4f, z = 20f + i / 10 * 4f;
             homes[i] = new Vector3(x, WorldHeights.Height(x, z) + 0.05f, z);
-            if (i == 0) continue;
-            Entity copy = Templates.Instantiate(PlayerContent.TemplatePath, homes[i], Quaternion.Identity)!;
-            copy.GetComponent<ORV_PlayerPrefabSpawner>()!.setPositionToSpawn(homes[i]);
-            bodies.Add(copy.GetComponentInChildren<playerController>()!.Entity);
         }
-        bodies[0].GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(homes[0], Vector3.Zero);
-        _bodies = bodies.ToArray();
+        playerController[] controllers = BenchCrowd.Characters(_harness, homes, withPlayer: true);
+        controllers[0].setNewPlayerCharacterPositionAndRotation(homes[0], Vector3.Zero);
+        _bodies = new Entity[Characters];
+        for (int i = 0; i < Characters; i++) _bodies[i] = controllers[i].Entity;
         _actions = new actionSystem[Characters];
         for (int i = 0; i < Characters; i++)
         {
@@ -94,9 +85,6 @@ public class ActionBenchmarks
             throw new InvalidOperationException($"only {started} steps started and {ended} ended in the warm-up");
         Console.WriteLine($"// warm-up: {started} steps started, {ended} ended");
     }
-
-    [GlobalCleanup]
-    public void Cleanup() => _harness.Dispose();
 
     [Benchmark(Description = "world frame, 50 characters")]
     public void Step()

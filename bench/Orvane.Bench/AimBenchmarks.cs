@@ -27,32 +27,22 @@ public class AimBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _runtime = new GameRuntime(Path.Combine(Path.GetTempPath(), "orvane-bench"), Path.GetTempPath());
+        _runtime = BenchArmory.Runtime();
         using (_runtime.Use())
         {
             Scene scene = _runtime.Scenes.ActiveScene;
             for (int c = 0; c < Characters; c++)
             {
-                Entity character = scene.CreateEntity("Character " + c);
-                character.Transform.Position = new Vector3(c * 2f, 0f, 0f);
-                var manager = character.AddComponent<playerWeaponsManager>();
+                playerWeaponsManager manager = BenchArmory.Character(scene, c);
                 manager.weaponsModeActive = true;
-                Entity root = scene.CreateEntity("Rifle " + c);
-                root.Transform.SetParent(character.Transform, false);
-                var pose = root.AddComponent<IKWeaponSystem>();
-                pose.weaponsManager = manager;
-                pose.weaponEnabled = true;
-                pose.thirdPersonWeaponInfo.aimMovementSpeed = pose.firstPersonWeaponInfo.aimMovementSpeed = 4f;
+                (IKWeaponSystem pose, playerWeaponSystem weapon) = BenchArmory.Weapon(scene, manager, "Rifle " + c, "Rifle Firing " + c);
+                Entity root = pose.Entity;
                 IKWeaponInfo info = pose.thirdPersonWeaponInfo;
-                info.keepPosition = Child(scene, root, "Keep " + c, new Vector3(-0.2f, 0.3f, -0.2f));
-                info.walkPosition = Child(scene, root, "Walk " + c, new Vector3(0.1f, 0.2f, 0.3f));
-                info.aimPosition = Child(scene, root, "Aim " + c, new Vector3(0.2f, 0.4f, 0.5f));
+                info.keepPosition = BenchArmory.Point(scene, root, "Keep " + c, new Vector3(-0.2f, 0.3f, -0.2f));
+                info.walkPosition = BenchArmory.Point(scene, root, "Walk " + c, new Vector3(0.1f, 0.2f, 0.3f));
+                info.aimPosition = BenchArmory.Point(scene, root, "Aim " + c, new Vector3(0.2f, 0.4f, 0.5f));
                 foreach (AvatarIKGoal limb in new[] { AvatarIKGoal.LeftHand, AvatarIKGoal.RightHand })
-                    info.handsInfo.Add(new IKWeaponsPosition { limb = limb, position = Child(scene, root, "Grip " + c, Vector3.Zero) });
-                Entity firing = scene.CreateEntity("Rifle Firing " + c);
-                firing.Transform.SetParent(root.Transform, false);
-                var weapon = firing.AddComponent<playerWeaponSystem>();
-                pose.weaponSystemManager = weapon;
+                    info.handsInfo.Add(new IKWeaponsPosition { limb = limb, position = BenchArmory.Point(scene, root, "Grip " + c, Vector3.Zero) });
                 weapon.weaponSettings.Name = "Rifle";
                 weapon.weaponSettings.numberKey = 1;
                 manager.weaponsList.Add(pose);
@@ -65,14 +55,6 @@ public class AimBenchmarks
             foreach (playerWeaponsManager manager in _managers) manager.drawOrKeepWeapon(true);
         // Warm both aim directions.
         for (int i = 0; i < 4 * FramesPerSecond; i++) Frame();
-    }
-
-    static Transform Child(Scene scene, Entity parent, string name, Vector3 at)
-    {
-        Entity e = scene.CreateEntity(name);
-        e.Transform.SetParent(parent.Transform, false);
-        e.Transform.LocalPosition = at;
-        return e.Transform;
     }
 
     [Benchmark]

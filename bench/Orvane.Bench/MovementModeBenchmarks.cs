@@ -4,7 +4,6 @@ using Orvane.AI;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Persistence;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
 using Orvane.Movement;
@@ -17,7 +16,7 @@ namespace Orvane.Bench;
 /// mode and the character's own gravity run in every physics step of every character.
 /// </summary>
 [MemoryDiagnoser]
-public class MovementModeBenchmarks
+public class MovementModeBenchmarks : WorldCrowdBenchmark
 {
     const int Characters = 50;
     const float Radius = 5f, Frame = 1f / 60f;
@@ -25,9 +24,6 @@ public class MovementModeBenchmarks
     [Params("walking", "flying", "jetpack", "gliding")]
     public string Mode = "walking";
 
-    public string? ContentFolder { get; set; }
-
-    SceneHarness _harness = null!;
     playerController[] _controllers = [];
     Vector3[] _centres = [];
     AINavMeshMoveInfo[] _moves = [];
@@ -35,23 +31,17 @@ public class MovementModeBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _harness = new SceneHarness(ContentFolder);
-        if (!_harness.Load("world")) throw new InvalidOperationException("no world scene");
-        _harness.StepSeconds(1f);
-        var controllers = new List<playerController> { _harness.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()! };
+        _harness = BenchCrowd.LoadWorld(ContentFolder);
+        var starts = new Vector3[Characters];
         _centres = new Vector3[Characters];
         for (int i = 0; i < Characters; i++)
         {
             float x = -150f + i % 10 * 11f, z = -25f + i / 10 * 11f;
             _centres[i] = new Vector3(x, WorldHeights.Height(x + Radius, z) + 0.05f, z);
-            if (i == 0) continue;
-            Vector3 start = _centres[i] + new Vector3(Radius, 0f, 0f);
-            Entity copy = Templates.Instantiate(PlayerContent.TemplatePath, start, Quaternion.Identity)!;
-            copy.GetComponent<ORV_PlayerPrefabSpawner>()!.setPositionToSpawn(start);
-            controllers.Add(copy.GetComponentInChildren<playerController>()!);
+            starts[i] = _centres[i] + new Vector3(Radius, 0f, 0f);
         }
-        _controllers = controllers.ToArray();
-        _controllers[0].setNewPlayerCharacterPositionAndRotation(_centres[0] + new Vector3(Radius, 0f, 0f), Vector3.Zero);
+        _controllers = BenchCrowd.Characters(_harness, starts, withPlayer: true);
+        _controllers[0].setNewPlayerCharacterPositionAndRotation(starts[0], Vector3.Zero);
         _moves = new AINavMeshMoveInfo[Characters];
         for (int i = 0; i < Characters; i++)
         {
@@ -101,9 +91,6 @@ public class MovementModeBenchmarks
         }
         for (int f = 0; f < 120; f++) Step();
     }
-
-    [GlobalCleanup]
-    public void Cleanup() => _harness.Dispose();
 
     [Benchmark(Description = "world frame, 50 characters")]
     public void Step()

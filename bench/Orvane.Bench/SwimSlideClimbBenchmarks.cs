@@ -4,7 +4,6 @@ using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
-using Orvane.Engine.Persistence;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
 using Orvane.Inputs;
@@ -19,7 +18,7 @@ namespace Orvane.Bench;
 /// the swim's forces and depth keeping, the slide's ground ray and pull, and the climb's rays.
 /// </summary>
 [MemoryDiagnoser]
-public class SwimSlideClimbBenchmarks
+public class SwimSlideClimbBenchmarks : WorldCrowdBenchmark
 {
     const int Characters = 50;
     const float Frame = 1f / 60f, Height = 150f, Length = 4000f;
@@ -27,9 +26,6 @@ public class SwimSlideClimbBenchmarks
     [Params("walking", "swimming", "sliding", "climbing")]
     public string Mode = "walking";
 
-    public string? ContentFolder { get; set; }
-
-    SceneHarness _harness = null!;
     playerController[] _controllers = [];
     playerInputManager[] _inputs = [];
     Vector2 _axes;
@@ -37,10 +33,7 @@ public class SwimSlideClimbBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _harness = new SceneHarness(ContentFolder);
-        if (!_harness.Load("world")) throw new InvalidOperationException("no world scene");
-        _harness.StepSeconds(1f);
-        var controllers = new List<playerController> { _harness.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()! };
+        _harness = BenchCrowd.LoadWorld(ContentFolder);
         var starts = new Vector3[Characters];
         for (int i = 0; i < Characters; i++)
         {
@@ -51,12 +44,8 @@ public class SwimSlideClimbBenchmarks
                 "sliding" => new Vector3(x, Height + 0.05f, z),
                 _ => new Vector3(x, WorldHeights.Height(x, z) + 0.05f, z),
             };
-            if (i == 0) continue;
-            Entity copy = Templates.Instantiate(PlayerContent.TemplatePath, starts[i], Quaternion.Identity)!;
-            copy.GetComponent<ORV_PlayerPrefabSpawner>()!.setPositionToSpawn(starts[i]);
-            controllers.Add(copy.GetComponentInChildren<playerController>()!);
         }
-        _controllers = controllers.ToArray();
+        _controllers = BenchCrowd.Characters(_harness, starts, withPlayer: true);
         _inputs = new playerInputManager[Characters];
         for (int i = 0; i < Characters; i++) _inputs[i] = _controllers[i].GetComponent<playerInputManager>()!;
         for (int f = 0; f < 30; f++) _harness.Step(1, Frame);
@@ -128,9 +117,6 @@ public class SwimSlideClimbBenchmarks
             }) busy++;
         if (busy < Characters) throw new InvalidOperationException($"{Mode}: only {busy} of {Characters} characters are at it");
     }
-
-    [GlobalCleanup]
-    public void Cleanup() => _harness.Dispose();
 
     [Benchmark(Description = "world frame, 50 characters")]
     public void Step()

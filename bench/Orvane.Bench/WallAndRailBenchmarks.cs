@@ -5,7 +5,6 @@ using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
-using Orvane.Engine.Persistence;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
 using Orvane.Movement;
@@ -19,7 +18,7 @@ namespace Orvane.Bench;
 /// the cost of the wall run's rays and the rail's spline point per physics step.
 /// </summary>
 [MemoryDiagnoser]
-public class WallAndRailBenchmarks
+public class WallAndRailBenchmarks : WorldCrowdBenchmark
 {
     const int Characters = 50;
     const float Frame = 1f / 60f, Height = 150f, Length = 4000f;
@@ -27,30 +26,20 @@ public class WallAndRailBenchmarks
     [Params("walking", "wall running", "rail")]
     public string Mode = "walking";
 
-    public string? ContentFolder { get; set; }
-
-    SceneHarness _harness = null!;
     playerController[] _controllers = [];
     AINavMeshMoveInfo[] _moves = [];
 
     [GlobalSetup]
     public void Setup()
     {
-        _harness = new SceneHarness(ContentFolder);
-        if (!_harness.Load("world")) throw new InvalidOperationException("no world scene");
-        _harness.StepSeconds(1f);
-        var controllers = new List<playerController> { _harness.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()! };
+        _harness = BenchCrowd.LoadWorld(ContentFolder);
         var starts = new Vector3[Characters];
         for (int i = 0; i < Characters; i++)
         {
             float x = -150f + i * 6f, z = -100f;
             starts[i] = Mode == "walking" ? new Vector3(x, WorldHeights.Height(x, z) + 0.05f, z) : new Vector3(x, Height, z);
-            if (i == 0) continue;
-            Entity copy = Templates.Instantiate(PlayerContent.TemplatePath, starts[i], Quaternion.Identity)!;
-            copy.GetComponent<ORV_PlayerPrefabSpawner>()!.setPositionToSpawn(starts[i]);
-            controllers.Add(copy.GetComponentInChildren<playerController>()!);
         }
-        _controllers = controllers.ToArray();
+        _controllers = BenchCrowd.Characters(_harness, starts, withPlayer: true);
         for (int f = 0; f < 30; f++) _harness.Step(1, Frame);
 
         for (int i = 0; i < Characters; i++)
@@ -91,9 +80,6 @@ public class WallAndRailBenchmarks
             if (Mode == "walking" || (Mode == "rail" ? c.GetComponent<railSystem>()!.railSystemActive : c.wallRunningActive)) busy++;
         if (busy < Characters) throw new InvalidOperationException($"{Mode}: only {busy} of {Characters} characters are at it");
     }
-
-    [GlobalCleanup]
-    public void Cleanup() => _harness.Dispose();
 
     [Benchmark(Description = "world frame, 50 characters")]
     public void Step()

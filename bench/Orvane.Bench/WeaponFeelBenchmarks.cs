@@ -25,37 +25,27 @@ public class WeaponFeelBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _runtime = new GameRuntime(Path.Combine(Path.GetTempPath(), "orvane-bench"), Path.GetTempPath());
+        _runtime = BenchArmory.Runtime();
         using (_runtime.Use())
         {
             Scene scene = _runtime.Scenes.ActiveScene;
             for (int c = 0; c < Characters; c++)
             {
-                Entity character = scene.CreateEntity("Character " + c);
-                character.Transform.Position = new Vector3(c * 2f, 0f, 0f);
-                var manager = character.AddComponent<playerWeaponsManager>();
-                var upper = character.AddComponent<upperBodyRotationSystem>();
+                playerWeaponsManager manager = BenchArmory.Character(scene, c);
+                var upper = manager.Entity.AddComponent<upperBodyRotationSystem>();
                 manager.upperBodyRotationManager = upper;
-                Entity root = scene.CreateEntity("Rifle " + c);
-                root.Transform.SetParent(character.Transform, false);
-                var pose = root.AddComponent<IKWeaponSystem>();
-                pose.weaponsManager = manager;
-                pose.weaponEnabled = true;
+                (IKWeaponSystem pose, playerWeaponSystem weapon) = BenchArmory.Weapon(scene, manager, "Rifle " + c, "Rifle Firing " + c);
+                Entity root = pose.Entity;
                 IKWeaponInfo third = pose.thirdPersonWeaponInfo;
-                third.aimMovementSpeed = pose.firstPersonWeaponInfo.aimMovementSpeed = 4f;
-                third.walkPosition = Pose(scene, root, "Walk", new Vector3(-0.25f, 0.3f, 0.05f));
-                third.aimPosition = Pose(scene, root, "Aim", new Vector3(-0.18f, 0.38f, 0.35f));
-                third.aimRecoilPosition = Pose(scene, root, "Aim Recoil", new Vector3(-0.18f, 0.39f, 0.3f));
+                third.walkPosition = BenchArmory.Point(scene, root, "Walk", new Vector3(-0.25f, 0.3f, 0.05f));
+                third.aimPosition = BenchArmory.Point(scene, root, "Aim", new Vector3(-0.18f, 0.38f, 0.35f));
+                third.aimRecoilPosition = BenchArmory.Point(scene, root, "Aim Recoil", new Vector3(-0.18f, 0.39f, 0.3f));
                 third.useExtraRandomRecoil = true;
                 third.extraRandomRecoilPosition = new Vector3(0.01f, 0.01f, 0.01f);
                 third.extraRandomRecoilRotation = new Vector3(2f, 1f, 1f);
                 pose.thirdPersonSwayInfo = new weaponSwayInfo { useSway = true, usePositionSway = true, useRotationSway = true, useBobPosition = true, useBobRotation = true };
-                Entity firing = scene.CreateEntity("Rifle Firing " + c);
-                firing.Transform.SetParent(root.Transform, false);
-                var weapon = firing.AddComponent<playerWeaponSystem>();
-                pose.weaponSystemManager = weapon;
                 Entity mesh = scene.CreateEntity("Rifle Mesh " + c);
-                mesh.Transform.SetParent(firing.Transform, false);
+                mesh.Transform.SetParent(weapon.Transform, false);
                 weapon.weaponSettings.weaponMesh = mesh;
                 _rifles[c] = pose;
                 _managers[c] = manager;
@@ -74,14 +64,6 @@ public class WeaponFeelBenchmarks
             }
         }
         for (int i = 0; i < 200; i++) Frame();
-    }
-
-    static Transform Pose(Scene scene, Entity root, string name, Vector3 at)
-    {
-        Entity e = scene.CreateEntity(name);
-        e.Transform.SetParent(root.Transform, false);
-        e.Transform.LocalPosition = at;
-        return e.Transform;
     }
 
     [Benchmark]

@@ -20,34 +20,20 @@ public class WeaponManagerBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _runtime = new GameRuntime(Path.Combine(Path.GetTempPath(), "orvane-bench"), Path.GetTempPath());
+        _runtime = BenchArmory.Runtime();
         using (_runtime.Use())
         {
             Scene scene = _runtime.Scenes.ActiveScene;
             for (int c = 0; c < Characters; c++)
             {
-                Entity character = scene.CreateEntity("Character " + c);
-                character.Transform.Position = new Vector3(c * 2f, 0f, 0f);
-                var manager = character.AddComponent<playerWeaponsManager>();
+                playerWeaponsManager manager = BenchArmory.Character(scene, c);
                 manager.weaponsModeActive = true;
                 for (int k = 0; k < WeaponsEach; k++)
                 {
-                    Entity root = scene.CreateEntity("Weapon " + k);
-                    root.Transform.SetParent(character.Transform, false);
-                    var pose = root.AddComponent<IKWeaponSystem>();
-                    pose.weaponsManager = manager;
-                    pose.weaponEnabled = true;
-                    pose.thirdPersonWeaponInfo.aimMovementSpeed = 4f;
-                    pose.firstPersonWeaponInfo.aimMovementSpeed = 4f;
-                    Entity keep = scene.CreateEntity("Keep " + k);
-                    keep.Transform.SetParent(root.Transform, false);
-                    pose.thirdPersonWeaponInfo.keepPosition = keep.Transform;
-                    Entity firing = scene.CreateEntity("Firing " + k);
-                    firing.Transform.SetParent(root.Transform, false);
-                    var weapon = firing.AddComponent<playerWeaponSystem>();
+                    (IKWeaponSystem pose, playerWeaponSystem weapon) = BenchArmory.Weapon(scene, manager, "Weapon " + k, "Firing " + k);
+                    pose.thirdPersonWeaponInfo.keepPosition = BenchArmory.Point(scene, pose.Entity, "Keep " + k, Vector3.Zero);
                     weapon.weaponSettings.Name = "Weapon " + k;
                     weapon.weaponSettings.numberKey = k + 1;
-                    pose.weaponSystemManager = weapon;
                     manager.weaponsList.Add(pose);
                 }
                 manager.initializePlayerWeaponsValues();

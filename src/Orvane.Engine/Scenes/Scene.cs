@@ -19,6 +19,9 @@ public sealed class Scene
     readonly List<SceneSystem> _systems = new();
     readonly Dictionary<Type, SceneSystem> _systemsByType = new();
     int _nextEntityId = 1;
+
+    /// <summary>Counts pose and parent changes of its transforms: a transform's kept version holds while this is unchanged.</summary>
+    internal long TransformEpoch;
     int _suspend;
     bool _deferRootRemovals;
     bool _awake;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Orvane.Engine;
 
@@ -13,6 +14,8 @@ public class Transform : Component
     Vector3 _localScale = Vector3.One;
     Transform? _parent;
     readonly List<Transform> _children = new();
+    // The list's count kept here: the change walk reads it from every child it marks, most of them leaves.
+    int _childCount;
 
     bool _dirty = true;
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
@@ -36,28 +39,48 @@ public class Transform : Component
         }
     }
 
-    // The sum kept once read, until a change here or above: physics reads every body's and collider's
-    // version each step, and ragdoll bones sit deep. A stale one has only stale ones below it.
+    // The sum kept once read, while nothing in the scene changed a pose or a parent since: physics reads
+    // every body's and collider's version each step and ragdoll bones sit deep, while a change costs one
+    // count on the scene instead of a walk of the subtree (a character's root moves several times a frame).
     int _chainVersion;
-    bool _versionStale = true;
+    long _versionEpoch = -1;
+    Scene? _scene;
 
     /// <summary>Changes with every pose change here or above; lets several readers detect changes independently.</summary>
     public int Version
     {
         get
         {
-            if (!_versionStale) return _chainVersion;
-            _chainVersion = _ownVersion + (_parent is null ? 0 : _parent.Version);
-            _versionStale = false;
-            return _chainVersion;
+            Scene? scene = SceneOfEntity();
+            if (scene is not null && _versionEpoch == scene.TransformEpoch) return _chainVersion;
+            int version = _ownVersion;
+            if (_parent is null)
+            {
+                if (scene is not null) _versionEpoch = scene.TransformEpoch;
+            }
+            else
+            {
+                version += _parent.Version;
+                // Kept only when the parent's is kept by the same count: a parent in another scene (or in none)
+                // changes without this scene seeing it.
+                _versionEpoch = scene is not null && _parent._scene == scene && _parent._versionEpoch == scene.TransformEpoch
+                    ? scene.TransformEpoch : -1;
+            }
+            _chainVersion = version;
+            return version;
         }
+    }
+
+    // An entity's scene is fixed once set (template prototypes have none).
+    Scene? SceneOfEntity()
+    {
+        if (_scene is null && EntityOrNull is Entity e) _scene = e.Scene;
+        return _scene;
     }
 
     void StaleVersions()
     {
-        if (_versionStale) return;
-        _versionStale = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].StaleVersions();
+        if (SceneOfEntity() is Scene scene) scene.TransformEpoch++;
     }
 
     public Transform? Parent
@@ -216,10 +239,10 @@ public class Transform : Component
 
         Scene? scene = Entity.Scene;
         int versionBefore = Version;
-        if (_parent is not null) _parent._children.Remove(this);
+        if (_parent is not null) _parent.RemoveChild(this);
         else scene?.RemoveRoot(Entity);
         _parent = parent;
-        if (parent is not null) parent._children.Add(this);
+        if (parent is not null) { parent._children.Add(this); parent._childCount++; }
         else scene?.AddRoot(Entity);
         ChainChanged(versionBefore);
 
@@ -369,13 +392,17 @@ public class Transform : Component
     // so the walk stops at the first stale child: a body moved many times a step walks its bones once.
     void MarkChildrenDirty()
     {
-        for (int i = 0; i < _children.Count; i++)
+        foreach (Transform child in CollectionsMarshal.AsSpan(_children))
         {
-            Transform child = _children[i];
             if (child._dirty) continue;
             child._dirty = true;
-            child.MarkChildrenDirty();
+            if (child._childCount > 0) child.MarkChildrenDirty();
         }
+    }
+
+    void RemoveChild(Transform child)
+    {
+        if (_children.Remove(child)) _childCount--;
     }
 
     /// <summary>After the chain above changed: one more than before, so that no reader takes the new chain for the old.</summary>
@@ -415,13 +442,14 @@ public class Transform : Component
         _parent = old._parent;
         if (_parent is not null) _parent._children[_parent._children.IndexOf(old)] = this;
         _children.AddRange(old._children);
+        _childCount = _children.Count;
         foreach (Transform c in _children) c._parent = this;
         old._children.Clear();
+        old._childCount = 0;
         old._parent = null;
         old.StaleVersions();
         _dirty = false;
-        // The children may hold sums over the old chain: Changed() stales them below this one.
-        _versionStale = false;
+        // The children may hold sums over the old chain: Changed() marks them stale below this one.
         Changed();
     }
 
@@ -434,7 +462,7 @@ public class Transform : Component
     internal void DetachFromParentSilently()
     {
         int versionBefore = Version;
-        _parent?._children.Remove(this);
+        if (_parent is not null) _parent.RemoveChild(this);
         _parent = null;
         ChainChanged(versionBefore);
     }

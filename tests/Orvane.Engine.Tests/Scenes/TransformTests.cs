@@ -82,6 +82,34 @@ public sealed class TransformTests : SceneTest
         Near(new Vector3(1, 5, 0), leaf.Position);
     }
 
+    [Theory]
+    [InlineData("another scene")]
+    [InlineData("no scene")]
+    public void A_grandchild_sees_the_moves_of_a_root_that_lives_outside_its_scene(string home)
+    {
+        // A kept version holds while its own scene changed nothing; a root elsewhere changes unseen by that count.
+        Entity rootEntity = home == "another scene" ? new Scene("other").CreateEntity("root") : new Entity("root", null);
+        Transform root = rootEntity.Transform;
+        var mid = H.Create("mid").Transform;
+        var leaf = H.Create("leaf").Transform;
+        mid.SetParent(root);
+        leaf.SetParent(mid);
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        var seen = new HashSet<int> { leaf.Version };
+        int midVersion = mid.Version;
+        leaf.HasChanged = false;
+
+        root.Position = new Vector3(3, 0, 0);
+        Assert.True(seen.Add(leaf.Version));
+        Assert.NotEqual(midVersion, mid.Version);
+        Assert.True(leaf.HasChanged);
+        leaf.HasChanged = false;
+        root.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2, 0, 0);
+        Assert.True(seen.Add(leaf.Version));
+        Assert.True(leaf.HasChanged);
+        Near(new Vector3(4, 0, 0), leaf.Position);
+    }
+
     [Fact]
     public void Writing_the_pose_a_transform_already_has_leaves_its_subtree_as_it_was()
     {
