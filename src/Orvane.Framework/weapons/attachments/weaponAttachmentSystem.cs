@@ -590,8 +590,8 @@ public partial class weaponAttachmentSystem : Component
             }
         }
         if (mismatch)
-            Log.Warning(label + ": the saved attachments of weapon '" + weaponName + "' do not match its places (saved " + weaponAttachmentList.Count
-                + " places for " + attachmentInfoList.Count + "); only the matching ones are loaded, the rest keep their scene values");
+            Log.Warning(label + ": the saved attachments of weapon '" + weaponName + "' do not match its places (the save holds " + weaponAttachmentList.Count
+                + " attachment places for " + attachmentInfoList.Count + "); only the matching ones are loaded, the rest keep their scene values");
     }
 
     string weaponName => IKWeaponManager != null ? IKWeaponManager!.getWeaponSystemName() : Entity.Name.Trim();
