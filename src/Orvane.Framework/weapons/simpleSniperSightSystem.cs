@@ -36,6 +36,19 @@ public class simpleSniperSightSystem : Component
 
     string label => "'" + Entity.Name.Trim() + "' (" + nameof(simpleSniperSightSystem) + ")";
 
+    // A sight that names its weapon manager is that manager's sight when the manager names none.
+    protected override void OnFirstFrame()
+    {
+        if (mainPlayerWeaponsManager != null && mainPlayerWeaponsManager!.mainSimpleSniperSightSystem == null)
+            mainPlayerWeaponsManager.mainSimpleSniperSightSystem = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (mainPlayerWeaponsManager != null && mainPlayerWeaponsManager!.mainSimpleSniperSightSystem == this)
+            mainPlayerWeaponsManager.mainSimpleSniperSightSystem = null;
+    }
+
     public void enableOrDisableSniperSight(bool state)
     {
         if (mainPlayerCamera == null) return;
