@@ -47,6 +47,9 @@ public partial class weaponAttachmentSystem : Component
         public EventList deactivateEventHandPosition = new();
         public bool useAttachmentHoverInfo;
         public string attachmentHoverInfo = string.Empty;
+        // The launcher on its object, looked up once.
+        [NotStored] internal weaponSystem? launcher;
+        [NotStored] internal bool launcherSearched;
     }
 
     /// <summary>One place on the weapon and its attachments.</summary>
@@ -439,7 +442,12 @@ public partial class weaponAttachmentSystem : Component
                 }
                 if (a.currentlyActive && a.attachmentUseHUD)
                 {
-                    weaponSystem? launcher = a.attachmentGameObject != null ? a.attachmentGameObject!.GetComponentInChildren<weaponSystem>(true) : null;
+                    if (!a.launcherSearched)
+                    {
+                        a.launcherSearched = true;
+                        a.launcher = a.attachmentGameObject != null ? a.attachmentGameObject!.GetComponentInChildren<weaponSystem>(true) : null;
+                    }
+                    weaponSystem? launcher = a.launcher;
                     if (launcher != null)
                     {
                         launcher!.setUsingWeaponState(true);
