@@ -292,8 +292,6 @@ public partial class IKWeaponSystem
     /// <summary>False only under full-body awareness with a surface at the muzzle and a pose set that forbids aiming then.</summary>
     public bool weaponCanAim() => !(fullBodyAwarenessActive && surfaceDetected && firstPersonWeaponInfo.avoidAimingIfSurfaceDetected);
 
-    public void checkSniperSightUsedOnWeapon(bool state) { }
-
     public void reloadWeaponFirstPerson() { }
 
     /// <summary>Marking targets comes with the firearm's target marks; until then no weapon marks.</summary>

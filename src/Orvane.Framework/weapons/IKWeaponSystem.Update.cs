@@ -319,7 +319,7 @@ public partial class IKWeaponSystem
             lastTimeWeaponActive = Time.TimeSinceStart;
             IKPausedOnHandsActive = false;
         }
-        else if (weaponUsesAttachment && mainWeaponAttachmentSystem != null) mainWeaponAttachmentSystem!.checkIfInitialized();
+        else if (weaponUsesAttachment && mainWeaponAttachmentSystem != null) mainWeaponAttachmentSystem!.checkIfAttachmentSystemInitialized();
     }
 
     public void setWeaponEnabledState(bool state)

@@ -37,9 +37,6 @@ public partial class playerWeaponsManager
 
     public void setOriginalIgnoreUseDrawKeepWeaponAnimationState() => ignoreUseDrawKeepWeaponAnimation = originalIgnoreUseDrawKeepWeaponAnimation;
 
-    /// <summary>Attachments come with the weapon attachments; until then no firearm takes one.</summary>
-    public bool pickupAttachment(string weaponName, string attachmentName) => false;
-
     public void showCantPickAttacmentMessage(string attachmentName)
     {
         lastWeaponMessage = attachmentName + " " + cantPickAttachmentMessage;

@@ -37,6 +37,7 @@ public partial class playerWeaponsManager
             }
         }
         removeUnusableEntries();
+        linkAttachmentsAndLaunchers();
         for (int i = 0; i < weaponsList.Count; i++) placeAtKeepPosition(weaponsList[i], firstPerson);
         updateCanMoveValue();
         if (storePickedWeaponsOnInventory)
@@ -115,6 +116,7 @@ public partial class playerWeaponsManager
     protected override void OnFirstFrame()
     {
         if (usedByAI) initializePlayerWeaponsValues();
+        linkAttachmentsAndLaunchers();
         // The lowest key would take the place of the weapon a load made current while the character was made.
         if (currentWeaponLoaded && loadCurrentPlayerWeaponsFromSaveFile) anyWeaponAvailable = checkAndSetWeaponsAvailable();
         else if (checkIfWeaponsAvailable())

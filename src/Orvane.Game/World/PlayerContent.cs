@@ -426,6 +426,9 @@ public static class PlayerContent
                         new("Fire", "getKeyUp", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootWeapon", Bool: false),
                         new("Reload", "getKeyDown", WeaponContent.WeaponsManagerId, "inputReloadWeapon"),
                         new(ArcheryContent.DiveAction, "getKeyDown", ArcheryContent.DiveId, "inputSetTimeBullettFiring"),
+                        // The under-barrel attachment: its press and release lists fire the launcher while the rifle is aimed.
+                        new(AttachmentContent.AttachmentAction, "getKeyDown", AttachmentContent.SystemId, "useEventOnPressDown"),
+                        new(AttachmentContent.AttachmentAction, "getKeyUp", AttachmentContent.SystemId, "useEventOnPressUp"),
                         new(WeaponContent.UnlockCursorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputLockOrUnLockCursor"),
                         new("Next Weapon", "posMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: true),
                         new("Next Weapon", "negMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: false)),
@@ -699,6 +702,7 @@ public static class PlayerContent
         FirearmToolsContent.Weapons(s, character, CapsuleId, rig, view);
         FirearmToolsContent.RifleFlashlight(s, rifleFiring, WeaponContent.RifleFiringComponentId);
         LedgeContent.AddToPlayer(s, character, playerHud);
+        AttachmentContent.AddToPlayer(s, rifleFiring, character, playerHud);
         return s.ToString();
     }
 

@@ -303,6 +303,9 @@ public static class WeaponContent
                 "\"useDynamicReticle\": true",
                 "\"dynamicReticleName\": " + Quote(RifleCrossName),
                 "\"clipSizeText\": " + Ref(hud.Clip),
+                // The sniper sight works while its scope attachment is fitted (the scope switches the firearm's check).
+                "\"sniperSightThirdPersonEnabled\": true",
+                "\"sniperSightFirstPersonEnabled\": true",
                 // Its flashlight is not on the right button: that button aims the rifle, and the lamp runs on its magazine.
                 "\"remainAmmoText\": " + Ref(hud.Reserve)), shells: true, feel: RifleFeel);
         Weapon(s, character, capsule, rig, view, LauncherName, LauncherFiringName, LauncherPoseId, LauncherFiringId, new Vector3(-0.3f, 1.1f, 0.2f),
@@ -375,6 +378,7 @@ public static class WeaponContent
 
     /// <summary>The rifle's firing component, which the flashlight runs on.</summary>
     internal const int RifleFiringComponentId = RifleFiringId;
+    internal const int RiflePoseComponentId = RiflePoseId;
     internal const string SootMaterial = Soot;
 
     /// <summary>A weapon's pose, its firing half and its parts; returns the firing half's entity, which carries
