@@ -74,6 +74,11 @@ public partial class grabbedObjectMeleeAttackSystem
         if (manager() != null) manager()!.drawRandomWeaponFromPrefabList(previousWeaponName);
     }
 
+    public void resetStartWithWeaponCheckedOnCharacterSpawn()
+    {
+        if (manager() != null) manager()!.resetStartWithWeaponCheckedOnCharacterSpawn();
+    }
+
     /// <summary>A thrown weapon is away from the hand (its flight comes with the thrown-weapon side).</summary>
     public bool isObjectThrownTravellingToTarget() => objectThrown;
 

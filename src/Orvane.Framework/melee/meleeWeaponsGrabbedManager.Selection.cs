@@ -27,7 +27,7 @@ public partial class meleeWeaponsGrabbedManager
     public playerController? mainPlayerController;
 
     [NotStored] public bool drawMeleeWeaponsPaused;
-    [NotStored] public bool startGameWithWeapon;
+    public bool startGameWithWeapon;
     [NotStored] public bool startWithWeaponChecked;
     [NotStored] public bool startInitialized;
     [NotStored] public bool fullBodyAwarenessActive;
@@ -73,9 +73,10 @@ public partial class meleeWeaponsGrabbedManager
 
     protected override void OnFrame()
     {
+        startInitialized = true;
         if (!meleeWeaponsGrabbedManagerActive) return;
         checkNumberKeys();
-        if (!startInitialized) startInitialized = true;
+        checkStartWeapon();
     }
 
     void checkNumberKeys()

@@ -227,4 +227,50 @@ public sealed class MeleeWeaponSelectionTests
         Assert.Null(s.Grab.objectHeld);
         Assert.Equal(new[] { "Sword" }, s.Manager.meleeWeaponGrabbedInfoList.Select(e => e.Name));
     }
+
+    [Theory]
+    [InlineData("by name", "Axe", false, "Axe")]
+    [InlineData("from the start list", "", true, "Sword")]
+    [InlineData("nothing named", "", false, "")]
+    public void The_start_weapon_is_drawn_on_the_first_frame_grabbing_is_enabled(string rule, string startName, bool list, string expected)
+    {
+        using var s = new CarriedWeaponsScene(c =>
+        {
+            c.Grab.grabObjectsEnabled = false;
+            c.Manager.startGameWithWeapon = true;
+            c.Manager.weaponNameToStartGame = startName;
+            c.Manager.startGameWithListOfWeapons = list;
+            c.Manager.listOfWeaponsToStart.AddRange(["Sword", "Daggers"]);
+            c.Manager.startWithRandomWeapon = list;
+            c.Manager.startWithRandomWeaponFromListOfWeaponsToStart = list;
+            c.Manager.setRandomSeed(1);
+        });
+        s.H.Step(5);
+        Assert.Equal("", s.InHand());
+        Assert.False(s.Manager.startWithWeaponChecked);
+        s.Grab.grabObjectsEnabled = true;
+        s.H.Step();
+        if (list) Assert.Contains(s.InHand(), new[] { "Sword", "Daggers" });
+        else Assert.Equal(expected, s.InHand());
+        Assert.True(s.Manager.startWithWeaponChecked, rule);
+        // Handled once per life: a respawn hands it out again.
+        s.Melee.resetStartWithWeaponCheckedOnCharacterSpawn();
+        Assert.False(s.Manager.startWithWeaponChecked);
+    }
+
+    [Fact]
+    public void The_number_keys_and_start_steps_allocate_nothing_per_frame()
+    {
+        using var s = new CarriedWeaponsScene();
+        s.H.Console.MinimumLevel = LogLevel.Info;
+        s.Carry("Sword", "Axe", "Daggers");
+        s.Manager.checkWeaponByNumber(1);
+        // The scene around it has its own small periodic allocations: the manager adds none to them.
+        s.Manager.Enabled = false;
+        long without = Orvane.Engine.Testing.Allocations.InSecondOf(() => s.H.Step(60));
+        s.Manager.Enabled = true;
+        long with = Orvane.Engine.Testing.Allocations.InSecondOf(() => s.H.Step(60));
+        Assert.True(with <= without, $"allocated {with} bytes with the manager, {without} without");
+        Assert.Equal("Axe", s.InHand());
+    }
 }
