@@ -71,7 +71,10 @@ public partial class meleeWeaponsGrabbedManager
         return c == null || (!c.closeCombatAttackInProcess && !c.actionActive);
     }
 
-    protected override void OnFrame()
+    protected override void OnFrame() => frameStep();
+
+    // The number keys and the start-up steps, every frame.
+    internal void frameStep()
     {
         startInitialized = true;
         if (!meleeWeaponsGrabbedManagerActive) return;
