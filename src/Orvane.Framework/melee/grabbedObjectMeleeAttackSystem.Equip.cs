@@ -210,6 +210,8 @@ public partial class grabbedObjectMeleeAttackSystem
             blockActivePreviously = false;
             disableBlockState();
         }
+        // A block-input pause does not outlive the weapon: block and grab input come back.
+        stopDisableBlockInputPausedStateWithDurationCoroutine();
         if (meleeAttackInputPaused)
         {
             stopDisableMeleeAttackInputPausedStateWithDurationCoroutine();

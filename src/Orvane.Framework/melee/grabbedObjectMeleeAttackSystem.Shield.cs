@@ -2,11 +2,24 @@ using Orvane.Engine;
 
 namespace Orvane.Melee;
 
-// The shield as the weapon in the hand sees it: whether one is carried and drawn. Blocking with it comes with the shields.
+// The shield as the weapon in the hand sees it: whether one is carried and drawn, and its block values.
 public partial class grabbedObjectMeleeAttackSystem
 {
     [NotStored] public bool carryingShield;
     [NotStored] public bool shieldActive;
+    [NotStored] public float shieldBlockDamageProtectionAmount;
+    [NotStored] public float shieldReducedBlockDamageProtectionAmount;
+    [NotStored] public bool shieldUseMaxBlockRangeAngle;
+    [NotStored] public float shieldMaxBlockRangeAngle;
+
+    public void setShieldProtectionValues(float blockDamageProtectionAmount, float reducedBlockDamageProtectionAmount, bool useMaxBlockRangeAngleValue,
+        float maxBlockRangeAngleAmount)
+    {
+        shieldBlockDamageProtectionAmount = blockDamageProtectionAmount;
+        shieldReducedBlockDamageProtectionAmount = reducedBlockDamageProtectionAmount;
+        shieldUseMaxBlockRangeAngle = useMaxBlockRangeAngleValue;
+        shieldMaxBlockRangeAngle = maxBlockRangeAngleAmount;
+    }
 
     public void setShieldActiveState(bool state) => shieldActive = state && carryingShield;
 
@@ -17,11 +30,9 @@ public partial class grabbedObjectMeleeAttackSystem
     }
 
     /// <summary>The block form follows strafe and lock-on; its animator state comes with the shields.</summary>
-    public void updateBlockShieldState()
-    {
-    }
-
+    /// <summary>The animator's shield value: 0 none drawn, 1 drawn, 2 drawn and blocking.</summary>
     public void updateShieldStateOnAnimator()
     {
+        if (EngineObject.IsAlive(mainPlayerController)) mainPlayerController.currentShieldActive = !shieldActive ? 0 : blockActive ? 2 : 1;
     }
 }
