@@ -231,4 +231,43 @@ public sealed class MeleeWeaponBlockTests
         s.Melee.checkIfActivateParryStateIfAttackInProcess();
         Assert.Equal(0, fired);
     }
+
+    [Fact]
+    public void The_animator_s_shield_value_is_0_none_drawn_1_drawn_2_blocking()
+    {
+        var (s, _) = Blocker();
+        using var __ = s;
+        Assert.Equal(0, s.Controller.currentShieldActive);
+        DrawShield(s);
+        Assert.Equal(1, s.Controller.currentShieldActive);
+        s.Melee.inputActivateBlock();
+        Assert.Equal(2, s.Controller.currentShieldActive);
+        s.Melee.setShieldActiveState(false);
+        s.Melee.inputDeactivateBlock();
+        Assert.Equal(0, s.Controller.currentShieldActive);
+    }
+
+    [Fact]
+    public void A_shield_with_no_weapon_takes_the_empty_shield_only_weapon_and_taking_the_shield_away_puts_it_away()
+    {
+        using var s = new CarriedWeaponsScene(c =>
+        {
+            c.Melee.shieldCanBeUsedWithoutMeleeWeapon = true;
+            c.Melee.grabbedWeaponInfoList[0].isEmptyWeaponToUseOnlyShield = true;
+            c.Melee.grabbedWeaponInfoList[0].weaponCanUseShield = true;
+            // The empty weapon's template goes by its entry's name.
+            c.Manager.addNewMeleeWeaponPrefab(c.Weapon("Empty Hand Template", CarriedWeaponsScene.EntryName, new System.Numerics.Vector3(0f, -50f, 0f)),
+                CarriedWeaponsScene.EntryName, false);
+        });
+        Entity shield = s.H.Create("Shield");
+        s.Melee.setShieldInfo("Shield", shield, null, null, false, true);
+        s.Melee.setShieldActiveState(true);
+        Assert.Equal(CarriedWeaponsScene.EntryName, s.InHand());
+        Assert.True(s.Melee.shieldActive);
+        s.H.StepSeconds(0.3f);
+        s.Melee.setShieldInfo("Shield", shield, null, null, false, false);
+        Assert.Equal("", s.InHand());
+        Assert.False(s.Entry(CarriedWeaponsScene.EntryName).carryingWeapon);
+        Assert.Contains("removing empty weapon used only when carrying just the shield", s.H.Console.Lines);
+    }
 }

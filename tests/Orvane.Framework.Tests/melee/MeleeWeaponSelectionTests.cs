@@ -74,12 +74,18 @@ public sealed class MeleeWeaponSelectionTests
         s.Carry("Sword", "Axe");
         s.Manager.checkWeaponByNumber(0);
         Entity sword = s.Entry("Sword").weaponStored!;
-        s.Melee.carryingShield = true;
+        Entity shield = s.H.Create("Shield");
+        s.Melee.grabbedWeaponInfoList[0].weaponCanUseShield = true;
+        s.Melee.shieldLeftHandMountPoint = s.Hand;
+        s.Melee.shieldBackMountPoint = s.Back;
+        s.Melee.setShieldInfo("Shield", shield, null, null, false, true);
+        s.Melee.setShieldActiveState(true);
         s.Melee.drawOrSheatheShield(false);
+        Assert.Same(s.Back, shield.Transform.Parent);
         s.Manager.inputSetWeaponByIndex(1);
         Assert.Equal("Sword", s.InHand());
         Assert.Same(sword, s.Entry("Sword").weaponStored);
-        Assert.True(s.Melee.shieldActive);
+        Assert.Same(s.Hand, shield.Transform.Parent);
     }
 
     [Theory]
