@@ -383,11 +383,6 @@ public partial class grabbedObjectMeleeAttackSystem
         else eventOnAttackEnd.Invoke();
     }
 
-    // Block: only the state the attacks put down and raise again; the block itself comes with the block work.
-    public void disableBlockState() => blockActive = false;
-
-    public void setBlockActiveState(bool state) => blockActive = state;
-
     // Input pauses and stamina.
     public void setMeleeAttackInputPausedState(bool state) => meleeAttackInputPaused = state;
 

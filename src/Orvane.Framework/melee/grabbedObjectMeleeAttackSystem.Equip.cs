@@ -109,6 +109,8 @@ public partial class grabbedObjectMeleeAttackSystem
         if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.checkWeaponToStore(weapon.getWeaponName(), weapon.Entity);
         if (EngineObject.IsAlive(mainGrabObjects)) mainGrabObjects.grabObjectsInputPaused = entry.isEmptyWeaponToUseOnlyShield;
 
+        // A weapon taken while away on a throw is called back by the thrown-weapon side; otherwise it takes the entry's grip.
+        if (!(useThrowReturnMeleeWeaponSystemEnabled && weapon.objectThrown)) checkGrabbedMeleeWeaponLocalPositionRotationValues();
         if (EngineObject.IsAlive(currentGrabPhysicalObjectSystem)) currentGrabPhysicalObjectSystem.setLastParentAssigned(null);
 
         meleeAttackTypesAmount.Clear();
@@ -208,6 +210,8 @@ public partial class grabbedObjectMeleeAttackSystem
             blockActivePreviously = false;
             disableBlockState();
         }
+        // A block-input pause does not outlive the weapon: block and grab input come back.
+        stopDisableBlockInputPausedStateWithDurationCoroutine();
         if (meleeAttackInputPaused)
         {
             stopDisableMeleeAttackInputPausedStateWithDurationCoroutine();

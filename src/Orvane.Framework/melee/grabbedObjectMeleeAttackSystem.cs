@@ -152,22 +152,6 @@ public partial class grabbedObjectMeleeAttackSystem : Component
     public bool isCarryingMeleeWeapon() =>
         EngineObject.IsAlive(currentMeleeWeapon) && EngineObject.IsAlive(mainGrabObjects) && mainGrabObjects.objectHeld == currentMeleeWeapon.Entity;
 
-    /// <summary>Puts the melee weapon away when it is held, else draws it (the carried-weapons manager does this in full later).</summary>
-    public void drawOrKeepMeleeWeapon()
-    {
-        if (!EngineObject.IsAlive(currentMeleeWeapon) || !EngineObject.IsAlive(mainGrabObjects)) return;
-        mainGrabObjects.objectHeld = isCarryingMeleeWeapon() ? null : currentMeleeWeapon.Entity;
-    }
-
-    /// <summary>The same toggle, whatever the input state.</summary>
-    public void drawOrKeepMeleeWeaponWithoutCheckingInputActive() => drawOrKeepMeleeWeapon();
-
-    /// <summary>Draws the weapon when none is carried; the draw animation and its delay come with the melee animations.</summary>
-    public void drawMeleeWeaponGrabbedCheckingAnimationDelay()
-    {
-        if (!isCarryingMeleeWeapon()) drawOrKeepMeleeWeapon();
-    }
-
     void trace(string line)
     {
         if (showDebugPrint) Log.Trace(line);

@@ -1,4 +1,5 @@
 using Orvane.Body;
+using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Grab;
 using Orvane.Melee.Weapons;
@@ -51,7 +52,21 @@ public partial class meleeWeaponsGrabbedManager : Component
     /// <summary>A melee weapon is in the character's hand (told by the character side).</summary>
     [NotStored] public bool carryingObject;
 
-    public void setIsCarryingObjectState(bool state) => carryingObject = state;
+    /// <summary>A weapon entered (true) or left the hand: the hand IK and the grab and drop events follow.</summary>
+    public void setIsCarryingObjectState(bool state)
+    {
+        carryingObject = state;
+        if (state)
+        {
+            playerController? c = controller();
+            if (c != null) fullBodyAwarenessActive = c.fullBodyAwarenessActive;
+        }
+        if (useEventOnGrabDropWeapon)
+        {
+            if (state) eventOnGrabWeapon.Invoke();
+            else eventOnDropWeapon.Invoke();
+        }
+    }
 
     /// <summary>The template of that exact name, or none.</summary>
     public meleeWeaponPrefabInfo? getWeaponPrefabByName(string name)
@@ -63,9 +78,6 @@ public partial class meleeWeaponsGrabbedManager : Component
         }
         return null;
     }
-
-    /// <summary>Shows or hides the weapon as worn on the body; the worn mesh comes with the carried weapons' display.</summary>
-    public void checkObjectMeshToEnableOrDisable(bool state, meleeWeaponGrabbedInfo entry) => entry.weaponMeshShownOnBody = state;
 
     /// <summary>Nothing to set up yet: the carried weapons' start comes with their display.</summary>
     public void initializeMeleeManagerValues() { }
@@ -135,16 +147,30 @@ public partial class meleeWeaponsGrabbedManager : Component
         return equippedMeleeWeaponNames.Count > 0 ? equippedMeleeWeaponNames[0] : string.Empty;
     }
 
+    /// <summary>The draw/keep input: with carried entries, a draw or keep (nothing while the weapon is thrown); else the
+    /// inventory-equipped weapon goes in or out of the hand.</summary>
     public virtual void inputDrawOrKeepMeleeWeapon()
     {
+        if (meleeWeaponGrabbedInfoList.Count > 0)
+        {
+            grabbedObjectMeleeAttackSystem? s = side();
+            if (s != null && s.objectThrown) return;
+            if (getCurrentNumberOfWeaponsAvailable() > 0) drawOrKeepMeleeWeapon(true);
+            return;
+        }
         if (equippedMeleeWeaponNames.Count == 0) return;
         drawOrKeepMeleeWeaponWithoutCheckingInputActive();
     }
 
     public virtual void drawOrKeepMeleeWeaponWithoutCheckingInputActive()
     {
+        if (meleeWeaponGrabbedInfoList.Count > 0)
+        {
+            drawOrKeepMeleeWeapon(false);
+            return;
+        }
         grabbedObjectMeleeAttackSystem? melee = attackSystem();
-        if (melee != null) melee!.drawOrKeepMeleeWeaponWithoutCheckingInputActive();
+        if (melee != null) melee!.toggleHeldMeleeWeapon();
     }
 
     public virtual void activateGrabbedObjectMeleeAttackByIndex()
@@ -181,6 +207,14 @@ public partial class meleeWeaponsGrabbedManager : Component
     /// <summary>The carried melee weapon of that name becomes current; false when none is carried by it.</summary>
     public virtual bool checkWeaponToSelectOnQuickAccessSlots(string weaponName)
     {
+        int at = entryIndex(weaponName);
+        if (at >= 0)
+        {
+            checkWeaponByNumber(at);
+            grabbedObjectMeleeAttackSystem? s = side();
+            if (s != null) s.checkEventWhenKeepingOrDrawingMeleeWeapon(false);
+            return meleeWeaponGrabbedInfoList[at].isCurrentWeapon;
+        }
         if (!equippedMeleeWeaponNames.Contains(weaponName)) return false;
         currentWeaponCarriedName = weaponName;
         return true;
@@ -259,6 +293,7 @@ public partial class meleeWeaponsGrabbedManager : Component
     /// <summary>Stores the named weapon among the carried ones; false when no stored weapon has that name.</summary>
     public bool equipMeleeWeapon(string weaponNameToSearch, bool checkIfWeaponNotFound)
     {
+        if (meleeWeaponPrefabInfoList.Count > 0) return equipCarriedMeleeWeapon(weaponNameToSearch, checkIfWeaponNotFound);
         if (getWeaponGrabbedByName(weaponNameToSearch) == null) return false;
         if (!equippedMeleeWeaponNames.Contains(weaponNameToSearch)) equippedMeleeWeaponNames.Add(weaponNameToSearch);
         return true;
@@ -266,19 +301,11 @@ public partial class meleeWeaponsGrabbedManager : Component
 
     public bool unEquipMeleeWeapon(string weaponNameToSearch, bool dropWeaponObject)
     {
+        if (entryIndex(weaponNameToSearch) >= 0) return unEquipCarriedMeleeWeapon(weaponNameToSearch, dropWeaponObject);
         if (getWeaponGrabbedByName(weaponNameToSearch) == null) return false;
         equippedMeleeWeaponNames.Remove(weaponNameToSearch);
         if (currentWeaponCarriedName == weaponNameToSearch) currentWeaponCarriedName = string.Empty;
         return true;
     }
 
-    public void enableOrDisableMeleeWeaponMeshOnCharacterBodyByNameAndInstantiateMesh(bool state, string weaponName) { }
-
-    [NotStored] public bool meleeWeaponMeshesOnCharacterBodyVisible = true;
-    [NotStored] public bool meleeWeaponShieldMeshesOnCharacterBodyVisible = true;
-
-    // The carried meshes come with the melee body issue; the visibility is kept for them.
-    public void enableOrDisableAllMeleeWeaponMeshesOnCharacterBody(bool state) => meleeWeaponMeshesOnCharacterBodyVisible = state;
-
-    public void enableOrDisableAllMeleeWeaponShieldMeshesOnCharacterBody(bool state) => meleeWeaponShieldMeshesOnCharacterBodyVisible = state;
 }

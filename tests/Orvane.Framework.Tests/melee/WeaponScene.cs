@@ -55,6 +55,7 @@ public sealed class WeaponScene : IDisposable
         Sword = sword.AddComponent<grabPhysicalObjectMeleeAttackSystem>();
         Sword.weaponName = "Sword";
         Sword.weaponInfoName = EntryName;
+        Sword.canUseBlock = true;
         Entity blade = H.Create("Blade");
         blade.Transform.SetParent(sword.Transform);
         blade.Transform.LocalPosition = new Vector3(0f, 0f, 0.6f);
