@@ -199,7 +199,7 @@ public static partial class sliceSystemUtils
 
     static Entity makePiece(Entity original, string suffix, Mesh mesh, Mesh? cap, Material? material, Material? capMaterial)
     {
-        var piece = new Entity(original.Name + suffix);
+        Entity piece = newEntity(original, original.Name + suffix);
         Transform from = original.Transform;
         piece.Transform.SetParent(from.Parent, false);
         piece.Transform.LocalPosition = from.LocalPosition;
@@ -208,12 +208,15 @@ public static partial class sliceSystemUtils
         MeshRenderer.Attach(piece, mesh, material);
         if (cap != null)
         {
-            var capEntity = new Entity(original.Name + suffix + " cap");
+            Entity capEntity = newEntity(original, original.Name + suffix + " cap");
             capEntity.Transform.SetParent(piece.Transform, false);
             MeshRenderer.Attach(capEntity, cap, capMaterial);
         }
         return piece;
     }
+
+    // A new entity in the scene of the one it comes from.
+    static Entity newEntity(Entity near, string name) => near.Scene != null ? near.Scene!.CreateEntity(name) : new Entity(name);
 
     /// <summary>The shatter of an object at a point: one cut through the point along a drawn plane; none when it cannot be cut.</summary>
     public static Entity[]? shatterObject(Entity? obj, Vector3 shatterPosition, Material? crossSectionMaterial, bool shaterActive) =>
@@ -243,7 +246,7 @@ public static partial class sliceSystemUtils
         var drawn = new List<MeshRenderer>();
         bone!.Entity.GetComponentsInChildren(drawn);
         if (drawn.Count == 0) return;
-        var piece = new Entity(bone.Entity.Name + " (severed)");
+        Entity piece = newEntity(bone.Entity, bone.Entity.Name + " (severed)");
         piece.Transform.Position = bone.Position;
         piece.Transform.Rotation = bone.Rotation;
         Bounds? around = null;
@@ -263,7 +266,7 @@ public static partial class sliceSystemUtils
         Material? capMaterial = slicer.infillMaterial != null ? slicer.infillMaterial
             : slicer.sliceMaterial != null ? slicer.sliceMaterial
             : slicer.mainSurfaceToSlice != null ? slicer.mainSurfaceToSlice!.crossSectionMaterial : null;
-        var cap = new Entity(piece.Name + " cap");
+        Entity cap = newEntity(piece, piece.Name + " cap");
         cap.Transform.SetParent(piece.Transform, false);
         cap.Transform.Position = bone.Position;
         Vector3 n = newNormalInWorldSpaceValue.LengthSquared() > 1e-12f ? Vector3.Normalize(newNormalInWorldSpaceValue) : bone.Up;
