@@ -106,6 +106,7 @@ public partial class grabbedObjectMeleeAttackSystem
 
         checkEventOnGrabDropObject(true);
         raycastCheckTransfrom = weapon.raycastCheckTransfrom;
+        handWeaponToThrowComponent(weapon, entry);
         if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.checkWeaponToStore(weapon.getWeaponName(), weapon.Entity);
         if (EngineObject.IsAlive(mainGrabObjects)) mainGrabObjects.grabObjectsInputPaused = entry.isEmptyWeaponToUseOnlyShield;
 
@@ -187,6 +188,7 @@ public partial class grabbedObjectMeleeAttackSystem
     {
         if (!EngineObject.IsAlive(currentMeleeWeapon) && !grabbedObjectMeleeAttackActive) return;
         grabPhysicalObjectMeleeAttackSystem? weapon = currentMeleeWeapon;
+        takeWeaponFromThrowComponent();
         if (EngineObject.IsAlive(mainPlayerController)) mainPlayerController.playerUsingMeleeWeapons = false;
         if (EngineObject.IsAlive(weapon))
         {

@@ -1,0 +1,97 @@
+using Orvane.Engine;
+using Orvane.Engine.Rendering;
+using Orvane.Melee.Weapons;
+
+namespace Orvane.Framework.Tests.Melee;
+
+/// <summary>The weapon's extra actions and their icon, the cutting-mode switch and the throw input on the melee side.</summary>
+public sealed class MeleeExtraActionTests
+{
+    static WeaponScene withActions(List<string> ran)
+    {
+        return new WeaponScene(w =>
+        {
+            w.Sword.useExtraActions = true;
+            foreach (string name in new[] { "Spin", "Sealed", "Burst" })
+            {
+                var action = new extraActionMeleeWeaponInfo { Name = name, actionEnabled = name != "Sealed", useEventOnActivateAction = true };
+                if (name == "Burst") { action.useActionIcon = true; action.actionIcon = new Texture2D(2, 2); }
+                action.eventOnActivateAction.AddListener(() => ran.Add(name));
+                w.Sword.extraActionMeleeWeaponInfoList.Add(action);
+            }
+            w.Melee.showExtraActionIconTexture = true;
+            w.Melee.extraActionIconGameObject = w.H.Create("Extra Action Icon");
+        });
+    }
+
+    [Fact]
+    public void Extra_actions_cycle_past_disabled_ones_with_wrap_and_run_only_while_the_throw_action_is_paused()
+    {
+        var ran = new List<string>();
+        using var s = withActions(ran);
+        s.Melee.inputActivateCurrentExtraActionOnMeleeWeapon();
+        Assert.Empty(ran);
+        s.Melee.setThrowWeaponActionPausedState(true);
+        s.Melee.inputActivateCurrentExtraActionOnMeleeWeapon();
+        Assert.Equal(["Spin"], ran);
+
+        s.Melee.inputSetNextExtraActionOnMeleeWeapon();
+        Assert.Equal(2, s.Sword.currentExtraActionIndex);
+        Assert.True(s.Melee.extraActionIconGameObject!.ActiveSelf);
+        Assert.NotNull(s.Melee.currentExtraActionIconTexture);
+        s.Melee.inputSetNextExtraActionOnMeleeWeapon();
+        Assert.Equal(0, s.Sword.currentExtraActionIndex);
+        Assert.False(s.Melee.extraActionIconGameObject.ActiveSelf);
+
+        s.Melee.enableOrDisableCuttingMode(true);
+        s.Melee.inputActivateCurrentExtraActionOnMeleeWeapon();
+        Assert.Equal(["Spin"], ran);
+    }
+
+    [Theory]
+    [InlineData("free", true)]
+    [InlineData("attacking", false)]
+    [InlineData("blocking", false)]
+    [InlineData("switched off", false)]
+    [InlineData("weapon cannot", false)]
+    public void Cutting_mode_input_is_refused_during_an_attack_or_a_block(string situation, bool switchesOn)
+    {
+        using var s = new WeaponScene(w => w.Sword.canActivateCuttingMode = situation != "weapon cannot");
+        int starts = 0;
+        s.Melee.eventOnCuttingModeStart.AddListener(() => starts++);
+        if (situation == "attacking") s.Melee.attackInProcess = true;
+        if (situation == "blocking") s.Melee.blockActive = true;
+        if (situation == "switched off") s.Melee.setCuttingModeEnabledState(false);
+        s.Melee.inputEnableOrDisableCuttingMode();
+        Assert.Equal(switchesOn, s.Melee.isCuttingModeActive());
+        Assert.Equal(switchesOn ? 1 : 0, starts);
+    }
+
+    [Fact]
+    public void A_drawn_shield_goes_to_the_back_for_cutting_mode_and_back_to_the_arm_after()
+    {
+        using var s = new WeaponScene(w => w.Sword.canActivateCuttingMode = true);
+        s.Melee.carryingShield = true;
+        s.Melee.setShieldActiveState(true);
+        s.Melee.inputEnableOrDisableCuttingMode();
+        Assert.False(s.Melee.shieldOnArm);
+        s.Melee.inputEnableOrDisableCuttingMode();
+        Assert.True(s.Melee.shieldOnArm);
+        Assert.False(s.Melee.isCuttingModeActive());
+    }
+
+    [Fact]
+    public void Without_the_thrown_weapon_component_throw_input_does_nothing_and_without_a_weapon_no_damage_type_is_taken()
+    {
+        using var s = new WeaponScene();
+        s.Melee.inputThrowOrReturnObject();
+        s.Melee.inputPressDownThrowObject();
+        s.H.Step(3);
+        Assert.False(s.Melee.isCurrentWeaponThrown());
+        Assert.Equal(0f, s.Melee.getLastTimeObjectThrown());
+        Assert.False(s.Melee.isObjectThrownTravellingToTarget());
+
+        using var empty = new WeaponScene(equip: false);
+        Assert.False(empty.Melee.setDamageTypeAndReactionInfo("Fire Oil"));
+    }
+}
