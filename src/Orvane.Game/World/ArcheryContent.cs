@@ -38,6 +38,7 @@ public static class ArcheryContent
     /// weapon: in the hand the "Bow" keys aim (right button) and release (left button); arrows come from the inventory.
     /// </summary>
     public const string BowName = "Bow", BowEntryName = "Bow", BowRackName = "Bow Rack", TargetDummyName = "Archery Dummy";
+    public const string BowRackBlockName = "Bow Rack Block", BowStaveName = "Bow Stave", BowStringName = "Bow String";
     public const string BowGroup = "Bow", AimBowAction = "Aim Bow", ReleaseArrowAction = "Release Arrow";
     public const string ArrowTemplate = "templates/weapons/arrow.json", ArrowName = "Arrow";
     public const string BowWeaponEntryName = "Regular Bow";
@@ -76,11 +77,8 @@ public static class ArcheryContent
         ]);
         Vector3 rackFoot = BowRackPosition with { Y = WorldHeights.Height(BowRackPosition.X, BowRackPosition.Z) };
         int rack = s.Add(BowRackName, position: rackFoot);
-        s.Add("Bow Rack Top", rack, new Vector3(0f, RackHeight - 0.03f, 0f), scale: new Vector3(1.4f, 0.06f, 0.4f), components:
+        s.Add(BowRackBlockName, rack, new Vector3(0f, RackHeight * 0.5f, 0f), scale: new Vector3(1.4f, RackHeight, 0.4f), components:
             [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber)), Component("BoxCollider")]);
-        foreach (float x in new[] { -0.6f, 0.6f })
-            s.Add("Bow Rack Leg", rack, new Vector3(x, (RackHeight - 0.06f) * 0.5f, 0f), scale: new Vector3(0.08f, RackHeight - 0.06f, 0.3f), components:
-                [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber)), Component("BoxCollider")]);
 
         // Lying across the rack along X; the stave's box is what the hand holds, the limb's trigger what a bash would meet.
         int bow = s.Add(BowName, rack, new Vector3(0f, RackHeight + 0.05f, 0f), rotation: new Vector3(0f, 90f, 0f), tag: PlayerContent.GrabbableTag, components:
@@ -105,9 +103,9 @@ public static class ArcheryContent
                 "\"mainObjectCollider\": " + Ref(BowBoxId)), BowWeaponId),
             Component("Orvane.Weapons.bowHolderSystem", "\"bowWeaponID\": " + BowWeaponID, BowHolderId),
         ]);
-        s.Add("Bow Stave", bow, scale: new Vector3(0.05f, 0.05f, 1.2f), components:
+        s.Add(BowStaveName, bow, scale: new Vector3(0.05f, 0.05f, 1.2f), components:
             [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber))]);
-        s.Add("Bow String", bow, new Vector3(0f, 0f, 0f), scale: new Vector3(0.01f, 0.01f, 1.1f), components:
+        s.Add(BowStringName, bow, new Vector3(0f, 0f, 0f), scale: new Vector3(0.01f, 0.01f, 1.1f), components:
             [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Cord))]);
         s.Add("Bow Limb Trigger", bow, components:
         [

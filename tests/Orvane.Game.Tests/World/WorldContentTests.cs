@@ -138,8 +138,8 @@ public sealed class WorldContentTests
             Assert.False(lane.Intersects(box) && !flat, $"{name} stands in the lane");
             // Roofs, lintels and crowns rest on what is below them, the lamp's bulb and the switch's lever on their posts,
             // the high tower's ramp on the tower's top, the save terminal's screen on its body, the box to examine on its pedestal, the turret's barrel on its post,
-            // the balance beam and the rail's rod on their posts.
-            if (name is "Crown" or "Bulb" or PhotoContent.BulbName or "Switch Lever" or "High Tower Ramp" or "Terminal Screen" or WorldContent.BoxName
+            // the balance beam and the rail's rod on their posts, the bow on its rack.
+            if (name is ArcheryContent.BowStaveName or ArcheryContent.BowStringName or "Crown" or "Bulb" or PhotoContent.BulbName or "Switch Lever" or "High Tower Ramp" or "Terminal Screen" or WorldContent.BoxName
                 or TurretContent.BarrelLookName or TurretContent.SwitchLeverName or TraversalContent.BeamName or TraversalContent.RailRodName
                 || name.EndsWith(" Roof", StringComparison.Ordinal) || name.EndsWith(" Lintel", StringComparison.Ordinal)) continue;
             float ground = terrain.SampleHeight(box.Center);
