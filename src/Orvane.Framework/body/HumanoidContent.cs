@@ -49,6 +49,8 @@ public static class HumanoidContent
     public const string DiveState = "Bullet Time Dive", DiveRollState = "Bullet Time Dive Roll";
     public const int DiveActionID = 323565, DiveRollActionID = 323566;
     public const float RollLength = 0.8f;
+    /// <summary>The bow's custom actions play these by name over the standing pose and go back to it once played.</summary>
+    public const string DrawBowState = "Draw Bow", HolsterBowState = "Holster Bow", LoadArrowState = "Load Arrow", FireArrowState = "Fire Arrow";
 
     /// <summary>The close-combat attacks: each is an animator state of the attack's name, told start and end by message.</summary>
     public const string RightPunchState = "Right Punch", LeftPunchState = "Left Punch", RightKickState = "Right Kick";
@@ -237,6 +239,19 @@ public static class HumanoidContent
             into.Duration = 0.15f;
             dive.AddTransition(GroundedState).AddCondition(M.IfNot, 0f, "External Behavior Active").AddCondition(M.If, 0f, "OnGround").Duration = 0.2f;
             dive.AddTransition(FallState).AddCondition(M.IfNot, 0f, "External Behavior Active").Duration = 0.2f;
+        }
+
+        // The bow's arms come from the aim bend; the states keep the legs free: a step or a fall leaves them at once.
+        foreach (string state in new[] { DrawBowState, HolsterBowState, LoadArrowState, FireArrowState })
+        {
+            var bow = layer.AddState(state, clips["idle"]);
+            var done = bow.AddTransition(GroundedState);
+            done.HasExitTime = true;
+            done.ExitTime = 0.95f;
+            done.Duration = 0.1f;
+            bow.AddTransition(GroundedState).AddCondition(M.If, 0f, "Moving").Duration = 0.1f;
+            bow.AddTransition(StrafeState).AddCondition(M.If, 0f, "Strafe Mode Active").Duration = 0.1f;
+            bow.AddTransition(FallState).AddCondition(M.IfNot, 0f, "OnGround").Duration = 0.1f;
         }
 
         var roll = layer.AddState(RollState, clips[RollClip]);

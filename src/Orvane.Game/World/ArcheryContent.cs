@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Body;
 using static Orvane.Game.World.SceneText;
 
 namespace Orvane.Game.World;
@@ -28,7 +29,222 @@ public static class ArcheryContent
     /// <summary>On the player's character.</summary>
     internal const int DiveId = 12801, SphereModeId = 12802;
 
-    const string Glow = "color:#6FD3FF", Straw = "color:#C8A85A";
+    const string Glow = "color:#6FD3FF", Straw = "color:#C8A85A", Timber = "color:#7A5230", Cord = "color:#E8E0C8", Steel = "color:#8A9098";
+
+    // --- the bow ---
+
+    /// <summary>
+    /// The bow on its rack, 9 m south-south-west of the target dummy (west of the barrier's), grabbed with the grab key as a melee
+    /// weapon: in the hand the "Bow" keys aim (right button) and release (left button); arrows come from the inventory.
+    /// </summary>
+    public const string BowName = "Bow", BowEntryName = "Bow", BowRackName = "Bow Rack", TargetDummyName = "Archery Dummy";
+    public const string BowRackBlockName = "Bow Rack Block", BowStaveName = "Bow Stave", BowStringName = "Bow String";
+    public const string BowGroup = "Bow", AimBowAction = "Aim Bow", ReleaseArrowAction = "Release Arrow";
+    public const string ArrowTemplate = "templates/weapons/arrow.json", ArrowName = "Arrow";
+    public const string BowWeaponEntryName = "Regular Bow";
+    public const int BowWeaponID = 1, StartingArrows = 10;
+    // The hill rises to the east: the dummy stands along the slope's level line from the rack, on the same height.
+    public static readonly Vector3 TargetDummyPosition = new(39f, 0f, 92f);
+    public static readonly Vector3 BowRackPosition = new(36f, 0f, 84f);
+    public const float RackHeight = 0.8f;
+    /// <summary>An arrow: 10 damage before the pull's multiplier, 45 m/s, gone 6 s after a miss.</summary>
+    public const float BashDamage = 5f;
+    public const float ArrowDamage = 10f, ArrowSpeed = 45f, ArrowFlightTime = 6f;
+    /// <summary>The custom actions' lengths; the pull starts 0.3 s into the load, the arrow leaves 0.05 s into the release.</summary>
+    public const float DrawLength = 0.5f, HolsterLength = 0.5f, LoadLength = 0.6f, FireLength = 0.5f, PullStart = 0.3f, ArrowLeaves = 0.05f;
+
+    // Ids: the player's bow parts, the actions and the launcher; the world's bow and dummy.
+    internal const int BowSystemId = 14601, ArrowManagerId = 14602;
+    internal const int LauncherEntityId = 14610, LauncherId = 14611, LauncherSoundId = 14612, MuzzleEntityId = 14613;
+    internal const int DrawActionEntityId = 14620, DrawActionId = 14621, HolsterActionEntityId = 14622, HolsterActionId = 14623,
+        LoadActionEntityId = 14624, LoadActionId = 14625, FireActionEntityId = 14626, FireActionId = 14627;
+    internal const int BowBoxId = 14640, BowTriggerId = 14641, BowBodyId = 14642, BowWeaponId = 14643, BowHolderId = 14644,
+        BowHitId = 14645, BowHitBoxId = 14646, TargetHealthId = 14650;
+
+    static string Call(int target, string operation, string argument = "\"argument\": \"None\"") =>
+        "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", " + argument + "}";
+
+    static string Flag(bool value) => "\"argument\": \"Fixed\", \"boolValue\": " + (value ? "true" : "false");
+
+    internal static void BowRange(SceneText s)
+    {
+        Vector3 dummyFoot = TargetDummyPosition with { Y = WorldHeights.Height(TargetDummyPosition.X, TargetDummyPosition.Z) };
+        s.Add(TargetDummyName, position: dummyFoot + new Vector3(0f, 1.1f, 0f), scale: new Vector3(0.7f, 1.1f, 0.7f), components:
+        [
+            Component("MeshFilter", "\"Mesh\": \"builtin:Capsule\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
+            Component("CapsuleCollider"),
+            Component("Orvane.Health.health", null, TargetHealthId),
+        ]);
+        Vector3 rackFoot = BowRackPosition with { Y = WorldHeights.Height(BowRackPosition.X, BowRackPosition.Z) };
+        int rack = s.Add(BowRackName, position: rackFoot);
+        s.Add(BowRackBlockName, rack, new Vector3(0f, RackHeight * 0.5f, 0f), scale: new Vector3(1.4f, RackHeight, 0.4f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber)), Component("BoxCollider")]);
+
+        // Lying across the rack along X; the stave's box is what the hand holds, the limb's trigger what a bash would meet.
+        int bow = s.Add(BowName, rack, new Vector3(0f, RackHeight + 0.05f, 0f), rotation: new Vector3(0f, 90f, 0f), tag: PlayerContent.GrabbableTag, components:
+        [
+            Component("BoxCollider", "\"size\": [0.08, 0.08, 1.2]", BowBoxId),
+            Component("SphereCollider", "\"radius\": 1.3, \"isTrigger\": true", BowTriggerId),
+            Component("Rigidbody", "\"mass\": 1", BowBodyId),
+            Component("Orvane.Grab.grabPhysicalObjectSystem", string.Join(", ",
+                "\"layerForUsers\": " + (1 << PlayerContent.CharacterLayer),
+                "\"grabObjectTrigger\": " + Ref(BowTriggerId),
+                "\"mainCollider\": " + Ref(BowBoxId),
+                "\"mainRigidbody\": " + Ref(BowBodyId))),
+            Component("Orvane.Grab.grabObjectProperties", "\"objectWeight\": 1"),
+            Component("Orvane.Grab.outlineObjectSystem"),
+            Component("Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem", string.Join(", ",
+                "\"weaponName\": " + Quote(BowName),
+                "\"weaponInfoName\": " + Quote(BowEntryName),
+                // A bash with the stave: the bow's keys release arrows instead, so only an AI or a script strikes with it.
+                "\"attackInfoList\": [{\"Name\": \"Bow Bash\", \"attackDamage\": " + Num(BashDamage) + ", \"attackDuration\": 0.8, \"attackDurationOnAir\": 0.8"
+                    + ", \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": 0.2}, {\"delayToActiveTrigger\": 0.5, \"activateDamageTrigger\": false}]}]",
+                "\"mainHitCombat\": " + Ref(BowHitId),
+                "\"mainObjectCollider\": " + Ref(BowBoxId)), BowWeaponId),
+            Component("Orvane.Weapons.bowHolderSystem", "\"bowWeaponID\": " + BowWeaponID, BowHolderId),
+        ]);
+        s.Add(BowStaveName, bow, scale: new Vector3(0.05f, 0.05f, 1.2f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber))]);
+        s.Add(BowStringName, bow, new Vector3(0f, 0f, 0f), scale: new Vector3(0.01f, 0.01f, 1.1f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Cord))]);
+        s.Add("Bow Limb Trigger", bow, components:
+        [
+            Component("BoxCollider", "\"size\": [0.15, 0.15, 1.2], \"isTrigger\": true", BowHitBoxId),
+            Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(BowHitBoxId) + ", \"layerMask\": " + PlayerContent.WorldLayers, BowHitId),
+        ]);
+    }
+
+    /// <summary>The arrow: a thin flying projectile that falls under gravity.</summary>
+    internal static string Arrow()
+    {
+        var s = new SceneText();
+        int root = s.Add(ArrowName, components:
+        [
+            Component("SphereCollider", "\"radius\": 0.04"),
+            Component("Rigidbody", "\"mass\": 0.05, \"collisionDetectionMode\": \"Continuous\""),
+            Component("Orvane.Weapons.arrowProjectile"),
+        ]);
+        s.Add(ArrowName + " Shaft", root, new Vector3(0f, 0f, -0.3f), scale: new Vector3(0.02f, 0.02f, 0.7f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber))]);
+        return s.ToString();
+    }
+
+    /// <summary>The player's entry for the bow: in the hand it draws the bow and switches the "Bow" keys on; out of it, the reverse.</summary>
+    internal static string BowEntry(int input) =>
+        "{\"Name\": " + Quote(BowEntryName) + ", \"useEventsOnGrabDropObject\": true"
+        + ", \"eventOnGrabObject\": {\"entries\": [" + Call(input, "enablePlayerInputMultiAxes", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(BowGroup))
+            + ", " + Call(BowSystemId, "setBowActiveState", Flag(true)) + "]}"
+        + ", \"eventOnDropObject\": {\"entries\": [" + Call(BowSystemId, "setBowActiveState", Flag(false))
+            + ", " + Call(input, "disablePlayerInputMultiAxes", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(BowGroup)) + "]}}";
+
+    /// <summary>The player's bow: its one entry fires arrows counted in the inventory from the launcher by the chest.</summary>
+    internal static string[] BowComponents(int actions, int controller, int rig, int upperBody, int headTrack, int melee, int inventory) =>
+    [
+        Component("Orvane.Weapons.bowSystem", string.Join(", ",
+            "\"arrowsManagedByInventory\": true",
+            "\"bowWeaponSystemInfoList\": [{" + string.Join(", ",
+                "\"Name\": " + Quote(BowWeaponEntryName),
+                "\"bowWeaponID\": " + BowWeaponID,
+                "\"checkArrowsOnInventory\": true",
+                "\"arrowInventoryObjectName\": " + Quote(ItemContent.ArrowName),
+                "\"mainSimpleWeaponSystem\": " + Ref(LauncherId),
+                "\"showArrowTypeIcon\": false",
+                "\"usePullBowMultipliers\": true") + "}]",
+            "\"mainPlayerActionSystem\": " + Ref(actions),
+            "\"mainPlayerController\": " + Ref(controller),
+            "\"mainPlayerCamera\": " + Ref(rig),
+            "\"mainUpperBodyRotationSystem\": " + Ref(upperBody),
+            "\"mainHeadTrack\": " + Ref(headTrack),
+            "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(melee),
+            "\"mainArrowManager\": " + Ref(ArrowManagerId)), BowSystemId),
+        Component("Orvane.Weapons.arrowManager", "\"mainInventoryManager\": " + Ref(inventory), ArrowManagerId),
+    ];
+
+    /// <summary>The custom actions the bow plays, by category "Bow".</summary>
+    internal static string CustomActions() =>
+        "\"customActionStateCategoryInfoList\": [{\"Name\": \"Bow\", \"actionStateInfoList\": ["
+        + string.Join(", ", new[] { (HumanoidContent.DrawBowState, DrawActionId), (HumanoidContent.HolsterBowState, HolsterActionId),
+            (HumanoidContent.LoadArrowState, LoadActionId), (HumanoidContent.FireArrowState, FireActionId) }
+            .Select(a => "{\"Name\": " + Quote(a.Item1) + ", \"categoryName\": \"Bow\", \"mainActionSystem\": " + Ref(a.Item2) + "}"))
+        + "]}]";
+
+    /// <summary>The launcher by the chest (aimed along the camera) and the four actions, under the character.</summary>
+    internal static void AddBowToPlayer(SceneText s, int character, int capsule, int view)
+    {
+        s.AddRaw("{\"id\": " + LauncherEntityId + ", \"name\": \"Bow Arrow Launcher\", \"parent\": " + character
+            + ", \"position\": [0.15, 1.45, 0.45], \"components\": ["
+            + Component("AudioSource", null, LauncherSoundId) + ", "
+            + Component("Orvane.Weapons.simpleWeaponSystem", string.Join(", ",
+                "\"weaponSettings\": {" + string.Join(", ",
+                    "\"Name\": " + Quote(BowWeaponEntryName),
+                    "\"clipSize\": 1",
+                    "\"infiniteAmmo\": true",
+                    "\"fireRate\": 0.2",
+                    "\"projectilesPerShoot\": 1",
+                    "\"projectileSpeed\": " + Num(ArrowSpeed),
+                    "\"projectileDamage\": " + Num(ArrowDamage),
+                    "\"impactForceApplied\": 2",
+                    "\"forceMode\": \"Impulse\"",
+                    "\"useDisableTimer\": true",
+                    "\"noImpactDisableTimer\": " + Num(ArrowFlightTime),
+                    "\"impactDisableTimer\": 1",
+                    "\"shootSoundEffect\": \"builtin:tone:320:0.06\"",
+                    "\"projectilePosition\": [" + Ref(MuzzleEntityId) + "]") + "}",
+                "\"weaponProjectile\": {\"template\": " + Quote(ArrowTemplate) + "}",
+                "\"layer\": " + PlayerContent.WorldLayers,
+                "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
+                "\"mainCameraTransform\": " + Ref(view),
+                "\"weaponsEffectsSource\": " + Ref(LauncherSoundId),
+                "\"playerCollider\": " + Ref(capsule),
+                "\"playerControllerGameObject\": " + Ref(character)), LauncherId) + "]}");
+        s.AddRaw("{\"id\": " + MuzzleEntityId + ", \"name\": \"Bow Arrow Nock\", \"parent\": " + LauncherEntityId + "}");
+
+        Action(s, character, DrawActionEntityId, DrawActionId, HumanoidContent.DrawBowState, DrawLength);
+        Action(s, character, HolsterActionEntityId, HolsterActionId, HumanoidContent.HolsterBowState, HolsterLength);
+        // The load's animation starts the pull and tells the bow's own event.
+        Action(s, character, LoadActionEntityId, LoadActionId, HumanoidContent.LoadArrowState, LoadLength, (PullStart,
+            Call(BowSystemId, "setPullBowState", Flag(true)) + ", " + Call(BowSystemId, "checkBowHolderLoadArrow")));
+        // The release's animation lets the arrow go, then sets its pull's damage and drop; at its end the next arrow loads.
+        Action(s, character, FireActionEntityId, FireActionId, HumanoidContent.FireArrowState, FireLength, (ArrowLeaves,
+            Call(BowSystemId, "fireCurrentBowWeapon") + ", " + Call(BowSystemId, "setPullBowState", Flag(false)) + ", " + Call(BowSystemId, "checkBowHolderFireArrow")),
+            (FireLength - 0.05f, Call(BowSystemId, "activateLoadBowAction")));
+    }
+
+    // An upper-body step: the character keeps walking, turning, looking and holding the bow while it plays.
+    static void Action(SceneText s, int parent, int entity, int id, string state, float length, params (float Delay, string Calls)[] events)
+    {
+        string list = "[" + string.Join(", ", events.Select(e => "{\"delayToActivate\": " + Num(e.Delay) + ", \"eventToUse\": {\"entries\": [" + e.Calls + "]}}")) + "]";
+        string step = "{" + string.Join(", ",
+            "\"Name\": " + Quote(state),
+            "\"useActionName\": true",
+            "\"actionName\": " + Quote(state),
+            "\"animationDuration\": " + Num(length),
+            "\"actionDurationOnFirstPerson\": " + Num(length),
+            "\"useInteractionButtonToActivateAnimation\": false",
+            "\"resumePlayerAfterAction\": true",
+            "\"pausePlayerMovementInput\": false",
+            "\"pausePlayerCameraViewChange\": false",
+            "\"pausePlayerCameraMouseWheel\": false",
+            "\"disableHeadBob\": false",
+            "\"pauseHeadBob\": false",
+            "\"disableIKOnHands\": false",
+            "\"disableIKOnFeet\": false",
+            "\"pauseHeadTrack\": false",
+            "\"setNoFrictionOnCollider\": false",
+            "\"forceRootMotionDuringAction\": false",
+            "\"actionCanHappenOnAir\": true",
+            "\"checkIfPlayerOnGround\": false",
+            "\"getUpIfPlayerCrouching\": false",
+            "\"dropGrabbedObjectsOnAction\": false",
+            "\"useEventInfoList\": " + (events.Length > 0 ? "true" : "false"),
+            "\"eventInfoList\": " + list,
+            "\"firstPersonEventInfoList\": " + list) + "}";
+        s.AddRaw("{\"id\": " + entity + ", \"name\": " + Quote(state + " Action") + ", \"parent\": " + parent + ", \"active\": false, \"components\": ["
+            + Component("Orvane.Movement.actionSystem", string.Join(", ",
+                "\"animationUsedOnUpperBody\": true",
+                "\"canStopPreviousAction\": true",
+                "\"actionInfoList\": [" + step + "]"), id) + "]}");
+    }
 
     internal static void Range(SceneText s)
     {

@@ -16,6 +16,8 @@ public static class ItemContent
     public const string MedkitTemplate = "templates/items/medkit.json";
     public const string PistolAmmoTemplate = "templates/items/pistolAmmo.json";
     public const string KeyTemplate = "templates/items/key.json";
+    /// <summary>The bow's arrows, counted one a unit.</summary>
+    public const string ArrowName = "Regular Arrow", ArrowTemplate = "templates/items/regularArrow.json";
     public const string PistolTemplate = "templates/items/pistol.json";
     public const string MedkitSpawnName = "Medkit Spawn", PistolSpawnName = "Pistol Spawn";
     public const float BoxSize = 0.4f;
@@ -47,6 +49,7 @@ public static class ItemContent
     {
         ("Health", MedkitName, MedkitTemplate, 0, "color:#D03030"),
         ("Ammunition", PistolAmmoName, PistolAmmoTemplate, PistolAmmoPerUnit, "color:#C9A227"),
+        ("Ammunition", ArrowName, ArrowTemplate, 0, "color:#7A5230"),
         ("Keys", KeyName, KeyTemplate, 0, "color:#8090A0"),
         ("Weapons", PistolName, PistolTemplate, 0, "color:#2E3135"),
     };

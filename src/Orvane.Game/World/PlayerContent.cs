@@ -149,7 +149,7 @@ public static class PlayerContent
 
     /// <summary>The player's inventory: slots, units a slot holds, and what a new game starts with.</summary>
     public const int InventorySlots = 8, InventoryAmountPerSlot = 10;
-    public static readonly (string Name, int Amount)[] StartingItems = [(ItemContent.MedkitName, 3), (ItemContent.PistolAmmoName, 25)];
+    public static readonly (string Name, int Amount)[] StartingItems = [(ItemContent.MedkitName, 3), (ItemContent.PistolAmmoName, 25), (ItemContent.ArrowName, ArcheryContent.StartingArrows)];
     public const string InventoryTextName = "Inventory Text", ItemMessageName = "Item Message";
 
     /// <summary>The key that uses one medkit, and how long an item message stays.</summary>
@@ -461,6 +461,11 @@ public static class PlayerContent
                     // A melee weapon's keys, switched on and off as it comes into the hand and leaves it.
                     ModeGroup(bindings, MeleeWeaponGroup, false,
                         new Dispatch(AttackAction, "getKeyDown", MeleeWeaponsId, "activateGrabbedObjectMeleeAttack", Text: "")),
+                    // The bow's keys, switched on and off as it comes into the hand and leaves it.
+                    ModeGroup(bindings, ArcheryContent.BowGroup, false,
+                        new Dispatch(ArcheryContent.AimBowAction, "getKeyDown", ArcheryContent.BowSystemId, "inputSetAimBowState", Bool: true),
+                        new Dispatch(ArcheryContent.AimBowAction, "getKeyUp", ArcheryContent.BowSystemId, "inputSetAimBowState", Bool: false),
+                        new Dispatch(ArcheryContent.ReleaseArrowAction, "getKeyDown", ArcheryContent.BowSystemId, "inputFireArrow")),
                     // Photo mode's own keys, on only while it is.
                     ModeGroup(bindings, PhotoContent.PhotoModeGroup, false,
                         [.. PhotoContent.PhotoModeKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))])) + "]"), InputId),
@@ -603,7 +608,7 @@ public static class PlayerContent
                 + ", \"IKManager\": " + Ref(IKId) + ", \"lookInOppositeDirectionOutOfRange\": false"
                 + ", \"obstacleLayer\": " + (WorldLayers & ~(1 << PointAndClickContent.ElementLayer)), HeadTrackId),
             Component("Orvane.Movement.playerActionSystem", "\"animator\": " + Ref(AnimatorId) + ", \"mainPlayerController\": " + Ref(ControllerId)
-                + ", \"mainPlayerInputManager\": " + Ref(InputId), ActionsId),
+                + ", \"mainPlayerInputManager\": " + Ref(InputId) + ", " + ArcheryContent.CustomActions(), ActionsId),
             Component("Orvane.Melee.closeCombatSystem", CloseCombat(), CloseCombatId),
             Component("Orvane.Melee.matchPlayerToTargetSystem", string.Join(", ",
                 "\"minDistanceToMatchPosition\": 0.3", "\"maxDistanceToMatchPosition\": 4", "\"minAngleToMatchRotation\": 0", "\"maxAngleToMatchRotation\": 180",
@@ -631,6 +636,7 @@ public static class PlayerContent
             Component("Orvane.Character.AIMountManager", RemoteControlContent.Mount(character), RemoteControlContent.MountId),
             ArcheryContent.Dive(ControllerId, rig, view, InputId, AnimatorId, WeaponContent.WeaponsManagerId, HeadTrackId, character),
             ArcheryContent.SphereMode(ControllerId, GravityId, DevicesId, CapsuleId, RemoteControlContent.OverrideControlId),
+            .. ArcheryContent.BowComponents(ActionsId, ControllerId, rig, UpperBodyId, HeadTrackId, MeleeWeaponsId, InventoryId),
         ]);
         // The body hangs under one pivot that flight leans and the gravity turns back on landing.
         if (s.Add(BodyPivotName, character) != bodyPivot) throw new InvalidOperationException("the body pivot's id moved");
@@ -703,6 +709,7 @@ public static class PlayerContent
         FirearmToolsContent.RifleFlashlight(s, rifleFiring, WeaponContent.RifleFiringComponentId);
         LedgeContent.AddToPlayer(s, character, playerHud);
         AttachmentContent.AddToPlayer(s, rifleFiring, character, playerHud);
+        ArcheryContent.AddBowToPlayer(s, character, CapsuleId, view);
         return s.ToString();
     }
 
@@ -884,7 +891,8 @@ public static class PlayerContent
         "\"playerInput\": " + Ref(InputId),
         "\"leftHandMountPoint\": " + Ref(BoneId(character, HumanBodyBones.LeftHand)),
         MeleeContent.SurfaceReactions(),
-        "\"grabbedWeaponInfoList\": [" + WeaponEntry(SwordEntryName, MeleeContent.SwordTemplates()) + ", " + WeaponEntry(MeleeContent.DaggersEntryName) + "]");
+        "\"grabbedWeaponInfoList\": [" + WeaponEntry(SwordEntryName, MeleeContent.SwordTemplates()) + ", " + WeaponEntry(MeleeContent.DaggersEntryName)
+            + ", " + ArcheryContent.BowEntry(InputId) + "]");
 
     // Each weapon in the hand switches the weapon key group on and hears its blade's replies.
     static string WeaponEntry(string name, string? extra = null) =>

@@ -170,6 +170,7 @@ public static class WorldContent
             [PlayerContent.DamageBurstTemplate] = PlayerContent.DamageBurst(),
             [RemoteControlContent.RollingControllerTemplate] = RemoteControlContent.RollingController(bindings),
             [ArcheryContent.SphereTemplate] = ArcheryContent.Sphere(),
+            [ArcheryContent.ArrowTemplate] = ArcheryContent.Arrow(),
             [MenuContent.MainMenuPath] = MenuContent.MainMenu(),
             [MenuContent.LoadingPath] = MenuContent.Loading(),
             [CatalogueCrateTemplate] = CrateTemplate(),
@@ -289,6 +290,7 @@ public static class WorldContent
         SwimContent.AddToWorld(s);
         FirearmToolsContent.AddToWorld(s);
         CuttingContent.AddToWorld(s);
+        ArcheryContent.BowRange(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         if (s.NextId > LampSwitchOffset) throw new InvalidOperationException($"the scene's own ids reach {s.NextId}, past the lamp switch's {LampSwitchOffset}");

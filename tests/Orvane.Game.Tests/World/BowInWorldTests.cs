@@ -1,0 +1,98 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Health;
+using Orvane.Inventory;
+using Orvane.Melee;
+using Orvane.Movement;
+using Orvane.Weapons;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The bow on its rack on the north range, taken, aimed and released at the target dummy as a player would.</summary>
+[Collection(AloneCollection.Name)]
+public sealed class BowInWorldTests
+{
+    /// <summary>Just south of the rack, facing the dummy (north).</summary>
+    internal static readonly Vector3 RackSpot = ArcheryContent.BowRackPosition - new Vector3(0f, 0f, 0.9f);
+
+    /// <summary>Facing the target dummy from there.</summary>
+    internal static readonly float RackYaw = MathF.Atan2(ArcheryContent.TargetDummyPosition.X - RackSpot.X, ArcheryContent.TargetDummyPosition.Z - RackSpot.Z) * 180f / MathF.PI;
+
+    static void Place(SceneHarness h, Entity player, Vector3 spot)
+    {
+        player.GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(
+            spot with { Y = WorldHeights.Height(spot.X, spot.Z) + 0.05f }, new Vector3(0f, RackYaw, 0f));
+        h.StepSeconds(0.5f);
+    }
+
+    static void Press(SceneHarness h, KeyCode key)
+    {
+        h.Input.Press(key);
+        h.Step();
+        h.Input.Release(key);
+        h.Step();
+    }
+
+    [Fact]
+    public void The_bow_from_the_rack_aims_releases_an_arrow_from_the_inventory_into_the_dummy_and_goes_back_with_the_bow()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var bow = player.GetComponent<bowSystem>()!;
+        var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+        var inventory = player.GetComponent<inventoryManager>()!;
+        var actions = player.GetComponent<playerActionSystem>()!;
+        health dummy = h.Scene.Find(ArcheryContent.TargetDummyName)!.GetComponent<health>()!;
+        float full = dummy.getCurrentHealthAmount();
+        Assert.Equal(ArcheryContent.StartingArrows, inventory.getInventoryObjectAmountByName(ItemContent.ArrowName));
+
+        Place(h, player, RackSpot);
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.8f);
+        Assert.Equal(ArcheryContent.BowName, melee.currentMeleeWeapon!.Entity.Name);
+        Assert.True(bow.bowActive);
+        Assert.Equal(ArcheryContent.BowWeaponID, bow.currentBowWeaponID);
+
+        // Aim: the load plays and its animation starts the pull.
+        h.Input.Press(KeyCode.Mouse1);
+        h.StepSeconds(0.1f);
+        Assert.True(bow.aimingBowActive);
+        Assert.Equal(Orvane.Body.HumanoidContent.LoadArrowState, actions.currentCustomActionName);
+        h.StepSeconds(0.5f);
+        Assert.True(bow.lastTimePullBow > 0f, "the load's animation did not start the pull");
+
+        // Released a second after the aim: refused (the minimum aim is 1.5 s).
+        h.StepSeconds(0.4f);
+        Press(h, KeyCode.Mouse0);
+        h.StepSeconds(0.3f);
+        Assert.Equal(0, bow.getLastAmountOfFiredProjectiles());
+
+        h.StepSeconds(0.6f);
+        Press(h, KeyCode.Mouse0);
+        Assert.Equal(1, bow.getLastAmountOfFiredProjectiles());
+        Assert.True(h.StepUntil(() => dummy.getCurrentHealthAmount() < full, 120), $"the arrow missed the dummy; {string.Join(" | ", h.Warnings)}");
+        // A pull of about 1.3 s: 10 × (1 + 0.1 × 1.3).
+        float damage = full - dummy.getCurrentHealthAmount();
+        Assert.InRange(damage, ArcheryContent.ArrowDamage * 1.05f, ArcheryContent.ArrowDamage * 1.25f);
+        Assert.Equal(ArcheryContent.StartingArrows - 1, inventory.getInventoryObjectAmountByName(ItemContent.ArrowName));
+
+        // Still aiming: the next arrow loads at the release's end.
+        h.StepSeconds(0.6f);
+        Assert.True(bow.bowLoadedActive);
+        h.Input.Release(KeyCode.Mouse1);
+        h.StepSeconds(0.3f);
+        Assert.False(bow.aimingBowActive);
+
+        // Dropped: the bow is put away and its keys go with it.
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.5f);
+        Assert.False(bow.bowActive);
+        Assert.Empty(h.Warnings);
+    }
+}
