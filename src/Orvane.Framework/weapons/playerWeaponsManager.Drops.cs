@@ -114,6 +114,12 @@ public partial class playerWeaponsManager
         }
         else if (aimingFirst || aimingInThirdPerson) changeCameraFov(false);
 
+        // Put away at once: back to its keep place, the hands let go.
+        if (weapon.carrying || weapon.carryingWeapon)
+        {
+            placeWeapon(weapon, false);
+            setHandsOnWeapon(weapon, false);
+        }
         if (!firstPersonActive)
         {
             weapon.enableOrDisableWeaponMesh(false);
@@ -151,10 +157,15 @@ public partial class playerWeaponsManager
         }
 
         weapon.setWeaponEnabledState(false);
-        if (weapon.weaponSystemManager != null) weapon.weaponSystemManager!.setWeaponCarryState(false, false);
+        if (weapon.weaponSystemManager != null)
+        {
+            weapon.weaponSystemManager!.setWeaponCarryState(false, false);
+            weapon.weaponSystemManager.enableHUD(false);
+        }
         if (!isUsingWeapons())
         {
-            enableOrDisableWeaponsHUD(false);
+            // The panel by itself: the next weapon, already chosen, may show no panel of its own.
+            setWeaponsHUDActiveState(false);
             enableOrDisableWeaponCursor(false);
             aimingInThirdPerson = aimingInFirstPerson = aimingWeapons = false;
         }
@@ -219,13 +230,19 @@ public partial class playerWeaponsManager
             w.usingDualWeapon = false;
             w.disablingDualWeapon = false;
             w.stopWeaponMovement();
+            if (w.carrying || w.carryingWeapon) placeWeapon(w, false);
+            w.setHandsIKTargetValue(0f, 0f);
             w.moving = false;
             w.carrying = false;
             w.carryingWeapon = false;
             w.enableOrDisableWeaponMesh(false);
             if (firstPersonActive) w.enableOrDisableFirstPersonArms(false);
             w.setWeaponEnabledState(false);
-            if (w.weaponSystemManager != null) w.weaponSystemManager!.setWeaponCarryState(false, false);
+            if (w.weaponSystemManager != null)
+            {
+                w.weaponSystemManager!.setWeaponCarryState(false, false);
+                w.weaponSystemManager.enableHUD(false);
+            }
         }
         if (checkChangeToNextWeapon)
         {
@@ -234,7 +251,7 @@ public partial class playerWeaponsManager
             if (!firstPersonActive && IKManager != null) IKManager!.quickKeepWeaponState();
             if (playerControllerManager != null) playerControllerManager!.playerUsingWeapons = false;
         }
-        enableOrDisableWeaponsHUD(false);
+        setWeaponsHUDActiveState(false);
         enableOrDisableWeaponCursor(false);
         aimingInThirdPerson = aimingInFirstPerson = aimingWeapons = false;
         if (storePickedWeaponsOnInventory && inventoryManager != null)

@@ -81,6 +81,8 @@ public static class WeaponDropContent
     // --- the rack ---
 
     public const string RackName = "Weapon Rack", RackAction = "Take the pistol";
+    /// <summary>The bar and the pistol on it rest on the posts.</summary>
+    public const string RackPostName = RackName + " Post", RackBarName = RackName + " Bar", RackPistolName = RackName + " Pistol";
     /// <summary>West of the north range, on open ground.</summary>
     public static readonly Vector3 RackPosition = new(-31f, 0f, 110f);
     const int RackDeviceId = 14100, RackStringId = 14101, RackGiverId = 14102, RackColliderId = 14103;
@@ -102,12 +104,13 @@ public static class WeaponDropContent
             Component("Orvane.Game.World.WeaponRack", "\"weaponName\": " + Quote(WeaponContent.PistolName), RackGiverId),
             Component("BoxCollider", "\"center\": [0, 0.7, 0], \"size\": [1.4, 1.4, 0.4]", RackColliderId),
         ]);
+        // Every part stops the player; the posts are sunk a little, so they stand on the ground however it slopes.
         foreach (float x in new[] { -0.6f, 0.6f })
-            s.Add(RackName + " Post", rack, new Vector3(x, 0.7f, 0f), scale: new Vector3(0.1f, 1.4f, 0.1f), components:
-                [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6B4A2E\"")]);
-        s.Add(RackName + " Bar", rack, new Vector3(0f, 1.1f, 0f), scale: new Vector3(1.3f, 0.08f, 0.12f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6B4A2E\"")]);
-        s.Add(RackName + " Pistol", rack, new Vector3(0f, 0.95f, -0.08f), rotation: new Vector3(90f, 0f, 0f), scale: new Vector3(0.05f, 0.1f, 0.22f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(WeaponContent.SootMaterial))]);
+            s.Add(RackPostName, rack, new Vector3(x, 0.65f, 0f), scale: new Vector3(0.1f, 1.6f, 0.1f), components:
+                [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6B4A2E\""), Component("BoxCollider")]);
+        s.Add(RackBarName, rack, new Vector3(0f, 1.1f, 0f), scale: new Vector3(1.3f, 0.08f, 0.12f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6B4A2E\""), Component("BoxCollider")]);
+        s.Add(RackPistolName, rack, new Vector3(0f, 0.95f, -0.08f), rotation: new Vector3(90f, 0f, 0f), scale: new Vector3(0.05f, 0.1f, 0.22f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(WeaponContent.SootMaterial)), Component("BoxCollider")]);
     }
 }

@@ -138,9 +138,10 @@ public sealed class WorldContentTests
             Assert.False(lane.Intersects(box) && !flat, $"{name} stands in the lane");
             // Roofs, lintels and crowns rest on what is below them, the lamp's bulb and the switch's lever on their posts,
             // the high tower's ramp on the tower's top, the save terminal's screen on its body, the box to examine on its pedestal, the turret's barrel on its post,
-            // the balance beam and the rail's rod on their posts.
+            // the balance beam and the rail's rod on their posts, the weapon rack's bar and pistol on its posts.
             if (name is "Crown" or "Bulb" or PhotoContent.BulbName or "Switch Lever" or "High Tower Ramp" or "Terminal Screen" or WorldContent.BoxName
                 or TurretContent.BarrelLookName or TurretContent.SwitchLeverName or TraversalContent.BeamName or TraversalContent.RailRodName
+                or WeaponDropContent.RackBarName or WeaponDropContent.RackPistolName
                 || name.EndsWith(" Roof", StringComparison.Ordinal) || name.EndsWith(" Lintel", StringComparison.Ordinal)) continue;
             float ground = terrain.SampleHeight(box.Center);
             Assert.True(box.Min.Y <= ground + 0.01f && box.Min.Y > ground - 1f, $"{name}'s foot at {box.Min.Y:0.00} is not at the ground, {ground:0.00}");
