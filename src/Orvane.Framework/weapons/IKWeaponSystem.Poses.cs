@@ -293,7 +293,4 @@ public partial class IKWeaponSystem
     public bool weaponCanAim() => !(fullBodyAwarenessActive && surfaceDetected && firstPersonWeaponInfo.avoidAimingIfSurfaceDetected);
 
     public void reloadWeaponFirstPerson() { }
-
-    /// <summary>Marking targets comes with the firearm's target marks; until then no weapon marks.</summary>
-    public bool canWeaponMarkTargets() => false;
 }

@@ -46,7 +46,7 @@ public partial class IKWeaponSystem : weaponObjectInfo
     public Entity? firstPersonArms;
     public bool disableOnlyFirstPersonArmsMesh;
     public Renderer? firstPersonArmsMesh;
-    public List<Entity> extraFirstPersonArmsMeshes = new();
+    public List<Renderer> extraFirstPersonArmsMeshes = new();
     public bool useWeaponAnimatorFirstPerson;
     public weaponAnimatorSystem? mainWeaponAnimatorSystem;
     public bool headLookWhenAiming;

@@ -69,6 +69,8 @@ public partial class playerWeaponSystem : Component
     public bool useAbilitiesListToDisableOnWeapon;
     public List<string> abilitiesListToDisableOnWeapon = new();
     public bool useObjectDurability;
+    /// <summary>Whether the weapon marks the targets it aims at.</summary>
+    public bool canMarkTargets;
     public float durabilityUsedOnAttack = 1f;
     public durabilityInfo? mainDurabilityInfo;
 

@@ -56,6 +56,8 @@ public partial class playerWeaponsManager
             weapon.carryingWeapon = state;
             weapon.carrying = state;
         }
+        // The arms come with the weapon drawn in first person and go with it.
+        weapon.enableOrDisableFirstPersonArms(state && firstPersonActive);
         if (weapon.weaponSystemManager != null)
         {
             // A quick draw or keep plays no draw or keep sound.

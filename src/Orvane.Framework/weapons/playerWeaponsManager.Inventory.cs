@@ -8,11 +8,11 @@ public partial class playerWeaponsManager
     public string cantPickAttachmentMessage = "can't be picked";
     [NotStored] public string lastWeaponMessage = string.Empty;
 
-    /// <summary>The weapon of that name is there and enabled.</summary>
+    /// <summary>The weapon of that name is there and owned (enabled as a weapon, not merely as a component).</summary>
     public bool checkIfWeaponIsAvailable(string weaponName)
     {
         IKWeaponSystem? pose = getIKWeaponSystem(weaponName);
-        return pose != null && pose!.Enabled;
+        return pose != null && pose!.isWeaponEnabled();
     }
 
     /// <summary>The weapon's rounds in its magazine and reserve; -1 when no weapon has that name.</summary>
@@ -47,27 +47,6 @@ public partial class playerWeaponsManager
     [NotStored] public int singleWeaponChecksAfterDual;
 
     /// <summary>
-    /// The named firearm becomes available to carry (shown in its holster); none when the character has no
-    /// firearm of that name. With no weapon current it becomes the current one; drawing is the quick-access
-    /// bar's selection, and nothing is drawn while the inventory initializes.
-    /// </summary>
-    public IKWeaponSystem? equipWeapon(string weaponName, bool initializingInventory, bool equippingDualWeapon, string rightWeaponName, string lefWeaponName)
-    {
-        IKWeaponSystem? pose = getIKWeaponSystem(weaponName);
-        if (pose == null) return null;
-        if (!equippedWeaponNames.Contains(weaponName)) equippedWeaponNames.Add(weaponName);
-        if (!pose!.isWeaponEnabled())
-        {
-            pose.setWeaponEnabledState(true);
-            if (pose.weaponSystemManager != null && !checkIfHideWeaponMeshWhenNotUsed(pose.hideWeaponIfKeptInThirdPerson))
-                pose.weaponSystemManager!.enableOrDisableWeaponMesh(true);
-        }
-        anyWeaponAvailable = checkIfWeaponsAvailable();
-        if (!currentIKWeaponLocated) setWeaponByName(weaponName);
-        return pose;
-    }
-
-    /// <summary>
     /// Puts the named firearm away and disables it; one already disabled only has its inventory slot
     /// unequipped. Nothing when the character has no firearm of that name.
     /// </summary>
@@ -85,29 +64,6 @@ public partial class playerWeaponsManager
         pose.setWeaponEnabledState(false);
         if (pose.weaponSystemManager != null) pose.weaponSystemManager!.enableOrDisableWeaponMesh(false);
         anyWeaponAvailable = checkIfWeaponsAvailable();
-    }
-
-    /// <summary>The character has a firearm of that name that is not enabled yet (weapons made at run time come later).</summary>
-    public bool checkIfWeaponCanBePicked(string weaponName)
-    {
-        IKWeaponSystem? pose = getIKWeaponSystem(weaponName);
-        return pose != null && !pose!.isWeaponEnabled();
-    }
-
-    public bool checkIfWeaponExists(string weaponName) => getIKWeaponSystem(weaponName) != null;
-
-    /// <summary>
-    /// A picked firearm becomes available; drawn when the manager draws picked weapons in firearms mode.
-    /// True when it was taken (it was not enabled yet, or the manager stores any number of the same weapon).
-    /// </summary>
-    public bool pickWeapon(string weaponName)
-    {
-        IKWeaponSystem? pose = getIKWeaponSystem(weaponName);
-        if (pose == null) return false;
-        if (pose!.isWeaponEnabled()) return canStoreAnyNumberSameWeapon;
-        equipWeapon(weaponName, false, false, string.Empty, string.Empty);
-        if (drawWeaponWhenPicked && weaponsModeActive) selectWeaponByName(weaponName, true);
-        return true;
     }
 
     /// <summary>With durability checks on, the first enabled firearm of that name starts from the inventory's value.</summary>

@@ -55,9 +55,6 @@ public partial class playerWeaponsManager : Component
     [NotStored] public int emptyDurabilityEvents;
     [NotStored] public bool playerIsDead;
 
-    /// <summary>Dead or alive again; dropping and restoring the weapon come with the weapon slots.</summary>
-    public void setDeadState(bool state) => playerIsDead = state;
-
     /// <summary>Aiming in first or third person.</summary>
     public bool isAimingWeapons() => aimingWeapons;
 
@@ -112,8 +109,6 @@ public partial class playerWeaponsManager : Component
         return null;
     }
 
-    public void updateDurabilityAmountStateOnAllObjects() { }
-
     /// <summary>When the weapon's reserve lives in the inventory, the reserve is the inventory's count.</summary>
     public void setWeaponRemainAmmoFromInventory(playerWeaponSystem weapon)
     {
@@ -154,8 +149,6 @@ public partial class playerWeaponsManager : Component
         if (split <= 0 || !int.TryParse(weaponNameAndAmount.AsSpan(split + 1), out int amount)) return;
         getAmmoForWeapon(weaponNameAndAmount[..split], amount);
     }
-
-    public void checkEventOnEmptyDurability() => emptyDurabilityEvents++;
 
     public void setWeaponPartLayer(Entity part) { }
 

@@ -425,6 +425,10 @@ public static class PlayerContent
                         new("Fire", "getKeyDown", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootWeapon", Bool: true),
                         new("Fire", "getKeyUp", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootWeapon", Bool: false),
                         new("Reload", "getKeyDown", WeaponContent.WeaponsManagerId, "inputReloadWeapon"),
+                        // A tap throws the weapon in hand, a hold throws it harder.
+                        new(WeaponDropContent.DropAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputPressDownOrReleaseDropWeapon", Bool: true),
+                        new(WeaponDropContent.DropAction, "getKey", WeaponContent.WeaponsManagerId, "inputHoldDropWeapon"),
+                        new(WeaponDropContent.DropAction, "getKeyUp", WeaponContent.WeaponsManagerId, "inputPressDownOrReleaseDropWeapon", Bool: false),
                         new(ArcheryContent.DiveAction, "getKeyDown", ArcheryContent.DiveId, "inputSetTimeBullettFiring"),
                         // The under-barrel attachment: its press and release lists fire the launcher while the rifle is aimed.
                         new(AttachmentContent.AttachmentAction, "getKeyDown", AttachmentContent.SystemId, "useEventOnPressDown"),

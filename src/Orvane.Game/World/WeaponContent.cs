@@ -174,6 +174,7 @@ public static class WeaponContent
         "\"saveWeaponAttachmentsInfoToSaveFile\": true",
         "\"loadWeaponAttachmentsInfoFromSaveFile\": true",
         "\"weaponsSlotsAmount\": 9",
+        WeaponDropContent.ManagerFields(),
         // On a locked camera the aim goes through this cursor on the HUD.
         "\"cursorRectTransform\": " + Ref(SpriteContent.CursorId),
         "\"weaponsList\": [" + Ref(RiflePoseId) + ", " + Ref(LauncherPoseId) + ", " + Ref(HomingPoseId) + ", " + Ref(PistolPoseId) + ", "
@@ -307,7 +308,7 @@ public static class WeaponContent
                 "\"sniperSightThirdPersonEnabled\": true",
                 "\"sniperSightFirstPersonEnabled\": true",
                 // Its flashlight is not on the right button: that button aims the rifle, and the lamp runs on its magazine.
-                "\"remainAmmoText\": " + Ref(hud.Reserve)), shells: true, feel: RifleFeel);
+                "\"remainAmmoText\": " + Ref(hud.Reserve)), shells: true, feel: RifleFeel, arms: true);
         Weapon(s, character, capsule, rig, view, LauncherName, LauncherFiringName, LauncherPoseId, LauncherFiringId, new Vector3(-0.3f, 1.1f, 0.2f),
             new Vector3(0.14f, 0.14f, 0.6f), Olive, GrenadeTemplate, string.Join(", ",
                 "\"Name\": " + Quote(LauncherName),
@@ -372,7 +373,7 @@ public static class WeaponContent
                 "\"impactForceApplied\": 3",
                 "\"forceMode\": \"Impulse\"",
                 "\"scorch\": {\"template\": " + Quote(ScorchTemplate) + "}",
-                "\"scorchRayCastDistance\": 1"), enabled: false);
+                "\"scorchRayCastDistance\": 1"), enabled: false, arms: true);
         return rifle;
     }
 
@@ -385,7 +386,7 @@ public static class WeaponContent
     /// <paramref name="firingComponents"/> beside the firearm (a tool bound to its events).</summary>
     internal static int Weapon(SceneText s, int character, int capsule, int rig, int view, string name, string firingName, int poseId, int firingId,
         Vector3 at, Vector3 barrel, string material, string projectile, string settings, bool shells = false, bool enabled = true, int splineId = 0,
-        Feel? feel = null, string[]? firingComponents = null)
+        Feel? feel = null, string[]? firingComponents = null, bool arms = false)
     {
         if (shells) settings += ", \"shellPosition\": [" + Ref(s.NextId + 4) + "]";
         int pose = s.NextId, keep = pose + 1, firing = pose + 2, muzzle = pose + 4, walk = pose + 5, leftGrip = pose + 6, rightGrip = pose + 7, between = pose + 8, aim = pose + 9;
@@ -400,6 +401,9 @@ public static class WeaponContent
         string thirdFeel = feel == null ? "" : ", " + FeelPoses(feel, feelFirst, aimed: true);
         string firstFeel = feel == null ? "" : ", " + FeelPoses(feel, feelFirst, aimed: false);
         string feelFields = feel == null ? "" : ", " + FeelFields(feel);
+        // The first-person arms come last: after the hands, the movement poses and the spline.
+        int armsId = pose + 14 + (feel == null ? 0 : FeelPoseCount + 1) + (splineId == 0 ? 0 : 1);
+        string armsFields = arms ? ", \"firstPersonArms\": " + Ref(armsId) : "";
         s.Add(name, character, at, components: Component("Orvane.Weapons.IKWeaponSystem", string.Join(", ",
             "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + ", \"walkPosition\": " + Ref(walk) + ", \"keepPath\": [" + Ref(between) + ", " + Ref(walk) + "], \"aimPosition\": " + Ref(aim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + spline + thirdFeel
                 + ", \"handsInfo\": [" + Hand("Left Hand", "LeftHand", PlayerContent.HandBoneId(character, right: false), leftGrip, leftFollower, leftReach, draws: !rightDraws) + ", "
@@ -414,7 +418,8 @@ public static class WeaponContent
             "\"weaponEnabled\": " + (enabled ? "true" : "false"),
             "\"weaponsManager\": " + Ref(WeaponsManagerId),
             "\"weaponSystemManager\": " + Ref(firingId),
-            "\"player\": " + Ref(character) + feelFields), poseId));
+            WeaponDropContent.DropTemplateField(name),
+            "\"player\": " + Ref(character) + feelFields + armsFields), poseId));
         s.Add(name + " Keep", pose);
         settings += ", \"projectilesPerShoot\": 1, \"useHUD\": true";
         if (feel != null) settings += ", \"weaponMesh\": " + Ref(pose + 3);
@@ -456,11 +461,18 @@ public static class WeaponContent
             s.Add(name + " Barrel", pose + 3, new Vector3(0f, 0f, barrel.Z * 0.5f), scale: barrel, components:
                 [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
         }
-        if (splineId == 0) return firing;
+        if (splineId == 0) return withArms(firing);
         // Up from the holster over the shoulder, then down into the hands.
         string points = Vec(Vector3.Zero) + ", " + Vec(new Vector3(0f, 0.4f, 0f)) + ", " + Vec(new Vector3(walkAt.X * 0.5f, 0.5f, 0.2f)) + ", " + Vec(walkAt);
         s.Add(name + " Draw Spline", pose, components: Component("Orvane.World.BezierSpline", "\"points\": [" + points + "]", splineId));
-        return firing;
+        return withArms(firing);
+
+        int withArms(int firingEntity)
+        {
+            if (!arms) return firingEntity;
+            if (WeaponDropContent.Arms(s, name, firingEntity, barrel.Z) != armsId) throw new InvalidOperationException(name + "'s first-person arms are not where its pose expects them");
+            return firingEntity;
+        }
     }
 
     /// <summary>How a weapon moves with the character: its movement poses (offsets from the walk and aim poses, pitch and

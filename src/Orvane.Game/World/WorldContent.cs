@@ -177,6 +177,7 @@ public static class WorldContent
             [LockedCameraContent.TriggerTemplate] = LockedCameraContent.Template(),
         };
         foreach (var (path, text) in WeaponContent.Templates()) files[path] = text;
+        foreach (var (path, text) in WeaponDropContent.Templates()) files[path] = text;
         foreach (var (path, text) in MeleeContent.Files()) files[path] = text;
         foreach (var (path, text) in PowerContent.Templates()) files[path] = text;
         foreach (var (path, text) in ItemContent.Templates()) files[path] = text;
@@ -291,6 +292,7 @@ public static class WorldContent
         FirearmToolsContent.AddToWorld(s);
         CuttingContent.AddToWorld(s);
         ArcheryContent.BowRange(s);
+        WeaponDropContent.AddToWorld(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         if (s.NextId > LampSwitchOffset) throw new InvalidOperationException($"the scene's own ids reach {s.NextId}, past the lamp switch's {LampSwitchOffset}");

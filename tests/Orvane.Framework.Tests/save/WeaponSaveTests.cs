@@ -75,7 +75,7 @@ public sealed class WeaponSaveTests : IDisposable
         }
     }
 
-    public static TheoryData<string> Faults => new() { "short total", "weapon removed", "index out of range", "two current", "no current" };
+    public static TheoryData<string> Faults => new() { "short total", "weapon removed", "index out of range", "two current", "no current", "list reordered", "negative index" };
 
     [Theory]
     [MemberData(nameof(Faults))]
@@ -93,6 +93,11 @@ public sealed class WeaponSaveTests : IDisposable
                 case "index out of range": records[2].index = 9; records[2].Name = "Cannon"; break;
                 case "two current": records[1].isCurrentWeapon = true; break;
                 case "no current": records[0].isCurrentWeapon = false; records[0].isWeaponEnabled = false; break;
+                case "list reordered":
+                    // Weapons made at run time come in pickup order: the rifle now stands first.
+                    armory.Manager.weaponsList.Reverse();
+                    break;
+                case "negative index": records[1].index = -1; records[1].isCurrentWeapon = true; records[0].isCurrentWeapon = false; break;
                 case "weapon removed":
                     records[2].isWeaponEnabled = true;
                     EngineObject.DestroyImmediate(armory["Rifle"].Entity);
@@ -124,6 +129,18 @@ public sealed class WeaponSaveTests : IDisposable
                     Assert.True(armory["Pistol"].currentWeapon);
                     Assert.False(armory["Rifle"].currentWeapon);
                     Assert.Single(armory.WarningsAbout("more than one weapon current"));
+                    break;
+                case "list reordered":
+                    Assert.Equal(["Launcher", "Rifle", "Pistol"], weapons.Select(w => w.Entity.Name).ToArray());
+                    Assert.True(armory["Pistol"].currentWeapon);
+                    Assert.False(armory["Launcher"].weaponEnabled);
+                    Assert.Equal((12, 18), ammoOf(armory, "Pistol"));
+                    Assert.Equal((12, 5), ammoOf(armory, "Rifle"));
+                    Assert.Empty(armory.WarningsAbout(savePlayerWeaponsInfo.ownerName));
+                    break;
+                case "negative index":
+                    Assert.True(armory["Rifle"].currentWeapon);
+                    Assert.False(armory["Pistol"].currentWeapon);
                     break;
                 case "no current":
                     Assert.False(armory["Pistol"].currentWeapon);

@@ -1,0 +1,116 @@
+using System.Numerics;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// What thrown weapons become (a copy of each firearm's primitives with a body and a collider),
+/// the first-person arms of the rifle and the pistol, and the weapon rack west of the north range
+/// that hands the player the pistol.
+/// </summary>
+public static class WeaponDropContent
+{
+    /// <summary>The drop input: a tap throws with the view's force, a hold raises it up to the cap.</summary>
+    public const string DropAction = "Drop Weapon";
+    public const float ThirdPersonForce = 400f, FirstPersonForce = 300f, MaxForce = 1400f, ForceSpeed = 1000f;
+    public const float CopyMass = 2f;
+
+    public static string TemplatePath(string weaponName) => "templates/weapons/" + char.ToLowerInvariant(weaponName[0]) + weaponName[1..].Replace(" ", "") + "Drop.json";
+
+    /// <summary>The copy's root name: the weapon's name and " Pickup".</summary>
+    public static string CopyName(string weaponName) => weaponName + " Pickup";
+
+    static readonly (string Name, Vector3 Barrel, string Material)[] Copies =
+    [
+        (WeaponContent.RifleName, new Vector3(0.06f, 0.08f, 0.7f), "color:#2E3135"),
+        (WeaponContent.LauncherName, new Vector3(0.14f, 0.14f, 0.6f), "color:#4B5A32"),
+        (WeaponContent.HomingLauncherName, new Vector3(0.12f, 0.12f, 0.7f), "color:#2E3135"),
+        (WeaponContent.PistolName, new Vector3(0.05f, 0.1f, 0.22f), WeaponContent.SootMaterial),
+    ];
+
+    public static IEnumerable<(string Path, string Text)> Templates()
+    {
+        foreach (var (name, barrel, material) in Copies)
+        {
+            var s = new SceneText();
+            int root = s.Add(CopyName(name), components:
+            [
+                Component("BoxCollider", "\"center\": [0, 0, " + Num(barrel.Z * 0.5f) + "], \"size\": " + Vec(barrel)),
+                Component("Rigidbody", "\"mass\": " + Num(CopyMass)),
+            ]);
+            s.Add(name + " Copy Mesh", root, new Vector3(0f, 0f, barrel.Z * 0.5f), scale: barrel, components:
+                [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
+            yield return (TemplatePath(name), s.ToString());
+        }
+    }
+
+    /// <summary>The weapon pose's field that names its drop template; the tools, which have none, are not dropped.</summary>
+    internal static string DropTemplateField(string weaponName) => Array.Exists(Copies, c => c.Name == weaponName)
+        ? "\"weaponPrefabModel\": {\"template\": " + Quote(TemplatePath(weaponName)) + "}"
+        : "\"canBeDropped\": false";
+
+    /// <summary>The manager's drop settings.</summary>
+    internal static string ManagerFields() => string.Join(", ",
+        "\"canDropWeapons\": true",
+        "\"holdDropButtonToIncreaseForce\": true",
+        "\"dropWeaponForceThirdPerson\": " + Num(ThirdPersonForce),
+        "\"dropWeaponForceFirstPerson\": " + Num(FirstPersonForce),
+        "\"maxDropForce\": " + Num(MaxForce),
+        "\"dropIncreaseForceSpeed\": " + Num(ForceSpeed),
+        "\"mainCollider\": " + Ref(PlayerContent.CapsuleId));
+
+    public const string ArmsName = " First Person Arms";
+
+    /// <summary>
+    /// Two forearms from the weapon's grips back toward the eye, shown only while the weapon is drawn
+    /// in first person; children of the firing half, so they move with it.
+    /// </summary>
+    internal static int Arms(SceneText s, string weaponName, int firing, float barrelLength)
+    {
+        int arms = s.Add(weaponName + ArmsName, firing, active: false);
+        float fore = MathF.Min(WeaponContent.ForeGrip, barrelLength * 0.8f), rear = barrelLength * 0.1f;
+        Forearm(s, arms, weaponName + " Right Forearm", new Vector3(0.06f, -0.1f, rear - 0.16f), new Vector3(0f, 15f, 0f));
+        Forearm(s, arms, weaponName + " Left Forearm", new Vector3(-0.08f, -0.1f, fore - 0.16f), new Vector3(0f, -25f, 0f));
+        return arms;
+    }
+
+    static void Forearm(SceneText s, int arms, string name, Vector3 at, Vector3 rotation) =>
+        s.Add(name, arms, at, rotation, new Vector3(0.06f, 0.06f, 0.34f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#B58A6A\"")]);
+
+    // --- the rack ---
+
+    public const string RackName = "Weapon Rack", RackAction = "Take the pistol";
+    /// <summary>The bar and the pistol on it rest on the posts.</summary>
+    public const string RackPostName = RackName + " Post", RackBarName = RackName + " Bar", RackPistolName = RackName + " Pistol";
+    /// <summary>West of the north range, on open ground.</summary>
+    public static readonly Vector3 RackPosition = new(-31f, 0f, 110f);
+    const int RackDeviceId = 14100, RackStringId = 14101, RackGiverId = 14102, RackColliderId = 14103;
+
+    internal static void AddToWorld(SceneText s)
+    {
+        Vector3 at = RackPosition with { Y = WorldHeights.Height(RackPosition.X, RackPosition.Z) };
+        string give = "{\"entries\": [{\"target\": " + Ref(RackGiverId) + ", \"operation\": \"giveWeapon\"}]}";
+        int rack = s.Add(RackName, 0, at, tag: PlayerContent.DeviceTag, components:
+        [
+            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Rack\", \"deviceAction\": " + Quote(RackAction) + ", \"showIcon\": true, \"actionOffset\": 1.5", RackStringId),
+            // Each use hands the pistol over; one already owned is only kept.
+            Component("Orvane.Devices.electronicDevice", string.Join(", ",
+                "\"useOnlyForTrigger\": true",
+                "\"sendCurrentPlayerOnEvent\": true",
+                "\"setCurrentPlayerEvent\": {\"entries\": [{\"target\": " + Ref(RackGiverId) + ", \"operation\": \"setCurrentPlayer\", \"argument\": \"Passed\"}]}",
+                "\"useEventOnStartUsingDevice\": true", "\"eventOnStartUsingDevice\": " + give,
+                "\"useEventOnStopUsingDevice\": true", "\"eventOnStopUsingDevice\": " + give), RackDeviceId),
+            Component("Orvane.Game.World.WeaponRack", "\"weaponName\": " + Quote(WeaponContent.PistolName), RackGiverId),
+            Component("BoxCollider", "\"center\": [0, 0.7, 0], \"size\": [1.4, 1.4, 0.4]", RackColliderId),
+        ]);
+        // Every part stops the player; the posts are sunk a little, so they stand on the ground however it slopes.
+        foreach (float x in new[] { -0.6f, 0.6f })
+            s.Add(RackPostName, rack, new Vector3(x, 0.65f, 0f), scale: new Vector3(0.1f, 1.6f, 0.1f), components:
+                [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6B4A2E\""), Component("BoxCollider")]);
+        s.Add(RackBarName, rack, new Vector3(0f, 1.1f, 0f), scale: new Vector3(1.3f, 0.08f, 0.12f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6B4A2E\""), Component("BoxCollider")]);
+        s.Add(RackPistolName, rack, new Vector3(0f, 0.95f, -0.08f), rotation: new Vector3(90f, 0f, 0f), scale: new Vector3(0.05f, 0.1f, 0.22f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(WeaponContent.SootMaterial)), Component("BoxCollider")]);
+    }
+}
