@@ -305,7 +305,8 @@ public partial class playerCharactersManager : Component
         List<playerController> controllers = Entity.Scene!.FindObjectsOfType<playerController>();
         for (int i = 0; i < controllers.Count; i++)
         {
-            if (!controllers[i].usedByAI) auxPlayerList.Add(controllers[i].Entity);
+            // A character moved by axes from outside (a ridden creature) is nobody's player character.
+            if (!controllers[i].usedByAI && controllers[i] is not ORVCharacterController) auxPlayerList.Add(controllers[i].Entity);
         }
         for (int i = 0; i < auxPlayerList.Count; i++) addPlayerToList(auxPlayerList[i], playerList.Count, creatingNewPlayers);
     }

@@ -11,11 +11,11 @@ namespace Orvane.Game.World;
 public static class DrivingKeys
 {
     public const string Group = "Driving";
-    public const string JumpAction = "Jump", EngineAction = "Engine", HornAction = "Horn", TakeOffAction = "Take Off And Land";
+    public const string JumpAction = "Jump", EngineAction = "Engine", HornAction = "Horn", TakeOffAction = "Take Off And Land", ClimbAction = "Climb";
     public const string BrakeAction = "Jump", BoostAction = "Run";
 
     /// <summary>The fields of a vehicle's inputActionManager: its hub answers the driving set; an aircraft's controller also takes off and lands.</summary>
-    internal static string Table(BindingTable bindings, int hub, int? aircraft = null)
+    internal static string Table(BindingTable bindings, int hub, int? aircraft = null, int? climber = null)
     {
         int movements = bindings.GroupIndex("Movements"), driving = bindings.GroupIndex(Group);
         string Entry(string group, int groupIndex, string action, string press, int target, string operation, bool? value = null) =>
@@ -34,6 +34,11 @@ public static class DrivingKeys
             Entry(Group, driving, HornAction, "getKeyDown", hub, "inputHorn"),
         };
         if (aircraft is { } controller) own.Add(Entry(Group, driving, TakeOffAction, "getKeyDown", controller, "inputLandOrTakeOff"));
+        if (climber is { } ball)
+        {
+            own.Add(Entry(Group, driving, ClimbAction, "getKeyDown", ball, "inputSetClimbState", true));
+            own.Add(Entry(Group, driving, ClimbAction, "getKeyUp", ball, "inputSetClimbState", false));
+        }
         string[] always =
         [
             Entry("Movements", movements, BrakeAction, "getKeyDown", hub, "inputHoldOrReleaseBrake", true),

@@ -283,7 +283,7 @@ public static class WaterBasinContent
 
     // --- shared pieces of the three vehicles ---
 
-    static string Hub(string name, string layers, int controller, int ik, int camera, int gravity, int body, int passengersParent, int id) =>
+    internal static string Hub(string name, string layers, int controller, int ik, int camera, int gravity, int body, int passengersParent, int id) =>
         Component("Orvane.Vehicles.vehicleHUDManager", string.Join(", ",
             "\"vehicleName\": " + Quote(name), "\"layer\": " + layers,
             "\"canSetTurnOnState\": true", "\"autoTurnOnWhenGetOn\": true", "\"infiniteBoost\": true",
@@ -291,7 +291,7 @@ public static class WaterBasinContent
             "\"vehicleCameraManager\": " + Ref(camera), "\"vehicleGravitymanager\": " + Ref(gravity),
             "\"mainRigidbody\": " + Ref(body), "\"passengersParent\": " + Ref(passengersParent)), id);
 
-    static string Seats(int vehicle, int input, int camera, int hub, int gravity, int seat, int leftExit, int rightExit, int id)
+    internal static string Seats(int vehicle, int input, int camera, int hub, int gravity, int seat, int leftExit, int rightExit, int id)
     {
         string driver = "{\"Name\": \"Driver\", \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(leftExit)
             + ", \"rightGetOffPosition\": " + Ref(rightExit) + ", \"getOffDistance\": 1.5, \"isDriverSeat\": true}}";
@@ -301,13 +301,13 @@ public static class WaterBasinContent
             "\"IKVehiclePassengersList\": [" + driver + "]"), id);
     }
 
-    static string Collaborators(int hub, int camera, int gravity, int body, int ik, int input) => string.Join(", ",
-        "\"callVehicleUpdateEachFrame\": true",
+    internal static string Collaborators(int hub, int camera, int gravity, int body, int ik, int input, bool hubUpdates = true) => string.Join(", ",
+        "\"callVehicleUpdateEachFrame\": " + (hubUpdates ? "true" : "false"),
         "\"mainVehicleHUDManager\": " + Ref(hub), "\"mainVehicleCameraController\": " + Ref(camera),
         "\"mainVehicleGravityControl\": " + Ref(gravity), "\"mainRigidbody\": " + Ref(body),
         "\"mainIKDrivingSystem\": " + Ref(ik), "\"mainInputActionManager\": " + Ref(input));
 
-    static void CameraRig(SceneText s, int vehicle, int rig, int pivot, int view, int input, int body, int id, float distance)
+    internal static void CameraRig(SceneText s, int vehicle, int rig, int pivot, int view, int input, int body, int id, float distance)
     {
         Entity(s, rig, "Vehicle Camera", vehicle, Vector3.Zero, null, null, CarContent.VehicleLayer,
             Component("Orvane.Cameras.vehicleCameraController", "\"vehicle\": " + Ref(vehicle) + ", \"currentStateName\": " + Quote(BackCamera)
@@ -319,13 +319,13 @@ public static class WaterBasinContent
         Entity(s, view, "Camera Position", pivot, new Vector3(0f, 0.8f, -distance), null, null, CarContent.VehicleLayer);
     }
 
-    static void Box(SceneText s, int id, string name, int parent, Vector3 position, Vector3 size, string colour) =>
+    internal static void Box(SceneText s, int id, string name, int parent, Vector3 position, Vector3 size, string colour) =>
         Entity(s, id, name, parent, position, null, null, CarContent.VehicleLayer,
             Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:" + colour + "\""),
             "scale:" + Vec(size));
 
     /// <summary>An entity with its own fixed id; a component string starting "scale:" gives its scale.</summary>
-    static void Entity(SceneText s, int id, string name, int parent, Vector3 position, Vector3? rotation, string? tag, int layer, params string[] components)
+    internal static void Entity(SceneText s, int id, string name, int parent, Vector3 position, Vector3? rotation, string? tag, int layer, params string[] components)
     {
         var parts = new List<string> { "\"id\": " + id, "\"name\": " + Quote(name) };
         if (tag is not null) parts.Add("\"tag\": " + Quote(tag));

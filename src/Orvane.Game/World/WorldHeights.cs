@@ -104,6 +104,7 @@ public static class WorldHeights
         h = MathF.Min(h, OutsideBox(x, z, PondYardMin, PondYardMax) * AirStripBankSlope) - PondLowering(x, z);
         // The tool range stands on level ground cut into the northern hills, its banks as steep as the shore's.
         h = MathF.Min(h, FirearmToolsContent.RangeLevel + OutsideBox(x, z, FirearmToolsContent.RangeMin, FirearmToolsContent.RangeMax) * AirStripBankSlope);
+        h = MathF.Min(h, OutsideBox(x, z, RideContent.YardMin, RideContent.YardMax) * AirStripBankSlope);
         h += PlateauHeight * Plateau(x, z, 0f);
 
         float edge = MathF.Max(MathF.Abs(x), MathF.Abs(z));

@@ -31,7 +31,7 @@ internal sealed class VehicleRig : IDisposable
     public readonly Text SpeedText;
 
     public VehicleRig(Func<Entity, vehicleController> addController, Action<vehicleController, vehicleHUDManager>? setUp = null,
-        bool wheels = false, bool ground = true, bool kinematic = false, Vector3? position = null)
+        bool wheels = false, bool ground = true, bool kinematic = false, Vector3? position = null, float sphereRadius = 0f)
     {
         if (ground)
         {
@@ -43,7 +43,8 @@ internal sealed class VehicleRig : IDisposable
         Entity root = Templates.CreatePrototype("Test Car");
         root.Layer = VehicleLayer;
         root.Transform.Position = position ?? new Vector3(0f, 0.75f, 0f);
-        root.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 0.6f, 4f);
+        if (sphereRadius > 0f) root.AddComponent<SphereCollider>().Radius = sphereRadius;
+        else root.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 0.6f, 4f);
         var body = root.AddComponent<Rigidbody>();
         body.Mass = Mass;
         body.IsKinematic = kinematic;

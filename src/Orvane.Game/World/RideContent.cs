@@ -1,0 +1,222 @@
+using System.Globalization;
+using System.Numerics;
+using Orvane.Engine;
+using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.WaterBasinContent;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The ride yard south-west of the meadow, cut level into the hills: a rolling ball at the foot of low stairs
+/// beside a climbable wall, a turret on a post, a wolf of boxes on four legs and a spider of boxes. E rides
+/// each; the driving set of keys moves them (N holds the ball's climb).
+/// </summary>
+public static class RideContent
+{
+    public const string BallName = "Rolling Ball", TurretName = "Post Turret", WolfName = "Wolf", SpiderName = "Spider";
+    public const string StairsName = "Low Stairs", WallName = "Climbing Block";
+    public const string RideAction = "Ride", TurretAction = "Mount";
+
+    /// <summary>The yard's level ground; the hills rise beyond it at the shore's bank slope.</summary>
+    public static readonly Vector2 YardMin = new(-88f, -28f), YardMax = new(-62f, -3f);
+
+    /// <summary>The layer the ball may climb.</summary>
+    public const int ClimbableLayer = 13;
+
+    public const float BallRadius = 0.5f, BallMass = 80f, BallSpeed = 8f;
+    public static readonly Vector3 BallSpot = new(-75f, BallRadius, -22f);
+
+    /// <summary>Five steps of 0.2 m rising north from z −19, then a landing 1 m up to z −11.</summary>
+    public const int StepCount = 5;
+    public const float StepRise = 0.2f, StepDepth = 1f, StairsWidth = 4f, StairsStartZ = -19f, LandingDepth = 3f;
+    public const float StairsX = -75f;
+    public static float LandingTop => StepCount * StepRise;
+    public static float StairsEndZ => StairsStartZ + StepCount * StepDepth + LandingDepth;
+
+    /// <summary>The climbable block west of the ball: its east face at x −77.</summary>
+    public static readonly Vector3 WallCentre = new(-77.5f, 2f, -22f), WallSize = new(1f, 4f, 6f);
+
+    public static readonly Vector3 PostSpot = new(-68f, 0f, -20f);
+    public const float PostHeight = 1.2f;
+    public static readonly Vector2 TurretLimits = new(30f, 60f);
+    public const float TurretSpeed = 2f;
+
+    public static readonly Vector3 WolfSpot = new(-82f, 0f, -12f);
+    public static readonly Vector3 SpiderSpot = new(-82f, 0.4f, -24f);
+
+    // Ids 13000-13099 and 12696-12698.
+    const int ball = 13000, ballBody = 13001, ballHub = 13002, ballController = 13003, ballIk = 13004, ballInput = 13005, ballGravity = 13006, ballCamera = 13007;
+    const int ballMesh = 13008, ballStripe = 13009, ballSeat = 13010, ballLeftExit = 13011, ballRightExit = 13012, ballRig = 13013, ballPivot = 13014, ballView = 13015, ballStripe2 = 13016;
+    const int step0 = 13020, landing = 13025, wall = 13027;
+    const int turret = 13030, turretBody = 13031, turretHub = 13032, turretController = 13033, turretIk = 13034, turretInput = 13035, turretGravity = 13036, turretCamera = 13037;
+    const int turretPart = 13038, turretBarrel = 13039, turretSeat = 13040, turretLeftExit = 13041, turretRightExit = 13042, turretRig = 13043, turretPivot = 13044, turretView = 13045, post = 13046, turretDrum = 13047, turretBase = 13048;
+    const int wolf = 13050, wolfBody = 13051, wolfHub = 13052, wolfController = 13053, wolfIk = 13054, wolfInput = 13055, wolfGravity = 13056, wolfCamera = 13057;
+    const int wolfCharacter = 13058, wolfLegs = 13059, wolfModel = 13061, wolfTorso = 13062, wolfHead = 13063, wolfLeg0 = 13064, wolfSeat = 13072, wolfLeftExit = 13073, wolfRightExit = 13074;
+    const int wolfRig = 13075, wolfPivot = 13076, wolfView = 13077, wolfCapsule = 13078, wolfLegBox0 = 13068;
+    const int spider = 13080, spiderBody = 13081, spiderHub = 13082, spiderController = 13083, spiderIk = 13084, spiderInput = 13085, spiderGravity = 13086, spiderCamera = 13087;
+    const int spiderLegs = 13088, spiderTarget = 13089, spiderTorso = 13090, spiderLeg0 = 13091, spiderSeat = 13095, spiderLeftExit = 13096, spiderRightExit = 13097, spiderRig = 13098, spiderPivot = 13099, spiderView = 12696;
+
+    static string ProbeLayers => CarContent.WheelProbeLayers.ToString(CultureInfo.InvariantCulture);
+
+    internal static void Write(SceneText s, BindingTable bindings)
+    {
+        Ball(s, bindings);
+        Stairs(s);
+        Turret(s, bindings);
+        Wolf(s, bindings);
+        Spider(s, bindings);
+    }
+
+    static void Ball(SceneText s, BindingTable bindings)
+    {
+        Entity(s, ball, BallName, 0, BallSpot, null, CarContent.DeviceTag, CarContent.VehicleLayer,
+            Component("Rigidbody", "\"mass\": " + Num(BallMass) + ", \"useGravity\": false, \"constraints\": \"FreezeRotation\"", ballBody),
+            // The ball slides on a body without friction; its mesh rolls to the distance.
+            Component("SphereCollider", "\"radius\": " + Num(BallRadius) + ", \"material\": " + Quote(PlayerContent.ZeroFriction)),
+            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(BallName) + ", \"deviceAction\": " + Quote(RideAction) + ", \"showIcon\": true, \"actionOffset\": 1.2"),
+            Hub(BallName, ProbeLayers, ballController, ballIk, ballCamera, ballGravity, ballBody, ball, ballHub),
+            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, ballHub, climber: ballController), ballInput),
+            Component("Orvane.Movement.vehicleGravityControl", null, ballGravity),
+            Seats(ball, ballInput, ballCamera, ballHub, ballGravity, ballSeat, ballLeftExit, ballRightExit, ballIk),
+            Component("Orvane.Vehicles.sphereController", string.Join(", ",
+                "\"vehicleControllerSettings\": {\"canUseBoost\": true, \"maxBoostMultiplier\": 1.5, \"canJump\": true, \"jumpPower\": 1}",
+                Collaborators(ballHub, ballCamera, ballGravity, ballBody, ballIk, ballInput),
+                "\"settings\": {\"layer\": " + ProbeLayers + ", \"vehicleCamera\": " + Ref(ballRig) + ", \"brakeForce\": 5}",
+                "\"maxSpeed\": " + Num(BallSpeed), "\"probeMask\": " + ProbeLayers,
+                "\"climbMask\": " + (1 << ClimbableLayer), "\"waterMask\": " + (1 << Layers.Water),
+                "\"sphereRadius\": " + Num(BallRadius), "\"sphereTransform\": " + Ref(ballMesh)), ballController));
+        // The visible ball: a sphere with two bands, so its rolling shows.
+        Entity(s, ballMesh, "Ball Mesh", ball, Vector3.Zero, null, null, CarContent.VehicleLayer,
+            Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#E8D040\""));
+        Entity(s, ballStripe, "Ball Band", ballMesh, Vector3.Zero, null, null, CarContent.VehicleLayer,
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#2040C0\""),
+            "scale:" + Vec(new Vector3(1.02f, 0.18f, 1.02f)));
+        Entity(s, ballStripe2, "Ball Cross Band", ballMesh, Vector3.Zero, null, null, CarContent.VehicleLayer,
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#C02020\""),
+            "scale:" + Vec(new Vector3(0.18f, 1.02f, 1.02f)));
+        Entity(s, ballSeat, "Driver Seat", ball, new Vector3(0f, BallRadius + 0.05f, 0f), null, null, CarContent.VehicleLayer);
+        Entity(s, ballLeftExit, "Driver Left Exit", ball, new Vector3(-1.4f, 0f, 0f), null, null, CarContent.VehicleLayer);
+        Entity(s, ballRightExit, "Driver Right Exit", ball, new Vector3(1.4f, 0f, 0f), null, null, CarContent.VehicleLayer);
+        CameraRig(s, ball, ballRig, ballPivot, ballView, ballInput, ballBody, ballCamera, 6f);
+    }
+
+    static void Stairs(SceneText s)
+    {
+        for (int i = 0; i < StepCount; i++)
+        {
+            float top = (i + 1) * StepRise;
+            Entity(s, step0 + i, $"{StairsName} Step {i + 1}", 0, new Vector3(StairsX, top * 0.5f, StairsStartZ + (i + 0.5f) * StepDepth), null, null, 0,
+                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#9A9488\""),
+                Component("BoxCollider"), "scale:" + Vec(new Vector3(StairsWidth, top, StepDepth)));
+        }
+        Entity(s, landing, StairsName + " Landing", 0, new Vector3(StairsX, LandingTop * 0.5f, StairsEndZ - LandingDepth * 0.5f), null, null, 0,
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#9A9488\""),
+            Component("BoxCollider"), "scale:" + Vec(new Vector3(StairsWidth, LandingTop, LandingDepth)));
+        Entity(s, wall, WallName, 0, WallCentre, null, null, ClimbableLayer,
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6A8A50\""),
+            Component("BoxCollider"), "scale:" + Vec(WallSize));
+    }
+
+    static void Turret(SceneText s, BindingTable bindings)
+    {
+        Entity(s, post, "Turret Post", 0, PostSpot + new Vector3(0f, PostHeight * 0.5f, 0f), null, null, 0,
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#505860\""),
+            Component("BoxCollider"), "scale:" + Vec(new Vector3(0.5f, PostHeight, 0.5f)));
+        // The base sits on the post, bow north; the drum turns on it with its barrel.
+        Entity(s, turret, TurretName, 0, PostSpot + new Vector3(0f, PostHeight + 0.15f, 0f), null, CarContent.DeviceTag, CarContent.VehicleLayer,
+            Component("Rigidbody", "\"isKinematic\": true, \"useGravity\": false", turretBody),
+            Component("BoxCollider", "\"size\": [1, 0.3, 1]"),
+            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(TurretName) + ", \"deviceAction\": " + Quote(TurretAction) + ", \"showIcon\": true, \"actionOffset\": 1"),
+            Hub(TurretName, ProbeLayers, turretController, turretIk, turretCamera, turretGravity, turretBody, turretPart, turretHub),
+            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, turretHub), turretInput),
+            Component("Orvane.Movement.vehicleGravityControl", null, turretGravity),
+            Seats(turret, turretInput, turretCamera, turretHub, turretGravity, turretSeat, turretLeftExit, turretRightExit, turretIk),
+            Component("Orvane.Vehicles.turretController", string.Join(", ",
+                Collaborators(turretHub, turretCamera, turretGravity, turretBody, turretIk, turretInput),
+                "\"useHorizontalInputLerp\": false",
+                "\"vehicleParts\": {\"chassis\": " + Ref(turretPart) + "}",
+                "\"settings\": {\"turretCanRotate\": true, \"rotationLimited\": true, \"rotationSpeed\": " + Num(TurretSpeed)
+                    + ", \"smoothRotationSpeed\": 8, \"clampTiltXTurret\": [" + Num(TurretLimits.X) + ", " + Num(TurretLimits.Y) + "]}"), turretController));
+        Box(s, turretBase, "Turret Base", turret, Vector3.Zero, new Vector3(1f, 0.3f, 1f), "#404850");
+        Entity(s, turretPart, "Turret Drum", turret, new Vector3(0f, 0.4f, 0f), null, null, CarContent.VehicleLayer);
+        Entity(s, turretDrum, "Turret Drum Mesh", turretPart, Vector3.Zero, null, null, CarContent.VehicleLayer,
+            Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#707880\""),
+            "scale:" + Vec(new Vector3(0.8f, 0.25f, 0.8f)));
+        Box(s, turretBarrel, "Turret Barrel", turretPart, new Vector3(0f, 0.1f, 0.8f), new Vector3(0.14f, 0.14f, 1.2f), "#202428");
+        Entity(s, turretSeat, "Driver Seat", turretPart, new Vector3(0f, 0.2f, -0.6f), null, null, CarContent.VehicleLayer);
+        Entity(s, turretLeftExit, "Driver Left Exit", turret, new Vector3(-1.2f, -PostHeight - 0.15f, -0.6f), null, null, CarContent.VehicleLayer);
+        Entity(s, turretRightExit, "Driver Right Exit", turret, new Vector3(1.2f, -PostHeight - 0.15f, -0.6f), null, null, CarContent.VehicleLayer);
+        CameraRig(s, turretPart, turretRig, turretPivot, turretView, turretInput, turretBody, turretCamera, 4f);
+    }
+
+    static void Wolf(SceneText s, BindingTable bindings)
+    {
+        float ground = WolfSpot.Y;
+        Entity(s, wolf, WolfName, 0, WolfSpot with { Y = ground + 0.05f }, null, CarContent.DeviceTag, CarContent.VehicleLayer,
+            Component("Rigidbody", "\"mass\": 120, \"useGravity\": false, \"constraints\": \"FreezeRotation\"", wolfBody),
+            Component("CapsuleCollider", "\"radius\": 0.4, \"height\": 1.2", wolfCapsule),
+            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(WolfName) + ", \"deviceAction\": " + Quote(RideAction) + ", \"showIcon\": true, \"actionOffset\": 1.2"),
+            Hub(WolfName, ProbeLayers, wolfController, wolfIk, wolfCamera, wolfGravity, wolfBody, wolf, wolfHub),
+            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, wolfHub), wolfInput),
+            Component("Orvane.Movement.vehicleGravityControl", null, wolfGravity),
+            Seats(wolf, wolfInput, wolfCamera, wolfHub, wolfGravity, wolfSeat, wolfLeftExit, wolfRightExit, wolfIk),
+            // The creature is a character of its own, walked by the axes the rider's input hands it.
+            Component("Orvane.Character.ORVCharacterController", string.Join(", ",
+                "\"mainRigidbody\": " + Ref(wolfBody), "\"capsule\": " + Ref(wolfCapsule),
+                "\"playerCameraTransform\": " + Ref(wolfRig), "\"mainCameraTransform\": " + Ref(wolfView),
+                "\"layer\": " + ProbeLayers, "\"rayDistance\": 1.4", "\"usingAnimator\": false",
+                "\"noAnimatorSpeed\": 1, \"noAnimatorWalkMovementSpeed\": 3, \"noAnimatorWalkBackwardMovementSpeed\": 1.5, \"noAnimatorStrafeMovementSpeed\": 3",
+                "\"maxVelocityChange\": 10", "\"enabledRegularJump\": true",
+                "\"zeroFrictionMaterial\": " + Quote(PlayerContent.ZeroFriction), "\"highFrictionMaterial\": " + Quote(PlayerContent.HighFriction)), wolfCharacter),
+            Component("Orvane.Game.World.CreatureLegs", "\"legs\": [" + string.Join(", ", Enumerable.Range(0, 4).Select(i => Ref(wolfLeg0 + i))) + "]", wolfLegs),
+            Component("Orvane.Vehicles.wolfCharacterController", string.Join(", ",
+                "\"vehicleControllerSettings\": {\"canUseBoost\": true, \"maxBoostMultiplier\": 2, \"canJump\": true}",
+                Collaborators(wolfHub, wolfCamera, wolfGravity, wolfBody, wolfIk, wolfInput, hubUpdates: false),
+                "\"mainCustomCharacterControllerBase\": " + Ref(wolfLegs), "\"mainPlayerController\": " + Ref(wolfCharacter),
+                "\"vehicleTransform\": " + Ref(wolf), "\"vehicleCameraTransform\": " + Ref(wolfRig),
+                "\"characterPivotTransform\": " + Ref(wolfModel)), wolfController));
+        // The model hangs from a pivot the slope could tilt; its legs swing from their hips.
+        Entity(s, wolfModel, "Wolf Model", wolf, Vector3.Zero, null, null, CarContent.VehicleLayer);
+        Box(s, wolfTorso, "Wolf Torso", wolfModel, new Vector3(0f, 0.75f, 0f), new Vector3(0.5f, 0.45f, 1.2f), "#7A7068");
+        Box(s, wolfHead, "Wolf Head", wolfModel, new Vector3(0f, 0.95f, 0.75f), new Vector3(0.35f, 0.35f, 0.45f), "#6A6058");
+        for (int i = 0; i < 4; i++)
+        {
+            float x = i % 2 == 0 ? -0.18f : 0.18f, z = i < 2 ? 0.45f : -0.45f;
+            Entity(s, wolfLeg0 + i, $"Wolf Hip {i + 1}", wolfModel, new Vector3(x, 0.6f, z), null, null, CarContent.VehicleLayer);
+            Box(s, wolfLegBox0 + i, $"Wolf Leg {i + 1}", wolfLeg0 + i, new Vector3(0f, -0.3f, 0f), new Vector3(0.12f, 0.6f, 0.12f), "#5A5048");
+        }
+        Entity(s, wolfSeat, "Driver Seat", wolf, new Vector3(0f, 1f, -0.15f), null, null, CarContent.VehicleLayer);
+        Entity(s, wolfLeftExit, "Driver Left Exit", wolf, new Vector3(-1.3f, 0f, 0f), null, null, CarContent.VehicleLayer);
+        Entity(s, wolfRightExit, "Driver Right Exit", wolf, new Vector3(1.3f, 0f, 0f), null, null, CarContent.VehicleLayer);
+        CameraRig(s, wolf, wolfRig, wolfPivot, wolfView, wolfInput, wolfBody, wolfCamera, 5f);
+    }
+
+    static void Spider(SceneText s, BindingTable bindings)
+    {
+        Entity(s, spider, SpiderName, 0, SpiderSpot, null, CarContent.DeviceTag, CarContent.VehicleLayer,
+            Component("Rigidbody", "\"mass\": 60, \"constraints\": \"FreezeRotationX, FreezeRotationZ\"", spiderBody),
+            Component("BoxCollider", "\"size\": [1.2, 0.5, 1.2]"),
+            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(SpiderName) + ", \"deviceAction\": " + Quote(RideAction) + ", \"showIcon\": true, \"actionOffset\": 1"),
+            Hub(SpiderName, ProbeLayers, spiderController, spiderIk, spiderCamera, spiderGravity, spiderBody, spider, spiderHub),
+            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, spiderHub), spiderInput),
+            Component("Orvane.Movement.vehicleGravityControl", null, spiderGravity),
+            Seats(spider, spiderInput, spiderCamera, spiderHub, spiderGravity, spiderSeat, spiderLeftExit, spiderRightExit, spiderIk),
+            Component("Orvane.World.simpleSpiderBody", "\"mainRigidbody\": " + Ref(spiderBody) + ", \"cameraTarget\": " + Ref(spiderTarget)
+                + ", \"walkSpeed\": 2.5, \"runSpeed\": 5, \"groundLayer\": " + ProbeLayers, spiderLegs),
+            Component("Orvane.Vehicles.spiderCharacterController", string.Join(", ",
+                "\"vehicleControllerSettings\": {\"canUseBoost\": true, \"maxBoostMultiplier\": 2}",
+                Collaborators(spiderHub, spiderCamera, spiderGravity, spiderBody, spiderIk, spiderInput, hubUpdates: false),
+                "\"spider\": " + Ref(spiderLegs)), spiderController));
+        Entity(s, spiderTarget, "Spider Camera Target", spider, new Vector3(0f, 0.8f, 0f), null, null, CarContent.VehicleLayer);
+        Box(s, spiderTorso, "Spider Body", spider, Vector3.Zero, new Vector3(1.1f, 0.45f, 1.1f), "#302828");
+        for (int i = 0; i < 4; i++)
+        {
+            float x = i % 2 == 0 ? -0.8f : 0.8f, z = i < 2 ? 0.35f : -0.35f;
+            Box(s, spiderLeg0 + i, $"Spider Legs {i + 1}", spider, new Vector3(x, -0.1f, z), new Vector3(0.6f, 0.08f, 0.08f), "#201818");
+        }
+        Entity(s, spiderSeat, "Driver Seat", spider, new Vector3(0f, 0.3f, 0f), null, null, CarContent.VehicleLayer);
+        Entity(s, spiderLeftExit, "Driver Left Exit", spider, new Vector3(-1.5f, 0f, 0f), null, null, CarContent.VehicleLayer);
+        Entity(s, spiderRightExit, "Driver Right Exit", spider, new Vector3(1.5f, 0f, 0f), null, null, CarContent.VehicleLayer);
+        CameraRig(s, spider, spiderRig, spiderPivot, spiderView, spiderInput, spiderBody, spiderCamera, 5f);
+    }
+}
