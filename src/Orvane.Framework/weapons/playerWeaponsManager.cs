@@ -157,7 +157,6 @@ public partial class playerWeaponsManager : Component
 
     public void checkEventOnEmptyDurability() => emptyDurabilityEvents++;
 
-    public void setWeaponPartLayer(Entity part) { }
 
     /// <summary>An on-screen marker of the given kind on the entity, added once.</summary>
     public void addElementToPlayerList(Entity target, string iconName)
@@ -227,7 +226,6 @@ public partial class playerWeaponsManager : Component
 
     public void setFullBodyAwarenessActiveState(bool state, bool configuring, Transform? pivot) => fullBodyAwarenessActive = state;
 
-    public void setCurrentWeaponsParent(bool firstPerson) => weaponsParentFirstPerson = firstPerson;
 
     /// <summary>Shows or hides the meshes of the enabled weapons (a remote take-over hides the body's weapons).</summary>
     public void enableOrDisableEnabledWeaponsMesh(bool state)

@@ -434,3 +434,71 @@ public sealed class WeaponFeelSteadyStateTests
         Assert.True(second == 0, $"the second window allocated {second} bytes (the first {first})");
     }
 }
+
+/// <summary>A view change with the rifle in hand: put away at once in the old view, drawn at once in the new one.</summary>
+public sealed class WeaponViewChangeTests
+{
+    static (Armory, IKWeaponSystem) Drawn()
+    {
+        var armory = new Armory(new Armory.Gun("Rifle", 1));
+        IKWeaponSystem rifle = armory["Rifle"];
+        Entity walk = armory.H.Create("Walk");
+        walk.Transform.SetParent(rifle.Transform);
+        walk.Transform.LocalPosition = new Vector3(0.1f, 0.2f, 0.3f);
+        rifle.thirdPersonWeaponInfo.walkPosition = walk.Transform;
+        rifle.firstPersonWeaponInfo.walkPosition = walk.Transform;
+        Entity mesh = armory.H.Create("Rifle Mesh");
+        mesh.Transform.SetParent(rifle.weaponSystemManager!.Transform);
+        rifle.weaponSystemManager.weaponSettings.weaponMesh = mesh;
+        armory.Manager.useQuickDrawWeapon = true;
+        armory.Manager.initializePlayerWeaponsValues();
+        armory.H.Step(2);
+        armory.Manager.drawOrKeepWeaponInput();
+        armory.H.Step();
+        return (armory, rifle);
+    }
+
+    public static TheoryData<string, bool> Views => new() { { "to first person", true }, { "back to third person", false } };
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void The_weapon_in_hand_stays_in_hand_drawn_at_once_with_its_mesh_shown_and_no_change_left_under_way(string name, bool toFirstPerson)
+    {
+        var (armory, rifle) = Drawn();
+        using (armory)
+        {
+            playerWeaponsManager m = armory.Manager;
+            if (!toFirstPerson)
+            {
+                m.firstPersonActive = true;
+                m.setCurrentWeaponsParent(true);
+            }
+            Assert.True(m.isPlayerCarringWeapon(), name);
+            m.changingWeapon = m.keepingWeapon = true;
+            m.firstPersonActive = toFirstPerson;
+            m.setCurrentWeaponsParent(toFirstPerson);
+            Assert.Equal((!toFirstPerson, toFirstPerson), (m.carryingWeaponInThirdPerson, m.carryingWeaponInFirstPerson));
+            Assert.True(rifle.carryingWeapon && !rifle.isWeaponMoving(), name);
+            Assert.Equal(new Vector3(0.1f, 0.2f, 0.3f), rifle.weaponTransform!.LocalPosition);
+            Assert.True(rifle.weaponSystemManager!.weaponSettings.weaponMesh!.ActiveSelf, name + ": the mesh in hand shows");
+            Assert.False(m.changingWeapon || m.keepingWeapon, name);
+            Assert.False(rifle.weaponSystemManager.pauseDrawKeepWeaponSounds, name + ": the sound pause is lifted after the draw");
+        }
+    }
+
+    [Fact]
+    public void An_unknown_weapons_layer_warns_once_and_leaves_the_layers_alone()
+    {
+        var (armory, rifle) = Drawn();
+        using (armory)
+        {
+            armory.Manager.weaponsLayer = "No Such Layer";
+            Entity mesh = rifle.weaponSystemManager!.weaponSettings.weaponMesh!;
+            int before = mesh.Layer;
+            armory.Manager.setWeaponsParent(true, false, false);
+            armory.Manager.setWeaponsParent(true, false, false);
+            Assert.Single(armory.H.Warnings, w => w.Contains("weaponsLayer 'No Such Layer' is not a layer"));
+            Assert.Equal(before, mesh.Layer);
+        }
+    }
+}
