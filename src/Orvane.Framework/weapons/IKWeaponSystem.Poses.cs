@@ -294,8 +294,6 @@ public partial class IKWeaponSystem
 
     public void checkSniperSightUsedOnWeapon(bool state) { }
 
-    public void reloadWeaponFirstPerson() { }
-
     /// <summary>Marking targets comes with the firearm's target marks; until then no weapon marks.</summary>
     public bool canWeaponMarkTargets() => false;
 }

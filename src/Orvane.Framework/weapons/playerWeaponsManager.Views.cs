@@ -53,6 +53,8 @@ public partial class playerWeaponsManager
             placeWeapon(weapon, false);
             m.setHandsOnWeapon(weapon, false);
         });
+        // Leaving first person: the animated state goes off without a holster.
+        if (!toFirstPerson) forWeaponsInHand(static (m, weapon) => weapon.animatorOnFirstPersonDrawOrKeep(false, holster: false));
         carryingWeaponInThirdPerson = carryingWeaponInFirstPerson = false;
     }
 
