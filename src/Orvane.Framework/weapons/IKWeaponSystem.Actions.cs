@@ -68,6 +68,13 @@ public partial class IKWeaponSystem
     dualWeaponInfo? pairRecord() =>
         usingDualWeapon ? (usingRightHandDualWeapon ? thirdPersonWeaponInfo.rightHandDualWeaopnInfo : thirdPersonWeaponInfo.leftHandDualWeaponInfo) : null;
 
+    /// <summary>In a pair, this hand's record lets the hands go when not aiming.</summary>
+    public bool pairReleasesIKIfNotAiming()
+    {
+        dualWeaponInfo? pair = pairRecord();
+        return pair != null && pair!.deactivateIKIfNotAiming;
+    }
+
     // The hands that hold the weapon through an action: the drawing hands, or the first entry of a pair's hand record.
     IKWeaponsPosition? actionHand(int index)
     {

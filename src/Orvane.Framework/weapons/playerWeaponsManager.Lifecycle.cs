@@ -357,6 +357,7 @@ public partial class playerWeaponsManager
             initialWeaponChecked = true;
         }
         if (changingWeapon) advanceWeaponChange();
+        updateExtraColliderOnFireWeaponOnFBA();
     }
 
     void frameInWeaponsMode()

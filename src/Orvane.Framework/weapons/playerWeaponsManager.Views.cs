@@ -32,8 +32,9 @@ public partial class playerWeaponsManager
     {
         if (!toFirstPerson && aimingInFirstPerson)
         {
+            // The first-person aim ends and returns the field of view, whatever view the camera already reports.
             aimModeInputPressed = false;
-            aimCurrentWeapon(false);
+            aimOrDrawWeaponFirstPerson(false);
         }
         setHoldShootWeaponState(false);
         forWeaponsInHand(static (m, weapon) =>

@@ -224,8 +224,6 @@ public partial class playerWeaponsManager : Component
     [NotStored] public bool editingWeaponAttachments;
     [NotStored] public bool weaponsParentFirstPerson;
 
-    public void setFullBodyAwarenessActiveState(bool state, bool configuring, Transform? pivot) => fullBodyAwarenessActive = state;
-
 
     /// <summary>Shows or hides the meshes of the enabled weapons (a remote take-over hides the body's weapons).</summary>
     public void enableOrDisableEnabledWeaponsMesh(bool state)
