@@ -190,11 +190,11 @@ public partial class IKWeaponSystem
             if (state)
             {
                 IKPausedOnHandsActive = false;
-                if (weaponsManager != null) weaponsManager!.enableOrDisableIKOnWeaponsDuringAction(true);
+                enableOrDisableIKOnWeaponsDuringAction(true);
             }
             else
             {
-                if (weaponsManager != null) weaponsManager!.enableOrDisableIKOnWeaponsDuringAction(false);
+                enableOrDisableIKOnWeaponsDuringAction(false);
                 IKPausedOnHandsActive = true;
             }
             if (actionActive && isPlayerCrouching()) moving = false;
@@ -222,6 +222,7 @@ public partial class IKWeaponSystem
         if (target == null || weaponTransform == null) return;
         weaponPositionTarget = target!.LocalPosition;
         weaponRotationTarget = target.LocalRotation;
+        if (animatorTakesAim(state)) return;
         weaponMovement = StartRoutine(aimMovement(info.aimMovementSpeed, smoothed: false));
         lastTimeMoved = Time.TimeSinceStart;
     }

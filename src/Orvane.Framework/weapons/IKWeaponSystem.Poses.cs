@@ -292,5 +292,4 @@ public partial class IKWeaponSystem
     /// <summary>False only under full-body awareness with a surface at the muzzle and a pose set that forbids aiming then.</summary>
     public bool weaponCanAim() => !(fullBodyAwarenessActive && surfaceDetected && firstPersonWeaponInfo.avoidAimingIfSurfaceDetected);
 
-    public void reloadWeaponFirstPerson() { }
 }

@@ -16,6 +16,7 @@ public partial class IKWeaponSystem
         recoilCount++;
         IKWeaponInfo set = isThirdPersonView ? thirdPersonWeaponInfo : firstPersonWeaponInfo;
         if (!set.weaponHasRecoil) return;
+        if (!isThirdPersonView) checkAnimatorRecoil();
         // A pose set without its recoil pose has no kick: the shot leaves the weapon's movement and flags alone.
         if (kickPose(isThirdPersonView) == null || weaponTransform == null) return;
         playerRunning = false;

@@ -359,6 +359,7 @@ public partial class playerWeaponsManager
             initialWeaponChecked = true;
         }
         if (changingWeapon) advanceWeaponChange();
+        updateExtraColliderOnFireWeaponOnFBA();
     }
 
     void frameInWeaponsMode()

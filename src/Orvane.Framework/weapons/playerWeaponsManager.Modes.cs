@@ -13,7 +13,11 @@ public partial class playerWeaponsManager
 
     public void resetWeaponHandIKWeight() => weaponHandIKWeightResets++;
 
-    public void enableOrDisableIKOnWeaponsDuringAction(bool state) => weaponsIKDuringActionEnabled = state;
+    public void enableOrDisableIKOnWeaponsDuringAction(bool state)
+    {
+        weaponsIKDuringActionEnabled = state;
+        handOverWeaponsInHandForAction(state);
+    }
 
     /// <summary>Draws the weapon (or both) put away before.</summary>
     public void checkIfDrawSingleOrDualWeapon()

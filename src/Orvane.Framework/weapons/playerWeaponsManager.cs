@@ -150,7 +150,6 @@ public partial class playerWeaponsManager : Component
         getAmmoForWeapon(weaponNameAndAmount[..split], amount);
     }
 
-    public void setWeaponPartLayer(Entity part) { }
 
     /// <summary>An on-screen marker of the given kind on the entity, added once.</summary>
     public void addElementToPlayerList(Entity target, string iconName)
@@ -218,9 +217,6 @@ public partial class playerWeaponsManager : Component
     [NotStored] public bool editingWeaponAttachments;
     [NotStored] public bool weaponsParentFirstPerson;
 
-    public void setFullBodyAwarenessActiveState(bool state, bool configuring, Transform? pivot) => fullBodyAwarenessActive = state;
-
-    public void setCurrentWeaponsParent(bool firstPerson) => weaponsParentFirstPerson = firstPerson;
 
     /// <summary>Shows or hides the meshes of the enabled weapons (a remote take-over hides the body's weapons).</summary>
     public void enableOrDisableEnabledWeaponsMesh(bool state)

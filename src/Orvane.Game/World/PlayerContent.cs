@@ -281,6 +281,8 @@ public static class PlayerContent
                 "\"noAnimatorRunMovementSpeed\": 8", "\"noAnimatorRunBackwardMovementSpeed\": 8",
                 "\"noAnimatorCrouchMovementSpeed\": 1.2", "\"noAnimatorCrouchBackwardMovementSpeed\": 1.2",
                 "\"noAnimatorRunCrouchMovementSpeed\": 2.5", "\"noAnimatorRunCrouchBackwardMovementSpeed\": 2.5",
+                // The first-person view runs forward too (its run check reads this).
+                "\"noAnimatorCanRun\": true",
                 "\"maxVelocityChange\": 10",
                 "\"canUseSphereMode\": true",
                 "\"enabledRegularJump\": true",
@@ -303,6 +305,8 @@ public static class PlayerContent
                 "\"playerCameraTransform\": " + Ref(rig),
                 "\"playerCameraManager\": " + Ref(rig),
                 "\"headBobManager\": " + Ref(HeadBobId),
+                // The run, jump and landing tell the weapons (the first-person run pose and field of view read it).
+                "\"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId),
                 "\"updateHeadbobState\": true",
                 // Running widens the view (at the camera's fovChangeSpeed).
                 "\"changeCameraFovOnSprint\": true",

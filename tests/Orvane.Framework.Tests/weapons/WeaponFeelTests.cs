@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Body;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Testing;
 using Orvane.Weapons;
 
@@ -432,5 +433,186 @@ public sealed class WeaponFeelSteadyStateTests
         long second = Allocations.During(() => Play(120));
         Assert.True(rifle.isWeaponOnRecoil());
         Assert.True(second == 0, $"the second window allocated {second} bytes (the first {first})");
+    }
+}
+
+/// <summary>A view change with the rifle in hand: put away at once in the old view, drawn at once in the new one.</summary>
+public sealed class WeaponViewChangeTests
+{
+    static (Armory, IKWeaponSystem) Drawn()
+    {
+        var armory = new Armory(new Armory.Gun("Rifle", 1));
+        IKWeaponSystem rifle = armory["Rifle"];
+        Entity walk = armory.H.Create("Walk");
+        walk.Transform.SetParent(rifle.Transform);
+        walk.Transform.LocalPosition = new Vector3(0.1f, 0.2f, 0.3f);
+        rifle.thirdPersonWeaponInfo.walkPosition = walk.Transform;
+        rifle.firstPersonWeaponInfo.walkPosition = walk.Transform;
+        Entity mesh = armory.H.Create("Rifle Mesh");
+        mesh.Transform.SetParent(rifle.weaponSystemManager!.Transform);
+        rifle.weaponSystemManager.weaponSettings.weaponMesh = mesh;
+        armory.Manager.useQuickDrawWeapon = true;
+        armory.Manager.initializePlayerWeaponsValues();
+        armory.H.Step(2);
+        armory.Manager.drawOrKeepWeaponInput();
+        armory.H.Step();
+        return (armory, rifle);
+    }
+
+    public static TheoryData<string, bool> Views => new() { { "to first person", true }, { "back to third person", false } };
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void The_weapon_in_hand_stays_in_hand_drawn_at_once_with_its_mesh_shown_and_no_change_left_under_way(string name, bool toFirstPerson)
+    {
+        var (armory, rifle) = Drawn();
+        using (armory)
+        {
+            playerWeaponsManager m = armory.Manager;
+            if (!toFirstPerson)
+            {
+                m.firstPersonActive = true;
+                m.setCurrentWeaponsParent(true);
+            }
+            Assert.True(m.isPlayerCarringWeapon(), name);
+            m.changingWeapon = m.keepingWeapon = true;
+            m.firstPersonActive = toFirstPerson;
+            m.setCurrentWeaponsParent(toFirstPerson);
+            Assert.Equal((!toFirstPerson, toFirstPerson), (m.carryingWeaponInThirdPerson, m.carryingWeaponInFirstPerson));
+            Assert.True(rifle.carryingWeapon && !rifle.isWeaponMoving(), name);
+            Assert.Equal(new Vector3(0.1f, 0.2f, 0.3f), rifle.weaponTransform!.LocalPosition);
+            Assert.True(rifle.weaponSystemManager!.weaponSettings.weaponMesh!.ActiveSelf, name + ": the mesh in hand shows");
+            Assert.False(m.changingWeapon || m.keepingWeapon, name);
+            Assert.False(rifle.weaponSystemManager.pauseDrawKeepWeaponSounds, name + ": the sound pause is lifted after the draw");
+        }
+    }
+
+    [Fact]
+    public void An_unknown_weapons_layer_warns_once_and_leaves_the_layers_alone()
+    {
+        var (armory, rifle) = Drawn();
+        using (armory)
+        {
+            armory.Manager.weaponsLayer = "No Such Layer";
+            Entity mesh = rifle.weaponSystemManager!.weaponSettings.weaponMesh!;
+            int before = mesh.Layer;
+            armory.Manager.setWeaponsParent(true, false, false);
+            armory.Manager.setWeaponsParent(true, false, false);
+            Assert.Single(armory.H.Warnings, w => w.Contains("weaponsLayer 'No Such Layer' is not a layer"));
+            Assert.Equal(before, mesh.Layer);
+        }
+    }
+
+    public static TheoryData<string> Edges => new()
+    {
+        "leaving first person while aiming ends the aim first",
+        "in full-body awareness no weapon part changes layer",
+        "an extra collider scale of zero gives no extra collider",
+        "the hide override keeps a kept weapon off the body in third person",
+        "without the override the kept weapon shows on the body in third person",
+    };
+
+    [Theory]
+    [MemberData(nameof(Edges))]
+    public void View_switch_edges(string name)
+    {
+        var (armory, rifle) = Drawn();
+        using (armory)
+        {
+            playerWeaponsManager m = armory.Manager;
+            Entity mesh = rifle.weaponSystemManager!.weaponSettings.weaponMesh!;
+            switch (name)
+            {
+                case "leaving first person while aiming ends the aim first":
+                    m.firstPersonActive = true;
+                    m.setCurrentWeaponsParent(true);
+                    m.aimingInFirstPerson = rifle.aiming = true;
+                    m.firstPersonActive = false;
+                    m.setCurrentWeaponsParent(false);
+                    Assert.False(m.aimingInFirstPerson || rifle.aiming, name);
+                    Assert.True(m.carryingWeaponInThirdPerson && rifle.carryingWeapon, name);
+                    break;
+                case "in full-body awareness no weapon part changes layer":
+                    Layers.SetName(9, "First Person Weapons");
+                    m.weaponsLayer = "First Person Weapons";
+                    m.fullBodyAwarenessActive = true;
+                    Entity part = armory.H.Create("Attachment");
+                    int before = mesh.Layer;
+                    m.setWeaponsParent(true, false, false);
+                    m.setWeaponPartLayerFromCameraView(part, true);
+                    Assert.Equal((before, Layers.Default), (mesh.Layer, part.Layer));
+                    m.fullBodyAwarenessActive = false;
+                    m.setWeaponsParent(true, false, false);
+                    m.setWeaponPartLayerFromCameraView(part, true);
+                    Assert.Equal((9, 9), (mesh.Layer, part.Layer));
+                    break;
+                case "an extra collider scale of zero gives no extra collider":
+                    Entity holder = armory.H.Create("Extra Collider");
+                    BoxCollider box = holder.AddComponent<BoxCollider>();
+                    m.useExtraColliderOnFireWeaponOnFBA = true;
+                    m.extraColliderOnFireWeaponOnFBA = box;
+                    m.checkExtraColliderOnFireWeaponOnFBA(true);
+                    Assert.False(m.extraColliderOnFireWeaponOnFBAActive || holder.ActiveSelf, name);
+                    rifle.extraColliderScaleOnFireWeaponOnFBA = new Vector3(0.1f, 0.15f, 0.6f);
+                    rifle.extraColliderCenterOnFireWeaponOnFBA = new Vector3(0f, 0f, 0.3f);
+                    holder.SetActive(true);
+                    m.checkExtraColliderOnFireWeaponOnFBA(true);
+                    Assert.True(m.extraColliderOnFireWeaponOnFBAActive, name);
+                    Assert.Equal((new Vector3(0.1f, 0.15f, 0.6f), new Vector3(0f, 0f, 0.3f)), (box.Size, box.Center));
+                    break;
+                default:
+                    bool hide = name.StartsWith("the hide override", StringComparison.Ordinal);
+                    m.overrideOptionToHideWeaponMeshWhenNotUsed = true;
+                    m.hideWeaponMeshWhenNotUsed = hide;
+                    rifle.hideWeaponIfKeptInThirdPerson = !hide;
+                    m.drawOrKeepWeapon(false);
+                    m.setWeaponsParent(true, false, false);
+                    Assert.False(mesh.ActiveSelf, "first person hides the kept weapons");
+                    m.setWeaponsParent(false, false, false);
+                    Assert.Equal(!hide, mesh.ActiveSelf);
+                    break;
+            }
+        }
+    }
+
+    [Fact]
+    public void Full_body_awareness_hangs_the_weapons_parent_on_the_pivot_and_the_extra_collider_pauses_while_the_view_looks_down()
+    {
+        var (armory, rifle) = Drawn();
+        using (armory)
+        {
+            playerWeaponsManager m = armory.Manager;
+            Entity body = armory.H.Create("Body");
+            Entity parent = armory.H.Create("Weapons Parent");
+            parent.Transform.SetParent(body.Transform);
+            m.weaponsParent = parent.Transform;
+            m.thirdPersonParent = body.Transform;
+            m.originalWeaponsPositionThirdPerson = new Vector3(0f, 0.1f, 0f);
+            Entity pivot = armory.H.Create("Pivot");
+            Entity holder = armory.H.Create("Extra Collider");
+            m.useExtraColliderOnFireWeaponOnFBA = true;
+            m.extraColliderOnFireWeaponOnFBA = holder.AddComponent<BoxCollider>();
+            rifle.extraColliderScaleOnFireWeaponOnFBA = new Vector3(0.1f, 0.15f, 0.6f);
+
+            m.setFullBodyAwarenessActiveState(true, false, pivot.Transform);
+            Assert.True(m.ignoreUpperBodyRotationSystem && m.isFullBodyAwarenessActive() && rifle.fullBodyAwarenessActive);
+            Assert.Equal(pivot.Transform, parent.Transform.Parent);
+            Assert.Equal(new Vector3(-0.0941f, -1.68f, 0f), parent.Transform.LocalPosition);
+            Assert.True(m.extraColliderOnFireWeaponOnFBAActive);
+
+            // Pitch (degrees down) → collider on.
+            foreach ((float pitch, bool on) in new[] { (20f, true), (45f, false), (99f, false), (-30f, true) })
+            {
+                pivot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * MathF.PI / 180f);
+                m.updateExtraColliderOnFireWeaponOnFBA();
+                Assert.True(on == holder.ActiveSelf, $"pitch {pitch}");
+            }
+            Assert.True(Vector3.Distance(rifle.weaponTransform!.Position, holder.Transform.Position) < 1e-4f, "the collider follows the weapon");
+
+            m.setFullBodyAwarenessActiveState(false, false, pivot.Transform);
+            Assert.False(m.ignoreUpperBodyRotationSystem || rifle.fullBodyAwarenessActive);
+            Assert.Equal(body.Transform, parent.Transform.Parent);
+            Assert.Equal(new Vector3(0f, 0.1f, 0f), parent.Transform.LocalPosition);
+        }
     }
 }

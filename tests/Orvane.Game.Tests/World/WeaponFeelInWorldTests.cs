@@ -12,7 +12,7 @@ namespace Orvane.Game.Tests.World;
 public sealed class WeaponFeelInWorldTests
 {
     sealed record Sample(Vector3 Local, Quaternion Rotation, bool Run, bool Surface, bool UnableToShoot, bool Recoil, bool UpperBody,
-        float Fov, bool FirstPerson, int Clip, Vector3 Mesh, Vector3 Position);
+        float Fov, bool FirstPerson, int Clip, Vector3 Mesh, Vector3 Position, bool RunningFov);
 
     [Fact]
     public void The_rifle_runs_lowers_at_the_wall_kicks_per_shot_and_the_first_person_run_widens_the_view()
@@ -34,7 +34,7 @@ public sealed class WeaponFeelInWorldTests
             seen[frame] = new Sample(rifle.weaponTransform!.LocalPosition, rifle.weaponTransform.LocalRotation, rifle.weaponInRunPosition,
                 rifle.surfaceDetected, unable != null && unable!.ActiveInHierarchy, rifle.isWeaponOnRecoil(), upper != null && upper!.IKUpperBodyActive,
                 camera.getMainCamera()!.FieldOfView, m.firstPersonActive, rifle.weaponSystemManager!.weaponSettings.clipSize,
-                rifle.mainWeaponMeshTransform!.LocalPosition, player.Transform.Position);
+                rifle.mainWeaponMeshTransform!.LocalPosition, player.Transform.Position, m.isPlayerRunningWithNewFov() && rifle.isPlayerRunning());
         });
         using (h)
         {
@@ -72,22 +72,27 @@ public sealed class WeaponFeelInWorldTests
             Assert.True(Vector3.Distance(third.aimPosition!.LocalPosition, aimed.Local) < 0.01f, "home after the last shot: " + At(WeaponFeelPlay.AimTo - 2));
             Assert.True(aimed.UpperBody);
 
-            // First person (V): the first-person run check hands the manager the running state; the main camera widens to
-            // the rifle's running field of view and a pull of the trigger gives the camera's own back.
-            playerWeaponsManager m = player.GetComponent<playerWeaponsManager>()!;
-            Orvane.Engine.Rendering.Camera main = player.GetComponent<playerComponentsManager>()!.getPlayerCamera()!.getMainCamera()!;
+            // First person (V), W + Left Shift: the first-person run check hands the manager the running state and the main
+            // camera widens to the rifle's running field of view; standing again gives the camera's own back.
             Assert.True(seen[WeaponFeelPlay.Frames].FirstPerson);
-            float own = main.FieldOfView;
-            m.setPlayerRunningState(true, rifle);
-            h.StepSeconds(1f);
-            Assert.True(m.isPlayerRunningWithNewFov() && rifle.isPlayerRunning());
-            Assert.Equal(WeaponContent.RifleFeel.RunFov, main.FieldOfView, 0.5f);
+            Sample firstRun = seen[WeaponFeelPlay.FirstRunTo - 2];
+            Assert.True(firstRun.FirstPerson);
+            Assert.True(Vector3.Distance(seen[WeaponFeelPlay.FirstRunFrom].Position, firstRun.Position) > 3f, "the first-person run moved " +
+                Vector3.Distance(seen[WeaponFeelPlay.FirstRunFrom].Position, firstRun.Position));
+            Assert.True(firstRun.Run, "the first-person run pose: " + At(WeaponFeelPlay.FirstRunTo - 2));
+            Assert.True(firstRun.Fov > seen[WeaponFeelPlay.FirstRunFrom + 20].Fov + 3f, "the view widens while running: " + At(WeaponFeelPlay.FirstRunTo - 2));
+            float own = seen[WeaponFeelPlay.SecondRunFrom - 2].Fov;
+            Assert.False(seen[WeaponFeelPlay.SecondRunFrom - 2].RunningFov, At(WeaponFeelPlay.SecondRunFrom - 2));
+
+            // Running again: the main camera reaches the rifle's running field of view; a pull of the trigger ends it at once
+            // (the run check waits after a shot) and the camera's own comes back.
+            Sample widened = seen[WeaponFeelPlay.RunShotAt - 2];
+            Assert.True(widened.RunningFov, At(WeaponFeelPlay.RunShotAt - 2));
+            Assert.Equal(WeaponContent.RifleFeel.RunFov, widened.Fov, 0.5f);
             Assert.True(WeaponContent.RifleFeel.RunFov > own + 2f, "the run view is no wider than " + own);
-            m.shootWeapon(true);
-            m.shootWeapon(false);
-            h.StepSeconds(1f);
-            Assert.False(m.isPlayerRunningWithNewFov() || rifle.isPlayerRunning());
-            Assert.Equal(own, main.FieldOfView, 0.5f);
+            Assert.False(seen[WeaponFeelPlay.RunShotAt + 3].RunningFov, At(WeaponFeelPlay.RunShotAt + 3));
+            Assert.False(seen[WeaponFeelPlay.Frames].RunningFov);
+            Assert.Equal(own, seen[WeaponFeelPlay.Frames].Fov, 0.5f);
             Assert.Empty(h.Warnings);
         }
     }

@@ -12,7 +12,8 @@ internal static class WeaponFeelPlay
 
     public const int DrawnAt = 150, AimWallFrom = 170, WallWalkFrom = 180, AtWall = 470, WallWalkTo = 480, WalkFrom = 520, RunFrom = 560,
         JumpAt = 600, RunTo = 640, AimFrom = 660, ShotsFrom = 690, ShotEvery = 8, Shots = 10, AimTo = 780, ViewAt = 790,
-        FirstRunFrom = 820, FirstRunTo = 900, Frames = 920;
+        FirstRunFrom = 820, FirstRunTo = 900,
+        SecondRunFrom = 930, RunShotAt = 1040, SecondRunTo = 1060, Frames = 1100;
 
     static string Turn(int from, int pixels) => string.Join('\n', Enumerable.Range(from, 20).Select(f => $"{f} mousemove {pixels / 20} 0"));
 
@@ -44,5 +45,11 @@ internal static class WeaponFeelPlay
         {FirstRunFrom} keydown LeftShift
         {FirstRunTo} keyup LeftShift
         {FirstRunTo} keyup W
+        {SecondRunFrom} keydown W
+        {SecondRunFrom} keydown LeftShift
+        {RunShotAt} mousedown left
+        {RunShotAt + 2} mouseup left
+        {SecondRunTo} keyup LeftShift
+        {SecondRunTo} keyup W
         """;
 }
