@@ -79,9 +79,6 @@ public partial class grabbedObjectMeleeAttackSystem
         if (manager() != null) manager()!.resetStartWithWeaponCheckedOnCharacterSpawn();
     }
 
-    /// <summary>A thrown weapon is away from the hand (its flight comes with the thrown-weapon side).</summary>
-    public bool isObjectThrownTravellingToTarget() => objectThrown;
-
     public void setCheckDrawKeepWeaponAnimationPauseState(bool state) => checkDrawKeepWeaponAnimationPauseState = state;
 
     public void setIgnoreUseDrawKeepWeaponAnimationState(bool state) => ignoreUseDrawKeepWeaponAnimation = state;

@@ -93,9 +93,13 @@ public partial class grabbedObjectMeleeAttackSystem
 
     bool shieldHiddenWhenNotUsed() => manager() != null && manager()!.checkIfHideShieldMeshWhenNotUsedByName(currentShieldName);
 
+    /// <summary>The drawn shield hangs on the arm (false: on the back, while the hand is busy otherwise).</summary>
+    [NotStored] public bool shieldOnArm = true;
+
     /// <summary>The shield on the arm (true) or the back (false), at its reference poses.</summary>
     public void setShieldParentState(bool state)
     {
+        shieldOnArm = state;
         if (!EngineObject.IsAlive(currentShieldGameObject)) return;
         Transform? parent = state ? (useRightHandMountPointForShieldActive ? shieldRightHandMountPoint : shieldLeftHandMountPoint) : shieldBackMountPoint;
         Transform? pose = state ? currentShieldHandMountPointTransformReference : currentShieldBackMountPointTransformReference;
