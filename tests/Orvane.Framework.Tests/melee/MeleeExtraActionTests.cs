@@ -72,7 +72,7 @@ public sealed class MeleeExtraActionTests
     {
         using var s = new WeaponScene(w => w.Sword.canActivateCuttingMode = true);
         s.Melee.carryingShield = true;
-        s.Melee.setShieldActiveState(true);
+        s.Melee.setShieldActiveFieldValueDirectly(true);
         s.Melee.inputEnableOrDisableCuttingMode();
         Assert.False(s.Melee.shieldOnArm);
         s.Melee.inputEnableOrDisableCuttingMode();
