@@ -31,4 +31,38 @@ public class BodyIKBenchmarks
 
     [Benchmark(OperationsPerInvoke = Characters, Description = "character frame on the ramp")]
     public void Frame() => _crowd.Frame();
+
+    /// <summary>
+    /// `bodyik FRAMES [ROW]`: each row's crowd (or ROW's alone) warmed 3 s, then FRAMES frames timed by the thread's own
+    /// CPU time, the rows taken in turn three times (a loop to profile, steadier than short benchmark runs on a shared machine).
+    /// </summary>
+    public static int Loop(string[] args)
+    {
+        int frames = args.Length > 0 && int.TryParse(args[0], out int f) && f > 0 ? f : 1200;
+        Passes[] which = args.Length > 1 && Enum.TryParse(args[1], true, out Passes only) ? new[] { only } : Enum.GetValues<Passes>();
+        var rows = new Dictionary<Passes, List<double>>();
+        for (int round = 0; round < 3; round++)
+        {
+            foreach (Passes passes in which)
+            {
+                var b = new BodyIKBenchmarks { BodyIK = passes };
+                b.Setup();
+                var warm = System.Diagnostics.Stopwatch.StartNew();
+                while (warm.Elapsed.TotalSeconds < 3) b.Frame();
+                double cpu0 = CrowdLoop.ThreadCpuSeconds();
+                for (int i = 0; i < frames; i++) b.Frame();
+                double us = (CrowdLoop.ThreadCpuSeconds() - cpu0) * 1e6 / frames / Characters;
+                b.Cleanup();
+                if (!rows.TryGetValue(passes, out List<double>? list)) rows[passes] = list = new List<double>();
+                list.Add(us);
+                Console.WriteLine(FormattableString.Invariant($"round {round + 1} {passes}: {us:F2} us a character"));
+            }
+        }
+        foreach ((Passes passes, List<double> list) in rows)
+        {
+            list.Sort();
+            Console.WriteLine(FormattableString.Invariant($"{passes}: median {list[1]:F2} us a character"));
+        }
+        return 0;
+    }
 }

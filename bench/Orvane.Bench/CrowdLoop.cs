@@ -54,7 +54,7 @@ public static class CrowdLoop
 
     const int ThreadCpuClock = 3;
 
-    static double ThreadCpuSeconds()
+    internal static double ThreadCpuSeconds()
     {
         if (!OperatingSystem.IsLinux()) return 0;
         return ClockGetTime(ThreadCpuClock, out TimeSpec t) == 0 ? t.Seconds + t.Nanoseconds * 1e-9 : 0;

@@ -283,25 +283,68 @@ internal sealed partial class AnimatorGraph
     /// <summary>The model pose again below one bone whose rotation changed: only it and its descendants move.</summary>
     public void ComputeModelPoseFrom(int bone)
     {
+        _turned[bone] = true;
+        ComputeModelPoseBelowTurned(bone);
+    }
+
+    /// <summary>
+    /// The model pose again below every bone marked turned from <paramref name="first"/> on (the lowest index
+    /// marked); the marks are cleared.
+    /// </summary>
+    void ComputeModelPoseBelowTurned(int first)
+    {
         var parent = S.Parent;
-        for (int b = bone; b < S.Count; b++)
+        for (int b = first; b < S.Count; b++)
         {
             int p = parent[b];
             // Bones come parents first, so a descendant is always after its parent.
-            bool moved = b == bone || (p >= 0 && _moved[p]);
+            bool moved = _turned[b] || (p >= first && _moved[p]);
+            _turned[b] = false;
             _moved[b] = moved;
-            if (!moved) continue;
-            if (p < 0)
-            {
-                ModelRot[b] = OutRot[b];
-                ModelPos[b] = OutPos[b];
-            }
-            else
-            {
-                ModelRot[b] = ModelRot[p] * OutRot[b];
-                ModelPos[b] = ModelPos[p] + Vector3.Transform(OutPos[b], ModelRot[p]);
-            }
+            if (moved) ComputeModelBone(b);
         }
+    }
+
+    void ComputeModelBone(int b)
+    {
+        int p = S.Parent[b];
+        if (p < 0)
+        {
+            ModelRot[b] = OutRot[b];
+            ModelPos[b] = OutPos[b];
+        }
+        else
+        {
+            ModelRot[b] = ModelRot[p] * OutRot[b];
+            ModelPos[b] = ModelPos[p] + Vector3.Transform(OutPos[b], ModelRot[p]);
+        }
+    }
+
+    /// <summary>
+    /// The model pose of the bones from <paramref name="from"/> down to <paramref name="to"/> only, when <paramref name="to"/>
+    /// is <paramref name="from"/> or below it: what a solve reads next, before the whole subtree is computed once.
+    /// </summary>
+    bool ComputeModelPath(int from, int to)
+    {
+        if (to < from) return false;
+        int n = 0;
+        for (int b = to; ; b = S.Parent[b])
+        {
+            if (b < from) return false; // not below it: untouched by its turn
+            _path[n++] = b;
+            if (b == from) break;
+        }
+        for (int i = n - 1; i >= 0; i--) ComputeModelBone(_path[i]);
+        return true;
+    }
+
+    /// <summary>True when <paramref name="bone"/> is <paramref name="ancestor"/> or below it.</summary>
+    bool IsAtOrBelow(int bone, int ancestor)
+    {
+        if (ancestor < 0) return false;
+        for (int b = bone; b >= ancestor; b = S.Parent[b])
+            if (b == ancestor) return true;
+        return false;
     }
 
     // ---- state queries ----

@@ -184,17 +184,22 @@ internal sealed partial class AnimatorGraph
             Vector3 target = Vector3.Lerp(c, GoalPos[g], pw);
             Vector3? hint = HintWeight[g] > 0f ? Vector3.Lerp(b, HintPos[g], Math.Clamp(HintWeight[g], 0f, 1f)) : null;
             TwoBoneIK.Solve(a, b, c, target, hint, out var ru, out var rl);
+            // Only the chain down to the end bone is read between the turns; the limb below is computed once.
             SetModelRotation(ua, ru * ModelRot[ua]);
-            ComputeModelPoseFrom(ua);
+            ComputeModelPath(ua, lo);
+            ComputeModelPath(ua, end);
             SetModelRotation(lo, rl * ModelRot[lo]);
-            ComputeModelPoseFrom(lo);
+            ComputeModelPath(lo, end);
         }
         float rw = Math.Clamp(GoalRotWeight[g], 0f, 1f);
         if (rw > 0f)
         {
             SetModelRotation(end, rw >= 1f ? GoalRot[g] : Quaternion.Slerp(ModelRot[end], GoalRot[g], rw));
-            ComputeModelPoseFrom(end);
+            ComputeModelPath(end, end);
         }
+        if (pw > 0f) { _turned[ua] = true; _turned[lo] = true; }
+        if (rw > 0f) _turned[end] = true;
+        if (pw > 0f || rw > 0f) ComputeModelPoseBelowTurned(pw > 0f ? Math.Min(ua, Math.Min(lo, end)) : end);
     }
 
     void SolveLookAt()
@@ -202,14 +207,20 @@ internal sealed partial class AnimatorGraph
         float w = Math.Clamp(LookAtWeight, 0f, 1f);
         float maxAngle = (1f - Math.Clamp(LookAtClamp, 0f, 1f)) * 180f;
         int head = S.Human[(int)HumanBodyBones.Head];
+        int spine = S.Human[(int)HumanBodyBones.Spine], chest = S.Human[(int)HumanBodyBones.Chest];
+        int upperChest = S.Human[(int)HumanBodyBones.UpperChest], neck = S.Human[(int)HumanBodyBones.Neck];
+        int leftEye = S.Human[(int)HumanBodyBones.LeftEye], rightEye = S.Human[(int)HumanBodyBones.RightEye];
+        int first = int.MaxValue;
         // Share of the rotation still needed that each bone takes, parents first.
-        Turn(S.Human[(int)HumanBodyBones.Spine], LookAtBody * 0.4f);
-        Turn(S.Human[(int)HumanBodyBones.Chest], LookAtBody * 0.6f);
-        Turn(S.Human[(int)HumanBodyBones.UpperChest], LookAtBody);
-        Turn(S.Human[(int)HumanBodyBones.Neck], LookAtHead * 0.4f);
+        Turn(spine, LookAtBody * 0.4f);
+        Turn(chest, LookAtBody * 0.6f);
+        Turn(upperChest, LookAtBody);
+        Turn(neck, LookAtHead * 0.4f);
         Turn(head, LookAtHead);
-        Turn(S.Human[(int)HumanBodyBones.LeftEye], LookAtEyes);
-        Turn(S.Human[(int)HumanBodyBones.RightEye], LookAtEyes);
+        Turn(leftEye, LookAtEyes);
+        Turn(rightEye, LookAtEyes);
+        // The bones below the turned ones (arms, fingers, face) once, after the last turn.
+        if (first != int.MaxValue) ComputeModelPoseBelowTurned(first);
 
         void Turn(int b, float share)
         {
@@ -224,7 +235,18 @@ internal sealed partial class AnimatorGraph
             if (angle < 1e-4f || allowed <= 0f) return;
             var q = Quaternion.Slerp(Quaternion.Identity, full, allowed / angle);
             SetModelRotation(b, q * ModelRot[b]);
-            ComputeModelPoseFrom(b);
+            _turned[b] = true;
+            first = Math.Min(first, b);
+            // What the next turns read: the head (the eye point), the bones still to turn and their parents. On a
+            // humanoid the spine bones lie on the way to the head and the eyes below it.
+            bool headBelow = ComputeModelPath(b, head);
+            if (!headBelow) ComputeModelPath(b, b);
+            if (!headBelow || !IsAtOrBelow(head, chest)) ComputeModelPath(b, chest);
+            if (!headBelow || !IsAtOrBelow(head, upperChest)) ComputeModelPath(b, upperChest);
+            if (!headBelow || !IsAtOrBelow(head, neck)) ComputeModelPath(b, neck);
+            int eyesFrom = headBelow ? head : b;
+            if (!ComputeModelPath(eyesFrom, leftEye) && eyesFrom != b) ComputeModelPath(b, leftEye);
+            if (!ComputeModelPath(eyesFrom, rightEye) && eyesFrom != b) ComputeModelPath(b, rightEye);
         }
     }
 }

@@ -42,6 +42,8 @@ internal sealed partial class AnimatorGraph
     readonly Quaternion[] _bindModelRot;
     // Which bones a partial pose update moved, by index.
     readonly bool[] _moved;
+    readonly bool[] _turned;
+    readonly int[] _path;
 
     public IAnimatorGraphListener? Listener;
 
@@ -72,6 +74,8 @@ internal sealed partial class AnimatorGraph
         ModelRot = new Quaternion[n];
         ModelPos = new Vector3[n];
         _moved = new bool[n];
+        _turned = new bool[n];
+        _path = new int[n];
         _bindModelRot = new Quaternion[n];
         for (int i = 0; i < n; i++)
         {

@@ -95,12 +95,18 @@ public class IKFootSystem : OnAnimatorIKComponent
     public Vector3 getNewRaycastPosition(Vector3 targetTransformPosition, Vector3 lowerLegPosition, out float newDistance)
     {
         Transform r = root;
-        Vector3 target = r.InverseTransformPoint(targetTransformPosition), leg = r.InverseTransformPoint(lowerLegPosition);
+        Vector3 target = toRootLocal(targetTransformPosition), leg = toRootLocal(lowerLegPosition);
         newDistance = leg.Y - target.Y;
         return r.TransformPoint(new Vector3(target.X, leg.Y, target.Z));
     }
 
-    float localHeight(Vector3 world) => root.InverseTransformPoint(world).Y;
+    float localHeight(Vector3 world) => toRootLocal(world).Y;
+
+    // The pass leaves the character where it is: its inverse is taken once a pass instead of once a point.
+    Matrix4x4 rootWorldToLocal;
+    bool rootWorldToLocalKept;
+
+    Vector3 toRootLocal(Vector3 world) => rootWorldToLocalKept ? Vector3.Transform(world, rootWorldToLocal) : root.InverseTransformPoint(world);
 
     protected override void OnFirstFrame()
     {
@@ -137,9 +143,17 @@ public class IKFootSystem : OnAnimatorIKComponent
     public override void updateOnAnimatorIKState()
     {
         if (!IKFootSystemEnabled || !canUseIkFoot) return;
+        Transform r = root;
+        rootWorldToLocal = r.WorldToLocalMatrix;
+        rootWorldToLocalKept = true;
+        try { footPass(r); }
+        finally { rootWorldToLocalKept = false; }
+    }
+
+    void footPass(Transform r)
+    {
         Animator? a = mainAnimator != null ? mainAnimator : GetComponent<Animator>();
         playerController? c = playerControllerManager;
-        Transform r = root;
         newHipsOffset = 0f;
         playerOnGround = c == null || c!.playerOnGround;
         currentTransfrormUp = r.Up;
@@ -173,7 +187,7 @@ public class IKFootSystem : OnAnimatorIKComponent
             Vector3 own = hips!.LocalPosition;
             if (Vector3.DistanceSquared(own, lastHipsWritten) < 1e-12f) own = hipsBeforeLowering;
             hipsBeforeLowering = own;
-            Vector3 local = r.InverseTransformPoint(hips.Parent != null ? hips.Parent!.TransformPoint(own) : own);
+            Vector3 local = toRootLocal(hips.Parent != null ? hips.Parent!.TransformPoint(own) : own);
             hipsPosition = local with { Y = local.Y - currentHipsOffset };
             // Written under the parent as well: the character may move between the pass and the write.
             hipsLoweredLocal = hips.Parent != null
@@ -239,8 +253,8 @@ public class IKFootSystem : OnAnimatorIKComponent
             float h = Vector3.Transform(newFootPosition - leg.surfacePoint, Quaternion.Inverse(r.Rotation)).Y;
             if (h - leg.offset - extraFootOffset - currentHipsOffset < 0f)
             {
-                localFootPosition = r.InverseTransformPoint(newFootPosition);
-                localFootPosition.Y = r.InverseTransformPoint(leg.surfacePoint).Y;
+                localFootPosition = toRootLocal(newFootPosition);
+                localFootPosition.Y = toRootLocal(leg.surfacePoint).Y;
                 newFootPosition = r.TransformPoint(localFootPosition) + currentTransfrormUp * (leg.offset + currentHipsOffset - extraFootOffset);
                 Vector3 forward = Vector3.Cross(leg.surfaceNormal, Vector3.Transform(-Vector3.UnitX, newFootRotation));
                 if (forward.LengthSquared() > 1e-12f) newFootRotation = Quat.LookRotation(forward, currentTransfrormUp);

@@ -302,11 +302,16 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
             handsToSurfaceInfo hand = handsToSurfaceInfoList[i];
             if (!usable(hand)) continue;
             Transform? bone = hand.isRightHand ? rightHandTransform : leftHandTransform;
-            Vector3 p = hand.currentHandPosition, fallback = bone != null ? bone!.Position : currentPositionCenter;
-            // A not-a-number coordinate is taken from the hand bone, never handed to the animator.
-            if (float.IsNaN(p.X)) p.X = fallback.X;
-            if (float.IsNaN(p.Y)) p.Y = fallback.Y;
-            if (float.IsNaN(p.Z)) p.Z = fallback.Z;
+            Vector3 p = hand.currentHandPosition;
+            // A not-a-number coordinate is taken from the hand bone, never handed to the animator. The bone is read only
+            // then: mid-pass the animator has just written the arm, so its world pose is computed afresh.
+            if (float.IsNaN(p.X) || float.IsNaN(p.Y) || float.IsNaN(p.Z))
+            {
+                Vector3 fallback = bone != null ? bone!.Position : currentPositionCenter;
+                if (float.IsNaN(p.X)) p.X = fallback.X;
+                if (float.IsNaN(p.Y)) p.Y = fallback.Y;
+                if (float.IsNaN(p.Z)) p.Z = fallback.Z;
+            }
             p.X = MathUtil.Clamp(p.X, currentPositionCenter.X - maxHandsDistance, currentPositionCenter.X + maxHandsDistance);
             p.Y = MathUtil.Clamp(p.Y, currentPositionCenter.Y - maxHandsDistance, currentPositionCenter.Y + maxHandsDistance);
             p.Z = MathUtil.Clamp(p.Z, currentPositionCenter.Z - maxHandsDistance, currentPositionCenter.Z + maxHandsDistance);
