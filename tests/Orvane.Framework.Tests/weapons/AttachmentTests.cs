@@ -375,3 +375,20 @@ public class AttachmentTests
         Assert.Equal(new[] { "on Silencer" }, b.Log);
     }
 }
+
+public class AttachmentRemovalTests
+{
+    [Fact]
+    public void A_removed_attachment_system_no_longer_names_its_firearm_for_the_setters()
+    {
+        using var b = new AttachmentBench();
+        b.Place("Muzzle", ("Silencer", true, true));
+        b.Ready();
+        Assert.Equal(b.Rifle, b.M.currentWeaponSystemWithAttachment);
+        EngineObject.Destroy(b.System.Entity);
+        b.R.H.Step(2);
+        Assert.True(b.M.currentWeaponSystemWithAttachment == null);
+        b.M.setSilencerState(true);
+        Assert.False(b.Rifle.silencerActive);
+    }
+}
