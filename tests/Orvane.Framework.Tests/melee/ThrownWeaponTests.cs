@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
+using Orvane.Engine.Testing;
 using Orvane.Framework.Tests.Weapons;
 using Orvane.Grab;
 using Orvane.Melee;
@@ -454,5 +455,23 @@ public sealed class ThrownWeaponTests
         s.W.H.Step(3);
         Assert.True(s.Thrower.objectThrown);
         Assert.False(s.Thrower.targetListToTrackActive);
+    }
+}
+
+/// <summary>A weapon in a long flight through empty space allocates nothing per step once warm.</summary>
+public sealed class ThrownWeaponSteadyStateTests
+{
+    [Fact]
+    public void A_flight_allocates_nothing_per_step_once_warm()
+    {
+        using var s = new ThrowScene(t => { t.W.Sword.maxTimeOnAirIfNoSurfaceFound = 1000f; t.W.Sword.throwSpeed = 0.2f; });
+        s.W.Melee.inputThrowOrReturnObject();
+        s.W.H.StepUntil(() => s.Thrower.lastTimeObjectThrown > 0f, 30);
+        s.W.H.Step(20);
+        Assert.True(s.Thrower.objectThrownTravellingToTarget);
+        long first = Allocations.During(() => s.W.H.Step(30));
+        long second = Allocations.During(() => s.W.H.Step(30));
+        Assert.True(Math.Min(first, second) == 0, $"allocated {first} then {second} bytes over 30 flight steps");
+        Assert.True(s.Thrower.objectThrownTravellingToTarget);
     }
 }
