@@ -14,7 +14,8 @@ public static class CommandLine
           --window WxH         window size in pixels (default 1280x720)
           --frames N           quit after N frames and print the frame figures
           --input-script FILE  replay input from FILE; every frame is then 1/60 s
-          --screenshot FILE    save the last frame as a PNG before quitting
+          --screenshot FILE    save the last frame as a PNG before quitting (and the frames an
+                               input script asks for, as FILE-FRAME.png)
           --show-navmesh       draw the navigation mesh over the scene
           --help               show this text
         """;

@@ -178,6 +178,11 @@ public sealed unsafe class GameHost : IDisposable
 
         _ui!.Draw(_runtime.Scenes.ActiveScene, w, h);
 
+        if (_script is { ScreenshotDue: true } && !finalPicture)
+        {
+            if (_settings.ScreenshotPath is not null) SaveScreenshot(InputScript.ScreenshotPath(_settings.ScreenshotPath, FrameCount), w, h);
+            else Log.Warning($"the input script asks for a picture of frame {FrameCount}, but no --screenshot FILE names where pictures go; none saved");
+        }
         // A quit asked for in this frame makes it the last one drawn.
         if (_settings.ScreenshotPath is not null && (_screenshotDue || finalPicture || _runtime.QuitRequested))
         {

@@ -6,7 +6,8 @@ namespace Orvane.Desktop;
 /// <summary>
 /// Input replayed frame by frame, one event a line: "FRAME keydown KEY", "FRAME keyup KEY",
 /// "FRAME mousemove DX DY", "FRAME mousedown BUTTON", "FRAME mouseup BUTTON", "FRAME click X Y",
-/// "FRAME pad N BUTTON down|up", "FRAME stick N AXIS VALUE". Frames count from 1; pixels are the
+/// "FRAME pad N BUTTON down|up", "FRAME stick N AXIS VALUE", "FRAME screenshot" (a picture of that frame, saved as
+/// the --screenshot file's name with "-FRAME" before its extension). Frames count from 1; pixels are the
 /// window's from its top left; blank lines and lines starting with # are skipped.
 /// </summary>
 public sealed class InputScript
@@ -17,6 +18,11 @@ public sealed class InputScript
 
     /// <summary>The events in frame order (lines of one frame in file order).</summary>
     public IReadOnlyList<ScriptEvent> Events => _events;
+
+    /// <summary>Where the picture a script asks for at <paramref name="frame"/> goes, beside the run's last picture.</summary>
+    public static string ScreenshotPath(string lastPicture, int frame) =>
+        Path.Combine(Path.GetDirectoryName(lastPicture) ?? "",
+            Path.GetFileNameWithoutExtension(lastPicture) + "-" + frame.ToString(CultureInfo.InvariantCulture) + Path.GetExtension(lastPicture));
 
     /// <summary>The script, or null with <paramref name="error"/> naming the file, line and fault.</summary>
     public static InputScript? Parse(string text, string name, out string? error)
@@ -94,6 +100,12 @@ public sealed class InputScript
                 if (axis < 0) return $"unknown stick axis '{w[3]}' ({string.Join(", ", GamepadLayout.AxisNames)})";
                 if (!TryNumber(w[4], out float value) || value < -1f || value > 1f) return $"'{w[4]}' is not a value from -1 to 1";
                 e = new ScriptEvent(frame, ScriptEventKind.Stick, line) { Pad = pad, Axis = axis, X = value };
+                return null;
+            }
+            case "screenshot":
+            {
+                if (w.Length != 2) return "screenshot takes nothing: the picture goes beside the --screenshot file";
+                e = new ScriptEvent(frame, ScriptEventKind.Screenshot, line);
                 return null;
             }
             default:

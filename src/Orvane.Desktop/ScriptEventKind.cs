@@ -10,4 +10,6 @@ public enum ScriptEventKind
     Click,
     PadButton,
     Stick,
+    /// <summary>A picture of this frame, saved beside the run's --screenshot file.</summary>
+    Screenshot,
 }

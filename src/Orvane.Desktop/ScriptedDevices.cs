@@ -20,6 +20,9 @@ internal sealed class ScriptedDevices
 
     public DeviceState State { get; } = new();
 
+    /// <summary>True when the last applied frame asked for a picture of itself.</summary>
+    public bool ScreenshotDue { get; private set; }
+
     /// <summary>Where the game moved the cursor since the last frame, the scripted mouse is now.</summary>
     public void FollowCursorWarp(InputSnapshot snapshot)
     {
@@ -33,6 +36,7 @@ internal sealed class ScriptedDevices
         s.MouseDelta = Vector2.Zero;
         s.Wheel = Vector2.Zero;
         s.Focused = true;
+        ScreenshotDue = false;
         if (_releaseLeftAt == frame)
         {
             s.Keys[(int)KeyCode.Mouse0] = false;
@@ -69,6 +73,9 @@ internal sealed class ScriptedDevices
                 case ScriptEventKind.Stick:
                     s.Pads[e.Pad].Connected = true;
                     s.Pads[e.Pad].Axes[e.Axis] = e.X;
+                    break;
+                case ScriptEventKind.Screenshot:
+                    ScreenshotDue = true;
                     break;
             }
         }

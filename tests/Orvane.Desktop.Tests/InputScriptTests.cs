@@ -24,7 +24,15 @@ public sealed class InputScriptTests
         Assert.Equal(new ScriptEvent(6, ScriptEventKind.PadButton, 1) { Pad = 1, Button = 7, Down = true }, One("6 pad 2 Start down"));
         Assert.Equal(new ScriptEvent(6, ScriptEventKind.PadButton, 1) { Pad = 0, Button = 12, Down = false }, One("6 pad 1 12 up"));
         Assert.Equal(new ScriptEvent(7, ScriptEventKind.Stick, 1) { Pad = 3, Axis = GamepadLayout.RightY, X = -0.5f }, One("7 stick 4 RightY -0.5"));
+        Assert.Equal(new ScriptEvent(8, ScriptEventKind.Screenshot, 1), One("8 screenshot"));
     }
+
+    [Theory]
+    [InlineData("/tmp/run/shot.png", 120, "/tmp/run/shot-120.png")]
+    [InlineData("shot.png", 7, "shot-7.png")]
+    [InlineData("pictures/last", 3, "pictures/last-3")]
+    public void A_scripted_picture_goes_beside_the_run_s_last_picture(string last, int frame, string expected) =>
+        Assert.Equal(expected, InputScript.ScreenshotPath(last, frame));
 
     [Fact]
     public void Events_come_in_frame_order_and_lines_of_a_frame_in_file_order()
@@ -56,6 +64,7 @@ public sealed class InputScriptTests
     [InlineData("1 pad 1 A pressed", "'pressed' is neither down nor up")]
     [InlineData("1 stick 1 Twist 0.5", "unknown stick axis 'Twist'")]
     [InlineData("1 stick 1 LeftX 2", "'2' is not a value from -1 to 1")]
+    [InlineData("1 screenshot /tmp/x.png", "screenshot takes nothing")]
     public void A_malformed_line_is_named_with_its_number(string line, string expected)
     {
         Assert.Null(InputScript.Parse("1 keydown W\n" + line + "\n", "moves.txt", out string? error));

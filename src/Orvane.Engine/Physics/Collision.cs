@@ -9,7 +9,7 @@ namespace Orvane.Engine.Dynamics;
 /// velocity this side came in with relative to the other (before the step resolved it). The
 /// engine reuses the object for the same pair from step to step: copy what you keep.
 /// </summary>
-public sealed class Collision
+public sealed class Collision : IPairView
 {
     ContactPoint[] _points = new ContactPoint[4];
     int _count;
@@ -75,6 +75,16 @@ public sealed class Collision
         Impulse = pair.Impulse * sign;
         Vector3 at = _count > 0 ? _points[0].Point : Vector3.Zero;
         RelativeVelocity = PreStepVelocity(self.Body, at) - PreStepVelocity(other.Body, at);
+    }
+
+    void IPairView.Forget()
+    {
+        ThisCollider = null;
+        Collider = null;
+        Array.Clear(_points, 0, _count);
+        _count = 0;
+        Impulse = Vector3.Zero;
+        RelativeVelocity = Vector3.Zero;
     }
 
     static Vector3 PreStepVelocity(BodyProxy? b, Vector3 point)

@@ -189,7 +189,7 @@ public sealed class PhysicsSystem : SceneSystem
         bool wants = (entity?.WantsContacts(CollisionCallbacks) ?? false) || (bodyEntity?.WantsContacts(CollisionCallbacks) ?? false);
         if (!wants) return;
 
-        ref object? slot = ref fromA ? ref pair.ViewA : ref pair.ViewB;
+        ref IPairView? slot = ref fromA ? ref pair.ViewA : ref pair.ViewB;
         var view = slot as Collision ?? new Collision();
         slot = view;
         view.Fill(pair, fromA);
@@ -361,6 +361,7 @@ public sealed class PhysicsSystem : SceneSystem
             World.SetActive(c.Proxy, c.IsActiveAndEnabled && _colliders.Contains(c));
         }
         foreach (WheelCollider w in _wheels) if (w.Attached is null) AttachWheel(w);
+        _scratch.Clear();
     }
 
     /// <summary>A body joined: the colliders below it that have no nearer body move onto it.</summary>
@@ -374,6 +375,7 @@ public sealed class PhysicsSystem : SceneSystem
             Attach(c);
             World.SetActive(c.Proxy, true);
         }
+        _scratch.Clear();
     }
 
     // ------------------------------------------------------------------ wheels

@@ -177,6 +177,15 @@ internal static class HumanoidClips
         return (new Vector3(0f, HumanoidContent.VaultRise * y, HumanoidContent.VaultForward * u), 0f);
     }
 
+    // Up first (the body over the edge), then forward onto the top.
+    static (Vector3, float) LedgeClimbRoot(float t)
+    {
+        float u = Math.Clamp(t / HumanoidContent.LedgeClimbLength, 0f, 1f);
+        float rise = Smooth(MathF.Min(1f, u / 0.6f));
+        float on = Smooth(Math.Clamp((u - 0.45f) / 0.4f, 0f, 1f));
+        return (new Vector3(0f, HumanoidContent.LedgeClimbRise * rise, HumanoidContent.LedgeClimbForward * on), 0f);
+    }
+
     static AnimationClip Notify(AnimationClip clip, string attack)
     {
         clip.AddEvent(new AnimationEvent { Time = 0f, FunctionName = HumanoidContent.AttackStartMessage, Argument = AnimationEventArgument.String, StringParameter = attack });
@@ -445,6 +454,25 @@ internal static class HumanoidClips
             else p.HipsDrop = 0.2f * (1f - rise);
             return p;
         }));
+        // A ledge: hanging by both hands above the head; the climb pulls the body up over the edge, kneels and stands.
+        clips.Add(Make(HumanoidContent.LedgeHangClip, 1.6f, true, 8, ph =>
+        {
+            var p = ClimbPose(0f, 0f, MathF.Sin(2f * MathF.PI * ph) * 0.3f);
+            Arms(p, -170f, -170f, 10f, 10f, p[B.Chest]);
+            return p;
+        }));
+        clips.Add(Make(HumanoidContent.LedgeClimbClip, HumanoidContent.LedgeClimbLength, false, 16, ph =>
+        {
+            float stand = Smooth(MathF.Max(0f, (ph - 0.6f) / 0.4f));
+            var p = ClimbPose(0f, 0f, 0f);
+            if (stand > 0f)
+            {
+                var up = Idle(0f);
+                foreach (B bone in s_animated) p[bone] = Quaternion.Slerp(p[bone], up[bone], stand);
+                p.HipsBack = Lerp(p.HipsBack, 0f, stand);
+            }
+            return p;
+        }, LedgeClimbRoot));
         // Close combat: a right and a left punch from a guard and a right front kick, each striking at about 40 % of its length;
         // the clip tells the combat component its start and its end by the attack's name.
         clips.Add(Notify(Make(HumanoidContent.RightPunchClip, HumanoidContent.PunchLength, false, 12, ph => Punch(ph, right: true)), HumanoidContent.RightPunchState));

@@ -67,6 +67,12 @@ public static class HumanoidContent
     /// <summary>The climb ids of "Action ID": the plain start, from the air, from the ground.</summary>
     public const int ClimbActionID = 5654231, ClimbFromAirActionID = 5654232, ClimbFromGroundActionID = 5654233;
     public const float ClimbOverLength = 1.4f;
+    /// <summary>Ledges: the hang cross-faded to by name, and the climb up over the edge on "Action ID" <see cref="LedgeClimbActionID"/>.</summary>
+    public const string HoldOnLedgeState = "Hold On Ledge", ClimbLedgeState = "Climb Ledge";
+    public const string LedgeHangClip = "ledge_hang", LedgeClimbClip = "ledge_climb";
+    public const int LedgeClimbActionID = 1;
+    /// <summary>The climb's root rises from the hang to standing on the top and steps onto it; target matching fits it to each ledge.</summary>
+    public const float LedgeClimbLength = 1.6f, LedgeClimbRise = 2.1f, LedgeClimbForward = 0.7f;
 
     public const string IdleLookState = "Idle Look", IdleStretchState = "Idle Stretch", IdleShiftState = "Idle Shift";
     public const string IdleLookClip = "idle_look", IdleStretchClip = "idle_stretch", IdleShiftClip = "idle_shift";
@@ -303,6 +309,12 @@ public static class HumanoidContent
         overDone.HasExitTime = true;
         overDone.ExitTime = 0.95f;
         overDone.Duration = 0.15f;
+        // Hanging from a ledge: held until the hang ends; the climb runs on its root motion and stands on the top.
+        var hang = layer.AddState(HoldOnLedgeState, clips[LedgeHangClip]);
+        hang.AddTransition(FallState).AddCondition(M.IfNot, 0f, "Action Active").Duration = 0.15f;
+        var ledgeClimb = layer.AddState(ClimbLedgeState, clips[LedgeClimbClip]);
+        hang.AddTransition(ClimbLedgeState).AddCondition(M.Equals, LedgeClimbActionID, "Action ID").AddCondition(M.If, 0f, "Action Active").Duration = 0.1f;
+        ledgeClimb.AddTransition(GroundedState).AddCondition(M.IfNot, 0f, "Action Active").Duration = 0.15f;
         var walkOn = layer.AddState(StopClimbToWalkState, clips["land"]);
         var walkOnDone = walkOn.AddTransition(GroundedState);
         walkOnDone.HasExitTime = true;

@@ -36,6 +36,8 @@ public class ORVCharacterController : playerController
 
     public override void setMainRawAxisValues() => rawAxisValues = customRawAxisValues;
 
+    public override Vector2 getDeviceRawMovementAxis() => customRawAxisValues;
+
     public override void setMainAIRawAxisValues() => rawAxisValues = customRawAxisValues;
 
     public override void updateOverrideInputValues(Vector2 inputValues, bool state) { }

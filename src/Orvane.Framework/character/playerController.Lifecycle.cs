@@ -17,6 +17,9 @@ public partial class playerController
 
     public virtual void setCustomAxisValues(Vector2 newAxisValues) { }
 
+    /// <summary>The raw axes of the input device, read also while the controller's own movement is stopped.</summary>
+    public virtual Vector2 getDeviceRawMovementAxis() => playerInput != null ? playerInput!.getPlayerRawMovementAxis() : vector2Zero;
+
     public virtual void setAIMainAxisValues() =>
         axisValues = playerInput != null ? playerInput!.getPlayerMovementAxisWithoutCheckingEnabled() : vector2Zero;
 

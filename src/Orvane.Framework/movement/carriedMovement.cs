@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
@@ -108,6 +109,35 @@ internal static class carriedMovement
         {
             float dt = Time.DeltaTime;
             t += dt * rate;
+            turned.Rotation = Quat.Slerp(turned.Rotation, target, t);
+            timer += dt;
+            yield return null;
+        }
+    }
+
+    // Puts the third person camera in the mode's own state on entering (when use holds) and gives the one it had back on leaving.
+    public static void switchThirdPersonCamera(playerCamera? camera, bool state, bool use, string newState, ref string previousState)
+    {
+        if (!use || camera == null) return;
+        if (state)
+        {
+            previousState = camera!.currentStateName;
+            camera.setCameraStateOnlyOnThirdPerson(newState);
+            return;
+        }
+        if (!string.IsNullOrEmpty(previousState) && previousState != newState)
+            camera!.setCameraStateOnlyOnThirdPerson(previousState);
+        previousState = "";
+    }
+
+    // Eases turned to target over about duration seconds (at most one more), as a jump turns the body or camera.
+    public static IEnumerator turnWithin(Transform turned, Quaternion target, float duration)
+    {
+        float t = 0f, timer = 0f;
+        while (Quat.Angle(turned.Rotation, target) >= 0.2f && timer <= duration + 1f)
+        {
+            float dt = Time.DeltaTime;
+            t += dt / duration;
             turned.Rotation = Quat.Slerp(turned.Rotation, target, t);
             timer += dt;
             yield return null;

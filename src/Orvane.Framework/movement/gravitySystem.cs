@@ -414,26 +414,6 @@ public partial class gravitySystem : gravityObjectManager
     }
 
 
-    /// <summary>Zero gravity on or off, ending free floating; the flags of the controller and camera follow (the zero-gravity movement comes with its issue).</summary>
-    public void setZeroGravityModeOnState(bool state)
-    {
-        if (playerControllerManager == null) return;
-        if (state && freeFloatingModeOn) setfreeFloatingModeOnState(false);
-        playerControllerManager!.setZeroGravityModeOnState(state);
-        if (playerCameraManager != null) playerCameraManager!.setZeroGravityModeOnState(state);
-        zeroGravityModeOn = state;
-    }
-
-    /// <summary>Free floating on or off; never on while the character is in zero gravity.</summary>
-    public void setfreeFloatingModeOnState(bool state)
-    {
-        if (playerControllerManager == null) return;
-        playerController controller = playerControllerManager!;
-        if (state && controller.zeroGravityModeOn) return;
-        controller.setfreeFloatingModeOnState(state);
-        freeFloatingModeOn = state;
-    }
-
     public void setUpdateCurrentNormalByExternalTransformState(bool state, Transform? newTransform, bool ignoreRecalculateSurfaceValue)
     {
         ignoreRecalculateSurface = ignoreRecalculateSurfaceValue;
@@ -477,7 +457,4 @@ public partial class gravitySystem : gravityObjectManager
         cameraShakeActive = false;
         if (playerCameraManager != null) playerCameraManager!.stopShakeCamera();
     }
-
-    /// <summary>Ends the gravity power (its phases come with the power itself).</summary>
-    public void stopGravityPower() => gravityPowerActive = false;
 }

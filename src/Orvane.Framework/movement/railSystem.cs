@@ -223,20 +223,8 @@ public class railSystem : externalControllerBehavior
         }
 
         isFirstPersonActive = c.firstPersonActive;
-        if (setNewCameraStateOnThirdPerson && !isFirstPersonActive && camera != null)
-        {
-            if (state)
-            {
-                previousCameraState = camera!.currentStateName;
-                camera.setCameraStateOnlyOnThirdPerson(newCameraStateOnThirdPerson);
-            }
-            else
-            {
-                if (!string.IsNullOrEmpty(previousCameraState) && previousCameraState != newCameraStateOnThirdPerson)
-                    camera!.setCameraStateOnlyOnThirdPerson(previousCameraState);
-                previousCameraState = "";
-            }
-        }
+        carriedMovement.switchThirdPersonCamera(camera, state, setNewCameraStateOnThirdPerson && !isFirstPersonActive,
+            newCameraStateOnThirdPerson, ref previousCameraState);
         turnAndForwardAnimatorValuesPaused = false;
         c.turnAndForwardAnimatorValuesPaused = false;
         c.rotateInCameraDirectionOnAirOnExternalActionActive = false;

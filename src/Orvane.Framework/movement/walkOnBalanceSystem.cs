@@ -228,20 +228,8 @@ public class walkOnBalanceSystem : externalControllerBehavior
     void commonTail(playerController c, bool state, playerCamera? camera)
     {
         isFirstPersonActive = c.firstPersonActive;
-        if (setNewCameraStateOnThirdPerson && !isFirstPersonActive && camera != null)
-        {
-            if (state)
-            {
-                previousCameraState = camera!.currentStateName;
-                camera.setCameraStateOnlyOnThirdPerson(newCameraStateOnThirdPerson);
-            }
-            else
-            {
-                if (!string.IsNullOrEmpty(previousCameraState) && previousCameraState != newCameraStateOnThirdPerson)
-                    camera!.setCameraStateOnlyOnThirdPerson(previousCameraState);
-                previousCameraState = "";
-            }
-        }
+        carriedMovement.switchThirdPersonCamera(camera, state, setNewCameraStateOnThirdPerson && !isFirstPersonActive,
+            newCameraStateOnThirdPerson, ref previousCameraState);
         if (turnAndForwardAnimatorValuesPaused)
         {
             turnAndForwardAnimatorValuesPaused = false;

@@ -31,6 +31,8 @@ public partial class vehicleHUDManager : healthManagement
     public float maxFuelAmount = 100f;
     public bool startWithGasTankEmpty;
     public bool destroyed;
+    /// <summary>Set while something else holds the vehicle as its child (a carrier, a lift): platform tracking stands aside.</summary>
+    [NotStored] public bool vehicleSetAsChildOfParent;
 
     public bool regenerateHealth;
     public bool constantHealthRegenerate;

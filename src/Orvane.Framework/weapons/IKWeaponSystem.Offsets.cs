@@ -29,28 +29,24 @@ public partial class IKWeaponSystem
             thirdPersonWeaponInfo.FBACrouchRecoilPositionOffset, thirdPersonWeaponInfo.FBACrouchRecoilRotationOffset, fbaAdjust.mirror);
 
     /// <summary>A weapon of a pair aims with the walk pair (mirrored in the left hand); else the preset or the stored aim pair.</summary>
-    public void checkIfAddFBAAimPositionOffset()
-    {
-        IKWeaponInfo s = thirdPersonWeaponInfo;
-        if (usingDualWeapon)
-            refreshFBAOffset(ref currentFBAAimPositionOffset, ref currentFBAAimRotationOffset, s.FBAWalkPositionOffset, s.FBAWalkRotationOffset, fbaAdjust.mirror);
-        else if (newFBAAimInfoActive && currentFBAAimInfo != null)
-            refreshFBAOffset(ref currentFBAAimPositionOffset, ref currentFBAAimRotationOffset,
-                currentFBAAimInfo!.FBAAimPositionOffset, currentFBAAimInfo.FBAAimRotationOffset, fbaAdjust.none);
-        else refreshFBAOffset(ref currentFBAAimPositionOffset, ref currentFBAAimRotationOffset, s.FBAAimPositionOffset, s.FBAAimRotationOffset, fbaAdjust.none);
-    }
+    public void checkIfAddFBAAimPositionOffset() => refreshFBAAimOffset(ref currentFBAAimPositionOffset, ref currentFBAAimRotationOffset, false);
 
-    public void checkIfAddFBAAimRecoilPositionOffset()
+    public void checkIfAddFBAAimRecoilPositionOffset() => refreshFBAAimOffset(ref currentFBAAimRecoilPositionOffset, ref currentFBAAimRecoilRotationOffset, true);
+
+    void refreshFBAAimOffset(ref Vector3 position, ref Vector3 rotation, bool recoil)
     {
         IKWeaponInfo s = thirdPersonWeaponInfo;
         if (usingDualWeapon)
-            refreshFBAOffset(ref currentFBAAimRecoilPositionOffset, ref currentFBAAimRecoilRotationOffset,
-                s.FBAWalkRecoilPositionOffset, s.FBAWalkRecoilRotationOffset, fbaAdjust.mirror);
+            refreshFBAOffset(ref position, ref rotation,
+                recoil ? s.FBAWalkRecoilPositionOffset : s.FBAWalkPositionOffset, recoil ? s.FBAWalkRecoilRotationOffset : s.FBAWalkRotationOffset, fbaAdjust.mirror);
         else if (newFBAAimInfoActive && currentFBAAimInfo != null)
-            refreshFBAOffset(ref currentFBAAimRecoilPositionOffset, ref currentFBAAimRecoilRotationOffset,
-                currentFBAAimInfo!.FBAAimRecoilPositionOffset, currentFBAAimInfo.FBAAimRecoilRotationOffset, fbaAdjust.none);
-        else refreshFBAOffset(ref currentFBAAimRecoilPositionOffset, ref currentFBAAimRecoilRotationOffset,
-            s.FBAAimRecoilPositionOffset, s.FBAAimRecoilRotationOffset, fbaAdjust.none);
+        {
+            FBAAimInfo a = currentFBAAimInfo!;
+            refreshFBAOffset(ref position, ref rotation,
+                recoil ? a.FBAAimRecoilPositionOffset : a.FBAAimPositionOffset, recoil ? a.FBAAimRecoilRotationOffset : a.FBAAimRotationOffset, fbaAdjust.none);
+        }
+        else refreshFBAOffset(ref position, ref rotation,
+            recoil ? s.FBAAimRecoilPositionOffset : s.FBAAimPositionOffset, recoil ? s.FBAAimRecoilRotationOffset : s.FBAAimRotationOffset, fbaAdjust.none);
     }
 
     public void checkIfAddFBAJumpStartPositionOffset() =>

@@ -212,7 +212,7 @@ public static class PlayerContent
     // The pause menu's and the camera rig's entities and components keep their template ids moved up by these.
     const int PauseMenuOffset = 2000, CameraRigOffset = 3000, InteractionPanelOffset = 4000;
     const int PauseMenuRoot = 1, PauseManagerComponent = 2;
-    const int CameraRigRoot = 1, CameraRigView = 4, CameraRigLookAtTarget = 7;
+    const int CameraRigRoot = 1, CameraRigPivot = 2, CameraRigView = 4, CameraRigLookAtTarget = 7;
     const int PanelIcon = 2, PanelKey = 3, PanelAction = 4, PanelName = 5, PanelDescription = 6, PanelPicture = 7,
         PanelAmount = 8, PanelAmountText = 9, PanelHoldFill = 10, PanelHoldTimer = 11, PanelMessage = 12, PanelMessageText = 13;
 
@@ -331,6 +331,9 @@ public static class PlayerContent
                         new("Jump", "getKeyDown", ControllerId, "inputJump"),
                         // An action the jump may end (standing up from a seat) ends on the same press.
                         new("Jump", "getKeyDown", ActionsId, "inputCheckIfResumePlayerOnJump"),
+                        // Off a ledge or a ladder (the rope takes the jump through the controller's hand-over).
+                        new("Jump", "getKeyDown", LedgeContent.LedgeId, "inputJumpOnHoldLedge"),
+                        new("Jump", "getKeyDown", LedgeContent.LadderId, "inputJumpFromLadder"),
                         // Run answers while held: a Shift pressed before the move input starts the run as the character moves.
                         new("Run", "getKey", ControllerId, "inputStartToRun"),
                         new("Run", "getKeyUp", ControllerId, "inputStopToRun"),
@@ -442,7 +445,10 @@ public static class PlayerContent
                         new("Fire", "getKeyDown", PowerContent.PowersId, "inputHoldOrReleaseShootPower", Bool: true),
                         new("Fire", "getKeyUp", PowerContent.PowersId, "inputHoldOrReleaseShootPower", Bool: false),
                         new("Fire", "getKeyDown", GrabId, "inputHoldToLaunchObject"),
-                        new("Fire", "getKeyUp", GrabId, "inputReleaseToLaunchObject")),
+                        new("Fire", "getKeyUp", GrabId, "inputReleaseToLaunchObject"),
+                        // The gravity power; in zero gravity the same keys shoot onto the wall ahead and turn upright.
+                        new(GravityContent.GravityPowerAction, "getKeyDown", GravityId, "inputGravityPowerKey"),
+                        new(GravityContent.ReverseGravityAction, "getKeyDown", GravityId, "inputReverseGravityKey")),
                     // Close combat's own keys, switched on and off with it.
                     ModeGroup(bindings, CloseCombatGroup, false,
                         new Dispatch(AttackAction, "getKeyDown", CloseCombatId, "inputAttack", Text: GroundComboName),
@@ -479,6 +485,7 @@ public static class PlayerContent
                 "\"mainFlySystem\": " + Ref(FlyId),
                 TraversalContent.HubFields(),
                 SwimContent.HubFields(),
+                LedgeContent.HubFields(),
                 "\"mainJetpackSystem\": " + Ref(AirContent.JetpackId),
                 "\"mainParagliderSystem\": " + Ref(AirContent.ParagliderId),
                 "\"mainGravitySystem\": " + Ref(GravityId),
@@ -550,8 +557,10 @@ public static class PlayerContent
             .. AirContent.CharacterComponents(ControllerId, rig, RigidbodyId, IKId, character),
             .. ClimbContent.CharacterComponents(ControllerId, rig, RigidbodyId, character, AnimatorId, WeaponContent.WeaponsManagerId, IKId, ActionsId, WorldLayers),
             .. SwimContent.CharacterComponents(ControllerId, rig, view, RigidbodyId, character, AnimatorId, InputId, CapsuleId, WeaponContent.WeaponsManagerId, GravityId, WorldLayers),
+            .. LedgeContent.CharacterComponents(ControllerId, character, InputId, rig, view, RigidbodyId, CapsuleId, AnimatorId, WeaponContent.WeaponsManagerId,
+                PowerContent.PowersId, HeadBobId, GravityId, DevicesId, WorldLayers),
             Component("Orvane.Movement.externalControllerBehaviorManager", string.Join(", ",
-                "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}, " + AirContent.ModeEntries() + ", " + ClimbContent.ModeEntry() + ", " + TraversalContent.ModeEntries() + ", " + SwimContent.ModeEntries() + "]",
+                "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}, " + AirContent.ModeEntries() + ", " + ClimbContent.ModeEntry() + ", " + LedgeContent.ModeEntry() + ", " + TraversalContent.ModeEntries() + ", " + SwimContent.ModeEntries() + "]",
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"playerTransform\": " + Ref(s.NextId)), ModesId),
             WeaponContent.Manager(ControllerId, character, view, hud, InputId, InventoryId, rig, pauseManager),
@@ -567,7 +576,7 @@ public static class PlayerContent
             AbilityContent.Components(ControllerId)[0],
             AbilityContent.Components(ControllerId)[1],
             AbilityContent.Components(ControllerId)[2],
-            Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot), GravityId),
+            Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot) + ", " + GravityContent.GravityFields(view, cameraRig.Id(CameraRigPivot), CapsuleId), GravityId),
             Component("Orvane.Grab.grabObjects", Grab(rig, view), GrabId),
             // What the player takes with E is stored here.
             Component("Orvane.Inventory.inventoryManager", Inventory(pauseManager), InventoryId),
@@ -653,6 +662,7 @@ public static class PlayerContent
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);
         HandPoints(s, character);
+        GravityContent.AddProbes(s, character);
         BodyStateContent.AddPoints(s, bodyPivot);
         s.AddRaw("{\"id\": " + CarryPointId + ", \"name\": " + Quote(CarryPointName) + ", \"parent\": " + character
             + ", \"position\": [0, 1.1, 0.7]}");
@@ -694,6 +704,7 @@ public static class PlayerContent
         // After the older pieces, so their ids stay as they were.
         FirearmToolsContent.Weapons(s, character, CapsuleId, rig, view);
         FirearmToolsContent.RifleFlashlight(s, rifleFiring, WeaponContent.RifleFiringComponentId);
+        LedgeContent.AddToPlayer(s, character, playerHud);
         ArcheryContent.AddBowToPlayer(s, character, CapsuleId, view);
         return s.ToString();
     }
@@ -1153,7 +1164,7 @@ public static class PlayerContent
     };
 
     /// <summary>One entry of the dispatch table: the binding it answers, its press, the component and operation it calls.</summary>
-    readonly record struct Dispatch(string Action, string Press, int Target, string Operation, bool WhilePaused = false, bool? Bool = null, string? Text = null);
+    internal readonly record struct Dispatch(string Action, string Press, int Target, string Operation, bool WhilePaused = false, bool? Bool = null, string? Text = null);
 
     /// <summary>A group of the dispatch table: each entry names its binding and where that sits in the table.</summary>
     static string Group(BindingTable bindings, string name, params Dispatch[] actions) => ModeGroup(bindings, name, true, actions);

@@ -282,8 +282,10 @@ public static class WorldContent
         EffectsContent.Add(s);
         AirContent.AddToWorld(s);
         ClimbContent.AddToWorld(s);
+        LedgeContent.AddToWorld(s);
         TurretContent.Add(s);
         TraversalContent.AddToWorld(s);
+        GravityContent.AddToWorld(s);
         WaterBasinContent.Write(s, bindings);
         SwimContent.AddToWorld(s);
         FirearmToolsContent.AddToWorld(s);

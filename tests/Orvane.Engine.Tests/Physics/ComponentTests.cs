@@ -246,6 +246,34 @@ public class ComponentTests
     }
 
     [Fact]
+    public void A_destroyed_body_is_not_kept_alive_by_contacts_or_queries_it_took_part_in()
+    {
+        using var s = new PhysicsScene();
+        s.Ground().AddComponent<ContactRecorder>();
+        var weak = Drop(s);
+        s.Steps(3);
+        // Another query and another contact reuse the engine's buffers and pooled pairs.
+        Physics.OverlapSphere(new Vector3(5, 0, 0), 1f);
+        s.Ball("other", new Vector3(5, 0.6f, 0));
+        s.Steps(3);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(weak.TryGetTarget(out _), "the destroyed ball's entity is still reachable");
+
+        static WeakReference<Entity> Drop(PhysicsScene s)
+        {
+            Entity ball = s.Ball("ball", new Vector3(0, 0.6f, 0));
+            ball.AddComponent<ContactRecorder>();
+            s.Steps(5);
+            Assert.NotEmpty(Physics.OverlapSphere(Vector3.Zero, 2f));
+            Assert.True(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
+            EngineObject.Destroy(ball);
+            return new WeakReference<Entity>(ball);
+        }
+    }
+
+    [Fact]
     public void Non_allocating_queries_fill_the_buffer_with_the_nearest()
     {
         using var s = new PhysicsScene();

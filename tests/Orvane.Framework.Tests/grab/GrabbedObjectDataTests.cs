@@ -1,4 +1,5 @@
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Testing;
 using Orvane.Grab;
 using Orvane.Movement;
@@ -32,6 +33,7 @@ public sealed class GrabbedObjectDataTests
     {
         using var h = new SceneHarness();
         Entity crate = h.Create("Crate");
+        crate.AddComponent<Rigidbody>();
         var state = crate.AddComponent<grabbedObjectState>();
         state.removeComponentOnDropObject = removeOnDrop;
         if (inRoom) h.Create("Room").AddComponent<zeroGravityRoomSystem>().setObjectInsideState(crate);
@@ -50,6 +52,7 @@ public sealed class GrabbedObjectDataTests
     {
         using var h = new SceneHarness();
         Entity crate = h.Create("Crate");
+        crate.AddComponent<Rigidbody>();
         var room = h.Create("Room").AddComponent<zeroGravityRoomSystem>();
         room.setObjectInsideState(crate);
         var marker = crate.GetComponent<grabbedObjectState>()!;

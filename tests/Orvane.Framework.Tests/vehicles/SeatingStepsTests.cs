@@ -109,6 +109,8 @@ public sealed class SeatingStepsTests
     public void Staying_on_wall_gravity_the_passenger_gets_off_at_the_exit_the_search_chose_not_at_the_blocked_preferred_side()
     {
         using var v = new SeatedVehicle();
+        // The driver keeps its own gravity on getting off (the vehicle's setting is on by default).
+        v.Rig.Gravity.changeDriverGravityWhenGetsOff = false;
         playerController c = Seated(v, "Player", LeftOfCar, ai: false);
         var gravity = c.Entity.AddComponent<gravitySystem>();
         c.GetComponent<playerComponentsManager>()!.mainGravitySystem = gravity;

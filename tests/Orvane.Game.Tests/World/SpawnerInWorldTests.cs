@@ -103,10 +103,17 @@ public sealed class SpawnerInWorldTests
     /// <summary>150 m west of the spawn point, on the hills short of the rim.</summary>
     internal static readonly Vector3 Far = new(-150f, WorldHeights.Height(-150f, 0.3f), 0.3f);
 
-    /// <summary>Ten seconds standing at the spawn point, a half turn by the mouse, then a run south for about 150 m, and a stop.</summary>
+    /// <summary>The frames the walk-away run takes its pictures of the four quarters round the player at.</summary>
+    internal static readonly int[] WalkAwayPictures = [2660, 2710, 2760, 2810];
+
+    /// <summary>Ten seconds standing at the spawn point, a half turn by the mouse, a run south for about 150 m, a stop and a look round.</summary>
     internal static readonly string WalkAwayScript = string.Join('\n', Enumerable.Range(560, 20).Select(f => $"{f} mousemove 54 0"))
-        + "\n600 keydown LeftShift\n600 keydown W\n2650 keyup W\n2650 keyup LeftShift\n";
-    internal const int WalkAwayFrames = 2800;
+        + "\n600 keydown LeftShift\n600 keydown W\n2650 keyup W\n2650 keyup LeftShift\n"
+        // Then a look all round, a quarter turn at a time, with a picture of each quarter: where in the ring round the
+        // player the creatures stand is the spawner's draw, so no one view is sure to hold one.
+        + string.Concat(WalkAwayPictures.Select((f, i) => $"{f} screenshot\n"
+            + (i < WalkAwayPictures.Length - 1 ? string.Concat(Enumerable.Range(f + 5, 10).Select(t => $"{t} mousemove 54 0\n")) : "")));
+    internal const int WalkAwayFrames = 2820;
 
     /// <summary>Pixels of the creatures' orange (in any light: by the ratios of the channels), which nothing else in the world has.</summary>
     internal static int CreaturePixels(Orvane.Engine.Rendering.Texture2D picture)

@@ -395,10 +395,15 @@ public sealed class WorldWindowTests : IDisposable
         Assert.True(stats.Success, GameProcess.SummaryLine(output));
         Assert.True(Distance(new Vector3(Coordinate(stats, 1), Coordinate(stats, 2), Coordinate(stats, 3))) > 140f, GameProcess.SummaryLine(output));
 
-        var picture = new Texture2D(1, 1);
-        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
-        int creature = SpawnerInWorldTests.CreaturePixels(picture);
-        Assert.True(creature >= 4, $"only {creature} pixels of the picture have the creatures' colour");
+        int creature = 0;
+        foreach (int frame in SpawnerInWorldTests.WalkAwayPictures)
+        {
+            var picture = new Texture2D(1, 1);
+            string quarter = Path.Combine(_dir, $"creatures-{frame}.png");
+            Assert.True(File.Exists(quarter) && picture.LoadImage(File.ReadAllBytes(quarter)), $"no picture of frame {frame}");
+            creature += SpawnerInWorldTests.CreaturePixels(picture);
+        }
+        Assert.True(creature >= 4, $"only {creature} pixels of the four pictures round the player have the creatures' colour");
     }
 
     [WindowFact]

@@ -700,6 +700,7 @@ internal sealed class PhysicsWorld : IDisposable
                 }
             }
         }
+        _candidates.Clear();
     }
 
     /// <summary>After Jitter2 found this step's contacts: materials (once per step) and wheels (every substep).</summary>

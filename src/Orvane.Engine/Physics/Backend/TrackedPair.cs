@@ -2,6 +2,13 @@ using System.Numerics;
 
 namespace Orvane.Engine.Dynamics.Backend;
 
+/// <summary>A reusable event object of one side of a pair.</summary>
+internal interface IPairView
+{
+    /// <summary>Drops every reference to colliders and bodies; the view is filled again before it is next read.</summary>
+    void Forget();
+}
+
 /// <summary>Two colliders that touch (or overlap, for triggers), kept from step to step. A has the lower id.</summary>
 internal sealed class TrackedPair
 {
@@ -17,8 +24,8 @@ internal sealed class TrackedPair
     internal Vector3 Impulse;
 
     /// <summary>Event objects the delivering layer keeps per side and reuses from step to step.</summary>
-    internal object? ViewA;
-    internal object? ViewB;
+    internal IPairView? ViewA;
+    internal IPairView? ViewB;
 
     internal void AddPoint(in ContactPointData p)
     {
@@ -31,6 +38,9 @@ internal sealed class TrackedPair
     {
         A = null!;
         B = null!;
+        // A pooled pair must not keep what it last touched alive through its views.
+        ViewA?.Forget();
+        ViewB?.Forget();
         PointCount = 0;
         Impulse = Vector3.Zero;
     }

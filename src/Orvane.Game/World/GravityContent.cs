@@ -1,0 +1,211 @@
+using System.Numerics;
+using Orvane.Engine;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// Gravity beyond the floor, south-west of the spawn: a planetoid on a post inside a centre-point gravity zone,
+/// a cube whose walls the player walks up, a moving platform it rides on, and a hall without gravity whose
+/// crates float; and the player's gravity power on X and N in "Powers" mode.
+/// </summary>
+public static class GravityContent
+{
+    public const string PlanetName = "Gravity Planetoid", PlanetZoneName = "Planetoid Gravity Zone", CubeName = "Gravity Cube";
+    public const string CubeZoneName = "Gravity Cube Zone", PlatformName = "Gravity Platform", HallName = "Zero Gravity Hall";
+    public const string CrateName = "Floating Crate", SurfaceTag = "sphere", MovingTag = "moving";
+    public const string GravityPowerAction = "Gravity Power", ReverseGravityAction = "Reverse Gravity";
+
+    public const float PlanetRadius = 5f, PlanetZoneRadius = 7f, PlanetLift = 0.6f;
+    public static readonly Vector2 PlanetXZ = new(-52.5f, -19f);
+    public const float CubeSize = 3f;
+    public static readonly Vector2 CubeXZ = new(-47.5f, -8f);
+    public const float PlatformTravel = 2f, PlatformPeriod = 8f;
+    public static readonly Vector2 PlatformXZ = new(-57f, -13.5f);
+    // The hall: its outline and height; open on its east side.
+    public const float HallWest = -60f, HallEast = -53f, HallSouth = -11f, HallNorth = -5f, HallHeight = 4f;
+    public const int CrateCount = 12;
+
+    // Player template.
+    internal const int ProbeParentId = 12521, BelowProbeId = 12522, FrontProbeId = 12523, ForwardRayId = 12524, CenterColliderEntityId = 12525, CenterColliderId = 12526;
+    // World.
+    const int PlanetZoneId = 12530, CubeZoneId = 12531, PlatformMarkerId = 12532, PlatformMoverId = 12533, HallRoomId = 12534, PlanetColliderId = 12535;
+    const int HallCornerIds = 12540, HallLowId = 12544, HallHighId = 12545, HallEntityId = 12546;
+
+    const string Rock = "color:#6E7F8C", CubeStone = "color:#8A7F9C", PlatformMetal = "color:#5D6B5A", HallWall = "color:#9C9488", CrateWood = "color:#A57A48";
+
+    public static float Ground(float x, float z) => WorldHeights.Height(x, z);
+
+    public static Vector3 PlanetCentre => new(PlanetXZ.X, Ground(PlanetXZ.X, PlanetXZ.Y) + PlanetLift + PlanetRadius, PlanetXZ.Y);
+
+    public static float HallFloor => MathF.Max(MathF.Max(Ground(HallWest, HallSouth), Ground(HallEast, HallNorth)), MathF.Max(Ground(HallWest, HallNorth), Ground(HallEast, HallSouth)));
+
+    /// <summary>The gravity component's fields beyond its references: the power, surface probes and zero gravity.</summary>
+    internal static string GravityFields(int view, int pivot, int capsule) => string.Join(", ",
+        "\"mainCameraTransform\": " + Ref(view),
+        "\"pivotCameraTransform\": " + Ref(pivot),
+        "\"playerCollider\": " + Ref(capsule),
+        "\"gravityCenterCollider\": " + Ref(CenterColliderId),
+        "\"gravityPowerEnabled\": true",
+        "\"gravityPowerInputEnabled\": true",
+        "\"liftToSearchEnabled\": true",
+        "\"searchSurfaceSpeed\": 1.5",
+        "\"airControlSpeed\": 4",
+        "\"hoverSpeed\": 2", "\"hoverAmount\": 0.3", "\"hoverSmooth\": 0.5",
+        "\"rotateToSurfaceSpeed\": 2",
+        "\"rotateToRegularGravitySpeed\": 2",
+        "\"checkSurfaceInFront\": true",
+        "\"surfaceInFrontRaycastDistance\": 0.7",
+        "\"checkSurfaceBelowLedge\": true",
+        "\"surfaceBelowLedgeRaycastDistance\": 2",
+        "\"checkSurfaceBelowOnRegularState\": true",
+        "\"gravityAdherenceRaycastParent\": " + Ref(ProbeParentId),
+        "\"surfaceBelowRaycastTransform\": " + Ref(BelowProbeId),
+        "\"surfaceInFrontRaycastTransform\": " + Ref(FrontProbeId),
+        "\"forwardSurfaceRayPosition\": " + Ref(ForwardRayId),
+        "\"canResetRotationOnZeroGravityMode\": true",
+        "\"canAdjustToForwardSurface\": true",
+        "\"maxDistanceToAdjust\": 12",
+        "\"resetRotationZeroGravitySpeed\": 1.5",
+        "\"adjustToForwardSurfaceSpeed\": 6");
+
+    /// <summary>The probes under the character: turned about its up toward where it moves.</summary>
+    internal static void AddProbes(SceneText s, int character)
+    {
+        s.AddRaw("{\"id\": " + ProbeParentId + ", \"name\": \"Gravity Probes\", \"parent\": " + character + "}");
+        // The ledge probe looks back under the feet from just past the next step; the front probe at the knees.
+        s.AddRaw("{\"id\": " + BelowProbeId + ", \"name\": \"Surface Below Probe\", \"parent\": " + ProbeParentId
+            + ", \"position\": [0, -0.3, 0.6], \"rotation\": [150, 0, 0]}");
+        s.AddRaw("{\"id\": " + FrontProbeId + ", \"name\": \"Surface In Front Probe\", \"parent\": " + ProbeParentId + ", \"position\": [0, 0.5, 0]}");
+        // While the power searches a surface the capsule is a trigger and this ball at the body's centre collides instead.
+        s.AddRaw("{\"id\": " + CenterColliderEntityId + ", \"name\": \"Gravity Center Collider\", \"parent\": " + character
+            + ", \"layer\": " + PlayerContent.CharacterLayer + ", \"position\": [0, 0.9, 0], \"components\": [{\"type\": \"SphereCollider\", \"id\": " + CenterColliderId
+            + ", \"enabled\": false, \"fields\": {\"radius\": 0.45}}]}");
+        s.AddRaw("{\"id\": " + ForwardRayId + ", \"name\": \"Zero Gravity Forward Ray\", \"parent\": " + character + ", \"position\": [0, 1, 0]}");
+    }
+
+    internal static void AddToWorld(SceneText s)
+    {
+        Planet(s);
+        Cube(s);
+        Platform(s);
+        Hall(s);
+    }
+
+    static string[] Solid(string mesh, string material, string collider, int colliderId = 0) =>
+        [Component("MeshFilter", "\"Mesh\": \"builtin:" + mesh + "\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component(collider, null, colliderId)];
+
+    static void Planet(SceneText s)
+    {
+        Vector3 c = PlanetCentre;
+        float g = Ground(c.X, c.Z);
+        int planet = s.Add(PlanetName, position: c, scale: new Vector3(PlanetRadius * 2f), tag: SurfaceTag, layer: WorldContent.SceneryLayer,
+            components: Solid("Sphere", Rock, "SphereCollider", PlanetColliderId));
+        s.Add("Planetoid Post", position: new Vector3(c.X, g + PlanetLift * 0.5f, c.Z), scale: new Vector3(0.8f, PlanetLift + 0.4f, 0.8f),
+            layer: WorldContent.SceneryLayer, components: Solid("Box", Rock, "BoxCollider"));
+        // Inside, the player's up points away from the centre and the walking follows the sphere; leaving keeps it until N.
+        s.Add(PlanetZoneName, position: c, layer: Layers.IgnoreRaycast, components:
+        [
+            Component("SphereCollider", "\"isTrigger\": true, \"radius\": " + Num(PlanetZoneRadius)),
+            Component("Orvane.Movement.setGravity", string.Join(", ",
+                "\"useWithPlayer\": true",
+                "\"useWithAnyRigidbody\": true",
+                "\"playerTag\": " + Quote(PlayerContent.PlayerTag),
+                "\"useAnimation\": false",
+                "\"useCenterPoint\": true",
+                "\"centerPoint\": " + Ref(planet),
+                "\"useCenterPointForRigidbodies\": true",
+                "\"useCenterPointOnCharacters\": true",
+                "\"changeGravityDirectionActive\": true",
+                "\"preservePlayerVelocity\": false",
+                "\"setCircumnavigateSurfaceState\": true",
+                "\"circumnavigateSurfaceState\": true"), PlanetZoneId),
+        ]);
+    }
+
+    static void Cube(SceneText s)
+    {
+        float g = Ground(CubeXZ.X, CubeXZ.Y);
+        s.Add(CubeName, position: new Vector3(CubeXZ.X, g + CubeSize * 0.5f - 0.2f, CubeXZ.Y), scale: new Vector3(CubeSize), tag: SurfaceTag,
+            layer: WorldContent.SceneryLayer, components: Solid("Box", CubeStone, "BoxCollider"));
+        // Around it, walking round tagged surfaces is switched on: walking into a face turns the player up it.
+        s.Add(CubeZoneName, position: new Vector3(CubeXZ.X, g + 2f, CubeXZ.Y), layer: Layers.IgnoreRaycast, components:
+        [
+            Component("BoxCollider", "\"isTrigger\": true, \"size\": [6, 5, 6]"),
+            Component("Orvane.Movement.setGravity", string.Join(", ",
+                "\"useWithPlayer\": true",
+                "\"playerTag\": " + Quote(PlayerContent.PlayerTag),
+                "\"useAnimation\": false",
+                "\"setGravityMode\": false",
+                "\"storeSetGravityManager\": false",
+                "\"setCircumnavigateSurfaceState\": true",
+                "\"circumnavigateSurfaceState\": true",
+                "\"setCheckSurfaceInFrontState\": true",
+                "\"checkSurfaceInFrontState\": true"), CubeZoneId),
+        ]);
+    }
+
+    static void Platform(SceneText s)
+    {
+        float g = Ground(PlatformXZ.X, PlatformXZ.Y);
+        int platform = s.NextId;
+        s.Add(PlatformName, position: new Vector3(PlatformXZ.X, g + 0.25f, PlatformXZ.Y), scale: new Vector3(2.5f, 0.3f, 2.5f), tag: MovingTag,
+            layer: WorldContent.SceneryLayer, components:
+            [
+                .. Solid("Box", PlatformMetal, "BoxCollider"),
+                Component("Orvane.Movement.parentAssignedSystem", "\"assignedParentEntity\": " + Ref(platform), PlatformMarkerId),
+                Component("Orvane.Game.World.GravityPlatformMover", "\"travel\": [0, 0, " + Num(PlatformTravel) + "], \"period\": " + Num(PlatformPeriod), PlatformMoverId),
+            ]);
+    }
+
+    /// <summary>The crates' starting places, floating in two rows across the hall.</summary>
+    public static Vector3 CratePosition(int i)
+    {
+        float x = HallWest + 1.2f + (i % 6) * 1f, z = i < 6 ? HallSouth + 2f : HallNorth - 2f;
+        return new Vector3(x, HallFloor + 0.8f + (i % 3) * 0.6f, z);
+    }
+
+    static void Hall(SceneText s)
+    {
+        float floor = HallFloor;
+        float h = HallHeight, midX = (HallWest + HallEast) * 0.5f, midZ = (HallSouth + HallNorth) * 0.5f, top = floor + h;
+        // Each wall from a little below the lowest ground along it up to the roof.
+        void Wall(string name, float x0, float x1, float z0, float z1)
+        {
+            float bottom = MathF.Min(MathF.Min(Ground(x0, z0), Ground(x1, z1)), Ground((x0 + x1) * 0.5f, (z0 + z1) * 0.5f)) - 0.3f;
+            s.Add(name, position: new Vector3((x0 + x1) * 0.5f, (top + bottom) * 0.5f, (z0 + z1) * 0.5f), scale: new Vector3(x1 - x0, top - bottom, z1 - z0),
+                layer: WorldContent.SceneryLayer, components: Solid("Box", HallWall, "BoxCollider"));
+        }
+        Wall("Zero Gravity Hall West Wall", HallWest - 0.5f, HallWest, HallSouth - 0.5f, HallNorth + 0.5f);
+        Wall("Zero Gravity Hall North Wall", HallWest, HallEast, HallNorth, HallNorth + 0.5f);
+        Wall("Zero Gravity Hall South Wall", HallWest, HallEast, HallSouth - 0.5f, HallSouth);
+        s.Add("Zero Gravity Hall Roof", position: new Vector3(midX, top + 0.25f, midZ), scale: new Vector3(HallEast - HallWest + 0.5f, 0.5f, HallNorth - HallSouth + 1f),
+            layer: WorldContent.SceneryLayer, components: Solid("Box", HallWall, "BoxCollider"));
+
+        int firstCrate = s.NextId;
+        for (int i = 0; i < CrateCount; i++)
+            s.Add(CrateName, position: CratePosition(i), scale: new Vector3(0.5f), components:
+            [
+                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(CrateWood)),
+                Component("BoxCollider"), Component("Rigidbody", "\"mass\": 4"),
+            ]);
+
+        Vector3[] corners = { new(HallWest, floor, HallSouth), new(HallEast, floor, HallSouth), new(HallEast, floor, HallNorth), new(HallWest, floor, HallNorth) };
+        string crates = "[" + string.Join(", ", Enumerable.Range(0, CrateCount).Select(i => Ref(firstCrate + i))) + "]";
+        s.AddRaw("{\"id\": " + HallEntityId + ", \"name\": " + Quote(HallName) + ", \"layer\": " + Layers.IgnoreRaycast
+            + ", \"position\": " + Vec(new Vector3(midX, floor + h * 0.5f, midZ)) + ", \"components\": ["
+            + Component("BoxCollider", "\"isTrigger\": true, \"size\": " + Vec(new Vector3(HallEast - HallWest, h, HallNorth - HallSouth))) + ", "
+            + Component("Orvane.Movement.zeroGravityRoomSystem", string.Join(", ",
+                "\"roomHasZeroGravity\": true",
+                "\"playerTag\": " + Quote(PlayerContent.PlayerTag),
+                "\"charactersTagList\": [" + Quote(PlayerContent.PlayerTag) + "]",
+                "\"roomPointsList\": [" + string.Join(", ", Enumerable.Range(0, 4).Select(i => Ref(HallCornerIds + i))) + "]",
+                "\"lowestPointPosition\": " + Ref(HallLowId),
+                "\"highestPointPoisition\": " + Ref(HallHighId),
+                "\"objectsInsideList\": " + crates), HallRoomId) + "]}");
+        for (int i = 0; i < 4; i++)
+            s.AddRaw("{\"id\": " + (HallCornerIds + i) + ", \"name\": \"Zero Gravity Hall Corner " + (i + 1) + "\", \"position\": " + Vec(corners[i]) + "}");
+        s.AddRaw("{\"id\": " + HallLowId + ", \"name\": \"Zero Gravity Hall Lowest Point\", \"position\": " + Vec(new Vector3(midX, floor - 0.5f, midZ)) + "}");
+        s.AddRaw("{\"id\": " + HallHighId + ", \"name\": \"Zero Gravity Hall Highest Point\", \"position\": " + Vec(new Vector3(midX, top, midZ)) + "}");
+    }
+}

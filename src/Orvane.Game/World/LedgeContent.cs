@@ -1,0 +1,221 @@
+using System.Numerics;
+using Orvane.Body;
+using Orvane.Engine;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// Ledges, ladders and ropes: the player's ledge component, its ladder component and its rope mode; and in the world,
+/// north of the climbing rock, a 2.3 m block to jump at and climb, a 6 m ladder tower, and a gantry with two ropes 3 m
+/// apart, a pole and a portable rope that fits itself under the gantry's end at start.
+/// </summary>
+public static class LedgeContent
+{
+    public const string RopeMode = "Climb Rope";
+    public const string BlockName = "Ledge Block", TowerName = "Ladder Tower", LadderName = "Ladder", GantryName = "Rope Gantry";
+    public const string RopeAName = "Rope A", RopeBName = "Rope B", PoleName = "Pole", PortableRopeName = "Portable Rope";
+
+    /// <summary>The block's south face (looking −Z) at z <see cref="BlockFaceZ"/>, centred on x <see cref="BlockX"/>.</summary>
+    public const float BlockX = 60f, BlockFaceZ = 15f, BlockHeight = 2.3f, BlockWidth = 2f, BlockDepth = 1.6f;
+    /// <summary>The tower (3 × 3, 6 high) with the ladder up the middle of its south face.</summary>
+    public const float TowerX = 64.5f, TowerFaceZ = 15f, TowerHeight = 6f, TowerSize = 3f;
+    /// <summary>The gantry's beam along x at z <see cref="GantryZ"/>, <see cref="GantryHeight"/> over the ground.</summary>
+    public const float GantryZ = 24f, GantryHeight = 7f, RopeAX = 60f, RopeBX = 63f, PoleX = 65.5f, PortableX = 67f;
+
+    public static float Ground(float x, float z) => WorldHeights.Height(x, z);
+    /// <summary>Each piece stands on the lowest ground under it, so it never floats.</summary>
+    static float Base(float x0, float z0, float x1, float z1) =>
+        MathF.Min(MathF.Min(Ground(x0, z0), Ground(x1, z0)), MathF.Min(Ground(x0, z1), Ground(x1, z1)));
+
+    public static float BlockBase => Base(BlockX - BlockWidth * 0.5f, BlockFaceZ, BlockX + BlockWidth * 0.5f, BlockFaceZ + BlockDepth);
+    public static float BlockTop => Ground(BlockX, BlockFaceZ - 0.6f) + BlockHeight;
+    public static float TowerBase => Base(TowerX - TowerSize * 0.5f, TowerFaceZ, TowerX + TowerSize * 0.5f, TowerFaceZ + TowerSize);
+    public static float TowerTop => Ground(TowerX, TowerFaceZ - 0.6f) + TowerHeight;
+    public static float GantryTop => Ground(61.5f, GantryZ) + GantryHeight;
+
+    // Player template.
+    internal const int LedgeId = 12352, LadderId = 12353, RopeId = 12354;
+    const int LedgeRay = 12360, LedgeDownRay = 12361, HoldZone = 12362, ClimbZone = 12363, GroundRay = 12364, HangIcon = 12365, HangIconRect = 12366;
+    // World.
+    const int LadderTrigger = 13400, LadderSystemId = 13401, LadderMarker = 13402;
+    const int RopeAEntity = 13410, RopeATrigger = 13411, RopeASystem = 13412, RopeABottom = 13413, RopeATop = 13414, RopeATarget = 13415, RopeATargetBox = 13416;
+    const int RopeBEntity = 13420, RopeBTrigger = 13421, RopeBSystem = 13422, RopeBBottom = 13423, RopeBTop = 13424, RopeBTarget = 13425, RopeBTargetBox = 13426;
+    const int PoleEntity = 13430, PoleTrigger = 13431, PoleSystem = 13432, PoleBottom = 13433, PoleTop = 13434;
+    const int PortableEntity = 13440, PortablePivot = 13441, PortableTrigger = 13442, PortableSystem = 13443, PortableBottom = 13444, PortableTop = 13445, PortableId = 13446;
+
+    /// <summary>The ledge and ladder components and the rope mode, on the character.</summary>
+    internal static string[] CharacterComponents(int controller, int character, int input, int rig, int view, int rigidbody, int capsule, int animator, int weapons,
+        int powers, int headBob, int gravity, int devices, int worldLayers) =>
+    [
+        Component("Orvane.Movement.climbLedgeSystem", string.Join(", ",
+            "\"climbLedgeActive\": true",
+            "\"layerMaskToCheck\": " + worldLayers,
+            // The climb clip's id, matched by the right hand while the body rises over the edge.
+            "\"climbLedgeActionID\": " + HumanoidContent.LedgeClimbActionID,
+            "\"matchStartValue\": 0.05", "\"matchEndValue\": 0.3", "\"matchMaskValue\": [0, 1, 0]",
+            // The hands at the edge, the body hanging under it clear of the face.
+            "\"holdOnLedgeOffset\": [0, -2.05, -0.45]",
+            "\"climbLedgeTargetPositionOffsetThirdPerson\": [0, 0, 0.4]",
+            "\"climdLedgeTargetPositionOffsetFirstPerson\": [0, 0.05, 0.4]",
+            "\"climbLedgeSpeedFirstPerson\": 3",
+            "\"canJumpWhenHoldLedge\": true",
+            "\"jumpForceMode\": \"Impulse\"", "\"jumpForceWhenHoldLedge\": 6", "\"jumpForceWhenHoldLedgeOnOppositeDirection\": 5",
+            "\"checkMoveInputDirectionOnJump\": true",
+            "\"keepWeaponsOnLedgeDetected\": true", "\"drawWeaponsAfterClimbLedgeIfPreviouslyCarried\": true",
+            // A drop of 2 m or more ahead offers a hang; a short tap toward it walks off and catches the edge.
+            "\"checkForHangFromLedgeOnGround\": true", "\"checkForHangFromLedgeOnGroundRaycastDistance\": 2",
+            "\"onlyHangFromLedgeIfPlayerIsNotMoving\": true", "\"useHangFromLedgeIcon\": true",
+            "\"checkLedgeZoneDetectedByRaycast\": true",
+            "\"climbLedgeRayPosition\": " + Ref(LedgeRay), "\"climbLedgeRayDownPosition\": " + Ref(LedgeDownRay),
+            "\"holdLedgeZone\": " + Ref(HoldZone), "\"climbLedgZone\": " + Ref(ClimbZone),
+            "\"hangFromLedgeOnGroundRaycastPosition\": " + Ref(GroundRay),
+            "\"hangFromLedgeIcon\": " + Ref(HangIcon), "\"hangFromLedgeIconRectTransform\": " + Ref(HangIconRect),
+            "\"playerControllerManager\": " + Ref(controller), "\"playerInput\": " + Ref(input),
+            "\"weaponsManager\": " + Ref(weapons), "\"powersManager\": " + Ref(powers), "\"headBobManager\": " + Ref(headBob),
+            "\"gravityManager\": " + Ref(gravity), "\"mainPlayerCamera\": " + Ref(rig), "\"mainCamera\": " + Ref(view),
+            "\"mainRigidbody\": " + Ref(rigidbody), "\"animator\": " + Ref(animator), "\"MainCollider\": " + Ref(capsule),
+            "\"usingDevicesManager\": " + Ref(devices)), LedgeId),
+        Component("Orvane.Movement.playerLadderSystem", string.Join(", ",
+            "\"layerToCheckLadderEnd\": " + worldLayers,
+            "\"jumpOnThirdPersonEnabled\": true", "\"jumpOnFirstPersonEnabled\": true",
+            // Off the ladder backward and up.
+            "\"impulseOnJump\": [0, 5, -4]",
+            "\"playerControllerManager\": " + Ref(controller), "\"playerCameraManager\": " + Ref(rig),
+            "\"playerCameraTransform\": " + Ref(rig), "\"mainRigidbody\": " + Ref(rigidbody)), LadderId),
+        Component("Orvane.Movement.climbRopeSystem", string.Join(", ",
+            "\"behaviorName\": " + Quote(RopeMode),
+            "\"externalControllerJumpEnabled\": true",
+            "\"canBeActivatedIfOthersBehaviorsActive\": true",
+            "\"customActionCategoryID\": 5", "\"regularActionCategoryID\": 0",
+            "\"lookDirectionSpeed\": 6",
+            "\"turboEnabled\": true",
+            "\"stopCLimbOnBottomReached\": true",
+            // Space jumps off backward, to the other rope when it is behind.
+            "\"impulseOnJump\": [0, 5, -9]",
+            "\"checkClimbRopeTriggerMatchSystemListOnJump\": true",
+            "\"minAngleWithClimbRopeTriggerMatchSystem\": 60",
+            "\"mainPlayerController\": " + Ref(controller), "\"playerTransform\": " + Ref(character),
+            "\"mainRigidbody\": " + Ref(rigidbody), "\"playerCameraTransform\": " + Ref(rig), "\"mainPlayerCamera\": " + Ref(rig),
+            "\"mainAnimator\": " + Ref(animator)), RopeId),
+    ];
+
+    /// <summary>The hub's references.</summary>
+    internal static string HubFields() => string.Join(", ",
+        "\"mainClimbLedgeSystem\": " + Ref(LedgeId),
+        "\"mainPlayerLadderSystem\": " + Ref(LadderId),
+        "\"climbRopeExternaControllerBehavior\": " + Ref(RopeId));
+
+    internal static string ModeEntry() => "{\"Name\": " + Quote(RopeMode) + "}";
+
+    /// <summary>The probe points on the character, the two markers and the hang icon on the HUD.</summary>
+    internal static void AddToPlayer(SceneText s, int character, int playerHud)
+    {
+        s.AddRaw("{\"id\": " + LedgeRay + ", \"name\": \"Ledge Ray\", \"parent\": " + character + ", \"position\": [0, 1.5, 0]}");
+        s.AddRaw("{\"id\": " + LedgeDownRay + ", \"name\": \"Ledge Down Ray\", \"parent\": " + character + ", \"position\": [0, 1.9, 0.9]}");
+        s.AddRaw("{\"id\": " + HoldZone + ", \"name\": \"Hold Ledge Zone\", \"parent\": " + character + "}");
+        s.AddRaw("{\"id\": " + ClimbZone + ", \"name\": \"Climb Ledge Zone\", \"parent\": " + character + "}");
+        // Ahead of the feet, looking down: it finds no ground beyond an edge.
+        s.AddRaw("{\"id\": " + GroundRay + ", \"name\": \"Hang Ground Ray\", \"parent\": " + character + ", \"position\": [0, 0.3, 0.6], \"rotation\": [60, 0, 0]}");
+        s.AddRaw("{\"id\": " + HangIcon + ", \"name\": \"Hang From Ledge Icon\", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [28, 28]", HangIconRect) + ", "
+            + Component("Orvane.Engine.UI.Image", "\"color\": \"#FFD040E0\", \"raycastTarget\": false") + "]}");
+    }
+
+    internal static void AddToWorld(SceneText s)
+    {
+        const string stone = "color:#8A8078", wood = "color:#7A5A3A", rope = "color:#C8B080", steel = "color:#606870";
+
+        // The block: jump at its south face, catch the edge, climb onto it.
+        float bb = BlockBase, bt = BlockTop;
+        Block(s, BlockName, new Vector3(BlockX, (bb + bt) * 0.5f, BlockFaceZ + BlockDepth * 0.5f), new Vector3(BlockWidth, bt - bb, BlockDepth), stone);
+
+        // The tower and its ladder: a trigger in front of the south face from the ground to just over the top.
+        float tb = TowerBase, tt = TowerTop;
+        Block(s, TowerName, new Vector3(TowerX, (tb + tt) * 0.5f, TowerFaceZ + TowerSize * 0.5f), new Vector3(TowerSize, tt - tb, TowerSize), stone);
+        float ladderGround = Ground(TowerX, TowerFaceZ - 0.6f);
+        // The ladder's board against the face, from the ground to the top.
+        Block(s, LadderName + " Board", new Vector3(TowerX, (ladderGround - 0.3f + tt) * 0.5f, TowerFaceZ - 0.03f), new Vector3(0.7f, tt - ladderGround + 0.3f, 0.06f), wood);
+        float ladderHeight = tt - ladderGround + 0.4f;
+        s.AddRaw("{\"id\": " + LadderTrigger + ", \"name\": " + Quote(LadderName) + ", \"layer\": " + Layers.IgnoreRaycast + ", \"position\": "
+            + Vec(new Vector3(TowerX, ladderGround + ladderHeight * 0.5f, TowerFaceZ - 0.35f)) + ", \"components\": ["
+            + Component("BoxCollider", "\"isTrigger\": true, \"size\": " + Vec(new Vector3(1f, ladderHeight, 0.7f))) + ", "
+            + Component("Orvane.Movement.ladderSystem", string.Join(", ",
+                "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
+                "\"moveInLadderCenter\": true",
+                "\"ladderDirectionTransform\": " + Ref(LadderMarker),
+                "\"ladderRaycastDirectionTransform\": " + Ref(LadderMarker)), LadderSystemId) + "]}");
+        // The centre line up the face, looking into it.
+        s.AddRaw("{\"id\": " + LadderMarker + ", \"name\": \"Ladder Direction\", \"parent\": " + LadderTrigger + ", \"position\": [0, 0, -0.1]}");
+
+        // The gantry: two posts and a beam, the ropes and the pole under it.
+        float g = GantryTop;
+        foreach (float x in new[] { 58.3f, 67.8f })
+        {
+            float postGround = Base(x - 0.15f, GantryZ - 0.15f, x + 0.15f, GantryZ + 0.15f) - 0.2f;
+            Block(s, GantryName + " Post", new Vector3(x, (postGround + g) * 0.5f, GantryZ), new Vector3(0.3f, g - postGround, 0.3f), steel);
+        }
+        Block(s, GantryName, new Vector3(63.05f, g + 0.15f, GantryZ), new Vector3(9.8f, 0.3f, 0.3f), steel);
+
+        Rope(s, RopeAName, RopeAX, RopeAEntity, RopeATrigger, RopeASystem, RopeABottom, RopeATop, RopeATarget, RopeATargetBox, 0.06f, rope);
+        Rope(s, RopeBName, RopeBX, RopeBEntity, RopeBTrigger, RopeBSystem, RopeBBottom, RopeBTop, RopeBTarget, RopeBTargetBox, 0.06f, rope);
+        Rope(s, PoleName, PoleX, PoleEntity, PoleTrigger, PoleSystem, PoleBottom, PoleTop, 0, 0, 0.14f, steel);
+
+        // The portable rope: placed under the beam's end, it casts down at start and fits itself to the ground below.
+        float p = g - 0.4f;
+        s.AddRaw("{\"id\": " + PortableEntity + ", \"name\": " + Quote(PortableRopeName) + ", \"position\": " + Vec(new Vector3(PortableX, p, GantryZ)) + ", \"components\": ["
+            + Component("Orvane.Movement.portableClimbRopeTriggerSystem", string.Join(", ",
+                "\"useDownRaycastDirection\": true",
+                "\"raycastLayermask\": " + PlayerContent.WorldLayers,
+                "\"maxRaycastDistance\": 20",
+                "\"activateOnStart\": true",
+                "\"mainClimbRopeTriggerSystem\": " + Ref(PortableSystem),
+                "\"ropePivotTransform\": " + Ref(PortablePivot)), PortableId) + "]}");
+        s.AddRaw("{\"id\": " + PortableTop + ", \"name\": \"Portable Rope Top\", \"parent\": " + PortableEntity + "}");
+        s.AddRaw("{\"id\": " + PortableBottom + ", \"name\": \"Portable Rope Bottom\", \"parent\": " + PortableEntity + "}");
+        // The pivot stretches along its forward: the trigger and the cord stretch with it. Under a scaled pivot the
+        // climber is not parented.
+        s.AddRaw("{\"id\": " + PortablePivot + ", \"name\": \"Portable Rope Pivot\", \"parent\": " + PortableEntity + ", \"layer\": " + Layers.IgnoreRaycast + ", \"components\": ["
+            + Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0, 0.5], \"size\": [0.9, 0.9, 1]", PortableTrigger) + ", "
+            + Component("Orvane.Movement.climbRopeTriggerSystem", string.Join(", ",
+                "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
+                "\"setPlayerAsChild\": false",
+                "\"bottomTransform\": " + Ref(PortableBottom),
+                "\"topTransform\": " + Ref(PortableTop)), PortableSystem) + "]}");
+        s.Add("Portable Rope Cord", PortablePivot, new Vector3(0f, 0f, 0.5f), scale: new Vector3(0.06f, 0.06f, 1f), layer: Layers.IgnoreRaycast,
+            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(rope)), CordCollider]);
+    }
+
+    // A rope (or pole) hanging from the beam to half a metre over the ground: its trigger around it, its two ends, and
+    // a jump target for the other rope's climbers.
+    static void Rope(SceneText s, string name, float x, int entity, int trigger, int system, int bottom, int top, int target, int targetBox, float thickness, string material)
+    {
+        float ground = Ground(x, GantryZ), g = GantryTop;
+        float length = g - ground;
+        s.AddRaw("{\"id\": " + entity + ", \"name\": " + Quote(name) + ", \"layer\": " + Layers.IgnoreRaycast + ", \"position\": " + Vec(new Vector3(x, ground, GantryZ)) + ", \"components\": ["
+            + Component("BoxCollider", "\"isTrigger\": true, \"center\": " + Vec(new Vector3(0f, length * 0.5f + 0.15f, 0f)) + ", \"size\": " + Vec(new Vector3(0.9f, length - 0.3f, 0.9f)), trigger) + ", "
+            + Component("Orvane.Movement.climbRopeTriggerSystem", string.Join(", ",
+                "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
+                "\"bottomTransform\": " + Ref(bottom),
+                "\"topTransform\": " + Ref(top)), system) + "]}");
+        s.AddRaw("{\"id\": " + bottom + ", \"name\": " + Quote(name + " Bottom") + ", \"parent\": " + entity + ", \"position\": [0, 0.5, 0]}");
+        s.AddRaw("{\"id\": " + top + ", \"name\": " + Quote(name + " Top") + ", \"parent\": " + entity + ", \"position\": " + Vec(new Vector3(0f, length - 1.9f, 0f)) + "}");
+        s.Add(name + " Cord", entity, new Vector3(0f, length * 0.5f + 0.25f, 0f), scale: new Vector3(thickness, length - 0.5f, thickness), layer: Layers.IgnoreRaycast,
+            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), CordCollider]);
+        if (target == 0) return;
+        // Around this rope, wide enough to reach a climber on the rope 3 m away.
+        s.AddRaw("{\"id\": " + target + ", \"name\": " + Quote(name + " Jump Target") + ", \"layer\": " + Layers.IgnoreRaycast + ", \"position\": "
+            + Vec(new Vector3(x, ground + 3f, GantryZ)) + ", \"components\": ["
+            + Component("BoxCollider", "\"isTrigger\": true, \"size\": [7, 5, 2]", targetBox) + ", "
+            + Component("Orvane.Movement.climbRopeTriggerMatchSystem", string.Join(", ",
+                "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
+                "\"mainClimbRopeTriggerSystem\": " + Ref(system))) + "]}");
+    }
+
+    // A cord is climbed, not bumped into: its collider is a trigger the probes do not see.
+    static readonly string CordCollider = Component("BoxCollider", "\"isTrigger\": true");
+
+    static void Block(SceneText s, string name, Vector3 centre, Vector3 size, string material) =>
+        s.Add(name, 0, centre, scale: size, components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider")]);
+}

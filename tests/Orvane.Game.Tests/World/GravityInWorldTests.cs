@@ -1,0 +1,153 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Movement;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// South-west of the spawn, headless in the loaded world: the planetoid's zone turns the player's up along the
+/// radius, the gravity power lands the player on a wall with its normal as up, and the hall's crates float and
+/// fall once they are out of it.
+/// </summary>
+[Collection(AloneCollection.Name)]
+public sealed class GravityInWorldTests
+{
+    sealed class Ground : IDisposable
+    {
+        public readonly SceneHarness H = new();
+        public readonly Entity Player;
+        public readonly playerController Controller;
+        public readonly gravitySystem Gravity;
+
+        public Ground()
+        {
+            Assert.True(H.Load("world"));
+            H.StepSeconds(1f);
+            Player = H.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            Controller = Player.GetComponent<playerController>()!;
+            Gravity = Player.GetComponent<gravitySystem>()!;
+        }
+
+        public void Put(Vector3 at, float yaw)
+        {
+            Controller.mainRigidbody!.Velocity = Vector3.Zero;
+            Controller.mainRigidbody.Position = at;
+            Player.Transform.Position = at;
+            Player.Transform.Rotation = Quat.Euler(0f, yaw, 0f);
+        }
+
+        public bool Finite => MathUtil.IsFinite(Player.Transform.Position) && MathUtil.IsFinite(Player.Transform.Rotation) && MathUtil.IsFinite(Gravity.currentNormal);
+
+        public void Dispose() => H.Dispose();
+    }
+
+    [Fact]
+    public void On_the_planetoid_the_players_up_lies_along_its_radius_and_N_gives_regular_gravity_back()
+    {
+        using var w = new Ground();
+        Vector3 c = GravityContent.PlanetCentre;
+        // Beside the planetoid, inside its zone: gravity turns toward its centre and the player falls onto it.
+        w.Put(c + new Vector3(GravityContent.PlanetRadius + 1.2f, 0.5f, 0f), -90f);
+        w.H.StepSeconds(4f);
+
+        Vector3 radial = Vector3.Normalize(w.Player.Transform.Position - c);
+        Assert.True(w.Finite);
+        Assert.False(w.Gravity.isUsingRegularGravity());
+        Assert.InRange(Vector3.Distance(w.Player.Transform.Position, c), GravityContent.PlanetRadius - 0.3f, GravityContent.PlanetRadius + 0.6f);
+        Assert.True(surfaceAlignment.angle(w.Gravity.currentNormal, radial) < 10f, $"normal {w.Gravity.currentNormal}, radial {radial}");
+        Assert.True(surfaceAlignment.angle(w.Player.Transform.Up, radial) < 12f, $"up {w.Player.Transform.Up}");
+        Assert.DoesNotContain(w.H.Warnings, x => x.StartsWith("WARNING: "));
+
+        w.Gravity.inputReverseGravityKey();
+        w.H.StepSeconds(3f);
+        Assert.True(w.Gravity.isUsingRegularGravity());
+        Assert.True(w.Finite);
+    }
+
+    [Fact]
+    public void The_gravity_power_flies_the_player_onto_the_hall_wall_and_lands_with_its_normal_as_up()
+    {
+        using var w = new Ground();
+        // North of the hall, facing its north wall's outer face (which looks to +Z) from 3.5 m.
+        float x = -56.5f, z = GravityContent.HallNorth + 4f;
+        w.Put(new Vector3(x, WorldHeights.Height(x, z) + 0.05f, z), 180f);
+        w.H.StepSeconds(0.5f);
+        Transform view = w.Gravity.mainCameraTransform!;
+        Transform rig = w.Gravity.playerCameraGameObject!.Transform;
+        void lookAtWall()
+        {
+            rig.Rotation = Quat.Euler(0f, 180f, 0f);
+            w.Gravity.pivotCameraTransform!.LocalRotation = Quaternion.Identity;
+        }
+        lookAtWall();
+        w.H.Step(2);
+
+        w.Gravity.inputGravityPowerKey();
+        float start = w.Player.Transform.Position.Y;
+        w.H.StepSeconds(1f);
+        // Lifted for 0.75 s at 4 m/s, then hovering in place while the player aims.
+        Assert.True(w.Gravity.choosingDirection && w.Gravity.hovering && !w.Gravity.lifting);
+        Assert.InRange(w.Player.Transform.Position.Y - start, 2.2f, 3.6f);
+        lookAtWall();
+        w.H.Step(1);
+        Assert.True(Vector3.Dot(view.Forward, -Vector3.UnitZ) > 0.8f, $"camera forward {view.Forward}");
+        w.Gravity.inputGravityPowerKey();
+        Vector3 launch = w.Player.Transform.Position;
+        Assert.True(w.H.StepUntil(() => !w.Gravity.searchingSurface, 600), "landed at " + w.Player.Transform.Position);
+        string flight = "from " + launch + " to " + w.Player.Transform.Position + " dir " + w.Gravity.gravityDirection;
+        Assert.True(w.H.StepUntil(() => !w.Gravity.rotating, 400), "turned");
+        w.H.StepSeconds(0.5f);
+
+        Assert.True(w.Finite);
+        Assert.True(surfaceAlignment.angle(w.Gravity.currentNormal, Vector3.UnitZ) < 3f, $"normal {w.Gravity.currentNormal} " + flight);
+        Assert.True(surfaceAlignment.angle(w.Player.Transform.Up, Vector3.UnitZ) < 5f, $"up {w.Player.Transform.Up}");
+        Assert.InRange(w.Player.Transform.Position.Z, GravityContent.HallNorth + 0.3f, GravityContent.HallNorth + 2f);
+        Assert.False(w.Gravity.playerCollider!.IsTrigger);
+    }
+
+    [Fact]
+    public void The_halls_crates_float_and_one_taken_out_falls()
+    {
+        using var w = new Ground();
+        Entity hall = w.H.Scene.Find(GravityContent.HallName)!;
+        var room = hall.GetComponent<zeroGravityRoomSystem>()!;
+        Assert.Equal(GravityContent.CrateCount, room.objectsInsideList.Count);
+        Entity crate = room.objectsInsideList[0];
+        Rigidbody body = crate.GetComponent<Rigidbody>()!;
+        float y = crate.Transform.Position.Y;
+        w.H.StepSeconds(2f);
+        Assert.False(body.UseGravity);
+        Assert.True(MathF.Abs(crate.Transform.Position.Y - y) < 0.3f, $"floats: {y} -> {crate.Transform.Position.Y}");
+
+        // Out through the open side: the trigger's exit gives it gravity back.
+        body.Position = new Vector3(GravityContent.HallEast + 3f, y + 1f, (GravityContent.HallSouth + GravityContent.HallNorth) * 0.5f);
+        body.Velocity = Vector3.Zero;
+        w.H.StepSeconds(0.1f);
+        room.checkObjectToRemove(crate);
+        w.H.StepSeconds(1.5f);
+        Assert.False(room.objectInsideRoom(crate));
+        Assert.True(body.UseGravity);
+        Assert.True(crate.Transform.Position.Y < y, $"fell: {crate.Transform.Position.Y}");
+        Assert.Equal(Layers.Default, crate.Layer);
+    }
+
+    [Fact]
+    public void In_the_hall_the_player_floats_and_leaving_it_gives_gravity_back()
+    {
+        using var w = new Ground();
+        float floor = GravityContent.HallFloor;
+        Vector3 inside = new((GravityContent.HallWest + GravityContent.HallEast) * 0.5f, floor + 0.1f, (GravityContent.HallSouth + GravityContent.HallNorth) * 0.5f);
+        w.Put(inside, 90f);
+        w.H.StepSeconds(1f);
+        Assert.True(w.Gravity.zeroGravityModeOn);
+
+        w.Put(new Vector3(GravityContent.HallEast + 4f, WorldHeights.Height(GravityContent.HallEast + 4f, inside.Z) + 0.1f, inside.Z), 90f);
+        w.H.StepSeconds(1f);
+        Assert.False(w.Gravity.zeroGravityModeOn);
+        Assert.True(w.Finite);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Movement;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>Ledges, the ladder and the ropes in the loaded world, headless.</summary>
+[Collection(AloneCollection.Name)]
+public sealed class LedgeInWorldTests
+{
+    static (Entity player, playerController controller) start(SceneHarness h, Vector3 at, float yaw)
+    {
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<playerController>()!;
+        controller.setNewPlayerCharacterPositionAndRotation(at with { Y = WorldHeights.Height(at.X, at.Z) + 0.05f }, new Vector3(0f, yaw, 0f));
+        h.StepSeconds(1f);
+        return (player, controller);
+    }
+
+    [Fact]
+    public void A_jump_at_the_block_catches_its_edge_and_W_climbs_onto_its_top()
+    {
+        using var h = new SceneHarness();
+        var (player, controller) = start(h, new Vector3(LedgeContent.BlockX, 0f, LedgeContent.BlockFaceZ - 0.55f), 0f);
+        var ledge = player.GetComponent<climbLedgeSystem>()!;
+        h.Input.Press(KeyCode.Space);
+        h.Step();
+        h.Input.Release(KeyCode.Space);
+        Assert.True(h.StepUntil(() => ledge.climbingLedge, 90), $"no grab: at {player.Transform.Position}");
+        h.StepSeconds(0.8f);
+        h.Input.Press(KeyCode.W);
+        h.StepSeconds(0.2f);
+        h.Input.Release(KeyCode.W);
+        Assert.True(h.StepUntil(() => !ledge.climbingLedge, 200), $"still on the ledge at {player.Transform.Position}");
+        h.StepSeconds(0.6f);
+        Vector3 p = player.Transform.Position;
+        Assert.True(controller.playerOnGround, $"not standing at {p}");
+        Assert.InRange(p.Y, LedgeContent.BlockTop - 0.1f, LedgeContent.BlockTop + 0.2f);
+        Assert.InRange(p.Z, LedgeContent.BlockFaceZ, LedgeContent.BlockFaceZ + LedgeContent.BlockDepth);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void In_first_person_W_climbs_the_ladder_to_the_towers_top()
+    {
+        using var h = new SceneHarness();
+        var (player, controller) = start(h, new Vector3(LedgeContent.TowerX, 0f, LedgeContent.TowerFaceZ - 1.6f), 0f);
+        var ladder = player.GetComponent<playerLadderSystem>()!;
+        h.Input.Press(KeyCode.V);
+        h.Step();
+        h.Input.Release(KeyCode.V);
+        Assert.True(h.StepUntil(() => controller.firstPersonActive, 120), "no first person");
+        h.Input.Press(KeyCode.W);
+        Assert.True(h.StepUntil(() => ladder.isLadderFound(), 120), $"no ladder: at {player.Transform.Position}");
+        Assert.True(h.StepUntil(() => !ladder.isLadderFound(), 600), $"still on the ladder at {player.Transform.Position}");
+        h.Input.Release(KeyCode.W);
+        h.StepSeconds(0.6f);
+        Vector3 p = player.Transform.Position;
+        Assert.True(controller.playerOnGround, $"not standing at {p}");
+        Assert.InRange(p.Y, LedgeContent.TowerTop - 0.1f, LedgeContent.TowerTop + 0.2f);
+        Assert.True(p.Z > LedgeContent.TowerFaceZ, $"at {p}");
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void Walking_into_a_rope_climbs_it_and_the_jump_lands_on_the_other_rope()
+    {
+        using var h = new SceneHarness();
+        // South of rope A, facing it.
+        var (player, controller) = start(h, new Vector3(LedgeContent.RopeAX, 0f, LedgeContent.GantryZ - 1.5f), 0f);
+        var rope = player.GetComponent<climbRopeSystem>()!;
+        h.Input.Press(KeyCode.W);
+        Assert.True(h.StepUntil(() => rope.movementSystemActive, 120), $"no rope: at {player.Transform.Position}");
+        h.Input.Release(KeyCode.W);
+        Assert.True(h.StepUntil(() => !rope.adjustingPlayerToMovement, 120));
+        Assert.Equal(LedgeContent.RopeAX, player.Transform.Position.X, 1);
+        float y = player.Transform.Position.Y;
+        h.Input.Press(KeyCode.W);
+        h.StepSeconds(0.4f);
+        h.Input.Release(KeyCode.W);
+        Assert.True(player.Transform.Position.Y > y + 1f, $"climbed to {player.Transform.Position}");
+        // Turn the back to rope B (east), then jump: the jump goes to its target.
+        h.Input.Press(KeyCode.A);
+        Assert.True(h.StepUntil(() => player.Transform.Forward.X < -0.9f, 300), $"facing {player.Transform.Forward}");
+        h.Input.Release(KeyCode.A);
+        h.Step(2);
+        h.Input.Press(KeyCode.Space);
+        h.Step();
+        h.Input.Release(KeyCode.Space);
+        Assert.True(h.StepUntil(() => rope.currentClimbRopeTriggerSystem != null && rope.currentClimbRopeTriggerSystem!.Entity.Name == LedgeContent.RopeBName
+            && rope.movementSystemActive, 150), $"not on rope B: at {player.Transform.Position}");
+        h.StepSeconds(1f);
+        Assert.True(rope.movementSystemActive);
+        Assert.Equal(LedgeContent.RopeBX, player.Transform.Position.X, 1);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void The_portable_rope_fits_itself_to_the_ground_under_the_gantry()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(0.5f);
+        var trigger = h.Scene.Find(LedgeContent.PortableRopeName)!.GetComponentInChildren<climbRopeTriggerSystem>()!;
+        float ground = WorldHeights.Height(LedgeContent.PortableX, LedgeContent.GantryZ);
+        Assert.True(trigger.ropeUsable);
+        Assert.InRange(trigger.bottomTransform!.Position.Y, ground + 0.3f, ground + 0.7f);
+        Assert.True(trigger.topTransform!.Position.Y > trigger.bottomTransform.Position.Y + 2f);
+        Assert.Empty(h.Warnings);
+    }
+}
