@@ -1,0 +1,175 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Testing;
+using Orvane.Grab;
+using Orvane.Weapons;
+
+namespace Orvane.Framework.Tests.Weapons;
+
+/// <summary>The gravity gun on a stepped clock: focus, the half-second pull-in, holding, the charge, drop or throw, break-off and switch-off.</summary>
+public sealed class GravityGunTests
+{
+    const float frame = 1f / 60f;
+
+    sealed class Range : IDisposable
+    {
+        public readonly SceneHarness H = new();
+        public readonly gravityGun Gun;
+        public readonly Entity Crate, Rock;
+        public int Grabbed, Dropped, Launched;
+
+        public Range(Action<gravityGun>? setUp = null)
+        {
+            // The gun looks along its own forward from where the camera would be: no firearm here.
+            Entity gunEntity = H.Create("Gravity Gun");
+            gunEntity.Transform.Position = new Vector3(0f, 1.5f, -4f);
+            Gun = gunEntity.AddComponent<gravityGun>();
+            Gun.layer = ~0;
+            Gun.throwObjectsLayerToCheck = ~0;
+            Gun.ableToGrabTags.Add("crate");
+            Gun.useEventOnObjectGrabbedDropped = true;
+            Gun.useEventOnLaunchObjects = true;
+            Gun.eventOnObjectGrabbed.AddListener(() => Grabbed++);
+            Gun.eventOnObjectDropped.AddListener(() => Dropped++);
+            Gun.eventOnLaunchObjects.AddListener(() => Launched++);
+            setUp?.Invoke(Gun);
+            Crate = H.Create("Crate");
+            Crate.Tag = "crate";
+            Crate.Transform.Position = new Vector3(0f, 1.5f, 0f);
+            Crate.AddComponent<BoxCollider>();
+            Rigidbody body = Crate.AddComponent<Rigidbody>();
+            body.Mass = 2f;
+            body.IsKinematic = true;
+            Rock = H.Create("Rock");
+            Rock.Tag = "crate";
+            Rock.Transform.Position = new Vector3(5f, 1.5f, 0f);
+            Rock.AddComponent<BoxCollider>();
+            H.Step(1, frame);
+            Gun.setWeaponActiveState(true);
+            H.Step(2, frame);
+        }
+
+        public Rigidbody Body => Crate.GetComponent<Rigidbody>()!;
+
+        public void Grab(float seconds)
+        {
+            Gun.inputGrabObject();
+            H.StepSeconds(seconds, frame);
+        }
+
+        public void Dispose() => H.Dispose();
+    }
+
+    static bool NoWeaponWarningOnly(SceneHarness h) => h.Warnings.All(w => w.Contains("no mainPlayerWeaponSystem", StringComparison.Ordinal));
+
+    [Fact]
+    public void A_crate_in_sight_is_pulled_in_held_before_the_camera_and_a_release_before_half_a_second_throws_nothing()
+    {
+        using var r = new Range();
+        Assert.True(r.Gun.objectFocus);
+        r.Grab(0.3f);
+        Assert.Same(r.Crate, r.Gun.getGrabbedObject());
+        Assert.False(r.Gun.isCarryingObject());
+        Assert.False(r.Body.IsKinematic);
+        Assert.False(r.Body.UseGravity);
+        r.Gun.inputReleaseToLaunchObject();
+        Assert.Equal(1, r.Grabbed);
+        Assert.Same(r.Crate, r.Gun.getGrabbedObject());
+
+        r.H.StepSeconds(0.5f, frame);
+        Assert.True(r.Gun.isCarryingObject());
+        // Held at the camera + forward × (3 + the crate's scale x): z = −4 + 4.
+        Assert.InRange(r.Crate.Transform.Position.Z, -0.8f, 0.8f);
+        Assert.True(NoWeaponWarningOnly(r.H), string.Join(" | ", r.H.Warnings));
+    }
+
+    [Theory]
+    // Held for a tenth of a second: 150 of charge, dropped; half a second: 750, thrown.
+    [InlineData(0.1f, false)]
+    [InlineData(0.5f, true)]
+    public void A_release_at_three_hundred_or_less_drops_and_above_throws(float charge, bool thrown)
+    {
+        using var r = new Range();
+        r.Grab(0.8f);
+        Assert.True(r.Gun.isCarryingObject());
+        for (float t = 0f; t < charge - 1e-4f; t += frame)
+        {
+            r.Gun.inputHoldToLaunchObject();
+            r.H.Step(1, frame);
+        }
+        Assert.Equal(charge > 0.2f, r.Gun.holdTimer > r.Gun.minTimeToIncreaseThrowForce);
+        r.Gun.inputReleaseToLaunchObject();
+        r.H.Step(3, frame);
+        Assert.Null(r.Gun.getGrabbedObject());
+        Assert.Equal(1, r.Dropped);
+        Assert.Equal(thrown ? 1 : 0, r.Launched);
+        Assert.Equal(thrown, r.Crate.GetComponent<launchedObjects>() != null);
+        Assert.True(r.Body.UseGravity);
+        Assert.Equal(RigidbodyConstraints.None, r.Body.Constraints);
+        if (thrown) Assert.True(r.Body.Velocity.Z > 5f, $"thrown at {r.Body.Velocity}");
+        else Assert.True(r.Body.Velocity.Z < 5f, $"dropped at {r.Body.Velocity}");
+    }
+
+    [Fact]
+    public void The_charge_stops_at_the_maximum_passing_it_by_at_most_one_frames_increment()
+    {
+        using var r = new Range(g => g.maxThrowForce = 1000f);
+        r.Grab(0.8f);
+        for (int i = 0; i < 120; i++)
+        {
+            r.Gun.inputHoldToLaunchObject();
+            r.H.Step(1, frame);
+        }
+        Assert.True(r.Gun.holdTimer >= 1000f);
+        Assert.True(r.Gun.holdTimer <= 1000f + frame * r.Gun.increaseThrowForceSpeed + 1e-3f, $"charge {r.Gun.holdTimer}");
+    }
+
+    [Fact]
+    public void A_held_crate_breaks_off_beyond_the_held_distance_and_switching_the_gun_off_drops_at_once()
+    {
+        using var r = new Range();
+        r.Grab(0.8f);
+        Assert.True(r.Gun.isCarryingObject());
+        // The crate pinned far away: past 4 + 3 + 3 + 0.5 + 2 from the camera.
+        r.Body.IsKinematic = true;
+        r.Crate.Transform.Position = new Vector3(0f, 1.5f, 12f);
+        r.H.Step(2, frame);
+        Assert.Null(r.Gun.getGrabbedObject());
+        Assert.False(r.Gun.objectFocus);
+
+        r.Crate.Transform.Position = new Vector3(0f, 1.5f, 0f);
+        r.H.Step(3, frame);
+        r.Grab(0.2f);
+        Assert.Same(r.Crate, r.Gun.getGrabbedObject());
+        r.Gun.setWeaponActiveState(false);
+        Assert.Null(r.Gun.getGrabbedObject());
+        Assert.True(r.Body.UseGravity);
+        Assert.Equal("crate", r.Crate.Tag);
+    }
+
+    [Fact]
+    public void A_tagged_entity_without_a_body_is_not_grabbed_and_loses_the_focus()
+    {
+        using var r = new Range();
+        r.Gun.Transform.Position = new Vector3(5f, 1.5f, -4f);
+        r.H.Step(2, frame);
+        Assert.True(r.Gun.isCurrentObjectToGrabFound(r.Rock));
+        r.Grab(0.2f);
+        Assert.Null(r.Gun.getGrabbedObject());
+        Assert.False(r.Gun.objectFocus);
+    }
+
+    [Fact]
+    public void Unusable_distances_and_speeds_are_told_and_replaced()
+    {
+        using var r = new Range(g =>
+        {
+            g.maxDistanceGrab = 0f;
+            g.holdSpeed = -1f;
+        });
+        Assert.Contains(r.H.Warnings, w => w.Contains("maxDistanceGrab 0 is not above 0; 10 is used", StringComparison.Ordinal));
+        Assert.Contains(r.H.Warnings, w => w.Contains("holdSpeed -1 is not above 0; 10 is used", StringComparison.Ordinal));
+        Assert.True(r.Gun.objectFocus);
+    }
+}
