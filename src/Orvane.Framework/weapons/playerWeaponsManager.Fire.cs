@@ -273,15 +273,15 @@ public partial class playerWeaponsManager
     /// <summary>The button's press handed to the weapon in hand (a flashlight, a cutter head): its secondary actions.</summary>
     public void inputActivateSecondaryActionOnDownPress()
     {
-        if (!generalWeaponsInputActive || !canUseCarriedWeaponsInput() || !isPlayerCarringWeapon() || currentWeaponSystem == null) return;
-        currentWeaponSystem!.activateSecondaryAction();
-        currentWeaponSystem.activateSecondaryActionOnDownPress();
+        if (!generalWeaponsInputActive || !canUseCarriedWeaponsInput() || !isPlayerCarringWeapon()) return;
+        activateSecondaryAction();
+        activateSecondaryActionOnDownPress();
     }
 
     public void inputActivateSecondaryActionOnUpPress()
     {
-        if (!generalWeaponsInputActive || !canUseCarriedWeaponsInput() || !isPlayerCarringWeapon() || currentWeaponSystem == null) return;
-        currentWeaponSystem!.activateSecondaryActionOnUpPress();
+        if (!generalWeaponsInputActive || !canUseCarriedWeaponsInput() || !isPlayerCarringWeapon()) return;
+        activateSecondaryActionOnUpPress();
     }
 
     // --- reload ---

@@ -11,7 +11,11 @@ public partial class playerWeaponsManager
     [NotStored] public int weaponHandIKWeightResets;
     [NotStored] public int weaponDraws;
 
-    public void resetWeaponHandIKWeight() => weaponHandIKWeightResets++;
+    public void resetWeaponHandIKWeight()
+    {
+        weaponHandIKWeightResets++;
+        if (IKManager != null) IKManager!.resetWeaponHandIKWeight();
+    }
 
     public void enableOrDisableIKOnWeaponsDuringAction(bool state)
     {
