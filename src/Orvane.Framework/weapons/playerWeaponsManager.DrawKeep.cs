@@ -56,7 +56,7 @@ public partial class playerWeaponsManager
             weapon.carryingWeapon = state;
             weapon.carrying = state;
         }
-        if (firstPersonActive) weapon.animatorOnFirstPersonDrawOrKeep(state, holster: true);
+        if (firstPersonActive) firstPersonDrawOrKeep(weapon, state);
         if (weapon.weaponSystemManager != null)
         {
             // A quick draw or keep plays no draw or keep sound.

@@ -692,6 +692,8 @@ public static class PlayerContent
         // After the older pieces, so their ids stay as they were.
         FirearmToolsContent.Weapons(s, character, CapsuleId, rig, view);
         FirearmToolsContent.RifleFlashlight(s, rifleFiring, WeaponContent.RifleFiringComponentId);
+        // The rifle's pose entity is two before its firing half, its mesh one after.
+        WeaponViewContent.AddEntities(s, rifleFiring - 2, rifleFiring + 1);
         return s.ToString();
     }
 
