@@ -163,6 +163,7 @@ public partial class IKWeaponSystem
     /// and switches it off.</summary>
     public void animatorOnFirstPersonDrawOrKeep(bool state, bool holster)
     {
+        enableOrDisableFirstPersonArms(state);
         if (!useWeaponAnimatorFirstPerson || mainWeaponAnimatorSystem == null) return;
         weaponAnimatorSystem animator = mainWeaponAnimatorSystem!;
         if (state)
@@ -172,6 +173,12 @@ public partial class IKWeaponSystem
         }
         if (holster) animator.setHolsterState(true);
         animator.setWeaponInFirstPersonStateActiveState(false);
+    }
+
+    /// <summary>The first-person arms on or off (only the view that draws the weapon in first person shows them).</summary>
+    public void enableOrDisableFirstPersonArms(bool state)
+    {
+        if (firstPersonArms != null && firstPersonArms!.ActiveSelf != state) firstPersonArms.SetActive(state);
     }
 
     public void shootAnimatorStateComplete()

@@ -58,7 +58,7 @@ public partial class playerWeaponsManager
         }
         // The arms come with the weapon drawn in first person and go with it.
         weapon.enableOrDisableFirstPersonArms(state && firstPersonActive);
-        if (firstPersonActive) weapon.animatorOnFirstPersonDrawOrKeep(state, holster: true);
+        if (firstPersonActive) firstPersonDrawOrKeep(weapon, state);
         if (weapon.weaponSystemManager != null)
         {
             // A quick draw or keep plays no draw or keep sound.

@@ -149,6 +149,7 @@ public partial class playerWeaponsManager
                     moved.SetLocalPositionAndRotation(keep!.LocalPosition, keep.LocalRotation);
                 }
             }
+            if (!isFirstPerson) weapon.enableOrDisableFirstPersonArms(false);
             if (!isFirstPerson && firing != null) firing!.resetWeaponMeshTransform();
             if (firing != null) firing!.changeHUDPosition(!isFirstPerson);
             weapon.setCurrentSwayInfo(true);
@@ -183,6 +184,13 @@ public partial class playerWeaponsManager
 
     public void setWeaponPartLayer(Entity weaponPart) =>
         setWeaponPartLayerFromCameraView(weaponPart, playerCameraManager != null ? playerCameraManager!.isFirstPersonActive() : firstPersonActive);
+
+    // A draw or keep in first person: the weapon's animator and arms, and the weapons camera.
+    void firstPersonDrawOrKeep(IKWeaponSystem weapon, bool state)
+    {
+        weapon.animatorOnFirstPersonDrawOrKeep(state, holster: true);
+        enableOrDisableWeaponsCamera(state);
+    }
 
     /// <summary>The camera that draws the first-person weapons over the world.</summary>
     public void enableOrDisableWeaponsCamera(bool state)

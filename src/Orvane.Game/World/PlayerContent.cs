@@ -281,8 +281,6 @@ public static class PlayerContent
                 "\"noAnimatorRunMovementSpeed\": 8", "\"noAnimatorRunBackwardMovementSpeed\": 8",
                 "\"noAnimatorCrouchMovementSpeed\": 1.2", "\"noAnimatorCrouchBackwardMovementSpeed\": 1.2",
                 "\"noAnimatorRunCrouchMovementSpeed\": 2.5", "\"noAnimatorRunCrouchBackwardMovementSpeed\": 2.5",
-                // The first-person view runs forward too (its run check reads this).
-                "\"noAnimatorCanRun\": true",
                 "\"maxVelocityChange\": 10",
                 "\"canUseSphereMode\": true",
                 "\"enabledRegularJump\": true",
@@ -718,6 +716,8 @@ public static class PlayerContent
         LedgeContent.AddToPlayer(s, character, playerHud);
         AttachmentContent.AddToPlayer(s, rifleFiring, character, playerHud);
         ArcheryContent.AddBowToPlayer(s, character, CapsuleId, view);
+        // The rifle's pose entity is two before its firing half, its mesh one after.
+        WeaponViewContent.AddEntities(s, rifleFiring - 2, rifleFiring + 1);
         return s.ToString();
     }
 

@@ -167,6 +167,8 @@ public static class WeaponContent
         "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
 "\"targetForScorchLayer\": " + PlayerContent.WorldLayers,
         "\"weaponsModeActive\": true",
+        // First-person weapons are drawn on their own layer.
+        "\"weaponsLayer\": " + Quote(WeaponViewContent.LayerName),
         "\"canFireWeaponsWithoutAiming\": true",
         // Owned, current, rounds and attachments go into the player's save and come back from it.
         "\"saveCurrentPlayerWeaponsToSaveFile\": true",
@@ -308,7 +310,10 @@ public static class WeaponContent
                 "\"sniperSightThirdPersonEnabled\": true",
                 "\"sniperSightFirstPersonEnabled\": true",
                 // Its flashlight is not on the right button: that button aims the rifle, and the lamp runs on its magazine.
-                "\"remainAmmoText\": " + Ref(hud.Reserve)), shells: true, feel: RifleFeel, arms: true);
+                "\"remainAmmoText\": " + Ref(hud.Reserve)), shells: true, feel: RifleFeel,
+            // In first person the rifle plays its own animator with arms and reloads along its path.
+            poseFields: WeaponViewContent.PoseFields(), firstPersonFields: WeaponViewContent.FirstPersonReload(),
+            meshComponents: WeaponViewContent.MeshComponents(RiflePoseId));
         Weapon(s, character, capsule, rig, view, LauncherName, LauncherFiringName, LauncherPoseId, LauncherFiringId, new Vector3(-0.3f, 1.1f, 0.2f),
             new Vector3(0.14f, 0.14f, 0.6f), Olive, GrenadeTemplate, string.Join(", ",
                 "\"Name\": " + Quote(LauncherName),
@@ -386,7 +391,7 @@ public static class WeaponContent
     /// <paramref name="firingComponents"/> beside the firearm (a tool bound to its events).</summary>
     internal static int Weapon(SceneText s, int character, int capsule, int rig, int view, string name, string firingName, int poseId, int firingId,
         Vector3 at, Vector3 barrel, string material, string projectile, string settings, bool shells = false, bool enabled = true, int splineId = 0,
-        Feel? feel = null, string[]? firingComponents = null, bool arms = false)
+        Feel? feel = null, string[]? firingComponents = null, bool arms = false, string? poseFields = null, string? firstPersonFields = null, string[]? meshComponents = null)
     {
         if (shells) settings += ", \"shellPosition\": [" + Ref(s.NextId + 4) + "]";
         int pose = s.NextId, keep = pose + 1, firing = pose + 2, muzzle = pose + 4, walk = pose + 5, leftGrip = pose + 6, rightGrip = pose + 7, between = pose + 8, aim = pose + 9;
@@ -408,7 +413,8 @@ public static class WeaponContent
             "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + ", \"walkPosition\": " + Ref(walk) + ", \"keepPath\": [" + Ref(between) + ", " + Ref(walk) + "], \"aimPosition\": " + Ref(aim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + spline + thirdFeel
                 + ", \"handsInfo\": [" + Hand("Left Hand", "LeftHand", PlayerContent.HandBoneId(character, right: false), leftGrip, leftFollower, leftReach, draws: !rightDraws) + ", "
                 + Hand("Right Hand", "RightHand", PlayerContent.HandBoneId(character, right: true), rightGrip, rightFollower, rightReach, draws: rightDraws) + "]}",
-            "\"firstPersonWeaponInfo\": {\"walkPosition\": " + Ref(walk) + ", \"aimPosition\": " + Ref(aim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + firstFeel + "}",
+            "\"firstPersonWeaponInfo\": {\"walkPosition\": " + Ref(walk) + ", \"aimPosition\": " + Ref(aim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + firstFeel
+                + (firstPersonFields == null ? "" : ", " + firstPersonFields) + "}",
             "\"canAimInFirstPerson\": true",
             // The free-cursor key opens the player menu with any of them drawn.
             "\"canUnlockCursor\": true",
@@ -419,7 +425,7 @@ public static class WeaponContent
             "\"weaponsManager\": " + Ref(WeaponsManagerId),
             "\"weaponSystemManager\": " + Ref(firingId),
             WeaponDropContent.DropTemplateField(name),
-            "\"player\": " + Ref(character) + feelFields + armsFields), poseId));
+            "\"player\": " + Ref(character) + feelFields + armsFields + (poseFields == null ? "" : ", " + poseFields)), poseId));
         s.Add(name + " Keep", pose);
         settings += ", \"projectilesPerShoot\": 1, \"useHUD\": true";
         if (feel != null) settings += ", \"weaponMesh\": " + Ref(pose + 3);
@@ -437,7 +443,7 @@ public static class WeaponContent
         if (feel == null)
             s.Add(name + " Mesh", firing, new Vector3(0f, 0f, barrel.Z * 0.5f), scale: barrel, components:
                 [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
-        else s.Add(name + " Mesh", firing);
+        else s.Add(name + " Mesh", firing, components: meshComponents ?? []);
         s.Add(name + " Muzzle", firing, new Vector3(0f, 0f, barrel.Z + 0.05f));
         s.Add(name + " Walk", pose, walkAt);
         // The drawing hand holds it behind, the other hand under the barrel.

@@ -184,6 +184,7 @@ public static class WorldContent
         foreach (var (path, text) in GameLayerContent.Templates()) files[path] = text;
         foreach (var (path, text) in SpriteContent.Files()) files[path] = text;
         foreach (var (path, text) in AircraftContent.Clips()) files[path] = text;
+        foreach (var (path, text) in WeaponViewContent.Files()) files[path] = text;
         return files;
     }
 

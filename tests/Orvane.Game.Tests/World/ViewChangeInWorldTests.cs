@@ -48,4 +48,62 @@ public sealed class ViewChangeInWorldTests
         Assert.Equal(draws + 2, m.viewChangeDraws);
         Assert.Empty(h.Warnings);
     }
+
+    [Fact]
+    public void In_first_person_the_rifle_is_on_the_weapons_layer_plays_its_animator_for_shots_and_the_reload_and_goes_back_on_V()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1.2f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        playerWeaponsManager m = player.GetComponentInChildren<playerWeaponsManager>()!;
+        Tap(h, KeyCode.Alpha1);
+        Tap(h, KeyCode.Alpha1);
+        Assert.True(h.StepUntil(() => m.isPlayerCarringWeapon(), 90));
+        IKWeaponSystem rifle = m.currentIKWeapon!;
+        weaponAnimatorSystem animator = rifle.mainWeaponAnimatorSystem!;
+        Orvane.Engine.Animations.Animator states = animator.weaponAnimator!;
+        Entity mesh = rifle.weaponSystemManager!.weaponSettings.weaponMesh!;
+        int layer = Layers.NameToLayer(WeaponViewContent.LayerName);
+        Assert.Equal(WeaponViewContent.Layer, layer);
+        Assert.Equal(Layers.Default, mesh.Layer);
+        Assert.False(states.Enabled || rifle.firstPersonArms!.ActiveSelf, "third person: no animator, no arms");
+        h.StepSeconds(0.5f);
+
+        Tap(h, KeyCode.V);
+        Assert.True(m.carryingWeaponInFirstPerson);
+        Assert.Equal(layer, mesh.Layer);
+        Assert.All(mesh.GetComponentsInChildren<Orvane.Engine.Rendering.MeshRenderer>(true), r => Assert.Equal(layer, r.Entity.Layer));
+        Assert.True(states.Enabled && animator.weaponInFirstPersonStateActive && rifle.firstPersonArms!.ActiveSelf);
+        h.StepSeconds(0.6f);
+
+        // A shot plays "Shoot" and comes back to "Idle" after a tenth of a second.
+        int clip = rifle.weaponSystemManager.weaponSettings.clipSize;
+        m.shootWeapon(true);
+        m.shootWeapon(false);
+        h.Step(3);
+        Assert.Equal(clip - 1, rifle.weaponSystemManager.weaponSettings.clipSize);
+        Assert.True(states.GetCurrentAnimatorStateInfo(0).IsName("Shoot") || states.GetNextAnimatorStateInfo(0).IsName("Shoot"), "the shot plays Shoot");
+        h.StepSeconds(0.3f);
+        Assert.False(rifle.shootAnimatorActive || rifle.weaponOnRecoil);
+        Assert.True(states.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+
+        // R: the reload plays for its second, then idle and the walk pose.
+        Tap(h, KeyCode.R);
+        Assert.True(h.StepUntil(() => rifle.reloadAnimatorActive, 30));
+        float start = h.Clock.Time;
+        Assert.True(animator.reloadActive);
+        Assert.True(h.StepUntil(() => !rifle.isReloadingWeapon(), 200));
+        Assert.InRange(h.Clock.Time - start, WeaponViewContent.ReloadDuration - 0.05f, WeaponViewContent.ReloadDuration + 0.1f);
+        Assert.Equal(WeaponContent.RifleMagazine, rifle.weaponSystemManager.weaponSettings.clipSize);
+        h.StepSeconds(0.5f);
+        Assert.True(states.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        Assert.False(rifle.moving);
+
+        Tap(h, KeyCode.V);
+        Assert.True(m.carryingWeaponInThirdPerson && rifle.carryingWeapon);
+        Assert.Equal(Layers.Default, mesh.Layer);
+        Assert.False(states.Enabled || rifle.firstPersonArms!.ActiveSelf);
+        Assert.Empty(h.Warnings);
+    }
 }

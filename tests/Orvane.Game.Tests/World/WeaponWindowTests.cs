@@ -75,6 +75,28 @@ public sealed class WeaponWindowTests : IDisposable
         Assert.StartsWith("frames " + frames, GameProcess.SummaryLine(output));
     }
 
+    /// <summary>1, 1: the rifle drawn; V: first person; five shots; R: the reload; V: third person again.</summary>
+    internal static string ViewsScript(bool backToThirdPerson) => string.Join('\n',
+        ["100 keydown 1", "101 keyup 1", "120 keydown 1", "121 keyup 1", "200 keydown V", "201 keyup V",
+         .. Enumerable.Range(0, 5).SelectMany(i => new[] { $"{260 + i * 12} mousedown left", $"{262 + i * 12} mouseup left" }),
+         "340 keydown R", "341 keyup R", .. (backToThirdPerson ? new[] { "480 keydown V", "481 keyup V" } : [])]) + "\n";
+
+    [WindowFact]
+    public void V_with_the_rifle_drawn_shows_it_in_first_person_fires_reloads_and_back_in_third_person_prints_no_warning()
+    {
+        foreach ((string name, bool back, string frames) in new[] { ("third", true, "560"), ("first", false, "470") })
+        {
+            string script = Path.Combine(_dir, "views-" + name + ".txt");
+            File.WriteAllText(script, ViewsScript(back));
+            string shot = Path.Combine(_dir, "views-" + name + ".png");
+            string output = RunClean(script, frames, "--screenshot", shot);
+            Assert.StartsWith("frames " + frames, GameProcess.SummaryLine(output));
+            var picture = new Texture2D(1, 1);
+            Assert.True(picture.LoadImage(File.ReadAllBytes(shot)), name);
+            Assert.Equal((640, 360), (picture.Width, picture.Height));
+        }
+    }
+
     string RunClean(string script, string frames, params string[] extra)
     {
         var (code, output, errors) = GameProcess.Run(

@@ -1,0 +1,140 @@
+using System.Globalization;
+using System.Numerics;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The rifle in first person: its own animator of fifteen states (keyframed moves of the barrel, the bolt and two
+/// first-person arms of primitives), the reload path out of view, and the layer first-person weapons are drawn on.
+/// </summary>
+public static class WeaponViewContent
+{
+    public const string LayerName = "First Person Weapons";
+    public const int Layer = 14;
+    public const string ControllerPath = "animation/rifleFirstPerson.controller.json";
+    public const string ArmsName = "Rifle First Person Arms", BoltName = "Rifle Bolt", RightArmName = "Rifle Right Arm", LeftArmName = "Rifle Left Arm";
+    public const string BarrelName = "Rifle Barrel";
+
+    /// <summary>As long as the rifle's first-person reload (its firing half fills the magazine after 1 s).</summary>
+    public const float ReloadDuration = 1f, ReloadPathDuration = 0.6f;
+
+    public static readonly string[] States =
+    [
+        "Idle", "Walk", "Run", "Shoot", "Aim Shoot", "Shoot Last Projectile", "Reload With Ammo", "Reload Without Ammo", "Reload Close",
+        "Draw", "Holster", "Aim In", "Aim Out", "Melee Attack", "No Ammo",
+    ];
+
+    // Fixed ids, after the older pieces: components 14001.., entities 14010...
+    internal const int AnimatorSystemId = 14001, AnimatorId = 14002, ReloadSplineId = 14003;
+    internal const int ArmsId = 14010, BoltId = 14011, RightArmId = 14012, LeftArmId = 14013, ReloadPathId = 14014;
+
+    static readonly Vector3 BarrelRest = new(0f, 0f, 0.35f), BoltRest = new(0.04f, 0.035f, 0.18f);
+    static readonly Vector3 RightArmRest = new(0.07f, -0.09f, -0.12f), LeftArmRest = new(-0.05f, -0.08f, 0.42f);
+
+    /// <summary>The animator and its weapon animator, on the rifle's mesh entity (the bones are below it). The state
+    /// machine is off until the rifle is drawn in first person.</summary>
+    internal static string[] MeshComponents(int poseComponentId) =>
+    [
+        "{\"type\": \"Animator\", \"id\": " + AnimatorId + ", \"enabled\": false, \"fields\": {\"controller\": " + Quote(ControllerPath) + ", \"applyRootMotion\": false}}",
+        Component("Orvane.Weapons.weaponAnimatorSystem", string.Join(", ",
+            "\"mainIKWeaponSystem\": " + Ref(poseComponentId),
+            "\"weaponAnimator\": " + Ref(AnimatorId),
+            "\"reloadWithAmmoDuration\": " + Num(ReloadDuration),
+            "\"reloadWithoutAmmoDuration\": " + Num(ReloadDuration),
+            "\"drawDuration\": 0.5", "\"holsterDuration\": 0.5",
+            "\"useAnimationForRecoilWithoutAim\": true",
+            "\"useAnimationForRecoilWithAim\": true",
+            "\"checkIfNoAmmoRemain\": true",
+            "\"weaponMeshPartInfoList\": [{\"weaponMeshTransform\": " + Ref(BoltId) + "}, {\"weaponMeshTransform\": " + Ref(RightArmId) + "}, {\"weaponMeshTransform\": "
+                + Ref(LeftArmId) + "}]"), AnimatorSystemId),
+    ];
+
+    /// <summary>The rifle pose's fields: its animator and arms.</summary>
+    internal static string PoseFields() =>
+        "\"useWeaponAnimatorFirstPerson\": true, \"mainWeaponAnimatorSystem\": " + Ref(AnimatorSystemId) + ", \"firstPersonArms\": " + Ref(ArmsId);
+
+    /// <summary>The first-person pose set's reload movement.</summary>
+    internal static string FirstPersonReload() =>
+        "\"useReloadMovement\": true, \"reloadSpline\": " + Ref(ReloadSplineId) + ", \"reloadDuration\": " + Num(ReloadPathDuration) + ", \"reloadLookDirectionSpeed\": 11";
+
+    /// <summary>The arms and the bolt under the rifle's mesh, the reload path under its pose.</summary>
+    internal static void AddEntities(SceneText s, int riflePose, int rifleMesh)
+    {
+        s.AddRaw("{\"id\": " + BoltId + ", \"name\": " + Quote(BoltName) + ", \"parent\": " + rifleMesh + ", \"position\": " + Vec(BoltRest)
+            + ", \"scale\": [0.02, 0.02, 0.08], \"components\": [" + Component("MeshFilter", "\"Mesh\": \"builtin:Box\"") + ", "
+            + Component("MeshRenderer", "\"SharedMaterial\": \"color:#6E7276\"") + "]}");
+        // Shown only while the rifle is drawn in first person.
+        s.AddRaw("{\"id\": " + ArmsId + ", \"name\": " + Quote(ArmsName) + ", \"parent\": " + rifleMesh + ", \"active\": false}");
+        foreach ((int id, string name, Vector3 at) in new[] { (RightArmId, RightArmName, RightArmRest), (LeftArmId, LeftArmName, LeftArmRest) })
+            s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + ArmsId + ", \"position\": " + Vec(at)
+                + ", \"rotation\": [10, 0, 0], \"scale\": [0.07, 0.07, 0.34], \"components\": [" + Component("MeshFilter", "\"Mesh\": \"builtin:Box\"") + ", "
+                + Component("MeshRenderer", "\"SharedMaterial\": \"color:#3A62B0\"") + "]}");
+        // Down and to the right out of view, then back up to the hands.
+        string points = string.Join(", ", new[] { new Vector3(0f, 0f, 0f), new Vector3(0.05f, -0.15f, 0f), new Vector3(0.1f, -0.3f, -0.05f), new Vector3(0.12f, -0.35f, -0.05f) }.Select(Vec));
+        s.AddRaw("{\"id\": " + ReloadPathId + ", \"name\": \"Rifle Reload Spline\", \"parent\": " + riflePose + ", \"components\": ["
+            + Component("Orvane.World.BezierSpline", "\"points\": [" + points + "]", ReloadSplineId) + "]}");
+    }
+
+    /// <summary>The controller and its clips.</summary>
+    internal static IEnumerable<(string Path, string Text)> Files()
+    {
+        yield return (ControllerPath, Controller());
+        foreach (var (name, length, loop, bones) in Clips()) yield return (ClipPath(name), ClipText(name, length, loop, bones));
+    }
+
+    static string ClipPath(string state) => "animation/clips/rifle_fp_" + state.ToLowerInvariant().Replace(' ', '_') + ".clip.json";
+
+    static string Controller()
+    {
+        string states = string.Join(",\n", States.Select(n => "        {\"name\": " + Quote(n) + ", \"motion\": " + Quote(ClipPath(n)) + "}"));
+        return "{\n  \"name\": \"rifleFirstPerson\",\n  \"layers\": [\n    {\n      \"name\": \"Base Layer\",\n      \"weight\": 1,\n      \"defaultState\": \"Idle\",\n"
+            + "      \"states\": [\n" + states + "\n      ]\n    }\n  ]\n}\n";
+    }
+
+    readonly record struct Key(string Bone, float[] Times, Vector3[] Positions);
+
+    static IEnumerable<(string Name, float Length, bool Loop, Key[] Bones)> Clips()
+    {
+        Key Still(string bone, Vector3 at) => new(bone, [0f], [at]);
+        Key Move(string bone, float[] times, params Vector3[] offsets) => new(bone, times, offsets.Select(o => RestOf(bone) + o).ToArray());
+        Key[] Rest(params Key[] moved) =>
+        [
+            .. moved,
+            .. new[] { BarrelName, BoltName, RightArmName, LeftArmName }.Where(b => moved.All(m => m.Bone != b)).Select(b => Still(b, RestOf(b))),
+        ];
+        Vector3 back = new(0f, 0f, -0.04f), down = new(0f, -0.2f, 0f);
+        yield return ("Idle", 1f, true, Rest());
+        yield return ("Walk", 0.6f, true, Rest(Move(BarrelName, [0f, 0.3f, 0.6f], Vector3.Zero, new(0f, -0.01f, 0f), Vector3.Zero)));
+        yield return ("Run", 0.4f, true, Rest(Move(BarrelName, [0f, 0.2f, 0.4f], Vector3.Zero, new(0.01f, -0.02f, 0f), Vector3.Zero)));
+        yield return ("Shoot", 0.1f, false, Rest(Move(BoltName, [0f, 0.05f, 0.1f], Vector3.Zero, back, Vector3.Zero),
+            Move(BarrelName, [0f, 0.05f, 0.1f], Vector3.Zero, new(0f, 0f, -0.02f), Vector3.Zero)));
+        yield return ("Aim Shoot", 0.1f, false, Rest(Move(BoltName, [0f, 0.05f, 0.1f], Vector3.Zero, back, Vector3.Zero),
+            Move(BarrelName, [0f, 0.05f, 0.1f], Vector3.Zero, new(0f, 0f, -0.01f), Vector3.Zero)));
+        yield return ("Shoot Last Projectile", 0.1f, false, Rest(Move(BoltName, [0f, 0.05f], Vector3.Zero, back)));
+        yield return ("Reload With Ammo", ReloadDuration, false, Rest(Move(LeftArmName, [0f, 0.4f, 0.7f, 1f], Vector3.Zero, new(0f, -0.15f, -0.1f), new(0f, -0.15f, -0.1f), Vector3.Zero)));
+        yield return ("Reload Without Ammo", ReloadDuration, false, Rest(Move(LeftArmName, [0f, 0.4f, 0.7f, 1f], Vector3.Zero, new(0f, -0.15f, -0.1f), new(0f, -0.15f, -0.1f), Vector3.Zero),
+            Move(BoltName, [0f, 0.8f, 0.9f, 1f], back, back, Vector3.Zero, Vector3.Zero)));
+        yield return ("Reload Close", 0.5f, false, Rest(Move(BoltName, [0f, 0.25f, 0.5f], Vector3.Zero, back, Vector3.Zero)));
+        yield return ("Draw", 0.5f, false, Rest(Move(BarrelName, [0f, 0.5f], down, Vector3.Zero)));
+        yield return ("Holster", 0.5f, false, Rest(Move(BarrelName, [0f, 0.5f], Vector3.Zero, down)));
+        yield return ("Aim In", 0.2f, false, Rest(Move(RightArmName, [0f, 0.2f], Vector3.Zero, new(0f, 0.02f, 0.03f))));
+        yield return ("Aim Out", 0.2f, false, Rest(Move(RightArmName, [0f, 0.2f], new(0f, 0.02f, 0.03f), Vector3.Zero)));
+        yield return ("Melee Attack", 1f, false, Rest(Move(BarrelName, [0f, 0.4f, 0.6f, 1f], Vector3.Zero, new(0f, 0.02f, 0.15f), new(0f, 0.02f, 0.15f), Vector3.Zero)));
+        yield return ("No Ammo", 1f, true, Rest(Move(BoltName, [0f], back)));
+    }
+
+    static Vector3 RestOf(string bone) => bone switch
+    {
+        BarrelName => BarrelRest,
+        BoltName => BoltRest,
+        RightArmName => RightArmRest,
+        _ => LeftArmRest,
+    };
+
+    static string ClipText(string name, float length, bool loop, Key[] bones) =>
+        "{\n  \"name\": " + Quote(name) + ",\n  \"length\": " + Num(length) + (loop ? ",\n  \"loop\": true" : "") + ",\n  \"bones\": [\n"
+        + string.Join(",\n", bones.Select(b => "    {\"bone\": " + Quote(b.Bone) + ", \"times\": [" + string.Join(", ", b.Times.Select(t => Num(t)))
+            + "], \"positions\": [" + string.Join(", ", b.Positions.Select(Vec)) + "]}"))
+        + "\n  ]\n}\n";
+}
