@@ -175,12 +175,6 @@ public partial class IKWeaponSystem
         animator.setWeaponInFirstPersonStateActiveState(false);
     }
 
-    /// <summary>The first-person arms on or off (only the view that draws the weapon in first person shows them).</summary>
-    public void enableOrDisableFirstPersonArms(bool state)
-    {
-        if (firstPersonArms != null && firstPersonArms!.ActiveSelf != state) firstPersonArms.SetActive(state);
-    }
-
     public void shootAnimatorStateComplete()
     {
         if (!useWeaponAnimatorFirstPerson) return;
