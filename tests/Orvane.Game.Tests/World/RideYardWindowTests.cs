@@ -14,8 +14,9 @@ public sealed class RideYardWindowTests : IDisposable
 {
     public const int Frames = 2950;
 
-    // East off the spawn, north up the lane's east side to z 20.5, west to x -44 and south to z -2.5 (the aircraft's
-    // way), west along z -4.7 to x -71, south past the stairs' east side to the ball's row and west into its side;
+    // East off the spawn, north up the lane's east side to z 20.5, west to x -44 and south to z -3 (the aircraft's
+    // way), west along z -3 to x -71 (north of the gravity cube's zone, which starts at z -5), south past the stairs'
+    // east side to the ball's row and west into its side;
     // the ball up the stairs; off at its left, west off the landing and north to the wolf's side, a tap west to face it.
     public const string Script = """
         100 keydown LeftShift
@@ -26,10 +27,10 @@ public sealed class RideYardWindowTests : IDisposable
         460 keydown A
         1180 keyup A
         1180 keydown S
-        1523 keyup S
-        1523 keydown A
-        1925 keyup A
-        1925 keydown S
+        1500 keyup S
+        1500 keydown A
+        1843 keyup A
+        1918 keydown S
         2196 keyup S
         2196 keydown A
         2240 keyup A
