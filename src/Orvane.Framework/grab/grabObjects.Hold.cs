@@ -405,6 +405,7 @@ public partial class grabObjects
 
     public void checkIfDropObject()
     {
+        if (keepCarriedMeleeWeaponForAnother()) return;
         if (EngineObject.IsAlive(objectHeld) || carryingPhysicalObject) dropObject();
     }
 

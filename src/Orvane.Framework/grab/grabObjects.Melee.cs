@@ -31,6 +31,30 @@ public partial class grabObjects
         if (carried == null || melee.currentMeleeWeapon.Entity == carried) melee.removeGrabPhysicalObjectMeleeAttackSystem();
     }
 
+    /// <summary>A carried melee weapon in the hand and another melee weapon in reach: the one in the hand is put away
+    /// (worn on the body) instead of dropped, so the same press takes the other. True when it was put away.</summary>
+    public bool keepCarriedMeleeWeaponForAnother()
+    {
+        if (!isGrabbedObjectMeleeWeapon()) return false;
+        grabbedObjectMeleeAttackSystem? melee = meleeSide();
+        meleeWeaponsGrabbedManager? manager = melee != null && EngineObject.IsAlive(melee.mainMeleeWeaponsGrabbedManager) ? melee.mainMeleeWeaponsGrabbedManager : null;
+        if (manager == null || !manager.storeEachGrabbedWeapon || !manager.isWeaponInGrabbedInfoList(melee!.currentMeleeWeapon!.getWeaponName())) return false;
+        Entity held = objectHeld!;
+        bool another = false;
+        for (int i = 0; i < physicalObjectToGrabFoundList.Count && !another; i++)
+        {
+            Entity candidate = physicalObjectToGrabFoundList[i];
+            another = EngineObject.IsAlive(candidate) && candidate != held && candidate.ActiveInHierarchy
+                && EngineObject.IsAlive(candidate.GetComponent<grabPhysicalObjectMeleeAttackSystem>());
+        }
+        if (!another) return false;
+        manager.keepWeapon(manager.currentWeaponIndex);
+        if (EngineObject.IsAlive(objectHeld)) return false;
+        currentPhysicalObjectToGrabFound = null;
+        getClosestPhysicalObjectToGrab();
+        return true;
+    }
+
     /// <summary>A physical object is carried and it is not a melee weapon in the hand.</summary>
     public bool isCarryingRegularPhysicalObject()
     {

@@ -27,12 +27,20 @@ public static class MeleeContent
     public static readonly Vector3 DaggersPosition = new(20.2f, 0f, 59.6f);
     public const float DaggerDamage = 12f, DaggerAttackLength = 0.8f, DaggerOpen = 0.15f, DaggerClose = 0.35f, SecondOpen = 0.4f, SecondClose = 0.6f;
 
+    /// <summary>A one-handed axe (a wooden cylinder with a steel box head) lying north; two chops of 25, 1.1 s each.</summary>
+    public const string AxeName = "Axe", AxeEntryName = "Axe", AxeMeshName = "Axe Mesh", AxeTriggerName = "Axe Trigger";
+    public static readonly Vector3 AxePosition = new(30f, 0f, 112f);
+    public const float AxeDamage = 25f, AxeAttackLength = 1.1f, AxeOpen = 0.3f, AxeClose = 0.6f;
+
+    /// <summary>The player's carried-weapon templates, in their order (the save keeps positions in it).</summary>
+    public static readonly string[] CarriedWeaponNames = [WorldContent.SwordName, DaggersName, AxeName];
+
     /// <summary>Stepping on it switches the melee weapon in the hand to its next attack list (the player's remote event).</summary>
     public const string StylePlateName = "Style Plate", NextStyleEvent = "Next Attack Style";
     public static readonly Vector3 StylePlateCentre = new(24f, 0f, 58f);
     public const float StylePlateSize = 1.6f;
 
-    const int DaggerComponents = 12713, PlateComponents = 12740;
+    const int DaggerComponents = 12713, PlateComponents = 12740, AxeComponents = 14360;
     const string Steel = "color:#B8C0C8", Leather = "color:#5A3A24", StyleColor = "#7A58C8";
 
     /// <summary>The template files, by content path.</summary>
@@ -72,6 +80,48 @@ public static class MeleeContent
         int group = s.Add("Melee Weapons North");
         Daggers(s, group);
         StylePlate(s, group);
+        Axe(s, s.Add("Melee Weapons Far North"));
+    }
+
+    // Lying along +X on free ground; taken with G, worn on the back while another weapon is in the hand.
+    static void Axe(SceneText s, int parent)
+    {
+        int box = AxeComponents, trigger = AxeComponents + 1, body = AxeComponents + 2, weapon = AxeComponents + 3, hit = AxeComponents + 4, hitBox = AxeComponents + 5;
+        Vector3 at = AxePosition with { Y = WorldHeights.Height(AxePosition.X, AxePosition.Z) + 0.06f };
+        string attacks = string.Join(", ", Enumerable.Range(1, 2).Select(i => Attack("Chop " + i, AxeDamage, AxeAttackLength, AxeOpen, AxeClose)));
+        int mesh = s.NextId + 1;
+        int axe = s.Add(AxeName, parent, at, rotation: new Vector3(0f, 90f, 0f), tag: PlayerContent.GrabbableTag, components:
+        [
+            Component("BoxCollider", "\"center\": [0, 0, 0.3], \"size\": [0.2, 0.06, 0.8]", box),
+            Component("SphereCollider", "\"radius\": 1.3, \"isTrigger\": true", trigger),
+            Component("Rigidbody", "\"mass\": 1.8", body),
+            Component("Orvane.Grab.grabPhysicalObjectSystem", string.Join(", ",
+                "\"layerForUsers\": " + (1 << PlayerContent.CharacterLayer),
+                "\"grabObjectTrigger\": " + Ref(trigger),
+                "\"mainCollider\": " + Ref(box),
+                "\"mainRigidbody\": " + Ref(body),
+                "\"useMountPointToKeepObject\": true",
+                "\"mountPointTokeepObjectName\": " + Quote(PlayerContent.BackMountPointName))),
+            Component("Orvane.Grab.grabObjectProperties", "\"objectWeight\": 1.8"),
+            Component("Orvane.Grab.outlineObjectSystem"),
+            Component("Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem", string.Join(", ",
+                "\"weaponName\": " + Quote(AxeName),
+                "\"weaponInfoName\": " + Quote(AxeEntryName),
+                "\"attackInfoList\": [" + attacks + "]",
+                "\"mainHitCombat\": " + Ref(hit),
+                "\"weaponMesh\": " + Ref(mesh),
+                "\"mainObjectCollider\": " + Ref(box)), weapon),
+        ]);
+        if (s.Add(AxeMeshName, axe) != mesh) throw new InvalidOperationException("the axe's mesh moved");
+        s.Add("Axe Handle", mesh, new Vector3(0f, 0f, 0.3f), rotation: new Vector3(90f, 0f, 0f), scale: new Vector3(0.045f, 0.4f, 0.045f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Leather))]);
+        s.Add("Axe Head", mesh, new Vector3(0.06f, 0f, 0.62f), scale: new Vector3(0.18f, 0.03f, 0.14f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Steel))]);
+        s.Add(AxeTriggerName, axe, new Vector3(0.06f, 0f, 0.6f), components:
+        [
+            Component("BoxCollider", "\"size\": [0.3, 0.2, 0.3], \"isTrigger\": true", hitBox),
+            Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(hitBox) + ", \"layerMask\": " + PlayerContent.WorldLayers + ", " + SurfaceReplies, hit),
+        ]);
     }
 
     // Lying side by side along +X; taken with G, the first goes in the right hand and the second into the left.
@@ -97,7 +147,9 @@ public static class MeleeContent
                 "\"layerForUsers\": " + (1 << PlayerContent.CharacterLayer),
                 "\"grabObjectTrigger\": " + Ref(trigger),
                 "\"mainCollider\": " + Ref(box),
-                "\"mainRigidbody\": " + Ref(body))),
+                "\"mainRigidbody\": " + Ref(body),
+                "\"useMountPointToKeepObject\": true",
+                "\"mountPointTokeepObjectName\": " + Quote(PlayerContent.HipMountPointName))),
             Component("Orvane.Grab.grabObjectProperties", "\"objectWeight\": 0.6"),
             Component("Orvane.Grab.outlineObjectSystem"),
             Component("Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem", string.Join(", ",

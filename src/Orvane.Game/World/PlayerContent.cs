@@ -58,6 +58,9 @@ public static class PlayerContent
     const int FrozenTextId = 1045;
     const int MountPointsId = 12020, ChestMountPointId = 12021;
     public const string ChestMountPointName = "Chest";
+    // Where carried melee weapons are worn while another is in the hand.
+    public const string BackMountPointName = "Back", HipMountPointName = "Hip";
+    const int BackMountPointId = 14350, HipMountPointId = 14351;
     /// <summary>How long the knocked-down player lies once its body rests.</summary>
     public const float TimeToGetUp = 2f;
     // The character's own save system: the list of its save components that a save terminal writes and a load reads.
@@ -559,7 +562,10 @@ public static class PlayerContent
             Component("Orvane.Body.ragdollActivator", Ragdoll(s.NextId, rig, view, pauseManager), RagdollId),
             Component("Orvane.Body.bodyMountPointsSystem", "\"bodyMountPointInfoList\": [{\"Name\": " + Quote(ChestMountPointName)
                 + ", \"boneToAttach\": \"Chest\", \"alternativeBoneToAttach\": \"Spine\", \"objectPointInfoList\": [{\"objectTransform\": "
-                + Ref(ChestMountPointId) + "}]}, " + AspectContent.MountPoint() + "]", MountPointsId),
+                + Ref(ChestMountPointId) + "}]}, " + AspectContent.MountPoint()
+                + ", {\"Name\": " + Quote(BackMountPointName) + ", \"boneToAttach\": \"Chest\", \"objectPointInfoList\": [{\"objectTransform\": " + Ref(BackMountPointId) + "}]}"
+                + ", {\"Name\": " + Quote(HipMountPointName) + ", \"boneToAttach\": \"Hips\", \"objectPointInfoList\": [{\"objectTransform\": " + Ref(HipMountPointId) + "}]}"
+                + "]", MountPointsId),
             .. AspectContent.CharacterComponents(character, AnimatorId, RagdollId, pauseManager, bone => PartId(character, bone), RagdollMass),
             Component("Orvane.Movement.flySystem", Flying(rig, view, bodyPivot), FlyId),
             .. TraversalContent.CharacterComponents(ControllerId, rig, RigidbodyId, AnimatorId, character, bodyPivot, WeaponContent.WeaponsManagerId),
@@ -628,7 +634,13 @@ public static class PlayerContent
                 "\"mainHandsOnMeleeWeaponIKSystem\": " + Ref(MeleeHandId),
                 "\"IKManager\": " + Ref(IKId),
                 "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId),
-                "\"mainGrabObjects\": " + Ref(GrabId)), MeleeManagerId),
+                "\"mainGrabObjects\": " + Ref(GrabId),
+                // Every melee weapon picked up is carried; the one put away is worn on the body, and 1 to 3 choose.
+                "\"storeEachGrabbedWeapon\": true",
+                "\"playerInput\": " + Ref(InputId),
+                "\"mainPlayerController\": " + Ref(ControllerId),
+                "\"meleeWeaponPrefabInfoList\": [" + string.Join(", ", MeleeContent.CarriedWeaponNames.Select((n, i) =>
+                    "{\"Name\": " + Quote(n) + ", \"weaponPrefabIndex\": " + i + "}")) + "]"), MeleeManagerId),
             Component("Orvane.Body.handsOnMeleeWeaponIKSystem", string.Join(", ",
                 "\"animator\": " + Ref(AnimatorId),
                 "\"IKManager\": " + Ref(IKId),
@@ -660,6 +672,11 @@ public static class PlayerContent
         // along the ground normal and one face down against it.
         s.AddRaw("{\"id\": " + ChestMountPointId + ", \"name\": " + Quote(ChestMountPointName + " Point") + ", \"parent\": " + BoneId(character, HumanBodyBones.Chest)
             + ", \"rotation\": [90, 0, 0]}");
+        // The back's point lies behind the chest, blade down across it; the hip's on the left side, pointing down.
+        s.AddRaw("{\"id\": " + BackMountPointId + ", \"name\": " + Quote(BackMountPointName + " Point") + ", \"parent\": " + BoneId(character, HumanBodyBones.Chest)
+            + ", \"position\": [0, 0.05, -0.16], \"rotation\": [100, 0, 30]}");
+        s.AddRaw("{\"id\": " + HipMountPointId + ", \"name\": " + Quote(HipMountPointName + " Point") + ", \"parent\": " + BoneId(character, HumanBodyBones.Hips)
+            + ", \"position\": [-0.17, 0, 0.02], \"rotation\": [90, 0, 0]}");
         cameraRig.WriteTo(s, root);
         // Over the locked-on target, on the HUD; the camera shows it while locked on. A fixed id keeps the others where they were.
         s.AddRaw("{\"id\": " + LockOnContent.IconId + ", \"name\": " + Quote(LockOnContent.IconName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
@@ -900,7 +917,7 @@ public static class PlayerContent
         "\"leftHandMountPoint\": " + Ref(BoneId(character, HumanBodyBones.LeftHand)),
         MeleeContent.SurfaceReactions(),
         "\"grabbedWeaponInfoList\": [" + WeaponEntry(SwordEntryName, MeleeContent.SwordTemplates()) + ", " + WeaponEntry(MeleeContent.DaggersEntryName)
-            + ", " + ArcheryContent.BowEntry(InputId) + "]");
+            + ", " + WeaponEntry(MeleeContent.AxeEntryName) + ", " + ArcheryContent.BowEntry(InputId) + "]");
 
     // Each weapon in the hand switches the weapon key group on and hears its blade's replies.
     static string WeaponEntry(string name, string? extra = null) =>
@@ -923,7 +940,7 @@ public static class PlayerContent
         // Leaving the "Weapons" mode leaves close combat too, whose key is in its group.
         "\"playersMode\": [" + Mode(WeaponsMode, Call(CloseCombatId, "setCurrentPlayerMode", "\"boolValue\": false")) + ", " + Mode(PowersMode) + "]");
 
-    // The weapons mode also switches the weapon manager (its number keys, selection and fire) on and off.
+    // The weapons mode also switches the weapon manager (its number keys, selection and fire) and the carried melee weapons on and off.
     static string Mode(string name, string? alsoOnDeactivate = null) =>
         "{\"nameMode\": " + Quote(name)
         + ", \"activatePlayerModeEvent\": {\"entries\": [" + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(name)) + WeaponsModeSwitch(name, true) + "]}"
@@ -932,7 +949,8 @@ public static class PlayerContent
 
     static string WeaponsModeSwitch(string name, bool state) => name switch
     {
-        WeaponsMode => ", " + Call(WeaponContent.WeaponsManagerId, "setWeaponsModeActive", "\"boolValue\": " + (state ? "true" : "false")),
+        WeaponsMode => ", " + Call(WeaponContent.WeaponsManagerId, "setWeaponsModeActive", "\"boolValue\": " + (state ? "true" : "false"))
+            + ", " + Call(MeleeManagerId, "enableOrDisableMeleeWeaponsGrabbedManager", "\"boolValue\": " + (state ? "true" : "false")),
         PowersMode => ", " + Call(PowerContent.PowersId, "setPowersModeState", "\"boolValue\": " + (state ? "true" : "false")),
         _ => "",
     };

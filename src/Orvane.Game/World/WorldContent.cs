@@ -711,8 +711,8 @@ public static class WorldContent
             "{\"Name\": \"Slash " + i + "\", \"attackDamage\": " + Num(SwordDamage) + ", \"attackDuration\": " + Num(SwordAttackLength)
             + ", \"attackDurationOnAir\": " + Num(SwordAttackLength) + ", \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": " + Num(SwordWindowOpen)
             + "}, {\"delayToActiveTrigger\": " + Num(SwordWindowClose) + ", \"activateDamageTrigger\": false}]}"));
-        // The free hand's hold on the hilt, behind the hand that carries it: the sixth entity of the sword's.
-        int leftHand = s.NextId + 5;
+        // The free hand's hold on the hilt, behind the hand that carries it: the seventh entity of the sword's.
+        int leftHand = s.NextId + 6, mesh = s.NextId + 1;
         int sword = s.Add(SwordName, parent, at, rotation: new Vector3(0f, 90f, 0f), tag: PlayerContent.GrabbableTag, components:
         [
             Component("BoxCollider", "\"center\": [0, 0, 0.4], \"size\": [0.12, 0.06, 1.1]", box),
@@ -722,7 +722,9 @@ public static class WorldContent
                 "\"layerForUsers\": " + (1 << PlayerContent.CharacterLayer),
                 "\"grabObjectTrigger\": " + Ref(trigger),
                 "\"mainCollider\": " + Ref(box),
-                "\"mainRigidbody\": " + Ref(body))),
+                "\"mainRigidbody\": " + Ref(body),
+                "\"useMountPointToKeepObject\": true",
+                "\"mountPointTokeepObjectName\": " + Quote(PlayerContent.BackMountPointName))),
             Component("Orvane.Grab.grabObjectProperties", "\"objectWeight\": 1.5"),
             Component("Orvane.Grab.outlineObjectSystem"),
             Component("Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem", string.Join(", ",
@@ -731,13 +733,16 @@ public static class WorldContent
                 "\"attackInfoList\": [" + attacks + "]",
                 "\"mainHitCombat\": " + Ref(bladeHit),
                 "\"otherHandIKTarget\": " + Ref(leftHand),
+                "\"weaponMesh\": " + Ref(mesh),
                 "\"mainObjectCollider\": " + Ref(box)), weapon),
         ]);
-        s.Add("Sword Hilt", sword, new Vector3(0f, 0f, -0.05f), scale: new Vector3(0.05f, 0.05f, 0.22f), components:
+        // The visible pieces under one entity: the copy worn on the back is made from it.
+        if (s.Add("Sword Mesh", sword) != mesh) throw new InvalidOperationException("the sword's mesh moved");
+        s.Add("Sword Hilt", mesh, new Vector3(0f, 0f, -0.05f), scale: new Vector3(0.05f, 0.05f, 0.22f), components:
             [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber))]);
-        s.Add("Sword Guard", sword, new Vector3(0f, 0f, 0.07f), scale: new Vector3(0.24f, 0.05f, 0.04f), components:
+        s.Add("Sword Guard", mesh, new Vector3(0f, 0f, 0.07f), scale: new Vector3(0.24f, 0.05f, 0.04f), components:
             [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Steel))]);
-        s.Add("Sword Blade", sword, new Vector3(0f, 0f, 0.5f), scale: new Vector3(0.07f, 0.015f, 0.85f), components:
+        s.Add("Sword Blade", mesh, new Vector3(0f, 0f, 0.5f), scale: new Vector3(0.07f, 0.015f, 0.85f), components:
             [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Steel))]);
         s.Add(SwordBladeTriggerName, sword, new Vector3(0f, 0f, 0.55f), components:
         [

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Grab;
+using Orvane.Melee;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The player carries the sword and the axe at once: picking up the second puts the first on the back, and the number
+/// keys switch them with the keep and draw steps, the one put away worn on its mount point.
+/// </summary>
+[Collection(AloneCollection.Name)]
+public sealed class CarriedMeleeWeaponsInWorldTests
+{
+    static void Place(SceneHarness h, Entity player, Vector3 spot)
+    {
+        player.GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(
+            spot with { Y = WorldHeights.Height(spot.X, spot.Z) + 0.05f }, Vector3.Zero);
+        h.StepSeconds(0.5f);
+    }
+
+    [Fact]
+    public void Picking_up_the_sword_and_the_axe_wears_one_on_the_back_and_the_number_keys_switch_them()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+        var manager = player.GetComponent<meleeWeaponsGrabbedManager>()!;
+        Entity sword = h.Scene.Find(WorldContent.SwordName)!;
+        Entity axe = h.Scene.Find(MeleeContent.AxeName)!;
+        Transform back = h.Scene.Find(PlayerContent.BackMountPointName + " Point")!.Transform;
+
+        Place(h, player, CloseCombatInWorldTests.FightSpot);
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.5f);
+        Assert.Same(sword, melee.currentMeleeWeapon!.Entity);
+
+        // By the axe with the sword in the hand: G puts the sword on the back and takes the axe.
+        Place(h, player, MeleeContent.AxePosition - new Vector3(0f, 0f, 0.8f));
+        Assert.Contains(axe, player.GetComponent<grabObjects>()!.physicalObjectToGrabFoundList);
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.5f);
+        Assert.Same(axe, melee.currentMeleeWeapon!.Entity);
+        Assert.Equal(new[] { WorldContent.SwordName, MeleeContent.AxeName }, manager.meleeWeaponGrabbedInfoList.Select(e => e.Name));
+        Assert.Equal(2, manager.getCurrentNumberOfWeaponsAvailable());
+        AssertWornOnBack(manager, 0, back);
+        Assert.False(sword.ActiveSelf);
+
+        // 1, 2, 1: each draws its weapon and wears the other on the back.
+        foreach (var (key, position) in new[] { (KeyCode.Alpha1, 0), (KeyCode.Alpha2, 1), (KeyCode.Alpha1, 0) })
+        {
+            Press(h, key);
+            h.StepSeconds(1.5f);
+            Entity expected = position == 0 ? sword : axe;
+            Assert.Same(expected, melee.currentMeleeWeapon!.Entity);
+            Assert.Equal(position, manager.currentWeaponIndex);
+            Assert.True(manager.meleeWeaponGrabbedInfoList[position].isCurrentWeapon);
+            AssertWornOnBack(manager, 1 - position, back);
+            Assert.False(manager.meleeWeaponGrabbedInfoList[position].weaponMesh is { } m && m.ActiveSelf, "the drawn weapon's copy is hidden");
+        }
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void The_window_play_puts_the_picked_sword_on_the_back_with_Q_and_draws_it_again()
+    {
+        var (_, _, h) = ScriptedPlay.RunHeadless(CarriedMeleePlay.Script, CarriedMeleePlay.Frames, onFrame: (frame, play) =>
+        {
+            if (frame != CarriedMeleePlay.WornFrame) return;
+            var manager = play.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<meleeWeaponsGrabbedManager>()!;
+            Assert.Equal(new[] { WorldContent.SwordName }, manager.meleeWeaponGrabbedInfoList.Select(e => e.Name));
+            AssertWornOnBack(manager, 0, play.Scene.Find(PlayerContent.BackMountPointName + " Point")!.Transform);
+        });
+        using (h)
+        {
+            var melee = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+            Assert.Same(h.Scene.Find(WorldContent.SwordName), melee.currentMeleeWeapon!.Entity);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    static void AssertWornOnBack(meleeWeaponsGrabbedManager manager, int position, Transform back)
+    {
+        Entity copy = manager.meleeWeaponGrabbedInfoList[position].weaponMesh!;
+        Assert.True(EngineObject.IsAlive(copy));
+        Assert.True(copy.ActiveSelf);
+        Assert.Same(back, copy.Transform.Parent);
+    }
+
+    static void Press(SceneHarness h, KeyCode key)
+    {
+        h.Input.Press(key);
+        h.Step();
+        h.Input.Release(key);
+        h.Step();
+    }
+}
+
+/// <summary>The walk to the sword and G (the sword play's), then Q puts it on the back (the melee side goes with the
+/// "Weapons" mode), Q again draws it, the same in the window and headless.</summary>
+internal static class CarriedMeleePlay
+{
+    public const int KeepAt = 330, WornFrame = 380, DrawAt = 400, Frames = 470;
+
+    public static readonly string Script = MeleeWeaponPlay.Script[..(MeleeWeaponPlay.Script.IndexOf("291 keyup G", StringComparison.Ordinal) + "291 keyup G".Length)] + $"""
+
+        {KeepAt} keydown Q
+        {KeepAt + 1} keyup Q
+        {DrawAt} keydown Q
+        {DrawAt + 1} keyup Q
+        """;
+}
+
+/// <summary>The same play in the real window: no warning or exception, and the game ends its frames.</summary>
+public sealed class CarriedMeleeWindowTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-carried-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [WindowFact]
+    public void Picking_the_sword_and_putting_it_on_the_back_prints_no_warning_or_exception()
+    {
+        string script = Path.Combine(_dir, "carried.txt");
+        File.WriteAllText(script, CarriedMeleePlay.Script);
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", "640x360", "--frames", CarriedMeleePlay.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+             "--input-script", script],
+            underXvfb: true, TimeSpan.FromSeconds(90));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        Assert.StartsWith("frames " + CarriedMeleePlay.Frames, GameProcess.SummaryLine(output));
+    }
+}
