@@ -66,6 +66,8 @@ public sealed class Collision : IPairView
         Collider = other.Owner as Collider;
         float sign = fromA ? -1f : 1f; // pair normals push B away from A
         if (_points.Length < pair.PointCount) _points = new ContactPoint[pair.PointCount];
+        // Points past this fill's count would keep the colliders of an earlier fill alive.
+        if (_count > pair.PointCount) Array.Clear(_points, pair.PointCount, _count - pair.PointCount);
         _count = pair.PointCount;
         for (int i = 0; i < _count; i++)
         {
@@ -81,7 +83,7 @@ public sealed class Collision : IPairView
     {
         ThisCollider = null;
         Collider = null;
-        Array.Clear(_points, 0, _count);
+        Array.Clear(_points);
         _count = 0;
         Impulse = Vector3.Zero;
         RelativeVelocity = Vector3.Zero;
