@@ -1,14 +1,12 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
-using Orvane.Engine.Persistence;
 using Orvane.Engine.Testing;
-using Orvane.Inputs;
-using Orvane.Movement;
 using Orvane.Vehicles;
 using Orvane.World;
+
+using static Orvane.Bench.BenchVehicles;
 
 namespace Orvane.Bench;
 
@@ -33,9 +31,7 @@ public class HoverAndBoatBenchmarks
     public void Setup()
     {
         _harness = new SceneHarness();
-        Entity ground = _harness.Create("Ground");
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(2000f, 1f, 2000f);
+        BenchVehicles.Ground(_harness, 2000f);
         Entity pond = _harness.Create("Pond");
         pond.Layer = Layers.Water;
         pond.Transform.Position = new Vector3(0f, 10f, 400f);
@@ -63,15 +59,6 @@ public class HoverAndBoatBenchmarks
 
     [Benchmark(Description = "hovercraft, board and boat physics step")]
     public void PhysicsStep() => _harness.Step(1, Step);
-
-    static void Drive(Entity vehicle, Vector2 stick)
-    {
-        vehicle.GetComponent<vehicleHUDManager>()!.isBeingDriven = true;
-        vehicleController controller = vehicle.GetComponent<vehicleHUDManager>()!.mainVehicleController!;
-        controller.changeVehicleState();
-        controller.turnOnOrOff(true, false);
-        vehicle.GetComponent<inputActionManager>()!.overrideInputValues(stick, 0f, 0f, true);
-    }
 
     static Entity Hover<T>(bool controllers, float mass, Vector3 size, int lift, int main) where T : vehicleController, new()
     {
@@ -113,34 +100,5 @@ public class HoverAndBoatBenchmarks
         boat.mainObjectOnWater = floating;
         boat.moveForwardSpeedMultiplier = 2500f;
         return root;
-    }
-
-    static Entity Shell(string name, Vector3 size, float mass)
-    {
-        Entity root = Templates.CreatePrototype(name);
-        root.Layer = 9;
-        root.AddComponent<BoxCollider>().Size = size;
-        root.AddComponent<Rigidbody>().Mass = mass;
-        return root;
-    }
-
-    static T Controllers<T>(Entity root) where T : vehicleController, new()
-    {
-        var hub = root.AddComponent<vehicleHUDManager>();
-        hub.vehicleName = root.Name;
-        root.AddComponent<inputActionManager>();
-        root.AddComponent<vehicleGravityControl>();
-        Child(root, "Vehicle Camera", new Vector3(0f, 2f, -6f)).AddComponent<vehicleCameraController>();
-        var controller = root.AddComponent<T>();
-        hub.mainVehicleController = controller;
-        return controller;
-    }
-
-    static Entity Child(Entity parent, string name, Vector3 localPosition)
-    {
-        Entity e = Templates.CreatePrototype(name);
-        e.Transform.SetParent(parent.Transform, false);
-        e.Transform.LocalPosition = localPosition;
-        return e;
     }
 }

@@ -1,13 +1,12 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Persistence;
 using Orvane.Engine.Testing;
-using Orvane.Inputs;
-using Orvane.Movement;
 using Orvane.Vehicles;
+
+using static Orvane.Bench.BenchVehicles;
 
 namespace Orvane.Bench;
 
@@ -31,9 +30,7 @@ public class RideBenchmarks
     public void Setup()
     {
         _harness = new SceneHarness();
-        Entity ground = _harness.Create("Ground");
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(2000f, 1f, 2000f);
+        BenchVehicles.Ground(_harness, 2000f);
         bool controllers = Scene == "controllers";
         var slick = new PhysicMaterial { DynamicFriction = 0f, StaticFriction = 0f, FrictionCombine = PhysicMaterialCombine.Minimum };
         for (int i = 0; i < Balls; i++)
@@ -89,33 +86,4 @@ public class RideBenchmarks
 
     [Benchmark(Description = "30 balls and 10 turrets, one physics step")]
     public void PhysicsStep() => _harness.Step(1, Step);
-
-    static void Drive(Entity vehicle, Vector2 stick)
-    {
-        vehicle.GetComponent<vehicleHUDManager>()!.isBeingDriven = true;
-        vehicleController controller = vehicle.GetComponent<vehicleHUDManager>()!.mainVehicleController!;
-        controller.changeVehicleState();
-        controller.turnOnOrOff(true, false);
-        vehicle.GetComponent<inputActionManager>()!.overrideInputValues(stick, 0f, 0f, true);
-    }
-
-    static T Controllers<T>(Entity root) where T : vehicleController, new()
-    {
-        var hub = root.AddComponent<vehicleHUDManager>();
-        hub.vehicleName = root.Name;
-        root.AddComponent<inputActionManager>();
-        root.AddComponent<vehicleGravityControl>();
-        Child(root, "Vehicle Camera", new Vector3(0f, 2f, -6f)).AddComponent<vehicleCameraController>();
-        var controller = root.AddComponent<T>();
-        hub.mainVehicleController = controller;
-        return controller;
-    }
-
-    static Entity Child(Entity parent, string name, Vector3 localPosition)
-    {
-        Entity e = Templates.CreatePrototype(name);
-        e.Transform.SetParent(parent.Transform, false);
-        e.Transform.LocalPosition = localPosition;
-        return e;
-    }
 }

@@ -1,13 +1,11 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Orvane.Cameras;
 using Orvane.Engine;
-using Orvane.Engine.Persistence;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Testing;
-using Orvane.Inputs;
-using Orvane.Movement;
 using Orvane.Vehicles;
+
+using static Orvane.Bench.BenchVehicles;
 
 namespace Orvane.Bench;
 
@@ -32,9 +30,7 @@ public class TwoWheelAndFlyingBenchmarks
     public void Setup()
     {
         _harness = new SceneHarness();
-        Entity ground = _harness.Create("Ground");
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(2000f, 1f, 2000f);
+        BenchVehicles.Ground(_harness, 2000f);
         bool controllers = !Scene.StartsWith("bodies", StringComparison.Ordinal);
         bool drive = Scene.Contains("driven", StringComparison.Ordinal);
         for (int i = 0; i < Bikes; i++)
@@ -65,15 +61,6 @@ public class TwoWheelAndFlyingBenchmarks
 
     [Benchmark(Description = "bike, aircraft and craft physics step")]
     public void PhysicsStep() => _harness.Step(1, Step);
-
-    static void Drive(Entity vehicle, Vector2 stick)
-    {
-        vehicle.GetComponent<vehicleHUDManager>()!.isBeingDriven = true;
-        vehicleController controller = vehicle.GetComponent<vehicleHUDManager>()!.mainVehicleController!;
-        controller.changeVehicleState();
-        controller.turnOnOrOff(true, false);
-        vehicle.GetComponent<inputActionManager>()!.overrideInputValues(stick, 0f, 0f, true);
-    }
 
     /// <summary>The world's bike: body, two wheels with meshes, hub, input table, camera rig, gravity control and three gears.</summary>
     static Entity Bike(bool controllers)
@@ -136,34 +123,5 @@ public class TwoWheelAndFlyingBenchmarks
         craft.rightEngineArmTransform = Child(root, "Right Arm", new Vector3(0.7f, 0.1f, 0f)).Transform;
         craft.settings.layer = ~(1 << 9);
         return root;
-    }
-
-    static Entity Shell(string name, Vector3 size, float mass)
-    {
-        Entity root = Templates.CreatePrototype(name);
-        root.Layer = 9;
-        root.AddComponent<BoxCollider>().Size = size;
-        root.AddComponent<Rigidbody>().Mass = mass;
-        return root;
-    }
-
-    static T Controllers<T>(Entity root) where T : vehicleController, new()
-    {
-        var hub = root.AddComponent<vehicleHUDManager>();
-        hub.vehicleName = root.Name;
-        root.AddComponent<inputActionManager>();
-        root.AddComponent<vehicleGravityControl>();
-        Child(root, "Vehicle Camera", new Vector3(0f, 2f, -6f)).AddComponent<vehicleCameraController>();
-        var controller = root.AddComponent<T>();
-        hub.mainVehicleController = controller;
-        return controller;
-    }
-
-    static Entity Child(Entity parent, string name, Vector3 localPosition)
-    {
-        Entity e = Templates.CreatePrototype(name);
-        e.Transform.SetParent(parent.Transform, false);
-        e.Transform.LocalPosition = localPosition;
-        return e;
     }
 }

@@ -2,12 +2,13 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Orvane.Cameras;
 using Orvane.Engine;
-using Orvane.Engine.Persistence;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Testing;
 using Orvane.Inputs;
 using Orvane.Movement;
 using Orvane.Vehicles;
+
+using static Orvane.Bench.BenchVehicles;
 
 namespace Orvane.Bench;
 
@@ -32,9 +33,7 @@ public class VehicleBenchmarks
     public void Setup()
     {
         _harness = new SceneHarness();
-        Entity ground = _harness.Create("Ground");
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(1000f, 1f, 1000f);
+        BenchVehicles.Ground(_harness, 1000f);
         bool controllers = !Scene.StartsWith("wheels", StringComparison.Ordinal);
         int driven = Scene.Contains("driven", StringComparison.Ordinal) ? Driven : 0;
         for (int i = 0; i < Cars; i++)
@@ -49,11 +48,7 @@ public class VehicleBenchmarks
                 foreach (WheelCollider w in wheels) w.BrakeTorque = 400f;
             }
             if (!controllers || i >= driven) continue;
-            var controller = car.GetComponent<carController>()!;
-            car.GetComponent<vehicleHUDManager>()!.isBeingDriven = true;
-            controller.changeVehicleState();
-            controller.turnOnOrOff(true, false);
-            car.GetComponent<inputActionManager>()!.overrideInputValues(new Vector2(0.3f, 0.5f), 0f, 0f, true);
+            Drive(car, new Vector2(0.3f, 0.5f));
         }
         // Into a steady circle, past the first gear shifts.
         _harness.StepSeconds(8f, Step);
@@ -68,10 +63,7 @@ public class VehicleBenchmarks
     /// <summary>A car as the world's: body, four wheels with meshes, hub, input table, camera rig, gravity control and three gears.</summary>
     static Entity Build(bool controllers)
     {
-        Entity root = Templates.CreatePrototype("Bench Car");
-        root.Layer = 9;
-        root.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 0.6f, 4f);
-        root.AddComponent<Rigidbody>().Mass = 1500f;
+        Entity root = Shell("Bench Car", new Vector3(1.8f, 0.6f, 4f), 1500f);
         var wheels = new List<carController.Wheels>();
         for (int i = 0; i < 4; i++)
         {
@@ -101,13 +93,5 @@ public class VehicleBenchmarks
         foreach (float speed in new[] { 20f, 40f, 60f }) car.gearsList.Add(new carController.Gears { gearSpeed = speed });
         root.GetComponent<vehicleHUDManager>()!.mainVehicleController = car;
         return root;
-    }
-
-    static Entity Child(Entity parent, string name, Vector3 localPosition)
-    {
-        Entity e = Templates.CreatePrototype(name);
-        e.Transform.SetParent(parent.Transform, false);
-        e.Transform.LocalPosition = localPosition;
-        return e;
     }
 }

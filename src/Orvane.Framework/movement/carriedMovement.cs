@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Orvane.Body;
 using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
 
 namespace Orvane.Movement;
@@ -141,6 +143,32 @@ internal static class carriedMovement
             turned.Rotation = Quat.Slerp(turned.Rotation, target, t);
             timer += dt;
             yield return null;
+        }
+    }
+
+    /// <summary>The head and camera holds a carried mode sets on entry and clears on exit; the rail keeps gravity's shake.</summary>
+    public static void holdCameraAndHead(playerController c, headTrack? head, playerCamera? camera, bool state, bool holdGravityShake)
+    {
+        if (head != null) head!.externalHeadTrackPauseActive = state;
+        c.stopShakeCamera();
+        if (holdGravityShake) c.pauseCameraShakeFromGravityActive = state;
+        if (camera != null) camera!.pausePlayerCameraViewChange = state;
+        c.setLastTimeFalling();
+    }
+
+    /// <summary>The mode's action id and external-behaviour flag on the animator; leaving sets the flag first, then id 0.</summary>
+    public static void setActionOnAnimator(Animator? animator, int actionIDHash, int behaviorHash, int actionID, bool state)
+    {
+        if (animator == null) return;
+        if (state)
+        {
+            animator!.SetInteger(actionIDHash, actionID);
+            animator.SetBool(behaviorHash, true);
+        }
+        else
+        {
+            animator!.SetBool(behaviorHash, false);
+            animator.SetInteger(actionIDHash, 0);
         }
     }
 }

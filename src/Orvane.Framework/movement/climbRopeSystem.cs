@@ -223,11 +223,7 @@ public class climbRopeSystem : externalControllerBehavior
             if (turboActive) enableOrDisableTurbo(false);
         }
 
-        if (mainHeadTrack != null) mainHeadTrack!.externalHeadTrackPauseActive = state;
-        c.stopShakeCamera();
-        c.pauseCameraShakeFromGravityActive = state;
-        if (camera != null) camera!.pausePlayerCameraViewChange = state;
-        c.setLastTimeFalling();
+        carriedMovement.holdCameraAndHead(c, mainHeadTrack, camera, state, true);
 
         if (state)
         {
@@ -236,20 +232,12 @@ public class climbRopeSystem : externalControllerBehavior
             Vector3 p = getClosestPointToLine(player.Position, top, bottom);
             Vector3 along = Vec3.Normalized(top - bottom);
             adjustPlayerToMovementOnStart(p, along);
-            if (mainAnimator != null)
-            {
-                mainAnimator!.SetInteger(actionIDAnimatorID, actionID);
-                mainAnimator.SetBool(externalBehaviorAnimatorID, true);
-            }
+            carriedMovement.setActionOnAnimator(mainAnimator, actionIDAnimatorID, externalBehaviorAnimatorID, actionID, true);
         }
         else
         {
             stopAdjustPlayerToMovementOnStartCoroutine();
-            if (mainAnimator != null)
-            {
-                mainAnimator!.SetBool(externalBehaviorAnimatorID, false);
-                mainAnimator.SetInteger(actionIDAnimatorID, 0);
-            }
+            carriedMovement.setActionOnAnimator(mainAnimator, actionIDAnimatorID, externalBehaviorAnimatorID, actionID, false);
         }
 
         isFirstPersonActive = c.firstPersonActive;

@@ -186,17 +186,10 @@ public class railSystem : externalControllerBehavior
             eventBeforeActivatingState.Invoke();
             c.fallDamageCheckPaused = true;
             eventOnStateEnabled.Invoke();
-            if (mainHeadTrack != null) mainHeadTrack!.externalHeadTrackPauseActive = true;
-            c.stopShakeCamera();
-            if (camera != null) camera!.pausePlayerCameraViewChange = true;
-            c.setLastTimeFalling();
+            carriedMovement.holdCameraAndHead(c, mainHeadTrack, camera, true, false);
 
             calculateMovementDirection(0f);
-            if (mainAnimator != null)
-            {
-                mainAnimator!.SetInteger(actionIDAnimatorID, actionID);
-                mainAnimator.SetBool(externalBehaviorAnimatorID, true);
-            }
+            carriedMovement.setActionOnAnimator(mainAnimator, actionIDAnimatorID, externalBehaviorAnimatorID, actionID, true);
         }
         else
         {
@@ -210,16 +203,9 @@ public class railSystem : externalControllerBehavior
             c.fallDamageCheckPaused = false;
             eventOnStateDisabled.Invoke();
             if (turboActive) enableOrDisableTurbo(false);
-            if (mainHeadTrack != null) mainHeadTrack!.externalHeadTrackPauseActive = false;
-            c.stopShakeCamera();
-            if (camera != null) camera!.pausePlayerCameraViewChange = false;
-            c.setLastTimeFalling();
+            carriedMovement.holdCameraAndHead(c, mainHeadTrack, camera, false, false);
             stopAdjustPlayerToRailOnStartCoroutine();
-            if (mainAnimator != null)
-            {
-                mainAnimator!.SetBool(externalBehaviorAnimatorID, false);
-                mainAnimator.SetInteger(actionIDAnimatorID, 0);
-            }
+            carriedMovement.setActionOnAnimator(mainAnimator, actionIDAnimatorID, externalBehaviorAnimatorID, actionID, false);
         }
 
         isFirstPersonActive = c.firstPersonActive;

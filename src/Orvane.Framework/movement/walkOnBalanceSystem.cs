@@ -170,19 +170,11 @@ public class walkOnBalanceSystem : externalControllerBehavior
             eventBeforeActivatingState.Invoke();
             c.fallDamageCheckPaused = true;
             eventOnStateEnabled.Invoke();
-            if (mainHeadTrack != null) mainHeadTrack!.externalHeadTrackPauseActive = true;
-            c.stopShakeCamera();
-            c.pauseCameraShakeFromGravityActive = true;
-            if (camera != null) camera!.pausePlayerCameraViewChange = true;
-            c.setLastTimeFalling();
+            carriedMovement.holdCameraAndHead(c, mainHeadTrack, camera, true, true);
 
             Vector3 start = chooseStartAndDirection(player);
             adjustPlayerToMovementOnStart(start);
-            if (mainAnimator != null)
-            {
-                mainAnimator!.SetInteger(actionIDAnimatorID, actionID);
-                mainAnimator.SetBool(externalBehaviorAnimatorID, true);
-            }
+            carriedMovement.setActionOnAnimator(mainAnimator, actionIDAnimatorID, externalBehaviorAnimatorID, actionID, true);
         }
         else
         {
@@ -201,17 +193,9 @@ public class walkOnBalanceSystem : externalControllerBehavior
             c.fallDamageCheckPaused = false;
             eventOnStateDisabled.Invoke();
             if (turboActive) enableOrDisableTurbo(false);
-            if (mainHeadTrack != null) mainHeadTrack!.externalHeadTrackPauseActive = false;
-            c.stopShakeCamera();
-            c.pauseCameraShakeFromGravityActive = false;
-            if (camera != null) camera!.pausePlayerCameraViewChange = false;
-            c.setLastTimeFalling();
+            carriedMovement.holdCameraAndHead(c, mainHeadTrack, camera, false, true);
             stopAdjustPlayerToMovementOnStartCoroutine();
-            if (mainAnimator != null)
-            {
-                mainAnimator!.SetBool(externalBehaviorAnimatorID, false);
-                mainAnimator.SetInteger(actionIDAnimatorID, 0);
-            }
+            carriedMovement.setActionOnAnimator(mainAnimator, actionIDAnimatorID, externalBehaviorAnimatorID, actionID, false);
         }
 
         commonTail(c, state, camera);

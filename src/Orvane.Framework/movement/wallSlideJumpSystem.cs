@@ -311,11 +311,7 @@ public class wallSlideJumpSystem : externalControllerBehavior
         {
             if (isFirstPersonActive) { if (useEventsOnFirstPerson) eventOnStartFirstPerson.Invoke(); }
             else if (useEventsOnThirdPerson) eventOnStartThirdPerson.Invoke();
-            if (!isFirstPersonActive && mainAnimator != null)
-            {
-                mainAnimator!.SetInteger(actionIDAnimatorID, actionID);
-                mainAnimator.SetBool(externalBehaviorAnimatorID, true);
-            }
+            if (!isFirstPersonActive) carriedMovement.setActionOnAnimator(mainAnimator, actionIDAnimatorID, externalBehaviorAnimatorID, actionID, true);
             c.jumpsAmount = 0;
             if (camera != null) camera!.changeCameraViewEnabled = false;
             if (keepWeapons && !isFirstPersonActive && mainPlayerWeaponsManager != null)
@@ -328,11 +324,7 @@ public class wallSlideJumpSystem : externalControllerBehavior
         {
             if (isFirstPersonActive) { if (useEventsOnFirstPerson) eventOnEndFirstPerson.Invoke(); }
             else if (useEventsOnThirdPerson) eventOnEndThirdPerson.Invoke();
-            if (!isFirstPersonActive && mainAnimator != null)
-            {
-                mainAnimator!.SetBool(externalBehaviorAnimatorID, false);
-                mainAnimator.SetInteger(actionIDAnimatorID, 0);
-            }
+            if (!isFirstPersonActive) carriedMovement.setActionOnAnimator(mainAnimator, actionIDAnimatorID, externalBehaviorAnimatorID, actionID, false);
             if (camera != null) camera!.setOriginalchangeCameraViewEnabledValue();
             if (keepWeapons && mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.generalWeaponsInputActive = true;
             if (!drawWeaponsIfCarriedPreviously) carryingWeaponsPreviously = false;
