@@ -284,6 +284,8 @@ public static class PlayerContent
                 "\"noAnimatorRunMovementSpeed\": 8", "\"noAnimatorRunBackwardMovementSpeed\": 8",
                 "\"noAnimatorCrouchMovementSpeed\": 1.2", "\"noAnimatorCrouchBackwardMovementSpeed\": 1.2",
                 "\"noAnimatorRunCrouchMovementSpeed\": 2.5", "\"noAnimatorRunCrouchBackwardMovementSpeed\": 2.5",
+                // The first-person view runs forward too (its run check reads this); the sprite mode walks (its switch turns it off).
+                "\"noAnimatorCanRun\": true",
                 "\"maxVelocityChange\": 10",
                 "\"canUseSphereMode\": true",
                 "\"enabledRegularJump\": true",
