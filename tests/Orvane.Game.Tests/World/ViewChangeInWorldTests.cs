@@ -1,4 +1,6 @@
+using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Rendering;
 using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
@@ -68,10 +70,22 @@ public sealed class ViewChangeInWorldTests
         Assert.Equal(WeaponViewContent.Layer, layer);
         Assert.Equal(Layers.Default, mesh.Layer);
         Assert.False(states.Enabled || rifle.firstPersonArms!.ActiveSelf, "third person: no animator, no arms");
+        Transform weapons = m.weaponsParent!;
+        Camera main = h.Scene.FindWithTag(Camera.MainCameraTag)!.GetComponent<Camera>()!;
+        Camera weaponsCamera = m.weaponsCamera!;
+        Assert.Same(player.Transform, weapons.Parent);
+        Assert.Same(weapons, rifle.Transform.Parent);
+        Assert.False(weaponsCamera.Enabled);
+        Assert.Equal(0, main.CullingMask & (1 << layer));
+        Assert.Equal(1 << layer, weaponsCamera.CullingMask);
+        Assert.True(weaponsCamera.ClearFlags == CameraClearFlags.Depth && weaponsCamera.Depth > main.Depth);
         h.StepSeconds(0.5f);
 
         Tap(h, KeyCode.V);
         Assert.True(m.carryingWeaponInFirstPerson);
+        Assert.Same(m.firstPersonParent, weapons.Parent);
+        Assert.Same(main.Transform, m.firstPersonParent!.Parent);
+        Assert.True(weaponsCamera.Enabled, "first person: the weapons camera draws the rifle");
         Assert.Equal(layer, mesh.Layer);
         Assert.All(mesh.GetComponentsInChildren<Orvane.Engine.Rendering.MeshRenderer>(true), r => Assert.Equal(layer, r.Entity.Layer));
         Assert.True(states.Enabled && animator.weaponInFirstPersonStateActive && rifle.firstPersonArms!.ActiveSelf);
@@ -100,8 +114,16 @@ public sealed class ViewChangeInWorldTests
         Assert.True(states.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
         Assert.False(rifle.moving);
 
+        // The rifle's walk pose sits in front of the main camera, in its view.
+        Vector3 held = main.Transform.InverseTransformPoint(rifle.firstPersonWeaponInfo.walkPosition!.Position);
+        Assert.True(Vector3.Distance(WeaponViewContent.FirstPersonHold, held) < 0.05f, "held at " + held);
+        Vector3 onScreen = weaponsCamera.WorldToViewportPoint(rifle.weaponSystemManager.weaponSettings.weaponMesh!.Transform.Position);
+        Assert.True(onScreen.X is > 0f and < 1f && onScreen.Y is > 0f and < 1f && onScreen.Z > 0f, "the rifle is out of view at " + onScreen);
+
         Tap(h, KeyCode.V);
         Assert.True(m.carryingWeaponInThirdPerson && rifle.carryingWeapon);
+        Assert.Same(player.Transform, weapons.Parent);
+        Assert.False(weaponsCamera.Enabled);
         Assert.Equal(Layers.Default, mesh.Layer);
         Assert.False(states.Enabled || rifle.firstPersonArms!.ActiveSelf);
         Assert.Empty(h.Warnings);
