@@ -113,7 +113,7 @@ public static class WeaponViewContent
     }
 
     /// <summary>The controller and its clips.</summary>
-    internal static IEnumerable<(string Path, string Text)> Files()
+    public static IEnumerable<(string Path, string Text)> Files()
     {
         yield return (ControllerPath, Controller());
         foreach (var (name, length, loop, bones) in Clips()) yield return (ClipPath(name), ClipText(name, length, loop, bones));
