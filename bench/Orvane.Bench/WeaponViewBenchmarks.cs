@@ -47,6 +47,10 @@ public class WeaponViewBenchmarks
             for (int w = 0; w < AnimatedWeapons; w++) _rifles[w] = Animated(scene, w, controller);
         }
         for (int i = 0; i < 120; i++) AnimatedFrame();
+        foreach (IKWeaponSystem rifle in _rifles)
+            if (!rifle.mainWeaponAnimatorSystem!.weaponInFirstPersonStateActive) throw new InvalidOperationException(rifle.Entity.Name + " is not animated");
+        foreach (playerWeaponsManager m in _managers)
+            if (!m.isPlayerCarringWeapon()) throw new InvalidOperationException(m.Entity.Name + " holds no weapon");
     }
 
     [GlobalCleanup]
