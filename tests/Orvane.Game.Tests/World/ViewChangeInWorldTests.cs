@@ -128,4 +128,53 @@ public sealed class ViewChangeInWorldTests
         Assert.False(states.Enabled || rifle.firstPersonArms!.ActiveSelf);
         Assert.Empty(h.Warnings);
     }
+
+    [Fact]
+    public void A_custom_action_started_in_code_lets_the_hands_go_of_the_drawn_rifle_and_gives_it_back_to_its_pose_afterwards()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1.2f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        playerWeaponsManager m = player.GetComponentInChildren<playerWeaponsManager>()!;
+        var actions = player.GetComponentInChildren<Orvane.Movement.playerActionSystem>()!;
+        Tap(h, KeyCode.Alpha1);
+        Tap(h, KeyCode.Alpha1);
+        Assert.True(h.StepUntil(() => m.isPlayerCarringWeapon(), 90));
+        IKWeaponSystem rifle = m.currentIKWeapon!;
+        h.StepSeconds(1f);
+        Transform weapon = rifle.weaponTransform!;
+        Transform parent = weapon.Parent!;
+        Assert.False(rifle.isWeaponMoving());
+
+        // A custom action on the humanoid's sit state whose hands let go of the weapon; the jump input ends it.
+        var system = h.Create<Orvane.Movement.actionSystem>("Check Rifle Action");
+        system.actionInfoList.Add(new Orvane.Movement.actionSystem.actionInfo
+        {
+            Name = "Check Rifle", useActionName = true, actionName = Orvane.Body.HumanoidContent.SitState, animationDuration = 1f,
+            stayInState = true, jumpCanResumePlayer = true, disableIKWeaponsDuringAction = true, disableHUDOnAction = false,
+        });
+        var custom = new Orvane.Movement.playerActionSystem.customActionStateInfo { Name = "Check Rifle", categoryName = "Weapons Check", mainActionSystem = system };
+        actions.customActionStateCategoryInfoList.Add(new Orvane.Movement.playerActionSystem.customActionStateCategoryInfo { Name = "Weapons Check", actionStateInfoList = [custom] });
+        actions.updateActionList(true);
+        actions.activateCustomAction("Check Rifle");
+        Assert.True(h.StepUntil(() => rifle.actionActive, 30), $"the action never let the hands go: action {actions.actionActive}, "
+            + $"released {rifle.isDeactivateIKIfNotAimingActive()}, paused {rifle.IKPausedOnHandsActive}, carrying {rifle.carryingWeapon}, enabled {actions.customActionStatesEnabled}, warnings {string.Join(" | ", h.Warnings)}");
+        h.Step(3);
+        Assert.NotSame(parent, weapon.Parent);
+        // It rides in the drawing hand: on its mount point, below the hand's bone.
+        IKWeaponsPosition drawing = rifle.thirdPersonWeaponInfo.handsInfo.First(hand => hand.usedToDrawWeapon);
+        Assert.True(weapon.IsChildOf(drawing.handTransform!), "the rifle hangs under " + weapon.Parent!.Entity.Name);
+        Assert.All(rifle.thirdPersonWeaponInfo.handsInfo, hand => Assert.Equal(0f, hand.targetValue));
+
+        h.StepSeconds(1.5f);
+        Assert.True(rifle.actionActive && weapon.IsChildOf(drawing.handTransform!), "the rifle stays in the hand through the action");
+        Tap(h, KeyCode.Space);
+        Assert.True(h.StepUntil(() => !rifle.actionActive && !rifle.isWeaponMoving(), 60 * 4), $"the hands never took the rifle back: action {actions.actionActive}, rifle action {rifle.actionActive}, moving {rifle.isWeaponMoving()}, "
+            + $"at {weapon.LocalPosition} under {weapon.Parent!.Entity.Name}");
+        Assert.Same(parent, weapon.Parent);
+        Assert.True(Vector3.Distance(rifle.thirdPersonWeaponInfo.walkPosition!.LocalPosition, weapon.LocalPosition) < 0.001f, "back at " + weapon.LocalPosition);
+        Assert.True(m.isPlayerCarringWeapon());
+        Assert.Empty(h.Warnings);
+    }
 }
