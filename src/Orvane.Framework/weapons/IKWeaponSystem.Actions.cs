@@ -30,12 +30,25 @@ public partial class IKWeaponSystem
             currentDrawPositionTransform = aiming
                 ? (pair != null ? pair!.aimPosition : thirdPersonWeaponInfo.aimPosition)
                 : (pair != null ? pair!.walkPosition : thirdPersonWeaponInfo.walkPosition);
+            // The offsets are read again: the view or the crouch may have changed during the action.
+            if (aiming) checkIfAddFBAAimPositionOffset();
+            else
+            {
+                checkIfAddFBAWalkPositionOffset();
+                checkIfAddFBACrouchPositionOffset();
+            }
         }
         if (aiming && weaponsManager != null) weaponsManager!.enableOrDisableIKUpperBodyExternally(!actionActive);
         if (currentDrawPositionTransform != null)
         {
             weaponPositionTarget = currentDrawPositionTransform!.LocalPosition;
             weaponRotationTarget = currentDrawPositionTransform.LocalRotation;
+            if (fullBodyAwarenessActive)
+            {
+                if (aiming && isAimModeInputPressed()) applyFBAAimOffset();
+                else if (isPlayerCrouching()) applyFBACrouchOffset();
+                else applyFBAWalkOffset();
+            }
         }
         stopWeaponMovement();
         stopEnableOrDisableIKOnWeaponsDuringActionCoroutine();
@@ -43,6 +56,11 @@ public partial class IKWeaponSystem
         playerRunning = weaponInRunPosition = surfaceDetected = meleeAtacking = cursorHidden = false;
         setCurrentSwayInfo(true);
         lastTimeMoved = Time.TimeSinceStart;
+        if (thirdPersonWeaponInfo.useSwayInfo)
+        {
+            setCurrentSwayInfo(true);
+            if (aiming) resetSwayValue();
+        }
     }
 
     public void stopEnableOrDisableIKOnWeaponsDuringActionCoroutine()

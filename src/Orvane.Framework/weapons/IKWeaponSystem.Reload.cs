@@ -12,10 +12,15 @@ public partial class IKWeaponSystem
     [NotStored] public int reloadPathsRun;
     [NotStored] bool reloadSplineWarned;
 
+    // A weapon in a pair reloads by its hand's first-person record, a single one by the first-person record.
+    dualWeaponInfo? firstPersonPairRecord() =>
+        usingDualWeapon ? (usingRightHandDualWeapon ? firstPersonWeaponInfo.rightHandDualWeaopnInfo : firstPersonWeaponInfo.leftHandDualWeaponInfo) : null;
+
     /// <summary>Starts the first-person reload movement (the firing half's reload calls it).</summary>
     public void reloadWeaponFirstPerson()
     {
-        if (!firstPersonWeaponInfo.useReloadMovement) return;
+        dualWeaponInfo? pair = firstPersonPairRecord();
+        if (!(pair != null ? pair!.useReloadMovement : firstPersonWeaponInfo.useReloadMovement)) return;
         if (aiming && weaponsManager != null)
         {
             weaponsManager!.aimCurrentWeapon(false);
@@ -34,15 +39,16 @@ public partial class IKWeaponSystem
         moving = true;
         if (useWeaponAnimatorFirstPerson) checkReloadAnimatorState(true);
         IKWeaponInfo info = firstPersonWeaponInfo;
-        BezierSpline? path = info.reloadSpline;
-        float duration = info.reloadDuration;
+        dualWeaponInfo? pair = firstPersonPairRecord();
+        BezierSpline? path = pair != null ? pair!.reloadSpline : info.reloadSpline;
+        float duration = pair != null ? pair!.reloadDuration : info.reloadDuration;
         bool pathUsable = path != null && path!.isUsable() && duration > 0f && float.IsFinite(duration);
         spline = path;
         bezierDuration = duration;
-        lookDirectionSpeed = info.reloadLookDirectionSpeed;
+        lookDirectionSpeed = pair != null ? pair!.reloadLookDirectionSpeed : info.reloadLookDirectionSpeed;
 
         Transform weapon = weaponTransform!;
-        currentReloadPosition = info.walkPosition;
+        currentReloadPosition = pair != null ? pair!.walkPosition : info.walkPosition;
         weaponAnimatorSystem? animator = mainWeaponAnimatorSystem;
         if (reloadAnimatorActive && animator != null && animator!.useReloadPosition && animator.reloadPosition != null)
             currentReloadPosition = animator.reloadPosition;
@@ -94,7 +100,9 @@ public partial class IKWeaponSystem
         else if (!reloadSplineWarned)
         {
             reloadSplineWarned = true;
-            Log.Warning("'" + Entity.Name.Trim() + "' (" + nameof(IKWeaponSystem) + "): firstPersonWeaponInfo.useReloadMovement has no usable reloadSpline or reloadDuration "
+            Log.Warning("'" + Entity.Name.Trim() + "' (" + nameof(IKWeaponSystem) + "): " + (pair == null ? "firstPersonWeaponInfo"
+                : usingRightHandDualWeapon ? "firstPersonWeaponInfo.rightHandDualWeaopnInfo" : "firstPersonWeaponInfo.leftHandDualWeaponInfo")
+                + ".useReloadMovement has no usable reloadSpline or reloadDuration "
                 + duration + "; the reload path is skipped");
         }
         reloadingWeapon = false;

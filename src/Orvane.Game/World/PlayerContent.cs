@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Orvane.Body;
 using Orvane.Core;
@@ -252,7 +253,8 @@ public static class PlayerContent
         // The lock-on icon follows the reticle on the HUD.
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", LockOnContent.RigFields(cameraRig.Id(CameraRigLookAtTarget), LockOnContent.IconId));
         cameraRig.Add(CameraRigView, Component("Orvane.Cameras.headBob", HeadBob(), HeadBobId));
-        cameraRig.Set(CameraRigView, "Orvane.Engine.Rendering.Camera", ("FarClipPlane", "600"), ("BackgroundColor", "\"#4F86C6\""));
+        cameraRig.Set(CameraRigView, "Orvane.Engine.Rendering.Camera", ("FarClipPlane", "600"), ("BackgroundColor", "\"#4F86C6\""),
+            ("CullingMask", WeaponViewContent.MainCameraMask.ToString(CultureInfo.InvariantCulture)));
         // The camera's full-screen effects, and the photos the rig's capture takes.
         PhotoContent.AddEffects(cameraRig, CameraRigView, view);
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", ("mainCameraCaptureSystem", Ref(PhotoContent.CaptureId)));
@@ -284,6 +286,8 @@ public static class PlayerContent
                 "\"noAnimatorRunMovementSpeed\": 8", "\"noAnimatorRunBackwardMovementSpeed\": 8",
                 "\"noAnimatorCrouchMovementSpeed\": 1.2", "\"noAnimatorCrouchBackwardMovementSpeed\": 1.2",
                 "\"noAnimatorRunCrouchMovementSpeed\": 2.5", "\"noAnimatorRunCrouchBackwardMovementSpeed\": 2.5",
+                // The first-person view runs forward too (its run check reads this); the sprite mode walks (its switch turns it off).
+                "\"noAnimatorCanRun\": true",
                 "\"maxVelocityChange\": 10",
                 "\"canUseSphereMode\": true",
                 "\"enabledRegularJump\": true",
@@ -661,6 +665,7 @@ public static class PlayerContent
         Rig(s, bodyPivot);
         if (s.NextId != playerHud) throw new InvalidOperationException("the player's HUD is not where its references expect it");
         Hud(s, root);
+        WeaponViewContent.AddWeaponsParent(s, character);
         int rifleFiring = WeaponContent.Weapons(s, character, CapsuleId, rig, view, hud);
         for (int i = 0; i < Limbs.Length; i++)
             s.Add(Limbs[i].Name, BoneId(character, Limbs[i].Bone), Limbs[i].At, components:
@@ -678,6 +683,7 @@ public static class PlayerContent
         s.AddRaw("{\"id\": " + HipMountPointId + ", \"name\": " + Quote(HipMountPointName + " Point") + ", \"parent\": " + BoneId(character, HumanBodyBones.Hips)
             + ", \"position\": [-0.17, 0, 0.02], \"rotation\": [90, 0, 0]}");
         cameraRig.WriteTo(s, root);
+        WeaponViewContent.AddFirstPersonParent(s, view);
         // Over the locked-on target, on the HUD; the camera shows it while locked on. A fixed id keeps the others where they were.
         s.AddRaw("{\"id\": " + LockOnContent.IconId + ", \"name\": " + Quote(LockOnContent.IconName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [16, 16]") + ", "

@@ -177,6 +177,7 @@ public static class WeaponContent
         "\"loadWeaponAttachmentsInfoFromSaveFile\": true",
         "\"weaponsSlotsAmount\": 9",
         WeaponDropContent.ManagerFields(),
+        WeaponViewContent.ManagerFields(character),
         // On a locked camera the aim goes through this cursor on the HUD.
         "\"cursorRectTransform\": " + Ref(SpriteContent.CursorId),
         "\"weaponsList\": [" + Ref(RiflePoseId) + ", " + Ref(LauncherPoseId) + ", " + Ref(HomingPoseId) + ", " + Ref(PistolPoseId) + ", "
@@ -409,7 +410,8 @@ public static class WeaponContent
         // The first-person arms come last: after the hands, the movement poses and the spline.
         int armsId = pose + 14 + (feel == null ? 0 : FeelPoseCount + 1) + (splineId == 0 ? 0 : 1);
         string armsFields = arms ? ", \"firstPersonArms\": " + Ref(armsId) : "";
-        s.Add(name, character, at, components: Component("Orvane.Weapons.IKWeaponSystem", string.Join(", ",
+        // Under the weapons' parent, which follows the view.
+        s.Add(name, WeaponViewContent.WeaponsParentId, at, components: Component("Orvane.Weapons.IKWeaponSystem", string.Join(", ",
             "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + ", \"walkPosition\": " + Ref(walk) + ", \"keepPath\": [" + Ref(between) + ", " + Ref(walk) + "], \"aimPosition\": " + Ref(aim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + spline + thirdFeel
                 + ", \"handsInfo\": [" + Hand("Left Hand", "LeftHand", PlayerContent.HandBoneId(character, right: false), leftGrip, leftFollower, leftReach, draws: !rightDraws) + ", "
                 + Hand("Right Hand", "RightHand", PlayerContent.HandBoneId(character, right: true), rightGrip, rightFollower, rightReach, draws: rightDraws) + "]}",

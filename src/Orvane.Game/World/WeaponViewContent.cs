@@ -29,6 +29,16 @@ public static class WeaponViewContent
     internal const int AnimatorSystemId = 14001, AnimatorId = 14002, ReloadSplineId = 14003;
     internal const int ArmsId = 14010, BoltId = 14011, RightArmId = 14012, LeftArmId = 14013, ReloadPathId = 14014;
 
+    // The weapons' parent and the weapons camera: ids 15200...
+    public const string WeaponsParentName = "Weapons", FirstPersonParentName = "First Person Weapons Parent", WeaponsCameraName = "Weapons Camera";
+    internal const int WeaponsParentId = 15200, ThirdPersonPlaceId = 15201, FirstPersonParentId = 15202, FirstPersonPlaceId = 15203;
+    internal const int WeaponsCameraEntityId = 15204, WeaponsCameraId = 15205;
+    /// <summary>The weapons camera draws only the first-person weapons; the main camera draws everything else.</summary>
+    public const int WeaponsCameraMask = 1 << Layer, MainCameraMask = ~WeaponsCameraMask;
+    public const float WeaponsCameraFov = 60f, WeaponsCameraNear = 0.01f;
+    /// <summary>Where a drawn weapon's walk pose sits in front of the first-person camera.</summary>
+    public static readonly Vector3 FirstPersonHold = new(0.14f, -0.17f, 0.36f);
+
     static readonly Vector3 BarrelRest = new(0f, 0f, 0.35f), BoltRest = new(0.04f, 0.035f, 0.18f);
     static readonly Vector3 RightArmRest = new(0.07f, -0.09f, -0.12f), LeftArmRest = new(-0.05f, -0.08f, 0.42f);
 
@@ -76,8 +86,34 @@ public static class WeaponViewContent
             + Component("Orvane.World.BezierSpline", "\"points\": [" + points + "]", ReloadSplineId) + "]}");
     }
 
+    /// <summary>The manager's parents and camera: in third person the weapons hang on the character as they always did,
+    /// in first person under the main camera, offset so their walk pose lands at <see cref="FirstPersonHold"/>.</summary>
+    internal static string ManagerFields(int character) => string.Join(", ",
+        "\"weaponsParent\": " + Ref(WeaponsParentId), "\"thirdPersonParent\": " + Ref(character), "\"firstPersonParent\": " + Ref(FirstPersonParentId),
+        "\"weaponsTransformInThirdPerson\": " + Ref(ThirdPersonPlaceId), "\"weaponsTransformInFirstPerson\": " + Ref(FirstPersonPlaceId),
+        "\"weaponsCamera\": " + Ref(WeaponsCameraId));
+
+    /// <summary>The weapons' parent on the character, before the weapons that hang under it.</summary>
+    internal static void AddWeaponsParent(SceneText s, int character)
+    {
+        s.AddRaw("{\"id\": " + WeaponsParentId + ", \"name\": " + Quote(WeaponsParentName) + ", \"parent\": " + character + "}");
+        s.AddRaw("{\"id\": " + ThirdPersonPlaceId + ", \"name\": \"Weapons Third Person Place\", \"parent\": " + character + "}");
+    }
+
+    /// <summary>The first-person parent and the weapons camera under the main camera; the camera is on only while a weapon
+    /// is drawn in first person.</summary>
+    internal static void AddFirstPersonParent(SceneText s, int view)
+    {
+        s.AddRaw("{\"id\": " + FirstPersonParentId + ", \"name\": " + Quote(FirstPersonParentName) + ", \"parent\": " + view + "}");
+        s.AddRaw("{\"id\": " + FirstPersonPlaceId + ", \"name\": \"Weapons First Person Place\", \"parent\": " + FirstPersonParentId
+            + ", \"position\": " + Vec(FirstPersonHold - WeaponContent.WalkAt) + "}");
+        s.AddRaw("{\"id\": " + WeaponsCameraEntityId + ", \"name\": " + Quote(WeaponsCameraName) + ", \"parent\": " + view + ", \"components\": ["
+            + "{\"type\": \"Camera\", \"id\": " + WeaponsCameraId + ", \"enabled\": false, \"fields\": {\"FieldOfView\": " + Num(WeaponsCameraFov)
+            + ", \"NearClipPlane\": " + Num(WeaponsCameraNear) + ", \"FarClipPlane\": 10, \"ClearFlags\": \"Depth\", \"Depth\": 1, \"CullingMask\": " + WeaponsCameraMask + "}}]}");
+    }
+
     /// <summary>The controller and its clips.</summary>
-    internal static IEnumerable<(string Path, string Text)> Files()
+    public static IEnumerable<(string Path, string Text)> Files()
     {
         yield return (ControllerPath, Controller());
         foreach (var (name, length, loop, bones) in Clips()) yield return (ClipPath(name), ClipText(name, length, loop, bones));

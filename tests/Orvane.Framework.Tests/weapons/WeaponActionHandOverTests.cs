@@ -110,4 +110,29 @@ public sealed class WeaponActionHandOverTests
             Assert.False(armory.Manager.changingWeapon || armory.Manager.keepingWeapon, name);
         }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Under_full_body_awareness_the_return_goes_to_the_walk_pose_with_the_offsets_read_when_the_action_ends(bool overrideOffsets)
+    {
+        var (armory, rifle, _) = Drawn();
+        using (armory)
+        {
+            Transform weapon = rifle.weaponTransform!;
+            IKWeaponInfo third = rifle.thirdPersonWeaponInfo;
+            third.overrideFBAValuesForOffset = overrideOffsets;
+            rifle.fullBodyAwarenessActive = true;
+            third.FBAWalkPositionOffset = new Vector3(0.5f, 0.5f, 0.5f);
+            armory.Manager.enableOrDisableIKOnWeaponsDuringAction(false);
+            armory.H.Step(2, Frame);
+            // Changed during the action: the end reads the offset in force then.
+            third.FBAWalkPositionOffset = new Vector3(0.2f, 1.5f, 0.25f);
+            armory.Manager.enableOrDisableIKOnWeaponsDuringAction(true);
+            armory.H.Step(300, Frame);
+            Assert.False(rifle.moving);
+            Vector3 expected = overrideOffsets ? third.FBAWalkPositionOffset : third.walkPosition!.LocalPosition + third.FBAWalkPositionOffset;
+            Assert.True(Vector3.Distance(expected, weapon.LocalPosition) < 0.001f, "ended at " + weapon.LocalPosition + ", expected " + expected);
+        }
+    }
 }

@@ -118,4 +118,48 @@ public sealed class WeaponFirstPersonReloadTests
             Assert.True(Vector3.Distance(rifle.firstPersonWeaponInfo.walkPosition!.Position, rifle.weaponTransform.Position) < 0.01f, "back at the walk pose");
         }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_weapon_in_a_pair_reloads_by_its_hands_record_and_not_by_the_single_weapons_one(bool rightHand)
+    {
+        var (armory, rifle, single) = Rifle(Vector3.Zero);
+        using (armory)
+        {
+            IKWeaponInfo info = rifle.firstPersonWeaponInfo;
+            dualWeaponInfo hand = rightHand ? info.rightHandDualWeaopnInfo : info.leftHandDualWeaponInfo;
+            dualWeaponInfo other = rightHand ? info.leftHandDualWeaponInfo : info.rightHandDualWeaopnInfo;
+            // The hand's own path ends elsewhere than the single weapon's, and its record alone asks for the movement.
+            Entity path = armory.H.Create("Pair Reload Spline");
+            path.Transform.SetParent(rifle.Transform);
+            BezierSpline pairPath = path.AddComponent<BezierSpline>();
+            foreach (Vector3 p in new Vector3[] { new(0f, 0f, 0.3f), new(0.2f, -0.1f, 0.3f), new(0.4f, -0.2f, 0.2f), new(0.5f, -0.3f, 0.1f) }) pairPath.points.Add(p);
+            hand.useReloadMovement = true;
+            hand.reloadSpline = pairPath;
+            hand.reloadDuration = 0.3f;
+            hand.walkPosition = info.walkPosition;
+            other.useReloadMovement = false;
+            rifle.usingDualWeapon = true;
+            rifle.usingRightHandDualWeapon = rightHand;
+
+            // The single weapon's record asks for no movement: the pair's hand decides.
+            info.useReloadMovement = false;
+            rifle.reloadWeaponFirstPerson();
+            Assert.True(rifle.isReloadingWeapon());
+            Assert.Same(pairPath, rifle.spline);
+            armory.H.Step(25, Frame);
+            Assert.True(rifle.reloadingWeapon, "the hand's duration, not the single weapon's");
+            armory.H.Step(10, Frame);
+            Assert.False(rifle.isReloadingWeapon() || rifle.moving);
+            Assert.True(Vector3.Distance(pairPath.GetPoint(1f), rifle.weaponTransform!.Position) < 0.02f);
+            Assert.True(Vector3.Distance(single.GetPoint(1f), rifle.weaponTransform.Position) > 0.2f);
+
+            // The other hand's record asks for none: nothing moves.
+            rifle.usingRightHandDualWeapon = !rightHand;
+            rifle.reloadWeaponFirstPerson();
+            Assert.False(rifle.isReloadingWeapon());
+            Assert.DoesNotContain(armory.H.Warnings, w => w.Contains("reload", StringComparison.OrdinalIgnoreCase));
+        }
+    }
 }

@@ -75,6 +75,24 @@ public sealed class WeaponFeelInWorldTests
             // First person (V), W + Left Shift: the first-person run check hands the manager the running state and the main
             // camera widens to the rifle's running field of view; standing again gives the camera's own back.
             Assert.True(seen[WeaponFeelPlay.Frames].FirstPerson);
+            Sample firstRun = seen[WeaponFeelPlay.FirstRunTo - 2];
+            Assert.True(firstRun.FirstPerson);
+            Assert.True(Vector3.Distance(seen[WeaponFeelPlay.FirstRunFrom].Position, firstRun.Position) > 3f, "the first-person run moved " +
+                Vector3.Distance(seen[WeaponFeelPlay.FirstRunFrom].Position, firstRun.Position));
+            Assert.True(firstRun.Run, "the first-person run pose: " + At(WeaponFeelPlay.FirstRunTo - 2));
+            Assert.True(firstRun.Fov > seen[WeaponFeelPlay.FirstRunFrom + 20].Fov + 3f, "the view widens while running: " + At(WeaponFeelPlay.FirstRunTo - 2));
+            float own = seen[WeaponFeelPlay.SecondRunFrom - 2].Fov;
+            Assert.False(seen[WeaponFeelPlay.SecondRunFrom - 2].RunningFov, At(WeaponFeelPlay.SecondRunFrom - 2));
+
+            // Running again: the main camera reaches the rifle's running field of view; a pull of the trigger ends it at once
+            // (the run check waits after a shot) and the camera's own comes back.
+            Sample widened = seen[WeaponFeelPlay.RunShotAt - 2];
+            Assert.True(widened.RunningFov, At(WeaponFeelPlay.RunShotAt - 2));
+            Assert.Equal(WeaponContent.RifleFeel.RunFov, widened.Fov, 0.5f);
+            Assert.True(WeaponContent.RifleFeel.RunFov > own + 2f, "the run view is no wider than " + own);
+            Assert.False(seen[WeaponFeelPlay.RunShotAt + 3].RunningFov, At(WeaponFeelPlay.RunShotAt + 3));
+            Assert.False(seen[WeaponFeelPlay.Frames].RunningFov);
+            Assert.Equal(own, seen[WeaponFeelPlay.Frames].Fov, 0.5f);
             Assert.Empty(h.Warnings);
         }
     }
