@@ -85,7 +85,7 @@ public sealed class ThrowScene : IDisposable
             w.Sword.capsuleCastRadius = 0.2f;
             w.Sword.capsuleCastDistance = 0.8f;
             w.Sword.returnSpeed = 20f;
-            w.Sword.returnSplineSpeed = 2f;
+            w.Sword.returnSplineSpeed = 20f;
             w.Sword.resetObjectRotationSpeed = 20f;
             w.Sword.canReturnWeaponIfNoSurfaceFound = true;
             thrower.throwObjectsForceMode = ForceMode.VelocityChange;
