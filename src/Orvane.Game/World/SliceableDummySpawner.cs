@@ -20,6 +20,8 @@ public sealed class SliceableDummySpawner : Component
     public string characterName = "Cutting Dummy";
     /// <summary>The copy is made only when the main player is within this distance: no cost for the rest of the world.</summary>
     public float spawnDistance = 40f;
+    /// <summary>The colour of the flat cap on a part cut off.</summary>
+    public Color crossSectionColor = new(0.75f, 0.1f, 0.1f, 1f);
 
     [NotStored] public Entity? spawnedRoot;
     [NotStored] public playerController? controller;
@@ -50,6 +52,7 @@ public sealed class SliceableDummySpawner : Component
 
         slicer = body.AddComponent<simpleSliceSystem>();
         slicer.objectToSlice = body;
+        slicer.infillMaterial = new Orvane.Engine.Rendering.Material { Color = crossSectionColor };
         surfaceToSlice main = characterSurface(body, slicer);
         slicer.mainSurfaceToSlice = main;
         ragdollActivator? ragdoll = body.GetComponent<ragdollActivator>();

@@ -154,6 +154,44 @@ public sealed class ThrownWeaponTests
     }
 
     [Fact]
+    public void The_aim_ray_passes_through_the_thrower_s_own_body_to_what_lies_beyond()
+    {
+        // Every layer is checked and the camera looks through the character's own capsule at a wall.
+        using var s = new ThrowScene(t => t.Thrower.throwObjectsLayerToCheck = ~0);
+        s.Camera.Position = new Vector3(0f, 0.2f, -2f);
+        Entity wall = s.Wall(new Vector3(0f, 0.2f, 6f), new Vector3(4f, 4f, 0.2f));
+        s.W.H.Step();
+        s.Thrower.calculateThrowDirectionInfo();
+        Assert.True(s.Thrower.surfaceFoundOnFirstRaycastResult);
+        Assert.Same(wall, s.Thrower.currrenThrowObjectHit.Collider!.Entity);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Releasing_the_key_that_called_the_weapon_back_never_throws_it_again(bool holdToThrow)
+    {
+        using var s = new ThrowScene(t => t.W.Sword.holdToThrowObjectEnabled = holdToThrow);
+        s.W.Melee.inputPressDownThrowObject();
+        s.W.H.Step();
+        s.W.Melee.inputPressUpThrowObject();
+        s.W.H.StepUntil(() => s.Thrower.objectThrownTravellingToTarget, 30);
+        Assert.Equal(1, s.Thrower.flightsStarted);
+        s.W.H.StepSeconds(0.7f);
+        Assert.True(s.Thrower.objectThrownTravellingToTarget, "the release after the throw left it flying");
+
+        // Held down until the weapon is back in the hand, then let go.
+        s.W.Melee.inputPressDownThrowObject();
+        s.W.H.StepUntil(() => !s.Thrower.objectThrown, 300);
+        Assert.False(s.Thrower.objectThrown);
+        s.W.Melee.inputPressUpThrowObject();
+        s.W.H.StepSeconds(0.5f);
+        Assert.False(s.Thrower.objectThrown);
+        Assert.Equal(1, s.Thrower.flightsStarted);
+        Assert.Equal(s.Hand, s.W.Sword.Transform.Parent);
+    }
+
+    [Fact]
     public void A_flight_that_meets_nothing_ends_on_its_time_limit_and_falls()
     {
         using var s = new ThrowScene();
@@ -317,6 +355,32 @@ public sealed class ThrownWeaponTests
         Assert.True(progressAtCatch > 0.95f || distanceAtCatch < 0.1f || !s.Thrower.objectThrown);
         Assert.False(s.Thrower.objectThrown);
         Assert.Equal(s.Hand, s.W.Sword.Transform.Parent);
+    }
+
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(40f)]
+    public void Along_a_curve_a_faster_return_comes_back_sooner(float speed)
+    {
+        // The curve's progress runs at the weapon's curve speed over the distance at the start of the return.
+        using var s = new ThrowScene(t => t.W.Sword.returnSplineSpeed = speed);
+        BezierSpline curve = s.W.H.Create("Return Curve").AddComponent<BezierSpline>();
+        curve.points.AddRange([Vector3.Zero, new Vector3(2f, 0f, 2f), new Vector3(2f, 0f, 6f), new Vector3(0f, 0f, 8f)]);
+        s.Thrower.useSplineToReturnObject = true;
+        s.Thrower.splineToReturnObject = curve;
+        s.W.Melee.inputThrowOrReturnObject();
+        s.W.H.StepUntil(() => s.Thrower.surfaceNotFound, 200);
+        float distance = Vector3.Distance(s.W.Sword.Transform.Position, s.Thrower.handPositionReference!.Position);
+        s.W.Melee.inputThrowOrReturnObject();
+        int frames = 0;
+        while (s.Thrower.objectThrown && frames < 1000)
+        {
+            s.W.StepFine(0.01f);
+            frames++;
+        }
+        Assert.False(s.Thrower.objectThrown);
+        // Caught past 95 % of the curve at the latest: within the curve's time plus the straight hand-over.
+        Assert.InRange(frames * 0.01f, 0.2f * distance / speed, distance / speed + 0.3f);
     }
 
     [Fact]

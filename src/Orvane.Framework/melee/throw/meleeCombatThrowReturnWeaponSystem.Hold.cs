@@ -70,10 +70,11 @@ public partial class meleeCombatThrowReturnWeaponSystem
         if (!currentMeleeWeapon.holdToThrowObjectEnabled)
         {
             forced = !moving3d ? useHoldToThrowObjectOnAllWeaponsOn2_5dEnabled : !freeCamera && useHoldToThrowObjectOnAllWeaponsOn3dLockedViewEnabled;
-            if (!forced && state)
+            if (!forced)
             {
-                recallPressed = objectThrown;
-                inputThrowOrReturnObject();
+                // A press throws or calls back at once; its release adds nothing: it would call back the weapon just
+                // thrown, or throw again the one just caught.
+                if (state) inputThrowOrReturnObject();
                 return;
             }
         }
