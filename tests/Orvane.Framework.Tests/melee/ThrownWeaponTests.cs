@@ -275,6 +275,34 @@ public sealed class ThrownWeaponTests
     }
 
     [Fact]
+    public void Thrown_into_a_living_body_s_own_collider_the_weapon_goes_into_the_ragdoll_bone_nearest_the_hit()
+    {
+        // The body's collider stands for it while it lives; its two bones' colliders are off until it falls.
+        using var s = new ThrowScene();
+        Entity body = s.Wall(new Vector3(0.3f, 1.2f, 3f), new Vector3(0.8f, 2f, 0.6f));
+        Orvane.Health.health life = body.AddComponent<Orvane.Health.health>();
+        Orvane.Body.ragdollActivator ragdoll = body.AddComponent<Orvane.Body.ragdollActivator>();
+        Entity Bone(string name, float y)
+        {
+            Entity bone = s.W.H.Create(name);
+            bone.Transform.SetParent(body.Transform, false);
+            bone.Transform.LocalPosition = new Vector3(0f, y, 0f);
+            ragdoll.bodyParts.Add(new Orvane.Body.ragdollActivator.bodyPart { name = name, transform = bone.Transform });
+            return bone;
+        }
+        Entity chest = Bone("Chest", 0.2f);
+        Bone("Legs", -0.7f);
+        s.W.H.Step();
+        s.W.Melee.inputThrowOrReturnObject();
+        s.W.H.StepUntil(() => s.Thrower.surfaceDetected, 120);
+        s.W.H.Step(2);
+        Assert.False(life.dead);
+        Assert.True(s.Thrower.attachedToCharacter);
+        // Flying level with the hand, 1.2 m up through the body's middle: the chest is the nearer bone.
+        Assert.Same(chest.Transform, s.W.Sword.Transform.Parent);
+    }
+
+    [Fact]
     public void A_recall_in_flight_is_refused_at_0_59_s_and_taken_at_0_61_s_and_the_flight_stops_there()
     {
         using var s = new ThrowScene(t => t.W.Sword.throwSpeed = 4f);
