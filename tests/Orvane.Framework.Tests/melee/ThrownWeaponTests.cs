@@ -344,6 +344,26 @@ public sealed class ThrownWeaponTests
         Assert.False(float.IsNaN(s.W.Sword.Transform.Position.X));
     }
 
+    [Theory]
+    [InlineData("draw or keep input")]
+    [InlineData("the inventory changes weapon")]
+    public void The_carried_weapons_manager_calls_a_thrown_weapon_back(string how)
+    {
+        using var s = new ThrowScene();
+        var manager = s.W.Character.AddComponent<meleeWeaponsGrabbedManager>();
+        manager.mainGrabbedObjectMeleeAttackSystem = s.W.Melee;
+        manager.meleeWeaponGrabbedInfoList.Add(new meleeWeaponsGrabbedManager.meleeWeaponGrabbedInfo { Name = "Sword", carryingWeapon = true, isCurrentWeapon = true });
+        s.W.Melee.inputThrowOrReturnObject();
+        s.W.H.StepUntil(() => s.Thrower.surfaceNotFound, 200);
+        if (how == "draw or keep input") manager.inputDrawOrKeepMeleeWeapon();
+        else Assert.True(manager.checkIfReturnThrowWeaponOrDropItExternally(), "the caller stops its change");
+        s.W.H.Step();
+        Assert.True(s.Thrower.returningThrownObject);
+        s.W.H.StepUntil(() => !s.Thrower.objectThrown, 300);
+        Assert.Equal(s.Hand, s.W.Sword.Transform.Parent);
+        Assert.False(manager.checkIfReturnThrowWeaponOrDropItExternally(), "nothing is thrown now");
+    }
+
     [Fact]
     public void A_return_delay_of_0_still_begins_one_frame_after_the_request()
     {
