@@ -255,7 +255,12 @@ public partial class grabbedObjectMeleeAttackSystem
             mainMeleeWeaponsGrabbedManager!.setIsCarryingObjectState(false);
             mainMeleeWeaponsGrabbedManager!.checkIKHandsOnGrabWeaponStateChange(false);
         }
-        cuttingModeActive = false;
+        // The cutting mode's own side (its panel, the camera, slow motion) ends with the weapon.
+        if (cuttingModeActive)
+        {
+            cuttingModeActive = false;
+            eventOnCuttingModeEnd.Invoke();
+        }
 
         checkGrabbedWeaponInfoStateAtEnd(weapon);
         checkEventOnGrabDropObject(false);

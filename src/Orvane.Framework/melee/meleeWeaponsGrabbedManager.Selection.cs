@@ -421,12 +421,16 @@ public partial class meleeWeaponsGrabbedManager
     public virtual void updateQuickAccesSlotOnInventory(string weaponNameToSearch) { }
 
     /// <summary>The inventory changes weapon while one is thrown: false when none is; else the weapon is dropped (false)
-    /// or, when it may not be, kept waiting for its return (true, the caller stops).</summary>
+    /// or, when it may not be, called back (true, the caller stops its change).</summary>
     public bool checkIfReturnThrowWeaponOrDropItExternally()
     {
         grabbedObjectMeleeAttackSystem? s = side();
         if (s == null || !s.objectThrown) return false;
-        if (!dropThrownWeaponIfChangingToAnotherWeaponEnabled) return true;
+        if (!dropThrownWeaponIfChangingToAnotherWeaponEnabled)
+        {
+            s.inputThrowOrReturnObject();
+            return true;
+        }
         s.dropMeleeWeaponsExternallyWithoutResult();
         return false;
     }

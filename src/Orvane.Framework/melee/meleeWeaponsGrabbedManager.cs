@@ -147,14 +147,18 @@ public partial class meleeWeaponsGrabbedManager : Component
         return equippedMeleeWeaponNames.Count > 0 ? equippedMeleeWeaponNames[0] : string.Empty;
     }
 
-    /// <summary>The draw/keep input: with carried entries, a draw or keep (nothing while the weapon is thrown); else the
-    /// inventory-equipped weapon goes in or out of the hand.</summary>
+    /// <summary>The draw/keep input: with carried entries, a draw or keep (with the weapon thrown, it is called back); else
+    /// the inventory-equipped weapon goes in or out of the hand.</summary>
     public virtual void inputDrawOrKeepMeleeWeapon()
     {
         if (meleeWeaponGrabbedInfoList.Count > 0)
         {
             grabbedObjectMeleeAttackSystem? s = side();
-            if (s != null && s.objectThrown) return;
+            if (s != null && s.objectThrown)
+            {
+                s.inputThrowOrReturnObject();
+                return;
+            }
             if (getCurrentNumberOfWeaponsAvailable() > 0) drawOrKeepMeleeWeapon(true);
             return;
         }

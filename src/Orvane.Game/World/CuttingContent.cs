@@ -1,11 +1,14 @@
 using System.Numerics;
+using Orvane.Melee;
 using static Orvane.Game.World.SceneText;
 
 namespace Orvane.Game.World;
 
 /// <summary>
 /// The cutting yard west of the north meadow: a stack of sliceable crates (ordinary objects whose mesh the cutter
-/// clips into two capped pieces) and, level with the lower row, a fixed cutter whose thin box spans the stack.
+/// clips into two capped pieces), level with the lower row a fixed cutter whose thin box spans the stack, and a
+/// standing humanoid whose body parts can be cut off. The player's side: the thrown and returning melee weapon and
+/// the aimed cutting mode with its panel and cutter in front of the chest.
 /// </summary>
 public static class CuttingContent
 {
@@ -13,6 +16,22 @@ public static class CuttingContent
     public const int Crates = 3;
     public const float CrateSize = 0.8f;
     public static readonly Vector3 StackFoot = new(-10f, 0f, 135f);
+
+    public const string DummySpawnerName = "Cutting Dummy Spawner", DummyName = "Cutting Dummy";
+    /// <summary>North-east of the stack, facing the way from the axe: nothing stands between them.</summary>
+    public static readonly Vector3 DummyPosition = new(-4f, 0f, 138f);
+    public const float DummyHeading = 127f;
+    const int DummySpawnerId = 14433;
+
+    // The player's side: the thrown weapon, its return curve, the cutting mode and its panel.
+    public const string ThrowName = "Melee Throw", ReturnCurveName = "Melee Return Curve", HandReferenceName = "Melee Throw Hand Reference",
+        CuttingModeName = "Cutting Mode", PanelPivotName = "Cutting Panel Pivot", PanelName = "Cutting Panel";
+    internal const int ThrowEntityId = 15600, ThrowId = 15601, CurveEntityId = 15602, CurveId = 15603, CuttingEntityId = 15604, CuttingModeId = 15605,
+        PivotEntityId = 15606, PanelCutterId = 15607, PanelPlane1Id = 15608, PanelPlane2Id = 15609, PanelPlane3Id = 15610, PanelEntityId = 15611,
+        SweepPointId = 15612, SweepReferenceId = 15613, HandReferenceId = 15614;
+    /// <summary>The panel's cutter: a thin box in front of the chest, from half a metre to 2.3 m ahead.</summary>
+    public static readonly Vector3 PanelCutterBox = new(1.3f, 0.05f, 0.9f);
+    public const float PanelHeight = 1.2f, PanelAhead = 1.4f;
 
     // Component ids: the cutter, then one surface, body and collider per crate.
     const int CutterId = 14400;
@@ -56,5 +75,100 @@ public static class CuttingContent
         s.Add(CutterName + " Plane 1", cutter, Vector3.Zero);
         s.Add(CutterName + " Plane 2", cutter, new Vector3(0f, 0f, 1f));
         s.Add(CutterName + " Plane 3", cutter, new Vector3(1f, 0f, 0f));
+        s.Add(DummySpawnerName, group, DummyPosition with { Y = WorldHeights.Height(DummyPosition.X, DummyPosition.Z) }, rotation: new Vector3(0f, DummyHeading, 0f),
+            components: Component("Orvane.Game.World.SliceableDummySpawner", "\"characterName\": " + Quote(DummyName), DummySpawnerId));
+    }
+
+    /// <summary>What the player's melee side adds: the thrown-weapon component and the cutting mode's switch.</summary>
+    internal static string MeleeFields() => string.Join(", ",
+        "\"useThrowReturnMeleeWeaponSystemEnabled\": true",
+        "\"mainMeleeCombatThrowReturnWeaponSystem\": " + Ref(ThrowId),
+        "\"eventOnCuttingModeStart\": {\"entries\": [" + Call(CuttingModeId, "setCuttingModeActiveState", true) + "]}",
+        "\"eventOnCuttingModeEnd\": {\"entries\": [" + Call(CuttingModeId, "setCuttingModeActiveState", false) + "]}");
+
+    static string Call(int target, string operation, bool? value = null) => "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation)
+        + (value is { } v ? ", \"argument\": \"Fixed\", \"boolValue\": " + (v ? "true" : "false") : ", \"argument\": \"None\"") + "}";
+
+    static string Group(int input, string operation) => "{\"target\": " + Ref(input) + ", \"operation\": " + Quote(operation)
+        + ", \"argument\": \"Fixed\", \"stringValue\": " + Quote(PlayerContent.MeleeWeaponGroup) + "}";
+
+    /// <summary>The "Melee Weapon" group's keys of this side: R throws and calls back (held to aim), N switches cutting mode, the left button cuts.</summary>
+    internal static PlayerContent.Dispatch[] MeleeKeys(int meleeWeapons) =>
+    [
+        new(ThrowAction, "getKeyDown", meleeWeapons, "inputPressDownThrowObject"),
+        new(ThrowAction, "getKeyUp", meleeWeapons, "inputPressUpThrowObject"),
+        new(CuttingModeAction, "getKeyDown", meleeWeapons, "inputEnableOrDisableCuttingMode"),
+        new(PlayerContent.AttackAction, "getKeyDown", CuttingModeId, "inputActivateCut"),
+    ];
+
+    public const string ThrowAction = "Throw Melee Weapon", CuttingModeAction = "Cutting Mode";
+
+    internal static void AddToPlayer(SceneText s, int character, int rightHand, int view, int controller, int camera, int input, int animator, int grab, int meleeWeapons)
+    {
+        int everything = PlayerContent.WorldLayers | (1 << PlayerContent.CharacterLayer);
+        s.AddRaw("{\"id\": " + ThrowEntityId + ", \"name\": " + Quote(ThrowName) + ", \"parent\": " + character + ", \"components\": ["
+            + Component("Orvane.Melee.meleeCombatThrowReturnWeaponSystem", string.Join(", ",
+                "\"throwObjectsForceMode\": \"VelocityChange\"",
+                // Other characters are struck too; the thrower's own colliders are left out by the flight itself.
+                "\"throwObjectsLayerToCheck\": " + everything,
+                // The weapon's entry switches the weapon keys off as it leaves the hand; while it is away R still calls it back.
+                "\"useEventsOnThrowReturnObject\": true",
+                "\"eventOnThrowObject\": {\"entries\": [" + Group(input, "enablePlayerInputMultiAxes") + "]}",
+                "\"eventOnDropObjectWhenIsThrown\": {\"entries\": [" + Group(input, "disablePlayerInputMultiAxes") + "]}",
+                "\"useSplineToReturnObject\": true",
+                "\"splineToReturnObject\": " + Ref(CurveId),
+                "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(meleeWeapons),
+                "\"mainPlayerController\": " + Ref(controller),
+                "\"mainGrabObjects\": " + Ref(grab),
+                "\"mainCameraTransform\": " + Ref(view),
+                "\"mainPlayerCamera\": " + Ref(camera),
+                "\"mainAnimator\": " + Ref(animator),
+                "\"playerControllerGameObject\": " + Ref(character),
+                "\"handPositionReference\": " + Ref(HandReferenceId)), ThrowId) + "]}");
+        s.AddRaw("{\"id\": " + HandReferenceId + ", \"name\": " + Quote(HandReferenceName) + ", \"parent\": " + rightHand + "}");
+        // The curve out to the right and back to the hand; its first point is moved to the weapon when a return starts.
+        s.AddRaw("{\"id\": " + CurveEntityId + ", \"name\": " + Quote(ReturnCurveName) + ", \"parent\": " + character + ", \"components\": ["
+            + Component("Orvane.World.BezierSpline", "\"points\": [[0, 1.2, 8], [2.5, 1.6, 5], [2, 1.3, 1.5], [0.3, 1.2, 0.3]]", CurveId) + "]}");
+
+        // The cutting mode at chest height; its panel rolls about the way the body faces, and the cut is the plane through
+        // the panel's sideways line and that way.
+        s.AddRaw("{\"id\": " + CuttingEntityId + ", \"name\": " + Quote(CuttingModeName) + ", \"parent\": " + character
+            + ", \"position\": " + Vec(new Vector3(0f, PanelHeight, 0f)) + ", \"components\": ["
+            + Component("Orvane.Melee.cuttingModeSystem", string.Join(", ",
+                "\"useStaminaOnSliceEnabled\": false",
+                "\"eventOnCutting\": {\"entries\": [" + Call(PanelCutterId, "activateCut") + "]}",
+                "\"cuttingPanelGameObject\": " + Ref(PanelEntityId),
+                "\"cuttingPanelTransform\": " + Ref(PivotEntityId),
+                "\"cuttingPanelFirstReferenceTransform\": " + Ref(SweepPointId),
+                "\"cuttingPanelSecondReferenceTransform\": " + Ref(SweepReferenceId),
+                "\"mainPlayerController\": " + Ref(controller),
+                "\"mainPlayerCamera\": " + Ref(camera),
+                "\"playerInput\": " + Ref(input),
+                "\"mainAnimator\": " + Ref(animator)), CuttingModeId) + "]}");
+        s.AddRaw("{\"id\": " + PivotEntityId + ", \"name\": " + Quote(PanelPivotName) + ", \"parent\": " + CuttingEntityId
+            + ", \"position\": " + Vec(new Vector3(0f, 0f, PanelAhead)) + ", \"components\": ["
+            + Component("Orvane.Melee.sliceSystem", string.Join(", ",
+                "\"cutOverlapBoxSize\": " + Vec(PanelCutterBox),
+                "\"cutPositionTransform\": " + Ref(PivotEntityId),
+                "\"cutDirectionTransform\": " + Ref(PivotEntityId),
+                "\"planeDefiner1\": " + Ref(PanelPlane1Id),
+                "\"planeDefiner2\": " + Ref(PanelPlane2Id),
+                "\"planeDefiner3\": " + Ref(PanelPlane3Id),
+                "\"targetToDamageLayer\": " + everything,
+                "\"useObjectsToIgnoreList\": true",
+                "\"objectsToIgnoreList\": [" + Ref(character) + "]",
+                "\"owner\": " + Ref(character),
+                "\"activateRigidbodiesOnNewObjects\": true"), PanelCutterId) + "]}");
+        void point(int id, string name, Vector3 at) => s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + PivotEntityId
+            + (at != Vector3.Zero ? ", \"position\": " + Vec(at) : "") + "}");
+        point(PanelPlane1Id, PanelName + " Plane 1", Vector3.Zero);
+        point(PanelPlane2Id, PanelName + " Plane 2", new Vector3(1f, 0f, 0f));
+        point(PanelPlane3Id, PanelName + " Plane 3", new Vector3(0f, 0f, 1f));
+        point(SweepPointId, PanelName + " Sweep", new Vector3(cuttingModeSystem.sweepEnd, 0f, 0f));
+        point(SweepReferenceId, PanelName + " Sweep Reference", Vector3.Zero);
+        // The line the cut follows, shown only while the mode is on.
+        s.AddRaw("{\"id\": " + PanelEntityId + ", \"name\": " + Quote(PanelName) + ", \"parent\": " + PivotEntityId + ", \"active\": false"
+            + ", \"position\": [0, 0, 0.5], \"scale\": " + Vec(new Vector3(2.6f, 0.01f, 0.02f)) + ", \"components\": ["
+            + Component("MeshFilter", "\"Mesh\": \"builtin:Box\"") + ", " + Component("MeshRenderer", "\"SharedMaterial\": \"color:#FFE070\"") + "]}");
     }
 }

@@ -83,6 +83,17 @@ public static class MeleeContent
         Axe(s, s.Add("Melee Weapons Far North"));
     }
 
+    /// <summary>The axe flies at 20 m/s, sticks in what it strikes and comes back along the curve at 20 m/s.</summary>
+    public const float AxeThrowSpeed = 20f, AxeReturnSpeed = 20f, AxeThrowDamage = 20f, AxeRecallDamage = 10f, AxeFlightTime = 1.5f;
+
+    static readonly string AxeThrow = string.Join(", ",
+        "\"canThrowObject\": true", "\"canReturnObject\": true", "\"holdToThrowObjectEnabled\": true", "\"delayToThrowObject\": 0.15",
+        "\"throwSpeed\": " + Num(AxeThrowSpeed), "\"maxTimeOnAirIfNoSurfaceFound\": " + Num(AxeFlightTime),
+        "\"capsuleCastRadius\": 0.25", "\"capsuleCastDistance\": 0.8", "\"canReturnWeaponIfNoSurfaceFound\": true",
+        "\"damageOnSurfaceDetectedOnThrow\": " + Num(AxeThrowDamage),
+        "\"applyDamageOnSurfaceDetectedOnReturn\": true", "\"damageOnSurfaceDetectedOnReturn\": " + Num(AxeRecallDamage), "\"damageOnObjectReturnPath\": 5",
+        "\"returnSpeed\": " + Num(AxeReturnSpeed), "\"returnSplineSpeed\": " + Num(AxeReturnSpeed), "\"resetObjectRotationSpeed\": 20");
+
     // Lying along +X on free ground; taken with G, worn on the back while another weapon is in the hand.
     static void Axe(SceneText s, int parent)
     {
@@ -110,7 +121,8 @@ public static class MeleeContent
                 "\"attackInfoList\": [" + attacks + "]",
                 "\"mainHitCombat\": " + Ref(hit),
                 "\"weaponMesh\": " + Ref(mesh),
-                "\"mainObjectCollider\": " + Ref(box)), weapon),
+                "\"mainObjectCollider\": " + Ref(box),
+                AxeThrow), weapon),
         ]);
         if (s.Add(AxeMeshName, axe) != mesh) throw new InvalidOperationException("the axe's mesh moved");
         s.Add("Axe Handle", mesh, new Vector3(0f, 0f, 0.3f), rotation: new Vector3(90f, 0f, 0f), scale: new Vector3(0.045f, 0.4f, 0.045f), components:
@@ -120,7 +132,9 @@ public static class MeleeContent
         s.Add(AxeTriggerName, axe, new Vector3(0.06f, 0f, 0.6f), components:
         [
             Component("BoxCollider", "\"size\": [0.3, 0.2, 0.3], \"isTrigger\": true", hitBox),
-            Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(hitBox) + ", \"layerMask\": " + PlayerContent.WorldLayers + ", " + SurfaceReplies, hit),
+            // Thrown, it strikes a character's own collider too (its limbs' stay off while it lives); the wielder is never struck.
+            Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(hitBox) + ", \"layerMask\": " + (PlayerContent.WorldLayers | (1 << PlayerContent.CharacterLayer))
+                + ", " + SurfaceReplies, hit),
         ]);
     }
 

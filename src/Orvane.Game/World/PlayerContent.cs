@@ -473,7 +473,8 @@ public static class PlayerContent
                         new Dispatch(PerfectDodgeAction, "getKeyDown", PerfectDodgeId, "activatePerfectDodge")),
                     // A melee weapon's keys, switched on and off as it comes into the hand and leaves it.
                     ModeGroup(bindings, MeleeWeaponGroup, false,
-                        new Dispatch(AttackAction, "getKeyDown", MeleeWeaponsId, "activateGrabbedObjectMeleeAttack", Text: "")),
+                        [new Dispatch(AttackAction, "getKeyDown", MeleeWeaponsId, "activateGrabbedObjectMeleeAttack", Text: ""),
+                            .. CuttingContent.MeleeKeys(MeleeWeaponsId)]),
                     // The bow's keys, switched on and off as it comes into the hand and leaves it.
                     ModeGroup(bindings, ArcheryContent.BowGroup, false,
                         new Dispatch(ArcheryContent.AimBowAction, "getKeyDown", ArcheryContent.BowSystemId, "inputSetAimBowState", Bool: true),
@@ -741,6 +742,7 @@ public static class PlayerContent
         ArcheryContent.AddBowToPlayer(s, character, CapsuleId, view);
         // The rifle's pose entity is two before its firing half, its mesh one after.
         WeaponViewContent.AddEntities(s, rifleFiring - 2, rifleFiring + 1);
+        CuttingContent.AddToPlayer(s, character, BoneId(character, HumanBodyBones.RightHand), view, ControllerId, CameraId, InputId, AnimatorId, GrabId, MeleeWeaponsId);
         return s.ToString();
     }
 
@@ -922,6 +924,7 @@ public static class PlayerContent
         "\"playerInput\": " + Ref(InputId),
         "\"leftHandMountPoint\": " + Ref(BoneId(character, HumanBodyBones.LeftHand)),
         MeleeContent.SurfaceReactions(),
+        CuttingContent.MeleeFields(),
         "\"grabbedWeaponInfoList\": [" + WeaponEntry(SwordEntryName, MeleeContent.SwordTemplates()) + ", " + WeaponEntry(MeleeContent.DaggersEntryName)
             + ", " + WeaponEntry(MeleeContent.AxeEntryName) + ", " + ArcheryContent.BowEntry(InputId) + "]");
 

@@ -734,7 +734,8 @@ public static class WorldContent
                 "\"mainHitCombat\": " + Ref(bladeHit),
                 "\"otherHandIKTarget\": " + Ref(leftHand),
                 "\"weaponMesh\": " + Ref(mesh),
-                "\"mainObjectCollider\": " + Ref(box)), weapon),
+                "\"mainObjectCollider\": " + Ref(box),
+                "\"canActivateCuttingMode\": true"), weapon),
         ]);
         // The visible pieces under one entity: the copy worn on the back is made from it.
         if (s.Add("Sword Mesh", sword) != mesh) throw new InvalidOperationException("the sword's mesh moved");

@@ -68,6 +68,23 @@ public sealed class MeleeExtraActionTests
     }
 
     [Fact]
+    public void A_weapon_leaving_the_hand_in_cutting_mode_ends_the_mode_s_own_side_too()
+    {
+        using var s = new WeaponScene(w => w.Sword.canActivateCuttingMode = true);
+        int ends = 0;
+        s.Melee.eventOnCuttingModeEnd.AddListener(() => ends++);
+        s.Melee.inputEnableOrDisableCuttingMode();
+        s.Melee.removeGrabPhysicalObjectMeleeAttackSystem();
+        Assert.False(s.Melee.isCuttingModeActive());
+        Assert.Equal(1, ends);
+
+        // Out of cutting mode, a weapon leaving the hand fires no end.
+        s.Melee.setNewGrabPhysicalObjectMeleeAttackSystem(s.Sword);
+        s.Melee.removeGrabPhysicalObjectMeleeAttackSystem();
+        Assert.Equal(1, ends);
+    }
+
+    [Fact]
     public void A_drawn_shield_goes_to_the_back_for_cutting_mode_and_back_to_the_arm_after()
     {
         using var s = new WeaponScene(w => w.Sword.canActivateCuttingMode = true);

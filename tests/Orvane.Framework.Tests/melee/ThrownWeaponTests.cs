@@ -85,7 +85,7 @@ public sealed class ThrowScene : IDisposable
             w.Sword.capsuleCastRadius = 0.2f;
             w.Sword.capsuleCastDistance = 0.8f;
             w.Sword.returnSpeed = 20f;
-            w.Sword.returnSplineSpeed = 2f;
+            w.Sword.returnSplineSpeed = 20f;
             w.Sword.resetObjectRotationSpeed = 20f;
             w.Sword.canReturnWeaponIfNoSurfaceFound = true;
             thrower.throwObjectsForceMode = ForceMode.VelocityChange;
@@ -151,6 +151,44 @@ public sealed class ThrownWeaponTests
         Assert.True(s.Thrower.objectThrownTravellingToTarget);
         Assert.Null(s.W.Sword.Transform.Parent);
         Assert.True(s.W.Sword.Transform.Position.Z > 1f);
+    }
+
+    [Fact]
+    public void The_aim_ray_passes_through_the_thrower_s_own_body_to_what_lies_beyond()
+    {
+        // Every layer is checked and the camera looks through the character's own capsule at a wall.
+        using var s = new ThrowScene(t => t.Thrower.throwObjectsLayerToCheck = ~0);
+        s.Camera.Position = new Vector3(0f, 0.2f, -2f);
+        Entity wall = s.Wall(new Vector3(0f, 0.2f, 6f), new Vector3(4f, 4f, 0.2f));
+        s.W.H.Step();
+        s.Thrower.calculateThrowDirectionInfo();
+        Assert.True(s.Thrower.surfaceFoundOnFirstRaycastResult);
+        Assert.Same(wall, s.Thrower.currrenThrowObjectHit.Collider!.Entity);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Releasing_the_key_that_called_the_weapon_back_never_throws_it_again(bool holdToThrow)
+    {
+        using var s = new ThrowScene(t => t.W.Sword.holdToThrowObjectEnabled = holdToThrow);
+        s.W.Melee.inputPressDownThrowObject();
+        s.W.H.Step();
+        s.W.Melee.inputPressUpThrowObject();
+        s.W.H.StepUntil(() => s.Thrower.objectThrownTravellingToTarget, 30);
+        Assert.Equal(1, s.Thrower.flightsStarted);
+        s.W.H.StepSeconds(0.7f);
+        Assert.True(s.Thrower.objectThrownTravellingToTarget, "the release after the throw left it flying");
+
+        // Held down until the weapon is back in the hand, then let go.
+        s.W.Melee.inputPressDownThrowObject();
+        s.W.H.StepUntil(() => !s.Thrower.objectThrown, 300);
+        Assert.False(s.Thrower.objectThrown);
+        s.W.Melee.inputPressUpThrowObject();
+        s.W.H.StepSeconds(0.5f);
+        Assert.False(s.Thrower.objectThrown);
+        Assert.Equal(1, s.Thrower.flightsStarted);
+        Assert.Equal(s.Hand, s.W.Sword.Transform.Parent);
     }
 
     [Fact]
@@ -237,6 +275,34 @@ public sealed class ThrownWeaponTests
     }
 
     [Fact]
+    public void Thrown_into_a_living_body_s_own_collider_the_weapon_goes_into_the_ragdoll_bone_nearest_the_hit()
+    {
+        // The body's collider stands for it while it lives; its two bones' colliders are off until it falls.
+        using var s = new ThrowScene();
+        Entity body = s.Wall(new Vector3(0.3f, 1.2f, 3f), new Vector3(0.8f, 2f, 0.6f));
+        Orvane.Health.health life = body.AddComponent<Orvane.Health.health>();
+        Orvane.Body.ragdollActivator ragdoll = body.AddComponent<Orvane.Body.ragdollActivator>();
+        Entity Bone(string name, float y)
+        {
+            Entity bone = s.W.H.Create(name);
+            bone.Transform.SetParent(body.Transform, false);
+            bone.Transform.LocalPosition = new Vector3(0f, y, 0f);
+            ragdoll.bodyParts.Add(new Orvane.Body.ragdollActivator.bodyPart { name = name, transform = bone.Transform });
+            return bone;
+        }
+        Entity chest = Bone("Chest", 0.2f);
+        Bone("Legs", -0.7f);
+        s.W.H.Step();
+        s.W.Melee.inputThrowOrReturnObject();
+        s.W.H.StepUntil(() => s.Thrower.surfaceDetected, 120);
+        s.W.H.Step(2);
+        Assert.False(life.dead);
+        Assert.True(s.Thrower.attachedToCharacter);
+        // Flying level with the hand, 1.2 m up through the body's middle: the chest is the nearer bone.
+        Assert.Same(chest.Transform, s.W.Sword.Transform.Parent);
+    }
+
+    [Fact]
     public void A_recall_in_flight_is_refused_at_0_59_s_and_taken_at_0_61_s_and_the_flight_stops_there()
     {
         using var s = new ThrowScene(t => t.W.Sword.throwSpeed = 4f);
@@ -278,6 +344,26 @@ public sealed class ThrownWeaponTests
         Assert.False(float.IsNaN(s.W.Sword.Transform.Position.X));
     }
 
+    [Theory]
+    [InlineData("draw or keep input")]
+    [InlineData("the inventory changes weapon")]
+    public void The_carried_weapons_manager_calls_a_thrown_weapon_back(string how)
+    {
+        using var s = new ThrowScene();
+        var manager = s.W.Character.AddComponent<meleeWeaponsGrabbedManager>();
+        manager.mainGrabbedObjectMeleeAttackSystem = s.W.Melee;
+        manager.meleeWeaponGrabbedInfoList.Add(new meleeWeaponsGrabbedManager.meleeWeaponGrabbedInfo { Name = "Sword", carryingWeapon = true, isCurrentWeapon = true });
+        s.W.Melee.inputThrowOrReturnObject();
+        s.W.H.StepUntil(() => s.Thrower.surfaceNotFound, 200);
+        if (how == "draw or keep input") manager.inputDrawOrKeepMeleeWeapon();
+        else Assert.True(manager.checkIfReturnThrowWeaponOrDropItExternally(), "the caller stops its change");
+        s.W.H.Step();
+        Assert.True(s.Thrower.returningThrownObject);
+        s.W.H.StepUntil(() => !s.Thrower.objectThrown, 300);
+        Assert.Equal(s.Hand, s.W.Sword.Transform.Parent);
+        Assert.False(manager.checkIfReturnThrowWeaponOrDropItExternally(), "nothing is thrown now");
+    }
+
     [Fact]
     public void A_return_delay_of_0_still_begins_one_frame_after_the_request()
     {
@@ -317,6 +403,32 @@ public sealed class ThrownWeaponTests
         Assert.True(progressAtCatch > 0.95f || distanceAtCatch < 0.1f || !s.Thrower.objectThrown);
         Assert.False(s.Thrower.objectThrown);
         Assert.Equal(s.Hand, s.W.Sword.Transform.Parent);
+    }
+
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(40f)]
+    public void Along_a_curve_a_faster_return_comes_back_sooner(float speed)
+    {
+        // The curve's progress runs at the weapon's curve speed over the distance at the start of the return.
+        using var s = new ThrowScene(t => t.W.Sword.returnSplineSpeed = speed);
+        BezierSpline curve = s.W.H.Create("Return Curve").AddComponent<BezierSpline>();
+        curve.points.AddRange([Vector3.Zero, new Vector3(2f, 0f, 2f), new Vector3(2f, 0f, 6f), new Vector3(0f, 0f, 8f)]);
+        s.Thrower.useSplineToReturnObject = true;
+        s.Thrower.splineToReturnObject = curve;
+        s.W.Melee.inputThrowOrReturnObject();
+        s.W.H.StepUntil(() => s.Thrower.surfaceNotFound, 200);
+        float distance = Vector3.Distance(s.W.Sword.Transform.Position, s.Thrower.handPositionReference!.Position);
+        s.W.Melee.inputThrowOrReturnObject();
+        int frames = 0;
+        while (s.Thrower.objectThrown && frames < 1000)
+        {
+            s.W.StepFine(0.01f);
+            frames++;
+        }
+        Assert.False(s.Thrower.objectThrown);
+        // Caught past 95 % of the curve at the latest: within the curve's time plus the straight hand-over.
+        Assert.InRange(frames * 0.01f, 0.2f * distance / speed, distance / speed + 0.3f);
     }
 
     [Fact]

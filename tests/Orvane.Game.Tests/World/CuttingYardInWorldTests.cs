@@ -2,8 +2,10 @@ using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
+using Orvane.Health;
 using Orvane.Melee;
 using Orvane.Weapons;
 
@@ -11,7 +13,9 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>
 /// The cutting yard in the loaded world: the yard's cutter through the stack's lower row cuts each crate of it into
-/// two loose capped pieces and leaves the crate on top whole. Alone: the pieces settle by contact.
+/// two loose capped pieces and leaves the crate on top whole; the player throws the axe into the yard's dummy, calls
+/// it back, and in cutting mode with the sword cuts a part off the dummy and the top crate in two. Alone: the pieces
+/// settle by contact.
 /// </summary>
 [Collection(AloneCollection.Name)]
 public sealed class CuttingYardInWorldTests : IDisposable
@@ -57,6 +61,113 @@ public sealed class CuttingYardInWorldTests : IDisposable
             }
         H.StepSeconds(1f);
         Assert.DoesNotContain(H.Warnings, w => w.Contains("Cutting") || w.Contains("Crate Cutter"));
+    }
+
+    Entity Player => H.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+
+    void Place(Vector3 spot, Vector3 facing)
+    {
+        Vector3 to = facing - spot;
+        float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+        Player.GetComponent<Orvane.Character.playerController>()!.setNewPlayerCharacterPositionAndRotation(
+            spot with { Y = WorldHeights.Height(spot.X, spot.Z) + 0.05f }, new Vector3(0f, yaw, 0f));
+        H.StepSeconds(0.5f);
+    }
+
+    void Press(KeyCode key, int held = 1)
+    {
+        H.Input.Press(key);
+        H.Step(held);
+        H.Input.Release(key);
+        H.Step();
+    }
+
+    void Click() => Press(KeyCode.Mouse0);
+
+    /// <summary>A spot <paramref name="distance"/> metres from the dummy toward the axe's side of the yard.</summary>
+    static Vector3 BeforeTheDummy(float distance)
+    {
+        float heading = CuttingContent.DummyHeading * MathF.PI / 180f;
+        return CuttingContent.DummyPosition + new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading)) * distance;
+    }
+
+    [Fact]
+    public void The_axe_sticks_in_the_dummy_comes_back_to_the_hand_and_the_sword_in_cutting_mode_cuts_a_part_off_it_and_a_crate_in_two()
+    {
+        Entity player = Player;
+        var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+        var thrower = player.GetComponentInChildren<meleeCombatThrowReturnWeaponSystem>()!;
+        var cutting = player.GetComponentInChildren<cuttingModeSystem>()!;
+        Entity sword = H.Scene.Find(WorldContent.SwordName)!, axe = H.Scene.Find(MeleeContent.AxeName)!;
+
+        Place(WorldContent.SwordPosition - new Vector3(0f, 0f, 0.8f), WorldContent.SwordPosition);
+        Press(KeyCode.G);
+        H.StepSeconds(0.5f);
+        Place(MeleeContent.AxePosition - new Vector3(0f, 0f, 0.8f), MeleeContent.AxePosition);
+        Press(KeyCode.G);
+        H.StepSeconds(0.5f);
+        Assert.Same(axe, melee.currentMeleeWeapon!.Entity);
+
+        // Seven metres before the dummy, looking at it: the dummy is made as the player comes near.
+        Place(BeforeTheDummy(7f), CuttingContent.DummyPosition);
+        H.StepSeconds(1f);
+        var spawner = H.Scene.Find(CuttingContent.DummySpawnerName)!.GetComponent<SliceableDummySpawner>()!;
+        Entity dummy = spawner.controller!.Entity;
+        var life = dummy.GetComponent<health>()!;
+        float full = life.healthAmount;
+        Assert.NotEmpty(spawner.slicer!.severables);
+
+        // A tap of R throws: the axe sticks in one of the dummy's limbs and hurts it once.
+        Press(KeyCode.R);
+        Assert.True(H.StepUntil(() => thrower.objectThrown && thrower.surfaceDetected, 120), "the axe struck nothing");
+        H.StepSeconds(0.5f);
+        Assert.True(thrower.isAttachedToSurface);
+        Assert.True(thrower.attachedToCharacter, "the axe sticks in a limb");
+        Assert.True(axe.Transform.IsChildOf(dummy.Transform) && axe.Transform.Parent != dummy.Transform, "the axe hangs under one of the dummy's bones");
+        // One hit: the axe's damage times the multiplier of the weak spot nearest where it struck.
+        float afterThrow = life.healthAmount;
+        Assert.InRange(full - afterThrow, MeleeContent.AxeThrowDamage * 0.5f - 0.01f, MeleeContent.AxeThrowDamage * 2f + 0.01f);
+        Assert.False(life.dead);
+
+        // R again calls it back along the curve to the hand; the recall hurts the dummy once more, and the release throws nothing.
+        H.Input.Press(KeyCode.R);
+        H.Step();
+        H.StepUntil(() => !thrower.objectThrown, 240);
+        H.Input.Release(KeyCode.R);
+        H.StepSeconds(0.5f);
+        Assert.False(thrower.objectThrown, "the axe is back in the hand");
+        Assert.Same(axe, melee.currentMeleeWeapon!.Entity);
+        Assert.False(axe.Transform.IsChildOf(dummy.Transform));
+        Assert.InRange(afterThrow - life.healthAmount, MeleeContent.AxeRecallDamage * 0.5f - 0.01f, MeleeContent.AxeRecallDamage * 2f + 0.01f);
+
+        // The sword (1), close to the dummy: N shows the panel, the left button cuts a part off the dummy, which dies.
+        Press(KeyCode.Alpha1);
+        H.StepSeconds(1.5f);
+        Assert.Same(sword, melee.currentMeleeWeapon!.Entity);
+        Place(BeforeTheDummy(1.5f), CuttingContent.DummyPosition);
+        Press(KeyCode.N);
+        Assert.True(melee.cuttingModeActive);
+        Assert.True(cutting.cuttingModeActive);
+        Assert.True(H.Scene.Find(CuttingContent.PanelName)!.ActiveSelf);
+        Click();
+        H.Step(2);
+        Assert.True(life.dead);
+        Entity piece = Assert.Single(spawner.slicer.severedPieces);
+        Assert.NotNull(piece.GetComponent<Rigidbody>());
+        H.StepSeconds(1f);
+
+        // The top crate of the stack is cut in two at chest height; N again ends the mode and hides the panel.
+        Place(CuttingContent.StackFoot + new Vector3(0f, 0f, -1.6f), CuttingContent.StackFoot);
+        Click();
+        H.StepSeconds(0.3f);
+        Assert.Null(Named(CuttingContent.CrateName + " 3"));
+        for (int p = 1; p <= 2; p++)
+            Assert.NotNull(Named(CuttingContent.CrateName + " 3 (piece " + p + ")")!.GetComponent<Rigidbody>());
+        Press(KeyCode.N);
+        Assert.False(cutting.cuttingModeActive);
+        Assert.False(Named(CuttingContent.PanelName)!.ActiveSelf);
+        H.StepSeconds(1f);
+        Assert.Empty(H.Warnings);
     }
 
     public void Dispose()

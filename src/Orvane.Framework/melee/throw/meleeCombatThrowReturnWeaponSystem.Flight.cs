@@ -278,6 +278,28 @@ public partial class meleeCombatThrowReturnWeaponSystem
         currentHitCombat.customForceToVehiclesMultiplier = 0f;
     }
 
+    // The bone of the body's ragdoll nearest the point, the health's attach points when it has no ragdoll.
+    static Transform? nearestLimb(Entity body, Vector3 at)
+    {
+        Orvane.Body.ragdollActivator? ragdoll = body.GetComponent<Orvane.Body.ragdollActivator>();
+        if (ragdoll == null) return body.GetComponent<health>()!.getTransformToAttachWeaponsByClosestPosition(at);
+        List<Orvane.Body.ragdollActivator.bodyPart> parts = ragdoll!.getBodyPartsList();
+        Transform? best = null;
+        float bestDistance = float.PositiveInfinity;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            Transform? t = parts[i].transform;
+            if (t == null) continue;
+            float d = Vector3.Distance(t!.Position, at);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = t;
+            }
+        }
+        return best;
+    }
+
     IEnumerator afterFlight(grabPhysicalObjectMeleeAttackSystem weapon)
     {
         Rigidbody body = currentObjectRigidbody!;
@@ -305,6 +327,12 @@ public partial class meleeCombatThrowReturnWeaponSystem
                         {
                             Vector3 at = weapon.mainDamagePositionTransform != null ? weapon.mainDamagePositionTransform!.Position : root.Position;
                             attachedToCharacter = applyDamage.attachObjectToSurfaceFound(struck!.Transform, root, at, false, Vector3.Zero);
+                            // A living body's own collider stands in for its limbs: the weapon goes into the limb nearest the hit.
+                            if (!attachedToCharacter && struck.GetComponent<health>() != null && nearestLimb(struck, at) is { } limb)
+                            {
+                                root.SetParent(limb, true);
+                                attachedToCharacter = true;
+                            }
                             isAttachedToSurface = true;
                         }
                     }

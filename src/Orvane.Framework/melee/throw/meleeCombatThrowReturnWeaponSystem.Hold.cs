@@ -51,6 +51,8 @@ public partial class meleeCombatThrowReturnWeaponSystem
     [NotStored] public bool previousStrafeState;
     [NotStored] public string previousCameraState = string.Empty;
     [NotStored] public bool damageReactionStateChanged;
+    /// <summary>The press held now called the weapon back.</summary>
+    [NotStored] public bool recallPressed;
 
     public void inputPressDownThrowObject() => setPressDownOrUpOnThrowObject(true);
 
@@ -68,14 +70,23 @@ public partial class meleeCombatThrowReturnWeaponSystem
         if (!currentMeleeWeapon.holdToThrowObjectEnabled)
         {
             forced = !moving3d ? useHoldToThrowObjectOnAllWeaponsOn2_5dEnabled : !freeCamera && useHoldToThrowObjectOnAllWeaponsOn3dLockedViewEnabled;
-            if (!forced && state)
+            if (!forced)
             {
-                inputThrowOrReturnObject();
+                // A press throws or calls back at once; its release adds nothing: it would call back the weapon just
+                // thrown, or throw again the one just caught.
+                if (state) inputThrowOrReturnObject();
                 return;
             }
         }
+        // The release of the press that called the weapon back does nothing more: once it is caught it would throw again.
+        if (!state && recallPressed)
+        {
+            recallPressed = false;
+            return;
+        }
         if (objectThrown)
         {
+            if (state) recallPressed = true;
             inputThrowOrReturnObject();
             removeLocatedEnemiesIcons();
             melee.meleeAttackInputPaused = false;

@@ -194,7 +194,8 @@ public partial class meleeCombatThrowReturnWeaponSystem
             }
             if (curve && !returnCloseEnough)
             {
-                returnSplineProgress += dt / curveSpeed;
+                // The curve is run at its speed over the distance left at the start: a faster weapon comes back sooner.
+                returnSplineProgress += duration > 0f ? dt / duration : 1f;
                 root.Position = splineToReturnObject!.GetPoint(returnSplineProgress);
             }
             else

@@ -128,6 +128,7 @@ public partial class meleeCombatThrowReturnWeaponSystem : Component
     // Query buffers, reused every step of a flight.
     readonly Collider[] capsuleResults = new Collider[32];
     readonly float[] hitDistances = new float[32];
+    readonly RaycastHit[] aimHits = new RaycastHit[16];
 
     // What this flight keeps of the weapon.
     bool ignoreRigidbodiesOnThisFlight;
@@ -369,8 +370,18 @@ public partial class meleeCombatThrowReturnWeaponSystem : Component
             return;
         }
         currentThrowObjectDirection = mainCameraTransform!.Forward;
-        surfaceFoundOnFirstRaycastResult = Physics.Raycast(mainCameraTransform.Position, currentThrowObjectDirection, out currrenThrowObjectHit, Physics.Infinity,
-            throwObjectsLayerToCheck);
+        surfaceFoundOnFirstRaycastResult = false;
+        // The camera looks past the thrower's own body: that and the weapon are never what the throw aims at.
+        int found = Physics.RaycastNonAlloc(mainCameraTransform.Position, currentThrowObjectDirection, aimHits, Physics.Infinity, throwObjectsLayerToCheck);
+        float nearest = float.PositiveInfinity;
+        for (int i = 0; i < found; i++)
+        {
+            Collider? c = aimHits[i].Collider;
+            if (c == null || c!.IsTrigger || isOwnBody(c.Entity) || isOwnWeapon(c.Entity) || !(aimHits[i].Distance < nearest)) continue;
+            nearest = aimHits[i].Distance;
+            currrenThrowObjectHit = aimHits[i];
+            surfaceFoundOnFirstRaycastResult = true;
+        }
     }
 
     bool isOwnBody(Entity entity) => entity == characterEntity || entity.Transform.IsChildOf(characterEntity.Transform);

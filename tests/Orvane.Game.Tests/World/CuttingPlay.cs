@@ -1,0 +1,53 @@
+using System.Globalization;
+using System.Text;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// From the spawn: the sword play's walk and G for the sword, a turn and a run north-east to the axe and G for it (the
+/// sword goes on the back), a turn and a run to the cutting yard's dummy, R throws the axe into it, R calls it back;
+/// 1 draws the sword, a few steps closer, N for cutting mode, the left button cuts, a picture. The same in the window
+/// and headless.
+/// </summary>
+internal static class CuttingPlay
+{
+    // Mouse pixels of each turn and frames of each run, measured on the headless play.
+    const int TurnToAxe = 113, RunToAxe = 1572, TurnToDummy = -426, RunToDummy = 644, StepIn = 40;
+    const int SwordTaken = 300;
+
+    public static readonly string Script = Build(out Frames, out ThrowAt, out RecallAt, out CutAt, out ShotAt);
+    public static readonly int Frames, ThrowAt, RecallAt, CutAt, ShotAt;
+
+    public static string FrameCount => Frames.ToString(CultureInfo.InvariantCulture);
+
+    static string Build(out int frames, out int throwAt, out int recallAt, out int cutAt, out int shotAt)
+    {
+        var sb = new StringBuilder(MeleeWeaponPlay.Script[..(MeleeWeaponPlay.Script.IndexOf("291 keyup G", StringComparison.Ordinal) + "291 keyup G".Length)]).Append('\n');
+        void line(int frame, string what) => sb.Append(frame.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(what).Append('\n');
+        void press(int frame, string k) { line(frame, "keydown " + k); line(frame + 1, "keyup " + k); }
+        void turn(int frame, int pixels)
+        {
+            for (int i = 0; i < 20; i++)
+                line(frame + i, "mousemove " + ((i + 1) * pixels / 20 - i * pixels / 20).ToString(CultureInfo.InvariantCulture) + " 0");
+        }
+        int f = SwordTaken + 40;
+        turn(f, TurnToAxe); f += 30;
+        line(f, "keydown LeftShift"); line(f, "keydown W"); f += RunToAxe; line(f, "keyup W"); line(f, "keyup LeftShift"); f += 40;
+        press(f, "G"); f += 60;
+        turn(f, TurnToDummy); f += 30;
+        line(f, "keydown LeftShift"); line(f, "keydown W"); f += RunToDummy; line(f, "keyup W"); line(f, "keyup LeftShift"); f += 60;
+        throwAt = f;
+        press(f, "R"); f += 120;
+        recallAt = f;
+        press(f, "R"); f += 120;
+        press(f, "Alpha1"); f += 100;
+        line(f, "keydown W"); f += StepIn; line(f, "keyup W"); f += 40;
+        press(f, "N"); f += 30;
+        cutAt = f;
+        line(f, "mousedown left"); line(f + 1, "mouseup left"); f += 40;
+        shotAt = f;
+        line(f, "screenshot"); f += 10;
+        frames = f;
+        return sb.ToString();
+    }
+}
