@@ -765,7 +765,8 @@ public static class PlayerContent
     // Slots of the item database's records, found at start; every change refreshes the list on the display.
     static string Inventory(int pauseManager)
     {
-        string refresh = "{\"entries\": [{\"target\": " + Ref(InventoryTextId) + ", \"operation\": \"refreshText\", \"argument\": \"None\"}]}";
+        string refresh = "{\"entries\": [{\"target\": " + Ref(InventoryTextId) + ", \"operation\": \"refreshText\", \"argument\": \"None\"}, "
+            + ProjectileKindsContent.CountRefresh() + "]}";
         string entries = string.Join(", ", StartingItems.Select(item =>
         {
             var (category, element) = ItemContent.Indices(item.Name);

@@ -16,7 +16,7 @@ internal static class ProjectileKindsContent
     public const float LauncherEnergyPerShot = 5f, GrenadeThrowSpeed = 12f;
 
     internal const int ThrowerEntityId = 15000, ThrowerId = 15001, TossId = 15002, HandId = 15003, HandSoundId = 15004, HandMuzzleId = 15005;
-    internal const int CountPanelId = 15010, CountTextEntityId = 15011, CountTextId = 15012;
+    internal const int CountPanelId = 15010, CountTextEntityId = 15011, CountTextId = 15012, CountLabelId = 15013;
     internal const int EnergyPayEntityId = 15020, EnergyPayId = 15021;
     /// <summary>The arrow's own projectile component inside its template.</summary>
     internal const int ArrowShotId = 15030;
@@ -70,6 +70,9 @@ internal static class ProjectileKindsContent
         s.AddRaw("{\"id\": " + CountTextEntityId + ", \"name\": " + Quote(CountPanelName + " Text") + ", \"parent\": " + CountPanelId + ", \"components\": ["
             + SceneUi.Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]") + ", "
             + Component("Orvane.Engine.UI.Text", "\"text\": \"0\", \"fontSize\": 24, \"alignment\": \"MiddleRight\", \"color\": \"#C8D860FF\"", CountTextId) + "]}");
+        s.AddRaw("{\"id\": " + CountLabelId + ", \"name\": " + Quote(CountPanelName + " Label") + ", \"parent\": " + CountPanelId + ", \"components\": ["
+            + SceneUi.Rect("[0, 0]", "[1, 1]", "[-40, 0]", "[-40, 0]") + ", "
+            + Component("Orvane.Engine.UI.Text", "\"text\": \"Grenades\", \"fontSize\": 24, \"alignment\": \"MiddleRight\", \"color\": \"#C8D860FF\"") + "]}");
 
         s.AddRaw("{\"id\": " + EnergyPayEntityId + ", \"name\": " + Quote(EnergyPayName) + ", \"parent\": " + character + ", \"components\": ["
             + Component("Orvane.Weapons.weaponAmmoUsingPlayerStat", string.Join(", ",
@@ -77,6 +80,9 @@ internal static class ProjectileKindsContent
                 "\"statToUseName\": " + Quote(AbilityContent.EnergyStatName),
                 "\"amountToUsePerShoot\": " + Num(LauncherEnergyPerShot)), EnergyPayId) + "]}");
     }
+
+    /// <summary>The inventory's ready and change events refresh the count: it is read once the inventory holds its items.</summary>
+    internal static string CountRefresh() => Call(ThrowerId, "updateGrenadeAmountText");
 
     /// <summary>The launcher's shot event: each shot pays its energy.</summary>
     internal static string LauncherShotPays() =>

@@ -19,12 +19,14 @@ public sealed class ProjectileKindsWindowTests : IDisposable
     {
         string script = Path.Combine(_dir, "kinds.txt");
         File.WriteAllText(script, ProjectileKindsPlay.Script);
+        string shot = Path.Combine(_dir, "kinds.png");
         var (code, output, errors) = GameProcess.Run(
-            ["--data-dir", Path.Combine(_dir, "data"), "--window", "640x360", "--frames", ProjectileKindsPlay.FrameCount, "--input-script", script],
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", "640x360", "--frames", ProjectileKindsPlay.FrameCount, "--input-script", script, "--screenshot", shot],
             underXvfb: true, TimeSpan.FromSeconds(240));
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         Assert.Empty(GameProcess.ProblemLines(output, errors));
         Assert.StartsWith("frames " + ProjectileKindsPlay.FrameCount, GameProcess.SummaryLine(output));
+        Assert.True(File.Exists(shot), "no screenshot");
     }
 
     [Fact]
