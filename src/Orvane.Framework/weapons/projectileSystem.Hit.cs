@@ -221,7 +221,7 @@ public partial class projectileSystem
         enableOrDisableSecondaryMeshCollider(true);
     }
 
-    void freezeBody()
+    protected void freezeBody()
     {
         if (mainRigidbody == null) return;
         Rigidbody body = mainRigidbody!;

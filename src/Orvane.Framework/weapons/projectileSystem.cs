@@ -419,6 +419,7 @@ public partial class projectileSystem : Component
             destroyProjectile();
             return;
         }
+        if (!checkKindSettings(info!)) return;
         getProjectileRigidbody();
         getFakeProjectileTrail();
         getProjectileMeshes();

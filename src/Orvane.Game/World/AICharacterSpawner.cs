@@ -3,6 +3,7 @@ using Orvane.AI;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Engine.UI;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Navigation;
 using Orvane.Engine.Audio;
@@ -109,6 +110,10 @@ public sealed class AICharacterSpawner : Component
         var listeners = new List<AudioListener>();
         root.GetComponentsInChildren(listeners, true);
         foreach (AudioListener listener in listeners) listener.Enabled = false;
+        // Nor at its heads-up display: its counts are its own and would be drawn over the player's.
+        var canvases = new List<Canvas>();
+        root.GetComponentsInChildren(canvases, true);
+        foreach (Canvas canvas in canvases) canvas.Enabled = false;
         ORV_PlayerPrefabSpawner? placer = root.GetComponent<ORV_PlayerPrefabSpawner>();
         if (placer != null)
         {

@@ -74,6 +74,9 @@ public static class ArcheryContent
             Component("MeshFilter", "\"Mesh\": \"builtin:Capsule\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
             Component("CapsuleCollider"),
             Component("Orvane.Health.health", null, TargetHealthId),
+            // A still body: arrows stay in it and go a while after the last one arrived.
+            Component("Rigidbody", "\"isKinematic\": true, \"useGravity\": false"),
+            Component("Orvane.Weapons.projectilesOnCharacterBodyManager"),
         ]);
         Vector3 rackFoot = BowRackPosition with { Y = WorldHeights.Height(BowRackPosition.X, BowRackPosition.Z) };
         int rack = s.Add(BowRackName, position: rackFoot);
@@ -122,7 +125,7 @@ public static class ArcheryContent
         [
             Component("SphereCollider", "\"radius\": 0.04"),
             Component("Rigidbody", "\"mass\": 0.05, \"collisionDetectionMode\": \"Continuous\""),
-            Component("Orvane.Weapons.arrowProjectile"),
+            Component("Orvane.Weapons.arrowProjectile", ProjectileKindsContent.ArrowImpact(), ProjectileKindsContent.ArrowShotId),
         ]);
         s.Add(ArrowName + " Shaft", root, new Vector3(0f, 0f, -0.3f), scale: new Vector3(0.02f, 0.02f, 0.7f), components:
             [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber))]);

@@ -52,6 +52,7 @@ public static class ItemContent
         ("Ammunition", ArrowName, ArrowTemplate, 0, "color:#7A5230"),
         ("Keys", KeyName, KeyTemplate, 0, "color:#8090A0"),
         ("Weapons", PistolName, PistolTemplate, 0, "color:#2E3135"),
+        ("Throwables", ProjectileKindsContent.GrenadeItemName, ProjectileKindsContent.GrenadeItemTemplate, 0, "color:#556B2F"),
     };
 
     /// <summary>Where the item of that name stands in the database: its category's index and its own in it.</summary>

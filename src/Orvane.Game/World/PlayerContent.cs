@@ -144,7 +144,7 @@ public static class PlayerContent
     // The inventory and its list on the heads-up display.
     // The lines of what the player picked up, and their text on the HUD.
     const int PickupLinesId = 7201, PickupLinesTextId = 7202;
-    const int InventoryId = 7001, InventoryTextId = 7002, InventoryTextTextId = 7003, ItemMessageId = 7004, QuickAccessId = 7005;
+    internal const int InventoryId = 7001, InventoryTextId = 7002, InventoryTextTextId = 7003, ItemMessageId = 7004, QuickAccessId = 7005;
 
     /// <summary>The quick-access bar's slots; picked firearms are equipped onto it and drawn at once.</summary>
     public const int QuickAccessSlots = 10;
@@ -153,7 +153,8 @@ public static class PlayerContent
 
     /// <summary>The player's inventory: slots, units a slot holds, and what a new game starts with.</summary>
     public const int InventorySlots = 8, InventoryAmountPerSlot = 10;
-    public static readonly (string Name, int Amount)[] StartingItems = [(ItemContent.MedkitName, 3), (ItemContent.PistolAmmoName, 25), (ItemContent.ArrowName, ArcheryContent.StartingArrows)];
+    public static readonly (string Name, int Amount)[] StartingItems = [(ItemContent.MedkitName, 3), (ItemContent.PistolAmmoName, 25), (ItemContent.ArrowName, ArcheryContent.StartingArrows),
+        (ProjectileKindsContent.GrenadeItemName, ProjectileKindsContent.StartingGrenades)];
     public const string InventoryTextName = "Inventory Text", ItemMessageName = "Item Message";
 
     /// <summary>The key that uses one medkit, and how long an item message stays.</summary>
@@ -442,6 +443,9 @@ public static class PlayerContent
                         // The under-barrel attachment: its press and release lists fire the launcher while the rifle is aimed.
                         new(AttachmentContent.AttachmentAction, "getKeyDown", AttachmentContent.SystemId, "useEventOnPressDown"),
                         new(AttachmentContent.AttachmentAction, "getKeyUp", AttachmentContent.SystemId, "useEventOnPressUp"),
+                        // Enter readies a grenade; letting go throws it.
+                        new(ProjectileKindsContent.ThrowGrenadeAction, "getKeyDown", ProjectileKindsContent.ThrowerId, "inputStartThrowGrenade"),
+                        new(ProjectileKindsContent.ThrowGrenadeAction, "getKeyUp", ProjectileKindsContent.ThrowerId, "inputConfirmThrowGrenade"),
                         new(WeaponContent.UnlockCursorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputLockOrUnLockCursor"),
                         new("Next Weapon", "posMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: true),
                         new("Next Weapon", "negMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: false)),
@@ -740,6 +744,7 @@ public static class PlayerContent
         LedgeContent.AddToPlayer(s, character, playerHud);
         AttachmentContent.AddToPlayer(s, rifleFiring, character, playerHud);
         ArcheryContent.AddBowToPlayer(s, character, CapsuleId, view);
+        ProjectileKindsContent.AddToPlayer(s, character, playerHud, CapsuleId, view);
         // The rifle's pose entity is two before its firing half, its mesh one after.
         WeaponViewContent.AddEntities(s, rifleFiring - 2, rifleFiring + 1);
         CuttingContent.AddToPlayer(s, character, BoneId(character, HumanBodyBones.RightHand), view, ControllerId, CameraId, InputId, AnimatorId, GrabId, MeleeWeaponsId);
@@ -768,7 +773,8 @@ public static class PlayerContent
     // Slots of the item database's records, found at start; every change refreshes the list on the display.
     static string Inventory(int pauseManager)
     {
-        string refresh = "{\"entries\": [{\"target\": " + Ref(InventoryTextId) + ", \"operation\": \"refreshText\", \"argument\": \"None\"}]}";
+        string refresh = "{\"entries\": [{\"target\": " + Ref(InventoryTextId) + ", \"operation\": \"refreshText\", \"argument\": \"None\"}, "
+            + ProjectileKindsContent.CountRefresh() + "]}";
         string entries = string.Join(", ", StartingItems.Select(item =>
         {
             var (category, element) = ItemContent.Indices(item.Name);

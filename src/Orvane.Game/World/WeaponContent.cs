@@ -343,7 +343,8 @@ public static class WeaponContent
                 "\"impactSoundEffect\": \"builtin:tone:90:0.5\"",
                 "\"useDisableTimer\": true",
                 "\"noImpactDisableTimer\": 8",
-                "\"impactDisableTimer\": 0.5"), feel: LauncherFeel);
+                "\"impactDisableTimer\": 0.5",
+                ProjectileKindsContent.LauncherShotPays()), feel: LauncherFeel);
         // A tube beside the rifle: slow seeking rockets, each gone when its flight time ends.
         Weapon(s, character, capsule, rig, view, HomingLauncherName, HomingLauncherFiringName, HomingPoseId, HomingFiringId, new Vector3(0.45f, 1.2f, 0.1f),
             new Vector3(0.12f, 0.12f, 0.7f), Gunmetal, RocketTemplate, string.Join(", ",

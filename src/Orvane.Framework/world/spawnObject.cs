@@ -1,0 +1,28 @@
+using System.Numerics;
+using Orvane.Engine;
+
+namespace Orvane.World;
+
+/// <summary>Makes a copy of an object at its own place (or at a given one) and remembers the last it made.</summary>
+public class spawnObject : Component
+{
+    public Entity? objectToSpawn;
+    public Transform? spawnPosition;
+    public Vector3 spawnOffset;
+
+    [NotStored] public Entity? lastObjectSpawned;
+
+    public void activateSpawnObject()
+    {
+        if (!EngineObject.IsAlive(objectToSpawn))
+        {
+            Log.WarningOnce("spawn object " + Entity.Name, "spawner '" + Entity.Name + "' has no object to spawn; nothing is spawned");
+            return;
+        }
+        Transform place = spawnPosition != null ? spawnPosition! : Transform;
+        lastObjectSpawned = EngineObject.Instantiate(objectToSpawn!, place.Position + spawnOffset, place.Rotation);
+        if (!lastObjectSpawned.ActiveSelf) lastObjectSpawned.SetActive(true);
+    }
+
+    public Entity? getLastObjectSpawned() => EngineObject.IsAlive(lastObjectSpawned) ? lastObjectSpawned : null;
+}

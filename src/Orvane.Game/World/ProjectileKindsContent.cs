@@ -1,0 +1,96 @@
+using System.Numerics;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The player's grenades, thrown with Enter in "Weapons" mode (press readies one, release throws it),
+/// their count on the heads-up display, and the launcher's shots paid from the player's energy.
+/// </summary>
+internal static class ProjectileKindsContent
+{
+    public const string GrenadeItemName = "Grenade", ThrowGrenadeAction = "Throw Grenade";
+    public const string ThrowerName = "Grenade Thrower", HandName = "Grenade Hand", CountPanelName = "Grenade Count", EnergyPayName = "Launcher Energy";
+    public const string GrenadeItemTemplate = "templates/items/grenade.json";
+    public const int StartingGrenades = 3;
+    public const float LauncherEnergyPerShot = 5f, GrenadeThrowSpeed = 12f;
+
+    internal const int ThrowerEntityId = 15000, ThrowerId = 15001, TossId = 15002, HandId = 15003, HandSoundId = 15004, HandMuzzleId = 15005;
+    internal const int CountPanelId = 15010, CountTextEntityId = 15011, CountTextId = 15012, CountLabelId = 15013;
+    internal const int EnergyPayEntityId = 15020, EnergyPayId = 15021;
+    /// <summary>The arrow's own projectile component inside its template.</summary>
+    internal const int ArrowShotId = 15030;
+
+    static string Call(int target, string operation) => "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"None\"}";
+
+    internal static void AddToPlayer(SceneText s, int character, int playerHud, int capsule, int view)
+    {
+        s.AddRaw("{\"id\": " + ThrowerEntityId + ", \"name\": " + Quote(ThrowerName) + ", \"parent\": " + character + ", \"components\": ["
+            + Component("Orvane.Weapons.throwGrenadeSystem", string.Join(", ",
+                "\"grenadeInventoryObjectName\": " + Quote(GrenadeItemName),
+                "\"grenadeInfoPanel\": " + Ref(CountPanelId),
+                "\"grenadeAmountText\": " + Ref(CountTextId),
+                "\"mainInventoryManager\": " + Ref(PlayerContent.InventoryId),
+                "\"eventOnConfirmThrowGrenade\": {\"entries\": [" + Call(TossId, "throwOne") + ", " + Call(ThrowerId, "updateGrenadeAmountText") + "]}"), ThrowerId) + ", "
+            + Component("Orvane.Game.World.GrenadeToss", "\"inventory\": " + Ref(PlayerContent.InventoryId) + ", \"hand\": " + Ref(HandId), TossId) + "]}");
+        s.AddRaw("{\"id\": " + HandMuzzleId + ", \"name\": " + Quote(HandName) + ", \"parent\": " + character
+            + ", \"position\": [0.25, 1.6, 0.5], \"rotation\": [-15, 0, 0], \"components\": ["
+            + Component("AudioSource", null, HandSoundId) + ", "
+            + Component("Orvane.Weapons.simpleWeaponSystem", string.Join(", ",
+                "\"weaponSettings\": {" + string.Join(", ",
+                    "\"Name\": " + Quote(GrenadeItemName),
+                    "\"clipSize\": 1",
+                    "\"infiniteAmmo\": true",
+                    "\"fireRate\": 0.5",
+                    "\"projectilesPerShoot\": 1",
+                    "\"shootAProjectile\": true",
+                    "\"projectileSpeed\": " + Num(GrenadeThrowSpeed),
+                    "\"useGravityOnLaunch\": true",
+                    "\"isExplosive\": true",
+                    "\"useExplosionDelay\": true",
+                    "\"explosionDelay\": " + Num(WeaponContent.GrenadeFuse),
+                    "\"explosionRadius\": " + Num(WeaponContent.GrenadeRadius),
+                    "\"explosionDamage\": " + Num(WeaponContent.GrenadeDamage),
+                    "\"explosionForce\": " + Num(WeaponContent.GrenadeForce),
+                    "\"useDisableTimer\": true",
+                    "\"noImpactDisableTimer\": 8",
+                    "\"impactDisableTimer\": 0.5",
+                    "\"projectilePosition\": [" + Ref(HandMuzzleId) + "]") + "}",
+                "\"weaponProjectile\": {\"template\": " + Quote(WeaponContent.GrenadeTemplate) + "}",
+                "\"layer\": " + PlayerContent.WorldLayers,
+                "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
+                "\"mainCameraTransform\": " + Ref(view),
+                "\"weaponsEffectsSource\": " + Ref(HandSoundId),
+                "\"playerCollider\": " + Ref(capsule),
+                "\"playerControllerGameObject\": " + Ref(character)), HandId) + "]}");
+
+        // The count, bottom right above the weapon's ammunition.
+        s.AddRaw("{\"id\": " + CountPanelId + ", \"name\": " + Quote(CountPanelName) + ", \"parent\": " + playerHud + ", \"components\": ["
+            + SceneUi.Rect("[1, 0]", "[1, 0]", "[-16, 150]", "[200, 36]", "[1, 0]") + "]}");
+        s.AddRaw("{\"id\": " + CountTextEntityId + ", \"name\": " + Quote(CountPanelName + " Text") + ", \"parent\": " + CountPanelId + ", \"components\": ["
+            + SceneUi.Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]") + ", "
+            + Component("Orvane.Engine.UI.Text", "\"text\": \"0\", \"fontSize\": 24, \"alignment\": \"MiddleRight\", \"color\": \"#C8D860FF\"", CountTextId) + "]}");
+        s.AddRaw("{\"id\": " + CountLabelId + ", \"name\": " + Quote(CountPanelName + " Label") + ", \"parent\": " + CountPanelId + ", \"components\": ["
+            + SceneUi.Rect("[0, 0]", "[1, 1]", "[-40, 0]", "[-40, 0]") + ", "
+            + Component("Orvane.Engine.UI.Text", "\"text\": \"Grenades\", \"fontSize\": 24, \"alignment\": \"MiddleRight\", \"color\": \"#C8D860FF\"") + "]}");
+
+        s.AddRaw("{\"id\": " + EnergyPayEntityId + ", \"name\": " + Quote(EnergyPayName) + ", \"parent\": " + character + ", \"components\": ["
+            + Component("Orvane.Weapons.weaponAmmoUsingPlayerStat", string.Join(", ",
+                "\"mainPlayerStatsSystem\": " + Ref(AbilityContent.StatsId),
+                "\"statToUseName\": " + Quote(AbilityContent.EnergyStatName),
+                "\"amountToUsePerShoot\": " + Num(LauncherEnergyPerShot)), EnergyPayId) + "]}");
+    }
+
+    /// <summary>The inventory's ready and change events refresh the count: it is read once the inventory holds its items.</summary>
+    internal static string CountRefresh() => Call(ThrowerId, "updateGrenadeAmountText");
+
+    /// <summary>The launcher's shot event: each shot pays its energy.</summary>
+    internal static string LauncherShotPays() =>
+        "\"useEventOnFireWeapon\": true, \"eventOnFireWeapon\": {\"entries\": [" + Call(EnergyPayId, "useWeaponAmmo") + "]}";
+
+    /// <summary>The arrow's impact goes to its own sticking: into what it hit, and onto the body's stuck list.</summary>
+    internal static string ArrowImpact() => string.Join(", ",
+        "\"useEventOnImpact\": true",
+        "\"sendObjectDetectedOnImpactEvent\": true",
+        "\"objectDetectedOnImpactEvent\": {\"entries\": [{\"target\": " + Ref(ArrowShotId) + ", \"operation\": \"checkObjectDetected\", \"argument\": \"Passed\"}]}");
+}
