@@ -259,6 +259,8 @@ public partial class weaponAttachmentSystem
             return;
         }
         screenPoint = currentCamera!.WorldToScreenPoint(world);
+        // A copy never laid out yet would take its anchored place back over a position set now.
+        element.EnsureLayout();
         element.Position = new Vector3(screenPoint.X, screenPoint.Y, 0f);
     }
 
