@@ -12,6 +12,8 @@ public partial class playerWeaponsManager
     public bool openWeaponAttachmentsMenuPaused;
     public bool ignoreCheckUsingDevicesOnWeaponAttachmentsActive;
     public bool setFirstPersonForAttachmentEditor;
+    /// <summary>Laser sights follow their own forward axis instead of the camera's aim.</summary>
+    public bool useForwardDirectionOnLaserAttachments;
     [NotStored] public weaponAttachmentSystem? currentRightWeaponAttachmentSystem, currentLeftWeaponAttachmentSystem;
 
     public void inputEditWeaponAttachments()
@@ -152,6 +154,7 @@ public partial class playerWeaponsManager
     }
 
     public bool isEditinWeaponAttachments() => editingWeaponAttachments;
+    public bool isUseForwardDirectionOnLaserAttachmentsActive() => useForwardDirectionOnLaserAttachments;
     public void setOpenWeaponAttachmentsMenuEnabledState(bool state) => openWeaponAttachmentsMenuEnabled = state;
     public void setOpenWeaponAttachmentsMenuEnabledStateFromEditor(bool state) => setOpenWeaponAttachmentsMenuEnabledState(state);
     public void setOpenWeaponAttachmentsMenuPausedState(bool state) => openWeaponAttachmentsMenuPaused = state;
