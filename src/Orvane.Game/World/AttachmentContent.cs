@@ -11,7 +11,7 @@ namespace Orvane.Game.World;
 public static class AttachmentContent
 {
     public const string SystemName = "Rifle Attachments", MuzzlePlace = "Muzzle", RailPlace = "Rail", UnderBarrelPlace = "Under Barrel";
-    public const string SilencerName = "Silencer", ScopeName = "Scope", LauncherName = "Under-barrel Launcher";
+    public const string SilencerName = "Silencer", ScopeName = "Scope", LauncherName = "Under-barrel Launcher", LaserSightName = "Laser Sight";
     public const string OverlayName = "Sniper Overlay", SightName = "Sniper Sight";
     /// <summary>The "Weapons" action bound to the attachment input (minus).</summary>
     public const string AttachmentAction = "Attachment";
@@ -52,7 +52,10 @@ public static class AttachmentContent
                 // The scope is the rifle's sight: its sight flag and, while aimed, the sniper view.
                 place(RailPlace, attachment(ScopeName, scope, false,
                     ", \"activateEvent\": " + Events(Call(manager, "setUsingSightState", Bool(true)), Call(rifle, "setIgnoreSniperSightActiveState", Bool(false)))
-                    + ", \"deactivateEvent\": " + Events(Call(manager, "setUsingSightState", Bool(false)), Call(rifle, "setIgnoreSniperSightActiveState", Bool(true)))), scope),
+                    + ", \"deactivateEvent\": " + Events(Call(manager, "setUsingSightState", Bool(false)), Call(rifle, "setIgnoreSniperSightActiveState", Bool(true))))
+                    + ", " + attachment(LaserSightName, AttachmentEditorContent.LaserEntity, false,
+                    ", \"activateEvent\": " + Events(Call(AttachmentEditorContent.LaserId, "setLaserEnabledState", Bool(true)))
+                    + ", \"deactivateEvent\": " + Events(Call(AttachmentEditorContent.LaserId, "setLaserEnabledState", Bool(false)))), scope),
                 place(UnderBarrelPlace, attachment(LauncherName, launcher, true,
                     ", \"attachmentUseHUD\": true"
                     + ", \"useEventOnPressDown\": true, \"eventOnPressDown\": " + Events(Call(LauncherId, "inputShootWeaponOnPressDown"))
@@ -112,5 +115,6 @@ public static class AttachmentContent
         AttachmentEditorContent.AddToHud(s, playerHud);
         AttachmentEditorContent.AddPoses(s, rifleFiring - 2, character, WeaponContent.RifleAt);
         AttachmentEditorContent.AddIconPoints(s, system);
+        AttachmentEditorContent.AddLaserSight(s, system);
     }
 }

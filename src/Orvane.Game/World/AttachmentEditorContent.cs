@@ -24,6 +24,8 @@ public static class AttachmentEditorContent
     internal const int EditPoseEntity = 15415, CameraPointEntity = 15416, FirstPersonEditPoseEntity = 15417;
     internal const int IconInfoId = 15418, SlotInfoId = 15419, HoverTextId = 15420;
     internal const int MuzzleIconPoint = 15421, RailIconPoint = 15422, UnderBarrelIconPoint = 15423;
+    internal const int LaserEntity = 15424, LaserLineId = 15425, LaserId = 15426, LaserDotEntity = 15427, LaserBodyEntity = 15428;
+    public const string LaserDotName = "Laser Sight Dot";
 
     const string IconColour = "#1C2430D0", SlotColour = "#2A6FD6FF", MarkColour = "#F2C230FF";
 
@@ -67,6 +69,26 @@ public static class AttachmentEditorContent
         s.AddRaw(Entity(MuzzleIconPoint, AttachmentContent.MuzzlePlace + " Icon Point", attachmentSystem, Placed(new Vector3(0f, 0.22f, 1.05f), Vector3.Zero)));
         s.AddRaw(Entity(RailIconPoint, AttachmentContent.RailPlace + " Icon Point", attachmentSystem, Placed(new Vector3(0f, 0.4f, 0.15f), Vector3.Zero)));
         s.AddRaw(Entity(UnderBarrelIconPoint, AttachmentContent.UnderBarrelPlace + " Icon Point", attachmentSystem, Placed(new Vector3(0f, -0.35f, 0.45f), Vector3.Zero)));
+    }
+
+    /// <summary>The laser sight on the rail beside the scope, off until fitted; its red dot rides on what it meets.</summary>
+    internal static void AddLaserSight(SceneText s, int attachmentSystem)
+    {
+        s.AddRaw(Entity(LaserEntity, AttachmentContent.LaserSightName, attachmentSystem, Placed(new Vector3(0.045f, 0.03f, 0.5f), Vector3.Zero) + Hidden,
+            Component("LineRenderer", "\"StartWidth\": 0.01, \"EndWidth\": 0.01, \"UseWorldSpace\": true, \"SharedMaterial\": \"color:#FF2020\"", LaserLineId),
+            Component("Orvane.Weapons.laserAttachment", string.Join(", ",
+                "\"lRenderer\": " + Ref(LaserLineId),
+                "\"laserEnabled\": false",
+                "\"layer\": " + PlayerContent.WorldLayers,
+                "\"useLaserDot\": true",
+                "\"laserDot\": " + Ref(LaserDotEntity),
+                "\"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId),
+                "\"weaponManager\": " + Ref(WeaponContent.RifleFiringComponentId),
+                "\"IkWeaponManager\": " + Ref(WeaponContent.RiflePoseComponentId)), LaserId)));
+        s.AddRaw(Entity(LaserBodyEntity, AttachmentContent.LaserSightName + " Body", LaserEntity, ", \"position\": [0, 0, -0.05], \"scale\": [0.03, 0.03, 0.12]",
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#3A3F45\"")));
+        s.AddRaw(Entity(LaserDotEntity, LaserDotName, attachmentSystem, ", \"scale\": [0.05, 0.05, 0.05]" + Hidden,
+            Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#FF2020\"")));
     }
 
     /// <summary>The hidden templates on the HUD.</summary>
