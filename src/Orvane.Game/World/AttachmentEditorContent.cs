@@ -25,6 +25,11 @@ public static class AttachmentEditorContent
     internal const int IconInfoId = 15418, SlotInfoId = 15419, HoverTextId = 15420;
     internal const int MuzzleIconPoint = 15421, RailIconPoint = 15422, UnderBarrelIconPoint = 15423;
     internal const int LaserEntity = 15424, LaserLineId = 15425, LaserId = 15426, LaserDotEntity = 15427, LaserBodyEntity = 15428;
+    internal const int StrikePoseEntity = 15429;
+    public const string StrikePoseName = "Rifle Strike Pose";
+    /// <summary>The "Weapons" action bound to the firearm strike (comma).</summary>
+    public const string StrikeAction = "Firearm Strike";
+    public const float StrikeDamage = 15f, StrikeReach = 2.5f, StrikeRadius = 0.6f, StrikePush = 4f;
     public const string LaserDotName = "Laser Sight Dot";
 
     const string IconColour = "#1C2430D0", SlotColour = "#2A6FD6FF", MarkColour = "#F2C230FF";
@@ -36,7 +41,20 @@ public static class AttachmentEditorContent
     internal static string ThirdPersonEditFields() =>
         "\"editAttachmentPosition\": " + Ref(EditPoseEntity) + ", \"attachmentCameraPosition\": " + Ref(CameraPointEntity);
 
-    internal static string FirstPersonEditFields() => "\"editAttachmentPosition\": " + Ref(FirstPersonEditPoseEntity);
+    // In first person the rifle also strikes: a short lunge forward, the hit from the camera, a push of what it meets.
+    internal static string FirstPersonEditFields() => string.Join(", ",
+        "\"editAttachmentPosition\": " + Ref(FirstPersonEditPoseEntity),
+        "\"useMeleeAttack\": true",
+        "\"meleeAttackPosition\": " + Ref(StrikePoseEntity),
+        "\"meleeAttackStartMovementSpeed\": 6",
+        "\"meleeAttackEndMovementSpeed\": 4",
+        "\"meleeAttackEndDelay\": 0.15",
+        "\"meleeAttackRaycastDistance\": " + Num(StrikeReach),
+        "\"meleeAttackRaycastRadius\": " + Num(StrikeRadius),
+        "\"meleeAttackDamageAmount\": " + Num(StrikeDamage),
+        "\"applyMeleeAtackForce\": true",
+        "\"meleeAttackForceAmount\": " + Num(StrikePush),
+        "\"meleeAttackForceMode\": \"Impulse\"");
 
     static string Entity(int id, string name, int parent, string extra, params string[] components) =>
         "{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + extra
@@ -52,6 +70,7 @@ public static class AttachmentEditorContent
         Vector3 walk = WeaponContent.WalkAt - rifleAt;
         s.AddRaw(Entity(EditPoseEntity, EditPoseName, riflePose, Placed(walk + new Vector3(0f, 0.05f, 0.2f), Vector3.Zero)));
         s.AddRaw(Entity(FirstPersonEditPoseEntity, FirstPersonEditPoseName, riflePose, Placed(walk + new Vector3(0f, 0f, 0.15f), Vector3.Zero)));
+        s.AddRaw(Entity(StrikePoseEntity, StrikePoseName, riflePose, Placed(walk + new Vector3(0f, 0.02f, 0.35f), new Vector3(-8f, 0f, 0f))));
         // To the right of the rifle, looking across it at the character.
         s.AddRaw(Entity(CameraPointEntity, CameraPointName, character, Placed(new Vector3(1.6f, 1.75f, 0.5f), new Vector3(12f, -90f, 0f))));
     }

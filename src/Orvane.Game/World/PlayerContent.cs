@@ -439,6 +439,7 @@ public static class PlayerContent
                         new(AttachmentContent.AttachmentAction, "getKeyDown", AttachmentContent.SystemId, "useEventOnPressDown"),
                         new(AttachmentContent.AttachmentAction, "getKeyUp", AttachmentContent.SystemId, "useEventOnPressUp"),
                         new(AttachmentEditorContent.EditorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputEditWeaponAttachments"),
+                        new(AttachmentEditorContent.StrikeAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputWeaponMeleeAttack"),
                         new(WeaponContent.UnlockCursorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputLockOrUnLockCursor"),
                         new("Next Weapon", "posMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: true),
                         new("Next Weapon", "negMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: false)),

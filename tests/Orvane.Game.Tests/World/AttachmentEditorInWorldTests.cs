@@ -9,7 +9,7 @@ using Orvane.Weapons;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The attachment editor and the laser sight on the rifle, in the loaded world.</summary>
+/// <summary>The attachment editor, the laser sight and the strike of the rifle, in the loaded world.</summary>
 public sealed class AttachmentEditorInWorldTests
 {
     static void Tap(SceneHarness h, KeyCode key)
@@ -64,6 +64,38 @@ public sealed class AttachmentEditorInWorldTests
         Assert.True(dot.ActiveSelf);
         h.Input.Release(KeyCode.Mouse1);
         h.Step();
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void Comma_in_first_person_lunges_the_rifle_and_pushes_a_crate_in_front_of_the_camera()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1.2f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        playerWeaponsManager m = player.GetComponentInChildren<playerWeaponsManager>()!;
+        IKWeaponSystem rifle = m.getIKWeaponSystem(WeaponContent.RifleName)!;
+        Tap(h, KeyCode.Alpha1);
+        Tap(h, KeyCode.Alpha1);
+        Assert.True(h.StepUntil(() => m.isPlayerCarringWeapon(), 90));
+        Tap(h, KeyCode.V);
+        Assert.True(h.StepUntil(() => m.carryingWeaponInFirstPerson && !rifle.moving, 200));
+        h.StepSeconds(0.5f);
+
+        Transform camera = m.getMainCamera()!.Transform;
+        Entity crate = h.Scene.CreateEntity("Test Crate");
+        crate.Transform.Position = camera.Position + camera.Forward * 1.5f;
+        crate.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        Rigidbody body = crate.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        h.Step();
+
+        Tap(h, KeyCode.Comma);
+        Assert.True(rifle.isMeleeAtacking());
+        h.StepSeconds(1.5f);
+        Assert.False(rifle.isMeleeAtacking());
+        Assert.True(Vector3.Dot(body.Velocity, camera.Forward) > 1f, "the crate moves away: " + body.Velocity);
         Assert.Empty(h.Warnings);
     }
 }
