@@ -8,7 +8,8 @@ namespace Orvane.Game.Tests.World;
 /// <summary>
 /// The rifle's attachments in the real window: 1 twice draws the rifle, N opens the attachment editor (the camera
 /// beside the rifle, an icon per place), 2 fits the scope on the rail, N closes it, the right button aims through
-/// the scope (the sniper overlay), minus fires an under-barrel grenade and the button is let go; and the same
+/// the scope (the sniper overlay), minus fires an under-barrel grenade, the button is let go, V goes to first
+/// person and comma strikes with the rifle; and the same
 /// script headless, which checks the editor's menu, the scope and the grenade.
 /// </summary>
 public sealed class AttachmentsWindowTests : IDisposable
@@ -17,7 +18,7 @@ public sealed class AttachmentsWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    public const int Frames = 600, EditorOpenAt = 160, ScopeKeyAt = 300, MenuPictureAt = 330, EditorCloseAt = 340, MinusAt = 540, ShotAt = 550, OverlayPictureAt = 570;
+    public const int Frames = 760, EditorOpenAt = 160, ScopeKeyAt = 300, MenuPictureAt = 330, EditorCloseAt = 340, MinusAt = 540, ShotAt = 550, OverlayPictureAt = 570;
 
     public const string Script = """
         100 keydown 1
@@ -36,6 +37,10 @@ public sealed class AttachmentsWindowTests : IDisposable
         542 keyup Minus
         570 screenshot
         590 mouseup right
+        610 keydown V
+        611 keyup V
+        700 keydown Comma
+        701 keyup Comma
         """;
 
     [WindowFact]
