@@ -106,7 +106,8 @@ public class AttachmentEditorTests
     [Theory]
     [InlineData("close")]
     [InlineData("cancel")]
-    public void Opening_switches_the_character_into_the_menu_and_closing_or_cancelling_gives_every_switch_back(string how)
+    [InlineData("death")]
+    public void Opening_switches_the_character_into_the_menu_and_closing_cancelling_or_dying_gives_every_switch_back(string how)
     {
         using var b = new EditorBench();
         b.M.inputEditWeaponAttachments();
@@ -114,8 +115,10 @@ public class AttachmentEditorTests
         b.A.H.StepSeconds(0.5f);
 
         if (how == "close") b.M.inputEditWeaponAttachments();
-        else b.System.cancelWeaponAttachmentEditor();
+        else if (how == "cancel") b.System.cancelWeaponAttachmentEditor();
+        else b.M.setDeadState(true);
         Assert.Equal(AllOff, Switches(b));
+        if (how == "death") return;
         Assert.False(menuPause.isCursorVisible());
         // Open again once the weapon is back: the flags are not left half-set.
         b.A.H.StepSeconds(2f);
