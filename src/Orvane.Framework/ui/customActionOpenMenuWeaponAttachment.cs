@@ -14,6 +14,6 @@ public class customActionOpenMenuWeaponAttachment : customActionOpenMenuSystem
         if (hub == null) return;
         playerWeaponsManager? weapons = hub!.mainPlayerWeaponsManager;
         if (weapons == null || !weapons!.isPlayerCarringWeapon()) return;
-        // The weapons manager has no attachment editor to open yet.
+        weapons.editWeaponAttachmentsByCheckingBusyState();
     }
 }

@@ -288,6 +288,7 @@ public partial class IKWeaponSystem
     {
         StopRoutine(weaponMovement);
         weaponMovement = null;
+        clearStoppedStrike();
         stopPoseMovement();
         // An aim cut off half-way is over: left set, it would block the aim tests for good.
         if (aimingWeaponInProcess)

@@ -387,6 +387,8 @@ public partial class playerWeaponsManager
         playerIsDead = state;
         if (state)
         {
+            // Dying closes an open attachment editor at once, leaving no menu state behind.
+            cancelCurrentWeaponAttachmentEditor();
             lockCursorAgain();
             dropWeaponWhenPlayerDies();
             return;

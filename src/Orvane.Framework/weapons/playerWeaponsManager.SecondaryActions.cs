@@ -86,7 +86,6 @@ public partial class playerWeaponsManager
 
     public void setCurrentWeaponAsTwoHandsWield() => setGrip(false);
 
-    // The hands' own grip change (their targets and the wait) comes with the pose's dual wield.
     void setGrip(bool oneHand)
     {
         if (!currentIKWeaponLocated) return;
@@ -94,5 +93,12 @@ public partial class playerWeaponsManager
         if (weapon.weaponSystemManager != null) weapon.weaponSystemManager!.setUsingDualWeaponState(oneHand);
         weapon.usingWeaponAsOneHandWield = oneHand;
         getCurrentWeaponRotation(weapon);
+        changeHandsGripOnWeapon(weapon, oneHand);
     }
+
+    /// <summary>
+    /// The hands' own grip change (their targets and the wait), which comes with the pose's dual wield: that side
+    /// implements this hook in its own part of the manager; until then the call compiles to nothing.
+    /// </summary>
+    partial void changeHandsGripOnWeapon(IKWeaponSystem weapon, bool oneHand);
 }

@@ -213,7 +213,8 @@ public partial class playerWeaponsManager
     // Each frame for a character not driven by AI: true when a key started a change.
     bool checkNumberKeys()
     {
-        if (!changeWeaponsWithNumberKeysActive || playerInput == null || selectionBusy) return false;
+        // While the attachment editor is open the number keys fit attachments.
+        if (!changeWeaponsWithNumberKeysActive || playerInput == null || selectionBusy || editingWeaponAttachments) return false;
         if (playerInput!.isUsingTouchControls()) return false;
         int key = playerInput.checkNumberInput(weaponsSlotsAmount);
         if (key < 0 || !canUseInput() || !reloadWaitOver) return false;

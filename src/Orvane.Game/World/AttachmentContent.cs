@@ -11,7 +11,7 @@ namespace Orvane.Game.World;
 public static class AttachmentContent
 {
     public const string SystemName = "Rifle Attachments", MuzzlePlace = "Muzzle", RailPlace = "Rail", UnderBarrelPlace = "Under Barrel";
-    public const string SilencerName = "Silencer", ScopeName = "Scope", LauncherName = "Under-barrel Launcher";
+    public const string SilencerName = "Silencer", ScopeName = "Scope", LauncherName = "Under-barrel Launcher", LaserSightName = "Laser Sight";
     public const string OverlayName = "Sniper Overlay", SightName = "Sniper Sight";
     /// <summary>The "Weapons" action bound to the attachment input (minus).</summary>
     public const string AttachmentAction = "Attachment";
@@ -38,20 +38,28 @@ public static class AttachmentContent
         string attachment(string name, int part, bool fitted, string extra) => "{" + string.Join(", ",
             "\"Name\": " + Quote(name), "\"attachmentEnabled\": true", "\"attachmentActive\": " + (fitted ? "true" : "false"),
             "\"attachmentGameObject\": " + Ref(part)) + extra + "}";
-        string place(string name, string attachments) => "{\"Name\": " + Quote(name) + ", \"attachmentPlaceInfoList\": [" + attachments + "]}";
+        // The editor's icon of a place sits over the place's part.
+        string place(string name, string attachments, int part) => "{\"Name\": " + Quote(name) + ", \"attachmentPlaceTransform\": " + Ref(part)
+            + ", \"offsetAttachmentPlaceTransform\": " + Ref(AttachmentEditorContent.IconPoint(name)) + ", \"offsetAttachmentPointTransform\": " + Ref(part)
+            + ", \"attachmentPlaceInfoList\": [" + attachments + "]}";
         s.Add(SystemName, rifleFiring, components: Component("Orvane.Weapons.weaponAttachmentSystem", string.Join(", ",
+            // The icons stand apart around the rifle, where they do not cover each other.
+            "\"useOffsetPanels\": true",
             "\"attachmentInfoList\": [" + string.Join(", ",
                 place(MuzzlePlace, attachment(SilencerName, silencer, false,
                     ", \"activateEvent\": " + Events(Call(manager, "setSilencerState", Bool(true)))
-                    + ", \"deactivateEvent\": " + Events(Call(manager, "setSilencerState", Bool(false))))),
+                    + ", \"deactivateEvent\": " + Events(Call(manager, "setSilencerState", Bool(false)))), silencer),
                 // The scope is the rifle's sight: its sight flag and, while aimed, the sniper view.
                 place(RailPlace, attachment(ScopeName, scope, false,
                     ", \"activateEvent\": " + Events(Call(manager, "setUsingSightState", Bool(true)), Call(rifle, "setIgnoreSniperSightActiveState", Bool(false)))
-                    + ", \"deactivateEvent\": " + Events(Call(manager, "setUsingSightState", Bool(false)), Call(rifle, "setIgnoreSniperSightActiveState", Bool(true))))),
+                    + ", \"deactivateEvent\": " + Events(Call(manager, "setUsingSightState", Bool(false)), Call(rifle, "setIgnoreSniperSightActiveState", Bool(true))))
+                    + ", " + attachment(LaserSightName, AttachmentEditorContent.LaserEntity, false,
+                    ", \"activateEvent\": " + Events(Call(AttachmentEditorContent.LaserId, "setLaserEnabledState", Bool(true)))
+                    + ", \"deactivateEvent\": " + Events(Call(AttachmentEditorContent.LaserId, "setLaserEnabledState", Bool(false)))), scope),
                 place(UnderBarrelPlace, attachment(LauncherName, launcher, true,
                     ", \"attachmentUseHUD\": true"
                     + ", \"useEventOnPressDown\": true, \"eventOnPressDown\": " + Events(Call(LauncherId, "inputShootWeaponOnPressDown"))
-                    + ", \"useEventOnPressUp\": true, \"eventOnPressUp\": " + Events(Call(LauncherId, "inputShootWeaponOnPressUp"))))) + "]"), SystemId));
+                    + ", \"useEventOnPressUp\": true, \"eventOnPressUp\": " + Events(Call(LauncherId, "inputShootWeaponOnPressUp"))), launcher)) + "]"), SystemId));
         if (s.Add(SilencerName, system, new Vector3(0f, 0f, 0.78f), scale: new Vector3(0.05f, 0.08f, 0.05f), rotation: new Vector3(90f, 0f, 0f), active: false,
             components: [Part("Cylinder", Dark)]) != silencer) throw new InvalidOperationException("the silencer's id moved");
         s.Add(ScopeName, system, new Vector3(0f, 0.08f, 0.3f), scale: new Vector3(0.05f, 0.05f, 0.22f), active: false, components: [Part("Box", Rail)]);
@@ -102,5 +110,11 @@ public static class AttachmentContent
         bar("Bottom", "[0.25, 0]", "[0.75, 0.15]");
         s.Add(OverlayName + " Cross Across", overlay, components: [SceneUi.Centred("[0, 0]", "[640, 2]"), SceneUi.Image("#000000FF", raycastTarget: false)]);
         s.Add(OverlayName + " Cross Down", overlay, components: [SceneUi.Centred("[0, 0]", "[2, 612]"), SceneUi.Image("#000000FF", raycastTarget: false)]);
+
+        // The editor: its templates on the HUD, the rifle's edit pose and the camera's viewpoint beside it.
+        AttachmentEditorContent.AddToHud(s, playerHud);
+        AttachmentEditorContent.AddPoses(s, rifleFiring - 2, character, WeaponContent.RifleAt);
+        AttachmentEditorContent.AddIconPoints(s, system);
+        AttachmentEditorContent.AddLaserSight(s, system);
     }
 }

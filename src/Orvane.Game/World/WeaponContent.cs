@@ -282,7 +282,7 @@ public static class WeaponContent
     /// <summary>The player's firearms; returns the rifle's firing half, which the flashlight is fitted to.</summary>
     internal static int Weapons(SceneText s, int character, int capsule, int rig, int view, Hud hud)
     {
-        int rifle = Weapon(s, character, capsule, rig, view, RifleName, RifleFiringName, RiflePoseId, RifleFiringId, new Vector3(0.3f, 1.1f, 0.2f),
+        int rifle = Weapon(s, character, capsule, rig, view, RifleName, RifleFiringName, RiflePoseId, RifleFiringId, RifleAt,
             new Vector3(0.06f, 0.08f, 0.7f), Gunmetal, BulletTemplate, string.Join(", ",
                 "\"Name\": " + Quote(RifleName),
                 "\"numberKey\": 1",
@@ -313,8 +313,8 @@ public static class WeaponContent
                 // Its flashlight is not on the right button: that button aims the rifle, and the lamp runs on its magazine.
                 "\"remainAmmoText\": " + Ref(hud.Reserve)), shells: true, feel: RifleFeel,
             // In first person the rifle plays its own animator with arms and reloads along its path.
-            poseFields: WeaponViewContent.PoseFields(), firstPersonFields: WeaponViewContent.FirstPersonReload(),
-            meshComponents: WeaponViewContent.MeshComponents(RiflePoseId));
+            poseFields: WeaponViewContent.PoseFields(), firstPersonFields: WeaponViewContent.FirstPersonReload() + ", " + AttachmentEditorContent.FirstPersonEditFields(),
+            meshComponents: WeaponViewContent.MeshComponents(RiflePoseId), thirdPersonFields: AttachmentEditorContent.ThirdPersonEditFields());
         Weapon(s, character, capsule, rig, view, LauncherName, LauncherFiringName, LauncherPoseId, LauncherFiringId, new Vector3(-0.3f, 1.1f, 0.2f),
             new Vector3(0.14f, 0.14f, 0.6f), Olive, GrenadeTemplate, string.Join(", ",
                 "\"Name\": " + Quote(LauncherName),
@@ -393,7 +393,8 @@ public static class WeaponContent
     /// <paramref name="firingComponents"/> beside the firearm (a tool bound to its events).</summary>
     internal static int Weapon(SceneText s, int character, int capsule, int rig, int view, string name, string firingName, int poseId, int firingId,
         Vector3 at, Vector3 barrel, string material, string projectile, string settings, bool shells = false, bool enabled = true, int splineId = 0,
-        Feel? feel = null, string[]? firingComponents = null, bool arms = false, string? poseFields = null, string? firstPersonFields = null, string[]? meshComponents = null)
+        Feel? feel = null, string[]? firingComponents = null, bool arms = false, string? poseFields = null, string? firstPersonFields = null, string[]? meshComponents = null,
+        string? thirdPersonFields = null)
     {
         if (shells) settings += ", \"shellPosition\": [" + Ref(s.NextId + 4) + "]";
         int pose = s.NextId, keep = pose + 1, firing = pose + 2, muzzle = pose + 4, walk = pose + 5, leftGrip = pose + 6, rightGrip = pose + 7, between = pose + 8, aim = pose + 9;
@@ -415,7 +416,8 @@ public static class WeaponContent
         s.Add(name, WeaponViewContent.WeaponsParentId, at, components: Component("Orvane.Weapons.IKWeaponSystem", string.Join(", ",
             "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + ", \"walkPosition\": " + Ref(walk) + ", \"keepPath\": [" + Ref(between) + ", " + Ref(walk) + "], \"aimPosition\": " + Ref(aim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + spline + thirdFeel
                 + ", \"handsInfo\": [" + Hand("Left Hand", "LeftHand", PlayerContent.HandBoneId(character, right: false), leftGrip, leftFollower, leftReach, draws: !rightDraws) + ", "
-                + Hand("Right Hand", "RightHand", PlayerContent.HandBoneId(character, right: true), rightGrip, rightFollower, rightReach, draws: rightDraws) + "]}",
+                + Hand("Right Hand", "RightHand", PlayerContent.HandBoneId(character, right: true), rightGrip, rightFollower, rightReach, draws: rightDraws) + "]"
+                + (thirdPersonFields == null ? "" : ", " + thirdPersonFields) + "}",
             "\"firstPersonWeaponInfo\": {\"walkPosition\": " + Ref(walk) + ", \"aimPosition\": " + Ref(aim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + firstFeel
                 + (firstPersonFields == null ? "" : ", " + firstPersonFields) + "}",
             "\"canAimInFirstPerson\": true",
@@ -568,6 +570,8 @@ public static class WeaponContent
     /// <summary>Where a drawn weapon's pose sits on the character (feet at the origin, facing +Z), and how far along the
     /// barrel the fore hand holds it: both grips within the arms' reach of the humanoid.</summary>
     public static readonly Vector3 WalkAt = new(0.05f, 1.4f, 0.25f);
+    /// <summary>Where the rifle's pose stands on the character.</summary>
+    public static readonly Vector3 RifleAt = new(0.3f, 1.1f, 0.2f);
     public const float ForeGrip = 0.18f, HandTravelSpeed = 4f;
 
     static string Hand(string name, string limb, int bone, int grip, int follower, int reach, bool draws) =>

@@ -395,13 +395,6 @@ public partial class weaponAttachmentSystem : Component
         }
     }
 
-    void playSound(AudioElement element)
-    {
-        if (element.clip == null) return;
-        if (mainAudioSource != null) mainAudioSource!.Pitch = Time.TimeScale;
-        AudioPlayer.PlayOneShot(element, Entity, 1f);
-    }
-
     /// <summary>Drawing (true) and putting away (false): the carry-only attachments' effect, and the launcher panel.</summary>
     public void setAttachmentsState(bool state, bool changeCurrentState)
     {

@@ -1,0 +1,153 @@
+using System.Numerics;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The attachment editor's screen parts on the player's HUD (the menu, the place icon with its no-attachment
+/// button, the attachment button and the description panel, all hidden templates the rifle's attachment system
+/// copies), and the rifle's edit pose with the viewpoint the camera moves to in third person.
+/// </summary>
+public static class AttachmentEditorContent
+{
+    public const string MenuName = "Weapon Attachments Menu", IconName = "Attachment Info", SlotName = "Attachment Slot";
+    public const string HoverName = "Attachment Hover Info", UiName = "Weapon Attachments UI";
+    public const string EditPoseName = "Rifle Attachment Edit Pose", FirstPersonEditPoseName = "Rifle Attachment Edit Pose First Person";
+    public const string CameraPointName = "Rifle Attachment Camera";
+    /// <summary>The "Weapons" action bound to the editor (N).</summary>
+    public const string EditorAction = "Attachment Editor";
+
+    internal const int MenuEntity = 15400, IconEntity = 15401, IconNumberEntity = 15402, IconNameEntity = 15403, IconContentEntity = 15404;
+    internal const int NoneButtonEntity = 15405, NoneLabelEntity = 15406, NoneMarkEntity = 15407;
+    internal const int SlotEntity = 15408, SlotLabelEntity = 15409, SlotMarkEntity = 15410;
+    internal const int HoverEntity = 15411, HoverTextEntity = 15412, UiEntity = 15413, UiId = 15414;
+    internal const int EditPoseEntity = 15415, CameraPointEntity = 15416, FirstPersonEditPoseEntity = 15417;
+    internal const int IconInfoId = 15418, SlotInfoId = 15419, HoverTextId = 15420;
+    internal const int MuzzleIconPoint = 15421, RailIconPoint = 15422, UnderBarrelIconPoint = 15423;
+    internal const int LaserEntity = 15424, LaserLineId = 15425, LaserId = 15426, LaserDotEntity = 15427, LaserBodyEntity = 15428;
+    internal const int StrikePoseEntity = 15429;
+    public const string StrikePoseName = "Rifle Strike Pose";
+    /// <summary>The "Weapons" action bound to the firearm strike (comma).</summary>
+    public const string StrikeAction = "Firearm Strike";
+    public const float StrikeDamage = 15f, StrikeReach = 2.5f, StrikeRadius = 0.6f, StrikePush = 4f;
+    public const string LaserDotName = "Laser Sight Dot";
+
+    const string IconColour = "#1C2430D0", SlotColour = "#2A6FD6FF", MarkColour = "#F2C230FF";
+
+    /// <summary>The hub's field naming the menu parts.</summary>
+    internal static string HubFields() => "\"mainWeaponsAttachmentUIManager\": " + Ref(UiEntity);
+
+    // Beside the carrying pose, raised and a little forward, so the places face the viewpoint.
+    internal static string ThirdPersonEditFields() =>
+        "\"editAttachmentPosition\": " + Ref(EditPoseEntity) + ", \"attachmentCameraPosition\": " + Ref(CameraPointEntity);
+
+    // In first person the rifle also strikes: a short lunge forward, the hit from the camera, a push of what it meets.
+    internal static string FirstPersonEditFields() => string.Join(", ",
+        "\"editAttachmentPosition\": " + Ref(FirstPersonEditPoseEntity),
+        "\"useMeleeAttack\": true",
+        "\"meleeAttackPosition\": " + Ref(StrikePoseEntity),
+        "\"meleeAttackStartMovementSpeed\": 6",
+        "\"meleeAttackEndMovementSpeed\": 4",
+        "\"meleeAttackEndDelay\": 0.15",
+        "\"meleeAttackRaycastDistance\": " + Num(StrikeReach),
+        "\"meleeAttackRaycastRadius\": " + Num(StrikeRadius),
+        "\"meleeAttackDamageAmount\": " + Num(StrikeDamage),
+        "\"applyMeleeAtackForce\": true",
+        "\"meleeAttackForceAmount\": " + Num(StrikePush),
+        "\"meleeAttackForceMode\": \"Impulse\"");
+
+    static string Entity(int id, string name, int parent, string extra, params string[] components) =>
+        "{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + extra
+            + (components.Length == 0 ? "" : ", \"components\": [" + string.Join(", ", components) + "]") + "}";
+
+    static string Placed(Vector3 position, Vector3 rotation) => ", \"position\": " + Vec(position) + ", \"rotation\": " + Vec(rotation);
+
+    const string Hidden = ", \"active\": false";
+
+    /// <summary>The poses under the rifle's pose entity and the viewpoint under the character.</summary>
+    internal static void AddPoses(SceneText s, int riflePose, int character, Vector3 rifleAt)
+    {
+        Vector3 walk = WeaponContent.WalkAt - rifleAt;
+        s.AddRaw(Entity(EditPoseEntity, EditPoseName, riflePose, Placed(walk + new Vector3(0f, 0.05f, 0.2f), Vector3.Zero)));
+        s.AddRaw(Entity(FirstPersonEditPoseEntity, FirstPersonEditPoseName, riflePose, Placed(walk + new Vector3(0f, 0f, 0.15f), Vector3.Zero)));
+        s.AddRaw(Entity(StrikePoseEntity, StrikePoseName, riflePose, Placed(walk + new Vector3(0f, 0.02f, 0.35f), new Vector3(-8f, 0f, 0f))));
+        // To the right of the rifle, looking across it at the character.
+        s.AddRaw(Entity(CameraPointEntity, CameraPointName, character, Placed(new Vector3(1.6f, 1.75f, 0.5f), new Vector3(12f, -90f, 0f))));
+    }
+
+    /// <summary>Where each place's icon stands, around the rifle: before the muzzle, above the rail, below the barrel.</summary>
+    internal static int IconPoint(string place) => place switch
+    {
+        AttachmentContent.MuzzlePlace => MuzzleIconPoint,
+        AttachmentContent.RailPlace => RailIconPoint,
+        _ => UnderBarrelIconPoint,
+    };
+
+    internal static void AddIconPoints(SceneText s, int attachmentSystem)
+    {
+        s.AddRaw(Entity(MuzzleIconPoint, AttachmentContent.MuzzlePlace + " Icon Point", attachmentSystem, Placed(new Vector3(0f, 0.22f, 1.05f), Vector3.Zero)));
+        s.AddRaw(Entity(RailIconPoint, AttachmentContent.RailPlace + " Icon Point", attachmentSystem, Placed(new Vector3(0f, 0.4f, 0.15f), Vector3.Zero)));
+        s.AddRaw(Entity(UnderBarrelIconPoint, AttachmentContent.UnderBarrelPlace + " Icon Point", attachmentSystem, Placed(new Vector3(0f, -0.35f, 0.45f), Vector3.Zero)));
+    }
+
+    /// <summary>The laser sight on the rail beside the scope, off until fitted; its red dot rides on what it meets.</summary>
+    internal static void AddLaserSight(SceneText s, int attachmentSystem)
+    {
+        s.AddRaw(Entity(LaserEntity, AttachmentContent.LaserSightName, attachmentSystem, Placed(new Vector3(0.045f, 0.03f, 0.5f), Vector3.Zero) + Hidden,
+            Component("LineRenderer", "\"StartWidth\": 0.01, \"EndWidth\": 0.01, \"UseWorldSpace\": true, \"SharedMaterial\": \"color:#FF2020\"", LaserLineId),
+            Component("Orvane.Weapons.laserAttachment", string.Join(", ",
+                "\"lRenderer\": " + Ref(LaserLineId),
+                "\"laserEnabled\": false",
+                "\"layer\": " + PlayerContent.WorldLayers,
+                "\"useLaserDot\": true",
+                "\"laserDot\": " + Ref(LaserDotEntity),
+                "\"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId),
+                "\"weaponManager\": " + Ref(WeaponContent.RifleFiringComponentId),
+                "\"IkWeaponManager\": " + Ref(WeaponContent.RiflePoseComponentId)), LaserId)));
+        s.AddRaw(Entity(LaserBodyEntity, AttachmentContent.LaserSightName + " Body", LaserEntity, ", \"position\": [0, 0, -0.05], \"scale\": [0.03, 0.03, 0.12]",
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#3A3F45\"")));
+        s.AddRaw(Entity(LaserDotEntity, LaserDotName, attachmentSystem, ", \"scale\": [0.05, 0.05, 0.05]" + Hidden,
+            Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#FF2020\"")));
+    }
+
+    /// <summary>The hidden templates on the HUD.</summary>
+    internal static void AddToHud(SceneText s, int playerHud)
+    {
+        s.AddRaw(Entity(UiEntity, UiName, playerHud, "", SceneUi.Filled(), Component("Orvane.Weapons.weaponsAttachmentUIManager", string.Join(", ",
+            "\"attachmentInfoGameObject\": " + Ref(IconEntity),
+            "\"attachmentSlotGameObject\": " + Ref(SlotEntity),
+            "\"weaponAttachmentsMenu\": " + Ref(MenuEntity),
+            "\"attachmentHoverInfoPanelGameObject\": " + Ref(HoverEntity),
+            "\"attachmentHoverInfoText\": " + Ref(HoverTextEntity)), UiId)));
+        s.AddRaw(Entity(MenuEntity, MenuName, UiEntity, Hidden, SceneUi.Filled()));
+
+        s.AddRaw(Entity(IconEntity, IconName, UiEntity, Hidden, SceneUi.Centred("[0, 0]", "[260, 96]"), SceneUi.Image(IconColour, raycastTarget: false),
+            Component("Orvane.Weapons.attachmentIconInfo", "\"attachmentIconManager\": {" + string.Join(", ",
+                "\"iconRectTransform\": " + Ref(IconEntity),
+                "\"attachmentNumberText\": " + Ref(IconNumberEntity),
+                "\"attachmentNameText\": " + Ref(IconNameEntity),
+                "\"attachmentContent\": " + Ref(IconContentEntity),
+                "\"notAttachmentButton\": {\"slotButton\": " + Ref(NoneButtonEntity) + ", \"attachmentNameText\": " + Ref(NoneLabelEntity)
+                    + ", \"attachmentSelectedIcon\": " + Ref(NoneMarkEntity) + "}") + "}", IconInfoId)));
+        s.AddRaw(Entity(IconNumberEntity, IconName + " Number", IconEntity, "", SceneUi.Rect("[0, 1]", "[0, 1]", "[18, -16]", "[30, 28]"), SceneUi.Text(null, 20)));
+        s.AddRaw(Entity(IconNameEntity, IconName + " Name", IconEntity, "", SceneUi.Rect("[0, 1]", "[1, 1]", "[15, -16]", "[-40, 28]"), SceneUi.Text(null, 18)));
+        s.AddRaw(Entity(IconContentEntity, IconName + " Content", IconEntity, "", SceneUi.Rect("[0, 0]", "[1, 0]", "[0, 30]", "[-12, 52]"),
+            Component("Orvane.Engine.UI.GridLayoutGroup", "\"cellSize\": [78, 44], \"spacing\": [4, 4], \"constraint\": \"FixedColumnCount\", \"constraintCount\": 3")));
+        Button(s, NoneButtonEntity, NoneLabelEntity, NoneMarkEntity, "No Attachment", IconContentEntity, "", "NONE");
+
+        Button(s, SlotEntity, SlotLabelEntity, SlotMarkEntity, SlotName, UiEntity, Hidden, null, SlotInfoId);
+
+        s.AddRaw(Entity(HoverEntity, HoverName, UiEntity, Hidden, SceneUi.Centred("[0, 0]", "[300, 60]"), SceneUi.Image(IconColour, raycastTarget: false)));
+        s.AddRaw(Entity(HoverTextEntity, HoverName + " Text", HoverEntity, "", SceneUi.Filled(), SceneUi.Text(null, 16, id: HoverTextId)));
+    }
+
+    // A button with its label and the selected mark along its bottom edge; the attachment system binds its press.
+    static void Button(SceneText s, int button, int label, int mark, string name, int parent, string extra, string? text, int slotInfoId = 0)
+    {
+        string slot = slotInfoId == 0 ? "" : ", " + Component("Orvane.Weapons.attachmentSlotInfo", "\"attachmentSlotManager\": {\"slotButton\": " + Ref(button)
+            + ", \"attachmentNameText\": " + Ref(label) + ", \"attachmentSelectedIcon\": " + Ref(mark) + "}", slotInfoId);
+        s.AddRaw(Entity(button, name, parent, extra, SceneUi.Centred("[0, 0]", "[78, 44]"), SceneUi.Image(SlotColour), Component("Orvane.Engine.UI.Button") + slot));
+        s.AddRaw(Entity(label, name + " Label", button, "", SceneUi.Filled(), SceneUi.Text(text, 14)));
+        s.AddRaw(Entity(mark, name + " Selected", button, Hidden, SceneUi.Rect("[0, 0]", "[1, 0]", "[0, 3]", "[0, 6]"), SceneUi.Image(MarkColour, raycastTarget: false)));
+    }
+}
