@@ -42,4 +42,30 @@ public sealed class NonPlayerTemplateTests
         Assert.True(controller.playerIsNonLocalAvatar);
         Assert.Empty(h.Warnings);
     }
+
+    [Theory]
+    // Both ways the generator writes a component: spaced, and compact inside an embedded template.
+    [InlineData("{\"type\": \"Orvane.Engine.UI.Canvas\", \"fields\": {\"sortingOrder\": 4}}", "{\"type\": \"Orvane.Engine.UI.Canvas\", \"enabled\": false, \"fields\": {\"sortingOrder\": 4}}")]
+    [InlineData("{\"type\":\"Orvane.Engine.UI.Canvas\",\"id\":2011}", "{\"type\":\"Orvane.Engine.UI.Canvas\", \"enabled\": false,\"id\":2011}")]
+    [InlineData("{\"type\": \"Orvane.Engine.UI.Canvas\"}", "{\"type\": \"Orvane.Engine.UI.Canvas\", \"enabled\": false}")]
+    // A canvas over a character's head stays on; the canvas's helpers are no canvas.
+    [InlineData("{\"type\": \"Orvane.Engine.UI.Canvas\", \"fields\": {\"renderMode\": \"WorldSpace\"}}", null)]
+    [InlineData("{\"type\": \"Orvane.Engine.UI.CanvasScaler\"}", null)]
+    public void Only_screen_canvases_are_switched_off(string component, string? expected)
+    {
+        string screen = "{\"id\": 1, \"name\": \"HUD\", \"components\": [{\"type\": \"Orvane.Engine.UI.Canvas\"}]},";
+        string line = "{\"id\": 2, \"name\": \"Part\", \"components\": [" + component + "]}";
+        string text = "{\n  \"entities\": [\n    " + screen + "\n    " + line + "\n  ]\n}\n";
+
+        string[] lines = PlayerContent.NonPlayerTemplate(text).Split('\n');
+
+        Assert.Contains("\"enabled\": false", lines[2]);
+        Assert.Equal("    {\"id\": 2, \"name\": \"Part\", \"components\": [" + (expected ?? component) + "]}", lines[3]);
+    }
+
+    [Fact]
+    public void A_template_without_a_screen_canvas_is_refused_when_generated()
+    {
+        Assert.Throws<InvalidOperationException>(() => PlayerContent.NonPlayerTemplate("{\"entities\": []}"));
+    }
 }
