@@ -8,7 +8,7 @@ using Orvane.Game.World;
 
 namespace Orvane.Bench;
 
-/// <summary>The default world loaded and settled, and a crowd of characters copied from the player template into it.</summary>
+/// <summary>The default world loaded and settled, and a crowd of characters made from the non-player template (the player's without its screen canvases).</summary>
 static class BenchCrowd
 {
     public static SceneHarness LoadWorld(string? contentFolder)
@@ -38,7 +38,7 @@ static class BenchCrowd
 
     public static playerController Copy(Vector3 start)
     {
-        Entity copy = Templates.Instantiate(PlayerContent.TemplatePath, start, Quaternion.Identity)!;
+        Entity copy = Templates.Instantiate(PlayerContent.NonPlayerTemplatePath, start, Quaternion.Identity)!;
         copy.GetComponent<ORV_PlayerPrefabSpawner>()!.setPositionToSpawn(start);
         return copy.GetComponentInChildren<playerController>()!;
     }

@@ -49,7 +49,7 @@ public class ExplosionBenchmarks
             float a = i * MathF.Tau / Characters;
             var at = new Vector3(_centre.X + 2f * MathF.Cos(a), 0f, _centre.Z + 2f * MathF.Sin(a));
             at.Y = WorldHeights.Height(at.X, at.Z) + 0.05f;
-            Entity copy = Templates.Instantiate(PlayerContent.TemplatePath, at, Quaternion.Identity)!;
+            Entity copy = Templates.Instantiate(PlayerContent.NonPlayerTemplatePath, at, Quaternion.Identity)!;
             copy.GetComponent<ORV_PlayerPrefabSpawner>()!.setPositionToSpawn(at);
             Entity body = copy.GetComponentInChildren<playerController>()!.Entity;
             // The blasts hurt nobody: the cycle is the knock-down and the getting up, not dying.

@@ -49,7 +49,7 @@ public class GravityBenchmarks
                 ? c + new Vector3(MathF.Cos(angle), 0.3f, MathF.Sin(angle)) * (GravityContent.PlanetRadius + 1.2f)
                 : new Vector3(-120f + i * 3f, 0f, 40f);
             if (!on) start.Y = WorldHeights.Height(start.X, start.Z) + 0.05f;
-            Entity copy = Templates.Instantiate(PlayerContent.TemplatePath, start, Quaternion.Identity)!;
+            Entity copy = Templates.Instantiate(PlayerContent.NonPlayerTemplatePath, start, Quaternion.Identity)!;
             copy.GetComponent<ORV_PlayerPrefabSpawner>()!.setPositionToSpawn(start);
             controllers.Add(copy.GetComponentInChildren<playerController>()!);
         }

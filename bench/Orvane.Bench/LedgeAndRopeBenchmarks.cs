@@ -42,7 +42,7 @@ public class LedgeAndRopeBenchmarks
         {
             starts[i] = new Vector3(-150f + i * 6f, Height, -100f);
             if (i == 0) continue;
-            Entity copy = Templates.Instantiate(PlayerContent.TemplatePath, starts[i], Quaternion.Identity)!;
+            Entity copy = Templates.Instantiate(PlayerContent.NonPlayerTemplatePath, starts[i], Quaternion.Identity)!;
             copy.GetComponent<ORV_PlayerPrefabSpawner>()!.setPositionToSpawn(starts[i]);
             controllers.Add(copy.GetComponentInChildren<playerController>()!);
         }

@@ -19,7 +19,7 @@ namespace Orvane.Game.World;
 /// </summary>
 public sealed class AICharacterSpawner : Component
 {
-    public string templatePath = PlayerContent.TemplatePath;
+    public string templatePath = PlayerContent.NonPlayerTemplatePath;
     public string characterName = "AI Companion";
     public string factionName = WorldContent.CompanionFaction;
     public int factionIndex = WorldContent.CompanionFactionIndex;

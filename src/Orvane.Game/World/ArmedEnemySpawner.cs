@@ -18,7 +18,7 @@ namespace Orvane.Game.World;
 /// </summary>
 public sealed class ArmedEnemySpawner : Component
 {
-    public string templatePath = PlayerContent.TemplatePath;
+    public string templatePath = PlayerContent.NonPlayerTemplatePath;
     public string characterName = "AI Enemy";
     public string factionName = WorldContent.EnemyFaction;
     public float viewRadius = 20f;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Orvane.Body;
 using Orvane.Core;
 using Orvane.Engine;
@@ -17,6 +18,12 @@ namespace Orvane.Game.World;
 public static class PlayerContent
 {
     public const string TemplatePath = "templates/player.json";
+
+    /// <summary>
+    /// The same character for everyone else (the crowd, AI companions and enemies): its screen canvases come
+    /// switched off, so its HUD, panels and menus are neither laid out nor drawn over the player's own.
+    /// </summary>
+    public const string NonPlayerTemplatePath = "templates/nonPlayer.json";
     public const string CharacterName = "Player Controller";
     public const string PlayerTag = ORV_Utils.playerTag;
 
@@ -226,6 +233,24 @@ public static class PlayerContent
 
     /// <summary>What the camera's collision probe meets: the world but the see-through surfaces, which fade instead.</summary>
     public const int CameraLayers = WorldLayers & ~(1 << WorldContent.SeeThroughLayer);
+
+    // Written spaced by this generator and compact by the embedded templates.
+    static readonly Regex CanvasComponent = new("\\{\"type\":\\s*\"Orvane\\.Engine\\.UI\\.Canvas\"(?=\\s*[,}])", RegexOptions.CultureInvariant);
+
+    /// <summary>The player template with every screen canvas disabled (world-space ones stay on).</summary>
+    internal static string NonPlayerTemplate(string playerTemplateText)
+    {
+        string[] lines = playerTemplateText.Split('\n');
+        int disabled = 0;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            // One entity a line, so a world-space canvas is told by its line.
+            if (lines[i].Contains("\"WorldSpace\"", StringComparison.Ordinal)) continue;
+            lines[i] = CanvasComponent.Replace(lines[i], m => { disabled++; return m.Value + ", \"enabled\": false"; });
+        }
+        if (disabled == 0) throw new InvalidOperationException("the player template has no screen canvas to switch off");
+        return string.Join('\n', lines);
+    }
 
     internal static string Template(BindingTable bindings, string pauseMenuText, string cameraRigText, string interactionPanelText)
     {

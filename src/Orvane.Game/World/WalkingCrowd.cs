@@ -9,8 +9,8 @@ using Orvane.Engine.Testing;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// The default world with characters from the player template walking circles on the hills: the
-/// main player and copies that the spawner makes non-local avatars, each driven by the
+/// The default world with characters walking circles on the hills: the
+/// main player and copies from the non-player template that the spawner makes non-local avatars, each driven by the
 /// controller's AI move. The load, the benchmarks, the soak run and the steady-state tests share it.
 /// </summary>
 public sealed class WalkingCrowd : IDisposable
@@ -49,7 +49,7 @@ public sealed class WalkingCrowd : IDisposable
             _centres[i] = new Vector3(c.X, WorldHeights.Height(c.X + Radius, c.Y) + 0.05f, c.Y);
             if (i == 0) continue;
             Vector3 start = _centres[i] + new Vector3(Radius, 0f, 0f);
-            Entity copy = Templates.Instantiate(PlayerContent.TemplatePath, start, Quaternion.Identity)!;
+            Entity copy = Templates.Instantiate(PlayerContent.NonPlayerTemplatePath, start, Quaternion.Identity)!;
             // The spawner places its character before the first frame.
             copy.GetComponent<ORV_PlayerPrefabSpawner>()!.setPositionToSpawn(start);
             controllers.Add(copy.GetComponentInChildren<playerController>()!);

@@ -185,6 +185,7 @@ public static class WorldContent
         foreach (var (path, text) in SpriteContent.Files()) files[path] = text;
         foreach (var (path, text) in AircraftContent.Clips()) files[path] = text;
         foreach (var (path, text) in WeaponViewContent.Files()) files[path] = text;
+        files[PlayerContent.NonPlayerTemplatePath] = PlayerContent.NonPlayerTemplate(files[PlayerContent.TemplatePath]);
         return files;
     }
 

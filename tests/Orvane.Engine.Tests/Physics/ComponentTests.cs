@@ -86,6 +86,31 @@ public class ComponentTests
         Assert.Equal(2, onBody.Lines.Count(l => l == "CollisionEnter ground")); // one per child collider
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_contact_listener_added_or_removed_while_running_is_heard_from_the_next_step(bool onBody)
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        Entity crate = s.Entity("crate", new Vector3(0, 0.6f, 0));
+        crate.AddComponent<Rigidbody>();
+        Entity side = s.Entity("side", new Vector3(0, 0.6f, 0), parent: crate);
+        var box = side.AddComponent<BoxCollider>();
+        s.Run(1f);
+        Assert.False(box.Proxy!.Listens);
+
+        // Added after the steps that found nothing listening on either entity.
+        var log = (onBody ? crate : side).AddComponent<ContactRecorder>();
+        s.Steps(3);
+        Assert.True(box.Proxy!.Listens);
+        Assert.Contains(log.Lines, l => l.StartsWith("Collision", StringComparison.Ordinal) && l.EndsWith(" ground", StringComparison.Ordinal));
+
+        EngineObject.DestroyImmediate(log);
+        s.Steps(1);
+        Assert.False(box.Proxy!.Listens);
+    }
+
     [Fact]
     public void A_body_through_a_trigger_gives_both_entities_enter_stay_exit()
     {

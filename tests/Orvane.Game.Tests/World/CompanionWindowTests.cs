@@ -8,7 +8,7 @@ using Orvane.Game.World;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The AI companion in the real window: it follows the scripted walk and is in the picture beside the player.</summary>
+/// <summary>The AI companion in the real window: it follows the scripted walk and is in the picture beside the player, its HUD not drawn.</summary>
 public sealed class CompanionWindowTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-companion-").FullName;
@@ -43,7 +43,11 @@ public sealed class CompanionWindowTests : IDisposable
         Vector3 screen;
         using (h)
         {
-            var companion = h.Scene.FindObjectOfType<AICharacterSpawner>()!.navigation!;
+            var spawner = h.Scene.FindObjectOfType<AICharacterSpawner>()!;
+            var companion = spawner.navigation!;
+            // Its HUD is nobody's: none of its screen canvases is laid out over the player's.
+            Transform root = spawner.spawnedRoot!.Transform;
+            Assert.DoesNotContain(h.Scene.GetOrAddSystem<Orvane.Engine.UI.UISystem>().Canvases, c => c.Transform.IsChildOf(root));
             torso = companion.Transform.Position + new Vector3(0f, 1.2f, 0f);
             Assert.True(Vector3.Distance(companion.Transform.Position, headless) <= companion.minDistanceToFriend + 1f,
                 $"the companion ended at {companion.Transform.Position}, the player at {headless}");
