@@ -468,14 +468,11 @@ public static class PlayerContent
                         // The under-barrel attachment: its press and release lists fire the launcher while the rifle is aimed.
                         new(AttachmentContent.AttachmentAction, "getKeyDown", AttachmentContent.SystemId, "useEventOnPressDown"),
                         new(AttachmentContent.AttachmentAction, "getKeyUp", AttachmentContent.SystemId, "useEventOnPressUp"),
-<<<<<<< HEAD
                         // Enter readies a grenade; letting go throws it.
                         new(ProjectileKindsContent.ThrowGrenadeAction, "getKeyDown", ProjectileKindsContent.ThrowerId, "inputStartThrowGrenade"),
                         new(ProjectileKindsContent.ThrowGrenadeAction, "getKeyUp", ProjectileKindsContent.ThrowerId, "inputConfirmThrowGrenade"),
-=======
                         new(AttachmentEditorContent.EditorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputEditWeaponAttachments"),
                         new(AttachmentEditorContent.StrikeAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputWeaponMeleeAttack"),
->>>>>>> s9editor
                         new(WeaponContent.UnlockCursorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputLockOrUnLockCursor"),
                         new("Next Weapon", "posMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: true),
                         new("Next Weapon", "negMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: false)),
