@@ -469,7 +469,9 @@ public static class PlayerContent
                         new Dispatch(PerfectDodgeAction, "getKeyDown", PerfectDodgeId, "activatePerfectDodge")),
                     // A melee weapon's keys, switched on and off as it comes into the hand and leaves it.
                     ModeGroup(bindings, MeleeWeaponGroup, false,
-                        new Dispatch(AttackAction, "getKeyDown", MeleeWeaponsId, "activateGrabbedObjectMeleeAttack", Text: "")),
+                        new Dispatch(AttackAction, "getKeyDown", MeleeWeaponsId, "activateGrabbedObjectMeleeAttack", Text: ""),
+                        new Dispatch(BlockAction, "getKeyDown", MeleeWeaponsId, "inputActivateBlock"),
+                        new Dispatch(BlockAction, "getKeyUp", MeleeWeaponsId, "inputDeactivateBlock")),
                     // The bow's keys, switched on and off as it comes into the hand and leaves it.
                     ModeGroup(bindings, ArcheryContent.BowGroup, false,
                         new Dispatch(ArcheryContent.AimBowAction, "getKeyDown", ArcheryContent.BowSystemId, "inputSetAimBowState", Bool: true),
@@ -640,7 +642,8 @@ public static class PlayerContent
                 "\"playerInput\": " + Ref(InputId),
                 "\"mainPlayerController\": " + Ref(ControllerId),
                 "\"meleeWeaponPrefabInfoList\": [" + string.Join(", ", MeleeContent.CarriedWeaponNames.Select((n, i) =>
-                    "{\"Name\": " + Quote(n) + ", \"weaponPrefabIndex\": " + i + "}")) + "]"), MeleeManagerId),
+                    "{\"Name\": " + Quote(n) + ", \"weaponPrefabIndex\": " + i + "}")) + "]",
+                MeleeShieldContent.ManagerFields()), MeleeManagerId),
             Component("Orvane.Body.handsOnMeleeWeaponIKSystem", string.Join(", ",
                 "\"animator\": " + Ref(AnimatorId),
                 "\"IKManager\": " + Ref(IKId),
@@ -675,6 +678,7 @@ public static class PlayerContent
         // The back's point lies behind the chest, blade down across it; the hip's on the left side, pointing down.
         s.AddRaw("{\"id\": " + BackMountPointId + ", \"name\": " + Quote(BackMountPointName + " Point") + ", \"parent\": " + BoneId(character, HumanBodyBones.Chest)
             + ", \"position\": [0, 0.05, -0.16], \"rotation\": [100, 0, 30]}");
+        MeleeShieldContent.AddPoses(s, character);
         s.AddRaw("{\"id\": " + HipMountPointId + ", \"name\": " + Quote(HipMountPointName + " Point") + ", \"parent\": " + BoneId(character, HumanBodyBones.Hips)
             + ", \"position\": [-0.17, 0, 0.02], \"rotation\": [90, 0, 0]}");
         cameraRig.WriteTo(s, root);
@@ -916,8 +920,12 @@ public static class PlayerContent
         "\"playerInput\": " + Ref(InputId),
         "\"leftHandMountPoint\": " + Ref(BoneId(character, HumanBodyBones.LeftHand)),
         MeleeContent.SurfaceReactions(),
-        "\"grabbedWeaponInfoList\": [" + WeaponEntry(SwordEntryName, MeleeContent.SwordTemplates()) + ", " + WeaponEntry(MeleeContent.DaggersEntryName)
+        MeleeShieldContent.SideFields(BoneId(character, HumanBodyBones.LeftHand), BackMountPointId),
+        "\"grabbedWeaponInfoList\": [" + WeaponEntry(SwordEntryName, MeleeContent.SwordTemplates() + ", " + SwordShieldUse) + ", " + WeaponEntry(MeleeContent.DaggersEntryName)
             + ", " + WeaponEntry(MeleeContent.AxeEntryName) + ", " + ArcheryContent.BowEntry(InputId) + "]");
+
+    // The sword blocks beside a drawn shield.
+    const string SwordShieldUse = "\"weaponCanUseShield\": true";
 
     // Each weapon in the hand switches the weapon key group on and hears its blade's replies.
     static string WeaponEntry(string name, string? extra = null) =>
@@ -1048,6 +1056,9 @@ public static class PlayerContent
             "\"ragdollManager\": " + Ref(RagdollId),
             "\"healthAmount\": " + Num(StartHealth),
             HudContent.PlayerHealthFields(), HudContent.PlayerShieldFields(),
+            // A blocked hit wears the drawn shield, or the weapon blocking without one.
+            "\"useEventsOnDamageBlocked\": true, \"eventOnDamageBlocked\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId)
+                + ", \"operation\": \"checkDurabilityOnBlock\", \"argument\": \"None\"}]}",
             "\"advancedSettings\": {\"useWeakSpots\": true, \"haveRagdoll\": true, \"weakSpots\": [" + spots + "]}");
     }
 

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Crafting;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Health;
+using Orvane.Melee;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The sword wears on the dummy; the shield taken from its stand goes on the arm, and the right button blocks with it:
+/// a blocked hit takes a fifth and wears the shield, an unblocked one takes it all.
+/// </summary>
+[Collection(AloneCollection.Name)]
+public sealed class MeleeShieldInWorldTests
+{
+    const float Hit = 10f;
+
+    [Fact]
+    public void The_sword_wears_on_the_dummy_and_the_shield_from_the_stand_blocks_a_hit_with_the_right_button()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<playerController>()!;
+        var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+        var manager = player.GetComponent<meleeWeaponsGrabbedManager>()!;
+        var health = player.GetComponent<health>()!;
+        Entity sword = h.Scene.Find(WorldContent.SwordName)!;
+        Entity dummy = h.Scene.Find(WeaponContent.DummyName)!;
+        durabilityInfo swordWear = sword.GetComponent<durabilityInfo>()!;
+
+        Place(h, player, CloseCombatInWorldTests.FightSpot);
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.5f);
+        Assert.Same(sword, melee.currentMeleeWeapon!.Entity);
+        Assert.Equal(0, controller.currentShieldActive);
+        for (int i = 0; i < 2; i++)
+        {
+            Press(h, KeyCode.Mouse0);
+            h.StepSeconds(1.1f);
+        }
+        Assert.Equal(MeleeShieldContent.SwordDurability - 2 * MeleeShieldContent.SwordWearPerHit, swordWear.durabilityAmount);
+        Assert.Equal(swordWear.durabilityAmount, manager.getDurabilityAmountStateOnObjectByName(WorldContent.SwordName));
+
+        // E at the stand: the shield comes onto the left arm and the one lying there goes.
+        Place(h, player, MeleeShieldContent.StandPosition - new Vector3(0f, 0f, 1.1f));
+        Entity lying = h.Scene.Find(MeleeShieldContent.LyingShieldName)!;
+        Press(h, KeyCode.E);
+        h.StepSeconds(0.3f);
+        Assert.Equal(MeleeShieldContent.ShieldName, manager.getCurrentShieldName());
+        Assert.False(lying.ActiveSelf);
+        Entity shield = manager.currentShieldGrabbedInfo!.shieldStored!;
+        Assert.True(shield.ActiveSelf);
+        Assert.Same(melee.shieldLeftHandMountPoint, shield.Transform.Parent);
+        Assert.True(melee.shieldActive);
+        Assert.Equal(1, controller.currentShieldActive);
+        Assert.Equal(MeleeShieldContent.ShieldDurability, manager.getDurabilityAmountStateOnObjectShieldByName(MeleeShieldContent.ShieldName));
+
+        // Held right button: blocking with the shield, a hit from ahead takes a fifth.
+        h.Input.Press(KeyCode.Mouse1);
+        h.StepSeconds(0.3f);
+        Assert.True(melee.blockActive);
+        Assert.Equal(2, controller.currentShieldActive);
+        float before = health.getCurrentHealthAmount();
+        HitFromAhead(player, dummy, health);
+        Assert.Equal(Hit * (1f - MeleeShieldContent.Protection), before - health.getCurrentHealthAmount(), 3);
+        Assert.Equal(MeleeShieldContent.ShieldDurability - MeleeShieldContent.ShieldWearPerBlock,
+            manager.getDurabilityAmountStateOnObjectShieldByName(MeleeShieldContent.ShieldName));
+
+        h.Input.Release(KeyCode.Mouse1);
+        h.StepSeconds(0.3f);
+        Assert.False(melee.blockActive);
+        Assert.Equal(1, controller.currentShieldActive);
+        before = health.getCurrentHealthAmount();
+        HitFromAhead(player, dummy, health);
+        Assert.Equal(Hit, before - health.getCurrentHealthAmount(), 3);
+        Assert.Empty(h.Warnings);
+    }
+
+    static void HitFromAhead(Entity player, Entity attacker, health health)
+    {
+        Transform t = player.Transform;
+        health.setDamage(Hit, -t.Forward, t.Position + t.Forward * 0.8f + Vector3.UnitY, attacker, null, false, false, true, true, true, false, -1, -1);
+    }
+
+    static void Place(SceneHarness h, Entity player, Vector3 spot)
+    {
+        player.GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(
+            spot with { Y = WorldHeights.Height(spot.X, spot.Z) + 0.05f }, Vector3.Zero);
+        h.StepSeconds(0.5f);
+    }
+
+    static void Press(SceneHarness h, KeyCode key)
+    {
+        h.Input.Press(key);
+        h.Step();
+        h.Input.Release(key);
+        h.Step();
+    }
+}
