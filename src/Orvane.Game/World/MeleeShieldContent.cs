@@ -48,13 +48,18 @@ public static class MeleeShieldContent
         yield return (TemplatePath, s.ToString());
     }
 
-    static void Disc(SceneText s, int parent, Vector3 rotation)
+    public const string FaceName = ShieldName + " Face", BossName = ShieldName + " Boss";
+
+    // The one lying on the stand stops the player; the carried one goes through what it meets.
+    static void Disc(SceneText s, int parent, Vector3 rotation, bool solid = false)
     {
-        s.Add(ShieldName + " Face", parent, rotation: rotation, scale: new Vector3(0.6f, 0.02f, 0.6f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Wood))]);
-        s.Add(ShieldName + " Boss", parent, rotation: rotation, scale: new Vector3(0.14f, 0.03f, 0.14f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Rim))]);
+        s.Add(FaceName, parent, rotation: rotation, scale: new Vector3(0.6f, 0.02f, 0.6f), components: Piece(Wood, solid));
+        s.Add(BossName, parent, rotation: rotation, scale: new Vector3(0.14f, 0.03f, 0.14f), components: Piece(Rim, solid));
     }
+
+    static string[] Piece(string material, bool solid) => solid
+        ? [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider")]
+        : [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))];
 
     /// <summary>A low post with the shield lying flat on it; using it gives the player the shield.</summary>
     internal static void AddToWorld(SceneText s)
@@ -77,9 +82,9 @@ public static class MeleeShieldContent
         ]);
         if (s.Add(LyingShieldName, stand, new Vector3(0f, 0.62f, 0f), components: [Component("Orvane.Melee.meleeShieldObjectSystem", ShieldValues(), LyingShieldId)]) != lying)
             throw new InvalidOperationException("the lying shield moved");
-        Disc(s, lying, Vector3.Zero);
+        Disc(s, lying, Vector3.Zero, solid: true);
         s.Add(StandName + " Post", stand, new Vector3(0f, 0.3f, 0f), scale: new Vector3(0.5f, 0.6f, 0.5f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#5E4630\"")]);
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#5E4630\""), Component("BoxCollider")]);
     }
 
     /// <summary>The manager's shield entry.</summary>
