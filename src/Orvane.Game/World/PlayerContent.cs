@@ -471,7 +471,8 @@ public static class PlayerContent
                     ModeGroup(bindings, MeleeWeaponGroup, false,
                         new Dispatch(AttackAction, "getKeyDown", MeleeWeaponsId, "activateGrabbedObjectMeleeAttack", Text: ""),
                         new Dispatch(BlockAction, "getKeyDown", MeleeWeaponsId, "inputActivateBlock"),
-                        new Dispatch(BlockAction, "getKeyUp", MeleeWeaponsId, "inputDeactivateBlock")),
+                        new Dispatch(BlockAction, "getKeyUp", MeleeWeaponsId, "inputDeactivateBlock"),
+                        new Dispatch(MeleeStaffContent.RangeAttackAction, "getKeyDown", MeleeStaffContent.RangeManagerId, "fireCurrentRangeWeapon")),
                     // The bow's keys, switched on and off as it comes into the hand and leaves it.
                     ModeGroup(bindings, ArcheryContent.BowGroup, false,
                         new Dispatch(ArcheryContent.AimBowAction, "getKeyDown", ArcheryContent.BowSystemId, "inputSetAimBowState", Bool: true),
@@ -644,6 +645,7 @@ public static class PlayerContent
                 "\"meleeWeaponPrefabInfoList\": [" + string.Join(", ", MeleeContent.CarriedWeaponNames.Select((n, i) =>
                     "{\"Name\": " + Quote(n) + ", \"weaponPrefabIndex\": " + i + "}")) + "]",
                 MeleeShieldContent.ManagerFields()), MeleeManagerId),
+            MeleeStaffContent.RangeManager(ControllerId, MeleeWeaponsId, HeadTrackId),
             Component("Orvane.Body.handsOnMeleeWeaponIKSystem", string.Join(", ",
                 "\"animator\": " + Ref(AnimatorId),
                 "\"IKManager\": " + Ref(IKId),
@@ -737,6 +739,7 @@ public static class PlayerContent
         LedgeContent.AddToPlayer(s, character, playerHud);
         AttachmentContent.AddToPlayer(s, rifleFiring, character, playerHud);
         ArcheryContent.AddBowToPlayer(s, character, CapsuleId, view);
+        MeleeStaffContent.AddCaster(s, character, CapsuleId, view);
         // The rifle's pose entity is two before its firing half, its mesh one after.
         WeaponViewContent.AddEntities(s, rifleFiring - 2, rifleFiring + 1);
         return s.ToString();
@@ -922,16 +925,19 @@ public static class PlayerContent
         MeleeContent.SurfaceReactions(),
         MeleeShieldContent.SideFields(BoneId(character, HumanBodyBones.LeftHand), BackMountPointId),
         "\"grabbedWeaponInfoList\": [" + WeaponEntry(SwordEntryName, MeleeContent.SwordTemplates() + ", " + SwordShieldUse) + ", " + WeaponEntry(MeleeContent.DaggersEntryName)
-            + ", " + WeaponEntry(MeleeContent.AxeEntryName) + ", " + ArcheryContent.BowEntry(InputId) + "]");
+            + ", " + WeaponEntry(MeleeContent.AxeEntryName) + ", " + ArcheryContent.BowEntry(InputId)
+            + ", " + WeaponEntry(MeleeStaffContent.StaffEntryName, onGrab: MeleeStaffContent.RangeOn(true), onDrop: MeleeStaffContent.RangeOn(false)) + "]");
 
     // The sword blocks beside a drawn shield.
     const string SwordShieldUse = "\"weaponCanUseShield\": true";
 
     // Each weapon in the hand switches the weapon key group on and hears its blade's replies.
-    static string WeaponEntry(string name, string? extra = null) =>
+    static string WeaponEntry(string name, string? extra = null, string? onGrab = null, string? onDrop = null) =>
         "{\"Name\": " + Quote(name) + ", \"useEventsOnGrabDropObject\": true, \"useEventsOnDamageDetected\": true"
-        + ", \"eventOnGrabObject\": {\"entries\": [" + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(MeleeWeaponGroup)) + "]}"
-        + ", \"eventOnDropObject\": {\"entries\": [" + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(MeleeWeaponGroup)) + "]}"
+        + ", \"eventOnGrabObject\": {\"entries\": [" + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(MeleeWeaponGroup))
+            + (onGrab is null ? "" : ", " + onGrab) + "]}"
+        + ", \"eventOnDropObject\": {\"entries\": [" + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(MeleeWeaponGroup))
+            + (onDrop is null ? "" : ", " + onDrop) + "]}"
         + (extra is null ? "" : ", " + extra) + "}";
 
     // "Weapons" first and current; each mode's lists switch the input group of its name.

@@ -82,6 +82,53 @@ public sealed class MeleeShieldInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    [Fact]
+    public void P_with_the_staff_in_the_hand_fires_a_bolt_from_its_tip()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+        var range = player.GetComponent<meleeWeaponRangeAttacksManager>()!;
+        var caster = h.Scene.Find("Staff Bolt Caster")!.GetComponent<Orvane.Weapons.simpleWeaponSystem>()!;
+        Entity staff = h.Scene.Find(MeleeStaffContent.StaffName)!;
+        Transform tip = h.Scene.Find(MeleeStaffContent.TipName)!.Transform;
+        var fired = new List<(Entity? Bolt, Vector3 At, Vector3 Tip)>();
+        caster.sendProjectileEventOnFire = true;
+        caster.projectileEventOnFire.AddListener(bolt => fired.Add((bolt, bolt == null ? default : bolt.Transform.Position, tip.Position)));
+
+        // Nothing in the hand: P does nothing.
+        Press(h, KeyCode.P);
+        Assert.Empty(fired);
+
+        Place(h, player, MeleeStaffContent.StaffPosition - new Vector3(0f, 0f, 0.8f));
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.5f);
+        Assert.Same(staff, melee.currentMeleeWeapon!.Entity);
+        Assert.True(range.rangeAttacksActive);
+        Assert.Equal(MeleeStaffContent.BoltAttackId, range.currentRangeWeaponID);
+        Assert.Equal(new[] { tip }, caster.weaponSettings.projectilePosition);
+
+        Press(h, KeyCode.P);
+        var (bolt, _, tipAt) = Assert.Single(fired);
+        Assert.True(EngineObject.IsAlive(bolt));
+        Assert.Same(tip, caster.currentProjectilePosition);
+        h.Step();
+        float near = Vector3.Distance(bolt!.Transform.Position, tipAt);
+        h.StepSeconds(0.1f);
+        float far = Vector3.Distance(bolt.Transform.Position, tipAt);
+        Assert.True(near < 1.5f && far > near + 1f, $"the bolt from the tip at {tipAt}: {near:0.00} m after a frame, {far:0.00} m later");
+
+        // Let go, the range attacks go off with it.
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.3f);
+        Assert.False(range.rangeAttacksActive);
+        Press(h, KeyCode.P);
+        Assert.Single(fired);
+        Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings));
+    }
+
     static void HitFromAhead(Entity player, Entity attacker, health health)
     {
         Transform t = player.Transform;
