@@ -129,6 +129,22 @@ public sealed class MeleeShieldInWorldTests
         Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings));
     }
 
+    [Fact]
+    public void The_window_play_wears_the_sword_on_the_dummy_and_the_held_right_button_blocks_with_it()
+    {
+        var (_, _, h) = ScriptedPlay.RunHeadless(MeleeBlockPlay.Script, MeleeBlockPlay.Frames, onFrame: (frame, play) =>
+        {
+            if (frame != MeleeBlockPlay.BlockingFrame) return;
+            Entity player = play.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            var health = player.GetComponent<health>()!;
+            Assert.True(player.GetComponent<grabbedObjectMeleeAttackSystem>()!.blockActive);
+            Assert.Equal((true, MeleeShieldContent.SwordProtection), (health.blockDamageActive, health.blockDamageProtectionAmount));
+            Assert.Equal(MeleeShieldContent.SwordDurability - MeleeShieldContent.SwordWearPerHit,
+                play.Scene.Find(WorldContent.SwordName)!.GetComponent<durabilityInfo>()!.durabilityAmount);
+        });
+        using (h) Assert.Empty(h.Warnings);
+    }
+
     static void HitFromAhead(Entity player, Entity attacker, health health)
     {
         Transform t = player.Transform;
@@ -148,5 +164,40 @@ public sealed class MeleeShieldInWorldTests
         h.Step();
         h.Input.Release(key);
         h.Step();
+    }
+}
+
+/// <summary>The sword play's walk, G and first swing at the dummy, then the right button held: blocking with the sword,
+/// the same in the window and headless.</summary>
+internal static class MeleeBlockPlay
+{
+    public const int BlockAt = 380, BlockingFrame = 430, Frames = 440;
+
+    public static readonly string Script = MeleeWeaponPlay.Script[..(MeleeWeaponPlay.Script.IndexOf("331 mouseup left", StringComparison.Ordinal) + "331 mouseup left".Length)] + $"""
+
+        {BlockAt} mousedown right
+        """;
+}
+
+/// <summary>Blocking with the sword in the real window: no warning or exception, and the game ends its frames.</summary>
+public sealed class MeleeBlockWindowTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-block-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [WindowFact]
+    public void Holding_the_right_button_with_the_sword_in_the_hand_blocks_without_a_warning_or_exception()
+    {
+        string script = Path.Combine(_dir, "block.txt"), shot = Path.Combine(_dir, "block.png");
+        File.WriteAllText(script, MeleeBlockPlay.Script);
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", "640x360", "--frames", MeleeBlockPlay.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+             "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(90));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        Assert.StartsWith("frames " + MeleeBlockPlay.Frames, GameProcess.SummaryLine(output));
+        Assert.True(File.Exists(shot));
     }
 }
