@@ -58,12 +58,38 @@ public class durabilityInfo : Component
         if (showDebugPrint) Log.Info("current durability amount " + durabilityAmount);
     }
 
+    /// <summary>The carrier whose inventory item mirrors this object's amount; none leaves the inventory alone.</summary>
+    [NotStored] public Entity? currentCharacter;
+
+    public void setCurrentCharacter(Entity? character) => currentCharacter = character;
+
     public virtual void updateDurabilityAmountState()
     {
-        if (durabilityAmount > 0f || objectIsBroken) return;
-        objectIsBroken = true;
-        if (useEventOnEmptyDurability) eventOnEmptyDurability.Invoke();
+        if (durabilityAmount <= 0f && !objectIsBroken)
+        {
+            objectIsBroken = true;
+            if (useEventOnEmptyDurability) eventOnEmptyDurability.Invoke();
+        }
+        writeAmountToInventory();
     }
+
+    // The item at the stored position, only when it is still the same object (a re-sorted inventory is left alone).
+    void writeAmountToInventory()
+    {
+        if (!EngineObject.IsAlive(currentCharacter) || inventoryObjectIndex < 0) return;
+        Orvane.Character.playerComponentsManager? hub = currentCharacter.GetComponent<Orvane.Character.playerComponentsManager>();
+        Orvane.Inventory.inventoryManager? inventory = hub != null ? hub.getInventoryManager() : null;
+        if (inventory == null) inventory = currentCharacter.GetComponent<Orvane.Inventory.inventoryManager>();
+        if (inventory == null || inventoryObjectIndex >= inventory.inventoryList.Count) return;
+        Orvane.Inventory.inventoryInfo item = inventory.inventoryList[inventoryObjectIndex];
+        if (item != null && item.Name == objectName) item.durabilityAmount = durabilityAmount;
+    }
+
+    public void setObjectNameFromEditor(string newName) => objectName = newName;
+
+    public void setDurabilityAmountFromEditor(float newValue) => durabilityAmount = newValue;
+
+    public void setMaxDurabilityAmountFromEditor(float newValue) => maxDurabilityAmount = newValue;
 
     public virtual void setFullDurabilityState()
     {

@@ -23,6 +23,11 @@ public partial class grabbedObjectMeleeAttackSystem
     public bool useEventOnAttackBlockedPerfectly;
     public EventList eventOnAttackBlockedPerfectly = new();
 
+    public bool checkDurabilityOnBlockEnabled;
+    public float generalBlockDurabilityMultiplier = 1f;
+    public bool useEventOnDurabilityEmptyOnBlock;
+    public EventList eventOnDurabilityEmptyOnBlock = new();
+
     [NotStored] public bool reducedBlockDamageProtectionActive;
     [NotStored] public bool getHealthFromPerfectBlocksActive;
     [NotStored] public float healthAmountFromPerfectBlocksValue = 1f;
@@ -282,6 +287,21 @@ public partial class grabbedObjectMeleeAttackSystem
         if (entry == null || !entry.getHealthFromBlocks) return;
         healFromBlock(entry.healthAmountFromBlocks);
     }
+
+    /// <summary>A blocked hit wears the drawn shield, else the weapon in the hand.</summary>
+    public void checkDurabilityOnBlock()
+    {
+        if (!carryingObject || !checkDurabilityOnBlockEnabled || !EngineObject.IsAlive(currentMeleeWeapon)) return;
+        meleeWeaponsGrabbedManager? m = manager();
+        bool wornOut = shieldActive && m != null
+            ? m.checkDurabilityOnBlockWithShield(generalBlockDurabilityMultiplier)
+            : currentMeleeWeapon.checkDurabilityOnBlock(generalBlockDurabilityMultiplier);
+        if (wornOut && useEventOnDurabilityEmptyOnBlock) eventOnDurabilityEmptyOnBlock.Invoke();
+    }
+
+    public void setCheckDurabilityOnBlockEnabledState(bool state) => checkDurabilityOnBlockEnabled = state;
+
+    public void setGeneralBlockDurabilityMultiplier(float newValue) => generalBlockDurabilityMultiplier = newValue;
 
     public void checkOnAttackBlockedPerfectly()
     {

@@ -115,9 +115,6 @@ public partial class meleeWeaponsGrabbedManager
         return bone != null ? bone : character;
     }
 
-    /// <summary>The carried shields' hide option; the shields themselves come with their own work (none hides yet).</summary>
-    public virtual bool checkIfHideShieldMeshWhenNotUsedByName(string shieldNameToSearch) => false;
-
     /// <summary>Shows or hides an existing copy of a carried entry; never makes or moves one.</summary>
     public void enableOrDisableMeleeWeaponMeshOnCharacterBodyByName(bool state, string weaponNameToSearch)
     {

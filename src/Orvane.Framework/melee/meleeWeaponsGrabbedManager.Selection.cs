@@ -80,6 +80,7 @@ public partial class meleeWeaponsGrabbedManager
         if (!meleeWeaponsGrabbedManagerActive) return;
         checkNumberKeys();
         checkStartWeapon();
+        checkStartShield();
     }
 
     void checkNumberKeys()

@@ -129,6 +129,7 @@ public partial class meleeWeaponsGrabbedManager
         int i = entryIndex(weaponName);
         if (i < 0) return;
         meleeWeaponGrabbedInfo entry = meleeWeaponGrabbedInfoList[i];
+        rememberDroppedWeaponDurability(entry);
         bool wasCurrent = entry.isCurrentWeapon;
         grabPhysicalObjectMeleeAttackSystem? weapon = EngineObject.IsAlive(entry.weaponStored) ? entry.weaponStored.GetComponent<grabPhysicalObjectMeleeAttackSystem>() : null;
         if (storePickedWeaponsOnInventory && EngineObject.IsAlive(entry.weaponStored) && (weapon == null || !weapon.objectThrown))

@@ -102,23 +102,6 @@ public partial class meleeWeaponsGrabbedManager : Component
         return null;
     }
 
-    public virtual void updateDurabilityAmountStateOnAllObjects() { }
-
-    /// <summary>Durability is kept on attacks (weapons) and on blocks (weapons and shields).</summary>
-    public bool checkDurabilityOnAttackEnabled, checkDurabilityOnBlockEnabled;
-    [NotStored] public List<(string Name, float Amount, int Index)> durabilityHandOvers = new();
-
-    /// <summary>The named weapon starts from the inventory's value; the stored weapons' own wear comes with them.</summary>
-    public virtual void initializeDurabilityValue(float newAmount, string weaponName, int currentObjectIndex)
-    {
-        if (checkDurabilityOnAttackEnabled || checkDurabilityOnBlockEnabled) durabilityHandOvers.Add((weaponName, newAmount, currentObjectIndex));
-    }
-
-    public virtual void initializeDurabilityValueOnShield(float newAmount, string shieldName, int currentObjectIndex)
-    {
-        if (checkDurabilityOnBlockEnabled) durabilityHandOvers.Add((shieldName, newAmount, currentObjectIndex));
-    }
-
     // What the quick mode change asks; the melee attack system on the same character does the work.
     grabbedObjectMeleeAttackSystem? attackSystem() => GetComponent<grabbedObjectMeleeAttackSystem>();
 
@@ -224,10 +207,6 @@ public partial class meleeWeaponsGrabbedManager : Component
         return true;
     }
 
-    /// <summary>The shields the character carries, by name.</summary>
-    public List<string> shieldNameList = new();
-    [NotStored] public string currentShieldName = string.Empty;
-    [NotStored] public bool shieldActive;
     /// <summary>A bow is being aimed, or the weapon is in cutting mode: a hand on the weapon lets go.</summary>
     [NotStored] public bool aimingBowActive, cuttingModeActive;
 
@@ -259,33 +238,6 @@ public partial class meleeWeaponsGrabbedManager : Component
 
     public bool isAimingBowActive() => aimingBowActive;
     public bool isCuttingModeActive() => cuttingModeActive;
-
-    /// <summary>Sheathes the named shield when it is the current one and drawn; otherwise draws it.</summary>
-    public void toggleDrawOrSheatheShield(string shieldName)
-    {
-        if (shieldActive && currentShieldName == shieldName)
-        {
-            shieldActive = false;
-            return;
-        }
-        currentShieldName = shieldName;
-        shieldActive = true;
-    }
-
-    public bool equipShield(string shieldName)
-    {
-        if (!shieldNameList.Contains(shieldName)) return false;
-        currentShieldName = shieldName;
-        return true;
-    }
-
-    public bool unequipeShield(string shieldName)
-    {
-        if (currentShieldName != shieldName) return false;
-        currentShieldName = string.Empty;
-        shieldActive = false;
-        return true;
-    }
 
     public bool drawWeaponAtStartIfFoundOnInitializingInventory;
     [NotStored] public bool meleeWeaponsGrabbedManagerActive;

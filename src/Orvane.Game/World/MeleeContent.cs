@@ -33,7 +33,7 @@ public static class MeleeContent
     public const float AxeDamage = 25f, AxeAttackLength = 1.1f, AxeOpen = 0.3f, AxeClose = 0.6f;
 
     /// <summary>The player's carried-weapon templates, in their order (the save keeps positions in it).</summary>
-    public static readonly string[] CarriedWeaponNames = [WorldContent.SwordName, DaggersName, AxeName, ArcheryContent.BowName];
+    public static readonly string[] CarriedWeaponNames = [WorldContent.SwordName, DaggersName, AxeName, ArcheryContent.BowName, MeleeStaffContent.StaffName];
 
     /// <summary>Stepping on it switches the melee weapon in the hand to its next attack list (the player's remote event).</summary>
     public const string StylePlateName = "Style Plate", NextStyleEvent = "Next Attack Style";

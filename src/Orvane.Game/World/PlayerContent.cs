@@ -505,6 +505,9 @@ public static class PlayerContent
                     // A melee weapon's keys, switched on and off as it comes into the hand and leaves it.
                     ModeGroup(bindings, MeleeWeaponGroup, false,
                         [new Dispatch(AttackAction, "getKeyDown", MeleeWeaponsId, "activateGrabbedObjectMeleeAttack", Text: ""),
+                            new Dispatch(BlockAction, "getKeyDown", MeleeWeaponsId, "inputActivateBlock"),
+                            new Dispatch(BlockAction, "getKeyUp", MeleeWeaponsId, "inputDeactivateBlock"),
+                            new Dispatch(MeleeStaffContent.RangeAttackAction, "getKeyDown", MeleeStaffContent.RangeManagerId, "fireCurrentRangeWeapon"),
                             .. CuttingContent.MeleeKeys(MeleeWeaponsId)]),
                     // The bow's keys, switched on and off as it comes into the hand and leaves it.
                     ModeGroup(bindings, ArcheryContent.BowGroup, false,
@@ -677,7 +680,9 @@ public static class PlayerContent
                 "\"playerInput\": " + Ref(InputId),
                 "\"mainPlayerController\": " + Ref(ControllerId),
                 "\"meleeWeaponPrefabInfoList\": [" + string.Join(", ", MeleeContent.CarriedWeaponNames.Select((n, i) =>
-                    "{\"Name\": " + Quote(n) + ", \"weaponPrefabIndex\": " + i + "}")) + "]"), MeleeManagerId),
+                    "{\"Name\": " + Quote(n) + ", \"weaponPrefabIndex\": " + i + "}")) + "]",
+                MeleeShieldContent.ManagerFields()), MeleeManagerId),
+            MeleeStaffContent.RangeManager(ControllerId, MeleeWeaponsId, HeadTrackId),
             Component("Orvane.Body.handsOnMeleeWeaponIKSystem", string.Join(", ",
                 "\"animator\": " + Ref(AnimatorId),
                 "\"IKManager\": " + Ref(IKId),
@@ -713,6 +718,7 @@ public static class PlayerContent
         // The back's point lies behind the chest, blade down across it; the hip's on the left side, pointing down.
         s.AddRaw("{\"id\": " + BackMountPointId + ", \"name\": " + Quote(BackMountPointName + " Point") + ", \"parent\": " + BoneId(character, HumanBodyBones.Chest)
             + ", \"position\": [0, 0.05, -0.16], \"rotation\": [100, 0, 30]}");
+        MeleeShieldContent.AddPoses(s, character);
         s.AddRaw("{\"id\": " + HipMountPointId + ", \"name\": " + Quote(HipMountPointName + " Point") + ", \"parent\": " + BoneId(character, HumanBodyBones.Hips)
             + ", \"position\": [-0.17, 0, 0.02], \"rotation\": [90, 0, 0]}");
         cameraRig.WriteTo(s, root);
@@ -773,6 +779,7 @@ public static class PlayerContent
         AttachmentContent.AddToPlayer(s, rifleFiring, character, playerHud);
         ArcheryContent.AddBowToPlayer(s, character, CapsuleId, view);
         ProjectileKindsContent.AddToPlayer(s, character, playerHud, CapsuleId, view);
+        MeleeStaffContent.AddCaster(s, character, CapsuleId, view);
         // The rifle's pose entity is two before its firing half, its mesh one after.
         WeaponViewContent.AddEntities(s, rifleFiring - 2, rifleFiring + 1);
         CuttingContent.AddToPlayer(s, character, BoneId(character, HumanBodyBones.RightHand), view, ControllerId, CameraId, InputId, AnimatorId, GrabId, MeleeWeaponsId);
@@ -959,14 +966,21 @@ public static class PlayerContent
         "\"leftHandMountPoint\": " + Ref(BoneId(character, HumanBodyBones.LeftHand)),
         MeleeContent.SurfaceReactions(),
         CuttingContent.MeleeFields(),
-        "\"grabbedWeaponInfoList\": [" + WeaponEntry(SwordEntryName, MeleeContent.SwordTemplates()) + ", " + WeaponEntry(MeleeContent.DaggersEntryName)
-            + ", " + WeaponEntry(MeleeContent.AxeEntryName) + ", " + ArcheryContent.BowEntry(InputId) + "]");
+        MeleeShieldContent.SideFields(BoneId(character, HumanBodyBones.LeftHand), BackMountPointId),
+        "\"grabbedWeaponInfoList\": [" + WeaponEntry(SwordEntryName, MeleeContent.SwordTemplates() + ", " + SwordShieldUse) + ", " + WeaponEntry(MeleeContent.DaggersEntryName)
+            + ", " + WeaponEntry(MeleeContent.AxeEntryName) + ", " + ArcheryContent.BowEntry(InputId)
+            + ", " + WeaponEntry(MeleeStaffContent.StaffEntryName, onGrab: MeleeStaffContent.RangeOn(true), onDrop: MeleeStaffContent.RangeOn(false)) + "]");
+
+    // The sword blocks beside a drawn shield.
+    const string SwordShieldUse = "\"weaponCanUseShield\": true";
 
     // Each weapon in the hand switches the weapon key group on and hears its blade's replies.
-    static string WeaponEntry(string name, string? extra = null) =>
+    static string WeaponEntry(string name, string? extra = null, string? onGrab = null, string? onDrop = null) =>
         "{\"Name\": " + Quote(name) + ", \"useEventsOnGrabDropObject\": true, \"useEventsOnDamageDetected\": true"
-        + ", \"eventOnGrabObject\": {\"entries\": [" + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(MeleeWeaponGroup)) + "]}"
-        + ", \"eventOnDropObject\": {\"entries\": [" + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(MeleeWeaponGroup)) + "]}"
+        + ", \"eventOnGrabObject\": {\"entries\": [" + Call(InputId, "enablePlayerInputMultiAxes", "\"stringValue\": " + Quote(MeleeWeaponGroup))
+            + (onGrab is null ? "" : ", " + onGrab) + "]}"
+        + ", \"eventOnDropObject\": {\"entries\": [" + Call(InputId, "disablePlayerInputMultiAxes", "\"stringValue\": " + Quote(MeleeWeaponGroup))
+            + (onDrop is null ? "" : ", " + onDrop) + "]}"
         + (extra is null ? "" : ", " + extra) + "}";
 
     // "Weapons" first and current; each mode's lists switch the input group of its name.
@@ -1091,6 +1105,9 @@ public static class PlayerContent
             "\"ragdollManager\": " + Ref(RagdollId),
             "\"healthAmount\": " + Num(StartHealth),
             HudContent.PlayerHealthFields(), HudContent.PlayerShieldFields(),
+            // A blocked hit wears the drawn shield, or the weapon blocking without one.
+            "\"useEventsOnDamageBlocked\": true, \"eventOnDamageBlocked\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId)
+                + ", \"operation\": \"checkDurabilityOnBlock\", \"argument\": \"None\"}]}",
             "\"advancedSettings\": {\"useWeakSpots\": true, \"haveRagdoll\": true, \"weakSpots\": [" + spots + "]}");
     }
 

@@ -185,6 +185,7 @@ public static class WorldContent
         foreach (var (path, text) in SpriteContent.Files()) files[path] = text;
         foreach (var (path, text) in AircraftContent.Clips()) files[path] = text;
         foreach (var (path, text) in WeaponViewContent.Files()) files[path] = text;
+        foreach (var (path, text) in MeleeShieldContent.Templates()) files[path] = text;
         files[PlayerContent.NonPlayerTemplatePath] = PlayerContent.NonPlayerTemplate(files[PlayerContent.TemplatePath]);
         return files;
     }
@@ -296,6 +297,8 @@ public static class WorldContent
         ArcheryContent.BowRange(s);
         WeaponDropContent.AddToWorld(s);
         RideContent.Write(s, bindings);
+        MeleeShieldContent.AddToWorld(s);
+        MeleeStaffContent.AddToWorld(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         if (s.NextId > LampSwitchOffset) throw new InvalidOperationException($"the scene's own ids reach {s.NextId}, past the lamp switch's {LampSwitchOffset}");
@@ -728,10 +731,12 @@ public static class WorldContent
                 "\"mountPointTokeepObjectName\": " + Quote(PlayerContent.BackMountPointName))),
             Component("Orvane.Grab.grabObjectProperties", "\"objectWeight\": 1.5"),
             Component("Orvane.Grab.outlineObjectSystem"),
+            MeleeShieldContent.SwordDurabilityComponent(),
             Component("Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem", string.Join(", ",
                 "\"weaponName\": " + Quote(SwordName),
                 "\"weaponInfoName\": " + Quote(PlayerContent.SwordEntryName),
                 "\"attackInfoList\": [" + attacks + "]",
+                MeleeShieldContent.SwordWearFields(),
                 "\"mainHitCombat\": " + Ref(bladeHit),
                 "\"otherHandIKTarget\": " + Ref(leftHand),
                 "\"weaponMesh\": " + Ref(mesh),

@@ -418,7 +418,7 @@ public class EquipTests
         var melee = inventory.Entity.AddComponent<RecordingMelee>();
         inventory.mainMeleeWeaponsGrabbedManager = melee;
         inventory.Entity.GetComponent<playerComponentsManager>()!.mainMeleeWeaponsGrabbedManager = melee;
-        melee.shieldNameList.Add("Helmet A");
+        melee.shieldPrefabInfoList.Add(new() { Name = "Helmet A" });
         inventory.checkDurabilityOnObjectEnabled = checks;
         inventoryInfo item = inventory.inventoryList[0];
         item.useDurability = true;

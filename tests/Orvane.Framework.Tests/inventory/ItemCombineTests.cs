@@ -151,12 +151,14 @@ public class ItemCombineTests
         var shield = template.AddComponent<meleeShieldOnInventory>();
         shield.mainMeleeShieldPickup = pickup;
         meleeWeaponsGrabbedManager melee = bench.Range.Shooter.GetComponent<meleeWeaponsGrabbedManager>()!;
-        melee.shieldNameList.Add("Round Shield");
+        melee.shieldPrefabInfoList.Add(new() { Name = "Round Shield" });
+        var side = bench.Range.Shooter.AddComponent<grabbedObjectMeleeAttackSystem>();
+        side.shieldCanBeUsedWithoutMeleeWeapon = true;
 
         shield.activateUseObjectActionOnInventory(bench.Range.Shooter, 1);
-        Assert.Equal(("Round Shield", true), (melee.currentShieldName, melee.shieldActive));
+        Assert.Equal(("Round Shield", true), (melee.getCurrentShieldName(), side.shieldActive));
         shield.activateUseObjectActionOnInventory(bench.Range.Shooter, 1);
-        Assert.False(melee.shieldActive);
+        Assert.False(side.shieldActive);
         Assert.False(bench.Inventory.wasLastObjectWasUsedSuccessfully());
 
         Assert.True(shield.setObjectEquippedStateOnInventory(bench.Range.Shooter, true));

@@ -1,0 +1,98 @@
+using System.Numerics;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// A staff lying east of the shield stand: a melee weapon whose one range attack (id 1) fires bolts from its tip, by
+/// P while it is in the hand. The player carries the bolt's firing component; the staff says where the bolts leave.
+/// </summary>
+public static class MeleeStaffContent
+{
+    public const string StaffName = "Staff", StaffEntryName = "Staff", TipName = "Staff Tip", RangeAttackAction = "Range Attack";
+    public const int BoltAttackId = 1;
+    public static readonly Vector3 StaffPosition = new(33f, 0f, 118f);
+    public const float StaffDamage = 15f, StaffAttackLength = 1f, StaffOpen = 0.3f, StaffClose = 0.6f;
+    public const float BoltDamage = 10f, BoltSpeed = 40f, BoltFireRate = 0.4f;
+    /// <summary>The tip, along the staff from its grip.</summary>
+    public const float TipDistance = 1.25f;
+
+    // On the player: the caster entity and its firing component, the range manager.
+    internal const int CasterId = 15502, CasterWeaponId = 15503, RangeManagerId = 15504;
+    const int Components = 15530;
+    const string Ash = "color:#8A6E4B", Glow = "color:#6FB7FF";
+
+    internal static void AddToWorld(SceneText s)
+    {
+        int box = Components, trigger = Components + 1, body = Components + 2, weapon = Components + 3, hit = Components + 4, hitBox = Components + 5,
+            kinds = Components + 6;
+        Vector3 at = StaffPosition with { Y = WorldHeights.Height(StaffPosition.X, StaffPosition.Z) + 0.05f };
+        string attack = "{\"Name\": \"Strike\", \"attackDamage\": " + Num(StaffDamage) + ", \"attackDuration\": " + Num(StaffAttackLength)
+            + ", \"attackDurationOnAir\": " + Num(StaffAttackLength) + ", \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": " + Num(StaffOpen)
+            + "}, {\"delayToActiveTrigger\": " + Num(StaffClose) + ", \"activateDamageTrigger\": false}]}";
+        int mesh = s.NextId + 1, tip = s.NextId + 4;
+        int staff = s.Add(StaffName, 0, at, rotation: new Vector3(0f, 90f, 0f), tag: PlayerContent.GrabbableTag, components:
+        [
+            Component("BoxCollider", "\"center\": [0, 0, 0.5], \"size\": [0.08, 0.08, 1.5]", box),
+            Component("SphereCollider", "\"radius\": 1.3, \"isTrigger\": true", trigger),
+            Component("Rigidbody", "\"mass\": 1.2", body),
+            Component("Orvane.Grab.grabPhysicalObjectSystem", string.Join(", ",
+                "\"layerForUsers\": " + (1 << PlayerContent.CharacterLayer),
+                "\"grabObjectTrigger\": " + Ref(trigger),
+                "\"mainCollider\": " + Ref(box),
+                "\"mainRigidbody\": " + Ref(body),
+                "\"useMountPointToKeepObject\": true",
+                "\"mountPointTokeepObjectName\": " + Quote(PlayerContent.BackMountPointName))),
+            Component("Orvane.Grab.grabObjectProperties", "\"objectWeight\": 1.2"),
+            Component("Orvane.Grab.outlineObjectSystem"),
+            Component("Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem", string.Join(", ",
+                "\"weaponName\": " + Quote(StaffName),
+                "\"weaponInfoName\": " + Quote(StaffEntryName),
+                "\"attackInfoList\": [" + attack + "]",
+                "\"mainHitCombat\": " + Ref(hit),
+                "\"weaponMesh\": " + Ref(mesh),
+                "\"mainObjectCollider\": " + Ref(box)), weapon),
+            Component("Orvane.Melee.Weapons.meleeWeaponRangeAttacksSystem", "\"rangeWeaponInfoList\": [{\"Name\": \"Bolt\", \"rangeWeaponID\": " + BoltAttackId
+                + ", \"projectilePosition\": [" + Ref(tip) + "]}]", kinds),
+        ]);
+        if (s.Add(StaffName + " Mesh", staff) != mesh) throw new InvalidOperationException("the staff's mesh moved");
+        s.Add(StaffName + " Shaft", mesh, new Vector3(0f, 0f, 0.5f), rotation: new Vector3(90f, 0f, 0f), scale: new Vector3(0.04f, 0.75f, 0.04f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Ash))]);
+        s.Add(StaffName + " Orb", mesh, new Vector3(0f, 0f, TipDistance), scale: new Vector3(0.1f, 0.1f, 0.1f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Glow))]);
+        if (s.Add(TipName, staff, new Vector3(0f, 0f, TipDistance + 0.08f)) != tip) throw new InvalidOperationException("the staff's tip moved");
+        s.Add(StaffName + " Trigger", staff, new Vector3(0f, 0f, 1f), components:
+        [
+            Component("BoxCollider", "\"size\": [0.2, 0.2, 0.6], \"isTrigger\": true", hitBox),
+            Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(hitBox) + ", \"layerMask\": " + PlayerContent.WorldLayers + ", " + MeleeContent.SurfaceReplies, hit),
+        ]);
+    }
+
+    /// <summary>The staff's entry on the melee side also switches its range attacks on in the hand and off out of it.</summary>
+    internal static string RangeOn(bool state) =>
+        "{\"target\": " + Ref(RangeManagerId) + ", \"operation\": \"setMeleeWeaponRangeAttackManagerActiveState\", \"argument\": \"Fixed\", \"boolValue\": " + (state ? "true" : "false") + "}";
+
+    /// <summary>The player's range manager: the bolt kind by its id.</summary>
+    internal static string RangeManager(int controller, int side, int headTrack) => Component("Orvane.Melee.meleeWeaponRangeAttacksManager", string.Join(", ",
+        "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(side),
+        "\"mainPlayerController\": " + Ref(controller),
+        "\"mainHeadTrack\": " + Ref(headTrack),
+        "\"rangeWeaponSystemInfoList\": [{\"Name\": \"Bolt\", \"rangeWeaponID\": " + BoltAttackId + ", \"mainSimpleWeaponSystem\": " + Ref(CasterWeaponId) + "}]"),
+        RangeManagerId);
+
+    /// <summary>The bolt's firing component, on its own entity under the player, aimed along the camera.</summary>
+    internal static void AddCaster(SceneText s, int character, int capsule, int view) => s.AddRaw("{\"id\": " + CasterId + ", \"name\": \"Staff Bolt Caster\", \"parent\": " + character
+        + ", \"position\": [0, 1.3, 0.4], \"components\": [" + Component("Orvane.Weapons.simpleWeaponSystem", string.Join(", ",
+            "\"weaponSettings\": {" + string.Join(", ",
+                "\"Name\": \"Staff Bolt\"", "\"fireRate\": " + Num(BoltFireRate), "\"clipSize\": 10", "\"infiniteAmmo\": true",
+                "\"projectilesPerShoot\": 1", "\"projectileDamage\": " + Num(BoltDamage), "\"projectileSpeed\": " + Num(BoltSpeed),
+                "\"useDisableTimer\": true", "\"noImpactDisableTimer\": 2", "\"impactDisableTimer\": 0.5",
+                "\"shootSoundEffect\": \"builtin:tone:900:0.06\"") + "}",
+            // The bow's shaft, flying straight: the bolt.
+            "\"weaponProjectile\": {\"template\": " + Quote(ArcheryContent.ArrowTemplate) + "}",
+            "\"layer\": " + PlayerContent.WorldLayers,
+            "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
+            "\"mainCameraTransform\": " + Ref(view),
+            "\"playerCollider\": " + Ref(capsule),
+            "\"playerControllerGameObject\": " + Ref(character)), CasterWeaponId) + "]}");
+}
