@@ -86,13 +86,13 @@ public partial class playerWeaponsManager
 
     public void setCurrentWeaponAsTwoHandsWield() => setGrip(false);
 
-    // The hands' own grip change (their targets and the wait) comes with the pose's dual wield.
     void setGrip(bool oneHand)
     {
         if (!currentIKWeaponLocated) return;
         IKWeaponSystem weapon = currentIKWeapon!;
         if (weapon.weaponSystemManager != null) weapon.weaponSystemManager!.setUsingDualWeaponState(oneHand);
-        weapon.usingWeaponAsOneHandWield = oneHand;
+        if (oneHand) weapon.setCurrentWeaponAsOneHandWield();
+        else weapon.setCurrentWeaponAsTwoHandsWield();
         getCurrentWeaponRotation(weapon);
     }
 }

@@ -326,7 +326,11 @@ public partial class playerWeaponsManager
     // Each frame while a change is under way: the old weapon goes away, then the new one is drawn once nothing moves.
     void advanceWeaponChange()
     {
-        if (usingDualWeapon || changingDualWeapon) return;
+        if (usingDualWeapon || changingDualWeapon)
+        {
+            advanceDualWeaponChange();
+            return;
+        }
         if (!keepingWeapon)
         {
             drawOrKeepWeapon(false);
