@@ -128,7 +128,8 @@ public partial class playerWeaponsManager
                 keepDualWeapons();
                 usingDualWeaponsPreviously = true;
             }
-            else drawOrKeepWeaponInput();
+            // Not the input toggle: the keep also runs as the weapons mode goes off.
+            else drawOrKeepWeapon(false);
         }
         else if (weaponOut)
         {

@@ -41,6 +41,7 @@ public sealed class PairRange : IDisposable
     public readonly PairInventory Inventory;
     public readonly PairBar Bar;
     public playerWeaponsManager M => A.Manager;
+    public static readonly Vector3 TwoHandWalk = new(0.1f, 0.2f, 0.45f);
     public static readonly Vector3 RightWalk = new(0.3f, 0f, 0.4f), LeftWalk = new(-0.3f, 0f, 0.4f);
 
     public PairRange()
@@ -56,6 +57,10 @@ public sealed class PairRange : IDisposable
         foreach (IKWeaponSystem pose in A.Poses)
         {
             pose.weaponTransform = pose.weaponSystemManager!.Transform;
+            Entity walk = A.H.Create(pose.Entity.Name + " Walk");
+            walk.Transform.SetParent(pose.Transform);
+            walk.Transform.LocalPosition = TwoHandWalk;
+            pose.thirdPersonWeaponInfo.walkPosition = walk.Transform;
             foreach (bool right in new[] { true, false }) HandPose(pose, right);
         }
         var rightHip = new playerWeaponsManager.weaponListOnPocket { Name = "Right Hip", weaponList = { A["Pistol"].Entity, A["Spare Pistol"].Entity } };
