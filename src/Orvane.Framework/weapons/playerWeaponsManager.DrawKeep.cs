@@ -38,7 +38,8 @@ public partial class playerWeaponsManager
         carryingWeaponInThirdPerson = state && !firstPersonActive;
         carryingWeaponInFirstPerson = state && firstPersonActive;
         // In third person along the weapon's waypoints or spline, or with its animation; at once otherwise.
-        bool pathed = !firstPersonActive && !useQuickDrawWeapon && weapon.hasDrawPath();
+        // A weapon of a pair goes into its hand at once.
+        bool pathed = !firstPersonActive && !useQuickDrawWeapon && !weapon.usingDualWeapon && weapon.hasDrawPath();
         bool handsTravel = pathed && IKManager != null;
         if (handsTravel)
         {

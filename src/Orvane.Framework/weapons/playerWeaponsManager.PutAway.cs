@@ -70,7 +70,14 @@ public partial class playerWeaponsManager
     /// <summary>Puts the single weapon in hand away at once, without its keep motion.</summary>
     public void disableCurrentWeapon()
     {
-        if (!weaponOut || !currentIKWeaponLocated) return;
+        if (!weaponOut) return;
+        if (!currentIKWeaponLocated)
+        {
+            // Flagged out with no weapon to put away: only the flags go.
+            clearAimFlags();
+            carryingWeaponInThirdPerson = carryingWeaponInFirstPerson = false;
+            return;
+        }
         IKWeaponSystem weapon = currentIKWeapon!;
         dropAimAndCarry(weapon);
         leaveAimForPutAway();
