@@ -2,6 +2,8 @@ using System.Numerics;
 using Orvane.Body;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
+using Orvane.Engine.Inputs;
+using Orvane.Inputs;
 using Orvane.Inventory;
 using Orvane.Weapons;
 
@@ -278,5 +280,45 @@ public sealed class DualWeaponTests
         // Configured twice with one state: the previous state is that state.
         r["Spare Pistol"].setWeaponConfiguredAsDualWeaponState(true, "Revolver");
         Assert.True(r["Spare Pistol"].weaponConfiguredAsDualWeaponPreviously);
+    }
+
+    static void Key(PairRange r, int digit)
+    {
+        KeyCode key = KeyCode.Alpha0 + digit;
+        r.A.H.Input.Press(key);
+        r.A.H.Step();
+        r.A.H.Input.Release(key);
+        r.A.H.Step(3);
+    }
+
+    [Theory]
+    [InlineData(4, "Pistol")]
+    [InlineData(6, "Revolver")]
+    [InlineData(1, "Rifle")]
+    public void A_number_key_with_the_pair_drawn_leaves_it_for_that_hands_weapon_or_another_one(int key, string drawn)
+    {
+        using var r = new PairRange();
+        r.M.playerInput = r.A.Character.AddComponent<playerInputManager>();
+        r.Pair();
+        Key(r, key);
+        Assert.Equal((false, false, false), (r.M.usingDualWeapon, r.M.changingWeapon, r.M.keepingWeapon));
+        Assert.Equal(drawn, r.M.getCurrentWeaponName());
+        Assert.True(r.Carried(drawn));
+        foreach (string other in new[] { "Pistol", "Revolver", "Rifle" })
+            if (other != drawn) Assert.False(r.Carried(other), other);
+    }
+
+    [Fact]
+    public void A_key_two_owned_weapons_share_answers_with_the_first_of_them_only()
+    {
+        using var r = new PairRange();
+        r.M.playerInput = r.A.Character.AddComponent<playerInputManager>();
+        r["Revolver"].weaponSystemManager!.weaponSettings.numberKey = 4;
+        Key(r, 4);
+        Key(r, 4);
+        Assert.Equal(("Pistol", true), (r.M.getCurrentWeaponName(), r.Carried("Pistol")));
+        Key(r, 4);
+        Assert.Equal("Pistol", r.M.getCurrentWeaponName());
+        Assert.False(r.Carried("Revolver"));
     }
 }
