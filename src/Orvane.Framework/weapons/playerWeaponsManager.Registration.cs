@@ -109,13 +109,19 @@ public partial class playerWeaponsManager
         for (int i = 0; i < usableWeaponPrefabInfoList.Count; i++)
         {
             usableWeaponPrefabInfo candidate = usableWeaponPrefabInfoList[i];
-            if (candidate != null && candidate.Name == weaponName)
+            if (candidate == null || string.IsNullOrEmpty(candidate.Name) || candidate.usableWeaponPrefab == null)
+            {
+                Log.WarningOnce("weapon-template-" + Entity.Id + "-" + i, "Weapon template entry " + i + " of " + Entity.Name
+                    + (candidate == null || string.IsNullOrEmpty(candidate.Name) ? " has no name" : " (" + candidate.Name + ") has no template") + "; it is skipped");
+                continue;
+            }
+            if (candidate.Name == weaponName)
             {
                 entry = candidate;
                 break;
             }
         }
-        if (entry == null || entry!.usableWeaponPrefab == null) return;
+        if (entry == null) return;
         updateWeaponListCount();
         for (int i = 0; i < weaponListCount; i++)
             if (weaponsList[i] != null && weaponsList[i].getWeaponSystemName() == weaponName) return;

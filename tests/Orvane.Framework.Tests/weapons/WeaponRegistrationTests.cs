@@ -59,12 +59,16 @@ public sealed class WeaponRegistrationTests
         EngineObject.DestroyImmediate(noFiring.weaponSystemManager!);
         noFiring.weaponSystemManager = null;
         m.usableWeaponPrefabInfoList.Add(new playerWeaponsManager.usableWeaponPrefabInfo { Name = "Broken", usableWeaponPrefab = noFiring.Entity });
+        m.usableWeaponPrefabInfoList.Insert(0, new playerWeaponsManager.usableWeaponPrefabInfo { Name = "", usableWeaponPrefab = bare });
+        m.usableWeaponPrefabInfoList.Insert(1, new playerWeaponsManager.usableWeaponPrefabInfo { Name = "Lost" });
         int before = a.Character.Transform.ChildCount;
         m.instantiateWeaponInRunTime("Bare");
         m.instantiateWeaponInRunTime("Broken");
         a.H.Step();
         Assert.Single(a.WarningsAbout("Weapon template Bare Template"));
         Assert.Single(a.WarningsAbout("Weapon template Broken"));
+        Assert.Single(a.WarningsAbout("Weapon template entry 0 of Character has no name"));
+        Assert.Single(a.WarningsAbout("Weapon template entry 1 of Character (Lost) has no template"));
         Assert.Single(m.weaponsList);
         Assert.Equal(before, a.Character.Transform.ChildCount);
         m.instantiateWeaponInRunTime("Shotgun");
