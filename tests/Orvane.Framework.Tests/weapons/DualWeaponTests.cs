@@ -1,3 +1,4 @@
+using Orvane.Engine.Testing;
 using System.Numerics;
 using Orvane.Body;
 using Orvane.Engine;
@@ -320,5 +321,28 @@ public sealed class DualWeaponTests
         Key(r, 4);
         Assert.Equal("Pistol", r.M.getCurrentWeaponName());
         Assert.False(r.Carried("Revolver"));
+    }
+
+    static void PairAndSeparate(PairRange r, int times)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            r.M.changeDualWeapons("Pistol", "Revolver");
+            r.A.H.Step(2);
+            r.M.keepDualWeaponAndDrawSingle(true);
+            r.A.H.Step(2);
+        }
+    }
+
+    [Fact]
+    public void Forming_running_and_separating_pairs_allocates_nothing_once_running()
+    {
+        using var r = new PairRange();
+        r.Draw("Pistol");
+        PairAndSeparate(r, 10);
+        long first = Allocations.During(() => PairAndSeparate(r, 10));
+        long second = Allocations.During(() => PairAndSeparate(r, 10));
+        Assert.Equal(("Pistol", false), (r.M.getCurrentWeaponName(), r.M.usingDualWeapon));
+        Assert.True(second == 0, $"the second window allocated {second} bytes (the first {first})");
     }
 }
