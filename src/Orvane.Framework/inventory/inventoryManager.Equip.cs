@@ -391,7 +391,7 @@ public partial class inventoryManager
     }
 
     /// <summary>A weapon manager put the weapon away itself: only the inventory's own record (the first equipped slot of that name) changes.</summary>
-    public void unEquipObjectByName(string objectToUnequipName)
+    public virtual void unEquipObjectByName(string objectToUnequipName)
     {
         for (int i = 0; i < inventoryList.Count; i++)
         {
@@ -427,7 +427,7 @@ public partial class inventoryManager
         }
     }
 
-    public void equipObjectByNameWithoutCheckIfEquipped(string objectName)
+    public virtual void equipObjectByNameWithoutCheckIfEquipped(string objectName)
     {
         ignoreIfObjectEquippedActive = true;
         equipObjectByName(objectName);

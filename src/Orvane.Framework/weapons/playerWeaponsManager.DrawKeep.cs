@@ -38,7 +38,8 @@ public partial class playerWeaponsManager
         carryingWeaponInThirdPerson = state && !firstPersonActive;
         carryingWeaponInFirstPerson = state && firstPersonActive;
         // In third person along the weapon's waypoints or spline, or with its animation; at once otherwise.
-        bool pathed = !firstPersonActive && !useQuickDrawWeapon && weapon.hasDrawPath();
+        // A weapon of a pair goes into its hand at once.
+        bool pathed = !firstPersonActive && !useQuickDrawWeapon && !weapon.usingDualWeapon && weapon.hasDrawPath();
         bool handsTravel = pathed && IKManager != null;
         if (handsTravel)
         {
@@ -145,6 +146,13 @@ public partial class playerWeaponsManager
         Transform moved = weapon.weaponTransform!;
         IKWeaponInfo info = weapon.thirdPersonWeaponInfo;
         Transform? target = inHands ? info.walkPosition : info.keepPosition;
+        if (weapon.usingDualWeapon)
+        {
+            // One of a pair: the poses of its hand when it has them.
+            dualWeaponInfo hand = weapon.usingRightHandDualWeapon ? info.rightHandDualWeaopnInfo : info.leftHandDualWeaponInfo;
+            Transform? handPose = inHands ? hand.walkPosition : hand.keepPosition;
+            if (handPose != null) target = handPose;
+        }
         if (target == null) return;
         if (target!.Parent != null && moved.Parent != target.Parent) moved.SetParent(target.Parent!);
         moved.SetLocalPositionAndRotation(target.LocalPosition, target.LocalRotation);
@@ -155,6 +163,11 @@ public partial class playerWeaponsManager
     // At once: each hand follows its grip at full weight while drawn, and lets go when kept.
     void setHandsOnWeapon(IKWeaponSystem weapon, bool state)
     {
+        if (weapon.usingDualWeapon)
+        {
+            setPairHandOnWeapon(weapon, state);
+            return;
+        }
         IKWeaponInfo info = weapon.thirdPersonWeaponInfo;
         List<IKWeaponsPosition> hands = info.handsInfo;
         int inPosition = 0;
@@ -176,11 +189,4 @@ public partial class playerWeaponsManager
         IKManager.usingWeapons = state;
     }
 
-    /// <summary>Weapons mode on or off (the player modes switch it); off puts a drawn weapon away.</summary>
-    public void setWeaponsModeActive(bool state)
-    {
-        if (!state && isUsingWeapons()) drawOrKeepWeapon(false);
-        if (!state) setHoldShootWeaponState(false);
-        weaponsModeActive = state;
-    }
 }

@@ -46,26 +46,6 @@ public partial class playerWeaponsManager
     [NotStored] public List<string> equippedWeaponNames = new();
     [NotStored] public int singleWeaponChecksAfterDual;
 
-    /// <summary>
-    /// Puts the named firearm away and disables it; one already disabled only has its inventory slot
-    /// unequipped. Nothing when the character has no firearm of that name.
-    /// </summary>
-    public void unequipWeapon(string weaponName, bool isDualWeapon, bool dropWeapon)
-    {
-        equippedWeaponNames.Remove(weaponName);
-        IKWeaponSystem? pose = getIKWeaponSystem(weaponName);
-        if (pose == null) return;
-        if (!pose!.isWeaponEnabled())
-        {
-            if (inventoryManager != null) inventoryManager!.unEquipObjectByName(weaponName);
-            return;
-        }
-        if (currentIKWeaponLocated && currentIKWeapon == pose && (isUsingWeapons() || pose.carrying)) drawOrKeepWeapon(false);
-        pose.setWeaponEnabledState(false);
-        if (pose.weaponSystemManager != null) pose.weaponSystemManager!.enableOrDisableWeaponMesh(false);
-        anyWeaponAvailable = checkIfWeaponsAvailable();
-    }
-
     /// <summary>With durability checks on, the first enabled firearm of that name starts from the inventory's value.</summary>
     public void initializeDurabilityValue(float newAmount, string weaponName, int currentObjectIndex)
     {
@@ -78,6 +58,4 @@ public partial class playerWeaponsManager
             return;
         }
     }
-
-    public void checkEquipSingleWeaponAfterRemovingDualWeapon() => singleWeaponChecksAfterDual++;
 }

@@ -37,6 +37,7 @@ public partial class playerWeaponsManager
             }
         }
         removeUnusableEntries();
+        checkPocketEntries();
         linkAttachmentsAndLaunchers();
         for (int i = 0; i < weaponsList.Count; i++) placeAtKeepPosition(weaponsList[i], firstPerson);
         updateCanMoveValue();

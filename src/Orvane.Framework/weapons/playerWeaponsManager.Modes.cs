@@ -23,29 +23,6 @@ public partial class playerWeaponsManager
         handOverWeaponsInHandForAction(state);
     }
 
-    /// <summary>Draws the weapon (or both) put away before.</summary>
-    public void checkIfDrawSingleOrDualWeapon()
-    {
-        if (activateWaitOnDrawWeaponWithAnimationOnThirdPerson && !usingDualWeaponsPreviously && currentIKWeaponLocated && currentIKWeapon!.currentWeapon)
-        {
-            drawWeaponAfterActionWithAnimation();
-            return;
-        }
-        weaponDraws++;
-        usingDualWeapon = usingDualWeaponsPreviously;
-        setCurrentWeaponsCarried(true);
-        if (firstPersonView) carryingWeaponInFirstPerson = true;
-        else carryingWeaponInThirdPerson = true;
-    }
-
-    /// <summary>Puts away the weapon (or both) in hand, remembering a dual pair for the next draw.</summary>
-    public virtual void checkIfKeepSingleOrDualWeapon()
-    {
-        if (!isUsingWeapons()) return;
-        weaponKeeps++;
-        checkIfDisableCurrentWeapon();
-    }
-
     [NotStored] public int weaponKeeps;
 
     [NotStored] public bool firstPersonView;

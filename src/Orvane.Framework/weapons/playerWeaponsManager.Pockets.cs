@@ -35,6 +35,54 @@ public partial class playerWeaponsManager
         return (-1, -1);
     }
 
+    /// <summary>
+    /// The set-up's check of the pockets: an empty entry is removed, and a weapon in two sub-pockets warns, naming
+    /// the sub-pocket the search uses.
+    /// </summary>
+    public void checkPocketEntries()
+    {
+        for (int p = 0; p < weaponPocketList.Count; p++)
+        {
+            weaponPocket? pocket = weaponPocketList[p];
+            if (pocket == null) continue;
+            for (int s = 0; s < pocket.weaponOnPocketList.Count; s++)
+            {
+                weaponListOnPocket? sub = pocket.weaponOnPocketList[s];
+                if (sub == null) continue;
+                for (int i = sub.weaponList.Count - 1; i >= 0; i--)
+                {
+                    if (sub.weaponList[i] != null) continue;
+                    Log.Warning("Sub-pocket " + sub.Name + " of " + Entity.Name + " has an entry naming no weapon; it is removed");
+                    sub.weaponList.RemoveAt(i);
+                }
+                for (int i = 0; i < sub.weaponList.Count; i++)
+                {
+                    Entity weapon = sub.weaponList[i];
+                    if (sub.weaponList.IndexOf(weapon) != i || !inAnotherSubPocket(weapon, p, s)) continue;
+                    (int usedPocket, int usedSub) = getWeaponPocketIndex(weapon);
+                    if (usedPocket != p || usedSub != s) continue;
+                    Log.Warning("Weapon " + weapon.Name + " is in more than one sub-pocket of " + Entity.Name + "; sub-pocket " + sub.Name + " is used");
+                }
+            }
+        }
+    }
+
+    bool inAnotherSubPocket(Entity weapon, int pocketIndex, int subIndex)
+    {
+        for (int p = 0; p < weaponPocketList.Count; p++)
+        {
+            weaponPocket? pocket = weaponPocketList[p];
+            if (pocket == null) continue;
+            for (int s = 0; s < pocket.weaponOnPocketList.Count; s++)
+            {
+                if (p == pocketIndex && s == subIndex) continue;
+                weaponListOnPocket? sub = pocket.weaponOnPocketList[s];
+                if (sub != null && sub.weaponList.Contains(weapon)) return true;
+            }
+        }
+        return false;
+    }
+
     // --- editor ---
 
     void refreshPockets() => ORV_Utils.updateComponent(this, "Update Weapons Info " + Entity.Name);

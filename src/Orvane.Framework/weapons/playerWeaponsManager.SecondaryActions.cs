@@ -91,7 +91,8 @@ public partial class playerWeaponsManager
         if (!currentIKWeaponLocated) return;
         IKWeaponSystem weapon = currentIKWeapon!;
         if (weapon.weaponSystemManager != null) weapon.weaponSystemManager!.setUsingDualWeaponState(oneHand);
-        weapon.usingWeaponAsOneHandWield = oneHand;
+        if (oneHand) weapon.setCurrentWeaponAsOneHandWield();
+        else weapon.setCurrentWeaponAsTwoHandsWield();
         getCurrentWeaponRotation(weapon);
         changeHandsGripOnWeapon(weapon, oneHand);
     }

@@ -218,11 +218,12 @@ public partial class playerWeaponsManager
         if (playerInput!.isUsingTouchControls()) return false;
         int key = playerInput.checkNumberInput(weaponsSlotsAmount);
         if (key < 0 || !canUseInput() || !reloadWaitOver) return false;
+        // The first owned weapon on the key answers it: going on to a second one on the same key would change to it at once.
         for (int i = 0; i < weaponsList.Count; i++)
         {
             IKWeaponSystem weapon = weaponsList[i];
             if (weapon.getWeaponSystemKeyNumber() != key || !weapon.isWeaponEnabled()) continue;
-            if (checkWeaponToChangeByIndex(weapon, key, key, i)) return true;
+            return checkWeaponToChangeByIndex(weapon, key, key, i);
         }
         return false;
     }
@@ -234,6 +235,7 @@ public partial class playerWeaponsManager
     public bool checkWeaponToChangeByIndex(IKWeaponSystem weapon, int keyNumberToCheck, int weaponSlotIndex, int weaponIndex)
     {
         if (grabObjectsManager != null && grabObjectsManager!.isCarryingPhysicalObject()) grabObjectsManager.checkIfDropObject();
+        if (usingDualWeapon && checkKeyWithPairDrawn(weapon, keyNumberToCheck)) return true;
         if (weaponIndex == choosedWeapon && currentIKWeaponLocated && currentIKWeapon == weapon)
         {
             if (keyNumberToCheck == chooseDualWeaponIndex)
@@ -327,7 +329,11 @@ public partial class playerWeaponsManager
     // Each frame while a change is under way: the old weapon goes away, then the new one is drawn once nothing moves.
     void advanceWeaponChange()
     {
-        if (usingDualWeapon || changingDualWeapon) return;
+        if (usingDualWeapon || changingDualWeapon)
+        {
+            advanceDualWeaponChange();
+            return;
+        }
         if (!keepingWeapon)
         {
             drawOrKeepWeapon(false);

@@ -196,21 +196,6 @@ public partial class playerWeaponsManager : Component
         return carrying;
     }
 
-    /// <summary>When a weapon is carried, disables it at once.</summary>
-    public void checkIfDisableCurrentWeapon()
-    {
-        if (!isUsingWeapons()) return;
-        // Put away, and remembered as dual for drawing again.
-        usingDualWeaponsPreviously = usingDualWeapon;
-        setCurrentWeaponsCarried(false);
-        carryingWeaponInThirdPerson = false;
-        carryingWeaponInFirstPerson = false;
-        aimingInThirdPerson = false;
-        aimingInFirstPerson = false;
-        aimingWeapons = false;
-    }
-
-
     // --- what the camera's views and zoom tell the weapons ---
     [NotStored] public bool usingDualWeapon;
     [NotStored] public bool playerRunningWithNewFov;

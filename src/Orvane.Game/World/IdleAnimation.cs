@@ -9,6 +9,8 @@ namespace Orvane.Game.World;
 /// What the player's idle cycle binds: a cross-fade to a standing idle, taken only while the body
 /// stands in "Grounded" on the ground, at rest and not already fading; driving, flying, a seat or
 /// a body still slowing down keep the idle waiting until the body stands, or the cycle's next idle replaces it.
+/// With a weapon in the hands no idle plays, and one already playing fades back to standing: the hands' grip
+/// hides a stretch's raised arms only until the weapon is put away.
 /// </summary>
 public sealed class IdleAnimation : Component
 {
@@ -27,9 +29,22 @@ public sealed class IdleAnimation : Component
         tryPending();
     }
 
+    [NotStored] int lastIdleHash;
+
     protected override void OnFrame()
     {
         if (pendingIdle.Length > 0) tryPending();
+        if (lastIdleHash != 0 && weaponsInHand()) standUpFromIdle();
+    }
+
+    bool weaponsInHand() => mainPlayerController != null && mainPlayerController!.playerUsingWeapons;
+
+    void standUpFromIdle()
+    {
+        Animator? animator = mainPlayerController!.animator;
+        if (animator == null || !animator!.Enabled || animator.IsInTransition(0)) return;
+        if (animator.GetCurrentAnimatorStateInfo(0).ShortNameHash == lastIdleHash) animator.CrossFadeInFixedTime(HumanoidContent.GroundedState, crossFadeSeconds);
+        lastIdleHash = 0;
     }
 
     void tryPending()
@@ -44,10 +59,16 @@ public sealed class IdleAnimation : Component
         }
         Animator? animator = controller.animator;
         if (animator == null || !animator!.Enabled) return;
+        if (controller.playerUsingWeapons)
+        {
+            pendingIdle = string.Empty;
+            return;
+        }
         if (controller.driving || controller.usingDevice || !controller.isPlayerOnGround() || controller.isPlayerMoving(0.05f)) return;
         if (animator.IsInTransition(0) || animator.GetCurrentAnimatorStateInfo(0).ShortNameHash != groundedHash) return;
         animator.CrossFadeInFixedTime(pendingIdle, crossFadeSeconds);
         lastIdlePlayed = pendingIdle;
+        lastIdleHash = Animator.StringToHash(pendingIdle);
         pendingIdle = string.Empty;
         idlesPlayed++;
     }

@@ -464,6 +464,7 @@ public static class PlayerContent
                         new(WeaponDropContent.DropAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputPressDownOrReleaseDropWeapon", Bool: true),
                         new(WeaponDropContent.DropAction, "getKey", WeaponContent.WeaponsManagerId, "inputHoldDropWeapon"),
                         new(WeaponDropContent.DropAction, "getKeyUp", WeaponContent.WeaponsManagerId, "inputPressDownOrReleaseDropWeapon", Bool: false),
+                        new(DualPistolContent.DualAction, "getKeyDown", WeaponContent.WeaponsManagerId, "drawDualWeaponsIfNotCarryingWeapons"),
                         new(ArcheryContent.DiveAction, "getKeyDown", ArcheryContent.DiveId, "inputSetTimeBullettFiring"),
                         // The under-barrel attachment: its press and release lists fire the launcher while the rifle is aimed.
                         new(AttachmentContent.AttachmentAction, "getKeyDown", AttachmentContent.SystemId, "useEventOnPressDown"),
@@ -783,6 +784,7 @@ public static class PlayerContent
         // The rifle's pose entity is two before its firing half, its mesh one after.
         WeaponViewContent.AddEntities(s, rifleFiring - 2, rifleFiring + 1);
         CuttingContent.AddToPlayer(s, character, BoneId(character, HumanBodyBones.RightHand), view, ControllerId, CameraId, InputId, AnimatorId, GrabId, MeleeWeaponsId);
+        DualPistolContent.AddToPlayer(s, character, CapsuleId, rig, view);
         return s.ToString();
     }
 

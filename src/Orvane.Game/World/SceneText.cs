@@ -13,6 +13,14 @@ internal sealed class SceneText
     /// <summary>The id the next entity added gets, for an entity whose components refer to itself.</summary>
     public int NextId => _nextId;
 
+    /// <summary>The next entities take ids from <paramref name="id"/> on (a block of reserved ids); returns where it stood.</summary>
+    public int ContinueAt(int id)
+    {
+        int was = _nextId;
+        _nextId = id;
+        return was;
+    }
+
     /// <summary>Adds an entity and returns its id; components are JSON objects as text.</summary>
     public int Add(string name, int parent = 0, Vector3? position = null, Vector3? rotation = null, Vector3? scale = null,
         string? tag = null, int layer = 0, bool active = true, params string[] components)

@@ -26,6 +26,9 @@ public static class WeaponDropContent
         (WeaponContent.LauncherName, new Vector3(0.14f, 0.14f, 0.6f), "color:#4B5A32"),
         (WeaponContent.HomingLauncherName, new Vector3(0.12f, 0.12f, 0.7f), "color:#2E3135"),
         (WeaponContent.PistolName, new Vector3(0.05f, 0.1f, 0.22f), WeaponContent.SootMaterial),
+        (DualPistolContent.RightPistolName, new Vector3(0.05f, 0.1f, 0.22f), WeaponContent.SootMaterial),
+        (DualPistolContent.LeftPistolName, new Vector3(0.05f, 0.1f, 0.22f), WeaponContent.SootMaterial),
+        (DualPistolContent.SparePistolName, new Vector3(0.05f, 0.1f, 0.22f), WeaponContent.SootMaterial),
     ];
 
     public static IEnumerable<(string Path, string Text)> Templates()

@@ -61,6 +61,10 @@ public class SecondaryActionTests
         m.inputSetCurrentWeaponAsOneOrTwoHandsWield();
         Assert.Equal(changes, pistol.usingWeaponAsOneHandWield);
         if (!changes) return;
+        // The change to one hand moves the weapon; a toggle waits for the move to end.
+        m.inputSetCurrentWeaponAsOneOrTwoHandsWield();
+        Assert.True(pistol.usingWeaponAsOneHandWield);
+        armory.H.StepSeconds(1f);
         m.inputSetCurrentWeaponAsOneOrTwoHandsWield();
         Assert.False(pistol.usingWeaponAsOneHandWield);
     }

@@ -1,0 +1,352 @@
+using Orvane.Engine;
+
+namespace Orvane.Weapons;
+
+// The hands wanted for something else: the weapon in hand (or the pair) put away at once or with its motion,
+// drawn back afterwards as it was, the whole weapons mode switched, and a weapon leaving the carried set.
+public partial class playerWeaponsManager
+{
+    /// <summary>When a weapon is out, puts it away at once; a pair is remembered for the redraw.</summary>
+    public void checkIfDisableCurrentWeapon()
+    {
+        if (!weaponOut) return;
+        if (usingDualWeapon)
+        {
+            usingDualWeaponsPreviously = true;
+            disableCurrentDualWeapon();
+        }
+        else disableCurrentWeapon();
+    }
+
+    // The aim ends, the camera and the firing half forget aim and carry.
+    void dropAimAndCarry(IKWeaponSystem weapon)
+    {
+        weapon.stopWeaponMovement();
+        weapon.moving = false;
+        if (weapon.weaponSystemManager == null) return;
+        playerWeaponSystem firing = weapon.weaponSystemManager!;
+        firing.setPauseDrawKeepWeaponSound(true);
+        firing.setWeaponAimState(false, false);
+        firing.setWeaponCarryState(false, false);
+    }
+
+    void leaveAimForPutAway()
+    {
+        if (aimingInThirdPerson)
+        {
+            activateOrDeactivateAimMode(false);
+            if (IKManager != null) IKManager!.disableIKWeight();
+        }
+        if (aimingInFirstPerson && playerControllerManager != null) playerControllerManager!.enableOrDisableAiminig(false);
+        changeCameraFov(false);
+    }
+
+    void clearAimFlags()
+    {
+        aimingInThirdPerson = false;
+        aimingInFirstPerson = false;
+        aimingWeapons = false;
+        aimModeInputPressed = false;
+        if (!canJumpWhileAimingThirdPerson && playerControllerManager != null) playerControllerManager!.setcanJumpActiveState(true);
+    }
+
+    // The weapon at its keep pose at once, its hands off it.
+    void quickKeep(IKWeaponSystem weapon)
+    {
+        placeWeapon(weapon, false);
+        setCarried(weapon, false);
+        weapon.enableOrDisableFirstPersonArms(false);
+        setHandsOnWeapon(weapon, false);
+    }
+
+    void hideWeaponDisplays()
+    {
+        enableOrDisableWeaponsHUD(false);
+        if (currentWeaponSystem != null) currentWeaponSystem!.enableHUD(false);
+        enableOrDisableWeaponCursor(false);
+        if (playerCameraManager != null) playerCameraManager!.setOriginalRotationSpeed();
+    }
+
+    /// <summary>Puts the single weapon in hand away at once, without its keep motion.</summary>
+    public void disableCurrentWeapon()
+    {
+        if (!weaponOut) return;
+        if (!currentIKWeaponLocated)
+        {
+            // Flagged out with no weapon to put away: only the flags go.
+            clearAimFlags();
+            carryingWeaponInThirdPerson = carryingWeaponInFirstPerson = false;
+            return;
+        }
+        IKWeaponSystem weapon = currentIKWeapon!;
+        dropAimAndCarry(weapon);
+        leaveAimForPutAway();
+        clearAimFlags();
+        bool pairHeld = usingDualWeapon && currentRightIKWeapon != null && currentLeftIkWeapon != null
+            && currentRightIKWeapon!.isCurrentWeapon() && currentLeftIkWeapon!.isCurrentWeapon();
+        bool other = pairHeld && carriedNow(weapon == currentRightIKWeapon ? currentLeftIkWeapon : currentRightIKWeapon);
+        quickKeep(weapon);
+        if (!usingDualWeapon && IKManager != null)
+        {
+            IKManager!.quickKeepWeaponState();
+            IKManager.usingWeapons = false;
+            IKManager.setDisableWeaponsState(false);
+        }
+        carryingWeaponInThirdPerson = false;
+        carryingWeaponInFirstPerson = false;
+        hideWeaponDisplays();
+        // The other hand of a pair still holds its weapon.
+        if (other)
+        {
+            carryingWeaponInThirdPerson = !firstPersonActive;
+            carryingWeaponInFirstPerson = firstPersonActive;
+            if (IKManager != null && !firstPersonActive) IKManager!.usingWeapons = true;
+        }
+        if (playerControllerManager != null) playerControllerManager!.playerUsingWeapons = carryingWeaponInThirdPerson || carryingWeaponInFirstPerson;
+    }
+
+    /// <summary>Puts both weapons of the pair away at once.</summary>
+    public void disableCurrentDualWeapon()
+    {
+        if (!weaponOut) return;
+        if (currentRightIKWeapon != null) dropAimAndCarry(currentRightIKWeapon!);
+        if (currentLeftIkWeapon != null) dropAimAndCarry(currentLeftIkWeapon!);
+        leaveAimForPutAway();
+        clearAimFlags();
+        if (currentRightIKWeapon != null) quickKeep(currentRightIKWeapon!);
+        if (currentLeftIkWeapon != null) quickKeep(currentLeftIkWeapon!);
+        carryingWeaponInThirdPerson = false;
+        carryingWeaponInFirstPerson = false;
+        if (playerControllerManager != null) playerControllerManager!.playerUsingWeapons = false;
+        hideWeaponDisplays();
+        usingDualWeapon = false;
+        disableDualWeaponStateOnWeapons();
+        if (IKManager != null) IKManager!.usingWeapons = false;
+    }
+
+    /// <summary>Puts the weapon (or both) in hand away with its motion, remembering a pair for the next draw.</summary>
+    public virtual void checkIfKeepSingleOrDualWeapon()
+    {
+        if (isPlayerCarringWeapon())
+        {
+            weaponKeeps++;
+            if (usingDualWeapon)
+            {
+                keepDualWeapons();
+                usingDualWeaponsPreviously = true;
+            }
+            // Not the input toggle: the keep also runs as the weapons mode goes off.
+            else drawOrKeepWeapon(false);
+        }
+        else if (weaponOut)
+        {
+            weaponKeeps++;
+            if (usingDualWeapon)
+            {
+                disableCurrentDualWeapon();
+                usingDualWeaponsPreviously = true;
+            }
+            else disableCurrentWeapon();
+        }
+    }
+
+    /// <summary>Draws back what was put away: a pair as a pair, else the current weapon.</summary>
+    public void checkIfDrawSingleOrDualWeapon()
+    {
+        if (usingDualWeaponsPreviously)
+        {
+            usingDualWeaponsPreviously = false;
+            if (currentRightWeaponSystem != null && currentLeftWeaponSystem != null)
+            {
+                weaponDraws++;
+                drawDualWeapons();
+                return;
+            }
+        }
+        if (!currentIKWeaponLocated || !currentIKWeapon!.isCurrentWeapon()) return;
+        if (activateWaitOnDrawWeaponWithAnimationOnThirdPerson)
+        {
+            drawWeaponAfterActionWithAnimation();
+            return;
+        }
+        if (!isUsingWeapons()) drawOrKeepWeaponInput();
+    }
+
+    /// <summary>Weapons mode on or off (the player modes, resurrection, scene events).</summary>
+    public void setWeaponsModeActive(bool state)
+    {
+        bool previous = weaponsModeActive;
+        if (!state) setHoldShootWeaponState(false);
+        weaponsModeActive = state;
+        bool anyEnabled = checkIfWeaponsAvailable();
+        if (drawKeepWeaponWhenModeChanged && canMove && !playerIsBusy() && anyEnabled && (startInitialized || !notActivateWeaponsAtStart))
+        {
+            checkTypeView();
+            if (state)
+            {
+                if (!previous && !drawWeaponsPaused && !weaponOut) checkIfDrawSingleOrDualWeapon();
+                drawWeaponsPaused = false;
+            }
+            else
+            {
+                checkIfKeepSingleOrDualWeapon();
+                disableFreeFireModeState();
+            }
+        }
+        else if (!state && weaponOut)
+        {
+            // Off always takes the weapon out of the hands: no weapon stays drawn in another mode.
+            checkIfKeepSingleOrDualWeapon();
+        }
+        if (previous == state) return;
+        checkEventsOnStateChange(state);
+        if (storePickedWeaponsOnInventory && inventoryManager != null) inventoryManager!.checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromFireWeapon(state);
+    }
+
+    public void checkEventsOnStateChange(bool state)
+    {
+        if (!useEventsOnStateChange) return;
+        if (state) evenOnStateEnabled.Invoke();
+        else eventOnStateDisabled.Invoke();
+    }
+
+    // --- unequipping ---
+
+    /// <summary>Removes a weapon from the carried set (the inventory unequips it); the partner of a pair can be equipped again.</summary>
+    public void unequipWeapon(string weaponName, bool unequippingDualWeapon, bool equipSingleWeaponDirectlyIfUsed)
+    {
+        equippedWeaponNames.Remove(weaponName);
+        IKWeaponSystem? pose = getIKWeaponSystem(weaponName);
+        if (pose == null) return;
+        IKWeaponSystem weapon = pose!;
+        if (!weapon.isWeaponEnabled())
+        {
+            if (inventoryManager != null) inventoryManager!.unEquipObjectByName(weaponName);
+            return;
+        }
+        string partner = currentRighWeaponName;
+        if (currentRightIKWeapon == weapon)
+        {
+            partner = currentLeftWeaponName;
+            setRightWeaponAsCurrentSingleWeapon = false;
+        }
+        bool inUse = false;
+        if (usingDualWeapon && weaponOut)
+        {
+            inUse = weapon == currentRightIKWeapon || weapon == currentLeftIkWeapon;
+            currentIKWeapon = weapon;
+            currentWeaponSystem = weapon.weaponSystemManager;
+            checkIfCurrentIkWeaponNotNull();
+            if (!unequippingDualWeapon) disableCurrentWeapon();
+        }
+        else if (currentIKWeaponLocated && currentIKWeapon == weapon && weaponOut)
+        {
+            disableCurrentWeapon();
+            inUse = true;
+        }
+        else if (currentIKWeaponLocated && currentIKWeapon == weapon) inUse = true;
+        if (!unequippingDualWeapon || !weaponsModeActive || !inUse)
+        {
+            weapon.setWeaponEnabledState(false);
+            weapon.setCurrentWeaponState(false);
+            if (weapon.weaponSystemManager != null) weapon.weaponSystemManager!.enableOrDisableWeaponMesh(false);
+            if (inventoryManager != null) inventoryManager!.unEquipObjectByName(weaponName);
+            weapon.setHandsIKTargetValue(0f, 0f);
+            weapon.setIKWeight(0f, 0f);
+        }
+        if (!unequippingDualWeapon)
+        {
+            anyWeaponAvailable = checkIfWeaponsAvailable();
+            if (!anyWeaponAvailable)
+            {
+                if (inventoryManager != null) inventoryManager!.disableCurrentlySelectedIcon();
+                return;
+            }
+            if (inUse && setNextWeaponAvailableToIndex(weaponsList.IndexOf(weapon)))
+            {
+                weaponChanged();
+                if (currentIKWeaponLocated) chooseDualWeaponIndex = currentIKWeapon!.getWeaponSystemKeyNumber();
+                if (changeToNextWeaponWhenUnequipped && weaponsModeActive && !isUsingWeapons()) drawOrKeepWeapon(true);
+            }
+            return;
+        }
+        if (!weaponsModeActive) return;
+        IKWeaponSystem? kept = getIKWeaponSystem(partner);
+        if (!inUse)
+        {
+            IKWeaponSystem? linked = getIKWeaponSystem(weapon.getLinkedDualWeaponName());
+            if (linked != null) linked!.setWeaponConfiguredAsDualWeaponState(false, string.Empty);
+            weapon.setWeaponConfiguredAsDualWeaponState(false, string.Empty);
+            return;
+        }
+        usingDualWeaponsPreviously = true;
+        carryingWeaponInThirdPerson = !firstPersonActive;
+        carryingWeaponInFirstPerson = firstPersonActive;
+        disableCurrentDualWeapon();
+        carryingWeaponInFirstPerson = false;
+        if (playerControllerManager != null) playerControllerManager!.playerUsingWeapons = carryingWeaponInThirdPerson;
+        carryingWeaponInThirdPerson = false;
+        usingDualWeaponsPreviously = false;
+        leavePairSetUp(currentRightIKWeapon);
+        leavePairSetUp(currentLeftIkWeapon);
+        weapon.setWeaponEnabledState(false);
+        weapon.setCurrentWeaponState(false);
+        if (weapon.weaponSystemManager != null) weapon.weaponSystemManager!.enableOrDisableWeaponMesh(false);
+        if (inventoryManager != null) inventoryManager!.unEquipObjectByName(weaponName);
+        if (kept != null)
+        {
+            kept!.setWeaponEnabledState(false);
+            kept.setCurrentWeaponState(false);
+            if (kept.weaponSystemManager != null) kept.weaponSystemManager!.enableOrDisableWeaponMesh(false);
+        }
+        if (inventoryManager != null) inventoryManager!.setActivatingDualWeaponSlotState(false);
+        if (kept == null) return;
+        if (equipSingleWeaponDirectlyIfUsed)
+        {
+            if (inventoryManager != null) inventoryManager!.equipObjectByNameWithoutCheckIfEquipped(partner);
+        }
+        else
+        {
+            weaponNameToEquipAfterRemovingDualWeapon = partner;
+            equipSingleWeaponAfterRemovingDualWeaponActive = true;
+        }
+    }
+
+    static void leavePairSetUp(IKWeaponSystem? hand)
+    {
+        if (hand == null) return;
+        hand!.setWeaponConfiguredAsDualWeaponState(false, string.Empty);
+        hand.setDisablingDualWeaponState(false);
+        hand.disableWeaponConfiguredAsDualWeaponPreviously();
+    }
+
+    /// <summary>The next enabled weapon in number-key order after the weapon at that index becomes the chosen one.</summary>
+    public bool setNextWeaponAvailableToIndex(int index)
+    {
+        if (index < 0 || index >= weaponsList.Count) return false;
+        int key = weaponsList[index].getWeaponSystemKeyNumber();
+        int after = -1, first = -1;
+        for (int i = 0; i < weaponsList.Count; i++)
+        {
+            IKWeaponSystem weapon = weaponsList[i];
+            if (i == index || weapon == null || !weapon.isWeaponEnabled()) continue;
+            int k = weapon.getWeaponSystemKeyNumber();
+            if (k > key && (after < 0 || k < weaponsList[after].getWeaponSystemKeyNumber())) after = i;
+            if (first < 0 || k < weaponsList[first].getWeaponSystemKeyNumber()) first = i;
+        }
+        int found = after >= 0 ? after : first;
+        if (found < 0) return false;
+        choosedWeapon = found;
+        return true;
+    }
+
+    /// <summary>After the inventory's unequip: the partner kept from a removed pair is equipped.</summary>
+    public void checkEquipSingleWeaponAfterRemovingDualWeapon()
+    {
+        singleWeaponChecksAfterDual++;
+        if (equipSingleWeaponAfterRemovingDualWeaponActive && weaponNameToEquipAfterRemovingDualWeapon.Length > 0 && inventoryManager != null)
+            inventoryManager!.equipObjectByNameWithoutCheckIfEquipped(weaponNameToEquipAfterRemovingDualWeapon);
+        equipSingleWeaponAfterRemovingDualWeaponActive = false;
+        weaponNameToEquipAfterRemovingDualWeapon = string.Empty;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// Two pistols on the player's hips to carry one in each hand (P pairs the one drawn with the other), and a spare
+/// pistol, not owned, that shares the right hip: picking it up puts the right pistol back.
+/// </summary>
+public static class DualPistolContent
+{
+    public const string RightPistolName = "Right Pistol", LeftPistolName = "Left Pistol", SparePistolName = "Spare Pistol";
+    public const string DualAction = "Dual Weapons";
+    public const string HipsPocketName = "Hips", RightHipName = "Right Hip", LeftHipName = "Left Hip";
+    /// <summary>The right pistol on the free key 4 of the pistol the rack hands over; the left one shares the flamethrower's 6,
+    /// which keeps it (earlier in the list), so the left pistol comes out as the right one's partner.</summary>
+    public const int RightPistolKey = 4, LeftPistolKey = 6, SparePistolKey = 4;
+
+    const int RightPoseId = 15300, RightFiringId = 15301, LeftPoseId = 15302, LeftFiringId = 15303, SparePoseId = 15304, SpareFiringId = 15305;
+    static readonly Vector3 Barrel = new(0.05f, 0.1f, 0.22f);
+    // Drawn, each pistol is held forward of its shoulder at chest height.
+    static readonly Vector3 RightHeld = new(0.22f, 1.38f, 0.42f), LeftHeld = new(-0.22f, 1.38f, 0.42f);
+    static readonly Vector3 RightHip = new(0.27f, 1.0f, 0.02f), LeftHip = new(-0.27f, 1.0f, 0.02f);
+
+    // The entities below a pistol's pose come after its own fourteen, in this order.
+    const int RightWalkOffset = 14, LeftWalkOffset = 15, RightGripOffset = 16, LeftGripOffset = 17;
+
+    // The pistols' entities take the reserved ids from here: eighteen each.
+    const int FirstEntityId = 15310, EntitiesPerPistol = 18;
+    public const int RightPoseEntityId = FirstEntityId, LeftPoseEntityId = FirstEntityId + EntitiesPerPistol, SparePoseEntityId = FirstEntityId + 2 * EntitiesPerPistol;
+
+    internal static string ListTail() => ", " + Ref(RightPoseId) + ", " + Ref(LeftPoseId) + ", " + Ref(SparePoseId);
+
+    /// <summary>The manager's pockets and the partner each pistol offers when P pairs it.</summary>
+    internal static string ManagerFields() => "\"weaponPocketList\": [{\"Name\": " + Quote(HipsPocketName) + ", \"weaponOnPocketList\": ["
+        + "{\"Name\": " + Quote(RightHipName) + ", \"weaponList\": [" + Ref(RightPoseEntityId) + ", " + Ref(SparePoseEntityId) + "]}, "
+        + "{\"Name\": " + Quote(LeftHipName) + ", \"weaponList\": [" + Ref(LeftPoseEntityId) + "]}]}]";
+
+    internal static void AddToPlayer(SceneText s, int character, int capsule, int rig, int view)
+    {
+        int was = s.ContinueAt(FirstEntityId);
+        Pistol(s, character, capsule, rig, view, RightPistolName, RightPoseId, RightFiringId, RightHip, RightPistolKey, LeftPistolName, enabled: true, RightPoseEntityId);
+        Pistol(s, character, capsule, rig, view, LeftPistolName, LeftPoseId, LeftFiringId, LeftHip, LeftPistolKey, RightPistolName, enabled: true, LeftPoseEntityId);
+        Pistol(s, character, capsule, rig, view, SparePistolName, SparePoseId, SpareFiringId, RightHip, SparePistolKey, LeftPistolName, enabled: false, SparePoseEntityId);
+        s.ContinueAt(was);
+    }
+
+    static void Pistol(SceneText s, int character, int capsule, int rig, int view, string name, int poseId, int firingId, Vector3 hip, int key, string partner, bool enabled, int pose)
+    {
+        if (s.NextId != pose) throw new InvalidOperationException(name + " does not start at its reserved id " + pose);
+        string hand(bool rightHand) => "{\"walkPosition\": " + Ref(pose + (rightHand ? RightWalkOffset : LeftWalkOffset)) + ", \"keepPosition\": " + Ref(pose + 1)
+            + ", \"handsInfo\": [{\"Name\": " + Quote(rightHand ? "Right Hand" : "Left Hand") + ", \"limb\": " + Quote(rightHand ? "RightHand" : "LeftHand")
+            + ", \"handTransform\": " + Ref(PlayerContent.HandBoneId(character, right: rightHand)) + ", \"position\": " + Ref(pose + (rightHand ? RightGripOffset : LeftGripOffset))
+            + ", \"usedToDrawWeapon\": true}]}";
+        int firing = WeaponContent.Weapon(s, character, capsule, rig, view, name, name + " Firing", poseId, firingId, hip, Barrel, WeaponContent.SootMaterial,
+            WeaponContent.BulletTemplate, string.Join(", ",
+                "\"Name\": " + Quote(name),
+                "\"numberKey\": " + key,
+                "\"ammoPerClip\": " + WeaponContent.PistolMagazine,
+                "\"clipSize\": " + WeaponContent.PistolMagazine,
+                "\"remainAmmo\": " + WeaponContent.PistolReserve,
+                "\"fireRate\": " + Num(WeaponContent.PistolFireRate),
+                "\"shootAProjectile\": true",
+                "\"useRayCastShoot\": true",
+                "\"projectileDamage\": " + Num(WeaponContent.PistolDamage),
+                "\"impactForceApplied\": 3",
+                "\"forceMode\": \"Impulse\""), enabled: enabled,
+            poseFields: "\"linkedDualWeaponName\": " + Quote(partner),
+            thirdPersonFields: "\"rightHandDualWeaopnInfo\": " + hand(true) + ", \"leftHandDualWeaponInfo\": " + hand(false));
+        if (firing != pose + 2 || s.NextId != pose + RightWalkOffset || pose + EntitiesPerPistol > 15400) throw new InvalidOperationException(name + "'s pose entities are not where its hand poses expect them");
+        s.Add(name + " Right Hand Walk", pose, RightHeld - hip);
+        s.Add(name + " Left Hand Walk", pose, LeftHeld - hip);
+        Vector3 grip = new(0f, -0.05f, Barrel.Z * 0.1f);
+        s.Add(name + " Right Hand Grip", firing, grip);
+        s.Add(name + " Left Hand Grip", firing, grip);
+    }
+}

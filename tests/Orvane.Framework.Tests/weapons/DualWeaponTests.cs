@@ -1,0 +1,348 @@
+using Orvane.Engine.Testing;
+using System.Numerics;
+using Orvane.Body;
+using Orvane.Engine;
+using Orvane.Engine.Animations;
+using Orvane.Engine.Inputs;
+using Orvane.Inputs;
+using Orvane.Inventory;
+using Orvane.Weapons;
+
+namespace Orvane.Framework.Tests.Weapons;
+
+/// <summary>The inventory's side of unequipping and of a pair's slots, recorded.</summary>
+public sealed class PairInventory : inventoryManager
+{
+    public readonly List<string> Calls = new();
+
+    public override void unEquipObjectByName(string objectToUnequipName) => Calls.Add("unequip " + objectToUnequipName);
+
+    public override void equipObjectByNameWithoutCheckIfEquipped(string objectName) => Calls.Add("equip " + objectName);
+}
+
+/// <summary>The bar's slot calls, recorded.</summary>
+public sealed class PairBar : inventoryQuickAccessSlotsSystem
+{
+    public readonly List<string> Calls = new();
+    public string FirstSingle = string.Empty;
+
+    public override void updateDualWeaponSlotInfo(string newRighWeaponName, string newLeftWeaponName) => Calls.Add("dual " + newRighWeaponName + " " + newLeftWeaponName);
+
+    public override void updateSingleWeaponSlotInfo(string newRighWeaponName, string newLeftWeaponName) => Calls.Add("single " + newRighWeaponName + " " + newLeftWeaponName);
+
+    public override string getFirstSingleWeaponSlot(string weaponNameToAvoid) => FirstSingle;
+}
+
+/// <summary>
+/// A character with an IK body and four weapons: the rifle (key 1), the pistol (key 4) and its spare (key 5, not
+/// owned) sharing the right hip, the revolver (key 6) on the left hip. Each weapon has a pose for either hand of a pair.
+/// </summary>
+public sealed class PairRange : IDisposable
+{
+    public readonly Armory A;
+    public readonly IKSystem IK;
+    public readonly PairInventory Inventory;
+    public readonly PairBar Bar;
+    public playerWeaponsManager M => A.Manager;
+    public static readonly Vector3 TwoHandWalk = new(0.1f, 0.2f, 0.45f);
+    public static readonly Vector3 RightWalk = new(0.3f, 0f, 0.4f), LeftWalk = new(-0.3f, 0f, 0.4f);
+
+    public PairRange()
+    {
+        A = new Armory(new Armory.Gun("Rifle", 1), new Armory.Gun("Pistol", 4), new Armory.Gun("Spare Pistol", 5, Enabled: false), new Armory.Gun("Revolver", 6));
+        IK = A.Character.AddComponent<IKSystem>();
+        M.IKManager = IK;
+        IK.weaponsManager = M;
+        Inventory = A.Character.AddComponent<PairInventory>();
+        Bar = A.Character.AddComponent<PairBar>();
+        Inventory.mainInventoryQuickAccessSlotsSystem = Bar;
+        M.inventoryManager = Inventory;
+        foreach (IKWeaponSystem pose in A.Poses)
+        {
+            pose.weaponTransform = pose.weaponSystemManager!.Transform;
+            Entity walk = A.H.Create(pose.Entity.Name + " Walk");
+            walk.Transform.SetParent(pose.Transform);
+            walk.Transform.LocalPosition = TwoHandWalk;
+            pose.thirdPersonWeaponInfo.walkPosition = walk.Transform;
+            foreach (bool right in new[] { true, false }) HandPose(pose, right);
+        }
+        var rightHip = new playerWeaponsManager.weaponListOnPocket { Name = "Right Hip", weaponList = { A["Pistol"].Entity, A["Spare Pistol"].Entity } };
+        var leftHip = new playerWeaponsManager.weaponListOnPocket { Name = "Left Hip", weaponList = { A["Revolver"].Entity } };
+        var back = new playerWeaponsManager.weaponListOnPocket { Name = "Back", weaponList = { A["Rifle"].Entity } };
+        M.weaponPocketList.Add(new playerWeaponsManager.weaponPocket { Name = "Body", weaponOnPocketList = { rightHip, leftHip, back } });
+        M.initializePlayerWeaponsValues();
+        A.H.Step(2);
+    }
+
+    void HandPose(IKWeaponSystem pose, bool right)
+    {
+        dualWeaponInfo record = right ? pose.thirdPersonWeaponInfo.rightHandDualWeaopnInfo : pose.thirdPersonWeaponInfo.leftHandDualWeaponInfo;
+        Entity walk = A.H.Create(pose.Entity.Name + (right ? " Right" : " Left") + " Walk");
+        walk.Transform.SetParent(pose.Transform);
+        walk.Transform.LocalPosition = right ? RightWalk : LeftWalk;
+        record.walkPosition = walk.Transform;
+        record.keepPosition = pose.thirdPersonWeaponInfo.keepPosition;
+        Entity grip = A.H.Create(pose.Entity.Name + (right ? " Right" : " Left") + " Hand Grip");
+        grip.Transform.SetParent(pose.weaponSystemManager!.Transform);
+        record.handsInfo.Add(new IKWeaponsPosition { Name = right ? "Right Hand" : "Left Hand", limb = right ? AvatarIKGoal.RightHand : AvatarIKGoal.LeftHand, position = grip.Transform, usedToDrawWeapon = true });
+    }
+
+    public IKWeaponSystem this[string name] => A[name];
+
+    /// <summary>Selects the weapon on that key and draws it.</summary>
+    public void Draw(string name)
+    {
+        M.setWeaponByName(name);
+        M.drawOrKeepWeapon(true);
+        A.H.Step();
+    }
+
+    /// <summary>The pistol drawn, paired with the revolver and the change run to its end.</summary>
+    public void Pair()
+    {
+        Draw("Pistol");
+        M.changeDualWeapons("Pistol", "Revolver");
+        A.H.Step(3);
+    }
+
+    public bool Carried(string name) => this[name].carrying;
+
+    public void Dispose() => A.Dispose();
+}
+
+public sealed class DualWeaponTests
+{
+    [Fact]
+    public void Forming_a_pair_puts_the_single_weapon_away_first_and_draws_both_once_it_stops_moving()
+    {
+        using var r = new PairRange();
+        playerWeaponsManager m = r.M;
+        r.Draw("Pistol");
+        m.changeDualWeapons("Pistol", "Revolver");
+        Assert.False(r.Carried("Pistol"));
+        Assert.True(m.changingDualWeapon && m.changingWeapon);
+        // A weapon still moving holds the draw back.
+        r["Pistol"].moving = true;
+        r.A.H.Step(3);
+        Assert.True(m.changingWeapon);
+        Assert.False(r.Carried("Revolver"));
+        r["Pistol"].moving = false;
+        r.A.H.Step(2);
+
+        Assert.False(m.changingWeapon || m.keepingWeapon || m.changingDualWeapon);
+        Assert.True(m.usingDualWeapon && m.isPlayerCarringWeapon());
+        Assert.True(r.Carried("Pistol") && r.Carried("Revolver"));
+        Assert.Equal(("Revolver", "Pistol"), (r["Pistol"].getLinkedDualWeaponName(), r["Revolver"].getLinkedDualWeaponName()));
+        Assert.True(r["Pistol"].usingRightHandDualWeapon);
+        Assert.False(r["Revolver"].usingRightHandDualWeapon);
+        // Each in its own hand's pose, the body's IK holding both.
+        Assert.Equal(PairRange.RightWalk, r["Pistol"].weaponTransform!.LocalPosition);
+        Assert.Equal(PairRange.LeftWalk, r["Revolver"].weaponTransform!.LocalPosition);
+        Assert.True(r.IK.usingDualWeapon && r.IK.usingWeapons);
+        Assert.Equal(r["Pistol"].thirdPersonWeaponInfo, r.IK.IKWeaponsRightHandSettings);
+        Assert.Equal(r["Revolver"].thirdPersonWeaponInfo, r.IK.IKWeaponsLeftHandSettings);
+        Assert.Equal(1f, r["Revolver"].thirdPersonWeaponInfo.leftHandDualWeaponInfo.handsInfo[0].HandIKWeight);
+    }
+
+    [Theory]
+    [InlineData("Spare Pistol")]
+    [InlineData("No Such Weapon")]
+    public void A_partner_no_enabled_weapon_has_warns_twice_starts_a_change_and_leaves_the_single_weapon_selected(string partner)
+    {
+        using var r = new PairRange();
+        playerWeaponsManager m = r.M;
+        r.Draw("Pistol");
+        m.changeDualWeapons("Pistol", partner);
+        Assert.True(m.changingWeapon);
+        Assert.Single(r.A.WarningsAbout(playerWeaponsManager.rightHandNotLocatedWarning));
+        Assert.Single(r.A.WarningsAbout(playerWeaponsManager.leftHandNotLocatedWarning));
+        r.A.H.Step(3);
+
+        // Nothing is drawn, so nothing of the pair stays: no change under way, no half pair, the pistol selected.
+        Assert.False(m.changingWeapon || m.keepingWeapon || m.changingDualWeapon);
+        Assert.False(m.usingDualWeapon);
+        Assert.Null(m.currentRightIKWeapon);
+        Assert.Null(m.currentLeftIkWeapon);
+        Assert.False(r.IK.usingDualWeapon);
+        Assert.Equal("Pistol", m.getCurrentWeaponName());
+        Assert.True(r["Pistol"].isCurrentWeapon());
+        Assert.False(r["Pistol"].isWeaponConfiguredAsDualWeapon());
+        // The weapon input works again.
+        m.drawOrKeepWeaponInput();
+        Assert.True(r.Carried("Pistol"));
+    }
+
+    [Theory]
+    [InlineData("Pistol", "Pistol")]
+    [InlineData("", "Revolver")]
+    public void A_pair_naming_one_weapon_twice_or_none_warns_and_starts_nothing(string right, string left)
+    {
+        using var r = new PairRange();
+        r.Draw("Pistol");
+        r.M.changeDualWeapons(right, left);
+        Assert.Single(r.A.WarningsAbout("A pair of weapons needs two different weapons"));
+        Assert.False(r.M.changingWeapon || r.M.changingDualWeapon || r.M.usingDualWeapon);
+        Assert.True(r.Carried("Pistol"));
+    }
+
+    [Theory]
+    [InlineData(true, "Pistol", "Revolver")]
+    [InlineData(false, "Revolver", "Pistol")]
+    public void Leaving_the_pair_keeps_exactly_the_chosen_hands_weapon_drawn(bool right, string kept, string other)
+    {
+        using var r = new PairRange();
+        playerWeaponsManager m = r.M;
+        r.Pair();
+        m.keepDualWeaponAndDrawSingle(right);
+        r.A.H.Step(3);
+        Assert.Equal((false, false, false, false), (m.changingWeapon, m.keepingWeapon, m.changingSingleWeapon, m.usingDualWeapon));
+        Assert.Equal(kept, m.getCurrentWeaponName());
+        Assert.True(r.Carried(kept) && r[kept].isCurrentWeapon());
+        Assert.False(r.Carried(other) || r[other].isCurrentWeapon());
+        Assert.False(r[kept].usingDualWeapon);
+        Assert.Null(m.currentRightIKWeapon);
+        Assert.False(r[kept].isWeaponConfiguredAsDualWeapon());
+    }
+
+    [Theory]
+    [InlineData(true, "Pistol")]
+    [InlineData(false, "Revolver")]
+    public void Both_hands_put_away_leave_the_right_or_after_an_unequip_the_left_weapon_current(bool rightAsSingle, string current)
+    {
+        using var r = new PairRange();
+        playerWeaponsManager m = r.M;
+        r.Pair();
+        m.setRightWeaponAsCurrentSingleWeapon = rightAsSingle;
+        m.keepDualWeapons();
+        Assert.Equal((false, false), (m.usingDualWeapon, m.isUsingWeapons()));
+        Assert.False(r.Carried("Pistol") || r.Carried("Revolver"));
+        Assert.Equal(current, m.getCurrentWeaponName());
+        Assert.True(r[current].isCurrentWeapon());
+        Assert.False(r[current == "Pistol" ? "Revolver" : "Pistol"].isCurrentWeapon());
+        Assert.True(m.setRightWeaponAsCurrentSingleWeapon);
+        // The body's IK lets go of the pair (its hands weigh down, then it leaves the dual state).
+        Assert.True(r.IK.disablingDualWeapons);
+        Assert.False(r.IK.usingWeapons);
+    }
+
+    [Fact]
+    public void Pairing_from_the_current_weapon_takes_the_first_other_weapon_or_the_inventorys_first_single_slot()
+    {
+        using var r = new PairRange();
+        playerWeaponsManager m = r.M;
+        r.Draw("Pistol");
+        m.drawDualWeaponsIfNotCarryingWeapons();
+        Assert.Equal(("Pistol", "Rifle"), (m.currentRighWeaponName, m.currentLeftWeaponName));
+        Assert.Empty(r.Bar.Calls);
+
+        using var stored = new PairRange();
+        stored.M.storePickedWeaponsOnInventory = true;
+        stored.Draw("Pistol");
+        stored.M.drawDualWeaponsIfNotCarryingWeapons();
+        Assert.False(stored.M.changingWeapon);
+        stored.Bar.FirstSingle = "Revolver";
+        stored.M.drawDualWeaponsIfNotCarryingWeapons();
+        Assert.Equal("Revolver", stored.M.currentLeftWeaponName);
+        Assert.Equal(["dual Pistol Revolver"], stored.Bar.Calls);
+        stored.A.H.Step(3);
+        Assert.True(stored.M.usingDualWeapon);
+        // Dual input refuses a second pair.
+        stored.M.drawDualWeaponsIfNotCarryingWeapons();
+        Assert.False(stored.M.changingWeapon);
+    }
+
+    [Fact]
+    public void The_leave_inputs_wait_for_a_pair_and_for_no_change_under_way()
+    {
+        using var r = new PairRange();
+        playerWeaponsManager m = r.M;
+        r.Draw("Pistol");
+        m.inputDrawLeftWeapon();
+        Assert.False(m.changingWeapon);
+        m.changeDualWeapons("Pistol", "Revolver");
+        m.inputDrawLeftWeapon();
+        Assert.True(m.changingDualWeapon);
+        r.A.H.Step(3);
+        m.inputDrawLeftWeapon();
+        r.A.H.Step(3);
+        Assert.Equal(("Revolver", false), (m.getCurrentWeaponName(), m.usingDualWeapon));
+        Assert.True(r.Carried("Revolver"));
+    }
+
+    [Fact]
+    public void Unconfiguring_a_key_skips_weapons_not_enabled()
+    {
+        using var r = new PairRange();
+        foreach (string name in new[] { "Pistol", "Spare Pistol" }) r[name].setWeaponConfiguredAsDualWeaponState(true, "Revolver");
+        r["Spare Pistol"].weaponSystemManager!.weaponSettings.numberKey = 4;
+        r.M.removeWeaponConfiguredAsDualWeaponState(4);
+        Assert.False(r["Pistol"].isWeaponConfiguredAsDualWeapon());
+        Assert.True(r["Spare Pistol"].isWeaponConfiguredAsDualWeapon());
+        // Configured twice with one state: the previous state is that state.
+        r["Spare Pistol"].setWeaponConfiguredAsDualWeaponState(true, "Revolver");
+        Assert.True(r["Spare Pistol"].weaponConfiguredAsDualWeaponPreviously);
+    }
+
+    static void Key(PairRange r, int digit)
+    {
+        KeyCode key = KeyCode.Alpha0 + digit;
+        r.A.H.Input.Press(key);
+        r.A.H.Step();
+        r.A.H.Input.Release(key);
+        r.A.H.Step(3);
+    }
+
+    [Theory]
+    [InlineData(4, "Pistol")]
+    [InlineData(6, "Revolver")]
+    [InlineData(1, "Rifle")]
+    public void A_number_key_with_the_pair_drawn_leaves_it_for_that_hands_weapon_or_another_one(int key, string drawn)
+    {
+        using var r = new PairRange();
+        r.M.playerInput = r.A.Character.AddComponent<playerInputManager>();
+        r.Pair();
+        Key(r, key);
+        Assert.Equal((false, false, false), (r.M.usingDualWeapon, r.M.changingWeapon, r.M.keepingWeapon));
+        Assert.Equal(drawn, r.M.getCurrentWeaponName());
+        Assert.True(r.Carried(drawn));
+        foreach (string other in new[] { "Pistol", "Revolver", "Rifle" })
+            if (other != drawn) Assert.False(r.Carried(other), other);
+    }
+
+    [Fact]
+    public void A_key_two_owned_weapons_share_answers_with_the_first_of_them_only()
+    {
+        using var r = new PairRange();
+        r.M.playerInput = r.A.Character.AddComponent<playerInputManager>();
+        r["Revolver"].weaponSystemManager!.weaponSettings.numberKey = 4;
+        Key(r, 4);
+        Key(r, 4);
+        Assert.Equal(("Pistol", true), (r.M.getCurrentWeaponName(), r.Carried("Pistol")));
+        Key(r, 4);
+        Assert.Equal("Pistol", r.M.getCurrentWeaponName());
+        Assert.False(r.Carried("Revolver"));
+    }
+
+    static void PairAndSeparate(PairRange r, int times)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            r.M.changeDualWeapons("Pistol", "Revolver");
+            r.A.H.Step(2);
+            r.M.keepDualWeaponAndDrawSingle(true);
+            r.A.H.Step(2);
+        }
+    }
+
+    [Fact]
+    public void Forming_running_and_separating_pairs_allocates_nothing_once_running()
+    {
+        using var r = new PairRange();
+        r.Draw("Pistol");
+        PairAndSeparate(r, 10);
+        long first = Allocations.During(() => PairAndSeparate(r, 10));
+        long second = Allocations.During(() => PairAndSeparate(r, 10));
+        Assert.Equal(("Pistol", false), (r.M.getCurrentWeaponName(), r.M.usingDualWeapon));
+        Assert.True(second == 0, $"the second window allocated {second} bytes (the first {first})");
+    }
+}
