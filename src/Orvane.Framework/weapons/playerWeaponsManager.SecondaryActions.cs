@@ -94,12 +94,5 @@ public partial class playerWeaponsManager
         if (oneHand) weapon.setCurrentWeaponAsOneHandWield();
         else weapon.setCurrentWeaponAsTwoHandsWield();
         getCurrentWeaponRotation(weapon);
-        changeHandsGripOnWeapon(weapon, oneHand);
     }
-
-    /// <summary>
-    /// The hands' own grip change (their targets and the wait), which comes with the pose's dual wield: that side
-    /// implements this hook in its own part of the manager; until then the call compiles to nothing.
-    /// </summary>
-    partial void changeHandsGripOnWeapon(IKWeaponSystem weapon, bool oneHand);
 }
