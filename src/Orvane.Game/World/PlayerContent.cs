@@ -735,6 +735,7 @@ public static class PlayerContent
         ArcheryContent.AddBowToPlayer(s, character, CapsuleId, view);
         // The rifle's pose entity is two before its firing half, its mesh one after.
         WeaponViewContent.AddEntities(s, rifleFiring - 2, rifleFiring + 1);
+        MovingGunsContent.Weapons(s, character, CapsuleId, rig, view);
         return s.ToString();
     }
 

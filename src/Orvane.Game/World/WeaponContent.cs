@@ -180,7 +180,7 @@ public static class WeaponContent
         // On a locked camera the aim goes through this cursor on the HUD.
         "\"cursorRectTransform\": " + Ref(SpriteContent.CursorId),
         "\"weaponsList\": [" + Ref(RiflePoseId) + ", " + Ref(LauncherPoseId) + ", " + Ref(HomingPoseId) + ", " + Ref(PistolPoseId) + ", "
-            + string.Join(", ", FirearmToolsContent.PoseIds.Select(Ref)) + "]"), WeaponsManagerId);
+            + string.Join(", ", FirearmToolsContent.PoseIds.Select(Ref)) + ", " + string.Join(", ", MovingGunsContent.PoseIds.Select(Ref)) + "]"), WeaponsManagerId);
 
     /// <summary>The name and file of the weapons' entry in the player's save system.</summary>
     public const string SaveInfoName = "Player Weapons";
