@@ -13,7 +13,7 @@ public static class MovingGunsContent
     public const string GravityGunName = "Gravity Gun", VacuumGunName = "Vacuum Gun", AttractorName = "Attractor";
     public const string GravityGunFiringName = "Gravity Gun Firing", VacuumGunFiringName = "Vacuum Gun Firing", AttractorFiringName = "Attractor Firing";
     public const string AttractionPointName = "Attractor Point";
-    /// <summary>Past the nine number keys: chosen with the wheel.</summary>
+    /// <summary>Past the digits: reached with the wheel.</summary>
     public const int GravityGunKey = 11, VacuumGunKey = 12, AttractorKey = 13;
 
     // Component ids of the guns (player template) and of the yard (world scene).
@@ -103,6 +103,7 @@ public static class MovingGunsContent
     public const float YardLevel = 4.5f;
 
     public const string YardName = "Gun Yard", CrateName = "Yard Crate", WallName = "Yard Wall", ShelfName = "Pickup Shelf", CartName = "Heavy Cart";
+    public const string ShelfBoardName = ShelfName + " Board";
     public const string CartProbeName = CartName + " Obstacle Probe", CartDragPointName = CartName + " Drag Point";
     public const int Crates = 12;
     public const float CrateSize = 0.5f, CrateMass = 4f, CartMass = 150f;
@@ -111,7 +112,7 @@ public static class MovingGunsContent
     static Vector3 Ground(float x, float z) => new(x, YardLevel, z);
 
     /// <summary>Where the player stands for each piece, facing +Z.</summary>
-    public static readonly Vector3 CrateStand = Ground(90f, 81f), ShelfStand = Ground(84f, 80f), CartStand = Ground(95.5f, 79f);
+    public static readonly Vector3 CrateStand = Ground(90f, 81f), ShelfStand = Ground(84f, 80f), CartStand = Ground(95.5f, 79.9f);
     public static readonly Vector3 WallPosition = Ground(90f, 96f), ShelfPosition = Ground(84f, 84.5f), CartPosition = Ground(95.5f, 81f);
     /// <summary>Three rows of four, a metre apart, in front of the crate stand.</summary>
     public static Vector3 CratePosition(int i) => Ground(88.5f + (i % 4), 85f + (i / 4)) + new Vector3(0f, CrateSize * 0.5f, 0f);

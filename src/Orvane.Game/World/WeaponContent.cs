@@ -175,7 +175,8 @@ public static class WeaponContent
         "\"loadCurrentPlayerWeaponsFromSaveFile\": true",
         "\"saveWeaponAttachmentsInfoToSaveFile\": true",
         "\"loadWeaponAttachmentsInfoFromSaveFile\": true",
-        "\"weaponsSlotsAmount\": 9",
+        // The digits reach keys 1 to 10; the wheel steps on through the guns that move things, on 11 to 13.
+        "\"weaponsSlotsAmount\": " + MovingGunsContent.AttractorKey,
         WeaponDropContent.ManagerFields(),
         // On a locked camera the aim goes through this cursor on the HUD.
         "\"cursorRectTransform\": " + Ref(SpriteContent.CursorId),

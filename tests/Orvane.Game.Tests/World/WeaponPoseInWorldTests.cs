@@ -32,10 +32,10 @@ public sealed class WeaponPoseInWorldTests
         EngineObject.DestroyImmediate(copy);
 
         Assert.Equal(WeaponContent.RifleName, manager.getCurrentWeaponName());
-        Assert.Equal(10, manager.weaponsSlotsAmount);
-        // The rifle and both launchers, the pistol, which waits disabled until the inventory equips it, and the six tools.
-        Assert.Equal(10, manager.weaponsList.Count);
-        Assert.Equal(new[] { true, true, true, false, true, true, true, true, true, true }, manager.weaponsList.Select(p => p.isWeaponEnabled()));
+        Assert.Equal(MovingGunsContent.AttractorKey, manager.weaponsSlotsAmount);
+        // The rifle and both launchers, the pistol, which waits disabled until the inventory equips it, the six tools and the three guns that move things.
+        Assert.Equal(13, manager.weaponsList.Count);
+        Assert.Equal(new[] { true, true, true, false, true, true, true, true, true, true, true, true, true }, manager.weaponsList.Select(p => p.isWeaponEnabled()));
         foreach (IKWeaponSystem pose in manager.weaponsList)
         {
             Assert.True(pose.componentsInitialized);
