@@ -114,8 +114,8 @@ public static class MovingGunsContent
     /// <summary>Where the player stands for each piece, facing +Z.</summary>
     public static readonly Vector3 CrateStand = Ground(90f, 81f), ShelfStand = Ground(84f, 80f), CartStand = Ground(95.5f, 79.9f);
     public static readonly Vector3 WallPosition = Ground(90f, 96f), ShelfPosition = Ground(84f, 84.5f), CartPosition = Ground(95.5f, 81f);
-    /// <summary>Three rows of four, a metre apart, in front of the crate stand.</summary>
-    public static Vector3 CratePosition(int i) => Ground(88.5f + (i % 4), 85f + (i / 4)) + new Vector3(0f, CrateSize * 0.5f, 0f);
+    /// <summary>Three rows of four in front of the crate stand, 0.8 m apart across and 1 m deep.</summary>
+    public static Vector3 CratePosition(int i) => Ground(88.6f + 0.8f * (i % 4), 85f + (i / 4)) + new Vector3(0f, CrateSize * 0.5f, 0f);
 
     /// <summary>What the shelf holds, left to right.</summary>
     public static readonly string[] ShelfItems = [ItemContent.KeyName, ItemContent.ArrowName, ItemContent.KeyName, ItemContent.ArrowName, ItemContent.KeyName, ItemContent.ArrowName];
