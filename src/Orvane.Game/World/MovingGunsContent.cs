@@ -21,7 +21,8 @@ public static class MovingGunsContent
     const int GravityGunId = 14666, VacuumGunId = 14667, AttractorId = 14668;
     const int CartBodyId = 15100, CartDragId = 15101, CartDeviceId = 15102, CartProbeId = 15103;
 
-    public const float HoldDistance = 2f, GrabRange = 15f, VacuumRange = 12f, StoreDistance = 3f, AttractionRadius = 5f;
+    /// <summary>The gravity gun holds ahead of the player (the camera stands some 4 m behind); the vacuum pulls to just behind it.</summary>
+    public const float HoldDistance = 5f, HeldBreakDistance = 7f, VacuumHoldDistance = 2f, GrabRange = 15f, VacuumRange = 12f, StoreDistance = 3f, AttractionRadius = 5f;
 
     public static readonly IReadOnlyList<int> PoseIds = [GravityPoseId, VacuumPoseId, AttractorPoseId];
 
@@ -56,13 +57,14 @@ public static class MovingGunsContent
     {
         const int WorldLayers = PlayerContent.WorldLayers;
         // Press grabs, holding charges, release drops or throws; the right button lets go; drawn it is on, put away it drops.
+        // A press that only raises the gun to aim reaches no press event: holding grabs too (nothing while one is held).
         WeaponContent.Weapon(s, character, capsule, rig, view, GravityGunName, GravityGunFiringName, GravityPoseId, GravityFiringId, new Vector3(0.3f, 1.1f, -0.1f),
             new Vector3(0.14f, 0.14f, 0.4f), Violet, WeaponContent.BulletTemplate,
-            Settings(GravityGunName, GravityGunKey, Call(GravityGunId, "inputGrabObject"), Call(GravityGunId, "inputHoldToLaunchObject"),
+            Settings(GravityGunName, GravityGunKey, Call(GravityGunId, "inputGrabObject"), Call(GravityGunId, "inputGrabObject") + ", " + Call(GravityGunId, "inputHoldToLaunchObject"),
                 Call(GravityGunId, "inputReleaseToLaunchObject"), Call(GravityGunId, "activateSecondaryFunctionPressDown"), null,
                 Call(GravityGunId, "setWeaponActiveState", True()), Call(GravityGunId, "setWeaponActiveState", True(false))),
             firingComponents: [Component("Orvane.Weapons.gravityGun", string.Join(", ",
-                "\"mainPlayerWeaponSystem\": " + Ref(GravityFiringId), "\"holdDistance\": " + Num(HoldDistance), "\"maxDistanceHeld\": 4",
+                "\"mainPlayerWeaponSystem\": " + Ref(GravityFiringId), "\"holdDistance\": " + Num(HoldDistance), "\"maxDistanceHeld\": " + Num(HeldBreakDistance),
                 "\"maxDistanceGrab\": " + Num(GrabRange), "\"holdSpeed\": 10", "\"layer\": " + WorldLayers, "\"throwObjectsLayerToCheck\": " + WorldLayers,
                 "\"ableToGrabTags\": [" + Quote(PlayerContent.GrabbableTag) + "]", "\"useRotor\": false", "\"enableTransparency\": false",
                 "\"secondaryFunctionEventPressDown\": " + Events(Call(GravityGunId, "dropObject"))), GravityGunId)]);
@@ -78,17 +80,17 @@ public static class MovingGunsContent
                     + Call(VacuumGunId, "setExpelEnabledState", True(false)) + ", " + Call(VacuumGunId, "setExpelEnabledState", True())),
             firingComponents: [Component("Orvane.Weapons.vacuumGun", string.Join(", ",
                 "\"mainPlayerWeaponSystem\": " + Ref(VacuumFiringId), "\"layerToDetect\": " + WorldLayers, "\"maxDistanceGrab\": " + Num(VacuumRange),
-                "\"storeObjectsOnInventory\": true", "\"minDistanceToStoreObjects\": " + Num(StoreDistance), "\"holdDistance\": " + Num(HoldDistance),
+                "\"storeObjectsOnInventory\": true", "\"minDistanceToStoreObjects\": " + Num(StoreDistance), "\"holdDistance\": " + Num(VacuumHoldDistance),
                 "\"destroyAllObjectsOnReachPosition\": false", "\"useRotor\": false",
                 "\"expelEnabled\": true", "\"expelTransformPosition\": " + Ref(muzzle), "\"expelObjectsOneByOne\": true", "\"expelForce\": 4",
                 "\"ignoreInventoryObjectCategoryListToExpel\": true", "\"ignoreInventoryObjectCategoryListToExpelList\": [\"Weapons\"]"), VacuumGunId)]);
 
-        // Press gathers, holding charges, release drops or flings; the right button lets go; drawn it may gather.
+        // Press gathers, holding charges, release drops or flings; the right button, raising it to aim, gathers too; drawn it may gather.
         int point = s.Add(AttractionPointName, view, new Vector3(0f, -0.5f, 4f));
         WeaponContent.Weapon(s, character, capsule, rig, view, AttractorName, AttractorFiringName, AttractorPoseId, AttractorFiringId, new Vector3(0.3f, 0.9f, -0.2f),
             new Vector3(0.1f, 0.1f, 0.45f), Copper, WeaponContent.BulletTemplate,
             Settings(AttractorName, AttractorKey, Call(AttractorId, "inputGrabObjects"), Call(AttractorId, "inputHoldToLaunchObject"),
-                Call(AttractorId, "inputReleaseToLaunchObject"), Call(AttractorId, "inputReleaseToLaunchObject"), null,
+                Call(AttractorId, "inputReleaseToLaunchObject"), Call(AttractorId, "inputGrabObjects"), null,
                 Call(AttractorId, "setAttractionEnabledState", True()), Call(AttractorId, "inputReleaseToLaunchObject") + ", " + Call(AttractorId, "setAttractionEnabledState", True(false))),
             firingComponents: [Component("Orvane.Weapons.attrackObjectsSystem", string.Join(", ",
                 "\"mainPlayerWeaponSystem\": " + Ref(AttractorFiringId), "\"attractionRadius\": " + Num(AttractionRadius), "\"layerToSearch\": " + WorldLayers,

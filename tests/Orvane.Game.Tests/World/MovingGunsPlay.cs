@@ -5,15 +5,15 @@ namespace Orvane.Game.Tests.World;
 /// <summary>
 /// From the spawn point by the tool range's route, then east at a run to the gun yard, the camera still looking north:
 /// the rifle chosen, the wheel stepped back to the gravity gun and the button held to draw it; the camera lowered onto the crates,
-/// a crate grabbed, the button held a second to charge, the camera raised to the wall and the button let go; the
-/// wheel on to the attractor, the crates gathered, charged and flung; then east to the cart, E, W to push it, E.
+/// the button held (the gun aims, grabs and charges), the camera raised to the wall and the button let go; the wheel on
+/// to the attractor, the crates gathered (right button), charged and flung (left); then east to the cart, E, W to push it, E.
 /// The same in the window and headless.
 /// </summary>
 internal static class MovingGunsPlay
 {
     public const int East = FirearmToolsPlay.RunEnd + 40, EastFrames = 485;
-    public const int Wheel = East + EastFrames + 130, Grab = Wheel + 320, Throw = Grab + 140;
-    public const int Attract = Throw + 300, Cart = Attract + 140, Frames = Cart + 360;
+    public const int Wheel = East + EastFrames + 130, Grab = Wheel + 320, Throw = Grab + 150;
+    public const int Attract = Throw + 300, Cart = Attract + 180, Frames = Cart + 360;
     public const int LookDownPixels = 70;
 
     public static readonly string Script = Build();
@@ -43,21 +43,21 @@ internal static class MovingGunsPlay
         for (int i = 0; i < 3; i++) line(Wheel + 80 * i, "wheel -1");
         line(Wheel + 200, "mousedown left");
         line(Wheel + 240, "mouseup left");
-        // Onto a crate: a short press grabs it (let go within the pull-in, it stays held).
-        turn(Grab - 40, 0, LookDownPixels);
+        // Onto a crate and the button held: the gun rises to aim and grabs; held on past the pull-in, the charge passes
+        // the throw's threshold; up at the wall, let go.
+        turn(Grab - 60, 0, LookDownPixels);
         line(Grab, "mousedown left");
-        line(Grab + 20, "mouseup left");
-        // Held a second and more, the charge passes the throw's threshold; up at the wall, let go.
-        line(Throw - 80, "mousedown left");
-        turn(Throw - 30, 0, -LookDownPixels);
+        turn(Throw - 40, 0, -LookDownPixels);
         line(Throw, "mouseup left");
-        // On to the attractor: the crates gathered, held, charged and flung.
+        // On to the attractor: the right button raises it and gathers the crates; the left held charges, its release flings them.
         line(Throw + 40, "wheel 1");
         line(Throw + 120, "wheel 1");
-        turn(Attract - 40, 0, LookDownPixels);
-        line(Attract, "mousedown left");
-        turn(Attract + 40, 0, -LookDownPixels);
-        line(Attract + 80, "mouseup left");
+        turn(Attract - 60, 0, LookDownPixels);
+        line(Attract, "mousedown right");
+        line(Attract + 30, "mousedown left");
+        turn(Attract + 60, 0, -LookDownPixels);
+        line(Attract + 110, "mouseup left");
+        line(Attract + 120, "mouseup right");
         // East to the cart, take hold of it, push it north, let go.
         line(Cart, "keydown D");
         line(Cart, "keydown LeftShift");
