@@ -69,12 +69,12 @@ public static class MovingGunsContent
                 "\"ableToGrabTags\": [" + Quote(PlayerContent.GrabbableTag) + "]", "\"useRotor\": false", "\"enableTransparency\": false",
                 "\"secondaryFunctionEventPressDown\": " + Events(Call(GravityGunId, "dropObject"))), GravityGunId)]);
 
-        // Press vacuums, release stops; the right button held expels what the inventory holds; put away, both stop.
+        // Press (or holding, as for the gravity gun) vacuums, release stops; the right button held expels what the inventory holds; put away, both stop.
         // Expelled items come out of its muzzle, four entities on from its pose.
         int muzzle = s.NextId + 4;
         WeaponContent.Weapon(s, character, capsule, rig, view, VacuumGunName, VacuumGunFiringName, VacuumPoseId, VacuumFiringId, new Vector3(-0.3f, 1.1f, -0.1f),
             new Vector3(0.18f, 0.18f, 0.35f), Moss, WeaponContent.BulletTemplate,
-            Settings(VacuumGunName, VacuumGunKey, Call(VacuumGunId, "enableVacuum"), null, Call(VacuumGunId, "disableVacuum"),
+            Settings(VacuumGunName, VacuumGunKey, Call(VacuumGunId, "enableVacuum"), Call(VacuumGunId, "enableVacuum"), Call(VacuumGunId, "disableVacuum"),
                 Call(VacuumGunId, "enableOrDisableExpel", True()), Call(VacuumGunId, "enableOrDisableExpel", True(false)),
                 Call(VacuumGunId, "setVacuumEnabledState", True()), Call(VacuumGunId, "setVacuumEnabledState", True(false)) + ", "
                     + Call(VacuumGunId, "setExpelEnabledState", True(false)) + ", " + Call(VacuumGunId, "setExpelEnabledState", True())),
