@@ -160,9 +160,13 @@ public class vacuumGun : Component
         rigidbodyInfoList.Clear();
     }
 
+    /// <summary>
+    /// Switching it off lets every caught body go. The expel mode marks the vacuum inactive but keeps what it caught;
+    /// asking only for an active vacuum would leave those bodies on the caught layer for good.
+    /// </summary>
     public void setVacuumEnabledState(bool state)
     {
-        if (!state && vacuumActive) enableOrDisableVacuum(false);
+        if (!state && (vacuumActive || rigidbodyInfoList.Count > 0)) enableOrDisableVacuum(false);
         vacuumEnabled = state;
     }
 

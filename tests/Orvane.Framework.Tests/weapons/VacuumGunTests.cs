@@ -148,10 +148,13 @@ public sealed class VacuumGunTests
         Assert.Same(s.Pickups[0], s.Gun.currentObjectToGrabFound);
     }
 
-    [Fact]
-    public void Switching_off_gives_every_caught_body_its_layer_back()
+    // Off directly, or put away after the expel mode took over (which keeps what the vacuum caught).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Switching_off_gives_every_caught_body_its_layer_back(bool afterExpel)
     {
-        using var s = new Shelf(g => { g.storeObjectsOnInventory = true; g.minDistanceToStoreObjects = 0f; }, null, "Key", "Medkit");
+        using var s = new Shelf(g => { g.storeObjectsOnInventory = true; g.minDistanceToStoreObjects = 0f; g.expelEnabled = true; }, null, "Key", "Medkit");
         s.Gun.enableVacuum();
         s.H.Step(1, frame);
         s.Body(0).Position = new Vector3(3f, 1.5f, 0f);
@@ -159,7 +162,13 @@ public sealed class VacuumGunTests
         Assert.Equal(2, s.Gun.rigidbodyList.Count);
         Assert.All(s.Pickups, p => Assert.Equal(Layers.IgnoreRaycast, p.Layer));
 
-        s.Gun.disableVacuum();
+        if (afterExpel)
+        {
+            s.Gun.enableOrDisableExpel(true);
+            Assert.False(s.Gun.vacuumActive);
+            s.Gun.setVacuumEnabledState(false);
+        }
+        else s.Gun.disableVacuum();
         Assert.All(s.Pickups, p => Assert.Equal(crateLayer, p.Layer));
         Assert.Empty(s.Gun.rigidbodyList);
         Assert.Empty(s.Gun.rigidbodyInfoList);
