@@ -130,7 +130,8 @@ public static class MovingGunsContent
             s.Add(CrateName + " " + (i + 1), yard, CratePosition(i), scale: new Vector3(CrateSize), tag: PlayerContent.GrabbableTag, components:
             [
                 Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Pine)),
-                Component("BoxCollider"), Component("Rigidbody", "\"mass\": " + Num(CrateMass)),
+                // Thrown hard, a crate would pass through the wall between two steps.
+                Component("BoxCollider"), Component("Rigidbody", "\"mass\": " + Num(CrateMass) + ", \"collisionDetectionMode\": \"Continuous\""),
             ]);
         s.Add(WallName, yard, WallPosition + new Vector3(0f, 1.5f, 0f), scale: new Vector3(14f, 3f, 0.4f), components:
             [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Slate)), Component("BoxCollider")]);

@@ -9,7 +9,7 @@ namespace Orvane.Game.Tests.World;
 /// <summary>
 /// The guns that move things in the real window: run to the yard, the gravity gun's charged throw of a crate, the
 /// attractor on the crates, the cart taken with E and pushed with W; no warning or exception, and the player in the
-/// yard. Its headless twin checks a crate thrown far, the crates moved by the attractor and the cart pushed north.
+/// yard. Its headless twin checks a crate thrown to the wall, the crates moved by the attractor and the cart pushed north.
 /// </summary>
 public sealed class MovingGunsWindowTests : IDisposable
 {
@@ -58,8 +58,9 @@ public sealed class MovingGunsWindowTests : IDisposable
         {
             Assert.Empty(h.Warnings);
             var moved = starts.Where(s => Vector3.Distance(h.Scene.Find(s.Key)!.Transform.Position, s.Value) > 1f).Select(s => s.Key).ToList();
-            // The thrown crate lands far off; the gathered ones leave their rows.
-            Assert.Contains(starts, s => Vector3.Distance(h.Scene.Find(s.Key)!.Transform.Position, s.Value) > 10f);
+            // The thrown crate ends at the wall, stopped by it; the gathered ones leave their rows.
+            var ends = starts.Keys.Select(n => h.Scene.Find(n)!.Transform.Position).ToList();
+            Assert.Contains(ends, p => p.Z > MovingGunsContent.WallPosition.Z - 2.5f && p.Z < MovingGunsContent.WallPosition.Z);
             Assert.True(gathered >= 3, "the attractor gathered " + gathered);
             Assert.True(moved.Count >= gathered, "moved: " + string.Join(", ", moved));
             Entity cart = h.Scene.Find(MovingGunsContent.CartName)!;
