@@ -6,7 +6,7 @@ namespace Orvane.Desktop;
 /// <summary>
 /// Input replayed frame by frame, one event a line: "FRAME keydown KEY", "FRAME keyup KEY",
 /// "FRAME mousemove DX DY", "FRAME mousedown BUTTON", "FRAME mouseup BUTTON", "FRAME click X Y",
-/// "FRAME pad N BUTTON down|up", "FRAME stick N AXIS VALUE", "FRAME screenshot" (a picture of that frame, saved as
+/// "FRAME pad N BUTTON down|up", "FRAME stick N AXIS VALUE", "FRAME wheel STEPS" (the mouse wheel, up positive), "FRAME screenshot" (a picture of that frame, saved as
 /// the --screenshot file's name with "-FRAME" before its extension). Frames count from 1; pixels are the
 /// window's from its top left; blank lines and lines starting with # are skipped.
 /// </summary>
@@ -100,6 +100,12 @@ public sealed class InputScript
                 if (axis < 0) return $"unknown stick axis '{w[3]}' ({string.Join(", ", GamepadLayout.AxisNames)})";
                 if (!TryNumber(w[4], out float value) || value < -1f || value > 1f) return $"'{w[4]}' is not a value from -1 to 1";
                 e = new ScriptEvent(frame, ScriptEventKind.Stick, line) { Pad = pad, Axis = axis, X = value };
+                return null;
+            }
+            case "wheel":
+            {
+                if (w.Length != 3 || !TryNumber(w[2], out float steps)) return "wheel takes one number of steps";
+                e = new ScriptEvent(frame, ScriptEventKind.Wheel, line) { Y = steps };
                 return null;
             }
             case "screenshot":

@@ -10,6 +10,8 @@ public enum ScriptEventKind
     Click,
     PadButton,
     Stick,
+    /// <summary>Mouse wheel steps, up positive.</summary>
+    Wheel,
     /// <summary>A picture of this frame, saved beside the run's --screenshot file.</summary>
     Screenshot,
 }

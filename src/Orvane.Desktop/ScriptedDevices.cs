@@ -74,6 +74,9 @@ internal sealed class ScriptedDevices
                     s.Pads[e.Pad].Connected = true;
                     s.Pads[e.Pad].Axes[e.Axis] = e.X;
                     break;
+                case ScriptEventKind.Wheel:
+                    s.Wheel += new Vector2(0f, e.Y);
+                    break;
                 case ScriptEventKind.Screenshot:
                     ScreenshotDue = true;
                     break;

@@ -37,6 +37,21 @@ public sealed class ScriptedInputTests : IDisposable
     }
 
     [Fact]
+    public void A_wheel_step_turns_the_wheel_for_its_frame_only()
+    {
+        Play("2 wheel -1\n");
+        var seen = new List<float>();
+        for (int i = 0; i < 3; i++)
+        {
+            Frame();
+            seen.Add(_h.Input.GetAxis("Mouse ScrollWheel"));
+        }
+        Assert.Equal(new[] { 0f, -1f, 0f }, seen);
+        Assert.Null(InputScript.Parse("1 wheel\n", "t", out string? error));
+        Assert.Contains("wheel takes one number", error);
+    }
+
+    [Fact]
     public void A_click_presses_at_its_point_and_releases_the_next_frame()
     {
         Play("3 click 100 50\n");

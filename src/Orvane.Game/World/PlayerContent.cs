@@ -785,6 +785,7 @@ public static class PlayerContent
         WeaponViewContent.AddEntities(s, rifleFiring - 2, rifleFiring + 1);
         CuttingContent.AddToPlayer(s, character, BoneId(character, HumanBodyBones.RightHand), view, ControllerId, CameraId, InputId, AnimatorId, GrabId, MeleeWeaponsId);
         DualPistolContent.AddToPlayer(s, character, CapsuleId, rig, view);
+        MovingGunsContent.Weapons(s, character, CapsuleId, rig, view);
         return s.ToString();
     }
 

@@ -175,13 +175,14 @@ public static class WeaponContent
         "\"loadCurrentPlayerWeaponsFromSaveFile\": true",
         "\"saveWeaponAttachmentsInfoToSaveFile\": true",
         "\"loadWeaponAttachmentsInfoFromSaveFile\": true",
-        "\"weaponsSlotsAmount\": 9",
+        // The digits reach keys 1 to 10; the wheel steps on through the guns that move things, on 11 to 13.
+        "\"weaponsSlotsAmount\": " + MovingGunsContent.AttractorKey,
         WeaponDropContent.ManagerFields(),
         WeaponViewContent.ManagerFields(character),
         // On a locked camera the aim goes through this cursor on the HUD.
         "\"cursorRectTransform\": " + Ref(SpriteContent.CursorId),
         "\"weaponsList\": [" + Ref(RiflePoseId) + ", " + Ref(LauncherPoseId) + ", " + Ref(HomingPoseId) + ", " + Ref(PistolPoseId) + ", "
-            + string.Join(", ", FirearmToolsContent.PoseIds.Select(Ref)) + DualPistolContent.ListTail() + "]",
+            + string.Join(", ", FirearmToolsContent.PoseIds.Select(Ref)) + ", " + string.Join(", ", MovingGunsContent.PoseIds.Select(Ref)) + DualPistolContent.ListTail() + "]",
         DualPistolContent.ManagerFields()), WeaponsManagerId);
 
     /// <summary>The name and file of the weapons' entry in the player's save system.</summary>

@@ -299,6 +299,7 @@ public static class WorldContent
         RideContent.Write(s, bindings);
         MeleeShieldContent.AddToWorld(s);
         MeleeStaffContent.AddToWorld(s);
+        MovingGunsContent.AddToWorld(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         if (s.NextId > LampSwitchOffset) throw new InvalidOperationException($"the scene's own ids reach {s.NextId}, past the lamp switch's {LampSwitchOffset}");

@@ -105,6 +105,7 @@ public static class WorldHeights
         // The tool range stands on level ground cut into the northern hills, its banks as steep as the shore's.
         h = MathF.Min(h, FirearmToolsContent.RangeLevel + OutsideBox(x, z, FirearmToolsContent.RangeMin, FirearmToolsContent.RangeMax) * AirStripBankSlope);
         h = MathF.Min(h, OutsideBox(x, z, RideContent.YardMin, RideContent.YardMax) * AirStripBankSlope);
+        h = MathF.Min(h, MovingGunsContent.YardLevel + OutsideBox(x, z, MovingGunsContent.YardMin, MovingGunsContent.YardMax) * AirStripBankSlope);
         h += PlateauHeight * Plateau(x, z, 0f);
 
         float edge = MathF.Max(MathF.Abs(x), MathF.Abs(z));

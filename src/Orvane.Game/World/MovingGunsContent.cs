@@ -1,0 +1,200 @@
+using System.Numerics;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The guns that move things (a gravity gun, a vacuum gun and an attractor, built from primitives as firearms
+/// of the player's weapon list) and their yard beside the warehouse: a dozen light crates before a wall, a
+/// shelf of small pickups and a heavy cart the player takes hold of with E and pushes (W) or pulls (S).
+/// </summary>
+public static class MovingGunsContent
+{
+    public const string GravityGunName = "Gravity Gun", VacuumGunName = "Vacuum Gun", AttractorName = "Attractor";
+    public const string GravityGunFiringName = "Gravity Gun Firing", VacuumGunFiringName = "Vacuum Gun Firing", AttractorFiringName = "Attractor Firing";
+    public const string AttractionPointName = "Attractor Point";
+    /// <summary>Past the digits: reached with the wheel.</summary>
+    public const int GravityGunKey = 11, VacuumGunKey = 12, AttractorKey = 13;
+
+    // Component ids of the guns (player template) and of the yard (world scene).
+    const int GravityPoseId = 14660, GravityFiringId = 14661, VacuumPoseId = 14662, VacuumFiringId = 14663, AttractorPoseId = 14664, AttractorFiringId = 14665;
+    const int GravityGunId = 14666, VacuumGunId = 14667, AttractorId = 14668;
+    const int CartBodyId = 15100, CartDragId = 15101, CartDeviceId = 15102, CartProbeId = 15103;
+
+    /// <summary>The gravity gun holds ahead of the player (the camera stands some 4 m behind); the vacuum pulls to just behind it.</summary>
+    public const float HoldDistance = 5f, HeldBreakDistance = 7f, VacuumHoldDistance = 2f, GrabRange = 15f, VacuumRange = 12f, StoreDistance = 3f, AttractionRadius = 5f;
+
+    public static readonly IReadOnlyList<int> PoseIds = [GravityPoseId, VacuumPoseId, AttractorPoseId];
+
+    const string Violet = "color:#6A4C9C", Moss = "color:#4E7A3A", Copper = "color:#B06A3A";
+    const string Pine = "color:#B08A58", Slate = "color:#5A6068", Cart = "color:#7A3A2A", Board = "color:#8A6A42";
+
+    static string Call(int target, string operation, string argument = "\"argument\": \"None\"") =>
+        "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", " + argument + "}";
+
+    static string Events(params string[] calls) => "{\"entries\": [" + string.Join(", ", calls) + "]}";
+
+    static string On(string flag, string list, params string[] calls) => "\"" + flag + "\": true, \"" + list + "\": " + Events(calls);
+
+    // A firearm that fires nothing: its button, secondary action and drawing reach the gun beside it.
+    static string Settings(string name, int key, string down, string? hold, string up, string secondaryDown, string? secondaryUp, string draw, string keep) =>
+        string.Join(", ", "\"Name\": " + Quote(name), "\"numberKey\": " + key,
+            "\"weaponUsesAmmo\": false", "\"ammoPerClip\": 1", "\"clipSize\": 1", "\"fireRate\": 0.2",
+            "\"weaponWithAbility\": true", "\"shootAProjectile\": false",
+            On("useDownButton", "downButtonAction", down),
+            hold is null ? "\"useHoldButton\": false" : On("useHoldButton", "holdButtonAction", hold),
+            On("useUpButton", "upButtonAction", up),
+            On("useSecondaryActionOnDownPress", "secondaryActionOnDownPress", secondaryDown),
+            secondaryUp is null ? "\"useSecondaryActionOnUpPress\": false" : On("useSecondaryActionOnUpPress", "secondaryActionOnUpPress", secondaryUp),
+            On("useStartDrawAction", "startDrawAction", draw),
+            On("useStopDrawAction", "stopDrawAction", keep));
+
+    static string True(bool state = true) => "\"argument\": \"Fixed\", \"boolValue\": " + (state ? "true" : "false");
+
+    // --- the guns, in the player template ---
+
+    internal static void Weapons(SceneText s, int character, int capsule, int rig, int view)
+    {
+        const int WorldLayers = PlayerContent.WorldLayers;
+        // Press grabs, holding charges, release drops or throws; the right button lets go; drawn it is on, put away it drops.
+        // A press that only raises the gun to aim reaches no press event: holding grabs too (nothing while one is held).
+        WeaponContent.Weapon(s, character, capsule, rig, view, GravityGunName, GravityGunFiringName, GravityPoseId, GravityFiringId, new Vector3(0.3f, 1.1f, -0.1f),
+            new Vector3(0.14f, 0.14f, 0.4f), Violet, WeaponContent.BulletTemplate,
+            Settings(GravityGunName, GravityGunKey, Call(GravityGunId, "inputGrabObject"), Call(GravityGunId, "inputGrabObject") + ", " + Call(GravityGunId, "inputHoldToLaunchObject"),
+                Call(GravityGunId, "inputReleaseToLaunchObject"), Call(GravityGunId, "activateSecondaryFunctionPressDown"), null,
+                Call(GravityGunId, "setWeaponActiveState", True()), Call(GravityGunId, "setWeaponActiveState", True(false))),
+            firingComponents: [Component("Orvane.Weapons.gravityGun", string.Join(", ",
+                "\"mainPlayerWeaponSystem\": " + Ref(GravityFiringId), "\"holdDistance\": " + Num(HoldDistance), "\"maxDistanceHeld\": " + Num(HeldBreakDistance),
+                "\"maxDistanceGrab\": " + Num(GrabRange), "\"holdSpeed\": 10", "\"layer\": " + WorldLayers, "\"throwObjectsLayerToCheck\": " + WorldLayers,
+                "\"ableToGrabTags\": [" + Quote(PlayerContent.GrabbableTag) + "]", "\"useRotor\": false", "\"enableTransparency\": false",
+                "\"secondaryFunctionEventPressDown\": " + Events(Call(GravityGunId, "dropObject"))), GravityGunId)]);
+
+        // Press (or holding, as for the gravity gun) vacuums, release stops; the right button held expels what the inventory holds; put away, both stop.
+        // Expelled items come out of its muzzle, four entities on from its pose.
+        int muzzle = s.NextId + 4;
+        WeaponContent.Weapon(s, character, capsule, rig, view, VacuumGunName, VacuumGunFiringName, VacuumPoseId, VacuumFiringId, new Vector3(-0.3f, 1.1f, -0.1f),
+            new Vector3(0.18f, 0.18f, 0.35f), Moss, WeaponContent.BulletTemplate,
+            Settings(VacuumGunName, VacuumGunKey, Call(VacuumGunId, "enableVacuum"), Call(VacuumGunId, "enableVacuum"), Call(VacuumGunId, "disableVacuum"),
+                Call(VacuumGunId, "enableOrDisableExpel", True()), Call(VacuumGunId, "enableOrDisableExpel", True(false)),
+                Call(VacuumGunId, "setVacuumEnabledState", True()), Call(VacuumGunId, "setVacuumEnabledState", True(false)) + ", "
+                    + Call(VacuumGunId, "setExpelEnabledState", True(false)) + ", " + Call(VacuumGunId, "setExpelEnabledState", True())),
+            firingComponents: [Component("Orvane.Weapons.vacuumGun", string.Join(", ",
+                "\"mainPlayerWeaponSystem\": " + Ref(VacuumFiringId), "\"layerToDetect\": " + WorldLayers, "\"maxDistanceGrab\": " + Num(VacuumRange),
+                "\"storeObjectsOnInventory\": true", "\"minDistanceToStoreObjects\": " + Num(StoreDistance), "\"holdDistance\": " + Num(VacuumHoldDistance),
+                "\"destroyAllObjectsOnReachPosition\": false", "\"useRotor\": false",
+                "\"expelEnabled\": true", "\"expelTransformPosition\": " + Ref(muzzle), "\"expelObjectsOneByOne\": true", "\"expelForce\": 4",
+                "\"ignoreInventoryObjectCategoryListToExpel\": true", "\"ignoreInventoryObjectCategoryListToExpelList\": [\"Weapons\"]"), VacuumGunId)]);
+
+        // Press gathers, holding charges, release drops or flings; the right button, raising it to aim, gathers too; drawn it may gather.
+        int point = s.Add(AttractionPointName, view, new Vector3(0f, -0.5f, 4f));
+        WeaponContent.Weapon(s, character, capsule, rig, view, AttractorName, AttractorFiringName, AttractorPoseId, AttractorFiringId, new Vector3(0.3f, 0.9f, -0.2f),
+            new Vector3(0.1f, 0.1f, 0.45f), Copper, WeaponContent.BulletTemplate,
+            Settings(AttractorName, AttractorKey, Call(AttractorId, "inputGrabObjects"), Call(AttractorId, "inputHoldToLaunchObject"),
+                Call(AttractorId, "inputReleaseToLaunchObject"), Call(AttractorId, "inputGrabObjects"), null,
+                Call(AttractorId, "setAttractionEnabledState", True()), Call(AttractorId, "inputReleaseToLaunchObject") + ", " + Call(AttractorId, "setAttractionEnabledState", True(false))),
+            firingComponents: [Component("Orvane.Weapons.attrackObjectsSystem", string.Join(", ",
+                "\"mainPlayerWeaponSystem\": " + Ref(AttractorFiringId), "\"attractionRadius\": " + Num(AttractionRadius), "\"layerToSearch\": " + WorldLayers,
+                "\"attractionApplyForce\": false", "\"attractionVelocity\": 6", "\"layerToDamage\": " + WorldLayers,
+                "\"tagToLocate\": [" + Quote(PlayerContent.GrabbableTag) + "]", "\"attractionPosition\": " + Ref(point)), AttractorId)]);
+    }
+
+    // --- the yard, in the world scene ---
+
+    /// <summary>The level ground of the yard (cut into the hills by <see cref="WorldHeights"/>).</summary>
+    public static readonly Vector2 YardMin = new(80f, 75f), YardMax = new(100f, 100f);
+    public const float YardLevel = 4.5f;
+
+    public const string YardName = "Gun Yard", CrateName = "Yard Crate", WallName = "Yard Wall", ShelfName = "Pickup Shelf", CartName = "Heavy Cart";
+    public const string ShelfBoardName = ShelfName + " Board";
+    public const string CartProbeName = CartName + " Obstacle Probe", CartDragPointName = CartName + " Drag Point";
+    public const int Crates = 12;
+    public const float CrateSize = 0.5f, CrateMass = 4f, CartMass = 150f;
+    public static readonly Vector3 CartSize = new(1.2f, 0.8f, 0.9f);
+
+    static Vector3 Ground(float x, float z) => new(x, YardLevel, z);
+
+    /// <summary>Where the player stands for each piece, facing +Z.</summary>
+    public static readonly Vector3 CrateStand = Ground(90f, 81f), ShelfStand = Ground(84f, 80f), CartStand = Ground(95.5f, 79.9f);
+    public static readonly Vector3 WallPosition = Ground(90f, 96f), ShelfPosition = Ground(84f, 84.5f), CartPosition = Ground(95.5f, 81f);
+    /// <summary>Three rows of four in front of the crate stand, 0.8 m apart across and 1 m deep.</summary>
+    public static Vector3 CratePosition(int i) => Ground(88.6f + 0.8f * (i % 4), 85f + (i / 4)) + new Vector3(0f, CrateSize * 0.5f, 0f);
+
+    /// <summary>What the shelf holds, left to right.</summary>
+    public static readonly string[] ShelfItems = [ItemContent.KeyName, ItemContent.ArrowName, ItemContent.KeyName, ItemContent.ArrowName, ItemContent.KeyName, ItemContent.ArrowName];
+    public const float ShelfHeight = 1.2f, ShelfItemSize = 0.25f;
+
+    internal static void AddToWorld(SceneText s)
+    {
+        int yard = s.Add(YardName);
+        for (int i = 0; i < Crates; i++)
+            s.Add(CrateName + " " + (i + 1), yard, CratePosition(i), scale: new Vector3(CrateSize), tag: PlayerContent.GrabbableTag, components:
+            [
+                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Pine)),
+                // Thrown hard, a crate would pass through the wall between two steps.
+                Component("BoxCollider"), Component("Rigidbody", "\"mass\": " + Num(CrateMass) + ", \"collisionDetectionMode\": \"Continuous\""),
+            ]);
+        s.Add(WallName, yard, WallPosition + new Vector3(0f, 1.5f, 0f), scale: new Vector3(14f, 3f, 0.4f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Slate)), Component("BoxCollider")]);
+        Shelf(s, yard);
+        AddCart(s, yard);
+    }
+
+    // A board on two legs with the small pickups standing on it, each with a body the vacuum can pull.
+    static void Shelf(SceneText s, int parent)
+    {
+        int shelf = s.Add(ShelfName, parent, ShelfPosition);
+        void part(string name, Vector3 at, Vector3 size) => s.Add(ShelfName + " " + name, shelf, at, scale: size, components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Board)), Component("BoxCollider")]);
+        part("Board", new Vector3(0f, ShelfHeight - 0.03f, 0f), new Vector3(2.4f, 0.06f, 0.5f));
+        part("Left Leg", new Vector3(-1.1f, (ShelfHeight - 0.06f) * 0.5f, 0f), new Vector3(0.08f, ShelfHeight - 0.06f, 0.4f));
+        part("Right Leg", new Vector3(1.1f, (ShelfHeight - 0.06f) * 0.5f, 0f), new Vector3(0.08f, ShelfHeight - 0.06f, 0.4f));
+        for (int i = 0; i < ShelfItems.Length; i++)
+        {
+            string item = ShelfItems[i];
+            var (category, element) = ItemContent.Indices(item);
+            string record = "{\"Name\": " + Quote(item) + ", \"categoryIndex\": " + category + ", \"elementIndex\": " + element + ", \"amount\": 1}";
+            s.Add(item + " On The Shelf " + (i + 1), shelf, new Vector3(-0.9f + 0.36f * i, ShelfHeight + ShelfItemSize * 0.5f, 0f), scale: new Vector3(ShelfItemSize),
+                tag: PlayerContent.DeviceTag, components:
+            [
+                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(item == ItemContent.KeyName ? "color:#8090A0" : "color:#7A5230")),
+                Component("BoxCollider"), Component("Rigidbody", "\"mass\": 0.3"),
+                Component("Orvane.Pickups.pickUpObject", "\"pickUpOption\": \"button\", \"amount\": 1"),
+                Component("Orvane.Pickups.inventoryPickup", "\"storePickupOnInventory\": true, \"useCustomPickupMessage\": false"),
+                Component("Orvane.Inventory.inventoryObject", "\"inventoryObjectInfo\": " + record),
+                Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(item) + ", \"deviceAction\": \"Take\", \"showIcon\": true, \"actionOffset\": 0.4"),
+            ]);
+        }
+    }
+
+    // E takes hold of the cart and E again lets go; walking off from it lets go too.
+    static void AddCart(SceneText s, int parent)
+    {
+        int cart = s.NextId, probe = cart + 1, dragPoint = cart + 2;
+        s.Add(CartName, parent, CartPosition + new Vector3(0f, CartSize.Y * 0.5f + 0.02f, 0f), tag: PlayerContent.DeviceTag, components:
+        [
+            Component("BoxCollider", "\"size\": [" + Num(CartSize.X) + ", " + Num(CartSize.Y) + ", " + Num(CartSize.Z) + "]"),
+            Component("Rigidbody", "\"mass\": " + Num(CartMass), CartBodyId),
+            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Cart\", \"deviceAction\": \"Push\", \"showIcon\": true, \"actionOffset\": 1"),
+            Component("Orvane.Devices.electronicDevice", string.Join(", ",
+                "\"useOnlyForTrigger\": true",
+                "\"sendCurrentPlayerOnEvent\": true",
+                "\"setCurrentPlayerEvent\": {\"entries\": [{\"target\": " + Ref(CartDragId) + ", \"operation\": \"setCurrentPlayer\", \"argument\": \"Passed\"}]}",
+                "\"useEventOnStartUsingDevice\": true", "\"eventOnStartUsingDevice\": " + Events(Call(CartDragId, "grabObject")),
+                "\"useEventOnStopUsingDevice\": true", "\"eventOnStopUsingDevice\": " + Events(Call(CartDragId, "dropObject"))), CartDeviceId),
+            Component("Orvane.Grab.dragObjectSystem", string.Join(", ",
+                "\"distanceToPlayer\": 1.3", "\"checkObstacleRaycastDistance\": 0.8", "\"minDistanceToDropObject\": 1.5",
+                "\"mainRigidbody\": " + Ref(CartBodyId), "\"obstacleTrigger\": " + Ref(CartProbeId), "\"playerDragPosition\": " + Ref(dragPoint),
+                "\"eventOnFarFromObject\": " + Events(Call(CartDeviceId, "cancelUseElectronicDevice"))), CartDragId),
+        ]);
+        if (s.Add(CartProbeName, cart, layer: Orvane.Engine.Layers.IgnoreRaycast, components:
+                Component("BoxCollider", "\"isTrigger\": true, \"size\": [0.8, 0.4, 0.6]", CartProbeId)) != probe
+            || s.Add(CartDragPointName, cart, new Vector3(0f, 0f, -1.3f)) != dragPoint)
+            throw new InvalidOperationException("the cart's parts are not where its references expect them");
+        s.Add(CartName + " Bed", cart, scale: CartSize, components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Cart))]);
+        foreach (float x in new[] { -0.5f, 0.5f })
+            foreach (float z in new[] { -0.35f, 0.35f })
+                s.Add(CartName + " Wheel", cart, new Vector3(x, -CartSize.Y * 0.5f + 0.1f, z), rotation: new Vector3(0f, 0f, 90f), scale: new Vector3(0.2f, 0.06f, 0.2f), components:
+                    [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Slate))]);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Text;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// From the spawn point by the tool range's route, then east at a run to the gun yard, the camera still looking north:
+/// the rifle chosen, the wheel stepped back to the gravity gun and the button held to draw it; the camera lowered onto the crates,
+/// the button held (the gun aims, grabs and charges), the camera raised to the wall and the button let go; the wheel on
+/// to the attractor, the crates gathered (right button), charged and flung (left); then east to the cart, E, W to push it, E.
+/// The same in the window and headless.
+/// </summary>
+internal static class MovingGunsPlay
+{
+    public const int East = FirearmToolsPlay.RunEnd + 40, EastFrames = 485;
+    public const int Wheel = East + EastFrames + 130, Grab = Wheel + 320, Throw = Grab + 150;
+    public const int Attract = Throw + 300, Cart = Attract + 180, Frames = Cart + 360;
+    public const int LookDownPixels = 70;
+
+    public static readonly string Script = Build();
+
+    static string Build()
+    {
+        var sb = new StringBuilder();
+        void line(int frame, string what) => sb.Append(frame).Append(' ').Append(what).Append('\n');
+        void press(int frame, string k) { line(frame, "keydown " + k); line(frame + 1, "keyup " + k); }
+        void turn(int frame, int dx, int dy) { for (int i = 0; i < 20; i++) line(frame + i, "mousemove " + dx / 20 + " " + dy / 20); }
+        // The tool range's route: turn, run, face north again.
+        turn(100, FirearmToolsPlay.TurnPixels, 0);
+        line(FirearmToolsPlay.RunStart, "keydown W");
+        line(FirearmToolsPlay.RunStart, "keydown LeftShift");
+        line(FirearmToolsPlay.RunEnd, "keyup LeftShift");
+        line(FirearmToolsPlay.RunEnd, "keyup W");
+        turn(FirearmToolsPlay.RunEnd + 10, -FirearmToolsPlay.TurnPixels, 0);
+        // East at a run to the crates.
+        line(East, "keydown D");
+        line(East, "keydown LeftShift");
+        line(East + EastFrames, "keyup LeftShift");
+        line(East + EastFrames, "keyup D");
+        // The rifle chosen (1, twice), then the wheel back past the attractor and the vacuum gun to the gravity gun;
+        // the button held a moment draws it.
+        press(Wheel - 100, "1");
+        press(Wheel - 80, "1");
+        for (int i = 0; i < 3; i++) line(Wheel + 80 * i, "wheel -1");
+        line(Wheel + 200, "mousedown left");
+        line(Wheel + 240, "mouseup left");
+        // Onto a crate and the button held: the gun rises to aim and grabs; held on past the pull-in, the charge passes
+        // the throw's threshold; up at the wall, let go.
+        turn(Grab - 60, 0, LookDownPixels);
+        line(Grab, "mousedown left");
+        turn(Throw - 40, 0, -LookDownPixels);
+        line(Throw, "mouseup left");
+        // On to the attractor: the right button raises it and gathers the crates; the left held charges, its release flings them.
+        line(Throw + 40, "wheel 1");
+        line(Throw + 120, "wheel 1");
+        turn(Attract - 60, 0, LookDownPixels);
+        line(Attract, "mousedown right");
+        line(Attract + 30, "mousedown left");
+        turn(Attract + 60, 0, -LookDownPixels);
+        line(Attract + 110, "mouseup left");
+        line(Attract + 120, "mouseup right");
+        // East to the cart, take hold of it, push it north, let go.
+        line(Cart, "keydown D");
+        line(Cart, "keydown LeftShift");
+        line(Cart + 100, "keyup LeftShift");
+        line(Cart + 100, "keyup D");
+        press(Cart + 130, "E");
+        line(Cart + 170, "keydown W");
+        line(Cart + 290, "keyup W");
+        press(Cart + 310, "E");
+        return sb.ToString();
+    }
+}
