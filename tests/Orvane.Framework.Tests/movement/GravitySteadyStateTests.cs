@@ -45,8 +45,10 @@ public sealed class GravitySteadyStateTests
             crate.AddComponent<BoxCollider>();
             crate.AddComponent<Rigidbody>();
             crate.AddComponent<artificialObjectGravity>().setUseCenterPointActiveState(true, planet.Transform);
+            // Apart, in two rows: crates made overlapping push each other round the hall, and when one of them
+            // first meets another varies from run to run, so a new contact could land in the measured window.
             Entity floating = h.Create("Floating");
-            floating.Transform.Position = new Vector3(21f + i * 0.8f, 2f, 0f);
+            floating.Transform.Position = new Vector3(21f + i % 5 * 2f, 2f, i < 5 ? -2f : 2f);
             floating.AddComponent<BoxCollider>();
             floating.AddComponent<Rigidbody>();
             room.checkObjectToAdd(floating);
