@@ -78,6 +78,7 @@ public partial class meleeWeaponsGrabbedManager
     {
         startInitialized = true;
         if (!meleeWeaponsGrabbedManagerActive) return;
+        if (drawCurrentWeaponAfterLoad) checkDrawCurrentWeaponAfterLoad();
         checkNumberKeys();
         checkStartWeapon();
         checkStartShield();

@@ -6,6 +6,7 @@ using Orvane.Engine.Testing;
 using Orvane.Game.World;
 using Orvane.Grab;
 using Orvane.Melee;
+using Orvane.Save;
 
 namespace Orvane.Game.Tests.World;
 
@@ -65,6 +66,62 @@ public sealed class CarriedMeleeWeaponsInWorldTests
             Assert.False(manager.meleeWeaponGrabbedInfoList[position].weaponMesh is { } m && m.ActiveSelf, "the drawn weapon's copy is hidden");
         }
         Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void The_sword_and_the_axe_saved_with_the_axe_in_hand_come_back_in_a_new_game_with_the_axe_drawn()
+    {
+        string dir = Directory.CreateTempSubdirectory("orvane-carried-save-").FullName;
+        try
+        {
+            string file = Path.Combine(dir, PlayerContent.MeleeSaveName + " 1.txt");
+            using (var h = new SceneHarness())
+            {
+                Assert.True(h.Load("world"));
+                h.StepSeconds(1f);
+                Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+                Place(h, player, CloseCombatInWorldTests.FightSpot);
+                Press(h, KeyCode.G);
+                h.StepSeconds(0.5f);
+                Place(h, player, MeleeContent.AxePosition - new Vector3(0f, 0f, 0.8f));
+                Press(h, KeyCode.G);
+                h.StepSeconds(0.5f);
+                var carried = player.GetComponent<meleeWeaponsGrabbedManager>()!.meleeWeaponGrabbedInfoList;
+                Assert.Equal(new[] { WorldContent.SwordName, MeleeContent.AxeName }, carried.Select(e => e.Name));
+                Assert.True(player.GetComponent<saveMeleeWeaponsInfo>()!.saveGame(1, 0, file, false, false));
+                Assert.Empty(h.Warnings);
+            }
+
+            using (var h = new SceneHarness())
+            {
+                Assert.True(h.Load("world"));
+                h.StepSeconds(1f);
+                Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+                var manager = player.GetComponent<meleeWeaponsGrabbedManager>()!;
+                var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+                Assert.Empty(manager.meleeWeaponGrabbedInfoList);
+                player.GetComponent<saveMeleeWeaponsInfo>()!.loadGame(1, 0, file, false);
+                h.StepSeconds(1f);
+
+                // The axe's template sits second in the list but third among the templates: it is still the one drawn.
+                Assert.Equal(new[] { WorldContent.SwordName, MeleeContent.AxeName }, manager.meleeWeaponGrabbedInfoList.Select(e => e.Name));
+                Assert.Equal(2, manager.getCurrentNumberOfWeaponsAvailable());
+                Assert.Equal(1, manager.currentWeaponIndex);
+                Assert.Same(manager.meleeWeaponGrabbedInfoList[1].weaponStored, melee.currentMeleeWeapon!.Entity);
+                AssertWornOnBack(manager, 0, h.Scene.Find(PlayerContent.BackMountPointName + " Point")!.Transform);
+
+                // Made from its template, the sword comes to the hand with 1 as the one picked up does.
+                Press(h, KeyCode.Alpha1);
+                h.StepSeconds(1.5f);
+                Assert.Same(manager.meleeWeaponGrabbedInfoList[0].weaponStored, melee.currentMeleeWeapon!.Entity);
+                Assert.Equal(WorldContent.SwordName, melee.currentMeleeWeapon.weaponName);
+                Assert.Empty(h.Warnings);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]
