@@ -45,6 +45,8 @@ public static class MeleeContent
     public const float StylePlateSize = 1.6f;
 
     const int DaggerComponents = 12713, PlateComponents = 12740, AxeComponents = 14360;
+    const int DaggerMeshId = 15951;
+    public const string DaggerMeshName = "Dagger Mesh";
     const string Steel = "color:#B8C0C8", Leather = "color:#5A3A24", StyleColor = "#7A58C8";
 
     /// <summary>The template files, by content path.</summary>
@@ -199,6 +201,7 @@ public static class MeleeContent
                 "\"mainDualWieldMeleeWeaponObjectSystem\": " + Ref(pair),
                 "\"mainHitCombat\": " + Ref(hit),
                 "\"objectRotationPoint\": " + Ref(pivot),
+                "\"weaponMesh\": " + Ref(DaggerMeshId),
                 "\"ignoreUseIKOnHands\": true",
                 "\"mainObjectCollider\": " + Ref(box)), weapon),
             Component("Orvane.Melee.Weapons.dualWieldMeleeWeaponObjectSystem", string.Join(", ",
@@ -207,7 +210,12 @@ public static class MeleeContent
                 "\"meleeWeaponParent\": " + Ref(rest)), pair),
         ]);
         if (s.Add("Dagger Pivot", daggers) != pivot) throw new InvalidOperationException("the daggers' pivot moved");
-        s.Add("Dagger Blade", pivot, new Vector3(0f, 0f, 0.2f), scale: new Vector3(0.05f, 0.012f, 0.32f), components:
+        // The blade alone under its own entity, the copy worn on the hip made from it (without the trigger); its id is from
+        // a reserved block so the ids after the daggers stay where they were.
+        int was = s.ContinueAt(DaggerMeshId);
+        s.Add(DaggerMeshName, pivot);
+        s.ContinueAt(was);
+        s.Add("Dagger Blade", DaggerMeshId, new Vector3(0f, 0f, 0.2f), scale: new Vector3(0.05f, 0.012f, 0.32f), components:
             [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Steel))]);
         s.Add(DaggerTriggerName, pivot, new Vector3(0f, 0f, 0.22f), components:
         [

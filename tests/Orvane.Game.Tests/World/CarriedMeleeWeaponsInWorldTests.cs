@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
@@ -65,6 +66,33 @@ public sealed class CarriedMeleeWeaponsInWorldTests
             AssertWornOnBack(manager, 1 - position, back);
             Assert.False(manager.meleeWeaponGrabbedInfoList[position].weaponMesh is { } m && m.ActiveSelf, "the drawn weapon's copy is hidden");
         }
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void The_daggers_put_away_for_the_axe_are_worn_on_the_hip_as_the_blade_alone()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var manager = player.GetComponent<meleeWeaponsGrabbedManager>()!;
+        Place(h, player, MeleeWeaponsNorthInWorldTests.SparringSpot);
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.5f);
+        Place(h, player, MeleeContent.AxePosition - new Vector3(0f, 0f, 0.8f));
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.5f);
+
+        Assert.Equal(new[] { MeleeContent.DaggersName, MeleeContent.AxeName }, manager.meleeWeaponGrabbedInfoList.Select(e => e.Name));
+        Entity copy = manager.meleeWeaponGrabbedInfoList[0].weaponMesh!;
+        Assert.True(EngineObject.IsAlive(copy) && copy.ActiveSelf);
+        Assert.Same(h.Scene.Find(PlayerContent.HipMountPointName + " Point")!.Transform, copy.Transform.Parent);
+        // Only what is seen: a trigger on the hip would strike whatever the player brushes past.
+        Assert.NotNull(copy.Transform.FindDeep("Dagger Blade"));
+        var colliders = new List<Collider>();
+        copy.GetComponentsInChildren(colliders, includeInactive: true);
+        Assert.Empty(colliders);
         Assert.Empty(h.Warnings);
     }
 
