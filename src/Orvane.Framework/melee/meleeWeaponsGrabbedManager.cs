@@ -79,10 +79,11 @@ public partial class meleeWeaponsGrabbedManager : Component
         return null;
     }
 
-    /// <summary>After a load the weapon saved as current comes into the hand on the first frame melee mode is on and
-    /// grabbing works.</summary>
+    /// <summary>After a load the weapon saved in the hand comes into it again on the first frame melee mode is on and
+    /// grabbing works; one saved with every weapon put away draws nothing.</summary>
     public void initializeMeleeManagerValues() =>
-        drawCurrentWeaponAfterLoad = isLoadingGame && currentWeaponIndex >= 0 && currentWeaponIndex < meleeWeaponGrabbedInfoList.Count;
+        drawCurrentWeaponAfterLoad = isLoadingGame && currentWeaponIndex >= 0 && currentWeaponIndex < meleeWeaponGrabbedInfoList.Count
+            && meleeWeaponGrabbedInfoList[currentWeaponIndex].isCurrentWeapon;
 
     [NotStored] public bool drawCurrentWeaponAfterLoad;
 

@@ -71,17 +71,12 @@ public class saveMeleeWeaponsInfo : saveGameInfo
     {
         var player = new persistanceMeleeWeaponInfo { playerID = playerID };
         if (mainMeleeWeaponsGrabbedManager == null) return player;
-        meleeWeaponsGrabbedManager manager = mainMeleeWeaponsGrabbedManager!;
-        List<meleeWeaponsGrabbedManager.meleeWeaponGrabbedInfo> carried = manager.meleeWeaponGrabbedInfoList;
-        bool anyCurrent = false;
-        for (int i = 0; i < carried.Count; i++) anyCurrent |= carried[i] is not null && carried[i].isCurrentWeapon;
+        List<meleeWeaponsGrabbedManager.meleeWeaponGrabbedInfo> carried = mainMeleeWeaponsGrabbedManager!.meleeWeaponGrabbedInfoList;
         for (int i = 0; i < carried.Count; i++)
         {
             meleeWeaponsGrabbedManager.meleeWeaponGrabbedInfo entry = carried[i];
             if (entry is null) continue;
-            // With every weapon put away, the one that comes out next is the one saved as current.
-            bool isCurrent = entry.isCurrentWeapon || (!anyCurrent && i == manager.currentWeaponIndex);
-            player.meleeList.Add(new persistanceMeleeInfo { weaponActiveIndex = entry.weaponPrefabIndex, isCurrentWeapon = isCurrent });
+            player.meleeList.Add(new persistanceMeleeInfo { weaponActiveIndex = entry.weaponPrefabIndex, isCurrentWeapon = entry.isCurrentWeapon });
             if (showDebugInfo) Log.Info("Weapon " + entry.Name + " " + entry.weaponPrefabIndex + " " + entry.isCurrentWeapon);
         }
         return player;

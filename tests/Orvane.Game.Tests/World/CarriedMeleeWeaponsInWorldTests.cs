@@ -153,6 +153,46 @@ public sealed class CarriedMeleeWeaponsInWorldTests
     }
 
     [Fact]
+    public void Weapons_from_a_start_list_saved_at_the_terminal_are_carried_in_the_continued_game_and_draw_from_their_templates()
+    {
+        string dir = Directory.CreateTempSubdirectory("orvane-carried-terminal-").FullName;
+        try
+        {
+            var (_, _, h) = ScriptedPlay.RunHeadless(WeaponSavePlay.Script, WeaponSavePlay.Frames, dir, (frame, play) =>
+            {
+                if (frame != WeaponSavePlay.SaveAt - 1) return;
+                var before = play.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<meleeWeaponsGrabbedManager>()!;
+                before.listOfWeaponsToStart.AddRange([WorldContent.SwordName, MeleeContent.AxeName]);
+                before.setInitialWeaponsList();
+                Assert.All(before.meleeWeaponGrabbedInfoList, e => Assert.True(EngineObject.IsAlive(e.weaponStored)));
+            });
+            using (h)
+            {
+                Assert.True(File.Exists(Path.Combine(dir, "Save", PlayerContent.MeleeSaveName + " 3-01.txt")));
+                Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+                var manager = player.GetComponent<meleeWeaponsGrabbedManager>()!;
+                var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+                Assert.Equal(new[] { WorldContent.SwordName, MeleeContent.AxeName }, manager.meleeWeaponGrabbedInfoList.Select(e => e.Name));
+                // Both were put away when saved: both worn, neither drawn.
+                Assert.False(melee.carryingObject);
+                Transform back = h.Scene.Find(PlayerContent.BackMountPointName + " Point")!.Transform;
+                AssertWornOnBack(manager, 0, back);
+                AssertWornOnBack(manager, 1, back);
+
+                manager.checkWeaponByNumber(1);
+                h.StepSeconds(0.5f);
+                Assert.Same(manager.meleeWeaponGrabbedInfoList[1].weaponStored, melee.currentMeleeWeapon!.Entity);
+                Assert.Equal(MeleeContent.AxeName, melee.currentMeleeWeapon.weaponName);
+                Assert.Empty(h.Warnings);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_window_play_puts_the_picked_sword_on_the_back_with_Q_and_draws_it_again()
     {
         var (_, _, h) = ScriptedPlay.RunHeadless(CarriedMeleePlay.Script, CarriedMeleePlay.Frames, onFrame: (frame, play) =>
