@@ -78,6 +78,7 @@ public partial class meleeWeaponsGrabbedManager
     {
         startInitialized = true;
         if (!meleeWeaponsGrabbedManagerActive) return;
+        if (drawCurrentWeaponAfterLoad) checkDrawCurrentWeaponAfterLoad();
         checkNumberKeys();
         checkStartWeapon();
         checkStartShield();
@@ -418,8 +419,14 @@ public partial class meleeWeaponsGrabbedManager
 
     public void setDrawMeleeWeaponsPausedState(bool state) => drawMeleeWeaponsPaused = state;
 
-    /// <summary>The inventory shows its slots with this item's selected; the inventory's side of melee comes with its issue.</summary>
-    public virtual void updateQuickAccesSlotOnInventory(string weaponNameToSearch) { }
+    /// <summary>The character's inventory, told which melee item is in the hand while it stores the weapons.</summary>
+    public Orvane.Inventory.inventoryManager? mainInventoryManager;
+
+    /// <summary>With the weapons kept in the inventory, its quick-access slots show with this item's selected.</summary>
+    public virtual void updateQuickAccesSlotOnInventory(string weaponNameToSearch)
+    {
+        if (storePickedWeaponsOnInventory && EngineObject.IsAlive(mainInventoryManager)) mainInventoryManager.showWeaponSlotsParentWhenWeaponSelectedByName(weaponNameToSearch);
+    }
 
     /// <summary>The inventory changes weapon while one is thrown: false when none is; else the weapon is dropped (false)
     /// or, when it may not be, called back (true, the caller stops its change).</summary>

@@ -79,8 +79,24 @@ public partial class meleeWeaponsGrabbedManager : Component
         return null;
     }
 
-    /// <summary>Nothing to set up yet: the carried weapons' start comes with their display.</summary>
-    public void initializeMeleeManagerValues() { }
+    /// <summary>After a load the weapon saved in the hand comes into it again on the first frame melee mode is on and
+    /// grabbing works; one saved with every weapon put away draws nothing.</summary>
+    public void initializeMeleeManagerValues() =>
+        drawCurrentWeaponAfterLoad = isLoadingGame && currentWeaponIndex >= 0 && currentWeaponIndex < meleeWeaponGrabbedInfoList.Count
+            && meleeWeaponGrabbedInfoList[currentWeaponIndex].isCurrentWeapon;
+
+    [NotStored] public bool drawCurrentWeaponAfterLoad;
+
+    // Waits while grabbing is off; a weapon already in the hand (drawn meanwhile) ends the wait.
+    void checkDrawCurrentWeaponAfterLoad()
+    {
+        if (!isGrabObjectsEnabled()) return;
+        drawCurrentWeaponAfterLoad = false;
+        if (carryingObject || currentWeaponIndex < 0 || currentWeaponIndex >= meleeWeaponGrabbedInfoList.Count) return;
+        // The load marks the entry current although it is not in the hand yet.
+        meleeWeaponGrabbedInfoList[currentWeaponIndex].isCurrentWeapon = false;
+        checkWeaponByNumber(currentWeaponIndex);
+    }
 
     public bool isGrabObjectsEnabled()
     {

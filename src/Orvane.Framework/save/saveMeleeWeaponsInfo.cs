@@ -149,6 +149,7 @@ public class saveMeleeWeaponsInfo : saveGameInfo
         List<meleeWeaponsGrabbedManager.meleeWeaponGrabbedInfo> carried = manager.meleeWeaponGrabbedInfoList;
         carried.Clear();
         bool currentSet = false;
+        meleeWeaponsGrabbedManager.meleeWeaponGrabbedInfo? current = null;
         for (int i = 0; i < persistanceInfoList.Count; i++)
         {
             persistanceMeleeInfo record = persistanceInfoList[i];
@@ -167,9 +168,11 @@ public class saveMeleeWeaponsInfo : saveGameInfo
                 Log.Warning($"'{Entity.Name}' ({ownerName}): the save marks more than one melee weapon current; the first, template {manager.currentWeaponIndex}, is kept");
                 continue;
             }
-            manager.currentWeaponIndex = template.weaponPrefabIndex;
+            // The index is the entry's place in the carried list, not the template's (they differ once a weapon is left out).
+            manager.currentWeaponIndex = carried.Count - 1;
             // Kept on the entry too, so the next save still knows which one is current.
             entry.isCurrentWeapon = true;
+            current = entry;
             currentSet = true;
         }
 
@@ -187,11 +190,16 @@ public class saveMeleeWeaponsInfo : saveGameInfo
             }
             Entity copy = Instantiate(template.weaponPrefab!, storedWeaponPosition, Quaternion.Identity);
             entry.weaponInstantiated = true;
+            // Carried again, so the number keys and the draw count it.
+            entry.carryingWeapon = true;
             entry.weaponStored = copy;
             entry.weaponPrefabIndex = template.weaponPrefabIndex;
             manager.checkObjectMeshToEnableOrDisable(!entry.hideWeaponMeshWhenNotUsed, entry);
             copy.SetActive(false);
         }
+        // Entries dropped above move the current one up the list.
+        if (current is not null) manager.currentWeaponIndex = Math.Max(0, carried.IndexOf(current));
+        manager.getCurrentNumberOfWeaponsAvailable();
         manager.isLoadingGame = true;
         manager.initializeMeleeManagerValues();
     }

@@ -83,8 +83,14 @@ public static class ArcheryContent
         s.Add(BowRackBlockName, rack, new Vector3(0f, RackHeight * 0.5f, 0f), scale: new Vector3(1.4f, RackHeight, 0.4f), components:
             [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber)), Component("BoxCollider")]);
 
-        // Lying across the rack along X; the stave's box is what the hand holds, the limb's trigger what a bash would meet.
-        int bow = s.Add(BowName, rack, new Vector3(0f, RackHeight + 0.05f, 0f), rotation: new Vector3(0f, 90f, 0f), tag: PlayerContent.GrabbableTag, components:
+        // Lying across the rack along X.
+        Bow(s, rack, new Vector3(0f, RackHeight + 0.05f, 0f), new Vector3(0f, 90f, 0f));
+    }
+
+    /// <summary>The bow at that place: the stave's box is what the hand holds, the limb's trigger what a bash would meet.</summary>
+    internal static int Bow(SceneText s, int parent, Vector3 at, Vector3 rotation)
+    {
+        int bow = s.Add(BowName, parent, at, rotation: rotation, tag: PlayerContent.GrabbableTag, components:
         [
             Component("BoxCollider", "\"size\": [0.08, 0.08, 1.2]", BowBoxId),
             Component("SphereCollider", "\"radius\": 1.3, \"isTrigger\": true", BowTriggerId),
@@ -115,6 +121,7 @@ public static class ArcheryContent
             Component("BoxCollider", "\"size\": [0.15, 0.15, 1.2], \"isTrigger\": true", BowHitBoxId),
             Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(BowHitBoxId) + ", \"layerMask\": " + PlayerContent.WorldLayers, BowHitId),
         ]);
+        return bow;
     }
 
     /// <summary>The arrow: a thin flying projectile that falls under gravity.</summary>

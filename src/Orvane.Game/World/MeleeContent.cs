@@ -35,12 +35,18 @@ public static class MeleeContent
     /// <summary>The player's carried-weapon templates, in their order (the save keeps positions in it).</summary>
     public static readonly string[] CarriedWeaponNames = [WorldContent.SwordName, DaggersName, AxeName, ArcheryContent.BowName, MeleeStaffContent.StaffName];
 
+    /// <summary>The files the carried weapons are made from (a start list, a load), by name, in the order above.</summary>
+    public static readonly string[] CarriedWeaponTemplates =
+        ["templates/melee/sword.json", "templates/melee/daggers.json", "templates/melee/axe.json", "templates/melee/bow.json", "templates/melee/staff.json"];
+
     /// <summary>Stepping on it switches the melee weapon in the hand to its next attack list (the player's remote event).</summary>
     public const string StylePlateName = "Style Plate", NextStyleEvent = "Next Attack Style";
     public static readonly Vector3 StylePlateCentre = new(24f, 0f, 58f);
     public const float StylePlateSize = 1.6f;
 
     const int DaggerComponents = 12713, PlateComponents = 12740, AxeComponents = 14360;
+    const int DaggerMeshId = 15951;
+    public const string DaggerMeshName = "Dagger Mesh";
     const string Steel = "color:#B8C0C8", Leather = "color:#5A3A24", StyleColor = "#7A58C8";
 
     /// <summary>The template files, by content path.</summary>
@@ -49,6 +55,22 @@ public static class MeleeContent
         yield return (OneHandedTemplate, Template(OneHandedName, 1, Enumerable.Range(1, 2).Select(i =>
             Attack("Slash " + i, WorldContent.SwordDamage, WorldContent.SwordAttackLength, WorldContent.SwordWindowOpen, WorldContent.SwordWindowClose))));
         yield return (TwoHandedTemplate, Template(TwoHandedName, 2, [Attack("Cleave", CleaveDamage, CleaveLength, CleaveOpen, CleaveClose)]));
+        for (int i = 0; i < CarriedWeaponTemplates.Length; i++) yield return (CarriedWeaponTemplates[i], CarriedWeaponTemplate(i));
+    }
+
+    // The world's own weapon, built alone at the origin: the same pieces, so a copy made from it behaves as the one picked up.
+    static string CarriedWeaponTemplate(int index)
+    {
+        var s = new SceneText();
+        switch (index)
+        {
+            case 0: WorldContent.Sword(s, 0, Vector3.Zero, Vector3.Zero); break;
+            case 1: Daggers(s, 0, Vector3.Zero, Vector3.Zero); break;
+            case 2: Axe(s, 0, Vector3.Zero, Vector3.Zero); break;
+            case 3: ArcheryContent.Bow(s, 0, Vector3.Zero, Vector3.Zero); break;
+            default: MeleeStaffContent.Staff(s, Vector3.Zero, Vector3.Zero); break;
+        }
+        return s.ToString();
     }
 
     static string Template(string name, int id, IEnumerable<string> attacks) =>
@@ -95,13 +117,15 @@ public static class MeleeContent
         "\"returnSpeed\": " + Num(AxeReturnSpeed), "\"returnSplineSpeed\": " + Num(AxeReturnSpeed), "\"resetObjectRotationSpeed\": 20");
 
     // Lying along +X on free ground; taken with G, worn on the back while another weapon is in the hand.
-    static void Axe(SceneText s, int parent)
+    static void Axe(SceneText s, int parent) =>
+        Axe(s, parent, AxePosition with { Y = WorldHeights.Height(AxePosition.X, AxePosition.Z) + 0.06f }, new Vector3(0f, 90f, 0f));
+
+    static int Axe(SceneText s, int parent, Vector3 at, Vector3 rotation)
     {
         int box = AxeComponents, trigger = AxeComponents + 1, body = AxeComponents + 2, weapon = AxeComponents + 3, hit = AxeComponents + 4, hitBox = AxeComponents + 5;
-        Vector3 at = AxePosition with { Y = WorldHeights.Height(AxePosition.X, AxePosition.Z) + 0.06f };
         string attacks = string.Join(", ", Enumerable.Range(1, 2).Select(i => Attack("Chop " + i, AxeDamage, AxeAttackLength, AxeOpen, AxeClose)));
         int mesh = s.NextId + 1;
-        int axe = s.Add(AxeName, parent, at, rotation: new Vector3(0f, 90f, 0f), tag: PlayerContent.GrabbableTag, components:
+        int axe = s.Add(AxeName, parent, at, rotation: rotation, tag: PlayerContent.GrabbableTag, components:
         [
             Component("BoxCollider", "\"center\": [0, 0, 0.3], \"size\": [0.2, 0.06, 0.8]", box),
             Component("SphereCollider", "\"radius\": 1.3, \"isTrigger\": true", trigger),
@@ -136,14 +160,17 @@ public static class MeleeContent
             Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(hitBox) + ", \"layerMask\": " + (PlayerContent.WorldLayers | (1 << PlayerContent.CharacterLayer))
                 + ", " + SurfaceReplies, hit),
         ]);
+        return axe;
     }
 
     // Lying side by side along +X; taken with G, the first goes in the right hand and the second into the left.
-    static void Daggers(SceneText s, int parent)
+    static void Daggers(SceneText s, int parent) =>
+        Daggers(s, parent, DaggersPosition with { Y = WorldHeights.Height(DaggersPosition.X, DaggersPosition.Z) + 0.04f }, new Vector3(0f, 90f, 0f));
+
+    static int Daggers(SceneText s, int parent, Vector3 at, Vector3 rotation)
     {
         int box = DaggerComponents, trigger = DaggerComponents + 1, body = DaggerComponents + 2, weapon = DaggerComponents + 3,
             hit = DaggerComponents + 4, hitBox = DaggerComponents + 5, pair = DaggerComponents + 6, secondHit = DaggerComponents + 7, secondBox = DaggerComponents + 8;
-        Vector3 at = DaggersPosition with { Y = WorldHeights.Height(DaggersPosition.X, DaggersPosition.Z) + 0.04f };
         string onHand = ", \"changeDamageTriggerToLimb\": true, \"limbToPlaceTrigger\": \"RightHand\"";
         string dualWindows = ", \"dualWieldDamageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": " + Num(SecondOpen) + "}, {\"delayToActiveTrigger\": "
             + Num(SecondClose) + ", \"activateDamageTrigger\": false}]";
@@ -152,7 +179,7 @@ public static class MeleeContent
             Attack("Hand Stab", DaggerDamage, DaggerAttackLength, DaggerOpen, DaggerClose, onHand, dualWindows));
         // The entity order below is fixed: the pivot, blade and trigger of the first, then the rest place and the second.
         int pivot = s.NextId + 1, rest = s.NextId + 4, second = s.NextId + 5;
-        int daggers = s.Add(DaggersName, parent, at, rotation: new Vector3(0f, 90f, 0f), tag: PlayerContent.GrabbableTag, components:
+        int daggers = s.Add(DaggersName, parent, at, rotation: rotation, tag: PlayerContent.GrabbableTag, components:
         [
             Component("BoxCollider", "\"center\": [0, 0, 0.15], \"size\": [0.1, 0.05, 0.45]", box),
             Component("SphereCollider", "\"radius\": 1.3, \"isTrigger\": true", trigger),
@@ -174,6 +201,7 @@ public static class MeleeContent
                 "\"mainDualWieldMeleeWeaponObjectSystem\": " + Ref(pair),
                 "\"mainHitCombat\": " + Ref(hit),
                 "\"objectRotationPoint\": " + Ref(pivot),
+                "\"weaponMesh\": " + Ref(DaggerMeshId),
                 "\"ignoreUseIKOnHands\": true",
                 "\"mainObjectCollider\": " + Ref(box)), weapon),
             Component("Orvane.Melee.Weapons.dualWieldMeleeWeaponObjectSystem", string.Join(", ",
@@ -182,7 +210,12 @@ public static class MeleeContent
                 "\"meleeWeaponParent\": " + Ref(rest)), pair),
         ]);
         if (s.Add("Dagger Pivot", daggers) != pivot) throw new InvalidOperationException("the daggers' pivot moved");
-        s.Add("Dagger Blade", pivot, new Vector3(0f, 0f, 0.2f), scale: new Vector3(0.05f, 0.012f, 0.32f), components:
+        // The blade alone under its own entity, the copy worn on the hip made from it (without the trigger); its id is from
+        // a reserved block so the ids after the daggers stay where they were.
+        int was = s.ContinueAt(DaggerMeshId);
+        s.Add(DaggerMeshName, pivot);
+        s.ContinueAt(was);
+        s.Add("Dagger Blade", DaggerMeshId, new Vector3(0f, 0f, 0.2f), scale: new Vector3(0.05f, 0.012f, 0.32f), components:
             [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Steel))]);
         s.Add(DaggerTriggerName, pivot, new Vector3(0f, 0f, 0.22f), components:
         [
@@ -204,6 +237,7 @@ public static class MeleeContent
                 "\"messageOnDamageDetectedName\": \"setDamageDetectedOnDualWieldTriggerById\"",
                 "\"messageOnSurfaceWithNoDamageDetectedName\": \"setNoDamageDetectedOnDualWieldTriggerById\""), secondHit),
         ]);
+        return daggers;
     }
 
     static void StylePlate(SceneText s, int parent)

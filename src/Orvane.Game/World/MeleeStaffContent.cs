@@ -22,16 +22,19 @@ public static class MeleeStaffContent
     const int Components = 15530;
     const string Ash = "color:#8A6E4B", Glow = "color:#6FB7FF";
 
-    internal static void AddToWorld(SceneText s)
+    internal static void AddToWorld(SceneText s) =>
+        Staff(s, StaffPosition with { Y = WorldHeights.Height(StaffPosition.X, StaffPosition.Z) + 0.05f }, new Vector3(0f, 90f, 0f));
+
+    /// <summary>The staff at that place; the carried weapons' template file holds one at the origin.</summary>
+    internal static int Staff(SceneText s, Vector3 at, Vector3 rotation)
     {
         int box = Components, trigger = Components + 1, body = Components + 2, weapon = Components + 3, hit = Components + 4, hitBox = Components + 5,
             kinds = Components + 6;
-        Vector3 at = StaffPosition with { Y = WorldHeights.Height(StaffPosition.X, StaffPosition.Z) + 0.05f };
         string attack = "{\"Name\": \"Strike\", \"attackDamage\": " + Num(StaffDamage) + ", \"attackDuration\": " + Num(StaffAttackLength)
             + ", \"attackDurationOnAir\": " + Num(StaffAttackLength) + ", \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": " + Num(StaffOpen)
             + "}, {\"delayToActiveTrigger\": " + Num(StaffClose) + ", \"activateDamageTrigger\": false}]}";
         int mesh = s.NextId + 1, tip = s.NextId + 4;
-        int staff = s.Add(StaffName, 0, at, rotation: new Vector3(0f, 90f, 0f), tag: PlayerContent.GrabbableTag, components:
+        int staff = s.Add(StaffName, 0, at, rotation: rotation, tag: PlayerContent.GrabbableTag, components:
         [
             Component("BoxCollider", "\"center\": [0, 0, 0.5], \"size\": [0.08, 0.08, 1.5]", box),
             Component("SphereCollider", "\"radius\": 1.3, \"isTrigger\": true", trigger),
@@ -66,6 +69,7 @@ public static class MeleeStaffContent
             Component("BoxCollider", "\"size\": [0.2, 0.2, 0.6], \"isTrigger\": true", hitBox),
             Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(hitBox) + ", \"layerMask\": " + PlayerContent.WorldLayers + ", " + MeleeContent.SurfaceReplies, hit),
         ]);
+        return staff;
     }
 
     /// <summary>The staff's entry on the melee side also switches its range attacks on in the hand and off out of it.</summary>

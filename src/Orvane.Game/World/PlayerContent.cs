@@ -77,6 +77,9 @@ public static class PlayerContent
 
     /// <summary>The names and files of the inventory's and the scene elements' entries in the player's save system.</summary>
     public const string InventorySaveName = "Player Inventory", ElementsSaveName = "Elements On Scene";
+    /// <summary>The carried melee weapons' entry: their template positions and the current one.</summary>
+    public const string MeleeSaveName = "Player Melee Weapons";
+    const int MeleeSaveId = 15950;
 
     static string SaveEntry(string name, int component) => "{\"Name\": " + Quote(name) + ", \"saveFileName\": " + Quote(name) + ", \"mainSaveGameInfo\": " + Ref(component) + "}";
 
@@ -624,10 +627,12 @@ public static class PlayerContent
             // The inventory's save hands the saved items over before the inventory builds; the scene's tracked elements are saved with the player.
             Component("Orvane.Save.savePlayerInventoryInfo", "\"mainInventoryManager\": " + Ref(InventoryId), InventorySaveId),
             Component("Orvane.Save.saveElementsOnSceneInfo", null, ElementsSaveId),
+            Component("Orvane.Save.saveMeleeWeaponsInfo", "\"mainMeleeWeaponsGrabbedManager\": " + Ref(MeleeManagerId), MeleeSaveId),
             Component("Orvane.Save.saveGameSystem", string.Join(", ",
                 "\"isPhysicalSaveStation\": false",
                 "\"mainPlayerController\": " + Ref(ControllerId),
-                "\"saveInfoList\": [" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + "]"), SaveSystemId),
+                "\"saveInfoList\": [" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId)
+                    + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + "]"), SaveSystemId),
             PowerContent.Manager(character, ControllerId, rig, view, GrabId, IKId, HeadBobId, InputId, CapsuleId),
             AbilityContent.Components(ControllerId)[0],
             AbilityContent.Components(ControllerId)[1],
@@ -678,10 +683,11 @@ public static class PlayerContent
                 "\"mainGrabObjects\": " + Ref(GrabId),
                 // Every melee weapon picked up is carried; the one put away is worn on the body, and 1 to 3 choose.
                 "\"storeEachGrabbedWeapon\": true",
+                "\"saveCurrentMeleeWeaponListToSaveFile\": true",
                 "\"playerInput\": " + Ref(InputId),
                 "\"mainPlayerController\": " + Ref(ControllerId),
                 "\"meleeWeaponPrefabInfoList\": [" + string.Join(", ", MeleeContent.CarriedWeaponNames.Select((n, i) =>
-                    "{\"Name\": " + Quote(n) + ", \"weaponPrefabIndex\": " + i + "}")) + "]",
+                    "{\"Name\": " + Quote(n) + ", \"weaponPrefab\": {\"template\": " + Quote(MeleeContent.CarriedWeaponTemplates[i]) + "}, \"weaponPrefabIndex\": " + i + "}")) + "]",
                 MeleeShieldContent.ManagerFields()), MeleeManagerId),
             MeleeStaffContent.RangeManager(ControllerId, MeleeWeaponsId, HeadTrackId),
             Component("Orvane.Body.handsOnMeleeWeaponIKSystem", string.Join(", ",

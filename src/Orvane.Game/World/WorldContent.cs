@@ -707,18 +707,21 @@ public static class WorldContent
     }
 
     // Lying flat along +X, clear of the way along the dummy's front; carried, its blade points ahead of the player from the carry point.
-    static void Sword(SceneText s, int parent)
+    static void Sword(SceneText s, int parent) =>
+        Sword(s, parent, SwordPosition with { Y = WorldHeights.Height(SwordPosition.X, SwordPosition.Z) + 0.05f }, new Vector3(0f, 90f, 0f));
+
+    /// <summary>The sword at that place; the carried weapons' template file holds one at the origin.</summary>
+    internal static int Sword(SceneText s, int parent, Vector3 at, Vector3 rotation)
     {
         int box = SwordComponents + 1, trigger = SwordComponents + 2, body = SwordComponents + 3, weapon = SwordComponents + 4,
             bladeHit = SwordComponents + 5, bladeBox = SwordComponents + 6;
-        Vector3 at = SwordPosition with { Y = WorldHeights.Height(SwordPosition.X, SwordPosition.Z) + 0.05f };
         string attacks = string.Join(", ", Enumerable.Range(1, 2).Select(i =>
             "{\"Name\": \"Slash " + i + "\", \"attackDamage\": " + Num(SwordDamage) + ", \"attackDuration\": " + Num(SwordAttackLength)
             + ", \"attackDurationOnAir\": " + Num(SwordAttackLength) + ", \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": " + Num(SwordWindowOpen)
             + "}, {\"delayToActiveTrigger\": " + Num(SwordWindowClose) + ", \"activateDamageTrigger\": false}]}"));
         // The free hand's hold on the hilt, behind the hand that carries it: the seventh entity of the sword's.
         int leftHand = s.NextId + 6, mesh = s.NextId + 1;
-        int sword = s.Add(SwordName, parent, at, rotation: new Vector3(0f, 90f, 0f), tag: PlayerContent.GrabbableTag, components:
+        int sword = s.Add(SwordName, parent, at, rotation: rotation, tag: PlayerContent.GrabbableTag, components:
         [
             Component("BoxCollider", "\"center\": [0, 0, 0.4], \"size\": [0.12, 0.06, 1.1]", box),
             Component("SphereCollider", "\"radius\": 1.3, \"isTrigger\": true", trigger),
@@ -759,6 +762,7 @@ public static class WorldContent
                 + ", " + MeleeContent.SurfaceReplies, bladeHit),
         ]);
         if (s.Add(SwordLeftHandTargetName, sword, new Vector3(0f, 0f, -0.13f)) != leftHand) throw new InvalidOperationException("the sword's hand target moved");
+        return sword;
     }
 
     // The prompt goes while the device is in use and comes back after.

@@ -279,4 +279,67 @@ public sealed class MeleeWeaponSelectionTests
         Assert.True(with <= without, $"allocated {with} bytes with the manager, {without} without");
         Assert.Equal("Axe", s.InHand());
     }
+
+    // A load into a fresh character: the weapon saved as current comes into the hand on the first frame melee mode is on,
+    // whether that is at once or later.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_weapon_saved_as_current_is_drawn_after_a_load_once_melee_mode_is_on(bool onAtLoad)
+    {
+        string dir = Directory.CreateTempSubdirectory("orvane-melee-load-").FullName;
+        try
+        {
+            string file = Path.Combine(dir, "Melee 1.txt");
+            using (var saved = new CarriedWeaponsScene())
+            {
+                saved.Manager.saveCurrentMeleeWeaponListToSaveFile = true;
+                saved.Carry("Sword", "Daggers");
+                saved.Manager.checkWeaponByNumber(1);
+                Assert.Equal("Daggers", saved.InHand());
+                var save = saved.Character.AddComponent<Orvane.Save.saveMeleeWeaponsInfo>();
+                save.mainMeleeWeaponsGrabbedManager = saved.Manager;
+                Assert.True(save.saveGame(0, 0, file, false, false));
+            }
+
+            using var s = new CarriedWeaponsScene(start: onAtLoad);
+            var load = s.Character.AddComponent<Orvane.Save.saveMeleeWeaponsInfo>();
+            load.mainMeleeWeaponsGrabbedManager = s.Manager;
+            load.loadGame(0, 0, file, false);
+            s.H.Step();
+            Assert.Equal(onAtLoad ? "Daggers" : "", s.InHand());
+            if (!onAtLoad)
+            {
+                s.Manager.enableOrDisableMeleeWeaponsGrabbedManager(true);
+                s.H.Step();
+                Assert.Equal("Daggers", s.InHand());
+            }
+            Assert.Same(s.Entry("Daggers").weaponStored, s.Melee.currentMeleeWeapon!.Entity);
+            Assert.Equal((1, false), (s.Manager.currentWeaponIndex, s.Manager.drawCurrentWeaponAfterLoad));
+            // The sword, put away, is worn.
+            Assert.True(s.Entry("Sword").weaponMesh!.ActiveSelf);
+            Assert.Empty(s.H.Warnings);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(true, "Axe")]
+    [InlineData(false, "")]
+    public void Drawing_tells_the_inventory_only_while_it_stores_the_weapons(bool storedOnInventory, string shown)
+    {
+        using var s = new CarriedWeaponsScene();
+        var inventory = s.Character.AddComponent<Orvane.Inventory.inventoryManager>();
+        var bar = s.Character.AddComponent<Orvane.Inventory.inventoryQuickAccessSlotsSystem>();
+        inventory.mainInventoryQuickAccessSlotsSystem = bar;
+        s.Manager.mainInventoryManager = inventory;
+        s.Carry("Sword", "Axe");
+        s.Manager.storePickedWeaponsOnInventory = storedOnInventory;
+        s.Manager.checkWeaponByNumber(1);
+        Assert.Equal("Axe", s.InHand());
+        Assert.Equal(shown, bar.lastSlotShownName);
+    }
 }

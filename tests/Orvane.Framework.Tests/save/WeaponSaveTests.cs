@@ -371,6 +371,38 @@ public sealed class WeaponSaveTests : IDisposable
         }
     }
 
+    // The carried list is the sword and the spear (templates 0 and 2): the current index is a place in that list.
+    [Theory]
+    [InlineData("spear current", new[] { "Sword", "Spear" }, 1, 0)]
+    // Nothing was in the hand: nothing is drawn after the load.
+    [InlineData("all put away", new[] { "Sword", "Spear" }, -1, 0)]
+    [InlineData("sword's template without a weapon", new[] { "Spear" }, 0, 1)]
+    [InlineData("sword saved at a negative position", new[] { "Spear" }, 0, 1)]
+    public void A_melee_load_points_the_current_index_at_the_current_entry_of_the_carried_list(string setup, string[] expected, int current, int warnings)
+    {
+        using var rig = new Sword();
+        string path = Path.Combine(_dir, "Melee 1.txt");
+        rig.Manager.meleeWeaponGrabbedInfoList.Clear();
+        rig.Carry(0, false);
+        rig.Carry(2, setup != "all put away");
+        rig.Manager.currentWeaponIndex = 1;
+        if (setup == "sword saved at a negative position") rig.Manager.meleeWeaponGrabbedInfoList[0].weaponPrefabIndex = -1;
+        rig.Save.saveGame(0, 0, path, false, false);
+        if (setup == "sword's template without a weapon") rig.Manager.meleeWeaponPrefabInfoList[0].weaponPrefab = null;
+        rig.Manager.currentWeaponIndex = 0;
+
+        rig.Save.loadGame(0, 0, path, false);
+
+        List<meleeWeaponsGrabbedManager.meleeWeaponGrabbedInfo> carried = rig.Manager.meleeWeaponGrabbedInfoList;
+        Assert.Equal(expected, carried.Select(e => e.Name));
+        Assert.Equal(current, carried.FindIndex(e => e.isCurrentWeapon));
+        if (current >= 0) Assert.Equal(current, rig.Manager.currentWeaponIndex);
+        // Carried again: the number keys count them, and the current one is drawn once melee mode is on.
+        Assert.Equal(expected.Length, rig.Manager.getCurrentNumberOfWeaponsAvailable());
+        Assert.Equal(current >= 0, rig.Manager.drawCurrentWeaponAfterLoad);
+        Assert.Equal(warnings, rig.H.Warnings.Count(w => w.Contains(saveMeleeWeaponsInfo.ownerName)));
+    }
+
     [Fact]
     public void Nothing_melee_is_written_while_the_weapons_are_kept_in_the_inventory()
     {

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
 using Orvane.Grab;
 using Orvane.Melee;
+using Orvane.Save;
 
 namespace Orvane.Game.Tests.World;
 
@@ -65,6 +67,129 @@ public sealed class CarriedMeleeWeaponsInWorldTests
             Assert.False(manager.meleeWeaponGrabbedInfoList[position].weaponMesh is { } m && m.ActiveSelf, "the drawn weapon's copy is hidden");
         }
         Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void The_daggers_put_away_for_the_axe_are_worn_on_the_hip_as_the_blade_alone()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var manager = player.GetComponent<meleeWeaponsGrabbedManager>()!;
+        Place(h, player, MeleeWeaponsNorthInWorldTests.SparringSpot);
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.5f);
+        Place(h, player, MeleeContent.AxePosition - new Vector3(0f, 0f, 0.8f));
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.5f);
+
+        Assert.Equal(new[] { MeleeContent.DaggersName, MeleeContent.AxeName }, manager.meleeWeaponGrabbedInfoList.Select(e => e.Name));
+        Entity copy = manager.meleeWeaponGrabbedInfoList[0].weaponMesh!;
+        Assert.True(EngineObject.IsAlive(copy) && copy.ActiveSelf);
+        Assert.Same(h.Scene.Find(PlayerContent.HipMountPointName + " Point")!.Transform, copy.Transform.Parent);
+        // Only what is seen: a trigger on the hip would strike whatever the player brushes past.
+        Assert.NotNull(copy.Transform.FindDeep("Dagger Blade"));
+        var colliders = new List<Collider>();
+        copy.GetComponentsInChildren(colliders, includeInactive: true);
+        Assert.Empty(colliders);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void The_sword_and_the_axe_saved_with_the_axe_in_hand_come_back_in_a_new_game_with_the_axe_drawn()
+    {
+        string dir = Directory.CreateTempSubdirectory("orvane-carried-save-").FullName;
+        try
+        {
+            string file = Path.Combine(dir, PlayerContent.MeleeSaveName + " 1.txt");
+            using (var h = new SceneHarness())
+            {
+                Assert.True(h.Load("world"));
+                h.StepSeconds(1f);
+                Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+                Place(h, player, CloseCombatInWorldTests.FightSpot);
+                Press(h, KeyCode.G);
+                h.StepSeconds(0.5f);
+                Place(h, player, MeleeContent.AxePosition - new Vector3(0f, 0f, 0.8f));
+                Press(h, KeyCode.G);
+                h.StepSeconds(0.5f);
+                var carried = player.GetComponent<meleeWeaponsGrabbedManager>()!.meleeWeaponGrabbedInfoList;
+                Assert.Equal(new[] { WorldContent.SwordName, MeleeContent.AxeName }, carried.Select(e => e.Name));
+                Assert.True(player.GetComponent<saveMeleeWeaponsInfo>()!.saveGame(1, 0, file, false, false));
+                Assert.Empty(h.Warnings);
+            }
+
+            using (var h = new SceneHarness())
+            {
+                Assert.True(h.Load("world"));
+                h.StepSeconds(1f);
+                Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+                var manager = player.GetComponent<meleeWeaponsGrabbedManager>()!;
+                var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+                Assert.Empty(manager.meleeWeaponGrabbedInfoList);
+                player.GetComponent<saveMeleeWeaponsInfo>()!.loadGame(1, 0, file, false);
+                h.StepSeconds(1f);
+
+                // The axe's template sits second in the list but third among the templates: it is still the one drawn.
+                Assert.Equal(new[] { WorldContent.SwordName, MeleeContent.AxeName }, manager.meleeWeaponGrabbedInfoList.Select(e => e.Name));
+                Assert.Equal(2, manager.getCurrentNumberOfWeaponsAvailable());
+                Assert.Equal(1, manager.currentWeaponIndex);
+                Assert.Same(manager.meleeWeaponGrabbedInfoList[1].weaponStored, melee.currentMeleeWeapon!.Entity);
+                AssertWornOnBack(manager, 0, h.Scene.Find(PlayerContent.BackMountPointName + " Point")!.Transform);
+
+                // Made from its template, the sword comes to the hand with 1 as the one picked up does.
+                Press(h, KeyCode.Alpha1);
+                h.StepSeconds(1.5f);
+                Assert.Same(manager.meleeWeaponGrabbedInfoList[0].weaponStored, melee.currentMeleeWeapon!.Entity);
+                Assert.Equal(WorldContent.SwordName, melee.currentMeleeWeapon.weaponName);
+                Assert.Empty(h.Warnings);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Weapons_from_a_start_list_saved_at_the_terminal_are_carried_in_the_continued_game_and_draw_from_their_templates()
+    {
+        string dir = Directory.CreateTempSubdirectory("orvane-carried-terminal-").FullName;
+        try
+        {
+            var (_, _, h) = ScriptedPlay.RunHeadless(WeaponSavePlay.Script, WeaponSavePlay.Frames, dir, (frame, play) =>
+            {
+                if (frame != WeaponSavePlay.SaveAt - 1) return;
+                var before = play.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<meleeWeaponsGrabbedManager>()!;
+                before.listOfWeaponsToStart.AddRange([WorldContent.SwordName, MeleeContent.AxeName]);
+                before.setInitialWeaponsList();
+                Assert.All(before.meleeWeaponGrabbedInfoList, e => Assert.True(EngineObject.IsAlive(e.weaponStored)));
+            });
+            using (h)
+            {
+                Assert.True(File.Exists(Path.Combine(dir, "Save", PlayerContent.MeleeSaveName + " 3-01.txt")));
+                Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+                var manager = player.GetComponent<meleeWeaponsGrabbedManager>()!;
+                var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+                Assert.Equal(new[] { WorldContent.SwordName, MeleeContent.AxeName }, manager.meleeWeaponGrabbedInfoList.Select(e => e.Name));
+                // Both were put away when saved: both worn, neither drawn.
+                Assert.False(melee.carryingObject);
+                Transform back = h.Scene.Find(PlayerContent.BackMountPointName + " Point")!.Transform;
+                AssertWornOnBack(manager, 0, back);
+                AssertWornOnBack(manager, 1, back);
+
+                manager.checkWeaponByNumber(1);
+                h.StepSeconds(0.5f);
+                Assert.Same(manager.meleeWeaponGrabbedInfoList[1].weaponStored, melee.currentMeleeWeapon!.Entity);
+                Assert.Equal(MeleeContent.AxeName, melee.currentMeleeWeapon.weaponName);
+                Assert.Empty(h.Warnings);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]

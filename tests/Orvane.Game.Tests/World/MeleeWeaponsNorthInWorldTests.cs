@@ -26,7 +26,7 @@ public sealed class MeleeWeaponsNorthInWorldTests
         h.StepSeconds(0.5f);
     }
 
-    static readonly Vector3 SparringSpot = WeaponContent.SparringDummyPosition - new Vector3(0f, 0f, 0.9f);
+    internal static readonly Vector3 SparringSpot = WeaponContent.SparringDummyPosition - new Vector3(0f, 0f, 0.9f);
 
     [Fact]
     public void The_sword_names_the_dummy_and_the_wall_and_the_style_plate_gives_it_the_two_handed_cleave()
