@@ -66,6 +66,8 @@ public partial class playerWeaponsManager
         playerWeaponSystem firing = weapon.weaponSystemManager!;
         weapon.player = Entity;
         weapon.weaponsManager = this;
+        weaponBuilder? builder = weaponEntity.GetComponentInChildren<weaponBuilder>(true);
+        if (builder != null) builder.checkWeaponBuilder(this);
         firing.setCharacter(Entity, playerCameraManager != null ? playerCameraManager!.Entity : null);
         weapon.setHandTransform(rightHandTransform, leftHandTransform, rightHandMountPoint, leftHandMountPoint);
         firing.setWeaponParent(temporalWeaponsParent, mainCharacterAnimator);
