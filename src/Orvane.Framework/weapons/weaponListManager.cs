@@ -31,7 +31,7 @@ public partial class weaponListManager : Component
         public playerWeaponSystem? weaponSystem;
         public Entity? ammoAmountIcon;
         public Text? weaponAmmoText;
-        public RawImage? weaponIcon;
+        public Image? weaponIcon;
         public Entity? currentWeaponSelectedIcon;
         public Transform? slotCenter;
         [NotStored] public Routine? sizeCoroutine;

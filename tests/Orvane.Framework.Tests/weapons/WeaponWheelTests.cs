@@ -54,7 +54,7 @@ public sealed class WheelBench : IDisposable
         var element = slot.AddComponent<weaponSlotElement>();
         element.slotInfo.slot = slot;
         element.slotInfo.slotCenter = center.Transform;
-        element.slotInfo.weaponIcon = icon.AddComponent<RawImage>();
+        element.slotInfo.weaponIcon = icon.AddComponent<Image>();
         element.slotInfo.weaponAmmoText = ammo.AddComponent<Text>();
         element.slotInfo.currentWeaponSelectedIcon = mark;
         W.weaponsListElement = slot;
