@@ -289,3 +289,30 @@ public sealed class WeaponWheelTests
         Assert.Equal("Rifle", b.Current);
     }
 }
+
+public sealed class WeaponWheelPairTests
+{
+    // The hands' candidates: both set form that pair; one unset falls back to the weapon in hand, and naming it twice
+    // takes a single weapon instead; a left weapon without a number key stops after undoing the right one's pairing.
+    [Theory]
+    [InlineData("Launcher", "Pistol", 3, "Launcher", "Pistol", false)]
+    [InlineData("Launcher", null, 3, "Launcher", "Rifle", false)]
+    [InlineData("Rifle", null, 3, "", "", false)]
+    [InlineData("Launcher", "Pistol", -1, "", "", true)]
+    public void Choosing_a_pair_from_the_hands_candidates(string right, string? left, int pistolKey, string pairRight, string pairLeft, bool rightUnpaired)
+    {
+        using var b = new WheelBench();
+        b.A["Pistol"].weaponSystemManager!.weaponSettings.numberKey = pistolKey;
+        b.A["Launcher"].setWeaponConfiguredAsDualWeaponState(true, "Pistol");
+        b.W.inputOpenOrCloseWeaponsWheel(true);
+        b.W.usingDualWepaon = true;
+        weaponListManager.weaponSlotInfo Slot(string name) => b.W.weaponSlotInfoList.Find(s => s.Name == name)!;
+        b.W.closestRightSlot = Slot(right);
+        b.W.closestLeftSlot = left != null ? Slot(left) : null;
+        b.W.selectWeapon(b.W.closestRightSlot);
+        Assert.Equal(pairRight, b.M.currentRighWeaponName);
+        Assert.Equal(pairLeft, b.M.currentLeftWeaponName);
+        if (rightUnpaired) Assert.False(b.A["Launcher"].isWeaponConfiguredAsDualWeapon());
+        if (pairRight.Length == 0) Assert.Equal("Rifle", b.Current);
+    }
+}
