@@ -477,6 +477,9 @@ public static class PlayerContent
                         new(ProjectileKindsContent.ThrowGrenadeAction, "getKeyUp", ProjectileKindsContent.ThrowerId, "inputConfirmThrowGrenade"),
                         new(AttachmentEditorContent.EditorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputEditWeaponAttachments"),
                         new(AttachmentEditorContent.StrikeAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputWeaponMeleeAttack"),
+                        // Held, the wheel stays open; letting go takes the weapon pointed at.
+                        new(WheelContent.WheelAction, "getKeyDown", WheelContent.WheelId, "inputOpenOrCloseWeaponsWheel", Bool: true),
+                        new(WheelContent.WheelAction, "getKeyUp", WheelContent.WheelId, "inputOpenOrCloseWeaponsWheel", Bool: false),
                         new(WeaponContent.UnlockCursorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputLockOrUnLockCursor"),
                         new("Next Weapon", "posMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: true),
                         new("Next Weapon", "negMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: false)),
@@ -792,6 +795,7 @@ public static class PlayerContent
         CuttingContent.AddToPlayer(s, character, BoneId(character, HumanBodyBones.RightHand), view, ControllerId, CameraId, InputId, AnimatorId, GrabId, MeleeWeaponsId);
         DualPistolContent.AddToPlayer(s, character, CapsuleId, rig, view);
         MovingGunsContent.Weapons(s, character, CapsuleId, rig, view);
+        WheelContent.AddToHud(s, playerHud, pauseManager);
         return s.ToString();
     }
 

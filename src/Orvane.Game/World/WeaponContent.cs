@@ -155,6 +155,7 @@ public static class WeaponContent
         "\"weaponCustomReticle\": " + Ref(hud.Custom),
         "\"mainDynamicReticleSystem\": " + Ref(DynamicReticlesId),
         "\"pauseManager\": " + Ref(pauseManager),
+        WheelContent.ManagerFields(),
         "\"usingDevicesManager\": " + Ref(PlayerContent.DevicesId),
         "\"playerCameraManager\": " + Ref(rig),
         "\"playerInput\": " + Ref(input),

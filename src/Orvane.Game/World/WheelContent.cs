@@ -1,0 +1,81 @@
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The weapon wheel on the player's HUD: a round panel with eight slots copied from one hidden template, the
+/// name of the weapon pointed at in its middle and an arrow toward the pointer. Tab held opens it in slowed
+/// time; letting go draws the weapon pointed at.
+/// </summary>
+public static class WheelContent
+{
+    /// <summary>The "Weapons" action bound to the wheel (Tab, held).</summary>
+    public const string WheelAction = "Weapon Wheel";
+    public const string WheelName = "Weapon Wheel", PanelName = "Weapon Wheel Panel", SlotsName = "Weapon Wheel Slots";
+    public const string SlotTemplateName = "Weapon Wheel Slot", ArrowName = "Weapon Wheel Arrow", ArrowTipName = "Weapon Wheel Arrow Tip";
+    public const float SlowTimeScale = 0.2f;
+    /// <summary>How far from the wheel's centre the slots' icons and the arrow's tip stand, in canvas units.</summary>
+    public const int Radius = 150;
+
+    internal const int WheelEntity = 15800, WheelId = 15801, TimeId = 15802, PanelEntity = 15803, SlotsEntity = 15804;
+    internal const int SlotEntity = 15805, SlotElementId = 15806, SlotCenterEntity = 15807, SlotIconEntity = 15808, SlotIconId = 15809;
+    internal const int SlotAmmoEntity = 15810, SlotAmmoId = 15811, SlotMarkEntity = 15812, NameEntity = 15813, NameId = 15814;
+    internal const int ArrowEntity = 15815, ArrowLineEntity = 15816, ArrowTipEntity = 15817;
+
+    const string PanelColour = "#10141CB0", SlotColour = "#2A3444E0", IconColour = "#9FB4CCFF", MarkColour = "#F2C230FF", ArrowColour = "#F2C230FF";
+
+    static string Entity(int id, string name, int parent, string extra, params string[] components) =>
+        "{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + extra
+            + (components.Length == 0 ? "" : ", \"components\": [" + string.Join(", ", components) + "]") + "}";
+
+    const string Hidden = ", \"active\": false";
+
+    /// <summary>The weapon manager's field naming the wheel.</summary>
+    internal static string ManagerFields() => "\"mainWeaponListManager\": " + Ref(WheelId);
+
+    internal static void AddToHud(SceneText s, int playerHud, int pauseManager)
+    {
+        s.AddRaw(Entity(WheelEntity, WheelName, playerHud, "", SceneUi.Filled(),
+            Component("Orvane.Weapons.weaponListManager", string.Join(", ",
+                "\"weaponSlotsMenu\": " + Ref(PanelEntity),
+                "\"weaponsListElement\": " + Ref(SlotEntity),
+                "\"weaponsSlotsWheel\": " + Ref(SlotsEntity),
+                "\"completeWeaponsWheel\": " + Ref(PanelEntity),
+                "\"currentWeaponNameText\": " + Ref(NameId),
+                "\"slotArrow\": " + Ref(ArrowEntity),
+                "\"slotArrowIcon\": " + Ref(ArrowTipEntity),
+                "\"pauseManager\": " + Ref(pauseManager),
+                "\"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId),
+                "\"playerControllerManager\": " + Ref(PlayerContent.ControllerId),
+                "\"timeBulletManager\": " + Ref(TimeId),
+                "\"drawSelectedWeapon\": true",
+                "\"selectWeaponOnMenuClose\": true",
+                "\"slowDownTimeWhenMenuActive\": true",
+                "\"timeScaleWhenMenuActive\": " + Num(SlowTimeScale),
+                "\"changeCurrentSlotSize\": true",
+                "\"changeCurrentSlotMultiplier\": 1.3"), WheelId),
+            // The wheel's own slow motion, so the player template needs nothing of the world's.
+            Component("Orvane.Powers.timeBullet", null, TimeId)));
+        s.AddRaw(Entity(PanelEntity, PanelName, WheelEntity, Hidden, SceneUi.Centred("[0, 0]", "[440, 440]"), SceneUi.Image(PanelColour, raycastTarget: false)));
+        s.AddRaw(Entity(SlotsEntity, SlotsName, PanelEntity, "", SceneUi.Centred("[0, 0]", "[0, 0]")));
+
+        // The template: turned about the centre by the wheel, its box out at the radius, the icon and ammunition kept upright.
+        s.AddRaw(Entity(SlotEntity, SlotTemplateName, SlotsEntity, Hidden, SceneUi.Centred("[0, 0]", "[0, 0]"),
+            Component("Orvane.Weapons.weaponSlotElement", "\"slotInfo\": {" + string.Join(", ",
+                "\"slot\": " + Ref(SlotEntity),
+                "\"slotCenter\": " + Ref(SlotCenterEntity),
+                "\"weaponIcon\": " + Ref(SlotIconId),
+                "\"ammoAmountIcon\": " + Ref(SlotAmmoEntity),
+                "\"weaponAmmoText\": " + Ref(SlotAmmoId),
+                "\"currentWeaponSelectedIcon\": " + Ref(SlotMarkEntity)) + "}", SlotElementId)));
+        s.AddRaw(Entity(SlotCenterEntity, SlotTemplateName + " Center", SlotEntity, "", SceneUi.Centred("[0, " + Radius + "]", "[96, 72]"), SceneUi.Image(SlotColour, raycastTarget: false)));
+        s.AddRaw(Entity(SlotIconEntity, SlotTemplateName + " Icon", SlotCenterEntity, "", SceneUi.Centred("[0, 10]", "[44, 28]"), SceneUi.Image(IconColour, SlotIconId, raycastTarget: false)));
+        s.AddRaw(Entity(SlotAmmoEntity, SlotTemplateName + " Ammo", SlotCenterEntity, "", SceneUi.Centred("[0, -22]", "[90, 22]"), SceneUi.Text(null, 14, id: SlotAmmoId)));
+        s.AddRaw(Entity(SlotMarkEntity, SlotTemplateName + " Current", SlotCenterEntity, Hidden, SceneUi.Rect("[0, 0]", "[1, 0]", "[0, 2]", "[0, 4]"), SceneUi.Image(MarkColour, raycastTarget: false)));
+
+        s.AddRaw(Entity(NameEntity, WheelName + " Name", PanelEntity, "", SceneUi.Centred("[0, 0]", "[200, 36]"), SceneUi.Text(null, 22, id: NameId)));
+        s.AddRaw(Entity(ArrowEntity, ArrowName, PanelEntity, Hidden, SceneUi.Centred("[0, 0]", "[0, 0]")));
+        s.AddRaw(Entity(ArrowLineEntity, ArrowName + " Line", ArrowEntity, "", SceneUi.Centred("[0, 62]", "[4, 64]"), SceneUi.Image(ArrowColour, raycastTarget: false)));
+        s.AddRaw(Entity(ArrowTipEntity, ArrowTipName, ArrowEntity, "", SceneUi.Centred("[0, 100]", "[14, 14]"), SceneUi.Image(ArrowColour, raycastTarget: false)));
+    }
+}
