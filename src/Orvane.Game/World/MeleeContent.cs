@@ -117,6 +117,25 @@ public static class MeleeContent
         "\"returnSpeed\": " + Num(AxeReturnSpeed), "\"returnSplineSpeed\": " + Num(AxeReturnSpeed), "\"resetObjectRotationSpeed\": 20");
 
     // Lying along +X on free ground; taken with G, worn on the back while another weapon is in the hand.
+    /// <summary>
+    /// The pick-up half every carried melee weapon has: the reach trigger, the body, the grab that wears it on its
+    /// mount point when put away, its weight and its outline.
+    /// </summary>
+    internal static string[] Grabbable(int box, int trigger, int body, float mass, string mountPoint) =>
+    [
+        Component("SphereCollider", "\"radius\": 1.3, \"isTrigger\": true", trigger),
+        Component("Rigidbody", "\"mass\": " + Num(mass), body),
+        Component("Orvane.Grab.grabPhysicalObjectSystem", string.Join(", ",
+            "\"layerForUsers\": " + (1 << PlayerContent.CharacterLayer),
+            "\"grabObjectTrigger\": " + Ref(trigger),
+            "\"mainCollider\": " + Ref(box),
+            "\"mainRigidbody\": " + Ref(body),
+            "\"useMountPointToKeepObject\": true",
+            "\"mountPointTokeepObjectName\": " + Quote(mountPoint))),
+        Component("Orvane.Grab.grabObjectProperties", "\"objectWeight\": " + Num(mass)),
+        Component("Orvane.Grab.outlineObjectSystem"),
+    ];
+
     static void Axe(SceneText s, int parent) =>
         Axe(s, parent, AxePosition with { Y = WorldHeights.Height(AxePosition.X, AxePosition.Z) + 0.06f }, new Vector3(0f, 90f, 0f));
 
@@ -128,17 +147,7 @@ public static class MeleeContent
         int axe = s.Add(AxeName, parent, at, rotation: rotation, tag: PlayerContent.GrabbableTag, components:
         [
             Component("BoxCollider", "\"center\": [0, 0, 0.3], \"size\": [0.2, 0.06, 0.8]", box),
-            Component("SphereCollider", "\"radius\": 1.3, \"isTrigger\": true", trigger),
-            Component("Rigidbody", "\"mass\": 1.8", body),
-            Component("Orvane.Grab.grabPhysicalObjectSystem", string.Join(", ",
-                "\"layerForUsers\": " + (1 << PlayerContent.CharacterLayer),
-                "\"grabObjectTrigger\": " + Ref(trigger),
-                "\"mainCollider\": " + Ref(box),
-                "\"mainRigidbody\": " + Ref(body),
-                "\"useMountPointToKeepObject\": true",
-                "\"mountPointTokeepObjectName\": " + Quote(PlayerContent.BackMountPointName))),
-            Component("Orvane.Grab.grabObjectProperties", "\"objectWeight\": 1.8"),
-            Component("Orvane.Grab.outlineObjectSystem"),
+            .. Grabbable(box, trigger, body, 1.8f, PlayerContent.BackMountPointName),
             Component("Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem", string.Join(", ",
                 "\"weaponName\": " + Quote(AxeName),
                 "\"weaponInfoName\": " + Quote(AxeEntryName),
@@ -182,17 +191,7 @@ public static class MeleeContent
         int daggers = s.Add(DaggersName, parent, at, rotation: rotation, tag: PlayerContent.GrabbableTag, components:
         [
             Component("BoxCollider", "\"center\": [0, 0, 0.15], \"size\": [0.1, 0.05, 0.45]", box),
-            Component("SphereCollider", "\"radius\": 1.3, \"isTrigger\": true", trigger),
-            Component("Rigidbody", "\"mass\": 0.6", body),
-            Component("Orvane.Grab.grabPhysicalObjectSystem", string.Join(", ",
-                "\"layerForUsers\": " + (1 << PlayerContent.CharacterLayer),
-                "\"grabObjectTrigger\": " + Ref(trigger),
-                "\"mainCollider\": " + Ref(box),
-                "\"mainRigidbody\": " + Ref(body),
-                "\"useMountPointToKeepObject\": true",
-                "\"mountPointTokeepObjectName\": " + Quote(PlayerContent.HipMountPointName))),
-            Component("Orvane.Grab.grabObjectProperties", "\"objectWeight\": 0.6"),
-            Component("Orvane.Grab.outlineObjectSystem"),
+            .. Grabbable(box, trigger, body, 0.6f, PlayerContent.HipMountPointName),
             Component("Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem", string.Join(", ",
                 "\"weaponName\": " + Quote(DaggersName),
                 "\"weaponInfoName\": " + Quote(DaggersEntryName),

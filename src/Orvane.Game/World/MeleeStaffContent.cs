@@ -37,17 +37,7 @@ public static class MeleeStaffContent
         int staff = s.Add(StaffName, 0, at, rotation: rotation, tag: PlayerContent.GrabbableTag, components:
         [
             Component("BoxCollider", "\"center\": [0, 0, 0.5], \"size\": [0.08, 0.08, 1.5]", box),
-            Component("SphereCollider", "\"radius\": 1.3, \"isTrigger\": true", trigger),
-            Component("Rigidbody", "\"mass\": 1.2", body),
-            Component("Orvane.Grab.grabPhysicalObjectSystem", string.Join(", ",
-                "\"layerForUsers\": " + (1 << PlayerContent.CharacterLayer),
-                "\"grabObjectTrigger\": " + Ref(trigger),
-                "\"mainCollider\": " + Ref(box),
-                "\"mainRigidbody\": " + Ref(body),
-                "\"useMountPointToKeepObject\": true",
-                "\"mountPointTokeepObjectName\": " + Quote(PlayerContent.BackMountPointName))),
-            Component("Orvane.Grab.grabObjectProperties", "\"objectWeight\": 1.2"),
-            Component("Orvane.Grab.outlineObjectSystem"),
+            .. MeleeContent.Grabbable(box, trigger, body, 1.2f, PlayerContent.BackMountPointName),
             Component("Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem", string.Join(", ",
                 "\"weaponName\": " + Quote(StaffName),
                 "\"weaponInfoName\": " + Quote(StaffEntryName),

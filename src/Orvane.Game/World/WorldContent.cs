@@ -724,17 +724,7 @@ public static class WorldContent
         int sword = s.Add(SwordName, parent, at, rotation: rotation, tag: PlayerContent.GrabbableTag, components:
         [
             Component("BoxCollider", "\"center\": [0, 0, 0.4], \"size\": [0.12, 0.06, 1.1]", box),
-            Component("SphereCollider", "\"radius\": 1.3, \"isTrigger\": true", trigger),
-            Component("Rigidbody", "\"mass\": 1.5", body),
-            Component("Orvane.Grab.grabPhysicalObjectSystem", string.Join(", ",
-                "\"layerForUsers\": " + (1 << PlayerContent.CharacterLayer),
-                "\"grabObjectTrigger\": " + Ref(trigger),
-                "\"mainCollider\": " + Ref(box),
-                "\"mainRigidbody\": " + Ref(body),
-                "\"useMountPointToKeepObject\": true",
-                "\"mountPointTokeepObjectName\": " + Quote(PlayerContent.BackMountPointName))),
-            Component("Orvane.Grab.grabObjectProperties", "\"objectWeight\": 1.5"),
-            Component("Orvane.Grab.outlineObjectSystem"),
+            .. MeleeContent.Grabbable(box, trigger, body, 1.5f, PlayerContent.BackMountPointName),
             MeleeShieldContent.SwordDurabilityComponent(),
             Component("Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem", string.Join(", ",
                 "\"weaponName\": " + Quote(SwordName),
