@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 using Orvane.Weapons;
 
 namespace Orvane.Game.World;
@@ -39,13 +40,17 @@ public sealed class GrenadeTrap : Component
             warned = true;
             return;
         }
-        Transform body = character!.Transform;
-        muzzle!.Transform.Position = body.Position + body.Right * sideOffset + Vector3.UnitY * dropHeight;
+        Transform around = character!.Transform;
+        muzzle!.Transform.Position = around.Position + around.Right * sideOffset + Vector3.UnitY * dropHeight;
         muzzle.Transform.Rotation = pointingDown;
         launcher!.shootWeaponExternally();
         Entity? shot = launcher.currentProjectile;
         if (shot == null || !EngineObject.IsAlive(shot)) return;
-        addGrenadeToThrowAwayFromCharacter? found = shot!.GetComponent<addGrenadeToThrowAwayFromCharacter>();
+        // Dropped inside the plate's own trigger, it would take that for its landing.
+        Collider? plate = Entity.GetComponent<Collider>();
+        Collider? body = shot!.GetComponent<Collider>();
+        if (plate != null && body != null) Physics.IgnoreCollision(body!, plate!);
+        addGrenadeToThrowAwayFromCharacter? found = shot.GetComponent<addGrenadeToThrowAwayFromCharacter>();
         addGrenadeToThrowAwayFromCharacter lender = found != null ? found! : shot.AddComponent<addGrenadeToThrowAwayFromCharacter>();
         lender.mainProjectileSystem = shot.GetComponent<projectileSystem>();
         currentGrenade = lender;
