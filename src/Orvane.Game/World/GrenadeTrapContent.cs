@@ -28,10 +28,9 @@ public static class GrenadeTrapContent
                     + ", \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [{\"target\": " + Ref(TrapScriptId)
                     + ", \"operation\": \"dropGrenade\", \"argument\": \"Passed\"}]}}]", TriggerId))
             + "]}");
-        // Paint only: a grenade lands on the ground under it, not on a thin box it could slip into.
         s.AddRaw("{\"id\": " + PaintId + ", \"name\": " + Quote(TrapName + " Paint") + ", \"parent\": " + TrapId
             + ", \"position\": [0, 0.01, 0], \"scale\": " + Vec(new Vector3(TrapSize, 0.03f, TrapSize)) + ", \"components\": ["
-            + Component("MeshFilter", "\"Mesh\": \"builtin:Box\"") + ", " + Component("MeshRenderer", "\"SharedMaterial\": \"color:#6B7A2F\"") + "]}");
+            + Component("MeshFilter", "\"Mesh\": \"builtin:Box\"") + ", " + Component("MeshRenderer", "\"SharedMaterial\": \"color:#6B7A2F\"") + ", " + Component("BoxCollider") + "]}");
         // Not pooled: each drop is a grenade of its own, gone once it has gone off.
         s.AddRaw("{\"id\": " + LauncherEntityId + ", \"name\": " + Quote(LauncherName) + ", \"parent\": " + TrapId
             + ", \"position\": [0, 1.2, 0], \"rotation\": [90, 0, 0], \"components\": ["
