@@ -115,6 +115,7 @@ public class addGrenadeToThrowAwayFromCharacter : Component
         if (grenadeOffered) stock!.addExtraInventoryObjectAmount(-1);
         simpleWeaponSystem? thrower = ability.Entity.GetComponentInChildren<simpleWeaponSystem>();
         if (thrower != null) thrower!.removeExternalProjectileToFire(Entity);
-        if (!confirmThrowGrenadeActive && abilities != null) abilities!.cancelPressAbility();
+        // Only a press still held is cancelled: with none, cancelling would swallow the character's next throw.
+        if (!confirmThrowGrenadeActive && abilities != null && abilities!.abilityInputInUse) abilities.cancelPressAbility();
     }
 }

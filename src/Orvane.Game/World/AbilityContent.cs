@@ -27,7 +27,7 @@ public static class AbilityContent
         Component("Orvane.Abilities.playerAbilitiesSystem", string.Join(", ",
             "\"mainPlayerController\": " + Ref(controller),
             "\"mainPlayerStatsSystem\": " + Ref(StatsId),
-            "\"abilityInfoList\": [" + Ref(LampAbilityId) + ", " + Ref(BurstAbilityId) + "]"), AbilitiesId),
+            "\"abilityInfoList\": [" + Ref(LampAbilityId) + ", " + Ref(BurstAbilityId) + ", " + Ref(ProjectileKindsContent.ThrowAbilityId) + "]"), AbilitiesId),
         Component("Orvane.Game.World.AbilityEffects", "\"lamp\": " + Ref(LampLightId) + ", \"burst\": " + Ref(BurstParticlesId), EffectsId),
     ];
 

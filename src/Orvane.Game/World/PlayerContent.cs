@@ -472,9 +472,9 @@ public static class PlayerContent
                         // The under-barrel attachment: its press and release lists fire the launcher while the rifle is aimed.
                         new(AttachmentContent.AttachmentAction, "getKeyDown", AttachmentContent.SystemId, "useEventOnPressDown"),
                         new(AttachmentContent.AttachmentAction, "getKeyUp", AttachmentContent.SystemId, "useEventOnPressUp"),
-                        // Enter readies a grenade; letting go throws it.
-                        new(ProjectileKindsContent.ThrowGrenadeAction, "getKeyDown", ProjectileKindsContent.ThrowerId, "inputStartThrowGrenade"),
-                        new(ProjectileKindsContent.ThrowGrenadeAction, "getKeyUp", ProjectileKindsContent.ThrowerId, "inputConfirmThrowGrenade"),
+                        // Enter readies a grenade through its ability, without changing the current one; letting go throws it.
+                        new(ProjectileKindsContent.ThrowGrenadeAction, "getKeyDown", AbilityContent.AbilitiesId, "inputSelectAndPressDownNewSeparatedAbility", Text: ProjectileKindsContent.ThrowAbilityName),
+                        new(ProjectileKindsContent.ThrowGrenadeAction, "getKeyUp", AbilityContent.AbilitiesId, "inputSelectAndPressUpNewSeparatedAbility"),
                         new(AttachmentEditorContent.EditorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputEditWeaponAttachments"),
                         new(AttachmentEditorContent.StrikeAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputWeaponMeleeAttack"),
                         // Held, the wheel stays open; letting go takes the weapon pointed at.

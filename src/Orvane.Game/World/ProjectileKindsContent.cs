@@ -4,13 +4,15 @@ using static Orvane.Game.World.SceneText;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// The player's grenades, thrown with Enter in "Weapons" mode (press readies one, release throws it),
-/// their count on the heads-up display, and the launcher's shots paid from the player's energy.
+/// The player's grenades, thrown through the "Throw Grenade" ability with Enter in "Weapons" mode (press readies
+/// one, release throws it), their count on the heads-up display, the "Return Grenade" prompt shown while a live
+/// grenade lies close enough to throw back, and the launcher's shots paid from the player's energy.
 /// </summary>
 internal static class ProjectileKindsContent
 {
     public const string GrenadeItemName = "Grenade", ThrowGrenadeAction = "Throw Grenade";
     public const string ThrowerName = "Grenade Thrower", HandName = "Grenade Hand", CountPanelName = "Grenade Count", EnergyPayName = "Launcher Energy";
+    public const string ThrowAbilityName = "Throw Grenade", ReturnPromptName = "Return Grenade";
     public const string GrenadeItemTemplate = "templates/items/grenade.json";
     public const int StartingGrenades = 3;
     public const float LauncherEnergyPerShot = 5f, GrenadeThrowSpeed = 12f;
@@ -20,6 +22,8 @@ internal static class ProjectileKindsContent
     internal const int EnergyPayEntityId = 15020, EnergyPayId = 15021;
     /// <summary>The arrow's own projectile component inside its template.</summary>
     internal const int ArrowShotId = 15030;
+    /// <summary>The ability, its stock (the inventory's grenades plus one lent from the ground) and its prompt.</summary>
+    internal const int ThrowAbilityId = 15900, StockId = 15901, PromptId = 15902, PromptPanelId = 15903, PromptTextEntityId = 15904;
 
     static string Call(int target, string operation) => "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"None\"}";
 
@@ -32,8 +36,21 @@ internal static class ProjectileKindsContent
                 "\"grenadeAmountText\": " + Ref(CountTextId),
                 "\"mainInventoryManager\": " + Ref(PlayerContent.InventoryId),
                 "\"eventOnConfirmThrowGrenade\": {\"entries\": [" + Call(TossId, "throwOne") + ", " + Call(ThrowerId, "updateGrenadeAmountText") + "]}"), ThrowerId) + ", "
-            + Component("Orvane.Game.World.GrenadeToss", "\"inventory\": " + Ref(PlayerContent.InventoryId) + ", \"hand\": " + Ref(HandId), TossId) + "]}");
-        s.AddRaw("{\"id\": " + HandMuzzleId + ", \"name\": " + Quote(HandName) + ", \"parent\": " + character
+            + Component("Orvane.Game.World.GrenadeToss", "\"inventory\": " + Ref(PlayerContent.InventoryId) + ", \"hand\": " + Ref(HandId)
+                + ", \"thrower\": " + Ref(ThrowerId) + ", \"stock\": " + Ref(StockId), TossId) + ", "
+            // Press starts, release throws; a grenade lent from the ground goes first.
+            + Component("Orvane.Abilities.customAbilitySystem", string.Join(", ",
+                "\"Name\": " + Quote(ThrowAbilityName), "\"abilityEnabled\": true",
+                "\"useInputOnPressDown\": true", "\"useInputOnPressUp\": true",
+                "\"mainPlayerAbilitiesSystem\": " + Ref(AbilityContent.AbilitiesId),
+                "\"useEventOnPressDown\": true", "\"eventOnPressDown\": {\"entries\": [" + Call(TossId, "startThrow") + "]}",
+                "\"useEventOnPressUp\": true", "\"eventOnPressUp\": {\"entries\": [" + Call(TossId, "confirmThrow") + "]}"), ThrowAbilityId) + ", "
+            + Component("Orvane.Inventory.getObjectFromInventorySystem", "\"inventoryObjectName\": " + Quote(GrenadeItemName)
+                + ", \"mainInventoryManager\": " + Ref(PlayerContent.InventoryId), StockId) + ", "
+            + Component("Orvane.World.showMessageOnHUDSystem", "\"messagePanelInfoList\": [{\"Name\": " + Quote(ReturnPromptName)
+                + ", \"panel\": " + Ref(PromptPanelId) + "}]", PromptId) + "]}");
+        // Below the ability, so a grenade lent to it loads this hand.
+        s.AddRaw("{\"id\": " + HandMuzzleId + ", \"name\": " + Quote(HandName) + ", \"parent\": " + ThrowerEntityId
             + ", \"position\": [0.25, 1.6, 0.5], \"rotation\": [-15, 0, 0], \"components\": ["
             + Component("AudioSource", null, HandSoundId) + ", "
             + Component("Orvane.Weapons.simpleWeaponSystem", string.Join(", ",
@@ -73,6 +90,13 @@ internal static class ProjectileKindsContent
         s.AddRaw("{\"id\": " + CountLabelId + ", \"name\": " + Quote(CountPanelName + " Label") + ", \"parent\": " + CountPanelId + ", \"components\": ["
             + SceneUi.Rect("[0, 0]", "[1, 1]", "[-40, 0]", "[-40, 0]") + ", "
             + Component("Orvane.Engine.UI.Text", "\"text\": \"Grenades\", \"fontSize\": 24, \"alignment\": \"MiddleRight\", \"color\": \"#C8D860FF\"") + "]}");
+
+        // The prompt while a live grenade can be thrown back, centre low.
+        s.AddRaw("{\"id\": " + PromptPanelId + ", \"name\": " + Quote(ReturnPromptName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
+            + SceneUi.Rect("[0.5, 0]", "[0.5, 0]", "[0, 200]", "[420, 36]", "[0.5, 0]") + "]}");
+        s.AddRaw("{\"id\": " + PromptTextEntityId + ", \"name\": " + Quote(ReturnPromptName + " Text") + ", \"parent\": " + PromptPanelId + ", \"components\": ["
+            + SceneUi.Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]") + ", "
+            + Component("Orvane.Engine.UI.Text", "\"text\": \"Enter: throw the grenade back\", \"fontSize\": 24, \"alignment\": \"MiddleCenter\", \"color\": \"#FFD24AFF\"") + "]}");
 
         s.AddRaw("{\"id\": " + EnergyPayEntityId + ", \"name\": " + Quote(EnergyPayName) + ", \"parent\": " + character + ", \"components\": ["
             + Component("Orvane.Weapons.weaponAmmoUsingPlayerStat", string.Join(", ",

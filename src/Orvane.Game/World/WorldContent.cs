@@ -300,6 +300,7 @@ public static class WorldContent
         MeleeShieldContent.AddToWorld(s);
         MeleeStaffContent.AddToWorld(s);
         MovingGunsContent.AddToWorld(s);
+        GrenadeTrapContent.AddToWorld(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         if (s.NextId > LampSwitchOffset) throw new InvalidOperationException($"the scene's own ids reach {s.NextId}, past the lamp switch's {LampSwitchOffset}");

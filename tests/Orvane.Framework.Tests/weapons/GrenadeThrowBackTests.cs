@@ -50,11 +50,14 @@ public sealed class GrenadeThrowBackTests : IDisposable
     public void Dispose() => h.Dispose();
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Offered_then_withdrawn_gives_everything_back_and_cancels_the_press_only_when_not_thrown(bool thrown)
+    [InlineData(false, true, true)]
+    [InlineData(true, true, false)]
+    // Walking away with no press held: nothing to cancel, the next press must still throw.
+    [InlineData(false, false, false)]
+    public void Offered_then_withdrawn_gives_everything_back_and_cancels_a_held_press_only_when_not_thrown(bool thrown, bool held, bool cancelled)
     {
         grenade.addGrenadeToCharacterSystem(character);
+        if (held) abilities.inputPressDownUseCurrentAbility();
         Assert.Equal(3, stock.extraInventoryObjectAmount);
         Assert.Same(grenade.Entity, thrower.externalProjectileToFire);
         Assert.True(prompt.isMessagePanelShown("Return Grenade"));
@@ -69,7 +72,7 @@ public sealed class GrenadeThrowBackTests : IDisposable
         Assert.Equal(2, stock.extraInventoryObjectAmount);
         Assert.False(thrower.externalProjectileToFireAssigned);
         Assert.False(prompt.isMessagePanelShown("Return Grenade"));
-        Assert.Equal(!thrown, abilities.cancellingCurrentAbilityPress);
+        Assert.Equal(cancelled, abilities.cancellingCurrentAbilityPress);
         Assert.Null(grenade.currentPlayer);
     }
 

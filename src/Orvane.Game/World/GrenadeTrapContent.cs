@@ -1,0 +1,65 @@
+using System.Numerics;
+using Orvane.Engine;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// A plate that drops a live grenade beside the player stepping on it; lying within reach it can be thrown back with
+/// the "Throw Grenade" ability (Enter), the "Return Grenade" prompt showing meanwhile. Armed again 8 s after a drop.
+/// </summary>
+public static class GrenadeTrapContent
+{
+    public const string TrapName = "Grenade Trap", LauncherName = "Grenade Trap Launcher";
+    public static readonly Vector3 TrapCentre = new(67f, 0f, 152f);
+    public const float TrapSize = 2f, TrapFuse = 4f, TrapRearm = 8f, OfferDistance = 2.5f;
+    internal const int TrapId = 15910, TrapScriptId = 15911, TriggerId = 15912, PaintId = 15913, LauncherEntityId = 15914, LauncherId = 15915, LauncherSoundId = 15916;
+
+    internal static void AddToWorld(SceneText s)
+    {
+        Vector3 trap = TrapCentre with { Y = WorldHeights.Height(TrapCentre.X, TrapCentre.Z) };
+        s.AddRaw("{\"id\": " + TrapId + ", \"name\": " + Quote(TrapName) + ", \"layer\": " + Layers.IgnoreRaycast
+            + ", \"position\": " + Vec(trap) + ", \"components\": [" + string.Join(", ",
+                Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0.5, 0], \"size\": [" + Num(TrapSize) + ", 1, " + Num(TrapSize) + "]"),
+                Component("Orvane.Game.World.GrenadeTrap", "\"launcher\": " + Ref(LauncherId) + ", \"muzzle\": " + Ref(LauncherEntityId)
+                    + ", \"offerDistance\": " + Num(OfferDistance) + ", \"rearmDelay\": " + Num(TrapRearm), TrapScriptId),
+                Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
+                    + ", \"callFunctionEveryTimeTriggered\": true, \"dontUseDelay\": true, \"eventList\": [{\"name\": \"Drop\", \"sendObjectDetected\": true"
+                    + ", \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [{\"target\": " + Ref(TrapScriptId)
+                    + ", \"operation\": \"dropGrenade\", \"argument\": \"Passed\"}]}}]", TriggerId))
+            + "]}");
+        s.AddRaw("{\"id\": " + PaintId + ", \"name\": " + Quote(TrapName + " Paint") + ", \"parent\": " + TrapId
+            + ", \"position\": [0, 0.01, 0], \"scale\": " + Vec(new Vector3(TrapSize, 0.03f, TrapSize)) + ", \"components\": ["
+            + Component("MeshFilter", "\"Mesh\": \"builtin:Box\"") + ", " + Component("MeshRenderer", "\"SharedMaterial\": \"color:#6B7A2F\"") + ", " + Component("BoxCollider") + "]}");
+        // Not pooled: each drop is a grenade of its own, gone once it has gone off.
+        s.AddRaw("{\"id\": " + LauncherEntityId + ", \"name\": " + Quote(LauncherName) + ", \"parent\": " + TrapId
+            + ", \"position\": [0, 1.2, 0], \"rotation\": [90, 0, 0], \"components\": ["
+            + Component("AudioSource", null, LauncherSoundId) + ", "
+            + Component("Orvane.Weapons.simpleWeaponSystem", string.Join(", ",
+                "\"weaponSettings\": {" + string.Join(", ",
+                    "\"Name\": " + Quote(ProjectileKindsContent.GrenadeItemName),
+                    "\"clipSize\": 1",
+                    "\"infiniteAmmo\": true",
+                    "\"fireRate\": 0.5",
+                    "\"projectilesPerShoot\": 1",
+                    "\"shootAProjectile\": true",
+                    "\"projectileSpeed\": 1",
+                    "\"useGravityOnLaunch\": true",
+                    "\"isExplosive\": true",
+                    "\"useExplosionDelay\": true",
+                    "\"explosionDelay\": " + Num(TrapFuse),
+                    "\"explosionRadius\": " + Num(WeaponContent.GrenadeRadius),
+                    "\"explosionDamage\": " + Num(WeaponContent.GrenadeDamage),
+                    "\"explosionForce\": " + Num(WeaponContent.GrenadeForce),
+                    "\"useDisableTimer\": true",
+                    "\"noImpactDisableTimer\": 8",
+                    "\"impactDisableTimer\": 0.5",
+                    "\"projectilePosition\": [" + Ref(LauncherEntityId) + "]") + "}",
+                "\"projectilesPoolEnabled\": false",
+                "\"weaponProjectile\": {\"template\": " + Quote(WeaponContent.GrenadeTemplate) + "}",
+                "\"layer\": " + PlayerContent.WorldLayers,
+                "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
+                "\"mainCameraTransform\": " + Ref(LauncherEntityId),
+                "\"weaponsEffectsSource\": " + Ref(LauncherSoundId)), LauncherId) + "]}");
+    }
+}
