@@ -36,19 +36,19 @@ public sealed class PlayerModesTests : IDisposable
         states.playerManager = controller;
         states.weaponsManager = weapons;
         states.powersManager = powers;
-        foreach (string spec in modes.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (string token in modes.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             // "Name" enabled, "!Name" disabled, "*Name" marked current.
-            string name = spec.TrimStart('!', '*');
-            var mode = new playerStatesManager.playerMode { nameMode = name, modeEnabled = !spec.StartsWith('!'), isCurrentState = spec.StartsWith('*') };
+            string name = token.TrimStart('!', '*');
+            var mode = new playerStatesManager.playerMode { nameMode = name, modeEnabled = !token.StartsWith('!'), isCurrentState = token.StartsWith('*') };
             mode.activatePlayerModeEvent.AddListener(() => log.Add("+" + name));
             mode.deactivatePlayerModeEvent.AddListener(() => log.Add("-" + name));
             states.playersMode.Add(mode);
         }
-        foreach (string spec in controls.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (string token in controls.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            string name = spec.TrimStart('!', '#').Replace('_', ' ');
-            var control = new playerStatesManager.playerControl { Name = name, modeEnabled = !spec.StartsWith('!'), avoidToSetRegularModeWhenActive = spec.StartsWith('#') };
+            string name = token.TrimStart('!', '#').Replace('_', ' ');
+            var control = new playerStatesManager.playerControl { Name = name, modeEnabled = !token.StartsWith('!'), avoidToSetRegularModeWhenActive = token.StartsWith('#') };
             control.activateControlModeEvent.AddListener(() => log.Add("control+" + name));
             states.playerControlList.Add(control);
         }
