@@ -271,10 +271,11 @@ public sealed class FirearmsInWorldTests
         Assert.Empty(range.H.Warnings);
     }
 
+    // The shot in flight: an active root projectile whose name starts so (the world has a "Grenade Trap" too).
     static Entity? FindActive(SceneHarness h, string prefix)
     {
         foreach (Entity e in h.Scene.RootEntities)
-            if (e.ActiveSelf && e.Name.StartsWith(prefix)) return e;
+            if (e.ActiveSelf && e.Name.StartsWith(prefix, StringComparison.Ordinal) && e.GetComponent<projectileSystem>() != null) return e;
         return null;
     }
 }
