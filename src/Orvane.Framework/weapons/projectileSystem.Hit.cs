@@ -205,10 +205,12 @@ public partial class projectileSystem
         return counts;
     }
 
+    /// <summary>Whether the body goes on moving after its impact (it falls, or lies waiting for its fuse) rather than stopping there.</summary>
+    static bool movesOnAfterImpact(projectileInfo info) => info.useGravityOnLaunch || info.useGraivtyOnImpact || info.useExplosionDelay;
+
     void setUsedBodyState(Collider col, projectileInfo info)
     {
-        bool physical = info.useGravityOnLaunch || info.useGraivtyOnImpact || info.useExplosionDelay;
-        if (!physical)
+        if (!movesOnAfterImpact(info))
         {
             if (col.AttachedRigidbody == null)
             {

@@ -724,10 +724,17 @@ public partial class projectileSystem : Component
             Vector3 scale = Transform.LossyScale;
             radius = sphere.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         }
-        if (previousPositionKnown && length > 1e-5f && closestHit(previousPosition, travel / length, length, currentProjectileInfo!.targetToDamageLayer, radius))
+        projectileInfo info = currentProjectileInfo!;
+        if (previousPositionKnown && length > 1e-5f && closestHit(previousPosition, travel / length, length, info.targetToDamageLayer, radius))
         {
-            Transform.Position = hit.Point;
-            previousPosition = hit.Point;
+            // A shot that stops or sticks on impact is placed there; one that falls, rolls or bounces on is left to
+            // the solver, which loses the contact of a body moved onto the surface and lets it sink through.
+            if (!movesOnAfterImpact(info) || info.adhereToSurface)
+            {
+                Transform.Position = hit.Point;
+                previousPosition = hit.Point;
+            }
+            else previousPosition = position;
             checkSurface(hit.Collider);
             return;
         }

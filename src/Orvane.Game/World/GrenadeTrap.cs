@@ -72,17 +72,6 @@ public sealed class GrenadeTrap : Component
             currentCharacter = null;
             return;
         }
-        // Landed, it rests where it is: the grenade has no solid collider of its own to lie on the ground with.
-        if (shot!.projectileUsed)
-        {
-            Rigidbody? body = shot.GetComponent<Rigidbody>();
-            if (body != null && !body!.IsKinematic)
-            {
-                body.Velocity = Vector3.Zero;
-                body.AngularVelocity = Vector3.Zero;
-                body.IsKinematic = true;
-            }
-        }
         // Offered only while it lies on the ground: one in flight (thrown back) is out of the character's hands.
         bool inReach = shot!.projectileUsed
             && Vector3.DistanceSquared(shot.Transform.Position, currentCharacter!.Transform.Position) <= offerDistance * offerDistance;

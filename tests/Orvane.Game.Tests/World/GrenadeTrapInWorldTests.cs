@@ -128,7 +128,18 @@ public sealed class GrenadeTrapInWorldTests
         }
         else
         {
-            Assert.True(h.StepUntil(() => t.Device.currentGrenade == null, 400), "the grenade never went off");
+            // It lies on the ground beside the player until it goes off, never sinking into it.
+            projectileSystem shot = grenade.mainProjectileSystem!;
+            float radius = ((Orvane.Engine.Dynamics.SphereCollider)shot.GetComponent<Orvane.Engine.Dynamics.Collider>()!).Radius;
+            float lowest = float.PositiveInfinity;
+            for (int frame = 0; t.Device.currentGrenade != null; frame++)
+            {
+                Assert.True(frame < 400, "the grenade never went off");
+                Vector3 at = shot.Transform.Position;
+                lowest = MathF.Min(lowest, at.Y - ProjectileKindsInWorldTests.GroundUnder(h, at));
+                h.Step();
+            }
+            Assert.InRange(lowest, radius - 0.02f, radius + 0.05f);
             t.AssertWithdrawn();
             Assert.Equal(ProjectileKindsContent.StartingGrenades, t.Grenades);
         }

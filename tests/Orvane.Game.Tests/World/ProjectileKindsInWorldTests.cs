@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
@@ -104,6 +105,52 @@ public sealed class ProjectileKindsInWorldTests
         Assert.Equal(energy - ProjectileKindsContent.LauncherEnergyPerShot, stats.getStatValue(AbilityContent.EnergyStatName));
 
         h.StepSeconds(WeaponContent.GrenadeFuse + 0.5f);
+        Assert.Empty(h.Warnings);
+    }
+
+    /// <summary>The terrain's surface under a point (the collider's, not the height formula's).</summary>
+    internal static float GroundUnder(SceneHarness h, Vector3 point)
+    {
+        Collider terrain = h.Scene.Find("Terrain")!.GetComponent<Collider>()!;
+        Assert.True(terrain.Raycast(point with { Y = point.Y + 50f }, -Vector3.UnitY, out RaycastHit ground, 200f), "no ground under " + point);
+        return ground.Point.Y;
+    }
+
+    [Fact]
+    public void A_grenade_thrown_with_enter_lies_on_the_ground_until_its_fuse_ends_and_goes_off_there()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        player.GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(
+            ThrowSpot with { Y = WorldHeights.Height(ThrowSpot.X, ThrowSpot.Z) + 0.05f }, Vector3.Zero);
+        h.StepSeconds(0.5f);
+        Press(h, KeyCode.Enter);
+        var hand = h.Scene.Find(ProjectileKindsContent.HandName)!.GetComponent<simpleWeaponSystem>()!;
+        projectileSystem grenade = Assert.Single(hand.lastProjectilesSystemListFired);
+        float radius = ((SphereCollider)grenade.GetComponent<Collider>()!).Radius;
+
+        Assert.True(h.StepUntil(() => grenade.projectileUsed, 120), "the grenade never landed");
+        float landed = Time.TimeSinceStart;
+        // Never below the surface from its landing to its blast; a bounce may lift it for a moment.
+        float lowest = float.PositiveInfinity;
+        Vector3 resting = default;
+        while (!grenade.explosionActivated)
+        {
+            Assert.True(Time.TimeSinceStart < landed + WeaponContent.GrenadeFuse + 0.5f, "the grenade never went off");
+            Vector3 at = grenade.Transform.Position;
+            lowest = MathF.Min(lowest, at.Y - GroundUnder(h, at));
+            if (Time.TimeSinceStart < landed + WeaponContent.GrenadeFuse - 0.3f) resting = at;
+            h.Step();
+        }
+        Vector3 blast = grenade.Transform.Position;
+        Assert.True(lowest >= radius - 0.02f, "the grenade sank into the ground: its centre came " + lowest + " m above it");
+        // Lying on the ground shortly before its fuse ends, and gone off there.
+        float restHeight = resting.Y - GroundUnder(h, resting), blastHeight = blast.Y - GroundUnder(h, blast);
+        Assert.InRange(restHeight, 0f, radius + 0.05f);
+        Assert.InRange(blastHeight, 0f, radius + 0.05f);
+        Assert.True(Vector3.Distance(resting, blast) < 1f, "the grenade went off " + Vector3.Distance(resting, blast) + " m from where it lay");
         Assert.Empty(h.Warnings);
     }
 }
