@@ -50,6 +50,29 @@ public static partial class applyDamage
         return null;
     }
 
+    /// <summary>
+    /// Pushes what a hit met, by <paramref name="force"/> times the pushed body's mass: with <paramref name="toVehicles"/>
+    /// the body <see cref="applyForce"/> picks (a vehicle's push scaled by <paramref name="vehicleMultiplier"/>), else
+    /// the object's own body when <see cref="canApplyForce"/> allows it.
+    /// </summary>
+    public static void pushObjectHit(Entity obj, Vector3 force, ForceMode mode, bool toVehicles, float vehicleMultiplier)
+    {
+        Rigidbody? body;
+        if (toVehicles)
+        {
+            body = applyForce(obj);
+            if (body == null) return;
+            if (isVehicle(obj)) force *= vehicleMultiplier;
+        }
+        else
+        {
+            if (!canApplyForce(obj)) return;
+            body = obj.GetComponent<Rigidbody>();
+            if (body == null) return;
+        }
+        body!.AddForce(force * body.Mass, mode);
+    }
+
     static Rigidbody? vehicleBody(vehicleDamageReceiver receiver)
     {
         Rigidbody? body = receiver.vehicle != null ? receiver.vehicle!.GetComponent<Rigidbody>() : null;

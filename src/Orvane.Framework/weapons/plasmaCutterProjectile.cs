@@ -201,23 +201,8 @@ public class plasmaCutterProjectile : projectileSystem
         if (body != null && force != 0f) body!.AddExplosionForce(force, Transform.Position, cutForceRadius, 1f, forceMode);
     }
 
-    public void checkForceToApplyOnObject(Entity obj)
-    {
-        Vector3 force = cutDirection.Forward * addForceMultiplier;
-        Rigidbody? body;
-        if (applyImpactForceToVehicles)
-        {
-            body = applyDamage.applyForce(obj);
-            if (body == null) return;
-            if (applyDamage.isVehicle(obj)) force *= impactForceToVehiclesMultiplier;
-        }
-        else
-        {
-            if (!applyDamage.canApplyForce(obj)) return;
-            body = obj.GetComponent<Rigidbody>();
-        }
-        if (body != null) body!.AddForce(force * body.Mass, forceMode);
-    }
+    public void checkForceToApplyOnObject(Entity obj) =>
+        applyDamage.pushObjectHit(obj, cutDirection.Forward * addForceMultiplier, forceMode, applyImpactForceToVehicles, impactForceToVehiclesMultiplier);
 
     public void processCharacter(Entity character) => StartRoutine(cutCharacter(character));
 

@@ -190,19 +190,7 @@ public class sliceObject : Component
         if (!applyForcesOnObjectsDetected) return;
         if (checkObjectLayerAndTagToApplyForces
             && ((targetToApplyForceLayer & (1 << entity.Layer)) == 0 || !tagetToApplyForceTagList.Contains(entity.Tag))) return;
-        if (applyImpactForceToVehicles)
-        {
-            Rigidbody? body = applyDamage.applyForce(entity);
-            if (body == null) return;
-            Vector3 force = currentCutDirection * addForceMultiplier * body!.Mass;
-            if (applyDamage.isVehicle(entity)) force *= impactForceToVehiclesMultiplier;
-            body.AddForce(force, forceMode);
-        }
-        else if (applyDamage.canApplyForce(entity))
-        {
-            Rigidbody body = entity.GetComponent<Rigidbody>()!;
-            body.AddForce(currentCutDirection * addForceMultiplier * body.Mass, forceMode);
-        }
+        applyDamage.pushObjectHit(entity, currentCutDirection * addForceMultiplier, forceMode, applyImpactForceToVehicles, impactForceToVehiclesMultiplier);
     }
 
     void sliceCurrentObject(Entity entity, Collider? objectCollider, surfaceToSlice surface, Material? material)

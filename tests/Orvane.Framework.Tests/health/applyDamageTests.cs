@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Testing;
 using Orvane.Health;
 using Orvane.Vehicles;
@@ -187,5 +188,52 @@ public sealed class applyDamageTests
         Assert.Same(player, applyDamage.getCharacterFromPlaceToShoot(aim.Transform));
         Assert.True(applyDamage.getCharacterFromPlaceToShoot(other.Transform) == null);
         Assert.True(applyDamage.getCharacterFromPlaceToShoot(null) == null);
+    }
+
+    // The push a cut or a blow gives what it met: the body it moves and by how much (a unit impulse, 3 times for vehicles).
+    [Theory]
+    [InlineData("crate", false, 1f)]
+    [InlineData("crate", true, 1f)]
+    [InlineData("frozen", false, 0f)]
+    [InlineData("frozen", true, 0f)]
+    [InlineData("player limb", false, 0f)]
+    [InlineData("player limb", true, 0f)]
+    [InlineData("door", false, 0f)]
+    [InlineData("door", true, 3f)]
+    public void A_hit_pushes_the_body_it_may_move_by_its_mass_and_a_vehicle_by_the_multiplier(string target, bool toVehicles, float speed)
+    {
+        using var h = new SceneHarness();
+        Rigidbody body(Entity e, bool kinematic = false)
+        {
+            Rigidbody b = e.AddComponent<Rigidbody>();
+            b.Mass = 2f;
+            b.UseGravity = false;
+            b.IsKinematic = kinematic;
+            e.AddComponent<BoxCollider>();
+            return b;
+        }
+        Entity crate = h.Create("Crate"), frozen = h.Create("Frozen"), limb = h.Create("Arm"), car = h.Create("Car"), door = h.Create("Door");
+        crate.Transform.Position = new Vector3(-10f, 0f, 0f);
+        frozen.Transform.Position = new Vector3(10f, 0f, 0f);
+        limb.Transform.Position = new Vector3(0f, 0f, 10f);
+        car.Transform.Position = new Vector3(0f, 0f, -10f);
+        Entity player = h.Create("Player");
+        player.Tag = "Player";
+        limb.AddComponent<characterDamageReceiver>().character = player;
+        door.Transform.SetParent(car.Transform, false);
+        door.AddComponent<vehicleDamageReceiver>().setVehicle(car, car.AddComponent<recordingHub>());
+        Dictionary<string, (Entity hit, Rigidbody moved)> targets = new()
+        {
+            ["crate"] = (crate, body(crate)),
+            ["frozen"] = (frozen, body(frozen, kinematic: true)),
+            ["player limb"] = (limb, body(limb)),
+            ["door"] = (door, body(car)),
+        };
+        h.Step();
+
+        (Entity hit, Rigidbody moved) = targets[target];
+        applyDamage.pushObjectHit(hit, Vector3.UnitZ, ForceMode.Impulse, toVehicles, 3f);
+        h.Step();
+        Assert.Equal(speed, moved.Velocity.Z, 3);
     }
 }

@@ -222,24 +222,8 @@ public class sliceSystem : Component
         checkForceToApplyOnObject(obj);
     }
 
-    public void checkForceToApplyOnObject(Entity obj)
-    {
-        Vector3 force = addForceMultiplier * currentCutDirection;
-        Rigidbody? body;
-        if (applyImpactForceToVehicles)
-        {
-            body = applyDamage.applyForce(obj);
-            if (body == null) return;
-            if (applyDamage.isVehicle(obj)) force *= impactForceToVehiclesMultiplier;
-        }
-        else
-        {
-            if (!applyDamage.canApplyForce(obj)) return;
-            body = obj.GetComponent<Rigidbody>();
-            if (body == null) return;
-        }
-        body!.AddForce(force * body.Mass, forceMode);
-    }
+    public void checkForceToApplyOnObject(Entity obj) =>
+        applyDamage.pushObjectHit(obj, addForceMultiplier * currentCutDirection, forceMode, applyImpactForceToVehicles, impactForceToVehiclesMultiplier);
 
     public void sliceCurrentObject(Entity obj, Collider? objectCollider, Material? crossSectionMaterial, Vector3 slicePosition)
     {

@@ -192,23 +192,7 @@ public class hitCombat : Component
         float vehicleFactor = customForceToVehiclesMultiplier != 0f ? customForceToVehiclesMultiplier : impactForceToVehiclesMultiplier;
         ForceMode mode = customForceModeActive ? customForceMode : forceMode;
 
-        Rigidbody? body;
-        Vector3 force;
-        if (applyImpactForceToVehicles)
-        {
-            body = applyDamage.applyForce(objectToDamage);
-            if (body == null) return;
-            force = direction * amount;
-            if (applyDamage.isVehicle(objectToDamage)) force *= vehicleFactor;
-        }
-        else
-        {
-            if (!applyDamage.canApplyForce(objectToDamage)) return;
-            body = objectToDamageRigidbody;
-            if (body == null) return;
-            force = direction * amount;
-        }
-        body!.AddForce(force * body.Mass, mode);
+        applyDamage.pushObjectHit(objectToDamage, direction * amount, mode, applyImpactForceToVehicles, vehicleFactor);
     }
 
     /// <summary>Kept for owners that call it; melee hits leave no decals.</summary>
