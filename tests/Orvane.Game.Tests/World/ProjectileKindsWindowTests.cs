@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.UI;
 using Orvane.Game.World;
@@ -52,6 +53,12 @@ public sealed class ProjectileKindsWindowTests : IDisposable
             Assert.Equal(0, stuckBeforeGrenade);
             Assert.Equal(ProjectileKindsContent.StartingGrenades - 1, inventory.getInventoryObjectAmountByName(ProjectileKindsContent.GrenadeItemName));
             Assert.Equal("2", h.Scene.Find(ProjectileKindsContent.CountPanelName + " Text")!.GetComponent<Text>()!.Value);
+            // A second after the throw the grenade lies on the ground, its fuse still burning.
+            projectileSystem grenade = Assert.Single(h.Scene.Find(ProjectileKindsContent.HandName)!.GetComponent<simpleWeaponSystem>()!.lastProjectilesSystemListFired);
+            Assert.True(grenade.projectileUsed && !grenade.explosionActivated);
+            float radius = ((Orvane.Engine.Dynamics.SphereCollider)grenade.GetComponent<Orvane.Engine.Dynamics.Collider>()!).Radius;
+            Vector3 at = grenade.Transform.Position;
+            Assert.InRange(at.Y - ProjectileKindsInWorldTests.GroundUnder(h, at), radius - 0.02f, radius + 0.05f);
             Assert.Empty(h.Warnings);
         }
     }
