@@ -368,6 +368,43 @@ public sealed class ProjectileFlightTests
         Assert.Equal(15f, v.Length(), 2);
         Assert.True(v.X > 14f, "it turns to the point");
     }
+
+    // A grenade thrown onto the ground lies on it (it may roll) until its fuse ends, then goes off there.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_thrown_grenade_lies_on_the_ground_it_lands_on_until_it_goes_off(bool terrain)
+    {
+        using var range = new ProjectileRange();
+        range.Template.GetComponent<Rigidbody>()!.CollisionDetectionMode = CollisionDetectionMode.Continuous;
+        Entity ground = range.H.Create("Ground");
+        if (terrain)
+        {
+            ground.Transform.Position = new Vector3(-20f, 0f, -20f);
+            ground.AddComponent<TerrainCollider>().Grid = new HeightGrid(21, 21, 2f, 2f, new float[21 * 21]);
+        }
+        else
+        {
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+        }
+        (range.Record.projectileSpeed, range.Record.useGravityOnLaunch) = (12f, true);
+        (range.Record.isExplosive, range.Record.useExplosionDelay, range.Record.explosionDelay, range.Record.explosionRadius) = (true, true, 2f, 1f);
+        (range.Record.useDisableTimer, range.Record.noImpactDisableTimer, range.Record.impactDisableTimer) = (true, 8f, 0.5f);
+        range.H.Step();
+        projectileSystem p = range.Fire(new Vector3(0f, 1.5f, -10f), Vector3.Normalize(new Vector3(0f, -0.3f, 1f)));
+
+        Assert.True(range.H.StepUntil(() => p.projectileUsed, 120), "the grenade never landed");
+        float lowest = float.PositiveInfinity;
+        Assert.True(range.H.StepUntil(() =>
+        {
+            lowest = MathF.Min(lowest, p.Transform.Position.Y);
+            return p.explosionActivated;
+        }, 180), "the grenade never went off");
+        Assert.InRange(lowest, 0.08f, 0.15f);
+        Assert.InRange(p.Transform.Position.Y, 0.08f, 0.15f);
+        Assert.Empty(range.H.Warnings);
+    }
 }
 
 public sealed class ProjectileLifeTests
