@@ -130,16 +130,15 @@ public sealed class GrenadeTrapInWorldTests
         {
             // It lies on the ground beside the player until it goes off, never sinking into it.
             projectileSystem shot = grenade.mainProjectileSystem!;
-            float radius = ((Orvane.Engine.Dynamics.SphereCollider)shot.GetComponent<Orvane.Engine.Dynamics.Collider>()!).Radius;
             float lowest = float.PositiveInfinity;
             for (int frame = 0; t.Device.currentGrenade != null; frame++)
             {
                 Assert.True(frame < 400, "the grenade never went off");
-                Vector3 at = shot.Transform.Position;
-                lowest = MathF.Min(lowest, at.Y - ProjectileKindsInWorldTests.GroundUnder(h, at));
+                lowest = MathF.Min(lowest, ProjectileKindsInWorldTests.HeightAboveGround(h, shot));
                 h.Step();
             }
-            Assert.InRange(lowest, radius - 0.02f, radius + 0.05f);
+            var (low, high) = ProjectileKindsInWorldTests.RestingHeight(shot);
+            Assert.InRange(lowest, low, high);
             t.AssertWithdrawn();
             Assert.Equal(ProjectileKindsContent.StartingGrenades, t.Grenades);
         }

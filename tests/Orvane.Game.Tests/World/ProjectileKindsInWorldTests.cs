@@ -116,6 +116,20 @@ public sealed class ProjectileKindsInWorldTests
         return ground.Point.Y;
     }
 
+    /// <summary>How high a grenade's centre is above the terrain under it.</summary>
+    internal static float HeightAboveGround(SceneHarness h, projectileSystem grenade)
+    {
+        Vector3 at = grenade.Transform.Position;
+        return at.Y - GroundUnder(h, at);
+    }
+
+    /// <summary>A grenade's centre lies this high above the ground it rests on: its radius, give or take.</summary>
+    internal static (float low, float high) RestingHeight(projectileSystem grenade)
+    {
+        float radius = ((SphereCollider)grenade.GetComponent<Collider>()!).Radius;
+        return (radius - 0.02f, radius + 0.05f);
+    }
+
     [Fact]
     public void A_grenade_thrown_with_enter_lies_on_the_ground_until_its_fuse_ends_and_goes_off_there()
     {
@@ -129,7 +143,7 @@ public sealed class ProjectileKindsInWorldTests
         Press(h, KeyCode.Enter);
         var hand = h.Scene.Find(ProjectileKindsContent.HandName)!.GetComponent<simpleWeaponSystem>()!;
         projectileSystem grenade = Assert.Single(hand.lastProjectilesSystemListFired);
-        float radius = ((SphereCollider)grenade.GetComponent<Collider>()!).Radius;
+        var (low, high) = RestingHeight(grenade);
 
         Assert.True(h.StepUntil(() => grenade.projectileUsed, 120), "the grenade never landed");
         float landed = Time.TimeSinceStart;
@@ -139,17 +153,16 @@ public sealed class ProjectileKindsInWorldTests
         while (!grenade.explosionActivated)
         {
             Assert.True(Time.TimeSinceStart < landed + WeaponContent.GrenadeFuse + 0.5f, "the grenade never went off");
-            Vector3 at = grenade.Transform.Position;
-            lowest = MathF.Min(lowest, at.Y - GroundUnder(h, at));
-            if (Time.TimeSinceStart < landed + WeaponContent.GrenadeFuse - 0.3f) resting = at;
+            lowest = MathF.Min(lowest, HeightAboveGround(h, grenade));
+            if (Time.TimeSinceStart < landed + WeaponContent.GrenadeFuse - 0.3f) resting = grenade.Transform.Position;
             h.Step();
         }
         Vector3 blast = grenade.Transform.Position;
-        Assert.True(lowest >= radius - 0.02f, "the grenade sank into the ground: its centre came " + lowest + " m above it");
+        Assert.True(lowest >= low, "the grenade sank into the ground: its centre came " + lowest + " m above it");
         // Lying on the ground shortly before its fuse ends, and gone off there.
         float restHeight = resting.Y - GroundUnder(h, resting), blastHeight = blast.Y - GroundUnder(h, blast);
-        Assert.InRange(restHeight, 0f, radius + 0.05f);
-        Assert.InRange(blastHeight, 0f, radius + 0.05f);
+        Assert.InRange(restHeight, low, high);
+        Assert.InRange(blastHeight, low, high);
         Assert.True(Vector3.Distance(resting, blast) < 1f, "the grenade went off " + Vector3.Distance(resting, blast) + " m from where it lay");
         Assert.Empty(h.Warnings);
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.UI;
 using Orvane.Game.World;
@@ -56,9 +55,8 @@ public sealed class ProjectileKindsWindowTests : IDisposable
             // A second after the throw the grenade lies on the ground, its fuse still burning.
             projectileSystem grenade = Assert.Single(h.Scene.Find(ProjectileKindsContent.HandName)!.GetComponent<simpleWeaponSystem>()!.lastProjectilesSystemListFired);
             Assert.True(grenade.projectileUsed && !grenade.explosionActivated);
-            float radius = ((Orvane.Engine.Dynamics.SphereCollider)grenade.GetComponent<Orvane.Engine.Dynamics.Collider>()!).Radius;
-            Vector3 at = grenade.Transform.Position;
-            Assert.InRange(at.Y - ProjectileKindsInWorldTests.GroundUnder(h, at), radius - 0.02f, radius + 0.05f);
+            var (low, high) = ProjectileKindsInWorldTests.RestingHeight(grenade);
+            Assert.InRange(ProjectileKindsInWorldTests.HeightAboveGround(h, grenade), low, high);
             Assert.Empty(h.Warnings);
         }
     }
