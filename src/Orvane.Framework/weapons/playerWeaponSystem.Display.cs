@@ -49,17 +49,7 @@ public partial class playerWeaponSystem
         if (w.remainAmmoText != null) w.remainAmmoText!.Value = w.infiniteAmmo ? infiniteAmmoText : countText(w.remainAmmo);
     }
 
-    // Small counts are the ones shown shot after shot: their texts are made once.
-    static readonly string[] countTexts = makeCountTexts(1000);
-
-    static string[] makeCountTexts(int count)
-    {
-        var texts = new string[count];
-        for (int i = 0; i < count; i++) texts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return texts;
-    }
-
-    static string countText(int value) => value >= 0 && value < countTexts.Length ? countTexts[value] : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    static string countText(int value) => weaponCountText.of(value);
 
     public void enableHUDTemporarily(bool state)
     {
