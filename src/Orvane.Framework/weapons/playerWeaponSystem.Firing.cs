@@ -318,10 +318,9 @@ public partial class playerWeaponSystem
         weaponInfo w = weaponSettings;
         if ((isThirdPersonView && !fullbodyAwarenessActive) || !w.checkCrossingSurfacesOnCameraDirection || projectilePositionCount < 1) return;
         float length = currentRaycastDistance + 2f + (fullbodyAwarenessActive ? 1f : 0f);
-        if (!Physics.Raycast(shotCameraPosition, shotCameraDirection, out RaycastHit cameraHit, length, currentLayerToCheck)) return;
-        Vector3 muzzle = w.projectilePosition[0].Position;
-        if (!Physics.Raycast(muzzle, shotCameraDirection, out RaycastHit muzzleHit, length, currentLayerToCheck)) return;
-        if (cameraHit.Collider != muzzleHit.Collider) weaponCrossingSurface = true;
+        RaycastHit cameraHit = default, muzzleHit = default;
+        weaponCrossingSurface = weaponShotSteps.aimCrossesSurface(shotCameraPosition, shotCameraDirection, w.projectilePosition[0].Position,
+            length, currentLayerToCheck, ref cameraHit, ref muzzleHit);
     }
 
     void shootHitscan(projectileSystem projectile, Transform muzzle, Vector3 spread)

@@ -57,13 +57,9 @@ public partial class simpleWeaponSystem
 
         createMuzzleFlash(isThirdPersonView);
 
-        shotCrossing = false;
         List<Transform> muzzles = w.projectilePosition;
-        if (!isThirdPersonView && w.checkCrossingSurfacesOnCameraDirection && muzzles.Count > 0
-            && Physics.Raycast(shotOrigin, shotDirection, out hitCamera, currentRaycastDistance, layer)
-            && Physics.Raycast(muzzles[0].Position, shotDirection, out hitWeapon, currentRaycastDistance, layer)
-            && hitCamera.Collider != hitWeapon.Collider)
-            shotCrossing = true;
+        shotCrossing = !isThirdPersonView && w.checkCrossingSurfacesOnCameraDirection && muzzles.Count > 0
+            && weaponShotSteps.aimCrossesSurface(shotOrigin, shotDirection, muzzles[0].Position, currentRaycastDistance, layer, ref hitCamera, ref hitWeapon);
 
         if (weaponHasAnimation)
         {

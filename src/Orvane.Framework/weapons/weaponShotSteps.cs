@@ -87,6 +87,16 @@ internal static class weaponShotSteps
         body.AddForce(velocity, ForceMode.VelocityChange);
     }
 
+    /// <summary>
+    /// The eye and the first muzzle see different surfaces along the aim (a corner between them): the shot then
+    /// follows the eye. A ray that misses leaves its hit as it was.
+    /// </summary>
+    public static bool aimCrossesSurface(Vector3 eye, Vector3 direction, Vector3 muzzle, float distance, int layer,
+        ref RaycastHit eyeHit, ref RaycastHit muzzleHit) =>
+        Physics.Raycast(eye, direction, out eyeHit, distance, layer)
+        && Physics.Raycast(muzzle, direction, out muzzleHit, distance, layer)
+        && eyeHit.Collider != muzzleHit.Collider;
+
     // --- noise, sound, muzzle ---
 
     /// <summary>The shot's noise: a signal to listeners in its radius and, where the scene has one, a ring on the noise display.</summary>

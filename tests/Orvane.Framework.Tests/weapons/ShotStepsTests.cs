@@ -18,6 +18,7 @@ public class ShotStepsTests
         public readonly SceneHarness H;
         public readonly weaponInfo Settings;
         public readonly Action Fire;
+        public readonly Action<bool> FireInView;
         public readonly Func<projectileSystem?> LastProjectile;
         public readonly DamageRecorder Wall;
         readonly IDisposable range;
@@ -35,6 +36,7 @@ public class ShotStepsTests
                     }, muzzles: 2).Raised();
                     (range, H, Settings, Fire) = (player, player.H, player.Weapon.weaponSettings, player.Press);
                     LastProjectile = () => player.Weapon.currentProjectileSystem;
+                    FireInView = third => player.Weapon.shootWeapon(third, true, false);
                     Wall = player.WallHits;
                     break;
                 case "simple weapon":
@@ -46,6 +48,7 @@ public class ShotStepsTests
                     });
                     (range, H, Settings, Fire) = (turret, turret.H, turret.Weapon.weaponSettings, () => turret.Weapon.shootWeapon(true, true));
                     LastProjectile = turret.Weapon.getCurrentProjectileSystem;
+                    FireInView = third => turret.Weapon.shootWeapon(third, true);
                     Wall = turret.WallHits;
                     break;
                 default:
@@ -54,6 +57,7 @@ public class ShotStepsTests
                     launcher.Launcher.maxAmountOfPoolElementsOnWeapon = poolSize;
                     (range, H, Settings, Fire) = (launcher, launcher.R.H, launcher.Launcher.weaponSettings, launcher.Press);
                     LastProjectile = () => launcher.Launcher.currentProjectileSystem;
+                    FireInView = third => launcher.Launcher.shootWeapon(third, true);
                     Wall = launcher.R.WallHits;
                     break;
             }
@@ -73,6 +77,8 @@ public class ShotStepsTests
         { "simple weapon", false }, { "simple weapon", true },
         { "launcher", false }, { "launcher", true },
     };
+
+    public static TheoryData<string, bool> KindsInEachView => KindsAndPooling;
 
     [Theory]
     [MemberData(nameof(KindsAndPooling))]
@@ -159,5 +165,27 @@ public class ShotStepsTests
         Assert.Equal(pooled ? 2 : 6, projectiles.Distinct().Count());
         // The shot just spent is never the next one fired.
         for (int i = 1; i < projectiles.Count; i++) Assert.NotSame(projectiles[i - 1], projectiles[i]);
+    }
+
+    [Theory]
+    [MemberData(nameof(KindsInEachView))]
+    public void From_first_person_a_block_before_the_muzzle_alone_turns_the_shot_into_a_hit_scan_from_the_eye(string kind, bool firstPerson)
+    {
+        using var gun = new Gun(kind, w =>
+        {
+            w.useRayCastShoot = false;
+            w.projectileSpeed = 1f;
+            w.checkCrossingSurfacesOnCameraDirection = true;
+        }, pooled: true);
+        // Just ahead of the first muzzle, beside the eye's line.
+        Vector3 muzzle = gun.Settings.projectilePosition[0].Position;
+        Entity block = gun.H.Create("Block");
+        block.Transform.Position = muzzle + new Vector3(0f, 0f, 0.4f);
+        block.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
+        gun.H.Step();
+
+        gun.FireInView(!firstPerson);
+        // Slow flying projectiles reach nothing at once; the hit scan of each muzzle reaches the wall.
+        Assert.Equal(firstPerson ? 2 : 0, gun.Wall.hitCount);
     }
 }

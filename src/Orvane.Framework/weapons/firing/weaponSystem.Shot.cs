@@ -91,13 +91,9 @@ public partial class weaponSystem
 
         createMuzzleFlash(isThirdPersonView);
 
-        shotCrossing = false;
         List<Transform> muzzles = w.projectilePosition;
-        if (!isThirdPersonView && w.checkCrossingSurfacesOnCameraDirection && muzzles.Count > 0
-            && Physics.Raycast(shotOrigin, shotDirection, out hitCamera, float.PositiveInfinity, layer)
-            && Physics.Raycast(muzzles[0].Position, shotDirection, out hitWeapon, float.PositiveInfinity, layer)
-            && hitCamera.Collider != hitWeapon.Collider)
-            shotCrossing = true;
+        shotCrossing = !isThirdPersonView && w.checkCrossingSurfacesOnCameraDirection && muzzles.Count > 0
+            && weaponShotSteps.aimCrossesSurface(shotOrigin, shotDirection, muzzles[0].Position, float.PositiveInfinity, layer, ref hitCamera, ref hitWeapon);
 
         if (weaponHasAnimation)
         {
