@@ -194,20 +194,7 @@ public partial class meleeWeaponsGrabbedManager
         {
             Entity weapon = entry.weaponStored;
             trace("Keep current weapon " + entry.Name);
-            if (s != null)
-            {
-                s.removeWeaponsFromManager = false;
-                s.checkEventWhenKeepingOrDrawingMeleeWeapon(true);
-            }
-            if (EngineObject.IsAlive(mainGrabObjects))
-            {
-                mainGrabObjects.grabbed = true;
-                mainGrabObjects.checkIfDropObject(weapon);
-                mainGrabObjects.removeCurrentPhysicalObjectToGrabFound(weapon);
-            }
-            weapon.SetActive(false);
-            if (s != null) s.removeWeaponsFromManager = true;
-            if (!hidesMesh(entry)) checkObjectMeshToEnableOrDisable(true, entry);
+            hideStoredWeapon(entry, weapon, s, keepEvents: true);
             if (s != null)
             {
                 s.drawOrSheatheShield(false);
@@ -314,20 +301,30 @@ public partial class meleeWeaponsGrabbedManager
         grabbedObjectMeleeAttackSystem? s = side();
         if (EngineObject.IsAlive(entry.weaponStored))
         {
-            Entity weapon = entry.weaponStored;
-            if (s != null) s.removeWeaponsFromManager = false;
-            if (EngineObject.IsAlive(mainGrabObjects))
-            {
-                mainGrabObjects.grabbed = true;
-                mainGrabObjects.checkIfDropObject(weapon);
-                mainGrabObjects.removeCurrentPhysicalObjectToGrabFound(weapon);
-            }
-            weapon.SetActive(false);
-            if (s != null) s.removeWeaponsFromManager = true;
-            if (!hidesMesh(entry)) checkObjectMeshToEnableOrDisable(true, entry);
+            hideStoredWeapon(entry, entry.weaponStored, s, keepEvents: false);
         }
         entry.isCurrentWeapon = false;
         entry.carryingWeapon = false;
+    }
+
+    // The stored weapon leaves the hand: the grab system lets it go without the attack side forgetting the
+    // weapon, it is hidden and its worn copy shown.
+    void hideStoredWeapon(meleeWeaponGrabbedInfo entry, Entity weapon, grabbedObjectMeleeAttackSystem? s, bool keepEvents)
+    {
+        if (s != null)
+        {
+            s.removeWeaponsFromManager = false;
+            if (keepEvents) s.checkEventWhenKeepingOrDrawingMeleeWeapon(true);
+        }
+        if (EngineObject.IsAlive(mainGrabObjects))
+        {
+            mainGrabObjects.grabbed = true;
+            mainGrabObjects.checkIfDropObject(weapon);
+            mainGrabObjects.removeCurrentPhysicalObjectToGrabFound(weapon);
+        }
+        weapon.SetActive(false);
+        if (s != null) s.removeWeaponsFromManager = true;
+        if (!hidesMesh(entry)) checkObjectMeshToEnableOrDisable(true, entry);
     }
 
     /// <summary>Draws the carried entry of that name, or a new instance of its template; false when neither exists.</summary>

@@ -129,7 +129,8 @@ public partial class IKWeaponSystem
         lastTimeMoved = Time.TimeSinceStart;
     }
 
-    void clearStatesForEdit()
+    // Out of the run, surface and strike poses, the cursor shown and the regular sway: where an edit or a kick starts.
+    void clearMovementStates()
     {
         playerRunning = false;
         weaponInRunPosition = false;
@@ -155,7 +156,7 @@ public partial class IKWeaponSystem
     IEnumerator editAttachmentRoutine(bool state)
     {
         bool firstPerson = isPlayerCameraFirstPersonActive();
-        clearStatesForEdit();
+        clearMovementStates();
         editingAttachments = state;
         bool releasesHands = !firstPerson && checkIfDeactivateIKIfNotAimingActive();
         if (releasesHands && state) takeWeaponOutOfHand();

@@ -19,12 +19,7 @@ public partial class IKWeaponSystem
         if (!isThirdPersonView) checkAnimatorRecoil();
         // A pose set without its recoil pose has no kick: the shot leaves the weapon's movement and flags alone.
         if (kickPose(isThirdPersonView) == null || weaponTransform == null) return;
-        playerRunning = false;
-        weaponInRunPosition = false;
-        surfaceDetected = false;
-        meleeAtacking = false;
-        cursorHidden = false;
-        setCurrentSwayInfo(true);
+        clearMovementStates();
         if (shootAnimatorActive) return;
         stopWeaponMovement();
         recoilMovementBack(isThirdPersonView);

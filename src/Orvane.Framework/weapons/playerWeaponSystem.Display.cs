@@ -9,7 +9,7 @@ namespace Orvane.Weapons;
 
 public partial class playerWeaponSystem
 {
-    public const float unpooledMuzzleParticlesLifetime = 1f;
+    public const float unpooledMuzzleParticlesLifetime = weaponShotSteps.unpooledMuzzleParticlesLifetime;
     public const float shellsRemovalDelay = 3f;
     public const string infiniteAmmoText = "Inf";
 
@@ -49,17 +49,7 @@ public partial class playerWeaponSystem
         if (w.remainAmmoText != null) w.remainAmmoText!.Value = w.infiniteAmmo ? infiniteAmmoText : countText(w.remainAmmo);
     }
 
-    // Small counts are the ones shown shot after shot: their texts are made once.
-    static readonly string[] countTexts = makeCountTexts(1000);
-
-    static string[] makeCountTexts(int count)
-    {
-        var texts = new string[count];
-        for (int i = 0; i < count; i++) texts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return texts;
-    }
-
-    static string countText(int value) => value >= 0 && value < countTexts.Length ? countTexts[value] : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    static string countText(int value) => weaponCountText.of(value);
 
     public void enableHUDTemporarily(bool state)
     {
@@ -208,45 +198,8 @@ public partial class playerWeaponSystem
 
     // --- muzzle light and particles ---
 
-    public void enableMuzzleFlashLight()
-    {
-        weaponInfo w = weaponSettings;
-        if (!w.useMuzzleFlash || w.muzzleFlahsLight == null) return;
-        StopRoutine(muzzleFlashRoutine);
-        muzzleFlashRoutine = StartRoutine(muzzleFlash(w.muzzleFlahsLight!, w.muzzleFlahsDuration));
-    }
+    public void enableMuzzleFlashLight() => weaponShotSteps.flashMuzzleLight(this, weaponSettings, ref muzzleFlashRoutine);
 
-    IEnumerator muzzleFlash(Entity light, float duration)
-    {
-        if (!light.ActiveSelf) light.SetActive(true);
-        if (duration > 0f) yield return new WaitSeconds(duration);
-        else yield return null;
-        if (light != null && light.ActiveSelf) light.SetActive(false);
-        muzzleFlashRoutine = null;
-    }
-
-    public void createMuzzleFlash()
-    {
-        Entity? particles = weaponSettings.shootParticles;
-        if (particles == null) return;
-        for (int j = 0; j < projectilePositionCount; j++)
-        {
-            Transform muzzle = weaponSettings.projectilePosition[j];
-            Entity flash;
-            if (projectilesPoolEnabled)
-            {
-                Entity? pooled = ORV_PoolingSystem.Spawn(particles, muzzle.Position, muzzle.Rotation, maxAmountOfPoolElementsOnWeapon);
-                if (pooled == null) return;
-                flash = pooled!;
-            }
-            else
-            {
-                flash = EngineObject.Instantiate(particles!, muzzle.Position, muzzle.Rotation);
-                EngineObject.Destroy(flash, unpooledMuzzleParticlesLifetime);
-            }
-            if (carryingWeaponInFirstPerson && weaponSettings.setShootParticlesLayerOnFirstPerson && weaponsManager != null)
-                weaponsManager!.setWeaponPartLayer(flash);
-            flash.Transform.SetParent(muzzle);
-        }
-    }
+    public void createMuzzleFlash() => weaponShotSteps.createMuzzleParticles(weaponSettings, projectilePositionCount, projectilesPoolEnabled,
+        maxAmountOfPoolElementsOnWeapon, carryingWeaponInFirstPerson ? weaponsManager : null);
 }

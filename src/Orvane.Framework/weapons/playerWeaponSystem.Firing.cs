@@ -16,11 +16,9 @@ public partial class playerWeaponSystem
     public const float ownColliderRetryOffset = 0.2f;
     public const float missTracerLength = 50f;
     public const float missTracerSpeedMultiplier = 0.3f;
-    public const float noTargetThrowSpeed = 100f;
+    public const float noTargetThrowSpeed = weaponShotSteps.noTargetThrowSpeed;
     public const float closeSurfaceBackOffset = 0.4f;
     public const float closeSurfaceBackOffsetFullBody = 1f;
-
-    static readonly Vector3 noParableSpeed = new(-1f, -1f, -1f);
 
     /// <summary>The weapon's last shots, oldest first: the pool's projectiles are used in turn.</summary>
     readonly Queue<projectileSystem> firedProjectiles = new();
@@ -207,29 +205,15 @@ public partial class playerWeaponSystem
         weaponInfo w = weaponSettings;
         surfaceFound = false;
         Quaternion cameraRotation = Quat.LookRotation(shotCameraDirection);
-        if (projectilesPoolEnabled)
-        {
-            while (firedProjectiles.Count >= Math.Max(maxAmountOfPoolElementsOnWeapon, 1))
-            {
-                projectileSystem oldest = firedProjectiles.Dequeue();
-                if (oldest != null) oldest.releaseToPool();
-            }
-        }
-        Entity? shot = projectilesPoolEnabled
-            ? ORV_PoolingSystem.Spawn(weaponProjectile, muzzle.Position, cameraRotation, maxAmountOfPoolElementsOnWeapon)
-            : EngineObject.Instantiate(weaponProjectile!, muzzle.Position, cameraRotation);
+        Entity? shot = weaponShotSteps.spawnProjectile(weaponProjectile, muzzle.Position, cameraRotation,
+            firedProjectiles, projectilesPoolEnabled, maxAmountOfPoolElementsOnWeapon);
         if (shot == null) return;
         Entity projectile = shot!;
         projectileSystem? system = projectile.GetComponent<projectileSystem>();
         if (system == null) return;
         projectileSystem current = system!;
         currentProjectileSystem = current;
-        current.checkToResetProjectile();
-        if (projectilesPoolEnabled)
-        {
-            current.heldUntilReused = true;
-            firedProjectiles.Enqueue(current);
-        }
+        weaponShotSteps.readyProjectile(current, firedProjectiles, projectilesPoolEnabled);
         if (projectileSpecialActionActive) current.setProjectileSpecialActionActiveState(projectileSpecialActionValue);
 
         if (!w.launchProjectile && !weaponCrossingSurface && !w.fireWeaponForward
@@ -307,11 +291,8 @@ public partial class playerWeaponSystem
             if (fullBodyAwarenessActive) amount = freeFire ? w.firstPersonSpreadAmountNoAiming : w.firstPersonSpreadAmountAiming;
             else amount = freeFire ? w.thirdPersonSpreadAmountNoAiming : w.thirdPersonSpreadAmountAiming;
         }
-        if (!(amount > 0f)) return Vector3.Zero;
-        return new Vector3(spreadDraw(amount), spreadDraw(amount), spreadDraw(amount));
+        return weaponShotSteps.randomSpread(spreadRandom, amount);
     }
-
-    float spreadDraw(float amount) => (float)(spreadRandom.NextDouble() * 2.0 - 1.0) * amount;
 
     // --- rays ---
 
@@ -337,10 +318,9 @@ public partial class playerWeaponSystem
         weaponInfo w = weaponSettings;
         if ((isThirdPersonView && !fullbodyAwarenessActive) || !w.checkCrossingSurfacesOnCameraDirection || projectilePositionCount < 1) return;
         float length = currentRaycastDistance + 2f + (fullbodyAwarenessActive ? 1f : 0f);
-        if (!Physics.Raycast(shotCameraPosition, shotCameraDirection, out RaycastHit cameraHit, length, currentLayerToCheck)) return;
-        Vector3 muzzle = w.projectilePosition[0].Position;
-        if (!Physics.Raycast(muzzle, shotCameraDirection, out RaycastHit muzzleHit, length, currentLayerToCheck)) return;
-        if (cameraHit.Collider != muzzleHit.Collider) weaponCrossingSurface = true;
+        RaycastHit cameraHit = default, muzzleHit = default;
+        weaponCrossingSurface = weaponShotSteps.aimCrossesSurface(shotCameraPosition, shotCameraDirection, w.projectilePosition[0].Position,
+            length, currentLayerToCheck, ref cameraHit, ref muzzleHit);
     }
 
     void shootHitscan(projectileSystem projectile, Transform muzzle, Vector3 spread)
@@ -382,21 +362,9 @@ public partial class playerWeaponSystem
 
     // --- thrown shots ---
 
-    public void launchCurrentProjectile(Entity projectile, Rigidbody body, Vector3 cameraDirection)
-    {
-        weaponInfo w = weaponSettings;
-        body.IsKinematic = false;
-        if (!w.useParableSpeed)
-        {
-            Vector3 direction = w.parableDirectionTransform != null ? w.parableDirectionTransform!.Forward : cameraDirection;
-            body.AddForce(direction * w.projectileSpeed, ForceMode.Impulse);
-            return;
-        }
-        Vector3 velocity = getParableSpeed(projectile.Transform.Position, aimedZone, cameraDirection);
-        // Nothing to aim at, or the aimed point is the projectile's own place: thrown straight ahead.
-        if (velocity == noParableSpeed) velocity = projectile.Transform.Forward * noTargetThrowSpeed;
-        body.AddForce(velocity, ForceMode.VelocityChange);
-    }
+    public void launchCurrentProjectile(Entity projectile, Rigidbody body, Vector3 cameraDirection) =>
+        weaponShotSteps.throwProjectile(body, projectile, weaponSettings, cameraDirection, aimedZone, cameraDirection,
+            playerCameraGameObject != null ? playerCameraGameObject!.Transform : null, objectiveFound);
 
     public Vector3 getParableSpeed(Vector3 origin, Vector3 target, Vector3 cameraDirection) =>
         ORV_Utils.getParableSpeed(origin, target, cameraDirection, playerCameraGameObject != null ? playerCameraGameObject!.Transform : null,
@@ -417,12 +385,8 @@ public partial class playerWeaponSystem
     void checkProjectileGravity(Entity projectile)
     {
         if (!weaponSettings.checkGravitySystemOnProjectile || weaponsManager == null) return;
-        Vector3 up = weaponsManager!.getCurrentNormal();
-        if ((up - Vector3.UnitY).LengthSquared() < 1e-10f) return;
-        artificialObjectGravity? gravity = projectile.GetComponent<artificialObjectGravity>();
-        if (gravity == null) gravity = projectile.AddComponent<artificialObjectGravity>();
-        gravity!.setCurrentGravity(-up);
-        if (weaponsManager.isPlayerOnZeroGravityMode()) gravity.setZeroGravityActiveState(true);
+        artificialObjectGravity? gravity = weaponShotSteps.fallTowardShootersGround(projectile, weaponsManager!.getCurrentNormal());
+        if (gravity != null && weaponsManager.isPlayerOnZeroGravityMode()) gravity!.setZeroGravityActiveState(true);
     }
 
     public Entity? setSeekerProjectileInfo(Vector3 shootPosition)
@@ -531,18 +495,10 @@ public partial class playerWeaponSystem
 
     public void checkWeaponShootNoise()
     {
-        weaponInfo w = weaponSettings;
-        if (silencerActive || !w.useNoise) return;
-        Vector3 position = playerControllerGameObject != null ? playerControllerGameObject!.Transform.Position : Transform.Position;
-        if (w.useNoiseDetection)
-            applyDamage.sendNoiseSignal(w.noiseRadius, position, w.noiseDetectionLayer, w.noiseDecibels, w.forceNoiseDetection, w.showNoiseDetectionGizmo, w.noiseID);
-        if (!w.useNoiseMesh) return;
-        if (!noiseMeshManagerFound)
-        {
-            noiseMeshManager = ORV_Utils.findMainManager<noiseMeshSystem>();
-            noiseMeshManagerFound = noiseMeshManager != null;
-        }
-        if (noiseMeshManagerFound && noiseMeshManager != null) noiseMeshManager!.addNoiseMesh(w.noiseRadius, position + Vector3.UnitY, w.noiseExpandSpeed);
+        if (silencerActive) return;
+        weaponShotSteps.makeShotNoise(weaponSettings,
+            playerControllerGameObject != null ? playerControllerGameObject!.Transform.Position : Transform.Position,
+            ref noiseMeshManager, ref noiseMeshManagerFound);
     }
 
     // --- sound ---
@@ -561,21 +517,14 @@ public partial class playerWeaponSystem
                 if (silencerActive) s.Clip = w.silencerShootEffect;
                 else if (w.useRandomShootSound && w.randomShootSoundList.Count > 0) s.Clip = w.randomShootSoundList[spreadRandom.Next(w.randomShootSoundList.Count)];
                 else s.Clip = w.shootSoundEffect;
-                s.Pitch = weaponSpeed;
-                element.audioSource = s;
-                element.audioSourceAssigned = true;
+                weaponShotSteps.useSource(element, s, weaponSpeed);
                 if (s.Clip != null) element.clip = s.Clip;
             }
             if (!playSoundPaused) AudioPlayer.PlayOneShot(element, Entity, 1f);
             return;
         }
         if (!(Time.TimeSinceStart > lastShoot + getFireRate())) return;
-        if (source != null)
-        {
-            source!.Pitch = weaponSpeed;
-            outOfAmmoAudioElement.audioSource = source;
-            outOfAmmoAudioElement.audioSourceAssigned = true;
-        }
+        weaponShotSteps.useSource(outOfAmmoAudioElement, source, weaponSpeed);
         if (!playSoundPaused) AudioPlayer.PlayOneShot(outOfAmmoAudioElement, Entity, 1f);
         lastShoot = Time.TimeSinceStart;
     }

@@ -39,7 +39,10 @@ public partial class playerWeaponsManager
     /// The set-up's check of the pockets: an empty entry is removed, and a weapon in two sub-pockets warns, naming
     /// the sub-pocket the search uses.
     /// </summary>
-    public void checkPocketEntries()
+    public void checkPocketEntries() => removeEmptyPocketEntries(check: true);
+
+    /// <summary>One walk of the sub-pockets: empty entries go; checking, each one warns and so does a weapon in two sub-pockets.</summary>
+    void removeEmptyPocketEntries(bool check)
     {
         for (int p = 0; p < weaponPocketList.Count; p++)
         {
@@ -52,18 +55,23 @@ public partial class playerWeaponsManager
                 for (int i = sub.weaponList.Count - 1; i >= 0; i--)
                 {
                     if (sub.weaponList[i] != null) continue;
-                    Log.Warning("Sub-pocket " + sub.Name + " of " + Entity.Name + " has an entry naming no weapon; it is removed");
+                    if (check) Log.Warning("Sub-pocket " + sub.Name + " of " + Entity.Name + " has an entry naming no weapon; it is removed");
                     sub.weaponList.RemoveAt(i);
                 }
-                for (int i = 0; i < sub.weaponList.Count; i++)
-                {
-                    Entity weapon = sub.weaponList[i];
-                    if (sub.weaponList.IndexOf(weapon) != i || !inAnotherSubPocket(weapon, p, s)) continue;
-                    (int usedPocket, int usedSub) = getWeaponPocketIndex(weapon);
-                    if (usedPocket != p || usedSub != s) continue;
-                    Log.Warning("Weapon " + weapon.Name + " is in more than one sub-pocket of " + Entity.Name + "; sub-pocket " + sub.Name + " is used");
-                }
+                if (check) warnOfWeaponsInTwoSubPockets(sub, p, s);
             }
+        }
+    }
+
+    void warnOfWeaponsInTwoSubPockets(weaponListOnPocket sub, int pocketIndex, int subIndex)
+    {
+        for (int i = 0; i < sub.weaponList.Count; i++)
+        {
+            Entity weapon = sub.weaponList[i];
+            if (sub.weaponList.IndexOf(weapon) != i || !inAnotherSubPocket(weapon, pocketIndex, subIndex)) continue;
+            (int usedPocket, int usedSub) = getWeaponPocketIndex(weapon);
+            if (usedPocket != pocketIndex || usedSub != subIndex) continue;
+            Log.Warning("Weapon " + weapon.Name + " is in more than one sub-pocket of " + Entity.Name + "; sub-pocket " + sub.Name + " is used");
         }
     }
 
@@ -184,21 +192,7 @@ public partial class playerWeaponsManager
         }
     }
 
-    public void removeAllNullWeaponsFromPocketList()
-    {
-        for (int p = 0; p < weaponPocketList.Count; p++)
-        {
-            weaponPocket? pocket = weaponPocketList[p];
-            if (pocket == null) continue;
-            for (int s = 0; s < pocket.weaponOnPocketList.Count; s++)
-            {
-                weaponListOnPocket? sub = pocket.weaponOnPocketList[s];
-                if (sub == null) continue;
-                for (int i = sub.weaponList.Count - 1; i >= 0; i--)
-                    if (sub.weaponList[i] == null) sub.weaponList.RemoveAt(i);
-            }
-        }
-    }
+    public void removeAllNullWeaponsFromPocketList() => removeEmptyPocketEntries(check: false);
 
     /// <summary>Both weapons exist and one sub-pocket holds both.</summary>
     public bool checkIfWeaponIsOnSamePocket(string firstWeaponName, string secondWeaponName)

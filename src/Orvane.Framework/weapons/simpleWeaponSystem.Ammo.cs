@@ -46,47 +46,18 @@ public partial class simpleWeaponSystem
         }
         reloading = true;
         if (w.reloadAudioElement != null) playOneShot(w.reloadAudioElement);
-        if (w.dropClipWhenReload && w.clipModel != null) dropClip();
+        if (w.dropClipWhenReload && w.clipModel != null) weaponShotSteps.dropMagazine(w, Transform, playerCollider);
         if (wait > 0f) yield return new WaitSeconds(wait);
         checkRemainingAmmo();
         reloading = false;
         reloadCoroutine = null;
     }
 
-    // The spent magazine falls where the scene says; the scene keeps it.
-    void dropClip()
-    {
-        weaponInfo w = weaponSettings;
-        Transform at = w.positionToDropClip != null ? w.positionToDropClip! : Transform;
-        Entity clip = EngineObject.Instantiate(w.clipModel!, at.Position, at.Rotation);
-        Collider? own = clip.GetComponent<Collider>();
-        if (own != null && playerCollider != null) Physics.IgnoreCollision(own!, playerCollider!);
-    }
-
     /// <summary>Refills the magazine from the reserve (all of it with infinite ammunition).</summary>
     public void checkRemainingAmmo()
     {
-        weaponInfo w = weaponSettings;
-        int capacity = w.ammoPerClip;
-        if (w.infiniteAmmo) w.clipSize = capacity;
-        else if (w.clipSize != 0)
-        {
-            int taken;
-            if (w.removePreviousAmmoOnClip)
-            {
-                w.clipSize = 0;
-                taken = Math.Min(w.remainAmmo, capacity);
-            }
-            else taken = Math.Min(w.remainAmmo, Math.Max(capacity - w.clipSize, 0));
-            w.remainAmmo -= taken;
-            w.clipSize += taken;
-        }
-        else
-        {
-            w.clipSize = Math.Min(w.remainAmmo, capacity);
-            if (w.remainAmmo > 0) w.remainAmmo -= w.clipSize;
-        }
-        w.auxRemainAmmo = w.remainAmmo;
+        weaponShotSteps.refillMagazine(weaponSettings);
+        weaponSettings.auxRemainAmmo = weaponSettings.remainAmmo;
     }
 
     public bool canIncreaseRemainAmmo() => weaponSettings.auxRemainAmmo < weaponSettings.ammoLimit;
@@ -138,27 +109,13 @@ public partial class simpleWeaponSystem
         r.customTagsToIgnoreList = customTagsToIgnoreList;
         r.impactDecalIndex = impactDecalIndex;
 
-        weaponShotSettings.copyLaunch(r, w);
-        weaponShotSettings.copyBreakThrough(r, w);
-        weaponShotSettings.copyDamageOverTime(r, w);
-        weaponShotSettings.copySedate(r, w);
-        weaponShotSettings.copyPush(r, w);
-        r.setProjectileMeshRotationToFireRotation = w.setProjectileMeshRotationToFireRotation;
-
+        weaponShotSettings.copyAllGroups(r, w);
         r.useRemoteEventOnObjectsFound = useRemoteEventOnObjectsFound;
         r.remoteEventNameList = remoteEventNameList;
         r.useRemoteEventOnObjectsFoundOnExplosion = useRemoteEventOnObjectsFoundOnExplosion;
         r.remoteEventNameOnExplosion = remoteEventNameOnExplosion;
-
-        r.ignoreShield = w.ignoreShield;
-        r.canActivateReactionSystemTemporally = w.canActivateReactionSystemTemporally;
-        r.damageReactionID = w.damageReactionID;
-        r.damageTypeID = w.damageTypeID;
-        r.damageCanBeBlocked = w.damageCanBeBlocked;
-
         r.projectilesPoolEnabled = projectilesPoolEnabled;
         r.maxAmountOfPoolElementsOnWeapon = maxAmountOfPoolElementsOnWeapon;
-        r.projectileCanBeDeflected = w.projectileCanBeDeflected;
         projectileInfoAssigned = true;
     }
 

@@ -57,13 +57,9 @@ public partial class simpleWeaponSystem
 
         createMuzzleFlash(isThirdPersonView);
 
-        shotCrossing = false;
         List<Transform> muzzles = w.projectilePosition;
-        if (!isThirdPersonView && w.checkCrossingSurfacesOnCameraDirection && muzzles.Count > 0
-            && Physics.Raycast(shotOrigin, shotDirection, out hitCamera, currentRaycastDistance, layer)
-            && Physics.Raycast(muzzles[0].Position, shotDirection, out hitWeapon, currentRaycastDistance, layer)
-            && hitCamera.Collider != hitWeapon.Collider)
-            shotCrossing = true;
+        shotCrossing = !isThirdPersonView && w.checkCrossingSurfacesOnCameraDirection && muzzles.Count > 0
+            && weaponShotSteps.aimCrossesSurface(shotOrigin, shotDirection, muzzles[0].Position, currentRaycastDistance, layer, ref hitCamera, ref hitWeapon);
 
         if (weaponHasAnimation)
         {
@@ -126,17 +122,8 @@ public partial class simpleWeaponSystem
         }
         if (!external)
         {
-            if (projectilesPoolEnabled)
-            {
-                while (firedProjectiles.Count >= Math.Max(maxAmountOfPoolElementsOnWeapon, 1))
-                {
-                    projectileSystem oldest = firedProjectiles.Dequeue();
-                    if (oldest != null) oldest.releaseToPool();
-                }
-            }
-            Entity? spawned = projectilesPoolEnabled
-                ? ORV_PoolingSystem.Spawn(weaponProjectile, muzzle.Position, shotRotation, maxAmountOfPoolElementsOnWeapon)
-                : EngineObject.Instantiate(weaponProjectile!, muzzle.Position, shotRotation);
+            Entity? spawned = weaponShotSteps.spawnProjectile(weaponProjectile, muzzle.Position, shotRotation,
+                firedProjectiles, projectilesPoolEnabled, maxAmountOfPoolElementsOnWeapon);
             if (spawned == null) return;
             currentProjectile = spawned;
             system = spawned!.GetComponent<projectileSystem>();
@@ -152,12 +139,7 @@ public partial class simpleWeaponSystem
             externalProjectileToFire = null;
             externalProjectileToFireAssigned = false;
         }
-        current.checkToResetProjectile();
-        if (!external && projectilesPoolEnabled)
-        {
-            current.heldUntilReused = true;
-            firedProjectiles.Enqueue(current);
-        }
+        weaponShotSteps.readyProjectile(current, firedProjectiles, !external && projectilesPoolEnabled);
         lastProjectilesSystemListFired.Add(current);
 
         if (!w.launchProjectile && !shotCrossing)
@@ -260,13 +242,8 @@ public partial class simpleWeaponSystem
         currentProjectileRigidbody = body;
         if (body != null) body!.IsKinematic = true;
 
-        Vector3 normal = mainPlayerWeaponsManager != null ? mainPlayerWeaponsManager!.getCurrentNormal() : Vector3.UnitY;
-        if ((normal - Vector3.UnitY).LengthSquared() >= 1e-10f)
-        {
-            artificialObjectGravity? gravity = projectile.GetComponent<artificialObjectGravity>();
-            if (gravity == null) gravity = projectile.AddComponent<artificialObjectGravity>();
-            gravity!.setCurrentGravity(-normal);
-        }
+        weaponShotSteps.fallTowardShootersGround(projectile,
+            mainPlayerWeaponsManager != null ? mainPlayerWeaponsManager!.getCurrentNormal() : Vector3.UnitY);
 
         if (w.useParableSpeed)
         {
@@ -279,17 +256,8 @@ public partial class simpleWeaponSystem
         }
 
         if (body == null) return;
-        Rigidbody launched = body!;
-        launched.IsKinematic = false;
-        if (!w.useParableSpeed)
-        {
-            Vector3 along = w.parableDirectionTransform != null ? w.parableDirectionTransform!.Forward : projectile.Transform.Forward;
-            launched.AddForce(along * w.projectileSpeed, ForceMode.Impulse);
-            return;
-        }
-        Vector3 velocity = getParableSpeed(projectile.Transform.Position, aimedZone, shotDirection);
-        if (velocity == ORV_Utils.noParableSpeed) velocity = projectile.Transform.Forward * 100f;
-        launched.AddForce(velocity, ForceMode.VelocityChange);
+        weaponShotSteps.throwProjectile(body!, projectile, w, projectile.Transform.Forward, aimedZone, shotDirection,
+            playerCameraGameObject != null ? playerCameraGameObject!.Transform : null, objectiveFound);
     }
 
     public Vector3 getParableSpeed(Vector3 origin, Vector3 target, Vector3 cameraDirection) =>
@@ -297,107 +265,27 @@ public partial class simpleWeaponSystem
             objectiveFound, weaponSettings.useMaxDistanceWhenNoSurfaceFound, weaponSettings.maxDistanceWhenNoSurfaceFound);
 
     /// <summary>One spread for every view and aim state: each angle drawn in [−s, s] degrees.</summary>
-    public Vector3 getProjectileSpread()
-    {
-        float s = weaponSettings.thirdPersonSpreadAmountAiming;
-        if (!(s > 0f)) return Vector3.Zero;
-        return new Vector3(spreadDraw(s), spreadDraw(s), spreadDraw(s));
-    }
-
-    float spreadDraw(float amount) => (float)(spreadRandom.NextDouble() * 2.0 - 1.0) * amount;
+    public Vector3 getProjectileSpread() => weaponShotSteps.randomSpread(spreadRandom, weaponSettings.thirdPersonSpreadAmountAiming);
 
     // --- noise, sounds, muzzle flash ---
 
-    void checkWeaponShootNoise()
-    {
-        weaponInfo w = weaponSettings;
-        if (!w.useNoise) return;
-        Vector3 position = playerControllerGameObject != null ? playerControllerGameObject!.Transform.Position : Transform.Position;
-        if (w.useNoiseDetection)
-            applyDamage.sendNoiseSignal(w.noiseRadius, position, w.noiseDetectionLayer, w.noiseDecibels, w.forceNoiseDetection, w.showNoiseDetectionGizmo, w.noiseID);
-        if (!w.useNoiseMesh) return;
-        if (!noiseMeshManagerFound)
-        {
-            if (noiseMeshManager == null) noiseMeshManager = ORV_Utils.findMainManager<noiseMeshSystem>();
-            noiseMeshManagerFound = noiseMeshManager != null;
-        }
-        if (noiseMeshManagerFound && noiseMeshManager != null) noiseMeshManager!.addNoiseMesh(w.noiseRadius, position + Vector3.UnitY, w.noiseExpandSpeed);
-    }
+    void checkWeaponShootNoise() => weaponShotSteps.makeShotNoise(weaponSettings,
+        playerControllerGameObject != null ? playerControllerGameObject!.Transform.Position : Transform.Position,
+        ref noiseMeshManager, ref noiseMeshManagerFound);
 
-    void playShootSound()
-    {
-        AudioElement? element = weaponSettings.shootAudioElement;
-        if (element == null) return;
-        if (weaponsEffectsSource != null)
-        {
-            weaponsEffectsSource!.Pitch = weaponSpeed;
-            element!.audioSource = weaponsEffectsSource;
-            element.audioSourceAssigned = true;
-        }
-        AudioPlayer.Play(element, Entity);
-    }
+    void playShootSound() => weaponShotSteps.playShotSound(weaponSettings.shootAudioElement, weaponsEffectsSource, weaponSpeed, Entity);
 
     /// <summary>The empty click, no more often than the fire rate.</summary>
-    void playEmptyClick()
-    {
-        float now = Time.TimeSinceStart;
-        if (!(now > lastShoot + weaponSettings.fireRate)) return;
-        playOneShot(outOfAmmoAudioElement);
-        lastShoot = now;
-    }
+    void playEmptyClick() => weaponShotSteps.playEmptyClick(outOfAmmoAudioElement, weaponsEffectsSource, Entity, weaponSettings.fireRate, ref lastShoot);
 
-    void playOneShot(AudioElement element)
-    {
-        if (weaponsEffectsSource != null)
-        {
-            weaponsEffectsSource!.Pitch = Time.TimeScale;
-            element.audioSource = weaponsEffectsSource;
-            element.audioSourceAssigned = true;
-        }
-        AudioPlayer.PlayOneShot(element, Entity, 1f);
-    }
+    void playOneShot(AudioElement element) => weaponShotSteps.playOnce(element, weaponsEffectsSource, Entity);
 
-    void enableMuzzleFlashLight()
-    {
-        weaponInfo w = weaponSettings;
-        if (!w.useMuzzleFlash || w.muzzleFlahsLight == null) return;
-        StopRoutine(muzzleFlashCoroutine);
-        muzzleFlashCoroutine = StartRoutine(muzzleFlash(w.muzzleFlahsLight!, w.muzzleFlahsDuration));
-    }
-
-    IEnumerator muzzleFlash(Entity light, float duration)
-    {
-        if (!light.ActiveSelf) light.SetActive(true);
-        if (duration > 0f) yield return new WaitSeconds(duration);
-        else yield return null;
-        if (light != null && light.ActiveSelf) light.SetActive(false);
-        muzzleFlashCoroutine = null;
-    }
+    void enableMuzzleFlashLight() => weaponShotSteps.flashMuzzleLight(this, weaponSettings, ref muzzleFlashCoroutine);
 
     void createMuzzleFlash(bool isThirdPersonView)
     {
-        weaponInfo w = weaponSettings;
-        Entity? particles = w.shootParticles;
-        if (particles == null) return;
-        for (int j = 0; j < w.projectilePosition.Count; j++)
-        {
-            Transform muzzle = w.projectilePosition[j];
-            Entity flash;
-            if (projectilesPoolEnabled)
-            {
-                Entity? pooled = ORV_PoolingSystem.Spawn(particles, muzzle.Position, muzzle.Rotation, maxAmountOfPoolElementsOnWeapon);
-                if (pooled == null) return;
-                flash = pooled!;
-            }
-            else
-            {
-                flash = EngineObject.Instantiate(particles!, muzzle.Position, muzzle.Rotation);
-                EngineObject.Destroy(flash, unpooledMuzzleParticlesLifetime);
-            }
-            if (w.setShootParticlesLayerOnFirstPerson && mainPlayerWeaponsManager != null && !isThirdPersonView)
-                mainPlayerWeaponsManager!.setWeaponPartLayer(flash);
-            flash.Transform.SetParent(muzzle);
-            newMuzzleParticlesClone = flash;
-        }
+        Entity? flash = weaponShotSteps.createMuzzleParticles(weaponSettings, weaponSettings.projectilePosition.Count, projectilesPoolEnabled,
+            maxAmountOfPoolElementsOnWeapon, isThirdPersonView ? null : mainPlayerWeaponsManager);
+        if (flash != null) newMuzzleParticlesClone = flash;
     }
 }

@@ -23,7 +23,7 @@ public partial class simpleWeaponSystem : Component
     public const int defaultPoolSize = 30;
     public const float shellsRemovalDelay = 3f;
     public const float ownColliderRetryOffset = 0.2f;
-    public const float unpooledMuzzleParticlesLifetime = 1f;
+    public const float unpooledMuzzleParticlesLifetime = weaponShotSteps.unpooledMuzzleParticlesLifetime;
 
     public weaponInfo weaponSettings = new();
     public AudioClip? outOfAmmo;

@@ -56,6 +56,26 @@ internal static class weaponShotSettings
         r.impactDisableTimer = w.impactDisableTimer;
     }
 
+    /// <summary>
+    /// Everything past impact and explosion for a weapon that copies each group whole (the simple weapon and
+    /// the under-barrel launcher; the player's weapon copies some groups only when switched on).
+    /// </summary>
+    public static void copyAllGroups(projectileInfo r, weaponInfo w)
+    {
+        copyLaunch(r, w);
+        copyBreakThrough(r, w);
+        copyDamageOverTime(r, w);
+        copySedate(r, w);
+        copyPush(r, w);
+        r.setProjectileMeshRotationToFireRotation = w.setProjectileMeshRotationToFireRotation;
+        r.ignoreShield = w.ignoreShield;
+        r.canActivateReactionSystemTemporally = w.canActivateReactionSystemTemporally;
+        r.damageReactionID = w.damageReactionID;
+        r.damageTypeID = w.damageTypeID;
+        r.damageCanBeBlocked = w.damageCanBeBlocked;
+        r.projectileCanBeDeflected = w.projectileCanBeDeflected;
+    }
+
     public static void copyLaunch(projectileInfo r, weaponInfo w)
     {
         r.launchProjectile = w.launchProjectile;

@@ -99,16 +99,9 @@ public class dualWieldMeleeWeaponObjectSystem : Component
         if (meleeWeaponObject.Entity.ActiveSelf != state) meleeWeaponObject.Entity.SetActive(state);
     }
 
-    // A box given its own size again would still rebuild its physics shape: only a change is written.
-    public void setHitCombatScale(Vector3 newScale)
-    {
-        if (EngineObject.IsAlive(currentHitCombatBoxCollider) && currentHitCombatBoxCollider.Size != newScale) currentHitCombatBoxCollider.Size = newScale;
-    }
+    public void setHitCombatScale(Vector3 newScale) => hitCombatBox.setSize(currentHitCombatBoxCollider, newScale);
 
-    public void setHitCombatOffset(Vector3 newValue)
-    {
-        if (EngineObject.IsAlive(currentHitCombatBoxCollider) && currentHitCombatBoxCollider.Center != newValue) currentHitCombatBoxCollider.Center = newValue;
-    }
+    public void setHitCombatOffset(Vector3 newValue) => hitCombatBox.setCenter(currentHitCombatBoxCollider, newValue);
 
     public void setOriginalHitCombatScale() => setHitCombatScale(originalHitCombatColliderSize);
 

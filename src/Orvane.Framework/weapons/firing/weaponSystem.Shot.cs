@@ -91,13 +91,9 @@ public partial class weaponSystem
 
         createMuzzleFlash(isThirdPersonView);
 
-        shotCrossing = false;
         List<Transform> muzzles = w.projectilePosition;
-        if (!isThirdPersonView && w.checkCrossingSurfacesOnCameraDirection && muzzles.Count > 0
-            && Physics.Raycast(shotOrigin, shotDirection, out hitCamera, float.PositiveInfinity, layer)
-            && Physics.Raycast(muzzles[0].Position, shotDirection, out hitWeapon, float.PositiveInfinity, layer)
-            && hitCamera.Collider != hitWeapon.Collider)
-            shotCrossing = true;
+        shotCrossing = !isThirdPersonView && w.checkCrossingSurfacesOnCameraDirection && muzzles.Count > 0
+            && weaponShotSteps.aimCrossesSurface(shotOrigin, shotDirection, muzzles[0].Position, float.PositiveInfinity, layer, ref hitCamera, ref hitWeapon);
 
         if (weaponHasAnimation)
         {
@@ -141,29 +137,15 @@ public partial class weaponSystem
     {
         weaponInfo w = weaponSettings;
         if (weaponProjectile == null) return;
-        if (projectilesPoolEnabled)
-        {
-            while (firedProjectiles.Count >= Math.Max(maxAmountOfPoolElementsOnWeapon, 1))
-            {
-                projectileSystem oldest = firedProjectiles.Dequeue();
-                if (oldest != null) oldest.releaseToPool();
-            }
-        }
-        Entity? spawned = projectilesPoolEnabled
-            ? ORV_PoolingSystem.Spawn(weaponProjectile, muzzle.Position, shotRotation, maxAmountOfPoolElementsOnWeapon)
-            : EngineObject.Instantiate(weaponProjectile!, muzzle.Position, shotRotation);
+        Entity? spawned = weaponShotSteps.spawnProjectile(weaponProjectile, muzzle.Position, shotRotation,
+            firedProjectiles, projectilesPoolEnabled, maxAmountOfPoolElementsOnWeapon);
         if (spawned == null) return;
         newProjectileGameObject = spawned;
         projectileSystem? system = spawned!.GetComponent<projectileSystem>();
         if (system == null) return;
         projectileSystem current = system!;
         currentProjectileSystem = current;
-        current.checkToResetProjectile();
-        if (projectilesPoolEnabled)
-        {
-            current.heldUntilReused = true;
-            firedProjectiles.Enqueue(current);
-        }
+        weaponShotSteps.readyProjectile(current, firedProjectiles, projectilesPoolEnabled);
         Entity projectile = current.Entity;
 
         if (!w.launchProjectile && !shotCrossing && !w.fireWeaponForward
@@ -232,13 +214,7 @@ public partial class weaponSystem
         Rigidbody? body = current.mainRigidbody != null ? current.mainRigidbody : projectile.GetComponent<Rigidbody>();
         currentProjectileRigidbody = body;
         if (body != null) body!.IsKinematic = true;
-        Vector3 normal = weaponsManager != null ? weaponsManager!.getCurrentNormal() : Vector3.UnitY;
-        if ((normal - Vector3.UnitY).LengthSquared() >= 1e-10f)
-        {
-            artificialObjectGravity? gravity = projectile.GetComponent<artificialObjectGravity>();
-            if (gravity == null) gravity = projectile.AddComponent<artificialObjectGravity>();
-            gravity!.setCurrentGravity(-normal);
-        }
+        weaponShotSteps.fallTowardShootersGround(projectile, weaponsManager != null ? weaponsManager!.getCurrentNormal() : Vector3.UnitY);
         if (w.useParableSpeed)
         {
             if (castPastShooter(shotOrigin, shotDirection, out RaycastHit target))
@@ -249,18 +225,8 @@ public partial class weaponSystem
             else objectiveFound = false;
         }
         if (body == null) return;
-        Rigidbody launched = body!;
-        launched.IsKinematic = false;
-        if (!w.useParableSpeed)
-        {
-            Vector3 along = w.parableDirectionTransform != null ? w.parableDirectionTransform!.Forward : projectile.Transform.Forward;
-            launched.AddForce(along * w.projectileSpeed, ForceMode.Impulse);
-            return;
-        }
-        Vector3 velocity = ORV_Utils.getParableSpeed(projectile.Transform.Position, aimedZone, shotDirection,
-            playerCameraGameObject != null ? playerCameraGameObject!.Transform : null, objectiveFound, w.useMaxDistanceWhenNoSurfaceFound, w.maxDistanceWhenNoSurfaceFound);
-        if (velocity == ORV_Utils.noParableSpeed) velocity = projectile.Transform.Forward * 100f;
-        launched.AddForce(velocity, ForceMode.VelocityChange);
+        weaponShotSteps.throwProjectile(body!, projectile, w, projectile.Transform.Forward, aimedZone, shotDirection,
+            playerCameraGameObject != null ? playerCameraGameObject!.Transform : null, objectiveFound);
     }
 
     /// <summary>The spread of the carried and aimed view; aiming in first person without the aim spread gives none.</summary>
@@ -282,11 +248,8 @@ public partial class weaponSystem
     public Vector3 getProjectileSpread()
     {
         float s = getSpreadAmount();
-        if (!(s > 0f)) return Vector3.Zero;
-        return new Vector3(spreadDraw(s), spreadDraw(s), spreadDraw(s));
+        return weaponShotSteps.randomSpread(spreadRandom, s);
     }
-
-    float spreadDraw(float amount) => (float)(spreadRandom.NextDouble() * 2.0 - 1.0) * amount;
 
     /// <summary>Every shot refreshes the aim; the rest is copied at the first shot and again only on request.</summary>
     public void setProjectileInfo()
@@ -305,24 +268,13 @@ public partial class weaponSystem
             r.targetForScorchLayer = m.targetForScorchLayer;
         }
         r.impactDecalIndex = impactDecalIndex;
-        weaponShotSettings.copyLaunch(r, w);
-        weaponShotSettings.copyBreakThrough(r, w);
-        weaponShotSettings.copyDamageOverTime(r, w);
-        weaponShotSettings.copySedate(r, w);
-        weaponShotSettings.copyPush(r, w);
-        r.setProjectileMeshRotationToFireRotation = w.setProjectileMeshRotationToFireRotation;
+        weaponShotSettings.copyAllGroups(r, w);
         r.useRemoteEventOnObjectsFound = useRemoteEventOnObjectsFound;
         r.remoteEventNameList = remoteEventNameList;
         r.useRemoteEventOnObjectsFoundOnExplosion = useRemoteEventOnObjectsFoundOnExplosion;
         r.remoteEventNameOnExplosion = remoteEventNameOnExplosion;
-        r.ignoreShield = w.ignoreShield;
-        r.canActivateReactionSystemTemporally = w.canActivateReactionSystemTemporally;
-        r.damageReactionID = w.damageReactionID;
-        r.damageTypeID = w.damageTypeID;
-        r.damageCanBeBlocked = w.damageCanBeBlocked;
         r.projectilesPoolEnabled = projectilesPoolEnabled;
         r.maxAmountOfPoolElementsOnWeapon = maxAmountOfPoolElementsOnWeapon;
-        r.projectileCanBeDeflected = w.projectileCanBeDeflected;
         projectileInfoAssigned = true;
     }
 
@@ -385,48 +337,20 @@ public partial class weaponSystem
         }
         reloading = true;
         if (w.reloadAudioElement != null) playOneShot(w.reloadAudioElement);
-        if (w.dropClipWhenReload && w.clipModel != null) dropClip();
+        if (w.dropClipWhenReload && w.clipModel != null) weaponShotSteps.dropMagazine(w, Transform, playerCollider);
         if (wait > 0f) yield return new WaitSeconds(wait);
         checkRemainingAmmo();
         reloading = false;
         reloadCoroutine = null;
     }
 
-    void dropClip()
-    {
-        weaponInfo w = weaponSettings;
-        Transform at = w.positionToDropClip != null ? w.positionToDropClip! : Transform;
-        Entity clip = EngineObject.Instantiate(w.clipModel!, at.Position, at.Rotation);
-        Collider? own = clip.GetComponent<Collider>();
-        if (own != null && playerCollider != null) Physics.IgnoreCollision(own!, playerCollider!);
-    }
-
     /// <summary>Refills the own magazine from the own reserve (to capacity, reserve untouched, with infinite ammunition).</summary>
     public void checkRemainingAmmo()
     {
         if (sharing) return;
-        weaponInfo w = weaponSettings;
-        int capacity = w.ammoPerClip;
-        if (w.infiniteAmmo) w.clipSize = capacity;
-        else if (w.clipSize != 0)
-        {
-            int taken;
-            if (w.removePreviousAmmoOnClip)
-            {
-                w.clipSize = 0;
-                taken = Math.Min(w.remainAmmo, capacity);
-            }
-            else taken = Math.Min(w.remainAmmo, Math.Max(capacity - w.clipSize, 0));
-            w.remainAmmo -= taken;
-            w.clipSize += taken;
-        }
-        else
-        {
-            w.clipSize = Math.Min(w.remainAmmo, capacity);
-            if (w.remainAmmo > 0) w.remainAmmo -= w.clipSize;
-        }
+        weaponShotSteps.refillMagazine(weaponSettings);
         updatePanelAmmo();
-        w.auxRemainAmmo = getRemainAmmo();
+        weaponSettings.auxRemainAmmo = getRemainAmmo();
     }
 
     public void getAmmo(int amount)
@@ -468,95 +392,22 @@ public partial class weaponSystem
         destroyShellsTimer = 0f;
     }
 
-    void checkWeaponShootNoise()
-    {
-        weaponInfo w = weaponSettings;
-        if (!w.useNoise) return;
-        Vector3 position = playerControllerGameObject != null ? playerControllerGameObject!.Transform.Position : Transform.Position;
-        if (w.useNoiseDetection)
-            applyDamage.sendNoiseSignal(w.noiseRadius, position, w.noiseDetectionLayer, w.noiseDecibels, w.forceNoiseDetection, w.showNoiseDetectionGizmo, w.noiseID);
-        if (!w.useNoiseMesh) return;
-        if (!noiseMeshManagerFound)
-        {
-            if (noiseMeshManager == null) noiseMeshManager = ORV_Utils.findMainManager<noiseMeshSystem>();
-            noiseMeshManagerFound = noiseMeshManager != null;
-        }
-        if (noiseMeshManagerFound && noiseMeshManager != null) noiseMeshManager!.addNoiseMesh(w.noiseRadius, position + Vector3.UnitY, w.noiseExpandSpeed);
-    }
+    void checkWeaponShootNoise() => weaponShotSteps.makeShotNoise(weaponSettings,
+        playerControllerGameObject != null ? playerControllerGameObject!.Transform.Position : Transform.Position,
+        ref noiseMeshManager, ref noiseMeshManagerFound);
 
-    void playShootSound()
-    {
-        AudioElement? element = weaponSettings.shootAudioElement;
-        if (element == null) return;
-        if (weaponsEffectsSource != null)
-        {
-            weaponsEffectsSource!.Pitch = weaponSpeed;
-            element!.audioSource = weaponsEffectsSource;
-            element.audioSourceAssigned = true;
-        }
-        AudioPlayer.Play(element, Entity);
-    }
+    void playShootSound() => weaponShotSteps.playShotSound(weaponSettings.shootAudioElement, weaponsEffectsSource, weaponSpeed, Entity);
 
-    void playEmptyClick()
-    {
-        float now = Time.TimeSinceStart;
-        if (!(now > lastShoot + weaponSettings.fireRate)) return;
-        playOneShot(outOfAmmoAudioElement);
-        lastShoot = now;
-    }
+    void playEmptyClick() => weaponShotSteps.playEmptyClick(outOfAmmoAudioElement, weaponsEffectsSource, Entity, weaponSettings.fireRate, ref lastShoot);
 
-    void playOneShot(AudioElement element)
-    {
-        if (weaponsEffectsSource != null)
-        {
-            weaponsEffectsSource!.Pitch = Time.TimeScale;
-            element.audioSource = weaponsEffectsSource;
-            element.audioSourceAssigned = true;
-        }
-        AudioPlayer.PlayOneShot(element, Entity, 1f);
-    }
+    void playOneShot(AudioElement element) => weaponShotSteps.playOnce(element, weaponsEffectsSource, Entity);
 
-    void enableMuzzleFlashLight()
-    {
-        weaponInfo w = weaponSettings;
-        if (!w.useMuzzleFlash || w.muzzleFlahsLight == null) return;
-        StopRoutine(muzzleFlashCoroutine);
-        muzzleFlashCoroutine = StartRoutine(muzzleFlash(w.muzzleFlahsLight!, w.muzzleFlahsDuration));
-    }
-
-    IEnumerator muzzleFlash(Entity light, float duration)
-    {
-        if (!light.ActiveSelf) light.SetActive(true);
-        if (duration > 0f) yield return new WaitSeconds(duration);
-        else yield return null;
-        if (light != null && light.ActiveSelf) light.SetActive(false);
-        muzzleFlashCoroutine = null;
-    }
+    void enableMuzzleFlashLight() => weaponShotSteps.flashMuzzleLight(this, weaponSettings, ref muzzleFlashCoroutine);
 
     void createMuzzleFlash(bool isThirdPersonView)
     {
-        weaponInfo w = weaponSettings;
-        Entity? particles = w.shootParticles;
-        if (particles == null) return;
-        for (int j = 0; j < w.projectilePosition.Count; j++)
-        {
-            Transform muzzle = w.projectilePosition[j];
-            if (muzzle == null) continue;
-            Entity flash;
-            if (projectilesPoolEnabled)
-            {
-                Entity? pooled = ORV_PoolingSystem.Spawn(particles, muzzle.Position, muzzle.Rotation, maxAmountOfPoolElementsOnWeapon);
-                if (pooled == null) return;
-                flash = pooled!;
-            }
-            else
-            {
-                flash = EngineObject.Instantiate(particles!, muzzle.Position, muzzle.Rotation);
-                EngineObject.Destroy(flash, simpleWeaponSystem.unpooledMuzzleParticlesLifetime);
-            }
-            if (w.setShootParticlesLayerOnFirstPerson && weaponsManager != null && !isThirdPersonView) weaponsManager!.setWeaponPartLayer(flash);
-            flash.Transform.SetParent(muzzle);
-            newMuzzleParticlesClone = flash;
-        }
+        Entity? flash = weaponShotSteps.createMuzzleParticles(weaponSettings, weaponSettings.projectilePosition.Count, projectilesPoolEnabled,
+            maxAmountOfPoolElementsOnWeapon, isThirdPersonView ? null : weaponsManager);
+        if (flash != null) newMuzzleParticlesClone = flash;
     }
 }

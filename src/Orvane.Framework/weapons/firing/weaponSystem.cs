@@ -432,17 +432,7 @@ public partial class weaponSystem : Component
         weaponsManager!.setAttachmentPanelAmmoText(countText(getClipSize()));
     }
 
-    // The counts shown shot after shot: their texts are made once.
-    static readonly string[] countTexts = makeCountTexts(100);
-
-    static string[] makeCountTexts(int count)
-    {
-        var texts = new string[count];
-        for (int i = 0; i < count; i++) texts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return texts;
-    }
-
-    static string countText(int value) => value >= 0 && value < countTexts.Length ? countTexts[value] : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    static string countText(int value) => weaponCountText.of(value);
 
     public void removeLocatedEnemiesIcons()
     {
