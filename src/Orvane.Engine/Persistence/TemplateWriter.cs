@@ -137,7 +137,7 @@ public static class TemplateWriter
         static JsonArray Floats(params float[] values)
         {
             var a = new JsonArray();
-            foreach (float v in values) a.Add(v == 0 ? 0f : v);
+            foreach (float v in values) a.Add(JsonValue.Create(v == 0 ? 0f : v));
             return a;
         }
 

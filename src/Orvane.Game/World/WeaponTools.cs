@@ -25,6 +25,17 @@ public static partial class WeaponTools
     /// <summary>Runs one command with its files under <paramref name="folder"/>; 0 when it wrote its file.</summary>
     public static int Run(string[] args, string folder)
     {
+        try { return run(args, folder); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A step cut short writes nothing: every file is written at its very end.
+            Log.Warning("weapon tools: the step stopped (" + e.GetType().Name + ": " + e.Message + "); nothing is written");
+            return 1;
+        }
+    }
+
+    static int run(string[] args, string folder)
+    {
         if (args.Length >= 5 && args[0] == "copy-poses" && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int copyId))
             return copyPoses(args[1], copyId, args[3], args[4..], folder) ? 0 : 1;
         if (args.Length == 5 && args[0] == "paste-poses" && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int pasteId))
