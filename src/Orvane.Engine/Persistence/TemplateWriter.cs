@@ -80,7 +80,7 @@ public static class TemplateWriter
                     comps.Add(new JsonObject { ["type"] = "Transform", ["id"] = tid });
                 foreach (var (c, data) in components[i])
                 {
-                    var o = new JsonObject { ["type"] = TypeResolver.DataName(c.GetType()) };
+                    var o = new JsonObject { ["type"] = TypeName(c.GetType()) };
                     if (_componentIds.TryGetValue(c, out int cid)) o["id"] = cid;
                     if (!c.Enabled) o["enabled"] = false;
                     if (data.Count > 0) o["fields"] = data;
@@ -91,6 +91,11 @@ public static class TemplateWriter
             }
             return sb.Append("  ]\n}\n").ToString();
         }
+
+        // Engine types by their short name as content names them; game types in full, so a class of the same name in
+        // another assembly never makes the name ambiguous.
+        static string TypeName(Type type) =>
+            type.Assembly == typeof(Entity).Assembly ? TypeResolver.DataName(type) : type.FullName ?? type.Name;
 
         void Collect(Entity e)
         {
@@ -141,7 +146,7 @@ public static class TemplateWriter
             return a;
         }
 
-        JsonObject ComponentData(Component c) => Fields(c, Default(c.GetType()), 0, probe: false);
+        JsonObject ComponentData(Component c) => Fields(c, c.GetType(), Default(c.GetType()), 0, probe: false);
 
         object? Default(Type type)
         {
@@ -152,10 +157,11 @@ public static class TemplateWriter
             return d;
         }
 
-        JsonObject Fields(object target, object? fresh, int depth, bool probe)
+        // The fields of the type the reader makes, which is the field's declared type for a record.
+        JsonObject Fields(object target, Type type, object? fresh, int depth, bool probe)
         {
             var o = new JsonObject();
-            foreach (FieldInfo f in StoredFields.Of(target.GetType()))
+            foreach (FieldInfo f in StoredFields.Of(type))
             {
                 string where = _where;
                 _where = $"{where}.{f.Name}";
@@ -174,6 +180,7 @@ public static class TemplateWriter
         bool Same(Type type, object? value, object? fresh)
         {
             if (ReferenceEquals(value, fresh)) return true;
+            if (value is not null && fresh is not null && value.GetType() != fresh.GetType()) return false;
             bool a = Value(type, value, 0, probe: true, out JsonNode? x);
             bool b = Value(type, fresh, 0, probe: true, out JsonNode? y);
             return a == b && JsonNode.DeepEquals(x, y);
@@ -223,7 +230,9 @@ public static class TemplateWriter
             if (Simple(type, value, probe, out node, out bool handled)) return handled;
             if (!ValueReader.IsRecord(type)) return false;
             if (depth >= MaxDepth) return probe || Problem($"{_where}: records nested more than {MaxDepth} deep (a loop?)");
-            node = Fields(value, probe ? null : Default(type), depth + 1, probe);
+            if (value.GetType() != type && StoredFields.Of(value.GetType()).Length != StoredFields.Of(type).Length && !probe)
+                return Problem($"{_where}: holds a {value.GetType().Name}, which loads back as a {type.Name} without its own fields");
+            node = Fields(value, type, probe ? null : Default(type), depth + 1, probe);
             return true;
         }
 

@@ -50,7 +50,7 @@ public sealed class TemplateWriterTests : IDisposable
             "size": [1, 2], "offset": [0.25, -1, 3], "extra": [1, 2, 3, 4], "turn": [0, 45, 0], "tint": "#FF800040", "maybe": 1.5,
             "other": {"ref": 2}, "place": {"ref": 3}, "partner": {"ref": 11}, "anyComponent": {"ref": 12}, "prefab": {"template": "templates/bullet.json"},
             "material": "color:#102030", "targets": [{"ref": 2}, {"ref": 1}, null],
-            "entries": [{"label": "first", "point": {"ref": 2}, "counts": [1, 2]}, {"label": "second"}], "single": {"label": "one", "point": {"ref": 1}},
+            "entries": [{"label": "first", "point": {"ref": 2}, "counts": [1, 2]}, {"label": "second"}], "single": {"label": "one", "point": {"ref": 1}}, "shape": {"size": 2.5},
             "onUse": {"entries": [{"target": {"ref": 11}, "operation": "use", "argument": "None"}, {"target": {"ref": 3}, "operation": "SetActive", "argument": "Fixed", "boolValue": true}]},
             "onAmount": {"entries": [{"target": {"ref": 10}, "operation": "amount"}]}, "hidden": 7}}]},
           {"id": 2, "name": "Barrel", "parent": 1, "components": [{"type": "Orvane.Engine.Tests.Persistence.WriterProbe", "id": 11, "fields": {"other": {"ref": 1}}}, {"type": "Orvane.Engine.Tests.Persistence.WriterProbe", "id": 12}]},
@@ -121,6 +121,7 @@ public sealed class TemplateWriterTests : IDisposable
         { "a generated material", "a generated Material has no content path to store" },
         { "a rotation of zero length", "a rotation of zero length cannot be stored" },
         { "a number that is not finite", "NaN cannot be stored" },
+        { "a record of a narrower kind", "holds a WriterProbeBox, which loads back as a WriterProbeShape without its own fields" },
     };
 
     [Theory]
@@ -134,6 +135,7 @@ public sealed class TemplateWriterTests : IDisposable
             case "a reference leaving the tree": probe.other = h.Create("Outside"); break;
             case "a generated material": probe.material = new Material(); break;
             case "a rotation of zero length": probe.turn = default; break;
+            case "a record of a narrower kind": probe.shape = new WriterProbeBox(); break;
             default: probe.speed = float.NaN; break;
         }
         string saved = Write("templates/kept.json", "{\"entities\": []}");

@@ -16,6 +16,17 @@ public sealed class WriterProbeEntry
     public List<int> counts = new();
 }
 
+/// <summary>A record kind with a narrower kind below it.</summary>
+public class WriterProbeShape
+{
+    public float size = 1f;
+}
+
+public sealed class WriterProbeBox : WriterProbeShape
+{
+    public float depth = 1f;
+}
+
 /// <summary>A component with a stored field of each kind the template writer has to give back.</summary>
 public sealed class WriterProbe : Component
 {
@@ -43,6 +54,7 @@ public sealed class WriterProbe : Component
     public List<Entity> targets = new();
     public WriterProbeEntry[] entries = [];
     public WriterProbeEntry single = new();
+    public WriterProbeShape shape = new();
     public EventList onUse = new();
     public EventList<float> onAmount = new();
     [Stored] int hidden;
