@@ -54,6 +54,14 @@ public static class Templates
         return prototype;
     }
 
+    /// <summary>The content path a loaded prototype came from; none for anything else.</summary>
+    public static string? PathOf(Entity entity)
+    {
+        foreach (var (full, loaded) in Loaded)
+            if (ReferenceEquals(loaded.Prototype, entity)) return ContentName(full);
+        return null;
+    }
+
     static string FullPath(string contentPath) =>
         Path.IsPathRooted(contentPath) ? contentPath : Path.Combine(GameRuntime.Current.ContentFolder, contentPath);
 

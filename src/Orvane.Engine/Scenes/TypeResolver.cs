@@ -9,9 +9,15 @@ public static class TypeResolver
     static readonly ConcurrentDictionary<string, Type?> s_cache = new(StringComparer.Ordinal);
     static int s_loadedOwnAssemblies;
 
-    public static Type? Find(string name) => s_cache.GetOrAdd(name, static n => Search(n));
+    public static Type? Find(string name) => s_cache.GetOrAdd(name, static n => Search(n, quiet: false));
 
-    static Type? Search(string name)
+    static readonly ConcurrentDictionary<Type, string> s_names = new();
+
+    /// <summary>The name data uses for a type: its short name when that finds it, else its full name.</summary>
+    public static string DataName(Type type) => s_names.GetOrAdd(type, static t =>
+        t.FullName is null || Search(t.Name, quiet: true) == t ? t.Name : t.FullName);
+
+    static Type? Search(string name, bool quiet)
     {
         LoadOwnAssemblies();
         Type? shortMatch = null;
@@ -34,6 +40,7 @@ public static class TypeResolver
         }
         if (ambiguous)
         {
+            if (quiet) return null;
             Log.Warning($"type name '{name}' is ambiguous; use its full name");
             return null;
         }

@@ -44,7 +44,13 @@ public partial class ORV_Utils
 
     public static Entity? getLoadAssetAtPath(string path) => null;
 
-    public static Entity? createPrefab(string path, string name, Entity? entity) => null;
+    /// <summary>Stores the entity as a template named <paramref name="name"/>; nothing while playing (no store is set).</summary>
+    public static Entity? createPrefab(string path, string name, Entity? entity)
+    {
+        if (!EngineObject.IsAlive(entity)) return null;
+        Func<string, string, Entity, Entity?>? store = GameRuntime.CurrentOrNull?.State<editorTemplateStore>().createPrefab;
+        return store?.Invoke(path, name, entity);
+    }
 
     public static Entity? instantiatePrefabInScene(string path, string name, int layer) => null;
 

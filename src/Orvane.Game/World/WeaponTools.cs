@@ -13,19 +13,39 @@ namespace Orvane.Game.World;
 /// transforms as pose data, or pastes saved poses into a copy of a template. Every step is checked before anything is
 /// written, files go only to a plain name under the chosen folder, and a file the tool did not make is never replaced.
 /// </summary>
-public static class WeaponTools
+public static partial class WeaponTools
 {
     public const string usage =
         "weapon-tools copy-poses <template.json> <weaponID> <data name> <group entity> [<group entity> ...]\n" +
-        "weapon-tools paste-poses <template.json> <weaponID> <data name> <new template name>";
+        "weapon-tools paste-poses <template.json> <weaponID> <data name> <new template name>\n" +
+        "weapon-tools build-weapon <template.json> <new weapon name> [--replace <part entity> <model template.json>]... [--remove <part entity>]...\n" +
+        "weapon-tools create-prefab <template.json> [--empty <empty pickup template.json>]\n" +
+        "weapon-tools create-ammo <template.json> <ammo name> <amount per pickup> [--mesh <model template.json>] [--description <text>]";
 
     /// <summary>Runs one command with its files under <paramref name="folder"/>; 0 when it wrote its file.</summary>
     public static int Run(string[] args, string folder)
+    {
+        try { return run(args, folder); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A step cut short writes nothing: every file is written at its very end.
+            Log.Warning("weapon tools: the step stopped (" + e.GetType().Name + ": " + e.Message + "); nothing is written");
+            return 1;
+        }
+    }
+
+    static int run(string[] args, string folder)
     {
         if (args.Length >= 5 && args[0] == "copy-poses" && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int copyId))
             return copyPoses(args[1], copyId, args[3], args[4..], folder) ? 0 : 1;
         if (args.Length == 5 && args[0] == "paste-poses" && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int pasteId))
             return pastePoses(args[1], pasteId, args[3], args[4], folder) ? 0 : 1;
+        if (args.Length >= 3 && args[0] == "build-weapon")
+            return buildWeapon(args[1], args[2], args[3..], folder) ? 0 : 1;
+        if (args.Length >= 2 && args[0] == "create-prefab")
+            return createPrefab(args[1], args[2..], folder) ? 0 : 1;
+        if (args.Length >= 4 && args[0] == "create-ammo" && int.TryParse(args[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out int amount))
+            return createAmmo(args[1], args[2], amount, args[4..], folder) ? 0 : 1;
         Log.Warning("weapon tools: unknown command or arguments; usage:\n" + usage);
         return 2;
     }
