@@ -29,6 +29,15 @@ public static class CuttingContent
     internal const int ThrowEntityId = 15600, ThrowId = 15601, CurveEntityId = 15602, CurveId = 15603, CuttingEntityId = 15604, CuttingModeId = 15605,
         PivotEntityId = 15606, PanelCutterId = 15607, PanelPlane1Id = 15608, PanelPlane2Id = 15609, PanelPlane3Id = 15610, PanelEntityId = 15611,
         SweepPointId = 15612, SweepReferenceId = 15613, HandReferenceId = 15614;
+    // The player's stamina, teleport and target marks; the scene's marker registry with the marked target's icon.
+    public const string StaminaName = "Melee Stamina", TeleportName = "Melee Teleport", MarksHudName = "Melee Targets HUD",
+        MarkerManagerName = "Screen Objectives Manager", LocatedEnemyIconName = "Melee Located Enemy Icon";
+    public const string ThrowStaminaState = "Throw Grabbed Object", ReturnStaminaState = "Return Grabbed Object", SliceStaminaState = "Slice Object";
+    internal const int StaminaEntityId = 16100, StaminaId = 16101, TeleportEntityId = 16102, TeleportId = 16103, MarksHudId = 16104, MarksId = 16105,
+        MarkerManagerEntityId = 16120, MarkerIconEntityId = 16121, MarkerManagerId = 16130;
+    /// <summary>Cutting mode's slow motion: this time scale, this long after the mode comes on.</summary>
+    public const float CuttingTimeScale = 0.3f, CuttingSlowMotionDelay = 0.2f;
+
     /// <summary>The panel's cutter: a thin box in front of the chest, from half a metre to 2.3 m ahead.</summary>
     public static readonly Vector3 PanelCutterBox = new(1.3f, 0.05f, 0.9f);
     public const float PanelHeight = 1.2f, PanelAhead = 1.4f;
@@ -77,6 +86,16 @@ public static class CuttingContent
         s.Add(CutterName + " Plane 3", cutter, new Vector3(1f, 0f, 0f));
         s.Add(DummySpawnerName, group, DummyPosition with { Y = WorldHeights.Height(DummyPosition.X, DummyPosition.Z) }, rotation: new Vector3(0f, DummyHeading, 0f),
             components: Component("Orvane.Game.World.SliceableDummySpawner", "\"characterName\": " + Quote(DummyName), DummySpawnerId));
+        // The kinds of on-screen marks the players' screens copy: the thrown weapon's marked target, a red diamond.
+        int was = s.ContinueAt(MarkerManagerEntityId);
+        int manager = s.Add(MarkerManagerName, components: Component("Orvane.Progression.screenObjectivesSystem",
+            "\"objectiveIconList\": [{\"name\": " + Quote(LocatedEnemyIconName) + ", \"iconInfoElement\": " + Ref(MarkerIconEntityId) + "}]", MarkerManagerId));
+        s.Add(LocatedEnemyIconName, manager, rotation: new Vector3(0f, 0f, 45f), active: false, components:
+        [
+            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [0, 0], \"pivot\": [0.5, 0.5], \"sizeDelta\": [18, 18]"),
+            Component("Orvane.Engine.UI.Image", "\"color\": \"#FF3030E0\", \"raycastTarget\": false"),
+        ]);
+        s.ContinueAt(was);
     }
 
     /// <summary>What the player's melee side adds: the thrown-weapon component and the cutting mode's switch.</summary>
@@ -103,7 +122,10 @@ public static class CuttingContent
 
     public const string ThrowAction = "Throw Melee Weapon", CuttingModeAction = "Cutting Mode";
 
-    internal static void AddToPlayer(SceneText s, int character, int rightHand, int view, int controller, int camera, int input, int animator, int grab, int meleeWeapons)
+    static string StaminaState(string name) => "{\"Name\": " + Quote(name) + "}";
+
+    internal static void AddToPlayer(SceneText s, int character, int rightHand, int view, int controller, int camera, int input, int animator, int grab, int meleeWeapons,
+        int gravity)
     {
         int everything = PlayerContent.WorldLayers | (1 << PlayerContent.CharacterLayer);
         s.AddRaw("{\"id\": " + ThrowEntityId + ", \"name\": " + Quote(ThrowName) + ", \"parent\": " + character + ", \"components\": ["
@@ -124,7 +146,27 @@ public static class CuttingContent
                 "\"mainPlayerCamera\": " + Ref(camera),
                 "\"mainAnimator\": " + Ref(animator),
                 "\"playerControllerGameObject\": " + Ref(character),
-                "\"handPositionReference\": " + Ref(HandReferenceId)), ThrowId) + "]}");
+                "\"handPositionReference\": " + Ref(HandReferenceId),
+                "\"mainStaminaSystem\": " + Ref(StaminaId),
+                "\"mainPlayerTeleportSystem\": " + Ref(TeleportId),
+                "\"mainPlayerScreenObjectivesSystem\": " + Ref(MarksId)), ThrowId) + "]}");
+        // Throws, returns and cuts spend from one pool; only those three uses are listed, so nothing else of the player spends it.
+        s.AddRaw("{\"id\": " + StaminaEntityId + ", \"name\": " + Quote(StaminaName) + ", \"parent\": " + character + ", \"components\": ["
+            + Component("Orvane.Abilities.staminaSystem", "\"staminaStateInfoList\": [" + string.Join(", ",
+                StaminaState(ThrowStaminaState), StaminaState(ReturnStaminaState), StaminaState(SliceStaminaState)) + "]", StaminaId) + "]}");
+        s.AddRaw("{\"id\": " + TeleportEntityId + ", \"name\": " + Quote(TeleportName) + ", \"parent\": " + character + ", \"components\": ["
+            + Component("Orvane.Abilities.playerTeleportSystem", string.Join(", ",
+                "\"mainGravitySystem\": " + Ref(gravity),
+                "\"mainPlayerController\": " + Ref(controller),
+                "\"mainPlayerCamera\": " + Ref(camera)), TeleportId) + "]}");
+        // The marks of a held throw, on a canvas of their own over the player's view.
+        s.AddRaw("{\"id\": " + MarksHudId + ", \"name\": " + Quote(MarksHudName) + ", \"parent\": " + character + ", \"components\": ["
+            + string.Join(", ",
+                Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 5"),
+                Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720]"),
+                Component("Orvane.Progression.playerScreenObjectivesSystem", string.Join(", ",
+                    "\"objectiveIconParent\": " + Ref(MarksHudId),
+                    "\"mainPlayerCamera\": " + Ref(camera)), MarksId)) + "]}");
         s.AddRaw("{\"id\": " + HandReferenceId + ", \"name\": " + Quote(HandReferenceName) + ", \"parent\": " + rightHand + "}");
         // The curve out to the right and back to the hand; its first point is moved to the weapon when a return starts.
         s.AddRaw("{\"id\": " + CurveEntityId + ", \"name\": " + Quote(ReturnCurveName) + ", \"parent\": " + character + ", \"components\": ["
@@ -135,7 +177,11 @@ public static class CuttingContent
         s.AddRaw("{\"id\": " + CuttingEntityId + ", \"name\": " + Quote(CuttingModeName) + ", \"parent\": " + character
             + ", \"position\": " + Vec(new Vector3(0f, PanelHeight, 0f)) + ", \"components\": ["
             + Component("Orvane.Melee.cuttingModeSystem", string.Join(", ",
-                "\"useStaminaOnSliceEnabled\": false",
+                "\"setBulletTime\": true",
+                "\"bulletTimeScale\": " + Num(CuttingTimeScale),
+                "\"delayToSetBulletTime\": " + Num(CuttingSlowMotionDelay),
+                "\"sliceStaminaState\": " + Quote(SliceStaminaState),
+                "\"mainStaminaSystem\": " + Ref(StaminaId),
                 "\"eventOnCutting\": {\"entries\": [" + Call(PanelCutterId, "activateCut") + "]}",
                 "\"cuttingPanelGameObject\": " + Ref(PanelEntityId),
                 "\"cuttingPanelTransform\": " + Ref(PivotEntityId),
