@@ -95,7 +95,55 @@ public static class CuttingContent
             Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [0, 0], \"pivot\": [0.5, 0.5], \"sizeDelta\": [18, 18]"),
             Component("Orvane.Engine.UI.Image", "\"color\": \"#FF3030E0\", \"raycastTarget\": false"),
         ]);
+
+        // West of the stack, three boards on posts to mark with a held throw: the axe goes to each in turn. Each has a
+        // landing spot in front of it, so a teleport to the axe stuck in a board stands the player before the board.
+        s.ContinueAt(TargetsEntityId);
+        int targets = s.Add(TargetsName, group);
+        for (int i = 0; i < Targets; i++)
+        {
+            Vector3 at = TargetPosition(i);
+            // The board's surface names its landing spot, the next entity.
+            s.Add(TargetName + " " + (i + 1), targets, at, scale: TargetSize, components:
+            [
+                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#D8C8A0\""),
+                Component("BoxCollider"),
+                Component("Orvane.Melee.Weapons.meleeAttackSurfaceInfo", string.Join(", ", "\"surfaceName\": \"Wood\"",
+                    "\"useOffsetTransformOnWeaponThrow\": true", "\"offsetTransformOnWeaponThrow\": " + Ref(s.NextId + 1),
+                    "\"useOffsetDistanceOnWeaponThrow\": true", "\"offsetDistanceOnWeaponThrow\": " + Num(TargetLandingOffset))),
+            ]);
+            s.Add(TargetName + " " + (i + 1) + " Landing", targets, TargetLanding(i));
+            // The post from the ground up to the board's lower edge.
+            float ground = WorldHeights.Height(at.X, at.Z), foot = at.Y - TargetSize.Y * 0.5f;
+            s.Add(TargetName + " " + (i + 1) + " Post", targets, new Vector3(at.X, (ground + foot) * 0.5f, at.Z + 0.1f),
+                scale: new Vector3(0.1f, MathF.Max(foot - ground, 0.05f), 0.1f), components:
+                [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6A5030\""), Component("BoxCollider")]);
+        }
         s.ContinueAt(was);
+    }
+
+    public const string TargetsName = "Throwing Targets", TargetName = "Throwing Target";
+    public const int Targets = 3;
+    internal const int TargetsEntityId = 16140;
+    public static readonly Vector3 TargetSize = new(1f, 1f, 0.1f);
+    /// <summary>A teleport to the landing spot stops this short of it.</summary>
+    public const float TargetLandingOffset = 0.5f;
+    /// <summary>Where a player stands to mark the boards: they stand 8 m north of it, 2.5 m apart.</summary>
+    public static readonly Vector3 TargetsStand = new(-15.5f, 0f, 133f);
+
+    /// <summary>A board's centre level with the view of a player at the stand (the ground falls away north), facing south toward it.</summary>
+    public static Vector3 TargetPosition(int i)
+    {
+        float x = TargetsStand.X + (i - 1) * 2.5f, z = TargetsStand.Z + 8f;
+        return new Vector3(x, WorldHeights.Height(TargetsStand.X, TargetsStand.Z) + 1.4f, z);
+    }
+
+    /// <summary>The spot on the ground two metres before a board.</summary>
+    public static Vector3 TargetLanding(int i)
+    {
+        Vector3 board = TargetPosition(i);
+        float z = board.Z - 2f;
+        return new Vector3(board.X, WorldHeights.Height(board.X, z), z);
     }
 
     /// <summary>What the player's melee side adds: the thrown-weapon component and the cutting mode's switch.</summary>
