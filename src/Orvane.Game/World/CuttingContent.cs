@@ -41,6 +41,8 @@ public static class CuttingContent
     /// <summary>The panel's cutter: a thin box in front of the chest, from half a metre to 2.3 m ahead.</summary>
     public static readonly Vector3 PanelCutterBox = new(1.3f, 0.05f, 0.9f);
     public const float PanelHeight = 1.2f, PanelAhead = 1.4f;
+    /// <summary>The impulse that parts the two pieces of a thing the panel cuts.</summary>
+    public const float PanelPiecesPush = 8f;
 
     // Component ids: the cutter, then one surface, body and collider per crate.
     const int CutterId = 14400;
@@ -106,7 +108,7 @@ public static class CuttingContent
             // The board's surface names its landing spot, the next entity.
             s.Add(TargetName + " " + (i + 1), targets, at, scale: TargetSize, components:
             [
-                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#D8C8A0\""),
+                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#C8D0D8\""),
                 Component("BoxCollider"),
                 Component("Orvane.Melee.Weapons.meleeAttackSurfaceInfo", string.Join(", ", "\"surfaceName\": \"Wood\"",
                     "\"useOffsetTransformOnWeaponThrow\": true", "\"offsetTransformOnWeaponThrow\": " + Ref(s.NextId + 1),
@@ -252,6 +254,8 @@ public static class CuttingContent
                 "\"useObjectsToIgnoreList\": true",
                 "\"objectsToIgnoreList\": [" + Ref(character) + "]",
                 "\"owner\": " + Ref(character),
+                // The two pieces of a cut thing are pushed apart along the cut, so both are seen.
+                "\"forceToApplyToCutPart\": " + Num(PanelPiecesPush),
                 "\"activateRigidbodiesOnNewObjects\": true"), PanelCutterId) + "]}");
         void point(int id, string name, Vector3 at) => s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + PivotEntityId
             + (at != Vector3.Zero ? ", \"position\": " + Vec(at) : "") + "}");

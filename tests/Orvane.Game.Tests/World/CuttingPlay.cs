@@ -6,21 +6,23 @@ namespace Orvane.Game.Tests.World;
 /// <summary>
 /// From the spawn: the sword play's walk and G for the sword, a turn and a run north-east to the axe and G for it (the
 /// sword goes on the back), a turn and a run to the cutting yard's dummy, R throws the axe into it, R calls it back;
-/// 1 draws the sword, a few steps closer, N for cutting mode, the left button cuts, a picture. The same in the window
-/// and headless.
+/// 1 draws the sword, a few steps closer, N for cutting mode, the left button cuts, a picture; N off, a turn and a walk
+/// to the crate stack, N, the panel rolled, the top crate cut in two, a picture. The same in the window and headless.
 /// </summary>
 internal static class CuttingPlay
 {
     // Mouse pixels of each turn and frames of each run, measured on the headless play.
     const int TurnToAxe = 113, RunToAxe = 1572, TurnToDummy = -426, RunToDummy = 644, StepIn = 40;
+    // From the dummy to the crate stack: the walk ends against the lower row (the stop is the crates, not the count).
+    const int TurnToStack = -307, WalkToStack = 95, PanelRoll = 21;
     const int SwordTaken = 300;
 
-    public static readonly string Script = Build(out Frames, out ThrowAt, out RecallAt, out CutAt, out ShotAt);
-    public static readonly int Frames, ThrowAt, RecallAt, CutAt, ShotAt;
+    public static readonly string Script = Build(out Frames, out ThrowAt, out RecallAt, out CutAt, out ShotAt, out CrateCutAt, out CrateShotAt);
+    public static readonly int Frames, ThrowAt, RecallAt, CutAt, ShotAt, CrateCutAt, CrateShotAt;
 
     public static string FrameCount => Frames.ToString(CultureInfo.InvariantCulture);
 
-    static string Build(out int frames, out int throwAt, out int recallAt, out int cutAt, out int shotAt)
+    static string Build(out int frames, out int throwAt, out int recallAt, out int cutAt, out int shotAt, out int crateCutAt, out int crateShotAt)
     {
         var sb = new StringBuilder(MeleeWeaponPlay.Script[..(MeleeWeaponPlay.Script.IndexOf("291 keyup G", StringComparison.Ordinal) + "291 keyup G".Length)]).Append('\n');
         void line(int frame, string what) => sb.Append(frame.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(what).Append('\n');
@@ -46,6 +48,17 @@ internal static class CuttingPlay
         cutAt = f;
         line(f, "mousedown left"); line(f + 1, "mouseup left"); f += 40;
         shotAt = f;
+        line(f, "screenshot"); f += 10;
+        // N off (the view turns again), a turn to the stack and a walk into it; N, the panel rolled a little, the top crate cut.
+        press(f, "N"); f += 20;
+        turn(f, TurnToStack); f += 30;
+        line(f, "keydown W"); f += WalkToStack; line(f, "keyup W"); f += 30;
+        press(f, "N"); f += 10;
+        for (int i = 0; i < 6; i++) line(f + i, "mousemove " + PanelRoll.ToString(CultureInfo.InvariantCulture) + " 0");
+        f += 20;
+        crateCutAt = f;
+        line(f, "mousedown left"); line(f + 1, "mouseup left"); f += 60;
+        crateShotAt = f;
         line(f, "screenshot"); f += 10;
         frames = f;
         return sb.ToString();
