@@ -242,10 +242,18 @@ public sealed class CuttingYardInWorldTests : IDisposable
         Assert.Empty(H.Warnings);
     }
 
-    [Fact]
-    public void The_teleport_to_the_axe_stuck_in_a_board_stands_the_player_at_the_board_s_landing_spot_and_the_axe_comes_back()
+    [Theory]
+    // No key of its own: the melee system's entry point (for a binding), or by itself after a quick throw.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_teleport_to_the_axe_stuck_in_a_board_stands_the_player_at_the_board_s_landing_spot_and_the_axe_comes_back(bool quickThrow)
     {
         var melee = TakeTheAxe();
+        if (quickThrow)
+        {
+            melee.currentMeleeWeapon!.throwWeaponQuicklyAndTeleportIfSurfaceFound = true;
+            melee.currentMeleeWeapon.extraSpeedOnThrowWeaponQuicklyAndTeleport = 1.5f;
+        }
         Entity player = Player;
         var thrower = player.GetComponentInChildren<meleeCombatThrowReturnWeaponSystem>()!;
         var teleport = player.GetComponentInChildren<Orvane.Abilities.playerTeleportSystem>()!;
@@ -256,9 +264,7 @@ public sealed class CuttingYardInWorldTests : IDisposable
         Assert.True(H.StepUntil(() => thrower.surfaceDetected, 120), "the axe struck nothing");
         Assert.Equal(CuttingContent.TargetName + " 2", thrower.surfaceDetecetedOnObjectThrown!.Name);
         Assert.True(thrower.isAttachedToSurface);
-
-        // No key of its own: the melee system's entry point, as a binding or a quick throw calls it.
-        melee.inputActivateTeleport();
+        if (!quickThrow) melee.inputActivateTeleport();
         H.Step();
         Assert.True(teleport.teleportInProcess);
         Assert.NotEqual(fov, view.FieldOfView);
