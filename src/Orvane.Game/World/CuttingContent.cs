@@ -115,8 +115,8 @@ public static class CuttingContent
                     "\"useOffsetDistanceOnWeaponThrow\": true", "\"offsetDistanceOnWeaponThrow\": " + Num(TargetLandingOffset))),
             ]);
             s.Add(TargetName + " " + (i + 1) + " Landing", targets, TargetLanding(i));
-            // The post from the ground up to the board's lower edge.
-            float ground = WorldHeights.Height(at.X, at.Z), foot = at.Y - TargetSize.Y * 0.5f;
+            // The post from a little into the ground up to the board's lower edge.
+            float ground = WorldHeights.Height(at.X, at.Z + 0.1f) - 0.05f, foot = at.Y - TargetSize.Y * 0.5f;
             s.Add(TargetName + " " + (i + 1) + " Post", targets, new Vector3(at.X, (ground + foot) * 0.5f, at.Z + 0.1f),
                 scale: new Vector3(0.1f, MathF.Max(foot - ground, 0.05f), 0.1f), components:
                 [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6A5030\""), Component("BoxCollider")]);
