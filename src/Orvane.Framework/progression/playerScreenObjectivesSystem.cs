@@ -62,7 +62,8 @@ public class playerScreenObjectivesSystem : Component
             }
             if (kind.iconInfoElement != null && objectiveIconParent != null)
             {
-                Entity icon = EngineObject.Instantiate(kind.iconInfoElement!, objectiveIconParent);
+                // The entity's transform now: a canvas there swaps its plain transform for a rectangle one.
+                Entity icon = EngineObject.Instantiate(kind.iconInfoElement!, objectiveIconParent!.Entity.Transform);
                 icon.Name = objectiveIconName + " " + obj.Name;
                 icon.SetActive(false);
                 marker.icon = icon;

@@ -94,7 +94,8 @@ public static class CuttingContent
             "\"objectiveIconList\": [{\"name\": " + Quote(LocatedEnemyIconName) + ", \"iconInfoElement\": " + Ref(MarkerIconEntityId) + "}]", MarkerManagerId));
         s.Add(LocatedEnemyIconName, manager, rotation: new Vector3(0f, 0f, 45f), active: false, components:
         [
-            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [0, 0], \"pivot\": [0.5, 0.5], \"sizeDelta\": [18, 18]"),
+            // Anchored at the middle: a canvas drawn by a camera places it from the screen's centre.
+            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [18, 18]"),
             Component("Orvane.Engine.UI.Image", "\"color\": \"#FF3030E0\", \"raycastTarget\": false"),
         ]);
 
@@ -175,7 +176,7 @@ public static class CuttingContent
     static string StaminaState(string name) => "{\"Name\": " + Quote(name) + "}";
 
     internal static void AddToPlayer(SceneText s, int character, int rightHand, int view, int controller, int camera, int input, int animator, int grab, int meleeWeapons,
-        int gravity)
+        int gravity, int root)
     {
         int everything = PlayerContent.WorldLayers | (1 << PlayerContent.CharacterLayer);
         s.AddRaw("{\"id\": " + ThrowEntityId + ", \"name\": " + Quote(ThrowName) + ", \"parent\": " + character + ", \"components\": ["
@@ -209,8 +210,8 @@ public static class CuttingContent
                 "\"mainGravitySystem\": " + Ref(gravity),
                 "\"mainPlayerController\": " + Ref(controller),
                 "\"mainPlayerCamera\": " + Ref(camera)), TeleportId) + "]}");
-        // The marks of a held throw, on a canvas of their own over the player's view.
-        s.AddRaw("{\"id\": " + MarksHudId + ", \"name\": " + Quote(MarksHudName) + ", \"parent\": " + character + ", \"components\": ["
+        // The marks of a held throw, on a canvas of their own over the player's view (beside the HUD, not moving with the body).
+        s.AddRaw("{\"id\": " + MarksHudId + ", \"name\": " + Quote(MarksHudName) + ", \"parent\": " + root + ", \"components\": ["
             + string.Join(", ",
                 Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 5"),
                 Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720]"),

@@ -25,7 +25,11 @@ public sealed class ScreenMarkerTests : IDisposable
         Entity eye = H.Create("View");
         eye.Transform.Position = new Vector3(0f, 1f, -5f);
         View = eye.AddComponent<Camera>();
-        Canvas = H.Create<Canvas>("Canvas").Transform;
+        // Named before the canvas comes, as a scene's reference is: the canvas swaps in a rectangle transform.
+        Entity hud = H.Create("Canvas");
+        Transform named = hud.Transform;
+        hud.AddComponent<Canvas>();
+        Canvas = hud.Transform;
 
         Entity registry = H.Create("Screen Objectives Manager");
         var kinds = registry.AddComponent<screenObjectivesSystem>();
@@ -36,7 +40,7 @@ public sealed class ScreenMarkerTests : IDisposable
         kinds.objectiveIconList.Add(new screenObjectivesSystem.objectiveIconType { name = "Mark", iconInfoElement = icon });
 
         Marks = H.Create("Player").AddComponent<playerScreenObjectivesSystem>();
-        Marks.objectiveIconParent = Canvas;
+        Marks.objectiveIconParent = named;
         Marks.mainCamera = View;
         H.Step();
     }

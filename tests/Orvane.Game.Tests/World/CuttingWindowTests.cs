@@ -12,16 +12,22 @@ namespace Orvane.Game.Tests.World;
 public sealed class CuttingPlayTests
 {
     [Fact]
-    public void The_play_throws_the_axe_into_the_dummy_calls_it_back_and_cuts_a_part_off_the_dummy()
+    public void The_play_throws_the_axe_into_the_dummy_calls_it_back_cuts_a_part_off_the_dummy_and_a_crate_in_two_and_throws_at_three_marked_boards()
     {
         bool stuck = false, caught = false;
+        int marked = 0, flightsBefore = 0;
         var (_, _, h) = ScriptedPlay.RunHeadless(CuttingPlay.Script, CuttingPlay.Frames, onFrame: (frame, play) =>
         {
-            if (frame != CuttingPlay.RecallAt - 1 && frame != CuttingPlay.CutAt - 1) return;
+            if (frame != CuttingPlay.RecallAt - 1 && frame != CuttingPlay.CutAt - 1 && frame != CuttingPlay.ReleaseAt - 1) return;
             Entity player = play.Scene.FindWithTag(PlayerContent.PlayerTag)!;
             var thrower = player.GetComponentInChildren<meleeCombatThrowReturnWeaponSystem>()!;
             if (frame == CuttingPlay.RecallAt - 1) stuck = thrower.objectThrown && thrower.attachedToCharacter;
-            else caught = !thrower.objectThrown && player.GetComponent<grabbedObjectMeleeAttackSystem>()!.cuttingModeActive;
+            else if (frame == CuttingPlay.CutAt - 1) caught = !thrower.objectThrown && player.GetComponent<grabbedObjectMeleeAttackSystem>()!.cuttingModeActive;
+            else
+            {
+                marked = thrower.mainPlayerScreenObjectivesSystem!.objectiveIcons.Count(m => m.target.Name.StartsWith(CuttingContent.TargetName, StringComparison.Ordinal));
+                flightsBefore = thrower.flightsStarted;
+            }
         });
         using (h)
         {
@@ -39,6 +45,11 @@ public sealed class CuttingPlayTests
             Assert.Null(Named(CuttingContent.CrateName + " 3"));
             for (int p = 1; p <= 2; p++)
                 Assert.NotNull(Named(CuttingContent.CrateName + " 3 (piece " + p + ")")!.GetComponent<Orvane.Engine.Dynamics.Rigidbody>());
+            // The sweep marked the three boards; the release threw at each and the axe came back.
+            Assert.Equal(CuttingContent.Targets, marked);
+            var thrower = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponentInChildren<meleeCombatThrowReturnWeaponSystem>()!;
+            Assert.Equal(flightsBefore + CuttingContent.Targets, thrower.flightsStarted);
+            Assert.False(thrower.objectThrown);
             Assert.Empty(h.Warnings);
         }
     }
@@ -46,7 +57,7 @@ public sealed class CuttingPlayTests
 
 /// <summary>
 /// The same play in the real window: no warning or exception, the picture after the dummy's cut shows cutting mode's
-/// line, and the one after the crate's cut its two pieces apart.
+/// line, the one after the crate's cut its two pieces apart, and the one of the held throw the boards' marks.
 /// </summary>
 public sealed class CuttingWindowTests : IDisposable
 {
@@ -55,7 +66,7 @@ public sealed class CuttingWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [WindowFact]
-    public void Throwing_and_calling_back_the_axe_and_cutting_the_dummy_and_a_crate_prints_no_warning_and_shows_the_cut_and_the_crate_s_two_pieces()
+    public void Throwing_and_calling_back_the_axe_cutting_the_dummy_and_a_crate_and_marking_the_boards_prints_no_warning_and_shows_the_cut_the_two_pieces_and_the_marks()
     {
         string script = Path.Combine(_dir, "cutting.txt");
         File.WriteAllText(script, CuttingPlay.Script);
@@ -77,6 +88,24 @@ public sealed class CuttingWindowTests : IDisposable
         Assert.True(File.Exists(crates) && crateImage.LoadImage(File.ReadAllBytes(crates)), "no picture after the crate's cut");
         List<int> patches = WoodPatches(crateImage);
         Assert.True(patches.Count >= 2, $"wood patches of {string.Join(", ", patches)} pixels: the two pieces are not both seen apart");
+        // The picture with R held after the sweep: a red mark on each of the three boards (about 70 pixels each at this size).
+        string marks = Path.Combine(_dir, "cutting-" + CuttingPlay.MarksShotAt.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png");
+        var marksImage = new Texture2D(1, 1);
+        Assert.True(File.Exists(marks) && marksImage.LoadImage(File.ReadAllBytes(marks)), "no picture of the marks");
+        Assert.True(MarkPixels(marksImage) >= 150, $"only {MarkPixels(marksImage)} pixels of the marks");
+    }
+
+    // Red in the middle band of the picture: the HUD's health bar at the bottom is left out.
+    static int MarkPixels(Texture2D picture)
+    {
+        int n = 0;
+        for (int y = picture.Height * 15 / 100; y < picture.Height * 85 / 100; y++)
+            for (int x = 0; x < picture.Width; x++)
+            {
+                Color c = picture.GetPixel(x, y);
+                if (c.r > 0.8f && c.g < 0.35f && c.b < 0.35f) n++;
+            }
+        return n;
     }
 
     static bool Wood(Color c) => c.r > 0.3f && c.r < 0.8f && c.r > c.g + 0.08f && c.g > c.b + 0.05f && c.b < 0.45f;

@@ -201,7 +201,7 @@ public sealed class CuttingYardInWorldTests : IDisposable
         Entity player = Player;
         var thrower = player.GetComponentInChildren<meleeCombatThrowReturnWeaponSystem>()!;
         var stamina = player.GetComponentInChildren<Orvane.Abilities.staminaSystem>()!;
-        var marks = player.GetComponentInChildren<Orvane.Progression.playerScreenObjectivesSystem>()!;
+        var marks = thrower.mainPlayerScreenObjectivesSystem!;
         var boards = new Entity[CuttingContent.Targets];
         for (int i = 0; i < boards.Length; i++) boards[i] = Named(CuttingContent.TargetName + " " + (i + 1))!;
         AimAtBoard(0);
@@ -222,6 +222,10 @@ public sealed class CuttingYardInWorldTests : IDisposable
         Assert.All(marks.objectiveIcons, m => Assert.Equal(CuttingContent.LocatedEnemyIconName + " " + m.target.Name, m.icon!.Name));
         Assert.True(marks.objectiveIcons[2].icon!.ActiveSelf);
         var icons = marks.objectiveIcons.Select(m => m.icon!).ToList();
+        // And the HUD draws it: the mark of the board in view is on the drawing list.
+        Assert.True(H.Scene.TryGetSystem(out Orvane.Engine.UI.UISystem ui));
+        ui.Refresh();
+        Assert.Contains(ui.DrawItems, item => item.Graphic.Entity == icons[2]);
 
         // The release throws at each board in turn, spending stamina for the first throw only, and the axe comes back by itself.
         H.Input.Release(KeyCode.R);
