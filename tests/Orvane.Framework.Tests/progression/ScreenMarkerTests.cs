@@ -30,6 +30,7 @@ public sealed class ScreenMarkerTests : IDisposable
         Transform named = hud.Transform;
         hud.AddComponent<Canvas>();
         Canvas = hud.Transform;
+        Assert.NotSame(named, Canvas);
 
         Entity registry = H.Create("Screen Objectives Manager");
         var kinds = registry.AddComponent<screenObjectivesSystem>();
