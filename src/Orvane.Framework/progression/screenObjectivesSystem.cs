@@ -17,6 +17,8 @@ public class screenObjectivesSystem : Component, IMainManager<screenObjectivesSy
     {
         public string name = string.Empty;
         public float defaultRadiusDistance = 5f;
+        /// <summary>The icon a player's screen shows for this kind: copied under the player's icon parent per marker.</summary>
+        public Entity? iconInfoElement;
     }
 
     /// <summary>One marked entity.</summary>
@@ -71,6 +73,14 @@ public class screenObjectivesSystem : Component, IMainManager<screenObjectivesSy
             iconName = objectiveIconName,
             radiusDistance = radiusDistance < 0f ? kind.defaultRadiusDistance : radiusDistance,
         });
+    }
+
+    /// <summary>The first kind of that exact name, or none.</summary>
+    public objectiveIconType? getObjectiveIconType(string objectiveIconName)
+    {
+        for (int i = 0; i < objectiveIconList.Count; i++)
+            if (objectiveIconList[i] != null && objectiveIconList[i].name == objectiveIconName) return objectiveIconList[i];
+        return null;
     }
 
     public void removeGameObjectFromList(Entity obj)

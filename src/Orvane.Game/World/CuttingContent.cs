@@ -29,9 +29,20 @@ public static class CuttingContent
     internal const int ThrowEntityId = 15600, ThrowId = 15601, CurveEntityId = 15602, CurveId = 15603, CuttingEntityId = 15604, CuttingModeId = 15605,
         PivotEntityId = 15606, PanelCutterId = 15607, PanelPlane1Id = 15608, PanelPlane2Id = 15609, PanelPlane3Id = 15610, PanelEntityId = 15611,
         SweepPointId = 15612, SweepReferenceId = 15613, HandReferenceId = 15614;
+    // The player's stamina, teleport and target marks; the scene's marker registry with the marked target's icon.
+    public const string StaminaName = "Melee Stamina", TeleportName = "Melee Teleport", MarksHudName = "Melee Targets HUD",
+        MarkerManagerName = "Screen Objectives Manager", LocatedEnemyIconName = "Melee Located Enemy Icon";
+    public const string ThrowStaminaState = "Throw Grabbed Object", ReturnStaminaState = "Return Grabbed Object", SliceStaminaState = "Slice Object";
+    internal const int StaminaEntityId = 16100, StaminaId = 16101, TeleportEntityId = 16102, TeleportId = 16103, MarksHudId = 16104, MarksId = 16105,
+        MarkerManagerEntityId = 16120, MarkerIconEntityId = 16121, MarkerManagerId = 16130;
+    /// <summary>Cutting mode's slow motion: this time scale, this long after the mode comes on.</summary>
+    public const float CuttingTimeScale = 0.3f, CuttingSlowMotionDelay = 0.2f;
+
     /// <summary>The panel's cutter: a thin box in front of the chest, from half a metre to 2.3 m ahead.</summary>
     public static readonly Vector3 PanelCutterBox = new(1.3f, 0.05f, 0.9f);
     public const float PanelHeight = 1.2f, PanelAhead = 1.4f;
+    /// <summary>The impulse that parts the two pieces of a thing the panel cuts.</summary>
+    public const float PanelPiecesPush = 8f;
 
     // Component ids: the cutter, then one surface, body and collider per crate.
     const int CutterId = 14400;
@@ -77,6 +88,65 @@ public static class CuttingContent
         s.Add(CutterName + " Plane 3", cutter, new Vector3(1f, 0f, 0f));
         s.Add(DummySpawnerName, group, DummyPosition with { Y = WorldHeights.Height(DummyPosition.X, DummyPosition.Z) }, rotation: new Vector3(0f, DummyHeading, 0f),
             components: Component("Orvane.Game.World.SliceableDummySpawner", "\"characterName\": " + Quote(DummyName), DummySpawnerId));
+        // The kinds of on-screen marks the players' screens copy: the thrown weapon's marked target, a red diamond.
+        int was = s.ContinueAt(MarkerManagerEntityId);
+        int manager = s.Add(MarkerManagerName, components: Component("Orvane.Progression.screenObjectivesSystem",
+            "\"objectiveIconList\": [{\"name\": " + Quote(LocatedEnemyIconName) + ", \"iconInfoElement\": " + Ref(MarkerIconEntityId) + "}]", MarkerManagerId));
+        s.Add(LocatedEnemyIconName, manager, rotation: new Vector3(0f, 0f, 45f), active: false, components:
+        [
+            // Anchored at the middle: a canvas drawn by a camera places it from the screen's centre.
+            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [18, 18]"),
+            Component("Orvane.Engine.UI.Image", "\"color\": \"#FF3030E0\", \"raycastTarget\": false"),
+        ]);
+
+        // West of the stack, three boards on posts to mark with a held throw: the axe goes to each in turn. Each has a
+        // landing spot in front of it, so a teleport to the axe stuck in a board stands the player before the board.
+        s.ContinueAt(TargetsEntityId);
+        int targets = s.Add(TargetsName, group);
+        for (int i = 0; i < Targets; i++)
+        {
+            Vector3 at = TargetPosition(i);
+            // The board's surface names its landing spot, the next entity.
+            s.Add(TargetName + " " + (i + 1), targets, at, scale: TargetSize, components:
+            [
+                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#C8D0D8\""),
+                Component("BoxCollider"),
+                Component("Orvane.Melee.Weapons.meleeAttackSurfaceInfo", string.Join(", ", "\"surfaceName\": \"Wood\"",
+                    "\"useOffsetTransformOnWeaponThrow\": true", "\"offsetTransformOnWeaponThrow\": " + Ref(s.NextId + 1),
+                    "\"useOffsetDistanceOnWeaponThrow\": true", "\"offsetDistanceOnWeaponThrow\": " + Num(TargetLandingOffset))),
+            ]);
+            s.Add(TargetName + " " + (i + 1) + " Landing", targets, TargetLanding(i));
+            // The post from a little into the ground up to the board's lower edge.
+            float ground = WorldHeights.Height(at.X, at.Z + 0.1f) - 0.05f, foot = at.Y - TargetSize.Y * 0.5f;
+            s.Add(TargetName + " " + (i + 1) + " Post", targets, new Vector3(at.X, (ground + foot) * 0.5f, at.Z + 0.1f),
+                scale: new Vector3(0.1f, MathF.Max(foot - ground, 0.05f), 0.1f), components:
+                [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6A5030\""), Component("BoxCollider")]);
+        }
+        s.ContinueAt(was);
+    }
+
+    public const string TargetsName = "Throwing Targets", TargetName = "Throwing Target";
+    public const int Targets = 3;
+    internal const int TargetsEntityId = 16140;
+    public static readonly Vector3 TargetSize = new(1f, 1f, 0.1f);
+    /// <summary>A teleport to the landing spot stops this short of it.</summary>
+    public const float TargetLandingOffset = 0.5f;
+    /// <summary>Where a player stands to mark the boards: they stand 8 m north of it, 2.5 m apart.</summary>
+    public static readonly Vector3 TargetsStand = new(-15.5f, 0f, 133f);
+
+    /// <summary>A board's centre level with the view of a player at the stand (the ground falls away north), facing south toward it.</summary>
+    public static Vector3 TargetPosition(int i)
+    {
+        float x = TargetsStand.X + (i - 1) * 2.5f, z = TargetsStand.Z + 8f;
+        return new Vector3(x, WorldHeights.Height(TargetsStand.X, TargetsStand.Z) + 1.4f, z);
+    }
+
+    /// <summary>The spot on the ground two metres before a board.</summary>
+    public static Vector3 TargetLanding(int i)
+    {
+        Vector3 board = TargetPosition(i);
+        float z = board.Z - 2f;
+        return new Vector3(board.X, WorldHeights.Height(board.X, z), z);
     }
 
     /// <summary>What the player's melee side adds: the thrown-weapon component and the cutting mode's switch.</summary>
@@ -103,7 +173,10 @@ public static class CuttingContent
 
     public const string ThrowAction = "Throw Melee Weapon", CuttingModeAction = "Cutting Mode";
 
-    internal static void AddToPlayer(SceneText s, int character, int rightHand, int view, int controller, int camera, int input, int animator, int grab, int meleeWeapons)
+    static string StaminaState(string name) => "{\"Name\": " + Quote(name) + "}";
+
+    internal static void AddToPlayer(SceneText s, int character, int rightHand, int view, int controller, int camera, int input, int animator, int grab, int meleeWeapons,
+        int gravity, int root)
     {
         int everything = PlayerContent.WorldLayers | (1 << PlayerContent.CharacterLayer);
         s.AddRaw("{\"id\": " + ThrowEntityId + ", \"name\": " + Quote(ThrowName) + ", \"parent\": " + character + ", \"components\": ["
@@ -124,7 +197,27 @@ public static class CuttingContent
                 "\"mainPlayerCamera\": " + Ref(camera),
                 "\"mainAnimator\": " + Ref(animator),
                 "\"playerControllerGameObject\": " + Ref(character),
-                "\"handPositionReference\": " + Ref(HandReferenceId)), ThrowId) + "]}");
+                "\"handPositionReference\": " + Ref(HandReferenceId),
+                "\"mainStaminaSystem\": " + Ref(StaminaId),
+                "\"mainPlayerTeleportSystem\": " + Ref(TeleportId),
+                "\"mainPlayerScreenObjectivesSystem\": " + Ref(MarksId)), ThrowId) + "]}");
+        // Throws, returns and cuts spend from one pool; only those three uses are listed, so nothing else of the player spends it.
+        s.AddRaw("{\"id\": " + StaminaEntityId + ", \"name\": " + Quote(StaminaName) + ", \"parent\": " + character + ", \"components\": ["
+            + Component("Orvane.Abilities.staminaSystem", "\"staminaStateInfoList\": [" + string.Join(", ",
+                StaminaState(ThrowStaminaState), StaminaState(ReturnStaminaState), StaminaState(SliceStaminaState)) + "]", StaminaId) + "]}");
+        s.AddRaw("{\"id\": " + TeleportEntityId + ", \"name\": " + Quote(TeleportName) + ", \"parent\": " + character + ", \"components\": ["
+            + Component("Orvane.Abilities.playerTeleportSystem", string.Join(", ",
+                "\"mainGravitySystem\": " + Ref(gravity),
+                "\"mainPlayerController\": " + Ref(controller),
+                "\"mainPlayerCamera\": " + Ref(camera)), TeleportId) + "]}");
+        // The marks of a held throw, on a canvas of their own over the player's view (beside the HUD, not moving with the body).
+        s.AddRaw("{\"id\": " + MarksHudId + ", \"name\": " + Quote(MarksHudName) + ", \"parent\": " + root + ", \"components\": ["
+            + string.Join(", ",
+                Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 5"),
+                Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720]"),
+                Component("Orvane.Progression.playerScreenObjectivesSystem", string.Join(", ",
+                    "\"objectiveIconParent\": " + Ref(MarksHudId),
+                    "\"mainPlayerCamera\": " + Ref(camera)), MarksId)) + "]}");
         s.AddRaw("{\"id\": " + HandReferenceId + ", \"name\": " + Quote(HandReferenceName) + ", \"parent\": " + rightHand + "}");
         // The curve out to the right and back to the hand; its first point is moved to the weapon when a return starts.
         s.AddRaw("{\"id\": " + CurveEntityId + ", \"name\": " + Quote(ReturnCurveName) + ", \"parent\": " + character + ", \"components\": ["
@@ -135,7 +228,11 @@ public static class CuttingContent
         s.AddRaw("{\"id\": " + CuttingEntityId + ", \"name\": " + Quote(CuttingModeName) + ", \"parent\": " + character
             + ", \"position\": " + Vec(new Vector3(0f, PanelHeight, 0f)) + ", \"components\": ["
             + Component("Orvane.Melee.cuttingModeSystem", string.Join(", ",
-                "\"useStaminaOnSliceEnabled\": false",
+                "\"setBulletTime\": true",
+                "\"bulletTimeScale\": " + Num(CuttingTimeScale),
+                "\"delayToSetBulletTime\": " + Num(CuttingSlowMotionDelay),
+                "\"sliceStaminaState\": " + Quote(SliceStaminaState),
+                "\"mainStaminaSystem\": " + Ref(StaminaId),
                 "\"eventOnCutting\": {\"entries\": [" + Call(PanelCutterId, "activateCut") + "]}",
                 "\"cuttingPanelGameObject\": " + Ref(PanelEntityId),
                 "\"cuttingPanelTransform\": " + Ref(PivotEntityId),
@@ -158,6 +255,8 @@ public static class CuttingContent
                 "\"useObjectsToIgnoreList\": true",
                 "\"objectsToIgnoreList\": [" + Ref(character) + "]",
                 "\"owner\": " + Ref(character),
+                // The two pieces of a cut thing are pushed apart along the cut, so both are seen.
+                "\"forceToApplyToCutPart\": " + Num(PanelPiecesPush),
                 "\"activateRigidbodiesOnNewObjects\": true"), PanelCutterId) + "]}");
         void point(int id, string name, Vector3 at) => s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + PivotEntityId
             + (at != Vector3.Zero ? ", \"position\": " + Vec(at) : "") + "}");

@@ -114,7 +114,13 @@ public static class MeleeContent
         "\"capsuleCastRadius\": 0.25", "\"capsuleCastDistance\": 0.8", "\"canReturnWeaponIfNoSurfaceFound\": true",
         "\"damageOnSurfaceDetectedOnThrow\": " + Num(AxeThrowDamage),
         "\"applyDamageOnSurfaceDetectedOnReturn\": true", "\"damageOnSurfaceDetectedOnReturn\": " + Num(AxeRecallDamage), "\"damageOnObjectReturnPath\": 5",
-        "\"returnSpeed\": " + Num(AxeReturnSpeed), "\"returnSplineSpeed\": " + Num(AxeReturnSpeed), "\"resetObjectRotationSpeed\": 20");
+        "\"returnSpeed\": " + Num(AxeReturnSpeed), "\"returnSplineSpeed\": " + Num(AxeReturnSpeed), "\"resetObjectRotationSpeed\": 20",
+        // Held past half a second, R marks what the view passes over (characters, and things with a surface of their own) and throws at each in turn.
+        "\"locateObjectstToTrackOnHoldEnabled\": true", "\"layerToLocateObjectsToTrack\": " + (PlayerContent.WorldLayers | (1 << PlayerContent.CharacterLayer)),
+        "\"maxRaycastDistanceToLocateObjectToTrack\": " + Num(AxeMarkRange), "\"followObjectOnThrowMeleeWeaponSpeed\": " + Num(AxeThrowSpeed));
+
+    /// <summary>How far a held throw looks for targets to mark.</summary>
+    public const float AxeMarkRange = 40f;
 
     // Lying along +X on free ground; taken with G, worn on the back while another weapon is in the hand.
     /// <summary>

@@ -792,7 +792,8 @@ public static class PlayerContent
         MeleeStaffContent.AddCaster(s, character, CapsuleId, view);
         // The rifle's pose entity is two before its firing half, its mesh one after.
         WeaponViewContent.AddEntities(s, rifleFiring - 2, rifleFiring + 1);
-        CuttingContent.AddToPlayer(s, character, BoneId(character, HumanBodyBones.RightHand), view, ControllerId, CameraId, InputId, AnimatorId, GrabId, MeleeWeaponsId);
+        CuttingContent.AddToPlayer(s, character, BoneId(character, HumanBodyBones.RightHand), view, ControllerId, CameraId, InputId, AnimatorId, GrabId, MeleeWeaponsId,
+            GravityId, root);
         DualPistolContent.AddToPlayer(s, character, CapsuleId, rig, view);
         MovingGunsContent.Weapons(s, character, CapsuleId, rig, view);
         WheelContent.AddToHud(s, playerHud, pauseManager);

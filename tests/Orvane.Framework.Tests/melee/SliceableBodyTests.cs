@@ -232,6 +232,37 @@ public sealed class SliceableBodyTests
     }
 
     [Theory]
+    // The scene's slow-time controller, not named by the character: found when the mode first comes on.
+    [InlineData(true, 0.25f, 0.25f, null)]
+    // A scale that would stop time: a warning, and the usual slow motion instead.
+    [InlineData(true, 0f, 0.3f, "bulletTimeScale = 0")]
+    // No controller in the scene: a warning, and the mode works at normal speed.
+    [InlineData(false, 0.25f, 1f, "no timeBullet")]
+    public void Slow_motion_uses_the_scene_s_own_time_controller_and_a_bad_scale_or_none_warns(bool inScene, float scale, float expected, string? warning)
+    {
+        using var p = new Panel();
+        p.Mode.mainTimeBullet = null;
+        EngineObject.Destroy(p.Slow);
+        timeBullet? scene = inScene ? p.H.Create("Time Manager").AddComponent<timeBullet>() : null;
+        p.Mode.setBulletTime = true;
+        p.Mode.bulletTimeScale = scale;
+        p.Mode.delayToSetBulletTime = 0.1f;
+        p.H.Step();
+        for (int round = 0; round < 2; round++)
+        {
+            p.Mode.setCuttingModeActiveState(true);
+            p.H.StepSeconds(0.2f);
+            Assert.Equal(expected, Time.TimeScale, 3);
+            Assert.True(p.Mode.cuttingModeActive);
+            p.Mode.setCuttingModeActiveState(false);
+            Assert.Equal(1f, Time.TimeScale);
+        }
+        Assert.Same(scene, p.Mode.mainTimeBullet);
+        if (warning is null) Assert.Empty(p.H.Warnings);
+        else Assert.Single(p.H.Warnings, w => w.Contains(warning));
+    }
+
+    [Theory]
     [InlineData(1.3f, 0f)]
     [InlineData(-1.3f, 0f)]
     [InlineData(0.9f, 0.9f)]

@@ -170,6 +170,150 @@ public sealed class CuttingYardInWorldTests : IDisposable
         Assert.Empty(H.Warnings);
     }
 
+    /// <summary>At the boards' stand, facing north with the view (half a metre right of the player) straight at board <paramref name="i"/>.</summary>
+    void AimAtBoard(int i)
+    {
+        Vector3 spot = CuttingContent.TargetsStand with { X = CuttingContent.TargetPosition(i).X - 0.5f };
+        Place(spot, spot + new Vector3(0f, 0f, 10f));
+    }
+
+    /// <summary>The axe taken from where it lies; the sword too when asked (then 1 draws it, 3 the axe).</summary>
+    grabbedObjectMeleeAttackSystem TakeTheAxe(bool sword = false)
+    {
+        var melee = Player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+        if (sword)
+        {
+            Place(WorldContent.SwordPosition - new Vector3(0f, 0f, 0.8f), WorldContent.SwordPosition);
+            Press(KeyCode.G);
+            H.StepSeconds(0.5f);
+        }
+        Place(MeleeContent.AxePosition - new Vector3(0f, 0f, 0.8f), MeleeContent.AxePosition);
+        Press(KeyCode.G);
+        H.StepSeconds(0.5f);
+        Assert.Same(H.Scene.Find(MeleeContent.AxeName), melee.currentMeleeWeapon!.Entity);
+        return melee;
+    }
+
+    [Fact]
+    public void Holding_R_over_the_three_boards_marks_each_once_throws_the_axe_at_them_in_a_chain_spending_stamina_once_and_it_comes_back()
+    {
+        TakeTheAxe();
+        Entity player = Player;
+        var thrower = player.GetComponentInChildren<meleeCombatThrowReturnWeaponSystem>()!;
+        var stamina = player.GetComponentInChildren<Orvane.Abilities.staminaSystem>()!;
+        var marks = thrower.mainPlayerScreenObjectivesSystem!;
+        var boards = new Entity[CuttingContent.Targets];
+        for (int i = 0; i < boards.Length; i++) boards[i] = Named(CuttingContent.TargetName + " " + (i + 1))!;
+        AimAtBoard(0);
+        float full = stamina.currentStaminaAmount;
+
+        // R held: after half a second what the view passes over is marked, once each however long it stays in view.
+        H.Input.Press(KeyCode.R);
+        H.StepSeconds(0.6f);
+        for (int i = 0; i < boards.Length; i++)
+        {
+            AimAtBoard(i);
+            H.Step(10);
+        }
+        H.Step(30);
+        Assert.Equal(boards.Select(b => b.Transform), thrower.locatedEnemies);
+        Assert.Equal(boards, marks.objectiveIcons.Select(m => m.target));
+        // Each mark is a copy of the registry's icon on the player's screen; the board in view shows its own.
+        Assert.All(marks.objectiveIcons, m => Assert.Equal(CuttingContent.LocatedEnemyIconName + " " + m.target.Name, m.icon!.Name));
+        Assert.True(marks.objectiveIcons[2].icon!.ActiveSelf);
+        var icons = marks.objectiveIcons.Select(m => m.icon!).ToList();
+        // And the HUD draws it: the mark of the board in view is on the drawing list.
+        Assert.True(H.Scene.TryGetSystem(out Orvane.Engine.UI.UISystem ui));
+        ui.Refresh();
+        Assert.Contains(ui.DrawItems, item => item.Graphic.Entity == icons[2]);
+
+        // The release throws at each board in turn, spending stamina for the first throw only, and the axe comes back by itself.
+        H.Input.Release(KeyCode.R);
+        H.Step();
+        Assert.True(thrower.targetListToTrackActive);
+        Assert.True(H.StepUntil(() => thrower.flightsStarted == 3, 600), "the third throw never came");
+        Assert.Equal(full - thrower.staminaToUseOnThrowObject, stamina.currentStaminaAmount, 3);
+        Assert.True(H.StepUntil(() => !thrower.targetListToTrackActive, 600), "the chain never ended");
+        Assert.Equal(3, thrower.flightsStarted);
+        // The return starts as the chain ends, and spends its own.
+        Assert.True(H.StepUntil(() => !thrower.objectThrown, 600), "the axe never came back");
+        Assert.Equal(full - thrower.staminaToUseOnThrowObject - thrower.staminaToUseOnReturnObject, stamina.currentStaminaAmount, 3);
+        Assert.Equal(CuttingContent.ReturnStaminaState, stamina.lastStaminaNameUsed);
+        H.Step();
+        Assert.Empty(marks.objectiveIcons);
+        Assert.All(icons, icon => Assert.False(EngineObject.IsAlive(icon)));
+        H.StepSeconds(0.5f);
+        Assert.Empty(H.Warnings);
+    }
+
+    [Theory]
+    // No key of its own: the melee system's entry point (for a binding), or by itself after a quick throw.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_teleport_to_the_axe_stuck_in_a_board_stands_the_player_at_the_board_s_landing_spot_and_the_axe_comes_back(bool quickThrow)
+    {
+        var melee = TakeTheAxe();
+        if (quickThrow)
+        {
+            melee.currentMeleeWeapon!.throwWeaponQuicklyAndTeleportIfSurfaceFound = true;
+            melee.currentMeleeWeapon.extraSpeedOnThrowWeaponQuicklyAndTeleport = 1.5f;
+        }
+        Entity player = Player;
+        var thrower = player.GetComponentInChildren<meleeCombatThrowReturnWeaponSystem>()!;
+        var teleport = player.GetComponentInChildren<Orvane.Abilities.playerTeleportSystem>()!;
+        Camera view = thrower.mainPlayerCamera!.getMainCamera()!;
+        float fov = view.FieldOfView;
+        AimAtBoard(1);
+        Press(KeyCode.R);
+        Assert.True(H.StepUntil(() => thrower.surfaceDetected, 120), "the axe struck nothing");
+        Assert.Equal(CuttingContent.TargetName + " 2", thrower.surfaceDetecetedOnObjectThrown!.Name);
+        Assert.True(thrower.isAttachedToSurface);
+        if (!quickThrow) melee.inputActivateTeleport();
+        H.Step();
+        Assert.True(teleport.teleportInProcess);
+        Assert.NotEqual(fov, view.FieldOfView);
+        Assert.True(H.StepUntil(() => !thrower.teleportInProcess, 300), "the teleport never ended");
+        Vector3 landing = CuttingContent.TargetLanding(1), at = player.Transform.Position;
+        float short_ = new Vector2(landing.X - at.X, landing.Z - at.Z).Length();
+        Assert.InRange(short_, 0f, thrower.minDistanceToStopTeleport + 0.1f);
+        Assert.True(H.StepUntil(() => !thrower.objectThrown, 300), "the axe never came back");
+        H.StepSeconds(1f);
+        Assert.False(teleport.teleportInProcess);
+        Assert.Equal(fov, view.FieldOfView, 1);
+        Assert.True(player.GetComponent<Orvane.Character.playerController>()!.canMove);
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
+    public void N_slows_time_a_moment_after_it_comes_on_N_again_within_the_moment_or_after_gives_time_1_back_and_a_cut_spends_stamina()
+    {
+        var melee = TakeTheAxe(sword: true);
+        var stamina = Player.GetComponentInChildren<Orvane.Abilities.staminaSystem>()!;
+        Press(KeyCode.Alpha1);
+        H.StepSeconds(1.5f);
+        Assert.Same(H.Scene.Find(WorldContent.SwordName), melee.currentMeleeWeapon!.Entity);
+        Place(CuttingContent.StackFoot + new Vector3(0f, 0f, -3f), CuttingContent.StackFoot);
+        Press(KeyCode.N);
+        Assert.Equal(1f, Time.TimeScale);
+        Press(KeyCode.N);
+        H.StepSeconds(0.5f);
+        Assert.Equal(1f, Time.TimeScale);
+
+        Press(KeyCode.N);
+        H.StepSeconds(0.5f);
+        Assert.Equal(CuttingContent.CuttingTimeScale, Time.TimeScale, 3);
+        float full = stamina.currentStaminaAmount;
+        Click();
+        Assert.Equal(full - 10f, stamina.currentStaminaAmount, 3);
+        Assert.Equal(CuttingContent.SliceStaminaState, stamina.lastStaminaNameUsed);
+        H.StepSeconds(0.5f);
+        Press(KeyCode.N);
+        Assert.Equal(1f, Time.TimeScale);
+        H.StepSeconds(0.5f);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Empty(H.Warnings);
+    }
+
     public void Dispose()
     {
         H.Dispose();

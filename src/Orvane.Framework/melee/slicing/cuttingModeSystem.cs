@@ -82,6 +82,30 @@ public class cuttingModeSystem : Component
     Routine? cutCoroutine;
     Routine? bulletTimeCoroutine;
 
+    bool bulletTimeChecked;
+
+    // A character made from a template cannot name the scene's slow-time controller: it is looked up the first
+    // time the mode comes on, so characters that never cut never look.
+    void checkBulletTimeManager()
+    {
+        if (bulletTimeChecked) return;
+        bulletTimeChecked = true;
+        if (!EngineObject.IsAlive(mainTimeBullet)) mainTimeBullet = Scene.Current?.FindObjectOfType<timeBullet>();
+        if (!EngineObject.IsAlive(mainTimeBullet))
+            Log.Warning("cuttingModeSystem on '" + Entity.Name + "': setBulletTime is on but no timeBullet is in the scene; cutting mode runs at normal speed");
+        // A scale of 0 or less would stop or reverse time for as long as the mode is on.
+        if (!float.IsFinite(bulletTimeScale) || bulletTimeScale <= 0f)
+        {
+            Log.Warning("cuttingModeSystem on '" + Entity.Name + "': bulletTimeScale = " + bulletTimeScale + " is not usable; using 0.3");
+            bulletTimeScale = 0.3f;
+        }
+        if (!float.IsFinite(delayToSetBulletTime) || delayToSetBulletTime < 0f)
+        {
+            Log.Warning("cuttingModeSystem on '" + Entity.Name + "': delayToSetBulletTime = " + delayToSetBulletTime + " is not usable; using 0");
+            delayToSetBulletTime = 0f;
+        }
+    }
+
     public void setCuttingModeActiveState(bool state)
     {
         cuttingModeActive = state;
@@ -129,10 +153,11 @@ public class cuttingModeSystem : Component
         }
         if (setBulletTime)
         {
+            if (state) checkBulletTimeManager();
             stopCheckSetBulletTimeCoroutine();
             if (!state)
             {
-                if (mainTimeBullet != null) mainTimeBullet!.setBulletTimeState(false, 1f);
+                if (EngineObject.IsAlive(mainTimeBullet)) mainTimeBullet.setBulletTimeState(false, 1f);
             }
             else bulletTimeCoroutine = StartRoutine(setBulletTimeAfterDelay());
         }
@@ -147,7 +172,7 @@ public class cuttingModeSystem : Component
     {
         if (delayToSetBulletTime > 0f) yield return new WaitSeconds(delayToSetBulletTime);
         bulletTimeCoroutine = null;
-        if (cuttingModeActive && mainTimeBullet != null) mainTimeBullet!.setBulletTimeState(true, bulletTimeScale);
+        if (cuttingModeActive && EngineObject.IsAlive(mainTimeBullet)) mainTimeBullet.setBulletTimeState(true, bulletTimeScale);
     }
 
     public void checkBodyAimState(bool state)

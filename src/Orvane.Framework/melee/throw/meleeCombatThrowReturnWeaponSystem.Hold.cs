@@ -199,7 +199,13 @@ public partial class meleeCombatThrowReturnWeaponSystem
         locatedEnemies.Add(candidate.Transform);
         temporalLocatedEnemies.Add(candidate.Transform);
         if (EngineObject.IsAlive(mainPlayerScreenObjectivesSystem))
-            mainPlayerScreenObjectivesSystem.addElementToPlayerList(candidate, false, false, 0f, true, false, false, false, locatedEnemyIconName, false, Color.White, false, -1, 0f, false);
+        {
+            // The icon stands over the place the weapon flies to, not at the feet.
+            Transform? place = applyDamage.getPlaceToShoot(candidate);
+            float iconHeight = place != null ? MathF.Max(0f, Vector3.Dot(place!.Position - candidate.Transform.Position, candidate.Transform.Up)) : 0f;
+            mainPlayerScreenObjectivesSystem.addElementToPlayerList(candidate, false, false, 0f, true, false, false, false, locatedEnemyIconName, false, Color.White, false, -1,
+                iconHeight, false);
+        }
         if (useSoundOnTargetLocatedOnHoldThrowWeapon) playSound(soundOnTargetLocatedOnHoldThrowWeapon);
         if (useEventOnTargetLocatedOnHoldThrowWeapon) eventOnTargetLocatedOnHoldThrowWeapon.Invoke();
         trace("new object detected " + candidate.Name);
