@@ -104,6 +104,8 @@ public sealed class ParticleSystem : Component
         EnsureBuffer();
         Vector3 origin = Transform.Position;
         Quaternion rotation = Transform.Rotation;
+        // An idle system skipped its steps: the first burst moves from here, not from where it last stepped.
+        if (!_playing && _count == 0) _lastOrigin = origin;
         for (int i = 0; i < count && _count < _particles.Length; i++) Spawn(origin, rotation);
     }
 
@@ -111,6 +113,8 @@ public sealed class ParticleSystem : Component
     public void Simulate(float dt)
     {
         if (_paused || dt <= 0f) return;
+        // An idle system has nothing to move: reading its pose would refresh a moving character's chain every frame.
+        if (!_playing && _count == 0) return;
         EnsureBuffer();
         Vector3 origin = Transform.Position;
         if (!WorldSpace)

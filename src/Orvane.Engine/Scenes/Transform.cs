@@ -18,6 +18,9 @@ public class Transform : Component
     int _childCount;
 
     bool _dirty = true;
+    // How many children are not stale: the change walk skips a transform whose children are all stale already, and
+    // stops at its last fresh one (a character's root moves several times a step and most of its children stay stale).
+    int _freshChildren;
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
     Quaternion _worldRotation = Quaternion.Identity;
     Vector3 _lossyScale = Vector3.One;
@@ -242,7 +245,12 @@ public class Transform : Component
         if (_parent is not null) _parent.RemoveChild(this);
         else scene?.RemoveRoot(Entity);
         _parent = parent;
-        if (parent is not null) { parent._children.Add(this); parent._childCount++; }
+        if (parent is not null)
+        {
+            parent._children.Add(this);
+            parent._childCount++;
+            if (!_dirty) parent._freshChildren++;
+        }
         else scene?.AddRoot(Entity);
         ChainChanged(versionBefore);
 
@@ -385,6 +393,7 @@ public class Transform : Component
         StaleVersions();
         if (_dirty) return; // everything below is already stale
         _dirty = true;
+        if (_parent is not null) _parent._freshChildren--;
         MarkChildrenDirty();
     }
 
@@ -392,17 +401,21 @@ public class Transform : Component
     // so the walk stops at the first stale child: a body moved many times a step walks its bones once.
     void MarkChildrenDirty()
     {
+        if (_freshChildren == 0) return;
         foreach (Transform child in CollectionsMarshal.AsSpan(_children))
         {
             if (child._dirty) continue;
             child._dirty = true;
-            if (child._childCount > 0) child.MarkChildrenDirty();
+            child.MarkChildrenDirty();
+            if (--_freshChildren == 0) return;
         }
     }
 
     void RemoveChild(Transform child)
     {
-        if (_children.Remove(child)) _childCount--;
+        if (!_children.Remove(child)) return;
+        _childCount--;
+        if (!child._dirty) _freshChildren--;
     }
 
     /// <summary>After the chain above changed: one more than before, so that no reader takes the new chain for the old.</summary>
@@ -429,6 +442,7 @@ public class Transform : Component
             _localToWorld = local * _parent._localToWorld;
             _worldRotation = Quaternion.Normalize(_parent._worldRotation * _localRotation);
             _lossyScale = _parent._lossyScale * _localScale;
+            _parent._freshChildren++;
         }
         _dirty = false;
     }
@@ -440,12 +454,19 @@ public class Transform : Component
         _localScale = old._localScale;
         _ownVersion = old._ownVersion + 1;
         _parent = old._parent;
-        if (_parent is not null) _parent._children[_parent._children.IndexOf(old)] = this;
+        if (_parent is not null)
+        {
+            _parent._children[_parent._children.IndexOf(old)] = this;
+            // Taken in as fresh, then made stale by the change below.
+            if (old._dirty) _parent._freshChildren++;
+        }
         _children.AddRange(old._children);
         _childCount = _children.Count;
+        _freshChildren = old._freshChildren;
         foreach (Transform c in _children) c._parent = this;
         old._children.Clear();
         old._childCount = 0;
+        old._freshChildren = 0;
         old._parent = null;
         old.StaleVersions();
         _dirty = false;

@@ -240,10 +240,35 @@ public static class PlayerContent
     // Written spaced by this generator and compact by the embedded templates.
     static readonly Regex CanvasComponent = new("\\{\"type\":\\s*\"Orvane\\.Engine\\.UI\\.Canvas\"(?=\\s*[,}])", RegexOptions.CultureInvariant);
 
-    /// <summary>The player template with every screen canvas disabled (world-space ones stay on).</summary>
+    // What only the player's own character needs each frame: the view drawn from, the listener, the HUD's helpers;
+    // bars over others, damage numbers and the red overlay are drawn for a human at a screen. The camera rig stays as
+    // it is: an armed copy aims and fires along its view, which must keep out of walls.
+    static readonly string[] NonPlayerSwitchedOff =
+    [
+        "Orvane.Engine.Rendering.Camera", "Orvane.Engine.Audio.AudioListener",
+        "Orvane.Game.World.AbilityHudText", "Orvane.Game.World.LockedCameraCursorDisplay",
+    ];
+
+    static readonly (string Type, string Field, string Value)[] NonPlayerFields =
+    [
+        ("Orvane.Health.playerHealthBarManagementSystem", "showSlidersActive", "false"),
+        ("Orvane.Health.playerDamageOnScreenInfoSystem", "showDamageActive", "false"),
+        ("Orvane.Health.damageScreenSystem", "usedByAI", "true"),
+    ];
+
+    /// <summary>The player template as everyone but the player is made: no screen canvas, none of the player-only parts above.</summary>
     internal static string NonPlayerTemplate(string playerTemplateText)
     {
-        string[] lines = playerTemplateText.Split('\n');
+        string text = SwitchOffScreenCanvases(playerTemplateText);
+        foreach (string type in NonPlayerSwitchedOff) text = SwitchOff(text, type);
+        foreach ((string type, string field, string value) in NonPlayerFields) text = SetField(text, type, field, value);
+        return text;
+    }
+
+    /// <summary>The template with every screen canvas disabled (world-space ones stay on).</summary>
+    internal static string SwitchOffScreenCanvases(string templateText)
+    {
+        string[] lines = templateText.Split('\n');
         int disabled = 0;
         for (int i = 0; i < lines.Length; i++)
         {
@@ -253,6 +278,41 @@ public static class PlayerContent
         }
         if (disabled == 0) throw new InvalidOperationException("the player template has no screen canvas to switch off");
         return string.Join('\n', lines);
+    }
+
+    /// <summary>Every component of <paramref name="type"/> disabled; a template without one is refused, so a renamed type is not missed.</summary>
+    internal static string SwitchOff(string templateText, string type)
+    {
+        var component = new Regex("\\{\"type\":\\s*\"" + Regex.Escape(type) + "\"(?=\\s*[,}])", RegexOptions.CultureInvariant);
+        int disabled = 0;
+        string text = component.Replace(templateText, m => { disabled++; return m.Value + ", \"enabled\": false"; });
+        if (disabled == 0) throw new InvalidOperationException($"the player template has no {type} to switch off");
+        return text;
+    }
+
+    /// <summary>
+    /// <paramref name="field"/> set on every component of <paramref name="type"/>: refused when one has no fields or sets
+    /// the field already (two keys of one name would leave it unclear which is read).
+    /// </summary>
+    internal static string SetField(string templateText, string type, string field, string value)
+    {
+        var component = new Regex("\\{\"type\":\\s*\"" + Regex.Escape(type) + "\"(?=\\s*[,}])(?:,\\s*\"(?:id|enabled)\":\\s*(?:\\d+|true|false))*(,\\s*\"fields\":\\s*\\{)?",
+            RegexOptions.CultureInvariant);
+        string key = "\"" + field + "\":";
+        int set = 0;
+        string text = component.Replace(templateText, m =>
+        {
+            if (!m.Groups[1].Success) throw new InvalidOperationException($"a {type} of the player template has no fields to set {field} in");
+            int after = m.Index + m.Length;
+            if (templateText.IndexOf(key, after, StringComparison.Ordinal) is int at && at >= 0
+                && templateText.IndexOf("{\"type\":", after, StringComparison.Ordinal) is int next && (next < 0 || at < next))
+                throw new InvalidOperationException($"a {type} of the player template sets {field} already");
+            set++;
+            bool empty = after < templateText.Length && templateText[after] == '}';
+            return m.Value + key + " " + value + (empty ? "" : ", ");
+        });
+        if (set == 0) throw new InvalidOperationException($"the player template has no {type} to set {field} on");
+        return text;
     }
 
     internal static string Template(BindingTable bindings, string pauseMenuText, string cameraRigText, string interactionPanelText)

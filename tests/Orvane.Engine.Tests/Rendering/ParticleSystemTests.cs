@@ -106,4 +106,22 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(5, ps.ParticleCount);
         Assert.Equal(where, ps.Particles[0].Position);
     }
+
+    [Fact]
+    public void A_local_burst_from_an_idle_system_moves_with_its_entity_only_from_where_it_was_made()
+    {
+        var ps = Make(p => { p.PlayOnAwake = false; p.WorldSpace = false; p.RateOverTime = 0f; p.StartSpeed = 0f; p.GravityModifier = 0f; p.StartLifetime = 5f; });
+        // Idle frames while the entity travels: nothing is alive to carry along.
+        for (int i = 0; i < 10; i++)
+        {
+            ps.Transform.Position += new Vector3(1f, 0f, 0f);
+            _h.Step(1);
+        }
+        ps.Emit(1);
+        Vector3 made = ps.Particles[0].Position;
+        ps.Transform.Position += new Vector3(0f, 0f, 2f);
+        _h.Step(1);
+
+        Assert.Equal(made + new Vector3(0f, 0f, 2f), ps.Particles[0].Position);
+    }
 }

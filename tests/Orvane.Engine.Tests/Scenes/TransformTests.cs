@@ -188,4 +188,55 @@ public sealed class TransformTests : SceneTest
         Assert.Null(H.Scene.FindObjectOfType<Recorder>());
         Assert.Same(r, H.Scene.FindObjectOfType<Recorder>(includeInactive: true));
     }
+
+    [Fact]
+    public void World_poses_stay_right_through_a_long_mix_of_moves_reads_reparenting_and_swapped_transforms()
+    {
+        // The change walk skips subtrees it takes for stale: any slip in that shows as a stale world pose.
+        var random = new Random(7);
+        var nodes = new List<Transform>();
+        for (int i = 0; i < 14; i++)
+        {
+            Transform t = H.Create("n" + i).Transform;
+            if (i > 0) t.SetParent(nodes[random.Next(i)], false);
+            t.LocalPosition = new Vector3(random.Next(-3, 4), random.Next(-3, 4), random.Next(-3, 4));
+            nodes.Add(t);
+        }
+        // Kept scales drift through the reparenting: a stale pose is off by metres, rounding by a hair of the size.
+        static void Close(Vector3 expected, Vector3 actual) =>
+            Assert.True(Vector3.Distance(expected, actual) < 1e-3f * (1f + expected.Length()), $"expected {expected}, got {actual}");
+        Vector3 Expected(Transform t)
+        {
+            Vector3 p = Vector3.Zero;
+            for (Transform? at = t; at != null; at = at!.Parent)
+                p = Vector3.Transform(p * at!.LocalScale, at.LocalRotation) + at.LocalPosition;
+            return p;
+        }
+
+        for (int step = 0; step < 3000; step++)
+        {
+            // Now and then a transform is swapped for a UI rect, taking over its place and children.
+            if (step % 250 == 125) nodes[step / 250] = nodes[step / 250].Entity.UseTransform<Orvane.Engine.UI.RectTransform>();
+            Transform t = nodes[random.Next(nodes.Count)];
+            switch (random.Next(5))
+            {
+                case 0:
+                    t.LocalPosition += new Vector3(random.Next(-2, 3), random.Next(-2, 3), 0f);
+                    break;
+                case 1:
+                    t.LocalRotation = Quaternion.CreateFromYawPitchRoll(random.Next(8) * 0.4f, 0f, random.Next(3) * 0.3f);
+                    break;
+                case 2:
+                    Transform other = nodes[random.Next(nodes.Count)];
+                    if (random.Next(5) == 0) t.SetParent(null, random.Next(2) == 0);
+                    else if (!other.IsChildOf(t)) t.SetParent(other, random.Next(2) == 0);
+                    break;
+                default:
+                    Transform read = nodes[random.Next(nodes.Count)];
+                    Close(Expected(read), read.Position);
+                    break;
+            }
+        }
+        foreach (Transform t in nodes) Close(Expected(t), t.Position);
+    }
 }

@@ -4,11 +4,14 @@ using Orvane.Engine;
 using Orvane.Engine.Persistence;
 using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
+using Orvane.Engine.Audio;
+using Orvane.Cameras;
+using Orvane.Health;
 using Orvane.Game.World;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>Everyone but the player is made without screen canvases: their HUDs are neither laid out nor drawn.</summary>
+/// <summary>Everyone but the player is made without screen canvases and the player-only view and HUD helpers: their HUDs are neither laid out nor drawn.</summary>
 public sealed class NonPlayerTemplateTests
 {
     [Theory]
@@ -57,7 +60,7 @@ public sealed class NonPlayerTemplateTests
         string line = "{\"id\": 2, \"name\": \"Part\", \"components\": [" + component + "]}";
         string text = "{\n  \"entities\": [\n    " + screen + "\n    " + line + "\n  ]\n}\n";
 
-        string[] lines = PlayerContent.NonPlayerTemplate(text).Split('\n');
+        string[] lines = PlayerContent.SwitchOffScreenCanvases(text).Split('\n');
 
         Assert.Contains("\"enabled\": false", lines[2]);
         Assert.Equal("    {\"id\": 2, \"name\": \"Part\", \"components\": [" + (expected ?? component) + "]}", lines[3]);
@@ -66,6 +69,60 @@ public sealed class NonPlayerTemplateTests
     [Fact]
     public void A_template_without_a_screen_canvas_is_refused_when_generated()
     {
-        Assert.Throws<InvalidOperationException>(() => PlayerContent.NonPlayerTemplate("{\"entities\": []}"));
+        Assert.Throws<InvalidOperationException>(() => PlayerContent.SwitchOffScreenCanvases("{\"entities\": []}"));
+    }
+
+    [Theory]
+    // Spaced with an id, compact, switched off before, with empty fields.
+    [InlineData("{\"type\": \"A.B\", \"id\": 7, \"fields\": {\"x\": 1}}", "{\"type\": \"A.B\", \"id\": 7, \"fields\": {\"usedByAI\": true, \"x\": 1}}")]
+    [InlineData("{\"type\":\"A.B\",\"fields\":{\"x\":1}}", "{\"type\":\"A.B\",\"fields\":{\"usedByAI\": true, \"x\":1}}")]
+    [InlineData("{\"type\": \"A.B\", \"enabled\": false, \"id\": 7, \"fields\": {}}", "{\"type\": \"A.B\", \"enabled\": false, \"id\": 7, \"fields\": {\"usedByAI\": true}}")]
+    // A type that only starts with the name is another type.
+    [InlineData("{\"type\": \"A.B\", \"fields\": {}}, {\"type\": \"A.BC\", \"fields\": {}}", "{\"type\": \"A.B\", \"fields\": {\"usedByAI\": true}}, {\"type\": \"A.BC\", \"fields\": {}}")]
+    // Refused: no such component, one without fields, one that sets the field already (another component's may).
+    [InlineData("{\"type\": \"A.BC\", \"fields\": {}}", null)]
+    [InlineData("{\"type\": \"A.B\", \"id\": 7}", null)]
+    [InlineData("{\"type\": \"A.B\", \"fields\": {\"x\": 1, \"usedByAI\": false}}", null)]
+    public void A_field_is_set_on_each_component_of_its_type_or_the_template_is_refused(string text, string? expected)
+    {
+        if (expected == null) Assert.Throws<InvalidOperationException>(() => PlayerContent.SetField(text, "A.B", "usedByAI", "true"));
+        else Assert.Equal(expected, PlayerContent.SetField(text, "A.B", "usedByAI", "true"));
+    }
+
+    [Fact]
+    public void A_field_set_by_a_later_component_is_no_reason_to_refuse()
+    {
+        string text = "{\"type\": \"A.B\", \"fields\": {}}, {\"type\": \"C.D\", \"fields\": {\"usedByAI\": false}}";
+        Assert.StartsWith("{\"type\": \"A.B\", \"fields\": {\"usedByAI\": true}}", PlayerContent.SetField(text, "A.B", "usedByAI", "true"));
+    }
+
+    [Theory]
+    [InlineData(PlayerContent.NonPlayerTemplatePath, true)]
+    [InlineData(PlayerContent.TemplatePath, false)]
+    public void A_copy_runs_no_view_listener_or_screen_helpers_of_the_player_while_the_player_keeps_them(string template, bool nonPlayer)
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Vector3 at = new(-100f, WorldHeights.Height(-100f, 0f) + 0.1f, 0f);
+        Entity copy = Templates.Instantiate(template, at, Quaternion.Identity)!;
+        h.Step(5);
+
+        var rig = copy.GetComponentInChildren<playerCamera>(true)!;
+        // A second copy of the player template loses its view and listener at run time, as a non-local avatar.
+        if (nonPlayer)
+        {
+            Assert.False(rig.mainCamera!.Enabled);
+            Assert.False(copy.GetComponentInChildren<AudioListener>(true)!.Enabled);
+        }
+        Assert.Equal(!nonPlayer, copy.GetComponentInChildren<AbilityHudText>(true)!.Enabled);
+        Assert.Equal(!nonPlayer, copy.GetComponentInChildren<LockedCameraCursorDisplay>(true)!.Enabled);
+        Assert.Equal(!nonPlayer, copy.GetComponentInChildren<playerHealthBarManagementSystem>(true)!.showSlidersActive);
+        Assert.Equal(!nonPlayer, copy.GetComponentInChildren<playerDamageOnScreenInfoSystem>(true)!.showDamageActive);
+        Assert.Equal(nonPlayer, copy.GetComponentInChildren<damageScreenSystem>(true)!.usedByAI);
+        // The copy's bar system is not among those the world's bars are placed for.
+        var bars = h.Scene.FindObjectOfType<healthBarManagementSystem>()!;
+        Assert.Equal(!nonPlayer, bars.playerHealthBarManagementSystemList.Contains(copy.GetComponentInChildren<playerHealthBarManagementSystem>(true)!));
+        Assert.Empty(h.Warnings);
     }
 }
