@@ -162,9 +162,29 @@ internal sealed partial class AnimatorGraph
 
     public void SolveIK()
     {
-        if (LookAtWeight > 0f) SolveLookAt();
+        // The bones below the turned ones are computed once, after the last solve, unless a limb lies below a turn
+        // still pending (the arms below the look's spine): that limb reads its chain, so the pending turns go first.
+        int first = LookAtWeight > 0f ? SolveLookAt() : int.MaxValue;
         for (int g = 0; g < 4; g++)
-            if (GoalPosWeight[g] > 0f || GoalRotWeight[g] > 0f) SolveLimb(g);
+        {
+            if (!(GoalPosWeight[g] > 0f || GoalRotWeight[g] > 0f)) continue;
+            if (first != int.MaxValue && BelowTurned(LimbBone(g, 0)))
+            {
+                ComputeModelPoseBelowTurned(first);
+                first = int.MaxValue;
+            }
+            first = Math.Min(first, SolveLimb(g));
+        }
+        if (first != int.MaxValue) ComputeModelPoseBelowTurned(first);
+    }
+
+    /// <summary>Whether a bone lies below one marked turned (its model pose is then out of date).</summary>
+    bool BelowTurned(int bone)
+    {
+        if (bone < 0) return false;
+        for (int b = S.Parent[bone]; b >= 0; b = S.Parent[b])
+            if (_turned[b]) return true;
+        return false;
     }
 
     void SetModelRotation(int b, Quaternion model)
@@ -173,10 +193,11 @@ internal sealed partial class AnimatorGraph
         OutRot[b] = Quaternion.Normalize(p < 0 ? model : Quaternion.Inverse(ModelRot[p]) * model);
     }
 
-    void SolveLimb(int g)
+    /// <summary>Solves one limb; its chain is computed, the bones below it are left to the caller: the lowest one turned.</summary>
+    int SolveLimb(int g)
     {
         int ua = LimbBone(g, 0), lo = LimbBone(g, 1), end = LimbBone(g, 2);
-        if (ua < 0 || lo < 0 || end < 0) return;
+        if (ua < 0 || lo < 0 || end < 0) return int.MaxValue;
         float pw = Math.Clamp(GoalPosWeight[g], 0f, 1f);
         if (pw > 0f)
         {
@@ -199,10 +220,12 @@ internal sealed partial class AnimatorGraph
         }
         if (pw > 0f) { _turned[ua] = true; _turned[lo] = true; }
         if (rw > 0f) _turned[end] = true;
-        if (pw > 0f || rw > 0f) ComputeModelPoseBelowTurned(pw > 0f ? Math.Min(ua, Math.Min(lo, end)) : end);
+        if (pw > 0f || rw > 0f) return pw > 0f ? Math.Min(ua, Math.Min(lo, end)) : end;
+        return int.MaxValue;
     }
 
-    void SolveLookAt()
+    /// <summary>Turns the look's bones; the bones below them are left to the caller: the lowest one turned.</summary>
+    int SolveLookAt()
     {
         float w = Math.Clamp(LookAtWeight, 0f, 1f);
         float maxAngle = (1f - Math.Clamp(LookAtClamp, 0f, 1f)) * 180f;
@@ -219,14 +242,14 @@ internal sealed partial class AnimatorGraph
         Turn(head, LookAtHead);
         Turn(leftEye, LookAtEyes);
         Turn(rightEye, LookAtEyes);
-        // The bones below the turned ones (arms, fingers, face) once, after the last turn.
-        if (first != int.MaxValue) ComputeModelPoseBelowTurned(first);
+        // The bones below the turned ones (arms, fingers, face) are computed once, after the last turn.
+        return first;
 
         void Turn(int b, float share)
         {
             if (b < 0 || share <= 0f) return;
             Vector3 eye = head >= 0 ? ModelPos[head] : ModelPos[b];
-            Vector3 fwd = Vector3.Transform(Vector3.UnitZ, ModelRot[b] * Quaternion.Inverse(_bindModelRot[b]));
+            Vector3 fwd = Vector3.Transform(Vector3.UnitZ, ModelRot[b] * _bindModelRotInverse[b]);
             Vector3 to = LookAtPos - eye;
             if (to.LengthSquared() < 1e-8f) return;
             var full = AnimMath.FromToRotation(fwd, to);

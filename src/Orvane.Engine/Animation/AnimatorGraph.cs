@@ -39,7 +39,7 @@ internal sealed partial class AnimatorGraph
     /// <summary>Pose relative to the animated entity.</summary>
     public readonly Quaternion[] ModelRot;
     public readonly Vector3[] ModelPos;
-    readonly Quaternion[] _bindModelRot;
+    readonly Quaternion[] _bindModelRot, _bindModelRotInverse;
     // Which bones a partial pose update moved, by index.
     readonly bool[] _moved;
     readonly bool[] _turned;
@@ -77,10 +77,12 @@ internal sealed partial class AnimatorGraph
         _turned = new bool[n];
         _path = new int[n];
         _bindModelRot = new Quaternion[n];
+        _bindModelRotInverse = new Quaternion[n];
         for (int i = 0; i < n; i++)
         {
             int p = s.Parent[i];
             _bindModelRot[i] = p < 0 ? s.BindRotation[i] : _bindModelRot[p] * s.BindRotation[i];
+            _bindModelRotInverse[i] = Quaternion.Inverse(_bindModelRot[i]);
         }
 
         _binding = new int[c.Clips.Count][];
