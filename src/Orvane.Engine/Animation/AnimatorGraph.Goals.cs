@@ -144,9 +144,9 @@ internal sealed partial class AnimatorGraph
         for (int g = 0; g < 4; g++)
         {
             int end = LimbBone(g, 2), mid = LimbBone(g, 1);
-            GoalPos[g] = end >= 0 ? ModelPos[end] : Vector3.Zero;
-            GoalRot[g] = end >= 0 ? ModelRot[end] : Quaternion.Identity;
-            HintPos[g] = mid >= 0 ? ModelPos[mid] : Vector3.Zero;
+            GoalPos[g] = end >= 0 ? _modelPos[end] : Vector3.Zero;
+            GoalRot[g] = end >= 0 ? _modelRot[end] : Quaternion.Identity;
+            HintPos[g] = mid >= 0 ? _modelPos[mid] : Vector3.Zero;
             GoalPosWeight[g] = GoalRotWeight[g] = HintWeight[g] = 0f;
         }
         LookAtWeight = 0f;
@@ -162,35 +162,33 @@ internal sealed partial class AnimatorGraph
 
     public void SolveIK()
     {
-        // The bones below the turned ones are computed once, after the last solve, unless a limb lies below a turn
-        // still pending (the arms below the look's spine): that limb reads its chain, so the pending turns go first.
+        CompleteModelPose();
+        // The bones below the turned ones are left for later (see ModelPos); a limb below a turn (the arms below the
+        // look's spine) reads its chain, so the chain from the topmost turned bone above it down to its end goes first.
         int first = LookAtWeight > 0f ? SolveLookAt() : int.MaxValue;
         for (int g = 0; g < 4; g++)
         {
             if (!(GoalPosWeight[g] > 0f || GoalRotWeight[g] > 0f)) continue;
-            if (first != int.MaxValue && BelowTurned(LimbBone(g, 0)))
-            {
-                ComputeModelPoseBelowTurned(first);
-                first = int.MaxValue;
-            }
+            int ua = LimbBone(g, 0), end = LimbBone(g, 2);
+            if (first != int.MaxValue && ua >= 0 && end >= 0 && TopTurnedAbove(ua) is int top and >= 0) ComputeModelPath(top, end);
             first = Math.Min(first, SolveLimb(g));
         }
-        if (first != int.MaxValue) ComputeModelPoseBelowTurned(first);
+        _modelPoseDueFrom = first;
     }
 
-    /// <summary>Whether a bone lies below one marked turned (its model pose is then out of date).</summary>
-    bool BelowTurned(int bone)
+    /// <summary>The topmost bone above this one marked turned (its subtree not yet computed), or -1.</summary>
+    int TopTurnedAbove(int bone)
     {
-        if (bone < 0) return false;
+        int top = -1;
         for (int b = S.Parent[bone]; b >= 0; b = S.Parent[b])
-            if (_turned[b]) return true;
-        return false;
+            if (_turned[b]) top = b;
+        return top;
     }
 
     void SetModelRotation(int b, Quaternion model)
     {
         int p = S.Parent[b];
-        OutRot[b] = Quaternion.Normalize(p < 0 ? model : Quaternion.Inverse(ModelRot[p]) * model);
+        OutRot[b] = Quaternion.Normalize(p < 0 ? model : Quaternion.Inverse(_modelRot[p]) * model);
     }
 
     /// <summary>Solves one limb; its chain is computed, the bones below it are left to the caller: the lowest one turned.</summary>
@@ -201,21 +199,21 @@ internal sealed partial class AnimatorGraph
         float pw = Math.Clamp(GoalPosWeight[g], 0f, 1f);
         if (pw > 0f)
         {
-            Vector3 a = ModelPos[ua], b = ModelPos[lo], c = ModelPos[end];
+            Vector3 a = _modelPos[ua], b = _modelPos[lo], c = _modelPos[end];
             Vector3 target = Vector3.Lerp(c, GoalPos[g], pw);
             Vector3? hint = HintWeight[g] > 0f ? Vector3.Lerp(b, HintPos[g], Math.Clamp(HintWeight[g], 0f, 1f)) : null;
             TwoBoneIK.Solve(a, b, c, target, hint, out var ru, out var rl);
             // Only the chain down to the end bone is read between the turns; the limb below is computed once.
-            SetModelRotation(ua, ru * ModelRot[ua]);
+            SetModelRotation(ua, ru * _modelRot[ua]);
             ComputeModelPath(ua, lo);
             ComputeModelPath(ua, end);
-            SetModelRotation(lo, rl * ModelRot[lo]);
+            SetModelRotation(lo, rl * _modelRot[lo]);
             ComputeModelPath(lo, end);
         }
         float rw = Math.Clamp(GoalRotWeight[g], 0f, 1f);
         if (rw > 0f)
         {
-            SetModelRotation(end, rw >= 1f ? GoalRot[g] : Quaternion.Slerp(ModelRot[end], GoalRot[g], rw));
+            SetModelRotation(end, rw >= 1f ? GoalRot[g] : Quaternion.Slerp(_modelRot[end], GoalRot[g], rw));
             ComputeModelPath(end, end);
         }
         if (pw > 0f) { _turned[ua] = true; _turned[lo] = true; }
@@ -248,8 +246,8 @@ internal sealed partial class AnimatorGraph
         void Turn(int b, float share)
         {
             if (b < 0 || share <= 0f) return;
-            Vector3 eye = head >= 0 ? ModelPos[head] : ModelPos[b];
-            Vector3 fwd = Vector3.Transform(Vector3.UnitZ, ModelRot[b] * _bindModelRotInverse[b]);
+            Vector3 eye = head >= 0 ? _modelPos[head] : _modelPos[b];
+            Vector3 fwd = Vector3.Transform(Vector3.UnitZ, _modelRot[b] * _bindModelRotInverse[b]);
             Vector3 to = LookAtPos - eye;
             if (to.LengthSquared() < 1e-8f) return;
             var full = AnimMath.FromToRotation(fwd, to);
@@ -257,7 +255,7 @@ internal sealed partial class AnimatorGraph
             float allowed = MathF.Min(angle, maxAngle) * Math.Clamp(share, 0f, 1f) * w;
             if (angle < 1e-4f || allowed <= 0f) return;
             var q = Quaternion.Slerp(Quaternion.Identity, full, allowed / angle);
-            SetModelRotation(b, q * ModelRot[b]);
+            SetModelRotation(b, q * _modelRot[b]);
             _turned[b] = true;
             first = Math.Min(first, b);
             // What the next turns read: the head (the eye point), the bones still to turn and their parents. On a

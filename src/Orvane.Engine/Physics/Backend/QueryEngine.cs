@@ -15,6 +15,7 @@ internal sealed class QueryEngine
 {
     readonly PhysicsWorld _world;
     readonly DynamicTree.RayCastFilterPre _rayPre;
+    readonly DynamicTree.RayCastFilterPost _rayFirst;
     readonly DynamicTree.RayCastFilterPost _rayAll;
     readonly DynamicTree.SweepCastFilterPre _sweepPre;
     readonly DynamicTree.SweepCastFilterPost _sweepFirst;
@@ -30,13 +31,13 @@ internal sealed class QueryEngine
     RaycastHit[] _hits = new RaycastHit[32];
     int _hitCount;
     ColliderProxy[] _found = new ColliderProxy[32];
-    int[] _rayStack = new int[64];
     int _foundCount;
 
     internal QueryEngine(PhysicsWorld world)
     {
         _world = world;
         _rayPre = Accept;
+        _rayFirst = r => !(r.Lambda == 0f && r.Normal.X == 0f && r.Normal.Y == 0f && r.Normal.Z == 0f);
         _rayAll = RecordRay;
         _sweepPre = Accept;
         _sweepFirst = r => r.Lambda > 0f;
@@ -78,100 +79,14 @@ internal sealed class QueryEngine
         hit = default;
         if (!Normalize(ref direction) || !Usable(origin, ref maxDistance)) return false;
         Begin(mask, triggers, skipBody);
-        if (!NearestRayHit(origin.ToJ(), direction.ToJ(), maxDistance, out RigidBodyShape? s, out ColliderProxy? c, out JVector normal, out float lambda))
+        if (!_world.J.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), maxDistance, _rayPre, _rayFirst, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda))
             return false;
-        hit = new RaycastHit(c!, origin + direction * lambda, normal.ToV(), lambda, ColliderProxy.TriangleIndexOf(s!));
+        if (proxy is not RigidBodyShape s || _world.OwnerOf(s) is not ColliderProxy c) return false;
+        hit = new RaycastHit(c, origin + direction * lambda, normal.ToV(), lambda, ColliderProxy.TriangleIndexOf(s));
         return true;
-    }
-
-    /// <summary>
-    /// The tree's own nearest-hit walk, node for node and in the same order (so the same hit wins a tie), with the
-    /// filters inline and a stack of its own: every ray of the game comes through here, and the tree's form pays for a
-    /// thread-static stack, two delegate calls a shape and a result copy.
-    /// </summary>
-    bool NearestRayHit(JVector origin, JVector direction, float maxLambda, out RigidBodyShape? shape, out ColliderProxy? collider, out JVector normal, out float lambda)
-    {
-        shape = null;
-        collider = null;
-        normal = default;
-        lambda = maxLambda;
-        DynamicTree tree = _world.J.DynamicTree;
-        int root = tree.Root;
-        if (root == -1) return false;
-        ReadOnlySpan<DynamicTree.Node> nodes = tree.Nodes;
-        int[] stack = _rayStack;
-        int top = 0;
-        stack[top++] = root;
-        bool found = false;
-        while (top > 0)
-        {
-            ref readonly DynamicTree.Node node = ref nodes[stack[--top]];
-            if (node.IsLeaf)
-            {
-                if (node.Proxy is not RigidBodyShape s) continue;
-                ColliderProxy? c = _world.OwnerOf(s);
-                if (c is null || !Accepts(c)) continue;
-                bool hitShape = s.RayCast(in origin, in direction, out JVector n, out float l);
-                // A ray that starts inside a shape reports it at 0 with no normal: not a first hit.
-                if (!hitShape || !(l < lambda) || (l == 0f && n.X == 0f && n.Y == 0f && n.Z == 0f)) continue;
-                shape = s;
-                collider = c;
-                normal = n;
-                lambda = l;
-                found = true;
-                continue;
-            }
-            ref readonly DynamicTree.Node left = ref nodes[node.Left];
-            ref readonly DynamicTree.Node right = ref nodes[node.Right];
-            bool l1 = RayEnters(in left.ExpandedBox, in origin, in direction, out float enterLeft);
-            bool r1 = RayEnters(in right.ExpandedBox, in origin, in direction, out float enterRight);
-            if (enterLeft > lambda) l1 = false;
-            if (enterRight > lambda) r1 = false;
-            if (top + 2 > stack.Length) Array.Resize(ref _rayStack, stack.Length * 2);
-            stack = _rayStack;
-            if (l1 && r1)
-            {
-                if (enterLeft < enterRight)
-                {
-                    stack[top++] = node.Right;
-                    stack[top++] = node.Left;
-                }
-                else
-                {
-                    stack[top++] = node.Left;
-                    stack[top++] = node.Right;
-                }
-                continue;
-            }
-            if (l1) stack[top++] = node.Left;
-            if (r1) stack[top++] = node.Right;
-        }
-        return found;
     }
 
     /// <summary>Every collider along the ray, nearest first, in <see cref="Hits"/>.</summary>
-    /// <summary>The tree box's own ray test, the same operations in the same order, inlined.</summary>
-    static bool RayEnters(in TreeBox box, in JVector origin, in JVector direction, out float enter)
-    {
-        enter = 0f;
-        float exit = float.MaxValue;
-        return Slab(origin.X, direction.X, box.Min.X, box.Max.X, ref enter, ref exit)
-            && Slab(origin.Y, direction.Y, box.Min.Y, box.Max.Y, ref enter, ref exit)
-            && Slab(origin.Z, direction.Z, box.Min.Z, box.Max.Z, ref enter, ref exit);
-    }
-
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    static bool Slab(float start, float dir, float min, float max, ref float enter, ref float exit)
-    {
-        if (dir * dir < 1e-24f) return start >= min && start <= max;
-        float a = (min - start) / dir, b = (max - start) / dir;
-        if (a > b) (a, b) = (b, a);
-        if (a > exit || b < enter) return false;
-        if (a > enter) enter = a;
-        if (b < exit) exit = b;
-        return true;
-    }
-
     internal int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers)
     {
         Begin(mask, triggers);
