@@ -251,10 +251,23 @@ internal sealed partial class AnimatorGraph
             Vector3 to = LookAtPos - eye;
             if (to.LengthSquared() < 1e-8f) return;
             var full = AnimMath.FromToRotation(fwd, to);
-            float angle = AnimMath.Angle(Quaternion.Identity, full);
+            // The angle from the rest as the rotations' angle gives it (the rest is already of unit length), its half
+            // kept for the slerp below.
+            Quaternion unit = Quaternion.Normalize(full);
+            float dot = MathF.Min(MathF.Abs(unit.W), 1f);
+            float half = dot > 0.999999f ? 0f : MathF.Acos(dot);
+            float angle = half * 2f * MathUtil.Rad2Deg;
             float allowed = MathF.Min(angle, maxAngle) * Math.Clamp(share, 0f, 1f) * w;
             if (angle < 1e-4f || allowed <= 0f) return;
-            var q = Quaternion.Slerp(Quaternion.Identity, full, allowed / angle);
+            float t = allowed / angle;
+            Quaternion q;
+            if (unit.W == full.W && full.W >= 0f)
+            {
+                // The slerp from the rest, with the arc cosine it would take again: the same one.
+                float inverseSine = 1f / MathF.Sin(half);
+                q = Quaternion.Identity * (MathF.Sin((1f - t) * half) * inverseSine) + full * (MathF.Sin(t * half) * inverseSine);
+            }
+            else q = Quaternion.Slerp(Quaternion.Identity, full, t);
             SetModelRotation(b, q * _modelRot[b]);
             _turned[b] = true;
             first = Math.Min(first, b);
