@@ -11,6 +11,8 @@ namespace Orvane.Bench;
 /// <summary>
 /// Humanoids walking across a 15° ramp with the body IK: feet placed on the slope, the head turned to a lamp ahead of
 /// each, the right hand laid on a wall along each row. The benchmark and the steady-state test build the same crowd.
+/// Every crowd has the lamps and walls, with or without the passes, so that the difference between two is the passes'
+/// own work and not the physics of the lamps' triggers that walk along.
 /// </summary>
 sealed class BodyIKCrowd : IDisposable
 {
@@ -65,7 +67,8 @@ sealed class BodyIKCrowd : IDisposable
             ik.animator = a;
             ik.playerControllerManager = c;
             if (feet) ik.IKFootSystemComponent = Feet[i] = FootIK(a, c);
-            if (head) ik.headTrackIKComponent = Heads[i] = HeadTrack(a, c, ik);
+            headTrackTarget lamp = Lamp(a);
+            if (head) ik.headTrackIKComponent = Heads[i] = HeadTrack(a, c, ik, lamp);
             if (hands) ik.handsOnSurfaceIKComponent = Hands[i] = SurfaceHands(a, c, ik);
         }
     }
@@ -85,15 +88,9 @@ sealed class BodyIKCrowd : IDisposable
     static IKFootSystem.legInfo Leg(Animator a, AvatarIKGoal goal, HumanBodyBones lower, HumanBodyBones foot, HumanBodyBones toes) =>
         new() { Name = goal.ToString(), IKGoal = goal, lowerLeg = a.GetBoneTransform(lower), foot = a.GetBoneTransform(foot), toes = a.GetBoneTransform(toes) };
 
-    headTrack HeadTrack(Animator a, playerController c, IKSystem ik)
+    /// <summary>A lamp that walks with the character, ahead and to the left: always in sight and in range.</summary>
+    headTrackTarget Lamp(Animator a)
     {
-        var track = a.Entity.AddComponent<headTrack>();
-        track.animator = a;
-        track.playerControllerManager = c;
-        track.IKManager = ik;
-        track.lookInOppositeDirectionOutOfRange = false;
-        track.lookInCameraDirection = false;
-        // A lamp that walks with the character, ahead and to the left: always in sight and in range.
         Entity lamp = H.Create("Lamp");
         lamp.Transform.SetParent(a.Transform, false);
         lamp.Transform.LocalPosition = new Vector3(-1f, 1.7f, 2f);
@@ -102,7 +99,18 @@ sealed class BodyIKCrowd : IDisposable
         sphere.IsTrigger = true;
         var target = lamp.AddComponent<headTrackTarget>();
         target.visibilityTypes = headTrackTarget.targetVisibilityTypes.None;
-        track.checkHeadTrackTarget(target);
+        return target;
+    }
+
+    static headTrack HeadTrack(Animator a, playerController c, IKSystem ik, headTrackTarget lamp)
+    {
+        var track = a.Entity.AddComponent<headTrack>();
+        track.animator = a;
+        track.playerControllerManager = c;
+        track.IKManager = ik;
+        track.lookInOppositeDirectionOutOfRange = false;
+        track.lookInCameraDirection = false;
+        track.checkHeadTrackTarget(lamp);
         return track;
     }
 

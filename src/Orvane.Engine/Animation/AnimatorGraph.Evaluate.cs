@@ -263,19 +263,25 @@ internal sealed partial class AnimatorGraph
 
     public void ComputeModelPose()
     {
+        if (_modelPoseDueFrom != int.MaxValue)
+        {
+            // The whole pose is computed: what was still due is dropped with its marks.
+            Array.Clear(_turned);
+            _modelPoseDueFrom = int.MaxValue;
+        }
         var parent = S.Parent;
         for (int b = 0; b < S.Count; b++)
         {
             int p = parent[b];
             if (p < 0)
             {
-                ModelRot[b] = OutRot[b];
-                ModelPos[b] = OutPos[b];
+                _modelRot[b] = OutRot[b];
+                _modelPos[b] = OutPos[b];
             }
             else
             {
-                ModelRot[b] = ModelRot[p] * OutRot[b];
-                ModelPos[b] = ModelPos[p] + Vector3.Transform(OutPos[b], ModelRot[p]);
+                _modelRot[b] = _modelRot[p] * OutRot[b];
+                _modelPos[b] = _modelPos[p] + Vector3.Transform(OutPos[b], _modelRot[p]);
             }
         }
     }
@@ -284,7 +290,18 @@ internal sealed partial class AnimatorGraph
     public void ComputeModelPoseFrom(int bone)
     {
         _turned[bone] = true;
-        ComputeModelPoseBelowTurned(bone);
+        int first = Math.Min(bone, _modelPoseDueFrom);
+        _modelPoseDueFrom = int.MaxValue;
+        ComputeModelPoseBelowTurned(first);
+    }
+
+    /// <summary>Computes the bones the last solve left below its turns.</summary>
+    void CompleteModelPose()
+    {
+        if (_modelPoseDueFrom == int.MaxValue) return;
+        int first = _modelPoseDueFrom;
+        _modelPoseDueFrom = int.MaxValue;
+        ComputeModelPoseBelowTurned(first);
     }
 
     /// <summary>
@@ -310,13 +327,13 @@ internal sealed partial class AnimatorGraph
         int p = S.Parent[b];
         if (p < 0)
         {
-            ModelRot[b] = OutRot[b];
-            ModelPos[b] = OutPos[b];
+            _modelRot[b] = OutRot[b];
+            _modelPos[b] = OutPos[b];
         }
         else
         {
-            ModelRot[b] = ModelRot[p] * OutRot[b];
-            ModelPos[b] = ModelPos[p] + Vector3.Transform(OutPos[b], ModelRot[p]);
+            _modelRot[b] = _modelRot[p] * OutRot[b];
+            _modelPos[b] = _modelPos[p] + Vector3.Transform(OutPos[b], _modelRot[p]);
         }
     }
 

@@ -144,9 +144,9 @@ internal sealed partial class AnimatorGraph
         for (int g = 0; g < 4; g++)
         {
             int end = LimbBone(g, 2), mid = LimbBone(g, 1);
-            GoalPos[g] = end >= 0 ? ModelPos[end] : Vector3.Zero;
-            GoalRot[g] = end >= 0 ? ModelRot[end] : Quaternion.Identity;
-            HintPos[g] = mid >= 0 ? ModelPos[mid] : Vector3.Zero;
+            GoalPos[g] = end >= 0 ? _modelPos[end] : Vector3.Zero;
+            GoalRot[g] = end >= 0 ? _modelRot[end] : Quaternion.Identity;
+            HintPos[g] = mid >= 0 ? _modelPos[mid] : Vector3.Zero;
             GoalPosWeight[g] = GoalRotWeight[g] = HintWeight[g] = 0f;
         }
         LookAtWeight = 0f;
@@ -162,47 +162,68 @@ internal sealed partial class AnimatorGraph
 
     public void SolveIK()
     {
-        if (LookAtWeight > 0f) SolveLookAt();
+        CompleteModelPose();
+        // The bones below the turned ones are left for later (see ModelPos); a limb below a turn (the arms below the
+        // look's spine) reads its chain, so the chain from the topmost turned bone above it down to its end goes first.
+        int first = LookAtWeight > 0f ? SolveLookAt() : int.MaxValue;
         for (int g = 0; g < 4; g++)
-            if (GoalPosWeight[g] > 0f || GoalRotWeight[g] > 0f) SolveLimb(g);
+        {
+            if (!(GoalPosWeight[g] > 0f || GoalRotWeight[g] > 0f)) continue;
+            int ua = LimbBone(g, 0), end = LimbBone(g, 2);
+            if (first != int.MaxValue && ua >= 0 && end >= 0 && TopTurnedAbove(ua) is int top and >= 0) ComputeModelPath(top, end);
+            first = Math.Min(first, SolveLimb(g));
+        }
+        _modelPoseDueFrom = first;
+    }
+
+    /// <summary>The topmost bone above this one marked turned (its subtree not yet computed), or -1.</summary>
+    int TopTurnedAbove(int bone)
+    {
+        int top = -1;
+        for (int b = S.Parent[bone]; b >= 0; b = S.Parent[b])
+            if (_turned[b]) top = b;
+        return top;
     }
 
     void SetModelRotation(int b, Quaternion model)
     {
         int p = S.Parent[b];
-        OutRot[b] = Quaternion.Normalize(p < 0 ? model : Quaternion.Inverse(ModelRot[p]) * model);
+        OutRot[b] = Quaternion.Normalize(p < 0 ? model : Quaternion.Inverse(_modelRot[p]) * model);
     }
 
-    void SolveLimb(int g)
+    /// <summary>Solves one limb; its chain is computed, the bones below it are left to the caller: the lowest one turned.</summary>
+    int SolveLimb(int g)
     {
         int ua = LimbBone(g, 0), lo = LimbBone(g, 1), end = LimbBone(g, 2);
-        if (ua < 0 || lo < 0 || end < 0) return;
+        if (ua < 0 || lo < 0 || end < 0) return int.MaxValue;
         float pw = Math.Clamp(GoalPosWeight[g], 0f, 1f);
         if (pw > 0f)
         {
-            Vector3 a = ModelPos[ua], b = ModelPos[lo], c = ModelPos[end];
+            Vector3 a = _modelPos[ua], b = _modelPos[lo], c = _modelPos[end];
             Vector3 target = Vector3.Lerp(c, GoalPos[g], pw);
             Vector3? hint = HintWeight[g] > 0f ? Vector3.Lerp(b, HintPos[g], Math.Clamp(HintWeight[g], 0f, 1f)) : null;
             TwoBoneIK.Solve(a, b, c, target, hint, out var ru, out var rl);
             // Only the chain down to the end bone is read between the turns; the limb below is computed once.
-            SetModelRotation(ua, ru * ModelRot[ua]);
+            SetModelRotation(ua, ru * _modelRot[ua]);
             ComputeModelPath(ua, lo);
             ComputeModelPath(ua, end);
-            SetModelRotation(lo, rl * ModelRot[lo]);
+            SetModelRotation(lo, rl * _modelRot[lo]);
             ComputeModelPath(lo, end);
         }
         float rw = Math.Clamp(GoalRotWeight[g], 0f, 1f);
         if (rw > 0f)
         {
-            SetModelRotation(end, rw >= 1f ? GoalRot[g] : Quaternion.Slerp(ModelRot[end], GoalRot[g], rw));
+            SetModelRotation(end, rw >= 1f ? GoalRot[g] : Quaternion.Slerp(_modelRot[end], GoalRot[g], rw));
             ComputeModelPath(end, end);
         }
         if (pw > 0f) { _turned[ua] = true; _turned[lo] = true; }
         if (rw > 0f) _turned[end] = true;
-        if (pw > 0f || rw > 0f) ComputeModelPoseBelowTurned(pw > 0f ? Math.Min(ua, Math.Min(lo, end)) : end);
+        if (pw > 0f || rw > 0f) return pw > 0f ? Math.Min(ua, Math.Min(lo, end)) : end;
+        return int.MaxValue;
     }
 
-    void SolveLookAt()
+    /// <summary>Turns the look's bones; the bones below them are left to the caller: the lowest one turned.</summary>
+    int SolveLookAt()
     {
         float w = Math.Clamp(LookAtWeight, 0f, 1f);
         float maxAngle = (1f - Math.Clamp(LookAtClamp, 0f, 1f)) * 180f;
@@ -219,22 +240,35 @@ internal sealed partial class AnimatorGraph
         Turn(head, LookAtHead);
         Turn(leftEye, LookAtEyes);
         Turn(rightEye, LookAtEyes);
-        // The bones below the turned ones (arms, fingers, face) once, after the last turn.
-        if (first != int.MaxValue) ComputeModelPoseBelowTurned(first);
+        // The bones below the turned ones (arms, fingers, face) are computed once, after the last turn.
+        return first;
 
         void Turn(int b, float share)
         {
             if (b < 0 || share <= 0f) return;
-            Vector3 eye = head >= 0 ? ModelPos[head] : ModelPos[b];
-            Vector3 fwd = Vector3.Transform(Vector3.UnitZ, ModelRot[b] * Quaternion.Inverse(_bindModelRot[b]));
+            Vector3 eye = head >= 0 ? _modelPos[head] : _modelPos[b];
+            Vector3 fwd = Vector3.Transform(Vector3.UnitZ, _modelRot[b] * _bindModelRotInverse[b]);
             Vector3 to = LookAtPos - eye;
             if (to.LengthSquared() < 1e-8f) return;
             var full = AnimMath.FromToRotation(fwd, to);
-            float angle = AnimMath.Angle(Quaternion.Identity, full);
+            // The angle from the rest as the rotations' angle gives it (the rest is already of unit length), its half
+            // kept for the slerp below.
+            Quaternion unit = Quaternion.Normalize(full);
+            float dot = MathF.Min(MathF.Abs(unit.W), 1f);
+            float half = dot > 0.999999f ? 0f : MathF.Acos(dot);
+            float angle = half * 2f * MathUtil.Rad2Deg;
             float allowed = MathF.Min(angle, maxAngle) * Math.Clamp(share, 0f, 1f) * w;
             if (angle < 1e-4f || allowed <= 0f) return;
-            var q = Quaternion.Slerp(Quaternion.Identity, full, allowed / angle);
-            SetModelRotation(b, q * ModelRot[b]);
+            float t = allowed / angle;
+            Quaternion q;
+            if (unit.W == full.W && full.W >= 0f)
+            {
+                // The slerp from the rest, with the arc cosine it would take again: the same one.
+                float inverseSine = 1f / MathF.Sin(half);
+                q = Quaternion.Identity * (MathF.Sin((1f - t) * half) * inverseSine) + full * (MathF.Sin(t * half) * inverseSine);
+            }
+            else q = Quaternion.Slerp(Quaternion.Identity, full, t);
+            SetModelRotation(b, q * _modelRot[b]);
             _turned[b] = true;
             first = Math.Min(first, b);
             // What the next turns read: the head (the eye point), the bones still to turn and their parents. On a

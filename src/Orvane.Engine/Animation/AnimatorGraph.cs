@@ -36,10 +36,23 @@ internal sealed partial class AnimatorGraph
     public readonly bool[] Animated;
     /// <summary>Bones whose position some clip animates.</summary>
     public readonly bool[] PositionAnimated;
+    readonly Quaternion[] _modelRot;
+    readonly Vector3[] _modelPos;
+    // The lowest bone whose subtree the last IK solve left to compute (none: int.MaxValue). Nothing in a frame reads
+    // it after the solve and the next evaluation computes the whole pose, so it is computed only when read.
+    int _modelPoseDueFrom = int.MaxValue;
+
     /// <summary>Pose relative to the animated entity.</summary>
-    public readonly Quaternion[] ModelRot;
-    public readonly Vector3[] ModelPos;
-    readonly Quaternion[] _bindModelRot;
+    public Quaternion[] ModelRot
+    {
+        get { CompleteModelPose(); return _modelRot; }
+    }
+
+    public Vector3[] ModelPos
+    {
+        get { CompleteModelPose(); return _modelPos; }
+    }
+    readonly Quaternion[] _bindModelRot, _bindModelRotInverse;
     // Which bones a partial pose update moved, by index.
     readonly bool[] _moved;
     readonly bool[] _turned;
@@ -71,16 +84,18 @@ internal sealed partial class AnimatorGraph
         OutPos = new Vector3[n];
         Animated = new bool[n];
         PositionAnimated = new bool[n];
-        ModelRot = new Quaternion[n];
-        ModelPos = new Vector3[n];
+        _modelRot = new Quaternion[n];
+        _modelPos = new Vector3[n];
         _moved = new bool[n];
         _turned = new bool[n];
         _path = new int[n];
         _bindModelRot = new Quaternion[n];
+        _bindModelRotInverse = new Quaternion[n];
         for (int i = 0; i < n; i++)
         {
             int p = s.Parent[i];
             _bindModelRot[i] = p < 0 ? s.BindRotation[i] : _bindModelRot[p] * s.BindRotation[i];
+            _bindModelRotInverse[i] = Quaternion.Inverse(_bindModelRot[i]);
         }
 
         _binding = new int[c.Clips.Count][];

@@ -61,19 +61,18 @@ public static class Physics
         set => PhysicsSettings.Current.QueriesHitTriggers = value;
     }
 
-    static PhysicsSystem? System
+    static PhysicsSystem? System => SystemOf(GameRuntime.Current);
+
+    static PhysicsSystem? SystemOf(GameRuntime runtime)
     {
-        get
+        Scene? scene = runtime.Scenes.ActiveScene;
+        if (scene is null) return null;
+        if (!ReferenceEquals(scene, t_scene) || t_system is null)
         {
-            Scene? scene = Scene.Current;
-            if (scene is null) return null;
-            if (!ReferenceEquals(scene, t_scene) || t_system is null)
-            {
-                t_scene = scene;
-                t_system = scene.GetOrAddSystem<PhysicsSystem>();
-            }
-            return t_system;
+            t_scene = scene;
+            t_system = scene.GetOrAddSystem<PhysicsSystem>();
         }
+        return t_system;
     }
 
     static QueryEngine? Engine => System?.World.Queries;
@@ -91,8 +90,13 @@ public static class Physics
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         hitInfo = default;
-        if (Queries is { } fake) return fake.Raycast(origin, direction, maxDistance, layerMask, out hitInfo);
-        return Engine is { } q && q.Raycast(origin, direction, maxDistance, layerMask, Triggers(queryTriggerInteraction), out hitInfo);
+        // The runtime, its settings and the scene's physics looked up once: every ray of the game comes through here.
+        GameRuntime runtime = GameRuntime.Current;
+        if (runtime.State<PhysicsSettings>().Queries is { } fake) return fake.Raycast(origin, direction, maxDistance, layerMask, out hitInfo);
+        if (SystemOf(runtime) is not { } system) return false;
+        bool triggers = queryTriggerInteraction == QueryTriggerInteraction.Collide
+            || (queryTriggerInteraction == QueryTriggerInteraction.UseGlobal && system.Settings.QueriesHitTriggers);
+        return system.World.Queries.Raycast(origin, direction, maxDistance, layerMask, triggers, out hitInfo);
     }
 
     public static bool Raycast(Ray ray, float maxDistance = Infinity, int layerMask = DefaultRaycastLayers,

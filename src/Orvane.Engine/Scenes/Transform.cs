@@ -429,7 +429,18 @@ public class Transform : Component
     void Refresh()
     {
         if (!_dirty) return;
-        Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        // Scale, then rotation, then translation, written out: the rows of the rotation scaled and the position below,
+        // what the two products would give without their work (a character's bones are refreshed every frame).
+        Matrix4x4 local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        if (_localScale != Vector3.One)
+        {
+            local.M11 *= _localScale.X; local.M12 *= _localScale.X; local.M13 *= _localScale.X;
+            local.M21 *= _localScale.Y; local.M22 *= _localScale.Y; local.M23 *= _localScale.Y;
+            local.M31 *= _localScale.Z; local.M32 *= _localScale.Z; local.M33 *= _localScale.Z;
+        }
+        local.M41 = _localPosition.X;
+        local.M42 = _localPosition.Y;
+        local.M43 = _localPosition.Z;
         if (_parent is null)
         {
             _localToWorld = local;
