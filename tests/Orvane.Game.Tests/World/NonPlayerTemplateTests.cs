@@ -16,8 +16,9 @@ public sealed class NonPlayerTemplateTests
 {
     [Theory]
     [InlineData(PlayerContent.NonPlayerTemplatePath, 0)]
-    // The player template itself keeps its six (weapons, point and click, HUD, pause menu, interaction panel, powers).
-    [InlineData(PlayerContent.TemplatePath, 6)]
+    // The player template itself keeps its seven (weapons, point and click, HUD, pause menu, interaction panel, powers,
+    // melee target marks).
+    [InlineData(PlayerContent.TemplatePath, 7)]
     public void A_copy_lays_out_only_the_screen_canvases_its_template_keeps(string template, int drawn)
     {
         using var h = new SceneHarness();
