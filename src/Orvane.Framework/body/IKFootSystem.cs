@@ -94,13 +94,10 @@ public class IKFootSystem : OnAnimatorIKComponent
     /// <summary>The probe's origin: the bone below the lower leg's height; its base distance is the drop between them.</summary>
     public Vector3 getNewRaycastPosition(Vector3 targetTransformPosition, Vector3 lowerLegPosition, out float newDistance)
     {
-        return raycastOrigin(toRootLocal(targetTransformPosition), toRootLocal(lowerLegPosition), out newDistance);
-    }
-
-    Vector3 raycastOrigin(Vector3 target, Vector3 leg, out float newDistance)
-    {
+        Transform r = root;
+        Vector3 target = toRootLocal(targetTransformPosition), leg = toRootLocal(lowerLegPosition);
         newDistance = leg.Y - target.Y;
-        return root.TransformPoint(new Vector3(target.X, leg.Y, target.Z));
+        return r.TransformPoint(new Vector3(target.X, leg.Y, target.Z));
     }
 
     float localHeight(Vector3 world) => toRootLocal(world).Y;
@@ -108,7 +105,6 @@ public class IKFootSystem : OnAnimatorIKComponent
     // The pass leaves the character where it is: its inverse is taken once a pass instead of once a point.
     Matrix4x4 rootWorldToLocal;
     bool rootWorldToLocalKept;
-    Quaternion rootRotationInverse = Quaternion.Identity;
 
     Vector3 toRootLocal(Vector3 world) => rootWorldToLocalKept ? Vector3.Transform(world, rootWorldToLocal) : root.InverseTransformPoint(world);
 
@@ -150,7 +146,6 @@ public class IKFootSystem : OnAnimatorIKComponent
         Transform r = root;
         rootWorldToLocal = r.WorldToLocalMatrix;
         rootWorldToLocalKept = true;
-        rootRotationInverse = Quaternion.Inverse(r.Rotation);
         try { footPass(r); }
         finally { rootWorldToLocalKept = false; }
     }
@@ -211,9 +206,7 @@ public class IKFootSystem : OnAnimatorIKComponent
 
     void probe(legInfo leg, Transform r)
     {
-        // Each bone is taken under the character once for both probes and the offset.
-        Vector3 footLocal = toRootLocal(leg.foot!.Position), legLocal = toRootLocal(leg.lowerLeg!.Position);
-        currentRaycastPosition = raycastOrigin(footLocal, legLocal, out currentRaycastDistance);
+        currentRaycastPosition = getNewRaycastPosition(leg.foot!.Position, leg.lowerLeg!.Position, out currentRaycastDistance);
         newRaycastDistance = currentRaycastDistance + leg.offset + leg.maxLegLength - 2f * extraFootOffset;
         leg.surfaceDistance = noSurface;
         if (castable() && Physics.Raycast(currentRaycastPosition, -currentTransfrormUp, out hit, newRaycastDistance, layerMask, QueryTriggerInteraction.Ignore))
@@ -223,7 +216,7 @@ public class IKFootSystem : OnAnimatorIKComponent
             leg.surfacePoint = hit.Point;
             leg.surfaceNormal = hit.Normal;
         }
-        currentRaycastPosition = raycastOrigin(toRootLocal(leg.toes!.Position), legLocal, out currentRaycastDistance);
+        currentRaycastPosition = getNewRaycastPosition(leg.toes!.Position, leg.lowerLeg.Position, out currentRaycastDistance);
         newRaycastDistance = currentRaycastDistance + leg.offset + leg.maxLegLength - 2f * extraFootOffset;
         // The toes count only on a surface level with the character, and nearer than what the foot found.
         if (castable() && Physics.Raycast(currentRaycastPosition, -currentTransfrormUp, out hit, newRaycastDistance, layerMask, QueryTriggerInteraction.Ignore)
@@ -236,7 +229,7 @@ public class IKFootSystem : OnAnimatorIKComponent
         }
         if (leg.surfaceDistance != noSurface)
         {
-            newOffset = leg.surfaceDistance - leg.raycastDistance - footLocal.Y;
+            newOffset = leg.surfaceDistance - leg.raycastDistance - localHeight(leg.foot.Position);
             if (newOffset > newHipsOffset) newHipsOffset = newOffset;
         }
         if (leg.IKGoal == AvatarIKGoal.RightFoot) rightFootHitPoint = leg.surfacePoint;
@@ -257,7 +250,7 @@ public class IKFootSystem : OnAnimatorIKComponent
         targetWeight = leg.IKWeight - 1f;
         if (playerOnGround && leg.surfaceDistance != noSurface)
         {
-            float h = Vector3.Transform(newFootPosition - leg.surfacePoint, rootRotationInverse).Y;
+            float h = Vector3.Transform(newFootPosition - leg.surfacePoint, Quaternion.Inverse(r.Rotation)).Y;
             if (h - leg.offset - extraFootOffset - currentHipsOffset < 0f)
             {
                 localFootPosition = toRootLocal(newFootPosition);
