@@ -78,9 +78,6 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
     [NotStored] Routine? delayToResumeStateCoroutine;
     [NotStored] RaycastHit hit;
     [NotStored] bool _started;
-    // The resting rotation depends only on the character's axes, so one step computes it once for all hands.
-    [NotStored] Quaternion _restRotation = Quaternion.Identity;
-    [NotStored] bool _restRotationFresh;
 
     Transform root => playerTransform != null ? playerTransform! : Transform;
 
@@ -195,7 +192,6 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
             if (!crouching) lastTimeCrouch = now;
         }
         Transform r = root;
-        _restRotationFresh = false;
         if (isBusy && !smoothBusyDisableActive)
         {
             currentTransformForward = r.Forward;
@@ -283,12 +279,7 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
     void restingPose(handsToSurfaceInfo hand)
     {
         hand.handPosition = hand.noSurfaceHandPosition!.Position;
-        if (!_restRotationFresh)
-        {
-            _restRotation = Quat.LookRotation(currentTransformForward, currentTransformUp);
-            _restRotationFresh = true;
-        }
-        hand.handRotation = _restRotation;
+        hand.handRotation = Quat.LookRotation(currentTransformForward, currentTransformUp);
         hand.elbowPosition = hand.noSurfaceElbowPosition!.Position;
         hand.handWeight = 0f;
     }
