@@ -21,13 +21,7 @@ public class applyDissolveOnArea : applyEffectOnArea
             removeDetectedObject(objectToAffect);
             return;
         }
-        dissolveObject dissolve = objectToAffect.AddComponent<dissolveObject>();
-        dissolve.shaderToApply = shaderToApply;
-        dissolve.dissolveTexture = dissolveTexture;
-        dissolve.dissolveColor = dissolveColor;
-        dissolve.dissolveColorAlpha = dissolveColorAlpha;
-        dissolve.timeToDestroyObject = timeToDestroyObject;
-        dissolve.dissolveSpeed = dissolveSpeed;
-        dissolve.activateDissolve(objectToAffect);
+        dissolveObject.addTo(objectToAffect, shaderToApply, dissolveTexture, dissolveColor, dissolveColorAlpha,
+            timeToDestroyObject, dissolveSpeed);
     }
 }

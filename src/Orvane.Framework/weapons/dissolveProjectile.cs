@@ -86,15 +86,8 @@ public class dissolveProjectile : projectileSystem
                 destroyProjectile();
                 return;
             }
-            World.dissolveObject dissolve = found.AddComponent<World.dissolveObject>();
-            dissolve.shaderToApply = shaderToApply;
-            dissolve.dissolveTexture = dissolveTexture;
-            dissolve.dissolveColor = dissolveColor;
-            dissolve.dissolveColorAlpha = dissolveColorAlpha;
-            dissolve.timeToDestroyObject = timeToDestroyObject;
-            dissolve.dissolveSpeed = dissolveSpeed;
-            dissolve.activateDissolve(found);
-            currentDissolveObject = dissolve;
+            currentDissolveObject = World.dissolveObject.addTo(found, shaderToApply, dissolveTexture, dissolveColor,
+                dissolveColorAlpha, timeToDestroyObject, dissolveSpeed);
         }
         checkProjectilesParent();
     }

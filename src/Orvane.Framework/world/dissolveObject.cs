@@ -28,6 +28,21 @@ public class dissolveObject : Component
     readonly List<Renderer> renderers = new();
     readonly List<Color> originalColors = new();
 
+    /// <summary>Adds a dissolve to <paramref name="target"/> with the given look and timing and starts it.</summary>
+    public static dissolveObject addTo(Entity target, string shader, Texture? texture, Color color, float colorAlpha,
+        float timeToDestroy, float speed)
+    {
+        dissolveObject dissolve = target.AddComponent<dissolveObject>();
+        dissolve.shaderToApply = shader;
+        dissolve.dissolveTexture = texture;
+        dissolve.dissolveColor = color;
+        dissolve.dissolveColorAlpha = colorAlpha;
+        dissolve.timeToDestroyObject = timeToDestroy;
+        dissolve.dissolveSpeed = speed;
+        dissolve.activateDissolve(target);
+        return dissolve;
+    }
+
     public void activateDissolve(Entity? target)
     {
         if (dissolveActive) return;
