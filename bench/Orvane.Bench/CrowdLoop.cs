@@ -8,7 +8,8 @@ namespace Orvane.Bench;
 /// <summary>
 /// A walking crowd stepped in a plain loop, for a profiler to attach to:
 /// `crowd CHARACTERS FRAMES` prints the mean frame after settling and 3 s of warm-up, by the clock and by
-/// the thread's own CPU time (steadier than the clock on a shared machine; Linux only, else 0)
+/// the thread's own CPU time (steadier than the clock on a shared machine; Linux only, else 0), then the
+/// median and fastest block of 50 frames by thread CPU
 /// (with CROWD_ALLOC=1 it first lists every frame that allocates, and how much).
 /// </summary>
 public static class CrowdLoop
@@ -18,7 +19,7 @@ public static class CrowdLoop
         int characters = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 200;
         int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3000;
         var setup = Stopwatch.StartNew();
-        using var crowd = new WalkingCrowd(characters).Settle();
+        var crowd = new WalkingCrowd(characters).Settle();
         Console.WriteLine($"{characters} characters set up in {setup.Elapsed.TotalSeconds:F1} s");
         if (Environment.GetEnvironmentVariable("CROWD_ALLOC") == "1")
         {
@@ -33,14 +34,44 @@ public static class CrowdLoop
         // Past tiered compilation: a small crowd's settling frames take too little time for it.
         var warm = Stopwatch.StartNew();
         while (warm.Elapsed.TotalSeconds < 3) crowd.Step();
-        double cpu0 = ThreadCpuSeconds();
+        // Blocks of frames by thread CPU: their median shrugs off what the mean cannot (late tiering, a busy neighbour).
+        const int block = 50;
+        var blocks = new List<double>(frames / block + 1);
+        double cpu0 = ThreadCpuSeconds(), blockStart = cpu0;
         var clock = Stopwatch.StartNew();
-        for (int f = 0; f < frames; f++) crowd.Step();
+        for (int f = 1; f <= frames; f++)
+        {
+            crowd.Step();
+            if (f % block != 0) continue;
+            double now = ThreadCpuSeconds();
+            blocks.Add((now - blockStart) * 1e6 / block / characters);
+            blockStart = now;
+        }
         double ms = clock.Elapsed.TotalMilliseconds / frames;
         double cpuMs = (ThreadCpuSeconds() - cpu0) * 1000 / frames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{frames} frames, mean {ms:F3} ms, {ms * 1000 / characters:F1} us a character; thread CPU {cpuMs:F3} ms, {cpuMs * 1000 / characters:F1} us a character"));
+        if (blocks.Count > 0)
+        {
+            blocks.Sort();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"thread CPU in blocks of {block} frames: median {blocks[blocks.Count / 2]:F1}, fastest {blocks[0]:F1} us a character"));
+        }
+        TimeTeardown(crowd);
         return 0;
+    }
+
+    /// <summary>A spawned character going away mid-play, then the whole world unloading: both must stay linear in the crowd.</summary>
+    static void TimeTeardown(WalkingCrowd crowd)
+    {
+        var clock = Stopwatch.StartNew();
+        if (crowd.Copies.Count > 0) Orvane.Engine.EngineObject.DestroyImmediate(crowd.Copies[^1]);
+        if (Environment.GetEnvironmentVariable("CROWD_REMOVE") == "1") for (int k = 2; k < 60; k++) Orvane.Engine.EngineObject.DestroyImmediate(crowd.Copies[^k]);
+        double removeMs = clock.Elapsed.TotalMilliseconds;
+        clock.Restart();
+        crowd.Dispose();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"one character removed in {removeMs:F2} ms; the world unloaded in {clock.Elapsed.TotalMilliseconds:F0} ms"));
     }
 
     [StructLayout(LayoutKind.Sequential)]

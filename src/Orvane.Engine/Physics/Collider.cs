@@ -10,7 +10,7 @@ namespace Orvane.Engine.Dynamics;
 /// is static and moves only when its transform is moved. A trigger reports overlaps instead of
 /// colliding.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ISlotted
 {
     [Stored] bool isTrigger;
     [Stored] PhysicMaterial? material;
@@ -21,6 +21,7 @@ public abstract class Collider : Component
     internal Rigidbody? Attached;
     internal PhysicsSystem? System;
     internal int SyncedVersion = int.MinValue;
+    int ISlotted.Slot { get; set; } = -1;
     internal Transform? SyncedParent;
     internal Vector3 SyncedScale;
 

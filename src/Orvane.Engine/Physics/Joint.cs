@@ -11,7 +11,7 @@ namespace Orvane.Engine.Dynamics;
 /// A joint whose load passes its break force or torque is removed, after the message
 /// "OnJointBreak" with the load (a float) is sent to its entity.
 /// </summary>
-public abstract class Joint : Component
+public abstract class Joint : Component, ISlotted
 {
     [Stored] Rigidbody? connectedBody;
     [Stored] Vector3 anchor;
@@ -25,6 +25,7 @@ public abstract class Joint : Component
     internal JointProxy? Proxy;
     internal PhysicsSystem? System;
     internal bool Dirty = true;
+    int ISlotted.Slot { get; set; } = -1;
 
     public const string BreakMessage = "OnJointBreak";
 
@@ -62,7 +63,11 @@ public abstract class Joint : Component
     /// <summary>Whether the joint is in the simulation now.</summary>
     public bool IsConnected => Proxy is { Broken: false };
 
-    private protected void Changed() => Dirty = true;
+    private protected void Changed()
+    {
+        Dirty = true;
+        System?.JointChanged();
+    }
 
     /// <summary>Makes the joint's constraints between two bodies from the current poses.</summary>
     internal abstract void Build(JointProxy proxy, PhysicsWorld world, Vector3 anchorWorld, Vector3 axisWorld);

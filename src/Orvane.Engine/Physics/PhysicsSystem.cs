@@ -16,10 +16,11 @@ public sealed class PhysicsSystem : SceneSystem
     const Callbacks CollisionCallbacks = Callbacks.CollisionEnter | Callbacks.CollisionStay | Callbacks.CollisionExit;
 
     internal readonly PhysicsWorld World;
-    readonly List<Collider> _colliders = new();
-    readonly List<Rigidbody> _bodies = new();
+    readonly SlotList<Collider> _colliders = new();
+    readonly SlotList<Rigidbody> _bodies = new();
     readonly List<WheelCollider> _wheels = new();
-    readonly List<Joint> _joints = new();
+    readonly SlotList<Joint> _joints = new();
+    bool _jointsDirty;
     readonly List<Collider> _scratch = new();
 
     internal readonly PhysicsSettings Settings;
@@ -63,8 +64,12 @@ public sealed class PhysicsSystem : SceneSystem
     /// <summary>Transforms moved since the last step move their bodies (teleports), static colliders included.</summary>
     void TakeTransforms()
     {
-        foreach (Rigidbody rb in _bodies)
+        _bodies.Compact();
+        _colliders.Compact();
+        for (int i = 0; i < _bodies.Count; i++)
         {
+            Rigidbody? rb = _bodies[i];
+            if (rb is null) continue;
             Transform t = rb.Transform;
             if (t.Version == rb.SyncedVersion || rb.Proxy is null) continue;
             rb.SyncedVersion = t.Version;
@@ -85,8 +90,10 @@ public sealed class PhysicsSystem : SceneSystem
             if (depth != p.Depth) { p.Depth = depth; World.MarkHierarchyChanged(); }
         }
         World.ClearListening();
-        foreach (Collider c in _colliders)
+        for (int i = 0; i < _colliders.Count; i++)
         {
+            Collider? c = _colliders[i];
+            if (c is null) continue;
             ColliderProxy p = c.Proxy!;
             Entity e = c.Entity;
             p.Layer = e.Layer;
@@ -110,16 +117,18 @@ public sealed class PhysicsSystem : SceneSystem
     /// <summary>Bodies the step moved are written back parents first; then every version is taken as seen.</summary>
     void WriteTransforms()
     {
-        IReadOnlyList<BodyProxy> movers = World.MoversInWriteOrder();
+        SlotList<BodyProxy> movers = World.MoversInWriteOrder();
         for (int i = 0; i < movers.Count; i++)
         {
-            BodyProxy b = movers[i];
-            if (!b.MovedInStep) continue;
+            BodyProxy? b = movers[i];
+            if (b is null || !b.MovedInStep) continue;
             b.MovedInStep = false;
             if (b.Owner is Rigidbody { IsDestroyed: false } rb) rb.Transform.SetPositionAndRotation(b.Position, b.Rotation);
         }
-        foreach (Rigidbody rb in _bodies)
+        for (int i = 0; i < _bodies.Count; i++)
         {
+            Rigidbody? rb = _bodies[i];
+            if (rb is null) continue;
             rb.SyncedVersion = rb.Transform.Version;
             if (rb.Proxy is null) continue;
             foreach (ColliderProxy cp in rb.Proxy.Colliders)
@@ -221,7 +230,7 @@ public sealed class PhysicsSystem : SceneSystem
         c.Proxy.Layer = c.Entity.Layer;
         Attach(c);
         World.SetActive(c.Proxy, true);
-        if (!_colliders.Contains(c)) _colliders.Add(c);
+        _colliders.Add(c);
     }
 
     internal void DisableCollider(Collider c)
@@ -334,7 +343,7 @@ public sealed class PhysicsSystem : SceneSystem
             rb.Configure(p);
             rb.SyncedVersion = t.Version;
         }
-        if (!_bodies.Contains(rb)) _bodies.Add(rb);
+        _bodies.Add(rb);
         ReattachBelow(rb.Entity);
         foreach (WheelCollider w in _wheels) if (w.Attached is null || w.Attached == rb) AttachWheel(w);
     }
@@ -349,8 +358,13 @@ public sealed class PhysicsSystem : SceneSystem
         _scratch.Clear();
         foreach (ColliderProxy cp in p.Colliders)
             if (cp.Owner is Collider c) _scratch.Add(c);
-        foreach (Joint j in _joints)
-            if (j.Proxy is not null && (j.Proxy.Body1 == p || j.Proxy.Body2 == p)) { World.RemoveJoint(j.Proxy); j.Proxy = null; j.Dirty = true; }
+        for (int i = p.Joints.Count - 1; i >= 0; i--)
+        {
+            if (i >= p.Joints.Count || p.Joints[i].Owner is not Joint j || j.Proxy != p.Joints[i]) continue;
+            World.RemoveJoint(j.Proxy);
+            j.Proxy = null;
+            JointChanged(j);
+        }
         foreach (WheelCollider w in _wheels)
             if (w.Attached == rb) { w.Attached = null; w.SyncedVersion = int.MinValue; }
         World.RemoveBody(p);
@@ -443,8 +457,15 @@ public sealed class PhysicsSystem : SceneSystem
     internal void EnableJoint(Joint j)
     {
         j.System = this;
-        j.Dirty = true;
-        if (!_joints.Contains(j)) _joints.Add(j);
+        _joints.Add(j);
+        JointChanged(j);
+    }
+
+    /// <summary>A joint wants making again at the next step; the step looks at its joints only after one has.</summary>
+    internal void JointChanged(Joint? j = null)
+    {
+        if (j is not null) j.Dirty = true;
+        _jointsDirty = true;
     }
 
     internal void DisableJoint(Joint j)
@@ -457,9 +478,13 @@ public sealed class PhysicsSystem : SceneSystem
     /// <summary>Joints are made at the step, when every body of the scene has joined.</summary>
     void BuildJoints()
     {
-        foreach (Joint j in _joints)
+        if (!_jointsDirty) return;
+        _jointsDirty = false;
+        _joints.Compact();
+        for (int i = 0; i < _joints.Count; i++)
         {
-            if (!j.Dirty) continue;
+            Joint? j = _joints[i];
+            if (j is null || !j.Dirty) continue;
             j.Dirty = false;
             if (j.Proxy is not null) { World.RemoveJoint(j.Proxy); j.Proxy = null; }
             if (j.GetComponent<Rigidbody>() is not { Proxy: BodyProxy b1 })
@@ -470,7 +495,7 @@ public sealed class PhysicsSystem : SceneSystem
             BodyProxy b2 = World.WorldAnchor;
             if (j.ConnectedBody is { } cb)
             {
-                if (cb.IsDestroyed || cb.Proxy is null) { j.Dirty = true; continue; } // waits for the body
+                if (cb.IsDestroyed || cb.Proxy is null) { JointChanged(j); continue; } // waits for the body
                 b2 = cb.Proxy;
             }
             if (b1 == b2)

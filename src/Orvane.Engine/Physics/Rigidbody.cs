@@ -10,7 +10,7 @@ namespace Orvane.Engine.Dynamics;
 /// transform moves the body. Velocities are world-space, metres and radians per second.
 /// </summary>
 [DisallowMultiple]
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, ISlotted
 {
     [Stored] float mass = 1f;
     [Stored] float drag;
@@ -24,6 +24,7 @@ public sealed class Rigidbody : Component
     internal BodyProxy? Proxy;
     internal PhysicsSystem? System;
     internal int SyncedVersion = int.MinValue;
+    int ISlotted.Slot { get; set; } = -1;
 
     // Values set while the body is out of the world, given to it when it joins.
     Vector3 _velocity, _angularVelocity;

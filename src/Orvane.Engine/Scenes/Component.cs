@@ -16,6 +16,8 @@ public abstract class Component : EngineObject
     internal bool Created;
     internal bool EnabledCalled;
     internal bool Started;
+    /// <summary>Routines of this component still in its scene's list: stopping them all looks only where there are some.</summary>
+    internal int ListedRoutines;
     internal ComponentTypeInfo Info = null!;
     /// <summary>Its index in the scene's callback list of each point of the frame (<see cref="FramePoint"/>).</summary>
     internal readonly int[] Slots = { CallbackList.NotListed, CallbackList.NotListed, CallbackList.NotListed };

@@ -15,20 +15,36 @@ public sealed class RoutineScheduler
     {
         var r = new Routine(owner, body);
         Step(r);
-        if (r.IsRunning) _routines.Add(r);
+        if (r.IsRunning)
+        {
+            _routines.Add(r);
+            owner.ListedRoutines++;
+        }
         return r;
     }
 
     internal void StopAll(Component owner)
     {
+        if (owner.ListedRoutines == 0) return;
         foreach (Routine r in _routines)
             if (ReferenceEquals(r.Owner, owner)) r.Stop();
     }
 
+    // Called for every entity of a tree that goes inactive or away: a walk of every routine for each would grow
+    // with the square of a crowd.
     internal void StopAllOf(Entity entity)
     {
+        if (!HasListed(entity)) return;
         foreach (Routine r in _routines)
             if (ReferenceEquals(r.Owner.EntityOrNull, entity)) r.Stop();
+    }
+
+    static bool HasListed(Entity entity)
+    {
+        var list = entity.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].ListedRoutines > 0) return true;
+        return false;
     }
 
     internal void ResumeFrame() => Resume(FramePoint.Frame);
@@ -54,7 +70,12 @@ public sealed class RoutineScheduler
             Routine r = _routines[i];
             if (r.IsRunning && r.Owner.IsLive() && IsReady(r, point, frame)) Step(r);
         }
-        _routines.RemoveAll(static r => !r.IsRunning);
+        _routines.RemoveAll(static r =>
+        {
+            if (r.IsRunning) return false;
+            r.Owner.ListedRoutines--;
+            return true;
+        });
     }
 
     bool IsReady(Routine r, FramePoint point, int frame)

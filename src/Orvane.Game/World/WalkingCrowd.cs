@@ -21,6 +21,7 @@ public sealed class WalkingCrowd : IDisposable
     const float Spacing = 11f, GridStart = -160f, GridEnd = 160f;
 
     readonly playerController[] _controllers;
+    readonly List<Entity> _copies = new();
     readonly Vector3[] _centres;
     readonly AINavMeshMoveInfo[] _moves;
 
@@ -52,6 +53,7 @@ public sealed class WalkingCrowd : IDisposable
             Entity copy = Templates.Instantiate(PlayerContent.NonPlayerTemplatePath, start, Quaternion.Identity)!;
             // The spawner places its character before the first frame.
             copy.GetComponent<ORV_PlayerPrefabSpawner>()!.setPositionToSpawn(start);
+            _copies.Add(copy);
             controllers.Add(copy.GetComponentInChildren<playerController>()!);
         }
         _controllers = controllers.ToArray();
@@ -65,6 +67,9 @@ public sealed class WalkingCrowd : IDisposable
     }
 
     public SceneHarness Harness { get; }
+
+    /// <summary>The copies' root entities, in the order of their characters after the main player.</summary>
+    public IReadOnlyList<Entity> Copies => _copies;
 
     public IReadOnlyList<playerController> Controllers => _controllers;
 

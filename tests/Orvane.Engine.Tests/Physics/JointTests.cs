@@ -214,4 +214,48 @@ public class JointTests
         Assert.InRange(MathF.Abs(Yaw(door)), 40f, 48f);
         Assert.True(door.Transform.Up.Y > 0.99f, "only turns about its axis");
     }
+    [Fact]
+    public void Two_joints_on_one_pair_keep_it_from_colliding_until_the_last_goes_and_a_body_going_away_ends_only_its_own()
+    {
+        using var s = new PhysicsScene();
+        Entity a = s.Box("a", new Vector3(0, 3, 0));
+        Entity b = s.Box("b", new Vector3(0.6f, 3.5f, 0)); // overlaps a
+        Entity c = s.Box("c", new Vector3(-1.5f, 3, 0));
+        foreach (Entity e in new[] { a, b, c }) e.GetComponent<Rigidbody>()!.UseGravity = false;
+        var first = b.AddComponent<FixedJoint>();
+        var second = b.AddComponent<FixedJoint>();
+        var kept = c.AddComponent<FixedJoint>();
+        foreach (FixedJoint j in new[] { first, second, kept }) j.ConnectedBody = a.GetComponent<Rigidbody>();
+        var contacts = b.AddComponent<ContactRecorder>();
+        s.Run(0.5f);
+        first.Enabled = false;
+        s.Run(0.5f);
+        Assert.Empty(contacts.Lines);
+        second.Enabled = false;
+        s.Run(0.3f);
+        Assert.Contains("CollisionEnter a", contacts.Lines);
+        EngineObject.Destroy(b);
+        s.Run(0.3f);
+        Assert.True(kept.IsConnected);
+        Assert.True(first.IsDestroyed && second.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_joint_is_made_again_when_its_connected_body_changes_or_comes_later()
+    {
+        using var s = new PhysicsScene();
+        Entity hung = s.Box("hung", new Vector3(0, 3, 0));
+        var joint = hung.AddComponent<FixedJoint>(); // to the world: it hangs still
+        s.Run(0.5f);
+        Assert.Equal(3f, hung.Transform.Position.Y, 0.01f);
+        Entity late = s.Ball("late", new Vector3(3, 3, 0));
+        late.GetComponent<Rigidbody>()!.Enabled = false;
+        joint.ConnectedBody = late.GetComponent<Rigidbody>();
+        s.Run(0.5f);
+        Assert.False(joint.IsConnected); // waits for the body
+        late.GetComponent<Rigidbody>()!.Enabled = true;
+        s.Run(1f);
+        Assert.True(joint.IsConnected);
+        Assert.True(hung.Transform.Position.Y < 0f, $"it falls with the ball it joined: {hung.Transform.Position.Y}");
+    }
 }

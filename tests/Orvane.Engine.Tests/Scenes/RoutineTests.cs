@@ -195,4 +195,35 @@ public sealed class RoutineTests : SceneTest
             while (true) yield return null;
         }
     }
+    public static TheoryData<string> Stops => new() { "the entity goes inactive", "its parent goes inactive", "the component stops all", "the entity is destroyed" };
+
+    // Each component keeps a count of its listed routines so that stopping looks only where there are some: a routine
+    // that ended by itself must not take a running one's place in that count.
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void Stopping_ends_a_running_routine_after_another_of_the_same_component_ended_by_itself(string stop)
+    {
+        Entity parent = H.Create("parent");
+        var r = H.Create<Recorder>();
+        r.Transform.SetParent(parent.Transform, false);
+        Routine shortOne = r.StartRoutine(Frames(1));
+        Routine forever = r.StartRoutine(Frames(int.MaxValue));
+        H.Step(3);
+        Assert.False(shortOne.IsRunning);
+        Assert.True(forever.IsRunning);
+        switch (stop)
+        {
+            case "the entity goes inactive": r.Entity.SetActive(false); break;
+            case "its parent goes inactive": parent.SetActive(false); break;
+            case "the component stops all": r.StopAllRoutines(); break;
+            default: EngineObject.Destroy(r.Entity); break;
+        }
+        H.Step();
+        Assert.False(forever.IsRunning);
+
+        static IEnumerator Frames(int count)
+        {
+            for (int i = 0; i < count; i++) yield return null;
+        }
+    }
 }

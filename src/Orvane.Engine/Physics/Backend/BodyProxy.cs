@@ -7,7 +7,7 @@ namespace Orvane.Engine.Dynamics.Backend;
 /// One Jitter2 body and what our layer keeps beside it. The Jitter2 body sits at the centre of
 /// mass; <see cref="Position"/> is the owning entity's origin.
 /// </summary>
-internal sealed class BodyProxy
+internal sealed class BodyProxy : ISlotted
 {
     internal BodyProxy(PhysicsWorld world, RigidBody body, BodyKind kind, string name)
     {
@@ -26,8 +26,12 @@ internal sealed class BodyProxy
     internal string Name;
     internal object? Owner;
     internal bool Removed;
+    int ISlotted.Slot { get; set; } = -1;
 
     internal readonly List<ColliderProxy> Colliders = new(1);
+
+    /// <summary>The joints on this body, as first or second: a body going away ends only its own.</summary>
+    internal readonly List<JointProxy> Joints = new(0);
 
     /// <summary>Centre of mass in the entity's frame; automatic unless set.</summary>
     internal Vector3 CenterOfMass;

@@ -9,7 +9,7 @@ namespace Orvane.Engine.Dynamics.Backend;
 /// the parts Jitter2 has no constraint for (hinge springs, distance springs), applied as pushes
 /// before each step. Measures its load after each step for breaking.
 /// </summary>
-internal sealed class JointProxy
+internal sealed class JointProxy : ISlotted
 {
     internal JointProxy(JointKind kind, BodyProxy body1, BodyProxy body2, string name)
     {
@@ -28,6 +28,7 @@ internal sealed class JointProxy
     internal float BreakForce = float.PositiveInfinity;
     internal float BreakTorque = float.PositiveInfinity;
     internal bool Broken;
+    int ISlotted.Slot { get; set; } = -1;
     internal Vector3 LastForce;
     internal Vector3 LastTorque;
 

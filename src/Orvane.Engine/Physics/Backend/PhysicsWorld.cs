@@ -19,10 +19,10 @@ internal sealed class PhysicsWorld : IDisposable
     internal readonly ContactTracker Tracker = new();
     internal readonly QueryEngine Queries;
 
-    readonly List<BodyProxy> _movers = new();
-    readonly List<BodyProxy> _statics = new();
+    readonly SlotList<BodyProxy> _movers = new();
+    readonly SlotList<BodyProxy> _statics = new();
     readonly List<ColliderProxy> _triggers = new();
-    readonly List<JointProxy> _joints = new();
+    readonly SlotList<JointProxy> _joints = new();
     readonly List<JointProxy> _broken = new();
     BodyProxy? _anchor;
     readonly Dictionary<ulong, ColliderProxy> _shapeOwner = new();
@@ -139,8 +139,7 @@ internal sealed class PhysicsWorld : IDisposable
     {
         if (b.Removed) return;
         while (b.Colliders.Count > 0) Detach(b.Colliders[^1]);
-        for (int i = _joints.Count - 1; i >= 0; i--)
-            if (_joints[i].Body1 == b || _joints[i].Body2 == b) RemoveJoint(_joints[i]);
+        for (int i = b.Joints.Count - 1; i >= 0; i--) RemoveJoint(b.Joints[i]);
         b.Removed = true;
         (b.Kind == BodyKind.Static ? _statics : _movers).Remove(b);
         _wheeled.Remove(b);
@@ -156,17 +155,18 @@ internal sealed class PhysicsWorld : IDisposable
     internal void MarkHierarchyChanged() => _moversOrderDirty = true;
 
     /// <summary>Movers sorted parents first, so writing poses never moves an already written child.</summary>
-    internal IReadOnlyList<BodyProxy> MoversInWriteOrder()
+    internal SlotList<BodyProxy> MoversInWriteOrder()
     {
+        _movers.Compact();
         if (_moversOrderDirty)
         {
             _moversOrderDirty = false;
             for (int i = 1; i < _movers.Count; i++)
             {
-                BodyProxy p = _movers[i];
+                BodyProxy p = _movers[i]!;
                 int j = i - 1;
-                while (j >= 0 && _movers[j].Depth > p.Depth) { _movers[j + 1] = _movers[j]; j--; }
-                _movers[j + 1] = p;
+                while (j >= 0 && _movers[j]!.Depth > p.Depth) { _movers.Set(j + 1, _movers[j]!); j--; }
+                _movers.Set(j + 1, p);
             }
         }
         return _movers;
@@ -369,21 +369,28 @@ internal sealed class PhysicsWorld : IDisposable
 
     internal void AddJoint(JointProxy joint)
     {
+        if (_joints.Contains(joint)) return;
         _joints.Add(joint);
+        joint.Body1.Joints.Add(joint);
+        if (joint.Body2 != joint.Body1) joint.Body2.Joints.Add(joint);
         if (!joint.EnableCollision) IgnoreBodies(joint.Body1, joint.Body2, true);
     }
 
     internal void RemoveJoint(JointProxy joint)
     {
         if (!_joints.Remove(joint)) return;
+        joint.Body1.Joints.Remove(joint);
+        joint.Body2.Joints.Remove(joint);
         joint.Destroy(this);
         if (!joint.EnableCollision && !AnotherJointIgnores(joint)) IgnoreBodies(joint.Body1, joint.Body2, false);
     }
 
-    bool AnotherJointIgnores(JointProxy joint)
+    // Another joint between the same two bodies is on the first body's own list.
+    static bool AnotherJointIgnores(JointProxy joint)
     {
-        foreach (JointProxy j in _joints)
-            if (!j.EnableCollision && PairKey.Of(j.Body1.Id, j.Body2.Id) == PairKey.Of(joint.Body1.Id, joint.Body2.Id)) return true;
+        long pair = PairKey.Of(joint.Body1.Id, joint.Body2.Id);
+        foreach (JointProxy j in joint.Body1.Joints)
+            if (!j.EnableCollision && PairKey.Of(j.Body1.Id, j.Body2.Id) == pair) return true;
         return false;
     }
 
@@ -399,14 +406,16 @@ internal sealed class PhysicsWorld : IDisposable
         LastStepLength = dt;
         StepCount++;
 
-        foreach (BodyProxy b in _movers) PreStep(b, dt);
-        foreach (JointProxy j in _joints) j.PreStep(dt);
+        _movers.Compact();
+        for (int i = 0; i < _movers.Count; i++) if (_movers[i] is BodyProxy b) PreStep(b, dt);
+        _joints.Compact();
+        for (int i = 0; i < _joints.Count; i++) _joints[i]?.PreStep(dt);
 
         WakeEditedMaterials();
         _materialsApplied = false;
         J.Step(dt, MultiThreaded);
 
-        foreach (BodyProxy b in _movers) PostStep(b);
+        for (int i = 0; i < _movers.Count; i++) if (_movers[i] is BodyProxy b) PostStep(b);
 
         Tracker.Begin(StepCount);
         GatherContacts();
@@ -417,8 +426,8 @@ internal sealed class PhysicsWorld : IDisposable
         _broken.Clear();
         for (int i = _joints.Count - 1; i >= 0; i--)
         {
-            JointProxy j = _joints[i];
-            if (!j.MeasureLoad(dt, J.SubstepCount)) continue;
+            JointProxy? j = _joints[i];
+            if (j is null || !j.MeasureLoad(dt, J.SubstepCount)) continue;
             j.Broken = true;
             _broken.Add(j);
             RemoveJoint(j);
