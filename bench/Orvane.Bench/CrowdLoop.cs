@@ -66,7 +66,6 @@ public static class CrowdLoop
     {
         var clock = Stopwatch.StartNew();
         if (crowd.Copies.Count > 0) Orvane.Engine.EngineObject.DestroyImmediate(crowd.Copies[^1]);
-        if (Environment.GetEnvironmentVariable("CROWD_REMOVE") == "1") for (int k = 2; k < 60; k++) Orvane.Engine.EngineObject.DestroyImmediate(crowd.Copies[^k]);
         double removeMs = clock.Elapsed.TotalMilliseconds;
         clock.Restart();
         crowd.Dispose();

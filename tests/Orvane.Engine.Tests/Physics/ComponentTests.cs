@@ -227,6 +227,42 @@ public class ComponentTests
         Assert.Equal(2.25f, hit.Point.Y, 0.01f);
     }
 
+    // Carried bodies (a living character's ragdoll bones) move without a broadphase re-file; the step's own tree
+    // update must still put them where queries and triggers find them, in small steps and in one jump.
+    [Fact]
+    public void A_kinematic_body_carried_by_its_parent_is_found_where_it_went_by_rays_and_triggers()
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        Entity carrier = s.Entity("carrier", new Vector3(0, 0, 0));
+        Entity arm = s.Box("arm", new Vector3(0, 0.5f, 0));
+        arm.Transform.SetParent(carrier.Transform, true);
+        var body = arm.GetComponent<Rigidbody>()!;
+        body.IsKinematic = true;
+        Entity gate = s.Entity("gate", new Vector3(3, 0.5f, 0));
+        var trigger = gate.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        var heard = gate.AddComponent<ContactRecorder>();
+        s.Run(0.3f);
+
+        for (int i = 0; i < 200 && carrier.Transform.Position.X < 4.5f; i++)
+        {
+            carrier.Transform.Position += new Vector3(0.02f, 0, 0);
+            s.Steps(1);
+        }
+        Assert.Contains("TriggerEnter arm", heard.Lines);
+        Assert.True(Physics.Raycast(new Vector3(carrier.Transform.Position.X, 5, 0), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Equal("arm", hit.Collider!.Entity.Name);
+
+        carrier.Transform.Position = new Vector3(-20, 0, 10);
+        s.Steps(1);
+        Assert.True(Physics.Raycast(new Vector3(-20, 5, 10), -Vector3.UnitY, out hit));
+        Assert.Equal("arm", hit.Collider!.Entity.Name);
+        Assert.Equal(1f, hit.Point.Y, 0.01f);
+        Assert.True(Physics.Raycast(new Vector3(carrier.Transform.Position.X + 24.5f, 5, 0), -Vector3.UnitY, out hit));
+        Assert.Equal("ground", hit.Collider!.Entity.Name);
+    }
+
     [Fact]
     public void Ignoring_a_pair_lets_a_dropped_object_fall_through_its_owner_only()
     {

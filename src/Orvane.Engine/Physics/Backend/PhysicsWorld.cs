@@ -107,6 +107,46 @@ internal sealed class PhysicsWorld : IDisposable
         return b;
     }
 
+    /// <summary>
+    /// A body carried by its transform right before the step: a kinematic one (a living character's ragdoll bones
+    /// follow the animation) or a static one that holds only triggers and touches nothing in the solver (a carried
+    /// trigger zone). It moves without the library's broadphase re-file, which removes, re-inserts and pair-checks
+    /// every shape each step: its shapes are tracked instead, and the step's own tree update refreshes their padded
+    /// boxes and re-files only those that leave them, as for any moving body. Other bodies are set as by
+    /// <see cref="BodyProxy.SetPose"/>. Only for the step's start: nothing queries the tree between here and the step.
+    /// </summary>
+    internal void MoveBeforeStep(BodyProxy b, Vector3 position, Quaternion rotation)
+    {
+        if (!MovesInPlace(b))
+        {
+            b.SetPose(position, rotation);
+            return;
+        }
+        rotation = Quaternion.Normalize(rotation);
+        if (position == b.Position && rotation == b.Rotation) return;
+        RigidBody rb = b.Body;
+        rb.Data.Orientation = rotation.ToJ();
+        rb.Data.Position = (position + Vector3.Transform(b.CenterOfMass, rotation)).ToJ();
+        for (int i = 0; i < rb.Shapes.Count; i++)
+        {
+            RigidBodyShape s = rb.Shapes[i];
+            if (!J.DynamicTree.IsActive(s)) J.DynamicTree.ActivateProxy(s);
+        }
+    }
+
+    // A dynamic body's teleport must drop its saved contacts and a solid static one's must wake what rests on it,
+    // which only the library's own move does.
+    static bool MovesInPlace(BodyProxy b)
+    {
+        if (b.Kind == BodyKind.Kinematic) return true;
+        if (b.Kind != BodyKind.Static) return false;
+        RigidBody rb = b.Body;
+        if (rb.Shapes.Count == 0 || rb.Contacts.Count > 0 || rb.Constraints.Count > 0) return false;
+        for (int i = 0; i < b.Colliders.Count; i++)
+            if (!b.Colliders[i].IsTrigger) return false;
+        return true;
+    }
+
     internal void SetKind(BodyProxy b, BodyKind kind)
     {
         if (b.Kind == kind || b.Removed) return;
