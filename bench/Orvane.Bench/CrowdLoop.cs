@@ -51,6 +51,8 @@ public static class CrowdLoop
         double cpuMs = (ThreadCpuSeconds() - cpu0) * 1000 / frames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{frames} frames, mean {ms:F3} ms, {ms * 1000 / characters:F1} us a character; thread CPU {cpuMs:F3} ms, {cpuMs * 1000 / characters:F1} us a character"));
+        if (Environment.GetEnvironmentVariable("CROWD_BLOCKS") == "1")
+            Console.WriteLine(string.Join(' ', blocks.Select(b => b.ToString("F0", CultureInfo.InvariantCulture))));
         if (blocks.Count > 0)
         {
             blocks.Sort();
