@@ -263,6 +263,35 @@ public class ComponentTests
         Assert.Equal("ground", hit.Collider!.Entity.Name);
     }
 
+    // A pose set between steps that keeps the shapes inside their padded tree boxes skips the re-file; rays and
+    // overlaps right after it must still find the body where it now is, and a long jump must re-file it.
+    [Theory]
+    [InlineData(0.01f)]
+    [InlineData(0.05f)]
+    [InlineData(12f)]
+    public void A_body_set_to_a_new_place_between_steps_is_found_there_at_once(float stride)
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        Entity box = s.Box("box", new Vector3(0, 1, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        var rb = box.GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        s.Run(0.2f);
+        var hits = new Collider[4];
+        for (int i = 1; i <= 10; i++)
+        {
+            var place = new Vector3(stride * i, 1, 0);
+            rb.Position = place;
+            Assert.True(Physics.Raycast(place + new Vector3(0, 5, 0), -Vector3.UnitY, out RaycastHit hit, 10f));
+            Assert.Equal("box", hit.Collider!.Entity.Name);
+            Assert.Equal(1.25f, hit.Point.Y, 0.01f);
+            Assert.Equal(1, Physics.OverlapSphereNonAlloc(place + new Vector3(0, 0.4f, 0), 0.2f, hits));
+            Assert.False(Physics.Raycast(place + new Vector3(-0.3f, 5, 0), -Vector3.UnitY, out hit, 4.5f));
+            s.Steps(1);
+        }
+        Assert.Equal(stride * 10, box.Transform.Position.X, 0.01f);
+    }
+
     [Fact]
     public void Ignoring_a_pair_lets_a_dropped_object_fall_through_its_owner_only()
     {

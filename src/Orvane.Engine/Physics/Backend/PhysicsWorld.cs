@@ -134,6 +134,37 @@ internal sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>
+    /// A moving body set to a new pose between steps (a character's capsule, set by its root motion and its ground
+    /// probe every step) that stays inside the padded boxes the tree holds for its shapes: what the library's move does
+    /// (saved contacts dropped, woken for the next step) but the re-file, which would remove, re-insert and pair-check
+    /// every shape of the body although the tree is already right for queries (a padded box still holds the shape)
+    /// and pairs (the same boxes). False, with nothing changed, when a shape left its box: the caller re-files.
+    /// </summary>
+    internal bool MoveWithinTreeBoxes(BodyProxy b, Vector3 position, Quaternion rotation)
+    {
+        RigidBody rb = b.Body;
+        if (rb.Shapes.Count == 0) return false;
+        JQuaternion oldRotation = rb.Data.Orientation;
+        JVector oldPosition = rb.Data.Position;
+        rb.Data.Orientation = rotation.ToJ();
+        rb.Data.Position = (position + Vector3.Transform(b.CenterOfMass, rotation)).ToJ();
+        ReadOnlySpan<DynamicTree.Node> nodes = J.DynamicTree.Nodes;
+        for (int i = 0; i < rb.Shapes.Count; i++)
+        {
+            RigidBodyShape s = rb.Shapes[i];
+            s.UpdateWorldBoundingBox(0f);
+            int node = ((IDynamicTreeProxy)s).NodePtr;
+            if ((uint)node < (uint)nodes.Length && nodes[node].Proxy == s && nodes[node].ExpandedBox.Contains(s.WorldBoundingBox)) continue;
+            rb.Data.Orientation = oldRotation;
+            rb.Data.Position = oldPosition;
+            return false;
+        }
+        rb.ClearContactCache();
+        rb.SetActivationState(true);
+        return true;
+    }
+
     // A dynamic body's teleport must drop its saved contacts and a solid static one's must wake what rests on it,
     // which only the library's own move does.
     static bool MovesInPlace(BodyProxy b)
