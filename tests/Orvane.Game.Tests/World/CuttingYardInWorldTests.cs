@@ -95,18 +95,10 @@ public sealed class CuttingYardInWorldTests : IDisposable
     public void The_axe_sticks_in_the_dummy_comes_back_to_the_hand_and_the_sword_in_cutting_mode_cuts_a_part_off_it_and_a_crate_in_two()
     {
         Entity player = Player;
-        var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
         var thrower = player.GetComponentInChildren<meleeCombatThrowReturnWeaponSystem>()!;
         var cutting = player.GetComponentInChildren<cuttingModeSystem>()!;
         Entity sword = H.Scene.Find(WorldContent.SwordName)!, axe = H.Scene.Find(MeleeContent.AxeName)!;
-
-        Place(WorldContent.SwordPosition - new Vector3(0f, 0f, 0.8f), WorldContent.SwordPosition);
-        Press(KeyCode.G);
-        H.StepSeconds(0.5f);
-        Place(MeleeContent.AxePosition - new Vector3(0f, 0f, 0.8f), MeleeContent.AxePosition);
-        Press(KeyCode.G);
-        H.StepSeconds(0.5f);
-        Assert.Same(axe, melee.currentMeleeWeapon!.Entity);
+        var melee = TakeTheAxe(sword: true);
 
         // Seven metres before the dummy, looking at it: the dummy is made as the player comes near.
         Place(BeforeTheDummy(7f), CuttingContent.DummyPosition);
