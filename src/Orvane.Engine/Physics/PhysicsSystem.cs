@@ -83,7 +83,7 @@ public sealed class PhysicsSystem : SceneSystem
             }
             if (Vector3.DistanceSquared(pos, p.Position) > 1e-12f || MathF.Abs(Quaternion.Dot(rot, p.Rotation)) < 0.9999999f)
             {
-                World.MoveBeforeStep(p, pos, rot);
+                p.SetPose(pos, rot);
                 if (p.Kind != BodyKind.Static) p.Body.SetActivationState(true);
             }
             int depth = Depth(t);
@@ -295,7 +295,7 @@ public sealed class PhysicsSystem : SceneSystem
         }
         else if (c.StaticBody is not null)
         {
-            World.MoveBeforeStep(c.StaticBody, SafePosition(t, c), SafeRotation(t, c));
+            c.StaticBody.SetPose(SafePosition(t, c), SafeRotation(t, c));
             World.SetPlacement(p, Vector3.Zero, Quaternion.Identity, scale);
         }
     }

@@ -88,7 +88,7 @@ internal sealed class BodyProxy : ISlotted
         rotation = Quaternion.Normalize(rotation);
         // A body put back where it already is (a capsule held in place each frame) is not re-filed.
         if (position == Position && rotation == Rotation) return;
-        if (Kind != BodyKind.Static && !Removed && World.MoveWithinTreeBoxes(this, position, rotation)) return;
+        if (World.MoveWithinTreeBoxes(this, position, rotation)) return;
         // The orientation goes in unfiled: the position's setter files the body in the broadphase
         // once for both (each setter on its own re-files it, the costliest part of a move).
         Body.Data.Orientation = rotation.ToJ();

@@ -108,43 +108,17 @@ internal sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// A body carried by its transform right before the step: a kinematic one (a living character's ragdoll bones
-    /// follow the animation) or a static one that holds only triggers and touches nothing in the solver (a carried
-    /// trigger zone). It moves without the library's broadphase re-file, which removes, re-inserts and pair-checks
-    /// every shape each step: its shapes are tracked instead, and the step's own tree update refreshes their padded
-    /// boxes and re-files only those that leave them, as for any moving body. Other bodies are set as by
-    /// <see cref="BodyProxy.SetPose"/>. Only for the step's start: nothing queries the tree between here and the step.
-    /// </summary>
-    internal void MoveBeforeStep(BodyProxy b, Vector3 position, Quaternion rotation)
-    {
-        if (!MovesInPlace(b))
-        {
-            b.SetPose(position, rotation);
-            return;
-        }
-        rotation = Quaternion.Normalize(rotation);
-        if (position == b.Position && rotation == b.Rotation) return;
-        RigidBody rb = b.Body;
-        rb.Data.Orientation = rotation.ToJ();
-        rb.Data.Position = (position + Vector3.Transform(b.CenterOfMass, rotation)).ToJ();
-        for (int i = 0; i < rb.Shapes.Count; i++)
-        {
-            RigidBodyShape s = rb.Shapes[i];
-            if (!J.DynamicTree.IsActive(s)) J.DynamicTree.ActivateProxy(s);
-        }
-    }
-
-    /// <summary>
-    /// A moving body set to a new pose between steps (a character's capsule, set by its root motion and its ground
-    /// probe every step) that stays inside the padded boxes the tree holds for its shapes: what the library's move does
-    /// (saved contacts dropped, woken for the next step) but the re-file, which would remove, re-insert and pair-check
-    /// every shape of the body although the tree is already right for queries (a padded box still holds the shape)
-    /// and pairs (the same boxes). False, with nothing changed, when a shape left its box: the caller re-files.
+    /// A body set to a new pose (a character's capsule by its root motion and ground probe, its ragdoll bones carried
+    /// by the animation, a carried trigger zone) that stays inside the padded boxes the tree holds for its shapes: what
+    /// the library's move does (saved contacts dropped, woken for the next step) but the re-file, which would remove,
+    /// re-insert and pair-check every shape although the tree is already right for queries (a padded box still holds
+    /// the shape) and pairs (the same boxes). False, with nothing changed, when a shape left its box or the body is a
+    /// static one that must wake what touches it: the caller re-files.
     /// </summary>
     internal bool MoveWithinTreeBoxes(BodyProxy b, Vector3 position, Quaternion rotation)
     {
         RigidBody rb = b.Body;
-        if (rb.Shapes.Count == 0) return false;
+        if (rb.Shapes.Count == 0 || b.Removed || (b.Kind == BodyKind.Static && !HoldsOnlyFreeTriggers(b))) return false;
         JQuaternion oldRotation = rb.Data.Orientation;
         JVector oldPosition = rb.Data.Position;
         rb.Data.Orientation = rotation.ToJ();
@@ -161,18 +135,16 @@ internal sealed class PhysicsWorld : IDisposable
             return false;
         }
         rb.ClearContactCache();
-        rb.SetActivationState(true);
+        if (b.Kind != BodyKind.Static) rb.SetActivationState(true);
         return true;
     }
 
-    // A dynamic body's teleport must drop its saved contacts and a solid static one's must wake what rests on it,
-    // which only the library's own move does.
-    static bool MovesInPlace(BodyProxy b)
+    // A solid static body's move must wake what rests on it, which only the library's own move does; one holding only
+    // triggers that nothing touches or joins has nothing to wake.
+    static bool HoldsOnlyFreeTriggers(BodyProxy b)
     {
-        if (b.Kind == BodyKind.Kinematic) return true;
-        if (b.Kind != BodyKind.Static) return false;
         RigidBody rb = b.Body;
-        if (rb.Shapes.Count == 0 || rb.Contacts.Count > 0 || rb.Constraints.Count > 0) return false;
+        if (rb.Contacts.Count > 0 || rb.Constraints.Count > 0) return false;
         for (int i = 0; i < b.Colliders.Count; i++)
             if (!b.Colliders[i].IsTrigger) return false;
         return true;
