@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Orvane.Engine;
@@ -426,21 +427,33 @@ public class Transform : Component
         StaleVersions();
     }
 
+    // The check alone is inlined into every world-pose read; the work is in one place out of line.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void Refresh()
     {
-        if (!_dirty) return;
+        if (_dirty) Recompute();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void Recompute()
+    {
         // Scale, then rotation, then translation, written out: the rows of the rotation scaled and the position below,
-        // what the two products would give without their work (a character's bones are refreshed every frame).
-        Matrix4x4 local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        // what the two products would give without their work (a character's bones are refreshed every frame). The rows
+        // are made whole as vectors, the same figures the matrix from the quaternion gives: a matrix filled field by field
+        // and then read as rows waits on every field it was given.
+        Quaternion q = _localRotation;
+        float xx = q.X * q.X, yy = q.Y * q.Y, zz = q.Z * q.Z;
+        float xy = q.X * q.Y, wz = q.Z * q.W, xz = q.Z * q.X, wy = q.Y * q.W, yz = q.Y * q.Z, wx = q.X * q.W;
+        var x = new Vector4(1f - 2f * (yy + zz), 2f * (xy + wz), 2f * (xz - wy), 0f);
+        var y = new Vector4(2f * (xy - wz), 1f - 2f * (zz + xx), 2f * (yz + wx), 0f);
+        var z = new Vector4(2f * (xz + wy), 2f * (yz - wx), 1f - 2f * (yy + xx), 0f);
         if (_localScale != Vector3.One)
         {
-            local.M11 *= _localScale.X; local.M12 *= _localScale.X; local.M13 *= _localScale.X;
-            local.M21 *= _localScale.Y; local.M22 *= _localScale.Y; local.M23 *= _localScale.Y;
-            local.M31 *= _localScale.Z; local.M32 *= _localScale.Z; local.M33 *= _localScale.Z;
+            x *= new Vector4(_localScale.X, _localScale.X, _localScale.X, 1f);
+            y *= new Vector4(_localScale.Y, _localScale.Y, _localScale.Y, 1f);
+            z *= new Vector4(_localScale.Z, _localScale.Z, _localScale.Z, 1f);
         }
-        local.M41 = _localPosition.X;
-        local.M42 = _localPosition.Y;
-        local.M43 = _localPosition.Z;
+        Matrix4x4 local = Matrix4x4.Create(x, y, z, new Vector4(_localPosition, 1f));
         if (_parent is null)
         {
             _localToWorld = local;
