@@ -197,9 +197,9 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
 
         // A component that takes root motion moves the body itself; else the animator may.
         bool taken = false;
-        var comps = Entity.Components;
-        for (int i = 0; i < comps.Count; i++)
-            taken |= comps[i].InvokeRootMotion();
+        TakeCallbackComponents();
+        for (int i = 0; i < _rootMotionTakers.Count; i++)
+            taken |= _rootMotionTakers[i].InvokeRootMotion();
         if (!taken && applyRootMotion && (g.DeltaPosition != Vector3.Zero || g.DeltaRotation != Quaternion.Identity))
             tr.SetPositionAndRotation(_rootPosition, _rootRotation);
 
@@ -209,12 +209,31 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
         for (int li = 0; li < layers.Length; li++)
         {
             if (!layers[li].IKPass) continue;
-            for (int i = 0; i < comps.Count; i++) comps[i].InvokeIKPass(li);
+            for (int i = 0; i < _ikPassTakers.Count; i++) _ikPassTakers[i].InvokeIKPass(li);
         }
         _inIKPass = false;
         if (g.AnyIK()) g.SolveIK();
         WritePose(g);
         UpdateBehaviours(g);
+    }
+
+    // The components here that take root motion or the IK pass, in the entity's order: a character holds dozens of
+    // components and few take either, so the passes do not touch every one of them each frame.
+    readonly List<Component> _rootMotionTakers = new(), _ikPassTakers = new();
+    int _takersVersion = -1;
+
+    void TakeCallbackComponents()
+    {
+        Entity e = Entity;
+        if (_takersVersion == e.ComponentsVersion) return;
+        _takersVersion = e.ComponentsVersion;
+        _rootMotionTakers.Clear();
+        _ikPassTakers.Clear();
+        foreach (Component c in e.ComponentList)
+        {
+            if (c.Info.Has(Callbacks.RootMotion)) _rootMotionTakers.Add(c);
+            if (c.Info.Has(Callbacks.IKPass)) _ikPassTakers.Add(c);
+        }
     }
 
     void UpdateBehaviours(AnimatorGraph g)

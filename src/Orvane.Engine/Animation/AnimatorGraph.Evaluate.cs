@@ -139,10 +139,8 @@ internal sealed partial class AnimatorGraph
         if (L.Next >= 0 && w > 0f)
             hasRoot |= SampleState(states[L.Next], L.NextPrev, L.NextTime, w, ref rootPos, ref rootAcc);
         rootRot = AnimMath.NormalizeSafe(rootAcc, Quaternion.Identity);
-        FinalizeAccumulator(1f, _layerRot, _layerPos, _layerTouched);
-        Array.Copy(_layerRot, L.LastRot, _layerRot.Length);
-        Array.Copy(_layerPos, L.LastPos, _layerPos.Length);
-        Array.Copy(_layerTouched, L.LastTouched, _layerTouched.Length);
+        // Into the layer's own last pose, which the compose reads and an interruption freezes.
+        FinalizeAccumulator(1f, L.LastRot, L.LastPos, L.LastTouched);
     }
 
     /// <summary>Fills bones a contribution left out with the rest pose, so blends of clips that key different bones stay whole.</summary>
@@ -240,24 +238,28 @@ internal sealed partial class AnimatorGraph
     void Compose(int li, float weight)
     {
         var CL = C.Layers[li];
-        var allowed = Layers[li].Allowed;
+        var L = Layers[li];
+        var allowed = L.Allowed;
+        Quaternion[] layerRot = L.LastRot;
+        Vector3[] layerPos = L.LastPos;
+        byte[] layerTouched = L.LastTouched;
         bool additive = li > 0 && CL.Blending == AnimatorLayerBlendingMode.Additive;
         for (int b = 0; b < S.Count; b++)
         {
-            byte t = _layerTouched[b];
+            byte t = layerTouched[b];
             if (t == 0 || !allowed[b]) continue;
             if (additive)
             {
                 if ((t & 1) != 0)
                 {
-                    var d = Quaternion.Inverse(S.BindRotation[b]) * _layerRot[b];
+                    var d = Quaternion.Inverse(S.BindRotation[b]) * layerRot[b];
                     OutRot[b] = Quaternion.Normalize(OutRot[b] * (weight >= 1f ? d : Quaternion.Slerp(Quaternion.Identity, d, weight)));
                 }
-                if ((t & 2) != 0) OutPos[b] += (_layerPos[b] - S.BindPosition[b]) * weight;
+                if ((t & 2) != 0) OutPos[b] += (layerPos[b] - S.BindPosition[b]) * weight;
                 continue;
             }
-            if ((t & 1) != 0) OutRot[b] = weight >= 1f ? _layerRot[b] : Quaternion.Slerp(OutRot[b], _layerRot[b], weight);
-            if ((t & 2) != 0) OutPos[b] = weight >= 1f ? _layerPos[b] : Vector3.Lerp(OutPos[b], _layerPos[b], weight);
+            if ((t & 1) != 0) OutRot[b] = weight >= 1f ? layerRot[b] : Quaternion.Slerp(OutRot[b], layerRot[b], weight);
+            if ((t & 2) != 0) OutPos[b] = weight >= 1f ? layerPos[b] : Vector3.Lerp(OutPos[b], layerPos[b], weight);
         }
     }
 

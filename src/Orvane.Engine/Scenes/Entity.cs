@@ -17,6 +17,8 @@ public sealed class Entity : EngineObject
     internal bool ActiveInHierarchyCached = true;
     internal bool RootRemovalDeferred;
     internal readonly List<Component> ComponentList = new(4);
+    /// <summary>Changes with every component added, swapped or removed: what a cache of the list compares.</summary>
+    internal int ComponentsVersion;
     Transform _transform;
 
     /// <summary>Creates an entity in the active scene.</summary>
@@ -111,6 +113,7 @@ public sealed class Entity : EngineObject
     {
         component.Attach(this);
         ComponentList.Add(component);
+        ComponentsVersion++;
         Scene?.OnComponentAdded(component);
     }
 
@@ -122,6 +125,7 @@ public sealed class Entity : EngineObject
         next.Attach(this);
         next.TakeOver(_transform);
         ComponentList[ComponentList.IndexOf(_transform)] = next;
+        ComponentsVersion++;
         _transform = next;
         return next;
     }
@@ -269,6 +273,7 @@ public sealed class Entity : EngineObject
         if (component.IsDestroyed) return;
         Scene?.DestroyComponentNow(component);
         ComponentList.Remove(component);
+        ComponentsVersion++;
         component.DetachFromEntity();
     }
 
