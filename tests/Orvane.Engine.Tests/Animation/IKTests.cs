@@ -105,6 +105,32 @@ public class IKTests
         Assert.True(a.GetBoneTransform(HumanBodyBones.RightHand)!.Position.Y < 1.0f);
     }
 
+    sealed class RootTaker : Component
+    {
+        public int Calls;
+        protected override void OnRootMotion() => Calls++;
+    }
+
+    [Fact]
+    public void Components_that_take_the_IK_pass_or_root_motion_are_reached_when_added_later_and_not_after_they_go()
+    {
+        using var h = new SceneHarness();
+        var a = HumanoidRig.Build(h.Scene, "Character", Humanoid(), null);
+        a.ApplyRootMotion = false;
+        a.Update(0.02f);
+        var ik = a.Entity.AddComponent<HandAndHead>();
+        var root = a.Entity.AddComponent<RootTaker>();
+        a.Update(0.02f);
+        Assert.Equal((1, 1), (ik.Passes, root.Calls));
+        var second = a.Entity.AddComponent<HandAndHead>();
+        a.Update(0.02f);
+        Assert.Equal((2, 1, 2), (ik.Passes, second.Passes, root.Calls));
+        EngineObject.DestroyImmediate(ik);
+        EngineObject.DestroyImmediate(root);
+        a.Update(0.02f);
+        Assert.Equal((2, 2, 2), (ik.Passes, second.Passes, root.Calls));
+    }
+
     sealed class AllGoals : Component
     {
         protected override void OnIKPass(int layer)
