@@ -35,9 +35,6 @@ public static class Physics
         set => PhysicsSettings.Current.Queries = value;
     }
 
-    [ThreadStatic] static Scene? t_scene;
-    [ThreadStatic] static PhysicsSystem? t_system;
-
     /// <summary>Gravity of every scene of the game (this one at once, later ones when they load).</summary>
     public static Vector3 Gravity
     {
@@ -67,12 +64,8 @@ public static class Physics
     {
         Scene? scene = runtime.Scenes.ActiveScene;
         if (scene is null) return null;
-        if (!ReferenceEquals(scene, t_scene) || t_system is null)
-        {
-            t_scene = scene;
-            t_system = scene.GetOrAddSystem<PhysicsSystem>();
-        }
-        return t_system;
+        // Kept on the scene, not in thread statics: each thread-static read is a call into the loader's TLS here.
+        return scene.PhysicsOnce ??= scene.GetOrAddSystem<PhysicsSystem>();
     }
 
     static QueryEngine? Engine => System?.World.Queries;

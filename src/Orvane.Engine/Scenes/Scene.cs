@@ -58,6 +58,9 @@ public sealed class Scene
 
     // --- systems ---
 
+    /// <summary>This scene's physics once asked for: every query of the game looks it up (systems are never taken away).</summary>
+    internal Dynamics.PhysicsSystem? PhysicsOnce;
+
     public T GetOrAddSystem<T>() where T : SceneSystem, new()
     {
         if (_systemsByType.TryGetValue(typeof(T), out SceneSystem? s)) return (T)s;

@@ -54,9 +54,9 @@ internal sealed class QueryEngine
         _triggers = triggers;
         _skipBody = skipBody;
         // The last query's results are dropped, so a removed collider is not kept alive by them.
-        Array.Clear(_hits, 0, _hitCount);
-        Array.Clear(_found, 0, _foundCount);
-        _candidates.Clear();
+        if (_hitCount > 0) Array.Clear(_hits, 0, _hitCount);
+        if (_foundCount > 0) Array.Clear(_found, 0, _foundCount);
+        if (_candidates.Count > 0) _candidates.Clear();
         _hitCount = 0;
         _foundCount = 0;
         _stamp++;
