@@ -88,11 +88,12 @@ internal sealed class BodyProxy : ISlotted
         rotation = Quaternion.Normalize(rotation);
         // A body put back where it already is (a capsule held in place each frame) is not re-filed.
         if (position == Position && rotation == Rotation) return;
-        if (World.MoveWithinTreeBoxes(this, position, rotation)) return;
+        Vector3 center = position + Vector3.Transform(CenterOfMass, rotation);
+        if (World.MoveWithinTreeBoxes(this, center, rotation)) return;
         // The orientation goes in unfiled: the position's setter files the body in the broadphase
         // once for both (each setter on its own re-files it, the costliest part of a move).
         Body.Data.Orientation = rotation.ToJ();
-        Body.Position = (position + Vector3.Transform(CenterOfMass, rotation)).ToJ();
+        Body.Position = center.ToJ();
     }
 
     internal Vector3 Velocity

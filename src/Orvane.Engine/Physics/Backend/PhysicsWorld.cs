@@ -112,17 +112,17 @@ internal sealed class PhysicsWorld : IDisposable
     /// by the animation, a carried trigger zone) that stays inside the padded boxes the tree holds for its shapes: what
     /// the library's move does (saved contacts dropped, woken for the next step) but the re-file, which would remove,
     /// re-insert and pair-check every shape although the tree is already right for queries (a padded box still holds
-    /// the shape) and pairs (the same boxes). False, with nothing changed, when a shape left its box or the body is a
-    /// static one that must wake what touches it: the caller re-files.
+    /// the shape) and pairs (the same boxes); the pose comes as the body's centre of mass. False, with nothing changed,
+    /// when a shape left its box or the body is a static one that must wake what touches it: the caller re-files.
     /// </summary>
-    internal bool MoveWithinTreeBoxes(BodyProxy b, Vector3 position, Quaternion rotation)
+    internal bool MoveWithinTreeBoxes(BodyProxy b, Vector3 centerOfMass, Quaternion rotation)
     {
         RigidBody rb = b.Body;
         if (rb.Shapes.Count == 0 || b.Removed || (b.Kind == BodyKind.Static && !HoldsOnlyFreeTriggers(b))) return false;
         JQuaternion oldRotation = rb.Data.Orientation;
         JVector oldPosition = rb.Data.Position;
         rb.Data.Orientation = rotation.ToJ();
-        rb.Data.Position = (position + Vector3.Transform(b.CenterOfMass, rotation)).ToJ();
+        rb.Data.Position = centerOfMass.ToJ();
         ReadOnlySpan<DynamicTree.Node> nodes = J.DynamicTree.Nodes;
         for (int i = 0; i < rb.Shapes.Count; i++)
         {
