@@ -227,8 +227,8 @@ public class ComponentTests
         Assert.Equal(2.25f, hit.Point.Y, 0.01f);
     }
 
-    // Carried bodies (a living character's ragdoll bones) move without a broadphase re-file; the step's own tree
-    // update must still put them where queries and triggers find them, in small steps and in one jump.
+    // Carried bodies (a living character's ragdoll bones) move without a broadphase re-file while they stay inside
+    // their padded tree boxes; queries and triggers must still find them where they went, in small steps and in one jump.
     [Fact]
     public void A_kinematic_body_carried_by_its_parent_is_found_where_it_went_by_rays_and_triggers()
     {
