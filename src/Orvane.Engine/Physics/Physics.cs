@@ -63,9 +63,7 @@ public static class Physics
     static PhysicsSystem? SystemOf(GameRuntime runtime)
     {
         Scene? scene = runtime.Scenes.ActiveScene;
-        if (scene is null) return null;
-        // Kept on the scene, not in thread statics: each thread-static read is a call into the loader's TLS here.
-        return scene.PhysicsOnce ??= scene.GetOrAddSystem<PhysicsSystem>();
+        return scene is null ? null : PhysicsSystem.In(scene);
     }
 
     static QueryEngine? Engine => System?.World.Queries;

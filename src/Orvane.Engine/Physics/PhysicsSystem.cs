@@ -41,11 +41,12 @@ public sealed class PhysicsSystem : SceneSystem
         set => World.Gravity = value;
     }
 
-    internal static PhysicsSystem Of(Entity entity)
-    {
-        Scene scene = entity.Scene ?? Scene.Current ?? throw new InvalidOperationException("no scene for physics");
-        return scene.GetOrAddSystem<PhysicsSystem>();
-    }
+    internal static PhysicsSystem Of(Entity entity) =>
+        In(entity.Scene ?? Scene.Current ?? throw new InvalidOperationException("no scene for physics"));
+
+    /// <summary>The scene's physics, made on first use and kept on the scene: every query of the game and every body
+    /// that comes looks it up (kept there, not in thread statics: each thread-static read is a call into the loader's TLS).</summary>
+    internal static PhysicsSystem In(Scene scene) => scene.PhysicsOnce ??= scene.GetOrAddSystem<PhysicsSystem>();
 
     // ------------------------------------------------------------------ the step
 

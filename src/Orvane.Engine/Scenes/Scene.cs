@@ -58,7 +58,7 @@ public sealed class Scene
 
     // --- systems ---
 
-    /// <summary>This scene's physics once asked for: every query of the game looks it up (systems are never taken away).</summary>
+    /// <summary>This scene's physics once asked for (see PhysicsSystem.In; systems are never taken away).</summary>
     internal Dynamics.PhysicsSystem? PhysicsOnce;
 
     public T GetOrAddSystem<T>() where T : SceneSystem, new()
