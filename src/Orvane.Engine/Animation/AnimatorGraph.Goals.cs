@@ -206,7 +206,6 @@ internal sealed partial class AnimatorGraph
             // Only the chain down to the end bone is read between the turns; the limb below is computed once.
             SetModelRotation(ua, ru * _modelRot[ua]);
             ComputeModelPath(ua, lo);
-            ComputeModelPath(ua, end);
             SetModelRotation(lo, rl * _modelRot[lo]);
             ComputeModelPath(lo, end);
         }

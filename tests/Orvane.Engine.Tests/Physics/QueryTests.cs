@@ -77,6 +77,68 @@ public class QueryTests
         Assert.Equal(hits, t.World.Queries.Raycast(new Vector3(x, 5, z), Down, 10, All, true, out _));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_nearest_hit_is_the_one_every_collider_tested_alone_gives(bool triggers)
+    {
+        // A seeded clutter of turned boxes, balls and capsules, some moving, some triggers, one body with two colliders,
+        // over a terrain patch: the tree's walk must find what testing each collider by itself finds.
+        using var t = new TestWorld();
+        var random = new Random(20261229);
+        var colliders = new List<ColliderProxy> { t.Ground(60f).Colliders[0] };
+        var heights = new float[36];
+        for (int i = 0; i < heights.Length; i++) heights[i] = 0.01f + (float)random.NextDouble();
+        colliders.Add(t.Static("terrain", ColliderGeometry.FromGrid(new HeightGrid(6, 6, 1f, 1f, heights)), new Vector3(-14, 0, -14)).Colliders[0]);
+        float Between(float a, float b) => a + (b - a) * (float)random.NextDouble();
+        Vector3 Somewhere() => new(Between(-12, 12), Between(0.2f, 6), Between(-12, 12));
+        for (int i = 0; i < 90; i++)
+        {
+            ColliderGeometry shape = (i % 3) switch
+            {
+                0 => ColliderGeometry.Box(Vector3.Zero, new Vector3(Between(0.1f, 3), Between(0.1f, 3), Between(0.1f, 3))),
+                1 => ColliderGeometry.Sphere(Vector3.Zero, Between(0.1f, 1.5f)),
+                _ => ColliderGeometry.Capsule(Vector3.Zero, Between(0.1f, 0.6f), Between(1.3f, 4), i % 2),
+            };
+            Quaternion turn = Quaternion.Normalize(new Quaternion(Between(-1, 1), Between(-1, 1), Between(-1, 1), Between(-1, 1)));
+            bool trigger = i % 7 == 0;
+            BodyProxy body = i % 4 == 0
+                ? t.Dynamic("moving " + i, shape, Somewhere(), rotation: turn, trigger: trigger)
+                : t.Static("still " + i, shape, Somewhere(), turn, trigger: trigger);
+            colliders.Add(body.Colliders[0]);
+            if (i % 15 == 0)
+                colliders.Add(t.Collider(body, ColliderGeometry.Box(Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f)), "second of " + i, localPosition: new Vector3(0, 1.2f, 0)));
+        }
+        t.Step(20);
+
+        Vector3[] axes = { -Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ };
+        int hits = 0;
+        for (int r = 0; r < 3000; r++)
+        {
+            Vector3 origin = r % 5 == 0 ? colliders[random.Next(colliders.Count)].Body!.Position : Somewhere();
+            Vector3 direction = r % 3 == 0 ? axes[random.Next(axes.Length)] : Vector3.Normalize(new Vector3(Between(-1, 1), Between(-1, 1), Between(-1, 1)));
+            float length = r % 2 == 0 ? Between(0.2f, 2f) : Between(2f, 40f);
+
+            RaycastHit expected = default;
+            float best = length;
+            foreach (ColliderProxy c in colliders)
+            {
+                if (c.IsTrigger && !triggers) continue;
+                if (!RaycastCollider(c, origin, direction, length, out RaycastHit h)) continue;
+                if (h.Distance < best || (h.Distance == best && expected.Proxy != null && c.Id < expected.Proxy.Id)) { best = h.Distance; expected = h; }
+            }
+            bool found = t.World.Queries.Raycast(origin, direction, length, All, triggers, out RaycastHit hit);
+            string ray = $"ray {r} from {origin} along {direction}, {length} long";
+            Assert.True(found == (expected.Proxy != null), ray);
+            if (!found) continue;
+            hits++;
+            Assert.True(expected.Proxy == hit.Proxy, $"{ray}: {hit.Proxy!.Name} at {hit.Distance}, not {expected.Proxy!.Name} at {expected.Distance}");
+            Assert.Equal(expected.Distance, hit.Distance);
+            Assert.Equal(expected.Normal, hit.Normal);
+        }
+        Assert.InRange(hits, 500, 2500); // the clutter is hit often, and missed often
+    }
+
     internal static TestWorld BuildScene()
     {
         var t = new TestWorld();

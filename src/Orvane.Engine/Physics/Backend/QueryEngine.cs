@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -15,7 +17,6 @@ internal sealed class QueryEngine
 {
     readonly PhysicsWorld _world;
     readonly DynamicTree.RayCastFilterPre _rayPre;
-    readonly DynamicTree.RayCastFilterPost _rayFirst;
     readonly DynamicTree.RayCastFilterPost _rayAll;
     readonly DynamicTree.SweepCastFilterPre _sweepPre;
     readonly DynamicTree.SweepCastFilterPost _sweepFirst;
@@ -37,7 +38,6 @@ internal sealed class QueryEngine
     {
         _world = world;
         _rayPre = Accept;
-        _rayFirst = r => !(r.Lambda == 0f && r.Normal.X == 0f && r.Normal.Y == 0f && r.Normal.Z == 0f);
         _rayAll = RecordRay;
         _sweepPre = Accept;
         _sweepFirst = r => r.Lambda > 0f;
@@ -79,11 +79,122 @@ internal sealed class QueryEngine
         hit = default;
         if (!Normalize(ref direction) || !Usable(origin, ref maxDistance)) return false;
         Begin(mask, triggers, skipBody);
-        if (!_world.J.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), maxDistance, _rayPre, _rayFirst, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda))
+        if (!NearestRayHit(origin, direction, maxDistance, out RigidBodyShape? s, out ColliderProxy? c, out JVector normal, out float lambda))
             return false;
-        if (proxy is not RigidBodyShape s || _world.OwnerOf(s) is not ColliderProxy c) return false;
-        hit = new RaycastHit(c, origin + direction * lambda, normal.ToV(), lambda, ColliderProxy.TriangleIndexOf(s));
+        hit = new RaycastHit(c!, origin + direction * lambda, normal.ToV(), lambda, ColliderProxy.TriangleIndexOf(s!));
         return true;
+    }
+
+    // The ray walk's stack of nodes still to open and where the ray enters each; as deep as the tree is high.
+    int[] _rayNodes = new int[64];
+    float[] _rayEnters = new float[64];
+
+    /// <summary>
+    /// The nearest accepted shape along a unit ray, nearer than <paramref name="maxDistance"/>. The tree is walked here
+    /// rather than through Jitter2's cast, the costliest part of a short ray: the boxes are tested four lanes at once,
+    /// the nearer child is opened first and a box beyond the best hit so far is never opened. Equal distances go to
+    /// the lower collider id, so the answer does not depend on the tree's shape.
+    /// </summary>
+    bool NearestRayHit(Vector3 origin, Vector3 direction, float maxDistance, out RigidBodyShape? bestShape, out ColliderProxy? bestCollider,
+        out JVector bestNormal, out float best)
+    {
+        bestShape = null;
+        bestCollider = null;
+        bestNormal = default;
+        best = maxDistance;
+        DynamicTree tree = _world.J.DynamicTree;
+        int root = tree.Root;
+        if (root == DynamicTree.NullNode) return false;
+        ReadOnlySpan<DynamicTree.Node> nodes = tree.Nodes;
+        if (nodes[root].Height + 2 > _rayNodes.Length)
+        {
+            _rayNodes = new int[nodes[root].Height * 2 + 2];
+            _rayEnters = new float[_rayNodes.Length];
+        }
+        var slabs = new RaySlabs(origin, direction);
+        JVector o = origin.ToJ(), d = direction.ToJ();
+        int[] stack = _rayNodes;
+        float[] enters = _rayEnters;
+        int top = 0;
+        if (!slabs.Enters(in nodes[root].ExpandedBox, best, out float rootEnter)) return false;
+        stack[top] = root;
+        enters[top++] = rootEnter;
+        bool found = false;
+        while (top > 0)
+        {
+            top--;
+            if (enters[top] > best) continue;
+            ref readonly DynamicTree.Node node = ref nodes[stack[top]];
+            if (node.Proxy is not null)
+            {
+                if (node.Proxy is not RigidBodyShape s || _world.OwnerOf(s) is not ColliderProxy c || !Accepts(c)) continue;
+                if (!s.RayCast(o, d, out JVector n, out float lambda)) continue;
+                if (lambda == 0f && n.X == 0f && n.Y == 0f && n.Z == 0f) continue; // started inside
+                if (!(lambda < maxDistance) || lambda > best || (lambda == best && found && c.Id >= bestCollider!.Id)) continue;
+                best = lambda;
+                bestNormal = n;
+                bestShape = s;
+                bestCollider = c;
+                found = true;
+                continue;
+            }
+            bool left = slabs.Enters(in nodes[node.Left].ExpandedBox, best, out float leftEnter);
+            bool right = slabs.Enters(in nodes[node.Right].ExpandedBox, best, out float rightEnter);
+            // Pushed far first, so that the nearer one is opened next.
+            if (left && right && leftEnter < rightEnter)
+            {
+                stack[top] = node.Right;
+                enters[top++] = rightEnter;
+                right = false;
+            }
+            if (left)
+            {
+                stack[top] = node.Left;
+                enters[top++] = leftEnter;
+            }
+            if (right)
+            {
+                stack[top] = node.Right;
+                enters[top++] = rightEnter;
+            }
+        }
+        return found;
+    }
+
+    /// <summary>A unit ray for the tree's box tests, in the boxes' own four-lane layout.</summary>
+    readonly struct RaySlabs
+    {
+        readonly Vector128<float> _origin, _inverse;
+
+        public RaySlabs(Vector3 origin, Vector3 direction)
+        {
+            _origin = Vector128.Create(origin.X, origin.Y, origin.Z, 0f);
+            _inverse = Vector128.Create(InverseOf(direction.X), InverseOf(direction.Y), InverseOf(direction.Z), 1f);
+        }
+
+        // A huge factor stands in for the inverse of a zero component, so that no product is infinite times zero.
+        static float InverseOf(float d) => MathF.Abs(d) < 1e-30f ? 1e30f : 1f / d;
+
+        /// <summary>Where the ray enters the box (0 from inside), when it does within <paramref name="limit"/>.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool Enters(in TreeBox box, float limit, out float enter)
+        {
+            ref Vector128<float> corners = ref Unsafe.As<TreeBox, Vector128<float>>(ref Unsafe.AsRef(in box));
+            // Each face pushed out by a hair: along an axis the ray does not move, a ray lying in a face's plane
+            // then counts as within the box (a product of exactly 0 would shut it out).
+            Vector128<float> hair = Vector128.Create(1e-20f);
+            Vector128<float> t1 = (corners - _origin - hair) * _inverse;
+            Vector128<float> t2 = (Unsafe.Add(ref corners, 1) - _origin + hair) * _inverse;
+            // The fourth lane is padding: 0 for the entry (never behind the origin), the largest float for the exit.
+            Vector128<float> near = Vector128.MinNative(t1, t2).WithElement(3, 0f);
+            Vector128<float> far = Vector128.MaxNative(t1, t2).WithElement(3, float.MaxValue);
+            near = Vector128.MaxNative(near, Vector128.Shuffle(near, Vector128.Create(2, 3, 0, 1)));
+            near = Vector128.MaxNative(near, Vector128.Shuffle(near, Vector128.Create(1, 0, 3, 2)));
+            far = Vector128.MinNative(far, Vector128.Shuffle(far, Vector128.Create(2, 3, 0, 1)));
+            far = Vector128.MinNative(far, Vector128.Shuffle(far, Vector128.Create(1, 0, 3, 2)));
+            enter = near.ToScalar();
+            return enter <= far.ToScalar() && enter <= limit;
+        }
     }
 
     /// <summary>Every collider along the ray, nearest first, in <see cref="Hits"/>.</summary>
