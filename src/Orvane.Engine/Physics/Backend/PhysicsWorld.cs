@@ -733,10 +733,12 @@ internal sealed class PhysicsWorld : IDisposable
         for (int t = 0; t < _triggers.Count; t++)
         {
             ColliderProxy trigger = _triggers[t];
+            var candidates = new TriggerCandidates(_candidates, stillTrigger: trigger.IsStaticBody);
             foreach (RigidBodyShape s in trigger.Shapes)
             {
                 _candidates.Clear();
-                J.DynamicTree.Query(_candidates, s.WorldBoundingBox);
+                JBoundingBox box = s.WorldBoundingBox;
+                J.DynamicTree.Query(ref candidates, in box);
                 for (int k = 0; k < _candidates.Count; k++)
                 {
                     if (_candidates[k] is not RigidBodyShape o || o == s) continue;
@@ -753,6 +755,20 @@ internal sealed class PhysicsWorld : IDisposable
             }
         }
         _candidates.Clear();
+    }
+
+    /// <summary>
+    /// What the tree holds in one trigger's box. A still trigger meets still colliders never (the pair is not reported),
+    /// so their shapes are left out as the tree hands them over: a zone lying on the terrain would otherwise look up
+    /// the owner of every triangle under it, every step, only to pass it by.
+    /// </summary>
+    readonly struct TriggerCandidates(List<IDynamicTreeProxy> list, bool stillTrigger) : Jitter2.DataStructures.ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy proxy)
+        {
+            if (stillTrigger && proxy is RigidBodyShape { RigidBody.MotionType: MotionType.Static }) return;
+            list.Add(proxy);
+        }
     }
 
     /// <summary>After Jitter2 found this step's contacts: materials (once per step) and wheels (every substep).</summary>
