@@ -758,7 +758,7 @@ internal sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// What the tree holds in one trigger's box. A still trigger meets still colliders never (the pair is not reported),
+    /// What the tree holds in one trigger's box. A still trigger never meets a still collider (the pair is not reported),
     /// so their shapes are left out as the tree hands them over: a zone lying on the terrain would otherwise look up
     /// the owner of every triangle under it, every step, only to pass it by.
     /// </summary>
