@@ -179,12 +179,11 @@ internal sealed class QueryEngine
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool Enters(in TreeBox box, float limit, out float enter)
         {
-            ref Vector128<float> corners = ref Unsafe.As<TreeBox, Vector128<float>>(ref Unsafe.AsRef(in box));
             // Each face pushed out by a hair: along an axis the ray does not move, a ray lying in a face's plane
             // then counts as within the box (a product of exactly 0 would shut it out).
             Vector128<float> hair = Vector128.Create(1e-20f);
-            Vector128<float> t1 = (corners - _origin - hair) * _inverse;
-            Vector128<float> t2 = (Unsafe.Add(ref corners, 1) - _origin + hair) * _inverse;
+            Vector128<float> t1 = (box.VectorMin - _origin - hair) * _inverse;
+            Vector128<float> t2 = (box.VectorMax - _origin + hair) * _inverse;
             // The fourth lane is padding: 0 for the entry (never behind the origin), the largest float for the exit.
             Vector128<float> near = Vector128.MinNative(t1, t2).WithElement(3, 0f);
             Vector128<float> far = Vector128.MaxNative(t1, t2).WithElement(3, float.MaxValue);
