@@ -129,7 +129,7 @@ internal sealed class QueryEngine
             {
                 if (node.Proxy is not RigidBodyShape s || _world.OwnerOf(s) is not ColliderProxy c || !Accepts(c)) continue;
                 if (!s.RayCast(o, d, out JVector n, out float lambda)) continue;
-                if (lambda == 0f && n.X == 0f && n.Y == 0f && n.Z == 0f) continue; // started inside
+                if (StartedInside(lambda, n)) continue;
                 if (!(lambda < maxDistance) || lambda > best || (lambda == best && found && c.Id >= bestCollider!.Id)) continue;
                 best = lambda;
                 bestNormal = n;
@@ -210,7 +210,7 @@ internal sealed class QueryEngine
 
     bool RecordRay(DynamicTree.RayCastResult r)
     {
-        if (r.Lambda == 0f && r.Normal.X == 0f && r.Normal.Y == 0f && r.Normal.Z == 0f) return false; // started inside
+        if (StartedInside(r.Lambda, r.Normal)) return false;
         if (r.Entity is RigidBodyShape s && _world.OwnerOf(s) is ColliderProxy c)
             Record(c, _origin + _direction * r.Lambda, r.Normal.ToV(), r.Lambda, ColliderProxy.TriangleIndexOf(s));
         return false; // keep searching: the tree then visits every hit
@@ -434,7 +434,7 @@ internal sealed class QueryEngine
         foreach (RigidBodyShape s in c.Shapes)
         {
             if (!s.RayCast(o, d, out JVector n, out float lambda)) continue;
-            if (lambda == 0f && n.X == 0f && n.Y == 0f && n.Z == 0f) continue;
+            if (StartedInside(lambda, n)) continue;
             if (lambda >= best) continue;
             best = lambda;
             any = true;
@@ -473,6 +473,9 @@ internal sealed class QueryEngine
     /// <summary>Nearer first; equal distances (start overlaps) by collider, so the order never depends on the tree.</summary>
     static bool Before(in RaycastHit a, in RaycastHit b) =>
         a.Distance < b.Distance || (a.Distance == b.Distance && a.Proxy!.Id < b.Proxy!.Id);
+
+    /// <summary>A ray that starts inside a shape meets it at 0 with no normal; the ray queries leave that shape out.</summary>
+    static bool StartedInside(float lambda, JVector normal) => lambda == 0f && normal.X == 0f && normal.Y == 0f && normal.Z == 0f;
 
     static bool Normalize(ref Vector3 direction)
     {
