@@ -188,7 +188,8 @@ internal sealed partial class AnimatorGraph
     void SetModelRotation(int b, Quaternion model)
     {
         int p = S.Parent[b];
-        OutRot[b] = Quaternion.Normalize(p < 0 ? model : Quaternion.Inverse(_modelRot[p]) * model);
+        // The parent's conjugate is its inverse up to its length, which the normalisation takes out anyway.
+        OutRot[b] = Quaternion.Normalize(p < 0 ? model : Quaternion.Conjugate(_modelRot[p]) * model);
     }
 
     /// <summary>Solves one limb; its chain is computed, the bones below it are left to the caller: the lowest one turned.</summary>
@@ -221,6 +222,9 @@ internal sealed partial class AnimatorGraph
         return int.MaxValue;
     }
 
+    /// <summary>The smallest turn a look bone takes, in radians (about 0.16°): below it the bone stays as animated.</summary>
+    static readonly float MinLookTurn = 2f * MathF.Acos(0.999999f);
+
     /// <summary>Turns the look's bones; the bones below them are left to the caller: the lowest one turned.</summary>
     int SolveLookAt()
     {
@@ -249,24 +253,26 @@ internal sealed partial class AnimatorGraph
             Vector3 fwd = Vector3.Transform(Vector3.UnitZ, _modelRot[b] * _bindModelRotInverse[b]);
             Vector3 to = LookAtPos - eye;
             if (to.LengthSquared() < 1e-8f) return;
-            var full = AnimMath.FromToRotation(fwd, to);
-            // The angle from the rest as the rotations' angle gives it (the rest is already of unit length), its half
-            // kept for the slerp below.
-            Quaternion unit = Quaternion.Normalize(full);
-            float dot = MathF.Min(MathF.Abs(unit.W), 1f);
-            float half = dot > 0.999999f ? 0f : MathF.Acos(dot);
-            float angle = half * 2f * MathUtil.Rad2Deg;
-            float allowed = MathF.Min(angle, maxAngle) * Math.Clamp(share, 0f, 1f) * w;
-            if (angle < 1e-4f || allowed <= 0f) return;
-            float t = allowed / angle;
-            Quaternion q;
-            if (unit.W == full.W && full.W >= 0f)
+            // The shortest turn from the bone's forward to the target, about their cross product by the angle between
+            // them (its arc tangent, sound at small angles too); turns below MinLookTurn are left alone.
+            Vector3 axis = Vector3.Cross(fwd, to);
+            float axisLength = axis.Length();
+            float radians = MathF.Atan2(axisLength, Vector3.Dot(fwd, to));
+            if (!(radians >= MinLookTurn)) return;
+            if (axisLength < 1e-6f * to.Length())
             {
-                // The slerp from the rest, with the arc cosine it would take again: the same one.
-                float inverseSine = 1f / MathF.Sin(half);
-                q = Quaternion.Identity * (MathF.Sin((1f - t) * half) * inverseSine) + full * (MathF.Sin(t * half) * inverseSine);
+                // Facing straight away: about an axis across the forward.
+                axis = Vector3.Cross(fwd, Vector3.UnitX);
+                if (axis.LengthSquared() < 1e-6f) axis = Vector3.Cross(fwd, Vector3.UnitY);
+                axisLength = axis.Length();
             }
-            else q = Quaternion.Slerp(Quaternion.Identity, full, t);
+            float angle = radians * MathUtil.Rad2Deg;
+            float allowed = MathF.Min(angle, maxAngle) * Math.Clamp(share, 0f, 1f) * w;
+            if (allowed <= 0f) return;
+            // The slerp from the rest by the allowed share: the same axis, turned by the allowed angle.
+            (float sin, float cos) = MathF.SinCos(allowed * (0.5f * MathUtil.Deg2Rad));
+            float axisScale = sin / axisLength;
+            var q = new Quaternion(axis.X * axisScale, axis.Y * axisScale, axis.Z * axisScale, cos);
             SetModelRotation(b, q * _modelRot[b]);
             _turned[b] = true;
             first = Math.Min(first, b);

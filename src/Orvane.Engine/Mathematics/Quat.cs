@@ -85,17 +85,21 @@ public static class Quat
 
     public static Quaternion FromToRotation(Vector3 from, Vector3 to)
     {
-        Vector3 a = Vec3.Normalized(from), b = Vec3.Normalized(to);
-        if (a == Vector3.Zero || b == Vector3.Zero) return Quaternion.Identity;
-        float dot = Vector3.Dot(a, b);
-        if (dot < -0.999999f)
+        // The half-way quaternion of the two as they are (the cross product and the product of the lengths plus the dot
+        // product), normalised once: the same rotation as from the two unit vectors, without normalising each.
+        float fromSquared = from.LengthSquared(), toSquared = to.LengthSquared();
+        if (!(fromSquared > 1e-10f) || !(toSquared > 1e-10f)) return Quaternion.Identity;
+        float lengths = MathF.Sqrt(fromSquared) * MathF.Sqrt(toSquared);
+        float dot = Vector3.Dot(from, to);
+        if (dot < -0.999999f * lengths)
         {
+            Vector3 a = from / MathF.Sqrt(fromSquared);
             Vector3 axis = Vector3.Cross(Vector3.UnitX, a);
             if (axis.LengthSquared() < 1e-6f) axis = Vector3.Cross(Vector3.UnitY, a);
             return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
         }
-        Vector3 c = Vector3.Cross(a, b);
-        return Quaternion.Normalize(new Quaternion(c.X, c.Y, c.Z, 1f + dot));
+        Vector3 c = Vector3.Cross(from, to);
+        return Quaternion.Normalize(new Quaternion(c.X, c.Y, c.Z, lengths + dot));
     }
 
     /// <summary>The angle in degrees between two rotations.</summary>
@@ -107,7 +111,7 @@ public static class Quat
 
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, MathUtil.Clamp01(t));
 
-    public static Quaternion Lerp(Quaternion a, Quaternion b, float t) => Quaternion.Normalize(Quaternion.Lerp(a, b, MathUtil.Clamp01(t)));
+    public static Quaternion Lerp(Quaternion a, Quaternion b, float t) => Quaternion.Lerp(a, b, MathUtil.Clamp01(t)); // the blend comes normalised
 
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {
