@@ -192,6 +192,15 @@ internal sealed partial class AnimatorGraph
         OutRot[b] = Quaternion.Normalize(p < 0 ? model : Quaternion.Conjugate(_modelRot[p]) * model);
     }
 
+    /// <summary>Turns a bone in model space by a rotation of unit length.</summary>
+    void TurnBone(int b, Quaternion turn)
+    {
+        int p = S.Parent[b];
+        Quaternion local = turn * _modelRot[b];
+        if (p >= 0) local = Quaternion.Conjugate(_modelRot[p]) * local;
+        OutRot[b] = Quat.Renormalize(local);
+    }
+
     /// <summary>Solves one limb; its chain is computed, the bones below it are left to the caller: the lowest one turned.</summary>
     int SolveLimb(int g)
     {
@@ -205,9 +214,9 @@ internal sealed partial class AnimatorGraph
             Vector3? hint = HintWeight[g] > 0f ? Vector3.Lerp(b, HintPos[g], Math.Clamp(HintWeight[g], 0f, 1f)) : null;
             TwoBoneIK.Solve(a, b, c, target, hint, out var ru, out var rl);
             // Only the chain down to the end bone is read between the turns; the limb below is computed once.
-            SetModelRotation(ua, ru * _modelRot[ua]);
+            TurnBone(ua, ru);
             ComputeModelPath(ua, lo);
-            SetModelRotation(lo, rl * _modelRot[lo]);
+            TurnBone(lo, rl);
             ComputeModelPath(lo, end);
         }
         float rw = Math.Clamp(GoalRotWeight[g], 0f, 1f);
@@ -273,7 +282,7 @@ internal sealed partial class AnimatorGraph
             (float sin, float cos) = MathF.SinCos(allowed * (0.5f * MathUtil.Deg2Rad));
             float axisScale = sin / axisLength;
             var q = new Quaternion(axis.X * axisScale, axis.Y * axisScale, axis.Z * axisScale, cos);
-            SetModelRotation(b, q * _modelRot[b]);
+            TurnBone(b, q);
             _turned[b] = true;
             first = Math.Min(first, b);
             // What the next turns read: the head (the eye point), the bones still to turn and their parents. On a

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Orvane.Engine;
 
@@ -100,6 +101,18 @@ public static class Quat
         }
         Vector3 c = Vector3.Cross(from, to);
         return Quaternion.Normalize(new Quaternion(c.X, c.Y, c.Z, lengths + dot));
+    }
+
+    /// <summary>
+    /// A product of unit rotations brought back to unit length. Such a product is within a few rounding steps of it, and
+    /// one Newton step then does what a normalisation does, without its square root and division (which stand in the way
+    /// of every bone of a chain). Anything further off is normalised.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Quaternion Renormalize(Quaternion q)
+    {
+        float lengthSquared = q.LengthSquared();
+        return MathF.Abs(lengthSquared - 1f) < 1e-3f ? q * (1.5f - 0.5f * lengthSquared) : Quaternion.Normalize(q);
     }
 
     /// <summary>The angle in degrees between two rotations.</summary>

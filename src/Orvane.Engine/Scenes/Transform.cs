@@ -464,7 +464,8 @@ public class Transform : Component
         {
             _parent.Refresh();
             _localToWorld = local * _parent._localToWorld;
-            _worldRotation = Quaternion.Normalize(_parent._worldRotation * _localRotation);
+            // Both are of unit length: rotations are normalised when set.
+            _worldRotation = Quat.Renormalize(_parent._worldRotation * _localRotation);
             _lossyScale = _parent._lossyScale * _localScale;
             _parent._freshChildren++;
         }
