@@ -209,10 +209,28 @@ public sealed partial class Animator
         return true;
     }
 
+    // The root's inverse, kept while its pose stays: the goals, hints and look point of a pass all go into it.
+    Matrix4x4 _rootInverse;
+    int _rootInverseVersion;
+    bool _rootInverseKept;
+
+    Vector3 ToRootLocal(Vector3 world)
+    {
+        Transform t = Transform;
+        int version = t.Version;
+        if (!_rootInverseKept || version != _rootInverseVersion)
+        {
+            _rootInverse = t.WorldToLocalMatrix;
+            _rootInverseVersion = version;
+            _rootInverseKept = true;
+        }
+        return Vector3.Transform(world, _rootInverse);
+    }
+
     public void SetIKPosition(AvatarIKGoal goal, Vector3 goalPosition)
     {
         if (IKReady((int)goal, 4) && float.IsFinite(goalPosition.X + goalPosition.Y + goalPosition.Z))
-            _graph!.GoalPos[(int)goal] = Transform.InverseTransformPoint(goalPosition);
+            _graph!.GoalPos[(int)goal] = ToRootLocal(goalPosition);
     }
 
     public void SetIKRotation(AvatarIKGoal goal, Quaternion goalRotation)
@@ -244,7 +262,7 @@ public sealed partial class Animator
 
     public void SetIKHintPosition(AvatarIKHint hint, Vector3 hintPosition)
     {
-        if (IKReady((int)hint, 4)) _graph!.HintPos[(int)hint] = Transform.InverseTransformPoint(hintPosition);
+        if (IKReady((int)hint, 4)) _graph!.HintPos[(int)hint] = ToRootLocal(hintPosition);
     }
 
     public void SetIKHintPositionWeight(AvatarIKHint hint, float value)
@@ -259,7 +277,7 @@ public sealed partial class Animator
 
     public void SetLookAtPosition(Vector3 lookAtPosition)
     {
-        if (IKReady(0, 1)) _graph!.LookAtPos = Transform.InverseTransformPoint(lookAtPosition);
+        if (IKReady(0, 1)) _graph!.LookAtPos = ToRootLocal(lookAtPosition);
     }
 
     /// <summary>Overall weight, then the shares of the body (spine, chest), head and eyes; clamp 0 turns freely, 1 not at all.</summary>

@@ -164,25 +164,25 @@ internal sealed partial class AnimatorGraph
     {
         CompleteModelPose();
         // The bones below the turned ones are left for later (see ModelPos); a limb below a turn (the arms below the
-        // look's spine) reads its chain, so the chain from the topmost turned bone above it down to its end goes first.
+        // look's spine) reads its chain, so the chain from the nearest turned bone above it down to its end goes first.
+        // A turned bone's own pose is always computed: the turns go parents first, each computing the bone it turns.
         int first = LookAtWeight > 0f ? SolveLookAt() : int.MaxValue;
         for (int g = 0; g < 4; g++)
         {
             if (!(GoalPosWeight[g] > 0f || GoalRotWeight[g] > 0f)) continue;
             int ua = LimbBone(g, 0), end = LimbBone(g, 2);
-            if (first != int.MaxValue && ua >= 0 && end >= 0 && TopTurnedAbove(ua) is int top and >= 0) ComputeModelPath(top, end);
+            if (first != int.MaxValue && ua >= 0 && end >= 0 && NearestTurnedAbove(ua) is int turned and >= 0) ComputeModelPath(turned, end);
             first = Math.Min(first, SolveLimb(g));
         }
         _modelPoseDueFrom = first;
     }
 
-    /// <summary>The topmost bone above this one marked turned (its subtree not yet computed), or -1.</summary>
-    int TopTurnedAbove(int bone)
+    /// <summary>The nearest bone above this one marked turned (its subtree not yet computed), or -1.</summary>
+    int NearestTurnedAbove(int bone)
     {
-        int top = -1;
         for (int b = S.Parent[bone]; b >= 0; b = S.Parent[b])
-            if (_turned[b]) top = b;
-        return top;
+            if (_turned[b]) return b;
+        return -1;
     }
 
     void SetModelRotation(int b, Quaternion model)

@@ -73,6 +73,8 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
     [NotStored] public float movementSpeed, currentMovementSpeed, currentRotationSpeed, currentDeltaTime, originalWeightLerpSpeed, currentWeightToApply;
     [NotStored] public Vector3 currentTransformUp = Vector3.UnitY, currentTransformForward = Vector3.UnitZ, rayDirection, currentPositionCenter, currentHandPosition;
     [NotStored] public Quaternion targetRotation = Quaternion.Identity;
+    // The resting hands' rotation this step, the same for every hand.
+    [NotStored] Quaternion restingRotation = Quaternion.Identity;
     [NotStored] public Transform? rightHandTransform, leftHandTransform;
     [NotStored] public int handsToSurfaceInfoListCount;
     [NotStored] Routine? delayToResumeStateCoroutine;
@@ -195,6 +197,7 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
         if (isBusy && !smoothBusyDisableActive)
         {
             currentTransformForward = r.Forward;
+            restingRotation = Quat.LookRotation(currentTransformForward, currentTransformUp);
             for (int i = 0; i < handsToSurfaceInfoListCount; i++)
             {
                 handsToSurfaceInfo hand = handsToSurfaceInfoList[i];
@@ -209,6 +212,7 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
         }
         currentTransformUp = r.Up;
         currentTransformForward = r.Forward;
+        restingRotation = Quat.LookRotation(currentTransformForward, currentTransformUp);
         bool waiting = handsCheckPausedWithDelayActive || movingOnPlatformActive || !onGround || now - lastTimeOnGround < waitTimeAfterGroundToCheckSurface
             || crouching || now - lastTimeCrouch < waitTimeAfterCrouchToCheckSurface || dead;
         for (int i = 0; i < handsToSurfaceInfoListCount; i++)
@@ -279,7 +283,7 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
     void restingPose(handsToSurfaceInfo hand)
     {
         hand.handPosition = hand.noSurfaceHandPosition!.Position;
-        hand.handRotation = Quat.LookRotation(currentTransformForward, currentTransformUp);
+        hand.handRotation = restingRotation;
         hand.elbowPosition = hand.noSurfaceElbowPosition!.Position;
         hand.handWeight = 0f;
     }
