@@ -79,7 +79,8 @@ public static class Quat
             u.X, u.Y, u.Z, 0f,
             f.X, f.Y, f.Z, 0f,
             0f, 0f, 0f, 1f);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+        // The axes are of unit length and square to each other: the rotation is of unit length but for rounding.
+        return Renormalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
