@@ -244,6 +244,8 @@ internal sealed partial class AnimatorGraph
         int upperChest = S.Human[(int)HumanBodyBones.UpperChest], neck = S.Human[(int)HumanBodyBones.Neck];
         int leftEye = S.Human[(int)HumanBodyBones.LeftEye], rightEye = S.Human[(int)HumanBodyBones.RightEye];
         int first = int.MaxValue;
+        // Which of the bones still to turn lie on the way to the head: the skeleton's, the same for every turn.
+        bool chestToHead = IsAtOrBelow(head, chest), upperChestToHead = IsAtOrBelow(head, upperChest), neckToHead = IsAtOrBelow(head, neck);
         // Share of the rotation still needed that each bone takes, parents first.
         Turn(spine, LookAtBody * 0.4f);
         Turn(chest, LookAtBody * 0.6f);
@@ -289,9 +291,9 @@ internal sealed partial class AnimatorGraph
             // humanoid the spine bones lie on the way to the head and the eyes below it.
             bool headBelow = ComputeModelPath(b, head);
             if (!headBelow) ComputeModelPath(b, b);
-            if (!headBelow || !IsAtOrBelow(head, chest)) ComputeModelPath(b, chest);
-            if (!headBelow || !IsAtOrBelow(head, upperChest)) ComputeModelPath(b, upperChest);
-            if (!headBelow || !IsAtOrBelow(head, neck)) ComputeModelPath(b, neck);
+            if (!headBelow || !chestToHead) ComputeModelPath(b, chest);
+            if (!headBelow || !upperChestToHead) ComputeModelPath(b, upperChest);
+            if (!headBelow || !neckToHead) ComputeModelPath(b, neck);
             int eyesFrom = headBelow ? head : b;
             if (!ComputeModelPath(eyesFrom, leftEye) && eyesFrom != b) ComputeModelPath(b, leftEye);
             if (!ComputeModelPath(eyesFrom, rightEye) && eyesFrom != b) ComputeModelPath(b, rightEye);

@@ -479,9 +479,11 @@ internal sealed class QueryEngine
 
     static bool Normalize(ref Vector3 direction)
     {
-        float len = direction.Length();
-        if (!(len > 1e-12f) || !float.IsFinite(len)) return false;
-        direction /= len;
+        float lengthSquared = direction.LengthSquared();
+        if (!(lengthSquared > 1e-24f) || !float.IsFinite(lengthSquared)) return false;
+        // Most directions come of unit length (a transform's forward, an up): within a millionth they are taken as
+        // they are, a distance off by half a millionth at most, and the square root and division stay out of the ray.
+        if (MathF.Abs(lengthSquared - 1f) > 1e-6f) direction /= MathF.Sqrt(lengthSquared);
         return true;
     }
 
