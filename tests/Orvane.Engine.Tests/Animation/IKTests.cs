@@ -91,6 +91,37 @@ public class IKTests
         Assert.Equal(1, ik.Passes);
     }
 
+    sealed class LookOnly : Component
+    {
+        public Vector3 LookAt;
+        protected override void OnIKPass(int layer)
+        {
+            var a = GetComponent<Animator>()!;
+            a.SetLookAtPosition(LookAt);
+            a.SetLookAtWeight(1f, 0.5f, 1f, 0f, 0f);
+        }
+    }
+
+    [Theory]
+    [InlineData(-2f, 1.7f, 3f)]
+    [InlineData(0f, 1.7f, -3f)] // straight behind
+    [InlineData(0.5f, 6f, 0.2f)] // overhead
+    [InlineData(3f, 0.2f, -0.5f)]
+    public void The_head_turns_onto_its_target_on_any_side(float x, float y, float z)
+    {
+        using var h = new SceneHarness();
+        var a = HumanoidRig.Build(h.Scene, "Character", Humanoid(), null);
+        a.ApplyRootMotion = false;
+        var look = a.Entity.AddComponent<LookOnly>();
+        look.LookAt = new Vector3(x, y, z);
+        a.Update(0.02f);
+        var head = a.GetBoneTransform(HumanBodyBones.Head)!;
+        var toTarget = Vector3.Normalize(look.LookAt - head.Position);
+        // Within the smallest turn the look takes (about 0.16°).
+        Assert.True(Vector3.Dot(head.Forward, toTarget) > 0.99999f, $"head looks {head.Forward}, target lies {toTarget}");
+        Assert.True(MathUtil.IsFinite(head.Rotation), "the head's rotation is not a number");
+    }
+
     [Fact]
     public void Goals_last_one_pass_only()
     {
