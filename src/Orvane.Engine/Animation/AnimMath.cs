@@ -59,6 +59,31 @@ internal static class AnimMath
         acc.X += q.X * w; acc.Y += q.Y * w; acc.Z += q.Z * w; acc.W += q.W * w;
     }
 
+    /// <summary>
+    /// The angle in radians, in [0, π], whose sine and cosine are in the ratio <paramref name="sine"/> (not below 0) to
+    /// <paramref name="cosine"/>: the arc tangent of the pair, within half a millionth of a radian of the library's,
+    /// without its call.
+    /// Each look turn takes one.
+    /// </summary>
+    public static float AngleOf(float sine, float cosine)
+    {
+        // Reduced to a ratio t in [0, 1] about the nearer axis, then to within tan(π/8) of 0 or 1, where a short
+        // polynomial holds.
+        float c = MathF.Abs(cosine);
+        bool steep = sine > c;
+        float t = steep ? c / sine : (c > 0f ? sine / c : 0f);
+        float offset = 0f;
+        if (t > 0.41421356f)
+        {
+            t = (t - 1f) / (t + 1f);
+            offset = MathF.PI / 4f;
+        }
+        float z = t * t;
+        float angle = offset + ((((8.05374449538e-2f * z - 1.38776856032e-1f) * z + 1.99777106478e-1f) * z - 3.33329491539e-1f) * z * t + t);
+        if (steep) angle = MathF.PI / 2f - angle;
+        return cosine < 0f ? MathF.PI - angle : angle;
+    }
+
     public static Quaternion NormalizeSafe(Quaternion q, Quaternion fallback)
     {
         float l = q.LengthSquared();

@@ -236,7 +236,7 @@ public sealed partial class Animator
     public void SetIKRotation(AvatarIKGoal goal, Quaternion goalRotation)
     {
         if (IKReady((int)goal, 4))
-            _graph!.GoalRot[(int)goal] = Quaternion.Normalize(Quaternion.Inverse(Transform.Rotation) * goalRotation);
+            _graph!.GoalRot[(int)goal] = Quaternion.Normalize(Quaternion.Conjugate(Transform.Rotation) * goalRotation);
     }
 
     public void SetIKPositionWeight(AvatarIKGoal goal, float value)

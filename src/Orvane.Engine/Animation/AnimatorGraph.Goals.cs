@@ -265,10 +265,10 @@ internal sealed partial class AnimatorGraph
             Vector3 to = LookAtPos - eye;
             if (to.LengthSquared() < 1e-8f) return;
             // The shortest turn from the bone's forward to the target, about their cross product by the angle between
-            // them (its arc tangent, sound at small angles too); turns below MinLookTurn are left alone.
+            // them (their arc tangent, sound at small angles too); turns below MinLookTurn are left alone.
             Vector3 axis = Vector3.Cross(fwd, to);
             float axisLength = axis.Length();
-            float radians = MathF.Atan2(axisLength, Vector3.Dot(fwd, to));
+            float radians = AnimMath.AngleOf(axisLength, Vector3.Dot(fwd, to));
             if (!(radians >= MinLookTurn)) return;
             if (axisLength < 1e-6f * to.Length())
             {

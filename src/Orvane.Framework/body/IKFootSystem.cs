@@ -250,7 +250,7 @@ public class IKFootSystem : OnAnimatorIKComponent
         targetWeight = leg.IKWeight - 1f;
         if (playerOnGround && leg.surfaceDistance != noSurface)
         {
-            float h = Vector3.Transform(newFootPosition - leg.surfacePoint, Quaternion.Inverse(r.Rotation)).Y;
+            float h = Vector3.Transform(newFootPosition - leg.surfacePoint, Quaternion.Conjugate(r.Rotation)).Y;
             if (h - leg.offset - extraFootOffset - currentHipsOffset < 0f)
             {
                 localFootPosition = toRootLocal(newFootPosition);

@@ -91,6 +91,27 @@ public class IKTests
         Assert.Equal(1, ik.Passes);
     }
 
+    [Fact]
+    public void The_look_angle_agrees_with_the_arc_tangent_all_round()
+    {
+        // Every direction of a half circle, near the axes and the octant seams, and lengths far from one.
+        float worst = 0f;
+        for (int i = 0; i <= 20_000; i++)
+        {
+            double a = Math.PI * i / 20_000;
+            foreach (float scale in new[] { 1e-4f, 1f, 250f })
+            {
+                float sine = (float)Math.Sin(a) * scale, cosine = (float)Math.Cos(a) * scale;
+                if (sine < 0f) sine = 0f;
+                worst = MathF.Max(worst, MathF.Abs(AnimMath.AngleOf(sine, cosine) - MathF.Atan2(sine, cosine)));
+            }
+        }
+        Assert.True(worst < 1e-6f, $"off by {worst} rad");
+        Assert.Equal((0f, MathF.PI, MathF.PI / 2f), (AnimMath.AngleOf(0f, 1f), AnimMath.AngleOf(0f, -1f), AnimMath.AngleOf(1f, 0f)));
+        Assert.Equal(0f, AnimMath.AngleOf(0f, 0f));
+        Assert.True(float.IsNaN(AnimMath.AngleOf(float.NaN, 1f)));
+    }
+
     sealed class LookOnly : Component
     {
         public Vector3 LookAt;
