@@ -185,20 +185,19 @@ internal sealed partial class AnimatorGraph
         return -1;
     }
 
-    void SetModelRotation(int b, Quaternion model)
-    {
-        int p = S.Parent[b];
-        // The parent's conjugate is its inverse up to its length, which the normalisation takes out anyway.
-        OutRot[b] = Quaternion.Normalize(p < 0 ? model : Quaternion.Conjugate(_modelRot[p]) * model);
-    }
+    void SetModelRotation(int b, Quaternion model) => OutRot[b] = Quaternion.Normalize(UnderParent(b, model));
 
     /// <summary>Turns a bone in model space by a rotation of unit length.</summary>
-    void TurnBone(int b, Quaternion turn)
+    void TurnBone(int b, Quaternion turn) => OutRot[b] = Quat.Renormalize(UnderParent(b, turn * _modelRot[b]));
+
+    /// <summary>
+    /// A bone's model rotation taken under its parent, up to length: the parent's conjugate is its inverse up to its
+    /// length, which the callers' normalisation takes out.
+    /// </summary>
+    Quaternion UnderParent(int b, Quaternion model)
     {
         int p = S.Parent[b];
-        Quaternion local = turn * _modelRot[b];
-        if (p >= 0) local = Quaternion.Conjugate(_modelRot[p]) * local;
-        OutRot[b] = Quat.Renormalize(local);
+        return p < 0 ? model : Quaternion.Conjugate(_modelRot[p]) * model;
     }
 
     /// <summary>Solves one limb; its chain is computed, the bones below it are left to the caller: the lowest one turned.</summary>

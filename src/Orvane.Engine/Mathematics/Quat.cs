@@ -91,11 +91,11 @@ public static class Quat
         // product), normalised once: the same rotation as from the two unit vectors, without normalising each.
         float fromSquared = from.LengthSquared(), toSquared = to.LengthSquared();
         if (!(fromSquared > 1e-10f) || !(toSquared > 1e-10f)) return Quaternion.Identity;
-        float lengths = MathF.Sqrt(fromSquared) * MathF.Sqrt(toSquared);
+        float fromLength = MathF.Sqrt(fromSquared), lengths = fromLength * MathF.Sqrt(toSquared);
         float dot = Vector3.Dot(from, to);
         if (dot < -0.999999f * lengths)
         {
-            Vector3 a = from / MathF.Sqrt(fromSquared);
+            Vector3 a = from / fromLength;
             Vector3 axis = Vector3.Cross(Vector3.UnitX, a);
             if (axis.LengthSquared() < 1e-6f) axis = Vector3.Cross(Vector3.UnitY, a);
             return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
