@@ -9,6 +9,10 @@ internal sealed class SceneText
 {
     readonly StringBuilder _sb = new();
     int _nextId = 1;
+    // The yard being written and the end of its id block (0: the scene's base, no block).
+    string? _yard;
+    int _blockStart, _blockEnd;
+    readonly Dictionary<string, int> _yardNext = new(StringComparer.Ordinal);
 
     /// <summary>The id the next entity added gets, for an entity whose components refer to itself.</summary>
     public int NextId => _nextId;
@@ -21,11 +25,46 @@ internal sealed class SceneText
         return was;
     }
 
+    /// <summary>
+    /// The entities and component ids given until the returned scope ends come from the yard's own block
+    /// (<see cref="ContentIds"/>); writing the same yard again goes on where it stopped.
+    /// </summary>
+    public YardScope Yard(string name)
+    {
+        if (_yard is not null) throw new InvalidOperationException($"the yard '{name}' is written inside the yard '{_yard}'");
+        int start = ContentIds.BlockOf(name);
+        var scope = new YardScope(this, _nextId);
+        _yard = name;
+        _blockStart = start;
+        _blockEnd = start + ContentIds.BlockSize;
+        _nextId = _yardNext.TryGetValue(name, out int next) ? next : start;
+        return scope;
+    }
+
+    internal void EndYard(int resume)
+    {
+        // A yard that jumped to older fixed ids and did not come back keeps its block where it was.
+        _yardNext[_yard!] = _nextId >= _blockStart && _nextId <= _blockEnd ? _nextId : _yardNext.GetValueOrDefault(_yard!, _blockStart);
+        _yard = null;
+        _blockStart = _blockEnd = 0;
+        _nextId = resume;
+    }
+
+    /// <summary>A fresh id for a component other parts name, from the yard's block.</summary>
+    public int NewId() => Take();
+
+    int Take()
+    {
+        int id = _nextId++;
+        if (_yard is not null && id == _blockEnd) throw new InvalidOperationException($"the yard '{_yard}' needs more than its block of {ContentIds.BlockSize} ids");
+        return id;
+    }
+
     /// <summary>Adds an entity and returns its id; components are JSON objects as text.</summary>
     public int Add(string name, int parent = 0, Vector3? position = null, Vector3? rotation = null, Vector3? scale = null,
         string? tag = null, int layer = 0, bool active = true, params string[] components)
     {
-        int id = _nextId++;
+        int id = Take();
         _sb.Append(_sb.Length == 0 ? "    " : ",\n    ");
         _sb.Append("{\"id\": ").Append(id).Append(", \"name\": ").Append(Quote(name));
         if (tag is not null) _sb.Append(", \"tag\": ").Append(Quote(tag));

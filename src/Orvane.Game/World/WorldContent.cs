@@ -1,7 +1,12 @@
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Persistence;
+using Orvane.AI;
+using Orvane.Cameras;
+using Orvane.Core;
+using Orvane.Localization;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -235,72 +240,74 @@ public static class WorldContent
                     "\"layerColors\": [\"#6B9947\", \"#807870\"]"))]);
 
         Managers(s, bindings);
-        Buildings(s);
-        Stairs(s);
-        Ramps(s);
-        WallsAndPosts(s);
-        Trees(s);
-        CarContent.Write(s, Concrete, bindings);
-        WeaponContent.Range(s);
-        ArcheryContent.Range(s);
-        MeleeContent.Place(s);
-        QuakePlate(s);
-        Cart(s);
-        // After the older pieces, so their ids stay as they were.
-        Factions(s);
-        Gap(s);
-        s.Add("AI Companion Spawn", position: CompanionPosition with { Y = WorldHeights.Height(CompanionPosition.X, CompanionPosition.Z) },
-            components: Component("Orvane.Game.World.AICharacterSpawner"));
-        float enemyHeading = MathF.Atan2(SpawnPosition.X - EnemyPosition.X, SpawnPosition.Z - EnemyPosition.Z) * 180f / MathF.PI;
-        s.Add("AI Enemy Spawn", position: EnemyPosition with { Y = WorldHeights.Height(EnemyPosition.X, EnemyPosition.Z) },
-            rotation: new Vector3(0f, enemyHeading, 0f), components: Component("Orvane.Game.World.ArmedEnemySpawner"));
-        SpawnerContent.Add(s);
-        ItemContent.Add(s);
-        GrabObjects(s);
-        SaveTerminalContent.Add(s);
-        BenchContent.Add(s);
-        VaultWallContent.Add(s);
-        Devices(s);
-        Localization(s);
-        MudAndPad(s);
-        HintContent.Add(s);
-        GarageContent.Add(s, [GameLayerContent.Add(s)]);
-        MapBoardContent.Add(s);
-        PickupContent.Add(s);
-        RemoteControlContent.AddCrate(s, Timber);
-        FrostPlateAndStoryPost(s);
-        CameraTourContent.Write(s, PlayerContent.DeviceTag, PlayerContent.PlayerTag);
-        CataloguePlate(s);
-        LockOnContent.Add(s);
-        HoundStones.AddGates(s);
-        PointAndClickContent.AddToWorld(s, LampSwitchOffset + 1);
-        LockedCameraContent.Add(s);
-        BikeContent.Write(s, bindings);
-        FlyingCraftContent.Write(s, bindings);
-        AircraftContent.Write(s, bindings);
-        SideWalkContent.Add(s);
-        PhotoContent.AddToWorld(s, PlayerContent.CharacterLayer);
-        TopDownPlazaContent.Add(s);
-        HudContent.Add(s);
-        MineContent.Add(s);
-        EffectsContent.Add(s);
-        AirContent.AddToWorld(s);
-        ClimbContent.AddToWorld(s);
-        LedgeContent.AddToWorld(s);
-        TurretContent.Add(s);
-        TraversalContent.AddToWorld(s);
-        GravityContent.AddToWorld(s);
-        WaterBasinContent.Write(s, bindings);
-        SwimContent.AddToWorld(s);
-        FirearmToolsContent.AddToWorld(s);
-        CuttingContent.AddToWorld(s);
-        ArcheryContent.BowRange(s);
-        WeaponDropContent.AddToWorld(s);
-        RideContent.Write(s, bindings);
-        MeleeShieldContent.AddToWorld(s);
-        MeleeStaffContent.AddToWorld(s);
-        MovingGunsContent.AddToWorld(s);
-        GrenadeTrapContent.AddToWorld(s);
+        using (s.Yard("Buildings")) Buildings(s);
+        using (s.Yard("Stairs")) Stairs(s);
+        using (s.Yard("Ramps")) Ramps(s);
+        using (s.Yard("Walls And Posts")) WallsAndPosts(s);
+        using (s.Yard("Trees")) Trees(s);
+        using (s.Yard("Car")) CarContent.Write(s, Concrete, bindings);
+        using (s.Yard("Weapon Range")) WeaponContent.Range(s);
+        using (s.Yard("Archery Lane")) ArcheryContent.Range(s);
+        using (s.Yard("Melee")) MeleeContent.Place(s);
+        using (s.Yard("Quake Plate")) QuakePlate(s);
+        using (s.Yard("Cart")) Cart(s);
+        using (s.Yard("Factions")) Factions(s);
+        using (s.Yard("Gap")) Gap(s);
+        using (s.Yard("Companion")) s.Add("AI Companion Spawn", position: CompanionPosition with { Y = WorldHeights.Height(CompanionPosition.X, CompanionPosition.Z) },
+            components: Of<AICharacterSpawner>());
+        using (s.Yard("Enemy"))
+        {
+            float enemyHeading = MathF.Atan2(SpawnPosition.X - EnemyPosition.X, SpawnPosition.Z - EnemyPosition.Z) * 180f / MathF.PI;
+            s.Add("AI Enemy Spawn", position: EnemyPosition with { Y = WorldHeights.Height(EnemyPosition.X, EnemyPosition.Z) },
+                rotation: new Vector3(0f, enemyHeading, 0f), components: Of<ArmedEnemySpawner>());
+        }
+        using (s.Yard("Spawner")) SpawnerContent.Add(s);
+        using (s.Yard("Items")) ItemContent.Add(s);
+        using (s.Yard("Grab Objects")) GrabObjects(s);
+        using (s.Yard("Save Terminal")) SaveTerminalContent.Add(s);
+        using (s.Yard("Bench")) BenchContent.Add(s);
+        using (s.Yard("Vault Wall")) VaultWallContent.Add(s);
+        using (s.Yard("Devices")) Devices(s);
+        using (s.Yard("Localization")) Localization(s);
+        using (s.Yard("Mud And Pad")) MudAndPad(s);
+        using (s.Yard("Hints")) HintContent.Add(s);
+        using (s.Yard("Garage")) GarageContent.Add(s, [GameLayerContent.Add(s)]);
+        using (s.Yard("Map Board")) MapBoardContent.Add(s);
+        using (s.Yard("Pickups")) PickupContent.Add(s);
+        using (s.Yard("Remote Crate")) RemoteControlContent.AddCrate(s, Timber);
+        using (s.Yard("Frost And Story")) FrostPlateAndStoryPost(s);
+        using (s.Yard("Camera Tour")) CameraTourContent.Write(s, PlayerContent.DeviceTag, PlayerContent.PlayerTag);
+        using (s.Yard("Catalogue Plate")) CataloguePlate(s);
+        using (s.Yard("Lock On")) LockOnContent.Add(s);
+        using (s.Yard("Hound Stones")) HoundStones.AddGates(s);
+        using (s.Yard("Point And Click")) PointAndClickContent.AddToWorld(s, LampSwitchOffset + 1);
+        using (s.Yard("Locked Camera")) LockedCameraContent.Add(s);
+        using (s.Yard("Bike")) BikeContent.Write(s, bindings);
+        using (s.Yard("Flying Craft")) FlyingCraftContent.Write(s, bindings);
+        using (s.Yard("Aircraft")) AircraftContent.Write(s, bindings);
+        using (s.Yard("Side Walk")) SideWalkContent.Add(s);
+        using (s.Yard("Photo")) PhotoContent.AddToWorld(s, PlayerContent.CharacterLayer);
+        using (s.Yard("Top Down Plaza")) TopDownPlazaContent.Add(s);
+        using (s.Yard("Hud")) HudContent.Add(s);
+        using (s.Yard("Mines")) MineContent.Add(s);
+        using (s.Yard("Effects")) EffectsContent.Add(s);
+        using (s.Yard("Air")) AirContent.AddToWorld(s);
+        using (s.Yard("Climb")) ClimbContent.AddToWorld(s);
+        using (s.Yard("Ledges")) LedgeContent.AddToWorld(s);
+        using (s.Yard("Turret")) TurretContent.Add(s);
+        using (s.Yard("Traversal")) TraversalContent.AddToWorld(s);
+        using (s.Yard("Gravity")) GravityContent.AddToWorld(s);
+        using (s.Yard("Water Basin")) WaterBasinContent.Write(s, bindings);
+        using (s.Yard("Swim")) SwimContent.AddToWorld(s);
+        using (s.Yard("Firearm Tools")) FirearmToolsContent.AddToWorld(s);
+        using (s.Yard("Cutting")) CuttingContent.AddToWorld(s);
+        using (s.Yard("Bow Range")) ArcheryContent.BowRange(s);
+        using (s.Yard("Weapon Drop")) WeaponDropContent.AddToWorld(s);
+        using (s.Yard("Ride")) RideContent.Write(s, bindings);
+        using (s.Yard("Melee Shield")) MeleeShieldContent.AddToWorld(s);
+        using (s.Yard("Melee Staff")) MeleeStaffContent.AddToWorld(s);
+        using (s.Yard("Moving Guns")) MovingGunsContent.AddToWorld(s);
+        using (s.Yard("Grenade Trap")) GrenadeTrapContent.AddToWorld(s);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         // Every built piece stops the player, the lamp's parts too.
         if (s.NextId > LampSwitchOffset) throw new InvalidOperationException($"the scene's own ids reach {s.NextId}, past the lamp switch's {LampSwitchOffset}");
@@ -366,8 +373,8 @@ public static class WorldContent
     // The device prompts and the labels in the language the player chooses.
     static void Localization(SceneText s) =>
         s.Add("Localization", components: [
-            Component("Orvane.Localization.interactionObjectsLocalizationManager", "\"fileName\": " + Quote(InteractionTextsFile)),
-            Component("Orvane.Localization.UIElementsLocalizationManager", "\"fileName\": " + Quote(UITextsFile))]);
+            Of<interactionObjectsLocalizationManager>(Text(nameof(interactionObjectsLocalizationManager.fileName), InteractionTextsFile)),
+            Of<UIElementsLocalizationManager>(Text(nameof(UIElementsLocalizationManager.fileName), UITextsFile))]);
 
     static void Factions(SceneText s)
     {
@@ -376,10 +383,10 @@ public static class WorldContent
             + (relation.Length > 0 ? ", \"relation\": " + Quote(relation) : "") + "}";
         static string Faction(string name, params string[] relations) =>
             "{\"Name\": " + Quote(name) + ", \"relationWithFactions\": [" + string.Join(", ", relations) + "]}";
-        s.Add("Faction System", components: Component("Orvane.AI.factionSystem", "\"factionList\": ["
+        s.Add("Faction System", components: Of<factionSystem>(F(nameof(factionSystem.factionList), "["
             + Faction(PlayerFaction, Relation(CompanionFaction, CompanionFactionIndex), Relation(EnemyFaction, EnemyFactionIndex, "enemy")) + ", "
             + Faction(CompanionFaction, Relation(PlayerFaction, 0), Relation(EnemyFaction, EnemyFactionIndex, "enemy")) + ", "
-            + Faction(EnemyFaction, Relation(PlayerFaction, 0, "enemy"), Relation(CompanionFaction, CompanionFactionIndex, "enemy")) + "]"));
+            + Faction(EnemyFaction, Relation(PlayerFaction, 0, "enemy"), Relation(CompanionFaction, CompanionFactionIndex, "enemy")) + "]")));
     }
 
     /// <summary>The quake as a shake list entry: one record for both views, fading after a second.</summary>
@@ -393,18 +400,18 @@ public static class WorldContent
     static void QuakePlate(SceneText s)
     {
         // The scene's list of named shakes, which the plate's shake names.
-        s.Add(ShakeListManagerName, components: Component("Orvane.Cameras.externalShakeListManager",
-            "\"externalShakeInfoList\": [" + QuakeShake() + "]"));
+        s.Add(ShakeListManagerName, components: Of<externalShakeListManager>(
+            F(nameof(externalShakeListManager.externalShakeInfoList), "[" + QuakeShake() + "]")));
         Vector3 centre = QuakePlateCentre with { Y = WorldHeights.Height(QuakePlateCentre.X, QuakePlateCentre.Z) };
         int self = s.NextId;
         // On the layer rays leave out, so aiming across the plate sees the ground beyond, not the invisible volume.
         int plate = s.Add(QuakePlateName, position: centre, layer: Layers.IgnoreRaycast, components:
         [
             Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [" + Num(QuakePlateSize) + ", 2, " + Num(QuakePlateSize) + "]"),
-            Component("Orvane.Cameras.externalCameraShakeSystem", "\"externalShakeName\": " + Quote(QuakeShakeName)
-                + ", \"shakeUsingDistance\": true, \"minDistanceToShake\": " + Num(QuakeRadius)),
-            Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
-                + ", \"callFunctionEveryTimeTriggered\": true, \"eventList\": [{\"name\": \"Quake\", \"objectToCall\": " + Ref(self) + ", \"functionNameList\": [\"setCameraShake\"]}]"),
+            Of<externalCameraShakeSystem>(Text(nameof(externalCameraShakeSystem.externalShakeName), QuakeShakeName),
+                F(nameof(externalCameraShakeSystem.shakeUsingDistance), true), F(nameof(externalCameraShakeSystem.minDistanceToShake), QuakeRadius)),
+            Of<eventTriggerSystem>(UseTag, PlayerTag, F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true),
+                F(nameof(eventTriggerSystem.eventList), "[{\"name\": \"Quake\", \"objectToCall\": " + Ref(self) + ", \"functionNameList\": [\"setCameraShake\"]}]")),
         ]);
         // Two centimetres thick: the character walks over it as over the ground.
         Block(s, plate, QuakePlateName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(QuakePlateSize, 0.02f, QuakePlateSize), "color:#B04A2A");
@@ -419,12 +426,14 @@ public static class WorldContent
         s.Add(MudPatchName, position: mud, layer: Layers.IgnoreRaycast, components:
         [
             Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [" + Num(MudPatchSize) + ", 2, " + Num(MudPatchSize) + "]"),
-            Component("Orvane.Core.changePlayerStateOnTriggerSystem", "\"setWalkSpeedValue\": true, \"walkSpeedValue\": " + Num(MudWalkSpeed), MudEnterChange),
-            Component("Orvane.Core.changePlayerStateOnTriggerSystem", "\"setWalkSpeedValue\": true, \"setOriginalWalkSpeedValue\": true", MudExitChange),
-            Component("Orvane.Core.eventTriggerSystem", "\"triggerEventType\": \"both\", \"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
-                + ", \"callFunctionEveryTimeTriggered\": true, \"dontUseDelay\": true"
-                + ", \"enterEventList\": [" + HandOver("Into the mud", MudEnterChange, "setCurrentPlayer", "changePlayerState") + "]"
-                + ", \"exitEventList\": [" + HandOver("Out of the mud", MudExitChange, "setCurrentPlayer", "changePlayerState") + "]"),
+            OfId<changePlayerStateOnTriggerSystem>(MudEnterChange, F(nameof(changePlayerStateOnTriggerSystem.setWalkSpeedValue), true),
+                F(nameof(changePlayerStateOnTriggerSystem.walkSpeedValue), MudWalkSpeed)),
+            OfId<changePlayerStateOnTriggerSystem>(MudExitChange, F(nameof(changePlayerStateOnTriggerSystem.setWalkSpeedValue), true),
+                F(nameof(changePlayerStateOnTriggerSystem.setOriginalWalkSpeedValue), true)),
+            Of<eventTriggerSystem>(Text(nameof(eventTriggerSystem.triggerEventType), nameof(eventTriggerSystem.triggerType.both)), UseTag, PlayerTag,
+                F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true),
+                F(nameof(eventTriggerSystem.enterEventList), "[" + HandOver("Into the mud", MudEnterChange, "setCurrentPlayer", "changePlayerState") + "]"),
+                F(nameof(eventTriggerSystem.exitEventList), "[" + HandOver("Out of the mud", MudExitChange, "setCurrentPlayer", "changePlayerState") + "]")),
         ]);
         Block(s, patch, MudPatchName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(MudPatchSize, 0.02f, MudPatchSize), "color:#5A4028");
 
@@ -438,13 +447,17 @@ public static class WorldContent
         int padId = s.Add(name, position: pad, layer: Layers.IgnoreRaycast, components:
         [
             Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0.5, 0], \"size\": [" + Num(size) + ", 1, " + Num(size) + "]"),
-            Component("Orvane.Game.World.JumpPad", "\"pushVelocity\": " + Vec(push), launchId),
-            Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
-                + ", \"callFunctionEveryTimeTriggered\": true, \"dontUseDelay\": true, \"eventList\": [{\"name\": \"Launch\", \"sendObjectDetected\": true"
-                + ", \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [" + Passed(launchId, "launch") + "]}}]"),
+            OfId<JumpPad>(launchId, F(nameof(JumpPad.pushVelocity), push)),
+            Of<eventTriggerSystem>(UseTag, PlayerTag, F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true),
+                F(nameof(eventTriggerSystem.eventList), "[{\"name\": \"Launch\", \"sendObjectDetected\": true"
+                + ", \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [" + Passed(launchId, "launch") + "]}}]")),
         ]);
         Block(s, padId, name + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(size, 0.02f, size), paint);
     }
+
+    // A trigger that answers the player alone.
+    static readonly (string, string) UseTag = F(nameof(eventTriggerSystem.useTagToTrigger), true),
+        PlayerTag = Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag);
 
     // An event-trigger entry that hands the detected entity to a component, then calls its operation.
     static string HandOver(string name, int component, string take, string operation) =>
@@ -507,7 +520,7 @@ public static class WorldContent
         int plate = s.Add(FrostPlateName, position: frost, layer: Layers.IgnoreRaycast, components:
         [
             Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [" + Num(FrostPlateSize) + ", 2, " + Num(FrostPlateSize) + "]"),
-            Component("Orvane.Game.World.FrostPlate", "\"remoteEventName\": " + Quote(PlayerContent.FrozenStateName)),
+            Of<FrostPlate>(Text(nameof(FrostPlate.remoteEventName), PlayerContent.FrozenStateName)),
         ]);
         Block(s, plate, FrostPlateName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(FrostPlateSize, 0.02f, FrostPlateSize), "color:" + FrostColor);
 

@@ -28,6 +28,18 @@ public sealed class WorldContentTests
     }
 
     [Fact]
+    public void Two_runs_of_the_generator_write_the_same_files()
+    {
+        using var h = new SceneHarness();
+        var first = WorldContent.Files(h.Runtime.ContentFolder);
+        var second = WorldContent.Files(h.Runtime.ContentFolder);
+        Assert.Equal(first.Keys, second.Keys);
+        foreach (var (rel, text) in first) Assert.True(second[rel] == text, $"{rel} differs between two runs");
+        var images = WorldContent.Images();
+        foreach (var (rel, bytes) in WorldContent.Images()) Assert.True(images[rel].AsSpan().SequenceEqual(bytes), $"{rel} differs between two runs");
+    }
+
+    [Fact]
     public void The_world_is_the_first_scene_and_loads_without_warnings()
     {
         using var h = new SceneHarness();

@@ -1,0 +1,35 @@
+namespace Orvane.Game.World;
+
+/// <summary>
+/// Where each yard's ids lie: every yard of the generated scenes numbers its entities and components from a block
+/// of its own, found by the yard's name, so a yard's ids do not move when another yard grows or is written in
+/// another order. The ids below <see cref="FirstBlock"/> are the scene's base (terrain, managers) and the older
+/// fixed ids.
+/// </summary>
+internal static class ContentIds
+{
+    public const int FirstBlock = 20_000, BlockSize = 1_000;
+
+    // A new yard goes at the end; taking one out leaves its name here, so no other block moves.
+    static readonly string[] s_yards =
+    [
+        "Buildings", "Stairs", "Ramps", "Walls And Posts", "Trees", "Car", "Weapon Range", "Archery Lane", "Melee",
+        "Quake Plate", "Cart", "Factions", "Gap", "Spawner", "Items", "Grab Objects", "Save Terminal", "Bench",
+        "Vault Wall", "Devices", "Localization", "Mud And Pad", "Hints", "Garage", "Map Board", "Pickups",
+        "Remote Crate", "Frost And Story", "Camera Tour", "Catalogue Plate", "Lock On", "Hound Stones",
+        "Point And Click", "Locked Camera", "Bike", "Flying Craft", "Aircraft", "Side Walk", "Photo",
+        "Top Down Plaza", "Hud", "Mines", "Effects", "Air", "Climb", "Ledges", "Turret", "Traversal", "Gravity",
+        "Water Basin", "Swim", "Firearm Tools", "Cutting", "Bow Range", "Weapon Drop", "Ride", "Melee Shield",
+        "Melee Staff", "Moving Guns", "Grenade Trap", "Companion", "Enemy",
+    ];
+
+    /// <summary>The first id of the yard's block.</summary>
+    public static int BlockOf(string yard)
+    {
+        int index = Array.IndexOf(s_yards, yard);
+        if (index < 0) throw new InvalidOperationException($"no id block for the yard '{yard}'; add its name at the end of {nameof(ContentIds)}'s list");
+        return FirstBlock + index * BlockSize;
+    }
+
+    public static IReadOnlyList<string> Yards => s_yards;
+}

@@ -1,0 +1,41 @@
+using Orvane.Engine;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// Components written by their type and fields by <c>nameof</c>, so that a renamed component or field stops
+/// the build of the generators instead of a load. The text is what <see cref="SceneText.Component"/> writes.
+/// </summary>
+internal static class Typed
+{
+    /// <summary>A component named by its type's full name.</summary>
+    public static string Of<T>(params (string Name, string Json)[] fields) where T : Component => Write(typeof(T), typeof(T).FullName!, 0, fields);
+
+    /// <summary>The same, given a file id other parts refer to it by.</summary>
+    public static string OfId<T>(int id, params (string Name, string Json)[] fields) where T : Component => Write(typeof(T), typeof(T).FullName!, id, fields);
+
+    /// <summary>An engine component named by its short name, as the scenes name the basic ones (lights, meshes, bodies, colliders).</summary>
+    public static string Short<T>(params (string Name, string Json)[] fields) where T : Component => Write(typeof(T), typeof(T).Name, 0, fields);
+
+    public static string ShortId<T>(int id, params (string Name, string Json)[] fields) where T : Component => Write(typeof(T), typeof(T).Name, id, fields);
+
+    /// <summary>A field's setting as JSON text.</summary>
+    public static (string Name, string Json) F(string name, string json) => (name, json);
+    public static (string Name, string Json) F(string name, float value) => (name, Num(value));
+    public static (string Name, string Json) F(string name, int value) => (name, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public static (string Name, string Json) F(string name, bool value) => (name, value ? "true" : "false");
+    public static (string Name, string Json) F(string name, System.Numerics.Vector3 value) => (name, Vec(value));
+    /// <summary>A text setting, quoted.</summary>
+    public static (string Name, string Json) Text(string name, string value) => (name, Quote(value));
+    /// <summary>A reference to the entity or component with that id.</summary>
+    public static (string Name, string Json) RefTo(string name, int id) => (name, Ref(id));
+
+    static string Write(Type type, string typeName, int id, (string Name, string Json)[] fields)
+    {
+        foreach (var (name, _) in fields)
+            if (StoredFields.Find(type, name) is null)
+                throw new InvalidOperationException($"{type.Name}.{name} is not a stored field");
+        return Component(typeName, fields.Length == 0 ? null : string.Join(", ", fields.Select(f => Quote(f.Name) + ": " + f.Json)), id);
+    }
+}
