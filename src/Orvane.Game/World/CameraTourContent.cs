@@ -30,11 +30,14 @@ public static class CameraTourContent
     const int BenchDevice = 10300, BenchString = 10301, BenchTrigger = 10302, BenchView = 10303;
     const int PostTrigger = 10310, PostPause = 10311, PostEvents = 10312, Tour = 10313;
 
+    /// <summary>The scene's registry of faded surfaces, which every player's see-through checker uses.</summary>
+    internal static void TransparentSurfacesManager(SceneText s, int parent) =>
+        s.Add("Set Transparent Surfaces Manager", parent, components: Component("Orvane.Cameras.Extras.setTransparentSurfacesSystem"));
+
     internal static void Write(SceneText s, string deviceTag, string playerTag)
     {
         int group = s.Add("Camera Tour");
-        // The scene's registry of faded surfaces, which every player's see-through checker uses.
-        s.Add("Set Transparent Surfaces Manager", group, components: Component("Orvane.Cameras.Extras.setTransparentSurfacesSystem"));
+        TransparentSurfacesManager(s, group);
         Bench(s, group, deviceTag);
         Post(s, group, playerTag);
         s.Add(TourWallName, group, Ground(TourWallCentre) + new Vector3(0f, TourWallSize.Y * 0.5f, 0f), scale: TourWallSize, layer: WorldContent.SceneryLayer, components:

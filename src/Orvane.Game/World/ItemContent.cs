@@ -94,6 +94,16 @@ public static class ItemContent
     /// <summary>The database entity and the scene event that spawns the medkit.</summary>
     internal static void Add(SceneText s)
     {
+        AddDatabase(s);
+        Vector3 at = MedkitSpawnPosition with { Y = WorldHeights.Height(MedkitSpawnPosition.X, MedkitSpawnPosition.Z) + BoxSize * 0.5f };
+        s.Add(MedkitSpawnName, position: at, components: Component("Orvane.Game.World.ItemSpawnAtStart", "\"itemName\": " + Quote(MedkitName) + ", \"amount\": 1"));
+        Vector3 pistolAt = PistolSpawnPosition with { Y = WorldHeights.Height(PistolSpawnPosition.X, PistolSpawnPosition.Z) + BoxSize * 0.5f };
+        s.Add(PistolSpawnName, position: pistolAt, components: Component("Orvane.Game.World.ItemSpawnAtStart", "\"itemName\": " + Quote(PistolName) + ", \"amount\": 1"));
+    }
+
+    /// <summary>The scene's item database alone, which every player's inventory reads.</summary>
+    internal static void AddDatabase(SceneText s)
+    {
         var categories = new List<string>();
         var flat = new List<string>();
         string[] names = Items.Select(i => i.Category).Distinct().ToArray();
@@ -111,11 +121,6 @@ public static class ItemContent
         }
         s.Add(DatabaseName, components: Component("Orvane.Inventory.inventoryListManager",
             "\"inventoryCategoryInfoList\": [" + string.Join(", ", categories) + "], \"inventoryList\": [" + string.Join(", ", flat) + "]"));
-
-        Vector3 at = MedkitSpawnPosition with { Y = WorldHeights.Height(MedkitSpawnPosition.X, MedkitSpawnPosition.Z) + BoxSize * 0.5f };
-        s.Add(MedkitSpawnName, position: at, components: Component("Orvane.Game.World.ItemSpawnAtStart", "\"itemName\": " + Quote(MedkitName) + ", \"amount\": 1"));
-        Vector3 pistolAt = PistolSpawnPosition with { Y = WorldHeights.Height(PistolSpawnPosition.X, PistolSpawnPosition.Z) + BoxSize * 0.5f };
-        s.Add(PistolSpawnName, position: pistolAt, components: Component("Orvane.Game.World.ItemSpawnAtStart", "\"itemName\": " + Quote(PistolName) + ", \"amount\": 1"));
     }
 
     static string Record(string category, string name, int perUnit, string? template, int categoryIndex, int elementIndex)

@@ -181,6 +181,8 @@ public static class WorldContent
             [CatalogueCrateTemplate] = CrateTemplate(),
             [LockedCameraContent.TriggerTemplate] = LockedCameraContent.Template(),
         };
+        string lampSwitch = File.ReadAllText(Path.Combine(contentFolder, LampSwitchTemplate));
+        foreach (YardScene yard in YardScenes.All) files[yard.Path] = YardScene(yard, bindings, lampSwitch);
         foreach (var (path, text) in WeaponContent.Templates()) files[path] = text;
         foreach (var (path, text) in WeaponDropContent.Templates()) files[path] = text;
         foreach (var (path, text) in MeleeContent.Files()) files[path] = text;
@@ -225,9 +227,112 @@ public static class WorldContent
         return changed;
     }
 
+    /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
+    static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =
+    [
+        ("Buildings", (s, _) => Buildings(s)),
+        ("Stairs", (s, _) => Stairs(s)),
+        ("Ramps", (s, _) => Ramps(s)),
+        ("Walls And Posts", (s, _) => WallsAndPosts(s)),
+        ("Trees", (s, _) => Trees(s)),
+        ("Car", (s, b) => CarContent.Write(s, Concrete, b)),
+        ("Weapon Range", (s, _) => WeaponContent.Range(s)),
+        ("Archery Lane", (s, _) => ArcheryContent.Range(s)),
+        ("Melee", (s, _) => MeleeContent.Place(s)),
+        ("Quake Plate", (s, _) => QuakePlate(s)),
+        ("Cart", (s, _) => Cart(s)),
+        ("Factions", (s, _) => Factions(s)),
+        ("Gap", (s, _) => Gap(s)),
+        ("Companion", (s, _) => s.Add("AI Companion Spawn", position: OnGround(CompanionPosition), components: Of<AICharacterSpawner>())),
+        ("Enemy", (s, _) => s.Add("AI Enemy Spawn", position: OnGround(EnemyPosition), rotation: new Vector3(0f, EnemyHeading, 0f), components: Of<ArmedEnemySpawner>())),
+        ("Spawner", (s, _) => SpawnerContent.Add(s)),
+        ("Items", (s, _) => ItemContent.Add(s)),
+        ("Grab Objects", (s, _) => GrabObjects(s)),
+        ("Save Terminal", (s, _) => SaveTerminalContent.Add(s)),
+        ("Bench", (s, _) => BenchContent.Add(s)),
+        ("Vault Wall", (s, _) => VaultWallContent.Add(s)),
+        ("Devices", (s, _) => Devices(s)),
+        ("Localization", (s, _) => Localization(s)),
+        ("Mud And Pad", (s, _) => MudAndPad(s)),
+        ("Hints", (s, _) => HintContent.Add(s)),
+        ("Garage", (s, _) => GarageContent.Add(s, [GameLayerContent.Add(s)])),
+        ("Map Board", (s, _) => MapBoardContent.Add(s)),
+        ("Pickups", (s, _) => PickupContent.Add(s)),
+        ("Remote Crate", (s, _) => RemoteControlContent.AddCrate(s, Timber)),
+        ("Frost And Story", (s, _) => FrostPlateAndStoryPost(s)),
+        ("Camera Tour", (s, _) => CameraTourContent.Write(s, PlayerContent.DeviceTag, PlayerContent.PlayerTag)),
+        ("Catalogue Plate", (s, _) => CataloguePlate(s)),
+        ("Lock On", (s, _) => LockOnContent.Add(s)),
+        ("Hound Stones", (s, _) => HoundStones.AddGates(s)),
+        ("Point And Click", (s, _) => PointAndClickContent.AddToWorld(s, LampSwitchOffset + 1)),
+        ("Locked Camera", (s, _) => LockedCameraContent.Add(s)),
+        ("Bike", (s, b) => BikeContent.Write(s, b)),
+        ("Flying Craft", (s, b) => FlyingCraftContent.Write(s, b)),
+        ("Aircraft", (s, b) => AircraftContent.Write(s, b)),
+        ("Side Walk", (s, _) => SideWalkContent.Add(s)),
+        ("Photo", (s, _) => PhotoContent.AddToWorld(s, PlayerContent.CharacterLayer)),
+        ("Top Down Plaza", (s, _) => TopDownPlazaContent.Add(s)),
+        ("Hud", (s, _) => HudContent.Add(s)),
+        ("Mines", (s, _) => MineContent.Add(s)),
+        ("Effects", (s, _) => EffectsContent.Add(s)),
+        ("Air", (s, _) => AirContent.AddToWorld(s)),
+        ("Climb", (s, _) => ClimbContent.AddToWorld(s)),
+        ("Ledges", (s, _) => LedgeContent.AddToWorld(s)),
+        ("Turret", (s, _) => TurretContent.Add(s)),
+        ("Traversal", (s, _) => TraversalContent.AddToWorld(s)),
+        ("Gravity", (s, _) => GravityContent.AddToWorld(s)),
+        ("Water Basin", (s, b) => WaterBasinContent.Write(s, b)),
+        ("Swim", (s, _) => SwimContent.AddToWorld(s)),
+        ("Firearm Tools", (s, _) => FirearmToolsContent.AddToWorld(s)),
+        ("Cutting", (s, _) => CuttingContent.AddToWorld(s)),
+        ("Bow Range", (s, _) => ArcheryContent.BowRange(s)),
+        ("Weapon Drop", (s, _) => WeaponDropContent.AddToWorld(s)),
+        ("Ride", (s, b) => RideContent.Write(s, b)),
+        ("Melee Shield", (s, _) => MeleeShieldContent.AddToWorld(s)),
+        ("Melee Staff", (s, _) => MeleeStaffContent.AddToWorld(s)),
+        ("Moving Guns", (s, _) => MovingGunsContent.AddToWorld(s)),
+        ("Grenade Trap", (s, _) => GrenadeTrapContent.AddToWorld(s))
+    ];
+
+    static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
+
+    static float EnemyHeading => MathF.Atan2(SpawnPosition.X - EnemyPosition.X, SpawnPosition.Z - EnemyPosition.Z) * 180f / MathF.PI;
+
     static string Scene(BindingTable bindings, string lampSwitchText)
     {
         var s = new SceneText();
+        Ground(s);
+        Managers(s, bindings, SpawnPosition, 0f);
+        foreach (var (name, write) in s_yards)
+            using (s.Yard(name)) write(s, bindings);
+        // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
+        LampSwitch(s, lampSwitchText);
+        MouseCursor(s);
+        return s.ToString();
+    }
+
+    /// <summary>A yard of the world as a scene of its own: the ground, the managers, the player at the yard's spawn, the HUD, and the yard.</summary>
+    internal static string YardScene(YardScene yard, BindingTable bindings, string lampSwitchText)
+    {
+        var s = new SceneText();
+        Ground(s);
+        Managers(s, bindings, OnGround(yard.Spawn), yard.Heading);
+        foreach (var (name, write) in s_yards)
+            if (Array.IndexOf(YardScenes.EveryScene, name) >= 0 || Array.IndexOf(yard.Yards, name) >= 0)
+                using (s.Yard(name)) write(s, bindings);
+        // What the player looks for in a scene, which the world has in yards of its own.
+        using (s.Yard("Scene Managers"))
+        {
+            ItemContent.AddDatabase(s);
+            CameraTourContent.TransparentSurfacesManager(s, 0);
+        }
+        if (yard.LampSwitch) LampSwitch(s, lampSwitchText);
+        MouseCursor(s);
+        return s.ToString();
+    }
+
+    static void Ground(SceneText s)
+    {
         s.Add("Sun", rotation: new Vector3(50f, -30f, 0f),
             components: Component("Light", "\"Color\": \"#FFF4E0\", \"Intensity\": 1.05"));
         float half = WorldHeights.Size * 0.5f;
@@ -238,88 +343,22 @@ public static class WorldContent
                     "\"sizeX\": " + Num(WorldHeights.Size), "\"sizeZ\": " + Num(WorldHeights.Size),
                     "\"layerNames\": [" + string.Join(", ", SpawnerContent.LayerNames.Select(Quote)) + "]",
                     "\"layerColors\": [\"#6B9947\", \"#807870\"]"))]);
+    }
 
-        Managers(s, bindings);
-        using (s.Yard("Buildings")) Buildings(s);
-        using (s.Yard("Stairs")) Stairs(s);
-        using (s.Yard("Ramps")) Ramps(s);
-        using (s.Yard("Walls And Posts")) WallsAndPosts(s);
-        using (s.Yard("Trees")) Trees(s);
-        using (s.Yard("Car")) CarContent.Write(s, Concrete, bindings);
-        using (s.Yard("Weapon Range")) WeaponContent.Range(s);
-        using (s.Yard("Archery Lane")) ArcheryContent.Range(s);
-        using (s.Yard("Melee")) MeleeContent.Place(s);
-        using (s.Yard("Quake Plate")) QuakePlate(s);
-        using (s.Yard("Cart")) Cart(s);
-        using (s.Yard("Factions")) Factions(s);
-        using (s.Yard("Gap")) Gap(s);
-        using (s.Yard("Companion")) s.Add("AI Companion Spawn", position: CompanionPosition with { Y = WorldHeights.Height(CompanionPosition.X, CompanionPosition.Z) },
-            components: Of<AICharacterSpawner>());
-        using (s.Yard("Enemy"))
-        {
-            float enemyHeading = MathF.Atan2(SpawnPosition.X - EnemyPosition.X, SpawnPosition.Z - EnemyPosition.Z) * 180f / MathF.PI;
-            s.Add("AI Enemy Spawn", position: EnemyPosition with { Y = WorldHeights.Height(EnemyPosition.X, EnemyPosition.Z) },
-                rotation: new Vector3(0f, enemyHeading, 0f), components: Of<ArmedEnemySpawner>());
-        }
-        using (s.Yard("Spawner")) SpawnerContent.Add(s);
-        using (s.Yard("Items")) ItemContent.Add(s);
-        using (s.Yard("Grab Objects")) GrabObjects(s);
-        using (s.Yard("Save Terminal")) SaveTerminalContent.Add(s);
-        using (s.Yard("Bench")) BenchContent.Add(s);
-        using (s.Yard("Vault Wall")) VaultWallContent.Add(s);
-        using (s.Yard("Devices")) Devices(s);
-        using (s.Yard("Localization")) Localization(s);
-        using (s.Yard("Mud And Pad")) MudAndPad(s);
-        using (s.Yard("Hints")) HintContent.Add(s);
-        using (s.Yard("Garage")) GarageContent.Add(s, [GameLayerContent.Add(s)]);
-        using (s.Yard("Map Board")) MapBoardContent.Add(s);
-        using (s.Yard("Pickups")) PickupContent.Add(s);
-        using (s.Yard("Remote Crate")) RemoteControlContent.AddCrate(s, Timber);
-        using (s.Yard("Frost And Story")) FrostPlateAndStoryPost(s);
-        using (s.Yard("Camera Tour")) CameraTourContent.Write(s, PlayerContent.DeviceTag, PlayerContent.PlayerTag);
-        using (s.Yard("Catalogue Plate")) CataloguePlate(s);
-        using (s.Yard("Lock On")) LockOnContent.Add(s);
-        using (s.Yard("Hound Stones")) HoundStones.AddGates(s);
-        using (s.Yard("Point And Click")) PointAndClickContent.AddToWorld(s, LampSwitchOffset + 1);
-        using (s.Yard("Locked Camera")) LockedCameraContent.Add(s);
-        using (s.Yard("Bike")) BikeContent.Write(s, bindings);
-        using (s.Yard("Flying Craft")) FlyingCraftContent.Write(s, bindings);
-        using (s.Yard("Aircraft")) AircraftContent.Write(s, bindings);
-        using (s.Yard("Side Walk")) SideWalkContent.Add(s);
-        using (s.Yard("Photo")) PhotoContent.AddToWorld(s, PlayerContent.CharacterLayer);
-        using (s.Yard("Top Down Plaza")) TopDownPlazaContent.Add(s);
-        using (s.Yard("Hud")) HudContent.Add(s);
-        using (s.Yard("Mines")) MineContent.Add(s);
-        using (s.Yard("Effects")) EffectsContent.Add(s);
-        using (s.Yard("Air")) AirContent.AddToWorld(s);
-        using (s.Yard("Climb")) ClimbContent.AddToWorld(s);
-        using (s.Yard("Ledges")) LedgeContent.AddToWorld(s);
-        using (s.Yard("Turret")) TurretContent.Add(s);
-        using (s.Yard("Traversal")) TraversalContent.AddToWorld(s);
-        using (s.Yard("Gravity")) GravityContent.AddToWorld(s);
-        using (s.Yard("Water Basin")) WaterBasinContent.Write(s, bindings);
-        using (s.Yard("Swim")) SwimContent.AddToWorld(s);
-        using (s.Yard("Firearm Tools")) FirearmToolsContent.AddToWorld(s);
-        using (s.Yard("Cutting")) CuttingContent.AddToWorld(s);
-        using (s.Yard("Bow Range")) ArcheryContent.BowRange(s);
-        using (s.Yard("Weapon Drop")) WeaponDropContent.AddToWorld(s);
-        using (s.Yard("Ride")) RideContent.Write(s, bindings);
-        using (s.Yard("Melee Shield")) MeleeShieldContent.AddToWorld(s);
-        using (s.Yard("Melee Staff")) MeleeStaffContent.AddToWorld(s);
-        using (s.Yard("Moving Guns")) MovingGunsContent.AddToWorld(s);
-        using (s.Yard("Grenade Trap")) GrenadeTrapContent.AddToWorld(s);
-        // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
+    static void LampSwitch(SceneText s, string lampSwitchText)
+    {
         // Every built piece stops the player, the lamp's parts too.
         if (s.NextId > LampSwitchOffset) throw new InvalidOperationException($"the scene's own ids reach {s.NextId}, past the lamp switch's {LampSwitchOffset}");
         new EmbeddedTemplate(lampSwitchText, LampSwitchTemplate, LampSwitchOffset)
             .Add(SwitchPost, Component("BoxCollider")).Add(SwitchLever, Component("BoxCollider"))
             .Add(LampPost, Component("CapsuleCollider")).Add(Bulb, Component("SphereCollider"))
-            .WriteTo(s, 0, LampSwitchPosition with { Y = WorldHeights.Height(LampSwitchPosition.X, LampSwitchPosition.Z) });
+            .WriteTo(s, 0, OnGround(LampSwitchPosition));
         LampSwitchLookTarget(s);
-        // Shown by the pause menu while a pad is used: the right stick moves the pointer, the pad's A clicks.
-        s.Add(MouseCursorName, components: Component("Orvane.Inputs.mouseCursorController", "\"input\": " + Ref(InputManagerId), MouseCursorId));
-        return s.ToString();
     }
+
+    // Shown by the pause menu while a pad is used: the right stick moves the pointer, the pad's A clicks.
+    static void MouseCursor(SceneText s) =>
+        s.Add(MouseCursorName, components: Component("Orvane.Inputs.mouseCursorController", "\"input\": " + Ref(InputManagerId), MouseCursorId));
 
     /// <summary>The point in front of the switch's lever a player near it turns its head to. Its trigger is on the
     /// "Ignore Raycast" layer so that rays through it (the ground probes, the pointer) never stop at it.</summary>
@@ -342,10 +381,10 @@ public static class WorldContent
     public const string MouseCursorName = "Mouse Cursor Controller";
     const int InputManagerId = 9890, MouseCursorId = 9891;
 
-    static void Managers(SceneText s, BindingTable bindings)
+    static void Managers(SceneText s, BindingTable bindings, Vector3 spawnAt, float heading)
     {
         // The spawn point comes first so the player characters manager can name it; the manager spawns the player from its template.
-        int spawn = s.Add(SpawnPointName, position: SpawnPosition);
+        int spawn = s.Add(SpawnPointName, position: spawnAt, rotation: new Vector3(0f, heading, 0f));
         int characters = s.Add("Player Characters Manager", components: Component("Orvane.Core.playerCharactersManager", string.Join(", ",
             "\"onlinePlayerPrefab\": {\"template\": " + Quote(PlayerContent.TemplatePath) + "}",
             "\"spawnOnlinePlayersOnStart\": true",

@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Orvane.Game.World;
+
+/// <summary>The yards of the default world that are also scenes of their own, in the order the "Scenes" page lists them.</summary>
+public static class YardScenes
+{
+    /// <summary>What every yard scene has besides its yards: the HUD, the factions and the texts in the player's language.</summary>
+    public static readonly string[] EveryScene = ["Hud", "Factions", "Localization"];
+
+    public static readonly YardScene[] All =
+    [
+        new("deviceYard", "Device Yard", "The lamp switch, the cart's cameras, the wall screen, the box to examine, the crate, the safe and the door.",
+            new Vector3(0.7f, 0f, 0.3f), 0f, ["Devices", "Grab Objects", "Cart"], LampSwitch: true),
+        new("range", "Range", "The firearms range: the target dummy before the wall that keeps its scorches.",
+            new Vector3(-2f, 0f, 6f), -90f, ["Weapon Range"]),
+        new("archeryLane", "Archery Lane", "The bow rack, the target dummy and the dummy behind its energy barrier.",
+            new Vector3(37f, 0f, 80f), 0f, ["Archery Lane", "Bow Range"]),
+        new("carYard", "Car Yard", "The red car on its pad, with its refuel point.",
+            new Vector3(13f, 0f, 17f), 0f, ["Car"]),
+        new("rideYard", "Ride Yard", "The rolling ball, the post turret, the wolf and the spider to ride.",
+            new Vector3(-72f, 0f, -8f), 180f, ["Ride"]),
+        new("cuttingYard", "Cutting Yard", "The stack of sliceable crates, the fixed cutter and the humanoid whose parts come off.",
+            new Vector3(-7f, 0f, 128f), 0f, ["Cutting"]),
+        new("lockedCameraYard", "Locked-Camera Yard", "The warehouse of fixed views: a corner camera, a hall camera on rails, the free camera back outside.",
+            new Vector3(22f, 0f, 28f), 90f, ["Locked Camera"]),
+        new("gravityYard", "Gravity Yard", "The planetoid, the cube to walk up, the moving platform and the hall without gravity.",
+            new Vector3(-50f, 0f, -2f), 180f, ["Gravity"]),
+        new("waterYard", "Water Yard", "The pond with the sailing boat, the hovercraft and the hoverboard, and the swimming pond with its chute.",
+            new Vector3(-66f, 0f, 24f), 0f, ["Water Basin", "Swim"]),
+        new("movingGunsYard", "Moving Guns Yard", "The crates before a wall, the shelf of small pickups and the heavy cart for the guns that move things.",
+            new Vector3(84f, 0f, 78f), 0f, ["Moving Guns"]),
+    ];
+
+    /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>
+    public static YardScene? Find(string name) => Array.Find(All, y => string.Equals(y.Name, name, StringComparison.OrdinalIgnoreCase));
+}

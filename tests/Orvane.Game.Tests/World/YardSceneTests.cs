@@ -1,0 +1,60 @@
+using System.Numerics;
+using System.Text.Json;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>Each yard of the world as a scene of its own: listed, clean to load, the player on the ground at its spawn.</summary>
+public sealed class YardSceneTests
+{
+    // The entities each yard scene's file holds (the ground, the managers, the HUD and the yard's own).
+    [Theory]
+    [InlineData("deviceYard", 51)]
+    [InlineData("range", 30)]
+    [InlineData("archeryLane", 29)]
+    [InlineData("carYard", 60)]
+    [InlineData("rideYard", 79)]
+    [InlineData("cuttingYard", 40)]
+    [InlineData("lockedCameraYard", 42)]
+    [InlineData("gravityYard", 48)]
+    [InlineData("waterYard", 101)]
+    [InlineData("movingGunsYard", 51)]
+    public void A_yard_scene_loads_clean_with_the_player_on_the_ground_at_its_spawn(string name, int entities)
+    {
+        YardScene yard = YardScenes.Find(name) ?? throw new InvalidOperationException("no yard scene " + name);
+        using var h = new SceneHarness();
+        using (JsonDocument file = JsonDocument.Parse(File.ReadAllText(Path.Combine(h.Runtime.ContentFolder, yard.Path))))
+            Assert.Equal(entities, file.RootElement.GetProperty("entities").GetArrayLength());
+        Assert.True(h.Load(name));
+        h.StepSeconds(1f);
+        string[] problems = h.Console.Lines.Where(l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)).ToArray();
+        Assert.True(problems.Length == 0, string.Join("\n", problems));
+
+        Vector3 spawn = h.Scene.Find(WorldContent.SpawnPointName)!.Transform.Position;
+        Assert.True(Physics.Raycast(spawn + Vector3.UnitY * 2f, -Vector3.UnitY, out RaycastHit ground, 4f, ~(1 << PlayerContent.CharacterLayer)), $"no ground under {name}'s spawn at {spawn}");
+        Assert.True(MathF.Abs(ground.Point.Y - spawn.Y) < 0.05f, $"{name}'s spawn at {spawn.Y:0.00} m, the ground under it at {ground.Point.Y:0.00} m");
+        Entity? player = h.Scene.FindWithTag(PlayerContent.PlayerTag);
+        Assert.True(player != null, "no player in " + name);
+        Vector3 at = player!.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(spawn.X, spawn.Z)) < 0.5f && MathF.Abs(at.Y - spawn.Y) < 0.3f,
+            $"the player stands at {at} in {name}, not at its spawn {spawn}");
+    }
+
+    [Fact]
+    public void Every_yard_scene_is_listed_between_the_main_menu_and_the_loading_scene_and_names_yards_of_the_world()
+    {
+        using var h = new SceneHarness();
+        int menu = h.Runtime.Scenes.GetSceneIndex(MenuContent.MainMenuScene);
+        for (int i = 0; i < YardScenes.All.Length; i++)
+        {
+            Assert.Equal(menu + 1 + i, h.Runtime.Scenes.GetSceneIndex(YardScenes.All[i].Name));
+            Assert.All(YardScenes.All[i].Yards, y => Assert.Contains(y, ContentIds.Yards));
+        }
+        Assert.Equal(h.Runtime.Scenes.SceneCount - 1, h.Runtime.Scenes.GetSceneIndex(MenuContent.LoadingScene));
+        Assert.Equal(MenuContent.SceneList.Length, h.Runtime.Scenes.SceneCount);
+        for (int i = 0; i < MenuContent.SceneList.Length; i++) Assert.Equal(MenuContent.SceneList[i], h.Runtime.Scenes.GetScenePathByIndex(i));
+    }
+}
