@@ -4,15 +4,18 @@ using static Orvane.Game.World.SceneUi;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// The main menu scene (Play, Options with the languages, Quit) and the loading scene every scene change
+/// The main menu scene (Play, Options with the languages, Scenes with the yards, Quit) and the loading scene every scene change
 /// from the menus goes through; both at the end of the scene list, so the world stays the first scene.
 /// </summary>
 public static class MenuContent
 {
     public const string MainMenuScene = "mainMenu", LoadingScene = "Loading Screen Scene";
     public const string MainMenuPath = "scenes/" + MainMenuScene + ".json", LoadingPath = "scenes/" + LoadingScene + ".json";
-    public const string MainScreenName = "Main Menu", OptionsScreenName = "Options";
-    public const string PlayButton = "Play Button", OptionsButton = "Options Button", QuitButton = "Quit Button";
+    public const string MainScreenName = "Main Menu", OptionsScreenName = "Options", ScenesScreenName = "Scenes";
+    public const string PlayButton = "Play Button", OptionsButton = "Options Button", ScenesButton = "Scenes Button", QuitButton = "Quit Button";
+    /// <summary>A yard's button on the "Scenes" page and the line beside it.</summary>
+    public static string YardButton(YardScene yard) => yard.Title + " Button";
+    public static string YardLine(YardScene yard) => yard.Title + " Line";
     public const string EnglishButton = "English Button", SpanishButton = "Spanish Button", BackButton = "Back Button";
     public const string WindowedButton = "Windowed Button", FullScreenButton = "Full Screen Button";
     /// <summary>The two window sizes the options offer, by their names.</summary>
@@ -31,12 +34,13 @@ public static class MenuContent
         var s = new SceneText();
         Camera(s);
         int canvas = Canvas(s, "Menu Canvas", 10);
-        int main = s.Add(MainScreenName, canvas, components: [Centred("[0, 0]", "[360, 360]"), Image(Panel)]);
-        Label(s, main, "Title", "Orvane", 36, Centred("[0, 130]", "[320, 60]"));
-        Button(s, main, PlayButton, "Play", Row("[0, 40]"), Call(Home, "loadScene", "\"argument\": \"Fixed\", \"intValue\": " + WorldSceneIndex));
-        Button(s, main, OptionsButton, "Options", Row("[0, -20]"), Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(OptionsScreenName)));
+        int main = s.Add(MainScreenName, canvas, components: [Centred("[0, 0]", "[360, 420]"), Image(Panel)]);
+        Label(s, main, "Title", "Orvane", 36, Centred("[0, 160]", "[320, 60]"));
+        Button(s, main, PlayButton, "Play", Row("[0, 70]"), Call(Home, "loadScene", "\"argument\": \"Fixed\", \"intValue\": " + WorldSceneIndex));
+        Button(s, main, OptionsButton, "Options", Row("[0, 10]"), Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(OptionsScreenName)));
         int options = s.Add(OptionsScreenName, canvas, active: false, components: [Centred("[0, 0]", "[360, 520]"), Image(Panel)]);
-        Button(s, main, QuitButton, "Quit", Row("[0, -80]"), Call(Home, "confirmExit", "\"argument\": \"None\""));
+        Button(s, main, ScenesButton, "Scenes", Row("[0, -50]"), Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(ScenesScreenName)));
+        Button(s, main, QuitButton, "Quit", Row("[0, -110]"), Call(Home, "confirmExit", "\"argument\": \"None\""));
         Label(s, options, "Options Title", "Options", 30, Centred("[0, 210]", "[320, 50]"));
         Button(s, options, EnglishButton, "English", Row("[0, 150]"), Call(Selector, "setGameLanguage", "\"argument\": \"Fixed\", \"stringValue\": \"English\""));
         Button(s, options, SpanishButton, "Spanish", Row("[0, 94]"), Call(Selector, "setGameLanguage", "\"argument\": \"Fixed\", \"stringValue\": \"Spanish\""));
@@ -47,12 +51,14 @@ public static class MenuContent
         Button(s, options, WindowedButton, "Windowed", Row("[0, -74]"), Call(Graphics, "setGameWindowedState", "\"argument\": \"Fixed\", \"boolValue\": false"));
         Button(s, options, FullScreenButton, "Full Screen", Row("[0, -130]"), Call(Graphics, "setGameWindowedState", "\"argument\": \"Fixed\", \"boolValue\": true"));
         Button(s, options, BackButton, "Back", Row("[0, -210]"), Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(MainScreenName)));
+        int scenes = ScenesPage(s, canvas);
         // After the screens it names; the buttons name its components by their ids.
         s.Add("Home Menu", components: [
             Component("Orvane.UI.homeMenu", string.Join(", ",
                 "\"useLoadScreen\": true",
                 "\"submenuInfoList\": [{\"Name\": " + Quote(MainScreenName) + ", \"menuGameObject\": " + Ref(main) + "}, {\"Name\": "
-                    + Quote(OptionsScreenName) + ", \"menuGameObject\": " + Ref(options) + ", \"isSubMenu\": true}]"), Home),
+                    + Quote(OptionsScreenName) + ", \"menuGameObject\": " + Ref(options) + ", \"isSubMenu\": true}, {\"Name\": "
+                    + Quote(ScenesScreenName) + ", \"menuGameObject\": " + Ref(scenes) + ", \"isSubMenu\": true}]"), Home),
             Component("Orvane.UI.simpleGameLanguageSelector", null, Selector),
             Component("Orvane.Core.graphicQualitySettingsSystem", "\"resolutionSettingInfoList\": [" + string.Join(", ", Resolutions.Select(r =>
                 "{\"Name\": " + Quote(r.Name) + ", \"resolutionValues\": [" + r.Width + ", " + r.Height + "]}")) + "]", Graphics),
@@ -60,6 +66,27 @@ public static class MenuContent
             Component("Orvane.Localization.interactionObjectsLocalizationManager", "\"fileName\": " + Quote(WorldContent.InteractionTextsFile))]);
         s.Add("Main Game Language Selector", components: Component("Orvane.UI.gameLanguageSelector", "\"languageNameList\": [\"English\", \"Spanish\"]"));
         return s.ToString();
+    }
+
+    /// <summary>The yard scenes, a row each: the button that opens it and a line on what it shows; Back below them.</summary>
+    static int ScenesPage(SceneText s, int canvas)
+    {
+        const int rowHeight = 50;
+        int top = (YardScenes.All.Length - 1) * rowHeight / 2 + 10;
+        int page = s.Add(ScenesScreenName, canvas, active: false, components: [Centred("[0, 0]", "[1040, " + (YardScenes.All.Length * rowHeight + 160) + "]"), Image(Panel)]);
+        Label(s, page, "Scenes Title", "Scenes", 30, Centred("[0, " + (top + 60) + "]", "[320, 50]"));
+        for (int i = 0; i < YardScenes.All.Length; i++)
+        {
+            YardScene yard = YardScenes.All[i];
+            int y = top - i * rowHeight;
+            int index = SceneList.AsSpan().IndexOf(yard.Path);
+            Button(s, page, YardButton(yard), yard.Title, Centred("[-370, " + y + "]", "[240, 42]"),
+                Call(Home, "loadScene", "\"argument\": \"Fixed\", \"intValue\": " + index), fontSize: 18);
+            s.Add(YardLine(yard), page, components: [Centred("[135, " + y + "]", "[740, 42]"), Text(yard.Shows, 15, "MiddleLeft")]);
+        }
+        Button(s, page, "Scenes Back Button", "Back", Row("[0, " + (top - YardScenes.All.Length * rowHeight - 10) + "]"),
+            Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(MainScreenName)));
+        return page;
     }
 
     public static string Loading()

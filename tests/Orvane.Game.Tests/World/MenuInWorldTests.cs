@@ -30,6 +30,38 @@ public sealed class MenuInWorldTests
     }
 
     [Fact]
+    public void The_scenes_page_lists_every_yard_with_its_line_and_opens_the_ride_yard_through_the_loading_screen()
+    {
+        using var h = new Orvane.Engine.Testing.SceneHarness();
+        h.Runtime.Scenes.ReadInForeground = true;
+        Assert.True(h.Load(MenuContent.MainMenuScene));
+        h.Step();
+        Entity Named(string name) => h.Scene.AllEntities().First(e => e.Name == name);
+        void Press(string name) => Named(name).GetComponent<Button>()!.OnClick.Invoke();
+        Press(MenuContent.ScenesButton);
+        h.Step();
+        Assert.True(Named(MenuContent.ScenesScreenName).ActiveInHierarchy);
+        Assert.False(Named(MenuContent.MainScreenName).ActiveInHierarchy);
+        foreach (YardScene yard in YardScenes.All)
+        {
+            Assert.Equal(yard.Title, Named(MenuContent.YardButton(yard)).GetComponentInChildren<Text>()!.Value);
+            Assert.Equal(yard.Shows, Named(MenuContent.YardLine(yard)).GetComponent<Text>()!.Value);
+        }
+        Press(MenuContent.YardButton(YardScenes.Find("rideYard")!));
+        for (int i = 0; i < 600 && h.Scene.Name != "rideYard"; i++)
+        {
+            if (h.Scene.Name == MenuContent.LoadingScene && i % 20 == 19) h.Hold(Orvane.Engine.Inputs.KeyCode.Space, 1);
+            h.Step();
+        }
+        Assert.Equal("rideYard", h.Scene.Name);
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        float toBall = System.Numerics.Vector3.Distance(player.Transform.Position, h.Scene.Find(RideContent.BallName)!.Transform.Position);
+        Assert.True(toBall < 16f, $"the player stands {toBall:0.0} m from the rolling ball");
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
     public void The_options_resize_the_window_keeping_it_windowed_and_the_full_screen_choice_keeps_the_chosen_size()
     {
         using var h = new Orvane.Engine.Testing.SceneHarness();

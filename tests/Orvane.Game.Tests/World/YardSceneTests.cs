@@ -57,4 +57,19 @@ public sealed class YardSceneTests
         Assert.Equal(MenuContent.SceneList.Length, h.Runtime.Scenes.SceneCount);
         for (int i = 0; i < MenuContent.SceneList.Length; i++) Assert.Equal(MenuContent.SceneList[i], h.Runtime.Scenes.GetScenePathByIndex(i));
     }
+
+    [Fact]
+    public void The_pause_menus_main_menu_leads_from_a_yard_scene_back_to_the_main_menu()
+    {
+        using var h = new SceneHarness();
+        h.Runtime.Scenes.ReadInForeground = true;
+        Assert.True(h.Load("rideYard"));
+        h.StepSeconds(1f);
+        h.Hold(Orvane.Engine.Inputs.KeyCode.Escape, 1);
+        h.Step();
+        h.Scene.AllEntities().First(e => e.Name == "Main Menu Button").GetComponent<Orvane.Engine.UI.Button>()!.OnClick.Invoke();
+        for (int i = 0; i < 300 && h.Scene.Name != MenuContent.MainMenuScene; i++) h.Step();
+        Assert.Equal(MenuContent.MainMenuScene, h.Scene.Name);
+        Assert.Empty(h.Warnings);
+    }
 }

@@ -1,0 +1,26 @@
+using System.Numerics;
+using Orvane.Game.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>Each yard scene opened with <c>--scene NAME</c> in the window: it runs clean and the player stands at its spawn.</summary>
+public sealed class YardSceneWindowTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-yards-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [WindowFact]
+    public void Every_yard_scene_opens_from_the_command_line_with_the_player_at_its_spawn()
+    {
+        foreach (YardScene yard in YardScenes.All)
+        {
+            var (code, output, errors) = GameProcess.Run(["--scene", yard.Name, "--frames", "60", "--data-dir", Path.Combine(_dir, yard.Name)],
+                underXvfb: true, TimeSpan.FromSeconds(60));
+            Assert.True(code == 0, $"{yard.Name}: exit {code}\n{output}\n{errors}");
+            Assert.Empty(GameProcess.ProblemLines(output, errors));
+            Vector3 at = GameProcess.PlayerAt(output) ?? throw new InvalidOperationException($"{yard.Name}: no player in\n{output}");
+            Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(yard.Spawn.X, yard.Spawn.Z)) < 0.5f, $"{yard.Name}: the player ended at {at}, its spawn is {yard.Spawn}");
+        }
+    }
+}
