@@ -19,7 +19,7 @@ public sealed class ArcheryRangeInWorldTests
     public void Left_alt_dives_in_half_speed_and_the_dive_ends_on_its_own_with_time_back_at_one()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load("archeryLane"));
         h.StepSeconds(1.2f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var dive = player.GetComponent<bulletTimeFiringSystem>()!;
@@ -47,7 +47,7 @@ public sealed class ArcheryRangeInWorldTests
     public void The_energy_barrier_catches_a_rifle_shot_once_and_throws_it_back()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load("archeryLane"));
         h.Step(2);
         Entity barrier = h.Scene.Find(ArcheryContent.BarrierName)!;
         Assert.Equal(ArcheryContent.ArmorSurfaceLayer, barrier.Layer);
@@ -73,7 +73,7 @@ public sealed class ArcheryRangeInWorldTests
     public void Backspace_turns_the_player_into_the_ball_w_rolls_it_and_backspace_gives_the_player_back()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load("archeryLane"));
         h.StepSeconds(1.2f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var sphere = player.GetComponent<Orvane.Movement.playerSphereModeSystem>()!;

@@ -16,7 +16,7 @@ public sealed class CarInWorldTests
     public void Parked_the_car_holds_still_on_its_slope_and_driven_by_code_it_shifts_up_at_20_and_40_keeps_its_top_gear_past_60_marks_the_ground_and_stops()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load("carYard"));
         h.StepSeconds(2f);
         Entity car = h.Scene.Find(CarContent.CarName)!;
         var controller = car.GetComponent<carController>()!;
@@ -66,7 +66,7 @@ public sealed class CarInWorldTests
     public void Beside_the_car_the_player_reads_its_interaction_and_E_registers_the_player_as_driver_turns_the_engine_on_and_the_refuel_point_fills_the_tank()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load("carYard"));
         h.StepSeconds(1f);
         Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var player = playerEntity.GetComponent<Orvane.Character.playerController>()!;
@@ -116,7 +116,7 @@ public sealed class CarInWorldTests
     public void E_seats_the_player_at_the_wheel_W_drives_and_E_sets_it_down_at_the_left_exit_or_at_the_right_one_when_a_wall_blocks_the_left_with_the_rifle_drawn_again()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load("carYard"));
         h.StepSeconds(1f);
         Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var player = playerEntity.GetComponent<Orvane.Character.playerController>()!;
@@ -194,7 +194,7 @@ public sealed class CarInWorldTests
     public void In_first_person_the_seated_body_shows_with_its_animator_the_named_camera_state_follows_getting_off_and_leaving_a_destroyed_car_still_frees_the_seat()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load("carYard"));
         h.StepSeconds(1f);
         Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var player = playerEntity.GetComponent<Orvane.Character.playerController>()!;

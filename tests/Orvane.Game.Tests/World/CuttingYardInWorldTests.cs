@@ -27,7 +27,7 @@ public sealed class CuttingYardInWorldTests : IDisposable
     {
         H = new SceneHarness(dataFolder: _dir);
         H.Runtime.GraphicsDevice = new PatternGraphicsDevice();
-        Assert.True(H.Load("world"));
+        Assert.True(H.Load("cuttingYard"));
         H.StepSeconds(1f);
     }
 

@@ -25,7 +25,7 @@ public sealed class GravityInWorldTests
 
         public Ground()
         {
-            Assert.True(H.Load("world"));
+            Assert.True(H.Load("gravityYard"));
             H.StepSeconds(1f);
             Player = H.Scene.FindWithTag(PlayerContent.PlayerTag)!;
             Controller = Player.GetComponent<playerController>()!;

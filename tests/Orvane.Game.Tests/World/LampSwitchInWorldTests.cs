@@ -14,7 +14,7 @@ public sealed class LampSwitchInWorldTests
     public void The_player_walks_from_the_spawn_to_the_lamp_switch_reads_its_text_and_key_and_E_switches_the_lamp_on_and_off()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load("deviceYard"));
         h.StepSeconds(1f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var devices = player.GetComponent<usingDevicesSystem>()!;

@@ -30,7 +30,7 @@ public sealed class MovingGunsInWorldTests : IDisposable
     {
         H = new SceneHarness(dataFolder: _dir);
         H.Runtime.GraphicsDevice = new PatternGraphicsDevice();
-        Assert.True(H.Load("world"));
+        Assert.True(H.Load("movingGunsYard"));
         H.StepSeconds(1f);
         Player = H.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         Aim = H.Create("Aim");

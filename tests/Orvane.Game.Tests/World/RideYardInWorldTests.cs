@@ -17,9 +17,10 @@ public sealed class RideYardInWorldTests
         public readonly SceneHarness H = new();
         public readonly Orvane.Character.playerController Controller;
 
-        public World()
+        /// <summary>The yard's own scene, or the world where a ride leaves the yard (the ball into the pond).</summary>
+        public World(string scene = "rideYard")
         {
-            Assert.True(H.Load("world"));
+            Assert.True(H.Load(scene));
             H.StepSeconds(2f);
             Controller = H.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<Orvane.Character.playerController>()!;
         }
@@ -61,7 +62,7 @@ public sealed class RideYardInWorldTests
     [Fact]
     public void The_ball_rolls_up_the_low_stairs_climbs_the_block_while_N_is_held_and_swims_in_the_pond()
     {
-        using var w = new World();
+        using var w = new World("world");
         sphereController ball = w.Vehicle<sphereController>(RideContent.BallName, out vehicleHUDManager hub);
         Rigidbody body = ball.mainRigidbody!;
         w.GetOn(RideContent.BallSpot with { X = RideContent.BallSpot.X + 1.3f, Y = 0f }, -90f, hub);

@@ -19,7 +19,7 @@ public sealed class SwimInWorldTests
     public void In_from_the_beach_the_player_wades_swims_dives_rises_and_climbs_out_onto_the_ledge()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load("waterYard"));
         h.StepSeconds(1f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var controller = player.GetComponent<playerController>()!;
@@ -82,7 +82,7 @@ public sealed class SwimInWorldTests
     public void From_the_platform_the_player_slides_down_the_chute_and_stands_below_it()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load("waterYard"));
         h.StepSeconds(1f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var controller = player.GetComponent<playerController>()!;

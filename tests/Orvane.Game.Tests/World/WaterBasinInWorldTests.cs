@@ -20,7 +20,7 @@ public sealed class WaterBasinInWorldTests
 
         public World()
         {
-            Assert.True(H.Load("world"));
+            Assert.True(H.Load("waterYard"));
             H.StepSeconds(2f);
             Player = H.Scene.FindWithTag(PlayerContent.PlayerTag)!;
             Controller = Player.GetComponent<Orvane.Character.playerController>()!;

@@ -17,7 +17,7 @@ public sealed class YardSceneTests
     [InlineData("archeryLane", 29)]
     [InlineData("carYard", 60)]
     [InlineData("rideYard", 79)]
-    [InlineData("cuttingYard", 40)]
+    [InlineData("cuttingYard", 70)]
     [InlineData("lockedCameraYard", 42)]
     [InlineData("gravityYard", 48)]
     [InlineData("waterYard", 101)]
