@@ -8,7 +8,7 @@ namespace Orvane.Game.World;
 /// </summary>
 internal static class ContentIds
 {
-    public const int FirstBlock = 20_000, BlockSize = 1_000;
+    public const int FirstBlock = 20_000, BlockSize = 2_000;
 
     // A new yard goes at the end; taking one out leaves its name here, so no other block moves.
     static readonly string[] s_yards =
@@ -29,6 +29,19 @@ internal static class ContentIds
         int index = Array.IndexOf(s_yards, yard);
         if (index < 0) throw new InvalidOperationException($"no id block for the yard '{yard}'; add its name at the end of {nameof(ContentIds)}'s list");
         return FirstBlock + index * BlockSize;
+    }
+
+    /// <summary>The ids a yard's entities and components take one after another: the block but its last 500.</summary>
+    public const int RunningIds = BlockSize - 500;
+
+    /// <summary>
+    /// The yard's id number <paramref name="n"/> of those its parts name before they are written,
+    /// kept in the yard's own file (the last 500 of its block); no other yard needs to know them.
+    /// </summary>
+    public static int Named(string yard, int n)
+    {
+        if (n < 0 || n >= BlockSize - RunningIds) throw new ArgumentOutOfRangeException(nameof(n), $"the yard '{yard}' names ids 0 to {BlockSize - RunningIds - 1}, not {n}");
+        return BlockOf(yard) + RunningIds + n;
     }
 
     public static IReadOnlyList<string> Yards => s_yards;

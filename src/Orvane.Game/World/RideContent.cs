@@ -44,17 +44,19 @@ public static class RideContent
     public static readonly Vector3 WolfSpot = new(-82f, 0f, -12f);
     public static readonly Vector3 SpiderSpot = new(-82f, 0.4f, -24f);
 
-    // Ids 13000-13099 and 12696-12698.
-    const int ball = 13000, ballBody = 13001, ballHub = 13002, ballController = 13003, ballIk = 13004, ballInput = 13005, ballGravity = 13006, ballCamera = 13007;
-    const int ballMesh = 13008, ballStripe = 13009, ballSeat = 13010, ballLeftExit = 13011, ballRightExit = 13012, ballRig = 13013, ballPivot = 13014, ballView = 13015, ballStripe2 = 13016;
-    const int step0 = 13020, landing = 13025, wall = 13027;
-    const int turret = 13030, turretBody = 13031, turretHub = 13032, turretController = 13033, turretIk = 13034, turretInput = 13035, turretGravity = 13036, turretCamera = 13037;
-    const int turretPart = 13038, turretBarrel = 13039, turretSeat = 13040, turretLeftExit = 13041, turretRightExit = 13042, turretRig = 13043, turretPivot = 13044, turretView = 13045, post = 13046, turretDrum = 13047, turretBase = 13048;
-    const int wolf = 13050, wolfBody = 13051, wolfHub = 13052, wolfController = 13053, wolfIk = 13054, wolfInput = 13055, wolfGravity = 13056, wolfCamera = 13057;
-    const int wolfCharacter = 13058, wolfLegs = 13059, wolfModel = 13061, wolfTorso = 13062, wolfHead = 13063, wolfLeg0 = 13064, wolfSeat = 13072, wolfLeftExit = 13073, wolfRightExit = 13074;
-    const int wolfRig = 13075, wolfPivot = 13076, wolfView = 13077, wolfCapsule = 13078, wolfLegBox0 = 13068;
-    const int spider = 13080, spiderBody = 13081, spiderHub = 13082, spiderController = 13083, spiderIk = 13084, spiderInput = 13085, spiderGravity = 13086, spiderCamera = 13087;
-    const int spiderLegs = 13088, spiderTarget = 13089, spiderTorso = 13090, spiderLeg0 = 13091, spiderSeat = 13095, spiderLeftExit = 13096, spiderRightExit = 13097, spiderRig = 13098, spiderPivot = 13099, spiderView = 12696;
+    // The ids the parts name one another by, from the yard's own block.
+    static int Id(int n) => ContentIds.Named(Yard, n);
+    const string Yard = "Ride";
+    static readonly int ball = Id(0), ballBody = Id(1), ballHub = Id(2), ballController = Id(3), ballIk = Id(4), ballInput = Id(5), ballGravity = Id(6), ballCamera = Id(7);
+    static readonly int ballMesh = Id(8), ballStripe = Id(9), ballSeat = Id(10), ballLeftExit = Id(11), ballRightExit = Id(12), ballRig = Id(13), ballPivot = Id(14), ballView = Id(15), ballStripe2 = Id(16);
+    static readonly int step0 = Id(20), landing = Id(25), wall = Id(27);
+    static readonly int turret = Id(30), turretBody = Id(31), turretHub = Id(32), turretController = Id(33), turretIk = Id(34), turretInput = Id(35), turretGravity = Id(36), turretCamera = Id(37);
+    static readonly int turretPart = Id(38), turretBarrel = Id(39), turretSeat = Id(40), turretLeftExit = Id(41), turretRightExit = Id(42), turretRig = Id(43), turretPivot = Id(44), turretView = Id(45), post = Id(46), turretDrum = Id(47), turretBase = Id(48);
+    static readonly int wolf = Id(50), wolfBody = Id(51), wolfHub = Id(52), wolfController = Id(53), wolfIk = Id(54), wolfInput = Id(55), wolfGravity = Id(56), wolfCamera = Id(57);
+    static readonly int wolfCharacter = Id(58), wolfLegs = Id(59), wolfModel = Id(61), wolfTorso = Id(62), wolfHead = Id(63), wolfLeg0 = Id(64), wolfSeat = Id(72), wolfLeftExit = Id(73), wolfRightExit = Id(74);
+    static readonly int wolfRig = Id(75), wolfPivot = Id(76), wolfView = Id(77), wolfCapsule = Id(78), wolfLegBox0 = Id(68);
+    static readonly int spider = Id(80), spiderBody = Id(81), spiderHub = Id(82), spiderController = Id(83), spiderIk = Id(84), spiderInput = Id(85), spiderGravity = Id(86), spiderCamera = Id(87);
+    static readonly int spiderLegs = Id(88), spiderTarget = Id(89), spiderTorso = Id(90), spiderLeg0 = Id(91), spiderSeat = Id(95), spiderLeftExit = Id(96), spiderRightExit = Id(97), spiderRig = Id(98), spiderPivot = Id(99), spiderView = Id(100);
 
     static string ProbeLayers => CarContent.WheelProbeLayers.ToString(CultureInfo.InvariantCulture);
 

@@ -36,7 +36,7 @@ internal sealed class SceneText
         var scope = new YardScope(this, _nextId);
         _yard = name;
         _blockStart = start;
-        _blockEnd = start + ContentIds.BlockSize;
+        _blockEnd = start + ContentIds.RunningIds;
         _nextId = _yardNext.TryGetValue(name, out int next) ? next : start;
         return scope;
     }
@@ -56,7 +56,7 @@ internal sealed class SceneText
     int Take()
     {
         int id = _nextId++;
-        if (_yard is not null && id == _blockEnd) throw new InvalidOperationException($"the yard '{_yard}' needs more than its block of {ContentIds.BlockSize} ids");
+        if (_yard is not null && id == _blockEnd) throw new InvalidOperationException($"the yard '{_yard}' needs more than its {ContentIds.RunningIds} running ids");
         return id;
     }
 

@@ -42,9 +42,18 @@ public sealed class ContentBuilderTests
         using (s.Yard("Ride"))
         {
             Assert.Throws<InvalidOperationException>(() => s.Yard("Cutting"));
-            for (int i = 0; i < ContentIds.BlockSize; i++) s.NewId();
+            for (int i = 0; i < ContentIds.RunningIds; i++) s.NewId();
             Assert.Throws<InvalidOperationException>(() => s.Add("one too many"));
         }
+    }
+
+    [Fact]
+    public void A_yards_named_ids_lie_in_its_block_past_its_running_ids_and_no_further()
+    {
+        int block = ContentIds.BlockOf("Ride");
+        Assert.Equal(block + ContentIds.RunningIds, ContentIds.Named("Ride", 0));
+        Assert.True(ContentIds.Named("Ride", ContentIds.BlockSize - ContentIds.RunningIds - 1) < ContentIds.BlockOf("Melee Shield"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => ContentIds.Named("Ride", ContentIds.BlockSize - ContentIds.RunningIds));
     }
 
     [Fact]
