@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Orvane.Cameras;
+using Orvane.Core;
 using Orvane.Engine;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -10,7 +13,7 @@ namespace Orvane.Game.World;
 /// The warehouse of fixed views, north-east of the spawn point: walking in through its west door cuts to a camera in
 /// the corner by the door that watches the player, walking on blends to a camera that follows the player down the
 /// hall on two waypoints, and walking out of the east door gives the free camera back behind the player.
-/// Its entities take fixed ids so that the scene's running ids stay as they were.
+/// Its parts name one another by ids from the yard's own block.
 /// </summary>
 internal static class LockedCameraContent
 {
@@ -40,13 +43,14 @@ internal static class LockedCameraContent
     public static readonly (Vector3 Centre, Vector3 Size) HallTrigger = (new(34.1f, 1.5f, 28f), new(6.5f, 3f, 7.4f));
     public static readonly (Vector3 Centre, Vector3 Size) FreeTrigger = (new(38.9f, 1.5f, 28f), new(2f, 3f, 4.4f));
 
-    const int FirstId = 10200;
-    const int Building = 10200, WestWallNorth = 10201, WestWallSouth = 10202, WestLintel = 10203, EastWallNorth = 10204,
-        EastWallSouth = 10205, EastLintel = 10206, NorthWall = 10207, SouthWall = 10208;
-    const int ZoneSystem = 10210, CornerAxis = 10211, CornerPosition = 10212, HallPivot = 10213, HallAxis = 10214, HallPosition = 10215,
-        HallWaypoints = 10216, HallWaypointStart = 10217, HallWaypointEnd = 10218, FreeAxis = 10219, FreePosition = 10220;
-    const int CornerTriggerId = 10230, HallTriggerId = 10231, FreeTriggerId = 10232;
-    const int SystemComponent = 10290;
+    const string Yard = "Locked Camera";
+    static int Id(int n) => ContentIds.Named(Yard, n);
+    static readonly int Building = Id(0), WestWallNorth = Id(1), WestWallSouth = Id(2), WestLintel = Id(3), EastWallNorth = Id(4),
+        EastWallSouth = Id(5), EastLintel = Id(6), NorthWall = Id(7), SouthWall = Id(8);
+    static readonly int ZoneSystem = Id(10), CornerAxis = Id(11), CornerPosition = Id(12), HallPivot = Id(13), HallAxis = Id(14), HallPosition = Id(15),
+        HallWaypoints = Id(16), HallWaypointStart = Id(17), HallWaypointEnd = Id(18), FreeAxis = Id(19), FreePosition = Id(20);
+    static readonly int CornerTriggerId = Id(30), HallTriggerId = Id(31), FreeTriggerId = Id(32);
+    static readonly int SystemComponent = Id(90);
     const string Shed = "color:#7D8A96";
 
     /// <summary>
@@ -56,10 +60,10 @@ internal static class LockedCameraContent
     public static string Template() =>
         "{\n  \"entities\": [\n    {\"id\": 1, \"name\": " + Quote(TriggerName) + ", \"layer\": " + Layers.IgnoreRaycast + ", \"active\": false, \"components\": ["
         + Component("BoxCollider", "\"isTrigger\": true") + ", "
-        + Component("Orvane.Core.eventTriggerSystem", string.Join(", ",
-            "\"useTagToTrigger\": true", "\"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag),
-            "\"triggerEventType\": \"enter\"", "\"callFunctionEveryTimeTriggered\": true", "\"dontUseDelay\": true",
-            "\"eventList\": [{\"name\": \"Camera\", \"sendObjectDetected\": true, \"sendObjectDetectedFunction\": \"getPlayerObject\", "
+        + Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+            Text(nameof(eventTriggerSystem.triggerEventType), nameof(eventTriggerSystem.triggerType.enter)),
+            F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true),
+            F(nameof(eventTriggerSystem.eventList), "[{\"name\": \"Camera\", \"sendObjectDetected\": true, \"sendObjectDetectedFunction\": \"getPlayerObject\", "
             + "\"sendGameObject\": true, \"functionNameList\": [\"setCameraTransform\"]}]"))
         + "]}\n  ]\n}\n";
 
@@ -89,10 +93,9 @@ internal static class LockedCameraContent
             "\"useWaypoints\": true", "\"waypointList\": [" + Ref(HallWaypointStart) + ", " + Ref(HallWaypointEnd) + "]",
             "\"smoothCameraTransition\": true", "\"cameraTransitionSpeed\": 1.5");
         string free = View(FreeViewName, FreeAxis, FreePosition);
-        Raw(s, ZoneSystem, SystemName, 0, Vector3.Zero, Vector3.Zero, Component("Orvane.Cameras.lockedCameraSystem",
-            "\"lockedCameraList\": ["
+        Raw(s, ZoneSystem, SystemName, 0, Vector3.Zero, Vector3.Zero, OfId<lockedCameraSystem>(SystemComponent, F(nameof(lockedCameraSystem.lockedCameraList), "["
             + "{\"name\": " + Quote(ZoneName) + ", \"cameraTransformList\": [" + corner + ", " + hall + "]}, "
-            + "{\"name\": " + Quote(FreeZoneName) + ", \"setCameraToFree\": true, \"cameraTransformList\": [" + free + "]}]", SystemComponent));
+            + "{\"name\": " + Quote(FreeZoneName) + ", \"setCameraToFree\": true, \"cameraTransformList\": [" + free + "]}]")));
 
         Trigger(s, CornerTriggerId, CornerTrigger, ground, CornerPosition);
         Trigger(s, HallTriggerId, HallTrigger, ground, HallPosition);
@@ -143,7 +146,7 @@ internal static class LockedCameraContent
 
     static void Raw(SceneText s, int id, string name, int parent, Vector3 position, Vector3 rotation, string[] components, Vector3 scale, int layer)
     {
-        if (id < FirstId || id >= FirstId + 100) throw new InvalidOperationException($"{name}: id {id} is outside the warehouse's block");
+        if (id < Id(0) || id >= Id(100)) throw new InvalidOperationException($"{name}: id {id} is outside the warehouse's block");
         var e = new System.Text.StringBuilder();
         e.Append("{\"id\": ").Append(id.ToString(CultureInfo.InvariantCulture)).Append(", \"name\": ").Append(Quote(name));
         if (layer != 0) e.Append(", \"layer\": ").Append(layer.ToString(CultureInfo.InvariantCulture));
