@@ -1,5 +1,5 @@
 #:project ../src/Orvane.Game/Orvane.Game.csproj
-// Writes the default scene, content/scenes/world.json.
+// Writes the default scene, content/scenes/world.json, its yards as scenes of their own, the menus and the generated templates.
 // Run from the repository root: dotnet run tools/generate-world.cs
 using Orvane.Game.World;
 
