@@ -35,10 +35,40 @@ public static class AtomicFile
     /// </summary>
     public static string Stage(string path, ReadOnlySpan<byte> bytes) => WriteTemp(Path.GetFullPath(path), bytes, StagedSuffix);
 
+    /// <summary>
+    /// The same, left to the system's cache: <see cref="FlushToDisk"/> then flushes a save's staged files
+    /// together, in one go rather than one after the other.
+    /// </summary>
+    public static string StageUnflushed(string path, ReadOnlySpan<byte> bytes) => WriteTemp(Path.GetFullPath(path), bytes, StagedSuffix, flush: false);
+
+    /// <summary>Flushes written files to disk side by side (the file system joins their flushes).</summary>
+    public static void FlushToDisk(IReadOnlyList<string> paths)
+    {
+        if (paths.Count == 1)
+        {
+            Flush(paths[0]);
+            return;
+        }
+        try
+        {
+            Parallel.For(0, paths.Count, i => Flush(paths[i]));
+        }
+        catch (AggregateException e) when (e.InnerException is IOException or UnauthorizedAccessException)
+        {
+            throw e.InnerException;
+        }
+
+        static void Flush(string path)
+        {
+            using Microsoft.Win32.SafeHandles.SafeFileHandle handle = File.OpenHandle(path, FileMode.Open, FileAccess.Write);
+            RandomAccess.FlushToDisk(handle);
+        }
+    }
+
     /// <summary>The suffix of staged files: ".name.(process id)-(random).staged".</summary>
     public const string StagedSuffix = ".staged";
 
-    static string WriteTemp(string full, ReadOnlySpan<byte> bytes, string suffix)
+    static string WriteTemp(string full, ReadOnlySpan<byte> bytes, string suffix, bool flush = true)
     {
         string dir = Path.GetDirectoryName(full) ?? throw new IOException($"{full} names no file");
         string name = Path.GetFileName(full);
@@ -72,7 +102,7 @@ public static class AtomicFile
                     throw new IOException("simulated failure in the middle of a write");
                 }
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: flush);
             }
             return temp;
         }

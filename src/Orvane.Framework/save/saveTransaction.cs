@@ -63,7 +63,7 @@ public sealed class saveTransaction : IDisposable
         recover(Path.GetDirectoryName(full)!);
         // Found now, before anything is renamed: a target that cannot be replaced fails the save whole.
         if (Directory.Exists(full)) throw new IOException($"a folder stands at '{full}'");
-        string file = AtomicFile.Stage(full, bytes);
+        string file = AtomicFile.StageUnflushed(full, bytes);
         for (int i = 0; i < _staged.Count; i++)
         {
             if (_staged[i].target != full) continue;
@@ -100,13 +100,15 @@ public sealed class saveTransaction : IDisposable
         text.Append(journalEnd).Append('\n');
         try
         {
+            // Every staged file on disk before the journal names it.
+            AtomicFile.FlushToDisk(files.Select(s => s.file).ToList());
             AtomicFile.WriteAllText(journal, text.ToString());
             AtomicFile.FlushFolder(dir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             foreach (staged s in files) deleteQuietly(s.file);
-            Log.Warning($"the save journal '{journal}' could not be written ({e.Message}); the save is not made and every file keeps the previous save");
+            Log.Warning($"the files of a save or its journal '{journal}' could not be written to disk ({e.Message}); the save is not made and every file keeps the previous save");
             return false;
         }
         try
