@@ -110,15 +110,15 @@ public partial class gameManager
     };
 
     /// <summary>
-    /// Checks a load hand-over before anything of it is used: a slot below 0 or holding no saved game,
+    /// Checks a load hand-over (written with "loadingGame" 1) before anything of it is used: a slot below 0 or holding no saved game,
     /// or a position or angle that is not a number or beyond <see cref="handOverValueLimit"/>, gives one
     /// warning naming the preference, and the hand-over is deleted so the scene starts as if no load was asked for.
     /// </summary>
     bool checkHandOver()
     {
         var p = prefs;
-        bool loading = p.TryGetInt(loadingGamePrefsName, out int flag) && flag == 1;
-        if (!loading && !p.HasKey(saveNumberPrefsName)) return true;
+        // Only a load from the save menu hands a pose over; a slot number alone (the home menu's) is taken as the preferences say.
+        if (!p.TryGetInt(loadingGamePrefsName, out int flag) || flag != 1) return true;
         string? problem = null;
         if (p.HasKey(saveNumberPrefsName))
         {
@@ -126,7 +126,7 @@ public partial class gameManager
             else if (slot < 0) problem = $"the preference \"{saveNumberPrefsName}\" holds the slot {slot}, which is below 0";
             else if (!slotHoldsSave(slot)) problem = $"the preference \"{saveNumberPrefsName}\" holds the slot {slot}, which holds no saved game in '{getDataPath() + getDataName() + saveGameSystem.saveListFileExtension}'";
         }
-        for (int i = 0; problem is null && loading && i < handOverFloatPrefsNames.Length; i++)
+        for (int i = 0; problem is null && i < handOverFloatPrefsNames.Length; i++)
         {
             string key = handOverFloatPrefsNames[i];
             if (!p.HasKey(key)) continue;

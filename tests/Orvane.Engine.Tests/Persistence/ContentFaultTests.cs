@@ -58,7 +58,10 @@ public sealed class ContentFaultTests : IDisposable
 
         Assert.Equal("good", h.Scene.Name);
         Assert.NotNull(h.Scene.Find("Here"));
-        Assert.Contains("scenes[1]: Number is not a scene path, skipped", Assert.Single(h.Warnings));
+        Assert.Equal(2, h.Warnings.Count());
+        Assert.Contains("scenes[1]: Number is not a scene path, skipped", h.Warnings.First());
+        // The scene passed over is named with the one started instead.
+        Assert.Equal("WARNING: scenes/gone.json: file not found; the game starts scenes/good.json instead", h.Warnings.Last());
     }
 
     public static TheoryData<string[], string> Cycles => new()

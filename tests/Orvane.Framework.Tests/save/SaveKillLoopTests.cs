@@ -12,10 +12,13 @@ public class SaveKillLoopTests
         throw new DirectoryNotFoundException("the repository root (Orvane.sln) was not found above " + AppContext.BaseDirectory);
     }
 
-    static (int Code, string Output) RunTool(string root, int seed)
+    static (int Code, string Output) RunTool(string root, int seed, bool build)
     {
         var start = new ProcessStartInfo("dotnet") { WorkingDirectory = root, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string arg in new[] { "run", "tools/save-kill-loop.cs", "--", "--kills", "200", "--seed", seed.ToString() }) start.ArgumentList.Add(arg);
+        start.ArgumentList.Add("run");
+        // Runs side by side share the first one's build rather than building at the same time.
+        if (!build) start.ArgumentList.Add("--no-build");
+        foreach (string arg in new[] { "tools/save-kill-loop.cs", "--", "--kills", "200", "--seed", seed.ToString() }) start.ArgumentList.Add(arg);
         using Process tool = Process.Start(start)!;
         string output = string.Empty, errors = string.Empty;
         var reading = new Thread(() => errors = tool.StandardError.ReadToEnd());
@@ -36,9 +39,9 @@ public class SaveKillLoopTests
         if (OperatingSystem.IsWindows()) return;
         string root = RepositoryRoot();
         // The first run builds the tool; the next two run side by side, in folders of their own.
-        var first = RunTool(root, 1);
+        var first = RunTool(root, 1, build: true);
         Assert.True(first.Code == 0, first.Output);
-        Task<(int Code, string Output)>[] more = [Task.Run(() => RunTool(root, 2)), Task.Run(() => RunTool(root, 3))];
+        Task<(int Code, string Output)>[] more = [Task.Run(() => RunTool(root, 2, build: false)), Task.Run(() => RunTool(root, 3, build: false))];
         foreach ((int code, string output) in await Task.WhenAll(more))
             Assert.True(code == 0, output);
     }
