@@ -48,6 +48,18 @@ public class SaveBenchmarks
             slots.Add(new benchSlotInfo { saveNumber = saveNumber, playerInfoList = { player } });
             return saveGameInfoFile.write(currentSaveDataPath, slots, s_types, "bench");
         }
+
+        public int loadedValues;
+
+        public override void loadGame(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
+        {
+            loadedValues = 0;
+            List<benchSlotInfo> slots = saveGameInfoFile.read<benchSlotInfo>(currentSaveDataPath, s_types, "bench");
+            foreach (benchSlotInfo slot in slots)
+                if (slot.saveNumber == saveNumberToLoad)
+                    foreach (benchPlayerInfo player in slot.playerInfoList)
+                        if (player.playerID == playerID) loadedValues += player.values.Count;
+        }
     }
 
     [GlobalSetup]
@@ -98,6 +110,14 @@ public class SaveBenchmarks
     {
         using GameRuntime.Scope scope = _runtime.Use();
         _saves.saveGameOnHiddenSlotIndex(1);
+    }
+
+    /// <summary>A scene start's load of one slot: the four component files read whole.</summary>
+    [Benchmark]
+    public void LoadOneSlot()
+    {
+        using GameRuntime.Scope scope = _runtime.Use();
+        _saves.checkGameInfoToLoad(1, _saves.getSaveListFilePath()[..^"Save State 3-01.txt".Length], " 3-01.txt");
     }
 
     [Benchmark]

@@ -12,13 +12,25 @@ namespace Quendal.Varnlock;
 /// </summary>
 public static class VarnlockSpawnerDatabaseLoader
 {
+    /// <summary>The largest database file read, as for the other readers; a larger one is taken as damage.</summary>
+    public const long MaxFileBytes = 4L * 1024 * 1024;
+
     /// <summary>The database in <paramref name="path"/> (full or content-relative), or none when the file is missing or not JSON.</summary>
     public static VarnlockSpawnerDatabase? Load(string path)
     {
         string full = Path.IsPathRooted(path) ? path : Path.Combine(GameRuntime.Current.ContentFolder, path);
         string file = Path.GetFileName(full);
         string text;
-        try { text = File.ReadAllText(full); }
+        try
+        {
+            long length = new FileInfo(full).Length;
+            if (length > MaxFileBytes)
+            {
+                Log.Warning($"spawn database '{full}' is larger than {MaxFileBytes / (1024 * 1024)} MB ({length} bytes); the spawner has no database");
+                return null;
+            }
+            text = File.ReadAllText(full);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"spawn database '{full}' cannot be read ({e.GetType().Name}); the spawner has no database");

@@ -75,10 +75,21 @@ public sealed class DatabaseLoaderTests : IDisposable
     [InlineData(null)]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
+    [InlineData("{\"spawnCategories\": [{\"categoryName\": \"Default\", \"maxSpawns\": 5}")]
+    [InlineData("(random bytes)")]
+    [InlineData("(50 MB)")]
     public void A_missing_or_malformed_file_gives_a_warning_and_the_scene_starts_without_a_database(string? text)
     {
         using var h = Harness(text ?? "{}");
-        if (text is null) File.Delete(Path.Combine(_content, "world.spawns.json"));
+        string database = Path.Combine(_content, "world.spawns.json");
+        if (text is null) File.Delete(database);
+        if (text == "(50 MB)") File.WriteAllText(database, "{\"description\": \"" + new string('x', 50 * 1024 * 1024) + "\"}");
+        if (text == "(random bytes)")
+        {
+            var bytes = new byte[4096];
+            new Random(11).NextBytes(bytes);
+            File.WriteAllBytes(database, bytes);
+        }
         File.WriteAllText(Path.Combine(_content, "scene.json"), """
             {"entities": [
               {"id": 1, "name": "Pools", "components": [{"type": "Quendal.Varnlock.PoolManager_Varnlock"}]},

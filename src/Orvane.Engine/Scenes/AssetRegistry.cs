@@ -11,6 +11,9 @@ public static class AssetRegistry
     static readonly ConcurrentDictionary<Type, Func<string, IAsset?>> s_loaders = new();
     static readonly ConcurrentDictionary<(Type, string), (IAsset? Asset, string? Error)> s_cache = new();
 
+    /// <summary>The largest JSON asset file read, as for the other readers; a larger one is taken as damage.</summary>
+    public const long MaxJsonBytes = 16L * 1024 * 1024;
+
     /// <summary>Registers how to load assets of a kind from a full file path (or a generated name).</summary>
     public static void Register<T>(Func<string, T?> loader) where T : class, IAsset =>
         s_loaders[typeof(T)] = path => loader(path);
@@ -36,6 +39,8 @@ public static class AssetRegistry
             if (loader is null) return (null, $"no loader for assets of type {key.Item1.Name} (asked for '{contentPath}')");
             try
             {
+                if (key.Item2.EndsWith(".json", StringComparison.OrdinalIgnoreCase) && new FileInfo(key.Item2) is { Exists: true, Length: > MaxJsonBytes } big)
+                    return (null, $"asset '{contentPath}' is larger than {MaxJsonBytes / (1024 * 1024)} MB ({big.Length} bytes); it is not read and not loaded as {key.Item1.Name}");
                 IAsset? loaded = loader(key.Item2);
                 // A missing sound loads as a silent stand-in; whoever named it still hears why.
                 if (loaded is Audio.AudioClip { IsStandIn: true } clip)

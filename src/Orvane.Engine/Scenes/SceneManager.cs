@@ -84,7 +84,12 @@ public sealed class SceneManager
         {
             SceneFile file = SceneFile.TryRead(FullPath(i));
             file.Document?.Dispose();
-            if (file.Error is null) return i;
+            if (file.Error is null)
+            {
+                // A scene passed over is told, with what starts in its place.
+                foreach (string fault in faults) Log.Warning($"{fault}; the game starts {_paths[i]} instead");
+                return i;
+            }
             faults.Add($"{_paths[i]}: {file.Error}");
             if (index is not null) throw new SceneListException($"the scene {_paths[i]} of {list} does not load ({file.Error})");
         }

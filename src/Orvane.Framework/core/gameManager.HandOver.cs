@@ -98,6 +98,58 @@ public partial class gameManager
             useLastSceneIndexAsLoadScreen, checkLoadingScreenSceneConfigured, loadingScreenSceneName);
     }
 
+    /// <summary>The largest position coordinate or angle in degrees a hand-over may hold; beyond it the values are taken as damaged.</summary>
+    public const float handOverValueLimit = 1e6f;
+
+    static readonly string[] handOverFloatPrefsNames =
+    {
+        saveStationPositionXPrefsName, saveStationPositionYPrefsName, saveStationPositionZPrefsName,
+        saveStationRotationXPrefsName, saveStationRotationYPrefsName, saveStationRotationZPrefsName,
+        playerCameraRotationXPrefsName, playerCameraRotationYPrefsName, playerCameraRotationZPrefsName,
+        playerCameraPivotRotationXPrefsName,
+    };
+
+    /// <summary>
+    /// Checks a load hand-over (written with "loadingGame" 1) before anything of it is used: a slot below 0 or holding no saved game,
+    /// or a position or angle that is not a number or beyond <see cref="handOverValueLimit"/>, gives one
+    /// warning naming the preference, and the hand-over is deleted so the scene starts as if no load was asked for.
+    /// </summary>
+    bool checkHandOver()
+    {
+        var p = prefs;
+        // Only a load from the save menu hands a pose over; a slot number alone (the home menu's) is taken as the preferences say.
+        if (!p.TryGetInt(loadingGamePrefsName, out int flag) || flag != 1) return true;
+        string? problem = null;
+        if (p.HasKey(saveNumberPrefsName))
+        {
+            if (!p.TryGetInt(saveNumberPrefsName, out int slot)) problem = $"the preference \"{saveNumberPrefsName}\" is not a whole number";
+            else if (slot < 0) problem = $"the preference \"{saveNumberPrefsName}\" holds the slot {slot}, which is below 0";
+            else if (!slotHoldsSave(slot)) problem = $"the preference \"{saveNumberPrefsName}\" holds the slot {slot}, which holds no saved game in '{getDataPath() + getDataName() + saveGameSystem.saveListFileExtension}'";
+        }
+        for (int i = 0; problem is null && i < handOverFloatPrefsNames.Length; i++)
+        {
+            string key = handOverFloatPrefsNames[i];
+            if (!p.HasKey(key)) continue;
+            if (!p.TryGetFloat(key, out float value)) problem = $"the preference \"{key}\" is not a number";
+            else if (!float.IsFinite(value) || MathF.Abs(value) > handOverValueLimit)
+                problem = $"the preference \"{key}\" holds {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}, beyond ±{handOverValueLimit.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+        }
+        if (problem is null) return true;
+        Log.Warning($"gameManager: {problem}; the load hand-over is ignored and the scene starts as if no saved game was asked for");
+        deletePlayerPrefsOnLoad();
+        return false;
+    }
+
+    // A slot the save list file holds a record of.
+    bool slotHoldsSave(int slot)
+    {
+        List<saveGameSystem.saveStationInfo> list = saveGameInfoFile.read<saveGameSystem.saveStationInfo>(
+            getDataPath() + getDataName() + saveGameSystem.saveListFileExtension, saveGameSystem.saveListTypes, $"'{Entity.Name}' (gameManager)");
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is not null && list[i].saveNumber == slot) return true;
+        return false;
+    }
+
     /// <summary>Deletes the hand-over keys (every preference only when the scene asks for it).</summary>
     public void deletePlayerPrefsOnLoad()
     {

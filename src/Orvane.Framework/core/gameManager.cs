@@ -102,6 +102,7 @@ public partial class gameManager : Component
 
     void checkGameInfoToLoad()
     {
+        if (loadEnabled) checkHandOver();
         if (loadEnabled && getLastSaveNumber() >= 0)
         {
             string extraFileString = " " + versionNumber + fileExtension;

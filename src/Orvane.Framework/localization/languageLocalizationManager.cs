@@ -67,6 +67,12 @@ public abstract class languageLocalizationManager : Component
         domainState d = domain;
         d.fileFormatValue = fileFormat;
         d.fileNameValue = fileName;
+        if (!fileStaysInFolder())
+        {
+            // Nothing outside the folder is read: the domain shows its keys.
+            d.fileNameValue = string.Empty;
+            d.languageFileNotFound = true;
+        }
         d.localizationEnabledValue = localizationEnabled;
         d.useResourcesPathValue = isUseResourcesPathActive();
         d.currentFilePathValue = getCurrentFilePath();
@@ -83,6 +89,19 @@ public abstract class languageLocalizationManager : Component
         string combined = Path.Combine(GameRuntime.Current.ContentFolder, folder);
         return combined.EndsWith(Path.DirectorySeparatorChar) || combined.EndsWith('/') ? combined : combined + Path.DirectorySeparatorChar;
     }
+
+    /// <summary>False, with a warning, when the file name and format would lead out of the localization folder.</summary>
+    public bool fileStaysInFolder()
+    {
+        string name = (fileName ?? string.Empty) + (fileFormat ?? string.Empty);
+        if (name.Length > 0 && name.IndexOfAny(s_pathCharacters) < 0 && !name.Contains("..", StringComparison.Ordinal) && !Path.IsPathRooted(name)) return true;
+        string text = $"'{Entity.Name}' ({GetType().Name}): the localization file '{name}' is not a plain file name of '{getCurrentFilePath()}' (a folder part, '..' or a rooted path); nothing is read and its texts show their keys";
+        // Asked at the start and at every language change: told once.
+        Log.WarningOnce(text, text);
+        return false;
+    }
+
+    static readonly char[] s_pathCharacters = ['/', '\\', ':', '\0'];
 
     public bool isUseResourcesPathActive() => useResourcesPath || touchJoystick.checkTouchPlatform();
 
@@ -136,7 +155,7 @@ public abstract class languageLocalizationManager : Component
     /// <summary>Reloads in the current language after a change, refreshes this domain's texts and fires the events.</summary>
     public virtual void updateLocalizationFileExternally()
     {
-        if (!localizationEnabled) return;
+        if (!localizationEnabled || !fileStaysInFolder()) return;
         bool resources = isUseResourcesPathActive();
         string path = resources ? fileName : getCurrentFilePath() + fileName + fileFormat;
         if (!languageFileExists(path, resources, fileName))

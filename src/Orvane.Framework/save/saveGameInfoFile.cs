@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Orvane.Engine;
 using Orvane.Engine.Persistence;
 using Orvane.Engine.Serialization;
@@ -5,22 +6,36 @@ using Orvane.Engine.Serialization;
 namespace Orvane.Save;
 
 /// <summary>
-/// Reads and writes a save file holding one list graph: damage is reported, the damaged file is
-/// moved aside (never overwritten) and the list reads as empty; writes replace the file whole or not at all.
+/// Reads and writes a save file holding one list graph. Beside each file stands its last good copy
+/// (the file as it was before the latest save replaced it): a damaged file is moved aside (never
+/// overwritten), reported, and read from that copy, which takes its place. Writes go through a
+/// <see cref="saveTransaction"/>: a save's files are replaced all together or not at all.
 /// </summary>
 public static class saveGameInfoFile
 {
-    /// <summary>The list in the file; empty when it is missing, and empty with a warning when it cannot be read.</summary>
+    /// <summary>The last good copy kept beside a save file.</summary>
+    public static string lastGoodCopyPath(string path) => path + lastGoodCopySuffix;
+
+    public const string lastGoodCopySuffix = ".last-good";
+
+    // Files this process read whole or wrote, by length and time: an unchanged one needs no second read to be trusted.
+    static readonly Dictionary<string, (long length, DateTime written)> s_knownGood = new();
+    static readonly Lock s_knownGoodLock = new();
+
+    /// <summary>The list in the file; empty when it is missing, and from its last good copy (or empty) with one warning when it cannot be read.</summary>
     public static List<T> read<T>(string path, NrbfTypeRegistry types, string owner)
     {
+        string full = Path.GetFullPath(path);
+        byte[]? staged = saveTransaction.current?.stagedBytes(full);
+        if (staged is not null && tryParse(staged, types, path, out List<T>? inSave, out _)) return inSave;
+        saveTransaction.recover(Path.GetDirectoryName(full)!);
         if (!File.Exists(path)) return new List<T>();
         string? problem;
         try
         {
-            using FileStream stream = File.OpenRead(path);
-            if (NrbfReader.TryRead(stream, types, out List<T>? read, out problem, source: path))
+            if (tryParseFile(path, types, out List<T>? read, out problem))
             {
-                read.RemoveAll(static r => r is null);
+                remember(full);
                 return read;
             }
         }
@@ -29,37 +44,134 @@ public static class saveGameInfoFile
             Log.Warning($"{owner}: the save file '{path}' could not be opened ({e.Message}); it is left in place and read as empty");
             return new List<T>();
         }
-        moveAside(path, problem, owner);
-        return new List<T>();
+        return fromLastGoodCopy<T>(path, full, problem, types, owner);
     }
 
-    static void moveAside(string path, string? problem, string owner)
+    static bool tryParseFile<T>(string path, NrbfTypeRegistry types, [NotNullWhen(true)] out List<T>? list, out string? problem)
     {
+        using FileStream stream = File.OpenRead(path);
+        if (NrbfReader.TryRead(stream, types, out list, out problem, source: path))
+        {
+            list.RemoveAll(static r => r is null);
+            return true;
+        }
+        return false;
+    }
+
+    static bool tryParse<T>(byte[] bytes, NrbfTypeRegistry types, string source, [NotNullWhen(true)] out List<T>? list, out string? problem)
+    {
+        using var stream = new MemoryStream(bytes, writable: false);
+        if (NrbfReader.TryRead(stream, types, out list, out problem, source: source))
+        {
+            list.RemoveAll(static r => r is null);
+            return true;
+        }
+        return false;
+    }
+
+    // The damaged file goes aside; its last good copy, when it reads, is put in its place and read.
+    static List<T> fromLastGoodCopy<T>(string path, string full, string? problem, NrbfTypeRegistry types, string owner)
+    {
+        string copy = lastGoodCopyPath(path);
+        List<T>? good = null;
+        string? copyProblem = "it is missing";
+        byte[] copyBytes = [];
         try
         {
-            string aside = AtomicFile.MoveAside(path);
-            Log.Warning($"{owner}: the save file '{path}' could not be read ({problem}); it was moved to '{aside}' and is read as empty");
+            if (File.Exists(copy))
+            {
+                copyBytes = File.ReadAllBytes(copy);
+                if (tryParse(copyBytes, types, copy, out good, out copyProblem)) copyProblem = null;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"{owner}: the save file '{path}' could not be read ({problem}) nor moved aside ({e.Message}); it is read as empty");
+            copyProblem = e.Message;
+        }
+        string aside;
+        try
+        {
+            aside = AtomicFile.MoveAside(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(good is not null
+                ? $"{owner}: the save file '{path}' could not be read ({problem}) nor moved aside ({e.Message}); it is read from its last good copy '{copy}'"
+                : $"{owner}: the save file '{path}' could not be read ({problem}) nor moved aside ({e.Message}), and its last good copy '{copy}' does not read ({copyProblem}); it is read as empty");
+            return good ?? new List<T>();
+        }
+        if (good is null)
+        {
+            Log.Warning($"{owner}: the save file '{path}' could not be read ({problem}); it was moved to '{aside}', and as its last good copy '{copy}' does not read ({copyProblem}) it is read as empty");
+            return new List<T>();
+        }
+        try
+        {
+            AtomicFile.WriteAllBytes(path, copyBytes);
+            remember(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Trace($"{owner}: '{path}' could not be put back from '{copy}' ({e.Message}); the next save writes it");
+        }
+        Log.Warning($"{owner}: the save file '{path}' could not be read ({problem}); it was moved to '{aside}' and is read from its last good copy '{copy}'");
+        return good;
+    }
+
+    static void remember(string full)
+    {
+        var info = new FileInfo(full);
+        if (!info.Exists) return;
+        lock (s_knownGoodLock) s_knownGood[full] = (info.Length, info.LastWriteTimeUtc);
+    }
+
+    // The file standing at the path now reads whole: known from this process's own reads and writes, else read again.
+    static bool standsGood<T>(string path, string full, NrbfTypeRegistry types)
+    {
+        var info = new FileInfo(full);
+        if (!info.Exists) return false;
+        lock (s_knownGoodLock)
+        {
+            if (s_knownGood.TryGetValue(full, out var known) && known == (info.Length, info.LastWriteTimeUtc)) return true;
+        }
+        try
+        {
+            return tryParseFile<T>(path, types, out _, out _);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
-    /// <summary>Writes the list whole; false (with a warning) when the file could not be written, the old one kept.</summary>
+    /// <summary>
+    /// Writes the list whole; false (with a warning) when the file could not be written, the old one kept.
+    /// Inside an open save the file is staged and replaced with the save's other files at its commit.
+    /// </summary>
     public static bool write<T>(string path, List<T> list, NrbfTypeRegistry types, string owner)
     {
+        string full = Path.GetFullPath(path);
+        using saveTransaction save = saveTransaction.begin();
+        saveTransaction open = saveTransaction.current!;
         try
         {
-            AtomicFile.Write(path, stream => NrbfWriter.Write(stream, list, types));
-            return true;
+            using var buffer = new MemoryStream();
+            NrbfWriter.Write(buffer, list, types);
+            // Only a file that reads becomes the last good copy: a damaged one never replaces a good copy.
+            open.stage(path, buffer.ToArray(), keepLastGood: standsGood<T>(path, full, types));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             Log.Warning($"{owner}: the save file '{path}' could not be written ({e.Message}); the previous file is kept");
             return false;
         }
+        if (!save.commit()) return false;
+        if (ReferenceEquals(save, open)) remember(full);
+        return true;
     }
+
+    /// <summary>Notes that the files a committed save put in place read whole.</summary>
+    internal static void rememberWritten(string full) => remember(full);
 
     /// <summary>A file name from scene data that stays inside the save folder.</summary>
     public static bool isPlainFileName(string? name)

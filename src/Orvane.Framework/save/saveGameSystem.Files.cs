@@ -91,6 +91,20 @@ public partial class saveGameSystem
         }
     }
 
+    // The capture goes into place with the save's other files.
+    void stageCapture(saveTransaction save, int saveNumber, byte[] png)
+    {
+        string path = getCaptureFilePath(saveNumber);
+        try
+        {
+            save.stage(path, png, keepLastGood: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"'{Entity.Name}' (saveGameSystem): the capture '{path}' could not be written ({e.Message})");
+        }
+    }
+
     public void saveCameraView(int saveNumber)
     {
         byte[]? png = captureView();

@@ -112,40 +112,36 @@ public partial class saveGameSystem
         byte[]? capture = game != null && game!.saveCameraCapture ? captureView() : null;
 
         int playerID = mainPlayerController != null ? mainPlayerController!.playerID : 0;
-        var written = new List<(string path, byte[]? before)>();
         bool saved = true;
-        if (saveGameInfoActive)
+        // Every file of the save is staged first and put in place together, so a stop at any point
+        // leaves the whole old save or the whole new one.
+        using (saveTransaction save = saveTransaction.begin())
         {
-            // Inactive for this save only: the live element stays active, so a later save on foot keeps the parked vehicle.
-            if (drivenVehicle != null) drivenVehicle!.setElementActiveState(false);
-            try
+            if (saveGameInfoActive)
             {
-                List<saveInfo> entries = componentsToSave();
-                for (int i = 0; i < entries.Count && saved; i++)
+                // Inactive for this save only: the live element stays active, so a later save on foot keeps the parked vehicle.
+                if (drivenVehicle != null) drivenVehicle!.setElementActiveState(false);
+                try
                 {
-                    saveInfo entry = entries[i];
-                    if (!entry.saveInfoEnabled || entry.mainSaveGameInfo == null) continue;
-                    saved = saveComponent(entry, saveSlotIndex, playerID, savingGameToChangeScene, written);
+                    List<saveInfo> entries = componentsToSave();
+                    for (int i = 0; i < entries.Count && saved; i++)
+                    {
+                        saveInfo entry = entries[i];
+                        if (!entry.saveInfoEnabled || entry.mainSaveGameInfo == null) continue;
+                        saved = saveComponent(entry, saveSlotIndex, playerID, savingGameToChangeScene);
+                    }
+                }
+                finally
+                {
+                    if (drivenVehicle != null) drivenVehicle!.setElementActiveState(true);
                 }
             }
-            finally
-            {
-                if (drivenVehicle != null) drivenVehicle!.setElementActiveState(true);
-            }
+            if (saved && capture is not null) stageCapture(save, saveSlotIndex, capture);
+            if (saved) saved = writeSaveList(list);
+            if (saved) saved = save.commit();
         }
-        if (saved && capture is not null)
-        {
-            // The old picture is put back with the files if the list cannot be written.
-            string picture = getCaptureFilePath(saveSlotIndex);
-            byte[]? before = null;
-            try { if (File.Exists(picture)) before = File.ReadAllBytes(picture); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-            if (writeCapture(saveSlotIndex, capture)) written.Add((picture, before));
-        }
-        if (saved) saved = writeSaveList(list);
         if (!saved)
         {
-            restore(written);
             Log.Warning($"'{Entity.Name}' (saveGameSystem): the save into slot {saveSlotIndex} failed; '{getSaveListFilePath()}' and every component file keep the previous save, and the slot keeps its old record and play time");
             changeButtonsColor(false, false, false, false);
             return false;
@@ -170,26 +166,14 @@ public partial class saveGameSystem
         return true;
     }
 
-    bool saveComponent(saveInfo entry, int saveNumber, int playerID, bool savingGameToChangeScene, List<(string path, byte[]? before)> written)
+    bool saveComponent(saveInfo entry, int saveNumber, int playerID, bool savingGameToChangeScene)
     {
         if (!saveGameInfoFile.isPlainFileName(entry.saveFileName))
         {
             Log.Warning($"'{Entity.Name}' (saveGameSystem): the save component '{entry.Name}' names the file '{entry.saveFileName}', which is not a plain file name");
             return false;
         }
-        string path = componentFilePath(entry);
-        byte[]? before = null;
-        try
-        {
-            if (File.Exists(path)) before = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"'{Entity.Name}' (saveGameSystem): '{path}' could not be read before saving ({e.Message})");
-            return false;
-        }
-        written.Add((path, before));
-        return entry.mainSaveGameInfo!.saveGame(saveNumber, playerID, path, entry.showDebugInfo && !ignoreShowDebugInfoOnSave, savingGameToChangeScene);
+        return entry.mainSaveGameInfo!.saveGame(saveNumber, playerID, componentFilePath(entry), entry.showDebugInfo && !ignoreShowDebugInfoOnSave, savingGameToChangeScene);
     }
 
     // The driven vehicle's link to its tracked element: on its root, or under it (a seat's rider).
@@ -199,23 +183,6 @@ public partial class saveGameSystem
         elementOnSceneHelper? helper = vehicle!.GetComponentInChildren<elementOnSceneHelper>(includeInactive: true);
         if (helper == null && vehicle.Transform.Parent != null) helper = vehicle.Transform.Root.Entity.GetComponentInChildren<elementOnSceneHelper>(includeInactive: true);
         return helper;
-    }
-
-    void restore(List<(string path, byte[]? before)> written)
-    {
-        for (int i = written.Count - 1; i >= 0; i--)
-        {
-            (string path, byte[]? before) = written[i];
-            try
-            {
-                if (before is not null) AtomicFile.WriteAllBytes(path, before);
-                else if (File.Exists(path)) File.Delete(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"'{Entity.Name}' (saveGameSystem): '{path}' could not be put back as it was ({e.Message})");
-            }
-        }
     }
 
     public bool saveGameCheckpoint(Transform? customTransform, int checkpointID, int checkpointSceneID, bool overwriteThisCheckpointActive,
@@ -265,16 +232,16 @@ public partial class saveGameSystem
         getPlayerComponents();
         int playerID = mainPlayerController != null ? mainPlayerController!.playerID : 0;
         List<saveInfo> entries = componentsToSave();
-        var written = new List<(string path, byte[]? before)>();
+        using saveTransaction save = saveTransaction.begin();
         for (int i = 0; i < entries.Count; i++)
         {
             saveInfo entry = entries[i];
             if (!entry.saveInfoEnabled || entry.mainSaveGameInfo == null || !custom.customSaveGameInfoList.Contains(entry.Name)) continue;
-            if (saveComponent(entry, custom.saveNumber, playerID, false, written)) continue;
-            restore(written);
+            if (saveComponent(entry, custom.saveNumber, playerID, false)) continue;
             Log.Warning($"'{Entity.Name}' (saveGameSystem): the save '{listName}' into slot {custom.saveNumber} failed; its component files keep the previous save");
             return;
         }
+        if (!save.commit()) Log.Warning($"'{Entity.Name}' (saveGameSystem): the save '{listName}' into slot {custom.saveNumber} failed; its component files keep the previous save");
     }
 
     public void playSavingGameAnimation()

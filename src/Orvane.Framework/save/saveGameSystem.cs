@@ -25,8 +25,8 @@ public partial class saveGameSystem : Component
     public const string captureFileExtension = ".png";
     public const string stationInfoStoredName = "saveGameSystem+saveStationInfo";
 
-    // The only type the save list file may name.
-    internal static readonly NrbfTypeRegistry saveListTypes = new NrbfTypeRegistry().Register(typeof(saveStationInfo), stationInfoStoredName);
+    /// <summary>The only type the save list file may name.</summary>
+    public static readonly NrbfTypeRegistry saveListTypes = new NrbfTypeRegistry().Register(typeof(saveStationInfo), stationInfoStoredName);
 
     // --- settings ---
 

@@ -58,7 +58,10 @@ public sealed class ContentFaultTests : IDisposable
 
         Assert.Equal("good", h.Scene.Name);
         Assert.NotNull(h.Scene.Find("Here"));
-        Assert.Contains("scenes[1]: Number is not a scene path, skipped", Assert.Single(h.Warnings));
+        Assert.Equal(2, h.Warnings.Count());
+        Assert.Contains("scenes[1]: Number is not a scene path, skipped", h.Warnings.First());
+        // The scene passed over is named with the one started instead.
+        Assert.Equal("WARNING: scenes/gone.json: file not found; the game starts scenes/good.json instead", h.Warnings.Last());
     }
 
     public static TheoryData<string[], string> Cycles => new()
@@ -106,5 +109,37 @@ public sealed class ContentFaultTests : IDisposable
         string warning = Assert.Single(h.Warnings);
         Assert.Contains("entity 'Holder', FaultProbe.prefab: template 'templates/none.json' could not be loaded", warning);
         Assert.Contains("none.json: file not found", warning);
+    }
+
+    [Theory]
+    [InlineData("random bytes")]
+    [InlineData("truncated")]
+    [InlineData("a number of the wrong type")]
+    [InlineData("a 50 MB file")]
+    public void A_damaged_asset_file_is_one_warning_naming_it_and_loads_nothing(string damage)
+    {
+        const string whole = """{"dynamicFriction": 0.6, "staticFriction": 0.6, "bounciness": 0, "frictionCombine": "Average"}""";
+        string file = "physics/bad.physicmaterial.json";
+        Directory.CreateDirectory(Path.Combine(_content, "physics"));
+        string path = Path.Combine(_content, file);
+        if (damage == "random bytes")
+        {
+            var bytes = new byte[4096];
+            new Random(3).NextBytes(bytes);
+            System.IO.File.WriteAllBytes(path, bytes);
+        }
+        else
+        {
+            Write(file, damage switch
+            {
+                "truncated" => whole[..20],
+                "a number of the wrong type" => whole.Replace("0.6,", "\"rough\",", StringComparison.Ordinal),
+                _ => whole + new string(' ', 50 * 1024 * 1024),
+            });
+        }
+        using var h = new SceneHarness(_content);
+
+        Assert.Null(AssetRegistry.Load<Orvane.Engine.Dynamics.PhysicMaterial>(file));
+        Assert.Contains($"'{file}'", Assert.Single(h.Warnings));
     }
 }

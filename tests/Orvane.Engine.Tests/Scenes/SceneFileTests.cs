@@ -106,4 +106,29 @@ public sealed class SceneFileTests : SceneTest
         Assert.False(scenes.LoadScene("Missing"));
         Assert.Contains(h.Warnings, w => w.Contains("'Missing'"));
     }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("nested 100,000 levels")]
+    [InlineData("empty")]
+    public void A_first_scene_that_does_not_load_is_named_with_the_scene_started_instead(string damage)
+    {
+        string content = Path.Combine(H.DataFolder, "content-" + damage.Length);
+        Directory.CreateDirectory(Path.Combine(content, "scenes"));
+        File.WriteAllText(Path.Combine(content, "scenes.json"), """{"scenes":["scenes/World.json","scenes/Second.json"]}""");
+        string whole = $$$"""{"entities":[{"id":1,"name":"thing","components":[{"type":"{{{RecorderType}}}","fields":{"label":"x"}}]}]}""";
+        File.WriteAllText(Path.Combine(content, "scenes", "World.json"), damage switch
+        {
+            "truncated" => whole[..(whole.Length / 2)],
+            "empty" => "",
+            _ => "{\"entities\":" + new string('[', 100_000) + new string(']', 100_000) + "}",
+        });
+        File.WriteAllText(Path.Combine(content, "scenes", "Second.json"), whole);
+        using var h = new Testing.SceneHarness(content);
+
+        Assert.Equal(1, h.Runtime.Scenes.FindStartScene());
+        string warning = Assert.Single(h.Warnings);
+        Assert.StartsWith("WARNING: scenes/World.json: ", warning);
+        Assert.EndsWith("; the game starts scenes/Second.json instead", warning);
+    }
 }

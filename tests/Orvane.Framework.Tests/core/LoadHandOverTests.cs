@@ -31,6 +31,8 @@ public class LoadHandOverTests
     static void HandOver(CoreWorld world, saveGameSystem.saveStationInfo slot)
     {
         gameManager writer = world.Add<gameManager>("Game Manager");
+        // The slot handed over is one of the save list's.
+        Assert.True(saveGameInfoFile.write(writer.getDataPath() + writer.getDataName() + saveGameSystem.saveListFileExtension, [slot], saveGameSystem.saveListTypes, "test"));
         writer.getPlayerPrefsInfo(slot);
     }
 
@@ -105,6 +107,54 @@ public class LoadHandOverTests
         Assert.Equal(350f, town.Player.Camera.pivotCameraTransform!.LocalEulerAngles.X, 3);
         AssertNoHandOverLeft(world);
         AssertOtherPreferencesKept(world);
+        Assert.Empty(world.Warnings);
+    }
+
+    [Theory]
+    [InlineData(gameManager.saveNumberPrefsName, -1f)]
+    [InlineData(gameManager.saveNumberPrefsName, 2147483647f)]
+    [InlineData(gameManager.saveNumberPrefsName, 3f)] // a slot the save list does not hold
+    [InlineData(gameManager.saveStationPositionXPrefsName, float.NaN)]
+    [InlineData(gameManager.saveStationPositionYPrefsName, 3e38f)]
+    [InlineData(gameManager.saveStationPositionZPrefsName, -3e38f)]
+    [InlineData(gameManager.saveStationRotationYPrefsName, float.PositiveInfinity)]
+    [InlineData(gameManager.playerCameraRotationYPrefsName, float.NegativeInfinity)]
+    [InlineData(gameManager.playerCameraPivotRotationXPrefsName, float.NaN)]
+    public void A_hand_over_value_out_of_range_is_named_once_and_the_scene_starts_as_if_no_load_was_asked_for(string key, float value)
+    {
+        using var world = new CoreWorld();
+        KeepOtherPreferences(world);
+        HandOver(world, Slot());
+        if (key == gameManager.saveNumberPrefsName) world.Prefs.SetInt(key, (int)value);
+        else world.Prefs.SetFloat(key, value);
+
+        Town_ town = StartTown(world, g => g.deleteAllPlayerPrefsOnLoadEnabled = false);
+        world.Step();
+
+        Assert.Equal(-1, town.Game.lastSaveNumber);
+        Assert.Equal(new Vector3(-3, 0, -3), town.Player.Character.Transform.Position);
+        Assert.Equal(new Vector3(-3, 0, -3), town.Player.Rig.Transform.Position);
+        Assert.False(town.Game.isPlayerPlacedByLoad());
+        string warning = Assert.Single(world.Warnings);
+        Assert.StartsWith("WARNING: ", warning);
+        Assert.Contains($"\"{key}\"", warning);
+        Assert.Contains("as if no saved game was asked for", warning);
+        AssertNoHandOverLeft(world);
+        AssertOtherPreferencesKept(world);
+    }
+
+    [Fact]
+    public void A_hand_over_at_the_edge_of_the_range_still_loads()
+    {
+        using var world = new CoreWorld();
+        saveGameSystem.saveStationInfo slot = Slot();
+        (slot.saveStationPositionX, slot.saveStationRotationY) = (-gameManager.handOverValueLimit, 720);
+        slot.saveStationPositionY = 0;
+        HandOver(world, slot);
+        Town_ town = StartTown(world);
+        world.Step();
+        Assert.Equal(2, town.Game.lastSaveNumber);
+        Assert.Equal(-gameManager.handOverValueLimit, town.Player.Character.Transform.Position.X);
         Assert.Empty(world.Warnings);
     }
 

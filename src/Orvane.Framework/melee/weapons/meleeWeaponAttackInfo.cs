@@ -48,21 +48,41 @@ public sealed class meleeWeaponAttackInfo : IAsset
         return copy;
     }
 
+    /// <summary>The largest attack list file read; a larger one is taken as damage.</summary>
+    public const long maxFileBytes = 4L * 1024 * 1024;
+
+    /// <summary>No damage, time, force or index of an attack reaches this; a number beyond it takes its default.</summary>
+    public const double valueLimit = 1e6;
+
     /// <summary>A template from its file; none, with a warning naming the file, when it cannot be read.</summary>
     public static meleeWeaponAttackInfo? Load(string path)
     {
         try
         {
+            long length = new FileInfo(path).Length;
+            if (length > maxFileBytes)
+            {
+                Log.Warning($"attack list template '{path}' is larger than {maxFileBytes / (1024 * 1024)} MB ({length} bytes); it is not read and none is used (weapons keep their own list)");
+                return null;
+            }
             using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path), s_json);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Warning($"attack list template '{path}' does not hold an object; none used (weapons keep their own list)");
+                return null;
+            }
             var template = new meleeWeaponAttackInfo { AssetPath = path };
             SceneReader.ReadRecord(template, doc.RootElement, path);
+            List<string> absurd = RecordRanges.Limit(template.mainMeleeWeaponInfo, valueLimit);
+            if (absurd.Count > 0)
+                Log.Warning($"attack list template '{path}': {absurd.Count} value(s) beyond ±{valueLimit:0e0} or not a number take their defaults ({string.Join(", ", absurd.Take(4))}{(absurd.Count > 4 ? ", …" : "")})");
             if (template.mainMeleeWeaponInfo.mainAttackInfoList.Count == 0)
                 Log.Warning($"attack list template '{path}' ('{template.Name}'): mainMeleeWeaponInfo.mainAttackInfoList has no attacks; weapons keep their own list");
             return template;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            Log.Warning($"attack list template '{path}' could not be read ({e.Message}); none used");
+            Log.Warning($"attack list template '{path}' could not be read ({e.Message}); none used (weapons keep their own list)");
             return null;
         }
     }
