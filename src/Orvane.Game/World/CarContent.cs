@@ -32,6 +32,11 @@ public static class CarContent
 
     const float PadThickness = 0.8f;
 
+    /// <summary>A ramp up to the pad's raised south end, so a character walking from the spawn at the car goes up onto the pad.</summary>
+    public const string PadRampName = "Car Pad Ramp";
+    public const float PadRampRun = 3f;
+    const int PadRampId = 9160;
+
     /// <summary>Just wider than the wheels, so a character beside the pad stands within reach of the car.</summary>
     public const float PadWidth = 2.4f;
 
@@ -71,6 +76,21 @@ public static class CarContent
         s.Add("Car Pad", 0, PadTop(0f) - Up * (PadThickness * 0.5f), PadRotation, new Vector3(PadWidth, PadThickness, PadLength),
             components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(solid)),
                 Component("BoxCollider")]);
+
+        // Its top runs from the ground up to the pad's south edge; its low end goes a little into the ground.
+        Vector3 padEdge = PadTop(-PadLength * 0.5f);
+        float rampDegrees = MathF.Atan2(padEdge.Y, PadRampRun) * 180f / MathF.PI;
+        Vector3 rampRotation = new(-rampDegrees, 0f, 0f);
+        Vector3 rampUp = Vector3.Transform(Vector3.UnitY, Quat.Euler(rampRotation));
+        Vector3 rampAlong = Vector3.Transform(Vector3.UnitZ, Quat.Euler(rampRotation));
+        const float rampThickness = 0.3f, rampIntoGround = 0.3f;
+        float rampLength = MathF.Sqrt(PadRampRun * PadRampRun + padEdge.Y * padEdge.Y) + rampIntoGround;
+        Vector3 rampTopMiddle = padEdge - rampAlong * (rampLength * 0.5f);
+        // A fixed id of the car's own range, so the ids of what follows stay as they were.
+        s.AddRaw("{\"id\": " + PadRampId + ", \"name\": " + Quote(PadRampName) + ", \"position\": " + Vec(rampTopMiddle - rampUp * (rampThickness * 0.5f))
+            + ", \"rotation\": " + Vec(rampRotation) + ", \"scale\": " + Vec(new Vector3(PadWidth, rampThickness, rampLength)) + ", \"components\": ["
+            + string.Join(", ", Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(solid)),
+                Component("BoxCollider")) + "]}");
 
         s.Add(WallName, 0, WallCentre, scale: WallSize,
             components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(solid)),
