@@ -75,11 +75,11 @@ public static class WorldContent
     const int CrateComponents = 9400, SafeComponents = 9410, DoorComponents = 9440;
 
     /// <summary>
-    /// Behind the spawn point and off to its right, clear of the camera as the player walks back: a wall screen that
+    /// Behind the spawn point and off to its left, clear of the camera as the player walks back: a wall screen that
     /// takes the view onto itself while used, and a box on a pedestal that comes before the view; E uses each and E again gives back.
     /// </summary>
     public const string ScreenName = "Wall Screen", ScreenViewName = "Screen View", PedestalName = "Pedestal", BoxName = "Examine Box";
-    public static readonly Vector3 ScreenPosition = new(4.5f, 0f, -4.5f), PedestalPosition = new(7.5f, 0f, -4.5f);
+    public static readonly Vector3 ScreenPosition = new(-1.9f, 0f, -5.4f), PedestalPosition = new(-4.8f, 0f, -8.3f);
     public const string ScreenColor = "#30C0F0";
     const int ScreenComponents = 9450, BoxComponents = 9460;
 
