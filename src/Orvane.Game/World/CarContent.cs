@@ -52,6 +52,10 @@ public static class CarContent
     public static readonly Vector3 WallCentre = new(PadCentre.X + PadWidth * 0.5f + 0.45f, 0.75f, PadCentre.Z);
     public static readonly Vector3 WallSize = new(0.3f, 1.5f, 3f);
 
+    /// <summary>The seats' height in the car, where the seated hips go, and the cabin over them (its top is the roof).</summary>
+    public const float SeatHeight = 0.25f;
+    public static readonly Vector3 CabinCentre = new(0f, 0.75f, -0.3f), CabinSize = new(1.6f, 0.6f, 2f);
+
     public const float Mass = 1200f;
     public static readonly float[] GearSpeeds = [20f, 40f, 60f];
 
@@ -135,7 +139,7 @@ public static class CarContent
 
         const int driverSeat = 9150, passengerSeat = 9151, driverLeft = 9152, driverRight = 9153, passengerLeft = 9154, passengerRight = 9155;
         string Seat(string name, bool driver, int seat, int left, int right) =>
-            "{\"Name\": " + Quote(name) + ", \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(left)
+            "{\"Name\": " + Quote(name) + ", \"useAnimationActionIDOnDriveIdle\": true, \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(left)
             + ", \"rightGetOffPosition\": " + Ref(right) + ", \"getOffDistance\": 2" + (driver ? ", \"isDriverSeat\": true" : ", \"getOffPlace\": \"right\"") + "}}";
 
         Entity(s, car, CarName, 0, CarPosition, CarRotation, tag: DeviceTag,
@@ -202,12 +206,13 @@ public static class CarContent
         Entity(s, body, "Body", car, new Vector3(0f, 0.15f, 0f), null, null,
             Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:" + BodyColour + "\""),
             Scale(new Vector3(1.8f, 0.6f, 4f)));
-        Entity(s, cabin, "Cabin", car, new Vector3(0f, 0.7f, -0.3f), null, null,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#2C3E50\""),
-            Scale(new Vector3(1.6f, 0.5f, 2f)));
+        // Tall enough to sit in, and tinted glass, so the driver shows in the seat.
+        Entity(s, cabin, "Cabin", car, CabinCentre, null, null,
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#2C3E5090\""),
+            Scale(CabinSize));
         Entity(s, com, "Centre Of Mass", car, new Vector3(0f, -0.1f, 0f), null, null);
         foreach ((int id, string name, float x) in new[] { (driverSeat, "Driver Seat", -0.4f), (passengerSeat, "Passenger Seat", 0.4f) })
-            Entity(s, id, name, car, new Vector3(x, 0.4f, -0.2f), null, null);
+            Entity(s, id, name, car, new Vector3(x, SeatHeight, -0.2f), null, null);
         foreach ((int id, string name, float x) in new[] { (driverLeft, "Driver Left Exit", -1.8f), (driverRight, "Driver Right Exit", 1.8f),
             (passengerLeft, "Passenger Left Exit", -1.8f), (passengerRight, "Passenger Right Exit", 1.8f) })
             Entity(s, id, name, car, new Vector3(x, 0.4f, -0.2f), null, null);
