@@ -340,6 +340,18 @@ internal static class HumanoidClips
             p.HipsBack = 0.35f;
             return p;
         }));
+        // At the controls: the hips down on the seat (the body's root), thighs forward, shins down and a little forward, the
+        // back upright and both hands forward on the controls; breathing only.
+        clips.Add(Make(HumanoidContent.DriveClip, 3f, true, 6, ph =>
+        {
+            var p = new Pose();
+            float b = MathF.Sin(2f * MathF.PI * ph);
+            Legs(p, -85f, -85f, 75f, 75f, -6f, 6f);
+            Torso(p, Quaternion.Identity, -4f + b, 0f);
+            Arms(p, -55f + b, -55f + b, 30f, 12f, p[B.Chest]);
+            p.HipsDrop = HumanoidRig.Bones[0].Offset.Y;
+            return p;
+        }));
         // Vaulting: the knees tuck while the root goes up onto the top and over; the arms reach for the top first.
         clips.Add(Make(HumanoidContent.VaultClip, HumanoidContent.VaultLength, false, 12, ph =>
         {

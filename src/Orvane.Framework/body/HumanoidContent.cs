@@ -30,6 +30,9 @@ public static class HumanoidContent
     public const string LandState = "Land";
     /// <summary>Seated, played by an action and held until the action ends ("Action Active" off).</summary>
     public const string SitState = "Sit", SitClip = "sit";
+    /// <summary>Seated at the controls of a vehicle: the seat's "Action ID" takes the body into it, any other value out.</summary>
+    public const string DriveState = "Drive", DriveClip = "drive";
+    public const int DriveActionID = Orvane.Vehicles.IKDrivingSystem.IKDrivingInformation.defaultAnimationActionID;
     /// <summary>Over a waist-high wall: the root rises onto the wall's top, goes on forward and comes down beyond it.</summary>
     public const string VaultState = "Vault", VaultClip = "vault";
     public const float VaultLength = 1.2f, VaultRise = 0.9f, VaultForward = 2.1f;
@@ -202,6 +205,12 @@ public static class HumanoidContent
         // An action cross-fades to the seat; the end of the action stands the character up.
         var sit = layer.AddState(SitState, clips[SitClip]);
         sit.AddTransition(GroundedState).AddCondition(M.IfNot, 0f, "Action Active").Duration = 0.3f;
+        // A vehicle seat names its pose by "Action ID" while it is taken; getting off names another, which stands the body up.
+        var drive = layer.AddState(DriveState, clips[DriveClip]);
+        var intoDrive = layer.AddAnyStateTransition(DriveState).AddCondition(M.Equals, DriveActionID, "Action ID");
+        intoDrive.Duration = 0.2f;
+        intoDrive.CanTransitionToSelf = false;
+        drive.AddTransition(GroundedState).AddCondition(M.NotEqual, DriveActionID, "Action ID").Duration = 0.2f;
         // The vault plays once and lands standing.
         var vault = layer.AddState(VaultState, clips[VaultClip]);
         var landed = vault.AddTransition(GroundedState);

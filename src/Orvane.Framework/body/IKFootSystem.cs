@@ -300,7 +300,10 @@ public class IKFootSystem : OnAnimatorIKComponent
         if (canUseIkFoot && !usingIKFootPreviously && hips != null)
         {
             hipsPosition = r.InverseTransformPoint(hips!.Position);
-            lastHipsWritten = new Vector3(float.NaN);
+            // Back from a pose of its own (a vehicle seat, the air): the hips still stand where that pose left them, and
+            // would be taken for the animation's. The lowering starts again from the hips as they were before it.
+            lastHipsWritten = hips.LocalPosition;
+            hipsLoweredReady = false;
         }
         usingIKFootPreviously = canUseIkFoot;
         if (!canUseIkFoot)

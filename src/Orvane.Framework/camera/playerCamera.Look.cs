@@ -138,6 +138,9 @@ public partial class playerCamera
             applyCameraNoise();
             if (isSmoothRotationActive()) rotateWithSmoothing();
             else rotateWithoutSmoothing();
+            // The yaw gathered since the last step is spent: a frame without a step keeps its turn for the next
+            // one, and a frame with two steps is not turned twice, so the turn follows the mouse travel alone.
+            lookAngle.X = 0f;
             currentState.assignCameraStateValues(lerpState, usedByAI ? 0f : smoothBetweenState);
         }
 
@@ -254,7 +257,7 @@ public partial class playerCamera
     {
         if (cameraCanRotate && cameraCanBeUsed && Time.DeltaTime != 0f)
         {
-            lookAngle.X = horizontalInput * currentHorizontalRotationSpeed;
+            lookAngle.X += horizontalInput * currentHorizontalRotationSpeed;
             lookAngle.Y -= verticalInput * currentVerticalRotationSpeed;
             if (zeroGravityModeOn && !using2_5ViewActive)
             {

@@ -251,6 +251,9 @@ public partial class IKDrivingSystem
         {
             controller!.updateAnimatorExternally();
             controller.resetAnimatorEvenIfFullBodyAwarenessActive();
+            // The reset starts the animator afresh, parameters too: the seat names its driving pose again after it.
+            if (seat.useAnimationActionIDOnDriveIdle && record.mainPlayerActionSystem != null)
+                record.mainPlayerActionSystem!.setNewActionIDExternally(seat.animationActionID);
         }
 
         if (useRemoteEventsOnPassengers && record.mainRemoteEventSystem != null)

@@ -69,7 +69,7 @@ public static class AircraftContent
     internal static void Write(SceneText s, BindingTable bindings)
     {
         string layers = CarContent.WheelProbeLayers.ToString(CultureInfo.InvariantCulture);
-        string driver = "{\"Name\": \"Pilot\", \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(leftExit)
+        string driver = "{\"Name\": \"Pilot\", \"useAnimationActionIDOnDriveIdle\": true, \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(leftExit)
             + ", \"rightGetOffPosition\": " + Ref(rightExit) + ", \"getOffDistance\": 2, \"isDriverSeat\": true}}";
         var heading = new Vector3(0f, Heading, 0f);
 

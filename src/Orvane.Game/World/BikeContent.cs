@@ -45,7 +45,7 @@ public static class BikeContent
             "{\"Name\": " + Quote(name) + ", \"wheelCollider\": " + Ref(collider) + ", \"wheelMesh\": " + Ref(mesh) + ", \"wheelSide\": " + Quote(side) + "}";
         string gears = string.Join(", ", GearSpeeds.Select((speed, i) =>
             "{\"Name\": \"Gear " + (i + 1) + "\", \"gearSpeed\": " + Num(speed) + ", \"gearShiftingClip\": \"builtin:tone:" + (360 + 60 * i) + ":0.12\"}"));
-        string driver = "{\"Name\": \"Driver\", \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(leftExit)
+        string driver = "{\"Name\": \"Driver\", \"useAnimationActionIDOnDriveIdle\": true, \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(leftExit)
             + ", \"rightGetOffPosition\": " + Ref(rightExit) + ", \"getOffDistance\": 1.5, \"isDriverSeat\": true}}";
 
         Entity(s, bike, BikeName, 0, BikePosition, null, CarContent.DeviceTag,

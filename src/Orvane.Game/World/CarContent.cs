@@ -32,6 +32,11 @@ public static class CarContent
 
     const float PadThickness = 0.8f;
 
+    /// <summary>A ramp up to the pad's raised south end, so a character walking from the spawn at the car goes up onto the pad.</summary>
+    public const string PadRampName = "Car Pad Ramp";
+    public const float PadRampRun = 3f;
+    const int PadRampId = 9160;
+
     /// <summary>Just wider than the wheels, so a character beside the pad stands within reach of the car.</summary>
     public const float PadWidth = 2.4f;
 
@@ -46,6 +51,10 @@ public static class CarContent
     public const string WallName = "Car Wall";
     public static readonly Vector3 WallCentre = new(PadCentre.X + PadWidth * 0.5f + 0.45f, 0.75f, PadCentre.Z);
     public static readonly Vector3 WallSize = new(0.3f, 1.5f, 3f);
+
+    /// <summary>The seats' height in the car, where the seated hips go, and the cabin over them (its top is the roof).</summary>
+    public const float SeatHeight = 0.25f;
+    public static readonly Vector3 CabinCentre = new(0f, 0.75f, -0.3f), CabinSize = new(1.6f, 0.6f, 2f);
 
     public const float Mass = 1200f;
     public static readonly float[] GearSpeeds = [20f, 40f, 60f];
@@ -71,6 +80,21 @@ public static class CarContent
         s.Add("Car Pad", 0, PadTop(0f) - Up * (PadThickness * 0.5f), PadRotation, new Vector3(PadWidth, PadThickness, PadLength),
             components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(solid)),
                 Component("BoxCollider")]);
+
+        // Its top runs from the ground up to the pad's south edge; its low end goes a little into the ground.
+        Vector3 padEdge = PadTop(-PadLength * 0.5f);
+        float rampDegrees = MathF.Atan2(padEdge.Y, PadRampRun) * 180f / MathF.PI;
+        Vector3 rampRotation = new(-rampDegrees, 0f, 0f);
+        Vector3 rampUp = Vector3.Transform(Vector3.UnitY, Quat.Euler(rampRotation));
+        Vector3 rampAlong = Vector3.Transform(Vector3.UnitZ, Quat.Euler(rampRotation));
+        const float rampThickness = 0.3f, rampIntoGround = 0.3f;
+        float rampLength = MathF.Sqrt(PadRampRun * PadRampRun + padEdge.Y * padEdge.Y) + rampIntoGround;
+        Vector3 rampTopMiddle = padEdge - rampAlong * (rampLength * 0.5f);
+        // A fixed id of the car's own range, so the ids of what follows stay as they were.
+        s.AddRaw("{\"id\": " + PadRampId + ", \"name\": " + Quote(PadRampName) + ", \"position\": " + Vec(rampTopMiddle - rampUp * (rampThickness * 0.5f))
+            + ", \"rotation\": " + Vec(rampRotation) + ", \"scale\": " + Vec(new Vector3(PadWidth, rampThickness, rampLength)) + ", \"components\": ["
+            + string.Join(", ", Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(solid)),
+                Component("BoxCollider")) + "]}");
 
         s.Add(WallName, 0, WallCentre, scale: WallSize,
             components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(solid)),
@@ -115,7 +139,7 @@ public static class CarContent
 
         const int driverSeat = 9150, passengerSeat = 9151, driverLeft = 9152, driverRight = 9153, passengerLeft = 9154, passengerRight = 9155;
         string Seat(string name, bool driver, int seat, int left, int right) =>
-            "{\"Name\": " + Quote(name) + ", \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(left)
+            "{\"Name\": " + Quote(name) + ", \"useAnimationActionIDOnDriveIdle\": true, \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(left)
             + ", \"rightGetOffPosition\": " + Ref(right) + ", \"getOffDistance\": 2" + (driver ? ", \"isDriverSeat\": true" : ", \"getOffPlace\": \"right\"") + "}}";
 
         Entity(s, car, CarName, 0, CarPosition, CarRotation, tag: DeviceTag,
@@ -182,12 +206,13 @@ public static class CarContent
         Entity(s, body, "Body", car, new Vector3(0f, 0.15f, 0f), null, null,
             Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:" + BodyColour + "\""),
             Scale(new Vector3(1.8f, 0.6f, 4f)));
-        Entity(s, cabin, "Cabin", car, new Vector3(0f, 0.7f, -0.3f), null, null,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#2C3E50\""),
-            Scale(new Vector3(1.6f, 0.5f, 2f)));
+        // Tall enough to sit in, and tinted glass, so the driver shows in the seat.
+        Entity(s, cabin, "Cabin", car, CabinCentre, null, null,
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#2C3E5090\""),
+            Scale(CabinSize));
         Entity(s, com, "Centre Of Mass", car, new Vector3(0f, -0.1f, 0f), null, null);
         foreach ((int id, string name, float x) in new[] { (driverSeat, "Driver Seat", -0.4f), (passengerSeat, "Passenger Seat", 0.4f) })
-            Entity(s, id, name, car, new Vector3(x, 0.4f, -0.2f), null, null);
+            Entity(s, id, name, car, new Vector3(x, SeatHeight, -0.2f), null, null);
         foreach ((int id, string name, float x) in new[] { (driverLeft, "Driver Left Exit", -1.8f), (driverRight, "Driver Right Exit", 1.8f),
             (passengerLeft, "Passenger Left Exit", -1.8f), (passengerRight, "Passenger Right Exit", 1.8f) })
             Entity(s, id, name, car, new Vector3(x, 0.4f, -0.2f), null, null);

@@ -22,11 +22,11 @@ public static class DualPistolContent
     static readonly Vector3 RightHeld = new(0.22f, 1.38f, 0.42f), LeftHeld = new(-0.22f, 1.38f, 0.42f);
     static readonly Vector3 RightHip = new(0.27f, 1.0f, 0.02f), LeftHip = new(-0.27f, 1.0f, 0.02f);
 
-    // The entities below a pistol's pose come after its own fourteen, in this order.
-    const int RightWalkOffset = 14, LeftWalkOffset = 15, RightGripOffset = 16, LeftGripOffset = 17;
+    // The entities below a pistol's pose come after its own fifteen, in this order.
+    const int RightWalkOffset = 15, LeftWalkOffset = 16, RightGripOffset = 17, LeftGripOffset = 18;
 
-    // The pistols' entities take the reserved ids from here: eighteen each.
-    const int FirstEntityId = 15310, EntitiesPerPistol = 18;
+    // The pistols' entities take the reserved ids from here: nineteen each.
+    const int FirstEntityId = 15310, EntitiesPerPistol = 19;
     public const int RightPoseEntityId = FirstEntityId, LeftPoseEntityId = FirstEntityId + EntitiesPerPistol, SparePoseEntityId = FirstEntityId + 2 * EntitiesPerPistol;
 
     internal static string ListTail() => ", " + Ref(RightPoseId) + ", " + Ref(LeftPoseId) + ", " + Ref(SparePoseId);

@@ -32,7 +32,7 @@ public static class FirearmToolsContent
     static int CrateSurfaceId(int i) => 12960 + i;
 
     /// <summary>The entities a weapon without shells or a draw spline is made of.</summary>
-    const int WeaponEntities = 14;
+    const int WeaponEntities = 15;
 
     public static readonly IReadOnlyList<int> PoseIds = [HealerPoseId, FlamePoseId, LaserPoseId, CutterPoseId, PhonePoseId, SlicerPoseId];
 

@@ -38,7 +38,7 @@ public static class FlyingCraftContent
     internal static void Write(SceneText s, BindingTable bindings)
     {
         string layers = CarContent.WheelProbeLayers.ToString(CultureInfo.InvariantCulture);
-        string driver = "{\"Name\": \"Driver\", \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(leftExit)
+        string driver = "{\"Name\": \"Driver\", \"useAnimationActionIDOnDriveIdle\": true, \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(leftExit)
             + ", \"rightGetOffPosition\": " + Ref(rightExit) + ", \"getOffDistance\": 1.5, \"isDriverSeat\": true}}";
 
         Entity(s, craft, CraftName, 0, CraftPosition, null, CarContent.DeviceTag,

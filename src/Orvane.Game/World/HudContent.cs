@@ -184,9 +184,9 @@ public static class HudContent
             "\"shieldSlider\": " + Ref(ShieldSliderId), "\"shieldSliderText\": " + Ref(ShieldTextId), "\"mainHealth\": " + Ref(health),
             // A hit the shield takes whole plays no reaction: the shield jolts the view itself.
             "\"eventOnDamageShield\": " + Jolt(),
-            // A hit on the shield still reddens the screen, by the health that is missing.
+            // A hit the shield takes whole hurts no health: it marks where it came from, and the screen stays clear.
             "\"eventOnDamageShieldWithAttacker\": {\"entries\": [{\"target\": " + Ref(DamageScreenId)
-                + ", \"operation\": \"setDamageDirectionWithDamageScreen\", \"argument\": \"Passed\"}]}"), ShieldId),
+                + ", \"operation\": \"setDamageDirectionWithoutDamageScreen\", \"argument\": \"Passed\"}]}"), ShieldId),
         Component("Orvane.Health.damageHitReactionSystem", string.Join(", ",
             "\"hitReactionActive\": true", "\"playerControllerTransform\": " + Ref(character), "\"mainPlayerActionSystem\": " + Ref(actions),
             "\"hitReactionInfoList\": [" + string.Join(", ", Reactions.Select(r => "{\"Name\": " + Quote(r.Name) + ", \"reactionCategory\": \"Melee\""

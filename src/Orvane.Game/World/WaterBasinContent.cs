@@ -293,7 +293,7 @@ public static class WaterBasinContent
 
     internal static string Seats(int vehicle, int input, int camera, int hub, int gravity, int seat, int leftExit, int rightExit, int id)
     {
-        string driver = "{\"Name\": \"Driver\", \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(leftExit)
+        string driver = "{\"Name\": \"Driver\", \"useAnimationActionIDOnDriveIdle\": true, \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(leftExit)
             + ", \"rightGetOffPosition\": " + Ref(rightExit) + ", \"getOffDistance\": 1.5, \"isDriverSeat\": true}}";
         return Component("Orvane.Vehicles.IKDrivingSystem", string.Join(", ",
             "\"vehicle\": " + Ref(vehicle), "\"actionManager\": " + Ref(input), "\"vehicleCameraManager\": " + Ref(camera),

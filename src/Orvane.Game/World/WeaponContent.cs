@@ -401,19 +401,19 @@ public static class WeaponContent
     {
         if (shells) settings += ", \"shellPosition\": [" + Ref(s.NextId + 4) + "]";
         int pose = s.NextId, keep = pose + 1, firing = pose + 2, muzzle = pose + 4, walk = pose + 5, leftGrip = pose + 6, rightGrip = pose + 7, between = pose + 8, aim = pose + 9;
-        int rightReach = pose + 10, leftReach = pose + 11, rightFollower = pose + 12, leftFollower = pose + 13;
+        int firstPersonAim = pose + 10, rightReach = pose + 11, leftReach = pose + 12, rightFollower = pose + 13, leftFollower = pose + 14;
         // Drawn, the weapon is held at shoulder height a little right of the middle, where both arms reach its grips.
         Vector3 walkAt = WalkAt - at;
         // The hand on the holster's side draws the weapon.
         bool rightDraws = at.X >= 0f;
         string spline = splineId == 0 ? "" : ", \"useBezierCurve\": true, \"bezierDuration\": " + Num(SplineDrawDuration) + ", \"spline\": " + Ref(splineId);
-        // The movement poses come after the hands' entities: pose + 14 onward.
-        int feelFirst = pose + 14;
+        // The movement poses come after the hands' entities: pose + 15 onward.
+        int feelFirst = pose + 15;
         string thirdFeel = feel == null ? "" : ", " + FeelPoses(feel, feelFirst, aimed: true);
         string firstFeel = feel == null ? "" : ", " + FeelPoses(feel, feelFirst, aimed: false);
         string feelFields = feel == null ? "" : ", " + FeelFields(feel);
         // The first-person arms come last: after the hands, the movement poses and the spline.
-        int armsId = pose + 14 + (feel == null ? 0 : FeelPoseCount + 1) + (splineId == 0 ? 0 : 1);
+        int armsId = pose + 15 + (feel == null ? 0 : FeelPoseCount + 1) + (splineId == 0 ? 0 : 1);
         string armsFields = arms ? ", \"firstPersonArms\": " + Ref(armsId) : "";
         // Under the weapons' parent, which follows the view.
         s.Add(name, WeaponViewContent.WeaponsParentId, at, components: Component("Orvane.Weapons.IKWeaponSystem", string.Join(", ",
@@ -421,7 +421,7 @@ public static class WeaponContent
                 + ", \"handsInfo\": [" + Hand("Left Hand", "LeftHand", PlayerContent.HandBoneId(character, right: false), leftGrip, leftFollower, leftReach, draws: !rightDraws) + ", "
                 + Hand("Right Hand", "RightHand", PlayerContent.HandBoneId(character, right: true), rightGrip, rightFollower, rightReach, draws: rightDraws) + "]"
                 + (thirdPersonFields == null ? "" : ", " + thirdPersonFields) + "}",
-            "\"firstPersonWeaponInfo\": {\"walkPosition\": " + Ref(walk) + ", \"aimPosition\": " + Ref(aim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + firstFeel
+            "\"firstPersonWeaponInfo\": {\"walkPosition\": " + Ref(walk) + ", \"aimPosition\": " + Ref(firstPersonAim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + firstFeel
                 + (firstPersonFields == null ? "" : ", " + firstPersonFields) + "}",
             "\"canAimInFirstPerson\": true",
             // The free-cursor key opens the player menu with any of them drawn.
@@ -462,6 +462,8 @@ public static class WeaponContent
         s.Add(name + " Draw Waypoint", pose, new Vector3(-at.X * 0.4f, 0.35f, 0.05f));
         // Aimed, the weapon comes up toward the right eye, further forward.
         s.Add(name + " Aim", pose, new Vector3(-at.X + 0.12f, 0.38f, 0.35f));
+        // In first person the aim brings the barrel up under the middle of the view, on the sight line.
+        s.Add(name + " First Person Aim", pose, walkAt + WeaponViewContent.FirstPersonAim - WeaponViewContent.FirstPersonHold);
         // The hands' paths: the drawing hand comes to the holster from in front of it before it takes the grip; the
         // other hand comes up from below the held weapon. Each hand's target rides on a follower while it travels.
         Vector3 fetch = new(-MathF.Sign(at.X) * 0.05f, 0.05f, 0.15f);

@@ -80,11 +80,11 @@ public static class WorldContent
     const int CrateComponents = 9400, SafeComponents = 9410, DoorComponents = 9440;
 
     /// <summary>
-    /// Behind the spawn point: a wall screen that takes the view onto itself while used, and a box on a
-    /// pedestal that comes before the view; E uses each and E again gives back.
+    /// Behind the spawn point and off to its left, clear of the camera as the player walks back: a wall screen that
+    /// takes the view onto itself while used, and a box on a pedestal that comes before the view; E uses each and E again gives back.
     /// </summary>
     public const string ScreenName = "Wall Screen", ScreenViewName = "Screen View", PedestalName = "Pedestal", BoxName = "Examine Box";
-    public static readonly Vector3 ScreenPosition = new(1.5f, 0f, -6f), PedestalPosition = new(-1.5f, 0f, -6f);
+    public static readonly Vector3 ScreenPosition = new(-1.9f, 0f, -5.4f), PedestalPosition = new(-4.8f, 0f, -8.3f);
     public const string ScreenColor = "#30C0F0";
     const int ScreenComponents = 9450, BoxComponents = 9460;
 
@@ -112,8 +112,9 @@ public static class WorldContent
     public const int EnemyFactionIndex = 2;
     public static readonly Vector3 EnemyPosition = new(0f, 0f, -36f);
 
-    /// <summary>An AI companion made from the player template, beside the spawn point; it follows the player.</summary>
-    public static readonly Vector3 CompanionPosition = new(3.2f, 0f, -2.6f);
+    /// <summary>An AI companion made from the player template, ahead and to the left of the spawn point, clear of the view
+    /// behind the player at the start; it follows the player.</summary>
+    public static readonly Vector3 CompanionPosition = new(-2.4f, 0f, 1.2f);
 
     /// <summary>
     /// Two platforms <see cref="GapPlatformHeight"/> high in the west of the meadow, across a gap along Z; a one-way

@@ -4,28 +4,25 @@ using Orvane.Engine;
 
 namespace Orvane.Framework.Tests.Cameras;
 
-/// <summary>Looking around: yaw per physics step from the look axes, pitch kept within the state's limits.</summary>
+/// <summary>Looking around: the yaw the look axes give each frame, spent by the physics steps; pitch kept within the state's limits.</summary>
 public sealed class CameraLookTests
 {
-    static int physicsSteps(CameraRig rig, int frames)
-    {
-        int before = (int)MathF.Round(rig.Harness.Clock.FixedTime / rig.Harness.Clock.FixedDeltaTime);
-        rig.Frames(frames);
-        return (int)MathF.Round(rig.Harness.Clock.FixedTime / rig.Harness.Clock.FixedDeltaTime) - before;
-    }
-
-    [Fact]
-    public void Holding_the_look_axis_turns_the_rig_by_input_times_speed_each_physics_step()
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    [InlineData(1f / 30f)]
+    public void Holding_the_look_axis_turns_the_rig_by_input_times_speed_for_each_frame_of_input_however_many_physics_steps_run(float frameTime)
     {
         using var rig = new CameraRig();
-        rig.Look(0.5f, 0f);
-        rig.Frames(1);
         float start = rig.Yaw;
+        rig.Look(0.5f, 0f);
+        rig.Harness.Step(30, frameTime);
+        rig.Look(0f, 0f);
+        rig.Harness.Step(30, frameTime);
 
-        int steps = physicsSteps(rig, 30);
-
-        // 0.5 × the default third-person speed 5 = 2.5 degrees per step, clockwise seen from above.
-        Assert.Equal(start + steps * 2.5f, rig.Yaw, 1);
+        // 0.5 × the default third-person speed 5 = 2.5 degrees a frame, clockwise seen from above, whether a frame
+        // ran no physics step, one or several.
+        Assert.Equal(start + 30 * 2.5f, rig.Yaw, 1);
     }
 
     [Fact]

@@ -58,11 +58,16 @@ public sealed class AimInWorldTests
         Tap(h, KeyCode.V);
         Assert.True(m.firstPersonActive);
         h.StepSeconds(1f);
+        Vector3 lowered = view.InverseTransformPoint(gun.Position);
+        Assert.True(lowered.X > 0.1f && lowered.Y < -0.1f, $"drawn in first person the rifle is at {lowered} from the view");
         h.Input.Press(KeyCode.Mouse1);
         h.Step();
         Assert.True(m.aimingInFirstPerson);
         h.StepSeconds(1f);
         Assert.Equal(WeaponContent.FirstPersonAimFov, camera.getMainCamera()!.FieldOfView);
+        // Aimed, it comes from the lower right up to the middle of the view, its barrel just under the sight line.
+        Vector3 aimed = view.InverseTransformPoint(gun.Position);
+        Assert.True(MathF.Abs(aimed.X) < 0.02f && aimed.Y < 0f && aimed.Y > -0.08f && aimed.Z > 0.2f, $"aimed in first person the rifle is at {aimed} from the view");
         h.Input.Release(KeyCode.Mouse1);
         h.StepSeconds(1f);
         Assert.False(m.aimingInFirstPerson);

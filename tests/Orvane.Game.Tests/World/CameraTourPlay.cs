@@ -21,7 +21,12 @@ internal static class CameraTourPlay
         var sb = new StringBuilder();
         void turn(int start, int pixels, int frames = 20)
         {
-            for (int i = 0; i < frames; i++) sb.Append(start + i).Append(" mousemove ").Append(pixels).Append(" 0\n");
+            // Tuned while every sixth frame (no physics step at 60 fps) lost its turn, with the look speed of 5: the same turn
+            // now that no frame loses it and the speed is 25/6.
+            int kept = Enumerable.Range(start, frames).Count(f => f % 6 != 0);
+            float each = pixels * kept * 6f / (5f * frames);
+            for (int i = 0; i < frames; i++)
+                sb.Append(start + i).Append(" mousemove ").Append(each.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)).Append(" 0\n");
         }
         void key(int frame, string k, bool down = true) => sb.Append(frame).Append(down ? " keydown " : " keyup ").Append(k).Append('\n');
         sb.Append("# the player's input is ignored for the first 0.4 s; about 6.25 pixels turn the view a degree\n");

@@ -235,6 +235,38 @@ public sealed class CarInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    [Fact]
+    public void A_player_walking_north_at_the_car_goes_up_the_ramp_onto_the_pad_instead_of_stopping_at_its_raised_south_end()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var player = playerEntity.GetComponent<Orvane.Character.playerController>()!;
+        // South of the pad, in line with the car, facing it.
+        float south = CarContent.PadCentre.Z - CarContent.PadLength * 0.5f;
+        player.setNewPlayerCharacterPositionAndRotation(new Vector3(CarContent.PadCentre.X, 0f, south - CarContent.PadRampRun - 3f), Vector3.Zero);
+        h.StepSeconds(1f);
+
+        h.Input.Press(Orvane.Engine.Inputs.KeyCode.W);
+        float farthest = float.NegativeInfinity, heightThere = 0f;
+        for (int i = 0; i < 60 * 5; i++)
+        {
+            h.Step();
+            Vector3 p = playerEntity.Transform.Position;
+            if (p.Z > farthest)
+            {
+                farthest = p.Z;
+                heightThere = p.Y;
+            }
+        }
+        h.Input.Release(Orvane.Engine.Inputs.KeyCode.W);
+        // Past the pad's south edge and standing on its top (0.7 m up there), not held at the foot of a step.
+        Assert.True(farthest > south + 1f, $"the player got to z {farthest}; the pad starts at z {south}");
+        Assert.True(heightThere > 0.4f, $"at z {farthest} the player stood {heightThere} m up");
+        Assert.Empty(h.Warnings);
+    }
+
     static Entity Blocker(SceneHarness h, Vector3 at)
     {
         Entity crate = h.Create("Crate");

@@ -25,7 +25,7 @@ public sealed class DevicesInWorldTests
         Transform rigParent = camera.Parent!;
         Transform view = h.Scene.Find(WorldContent.ScreenViewName)!.Transform;
 
-        StandAt(h, controller, WorldContent.ScreenPosition + new Vector3(0f, 0f, 1.6f));
+        StandAt(h, controller, WorldContent.ScreenPosition + new Vector3(0f, 0f, 1.2f));
         Assert.Same(h.Scene.Find(WorldContent.ScreenName), devices.objectToUse);
         Assert.True(devices.iconButton!.ActiveSelf);
         PressE(h);

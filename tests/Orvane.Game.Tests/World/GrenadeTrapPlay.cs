@@ -9,7 +9,7 @@ namespace Orvane.Game.Tests.World;
 /// </summary>
 internal static class GrenadeTrapPlay
 {
-    public const int TurnPixels = 146, RunStart = 130, RunFrames = 2455, RunEnd = RunStart + RunFrames;
+    public const int TurnPixels = 153, RunStart = 130, RunFrames = 2455, RunEnd = RunStart + RunFrames;
     public const int Throw = RunEnd + 90, ThrowEnd = Throw + 12, Frames = ThrowEnd + 60;
 
     public static readonly string Script = Build();

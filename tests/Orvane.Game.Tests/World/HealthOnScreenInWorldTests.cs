@@ -56,8 +56,10 @@ public sealed class HealthOnScreenInWorldTests
         }
     }
 
-    [Fact]
-    public void The_blast_plate_on_the_shield_reddens_the_screen_by_the_missing_health_and_it_fades_after_the_wait()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_blast_plate_reddens_the_screen_by_the_missing_health_only_when_it_hurts_past_the_shield_and_the_red_fades_after_the_wait(bool shieldUp)
     {
         const int frames = HudPlay.BlastFrames + 200;
         health? hp = null;
@@ -75,11 +77,12 @@ public sealed class HealthOnScreenInWorldTests
             }
             damageScreenSystem screen = hp.GetComponent<damageScreenSystem>()!;
             shieldSystem shield = hp.GetComponent<shieldSystem>()!;
-            if (blastFrame < 0 && shield.shieldAmount < HudContent.ShieldAmount) blastFrame = frame;
+            if (!shieldUp && frame == 30) hp.setShieldState(false);
+            if (blastFrame < 0 && (shield.shieldAmount < HudContent.ShieldAmount || hp.healthAmount < PlayerContent.StartHealth)) blastFrame = frame;
             if (blastFrame > 0 && frame == blastFrame + 60)
             {
                 alphaAfterHit = screen.damageImage!.Color.a;
-                panelShownAfterHit = screen.damageScreen!.ActiveSelf;
+                panelShownAfterHit = screen.damageScreen!.ActiveSelf && alphaAfterHit > 0f;
                 healthSliderAfterHit = hp.healthSlider!.Value;
                 shieldSliderAfterHit = shield.shieldSlider!.Value;
                 shieldTextAfterHit = shield.shieldSliderText!.Value;
@@ -91,19 +94,58 @@ public sealed class HealthOnScreenInWorldTests
         {
             Assert.True(blastFrame > 0, "the plate was reached");
             Assert.Equal(1, h.Scene.Find(HudContent.BlastPlateName)!.GetComponent<BlastPlate>()!.blasts);
-            // The shield took the 10: health and its slider stay at 60, the shield's slider falls by 10.
-            Assert.Equal(PlayerContent.StartHealth, hp!.healthAmount, 2);
-            Assert.Equal(PlayerContent.StartHealth, healthSliderAfterHit, 2);
-            Assert.Equal(HudContent.ShieldAmount - HudContent.BlastDamage, shieldSliderAfterHit, 2);
-            Assert.Equal("90", shieldTextAfterHit);
-            // 60 of 100: the overlay goes toward the 0.4 that is missing, under the 0.6 it is held at.
-            Assert.True(panelShownAfterHit);
-            Assert.InRange(alphaAfterHit, 0.36f, 0.4f);
-            Assert.InRange(aWhileAfter, 0.36f, 0.4f);
-            damageScreenSystem screen = hp.GetComponent<damageScreenSystem>()!;
+            damageScreenSystem screen = hp!.GetComponent<damageScreenSystem>()!;
+            if (shieldUp)
+            {
+                // The shield took the 10: health and its slider stay at 60, the shield's slider falls by 10, and with no
+                // health lost the view is not reddened.
+                Assert.Equal(PlayerContent.StartHealth, hp.healthAmount, 2);
+                Assert.Equal(PlayerContent.StartHealth, healthSliderAfterHit, 2);
+                Assert.Equal(HudContent.ShieldAmount - HudContent.BlastDamage, shieldSliderAfterHit, 2);
+                Assert.Equal("90", shieldTextAfterHit);
+                Assert.False(panelShownAfterHit);
+                Assert.Equal(0f, alphaAfterHit);
+            }
+            else
+            {
+                // 50 of 100 left: the overlay goes toward the 0.5 that is missing, under the 0.6 it is held at, and stays until the wait is over.
+                float missing = 1f - (PlayerContent.StartHealth - HudContent.BlastDamage) / 100f;
+                Assert.Equal(PlayerContent.StartHealth - HudContent.BlastDamage, healthSliderAfterHit, 2);
+                Assert.True(panelShownAfterHit);
+                Assert.InRange(alphaAfterHit, missing - 0.04f, missing);
+                Assert.InRange(aWhileAfter, missing - 0.04f, missing);
+            }
+            // 200 frames on, past the wait and the fade: the view is clear again.
             Assert.Equal(0f, screen.damageImage!.Color.a);
             Assert.False(screen.damageScreen!.ActiveSelf);
             Assert.DoesNotContain(h.Warnings, w => w.StartsWith("WARNING: ", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void The_armed_enemy_s_shots_on_the_shield_leave_the_view_clear()
+    {
+        health? hp = null;
+        float lowestShield = float.PositiveInfinity, reddest = 0f;
+        var (_, _, h) = ScriptedPlay.RunHeadless(EnemyPlay.Script, EnemyPlay.Frames, onFrame: (frame, hh) =>
+        {
+            if (hp == null)
+            {
+                Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
+                if (player == null) return;
+                hp = player.GetComponent<health>()!;
+            }
+            lowestShield = MathF.Min(lowestShield, hp.GetComponent<shieldSystem>()!.shieldAmount);
+            damageScreenSystem screen = hp.GetComponent<damageScreenSystem>()!;
+            if (screen.damageScreen!.ActiveSelf) reddest = MathF.Max(reddest, screen.damageImage!.Color.a);
+        });
+        using (h)
+        {
+            // Hit, but the shield held every shot: no health lost, no red over the view.
+            Assert.True(lowestShield < HudContent.ShieldAmount, "the enemy never hit the player");
+            Assert.True(lowestShield > 0f, $"the shield fell to {lowestShield}");
+            Assert.Equal(PlayerContent.StartHealth, hp!.healthAmount, 2);
+            Assert.Equal(0f, reddest);
         }
     }
 }

@@ -23,7 +23,14 @@ internal static class MovingGunsPlay
         var sb = new StringBuilder();
         void line(int frame, string what) => sb.Append(frame).Append(' ').Append(what).Append('\n');
         void press(int frame, string k) { line(frame, "keydown " + k); line(frame + 1, "keyup " + k); }
-        void turn(int frame, int dx, int dy) { for (int i = 0; i < 20; i++) line(frame + i, "mousemove " + dx / 20 + " " + dy / 20); }
+        // The yaw was tuned while every sixth frame (no physics step at 60 fps) lost its turn, with the look speed of 5: the
+        // same yaw now that no frame loses it and the speed is 25/6. The pitch never lost a frame.
+        void turn(int frame, int dx, int dy)
+        {
+            float each = dx / 20 * Enumerable.Range(frame, 20).Count(f => f % 6 != 0) * 6f / 100f;
+            for (int i = 0; i < 20; i++)
+                line(frame + i, "mousemove " + each.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + " " + dy / 20);
+        }
         // The tool range's route: turn, run, face north again.
         turn(100, FirearmToolsPlay.TurnPixels, 0);
         line(FirearmToolsPlay.RunStart, "keydown W");

@@ -7,8 +7,8 @@ namespace Orvane.Game.Tests.World;
 /// </summary>
 internal static class WeaponFeelPlay
 {
-    /// <summary>About 0.17 degrees of turn per pixel: 1100 pixels turn the view back, a little to the right of behind.</summary>
-    public const int TurnPixels = 1100;
+    /// <summary>About 0.17 degrees of turn per pixel: 940 pixels turn the view back and to the left, onto the wall screen.</summary>
+    public const int TurnPixels = 940;
 
     public const int DrawnAt = 150, AimWallFrom = 170, WallWalkFrom = 180, AtWall = 470, WallWalkTo = 480, WalkFrom = 520, RunFrom = 560,
         JumpAt = 600, RunTo = 640, AimFrom = 660, ShotsFrom = 690, ShotEvery = 8, Shots = 10, AimTo = 780, ViewAt = 790,
