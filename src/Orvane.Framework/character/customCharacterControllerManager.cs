@@ -265,6 +265,31 @@ public partial class customCharacterControllerManager : Component
         ORV_Utils.updateComponent(this, updateComponentText);
     }
 
+    /// <summary>Shows the start body in place of the regular meshes and weapons (state true), or puts them back.</summary>
+    public void toggleCharacterModelMeshOnEditor(bool state)
+    {
+        characterControllerStateInfo? entry = null;
+        for (int i = 0; i < characterControllerStateInfoList.Count; i++)
+        {
+            if (characterControllerStateInfoList[i].Name == customCharacterControllerToStartName) entry = characterControllerStateInfoList[i];
+        }
+        if (entry == null)
+        {
+            Log.Warning("customCharacterControllerManager on '" + Entity.Name + "': no body named '" + customCharacterControllerToStartName
+                + "' (customCharacterControllerToStartName) to show");
+            return;
+        }
+        if (state && entry.spawnCustomCharacterPrefab && entry.customCharacterInstantiatedObject == null) instantiateCustomCharacter(entry);
+
+        if (entry.customCharacterInstantiatedObject != null && entry.customCharacterInstantiatedObject!.ActiveSelf != state)
+            entry.customCharacterInstantiatedObject.SetActive(state);
+        if (entry.customCharacterController != null) entry.customCharacterController!.enableOrDisableCharacterMeshesList(state);
+        if (mainPlayerController != null) mainPlayerController!.setCharacterMeshGameObjectState(!state);
+        if (mainPlayerWeaponManager != null) mainPlayerWeaponManager!.enableOrDisableWeaponsMesh(!state);
+        genericModelVisibleOnEditor = state;
+        ORV_Utils.updateComponent(this, updateComponentText);
+    }
+
     public void setCapsuleValuesFromMainCharacter()
     {
         if (currentCustomCharacterControllerBase == null || mainCapsuleCollider == null) return;

@@ -532,6 +532,42 @@ public sealed class CustomBodyTests
         Assert.DoesNotContain(claw, b.Rig.Controller.extraColliderList);
     }
 
+    [Fact]
+    public void The_start_body_is_previewed_in_place_of_the_regular_meshes_and_weapons_and_spawned_for_it()
+    {
+        using var b = new Bodies();
+        var (weapon, _, _) = b.AddRegularParts();
+        basicAnimatorController template = b.MakeBody("Ghost Template");
+        template.Entity.SetActive(false);
+        var ghost = new customCharacterControllerManager.characterControllerStateInfo
+        {
+            Name = "Ghost", spawnCustomCharacterPrefab = true, customCharacterPrefab = template.Entity,
+        };
+        b.Manager.characterControllerStateInfoList.Add(ghost);
+        b.Manager.setCustomCharacterControllerToStartNameFromEditor("Ghost");
+
+        b.Manager.toggleCharacterModelMeshOnEditor(true);
+        Entity spawned = ghost.customCharacterInstantiatedObject!;
+        Assert.True(spawned.ActiveSelf);
+        Assert.All(ghost.customCharacterController!.characterMeshesList, m => Assert.True(m.ActiveSelf));
+        Assert.False(b.RegularMesh.ActiveSelf);
+        Assert.False(weapon.Entity.ActiveSelf);
+        Assert.True(b.Manager.genericModelVisibleOnEditor);
+
+        b.Manager.toggleCharacterModelMeshOnEditor(false);
+        Assert.True(ghost.customCharacterInstantiatedObject == spawned);
+        Assert.False(spawned.ActiveSelf);
+        Assert.True(b.RegularMesh.ActiveSelf);
+        Assert.True(weapon.Entity.ActiveSelf);
+        Assert.False(b.Manager.genericModelVisibleOnEditor);
+
+        // A start name no entry carries changes nothing.
+        b.Manager.setCustomCharacterControllerToStartNameFromEditor("Dragon");
+        b.Manager.toggleCharacterModelMeshOnEditor(true);
+        Assert.True(b.RegularMesh.ActiveSelf);
+        Assert.Contains(b.Rig.Warnings, w => w.Contains("'Dragon'", StringComparison.Ordinal));
+    }
+
     public static TheoryData<int, bool, int> Grounds => new()
     {
         // state before, on ground, state after
