@@ -407,21 +407,27 @@ public sealed class CustomBodyTests
     }
 
     [Fact]
-    public void While_a_body_is_worn_the_regular_weapons_and_IK_are_off_and_the_ragdoll_leaves_getting_up_to_it()
+    public void While_a_body_is_worn_the_regular_weapons_IK_and_head_collider_are_off_and_the_ragdoll_leaves_getting_up_to_it()
     {
         using var b = new Bodies();
         var (weapon, ik, ragdoll) = b.AddRegularParts();
+        Entity head = b.Rig.Harness.Create("Head Collider");
+        head.Transform.SetParent(b.Rig.Character.Transform, false);
+        b.Rig.Camera.useHeadColliderOnThirdPerson = true;
+        b.Rig.Camera.headColliderOnFBA = head.AddComponent<SphereCollider>();
         Assert.True(weapon.Entity.ActiveSelf && ik.Enabled && !ragdoll.pauseAnimatorStatesToGetUp);
 
         b.Manager.setCustomCharacterControllerState("Beast");
         Assert.False(weapon.Entity.ActiveSelf);
         Assert.False(ik.Enabled);
         Assert.True(ragdoll.pauseAnimatorStatesToGetUp);
+        Assert.False(b.Rig.Camera.headColliderOnFBA.Enabled);
 
         b.Manager.disableCustomCharacterControllerState();
         Assert.True(weapon.Entity.ActiveSelf);
         Assert.True(ik.Enabled);
         Assert.False(ragdoll.pauseAnimatorStatesToGetUp);
+        Assert.True(b.Rig.Camera.headColliderOnFBA.Enabled);
     }
 
     [Fact]
