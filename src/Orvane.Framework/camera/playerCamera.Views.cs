@@ -171,6 +171,44 @@ public partial class playerCamera
         updateReticleActive();
     }
 
+    // --- setting a character's starting view, as scene data: the view change runs as configuring ---
+
+    public void activateFirstPersonCameraEditor() => runViewChangeOnEditor(true);
+
+    public void deactivateFirstPersonCameraEditor() => runViewChangeOnEditor(false);
+
+    public void activeFullBodyAwarenessEditor() => setFullBodyAwarenessOnEditor(true);
+
+    public void deactiveFullBodyAwarenessEditor() => setFullBodyAwarenessOnEditor(false);
+
+    void runViewChangeOnEditor(bool firstPerson)
+    {
+        changingCameraViewOnEditor = true;
+        if (firstPerson) activateFirstPersonCamera();
+        else deactivateFirstPersonCamera();
+        changingCameraViewOnEditor = false;
+    }
+
+    void setFullBodyAwarenessOnEditor(bool state)
+    {
+        fullBodyAwarenessActive = state;
+        runViewChangeOnEditor(false);
+        if (weaponsManager != null) weaponsManager!.setFullBodyAwarenessActiveState(state, true, pivotCameraTransform);
+        resetPivotCameraTransformLocalPosition();
+        resetMainCameraTransformLocalPosition();
+    }
+
+    /// <summary>The view buttons of a level tool: their bound lists do the configuring.</summary>
+    public void setFirstOrThirdPersonInEditor(bool state) => (state ? setFirstPersonInEditorEvent : setThirdPersonInEditorEvent).Invoke();
+
+    public void setFirstPersonInEditor() => setFirstOrThirdPersonInEditor(true);
+
+    public void setThirdPersonInEditor() => setFirstOrThirdPersonInEditor(false);
+
+    public void toggleViewOnEditor() => setFirstOrThirdPersonInEditor(!firstPersonActive && !fullBodyAwarenessActive);
+
+    public void setFullBodyAwarenessEnabledFromEditor(bool state) => fullBodyAwarenessEnabled = state;
+
     /// <summary>Tells the character the view, in its twelve steps.</summary>
     public void updatePlayerStatesToView()
     {

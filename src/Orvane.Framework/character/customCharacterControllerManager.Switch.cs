@@ -1,6 +1,9 @@
 using System.Numerics;
-using Orvane.Engine;
+using Orvane.AI;
 using Orvane.Cameras;
+using Orvane.Engine;
+using Orvane.Grab;
+using Orvane.Health;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
 
@@ -30,9 +33,13 @@ public partial class customCharacterControllerManager
         else takeBodyOff(entry, body, controller, camera, firstPerson);
 
         body.setCharacterTransform(state && controller != null ? controller!.Transform : null);
+        // The body gets up by its own animator states, if at all; the regular body's weapons and IK stay off while it is worn.
+        if (mainRagdollActivator != null) mainRagdollActivator!.setPauseAnimatorStatesToGetUpState(state);
+        if (mainPlayerWeaponManager != null) mainPlayerWeaponManager!.enableOrDisableWeaponsMesh(!state);
         if (controller != null)
         {
             controller!.setCharacterMeshesListToDisableOnEventState(!state);
+            controller.enableOrDisableIKSystemManagerState(!state);
             controller.setFootStepManagerState(state);
             controller.usingGenericModelActive = state;
         }
@@ -55,6 +62,19 @@ public partial class customCharacterControllerManager
             if (state && controller != null) applyBodyMotion(controller!, body);
             else if (controller != null) restoreNoRootSpeeds(controller!);
         }
+        if (camera != null) camera!.setHeadColliderStateOnFBA(!state);
+
+        setGrabMountPoints(body, controller, state);
+    }
+
+    // A body that carries objects on mount points of its own hands them to the grabbing, with its limb colliders.
+    void setGrabMountPoints(customCharacterControllerBase body, playerController? controller, bool state)
+    {
+        grabObjectGenericModeMountPointSystem? mountPoints = body.Entity.GetComponentInChildren<grabObjectGenericModeMountPointSystem>(true);
+        if (mountPoints == null || mainGrabObjects == null) return;
+        mainGrabObjects!.setCurrentGrabObjectGenericModeMountPointSystem(state ? mountPoints : null);
+        if (!body.useExtraColliders || controller == null) return;
+        for (int i = 0; i < body.extraCollidersList.Count; i++) controller!.addOrRemoveExtraColliders(body.extraCollidersList[i], state);
     }
 
     void putBodyOn(characterControllerStateInfo entry, customCharacterControllerBase body, playerController? controller, playerCamera? camera, bool firstPerson)
@@ -126,18 +146,25 @@ public partial class customCharacterControllerManager
                 if (extra == null) continue;
                 if (capsule != null) Physics.IgnoreCollision(extra, capsule!);
                 if (body.setLayerOnExtraCollider) extra.Entity.Layer = character.Entity.Layer;
+                // A hit on the limb counts as a hit on the character.
+                characterDamageReceiver? receiver = extra.GetComponent<characterDamageReceiver>();
+                if (receiver != null) receiver!.setCharacter(character.Entity, mainHealth);
             }
             body.extraCollidersInfoInitialized = true;
         }
 
         if (controller == null) return;
         playerController c = controller!;
+        if (body.usePlaceToShootLocalPosition) c.setPlaceToShootLocalPosition(body.placeToShootLocalPosition);
+        else c.setPlaceToShootPositionOffset(body.placeToShootOffset);
+
         storeNoRootSpeeds(c);
         applyBodyMotion(c, body);
 
         c.setCharacterMeshGameObjectState(false);
-        c.externalCharacterMeshList.Clear();
-        c.externalCharacterMeshList.AddRange(body.characterMeshesList);
+        // From here on a mesh switch (a view change) acts on the body's meshes.
+        c.setUsingExternalCharacterMeshListState(true);
+        c.setExternalCharacterMeshList(body.characterMeshesList);
 
         if (body.setNewCameraStates && !body.setAIValues && camera != null)
         {
@@ -151,8 +178,14 @@ public partial class customCharacterControllerManager
 
         c.setCurrentCustomActionCategoryID(body.customActionCategoryID);
         c.characterRadius = body.characterRadius;
-        if (mainCloseCombatSystem != null) mainCloseCombatSystem!.setCombatTypeID(body.combatTypeID);
+        if (mainCloseCombatSystem != null)
+        {
+            mainCloseCombatSystem!.setCombatTypeID(body.combatTypeID);
+            mainCloseCombatSystem.setNewParentForDamageTriggers(body.parentForCombatDamageTriggers);
+        }
         if (mainRagdollActivator != null) mainRagdollActivator!.setCurrentRagdollInfo(body.customRagdollInfoName);
+
+        if (body.setAIValues) setBodyAIValues(body);
 
         if (entry.overrideHiddenFromAIAttacksValue) c.stealthModeActive = entry.hiddenFromAIAttacksValue;
         else if (body.hiddenFromAIAttacks) c.stealthModeActive = true;
@@ -202,10 +235,12 @@ public partial class customCharacterControllerManager
 
         if (controller == null) return;
         playerController c = controller!;
+        c.setPlaceToShootPositionOffset(-1f);
         c.setOriginalUseRootMotionActiveState();
         restoreNoRootSpeeds(c);
 
-        c.externalCharacterMeshList.Clear();
+        c.setUsingExternalCharacterMeshListState(false);
+        c.setExternalCharacterMeshList(null);
         if (firstPerson) body.enableOrDisableCharacterMeshesList(false);
         c.setCharacterMeshGameObjectState(true);
 
@@ -219,10 +254,33 @@ public partial class customCharacterControllerManager
 
         c.setCurrentCustomActionCategoryID(0);
         c.characterRadius = 0f;
-        if (mainCloseCombatSystem != null) mainCloseCombatSystem!.setCombatTypeID(0);
+        if (mainCloseCombatSystem != null)
+        {
+            mainCloseCombatSystem!.setCombatTypeID(0);
+            mainCloseCombatSystem.setOriginalParentForDamageTriggers();
+        }
         if (mainRagdollActivator != null) mainRagdollActivator!.setCurrentRagdollInfo(string.Empty);
 
+        if (body.setAIValues) setOriginalAIValues(body);
+
         if (body.hiddenFromAIAttacks || entry.overrideHiddenFromAIAttacksValue) c.stealthModeActive = false;
+    }
+
+    // The character's AI fights as the body does; its brain's attack times and blocking come with the brain itself.
+    void setBodyAIValues(customCharacterControllerBase body)
+    {
+        if (mainFindObjectivesSystem != null)
+        {
+            findObjectivesSystem ai = mainFindObjectivesSystem!;
+            ai.minDistanceToEnemyUsingCloseCombat = body.newMinDistanceToEnemyUsingCloseCombat;
+            ai.setCloseCombatAttackMode();
+        }
+        if (body.healthBarOffset != 0f && mainHealth != null) mainHealth!.updateSliderOffset(body.healthBarOffset);
+    }
+
+    void setOriginalAIValues(customCharacterControllerBase body)
+    {
+        if (body.healthBarOffset != 0f && mainHealth != null) mainHealth!.updateOriginalSliderOffset();
     }
 
     void applyBodyMotion(playerController c, customCharacterControllerBase body)

@@ -1,9 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Orvane.AI;
 using Orvane.Cameras;
 using Orvane.Body;
 using Orvane.Core;
+using Orvane.Grab;
+using Orvane.Health;
 using Orvane.Melee;
+using Orvane.Weapons;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
@@ -37,10 +41,15 @@ public partial class customCharacterControllerManager : Component
     public playerController? mainPlayerController;
     public playerCamera? mainPlayerCamera;
     public Animator? mainAnimator;
+    public playerWeaponsManager? mainPlayerWeaponManager;
     public playerStatesManager? mainPlayerStatesManager;
     public CapsuleCollider? mainCapsuleCollider;
     public ragdollActivator? mainRagdollActivator;
     public closeCombatSystem? mainCloseCombatSystem;
+    public health? mainHealth;
+    public grabObjects? mainGrabObjects;
+    public findObjectivesSystem? mainFindObjectivesSystem;
+    public AICloseCombatSystemBrain? mainAICloseCombatSystemBrain;
 
     [NotStored] public bool customCharacterControllerActive;
     [NotStored] public string currentCharacterControllerName = string.Empty;
@@ -199,7 +208,26 @@ public partial class customCharacterControllerManager : Component
         if (body == null) return;
         body!.eventOnInstantiateCustomCharacterObject.Invoke();
         body.mainAnimator = mainAnimator;
+
+        genericRagdollBuilder? ragdollBuilder = spawned.GetComponentInChildren<genericRagdollBuilder>(true);
+        if (ragdollBuilder != null)
+        {
+            ragdollBuilder!.mainRagdollActivator = mainRagdollActivator;
+            ragdollBuilder.updateRagdollActivatorPatsIngame();
+        }
+
+        simpleSliceSystem? slice = spawned.GetComponentInChildren<simpleSliceSystem>(true);
+        surfaceToSlice? characterSurface = characterEntity().GetComponent<surfaceToSlice>();
+        if (slice != null && characterSurface != null)
+        {
+            slice!.mainSurfaceToSlice = characterSurface;
+            characterSurface!.mainSimpleSliceSystem = slice;
+            slice.initializeValuesOnHackableComponent();
+        }
     }
+
+    // The character's own entity: the controller's when there is one, else the manager's.
+    Entity characterEntity() => mainPlayerController != null ? mainPlayerController!.Entity : Entity;
 
     public void checkEventsOnStateChange(bool state)
     {
@@ -234,6 +262,31 @@ public partial class customCharacterControllerManager : Component
     public void setCustomCharacterControllerToStartNameFromEditor(string newCharacterName)
     {
         customCharacterControllerToStartName = newCharacterName;
+        ORV_Utils.updateComponent(this, updateComponentText);
+    }
+
+    /// <summary>Shows the start body in place of the regular meshes and weapons (state true), or puts them back.</summary>
+    public void toggleCharacterModelMeshOnEditor(bool state)
+    {
+        characterControllerStateInfo? entry = null;
+        for (int i = 0; i < characterControllerStateInfoList.Count; i++)
+        {
+            if (characterControllerStateInfoList[i].Name == customCharacterControllerToStartName) entry = characterControllerStateInfoList[i];
+        }
+        if (entry == null)
+        {
+            Log.Warning("customCharacterControllerManager on '" + Entity.Name + "': no body named '" + customCharacterControllerToStartName
+                + "' (customCharacterControllerToStartName) to show");
+            return;
+        }
+        if (state && entry.spawnCustomCharacterPrefab && entry.customCharacterInstantiatedObject == null) instantiateCustomCharacter(entry);
+
+        if (entry.customCharacterInstantiatedObject != null && entry.customCharacterInstantiatedObject!.ActiveSelf != state)
+            entry.customCharacterInstantiatedObject.SetActive(state);
+        if (entry.customCharacterController != null) entry.customCharacterController!.enableOrDisableCharacterMeshesList(state);
+        if (mainPlayerController != null) mainPlayerController!.setCharacterMeshGameObjectState(!state);
+        if (mainPlayerWeaponManager != null) mainPlayerWeaponManager!.enableOrDisableWeaponsMesh(!state);
+        genericModelVisibleOnEditor = state;
         ORV_Utils.updateComponent(this, updateComponentText);
     }
 

@@ -110,6 +110,7 @@ public class spriteAnimatorSystem : Component
             playerController c = mainPlayerController!;
             c.setUseFirstPersonPhysicsInThirdPersonActiveState(state);
             c.setCharacterMeshGameObjectState(!state);
+            c.setCharacterMeshesListToDisableOnEventState(!state);
             c.setUseRootMotionActiveState(!state);
         }
 
@@ -245,16 +246,16 @@ public class spriteAnimatorSystem : Component
 
     void updateSide(Transform spriteTransform, float horizontal)
     {
-        // The sign alone picks the side: a stick pushed half way must not draw the sprite at half its width until the next turn.
+        // The width follows the axis at the turn itself: a stick half pushed draws the sprite at half its width until the next turn.
         if (horizontal > 0f && !movingToRightActive)
         {
-            spriteTransform.LocalScale = new Vector3(originalSpriteScale.X, originalSpriteScale.Y, originalSpriteScale.Z);
+            spriteTransform.LocalScale = new Vector3(horizontal * originalSpriteScale.X, originalSpriteScale.Y, originalSpriteScale.Z);
             movingToRightActive = true;
             movingToLeftActive = false;
         }
         else if (horizontal < 0f && !movingToLeftActive)
         {
-            spriteTransform.LocalScale = new Vector3(-originalSpriteScale.X, originalSpriteScale.Y, originalSpriteScale.Z);
+            spriteTransform.LocalScale = new Vector3(horizontal * originalSpriteScale.X, originalSpriteScale.Y, originalSpriteScale.Z);
             movingToLeftActive = true;
             movingToRightActive = false;
         }

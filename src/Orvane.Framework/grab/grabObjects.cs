@@ -128,6 +128,8 @@ public partial class grabObjects : Component
     [NotStored] public bool aiming;
     [NotStored] public bool carryingPhysicalObject;
     [NotStored] public float holdTimer;
+    [NotStored] public grabObjectGenericModeMountPointSystem? currentGrabObjectGenericModeMountPointSystem;
+    [NotStored] public bool grabObjectGenericModeMountPointSystemAssigned;
     [NotStored] public bool holdingLaunchInputActive;
 
     Routine? _resetFixedRoutine;
@@ -187,6 +189,13 @@ public partial class grabObjects : Component
     public void setUsedByAIState(bool state) => usedByAI = state;
 
     public void setUseObjectToGrabFoundShaderState(bool state) => useObjectToGrabFoundShader = state;
+
+    /// <summary>The mount points of the generic body the character wears now; none when it wears its own.</summary>
+    public void setCurrentGrabObjectGenericModeMountPointSystem(grabObjectGenericModeMountPointSystem? newGrabObjectGenericModeMountPointSystem)
+    {
+        currentGrabObjectGenericModeMountPointSystem = newGrabObjectGenericModeMountPointSystem;
+        grabObjectGenericModeMountPointSystemAssigned = EngineObject.IsAlive(newGrabObjectGenericModeMountPointSystem);
+    }
 
     public bool canUseInput() => !EngineObject.IsAlive(playerControllerManager) || !playerControllerManager.closeCombatAttackInProcess;
 

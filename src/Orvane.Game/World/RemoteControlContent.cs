@@ -130,16 +130,20 @@ public static class RemoteControlContent
         "\"playerCameraManager\": " + Ref(rig));
 
     /// <summary>The bodies the player can take: "Beast", on the same animator controller, and the "Hound" on its own; both walk on their no-root speeds.</summary>
-    internal static string Bodies(int controllerId, int rig, int animator, int states, int capsule, int ragdoll, int closeCombat) => string.Join(", ",
+    internal static string Bodies(int controllerId, int rig, int animator, int weapons, int states, int capsule, int ragdoll, int closeCombat, int health,
+        int grab) => string.Join(", ",
         "\"characterControllerStateInfoList\": " + HoundStones.BodiesList(),
         "\"originalAnimatorController\": " + Quote(HumanoidContent.ControllerPath),
         "\"mainPlayerController\": " + Ref(controllerId),
         "\"mainPlayerCamera\": " + Ref(rig),
         "\"mainAnimator\": " + Ref(animator),
+        "\"mainPlayerWeaponManager\": " + Ref(weapons),
         "\"mainPlayerStatesManager\": " + Ref(states),
         "\"mainCapsuleCollider\": " + Ref(capsule),
         "\"mainRagdollActivator\": " + Ref(ragdoll),
-        "\"mainCloseCombatSystem\": " + Ref(closeCombat));
+        "\"mainCloseCombatSystem\": " + Ref(closeCombat),
+        "\"mainHealth\": " + Ref(health),
+        "\"mainGrabObjects\": " + Ref(grab));
 
     // Entities of the player template with ids of their own, so the ones numbered in order stay where they are.
     public const int BeastEntityId = 8721, BeastHideId = 8722, MountCallPointId = 8720;

@@ -1,10 +1,15 @@
 using System.Numerics;
+using Orvane.AI;
 using Orvane.Body;
 using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
+using Orvane.Engine.UI;
 using Orvane.Framework.Tests.Cameras;
+using Orvane.Health;
+using Orvane.Melee;
+using Orvane.Weapons;
 
 namespace Orvane.Framework.Tests.Character;
 
@@ -91,6 +96,62 @@ public sealed class CustomBodyTests
             entry.eventOnStateEnd.AddListener(() => Events.Add("end " + name));
             Manager.characterControllerStateInfoList.Add(entry);
             return entry;
+        }
+
+        /// <summary>
+        /// The character's health, its aim point 1.2 m up; with <paramref name="floatingBar"/> also a floating bar
+        /// on the one player's screen, raised 2 m over the head.
+        /// </summary>
+        public health AddHealth(bool floatingBar = false)
+        {
+            var h = Rig.Harness;
+            health life = Rig.Character.AddComponent<health>();
+            life.maxHealthAmount = life.healthAmount = 100f;
+            Entity aim = h.Create(health.placeToShootName);
+            aim.Transform.SetParent(Rig.Character.Transform, false);
+            aim.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+            life.placeToShoot = aim.Transform;
+            if (floatingBar)
+            {
+                var bars = h.Create("Health Bar Manager").AddComponent<healthBarManagementSystem>();
+                Entity panel = h.Create("Health Bar Info");
+                panel.UseTransform<RectTransform>();
+                Bars = h.Create("Player Bars").AddComponent<playerHealthBarManagementSystem>();
+                Bars.healthBarManager = bars;
+                Bars.healtSlidersParent = panel.Transform;
+                Bars.mainCamera = Rig.MainCamera;
+                Entity bar = h.Create("Bar");
+                bar.UseTransform<RectTransform>();
+                bar.SetActive(false);
+                var parts = bar.AddComponent<AIHealtSliderInfo>();
+                parts.healthSlider = h.Create("Slider").AddComponent<Slider>();
+                parts.healthSlider.Transform.SetParent(bar.Transform, false);
+                life.healthBarManager = bars;
+                life.settings.enemyHealthSlider = bar;
+                life.settings.sliderOffset = new Vector3(0f, 2f, 0f);
+            }
+            Rig.Controller.healthManager = life;
+            Manager.mainHealth = life;
+            Rig.Frames(2);
+            return life;
+        }
+
+        public playerHealthBarManagementSystem? Bars;
+
+        /// <summary>The regular body's parts the switch turns off: a carried weapon, the IK driver and the ragdoll.</summary>
+        public (IKWeaponSystem weapon, IKSystem ik, ragdollActivator ragdoll) AddRegularParts()
+        {
+            Entity rifle = Rig.Harness.Create("Rifle");
+            rifle.Transform.SetParent(Rig.Character.Transform, false);
+            IKWeaponSystem weapon = rifle.AddComponent<IKWeaponSystem>();
+            Rig.Weapons.weaponsList.Add(weapon);
+            Manager.mainPlayerWeaponManager = Rig.Weapons;
+            IKSystem ik = Rig.Character.AddComponent<IKSystem>();
+            Rig.Controller.IKSystemManager = ik;
+            ragdollActivator ragdoll = Rig.Character.AddComponent<ragdollActivator>();
+            Manager.mainRagdollActivator = ragdoll;
+            Rig.Frames(1);
+            return (weapon, ik, ragdoll);
         }
 
         public void Dispose() => Rig.Dispose();
@@ -296,6 +357,221 @@ public sealed class CustomBodyTests
         b.Manager.disableCustomCharacterControllerState();
         b.Manager.setCustomCharacterControllerState("Ghost");
         Assert.True(entry.customCharacterInstantiatedObject == spawned);
+    }
+
+    public static TheoryData<bool, float, Vector3> AimPoints => new()
+    {
+        // usePlaceToShootLocalPosition, placeToShootOffset, aim point while worn (the standing one is 1.2 m up)
+        { true, 0.5f, new Vector3(0f, 0.6f, 0.3f) },
+        { false, 0.5f, new Vector3(0f, 0.7f, 0f) },
+        { false, 0f, new Vector3(0f, 1.2f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(AimPoints))]
+    public void Others_aim_at_the_body_where_it_says_and_at_the_standing_point_again_once_it_is_left(bool useLocal, float offset, Vector3 worn)
+    {
+        using var b = new Bodies();
+        health life = b.AddHealth();
+        b.Beast.usePlaceToShootLocalPosition = useLocal;
+        b.Beast.placeToShootLocalPosition = new Vector3(0f, 0.6f, 0.3f);
+        b.Beast.placeToShootOffset = offset;
+
+        b.Manager.setCustomCharacterControllerState("Beast");
+        Assert.True(Vector3.Distance(worn, life.placeToShoot!.LocalPosition) < 1e-5f, life.placeToShoot.LocalPosition.ToString());
+        b.Manager.disableCustomCharacterControllerState();
+        Assert.True(Vector3.Distance(new Vector3(0f, 1.2f, 0f), life.placeToShoot.LocalPosition) < 1e-5f, life.placeToShoot.LocalPosition.ToString());
+    }
+
+    [Fact]
+    public void While_a_body_is_worn_a_mesh_switch_acts_on_its_meshes_and_leaves_the_regular_ones_alone()
+    {
+        using var b = new Bodies();
+        playerController c = b.Rig.Controller;
+        b.Manager.setCustomCharacterControllerState("Beast");
+        Assert.True(c.usingExternalCharacterMeshList);
+
+        c.setCharacterMeshGameObjectState(false);
+        Assert.All(b.Beast.characterMeshesList, m => Assert.False(m.ActiveSelf));
+        Assert.False(b.RegularMesh.ActiveSelf);
+        c.setCharacterMeshGameObjectState(true);
+        Assert.All(b.Beast.characterMeshesList, m => Assert.True(m.ActiveSelf));
+        Assert.False(b.RegularMesh.ActiveSelf);
+
+        b.Manager.disableCustomCharacterControllerState();
+        Assert.False(c.usingExternalCharacterMeshList);
+        Assert.Empty(c.externalCharacterMeshList);
+        c.setCharacterMeshGameObjectState(false);
+        Assert.False(b.RegularMesh.ActiveSelf);
+        Assert.All(b.Beast.characterMeshesList, m => Assert.False(m.ActiveSelf));
+    }
+
+    [Fact]
+    public void While_a_body_is_worn_the_regular_weapons_IK_and_head_collider_are_off_and_the_ragdoll_leaves_getting_up_to_it()
+    {
+        using var b = new Bodies();
+        var (weapon, ik, ragdoll) = b.AddRegularParts();
+        Entity head = b.Rig.Harness.Create("Head Collider");
+        head.Transform.SetParent(b.Rig.Character.Transform, false);
+        b.Rig.Camera.useHeadColliderOnThirdPerson = true;
+        b.Rig.Camera.headColliderOnFBA = head.AddComponent<SphereCollider>();
+        Assert.True(weapon.Entity.ActiveSelf && ik.Enabled && !ragdoll.pauseAnimatorStatesToGetUp);
+
+        b.Manager.setCustomCharacterControllerState("Beast");
+        Assert.False(weapon.Entity.ActiveSelf);
+        Assert.False(ik.Enabled);
+        Assert.True(ragdoll.pauseAnimatorStatesToGetUp);
+        Assert.False(b.Rig.Camera.headColliderOnFBA.Enabled);
+
+        b.Manager.disableCustomCharacterControllerState();
+        Assert.True(weapon.Entity.ActiveSelf);
+        Assert.True(ik.Enabled);
+        Assert.False(ragdoll.pauseAnimatorStatesToGetUp);
+        Assert.True(b.Rig.Camera.headColliderOnFBA.Enabled);
+    }
+
+    [Fact]
+    public void A_body_with_AI_values_raises_the_health_bar_and_sets_the_close_combat_distance_and_leaving_lowers_the_bar_again()
+    {
+        using var b = new Bodies();
+        health life = b.AddHealth(floatingBar: true);
+        var ai = b.Rig.Character.AddComponent<findObjectivesSystem>();
+        b.Manager.mainFindObjectivesSystem = ai;
+        b.Beast.setAIValues = true;
+        b.Beast.healthBarOffset = 0.5f;
+        b.Beast.newMinDistanceToEnemyUsingCloseCombat = 2.5f;
+        healthSliderInfo bar = b.Bars!.healthSliderInfoList.Single(e => e.ID == life.getHealthID());
+        Assert.Equal(2f, bar.sliderOffset.Y);
+
+        b.Manager.setCustomCharacterControllerState("Beast");
+        Assert.Equal(0.5f, bar.sliderOffset.Y);
+        Assert.Equal(2.5f, ai.minDistanceToEnemyUsingCloseCombat);
+        Assert.Equal(AIAttackType.closeCombat, ai.attackType);
+        // AI values keep the camera's own states.
+        Assert.Equal(CameraRig.ThirdPerson, b.Rig.Camera.defaultThirdPersonStateName);
+
+        b.Manager.disableCustomCharacterControllerState();
+        Assert.Equal(2f, bar.sliderOffset.Y);
+    }
+
+    [Fact]
+    public void A_spawned_body_registers_its_ragdoll_with_the_character_and_links_its_slicing_to_the_character_surface()
+    {
+        using var b = new Bodies();
+        ragdollActivator ragdoll = b.Rig.Character.AddComponent<ragdollActivator>();
+        b.Manager.mainRagdollActivator = ragdoll;
+        surfaceToSlice surface = b.Rig.Character.AddComponent<surfaceToSlice>();
+        basicAnimatorController template = b.MakeBody("Troll Template");
+        var builder = template.Entity.AddComponent<genericRagdollBuilder>();
+        builder.ragdollName = "Troll Ragdoll";
+        template.Entity.AddComponent<simpleSliceSystem>();
+        template.Entity.SetActive(false);
+        b.Manager.characterControllerStateInfoList.Add(new customCharacterControllerManager.characterControllerStateInfo
+        {
+            Name = "Troll", spawnCustomCharacterPrefab = true, customCharacterPrefab = template.Entity,
+        });
+
+        b.Manager.setCustomCharacterControllerState("Troll");
+        Entity spawned = b.Manager.currentCharacterControllerStateInfo!.customCharacterInstantiatedObject!;
+        Assert.True(spawned.GetComponent<genericRagdollBuilder>()!.mainRagdollActivator == ragdoll);
+        Assert.Contains(ragdoll.extraRagdollsInfoList, r => r.Name == "Troll Ragdoll");
+        simpleSliceSystem slice = spawned.GetComponent<simpleSliceSystem>()!;
+        Assert.True(slice.mainSurfaceToSlice == surface);
+        Assert.True(surface.mainSimpleSliceSystem == slice);
+        Assert.True(slice.sliceInitialized);
+        // The template keeps its own links.
+        Assert.True(builder.mainRagdollActivator == null);
+    }
+
+    [Fact]
+    public void The_bodys_limbs_take_hits_for_the_character_and_its_melee_triggers_go_onto_it_while_worn()
+    {
+        using var b = new Bodies();
+        health life = b.AddHealth();
+        Collider claw = b.Beast.extraCollidersList[0];
+        var receiver = claw.Entity.AddComponent<characterDamageReceiver>();
+        Entity fist = b.Rig.Harness.Create("Right Fist");
+        fist.Transform.SetParent(b.Rig.Character.Transform, false);
+        fist.Transform.LocalPosition = new Vector3(0.3f, 1f, 0f);
+        var hit = fist.AddComponent<Orvane.Melee.Unarmed.hitCombat>();
+        hit.mainSphereCollider = fist.AddComponent<SphereCollider>();
+        var combat = b.Rig.Character.AddComponent<closeCombatSystem>();
+        combat.combatLimbList.Add(new Orvane.Melee.Unarmed.combatLimbInfo { name = "Right Fist", hitCombatManager = hit, originalTriggerRadius = 0.15f });
+        b.Manager.mainCloseCombatSystem = combat;
+        Transform jaws = b.Rig.Harness.Create("Beast Jaws").Transform;
+        jaws.SetParent(b.Beast.Transform, false);
+        b.Beast.parentForCombatDamageTriggers = jaws;
+        b.Rig.Frames(1);
+
+        b.Manager.setCustomCharacterControllerState("Beast");
+        Assert.True(receiver.character == b.Rig.Character);
+        Assert.True(receiver.healthManager == life);
+        Assert.True(hit.Transform.Parent == jaws);
+
+        b.Manager.disableCustomCharacterControllerState();
+        Assert.True(hit.Transform.Parent == b.Rig.Character.Transform);
+        Assert.Equal(new Vector3(0.3f, 1f, 0f), hit.Transform.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_with_mount_points_hands_them_and_its_limb_colliders_to_grabbing_while_worn(bool withMountPoints)
+    {
+        using var b = new Bodies();
+        var grab = b.Rig.Character.AddComponent<Orvane.Grab.grabObjects>();
+        b.Manager.mainGrabObjects = grab;
+        Orvane.Grab.grabObjectGenericModeMountPointSystem? mountPoints =
+            withMountPoints ? b.Beast.Entity.AddComponent<Orvane.Grab.grabObjectGenericModeMountPointSystem>() : null;
+        Collider claw = b.Beast.extraCollidersList[0];
+        b.Rig.Frames(1);
+
+        b.Manager.setCustomCharacterControllerState("Beast");
+        Assert.True(grab.currentGrabObjectGenericModeMountPointSystem == mountPoints);
+        Assert.Equal(withMountPoints, grab.grabObjectGenericModeMountPointSystemAssigned);
+        // Without mount points the limb colliders stay out of the controller's list.
+        Assert.Equal(withMountPoints, b.Rig.Controller.extraColliderList.Contains(claw));
+
+        b.Manager.disableCustomCharacterControllerState();
+        Assert.True(grab.currentGrabObjectGenericModeMountPointSystem == null);
+        Assert.False(grab.grabObjectGenericModeMountPointSystemAssigned);
+        Assert.DoesNotContain(claw, b.Rig.Controller.extraColliderList);
+    }
+
+    [Fact]
+    public void The_start_body_is_previewed_in_place_of_the_regular_meshes_and_weapons_and_spawned_for_it()
+    {
+        using var b = new Bodies();
+        var (weapon, _, _) = b.AddRegularParts();
+        basicAnimatorController template = b.MakeBody("Ghost Template");
+        template.Entity.SetActive(false);
+        var ghost = new customCharacterControllerManager.characterControllerStateInfo
+        {
+            Name = "Ghost", spawnCustomCharacterPrefab = true, customCharacterPrefab = template.Entity,
+        };
+        b.Manager.characterControllerStateInfoList.Add(ghost);
+        b.Manager.setCustomCharacterControllerToStartNameFromEditor("Ghost");
+
+        b.Manager.toggleCharacterModelMeshOnEditor(true);
+        Entity spawned = ghost.customCharacterInstantiatedObject!;
+        Assert.True(spawned.ActiveSelf);
+        Assert.All(ghost.customCharacterController!.characterMeshesList, m => Assert.True(m.ActiveSelf));
+        Assert.False(b.RegularMesh.ActiveSelf);
+        Assert.False(weapon.Entity.ActiveSelf);
+        Assert.True(b.Manager.genericModelVisibleOnEditor);
+
+        b.Manager.toggleCharacterModelMeshOnEditor(false);
+        Assert.True(ghost.customCharacterInstantiatedObject == spawned);
+        Assert.False(spawned.ActiveSelf);
+        Assert.True(b.RegularMesh.ActiveSelf);
+        Assert.True(weapon.Entity.ActiveSelf);
+        Assert.False(b.Manager.genericModelVisibleOnEditor);
+
+        // A start name no entry carries changes nothing.
+        b.Manager.setCustomCharacterControllerToStartNameFromEditor("Dragon");
+        b.Manager.toggleCharacterModelMeshOnEditor(true);
+        Assert.True(b.RegularMesh.ActiveSelf);
+        Assert.Contains(b.Rig.Warnings, w => w.Contains("'Dragon'", StringComparison.Ordinal));
     }
 
     public static TheoryData<int, bool, int> Grounds => new()

@@ -88,11 +88,14 @@ public class spriteAnimatorTests
     public void Switching_the_sprite_on_swaps_model_for_sprite_once_and_off_gives_the_model_back()
     {
         using var s = new spriteScene();
+        var meshesToDisable = new List<bool>();
+        s.S.Controller.characterMeshesListToDisableOnEvent.AddListener(meshesToDisable.Add);
 
         s.Sprites.setSpriteAnimatorActiveState(true);
         s.Sprites.setSpriteAnimatorActiveState(true);
 
         Assert.Equal(1, s.Enabled);
+        Assert.Equal(new[] { false }, meshesToDisable);
         Assert.True(s.Sprite.ActiveSelf);
         Assert.True(s.SpriteAnimator.Enabled);
         Assert.False(s.ModelAnimator.Enabled);
@@ -103,6 +106,7 @@ public class spriteAnimatorTests
         s.Sprites.setSpriteAnimatorActiveState(false);
 
         Assert.Equal(1, s.Disabled);
+        Assert.Equal(new[] { false, true }, meshesToDisable);
         Assert.False(s.Sprite.ActiveSelf);
         Assert.True(s.ModelAnimator.Enabled);
         Assert.False(s.S.Controller.useFirstPersonPhysicsInThirdPersonActive);
@@ -164,6 +168,7 @@ public class spriteAnimatorTests
         Assert.Equal(2, rises);
     }
 
+    // A scripted controller's raw axes are the signs of its axes, so its sprite always turns at its full width.
     [Theory]
     [InlineData(new[] { 1f }, 1f)]
     [InlineData(new[] { -1f }, -1f)]
@@ -171,7 +176,7 @@ public class spriteAnimatorTests
     [InlineData(new[] { 0.3f }, 1f)]
     [InlineData(new[] { -1f, 0f }, -1f)]
     [InlineData(new[] { -1f, 0.5f, 0f }, 1f)]
-    public void The_sprite_flips_by_the_sign_of_the_horizontal_input_at_its_full_width(float[] inputs, float scaleSign)
+    public void The_sprite_flips_with_the_raw_horizontal_axis_which_a_scripted_controller_gives_as_its_sign(float[] inputs, float scaleSign)
     {
         using var s = new spriteScene();
         s.Sprites.setSpriteAnimatorActiveState(true);
@@ -184,6 +189,45 @@ public class spriteAnimatorTests
 
         Assert.Equal(scaleSign * spriteScene.startScale.X, s.ScaleX, 4);
         Assert.Equal(spriteScene.startScale.Y, s.Sprite.Transform.LocalScale.Y, 4);
+    }
+
+    const int LeftStickX = 0;
+
+    [Theory]
+    [InlineData(new[] { -0.5f }, -0.5f)]
+    [InlineData(new[] { -0.5f, 1f }, 1f)]
+    [InlineData(new[] { 0.5f, 1f }, 0.5f)]
+    [InlineData(new[] { -0.25f, 0f, -1f }, -0.25f)]
+    public void A_stick_pushed_part_way_to_a_new_side_draws_the_sprite_that_much_narrower(float[] sticks, float width)
+    {
+        using var input = new Orvane.Framework.Tests.Inputs.InputScene();
+        Orvane.Engine.Inputs.GamepadState pad = input.ConnectPad(0);
+        playerController c = input.Controller;
+        c.playerInput = input.Player;
+        Entity view = input.H.Create("Camera");
+        view.Transform.Position = new Vector3(0f, 1.5f, -4f);
+        Entity sprite = input.H.Create("Player Sprite");
+        sprite.Transform.SetParent(c.Transform, false);
+        sprite.Transform.LocalScale = spriteScene.startScale;
+        Animator spriteAnimator = sprite.AddComponent<Animator>();
+        spriteAnimator.RuntimeAnimatorController = spriteScene.controller();
+        var sprites = c.Entity.AddComponent<spriteAnimatorSystem>();
+        sprites.mainPlayerController = c;
+        sprites.mainCameraTransform = view.Transform;
+        sprites.mainSpriteAnimator = spriteAnimator;
+        sprites.sprite = sprite;
+        input.Started();
+        sprites.setSpriteAnimatorActiveState(true);
+
+        foreach (float stick in sticks)
+        {
+            input.H.Input.SetAxis("Horizontal X1", stick);
+            pad.SetAxis(LeftStickX, stick);
+            input.H.Step(3);
+        }
+
+        Assert.Equal(width * spriteScene.startScale.X, sprite.Transform.LocalScale.X, 4);
+        Assert.Equal(spriteScene.startScale.Y, sprite.Transform.LocalScale.Y, 4);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
 using Orvane.Inputs;
+using Orvane.Weapons;
 
 namespace Orvane.Game.Tests.World;
 
@@ -29,6 +30,9 @@ public sealed class HoundStonesInWorldTests
         Entity hound = h.Scene.Find(HoundStones.HoundName)!.Transform.GetChild(0).Entity;
         Assert.Equal(HoundContent.PivotName, hound.Name);
         Assert.False(hound.ActiveInHierarchy);
+        List<IKWeaponSystem> weapons = character.GetComponent<playerWeaponsManager>()!.weaponsList;
+        Assert.NotEmpty(weapons);
+        Assert.All(weapons, w => Assert.True(w.Entity.ActiveSelf, w.Name));
 
         // North of the first gate, facing south along the passages.
         Vector3 start = HoundStones.HoundGateCentre + new Vector3(0f, 0f, 3f);
@@ -46,6 +50,9 @@ public sealed class HoundStonesInWorldTests
         Assert.Equal("hound", animator.RuntimeAnimatorController!.Name);
         Assert.Equal(1.2f, player.capsule.Height, 3);
         Assert.Equal(HoundContent.GroundStateValue, animator.GetInteger("State"));
+        // The regular body's weapons and IK are not the hound's.
+        Assert.All(weapons, w => Assert.False(w.Entity.ActiveSelf, w.Name));
+        Assert.False(player.IKSystemManager!.Enabled);
 
         // A jump on the spot: rising, then down again; "State" goes 1, 2, 1 and the animator follows.
         var states = new List<int> { animator.GetInteger("State") };
@@ -73,6 +80,8 @@ public sealed class HoundStonesInWorldTests
         Assert.False(hound.ActiveInHierarchy);
         Assert.True(animator.RuntimeAnimatorController == regular);
         Assert.Equal(regularHeight, player.capsule.Height, 3);
+        Assert.All(weapons, w => Assert.True(w.Entity.ActiveSelf, w.Name));
+        Assert.True(player.IKSystemManager.Enabled);
         Assert.Empty(h.Warnings);
     }
 }
