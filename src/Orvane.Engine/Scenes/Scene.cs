@@ -161,6 +161,19 @@ public sealed class Scene
         foreach (Entity e in roots) EnableTree(e);
     }
 
+    /// <summary>True once a load has awakened the scene and its systems had their load-time work (<see cref="SceneSystem.OnLoaded"/>).</summary>
+    public bool HasLoaded { get; private set; }
+
+    internal void FinishLoad()
+    {
+        HasLoaded = true;
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].OnLoaded(); }
+            catch (Exception ex) { Log.Error($"{_systems[i].GetType().Name} threw at load: {ex.Message}"); }
+        }
+    }
+
     internal void Awaken(Entity root)
     {
         CreateTree(root);
