@@ -216,6 +216,12 @@ public sealed class Scene
         if (info.Has(Callbacks.Enable)) c.InvokeEnable();
     }
 
+    internal void SetFrameListed(Component c, bool listed)
+    {
+        if (!listed) _frame.Remove(c);
+        else if (c.EnabledCalled && !c.IsDestroyed && c.Info.Has(Callbacks.Frame)) _frame.Add(c);
+    }
+
     void DisableComponent(Component c)
     {
         if (!c.EnabledCalled) return;
