@@ -14,10 +14,21 @@ namespace Orvane.Bench;
 /// </summary>
 public static class CrowdLoop
 {
+    /// <summary>`crowd 10,500 FRAMES` runs each crowd in turn in this one process and prints the ratio of their median blocks, per character, to the first.</summary>
     public static int Run(string[] args)
     {
-        int characters = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 200;
+        string[] sizes = (args.Length > 0 ? args[0] : "200").Split(',');
         int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3000;
+        var medians = new double[sizes.Length];
+        for (int i = 0; i < sizes.Length; i++) medians[i] = RunOne(int.Parse(sizes[i], CultureInfo.InvariantCulture), frames);
+        for (int i = 1; i < sizes.Length; i++)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{sizes[i]} characters cost {medians[i] / medians[0]:F2} x the figure a character at {sizes[0]} (median blocks {medians[i]:F1} and {medians[0]:F1} us)"));
+        return 0;
+    }
+
+    static double RunOne(int characters, int frames)
+    {
         var setup = Stopwatch.StartNew();
         var crowd = new WalkingCrowd(characters).Settle();
         Console.WriteLine($"{characters} characters set up in {setup.Elapsed.TotalSeconds:F1} s");
@@ -53,14 +64,16 @@ public static class CrowdLoop
             $"{frames} frames, mean {ms:F3} ms, {ms * 1000 / characters:F1} us a character; thread CPU {cpuMs:F3} ms, {cpuMs * 1000 / characters:F1} us a character"));
         if (Environment.GetEnvironmentVariable("CROWD_BLOCKS") == "1")
             Console.WriteLine(string.Join(' ', blocks.Select(b => b.ToString("F0", CultureInfo.InvariantCulture))));
+        double median = 0;
         if (blocks.Count > 0)
         {
             blocks.Sort();
+            median = blocks[blocks.Count / 2];
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"thread CPU in blocks of {block} frames: median {blocks[blocks.Count / 2]:F1}, fastest {blocks[0]:F1} us a character"));
+                $"thread CPU in blocks of {block} frames: median {median:F1}, fastest {blocks[0]:F1} us a character"));
         }
         TimeTeardown(crowd);
-        return 0;
+        return median;
     }
 
     /// <summary>A spawned character going away mid-play, then the whole world unloading: both must stay linear in the crowd.</summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 
 namespace Orvane.Desktop;
 
-/// <summary>Drawing times per frame and the line printed when a run of <c>--frames</c> ends.</summary>
+/// <summary>Whole-frame times (input, simulation and drawing) and the line printed when a run of <c>--frames</c> ends.</summary>
 public sealed class FrameStats
 {
     /// <summary>Start-up (loading, the first uploads) is left out of the percentile.</summary>
@@ -13,7 +13,7 @@ public sealed class FrameStats
     const double BucketMilliseconds = 0.01;
     const int Buckets = 200_000;
 
-    double _total, _worst;
+    double _total, _worst, _settledWorst;
     int[]? _settled;
     int _settledFrames;
 
@@ -23,13 +23,14 @@ public sealed class FrameStats
 
     public double WorstMilliseconds => _worst;
 
-    /// <param name="secondsSinceStart">When the frame was drawn; frames of the first <see cref="SettleSeconds"/> are left out of the percentile.</param>
+    /// <param name="secondsSinceStart">When the frame began; frames of the first <see cref="SettleSeconds"/> are left out of the percentile.</param>
     public void Add(double milliseconds, double secondsSinceStart = double.MaxValue)
     {
         Frames++;
         _total += milliseconds;
         if (milliseconds > _worst) _worst = milliseconds;
         if (secondsSinceStart < SettleSeconds) return;
+        if (milliseconds > _settledWorst) _settledWorst = milliseconds;
         _settled ??= new int[Buckets];
         _settled[Math.Clamp((int)Math.Round(milliseconds / BucketMilliseconds), 0, Buckets - 1)]++;
         _settledFrames++;
@@ -37,6 +38,12 @@ public sealed class FrameStats
 
     /// <summary>The frame time that 99 % of the frames after the first second stay within (0 when there were none).</summary>
     public double Percentile99Milliseconds => Percentile(0.99);
+
+    /// <summary>The median frame after the first second (0 when there were none).</summary>
+    public double MedianMilliseconds => Percentile(0.5);
+
+    /// <summary>The longest frame after the first second: a hitch in play, not in start-up.</summary>
+    public double SettledWorstMilliseconds => _settledWorst;
 
     double Percentile(double share)
     {
@@ -50,9 +57,10 @@ public sealed class FrameStats
         return (Buckets - 1) * BucketMilliseconds;
     }
 
-    /// <summary>"after the first second: frames N, 99th percentile X ms", the line printed below <see cref="Line"/>.</summary>
+    /// <summary>"after the first second: frames N, 99th percentile X ms, median M ms, worst W ms", the line printed below <see cref="Line"/>.</summary>
     public string PercentileLine() => string.Format(CultureInfo.InvariantCulture,
-        "after the first second: frames {0}, 99th percentile {1:0.00} ms", _settledFrames, Percentile99Milliseconds);
+        "after the first second: frames {0}, 99th percentile {1:0.00} ms, median {2:0.00} ms, worst {3:0.00} ms",
+        _settledFrames, Percentile99Milliseconds, MedianMilliseconds, SettledWorstMilliseconds);
 
     /// <summary>"frames N, mean X ms, worst Y ms, player at (x, y, z)"; the player part only when there is one.</summary>
     public string Line(Vector3? player)

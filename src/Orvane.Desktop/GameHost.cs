@@ -25,8 +25,6 @@ public sealed unsafe class GameHost : IDisposable
     ScriptedDevices? _script;
     SceneRenderer? _renderer;
     RaylibAudio? _audio;
-    readonly Stopwatch _drawClock = new();
-    Stopwatch? _runClock;
     bool _screenshotDue, _screenshotTaken;
     UIRenderer? _ui;
     bool _open;
@@ -88,16 +86,18 @@ public sealed unsafe class GameHost : IDisposable
     {
         if (!_open) throw new InvalidOperationException("open the window first");
         var frameClock = Stopwatch.StartNew();
-        _runClock = frameClock;
         long last = frameClock.ElapsedTicks;
         float dt = ScriptedFrameTime;
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested)
         {
+            // The whole frame is timed (input, simulation, drawing), not the wait for the frame cap.
+            long frameStart = frameClock.ElapsedTicks;
             FrameCount++;
             _screenshotDue = _settings.ScreenshotPath is not null && _settings.Frames > 0 && FrameCount == _settings.Frames;
             ReadInput(dt);
             _runtime.Tick(_script is not null ? ScriptedFrameTime : dt);
             ApplyDisplay();
+            _stats.Add((frameClock.ElapsedTicks - frameStart) * 1000.0 / Stopwatch.Frequency, frameStart / (double)Stopwatch.Frequency);
             if (_settings.Frames > 0 && FrameCount >= _settings.Frames) break;
 
             WaitForFrameCap(frameClock, last);
@@ -170,7 +170,6 @@ public sealed unsafe class GameHost : IDisposable
 
     void DrawFrame(bool finalPicture)
     {
-        _drawClock.Restart();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         if (_settings.ShowNavMesh) ShowNavigationMesh(_runtime.Scenes.ActiveScene);
@@ -190,7 +189,6 @@ public sealed unsafe class GameHost : IDisposable
             _screenshotTaken = true;
         }
         Raylib.EndDrawing();
-        if (!finalPicture) _stats.Add(_drawClock.Elapsed.TotalMilliseconds, _runClock is null ? double.MaxValue : _runClock.Elapsed.TotalSeconds);
     }
 
     static void ShowNavigationMesh(Scene scene)

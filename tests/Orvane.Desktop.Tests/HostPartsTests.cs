@@ -26,10 +26,10 @@ public sealed class HostPartsTests
         stats.Add(9, 3);
 
         Assert.Equal("frames 101, mean 5.68 ms, worst 70.00 ms", stats.Line(null));
-        Assert.Equal("after the first second: frames 100, 99th percentile 5.00 ms", stats.PercentileLine());
+        Assert.Equal("after the first second: frames 100, 99th percentile 5.00 ms, median 5.00 ms, worst 9.00 ms", stats.PercentileLine());
         stats.Add(12, 3.1);
-        Assert.Equal("after the first second: frames 101, 99th percentile 9.00 ms", stats.PercentileLine());
-        Assert.Equal("after the first second: frames 0, 99th percentile 0.00 ms", new FrameStats().PercentileLine());
+        Assert.Equal("after the first second: frames 101, 99th percentile 9.00 ms, median 5.00 ms, worst 12.00 ms", stats.PercentileLine());
+        Assert.Equal("after the first second: frames 0, 99th percentile 0.00 ms, median 0.00 ms, worst 0.00 ms", new FrameStats().PercentileLine());
     }
 
     [Theory]

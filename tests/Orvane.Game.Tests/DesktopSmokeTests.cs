@@ -60,7 +60,7 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.Contains("button pressed", lines);
 
         // The summary line, then the percentile after the first second.
-        Assert.Matches(@"^after the first second: frames \d+, 99th percentile \d+\.\d\d ms$", lines[^1]);
+        Assert.Matches(@"^after the first second: frames \d+, 99th percentile \d+\.\d\d ms, median \d+\.\d\d ms, worst \d+\.\d\d ms$", lines[^1]);
         Match stats = Regex.Match(lines[^2], @"^frames 120, mean \d+\.\d\d ms, worst \d+\.\d\d ms, player at \((-?\d+\.\d\d), (-?\d+\.\d\d), (-?\d+\.\d\d)\)$");
         Assert.True(stats.Success, lines[^2]);
         // A second of D at 3 m/s, easing in and out: the player walked about 3 m to the right.

@@ -2,7 +2,8 @@ namespace Orvane.Engine.Navigation;
 
 /// <summary>
 /// The scene's navigation mesh, its agents and links. Sources (level geometry) come from
-/// <see cref="Sources"/> and <see cref="Providers"/>; <see cref="Build"/> makes the mesh, and the
+/// <see cref="Sources"/> and <see cref="Providers"/>; <see cref="Build"/> makes the mesh, <see cref="BuildAtLoad"/>
+/// has it made when the scene has loaded (a build takes about a second: never inside a frame), and the
 /// first agent or query builds it when nobody did. Agents are stepped once a frame, after animation.
 /// </summary>
 public sealed class NavMeshSystem : SceneSystem
@@ -11,7 +12,7 @@ public sealed class NavMeshSystem : SceneSystem
     readonly List<OffMeshLink> _links = new();
     readonly List<NavMeshSource> _collected = new();
     NavMeshData _mesh = NavMeshData.Empty();
-    bool _built;
+    bool _built, _buildAtLoad;
 
     public override int Order => 100;
 
@@ -73,6 +74,21 @@ public sealed class NavMeshSystem : SceneSystem
     {
         if (!_built) Build();
         return _mesh;
+    }
+
+    /// <summary>
+    /// For content that will make agents later (a spawner): the mesh is built once the scene has loaded, before its first
+    /// frame, or at once when it already has.
+    /// </summary>
+    public void BuildAtLoad()
+    {
+        if (Scene.HasLoaded) EnsureMesh();
+        else _buildAtLoad = true;
+    }
+
+    protected internal override void OnLoaded()
+    {
+        if (_buildAtLoad) EnsureMesh();
     }
 
     void WarnNoMesh() =>

@@ -56,9 +56,9 @@ public abstract class Joint : Component, ISlotted
     public bool EnableCollision { get => enableCollision; set { enableCollision = value; Changed(); } }
 
     /// <summary>The force and torque the joint carried in the last step.</summary>
-    public Vector3 CurrentForce => Proxy?.LastForce ?? Vector3.Zero;
+    public Vector3 CurrentForce => Proxy?.CurrentForce ?? Vector3.Zero;
 
-    public Vector3 CurrentTorque => Proxy?.LastTorque ?? Vector3.Zero;
+    public Vector3 CurrentTorque => Proxy?.CurrentTorque ?? Vector3.Zero;
 
     /// <summary>Whether the joint is in the simulation now.</summary>
     public bool IsConnected => Proxy is { Broken: false };

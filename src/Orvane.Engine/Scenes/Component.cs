@@ -88,6 +88,15 @@ public abstract class Component : EngineObject
 
     public void StopAllRoutines() => _entity?.Scene?.Routines.StopAll(this);
 
+    /// <summary>Whether the scene calls this component's frame callback (false while it is idle, disabled or has none).</summary>
+    public bool InFrameList => Slots[(int)FramePoint.Frame] != CallbackList.NotListed;
+
+    /// <summary>
+    /// Out of its scene's frame list while it has nothing to do, back on the event that gives it work (an idle
+    /// component costs nothing a frame). Enabling it again lists it as before.
+    /// </summary>
+    protected void SetFrameListed(bool listed) => _entity?.Scene?.SetFrameListed(this, listed);
+
     // --- callbacks ---
     protected virtual void OnCreate() { }
     protected virtual void OnEnable() { }

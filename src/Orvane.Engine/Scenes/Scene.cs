@@ -161,6 +161,19 @@ public sealed class Scene
         foreach (Entity e in roots) EnableTree(e);
     }
 
+    /// <summary>True once a load has awakened the scene and its systems had their load-time work (<see cref="SceneSystem.OnLoaded"/>).</summary>
+    public bool HasLoaded { get; private set; }
+
+    internal void FinishLoad()
+    {
+        HasLoaded = true;
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].OnLoaded(); }
+            catch (Exception ex) { Log.Error($"{_systems[i].GetType().Name} threw at load: {ex.Message}"); }
+        }
+    }
+
     internal void Awaken(Entity root)
     {
         CreateTree(root);
@@ -201,6 +214,12 @@ public sealed class Scene
         if (info.Has(Callbacks.PhysicsStep)) _physicsStep.Add(c);
         if (info.Has(Callbacks.AfterFrame)) _afterFrame.Add(c);
         if (info.Has(Callbacks.Enable)) c.InvokeEnable();
+    }
+
+    internal void SetFrameListed(Component c, bool listed)
+    {
+        if (!listed) _frame.Remove(c);
+        else if (c.EnabledCalled && !c.IsDestroyed && c.Info.Has(Callbacks.Frame)) _frame.Add(c);
     }
 
     void DisableComponent(Component c)

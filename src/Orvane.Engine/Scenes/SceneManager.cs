@@ -205,6 +205,7 @@ public sealed class SceneManager
         old.Unload();
         if (savePreferences) _runtime.Preferences.Save();
         scene.Awaken(scene.RootEntities.ToArray());
+        scene.FinishLoad();
         SceneLoaded?.Invoke(scene);
     }
 

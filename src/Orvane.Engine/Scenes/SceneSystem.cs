@@ -22,6 +22,9 @@ public abstract class SceneSystem
     /// <summary>After the after-frame callbacks, before drawing.</summary>
     protected internal virtual void AfterFrame() { }
 
+    /// <summary>The scene's content is in and awake, before its first frame: the place for load-time work.</summary>
+    protected internal virtual void OnLoaded() { }
+
     /// <summary>A component is about to be destroyed (it has had its disable and destroy calls).</summary>
     protected internal virtual void OnComponentDestroyed(Component component) { }
 

@@ -222,12 +222,13 @@ public partial class footStepManager
         }
         bool step = ((onGround || wallRunningActive || state.ignoreOnGround) && moving && !obstacle) || (state.playSoundOnce && !state.soundPlayed);
         if (!step) return;
-        bool hitGround = Physics.Raycast(own.Position + own.Up * 0.1f, raycastDirection, out RaycastHit hit, stepRayLength, layer, QueryTriggerInteraction.Ignore);
-        if (!hitGround && state.checkPlayerOnGround) return;
-        if (hitGround && state.checkPlayerOnGround) currentSurface = hit.Entity;
+        // The surface is read only for a step that sounds: no ray between steps.
         float interval = state.stepInterval / (speed > 0f ? speed : 1f);
         float now = Time.TimeSinceStart;
         if (!(now - lastFootstepTime > interval)) return;
+        bool hitGround = Physics.Raycast(own.Position + own.Up * 0.1f, raycastDirection, out RaycastHit hit, stepRayLength, layer, QueryTriggerInteraction.Ignore);
+        if (!hitGround && state.checkPlayerOnGround) return;
+        if (hitGround && state.checkPlayerOnGround) currentSurface = hit.Entity;
         AudioElement? sound;
         if (state.playCustomSound)
             sound = state.useCustomSoundList && state.poolCustomSoundsAudioElements.Count > 0

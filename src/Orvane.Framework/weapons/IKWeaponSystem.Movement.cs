@@ -39,12 +39,19 @@ public partial class IKWeaponSystem
         poseSpeed = speed;
         poseHolding = false;
         poseStartFrame = Time.FrameCount;
+        SetFrameListed(true);
         stepPoseMovement();
     }
 
+    // Called only while a pose moves: a weapon at rest leaves the frame list until the next move starts.
     protected override void OnFrame()
     {
-        if (currentPoseMovement == poseMovementKind.none || poseStartFrame == Time.FrameCount) return;
+        if (currentPoseMovement == poseMovementKind.none)
+        {
+            SetFrameListed(false);
+            return;
+        }
+        if (poseStartFrame == Time.FrameCount) return;
         stepPoseMovement();
     }
 

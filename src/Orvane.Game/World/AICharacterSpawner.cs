@@ -41,6 +41,13 @@ public sealed class AICharacterSpawner : Component
 
     bool _spawned;
 
+    // Its character's agent needs the scene's navigation mesh and its template read: both at load, not in the frame that spawns it.
+    protected override void OnCreate()
+    {
+        Entity.Scene?.GetOrAddSystem<NavMeshSystem>().BuildAtLoad();
+        Orvane.Engine.Persistence.Templates.Load(templatePath);
+    }
+
     // The copy must not be taken for the main player: it is made once the main player is there.
     protected override void OnFrame()
     {

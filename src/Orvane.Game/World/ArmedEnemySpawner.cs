@@ -41,6 +41,13 @@ public sealed class ArmedEnemySpawner : Component
 
     bool _spawned;
 
+    // Its character's agent needs the scene's navigation mesh and its template read: both at load, not in the frame that spawns it.
+    protected override void OnCreate()
+    {
+        Entity.Scene?.GetOrAddSystem<NavMeshSystem>().BuildAtLoad();
+        Orvane.Engine.Persistence.Templates.Load(templatePath);
+    }
+
     protected override void OnFrame()
     {
         if (_spawned || ORV_Utils.findMainPlayerOnScene() == null) return;

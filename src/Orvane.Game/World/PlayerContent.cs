@@ -256,13 +256,124 @@ public static class PlayerContent
         ("Orvane.Health.damageScreenSystem", "usedByAI", "true"),
     ];
 
+    // Left out of everyone but the player: the pause menu (with its save system), the screens' canvases and what writes
+    // to those screens. The input manager stays: an AI's move reaches the controller through its override values, and a
+    // copy without it reads as standing still (its idles cycle while it walks).
+    static readonly string[] NonPlayerLeftOut =
+    [
+        "Orvane.UI.menuPause", "Orvane.Health.damageScreenSystem",
+        "Orvane.Pickups.pickUpsScreenInfo", "Orvane.Health.playerDamageOnScreenInfoSystem",
+    ];
+
+    // Kept, switched off: the powers' screen holds the energy bar the powers are checked against at start.
+    static readonly string[] NonPlayerKeptScreens = ["Powers HUD"];
+
+    // Set over what the template says, as nothing of it is left to show: the lock-on icon lived on the HUD.
+    static readonly (string Type, string Field, bool Value)[] NonPlayerOverrides =
+    [
+        ("Orvane.Cameras.playerCamera", "useLookTargetIcon", false),
+    ];
+
     /// <summary>The player template as everyone but the player is made: no screen canvas, none of the player-only parts above.</summary>
     internal static string NonPlayerTemplate(string playerTemplateText)
     {
         string text = SwitchOffScreenCanvases(playerTemplateText);
         foreach (string type in NonPlayerSwitchedOff) text = SwitchOff(text, type);
         foreach ((string type, string field, string value) in NonPlayerFields) text = SetField(text, type, field, value);
-        return text;
+        return LeaveOut(text, NonPlayerLeftOut, NonPlayerKeptScreens, NonPlayerOverrides);
+    }
+
+    /// <summary>
+    /// The template without the entity trees that hold a screen canvas or a component of <paramref name="types"/> at their
+    /// top, and without those components elsewhere; references to what went are left as none (dropped from lists).
+    /// </summary>
+    internal static string LeaveOut(string templateText, IReadOnlyList<string> types, IReadOnlyList<string> keptScreens,
+        IReadOnlyList<(string Type, string Field, bool Value)> overrides)
+    {
+        var root = System.Text.Json.Nodes.JsonNode.Parse(templateText)!.AsObject();
+        var entities = root["entities"]!.AsArray();
+        var gone = new HashSet<int>();
+        var goneEntities = new HashSet<int>();
+        var parentOf = new Dictionary<int, int>();
+        foreach (var e in entities)
+            if (e!["parent"] is { } parent) parentOf[(int)e["id"]!] = (int)parent;
+        foreach (var e in entities)
+        {
+            int id = (int)e!["id"]!;
+            var components = e["components"]?.AsArray();
+            bool topOfTree = false;
+            if (components is not null)
+                foreach (var c in components)
+                {
+                    string type = (string)c!["type"]!;
+                    bool screenCanvas = type == "Orvane.Engine.UI.Canvas" && (string?)c["fields"]?["renderMode"] != "WorldSpace";
+                    if (screenCanvas || type == "Orvane.UI.menuPause") topOfTree = true;
+                }
+            // A screen canvas under another one goes with it; the character's own entity never goes.
+            if (topOfTree && parentOf.ContainsKey(id) && !keptScreens.Contains((string?)e["name"] ?? "")) goneEntities.Add(id);
+        }
+        bool Under(int id)
+        {
+            for (int at = id; ; at = parentOf[at])
+            {
+                if (goneEntities.Contains(at)) return true;
+                if (!parentOf.ContainsKey(at)) return false;
+            }
+        }
+        var kept = new System.Text.Json.Nodes.JsonArray();
+        foreach (var e in entities.ToArray())
+        {
+            int id = (int)e!["id"]!;
+            var components = e["components"]?.AsArray();
+            if (Under(id))
+            {
+                gone.Add(id);
+                if (components is not null)
+                    foreach (var c in components)
+                        if (c!["id"] is { } cid) gone.Add((int)cid);
+                continue;
+            }
+            if (components is not null)
+                foreach (var c in components.ToArray())
+                {
+                    foreach (var (type, field, value) in overrides)
+                        if ((string)c!["type"]! == type && c["fields"] is System.Text.Json.Nodes.JsonObject fields) fields[field] = value;
+                    if (!types.Contains((string)c!["type"]!)) continue;
+                    if (c["id"] is { } cid) gone.Add((int)cid);
+                    components.Remove(c);
+                }
+            entities.Remove(e);
+            kept.Add(e);
+        }
+        void Clear(System.Text.Json.Nodes.JsonNode? node)
+        {
+            if (node is System.Text.Json.Nodes.JsonObject o)
+            {
+                foreach (var (key, value) in o.ToArray())
+                {
+                    if (IsGoneRef(value)) o[key] = null;
+                    else Clear(value);
+                }
+            }
+            else if (node is System.Text.Json.Nodes.JsonArray a)
+            {
+                foreach (var item in a.ToArray())
+                {
+                    if (IsGoneRef(item)) a.Remove(item);
+                    else Clear(item);
+                }
+            }
+        }
+        bool IsGoneRef(System.Text.Json.Nodes.JsonNode? n) =>
+            n is System.Text.Json.Nodes.JsonObject o && o.Count == 1 && o["ref"] is System.Text.Json.Nodes.JsonValue r
+            && r.TryGetValue(out int target) && gone.Contains(target);
+        foreach (var e in kept) Clear(e!["components"]);
+        if (gone.Count == 0) throw new InvalidOperationException("the player template has none of the player's own parts to leave out");
+        // One entity a line, as the generator writes them.
+        var lines = new List<string>(kept.Count);
+        var options = new System.Text.Json.JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        foreach (var e in kept) lines.Add("    " + e!.ToJsonString(options));
+        return "{\n  \"entities\": [\n" + string.Join(",\n", lines) + "\n  ]\n}\n";
     }
 
     /// <summary>The template with every screen canvas disabled (world-space ones stay on).</summary>

@@ -168,6 +168,8 @@ public class JointTests
     [Theory]
     [InlineData(50f, true)]
     [InlineData(5000f, false)]
+    // One that cannot break is not measured after each step, but still says what it carries when asked.
+    [InlineData(float.PositiveInfinity, false)]
     public void A_joint_loaded_past_its_break_force_breaks_and_says_so(float breakForce, bool breaks)
     {
         using var s = new PhysicsScene();

@@ -32,6 +32,23 @@ public sealed class AICompanionInWorldTests
     }
 
     [Fact]
+    public void The_navigation_mesh_is_built_at_load_so_the_companions_spawn_frame_builds_nothing()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        var nav = h.Scene.GetOrAddSystem<Orvane.Engine.Navigation.NavMeshSystem>();
+        Assert.True(nav.IsBuilt);
+        Assert.False(nav.Mesh.IsEmpty);
+        var atLoad = nav.Mesh;
+
+        h.StepSeconds(1f);
+
+        Assert.True(h.Scene.FindObjectOfType<AICharacterSpawner>()!.navigation != null);
+        Assert.Same(atLoad, nav.Mesh);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
     public void The_companion_follows_the_player_around_the_long_wall_and_stops_at_its_friend_distance()
     {
         using var w = new World();

@@ -39,10 +39,10 @@ public sealed class InventoryInWorldTests
         // No slot holds more than the ten a slot takes.
         Assert.All(inventory.inventoryList, s => Assert.InRange(s.amount, 0, PlayerContent.InventoryAmountPerSlot));
         Assert.StartsWith("Medkit x 3\n", list.Value);
-        // The companion and the armed enemy are copies of the player: their inventories, used by the AI, build nothing and list nothing.
+        // The companion and the armed enemy are made from the non-player template: their inventories, used by the AI, have no HUD list.
         var lists = h.Scene.AllEntities().Where(e => e.Name == PlayerContent.InventoryTextName).Select(e => e.GetComponent<Text>()!.Value).ToList();
-        Assert.Equal(3, lists.Count);
-        Assert.Single(lists, l => l.Length > 0);
+        Assert.Single(lists);
+        Assert.True(lists[0].Length > 0);
 
         TakeTheStartMedkit(h);
 

@@ -116,11 +116,26 @@ public sealed class NonPlayerTemplateTests
             Assert.False(rig.mainCamera!.Enabled);
             Assert.False(copy.GetComponentInChildren<AudioListener>(true)!.Enabled);
         }
-        Assert.Equal(!nonPlayer, copy.GetComponentInChildren<AbilityHudText>(true)!.Enabled);
-        Assert.Equal(!nonPlayer, copy.GetComponentInChildren<LockedCameraCursorDisplay>(true)!.Enabled);
         Assert.Equal(!nonPlayer, copy.GetComponentInChildren<playerHealthBarManagementSystem>(true)!.showSlidersActive);
-        Assert.Equal(!nonPlayer, copy.GetComponentInChildren<playerDamageOnScreenInfoSystem>(true)!.showDamageActive);
-        Assert.Equal(nonPlayer, copy.GetComponentInChildren<damageScreenSystem>(true)!.usedByAI);
+        if (nonPlayer)
+        {
+            // Not there at all: the HUD's helpers, the pause menu, the damage screen and the pickup read-out.
+            Assert.True(copy.GetComponentInChildren<AbilityHudText>(true) == null);
+            Assert.True(copy.GetComponentInChildren<LockedCameraCursorDisplay>(true) == null);
+            Assert.True(copy.GetComponentInChildren<playerDamageOnScreenInfoSystem>(true) == null);
+            Assert.True(copy.GetComponentInChildren<damageScreenSystem>(true) == null);
+            Assert.True(copy.GetComponentInChildren<Orvane.UI.menuPause>(true) == null);
+            Assert.True(copy.GetComponentInChildren<Orvane.Pickups.pickUpsScreenInfo>(true) == null);
+        }
+        else
+        {
+            Assert.True(copy.GetComponentInChildren<AbilityHudText>(true)!.Enabled);
+            Assert.True(copy.GetComponentInChildren<LockedCameraCursorDisplay>(true)!.Enabled);
+            Assert.True(copy.GetComponentInChildren<playerDamageOnScreenInfoSystem>(true)!.showDamageActive);
+            Assert.False(copy.GetComponentInChildren<damageScreenSystem>(true)!.usedByAI);
+            Assert.True(copy.GetComponentInChildren<Orvane.UI.menuPause>(true) != null);
+            Assert.True(copy.GetComponentInChildren<Orvane.Pickups.pickUpsScreenInfo>(true) != null);
+        }
         // The copy's bar system is not among those the world's bars are placed for.
         var bars = h.Scene.FindObjectOfType<healthBarManagementSystem>()!;
         Assert.Equal(!nonPlayer, bars.playerHealthBarManagementSystemList.Contains(copy.GetComponentInChildren<playerHealthBarManagementSystem>(true)!));

@@ -34,7 +34,7 @@ public sealed class WorldWindowTests : IDisposable
 
         string[] outputLines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         // Below the summary, the 99th percentile of the frames after the first second (start-up and the player's spawn left out).
-        Match percentile = Regex.Match(outputLines[^1], @"^after the first second: frames (\d+), 99th percentile \d+\.\d\d ms$");
+        Match percentile = Regex.Match(outputLines[^1], @"^after the first second: frames (\d+), 99th percentile \d+\.\d\d ms, median \d+\.\d\d ms, worst \d+\.\d\d ms$");
         Assert.True(percentile.Success, outputLines[^1]);
         // How many fall after the first second depends on how fast the machine draws, so only the bound is sure.
         Assert.InRange(int.Parse(percentile.Groups[1].Value, CultureInfo.InvariantCulture), 0, ScriptedPlay.Frames);

@@ -31,6 +31,29 @@ internal sealed class JointProxy : ISlotted
     int ISlotted.Slot { get; set; } = -1;
     internal Vector3 LastForce;
     internal Vector3 LastTorque;
+    internal PhysicsWorld? World;
+
+    /// <summary>Only a joint that can break has its load measured after each step; any other measures it when asked.</summary>
+    internal bool CanBreak => !float.IsPositiveInfinity(BreakForce) || !float.IsPositiveInfinity(BreakTorque);
+
+    /// <summary>The force the joint carried in the last step.</summary>
+    internal Vector3 CurrentForce
+    {
+        get
+        {
+            if (!CanBreak && World is not null) Measure(World.LastStepTime, World.SubstepCount);
+            return LastForce;
+        }
+    }
+
+    internal Vector3 CurrentTorque
+    {
+        get
+        {
+            if (!CanBreak && World is not null) Measure(World.LastStepTime, World.SubstepCount);
+            return LastTorque;
+        }
+    }
 
     readonly List<Constraint> _constraints = new(4);
     BallSocket? _socket;
@@ -276,7 +299,14 @@ internal sealed class JointProxy : ISlotted
     /// <summary>After a step: the load the constraints carried; true when it broke the joint.</summary>
     internal bool MeasureLoad(float dt, int substeps)
     {
-        if (Broken || dt <= 0f) return false;
+        if (Broken || dt <= 0f || !CanBreak) return false;
+        Measure(dt, substeps);
+        return LastForce.Length() > BreakForce || LastTorque.Length() > BreakTorque;
+    }
+
+    void Measure(float dt, int substeps)
+    {
+        if (Broken || dt <= 0f) return;
         dt /= Math.Max(1, substeps); // the impulses are those of the last substep
         Vector3 linear = Vector3.Zero, angular = Vector3.Zero;
         foreach (Constraint c in _constraints)
@@ -290,7 +320,6 @@ internal sealed class JointProxy : ISlotted
         }
         if (Kind != JointKind.Spring) LastForce = linear / dt;
         LastTorque = angular / dt;
-        return LastForce.Length() > BreakForce || LastTorque.Length() > BreakTorque;
     }
 
     internal void Destroy(PhysicsWorld w)

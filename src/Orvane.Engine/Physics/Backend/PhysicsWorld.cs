@@ -410,8 +410,12 @@ internal sealed class PhysicsWorld : IDisposable
 
     // ------------------------------------------------------------------ joints
 
+    /// <summary>The length of the last step, for a joint's load read on demand.</summary>
+    internal float LastStepTime { get; private set; }
+
     internal void AddJoint(JointProxy joint)
     {
+        joint.World = this;
         if (_joints.Contains(joint)) return;
         _joints.Add(joint);
         joint.Body1.Joints.Add(joint);
@@ -446,6 +450,7 @@ internal sealed class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         if (!(dt > 0f) || !float.IsFinite(dt)) return;
+        LastStepTime = dt;
         LastStepLength = dt;
         StepCount++;
 
@@ -470,7 +475,7 @@ internal sealed class PhysicsWorld : IDisposable
         for (int i = _joints.Count - 1; i >= 0; i--)
         {
             JointProxy? j = _joints[i];
-            if (j is null || !j.MeasureLoad(dt, J.SubstepCount)) continue;
+            if (j is null || !j.CanBreak || !j.MeasureLoad(dt, J.SubstepCount)) continue;
             j.Broken = true;
             _broken.Add(j);
             RemoveJoint(j);

@@ -32,6 +32,7 @@ public class airAttackToLandSystem : Component
         attackLandingInProcess = true;
         eventOnStartAttack.Invoke();
         _lastFrameStepped = -1;
+        SetFrameListed(true);
         stepLanding();
     }
 
@@ -41,7 +42,16 @@ public class airAttackToLandSystem : Component
         attackLandingInProcess = false;
     }
 
-    protected override void OnFrame() => stepLanding();
+    // Called only while an attack lands: at rest it leaves the frame list until the next air attack.
+    protected override void OnFrame()
+    {
+        if (!_landing)
+        {
+            SetFrameListed(false);
+            return;
+        }
+        stepLanding();
+    }
 
     void stepLanding()
     {

@@ -1,0 +1,48 @@
+using System.Diagnostics;
+using System.Globalization;
+using Orvane.Engine.Testing;
+
+namespace Orvane.Bench;
+
+/// <summary>
+/// `worldstart FRAMES`: the default world loaded headless and stepped frame by frame from its first frame (the
+/// companion's spawn included), printing the load, the worst frame and the median, and the worst after the first second.
+/// </summary>
+public static class WorldStart
+{
+    public static int Run(string[] args)
+    {
+        int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
+        var clock = Stopwatch.StartNew();
+        using var harness = new SceneHarness();
+        if (!harness.Load("world")) throw new InvalidOperationException("no world scene");
+        double loadMs = clock.Elapsed.TotalMilliseconds;
+        var times = new double[frames];
+        int gen2 = GC.CollectionCount(2);
+        for (int f = 0; f < frames; f++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            harness.Step();
+            times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Console.WriteLine($"full collections during the frames: {GC.CollectionCount(2) - gen2}");
+        const int settled = 60;
+        int worst = 0, worstAfter = settled;
+        for (int f = 0; f < frames; f++)
+        {
+            if (times[f] > times[worst]) worst = f;
+            if (f >= settled && times[f] > times[worstAfter]) worstAfter = f;
+        }
+        double[] after = times[Math.Min(settled, frames)..];
+        Array.Sort(after);
+        double median = after.Length > 0 ? after[after.Length / 2] : 0;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"world loaded in {loadMs:F0} ms; {frames} frames: worst {times[worst]:F2} ms at frame {worst + 1}; after the first second median {median:F2} ms, worst {(frames > settled ? times[worstAfter] : 0):F2} ms at frame {worstAfter + 1} ({(median > 0 ? times[worstAfter] / median : 0):F2} x the median)"));
+        if (Environment.GetEnvironmentVariable("WORLDSTART_LIST") == "1")
+        {
+            int[] order = Enumerable.Range(0, frames).OrderByDescending(f => times[f]).Take(12).ToArray();
+            Console.WriteLine(string.Join(", ", order.Select(f => string.Create(CultureInfo.InvariantCulture, $"{f + 1}: {times[f]:F1}"))));
+        }
+        return 0;
+    }
+}
