@@ -14,6 +14,7 @@ public sealed class Canvas : Component
     [Stored] int sortingOrder;
     [Stored] float planeDistance = 100f;
     [Stored] float scaleFactor = 1f;
+    [Stored] Rendering.Camera? worldCamera;
 
     internal CanvasScaler? scaler;
     internal int registration;
@@ -29,6 +30,16 @@ public sealed class Canvas : Component
     {
         get => sortingOrder;
         set => sortingOrder = value;
+    }
+
+    /// <summary>
+    /// The camera a screen space camera canvas covers: the canvas lays out in that camera's pixel rectangle
+    /// (one player's part of a split screen). Without one it covers the screen.
+    /// </summary>
+    public Rendering.Camera? WorldCamera
+    {
+        get => worldCamera;
+        set => worldCamera = value;
     }
 
     /// <summary>Distance from the camera, kept for screen space camera canvases.</summary>

@@ -85,10 +85,20 @@ public sealed class UISystem : SceneSystem
         for (int i = 0; i < _sorted.Count; i++)
         {
             Canvas canvas = _sorted[i];
-            float scale = canvas.scaler is { } s ? s.ScaleFactorFor(_screenSize) : canvas.ScaleFactor;
+            Vector2 origin = Vector2.Zero, size = _screenSize;
+            if (canvas.RenderMode == RenderMode.ScreenSpaceCamera && canvas.WorldCamera is { } camera && EngineObject.IsAlive(camera))
+            {
+                Rendering.Rect area = camera.PixelRect;
+                if (area.Width >= 1f && area.Height >= 1f)
+                {
+                    origin = new Vector2(area.X, area.Y);
+                    size = new Vector2(area.Width, area.Height);
+                }
+            }
+            float scale = canvas.scaler is { } s ? s.ScaleFactorFor(size) : canvas.ScaleFactor;
             canvas.ScaleFactor = scale;
             scale = canvas.ScaleFactor;
-            canvas.RectTransform.Drive(new Vector3(_screenSize * 0.5f, 0f), scale, _screenSize / scale);
+            canvas.RectTransform.Drive(new Vector3(origin + size * 0.5f, 0f), scale, size / scale);
             Walk(canvas.RectTransform, canvas, 1f, true, true, false, default);
         }
     }

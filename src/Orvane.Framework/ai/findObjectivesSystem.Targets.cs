@@ -220,6 +220,12 @@ public partial class findObjectivesSystem
         forceFovTriggerToDetectAnythingAround();
     }
 
+    /// <summary>The members of this AI's faction, and of factions not hostile to it, drop it as their target.</summary>
+    public void removeCharacterAsTargetOnSameFaction()
+    {
+        if (factionManager != null) factionManager!.removeCharacterAsTargetOnSameFaction(getAIGameObject());
+    }
+
     public void resetAITargets()
     {
         if (onSpotted || runningAway || enemies.Count > 0) removeTargetInfo();

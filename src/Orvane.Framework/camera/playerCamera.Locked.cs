@@ -202,6 +202,7 @@ public partial class playerCamera
         if (setTransparentSurfacesManager != null)
         {
             setTransparentSurfacesManager!.setCheckSurfaceActiveState(v.useTransparetSurfaceSystem);
+            setTransparentSurfacesManager.setLockedCameraActiveState(true);
             usingSetTransparentSurfacesPreviously = v.useTransparetSurfaceSystem;
         }
 
@@ -290,7 +291,7 @@ public partial class playerCamera
         else
         {
             useTopDownView = false;
-            checkIfPlayerIsLookingAtDeadTarget(false);
+            setLookAtTargetState(false, null);
         }
     }
 
@@ -344,7 +345,7 @@ public partial class playerCamera
             if (driving) returnToFreeWhileDriving();
             else returnToFreeOnFoot(view, previous);
 
-            checkIfPlayerIsLookingAtDeadTarget(false);
+            setLookAtTargetState(false, null);
             if (view != null) callLockedCameraEventOnEnter(view);
             if (previous != null)
             {
@@ -353,8 +354,11 @@ public partial class playerCamera
             }
             useCameraLimit = false;
             previousLockedCameraAxisInfo = null;
-            if (setTransparentSurfacesManager != null && usingSetTransparentSurfacesPreviously)
-                setTransparentSurfacesManager!.setCheckSurfaceActiveState(false);
+            if (setTransparentSurfacesManager != null)
+            {
+                if (usingSetTransparentSurfacesPreviously) setTransparentSurfacesManager!.setCheckSurfaceActiveState(false);
+                setTransparentSurfacesManager!.setLockedCameraActiveState(false);
+            }
             usingSetTransparentSurfacesPreviously = false;
             enableOrDisableMainCameraReticle(true);
             lockedCameraZoomMovingCameraValue = 0f;
@@ -364,6 +368,8 @@ public partial class playerCamera
                 playerControllerManager.setOriginalCanMoveWhileAimLockedCameraValue();
             }
             if (headBobManager != null) headBobManager!.setCameraTypeFreeState(true);
+            // A cursor moved off-centre in the locked view would show there again in the next one.
+            setCurrentLockedCameraCursor(null);
         }
 
         setMoveInXAxisOn2_5dState(false);

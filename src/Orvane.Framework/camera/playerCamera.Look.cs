@@ -241,6 +241,12 @@ public partial class playerCamera
 
         Vector3 unit = Vector3.Normalize(direction);
         if (Vec3.Angle(direction, forward) < minAutoRotationAngle) horizontalInput = 0f;
+        else if (using2_5ViewActive && lookDirectionTransform != null)
+        {
+            // The side view turns by how far the look direction stands from the rig's forward.
+            float radians = Vec3.SignedAngle(lookDirectionTransform!.Forward, forward, rig.Up) * (MathF.PI / 180f);
+            horizontalInput = Math.Clamp(-radians, -1f, 1f);
+        }
         else horizontalInput = rig.InverseTransformDirection(unit).X;
 
         if (usedByAI && playerControllerManager != null && playerControllerManager!.isPlayerMovingOn2_5dWorld()

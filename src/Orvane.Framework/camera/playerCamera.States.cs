@@ -26,7 +26,8 @@ public partial class playerCamera
             cameraStateInfo? state = playerCameraStates[i];
             if (state != null) state.originalCamPositionOffset = state.camPositionOffset;
         }
-
+        // A character that starts in first person moves without its animator from the start.
+        if (playerControllerManager != null) playerControllerManager!.checkAnimatorIsEnabled(firstPersonActive);
 
         storeLockOnStartValues();
         originalFirstPersonVerticalRotationSpeed = firstPersonVerticalRotationSpeed;
@@ -67,6 +68,7 @@ public partial class playerCamera
 
         originalChangeCameraViewEnabled = changeCameraViewEnabled;
         aimSide = sideToAim.Right;
+        setAimModeSide(false);
 
         originalUseSmoothCameraFollowValue = useSmoothCameraFollow;
         originalSmoothCameraFollowSpeed = smoothCameraFollowSpeed;
@@ -333,12 +335,21 @@ public partial class playerCamera
         if (character != null) character!.SetParent(newParent);
         if (playerCameraTransform != null) playerCameraTransform!.SetParent(newParent);
 
-        if (newParent != null || playerControllerManager == null) return;
-        Vector3 normal = playerControllerManager!.currentNormal;
-        if (Vector3.DistanceSquared(normal, Vec3.Up) >= cameraStateInfo.sameVectorSqrTolerance) return;
-        // Upright again: keep only the yaw of each.
-        character!.Rotation = Quat.Euler(character.EulerAngles * normal);
-        if (playerCameraTransform != null) playerCameraTransform!.Rotation = Quat.Euler(playerCameraTransform.EulerAngles * normal);
+        if (newParent == null && playerControllerManager != null)
+        {
+            Vector3 normal = playerControllerManager!.currentNormal;
+            if (Vector3.DistanceSquared(normal, Vec3.Up) < cameraStateInfo.sameVectorSqrTolerance)
+            {
+                // Upright again: keep only the yaw of each.
+                character!.Rotation = Quat.Euler(character.EulerAngles * normal);
+                if (playerCameraTransform != null) playerCameraTransform!.Rotation = Quat.Euler(playerCameraTransform.EulerAngles * normal);
+            }
+        }
+
+        // A locked view that follows the player rides along with it.
+        lockedCameraSystem.cameraAxis? view = currentLockedCameraAxisInfo;
+        if (cameraType == typeOfCamera.locked && view != null && view.followPlayerPosition && lockedCameraPivot != null)
+            lockedCameraPivot!.SetParent(newParent != null ? newParent : lockedCameraElementsParent);
     }
 
     // --- screen information ---

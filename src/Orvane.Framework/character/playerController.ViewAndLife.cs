@@ -396,7 +396,8 @@ public partial class playerController
     public void checkAnimatorIsEnabled(bool state)
     {
         if (animator != null) animator!.Enabled = !state;
-        usingAnimator = animator != null ? animator!.Enabled : !state;
+        // Without an animator there is none in use, whichever view is asked for.
+        usingAnimator = animator != null && animator!.Enabled;
         if (updateFootStepStateActive && stepManager != null) stepManager!.changeFootStespType(usingAnimator);
     }
 

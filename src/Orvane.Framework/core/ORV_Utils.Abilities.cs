@@ -8,35 +8,32 @@ namespace Orvane.Core;
 // The abilities of a character reached through its hub; a missing hub or manager does nothing.
 public partial class ORV_Utils
 {
-    static playerAbilitiesSystem? abilitiesOf(Transform? character, out playerComponentsManager? hub)
+    static playerAbilitiesSystem? abilitiesOf(Transform? character)
     {
-        hub = null;
         if (character == null) return null;
-        hub = character!.Entity.GetComponent<playerComponentsManager>();
+        playerComponentsManager? hub = character!.Entity.GetComponent<playerComponentsManager>();
         if (!EngineObject.IsAlive(hub)) return null;
         return EngineObject.IsAlive(hub.mainPlayerAbilitiesSystem) ? hub.mainPlayerAbilitiesSystem : null;
     }
 
-    /// <summary>The named abilities on or off, and the skills of the same names unlocked or locked with them.</summary>
+    /// <summary>The named abilities on or off, and the skills of the same names granted or taken away with them.</summary>
     public static void enableOrDisableAbilityGroupByName(Transform? characterTransform, bool state, List<string> abilityNameList)
     {
-        playerAbilitiesSystem? abilities = abilitiesOf(characterTransform, out playerComponentsManager? hub);
+        playerAbilitiesSystem? abilities = abilitiesOf(characterTransform);
         if (abilities == null) return;
         abilities.enableOrDisableAbilityGroupByName(abilityNameList, state);
-        playerSkillsSystem? skills = hub!.mainPlayerSkillsSystem;
-        if (!EngineObject.IsAlive(skills)) return;
-        for (int i = 0; i < abilityNameList.Count; i++) skills.setSkillUnlockedStateByName(abilityNameList[i], state);
+        setUnlockStateOnSkillList(characterTransform, abilityNameList, state);
     }
 
     public static void activateAbilityByName(Transform? characterTransform, string abilityName, bool abilityIsTemporallyActivated, bool ignoreCheckMenusState)
     {
-        playerAbilitiesSystem? abilities = abilitiesOf(characterTransform, out _);
+        playerAbilitiesSystem? abilities = abilitiesOf(characterTransform);
         if (abilities != null) abilities.inputSelectAndPressDownNewAbilityTemporally(abilityName, abilityIsTemporallyActivated, ignoreCheckMenusState);
     }
 
     public static bool checkIfAbilitiesOnUseOrCooldown(Transform? characterTransform, string abilityName)
     {
-        playerAbilitiesSystem? abilities = abilitiesOf(characterTransform, out _);
+        playerAbilitiesSystem? abilities = abilitiesOf(characterTransform);
         return abilities != null && abilities.checkIfAbilitiesOnUseOrCooldown(abilityName);
     }
 }

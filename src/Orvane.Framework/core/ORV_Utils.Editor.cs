@@ -1,6 +1,11 @@
 using System.Numerics;
+using Orvane.Body;
 using Orvane.Engine;
+using Orvane.Engine.Animations;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
+using Orvane.Melee;
+using Orvane.Weapons;
 
 namespace Orvane.Core;
 
@@ -124,5 +129,58 @@ public partial class ORV_Utils
         copy.Name = objectName;
         copy.SetActive(true);
         return copy;
+    }
+
+    public const string slicePrefabSuffix = " Ragdoll (With Slice System)";
+
+    /// <summary>
+    /// A character model made cuttable: a copy at the origin gets a ragdoll, the slice parts and its body parts made
+    /// loose and linked to them. Saving it as a template is the editor's, so while playing the copy is destroyed again
+    /// and nothing is returned.
+    /// </summary>
+    public static Entity? createSliceRagdollPrefab(Entity? characterMeshPrefab, string newPrefabsPath, Material? newSliceMaterial,
+        bool setTagOnSkeletonRigidbodiesValue, string tagOnSkeletonRigidbodiesValue)
+    {
+        if (!EngineObject.IsAlive(characterMeshPrefab)) return null;
+        Entity copy = EngineObject.Instantiate(characterMeshPrefab, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        copy.Name = characterMeshPrefab.Name + slicePrefabSuffix;
+        if (copy.GetComponent<surfaceToSlice>() == null)
+        {
+            if (copy.GetComponentInChildren<genericRagdollBuilder>(true) == null)
+            {
+                ragdollBuilder builder = copy.AddComponent<ragdollBuilder>();
+                builder.getAnimator(copy.GetComponentInChildren<Animator>(true));
+                builder.getCharacterBones();
+                builder.createRagdoll();
+                EngineObject.DestroyImmediate(builder);
+            }
+            surfaceToSlice surface = copy.AddComponent<surfaceToSlice>();
+            simpleSliceSystem slicer = copy.AddComponent<simpleSliceSystem>();
+            var parts = new List<Transform>();
+            foreach (Rigidbody body in copy.GetComponentsInChildren<Rigidbody>(true))
+            {
+                if (body.Entity == copy) continue;
+                Collider? collider = body.GetComponent<Collider>();
+                if (collider != null) collider!.Enabled = true;
+                body.IsKinematic = false;
+                if (setTagOnSkeletonRigidbodiesValue) body.Entity.Tag = tagOnSkeletonRigidbodiesValue;
+                parts.Add(body.Transform);
+            }
+            surface.objectIsCharacter = true;
+            surface.mainSimpleSliceSystem = slicer;
+            slicer.mainSurfaceToSlice = surface;
+            slicer.objectToSlice = copy;
+            slicer.severables = parts;
+            slicer.infillMaterial = newSliceMaterial;
+            slicer.setTagOnSkeletonRigidbodies = setTagOnSkeletonRigidbodiesValue;
+            slicer.tagOnSkeletonRigidbodies = tagOnSkeletonRigidbodiesValue;
+            Log.Info("Ragdoll prefab created ");
+        }
+        else
+        {
+            Log.Info("Ragdoll was already configured for this prefab");
+        }
+        EngineObject.DestroyImmediate(copy);
+        return null;
     }
 }

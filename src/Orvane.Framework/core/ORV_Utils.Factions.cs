@@ -6,7 +6,7 @@ namespace Orvane.Core;
 
 public partial class ORV_Utils
 {
-    /// <summary>The character's AI forgets its targets, and its collider goes off and on so that triggers find it again.</summary>
+    /// <summary>The character's AI forgets its targets and is dropped as a target of its own faction, and its collider goes off and on so that triggers find it again.</summary>
     public static void removeEnemiesFromNewFriendFaction(Transform? characterTransform)
     {
         if (characterTransform == null) return;
@@ -15,11 +15,15 @@ public partial class ORV_Utils
         findObjectivesSystem? perception = hub != null && hub!.mainFindObjectivesSystem != null
             ? hub.mainFindObjectivesSystem
             : character.GetComponent<findObjectivesSystem>();
-        if (perception != null) perception!.clearFullEnemiesList();
+        if (perception != null)
+        {
+            perception!.clearFullEnemiesList();
+            perception.removeCharacterAsTargetOnSameFaction();
+            perception.resetAITargets();
+        }
         playerController? controller = hub != null && hub!.mainPlayerController != null ? hub.mainPlayerController : character.GetComponent<playerController>();
-        if (controller == null || controller!.mainCollider == null) return;
-        var collider = controller.mainCollider!;
-        collider.Enabled = false;
-        collider.Enabled = true;
+        if (controller == null) return;
+        controller!.setMainColliderState(false);
+        controller.setMainColliderState(true);
     }
 }

@@ -2,6 +2,7 @@ using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Grab;
 using Orvane.Melee;
+using Orvane.Weapons;
 
 namespace Orvane.Core;
 
@@ -9,30 +10,48 @@ namespace Orvane.Core;
 // a missing hub or part does nothing.
 public partial class ORV_Utils
 {
-    /// <summary>True gives the weapons their hand IK back (false returned); false takes it from a carried firearm and reports whether there was one.</summary>
+    /// <summary>
+    /// True gives the weapons back to the hands after an action (false returned); false hands a carried firearm to the
+    /// drawing hand for the action, stopping its fire first, and reports whether there was one.
+    /// </summary>
     public static bool enableOrDisableIKOnWeaponsDuringAction(Entity? character, bool state)
     {
-        if (!EngineObject.IsAlive(character)) return false;
-        playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
-        if (!EngineObject.IsAlive(hub) || !EngineObject.IsAlive(hub.mainPlayerWeaponsManager)) return false;
+        playerWeaponsManager? weapons = weaponsManagerOf(character);
+        if (weapons == null) return false;
         if (state)
         {
-            hub.mainPlayerWeaponsManager.enableOrDisableIKOnHands(true);
+            weapons.enableOrDisableIKOnWeaponsDuringAction(true);
             return false;
         }
-        if (!hub.mainPlayerWeaponsManager.isUsingWeapons()) return false;
-        hub.mainPlayerWeaponsManager.enableOrDisableIKOnHands(false);
+        if (!weapons.isPlayerCarringWeapon()) return false;
+        weapons.stopShootingFireWeaponIfActive();
+        weapons.enableOrDisableIKOnWeaponsDuringAction(false);
         return true;
     }
 
-    /// <summary>The firearms' meshes: the weapon manager draws them; until it can hide them this changes nothing.</summary>
+    /// <summary>While firearms are in use, the mesh of the one in hand (both of a pair) is shown or hidden.</summary>
     public static void enableOrDisableFireWeaponMeshActiveState(Entity? character, bool state)
     {
+        playerWeaponsManager? weapons = weaponsManagerOf(character);
+        if (weapons != null && weapons.isUsingWeapons()) weapons.enableOrDisableCurrentWeaponsMesh(state);
     }
 
-    /// <summary>The carried melee weapon's mesh: the melee weapon manager owns it; until it can hide it this changes nothing.</summary>
+    /// <summary>While a melee weapon is carried, its mesh is shown or hidden.</summary>
     public static void enableOrDisableMeleeWeaponMeshActiveState(Entity? character, bool state)
     {
+        if (!EngineObject.IsAlive(character)) return;
+        playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
+        if (!EngineObject.IsAlive(hub)) return;
+        grabbedObjectMeleeAttackSystem? melee = hub.mainGrabbedObjectMeleeAttackSystem;
+        if (EngineObject.IsAlive(melee) && melee.isCarryingObject()) melee.enableOrDisableWeaponMeshActiveState(state);
+    }
+
+    static playerWeaponsManager? weaponsManagerOf(Entity? character)
+    {
+        if (!EngineObject.IsAlive(character)) return null;
+        playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
+        if (!EngineObject.IsAlive(hub) || !EngineObject.IsAlive(hub.mainPlayerWeaponsManager)) return null;
+        return hub.mainPlayerWeaponsManager;
     }
 
     /// <summary>While an object is held, the melee weapon is put away and what is still held is dropped.</summary>

@@ -91,19 +91,20 @@ public class eventInfoSystem : Component
         else
         {
             float start = Time.TimeSinceStart;
-            // An empty list has nothing to wait for and ends at once.
-            int left = eventInfoList.Count;
-            while (left > 0)
+            // An empty list never has all fired: it keeps checking until it is stopped, so a stop still reports the run.
+            while (true)
             {
                 float now = Time.TimeSinceStart;
+                bool allFired = eventInfoList.Count > 0;
                 for (int i = 0; i < eventInfoList.Count; i++)
                 {
                     eventInfo info = eventInfoList[i];
-                    if (info.eventTriggered || !(now > start + delayOf(info))) continue;
-                    fire(info);
-                    left--;
+                    if (info.eventTriggered) continue;
+                    if (now > start + delayOf(info)) fire(info);
+                    else allFired = false;
                 }
-                if (left > 0) yield return null;
+                if (allFired) break;
+                yield return null;
             }
         }
         eventInProcess = false;

@@ -86,8 +86,6 @@ public class eventTriggerSystem : Component
     /// <summary>The draws of the random delays, seeded so that a run repeats.</summary>
     [NotStored] public Random random = new(15485863);
 
-    bool noTargetReported;
-
     protected override void OnFirstFrame()
     {
         checkSettings();
@@ -294,8 +292,6 @@ public class eventTriggerSystem : Component
 
     void reportNoTarget()
     {
-        if (noTargetReported) return;
-        noTargetReported = true;
         Log.Warning(noObjectToCallText + Name + noObjectToCallEnd);
     }
 

@@ -2,6 +2,9 @@ using System.Numerics;
 using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Engine.Rendering;
+using Canvas = Orvane.Engine.UI.Canvas;
+using CanvasScaler = Orvane.Engine.UI.CanvasScaler;
+using UIRenderMode = Orvane.Engine.UI.RenderMode;
 using Orvane.Map;
 using Orvane.UI;
 
@@ -92,16 +95,32 @@ public partial class playerCharactersManager
                     }
                 }
                 menuPause? pause = player.pauseManager;
+                bool split = currentNumberOfPlayers > 1;
                 if (pause != null && pause!.mainCanvasCamera != null)
                 {
                     Entity canvasCamera = pause.mainCanvasCamera!.Entity;
-                    bool split = currentNumberOfPlayers > 1;
                     if (canvasCamera.ActiveSelf != split) canvasCamera.SetActive(split);
+                }
+                if (pause != null)
+                {
+                    if (pause!.canvasInfoList.Count == 0) pause.addNewCanvasToList(pause.mainCanvas);
+                    List<menuPause.canvasInfo> canvases = pause.canvasInfoList;
+                    for (int j = 0; j < canvases.Count; j++) setCanvasMode(canvases[j].mainCanvas, pause.mainCanvasCamera, split);
                 }
             }
             if (i > 0 && player.playerCameraManager != null) player.playerCameraManager!.enableOrDisableCameraAudioListener(false);
         }
         Log.Info(playerCamerasConfiguredText);
+    }
+
+    /// <summary>One player's canvas over the whole screen, or in split screen over that player's canvas camera at the split resolution.</summary>
+    void setCanvasMode(Canvas? canvas, Camera? canvasCamera, bool split)
+    {
+        if (canvas == null) return;
+        canvas!.WorldCamera = canvasCamera;
+        canvas.RenderMode = split ? UIRenderMode.ScreenSpaceCamera : UIRenderMode.ScreenSpaceOverlay;
+        CanvasScaler? scaler = canvas.GetComponent<CanvasScaler>();
+        if (scaler != null) scaler!.ReferenceResolution = split ? splitReferenceResolution : regularReferenceResolution;
     }
 
     public void updateHUD(bool creatingCharactersOnEditor)
@@ -198,9 +217,23 @@ public partial class playerCharactersManager
             playerInfo player = playerList[i];
             bool byPause = pauseManagerObject != null && player.pauseManager != null && player.pauseManager!.Entity == pauseManagerObject;
             bool byController = playerControllerGameObject != null && player.playerControllerGameObject == playerControllerGameObject;
-            // The panel joins that player's canvas records with the UI canvas.
-            if (byPause || byController) return;
+            if (!byPause && !byController) continue;
+            menuPause? pause = player.pauseManager;
+            Canvas? canvas = newCanvasPanel != null ? newCanvasPanel!.GetComponent<Canvas>() : null;
+            if (pause == null || canvas == null) return;
+            pause!.addNewCanvasToList(canvas);
+            if (splitScreenInEffect()) setCanvasMode(canvas, pause.mainCanvasCamera, true);
+            return;
         }
+    }
+
+    /// <summary>Two or more players, unless the layout of the current camera state index is one player's.</summary>
+    bool splitScreenInEffect()
+    {
+        if (currentNumberOfPlayers < 2) return false;
+        if (currentCameraStateIndex < 0 || currentCameraStateIndex >= cameraStatesList.Count) return true;
+        cameraStates? layout = cameraStatesList[currentCameraStateIndex];
+        return layout is null || layout.numberfOfPlayers != 1;
     }
 
     public void enableOrDisableSingleCameraState(bool state, bool creatingCharactersOnEditor)

@@ -11,14 +11,9 @@ namespace Orvane.Core;
 // Character switching: one listed character is controlled, the others follow as companions.
 public partial class playerCharactersManager
 {
-    /// <summary>Makes the listed character of that name the controlled one; an unknown name changes nothing.</summary>
+    /// <summary>Makes the listed character of that name the controlled one and every other a companion.</summary>
     public void setAsCurrentCharacterToControlByName(string name)
     {
-        if (findPlayerIndexByName(name, last: false) < 0)
-        {
-            Log.Warning($"playerCharactersManager: no listed character is called {name}; the controlled character stays");
-            return;
-        }
         previousCharacterInfoActive = currentPlayeraInfoActive;
         handPreviousCharacterToCamera(name);
 

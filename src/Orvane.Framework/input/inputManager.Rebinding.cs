@@ -326,46 +326,85 @@ public partial class inputManager
         return false;
     }
 
+    // Gamepad 1's trigger and D-pad axes, as the capture reads them.
+    static readonly string s_leftTrigger1 = leftTriggerAxisPrefix + "1", s_rightTrigger1 = rightTriggerAxisPrefix + "1";
+    static readonly string s_dPadX1 = dPadXAxisPrefix + "1", s_dPadY1 = dPadYAxisPrefix + "1";
+    static readonly string[] s_pad1ButtonNames = buildPad1ButtonNames();
+
+    static string[] buildPad1ButtonNames()
+    {
+        var names = new string[GamepadState.ButtonCount];
+        for (int i = 0; i < names.Length; i++) names[i] = joystickKeyNamePrefix + "1" + joystickKeyNameButton + i;
+        return names;
+    }
+
     /// <summary>
-    /// Captures from the rebinding player's own pad: its D-pad and triggers first, then the last of its
-    /// buttons that went down. Only buttons that have a binding name are taken; keys are not read.
+    /// Captures a gamepad binding: the D-pad and triggers of gamepad 1 first, else the last name that went down (keys
+    /// in ascending value, then gamepad 1's buttons, whose names end in their number). The binding is the gamepad
+    /// button whose number is the last integer of the name, so a key with digits gives its last number.
     /// </summary>
     void captureGamepadButton(editButtonInput button)
     {
-        int number = rebindingGamepadNumber();
-        if (number < 1 || number > gamepadList.Count) return;
-        gamepadInfo pad = gamepadList[number - 1];
+        string? lastName = null;
+        bool keyWithoutAlpha = false;
+        for (int i = 0; i < validKeyCodes.Length; i++)
+        {
+            KeyCode code = validKeyCodes[i];
+            if (code == KeyCode.None || !Input.GetKeyDown(code)) continue;
+            lastName = keyName(code);
+            if (!lastName.Contains("Alpha", StringComparison.Ordinal)) keyWithoutAlpha = true;
+        }
+        for (int i = 0; i < s_pad1ButtonNames.Length; i++)
+        {
+            if (!deviceInput.getKeyDown(s_pad1ButtonNames[i])) continue;
+            lastName = s_pad1ButtonNames[i];
+            keyWithoutAlpha = true;
+        }
 
-        int lastButton = -1;
-        for (int i = 0; i < pad.joystickButtonStringList.Count; i++)
-            if (deviceInput.getKeyDown(pad.joystickButtonStringList[i])) lastButton = i;
-
-        float leftTrigger = deviceInput.getAxis(pad.axisButtonStringList[0]);
-        float rightTrigger = deviceInput.getAxis(pad.axisButtonStringList[1]);
-        float dPadX = deviceInput.getAxis(pad.axisButtonStringList[2]);
-        currentAxisValue = deviceInput.getAxis(pad.axisButtonStringList[3]);
+        currentAxisValue = deviceInput.getAxis(s_leftTrigger1);
+        float leftTrigger = currentAxisValue;
+        currentAxisValue = deviceInput.getAxis(s_rightTrigger1);
+        float rightTrigger = currentAxisValue;
+        currentAxisValue = deviceInput.getAxis(s_dPadX1);
+        float dPadX = currentAxisValue;
+        currentAxisValue = deviceInput.getAxis(s_dPadY1);
         float dPadY = currentAxisValue;
 
-        int code;
-        if (dPadY != 0f) code = dPadY < 0f ? (int)joystickButtons.TopDPadY : (int)joystickButtons.BottomDPadY;
-        else if (dPadX < 0f) code = (int)joystickButtons.LeftDPadX;
-        else if (dPadX > 0f) code = (int)joystickButtons.RightDPadX;
-        else if (rightTrigger != 0f) code = (int)joystickButtons.RightTrigger;
-        else if (leftTrigger != 0f) code = (int)joystickButtons.LeftTrigger;
-        else code = lastButton;
+        bool axesAtRest = leftTrigger == 0f && rightTrigger == 0f && dPadX == 0f && dPadY == 0f;
+        if (axesAtRest && !keyWithoutAlpha) return;
 
-        if (code < 0 || !Enum.IsDefined((joystickButtons)code)) return;
-        string name = joystickButtonName((joystickButtons)code);
+        int number;
+        if (dPadY != 0f) number = dPadY < 0f ? (int)joystickButtons.TopDPadY : (int)joystickButtons.BottomDPadY;
+        else if (dPadX < 0f) number = (int)joystickButtons.LeftDPadX;
+        else if (dPadX > 0f) number = (int)joystickButtons.RightDPadX;
+        else if (rightTrigger != 0f) number = (int)joystickButtons.RightTrigger;
+        else if (leftTrigger != 0f) number = (int)joystickButtons.LeftTrigger;
+        else if (!lastInteger(lastName, out number)) return;
+
+        // A number past the gamepad buttons names none: the capture goes on.
+        if (number < 0 || !Enum.IsDefined((joystickButtons)number)) return;
+        string name = joystickButtonName((joystickButtons)number);
         button.setActionKeyText(name);
         if (showPressedKeyWhenEditingInput) Log.Info(name);
         editingInput = false;
         newKeyAssigned = true;
     }
 
-    /// <summary>The gamepad of the player whose menu this is: the first listed player's id, else 1.</summary>
-    int rebindingGamepadNumber()
+    /// <summary>The last run of digits in the text that parses as an integer (the text split at every run of non-digits).</summary>
+    static bool lastInteger(string? text, out int value)
     {
-        playerInputManager? player = playerInputManagerList.Count > 0 ? playerInputManagerList[0] : null;
-        return player != null && player!.playerID >= 1 ? player.playerID : 1;
+        value = 0;
+        if (string.IsNullOrEmpty(text)) return false;
+        int end = text.Length;
+        while (end > 0)
+        {
+            while (end > 0 && !char.IsAsciiDigit(text[end - 1])) end--;
+            int start = end;
+            while (start > 0 && char.IsAsciiDigit(text[start - 1])) start--;
+            if (start == end) return false;
+            if (int.TryParse(text.AsSpan(start, end - start), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out value)) return true;
+            end = start;
+        }
+        return false;
     }
 }

@@ -213,6 +213,8 @@ public partial class inputManager : Component
         {
             if (pauseManager != null) pauseManager!.useTouchControls = true;
             if (mainGameManager != null) mainGameManager!.useTouchControls = true;
+            // Its start built the keyboard layout: it is run again for the touch one.
+            if (pauseManager != null) pauseManager!.reloadStart();
             usingTouchControls = true;
             usingKeyBoard = true;
         }

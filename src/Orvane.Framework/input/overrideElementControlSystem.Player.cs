@@ -110,7 +110,8 @@ public partial class overrideElementControlSystem
         {
             var hub = currentVehicleHUDManager!;
             position = hub.Transform.Position + hub.Transform.Up * hub.vehicleRadius;
-            rotation = hub.Transform.Rotation;
+            Transform? view = vehicleCameraOf(hub.IKDrivingManager);
+            rotation = view != null ? view!.Rotation : hub.Transform.Rotation;
         }
         else
         {

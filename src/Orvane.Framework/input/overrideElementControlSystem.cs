@@ -391,7 +391,7 @@ public partial class overrideElementControlSystem : Component
 
         if (controllingVehicle)
         {
-            if (reapearCloseToControllerObject) reapearCharacter();
+            if (reapearCloseToControllerObject) handCameraBackFromVehicle();
             checkCharacterMesh(false);
             resetValuesOnStop();
             playerComponentsPaused = false;
@@ -404,6 +404,40 @@ public partial class overrideElementControlSystem : Component
             if (table != null && table!.destroyObjectOnStopOverride) table.eventToDestroy.Invoke();
         }
         followingTargetPosition = false;
+    }
+
+    /// <summary>
+    /// The character reappears by the vehicle and its camera faces the way the vehicle camera faced, while the main
+    /// camera keeps its place and then moves back into the player camera.
+    /// </summary>
+    void handCameraBackFromVehicle()
+    {
+        IKDrivingSystem? seats = currentVehicleHUDManager != null ? currentVehicleHUDManager!.IKDrivingManager : null;
+        if (seats != null && playerCameraManager != null) seats!.stopCameraTranslationByPlayerCamera(playerCameraManager);
+        Vector3 cameraPosition = mainCamera != null ? mainCamera!.Position : Vector3.Zero;
+        reapearCharacter();
+        Transform? view = vehicleCameraOf(seats);
+        if (mainCamera != null)
+        {
+            Transform camera = mainCamera!;
+            Transform? parent = camera.Parent;
+            camera.SetParent(null, worldPositionStays: true);
+            if (playerCameraTransform != null && view != null) playerCameraTransform!.Rotation = view!.Rotation;
+            camera.SetParent(parent, worldPositionStays: true);
+            camera.Position = cameraPosition;
+        }
+        else if (playerCameraTransform != null && view != null)
+        {
+            playerCameraTransform!.Rotation = view!.Rotation;
+        }
+        if (seats != null && playerCameraManager != null) seats!.checkCameraTranslationByPlayerCamera(false, playerCameraManager);
+    }
+
+    Transform? vehicleCameraOf(IKDrivingSystem? seats)
+    {
+        if (seats != null && seats!.vehicleCameraManager != null) return seats.vehicleCameraManager!.Transform;
+        if (currentVehicleHUDManager != null && currentVehicleHUDManager!.vehicleCameraManager != null) return currentVehicleHUDManager.vehicleCameraManager!.Transform;
+        return null;
     }
 
     public void stopOverride()

@@ -78,6 +78,33 @@ public class CanvasLayoutTests
         Assert.Equal(expected, factor, 4);
     }
 
+    // mode, camera (none, right half, destroyed), expected canvas rectangle on a 2560x1440 screen
+    [Theory]
+    [InlineData(RenderMode.ScreenSpaceCamera, "right half", 1280f, 0f, 1280f, 1440f)]
+    [InlineData(RenderMode.ScreenSpaceOverlay, "right half", 0f, 0f, 2560f, 1440f)]
+    [InlineData(RenderMode.ScreenSpaceCamera, "none", 0f, 0f, 2560f, 1440f)]
+    [InlineData(RenderMode.ScreenSpaceCamera, "destroyed", 0f, 0f, 2560f, 1440f)]
+    public void A_screen_space_camera_canvas_covers_its_camera_s_part_of_the_screen(RenderMode mode, string camera,
+        float x, float y, float width, float height)
+    {
+        using var f = new UIFixture(2560, 1440);
+        var scaler = f.Canvas.Entity.AddComponent<CanvasScaler>();
+        scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = new Vector2(1280, 1440);
+        RectTransform corner = Element(f, "corner panel", Vector2.One, Vector2.One, Vector2.One, new(-20, -20), new(200, 100));
+        var view = f.Harness.Create<Orvane.Engine.Rendering.Camera>("Right Player Camera");
+        view.Rect = new Orvane.Engine.Rendering.Rect(0.5f, 0f, 0.5f, 1f);
+        f.Canvas.RenderMode = mode;
+        if (camera != "none") f.Canvas.WorldCamera = view;
+        if (camera == "destroyed") EngineObject.DestroyImmediate(view.Entity);
+
+        f.Step();
+        AssertRect(new Rect(x, y, width, height), f.Canvas.RectTransform.WorldRect, "canvas");
+        // Laid out for its own part: a panel in the top right corner stays in that part's corner.
+        float scale = f.Canvas.ScaleFactor;
+        AssertRect(new Rect(x + width - 220 * scale, y + height - 120 * scale, 200 * scale, 100 * scale), corner.WorldRect, "corner panel");
+    }
+
     [Fact]
     public void Moving_an_element_by_its_transform_becomes_its_anchored_position()
     {

@@ -124,7 +124,7 @@ public sealed class knockDownTests
     [InlineData("chest up at 100 degrees: on the belly", 100f, "Get Up From Belly")]
     public void The_get_up_clip_follows_the_way_the_chest_lies(string what, float pitch, string expected)
     {
-        using var r = rig(timeToGetUp: 0.2f);
+        using var r = rig(timeToGetUp: 0.2f, more: r => MountPoints.Add(r.Root, "Chest", r.Chest.Transform));
         r.Ragdoll.pushCharacter(shove);
         Assert.True(r.H.StepUntil(() => r.Ragdoll.onGround, 600), what);
         r.Chest.Transform.Rotation = Quat.AngleAxis(pitch, Vector3.UnitX);

@@ -3,6 +3,9 @@ using Orvane.AI;
 using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Rendering;
+using Canvas = Orvane.Engine.UI.Canvas;
+using CanvasScaler = Orvane.Engine.UI.CanvasScaler;
+using RenderMode = Orvane.Engine.UI.RenderMode;
 using Orvane.Health;
 using Orvane.Player;
 
@@ -102,7 +105,7 @@ public class PlayerCharactersTests
     }
 
     [Fact]
-    public void An_unknown_name_leaves_the_controlled_character_and_the_active_player_as_they_are()
+    public void An_unknown_name_makes_every_player_a_companion_and_leaves_the_active_player_as_it_is()
     {
         using var world = new CoreWorld();
         PlayerParts first = PlayerParts.Spawn(world, "P0");
@@ -110,13 +113,16 @@ public class PlayerCharactersTests
         playerCharactersManager manager = AddManager(world);
 
         manager.setAsCurrentCharacterToControlByName("Player 9");
-        manager.setAsCurrentPlayerActive("Player 9");
-
-        Assert.All(manager.playerList, p => Assert.False(p.useByAI));
+        // No listed player has the name: each is switched as one that is not it, and the controlled record stays.
+        Assert.All(manager.playerList, p => Assert.True(p.useByAI));
         Assert.Same(manager.playerList[0], manager.currentPlayeraInfoActive);
+        Assert.Same(manager.playerList[0], manager.previousCharacterInfoActive);
+        Assert.Empty(world.Warnings);
+
+        manager.setAsCurrentPlayerActive("Player 9");
         Assert.True(first.Root.ActiveSelf);
         Assert.True(second.Root.ActiveSelf);
-        Assert.Equal(2, world.Warnings.Count());
+        Assert.Single(world.Warnings);
     }
 
     [Fact]
@@ -252,6 +258,97 @@ public class PlayerCharactersTests
         Assert.Single(world.Warnings);
         Assert.Equal(new[] { true, false, false }, players.Select(p => p.Listener.Enabled));
         Assert.Equal(playerCharactersManager.playerCamerasConfiguredText, world.Lines[^1]);
+    }
+
+    /// <summary>A player's HUD canvas with its scaler as the pause manager's main canvas, and its canvas camera.</summary>
+    static (Canvas Main, Camera CanvasCamera) hud(CoreWorld world, PlayerParts player)
+    {
+        Entity canvasEntity = world.Harness.Create(player.Root.Name + " HUD");
+        var canvas = canvasEntity.AddComponent<Canvas>();
+        canvasEntity.AddComponent<CanvasScaler>();
+        player.Pause.mainCanvas = canvas;
+        var canvasCamera = world.Harness.Create<Camera>(player.Root.Name + " Canvas Camera");
+        player.Pause.mainCanvasCamera = canvasCamera;
+        return (canvas, canvasCamera);
+    }
+
+    static cameraStates layout(string name, int players)
+    {
+        var state = new cameraStates { Name = name, numberfOfPlayers = players };
+        for (int i = 0; i < players; i++) state.cameraInfoList.Add(new cameraInfo { newX = i / (float)players, newY = 0, newW = 1f / players, newH = 1 });
+        return state;
+    }
+
+    [Theory]
+    [InlineData(1, RenderMode.ScreenSpaceOverlay, 1280f, 720f)]
+    [InlineData(2, RenderMode.ScreenSpaceCamera, 2560f, 1440f)]
+    public void Every_recorded_canvas_takes_the_canvas_camera_and_the_mode_and_resolution_of_the_player_count(int count,
+        RenderMode mode, float width, float height)
+    {
+        using var world = new CoreWorld();
+        var players = Enumerable.Range(0, count).Select(i => PlayerParts.Spawn(world, "P" + i)).ToList();
+        var huds = players.Select(p => hud(world, p)).ToList();
+        // The first player has a canvas recorded already: its main canvas is not added then.
+        var extra = world.Harness.Create<Canvas>("P0 Map Canvas");
+        extra.Entity.AddComponent<CanvasScaler>();
+        players[0].Pause.addNewCanvasToList(extra);
+        playerCharactersManager manager = AddManager(world, m =>
+        {
+            m.currentNumberOfPlayers = count;
+            m.cameraStateNameToUse = count + " Players";
+            m.cameraStatesList.Add(layout(count + " Players", count));
+        });
+
+        manager.setCameraConfiguration(false);
+
+        Assert.Equal(new[] { extra }, players[0].Pause.canvasInfoList.Select(c => c.mainCanvas));
+        for (int i = 1; i < count; i++) Assert.Equal(new[] { huds[i].Main }, players[i].Pause.canvasInfoList.Select(c => c.mainCanvas));
+        for (int i = 0; i < count; i++)
+        {
+            foreach (var record in players[i].Pause.canvasInfoList)
+            {
+                Assert.Equal(mode, record.mainCanvas!.RenderMode);
+                Assert.Same(huds[i].CanvasCamera, record.mainCanvas.WorldCamera);
+                Assert.Equal(new Vector2(width, height), record.mainCanvasScaler!.ReferenceResolution);
+            }
+            Assert.Equal(count > 1, huds[i].CanvasCamera.Entity.ActiveSelf);
+        }
+    }
+
+    // players configured, layout of the current camera state index (its player count; 0 for an index past the list), split
+    [Theory]
+    [InlineData(2, 2, true)]
+    [InlineData(2, 1, false)]
+    [InlineData(2, 0, true)]
+    [InlineData(1, 2, false)]
+    public void A_panel_made_in_play_joins_its_player_s_canvases_and_takes_the_split_settings_only_in_split_screen(int count, int layoutPlayers, bool split)
+    {
+        using var world = new CoreWorld();
+        var players = Enumerable.Range(0, 2).Select(i => PlayerParts.Spawn(world, "P" + i)).ToList();
+        var huds = players.Select(p => hud(world, p)).ToList();
+        playerCharactersManager manager = AddManager(world, m =>
+        {
+            m.currentNumberOfPlayers = count;
+            if (layoutPlayers > 0) m.cameraStatesList.Add(layout("Layout", layoutPlayers));
+            m.currentCameraStateIndex = 0;
+        });
+        var panel = world.Harness.Create<Canvas>("Inventory Panel");
+        var scaler = panel.Entity.AddComponent<CanvasScaler>();
+
+        manager.updateCanvasValuesByPlayer(players[1].Character, null, panel.Entity);
+
+        Assert.Contains(players[1].Pause.canvasInfoList, c => c.mainCanvas == panel);
+        Assert.DoesNotContain(players[0].Pause.canvasInfoList, c => c.mainCanvas == panel);
+        Assert.Equal(split ? RenderMode.ScreenSpaceCamera : RenderMode.ScreenSpaceOverlay, panel.RenderMode);
+        Assert.Equal(split ? huds[1].CanvasCamera : null, panel.WorldCamera);
+        Assert.Equal(split ? new Vector2(2560, 1440) : new Vector2(800, 600), scaler.ReferenceResolution);
+
+        // Found by the pause manager's entity as well; a panel without a canvas adds nothing.
+        manager.updateCanvasValuesByPlayer(null, players[0].Pause.Entity, panel.Entity);
+        Assert.Contains(players[0].Pause.canvasInfoList, c => c.mainCanvas == panel);
+        int records = players[0].Pause.canvasInfoList.Count;
+        manager.updateCanvasValuesByPlayer(null, players[0].Pause.Entity, world.Harness.Create("Bare Panel"));
+        Assert.Equal(records, players[0].Pause.canvasInfoList.Count);
     }
 
     [Fact]

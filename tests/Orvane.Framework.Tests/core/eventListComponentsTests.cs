@@ -46,13 +46,20 @@ public sealed class eventListComponentsTests
     }
 
     [Fact]
-    public void an_empty_list_ends_at_once()
+    public void an_empty_list_keeps_checking_until_stopped_and_the_stop_reports_it()
     {
         var (h, events, _) = timedList(false);
         using (h)
         {
+            int stops = 0;
+            events.useEventOnStopCoroutineIfActive = true;
+            events.eventOnStopCoroutineIfActive.AddListener(() => stops++);
             events.activateActionEventInfoList();
+            h.StepSeconds(2f, Frame);
+            Assert.True(events.eventInProcess);
+            events.stopCheckActionEventInfoList();
             Assert.False(events.eventInProcess);
+            Assert.Equal(1, stops);
         }
     }
 

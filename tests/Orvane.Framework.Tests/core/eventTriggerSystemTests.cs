@@ -138,7 +138,7 @@ public sealed class eventTriggerSystemTests
     }
 
     [Fact]
-    public void the_detected_entity_is_sent_and_a_missing_target_is_reported_once_by_name()
+    public void the_detected_entity_is_sent_and_a_missing_target_is_reported_at_each_call()
     {
         using var r = new Rig((t, rec) =>
         {
@@ -152,8 +152,23 @@ public sealed class eventTriggerSystemTests
         r.Trigger.checkTriggerEventEnterType(r.Player);
         r.Trigger.checkTriggerEventEnterType(r.Player);
         Assert.Equal(new[] { "Seen Player", "Seen Player" }, r.Calls);
-        Assert.Single(r.H.Warnings, w => w == "WARNING: no object to call has been configure on the event trigger system Door Trigger, check it is correctly assigned");
+        Assert.Equal(2, r.H.Warnings.Count(w => w == NoTarget));
         Assert.Contains(r.H.Warnings, w => w.Contains("Door Trigger") && w.Contains("eventList[1]") && w.Contains("neither"));
+    }
+
+    const string NoTarget = "WARNING: no object to call has been configure on the event trigger system Door Trigger, check it is correctly assigned";
+
+    [Fact]
+    public void each_name_sent_without_a_target_is_reported()
+    {
+        using var r = new Rig((t, rec) =>
+        {
+            t.dontUseDelay = true;
+            t.eventList.Add(new eventTriggerSystem.eventInfo { functionNameList = { "Open", "Close" } });
+        });
+        int before = r.H.Warnings.Count(w => w == NoTarget);
+        r.Trigger.activateEvent();
+        Assert.Equal(before + 2, r.H.Warnings.Count(w => w == NoTarget));
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class CarryHandsTests
             Entity point = S.H.Create(name);
             point.Transform.SetParent(S.Character.Transform);
             point.Transform.LocalPosition = local;
-            return point.Transform;
+            return Orvane.Framework.Tests.Body.MountPoints.Add(S.Character, name, point.Transform);
         }
 
         public grabPhysicalObjectSystem Crate(bool ik)

@@ -282,6 +282,51 @@ public sealed class RemoteControlTests
     }
 
     [Fact]
+    public void Leaving_a_remotely_driven_vehicle_turns_the_player_camera_the_vehicle_camera_s_way_and_moves_the_main_camera_home_from_where_it_was()
+    {
+        using var s = new RemoteScene(c => c.reapearCloseToControllerObject = true);
+        SceneHarness h = s.Rig.Harness;
+        Entity car = h.Create("Remote Car");
+        car.Transform.Position = new Vector3(5f, 0f, 12f);
+        var hub = car.AddComponent<Orvane.Vehicles.vehicleHUDManager>();
+        hub.vehicleRadius = 1.5f;
+        var seats = car.AddComponent<Orvane.Vehicles.IKDrivingSystem>();
+        hub.IKDrivingManager = seats;
+        Entity carCamera = h.Create("Car Camera");
+        carCamera.Transform.SetParent(car.Transform);
+        carCamera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        seats.vehicleCameraManager = carCamera.AddComponent<Orvane.Cameras.vehicleCameraController>();
+        h.Step();
+
+        // Driving remotely: the main camera is on its way, away from its place in the player camera.
+        s.Control.usingOverride = true;
+        s.Control.controllingVehicle = true;
+        s.Control.currentVehicleHUDManager = hub;
+        s.Control.currentCharacter = car;
+        Transform main = s.MainCamera;
+        Transform holder = main.Parent!;
+        main.Position = new Vector3(4f, 3f, 7f);
+        Vector3 noted = main.Position;
+
+        s.Control.stopCurrentOverrideControl();
+
+        Assert.False(s.Control.usingOverride);
+        Assert.True(Vector3.Distance(car.Transform.Position + Vector3.UnitY * 1.5f, s.Rig.Controller.Transform.Position) < 1e-4f);
+        Assert.True(Quat.Angle(carCamera.Transform.Rotation, s.Rig.Rig.Rotation) < 0.01f, "the player camera faces the vehicle camera's way");
+        Assert.Same(holder, main.Parent);
+        // It kept its place when the player camera turned: the move home starts from there, its first step taken at once.
+        Vector3 firstStep = Vector3.Lerp(noted, holder.Position, 2f * SceneHarness.FrameTime);
+        Assert.True(Vector3.Distance(firstStep, main.Position) < 1e-3f, $"the main camera at {main.Position}, expected {firstStep}");
+        Assert.NotNull(s.Rig.Camera.getVehicleCameraMovementRoutine());
+
+        // The move back into the player camera takes half a second.
+        h.StepSeconds(0.6f);
+        Assert.True(main.LocalPosition.Length() < 1e-4f && Quat.Angle(Quaternion.Identity, main.LocalRotation) < 0.01f);
+        Assert.Null(s.Rig.Camera.getVehicleCameraMovementRoutine());
+        Assert.True(s.Rig.Camera.cameraCanBeUsed);
+    }
+
+    [Fact]
     public void The_press_that_takes_control_fires_none_of_the_objects_actions_and_the_stop_input_can_be_locked()
     {
         using var s = new RemoteScene();

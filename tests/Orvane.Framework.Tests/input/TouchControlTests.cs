@@ -150,6 +150,30 @@ public sealed class TouchControlTests
     }
 
     [Fact]
+    public void On_a_touch_device_a_start_after_the_pause_menu_s_own_runs_the_menu_s_start_again_with_touch_controls()
+    {
+        using var s = new InputScene();
+        s.H.Input.TouchSupported = true;
+        s.Game.useTouchControls = false;
+        Entity touchPanel = s.H.Create("Touch Panel");
+        touchPanel.SetActive(false);
+        s.Player.touchPanel = touchPanel;
+        // The spawner's start comes after the pause menu built its keyboard layout.
+        s.Manager.checkInputManagerElementsOnStartEnabled = false;
+        s.H.Step();
+        Assert.False(s.Manager.useTouchControls);
+
+        s.Manager.checkInputManagerElementsOnStart();
+
+        Assert.True(s.Game.useTouchControls);
+        Assert.True(s.PauseMenu.useTouchControls);
+        Assert.True(s.Manager.usingTouchControls && s.Manager.usingKeyBoard);
+        // The menu's second start switched the controls to touch: the manager's flag and the player's touch panel.
+        Assert.True(s.Manager.useTouchControls);
+        Assert.True(touchPanel.ActiveSelf);
+    }
+
+    [Fact]
     public void The_touch_buttons_are_collected_once_so_a_button_hidden_at_start_keeps_the_others_bound()
     {
         using var t = new TouchScene(buttons: 3);

@@ -44,7 +44,7 @@ public sealed class CarriedWeaponsScene : IDisposable
         Grab.playerControllerManager = Controller;
         Grab.ableToGrabTags.Add(WeaponTag);
         Hand = Child("Hand", new Vector3(0.3f, 1.2f, 0.4f));
-        Back = Child("Back", new Vector3(0f, 1.4f, -0.2f));
+        Back = Orvane.Framework.Tests.Body.MountPoints.Add(Character, "Back", Child("Back", new Vector3(0f, 1.4f, -0.2f)));
         Grab.placeToCarryPhysicalObjectsThirdPerson = Hand;
 
         Melee = Character.AddComponent<grabbedObjectMeleeAttackSystem>();

@@ -30,7 +30,7 @@ public sealed class TopDownPlazaInWorldTests
     [Fact]
     public void On_the_plaza_the_view_from_above_aims_through_the_hud_cursor_and_the_free_camera_comes_back_beyond_it()
     {
-        bool topDown = false, cursorShown = false, cursorDropped = false, freeAfter = false;
+        bool topDown = false, cursorShown = false, cursorDropped = false, freeAfter = false, cursorCentred = false;
         Vector3 aimed = Vector3.Zero, playerAtAim = Vector3.Zero;
         var (_, _, h) = ScriptedPlay.RunHeadless(Script, 780, onFrame: (frame, hh) =>
         {
@@ -52,7 +52,11 @@ public sealed class TopDownPlazaInWorldTests
                 playerAtAim = player.Transform.Position;
             }
             if (frame == ReleaseFrame + 5) cursorDropped = camera.currentLockedCameraCursor == null && !cursor.GetComponent<Image>()!.Enabled;
-            if (frame > ReleaseFrame + 5 && camera.cameraType == playerCamera.typeOfCamera.free) freeAfter = true;
+            if (frame > ReleaseFrame + 5 && camera.cameraType == playerCamera.typeOfCamera.free && !freeAfter)
+            {
+                freeAfter = true;
+                cursorCentred = ((RectTransform)cursor.Transform).AnchoredPosition == Vector2.Zero;
+            }
         });
         using (h)
         {
@@ -65,6 +69,7 @@ public sealed class TopDownPlazaInWorldTests
             Assert.InRange(reach, 0.5f, 7f);
             Assert.True(cursorDropped, "the cursor stayed after the button was let go");
             Assert.True(freeAfter, "the free camera did not come back south of the plaza");
+            Assert.True(cursorCentred, "the cursor was left off the centre for the next view from above");
         }
     }
 }
