@@ -809,10 +809,10 @@ public static class PlayerContent
             + ", \"position\": [0, 1.1, 0.7]}");
         s.AddRaw("{\"id\": " + UpperBodyAimPointId + ", \"name\": " + Quote(UpperBodyAimPointName) + ", \"parent\": " + view
             + ", \"position\": [0, 0, 20]}");
-        // Below the mode text: the items the player carries.
+        // Below the mode text and the spawner's read-out (which ends 96 down): the items the player carries.
         s.Add(InventoryTextName, playerHud, components:
         [
-            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 1], \"anchorMax\": [0, 1], \"pivot\": [0, 1], \"anchoredPosition\": [16, -52], \"sizeDelta\": [320, 220]"),
+            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 1], \"anchorMax\": [0, 1], \"pivot\": [0, 1], \"anchoredPosition\": [16, -104], \"sizeDelta\": [320, 220]"),
             Component("Orvane.Engine.UI.Text", "\"fontSize\": 20, \"alignment\": \"UpperLeft\", \"color\": \"#FFFFFFFF\"", InventoryTextTextId),
             Component("Orvane.Game.World.InventoryListText", "\"inventory\": " + Ref(InventoryId) + ", \"text\": " + Ref(InventoryTextTextId), InventoryTextId),
         ]);
