@@ -30,7 +30,7 @@ public static class WheelContent
     internal const int SlotAmmoEntity = 15810, SlotAmmoId = 15811, SlotMarkEntity = 15812, NameEntity = 15813, NameId = 15814;
     internal const int ArrowEntity = 15815, ArrowLineEntity = 15816, ArrowTipEntity = 15817;
 
-    const string PanelColour = "#10141CB0", SlotColour = "#2A3444E0", IconColour = "#9FB4CCFF", MarkColour = "#F2C230FF", ArrowColour = "#F2C230FF";
+    const string PanelColour = "#10141CB0", SlotColour = "#2A3444E0", IconColour = "#FFFFFFFF", MarkColour = "#F2C230FF", ArrowColour = "#F2C230FF";
 
     static string Entity(int id, string name, int parent, string extra, params string[] components) =>
         "{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + extra

@@ -195,6 +195,7 @@ public static class WorldContent
     {
         var images = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (var (path, bytes) in SpriteContent.Images()) images[path] = bytes;
+        foreach (var (path, bytes) in WeaponIcons.Images()) images[path] = bytes;
         return images;
     }
 

@@ -44,16 +44,19 @@ public sealed class HudLayoutInWorldTests
     {
         var overlaps = new Dictionary<int, List<string>>();
         var shown = new Dictionary<int, List<HudRegions.Shown>>();
-        int enabledWeapons = 0, slotsShown = 0;
+        int enabledWeapons = 0, slotsShown = 0, slotsWithIcons = 0;
+        string panelIcon = "";
         var (_, _, h) = ScriptedPlay.RunHeadless(Script, Frames, onFrame: (frame, run) =>
         {
             if (frame != StartAt && frame != AimedAt && frame != WheelAt && frame != PausedAt) return;
             shown[frame] = HudRegions.Visible(run, DamageNumber);
             overlaps[frame] = HudRegions.Overlaps(shown[frame]);
-            if (frame != WheelAt) return;
             var weapons = run.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<Orvane.Weapons.playerWeaponsManager>()!;
+            if (frame == AimedAt) panelIcon = weapons.currentWeaponIcon!.Texture?.Path ?? "";
+            if (frame != WheelAt) return;
             enabledWeapons = weapons.getNumberOfWeaponsAvailable();
             slotsShown = weapons.mainWeaponListManager!.weaponSlotInfoList.Count(s => s.slotActive);
+            slotsWithIcons = weapons.mainWeaponListManager!.weaponSlotInfoList.Count(s => s.slotActive && s.weaponIcon!.Sprite != null);
         });
         using (h)
         {
@@ -77,6 +80,9 @@ public sealed class HudLayoutInWorldTests
             // A slot for every weapon, so the slots go round the whole ring.
             Assert.True(enabledWeapons > 8, "weapons: " + enabledWeapons);
             Assert.Equal(enabledWeapons, slotsShown);
+            // Each weapon shows its own icon, on the panel and in its slot.
+            Assert.EndsWith(WeaponIcons.PathFor(WeaponContent.RifleName), panelIcon, StringComparison.Ordinal);
+            Assert.Equal(slotsShown, slotsWithIcons);
             Assert.Empty(h.Warnings);
         }
     }
