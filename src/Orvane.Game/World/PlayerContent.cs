@@ -323,6 +323,7 @@ public static class PlayerContent
         int pauseManager = pause.Id(PauseManagerComponent);
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId));
+        ControlsMenuContent.Wire(pause, InputId);
 
         // The rig's camera: entity references stand for the component of the field's type on that entity.
         var cameraRig = new EmbeddedTemplate(cameraRigText, CameraRigTemplate, CameraRigOffset);
@@ -419,7 +420,7 @@ public static class PlayerContent
                 "\"stepManager\": " + Ref(EffectsContent.FootStepsId)), ControllerId),
             .. PointAndClickContent.CharacterComponents(pointAndClick, ControllerId, rig, pauseManager, DevicesId),
             Component("Orvane.Inputs.playerInputManager", string.Join(", ",
-                "\"playerControllerManager\": " + Ref(ControllerId),
+                "\"playerControllerManager\": " + Ref(ControllerId), ControlsMenuContent.PlayerInputFields(pause),
                 // A fifth of a degree per pixel the mouse moves, with the camera's turn speed.
                 "\"mouseSensitivity\": 0.4",
                 "\"leftTouchSensitivity\": 1",
