@@ -171,7 +171,7 @@ public static class WorldContent
             [RemoteControlContent.RollingControllerTemplate] = RemoteControlContent.RollingController(bindings),
             [ArcheryContent.SphereTemplate] = ArcheryContent.Sphere(),
             [ArcheryContent.ArrowTemplate] = ArcheryContent.Arrow(),
-            [MenuContent.MainMenuPath] = MenuContent.MainMenu(),
+            [MenuContent.MainMenuPath] = MenuContent.MainMenu(bindings),
             [MenuContent.LoadingPath] = MenuContent.Loading(),
             [CatalogueCrateTemplate] = CrateTemplate(),
             [LockedCameraContent.TriggerTemplate] = LockedCameraContent.Template(),

@@ -9,7 +9,8 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>
 /// The pause menu's Controls: the input layer's rebinding menu, a page per group; Jump rebound from Space to J there is
-/// J at once, is written to the bindings file by Back, and is still J after a restart on the same data folder.
+/// J at once, is written to the bindings file by Back, and is still J after a restart on the same data folder; the main
+/// menu's Options has the same Controls, and a rebinding there is the world's.
 /// </summary>
 public sealed class ControlsMenuInWorldTests : IDisposable
 {
@@ -90,5 +91,42 @@ public sealed class ControlsMenuInWorldTests : IDisposable
             Assert.Equal(KeyCode.J, JumpKey(again));
             Assert.Empty(again.Warnings);
         }
+        }
+
+    [Fact]
+    public void The_main_menus_options_open_the_same_controls_and_a_rebinding_there_holds_in_the_world()
+    {
+        string data = Path.Combine(_dir, "menu-data");
+        using (var h = new SceneHarness(dataFolder: data))
+        {
+            h.Input.ScreenWidth = ScriptedPlay.Width;
+            h.Input.ScreenHeight = ScriptedPlay.Height;
+            Assert.True(h.Load(MenuContent.MainMenuScene));
+            h.Step(5);
+            Named(h, MenuContent.OptionsButton).GetComponent<Button>()!.Press();
+            h.Step();
+            Named(h, MenuContent.ControlsButton).GetComponent<Button>()!.Press();
+            h.Step();
+            Entity menu = Named(h, MenuContent.ControlsScreenName);
+            Assert.True(menu.ActiveInHierarchy, "the controls did not open");
+            Assert.False(Named(h, MenuContent.OptionsScreenName).ActiveInHierarchy);
+            Assert.Equal("Movements", Named(h, "Controls Page Name").GetComponent<Text>()!.Value);
+            List<string> overlaps = HudRegions.Overlaps(HudRegions.Visible(h));
+            Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
+
+            editButtonInput jump = menu.GetComponentsInChildren<editButtonInput>().First(b => b.Name == "Jump" && b.Entity.ActiveInHierarchy);
+            jump.Entity.GetComponent<Button>()!.Press();
+            h.Step(2);
+            Tap(h, KeyCode.K);
+            Assert.Equal("K", jump.actionKeyText!.Value);
+            Named(h, "Close Controls Button").GetComponent<Button>()!.Press();
+            h.Step();
+            Assert.True(Named(h, MenuContent.OptionsScreenName).ActiveInHierarchy, "Back did not go back to the options");
+            Assert.Equal(KeyCode.K, JumpKey(h));
+            Assert.Empty(h.Warnings);
+        }
+
+        using SceneHarness world = World(data);
+        Assert.Equal(KeyCode.K, JumpKey(world));
     }
 }
