@@ -17,6 +17,7 @@ public static class CommandLine
           --screenshot FILE    save the last frame as a PNG before quitting (and the frames an
                                input script asks for, as FILE-FRAME.png)
           --show-navmesh       draw the navigation mesh over the scene
+          --verbose            print the parts' debug lines too (by default: warnings and summaries)
           --help               show this text
         """;
 
@@ -47,6 +48,11 @@ public static class CommandLine
             if (arg is "--show-navmesh")
             {
                 settings.ShowNavMesh = true;
+                continue;
+            }
+            if (arg is "--verbose")
+            {
+                settings.Verbose = true;
                 continue;
             }
             if (arg is not ("--scene" or "--data-dir" or "--window" or "--frames" or "--input-script" or "--screenshot"))

@@ -28,6 +28,9 @@ public sealed class HostSettings
     /// <summary>Draw the navigation mesh of each scene over it (a debug view).</summary>
     public bool ShowNavMesh { get; set; }
 
+    /// <summary>Print the debug lines of the parts as well as warnings and summaries.</summary>
+    public bool Verbose { get; set; }
+
     /// <summary>True when --help asked for the usage text.</summary>
     public bool ShowHelp { get; set; }
 }

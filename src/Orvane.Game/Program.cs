@@ -21,6 +21,7 @@ public static class Program
         }
 
         using var runtime = new GameRuntime(settings.DataFolder);
+        if (settings.Verbose) runtime.Console.MinimumLevel = LogLevel.Debug;
         runtime.MakeProcessRuntime();
         int? asked = settings.Scene is null ? null : runtime.Scenes.GetSceneIndex(settings.Scene);
         if (asked < 0 && runtime.Scenes.SceneCount > 0)

@@ -47,7 +47,7 @@ public sealed class PoolManager_Varnlock : PoolManager
                 Log.Info("Unable to create an object pool for an item with a missing reference. Did you remove the prefab from your project?");
                 continue;
             }
-            Log.Info("Create object pool for " + prefab.Name);
+            Log.Debug("Create object pool for " + prefab.Name);
             pool.CreatePool(Transform);
         }
         _filledOnStart = true;
@@ -151,7 +151,7 @@ public sealed class PoolManager_Varnlock : PoolManager
         // Registered in the same start pass after the pools were filled: fill it now, whichever start ran first.
         if (_filledOnStart && Time.FrameCount == _fillFrame)
         {
-            Log.Info("Create object pool for " + prefab.Name);
+            Log.Debug("Create object pool for " + prefab.Name);
             pool.CreatePool(Transform);
         }
     }

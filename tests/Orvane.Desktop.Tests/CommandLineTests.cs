@@ -13,7 +13,7 @@ public sealed class CommandLineTests : IDisposable
         File.WriteAllText(script, "3 keydown W\n");
 
         HostSettings? s = CommandLine.Parse(
-            ["--scene", "sample", "--data-dir", "/tmp/d", "--window", "800x600", "--frames", "90", "--input-script", script, "--screenshot=/tmp/s.png", "--show-navmesh"],
+            ["--scene", "sample", "--data-dir", "/tmp/d", "--window", "800x600", "--frames", "90", "--input-script", script, "--screenshot=/tmp/s.png", "--show-navmesh", "--verbose"],
             out string? error);
 
         Assert.Null(error);
@@ -25,6 +25,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("/tmp/s.png", s.ScreenshotPath);
         Assert.Single(s.Script!.Events);
         Assert.True(s.ShowNavMesh);
+        Assert.True(s.Verbose);
     }
 
     [Fact]
@@ -35,6 +36,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Null(s.Scene);
         Assert.Null(s.Script);
         Assert.False(s.ShowNavMesh);
+        Assert.False(s.Verbose);
     }
 
     [Theory]

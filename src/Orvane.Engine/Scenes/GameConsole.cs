@@ -4,6 +4,8 @@ namespace Orvane.Engine;
 public enum LogLevel
 {
     Trace,
+    /// <summary>What a part prints as it starts or works (set-up steps, counts found): shown with --verbose only.</summary>
+    Debug,
     Info,
     Warning,
     Error,
@@ -25,7 +27,7 @@ public sealed class GameConsole
     /// <summary>When set, lines are kept in <see cref="Lines"/> instead of being printed.</summary>
     public bool Capture { get; set; }
 
-    /// <summary>Lines below this level are dropped (trace lines are off by default).</summary>
+    /// <summary>Lines below this level are dropped (trace and debug lines are off by default).</summary>
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
     /// <summary>Called for every line that passes the level filter, after it is stored or printed.</summary>

@@ -29,6 +29,9 @@ public static class Log
 
     public static void Trace(string text) => Console.Write(LogLevel.Trace, text);
 
+    /// <summary>A line of what a part does as it starts or works; the console shows it only when asked (--verbose).</summary>
+    public static void Debug(string text) => Console.Write(LogLevel.Debug, text);
+
     /// <summary>A misconfiguration: printed with the "WARNING: " prefix.</summary>
     public static void Warning(string text) => Console.Write(LogLevel.Warning, text);
 

@@ -23,7 +23,8 @@ public sealed class SceneHarness : IDisposable
         _ownDataFolder = dataFolder is null;
         _dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "orvane-test-" + Guid.NewGuid().ToString("N"));
         if (_ownDataFolder) Directory.CreateDirectory(_dataFolder);
-        var console = new GameConsole { Capture = true };
+        // Tests read the parts' debug lines too.
+        var console = new GameConsole { Capture = true, MinimumLevel = LogLevel.Debug };
         Runtime = new GameRuntime(_dataFolder, contentFolder, console);
         _scope = Runtime.Use();
         Runtime.ReportUnmatchedOperations = true;

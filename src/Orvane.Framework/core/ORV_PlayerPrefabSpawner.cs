@@ -110,12 +110,12 @@ public class ORV_PlayerPrefabSpawner : Component
             bool loaded = isMainPlayer && mainGameManager != null && mainGameManager!.loadGameInfoOnMainPlayer(mainSaveGameSystem!);
             if (!loaded) mainSaveGameSystem!.checkComponentsToInitialize();
         }
-        Log.Info(initializingAwakeText);
+        Log.Debug(initializingAwakeText);
 
         if (!isMainPlayer && pauseManager != null)
         {
             pauseManager!.inoreCreateIngameMenuPanel = true;
-            Log.Info(ignoreMenuPanelCreateText);
+            Log.Debug(ignoreMenuPanelCreateText);
             pauseManager.enableOrDisablePlayerHUD(false);
             pauseManager.enableOrDisableDynamicElementsOnScreen(false);
         }
@@ -188,7 +188,7 @@ public class ORV_PlayerPrefabSpawner : Component
     /// <summary>Before the first frame: the spawn pose, and the input manager's start for the main player.</summary>
     public void checkPlayerPrefabSpawn()
     {
-        Log.Info(initializingStartText);
+        Log.Debug(initializingStartText);
         // A loaded game places the main player itself; its pose wins over the spawn pose.
         bool placedByLoad = mainGameManager != null && mainPlayerController != null && mainGameManager!.isPlayerPlacedByLoad()
             && mainGameManager.mainPlayerGameObject == mainPlayerController!.Entity;

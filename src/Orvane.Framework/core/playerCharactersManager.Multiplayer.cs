@@ -161,7 +161,7 @@ public partial class playerCharactersManager
     {
         if (newPlayer == null) return;
         if (mainCharacter == null) mainCharacter = newPlayer;
-        Log.Info(spawnPlayerText);
+        Log.Debug(spawnPlayerText);
         newPlayer!.Transform.SetParent(Transform);
         Character.playerComponentsManager? hub = newPlayer.GetComponentInChildren<Character.playerComponentsManager>();
         if (hub == null) return;

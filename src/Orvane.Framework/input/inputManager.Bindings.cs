@@ -288,7 +288,7 @@ public partial class inputManager
 
     public void saveButtonsInputFromInspector(string fileNameToUse)
     {
-        if (writeBindingsFile(fileNameToUse)) Log.Info(currentInputSavedText + fileNameToUse);
+        if (writeBindingsFile(fileNameToUse)) Log.Debug(currentInputSavedText + fileNameToUse);
     }
 
     /// <summary>Fresh records for the file: only what a player's bindings are, the rest at the record defaults.</summary>
@@ -374,7 +374,7 @@ public partial class inputManager
         multiAxesList.Clear();
         foreach (multiAxes group in saved)
             multiAxesList.Add(new multiAxes { axesName = group.axesName, axes = new List<Axes>(group.axes) });
-        Log.Info(inputFileLoadedText + fileNameToUse);
+        Log.Debug(inputFileLoadedText + fileNameToUse);
     }
 
     // --- configuration ---

@@ -177,7 +177,7 @@ public partial class inputManager : Component
     public void checkPlayerInputManagerList()
     {
         if (playerInputManagerList.Count > 0 && !hasMissingPlayerInput()) return;
-        Log.Info(checkingText);
+        Log.Debug(checkingText);
         if (charactersManager == null) charactersManager = playerCharactersManager.Instance;
         if (charactersManager == null) return;
         charactersManager!.checkPlayerElementsOnScene();

@@ -174,6 +174,12 @@ public partial class playerInputManager
         if (hasInputManager()) input!.cancelEditingInput();
     }
 
+    /// <summary>A rebinding button of the menu, pressed: the input manager takes the next key for it.</summary>
+    public void startEditingInput(Entity button)
+    {
+        if (hasInputManager()) input!.startEditingInput(button);
+    }
+
     public void setNextInputPanel()
     {
         if (hasInputManager()) input!.setNextInputPanel();

@@ -199,7 +199,13 @@ public partial class weaponListManager : Component
             slot.weaponSystem = firearm;
             if (slot.weaponAmmoText != null) slot.weaponAmmoText!.Value = firearm.getCurrentAmmoText();
             if (slot.ammoAmountIcon != null) slot.ammoAmountIcon!.Transform.Rotation = Quaternion.Identity;
-            if (slot.weaponIcon != null) slot.weaponIcon!.Transform.Rotation = Quaternion.Identity;
+            if (slot.weaponIcon != null)
+            {
+                slot.weaponIcon!.Transform.Rotation = Quaternion.Identity;
+                // The firearm's icon, when it has one; a sprite is made only when the slot's weapon changes.
+                Orvane.Engine.UI.ImageSource? icon = firearm.weaponSettings.weaponIConHUD;
+                if (icon != null && !ReferenceEquals(slot.weaponIcon.Sprite?.Texture, icon)) slot.weaponIcon.Sprite = new Orvane.Engine.UI.Sprite(icon);
+            }
             bool isCurrent = firearm == current;
             if (slot.currentWeaponSelectedIcon != null) slot.currentWeaponSelectedIcon!.SetActive(isCurrent);
             if (isCurrent && currentWeaponNameText != null) currentWeaponNameText!.Value = slot.Name;

@@ -42,7 +42,7 @@ public class AdLoad : Component
             interstitialAd.Destroy();
             interstitialAd = null;
         }
-        Log.Info(loadingText);
+        Log.Debug(loadingText);
         IAdService service = findService();
         AdRequest request = service.CreateRequest();
         request.Keywords.Add(requestKeyword);
@@ -53,7 +53,7 @@ public class AdLoad : Component
                 Log.Error(failedText + (error ?? ""));
                 return;
             }
-            Log.Info(loadedText + (ad.GetResponseInfo() ?? ""));
+            Log.Debug(loadedText + (ad.GetResponseInfo() ?? ""));
             interstitialAd = ad;
         });
     }

@@ -52,7 +52,7 @@ public static class AbilityContent
                 "\"useEventOnPressDown\": true", "\"eventOnPressDown\": {\"entries\": [" + Call(EffectsId, "playBurst") + ", "
                     + Call(BurstAbilityId, "disableAbilityCurrentActiveFromPressState") + "]}")), BurstAbilityId))));
         s.AddRaw(Entity(TextEntity, AbilityTextName, hud, "", string.Join(", ",
-            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [1, 1], \"anchorMax\": [1, 1], \"pivot\": [1, 1], \"anchoredPosition\": [-16, -12], \"sizeDelta\": [320, 32]"),
+            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [1, 1], \"anchorMax\": [1, 1], \"pivot\": [1, 1], \"anchoredPosition\": [-16, -64], \"sizeDelta\": [320, 32]"),
             Component("Orvane.Engine.UI.Text", "\"fontSize\": 22, \"alignment\": \"MiddleRight\", \"color\": \"#FFFFFFFF\"", TextTextId),
             Component("Orvane.Game.World.AbilityHudText", "\"abilities\": " + Ref(AbilitiesId) + ", \"stats\": " + Ref(StatsId) + ", \"text\": " + Ref(TextTextId), TextHudId))));
     }

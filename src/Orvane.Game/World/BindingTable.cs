@@ -30,10 +30,18 @@ internal sealed class BindingTable
     }
 
     /// <summary>The components with an id given to the one of <paramref name="type"/>, so the scene can refer to it.</summary>
-    public string[] ComponentsWithId(string type, int id) => Components.Select(c =>
+    /// <param name="fields">More fields for that component (JSON object members as text), or none.</param>
+    public string[] ComponentsWithId(string type, int id, string? fields = null) => Components.Select(c =>
     {
         JsonObject node = JsonNode.Parse(c)!.AsObject();
-        if ((string?)node["type"] == type) node["id"] = id;
+        if ((string?)node["type"] != type) return node.ToJsonString();
+        node["id"] = id;
+        if (fields is not null)
+        {
+            JsonObject own = node["fields"] as JsonObject ?? (JsonObject)(node["fields"] = new JsonObject());
+            foreach (var (field, value) in JsonNode.Parse("{" + fields + "}")!.AsObject().ToList())
+                own[field] = value?.DeepClone();
+        }
         return node.ToJsonString();
     }).ToArray();
 

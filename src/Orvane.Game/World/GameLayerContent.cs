@@ -123,7 +123,8 @@ public static class GameLayerContent
     static Vector3 Ground(Vector3 p, float above = 0f) => p with { Y = WorldHeights.Height(p.X, p.Z) + above };
 
     /// <summary>Writes the menu and its vehicles; returns the button that opens the menu, a play control others hide too.</summary>
-    internal static int Add(SceneText s)
+    /// <param name="showTypedKeys">Whether the cheat codes' typed letters show top right (a debugging aid; off in the default world).</param>
+    internal static int Add(SceneText s, bool showTypedKeys = false)
     {
         int points = s.Add("Spawn Points");
         int firstPoint = s.NextId;
@@ -140,7 +141,7 @@ public static class GameLayerContent
                 Vehicle(s, field, page.Shape, v++);
             }
 
-        Pages pages = Menus(s);
+        Pages pages = Menus(s, showTypedKeys);
 
         // Last, as it names the pages, the vehicles and the points by their ids.
         var menu = pages.ByField.Select(p => Quote(p.Key) + ": " + Ref(p.Value)).Append("\"UIComponents\": [" + Ref(pages.OpenButton) + "]");
@@ -162,8 +163,7 @@ public static class GameLayerContent
             Component("Orvane.Game.Tuning.VehicleColor", string.Join(", ", "\"paintJobMaterial\": " + Quote(PaintMaterial),
                 "\"redSlider\": " + Ref(RedSlider), "\"greenSlider\": " + Ref(GreenSlider), "\"blueSlider\": " + Ref(BlueSlider)), Paint),
             Component("Orvane.Game.Cheats.CheatCode", string.Join(", ",
-                "\"CheatNotification\": " + Ref(pages.Notice),
-                "\"DebugCheatText\": " + Ref(CheatText),
+                "\"CheatNotification\": " + Ref(pages.Notice) + (showTypedKeys ? ", \"DebugCheatText\": " + Ref(CheatText) : ""),
                 "\"cheatCodeList\": [" + string.Join(", ", CheatCodes.Select((code, i) => "{\"code\": " + Quote(code) + ", \"cheatEvent\": "
                     + Call(BoxMaker, "Spawn_" + Boxes[i].Name + "_Box") + "}")) + "]"), Cheats),
             Component("Orvane.Game.Cheats.CheatManager", string.Join(", ",
@@ -231,7 +231,7 @@ public static class GameLayerContent
 
     const string PageSize = "[760, 560]";
 
-    static Pages Menus(SceneText s)
+    static Pages Menus(SceneText s, bool showTypedKeys)
     {
         var pages = new Pages();
         pages.Canvas = Canvas(s, CanvasName, 7);
@@ -268,7 +268,9 @@ public static class GameLayerContent
 
         // The cheat notice and the typed letters, over the play.
         pages.Notice = Label(s, pages.Canvas, CheatNoticeName, "Cheat activated", 30, Rect("[0.5, 1]", "[0.5, 1]", "[0, -90]", "[480, 50]"), active: false);
-        s.Add("Cheat Letters", pages.Canvas, components: [Rect("[1, 1]", "[1, 1]", "[-16, -60]", "[240, 30]", "[1, 1]"), Text(null, 18, "MiddleRight", id: CheatText)]);
+        // Below the vehicles button and the ability's line.
+        if (showTypedKeys)
+            s.Add("Cheat Letters", pages.Canvas, components: [Rect("[1, 1]", "[1, 1]", "[-16, -104]", "[240, 30]", "[1, 1]"), Text(null, 18, "MiddleRight", id: CheatText)]);
         return pages;
     }
 

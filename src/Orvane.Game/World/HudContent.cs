@@ -77,15 +77,28 @@ public static class HudContent
     const int SliderEntity = 11060, SliderId = 11061, SliderFillEntity = 11062, SliderFillRectId = 11063, SliderTextEntity = 11064, SliderTextId = 11065;
     const int DamageScreenEntity = 11066, DamageImageId = 11067, BarPanelEntity = 11068, NumbersPanelEntity = 11069;
     const int NumberTemplateEntity = 11070, NumberTemplateTextId = 11071, IconTemplateEntity = 11072, IconMarkEntity = 11073;
+    const int SliderLabelEntity = 11080, ShieldLabelEntity = 11081;
+    /// <summary>What the bars bottom left show, written left of each.</summary>
+    public const string HealthBarLabel = "Health", ShieldBarLabel = "Shield";
 
     public const string HealthSliderName = "Health Slider", DamageScreenName = "Damage Screen";
+    /// <summary>The bars bottom left start here, right of their names.</summary>
+    internal const int BarsLeft = 96;
+
+    /// <summary>A bar's name, left of the bar (a child of it, so it moves with it).</summary>
+    internal static string BarLabel(int id, string name, int parent, string text) =>
+        "{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + ", \"components\": ["
+        + SceneUi.Rect("[0, 0.5]", "[0, 0.5]", "[-40, 0]", "[72, 16]") + ", " + SceneUi.Text(text, 16, "MiddleRight") + "]}";
     public const string BarPanelName = "Health Bar Info", NumbersPanelName = "Damage On Screen Info";
     public const string DamageNumberName = "Damage Number", DamageIconName = "Damage Number Icon";
     /// <summary>The overlay fades in quickly, stays this long after the last hit, then fades out at this rate a second.</summary>
     public const float TimeToStartToHeal = 2f, FadeIn = 4f, FadeOut = 0.5f, MaxAlphaDamage = 0.6f;
     public const string DamageColour = "#FF000000";
-    /// <summary>Numbers rise this far (canvas units) at this speed, then fall.</summary>
-    public const float NumberRise = 40f, NumberSpeed = 80f;
+    /// <summary>
+    /// Numbers fly this far (canvas units, each way up to it) in a direction of their own at this speed, so a burst's numbers
+    /// spread around the target instead of rising over one another.
+    /// </summary>
+    public const float NumberRise = 80f, NumberSpeed = 120f;
 
     /// <summary>The health's fields for its slider and for the damage screen, which hears of each hit with its attacker.</summary>
     internal static string PlayerHealthFields() => string.Join(", ",
@@ -116,7 +129,7 @@ public static class HudContent
             "\"playerGameObject\": " + Ref(character), "\"mainPlayerCamera\": " + Ref(rig),
             "\"healtSlidersParent\": " + Ref(BarPanelEntity)), PlayerBarsId),
         Component("Orvane.Health.playerDamageOnScreenInfoSystem", string.Join(", ",
-            "\"movementSpeed\": " + Num(NumberSpeed), "\"movementAmount\": " + Num(NumberRise), "\"maxRadiusToInstantiate\": 10",
+            "\"useRandomDirection\": true", "\"movementSpeed\": " + Num(NumberSpeed), "\"movementAmount\": " + Num(NumberRise),
             "\"player\": " + Ref(character), "\"damageNumberParent\": " + Ref(NumbersPanelEntity),
             "\"damageNumberTargetParent\": " + Ref(IconTemplateEntity), "\"damageNumberText\": " + Ref(NumberTemplateEntity),
             "\"mainCamera\": " + Ref(view), "\"mainPlayerCamera\": " + Ref(rig)), PlayerNumbersId),
@@ -134,13 +147,14 @@ public static class HudContent
     internal static void PlayerHud(SceneText s, int hud)
     {
         s.AddRaw("{\"id\": " + SliderEntity + ", \"name\": " + Quote(HealthSliderName) + ", \"parent\": " + hud + ", \"components\": ["
-            + string.Join(", ", SceneUi.Rect("[0, 0]", "[0, 0]", "[20, 46]", "[240, 14]", "[0, 0]"), SceneUi.Image("#1E2430C0", raycastTarget: false),
+            + string.Join(", ", SceneUi.Rect("[0, 0]", "[0, 0]", "[" + BarsLeft + ", 46]", "[240, 14]", "[0, 0]"), SceneUi.Image("#1E2430C0", raycastTarget: false),
                 Component("Orvane.Engine.UI.Slider", "\"minValue\": 0, \"maxValue\": 100, \"fillRect\": " + Ref(SliderFillRectId), SliderId)) + "]}");
         s.AddRaw("{\"id\": " + SliderFillEntity + ", \"name\": " + Quote(HealthSliderName + " Fill") + ", \"parent\": " + SliderEntity + ", \"components\": ["
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"anchoredPosition\": [0, 0], \"sizeDelta\": [0, 0]", SliderFillRectId)
             + ", " + SceneUi.Image("#D03030FF", raycastTarget: false) + "]}");
         s.AddRaw("{\"id\": " + SliderTextEntity + ", \"name\": " + Quote(HealthSliderName + " Text") + ", \"parent\": " + SliderEntity + ", \"components\": ["
             + SceneUi.Rect("[1, 0.5]", "[1, 0.5]", "[30, 0]", "[50, 24]") + ", " + SceneUi.Text(null, 18, "MiddleLeft", id: SliderTextId) + "]}");
+        s.AddRaw(BarLabel(SliderLabelEntity, HealthSliderName + " Label", SliderEntity, HealthBarLabel));
         s.AddRaw("{\"id\": " + BarPanelEntity + ", \"name\": " + Quote(BarPanelName) + ", \"parent\": " + hud + ", \"components\": [" + SceneUi.Filled() + "]}");
         s.AddRaw("{\"id\": " + NumbersPanelEntity + ", \"name\": " + Quote(NumbersPanelName) + ", \"parent\": " + hud + ", \"components\": [" + SceneUi.Filled() + "]}");
         // The templates the numbers system copies: a number's text, and the icon a target's numbers ride on.
@@ -199,13 +213,14 @@ public static class HudContent
     internal static void PlayerShieldHud(SceneText s, int hud)
     {
         s.AddRaw("{\"id\": " + ShieldSliderEntity + ", \"name\": " + Quote(ShieldSliderName) + ", \"parent\": " + hud + ", \"components\": ["
-            + string.Join(", ", SceneUi.Rect("[0, 0]", "[0, 0]", "[20, 66]", "[240, 10]", "[0, 0]"), SceneUi.Image("#1E2430C0", raycastTarget: false),
+            + string.Join(", ", SceneUi.Rect("[0, 0]", "[0, 0]", "[" + BarsLeft + ", 66]", "[240, 10]", "[0, 0]"), SceneUi.Image("#1E2430C0", raycastTarget: false),
                 Component("Orvane.Engine.UI.Slider", "\"minValue\": 0, \"maxValue\": 100, \"fillRect\": " + Ref(ShieldFillRectId), ShieldSliderId)) + "]}");
         s.AddRaw("{\"id\": " + ShieldFillEntity + ", \"name\": " + Quote(ShieldSliderName + " Fill") + ", \"parent\": " + ShieldSliderEntity + ", \"components\": ["
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"anchoredPosition\": [0, 0], \"sizeDelta\": [0, 0]", ShieldFillRectId)
             + ", " + SceneUi.Image("#3080F0FF", raycastTarget: false) + "]}");
         s.AddRaw("{\"id\": " + ShieldTextEntity + ", \"name\": " + Quote(ShieldSliderName + " Text") + ", \"parent\": " + ShieldSliderEntity + ", \"components\": ["
             + SceneUi.Rect("[1, 0.5]", "[1, 0.5]", "[30, 0]", "[50, 24]") + ", " + SceneUi.Text(null, 16, "MiddleLeft", id: ShieldTextId) + "]}");
+        s.AddRaw(BarLabel(ShieldLabelEntity, ShieldSliderName + " Label", ShieldSliderEntity, ShieldBarLabel));
     }
 
     // The dummy's head: a weak spot whose own health a named state switches on.

@@ -4,15 +4,16 @@ using static Orvane.Game.World.SceneUi;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// The main menu scene (Play, Options with the languages, Scenes with the yards, Quit) and the loading scene every scene change
+/// The main menu scene (Play, Options with the languages, the window and the controls, Scenes with the yards, Quit) and the loading scene every scene change
 /// from the menus goes through; both at the end of the scene list, so the world stays the first scene.
 /// </summary>
 public static class MenuContent
 {
     public const string MainMenuScene = "mainMenu", LoadingScene = "Loading Screen Scene";
     public const string MainMenuPath = "scenes/" + MainMenuScene + ".json", LoadingPath = "scenes/" + LoadingScene + ".json";
-    public const string MainScreenName = "Main Menu", OptionsScreenName = "Options", ScenesScreenName = "Scenes";
+    public const string MainScreenName = "Main Menu", OptionsScreenName = "Options", ScenesScreenName = "Scenes", ControlsScreenName = "Controls";
     public const string PlayButton = "Play Button", OptionsButton = "Options Button", ScenesButton = "Scenes Button", QuitButton = "Quit Button";
+    public const string ControlsButton = "Controls Button";
     /// <summary>A yard's button on the "Scenes" page and the line beside it.</summary>
     public static string YardButton(YardScene yard) => yard.Title + " Button";
     public static string YardLine(YardScene yard) => yard.Title + " Line";
@@ -27,21 +28,23 @@ public static class MenuContent
     public static readonly string[] SceneList =
         ["scenes/world.json", "scenes/sample.json", "scenes/boxes.json", MainMenuPath, .. YardScenes.All.Select(y => y.Path), LoadingPath];
 
-    const int Home = 902, Selector = 903, Graphics = 904;
+    const int Home = 902, Selector = 903, Graphics = 904, Input = 905;
 
-    public static string MainMenu()
+    internal static string MainMenu(BindingTable bindings)
     {
         var s = new SceneText();
         Camera(s);
+        // The bindings file is named by the game manager, as in the world: a rebinding here is the world's too.
+        s.Add("Game Manager", components: Component("Orvane.Core.gameManager", "\"loadEnabled\": false"));
         int canvas = Canvas(s, "Menu Canvas", 10);
         int main = s.Add(MainScreenName, canvas, components: [Centred("[0, 0]", "[360, 420]"), Image(Panel)]);
         Label(s, main, "Title", "Orvane", 36, Centred("[0, 160]", "[320, 60]"));
         Button(s, main, PlayButton, "Play", Row("[0, 70]"), Call(Home, "loadScene", "\"argument\": \"Fixed\", \"intValue\": " + WorldSceneIndex));
         Button(s, main, OptionsButton, "Options", Row("[0, 10]"), Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(OptionsScreenName)));
-        int options = s.Add(OptionsScreenName, canvas, active: false, components: [Centred("[0, 0]", "[360, 520]"), Image(Panel)]);
+        int options = s.Add(OptionsScreenName, canvas, active: false, components: [Centred("[0, 0]", "[360, 580]"), Image(Panel)]);
         Button(s, main, ScenesButton, "Scenes", Row("[0, -50]"), Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(ScenesScreenName)));
         Button(s, main, QuitButton, "Quit", Row("[0, -110]"), Call(Home, "confirmExit", "\"argument\": \"None\""));
-        Label(s, options, "Options Title", "Options", 30, Centred("[0, 210]", "[320, 50]"));
+        Label(s, options, "Options Title", "Options", 30, Centred("[0, 240]", "[320, 50]"));
         Button(s, options, EnglishButton, "English", Row("[0, 150]"), Call(Selector, "setGameLanguage", "\"argument\": \"Fixed\", \"stringValue\": \"English\""));
         Button(s, options, SpanishButton, "Spanish", Row("[0, 94]"), Call(Selector, "setGameLanguage", "\"argument\": \"Fixed\", \"stringValue\": \"Spanish\""));
         for (int i = 0; i < Resolutions.Length; i++)
@@ -50,7 +53,11 @@ public static class MenuContent
         // The windowed choice is the full-screen flag: off for a window, on for the whole screen.
         Button(s, options, WindowedButton, "Windowed", Row("[0, -74]"), Call(Graphics, "setGameWindowedState", "\"argument\": \"Fixed\", \"boolValue\": false"));
         Button(s, options, FullScreenButton, "Full Screen", Row("[0, -130]"), Call(Graphics, "setGameWindowedState", "\"argument\": \"Fixed\", \"boolValue\": true"));
-        Button(s, options, BackButton, "Back", Row("[0, -210]"), Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(MainScreenName)));
+        // Filling the rebinding menu shows and hides it, so the home menu shows it after.
+        Button(s, options, ControlsButton, "Controls", Row("[0, -186]"), "{\"entries\": [" + Entry(Input, "openInputMenu")
+            + ", " + Entry(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(ControlsScreenName)) + "]}");
+        Button(s, options, BackButton, "Back", Row("[0, -250]"), Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(MainScreenName)));
+        var (controls, page, pageName) = Controls(s, canvas);
         int scenes = ScenesPage(s, canvas);
         // After the screens it names; the buttons name its components by their ids.
         s.Add("Home Menu", components: [
@@ -58,13 +65,16 @@ public static class MenuContent
                 "\"useLoadScreen\": true",
                 "\"submenuInfoList\": [{\"Name\": " + Quote(MainScreenName) + ", \"menuGameObject\": " + Ref(main) + "}, {\"Name\": "
                     + Quote(OptionsScreenName) + ", \"menuGameObject\": " + Ref(options) + ", \"isSubMenu\": true}, {\"Name\": "
-                    + Quote(ScenesScreenName) + ", \"menuGameObject\": " + Ref(scenes) + ", \"isSubMenu\": true}]"), Home),
+                    + Quote(ScenesScreenName) + ", \"menuGameObject\": " + Ref(scenes) + ", \"isSubMenu\": true}, {\"Name\": "
+                    + Quote(ControlsScreenName) + ", \"menuGameObject\": " + Ref(controls) + ", \"isSubMenu\": true}]"), Home),
             Component("Orvane.UI.simpleGameLanguageSelector", null, Selector),
             Component("Orvane.Core.graphicQualitySettingsSystem", "\"resolutionSettingInfoList\": [" + string.Join(", ", Resolutions.Select(r =>
                 "{\"Name\": " + Quote(r.Name) + ", \"resolutionValues\": [" + r.Width + ", " + r.Height + "]}")) + "]", Graphics),
             Component("Orvane.Localization.UIElementsLocalizationManager", "\"fileName\": " + Quote(WorldContent.UITextsFile)),
             Component("Orvane.Localization.interactionObjectsLocalizationManager", "\"fileName\": " + Quote(WorldContent.InteractionTextsFile))]);
         s.Add("Main Game Language Selector", components: Component("Orvane.UI.gameLanguageSelector", "\"languageNameList\": [\"English\", \"Spanish\"]"));
+        s.Add("Input Manager", components: bindings.ComponentsWithId("Orvane.Inputs.inputManager", Input,
+            "\"editInputMenu\": " + Ref(controls) + ", \"editInputPanelPrefab\": " + Ref(page) + ", \"currentInputPanelListText\": " + Ref(pageName)));
         return s.ToString();
     }
 
@@ -87,6 +97,36 @@ public static class MenuContent
         Button(s, page, "Scenes Back Button", "Back", Row("[0, " + (top - YardScenes.All.Length * rowHeight - 10) + "]"),
             Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(MainScreenName)));
         return page;
+    }
+
+    static string Entry(int target, string operation, string argument = "\"argument\": \"None\"") =>
+        "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", " + argument + "}";
+
+    /// <summary>
+    /// The rebinding menu of the input layer, as the pause menu's Controls has it: a page per group of the binding table, a
+    /// button per action that takes the next key; Back writes the bindings file and goes back to the options.
+    /// </summary>
+    static (int Menu, int Page, int PageName) Controls(SceneText s, int canvas)
+    {
+        int menu = s.Add(ControlsScreenName, canvas, active: false, components: [Centred("[0, 0]", "[680, 540]"), Image(Panel)]);
+        Label(s, menu, "Controls Title", "Controls", 26, Centred("[-150, 240]", "[300, 40]"));
+        int pageName = s.Add("Controls Page Name", menu, components: [Centred("[150, 240]", "[300, 40]"), Text("", 22, colour: "#F2C230FF")]);
+        int page = s.NextId, binding = page + 1;
+        s.Add("Controls Page", menu, components: [Centred("[0, 0]", "[640, 420]"),
+            Component("Orvane.Engine.UI.GridLayoutGroup", "\"cellSize\": [314, 28], \"spacing\": [12, 4], \"constraint\": \"FixedColumnCount\", \"constraintCount\": 2"),
+            Component("Orvane.Inputs.editInputPanelInfo", "\"editInputPanelGameObject\": " + Ref(page) + ", \"editButtonInputGameObject\": " + Ref(binding)
+                + ", \"buttonsParent\": " + Ref(page))]);
+        int name = binding + 1, key = binding + 2;
+        s.Add("Controls Binding", page, components: [Centred("[0, 0]", "[314, 28]"), Image("#2A3444FF"),
+            Component("Orvane.Engine.UI.Button", "\"onClick\": {\"entries\": [" + Entry(Input, "startEditingInput", "\"argument\": \"Fixed\", \"objectValue\": " + Ref(binding)) + "]}"),
+            Component("Orvane.Inputs.editButtonInput", "\"actionNameText\": " + Ref(name) + ", \"actionKeyText\": " + Ref(key))]);
+        s.Add("Controls Action", binding, components: [Rect("[0, 0]", "[0.62, 1]", "[6, 0]", "[-6, 0]"), Text(null, 16, "MiddleLeft")]);
+        s.Add("Controls Key", binding, components: [Rect("[0.62, 0]", "[1, 1]", "[-6, 0]", "[-6, 0]"), Text(null, 16, "MiddleRight", "#F2C230FF")]);
+        Button(s, menu, "Previous Controls Button", "Previous", Centred("[-220, -238]", "[180, 44]"), Call(Input, "setPreviousInputPanel"), fontSize: 20);
+        Button(s, menu, "Next Controls Button", "Next", Centred("[0, -238]", "[180, 44]"), Call(Input, "setNextInputPanel"), fontSize: 20);
+        Button(s, menu, "Close Controls Button", "Back", Centred("[220, -238]", "[180, 44]"), "{\"entries\": [" + Entry(Input, "checkIfSaveInputAfterRebind")
+            + ", " + Entry(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(OptionsScreenName)) + "]}", fontSize: 20);
+        return (menu, page, pageName);
     }
 
     public static string Loading()

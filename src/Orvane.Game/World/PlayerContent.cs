@@ -434,6 +434,7 @@ public static class PlayerContent
         int pauseManager = pause.Id(PauseManagerComponent);
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId));
+        ControlsMenuContent.Wire(pause, InputId);
 
         // The rig's camera: entity references stand for the component of the field's type on that entity.
         var cameraRig = new EmbeddedTemplate(cameraRigText, CameraRigTemplate, CameraRigOffset);
@@ -530,7 +531,7 @@ public static class PlayerContent
                 "\"stepManager\": " + Ref(EffectsContent.FootStepsId)), ControllerId),
             .. PointAndClickContent.CharacterComponents(pointAndClick, ControllerId, rig, pauseManager, DevicesId),
             Component("Orvane.Inputs.playerInputManager", string.Join(", ",
-                "\"playerControllerManager\": " + Ref(ControllerId),
+                "\"playerControllerManager\": " + Ref(ControllerId), ControlsMenuContent.PlayerInputFields(pause),
                 // A fifth of a degree per pixel the mouse moves, with the camera's turn speed.
                 "\"mouseSensitivity\": 0.4",
                 "\"leftTouchSensitivity\": 1",
@@ -921,10 +922,10 @@ public static class PlayerContent
             + ", \"position\": [0, 1.1, 0.7]}");
         s.AddRaw("{\"id\": " + UpperBodyAimPointId + ", \"name\": " + Quote(UpperBodyAimPointName) + ", \"parent\": " + view
             + ", \"position\": [0, 0, 20]}");
-        // Below the mode text: the items the player carries.
+        // Below the mode text and the spawner's read-out (which ends 96 down): the items the player carries.
         s.Add(InventoryTextName, playerHud, components:
         [
-            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 1], \"anchorMax\": [0, 1], \"pivot\": [0, 1], \"anchoredPosition\": [16, -52], \"sizeDelta\": [320, 220]"),
+            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 1], \"anchorMax\": [0, 1], \"pivot\": [0, 1], \"anchoredPosition\": [16, -104], \"sizeDelta\": [320, 220]"),
             Component("Orvane.Engine.UI.Text", "\"fontSize\": 20, \"alignment\": \"UpperLeft\", \"color\": \"#FFFFFFFF\"", InventoryTextTextId),
             Component("Orvane.Game.World.InventoryListText", "\"inventory\": " + Ref(InventoryId) + ", \"text\": " + Ref(InventoryTextTextId), InventoryTextId),
         ]);

@@ -23,7 +23,8 @@ public static class PowerContent
     // Entity and component ids of the powers inside the player template.
     internal const int PowersId = 9601;
     const int ShootZoneId = 9602, HudId = 9603, BarId = 9604, BarFillId = 9605, TextId = 9606, CursorId = 9607;
-    const int BarSliderId = 9611, TextTextId = 9612;
+    const int BarSliderId = 9611, TextTextId = 9612, BarLabelId = 9613;
+    public const string EnergyBarLabel = "Energy";
     const string Glow = "color:#7FF4FF";
 
     public static IEnumerable<(string Path, string Text)> Templates()
@@ -85,17 +86,18 @@ public static class PowerContent
         s.AddRaw(Entity(HudId, PowersHudName, root, "", string.Join(", ",
             Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 4"),
             Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720]"))));
-        // Bottom left: the bar fills from the left, its number on it.
+        // Bottom left: the bar fills from the left, its number right of it as the health's and the shield's.
         s.AddRaw(Entity(BarId, EnergyBarName, HudId, "", string.Join(", ",
-            Rect("[0, 0]", "[0, 0]", "[0, 0]", "[20, 20]", "[240, 18]"),
+            Rect("[0, 0]", "[0, 0]", "[0, 0]", "[" + HudContent.BarsLeft + ", 20]", "[240, 18]"),
             Component("Orvane.Engine.UI.Image", "\"color\": \"#10202880\", \"raycastTarget\": false"),
             Component("Orvane.Engine.UI.Slider", "\"fillRect\": " + Ref(BarFillId) + ", \"interactable\": false", BarSliderId))));
         s.AddRaw(Entity(BarFillId, EnergyBarName + " Fill", BarId, "", string.Join(", ",
             Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]", "[0, 0]"),
             Component("Orvane.Engine.UI.Image", "\"color\": \"#7FF4FFD0\", \"raycastTarget\": false"))));
         s.AddRaw(Entity(TextId, EnergyTextName, BarId, "", string.Join(", ",
-            Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]", "[0, 0]"),
-            Component("Orvane.Engine.UI.Text", "\"fontSize\": 14, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"", TextTextId))));
+            Rect("[1, 0.5]", "[1, 0.5]", "[0.5, 0.5]", "[30, 0]", "[50, 24]"),
+            Component("Orvane.Engine.UI.Text", "\"fontSize\": 16, \"alignment\": \"MiddleLeft\", \"color\": \"#FFFFFFFF\"", TextTextId))));
+        s.AddRaw(HudContent.BarLabel(BarLabelId, EnergyBarName + " Label", BarId, EnergyBarLabel));
         // A ring in the middle while a power is aimed.
         s.AddRaw(Entity(CursorId, CursorName, HudId, "\"active\": false", string.Join(", ",
             Rect("[0.5, 0.5]", "[0.5, 0.5]", "[0.5, 0.5]", "[0, 0]", "[14, 14]"),

@@ -81,9 +81,9 @@ internal static class ProjectileKindsContent
                 "\"playerCollider\": " + Ref(capsule),
                 "\"playerControllerGameObject\": " + Ref(character)), HandId) + "]}");
 
-        // The count, bottom right above the weapon's ammunition.
+        // The count, bottom right above the weapon panel and the rifle's clip and reserve (which end at 180).
         s.AddRaw("{\"id\": " + CountPanelId + ", \"name\": " + Quote(CountPanelName) + ", \"parent\": " + playerHud + ", \"components\": ["
-            + SceneUi.Rect("[1, 0]", "[1, 0]", "[-16, 150]", "[200, 36]", "[1, 0]") + "]}");
+            + SceneUi.Rect("[1, 0]", "[1, 0]", "[-16, 190]", "[200, 36]", "[1, 0]") + "]}");
         s.AddRaw("{\"id\": " + CountTextEntityId + ", \"name\": " + Quote(CountPanelName + " Text") + ", \"parent\": " + CountPanelId + ", \"components\": ["
             + SceneUi.Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]") + ", "
             + Component("Orvane.Engine.UI.Text", "\"text\": \"0\", \"fontSize\": 24, \"alignment\": \"MiddleRight\", \"color\": \"#C8D860FF\"", CountTextId) + "]}");

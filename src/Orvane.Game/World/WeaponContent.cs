@@ -226,7 +226,7 @@ public static class WeaponContent
         int ammo = s.Add(AmmoTextName, single, components: [Rect("[1, 0]", "[1, 0]", "[0, 0]", "[200, 40]"), Label(28, "MiddleRight")]);
         int name = s.Add(WeaponNameTextName, single, components: [Rect("[1, 0]", "[1, 0]", "[0, 40]", "[240, 30]"), Label(22, "MiddleRight")]);
         int icon = s.Add(WeaponIconName, single, components: [Rect("[0, 0]", "[0, 0]", "[64, 70]", "[56, 28]"),
-            Component("Orvane.Engine.UI.RawImage", "\"color\": \"#9AA3ADFF\", \"raycastTarget\": false")]);
+            Component("Orvane.Engine.UI.RawImage", "\"color\": \"#FFFFFFFF\", \"raycastTarget\": false")]);
         int slider = s.Add(AmmoSliderName, single, components: [Rect("[1, 0]", "[1, 0]", "[0, 80]", "[200, 8]"), SceneUi.Image("#2A2E34C0", raycastTarget: false),
             Component("Orvane.Engine.UI.Slider", "\"minValue\": 0, \"maxValue\": " + RifleMagazine + ", \"wholeNumbers\": true, \"fillRect\": " + Ref(s.NextId + 1))]);
         s.Add(AmmoSliderName + " Fill", slider, components: [Component("Orvane.Engine.UI.RectTransform",
@@ -436,6 +436,7 @@ public static class WeaponContent
             "\"player\": " + Ref(character) + feelFields + armsFields + (poseFields == null ? "" : ", " + poseFields)), poseId));
         s.Add(name + " Keep", pose);
         settings += ", \"projectilesPerShoot\": 1, \"useHUD\": true";
+        if (WeaponIcons.Has(name)) settings += ", \"weaponIConHUD\": " + Quote(WeaponIcons.PathFor(name));
         if (feel != null) settings += ", \"weaponMesh\": " + Ref(pose + 3);
         s.Add(firingName, pose, components: [Component("Orvane.Weapons.playerWeaponSystem", string.Join(", ",
             "\"playerControllerGameObject\": " + Ref(character),

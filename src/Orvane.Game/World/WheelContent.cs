@@ -14,15 +14,23 @@ public static class WheelContent
     public const string WheelName = "Weapon Wheel", PanelName = "Weapon Wheel Panel", SlotsName = "Weapon Wheel Slots";
     public const string SlotTemplateName = "Weapon Wheel Slot", ArrowName = "Weapon Wheel Arrow", ArrowTipName = "Weapon Wheel Arrow Tip";
     public const float SlowTimeScale = 0.2f;
-    /// <summary>How far from the wheel's centre the slots' icons and the arrow's tip stand, in canvas units.</summary>
-    public const int Radius = 150;
+    /// <summary>
+    /// How far from the wheel's centre the slots' boxes and icons stand, in canvas units; the ammunition stands beyond, outside
+    /// the ring: kept upright in a turned slot, a label beside the icon would meet it on the ring's sides.
+    /// </summary>
+    public const int Radius = 200, AmmoRadius = 246;
+    /// <summary>
+    /// A slot for each weapon the player's manager lists (rifle, launcher, homing gun, pistol, six tools, three moving guns,
+    /// three pistols of the pair): with fewer, the angle still divides the ring by the weapons and the slots fill part of it.
+    /// </summary>
+    public const int SlotCount = 16;
 
     internal const int WheelEntity = 15800, WheelId = 15801, TimeId = 15802, PanelEntity = 15803, SlotsEntity = 15804;
     internal const int SlotEntity = 15805, SlotElementId = 15806, SlotCenterEntity = 15807, SlotIconEntity = 15808, SlotIconId = 15809;
     internal const int SlotAmmoEntity = 15810, SlotAmmoId = 15811, SlotMarkEntity = 15812, NameEntity = 15813, NameId = 15814;
     internal const int ArrowEntity = 15815, ArrowLineEntity = 15816, ArrowTipEntity = 15817;
 
-    const string PanelColour = "#10141CB0", SlotColour = "#2A3444E0", IconColour = "#9FB4CCFF", MarkColour = "#F2C230FF", ArrowColour = "#F2C230FF";
+    const string PanelColour = "#10141CB0", SlotColour = "#2A3444E0", IconColour = "#FFFFFFFF", MarkColour = "#F2C230FF", ArrowColour = "#F2C230FF";
 
     static string Entity(int id, string name, int parent, string extra, params string[] components) =>
         "{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + extra
@@ -48,6 +56,7 @@ public static class WheelContent
                 "\"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId),
                 "\"playerControllerManager\": " + Ref(PlayerContent.ControllerId),
                 "\"timeBulletManager\": " + Ref(TimeId),
+                "\"numberOfWeaponSlots\": " + SlotCount,
                 "\"drawSelectedWeapon\": true",
                 "\"selectWeaponOnMenuClose\": true",
                 "\"slowDownTimeWhenMenuActive\": true",
@@ -56,7 +65,7 @@ public static class WheelContent
                 "\"changeCurrentSlotMultiplier\": 1.3"), WheelId),
             // The wheel's own slow motion, so the player template needs nothing of the world's.
             Component("Orvane.Powers.timeBullet", null, TimeId)));
-        s.AddRaw(Entity(PanelEntity, PanelName, WheelEntity, Hidden, SceneUi.Centred("[0, 0]", "[440, 440]"), SceneUi.Image(PanelColour, raycastTarget: false)));
+        s.AddRaw(Entity(PanelEntity, PanelName, WheelEntity, Hidden, SceneUi.Centred("[0, 0]", "[540, 540]"), SceneUi.Image(PanelColour, raycastTarget: false)));
         s.AddRaw(Entity(SlotsEntity, SlotsName, PanelEntity, "", SceneUi.Centred("[0, 0]", "[0, 0]")));
 
         // The template: turned about the centre by the wheel, its box out at the radius, the icon and ammunition kept upright.
@@ -68,14 +77,14 @@ public static class WheelContent
                 "\"ammoAmountIcon\": " + Ref(SlotAmmoEntity),
                 "\"weaponAmmoText\": " + Ref(SlotAmmoId),
                 "\"currentWeaponSelectedIcon\": " + Ref(SlotMarkEntity)) + "}", SlotElementId)));
-        s.AddRaw(Entity(SlotCenterEntity, SlotTemplateName + " Center", SlotEntity, "", SceneUi.Centred("[0, " + Radius + "]", "[96, 72]"), SceneUi.Image(SlotColour, raycastTarget: false)));
-        s.AddRaw(Entity(SlotIconEntity, SlotTemplateName + " Icon", SlotCenterEntity, "", SceneUi.Centred("[0, 10]", "[44, 28]"), SceneUi.Image(IconColour, SlotIconId, raycastTarget: false)));
-        s.AddRaw(Entity(SlotAmmoEntity, SlotTemplateName + " Ammo", SlotCenterEntity, "", SceneUi.Centred("[0, -22]", "[90, 22]"), SceneUi.Text(null, 14, id: SlotAmmoId)));
+        s.AddRaw(Entity(SlotCenterEntity, SlotTemplateName + " Center", SlotEntity, "", SceneUi.Centred("[0, " + Radius + "]", "[60, 56]"), SceneUi.Image(SlotColour, raycastTarget: false)));
+        s.AddRaw(Entity(SlotIconEntity, SlotTemplateName + " Icon", SlotCenterEntity, "", SceneUi.Centred("[0, 0]", "[40, 22]"), SceneUi.Image(IconColour, SlotIconId, raycastTarget: false)));
+        s.AddRaw(Entity(SlotAmmoEntity, SlotTemplateName + " Ammo", SlotCenterEntity, "", SceneUi.Centred("[0, " + (AmmoRadius - Radius) + "]", "[60, 16]"), SceneUi.Text(null, 13, id: SlotAmmoId)));
         s.AddRaw(Entity(SlotMarkEntity, SlotTemplateName + " Current", SlotCenterEntity, Hidden, SceneUi.Rect("[0, 0]", "[1, 0]", "[0, 2]", "[0, 4]"), SceneUi.Image(MarkColour, raycastTarget: false)));
 
         s.AddRaw(Entity(NameEntity, WheelName + " Name", PanelEntity, "", SceneUi.Centred("[0, 0]", "[200, 36]"), SceneUi.Text(null, 22, id: NameId)));
         s.AddRaw(Entity(ArrowEntity, ArrowName, PanelEntity, Hidden, SceneUi.Centred("[0, 0]", "[0, 0]")));
-        s.AddRaw(Entity(ArrowLineEntity, ArrowName + " Line", ArrowEntity, "", SceneUi.Centred("[0, 62]", "[4, 64]"), SceneUi.Image(ArrowColour, raycastTarget: false)));
-        s.AddRaw(Entity(ArrowTipEntity, ArrowTipName, ArrowEntity, "", SceneUi.Centred("[0, 100]", "[14, 14]"), SceneUi.Image(ArrowColour, raycastTarget: false)));
+        s.AddRaw(Entity(ArrowLineEntity, ArrowName + " Line", ArrowEntity, "", SceneUi.Centred("[0, 100]", "[4, 60]"), SceneUi.Image(ArrowColour, raycastTarget: false)));
+        s.AddRaw(Entity(ArrowTipEntity, ArrowTipName, ArrowEntity, "", SceneUi.Centred("[0, 140]", "[14, 14]"), SceneUi.Image(ArrowColour, raycastTarget: false)));
     }
 }

@@ -177,7 +177,7 @@ public static class WorldContent
             [RemoteControlContent.RollingControllerTemplate] = RemoteControlContent.RollingController(bindings),
             [ArcheryContent.SphereTemplate] = ArcheryContent.Sphere(),
             [ArcheryContent.ArrowTemplate] = ArcheryContent.Arrow(),
-            [MenuContent.MainMenuPath] = MenuContent.MainMenu(),
+            [MenuContent.MainMenuPath] = MenuContent.MainMenu(bindings),
             [MenuContent.LoadingPath] = MenuContent.Loading(),
             [CatalogueCrateTemplate] = CrateTemplate(),
             [LockedCameraContent.TriggerTemplate] = LockedCameraContent.Template(),
@@ -203,6 +203,7 @@ public static class WorldContent
     {
         var images = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (var (path, bytes) in SpriteContent.Images()) images[path] = bytes;
+        foreach (var (path, bytes) in WeaponIcons.Images()) images[path] = bytes;
         return images;
     }
 

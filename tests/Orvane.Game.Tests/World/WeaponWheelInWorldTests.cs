@@ -40,8 +40,11 @@ public sealed class WeaponWheelInWorldTests
         Assert.True(wheel.selectingWeapon);
         Assert.True(wheel.completeWeaponsWheel!.ActiveInHierarchy);
         Assert.Equal(WheelContent.SlowTimeScale, Time.TimeScale, 4);
-        Assert.Equal(8, wheel.weaponSlotInfoListCount);
+        Assert.Equal(WheelContent.SlotCount, wheel.weaponSlotInfoListCount);
         int enabled = m.getNumberOfWeaponsAvailable();
+        // A slot for each weapon: the slots go round the whole ring.
+        Assert.InRange(enabled, 2, WheelContent.SlotCount);
+        Assert.Equal(enabled, wheel.weaponSlotInfoList.Count(s => s.slotActive));
         Assert.Equal(360f / enabled, wheel.anglePerSlot, 3);
         int launcher = wheel.weaponSlotInfoList.FindIndex(s => s.Name == WeaponContent.LauncherName);
         Assert.True(launcher > 0, "the launcher has a slot");

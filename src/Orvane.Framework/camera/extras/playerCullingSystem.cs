@@ -76,7 +76,7 @@ public class playerCullingSystem : Component
             if (e == null) continue;
             e!.GetComponentsInChildren(rendererParts, false);
         }
-        Log.Info("Total amount of " + rendererParts.Count + " render found");
+        Log.Debug("Total amount of " + rendererParts.Count + " render found");
     }
 
     public void clearRendererList()

@@ -1,0 +1,83 @@
+using Orvane.Engine;
+using Orvane.Engine.Rendering;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The firearms' icons for the weapons panel and the wheel: a side view of each, the muzzle to the right, drawn from a few
+/// blocks on a 32 × 16 grid at twice the size, in the weapon's own colour with a dark edge so it reads on any ground.
+/// </summary>
+public static class WeaponIcons
+{
+    public const int Width = 64, Height = 32;
+    public const string Folder = "textures/icons/";
+
+    enum Shape { Pistol, Rifle, Launcher, Homing, Tool, Phone, Mover }
+
+    // Blocks (x0, y0, x1, y1 inclusive, rows from the bottom) of each shape's side view.
+    static readonly Dictionary<Shape, (int, int, int, int)[]> Blocks = new()
+    {
+        [Shape.Pistol] = [(8, 9, 24, 13), (9, 2, 13, 8), (14, 6, 16, 8)],
+        [Shape.Rifle] = [(1, 6, 6, 11), (7, 7, 20, 12), (21, 9, 31, 10), (12, 2, 15, 6), (8, 3, 10, 6), (13, 13, 17, 14)],
+        [Shape.Launcher] = [(2, 7, 29, 13), (10, 2, 12, 6), (18, 3, 20, 6), (14, 14, 17, 15)],
+        [Shape.Homing] = [(2, 7, 26, 13), (27, 5, 30, 15), (10, 2, 12, 6), (14, 14, 17, 15)],
+        [Shape.Tool] = [(4, 6, 18, 12), (19, 8, 28, 10), (6, 13, 14, 15), (7, 2, 9, 5)],
+        [Shape.Phone] = [(11, 1, 21, 15)],
+        [Shape.Mover] = [(3, 5, 17, 12), (18, 3, 22, 14), (23, 4, 30, 5), (23, 12, 30, 13), (7, 1, 9, 4)],
+    };
+
+    static readonly (string Name, Shape Shape, string Colour)[] Weapons =
+    [
+        (WeaponContent.RifleName, Shape.Rifle, "#8C9098"),
+        (WeaponContent.LauncherName, Shape.Launcher, "#6E8C4E"),
+        (WeaponContent.HomingLauncherName, Shape.Homing, "#B8823C"),
+        (WeaponContent.PistolName, Shape.Pistol, "#A0A4AC"),
+        (FirearmToolsContent.HealerName, Shape.Tool, "#50C878"),
+        (FirearmToolsContent.FlamethrowerName, Shape.Tool, "#E06A30"),
+        (FirearmToolsContent.LaserName, Shape.Tool, "#E04848"),
+        (FirearmToolsContent.CutterName, Shape.Tool, "#D8C040"),
+        (FirearmToolsContent.PhoneName, Shape.Phone, "#4A78D0"),
+        (FirearmToolsContent.SlicerName, Shape.Tool, "#B070D0"),
+        (MovingGunsContent.GravityGunName, Shape.Mover, "#E09A30"),
+        (MovingGunsContent.VacuumGunName, Shape.Mover, "#50B0C8"),
+        (MovingGunsContent.AttractorName, Shape.Mover, "#C050A0"),
+        (DualPistolContent.RightPistolName, Shape.Pistol, "#C0C4CC"),
+        (DualPistolContent.LeftPistolName, Shape.Pistol, "#C0C4CC"),
+        (DualPistolContent.SparePistolName, Shape.Pistol, "#8A8E96"),
+    ];
+
+    /// <summary>The icon's content path for a firearm of that name ("Laser Gun": "textures/icons/laser-gun.png").</summary>
+    public static string PathFor(string weaponName) => Folder + weaponName.ToLowerInvariant().Replace(' ', '-') + ".png";
+
+    /// <summary>Whether the world draws an icon for the firearm of that name.</summary>
+    public static bool Has(string weaponName) => Weapons.Any(w => w.Name == weaponName);
+
+    internal static IEnumerable<(string Path, byte[] Bytes)> Images() => Weapons.Select(w => (PathFor(w.Name), Draw(w.Shape, w.Colour).EncodeToPng()));
+
+    static Texture2D Draw(Shape shape, string colour)
+    {
+        var t = new Texture2D(Width, Height);
+        var clear = new Color(0f, 0f, 0f, 0f);
+        t.Fill(clear);
+        Color fill = Hex(colour), edge = new(0.08f, 0.09f, 0.11f, 1f);
+        foreach (var (x0, y0, x1, y1) in Blocks[shape])
+            for (int y = y0 * 2; y <= y1 * 2 + 1; y++)
+                for (int x = x0 * 2; x <= x1 * 2 + 1; x++)
+                    t.SetPixel(x, y, fill);
+        // The edge: clear pixels beside a filled one.
+        var filled = new bool[Width, Height];
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                filled[x, y] = t.GetPixel(x, y).a > 0f;
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                if (filled[x, y]) continue;
+                bool beside = (x > 0 && filled[x - 1, y]) || (x < Width - 1 && filled[x + 1, y]) || (y > 0 && filled[x, y - 1]) || (y < Height - 1 && filled[x, y + 1]);
+                if (beside) t.SetPixel(x, y, edge);
+            }
+        return t;
+    }
+
+    static Color Hex(string hex) => Color.TryParseHex(hex, out Color c) ? c : Color.White;
+}

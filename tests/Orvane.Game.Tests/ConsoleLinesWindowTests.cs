@@ -1,0 +1,51 @@
+using Orvane.Core;
+using Orvane.Inputs;
+
+namespace Orvane.Game.Tests;
+
+/// <summary>
+/// The game's console at the start of the default world: warnings and the one-line summaries by default; the parts'
+/// debug lines (set-up steps, counts found, the advertisement stand-in's) only with --verbose, their texts unchanged.
+/// </summary>
+public sealed class ConsoleLinesWindowTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-console-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    static readonly string[] DebugLines =
+    [
+        inputManager.checkingText,
+        ORV_PlayerPrefabSpawner.initializingAwakeText,
+        ORV_PlayerPrefabSpawner.initializingStartText,
+        playerCharactersManager.spawnPlayerText,
+        "Total amount of 20 render found",
+        Orvane.Game.Ads.AdLoad.loadingText,
+        Orvane.Game.Ads.AdLoad.loadedText.TrimEnd(),
+        "Create object pool for Creature",
+        inputManager.currentInputSavedText.TrimEnd(),
+    ];
+
+    [WindowFact]
+    public void Without_verbose_the_start_prints_no_debug_line_and_with_it_prints_each()
+    {
+        (string Output, string Errors) Run(params string[] extra)
+        {
+            var (code, output, errors) = GameProcess.Run(["--data-dir", Path.Combine(_dir, "data-" + extra.Length), "--window", "640x360", "--frames", "60", .. extra],
+                underXvfb: true, TimeSpan.FromSeconds(120));
+            Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+            return (output, errors);
+        }
+
+        var (quiet, quietErrors) = Run();
+        foreach (string line in DebugLines)
+            Assert.False(quiet.Contains(line, StringComparison.Ordinal), $"'{line}' without --verbose:\n{quiet}");
+        Assert.Empty(GameProcess.ProblemLines(quiet, quietErrors));
+        // The summaries stay.
+        Assert.Matches(@"(?m)^frames 60, mean ", quiet);
+
+        var (verbose, _) = Run("--verbose");
+        foreach (string line in DebugLines)
+            Assert.True(verbose.Contains(line, StringComparison.Ordinal), $"'{line}' missing with --verbose:\n{verbose}");
+    }
+}
