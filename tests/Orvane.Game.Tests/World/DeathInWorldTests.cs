@@ -9,7 +9,6 @@ using Orvane.UI;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The player's death in the loaded world: off the high tower into the ragdoll, the "Die Menu", and a restart.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class DeathInWorldTests
 {
     [Fact]
