@@ -24,16 +24,32 @@ public sealed class ExactReplayTests
     static readonly string Script = ScriptedPlay.Script + "\n400 keydown W\n520 keyup W\n";
 
     /// <summary>The play's record: at each checkpoint, every rigid body's name and pose and the player's, as bits.</summary>
-    static List<string> Play()
+    static List<string> Play() => Play(out _, out _, out _);
+
+    static List<string> Play(out float carMoved, out float crateMoved, out bool ragdolled)
     {
         var record = new List<string>();
+        Vector3 car = default, crate = default;
+        float carDistance = 0f, crateDistance = 0f;
+        bool fell = false;
         var (_, _, h) = ScriptedPlay.RunHeadless(Script, Frames, onFrame: (frame, h) =>
         {
-            if (frame == 60) SetMoving(h);
-            if (frame == 240) h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<ragdollActivator>()!.pushFullCharacter(new Vector3(2f, 4f, 8f));
+            Vector3 carNow = h.Scene.Find(CarContent.CarName)!.Transform.Position;
+            Vector3 crateNow = h.Scene.Find(MovingGunsContent.CrateName + " 1")!.Transform.Position;
+            if (frame == 60)
+            {
+                (car, crate) = (carNow, crateNow);
+                SetMoving(h);
+            }
+            ragdollActivator Ragdoll() => h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<ragdollActivator>()!;
+            if (frame == 240) Ragdoll().pushFullCharacter(new Vector3(2f, 4f, 8f));
+            if (frame == 300) fell = Ragdoll().currentState != ragdollActivator.ragdollState.animated;
+            if (frame == 120) crateDistance = Vector3.Distance(crate, crateNow);
+            if (frame == Frames) carDistance = Vector3.Distance(car, carNow);
             if (Array.IndexOf(Checkpoints, frame) >= 0) Record(h, frame, record);
         });
         using (h) Assert.Empty(h.Warnings);
+        (carMoved, crateMoved, ragdolled) = (carDistance, crateDistance, fell);
         return record;
     }
 
@@ -85,8 +101,11 @@ public sealed class ExactReplayTests
     [Fact]
     public void The_same_play_gives_the_same_poses_bit_for_bit_after_another_world_and_beside_one_on_another_thread()
     {
-        List<string> first = Play();
+        List<string> first = Play(out float carMoved, out float crateMoved, out bool ragdolled);
         // The play moved what it means to move.
+        Assert.True(carMoved > 5f, $"the car moved {carMoved} m");
+        Assert.True(crateMoved > 0.3f, $"the first crate moved {crateMoved} m");
+        Assert.True(ragdolled, "the player is not in the ragdoll after the push");
         Assert.Contains(first, l => l.StartsWith($"{Frames} {CarContent.CarName} ", StringComparison.Ordinal));
         Assert.True(first.Count(l => l.StartsWith($"{Frames} ", StringComparison.Ordinal)) > MovingGunsContent.Crates + 10);
 
