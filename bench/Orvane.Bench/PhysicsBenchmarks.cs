@@ -109,10 +109,16 @@ public class PhysicsBenchmarks
     // ------------------------------------------------------------------ raw Jitter2
 
     [IterationSetup(Target = nameof(RawJitter))]
-    public void SetupRaw()
+    public void SetupRaw() => BuildRaw(SolveMode.Regular);
+
+    // Our layer solves in the library's repeatable order; this is what that order costs the library alone.
+    [IterationSetup(Target = nameof(RawJitterDeterministic))]
+    public void SetupRawDeterministic() => BuildRaw(SolveMode.Deterministic);
+
+    void BuildRaw(SolveMode mode)
     {
         _raw?.Dispose();
-        var w = new World { SubstepCount = 2, SolverIterations = (4, 2), Gravity = new JVector(0f, -9.81f, 0f) };
+        var w = new World { SubstepCount = 2, SolverIterations = (4, 2), Gravity = new JVector(0f, -9.81f, 0f), SolveMode = mode };
         float[] heights = Heights();
         var verts = new JVector[heights.Length];
         for (int z = 0; z <= Cells; z++)
@@ -140,6 +146,9 @@ public class PhysicsBenchmarks
         _raw = w;
         _hits = 0;
     }
+
+    [Benchmark]
+    public int RawJitterDeterministic() => RawJitter();
 
     [Benchmark(Baseline = true)]
     public int RawJitter()

@@ -36,8 +36,15 @@ static class GameProcess
             .Where(l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
                 || l.Contains("Exception", StringComparison.Ordinal)).ToArray();
 
+    /// <summary>The "ERROR: " lines of a run that contain none of the expected texts.</summary>
+    public static string[] UnexpectedErrorLines(string output, string errors, IReadOnlyCollection<string>? expectedErrors) =>
+        (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(l => l.StartsWith("ERROR: ", StringComparison.Ordinal)
+                && (expectedErrors is null || !expectedErrors.Any(e => l.Contains(e, StringComparison.Ordinal)))).ToArray();
+
+    /// <param name="expectedErrors">Texts of the "ERROR: " lines the test expects; any other error line fails the run.</param>
     public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, bool underXvfb, TimeSpan timeout,
-        IReadOnlyDictionary<string, string?>? environment = null)
+        IReadOnlyDictionary<string, string?>? environment = null, IReadOnlyCollection<string>? expectedErrors = null)
     {
         var info = new ProcessStartInfo
         {
@@ -75,6 +82,10 @@ static class GameProcess
             p.Kill(entireProcessTree: true);
             throw new TimeoutException($"the game did not finish within {limit.TotalSeconds} s");
         }
+        // A component that throws is caught and logged by the engine, so the game goes on and a test could pass over it.
+        string[] unexpected = UnexpectedErrorLines(output.Result, errors.Result, expectedErrors);
+        if (unexpected.Length > 0)
+            Assert.Fail($"the game printed error lines the test does not expect (exit {p.ExitCode}):\n{string.Join("\n", unexpected)}");
         return (p.ExitCode, output.Result, errors.Result);
     }
 

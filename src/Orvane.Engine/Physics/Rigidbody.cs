@@ -36,7 +36,7 @@ public sealed class Rigidbody : Component, ISlotted
         set
         {
             mass = SafeMass(value);
-            if (Proxy is not null) { Proxy.Mass = value; Proxy.MassDirty = true; }
+            if (Proxy is not null) { Proxy.Mass = mass; Proxy.MassDirty = true; }
         }
     }
 

@@ -15,6 +15,10 @@ public sealed class SceneHarness : IDisposable
     readonly string _dataFolder;
 
     readonly bool _ownDataFolder;
+    readonly List<string> _errors = new();
+    readonly List<string> _expectedErrors = new();
+    readonly object _errorsLock = new();
+    int _reported;
 
     /// <param name="contentFolder">content/ to load scenes from; the repository's by default.</param>
     /// <param name="dataFolder">The data folder to play with (left as it is afterwards); a fresh temporary one by default.</param>
@@ -25,6 +29,12 @@ public sealed class SceneHarness : IDisposable
         if (_ownDataFolder) Directory.CreateDirectory(_dataFolder);
         // Tests read the parts' debug lines too.
         var console = new GameConsole { Capture = true, MinimumLevel = LogLevel.Debug };
+        // Kept apart from the captured lines, which a test may clear.
+        console.LineWritten += (level, line) =>
+        {
+            if (level != LogLevel.Error && !line.StartsWith(GameConsole.ErrorPrefix, StringComparison.Ordinal)) return;
+            lock (_errorsLock) _errors.Add(line);
+        };
         Runtime = new GameRuntime(_dataFolder, contentFolder, console);
         _scope = Runtime.Use();
         Runtime.ReportUnmatchedOperations = true;
@@ -44,6 +54,33 @@ public sealed class SceneHarness : IDisposable
 
     public Clock Clock => Runtime.Clock;
 
+    /// <summary>Every "ERROR: " line printed so far, expected or not.</summary>
+    public IReadOnlyList<string> Errors
+    {
+        get { lock (_errorsLock) return _errors.ToArray(); }
+    }
+
+    /// <summary>The test expects error lines that contain <paramref name="text"/>: they do not fail it.</summary>
+    public void ExpectError(string text)
+    {
+        lock (_errorsLock) _expectedErrors.Add(text);
+    }
+
+    /// <summary>Throws <see cref="UnexpectedErrorException"/> for the error lines printed since the last check that the test does not expect.</summary>
+    public void ThrowOnUnexpectedErrors()
+    {
+        List<string>? unexpected = null;
+        lock (_errorsLock)
+        {
+            for (; _reported < _errors.Count; _reported++)
+            {
+                string line = _errors[_reported];
+                if (!_expectedErrors.Exists(e => line.Contains(e, StringComparison.Ordinal))) (unexpected ??= new()).Add(line);
+            }
+        }
+        if (unexpected is not null) throw new UnexpectedErrorException(unexpected);
+    }
+
     /// <summary>Makes an entity in the active scene; its creation and enable calls run at once.</summary>
     public Entity Create(string name = "Entity") => Scene.CreateEntity(name);
 
@@ -51,14 +88,24 @@ public sealed class SceneHarness : IDisposable
     public T Create<T>(string name = "Entity") where T : Component, new() => Create(name).AddComponent<T>();
 
     /// <summary>Loads a scene of the scene list by name or index, as the game does.</summary>
-    public bool Load(string sceneName) => Runtime.Scenes.LoadScene(sceneName);
+    public bool Load(string sceneName)
+    {
+        bool loaded = Runtime.Scenes.LoadScene(sceneName);
+        ThrowOnUnexpectedErrors();
+        return loaded;
+    }
 
     /// <summary>Loads the scene the game starts with; a scene list with nothing to start throws <see cref="SceneListException"/>.</summary>
-    public void Start() => Runtime.Scenes.LoadScene(Runtime.Scenes.FindStartScene());
+    public void Start()
+    {
+        Runtime.Scenes.LoadScene(Runtime.Scenes.FindStartScene());
+        ThrowOnUnexpectedErrors();
+    }
 
     public void Step(int frames = 1, float frameTime = FrameTime)
     {
         for (int i = 0; i < frames; i++) Runtime.Tick(frameTime);
+        ThrowOnUnexpectedErrors();
     }
 
     /// <summary>Steps whole frames until at least <paramref name="seconds"/> of real time passed.</summary>
@@ -75,6 +122,7 @@ public sealed class SceneHarness : IDisposable
         {
             if (condition()) return true;
             Runtime.Tick(FrameTime);
+            ThrowOnUnexpectedErrors();
         }
         return condition();
     }
@@ -96,5 +144,6 @@ public sealed class SceneHarness : IDisposable
             try { if (_ownDataFolder) Directory.Delete(_dataFolder, recursive: true); }
             catch (IOException) { }
         }
+        ThrowOnUnexpectedErrors();
     }
 }

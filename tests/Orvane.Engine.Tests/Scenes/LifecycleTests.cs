@@ -137,10 +137,11 @@ public sealed class LifecycleTests : SceneTest
     [Fact]
     public void Component_that_throws_is_logged_and_the_frame_goes_on()
     {
+        H.ExpectError("Thrower");
         var bad = H.Create<Thrower>("bad");
         var good = H.Create<Recorder>("good");
         H.Step();
-        Assert.Contains(H.Console.Lines, l => l.StartsWith("ERROR: ") && l.Contains("Thrower") && l.Contains("OnFrame"));
+        Assert.Contains(H.Errors, l => l.Contains("Thrower") && l.Contains("OnFrame"));
         Assert.Contains("r.frame", Journal);
         Assert.True(bad.Enabled);
         _ = good;

@@ -168,11 +168,12 @@ public sealed class RoutineTests : SceneTest
     [Fact]
     public void Routine_that_throws_is_logged_and_stopped()
     {
+        H.ExpectError("routine");
         var r = H.Create<Recorder>();
         Routine handle = r.StartRoutine(Bad());
         H.Step();
         Assert.False(handle.IsRunning);
-        Assert.Contains(H.Console.Lines, l => l.StartsWith("ERROR: ") && l.Contains("routine"));
+        Assert.Contains(H.Errors, l => l.Contains("routine"));
 
         IEnumerator Bad()
         {

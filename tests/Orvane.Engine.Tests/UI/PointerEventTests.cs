@@ -130,12 +130,13 @@ public class PointerEventTests
     public void A_handler_that_throws_is_reported_and_the_frame_goes_on()
     {
         using var f = new UIFixture();
+        f.Harness.ExpectError("boom");
         var button = f.AddHit<Button>("faulty", 0, 0, 100, 100);
         int after = 0;
         button.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
         button.OnClick.AddListener(() => after++);
         f.Click(50, 50);
         Assert.Equal(1, after);
-        Assert.Contains(f.Harness.Console.Lines, l => l.StartsWith("ERROR: ") && l.Contains("boom"));
+        Assert.Contains(f.Harness.Errors, l => l.Contains("boom"));
     }
 }

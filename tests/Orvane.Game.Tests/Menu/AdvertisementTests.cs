@@ -25,6 +25,7 @@ public sealed class AdvertisementTests
         var (h, ads, service) = Ads();
         using (h)
         {
+            h.ExpectError("Interstitial ad is not ready yet.");
             h.Step();
             Assert.True(service.initialized);
             Assert.Equal(new[] { "Loading the interstitial ad." }, Lines(h, 0));
@@ -59,6 +60,7 @@ public sealed class AdvertisementTests
         var (h, ads, service) = Ads();
         using (h)
         {
+            h.ExpectError("Interstitial ad is not ready yet.");
             h.StepSeconds(0.5f);
             Assert.NotNull(ads.interstitialAd);
             ads.LoadInterstitialAd();
@@ -78,6 +80,7 @@ public sealed class AdvertisementTests
         var (h, ads, service) = Ads(loadError: "no fill");
         using (h)
         {
+            h.ExpectError("interstitial ad failed to load");
             h.StepSeconds(2f);
             Assert.Contains("ERROR: interstitial ad failed to load an ad with error : no fill", h.Console.Lines);
             Assert.Null(ads.interstitialAd);

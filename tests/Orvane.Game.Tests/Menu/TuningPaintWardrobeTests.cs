@@ -116,10 +116,14 @@ public sealed class TuningPaintWardrobeTests : IDisposable
     static (VehicleColor Paint, Material Material, Slider[] Sliders) BuildPaint(SceneHarness h)
     {
         var material = new Material();
-        var paint = h.Create("Paint Page").AddComponent<VehicleColor>();
+        // Filled in before it is enabled, as a scene file's fields are.
+        Entity page = h.Create("Paint Page");
+        page.SetActive(false);
+        var paint = page.AddComponent<VehicleColor>();
         paint.paintJobMaterial = material;
         Slider[] sliders = [h.Create("Red").AddComponent<Slider>(), h.Create("Green").AddComponent<Slider>(), h.Create("Blue").AddComponent<Slider>()];
         (paint.redSlider, paint.greenSlider, paint.blueSlider) = (sliders[0], sliders[1], sliders[2]);
+        page.SetActive(true);
         h.Step();
         return (paint, material, sliders);
     }

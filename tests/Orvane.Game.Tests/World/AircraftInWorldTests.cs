@@ -10,7 +10,6 @@ using Orvane.Vehicles;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The aircraft at the near end of its strip: E boards it, Z takes off, Z over the strip lands, Z too high ends flight only.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class AircraftInWorldTests
 {
     [Fact]

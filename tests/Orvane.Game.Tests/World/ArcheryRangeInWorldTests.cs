@@ -12,7 +12,6 @@ using Orvane.Weapons;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The dive on Left Alt and the energy barrier on the north range, in the loaded world.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class ArcheryRangeInWorldTests
 {
     [Fact]

@@ -10,7 +10,6 @@ using Orvane.Weapons;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The armed enemy of the world: it fires at a player who comes near and puts its rifle away once the player is gone.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class ArmedEnemyInWorldTests
 {
     [Fact]

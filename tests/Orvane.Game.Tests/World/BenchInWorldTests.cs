@@ -10,7 +10,6 @@ using Orvane.Movement;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The bench east of the lane: walking up offers "Sit", E walks the player there, turns and seats it, Space stands it up.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class BenchInWorldTests
 {
     [Fact]

@@ -9,7 +9,6 @@ using Orvane.Vehicles;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The motorbike east of the spawn: it stands upright parked, and the player gets on with E, rides it north with W and gets off with E.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class BikeInWorldTests
 {
     [Fact]

@@ -11,7 +11,6 @@ using Orvane.Movement;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>Flying from the spawn point: the limbs float to their points, drift and bob, and on landing they let go.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class BodyStatesInWorldTests
 {
     [Fact]

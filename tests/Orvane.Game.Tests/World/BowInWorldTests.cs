@@ -13,7 +13,6 @@ using Orvane.Weapons;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The bow on its rack on the north range, taken, aimed and released at the target dummy as a player would.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class BowInWorldTests
 {
     /// <summary>Just south of the rack, facing the dummy (north).</summary>

@@ -15,7 +15,6 @@ namespace Orvane.Game.Tests.World;
 /// The player carries the sword and the axe at once: picking up the second puts the first on the back, and the number
 /// keys switch them with the keep and draw steps, the one put away worn on its mount point.
 /// </summary>
-[Collection(AloneCollection.Name)]
 public sealed class CarriedMeleeWeaponsInWorldTests
 {
     static void Place(SceneHarness h, Entity player, Vector3 spot)

@@ -9,7 +9,6 @@ using Orvane.Movement;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The climbing rock, headless: a jump at its face grabs, D rounds the outer corner, W climbs over the top.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class ClimbInWorldTests
 {
     [Fact]

@@ -14,7 +14,6 @@ namespace Orvane.Game.Tests.World;
 /// Close combat at the range's dummy, used as a player would: F switches it on, the left button plays
 /// the ground combo of three, each blow takes a limb's damage off the dummy, and a fourth press plays nothing.
 /// </summary>
-[Collection(AloneCollection.Name)]
 public sealed class CloseCombatInWorldTests
 {
     /// <summary>In front of the dummy, facing it, close enough for a fist or a foot to reach it.</summary>
@@ -128,7 +127,6 @@ internal static class CloseCombatPlay
 }
 
 /// <summary>The script played headless, then in the real window.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class CloseCombatScriptTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-combat-").FullName;

@@ -13,7 +13,6 @@ namespace Orvane.Game.Tests.World;
 /// <summary>
 /// Close combat's damage windows, block, target matching and perfect dodge at the range's dummy, used as a player would.
 /// </summary>
-[Collection(AloneCollection.Name)]
 public sealed class CloseCombatWindowsInWorldTests
 {
     static (SceneHarness h, Entity player, closeCombatSystem combat, health dummy) AtTheDummy(Vector3 spot)

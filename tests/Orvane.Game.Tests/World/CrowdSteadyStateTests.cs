@@ -6,7 +6,7 @@ namespace Orvane.Game.Tests.World;
 /// <summary>The default world with walking characters allocates nothing per frame once running.</summary>
 // Alone: other test threads collecting retire this thread's allocation context, and each retired rest
 // (up to about 8 KB) reads as allocated; over the long 200-character windows that adds up.
-[Collection(AloneCollection.Name)]
+[Collection(LiveHeapCollection.Name)]
 public sealed class CrowdSteadyStateTests
 {
     const int Window = 600;

@@ -5,7 +5,7 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>50 walkers passing through 200 event triggers: every pass calls in and out, and nothing is allocated per contact or frame.</summary>
 // Alone: other test threads collecting can retire this thread's allocation context, whose rest reads as allocated.
-[Collection(AloneCollection.Name)]
+[Collection(LiveHeapCollection.Name)]
 public sealed class CrowdTriggerSteadyStateTests
 {
     const int Window = 600;

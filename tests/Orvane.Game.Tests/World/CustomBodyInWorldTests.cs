@@ -11,7 +11,6 @@ using Orvane.Inputs;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The world's player takes a box-built body and leaves it: every regular value comes back.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class CustomBodyInWorldTests
 {
     [Fact]

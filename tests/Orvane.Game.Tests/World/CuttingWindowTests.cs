@@ -8,7 +8,6 @@ using Orvane.Melee;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The cutting play headless: the axe sticks in the dummy, comes back, the sword's cut takes a part off it and cuts the top crate in two.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class CuttingPlayTests
 {
     [Fact]

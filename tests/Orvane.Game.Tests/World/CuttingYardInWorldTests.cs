@@ -17,7 +17,6 @@ namespace Orvane.Game.Tests.World;
 /// it back, and in cutting mode with the sword cuts a part off the dummy and the top crate in two. Alone: the pieces
 /// settle by contact.
 /// </summary>
-[Collection(AloneCollection.Name)]
 public sealed class CuttingYardInWorldTests : IDisposable
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), "orvane-cutting-" + Guid.NewGuid().ToString("N"));

@@ -9,7 +9,6 @@ using Orvane.UI;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The player's death in the loaded world: off the high tower into the ragdoll, the "Die Menu", and a restart.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class DeathInWorldTests
 {
     [Fact]
@@ -34,8 +33,7 @@ public sealed class DeathInWorldTests
         });
 
         Assert.NotNull(hp);
-        // Contacts between the ragdoll's parts can differ slightly from one run to the next, so the body may take
-        // a moment longer to come to rest; the menu follows the rest, however long it takes.
+        // The menu follows the body's rest, however long it takes.
         for (int i = 0; i < 600 && menus == 0; i++)
         {
             h.Step();

@@ -9,7 +9,6 @@ using Orvane.Vehicles;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The driving set of the key table reaches the vehicle ridden: Space brakes, Left Shift boosts, F turns the engine off and on, X sounds the horn; the player's own uses of those keys stay still.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class DrivingKeysInWorldTests
 {
     public static TheoryData<string> Vehicles => new() { BikeContent.BikeName, FlyingCraftContent.CraftName, CarContent.CarName };

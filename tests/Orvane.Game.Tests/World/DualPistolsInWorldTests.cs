@@ -13,7 +13,6 @@ namespace Orvane.Game.Tests.World;
 /// The hip pistols in the world: P pairs the drawn right pistol with the left one, 4 goes back to one; the spare pistol
 /// shares the right hip; a weapon is made from a template at run time; and no idle raises the arms behind a weapon.
 /// </summary>
-[Collection(AloneCollection.Name)]
 public sealed class DualPistolsInWorldTests
 {
     static void Press(SceneHarness h, KeyCode key)

@@ -10,7 +10,6 @@ using Orvane.Health;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>Steps over grass and the deck, the fire pit and the healing pad, the breaking crate, and a running step heard by the sentry.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class EffectsInWorldTests
 {
     static Vector3 OnGround(Vector3 p) => p with { Y = WorldHeights.Height(p.X, p.Z) + 0.05f };

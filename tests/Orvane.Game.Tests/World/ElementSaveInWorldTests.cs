@@ -9,7 +9,6 @@ using Orvane.Save;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The impact crates and the medkits saved at the terminal in the loaded world: the continued game puts them back as saved.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class ElementSaveInWorldTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-elements-world-").FullName;

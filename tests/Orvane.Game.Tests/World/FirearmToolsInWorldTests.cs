@@ -15,7 +15,6 @@ namespace Orvane.Game.Tests.World;
 /// the slicer through a crate, a photo of the dummy, and the rifle's flashlight. Alone: the blade's contact with
 /// the crate depends on the order of contacts.
 /// </summary>
-[Collection(AloneCollection.Name)]
 public sealed class FirearmToolsInWorldTests : IDisposable
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), "orvane-tools-" + Guid.NewGuid().ToString("N"));

@@ -13,7 +13,6 @@ namespace Orvane.Game.Tests.World;
 /// (choosing and drawing by key comes with the weapon manager's input). Alone: a grenade stuck on a crate
 /// and the blast on the stack depend on the order of contacts.
 /// </summary>
-[Collection(AloneCollection.Name)]
 public sealed class FirearmsInWorldTests
 {
     sealed class Range : IDisposable

@@ -9,7 +9,6 @@ using Orvane.Vehicles;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The flying craft south-west of the spawn: parked it rests on the ground; E beside it gets on and it hovers at rest, W flies it north, E sets the player down.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class FlyingCraftInWorldTests
 {
     [Fact]

@@ -12,7 +12,6 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>The player's foot IK in the loaded world: standing across the gentle ramp, the uphill foot is set on the slope
 /// instead of into it.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class FootIKInWorldTests(ITestOutputHelper output)
 {
     [Fact]

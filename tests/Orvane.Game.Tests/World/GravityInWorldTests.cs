@@ -13,7 +13,6 @@ namespace Orvane.Game.Tests.World;
 /// radius, the gravity power lands the player on a wall with its normal as up, and the hall's crates float and
 /// fall once they are out of it.
 /// </summary>
-[Collection(AloneCollection.Name)]
 public sealed class GravityInWorldTests
 {
     sealed class Ground : IDisposable

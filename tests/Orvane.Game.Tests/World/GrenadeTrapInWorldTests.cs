@@ -11,7 +11,6 @@ using Orvane.Weapons;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The grenade trap in the loaded world: a live grenade dropped beside the player, offered, thrown back or left.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class GrenadeTrapInWorldTests
 {
     sealed class Trap

@@ -12,7 +12,6 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>The player's hands in the loaded world: standing beside a house wall, the hand on that side lies on it; the
 /// other hand, with nothing beside it, rests.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class HandsOnSurfaceInWorldTests(ITestOutputHelper output)
 {
     [Fact]

@@ -11,7 +11,6 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>The player's head in the loaded world: standing near the lamp switch, looking past it, the head turns to the
 /// switch; walked away, it turns back.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class HeadTrackInWorldTests(ITestOutputHelper output)
 {
     [Fact]

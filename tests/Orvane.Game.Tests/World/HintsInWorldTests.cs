@@ -10,7 +10,6 @@ using Orvane.UI;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The sign at the foot of the stairs naming the jump key over it, hiding behind the camera, and the landing's bar.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class HintsInWorldTests
 {
     static void placePlayer(SceneHarness h, playerController player, Vector3 at)

@@ -10,7 +10,6 @@ namespace Orvane.Game.Tests.World;
 /// Walking to the sign at the foot of the stairs, then pausing and going in and out of the touch layout editor by its
 /// button; then pausing from a pad, whose right stick moves the cursor.
 /// </summary>
-[Collection(AloneCollection.Name)]
 public sealed class HintsWindowTests : IDisposable
 {
     public const int Frames = 640, AtSignFrame = 440, PadPausedFrame = 560, CursorMovedFrame = 600;

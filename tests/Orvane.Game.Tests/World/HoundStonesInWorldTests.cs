@@ -12,7 +12,6 @@ using Orvane.Weapons;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The loaded world's two stone gates: through the first the player becomes the hound, through the second the player again.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class HoundStonesInWorldTests
 {
     [Fact]

@@ -9,7 +9,6 @@ using Orvane.Movement;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>Ledges, the ladder and the ropes in the loaded world, headless.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class LedgeInWorldTests
 {
     static (Entity player, playerController controller) start(SceneHarness h, Vector3 at, float yaw)

@@ -1,6 +1,9 @@
 namespace Orvane.Game.Tests.World;
 
-/// <summary>Tests that read the process's live heap; xUnit runs them alone, after the parallel ones.</summary>
+/// <summary>
+/// Tests that read the process's live heap or count a thread's allocations, which other test threads' collections
+/// disturb; xUnit runs them alone, after the parallel ones.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class LiveHeapCollection
 {

@@ -12,7 +12,6 @@ using Xunit.Abstractions;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The sword taken with G gets the left hand on its hilt by IK; a swing lets it go, and dropping the sword removes it.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class MeleeHandInWorldTests(ITestOutputHelper output)
 {
     [Fact]

@@ -14,7 +14,6 @@ namespace Orvane.Game.Tests.World;
 /// The sword wears on the dummy; the shield taken from its stand goes on the arm, and the right button blocks with it:
 /// a blocked hit takes a fifth and wears the shield, an unblocked one takes it all.
 /// </summary>
-[Collection(AloneCollection.Name)]
 public sealed class MeleeShieldInWorldTests
 {
     const float Hit = 10f;

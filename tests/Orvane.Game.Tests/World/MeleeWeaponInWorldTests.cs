@@ -11,7 +11,6 @@ using Orvane.Melee;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The sword right of the dummy, used as a player would: G takes it into the hand, the left button swings it at the dummy.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class MeleeWeaponInWorldTests
 {
     [Fact]
@@ -111,7 +110,6 @@ internal static class MeleeWeaponPlay
         """;
 }
 
-[Collection(AloneCollection.Name)]
 public sealed class MeleeWeaponScriptTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-sword-").FullName;

@@ -16,7 +16,6 @@ namespace Orvane.Game.Tests.World;
 /// The sword's surfaces and attack lists and the daggers by the sparring dummy, used as a player would: what each blow
 /// meets is named and sounded, the style plate switches the sword to its two-handed list, the second dagger goes to the left hand.
 /// </summary>
-[Collection(AloneCollection.Name)]
 public sealed class MeleeWeaponsNorthInWorldTests
 {
     static void Place(SceneHarness h, Entity player, Vector3 spot, float yaw = 0f)

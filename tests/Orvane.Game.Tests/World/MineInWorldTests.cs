@@ -8,7 +8,6 @@ using static Orvane.Body.ragdollActivator;
 
 namespace Orvane.Game.Tests.World;
 
-[Collection(AloneCollection.Name)]
 public sealed class MineInWorldTests
 {
     const int PlaceAt = 100, Frames = 900;

@@ -17,7 +17,6 @@ namespace Orvane.Game.Tests.World;
 /// emptying the shelf into the inventory, the attractor flinging the crates together; and the cart taken with
 /// E and pushed with W ahead of the player.
 /// </summary>
-[Collection(AloneCollection.Name)]
 public sealed class MovingGunsInWorldTests : IDisposable
 {
     const float step = 0.02f;

@@ -8,7 +8,6 @@ using Orvane.Game.World;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>Walking right from the spawn point through the mud patch onto the jump pad, and the body in first person.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class MudAndPadInWorldTests
 {
     /// <summary>The keys of the walk: D from a second in, until the pad has thrown the player and it has landed.</summary>

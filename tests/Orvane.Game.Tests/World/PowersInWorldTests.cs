@@ -15,7 +15,6 @@ namespace Orvane.Game.Tests.World;
 /// The powers at the range's dummy, used as a player would: Q for the "Powers" mode, 1 and the right button
 /// to aim the bolt, five clicks, 2 and a held click for the homing bolt, then the top crate thrown at the dummy.
 /// </summary>
-[Collection(AloneCollection.Name)]
 public sealed class PowersInWorldTests
 {
     /// <summary>Six metres right of the dummy (over the clear lane), facing it.</summary>

@@ -14,7 +14,6 @@ using Orvane.Weapons;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>Arrows that stay in the archery dummy for a while, the player's grenades on Enter and the launcher's energy-paid shots, in the loaded world.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class ProjectileKindsInWorldTests
 {
     /// <summary>An open spot in the south-east field, facing north.</summary>

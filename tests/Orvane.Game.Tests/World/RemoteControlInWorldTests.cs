@@ -13,7 +13,6 @@ namespace Orvane.Game.Tests.World;
 /// The loaded world, played as the window check plays it: turn toward the crate, "Control" takes
 /// it, W rolls it, "Control" again gives it back, then "Beast" on, a walk, and "Beast" off.
 /// </summary>
-[Collection(AloneCollection.Name)]
 public sealed class RemoteControlInWorldTests
 {
     /// <summary>The turn that points the main camera at the crate from the spawn: 45° left and a little down.</summary>

@@ -9,7 +9,6 @@ using Orvane.Vehicles;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The ride yard: the ball up the stairs, on the wall while climb is held and swimming in the pond; the turret's limits and return; the wolf and the spider walking along the input.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class RideYardInWorldTests
 {
     sealed class World : IDisposable

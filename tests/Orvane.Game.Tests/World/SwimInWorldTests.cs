@@ -12,7 +12,6 @@ namespace Orvane.Game.Tests.World;
 /// The swimming pond and the chute, headless: in from the beach the player wades, then swims on the surface at its depth,
 /// dives with C, rises with Space, climbs out onto the ledge with Space; from the platform it slides down the chute.
 /// </summary>
-[Collection(AloneCollection.Name)]
 public sealed class SwimInWorldTests
 {
     [Fact]

@@ -13,7 +13,6 @@ namespace Orvane.Game.Tests.World;
 /// North-west of the spawn, headless in the loaded world: a jump at the wall-run wall runs along it, the beam is
 /// walked end to end, the rail is ridden to its end in its duration.
 /// </summary>
-[Collection(AloneCollection.Name)]
 public sealed class TraversalInWorldTests
 {
     sealed class Slope : IDisposable

@@ -6,7 +6,6 @@ using Orvane.Weapons;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The test turret in the loaded world, switched on and off by E at its switch.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class TurretInWorldTests
 {
     [Fact]

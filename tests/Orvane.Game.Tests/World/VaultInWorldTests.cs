@@ -9,7 +9,6 @@ using Orvane.Movement;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The waist-high wall east of the lane: walking up to it offers "Vault"; E carries the player over its top to land beyond it.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class VaultInWorldTests
 {
     [Fact]

@@ -11,7 +11,6 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>What damage and mission code does to the car the player drives: its gravity changed and restored, every
 /// passenger thrown out, the explosion that keeps the driver inside.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class VehicleOperationsInWorldTests
 {
     [Fact]

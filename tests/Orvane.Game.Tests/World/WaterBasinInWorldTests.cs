@@ -9,7 +9,6 @@ using Orvane.World;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The pond on the west shore: the boat floats level and sails across, the hovercraft hovers parked, the board rides the rail and its rider turns to the backward stance.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class WaterBasinInWorldTests
 {
     sealed class World : IDisposable

@@ -12,7 +12,6 @@ namespace Orvane.Game.Tests.World;
 /// The drop key in the world: a tap throws the rifle a little way, a held throw sends the launcher further; the rack
 /// hands over the pistol; in first person the pistol's arms come with it and go when it is kept.
 /// </summary>
-[Collection(AloneCollection.Name)]
 public sealed class WeaponDropInWorldTests
 {
     static void Place(SceneHarness h, Entity player, Vector3 spot, float yaw)

@@ -77,6 +77,33 @@ public sealed class WorldWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Two_runs_of_the_README_picture_script_give_byte_identical_pictures()
+    {
+        string script = Path.Combine(FindRepositoryFile("docs"), "screenshot.txt");
+        // Two processes side by side: each numbers its bodies and seeds its hashes its own way.
+        var runs = Enumerable.Range(0, 2).Select(i => Task.Run(() =>
+        {
+            string shot = Path.Combine(_dir, $"world-{i}.png");
+            var (code, output, errors) = GameProcess.Run(
+                ["--data-dir", Path.Combine(_dir, "data-" + i), "--window", "960x540", "--frames", "120", "--input-script", script, "--screenshot", shot],
+                underXvfb: true, TimeSpan.FromSeconds(60));
+            Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+            string summary = GameProcess.SummaryLine(output);
+            return (Picture: File.ReadAllBytes(shot), Player: summary[summary.IndexOf("player at", StringComparison.Ordinal)..]);
+        })).ToArray();
+        var (first, second) = (runs[0].GetAwaiter().GetResult(), runs[1].GetAwaiter().GetResult());
+        Assert.Equal(first.Player, second.Player);
+        Assert.True(first.Picture.AsSpan().SequenceEqual(second.Picture), "the two pictures differ");
+    }
+
+    static string FindRepositoryFile(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, name)) && File.Exists(Path.Combine(dir.FullName, "Orvane.sln"))) return Path.Combine(dir.FullName, name);
+        throw new DirectoryNotFoundException($"no {name} above {AppContext.BaseDirectory}");
+    }
+
+    [WindowFact]
     public void Running_off_the_tower_lands_hard_at_its_foot_and_the_medkit_key_heals_in_the_window_without_a_warning()
     {
         string script = Path.Combine(_dir, "fall.txt");

@@ -56,6 +56,9 @@ internal sealed class PhysicsWorld : IDisposable
         // iterations keep stacks standing for about the cost of one full step.
         J.SubstepCount = DefaultSubsteps;
         J.SolverIterations = DefaultSolverIterations;
+        // The regular solver's order of contacts differs from process to process (and with what ran before), so the same
+        // input gave other positions after a few seconds; this one sorts contacts and constraints by creation order.
+        J.SolveMode = SolveMode.Deterministic;
         Queries = new QueryEngine(this);
         J.PreSubStep += PreSubStep;
     }

@@ -227,9 +227,10 @@ public sealed class CameraWaypointTests
         spline(p);
         p.System.snapCameraToFirstSplinePoint = true;
         p.System.useExternalProgress = true;
+        p.H.ExpectError(cameraWaypointSystem.noExternalProgressError);
         p.Play();
         p.H.Step(3);
-        Assert.Contains(p.H.Console.Lines, l => l.Contains(cameraWaypointSystem.noExternalProgressError, StringComparison.Ordinal));
+        Assert.Contains(p.H.Errors, l => l.Contains(cameraWaypointSystem.noExternalProgressError, StringComparison.Ordinal));
         Assert.Equal(new Vector3(0f, 1f, 0f), p.Camera.Position);
         Assert.Equal(0, p.Ended);
     }

@@ -1,0 +1,159 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Orvane.Engine.Dynamics.Backend;
+
+namespace Orvane.Engine.Tests.Dynamics;
+
+/// <summary>
+/// The same bodies give the same contacts and poses, bit for bit, whatever else the process made before or makes
+/// beside them: the library numbers bodies and shapes from one counter for the whole process, and object hash codes
+/// follow what the thread hashed before.
+/// </summary>
+public class ReplayTests
+{
+    const int Steps = 250;
+
+    /// <summary>A pile: boxes stacked off-centre on the ground, balls dropped onto them, one spinning box thrown in.</summary>
+    sealed class Pile : IDisposable
+    {
+        readonly TestWorld _t = new();
+        readonly List<BodyProxy> _bodies = new();
+        readonly List<string> _record = new();
+        int _built;
+
+        internal const int Parts = 1 + 27 + 8 + 1;
+
+        internal IReadOnlyList<string> Record => _record;
+
+        /// <summary>Adds the next part of the pile; false once all are in.</summary>
+        internal bool BuildNext()
+        {
+            int i = _built++;
+            if (i >= Parts) return false;
+            if (i == 0) _t.Ground();
+            else if (i <= 27)
+            {
+                int k = i - 1;
+                var p = new Vector3((k % 3) * 1.02f + (k / 9) * 0.23f, 0.5f + (k / 9) * 1.01f, (k / 3 % 3) * 1.02f);
+                _bodies.Add(_t.Dynamic("box " + k, ColliderGeometry.Box(Vector3.Zero, Vector3.One), p));
+            }
+            else if (i <= 35)
+            {
+                int k = i - 28;
+                _bodies.Add(_t.Dynamic("ball " + k, ColliderGeometry.Sphere(Vector3.Zero, 0.4f), new Vector3(0.3f * k, 5f + k, 1f + 0.1f * k), mass: 0.5f));
+            }
+            else
+            {
+                BodyProxy thrown = _t.Dynamic("thrown", ColliderGeometry.Box(Vector3.Zero, new Vector3(0.6f, 0.6f, 1.4f)), new Vector3(-6f, 1.5f, 1f), mass: 3f);
+                thrown.Velocity = new Vector3(9f, 2f, 0f);
+                thrown.AngularVelocity = new Vector3(0f, 6f, 3f);
+                _bodies.Add(thrown);
+            }
+            return true;
+        }
+
+        internal void Step()
+        {
+            _t.World.Step(0.02f);
+            foreach (ContactEvent e in _t.World.Tracker.Events)
+            {
+                TrackedPair p = e.Pair;
+                string line = $"{e.Kind} {p} {p.PointCount}";
+                for (int i = 0; i < p.PointCount; i++) line += " " + Bits(p.Points[i].Point) + " " + Bits(p.Points[i].Normal);
+                _record.Add(line);
+            }
+        }
+
+        internal void RecordPoses()
+        {
+            foreach (BodyProxy b in _bodies) _record.Add($"{b.Name} {Bits(b.Position)} {Bits(b.Rotation.X, b.Rotation.Y, b.Rotation.Z, b.Rotation.W)}");
+        }
+
+        public void Dispose() => _t.Dispose();
+    }
+
+    static string Bits(Vector3 v) => Bits(v.X, v.Y, v.Z);
+
+    static string Bits(params float[] fs) => string.Join(",", fs.Select(f => BitConverter.SingleToInt32Bits(f).ToString("X8")));
+
+    static IReadOnlyList<string> Lone()
+    {
+        using var p = new Pile();
+        while (p.BuildNext()) { }
+        for (int i = 0; i < Steps; i++) p.Step();
+        p.RecordPoses();
+        return p.Record.ToArray();
+    }
+
+    /// <summary>What the process did before: other bodies numbered, other objects hashed, another world run and gone.</summary>
+    static void Disturb(int amount)
+    {
+        Jitter2.World.RequestId(amount);
+        for (int i = 0; i < amount; i++) RuntimeHelpers.GetHashCode(new object());
+        using var other = new Pile();
+        for (int i = 0; i < amount % 9; i++) other.BuildNext();
+        for (int i = 0; i < 20; i++) other.Step();
+    }
+
+    /// <summary>Two piles built part by part in turns (the first given first), then stepped in turns.</summary>
+    static (IReadOnlyList<string> First, IReadOnlyList<string> Second) Interleaved(bool secondFirst)
+    {
+        using var a = new Pile();
+        using var b = new Pile();
+        (Pile x, Pile y) = secondFirst ? (b, a) : (a, b);
+        bool more = true;
+        int turn = 0;
+        while (more)
+        {
+            more = x.BuildNext() | y.BuildNext();
+            // Uneven gaps between the numbers of one world's bodies.
+            if (turn++ % 3 == 0) Jitter2.World.RequestId(1 + turn % 7);
+        }
+        for (int i = 0; i < Steps; i++)
+        {
+            x.Step();
+            y.Step();
+        }
+        a.RecordPoses();
+        b.RecordPoses();
+        return (a.Record.ToArray(), b.Record.ToArray());
+    }
+
+    [Fact]
+    public void The_pile_gives_the_same_contacts_and_poses_after_other_worlds_ran_and_in_two_worlds_built_in_either_order()
+    {
+        IReadOnlyList<string> lone = Lone();
+        Assert.Contains(lone, l => l.StartsWith("Enter box", StringComparison.Ordinal) && l.Contains("-thrown ", StringComparison.Ordinal));
+
+        Disturb(1000);
+        Assert.Equal(lone, Lone());
+        Disturb(37);
+        Assert.Equal(lone, Lone());
+
+        foreach (bool secondFirst in new[] { false, true })
+        {
+            var (first, second) = Interleaved(secondFirst);
+            Assert.Equal(lone, first);
+            Assert.Equal(lone, second);
+        }
+    }
+
+    [Fact]
+    public void The_pile_gives_the_same_contacts_and_poses_on_another_thread_beside_a_world_on_this_one()
+    {
+        IReadOnlyList<string> lone = Lone();
+        IReadOnlyList<string>? there = null;
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try { there = Lone(); }
+            catch (Exception e) { failure = e; }
+        });
+        thread.Start();
+        IReadOnlyList<string> here = Lone();
+        thread.Join();
+        Assert.Null(failure);
+        Assert.Equal(lone, here);
+        Assert.Equal(lone, there);
+    }
+}
