@@ -7,7 +7,6 @@ using Orvane.Game.World;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The loaded world's player in sprite mode, steered with a gamepad's left stick.</summary>
-[Collection(AloneCollection.Name)]
 public sealed class SpriteModeInWorldTests
 {
     const int LeftStickX = 0;
