@@ -82,8 +82,8 @@ public sealed class DevicesInWorldTests
 }
 
 /// <summary>
-/// The same in the real window: back to the box, E, E; over to the screen, E; the run ends with the view on the
-/// screen, which fills the screenshot, and no warning or exception.
+/// The same in the real window: left, then back to the screen behind the spawn, E; the run ends with the view on the
+/// screen, which fills the screenshot, and no warning or exception (the box is used in the loaded world above).
 /// </summary>
 public sealed class DevicesWindowTests : IDisposable
 {
@@ -92,26 +92,20 @@ public sealed class DevicesWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [WindowFact]
-    public void A_scripted_walk_uses_the_box_and_the_screen_and_the_screen_fills_the_last_frame()
+    public void A_scripted_walk_uses_the_screen_and_the_screen_fills_the_last_frame()
     {
         string script = Path.Combine(_dir, "devices.txt");
         File.WriteAllText(script, """
-            30 keydown S
-            330 keyup S
-            340 keydown A
-            460 keyup A
-            480 keydown E
-            481 keyup E
-            560 keydown E
-            561 keyup E
-            580 keydown D
-            700 keyup D
-            720 keydown E
-            721 keyup E
+            30 keydown A
+            130 keyup A
+            140 keydown S
+            440 keyup S
+            460 keydown E
+            461 keyup E
             """);
         string shot = Path.Combine(_dir, "screen.png");
         var (code, output, errors) = GameProcess.Run(
-            ["--data-dir", Path.Combine(_dir, "data"), "--window", "640x360", "--frames", "800", "--input-script", script, "--screenshot", shot],
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", "640x360", "--frames", "540", "--input-script", script, "--screenshot", shot],
             underXvfb: true, TimeSpan.FromSeconds(150));
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -22,14 +22,15 @@ public sealed class HealthOnScreenWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void The_blast_plate_reddens_the_screen_and_prints_no_warning()
+    public void A_blast_the_shield_takes_whole_leaves_the_view_clear_and_prints_no_warning()
     {
         Texture2D shot = RunClean("blast", HudPlay.BlastScript, HudPlay.BlastFrames);
-        // Red over everything at about half opacity: sky and grass alike turn redder than green.
+        // The shield takes the blast, so no health is lost and the damage screen stays off: sky and grass keep their
+        // colours, greener than red (the red at half opacity over everything read about 0.2 red over green).
         double redOverGreen = 0;
         Color[] pixels = shot.GetPixels();
         foreach (Color c in pixels) redOverGreen += c.r - c.g;
-        Assert.True(redOverGreen / pixels.Length > 0.15, $"red over green {redOverGreen / pixels.Length:0.000}");
+        Assert.True(redOverGreen / pixels.Length < 0.05, $"red over green {redOverGreen / pixels.Length:0.000}");
     }
 
     Texture2D RunClean(string name, string scriptText, int frames)
