@@ -122,8 +122,8 @@ public partial class playerAbilitiesSystem : Component
 
     public void setCurrentAbilityByNameWithoutChecks(string abilityName)
     {
-        // A name no enabled ability has changes nothing: the current one keeps its flag and goes on.
-        if (enabledAbilityIndex(abilityName) < 0) return;
+        // A name no enabled ability has still visits the others (the return to a since-disabled ability
+        // must switch the old one off); only the current reference and name stay.
         bool found = false;
         for (int i = 0; i < abilityInfoList.Count; i++)
         {
@@ -152,13 +152,6 @@ public partial class playerAbilitiesSystem : Component
             }
             a.isCurrentAbility = false;
         }
-    }
-
-    int enabledAbilityIndex(string abilityName)
-    {
-        for (int i = 0; i < abilityInfoList.Count; i++)
-            if (abilityInfoList[i] != null && abilityInfoList[i].abilityEnabled && abilityInfoList[i].Name == abilityName) return i;
-        return -1;
     }
 
     public void setNextAbility() => cycleAbility(1);

@@ -44,22 +44,48 @@ public sealed class AbilitiesManagerTests
         Assert.True(rig.Manager.currentAbilityInfo!.isCurrentAbility);
     }
 
-    [Fact]
-    public void A_name_no_enabled_ability_has_changes_nothing()
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("B")]
+    public void A_name_no_enabled_ability_has_keeps_the_reference_but_switches_the_current_one_off(string name)
     {
         using var rig = new AbilityRig();
         var a = rig.Ability("A", setUp: x => { x.deactivateAbilityWhenChangeToAnother = true; x.updateAbilityActive = true; });
         rig.Ability("B", enabled: false);
+        var c = rig.Ability("C");
         rig.Started();
         rig.Manager.inputPressDownUseCurrentAbility();
         Assert.True(a.updateAbilityInProcess);
+        Assert.True(a.abilityCurrentlyActiveFromPressDown);
 
-        rig.Manager.setCurrentAbilityByName("Nobody");
-        rig.Manager.setCurrentAbilityByName("B");
+        rig.Manager.setCurrentAbilityByNameWithoutChecks(name);
         Assert.Same(a, rig.Manager.currentAbilityInfo);
-        Assert.True(a.isCurrentAbility);
-        Assert.True(a.updateAbilityInProcess);
-        Assert.DoesNotContain("A deactivated", rig.Calls);
+        Assert.Equal("A", rig.Manager.currentAbilityName);
+        Assert.False(a.isCurrentAbility);
+        Assert.False(c.isCurrentAbility);
+        Assert.False(a.updateAbilityInProcess);
+        Assert.False(a.abilityCurrentlyActiveFromPressDown);
+        Assert.Single(rig.Calls, "A deactivated");
+    }
+
+    [Fact]
+    public void Returning_from_a_separated_press_to_an_ability_disabled_since_stops_the_pressed_one()
+    {
+        using var rig = new AbilityRig();
+        var x = rig.Ability("X");
+        var dash = rig.Ability("Dash", setUp: d => { d.deactivateAbilityWhenChangeToAnother = true; d.updateAbilityActive = true; });
+        rig.Started();
+        rig.Manager.inputSelectAndPressDownNewSeparatedAbility("Dash");
+        Assert.True(dash.updateAbilityInProcess);
+        rig.Manager.disableAbilityByName("X");
+        Assert.Same(dash, rig.Manager.currentAbilityInfo);
+
+        rig.Manager.checkPreviousAbilityActive();
+        Assert.Same(dash, rig.Manager.currentAbilityInfo);
+        Assert.False(dash.isCurrentAbility);
+        Assert.False(dash.updateAbilityInProcess);
+        Assert.Equal(new[] { "Dash down", "Dash deactivated" }, rig.Calls);
+        Assert.Equal(string.Empty, rig.Manager.previousAbilityActiveName);
     }
 
     [Fact]

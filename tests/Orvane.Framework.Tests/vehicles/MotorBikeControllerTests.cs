@@ -227,23 +227,44 @@ public sealed class MotorBikeControllerTests
     }
 
     [Theory]
-    [InlineData(15f)]
-    [InlineData(-15f)]
-    [InlineData(0f)]
-    public void Left_alone_the_bike_stands_the_stabiliser_turning_it_back_toward_the_gravitys_up_not_the_camera_rigs(float roll)
+    [InlineData(false, 15f)]
+    [InlineData(false, -15f)]
+    [InlineData(true, 15f)]
+    [InlineData(true, -15f)]
+    [InlineData(false, 0f)]
+    public void The_stabiliser_turns_the_bike_toward_the_camera_rigs_up_ridden_or_not(bool ridden, float roll)
     {
         using var rig = HeldBike();
         testBike bike = Bike(rig);
-        rig.GetOff();
-        Assert.False(bike.driving);
+        if (!ridden) rig.GetOff();
+        Assert.Equal(ridden, bike.driving);
         rig.Vehicle.Transform.Rotation = Quat.Euler(0f, 0f, roll);
-        rig.H.Step();
-        Assert.True(Vector3.Dot(rig.Camera.Transform.Up, rig.Vehicle.Transform.Up) > 0.999f, "the rig does not turn with the parked bike");
+
+        // A level rig: held still, the predicted up is the bike's own and the push is sin(roll), against the roll.
+        rig.Camera.Transform.Rotation = Quat.Identity;
         bike.StepOnce();
-        float about = Vector3.Dot(bike.torqueVector, rig.Vehicle.Transform.Forward);
-        // Held still, the predicted up is the bike's own: the push is sin(roll), against the roll.
-        Assert.Equal(-MathF.Sin(roll * MathUtil.Deg2Rad), about, 3);
-        Assert.Equal(Vector3.UnitY, bike.stabiliserUp());
+        Assert.Equal(-MathF.Sin(roll * MathUtil.Deg2Rad), Vector3.Dot(bike.torqueVector, rig.Vehicle.Transform.Forward), 3);
+
+        // A rig rolled with the bike: nothing to turn toward, whatever the gravity says.
+        rig.Camera.Transform.Rotation = rig.Vehicle.Transform.Rotation;
+        bike.StepOnce();
+        Assert.Equal(0f, Vector3.Dot(bike.torqueVector, rig.Vehicle.Transform.Forward), 3);
+    }
+
+    [Fact]
+    public void Parked_on_a_side_slope_with_no_rider_the_bike_leans_over_and_falls()
+    {
+        const float slope = 10f;
+        using var rig = HeldBike();
+        rig.GetOff();
+        Entity ground = Entity.Find("Ground")!;
+        ground.Transform.Rotation = Quat.Euler(0f, 0f, slope);
+        rig.Vehicle.Transform.Rotation = Quat.Euler(0f, 0f, slope);
+        rig.Vehicle.Transform.Position = new Vector3(0f, 0.8f, 0f);
+        rig.Body.IsKinematic = false;
+        rig.H.StepSeconds(4f);
+        float lean = MathF.Acos(Math.Clamp(rig.Vehicle.Transform.Up.Y, -1f, 1f)) * MathUtil.Rad2Deg;
+        Assert.True(lean > slope + 10f, $"the parked bike stands, leaning {lean} degrees on a {slope} degree slope");
     }
 
     /// <summary>A bike with a chassis, foot rays at its sides, the rider's feet on their pegs and a ground marker.</summary>

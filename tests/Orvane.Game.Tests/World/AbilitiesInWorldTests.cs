@@ -50,6 +50,35 @@ public sealed class AbilitiesInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    [Fact]
+    public void A_separated_press_returning_to_the_lamp_disabled_since_stops_the_bursts_per_step_effect_and_its_current_mark()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        var abilities = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerAbilitiesSystem>()!;
+        var burst = (customAbilitySystem)abilities.getAbilityByName(AbilityContent.BurstName)!;
+        burst.deactivateAbilityWhenChangeToAnother = true;
+        burst.updateAbilityActive = true;
+        burst.useEventOnUpdateAbilityState = true;
+        int steps = 0;
+        burst.eventOnUpdateAbilityState.AddListener(() => steps++);
+
+        abilities.inputSelectAndPressDownNewSeparatedAbility(AbilityContent.BurstName);
+        h.StepSeconds(0.2f);
+        Assert.True(steps > 0);
+        Assert.True(burst.isCurrentAbility);
+        abilities.disableAbilityByName(AbilityContent.LampName);
+
+        abilities.inputSelectAndPressUpNewSeparatedAbility();
+        int stepsAtReturn = steps;
+        h.StepSeconds(0.5f);
+        Assert.Equal(stepsAtReturn, steps);
+        Assert.False(burst.isCurrentAbility);
+        Assert.Equal(-1, abilities.getCurrentAbilityIndex());
+        Assert.Empty(h.Warnings);
+    }
+
     static void Tap(SceneHarness h, KeyCode key)
     {
         h.Input.Press(key);

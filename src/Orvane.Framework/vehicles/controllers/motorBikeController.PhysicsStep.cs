@@ -252,11 +252,7 @@ public partial class motorBikeController
         return curve is { Length: > 0 } ? curve.Evaluate(currentSpeed) : 1f;
     }
 
-    /// <summary>
-    /// A torque that turns the bike's predicted up axis toward the vehicle camera's up axis while ridden, and toward
-    /// the gravity's up while no one rides it: the stand. Without a rider the camera rig only turns with the bike, so
-    /// aiming at its up would hold nothing and a bike left alone would slowly lean and fall.
-    /// </summary>
+    /// <summary>A torque that turns the bike's predicted up axis toward the vehicle camera's up axis, ridden or not.</summary>
     void stabilise(Rigidbody body)
     {
         Vector3 omega = body.AngularVelocity;
@@ -265,20 +261,11 @@ public partial class motorBikeController
         predictedUp = length > 1e-6f
             ? Vector3.Transform(up, Quat.AngleAxis(length * MathUtil.Rad2Deg * stabilityForce / stabilitySpeed, omega / length))
             : up;
-        Vector3 t = Vec3.Cross(predictedUp, stabiliserUp());
+        Vector3 t = Vec3.Cross(predictedUp, mainVehicleCameraController != null ? mainVehicleCameraController!.Transform.Up : Vector3.UnitY);
         torqueVector = Transform.Forward * Transform.InverseTransformDirection(t).Z;
         Vector3 torque = torqueVector * (stabilitySpeed * stabilitySpeed);
         // A zero push is skipped: it changes nothing but would keep a parked body from sleeping.
         if (torque != Vector3.Zero && MathUtil.IsFinite(torque)) body.AddTorque(torque);
-    }
-
-    /// <summary>The up the stabiliser holds the bike to: the vehicle camera's while ridden, else the gravity's (the stand).</summary>
-    internal Vector3 stabiliserUp()
-    {
-        if (driving) return mainVehicleCameraController != null ? mainVehicleCameraController!.Transform.Up : Vector3.UnitY;
-        Vector3 normal = getCurrentNormal();
-        float length = normal.Length();
-        return length > 1e-5f && MathUtil.IsFinite(normal) ? normal / length : Vector3.UnitY;
     }
 
     static void SetPlaying(ParticleSystem? system, bool play)
