@@ -143,19 +143,18 @@ public partial class playerController
 
     // --- footstep and head-bob states ---
 
-    // Both ground states are asked for after the step's ground velocity, which may just have started a
-    // jump: named then, they would wipe out its "Jumping" and "Jump Start" in the same step.
-
-    partial void setCurrentFootStepsState()
+    // The controller asks for both only while still on the ground after the step's ground velocity, which may just
+    // have started a jump; movement modes off the ground (the wall run) ask for them as well.
+    public partial void setCurrentFootStepsState()
     {
-        if (!playerOnGround || !updateFootStepStateActive || (stepManager != null && stepManager!.delayToNewStateActive)) return;
+        if (!updateFootStepStateActive || (stepManager != null && stepManager!.delayToNewStateActive)) return;
         setFootStepStateOnce(running ? (crouching ? footStepState.Run_Crouching : footStepState.Running)
             : crouching ? footStepState.Crouching : footStepState.Walking);
     }
 
-    partial void setCurrentHeadBobState()
+    public partial void setCurrentHeadBobState()
     {
-        if (!playerOnGround || headBobManager == null) return;
+        if (headBobManager == null) return;
         var bob = headBobManager!;
         float now = Time.TimeSinceStart;
 

@@ -17,8 +17,8 @@ public partial class playerController
 
     // Hooks filled in by the animator, frame-update and input Parts of the controller.
     partial void updateAnimator();
-    partial void setCurrentFootStepsState();
-    partial void setCurrentHeadBobState();
+    public partial void setCurrentFootStepsState();
+    public partial void setCurrentHeadBobState();
     partial void updateAirHeadBobState();
     public partial void activateJumpInput();
     partial void startDelayedGroundJump();
@@ -84,13 +84,14 @@ public partial class playerController
             onGroundVelocity();
             if (!onGroundChecked) onLanding();
             if (checkingDisableRootMotionTemporaly) checkDisableRootMotionTemporalyAfterLanding();
-            if (updateFootStepStateActive) setCurrentFootStepsState();
+            // The ground velocity may just have started a jump: naming a ground state now would wipe out its "Jumping".
+            if (playerOnGround && updateFootStepStateActive) setCurrentFootStepsState();
             if (!physicMaterialAssigmentPaused)
             {
                 if (currentMoveInput != vector3Zero) setZeroFrictionMaterial();
                 else setHighFrictionMaterial();
             }
-            if (updateHeadbobState && headBobManagerLocated && headBobManager != null && headBobManager!.headBobEnabled && !setHeadbodStatesPaused)
+            if (playerOnGround && updateHeadbobState && headBobManagerLocated && headBobManager != null && headBobManager!.headBobEnabled && !setHeadbodStatesPaused)
                 setCurrentHeadBobState();
         }
         else

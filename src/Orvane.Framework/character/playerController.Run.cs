@@ -134,7 +134,7 @@ public partial class playerController
         if (sprintEnabled && sprintCanBeUsed) updateSprintCameraState();
 
         stopCrouchSliding();
-        if (updateFootStepStateActive) setCurrentFootStepsState();
+        if (playerOnGround && updateFootStepStateActive) setCurrentFootStepsState();
     }
 
     void updateSprintCameraState()

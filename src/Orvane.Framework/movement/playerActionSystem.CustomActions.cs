@@ -223,6 +223,8 @@ public partial class playerActionSystem
         {
             if (actionActive)
             {
+                // The cut-off action will not resume: give its paused inputs back before the new action pauses its own.
+                checkIfPauseInputListDuringActionActive(false);
                 pausePlayerActivated = false;
                 pauseInputListChecked = true;
             }

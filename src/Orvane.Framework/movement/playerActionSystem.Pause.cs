@@ -151,7 +151,11 @@ public partial class playerActionSystem
         if (mainPlayerCamera != null)
         {
             playerCamera camera = mainPlayerCamera!;
-            if (setPivotCameraTransformParentCurrentTransformToFollowPreviouslyActive) camera.setPivotCameraTransformOriginalParent();
+            if (setPivotCameraTransformParentCurrentTransformToFollowPreviouslyActive)
+            {
+                camera.setPivotCameraTransformOriginalParent();
+                setOriginalHeadTrackTargetIfChanged();
+            }
             if (fullBodyAwarenessPreviusolyActive && !camera.isFullBodyAwarenessActive()) camera.setCameraOnThirdPersonOrFBAView(false);
         }
         setPivotCameraTransformParentCurrentTransformToFollowPreviouslyActive = false;
@@ -173,6 +177,7 @@ public partial class playerActionSystem
         if (mayChange && action!.keepCameraRotationToHeadOnFullBodyAwareness)
         {
             camera.setPivotCameraTransformParentCurrentTransformToFollow();
+            if (step.setCustomHeadTrackTargetToLook) lookAtCustomHeadTrackTarget(camera, step);
             setPivotCameraTransformParentCurrentTransformToFollowPreviouslyActive = true;
         }
         if (step.useExtraFollowTransformPositionOffsetActiveFBA)
@@ -183,6 +188,28 @@ public partial class playerActionSystem
         if (step.ignorePlayerRotationToCameraOnFBA) camera.ignorePlayerRotationToCameraOnFBA = ignorePlayerRotationToCameraOnFBA = true;
         if (step.ignoreHorizontalCameraRotationOnFBA) camera.ignoreHorizontalCameraRotationOnFBA = ignoreHorizontalCameraRotationOnFBA = true;
         if (step.ignoreVerticalCameraRotationOnFBA) camera.ignoreVerticalCameraRotationOnFBA = ignoreVerticalCameraRotationOnFBA = true;
+    }
+
+    // The camera keeps the pitch the head-following pivot has, so the view does not jump when the head turns away.
+    void lookAtCustomHeadTrackTarget(playerCamera camera, actionSystem.actionInfo step)
+    {
+        if (camera.pivotCameraTransform != null)
+        {
+            float x = camera.pivotCameraTransform!.LocalEulerAngles.X;
+            if (x > 180f) x -= 360f;
+            camera.lookAngle = new System.Numerics.Vector2(0f, x);
+        }
+        if (mainHeadTrack != null)
+        {
+            if (step.useCustomHeadTrackTolook) mainHeadTrack!.setCustomHeadTrackToLookInfoByName(step.customHeadTrackToLookName);
+            else mainHeadTrack!.setNewCameraTargetToLook(step.customHeadTrackTargetToLook);
+        }
+        newHeadTrackTargetUsed = true;
+    }
+
+    void setOriginalHeadTrackTargetIfChanged()
+    {
+        if (newHeadTrackTargetUsed && mainHeadTrack != null) mainHeadTrack!.setOriginalCameraTargetToLook();
     }
 
     void pauseInputs(actionSystem.actionInfo step)

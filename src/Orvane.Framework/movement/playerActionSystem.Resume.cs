@@ -312,7 +312,11 @@ public partial class playerActionSystem
             bool thirdPersonSwitch = action != null && action.changeCameraViewToThirdPersonOnAction || changeCameraViewToThirdPersonOnActionOnAnyAction;
             if (firstPersonViewPreviouslyActive && thirdPersonSwitch) camera.changeCameraToThirdOrFirstView(true);
             if (fullBodyAwarenessPreviusolyActive && !camera.isFullBodyAwarenessActive()) camera.setCameraOnThirdPersonOrFBAView(false);
-            if (setPivotCameraTransformParentCurrentTransformToFollowPreviouslyActive) camera.setPivotCameraTransformOriginalParent();
+            if (setPivotCameraTransformParentCurrentTransformToFollowPreviouslyActive)
+            {
+                camera.setPivotCameraTransformOriginalParent();
+                setOriginalHeadTrackTargetIfChanged();
+            }
         }
         clearSavedCameraFlags();
     }

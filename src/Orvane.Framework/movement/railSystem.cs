@@ -307,7 +307,12 @@ public class railSystem : externalControllerBehavior
                 c.rotateInCameraDirectionOnAirOnExternalActionActive = true;
             }
             if (now < c.lastTimeFiring + firingShakeWindow) resetCameraShakeActive = true;
-            else if (resetCameraShakeActive) resetCameraShakeActive = false;
+            else if (resetCameraShakeActive)
+            {
+                // The shots' bob would otherwise keep going for the rest of the ride.
+                stopAllHeadbobMovements();
+                resetCameraShakeActive = false;
+            }
         }
         else if (playerAiming)
         {
@@ -316,6 +321,7 @@ public class railSystem : externalControllerBehavior
             c.turnAndForwardAnimatorValuesPaused = false;
             c.rotateInCameraDirectionOnAirOnExternalActionActive = false;
             resetCameraShakeActive = false;
+            stopAllHeadbobMovements();
         }
 
         if (!aiming && canChangeDirectionEnabled)
@@ -486,4 +492,11 @@ public class railSystem : externalControllerBehavior
         yield return carriedMovement.turnTo(turned, target, resetPlayerRotationSpeed);
         resetPlayerCoroutine = null;
     }
+
+    void stopAllHeadbobMovements()
+    {
+        playerCamera? camera = mainPlayerCamera as playerCamera;
+        if (camera != null) camera!.stopAllHeadbobMovements();
+    }
+
 }

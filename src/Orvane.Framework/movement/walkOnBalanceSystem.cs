@@ -181,7 +181,7 @@ public class walkOnBalanceSystem : externalControllerBehavior
             carriedMovement.backToGroundCheck(c);
             c.setOnGroundAnimatorIDValue(false);
             lastTimeWalkOnBalanceActive = 0f;
-            ignoreHorizontalCameraRotationInputState = false;
+            clearCameraRotationInputLock();
             c.update2_5dClampedPositionPaused = false;
             c.ignoreExternalActionsActiveState = false;
             c.setFootStepManagerState(false);
@@ -460,7 +460,12 @@ public class walkOnBalanceSystem : externalControllerBehavior
             Transform cam = playerCameraTransform!;
             float a = Vec3.SignedAngle(cam.Forward, lookDirection, normal);
             cam.Rotation = Quat.Slerp(cam.Rotation, cam.Rotation * Quat.AngleAxis(a, Vector3.UnitY), lookDirectionSpeedFBA * step);
-            ignoreHorizontalCameraRotationInputState = true;
+            if (!ignoreHorizontalCameraRotationInputState)
+            {
+                // The player's mouse would fight the turn.
+                ignoreHorizontalCameraRotationInputState = true;
+                camera!.ignoreHorizontalCameraRotationOnFBA = true;
+            }
             return;
         }
         float y = Vec3.SignedAngle(player.Forward, lookDirection, normal);
@@ -470,7 +475,15 @@ public class walkOnBalanceSystem : externalControllerBehavior
             if (MathF.Abs(targetRotation) > 0.1f) player.Rotation = Quat.AngleAxis(targetRotation * step, player.Up) * player.Rotation;
         }
         else if (MathF.Abs(y) > 0.1f) player.Rotation = Quat.AngleAxis(y, player.Up) * player.Rotation;
+        clearCameraRotationInputLock();
+    }
+
+    void clearCameraRotationInputLock()
+    {
+        if (!ignoreHorizontalCameraRotationInputState) return;
         ignoreHorizontalCameraRotationInputState = false;
+        playerCamera? camera = mainPlayerCamera as playerCamera;
+        if (camera != null) camera!.ignoreHorizontalCameraRotationOnFBA = false;
     }
 
     void fall()

@@ -329,7 +329,7 @@ public partial class wallRunningSystem : externalControllerBehavior
             if (useCharacterCOMOffset) resetCOMRotation();
             if (keepWeaponsOnWallRunning && mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.generalWeaponsInputActive = true;
             if (!drawWeaponsIfCarriedPreviously) carryingWeaponsPreviously = false;
-            if (ignoreHorizontalCameraRotationInputState) ignoreHorizontalCameraRotationInputState = false;
+            clearCameraRotationInputLock();
         }
 
         if (camera != null) camera!.cameraPositionMouseWheelEnabled = !state;
@@ -434,6 +434,9 @@ public partial class wallRunningSystem : externalControllerBehavior
 
         turnTowardWall(c, player, step);
 
+        c.setCurrentFootStepsState();
+        if (c.updateHeadbobState) c.setCurrentHeadBobState();
+
         if (useCharacterCOMOffset && COM != null)
         {
             currentRotationTarget = wallRunningOnRightSide ? -rotationOffsetOnCharacterCOM : rotationOffsetOnCharacterCOM;
@@ -459,7 +462,12 @@ public partial class wallRunningSystem : externalControllerBehavior
         if (fba && playerCameraTransform != null)
         {
             rotationAmount = MathUtil.MoveTowards(rotationAmount, k, m);
-            if (!ignoreHorizontalCameraRotationInputState) ignoreHorizontalCameraRotationInputState = true;
+            if (!ignoreHorizontalCameraRotationInputState)
+            {
+                // The player's mouse would fight the turn.
+                ignoreHorizontalCameraRotationInputState = true;
+                camera!.ignoreHorizontalCameraRotationOnFBA = true;
+            }
             Transform cam = playerCameraTransform!;
             cam.Rotation = Quat.Slerp(cam.Rotation, cam.Rotation * Quat.AngleAxis(k, Vector3.UnitY), m);
             return;
@@ -469,8 +477,16 @@ public partial class wallRunningSystem : externalControllerBehavior
         if (MathF.Abs(rotationAmount) > 0.001f)
         {
             player.Rotation = Quat.AngleAxis(rotationAmount, playerTransformUp) * player.Rotation;
-            if (ignoreHorizontalCameraRotationInputState) ignoreHorizontalCameraRotationInputState = false;
+            clearCameraRotationInputLock();
         }
+    }
+
+    void clearCameraRotationInputLock()
+    {
+        if (!ignoreHorizontalCameraRotationInputState) return;
+        ignoreHorizontalCameraRotationInputState = false;
+        playerCamera? camera = mainPlayerCamera as playerCamera;
+        if (camera != null) camera!.ignoreHorizontalCameraRotationOnFBA = false;
     }
 
     // --- push-offs and the jump ---

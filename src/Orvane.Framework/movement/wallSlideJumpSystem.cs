@@ -104,14 +104,14 @@ public class wallSlideJumpSystem : externalControllerBehavior
     [NotStored] public Vector3 velocityChange;
 
     Routine? jumpCoroutine;
-    int externalBehaviorAnimatorID, actionIDAnimatorID, horizontalAnimatorID;
+    int externalControlleBehaviorActiveAnimatorID, actionIDAnimatorID, horizontalAnimatorID;
     RaycastHit hit;
     bool firstPressDown;
 
     protected override void OnFirstFrame()
     {
         originalSlideEnabled = slideEnabled;
-        externalBehaviorAnimatorID = Animator.StringToHash(externalControlleBehaviorActiveAnimatorName);
+        externalControlleBehaviorActiveAnimatorID = Animator.StringToHash(externalControlleBehaviorActiveAnimatorName);
         actionIDAnimatorID = Animator.StringToHash(actionIDAnimatorName);
         horizontalAnimatorID = Animator.StringToHash(horizontalAnimatorName);
         if (playerTransform == null && mainPlayerController != null) playerTransform = mainPlayerController!.Transform;
@@ -299,7 +299,7 @@ public class wallSlideJumpSystem : externalControllerBehavior
                 c.playerOnGround = true;
                 c.setOnGroundAnimatorIDValue(true);
             }
-            ignoreHorizontalCameraRotationInputState = false;
+            clearCameraRotationInputLock();
         }
 
         c.setFootStepManagerState(state);
@@ -311,7 +311,7 @@ public class wallSlideJumpSystem : externalControllerBehavior
         {
             if (isFirstPersonActive) { if (useEventsOnFirstPerson) eventOnStartFirstPerson.Invoke(); }
             else if (useEventsOnThirdPerson) eventOnStartThirdPerson.Invoke();
-            if (!isFirstPersonActive) carriedMovement.setActionOnAnimator(mainAnimator, actionIDAnimatorID, externalBehaviorAnimatorID, actionID, true);
+            if (!isFirstPersonActive) carriedMovement.setActionOnAnimator(mainAnimator, actionIDAnimatorID, externalControlleBehaviorActiveAnimatorID, actionID, true);
             c.jumpsAmount = 0;
             if (camera != null) camera!.changeCameraViewEnabled = false;
             if (keepWeapons && !isFirstPersonActive && mainPlayerWeaponsManager != null)
@@ -324,7 +324,7 @@ public class wallSlideJumpSystem : externalControllerBehavior
         {
             if (isFirstPersonActive) { if (useEventsOnFirstPerson) eventOnEndFirstPerson.Invoke(); }
             else if (useEventsOnThirdPerson) eventOnEndThirdPerson.Invoke();
-            if (!isFirstPersonActive) carriedMovement.setActionOnAnimator(mainAnimator, actionIDAnimatorID, externalBehaviorAnimatorID, actionID, false);
+            if (!isFirstPersonActive) carriedMovement.setActionOnAnimator(mainAnimator, actionIDAnimatorID, externalControlleBehaviorActiveAnimatorID, actionID, false);
             if (camera != null) camera!.setOriginalchangeCameraViewEnabledValue();
             if (keepWeapons && mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.generalWeaponsInputActive = true;
             if (!drawWeaponsIfCarriedPreviously) carryingWeaponsPreviously = false;
@@ -474,16 +474,30 @@ public class wallSlideJumpSystem : externalControllerBehavior
                 playerCameraTransform!.Rotation = Quat.AngleAxis(dt * targetRotation, playerCameraTransform.Up) * playerCameraTransform.Rotation;
             else if (fbaActive && playerCameraTransform != null)
             {
-                ignoreHorizontalCameraRotationInputState = true;
+                if (!ignoreHorizontalCameraRotationInputState)
+                {
+                    // The player's mouse would fight the turn.
+                    ignoreHorizontalCameraRotationInputState = true;
+                    playerCamera? camera = mainPlayerCamera as playerCamera;
+                    if (camera != null) camera!.ignoreHorizontalCameraRotationOnFBA = true;
+                }
                 Transform cam = playerCameraTransform!;
                 cam.Rotation = Quat.Slerp(cam.Rotation, cam.Rotation * Quat.AngleAxis(d, Vector3.UnitY), dt);
             }
             else
             {
                 player.Rotation = Quat.AngleAxis(dt * targetRotation, up) * player.Rotation;
-                ignoreHorizontalCameraRotationInputState = false;
+                clearCameraRotationInputLock();
             }
         }
+    }
+
+    void clearCameraRotationInputLock()
+    {
+        if (!ignoreHorizontalCameraRotationInputState) return;
+        ignoreHorizontalCameraRotationInputState = false;
+        playerCamera? camera = mainPlayerCamera as playerCamera;
+        if (camera != null) camera!.ignoreHorizontalCameraRotationOnFBA = false;
     }
 
     // Held at the cling point by the velocity that reaches it in one step: no gravity, contacts still hold.

@@ -322,4 +322,44 @@ public class ActionPauseTests
         c.H.StepSeconds(0.1f);
         Assert.Equal(1, c.AfterResume);
     }
+
+    // In full-body awareness, with the camera kept on the head: the head looks at the step's target meanwhile,
+    // the camera keeps the pivot's pitch, and resuming gives the head its own target back.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_custom_head_track_target_is_looked_at_during_the_action_and_the_own_target_comes_back_on_resuming(bool byName)
+    {
+        using var c = new Character();
+        var track = c.Body.AddComponent<headTrack>();
+        Transform own = c.H.Create("Own Look").Transform;
+        Transform bench = c.H.Create("Bench Look").Transform;
+        track.cameraTargetToLook = own;
+        track.customHeadTrackToLookInfoList.Add(new headTrack.customHeadTrackToLookInfo { Name = "Bench Look", headTrackToLookTransform = bench });
+        c.Player.mainHeadTrack = track;
+        c.Camera.fullBodyAwarenessActive = true;
+        c.Camera.pivotCameraTransform!.LocalRotation = Quat.Euler(340f, 0f, 0f);
+        c.Camera.lookAngle = new Vector2(30f, 5f);
+        var step = Step("Sit down", 0.5f);
+        step.setCustomHeadTrackTargetToLook = true;
+        step.useCustomHeadTrackTolook = byName;
+        step.customHeadTrackToLookName = "Bench Look";
+        if (!byName) step.customHeadTrackTargetToLook = bench;
+        var action = c.Action(step);
+        action.keepCameraRotationToHeadOnFullBodyAwareness = true;
+
+        action.setPlayerActionActive(c.Body);
+        c.H.Step(1);
+        Assert.True(c.Player.actionActive);
+        Assert.Same(bench, track.cameraTargetToLook);
+        Assert.True(c.Player.newHeadTrackTargetUsed);
+        Assert.Equal(0f, c.Camera.lookAngle.X, 3);
+        Assert.Equal(-20f, c.Camera.lookAngle.Y, 1);
+
+        c.H.StepSeconds(0.7f);
+        Assert.False(c.Player.actionActive);
+        Assert.Same(own, track.cameraTargetToLook);
+        Assert.False(c.Player.newHeadTrackTargetUsed);
+    }
+
 }

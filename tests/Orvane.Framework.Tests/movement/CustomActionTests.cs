@@ -190,4 +190,50 @@ public class CustomActionTests
         Assert.Null(a.Playing);
         Assert.Single(a.H.Warnings, w => w.Contains("custom action 'Sit' has no action system"));
     }
+
+    // A forced custom action cuts the paused action off, so that action's resume never gives its inputs back.
+    [Theory]
+    [InlineData("forced by its action system")]
+    [InlineData("by the interrupt list")]
+    public void A_custom_action_forced_over_one_that_paused_inputs_leaves_them_on_once_it_ends(string how)
+    {
+        using var a = new Actions();
+        var input = a.Controller.Entity.AddComponent<Orvane.Inputs.playerInputManager>();
+        input.multiAxesList.Add(new Orvane.Inputs.playerInputManager.multiAxes { axesName = "Movements", currentlyActive = true });
+        a.Player.mainPlayerInputManager = input;
+        a.Player.inputToPauseOnActionIfoList.Add(new playerActionSystem.inputToPauseOnActionIfo { inputName = "Movements" });
+        actionSystem.actionInfo sit = a.Sit.mainActionSystem!.actionInfoList[0];
+        sit.pauseInputListDuringActionActive = true;
+        sit.animationDuration = 5f;
+        sit.resumePlayerAfterAction = true;
+
+        var wave = new playerActionSystem.customActionStateInfo { Name = "Wave", categoryName = "Rest", mainActionSystem = a.System("Wave Regular") };
+        a.Player.customActionStateCategoryInfoList[0].actionStateInfoList.Add(wave);
+        actionSystem.actionInfo waving = wave.mainActionSystem!.actionInfoList[0];
+        waving.animationDuration = 0.3f;
+        waving.resumePlayerAfterAction = true;
+        if (how == "forced by its action system")
+        {
+            wave.mainActionSystem.canForceToPlayCustomAction = true;
+            wave.mainActionSystem.canStopPreviousAction = true;
+        }
+        else
+        {
+            wave.canInterruptOtherActionActive = true;
+            wave.actionListToInterrupt = ["Sit Regular"];
+        }
+
+        a.Player.activateCustomAction("Sit");
+        a.H.StepSeconds(0.2f);
+        Assert.True(a.Player.actionActive);
+        Assert.False(input.getPlayerInputMultiAxesState("Movements"));
+
+        a.Player.activateCustomAction("Wave");
+        Assert.Equal("Wave Regular", a.Playing);
+        a.H.StepSeconds(1f);
+
+        Assert.False(a.Player.actionActive);
+        Assert.True(input.getPlayerInputMultiAxesState("Movements"));
+    }
+
 }

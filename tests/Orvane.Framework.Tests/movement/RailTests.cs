@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Framework.Tests.Character;
@@ -198,4 +199,35 @@ public sealed class RailTests
     [InlineData(-5f, 0.2f)]
     public void The_step_size_of_an_accuracy_is_its_inverse_within_limits(float accuracy, float step) =>
         Assert.Equal(step, BezierSpline.AccuracyToStepSize(accuracy), 5);
+
+    // A shot's bob must not keep going for the rest of an aimed ride.
+    [Fact]
+    public void Aiming_on_a_rail_stops_the_head_bob_0_2_s_after_the_last_shot()
+    {
+        using var w = new wallScene();
+        playerCamera camera = w.FullBodyView();
+        camera.fullBodyAwarenessActive = false;
+        var bob = w.S.H.Create("Bob").AddComponent<headBob>();
+        bob.headBobEnabled = true;
+        camera.headBobManager = bob;
+        BezierSpline rail = w.SRail();
+        w.Place(new Vector3(0f, 1f, 0f));
+        w.Rail.setCurrentSpline(rail);
+        w.Rail.setCurrentBezierDuration(10f);
+        w.Rail.setRailSystemActivestate(true);
+        for (int i = 0; i < 100 && w.Rail.adjustingPlayerToRail; i++) w.S.Step();
+        w.Controller.aimingInThirdPerson = true;
+
+        w.Controller.setLastTimeFiring();
+        bob.externalShakingActive = true;
+        w.S.Step(2);
+        Assert.True(w.Rail.resetCameraShakeActive);
+        Assert.True(bob.externalShakingActive);
+
+        w.S.Seconds(0.25f);
+        Assert.True(w.Rail.railSystemActive);
+        Assert.False(w.Rail.resetCameraShakeActive);
+        Assert.False(bob.externalShakingActive);
+    }
+
 }

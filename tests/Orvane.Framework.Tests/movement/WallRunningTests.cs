@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Abilities;
+using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Framework.Tests.Character;
@@ -254,4 +255,31 @@ public sealed class WallRunningTests
 
         Assert.Equal(accepted, w.Run.wallRunningActive);
     }
+
+    // The run is off the ground, yet its steps and head bob follow walking and running as they do on the ground.
+    [Fact]
+    public void With_head_bob_states_updated_the_run_names_walking_then_running_as_the_run_speed_changes()
+    {
+        using var w = new wallScene();
+        var bob = w.S.H.Create("Bob").AddComponent<headBob>();
+        bob.headBobEnabled = true;
+        w.Controller.headBobManager = bob;
+        w.Controller.headBobManagerLocated = true;
+        w.Controller.updateHeadbobState = true;
+        w.Controller.updateFootStepStateActive = true;
+        w.Wall("wall", 2f, true);
+        w.RunOnRightWall();
+        Assert.True(w.Run.wallRunningActive);
+
+        w.S.Step(5);
+        Assert.Equal("Walking", w.Controller.currentHeadbobState.ToString());
+        Assert.Equal("Walking", w.Controller.currentFootStepState.ToString());
+
+        w.Controller.running = true;
+        w.S.Step(5);
+        Assert.True(w.Run.wallRunningActive);
+        Assert.Equal("Running", w.Controller.currentHeadbobState.ToString());
+        Assert.Equal("Running", w.Controller.currentFootStepState.ToString());
+    }
+
 }

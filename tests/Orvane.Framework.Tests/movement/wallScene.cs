@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
@@ -153,6 +154,18 @@ internal sealed class wallScene : IDisposable
         Place(new Vector3(1.55f, 3f, 0f));
         S.Move(0f, input);
         for (int i = 0; i < 50 && !Run.wallRunningActive; i++) S.Step();
+    }
+
+    /// <summary>A real player camera in the full-body-awareness view, given to the wall, beam and rail modes.</summary>
+    public playerCamera FullBodyView()
+    {
+        var camera = S.H.Create("Full Body Camera").AddComponent<playerCamera>();
+        camera.fullBodyAwarenessActive = true;
+        Run.mainPlayerCamera = camera;
+        Slide.mainPlayerCamera = camera;
+        Beam.mainPlayerCamera = camera;
+        Rail.mainPlayerCamera = camera;
+        return camera;
     }
 
     public Transform Point(string name, Vector3 at)

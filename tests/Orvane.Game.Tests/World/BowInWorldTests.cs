@@ -94,4 +94,53 @@ public sealed class BowInWorldTests
         Assert.False(bow.bowActive);
         Assert.Empty(h.Warnings);
     }
+
+    [Fact]
+    public void A_bow_action_forced_over_an_action_that_paused_the_movement_input_lets_the_player_walk_once_it_ends()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var actions = player.GetComponent<playerActionSystem>()!;
+        var input = player.GetComponent<Orvane.Inputs.playerInputManager>()!;
+        Place(h, player, RackSpot);
+
+        actions.inputToPauseOnActionIfoList.Add(new playerActionSystem.inputToPauseOnActionIfo { inputName = "Movements" });
+        var kneel = h.Create<actionSystem>("Kneel");
+        kneel.animationUsedOnUpperBody = true;
+        kneel.actionInfoList.Add(new actionSystem.actionInfo
+        {
+            Name = "Kneel",
+            useActionName = true,
+            actionName = Orvane.Body.HumanoidContent.HolsterBowState,
+            animationDuration = 5f,
+            useInteractionButtonToActivateAnimation = false,
+            checkIfPlayerOnGround = false,
+            resumePlayerAfterAction = true,
+            pausePlayerMovementInput = false,
+            pauseInputListDuringActionActive = true,
+        });
+        h.Step();
+        actions.setPlayerActionActive(kneel);
+        h.StepSeconds(0.2f);
+        Assert.True(actions.actionActive);
+        Assert.False(input.getPlayerInputMultiAxesState("Movements"));
+
+        var draw = actions.customActionStateCategoryInfoList[0].actionStateInfoList.First(a => a.Name == Orvane.Body.HumanoidContent.DrawBowState);
+        draw.mainActionSystem!.canForceToPlayCustomAction = true;
+        actions.activateCustomAction(Orvane.Body.HumanoidContent.DrawBowState);
+        Assert.Equal(Orvane.Body.HumanoidContent.DrawBowState, actions.currentCustomActionName);
+        Assert.True(h.StepUntil(() => !actions.actionActive, 120), "the bow's draw never ended");
+        Assert.True(input.getPlayerInputMultiAxesState("Movements"));
+
+        Vector3 from = player.Transform.Position;
+        h.Input.Press(KeyCode.S);
+        h.StepSeconds(1f);
+        h.Input.Release(KeyCode.S);
+        Vector3 to = player.Transform.Position;
+        // Starting from standing, turning to walk back: about 0.6 m in the first second; none with the input off.
+        Assert.True(new Vector2(to.X - from.X, to.Z - from.Z).Length() > 0.3f, $"walked from {from} to {to}");
+    }
+
 }

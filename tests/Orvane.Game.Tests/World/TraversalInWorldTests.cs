@@ -121,4 +121,39 @@ public sealed class TraversalInWorldTests
         Assert.Null(m.Controller.getCurrentExternalControllerBehavior());
         Assert.Empty(m.H.Warnings);
     }
+
+    [Fact]
+    public void In_the_full_body_view_the_wall_run_and_the_beam_hold_the_mouse_off_the_turn_and_the_run_bobs_with_its_speed()
+    {
+        using var m = new Slope();
+        var camera = (Orvane.Cameras.playerCamera)m.Controller.playerCameraManager!;
+        camera.setFullBodyAwarenessActiveState(true);
+
+        m.Put(TraversalContent.WallRunEastFace - 0.75f, TraversalContent.LedgeNorth - 1.5f, 0f, TraversalContent.LedgeHeight + 0.05f);
+        m.H.Input.Press(KeyCode.W);
+        Assert.True(m.H.StepUntil(() => m.Run.wallRunningActive, 120), $"no wall run: at {m.Position}");
+        Assert.True(m.H.StepUntil(() => camera.ignoreHorizontalCameraRotationOnFBA, 30), "the run never held the mouse off its turn");
+        Assert.True(m.H.StepUntil(() => m.Controller.currentHeadbobState == playerController.headbobState.Walking, 10),
+            $"head bob {m.Controller.currentHeadbobState} while running along the wall");
+        m.H.Input.Press(KeyCode.LeftShift);
+        bool running = m.H.StepUntil(() => m.Controller.currentHeadbobState == playerController.headbobState.Running, 20);
+        m.H.Input.Release(KeyCode.LeftShift);
+        Assert.True(running, $"head bob {m.Controller.currentHeadbobState} with the run key held on the wall");
+        m.H.Input.Release(KeyCode.W);
+        Assert.True(m.H.StepUntil(() => !m.Run.wallRunningActive, 30));
+        Assert.False(camera.ignoreHorizontalCameraRotationOnFBA);
+        m.H.StepSeconds(1.5f);
+
+        Vector3 first = TraversalContent.BeamPoints[0];
+        m.Put(first.X, first.Z - 1.6f, 0f);
+        m.H.Input.Press(KeyCode.W);
+        Assert.True(m.H.StepUntil(() => m.Beam.movementSystemActive, 120), $"never got on the beam: at {m.Position}");
+        bool held = m.H.StepUntil(() => camera.ignoreHorizontalCameraRotationOnFBA, 240);
+        Assert.True(m.H.StepUntil(() => !m.Beam.movementSystemActive, 60 * 12), $"still on the beam at {m.Position}");
+        m.H.Input.Release(KeyCode.W);
+        Assert.True(held, "the beam never held the mouse off its turn");
+        Assert.False(camera.ignoreHorizontalCameraRotationOnFBA);
+        Assert.Empty(m.H.Warnings);
+    }
+
 }
