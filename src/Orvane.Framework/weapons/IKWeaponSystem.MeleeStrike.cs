@@ -135,7 +135,17 @@ public partial class IKWeaponSystem
     }
 
     /// <summary>The hit check at the strike's moment; a third-person strike action's events call it through the manager.</summary>
-    public void checkMeleeAttackExternally() => checkMeleeAttackDamage();
+    public void checkMeleeAttackExternally()
+    {
+        checkMeleeAttackShakeInfo();
+        checkMeleeAttackDamage();
+    }
+
+    /// <summary>The strike's camera shake alone, through the firing half.</summary>
+    public void checkMeleeAttackShakeInfo()
+    {
+        if (weaponSystemManager != null) weaponSystemManager!.checkMeleeAttackShakeInfo();
+    }
 
     public void checkMeleeAttackDamage()
     {

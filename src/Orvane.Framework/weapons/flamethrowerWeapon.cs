@@ -136,7 +136,7 @@ public class flamethrowerWeapon : Component
                 {
                     lastTimeUsed = now;
                     weapon.useAmmo(amountEnergyUsed);
-                    if (weapon.weaponsManager != null) weapon.weaponsManager!.checkToUpdateInventoryWeaponAmmoTextByWeaponNumberKey(weapon.weaponSettings.numberKey);
+                    weapon.checkToUpdateInventoryWeaponAmmoTextByWeaponNumberKey();
                 }
                 if (!weapon.remainAmmoInClip() || weapon.reloading)
                 {

@@ -225,7 +225,7 @@ public class healerWeapon : Component
     {
         playerWeaponSystem weapon = weaponManager!;
         weapon.useAmmo(rounds(amount));
-        if (weapon.weaponsManager != null) weapon.weaponsManager!.checkToUpdateInventoryWeaponAmmoTextByWeaponNumberKey(weapon.weaponSettings.numberKey);
+        weapon.checkToUpdateInventoryWeaponAmmoTextByWeaponNumberKey();
     }
 
     /// <summary>Amounts to whole rounds: to the nearest, halves to the even neighbour; never a negative count.</summary>

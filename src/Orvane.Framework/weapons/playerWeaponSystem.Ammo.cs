@@ -216,6 +216,40 @@ public partial class playerWeaponSystem
     }
 
     [NotStored] public Entity? newClipToDrop;
+    [NotStored] bool magazineInHandWarned;
+
+    /// <summary>Shows or hides the magazine held in the free hand during an animated reload; the copy is made once.</summary>
+    public void placeMagazineInPlayerHand(bool state)
+    {
+        weaponInfo w = weaponSettings;
+        if (w.clipModel == null) return;
+        if (currentMagazine == null)
+        {
+            if (!state) return;
+            if (w.magazineInHandGameObject == null)
+            {
+                if (!magazineInHandWarned)
+                    Log.Warning(ammoOwner + ": weaponSettings.magazineInHandGameObject is missing; no magazine is shown in the hand");
+                magazineInHandWarned = true;
+                return;
+            }
+            currentMagazine = EngineObject.Instantiate(w.magazineInHandGameObject!);
+        }
+        currentMagazine!.SetActive(state);
+        if (state && IKWeaponManager != null) IKWeaponManager!.placeMagazineInPlayerHand(currentMagazine.Transform, w.magazineInHandTransform);
+    }
+
+    /// <summary>The inventory slot of the manager's current weapon shows its rounds again.</summary>
+    public void checkToUpdateInventoryWeaponAmmoTextFromWeaponSystem()
+    {
+        if (weaponsManager != null) weaponsManager!.checkToUpdateInventoryWeaponAmmoText();
+    }
+
+    /// <summary>The inventory slot of this weapon's key shows its rounds again.</summary>
+    public void checkToUpdateInventoryWeaponAmmoTextByWeaponNumberKey()
+    {
+        if (weaponsManager != null) weaponsManager!.checkToUpdateInventoryWeaponAmmoTextByWeaponNumberKey(weaponSettings.numberKey);
+    }
 
     /// <summary>The transfer from the reserve into the magazine.</summary>
     public void checkRemainAmmo()

@@ -300,6 +300,17 @@ public partial class playerWeaponSystem
         else if (weaponSettings.sniperSightThirdPersonEnabled) IKWeaponManager!.checkSniperSightUsedOnWeapon(aimingInThirdPerson);
     }
 
+    /// <summary>A strike with the weapon shakes the camera with the pose's melee record of the view it is carried in.</summary>
+    public void checkMeleeAttackShakeInfo()
+    {
+        if (IKWeaponManager == null || weaponsManager == null) return;
+        IKWeaponSystem pose = IKWeaponManager!;
+        if (carryingWeaponInFirstPerson && pose.firstPersonWeaponInfo.useMeleeAttackShakeInfo)
+            weaponsManager!.setHeadBobShotShakeState(pose.firstPersonMeleeAttackShakeInfo);
+        else if (carryingWeaponInThirdPerson && pose.thirdPersonWeaponInfo.useMeleeAttackShakeInfo)
+            weaponsManager!.setHeadBobShotShakeState(pose.thirdPersonMeleeAttackShakeInfo);
+    }
+
     public void checkEventsOnWeaponActivatedOrDeactivated(bool state)
     {
         weaponInfo w = weaponSettings;

@@ -71,6 +71,14 @@ public partial class playerWeaponSystem : Component
     public bool useObjectDurability;
     /// <summary>Whether the weapon marks the targets it aims at.</summary>
     public bool canMarkTargets;
+    public List<string> tagListToMarkTargets = new();
+    public int markTargetsLayer;
+    public string markTargetName = string.Empty;
+    public float maxDistanceToMarkTargets;
+    public bool canMarkTargetsOnFirstPerson;
+    public bool canMarkTargetsOnThirdPerson;
+    public bool aimOnFirstPersonToMarkTarget;
+    public bool useMarkTargetSound;
     public float durabilityUsedOnAttack = 1f;
     public durabilityInfo? mainDurabilityInfo;
 
@@ -104,6 +112,8 @@ public partial class playerWeaponSystem : Component
     [NotStored] public bool silencerActive;
     [NotStored] public bool usingSight;
     [NotStored] public bool usingSightFullBodyAwareness;
+    /// <summary>The magazine shown in the free hand during a reload; made on first use.</summary>
+    [NotStored] public Entity? currentMagazine;
     [NotStored] public bool usingScreenSpaceCamera;
     [NotStored] public Entity? originalWeaponProjectile;
     [NotStored] public bool shootingBurst;

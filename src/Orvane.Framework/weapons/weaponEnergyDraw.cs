@@ -12,7 +12,7 @@ internal static class weaponEnergyDraw
         {
             lastTimeUsed = now;
             weapon.useAmmo(amount);
-            if (weapon.weaponsManager != null) weapon.weaponsManager!.checkToUpdateInventoryWeaponAmmoTextByWeaponNumberKey(weapon.weaponSettings.numberKey);
+            weapon.checkToUpdateInventoryWeaponAmmoTextByWeaponNumberKey();
         }
         return !weapon.remainAmmoInClip() || weapon.reloading;
     }

@@ -397,8 +397,7 @@ public class weaponInfo
         }
         if (impactSoundEffect != null) impactAudioElement.clip = impactSoundEffect;
         if (silencerShootEffect != null) silencerShootAudioElement.clip = silencerShootEffect;
-        // Built once: a second call must not give every shell a second drop sound.
-        shellDropAudioElements.Clear();
+        // Appended on every call: an element added by the scene or by an earlier call is kept.
         for (int i = 0; i < shellDropSoundList.Count; i++)
         {
             if (shellDropSoundList[i] != null) shellDropAudioElements.Add(new AudioElement { clip = shellDropSoundList[i] });

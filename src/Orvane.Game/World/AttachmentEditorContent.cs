@@ -30,6 +30,7 @@ public static class AttachmentEditorContent
     /// <summary>The "Weapons" action bound to the firearm strike (comma).</summary>
     public const string StrikeAction = "Firearm Strike";
     public const float StrikeDamage = 15f, StrikeReach = 2.5f, StrikeRadius = 0.6f, StrikePush = 4f;
+    public const float StrikeShakeForce = 20f, StrikeShakeDuration = 0.2f;
     public const string LaserDotName = "Laser Sight Dot";
 
     const string IconColour = "#1C2430D0", SlotColour = "#2A6FD6FF", MarkColour = "#F2C230FF";
@@ -54,7 +55,13 @@ public static class AttachmentEditorContent
         "\"meleeAttackDamageAmount\": " + Num(StrikeDamage),
         "\"applyMeleeAtackForce\": true",
         "\"meleeAttackForceAmount\": " + Num(StrikePush),
-        "\"meleeAttackForceMode\": \"Impulse\"");
+        "\"meleeAttackForceMode\": \"Impulse\"",
+        "\"useMeleeAttackShakeInfo\": true");
+
+    /// <summary>The pose's shake of a first-person strike: a short jolt of the view as the hit lands.</summary>
+    internal static string StrikeShakeFields() =>
+        "\"firstPersonMeleeAttackShakeInfo\": {\"shotForce\": " + Num(StrikeShakeForce) + ", \"shakeSmooth\": 6, \"shakeDuration\": " + Num(StrikeShakeDuration)
+            + ", \"shakePosition\": [0, 0, -0.03], \"shakeRotation\": [-4, 1.5, 0]}";
 
     static string Entity(int id, string name, int parent, string extra, params string[] components) =>
         "{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + extra

@@ -139,6 +139,8 @@ public static class WeaponContent
     /// <summary>The character's weapon manager: its view, layers and body.</summary>
     internal static string Manager(int controller, int character, int view, Hud hud, int input, int inventory, int rig, int pauseManager) => Component("Orvane.Weapons.playerWeaponsManager", string.Join(", ",
         "\"inventoryManager\": " + Ref(inventory),
+        // Shot and strike shakes of the weapons go to the view's head bob.
+        "\"headBobManager\": " + Ref(PlayerContent.HeadBobId),
         "\"weaponsHUD\": " + Ref(hud.Panel),
         "\"singleWeaponHUD\": " + Ref(hud.Single),
         "\"dualWeaponHUD\": " + Ref(hud.Dual),
@@ -316,7 +318,7 @@ public static class WeaponContent
                 // Its flashlight is not on the right button: that button aims the rifle, and the lamp runs on its magazine.
                 "\"remainAmmoText\": " + Ref(hud.Reserve)), shells: true, feel: RifleFeel,
             // In first person the rifle plays its own animator with arms and reloads along its path.
-            poseFields: WeaponViewContent.PoseFields(), firstPersonFields: WeaponViewContent.FirstPersonReload() + ", " + AttachmentEditorContent.FirstPersonEditFields(),
+            poseFields: WeaponViewContent.PoseFields() + ", " + AttachmentEditorContent.StrikeShakeFields(), firstPersonFields: WeaponViewContent.FirstPersonReload() + ", " + AttachmentEditorContent.FirstPersonEditFields(),
             meshComponents: WeaponViewContent.MeshComponents(RiflePoseId), thirdPersonFields: AttachmentEditorContent.ThirdPersonEditFields());
         Weapon(s, character, capsule, rig, view, LauncherName, LauncherFiringName, LauncherPoseId, LauncherFiringId, new Vector3(-0.3f, 1.1f, 0.2f),
             new Vector3(0.14f, 0.14f, 0.6f), Olive, GrenadeTemplate, string.Join(", ",

@@ -143,7 +143,7 @@ public sealed class ProjectileRecordTests
     }
 
     [Fact]
-    public void A_firearm_record_has_its_defaults_and_builds_its_shell_sounds_once()
+    public void A_firearm_record_has_its_defaults_and_appends_its_shell_sounds_on_each_call()
     {
         var w = new weaponInfo();
         Assert.Equal(200f, w.maxRaycastDistance);
@@ -157,12 +157,13 @@ public sealed class ProjectileRecordTests
         Assert.NotSame(w.autoShootTagList, new weaponInfo().autoShootTagList);
 
         var clip = AudioClip.Create("drop", 100, 1, 100);
+        var second = AudioClip.Create("drop 2", 100, 1, 100);
         w.shellDropSoundList.Add(clip);
-        w.shellDropSoundList.Add(clip);
+        w.shellDropSoundList.Add(second);
         w.impactSoundEffect = clip;
         w.InitializeAudioElements();
         w.InitializeAudioElements();
-        Assert.Equal(2, w.shellDropAudioElements.Count);
+        Assert.Equal(new[] { clip, second, clip, second }, w.shellDropAudioElements.Select(e => e.clip));
         Assert.Same(clip, w.impactAudioElement.clip);
     }
 }

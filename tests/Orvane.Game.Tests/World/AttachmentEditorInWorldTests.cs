@@ -68,7 +68,7 @@ public sealed class AttachmentEditorInWorldTests
     }
 
     [Fact]
-    public void Comma_in_first_person_lunges_the_rifle_and_pushes_a_crate_in_front_of_the_camera()
+    public void Comma_in_first_person_lunges_the_rifle_shakes_the_view_and_pushes_a_crate_in_front_of_the_camera()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
@@ -91,8 +91,13 @@ public sealed class AttachmentEditorInWorldTests
         body.UseGravity = false;
         h.Step();
 
+        Orvane.Cameras.headBob bob = m.headBobManager!;
+        Assert.False(bob.externalShakingActive);
         Tap(h, KeyCode.Comma);
         Assert.True(rifle.isMeleeAtacking());
+        // The hit lands mid-lunge and jolts the view with the rifle's strike shake.
+        Assert.True(h.StepUntil(() => bob.externalShakingActive, 90));
+        Assert.Equal(new Vector3(AttachmentEditorContent.StrikeShakeForce), bob.playerBobState.eulSpeed);
         h.StepSeconds(1.5f);
         Assert.False(rifle.isMeleeAtacking());
         Assert.True(Vector3.Dot(body.Velocity, camera.Forward) > 1f, "the crate moves away: " + body.Velocity);

@@ -31,11 +31,16 @@ internal static class CuttingPlay
         var sb = new StringBuilder(MeleeWeaponPlay.Script[..(MeleeWeaponPlay.Script.IndexOf("291 keyup G", StringComparison.Ordinal) + "291 keyup G".Length)]).Append('\n');
         void line(int frame, string what) => sb.Append(frame.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(what).Append('\n');
         void press(int frame, string k) { line(frame, "keydown " + k); line(frame + 1, "keyup " + k); }
+        // The yaws were tuned while a frame without a physics step (every sixth at 60 fps) lost its turn, at a look speed of 5:
+        // the same yaw now that no frame loses it and the speed is 25/6. The pitch never lost a frame.
         void turn(int frame, int pixels, int down = 0, int over = 20)
         {
             for (int i = 0; i < over; i++)
-                line(frame + i, "mousemove " + ((i + 1) * pixels / over - i * pixels / over).ToString(CultureInfo.InvariantCulture) + " "
+            {
+                float yaw = (frame + i) % 6 == 0 ? 0f : ((i + 1) * pixels / over - i * pixels / over) * 1.2f;
+                line(frame + i, "mousemove " + yaw.ToString("0.###", CultureInfo.InvariantCulture) + " "
                     + ((i + 1) * down / over - i * down / over).ToString(CultureInfo.InvariantCulture));
+            }
         }
         int f = SwordTaken + 40;
         turn(f, TurnToAxe); f += 30;

@@ -14,16 +14,18 @@ public sealed class GravityWindowTests : IDisposable
 {
     public const int Frames = 500;
 
+    // The yaw was tuned while a frame without a physics step (every sixth at 60 fps) lost its turn, at a look speed of 5:
+    // the same turn now that no frame loses it and the speed is 25/6.
     public const string Script = """
         120 keydown Q
         121 keyup Q
         160 keydown X
         161 keyup X
-        230 mousemove 640 360
-        232 mousemove 640 380
-        234 mousemove 640 400
-        236 mousemove 640 420
-        238 mousemove 640 440
+        230 mousemove 768 360
+        232 mousemove 768 380
+        234 mousemove 0 400
+        236 mousemove 768 420
+        238 mousemove 768 440
         260 keydown X
         261 keyup X
         362 keydown N

@@ -15,7 +15,7 @@ public sealed class YardSceneTests
     [InlineData("deviceYard", 51)]
     [InlineData("range", 30)]
     [InlineData("archeryLane", 29)]
-    [InlineData("carYard", 60)]
+    [InlineData("carYard", 61)]
     [InlineData("rideYard", 79)]
     [InlineData("cuttingYard", 70)]
     [InlineData("lockedCameraYard", 42)]
