@@ -132,6 +132,18 @@ public partial class playerCamera
 
     public void setIgnoreHorizontalCameraRotationOnFBAState(bool state) => ignoreHorizontalCameraRotationOnFBA = state;
 
+    /// <summary>
+    /// Gives back the horizontal look a movement mode held while it turned the full-body view: only when that mode set
+    /// it, so a mode that never held it leaves another's hold alone.
+    /// </summary>
+    public static void releaseHorizontalRotationOnFBA(cameraControllerManager? camera, ref bool heldByMode)
+    {
+        if (!heldByMode) return;
+        heldByMode = false;
+        playerCamera? player = camera as playerCamera;
+        if (player != null) player.ignoreHorizontalCameraRotationOnFBA = false;
+    }
+
     public void setIgnoreVerticalCameraRotationOnFBAState(bool state) => ignoreVerticalCameraRotationOnFBA = state;
 
     public void setIgnorePlayerRotationToCameraOnFBAState(bool state) => ignorePlayerRotationToCameraOnFBA = state;

@@ -478,13 +478,8 @@ public class walkOnBalanceSystem : externalControllerBehavior
         clearCameraRotationInputLock();
     }
 
-    void clearCameraRotationInputLock()
-    {
-        if (!ignoreHorizontalCameraRotationInputState) return;
-        ignoreHorizontalCameraRotationInputState = false;
-        playerCamera? camera = mainPlayerCamera as playerCamera;
-        if (camera != null) camera!.ignoreHorizontalCameraRotationOnFBA = false;
-    }
+    void clearCameraRotationInputLock() =>
+        playerCamera.releaseHorizontalRotationOnFBA(mainPlayerCamera, ref ignoreHorizontalCameraRotationInputState);
 
     void fall()
     {

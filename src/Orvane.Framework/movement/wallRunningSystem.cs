@@ -481,13 +481,8 @@ public partial class wallRunningSystem : externalControllerBehavior
         }
     }
 
-    void clearCameraRotationInputLock()
-    {
-        if (!ignoreHorizontalCameraRotationInputState) return;
-        ignoreHorizontalCameraRotationInputState = false;
-        playerCamera? camera = mainPlayerCamera as playerCamera;
-        if (camera != null) camera!.ignoreHorizontalCameraRotationOnFBA = false;
-    }
+    void clearCameraRotationInputLock() =>
+        playerCamera.releaseHorizontalRotationOnFBA(mainPlayerCamera, ref ignoreHorizontalCameraRotationInputState);
 
     // --- push-offs and the jump ---
 

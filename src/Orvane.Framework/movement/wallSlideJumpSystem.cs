@@ -492,13 +492,8 @@ public class wallSlideJumpSystem : externalControllerBehavior
         }
     }
 
-    void clearCameraRotationInputLock()
-    {
-        if (!ignoreHorizontalCameraRotationInputState) return;
-        ignoreHorizontalCameraRotationInputState = false;
-        playerCamera? camera = mainPlayerCamera as playerCamera;
-        if (camera != null) camera!.ignoreHorizontalCameraRotationOnFBA = false;
-    }
+    void clearCameraRotationInputLock() =>
+        playerCamera.releaseHorizontalRotationOnFBA(mainPlayerCamera, ref ignoreHorizontalCameraRotationInputState);
 
     // Held at the cling point by the velocity that reaches it in one step: no gravity, contacts still hold.
     void moveBody(Rigidbody body, Vector3 from, Vector3 to, float step)
