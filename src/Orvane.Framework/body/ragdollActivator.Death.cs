@@ -224,16 +224,15 @@ public partial class ragdollActivator
         playerVelocity = mainRigidbody != null ? mainRigidbody!.Velocity : Vector3.Zero;
 
         bool generic = playerControllerLocated && playerControllerManager!.usingGenericModelActive;
-        currentDeathType = typeOfDeath;
         bool hasGround = true;
         if (ragdollAdded)
         {
             hasGround = Physics.Raycast(Transform.Position + Vec3.Up * deathGroundProbeHeight, Vec3.Down, deathGroundProbeLength, layer,
                 QueryTriggerInteraction.Ignore);
-            if (currentDeathType == deathType.ragdoll && generic && usingExtraRagdollActive && currentExtraRagdollsInfo != null &&
+            if (typeOfDeath == deathType.ragdoll && generic && usingExtraRagdollActive && currentExtraRagdollsInfo != null &&
                 currentExtraRagdollsInfo.hipsRigidbody == null)
             {
-                currentDeathType = deathType.animation;
+                typeOfDeath = deathType.animation;
                 hasGround = true;
             }
         }
@@ -241,7 +240,6 @@ public partial class ragdollActivator
         {
             // Without ragdoll bodies a character can only die by animation.
             typeOfDeath = deathType.animation;
-            currentDeathType = deathType.animation;
         }
 
         if (closeCombatSystemLocated) combatManager!.enableOrDisableTriggers(false);
@@ -251,7 +249,7 @@ public partial class ragdollActivator
 
         if (enableAnimatorLayerOnDeath && playerControllerLocated && !generic) playerControllerManager!.enableAnimatorLayerWeight(animatorLayerToEnableName);
 
-        if (!hasGround || (currentDeathType == deathType.ragdoll && !firstPerson))
+        if (!hasGround || (typeOfDeath == deathType.ragdoll && !firstPerson))
         {
             enableOrDisableRagdoll(true);
         }
@@ -266,7 +264,7 @@ public partial class ragdollActivator
             }
             if (playerInput != null) playerInput!.ignorePlayerIsDeadOnCameraAxis = false;
             if (gravitySystemLocated) gravityManager!.death(true);
-            if (playerCameraLocated) cameraManager!.death(true, currentDeathType == deathType.ragdoll);
+            if (playerCameraLocated) cameraManager!.death(true, typeOfDeath == deathType.ragdoll);
             if (otherPowersLocated) powersManager!.death(true);
             if (!firstPerson && mainAnimator != null)
             {

@@ -41,10 +41,8 @@ public partial class ragdollActivator
             bool hit = Physics.Raycast(hips + Vec3.Up, Vec3.Down, menuGroundProbeLength, layer, QueryTriggerInteraction.Ignore);
             bool resting = currentHipsRigidbody == null || currentHipsRigidbody!.Velocity.Length() < maxVelocityToGetUp;
             bool cameraClose = !playerCameraLocated || cameraManager == null || Vector3.Distance(cameraManager!.Transform.Position, hips) <= cameraToHipsMaxDistance;
-            // The camera is waited for so the menu opens over the body, but not forever: a camera held away
-            // (a rig that no longer follows, a view kept elsewhere) must not leave the player dead without a menu.
-            cameraWaitAtRest = hit && resting && !cameraClose ? cameraWaitAtRest + Time.DeltaTime : 0f;
-            onGround = hit && resting && (cameraClose || cameraWaitAtRest >= maxCameraWaitAtRest);
+            // The menu opens over the body only; a camera kept away waits for one of the ignore flags below.
+            onGround = hit && resting && cameraClose;
             if (onGround && !dropCamera && playerCameraLocated && cameraManager!.isFirstPersonActive())
             {
                 if (mainCameraTransform != null) originalFirtPersonPivotPosition = mainCameraTransform!.LocalPosition;

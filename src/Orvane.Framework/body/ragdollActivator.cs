@@ -59,8 +59,6 @@ public partial class ragdollActivator : Component
     const float closestPartMaxDistance = 100f;
     const float deathGroundProbeHeight = 1f, deathGroundProbeLength = 2f;
     const float menuGroundProbeLength = 2.7f, cameraToHipsMaxDistance = 1f;
-    /// <summary>How long a resting body waits for the camera to come within reach before the death menu counts anyway.</summary>
-    public const float maxCameraWaitAtRest = 2f;
     const float velocityShareOfParts = 1.75f;
     const float animatorStopStep = 0.1f;
 
@@ -131,6 +129,8 @@ public partial class ragdollActivator : Component
     public List<Collider?> colliderBodyParts = new();
     public List<Rigidbody?> rigidbodyBodyParts = new();
     public List<extraRagdollsInfo> extraRagdollsInfoList = new();
+    /// <summary>The humanoid builder the main lists are filled from.</summary>
+    public ragdollBuilder? mainRagdollBuilder;
 
     // The ragdoll in use.
     [NotStored] public bool usingExtraRagdollActive;
@@ -146,8 +146,6 @@ public partial class ragdollActivator : Component
     [NotStored] public bool onGround;
     [NotStored] public bool canMove = true;
     [NotStored] public float deadMenuTimer;
-    /// <summary>How long the resting body has waited for a camera kept out of reach.</summary>
-    [NotStored] public float cameraWaitAtRest;
     [NotStored] public bool deathMenuShown;
     [NotStored] public float lastTimeDeadActive;
     [NotStored] public float lastTimeRagdolled;
@@ -177,9 +175,6 @@ public partial class ragdollActivator : Component
     [NotStored] public Transform? mainTransform;
     [NotStored] public bool ignoreIfRagdollOnGroundToShowDeathMenuOnNextDeath;
 
-    // The death type of this death alone: an extra ragdoll without a hips body animates once, and the setting stays.
-    deathType currentDeathType;
-
     protected override void OnFirstFrame()
     {
         validateSettings();
@@ -196,6 +191,7 @@ public partial class ragdollActivator : Component
         footStepManagerLocated = stepsManager != null;
         gravitySystemLocated = gravityManager != null;
         mainTransform = Transform;
+        if (mainRagdollBuilder == null) mainRagdollBuilder = GetComponentInParent<ragdollBuilder>(true);
 
         getUpFromBellyAnimatorID = Animator.StringToHash(getUpFromBellyAnimatorName);
         getUpFromBackAnimatorID = Animator.StringToHash(getUpFromBackAnimatorName);
@@ -204,7 +200,10 @@ public partial class ragdollActivator : Component
 
         if (playerCOM == null && IKSystemManager != null) playerCOM = IKSystemManager!.IKBodyCOM;
 
+        if (colliderBodyParts.Count == 0) setBodyColliderList();
+        if (rigidbodyBodyParts.Count == 0) setBodyRigidbodyList();
         setKinematic(true);
+        if (bodyParts.Count == 0) setBodyParts();
 
         if (rootMotion != null)
         {
@@ -332,6 +331,38 @@ public partial class ragdollActivator : Component
         if (isNew) extraRagdollsInfoList.Add(info);
         if (addingRagdollOnEditorTime) Log.Info("Extra ragdoll added " + ragdollName);
         else Orvane.Core.ORV_Utils.updateComponent(this);
+    }
+
+    /// <summary>Refills the collider list from the builder's bones, in order.</summary>
+    public void setBodyColliderList()
+    {
+        colliderBodyParts.Clear();
+        if (mainRagdollBuilder == null) return;
+        List<ragdollBuilder.boneParts> bones = mainRagdollBuilder!.bones;
+        for (int i = 0; i < bones.Count; i++) colliderBodyParts.Add(bones[i].boneCollider);
+    }
+
+    /// <summary>Refills the rigid-body list from the builder's bones, in order, so it pairs with the collider list.</summary>
+    public void setBodyRigidbodyList()
+    {
+        rigidbodyBodyParts.Clear();
+        if (mainRagdollBuilder == null) return;
+        List<ragdollBuilder.boneParts> bones = mainRagdollBuilder!.bones;
+        for (int i = 0; i < bones.Count; i++) rigidbodyBodyParts.Add(bones[i].boneRigidbody);
+    }
+
+    /// <summary>Refills the body parts from the builder's bone transforms, each named after its bone.</summary>
+    public void setBodyParts()
+    {
+        bodyParts.Clear();
+        if (mainRagdollBuilder == null) return;
+        List<Transform?> bones = mainRagdollBuilder!.bonesTransforms;
+        for (int i = 0; i < bones.Count; i++)
+        {
+            Transform? bone = bones[i];
+            if (bone == null) continue;
+            bodyParts.Add(new bodyPart { name = bone!.Entity.Name, transform = bone });
+        }
     }
 
     public void setCharacterBody(Entity? newCharacterBody, Animator? currentAnimator)

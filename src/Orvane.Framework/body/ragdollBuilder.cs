@@ -274,20 +274,10 @@ public partial class ragdollBuilder : Component
     {
         if (mainRagdollActivator == null) return;
         ragdollActivator activator = mainRagdollActivator!;
-        activator.colliderBodyParts = new List<Collider?>(bones.Count);
-        activator.rigidbodyBodyParts = new List<Rigidbody?>(bones.Count);
-        for (int i = 0; i < bones.Count; i++)
-        {
-            activator.colliderBodyParts.Add(bones[i].boneCollider);
-            activator.rigidbodyBodyParts.Add(bones[i].boneRigidbody);
-        }
-        activator.bodyParts = new List<ragdollActivator.bodyPart>(bonesTransforms.Count);
-        for (int i = 0; i < bonesTransforms.Count; i++)
-        {
-            Transform? t = bonesTransforms[i];
-            if (t == null) continue;
-            activator.bodyParts.Add(new ragdollActivator.bodyPart { name = t!.Entity.Name, transform = t });
-        }
+        activator.mainRagdollBuilder = this;
+        activator.setBodyColliderList();
+        activator.setBodyRigidbodyList();
+        activator.setBodyParts();
         if (bones.Count > 0) activator.hipsRigidbody = bones[0].boneRigidbody;
         ORV_Utils.updateComponent(activator);
         Log.Info("Ragdoll Activator components assigned and updated");

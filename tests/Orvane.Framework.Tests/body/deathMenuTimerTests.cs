@@ -64,22 +64,30 @@ public sealed class deathMenuTimerTests
         Assert.True(rig.Ragdoll.onGround);
     }
 
-    [Fact]
-    public void A_camera_held_away_from_the_resting_body_delays_the_menu_but_never_stops_it()
+    // The rig is inactive, so it never follows the body: it stays where it was put, 5 m off.
+    [Theory]
+    [InlineData("ignore")]
+    [InlineData("next death")]
+    [InlineData("no ground test")]
+    public void A_camera_held_away_from_the_resting_body_gets_no_menu_until_the_ground_test_is_let_off(string way)
     {
-        // The rig is inactive, so it never follows the body: it stays where it was put, 5 m off.
         using var rig = new ragdollRig(r =>
         {
             r.Ragdoll.timeToShowMenu = 0.5f;
             r.Camera!.Transform.Position = new Vector3(5f, 0f, 0f);
         }, camera: true);
         rig.Kill();
-        rig.H.StepSeconds(ragdollActivator.maxCameraWaitAtRest - 0.2f);
+        rig.H.StepSeconds(5f);
         Assert.Equal(0, rig.DeathMenus);
         Assert.False(rig.Ragdoll.onGround);
 
-        Assert.True(rig.H.StepUntil(() => rig.DeathMenus > 0, 600), "the death menu never opened");
-        Assert.True(rig.Ragdoll.onGround);
+        switch (way)
+        {
+            case "ignore": rig.Ragdoll.setIgnoreIfRagdollOnGroundToShowDeathMenuState(true); break;
+            case "next death": rig.Ragdoll.ignoreIfRagdollOnGroundToShowDeathMenuOnNextDeath = true; break;
+            default: rig.Ragdoll.checkPlayerOnGroundToGetUp = false; break;
+        }
+        Assert.True(rig.H.StepUntil(() => rig.DeathMenus > 0, 120), "the death menu never opened");
         rig.H.StepSeconds(1f);
         Assert.Equal(1, rig.DeathMenus);
     }

@@ -120,7 +120,7 @@ public sealed class ragdollDeathTests
     }
 
     [Fact]
-    public void An_extra_ragdoll_without_hips_body_animates_this_death_only()
+    public void An_extra_ragdoll_without_hips_body_animates_and_the_death_type_stays_animation()
     {
         using var rig = new ragdollRig(camera: true);
         rig.Ragdoll.playerControllerLocated = true;
@@ -134,7 +134,66 @@ public sealed class ragdollDeathTests
         rig.Kill();
 
         Assert.Equal(ragdollActivator.ragdollState.animated, rig.Ragdoll.currentState);
-        Assert.Equal(ragdollActivator.deathType.ragdoll, rig.Ragdoll.typeOfDeath);
+        Assert.Equal(ragdollActivator.deathType.animation, rig.Ragdoll.typeOfDeath);
+    }
+
+    // A builder-made character whose scene data lists no parts: the activator finds the builder and reads its bones.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Empty_part_lists_are_filled_from_a_builder_on_the_character_or_a_parent(bool onParent)
+    {
+        ragdollBuilder? builder = null;
+        using var rig = new ragdollRig(r =>
+        {
+            Entity owner = r.Root;
+            if (onParent)
+            {
+                owner = r.H.Create("Squad");
+                r.Root.Transform.SetParent(owner.Transform, false);
+            }
+            builder = owner.AddComponent<ragdollBuilder>();
+            fillBuilder(builder, r);
+            r.Ragdoll.colliderBodyParts.Clear();
+            r.Ragdoll.rigidbodyBodyParts.Clear();
+            r.Ragdoll.bodyParts.Clear();
+        });
+        Assert.True(rig.Ragdoll.mainRagdollBuilder == builder);
+        Assert.Equal(rig.Parts, rig.Ragdoll.rigidbodyBodyParts);
+        Assert.Equal(new[] { "Hips", "Chest", "Head" }, rig.Ragdoll.bodyParts.Select(p => p.name));
+        Assert.True(rig.Ragdoll.ragdollAdded);
+
+        rig.Kill();
+        Assert.Equal(ragdollActivator.ragdollState.ragdolled, rig.Ragdoll.currentState);
+        foreach (Rigidbody part in rig.Parts) Assert.False(part.IsKinematic);
+    }
+
+    [Fact]
+    public void The_lists_follow_the_builder_after_it_rebuilds_its_bones()
+    {
+        ragdollBuilder? builder = null;
+        using var rig = new ragdollRig(r => { builder = r.Root.AddComponent<ragdollBuilder>(); fillBuilder(builder, r); });
+        builder!.bones.RemoveAt(0);
+        builder.bonesTransforms.RemoveAt(0);
+
+        rig.Ragdoll.setBodyColliderList();
+        rig.Ragdoll.setBodyRigidbodyList();
+        rig.Ragdoll.setBodyParts();
+        Assert.Equal(new Collider?[] { rig.Chest.GetComponent<Collider>(), rig.Head.GetComponent<Collider>() }, rig.Ragdoll.colliderBodyParts);
+        Assert.Equal(new Rigidbody?[] { rig.Chest, rig.Head }, rig.Ragdoll.rigidbodyBodyParts);
+        Assert.Equal(new[] { "Chest", "Head" }, rig.Ragdoll.bodyParts.Select(p => p.name));
+    }
+
+    static void fillBuilder(ragdollBuilder builder, ragdollRig r)
+    {
+        foreach (Rigidbody part in r.Parts)
+        {
+            builder.bones.Add(new ragdollBuilder.boneParts
+            {
+                name = part.Entity.Name, boneTransform = part.Transform, boneCollider = part.GetComponent<Collider>(), boneRigidbody = part,
+            });
+            builder.bonesTransforms.Add(part.Transform);
+        }
     }
 
     [Theory]
