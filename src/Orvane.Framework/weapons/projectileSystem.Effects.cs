@@ -15,28 +15,28 @@ public partial class projectileSystem
     public const float explosionDelayMargin = 0.1f;
 
     public projectileImpactSystem? mainProjectileImpactSystem;
-    public audioClipBip? mainAudioClipBip;
-    [NotStored] public bool projectileImpactSystemAssigned, audioClipBipAssigned;
+    public audioClipBip? audioClipBipManager;
+    [NotStored] public bool mainProjectileImpactSystemAssigned, audioClipBipManagerAssigned;
     [NotStored] public bool hasImpactParticles;
 
     partial void getProjectileExtraComponents()
     {
-        getProjectileImpactSystem();
-        getAudioClipBip();
+        getMainProjectileImpactSystem();
+        getProjectileBipManager();
     }
 
-    void getProjectileImpactSystem()
+    public void getMainProjectileImpactSystem()
     {
-        if (projectileImpactSystemAssigned) return;
+        if (mainProjectileImpactSystemAssigned) return;
         if (mainProjectileImpactSystem == null) mainProjectileImpactSystem = GetComponentInChildren<projectileImpactSystem>(true);
-        projectileImpactSystemAssigned = true;
+        mainProjectileImpactSystemAssigned = mainProjectileImpactSystem != null;
     }
 
-    void getAudioClipBip()
+    public void getProjectileBipManager()
     {
-        if (audioClipBipAssigned) return;
-        if (mainAudioClipBip == null) mainAudioClipBip = GetComponentInChildren<audioClipBip>(true);
-        audioClipBipAssigned = true;
+        if (audioClipBipManagerAssigned) return;
+        if (audioClipBipManager == null) audioClipBipManager = GetComponentInChildren<audioClipBip>(true);
+        audioClipBipManagerAssigned = audioClipBipManager != null;
     }
 
     /// <summary>The decal manager's traces for the object hit, else the projectile's own sound, scorch and particles.</summary>
@@ -99,7 +99,7 @@ public partial class projectileSystem
     /// </summary>
     public void createImpactSound(AudioElement? impactSound)
     {
-        getProjectileImpactSystem();
+        getMainProjectileImpactSystem();
         projectileImpactSystem? player = mainProjectileImpactSystem;
         if (player == null) return;
         projectileInfo? info = currentProjectileInfo;
@@ -152,8 +152,8 @@ public partial class projectileSystem
         StopRoutine(explosionCoroutine);
         projectileWaitingToExplodeActive = true;
         noImpactDisableTimer = info.explosionDelay + explosionDelayMargin;
-        getAudioClipBip();
-        if (mainAudioClipBip != null) mainAudioClipBip!.increasePlayTime(info.explosionDelay);
+        getProjectileBipManager();
+        if (audioClipBipManager != null) audioClipBipManager!.increasePlayTime(info.explosionDelay);
         explosionCoroutine = StartRoutine(explodeAfterDelay(info.explosionDelay));
     }
 

@@ -51,7 +51,7 @@ public partial class projectileSystem
         if (info == null) return;
         if (info!.projectileWithAbility && !ignoreProjectileWithAbilityState)
         {
-            if (abilityFunctionName.Length > 0 && !sendToAbilityHandler(col)) destroyProjectile();
+            if (abilityFunctionName.Length > 0) sendToAbilityHandler(col);
             return;
         }
         if (!canActivateEffect(col)) return;

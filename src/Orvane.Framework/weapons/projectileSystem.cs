@@ -90,8 +90,6 @@ public partial class projectileSystem : Component
     [NotStored] public float minimumExtent;
     [NotStored] public float sqrMinimumExtent;
     [NotStored] public Vector3 previousPosition;
-    /// <summary>Whether <see cref="previousPosition"/> holds a position: the origin is a place like any other.</summary>
-    [NotStored] public bool previousPositionKnown;
     [NotStored] public float lastTimeRaycastCheckingActive;
     [NotStored] public int loop;
     [NotStored] public bool collisionDetectionChecked;
@@ -227,17 +225,10 @@ public partial class projectileSystem : Component
         abilityStartHandlers[name] = handler;
     }
 
-    /// <summary>Hands a hit to the kind's handler; false (with a warning) when the kind registered none of that name.</summary>
-    bool sendToAbilityHandler(Collider? col)
+    /// <summary>Hands a hit to the kind's handler; a kind without one of that name simply takes no hit.</summary>
+    void sendToAbilityHandler(Collider? col)
     {
-        if (abilityHandlers != null && abilityHandlers.TryGetValue(abilityFunctionName, out Action<Collider?>? handler))
-        {
-            handler(col);
-            return true;
-        }
-        Log.WarningOnce("projectile ability " + Entity.Name + abilityFunctionName,
-            "projectile '" + Entity.Name + "': abilityFunctionName '" + abilityFunctionName + "' names no handler of its kind; the projectile is removed");
-        return false;
+        if (abilityHandlers != null && abilityHandlers.TryGetValue(abilityFunctionName, out Action<Collider?>? handler)) handler(col);
     }
 
     // --- launch ---
@@ -470,7 +461,6 @@ public partial class projectileSystem : Component
         if (info.useRaycastCheckingOnRigidbody)
         {
             previousPosition = Vector3.Zero;
-            previousPositionKnown = false;
             minimumExtent = 0f;
             if (mainCollider != null)
             {
@@ -482,7 +472,6 @@ public partial class projectileSystem : Component
         else
         {
             previousPosition = Transform.Position;
-            previousPositionKnown = true;
         }
         if (info.isSeeker || info.isHommingProjectile) currentTargetDirection = Vector3.Zero;
     }
@@ -687,7 +676,7 @@ public partial class projectileSystem : Component
     void sweptRay(Rigidbody body, projectileInfo info)
     {
         Vector3 position = body.Position;
-        if (previousPositionKnown)
+        if (previousPositionRecorded())
         {
             movementThisStep = position - previousPosition;
             movementSqrMagnitude = movementThisStep.LengthSquared();
@@ -707,7 +696,6 @@ public partial class projectileSystem : Component
             }
         }
         previousPosition = position;
-        previousPositionKnown = true;
     }
 
     // Without the swept ray a flying shot still meets what its coming step reaches: the step resolves
@@ -725,7 +713,7 @@ public partial class projectileSystem : Component
             radius = sphere.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         }
         projectileInfo info = currentProjectileInfo!;
-        if (previousPositionKnown && length > 1e-5f && closestHit(previousPosition, travel / length, length, info.targetToDamageLayer, radius))
+        if (previousPositionRecorded() && length > 1e-5f && closestHit(previousPosition, travel / length, length, info.targetToDamageLayer, radius))
         {
             // A shot that stops or sticks on impact is placed there; one that falls, rolls or bounces on is left to
             // the solver, which loses the contact of a body moved onto the surface and lets it sink through.
@@ -739,8 +727,10 @@ public partial class projectileSystem : Component
             return;
         }
         previousPosition = position;
-        previousPositionKnown = true;
     }
+
+    // A zero position stands for "not yet recorded".
+    bool previousPositionRecorded() => previousPosition.LengthSquared() >= 1e-10f;
 
     // The nearest hit that is not the shot's own or its owner's collider, into `hit`.
     bool closestHit(Vector3 origin, Vector3 direction, float length, int layerMask, float radius)
@@ -939,7 +929,6 @@ public partial class projectileSystem : Component
         projectileWaitingToExplodeActive = false;
         projectileCanBreakThroughObjectResult = false;
         // A reused shot must not stay stuck on a dead body its last life clung to.
-        ignoreParentDestroyed = false;
         rotationSpeed = defaultRotationSpeed;
         objectToDamage = null;
         currentProjectileInfo = null;
@@ -955,7 +944,6 @@ public partial class projectileSystem : Component
         listOfColliderImpacts.Clear();
         stopLifeRoutines();
         previousPosition = Vector3.Zero;
-        previousPositionKnown = false;
         if (Transform.Parent != null) Transform.SetParent(null);
         if (mainTrailRendererAssigned && mainTrailRenderer != null) mainTrailRenderer!.Clear();
         if (mainRigidbody != null)

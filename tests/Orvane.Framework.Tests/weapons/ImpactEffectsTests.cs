@@ -155,6 +155,49 @@ public sealed class ImpactEffectsTests
         Assert.True(p.projectileRemovedPreviously);
     }
 
+    // The beeper set on the template is the one that beeps, though another one sits first among the children;
+    // each lookup's flag says whether it found anything.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_beeper_set_on_the_template_beeps_before_the_delayed_explosion(bool withBeeper)
+    {
+        using var range = new ProjectileRange(kind: e =>
+        {
+            projectileSystem own = e.AddComponent<projectileSystem>();
+            if (!withBeeper) return;
+            audioClipBip? chosen = null;
+            foreach (string name in new[] { "Spare Fuse", "Fuse" })
+            {
+                Entity fuse = Templates.CreatePrototype(name);
+                fuse.Transform.SetParent(e.Transform);
+                fuse.AddComponent<AudioSource>();
+                chosen = fuse.AddComponent<audioClipBip>();
+                (chosen.playBipAtStart, chosen.playRate, chosen.soundClip) = (false, 1f, AudioClip.Create("bip", 80, 1, 8000));
+            }
+            own.audioClipBipManager = chosen;
+        });
+        (range.Record.isExplosive, range.Record.useExplosionDelay, range.Record.explosionDelay) = (true, true, 1f);
+        var (wall, _) = range.Wall(Start + new Vector3(0f, 0f, 5f), new Vector3(4f, 4f, 0.2f));
+        range.H.Step();
+        projectileSystem p = range.Fire(Start, Vector3.UnitZ);
+        p.mainRigidbody!.Velocity = Vector3.Zero;
+        p.setKinematicState(true);
+        p.Transform.Position = Start + new Vector3(0f, 0f, 4.85f);
+        p.checkSurface(wall.GetComponent<Collider>());
+
+        Assert.True(p.projectileWaitingToExplodeActive);
+        Assert.Equal(withBeeper, p.audioClipBipManagerAssigned);
+        Assert.False(p.mainProjectileImpactSystemAssigned);
+        if (!withBeeper) return;
+        var beepers = new List<audioClipBip>();
+        p.Entity.GetComponentsInChildren(beepers, true);
+        Assert.Same(p.Entity, p.audioClipBipManager!.Transform.Parent!.Entity);
+        Assert.Equal("Fuse", p.audioClipBipManager!.Entity.Name);
+        Assert.Equal(1f, p.audioClipBipManager!.playTime);
+        Assert.Contains(beepers, b => b != p.audioClipBipManager && b.playTime != 1f);
+    }
+
     [Fact]
     public void A_delayed_explosion_beeps_outlives_the_flight_timer_explodes_once_and_a_second_hit_starts_the_wait_over()
     {
@@ -177,7 +220,7 @@ public sealed class ImpactEffectsTests
 
         Assert.True(p.projectileWaitingToExplodeActive);
         Assert.Equal(1.1f, p.noImpactDisableTimer, 3);
-        Assert.Equal(1f, p.mainAudioClipBip!.playTime);
+        Assert.Equal(1f, p.audioClipBipManager!.playTime);
         s.Range.H.StepSeconds(0.6f);
         // A second counted hit (a breaking-through grenade) starts the wait over.
         Entity other = s.Range.H.Create("Post");

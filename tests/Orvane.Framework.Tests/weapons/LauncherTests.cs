@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
+using Orvane.Engine.Persistence;
 using Orvane.Weapons;
 
 namespace Orvane.Framework.Tests.Weapons;
@@ -71,6 +72,36 @@ public sealed class LauncherRange : IDisposable
 
 public class LauncherTests
 {
+    [Fact]
+    public void Each_shot_ejects_a_shell_per_port_after_its_frame_and_all_go_three_seconds_after_the_last_shot()
+    {
+        Entity shell = Templates.CreatePrototype("Launcher Shell");
+        shell.AddComponent<BoxCollider>().Size = new Vector3(0.04f, 0.04f, 0.08f);
+        shell.AddComponent<Rigidbody>().Mass = 0.02f;
+        shell.AddComponent<weaponShellSystem>();
+        Transform? port = null;
+        using var l = new LauncherRange(w =>
+        {
+            w.shell = shell;
+            w.shellPosition.Add(w.projectilePosition[0]);
+            port = w.projectilePosition[0];
+        });
+        Assert.True(l.Launcher.shellCreated);
+        l.Press();
+        Assert.False(l.Launcher.shellCreated);
+        Assert.Empty(l.Launcher.shells);
+        l.R.H.StepSeconds(0.6f);
+        Assert.Single(l.Launcher.shells);
+        l.Press();
+        l.R.H.StepSeconds(1f);
+        Assert.Equal(2, l.Launcher.shells.Count);
+        Assert.All(l.Launcher.shells, s => Assert.True(s.ActiveInHierarchy && s.Transform.Position.Y < port!.Position.Y));
+        l.R.H.StepSeconds(1.8f);
+        Assert.Equal(2, l.Launcher.shells.Count);
+        l.R.H.StepSeconds(0.4f);
+        Assert.Empty(l.Launcher.shells);
+    }
+
     [Fact]
     public void A_plain_launcher_fires_on_the_press_only_and_takes_one_round_per_muzzle()
     {

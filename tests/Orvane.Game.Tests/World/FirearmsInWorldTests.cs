@@ -211,7 +211,7 @@ public sealed class FirearmsInWorldTests
         Transform? surface = grenade.Transform.Parent;
         Vector3 stuckLocal = grenade.Transform.LocalPosition;
         Vector3[] before = crates.Select(c => c.Transform.Position).ToArray();
-        audioClipBip fuse = grenade.mainAudioClipBip!;
+        audioClipBip fuse = grenade.audioClipBipManager!;
         Assert.Equal(WeaponContent.GrenadeFuse, fuse.playTime);
 
         range.H.StepSeconds(WeaponContent.GrenadeFuse - 0.3f);

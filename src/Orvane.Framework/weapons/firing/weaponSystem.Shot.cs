@@ -101,6 +101,7 @@ public partial class weaponSystem
             animationForwardPlayed = true;
             if (w.cockSoundAudioElement != null) playOneShot(w.cockSoundAudioElement!);
         }
+        shellCreated = false;
 
         for (int j = 0; j < muzzles.Count; j++)
         {
@@ -380,6 +381,36 @@ public partial class weaponSystem
     public string getCurrentAmmoText() => countText(getClipSize());
 
     // --- shells, noise, sounds, muzzle flash ---
+
+    // The last shot's shells come out once its fire animation has run forward and stopped.
+    void checkShellEjection()
+    {
+        if (shellCreated) return;
+        if (weaponHasAnimation && !(animationForwardPlayed && weaponAnimation != null && !weaponAnimation!.IsPlaying)) return;
+        createShells();
+    }
+
+    /// <summary>One shell per ejection port, pushed out to the port's right; at most the limit stay tracked.</summary>
+    public void createShells()
+    {
+        shellCreated = true;
+        weaponInfo w = weaponSettings;
+        if (w.shell == null) return;
+        for (int i = 0; i < w.shellPosition.Count; i++)
+        {
+            Transform? at = w.shellPosition[i];
+            if (at == null) continue;
+            Entity? spawned = projectilesPoolEnabled
+                ? ORV_PoolingSystem.Spawn(w.shell, at!.Position, at.Rotation, maxAmountOfPoolElementsOnWeapon)
+                : EngineObject.Instantiate(w.shell!, at!.Position, at.Rotation);
+            if (spawned == null) continue;
+            Entity shell = spawned!;
+            if (w.shellDropAudioElements.Count > 0) newClipToShell = w.shellDropAudioElements[spreadRandom.Next(w.shellDropAudioElements.Count)];
+            Vector3 push = at.Right * (w.shellEjectionForce * ORV_Utils.getCurrentScaleTime());
+            weaponShellSystem.readyEjectedShell(shell, w.shell!, this, push, playerCollider, newClipToShell, ref shellTemplateWarned);
+            if (w.removeDroppedShellsAfterTime) weaponShellTracking.track(shells, shell, w.maxAmountOfShellsBeforeRemoveThem, projectilesPoolEnabled);
+        }
+    }
 
     /// <summary>Every tracked shell goes together, 3 s after the last shot.</summary>
     public void checkDroppedShellsRemoval()

@@ -108,6 +108,7 @@ public partial class weaponSystem : Component
     [NotStored] public bool shootingBurst;
     [NotStored] public int currentBurstAmount;
     [NotStored] public AudioElement newClipToShell = new();
+    [NotStored] bool shellTemplateWarned;
     [NotStored] public Entity? newMuzzleParticlesClone;
     [NotStored] Routine? reloadCoroutine;
     [NotStored] public noiseMeshSystem? noiseMeshManager;
@@ -164,6 +165,7 @@ public partial class weaponSystem : Component
         if (w.startWithEmptyClip) w.clipSize = 0;
 
         weaponHasAnimation = weaponAnimation != null && !string.IsNullOrEmpty(w.animation);
+        if (!weaponHasAnimation) shellCreated = true;
         originalWeaponSpeed = weaponSpeed;
         w.auxRemainAmmo = getRemainAmmo();
         if (weaponsManager != null) usingScreenSpaceCamera = weaponsManager!.isUsingScreenSpaceCamera();
@@ -213,6 +215,7 @@ public partial class weaponSystem : Component
     {
         if (aimingInThirdPerson || carryingWeaponInFirstPerson)
         {
+            checkShellEjection();
             checkFireAnimationBack();
             checkAutoReload();
             checkHomingLockOn();
