@@ -127,7 +127,7 @@ public class mapObjectInformation : Component
         if (!belongToMapPart) mapPartIndex = -1;
         if (typeName.Length == 0)
         {
-            Log.Warning(notConfiguredText + configuredObjectName() + ": typeName is empty; the object gets no map icon");
+            Log.Warning(notConfiguredText + configuredObjectName());
             return;
         }
 
@@ -197,8 +197,7 @@ public class mapObjectInformation : Component
         mapTileBuilder? part = mapCreatorManager!.mapPartAt(buildingIndex, floorIndex, mapPartIndex);
         if (part == null)
         {
-            Log.Warning(notConfiguredText + configuredObjectName() + ": buildingIndex " + buildingIndex + ", floorIndex " + floorIndex
-                + " and mapPartIndex " + mapPartIndex + " name no map part of the map creator; its icon is not tied to a map part");
+            Log.Warning(notConfiguredText + configuredObjectName());
             return;
         }
         if (!part!.mapPartEnabled) mapCreatorManager.enableOrDisableSingleMapIconByID(ID, false);

@@ -23,13 +23,13 @@ public class elementsOnSceneData
 
     /// <summary>
     /// The template id for an object's name: a template of exactly that name first, else the longest template
-    /// name the object's name begins with (a copy named with a suffix), so a "Boxcar" finds the "Boxcar" template
-    /// even when "Box" comes first. -1 when none.
+    /// name contained in the object's name (a copy named with a suffix or a prefix), so a "Boxcar 1" finds the
+    /// "Boxcar" template even when "Box" comes first. -1 when none.
     /// </summary>
     public int getElementScenePrefabIDByName(string prefabName)
     {
         if (string.IsNullOrEmpty(prefabName)) return -1;
-        int prefixID = -1, prefixLength = 0;
+        int containedID = -1, containedLength = 0;
         for (int i = 0; i < elementsOnSceneInfoList.Count; i++)
         {
             List<elementOnSceneInfo>? entries = elementsOnSceneInfoList[i] is { } category ? category.elementOnSceneInfoList : null;
@@ -40,13 +40,13 @@ public class elementsOnSceneData
                 if (entry is null || entry.elementPrefab == null) continue;
                 string name = entry.elementPrefab!.Name;
                 if (name == prefabName) return entry.elementPrefabID;
-                if (name.Length > prefixLength && prefabName.StartsWith(name, StringComparison.Ordinal))
+                if (name.Length > containedLength && prefabName.Contains(name, StringComparison.Ordinal))
                 {
-                    prefixID = entry.elementPrefabID;
-                    prefixLength = name.Length;
+                    containedID = entry.elementPrefabID;
+                    containedLength = name.Length;
                 }
             }
         }
-        return prefixID;
+        return containedID;
     }
 }

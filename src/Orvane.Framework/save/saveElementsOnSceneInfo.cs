@@ -71,6 +71,17 @@ public class saveElementsOnSceneInfo : saveGameInfo
         List<persistanceElementsOnSceneBySaveSlotInfo> slots = saveGameInfoFile.read<persistanceElementsOnSceneBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
         persistanceElementsOnSceneBySaveSlotInfo? slot = findSlot(slots, saveNumber);
         persistancePlayerElementOnSceneInfo? stored = slot is not null ? findPlayer(slot, playerID) : null;
+        if (showDebugInfo)
+        {
+            Log.Info("\n\n");
+            Log.Info("EXTRA INFO\n");
+            Log.Info("Number of elements on scene: " + player.elementOnSceneList.Count);
+            Log.Info("Current Save Number " + saveNumber);
+            Log.Info("Save Located " + (slot is not null ? "True" : "False"));
+            Log.Info("Player Located " + (stored is not null ? "True" : "False"));
+            Log.Info("Player ID " + playerID);
+            Log.Info("Scene Index " + scene);
+        }
         if (stored is not null)
         {
             // The records of other scenes stay; this scene's are replaced whole.
@@ -85,7 +96,6 @@ public class saveElementsOnSceneInfo : saveGameInfo
             newSlot.playerElementsOnSceneList.Add(player);
             slots.Add(newSlot);
         }
-        if (showDebugInfo) Log.Info("Number of elements on scene: " + player.elementOnSceneList.Count);
         return saveGameInfoFile.write(currentSaveDataPath, slots, persistanceTypes, ownerName);
     }
 
@@ -213,6 +223,7 @@ public class saveElementsOnSceneInfo : saveGameInfo
                 stored.elementOnSceneList ??= new List<persistanceElementOnSceneInfo>();
                 stored.elementOnSceneList.RemoveAll(static r => r is null);
                 temporalPersistancePlayerElementOnSceneInfo = stored;
+                if (showDebugInfo) Log.Info("Total number of elements saved in game " + stored.elementOnSceneList.Count);
                 for (int i = 0; i < stored.elementOnSceneList.Count; i++)
                     if (stored.elementOnSceneList[i].elementScene == scene) persistanceInfoList.Add(stored.elementOnSceneList[i]);
             }
@@ -221,7 +232,12 @@ public class saveElementsOnSceneInfo : saveGameInfo
         {
             Log.Info("\n\nElements Loaded in Save Number " + saveNumberToLoad);
             Log.Info("Number of Elements: " + persistanceInfoList.Count);
+            Log.Info("Scene Index " + scene);
+            if (showDetailedDebugInfo)
+                for (int i = 0; i < persistanceInfoList.Count; i++) showDetails(persistanceInfoList[i]);
         }
+        // A traced load also traces how each record finds or recreates its element.
+        showCurrentDebugInfo = showDebugInfo;
         loadInfoOnMainComponent();
     }
 

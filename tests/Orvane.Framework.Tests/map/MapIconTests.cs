@@ -83,23 +83,24 @@ public sealed class MapIconTests
     {
         using var rig = new MapRig();
         mapSystem map = rig.Player("Player");
-        mapObjectInformation nameless = rig.Icon("Nameless");
-        nameless.typeName = string.Empty;
+        mapObjectInformation crate = rig.Icon("Crate");
+        crate.typeName = string.Empty;
         rig.Start();
         Assert.Empty(map.mapObjects);
-        Assert.Contains(rig.H.Warnings, w => w.StartsWith("WARNING: " + mapObjectInformation.notConfiguredText + "Nameless", StringComparison.Ordinal));
+        Assert.Equal(["WARNING: map object information not properly configured in object Crate"], rig.H.Warnings);
     }
 
     [Fact]
     public void An_icon_naming_no_map_part_warns_once_and_stays_shown()
     {
-        using var rig = new MapRig(partsPerFloor: 1, floorEnabled: false);
+        using var rig = new MapRig(partsPerFloor: 2, floorEnabled: false);
         mapSystem map = rig.Player("Player");
         mapObjectInformation lost = rig.Icon("Lost", partIndex: 5);
         rig.Start();
+        Assert.Empty(rig.H.Warnings);
         rig.H.StepSeconds(0.05f);
         Assert.True(map.getMapObjectInfo(lost.Entity)!.isActivated);
-        Assert.Single(rig.H.Warnings, w => w.Contains("Lost") && w.Contains("mapPartIndex 5"));
+        Assert.Equal(["WARNING: map object information not properly configured in object Lost"], rig.H.Warnings);
     }
 
     [Theory]

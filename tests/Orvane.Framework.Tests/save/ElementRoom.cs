@@ -62,7 +62,7 @@ internal sealed class ElementRoom : IDisposable
             });
             _manager?.Invoke(m);
         });
-        Saver = World.Add<saveElementsOnSceneInfo>("Player", s => s.showCurrentDebugInfo = true);
+        Saver = World.Add<saveElementsOnSceneInfo>("Player");
         Lamp = World.Add<elementOnScene>("Lamp", e => e.savePositionValues = true);
         Barrel = World.Add<elementOnScene>("Barrel", e =>
         {
@@ -93,9 +93,9 @@ internal sealed class ElementRoom : IDisposable
         Build(sceneIndex);
     }
 
-    public bool Save(int slot = 0) => Saver.saveGame(slot, Player, File, false, false);
+    public bool Save(int slot = 0, bool trace = false) => Saver.saveGame(slot, Player, File, trace, false);
 
-    public void Load(int slot = 0) => Saver.loadGame(slot, Player, File, false);
+    public void Load(int slot = 0, bool trace = false) => Saver.loadGame(slot, Player, File, trace);
 
     public elementOnScene Spawn(Entity template, string name, Vector3 at)
     {

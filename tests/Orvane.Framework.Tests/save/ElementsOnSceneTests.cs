@@ -41,7 +41,7 @@ public class ElementsOnSceneTests
         Assert.True(room.Save());
 
         room.Fresh();
-        room.Load();
+        room.Load(trace: true);
         elementOnScene made = Assert.Single(room.Tracked("Box"));
         Near(new Vector3(6, 1, -2), made.Transform.Position);
         Assert.Equal(3, made.elementID);
@@ -114,10 +114,13 @@ public class ElementsOnSceneTests
     [InlineData("Boxcar", 1)]
     [InlineData("Box 2", 0)]
     [InlineData("Boxcar (1)", 1)]
-    [InlineData("Big Box", -1)]
+    [InlineData("Boxcar 1", 1)]
+    [InlineData("Big Box", 0)]
+    [InlineData("Old Boxcar (2)", 1)]
     [InlineData("Bo", -1)]
+    [InlineData("box", -1)]
     [InlineData("", -1)]
-    public void A_name_finds_its_exact_template_first_then_the_longest_one_it_begins_with(string name, int expected)
+    public void A_name_finds_its_exact_template_first_then_the_longest_one_it_contains(string name, int expected)
     {
         using var room = new ElementRoom();
         Assert.Equal(expected, room.Manager.mainElementsOnSceneData!.getElementScenePrefabIDByName(name));
@@ -165,6 +168,37 @@ public class ElementsOnSceneTests
         if (float.IsNaN(first.positionX)) Near(barrelBefore, room.Barrel.Transform.Position);
         // Clamped to what the save holds: the first amount, or the stat's own value when none.
         if (first.useStats) Assert.Equal(first.floatValueStatList.Count > 0 ? 1f : 5f, room.BarrelGauge.fill);
+    }
+
+    [Fact]
+    public void A_traced_save_and_load_print_their_whole_block_and_an_untraced_pair_prints_none_of_it()
+    {
+        using var room = new ElementRoom();
+        Assert.True(room.Save());
+        room.Fresh();
+        room.Load();
+        Assert.DoesNotContain(room.Lines, l => l.Contains("EXTRA INFO") || l.Contains("Element On Scene") || l.Contains("Total number of elements"));
+
+        int from = room.Lines.Count;
+        Assert.True(room.Save(trace: true));
+        List<string> saved = room.Lines.Skip(from).ToList();
+        int at = saved.IndexOf("EXTRA INFO\n");
+        Assert.True(at > 0, string.Join(" | ", saved));
+        Assert.Equal("\n\n", saved[at - 1]);
+        Assert.Equal(new[] { "Number of elements on scene: 2", "Current Save Number 0", "Save Located True", "Player Located True", "Player ID 1", "Scene Index 0" },
+            saved.Skip(at + 1).Take(6));
+
+        // A second scene's records count in the stored total but not in what this scene loads.
+        room.Write([.. room.Stored(), With(Record(7), r => r.elementScene = 1)]);
+        room.Fresh();
+        from = room.Lines.Count;
+        room.Load(trace: true);
+        List<string> loaded = room.Lines.Skip(from).ToList();
+        Assert.Contains("Total number of elements saved in game 3", loaded);
+        int count = loaded.IndexOf("Number of Elements: 2");
+        Assert.True(count >= 0, string.Join(" | ", loaded));
+        Assert.Equal("Scene Index 0", loaded[count + 1]);
+        Assert.Equal(2, loaded.Count(l => l.StartsWith("Element On Scene found ", StringComparison.Ordinal)));
     }
 
     [Fact]
