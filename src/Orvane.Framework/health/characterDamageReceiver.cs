@@ -175,6 +175,21 @@ public class characterDamageReceiver : healthManagement
 
     public override bool characterHasWeakSpotListWithHealthManagement() { health? h = bound(); return h != null && h!.advancedSettings.useWeakSpots; }
 
+    public override bool checkIfDamagePositionIsCloseEnoughToWeakSpotByNameWithHealthManagement(Vector3 collisionPosition, List<string>? weakSpotNameList,
+        float maxDistanceToWeakSpot)
+    {
+        health? h = bound();
+        return h != null && h!.checkIfDamagePositionIsCloseEnoughToWeakSpotByName(collisionPosition, weakSpotNameList, maxDistanceToWeakSpot);
+    }
+
+    public override Vector3 getClosestWeakSpotPositionToPositionWithHealthManagement(Vector3 positionToCheck, List<string>? weakListNameToCheck,
+        bool checkWeakListName, float maxDistanceToBodyPart)
+    {
+        health? h = bound();
+        return h != null ? h!.getClosestWeakSpotPositionToPosition(positionToCheck, weakListNameToCheck, checkWeakListName, maxDistanceToBodyPart)
+            : noWeakSpotPosition;
+    }
+
     public bool isCharacterDead() { health? h = bound(); return h != null && h!.dead; }
 
     public override void killCharacterIfCurrentlyDrivingVehicle() { health? h = bound(); if (h != null) h!.killCharacterIfCurrentlyDrivingVehicle(); }

@@ -75,6 +75,12 @@ public partial class health
         healthDisplayQuiet = false;
     }
 
+    partial void updateHealthDisplayWithoutStat()
+    {
+        updateSliderWithoutUpdatingStatManager(0, healthAmount);
+        healthDisplayQuiet = false;
+    }
+
     partial void registerHealthSlider() => initializeHealthBar();
 
     partial void setHealthSliderVisible(bool state)

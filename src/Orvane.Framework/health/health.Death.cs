@@ -158,14 +158,14 @@ public partial class health
         lastTimeDead = Time.TimeSinceStart;
     }
 
-    // Self-made hits: this entity is attacker and projectile. They count as constant damage, so that a kill or a
-    // cost of health right after another self-made hit or a fall is not refused as the same projectile.
+    // Self-made hits: this entity is attacker and projectile. Only the constant ones pass the once-per-projectile
+    // pause, so a kill or a cost of health right after another hit by this entity is refused.
     Vector3 selfHitPoint => Transform.Position + Transform.Up * selfHitHeight;
 
-    void selfHit(float amount, bool ignoreShield, bool searchClosestWeakSpot, bool damageCanBeBlocked, Vector3 direction, Vector3 point)
+    void selfHit(float amount, bool damageConstant, bool ignoreShield, bool searchClosestWeakSpot, bool damageCanBeBlocked, Vector3 direction, Vector3 point)
     {
         Entity self = Entity;
-        setDamage(amount, direction, point, self, self, true, searchClosestWeakSpot, ignoreShield, false, damageCanBeBlocked, false,
+        setDamage(amount, direction, point, self, self, damageConstant, searchClosestWeakSpot, ignoreShield, false, damageCanBeBlocked, false,
             anyDamageReactionID, noDamageTypeID);
     }
 
@@ -176,13 +176,13 @@ public partial class health
     public override void killCharacterWithHealthManagement(Entity? projectile, Vector3 direction, Vector3 position, Entity? attacker, bool damageConstant) =>
         killCharacter(direction, position, attacker, projectile, damageConstant);
 
-    public void killCharacter() => selfHit(healthAmount, true, false, false, Transform.Forward, selfHitPoint);
+    public void killCharacter() => selfHit(healthAmount, false, true, false, false, Transform.Forward, selfHitPoint);
 
     public override void killCharacterWithHealthManagement() => killCharacter();
 
-    public void killByButton() => selfHit(healthAmount, true, false, false, Transform.Forward, selfHitPoint);
+    public void killByButton() => selfHit(healthAmount, true, true, false, false, Transform.Forward, selfHitPoint);
 
-    public void takeHealth(float damageAmount) => selfHit(damageAmount, true, false, false, Transform.Forward, selfHitPoint);
+    public void takeHealth(float damageAmount) => selfHit(damageAmount, false, true, false, false, Transform.Forward, selfHitPoint);
 
     public void TakeDamage(float damageAmount) => takeHealth(damageAmount);
 
@@ -194,14 +194,14 @@ public partial class health
         setDamageReactionPausedState(paused);
     }
 
-    public void takeConstantDamage(float damageAmount) => selfHit(damageAmount, false, false, false, Transform.Forward, selfHitPoint);
+    public void takeConstantDamage(float damageAmount) => selfHit(damageAmount, true, false, false, false, Transform.Forward, selfHitPoint);
 
-    public void takeConstantDamageWithoutShield(float damageAmount) => selfHit(damageAmount, true, false, false, Transform.Forward, selfHitPoint);
+    public void takeConstantDamageWithoutShield(float damageAmount) => selfHit(damageAmount, true, true, false, false, Transform.Forward, selfHitPoint);
 
     public void takeDamageFromDebugDamageSourceTransform(float damageAmount)
     {
         if (debugDamageSourceTransform == null) return;
-        selfHit(damageAmount, true, false, false, debugDamageSourceTransform!.Forward, debugDamageSourceTransform.Position);
+        selfHit(damageAmount, false, true, false, false, debugDamageSourceTransform!.Forward, debugDamageSourceTransform.Position);
     }
 
     public void damageSpot(int elementIndex, float damageAmount)
@@ -214,7 +214,7 @@ public partial class health
         }
         Transform? spot = spots[elementIndex].spotTransform;
         Vector3 point = spot != null ? spot!.Position : Transform.Position;
-        selfHit(damageAmount, false, true, true, Transform.Forward, point);
+        selfHit(damageAmount, false, false, true, true, Transform.Forward, point);
     }
 
     public void takeHealthFromEditor() => takeHealth(healthAmountToTakeOnEditor);

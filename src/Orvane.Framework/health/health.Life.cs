@@ -34,6 +34,9 @@ public partial class health
     // The health slider and floating bar show the new value (they come with the health display).
     partial void updateHealthDisplay();
 
+    // The same without writing the health stat, for the stats' own receivers.
+    partial void updateHealthDisplayWithoutStat();
+
     protected override void OnCreate()
     {
         originalUseShieldState = useShield;
@@ -177,7 +180,9 @@ public partial class health
         addHealth(amount);
     }
 
-    public void addHealth(float amount)
+    public void addHealth(float amount) => addHealthAmount(amount, true);
+
+    void addHealthAmount(float amount, bool writeStat)
     {
         if (!float.IsFinite(amount) || amount < 0f)
         {
@@ -189,7 +194,8 @@ public partial class health
         {
             healthAmount += amount;
             if (healthAmount >= maxHealthAmount) healthAmount = maxHealthAmount;
-            updateHealthDisplay();
+            if (writeStat) updateHealthDisplay();
+            else updateHealthDisplayWithoutStat();
             checkEventOnHealthValueList(false);
         }
         auxHealthAmount = healthAmount;

@@ -38,7 +38,7 @@ public partial class health
     public eventParameters.eventToCallWithAmount eventToSendCurrentHealthAmount = new();
 
     // Healing and amounts.
-    public void addHealthWithoutUpdatingStatManager(int statId, float amount) => addHealth(amount);
+    public void addHealthWithoutUpdatingStatManager(int statId, float amount) => addHealthAmount(amount, false);
 
     public void updateHealthAmountWithoutUpdatingStatManager(int statId, float amount)
     {
@@ -50,7 +50,7 @@ public partial class health
         if (!dead)
         {
             healthAmount = MathF.Max(MathF.Min(amount, maxHealthAmount), 0f);
-            updateHealthDisplay();
+            updateHealthDisplayWithoutStat();
             checkEventOnHealthValueList(false);
         }
         auxHealthAmount = healthAmount;
@@ -72,22 +72,29 @@ public partial class health
     {
         lastIncreaseMaxHealthAmount = newAmount;
         maxHealthAmount += newAmount;
-        updateHealthDisplay();
-        updateHealthAmountWithoutUpdatingStatManager(0, maxHealthAmount);
+        raiseToNewMaximum();
     }
 
     public void increaseMaxHealthAmountByMultiplier(float amountMultiplier)
     {
         maxHealthAmount *= amountMultiplier;
-        updateHealthDisplay();
+        raiseToNewMaximum();
+    }
+
+    // The bar and the max-health stat take the new maximum, then a full heal is written to the health stat.
+    void raiseToNewMaximum()
+    {
+        updateSliderMaxValue(maxHealthAmount);
+        updatePlayerStatesManagerMaxHealthValue();
         updateHealthAmountWithoutUpdatingStatManager(0, maxHealthAmount);
+        updatePlayerStatsManagerValue();
     }
 
     public void updateMaxHealthAmountWithoutUpdatingStatManager(int statId, float newAmount)
     {
         lastIncreaseMaxHealthAmount = newAmount;
         maxHealthAmount = newAmount;
-        updateHealthDisplay();
+        updateSliderMaxValue(maxHealthAmount);
     }
 
     public void checkLastIncreaseMaxHealthAmount()

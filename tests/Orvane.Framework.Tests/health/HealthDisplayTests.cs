@@ -161,6 +161,55 @@ public sealed class HealthDisplayTests : IDisposable
         Assert.Empty(player.healthSliderInfoList);
     }
 
+    playerStatsSystem Stats(health life)
+    {
+        var stats = life.Entity.AddComponent<playerStatsSystem>();
+        stats.statInfoList.Add(new playerStatsSystem.statInfo { Name = "Current Health" });
+        stats.statInfoList.Add(new playerStatsSystem.statInfo { Name = "Max Health" });
+        life.playerStatsManager = stats;
+        return stats;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Raising_the_maximum_moves_both_bars_and_both_stats_and_heals_to_full(bool byMultiplier)
+    {
+        health life = Character("Bandit", "enemy");
+        Slider own = Own(life);
+        playerStatsSystem stats = Stats(life);
+        h.Step(2);
+        if (byMultiplier) life.increaseMaxHealthAmountByMultiplier(1.5f);
+        else life.increaseMaxHealthAmount(50f);
+        healthSliderInfo bar = player.getHealthSliderInfo(life.getHealthID())!;
+        Assert.Equal((150f, 150f), (life.healthAmount, life.maxHealthAmount));
+        Assert.Equal((150f, 150f), (own.MaxValue, own.Value));
+        Assert.Equal((150f, 150f), (bar.healthSlider!.MaxValue, bar.healthSlider.Value));
+        Assert.Equal((150f, 150f), (stats.getStatValue("Current Health"), stats.getStatValue("Max Health")));
+        Assert.Equal(byMultiplier ? 0f : 50f, life.lastIncreaseMaxHealthAmount);
+    }
+
+    [Fact]
+    public void The_stats_own_receivers_update_the_bars_but_never_write_the_stats_back()
+    {
+        health life = Character("Bandit", "enemy");
+        Slider own = Own(life);
+        playerStatsSystem stats = Stats(life);
+        h.Step(2);
+        life.takeHealth(50f);
+        Assert.Equal(50f, stats.getStatValue("Current Health"));
+        float maxStat = stats.getStatValue("Max Health");
+
+        life.updateHealthAmountWithoutUpdatingStatManager(0, 40f);
+        Assert.Equal((40f, 40f), (life.healthAmount, own.Value));
+        life.addHealthWithoutUpdatingStatManager(0, 5f);
+        Assert.Equal((45f, 45f), (life.healthAmount, own.Value));
+        Assert.Equal(45f, player.getHealthSliderInfo(life.getHealthID())!.healthSlider!.Value);
+        life.updateMaxHealthAmountWithoutUpdatingStatManager(0, 200f);
+        Assert.Equal((200f, 45f), (own.MaxValue, life.healthAmount));
+        Assert.Equal((50f, maxStat), (stats.getStatValue("Current Health"), stats.getStatValue("Max Health")));
+    }
+
     [Fact]
     public void An_offset_change_with_only_the_own_slider_reaches_no_manager()
     {

@@ -161,15 +161,42 @@ public sealed class healthLifeTests
     }
 
     [Fact]
-    public void A_kill_right_after_another_self_made_hit_or_a_fall_is_not_refused()
+    public void A_kill_right_after_another_self_made_hit_is_refused_and_goes_through_after_the_pause()
     {
         using var rig = new healthRig();
         rig.Health.takeHealth(10f);
-        Entity self = rig.Health.Entity;
-        // A fall passes the character itself as the projectile.
-        rig.Health.setDamage(5f, Vector3.UnitZ, self.Transform.Position, self, self, false, false, false, false, false, false, -2, -1);
+        rig.Health.killCharacter();
+        Assert.False(rig.Health.dead);
+        Assert.Equal(90f, rig.Health.healthAmount);
+        rig.H.StepSeconds(0.35f);
         rig.Health.killCharacter();
         Assert.True(rig.Health.dead);
+    }
+
+    // The constant self-made hits pass the once-per-hitter pause; the others are refused within it.
+    [Theory]
+    [InlineData("killByButton", 0f)]
+    [InlineData("takeConstantDamage", 70f)]
+    [InlineData("takeConstantDamageWithoutShield", 70f)]
+    [InlineData("takeHealth", 90f)]
+    [InlineData("TakeDamage", 90f)]
+    [InlineData("takeHealthWithoutDamageReaction", 90f)]
+    [InlineData("damageSpot", 90f)]
+    public void Only_constant_self_made_hits_pass_right_after_another(string operation, float healthAfter)
+    {
+        using var rig = new healthRig();
+        rig.Health.takeHealth(10f);
+        switch (operation)
+        {
+            case "killByButton": rig.Health.killByButton(); break;
+            case "takeConstantDamage": rig.Health.takeConstantDamage(20f); break;
+            case "takeConstantDamageWithoutShield": rig.Health.takeConstantDamageWithoutShield(20f); break;
+            case "takeHealth": rig.Health.takeHealth(20f); break;
+            case "TakeDamage": rig.Health.TakeDamage(20f); break;
+            case "takeHealthWithoutDamageReaction": rig.Health.takeHealthWithoutDamageReaction(20f); break;
+            case "damageSpot": rig.Health.damageSpot(1, 20f); break;
+        }
+        Assert.Equal(healthAfter, rig.Health.healthAmount);
     }
 
     [Fact]

@@ -120,4 +120,16 @@ public sealed class limbReceiverTests
         Assert.False(loose.checkIfDeadWithHealthManagement());
         Assert.Single(h.Warnings, w => w.Contains("Loose Arm") && w.Contains("bound to no health"));
     }
+
+    [Fact]
+    public void A_limb_answers_the_weak_spot_distance_queries_as_its_character()
+    {
+        using var rig = limbs();
+        healthManagement limb = rig.Leg.Entity.GetComponent<characterDamageReceiver>()!;
+        Vector3 nearHead = healthRig.headPosition + new Vector3(0.1f, 0f, 0f);
+        Assert.Equal(rig.Head.Position, limb.getClosestWeakSpotPositionToPositionWithHealthManagement(nearHead, null, false, 0f));
+        Assert.Equal(rig.Chest.Position, limb.getClosestWeakSpotPositionToPositionWithHealthManagement(nearHead, new List<string> { "Chest" }, true, 0f));
+        Assert.True(limb.checkIfDamagePositionIsCloseEnoughToWeakSpotByNameWithHealthManagement(nearHead, new List<string> { "Head" }, 0.5f));
+        Assert.False(limb.checkIfDamagePositionIsCloseEnoughToWeakSpotByNameWithHealthManagement(nearHead, new List<string> { "Leg" }, 0.5f));
+    }
 }
