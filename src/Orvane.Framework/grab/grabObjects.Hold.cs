@@ -122,8 +122,8 @@ public partial class grabObjects
         body.IsKinematic = false;
         body.UseGravity = false;
         body.Velocity = Vector3.Zero;
-        artificialObjectGravity? ownGravity = target.GetComponent<artificialObjectGravity>();
-        if (EngineObject.IsAlive(ownGravity)) ownGravity.setActiveState(false);
+        currentArtificialObjectGravity = target.GetComponent<artificialObjectGravity>();
+        if (EngineObject.IsAlive(currentArtificialObjectGravity)) currentArtificialObjectGravity.setActiveState(false);
 
         if (EngineObject.IsAlive(properties)) properties.checkEventToSetPlayer(Entity);
         grabObjectEventSystem? events = target.GetComponent<grabObjectEventSystem>();
@@ -345,9 +345,9 @@ public partial class grabObjects
                 held.Layer = originalGrabbedObjectLayer;
                 grabbedObjectTagLayerStored = false;
             }
-            artificialObjectGravity? ownGravity = held.GetComponent<artificialObjectGravity>();
-            bool hasOwnGravity = EngineObject.IsAlive(ownGravity);
-            if (hasOwnGravity) ownGravity!.setActiveState(true);
+            bool hasOwnGravity = EngineObject.IsAlive(currentArtificialObjectGravity);
+            if (hasOwnGravity) currentArtificialObjectGravity!.setActiveState(true);
+            currentArtificialObjectGravity = null;
             if (EngineObject.IsAlive(objectHeldRigidbody))
             {
                 // Its own gravity (or a vehicle's) pulls it; world gravity would drag it off its surface.
@@ -435,7 +435,7 @@ public partial class grabObjects
         else dropObject();
     }
 
-    /// <summary>Drops what is held; a carried melee weapon would be put away instead, and no melee weapon is carried yet.</summary>
+    /// <summary>Drops what is held; a carried melee weapon is to be put away instead, once the melee system can put it away.</summary>
     public void checkToDropObjectIfNotPhysicalWeaponElseKeepWeapon() => dropObject();
 
     public void setIgnoreDropMeleeWeaponOnDeathState(bool state) => ignoreDropMeleeWeaponOnDeath = state;
