@@ -5,6 +5,7 @@ using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Health;
+using Orvane.Movement;
 
 namespace Orvane.Grab;
 
@@ -121,6 +122,8 @@ public partial class grabObjects
         body.IsKinematic = false;
         body.UseGravity = false;
         body.Velocity = Vector3.Zero;
+        currentArtificialObjectGravity = target.GetComponent<artificialObjectGravity>();
+        if (EngineObject.IsAlive(currentArtificialObjectGravity)) currentArtificialObjectGravity.setActiveState(false);
 
         if (EngineObject.IsAlive(properties)) properties.checkEventToSetPlayer(Entity);
         grabObjectEventSystem? events = target.GetComponent<grabObjectEventSystem>();
@@ -342,9 +345,13 @@ public partial class grabObjects
                 held.Layer = originalGrabbedObjectLayer;
                 grabbedObjectTagLayerStored = false;
             }
+            bool hasOwnGravity = EngineObject.IsAlive(currentArtificialObjectGravity);
+            if (hasOwnGravity) currentArtificialObjectGravity!.setActiveState(true);
+            currentArtificialObjectGravity = null;
             if (EngineObject.IsAlive(objectHeldRigidbody))
             {
-                objectHeldRigidbody.UseGravity = true;
+                // Its own gravity (or a vehicle's) pulls it; world gravity would drag it off its surface.
+                if (!hasOwnGravity && !applyDamage.isVehicle(held)) objectHeldRigidbody.UseGravity = true;
                 // A door leaf keeps its frozen rotation: it stays where it was swung to.
                 if (objectHeldRigidbodyConstraintsStored && !objectUsesConfigurableJoint)
                     objectHeldRigidbody.Constraints = objectHeldRigidbodyConstraints;
@@ -428,7 +435,7 @@ public partial class grabObjects
         else dropObject();
     }
 
-    /// <summary>Drops what is held; a carried melee weapon would be put away instead, and no melee weapon is carried yet.</summary>
+    /// <summary>Drops what is held; a carried melee weapon is to be put away instead, once the melee system can put it away.</summary>
     public void checkToDropObjectIfNotPhysicalWeaponElseKeepWeapon() => dropObject();
 
     public void setIgnoreDropMeleeWeaponOnDeathState(bool state) => ignoreDropMeleeWeaponOnDeath = state;

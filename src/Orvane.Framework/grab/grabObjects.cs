@@ -6,6 +6,7 @@ using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
 using Orvane.Inputs;
+using Orvane.Movement;
 
 namespace Orvane.Grab;
 
@@ -122,6 +123,7 @@ public partial class grabObjects : Component
     [NotStored] public RigidbodyConstraints objectHeldRigidbodyConstraints;
     [NotStored] public bool objectHeldRigidbodyConstraintsStored;
     [NotStored] public bool objectHeldUsedGravity;
+    [NotStored] public artificialObjectGravity? currentArtificialObjectGravity;
     [NotStored] public grabbedObjectState? currentGrabbedObjectState;
     [NotStored] public outlineObjectSystem? currentTransparencyOutline;
     [NotStored] public bool currentObjectUsingTransparency;

@@ -1,3 +1,4 @@
+using Orvane.Movement;
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
@@ -73,6 +74,23 @@ public sealed class GrabObjectsTests
         Assert.Equal(RigidbodyConstraints.FreezePositionY, body.Constraints);
         Assert.False(EngineObject.IsAlive(crate.GetComponent<grabbedObjectState>()));
         Assert.False(s.Grab.isGrabbedObject());
+    }
+
+    [Fact]
+    public void An_object_with_its_own_gravity_has_it_paused_while_held_and_is_not_given_world_gravity_at_the_drop()
+    {
+        using var s = new GrabScene();
+        Entity crate = s.Crate("Crate", new Vector3(0f, 1.6f, 3f));
+        var body = crate.GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        var gravity = crate.AddComponent<artificialObjectGravity>();
+        s.LookAndGrab();
+        Assert.False(gravity.active);
+
+        s.H.StepSeconds(0.6f);
+        s.Grab.dropObject();
+        Assert.True(gravity.active);
+        Assert.False(body.UseGravity);
     }
 
     [Fact]
