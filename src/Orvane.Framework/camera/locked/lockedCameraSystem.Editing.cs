@@ -189,10 +189,7 @@ public partial class lockedCameraSystem
 
     public void removeCameraTrigger(int zoneIndex, int viewIndex, int triggerIndex, bool refresh)
     {
-        if (!viewAt(zoneIndex, viewIndex, out _, out cameraAxis? view) || triggerIndex < 0 || triggerIndex >= view.triggerTransform.Count) return;
-        destroyObject(view.triggerTransform[triggerIndex]);
-        view.triggerTransform.RemoveAt(triggerIndex);
-        if (refresh) updateComponent();
+        if (viewAt(zoneIndex, viewIndex, out _, out cameraAxis? view)) removeListed(view.triggerTransform, triggerIndex, refresh);
     }
 
     public void removeAllCameraTriggers(int zoneIndex, int viewIndex)
@@ -250,10 +247,7 @@ public partial class lockedCameraSystem
 
     public void removeWaypoint(int zoneIndex, int viewIndex, int waypointIndex, bool refresh)
     {
-        if (!viewAt(zoneIndex, viewIndex, out _, out cameraAxis? view) || waypointIndex < 0 || waypointIndex >= view.waypointList.Count) return;
-        destroyObject(view.waypointList[waypointIndex]);
-        view.waypointList.RemoveAt(waypointIndex);
-        if (refresh) updateComponent();
+        if (viewAt(zoneIndex, viewIndex, out _, out cameraAxis? view)) removeListed(view.waypointList, waypointIndex, refresh);
     }
 
     public void removeAllWaypoints(int zoneIndex, int viewIndex)
@@ -327,6 +321,15 @@ public partial class lockedCameraSystem
         e.Transform.SetParent(parent, false);
         if (at != null) e.Transform.SetPositionAndRotation(at!.Position, at.Rotation);
         return e;
+    }
+
+    // A view's trigger or waypoint taken out of its list with its entity; an index outside the list changes nothing.
+    void removeListed(List<Transform> list, int index, bool refresh)
+    {
+        if (index < 0 || index >= list.Count) return;
+        destroyObject(list[index]);
+        list.RemoveAt(index);
+        if (refresh) updateComponent();
     }
 
     static void destroyObject(Transform? t)
