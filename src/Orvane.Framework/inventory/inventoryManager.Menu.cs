@@ -84,6 +84,24 @@ public partial class inventoryManager
         currentObjectMessage = string.Empty;
     }
 
+    public Entity? fullInventoryMessage;
+    public float fullInventoryMessageTime = 2f;
+    [NotStored] public float fullInventoryMessageHideTime = -1f;
+
+    /// <summary>Shows the full-inventory panel for its time in real seconds; a repeat restarts the time. It runs beside the item messages.</summary>
+    public void showInventoryFullMessage()
+    {
+        fullInventoryMessageHideTime = Time.RealTimeSinceStart + fullInventoryMessageTime;
+        if (IsAlive(fullInventoryMessage)) fullInventoryMessage.SetActive(true);
+    }
+
+    void checkFullInventoryMessageTime()
+    {
+        if (fullInventoryMessageHideTime < 0f || Time.RealTimeSinceStart < fullInventoryMessageHideTime) return;
+        fullInventoryMessageHideTime = -1f;
+        if (IsAlive(fullInventoryMessage)) fullInventoryMessage.SetActive(false);
+    }
+
     [NotStored] public bool inventoryOpened;
 
     public bool isInventoryMenuOpened() => inventoryOpened;

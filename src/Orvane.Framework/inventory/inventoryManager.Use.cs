@@ -465,6 +465,7 @@ public partial class inventoryManager
     protected override void OnFrame()
     {
         checkObjectMessageTime();
+        checkFullInventoryMessageTime();
         if (!inventoryOpened || (!addingObjectToUse && !removinvObjectToUse)) return;
         currentTimeTime = getTimeTime();
         if (addingObjectToUse && holdStepDue(ref lastTimeAddObjectToUse)) addObjectToUse();

@@ -1,4 +1,5 @@
 using Orvane.Character;
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Inventory;
 
@@ -21,15 +22,28 @@ public partial class pickUpObject
         inventoryAmountPicked = 0;
         playerInventoryManager = hub.getInventoryManager();
         if (playerInventoryManager == null) return false;
+        if (playerInventoryManager!.isInventoryFull())
+        {
+            playerInventoryManager.showInventoryFullMessage();
+            return false;
+        }
         checkItemRecord();
         if (inventoryObjectManager == null) return false;
         inventoryInfo record = inventoryObjectManager!.inventoryObjectInfo;
         if (useDurability)
         {
             record.durabilityAmount = durabilityAmount;
-            // The maximum is the pickup's own, else (with the item database still to come) the pickup's durability.
-            if (maxDurabilityAmount == 0f) maxDurabilityAmount = durabilityAmount;
+            // 0 asks the item database for the item's maximum; -1 (no such item there) falls back to the pickup's own.
+            if (maxDurabilityAmount == 0f) maxDurabilityAmount = ORV_Utils.getMaxDurabilityValueOnObjectByName(record.Name);
+            if (maxDurabilityAmount == -1f) maxDurabilityAmount = durabilityAmount;
             record.maxDurabilityAmount = maxDurabilityAmount;
+        }
+        if (!ignoreExamineObjectBeforeStoreEnabled && playerInventoryManager.examineObjectBeforeStoreEnabled
+            && !playerInventoryManager.examiningObject && !deviceUserExamining(hub))
+        {
+            playerInventoryManager.examineCurrentPickupObject(record);
+            playerInventoryManager.currentPickupObject = this;
+            return false;
         }
         // Kinds are compared by identity: the database's mesh object is the one slots know.
         inventoryInfo? known = playerInventoryManager!.getInventoryInfoByName(record.Name);
@@ -37,10 +51,20 @@ public partial class pickUpObject
         // What does not fit stays in the record and in the pickup.
         int stored = playerInventoryManager.tryToPickUpObject(record);
         inventoryAmountPicked = stored;
-        if (stored <= 0) return false;
+        if (stored <= 0)
+        {
+            playerInventoryManager.showInventoryFullMessage();
+            return false;
+        }
         record.amount -= stored;
         amount = record.amount;
         inventoryObjectManager.eventOnPickObjectNewBehaviour(player);
         return true;
+    }
+
+    bool deviceUserExamining(playerComponentsManager hub)
+    {
+        usingDevicesSystem? devices = hub.getUsingDevicesSystem();
+        return devices != null && devices!.examiningObject;
     }
 }

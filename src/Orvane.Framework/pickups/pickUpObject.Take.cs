@@ -180,61 +180,28 @@ public partial class pickUpObject
     }
 
     /// <summary>
-    /// The flight to the finder: at least the finder's own speed plus 15 m/s, so a fast finder is
-    /// caught; a finder gone ends the take with the amount given back.
+    /// The flight to the finder at most <see cref="flightSpeed"/> a second, never past the target. A
+    /// finder gone keeps the last target: what the kind already reserved or stored is confirmed there.
     /// </summary>
     IEnumerator pickupFlight()
     {
-        Entity? target = finder;
-        Vector3 lastFinderPosition = target != null ? target!.Transform.Position : Vector3.Zero;
         while (true)
         {
-            if (finder == null)
+            if (finder != null)
             {
-                flightCoroutine = null;
-                cancelFlight();
-                yield break;
+                Transform f = finder!.Transform;
+                pickUpTargetPosition = f.Position + f.Up * targetPositionOffset;
             }
-            Transform f = finder!.Transform;
-            float dt = Time.DeltaTime;
-            float finderSpeed = dt > 0f ? Vector3.Distance(f.Position, lastFinderPosition) / dt : 0f;
-            lastFinderPosition = f.Position;
-            pickUpTargetPosition = f.Position + f.Up * targetPositionOffset;
-            Vector3 position = Transform.Position;
-            Vector3 toTarget = pickUpTargetPosition - position;
-            float distance = toTarget.Length();
-            float step = (flightSpeed + finderSpeed) * dt;
-            Transform.Position = distance <= step || distance < 1e-6f ? pickUpTargetPosition : position + toTarget * (step / distance);
+            Transform.Position = Vec3.MoveTowards(Transform.Position, pickUpTargetPosition, flightSpeed * Time.DeltaTime);
             if (Vector3.Distance(Transform.Position, pickUpTargetPosition) < distanceToByUsed)
             {
                 yield return null;
                 flightCoroutine = null;
-                if (finder == null)
-                {
-                    cancelFlight();
-                    yield break;
-                }
                 pickObject();
                 yield break;
             }
             yield return null;
         }
-    }
-
-    // The finder went while the pickup flew to it: what the kind reserved comes back and the pickup can be taken again.
-    void cancelFlight()
-    {
-        touched = false;
-        if (mainPickupType != null)
-        {
-            amount += mainPickupType!.amountTaken;
-            mainPickupType.amountTaken = 0;
-        }
-        gameObjectDetected = null;
-        finder = null;
-        setFinderType(false, false, false);
-        if (mainCollider != null) mainCollider!.IsTrigger = false;
-        if (mainRigidbody != null && !staticPickUp) mainRigidbody!.IsKinematic = false;
     }
 
     // --- confirmation ---

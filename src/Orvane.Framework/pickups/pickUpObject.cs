@@ -23,7 +23,7 @@ public partial class pickUpObject : Component
     public const string untaggedTag = "Untagged";
     public const string ignoreRaycastLayerName = "Ignore Raycast";
     public const float staticTriggerRadius = 1f;
-    /// <summary>How fast a pickup flies to its finder, on top of the finder's own speed.</summary>
+    /// <summary>How fast a pickup flies to its finder, in units a second.</summary>
     public const float flightSpeed = 15f;
 
     public int amount;
@@ -118,6 +118,11 @@ public partial class pickUpObject : Component
         if (usePickupIconOnScreen)
         {
             mainPickupManager = pickUpManager.Instance;
+            if (mainPickupManager == null)
+            {
+                ORV_Utils.instantiateMainManagerOnSceneWithTypeOnApplicationPlaying(mainPickupManagerName, typeof(pickUpManager), true);
+                mainPickupManager = pickUpManager.Instance;
+            }
             if (mainPickupManager == null && Entity.Scene != null) mainPickupManager = Entity.Scene!.FindObjectOfType<pickUpManager>();
             if (mainPickupManager != null)
             {

@@ -529,35 +529,36 @@ public sealed class PickupTests
     }
 
     [Fact]
-    public void A_finder_gone_during_the_flight_cancels_the_take_and_gives_the_amount_back()
+    public void A_finder_gone_during_the_flight_is_reached_at_its_last_place_and_the_take_confirmed()
     {
         using var f = new PickupField();
         pickUpObject p = f.Pickup<healthPickup>("Medkit", 25, at: new Vector3(0f, 0f, 20f));
         p.checkTriggerInfo(f.PlayerCollider);
-        Assert.Equal(0, p.amount);
         f.H.Step(3);
+        Vector3 lastTarget = p.pickUpTargetPosition;
         EngineObject.Destroy(f.Player);
-        f.H.Step(3);
-        Assert.True(p != null);
-        Assert.False(p.touched);
-        Assert.Equal(25, p.amount);
-        Assert.False(p.mainRigidbody!.IsKinematic);
+        Assert.True(f.H.StepUntil(() => p == null, 120), "the pickup never reached the last target");
+        Assert.DoesNotContain(f.H.Warnings, l => l.Contains("Exception"));
+        Assert.Equal(new Vector3(0f, 1.5f, 0f), lastTarget);
     }
 
     [Fact]
-    public void A_finder_faster_than_the_flight_is_still_caught()
+    public void The_flight_covers_at_most_15_metres_a_second_whatever_the_finder_does()
     {
         using var f = new PickupField();
-        pickUpObject p = f.Pickup<healthPickup>("Medkit", 10, at: new Vector3(0f, 0f, -2f));
+        pickUpObject p = f.Pickup<healthPickup>("Medkit", 10, at: new Vector3(0f, 1.5f, -20f));
         p.checkTriggerInfo(f.PlayerCollider);
-        for (int i = 0; i < 120 && p != null; i++)
+        float longest = 0f;
+        for (int i = 0; i < 30 && p != null; i++)
         {
-            // 30 m/s away from the pickup, twice its own flight speed.
-            f.Player.Transform.Position += new Vector3(0f, 0f, 0.5f);
+            Vector3 before = p.Transform.Position;
+            // 10 m/s away from the pickup.
+            f.Player.Transform.Position += new Vector3(0f, 0f, 10f / 60f);
             f.H.Step();
+            if (p != null) longest = MathF.Max(longest, Vector3.Distance(before, p.Transform.Position));
         }
-        Assert.True(p == null, "the pickup never caught the finder");
-        Assert.Equal(70f, f.Health.getCurrentHealthAmount());
+        Assert.True(p != null);
+        Assert.InRange(longest, 0.249f, 0.2501f);
     }
 
     [Fact]

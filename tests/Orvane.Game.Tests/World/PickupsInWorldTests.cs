@@ -1,4 +1,5 @@
 using Orvane.Character;
+using Orvane.Desktop;
 using Orvane.Engine;
 using Orvane.Game.World;
 using Orvane.Health;
@@ -38,9 +39,27 @@ public sealed class PickupsInWorldTests
     public void The_health_pickups_fill_the_player_the_medkit_is_stored_and_the_found_map_shows_the_whole_table()
     {
         float startHealth = 0f;
+        // The touch pickups fly at a steady 15 m/s, never catching a running player up at once.
+        float longestFlightStep = 0f;
+        int flightFrames = 0;
+        var last = new Dictionary<string, System.Numerics.Vector3>();
         var (end, _, h) = ScriptedPlay.RunHeadless(Script, Frames, onFrame: (frame, run) =>
         {
             if (frame == 20) startHealth = run.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<health>()!.healthAmount;
+            foreach (string name in new[] { PickupContent.FirstHealthName, PickupContent.SecondHealthName })
+            {
+                Entity? pickup = run.Scene.Find(name);
+                pickUpObject? p = pickup != null ? pickup.GetComponent<pickUpObject>() : null;
+                if (p == null || !p.touched)
+                {
+                    if (p != null) last[name] = pickup!.Transform.Position;
+                    continue;
+                }
+                System.Numerics.Vector3 now = pickup!.Transform.Position;
+                if (last.TryGetValue(name, out var before)) longestFlightStep = MathF.Max(longestFlightStep, System.Numerics.Vector3.Distance(before, now));
+                last[name] = now;
+                flightFrames++;
+            }
         });
         using (h)
         {
@@ -56,6 +75,10 @@ public sealed class PickupsInWorldTests
 
             mapTileBuilder[] parts = MapBoardInWorldTests.Parts(h.Scene);
             Assert.All(parts, p => Assert.True(p.mapPartEnabled && p.mapTileRenderer!.ActiveSelf, $"part {p.mapPartName} is hidden"));
+            Assert.True(flightFrames > 0, "no health pickup was seen flying");
+            // The flight's first step is taken in the physics step that saw the touch, at its time step.
+            float longestStep = MathF.Max(GameHost.ScriptedFrameTime, h.Runtime.Clock.FixedDeltaTime);
+            Assert.InRange(longestFlightStep, 0f, pickUpObject.flightSpeed * longestStep + 1e-3f);
             Assert.Empty(h.Warnings);
         }
     }
