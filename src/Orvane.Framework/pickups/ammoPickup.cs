@@ -2,6 +2,7 @@ using Orvane.Engine;
 using Orvane.Character;
 using Orvane.Health;
 using Orvane.Inventory;
+using Orvane.Vehicles;
 using Orvane.Weapons;
 
 namespace Orvane.Pickups;
@@ -27,11 +28,7 @@ public class ammoPickup : pickupType
         pickUpObject p = mainPickupObject!;
         amountTaken = 0;
         canPickCurrentObject = false;
-        if (finderIsVehicle)
-        {
-            // Vehicle weapons take ammunition with the vehicle weapons; until then a driven vehicle is refused.
-            return false;
-        }
+        if (finderIsVehicle) return vehicleCheck(p);
         playerComponentsManager? hub = hubOf(character);
         weaponsManager = hub != null ? hub!.getPlayerWeaponsManager() : null;
         if (weaponsManager == null) return false;
@@ -48,22 +45,37 @@ public class ammoPickup : pickupType
                 return false;
             }
         }
-        if (manager.hasAmmoLimit(ammoName))
-        {
-            if (manager.hasMaximumAmmoAmount(ammoName))
-            {
-                if (showDebugPrint) Log.Info("maximum amount on " + ammoName);
-            }
-            else
-            {
-                amountTaken = applyDamage.getPlayerWeaponAmmoAmountToPick(manager, ammoName, p.amount);
-                canPickCurrentObject = amountTaken > 0;
-            }
-        }
-        else
+        return takeWithinLimit(p, manager.hasAmmoLimit(ammoName), manager.hasMaximumAmmoAmount(ammoName),
+            () => applyDamage.getPlayerWeaponAmmoAmountToPick(manager, ammoName, p.amount));
+    }
+
+    // A driven vehicle is served by its own weapons, asked the same way as a character's.
+    bool vehicleCheck(pickUpObject p)
+    {
+        // The touching collider may be a part of the vehicle: its hub knows the weapons when the part does not.
+        vehicleWeaponSystem? weapons = vehicle != null ? vehicle!.GetComponentInChildren<vehicleWeaponSystem>(true) : null;
+        if (weapons == null && p.vehicleHUD != null) weapons = p.vehicleHUD!.weaponsManager;
+        if (weapons == null || !weapons!.checkIfWeaponIsAvailable(ammoName)) return false;
+        return takeWithinLimit(p, weapons.hasAmmoLimit(ammoName), weapons.hasMaximumAmmoAmount(ammoName),
+            () => applyDamage.getVehicleWeaponAmmoAmountToPick(weapons, ammoName, p.amount));
+    }
+
+    // Without a limit the whole amount; at the limit nothing; else what the weapon reserves as room.
+    bool takeWithinLimit(pickUpObject p, bool hasLimit, bool atMaximum, Func<int> reserveRoom)
+    {
+        if (!hasLimit)
         {
             amountTaken = p.amount;
             canPickCurrentObject = true;
+        }
+        else if (atMaximum)
+        {
+            if (showDebugPrint) Log.Info("maximum amount on " + ammoName);
+        }
+        else
+        {
+            amountTaken = reserveRoom();
+            canPickCurrentObject = amountTaken > 0;
         }
         p.amount -= amountTaken;
         return canPickCurrentObject;
@@ -72,7 +84,12 @@ public class ammoPickup : pickupType
     public override void confirmTakePickup()
     {
         if (mainPickupObject == null) return;
-        if (!storePickupOnInventory && weaponsManager != null) weaponsManager!.AddAmmo(amountTaken, ammoName);
+        if (!storePickupOnInventory && finderIsVehicle)
+        {
+            vehicleHUDManager? hub = mainPickupObject!.vehicleHUD;
+            if (hub != null) hub!.getAmmo(ammoName, amountTaken);
+        }
+        else if (!storePickupOnInventory && weaponsManager != null) weaponsManager!.AddAmmo(amountTaken, ammoName);
         messageSoundAndRest("Ammo " + ammoName + " x " + amountTaken + storedOrNot);
     }
 }

@@ -18,10 +18,6 @@ public class generalPickup : pickupType
 
     public List<statInfo> statInfoList = new();
     public string pickupName = string.Empty;
-    public bool useAbilitiesListToEnableOnTakePickup;
-    public List<string> abilitiesListToEnableOnTakePickup = new();
-    public bool getCraftingRecipes;
-    public List<string> craftingRecipesList = new();
 
     public void setConsumableName(string newName) => pickupName = newName;
 
@@ -50,8 +46,9 @@ public class generalPickup : pickupType
                     for (int j = 0; j < stat.remoteEventList.Count; j++) events!.callRemoteEvent(stat.remoteEventList[j]);
                 }
             }
-            if (useAbilitiesListToEnableOnTakePickup && character != null)
-                ORV_Utils.enableOrDisableAbilityGroupByName(character!.Transform, true, abilitiesListToEnableOnTakePickup);
+            checkIfEnableAbilitiesOnTakePickup(character);
+            checkIfActivateAbilitiesOnTakePickup(character);
+            checkIfaddNewBlueprintsUnlockedList(character);
         }
         showMessage(pickupName + " x " + amountTaken + storedOrNot);
         mainPickupObject!.playPickupSound();

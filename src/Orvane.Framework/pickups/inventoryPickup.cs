@@ -26,8 +26,7 @@ public class inventoryPickup : pickupType
             showPickupTakenMessage(amountTaken > 1 ? name + amountSeparator + amountTaken : name + storedSuffix);
         }
         p.playPickupSound();
-        if (useInventoryObjectWhenPicked && storePickupOnInventory && p.playerInventoryManager != null)
-            p.playerInventoryManager!.removeObjectAmountFromInventoryByName(p.getPickupObjectName(), 1);
+        checkIfUseInventoryObjectWhenPicked();
         if (p.amount > 0 && !takeWithTrigger) p.checkEventOnRemainingAmount();
         else p.removePickupFromLevel();
     }

@@ -1,4 +1,5 @@
 using Orvane.Character;
+using Orvane.Core;
 using Orvane.Engine;
 
 namespace Orvane.Pickups;
@@ -19,6 +20,13 @@ public class pickupType : Component
     public string objectTakenAsPickupMessage = string.Empty;
     public string objectTakenAsInventoryMessage = string.Empty;
     public string explanation = "Use -AMOUNT- in the position of the text \n to replace the amount picked if you need it";
+    public bool useAbilitiesListToEnableOnTakePickup;
+    public List<string> abilitiesListToEnableOnTakePickup = new();
+    public bool activateAbilityOnTakePickup;
+    public string abilityNameToActiveOnTakePickup = string.Empty;
+    public bool abilityIsTemporallyActivated;
+    public bool getCraftingRecipes;
+    public List<string> craftingRecipesList = new();
     public bool showDebugPrint;
     public pickUpObject? mainPickupObject;
 
@@ -42,6 +50,23 @@ public class pickupType : Component
     public virtual void showPickupTakenMessage(string messageToUse)
     {
         if (messageToUse.Length > 0 && mainPickupObject != null) mainPickupObject!.showRecieveInfo(messageToUse);
+    }
+
+    public virtual void checkIfEnableAbilitiesOnTakePickup(Entity? player)
+    {
+        if (useAbilitiesListToEnableOnTakePickup && player != null)
+            ORV_Utils.enableOrDisableAbilityGroupByName(player!.Transform, true, abilitiesListToEnableOnTakePickup);
+    }
+
+    public virtual void checkIfActivateAbilitiesOnTakePickup(Entity? player)
+    {
+        if (activateAbilityOnTakePickup && player != null)
+            ORV_Utils.activateAbilityByName(player!.Transform, abilityNameToActiveOnTakePickup, abilityIsTemporallyActivated, true);
+    }
+
+    public virtual void checkIfaddNewBlueprintsUnlockedList(Entity? player)
+    {
+        if (getCraftingRecipes && player != null) ORV_Utils.addNewBlueprintsUnlockedList(player!, craftingRecipesList);
     }
 
     public virtual void setObjectTakenAsPickupMessage(string newMessage) => objectTakenAsPickupMessage = newMessage;

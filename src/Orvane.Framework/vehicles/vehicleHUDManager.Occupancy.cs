@@ -50,6 +50,7 @@ public partial class vehicleHUDManager
     {
         if (IKDrivingManager == null) IKDrivingManager = GetComponent<IKDrivingSystem>();
         if (vehicleCameraManager == null) vehicleCameraManager = GetComponentInChildren<Cameras.vehicleCameraController>(true);
+        if (weaponsManager == null) weaponsManager = GetComponentInChildren<vehicleWeaponSystem>(true);
         if (usedByAI && getCurrentDriver() == null) activaAIVehicle();
     }
 

@@ -138,6 +138,12 @@ public partial class vehicleHUDManager
         if (gasTankManager != null) gasTankManager!.enableOrDisableTrigger(state);
     }
 
+    /// <summary>Ammunition picked up goes to the vehicle's weapons while it has them switched on.</summary>
+    public void getAmmo(string ammoName, int amount)
+    {
+        if (weaponsManager != null && weaponsManager!.weaponsEnabled) weaponsManager.getAmmo(ammoName, amount);
+    }
+
     public void activateEventToSendCurrentFuelAmount() => eventToSendCurrentFuelAmount.Invoke(fuelAmount);
 
     public void activateEventToSendCurrentHealthAmount() => eventToSendCurrentHealthAmount.Invoke(healthAmount);

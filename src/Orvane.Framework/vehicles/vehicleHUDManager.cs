@@ -99,6 +99,7 @@ public partial class vehicleHUDManager : healthManagement
     public vehicleController? mainVehicleController;
     public IKDrivingSystem? IKDrivingManager;
     public vehicleCameraController? vehicleCameraManager;
+    public vehicleWeaponSystem? weaponsManager;
     public vehicleGravityControl? vehicleGravitymanager;
     public Rigidbody? mainRigidbody;
     public damageInScreen? damageInScreenManager;

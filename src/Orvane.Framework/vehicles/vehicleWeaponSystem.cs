@@ -15,6 +15,7 @@ public class vehicleWeaponSystem : Component
     public List<string> customTagsToIgnoreList = new();
     public bool projectilesPoolEnabled = true;
     public int maxAmountOfPoolElementsOnWeapon = 30;
+    public bool weaponsEnabled = true;
 
     /// <summary>One weapon of the vehicle and its ammunition in reserve; `auxRemainAmmo` counts what pickups reserved too.</summary>
     public class vehicleWeapons
@@ -22,8 +23,8 @@ public class vehicleWeaponSystem : Component
         public string Name = string.Empty;
         public bool enabled = true;
         public int remainAmmo;
-        public bool useRemainAmmoLimit = true;
-        public int remainAmmoLimit = 100;
+        public bool useAmmoLimit = true;
+        public int ammoLimit = 100;
         [NotStored] public int auxRemainAmmo = -1;
     }
 
@@ -63,11 +64,42 @@ public class vehicleWeaponSystem : Component
         return weapon.auxRemainAmmo;
     }
 
-    public bool canIncreaseRemainAmmo(vehicleWeapons weapon) => !weapon.useRemainAmmoLimit || aux(weapon) < weapon.remainAmmoLimit;
+    public bool canIncreaseRemainAmmo(vehicleWeapons weapon) => !weapon.useAmmoLimit || aux(weapon) < weapon.ammoLimit;
 
     /// <summary>The room below the limit, counting reservations; never below 0; without a limit, any amount.</summary>
     public int ammoAmountToMaximumLimit(vehicleWeapons weapon) =>
-        weapon.useRemainAmmoLimit ? Math.Max(weapon.remainAmmoLimit - aux(weapon), 0) : int.MaxValue;
+        weapon.useAmmoLimit ? Math.Max(weapon.ammoLimit - aux(weapon), 0) : int.MaxValue;
 
     public void addAuxRemainAmmo(vehicleWeapons weapon, int amount) => weapon.auxRemainAmmo = aux(weapon) + amount;
+
+    vehicleWeapons? enabledWeapon(string weaponName)
+    {
+        for (int i = 0; i < weapons.Count; i++)
+            if (weapons[i] != null && weapons[i].enabled && weapons[i].Name == weaponName) return weapons[i];
+        return null;
+    }
+
+    public bool checkIfWeaponIsAvailable(string weaponName) => enabledWeapon(weaponName) != null;
+
+    public bool hasAmmoLimit(string weaponName) => enabledWeapon(weaponName) is { useAmmoLimit: true };
+
+    public bool hasMaximumAmmoAmount(string weaponName) => enabledWeapon(weaponName) is { } weapon && hasMaximumAmmoAmount(weapon);
+
+    public bool hasMaximumAmmoAmount(vehicleWeapons weapon) => weapon.useAmmoLimit && weapon.ammoLimit <= weapon.remainAmmo;
+
+    /// <summary>
+    /// Ammunition picked up: the first weapon of that name, enabled or not, takes it into its reserve,
+    /// and what pickups reserved is settled. A name no weapon has is ignored.
+    /// </summary>
+    public void getAmmo(string ammoName, int amount)
+    {
+        for (int i = 0; i < weapons.Count; i++)
+        {
+            vehicleWeapons weapon = weapons[i];
+            if (weapon == null || weapon.Name != ammoName) continue;
+            weapon.remainAmmo += amount;
+            weapon.auxRemainAmmo = weapon.remainAmmo;
+            return;
+        }
+    }
 }

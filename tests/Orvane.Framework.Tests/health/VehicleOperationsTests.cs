@@ -16,7 +16,7 @@ namespace Orvane.Framework.Tests.Health;
 public sealed class VehicleOperationsTests
 {
     static vehicleWeaponSystem.vehicleWeapons Cannon(bool enabled, int ammo, int limit, bool useLimit = true) =>
-        new() { Name = "Cannon", enabled = enabled, remainAmmo = ammo, remainAmmoLimit = limit, useRemainAmmoLimit = useLimit };
+        new() { Name = "Cannon", enabled = enabled, remainAmmo = ammo, ammoLimit = limit, useAmmoLimit = useLimit };
 
     [Theory]
     // Room 40 (60 of 100): pickups of 30 reserve 30, then 10, then nothing.

@@ -35,32 +35,58 @@ public sealed class PickupStoreTests
 
         public SceneHarness H => Room.Shelf.World.Harness;
 
-        /// <summary>A button item pickup holding that many units of a database record.</summary>
-        public pickUpObject Pickup(string item, int amount, Action<pickUpObject>? setUp = null)
-        {
-            Entity root = H.Create(item + " Pickup");
-            root.SetActive(false);
-            root.Transform.Position = new Vector3(0f, 0f, 2f);
-            root.AddComponent<BoxCollider>();
-            root.AddComponent<Rigidbody>().UseGravity = false;
-            Entity trigger = H.Create(item + " Trigger");
-            trigger.Transform.SetParent(root.Transform, false);
-            trigger.AddComponent<SphereCollider>().IsTrigger = true;
-            Entity record = H.Create(item + " Item");
-            record.Transform.SetParent(root.Transform, false);
-            record.AddComponent<inventoryObject>().inventoryObjectInfo = new inventoryInfo(Room.Record(item));
-            root.AddComponent<inventoryPickup>().storePickupOnInventory = true;
-            pickUpObject p = root.AddComponent<pickUpObject>();
-            p.amount = amount;
-            p.pickUpOption = pickUpObject.pickUpMode.button;
-            setUp?.Invoke(p);
-            root.SetActive(true);
-            H.Step();
-            p.setCurrentUser(Player);
-            return p;
-        }
+        public pickUpObject Pickup(string item, int amount, Action<pickUpObject>? setUp = null) => ItemPickup(H, Player, Room.Record(item), amount, setUp);
 
         public void Dispose() => Room.Dispose();
+    }
+
+    /// <summary>A button pickup storing that many units of a copy of the record, offered to the player.</summary>
+    internal static pickUpObject ItemPickup(SceneHarness h, Entity player, inventoryInfo item, int amount, Action<pickUpObject>? setUp = null, Action<inventoryPickup>? kind = null)
+    {
+        Entity root = h.Create(item.Name + " Pickup");
+        root.SetActive(false);
+        root.Transform.Position = new Vector3(0f, 0f, 2f);
+        root.AddComponent<BoxCollider>();
+        root.AddComponent<Rigidbody>().UseGravity = false;
+        Entity trigger = h.Create(item.Name + " Trigger");
+        trigger.Transform.SetParent(root.Transform, false);
+        trigger.AddComponent<SphereCollider>().IsTrigger = true;
+        Entity record = h.Create(item.Name + " Item");
+        record.Transform.SetParent(root.Transform, false);
+        record.AddComponent<inventoryObject>().inventoryObjectInfo = new inventoryInfo(item);
+        inventoryPickup stores = root.AddComponent<inventoryPickup>();
+        stores.storePickupOnInventory = true;
+        kind?.Invoke(stores);
+        pickUpObject p = root.AddComponent<pickUpObject>();
+        p.amount = amount;
+        p.pickUpOption = pickUpObject.pickUpMode.button;
+        setUp?.Invoke(p);
+        root.SetActive(true);
+        h.Step();
+        p.setCurrentUser(player);
+        return p;
+    }
+
+    [Fact]
+    public void A_stored_medkit_used_on_pickup_heals_and_is_spent_instead_of_thrown_away()
+    {
+        using var use = new UseRoom(e =>
+        {
+            var health = e.AddComponent<healthOnInventory>();
+            health.useOnlyAmountNeeded = true;
+            return health;
+        }, perUnit: 25, medkits: 1);
+        use.Health.room = 20f;
+        Entity player = use.Character;
+        player.Tag = "Player";
+        player.AddComponent<CapsuleCollider>();
+        SceneHarness h = use.Room.Shelf.World.Harness;
+        pickUpObject p = ItemPickup(h, player, use.Room.Record("Medkit"), 1, kind: k => k.useInventoryObjectWhenPicked = true);
+        p.pickObjectByButton();
+        h.Step();
+        Assert.Equal(20f, use.Health.healed);
+        Assert.Equal(1, use.Medkits);
+        Assert.True(p == null);
     }
 
     [Theory]

@@ -383,6 +383,68 @@ public sealed class PickupTests
     }
 
     [Fact]
+    public void A_general_pickup_enables_presses_and_unlocks_what_it_is_set_to_on_the_taker()
+    {
+        using var f = new PickupField();
+        var abilities = f.Player.AddComponent<Orvane.Abilities.playerAbilitiesSystem>();
+        f.Hub.mainPlayerAbilitiesSystem = abilities;
+        var crafting = f.Player.AddComponent<Orvane.Crafting.craftingSystem>();
+        f.Hub.mainCraftingSystem = crafting;
+        var presses = new List<string>();
+        foreach (string name in new[] { "Dash", "Shield" })
+        {
+            Entity e = f.H.Create(name);
+            e.Transform.SetParent(f.Player.Transform);
+            var a = e.AddComponent<Orvane.Abilities.customAbilitySystem>();
+            a.Name = name;
+            a.abilityEnabled = name == "Dash";
+            a.mainPlayerAbilitiesSystem = abilities;
+            a.useInputOnPressDown = a.useEventOnPressDown = true;
+            a.eventOnPressDown.AddListener(() => presses.Add(name));
+            abilities.abilityInfoList.Add(a);
+        }
+        f.H.Step();
+        pickUpObject p = f.Pickup<generalPickup>("Crate", 1, (_, k) =>
+        {
+            k.pickupName = "Crate";
+            k.useAbilitiesListToEnableOnTakePickup = true;
+            k.abilitiesListToEnableOnTakePickup.Add("Shield");
+            k.activateAbilityOnTakePickup = true;
+            k.abilityNameToActiveOnTakePickup = "Dash";
+            k.getCraftingRecipes = true;
+            k.craftingRecipesList.Add("Bandage Recipe");
+        });
+        p.checkTriggerInfo(f.PlayerCollider);
+        Assert.True(f.H.StepUntil(() => p == null, 120));
+        Assert.Equal(["Dash"], presses);
+        Assert.True(abilities.getAbilityByName("Shield")!.abilityEnabled);
+        Assert.Equal(["Bandage Recipe"], crafting.blueprintsUnlockedList);
+    }
+
+    [Theory]
+    [InlineData(true, 20, 25, 10, 15)]   // room for 10 below the limit of 30
+    [InlineData(true, 30, 25, 0, 25)]    // at the limit: refused, the pickup keeps it all
+    [InlineData(false, 100, 25, 25, 0)]  // no limit: the whole amount
+    public void A_driven_car_takes_ammunition_for_its_gun_as_far_as_the_gun_has_room(bool limit, int reserve, int offered, int taken, int left)
+    {
+        using var f = new PickupField();
+        Entity car = f.H.Create("Car");
+        var hub = car.AddComponent<Orvane.Vehicles.vehicleHUDManager>();
+        Entity gun = f.H.Create("Car Gun");
+        gun.Transform.SetParent(car.Transform, false);
+        var weapons = gun.AddComponent<Orvane.Vehicles.vehicleWeaponSystem>();
+        weapons.weapons.Add(new Orvane.Vehicles.vehicleWeaponSystem.vehicleWeapons { Name = "Rifle", remainAmmo = reserve, useAmmoLimit = limit, ammoLimit = 30 });
+        pickUpObject p = f.Pickup<ammoPickup>("Rifle Ammo", offered, (_, k) => k.ammoName = "Rifle");
+        pickupType k = p.mainPickupType!;
+        (p.finderIsVehicle, p.vehicle, p.vehicleHUD) = (true, car, hub);
+        k.assignPickupObjectState();
+        Assert.Equal(taken > 0, k.checkIfCanBePicked());
+        Assert.Equal((taken, left), (k.amountTaken, p.amount));
+        if (taken > 0) k.confirmTakePickup();
+        Assert.Equal(reserve + taken, weapons.weapons[0].remainAmmo);
+    }
+
+    [Fact]
     public void A_power_or_ability_pickup_touched_by_a_driven_vehicle_is_refused_and_kept()
     {
         using var f = new PickupField();
