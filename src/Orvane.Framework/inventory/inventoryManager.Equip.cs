@@ -114,7 +114,7 @@ public partial class inventoryManager
                 ? weaponsManager!.equipWeapon(item.Name, initializingInventory, activatingDualWeaponSlot, currentRighWeaponName, currentLeftWeaponName) : null;
             if (currentIKWeaponSystem == null)
             {
-                Log.Warning(owner + ": weapon " + item.Name + " not found in the player weapons manager when player has tried to equip it from the inventory, make sure the name of the weapon is the same on inventory as well");
+                if (showDebugPrint) Log.Warning("weapon " + item.Name + " not found in the player weapons manager when player has tried to equip it from the inventory, make sure the name of the weapon is the same on inventory as well");
                 return;
             }
             askBehaviour(item, true);
@@ -130,7 +130,7 @@ public partial class inventoryManager
                 item = inventoryList[index];
                 currentInventoryObject = item;
             }
-            else if (showDebugPrint) Log.Info("inventory object called " + item.Name + " not found, please check the inventory manager settings to assign a proper name to this inventory object");
+            else if (showDebugPrint) Log.Warning("inventory object called " + item.Name + " not found, please check the inventory manager settings to assign a proper name to this inventory object");
         }
 
         setEquippedIcon(item, true);
@@ -145,11 +145,12 @@ public partial class inventoryManager
             item.mainWeaponObjectInfo = mainMeleeWeaponsGrabbedManager!.getWeaponGrabbedByName(item.Name);
             place = true;
         }
-        else
+        else if (currentIKWeaponSystem != null && currentIKWeaponSystem!.weaponGameObject != null)
         {
             item.mainWeaponObjectInfo = currentIKWeaponSystem;
             place = storePickedWeaponsOnInventory;
         }
+        else place = false;
         readArmorClothCategory(item);
         if (place) placeOnQuickAccessSlot(item);
 

@@ -248,11 +248,8 @@ public partial class inventoryManager
         lastObjectWasUsedSuccessfully = false;
         inventoryInfo? item = currentInventoryObject;
         if (item == null)
-        {
             Log.Warning(owner + ": an item behaviour reported " + amountPicked + " units used while no item is current; nothing is spent");
-            return;
-        }
-        if (amountPicked > 0)
+        else if (amountPicked > 0)
         {
             if (item!.infiniteAmount) item.amount = 1;
             else item.amount = Math.Max(item.amount - amountPicked, 0);
@@ -268,7 +265,7 @@ public partial class inventoryManager
         }
         else if (showMessageWhenObjectUsed)
         {
-            string message = item!.newBehaviorOnUnableToUseMessage;
+            string message = item.newBehaviorOnUnableToUseMessage;
             if (useCustomMessageOnConditionFailedActive)
             {
                 message = customMessageOnConditionFailedOnUseObjectWithNewBehavior;
@@ -351,6 +348,9 @@ public partial class inventoryManager
         if (playerControllerManager == null) return false;
         Character.playerController controller = playerControllerManager!;
         if (controller.usingDevice || !controller.canPlayerMove()) return true;
+        // A turn-based fight's own menus are the way to use items then.
+        if (controller.turnBasedCombatActionActive) return false;
+        if (controller.usingSubMenu) return true;
         return controller.playerMenuActive;
     }
 

@@ -153,6 +153,36 @@ public class EquipTests
         Assert.Equal(2, room.Inventory.getNumberOfWeaponsEquipped());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Equip_faults_are_told_only_with_the_trace_on(bool trace)
+    {
+        using var room = Armoury(i => i.showDebugPrint = trace, ("Pistol", 1), ("Medkit", 1));
+        inventoryInfo medkit = room.Inventory.inventoryList[1];
+        medkit.isWeapon = true;
+        Equip(room, "Medkit");
+        // A copy of a record no slot is named like: a pick-up equipping what the inventory never stored.
+        room.Inventory.currentInventoryObject = new inventoryInfo(room.Record("Rifle"));
+        room.Inventory.equipCurrentObject();
+        string[] lines = room.Warnings.Where(w => w.Contains("weapon Medkit not found", StringComparison.Ordinal) || w.Contains("inventory object called Rifle", StringComparison.Ordinal)).ToArray();
+        if (!trace) Assert.Empty(lines);
+        else Assert.Equal(2, lines.Count(l => l.StartsWith("WARNING: weapon Medkit not found in the player weapons manager", StringComparison.Ordinal)
+            || l.StartsWith("WARNING: inventory object called Rifle not found", StringComparison.Ordinal)));
+        Assert.False(medkit.isEquipped);
+    }
+
+    [Fact]
+    public void A_firearm_without_its_weapon_entity_stays_off_the_bar()
+    {
+        using var room = Armoury(i => i.storePickedWeaponsOnInventory = true, ("Pistol", 1));
+        var bar = (RecordingQuickAccessBar)room.Inventory.mainInventoryQuickAccessSlotsSystem!;
+        room.Inventory.weaponsManager!.getIKWeaponSystem("Pistol")!.weaponGameObject = null;
+        Equip(room, "Pistol");
+        Assert.True(room.Inventory.inventoryList[0].isEquipped);
+        Assert.DoesNotContain(bar.quickAccessSlotInfoList, slot => slot.slotActive);
+    }
+
     [Fact]
     public void Unequipping_a_firearm_kept_outside_the_inventory_leaves_the_bar_as_it_is()
     {

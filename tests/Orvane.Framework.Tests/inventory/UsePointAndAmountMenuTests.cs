@@ -104,6 +104,41 @@ public class UsePointAndAmountMenuTests
         Assert.Equal(2, room.Inventory.getInventoryObjectAmountByName("Key"));
     }
 
+    [Theory]
+    // a sub-menu, a turn-based fight's action, a menu open → keys used
+    [InlineData(true, false, false, 0)]
+    [InlineData(false, true, true, 2)]   // the fight's own menu is how items are used then
+    [InlineData(true, true, false, 2)]
+    [InlineData(false, false, true, 0)]
+    public void A_use_by_name_from_outside_is_refused_in_a_sub_menu_but_not_in_a_turn_based_fights_action(bool subMenu, bool turnBased, bool menu, int used)
+    {
+        using var room = Keys(4, setUp: i =>
+        {
+            i.usableInventoryObjectInfoList.Add(new inventoryManager.usableInventoryObjectInfo { Name = "Key", amountToUse = 2 });
+            i.playerControllerManager = i.Entity.AddComponent<playerController>();
+        });
+        Point(room, 10);
+        playerController controller = room.Inventory.playerControllerManager!;
+        (controller.usingSubMenu, controller.turnBasedCombatActionActive, controller.playerMenuActive) = (subMenu, turnBased, menu);
+        room.Inventory.useInventoryObjectByNameExternally("Key");
+        Assert.Equal(4 - used, room.Inventory.getInventoryObjectAmountByName("Key"));
+    }
+
+    [Fact]
+    public void A_behaviour_result_with_no_current_item_still_closes_the_amount_menu_and_tells_of_the_change()
+    {
+        var menu = new Menu(5);
+        using var _ = menu.Room;
+        inventoryManager inventory = menu.Room.Inventory;
+        inventory.useCurrentObjectByButton(menu.UseButton);
+        Assert.True(inventory.numberOfObjectsToUseMenu!.ActiveSelf);
+        int changes = 0;
+        inventory.eventOnClickInventoryChange.AddListener(() => changes++);
+        inventory.currentInventoryObject = null;
+        inventory.setUseObjectWithNewBehaviorResult(1);
+        Assert.Equal((false, 1, 5), (inventory.numberOfObjectsToUseMenu!.ActiveSelf, changes, inventory.getInventoryObjectAmountByName("Key")));
+    }
+
     sealed class Menu
     {
         public readonly InventoryRoom Room;
