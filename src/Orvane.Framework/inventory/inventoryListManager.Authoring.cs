@@ -80,7 +80,97 @@ public partial class inventoryListManager
         newInventoryInfo.elementIndex = category.inventoryList.Count;
         category.inventoryList.Add(newInventoryInfo);
         inventoryList.Add(newInventoryInfo);
+        inventoryCaptureToolOpen = false;
         ORV_Utils.updateComponent(this);
+    }
+
+    /// <summary>Adds the record of the input pickup template, or of every template in the input list (which is emptied).</summary>
+    public void addObjectInfoIntoInventoryList()
+    {
+        if (addNewInventoryObjectToAddThroughEditorList)
+        {
+            if (newInventoryObjectToAddThroughEditorList.Count == 0)
+            {
+                Log.Warning(noInventoryPrefabToAddText);
+                return;
+            }
+            for (int i = 0; i < newInventoryObjectToAddThroughEditorList.Count; i++)
+                addObjectInfoIntoInventoryListThroughEditor(newInventoryObjectToAddThroughEditorList[i]);
+            newInventoryObjectToAddThroughEditorList.Clear();
+            return;
+        }
+        if (newInventoryObjectToAddThroughEditor == null)
+        {
+            Log.Warning(noInventoryPrefabToAddText);
+            return;
+        }
+        addObjectInfoIntoInventoryListThroughEditor(newInventoryObjectToAddThroughEditor);
+    }
+
+    const string noInventoryPrefabToAddText = "No Inventory Object Prefab was found, make sure to assign it properly";
+
+    /// <summary>
+    /// A copy of the template's item record joins its category (or the chosen new one) with the
+    /// template as its pickup; a name already in that category or an unknown category adds nothing.
+    /// </summary>
+    public void addObjectInfoIntoInventoryListThroughEditor(Entity? newObject)
+    {
+        inventoryObject? item = newObject != null ? newObject!.GetComponentInChildren<inventoryObject>(true) : null;
+        if (item == null)
+        {
+            Log.Warning(noInventoryPrefabToAddText);
+            return;
+        }
+        inventoryInfo record = item!.inventoryObjectInfo;
+        string category = useNewCategoryToAddObject && newCategoryToAddObject.Length > 0 ? newCategoryToAddObject : record.categoryName;
+        int categoryIndex = -1;
+        for (int i = 0; i < inventoryCategoryInfoList.Count && categoryIndex < 0; i++)
+            if (inventoryCategoryInfoList[i].Name == category) categoryIndex = i;
+        if (categoryIndex < 0)
+        {
+            Log.Info("Category " + category + " wasn't found, make sure to configure a new category with that name or use an already existing category for it");
+            return;
+        }
+        List<inventoryInfo> records = inventoryCategoryInfoList[categoryIndex].inventoryList;
+        for (int i = 0; i < records.Count; i++)
+        {
+            if (records[i].Name != record.Name) continue;
+            Log.Info("Object " + record.Name + " already exists on the main inventory list manager, on the category " + category);
+            return;
+        }
+        addNewInventoryObject(categoryIndex, new inventoryInfo(record) { inventoryObjectPrefab = newObject });
+        updateInventoryList();
+        checkIfUpdateInventoryListScriptableObjectOnCreateEditRemove();
+        Log.Info("Adding inventory info " + record.Name + " from inventory object prefab to the main inventory list manager, on the category " + category);
+    }
+
+    /// <summary>A captured icon for that very record.</summary>
+    public void setInventoryCaptureIcon(inventoryInfo info, Engine.UI.ImageSource? texture)
+    {
+        for (int i = 0; i < inventoryCategoryInfoList.Count; i++)
+        {
+            List<inventoryInfo> records = inventoryCategoryInfoList[i].inventoryList;
+            for (int j = 0; j < records.Count; j++)
+            {
+                if (!ReferenceEquals(records[j], info)) continue;
+                records[j].icon = texture;
+                ORV_Utils.updateComponent(this);
+                return;
+            }
+        }
+    }
+
+    /// <summary>The folder captured icons are written to, made when missing.</summary>
+    public string getDataPath()
+    {
+        if (!Directory.Exists(relativePathCaptures)) Directory.CreateDirectory(relativePathCaptures);
+        return relativePathCaptures + "/";
+    }
+
+    public void setInventoryCaptureToolOpenState(bool state)
+    {
+        inventoryCaptureToolOpen = state;
+        Log.Info("Inventory Object Capture Icon window opened: " + state);
     }
 
     public void addCopyOfInventoryObject(int categoryIndex, int index)

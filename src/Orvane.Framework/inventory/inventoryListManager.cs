@@ -28,6 +28,15 @@ public partial class inventoryListManager : Component, IMainManager<inventoryLis
     public Camera? inventoryCamera;
     public Transform? lookObjectsPosition;
     public Entity? inventoryCameraParentGameObject;
+    public string relativePathCaptures = "Assets/Orvane Set/Prefabs/Inventory/Captures";
+    public string relativeInventoryPath = "Assets/Orvane Set/Prefabs/Inventory/Usable";
+    public bool inventoryCaptureToolOpen;
+    public bool removeInventoryPrefabWhenDeletingInventoryObject;
+    public bool addNewInventoryObjectToAddThroughEditorList;
+    public Entity? newInventoryObjectToAddThroughEditor;
+    public List<Entity> newInventoryObjectToAddThroughEditorList = new();
+    public bool useNewCategoryToAddObject;
+    public string newCategoryToAddObject = string.Empty;
     public string inventoryListMessage = "IMPORTANT: THIS IS A DEBUG LIST OF INVENTORY OBJECTS, USE THE INVENTORY CATEGORY INFO LIST ABOVE TO ADD NEW ONES.";
     public string inventoryListUpdateMessage = "Press the Update Inventory List Button when you change the settings of any inventory object in the Inventory Category Info List";
 
