@@ -26,7 +26,7 @@ public partial class playerController
         checkIfStopRun();
     }
 
-    void checkIfCanRun()
+    public void checkIfCanRun()
     {
         bool mayStart = currentMoveInput != vector3Zero && !gravityPowerActive &&
             (playerOnGround || wallRunningActive || externalControlBehaviorForAirTypeActive) &&

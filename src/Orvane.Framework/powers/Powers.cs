@@ -1,5 +1,5 @@
 using Orvane.Engine;
-using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
 using Orvane.Weapons;
 
 namespace Orvane.Powers;
@@ -12,7 +12,8 @@ public class Powers : weaponInfo
 {
     /// <summary>The projectile template; it carries a projectileSystem (and a rigid body for a launched power).</summary>
     public Entity? projectile;
-    public Texture? texture;
+    /// <summary>The icon of the selected-power display.</summary>
+    public ImageSource? texture;
     public bool powerEnabled = true;
     public bool powerAssigned = true;
     /// <summary>Energy one shot costs; also the least energy needed to fire.</summary>
@@ -21,7 +22,7 @@ public class Powers : weaponInfo
     public bool useRecoil = true;
     public float recoilSpeed = 10f;
     public float recoilAmount = 0.1f;
-    public Texture? customReticle;
+    public ImageSource? customReticle;
 
     /// <summary>An action rather than a projectile: the shot runs its button event lists.</summary>
     public bool powerWithAbility;

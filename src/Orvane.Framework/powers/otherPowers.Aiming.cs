@@ -25,6 +25,26 @@ public partial class otherPowers
     public Entity? powersInfoPanel;
     public Entity? leftHand;
     public Entity? rightHand;
+    public bool useUpperBodyRotationSystemToAim = true;
+    public bool usePowerRotationPoint;
+    public Transform? powerRotationPoint;
+    public Orvane.Weapons.weaponRotationPointInfo? rotationPointInfo;
+    public Orvane.Body.upperBodyRotationSystem? upperBodyRotationManager;
+    public Orvane.Body.headTrack? headTrackManager;
+    public Orvane.Weapons.playerWeaponsManager? weaponsManager;
+    public bool useAimAssistInThirdPerson;
+    public bool useMaxDistanceToCameraCenterAimAssist;
+    public float maxDistanceToCameraCenterAimAssist;
+    public bool useAimAssistInLockedCamera = true;
+    public bool useLowerRotationSpeedAimedThirdPerson;
+    public float verticalRotationSpeedAimedInThirdPerson = 4f;
+    public float horizontalRotationSpeedAimedInThirdPerson = 4f;
+    public bool runWhenAimingPowerInThirdPerson;
+    public bool stopRunIfPreviouslyNotRunning;
+    public bool canCrouchWhenUsingPowersOnThirdPerson = true;
+    public bool setNewAnimatorCrouchID;
+    public int newAnimatorCrouchID;
+    public Engine.UI.RectTransform? cursorRectTransform;
 
     [NotStored] public bool aimingInThirdPerson;
     [NotStored] public bool aimingInFirstPerson;
@@ -33,6 +53,9 @@ public partial class otherPowers
     [NotStored] public bool aimingPowerFromShooting;
     [NotStored] public bool usingFreeFireMode;
     [NotStored] public bool checkToKeepPowersAfterAimingPowerFromShooting;
+    [NotStored] public bool checkToKeepPowersAfterAimingPowerFromShooting2_5d;
+    [NotStored] public bool runningPreviouslyAiming;
+    [NotStored] public bool newAnimatorCrouchIDActive;
     [NotStored] public bool weaponAimedFromFiringActive;
     [NotStored] public bool firstPersonActive;
     [NotStored] public bool aimSideIsRight = true;
@@ -66,13 +89,31 @@ public partial class otherPowers
     public void useAimMode()
     {
         if (!canMove || !settings.aimModeEnabled || firstPersonActive) return;
-        if (playerControllerManager != null && playerControllerManager!.sphereModeActive) return;
+        Character.playerController? controller = playerControllerManager;
+        if (controller != null && controller!.sphereModeActive) return;
+        if (!canCrouchWhenUsingPowersOnThirdPerson && controller != null && controller!.crouching)
+        {
+            controller.crouch();
+            if (controller.crouching) return;
+        }
         bool fromFiring = aimingPowerFromShooting || checkToKeepPowersAfterAimingPowerFromShooting;
         if (!(fromFiring && aimingInThirdPerson)) aimOrKeepPower();
         // The aim button takes aim mode over from free fire.
         if (aimModeInputPressed && (checkToKeepPowersAfterAimingPowerFromShooting || usingFreeFireMode)) disableFreeFireModeState();
         if (aimingInThirdPerson || aimingInFirstPerson) activateAimMode();
         else deactivateAimMode();
+        checkRunWhileAiming(controller);
+    }
+
+    void checkRunWhileAiming(Character.playerController? controller)
+    {
+        if (!runWhenAimingPowerInThirdPerson || aimingPowerFromShooting || controller == null) return;
+        if (aimingInThirdPerson)
+        {
+            runningPreviouslyAiming = controller!.running;
+            if (!runningPreviouslyAiming) controller.checkIfCanRun();
+        }
+        else if (stopRunIfPreviouslyNotRunning && !runningPreviouslyAiming) controller!.stopRun();
     }
 
     public void aimOrKeepPower()
@@ -83,6 +124,36 @@ public partial class otherPowers
             if (!aimingInThirdPerson) weaponAimedFromFiringActive = false;
         }
         else aimingInFirstPerson = !aimingInFirstPerson;
+        mirrorAimingPowers();
+        checkAimCrouchID(firstPersonActive ? aimingInFirstPerson : aimingInThirdPerson);
+    }
+
+    // The animator's crouch pose while aiming, through the weapons manager; back to 0 when the aim ends.
+    void checkAimCrouchID(bool aiming)
+    {
+        if (!setNewAnimatorCrouchID || weaponsManager == null) return;
+        if (aiming)
+        {
+            weaponsManager!.setCurrentCrouchID(newAnimatorCrouchID);
+            newAnimatorCrouchIDActive = true;
+        }
+        else if (newAnimatorCrouchIDActive)
+        {
+            weaponsManager!.setCurrentCrouchID(0);
+            newAnimatorCrouchIDActive = false;
+        }
+    }
+
+    public void aimOrKeepPowerInThirdPerson(bool state)
+    {
+        aimingInThirdPerson = state;
+        if (!state) weaponAimedFromFiringActive = false;
+        mirrorAimingPowers();
+    }
+
+    public void aimOrKeepPowerInFirstPerson(bool state)
+    {
+        aimingInFirstPerson = state;
         mirrorAimingPowers();
     }
 
@@ -118,7 +189,12 @@ public partial class otherPowers
         enableOrDisablePowerCursor(true);
         if (grabObjectsManager != null) grabObjectsManager!.setAimingState(true);
         if (IKManager != null) IKManager!.changeArmState(1f);
-        if (useEventOnStartStopAim) eventOnStartAim.Invoke();
+        setBodyAim(true);
+        checkAimAssist(true);
+        checkParableTrayectory(true);
+        if (!usingFreeFireMode && useLowerRotationSpeedAimedThirdPerson && playerCameraManager != null)
+            playerCameraManager!.changeRotationSpeedValue(verticalRotationSpeedAimedInThirdPerson, horizontalRotationSpeedAimedInThirdPerson);
+        checkEventsOnAimStateChange(true);
     }
 
     public void deactivateAimMode()
@@ -130,13 +206,111 @@ public partial class otherPowers
         enableOrDisablePowerCursor(false);
         if (grabObjectsManager != null) grabObjectsManager!.checkIfDropObjectIfNotPhysical(true);
         if (IKManager != null) IKManager!.changeArmState(0f);
+        setBodyAim(false);
         keepPower();
+        checkAimAssist(false);
+        checkParableTrayectory(false);
         if (homingProjectiles || locatedEnemies.Count > 0)
         {
             homingProjectiles = false;
             removeLocatedEnemiesIcons();
         }
-        if (useEventOnStartStopAim) eventOnStopAim.Invoke();
+        if (useLowerRotationSpeedAimedThirdPerson && playerCameraManager != null) playerCameraManager!.setOriginalRotationSpeed();
+        checkEventsOnAimStateChange(false);
+    }
+
+    bool movingIn3dWorld => playerControllerManager == null || playerControllerManager!.isPlayerMovingOn3dWorld();
+
+    // The body follows the aim by bending the upper body, or else by the head track's body weight.
+    void setBodyAim(bool state)
+    {
+        if (useUpperBodyRotationSystemToAim && movingIn3dWorld)
+        {
+            if (upperBodyRotationManager == null) return;
+            Orvane.Body.upperBodyRotationSystem upper = upperBodyRotationManager!;
+            if (state && !firstPersonActive && usePowerRotationPoint)
+            {
+                upper.setCurrentWeaponRotationPoint(powerRotationPoint, rotationPointInfo, -1);
+                upper.setUsingWeaponRotationPointState(true);
+            }
+            upper.enableOrDisableIKUpperBody(state);
+            return;
+        }
+        setHeadTrackAim(state);
+    }
+
+    void setHeadTrackAim(bool state)
+    {
+        if (headTrackManager == null) return;
+        Orvane.Body.headTrack head = headTrackManager!;
+        if (state) head.setCameraBodyWeightValue(1f);
+        else head.setOriginalCameraBodyWeightValue();
+        head.setHeadTrackActiveWhileAimingState(state);
+        head.setCanUseHeadTrackOnLockedCameraActiveState(state);
+    }
+
+    // Lock-on help while aiming: the camera looks for a target near the power cursor.
+    void checkAimAssist(bool state)
+    {
+        if (!useAimAssistInThirdPerson || playerCameraManager == null) return;
+        if (playerControllerManager != null && playerControllerManager!.turnBasedCombatActionActive) return;
+        Cameras.playerCamera camera = playerCameraManager!;
+        camera.setCurrentLockedCameraCursor(state ? cursorRectTransform : null);
+        camera.setMaxDistanceToCameraCenter(useMaxDistanceToCameraCenterAimAssist, maxDistanceToCameraCenterAimAssist);
+        if (!state)
+        {
+            camera.setLookAtTargetState(false, null);
+            return;
+        }
+        if (!camera.isCameraTypeFree() && useAimAssistInLockedCamera) camera.setLookAtTargetOnLockedCameraState();
+        camera.setLookAtTargetState(true, null);
+        camera.disableStrafeModeActivateFromNoTargetsFoundActive();
+    }
+
+    /// <summary>The throw-arc preview of a launched power, shown while it is aimed in a view that asks for it.</summary>
+    public void checkParableTrayectory(bool parableState)
+    {
+        if (parable == null) return;
+        Powers? power = currentPower;
+        bool show = parableState && power != null && power.launchProjectile
+            && ((power.activateLaunchParableThirdPerson && aimingInThirdPerson) || (power.activateLaunchParableFirstPerson && aimingInFirstPerson));
+        if (!show)
+        {
+            parable!.changeParableState(false);
+            return;
+        }
+        Transform? zone = shootsettings.shootZone;
+        if (zone != null && parableGameObject != null) parableGameObject!.Transform.Position = zone!.Position;
+        parable!.shootPosition = zone;
+        parable.changeParableState(true);
+    }
+
+    /// <summary>The cursor and the arc preview on or off together.</summary>
+    public void changePlayerMode(bool state)
+    {
+        enableOrDisablePowerCursor(state);
+        checkParableTrayectory(state);
+    }
+
+    public void checkIfChangePlayerMode()
+    {
+        if (usingPowers) changePlayerMode(true);
+    }
+
+    public void checkIfChangePlayerModeAccordingToViewType() => changePlayerMode(firstPersonActive);
+
+    public void checkEventsOnAimStateChange(bool state)
+    {
+        if (!useEventOnStartStopAim) return;
+        if (state) eventOnStartAim.Invoke();
+        else eventOnStopAim.Invoke();
+    }
+
+    public void checkEventsOnStateChange(bool state)
+    {
+        if (!useEventsOnStateChange) return;
+        if (state) evenOnStateEnabled.Invoke();
+        else eventOnStateDisabled.Invoke();
     }
 
     public void setUsingPowersState(bool state)
@@ -152,6 +326,7 @@ public partial class otherPowers
         if (cursor == null) return;
         if (cursor.ActiveSelf != state) cursor.SetActive(state);
         if (state) checkCustomReticle();
+        else if (cursorRectTransform != null) cursorRectTransform!.LocalPosition = Vector3.Zero;
         if (playerCameraManager != null) playerCameraManager!.checkUpdateReticleActiveState(state);
     }
 
@@ -161,6 +336,7 @@ public partial class otherPowers
         bool custom = currentPower != null && currentPower.useCustomReticle;
         if (settings.customReticle != null && settings.customReticle!.ActiveSelf != custom) settings.customReticle.SetActive(custom);
         if (settings.regularReticle != null && settings.regularReticle!.ActiveSelf == custom) settings.regularReticle.SetActive(!custom);
+        if (custom && settings.customReticleImage != null) settings.customReticleImage!.Texture = currentPower!.customReticle;
     }
 
     public void enableOrDisablePowersInfoPanel(bool state)
@@ -191,6 +367,7 @@ public partial class otherPowers
         setAimOrKeepPowerState(state, false);
         if (powersModeActive)
         {
+            checkParableTrayectory(true);
             if (state) enableOrDisablePowerCursor(true);
             setUsingPowersState(state);
         }
@@ -222,11 +399,7 @@ public partial class otherPowers
         powersModeActive = state;
         if (!state && startInitialized) disableFreeFireModeState();
         if (!state && (aimingInThirdPerson || aimingInFirstPerson) && !firstPersonActive) deactivateAimMode();
-        if (useEventsOnStateChange)
-        {
-            if (state) evenOnStateEnabled.Invoke();
-            else eventOnStateDisabled.Invoke();
-        }
+        checkEventsOnStateChange(state);
         enableOrDisablePowersInfoPanel(state);
     }
 
@@ -238,7 +411,12 @@ public partial class otherPowers
     public void enableOrDisableIKOnPowersDuringAction(bool state)
     {
         actionActive = !state;
-        if (IKManager != null) IKManager!.changeArmState(state && (aimingInThirdPerson || aimingInFirstPerson) ? 1f : 0f);
+        if (useUpperBodyRotationSystemToAim && movingIn3dWorld)
+        {
+            if (upperBodyRotationManager != null) upperBodyRotationManager!.enableOrDisableIKUpperBody(state);
+        }
+        else setHeadTrackAim(state);
+        if (IKManager != null) IKManager!.changeArmState(state ? 1f : 0f);
     }
 
     /// <summary>Dead or alive again; a death outside first person leaves the power aim.</summary>
@@ -253,10 +431,19 @@ public partial class otherPowers
     void checkFreeFireStart()
     {
         if (!canFirePowersWithoutAiming || firstPersonActive) return;
+        Character.playerController? controller = playerControllerManager;
+        if (controller != null && controller!.isPlayerNavMeshEnabled()) return;
+        if (!movingIn3dWorld)
+        {
+            if (aimingInThirdPerson) return;
+            checkToKeepPowersAfterAimingPowerFromShooting2_5d = true;
+            useAimMode();
+            return;
+        }
         if (aimingInThirdPerson && !checkToKeepPowersAfterAimingPowerFromShooting) return;
         bool wasAiming = aimingInThirdPerson;
+        setFreeFireMode(true);
         aimingPowerFromShooting = true;
-        usingFreeFireMode = true;
         weaponAimedFromFiringActive = true;
         if (playerCameraManager != null)
         {
@@ -266,6 +453,7 @@ public partial class otherPowers
         checkToKeepPowersAfterAimingPowerFromShooting = false;
         if (!wasAiming)
         {
+            setControllerKeepAfterShooting(false);
             aimModeInputPressed = false;
             useAimMode();
         }
@@ -273,25 +461,43 @@ public partial class otherPowers
 
     void checkFreeFireRelease()
     {
-        if (aimingInThirdPerson && canFirePowersWithoutAiming && aimingPowerFromShooting && !firstPersonActive)
+        if (movingIn3dWorld && aimingInThirdPerson && canFirePowersWithoutAiming && aimingPowerFromShooting && !firstPersonActive)
         {
             checkToKeepPowersAfterAimingPowerFromShooting = true;
             if (playerCameraManager != null) playerCameraManager!.checkToKeepAfterAimingFromShooting = true;
+            setControllerKeepAfterShooting(true);
         }
         if (aimingPowerFromShooting && playerCameraManager != null) playerCameraManager!.aimingFromShooting = false;
         aimingPowerFromShooting = false;
-        usingFreeFireMode = false;
+        setFreeFireMode(false);
+    }
+
+    // The controller faces and moves by these while powers fire without aiming.
+    void setFreeFireMode(bool state)
+    {
+        usingFreeFireMode = state;
+        if (playerControllerManager != null) playerControllerManager!.setUsingFreeFireModeState(state);
+    }
+
+    void setControllerKeepAfterShooting(bool state)
+    {
+        if (playerControllerManager != null) playerControllerManager!.setCheckToKeepWeaponAfterAimingWeaponFromShootingState(state);
     }
 
     /// <summary>A kept free-fire aim ends this long after the last fire press.</summary>
     public void updateFreeFireTimeout()
     {
-        if (firstPersonActive || !aimingInThirdPerson || !checkToKeepPowersAfterAimingPowerFromShooting) return;
+        if (firstPersonActive || !aimingInThirdPerson) return;
+        if (!checkToKeepPowersAfterAimingPowerFromShooting && !checkToKeepPowersAfterAimingPowerFromShooting2_5d) return;
         if (!(Time.TimeSinceStart > lastTimeFired + timeToStopAimAfterStopFiring)) return;
+        if (headTrackManager != null) headTrackManager!.setOriginalCameraBodyWeightValue();
         checkToKeepPowersAfterAimingPowerFromShooting = false;
+        checkToKeepPowersAfterAimingPowerFromShooting2_5d = false;
         if (playerCameraManager != null) playerCameraManager!.checkToKeepAfterAimingFromShooting = false;
+        setControllerKeepAfterShooting(false);
         aimModeInputPressed = false;
         useAimMode();
+        if (freeAimModeeActive) disableFreeAimArmsState();
     }
 
     public void disableFreeFireModeState()
@@ -303,8 +509,10 @@ public partial class otherPowers
         }
         aimingPowerFromShooting = false;
         checkToKeepPowersAfterAimingPowerFromShooting = false;
+        checkToKeepPowersAfterAimingPowerFromShooting2_5d = false;
+        setControllerKeepAfterShooting(false);
         weaponAimedFromFiringActive = false;
-        usingFreeFireMode = false;
+        setFreeFireMode(false);
     }
 
     /// <summary>The character was switched off while firing or aiming: firing and aiming end.</summary>

@@ -17,6 +17,12 @@ public partial class otherPowers
                 power.shootAudioElement ??= new Orvane.Audio.AudioElement();
                 power.shootAudioElement.clip = power.shootSoundEffect;
             }
+            if (power.impactSoundEffect != null) power.impactAudioElement.clip = power.impactSoundEffect;
+            if (shootZoneAudioSource != null && power.shootAudioElement != null)
+            {
+                power.shootAudioElement.audioSource = shootZoneAudioSource;
+                power.shootAudioElement.audioSourceAssigned = true;
+            }
             string? problem = powerProblem(power);
             if (problem != null)
             {

@@ -22,6 +22,7 @@ public partial class otherPowers
         public Entity? cursor;
         public Entity? regularReticle;
         public Entity? customReticle;
+        public RawImage? customReticleImage;
         public Slider? powerBar;
         public Text? powerBarText;
     }
@@ -43,6 +44,9 @@ public partial class otherPowers
         public Transform? shootZone;
         public Transform? firstPersonShootPosition;
         public float minSwipeDist = 20f;
+        /// <summary>The selected power's icon: the display stays in powers mode, the icon shows for a moment after each change.</summary>
+        public RawImage? selectedPowerIcon;
+        public RawImage? selectedPowerHud;
     }
 
     public powersSettings settings = new();
@@ -65,12 +69,32 @@ public partial class otherPowers
     // One text per whole number shown: a continuous refill shows the same few again and again.
     readonly Dictionary<int, string> _barTexts = new();
 
+    public Orvane.Engine.Audio.AudioSource? shootZoneAudioSource;
+    public Orvane.Vehicles.launchTrayectory? parable;
+
+    [NotStored] public Entity? parableGameObject;
+    [NotStored] public bool grabObjectsAttached;
+    [NotStored] public bool touchPlatform;
+
     protected override void OnFirstFrame()
     {
         checkPowerSettings();
+        canMove = !dead && (playerControllerManager == null || playerControllerManager!.canMove);
+        showSelectedPowerHud(true);
+        setAimModeSide(true);
+        if (playerCameraManager != null) firstPersonActive = playerCameraManager!.isFirstPersonActive();
         updateAmountPowersEnabled();
+        touchPlatform = Orvane.Inputs.touchJoystick.checkTouchPlatform();
         initializeEnergyPool();
-        if (!usedByAI) setFirstPowerAvailable();
+        if (parable != null) parableGameObject = parable!.Entity;
+        if (!usedByAI)
+        {
+            setFirstPowerAvailable();
+            showSelectedPowerIcon(false);
+        }
+        if (playerCameraManager != null) usingScreenSpaceCamera = playerCameraManager!.isUsingScreenSpaceCamera();
+        placeShootZone();
+        grabObjectsAttached = grabObjectsManager != null;
     }
 
     /// <summary>The pool's part of the manager's preparation.</summary>

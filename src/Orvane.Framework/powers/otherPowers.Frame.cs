@@ -1,4 +1,5 @@
 using Orvane.Engine;
+using Orvane.Engine.Inputs;
 using Orvane.Inputs;
 
 namespace Orvane.Powers;
@@ -25,7 +26,7 @@ public partial class otherPowers
         {
             if (!usedByAI && powersModeActive)
             {
-                if (changePowersWithNumberKeysActive) checkNumberKeys();
+                if (changePowersWithNumberKeysActive && !usingTouchControls()) checkNumberKeys();
                 updateAutoShootOnTag();
                 if (useFreeAimMode) updateFreeAimArms();
             }
@@ -36,8 +37,10 @@ public partial class otherPowers
                 {
                     powerSelectionTimer = powerSelectionShowTime;
                     selection = false;
+                    showSelectedPowerIcon(false);
                 }
             }
+            if (!usedByAI && usingTouchControls()) checkSwipe();
             updateFiring();
         }
         updateFreeFireTimeout();
@@ -49,5 +52,39 @@ public partial class otherPowers
         if (playerInput == null) return;
         int key = playerInput!.checkNumberInput(shootsettings.powersSlotsAmount + 1);
         if (key > 0) selectPowerByNumberKey(key);
+    }
+
+    bool usingTouchControls() => playerInput != null && playerInput!.isUsingTouchControls();
+
+    [NotStored] public bool touching;
+    [NotStored] public bool fingerPressingTouchPanel;
+    [NotStored] public System.Numerics.Vector2 swipeStartPos;
+    [NotStored] public Touch currentTouch;
+
+    /// <summary>The touch panel of the powers was pressed: the next touch may start a swipe.</summary>
+    public void setTouchingMenuPanelState(bool state) => fingerPressingTouchPanel = state;
+
+    // A horizontal swipe over the panel: to the right the previous power, to the left the next one.
+    void checkSwipe()
+    {
+        int count = touchJoystick.getTouchCount(touchPlatform);
+        for (int i = 0; i < count; i++)
+        {
+            currentTouch = touchJoystick.getTouch(i, touchPlatform);
+            if (fingerPressingTouchPanel && !touching)
+            {
+                swipeStartPos = currentTouch.position;
+                touching = true;
+            }
+            if (currentTouch.phase != TouchPhase.Ended || !touching) continue;
+            float travel = currentTouch.position.X - swipeStartPos.X;
+            if (MathF.Abs(travel) > shootsettings.minSwipeDist)
+            {
+                if (travel >= 0f) choosePreviousPower();
+                else chooseNextPower();
+            }
+            touching = false;
+            fingerPressingTouchPanel = false;
+        }
     }
 }

@@ -92,16 +92,20 @@ public partial class otherPowers
     void enableFreeAimArmsState()
     {
         freeAimModeeActive = true;
+        if (headTrackManager != null) headTrackManager!.setHeadTrackActiveWhileAimingState(true);
+        if (upperBodyRotationManager != null) upperBodyRotationManager!.enableOrDisableIKUpperBody(false);
         if (playerControllerManager == null) return;
         var controller = playerControllerManager!;
         controller.ignoreLookInCameraDirection = true;
         controller.ignoreLookInCameraDirectionOnFreeFireActive = true;
+        controller.setIgnoreStrafeModeInputCheckActiveState(true);
         previousPlayerStatusID = controller.playerStatusID;
         controller.setPlayerStatusIDValue(freeAimModePlayerStatusID);
     }
 
     public void disableFreeAimArmsState()
     {
+        if (headTrackManager != null) headTrackManager!.setHeadTrackActiveWhileAimingState(false);
         if (playerControllerManager != null)
         {
             var controller = playerControllerManager!;

@@ -1,4 +1,5 @@
 using Orvane.Engine;
+using Orvane.Engine.UI;
 
 namespace Orvane.Powers;
 
@@ -59,7 +60,11 @@ public partial class otherPowers
     /// <summary>The first enabled power in list order becomes current, when there is one.</summary>
     public void setFirstPowerAvailable()
     {
-        if (amountPowersEnabled < 1) return;
+        if (amountPowersEnabled < 1)
+        {
+            clearSelectedPowerDisplay();
+            return;
+        }
         for (int i = 0; i < powersList.Count; i++)
         {
             if (!powersList[i].powerEnabled) continue;
@@ -76,10 +81,73 @@ public partial class otherPowers
         if ((uint)choosedPower >= (uint)powersList.Count) return;
         powerSelectionTimer = powerSelectionShowTime;
         selection = true;
+        // A held object goes when the power changes, unless it is carried in the hands.
+        if (grabObjectsAttached && grabObjectsManager != null) grabObjectsManager!.checkIfDropObjectIfNotPhysical(false);
         currentPower = powersList[choosedPower];
         currentPowerName = currentPower.Name;
+        setSelectedPowerTexture(currentPower.texture);
         selectionChanges++;
+        checkCustomReticle();
+        showSelectedPowerIcon(true);
+        if (homingProjectiles || locatedEnemies.Count > 0)
+        {
+            homingProjectiles = false;
+            removeLocatedEnemiesIcons();
+        }
+        checkParableTrayectory(true);
     }
+
+    // --- the selected-power display ---
+
+    void setSelectedPowerTexture(Engine.UI.ImageSource? texture)
+    {
+        if (shootsettings.selectedPowerHud != null) shootsettings.selectedPowerHud!.Texture = texture;
+        if (shootsettings.selectedPowerIcon != null) shootsettings.selectedPowerIcon!.Texture = texture;
+    }
+
+    void showSelectedPowerHud(bool state)
+    {
+        RawImage? hud = shootsettings.selectedPowerHud;
+        if (hud == null) return;
+        if (state && currentPower != null) hud!.Texture = currentPower.texture;
+        if (hud!.Entity.ActiveSelf != state) hud.Entity.SetActive(state);
+    }
+
+    void showSelectedPowerIcon(bool state)
+    {
+        RawImage? icon = shootsettings.selectedPowerIcon;
+        if (usedByAI || icon == null || icon!.Entity.ActiveSelf == state) return;
+        icon.Entity.SetActive(state);
+    }
+
+    void clearSelectedPowerDisplay()
+    {
+        setSelectedPowerTexture(null);
+        showSelectedPowerHud(false);
+    }
+
+    // --- selection inputs ---
+
+    public bool changePowersWithKeysActive = true;
+    public bool changePowersWithMouseWheelActive = true;
+
+    public void inputNextOrPreviousPowerByButton(bool setNextPower)
+    {
+        if (!changePowersWithKeysActive || !canUseSelectionInput()) return;
+        if (setNextPower) chooseNextPower();
+        else choosePreviousPower();
+    }
+
+    public void inputNextOrPreviousPowerByMouse(bool setNextPower)
+    {
+        if (!changePowersWithMouseWheelActive || !canUseSelectionInput()) return;
+        // The wheel zooms a held object that can be zoomed instead.
+        if (grabObjectsManager != null && grabObjectsManager!.isGrabbedObject() && grabObjectsManager.canUseZoomWhileGrabbed) return;
+        if (setNextPower) chooseNextPower();
+        else choosePreviousPower();
+    }
+
+    bool canUseSelectionInput() => !otherPowersInputPaused && canUseInput() && !playerCurrentlyBusy && powersModeActive;
 
     public void chooseNextPower() => chooseNeighbourPower(true);
 
@@ -133,6 +201,7 @@ public partial class otherPowers
             if (!power.powerEnabled || power.Name != powerName) continue;
             choosedPower = i;
             powerChanged();
+            showSelectedPowerIcon(false);
             return;
         }
     }
@@ -147,6 +216,7 @@ public partial class otherPowers
             updateAmountPowersEnabled();
             choosedPower = i;
             powerChanged();
+            showSelectedPowerHud(true);
             return;
         }
     }
@@ -177,6 +247,7 @@ public partial class otherPowers
             choosedPower = i;
             currentPower = powersList[i];
             currentPowerName = currentPower.Name;
+            showSelectedPowerHud(true);
         }
     }
 
@@ -213,6 +284,8 @@ public partial class otherPowers
                 currentPowerName = currentPower.Name;
             }
         }
+        if (amountPowersEnabled <= 0) clearSelectedPowerDisplay();
+        else showSelectedPowerHud(true);
     }
 
     /// <summary>The enabled powers, not capped by the slots.</summary>

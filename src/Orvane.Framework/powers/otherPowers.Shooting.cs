@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Orvane.Audio;
 using Orvane.Body;
@@ -136,6 +137,31 @@ public partial class otherPowers
     }
 
     public void setShootEnabledState(bool state) => settings.shootEnabled = state;
+
+    /// <summary>Running while powers are used is the controller's sprint switch.</summary>
+    public void setRunEnabledState(bool state)
+    {
+        if (playerControllerManager != null) playerControllerManager!.sprintEnabled = state;
+    }
+
+    [NotStored] Routine? muzzleFlashCoroutine;
+
+    /// <summary>The current power's muzzle light for its duration; a new flash restarts it.</summary>
+    public void enableMuzzleFlashLight()
+    {
+        if (currentPower == null || !currentPower.useMuzzleFlash || currentPower.muzzleFlahsLight == null) return;
+        StopRoutine(muzzleFlashCoroutine);
+        muzzleFlashCoroutine = StartRoutine(muzzleFlash(currentPower.muzzleFlahsLight!, currentPower.muzzleFlahsDuration));
+    }
+
+    IEnumerator muzzleFlash(Entity light, float duration)
+    {
+        light.SetActive(true);
+        if (duration > 0f) yield return new WaitSeconds(duration);
+        if (EngineObject.IsAlive(light)) light.SetActive(false);
+        yield return null;
+        muzzleFlashCoroutine = null;
+    }
     public void resetLastShoot() => lastShoot = 0f;
     public bool isShootingBurst() => shootingBurst;
     public int getLastAmountOfFiredProjectiles() => lastAmountOfFiredProjectiles;

@@ -24,6 +24,8 @@ public static class PowerContent
     internal const int PowersId = 9601;
     const int ShootZoneId = 9602, HudId = 9603, BarId = 9604, BarFillId = 9605, TextId = 9606, CursorId = 9607;
     const int BarSliderId = 9611, TextTextId = 9612, BarLabelId = 9613;
+    const int SelectedHudId = 9614, SelectedHudImageId = 9615, SelectedIconId = 9616, SelectedIconImageId = 9617;
+    public const string SelectedPowerHudName = "Selected Power", SelectedPowerIconName = "Selected Power Icon";
     public const string EnergyBarLabel = "Energy";
     const string Glow = "color:#7FF4FF";
 
@@ -71,10 +73,13 @@ public static class PowerContent
                 "\"powerAmount\": " + Num(StartEnergy),
                 "\"maxPowerAmount\": " + Num(StartEnergy),
                 "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
-                "\"shootZone\": " + Ref(ShootZoneId)) + "}"), PowersId);
+                "\"shootZone\": " + Ref(ShootZoneId),
+                "\"selectedPowerHud\": " + Ref(SelectedHudImageId),
+                "\"selectedPowerIcon\": " + Ref(SelectedIconImageId)) + "}"), PowersId);
 
     static string Power(string name, int key, float cost, float damage, float speed, string more) =>
         "{\"Name\": " + Quote(name) + ", \"numberKey\": " + key + ", \"amountPowerNeeded\": " + Num(cost)
+        + ", \"texture\": " + Quote(WeaponIcons.PathFor(name))
         + ", \"projectile\": {\"template\": " + Quote(BoltTemplate) + "}"
         + ", \"projectileDamage\": " + Num(damage) + ", \"projectileSpeed\": " + Num(speed)
         + ", \"useDisableTimer\": true, \"noImpactDisableTimer\": 3, \"impactDisableTimer\": 0.2" + more + "}";
@@ -98,6 +103,13 @@ public static class PowerContent
             Rect("[1, 0.5]", "[1, 0.5]", "[0.5, 0.5]", "[30, 0]", "[50, 24]"),
             Component("Orvane.Engine.UI.Text", "\"fontSize\": 16, \"alignment\": \"MiddleLeft\", \"color\": \"#FFFFFFFF\"", TextTextId))));
         s.AddRaw(HudContent.BarLabel(BarLabelId, EnergyBarName + " Label", BarId, EnergyBarLabel));
+        // The chosen power's icon beside the bar, and larger over the middle for a moment after each change.
+        s.AddRaw(Entity(SelectedHudId, SelectedPowerHudName, HudId, "", string.Join(", ",
+            Rect("[0, 0]", "[0, 0]", "[0, 0]", "[" + HudContent.BarsLeft + ", 42]", "[" + WeaponIcons.Width + ", " + WeaponIcons.Height + "]"),
+            Component("Orvane.Engine.UI.RawImage", "\"color\": \"#FFFFFFFF\", \"raycastTarget\": false", SelectedHudImageId))));
+        s.AddRaw(Entity(SelectedIconId, SelectedPowerIconName, HudId, "\"active\": false", string.Join(", ",
+            Rect("[0.5, 0.5]", "[0.5, 0.5]", "[0.5, 0.5]", "[0, 80]", "[" + 2 * WeaponIcons.Width + ", " + 2 * WeaponIcons.Height + "]"),
+            Component("Orvane.Engine.UI.RawImage", "\"color\": \"#FFFFFFFF\", \"raycastTarget\": false", SelectedIconImageId))));
         // A ring in the middle while a power is aimed.
         s.AddRaw(Entity(CursorId, CursorName, HudId, "\"active\": false", string.Join(", ",
             Rect("[0.5, 0.5]", "[0.5, 0.5]", "[0.5, 0.5]", "[0, 0]", "[14, 14]"),

@@ -12,7 +12,7 @@ public static class WeaponIcons
     public const int Width = 64, Height = 32;
     public const string Folder = "textures/icons/";
 
-    enum Shape { Pistol, Rifle, Launcher, Homing, Tool, Phone, Mover }
+    enum Shape { Pistol, Rifle, Launcher, Homing, Tool, Phone, Mover, Bolt, HomingBolt }
 
     // Blocks (x0, y0, x1, y1 inclusive, rows from the bottom) of each shape's side view.
     static readonly Dictionary<Shape, (int, int, int, int)[]> Blocks = new()
@@ -24,6 +24,9 @@ public static class WeaponIcons
         [Shape.Tool] = [(4, 6, 18, 12), (19, 8, 28, 10), (6, 13, 14, 15), (7, 2, 9, 5)],
         [Shape.Phone] = [(11, 1, 21, 15)],
         [Shape.Mover] = [(3, 5, 17, 12), (18, 3, 22, 14), (23, 4, 30, 5), (23, 12, 30, 13), (7, 1, 9, 4)],
+        // The powers: a zigzag bolt, and one that bends up toward a mark at its end.
+        [Shape.Bolt] = [(3, 6, 12, 9), (11, 8, 20, 11), (19, 5, 29, 8)],
+        [Shape.HomingBolt] = [(3, 6, 12, 9), (11, 8, 20, 11), (19, 5, 24, 8), (25, 4, 27, 13), (28, 11, 30, 13)],
     };
 
     static readonly (string Name, Shape Shape, string Colour)[] Weapons =
@@ -46,13 +49,20 @@ public static class WeaponIcons
         (DualPistolContent.SparePistolName, Shape.Pistol, "#8A8E96"),
     ];
 
+    // The powers' icons for the selected-power display.
+    static readonly (string Name, Shape Shape, string Colour)[] Powers =
+    [
+        (PowerContent.BoltName, Shape.Bolt, "#7FF4FF"),
+        (PowerContent.HomingBoltName, Shape.HomingBolt, "#C8A0FF"),
+    ];
+
     /// <summary>The icon's content path for a firearm of that name ("Laser Gun": "textures/icons/laser-gun.png").</summary>
     public static string PathFor(string weaponName) => Folder + weaponName.ToLowerInvariant().Replace(' ', '-') + ".png";
 
     /// <summary>Whether the world draws an icon for the firearm of that name.</summary>
     public static bool Has(string weaponName) => Weapons.Any(w => w.Name == weaponName);
 
-    internal static IEnumerable<(string Path, byte[] Bytes)> Images() => Weapons.Select(w => (PathFor(w.Name), Draw(w.Shape, w.Colour).EncodeToPng()));
+    internal static IEnumerable<(string Path, byte[] Bytes)> Images() => Weapons.Concat(Powers).Select(w => (PathFor(w.Name), Draw(w.Shape, w.Colour).EncodeToPng()));
 
     static Texture2D Draw(Shape shape, string colour)
     {

@@ -71,6 +71,10 @@ public sealed class PowersInWorldTests
         // The homing bolt: held, the dummy under the centre is marked; the release sends one bolt after it, for one cost.
         Tap(h, KeyCode.Alpha2);
         Assert.Equal(PowerContent.HomingBoltName, powers.currentPowerName);
+        // The chosen power's icon in the display (a choice by name, as the keys make it, shows no flash over the middle).
+        RawImage selected = h.Scene.Find(PowerContent.SelectedPowerHudName)!.GetComponent<RawImage>()!;
+        Assert.NotNull(selected.Texture);
+        Assert.EndsWith(WeaponIcons.PathFor(PowerContent.HomingBoltName), selected.Texture!.Path.Replace('\\', '/'));
         h.Input.Press(KeyCode.Mouse0);
         h.StepSeconds(0.4f);
         Assert.Single(powers.locatedEnemies);
