@@ -23,8 +23,15 @@ public partial class otherPowers
     public EventList eventOnStartAim = new();
     public EventList eventOnStopAim = new();
     public Entity? powersInfoPanel;
-    public Entity? leftHand;
-    public Entity? rightHand;
+    /// <summary>The hands that hold the shooting point in third person, and the one holding it now.</summary>
+    public class aimSettings
+    {
+        public Entity? leftHand;
+        public Entity? rightHand;
+        [NotStored] public Entity? handActive;
+    }
+
+    public aimSettings aimsettings = new();
     public bool useUpperBodyRotationSystemToAim = true;
     public bool usePowerRotationPoint;
     public Transform? powerRotationPoint;
@@ -60,7 +67,6 @@ public partial class otherPowers
     [NotStored] public bool firstPersonActive;
     [NotStored] public bool aimSideIsRight = true;
     [NotStored] public bool usingRightArm = true;
-    [NotStored] public Entity? handActive;
     [NotStored] public bool dead;
     [NotStored] public bool startInitialized;
 
@@ -348,7 +354,7 @@ public partial class otherPowers
     public void setAimModeSide(bool state)
     {
         aimSideIsRight = state;
-        handActive = state ? rightHand : leftHand;
+        aimsettings.handActive = state ? aimsettings.rightHand : aimsettings.leftHand;
         if (IKManager != null) IKManager!.changeArmSide(state);
         usingRightArm = state;
         if (!firstPersonActive) placeShootZone();
@@ -386,8 +392,9 @@ public partial class otherPowers
         }
         else
         {
-            if (handActive == null) return;
-            zone.SetParent(handActive.Transform);
+            Entity? hand = aimsettings.handActive;
+            if (hand == null) return;
+            zone.SetParent(hand.Transform);
             zone.LocalPosition = Vector3.Zero;
         }
         zone.LocalRotation = Quaternion.Identity;
