@@ -40,12 +40,12 @@ public sealed class CameraStartAndLockedViewTests
         {
             Entity hand = Templates.CreatePrototype("Right Hand");
             hand.Transform.SetParent(c.powersManager!.Transform, worldPositionStays: false);
-            c.powersManager.rightHand = hand;
+            c.powersManager.aimsettings.rightHand = hand;
         });
         Assert.Equal(playerCamera.sideToAim.Right, rig.Camera.aimSide);
         Assert.True(rig.Powers.aimSideIsRight);
-        Assert.NotNull(rig.Powers.handActive);
-        Assert.Same(rig.Powers.rightHand, rig.Powers.handActive);
+        Assert.NotNull(rig.Powers.aimsettings.handActive);
+        Assert.Same(rig.Powers.aimsettings.rightHand, rig.Powers.aimsettings.handActive);
     }
 
     [Fact]
