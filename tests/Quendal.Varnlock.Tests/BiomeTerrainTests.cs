@@ -47,6 +47,8 @@ public sealed class BiomeTerrainTests
         using var _s = s;
         BiomeTerrain b = Biome(s, clause, new TextureRuleData { textureIndex = 0, textureRule = kind, threshold = threshold });
         Assert.Equal(inside, b.IsInBiome(new Vector3(2, 0, 5)));
+        // A query that holds any biome asks the same.
+        Assert.Equal(inside, ((IBiome)b).IsInBiome(new Vector3(2, 0, 5)));
     }
 
     [Fact]

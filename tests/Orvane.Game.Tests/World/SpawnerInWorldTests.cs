@@ -13,7 +13,7 @@ namespace Orvane.Game.Tests.World;
 public sealed class SpawnerInWorldTests
 {
     [Fact]
-    public void The_world_starts_the_spawner_with_its_pools_and_midday_clock_reports_the_missing_weather_once_and_reads_out_no_spawns()
+    public void The_world_starts_the_spawner_with_its_pools_and_midday_clock_no_weather_warning_for_spawns_without_weather_rules_and_reads_out_no_spawns()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
@@ -29,10 +29,11 @@ public sealed class SpawnerInWorldTests
         Assert.Equal(20, spawner._maxSpawns);
 
         // The world's stand-in clock stands at midday.
-        Assert.DoesNotContain(h.Console.Lines, l => l == VarnlockSpawner.NoClockError);
+        Assert.DoesNotContain(h.Console.Lines, l => l.Contains(VarnlockSpawner.NoClockError, StringComparison.Ordinal));
         Assert.Contains("Day", spawner.CurrentTOD);
         Assert.DoesNotContain("Night", spawner.CurrentTOD);
-        Assert.Single(h.Console.Lines, l => l == VarnlockSpawner.NoWeatherWarning);
+        // The world has no weather source and none of its spawns has a weather rule: nothing is lost, nothing is said.
+        Assert.DoesNotContain(h.Console.Lines, l => l.Contains(VarnlockSpawner.NoWeatherWarning, StringComparison.Ordinal));
         Assert.DoesNotContain(h.Console.Lines, l => l.Contains("VarnlockSpawner", StringComparison.Ordinal));
         Assert.Empty(h.Warnings);
 
@@ -128,11 +129,11 @@ public sealed class SpawnerInWorldTests
         return n;
     }
 
-    /// <summary>What the window run of the world shows of the spawner: the two expected lines once each and the read-out in the top left corner.</summary>
+    /// <summary>What the window run of the world shows of the spawner: neither a missing clock nor a weather warning, and the read-out in the top left corner.</summary>
     internal static void AssertWindowRun(string[] lines, Orvane.Engine.Rendering.Texture2D picture)
     {
-        Assert.DoesNotContain(lines, l => l == VarnlockSpawner.NoClockError);
-        Assert.Single(lines, l => l == VarnlockSpawner.NoWeatherWarning);
+        Assert.DoesNotContain(lines, l => l.Contains(VarnlockSpawner.NoClockError, StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains(VarnlockSpawner.NoWeatherWarning, StringComparison.Ordinal));
         // The panel: 180 x 40 pixels, 12 from the left and 56 from the top at 1280 x 720 (below the player's mode);
         // pixels count from the lower left.
         int purple = 0, samples = 0;
