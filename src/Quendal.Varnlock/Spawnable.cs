@@ -396,17 +396,9 @@ public class Spawnable : Component, ISpawnable, ISpawnEvents, INetOwner, ISpawna
     public void SetDespawnOutsidePlayerFOV(bool value) => _despawnOutsidePlayerFOV = value;
     public bool GetDespawnOutsidePlayerFOV() => _despawnOutsidePlayerFOV;
 
-    public void ImportSettings(SpawnableSettingsObject? spawnableSettings)
-    {
-        if (spawnableSettings is null) return;
-        SetRequiresNavMesh(spawnableSettings.requiresNavMesh);
-        SetIsPersistent(spawnableSettings.isPersistent);
-        SetDespawnDelay(spawnableSettings.despawnDelay);
-        SetDespawnCheckInterval(spawnableSettings.despawnCheckInterval);
-        SetDespawnRangeBuffer(spawnableSettings.despawnRangeBuffer);
-    }
+    public void ImportSettings(SpawnableSettingsObject? spawnableSettings) => Utility.ImportSpawnableSettings(this, spawnableSettings);
 
-    public void ExportSettings() { }
+    public void ExportSettings() => Utility.ExportSpawnableSettings(this);
     public void SetExtraAIData(ExtraAIData? extraAIData) => _extraAIData = extraAIData;
     public void SetRandomChance(short value) => _randomChance = value;
     public short GetRandomChance() => _randomChance;

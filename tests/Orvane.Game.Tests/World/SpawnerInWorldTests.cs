@@ -101,6 +101,38 @@ public sealed class SpawnerInWorldTests
         }
     }
 
+    [Fact]
+    public void A_camp_near_the_player_shows_its_props_until_the_player_goes_far_and_a_probe_on_the_player_reads_the_grass_under_its_feet()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        // The player is made from its template a few frames into the scene.
+        h.StepSeconds(1f);
+        playerController player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
+        Vector3 start = player.Transform.Position;
+        Entity tent = h.Create("Tent");
+        Entity camp = h.Create("Camp");
+        camp.SetActive(false);
+        camp.Transform.Position = start + new Vector3(12f, 0f, 0f);
+        camp.AddComponent<RangedActivate>()._activateObjects.Add(tent.Transform);
+        camp.SetActive(true);
+        var probe = player.Entity.AddComponent<QueryTerrainTextures>();
+        Assert.False(tent.ActiveSelf);
+
+        h.StepSeconds(1.5f);
+        Assert.True(tent.ActiveSelf);
+        TerrainLayers layers = h.Scene.Find("Terrain")!.GetComponent<TerrainLayers>()!;
+        Assert.Equal(layers.LayerCount, probe.textureValues.Count);
+        Assert.Equal(SpawnerContent.GrassLayer, layers.MainLayer(player.Transform.Position));
+        Assert.True(probe.textureValues[SpawnerContent.GrassLayer] > 0.5f, $"grass weighs {probe.textureValues[SpawnerContent.GrassLayer]} under the player");
+        Assert.Equal(player.Transform.Position.Y, probe.elevation, 3);
+
+        player.setNewPlayerCharacterPositionAndRotation(Far, Vector3.Zero);
+        h.StepSeconds(0.5f);
+        Assert.False(tent.ActiveSelf);
+        Assert.Empty(h.Warnings);
+    }
+
     /// <summary>150 m west of the spawn point, on the hills short of the rim.</summary>
     internal static readonly Vector3 Far = new(-150f, WorldHeights.Height(-150f, 0.3f), 0.3f);
 
