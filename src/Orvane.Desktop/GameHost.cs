@@ -107,6 +107,8 @@ public sealed unsafe class GameHost : IDisposable
         }
         // Closed by the window, or quit after that frame was drawn: the last state drawn again, for the picture asked for.
         if (_settings.ScreenshotPath is not null && !_screenshotTaken && FrameCount > 0) DrawFrame(finalPicture: true);
+        // However the run ended, the game hears that the application quits (once).
+        _runtime.Quit();
     }
 
     /// <summary>The world position of the entity with the game's player tag in the active scene, if any.</summary>

@@ -10,6 +10,8 @@ public class BaseGameTime : Component, IGameTime
     public float timeOfDay = 12f;
     public Season season = Season.Spring;
     public int year = 1, month = 1, day = 1;
+    /// <summary>Real minutes per game day.</summary>
+    public float _dayLengthInMinutes = 24f;
 
     public virtual float GetTime() => timeOfDay;
 
@@ -20,4 +22,6 @@ public class BaseGameTime : Component, IGameTime
     public virtual Season GetSeason() => season;
 
     public virtual (int Year, int Month, int Day) GetDate() => (year, month, day);
+
+    public virtual float GetDayLength() => _dayLengthInMinutes;
 }

@@ -4,7 +4,7 @@ using Orvane.Engine;
 namespace Quendal.Varnlock;
 
 /// <summary>A named region of the world that spawn data refers to.</summary>
-public class Biome : Component
+public class Biome : Component, IBiome
 {
     public string _biomeName = string.Empty;
 

@@ -57,6 +57,13 @@ public class Spawnable : Component, ISpawnable, ISpawnEvents, INetOwner, ISpawna
     Routine? _checkForDespawn, _checkOffMeshLinks;
     WaitSeconds? _checkWait;
     readonly List<Renderer> _renderers = new();
+    // Multiplayer range tracking; the trigger exists only in multiplayer mode.
+    bool _usePlayerDetectTrigger;
+    Component? _playerDetectTrigger;
+
+    // The timed despawn and the player detect trigger are looked up by name until they are built.
+    static readonly Type? TimedDespawnType = TypeResolver.Find(typeof(Spawnable).Namespace + ".TimedDespawn");
+    static readonly Type? PlayerDetectTriggerType = TypeResolver.Find(typeof(Spawnable).Namespace + ".PlayerDetectTrigger");
 
     sealed class SharedQuestManager
     {
@@ -80,10 +87,26 @@ public class Spawnable : Component, ISpawnable, ISpawnEvents, INetOwner, ISpawna
             _spawnAction.OnSpawnActionComplete += SpawnActionComplete;
             _spawnAction.OnDespawnActionComplete += DespawnActionComplete;
         }
+        _usePlayerDetectTrigger = TimedDespawnType is null || Entity.GetComponent(TimedDespawnType) == null;
+        if (VarnlockSpawner.IsMultiplayer && _usePlayerDetectTrigger && PlayerDetectTriggerType is not null)
+        {
+            VarnlockSpawner? spawner = VarnlockSpawner.Instance;
+            if (spawner == null || Entity.Tag != spawner.PlayerTag) _playerDetectTrigger = Entity.AddComponent(PlayerDetectTriggerType);
+        }
+    }
+
+    /// <summary>Whether the object tracks the players' range with a detect trigger (it has no timed despawn).</summary>
+    internal bool UsesPlayerDetectTrigger => _usePlayerDetectTrigger;
+    internal Component? DetectTrigger => _playerDetectTrigger;
+
+    void EnableDetectTrigger(bool value)
+    {
+        if (VarnlockSpawner.IsMultiplayer && _usePlayerDetectTrigger && _playerDetectTrigger != null) _playerDetectTrigger.Enabled = value;
     }
 
     protected override void OnFirstFrame()
     {
+        EnableDetectTrigger(true);
         if (_spawned) return;
         if (_spawnAction != null) _spawnAction.FinalSpawnState();
         StartRoutine(DelayEnableAgent());
@@ -160,6 +183,7 @@ public class Spawnable : Component, ISpawnable, ISpawnEvents, INetOwner, ISpawna
 
     public virtual void OnSpawned()
     {
+        EnableDetectTrigger(true);
         _onSpawnedEventHandler.Invoke();
         _isDead = false;
         _spawned = true;
@@ -286,6 +310,7 @@ public class Spawnable : Component, ISpawnable, ISpawnEvents, INetOwner, ISpawna
         _onDespawnedEventHandler.Invoke();
         StopRoutine(_checkForDespawn);
         _checkForDespawn = null;
+        EnableDetectTrigger(false);
     }
 
     public virtual void OnDeath()
@@ -371,17 +396,9 @@ public class Spawnable : Component, ISpawnable, ISpawnEvents, INetOwner, ISpawna
     public void SetDespawnOutsidePlayerFOV(bool value) => _despawnOutsidePlayerFOV = value;
     public bool GetDespawnOutsidePlayerFOV() => _despawnOutsidePlayerFOV;
 
-    public void ImportSettings(SpawnableSettingsObject? spawnableSettings)
-    {
-        if (spawnableSettings is null) return;
-        SetRequiresNavMesh(spawnableSettings.requiresNavMesh);
-        SetIsPersistent(spawnableSettings.isPersistent);
-        SetDespawnDelay(spawnableSettings.despawnDelay);
-        SetDespawnCheckInterval(spawnableSettings.despawnCheckInterval);
-        SetDespawnRangeBuffer(spawnableSettings.despawnRangeBuffer);
-    }
+    public void ImportSettings(SpawnableSettingsObject? spawnableSettings) => Utility.ImportSpawnableSettings(this, spawnableSettings);
 
-    public void ExportSettings() { }
+    public void ExportSettings() => Utility.ExportSpawnableSettings(this);
     public void SetExtraAIData(ExtraAIData? extraAIData) => _extraAIData = extraAIData;
     public void SetRandomChance(short value) => _randomChance = value;
     public short GetRandomChance() => _randomChance;

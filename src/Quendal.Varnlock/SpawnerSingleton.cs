@@ -4,7 +4,8 @@ namespace Quendal.Varnlock;
 
 /// <summary>
 /// The spawner's scene-wide components keep their instance in the current game's runtime:
-/// the first copy stays, a later copy removes its own entity.
+/// the first copy stays, a later copy removes itself (the component only: its entity and the
+/// entity's other components stay).
 /// </summary>
 internal static class SpawnerSingleton
 {
@@ -19,7 +20,7 @@ internal static class SpawnerSingleton
         Slot<T> slot = GameRuntime.Current.State<Slot<T>>();
         if (slot.Value != null && !ReferenceEquals(slot.Value, component))
         {
-            EngineObject.Destroy(component.Entity);
+            EngineObject.Destroy(component);
             return false;
         }
         slot.Value = component;

@@ -10,4 +10,8 @@ public sealed class TimeOfDayData
     public string timeOfDayName = string.Empty;
     public float startTime;
     public float endTime;
+
+    /// <summary>The window as clock texts, "6:00 - 18:00".</summary>
+    public string GetRangeString() =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} - {1}", Utility.BuildTimeString(startTime), Utility.BuildTimeString(endTime));
 }

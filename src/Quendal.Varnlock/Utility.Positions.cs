@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
+using Orvane.Engine.Navigation;
 using Orvane.Engine.Rendering;
 using static Quendal.Varnlock.VarnlockSpawnerTypes;
 
@@ -41,6 +42,53 @@ public static partial class Utility
             if (y >= bottom && y <= top) return t;
         }
         return null;
+    }
+
+    /// <summary>
+    /// The lowest bottom and highest top of the active terrains' world boxes in the running scene: worked out while the
+    /// kept value is (0, 0), then kept for the game.
+    /// </summary>
+    public static Vector2 GetTerrainMinMax()
+    {
+        UtilityState state = State;
+        if (state._terrainMinMax.LengthSquared() >= 1e-10f) return state._terrainMinMax;
+        bool any = false;
+        float bottom = 0f, top = 0f;
+        foreach (TerrainCollider t in GameRuntime.Current.Scenes.ActiveScene.FindObjectsOfType<TerrainCollider>())
+        {
+            if (!t.IsActiveAndEnabled || t.Grid is not { IsValid: true } grid) continue;
+            var (min, max) = grid.HeightRange;
+            float y = t.Transform.Position.Y;
+            bottom = any ? MathF.Min(bottom, y + min) : y + min;
+            top = any ? MathF.Max(top, y + max) : y + max;
+            any = true;
+        }
+        state._terrainMinMax = new Vector2(bottom, top);
+        return state._terrainMinMax;
+    }
+
+    /// <summary>
+    /// A random pair in a box: in 3D its x and z; in 2D the two coordinates of the spawn plane (XY, YZ or XZ);
+    /// (0, 0) for any other plane.
+    /// </summary>
+    public static Vector2 GetRandomPosInBounds(Bounds bounds, SpawnMode spawnMode, SpawnAxes spawnAxes)
+    {
+        Vector3 min = bounds.Min, max = bounds.Max;
+        if (spawnMode == SpawnMode.SpawnIn3D) return new Vector2(SpawnerRandom.Range(min.X, max.X), SpawnerRandom.Range(min.Z, max.Z));
+        return spawnAxes switch
+        {
+            SpawnAxes.XY => new Vector2(SpawnerRandom.Range(min.X, max.X), SpawnerRandom.Range(min.Y, max.Y)),
+            SpawnAxes.YZ => new Vector2(SpawnerRandom.Range(min.Y, max.Y), SpawnerRandom.Range(min.Z, max.Z)),
+            SpawnAxes.XZ => new Vector2(SpawnerRandom.Range(min.X, max.X), SpawnerRandom.Range(min.Z, max.Z)),
+            _ => Vector2.Zero,
+        };
+    }
+
+    /// <summary>The nearest navigation-mesh point within 2 m over all areas, in one query; <paramref name="isValid"/> says whether there is one.</summary>
+    public static Vector3 ValidateNavMeshPosition(Vector3 navPos, out bool isValid)
+    {
+        isValid = NavMesh.SamplePosition(navPos, out NavMeshHit hit, VarnlockSpawner.NavMeshSampleDistance, NavMeshAreas.AllAreas);
+        return isValid ? hit.Position : navPos;
     }
 
     /// <summary>The point in texture-map cells of a terrain's layers.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Persistence;
 using static Quendal.Varnlock.VarnlockSpawnerTypes;
 
 namespace Quendal.Varnlock;
@@ -13,6 +14,8 @@ namespace Quendal.Varnlock;
 public sealed partial class VarnlockSpawner : Component, INetOwner
 {
     public const string PlaceholderTemplateName = "SpawnPlaceholder";
+    /// <summary>The built-in template of placeholders, under content/.</summary>
+    public const string PlaceholderTemplatePath = "templates/spawner/" + PlaceholderTemplateName + ".json";
     public const string IgnoreRaycastLayerName = "Ignore Raycast";
     public const int VALIDATION_RETRIES = 3;
 
@@ -85,6 +88,8 @@ public sealed partial class VarnlockSpawner : Component, INetOwner
     readonly List<SpawnArea> _suppressionAreas = new();
     readonly Dictionary<string, SpawnArea> _spawnAreas = new(StringComparer.Ordinal);
     readonly Dictionary<string, WaveSpawner> _waveSpawners = new(StringComparer.Ordinal);
+    [NotStored] public Entity? _spawnPlaceholderPrefab;
+    // Until the placeholder component exists a placeholder is the template's bare copy, held by its transform.
     readonly Stack<Component> _spawnPlaceholders = new();
     [NotStored] public ObjectPool? _navMeshLinkPool;
     bool _paused;
@@ -98,6 +103,9 @@ public sealed partial class VarnlockSpawner : Component, INetOwner
     {
         public readonly RandomValuePool RandomValues = new();
         public bool Quitting;
+        public bool QuitHooked;
+
+        public void Quit() => Quitting = true;
     }
 
     public static VarnlockSpawner? Instance => SpawnerSingleton.Live<VarnlockSpawner>();
@@ -109,6 +117,17 @@ public sealed partial class VarnlockSpawner : Component, INetOwner
     {
         get => GameRuntime.Current.State<Shared>().Quitting;
         set => GameRuntime.Current.State<Shared>().Quitting = value;
+    }
+
+    /// <summary>Once per game (the application's load): the flag starts clear and the game's quit sets it.</summary>
+    static void RunOnStart()
+    {
+        GameRuntime runtime = GameRuntime.Current;
+        Shared shared = runtime.State<Shared>();
+        if (shared.QuitHooked) return;
+        shared.QuitHooked = true;
+        shared.Quitting = false;
+        runtime.ApplicationQuitting += shared.Quit;
     }
 
     /// <summary>Nothing in the game plays with several machines: always false.</summary>
@@ -163,11 +182,11 @@ public sealed partial class VarnlockSpawner : Component, INetOwner
 
     protected override void OnCreate()
     {
+        RunOnStart();
         _growCapacity = IsMultiplayer;
         // A copy that removed itself does nothing more: no reclaim subscription, no messages.
         if (!SpawnerSingleton.Register(this)) return;
         _isInstance = true;
-        Quitting = false;
         Scene scene = Entity.Scene!;
         // A rate below 1 would leave every spawn loop waiting without end.
         if (_spawnRate < 1)
@@ -178,10 +197,12 @@ public sealed partial class VarnlockSpawner : Component, INetOwner
         _VarnlockSpawnerDatabase = _VarnlockSpawnerDatabase?.ForThisGame();
         PoolManager = scene.FindObjectOfType<PoolManager>();
         if (PoolManager != null) PoolManager.OnSpawnReclaimed += OnSpawnReclaimed;
+        _spawnPlaceholderPrefab = Templates.Load(PlaceholderTemplatePath);
         GameTime = scene.FindObjectOfType<BaseGameTime>();
-        if (GameTime == null) Log.Info(NoClockError);
+        if (GameTime == null) Log.Error(NoClockError);
         _weather = scene.FindObjectOfType<BaseWeatherSystem>();
-        if (_weather == null) Log.Info(NoWeatherWarning);
+        // A world whose spawns have no weather rules loses nothing without a source: no warning on every start.
+        if (_weather == null && AnyWeatherRules(scene)) Log.Warning(NoWeatherWarning);
         int ignore = Layers.NameToLayer(IgnoreRaycastLayerName);
         if (ignore >= 0) _navMeshIgnoreLayers |= 1 << ignore;
         foreach (Biome b in _biomes)
@@ -207,8 +228,8 @@ public sealed partial class VarnlockSpawner : Component, INetOwner
             foreach (SpawnCategoryData c in _VarnlockSpawnerDatabase.spawnCategories) sum += c.maxSpawns;
             _maxSpawns = sum;
         }
-        else Log.Info(NoDatabaseError);
-        if (_spawnRadius < _minimumSpawnRange) Log.Info(RadiusError);
+        else Log.Error(NoDatabaseError);
+        if (_spawnRadius < _minimumSpawnRange) Log.Error(RadiusError);
 
         if (_autoDetectPlayer)
         {
@@ -223,6 +244,14 @@ public sealed partial class VarnlockSpawner : Component, INetOwner
             _playerTag = _playerTransform.Entity.Tag;
         }
 
+        if (_spawnOutsidePlayerFOV)
+            lock (_spawnPlaceholders)
+                for (int i = 0; i < _maxSpawns; i++)
+                {
+                    Component? placeholder = CreatePlaceholder();
+                    if (placeholder == null) break;
+                    _spawnPlaceholders.Push(placeholder);
+                }
         RandomValues.GenerateValues((uint)Math.Max(0, MaxSpawns));
         CheckSetup(scene);
         DoSyncTimeOfDay();
@@ -235,7 +264,7 @@ public sealed partial class VarnlockSpawner : Component, INetOwner
     {
         if (_VarnlockSpawnerDatabase is null)
         {
-            Log.Info(NoDatabaseWarning);
+            Log.Warning(NoDatabaseWarning);
             return;
         }
         bool anySpawner = false;
@@ -244,8 +273,61 @@ public sealed partial class VarnlockSpawner : Component, INetOwner
         if (!anySpawner)
             foreach (WaveSpawner w in scene.FindObjectsOfType<WaveSpawner>(includeInactive: true))
                 if (w.IsActiveAndEnabled) { anySpawner = true; break; }
-        if (!anySpawner && _VarnlockSpawnerDatabase.biomeSpawnData.Count == 0) Log.Info(NoSpawnersWarning);
+        if (!anySpawner && _VarnlockSpawnerDatabase.biomeSpawnData.Count == 0) Log.Warning(NoSpawnersWarning);
     }
+
+    /// <summary>Whether a definition of the spawner's database or of a spawn region's (inactive ones too) has a weather rule.</summary>
+    bool AnyWeatherRules(Scene scene)
+    {
+        if (HasWeatherRules(_VarnlockSpawnerDatabase)) return true;
+        foreach (SpawnRegion region in scene.FindObjectsOfType<SpawnRegion>(includeInactive: true))
+            if (HasWeatherRules(region.Database?.ForThisGame())) return true;
+        return false;
+    }
+
+    static bool HasWeatherRules(VarnlockSpawnerDatabase? database)
+    {
+        if (database is null) return false;
+        foreach (BiomeSpawnData b in database.biomeSpawnData)
+            if (HasWeatherRules(b.timeOfDaySpawns)) return true;
+        foreach (AreaData a in database.areaSpawnData)
+            if (HasWeatherRules(a.timeOfDaySpawns)) return true;
+        foreach (var (_, list) in database.proximitySpawns)
+            if (list.proximitySpawns is not null)
+                foreach (ProximitySpawnData p in list.proximitySpawns)
+                    if (p.spawnInfoData is { weatherRules.Count: > 0 }) return true;
+        return false;
+    }
+
+    static bool HasWeatherRules(TimeOfDaySpawnsDictionary spawns)
+    {
+        foreach (var (_, list) in spawns)
+            if (list is not null)
+                foreach (SpawnInfoData d in list.spawnInfoData)
+                    if (d is { weatherRules.Count: > 0 }) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// A copy of the placeholder template under the spawner, switched off and reset; none without a template.
+    /// The placeholder's own component answers when there is one, else the copy's transform.
+    /// </summary>
+    public Component? CreatePlaceholder()
+    {
+        if (_spawnPlaceholderPrefab == null) return null;
+        Entity copy = EngineObject.Instantiate(_spawnPlaceholderPrefab, Transform);
+        copy.SetActive(false);
+        Component placeholder = copy.Transform;
+        if (PlaceholderType is { } type && copy.GetComponent(type) is { } own) placeholder = own;
+        MessageDispatcher.TryInvoke(placeholder, "ResetToDefault", null, false);
+        return placeholder;
+    }
+
+    /// <summary>The placeholder component's type once it is built; none until then.</summary>
+    static readonly Type? PlaceholderType = TypeResolver.Find(typeof(VarnlockSpawner).Namespace + "." + PlaceholderTemplateName);
+
+    /// <summary>The idle placeholders.</summary>
+    internal Stack<Component> SpawnPlaceholders => _spawnPlaceholders;
 
     protected override void OnDestroy()
     {

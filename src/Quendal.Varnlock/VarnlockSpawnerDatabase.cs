@@ -62,7 +62,7 @@ public sealed class VarnlockSpawnerDatabase : IAsset
         bool hasAnytime = false;
         foreach (TimeOfDayData t in timeOfDayData)
             if (t.timeOfDayName == DEFAULT_TOD_NAME) { hasAnytime = true; break; }
-        if (!hasAnytime) timeOfDayData.Add(new TimeOfDayData { timeOfDayName = DEFAULT_TOD_NAME, startTime = 0f, endTime = 23.99f });
+        if (!hasAnytime) timeOfDayData.Add(new TimeOfDayData { timeOfDayName = DEFAULT_TOD_NAME, startTime = 0f, endTime = Utility.AllDayEnd });
     }
 
     public List<ProximitySpawnData>? GetProximitySpawns(string? spawnGuid)

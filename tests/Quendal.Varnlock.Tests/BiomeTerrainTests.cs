@@ -47,6 +47,8 @@ public sealed class BiomeTerrainTests
         using var _s = s;
         BiomeTerrain b = Biome(s, clause, new TextureRuleData { textureIndex = 0, textureRule = kind, threshold = threshold });
         Assert.Equal(inside, b.IsInBiome(new Vector3(2, 0, 5)));
+        // A query that holds any biome asks the same.
+        Assert.Equal(inside, ((IBiome)b).IsInBiome(new Vector3(2, 0, 5)));
     }
 
     [Fact]
@@ -116,5 +118,56 @@ public sealed class BiomeTerrainTests
         Assert.Single(b.TextureRules);
         Assert.Single(s.H.Warnings, w => w.Contains("texture layer 7", StringComparison.Ordinal));
         Assert.True(b.IsInBiome(new Vector3(2, 0, 5)));
+    }
+
+    [Fact]
+    public void The_terrains_height_span_is_the_lowest_bottom_and_highest_top_of_the_active_ones_worked_out_once()
+    {
+        using var s = new SpawnerScene();
+        Entity Terrain(string name, float y, float[] heights)
+        {
+            Entity t = s.H.Create(name);
+            t.Transform.Position = new Vector3(0, y, 0);
+            t.AddComponent<TerrainCollider>().Grid = new HeightGrid(2, 2, 10f, 10f, heights);
+            return t;
+        }
+        Terrain("Low", -5f, [0f, 0f, 0f, 12f]);
+        Terrain("High", 0f, [1f, 2f, 3f, 4f]);
+        Terrain("Switched off", -100f, [0f, 0f, 0f, 500f]).SetActive(false);
+        s.Build();
+        s.H.Step();
+        Assert.Equal(new Vector2(-5f, 7f), Utility.GetTerrainMinMax());
+        Terrain("Later", -50f, [0f, 0f, 0f, 0f]);
+        Assert.Equal(new Vector2(-5f, 7f), Utility.GetTerrainMinMax());
+    }
+
+    [Fact]
+    public void A_texture_query_holds_the_weights_under_its_own_position_each_frame_and_nothing_off_the_terrain()
+    {
+        var (s, _) = Terrain([0.7f, 0.3f, 0f, 0.1f, 0.2f, 0.7f]);
+        using var _s = s;
+        Entity probe = s.H.Create("Probe");
+        probe.Transform.Position = new Vector3(2, 0.5f, 5);
+        var query = probe.AddComponent<QueryTerrainTextures>();
+        s.H.Step(2);
+        Assert.Equal([0.7f, 0.3f, 0f], query.textureValues);
+        Assert.Equal(0.5f, query.elevation);
+
+        probe.Transform.Position = new Vector3(8, 1.5f, 5);
+        s.H.Step();
+        Assert.Equal([0.1f, 0.2f, 0.7f], query.textureValues);
+        Assert.Equal(1.5f, query.elevation);
+        Assert.Equal(0, Orvane.Engine.Testing.Allocations.InSecondOf(() => s.H.Step(60)));
+
+        probe.Transform.Position = new Vector3(30, 0, 5);
+        s.H.Step();
+        Assert.Empty(query.textureValues);
+
+        query.SceneViewMode = true;
+        probe.Transform.Position = new Vector3(2, 3f, 5);
+        s.H.Step();
+        // Off while the game runs in scene-view mode: the last frame's values stay.
+        Assert.Equal(0f, query.elevation);
+        Assert.Empty(query.textureValues);
     }
 }

@@ -18,7 +18,11 @@ public sealed class DatabaseLoaderTests : IDisposable
         File.WriteAllText(Path.Combine(_content, "templates", "deer.json"), Deer);
         File.WriteAllText(Path.Combine(_content, "world.spawns.json"), database);
         File.WriteAllText(Path.Combine(_content, "scenes.json"), """{"scenes": ["scene.json"]}""");
-        return new SceneHarness(_content);
+        var h = new SceneHarness(_content);
+        // These scenes hold no clock, and a file that does not read leaves the spawner without a database.
+        h.ExpectError(VarnlockSpawner.NoClockError);
+        h.ExpectError(VarnlockSpawner.NoDatabaseError);
+        return h;
     }
 
     [Fact]
@@ -99,6 +103,6 @@ public sealed class DatabaseLoaderTests : IDisposable
         Assert.True(h.Load("scene"));
         h.Step(2);
         Assert.Single(h.Warnings, w => w.Contains("world.spawns.json", StringComparison.Ordinal));
-        Assert.Contains(VarnlockSpawner.NoDatabaseWarning, h.Console.Lines);
+        Assert.Contains(GameConsole.WarningPrefix + VarnlockSpawner.NoDatabaseWarning, h.Console.Lines);
     }
 }

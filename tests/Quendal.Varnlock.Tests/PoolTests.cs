@@ -126,7 +126,8 @@ public sealed class PoolTests
 
         var copy = s.H.Create<PoolManager_Varnlock>("Second Pools");
         s.H.Step();
-        Assert.True(copy.Entity.IsDestroyed);
+        Assert.True(copy.IsDestroyed);
+        Assert.False(copy.Entity.IsDestroyed);
         Assert.Same(s.Pools, PoolManager_Varnlock.Instance);
         Assert.False(s.Pools.RemoveCategory("Nothing"));
         s.Pools.Categories.Add("Listed");

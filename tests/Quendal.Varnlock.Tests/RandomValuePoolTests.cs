@@ -64,6 +64,7 @@ public sealed class RandomValuePoolTests
     public void A_failed_spawn_gives_its_chance_back_to_the_pool_it_was_drawn_from()
     {
         using var h = new SceneHarness();
+        h.ExpectError(VarnlockSpawner.NoClockError);
         var playerPool = Pool(10);
         playerPool.PoolSize = 5;
         var spawner = h.Create<VarnlockSpawner>("Spawner");

@@ -20,6 +20,20 @@ public sealed class SpawnInfoDataTests
         Assert.Empty(d.proximityRules);
     }
 
+    [Fact]
+    public void A_new_quest_entry_asks_for_no_items_and_a_plain_biome_answers_as_any_biome()
+    {
+        var entry = new QuestEntryData();
+        Assert.Equal((false, 0, false), (entry.useGlobalQtyRequired, entry.globalQtyRequired, entry.complete));
+        Assert.Empty(entry.questEntryItems);
+
+        using var h = new SceneHarness();
+        Biome plain = h.Create<Biome>("Biome");
+        IBiome any = plain;
+        Assert.Equal(plain.IsInBiome(System.Numerics.Vector3.Zero), any.IsInBiome(System.Numerics.Vector3.Zero));
+        Assert.False(any.IsInBiome(System.Numerics.Vector3.Zero));
+    }
+
     static SpawnInfoData Source(Transform prefab) => new()
     {
         spawnType = SpawnType.Prefab, prefab = prefab, probability = 15, populationCap = 3, minAltitude = 5, maxAltitude = 9,

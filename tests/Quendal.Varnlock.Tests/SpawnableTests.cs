@@ -83,6 +83,20 @@ public sealed class SpawnableTests
         Assert.False(t.Entity.ActiveSelf);
     }
 
+    [Fact]
+    public void A_single_player_spawn_without_a_timed_despawn_would_track_players_by_trigger_but_adds_none()
+    {
+        var (s, deer) = Scene();
+        using var _ = s;
+        Transform t = s.Spawn(deer, new Vector3(20, 0, 0))!;
+        Spawnable spawned = t.GetComponent<Spawnable>()!;
+        Assert.True(spawned.UsesPlayerDetectTrigger);
+        Assert.Null(spawned.DetectTrigger);
+        s.Spawner.Despawn(t);
+        s.H.Step(3);
+        Assert.False(t.Entity.ActiveSelf);
+    }
+
     sealed class Busy : Spawnable
     {
         public override bool AllowDespawn() => false;

@@ -26,7 +26,10 @@ internal sealed class SpawnerScene : IDisposable
     public SpawnerScene Build(bool clock = true, bool weather = true, bool debug = true, Action<VarnlockSpawner>? configure = null,
         bool database = true, bool player = true)
     {
+        // What the scene knowingly leaves out is reported at error level.
         if (clock) Clock = H.Create<BaseGameTime>("Clock");
+        else H.ExpectError(VarnlockSpawner.NoClockError);
+        if (!database) H.ExpectError(VarnlockSpawner.NoDatabaseError);
         if (weather) Weather = H.Create<BaseWeatherSystem>("Weather");
         Pools = H.Create<PoolManager_Varnlock>("Pool Manager");
         Entity g = H.Create("Varnlock Global");

@@ -5,25 +5,40 @@ namespace Quendal.Varnlock.Tests;
 /// <summary>The spawner's start: what it reports missing, the defaults it adds, the caps it sums.</summary>
 public sealed class SpawnerStartTests
 {
-    public static TheoryData<bool, bool, bool, float, string[]> Starts => new()
+    static string E(string text) => GameConsole.ErrorPrefix + text;
+    static string W(string text) => GameConsole.WarningPrefix + text;
+
+    public static TheoryData<bool, bool, bool, float, bool, string[]> Starts => new()
     {
-        { false, false, false, 75f, [VarnlockSpawner.NoClockError, VarnlockSpawner.NoWeatherWarning, VarnlockSpawner.NoDatabaseError, VarnlockSpawner.NoDatabaseWarning] },
-        { true, false, true, 75f, [VarnlockSpawner.NoWeatherWarning] },
-        { true, true, true, 10f, [VarnlockSpawner.RadiusError] },
-        { true, true, true, 75f, [] },
+        { false, false, false, 75f, false, [E(VarnlockSpawner.NoClockError), E(VarnlockSpawner.NoDatabaseError), W(VarnlockSpawner.NoDatabaseWarning)] },
+        // Without a weather source only a weather rule loses something.
+        { true, false, true, 75f, false, [] },
+        { true, false, true, 75f, true, [W(VarnlockSpawner.NoWeatherWarning)] },
+        { true, true, true, 75f, true, [] },
+        { true, true, true, 10f, false, [E(VarnlockSpawner.RadiusError)] },
     };
 
     [Theory]
     [MemberData(nameof(Starts))]
-    public void A_scene_start_prints_exactly_what_is_missing_once(bool clock, bool weather, bool database, float radius, string[] expected)
+    public void A_scene_start_prints_exactly_what_is_missing_once_at_its_level(bool clock, bool weather, bool database, float radius,
+        bool weatherRule, string[] expected)
     {
         using var s = new SpawnerScene();
+        var levels = new List<(LogLevel, string)>();
+        s.H.Console.LineWritten += (level, line) => levels.Add((level, line));
+        if (database)
+        {
+            SpawnInfoData deer = s.Define(SpawnerScene.Creature("Deer"));
+            if (weatherRule) deer.weatherRules.Add(new WeatherRuleData());
+        }
+        s.H.ExpectError(VarnlockSpawner.RadiusError);
         s.Build(clock, weather, debug: false, sp => sp._spawnRadius = radius, database);
-        if (database) s.Define(SpawnerScene.Creature("Deer"));
         s.H.Step(2);
         string[] spawnerLines = s.Lines.Where(l => l.Contains("Spawner", StringComparison.Ordinal)).ToArray();
         Assert.Equal(expected, spawnerLines);
-        Assert.Empty(s.H.Warnings);
+        Assert.Equal(expected.Where(l => l.StartsWith(GameConsole.WarningPrefix, StringComparison.Ordinal)), s.H.Warnings);
+        foreach (string line in expected)
+            Assert.Contains((line.StartsWith(GameConsole.ErrorPrefix, StringComparison.Ordinal) ? LogLevel.Error : LogLevel.Warning, line), levels);
         Assert.Same(s.Spawner, VarnlockSpawner.Instance);
     }
 
@@ -130,9 +145,13 @@ public sealed class SpawnerStartTests
         Transform deer = SpawnerScene.Creature("Deer");
         s.Define(deer);
         Entity copy = s.H.Create("Spawner Copy");
+        var neighbour = copy.AddComponent<Biome>();
         var second = copy.AddComponent<VarnlockSpawner>();
         s.H.Step();
-        Assert.True(copy.IsDestroyed);
+        // Only the copy itself goes: the entity it was placed on and that entity's other components stay.
+        Assert.True(second.IsDestroyed);
+        Assert.False(copy.IsDestroyed);
+        Assert.False(neighbour.IsDestroyed);
         Assert.Same(s.Spawner, VarnlockSpawner.Instance);
 
         Transform a = s.Spawn(deer, new(20, 0, 0))!, b = s.Spawn(deer, new(25, 0, 0))!;
@@ -144,5 +163,43 @@ public sealed class SpawnerStartTests
         Assert.Equal(1, s.Spawner.TotalSpawns);
         Assert.True(b.Entity.ActiveSelf);
         Assert.Single(s.Lines, l => l == "Create object pool for Deer");
+    }
+
+    [Theory]
+    [InlineData(true, 60)]
+    [InlineData(false, 0)]
+    public void Spawning_outside_the_view_makes_one_idle_placeholder_per_allowed_spawn_before_the_first_frame(bool outsideView, int placeholders)
+    {
+        using var s = new SpawnerScene();
+        s.Database.spawnCategories.Add(new SpawnCategoryData { categoryName = "Default", maxSpawns = 50 });
+        s.Database.spawnCategories.Add(new SpawnCategoryData { categoryName = "Birds", maxSpawns = 10 });
+        s.Define(SpawnerScene.Creature("Deer"));
+        s.Build(configure: sp => sp._spawnOutsidePlayerFOV = outsideView);
+        s.H.Step();
+        Assert.NotNull(s.Spawner._spawnPlaceholderPrefab);
+        Assert.Equal(placeholders, s.Spawner.SpawnPlaceholders.Count);
+        foreach (Component p in s.Spawner.SpawnPlaceholders)
+        {
+            Assert.False(p.Entity.ActiveSelf);
+            Assert.Equal(s.Spawner.Transform, p.Transform.Parent);
+        }
+        Assert.Empty(s.H.Warnings);
+    }
+
+    [Fact]
+    public void Quitting_is_clear_in_each_new_game_and_set_once_the_game_is_asked_to_quit()
+    {
+        using (var s = new SpawnerScene())
+        {
+            s.Build();
+            s.H.Step();
+            Assert.False(VarnlockSpawner.Quitting);
+            s.H.Runtime.Quit();
+            Assert.True(VarnlockSpawner.Quitting);
+        }
+        using var next = new SpawnerScene();
+        next.Build();
+        next.H.Step();
+        Assert.False(VarnlockSpawner.Quitting);
     }
 }

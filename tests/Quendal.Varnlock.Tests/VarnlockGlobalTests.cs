@@ -51,7 +51,8 @@ public sealed class VarnlockGlobalTests
 
         var copy = Global(h, debug: true, file: true, entity: "Second Global");
         h.Step(2);
-        Assert.True(copy.Entity.IsDestroyed);
+        Assert.True(copy.IsDestroyed);
+        Assert.False(copy.Entity.IsDestroyed);
         VarnlockGlobal.DebugLog(null, "second", showTimestamp: true);
 
         EngineObject.DestroyImmediate(g.Entity);

@@ -127,7 +127,15 @@ public sealed class GameRuntime : IDisposable
 
     public bool InFrame => _inTick;
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>Raised once when the game asks to quit, for parts that must know the application is going.</summary>
+    public event Action? ApplicationQuitting;
+
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        ApplicationQuitting?.Invoke();
+    }
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
     public void Tick(float realDelta)

@@ -13,7 +13,7 @@ namespace Orvane.Game.Tests.World;
 public sealed class SpawnerInWorldTests
 {
     [Fact]
-    public void The_world_starts_the_spawner_with_its_pools_and_midday_clock_reports_the_missing_weather_once_and_reads_out_no_spawns()
+    public void The_world_starts_the_spawner_with_its_pools_and_midday_clock_no_weather_warning_for_spawns_without_weather_rules_and_reads_out_no_spawns()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
@@ -29,10 +29,11 @@ public sealed class SpawnerInWorldTests
         Assert.Equal(20, spawner._maxSpawns);
 
         // The world's stand-in clock stands at midday.
-        Assert.DoesNotContain(h.Console.Lines, l => l == VarnlockSpawner.NoClockError);
+        Assert.DoesNotContain(h.Console.Lines, l => l.Contains(VarnlockSpawner.NoClockError, StringComparison.Ordinal));
         Assert.Contains("Day", spawner.CurrentTOD);
         Assert.DoesNotContain("Night", spawner.CurrentTOD);
-        Assert.Single(h.Console.Lines, l => l == VarnlockSpawner.NoWeatherWarning);
+        // The world has no weather source and none of its spawns has a weather rule: nothing is lost, nothing is said.
+        Assert.DoesNotContain(h.Console.Lines, l => l.Contains(VarnlockSpawner.NoWeatherWarning, StringComparison.Ordinal));
         Assert.DoesNotContain(h.Console.Lines, l => l.Contains("VarnlockSpawner", StringComparison.Ordinal));
         Assert.Empty(h.Warnings);
 
@@ -100,6 +101,38 @@ public sealed class SpawnerInWorldTests
         }
     }
 
+    [Fact]
+    public void A_camp_near_the_player_shows_its_props_until_the_player_goes_far_and_a_probe_on_the_player_reads_the_grass_under_its_feet()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        // The player is made from its template a few frames into the scene.
+        h.StepSeconds(1f);
+        playerController player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
+        Vector3 start = player.Transform.Position;
+        Entity tent = h.Create("Tent");
+        Entity camp = h.Create("Camp");
+        camp.SetActive(false);
+        camp.Transform.Position = start + new Vector3(12f, 0f, 0f);
+        camp.AddComponent<RangedActivate>()._activateObjects.Add(tent.Transform);
+        camp.SetActive(true);
+        var probe = player.Entity.AddComponent<QueryTerrainTextures>();
+        Assert.False(tent.ActiveSelf);
+
+        h.StepSeconds(1.5f);
+        Assert.True(tent.ActiveSelf);
+        TerrainLayers layers = h.Scene.Find("Terrain")!.GetComponent<TerrainLayers>()!;
+        Assert.Equal(layers.LayerCount, probe.textureValues.Count);
+        Assert.Equal(SpawnerContent.GrassLayer, layers.MainLayer(player.Transform.Position));
+        Assert.True(probe.textureValues[SpawnerContent.GrassLayer] > 0.5f, $"grass weighs {probe.textureValues[SpawnerContent.GrassLayer]} under the player");
+        Assert.Equal(player.Transform.Position.Y, probe.elevation, 3);
+
+        player.setNewPlayerCharacterPositionAndRotation(Far, Vector3.Zero);
+        h.StepSeconds(0.5f);
+        Assert.False(tent.ActiveSelf);
+        Assert.Empty(h.Warnings);
+    }
+
     /// <summary>150 m west of the spawn point, on the hills short of the rim.</summary>
     internal static readonly Vector3 Far = new(-150f, WorldHeights.Height(-150f, 0.3f), 0.3f);
 
@@ -128,11 +161,11 @@ public sealed class SpawnerInWorldTests
         return n;
     }
 
-    /// <summary>What the window run of the world shows of the spawner: the two expected lines once each and the read-out in the top left corner.</summary>
+    /// <summary>What the window run of the world shows of the spawner: neither a missing clock nor a weather warning, and the read-out in the top left corner.</summary>
     internal static void AssertWindowRun(string[] lines, Orvane.Engine.Rendering.Texture2D picture)
     {
-        Assert.DoesNotContain(lines, l => l == VarnlockSpawner.NoClockError);
-        Assert.Single(lines, l => l == VarnlockSpawner.NoWeatherWarning);
+        Assert.DoesNotContain(lines, l => l.Contains(VarnlockSpawner.NoClockError, StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains(VarnlockSpawner.NoWeatherWarning, StringComparison.Ordinal));
         // The panel: 180 x 40 pixels, 12 from the left and 56 from the top at 1280 x 720 (below the player's mode);
         // pixels count from the lower left.
         int purple = 0, samples = 0;
