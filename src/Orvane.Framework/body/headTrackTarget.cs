@@ -24,6 +24,7 @@ public class headTrackTarget : Component
     public bool showGizmo;
 
     [NotStored] public headTrack? currentHeadTrack;
+    [NotStored] public int currentLayerMask;
     [NotStored] public Vector3 positionToLook;
     [NotStored] public bool targetToLookLocated, targetLoLookChecked;
     [NotStored] RaycastHit hit;
@@ -125,7 +126,8 @@ public class headTrackTarget : Component
         if (!(distance <= minDistanceToLook)) return false;
         if (visibilityTypes == targetVisibilityTypes.None) return true;
         if (distance <= 0f) return true;
-        if (!Physics.Raycast(headPosition, (target - headPosition) / distance, out hit, distance, useCustomLayer ? customLayer : layer, QueryTriggerInteraction.Ignore))
+        currentLayerMask = useCustomLayer ? customLayer : layer;
+        if (!Physics.Raycast(headPosition, (target - headPosition) / distance, out hit, distance, currentLayerMask, QueryTriggerInteraction.Ignore))
             return true;
         return hit.Transform == Transform;
     }

@@ -115,7 +115,7 @@ public partial class playerCamera
                 Collider c = searchOverlap[i];
                 if (c == null || !c.IsTrigger) continue;
                 pointToLook? point = c.Entity.GetComponent<pointToLook>();
-                if (point == null || !point!.pointToLookEnabled) continue;
+                if (point == null || !point!.isPointToLookEnabled()) continue;
                 Entity pointEntity = point.getPointToLookTransform().Entity;
                 searchCandidates.Add(pointEntity);
                 searchLookPoints.Add(pointEntity);

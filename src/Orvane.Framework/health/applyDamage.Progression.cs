@@ -6,14 +6,17 @@ namespace Orvane.Health;
 // What pickups give a player's progression: experience, skill points and a larger weight bag.
 public static partial class applyDamage
 {
-    /// <summary>Experience for the character: the amount (times its multiplier), or with the range a whole number drawn within it.</summary>
+    /// <summary>
+    /// Experience for the character, in whole points: the amount, or with the range a whole number drawn within it.
+    /// The text at <paramref name="source"/> comes with the experience system's own intake, which this hands over to once it has one.
+    /// </summary>
     public static void setExperience(float amount, Entity? character, Transform? source, bool useRandomRange, System.Numerics.Vector2 randomRange, Random? random = null)
     {
         playerComponentsManager? hub = character != null ? character!.GetComponent<playerComponentsManager>() : null;
         Orvane.Progression.playerExperienceSystem? experience = hub != null ? hub!.getPlayerExperienceSystem() : null;
         if (experience == null) return;
-        if (useRandomRange && random != null) amount = MathF.Round(randomRange.X + (float)random.NextDouble() * (randomRange.Y - randomRange.X));
-        experience!.addExperience(amount);
+        if (useRandomRange) amount = wholeNumberInRange(randomRange, random);
+        experience!.addExperience((int)amount);
     }
 
     public static void setSkillPoints(float amount, Entity? character)

@@ -566,8 +566,11 @@ public static partial class applyDamage
         playerComponentsManager? hub = character != null ? character!.GetComponent<playerComponentsManager>() : null;
         Orvane.Inventory.currencySystem? money = hub != null ? hub!.getCurrencySystem() : null;
         if (money == null) return;
-        // A whole number within the range, a half to the even neighbour.
-        if (useRandomRange) amount = MathF.Round(randomRange.X + (float)(random ?? Random.Shared).NextDouble() * (randomRange.Y - randomRange.X), MidpointRounding.ToEven);
+        if (useRandomRange) amount = wholeNumberInRange(randomRange, random);
         money!.increaseTotalMoneyAmount(amount);
     }
+
+    /// <summary>A uniform draw between the range's ends, rounded to a whole number with a half to the even neighbour.</summary>
+    static float wholeNumberInRange(System.Numerics.Vector2 range, Random? random) =>
+        MathF.Round(range.X + (float)(random ?? Random.Shared).NextDouble() * (range.Y - range.X), MidpointRounding.ToEven);
 }

@@ -15,7 +15,7 @@ public class characterDamageReceiver : healthManagement
     public float damageMultiplier = 1f;
     public Entity? character;
     public health? healthManager;
-    [NotStored] public bool characterAssigned;
+    public bool characterAssigned;
 
     bool _unboundReported;
 

@@ -67,7 +67,6 @@ public partial class health
 
         bindDamageReceivers();
         startPlaceToShoot();
-        weakSpotToolsLocked = true;
 
         originalGeneralDamageMultiplier = generalDamageMultiplier;
         startHealthDisplay();

@@ -15,8 +15,6 @@ public partial class health
     public bool placeToShootActive = true;
     public string currentWeakSpotNameToAdjust = string.Empty;
     [NotStored] public Vector3 originalPlaceToShootPosition;
-    /// <summary>Set once the health has started: from then on the scene plays and the editing tools stand still.</summary>
-    [NotStored] public bool weakSpotToolsLocked;
 
     /// <summary>Name of the aim point made for a health that has none.</summary>
     public const string placeToShootName = "Place To Shoot";
@@ -171,29 +169,31 @@ public partial class health
     }
 
 
-    // ---- body-part receivers: the builder's and inspector's tools; while the scene plays they do nothing ----
+    // ---- body-part receivers: the builder's and inspector's tools; a character rebuilt during play runs them too ----
 
-    // The tools rewrite scene settings (and destroy receivers): during play that would strip the limbs of their receivers.
-    bool toolRefusedInPlay(string tool)
+    // Only a scene being edited has a component-changed mark to set; during play the change itself is all.
+    void markToolChange(Component component)
     {
-        if (!weakSpotToolsLocked) return false;
-        Log.Warning($"{Entity.Name}: health: {tool} is an editing tool and does nothing while the scene plays");
-        return true;
+        if (ORV_Utils.isEditingScene(Entity)) ORV_Utils.updateComponent(component);
     }
 
-    void bind(characterDamageReceiver receiver) => receiver.setCharacter(Entity, this);
+    void bind(characterDamageReceiver receiver)
+    {
+        receiver.setCharacter(Entity, this);
+        markToolChange(receiver);
+    }
 
     public void addDamageReceiverToObject()
     {
-        if (toolRefusedInPlay(nameof(addDamageReceiverToObject))) return;
         characterDamageReceiver? receiver = mainDamageReceiver != null ? mainDamageReceiver : GetComponent<characterDamageReceiver>();
         if (receiver == null) receiver = Entity.AddComponent<characterDamageReceiver>();
         bind(receiver!);
+        markToolChange(this);
     }
 
     public void addDamageReceiversToRagdoll()
     {
-        if (!advancedSettings.haveRagdoll || toolRefusedInPlay(nameof(addDamageReceiversToRagdoll))) return;
+        if (!advancedSettings.haveRagdoll) return;
         var colliders = new List<Collider>();
         GetComponentsInChildren(colliders, includeInactive: true);
         for (int i = 0; i < colliders.Count; i++)
@@ -206,22 +206,23 @@ public partial class health
         }
         customDamageReceiverList.Clear();
         GetComponentsInChildren(customDamageReceiverList, includeInactive: true);
+        markToolChange(this);
         Log.Info("Damage receivers added to ragdoll");
         Log.Info(customDamageReceiverList.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void removeDamageReceiversFromRagdoll()
     {
-        if (!advancedSettings.haveRagdoll || toolRefusedInPlay(nameof(removeDamageReceiversFromRagdoll))) return;
+        if (!advancedSettings.haveRagdoll) return;
         for (int i = 0; i < customDamageReceiverList.Count; i++)
             if (customDamageReceiverList[i] != null) DestroyImmediate(customDamageReceiverList[i]);
         customDamageReceiverList.Clear();
+        markToolChange(this);
         Log.Info("Damage receivers removed from ragdoll");
     }
 
     public void updateDamageReceivers()
     {
-        if (toolRefusedInPlay(nameof(updateDamageReceivers))) return;
         List<weakSpot> spots = advancedSettings.weakSpots;
         for (int i = 0; i < spots.Count; i++)
         {
@@ -231,12 +232,12 @@ public partial class health
             bind(receiver!);
             receiver.setDamageMultiplierValue(spots[i].damageMultiplier);
         }
+        markToolChange(this);
         Log.Info("Damage receivers of " + Entity.Name + " have been updated");
     }
 
     public void setCustomTransformListDamageReceiver()
     {
-        if (toolRefusedInPlay(nameof(setCustomTransformListDamageReceiver))) return;
         for (int i = 0; i < customTransformListDamageReceiver.Count; i++)
         {
             Transform t = customTransformListDamageReceiver[i];
@@ -246,11 +247,11 @@ public partial class health
             bind(receiver!);
         }
         customTransformListDamageReceiver.Clear();
+        markToolChange(this);
     }
 
     public void updateCharacterDamageReceiverOnObject()
     {
-        if (toolRefusedInPlay(nameof(updateCharacterDamageReceiverOnObject))) return;
         _receiversFound.Clear();
         GetComponentsInChildren(_receiversFound, includeInactive: true);
         for (int i = 0; i < _receiversFound.Count; i++)
@@ -259,6 +260,7 @@ public partial class health
             _receiversFound[i].setIgnoreUseHealthAmountOnSpot(ignoreUseHealthAmountOnSpot);
         }
         _receiversFound.Clear();
+        markToolChange(this);
     }
 
     static readonly (string Name, HumanBodyBones Bone, float Multiplier)[] humanoidWeakSpots =
@@ -274,7 +276,6 @@ public partial class health
     /// <summary>The builder's weak spots of a humanoid model: a fresh list by bone, or the existing spots moved to the new model's bones.</summary>
     public void setHumanoidWeaKSpots(bool clearPreviousWeakSpotList)
     {
-        if (toolRefusedInPlay(nameof(setHumanoidWeaKSpots))) return;
         Transform? first = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
         Animator? animator = first != null ? first!.GetComponentInChildren<Animator>() : null;
         if (animator == null) return;
@@ -313,13 +314,13 @@ public partial class health
 
     public void resetWeakSpotDamageMultipliers()
     {
-        if (toolRefusedInPlay(nameof(resetWeakSpotDamageMultipliers))) return;
         List<weakSpot> spots = advancedSettings.weakSpots;
         for (int i = 0; i < spots.Count; i++)
         {
             spots[i].killedWithOneShoot = false;
             spots[i].damageMultiplier = 1f;
         }
+        markToolChange(this);
     }
 
     // ---- the aim point ----

@@ -9,19 +9,17 @@ public partial class saveGameSystem
 {
     public const string loadingGamePrefsName = "loadingGame";
 
-    /// <summary>Hands the selected slot's record over and loads its scene; a slot without a record loads nothing.</summary>
+    /// <summary>
+    /// Hands the selected slot's record over and loads its scene; a slot without a record hands over the
+    /// station's own record, so the player comes back at the station in its scene.
+    /// </summary>
     public bool loadGame()
     {
         if (currentButtonIndex < 0 || !canLoad) return false;
         List<saveStationInfo> list = currentSaveList();
-        saveStationInfo? chosen = null;
+        saveStationInfo chosen = mainSaveStationInfo;
         for (int i = 0; i < list.Count; i++)
             if (list[i].saveNumber == currentButtonIndex) chosen = list[i];
-        if (chosen is null)
-        {
-            Log.Warning($"'{Entity.Name}' (saveGameSystem): slot {currentButtonIndex} holds no save, so nothing is loaded");
-            return false;
-        }
         return handOver(new saveStationInfo(chosen));
     }
 
@@ -68,7 +66,7 @@ public partial class saveGameSystem
         return loadGame();
     }
 
-    /// <summary>Loads the shown save with the latest date, whatever its slot; nothing without one.</summary>
+    /// <summary>Loads the shown save with the latest date, whatever its slot; nothing without any save.</summary>
     public bool continueGame()
     {
         List<saveStationInfo> list = loadFile();
@@ -80,13 +78,12 @@ public partial class saveGameSystem
         saveStationInfo? latest = null;
         for (int i = 0; i < list.Count; i++)
             if (list[i].showSaveSlot && (latest is null || list[i].saveDate > latest.saveDate)) latest = list[i];
-        if (latest is null)
-        {
-            Log.Warning($"'{Entity.Name}' (saveGameSystem): '{getSaveListFilePath()}' holds only hidden saves, so there is no game to continue");
-            return false;
-        }
-        return handOver(new saveStationInfo(latest));
+        // Only hidden saves: a blank record is handed over.
+        return handOver(latest is not null ? new saveStationInfo(latest) : blankRecord());
     }
+
+    // Zeros, false and empty texts throughout.
+    static saveStationInfo blankRecord() => new() { currentVehicleElementScene = 0, currentVehicleElementID = 0 };
 
     public void newGame()
     {

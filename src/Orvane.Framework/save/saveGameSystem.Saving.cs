@@ -1,8 +1,11 @@
+using System.Collections;
 using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Persistence;
+using Orvane.Engine.UI;
 using Orvane.Progression;
 
 namespace Orvane.Save;
@@ -244,14 +247,60 @@ public partial class saveGameSystem
         if (!save.commit()) Log.Warning($"'{Entity.Name}' (saveGameSystem): the save '{listName}' into slot {custom.saveNumber} failed; its component files keep the previous save");
     }
 
+    /// <summary>The saving indicator after a checkpoint save: faded in and out, or its own animation played from the start.</summary>
     public void playSavingGameAnimation()
     {
-        if (useCanvasGroupOnShowSavingGamePanel) showSavingGamePanelInfo();
+        if (useCanvasGroupOnShowSavingGamePanel)
+        {
+            showSavingGamePanelInfo();
+            return;
+        }
+        if (savingGameAnimation == null) return;
+        Animation clips = savingGameAnimation!;
+        AnimationState? state = clips[savingGameAnimationName];
+        if (state == null) return;
+        clips.Stop(savingGameAnimationName);
+        state.Speed = animationSpeed;
+        clips.Play(savingGameAnimationName);
     }
 
-    // The fading indicator is scene content that comes with the menus; here it is shown and left to its own animation.
+    /// <summary>Restarts the indicator's fade: in, held for its duration, out and off.</summary>
     public void showSavingGamePanelInfo()
     {
-        if (savingIcon != null) savingIcon!.SetActive(true);
+        if (savingIcon == null || Entity.Scene == null) return;
+        StopRoutine(savingGamePanelRoutine);
+        savingGamePanelRoutine = StartRoutine(showSavingGamePanelRoutine());
+    }
+
+    IEnumerator showSavingGamePanelRoutine()
+    {
+        CanvasGroup? group = savingIcon != null ? savingIcon!.GetComponent<CanvasGroup>() : null;
+        if (group == null) yield break;
+        float speed = showSavingGamePanelFadeSpeed;
+        bool fades = speed > 0f && float.IsFinite(speed);
+        // A fade that never moves would leave the indicator on for good: it is shown and hidden at once instead.
+        if (!fades)
+            Log.WarningOnce("saveGameSystem.fadeSpeed." + Entity.Name,
+                $"'{Entity.Name}' (saveGameSystem): showSavingGamePanelFadeSpeed is {speed}; the saving indicator shows without fading");
+        savingIcon!.SetActive(true);
+        while (group != null && group!.Alpha < 1f)
+        {
+            group.Alpha = fades ? MathF.Min(1f, group.Alpha + Time.DeltaTime * speed) : 1f;
+            yield return null;
+        }
+        float hold = showSavingGamePanelDuration;
+        if (!float.IsFinite(hold))
+        {
+            Log.WarningOnce("saveGameSystem.panelDuration." + Entity.Name,
+                $"'{Entity.Name}' (saveGameSystem): showSavingGamePanelDuration is {hold}; the saving indicator is not held");
+            hold = 0f;
+        }
+        yield return new WaitSeconds(hold);
+        while (group != null && group!.Alpha > 0f)
+        {
+            group.Alpha = fades ? MathF.Max(0f, group.Alpha - Time.DeltaTime * speed) : 0f;
+            yield return null;
+        }
+        if (savingIcon != null) savingIcon!.SetActive(false);
     }
 }

@@ -1,8 +1,10 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
@@ -54,6 +56,7 @@ public partial class saveGameSystem
         showSlot(autoLoad, false);
         resetScroll(scrollBar);
         if (saveMenu != null) saveMenu!.SetActive(false);
+        if (isPhysicalSaveStation && stationAnimation == null) stationAnimation = GetComponent<Animation>();
         if (isPhysicalSaveStation && saveStationPosition != null
             && Physics.Raycast(saveStationPosition!.Position, -Vector3.UnitY, out RaycastHit hit, 10, savePositionLayermask))
             saveStationPosition!.Position = hit.Point + 0.05f * Vector3.UnitY;
@@ -62,6 +65,11 @@ public partial class saveGameSystem
         if (loadButton != null) originalColor = loadButton!.Color;
         changeButtonsColor(false, false, false, false);
         setPhotoCapturerState(false);
+        if (useSavingIcon && !useCanvasGroupOnShowSavingGamePanel && savingIcon != null)
+        {
+            Animation? indicatorAnimation = savingIcon!.GetComponent<Animation>();
+            if (indicatorAnimation != null) savingGameAnimation = indicatorAnimation;
+        }
         if (isPhysicalSaveStation) electronicDeviceManager = Entity.GetComponent<Orvane.Devices.electronicDevice>();
         if (useEventIfGameToContinueAvailable && loadFile().Count > 0) eventfGameToContinueAvailable.Invoke();
         initialized = true;
@@ -240,15 +248,43 @@ public partial class saveGameSystem
         {
             loadStates();
             if (saveMenu != null) saveMenu!.SetActive(true);
+            playStationAnimation(true);
             resetScroll(scrollBar);
         }
         else
         {
             if (saveMenu != null) saveMenu!.SetActive(false);
+            playStationAnimation(false);
             changeButtonsColor(false, false, false, false);
             currentButtonIndex = -1;
         }
         setUserMenuState(usingSaveStation);
+    }
+
+    /// <summary>The station opens with its animation played forward and closes with it played back from its end.</summary>
+    void playStationAnimation(bool opening)
+    {
+        if (animationName.Length == 0) return;
+        if (stationAnimation == null)
+        {
+            Log.WarningOnce("saveGameSystem.stationAnimation." + Entity.Name,
+                $"'{Entity.Name}' (saveGameSystem): animationName is '{animationName}' but the station has no animation; it opens without one");
+            return;
+        }
+        Animation clips = stationAnimation!;
+        AnimationState? state = clips[animationName];
+        if (state == null) return;
+        if (opening)
+        {
+            clips.Stop();
+            state.Speed = 1f;
+        }
+        else
+        {
+            state.Speed = -1f;
+            state.Time = state.Length;
+        }
+        clips.Play(animationName);
     }
 
     // A station's menu is the user's open menu: the cursor is free for the slots and the character stands still.
@@ -272,9 +308,18 @@ public partial class saveGameSystem
         resetScroll(scrollBar);
     }
 
+    /// <summary>Puts the scroll bar at the top once the menu's layout has run (two frames on).</summary>
     public void resetScroll(Scrollbar? scrollBarToReset)
     {
-        if (scrollBarToReset != null) scrollBarToReset!.Value = 1;
+        if (scrollBarToReset == null || Entity.Scene == null) return;
+        StartRoutine(resetScrollRoutine(scrollBarToReset!));
+    }
+
+    static IEnumerator resetScrollRoutine(Scrollbar scrollBarToReset)
+    {
+        yield return WaitEndOfFrame.Instance;
+        yield return WaitEndOfFrame.Instance;
+        if (scrollBarToReset != null) scrollBarToReset.Value = 1;
     }
 
     void setPhotoCapturerState(bool state)

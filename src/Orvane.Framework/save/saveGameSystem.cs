@@ -1,8 +1,10 @@
+using System.Collections;
 using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Devices;
 using Orvane.Engine;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.Serialization;
@@ -82,6 +84,8 @@ public partial class saveGameSystem : Component
     public Scrollbar? scrollBar;
     public Entity? saveGameList;
     public Camera? photoCapturer;
+    public Animation? stationAnimation;
+    public Animation? savingGameAnimation;
 
     // --- run-time state ---
 
@@ -98,6 +102,7 @@ public partial class saveGameSystem : Component
     [NotStored] public string currentSaveDataName = string.Empty;
     [NotStored] public saveGameSlot? slotPrefab;
     [NotStored] public electronicDevice? electronicDeviceManager;
+    [NotStored] public Routine? savingGamePanelRoutine;
     [NotStored] public bool initialized;
 
     /// <summary>One slot, as the save list file stores it.</summary>
@@ -229,6 +234,24 @@ public partial class saveGameSystem : Component
             entry.mainSaveGameInfo!.loadGame(lastSaveNumber, playerID, currentSaveDataPath + entry.saveFileName + extraFileString,
                 entry.showDebugInfo && !ignoreShowDebugInfoOnLoad);
         }
+    }
+
+    /// <summary>
+    /// Debug routine (nothing starts it): after 0.3 s prints the cached save list, read from the file when the cache is
+    /// empty and cached only when the file holds records, then the slot number and the record count.
+    /// </summary>
+    public IEnumerator showCheckGameInfoToLoadInfo(int lastSaveNumber)
+    {
+        yield return new WaitSeconds(0.3f);
+        gameManager? game = findGameManager();
+        List<saveStationInfo> list = game != null ? game!.saveList : new List<saveStationInfo>();
+        if (list.Count == 0)
+        {
+            list = loadFile();
+            if (game != null && list.Count > 0) game!.saveList = list;
+        }
+        showSaveList(list);
+        Log.Info(lastSaveNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + list.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void checkComponentsToInitialize()

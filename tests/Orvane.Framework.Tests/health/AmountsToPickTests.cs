@@ -20,6 +20,7 @@ public class AmountsToPickTests
         public readonly staminaSystem Stamina;
         public readonly oxygenSystem Oxygen;
         public readonly currencySystem Money;
+        public readonly Orvane.Progression.playerExperienceSystem Experience;
 
         public Pocket()
         {
@@ -28,6 +29,7 @@ public class AmountsToPickTests
             Stamina = hub.mainStaminaSystem = Character.AddComponent<staminaSystem>();
             Oxygen = hub.mainOxygenSystem = Character.AddComponent<oxygenSystem>();
             Money = hub.mainCurrencySystem = Character.AddComponent<currencySystem>();
+            Experience = hub.mainPlayerExperienceSystem = Character.AddComponent<Orvane.Progression.playerExperienceSystem>();
             H.Step();
         }
 
@@ -150,6 +152,31 @@ public class AmountsToPickTests
         using var p = new Pocket();
         applyDamage.setMoney(3f, p.Character, true, new System.Numerics.Vector2(10f, 11f), new FixedDraw(draw));
         Assert.Equal(money, p.Money.currentMoneyAmount);
+    }
+
+    [Theory]
+    [InlineData(0.5, 10f)]
+    [InlineData(0.75, 11f)]
+    public void Experience_from_a_range_is_drawn_and_rounded_as_money_is(double draw, float experience)
+    {
+        using var p = new Pocket();
+        applyDamage.setExperience(3f, p.Character, p.Character.Transform, true, new System.Numerics.Vector2(10f, 11f), new FixedDraw(draw));
+        Assert.Equal(experience, p.Experience.currentExperienceAmount);
+    }
+
+    [Fact]
+    public void Experience_from_a_range_without_a_given_draw_still_draws_and_a_plain_amount_is_truncated()
+    {
+        using var p = new Pocket();
+        for (int i = 0; i < 20; i++)
+        {
+            p.Experience.currentExperienceAmount = 0f;
+            applyDamage.setExperience(3f, p.Character, null, true, new System.Numerics.Vector2(10f, 11f));
+            Assert.Contains(p.Experience.currentExperienceAmount, new[] { 10f, 11f });
+        }
+        p.Experience.currentExperienceAmount = 0f;
+        applyDamage.setExperience(7.9f, p.Character, null, false, default);
+        Assert.Equal(7f, p.Experience.currentExperienceAmount);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Persistence;
 using Orvane.Engine.Testing;
 using Orvane.Health;
 
@@ -88,7 +89,7 @@ public sealed class limbReceiverTests
     }
 
     [Fact]
-    public void Without_limbs_below_the_health_binds_the_main_receiver_set_in_the_scene_or_adds_one()
+    public void Without_limbs_below_a_main_receiver_set_in_the_scene_is_left_as_it_is_and_one_is_added_otherwise()
     {
         using var h = new SceneHarness();
         Entity a = h.Create("A");
@@ -100,13 +101,34 @@ public sealed class limbReceiverTests
         Entity b = h.Create<health>("B").Entity;
         h.Step();
 
-        Assert.True(main.characterAssigned);
-        Assert.Same(first, main.healthManager);
+        Assert.False(main.characterAssigned);
+        Assert.True(main.healthManager == null);
+        Assert.Same(main, first.mainDamageReceiver);
         characterDamageReceiver? added = b.GetComponent<characterDamageReceiver>();
         Assert.NotNull(added);
         Assert.Same(b, added!.character);
         // On the root the first damageable in component order answers: the health.
         Assert.Same(first, applyDamage.getHealthManagement(a));
+    }
+
+    [Fact]
+    public void A_main_receiver_bound_in_a_template_stays_bound_to_each_copy_s_own_health()
+    {
+        using var h = new SceneHarness();
+        Entity template = Templates.CreatePrototype("Guard");
+        var templateHealth = template.AddComponent<health>();
+        var receiver = template.AddComponent<characterDamageReceiver>();
+        receiver.setCharacter(template, templateHealth);
+        templateHealth.mainDamageReceiver = receiver;
+
+        Entity copy = EngineObject.Instantiate(template);
+        h.Step();
+        var copied = copy.GetComponent<characterDamageReceiver>()!;
+        Assert.True(copied.characterAssigned);
+        Assert.Same(copy.GetComponent<health>(), copied.healthManager);
+        copied.setDamage(25f, Vector3.UnitZ, copy.Transform.Position, null, null, false, false, false, true, false, -1, -1);
+        Assert.Equal(75f, copy.GetComponent<health>()!.healthAmount);
+        Assert.Empty(h.Warnings);
     }
 
     [Fact]

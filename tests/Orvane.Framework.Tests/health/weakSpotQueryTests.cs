@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
 using Orvane.Engine.Testing;
 using Orvane.Health;
 
@@ -105,22 +106,126 @@ public sealed class weakSpotQueryTests
     }
 
     [Fact]
-    public void Receiver_tools_do_nothing_once_the_scene_plays_and_the_collider_list_binds_receivers_first()
+    public void Receiver_tools_run_during_play_and_the_collider_list_binds_receivers_first()
     {
         using var r = new healthRig(rig => rig.Health.advancedSettings.haveRagdoll = true);
         Entity limb = r.Head.Entity;
         limb.AddComponent<SphereCollider>();
         characterDamageReceiver receiver = limb.AddComponent<characterDamageReceiver>();
-        r.Health.customDamageReceiverList.Add(receiver);
-        r.Health.removeDamageReceiversFromRagdoll();
-        Assert.True(EngineObject.IsAlive(receiver));
-        Assert.Single(r.Health.customDamageReceiverList);
-        Assert.Contains(r.H.Warnings, w => w.StartsWith("WARNING: ", StringComparison.Ordinal) && w.Contains("Target", StringComparison.Ordinal));
         r.Health.damageReceiverList.Clear();
         List<Collider> colliders = r.Health.getDamageReceiverColliderList()!;
         // The root's own receiver has no collider; the head's has.
         Assert.Equal(new Collider[] { limb.GetComponent<SphereCollider>()! }, colliders);
         Assert.Same(r.Health, receiver.healthManager);
+
+        // A collider without a receiver gets one while the scene plays; the removal then destroys every listed receiver.
+        Entity chest = r.Chest.Entity;
+        chest.AddComponent<BoxCollider>();
+        r.Health.addDamageReceiversToRagdoll();
+        characterDamageReceiver? added = chest.GetComponent<characterDamageReceiver>();
+        Assert.NotNull(added);
+        Assert.Same(r.Health, added!.healthManager);
+        Assert.Equal(3, r.Health.customDamageReceiverList.Count);
+        r.Health.removeDamageReceiversFromRagdoll();
+        Assert.False(EngineObject.IsAlive(receiver));
+        Assert.False(EngineObject.IsAlive(added));
+        Assert.Empty(r.Health.customDamageReceiverList);
+        Assert.Empty(r.H.Warnings);
+    }
+
+    [Fact]
+    public void A_character_rebuilt_during_play_gets_its_spots_and_receivers_on_the_new_bones()
+    {
+        using var h = new SceneHarness();
+        Entity root = h.Create("Built");
+        root.SetActive(false);
+        Animator old = HumanoidRig.Build(h.Scene, "Old Model", Orvane.Body.HumanoidContent.BuildController(Orvane.Body.HumanoidContent.BuildClips()), null);
+        old.Transform.SetParent(root.Transform, false);
+        var health = root.AddComponent<health>();
+        health.advancedSettings.haveRagdoll = true;
+        root.SetActive(true);
+        health.setHumanoidWeaKSpots(true);
+        h.Step();
+        Assert.True(health.getPlaceToShoot() != null);   // started: the aim point was made
+
+        // The builder swaps the model and runs its two health steps, as on a live character.
+        EngineObject.DestroyImmediate(old.Entity);
+        Animator model = HumanoidRig.Build(h.Scene, "New Model", Orvane.Body.HumanoidContent.BuildController(Orvane.Body.HumanoidContent.BuildClips()), null);
+        model.Transform.SetParent(root.Transform, false);
+        model.Transform.SetAsFirstSibling();   // the model is looked for under the first child; the aim point came after it
+        Transform newHead = model.GetBoneTransform(HumanBodyBones.Head)!;
+        newHead.Entity.AddComponent<SphereCollider>();
+        health.setHumanoidWeaKSpots(true);
+        health.addDamageReceiversToRagdoll();
+
+        List<health.weakSpot> spots = health.advancedSettings.weakSpots;
+        Assert.Equal(13, spots.Count);
+        Assert.All(spots, s => Assert.True(s.spotTransform != null && s.spotTransform!.IsChildOf(model.Transform)));
+        Assert.Same(newHead, spots[0].spotTransform);
+        characterDamageReceiver? headReceiver = newHead.Entity.GetComponent<characterDamageReceiver>();
+        Assert.NotNull(headReceiver);
+        Assert.Same(health, headReceiver!.healthManager);
+        Assert.DoesNotContain(h.Warnings, w => w.Contains("health", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void In_scanner_mode_each_limb_with_a_collider_shows_a_copy_of_the_mesh_in_its_spot_s_colour()
+    {
+        Entity? mesh = null;
+        using var r = new healthRig(rig =>
+        {
+            rig.Health.checkDamageReceiverOnChildrenTransform = true;
+            rig.Health.showWeakSpotsInScannerMode = true;
+            rig.Health.weakSpotMeshAlphaValue = 0.4f;
+            mesh = Orvane.Engine.Persistence.Templates.CreatePrototype("Spot Shape");
+            mesh.AddComponent<MeshRenderer>();
+            Entity inner = Orvane.Engine.Persistence.Templates.CreatePrototype("Inner");
+            inner.Transform.SetParent(mesh.Transform, false);
+            inner.AddComponent<MeshRenderer>();
+            rig.Health.weakSpotMesh = mesh;
+            rig.Spot(0).weakSpotColor = new Color(1f, 0f, 0f, 1f);
+            rig.Spot(1).weakSpotColor = new Color(0f, 1f, 0f, 1f);
+            rig.Spot(1).ignoreWeakSpot = true;
+            rig.Head.LocalScale = new Vector3(2f, 2f, 2f);
+            foreach (Transform limb in new[] { rig.Head, rig.Chest, rig.Leg }) limb.Entity.AddComponent<characterDamageReceiver>();
+            rig.Head.Entity.AddComponent<SphereCollider>();
+            rig.Chest.Entity.AddComponent<BoxCollider>();
+        });
+
+        static Transform? shape(Transform limb)
+        {
+            for (int i = 0; i < limb.ChildCount; i++)
+                if (limb.GetChild(i).Entity.Name.StartsWith("Spot Shape", StringComparison.Ordinal)) return limb.GetChild(i);
+            return null;
+        }
+
+        Transform head = shape(r.Head)!;
+        Assert.Equal(Vector3.One, head.LocalScale);
+        Assert.Equal(r.Head.Position, head.Position);
+        Assert.All(head.Entity.GetComponentsInChildren<MeshRenderer>(), m => Assert.Equal(new Color(1f, 0f, 0f, 0.4f), m.Material.Color));
+        // The chest's spot is ignored: its copy keeps the template's colour. The leg has no collider: no copy.
+        Transform chest = shape(r.Chest)!;
+        Assert.All(chest.Entity.GetComponentsInChildren<MeshRenderer>(), m => Assert.Equal(mesh!.GetComponent<MeshRenderer>()!.Material.Color, m.Material.Color));
+        Assert.True(shape(r.Leg) == null);
+        Assert.Equal(3, r.Health.damageReceiverList.Count);
+    }
+
+    [Fact]
+    public void The_decal_choice_lists_the_scene_s_decal_kinds_and_an_empty_last_entry()
+    {
+        using var r = new healthRig();
+        r.Health.getImpactListInfo();
+        Assert.Empty(r.Health.impactDecalList);   // no decal manager anywhere: the list is left as it was
+
+        Entity template = Orvane.Engine.Persistence.Templates.CreatePrototype(r.Health.mainDecalManagerName);
+        var kinds = template.AddComponent<decalManager>();
+        kinds.impactListInfo.Add(new decalManager.impactInfo { name = "Concrete" });
+        kinds.impactListInfo.Add(new decalManager.impactInfo { name = "Flesh" });
+        decalManager manager = EngineObject.Instantiate(template).GetComponent<decalManager>()!;
+        r.Health.getImpactListInfo();
+        Assert.Same(manager, r.Health.impactDecalManager);
+        Assert.Equal(new[] { "Concrete", "Flesh", "" }, r.Health.impactDecalList);
+        Assert.Equal("Decal Manager", new health().mainDecalManagerName);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Engine.Animations;
+using Orvane.Engine.UI;
 using Orvane.Engine.Persistence;
 using Orvane.Engine.Serialization;
 using Orvane.Framework.Tests.Core;
@@ -22,7 +24,8 @@ public class SaveGameSystemTests
         public string JournalFile => Folder + "Journal 3-01.txt";
     }
 
-    static Room Start(CoreWorld world, int checkpointSlots = 1, Action<gameManager>? game = null, string journalFile = "Journal")
+    static Room Start(CoreWorld world, int checkpointSlots = 1, Action<gameManager>? game = null, string journalFile = "Journal",
+        Action<saveGameSystem>? beforeStart = null)
     {
         gameManager manager = world.Add<gameManager>("Game Manager", g =>
         {
@@ -44,6 +47,7 @@ public class SaveGameSystemTests
             World = world, Game = manager, Saves = spawned.GetComponent<saveGameSystem>()!,
             Notes = spawned.GetComponents<NotesSaveComponent>()[0], Journal = spawned.GetComponents<NotesSaveComponent>()[1],
         };
+        beforeStart?.Invoke(room.Saves);
         room.Saves.startGameSystem();
         return room;
     }
@@ -236,21 +240,174 @@ public class SaveGameSystemTests
         Assert.True(File.Exists(room.NotesFile));
     }
 
+    const float Frame = 0.05f;
+
+    // A checkpoint save with the fading indicator: speed 5 (0.2 s to full), held 3 s.
+    static (Room Room, CanvasGroup Fade) Indicator(CoreWorld world)
+    {
+        CanvasGroup? fade = null;
+        Room room = Start(world, beforeStart: saves =>
+        {
+            Entity icon = world.Harness.Create("Saving Icon");
+            fade = icon.AddComponent<CanvasGroup>();
+            fade.Alpha = 0f;
+            icon.SetActive(false);
+            saves.savingIcon = icon;
+            saves.useSavingIcon = true;
+        });
+        world.Harness.Step(1, Frame);
+        return (room, fade!);
+    }
+
     [Fact]
-    public void Loading_an_empty_slot_or_continuing_without_a_shown_save_hands_nothing_over()
+    public void The_saving_indicator_fades_in_holds_and_fades_out_after_a_checkpoint_save()
+    {
+        using var world = new CoreWorld();
+        var (room, fade) = Indicator(world);
+        Assert.True(room.Saves.saveGameCheckpoint(null, 5, 0, false, false, true));
+        Assert.True(fade.Entity.ActiveSelf);
+        world.Harness.StepSeconds(1f / 5f, Frame);
+        Assert.Equal(1f, fade.Alpha);
+        world.Harness.StepSeconds(2.9f, Frame);
+        Assert.Equal((true, 1f), (fade.Entity.ActiveSelf, fade.Alpha));
+        world.Harness.StepSeconds(0.1f + 2f / 5f + 2 * Frame, Frame);
+        Assert.Equal((false, 0f), (fade.Entity.ActiveSelf, fade.Alpha));
+        Assert.Empty(world.Warnings);
+    }
+
+    [Fact]
+    public void A_second_save_while_the_indicator_fades_out_starts_it_again()
+    {
+        using var world = new CoreWorld();
+        var (room, fade) = Indicator(world);
+        room.Saves.saveGameCheckpoint(null, 5, 0, false, false, true);
+        world.Harness.StepSeconds(0.2f + 3f + 0.1f, Frame);
+        Assert.InRange(fade.Alpha, 0.01f, 0.99f);
+        room.Saves.saveGameCheckpoint(null, 6, 0, false, false, true);
+        // Where the first fade would have ended, the second one is still held at full.
+        world.Harness.StepSeconds(1f, Frame);
+        Assert.Equal((true, 1f), (fade.Entity.ActiveSelf, fade.Alpha));
+        world.Harness.StepSeconds(3f, Frame);
+        Assert.Equal((false, 0f), (fade.Entity.ActiveSelf, fade.Alpha));
+    }
+
+    [Fact]
+    public void Without_the_fade_the_save_plays_the_indicator_s_animation_from_its_start()
+    {
+        using var world = new CoreWorld();
+        Animation? clips = null;
+        Room room = Start(world, beforeStart: saves =>
+        {
+            Entity icon = world.Harness.Create("Saving Icon");
+            clips = icon.AddComponent<Animation>();
+            clips.AddClip(new AnimationClip { Name = "Spin", Length = 2f }, "Spin");
+            saves.savingIcon = icon;
+            saves.useSavingIcon = true;
+            saves.useCanvasGroupOnShowSavingGamePanel = false;
+            saves.savingGameAnimationName = "Spin";
+        });
+        Assert.Same(clips, room.Saves.savingGameAnimation);
+        clips!["Spin"]!.Time = 1.5f;
+        room.Saves.saveGameCheckpoint(null, 5, 0, false, false, true);
+        AnimationState spin = clips["Spin"]!;
+        Assert.Equal((true, 0.5f, 0f), (spin.Enabled, spin.Speed, spin.Time));
+    }
+
+    [Fact]
+    public void The_station_opens_with_its_animation_forward_and_closes_with_it_backward_from_its_end()
+    {
+        using var world = new CoreWorld();
+        Room room = Start(world, beforeStart: saves =>
+        {
+            saves.isPhysicalSaveStation = true;
+            saves.animationName = "Open";
+            saves.Entity.AddComponent<Animation>().AddClip(new AnimationClip { Name = "Open", Length = 1.5f }, "Open");
+        });
+        Animation clips = room.Saves.Entity.GetComponent<Animation>()!;
+        Assert.Same(clips, room.Saves.stationAnimation);
+        room.Saves.activateSaveStation();
+        AnimationState open = clips["Open"]!;
+        Assert.Equal((true, 1f, 0f), (open.Enabled, open.Speed, open.Time));
+        world.Harness.Step(10, Frame);
+        room.Saves.activateSaveStation();
+        Assert.Equal((true, -1f, 1.5f), (open.Enabled, open.Speed, open.Time));
+        Assert.Empty(world.Warnings);
+    }
+
+    [Fact]
+    public void The_scroll_bar_goes_to_the_top_two_frames_after_the_menu_opens()
+    {
+        using var world = new CoreWorld();
+        Scrollbar? bar = null;
+        Room room = Start(world, beforeStart: saves =>
+        {
+            bar = world.Harness.Create("Scroll Bar").AddComponent<Scrollbar>();
+            saves.scrollBar = bar;
+        });
+        world.Harness.Step(3, Frame);
+        bar!.Value = 0f;
+        room.Saves.activateSaveStation();
+        Assert.Equal(0f, bar.Value);
+        world.Harness.Step(1, Frame);
+        Assert.Equal(0f, bar.Value);
+        world.Harness.Step(1, Frame);
+        Assert.Equal(1f, bar.Value);
+    }
+
+    [Fact]
+    public void Continuing_without_any_save_warns_and_hands_nothing_over()
     {
         using var world = new CoreWorld();
         Room room = Start(world);
         Assert.False(room.Saves.continueGame());
         Assert.Contains(world.Warnings, w => w.Contains(saveGameSystem.noGameToContinueWarning));
+        Assert.False(world.Prefs.HasKey(gameManager.loadingGamePrefsName));
+        Assert.False(room.Saves.loadGameBySlotIndex(99));
+        Assert.False(world.Prefs.HasKey(gameManager.loadingGamePrefsName));
+    }
+
+    [Fact]
+    public void Continuing_with_only_hidden_saves_hands_over_a_blank_record()
+    {
+        using var world = new CoreWorld();
+        Room room = Start(world);
+        room.Saves.mainSaveStationInfo.saveStationPositionX = 12;
+        room.Saves.mainSaveStationInfo.saveStationScene = 1;
         room.Saves.saveGameOnHiddenSlotIndex(2);
         Assert.False(room.Saves.isThereSaveSlotsLoaded());
-        Assert.False(room.Saves.continueGame());
-        Assert.False(room.Saves.loadGameBySlotIndex(1));
-        Assert.False(room.Saves.loadGameBySlotIndex(99));
-        Assert.False(room.Saves.reloadLastCheckpoint());
-        Assert.False(world.Prefs.HasKey(gameManager.loadingGamePrefsName));
-        Assert.Contains(world.Warnings, w => w.Contains("slot 1 holds no save"));
+        Assert.True(room.Saves.continueGame());
+        Assert.Equal(1, world.Prefs.GetInt(gameManager.loadingGamePrefsName));
+        Assert.Equal(0, world.Prefs.GetInt(gameManager.saveNumberPrefsName));
+        Assert.Equal(0, world.Prefs.GetFloat(gameManager.saveStationPositionXPrefsName));
+        Assert.Equal(0, world.Prefs.GetInt(gameManager.isPlayerDrivingPrefsName));
+        Assert.False(world.Prefs.HasKey(gameManager.currentVehicleNamePrefsName));
+    }
+
+    [Theory]
+    [InlineData("reloadLastCheckpoint")]   // no checkpoint saved yet
+    [InlineData("activateAutoLoad")]       // no scene change saved yet
+    [InlineData("loadGameBySlotIndex")]    // station slot 1, never saved
+    public void A_load_of_a_slot_without_a_record_hands_over_the_station_s_own_place_and_scene(string load)
+    {
+        using var world = new CoreWorld();
+        Room room = Start(world);
+        room.Saves.mainSaveStationInfo.saveStationScene = 1;
+        room.Saves.mainSaveStationInfo.saveStationPositionX = 7;
+        room.Saves.mainSaveStationInfo.id = 4;
+        bool loaded = load switch
+        {
+            "reloadLastCheckpoint" => room.Saves.reloadLastCheckpoint(),
+            "activateAutoLoad" => room.Saves.activateAutoLoad(),
+            _ => room.Saves.loadGameBySlotIndex(1),
+        };
+        Assert.True(loaded);
+        Assert.Equal(1, world.Prefs.GetInt(gameManager.loadingGamePrefsName));
+        Assert.Equal(room.Saves.mainSaveStationInfo.saveNumber, world.Prefs.GetInt(gameManager.saveNumberPrefsName));
+        Assert.Equal(4, world.Prefs.GetInt(gameManager.currentSaveStationIdPrefsName));
+        Assert.Equal(7, world.Prefs.GetFloat(gameManager.saveStationPositionXPrefsName));
+        world.Step(2);
+        Assert.Equal(1, world.Scene.BuildIndex);
+        Assert.Empty(world.Warnings);
     }
 
     [Fact]

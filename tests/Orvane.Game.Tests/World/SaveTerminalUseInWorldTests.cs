@@ -76,6 +76,42 @@ public sealed class SaveTerminalUseInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    [Fact]
+    public void A_terminal_given_an_animation_opens_and_closes_with_it_and_the_player_s_indicator_fades_after_a_checkpoint()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        var station = h.Scene.Find(SaveTerminalContent.TerminalName)!.GetComponent<saveGameSystem>()!;
+        var clips = station.Entity.AddComponent<Orvane.Engine.Animations.Animation>();
+        clips.AddClip(new Orvane.Engine.Animations.AnimationClip { Name = "Open", Length = 0.8f }, "Open");
+        station.stationAnimation = clips;
+        station.animationName = "Open";
+        station.activateSaveStation();
+        Assert.Equal((true, 1f), (clips["Open"]!.Enabled, clips["Open"]!.Speed));
+        h.StepSeconds(0.5f);
+        station.activateSaveStation();
+        Assert.Equal((true, -1f, 0.8f), (clips["Open"]!.Enabled, clips["Open"]!.Speed, clips["Open"]!.Time));
+
+        // The player's own save system with an indicator: on for the fade and its three seconds, then gone.
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        saveGameSystem saves = player.GetComponent<playerComponentsManager>()!.getSaveGameSystem()!;
+        Entity icon = h.Create("Saving Icon");
+        var fade = icon.AddComponent<Orvane.Engine.UI.CanvasGroup>();
+        fade.Alpha = 0f;
+        icon.SetActive(false);
+        saves.savingIcon = icon;
+        saves.useSavingIcon = true;
+        Assert.True(saves.saveGameCheckpoint(null, 77, 0, false, false, false));
+        h.StepSeconds(0.25f);
+        Assert.Equal((true, 1f), (icon.ActiveSelf, fade.Alpha));
+        h.StepSeconds(2.5f);
+        Assert.True(icon.ActiveSelf);
+        h.StepSeconds(1f);
+        Assert.Equal((false, 0f), (icon.ActiveSelf, fade.Alpha));
+        Assert.Empty(h.Warnings);
+    }
+
     static void Walk(SceneHarness h, KeyCode key, float seconds)
     {
         h.Input.Press(key);
