@@ -39,11 +39,13 @@ public static class AspectContent
     const string HelmetColour = "color:#5A6470", VestColour = "color:#3F5A3A";
 
     /// <summary>The character's builder, ragdoll builder, customization, shapes and inventory pieces.</summary>
-    public static string[] CharacterComponents(int character, int animator, int ragdollActivator, int pauseManager,
+    public static string[] CharacterComponents(int character, int model, int animator, int ragdollActivator, int pauseManager,
         Func<HumanBodyBones, int> part, float ragdollMass) =>
     [
         Component("Orvane.Body.buildPlayer", string.Join(", ",
             "\"player\": " + Ref(character),
+            // The body pivot holds the bones and their parts: a rebuild swaps the parts there.
+            "\"currentCharacterModel\": " + Ref(model),
             "\"buildPlayerType\": true",
             "\"hasWeaponsEnabled\": true"), BuildPlayerId),
         Component("Orvane.Body.ragdollBuilder", string.Join(", ",

@@ -785,7 +785,7 @@ public static class PlayerContent
                 + ", {\"Name\": " + Quote(BackMountPointName) + ", \"boneToAttach\": \"Chest\", \"objectPointInfoList\": [{\"objectTransform\": " + Ref(BackMountPointId) + "}]}"
                 + ", {\"Name\": " + Quote(HipMountPointName) + ", \"boneToAttach\": \"Hips\", \"objectPointInfoList\": [{\"objectTransform\": " + Ref(HipMountPointId) + "}]}"
                 + "]", MountPointsId),
-            .. AspectContent.CharacterComponents(character, AnimatorId, RagdollId, pauseManager, bone => PartId(character, bone), RagdollMass),
+            .. AspectContent.CharacterComponents(character, bodyPivot, AnimatorId, RagdollId, pauseManager, bone => PartId(character, bone), RagdollMass),
             Component("Orvane.Movement.flySystem", Flying(rig, view, bodyPivot), FlyId),
             .. TraversalContent.CharacterComponents(ControllerId, rig, RigidbodyId, AnimatorId, character, bodyPivot, WeaponContent.WeaponsManagerId),
             .. AirContent.CharacterComponents(ControllerId, rig, RigidbodyId, IKId, character),
