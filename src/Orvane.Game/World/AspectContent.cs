@@ -40,7 +40,7 @@ public static class AspectContent
 
     /// <summary>The character's builder, ragdoll builder, customization, shapes and inventory pieces.</summary>
     public static string[] CharacterComponents(int character, int model, int animator, int ragdollActivator, int pauseManager,
-        Func<HumanBodyBones, int> part, float ragdollMass) =>
+        Func<HumanBodyBones, int> part, float ragdollMass, string ragdollLists) =>
     [
         Component("Orvane.Body.buildPlayer", string.Join(", ",
             "\"player\": " + Ref(character),
@@ -51,7 +51,9 @@ public static class AspectContent
         Component("Orvane.Body.ragdollBuilder", string.Join(", ",
             "\"animator\": " + Ref(animator),
             "\"mainRagdollActivator\": " + Ref(ragdollActivator),
-            "\"totalMass\": " + Num(ragdollMass)), RagdollBuilderId),
+            "\"totalMass\": " + Num(ragdollMass),
+            // What the builder made, so a character whose activator lists nothing still finds its ragdoll.
+            ragdollLists), RagdollBuilderId),
         Component("Orvane.Body.humanoidBlendShapes", "\"blendShapeList\": [{\"name\": " + Quote(BellyShape) + ", \"part\": " + Ref(part(HumanBodyBones.Spine))
             + ", \"axis\": [1, 0, 1], \"fullWeightScale\": " + Num(BellyFullScale) + "}]", BlendShapesId),
         Component("Orvane.Body.characterCustomizationManager", string.Join(", ",

@@ -162,6 +162,29 @@ public sealed class AspectInWorldTests : IDisposable
         Assert.True(culling.rendererParts.Count(r => r.Entity.Name.EndsWith(HumanoidRig.PartSuffix, StringComparison.Ordinal)) == HumanoidRig.Parts.Length);
     }
 
+    [Fact]
+    public void The_builder_tool_writes_the_ragdoll_builders_bone_lists_as_the_generator_does()
+    {
+        using var h = new SceneHarness();
+        h.Console.Capture = true;
+        string source = Path.Combine(DataFolders.FindContentFolder(), PlayerContent.TemplatePath);
+        string copy = Path.Combine(_dir, "player.json");
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(source))!;
+        System.Text.Json.Nodes.JsonObject builderFields(System.Text.Json.Nodes.JsonNode r) => r["entities"]!.AsArray()
+            .SelectMany(e => e!["components"] is System.Text.Json.Nodes.JsonArray a ? a : new System.Text.Json.Nodes.JsonArray())
+            .First(c => (string?)c!["type"] == "Orvane.Body.ragdollBuilder")!["fields"]!.AsObject();
+        var generated = builderFields(root).DeepClone();
+        Assert.Equal(11, builderFields(root)["bones"]!.AsArray().Count);
+        builderFields(root).Remove("bones");
+        builderFields(root).Remove("bonesTransforms");
+        File.WriteAllText(copy, root.ToJsonString());
+
+        Assert.True(CharacterTemplateTool.Rebuild(copy));
+        var written = builderFields(System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(copy))!);
+        Assert.True(System.Text.Json.Nodes.JsonNode.DeepEquals(generated, written), written.ToJsonString());
+        Assert.Empty(h.Warnings);
+    }
+
     [Theory]
     [InlineData("{\"entities\": [")]
     [InlineData("{\"entities\": [{\"id\": 2, \"name\": \"Root\"}, {\"id\": 1, \"name\": \"Hips\", \"parent\": 2, \"components\": [{\"type\": \"Orvane.Body.ragdollBuilder\", \"fields\": {\"totalMass\": 0}}]}]}")]
