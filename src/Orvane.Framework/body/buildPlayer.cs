@@ -1,13 +1,18 @@
 using System.Numerics;
 using Orvane.Cameras;
+using Orvane.Cameras.Extras;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Rendering;
+using Orvane.Grab;
 using Orvane.Health;
 using Orvane.Inventory;
+using Orvane.Map;
 using Orvane.Movement;
+using Orvane.Powers;
+using Orvane.Weapons;
 
 namespace Orvane.Body;
 
@@ -40,6 +45,7 @@ public partial class buildPlayer : Component
     [NotStored] public Transform? playerCOM;
     [NotStored] public Animator? newModelAnimator;
     [NotStored] public upperBodyRotationSystem? upperBodyRotationManager;
+    [NotStored] public mapSystem? mapSystemManager;
     [NotStored] public Entity? playerCameraGameObject;
     [NotStored] public playerController? playerControllerManager;
     [NotStored] public playerCamera? playerCameraManager;
@@ -47,10 +53,14 @@ public partial class buildPlayer : Component
     [NotStored] public gravitySystem? gravityManager;
     [NotStored] public headTrack? headTrackManager;
     [NotStored] public IKSystem? IKManager;
+    [NotStored] public playerWeaponsManager? weaponsManager;
+    [NotStored] public otherPowers? powersManager;
     [NotStored] public ragdollActivator? ragdollActivatorManager;
     [NotStored] public IKFootSystem? IKFootManager;
     [NotStored] public bodyMountPointsSystem? mainBodyMountPointsSystem;
     [NotStored] public playerComponentsManager? currentPlayerComponentsManager;
+    /// <summary>The body mesh after the swap: the first renderer under the body centre (the engine's bodies are static part meshes).</summary>
+    [NotStored] public Renderer? currentSkinnedMeshRenderer;
     [NotStored] public bool isInstantiated;
     [NotStored] public bool ignoreApplyCharacterSettings;
 
@@ -173,6 +183,9 @@ public partial class buildPlayer : Component
             ragdollActivatorManager = hub.getRagdollActivator();
             IKManager = hub.getIKSystem();
             mainBodyMountPointsSystem = hub.getBodyMountPointsSystem();
+            mapSystemManager = hub.getMapSystem();
+            weaponsManager = hub.getPlayerWeaponsManager();
+            powersManager = hub.getOtherPowers();
         }
         IKFootManager = GetComponentInChildren<IKFootSystem>(true);
 
@@ -188,33 +201,25 @@ public partial class buildPlayer : Component
         swapModelParts(model);
         if (characterAnimator != null) characterAnimator!.Rebind();
 
-        if (mainBodyMountPointsSystem != null)
-        {
-            if (characterAnimator != null) mainBodyMountPointsSystem!.mainAnimator = characterAnimator;
-            ORV_Utils.updateComponent(mainBodyMountPointsSystem);
-            mainBodyMountPointsSystem!.setCharacterBodyMountPointsInfoList();
-        }
+        setMainBodyMountPoints(characterAnimator);
         playerCOM = IKManager != null ? IKManager!.getIKBodyCOM() : null;
+        // Found after the swap, so every receiver gets a part of the body the character now wears.
+        Transform meshRoot = playerCOM != null ? playerCOM! : currentCharacterModel!.Transform;
+        List<Renderer> bodyMeshes = bodyPartRenderers(meshRoot);
+        currentSkinnedMeshRenderer = bodyMeshes.Count > 0 ? bodyMeshes[0] : meshRoot.Entity.GetComponentInChildren<Renderer>(true);
 
+        setPowerSettings();
         setRagdollElements(characterAnimator);
         if (playerCameraManager != null) playerCameraManager!.setHipsTransform(hips);
-        if (IKFootManager != null) IKFootManager!.setLegsInfo(hips, rightLowerLeg, leftLowerLeg, rightFoot, leftFoot, rightToes, leftToes);
-        if (upperBodyRotationManager != null)
-        {
-            upperBodyRotationManager!.spineTransform = spine;
-            upperBodyRotationManager.chestTransform = chest;
-            upperBodyRotationManager.setNewChestUpVectorValue(chestUpVector(chest!));
-        }
-        if (!buildPlayerType && hub != null)
-        {
-            health? characterHealth = hub!.getHealth();
-            if (characterHealth != null)
-            {
-                characterHealth!.setHumanoidWeaKSpots(clearOldWeakSpotListOnCreateNewCharacterEnabled);
-                characterHealth.addDamageReceiversToRagdoll();
-            }
-        }
-        if (headTrackManager != null) headTrackManager!.head = head;
+        setIKFootElements();
+        setWeapons();
+        setIKUpperBodyComponents();
+        setMapSystemComponents();
+        setHealthWeakSpots(hub);
+        setHeadTrackInfo();
+        setPlayerControllerComponents();
+        setPlayerGrabPhysicalObjectComponents();
+        setPlayerCullingSystem();
         setCharacterCustomizationManager(hub);
 
         if (buildPlayerType)
@@ -308,6 +313,125 @@ public partial class buildPlayer : Component
         builder.mainRagdollActivator = ragdollActivatorManager;
         bool built = builder.createRagdoll();
         if (built && ragdollActivatorManager != null) ragdollActivatorManager!.setCharacterBody(currentCharacterModel, characterAnimator);
+    }
+
+    void setMainBodyMountPoints(Animator? characterAnimator)
+    {
+        if (mainBodyMountPointsSystem == null) return;
+        if (characterAnimator != null) mainBodyMountPointsSystem!.mainAnimator = characterAnimator;
+        ORV_Utils.updateComponent(mainBodyMountPointsSystem);
+        mainBodyMountPointsSystem!.setCharacterBodyMountPointsInfoList();
+    }
+
+    void setIKFootElements()
+    {
+        if (IKFootManager != null) IKFootManager!.setLegsInfo(hips, rightLowerLeg, leftLowerLeg, rightFoot, leftFoot, rightToes, leftToes);
+    }
+
+    void setIKUpperBodyComponents()
+    {
+        if (upperBodyRotationManager == null) return;
+        upperBodyRotationManager!.spineTransform = spine;
+        upperBodyRotationManager.chestTransform = chest;
+        upperBodyRotationManager.setNewChestUpVectorValue(chestUpVector(chest!));
+    }
+
+    void setMapSystemComponents()
+    {
+        if (mapSystemManager != null) mapSystemManager!.searchBuildingList();
+    }
+
+    void setHealthWeakSpots(playerComponentsManager? hub)
+    {
+        if (buildPlayerType || hub == null) return;
+        health? characterHealth = hub!.getHealth();
+        if (characterHealth == null) return;
+        characterHealth!.setHumanoidWeaKSpots(clearOldWeakSpotListOnCreateNewCharacterEnabled);
+        characterHealth.addDamageReceiversToRagdoll();
+    }
+
+    void setHeadTrackInfo()
+    {
+        if (headTrackManager != null) headTrackManager!.head = head;
+    }
+
+    void setPowerSettings()
+    {
+        if (powersManager != null)
+        {
+            powersManager!.leftHand = leftHand!.Entity;
+            powersManager.rightHand = rightHand!.Entity;
+        }
+        if (gravityManager != null) gravityManager!.setMeshCharacter(currentSkinnedMeshRenderer);
+    }
+
+    void setWeapons()
+    {
+        if (weaponsManager == null) return;
+        playerWeaponsManager weapons = weaponsManager!;
+        weapons.setThirdPersonParent(chest);
+        weapons.setRightHandTransform(rightHand);
+        weapons.setLeftHandTransform(leftHand);
+        weapons.setWeaponList();
+        if (!hasWeaponsEnabled) weapons.enableOrDisableWeaponsList(false);
+    }
+
+    void setPlayerControllerComponents()
+    {
+        if (playerControllerManager == null || currentSkinnedMeshRenderer == null) return;
+        playerController controller = playerControllerManager!;
+        controller.setCharacterMeshGameObject(currentSkinnedMeshRenderer!.Entity);
+        // The body is many part meshes, not one: parts the swap destroyed give way to the new model's other parts.
+        List<Entity> extra = controller.extraCharacterMeshGameObject;
+        int before = extra.Count;
+        extra.RemoveAll(e => !EngineObject.IsAlive(e));
+        if (extra.Count == before) return;
+        List<Renderer> renderers = bodyPartRenderers(currentCharacterModel!.Transform);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            Entity part = renderers[i].Entity;
+            if (part != currentSkinnedMeshRenderer.Entity && !extra.Contains(part)) extra.Add(part);
+        }
+    }
+
+    // The body's own meshes are its parts; worn pieces and weapons under the bones are not.
+    static List<Renderer> bodyPartRenderers(Transform root)
+    {
+        var found = new List<Renderer>();
+        List<Renderer> all = root.Entity.GetComponentsInChildren<Renderer>(true);
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].Entity.Name.EndsWith(HumanoidRig.PartSuffix, StringComparison.Ordinal)) found.Add(all[i]);
+        return found;
+    }
+
+    void setPlayerGrabPhysicalObjectComponents()
+    {
+        grabPhysicalObjectSystem? grab = grabPhysicalObject != null ? grabPhysicalObject!.GetComponent<grabPhysicalObjectSystem>() : null;
+        if (grab == null) return;
+        Transform root = currentCharacterModel!.Transform;
+        Transform? hipsParent = hips!.Parent;
+        Transform body = hipsParent != null && isInside(hipsParent!, root) ? hipsParent! : root;
+        grab!.setCharacter(player);
+        grab.setCharacterBody(body);
+        grab.setObjectToGrabParent(hips.Entity);
+    }
+
+    static bool isInside(Transform t, Transform root)
+    {
+        for (Transform? p = t; p != null; p = p!.Parent)
+            if (p == root) return true;
+        return false;
+    }
+
+    void setPlayerCullingSystem()
+    {
+        playerCullingSystem? culling = playerCameraGameObject != null ? playerCameraGameObject!.GetComponent<playerCullingSystem>() : null;
+        // Some characters keep it beside the controller instead.
+        if (culling == null && player != null) culling = player!.GetComponent<playerCullingSystem>();
+        if (culling == null || currentSkinnedMeshRenderer == null) return;
+        culling!.playerObjectList.Clear();
+        culling.playerObjectList.Add(currentSkinnedMeshRenderer!.Entity);
+        culling.storePlayerRendererFromEditor();
     }
 
     void setCharacterCustomizationManager(playerComponentsManager? hub)

@@ -68,6 +68,8 @@ public class grabPhysicalObjectSystem : Component
     public List<string> remoteEventNameListOnStart = new();
     public List<string> remoteEventNameListOnEnd = new();
     public Entity? objectToGrabParent;
+    public Entity? character;
+    public Transform? characterBody;
     public Collider? grabObjectTrigger;
     public Collider? mainCollider;
     public Rigidbody? mainRigidbody;
@@ -127,6 +129,25 @@ public class grabPhysicalObjectSystem : Component
     }
 
     protected override void OnFirstFrame() => getObjectToGrabParent();
+
+    // The character builder hands a ragdoll object its character, body and grab point.
+    public void setCharacter(Entity? newCharacter)
+    {
+        character = newCharacter;
+        ORV_Utils.updateComponent(this);
+    }
+
+    public void setCharacterBody(Transform? newCharacterBody)
+    {
+        characterBody = newCharacterBody;
+        ORV_Utils.updateComponent(this);
+    }
+
+    public void setObjectToGrabParent(Entity? newObjectToGrabParent)
+    {
+        objectToGrabParent = newObjectToGrabParent;
+        ORV_Utils.updateComponent(this);
+    }
 
     protected override void OnTriggerEnter(Collider other) => checkTriggerInfo(other, true);
 

@@ -9,7 +9,7 @@ namespace Orvane.Map;
 /// A player's map; it sits on the entity of the player's pause manager. Here: the entries the map
 /// creator relays (one per world object with an icon) and the building, floor and map part the player is in.
 /// </summary>
-public class mapSystem : Component
+public partial class mapSystem : Component
 {
     /// <summary>One world object's entry on this map.</summary>
     public class mapObjectInfo

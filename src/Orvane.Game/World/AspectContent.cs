@@ -39,17 +39,21 @@ public static class AspectContent
     const string HelmetColour = "color:#5A6470", VestColour = "color:#3F5A3A";
 
     /// <summary>The character's builder, ragdoll builder, customization, shapes and inventory pieces.</summary>
-    public static string[] CharacterComponents(int character, int animator, int ragdollActivator, int pauseManager,
-        Func<HumanBodyBones, int> part, float ragdollMass) =>
+    public static string[] CharacterComponents(int character, int model, int animator, int ragdollActivator, int pauseManager,
+        Func<HumanBodyBones, int> part, float ragdollMass, string ragdollLists) =>
     [
         Component("Orvane.Body.buildPlayer", string.Join(", ",
             "\"player\": " + Ref(character),
+            // The body pivot holds the bones and their parts: a rebuild swaps the parts there.
+            "\"currentCharacterModel\": " + Ref(model),
             "\"buildPlayerType\": true",
             "\"hasWeaponsEnabled\": true"), BuildPlayerId),
         Component("Orvane.Body.ragdollBuilder", string.Join(", ",
             "\"animator\": " + Ref(animator),
             "\"mainRagdollActivator\": " + Ref(ragdollActivator),
-            "\"totalMass\": " + Num(ragdollMass)), RagdollBuilderId),
+            "\"totalMass\": " + Num(ragdollMass),
+            // What the builder made, so a character whose activator lists nothing still finds its ragdoll.
+            ragdollLists), RagdollBuilderId),
         Component("Orvane.Body.humanoidBlendShapes", "\"blendShapeList\": [{\"name\": " + Quote(BellyShape) + ", \"part\": " + Ref(part(HumanBodyBones.Spine))
             + ", \"axis\": [1, 0, 1], \"fullWeightScale\": " + Num(BellyFullScale) + "}]", BlendShapesId),
         Component("Orvane.Body.characterCustomizationManager", string.Join(", ",

@@ -17,7 +17,14 @@ public static class CharacterRagdollData
     public readonly record struct Node(string Name, string? Parent, Vector3 Position, Vector3 EulerAngles, Vector3 Scale, bool Active = true);
 
     /// <summary>One built bone: its collider (type and fields), mass and joint fields, with the index of the bone its joint hangs on.</summary>
-    public readonly record struct Part(string Bone, int Parent, string ColliderType, string ColliderFields, float Mass, string? JointFields);
+    public readonly record struct Part(string Bone, int Parent, string ColliderType, string ColliderFields, float Mass, string? JointFields)
+    {
+        /// <summary>The builder's own name of the record ("pelvis", "left knee", ...).</summary>
+        public string RecordName { get; init; } = string.Empty;
+
+        /// <summary>The rest of the builder's record: the collider kind it asked for, the joint's axes and limits, scale and mass.</summary>
+        public string RecordFields { get; init; } = string.Empty;
+    }
 
     /// <summary>The records in the builder's order and the bone names in the order the activator takes them.</summary>
     public sealed record Result(Part[] Parts, string[] BodyPartNames);
@@ -86,10 +93,39 @@ public static class CharacterRagdollData
                     "\"swing2Limit\": {\"Limit\": " + Num(j.Swing2Limit.Limit) + "}");
             }
             parts[i] = new Part(record.boneTransform!.Entity.Name, record.parent != null ? builder.bones.IndexOf(record.parent) : -1, type, fields,
-                record.boneRigidbody!.Mass, joint);
+                record.boneRigidbody!.Mass, joint)
+            {
+                RecordName = record.name,
+                RecordFields = string.Join(", ",
+                    "\"colliderType\": " + Quote(record.colliderType),
+                    "\"axis\": " + Vec(record.axis),
+                    "\"swingAxis\": " + Vec(record.swingAxis),
+                    "\"limits\": [" + Num(record.limits.X) + ", " + Num(record.limits.Y) + "]",
+                    "\"swingLimit\": " + Num(record.swingLimit),
+                    "\"scale\": " + Num(record.scale),
+                    "\"mass\": " + Num(record.mass)),
+            };
         }
         var names = new string[builder.bonesTransforms.Count];
         for (int i = 0; i < names.Length; i++) names[i] = builder.bonesTransforms[i]!.Entity.Name;
         return new Result(parts, names);
+    }
+
+    /// <summary>
+    /// The builder's <c>bones</c> and <c>bonesTransforms</c> fields for a template: each record with its bone, joint, collider and
+    /// body given by the template's ids (a bone without a joint names none).
+    /// </summary>
+    public static string BuilderLists(Result ragdoll, Func<string, int> boneEntity, Func<int, int> colliderId, Func<int, int> bodyId, Func<int, int> jointId)
+    {
+        var bones = new List<string>();
+        for (int i = 0; i < ragdoll.Parts.Length; i++)
+        {
+            Part p = ragdoll.Parts[i];
+            string joint = p.JointFields != null ? ", \"joint\": " + Ref(jointId(i)) : string.Empty;
+            bones.Add("{\"name\": " + Quote(p.RecordName) + ", \"boneTransform\": " + Ref(boneEntity(p.Bone)) + joint + ", " + p.RecordFields
+                + ", \"boneCollider\": " + Ref(colliderId(i)) + ", \"boneRigidbody\": " + Ref(bodyId(i)) + "}");
+        }
+        return "\"bones\": [" + string.Join(", ", bones) + "], \"bonesTransforms\": ["
+            + string.Join(", ", ragdoll.BodyPartNames.Select(n => Ref(boneEntity(n)))) + "]";
     }
 }

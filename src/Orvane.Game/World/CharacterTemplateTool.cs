@@ -10,7 +10,7 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// Runs the ragdoll builder over a character template file: the skeleton is read from the file, the builder makes the
-/// ragdoll, and the bones' colliders, bodies and joints and the activator's lists are written back. A file that
+/// ragdoll, and the bones' colliders, bodies and joints, the builder's bone lists and the activator's lists are written back. A file that
 /// already holds that ragdoll is left as it is; a damaged one is reported and never written.
 /// </summary>
 public static class CharacterTemplateTool
@@ -68,7 +68,7 @@ public static class CharacterTemplateTool
             Log.Info("build-character: " + path + ": no ragdoll builder; nothing to build");
             return false;
         }
-        JsonObject fields = builder["fields"] as JsonObject ?? new JsonObject();
+        JsonObject fields = builder["fields"] as JsonObject ?? (JsonObject)(builder["fields"] = new JsonObject());
         float totalMass = fields["totalMass"] is JsonValue m ? (float)m : 0f;
 
         // The skeleton: everything under the hips' parent, by name.
@@ -117,6 +117,7 @@ public static class CharacterTemplateTool
             bodyFields["mass"] = JsonValue.Create(round(part.Mass));
             bodyIds[i] = (int)body["id"]!;
         }
+        var jointIds = new int[built.Parts.Length];
         for (int i = 0; i < built.Parts.Length; i++)
         {
             CharacterRagdollData.Part part = built.Parts[i];
@@ -131,6 +132,17 @@ public static class CharacterTemplateTool
             joint ??= add(list, list.IndexOf(bodyNode) + 1, ref nextId);
             joint["type"] = "CharacterJoint";
             joint["fields"] = JsonNode.Parse("{\"connectedBody\": {\"ref\": " + bodyIds[part.Parent].ToString(CultureInfo.InvariantCulture) + "}, " + part.JointFields + "}");
+            jointIds[i] = (int)joint["id"]!;
+        }
+
+        // The builder keeps what it made: the activator falls back on these lists when its own are empty.
+        var lists = (JsonObject)JsonNode.Parse("{" + CharacterRagdollData.BuilderLists(built, name => (int)entityByName[name]["id"]!,
+            i => colliderIds[i], i => bodyIds[i], i => jointIds[i]) + "}")!;
+        foreach (string key in new[] { "bones", "bonesTransforms" })
+        {
+            JsonNode? value = lists[key];
+            lists.Remove(key);
+            fields[key] = value;
         }
 
         JsonObject? activator = fields["mainRagdollActivator"] is JsonObject r && r["ref"] is JsonValue rid

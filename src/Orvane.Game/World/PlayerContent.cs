@@ -785,7 +785,7 @@ public static class PlayerContent
                 + ", {\"Name\": " + Quote(BackMountPointName) + ", \"boneToAttach\": \"Chest\", \"objectPointInfoList\": [{\"objectTransform\": " + Ref(BackMountPointId) + "}]}"
                 + ", {\"Name\": " + Quote(HipMountPointName) + ", \"boneToAttach\": \"Hips\", \"objectPointInfoList\": [{\"objectTransform\": " + Ref(HipMountPointId) + "}]}"
                 + "]", MountPointsId),
-            .. AspectContent.CharacterComponents(character, AnimatorId, RagdollId, pauseManager, bone => PartId(character, bone), RagdollMass),
+            .. AspectContent.CharacterComponents(character, bodyPivot, AnimatorId, RagdollId, pauseManager, bone => PartId(character, bone), RagdollMass, RagdollBuilderLists(character)),
             Component("Orvane.Movement.flySystem", Flying(rig, view, bodyPivot), FlyId),
             .. TraversalContent.CharacterComponents(ControllerId, rig, RigidbodyId, AnimatorId, character, bodyPivot, WeaponContent.WeaponsManagerId),
             .. AirContent.CharacterComponents(ControllerId, rig, RigidbodyId, IKId, character),
@@ -1365,6 +1365,9 @@ public static class PlayerContent
             "\"colliderBodyParts\": " + Refs(PartColliderIds),
             "\"rigidbodyBodyParts\": " + Refs(PartBodyIds));
     }
+
+    static string RagdollBuilderLists(int character) => CharacterRagdollData.BuilderLists(ragdoll.Value,
+        name => BoneId(character, Enum.Parse<HumanBodyBones>(name)), i => PartColliderIds + i, i => PartBodyIds + i, i => PartJointIds + i);
 
     // Collider, body, joint and limb receiver of one ragdoll bone; the limbs take the weak spots' multipliers.
     static string[] RagdollPart(int index)

@@ -4,8 +4,16 @@ using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
 using Orvane.Engine.Testing;
+using Orvane.Cameras;
+using Orvane.Cameras.Extras;
+using Orvane.Grab;
 using Orvane.Health;
+using Orvane.Map;
+using Orvane.Movement;
+using Orvane.Powers;
+using Orvane.Weapons;
 
 namespace Orvane.Framework.Tests.Body;
 
@@ -31,7 +39,7 @@ public sealed class CharacterBuilderTests
             root.AddComponent<ragdollBuilder>().totalMass = 70f;
             Health = root.AddComponent<health>();
             Health.advancedSettings.haveRagdoll = true;
-            Player = HumanoidRig.Build(Edit, "Controller", controller);
+            Player = HumanoidRig.Build(Edit, "Controller", controller, (part, _) => part.AddComponent<MeshRenderer>());
             Player.Transform.SetParent(root.Transform, false);
             var hub = Player.Entity.AddComponent<playerComponentsManager>();
             hub.mainHealth = Health;
@@ -44,7 +52,7 @@ public sealed class CharacterBuilderTests
 
         public Animator Model(Action<Entity>? change = null)
         {
-            Animator model = HumanoidRig.Build(Edit, "New Model", controller);
+            Animator model = HumanoidRig.Build(Edit, "New Model", controller, (part, _) => part.AddComponent<MeshRenderer>());
             Transform headPart = model.GetBoneTransform(HumanBodyBones.Head)!.Find("Head" + HumanoidRig.PartSuffix)!;
             headPart.LocalScale = new Vector3(0.3f, 0.3f, 0.3f);
             change?.Invoke(model.Entity);
@@ -181,5 +189,90 @@ public sealed class CharacterBuilderTests
         // A chest lying on its side: its x axis points up (or down).
         if (z != 0f) Assert.Equal(new Vector3(ex, 0f, 0f), up);
         else Assert.Equal(new Vector3(0f, ex, ey), up);
+    }
+
+    /// <summary>The template with the optional body parts: weapons with one rifle, powers, gravity, controller, camera with culling, map and a grab object.</summary>
+    sealed class Wired
+    {
+        public readonly playerWeaponsManager Weapons;
+        public readonly IKWeaponSystem Rifle;
+        public readonly otherPowers Powers;
+        public readonly gravitySystem Gravity;
+        public readonly playerController Controller;
+        public readonly playerCullingSystem Culling;
+        public readonly mapSystem Map;
+        public readonly mapCreator Creator;
+        public readonly grabPhysicalObjectSystem Grab;
+        public readonly Entity OldHeadPart;
+
+        public Wired(Template t)
+        {
+            Entity c = t.Player.Entity;
+            var hub = c.GetComponent<playerComponentsManager>()!;
+            Weapons = hub.mainPlayerWeaponsManager = c.AddComponent<playerWeaponsManager>();
+            Entity rifle = t.Edit.CreateEntity("Rifle");
+            rifle.Transform.SetParent(c.Transform, false);
+            Rifle = rifle.AddComponent<IKWeaponSystem>();
+            Entity firing = t.Edit.CreateEntity("Rifle Firing");
+            firing.Transform.SetParent(rifle.Transform, false);
+            Rifle.weaponSystemManager = firing.AddComponent<playerWeaponSystem>();
+            Rifle.weaponSystemManager.weaponSettings.Name = "Rifle";
+            Rifle.weaponEnabled = true;
+            Powers = hub.mainOtherPowers = c.AddComponent<otherPowers>();
+            Gravity = hub.mainGravitySystem = c.AddComponent<gravitySystem>();
+            Controller = hub.mainPlayerController = c.AddComponent<playerController>();
+            Entity camera = t.Edit.CreateEntity("Player Camera");
+            hub.mainPlayerCamera = camera.AddComponent<playerCamera>();
+            Culling = camera.AddComponent<playerCullingSystem>();
+            OldHeadPart = t.Bone(HumanBodyBones.Head).Find("Head" + HumanoidRig.PartSuffix)!.Entity;
+            Culling.playerObjectList.Add(OldHeadPart);
+            Controller.extraCharacterMeshGameObject.Add(OldHeadPart);
+            Map = hub.mainMapSystem = t.Edit.CreateEntity("Map").AddComponent<mapSystem>();
+            Creator = Map.mapCreatorManager = t.Edit.CreateEntity("Map Creator").AddComponent<mapCreator>();
+            Entity ground = t.Edit.CreateEntity("Ground Floor");
+            Creator.buildingList.Add(new mapCreator.buildingInfo { Name = "Yard", isCurrentMap = true,
+                buildingFloorsList = { new mapCreator.floorInfo { Name = "Ground", floorNumber = 0, floor = ground } } });
+            Map.buildingList.Add(new mapCreator.buildingInfo { Name = "Stale" });
+            Grab = t.Edit.CreateEntity("Grab").AddComponent<grabPhysicalObjectSystem>();
+            t.Builder.grabPhysicalObject = Grab.Entity;
+        }
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void A_build_hands_the_new_body_to_weapons_powers_gravity_controller_culling_map_and_grabbing(bool playerType, bool weaponsEnabled)
+    {
+        using var t = new Template();
+        var w = new Wired(t);
+        t.Builder.setCharacterVariables(playerType, weaponsEnabled, false, t.Model().Entity);
+        t.Builder.buildCharacter();
+
+        Assert.Same(t.Bone(HumanBodyBones.Chest), w.Weapons.thirdPersonParent);
+        Assert.Same(t.Bone(HumanBodyBones.RightHand), w.Weapons.rightHandTransform);
+        Assert.Same(t.Bone(HumanBodyBones.LeftHand), w.Weapons.leftHandTransform);
+        Assert.Same(w.Rifle, Assert.Single(w.Weapons.weaponsList));
+        Assert.Equal(weaponsEnabled, w.Rifle.weaponEnabled);
+        Assert.Same(t.Bone(HumanBodyBones.RightHand).Entity, w.Powers.rightHand);
+        Assert.Same(t.Bone(HumanBodyBones.LeftHand).Entity, w.Powers.leftHand);
+
+        // The mesh is a part of the body the character now wears, never one the swap destroyed.
+        Renderer mesh = t.Builder.currentSkinnedMeshRenderer!;
+        Assert.True(EngineObject.IsAlive(mesh));
+        Assert.False(EngineObject.IsAlive(w.OldHeadPart));
+        Assert.Same(mesh, w.Gravity.playerRenderer);
+        Assert.Same(mesh.Entity, w.Controller.characterMeshGameObject);
+        Assert.Same(mesh.Entity, Assert.Single(w.Culling.playerObjectList));
+        Assert.Same(mesh, Assert.Single(w.Culling.rendererParts));
+        Assert.NotEmpty(w.Controller.extraCharacterMeshGameObject);
+        Assert.All(w.Controller.extraCharacterMeshGameObject, e => Assert.True(EngineObject.IsAlive(e)));
+
+        Assert.Equal("Yard", Assert.Single(w.Map.buildingList).Name);
+        Assert.Same(w.Map.buildingList[0].buildingFloorsList, w.Map.floors);
+
+        Assert.Same(t.Player.Entity, w.Grab.character);
+        Assert.Same(t.Player.Transform, w.Grab.characterBody);
+        Assert.Same(t.Bone(HumanBodyBones.Hips).Entity, w.Grab.objectToGrabParent);
     }
 }

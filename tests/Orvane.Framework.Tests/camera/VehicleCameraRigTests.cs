@@ -2,6 +2,8 @@ using System.Numerics;
 using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Engine.Testing;
+using Orvane.Framework.Tests.Vehicles;
+using Orvane.Movement;
 using Orvane.Vehicles;
 
 namespace Orvane.Framework.Tests.Cameras;
@@ -194,5 +196,43 @@ public sealed class VehicleCameraRigTests
         cart.Rig.setCameraStateByName(Seat);
         Assert.Same(cart.Rig.Transform, cart.Rig.vehicleCameraStates[2].pivotTransform!.Parent);
         Assert.Contains(cart.Player.Warnings, w => w.Contains("Third Eye", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_vehicle_gravity_control_aims_along_the_current_pivot_from_the_start_and_after_every_state_change()
+    {
+        vehicleGravityControl? gravity = null;
+        using var cart = new Cart(r => gravity = r.vehicle!.AddComponent<vehicleGravityControl>());
+        Assert.Same(cart.Rig.vehicleCameraStates[0].pivotTransform, gravity!.pivot);
+
+        cart.Seats.setVehicleCameraOnGetOn(cart.Player.Character);
+        cart.Rig.setCameraStateByName(Seat);
+        Assert.Same(cart.Rig.vehicleCameraStates[2].pivotTransform, gravity.pivot);
+        cart.Rig.changeCameraPosition();
+        Assert.Same(cart.Rig.vehicleCameraStates[0].pivotTransform, gravity.pivot);
+
+        // A pitched pivot: the launch follows it, not the rig, which carries only the yaw.
+        Transform pivot = cart.Rig.getCurrentCameraPivot()!;
+        pivot.LocalEulerAngles = new Vector3(-30f, 0f, 0f);
+        gravity.settings.canUseGravityControl = true;
+        gravity.changeGravityControlState(true);
+        gravity.inputEnableOrDisableGravityControl(true);
+        Assert.True(gravity.gravityPowerActive);
+        Assert.True(Vector3.Distance(Vector3.Normalize(pivot.Forward), gravity.forwardAxisMovement) < 1e-4f);
+        Assert.True(Vector3.Distance(cart.Rig.Transform.Forward, gravity.forwardAxisMovement) > 0.3f);
+    }
+
+    [Fact]
+    public void Returning_to_the_3d_world_makes_the_vehicle_controller_read_the_rig_at_once()
+    {
+        using var rig = VehicleRig.Dummy();
+        rig.Camera.hudManager = rig.Hub;
+        rig.H.Step();
+        rig.Camera.updateTo2_5dor3dWorld(true);
+        Assert.False(rig.Controller.playerMovingOn3dWorld);
+        Assert.False(rig.Controller.cameraTypeFree);
+        rig.Camera.updateTo2_5dor3dWorld(false);
+        Assert.True(rig.Controller.playerMovingOn3dWorld);
+        Assert.True(rig.Controller.cameraTypeFree);
     }
 }

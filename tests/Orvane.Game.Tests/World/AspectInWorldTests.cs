@@ -1,8 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using Orvane.Body;
+using Orvane.Cameras.Extras;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Animations;
+using Orvane.Engine.Persistence;
+using Orvane.Engine.Rendering;
+using Orvane.Movement;
+using Orvane.Powers;
+using Orvane.Weapons;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
 using Orvane.UI;
@@ -109,6 +116,72 @@ public sealed class AspectInWorldTests : IDisposable
         Assert.Contains("\"fields\": {\"mass\": 16}", once, StringComparison.Ordinal);
         Assert.False(CharacterTemplateTool.Rebuild(copy));
         Assert.Equal(once, File.ReadAllText(copy));
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void The_player_template_rebuilt_on_a_new_model_without_weapons_keeps_them_off_aims_from_its_hands_and_hides_and_fades_the_new_parts()
+    {
+        string content = DataFolders.FindContentFolder();
+        using var h = new SceneHarness(content);
+        h.Console.Capture = true;
+        var edit = new Scene("Edit");
+        SceneReader.Populate(edit, SceneFile.TryRead(Path.Combine(content, PlayerContent.TemplatePath)), content);
+        buildPlayer builder = edit.FindObjectOfType<buildPlayer>(true)!;
+        Entity body = builder.currentCharacterModel!;
+        var oldParts = body.GetComponentsInChildren<Renderer>(true).Where(r => r.Entity.Name.EndsWith(HumanoidRig.PartSuffix, StringComparison.Ordinal)).ToList();
+        Assert.Equal(HumanoidRig.Parts.Length, oldParts.Count);
+
+        Animator model = HumanoidRig.Build(edit, "New Model", HumanoidContent.BuildController(HumanoidContent.BuildClips()), (part, _) => part.AddComponent<MeshRenderer>());
+        builder.setCharacterVariables(true, false, false, model.Entity);
+        builder.buildCharacter();
+        Assert.True(h.Console.Lines.Contains(buildPlayer.createdLine), string.Join("\n", h.Console.Lines.TakeLast(15)));
+
+        Entity character = builder.player!;
+        var hub = character.GetComponent<playerComponentsManager>()!;
+        Transform bone(HumanBodyBones b) => body.Transform.FindDeep(b.ToString())!;
+        playerWeaponsManager weapons = hub.getPlayerWeaponsManager()!;
+        Assert.NotEmpty(weapons.weaponsList);
+        Assert.All(weapons.weaponsList, w => Assert.False(w.isWeaponEnabled()));
+        Assert.Same(bone(HumanBodyBones.RightHand), weapons.rightHandTransform);
+        otherPowers powers = hub.getOtherPowers()!;
+        Assert.Same(bone(HumanBodyBones.RightHand).Entity, powers.rightHand);
+        Assert.Same(bone(HumanBodyBones.LeftHand).Entity, powers.leftHand);
+
+        // First person hides, and a close camera fades, the new parts: none of the destroyed ones is named any more.
+        Assert.All(oldParts, r => Assert.False(EngineObject.IsAlive(r)));
+        playerController controller = hub.getPlayerController()!;
+        var hidden = controller.extraCharacterMeshGameObject.Append(controller.characterMeshGameObject!).ToList();
+        Assert.Equal(HumanoidRig.Parts.Length, hidden.Distinct().Count());
+        Assert.All(hidden, e => Assert.True(EngineObject.IsAlive(e) && e.Name.EndsWith(HumanoidRig.PartSuffix, StringComparison.Ordinal)));
+        Assert.Same(builder.currentSkinnedMeshRenderer, hub.getGravitySystem()!.playerRenderer);
+        playerCullingSystem culling = character.GetComponent<playerCullingSystem>()!;
+        Assert.Same(controller.characterMeshGameObject, Assert.Single(culling.playerObjectList));
+        Assert.All(culling.rendererParts, r => Assert.True(EngineObject.IsAlive(r)));
+        Assert.Equal(culling.rendererParts.Count, culling.rendererParts.Distinct().Count());
+        Assert.True(culling.rendererParts.Count(r => r.Entity.Name.EndsWith(HumanoidRig.PartSuffix, StringComparison.Ordinal)) == HumanoidRig.Parts.Length);
+    }
+
+    [Fact]
+    public void The_builder_tool_writes_the_ragdoll_builders_bone_lists_as_the_generator_does()
+    {
+        using var h = new SceneHarness();
+        h.Console.Capture = true;
+        string source = Path.Combine(DataFolders.FindContentFolder(), PlayerContent.TemplatePath);
+        string copy = Path.Combine(_dir, "player.json");
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(source))!;
+        System.Text.Json.Nodes.JsonObject builderFields(System.Text.Json.Nodes.JsonNode r) => r["entities"]!.AsArray()
+            .SelectMany(e => e!["components"] is System.Text.Json.Nodes.JsonArray a ? a : new System.Text.Json.Nodes.JsonArray())
+            .First(c => (string?)c!["type"] == "Orvane.Body.ragdollBuilder")!["fields"]!.AsObject();
+        var generated = builderFields(root).DeepClone();
+        Assert.Equal(11, builderFields(root)["bones"]!.AsArray().Count);
+        builderFields(root).Remove("bones");
+        builderFields(root).Remove("bonesTransforms");
+        File.WriteAllText(copy, root.ToJsonString());
+
+        Assert.True(CharacterTemplateTool.Rebuild(copy));
+        var written = builderFields(System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(copy))!);
+        Assert.True(System.Text.Json.Nodes.JsonNode.DeepEquals(generated, written), written.ToJsonString());
         Assert.Empty(h.Warnings);
     }
 

@@ -4,6 +4,7 @@ using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
+using Orvane.Movement;
 
 namespace Orvane.Game.Tests.World;
 
@@ -55,6 +56,41 @@ public sealed class CarCameraInWorldTests
         h.StepSeconds(1f);
         float yaw = MathUtil.DeltaAngle(car.Transform.EulerAngles.Y, rig.Transform.EulerAngles.Y);
         Assert.InRange(yaw, -2f, 2f);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void At_the_wheel_the_car_gravity_control_aims_along_the_pivot_of_the_camera_in_use()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        var player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<Orvane.Character.playerController>()!;
+        Entity car = h.Scene.Find(CarContent.CarName)!;
+        var rig = car.GetComponentInChildren<vehicleCameraController>()!;
+        var gravity = car.GetComponent<vehicleGravityControl>()!;
+        Assert.Same(rig.getCurrentCameraPivot(), gravity.pivot);
+        player.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
+        h.StepSeconds(1f);
+        h.Input.Press(Orvane.Engine.Inputs.KeyCode.E);
+        h.Step();
+        h.Input.Release(Orvane.Engine.Inputs.KeyCode.E);
+        h.StepSeconds(0.5f);
+        Assert.True(rig.drivingVehicle);
+        PressV(h);
+        Assert.Equal(CarContent.ChaseCamera, rig.currentStateName);
+        Assert.Same(rig.getCurrentCameraPivot(), gravity.pivot);
+        PressV(h);
+        Assert.Equal(CarContent.BackCamera, rig.currentStateName);
+        Transform pivot = rig.getCurrentCameraPivot()!;
+        Assert.Same(pivot, gravity.pivot);
+
+        // The launch goes where the pivot looks, pitch included.
+        pivot.LocalEulerAngles = new Vector3(-35f, 0f, 0f);
+        gravity.settings.canUseGravityControl = true;
+        gravity.inputEnableOrDisableGravityControl(true);
+        Assert.True(gravity.gravityPowerActive);
+        Assert.True(Vector3.Distance(Vector3.Normalize(pivot.Forward), gravity.forwardAxisMovement) < 1e-3f);
         Assert.Empty(h.Warnings);
     }
 

@@ -13,7 +13,7 @@ namespace Orvane.Cameras.Extras;
 /// whose nodes are the waypoints, firing events on the way and at the end. Whatever starts the
 /// path pauses the player's camera rig and gives the camera back afterwards.
 /// </summary>
-public class cameraWaypointSystem : Component
+public partial class cameraWaypointSystem : Component
 {
     public const string noCameraWarning = "no current camera transform has been assigned on the camera waypoint system. Make sure to use a trigger to activate the element or assign the player manually";
     public const string noExternalProgressError = "useExternalProgress is set but no externalProgress func is assigned";

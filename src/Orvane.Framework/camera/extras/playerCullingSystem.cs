@@ -68,13 +68,18 @@ public class playerCullingSystem : Component
             Entity? e = playerObjectList[k];
             if (e == null) continue;
             Renderer? r = e!.GetComponent<Renderer>();
-            if (r != null) rendererParts.Add(r!);
+            if (r != null && !rendererParts.Contains(r!)) rendererParts.Add(r!);
         }
+        var found = new List<Renderer>();
         for (int k = 0; k < playerObjectWithChildList.Count; k++)
         {
             Entity? e = playerObjectWithChildList[k];
             if (e == null) continue;
-            e!.GetComponentsInChildren(rendererParts, false);
+            e!.GetComponentsInChildren(found, false);
+            // A mesh named in both lists is faded once.
+            for (int j = 0; j < found.Count; j++)
+                if (!rendererParts.Contains(found[j])) rendererParts.Add(found[j]);
+            found.Clear();
         }
         Log.Debug("Total amount of " + rendererParts.Count + " render found");
     }

@@ -3,6 +3,7 @@ using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Inputs;
+using Orvane.Movement;
 using Orvane.Vehicles;
 
 namespace Orvane.Cameras;
@@ -33,6 +34,9 @@ public partial class vehicleCameraController
         if (actionManager == null && IKDrivingManager != null) actionManager = IKDrivingManager!.actionManager;
         if (mainRigidbody == null && hudManager != null) mainRigidbody = hudManager!.mainRigidbody;
         if (mainRigidbody == null && vehicle != null) mainRigidbody = vehicle!.GetComponent<Rigidbody>();
+        // Scenes that name no gravity control still get the vehicle's own one.
+        if (gravityControl == null && hudManager != null) gravityControl = hudManager!.getVehicleGravityControl();
+        if (gravityControl == null && vehicle != null) gravityControl = vehicle!.GetComponent<vehicleGravityControl>();
     }
 
     public bool gameIsPaused() => actionManager != null && actionManager!.isGameManagerPaused();

@@ -4,6 +4,7 @@ using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
+using Orvane.Movement;
 using Orvane.Vehicles;
 using Orvane.Engine.Rendering;
 using PhysicsQueries = Orvane.Engine.Dynamics.Physics;
@@ -70,6 +71,8 @@ public partial class vehicleCameraController : cameraControllerManager
     public IKDrivingSystem? IKDrivingManager;
     public vehicleHUDManager? hudManager;
     public vehicleCameraShake? shakingManager;
+    public vehicleWeaponSystem? weaponManager;
+    public vehicleGravityControl? gravityControl;
 
     // ================= state =================
 
@@ -153,6 +156,8 @@ public partial class vehicleCameraController : cameraControllerManager
             setCameraState(vehicleCameraStates[start].name);
             originalCameraDistance = currentState!.cameraTransform!.LocalPosition.Length();
             currentCameraDistance = originalCameraDistance;
+            // The gravity search and launch aim along the current pivot, which carries the pitch.
+            if (gravityControl != null) gravityControl!.getCurrentCameraPivot(currentState.pivotTransform);
         }
 
         originalFirstPersonVerticalRotationSpeed = firstPersonVerticalRotationSpeed;
@@ -243,6 +248,7 @@ public partial class vehicleCameraController : cameraControllerManager
             else originalCameraDistance = state.originalDist;
         }
 
+        if (gravityControl != null) gravityControl!.getCurrentCameraPivot(pivot);
         if (shakingManager != null) shakingManager!.getCurrentCameraTransform(mainCameraTransform);
         if (playerManager != null) playerManager!.changeHeadScale(state.firstPersonCamera);
         if (state.useNewCameraFov)
@@ -652,6 +658,8 @@ public partial class vehicleCameraController : cameraControllerManager
         moveInXAxisOn2_5d = state;
         playerMovingOn3dWorld = !state;
         cameraTypeFree = !state;
+        vehicleController? controller = hudManager != null ? hudManager!.mainVehicleController : null;
+        if (controller != null) controller!.checkCameraType();
     }
 
     public void setVehicleAndCameraParent(Transform? newParent)

@@ -246,4 +246,67 @@ public sealed class CameraWaypointTests
         Assert.True(Vector3.Distance(p.Camera.Position, new Vector3(12f, 1f, 0f)) < 1e-3f);
         Assert.True(MathUtil.IsFinite(p.Camera.Rotation));
     }
+
+    [Fact]
+    public void Waypoints_added_from_code_sit_one_unit_apart_and_an_insert_goes_after_its_waypoint_and_renumbers_all()
+    {
+        using var p = new Path(count: 0);
+        p.System.Transform.Position = new Vector3(5f, 1f, 0f);
+        p.System.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        Vector3 ahead = p.System.Transform.Forward;
+        for (int i = 0; i < 3; i++) p.System.addNewWayPoint();
+
+        Assert.Equal(new[] { "1", "2", "3" }, p.System.waypointList.Select(w => w.Name));
+        for (int i = 0; i < 3; i++)
+        {
+            cameraWaypointInfo w = p.System.waypointList[i];
+            Assert.Equal(w.Name, w.waypointTransform!.Entity.Name);
+            Assert.Same(p.System.Transform, w.waypointTransform.Parent);
+            Assert.True(w.rotateCameraToNextWaypoint && w.smoothTransitionToNextPoint);
+            Assert.True(Vector3.Distance(p.System.Transform.Position + ahead * i, w.waypointTransform.Position) < 1e-4f);
+        }
+
+        Transform first = p.System.waypointList[0].waypointTransform!;
+        p.System.addNewWayPoint(0);
+        Transform inserted = p.System.waypointList[1].waypointTransform!;
+        Assert.True(Vector3.Distance(first.Position + ahead * 2f, inserted.Position) < 1e-4f);
+        Assert.Equal(1, inserted.GetSiblingIndex());
+        Assert.Equal(new[] { "001", "002", "003", "004" }, p.System.waypointList.Select(w => w.Name));
+        Assert.Equal(new[] { "001", "002", "003", "004" }, p.System.waypointList.Select(w => w.waypointTransform!.Entity.Name));
+
+        Transform last = p.System.waypointList[3].waypointTransform!;
+        p.System.addNewWayPoint(-1);
+        Assert.True(Vector3.Distance(last.Position + ahead * 3f, p.System.waypointList[4].waypointTransform!.Position) < 1e-4f);
+        Assert.Equal("5", p.System.waypointList[4].Name);
+    }
+
+    [Fact]
+    public void A_removed_waypoint_is_destroyed_at_once_and_the_path_visits_the_others()
+    {
+        using var p = new Path();
+        Transform removed = p.Points[1];
+        p.System.removeWaypoint(1);
+        Assert.False(EngineObject.IsAlive(removed));
+        Assert.Equal(3, p.System.waypointList.Count);
+        p.Play();
+        Assert.True(p.RunToEnd());
+        Assert.Equal(new[] { 0, 2, 3 }, p.ReachedOrder);
+
+        p.System.removeAllWaypoints();
+        Assert.Empty(p.System.waypointList);
+        Assert.DoesNotContain(p.Points, t => EngineObject.IsAlive(t));
+    }
+
+    [Fact]
+    public void Editing_with_an_index_past_the_list_warns_removes_nothing_and_appends()
+    {
+        using var p = new Path(count: 2);
+        p.System.removeWaypoint(5);
+        p.System.removeWaypoint(-1);
+        Assert.Equal(2, p.System.waypointList.Count);
+        p.System.addNewWayPoint(7);
+        Assert.Equal(3, p.System.waypointList.Count);
+        Assert.Equal("3", p.System.waypointList[2].Name);
+        Assert.Equal(3, p.H.Warnings.Count(w => w.Contains("cameraWaypointSystem", StringComparison.Ordinal)));
+    }
 }

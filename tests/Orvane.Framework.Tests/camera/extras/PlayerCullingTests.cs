@@ -60,6 +60,12 @@ public sealed class PlayerCullingTests
         using var b = new Body();
         Assert.Equal(4, b.Culling.rendererParts.Count);
         Assert.Contains(b.Rig.Harness.Console.Lines, l => l == "Total amount of 4 render found");
+
+        // A mesh named alone and again under a parent is faded once.
+        b.Culling.playerObjectList.Add(b.Culling.playerObjectWithChildList[0]!.Transform.GetChild(0).Entity);
+        b.Culling.storePlayerRendererFromEditor();
+        Assert.Equal(4, b.Culling.rendererParts.Count);
+        Assert.Equal(4, b.Culling.rendererParts.Distinct().Count());
     }
 
     [Fact]
