@@ -82,7 +82,7 @@ public class zeroGravityRoomSystem : Component
 
     [NotStored] public List<Vector2> roomPoints2DList = new();
     [NotStored] public Vector3 currentGravityDirection = Vector3.UnitY;
-    [NotStored] public bool charactersAtStartAdded;
+    [NotStored] public bool charactersInsideAtStartAdded;
     [NotStored] public List<objectInfo> objectInfoList = new();
     [NotStored] public Vector3 roomCenter;
     /// <summary>False when the outline or the heights cannot hold anything: the room then takes nothing in.</summary>
@@ -192,9 +192,9 @@ public class zeroGravityRoomSystem : Component
                 if (info.objectTransform != null) info.isInside = ContainsPoint(flat(info.objectTransform!.Position));
             }
         }
-        if (!charactersAtStartAdded && Time.TimeSinceStart - startTime >= charactersAtStartDelay)
+        if (!charactersInsideAtStartAdded && Time.TimeSinceStart - startTime >= charactersAtStartDelay)
         {
-            charactersAtStartAdded = true;
+            charactersInsideAtStartAdded = true;
             for (int i = 0; i < charactersInsideListAtStart.Count; i++)
                 if (EngineObject.IsAlive(charactersInsideListAtStart[i])) checkObjectToAdd(charactersInsideListAtStart[i]);
         }
