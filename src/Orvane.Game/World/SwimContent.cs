@@ -53,6 +53,8 @@ public static class SwimContent
 
     public const float SwimSpeed = 5f, SwimForce = 8f, SwimTurbo = 1.6f, RiseSpeed = 5f, SinkSpeed = 5f, JumpOnSurface = 5f;
     public const float SlideSpeed = 7f, SlideSprintSpeed = 9f;
+    /// <summary>The player camera's state while sliding (in the camera rig's template, with the slide's two aim states).</summary>
+    public const string SlideView = "Slide View";
 
     // Player template.
     internal const int SwimId = 12210, SlideId = 12211;
@@ -112,6 +114,9 @@ public static class SwimContent
             "\"slideRotationSpeed\": 6",
             "\"impulseOnJump\": [0, 6, 3]",
             "\"endOfSurfaceImpulse\": [0, 1, 4]",
+            // The chute's own view, and aiming from it through its own shoulder states.
+            "\"setNewCameraStateOnThirdPerson\": true", "\"newCameraStateOnThirdPerson\": " + Quote(SlideView),
+            "\"setNewAimWeaponCameraState\": true",
             "\"mainPlayerController\": " + Ref(controller),
             "\"playerTransform\": " + Ref(character),
             "\"mainRigidbody\": " + Ref(rigidbody),

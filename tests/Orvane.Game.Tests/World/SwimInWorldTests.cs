@@ -95,7 +95,16 @@ public sealed class SwimInWorldTests
         Assert.True(h.StepUntil(() => slide.slideActive, 180), "never slid: " + At());
         h.Input.Release(KeyCode.W);
         Assert.Same(slide, controller.getCurrentExternalControllerBehavior());
+        // The chute's view, and aiming from it through the slide's own shoulder states.
+        var camera = (Orvane.Cameras.playerCamera)controller.playerCameraManager!;
+        Assert.Equal(SwimContent.SlideView, camera.currentStateName);
+        Assert.Equal(SwimContent.SlideView, camera.defaultThirdPersonStateName);
+        Assert.Equal(slide.customDefaultThirdPersonAimRightStateName, camera.getAimStateName(Orvane.Cameras.playerCamera.sideToAim.Right));
+        Assert.Equal(slide.customDefaultThirdPersonAimLeftStateName, camera.getAimStateName(Orvane.Cameras.playerCamera.sideToAim.Left));
         Assert.True(h.StepUntil(() => !slide.slideActive && !slide.checkIfDetectSlideActive, 400), "still sliding: " + At());
+        Assert.Equal("Third Person", camera.defaultThirdPersonStateName);
+        Assert.Equal("Third Person", camera.currentStateName);
+        Assert.Equal("Aim Right", camera.getAimStateName(Orvane.Cameras.playerCamera.sideToAim.Right));
         h.StepSeconds(1f);
         Vector3 p = player.Transform.Position;
         Assert.True(p.Z < SwimContent.ChuteEndZ, "not below the chute: " + At());
