@@ -78,6 +78,40 @@ public sealed class SwimInWorldTests
     }
 
     [Fact]
+    public void In_the_side_view_stretch_a_diver_takes_the_diagonal_pose_and_moves_along_the_screen()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("waterYard"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<playerController>()!;
+        var swim = player.GetComponent<swimSystem>()!;
+        var camera = (Orvane.Cameras.playerCamera)controller.playerCameraManager!;
+        Vector3 deep = SwimContent.SideTrigger(west: true).Centre with { Y = SwimContent.WaterLevel - 2f };
+        controller.setNewPlayerCharacterPositionAndRotation(deep, new Vector3(0f, 90f, 0f));
+        h.StepSeconds(1f);
+        string At() => $"at {player.Transform.Position}, diving {swim.currentlyDiving}, id {swim.currentStatID}, camera {camera.cameraType}";
+        Assert.True(swim.swimSystemActive && swim.currentlyDiving, At());
+        Assert.Equal(Orvane.Cameras.playerCamera.typeOfCamera.locked, camera.cameraType);
+        Assert.Equal(SwimContent.SideViewName, camera.currentLockedCameraAxisInfo!.name);
+        Assert.False(swim.isPlayerMovingOn3dWorld);
+        Assert.NotNull(swim.currentLockedCameraTransform);
+
+        // Right and down on the keys: down and forward on the screen.
+        Vector3 start = player.Transform.Position;
+        h.Input.Press(KeyCode.D);
+        h.Input.Press(KeyCode.S);
+        Assert.True(h.StepUntil(() => swim.currentStatID == swim.movingDownForwardStateID, 120), "no diagonal pose: " + At());
+        h.StepSeconds(0.5f);
+        h.Input.Release(KeyCode.S);
+        h.Input.Release(KeyCode.D);
+        Vector3 moved = player.Transform.Position - start;
+        Assert.True(moved.X > 0.3f && moved.Y < -0.2f, $"moved {moved}");
+        Assert.True(MathF.Abs(player.Transform.Position.Z - SwimContent.SideLineZ) < 0.5f, At());
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
     public void From_the_platform_the_player_slides_down_the_chute_and_stands_below_it()
     {
         using var h = new SceneHarness();
