@@ -359,8 +359,8 @@ public partial class buildPlayer : Component
     {
         if (powersManager != null)
         {
-            powersManager!.leftHand = leftHand!.Entity;
-            powersManager.rightHand = rightHand!.Entity;
+            powersManager!.aimsettings.leftHand = leftHand!.Entity;
+            powersManager.aimsettings.rightHand = rightHand!.Entity;
         }
         if (gravityManager != null) gravityManager!.setMeshCharacter(currentSkinnedMeshRenderer);
     }

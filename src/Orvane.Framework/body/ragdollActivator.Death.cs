@@ -52,7 +52,9 @@ public partial class ragdollActivator
                 }
                 else
                 {
+                    // The room lists the part, so that it falls once the room turns regular.
                     body.UseGravity = false;
+                    if (gravitySystemLocated && gravityManager != null) gravityManager!.addObjectToCurrentZeroGravityRoomSystem(body.Entity);
                 }
             }
 

@@ -17,11 +17,11 @@ public partial class gravitySystem
     public const float teleportExtraTime = 5f;
 
     public bool useEventsOnZeroGravityModeStateChange;
-    public EventList eventsOnZeroGravityModeStateEnabled = new();
-    public EventList eventsOnZeroGravityModeStateDisabled = new();
+    public EventList evenOnZeroGravityModeStateEnabled = new();
+    public EventList eventOnZeroGravityModeStateDisabled = new();
     public bool useEventsOnFreeFloatingModeStateChange;
-    public EventList eventsOnFreeFloatingModeStateEnabled = new();
-    public EventList eventsOnFreeFloatingModeStateDisabled = new();
+    public EventList evenOnFreeFloatingModeStateEnabled = new();
+    public EventList eventOnFreeFloatingModeStateDisabled = new();
 
     Routine? zeroGravityRotationState;
     Routine? teleportState;
@@ -148,15 +148,15 @@ public partial class gravitySystem
     public void checkEventsOnZeroGravityModeStateChange(bool state)
     {
         if (!useEventsOnZeroGravityModeStateChange) return;
-        if (state) eventsOnZeroGravityModeStateEnabled.Invoke();
-        else eventsOnZeroGravityModeStateDisabled.Invoke();
+        if (state) evenOnZeroGravityModeStateEnabled.Invoke();
+        else eventOnZeroGravityModeStateDisabled.Invoke();
     }
 
     public void checkEventsOnFreeFloatingModeStateChange(bool state)
     {
         if (!useEventsOnFreeFloatingModeStateChange) return;
-        if (state) eventsOnFreeFloatingModeStateEnabled.Invoke();
-        else eventsOnFreeFloatingModeStateDisabled.Invoke();
+        if (state) evenOnFreeFloatingModeStateEnabled.Invoke();
+        else eventOnFreeFloatingModeStateDisabled.Invoke();
     }
 
     public void inputResetRotationOnZeroGravity()

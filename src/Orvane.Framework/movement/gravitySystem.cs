@@ -29,7 +29,7 @@ public partial class gravitySystem : gravityObjectManager
     // --- references ---
     public Transform? gravityCenter;
 
-    /// <summary>Inside a zero-gravity room, and which one (set by the room).</summary>
+    /// <summary>Inside a zero-gravity room, and which one (set by the room through <see cref="setCurrentZeroGravityRoom"/>).</summary>
     [NotStored] public bool playerInsideGravityRoom;
     [NotStored] public zeroGravityRoomSystem? currentZeroGravityRoom;
     public Entity? playerCameraGameObject;
@@ -428,6 +428,28 @@ public partial class gravitySystem : gravityObjectManager
     }
 
     public void setIgnoreRecalculateSurfaceState(bool state) => ignoreRecalculateSurface = state;
+
+    // --- the zone and room records ---
+
+    public void setCurrentSetGravityManager(setGravity? manager) => currentSetGravityManager = manager;
+
+    public setGravity? getCurrentSetGravityManager() => currentSetGravityManager;
+
+    public void setCurrentZeroGravityRoom(zeroGravityRoomSystem? room)
+    {
+        currentZeroGravityRoom = room;
+        playerInsideGravityRoom = room != null;
+    }
+
+    public zeroGravityRoomSystem? getCurrentZeroGravityRoom() => currentZeroGravityRoom;
+
+    public bool isPlayerInsiderGravityRoom() => playerInsideGravityRoom;
+
+    /// <summary>Hands an object (a ragdoll part of this character) to the room the character is in, if any.</summary>
+    public void addObjectToCurrentZeroGravityRoomSystem(Entity? objectToAdd)
+    {
+        if (EngineObject.IsAlive(currentZeroGravityRoom) && objectToAdd != null) currentZeroGravityRoom.addObjectToRoom(objectToAdd);
+    }
 
     public Transform? getCurrentSurfaceBelowPlayer() => currentSurfaceBelowPlayer;
 

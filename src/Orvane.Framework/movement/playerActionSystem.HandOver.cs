@@ -239,6 +239,53 @@ public partial class playerActionSystem
 
     public void clearActionSystemListStoredToPlay() => actionSystemListStoredToPlay.Clear();
 
+    /// <summary>Forgets every action state at once; nothing else of the character is touched.</summary>
+    public void resetAllActionStates()
+    {
+        pausePlayerActivated = false;
+        pausePlayerInputDuringWalk = false;
+        actionFound = false;
+        actionActive = false;
+        playingAnimation = false;
+        waitingForNextPlayerInput = false;
+        actionMovementInputActive = false;
+        currentAnimationChecked = false;
+        startAction = false;
+        carryingWeaponsPreviously = false;
+        usingPowersPreviosly = false;
+        customActionActive = false;
+        actionFoundWaitingToPlayerResume = false;
+        dropGrabbedObjectsOnActionActivatedPreviously = false;
+        previousCameraStateName = "";
+        currentActionCategoryActive = "";
+        currentActionName = "";
+        currentActionSystem = null;
+        currentActionInfo = null;
+        currentActionSystemTransform = null;
+        currentActionSystemEntity = null;
+        actionFoundWaitingResume = null;
+    }
+
+    public bool isRotatingTowardFacingDirection() => rotatingTowardFacingDirection;
+
+    public bool isPlayerWalkingToDirectionActive() => walkingToDirectionActive;
+
+    public void setReadInputValuesForActionSystemActiveState(bool state) => readInputValuesForActionSystemActiveState = state;
+
+    public void setActionMovementInputActiveState(bool state) => actionMovementInputActive = state;
+
+    public void setLastHorizontalDirectionValue(int value) => lastHorizontalDirection = value;
+
+    public void setLastVerticalDirectionValue(int value) => lastVerticalDirection = value;
+
+    public void setIgnoreInputChangeActiveState(bool state) => ignoreInputChangeActive = state;
+
+    /// <summary>The camera's view changed: back in third person the body animates from a clean state.</summary>
+    public void checkChangeOfView(bool isFirstPerson)
+    {
+        if (!isFirstPerson && mainPlayerController != null) mainPlayerController!.resetAnimator();
+    }
+
     /// <summary>Drops destroyed entries of the queue, from the end backwards.</summary>
     public void checkEmptyActionSystemListStored()
     {

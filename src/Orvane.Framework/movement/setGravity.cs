@@ -225,7 +225,8 @@ public class setGravity : Component
             if (vehicle != null)
             {
                 if (showDebugPrint) Log.Info("Vehicle located " + vehicle!.Entity.Name);
-                if (isEnter && vehicleEntityList.Contains(vehicle.Entity)) vehicle = null;
+                // Already treated on an earlier entry: not again, and not as a loose body either.
+                if (isEnter && vehicleEntityList.Contains(vehicle.Entity)) return;
             }
         }
         if (showDebugPrint) Log.Info((body != null || vehicle != null) + " " + useWithVehicles + " " + (vehicle != null));
@@ -278,8 +279,8 @@ public class setGravity : Component
 
         if (storeSetGravityManager)
         {
-            if (g.currentSetGravityManager == this) return;
-            g.currentSetGravityManager = isEnter ? this : null;
+            if (g.getCurrentSetGravityManager() == this) return;
+            g.setCurrentSetGravityManager(isEnter ? this : null);
         }
 
         if (setCheckSurfaceInFrontState) g.checkSurfaceInFront = checkSurfaceInFrontState;

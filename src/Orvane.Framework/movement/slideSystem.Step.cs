@@ -59,14 +59,27 @@ public partial class slideSystem
         Vector3 origin = body.Position + playerTransformUp * 2f;
 
         Transform pivot = playerCameraTransform != null ? playerCameraTransform! : body;
-        moveInput = currentVerticalMovement * pivot.Forward + currentHorizontalMovement * pivot.Right;
-        if (moveInput.LengthSquared() > 1f) moveInput = Vector3.Normalize(moveInput);
-        localMove = body.InverseTransformDirection(moveInput);
-        if (anim != null) anim.SetFloat(horizontalAnimatorID, localMove.X, inputLerpSpeed, dt);
+        bool world3d = isPlayerMovingOn3dWorld;
+        Vector3 sideViewRight = Vector3.UnitX;
+        if (world3d)
+        {
+            moveInput = currentVerticalMovement * pivot.Forward + currentHorizontalMovement * pivot.Right;
+            if (moveInput.LengthSquared() > 1f) moveInput = Vector3.Normalize(moveInput);
+            localMove = body.InverseTransformDirection(moveInput);
+            if (anim != null) anim.SetFloat(horizontalAnimatorID, localMove.X, inputLerpSpeed, dt);
+        }
+        else
+        {
+            // In the side view only the screen's horizontal counts, along the locked camera's right.
+            currentLockedCameraTransform = mainPlayerCamera != null ? mainPlayerCamera!.getLockedCameraTransform() : null;
+            sideViewRight = currentLockedCameraTransform != null ? currentLockedCameraTransform!.Right : pivot.Right;
+            localMove = sideViewRight * currentHorizontalMovement;
+            if (anim != null) anim.SetFloat(horizontalAnimatorID, 0f, inputLerpSpeed, dt);
+        }
 
         origin += playerTransformForward * regularSlideMovementAmount;
         mainSlideTransform = slideActivatedBySlideZone && currentSlideTransform != null ? currentSlideTransform : body;
-        origin += mainSlideTransform!.Right * (localMove.X * horizontalInputAmount);
+        if (world3d) origin += mainSlideTransform!.Right * (localMove.X * horizontalInputAmount);
 
         bool running = controller.running && !canUseRunPaused;
         if (running != runningActive || !ranOnce)
@@ -92,10 +105,22 @@ public partial class slideSystem
         float h = Vec3.SignedAngle(playerTransformForward, headingForward, playerTransformUp);
 
         float speed = runningActive ? slideSprintSpeed : slideSpeed;
-        float z = localMove.Z;
-        if (z > 0f) speed += z * slideVerticalSpeed;
-        speed += MathF.Abs(localMove.X) * slideHorizontalSpeed;
-        if (z < 0f && !runningActive) speed += z * slideSlowDownSped;
+        if (world3d)
+        {
+            float z = localMove.Z;
+            if (z > 0f) speed += z * slideVerticalSpeed;
+            speed += MathF.Abs(localMove.X) * slideHorizontalSpeed;
+            if (z < 0f && !runningActive) speed += z * slideSlowDownSped;
+        }
+        else
+        {
+            // The push along the screen, measured along the camera's right (not the world's x, which a camera turned to
+            // another side would read as no push at all), counts forward when the character faces that way.
+            float sideways = Vector3.Dot(localMove, sideViewRight);
+            if (Vector3.Dot(playerTransformForward, sideViewRight) < 0f) sideways = -sideways;
+            if (sideways > 0f) speed += sideways * slideVerticalSpeed;
+            else if (sideways < 0f && !runningActive) speed += sideways * slideSlowDownSped;
+        }
         currentSlideSpeed = speed * slideSpeedMultiplier;
 
         if (!adhereToSurfacesActive)
@@ -148,9 +173,10 @@ public partial class slideSystem
         if (rb != null) controller.currentVelocity = rb!.Velocity;
         targetRotation = h;
         bool fba = mainPlayerCamera != null && mainPlayerCamera!.isFullBodyAwarenessActive();
-        if (!fba && MathF.Abs(h) > 0.001f)
+        if (!fba && world3d && MathF.Abs(h) > 0.001f)
             body.Rotation = Quaternion.CreateFromAxisAngle(playerTransformUp, h * slideRotationSpeed * dt * MathUtil.Deg2Rad) * body.Rotation;
 
+        if (controller.updateHeadbobState) controller.setCurrentHeadBobState();
         if (adhereToSurfacesActive && slideActive) updateGravityValues();
 
         if (manualSlideActive && stopManualSlideAfterTimeDelay && now > lastTimeSlideActive + timeDelayToStopManualSlide)

@@ -107,6 +107,8 @@ public partial class slideSystem : externalControllerBehavior
     [NotStored] public Vector3 currentSurfaceNormal;
     [NotStored] public bool runStartEventActive, runStopEventActive, canUseRunPaused, animationStandingResult;
     [NotStored] public float lastTimeGroundDetected, lastTimeObstacleDetected;
+    [NotStored] public Transform? currentLockedCameraTransform;
+    [NotStored] public bool isPlayerMovingOn3dWorld = true;
 
     int externalBehaviorActiveID, actionIDAnimatorID, horizontalAnimatorID;
     bool ranOnce;
@@ -199,6 +201,7 @@ public partial class slideSystem : externalControllerBehavior
         setCurrentPlayerActionSystemCustomActionCategoryID();
         controller.addExtraRotationPaused = state;
         controller.externalControlBehaviorForAirTypeActive = state;
+        isPlayerMovingOn3dWorld = controller.isPlayerMovingOn3dWorld();
 
         if (state)
         {
@@ -247,6 +250,17 @@ public partial class slideSystem : externalControllerBehavior
             {
                 carryingWeaponsPreviously = mainPlayerWeaponsManager!.keepWeaponsForMovementMode();
             }
+            if (!isFirstPersonActive && setNewAimWeaponCameraState && camera != null && !camera!.isFullBodyAwarenessActive())
+            {
+                playerCamera c = camera!;
+                if (defaultThirdPersonStateName == "") defaultThirdPersonStateName = c.defaultThirdPersonStateName;
+                c.defaultThirdPersonStateName = newCameraState;
+                if (!animationStandingResult)
+                {
+                    c.useCustomThirdPersonAimActivePaused = true;
+                    c.setUseCustomThirdPersonAimActiveState(true, customDefaultThirdPersonAimRightStateName, customDefaultThirdPersonAimLeftStateName);
+                }
+            }
         }
         else
         {
@@ -258,6 +272,20 @@ public partial class slideSystem : externalControllerBehavior
             }
             if (camera != null) camera!.setOriginalchangeCameraViewEnabledValue();
             if (keepWeapons && mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.generalWeaponsInputActive = true;
+            if (setNewAimWeaponCameraState && camera != null)
+            {
+                playerCamera c = camera!;
+                if (defaultThirdPersonStateName != "")
+                {
+                    c.defaultThirdPersonStateName = defaultThirdPersonStateName;
+                    defaultThirdPersonStateName = "";
+                }
+                if (!animationStandingResult)
+                {
+                    c.useCustomThirdPersonAimActivePaused = false;
+                    c.setUseCustomThirdPersonAimActiveState(false, "", "");
+                }
+            }
             if (!drawWeaponsIfCarriedPreviously) carryingWeaponsPreviously = false;
         }
         resetAnimatorIDValue = state;

@@ -23,6 +23,8 @@ public partial class swimSystem
             return;
         }
         currentDistanceToSurface = distanceToSurface();
+        isPlayerMovingOn3dWorld = controller.isPlayerMovingOn3dWorld();
+        isCameraTypeFree = mainPlayerCamera == null || mainPlayerCamera!.isCameraTypeFree();
 
         if (walkingOnWater)
         {
@@ -80,12 +82,17 @@ public partial class swimSystem
         if (checkIfCloseToSurface && !checkingToActivateMovementToSurfaceAutomaticallyActive && currentDistanceToSurface < minDistanceForSwimSurface)
             surfaceByInput();
 
-        // Diving goes along the camera, surface swimming along the pivot (level).
-        Transform? look = currentlyDiving ? mainCameraTransform : playerCameraTransform;
+        // A side view or a locked camera steers along the locked camera; a free one along the camera when diving and the
+        // pivot (level) on the surface.
+        bool locked = !isPlayerMovingOn3dWorld || !isCameraTypeFree;
+        currentLockedCameraTransform = locked && mainPlayerCamera != null ? mainPlayerCamera!.getLockedCameraTransform() : null;
+        Transform? look = currentLockedCameraTransform;
+        if (look == null) look = currentlyDiving ? mainCameraTransform : playerCameraTransform;
         if (look == null) look = playerCameraTransform != null ? playerCameraTransform : body;
         float vm = currentlyDiving ? diveVerticalSpeedMultiplier : swimVerticalSpeedMultiplier;
         float hm = currentlyDiving ? diveHorizontalSpeedMultiplier : swimHorizontalSpeedMultiplier;
-        targetDirection = currentVerticalMovement * vm * look!.Forward + currentHorizontalMovement * hm * look.Right;
+        Vector3 verticalAxis = isPlayerMovingOn3dWorld || currentLockedCameraTransform == null ? look!.Forward : look!.Up;
+        targetDirection = currentVerticalMovement * vm * verticalAxis + currentHorizontalMovement * hm * look.Right;
         if (targetDirection.LengthSquared() > 1f) targetDirection = Vector3.Normalize(targetDirection);
         // A pitched camera (the body turns with it) would steer a surface swimmer down out of its depth: on the surface the
         // way is level, across the character's gravity.
@@ -100,27 +107,47 @@ public partial class swimSystem
             if (!thirdPersonChecked)
             {
                 if (showDebugPrint) Log.Info("checking swim state on third person");
+                // Back from first person the body animates again from a clean state, in the water, without steps.
+                if (firstPersonChecked)
+                {
+                    controller.resetAnimator();
+                    controller.setOnGroundState(false);
+                    controller.setOnGroundAnimatorIDValueWithoutCheck(false);
+                    // True is "a mode moves the body": the feet go quiet.
+                    controller.setFootStepManagerState(true);
+                }
                 thirdPersonChecked = true;
                 firstPersonChecked = false;
             }
-            if (playerIsMoving && currentlyDiving && !movingUp && !movingDown && !controller.isPlayerAiming()) updateDiveIdleByDirection(controller);
-            else if (currentlyOnSurface && movingUp) controller.setCurrentIdleIDValue(movingUpStateID);
-            else if (!playerIsMoving && checkingDivingDirection)
+            bool aiming = controller.isPlayerAiming();
+            if (!controller.characterRotatingToSurface)
             {
-                checkingDivingDirection = false;
-                updateCurrentStateIDValue();
+                if (playerIsMoving && currentlyDiving && !movingUp && !movingDown && !aiming) updateDiveIdleByDirection(controller);
+                else if (currentlyOnSurface && movingUp) controller.setCurrentIdleIDValue(movingUpStateID);
+                else if (!playerIsMoving && checkingDivingDirection)
+                {
+                    checkingDivingDirection = false;
+                    updateCurrentStateIDValue();
+                }
             }
-            currentAimSpeedMultipler = controller.isPlayerAiming() ? swimSpeedOnAimMultiplier : 1f;
+            currentAimSpeedMultipler = aiming ? swimSpeedOnAimMultiplier : 1f;
+            setTurnAndForwardAnimatorValuesPaused(controller, aiming);
         }
         else
         {
             if (!firstPersonChecked)
             {
                 if (showDebugPrint) Log.Info("checking swim state on first person");
+                if (thirdPersonChecked)
+                {
+                    if (showDebugPrint) Log.Info("reset animator state for first person");
+                    controller.resetAnimator();
+                }
                 firstPersonChecked = true;
                 thirdPersonChecked = false;
             }
             currentAimSpeedMultipler = 1f;
+            setTurnAndForwardAnimatorValuesPaused(controller, false);
         }
 
         Vector3 up = body.Up;
@@ -225,11 +252,38 @@ public partial class swimSystem
         velocityResetPending = true;
     }
 
-    // The free camera's pitch picks rising, sinking or level diving; the ±45 boundaries belong to level diving.
+    // Only on a change, so that a pause another system holds is not lifted each step.
+    void setTurnAndForwardAnimatorValuesPaused(playerController controller, bool state)
+    {
+        if (turnAndForwardAnimatorValuesPaused == state) return;
+        turnAndForwardAnimatorValuesPaused = state;
+        controller.setTurnAndForwardAnimatorValuesPausedState(state);
+    }
+
+    // In the side view the way on screen picks the pose, diagonals included; with a free camera its pitch picks rising,
+    // sinking or level diving. The boundaries (±45; ±40 and ±70) belong to the calmer pose.
     void updateDiveIdleByDirection(playerController controller)
     {
         float id = diveStateID;
-        if (mainCameraTransform != null && playerCameraTransform != null && (mainPlayerCamera == null || mainPlayerCamera!.isCameraTypeFree()))
+        if (!isPlayerMovingOn3dWorld)
+        {
+            if (currentLockedCameraTransform != null)
+            {
+                Transform view = currentLockedCameraTransform!;
+                Vector3 right = view.Right, forward = view.Forward;
+                if (Vec3.Angle(player.Forward, right) >= 90f)
+                {
+                    right = -right;
+                    forward = -forward;
+                }
+                float f = Vec3.SignedAngle(targetDirection, right, forward);
+                if (f > 70f) id = movingDownStateID;
+                else if (f > 40f && f < 70f) id = movingDownForwardStateID;
+                else if (f < -40f && f > -70f) id = movingUpForwardStateID;
+                else if (f < -70f) id = movingUpStateID;
+            }
+        }
+        else if (isCameraTypeFree && mainCameraTransform != null && playerCameraTransform != null)
         {
             Transform pivot = playerCameraTransform!;
             float l = Vec3.SignedAngle(pivot.Forward, mainCameraTransform!.Forward, pivot.Right);
@@ -265,7 +319,7 @@ public partial class swimSystem
     void checkCameraUnderwater()
     {
         if (!useEventOnCameraUnderwaterEffect) return;
-        Vector3 point = mainCameraTransform != null && (mainPlayerCamera == null || mainPlayerCamera!.isCameraTypeFree())
+        Vector3 point = mainCameraTransform != null && isPlayerMovingOn3dWorld && isCameraTypeFree
             ? mainCameraTransform!.Position
             : player.Position + (playerCameraTransform != null ? playerCameraTransform!.Up : player.Up) * 1.7f;
         bool below;

@@ -122,6 +122,8 @@ public partial class swimSystem : externalControllerBehavior
     [NotStored] public Collider? currentSwimTrigger;
     [NotStored] public bool currentSwimTriggerLocated;
     [NotStored] public bool checkingIfPlayerNotMovingInsideVehicleActive;
+    [NotStored] public Transform? currentLockedCameraTransform;
+    [NotStored] public bool isPlayerMovingOn3dWorld = true, isCameraTypeFree = true;
 
     Routine? checkIfPlayerNotOnVehicleCoroutine;
     static float now => Time.TimeSinceStart;
@@ -213,7 +215,12 @@ public partial class swimSystem : externalControllerBehavior
 
     public void setSwimSystemActivestate(bool state)
     {
-        if (!swimSystemEnabled || mainPlayerController == null) return;
+        if (!swimSystemEnabled)
+        {
+            if (showDebugPrint) Log.Info("swim system not eanbled, cancelling");
+            return;
+        }
+        if (mainPlayerController == null) return;
         playerController controller = mainPlayerController!;
         if (checkIfPlayerIsOnWaterInsideVehicles) stopCheckIfPlayerNotOnVehicleCoroutine();
         if (state)

@@ -459,6 +459,8 @@ public class vehicleGravityControl : gravityObjectManager
         gravityControlEnabled = state;
         if (!state && !OnGround)
         {
+            // A driver getting off in mid-flight: the power ends as its own input ends it, or the vehicle flew on.
+            deactivateGravityPower();
             gravityPowerActive = false;
             accelerating = false;
         }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Orvane.Audio;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Audio;
 using Orvane.Engine.Dynamics;
 using Orvane.Grab;
 
@@ -61,13 +63,26 @@ public class zeroGravityRoomSystem : Component
     public List<Entity> charactersInsideListAtStart = new();
     public bool addObjectsInsideParent;
     public Transform? objectsInsideParent;
+    public bool useSounds;
+    public AudioSource? mainAudioSource;
+    public AudioClip? regularGravitySound;
+    public AudioElement regularGravityAudioElement = new();
+    public AudioClip? zeroGravitySound;
+    public AudioElement zeroGravityAudioElement = new();
+    public AudioClip? customGravitySound;
+    public AudioElement customGravityAudioElement = new();
+    public bool useSoundsOnCharacters;
+    public AudioClip? soundOnEntering;
+    public AudioElement soundOnEnteringAudioElement = new();
+    public AudioClip? soundOnExiting;
+    public AudioElement soundOnExitingAudioElement = new();
     public bool debugModeActive;
     public bool debugModeListActive;
     public bool showDebugPrint;
 
     [NotStored] public List<Vector2> roomPoints2DList = new();
     [NotStored] public Vector3 currentGravityDirection = Vector3.UnitY;
-    [NotStored] public bool charactersAtStartAdded;
+    [NotStored] public bool charactersInsideAtStartAdded;
     [NotStored] public List<objectInfo> objectInfoList = new();
     [NotStored] public Vector3 roomCenter;
     /// <summary>False when the outline or the heights cannot hold anything: the room then takes nothing in.</summary>
@@ -91,6 +106,7 @@ public class zeroGravityRoomSystem : Component
     {
         if (prepared) return;
         prepared = true;
+        InitializeAudioElements();
         roomPoints2DList.Clear();
         for (int i = 0; i < roomPointsList.Count; i++)
         {
@@ -143,6 +159,28 @@ public class zeroGravityRoomSystem : Component
         if (addInitialForceToObjectsOnZeroGravityState && roomHasZeroGravity) addExplosionForceToObjectsOnZeroGravity();
     }
 
+    /// <summary>Each sound takes its clip, and all five play through the main source when there is one.</summary>
+    public void InitializeAudioElements()
+    {
+        prepareAudioElement(regularGravityAudioElement, regularGravitySound);
+        prepareAudioElement(zeroGravityAudioElement, zeroGravitySound);
+        prepareAudioElement(customGravityAudioElement, customGravitySound);
+        prepareAudioElement(soundOnEnteringAudioElement, soundOnEntering);
+        prepareAudioElement(soundOnExitingAudioElement, soundOnExiting);
+    }
+
+    void prepareAudioElement(AudioElement? element, AudioClip? clip)
+    {
+        if (element == null) return;
+        if (clip != null) element.clip = clip;
+        if (mainAudioSource != null) element.audioSource = mainAudioSource;
+    }
+
+    public void playSound(AudioElement? element)
+    {
+        if (useSounds && element != null) AudioPlayer.PlayOneShot(element, Entity, 1f);
+    }
+
     protected override void OnFrame()
     {
         if (float.IsNaN(startTime)) startTime = Time.TimeSinceStart;
@@ -154,9 +192,9 @@ public class zeroGravityRoomSystem : Component
                 if (info.objectTransform != null) info.isInside = ContainsPoint(flat(info.objectTransform!.Position));
             }
         }
-        if (!charactersAtStartAdded && Time.TimeSinceStart - startTime >= charactersAtStartDelay)
+        if (!charactersInsideAtStartAdded && Time.TimeSinceStart - startTime >= charactersAtStartDelay)
         {
-            charactersAtStartAdded = true;
+            charactersInsideAtStartAdded = true;
             for (int i = 0; i < charactersInsideListAtStart.Count; i++)
                 if (EngineObject.IsAlive(charactersInsideListAtStart[i])) checkObjectToAdd(charactersInsideListAtStart[i]);
         }
@@ -177,7 +215,7 @@ public class zeroGravityRoomSystem : Component
             leftWhileRotating.RemoveAt(i);
             if (isInsideVolume(characterPoint(g), g.Transform.Position.Y) || g.playerInsideGravityRoom && g.currentZeroGravityRoom != this && g.currentZeroGravityRoom != null) continue;
             restoreGravityBefore(g);
-            if (g.currentZeroGravityRoom == this) setPlayerRoom(g, false);
+            if (g.currentZeroGravityRoom == this) g.setCurrentZeroGravityRoom(null);
         }
     }
 
@@ -293,15 +331,10 @@ public class zeroGravityRoomSystem : Component
         gravitySystem g = found!;
         leftWhileRotating.Remove(g);
         if (g.isCharacterRotatingToSurface() || g.currentZeroGravityRoom == this) return;
+        if (useSoundsOnCharacters) playSound(soundOnEnteringAudioElement);
         gravityBeforeEntering[g] = new gravityBefore(g.zeroGravityModeOn, g.getCurrentNormal());
-        if (o.CompareTag(playerTag)) setPlayerRoom(g, true);
+        if (o.CompareTag(playerTag)) g.setCurrentZeroGravityRoom(this);
         if (charactersAffectedByGravity) giveCharacterRoomGravity(g);
-    }
-
-    void setPlayerRoom(gravitySystem g, bool inside)
-    {
-        g.playerInsideGravityRoom = inside;
-        g.currentZeroGravityRoom = inside ? this : null;
     }
 
     void giveCharacterRoomGravity(gravitySystem g)
@@ -381,9 +414,10 @@ public class zeroGravityRoomSystem : Component
             if (!leftWhileRotating.Contains(g)) leftWhileRotating.Add(g);
             return;
         }
+        if (useSoundsOnCharacters) playSound(soundOnExitingAudioElement);
         giveCharacterOutsideGravity(g);
         gravityBeforeEntering.Remove(g);
-        if (o.CompareTag(playerTag)) setPlayerRoom(g, false);
+        if (o.CompareTag(playerTag)) g.setCurrentZeroGravityRoom(null);
     }
 
     void giveCharacterOutsideGravity(gravitySystem g)
@@ -437,6 +471,7 @@ public class zeroGravityRoomSystem : Component
     public void setZeroGravityStateOnRoom()
     {
         if (roomHasZeroGravity) return;
+        playSound(zeroGravityAudioElement);
         roomHasZeroGravity = true;
         roomHasRegularGravity = false;
         updateObjectsAndCharactersGravityInsideRoom();
@@ -446,6 +481,7 @@ public class zeroGravityRoomSystem : Component
     public void setRegularGravityStateOnRoom()
     {
         if (roomHasRegularGravity) return;
+        playSound(regularGravityAudioElement);
         roomHasRegularGravity = true;
         roomHasZeroGravity = false;
         updateObjectsAndCharactersGravityInsideRoom();
@@ -453,15 +489,22 @@ public class zeroGravityRoomSystem : Component
 
     public void setCustomGravityStateOnRoom()
     {
-        roomHasRegularGravity = false;
-        roomHasZeroGravity = false;
-        updateObjectsAndCharactersGravityInsideRoom();
+        playSound(customGravityAudioElement);
+        setCustomGravityState();
     }
 
+    /// <summary>A new direction for the room: the kind's sound belongs to the plain switch only.</summary>
     public void setCustomGravityStateOnRoom(Transform? newGravityDirectionTransform)
     {
         if (newGravityDirectionTransform != null) currentGravityDirection = newGravityDirectionTransform!.Up;
-        setCustomGravityStateOnRoom();
+        setCustomGravityState();
+    }
+
+    void setCustomGravityState()
+    {
+        roomHasRegularGravity = false;
+        roomHasZeroGravity = false;
+        updateObjectsAndCharactersGravityInsideRoom();
     }
 
     public void setOriginalGravityDirectionStateOnRoom()

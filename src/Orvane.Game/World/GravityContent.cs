@@ -195,8 +195,13 @@ public static class GravityContent
         s.AddRaw("{\"id\": " + HallEntityId + ", \"name\": " + Quote(HallName) + ", \"layer\": " + Layers.IgnoreRaycast
             + ", \"position\": " + Vec(new Vector3(midX, floor + h * 0.5f, midZ)) + ", \"components\": ["
             + Component("BoxCollider", "\"isTrigger\": true, \"size\": " + Vec(new Vector3(HallEast - HallWest, h, HallNorth - HallSouth))) + ", "
+            + Component("AudioSource", "\"PlayOnAwake\": false") + ", "
             + Component("Orvane.Movement.zeroGravityRoomSystem", string.Join(", ",
                 "\"roomHasZeroGravity\": true",
+                "\"useSounds\": true",
+                "\"regularGravitySound\": \"builtin:tone:260:0.4\"",
+                "\"zeroGravitySound\": \"builtin:tone:520:0.4\"",
+                "\"customGravitySound\": \"builtin:tone:390:0.4\"",
                 "\"playerTag\": " + Quote(PlayerContent.PlayerTag),
                 "\"charactersTagList\": [" + Quote(PlayerContent.PlayerTag) + "]",
                 "\"roomPointsList\": [" + string.Join(", ", Enumerable.Range(0, 4).Select(i => Ref(HallCornerIds + i))) + "]",

@@ -102,20 +102,24 @@ internal static class LockedCameraContent
         Trigger(s, FreeTriggerId, FreeTrigger, ground, FreePosition);
     }
 
-    static string View(string name, int axis, int position, params string[] settings) =>
+    /// <summary>One view of a zone system: its axis, its camera position and its settings.</summary>
+    internal static string View(string name, int axis, int position, params string[] settings) =>
         "{\"name\": " + Quote(name) + ", \"axis\": " + Ref(axis) + ", \"cameraPosition\": " + Ref(position)
         + (settings.Length > 0 ? ", " + string.Join(", ", settings) : "") + "}";
 
-    // A copy of the trigger template pointed at the zone system and at the view's camera position.
-    static void Trigger(SceneText s, int id, (Vector3 Centre, Vector3 Size) box, float ground, int cameraPosition)
+    static void Trigger(SceneText s, int id, (Vector3 Centre, Vector3 Size) box, float ground, int cameraPosition) =>
+        CameraTrigger(s, id, box.Centre + new Vector3(0f, ground, 0f), box.Size, ZoneSystem, cameraPosition);
+
+    /// <summary>A copy of the trigger template pointed at a zone system and at one of its views' camera position.</summary>
+    internal static void CameraTrigger(SceneText s, int id, Vector3 centre, Vector3 size, int zoneSystem, int cameraPosition)
     {
         JsonNode entity = JsonNode.Parse(Template())!["entities"]![0]!;
         entity["id"] = id;
         entity.AsObject().Remove("active");
-        entity["position"] = JsonNode.Parse(Vec(box.Centre + new Vector3(0f, ground, 0f)));
-        entity["components"]![0]!["fields"]!["size"] = JsonNode.Parse(Vec(box.Size));
+        entity["position"] = JsonNode.Parse(Vec(centre));
+        entity["components"]![0]!["fields"]!["size"] = JsonNode.Parse(Vec(size));
         JsonNode entry = entity["components"]![1]!["fields"]!["eventList"]![0]!;
-        entry["objectToCall"] = JsonNode.Parse(Ref(ZoneSystem));
+        entry["objectToCall"] = JsonNode.Parse(Ref(zoneSystem));
         entry["objectToSend"] = JsonNode.Parse(Ref(cameraPosition));
         s.AddRaw(entity.ToJsonString());
     }

@@ -53,6 +53,8 @@ public static class SwimContent
 
     public const float SwimSpeed = 5f, SwimForce = 8f, SwimTurbo = 1.6f, RiseSpeed = 5f, SinkSpeed = 5f, JumpOnSurface = 5f;
     public const float SlideSpeed = 7f, SlideSprintSpeed = 9f;
+    /// <summary>The player camera's state while sliding (in the camera rig's template, with the slide's two aim states).</summary>
+    public const string SlideView = "Slide View";
 
     // Player template.
     internal const int SwimId = 12210, SlideId = 12211;
@@ -112,6 +114,9 @@ public static class SwimContent
             "\"slideRotationSpeed\": 6",
             "\"impulseOnJump\": [0, 6, 3]",
             "\"endOfSurfaceImpulse\": [0, 1, 4]",
+            // The chute's own view, and aiming from it through its own shoulder states.
+            "\"setNewCameraStateOnThirdPerson\": true", "\"newCameraStateOnThirdPerson\": " + Quote(SlideView),
+            "\"setNewAimWeaponCameraState\": true",
             "\"mainPlayerController\": " + Ref(controller),
             "\"playerTransform\": " + Ref(character),
             "\"mainRigidbody\": " + Ref(rigidbody),
@@ -149,7 +154,57 @@ public static class SwimContent
     {
         Pond(s);
         Chute(s);
+        SideView(s);
     }
+
+    /// <summary>
+    /// The side-view stretch across the pond's deep south-west: swimming into either end cuts to a view from the south
+    /// along the line z = SideLineZ, where the swimmer moves on the screen's plane; swimming on out of either end gives
+    /// the free camera back.
+    /// </summary>
+    public const string SideSystemName = "Swimming Pond Side View System", SideZoneName = "Swimming Pond Side", SideFreeZoneName = "Swimming Pond Side Outside";
+    public const string SideViewName = "Swimming Pond Side View";
+    public const float SideLineZ = 37f, SideWestX = -37.5f, SideEastX = -31f;
+    public static float SideMiddleX => (SideWestX + SideEastX) * 0.5f;
+    /// <summary>The side view's trigger boxes (centre, size), from under the floor to above the surface: just inside each end.</summary>
+    public static (Vector3 Centre, Vector3 Size) SideTrigger(bool west) =>
+        (new(west ? SideWestX + 1f : SideEastX - 1f, WaterLevel - 1.5f, SideLineZ), new(2f, 4.6f, 4f));
+    static (Vector3 Centre, Vector3 Size) SideFreeTrigger(bool west) =>
+        (new(west ? SideWestX - 0.75f : SideEastX + 0.75f, WaterLevel - 1.5f, SideLineZ), new(1f, 4.6f, 4f));
+
+    static void SideView(SceneText s)
+    {
+        int pivot = s.Add("Swimming Pond Side Camera Pivot", position: new Vector3(SideMiddleX, WaterLevel, SideLineZ));
+        int axis = s.Add("Swimming Pond Side Camera Axis", pivot, position: new Vector3(0f, 1.5f, -7f));
+        int position = s.Add("Swimming Pond Side Camera Position", axis, rotation: new Vector3(8f, 0f, 0f));
+        int aimPivot = s.Add("Swimming Pond Side Aim Pivot", pivot, position: new Vector3(0f, 1.2f, 0f));
+        int aimDirection = s.Add("Swimming Pond Side Aim Direction", aimPivot);
+        int westAxis = s.Add("Swimming Pond Side West End Axis", position: new Vector3(SideWestX - 2f, WaterLevel + 2f, SideLineZ), rotation: new Vector3(0f, -90f, 0f));
+        int westPosition = s.Add("Swimming Pond Side West End Camera Position", westAxis);
+        int eastAxis = s.Add("Swimming Pond Side East End Axis", position: new Vector3(SideEastX + 2f, WaterLevel + 2f, SideLineZ), rotation: new Vector3(0f, 90f, 0f));
+        int eastPosition = s.Add("Swimming Pond Side East End Camera Position", eastAxis);
+
+        string side = LockedCameraContent.View(SideViewName, axis, position, "\"followPlayerPosition\": true", "\"lockedCameraPivot\": " + Ref(pivot),
+            "\"use2_5dView\": true", "\"pivot2_5d\": " + Ref(aimPivot), "\"lookDirection2_5d\": " + Ref(aimDirection),
+            "\"moveInXAxisOn2_5d\": true", "\"useDefaultZValue2_5d\": true", "\"clampAimDirections\": true",
+            "\"smoothCameraTransition\": true", "\"cameraTransitionSpeed\": 2");
+        string west = LockedCameraContent.View(SideZoneName + " West End", westAxis, westPosition);
+        string east = LockedCameraContent.View(SideZoneName + " East End", eastAxis, eastPosition);
+        int system = s.Add(SideSystemName, components: Component("Orvane.Cameras.lockedCameraSystem", "\"lockedCameraList\": ["
+            + "{\"name\": " + Quote(SideZoneName) + ", \"cameraTransformList\": [" + side + "]}, "
+            + "{\"name\": " + Quote(SideFreeZoneName) + ", \"setCameraToFree\": true, \"cameraTransformList\": [" + west + ", " + east + "]}]",
+            ContentIds.Named(Yard, 0)));
+
+        foreach (bool atWest in new[] { true, false })
+        {
+            var (centre, size) = SideTrigger(atWest);
+            LockedCameraContent.CameraTrigger(s, ContentIds.Named(Yard, atWest ? 1 : 2), centre, size, system, position);
+            (centre, size) = SideFreeTrigger(atWest);
+            LockedCameraContent.CameraTrigger(s, ContentIds.Named(Yard, atWest ? 3 : 4), centre, size, system, atWest ? westPosition : eastPosition);
+        }
+    }
+
+    const string Yard = "Swim";
 
     static void Pond(SceneText s)
     {

@@ -254,8 +254,8 @@ public sealed class CharacterBuilderTests
         Assert.Same(t.Bone(HumanBodyBones.LeftHand), w.Weapons.leftHandTransform);
         Assert.Same(w.Rifle, Assert.Single(w.Weapons.weaponsList));
         Assert.Equal(weaponsEnabled, w.Rifle.weaponEnabled);
-        Assert.Same(t.Bone(HumanBodyBones.RightHand).Entity, w.Powers.rightHand);
-        Assert.Same(t.Bone(HumanBodyBones.LeftHand).Entity, w.Powers.leftHand);
+        Assert.Same(t.Bone(HumanBodyBones.RightHand).Entity, w.Powers.aimsettings.rightHand);
+        Assert.Same(t.Bone(HumanBodyBones.LeftHand).Entity, w.Powers.aimsettings.leftHand);
 
         // The mesh is a part of the body the character now wears, never one the swap destroyed.
         Renderer mesh = t.Builder.currentSkinnedMeshRenderer!;

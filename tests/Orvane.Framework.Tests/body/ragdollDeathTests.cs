@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Body;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
+using Orvane.Movement;
 
 namespace Orvane.Framework.Tests.Body;
 
@@ -117,6 +118,31 @@ public sealed class ragdollDeathTests
         Assert.False(rig.AnimatorComponent.GetBool("Dead"));
         Assert.True(rig.Gravity.dead && rig.Powers.dead && rig.Camera!.dead);
         foreach (Rigidbody part in rig.Parts) Assert.True(part.IsKinematic);
+    }
+
+    // The parts floated but the room did not list them: turned regular, it gave them no gravity back.
+    [Fact]
+    public void A_character_dying_in_a_weightless_room_leaves_parts_the_room_lists_and_they_fall_once_it_turns_regular()
+    {
+        using var rig = new ragdollRig(camera: true);
+        var controller = rig.Root.AddComponent<Orvane.Character.playerController>();
+        controller.zeroGravityModeOn = true;
+        rig.Ragdoll.playerControllerManager = controller;
+        rig.Ragdoll.playerControllerLocated = true;
+        zeroGravityRoomSystem room = Orvane.Framework.Tests.Movement.ObjectGravityTests.room(rig.H);
+        rig.H.Step();
+        rig.Gravity.setCurrentZeroGravityRoom(room);
+
+        rig.Kill();
+        foreach (Rigidbody part in rig.Parts)
+        {
+            Assert.False(part.IsKinematic);
+            Assert.False(part.UseGravity);
+            Assert.True(room.objectInsideRoom(part.Entity), part.Entity.Name);
+        }
+
+        room.setRegularGravityStateOnRoom();
+        foreach (Rigidbody part in rig.Parts) Assert.True(part.UseGravity, part.Entity.Name);
     }
 
     [Fact]

@@ -225,6 +225,50 @@ public class ActionPlayTests
     }
 
     [Fact]
+    public void A_change_of_view_to_third_person_mid_action_resets_the_animator_and_first_person_leaves_it()
+    {
+        var step = Step("Sit", 0.5f);
+        step.stayInState = true;
+        using var s = new Stage(true, step);
+        s.Controller!.animator = s.Animator;
+        s.Offer();
+        s.H.StepSeconds(0.5f);
+        Assert.True(s.Player.actionActive);
+        Assert.True(s.Animator.GetBool("Action Active"));
+
+        s.Player.checkChangeOfView(true);
+        Assert.True(s.Animator.GetBool("Action Active"));
+        s.Player.checkChangeOfView(false);
+        Assert.False(s.Animator.GetBool("Action Active"));
+        Assert.True(s.InState("Idle"));
+    }
+
+    // The reset is a clean slate for the action player alone: the animator and the controller keep what they have.
+    [Fact]
+    public void Resetting_all_action_states_forgets_the_running_action_and_touches_nothing_else()
+    {
+        var step = Step("Sit", 0.5f);
+        step.stayInState = true;
+        using var s = new Stage(true, step);
+        s.Offer();
+        s.H.StepSeconds(0.5f);
+        Assert.True(s.Player.actionActive);
+        s.Player.previousCameraStateName = "Third Person";
+        s.Player.setActionMovementInputActiveState(true);
+
+        s.Player.resetAllActionStates();
+        Assert.False(s.Player.actionActive || s.Player.actionFound || s.Player.playingAnimation || s.Player.pausePlayerActivated
+            || s.Player.actionMovementInputActive || s.Player.currentAnimationChecked);
+        Assert.Null(s.Player.getCurrentActionSystem());
+        Assert.Null(s.Player.currentActionInfo);
+        Assert.Null(s.Player.currentActionSystemEntity);
+        Assert.Equal("", s.Player.getCurrentActionName());
+        Assert.Equal("", s.Player.previousCameraStateName);
+        Assert.True(s.Animator.GetBool("Action Active"));
+        Assert.Equal(0, s.Ended + s.Stopped);
+    }
+
+    [Fact]
     public void Stopping_while_idle_fires_nothing()
     {
         var step = Step("Sit", 0.5f);

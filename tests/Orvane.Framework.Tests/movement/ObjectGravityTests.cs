@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Audio;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Testing;
 using Orvane.Framework.Tests.Vehicles;
@@ -256,7 +257,7 @@ public sealed class ObjectGravityTests
 
     // --- rooms ---
 
-    static zeroGravityRoomSystem room(SceneHarness h, int corners = 4, float low = 0f, float high = 4f, Action<zeroGravityRoomSystem>? configure = null)
+    internal static zeroGravityRoomSystem room(SceneHarness h, int corners = 4, float low = 0f, float high = 4f, Action<zeroGravityRoomSystem>? configure = null)
     {
         Entity e = h.Create("Hall");
         var r = e.AddComponent<zeroGravityRoomSystem>();
@@ -392,6 +393,72 @@ public sealed class ObjectGravityTests
     }
 
     [Fact]
+    public void A_room_plays_the_sound_of_each_change_of_kind_once_and_the_sounds_of_characters_coming_and_going()
+    {
+        using var g = new gravityScene();
+        using var output = new Orvane.Framework.Tests.Core.RecordingAudioBackend();
+        g.Controller.Entity.Tag = "Player";
+        var regular = AudioClip.Tone("regular", 220f, 0.2f);
+        var weightless = AudioClip.Tone("weightless", 330f, 0.2f);
+        var custom = AudioClip.Tone("custom", 440f, 0.2f);
+        var enter = AudioClip.Tone("enter", 550f, 0.2f);
+        var exit = AudioClip.Tone("exit", 660f, 0.2f);
+        zeroGravityRoomSystem r = room(g.S.H, configure: x =>
+        {
+            x.roomHasZeroGravity = false;
+            x.roomHasRegularGravity = true;
+            x.charactersTagList.Add("Player");
+            x.useSounds = x.useSoundsOnCharacters = true;
+            (x.regularGravitySound, x.zeroGravitySound, x.customGravitySound, x.soundOnEntering, x.soundOnExiting) = (regular, weightless, custom, enter, exit);
+            var source = g.S.H.Create("Hall Speaker").AddComponent<AudioSource>();
+            source.PlayOnAwake = false;
+            x.mainAudioSource = source;
+        });
+        g.S.Step();
+        List<string> played() => output.Played.Select(p => p.Clip.Name).ToList();
+
+        r.setZeroGravityStateOnRoom();
+        r.setZeroGravityStateOnRoom();
+        r.setCustomGravityStateOnRoom(g.S.H.Create("Tilt").Transform);
+        Assert.Equal(new[] { "weightless" }, played());
+        r.setCustomGravityStateOnRoom();
+        r.setRegularGravityStateOnRoom();
+        Assert.Equal(new[] { "weightless", "custom", "regular" }, played());
+
+        r.checkObjectToAdd(g.Controller.Entity);
+        Assert.Equal("enter", played().Last());
+        g.Controller.Transform.Position = new Vector3(20f, 1f, 0f);
+        r.checkObjectToRemove(g.Controller.Entity);
+        Assert.Equal("exit", played().Last());
+
+        // Without the room's sounds switched on, nothing plays.
+        r.useSounds = false;
+        int count = output.Played.Count;
+        r.setZeroGravityStateOnRoom();
+        Assert.Equal(count, output.Played.Count);
+    }
+
+    [Fact]
+    public void The_room_record_of_a_character_hands_objects_to_its_room_only_while_it_has_one()
+    {
+        using var g = new gravityScene();
+        zeroGravityRoomSystem r = room(g.S.H);
+        Entity c = crate(g.S.H, new Vector3(0f, 2f, 0f));
+        g.S.Step();
+
+        g.Gravity.addObjectToCurrentZeroGravityRoomSystem(c);
+        Assert.False(r.objectInsideRoom(c));
+        g.Gravity.setCurrentZeroGravityRoom(r);
+        Assert.True(g.Gravity.isPlayerInsiderGravityRoom());
+        Assert.Same(r, g.Gravity.getCurrentZeroGravityRoom());
+        g.Gravity.addObjectToCurrentZeroGravityRoomSystem(c);
+        Assert.True(r.objectInsideRoom(c));
+        Assert.False(c.GetComponent<Rigidbody>()!.UseGravity);
+        g.Gravity.setCurrentZeroGravityRoom(null);
+        Assert.False(g.Gravity.isPlayerInsiderGravityRoom());
+    }
+
+    [Fact]
     public void A_character_rotating_when_it_leaves_gets_its_gravity_from_before_once_the_turn_ends_outside()
     {
         using var g = new gravityScene();
@@ -440,6 +507,50 @@ public sealed class ObjectGravityTests
         rig.H.Step(2, step);
         Assert.False(rig.Body.UseGravity);
         Assert.True(rig.Body.Velocity.Y > 0f, "pulled toward world up");
+    }
+
+    // The driver getting off in mid-flight only cleared two flags: the vehicle flew on searching, its power still on.
+    [Fact]
+    public void A_driver_getting_off_in_mid_flight_ends_the_vehicles_gravity_power()
+    {
+        using var rig = new VehicleRig(root => root.AddComponent<carController>(), ground: false);
+        vehicleGravityControl v = rig.Gravity;
+        rig.H.Step(1, step);
+        v.changeGravityControlState(true);
+        v.activateGravityPower(Vector3.UnitZ, Vector3.UnitX);
+        v.accelerating = true;
+        rig.H.Step(5, step);
+        Assert.True(v.searchingSurface && v.powerActivated && !v.OnGround);
+
+        v.changeGravityControlState(false);
+        Assert.False(v.searchingSurface || v.searchAround || v.powerActivated || v.gravityPowerActive || v.accelerating);
+        Assert.False(v.gravityControlEnabled);
+        Assert.True(v.conservateSpeed);
+        Assert.True(v.isUsingRegularGravity());
+    }
+
+    // The second entry dropped only the vehicle, and the vehicle went on as a loose body and got an object gravity.
+    [Fact]
+    public void A_vehicle_entering_a_zone_it_is_listed_in_again_is_left_alone()
+    {
+        using var rig = new VehicleRig(root => root.AddComponent<carController>(), ground: false);
+        vehicleGravityControl v = rig.Gravity;
+        setGravity z = zone(rig.H, s =>
+        {
+            s.useWithVehicles = true;
+            s.useWithAnyRigidbody = true;
+            s.useCustomGravityDirection = true;
+            s.customGravityDirection = Vector3.UnitX;
+        });
+        rig.H.Step(1, step);
+        v.changeGravityControlState(true);
+
+        z.checkObjectOnGravitySystem(rig.Vehicle, true);
+        Assert.Contains(rig.Vehicle, z.vehicleEntityList);
+        Assert.True(v.searchingSurface);
+        z.checkObjectOnGravitySystem(rig.Vehicle, true);
+        Assert.Single(z.vehicleEntityList);
+        Assert.False(EngineObject.IsAlive(rig.Vehicle.GetComponent<artificialObjectGravity>()));
     }
 
     [Fact]

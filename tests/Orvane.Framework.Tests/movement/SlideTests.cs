@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
@@ -232,6 +233,104 @@ public sealed class SlideTests
         float after = Vec3.Angle(Vector3.UnitY, s.Gravity.getCurrentNormal());
         if (reset) Assert.True(after < 1f, $"gravity still {after}° off");
         else Assert.True(after > 10f, $"gravity turned back to {after}°");
+    }
+
+    public static TheoryData<string, bool, bool, string, bool> AimViews => new()
+    {
+        // case, standing slide, full-body view, default third-person state while sliding, custom aim states while sliding
+        { "sitting", false, false, "Slide View", true },
+        { "standing", true, false, "Slide View", false },
+        { "full-body view", false, true, "Third Person", false },
+    };
+
+    [Theory, MemberData(nameof(AimViews))]
+    public void With_the_aim_option_a_slide_makes_the_slide_view_the_default_and_aims_from_its_own_states_until_it_ends(string _,
+        bool standing, bool fullBody, string defaultWhileSliding, bool customAim)
+    {
+        using var s = new slopeScene(sl =>
+        {
+            sl.setNewAimWeaponCameraState = true;
+            sl.useSlideStandingActionIDOnTriggerSlide = standing;
+        });
+        var camera = s.S.H.Create("Player Camera").AddComponent<playerCamera>();
+        camera.fullBodyAwarenessActive = fullBody;
+        s.Slide.mainPlayerCamera = camera;
+        s.Enter(s.Zone("Chute"));
+        Assert.True(s.S.H.StepUntil(() => s.Slide.slideActive, 60));
+
+        Assert.Equal(defaultWhileSliding, camera.defaultThirdPersonStateName);
+        Assert.Equal(customAim, camera.useCustomThirdPersonAimActive);
+        Assert.Equal(customAim, camera.useCustomThirdPersonAimActivePaused);
+        if (customAim)
+        {
+            Assert.Equal("Aim Right On Slide", camera.getAimStateName(playerCamera.sideToAim.Right));
+            Assert.Equal("Aim Left On Slide", camera.getAimStateName(playerCamera.sideToAim.Left));
+        }
+
+        s.Slide.setCheckIfDetectSlideActiveState(false, false);
+        Assert.False(s.Slide.slideActive);
+        Assert.Equal("Third Person", camera.defaultThirdPersonStateName);
+        Assert.Equal("", s.Slide.defaultThirdPersonStateName);
+        Assert.False(camera.useCustomThirdPersonAimActive);
+        Assert.False(camera.useCustomThirdPersonAimActivePaused);
+    }
+
+    public static TheoryData<string, float, float> SideViewSpeeds => new()
+    {
+        // case, horizontal input (the character faces the screen's right), slide speed
+        { "no push", 0f, 6f },
+        { "pushed the way it faces", 1f, 6f + 3f },
+        { "held back", -1f, 6f - 2f },
+    };
+
+    // In the side view the screen's horizontal is the push along the slide; the locked camera's right here is world −Z,
+    // which the world's x would read as no push at all.
+    [Theory, MemberData(nameof(SideViewSpeeds))]
+    public void In_the_side_view_the_push_along_the_locked_cameras_right_speeds_or_slows_the_slide(string _, float horizontal, float speed)
+    {
+        using var s = new slopeScene(sl =>
+        {
+            sl.slideVerticalSpeed = 3f;
+            sl.slideSlowDownSped = 2f;
+            sl.slideHorizontalSpeed = 5f;
+        });
+        var camera = s.S.H.Create("Player Camera").AddComponent<playerCamera>();
+        Entity view = s.S.H.Create("Side Camera");
+        view.Transform.Rotation = Quat.Euler(0f, 90f, 0f);
+        camera.cameraType = playerCamera.typeOfCamera.locked;
+        camera.lockedMainCameraTransform = view.Transform;
+        s.Slide.mainPlayerCamera = camera;
+        s.Controller.lockedPlayerMovement = playerController.lockedPlayerMovementMode.world2_5d;
+        Assert.True(Vector3.Dot(view.Transform.Right, s.Controller.Transform.Forward) > 0.99f);
+
+        s.Enter(s.Zone("Chute"));
+        Assert.True(s.S.H.StepUntil(() => s.Slide.slideActive, 60));
+        Assert.False(s.Slide.isPlayerMovingOn3dWorld);
+        s.S.Move(horizontal, 0f);
+        s.S.Step(2);
+        Assert.Equal(speed, s.Slide.currentSlideSpeed, 3);
+    }
+
+    // The slide holds the character off the ground, where the controller names no head-bob state: the slide names it.
+    [Fact]
+    public void With_head_bob_states_updated_the_slide_names_walking_then_running()
+    {
+        using var s = new slopeScene(sl => sl.slideSprintSpeed = 8f);
+        var bob = s.S.H.Create("Bob").AddComponent<headBob>();
+        bob.headBobEnabled = true;
+        s.Controller.headBobManager = bob;
+        s.Controller.headBobManagerLocated = true;
+        s.Controller.updateHeadbobState = true;
+        s.Enter(s.Zone("Chute"));
+        Assert.True(s.S.H.StepUntil(() => s.Slide.slideActive, 60));
+
+        s.S.Move(0f, 1f);
+        s.S.Step(3);
+        Assert.Equal("Walking", s.Controller.currentHeadbobState.ToString());
+        s.Controller.running = true;
+        s.S.Step(3);
+        Assert.True(s.Slide.slideActive);
+        Assert.Equal("Running", s.Controller.currentHeadbobState.ToString());
     }
 
     public static TheoryData<string, Action<slideZoneSystem>?, Action<slideSystem>?, string> BadSettings => new()

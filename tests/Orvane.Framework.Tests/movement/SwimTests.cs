@@ -1,6 +1,9 @@
 using System.Numerics;
+using Orvane.Body;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Testing;
 using Orvane.Framework.Tests.Character;
@@ -22,7 +25,7 @@ internal sealed class poolScene : IDisposable
     public readonly swimTriggerSystem West, East;
     public playerController Controller => S.Controller;
 
-    public poolScene(Action<swimSystem>? configure = null)
+    public poolScene(Action<swimSystem>? configure = null, bool withAnimator = false)
     {
         S.Box("rim floor", new Vector3(0f, -1.5f, -6f), new Vector3(10f, 1f, 8f));
         S.Box("deep floor", new Vector3(0f, -4.5f, 2f), new Vector3(10f, 1f, 8f));
@@ -30,7 +33,7 @@ internal sealed class poolScene : IDisposable
         Surface = S.H.Create("Water Surface").Transform;
         West = Volume("West Water", new Vector3(0f, -1f, -4f), new Vector3(10f, 5f, 12f));
         East = Volume("East Water", new Vector3(0f, -1f, 3f), new Vector3(10f, 5f, 6f));
-        S.Character(new Vector3(0f, -0.95f, -5f), c => c.Entity.Tag = "Player");
+        S.Character(new Vector3(0f, -0.95f, -5f), c => c.Entity.Tag = "Player", withAnimator);
         Entity body = Controller.Entity;
         Swim = body.AddComponent<swimSystem>();
         Swim.behaviorName = "Swim";
@@ -88,6 +91,28 @@ internal sealed class poolScene : IDisposable
     public void Enter(swimTriggerSystem volume) => volume.checkTriggerInfo(Controller.capsule, true);
 
     public float Depth => -S.Position.Y;
+
+    /// <summary>
+    /// The side view: the character moves in 2.5D under a locked camera turned a quarter round, so that its right is world
+    /// −Z and its up world up; the character faces that right.
+    /// </summary>
+    public Transform SideView()
+    {
+        var camera = S.H.Create("Player Camera").AddComponent<playerCamera>();
+        Entity view = S.H.Create("Side Camera");
+        view.Transform.Rotation = Quat.Euler(0f, 90f, 0f);
+        camera.cameraType = playerCamera.typeOfCamera.locked;
+        camera.lockedMainCameraTransform = view.Transform;
+        Swim.mainPlayerCamera = camera;
+        Controller.playerCameraManager = camera;
+        Controller.lockedCameraActive = true;
+        Controller.lockedPlayerMovement = playerController.lockedPlayerMovementMode.world2_5d;
+        Controller.Transform.Rotation = Quat.LookRotation(view.Transform.Right, Vector3.UnitY);
+        S.Body.Rotation = Controller.Transform.Rotation;
+        // A body without an animator takes the pivot's facing.
+        S.CameraRig.Rotation = Controller.Transform.Rotation;
+        return view.Transform;
+    }
 
     public void Dispose() => S.Dispose();
 }
@@ -291,6 +316,124 @@ public sealed class SwimTests
         p.Controller.movingInsideVehicle = false;
         p.S.Step(2);
         Assert.True(p.Swim.swimSystemActive);
+    }
+
+    [Fact]
+    public void In_the_side_view_a_diver_rises_along_the_locked_cameras_up_and_swims_along_its_right()
+    {
+        using var p = new poolScene();
+        Transform view = p.SideView();
+        p.Place(new Vector3(0f, -2.5f, 2f));
+        p.Enter(p.East);
+        Assert.True(p.Swim.currentlyDiving);
+
+        // Up on the stick is up on the screen, not along the main camera (which looks ahead and down).
+        Vector3 start = p.S.Position;
+        p.S.Move(0f, 1f);
+        p.S.Seconds(0.5f);
+        Vector3 moved = p.S.Position - start;
+        Assert.True(moved.Y > 0.3f, $"moved {moved}");
+        Assert.True(MathF.Abs(moved.X) < 0.05f && MathF.Abs(moved.Z) < 0.05f, $"moved {moved}");
+        Assert.Same(view, p.Swim.currentLockedCameraTransform);
+        Assert.False(p.Swim.isPlayerMovingOn3dWorld);
+        Assert.False(p.Swim.isCameraTypeFree);
+
+        p.Place(new Vector3(0f, -2.5f, 2f));
+        p.S.Move(1f, 0f);
+        p.S.Seconds(0.5f);
+        Assert.True(p.S.Position.Z < 1.7f, $"at {p.S.Position}");
+    }
+
+    public static TheoryData<string, float, float> SideViewPoses => new()
+    {
+        // case, degrees below the screen's horizontal (the way the character faces), expected idle id
+        { "level", 0f, 1f },
+        { "55 down", 55f, 2.5f },
+        { "55 up", -55f, 1.5f },
+        { "80 down", 80f, 4f },
+        { "80 up", -80f, 3f },
+    };
+
+    [Theory, MemberData(nameof(SideViewPoses))]
+    public void In_the_side_view_the_way_on_screen_picks_the_diving_pose_diagonals_included(string _, float below, float expected)
+    {
+        using var p = new poolScene(s =>
+        {
+            s.movingUpStateID = 3;
+            s.movingDownStateID = 4;
+        });
+        p.SideView();
+        p.Place(new Vector3(0f, -2.5f, 2f));
+        p.Enter(p.East);
+        float r = below * MathUtil.Deg2Rad;
+        p.S.Move(MathF.Cos(r), -MathF.Sin(r));
+        p.S.Step(2);
+        Assert.True(p.Swim.currentlyDiving);
+        Assert.Equal(expected, p.Swim.currentStatID, 3);
+        Assert.Equal(expected, p.Controller.currentIdleID, 3);
+    }
+
+    [Fact]
+    public void Back_in_third_person_from_first_the_swimmer_is_reanimated_off_the_ground_and_quiet_and_aiming_pauses_turn_and_forward()
+    {
+        using var p = new poolScene(s => s.showDebugPrint = true, withAnimator: true);
+        playerController c = p.Controller;
+        c.updateFootStepStateActive = true;
+        c.stepManager = c.Entity.AddComponent<footStepManager>();
+        footStep left = p.S.H.Create("Left Foot").AddComponent<footStep>();
+        c.stepManager.leftFootStep = left;
+        Animator animator = c.animator!;
+        p.Place(new Vector3(0f, -2.5f, 2f));
+        p.Enter(p.East);
+        p.S.Step();
+
+        c.firstPersonActive = true;
+        animator.SetInteger("Attack ID", 7);
+        p.S.Step();
+        Assert.True(p.Swim.firstPersonChecked);
+        Assert.Contains("reset animator state for first person", p.S.H.Console.Lines);
+        Assert.Equal(0, animator.GetInteger("Attack ID"));
+
+        // Back in third person: a fresh animator, off the ground, and the feet silent (first person had them sounding).
+        c.firstPersonActive = false;
+        animator.SetInteger("Attack ID", 7);
+        animator.SetBool("OnGround", true);
+        left.enableOrDisableFootStep(true);
+        p.S.Step();
+        Assert.True(p.Swim.thirdPersonChecked);
+        Assert.Equal(0, animator.GetInteger("Attack ID"));
+        Assert.False(animator.GetBool("OnGround"));
+        Assert.False(c.playerOnGround);
+        Assert.False(left.footStepEnabled);
+
+        c.aimingInThirdPerson = true;
+        p.S.Step();
+        Assert.True(p.Swim.turnAndForwardAnimatorValuesPaused);
+        Assert.True(c.turnAndForwardAnimatorValuesPaused);
+        c.aimingInThirdPerson = false;
+        p.S.Step();
+        Assert.False(c.turnAndForwardAnimatorValuesPaused);
+
+        // In first person the values move again even while aiming.
+        c.aimingInThirdPerson = true;
+        p.S.Step();
+        c.firstPersonActive = true;
+        p.S.Step();
+        Assert.False(c.turnAndForwardAnimatorValuesPaused);
+    }
+
+    [Fact]
+    public void A_swim_mode_switched_off_says_so_and_stays_out_of_the_water()
+    {
+        using var p = new poolScene(s =>
+        {
+            s.showDebugPrint = true;
+            s.swimSystemEnabled = false;
+        });
+        p.Place(new Vector3(0f, -2.5f, 2f));
+        p.Enter(p.East);
+        Assert.False(p.Swim.swimSystemActive);
+        Assert.Contains("swim system not eanbled, cancelling", p.S.H.Console.Lines);
     }
 
     public static TheoryData<string, Action<swimSystem>, string> BadSettings => new()

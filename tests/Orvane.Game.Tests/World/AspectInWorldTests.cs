@@ -145,8 +145,8 @@ public sealed class AspectInWorldTests : IDisposable
         Assert.All(weapons.weaponsList, w => Assert.False(w.isWeaponEnabled()));
         Assert.Same(bone(HumanBodyBones.RightHand), weapons.rightHandTransform);
         otherPowers powers = hub.getOtherPowers()!;
-        Assert.Same(bone(HumanBodyBones.RightHand).Entity, powers.rightHand);
-        Assert.Same(bone(HumanBodyBones.LeftHand).Entity, powers.leftHand);
+        Assert.Same(bone(HumanBodyBones.RightHand).Entity, powers.aimsettings.rightHand);
+        Assert.Same(bone(HumanBodyBones.LeftHand).Entity, powers.aimsettings.leftHand);
 
         // First person hides, and a close camera fades, the new parts: none of the destroyed ones is named any more.
         Assert.All(oldParts, r => Assert.False(EngineObject.IsAlive(r)));

@@ -134,6 +134,42 @@ public sealed class GravityInWorldTests
         Assert.Equal(Layers.Default, crate.Layer);
     }
 
+    // Killed afloat, the body's parts are the hall's to hold: they float, the switch to regular plays its sound, and they fall.
+    [Fact]
+    public void A_player_killed_in_the_hall_floats_with_its_parts_listed_and_they_fall_once_the_hall_turns_regular()
+    {
+        using var w = new Ground();
+        var room = w.H.Scene.Find(GravityContent.HallName)!.GetComponent<zeroGravityRoomSystem>()!;
+        float floor = GravityContent.HallFloor;
+        Vector3 inside = new((GravityContent.HallWest + GravityContent.HallEast) * 0.5f, floor + 1.5f, (GravityContent.HallSouth + GravityContent.HallNorth) * 0.5f);
+        w.Put(inside, 90f);
+        w.H.StepSeconds(1f);
+        Assert.True(w.Gravity.zeroGravityModeOn);
+        Assert.Same(room, w.Gravity.getCurrentZeroGravityRoom());
+
+        Orvane.Health.applyDamage.killCharacter(w.Player);
+        w.H.StepSeconds(0.5f);
+        var ragdoll = w.Player.GetComponent<Orvane.Body.ragdollActivator>()!;
+        List<Rigidbody> parts = ragdoll.rigidbodyBodyParts.Where(b => b != null).Select(b => b!).ToList();
+        Assert.NotEmpty(parts);
+        foreach (Rigidbody part in parts)
+        {
+            Assert.False(part.IsKinematic, part.Entity.Name);
+            Assert.False(part.UseGravity, part.Entity.Name);
+            Assert.True(room.objectInsideRoom(part.Entity), part.Entity.Name + " is listed");
+        }
+
+        Assert.True(w.H.Scene.TryGetSystem(out Orvane.Engine.Audio.AudioSystem audio));
+        int sounds = audio.OneShotCount;
+        room.setRegularGravityStateOnRoom();
+        Assert.Equal(sounds + 1, audio.OneShotCount);
+        foreach (Rigidbody part in parts) Assert.True(part.UseGravity, part.Entity.Name);
+        float hips = parts[0].Position.Y;
+        w.H.StepSeconds(1f);
+        Assert.True(parts[0].Position.Y < hips - 0.2f || parts[0].Position.Y < floor + 0.5f, $"fell: {hips} -> {parts[0].Position.Y}");
+        Assert.True(w.Finite);
+    }
+
     [Fact]
     public void In_the_hall_the_player_floats_and_leaving_it_gives_gravity_back()
     {

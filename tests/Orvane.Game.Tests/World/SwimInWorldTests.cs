@@ -78,6 +78,40 @@ public sealed class SwimInWorldTests
     }
 
     [Fact]
+    public void In_the_side_view_stretch_a_diver_takes_the_diagonal_pose_and_moves_along_the_screen()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("waterYard"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<playerController>()!;
+        var swim = player.GetComponent<swimSystem>()!;
+        var camera = (Orvane.Cameras.playerCamera)controller.playerCameraManager!;
+        Vector3 deep = SwimContent.SideTrigger(west: true).Centre with { Y = SwimContent.WaterLevel - 2f };
+        controller.setNewPlayerCharacterPositionAndRotation(deep, new Vector3(0f, 90f, 0f));
+        h.StepSeconds(1f);
+        string At() => $"at {player.Transform.Position}, diving {swim.currentlyDiving}, id {swim.currentStatID}, camera {camera.cameraType}";
+        Assert.True(swim.swimSystemActive && swim.currentlyDiving, At());
+        Assert.Equal(Orvane.Cameras.playerCamera.typeOfCamera.locked, camera.cameraType);
+        Assert.Equal(SwimContent.SideViewName, camera.currentLockedCameraAxisInfo!.name);
+        Assert.False(swim.isPlayerMovingOn3dWorld);
+        Assert.NotNull(swim.currentLockedCameraTransform);
+
+        // Right and down on the keys: down and forward on the screen.
+        Vector3 start = player.Transform.Position;
+        h.Input.Press(KeyCode.D);
+        h.Input.Press(KeyCode.S);
+        Assert.True(h.StepUntil(() => swim.currentStatID == swim.movingDownForwardStateID, 120), "no diagonal pose: " + At());
+        h.StepSeconds(0.5f);
+        h.Input.Release(KeyCode.S);
+        h.Input.Release(KeyCode.D);
+        Vector3 moved = player.Transform.Position - start;
+        Assert.True(moved.X > 0.3f && moved.Y < -0.2f, $"moved {moved}");
+        Assert.True(MathF.Abs(player.Transform.Position.Z - SwimContent.SideLineZ) < 0.5f, At());
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
     public void From_the_platform_the_player_slides_down_the_chute_and_stands_below_it()
     {
         using var h = new SceneHarness();
@@ -95,7 +129,16 @@ public sealed class SwimInWorldTests
         Assert.True(h.StepUntil(() => slide.slideActive, 180), "never slid: " + At());
         h.Input.Release(KeyCode.W);
         Assert.Same(slide, controller.getCurrentExternalControllerBehavior());
+        // The chute's view, and aiming from it through the slide's own shoulder states.
+        var camera = (Orvane.Cameras.playerCamera)controller.playerCameraManager!;
+        Assert.Equal(SwimContent.SlideView, camera.currentStateName);
+        Assert.Equal(SwimContent.SlideView, camera.defaultThirdPersonStateName);
+        Assert.Equal(slide.customDefaultThirdPersonAimRightStateName, camera.getAimStateName(Orvane.Cameras.playerCamera.sideToAim.Right));
+        Assert.Equal(slide.customDefaultThirdPersonAimLeftStateName, camera.getAimStateName(Orvane.Cameras.playerCamera.sideToAim.Left));
         Assert.True(h.StepUntil(() => !slide.slideActive && !slide.checkIfDetectSlideActive, 400), "still sliding: " + At());
+        Assert.Equal("Third Person", camera.defaultThirdPersonStateName);
+        Assert.Equal("Third Person", camera.currentStateName);
+        Assert.Equal("Aim Right", camera.getAimStateName(Orvane.Cameras.playerCamera.sideToAim.Right));
         h.StepSeconds(1f);
         Vector3 p = player.Transform.Position;
         Assert.True(p.Z < SwimContent.ChuteEndZ, "not below the chute: " + At());

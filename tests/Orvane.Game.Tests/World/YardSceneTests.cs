@@ -20,7 +20,7 @@ public sealed class YardSceneTests
     [InlineData("cuttingYard", 70)]
     [InlineData("lockedCameraYard", 42)]
     [InlineData("gravityYard", 48)]
-    [InlineData("waterYard", 101)]
+    [InlineData("waterYard", 115)]
     [InlineData("movingGunsYard", 51)]
     public void A_yard_scene_loads_clean_with_the_player_on_the_ground_at_its_spawn(string name, int entities)
     {
