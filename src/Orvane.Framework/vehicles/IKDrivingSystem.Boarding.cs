@@ -68,7 +68,7 @@ public partial class IKDrivingSystem
         if (showDebugPrint) Log.Info("passenger is getting on " + gettingOn);
 
         bool passengerOnDriverSeat = info.isDriverSeat;
-        if (passengerOnDriverSeat) currentPassengerDriverComponents = record;
+        if (passengerOnDriverSeat) setDriverRecord(record);
         if (showDebugPrint) Log.Info("is driver seat " + passengerOnDriverSeat);
         record.passengerOnDriverSeat = passengerOnDriverSeat;
 
@@ -512,10 +512,9 @@ public partial class IKDrivingSystem
         passenger.Transform.Rotation = Quat.LookRotation(Vector3.Normalize(direction), passenger.Transform.Up);
     }
 
-    /// <summary>The bookkeeping at the end of getting off: the seat is freed, the driver record goes with its driver.</summary>
+    /// <summary>The bookkeeping at the end of getting off: the seat is freed; the driver record stays as the last driver's.</summary>
     void finishGettingOff(IKDrivingInformation seat, bool passengerOnDriverSeat, playerCamera? camera)
     {
-        if (passengerOnDriverSeat) currentPassengerDriverComponents = null;
         removePassengerInfo(seat);
         canBeDrivenRemotely = originalCanBeDrivenRemotelyValue;
         vehicleController? controller = HUDManager != null ? HUDManager!.mainVehicleController : null;

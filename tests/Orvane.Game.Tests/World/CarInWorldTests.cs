@@ -230,7 +230,7 @@ public sealed class CarInWorldTests
         Assert.Empty(seats.passengerGameObjectList);
         Assert.True(seats.IKVehiclePassengersList[0].vehicleSeatInfo.seatIsFree);
         Assert.False(seats.isVehicleFull());
-        Assert.Null(seats.currentPassengerDriverComponents);
+        Assert.Equal(playerEntity, seats.currentPassengerDriverComponents!.currentPassenger);
         Assert.Null(playerEntity.Transform.Parent);
         Assert.Empty(h.Warnings);
     }
@@ -264,6 +264,28 @@ public sealed class CarInWorldTests
         // Past the pad's south edge and standing on its top (0.7 m up there), not held at the foot of a step.
         Assert.True(farthest > south + 1f, $"the player got to z {farthest}; the pad starts at z {south}");
         Assert.True(heightThere > 0.4f, $"at z {farthest} the player stood {heightThere} m up");
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void Told_from_code_the_armed_guard_is_sent_to_the_red_cars_wheel_through_its_own_vehicle_use_and_the_player_rides_along()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        Entity car = h.Scene.Find(CarContent.CarName)!;
+        var seats = car.GetComponent<IKDrivingSystem>()!;
+        Orvane.AI.findObjectivesSystem guard = h.Scene.FindObjectOfType<ArmedEnemySpawner>()!.perception!;
+
+        seats.setDriverExternally(guard.Entity);
+        Assert.Equal(car, guard.vehicleToGetOn);
+        Assert.DoesNotContain(guard.Entity, seats.passengerGameObjectList);
+
+        seats.setPassengerExternally(playerEntity);
+        Assert.Equal(playerEntity, seats.IKVehiclePassengersList[1].vehicleSeatInfo.currentPassenger);
+        Assert.Null(seats.IKVehiclePassengersList[0].vehicleSeatInfo.currentPassenger);
+        Assert.True(seats.playerIsAlwaysDriver);
         Assert.Empty(h.Warnings);
     }
 
