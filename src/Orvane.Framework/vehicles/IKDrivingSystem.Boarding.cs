@@ -231,6 +231,7 @@ public partial class IKDrivingSystem
             if (controller != null) controller!.setCharacterMeshGameObjectState(!on);
             enableOrDisablePlayerVisibleInVehicle(on, record);
         }
+        if (!remote && hidePlayerWeaponsWhileDriving) showWeaponsOnBody(!on, record);
 
         if (passengerOnDriverSeat && rig != null) rig!.setCheckCameraShakeActiveState(on);
 
@@ -565,12 +566,28 @@ public partial class IKDrivingSystem
         if (record.playerCameraManager != null) record.playerCameraManager!.pauseOrPlayCamera(true);
     }
 
-    /// <summary>Seated, the character's meshes and its weapons' meshes are hidden; in first person the whole body is.</summary>
+    /// <summary>Seated (on), the character is hidden: in first person its meshes; otherwise its meshes to hide on events and its weapons' meshes.</summary>
     public void enableOrDisablePlayerVisibleInVehicle(bool state, passengerComponents record)
     {
         playerController? controller = record.playerControllerManager;
-        if (controller == null) return;
-        controller!.setCharacterMeshGameObjectState(!state);
+        playerCamera? camera = record.playerCameraManager;
+        if (camera != null && camera!.isFirstPersonActive())
+        {
+            if (controller != null) controller!.setCharacterMeshGameObjectState(false);
+            return;
+        }
+        if (controller != null) controller!.setCharacterMeshesListToDisableOnEventState(!state);
+        if (record.playerWeaponManager != null) record.playerWeaponManager!.enableOrDisableWeaponsMesh(!state);
+    }
+
+    /// <summary>The firearms it has enabled and every melee weapon and shield it carries on its body, shown or hidden.</summary>
+    static void showWeaponsOnBody(bool shown, passengerComponents record)
+    {
+        if (record.playerWeaponManager != null) record.playerWeaponManager!.enableOrDisableEnabledWeaponsMesh(shown);
+        Orvane.Melee.meleeWeaponsGrabbedManager? melee = record.mainMeleeWeaponsGrabbedManager;
+        if (melee == null) return;
+        melee!.enableOrDisableAllMeleeWeaponMeshesOnCharacterBody(shown);
+        melee.enableOrDisableAllMeleeWeaponShieldMeshesOnCharacterBody(shown);
     }
 
     /// <summary>The on-screen action screen of the driver, when the vehicle names one.</summary>
