@@ -245,6 +245,26 @@ public sealed class VehicleHubTests
         Assert.False(rig.Hub.isVehicletAsChildOfParent());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_a_moving_deck_the_gravity_control_carries_the_vehicle_unless_a_platform_holds_it_through_the_hub(bool heldThroughHub)
+    {
+        using var rig = VehicleRig.Dummy();
+        rig.Gravity.checkSurfaceBelowOnRegularState = true;
+        rig.Gravity.settings.rayDistance = 2f;
+        rig.Gravity.settings.layer = ~(1 << VehicleRig.VehicleLayer);
+        Entity deck = rig.H.Scene.Find("Ground")!;
+        deck.Tag = "moving";
+        Entity lift = rig.H.Create("Lift");
+        rig.Camera.vehicle = rig.Vehicle;
+        rig.H.Step();
+        if (heldThroughHub) rig.Hub.setVehicleAndCameraParent(lift.Transform);
+        rig.H.StepSeconds(1f);
+        Assert.True((heldThroughHub ? lift.Transform : deck.Transform) == rig.Vehicle.Transform.Parent,
+            $"parent {rig.Vehicle.Transform.Parent}, on ground {rig.Gravity.OnGround}, below {rig.Gravity.currentObjectBelowVehicle}, tag {deck.Tag}");
+    }
+
     [Fact]
     public void The_destruction_and_passenger_setters_write_their_flags_both_on_by_default_where_the_vehicle_says_so()
     {
