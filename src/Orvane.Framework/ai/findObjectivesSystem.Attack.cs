@@ -332,7 +332,13 @@ public partial class findObjectivesSystem
     public void updateCloseCombatBehavior() { if (mainCloseCombatAIBehavior != null) mainCloseCombatAIBehavior!.updateAIBehaviorState(); }
     public void updateMeleeBehavior() { if (mainMeleAIBehavior != null) mainMeleAIBehavior!.updateAIBehaviorState(); }
     public void updateFireWeaponsAttack() { if (mainWeaponAIBehavior != null) mainWeaponAIBehavior!.updateAIAttackState(canUseAttackActive); }
+    public void updatePowersAttack() { if (mainPowerAIBehavior != null) mainPowerAIBehavior!.updateAIAttackState(canUseAttackActive); }
+    public void updateCloseCombatAttack() { if (mainCloseCombatAIBehavior != null) mainCloseCombatAIBehavior!.updateAIAttackState(canUseAttackActive); }
+    public void updateMeleeAttack() { if (mainMeleAIBehavior != null) mainMeleAIBehavior!.updateAIAttackState(canUseAttackActive); }
     public void updateFireWeaponsInsideMinRange() { if (mainWeaponAIBehavior != null) mainWeaponAIBehavior!.updateInsideRangeDistance(insideMinDistanceToAttack); }
+    public void updatePowersInsideMinRange() { if (mainPowerAIBehavior != null) mainPowerAIBehavior!.updateInsideRangeDistance(insideMinDistanceToAttack); }
+    public void updateCloseCombatInsideMinRange() { if (mainCloseCombatAIBehavior != null) mainCloseCombatAIBehavior!.updateInsideRangeDistance(insideMinDistanceToAttack); }
+    public void updateMeleeInsideMinRange() { if (mainMeleAIBehavior != null) mainMeleAIBehavior!.updateInsideRangeDistance(insideMinDistanceToAttack); }
 
     AIBehaviorInfo? current => currentAIBehaviorAssigned ? currentAIBehavior : null;
 
@@ -399,4 +405,15 @@ public partial class findObjectivesSystem
     }
 
     public bool isTurnBasedCombatActionActive() => turnBasedCombatActionActive;
+
+    public void setPossibleTargetForTurnBasedCombatSystem(Entity? newTarget) => possibleTargetForTurnBasedCombatSystem = newTarget;
+
+    // The turn-based behaviour hears of turns only while turn-based combat is on.
+    AIBehaviorInfo? turnBased => turnBasedCombatActionActive ? turnBasedCombatAIBehavior : null;
+
+    public void setIsCurrentCharacterTurn(bool state) { if (turnBased != null) turnBased!.setIsCurrentCharacterTurn(state); }
+    public void setAIOnPlayerTeamState(bool state) { if (turnBased != null) turnBased!.setAIOnPlayerTeamState(state); }
+    public void setCurrentCharacterTurnTarget(Entity? newTarget) { if (turnBased != null) turnBased!.setCurrentCharacterTurnTarget(newTarget); }
+
+    public bool isIgnoreWaitToAttackWithOtherAIAroundEnabled() => ignoreWaitToAttackWithOtherAIAroundEnabled;
 }

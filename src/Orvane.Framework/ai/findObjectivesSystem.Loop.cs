@@ -155,7 +155,12 @@ public partial class findObjectivesSystem
             }
             else if (avoidEnemies) checkFleeState();
 
-            if (returningToPositionActive && !AINavMeshManager.isFollowingTarget() && !AINavMeshManager.anyTargetToReach()) returningToPositionActive = false;
+            if (returningToPositionActive && adjustRotationOnReturnToPositionActive && !AINavMeshManager.isFollowingTarget() && !AINavMeshManager.anyTargetToReach())
+            {
+                if (currentPositionToReturn != null)
+                    controller.rotateCharacterTowardDirection(currentPositionToReturn!, returnTurnMinAngle, returnTurnMinAmount, returnTurnMaxAmount);
+                returningToPositionActive = false;
+            }
 
             if (!wanderStatePaused && !checkingNoiseActive && !runningAwayFromPosition && !turnBasedCombatActionActive) checkWanderState();
         }
@@ -196,7 +201,10 @@ public partial class findObjectivesSystem
     /// <summary>Fleeing comes with its own behaviour.</summary>
     public virtual void checkFleeState() { }
 
-    void check2_5dModeOnScene() { }
+    // Once, on the first frame: the scene's side view may be on already.
+    void check2_5dModeOnScene() => Orvane.Core.ORV_Utils.checkAndSet2_5dModeOnAiIfCurrentViewInSceneActive(this);
+
+    public const float returnTurnMinAngle = 6f, returnTurnMinAmount = 0.05f, returnTurnMaxAmount = 1f;
 
     void resetAimingOriginRotation()
     {
@@ -467,30 +475,53 @@ public partial class findObjectivesSystem
         }
     }
 
-    /// <summary>2.5D movement on or off; the camera's part comes with the locked camera.</summary>
+    /// <summary>2.5D movement on or off: the controller's locked camera and world type, the AI's camera, the path follower and the aiming speed.</summary>
     public void enableOrDisable2_5ModeOnAI(bool state)
     {
         locked2_5dModeActive = state;
+        playerController? controller = playerControllerManager;
+        Orvane.Cameras.playerCamera? camera = controller != null ? controller!.getPlayerCameraManager() : null;
+        if (controller != null)
+        {
+            controller!.setLockedCameraState(state, false, true, false);
+            controller.set3dOr2_5dWorldType(!state);
+        }
+        if (camera != null) camera!.setMoveInXAxisOn2_5dState(moveInXAxisOn2_5dMode);
         if (AINavMeshManager != null)
         {
             AINavMeshManager!.setLocked2_5dModeActiveState(state);
             AINavMeshManager.setMoveInXAxisOn2_5dModeState(moveInXAxisOn2_5dMode);
-            if (state) AINavMeshManager.setUseDynamicObstacleDetectionState(false);
-            else AINavMeshManager.setOriginalUseDynamicObstacleDetection();
         }
-        lookAtTargetSpeed = state ? lookAtTargetSpeedOn2_5dMode : originalLookAtTargetSpeed;
-        if (state) eventOnEnable2_5dMode.Invoke();
-        else eventOnDisable2_5dMode.Invoke();
+        if (state)
+        {
+            lookAtTargetSpeed = lookAtTargetSpeedOn2_5dMode;
+            if (camera != null) camera!.changeRotationSpeedValue(cameraVerticalRotationSpeedOn2_5dMode, cameraHorizontalRotationSpeedOn2_5dMode);
+            eventOnEnable2_5dMode.Invoke();
+            if (AINavMeshManager != null) AINavMeshManager!.setUseDynamicObstacleDetectionState(false);
+        }
+        else
+        {
+            lookAtTargetSpeed = originalLookAtTargetSpeed;
+            if (camera != null) camera!.setOriginalRotationSpeed();
+            eventOnDisable2_5dMode.Invoke();
+            if (AINavMeshManager != null) AINavMeshManager!.setOriginalUseDynamicObstacleDetection();
+        }
+        if (camera != null) camera!.checkCurrentRotationSpeed();
     }
 
     public void setMoveInXAxisOn2_5dModeState(bool state) => moveInXAxisOn2_5dMode = state;
 
-    /// <summary>2.5D movement on or off, along the axis of the locked camera whose pivot stands at <paramref name="pivotPosition"/>.</summary>
+    /// <summary>2.5D movement on or off along the axis of the locked camera whose pivot stands at <paramref name="pivotPosition"/>; the AI's camera takes that pivot.</summary>
     public void enableOrDisable2_5ModeOnAIWithPivotPositionValues(bool state, Vector3 pivotPosition, bool moveInXAxis)
     {
+        if (ignoreEnableOrDisable2_5dMode) return;
         lockedCameraPivotPosition2_5d = pivotPosition;
         moveInXAxisOn2_5dMode = moveInXAxis;
         enableOrDisable2_5ModeOnAI(state);
+        Orvane.Cameras.playerCamera? camera = playerControllerManager != null ? playerControllerManager!.getPlayerCameraManager() : null;
+        if (camera == null) return;
+        camera!.setCustomOriginalLockedCameraPivotPosition(pivotPosition);
+        camera.setUseCustomOriginalLockedCameraPivotPositionTransformState(false);
     }
 
     public bool isLocked2_5dModeActive() => locked2_5dModeActive;

@@ -63,6 +63,8 @@ public partial class findObjectivesSystem : Component
     public AIBehaviorInfo? turnBasedCombatAIBehavior;
     public bool useMinAngleToTargetToAttack = true;
     public float minAngleToTargetToAttack = 60f;
+    /// <summary>Read by the attack-turn manager of the characters around a target.</summary>
+    public bool ignoreWaitToAttackWithOtherAIAroundEnabled;
     public float lookAtTargetSpeed = 10f;
     /// <summary>The attack type at start (scene data binds the setters too).</summary>
     public AIAttackType attackType;
@@ -98,6 +100,8 @@ public partial class findObjectivesSystem : Component
     public bool activate2_5dModeOnStart;
     public bool moveInXAxisOn2_5dMode;
     public float lookAtTargetSpeedOn2_5dMode = 20f;
+    public float cameraVerticalRotationSpeedOn2_5dMode;
+    public float cameraHorizontalRotationSpeedOn2_5dMode;
     public bool checkIf2_5ModeActiveOnSceneOnStart;
     public bool ignoreEnableOrDisable2_5dMode;
     public EventList eventOnEnable2_5dMode = new();
@@ -139,10 +143,14 @@ public partial class findObjectivesSystem : Component
     [NotStored] public bool searchingObject;
     [NotStored] public bool onGroundCheck;
     [NotStored] public bool turnBasedCombatActionActive;
+    [NotStored] public Entity? possibleTargetForTurnBasedCombatSystem;
     [NotStored] public bool runningAway;
     [NotStored] public bool runningAwayFromPosition;
     [NotStored] public bool checkingNoiseActive;
     [NotStored] public bool returningToPositionActive;
+    /// <summary>Set with the walk back: on arrival the character turns like <see cref="currentPositionToReturn"/>.</summary>
+    [NotStored] public bool adjustRotationOnReturnToPositionActive;
+    [NotStored] public Transform? currentPositionToReturn;
     [NotStored] public bool checkIfReturnCompleteActive;
     [NotStored] public bool wanderStatePaused;
     [NotStored] public bool originalWanderEnabled;

@@ -68,7 +68,7 @@ public partial class IKDrivingSystem
         if (showDebugPrint) Log.Info("passenger is getting on " + gettingOn);
 
         bool passengerOnDriverSeat = info.isDriverSeat;
-        if (passengerOnDriverSeat) currentPassengerDriverComponents = record;
+        if (passengerOnDriverSeat) setDriverRecord(record);
         if (showDebugPrint) Log.Info("is driver seat " + passengerOnDriverSeat);
         record.passengerOnDriverSeat = passengerOnDriverSeat;
 
@@ -231,6 +231,7 @@ public partial class IKDrivingSystem
             if (controller != null) controller!.setCharacterMeshGameObjectState(!on);
             enableOrDisablePlayerVisibleInVehicle(on, record);
         }
+        if (!remote && hidePlayerWeaponsWhileDriving) showWeaponsOnBody(!on, record);
 
         if (passengerOnDriverSeat && rig != null) rig!.setCheckCameraShakeActiveState(on);
 
@@ -512,10 +513,9 @@ public partial class IKDrivingSystem
         passenger.Transform.Rotation = Quat.LookRotation(Vector3.Normalize(direction), passenger.Transform.Up);
     }
 
-    /// <summary>The bookkeeping at the end of getting off: the seat is freed, the driver record goes with its driver.</summary>
+    /// <summary>The bookkeeping at the end of getting off: the seat is freed; the driver record stays as the last driver's.</summary>
     void finishGettingOff(IKDrivingInformation seat, bool passengerOnDriverSeat, playerCamera? camera)
     {
-        if (passengerOnDriverSeat) currentPassengerDriverComponents = null;
         removePassengerInfo(seat);
         canBeDrivenRemotely = originalCanBeDrivenRemotelyValue;
         vehicleController? controller = HUDManager != null ? HUDManager!.mainVehicleController : null;
@@ -566,12 +566,28 @@ public partial class IKDrivingSystem
         if (record.playerCameraManager != null) record.playerCameraManager!.pauseOrPlayCamera(true);
     }
 
-    /// <summary>Seated, the character's meshes and its weapons' meshes are hidden; in first person the whole body is.</summary>
+    /// <summary>Seated (on), the character is hidden: in first person its meshes; otherwise its meshes to hide on events and its weapons' meshes.</summary>
     public void enableOrDisablePlayerVisibleInVehicle(bool state, passengerComponents record)
     {
         playerController? controller = record.playerControllerManager;
-        if (controller == null) return;
-        controller!.setCharacterMeshGameObjectState(!state);
+        playerCamera? camera = record.playerCameraManager;
+        if (camera != null && camera!.isFirstPersonActive())
+        {
+            if (controller != null) controller!.setCharacterMeshGameObjectState(false);
+            return;
+        }
+        if (controller != null) controller!.setCharacterMeshesListToDisableOnEventState(!state);
+        if (record.playerWeaponManager != null) record.playerWeaponManager!.enableOrDisableWeaponsMesh(!state);
+    }
+
+    /// <summary>The firearms it has enabled and every melee weapon and shield it carries on its body, shown or hidden.</summary>
+    static void showWeaponsOnBody(bool shown, passengerComponents record)
+    {
+        if (record.playerWeaponManager != null) record.playerWeaponManager!.enableOrDisableEnabledWeaponsMesh(shown);
+        Orvane.Melee.meleeWeaponsGrabbedManager? melee = record.mainMeleeWeaponsGrabbedManager;
+        if (melee == null) return;
+        melee!.enableOrDisableAllMeleeWeaponMeshesOnCharacterBody(shown);
+        melee.enableOrDisableAllMeleeWeaponShieldMeshesOnCharacterBody(shown);
     }
 
     /// <summary>The on-screen action screen of the driver, when the vehicle names one.</summary>

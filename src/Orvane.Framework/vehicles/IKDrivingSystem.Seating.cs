@@ -175,14 +175,16 @@ public partial class IKDrivingSystem
 
     public const string assignPlayerForVehicleText = "Warning: assign the player to drive this car in the field Player For Vehicle in IK Driving System inspector";
 
-    /// <summary>Seats a character at the driver seat from code, through its own use of the vehicle.</summary>
+    /// <summary>Seats a character at the driver seat from code: an AI through its own vehicle use, a player through its device use.</summary>
     public void setDriverExternally(Entity? currentDriver)
     {
         if (currentDriver == null) return;
-        usingDevicesSystem? devices = currentDriver!.GetComponentInChildren<usingDevicesSystem>();
+        Entity character = currentDriver!;
+        usingDevicesSystem? devices = character.GetComponentInChildren<usingDevicesSystem>();
         if (devices == null || vehicle == null) return;
         getDriverPosition = true;
-        useVehicleFromCode(devices!);
+        if (isUsedByAI(character)) ORV_Utils.setAICharacterOnVehicle(vehicle, character);
+        else useVehicleFromCode(devices!);
         getDriverPosition = false;
     }
 
@@ -190,18 +192,29 @@ public partial class IKDrivingSystem
     public void setPassengerExternally(Entity? currentPassenger)
     {
         if (currentPassenger == null) return;
-        usingDevicesSystem? devices = currentPassenger!.GetComponentInChildren<usingDevicesSystem>();
+        Entity character = currentPassenger!;
+        usingDevicesSystem? devices = character.GetComponentInChildren<usingDevicesSystem>();
         if (devices == null || vehicle == null) return;
         getDriverPosition = false;
         getOnlyPassengerSeatActive = true;
-        bool alwaysDriver = playerIsAlwaysDriver;
-        playerIsAlwaysDriver = false;
-        useVehicleFromCode(devices!);
-        playerIsAlwaysDriver = alwaysDriver;
+        if (isUsedByAI(character)) ORV_Utils.setAICharacterOnVehicle(vehicle, character);
+        else
+        {
+            bool alwaysDriver = playerIsAlwaysDriver;
+            playerIsAlwaysDriver = false;
+            useVehicleFromCode(devices!);
+            playerIsAlwaysDriver = alwaysDriver;
+        }
         getOnlyPassengerSeatActive = false;
     }
 
-    // The AI's own placement on a vehicle comes with the AI's vehicle use; both go the device road here.
+    static bool isUsedByAI(Entity character)
+    {
+        playerController? controller = character.GetComponentInChildren<playerController>();
+        return controller != null && controller!.usedByAI;
+    }
+
+    // A player reaches the hub's "activateDevice" and the entry road through its own device use.
     void useVehicleFromCode(usingDevicesSystem devices)
     {
         Entity car = vehicle!;

@@ -97,7 +97,7 @@ public partial class IKDrivingSystem : mainRiderSystem
     [NotStored] public List<Entity> passengerGameObjectList = new();
     [NotStored] public List<passengerComponents> passengerComponentsList = new();
     [NotStored] readonly List<passengerComponents> freePassengerComponents = new();
-    /// <summary>The last character that entered or left the driver seat; cleared when the driver seat is left.</summary>
+    /// <summary>The record of the last character that entered or left the driver seat; never cleared.</summary>
     [NotStored] public passengerComponents? currentPassengerDriverComponents;
     [NotStored] public bool passengersOnVehicle;
     [NotStored] public Quaternion mainCameraTargetRotation = Quaternion.Identity;
@@ -160,6 +160,9 @@ public partial class IKDrivingSystem : mainRiderSystem
         }
     }
 
+    /// <summary>Gives the vehicle one more seat, named "New Seat"; while the game runs nothing else changes.</summary>
+    public void addPassenger() => IKVehiclePassengersList.Add(new IKDrivingInformation { Name = IKDrivingInformation.newSeatName });
+
     // --- the rider slots ---
 
     public override Entity? getVehicleCameraGameObject() => vehicleCameraManager != null ? vehicleCameraManager!.Entity : null;
@@ -196,6 +199,15 @@ public partial class IKDrivingSystem : mainRiderSystem
         setPassengerComponents(passenger);
         passengersOnVehicle = true;
         return true;
+    }
+
+    /// <summary>The record becomes the driver record; the one it replaces is used again once nobody aboard holds it.</summary>
+    void setDriverRecord(passengerComponents record)
+    {
+        passengerComponents? previous = currentPassengerDriverComponents;
+        currentPassengerDriverComponents = record;
+        if (previous == null || previous == record) return;
+        if (!passengerComponentsList.Contains(previous!) && !freePassengerComponents.Contains(previous!)) freePassengerComponents.Add(previous!);
     }
 
     /// <summary>Gathers the newcomer's parts, remembers what it carried and its animator identifiers, and sets those to 0.</summary>
@@ -295,6 +307,7 @@ public partial class IKDrivingSystem : mainRiderSystem
             }
             passengerComponentsList.RemoveAt(index);
             passengerGameObjectList.RemoveAt(index);
+            // The driver record is kept after its driver leaves; it is used again once another driver replaces it.
             if (currentPassengerDriverComponents != record) freePassengerComponents.Add(record);
             if (passengerGameObjectList.Count == 0) passengersOnVehicle = false;
         }

@@ -37,6 +37,20 @@ public partial class vehicleHUDManager
     public List<int> colliderLayerIndexParts = new();
     public List<Collider> colliderWithMeshesParts = new();
 
+    /// <summary>The surface an AI's sight or shot found is one of this vehicle's colliders.</summary>
+    public bool checkIfDetectSurfaceBelongToVehicle(Collider? surfaceFound) => surfaceFound != null && colliderParts.Contains(surfaceFound!);
+
+    /// <summary>The first collider of the vehicle that takes damage for it, where an AI aims; none without one.</summary>
+    public Collider? getVehicleCollider()
+    {
+        for (int i = 0; i < colliderParts.Count; i++)
+        {
+            Collider? part = colliderParts[i];
+            if (part != null && part!.Entity.GetComponent<vehicleDamageReceiver>() != null) return part;
+        }
+        return null;
+    }
+
     [NotStored] public bool stealingVehicleActive;
     [NotStored] public bool ignoreSettingPassengerStateActive;
     [NotStored] public bool interactionDisabledOnVehicle;

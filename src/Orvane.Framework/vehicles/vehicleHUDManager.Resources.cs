@@ -16,6 +16,7 @@ public partial class vehicleHUDManager
         if (destroyed || !Finite(amount, nameof(getHealth))) return;
         healthAmount = MathF.Min(healthAmount + amount, maxHealthAmount);
         updateHealthSlider(healthAmount);
+        if (damageInScreenManager != null) damageInScreenManager!.showScreenInfo(amount, false, Vector3.Zero, healthAmount, 0f);
         auxHealthAmount = healthAmount;
     }
 
@@ -239,6 +240,14 @@ public partial class vehicleHUDManager
 
     public void setInfiniteFuelState(bool state) => infiniteFuel = state;
 
+    public void setVehicletAsChildOfParentState(bool state) => vehicleSetAsChildOfParent = state;
+
+    public void setExplodeVehicleWhenDestroyedEnabledState(bool state) => explodeVehicleWhenDestroyedEnabled = state;
+
+    public void setFadeVehiclePiecesOnDestroyedState(bool state) => fadeVehiclePiecesOnDestroyed = state;
+
+    public void setIgnoreSettingPassengerStateActiveState(bool state) => ignoreSettingPassengerStateActive = state;
+
     // --- forwarders to the controller ---
 
     public void changeVehicleState()
@@ -300,6 +309,15 @@ public partial class vehicleHUDManager
     {
         if (vehicleGravitymanager != null) vehicleGravitymanager!.setOriginalGravityForce();
     }
+
+    /// <summary>A moving platform carries the vehicle and its camera, or lets them go with none; platform tracking stands aside meanwhile.</summary>
+    public void setVehicleAndCameraParent(Transform? newParent)
+    {
+        if (vehicleCameraManager != null) vehicleCameraManager!.setVehicleAndCameraParent(newParent);
+        vehicleSetAsChildOfParent = newParent != null;
+    }
+
+    public bool isVehicletAsChildOfParent() => vehicleSetAsChildOfParent;
 
     /// <summary>The vehicle's named audio sources, lent to damage and mission code.</summary>
     public List<Orvane.Character.playerStatesManager.audioSourceInfo> audioSourceList = new();

@@ -61,6 +61,8 @@ public partial class vehicleHUDManager : healthManagement
     public int layer;
     public int layerForPassengers;
     public Transform? placeToShoot;
+    public bool fadeVehiclePiecesOnDestroyed = true;
+    public bool explodeVehicleWhenDestroyedEnabled = true;
     public float vehicleRadius;
 
     public Slider? vehicleHealth;

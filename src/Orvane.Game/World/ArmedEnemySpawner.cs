@@ -29,6 +29,8 @@ public sealed class ArmedEnemySpawner : Component
     public float agentSpeed = 1f;
     /// <summary>Each rifle hit of this AI: less than the player's own, so a short fight is survived.</summary>
     public float rifleDamage = 2f;
+    /// <summary>Placed where a side view may be on (the side walk): on its first frame the AI takes up that view's 2.5D movement.</summary>
+    public bool checkIf2_5ModeActiveOnSceneOnStart;
 
     public const string eyesName = "AI Eyes", viewName = "AI View";
     public const float eyesHeight = 1.5f;
@@ -109,6 +111,9 @@ public sealed class ArmedEnemySpawner : Component
         // A sentry: it fires from where it stands while it sees its target.
         perception.attackAlwaysOnPlace = true;
         perception.attackType = AIAttackType.weapons;
+        perception.checkIf2_5ModeActiveOnSceneOnStart = checkIf2_5ModeActiveOnSceneOnStart;
+        // Only a camera owned by an AI answers the play line the perception gives it; the copy's is the player's until told.
+        if (checkIf2_5ModeActiveOnSceneOnStart && hub != null && hub!.mainPlayerCamera != null) hub.mainPlayerCamera!.setUsedByAIState(true);
         if (hub != null) hub!.mainFindObjectivesSystem = perception;
 
         Entity view = Entity.Scene!.CreateEntity(viewName);

@@ -171,6 +171,7 @@ public static class CarContent
                 "\"vehicleCameraManager\": {\"ref\": 9020}",
                 "\"HUDManager\": {\"ref\": 9032}",
                 "\"vehicleGravityManager\": {\"ref\": 9033}",
+                "\"hidePlayerWeaponsWhileDriving\": true",
                 "\"IKVehiclePassengersList\": [" + Seat("Driver", true, driverSeat, driverLeft, driverRight) + ", "
                     + Seat("Passenger", false, passengerSeat, passengerLeft, passengerRight) + "]"), 9034),
             Component("Orvane.Vehicles.carController", string.Join(", ",

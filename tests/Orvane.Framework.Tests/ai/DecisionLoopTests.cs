@@ -345,4 +345,88 @@ public class DecisionLoopTests
         Assert.Equal(wanders, w.Perception.wanderEnabled);
         Assert.Equal(wanders, w.Perception.originalWanderEnabled);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Back_at_its_place_with_nothing_left_to_reach_the_AI_turns_like_the_place_only_when_asked(bool adjust, bool turns)
+    {
+        using var w = new WatchScene();
+        Entity place = w.H.Create("Guard Post");
+        place.Transform.Rotation = Quat.Euler(0f, 90f, 0f);
+        w.Perception.currentPositionToReturn = place.Transform;
+        w.Perception.adjustRotationOnReturnToPositionActive = adjust;
+        w.Perception.returningToPositionActive = true;
+
+        w.Frame();
+        Assert.Equal(!adjust, w.Perception.returningToPositionActive);
+        w.H.StepSeconds(3f);
+        float facing = Vec3.Angle(w.Controller.Transform.Forward, Vector3.UnitX);
+        Assert.True(turns ? facing < 10f : facing > 80f, $"the guard faces {facing} degrees away from its post's direction");
+    }
+
+    public static TheoryData<string, string, string> AttackForwards => new()
+    {
+        // operation, behaviour that hears it, what it hears
+        { nameof(findObjectivesSystem.updatePowersAttack), "powers", "attack state True" },
+        { nameof(findObjectivesSystem.updateCloseCombatAttack), "close combat", "attack state True" },
+        { nameof(findObjectivesSystem.updateMeleeAttack), "melee", "attack state True" },
+        { nameof(findObjectivesSystem.updatePowersInsideMinRange), "powers", "inside True" },
+        { nameof(findObjectivesSystem.updateCloseCombatInsideMinRange), "close combat", "inside True" },
+        { nameof(findObjectivesSystem.updateMeleeInsideMinRange), "melee", "inside True" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AttackForwards))]
+    public void Event_bound_attack_updates_reach_only_the_main_behaviour_of_their_kind(string operation, string kind, string heard)
+    {
+        using var w = new WatchScene();
+        var heardBy = new Dictionary<string, List<string>>();
+        foreach (string k in new[] { "powers", "close combat", "melee" })
+        {
+            var behaviour = w.Perception.Entity.AddComponent<RecordingBehavior>();
+            heardBy[k] = behaviour.Steps = new List<string>();
+            if (k == "powers") w.Perception.mainPowerAIBehavior = behaviour;
+            else if (k == "close combat") w.Perception.mainCloseCombatAIBehavior = behaviour;
+            else w.Perception.mainMeleAIBehavior = behaviour;
+        }
+        w.Perception.canUseAttackActive = true;
+        w.Perception.insideMinDistanceToAttack = true;
+        w.Steps.Clear();
+
+        typeof(findObjectivesSystem).GetMethod(operation)!.Invoke(w.Perception, null);
+        foreach (var (k, steps) in heardBy) Assert.Equal(k == kind ? new[] { heard } : Array.Empty<string>(), steps);
+        Assert.Empty(w.Steps);
+    }
+
+    sealed class TurnBehavior : AIBehaviorInfo
+    {
+        public readonly List<string> Heard = new();
+        public override void setIsCurrentCharacterTurn(bool state) => Heard.Add("turn " + state);
+        public override void setAIOnPlayerTeamState(bool state) => Heard.Add("player team " + state);
+        public override void setCurrentCharacterTurnTarget(Entity? newTarget) => Heard.Add("target " + (newTarget != null ? newTarget!.Name : "none"));
+    }
+
+    [Fact]
+    public void The_turn_based_behaviour_hears_of_turns_only_while_turn_based_combat_is_on()
+    {
+        using var w = new WatchScene();
+        var turns = w.Perception.Entity.AddComponent<TurnBehavior>();
+        w.Perception.turnBasedCombatAIBehavior = turns;
+        Entity foe = w.H.Create("Foe");
+        void tell()
+        {
+            w.Perception.setIsCurrentCharacterTurn(true);
+            w.Perception.setAIOnPlayerTeamState(false);
+            w.Perception.setCurrentCharacterTurnTarget(foe);
+        }
+
+        tell();
+        Assert.Empty(turns.Heard);
+        w.Perception.setPossibleTargetForTurnBasedCombatSystem(foe);
+        Assert.Equal(foe, w.Perception.possibleTargetForTurnBasedCombatSystem);
+        w.Perception.setTurnBasedCombatActionActiveState(true);
+        tell();
+        Assert.Equal(new[] { "turn True", "player team False", "target Foe" }, turns.Heard);
+    }
 }

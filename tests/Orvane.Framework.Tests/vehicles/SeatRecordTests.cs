@@ -120,4 +120,41 @@ public sealed class SeatRecordTests
         Assert.Empty(v.Seats.passengerGameObjectList);
         Assert.False(v.Hub.isBeingDriven);
     }
+
+    [Fact]
+    public void The_driver_record_outlives_its_driver_and_is_used_again_only_once_another_driver_replaced_it()
+    {
+        using var v = new SeatedVehicle();
+        playerController first = v.Character("First", new Vector3(-2f, 0f, 0.3f));
+        playerController second = v.Character("Second", new Vector3(-2f, 0f, 0.3f));
+        playerController rider = v.Character("Rider", new Vector3(2f, 0f, 0.3f));
+
+        v.Use(first);
+        v.Use(first);
+        IKDrivingSystem.passengerComponents firstRecord = v.Seats.currentPassengerDriverComponents!;
+        Assert.Equal(first.Entity, firstRecord.currentPassenger);
+        Assert.False(v.Hub.isBeingDriven);
+
+        v.Use(second);
+        v.Use(second);
+        IKDrivingSystem.passengerComponents secondRecord = v.Seats.currentPassengerDriverComponents!;
+        Assert.NotSame(firstRecord, secondRecord);
+        Assert.Equal(second.Entity, secondRecord.currentPassenger);
+
+        // The first record is free again; the kept driver record is not handed to the newcomer.
+        v.Seats.setPassengerExternally(rider.Entity);
+        Assert.Equal(rider.Entity, v.Seats.IKVehiclePassengersList[1].vehicleSeatInfo.currentPassenger);
+        Assert.Same(firstRecord, v.Seats.passengerComponentsList[0]);
+        Assert.Equal(second.Entity, v.Seats.currentPassengerDriverComponents!.currentPassenger);
+    }
+
+    [Fact]
+    public void A_seat_added_from_code_comes_last_and_is_named_New_Seat()
+    {
+        using var v = new SeatedVehicle();
+        v.Seats.addPassenger();
+        Assert.Equal(3, v.Seats.getVehicleSeatsAmount());
+        Assert.Equal("New Seat", v.Seats.IKVehiclePassengersList[2].Name);
+        Assert.Equal(new[] { "Driver", "Passenger" }, v.Seats.IKVehiclePassengersList.Take(2).Select(s => s.Name));
+    }
 }

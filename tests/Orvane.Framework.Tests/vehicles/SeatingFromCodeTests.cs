@@ -22,6 +22,24 @@ public sealed class SeatingFromCodeTests
         Assert.True(v.Seats.playerIsAlwaysDriver);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_AI_seated_from_code_is_sent_through_its_own_vehicle_use_not_the_device_road(bool driver)
+    {
+        using var v = new SeatedVehicle();
+        playerController guard = v.Character("Guard", new Vector3(20f, 0f, 20f), ai: true);
+        if (driver) v.Seats.setDriverExternally(guard.Entity);
+        else v.Seats.setPassengerExternally(guard.Entity);
+        Assert.Equal(v.Rig.Vehicle, guard.GetComponent<Orvane.AI.findObjectivesSystem>()!.vehicleToGetOn);
+        // The device road would have seated it at once.
+        Assert.Empty(v.Seats.passengerGameObjectList);
+        Assert.Null(guard.GetComponent<usingDevicesSystem>()!.currentVehicle);
+        Assert.False(v.Hub.isBeingDriven);
+        Assert.False(v.Seats.getDriverPosition || v.Seats.getOnlyPassengerSeatActive);
+        Assert.True(v.Seats.playerIsAlwaysDriver);
+    }
+
     [Fact]
     public void Starting_in_the_vehicle_without_a_player_named_says_so_once()
     {

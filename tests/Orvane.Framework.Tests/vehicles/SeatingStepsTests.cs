@@ -80,6 +80,40 @@ public sealed class SeatingStepsTests
         Assert.Empty(v.H().Warnings);
     }
 
+    public static TheoryData<string, bool, bool, string, bool> Hiding => new()
+    {
+        // case, playerVisibleInVehicle, hidePlayerWeaponsWhileDriving, events to hide on getting on and off, melee copy hidden while seated
+        { "weapons hidden while driving", true, true, "", true },
+        { "the body not visible in third person", false, false, "bool False, bool True", false },
+        { "neither", true, false, "", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hiding))]
+    public void Seated_in_third_person_the_body_and_its_carried_weapons_hide_as_the_vehicle_asks_and_show_again_on_getting_off(
+        string what, bool visible, bool hideWeapons, string hideEvents, bool meleeHidden)
+    {
+        using var v = new SeatedVehicle((seats, _) =>
+        {
+            seats.playerVisibleInVehicle = visible;
+            seats.hidePlayerWeaponsWhileDriving = hideWeapons;
+        });
+        playerController c = Seated(v, "Player", LeftOfCar, ai: false);
+        var recorder = c.GetComponent<Orvane.Framework.Tests.Core.EventRecorder>()!;
+        c.characterMeshesListToDisableOnEvent.entries.Add(Orvane.Framework.Tests.Core.EventRecorder.Bind(recorder, nameof(Orvane.Framework.Tests.Core.EventRecorder.onBool)));
+        var melee = c.Entity.AddComponent<Orvane.Melee.meleeWeaponsGrabbedManager>();
+        Entity sword = v.H().Create("Sword On The Back");
+        melee.meleeWeaponGrabbedInfoList.Add(new Orvane.Melee.meleeWeaponsGrabbedManager.meleeWeaponGrabbedInfo { Name = "Sword", carryingWeapon = true, weaponMesh = sword });
+        c.GetComponent<playerComponentsManager>()!.mainMeleeWeaponsGrabbedManager = melee;
+
+        v.Use(c);
+        Assert.True(sword.ActiveSelf != meleeHidden, $"{what}: the sword on the back shows {sword.ActiveSelf} while seated");
+        Assert.True(melee.meleeWeaponShieldMeshesOnCharacterBodyVisible != meleeHidden, what);
+        v.Use(c);
+        Assert.True(sword.ActiveSelf && melee.meleeWeaponShieldMeshesOnCharacterBodyVisible, $"{what}: not shown again on getting off");
+        Assert.Equal(hideEvents, string.Join(", ", recorder.Calls));
+    }
+
     [Fact]
     public void Driven_remotely_the_player_stays_where_it_is_its_body_untouched_while_the_vehicle_collider_is_off_until_it_leaves()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 using Orvane.Framework.Tests.Core;
 using Orvane.Inventory;
 using Orvane.Vehicles;
@@ -183,5 +184,98 @@ public sealed class VehicleHubTests
         rig.Hub.useJumpPlatformEvents = false;
         rig.Hub.useJumpPlatform(Vector3.One);
         Assert.Equal(new[] { "vector 0 5 1", "float 4", "nothing" }, recorder.Calls);
+    }
+
+    [Fact]
+    public void A_heal_shows_its_number_on_the_damage_number_link_with_the_health_it_left()
+    {
+        using var rig = Hub(h => { h.maxHealthAmount = 100f; h.healthAmount = 40f; });
+        var numbers = rig.Vehicle.AddComponent<recordingNumbers>();
+        rig.Hub.damageInScreenManager = numbers;
+        rig.H.Step();
+        rig.Hub.getHealth(25f);
+        rig.Hub.destroyed = true;
+        rig.Hub.getHealth(10f);
+        Assert.Equal(new[] { "heal 25 health 65 from zero" }, numbers.Shown);
+    }
+
+    sealed class recordingNumbers : Orvane.Health.damageInScreen
+    {
+        public readonly List<string> Shown = new();
+        public override void showScreenInfo(float amount, bool removeAmount, Vector3 direction, float healthAmount, float criticalDamageProbability) =>
+            Shown.Add((removeAmount ? "damage " : "heal ") + F(amount) + " health " + F(healthAmount) + (direction == Vector3.Zero ? " from zero" : " from a side"));
+    }
+
+    [Fact]
+    public void The_vehicle_collider_an_AI_aims_at_is_the_first_part_that_takes_damage_and_only_its_own_parts_belong_to_it()
+    {
+        using var rig = Hub(_ => { });
+        Collider body = rig.Vehicle.GetComponent<Collider>()!;
+        Entity wheel = rig.H.Create("Wheel");
+        wheel.Transform.SetParent(rig.Vehicle.Transform, false);
+        Collider wheelCollider = wheel.AddComponent<SphereCollider>();
+        wheel.AddComponent<vehicleDamageReceiver>();
+        Collider stranger = rig.H.Create("Stranger").AddComponent<BoxCollider>();
+        rig.H.Step();
+        Assert.Null(rig.Hub.getVehicleCollider());
+        rig.Hub.colliderParts.Add(body);
+        rig.Hub.colliderParts.Add(wheelCollider);
+
+        Assert.Same(wheelCollider, rig.Hub.getVehicleCollider());
+        Assert.True(rig.Hub.checkIfDetectSurfaceBelongToVehicle(body));
+        Assert.True(rig.Hub.checkIfDetectSurfaceBelongToVehicle(wheelCollider));
+        Assert.False(rig.Hub.checkIfDetectSurfaceBelongToVehicle(stranger));
+        Assert.False(rig.Hub.checkIfDetectSurfaceBelongToVehicle(null));
+    }
+
+    [Fact]
+    public void A_platform_parenting_the_vehicle_through_the_hub_carries_car_and_camera_and_is_remembered_until_it_lets_go()
+    {
+        using var rig = Hub(_ => { });
+        Entity platform = rig.H.Create("Lift");
+        rig.Camera.vehicle = rig.Vehicle;
+        rig.H.Step();
+        rig.Hub.setVehicleAndCameraParent(platform.Transform);
+        Assert.Same(platform.Transform, rig.Vehicle.Transform.Parent);
+        Assert.Same(platform.Transform, rig.Camera.Transform.Parent);
+        Assert.True(rig.Hub.isVehicletAsChildOfParent());
+
+        rig.Hub.setVehicleAndCameraParent(null);
+        Assert.Null(rig.Vehicle.Transform.Parent);
+        Assert.False(rig.Hub.isVehicletAsChildOfParent());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_a_moving_deck_the_gravity_control_carries_the_vehicle_unless_a_platform_holds_it_through_the_hub(bool heldThroughHub)
+    {
+        using var rig = VehicleRig.Dummy();
+        rig.Gravity.checkSurfaceBelowOnRegularState = true;
+        rig.Gravity.settings.rayDistance = 2f;
+        rig.Gravity.settings.layer = ~(1 << VehicleRig.VehicleLayer);
+        Entity deck = rig.H.Scene.Find("Ground")!;
+        deck.Tag = "moving";
+        Entity lift = rig.H.Create("Lift");
+        rig.Camera.vehicle = rig.Vehicle;
+        rig.H.Step();
+        if (heldThroughHub) rig.Hub.setVehicleAndCameraParent(lift.Transform);
+        rig.H.StepSeconds(1f);
+        Assert.True((heldThroughHub ? lift.Transform : deck.Transform) == rig.Vehicle.Transform.Parent,
+            $"parent {rig.Vehicle.Transform.Parent}, on ground {rig.Gravity.OnGround}, below {rig.Gravity.currentObjectBelowVehicle}, tag {deck.Tag}");
+    }
+
+    [Fact]
+    public void The_destruction_and_passenger_setters_write_their_flags_both_on_by_default_where_the_vehicle_says_so()
+    {
+        using var rig = Hub(_ => { });
+        vehicleHUDManager h = rig.Hub;
+        Assert.True(h.explodeVehicleWhenDestroyedEnabled && h.fadeVehiclePiecesOnDestroyed);
+        h.setExplodeVehicleWhenDestroyedEnabledState(false);
+        h.setFadeVehiclePiecesOnDestroyedState(false);
+        h.setIgnoreSettingPassengerStateActiveState(true);
+        h.setVehicletAsChildOfParentState(true);
+        Assert.False(h.explodeVehicleWhenDestroyedEnabled || h.fadeVehiclePiecesOnDestroyed);
+        Assert.True(h.ignoreSettingPassengerStateActive && h.isVehicletAsChildOfParent());
     }
 }

@@ -33,7 +33,8 @@ public sealed class VehicleOccupancyTests
         Assert.False(v.Rig.Controller.driving);
         Assert.Null(v.Seats.getcurrentDriver());
         Assert.True(v.Seats.IKVehiclePassengersList[0].vehicleSeatInfo.seatIsFree);
-        Assert.Null(v.Seats.currentPassengerDriverComponents);
+        // The last driver's record stays after it leaves.
+        Assert.Equal(player.Entity, v.Seats.currentPassengerDriverComponents!.currentPassenger);
         Assert.Empty(v.H().Warnings);
     }
 

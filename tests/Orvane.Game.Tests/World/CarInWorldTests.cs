@@ -230,7 +230,7 @@ public sealed class CarInWorldTests
         Assert.Empty(seats.passengerGameObjectList);
         Assert.True(seats.IKVehiclePassengersList[0].vehicleSeatInfo.seatIsFree);
         Assert.False(seats.isVehicleFull());
-        Assert.Null(seats.currentPassengerDriverComponents);
+        Assert.Equal(playerEntity, seats.currentPassengerDriverComponents!.currentPassenger);
         Assert.Null(playerEntity.Transform.Parent);
         Assert.Empty(h.Warnings);
     }
@@ -264,6 +264,66 @@ public sealed class CarInWorldTests
         // Past the pad's south edge and standing on its top (0.7 m up there), not held at the foot of a step.
         Assert.True(farthest > south + 1f, $"the player got to z {farthest}; the pad starts at z {south}");
         Assert.True(heightThere > 0.4f, $"at z {farthest} the player stood {heightThere} m up");
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void The_red_car_hides_the_drivers_rifle_while_seated_and_shows_it_on_getting_out_and_a_hidden_body_takes_its_weapons_with_it()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("carYard"));
+        h.StepSeconds(1f);
+        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var player = playerEntity.GetComponent<Orvane.Character.playerController>()!;
+        var weapons = playerEntity.GetComponent<Orvane.Weapons.playerWeaponsManager>()!;
+        var seats = h.Scene.Find(CarContent.CarName)!.GetComponent<IKDrivingSystem>()!;
+        Assert.True(seats.hidePlayerWeaponsWhileDriving);
+        player.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
+        h.StepSeconds(1f);
+        weapons.checkIfDrawSingleOrDualWeapon();
+        Assert.True(h.StepUntil(() => weapons.isPlayerCarringWeapon(), 90));
+        Orvane.Weapons.IKWeaponSystem rifle = weapons.currentIKWeapon!;
+        Entity mesh = rifle.weaponSystemManager!.weaponSettings.weaponMesh!;
+        h.StepSeconds(0.5f);
+
+        PressE(h);
+        Assert.Equal(playerEntity, seats.getcurrentDriver());
+        Assert.False(mesh.ActiveInHierarchy, "the rifle shows on the seated driver");
+        PressE(h);
+        Assert.Null(seats.getcurrentDriver());
+        Assert.True(mesh.ActiveInHierarchy, "the rifle did not show again on getting out");
+
+        // Not hiding weapons, but the body unseen in the car: in third person its weapons go with it.
+        seats.hidePlayerWeaponsWhileDriving = false;
+        seats.playerVisibleInVehicle = false;
+        h.StepSeconds(0.5f);
+        PressE(h);
+        Assert.Equal(playerEntity, seats.getcurrentDriver());
+        Assert.False(rifle.Entity.ActiveSelf, "the rifle shows while the body is hidden");
+        PressE(h);
+        Assert.True(rifle.Entity.ActiveSelf);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void Told_from_code_the_armed_guard_is_sent_to_the_red_cars_wheel_through_its_own_vehicle_use_and_the_player_rides_along()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        Entity car = h.Scene.Find(CarContent.CarName)!;
+        var seats = car.GetComponent<IKDrivingSystem>()!;
+        Orvane.AI.findObjectivesSystem guard = h.Scene.FindObjectOfType<ArmedEnemySpawner>()!.perception!;
+
+        seats.setDriverExternally(guard.Entity);
+        Assert.Equal(car, guard.vehicleToGetOn);
+        Assert.DoesNotContain(guard.Entity, seats.passengerGameObjectList);
+
+        seats.setPassengerExternally(playerEntity);
+        Assert.Equal(playerEntity, seats.IKVehiclePassengersList[1].vehicleSeatInfo.currentPassenger);
+        Assert.Null(seats.IKVehiclePassengersList[0].vehicleSeatInfo.currentPassenger);
+        Assert.True(seats.playerIsAlwaysDriver);
         Assert.Empty(h.Warnings);
     }
 

@@ -94,6 +94,58 @@ public sealed class SideWalkInWorldTests
         }
     }
 
+    [Fact]
+    public void An_armed_AI_placed_on_the_side_walk_while_its_side_view_is_on_keeps_to_the_play_line_and_fires_along_it()
+    {
+        const int spawnFrame = 340, endFrame = 900;
+        Vector3 post = new(SideWalkContent.EastX - 2f, 0f, SideWalkContent.LineZ);
+        ArmedEnemySpawner? spawner = null;
+        bool sideViewAtSpawn = false;
+        float zMin = float.MaxValue, zMax = float.MinValue;
+        var (_, _, h) = ScriptedPlay.RunHeadless(AimScript, endFrame, onFrame: (frame, hh) =>
+        {
+            Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
+            if (player == null) return;
+            if (frame == PlaceFrame)
+                player!.Transform.Position = Start with { Y = SideWalkContent.Ground(Start.X) + 0.05f };
+            if (frame == spawnFrame)
+            {
+                sideViewAtSpawn = cameraOf(hh).is2_5ViewActive();
+                Entity at = hh.Create("Side Walk Sentry");
+                at.Transform.Position = post with { Y = SideWalkContent.Ground(post.X) + 0.05f };
+                at.Transform.Rotation = Orvane.Engine.Quat.Euler(0f, -90f, 0f);
+                spawner = at.AddComponent<ArmedEnemySpawner>();
+                spawner.characterName = "Side Walk Enemy";
+                spawner.checkIf2_5ModeActiveOnSceneOnStart = true;
+            }
+            // Made facing the player, west along the line.
+            if (frame == spawnFrame + 2 && spawner != null && spawner!.controller != null)
+                spawner.controller!.setNewPlayerCharacterPositionAndRotation(post with { Y = SideWalkContent.Ground(post.X) + 0.05f }, new Vector3(0f, -90f, 0f));
+            // After its first second (it lands from its spawn height), the sentry's place across the line.
+            if (frame > spawnFrame + 60 && spawner != null && spawner!.controller != null)
+            {
+                float z = spawner.controller!.Transform.Position.Z;
+                zMin = MathF.Min(zMin, z);
+                zMax = MathF.Max(zMax, z);
+            }
+        });
+        using (h)
+        {
+            Assert.True(sideViewAtSpawn);
+            Orvane.AI.findObjectivesSystem perception = spawner!.perception!;
+            Assert.True(perception.isLocked2_5dModeActive());
+            Assert.True(perception.moveInXAxisOn2_5dMode);
+            Assert.False(spawner.controller!.isPlayerMovingOn3dWorld());
+            int shots = spawner.weapons!.getCurrentWeaponSystem() is { } w ? w.lastAmountOfFiredProjectiles : 0;
+            Assert.True(perception.onSpotted && shots > 0, $"the sentry spotted {perception.onSpotted} and fired {shots} shots");
+            // Its eyes, which its rifle shoots along, look along the line at the player, not across it.
+            Assert.True(MathF.Abs(perception.rayCastPosition!.Forward.Z) < 0.05f, $"the sentry aims along {perception.rayCastPosition.Forward}");
+            Assert.True(zMin > SideWalkContent.LineZ - 0.3f && zMax < SideWalkContent.LineZ + 0.3f,
+                $"the sentry left the line z {SideWalkContent.LineZ}: from {zMin} to {zMax}");
+            Assert.Empty(h.Warnings);
+        }
+    }
+
     // Into the walk, then aiming with a cursor and the look input held up and forward. As a sprite the character faces
     // away from the camera, so the first aim frame starts at the west limit and the held input carries it east.
     public const int AimEndFrame = 680;
