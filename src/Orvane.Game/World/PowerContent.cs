@@ -103,9 +103,9 @@ public static class PowerContent
             Rect("[1, 0.5]", "[1, 0.5]", "[0.5, 0.5]", "[30, 0]", "[50, 24]"),
             Component("Orvane.Engine.UI.Text", "\"fontSize\": 16, \"alignment\": \"MiddleLeft\", \"color\": \"#FFFFFFFF\"", TextTextId))));
         s.AddRaw(HudContent.BarLabel(BarLabelId, EnergyBarName + " Label", BarId, EnergyBarLabel));
-        // The chosen power's icon beside the bar, and larger over the middle for a moment after each change.
+        // The chosen power's icon right of the energy number, and larger over the middle for a moment after each change.
         s.AddRaw(Entity(SelectedHudId, SelectedPowerHudName, HudId, "", string.Join(", ",
-            Rect("[0, 0]", "[0, 0]", "[0, 0]", "[" + HudContent.BarsLeft + ", 42]", "[" + WeaponIcons.Width + ", " + WeaponIcons.Height + "]"),
+            Rect("[0, 0]", "[0, 0]", "[0, 0]", "[" + (HudContent.BarsLeft + 310) + ", 12]", "[" + WeaponIcons.Width + ", " + WeaponIcons.Height + "]"),
             Component("Orvane.Engine.UI.RawImage", "\"color\": \"#FFFFFFFF\", \"raycastTarget\": false", SelectedHudImageId))));
         s.AddRaw(Entity(SelectedIconId, SelectedPowerIconName, HudId, "\"active\": false", string.Join(", ",
             Rect("[0.5, 0.5]", "[0.5, 0.5]", "[0.5, 0.5]", "[0, 80]", "[" + 2 * WeaponIcons.Width + ", " + 2 * WeaponIcons.Height + "]"),
