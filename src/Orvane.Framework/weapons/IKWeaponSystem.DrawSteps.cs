@@ -1,0 +1,243 @@
+using System.Collections;
+using System.Numerics;
+using Orvane.Engine;
+
+namespace Orvane.Weapons;
+
+// The steps every draw and keep shares: the run, jump and cursor resets, the movement limits and animator
+// identifiers handed to the character, a running reload cancelled, and the routine that takes the weapon's root
+// entity out of the character's body while the weapon is not in use.
+public partial class IKWeaponSystem
+{
+    /// <summary>In a pair, or leaving one: the steps then take the record of its hand.</summary>
+    bool inPair => usingDualWeapon || disablingDualWeapon;
+
+    /// <summary>The firing component's parent, under which the drawn weapon's poses are defined.</summary>
+    Transform? carryParent => weaponSystemManager != null ? weaponSystemManager!.originalParent : null;
+
+    /// <summary>The body bone that holds the kept weapon.</summary>
+    Transform? holsterParent => weaponSystemManager != null ? weaponSystemManager!.weaponSettings.weaponParent : null;
+
+    // Every change of parent keeps the weapon's world pose; a missing parent leaves it where it is.
+    void parentWeaponTo(Transform? parent)
+    {
+        if (parent == null || weaponTransform == null || weaponTransform!.Parent == parent) return;
+        weaponTransform.SetParent(parent);
+    }
+
+    void snapWeaponTo(Transform? pose)
+    {
+        if (pose == null || weaponTransform == null) return;
+        weaponTransform!.SetLocalPositionAndRotation(pose!.LocalPosition, pose.LocalRotation);
+    }
+
+    /// <summary>Ends the jump, run and hidden-cursor states before a draw, keep or attachment edit.</summary>
+    public void resetOtherWeaponsStates()
+    {
+        if (weaponsManager != null)
+        {
+            if (jumpingOnProcess) weaponsManager!.disableWeaponJumpState();
+            if (playerRunning) weaponsManager!.resetPlayerRunningState();
+        }
+        jumpingOnProcess = false;
+        if (weaponsManager == null) return;
+        if (cursorHidden) weaponsManager!.enableOrDisableGeneralWeaponCursor(true);
+        weaponsManager!.checkIfAnyReticleActive();
+    }
+
+    public void disableOtherWeaponsStates()
+    {
+        playerRunning = weaponInRunPosition = surfaceDetected = meleeAtacking = cursorHidden = false;
+        setCurrentSwayInfo(true);
+    }
+
+    // The resets that open every draw and keep; the movement routines stamp the time themselves.
+    void resetStatesForDrawOrKeep(bool stamp)
+    {
+        resetOtherWeaponsStates();
+        disableOtherWeaponsStates();
+        setPlayerControllerMovementValues();
+        if (stamp) lastTimeMoved = Time.TimeSinceStart;
+    }
+
+    /// <summary>Hands the carry or aim limits of the view's pose set to the character; at rest, its own values.</summary>
+    public void setPlayerControllerMovementValues()
+    {
+        if (weaponsManager == null) return;
+        playerWeaponsManager manager = weaponsManager!;
+        if (!aiming && !carrying)
+        {
+            manager.setPlayerControllerMovementOriginalValues();
+            return;
+        }
+        IKWeaponInfo set = manager.isFirstPersonActive() ? firstPersonWeaponInfo : thirdPersonWeaponInfo;
+        useNewCarrySpeed = set.useNewCarrySpeed;
+        newCarrySpeed = set.newCarrySpeed;
+        useNewAimSpeed = set.useNewAimSpeed;
+        newAimSpeed = set.newAimSpeed;
+        canRunWhileCarrying = set.canRunWhileCarrying;
+        canRunWhileAiming = set.canRunWhileAiming;
+        if (aiming) manager.setPlayerControllerMovementValues(useNewAimSpeed, newAimSpeed);
+        else manager.setPlayerControllerMovementValues(useNewCarrySpeed, newCarrySpeed);
+        manager.setPlayerControllerCanRunValue(aiming ? canRunWhileAiming : canRunWhileCarrying);
+    }
+
+    public void setPlayerControllerMovementOriginalValues()
+    {
+        if (weaponsManager != null) weaponsManager!.setPlayerControllerMovementOriginalValues();
+    }
+
+    public void setPlayerControllerCurrentIdleIDValue(int value)
+    {
+        if (weaponsManager != null) weaponsManager!.setPlayerControllerCurrentIdleIDValue(value);
+    }
+
+    /// <summary>Pushes this weapon's animator identifiers and upper-body limits to the manager: its own while it is out
+    /// in third person, the character's when not.</summary>
+    public void checkIfSetNewAnimatorWeaponID()
+    {
+        if (weaponsManager == null) return;
+        playerWeaponsManager manager = weaponsManager!;
+        if (manager.ignoreNewAnimatorWeaponIDSettings) return;
+        // A pair's identifiers come from its right weapon.
+        if (usingDualWeapon && !usingRightHandDualWeapon) return;
+        bool armed = !manager.isFirstPersonActive() && carrying;
+        if (setNewAnimatorWeaponID)
+        {
+            if (armed)
+            {
+                manager.setCurrentWeaponID(usingDualWeapon && setNewAnimatorDualWeaponID ? newAnimatorDualWeaponID : newAnimatorWeaponID);
+                manager.setUsingNewWeaponID(true);
+                if (setNewAnimatorCrouchID) manager.setCurrentCrouchID(newAnimatorCrouchID);
+            }
+            else
+            {
+                manager.setCurrentWeaponID(0);
+                manager.setUsingNewWeaponID(false);
+                if (setNewAnimatorCrouchID) manager.setCurrentCrouchID(0);
+            }
+        }
+        else if (setNewAnimatorCrouchID) manager.setCurrentCrouchID(armed ? newAnimatorCrouchID : 0);
+        if (useNewMaxAngleDifference)
+        {
+            if (armed)
+            {
+                manager.setHorizontalMaxAngleDifference(horizontalMaxAngleDifference);
+                manager.setVerticalMaxAngleDifference(verticalMaxAngleDifference);
+            }
+            else
+            {
+                manager.setOriginalHorizontalMaxAngleDifference();
+                manager.setOriginalVerticalMaxAngleDifference();
+            }
+        }
+        manager.ignoreCrouchWhileWeaponActive = ignoreCrouchWhileWeaponActive;
+        manager.pivotPointRotationActiveOnCurrentWeapon = pivotPointRotationActive;
+    }
+
+    /// <summary>Ends a running pose reload or animated reload.</summary>
+    public void cancelReloadIfActive()
+    {
+        bool animated = weaponSystemManager != null && weaponSystemManager!.reloadingWithAnimationActive;
+        if (!reloadingWeapon && !animated) return;
+        reloadingWeapon = moving = reloadAnimatorActive = false;
+        if (weaponSystemManager != null)
+        {
+            weaponSystemManager!.cancelReloadIfActive();
+            weaponSystemManager.setReloadingWithAnimationActiveState(false);
+        }
+        actionActive = false;
+        lastTimeMoved = Time.TimeSinceStart;
+    }
+
+    // --- small forwards ---
+
+    public void setWeaponMovingState(bool state) => moving = state;
+
+    public void setPlayer(Entity? newPlayer) => player = newPlayer;
+
+    public Entity? getPlayerGameObject() => player;
+
+    /// <summary>Creates the pose movement toward the targets with this speed.</summary>
+    public void moveWeaponToPositionCoroutine(float movementSpeed) => activateMoveWeaponToPositionCoroutine(movementSpeed);
+
+    // --- the root entity outside the body ---
+
+    /// <summary>Moves the weapon's root entity under the character's weapons parent (true) or out of the body (false).</summary>
+    public void setWeaponParent(bool state)
+    {
+        if (!parentWeaponOutsidePlayerBodyWhenNotActive || weaponsManager == null || weaponsManager!.ignoreParentWeaponOutsidePlayerBodyWhenNotActive) return;
+        stopSetWeaponParentCoroutine();
+        setParentCoroutine = StartRoutine(setWeaponParentCoroutine(state));
+    }
+
+    public void stopSetWeaponParentCoroutine()
+    {
+        StopRoutine(setParentCoroutine);
+        setParentCoroutine = null;
+    }
+
+    IEnumerator setWeaponParentCoroutine(bool state)
+    {
+        playerWeaponsManager manager = weaponsManager!;
+        bool first = manager.isFirstPersonActive();
+        Transform? newParent = state ? manager.weaponsParent : manager.temporalParentForWeapons;
+        if (newParent == null && manager.playerControllerManager != null)
+        {
+            Entity? managers = manager.playerControllerManager!.getPlayerManagersParentGameObject();
+            if (managers != null) newParent = managers!.Transform;
+        }
+        IKWeaponInfo set = first ? firstPersonWeaponInfo : thirdPersonWeaponInfo;
+        Transform? holsterPose = usingDualWeapon ? (usingRightHandDualWeapon ? set.rightHandDualWeaopnInfo : set.leftHandDualWeaponInfo).keepPosition : set.keepPosition;
+        Transform root = Transform;
+        if ((state || first) && newParent != null) placeRootUnder(newParent!);
+        if (weaponEnabled)
+        {
+            parentWeaponTo(first ? root : holsterParent);
+            snapWeaponTo(holsterPose);
+        }
+        else if (newParent != null && weaponTransform != null)
+        {
+            weaponTransform!.SetParent(newParent!);
+            weaponTransform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        }
+        yield return null;
+        if (first)
+        {
+            setParentCoroutine = null;
+            yield break;
+        }
+        while (releasedHandCount() != 2) yield return null;
+        yield return null;
+        // A kept weapon that still hangs under its own root (no holster bone of its own) would leave with it.
+        if (!state && newParent != null && !weaponRidesWithRoot()) placeRootUnder(newParent!);
+        yield return null;
+        setParentCoroutine = null;
+    }
+
+    // Back under the weapons parent a root that was out of the body takes the zero pose; one that never left keeps its
+    // place under it.
+    void placeRootUnder(Transform parent)
+    {
+        if (Transform.Parent == parent) return;
+        Transform.SetParent(parent);
+        Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+    }
+
+    bool weaponRidesWithRoot()
+    {
+        if (weaponTransform == null) return false;
+        for (Transform? t = weaponTransform!.Parent; t != null; t = t!.Parent)
+            if (t == Transform) return true;
+        return false;
+    }
+
+    int releasedHandCount()
+    {
+        int count = 0;
+        List<IKWeaponsPosition> hands = thirdPersonWeaponInfo.handsInfo;
+        for (int i = 0; i < hands.Count; i++)
+            if (hands[i] != null && hands[i].HandIKWeight == 0f) count++;
+        return count;
+    }
+}
