@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Orvane.Engine;
 
@@ -168,16 +167,26 @@ public partial class IKWeaponSystem
     {
         if (!parentWeaponOutsidePlayerBodyWhenNotActive || weaponsManager == null || weaponsManager!.ignoreParentWeaponOutsidePlayerBodyWhenNotActive) return;
         stopSetWeaponParentCoroutine();
-        setParentCoroutine = StartRoutine(setWeaponParentCoroutine(state));
+        startWeaponParentSteps(state);
     }
 
     public void stopSetWeaponParentCoroutine()
     {
         StopRoutine(setParentCoroutine);
         setParentCoroutine = null;
+        parentStep = 0;
     }
 
-    IEnumerator setWeaponParentCoroutine(bool state)
+    // The parent routine runs as a stepper of the frame callback: every draw and keep starts it, so it allocates nothing.
+    [NotStored] int parentStep;
+    [NotStored] int parentStepFrame = -1;
+    [NotStored] bool parentStepState, parentStepFirst, parentStepRootMayLeave;
+    [NotStored] Transform? parentStepNewParent;
+
+    /// <summary>True while the parent routine waits for its frames or for the hands to let go.</summary>
+    public bool isSetWeaponParentActive() => parentStep != 0;
+
+    void startWeaponParentSteps(bool state)
     {
         playerWeaponsManager manager = weaponsManager!;
         bool first = manager.isFirstPersonActive();
@@ -189,11 +198,12 @@ public partial class IKWeaponSystem
         }
         IKWeaponInfo set = first ? firstPersonWeaponInfo : thirdPersonWeaponInfo;
         Transform? holsterPose = usingDualWeapon ? (usingRightHandDualWeapon ? set.rightHandDualWeaopnInfo : set.leftHandDualWeaponInfo).keepPosition : set.keepPosition;
-        Transform root = Transform;
-        if ((state || first) && newParent != null) placeRootUnder(newParent!);
+        // A root that holds the kept weapon's holster pose would carry the kept weapon away with it: it stays in the body.
+        bool rootMayLeave = state || !holsterRidesWithRoot();
+        if ((state || first) && newParent != null && rootMayLeave) placeRootUnder(newParent!);
         if (weaponEnabled)
         {
-            parentWeaponTo(first ? root : holsterParent);
+            parentWeaponTo(first ? Transform : holsterParent);
             snapWeaponTo(holsterPose);
         }
         else if (newParent != null && weaponTransform != null)
@@ -201,18 +211,39 @@ public partial class IKWeaponSystem
             weaponTransform!.SetParent(newParent!);
             weaponTransform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         }
-        yield return null;
-        if (first)
+        parentStepState = state;
+        parentStepFirst = first;
+        parentStepRootMayLeave = rootMayLeave;
+        parentStepNewParent = newParent;
+        parentStep = 1;
+        parentStepFrame = Time.FrameCount;
+        SetFrameListed(true);
+    }
+
+    // One frame of the parent routine: first person ends after a frame; third person waits until exactly two hands
+    // have let go, then a frame later takes the root out of the body, and ends a frame after that.
+    void stepWeaponParent()
+    {
+        if (parentStepFrame == Time.FrameCount) return;
+        parentStepFrame = Time.FrameCount;
+        switch (parentStep)
         {
-            setParentCoroutine = null;
-            yield break;
+            case 1:
+                if (parentStepFirst) parentStep = 0;
+                else parentStep = releasedHandCount() == 2 ? 3 : 2;
+                break;
+            case 2:
+                if (releasedHandCount() == 2) parentStep = 3;
+                break;
+            case 3:
+                if (!parentStepState && parentStepNewParent != null && parentStepRootMayLeave) placeRootUnder(parentStepNewParent!);
+                parentStep = 4;
+                break;
+            default:
+                parentStep = 0;
+                parentStepNewParent = null;
+                break;
         }
-        while (releasedHandCount() != 2) yield return null;
-        yield return null;
-        // A kept weapon that still hangs under its own root (no holster bone of its own) would leave with it.
-        if (!state && newParent != null && !weaponRidesWithRoot()) placeRootUnder(newParent!);
-        yield return null;
-        setParentCoroutine = null;
     }
 
     // Back under the weapons parent a root that was out of the body takes the zero pose; one that never left keeps its
@@ -224,10 +255,9 @@ public partial class IKWeaponSystem
         Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
     }
 
-    bool weaponRidesWithRoot()
+    bool holsterRidesWithRoot()
     {
-        if (weaponTransform == null) return false;
-        for (Transform? t = weaponTransform!.Parent; t != null; t = t!.Parent)
+        for (Transform? t = keepParent; t != null; t = t!.Parent)
             if (t == Transform) return true;
         return false;
     }

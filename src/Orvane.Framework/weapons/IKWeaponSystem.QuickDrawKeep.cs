@@ -407,6 +407,16 @@ public partial class IKWeaponSystem
         }
     }
 
+    /// <summary>A first-person draw under way lands at its pose at once (a view change draws without motion).</summary>
+    public void landFirstPersonDrawAtOnce()
+    {
+        if (!carrying) return;
+        stopWeaponMovement();
+        snapWeaponTo(currentDrawPositionTransform);
+        moving = false;
+        carryingWeapon = true;
+    }
+
     /// <summary>Keeps at once in first person: the weapon at its holster pose and hidden.</summary>
     public void quickKeepWeaponFirstPerson()
     {

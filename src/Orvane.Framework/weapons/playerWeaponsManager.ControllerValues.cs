@@ -63,4 +63,18 @@ public partial class playerWeaponsManager
     {
         if (upperBodyRotationManager != null) upperBodyRotationManager!.setOriginalVerticalMaxAngleDifference();
     }
+
+    /// <summary>With grabbing allowed while armed: the grab component aims with the weapon, and lets go of what it
+    /// holds when the aim ends.</summary>
+    public void enableOrDisableGrabObjectsManager(bool state)
+    {
+        if (!canGrabObjectsCarryingWeapons || grabObjectsManager == null) return;
+        grabObjectsManager!.setAimingState(state);
+        if (!state) grabObjectsManager.dropObject();
+    }
+
+    /// <summary>The pose clipboard of the transform tools.</summary>
+    public objectTransformData mainObjectTransformData = new();
+
+    public objectTransformData getMainObjectTransformData() => mainObjectTransformData;
 }

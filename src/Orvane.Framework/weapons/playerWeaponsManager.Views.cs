@@ -73,6 +73,7 @@ public partial class playerWeaponsManager
         viewChangeDraws++;
         forWeaponsInHand(static (m, weapon) =>
         {
+            if (m.carryingWeaponInFirstPerson) weapon.landFirstPersonDrawAtOnce();
             weapon.enableOrDisableWeaponMesh(true);
             weapon.IKPausedOnHandsActive = false;
         });
@@ -184,13 +185,6 @@ public partial class playerWeaponsManager
 
     public void setWeaponPartLayer(Entity weaponPart) =>
         setWeaponPartLayerFromCameraView(weaponPart, playerCameraManager != null ? playerCameraManager!.isFirstPersonActive() : firstPersonActive);
-
-    // A draw or keep in first person: the weapon's animator and arms, and the weapons camera.
-    void firstPersonDrawOrKeep(IKWeaponSystem weapon, bool state)
-    {
-        weapon.animatorOnFirstPersonDrawOrKeep(state, holster: true);
-        enableOrDisableWeaponsCamera(state);
-    }
 
     /// <summary>The camera that draws the first-person weapons over the world.</summary>
     public void enableOrDisableWeaponsCamera(bool state)
