@@ -211,6 +211,9 @@ public partial class IKWeaponSystem
             weaponTransform!.SetParent(newParent!);
             weaponTransform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         }
+        // The frames after the first only take the root out of the body once the hands let go; with nothing to take
+        // out the routine is over at once.
+        if (state || first || newParent == null || !rootMayLeave) return;
         parentStepState = state;
         parentStepFirst = first;
         parentStepRootMayLeave = rootMayLeave;
@@ -262,12 +265,17 @@ public partial class IKWeaponSystem
         return false;
     }
 
+    // Two hands let go; a weapon with fewer hand entries counts as let go when all of them are, or it would wait forever.
     int releasedHandCount()
     {
-        int count = 0;
+        int count = 0, entries = 0;
         List<IKWeaponsPosition> hands = thirdPersonWeaponInfo.handsInfo;
         for (int i = 0; i < hands.Count; i++)
-            if (hands[i] != null && hands[i].HandIKWeight == 0f) count++;
-        return count;
+        {
+            if (hands[i] == null) continue;
+            entries++;
+            if (hands[i].HandIKWeight == 0f) count++;
+        }
+        return entries < 2 && count == entries ? 2 : count;
     }
 }
