@@ -74,6 +74,13 @@ public partial class playerWeaponsManager
         bool trace = showDebugLog || showDebugInfo;
         if (trace) Log.Info("Warning: Assign weapon parent into PlayerWeaponSystem inspector of the weapon: " + weapon.getWeaponSystemName());
         firing.getWeaponComponents();
+        if (trace)
+        {
+            Transform? parent = firing.getWeaponsParent();
+            Log.Info(parent != null
+                ? parent!.Entity.Name + " Assigned by default, change it in the player weapon system inspector"
+                : "Parent not assigned or assigned by using Human Bones configuration. Check it in the player weapon system inspector if there is any issue");
+        }
         List<weaponSystem> launchers = weaponEntity.GetComponentsInChildren<weaponSystem>();
         for (int i = 0; i < launchers.Count; i++)
         {
