@@ -253,6 +253,59 @@ public partial class playerWeaponsManager
         getAvailableWeaponListString();
     }
 
+    /// <summary>Authoring: the weapon templates are placed under the weapons parent as weapons of the character, the list
+    /// is rebuilt from them and the template list is switched off.</summary>
+    public void instantiateUsableWeaponPrefabInfoListFromEditor()
+    {
+        Transform parent = weaponsParent != null ? weaponsParent! : Transform;
+        for (int i = 0; i < usableWeaponPrefabInfoList.Count; i++)
+        {
+            usableWeaponPrefabInfo? info = usableWeaponPrefabInfoList[i];
+            if (info == null || info.usableWeaponPrefab == null) continue;
+            Entity weapon = EngineObject.Instantiate(info.usableWeaponPrefab!, parent.Position, parent.Rotation);
+            weapon.Transform.SetParent(parent);
+            weapon.Transform.SetLocalPositionAndRotation(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        }
+        setWeaponList();
+        useUsableWeaponPrefabInfoList = false;
+        updateComponent(true);
+    }
+
+    /// <summary>Authoring: every weapon's transform tools move its draw and keep poses to where the weapon stands.</summary>
+    public void adjustDrawKeepPositionToWeaponPositionOnAllWeapons()
+    {
+        for (int i = 0; i < weaponsList.Count; i++)
+        {
+            IKWeaponSystem weapon = weaponsList[i];
+            if (weapon == null) continue;
+            weaponTransformInfoSystem? tools = weapon.Entity.GetComponent<weaponTransformInfoSystem>();
+            if (tools != null) tools!.adjustDrawKeepPositionToWeaponPosition();
+        }
+    }
+
+    public void setCheckDurabilityOnObjectEnabledValueFromEditor(bool state)
+    {
+        checkDurabilityOnObjectEnabled = state;
+        updateComponent(true);
+    }
+
+    /// <summary>Authoring: the character's own tag is the one tag its shots ignore.</summary>
+    public void setCustomIgnoreTagsForCharacterFromEditor()
+    {
+        if (playerControllerManager == null) return;
+        useCustomIgnoreTags = true;
+        customTagsToIgnoreList.Clear();
+        customTagsToIgnoreList.Add(playerControllerManager!.Entity.Tag);
+        updateComponent(true);
+    }
+
+    /// <summary>Authoring: the weapon list written to the save through the pause manager.</summary>
+    public void saveCurrentWeaponListToFile()
+    {
+        if (pauseManager != null) pauseManager!.saveGameInfoFromEditor("Player Weapons");
+        updateComponent(true);
+    }
+
     /// <summary>The editor refresh; nothing in play.</summary>
     public void updateComponent(bool updateDirtyScene) { }
 }
