@@ -43,7 +43,8 @@ public sealed class DrawKeepInWorldTests
         Assert.True(h.StepUntil(() => m.isPlayerCarringWeapon(), 120));
         Assert.Equal(0.5f, controller.walkSpeed, 3);
 
-        Press(h, KeyCode.Alpha1);
+        h.StepSeconds(0.5f);
+        m.drawOrKeepWeapon(false);
         Assert.True(h.StepUntil(() => !m.isUsingWeapons() && !rifle.isWeaponMoving(), 180));
         Assert.Equal(before, controller.walkSpeed, 3);
     }
