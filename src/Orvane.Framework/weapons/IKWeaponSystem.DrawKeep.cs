@@ -57,69 +57,185 @@ public partial class IKWeaponSystem
     public void drawOrKeepWeaponThirdPerson(bool state)
     {
         carrying = state;
-        List<Transform> path = thirdPersonWeaponInfo.keepPath;
-        if (state) currentKeepPath = path;
+        if (state)
+        {
+            checkIfSetNewAnimatorWeaponID();
+            if (carrying) setWeaponParent(true);
+        }
+        List<Transform> path = inPair ? handRecord.keepPath : thirdPersonWeaponInfo.keepPath;
+        if (state)
+        {
+            currentKeepPath = path;
+            stopWeaponMovement();
+            weaponMovement = StartRoutine(drawOrKeepWeaponThirdPersonCoroutine());
+        }
         else if (carryingWeapon || moving)
         {
-            inverseKeepPath.Clear();
-            for (int i = path.Count - 1; i >= 0; i--) inverseKeepPath.Add(path[i]);
+            reverseInto(path);
             aiming = false;
-            currentKeepPath = inverseKeepPath;
-        }
-        else
-        {
             stopWeaponMovement();
-            return;
+            weaponMovement = StartRoutine(drawOrKeepWeaponThirdPersonCoroutine());
         }
-        stopWeaponMovement();
-        weaponMovement = StartRoutine(drawOrKeepWeaponThirdPersonCoroutine());
-        playerRunning = weaponInRunPosition = surfaceDetected = meleeAtacking = cursorHidden = false;
-        setCurrentSwayInfo(true);
-        lastTimeMoved = Time.TimeSinceStart;
+        else stopWeaponMovement();
+        resetStatesForDrawOrKeep(stamp: true);
+        if (!state) checkIfSetNewAnimatorWeaponID();
+    }
+
+    // The keep runs the path backwards from wherever the weapon stands.
+    void reverseInto(List<Transform> path)
+    {
+        inverseKeepPath.Clear();
+        for (int i = path.Count - 1; i >= 0; i--) inverseKeepPath.Add(path[i]);
+        currentKeepPath = inverseKeepPath;
     }
 
     IEnumerator drawOrKeepWeaponThirdPersonCoroutine()
     {
         moving = true;
         bool animated = isUseDrawKeepWeaponAnimationActive();
+        bool release = isDeactivateIKIfNotAimingActive();
         IKWeaponInfo info = thirdPersonWeaponInfo;
-        if (carrying) enableOrDisableWeaponMesh(true);
-        if (!carrying) setElbowsIKTargetValue(0f, 0f);
-        else resetElbowIKPositions();
-        useBezierCurve = info.useBezierCurve && !animated;
+        bool drawing = carrying;
+        if (drawing)
+        {
+            if (!animated) parentWeaponTo(carryParent);
+            enableOrDisableWeaponMesh(true);
+            if (weaponSystemManager != null) weaponSystemManager!.changeHUDPosition(true);
+        }
+        // With the hands let go while not aiming, the weapon takes the path made for that.
+        if (checkIfDeactivateIKIfNotAimingActive() || IKPausedOnHandsActive)
+        {
+            List<Transform> releasedPath = inPair ? handRecord.deactivateIKDrawPath : info.deactivateIKDrawPath;
+            if (drawing) currentKeepPath = releasedPath;
+            else
+            {
+                reverseInto(releasedPath);
+                for (int i = 0; i < drawHandCount; i++)
+                {
+                    IKWeaponsPosition? hand = drawHandAt(i);
+                    if (hand != null) setHandDeactivateIKStateToDisable(hand!);
+                }
+                parentWeaponTo(Transform);
+            }
+        }
+        if (drawing) resetElbowIKPositions();
+        else releaseElbowsForKeep();
+
+        useBezierCurve = inPair ? handRecord.useBezierCurve && handRecord.spline != null && handRecord.spline!.isUsable() : info.useBezierCurve;
         if (useBezierCurve)
         {
-            spline = info.spline;
-            bezierDuration = info.bezierDuration;
-            lookDirectionSpeed = info.lookDirectionSpeed;
+            spline = inPair ? handRecord.spline : info.spline;
+            bezierDuration = inPair ? handRecord.bezierDuration : info.bezierDuration;
+            lookDirectionSpeed = inPair ? handRecord.lookDirectionSpeed : info.lookDirectionSpeed;
+            if (!(bezierDuration > 0f) || !float.IsFinite(bezierDuration)) useBezierCurve = false;
         }
-        float speed = info.drawWeaponMovementSpeed;
-        if (animated) yield return animatedMotion();
-        else if (useBezierCurve) yield return splineMotion(speed);
+        float speed = drawSpeed();
+        if (animated) yield return animatedMotion(release);
+        else if (useBezierCurve)
+        {
+            yield return splineMotion(speed);
+            if (drawing)
+            {
+                currentDrawPositionTransform = inPair || weaponConfiguredAsDualWeaponPreviously ? handRecord.walkPosition : info.walkPosition;
+                checkIfAddFBAWalkPositionOffset();
+                Transform? walk = currentDrawPositionTransform;
+                if (walk != null)
+                {
+                    (Vector3 position, Quaternion rotation) = withOffsets(walk!, currentFBAWalkPositionOffset, currentFBAWalkRotationOffset);
+                    yield return segment(position, rotation, Vector3.Distance(weaponTransform!.Position, walk.Position) / speed);
+                }
+            }
+        }
         else
         {
             for (int i = 0; i < currentKeepPath.Count; i++)
             {
                 Transform waypoint = currentKeepPath[i];
+                if (waypoint == null) continue;
                 yield return segment(waypoint.LocalPosition, waypoint.LocalRotation, Vector3.Distance(weaponTransform!.Position, waypoint.Position) / speed);
             }
+            if (drawing && fullBodyAwarenessActive)
+            {
+                // Under full-body awareness the drawn pose is the offsets themselves.
+                checkIfAddFBAWalkPositionOffset();
+                checkIfAddFBACrouchPositionOffset();
+                bool crouching = isPlayerCrouching();
+                Vector3 position = crouching ? currentFBACrouchPositionOffset : currentFBAWalkPositionOffset;
+                Vector3 rotation = crouching ? currentFBACrouchRotationOffset : currentFBAWalkRotationOffset;
+                yield return segment(position, Quat.Euler(rotation.X, rotation.Y, rotation.Z), Vector3.Distance(weaponTransform!.LocalPosition, position) / speed);
+            }
         }
-        // The path ends at the pose the weapon is drawn to or kept in; an animation has placed it already.
-        Transform? end = carrying ? info.walkPosition : info.keepPosition;
-        if (end != null && !animated)
+
+        // --- the ending ---
+        if (drawing)
+            for (int i = 0; i < drawHandCount; i++)
+            {
+                IKWeaponsPosition? hand = drawHandAt(i);
+                if (hand != null) setElbowTargetValue(hand!, 1f);
+            }
+        if (!drawing && !animated && !aiming)
         {
-            currentDrawPositionTransform = end;
-            if (end!.Parent != null && weaponTransform!.Parent != end.Parent) weaponTransform.SetParent(end.Parent);
-            yield return segment(end.LocalPosition, end.LocalRotation, Vector3.Distance(weaponTransform!.Position, end.Position) / speed);
+            parentWeaponTo(keepParent);
+            bool pairRecord = inPair || weaponConfiguredAsDualWeaponPreviously;
+            currentDrawPositionTransform = pairRecord ? handRecord.keepPosition : info.keepPosition;
+            if (currentDrawPositionTransform == null) currentDrawPositionTransform = info.keepPosition;
+            Transform? keep = currentDrawPositionTransform;
+            if (keep != null) yield return segment(keep!.LocalPosition, keep.LocalRotation, Vector3.Distance(weaponTransform!.Position, keep.Position) / speed);
+            setHandsIKTargetValue(0f, 0f);
+            setElbowsIKTargetValue(0f, 0f);
+            if (pairRecord)
+            {
+                if (handRecord.handsInfo.Count > 0 && handRecord.handsInfo[0] != null) letGoToFollower(handRecord.handsInfo[0]);
+                weaponConfiguredAsDualWeaponPreviously = false;
+            }
+            else
+                for (int i = 0; i < info.handsInfo.Count; i++)
+                {
+                    IKWeaponsPosition hand = info.handsInfo[i];
+                    if (hand != null && hand.usedToDrawWeapon) letGoToFollower(hand);
+                }
+            checkWeaponSidePosition();
         }
-        if (carrying) setElbowsIKTargetValue(1f, 1f);
-        else setHandsIKTargetValue(0f, 0f);
         moving = false;
         carryingWeapon = carrying;
-        if (carrying && !animated && weaponsManager != null) weaponsManager!.grabWeaponWithNoDrawHand();
-        if (!carrying && weaponsManager != null && weaponsManager!.checkIfHideWeaponMeshWhenNotUsed(hideWeaponIfKeptInThirdPerson)) enableOrDisableWeaponMesh(false);
+        if (drawing)
+        {
+            if (!inPair && !animated && weaponsManager != null) weaponsManager!.grabWeaponWithNoDrawHand();
+            if (usingWeaponAsOneHandWield)
+            {
+                for (int i = 0; i < info.handsInfo.Count; i++)
+                    if (info.handsInfo[i] != null) info.handsInfo[i].handInPositionToAim = true;
+                if (weaponsManager != null && weaponsManager!.IKManager != null) weaponsManager.IKManager!.checkHandsInPosition(true);
+            }
+        }
+        else if (weaponsManager != null && weaponsManager!.checkIfHideWeaponMeshWhenNotUsed(hideWeaponIfKeptInThirdPerson)) enableOrDisableWeaponMesh(false);
+        if ((checkIfDeactivateIKIfNotAimingActive() || IKPausedOnHandsActive) && carryingWeapon)
+        {
+            // The weapon now rides in the drawing hand with hand IK released.
+            for (int i = 0; i < drawHandCount; i++)
+            {
+                IKWeaponsPosition? hand = drawHandAt(i);
+                if (hand != null) holdInHand(hand!, null);
+            }
+            setHandsIKTargetValue(0f, 0f);
+            setElbowsIKTargetValue(0f, 0f);
+        }
+        if (!drawing)
+        {
+            setWeaponParent(false);
+            IKPausedOnHandsActive = false;
+        }
         lastTimeMoved = Time.TimeSinceStart;
         weaponMovement = null;
+    }
+
+    // The hand lets go: its follower waits at the grip.
+    static void letGoToFollower(IKWeaponsPosition hand)
+    {
+        hand.handInPositionToAim = false;
+        if (hand.waypointFollower == null) return;
+        if (hand.position != null) hand.waypointFollower!.SetPositionAndRotation(hand.position!.Position, hand.position.Rotation);
+        hand.transformFollowByHand = hand.waypointFollower;
     }
 
     // Motion along the spline: a keep first goes to the spline's last look transform and runs it backwards.
@@ -152,73 +268,101 @@ public partial class IKWeaponSystem
     }
 
     // Motion with a character animation: the action carries the weapon; the pose places it when the action's delay ends.
-    IEnumerator animatedMotion()
+    IEnumerator animatedMotion(bool release)
     {
         IKWeaponInfo info = thirdPersonWeaponInfo;
         IKWeaponInfo actionRecord = fullBodyAwarenessActive ? firstPersonWeaponInfo : info;
+        Orvane.Body.IKSystem? ik = weaponsManager != null ? weaponsManager!.IKManager : null;
         Transform weapon = weaponTransform!;
+        List<IKWeaponsPosition> hands = info.handsInfo;
         if (!carrying)
         {
-            bool release = isDeactivateIKIfNotAimingActive();
             bool regular = !release && !info.useQuickDrawKeepWeapon && !(weaponsManager != null && weaponsManager!.forceWeaponToUseQuickDrawKeepWeaponActive);
-            if (weaponsManager != null && weaponsManager!.IKManager != null) weaponsManager.IKManager!.setDisableWeaponsState(true);
+            if (regular) parentWeaponTo(carryParent);
+            if (ik != null) ik!.setDisableWeaponsState(true);
             if (regular)
             {
                 // Only the drawing hand keeps its IK while the arm reaches back.
                 bool right = drawHandIsRight();
                 setHandsIKTargetValue(right ? 0f : 1f, right ? 1f : 0f);
                 setElbowsIKTargetValue(right ? 0f : 1f, right ? 1f : 0f);
-                float until = Time.TimeSinceStart + keepAnimationWait;
-                while (Time.TimeSinceStart < until) yield return null;
+                yield return waitSeconds(keepAnimationWait);
             }
-            holdDrawHands(current: true);
+            for (int i = 0; i < hands.Count; i++)
+            {
+                IKWeaponsPosition hand = hands[i];
+                if (hand != null && hand.usedToDrawWeapon) holdInHand(hand, hand.transformFollowByHand);
+            }
             setHandsIKTargetValue(0f, 0f);
             setElbowsIKTargetValue(0f, 0f);
             if (weaponsManager != null) weaponsManager!.activateCustomAction(actionRecord.keepWeaponActionName);
         }
         else if (weaponsManager != null) weaponsManager!.activateCustomAction(actionRecord.drawWeaponActionName);
 
-        float delay = carrying ? actionRecord.delayToPlaceWeaponOnHandOnDrawAnimation : actionRecord.delayToPlaceWeaponOnKeepAnimation;
-        if (!float.IsFinite(delay) || delay < 0f) delay = 0f;
-        float placeAt = Time.TimeSinceStart + delay;
-        while (Time.TimeSinceStart < placeAt) yield return null;
+        yield return waitSeconds(carrying ? actionRecord.delayToPlaceWeaponOnHandOnDrawAnimation : actionRecord.delayToPlaceWeaponOnKeepAnimation);
         if (!carrying)
         {
+            parentWeaponTo(keepParent);
             Transform? keep = info.keepPosition;
             if (keep != null)
             {
-                if (keep!.Parent != null && weapon.Parent != keep.Parent) weapon.SetParent(keep.Parent);
-                weapon.SetLocalPositionAndRotation(keep.LocalPosition, keep.LocalRotation);
+                if (holsterParent == null && keep!.Parent != null) parentWeaponTo(keep.Parent);
+                snapWeaponTo(keep);
                 currentDrawPositionTransform = keep;
             }
         }
-        else if (weaponsManager != null) weaponsManager!.stopFreeFireOnDrawWeaponWithAnimation();
+        else
+        {
+            if (weaponsManager != null) weaponsManager!.stopFreeFireOnDrawWeaponWithAnimation();
+            for (int i = 0; i < hands.Count; i++)
+            {
+                IKWeaponsPosition hand = hands[i];
+                if (hand == null || !hand.usedToDrawWeapon) continue;
+                newWeaponParent = mountOf(hand);
+                parentWeaponTo(newWeaponParent);
+            }
+            adjustWeaponPositionToDeactivateIKOnHands();
+        }
 
         yield return null;
         while (weaponsManager != null && weaponsManager!.isActionActiveInPlayer()) yield return null;
 
-        List<IKWeaponsPosition> hands = info.handsInfo;
-        for (int i = 0; i < hands.Count; i++)
+        if (!carrying)
         {
-            IKWeaponsPosition hand = hands[i];
-            if (hand == null) continue;
-            if (!carrying) hand.handInPositionToAim = false;
-            else grip(hand);
+            for (int i = 0; i < hands.Count; i++)
+                if (hands[i] != null) hands[i].handInPositionToAim = false;
+            if (ik != null) ik!.checkHandsInPosition(false);
+            yield break;
         }
-        if (carrying)
+        for (int i = 0; i < hands.Count; i++)
+            if (hands[i] != null) grip(hands[i]);
+        if (!release)
         {
-            Transform? walk = info.walkPosition;
-            if (walk != null)
-            {
-                if (walk!.Parent != null && weapon.Parent != walk.Parent) weapon.SetParent(walk.Parent);
-                weapon.SetLocalPositionAndRotation(walk.LocalPosition, walk.LocalRotation);
-                weaponPositionTarget = walk.LocalPosition;
-                weaponRotationTarget = walk.LocalRotation;
-                currentDrawPositionTransform = walk;
-            }
+            parentWeaponTo(carryParent);
+            if (ik != null) ik!.usingWeapons = true;
             setElbowsIKTargetValue(1f, 1f);
             setHandsIKTargetValue(1f, 1f);
+            // Into the walk pose by the run-pose change, which is not taken while the weapon counts as walking.
+            // The routine ends in this step: out of the movement handle, the change's stop leaves it running.
+            weaponMovement = null;
+            weaponInRunPosition = true;
+            walkOrRunWeaponPosition(false);
+            if (!currentWeapon || !isPoseMovementActive())
+            {
+                // A weapon not (yet) current takes its walk pose at once.
+                Transform? walk = info.walkPosition;
+                if (walk != null)
+                {
+                    snapWeaponTo(walk);
+                    weaponPositionTarget = walk!.LocalPosition;
+                    weaponRotationTarget = walk.LocalRotation;
+                    currentDrawPositionTransform = walk;
+                }
+                weaponInRunPosition = false;
+            }
         }
+        else if (ik != null) ik!.quickDrawWeaponState(info);
+        if (ik != null) ik!.checkHandsInPosition(true);
     }
 
     bool drawHandIsRight()

@@ -82,8 +82,13 @@ public partial class IKWeaponSystem
     /// <summary>Before hand IK is released, the last hand written holds its grip at full weight at once.</summary>
     public void setHandDeactivateIKStateToDisable()
     {
-        IKWeaponsPosition? hand = currentIKWeaponsPosition;
-        if (hand == null || hand.position == null) return;
+        if (currentIKWeaponsPosition != null) setHandDeactivateIKStateToDisable(currentIKWeaponsPosition!);
+    }
+
+    /// <summary>This hand holds its grip at full weight at once.</summary>
+    public void setHandDeactivateIKStateToDisable(IKWeaponsPosition hand)
+    {
+        if (hand.position == null) return;
         if (hand.waypointFollower != null) hand.waypointFollower!.SetPositionAndRotation(hand.position!.Position, hand.position.Rotation);
         hand.transformFollowByHand = hand.position;
         hand.HandIKWeight = 1f;

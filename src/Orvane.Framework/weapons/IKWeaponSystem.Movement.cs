@@ -46,9 +46,10 @@ public partial class IKWeaponSystem
     // Called only while a pose moves: a weapon at rest leaves the frame list until the next move starts.
     protected override void OnFrame()
     {
+        if (parentStep != 0) stepWeaponParent();
         if (currentPoseMovement == poseMovementKind.none)
         {
-            SetFrameListed(false);
+            if (parentStep == 0) SetFrameListed(false);
             return;
         }
         if (poseStartFrame == Time.FrameCount) return;

@@ -275,11 +275,6 @@ public partial class IKWeaponSystem
         currentSwayInfoAssigned = true;
     }
 
-    /// <summary>The parent of a weapon in use (the hand) or not in use; the draw and keep set it.</summary>
-    public void setWeaponParent(bool inUse)
-    {
-    }
-
     /// <summary>False when the weapon touches a surface and the view's pose set forbids shooting then.</summary>
     public bool weaponCanFire()
     {

@@ -8,6 +8,18 @@ public partial class playerWeaponsManager
 {
     [NotStored] public int weaponMeleeAttacks;
 
+    /// <summary>Draws the current weapon when none is out in the active view.</summary>
+    public void drawWeaponAIInput()
+    {
+        if (!(firstPersonActive ? carryingWeaponInFirstPerson : carryingWeaponInThirdPerson)) drawOrKeepWeapon(true);
+    }
+
+    /// <summary>Keeps the current weapon when it is out in the active view.</summary>
+    public void keepWeaponAIInput()
+    {
+        if (firstPersonActive ? carryingWeaponInFirstPerson : carryingWeaponInThirdPerson) drawOrKeepWeapon(false);
+    }
+
     public void enableOrDisableWeaponsListInRuntime(bool value)
     {
         for (int i = 0; i < weaponsList.Count; i++)

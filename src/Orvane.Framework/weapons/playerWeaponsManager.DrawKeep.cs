@@ -18,68 +18,294 @@ public partial class playerWeaponsManager
         drawOrKeepWeapon(!isUsingWeapons());
     }
 
-    public virtual void inputDrawWeapon() => drawOrKeepWeaponInput();
+    /// <summary>The draw and keep input: a weapon set up as one of a pair draws the pair.</summary>
+    public virtual void inputDrawWeapon()
+    {
+        if (!generalWeaponsInputActive || !canMove || !weaponsModeActive || playerCurrentlyBusy || !anyWeaponAvailable) return;
+        if (!currentIKWeaponLocated || !currentIKWeapon!.currentWeapon || usingDualWeapon || currentIKWeapon.moving) return;
+        IKWeaponSystem weapon = currentIKWeapon!;
+        if (weapon.weaponConfiguredAsDualWeapon)
+        {
+            chooseDualWeaponIndex = weapon.getWeaponSystemKeyNumber();
+            string own = weapon.getWeaponSystemName(), linked = weapon.getLinkedDualWeaponName();
+            if (weapon.usingRightHandDualWeapon) changeDualWeapons(own, linked);
+            else changeDualWeapons(linked, own);
+            if (showDebugLog) Log.Info("weapon to draw " + own + "configured as dual weapon with " + linked);
+        }
+        else drawOrKeepWeaponInput();
+        disableFreeFireModeState();
+        drawWhenItIsReady = keepWhenItIsReady = false;
+    }
 
     /// <summary>Draws (true) or keeps (false) the current weapon in the active view.</summary>
     public void drawOrKeepWeapon(bool state)
     {
         if (!currentIKWeaponLocated) return;
         if (state && playerIsDead) return;
-        // Drawing where crouching with weapons is not allowed stands the character up first; with no room to stand nothing happens.
-        if (state && !firstPersonActive && !standUpToDraw()) return;
         IKWeaponSystem weapon = currentIKWeapon!;
-        // Keeping while aiming ends the aim first.
+        if (!firstPersonActive) drawOrKeepWeaponThirdPerson(state);
+        else
+        {
+            drawOrKeepWeaponFirstPerson(state);
+            if (weapon.weaponSystemManager != null) weapon.weaponSystemManager!.setWeaponCarryState(false, carryingWeaponInFirstPerson);
+        }
+        if (state && isUsingWeapons())
+        {
+            weaponDraws++;
+            checkIfWeaponUseAmmoFromInventory();
+            showWeaponSlotsOfNumberKey();
+            updateCurrentChoosedDualWeaponIndex();
+            checkToUpdateInventoryWeaponAmmoText();
+        }
+        setLastTimeFired();
+        lastTimeWeaponUsed = lastTimeDrawWeapon = Time.TimeSinceStart;
+    }
+
+    // The inventory shows its weapon slots for the number key of the weapon drawn (the right one of a pair).
+    void showWeaponSlotsOfNumberKey()
+    {
+        if (!storePickedWeaponsOnInventory || inventoryManager == null) return;
+        playerWeaponSystem? firing = usingDualWeapon ? currentRightWeaponSystem : currentWeaponSystem;
+        if (firing != null) inventoryManager!.showWeaponSlotsParentWhenWeaponSelected(firing!.getWeaponNumberKey() - 1);
+    }
+
+    /// <summary>Third person: the hand reaches for the weapon and the pose moves it (waypoints, spline or animation);
+    /// with quick draw, or a weapon without a motion, it is drawn and kept at once.</summary>
+    public void drawOrKeepWeaponThirdPerson(bool state)
+    {
+        if (!currentIKWeaponLocated) return;
+        IKWeaponSystem weapon = currentIKWeapon!;
+        playerWeaponSystem? firing = weapon.weaponSystemManager;
+        if (state && !weaponsModeActive)
+        {
+            if (firing != null) firing!.setWeaponCarryState(false, false);
+            return;
+        }
+        lockCursorAgain();
+        // Drawing where crouching with weapons is not allowed stands the character up first; with no room to stand nothing happens.
+        if (state && !standUpToDraw()) return;
+        bool quick = useQuickDrawWeapon || (usingDualWeapon && weapon.isQuickDrawKeepDualWeaponActive());
+        // A weapon of a pair goes into its hand at once; so does a weapon without a motion of its own.
+        bool pathed = !quick && !weapon.usingDualWeapon && weapon.hasDrawPath();
+        if (quick || !pathed)
+        {
+            // A quick draw plays no draw sound.
+            if (state) quickDrawAtOnce(silent: quick);
+            else quickKeepAtOnce(silent: quick);
+            enableOrDisableWeaponCursor(state);
+            return;
+        }
+
         if (!state && (aimingInThirdPerson || aimingInFirstPerson))
         {
             aimModeInputPressed = false;
             aimCurrentWeapon(false);
         }
         if (!state) setHoldShootWeaponState(false);
-        carryingWeaponInThirdPerson = state && !firstPersonActive;
-        carryingWeaponInFirstPerson = state && firstPersonActive;
-        // In third person along the weapon's waypoints or spline, or with its animation; at once otherwise.
-        // A weapon of a pair goes into its hand at once.
-        bool pathed = !firstPersonActive && !useQuickDrawWeapon && !weapon.usingDualWeapon && weapon.hasDrawPath();
-        bool handsTravel = pathed && IKManager != null;
-        if (handsTravel)
+        if (firing != null) firing!.setWeaponCarryState(state, false);
+        setCarryingWeaponInThirdPersonState(state);
+        enableOrDisableWeaponsHUD(state);
+        weapon.enableOrDisableFirstPersonArms(false);
+        if (!state)
         {
-            // The drawing hand reaches the holster first and the weapon follows it (weaponReadyToMove); on a keep the
-            // other hand lets go and the weapon goes back at once.
-            IKManager!.setIKWeaponState(state, weapon.thirdPersonWeaponInfo, state, currentWeaponName);
-            if (!state) weaponReadyToMove();
+            if (firing != null) firing!.enableHUD(false);
+            if (IKManager != null) IKManager!.setIKWeaponState(false, weapon.thirdPersonWeaponInfo, false, currentWeaponName);
+            if (weapon.carrying || weapon.moving)
+            {
+                if (weapon.thirdPersonWeaponInfo.useQuickDrawKeepWeapon && !weapon.isUseDrawKeepWeaponAnimationActive()) weaponReadyToMoveDirectlyOnDrawHand();
+                else weaponReadyToMove();
+            }
+            if (IKManager == null) setHandsOnWeapon(weapon, false);
+            enableOrDisableWeaponCursor(false);
+            return;
         }
-        else if (pathed) weapon.drawOrKeepWeaponThirdPerson(state);
+        checkIfWeaponUseAmmoFromInventory();
+        updateWeaponHUDInfo();
+        weapon.checkWeaponSidePosition();
+        // The drawing hand reaches the holster first and the weapon follows it (weaponReadyToMove); without the
+        // character's hand IK the weapon moves at once.
+        if (IKManager != null) IKManager!.setIKWeaponState(true, weapon.thirdPersonWeaponInfo, true, currentWeaponName);
         else
+        {
+            weapon.drawOrKeepWeaponThirdPerson(true);
+            setHandsOnWeapon(weapon, true);
+        }
+        enableOrDisableWeaponCursor(true);
+    }
+
+    /// <summary>The quick third-person draw: the weapon is in the hands at its walk pose at once, silently.</summary>
+    public void quickDrawWeaponThirdPersonAction() => quickDrawAtOnce(silent: true);
+
+    void quickDrawAtOnce(bool silent)
+    {
+        if (!currentIKWeaponLocated) return;
+        if (!standUpToDraw()) return;
+        IKWeaponSystem weapon = currentIKWeapon!;
+        playerWeaponSystem? firing = weapon.weaponSystemManager;
+        if (playerCameraManager != null) playerCameraManager!.setOriginalRotationSpeed();
+        setCarryingWeaponInThirdPersonState(true);
+        enableOrDisableWeaponsHUD(true);
+        checkIfWeaponUseAmmoFromInventory();
+        updateWeaponHUDInfo();
+        if (usingDualWeapon && IKManager != null) IKManager!.setUsingDualWeaponState(true);
+        weapon.enableOrDisableFirstPersonArms(false);
+        if (weapon.usingDualWeapon)
         {
             weapon.stopWeaponMovement();
             weapon.moving = false;
-            placeWeapon(weapon, state);
-            weapon.carryingWeapon = state;
-            weapon.carrying = state;
+            placeWeapon(weapon, true);
+            weapon.carryingWeapon = weapon.carrying = true;
         }
-        // The arms come with the weapon drawn in first person and go with it.
-        weapon.enableOrDisableFirstPersonArms(state && firstPersonActive);
-        if (firstPersonActive) firstPersonDrawOrKeep(weapon, state);
-        if (weapon.weaponSystemManager != null)
+        else weapon.quickDrawWeaponThirdPersonAction();
+        if (firing != null)
         {
-            // A quick draw or keep plays no draw or keep sound.
-            if (useQuickDrawWeapon && !firstPersonActive) weapon.weaponSystemManager!.setPauseDrawKeepWeaponSound(true);
-            weapon.weaponSystemManager!.setWeaponCarryState(carryingWeaponInThirdPerson, carryingWeaponInFirstPerson);
+            if (silent) firing!.setPauseDrawKeepWeaponSound(true);
+            firing!.setWeaponCarryState(true, false);
         }
-        if (playerControllerManager != null) playerControllerManager!.playerUsingWeapons = state;
-        if (!handsTravel) setHandsOnWeapon(weapon, state);
-        lastTimeDrawWeapon = Time.TimeSinceStart;
-        setLastTimeFired();
-        lastTimeWeaponUsed = Time.TimeSinceStart;
-        if (state) weaponDraws++;
+        setHandsOnWeapon(weapon, true);
+        if (IKManager != null) IKManager!.quickDrawWeaponState(weapon.thirdPersonWeaponInfo);
+        enableOrDisableWeaponCursor(false);
+        if (!usingDualWeapon) weapon.checkHandsPosition();
+        showWeaponSlotsOfNumberKey();
+    }
+
+    /// <summary>The quick third-person keep: the weapon is on the body at once, the hands let go and an aim ends.</summary>
+    public void quickKeepWeaponThirdPersonAction() => quickKeepAtOnce(silent: true);
+
+    void quickKeepAtOnce(bool silent)
+    {
+        if (!currentIKWeaponLocated) return;
+        IKWeaponSystem weapon = currentIKWeapon!;
+        playerWeaponSystem? firing = weapon.weaponSystemManager;
+        if (aimingInThirdPerson || aimingInFirstPerson)
+        {
+            aimModeInputPressed = false;
+            aimCurrentWeapon(false);
+        }
+        setHoldShootWeaponState(false);
+        setCarryingWeaponInThirdPersonState(false);
+        enableOrDisableWeaponsHUD(false);
+        if (firing != null) firing!.enableHUD(false);
+        // The hand IK's keep paths would be stopped by stopIKWeaponsActions below before their first frame: the hands
+        // are let go at once instead (setHandsOnWeapon), which also starts no routine.
+        weapon.enableOrDisableFirstPersonArms(false);
+        if (weapon.usingDualWeapon)
+        {
+            weapon.stopWeaponMovement();
+            weapon.moving = false;
+            placeWeapon(weapon, false);
+            weapon.carryingWeapon = weapon.carrying = false;
+        }
+        else weapon.quickKeepWeaponThirdPersonAction();
+        setHandsOnWeapon(weapon, false);
+        if (IKManager != null) IKManager!.stopIKWeaponsActions();
+        if (firing != null)
+        {
+            if (silent) firing!.setPauseDrawKeepWeaponSound(true);
+            firing!.setWeaponCarryState(false, false);
+        }
+        enableOrDisableWeaponCursor(false);
+        if (playerCameraManager != null) playerCameraManager!.setOriginalRotationSpeed();
+    }
+
+    /// <summary>First person: the pose moves the weapon up into view, or down and away, with the weapons camera.</summary>
+    public void drawOrKeepWeaponFirstPerson(bool state)
+    {
+        if (!currentIKWeaponLocated) return;
+        if (state && !weaponsModeActive) return;
+        IKWeaponSystem weapon = currentIKWeapon!;
+        playerWeaponSystem? firing = weapon.weaponSystemManager;
+        // Off and on again: the camera ends enabled.
+        enableOrDisableWeaponsCamera(false);
+        enableOrDisableWeaponsCamera(true);
+        lockCursorAgain();
+        if (!state) setHoldShootWeaponState(false);
+        setCarryingWeaponInFirstPersonState(state);
+        enableOrDisableWeaponsHUD(state);
         if (state)
         {
             checkIfWeaponUseAmmoFromInventory();
             updateWeaponHUDInfo();
+            // Zoomed in, the weapons camera takes the main camera's field of view.
+            if (weaponsCamera != null && mainCamera != null && playerCameraManager != null && playerCameraManager!.isUsingZoom())
+                weaponsCamera!.FieldOfView = mainCamera!.FieldOfView;
         }
-        else lockCursorAgain();
-        enableOrDisableWeaponsHUD(state);
+        else
+        {
+            if (aimingInFirstPerson)
+            {
+                aimModeInputPressed = false;
+                aimOrDrawWeaponFirstPerson(false);
+            }
+            if (IKManager != null) IKManager!.usingWeapons = false;
+        }
+        weapon.drawOrKeepWeaponFirstPerson(carryingWeaponInFirstPerson);
         enableOrDisableWeaponCursor(state);
+        if (firing != null) firing!.enableHUD(carryingWeaponInFirstPerson);
+    }
+
+    /// <summary>The carry flag of third person, the controller's "using weapons", the extra collider, the head's body
+    /// weight and the inventory's last weapon in hand.</summary>
+    public void setCarryingWeaponInThirdPersonState(bool state)
+    {
+        carryingWeaponInThirdPerson = state;
+        if (fullBodyAwarenessActive || useExtraColliderOnFireWeaponsOnThirdPerson) checkExtraColliderOnFireWeaponOnFBA(state);
+        if (playerControllerManager != null) playerControllerManager!.playerUsingWeapons = carryingWeaponInThirdPerson || carryingWeaponInFirstPerson;
+        if (fullBodyAwarenessActive && headTrackManager != null)
+        {
+            if (state) headTrackManager!.setCameraBodyWeightValue(1f);
+            else headTrackManager!.setOriginalCameraBodyWeightValue();
+        }
+        if (state) recordLastWeaponCarried();
+    }
+
+    public void setCarryingWeaponInFirstPersonState(bool state)
+    {
+        carryingWeaponInFirstPerson = state;
+        if (playerControllerManager != null) playerControllerManager!.playerUsingWeapons = carryingWeaponInThirdPerson || carryingWeaponInFirstPerson;
+        if (state) recordLastWeaponCarried();
+    }
+
+    // The save keeps the weapon in hand, and a load draws it again.
+    void recordLastWeaponCarried()
+    {
+        if (storePickedWeaponsOnInventory && inventoryManager != null) inventoryManager!.setLastWeaponCarriedOnHandsName(currentWeaponName);
+    }
+
+    // --- the quick and animation flags ---
+
+    public void setUseQuickDrawWeaponState(bool state) => useQuickDrawWeapon = state;
+
+    public void setForceWeaponToUseQuickDrawKeepWeaponActiveState(bool state) => forceWeaponToUseQuickDrawKeepWeaponActive = state;
+
+    public bool isForceWeaponToUseQuickDrawKeepWeaponActive() => forceWeaponToUseQuickDrawKeepWeaponActive;
+
+    public void setIgnoreUseDrawKeepWeaponAnimationState(bool state) => ignoreUseDrawKeepWeaponAnimation = state;
+
+    public bool isIgnoreUseDrawKeepWeaponAnimationActive() => ignoreUseDrawKeepWeaponAnimation;
+
+    public bool isUseDrawKeepWeaponAnimationOnAllWeaponsOnFBAActive() => useDrawKeepWeaponAnimationOnAllWeaponsOnFBA;
+
+    public void setDrawWeaponsPausedState(bool state) => drawWeaponsPaused = state;
+
+    public bool isDrawWeaponWhenResurrectActive() => drawWeaponWhenResurrect;
+
+    public void setUseQuickDrawWeaponStateFromEditor(bool state)
+    {
+        setUseQuickDrawWeaponState(state);
+        updateComponent(true);
+    }
+
+    public void setIgnoreUseDrawKeepWeaponAnimationStateFromEditor(bool state)
+    {
+        setIgnoreUseDrawKeepWeaponAnimationState(state);
+        updateComponent(true);
+    }
+
+    public void setForceWeaponToUseQuickDrawKeepWeaponActiveStateFromEditor(bool state)
+    {
+        setForceWeaponToUseQuickDrawKeepWeaponActiveState(state);
+        updateComponent(true);
     }
 
     bool standUpToDraw()

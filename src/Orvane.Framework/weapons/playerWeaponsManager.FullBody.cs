@@ -228,6 +228,27 @@ public partial class playerWeaponsManager
     public bool isCameraTypeFree() => !lockedCameraActive;
     public bool isCarryingWeaponInThirdPerson() => carryingWeaponInThirdPerson;
     public bool isCameraPlacedInFirstPerson() => playerCameraManager != null && playerCameraManager!.isFirstPersonActive();
+    /// <summary>Authoring: every pose takes its rifle full-body-awareness values again.</summary>
+    public void updateFBAValues()
+    {
+        for (int i = 0; i < weaponsList.Count; i++)
+            if (weaponsList[i] != null) weaponsList[i].updateFBAValues(true);
+        updateComponent(true);
+    }
+
+    /// <summary>Authoring: every weapon with transform tools takes the manager's third-person parent offset.</summary>
+    public void setCurrentOffsetParentOnThirdPersonOnAllWeapons()
+    {
+        updateWeaponListCount();
+        for (int i = 0; i < weaponListCount; i++)
+        {
+            IKWeaponSystem weapon = weaponsList[i];
+            if (weapon == null) continue;
+            weaponTransformInfoSystem? tools = weapon.Entity.GetComponent<weaponTransformInfoSystem>();
+            if (tools != null) tools!.setCurrentOffsetParentOnThirdPersonWithOffsetValue(currentOffsetParentThirdPerson.X, currentOffsetParentThirdPerson.Y, currentOffsetParentThirdPerson.Z);
+        }
+    }
+
     public Transform? getWeaponsParent() => weaponsParent;
     public Transform? getTemporalParentForWeapons() => temporalParentForWeapons;
     public Transform? getRightHandTransform() => rightHandTransform;

@@ -31,10 +31,20 @@ public partial class playerWeaponsManager
         IKManager!.setIKWeaponState(carryingWeaponInThirdPerson, currentIKWeapon!.thirdPersonWeaponInfo, false, currentWeaponName);
     }
 
-    /// <summary>Quick draw: the weapon is placed in the hand at once.</summary>
-    public void weaponReadyToMoveDirectlyOnDrawHand() => weaponReadyToMoveDirectlyCount++;
+    /// <summary>Quick draw: the fetching hand reached the weapon, which goes straight between holster and hand.</summary>
+    public void weaponReadyToMoveDirectlyOnDrawHand()
+    {
+        weaponReadyToMoveDirectlyCount++;
+        if (currentIKWeaponLocated) currentIKWeapon!.placeWeaponDirectlyOnDrawHand(carryingWeaponInThirdPerson);
+    }
 
-    public void dualWeaponReadyToMoveDirectlyOnDrawHand(bool isRightWeapon) => weaponReadyToMoveDirectlyCount++;
+    /// <summary>The same for the right or left weapon of a pair; nothing when that weapon is missing.</summary>
+    public void dualWeaponReadyToMoveDirectlyOnDrawHand(bool isRightWeapon)
+    {
+        weaponReadyToMoveDirectlyCount++;
+        IKWeaponSystem? weapon = isRightWeapon ? currentRightIKWeapon : currentLeftIkWeapon;
+        if (weapon != null) weapon!.placeWeaponDirectlyOnDrawHand(carryingWeaponInThirdPerson);
+    }
 
     // The pose the head look reads: the right one of a pair, else the current weapon.
     IKWeaponSystem? headLookPose => usingDualWeapon ? currentRightIKWeapon : (currentIKWeaponLocated ? currentIKWeapon : null);

@@ -429,6 +429,26 @@ public partial class playerWeaponsManager
         checkWeaponSwayEachPhysicsStep();
         if (!canMove || playerCurrentlyBusy) return;
         checkProbesEachPhysicsStep();
+        turnWeaponPivotPoint();
+    }
+
+    /// <summary>The angle the third-person pivot turns to while nothing else asks: its back to the camera.</summary>
+    public const float pivotPointRestYaw = -180f;
+
+    // The pivot of the weapon carried in third person turns toward the running direction in free fire, else to its rest.
+    void turnWeaponPivotPoint()
+    {
+        if (usingDualWeapon || !pivotPointRotationActive || !pivotPointRotationActiveOnCurrentWeapon || lockedCameraActive) return;
+        if (!carryingWeaponInThirdPerson || checkToKeepWeaponAfterAimingWeaponFromShooting || !currentIKWeaponLocated || !currentIKWeapon!.currentWeapon) return;
+        Transform? pivot = currentIKWeapon.thirdPersonWeaponInfo.weaponPivotPoint;
+        if (pivot == null) return;
+        float yaw = pivotPointRestYaw;
+        if (usingFreeFireMode && playerControllerManager != null && playerControllerManager!.running && playerControllerManager.isPlayerMoving(0.1f))
+        {
+            Transform body = playerControllerManager.Transform;
+            yaw = Vec3.SignedAngle(-pivot!.Forward, body.Forward, body.Up) + pivotPointRestYaw;
+        }
+        pivot!.LocalRotation = Quaternion.Slerp(pivot.LocalRotation, Quat.Euler(0f, yaw, 0f), MathUtil.Clamp01(Time.DeltaTime * pivotPointRotationSpeed));
     }
 
     // This is how a weapon's routine starts again after it stopped.

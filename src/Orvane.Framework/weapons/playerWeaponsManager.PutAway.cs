@@ -50,10 +50,11 @@ public partial class playerWeaponsManager
         if (!canJumpWhileAimingThirdPerson && playerControllerManager != null) playerControllerManager!.setcanJumpActiveState(true);
     }
 
-    // The weapon at its keep pose at once, its hands off it.
+    // The weapon kept at once by its pose in the view it is out in, its hands off it.
     void quickKeep(IKWeaponSystem weapon)
     {
-        placeWeapon(weapon, false);
+        if (carryingWeaponInFirstPerson) weapon.quickKeepWeaponFirstPerson();
+        else weapon.quickKeepWeaponThirdPerson();
         setCarried(weapon, false);
         weapon.enableOrDisableFirstPersonArms(false);
         setHandsOnWeapon(weapon, false);

@@ -148,7 +148,8 @@ public partial class playerWeaponsManager
     public bool isActionActiveInPlayer() => playerControllerManager != null && playerControllerManager!.actionActive;
 
 
-    public bool isFirstPersonActive() => firstPersonActive;
+    /// <summary>The camera's answer; the told flag without a camera.</summary>
+    public bool isFirstPersonActive() => playerCameraManager != null ? playerCameraManager!.isFirstPersonActive() : firstPersonActive;
 
     public bool isTurnBasedCombatActionActive() => turnBasedCombatActionActive;
 

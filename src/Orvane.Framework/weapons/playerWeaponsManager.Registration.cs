@@ -74,6 +74,13 @@ public partial class playerWeaponsManager
         bool trace = showDebugLog || showDebugInfo;
         if (trace) Log.Info("Warning: Assign weapon parent into PlayerWeaponSystem inspector of the weapon: " + weapon.getWeaponSystemName());
         firing.getWeaponComponents();
+        if (trace)
+        {
+            Transform? parent = firing.getWeaponsParent();
+            Log.Info(parent != null
+                ? parent!.Entity.Name + " Assigned by default, change it in the player weapon system inspector"
+                : "Parent not assigned or assigned by using Human Bones configuration. Check it in the player weapon system inspector if there is any issue");
+        }
         List<weaponSystem> launchers = weaponEntity.GetComponentsInChildren<weaponSystem>();
         for (int i = 0; i < launchers.Count; i++)
         {
@@ -244,6 +251,59 @@ public partial class playerWeaponsManager
         for (int i = 0; i < weaponsList.Count; i++)
             if (weaponsList[i] != null) weaponsList[i].setWeaponEnabledState(value);
         getAvailableWeaponListString();
+    }
+
+    /// <summary>Authoring: the weapon templates are placed under the weapons parent as weapons of the character, the list
+    /// is rebuilt from them and the template list is switched off.</summary>
+    public void instantiateUsableWeaponPrefabInfoListFromEditor()
+    {
+        Transform parent = weaponsParent != null ? weaponsParent! : Transform;
+        for (int i = 0; i < usableWeaponPrefabInfoList.Count; i++)
+        {
+            usableWeaponPrefabInfo? info = usableWeaponPrefabInfoList[i];
+            if (info == null || info.usableWeaponPrefab == null) continue;
+            Entity weapon = EngineObject.Instantiate(info.usableWeaponPrefab!, parent.Position, parent.Rotation);
+            weapon.Transform.SetParent(parent);
+            weapon.Transform.SetLocalPositionAndRotation(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        }
+        setWeaponList();
+        useUsableWeaponPrefabInfoList = false;
+        updateComponent(true);
+    }
+
+    /// <summary>Authoring: every weapon's transform tools move its draw and keep poses to where the weapon stands.</summary>
+    public void adjustDrawKeepPositionToWeaponPositionOnAllWeapons()
+    {
+        for (int i = 0; i < weaponsList.Count; i++)
+        {
+            IKWeaponSystem weapon = weaponsList[i];
+            if (weapon == null) continue;
+            weaponTransformInfoSystem? tools = weapon.Entity.GetComponent<weaponTransformInfoSystem>();
+            if (tools != null) tools!.adjustDrawKeepPositionToWeaponPosition();
+        }
+    }
+
+    public void setCheckDurabilityOnObjectEnabledValueFromEditor(bool state)
+    {
+        checkDurabilityOnObjectEnabled = state;
+        updateComponent(true);
+    }
+
+    /// <summary>Authoring: the character's own tag is the one tag its shots ignore.</summary>
+    public void setCustomIgnoreTagsForCharacterFromEditor()
+    {
+        if (playerControllerManager == null) return;
+        useCustomIgnoreTags = true;
+        customTagsToIgnoreList.Clear();
+        customTagsToIgnoreList.Add(playerControllerManager!.Entity.Tag);
+        updateComponent(true);
+    }
+
+    /// <summary>Authoring: the weapon list written to the save through the pause manager.</summary>
+    public void saveCurrentWeaponListToFile()
+    {
+        if (pauseManager != null) pauseManager!.saveGameInfoFromEditor("Player Weapons");
+        updateComponent(true);
     }
 
     /// <summary>The editor refresh; nothing in play.</summary>

@@ -2,8 +2,9 @@ using Orvane.Engine;
 
 namespace Orvane.Weapons;
 
-// The weapons across a view change: the weapon in hand is put away at once in the old view and drawn at once in the
-// new one (no motion, no sound), the weapons parent and every weapon move to the view, and weapon parts take its layer.
+// The weapons across a view change: the weapon in hand is put away at once in the old view and drawn again in the new
+// one without a sound (at once in third person, by the change sequence in first person), the weapons parent and every
+// weapon move to the view, and weapon parts take its layer.
 public partial class playerWeaponsManager
 {
     [NotStored] public int viewChangeDraws;
@@ -19,64 +20,121 @@ public partial class playerWeaponsManager
         weaponsParentFirstPerson = isFirstPerson;
         checkTypeView();
         bool carried = isFirstPerson ? carryingWeaponInThirdPerson : carryingWeaponInFirstPerson;
-        if (carried) keepAtOnceForViewChange(isFirstPerson);
-        else putMovingWeaponsAway();
-        setWeaponsParent(isFirstPerson, false, false);
-        if (carried) drawAtOnceForViewChange();
         // A change or keep under way belongs to the old view: left set, it would refuse every change after.
         changingWeapon = false;
         keepingWeapon = false;
+        if (carried) keepAtOnceForViewChange(isFirstPerson);
+        else putMovingWeaponsAway();
+        if (playerCameraManager != null) playerCameraManager!.setOriginalRotationSpeed();
+        setWeaponsParent(isFirstPerson, false, false);
+        bool drawnInThirdPerson = carried && !isFirstPerson;
+        if (drawnInThirdPerson) drawThirdPersonForViewChange();
+        else if (carried) drawFirstPersonForViewChange();
+        forWeaponsInHand(static (m, weapon) => weapon.checkHandsPosition());
+        if (!drawnInThirdPerson) forWeaponsInHand(static (m, weapon) => weapon.IKPausedOnHandsActive = false);
+        else if (isPlayerCrouching())
+            // Crouched, the hands let go of the weapon and it rides in the drawing hand.
+            forWeaponsInHand(static (m, weapon) =>
+            {
+                weapon.IKPausedOnHandsActive = false;
+                weapon.enableOrDisableIKOnHands(false);
+                weapon.adjustWeaponPositionToDeactivateIKOnHands();
+            });
     }
 
     void keepAtOnceForViewChange(bool toFirstPerson)
     {
-        if (!toFirstPerson && aimingInFirstPerson)
+        setHoldShootWeaponState(false);
+        if (toFirstPerson)
+        {
+            setCarryingWeaponInThirdPersonState(false);
+            forWeaponsInHand(static (m, weapon) =>
+            {
+                playerWeaponSystem? firing = weapon.weaponSystemManager;
+                if (firing != null) firing!.enableHUD(false);
+                if (m.IKManager != null) m.IKManager!.setIKWeaponState(false, weapon.thirdPersonWeaponInfo, false, weapon.getWeaponSystemName());
+                weapon.quickKeepWeaponThirdPerson();
+                m.setHandsOnWeapon(weapon, false);
+                if (firing != null)
+                {
+                    firing!.setPauseDrawKeepWeaponSound(true);
+                    firing.setWeaponCarryState(false, true);
+                }
+            });
+            return;
+        }
+        setCarryingWeaponInFirstPersonState(false);
+        enableOrDisableWeaponsHUD(false);
+        forWeaponsInHand(static (m, weapon) =>
+        {
+            weapon.quickKeepWeaponFirstPerson();
+            weapon.enableOrDisableFirstPersonArms(false);
+            playerWeaponSystem? firing = weapon.weaponSystemManager;
+            if (firing == null) return;
+            firing!.enableHUD(false);
+            firing.setWeaponAimState(false, false);
+        });
+        enableOrDisableWeaponCursor(false);
+        if (aimingInFirstPerson)
         {
             // The first-person aim ends and returns the field of view, whatever view the camera already reports.
             aimModeInputPressed = false;
             aimOrDrawWeaponFirstPerson(false);
         }
-        setHoldShootWeaponState(false);
         forWeaponsInHand(static (m, weapon) =>
         {
-            if (weapon.weaponSystemManager != null)
-            {
-                playerWeaponSystem firing = weapon.weaponSystemManager!;
-                firing.enableHUD(false);
-                firing.setPauseDrawKeepWeaponSound(true);
-                firing.setWeaponAimState(false, false);
-                firing.setWeaponCarryState(false, false);
-            }
-            weapon.stopWeaponMovement();
-            weapon.moving = false;
-            weapon.carryingWeapon = weapon.carrying = false;
-            weapon.aiming = false;
-            placeWeapon(weapon, false);
-            m.setHandsOnWeapon(weapon, false);
+            playerWeaponSystem? firing = weapon.weaponSystemManager;
+            if (firing == null) return;
+            firing!.setPauseDrawKeepWeaponSound(true);
+            firing.setWeaponCarryState(true, false);
         });
-        // Leaving first person: the animated state goes off without a holster.
-        if (!toFirstPerson) forWeaponsInHand(static (m, weapon) => weapon.animatorOnFirstPersonDrawOrKeep(false, holster: false));
-        carryingWeaponInThirdPerson = carryingWeaponInFirstPerson = false;
     }
 
-    void drawAtOnceForViewChange()
+    // Third person: every weapon in hand is drawn at once, the hands straight on it; the cursor waits for the aim.
+    void drawThirdPersonForViewChange()
     {
-        // No draw sound in the new view: the pause lasts one carry change.
+        setCarryingWeaponInThirdPersonState(true);
+        enableOrDisableWeaponsHUD(true);
+        updateWeaponHUDInfo();
+        checkIfWeaponUseAmmoFromInventory();
+        forWeaponsInHand(static (m, weapon) =>
+        {
+            weapon.quickDrawWeaponThirdPerson();
+            weapon.enableOrDisableWeaponMesh(true);
+        });
+        if (usingDualWeapon && IKManager != null) IKManager!.setUsingDualWeaponState(true);
+        forWeaponsInHand(static (m, weapon) =>
+        {
+            m.setHandsOnWeapon(weapon, true);
+            if (m.IKManager == null) return;
+            if (m.usingDualWeapon) m.IKManager!.quickDrawWeaponStateDualWeapon(weapon.thirdPersonWeaponInfo, weapon.usingRightHandDualWeapon);
+            else m.IKManager!.quickDrawWeaponState(weapon.thirdPersonWeaponInfo);
+        });
+        viewChangeDraws++;
+        enableOrDisableWeaponCursor(false);
+    }
+
+    // First person: a single weapon is drawn by the change sequence in the new view; a pair is drawn right, then left.
+    void drawFirstPersonForViewChange()
+    {
         forWeaponsInHand(static (m, weapon) =>
         {
             if (weapon.weaponSystemManager != null) weapon.weaponSystemManager!.setPauseDrawKeepWeaponSound(true);
         });
-        bool quick = useQuickDrawWeapon;
-        useQuickDrawWeapon = true;
-        drawOrKeepWeapon(true);
-        useQuickDrawWeapon = quick;
         viewChangeDraws++;
+        if (!usingDualWeapon)
+        {
+            changingWeapon = true;
+            keepingWeapon = true;
+            return;
+        }
         forWeaponsInHand(static (m, weapon) =>
         {
-            weapon.enableOrDisableWeaponMesh(true);
-            weapon.IKPausedOnHandsActive = false;
+            if (weapon.weaponSystemManager != null) weapon.weaponSystemManager!.setWeaponCarryState(false, false);
         });
-        if (carryingWeaponInFirstPerson) enableOrDisableWeaponsCamera(true);
+        if (!canMove || !weaponsModeActive || playerCurrentlyBusy || !anyWeaponAvailable) return;
+        drawRightWeapon();
+        drawLeftWeapon();
     }
 
     void putMovingWeaponsAway()
@@ -184,13 +242,6 @@ public partial class playerWeaponsManager
 
     public void setWeaponPartLayer(Entity weaponPart) =>
         setWeaponPartLayerFromCameraView(weaponPart, playerCameraManager != null ? playerCameraManager!.isFirstPersonActive() : firstPersonActive);
-
-    // A draw or keep in first person: the weapon's animator and arms, and the weapons camera.
-    void firstPersonDrawOrKeep(IKWeaponSystem weapon, bool state)
-    {
-        weapon.animatorOnFirstPersonDrawOrKeep(state, holster: true);
-        enableOrDisableWeaponsCamera(state);
-    }
 
     /// <summary>The camera that draws the first-person weapons over the world.</summary>
     public void enableOrDisableWeaponsCamera(bool state)

@@ -17,7 +17,8 @@ public class DrawKeepTests
         mid.Transform.SetParent(rifle.Transform);
         mid.Transform.LocalPosition = rifle.thirdPersonWeaponInfo.keepPosition.LocalPosition + new Vector3(0.3f, 0.1f, 0f);
         rifle.thirdPersonWeaponInfo.walkPosition = walk.Transform;
-        if (path) rifle.thirdPersonWeaponInfo.keepPath.Add(mid.Transform);
+        // The path ends at the pose the draw brings the weapon to.
+        if (path) rifle.thirdPersonWeaponInfo.keepPath.AddRange([mid.Transform, walk.Transform]);
         armory.Manager.initializePlayerWeaponsValues();
         armory.H.Step(2);
         return (armory, rifle);
@@ -96,6 +97,7 @@ public class DrawKeepTests
         walk.Transform.SetParent(rifle.Transform);
         walk.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
         rifle.thirdPersonWeaponInfo.walkPosition = walk.Transform;
+        rifle.thirdPersonWeaponInfo.keepPath.Add(walk.Transform);
         armory.Manager.initializePlayerWeaponsValues();
         armory.H.Step(2);
         armory.Manager.drawOrKeepWeaponInput();

@@ -119,7 +119,8 @@ public class DrawMotionTests
             rifle.thirdPersonWeaponInfo.useQuickDrawKeepWeapon = form.StartsWith("quick");
             armory.Manager.forceWeaponToUseQuickDrawKeepWeaponActive = form.StartsWith("forced");
             armory.Manager.drawOrKeepWeaponInput();
-            Assert.True(armory.H.StepUntil(() => !rifle.isWeaponMoving(), 120));
+            // The animation's end hands the weapon to the walk-pose movement.
+            Assert.True(armory.H.StepUntil(() => !rifle.isWeaponMoving() && !rifle.isPoseMovementActive(), 120));
             Assert.True(Vector3.Distance(rifle.thirdPersonWeaponInfo.walkPosition!.Position, rifle.weaponTransform!.Position) < 0.01f);
 
             armory.Manager.drawOrKeepWeaponInput();

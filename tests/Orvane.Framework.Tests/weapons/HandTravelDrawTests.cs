@@ -127,7 +127,7 @@ public sealed class HandTravelDrawTests
         r.Frames(30);
         Assert.Equal(holster, r.Rifle.weaponTransform.Position);
         Assert.False(r.Rifle.carryingWeapon);
-        // Only the keep's own call: the hand never reached the holster.
-        Assert.Equal(1, r.A.Manager.weaponReadyToMoveCount);
+        // The hand never reached the holster and the pose never took the weapon: nothing to move back.
+        Assert.Equal(0, r.A.Manager.weaponReadyToMoveCount);
     }
 }

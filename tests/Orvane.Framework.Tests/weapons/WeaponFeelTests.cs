@@ -463,24 +463,33 @@ public sealed class WeaponViewChangeTests
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void The_weapon_in_hand_stays_in_hand_drawn_at_once_with_its_mesh_shown_and_no_change_left_under_way(string name, bool toFirstPerson)
+    public void The_weapon_in_hand_stays_in_hand_with_its_mesh_shown_and_no_change_left_under_way(string name, bool toFirstPerson)
     {
         var (armory, rifle) = Drawn();
         using (armory)
         {
             playerWeaponsManager m = armory.Manager;
+            bool Settled() => !m.changingWeapon && !rifle.isWeaponMoving();
             if (!toFirstPerson)
             {
                 m.firstPersonActive = true;
                 m.setCurrentWeaponsParent(true);
+                Assert.True(armory.H.StepUntil(Settled, 120), name);
             }
             Assert.True(m.isPlayerCarringWeapon(), name);
             m.changingWeapon = m.keepingWeapon = true;
             m.firstPersonActive = toFirstPerson;
             m.setCurrentWeaponsParent(toFirstPerson);
+            // Into first person the change sequence draws the weapon over the next frames; into third person at once.
+            if (toFirstPerson)
+            {
+                Assert.True(m.changingWeapon && m.keepingWeapon, name);
+                Assert.True(armory.H.StepUntil(Settled, 120), name);
+            }
             Assert.Equal((!toFirstPerson, toFirstPerson), (m.carryingWeaponInThirdPerson, m.carryingWeaponInFirstPerson));
             Assert.True(rifle.carryingWeapon && !rifle.isWeaponMoving(), name);
-            Assert.Equal(new Vector3(0.1f, 0.2f, 0.3f), rifle.weaponTransform!.LocalPosition);
+            // The first-person draw's movement ends within a centimetre of its pose.
+            Assert.True(Vector3.Distance(new Vector3(0.1f, 0.2f, 0.3f), rifle.weaponTransform!.LocalPosition) < 0.01f, name);
             Assert.True(rifle.weaponSystemManager!.weaponSettings.weaponMesh!.ActiveSelf, name + ": the mesh in hand shows");
             Assert.False(m.changingWeapon || m.keepingWeapon, name);
             Assert.False(rifle.weaponSystemManager.pauseDrawKeepWeaponSounds, name + ": the sound pause is lifted after the draw");
@@ -526,6 +535,7 @@ public sealed class WeaponViewChangeTests
                 case "leaving first person while aiming ends the aim first":
                     m.firstPersonActive = true;
                     m.setCurrentWeaponsParent(true);
+                    Assert.True(armory.H.StepUntil(() => !m.changingWeapon && !rifle.isWeaponMoving(), 120), name);
                     m.aimingInFirstPerson = rifle.aiming = true;
                     m.firstPersonActive = false;
                     m.setCurrentWeaponsParent(false);

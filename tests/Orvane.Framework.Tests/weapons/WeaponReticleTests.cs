@@ -86,7 +86,7 @@ public class WeaponReticleTests
         { "no weapon carried", b => { }, (true, true, false, false, true) },
         { "first person aimed", b => { b.M.carryingWeaponInFirstPerson = true; b.M.aimingInFirstPerson = true; b.M.firstPersonActive = true; }, (false, true, false, false, true) },
         { "first person aimed through a scope", b => { b.M.carryingWeaponInFirstPerson = true; b.M.aimingInFirstPerson = true; b.M.firstPersonActive = true; b.Rifle.usingSight = true; }, (false, false, false, false, false) },
-        { "first person, not aimed", b => { b.M.carryingWeaponInFirstPerson = true; b.M.firstPersonActive = true; }, (true, false, false, false, true) },
+        { "first person, not aimed", b => { b.M.carryingWeaponInFirstPerson = true; b.M.firstPersonActive = b.Camera.firstPersonActive = true; }, (true, false, false, false, true) },
         { "custom image", b => { b.Rifle.weaponSettings.useReticleThirdPerson = true; b.Rifle.weaponSettings.useCustomReticle = true; b.M.carryingWeaponInThirdPerson = true; }, (false, false, true, false, true) },
         { "pair: the right firearm's custom image even with no reticle for the view", b =>
             {

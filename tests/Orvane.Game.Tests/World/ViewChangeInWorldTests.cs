@@ -20,7 +20,7 @@ public sealed class ViewChangeInWorldTests
     }
 
     [Fact]
-    public void V_with_the_rifle_drawn_carries_it_into_first_person_at_once_and_back_into_third_person_held()
+    public void V_with_the_rifle_drawn_draws_it_again_in_first_person_and_back_into_third_person_held_at_once()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
@@ -36,8 +36,10 @@ public sealed class ViewChangeInWorldTests
 
         Tap(h, KeyCode.V);
         Assert.True(m.firstPersonActive);
-        Assert.True(m.carryingWeaponInFirstPerson && !m.carryingWeaponInThirdPerson);
-        Assert.True(rifle.carryingWeapon && !rifle.isWeaponMoving());
+        // The change sequence draws it in the new view: it comes up into view with its animator's draw.
+        Assert.True(h.StepUntil(() => rifle.isWeaponMoving(), 10), "the rifle moves into view");
+        Assert.True(h.StepUntil(() => m.carryingWeaponInFirstPerson && rifle.carryingWeapon && !rifle.isWeaponMoving() && !m.changingWeapon, 120));
+        Assert.False(m.carryingWeaponInThirdPerson);
         Assert.Equal(draws + 1, m.viewChangeDraws);
         Assert.True(rifle.weaponSystemManager!.weaponSettings.weaponMesh!.ActiveSelf, "the rifle shows in first person");
         Assert.False(m.changingWeapon || m.keepingWeapon);
