@@ -173,5 +173,15 @@ public partial class grabbedObjectMeleeAttackSystem
 
     public bool isCurrentWeaponThrown() => objectThrown;
 
+    /// <summary>The weapon in the hand sends back what its armour caught, along the character's aim.</summary>
+    public void activateReturnProjectilesOnContact()
+    {
+        if (!carryingObject || !EngineObject.IsAlive(currentMeleeWeapon)) return;
+        Transform character = EngineObject.IsAlive(playerControllerGameObject) ? playerControllerGameObject.Transform : Transform;
+        currentMeleeWeapon.sendReturnProjectilesOnContactInfo(character, mainCameraTransform);
+        grabbedWeaponInfo? entry = currentGrabbedWeaponInfo;
+        if (entry != null && entry.useEventsOnDeflectProjectile) entry.eventsOnDeflectProjectile.Invoke();
+    }
+
     public void setObjectThrownState(bool state) => objectThrown = state;
 }

@@ -153,6 +153,27 @@ public sealed class ThrownWeaponTests
         Assert.True(s.W.Sword.Transform.Position.Z > 1f);
     }
 
+    [Theory]
+    [InlineData("still in the hand, waiting for the release", false, true)]
+    [InlineData("already flying", true, false)]
+    public void Cancelling_the_attack_calls_off_a_throw_only_while_it_is_being_prepared(string situation, bool released, bool cancelled)
+    {
+        using var s = new ThrowScene(t => t.W.Sword.delayToThrowObject = 0f);
+        s.W.Melee.inputThrowOrReturnObject();
+        s.W.H.Step(3);
+        if (released)
+        {
+            s.Thrower.continueThrowObject();
+            s.W.H.Step(3);
+        }
+        Assert.True(s.W.Melee.objectThrown, situation);
+        Assert.False(s.W.Melee.attackInProcess);
+
+        s.W.Melee.disableCurrentAttackInProcess();
+        Assert.Equal(cancelled, !s.Thrower.objectThrown);
+        Assert.Equal(cancelled, s.W.Traced("cancel throw object"));
+    }
+
     [Fact]
     public void The_aim_ray_passes_through_the_thrower_s_own_body_to_what_lies_beyond()
     {
