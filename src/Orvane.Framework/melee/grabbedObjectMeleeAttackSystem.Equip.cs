@@ -149,7 +149,6 @@ public partial class grabbedObjectMeleeAttackSystem
         useCustomSurfaceInfoOnMeleeAttackNameForSwingOnAir = weapon.useCustomSurfaceInfoOnMeleeAttackNameForSwingOnAir;
         customSurfaceInfoOnMeleeAttackNameForSwingOnAir = weapon.customSurfaceInfoOnMeleeAttackNameForSwingOnAir;
         if (ignoreParryOnPerfectBlock && EngineObject.IsAlive(mainHealth)) mainHealth.setIgnoreParryActiveState(true);
-        if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.checkIKHandsOnGrabWeaponStateChange(true);
     }
 
     Entity characterEntity() => EngineObject.IsAlive(playerControllerGameObject) ? playerControllerGameObject : Entity;
@@ -250,11 +249,7 @@ public partial class grabbedObjectMeleeAttackSystem
         grabbedObjectMeleeAttackActive = false;
         carryingObject = false;
         blockActive = false;
-        if (mainMeleeWeaponsGrabbedManager != null)
-        {
-            mainMeleeWeaponsGrabbedManager!.setIsCarryingObjectState(false);
-            mainMeleeWeaponsGrabbedManager!.checkIKHandsOnGrabWeaponStateChange(false);
-        }
+        if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.setIsCarryingObjectState(false);
         // The cutting mode's own side (its panel, the camera, slow motion) ends with the weapon.
         if (cuttingModeActive)
         {

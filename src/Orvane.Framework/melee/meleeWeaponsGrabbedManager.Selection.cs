@@ -410,6 +410,8 @@ public partial class meleeWeaponsGrabbedManager
             if (state) eventOnStateActive.Invoke();
             else eventOnStateDeactivate.Invoke();
         }
+        if (storePickedWeaponsOnInventory && EngineObject.IsAlive(mainInventoryManager))
+            mainInventoryManager.checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromMeleeWeaponsMode(state);
         drawMeleeWeaponsPaused = false;
         if (!state) currentMeleeWeaponSheathedOrCarried = false;
     }
