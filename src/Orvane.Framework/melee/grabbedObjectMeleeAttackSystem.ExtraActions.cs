@@ -168,6 +168,8 @@ public partial class grabbedObjectMeleeAttackSystem
     {
         if (!throwComponentUsed) return;
         mainMeleeCombatThrowReturnWeaponSystem!.stopThrowStateOnRemoveMeleeWeapon();
+        // A pause set for one weapon does not outlive it.
+        mainMeleeCombatThrowReturnWeaponSystem.throwWeaponActionPaused = false;
         mainMeleeCombatThrowReturnWeaponSystem.removeGrabPhysicalObjectMeleeAttackSystem();
     }
 
