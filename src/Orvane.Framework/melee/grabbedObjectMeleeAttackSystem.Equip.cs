@@ -42,7 +42,9 @@ public partial class grabbedObjectMeleeAttackSystem
         if (EngineObject.IsAlive(currentMeleeWeapon) && currentMeleeWeapon != weapon) removeGrabPhysicalObjectMeleeAttackSystem();
         currentMeleeWeapon = weapon;
         checkWeaponData(weapon);
-        if (!EngineObject.IsAlive(currentGrabPhysicalObjectSystem)) currentGrabPhysicalObjectSystem = weapon.mainGrabPhysicalObjectSystem;
+        // The weapon's own grab component when the grab did not hand it over (which hand carries it, where it lay).
+        if (!EngineObject.IsAlive(currentGrabPhysicalObjectSystem))
+            currentGrabPhysicalObjectSystem = EngineObject.IsAlive(weapon.mainGrabPhysicalObjectSystem) ? weapon.mainGrabPhysicalObjectSystem : weapon.Entity.GetComponent<grabPhysicalObjectSystem>();
 
         if (EngineObject.IsAlive(mainPlayerController)) mainPlayerController.playerUsingMeleeWeapons = true;
         currentGrabbedObjectTransform = weapon.Transform;
