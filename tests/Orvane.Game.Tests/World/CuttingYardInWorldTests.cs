@@ -276,6 +276,37 @@ public sealed class CuttingYardInWorldTests : IDisposable
     }
 
     [Fact]
+    public void The_sword_s_cleave_cuts_the_top_crate_it_strikes_in_two_and_a_slash_cuts_nothing()
+    {
+        Entity player = Player;
+        var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+        Entity sword = H.Scene.Find(WorldContent.SwordName)!;
+        Place(WorldContent.SwordPosition - new Vector3(0f, 0f, 0.8f), WorldContent.SwordPosition);
+        Press(KeyCode.G);
+        H.StepSeconds(0.5f);
+        Assert.Same(sword, melee.currentMeleeWeapon!.Entity);
+        Entity top = Named(CuttingContent.CrateName + " 3")!;
+
+        // Level with the top crate, the blade reaching into it: the one-handed slashes do not cut.
+        Place(CuttingContent.StackFoot - new Vector3(0f, 0f, 0.9f), CuttingContent.StackFoot);
+        Click();
+        H.StepSeconds(1.2f);
+        Assert.True(EngineObject.IsAlive(top), "a slash cut the crate");
+
+        // The two-handed list: its cleave is marked to cut.
+        melee.setAttackInfoTemplateByIndex(1);
+        Assert.True(melee.currentMeleeWeapon.attackInfoList[0].useCutModeOnAttack);
+        Click();
+        Assert.True(H.StepUntil(() => Named(CuttingContent.CrateName + " 3") == null, 120), "the cleave cut nothing");
+        Assert.NotNull(Named(CuttingContent.CrateName + " 3 (piece 1)"));
+        Assert.NotNull(Named(CuttingContent.CrateName + " 3 (piece 2)"));
+        Assert.True(melee.cutActivatedOnAttackChecked);
+        H.StepSeconds(1.5f);
+        Assert.False(melee.cutActivatedOnAttackChecked);
+        Assert.DoesNotContain(H.Warnings, w => w.StartsWith("WARNING: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_axe_put_away_while_stuck_in_a_board_and_drawn_again_flies_back_from_the_board_to_the_hand()
     {
         var melee = TakeTheAxe();
