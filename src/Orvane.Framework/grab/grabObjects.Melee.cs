@@ -55,6 +55,13 @@ public partial class grabObjects
         return true;
     }
 
+    /// <summary>The melee weapon in the hand sends back the projectiles its armour caught.</summary>
+    public void activateReturnProjectilesOnContact()
+    {
+        grabbedObjectMeleeAttackSystem? melee = meleeSide();
+        if (melee != null) melee.activateReturnProjectilesOnContact();
+    }
+
     /// <summary>A physical object is carried and it is not a melee weapon in the hand.</summary>
     public bool isCarryingRegularPhysicalObject()
     {

@@ -157,6 +157,37 @@ public partial class grabObjects
         throwObjectDirection = difference.LengthSquared() < 1e-10f ? Vector3.Zero : Vector3.Normalize(difference);
     }
 
+    /// <summary>The unit direction from the camera toward the point aimed at, past the character's own body; the
+    /// camera's forward when nothing is there. Kept as the throw direction.</summary>
+    public Vector3 getThrowDirection()
+    {
+        Transform? cam = cameraTransform();
+        if (cam == null)
+        {
+            throwObjectDirection = Transform.Forward;
+            return throwObjectDirection;
+        }
+        Vector3 origin = cam.Position, forward = cam.Forward;
+        Vector3 difference;
+        if (!throwRay(origin, forward, out RaycastHit hit)) difference = forward;
+        else if (!isCharacter(hit)) difference = hit.Point - origin;
+        else if (throwRay(hit.Point + forward * 0.01f, forward, out RaycastHit second) && !isCharacter(second)) difference = second.Point - hit.Point;
+        else difference = forward;
+        throwObjectDirection = difference.LengthSquared() < 1e-10f ? Vector3.Zero : Vector3.Normalize(difference);
+        return throwObjectDirection;
+    }
+
+    bool isCharacter(RaycastHit hit)
+    {
+        Entity? e = hit.Entity;
+        if (e == null) return false;
+        Entity character = EngineObject.IsAlive(playerControllerManager) ? playerControllerManager.Entity : Entity;
+        return e == character || e.Transform.IsChildOf(character.Transform);
+    }
+
+    /// <summary>The force mode of throws in the current grab mode.</summary>
+    public ForceMode getThrowForceMode() => currentGrabMode == grabMode.powers ? powerForceMode : realisticForceMode;
+
     bool throwRay(Vector3 origin, Vector3 direction, out RaycastHit hit) =>
         Physics.Raycast(origin, direction, out hit, float.PositiveInfinity, throwObjectsLayerToCheck, QueryTriggerInteraction.Ignore);
 

@@ -307,6 +307,12 @@ public class grabPhysicalObjectSystem : Component
         for (int i = 0; i < names.Count; i++) remote.callRemoteEvent(names[i]);
     }
 
+    /// <summary>A carried melee weapon's deflection, passed up to whoever holds it.</summary>
+    public void activateReturnProjectilesOnContact()
+    {
+        if (EngineObject.IsAlive(grabObjectsManager)) grabObjectsManager.activateReturnProjectilesOnContact();
+    }
+
     public void setGrabObjectTriggerState(bool state)
     {
         if (EngineObject.IsAlive(grabObjectTrigger)) grabObjectTrigger.Enabled = state;

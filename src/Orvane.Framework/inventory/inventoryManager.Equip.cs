@@ -99,7 +99,7 @@ public partial class inventoryManager
         {
             Melee.meleeWeaponsGrabbedManager? melee = mainMeleeWeaponsGrabbedManager;
             if (melee == null) return;
-            meleeDraw = initializingInventory && melee!.drawWeaponAtStartIfFoundOnInitializingInventory && melee.meleeWeaponsGrabbedManagerActive && !melee.characterIsCarryingWeapon();
+            meleeDraw = initializingInventory && melee!.isDrawWeaponAtStartIfFoundOnInitializingInventoryActive() && melee.isMeleeWeaponsGrabbedManagerActive() && !melee.characterIsCarryingWeapon();
             if (!melee!.equipMeleeWeapon(item.Name, false))
             {
                 Log.Warning(owner + ": the melee weapons manager has no weapon called " + item.Name + "; it isn't equipped");

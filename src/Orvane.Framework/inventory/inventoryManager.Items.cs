@@ -64,23 +64,30 @@ public partial class inventoryManager
             inventoryInfo slot = inventoryList[i];
             if (!slot.canBeDropped || slot.amount < 1 || !string.Equals(slot.Name, equipName, StringComparison.Ordinal)) continue;
             if (avoidDropIfEquipped && slot.isEquipped) continue;
-            int dropped = slot.infiniteAmount ? amount : Math.Min(amount, slot.amount);
-            Entity? template = dropOnlyObjectMesh ? slot.inventoryGameObject
-                : slot.useCustomObjectToDrop && slot.customObjectToDrop != null ? slot.customObjectToDrop : getInventoryPrefab(slot.inventoryGameObject);
-            // The record is copied before the removal resets an emptied slot.
-            var record = new inventoryInfo(slot);
-            removeObjectAmountFromInventory(i, dropped);
-            if (!instantiateInventoryObjectPrefab) return;
-            Entity? spawned = inventoryListManager.spawnInventoryObject(template, Transform, dropped, record);
-            if (spawned == null) return;
-            Transform own = Transform;
-            Vector3 offset = record.dropObjectOffset;
-            Vector3 at = offset.LengthSquared() < 1e-10f ? own.Position + own.Forward + own.Up
-                : own.Position + own.Forward * offset.Z + own.Up * offset.Y + own.Right * offset.X;
-            spawned!.Transform.Position = at;
-            spawned.Transform.Rotation = Quaternion.Identity;
-            lastObjectDropped = spawned;
+            dropSlot(i, amount, instantiateInventoryObjectPrefab, dropOnlyObjectMesh);
             return;
         }
+    }
+
+    // The units leave the slot and, when asked, one pickup holding them appears a unit ahead of and above the character.
+    void dropSlot(int i, int amount, bool instantiateInventoryObjectPrefab, bool dropOnlyObjectMesh)
+    {
+        inventoryInfo slot = inventoryList[i];
+        int dropped = slot.infiniteAmount ? amount : Math.Min(amount, slot.amount);
+        Entity? template = dropOnlyObjectMesh ? slot.inventoryGameObject
+            : slot.useCustomObjectToDrop && slot.customObjectToDrop != null ? slot.customObjectToDrop : getInventoryPrefab(slot.inventoryGameObject);
+        // The record is copied before the removal resets an emptied slot.
+        var record = new inventoryInfo(slot);
+        removeObjectAmountFromInventory(i, dropped);
+        if (!instantiateInventoryObjectPrefab) return;
+        Entity? spawned = inventoryListManager.spawnInventoryObject(template, Transform, dropped, record);
+        if (spawned == null) return;
+        Transform own = Transform;
+        Vector3 offset = record.dropObjectOffset;
+        Vector3 at = offset.LengthSquared() < 1e-10f ? own.Position + own.Forward + own.Up
+            : own.Position + own.Forward * offset.Z + own.Up * offset.Y + own.Right * offset.X;
+        spawned!.Transform.Position = at;
+        spawned.Transform.Rotation = Quaternion.Identity;
+        lastObjectDropped = spawned;
     }
 }

@@ -146,7 +146,7 @@ public partial class inventoryManager
 
     readonly inventoryInfo byNameCopy = new();
 
-    public void addObjectAmountToInventoryByName(string objectName, int amountToMove)
+    public virtual void addObjectAmountToInventoryByName(string objectName, int amountToMove)
     {
         inventoryInfo? record = getInventoryInfoByName(objectName);
         if (record == null) return;

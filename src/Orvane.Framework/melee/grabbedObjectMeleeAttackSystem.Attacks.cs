@@ -267,8 +267,12 @@ public partial class grabbedObjectMeleeAttackSystem
 
         if (attack.useRemoteEvent && EngineObject.IsAlive(mainRemoteEventSystem))
             for (int i = 0; i < attack.remoteEventNameList.Count; i++) mainRemoteEventSystem.callRemoteEvent(attack.remoteEventNameList[i]);
-        // Custom actions (the attack's animation) come with the action system.
-        if (attack.useCustomAction) trace("attack activated :" + attack.customActionName);
+        // The attack's animation is an action of the character's action system.
+        if (attack.useCustomAction && EngineObject.IsAlive(mainPlayerController))
+        {
+            mainPlayerController.activateCustomAction(attack.customActionName);
+            trace("attack activated :" + mainPlayerController.getCurrentActionName());
+        }
 
         _phase = attackPhase.playing;
         _phaseEnd = Time.TimeSinceStart + getAttackLength(attack, attackActivatedOnAir);
@@ -324,6 +328,8 @@ public partial class grabbedObjectMeleeAttackSystem
         attackInProcess = false;
         damageTriggerInProcess = false;
         if (EngineObject.IsAlive(mainPlayerController)) mainPlayerController.meleeAttackInProcess = false;
+        lastTimeCutActiveOnAttack = 0f;
+        cutActivatedOnAttackChecked = false;
 
         if (EngineObject.IsAlive(currentHitCombat))
         {
@@ -350,7 +356,15 @@ public partial class grabbedObjectMeleeAttackSystem
 
     public void disableCurrentAttackInProcess()
     {
-        if (!attackInProcess) return;
+        if (attackInProcess) cancelAttackInProcess();
+        // A throw still being prepared is called off too, attack or not.
+        if (useThrowReturnMeleeWeaponSystemEnabled && objectThrown && EngineObject.IsAlive(mainMeleeCombatThrowReturnWeaponSystem)
+            && !mainMeleeCombatThrowReturnWeaponSystem.continueObjecThrowActivated && !mainMeleeCombatThrowReturnWeaponSystem.objectThrownTravellingToTarget)
+            mainMeleeCombatThrowReturnWeaponSystem.cancelThrowObject();
+    }
+
+    void cancelAttackInProcess()
+    {
         stopActivateGrabbedObjectMeleeAttackCoroutine();
         stopActivateDamageTriggerCoroutine();
         if (EngineObject.IsAlive(currentHitCombat))

@@ -137,9 +137,8 @@ public partial class grabbedObjectMeleeAttackSystem
             else if (entry!.regularMovementBlockShieldActionName.Length > 0) mainPlayerController.stopCustomAction(entry.regularMovementBlockShieldActionName);
         }
         if (EngineObject.IsAlive(mainHealth)) mainHealth.setBlockDamageActiveState(false);
-        bool wasUp = blockActive;
         blockActive = false;
-        if (wasUp) checkEventsOnBlockDamage(false);
+        checkEventsOnBlockDamage(false);
         if (EngineObject.IsAlive(mainHealth)) mainHealth.setHitReactionBlockIDValue(-1);
         checkSetArmorActiveOnBlockState(false);
     }

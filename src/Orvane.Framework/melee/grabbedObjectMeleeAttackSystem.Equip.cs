@@ -42,7 +42,9 @@ public partial class grabbedObjectMeleeAttackSystem
         if (EngineObject.IsAlive(currentMeleeWeapon) && currentMeleeWeapon != weapon) removeGrabPhysicalObjectMeleeAttackSystem();
         currentMeleeWeapon = weapon;
         checkWeaponData(weapon);
-        if (!EngineObject.IsAlive(currentGrabPhysicalObjectSystem)) currentGrabPhysicalObjectSystem = weapon.mainGrabPhysicalObjectSystem;
+        // The weapon's own grab component when the grab did not hand it over (which hand carries it, where it lay).
+        if (!EngineObject.IsAlive(currentGrabPhysicalObjectSystem))
+            currentGrabPhysicalObjectSystem = EngineObject.IsAlive(weapon.mainGrabPhysicalObjectSystem) ? weapon.mainGrabPhysicalObjectSystem : weapon.Entity.GetComponent<grabPhysicalObjectSystem>();
 
         if (EngineObject.IsAlive(mainPlayerController)) mainPlayerController.playerUsingMeleeWeapons = true;
         currentGrabbedObjectTransform = weapon.Transform;
@@ -110,8 +112,9 @@ public partial class grabbedObjectMeleeAttackSystem
         if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.checkWeaponToStore(weapon.getWeaponName(), weapon.Entity);
         if (EngineObject.IsAlive(mainGrabObjects)) mainGrabObjects.grabObjectsInputPaused = entry.isEmptyWeaponToUseOnlyShield;
 
-        // A weapon taken while away on a throw is called back by the thrown-weapon side; otherwise it takes the entry's grip.
-        if (!(useThrowReturnMeleeWeaponSystemEnabled && weapon.objectThrown)) checkGrabbedMeleeWeaponLocalPositionRotationValues();
+        // A weapon taken while away on a throw is called back from where it was; otherwise it takes the entry's grip.
+        if (throwComponentUsed && weapon.objectThrown) returnWeaponThrown(weapon);
+        else checkGrabbedMeleeWeaponLocalPositionRotationValues();
         if (EngineObject.IsAlive(currentGrabPhysicalObjectSystem)) currentGrabPhysicalObjectSystem.setLastParentAssigned(null);
 
         meleeAttackTypesAmount.Clear();
@@ -136,6 +139,7 @@ public partial class grabbedObjectMeleeAttackSystem
             weapon.mainArmoreSurfaceSystem.Entity.SetActive(true);
 
         lastTimeDrawMeleeWeapon = Time.TimeSinceStart;
+        if (weapon.useExtraActions && showExtraActionIconTexture) setCurrentExtraActionTexture(weapon.getActionIconTexture());
         currentAttackInfoTemplateIndex = 0;
         if (!weapon.objectThrown && entry.useMeleeWeaponAttackInfoList && entry.setInitialWeaponAttackInfoList)
         {
@@ -149,7 +153,19 @@ public partial class grabbedObjectMeleeAttackSystem
         useCustomSurfaceInfoOnMeleeAttackNameForSwingOnAir = weapon.useCustomSurfaceInfoOnMeleeAttackNameForSwingOnAir;
         customSurfaceInfoOnMeleeAttackNameForSwingOnAir = weapon.customSurfaceInfoOnMeleeAttackNameForSwingOnAir;
         if (ignoreParryOnPerfectBlock && EngineObject.IsAlive(mainHealth)) mainHealth.setIgnoreParryActiveState(true);
-        if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.checkIKHandsOnGrabWeaponStateChange(true);
+    }
+
+    // The weapon goes back where it was when it was taken, still marked thrown, and the thrown-weapon side calls it back.
+    void returnWeaponThrown(grabPhysicalObjectMeleeAttackSystem weapon)
+    {
+        trace("return weapon thrown");
+        meleeCombatThrowReturnWeaponSystem thrower = mainMeleeCombatThrowReturnWeaponSystem!;
+        thrower.setObjectThrownState(true);
+        thrower.surfaceNotFound = true;
+        if (EngineObject.IsAlive(mainPlayerController)) mainPlayerController.setPlayerMeleeWeaponThrownState(true);
+        grabPhysicalObjectSystem? physical = EngineObject.IsAlive(currentGrabPhysicalObjectSystem) ? currentGrabPhysicalObjectSystem : weapon.mainGrabPhysicalObjectSystem;
+        if (EngineObject.IsAlive(physical)) weapon.Transform.SetPositionAndRotation(physical.lastPositionBeforeGrabbed, physical.lastRotationBeforeGrabbed);
+        thrower.inputThrowOrReturnObject();
     }
 
     Entity characterEntity() => EngineObject.IsAlive(playerControllerGameObject) ? playerControllerGameObject : Entity;
@@ -232,7 +248,11 @@ public partial class grabbedObjectMeleeAttackSystem
                 checkSetArmorActiveState(false);
                 deflectProjectilesEnabled = deflectProjectilesOnBlockEnabled = false;
             }
-            if (weapon.useExtraActions) weapon.setNewExtraActionByIndex(0, mainRemoteEventSystem);
+            if (weapon.useExtraActions)
+            {
+                weapon.setNewExtraActionByIndex(0, mainRemoteEventSystem);
+                disableExtraActionIconGameObject();
+            }
             if (weapon.disableMeleeObjectCollider) weapon.setMainObjectColliderEnabledState(true);
             weapon.setCurrentCharacter(null);
             weapon.setLastTimeWeaponDropped();
@@ -250,11 +270,7 @@ public partial class grabbedObjectMeleeAttackSystem
         grabbedObjectMeleeAttackActive = false;
         carryingObject = false;
         blockActive = false;
-        if (mainMeleeWeaponsGrabbedManager != null)
-        {
-            mainMeleeWeaponsGrabbedManager!.setIsCarryingObjectState(false);
-            mainMeleeWeaponsGrabbedManager!.checkIKHandsOnGrabWeaponStateChange(false);
-        }
+        if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.setIsCarryingObjectState(false);
         // The cutting mode's own side (its panel, the camera, slow motion) ends with the weapon.
         if (cuttingModeActive)
         {

@@ -168,10 +168,22 @@ public partial class grabbedObjectMeleeAttackSystem
     {
         if (!throwComponentUsed) return;
         mainMeleeCombatThrowReturnWeaponSystem!.stopThrowStateOnRemoveMeleeWeapon();
+        // A pause set for one weapon does not outlive it.
+        mainMeleeCombatThrowReturnWeaponSystem.throwWeaponActionPaused = false;
         mainMeleeCombatThrowReturnWeaponSystem.removeGrabPhysicalObjectMeleeAttackSystem();
     }
 
     public bool isCurrentWeaponThrown() => objectThrown;
+
+    /// <summary>The weapon in the hand sends back what its armour caught, along the character's aim.</summary>
+    public void activateReturnProjectilesOnContact()
+    {
+        if (!carryingObject || !EngineObject.IsAlive(currentMeleeWeapon)) return;
+        Transform character = EngineObject.IsAlive(playerControllerGameObject) ? playerControllerGameObject.Transform : Transform;
+        currentMeleeWeapon.sendReturnProjectilesOnContactInfo(character, mainCameraTransform);
+        grabbedWeaponInfo? entry = currentGrabbedWeaponInfo;
+        if (entry != null && entry.useEventsOnDeflectProjectile) entry.eventsOnDeflectProjectile.Invoke();
+    }
 
     public void setObjectThrownState(bool state) => objectThrown = state;
 }

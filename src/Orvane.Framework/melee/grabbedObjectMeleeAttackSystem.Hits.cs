@@ -16,6 +16,8 @@ namespace Orvane.Melee;
 public partial class grabbedObjectMeleeAttackSystem
 {
     public const float surfaceSoundRepeatDelay = 0.5f;
+    /// <summary>A dual-wield weapon cuts again for a hit this many seconds after its last cut.</summary>
+    public const float dualWieldCutRepeatDelay = 0.3f;
 
     public bool checkSurfaceInfoEnabled = true;
     public string surfaceInfoOnMeleeAttackNameForNotFound = "Regular";
@@ -29,10 +31,14 @@ public partial class grabbedObjectMeleeAttackSystem
     public float generalAttackDurabilityMultiplier = 1f;
     public bool useEventOnDurabilityEmptyOnMeleeWeapon;
     public EventList eventOnDurabilityEmptyOnMeleeWeapon = new();
+    /// <summary>The cutter of cutting attacks and cutting mode.</summary>
+    public sliceSystem? mainSliceSystem;
 
     [NotStored] public bool meleeAttackSoundPaused;
     [NotStored] public int currentLayerMaskToCheck;
     [NotStored] public bool checkingDamageDetectionOnDualWieldTriggerActive;
+    [NotStored] public bool cutActivatedOnAttackChecked;
+    [NotStored] public float lastTimeCutActiveOnAttack;
     /// <summary>Sounds the surface feedback has played; for the scene's own checks.</summary>
     [NotStored] public int surfaceSoundsPlayed;
     /// <summary>The surface name of the last reaction asked for, and how many were asked for; for the scene's own checks.</summary>
@@ -140,8 +146,9 @@ public partial class grabbedObjectMeleeAttackSystem
             bool hasStruck = EngineObject.IsAlive(struck);
             if (hasStruck)
             {
-                locateStrike(weapon, dual && EngineObject.IsAlive(mainDualWieldMeleeWeaponObjectSystem) ? mainDualWieldMeleeWeaponObjectSystem : null, struck!, ref position, ref normal);
-                // Cutting attacks need the cutter, which this character side does not drive yet.
+                dualWieldMeleeWeaponObjectSystem? piece = dual && EngineObject.IsAlive(mainDualWieldMeleeWeaponObjectSystem) ? mainDualWieldMeleeWeaponObjectSystem : null;
+                locateStrike(weapon, piece, struck!, ref position, ref normal);
+                if (attack != null) cutOnAttack(attack, weapon, piece);
                 if (attack != null) pushStruck(attack, weapon, struck!);
                 healFromHit(attack, trigger, entryHeal: false);
                 healFromHit(attack, trigger, entryHeal: true);
@@ -194,6 +201,67 @@ public partial class grabbedObjectMeleeAttackSystem
         bool ignoreSound = attackActivatedOnAir && attack != null && attack.pauseSoundIfAttackOnAir;
         checkSurfaceFoundOnAttackToProcess(surfaceName, surfaceLocated, position, normal, !currentAttackCanBeBlocked, ignoreSound);
         checkDurabilityOnAttackOnCurrentWeapon(!wear, wearMultiplier);
+    }
+
+    // One cut per attack for a single weapon; a dual-wield weapon may cut again once a little time has passed.
+    void cutOnAttack(attackInfo attack, grabPhysicalObjectMeleeAttackSystem? weapon, dualWieldMeleeWeaponObjectSystem? piece)
+    {
+        if (ignoreCutModeOnMeleeWeaponAttack || !attack.useCutModeOnAttack || weapon == null || !EngineObject.IsAlive(mainSliceSystem)) return;
+        float now = Time.TimeSinceStart;
+        bool allowed = isDualWieldWeapon
+            ? lastTimeCutActiveOnAttack == 0f || now > lastTimeCutActiveOnAttack + dualWieldCutRepeatDelay
+            : !cutActivatedOnAttackChecked;
+        if (!allowed) return;
+        if (piece != null)
+            mainSliceSystem.setCustomCutTransformValues(weapon.cutOverlapBoxSize, piece.cutPositionTransform, piece.cutDirectionTransform,
+                piece.planeDefiner1, piece.planeDefiner2, piece.planeDefiner3);
+        else
+            mainSliceSystem.setCustomCutTransformValues(weapon.cutOverlapBoxSize, weapon.cutPositionTransform, weapon.cutDirectionTransform,
+                weapon.planeDefiner1, weapon.planeDefiner2, weapon.planeDefiner3);
+        mainSliceSystem.activateCutExternally();
+        cutActivatedOnAttackChecked = true;
+        lastTimeCutActiveOnAttack = now;
+    }
+
+    /// <summary>After a cut of the cutting mode: the feedback and wear for each object it cut, or the swing when it cut nothing.</summary>
+    public void checkObjectsDetectedOnCuttingMode()
+    {
+        if (!cuttingModeActive || !EngineObject.IsAlive(mainSliceSystem)) return;
+        List<Entity> cut = mainSliceSystem.getLastCollidersListDetected();
+        if (cut.Count == 0)
+        {
+            checkSurfaceFoundOnAttack(false);
+            return;
+        }
+        int mask = EngineObject.IsAlive(currentHitCombat) ? currentHitCombat.layerMask : Physics.DefaultRaycastLayers;
+        Vector3 origin = Transform.Position + Transform.Up;
+        for (int i = 0; i < cut.Count; i++)
+        {
+            Entity item = cut[i];
+            if (!EngineObject.IsAlive(item)) continue;
+            Vector3 toward = item.Transform.Position - origin;
+            float distance = toward.Length();
+            Vector3 point = Vector3.Zero, normal = Vector3.Zero;
+            if (distance > 0.00001f && Physics.Raycast(origin, toward / distance, out RaycastHit hit, distance + 1f, mask))
+            {
+                point = hit.Point;
+                normal = hit.Normal;
+            }
+            meleeAttackSurfaceInfo? info = item.GetComponent<meleeAttackSurfaceInfo>();
+            bool wear = false;
+            float wearMultiplier = 0f;
+            if (EngineObject.IsAlive(info))
+            {
+                if (info.isSurfaceEnabled())
+                {
+                    info.checkEventOnSurfaceDetected();
+                    checkSurfaceFoundOnAttackToProcess(info.surfaceName, true, point, normal, false, false);
+                }
+                wear = checkDurabilityOnAttackEnabled && !info.ignoreDurability;
+                wearMultiplier = info.extraDurabilityMultiplier;
+            }
+            checkDurabilityOnAttackOnCurrentWeapon(!wear, wearMultiplier);
+        }
     }
 
     // Rays from the weapon's cast origins toward the nearest point of the struck collider's bounds.

@@ -12,7 +12,7 @@ namespace Orvane.Melee;
 // second piece's) at delays after the attack input, and the capsule check that catches what the trigger would miss.
 public partial class grabbedObjectMeleeAttackSystem
 {
-    public const string delayAboveOneWarning = "a damage window's delay is above 1 under the percentage rule";
+    public const string delayAboveOneWarning = "ERRRORORORROOROROR: DELAY IS HIGHER THAN 1 FIXXXXXXXXXXX----------------------------------------.............................................";
     public const float resetDamageTriggerMinDelay = 0.05f;
 
     /// <summary>A range-attack event of a window step, by id.</summary>
@@ -111,8 +111,8 @@ public partial class grabbedObjectMeleeAttackSystem
             r.slashClose = attack.delayToDeactivateSingleSlashDamageTrigger;
             if (r.percent)
             {
-                r.slashOpen = percentDelay(weapon, r.slashOpen, over100) * length;
-                r.slashClose = percentDelay(weapon, r.slashClose, over100) * length;
+                r.slashOpen = percentDelay(r.slashOpen, over100) * length;
+                r.slashClose = percentDelay(r.slashClose, over100) * length;
             }
         }
         else
@@ -128,7 +128,10 @@ public partial class grabbedObjectMeleeAttackSystem
             for (int i = 0; i < r.steps.Count; i++)
             {
                 r.steps[i].delayTriggered = false;
-                if (r.percent) r.steps[i].calculatedPercentageAttackDuration = length * percentDelay(weapon, r.steps[i].delayToActiveTrigger, over100);
+                if (!r.percent) continue;
+                // Told for every step at every start, also for percents under the over-100 rule.
+                if (r.steps[i].delayToActiveTrigger > 1f) Log.Warning(delayAboveOneWarning);
+                r.steps[i].calculatedPercentageAttackDuration = length * percentDelay(r.steps[i].delayToActiveTrigger, over100);
             }
             detectedObjectsOnReturn.Clear();
         }
@@ -414,17 +417,8 @@ public partial class grabbedObjectMeleeAttackSystem
 
     bool animatorFrozen() => EngineObject.IsAlive(mainAnimator) && mainAnimator.Speed <= 0f;
 
-    // A share of the attack's length: a fraction, or a percent under the over-100 rule. Above 1 is likely a mistake in the data.
-    float percentDelay(grabPhysicalObjectMeleeAttackSystem weapon, float delay, bool over100)
-    {
-        float share = over100 ? delay / 100f : delay;
-        if (share > 1f && !weapon.delayAboveOneWarned)
-        {
-            weapon.delayAboveOneWarned = true;
-            Log.Warning($"grabbedObjectMeleeAttackSystem on '{Entity.Name}': weapon {weaponLabel()}: {delayAboveOneWarning} ({delay}); the window opens after the attack's end");
-        }
-        return share;
-    }
+    // A share of the attack's length: a fraction, or a percent under the over-100 rule.
+    static float percentDelay(float delay, bool over100) => over100 ? delay / 100f : delay;
 
     /// <summary>When an attack animation begins: the windows start again from now, unless they began within 0.05 s.</summary>
     public void resetActivateDamageTriggerCoroutine()
@@ -455,6 +449,7 @@ public partial class grabbedObjectMeleeAttackSystem
     {
         if (!deflectProjectilesEnabled || !EngineObject.IsAlive(currentMeleeWeapon) || !EngineObject.IsAlive(currentMeleeWeapon.mainArmoreSurfaceSystem)) return;
         currentMeleeWeapon.mainArmoreSurfaceSystem.setArmorActiveState(state);
+        if (state) currentMeleeWeapon.setRegularDeflectProjectilesTriggerScaleValues();
     }
 
     public void enableOrDisableDualWieldMeleeWeaponObject(bool state)

@@ -20,6 +20,9 @@ public partial class meleeWeaponsGrabbedManager
     public EventList eventOnStateDeactivate = new();
     public bool useEventOnWeaponStolen;
     public EventList eventOnWeaponStolen = new();
+    /// <summary>Stored with the scene; nothing fires it.</summary>
+    public bool useEventsOnMeleeWeaponEquipped;
+    public EventList eventOnMeleeWeaponEquipped = new();
     public bool useEventOnGrabDropWeapon;
     public EventList eventOnGrabWeapon = new();
     public EventList eventOnDropWeapon = new();
@@ -410,6 +413,8 @@ public partial class meleeWeaponsGrabbedManager
             if (state) eventOnStateActive.Invoke();
             else eventOnStateDeactivate.Invoke();
         }
+        if (storePickedWeaponsOnInventory && EngineObject.IsAlive(mainInventoryManager))
+            mainInventoryManager.checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromMeleeWeaponsMode(state);
         drawMeleeWeaponsPaused = false;
         if (!state) currentMeleeWeaponSheathedOrCarried = false;
     }

@@ -11,6 +11,27 @@ public partial class meleeWeaponsGrabbedManager
     public bool startWithRandomWeaponFromListOfWeaponsToStart;
     public bool drawWeaponAtStartIfConfiguredExternally;
 
+    public void setStartGameWithWeaponState(bool state) => startGameWithWeapon = state;
+
+    public void setWeaponNameToStartGame(string newName) => weaponNameToStartGame = newName;
+
+    // The scene editor's twins; the change mark means nothing while playing.
+    public void setStartGameWithWeaponStateFromEditor(bool state)
+    {
+        setStartGameWithWeaponState(state);
+        updateComponent();
+    }
+
+    public void setWeaponNameToStartGameFromEditor(string newName)
+    {
+        setWeaponNameToStartGame(newName);
+        updateComponent();
+    }
+
+    public void updateComponent()
+    {
+    }
+
     /// <summary>The start weapon is handled again after the character respawns.</summary>
     public void resetStartWithWeaponCheckedOnCharacterSpawn() => startWithWeaponChecked = false;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Inventory;
 using Orvane.Melee.Weapons;
 
 namespace Orvane.Melee;
@@ -93,6 +95,7 @@ public partial class meleeWeaponsGrabbedManager
                 getCurrentNumberOfWeaponsAvailable();
                 currentWeaponIndex = meleeWeaponGrabbedInfoList.Count - 1;
             }
+            if (storePickedWeaponsOnInventory && !equipMeleeWeaponPaused) addPickedWeaponToInventory(weaponName);
             equipMeleeWeaponPaused = false;
             return;
         }
@@ -113,6 +116,20 @@ public partial class meleeWeaponsGrabbedManager
         equipMeleeWeaponPaused = false;
     }
 
+    // A weapon picked up becomes an inventory item too, and is drawn again through its draw animation.
+    void addPickedWeaponToInventory(string weaponName)
+    {
+        trace("ADD MELEE WEAPON TO INVENTORY " + weaponName);
+        if (EngineObject.IsAlive(mainInventoryManager))
+        {
+            mainInventoryManager.addObjectAmountToInventoryByName(weaponName, 1);
+            if (!meleeWeaponsGrabbedManagerActive) mainInventoryManager.checkQuickAccessSlotToSelectByName(weaponName);
+        }
+        grabbedObjectMeleeAttackSystem? s = side();
+        if (s != null && !s.ignoreUseDrawKeepWeaponAnimation && currentWeaponIndex >= 0 && currentWeaponIndex < meleeWeaponGrabbedInfoList.Count)
+            activateDrawkeepMeleeWeaponAnimation(meleeWeaponGrabbedInfoList[currentWeaponIndex], false);
+    }
+
     // One unit above and one in front of the character, shown, its worn copy taken off.
     void layInFront(meleeWeaponGrabbedInfo entry)
     {
@@ -129,18 +146,55 @@ public partial class meleeWeaponsGrabbedManager
         int i = entryIndex(weaponName);
         if (i < 0) return;
         meleeWeaponGrabbedInfo entry = meleeWeaponGrabbedInfoList[i];
-        rememberDroppedWeaponDurability(entry);
         bool wasCurrent = entry.isCurrentWeapon;
-        grabPhysicalObjectMeleeAttackSystem? weapon = EngineObject.IsAlive(entry.weaponStored) ? entry.weaponStored.GetComponent<grabPhysicalObjectMeleeAttackSystem>() : null;
-        if (storePickedWeaponsOnInventory && EngineObject.IsAlive(entry.weaponStored) && (weapon == null || !weapon.objectThrown))
+        bool inventory = storePickedWeaponsOnInventory && EngineObject.IsAlive(mainInventoryManager);
+        Entity? stored = EngineObject.IsAlive(entry.weaponStored) ? entry.weaponStored : null;
+        grabPhysicalObjectMeleeAttackSystem? weapon = stored != null ? stored.GetComponent<grabPhysicalObjectMeleeAttackSystem>() : null;
+        bool thrown = false;
+        if (inventory && stored != null)
         {
-            entry.weaponStored.SetActive(false);
-            entry.isCurrentWeapon = false;
-            entry.carryingWeapon = false;
+            thrown = EngineObject.IsAlive(weapon) && weapon.objectThrown;
+            if (!thrown)
+            {
+                stored.SetActive(false);
+                entry.isCurrentWeapon = false;
+                entry.carryingWeapon = false;
+            }
+            else meleeWeaponGrabbedInfoList.RemoveAt(i);
         }
         else meleeWeaponGrabbedInfoList.RemoveAt(i);
         if (wasCurrent || meleeWeaponGrabbedInfoList.Count == 0 || getCurrentNumberOfWeaponsAvailable() == 0) currentMeleeWeaponSheathedOrCarried = false;
         getCurrentNumberOfWeaponsAvailable();
+        if (!inventory) return;
+
+        grabbedObjectMeleeAttackSystem? s = side();
+        if (s != null && (s.checkDurabilityOnAttackEnabled || s.checkDurabilityOnBlockEnabled)) rememberDroppedWeaponDurability(entry);
+        inventoryManager items = mainInventoryManager!;
+        if (thrown)
+        {
+            trace("object is thrown, remove the weapon from inventory without instantiate a pickup");
+            items.dropEquipByName(weaponName, 1, false, false);
+            return;
+        }
+        int amount = items.getInventoryObjectAmountByName(weaponName);
+        trace("object is not thrown, remove the weapon from inventory and instantiate a pickup " + amount);
+        items.dropEquipByName(weaponName, 1, true, false);
+        if (amount <= 0)
+        {
+            if (stored != null) stored.SetActive(true);
+        }
+        else if (amount > 1) items.unEquipObjectByName(weaponName);
+        pushDroppedObject(items.getLastObjectDropped());
+    }
+
+    // The pickup left by the drop goes off along the aim, as hard as the throw was charged.
+    void pushDroppedObject(Entity? dropped)
+    {
+        if (!EngineObject.IsAlive(dropped) || !EngineObject.IsAlive(mainGrabObjects)) return;
+        Rigidbody? body = dropped.GetComponent<Rigidbody>();
+        if (!EngineObject.IsAlive(body)) body = dropped.GetComponentInChildren<Rigidbody>();
+        if (!EngineObject.IsAlive(body)) return;
+        body.AddForce(mainGrabObjects.getThrowDirection() * mainGrabObjects.holdTimer, mainGrabObjects.getThrowForceMode());
     }
 
     /// <summary>The carried list from <see cref="listOfWeaponsToStart"/>, each made from its template and put away.</summary>

@@ -61,11 +61,15 @@ public partial class meleeWeaponsGrabbedManager : Component
             playerController? c = controller();
             if (c != null) fullBodyAwarenessActive = c.fullBodyAwarenessActive;
         }
+        checkIKHandsOnGrabWeaponStateChange(state);
         if (useEventOnGrabDropWeapon)
         {
             if (state) eventOnGrabWeapon.Invoke();
             else eventOnDropWeapon.Invoke();
         }
+        // The inventory remembers what was in the hands, to draw it again after a load.
+        if (state && storePickedWeaponsOnInventory && EngineObject.IsAlive(mainInventoryManager))
+            mainInventoryManager.setLastWeaponCarriedOnHandsName(getCurrentWeaponName());
     }
 
     /// <summary>The template of that exact name, or none.</summary>
@@ -188,11 +192,20 @@ public partial class meleeWeaponsGrabbedManager : Component
         if (melee != null) melee!.resetCurrentAttackByIndex();
     }
 
-    /// <summary>Starts blocking when not blocking, or stops when blocking.</summary>
+    /// <summary>Block input: raised (true) or lowered, under the character side's block input rules.</summary>
+    public virtual void activateOrDeactivateBlockGrabbedObjectMeleee(bool state)
+    {
+        grabbedObjectMeleeAttackSystem? melee = attackSystem();
+        if (melee == null) return;
+        if (state) melee.inputActivateBlock();
+        else melee.inputDeactivateBlock();
+    }
+
+    /// <summary>The block input, only when the block is not already in that state.</summary>
     public virtual void activateOrDeactivateBlockGrabbedObjectMeleeeCheckingCurrentState(bool state)
     {
         grabbedObjectMeleeAttackSystem? melee = attackSystem();
-        if (melee != null && melee!.blockActive != state) melee.setBlockActiveState(state);
+        if (melee != null && melee!.blockActive != state) activateOrDeactivateBlockGrabbedObjectMeleee(state);
     }
 
     public virtual void setIgnoreUseDrawKeepWeaponAnimationState(bool state)
@@ -238,8 +251,9 @@ public partial class meleeWeaponsGrabbedManager : Component
     {
         if (!useIKOnHands || mainHandsOnMeleeWeaponIKSystem == null || IKManager == null) return;
         handsOnMeleeWeaponIKSystem hands = mainHandsOnMeleeWeaponIKSystem!;
-        grabPhysicalObjectMeleeAttackSystem? weapon = mainGrabbedObjectMeleeAttackSystem != null ? mainGrabbedObjectMeleeAttackSystem!.currentMeleeWeapon : null;
-        if (useIKOnHandsOnlyOnFba && !IKManager!.fullBodyAwarenessActive || !state || !EngineObject.IsAlive(weapon) || weapon!.ignoreUseIKOnHands)
+        grabbedObjectMeleeAttackSystem? s = side();
+        grabPhysicalObjectMeleeAttackSystem? weapon = s != null ? s.currentMeleeWeapon : null;
+        if (useIKOnHandsOnlyOnFba && !fullBodyAwarenessActive || !state || !EngineObject.IsAlive(weapon) || s!.checkIfCurrentWeaponignoreUseIKOnHands())
         {
             IKManager!.removeThisTemporalOnAnimatorIKComponentIfIsCurrent(hands);
             return;
@@ -247,8 +261,8 @@ public partial class meleeWeaponsGrabbedManager : Component
         // The weapon's own hold place for the free hand, when it has one.
         if (weapon.otherHandIKTarget != null)
             for (int i = 0; i < hands.handInfoList.Count; i++) hands.handInfoList[i].targetToFollow = weapon.otherHandIKTarget;
-        // Melee weapons are carried in the right hand.
-        hands.enableOnlyRightHand();
+        if (s.isCurrentWeaponIsCarriedOnRightHand()) hands.enableOnlyRightHand();
+        else hands.enableOnlyLeftHand();
         IKManager!.setTemporalOnAnimatorIKComponentActiveIfNotInUse(hands);
     }
 
@@ -256,6 +270,10 @@ public partial class meleeWeaponsGrabbedManager : Component
     public bool isCuttingModeActive() => cuttingModeActive;
 
     public bool drawWeaponAtStartIfFoundOnInitializingInventory;
+
+    public bool isDrawWeaponAtStartIfFoundOnInitializingInventoryActive() => drawWeaponAtStartIfFoundOnInitializingInventory;
+
+    public bool isMeleeWeaponsGrabbedManagerActive() => meleeWeaponsGrabbedManagerActive;
     [NotStored] public bool meleeWeaponsGrabbedManagerActive;
     [NotStored] public List<string> equippedMeleeWeaponNames = new();
     [NotStored] public string currentWeaponCarriedName = string.Empty;

@@ -153,6 +153,9 @@ public static class CuttingContent
     internal static string MeleeFields() => string.Join(", ",
         "\"useThrowReturnMeleeWeaponSystemEnabled\": true",
         "\"mainMeleeCombatThrowReturnWeaponSystem\": " + Ref(ThrowId),
+        // Attacks marked to cut slice what they strike with the panel's cutter, placed each time at the weapon's cut.
+        "\"mainSliceSystem\": " + Ref(PanelCutterId),
+        "\"ignoreCutModeOnMeleeWeaponAttack\": false",
         "\"eventOnCuttingModeStart\": {\"entries\": [" + Call(CuttingModeId, "setCuttingModeActiveState", true) + "]}",
         "\"eventOnCuttingModeEnd\": {\"entries\": [" + Call(CuttingModeId, "setCuttingModeActiveState", false) + "]}");
 

@@ -54,7 +54,7 @@ public static class MeleeContent
     {
         yield return (OneHandedTemplate, Template(OneHandedName, 1, Enumerable.Range(1, 2).Select(i =>
             Attack("Slash " + i, WorldContent.SwordDamage, WorldContent.SwordAttackLength, WorldContent.SwordWindowOpen, WorldContent.SwordWindowClose))));
-        yield return (TwoHandedTemplate, Template(TwoHandedName, 2, [Attack("Cleave", CleaveDamage, CleaveLength, CleaveOpen, CleaveClose)]));
+        yield return (TwoHandedTemplate, Template(TwoHandedName, 2, [Attack("Cleave", CleaveDamage, CleaveLength, CleaveOpen, CleaveClose, cuts: true)]));
         for (int i = 0; i < CarriedWeaponTemplates.Length; i++) yield return (CarriedWeaponTemplates[i], CarriedWeaponTemplate(i));
     }
 
@@ -77,10 +77,11 @@ public static class MeleeContent
         "{\n  \"Name\": " + Quote(name) + ",\n  \"ID\": " + id + ",\n  \"mainMeleeWeaponInfo\": {\n    \"mainAttackInfoList\": [\n      "
         + string.Join(",\n      ", attacks) + "\n    ]\n  }\n}\n";
 
-    static string Attack(string name, float damage, float length, float open, float close, string extraSteps = "", string dual = "") =>
+    // A cutting attack slices what its blade strikes (the sword's cut geometry, the player's cutter).
+    static string Attack(string name, float damage, float length, float open, float close, string extraSteps = "", string dual = "", bool cuts = false) =>
         "{\"Name\": " + Quote(name) + ", \"attackDamage\": " + Num(damage) + ", \"attackDuration\": " + Num(length) + ", \"attackDurationOnAir\": " + Num(length)
         + ", \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": " + Num(open) + extraSteps + "}, {\"delayToActiveTrigger\": " + Num(close)
-        + ", \"activateDamageTrigger\": false}]" + dual + "}";
+        + ", \"activateDamageTrigger\": false}]" + dual + (cuts ? ", \"useCutModeOnAttack\": true" : "") + "}";
 
     /// <summary>The player's melee side: its reactions to the world's surfaces, each its own tone.</summary>
     internal static string SurfaceReactions() => "\"surfaceInfoOnMeleeAttackList\": [" + string.Join(", ",

@@ -98,7 +98,8 @@ public static class WorldContent
     /// with G it goes into the hand of the player's melee side; its
     /// blade's trigger carries the damage of two attacks of 20, each 1 s long with one window from 0.2 s to 0.5 s.
     /// </summary>
-    public const string SwordName = "Sword", SwordBladeTriggerName = "Sword Blade Trigger", SwordLeftHandTargetName = "Sword Left Hand Target";
+    public const string SwordName = "Sword", SwordBladeTriggerName = "Sword Blade Trigger", SwordLeftHandTargetName = "Sword Left Hand Target",
+        SwordCutName = "Sword Cut";
     public static readonly Vector3 SwordPosition = new(-5.6f, 0f, 4.3f);
     public const float SwordDamage = 20f, SwordAttackLength = 1f, SwordWindowOpen = 0.2f, SwordWindowClose = 0.5f;
     const int SwordComponents = 9420;
@@ -775,7 +776,7 @@ public static class WorldContent
             + ", \"attackDurationOnAir\": " + Num(SwordAttackLength) + ", \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": " + Num(SwordWindowOpen)
             + "}, {\"delayToActiveTrigger\": " + Num(SwordWindowClose) + ", \"activateDamageTrigger\": false}]}"));
         // The free hand's hold on the hilt, behind the hand that carries it: the seventh entity of the sword's.
-        int leftHand = s.NextId + 6, mesh = s.NextId + 1;
+        int leftHand = s.NextId + 6, mesh = s.NextId + 1, cut = s.NextId + 7;
         int sword = s.Add(SwordName, parent, at, rotation: rotation, tag: PlayerContent.GrabbableTag, components:
         [
             Component("BoxCollider", "\"center\": [0, 0, 0.4], \"size\": [0.12, 0.06, 1.1]", box),
@@ -790,7 +791,14 @@ public static class WorldContent
                 "\"otherHandIKTarget\": " + Ref(leftHand),
                 "\"weaponMesh\": " + Ref(mesh),
                 "\"mainObjectCollider\": " + Ref(box),
-                "\"canActivateCuttingMode\": true"), weapon),
+                "\"canActivateCuttingMode\": true",
+                // A cutting attack's cut: a thin upright slab along the blade, the plane through the blade and the sword's up.
+                "\"cutOverlapBoxSize\": [0.03, 0.4, 0.5]",
+                "\"cutPositionTransform\": " + Ref(cut),
+                "\"cutDirectionTransform\": " + Ref(cut),
+                "\"planeDefiner1\": " + Ref(cut + 1),
+                "\"planeDefiner2\": " + Ref(cut + 2),
+                "\"planeDefiner3\": " + Ref(cut + 3)), weapon),
         ]);
         // The visible pieces under one entity: the copy worn on the back is made from it.
         if (s.Add("Sword Mesh", sword) != mesh) throw new InvalidOperationException("the sword's mesh moved");
@@ -807,6 +815,10 @@ public static class WorldContent
                 + ", " + MeleeContent.SurfaceReplies, bladeHit),
         ]);
         if (s.Add(SwordLeftHandTargetName, sword, new Vector3(0f, 0f, -0.13f)) != leftHand) throw new InvalidOperationException("the sword's hand target moved");
+        if (s.Add(SwordCutName, sword, new Vector3(0f, 0f, 0.55f)) != cut) throw new InvalidOperationException("the sword's cut moved");
+        s.Add(SwordCutName + " Plane 1", cut, Vector3.Zero);
+        s.Add(SwordCutName + " Plane 2", cut, new Vector3(0f, 0f, 1f));
+        s.Add(SwordCutName + " Plane 3", cut, new Vector3(0f, 1f, 0f));
         return sword;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Testing;
 using Orvane.Inventory;
@@ -113,6 +114,24 @@ public class InventoryStorageTests
         Assert.Equal(name == "three from a slot of two" ? "Not enough" : "", room.Inventory.currentObjectMessage);
         Assert.Equal(amount < 1, room.Warnings.Any(w => w.Contains("amounts below 1 remove nothing")));
         Assert.Null(room.Inventory.currentInventoryObject);
+    }
+
+    [Theory]
+    [InlineData(true, "Bandage 2, Bandage 2, -, -", "Bandage 2, Bandage 1, -, -")]
+    [InlineData(false, "Bandage 2, Bandage 2, -, -", "Bandage 2, Bandage 1, -, -")]
+    public void A_weapon_manager_s_drop_takes_from_the_last_equipped_slot_and_leaves_a_pickup_only_when_asked(bool pickup, string before, string after)
+    {
+        using var room = new InventoryRoom(entries: [("Bandage", 2)]);
+        room.Inventory.inventoryList[1].setFrom(room.Inventory.inventoryList[0]);
+        room.Inventory.inventoryList[1].amount = 2;
+        room.Inventory.inventoryList[1].isEquipped = true;
+        Assert.Equal(before, room.Slots);
+        room.Inventory.dropEquipByName("Bandage", 1, pickup, false);
+        Assert.Equal(after, room.Slots);
+        Entity? dropped = room.Inventory.getLastObjectDropped();
+        Assert.Equal(pickup, dropped != null);
+        if (pickup) Assert.True(Vector3.Distance(room.Inventory.Transform.Position + room.Inventory.Transform.Forward + room.Inventory.Transform.Up,
+            dropped!.Transform.Position) < 1e-4f);
     }
 
     [Fact]

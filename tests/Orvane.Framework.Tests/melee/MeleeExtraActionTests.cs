@@ -49,6 +49,27 @@ public sealed class MeleeExtraActionTests
     }
 
     [Theory]
+    [InlineData("the first action has an icon", true, true)]
+    [InlineData("the first action has none", false, false)]
+    public void Taking_a_weapon_with_extra_actions_shows_its_current_icon_and_letting_it_go_hides_it(string situation, bool firstHasIcon, bool shown)
+    {
+        using var s = new WeaponScene(w =>
+        {
+            w.Sword.useExtraActions = true;
+            var first = new extraActionMeleeWeaponInfo { Name = "Burst", actionEnabled = true };
+            if (firstHasIcon) { first.useActionIcon = true; first.actionIcon = new Texture2D(2, 2); }
+            w.Sword.extraActionMeleeWeaponInfoList.Add(first);
+            w.Melee.showExtraActionIconTexture = true;
+            w.Melee.extraActionIconGameObject = w.H.Create("Extra Action Icon");
+            w.Melee.extraActionIconGameObject.SetActive(!shown);
+        });
+        Assert.True(shown == s.Melee.extraActionIconGameObject!.ActiveSelf, situation);
+        s.Melee.extraActionIconGameObject.SetActive(true);
+        s.Melee.removeGrabPhysicalObjectMeleeAttackSystem();
+        Assert.False(s.Melee.extraActionIconGameObject.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData("free", true)]
     [InlineData("attacking", false)]
     [InlineData("blocking", false)]

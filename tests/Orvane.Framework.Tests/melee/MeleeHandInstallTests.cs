@@ -9,7 +9,8 @@ namespace Orvane.Framework.Tests.Melee;
 /// own hold place; letting it go, or a weapon or view that does without it, removes it.</summary>
 public sealed class MeleeHandInstallTests
 {
-    public sealed record Case(string Name, bool UseIK = true, bool OnlyOnFba = false, bool Fba = false, bool Ignores = false, bool OtherInstalled = false, bool Installed = true)
+    public sealed record Case(string Name, bool UseIK = true, bool OnlyOnFba = false, bool Fba = false, bool Ignores = false, bool OtherInstalled = false, bool Installed = true,
+        bool LeftHand = false)
     {
         public override string ToString() => Name;
     }
@@ -22,6 +23,7 @@ public sealed class MeleeHandInstallTests
         new("only under full-body awareness, which is on", OnlyOnFba: true, Fba: true),
         new("the weapon ignores hand IK", Ignores: true, Installed: false),
         new("another temporary component already installed", OtherInstalled: true, Installed: false),
+        new("carried in the left hand", LeftHand: true),
     };
 
     sealed class Other : OnAnimatorIKComponent { }
@@ -37,7 +39,11 @@ public sealed class MeleeHandInstallTests
         using var s = new WeaponScene(w =>
         {
             ik = w.Character.AddComponent<IKSystem>();
-            ik.fullBodyAwarenessActive = c.Fba;
+            // The manager's own copy of the controller's view state, taken as the weapon comes into the hand.
+            w.Controller.fullBodyAwarenessActive = c.Fba;
+            var physical = w.Sword.Entity.AddComponent<Orvane.Grab.grabPhysicalObjectSystem>();
+            physical.useRightHand = !c.LeftHand;
+            w.Sword.mainGrabPhysicalObjectSystem = physical;
             hands = w.Character.AddComponent<handsOnMeleeWeaponIKSystem>();
             hands.IKManager = ik;
             hands.handInfoList.Add(new handsOnMeleeWeaponIKSystem.handInfo { Name = "Left", IKGoal = AvatarIKGoal.LeftHand, isRightHand = true });
@@ -66,9 +72,10 @@ public sealed class MeleeHandInstallTests
         if (c.OtherInstalled) Assert.Same(other, ik.temporalOnAnimatorIKComponent);
         if (c.Installed)
         {
-            // Carried in the right hand: only the right side's entry (the left hand on the hilt) is on, following the weapon's hold place.
-            Assert.Equal((true, false), (hands.handInfoList[0].IKBodyPartEnabled, hands.handInfoList[1].IKBodyPartEnabled));
-            Assert.Same(hilt, hands.handInfoList[0].targetToFollow);
+            // Carried in the right hand: only the right side's entry (the left hand on the hilt) is on, following the weapon's hold place;
+            // carried in the left, only the other one.
+            Assert.Equal((!c.LeftHand, c.LeftHand), (hands.handInfoList[0].IKBodyPartEnabled, hands.handInfoList[1].IKBodyPartEnabled));
+            Assert.Same(hilt, hands.handInfoList[c.LeftHand ? 1 : 0].targetToFollow);
         }
 
         s.Melee.removeGrabPhysicalObjectMeleeAttackSystem();

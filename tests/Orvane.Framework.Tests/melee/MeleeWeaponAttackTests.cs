@@ -1,11 +1,43 @@
 using Orvane.Engine;
 using Orvane.Melee.Weapons;
+using Orvane.Movement;
 
 namespace Orvane.Framework.Tests.Melee;
 
 /// <summary>Attacks of the weapon in the hand: who may attack, which attack plays, what the trigger gets, how long it lasts.</summary>
 public sealed class MeleeWeaponAttackTests
 {
+    sealed class recordingActions : playerActionSystem
+    {
+        public readonly List<string> played = new();
+        public override void activateCustomAction(string actionName)
+        {
+            played.Add(actionName);
+            currentActionName = actionName;
+        }
+    }
+
+    [Fact]
+    public void An_attack_with_a_custom_action_plays_it_as_the_attack_starts_and_one_without_plays_none()
+    {
+        using var s = new WeaponScene(w =>
+        {
+            w.Sword.attackInfoList[0].useCustomAction = true;
+            w.Sword.attackInfoList[0].customActionName = "Slash";
+            w.Sword.attackInfoList[1].customActionName = "Not Used";
+        });
+        recordingActions actions = s.Character.AddComponent<recordingActions>();
+        s.Controller.mainPlayerActionSystem = actions;
+        s.Controller.playerActionSystemLocated = true;
+
+        s.Melee.activateGrabbedObjectMeleeAttack("");
+        Assert.Equal(["Slash"], actions.played);
+        Assert.True(s.Traced("attack activated :Slash"));
+        s.StepFine(1.1f);
+        s.Melee.activateGrabbedObjectMeleeAttack("");
+        Assert.True(s.Melee.attackInProcess);
+        Assert.Equal(["Slash"], actions.played);
+    }
 
     public static TheoryData<string, Action<WeaponScene>, string?, bool> Refusals => new()
     {

@@ -270,4 +270,21 @@ public sealed class MeleeWeaponBlockTests
         Assert.False(s.Entry(CarriedWeaponsScene.EntryName).carryingWeapon);
         Assert.Contains("removing empty weapon used only when carrying just the shield", s.H.Console.Lines);
     }
+
+    [Theory]
+    [InlineData("raised, then lowered", true, new[] { "up", "down" })]
+    // Every lowering tells it, also of a block that was not up.
+    [InlineData("lowered without being raised", false, new[] { "down" })]
+    public void Each_raising_and_each_lowering_of_the_block_fires_its_event(string situation, bool raise, string[] events)
+    {
+        var (s, _) = Blocker();
+        using var _s = s;
+        var fired = new List<string>();
+        s.Melee.useEventsOnBlockDamage = true;
+        s.Melee.eventOnBlockActivate.AddListener(() => fired.Add("up"));
+        s.Melee.eventOnBlockDeactivate.AddListener(() => fired.Add("down"));
+        if (raise) s.Melee.setBlockActiveState(true);
+        s.Melee.disableBlockState();
+        Assert.True(events.SequenceEqual(fired), situation + ": " + string.Join(", ", fired));
+    }
 }

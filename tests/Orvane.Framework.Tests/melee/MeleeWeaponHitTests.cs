@@ -1,9 +1,12 @@
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
+using Orvane.Crafting;
 using Orvane.Engine.Dynamics;
+using Orvane.Melee;
 using Orvane.Melee.Unarmed;
 using Orvane.Melee.Weapons;
+using damageTriggerActiveInfo = Orvane.Melee.Weapons.damageTriggerActiveInfo;
 
 namespace Orvane.Framework.Tests.Melee;
 
@@ -217,5 +220,170 @@ public sealed class MeleeWeaponHitTests
         info.ignoreDurability = true;
         Strike(w, stone);
         Assert.Equal(94f, wear.durabilityAmount, 3);
+    }
+
+    // The sword's first attack cuts: a thin slab at the blade, its three plane points on the sword, the cutter on the character.
+    static WeaponScene Cutting(bool dualWield) => Armed(w =>
+    {
+        w.Melee.ignoreCutModeOnMeleeWeaponAttack = false;
+        w.Melee.mainSliceSystem = w.Character.AddComponent<sliceSystem>();
+        w.Sword.cutOverlapBoxSize = new Vector3(1f, 0.05f, 1f);
+        w.Sword.cutPositionTransform = w.Sword.cutDirectionTransform = w.Sword.Transform;
+        Transform[] points = new Transform[3];
+        for (int i = 0; i < 3; i++)
+        {
+            Entity p = w.H.Create("Plane " + i);
+            p.Transform.SetParent(w.Sword.Transform);
+            p.Transform.LocalPosition = new Vector3(i == 2 ? 1f : 0f, 0f, i == 1 ? 1f : 0f);
+            points[i] = p.Transform;
+        }
+        (w.Sword.planeDefiner1, w.Sword.planeDefiner2, w.Sword.planeDefiner3) = (points[0], points[1], points[2]);
+        w.Sword.attackInfoList[0].useCutModeOnAttack = true;
+        if (!dualWield) return;
+        Entity second = w.H.Create("Second Blade");
+        second.Transform.SetParent(w.Sword.Transform);
+        second.AddComponent<BoxCollider>().IsTrigger = true;
+        var piece = w.Sword.Entity.AddComponent<dualWieldMeleeWeaponObjectSystem>();
+        piece.mainHitCombat = second.AddComponent<hitCombat>();
+        piece.meleeWeaponObject = second.Transform;
+        w.Melee.leftHandMountPoint = w.H.Create("Left Hand").Transform;
+        w.Sword.isDualWieldWeapon = true;
+        w.Sword.mainDualWieldMeleeWeaponObjectSystem = piece;
+        foreach (attackInfo a in w.Sword.attackInfoList)
+            a.dualWieldDamageTriggerActiveInfoList.AddRange([new damageTriggerActiveInfo { delayToActiveTrigger = 0.2f },
+                new damageTriggerActiveInfo { delayToActiveTrigger = 0.5f, activateDamageTrigger = false }]);
+    });
+
+    [Theory]
+    [InlineData("one weapon", false, new[] { true, false, false })]
+    [InlineData("a dual-wield weapon", true, new[] { true, false, true })]
+    public void A_cutting_attack_cuts_once_with_one_weapon_and_again_after_0_3_s_with_two(string weapon, bool dualWield, bool[] cuts)
+    {
+        using var w = Cutting(dualWield);
+        Assert.True(w.Melee.isDualWieldWeapon == dualWield, weapon);
+        w.Melee.activateGrabbedObjectMeleeAttack("");
+        float[] at = [0.25f, 0.1f, 0.3f];
+        for (int i = 0; i < 3; i++)
+        {
+            w.StepFine(at[i]);
+            float before = w.Melee.mainSliceSystem!.lastTimeSliceActivated;
+            Strike(w, Thing(w, "Crate " + i));
+            Assert.True(cuts[i] == (w.Melee.mainSliceSystem.lastTimeSliceActivated != before), $"{weapon}: hit {i + 1}");
+        }
+
+        // The attack's end clears the guard, so the next cutting attack cuts again.
+        w.StepFine(1f);
+        Assert.False(w.Melee.attackInProcess);
+        Assert.False(w.Melee.cutActivatedOnAttackChecked);
+        Assert.Equal(0f, w.Melee.lastTimeCutActiveOnAttack);
+        w.Sword.attackInfoList[1].useCutModeOnAttack = true;
+        w.Melee.activateGrabbedObjectMeleeAttack("");
+        w.StepFine(0.25f);
+        float last = w.Melee.mainSliceSystem!.lastTimeSliceActivated;
+        Strike(w, Thing(w, "Crate 4"));
+        Assert.NotEqual(last, w.Melee.mainSliceSystem.lastTimeSliceActivated);
+    }
+
+    [Theory]
+    [InlineData("an attack not marked to cut", false, false)]
+    [InlineData("cuts switched off on the character", true, true)]
+    public void Strikes_that_may_not_cut_never_call_the_cutter(string situation, bool attackCuts, bool ignored)
+    {
+        using var w = Cutting(false);
+        w.Sword.attackInfoList[0].useCutModeOnAttack = attackCuts;
+        w.Melee.setIgnoreCutModeOnMeleeWeaponAttackState(ignored);
+        w.Melee.activateGrabbedObjectMeleeAttack("");
+        w.StepFine(0.25f);
+        Strike(w, Thing(w, "Crate"));
+        Assert.True(w.Melee.mainSliceSystem!.lastTimeSliceActivated == 0f, situation);
+    }
+
+    [Fact]
+    public void Cutting_mode_feedback_sounds_each_enabled_surface_cut_wears_for_every_surface_and_swings_when_nothing_was_cut()
+    {
+        const int target = 9;
+        using var w = Cutting(false);
+        var store = w.Sword.Entity.AddComponent<durabilityInfo>();
+        store.objectName = "Sword";
+        w.Sword.mainDurabilityInfo = store;
+        w.Sword.useObjectDurabilityOnAttack = true;
+        w.Melee.checkDurabilityOnAttackEnabled = true;
+        w.Melee.mainSliceSystem!.targetToDamageLayer = 1 << target;
+        w.Blade.layerMask = 1 << target;
+        w.Sword.Transform.Position = new Vector3(0f, 1f, 2f);
+        Entity Crate(string name, string surface, bool enabled, float x, float extra)
+        {
+            Entity e = w.H.Create(name);
+            e.Layer = target;
+            e.Transform.Position = new Vector3(x, 1f, 2f);
+            e.AddComponent<BoxCollider>();
+            var info = e.AddComponent<meleeAttackSurfaceInfo>();
+            (info.surfaceName, info.surfaceEnabled, info.extraDurabilityMultiplier) = (surface, enabled, extra);
+            return e;
+        }
+        Crate("Stone Crate", "Stone", true, -0.3f, 2f);
+        Crate("Wood Crate", "Wood", false, 0.3f, 3f);
+        w.H.Step();
+
+        // Not in cutting mode: nothing.
+        w.Melee.checkObjectsDetectedOnCuttingMode();
+        Assert.Equal(0, w.Melee.surfacesProcessed);
+
+        w.Melee.cuttingModeActive = true;
+        w.Melee.mainSliceSystem.setCustomCutTransformValues(w.Sword.cutOverlapBoxSize, w.Sword.cutPositionTransform, w.Sword.cutDirectionTransform,
+            w.Sword.planeDefiner1, w.Sword.planeDefiner2, w.Sword.planeDefiner3);
+        w.Melee.mainSliceSystem.activateCutExternally();
+        Assert.Equal(2, w.Melee.mainSliceSystem.collidersList.Count);
+        w.Melee.checkObjectsDetectedOnCuttingMode();
+        Assert.Equal(1, w.Melee.surfacesProcessed);
+        Assert.Equal("Stone", w.Melee.lastSurfaceNameProcessed);
+        Assert.Equal(100f - 2f - 3f, store.durabilityAmount);
+
+        // The list was handed out: the next call finds nothing and gives the swing.
+        w.Melee.checkObjectsDetectedOnCuttingMode();
+        Assert.Equal(2, w.Melee.surfacesProcessed);
+        Assert.Equal("Swing On Air", w.Melee.lastSurfaceNameProcessed);
+        Assert.Equal(95f, store.durabilityAmount);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_deflecting_sword_sends_what_its_armour_caught_along_the_holder_s_facing_through_its_grab_and_holder(bool deflects)
+    {
+        using var w = Armed(x =>
+        {
+            Entity armor = x.H.Create("Sword Armour");
+            armor.Transform.SetParent(x.Sword.Transform);
+            x.Sword.mainArmoreSurfaceSystem = armor.AddComponent<Orvane.Weapons.armorSurfaceSystem>();
+            x.Sword.deflectProjectilesEnabled = deflects;
+            x.Sword.mainGrabPhysicalObjectSystem = x.Sword.Entity.AddComponent<Orvane.Grab.grabPhysicalObjectSystem>();
+            x.Melee.grabbedWeaponInfoList[0].useEventsOnDeflectProjectile = true;
+        });
+        w.Sword.mainGrabPhysicalObjectSystem!.grabObjectsManager = w.Grab;
+        int events = 0;
+        w.Melee.grabbedWeaponInfoList[0].eventsOnDeflectProjectile.AddListener(() => events++);
+        Entity shooter = w.H.Create("Shooter");
+        Entity shot = w.H.Create("Shot");
+        shot.Transform.Position = new Vector3(3f, 1f, 5f);
+        var projectile = shot.AddComponent<Orvane.Weapons.projectileSystem>();
+        projectile.currentProjectileInfo = new Orvane.Weapons.projectileInfo { owner = shooter };
+        w.Sword.mainArmoreSurfaceSystem!.addProjectile(projectile);
+
+        w.Sword.activateReturnProjectilesOnContact();
+        if (!deflects)
+        {
+            Assert.Single(w.Sword.mainArmoreSurfaceSystem.projectilesStored);
+            Assert.Equal(0, events);
+            return;
+        }
+        Assert.Empty(w.Sword.mainArmoreSurfaceSystem.projectilesStored);
+        Assert.Same(w.Character, w.Sword.mainArmoreSurfaceSystem.armorOwner);
+        Assert.Same(w.Character, projectile.currentProjectileInfo.owner);
+        Assert.Equal(1, events);
+        // Toward one unit up and one ahead of the character (a shooter without a place to be aimed at).
+        Vector3 ahead = w.Character.Transform.Position + Vector3.UnitY + w.Character.Transform.Forward;
+        Vector3 toward = Vector3.Normalize(ahead - shot.Transform.Position);
+        Assert.True(Vector3.Dot(toward, shot.Transform.Forward) > 0.999f, $"flies along {shot.Transform.Forward}");
     }
 }

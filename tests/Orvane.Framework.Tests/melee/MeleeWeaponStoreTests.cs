@@ -93,7 +93,11 @@ public sealed class MeleeWeaponStoreTests
     [InlineData(true, true, new string[0])]
     public void Letting_a_weapon_go_removes_it_unless_the_inventory_keeps_it_and_it_is_not_thrown(bool inventory, bool thrown, string[] left)
     {
-        using var s = new Store(m => m.storePickedWeaponsOnInventory = inventory);
+        using var s = new Store(m =>
+        {
+            m.storePickedWeaponsOnInventory = inventory;
+            if (inventory) m.mainInventoryManager = m.Entity.AddComponent<Orvane.Inventory.inventoryManager>();
+        });
         Entity sword = s.Weapon("Sword A", "Sword");
         s.Manager.checkWeaponToStore("Sword", sword);
         sword.GetComponent<grabPhysicalObjectMeleeAttackSystem>()!.objectThrown = thrown;
@@ -101,7 +105,8 @@ public sealed class MeleeWeaponStoreTests
         Assert.Equal(left, s.Carried());
         Assert.False(s.Manager.isCurrentMeleeWeaponSheathedOrCarried());
         Assert.False(s.Manager.checkIfCarryingWeaponByName("Sword"));
-        if (left.Length > 0) Assert.False(sword.ActiveSelf);
+        // Kept, the weapon is hidden; but this inventory holds no item of it, so the weapon stays in the world.
+        if (left.Length > 0) Assert.True(sword.ActiveSelf);
     }
 
     [Fact]

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Melee;
 using Orvane.Melee.Weapons;
 using damageTriggerActiveInfo = Orvane.Melee.Weapons.damageTriggerActiveInfo;
 
@@ -43,8 +46,9 @@ public sealed class MeleeWeaponWindowTests
         Assert.True(MathF.Abs(open - 0.21f) < 0.015f, $"{rule}: opened at {open}");
         Assert.True(MathF.Abs(close - 0.51f) < 0.015f, $"{rule}: closed at {close}");
         Assert.True(end > 1f && end < 1.05f, $"{rule}: ended at {end}");
-        // Valid shares say nothing.
-        Assert.Empty(s.H.Warnings);
+        // Shares say nothing; percents are above 1, and each step tells so.
+        Assert.Equal(over100 ? 2 : 0, s.H.Warnings.Count(w => w.Contains(grabbedObjectMeleeAttackSystem.delayAboveOneWarning, StringComparison.Ordinal)));
+        Assert.Equal(over100 ? 2 : 0, s.H.Warnings.Count());
     }
 
     [Fact]
@@ -57,7 +61,7 @@ public sealed class MeleeWeaponWindowTests
     }
 
     [Fact]
-    public void A_share_above_1_is_told_once_for_the_weapon_and_used_as_it_is()
+    public void A_delay_above_1_is_told_for_every_step_at_every_attack_and_used_as_it_is()
     {
         using var s = new WeaponScene(w =>
         {
@@ -70,7 +74,35 @@ public sealed class MeleeWeaponWindowTests
         Assert.True(MathF.Abs(close - 1.51f) < 0.015f, $"closed at {close}");
         Assert.True(end > 1.5f, $"ended at {end}: the attack waits for its windows");
         Timeline(s);
-        Assert.Single(s.H.Warnings, w => w.Contains("above 1", StringComparison.Ordinal) && w.Contains("'Sword'", StringComparison.Ordinal));
+        // Both steps (20 and 150) of both attacks.
+        Assert.Equal(4, s.H.Warnings.Count(w => w.Contains(grabbedObjectMeleeAttackSystem.delayAboveOneWarning, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void While_a_window_is_open_the_deflecting_armour_is_on_and_sized_for_attacks()
+    {
+        using var s = new WeaponScene(w =>
+        {
+            Entity armor = w.H.Create("Sword Armour");
+            armor.Transform.SetParent(w.Sword.Transform);
+            armor.AddComponent<BoxCollider>().IsTrigger = true;
+            w.Sword.mainArmoreSurfaceSystem = armor.AddComponent<Orvane.Weapons.armorSurfaceSystem>();
+            w.Sword.deflectProjectilesEnabled = true;
+            w.Sword.adjustTriggerScaleValuesEnabled = true;
+            w.Sword.deflectProjectilesTriggerSize = new Vector3(0.4f, 0.4f, 1.5f);
+            w.Sword.deflectProjectilesTriggerCenter = new Vector3(0f, 0f, 0.7f);
+        });
+        BoxCollider box = s.Sword.mainArmoreSurfaceSystem!.Entity.GetComponent<BoxCollider>()!;
+        s.Melee.activateGrabbedObjectMeleeAttack("");
+        s.StepFine(0.1f);
+        Assert.False(s.Sword.mainArmoreSurfaceSystem.armorActive);
+        Assert.NotEqual(new Vector3(0.4f, 0.4f, 1.5f), box.Size);
+        s.StepFine(0.15f);
+        Assert.True(s.Sword.mainArmoreSurfaceSystem.armorActive);
+        Assert.Equal(new Vector3(0.4f, 0.4f, 1.5f), box.Size);
+        Assert.Equal(new Vector3(0f, 0f, 0.7f), box.Center);
+        s.StepFine(0.3f);
+        Assert.False(s.Sword.mainArmoreSurfaceSystem.armorActive);
     }
 
     [Fact]

@@ -136,7 +136,11 @@ public sealed class MeleeWearTests
     [InlineData(new[] { "Axe", "Sword" }, new[] { 100f, -1f })]
     public void A_dropped_weapons_remembered_wear_is_given_once_and_forgotten_by_any_other_question(string[] asked, float[] answers)
     {
-        using var s = Worn(true, false, setUp: c => c.Manager.storePickedWeaponsOnInventory = true);
+        using var s = Worn(true, false, setUp: c =>
+        {
+            c.Manager.storePickedWeaponsOnInventory = true;
+            c.Manager.mainInventoryManager = c.Character.AddComponent<inventoryManager>();
+        });
         s.WeaponOf("Sword").mainDurabilityInfo!.durabilityAmount = 40f;
         s.WeaponOf("Sword").objectThrown = true;
         s.Manager.checkToDropWeaponFromList("Sword");

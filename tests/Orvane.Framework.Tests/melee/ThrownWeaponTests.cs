@@ -153,6 +153,27 @@ public sealed class ThrownWeaponTests
         Assert.True(s.W.Sword.Transform.Position.Z > 1f);
     }
 
+    [Theory]
+    [InlineData("still in the hand, waiting for the release", false, true)]
+    [InlineData("already flying", true, false)]
+    public void Cancelling_the_attack_calls_off_a_throw_only_while_it_is_being_prepared(string situation, bool released, bool cancelled)
+    {
+        using var s = new ThrowScene(t => t.W.Sword.delayToThrowObject = 0f);
+        s.W.Melee.inputThrowOrReturnObject();
+        s.W.H.Step(3);
+        if (released)
+        {
+            s.Thrower.continueThrowObject();
+            s.W.H.Step(3);
+        }
+        Assert.True(s.W.Melee.objectThrown, situation);
+        Assert.False(s.W.Melee.attackInProcess);
+
+        s.W.Melee.disableCurrentAttackInProcess();
+        Assert.Equal(cancelled, !s.Thrower.objectThrown);
+        Assert.Equal(cancelled, s.W.Traced("cancel throw object"));
+    }
+
     [Fact]
     public void The_aim_ray_passes_through_the_thrower_s_own_body_to_what_lies_beyond()
     {
@@ -243,6 +264,133 @@ public sealed class ThrownWeaponTests
         Assert.Contains(crate, s.Thrower.detectedObjectsOnThrow);
         Assert.True(s.Thrower.isAttachedToSurface);
         Assert.True(s.SwordBody.IsKinematic);
+    }
+
+    [Fact]
+    public void With_rigid_bodies_ignored_a_crate_met_on_the_way_of_a_flight_that_ends_on_its_time_limit_is_struck()
+    {
+        using var s = new ThrowScene(t => { t.W.Sword.ignoreRigidbodiesOnThrowWeapon = true; t.W.Sword.damageOnSurfaceDetectedOnThrow = 0f; });
+        s.W.Blade.hitDamage = 3f;
+        Entity crate = s.Wall(new Vector3(0.3f, 1.2f, 3f), new Vector3(0.6f, 0.6f, 0.6f));
+        crate.AddComponent<Rigidbody>().UseGravity = false;
+        PoolTarget crateHealth = crate.AddComponent<PoolTarget>();
+        crateHealth.character = false;
+        s.W.H.Step();
+        s.W.Melee.inputThrowOrReturnObject();
+        s.W.H.StepUntil(() => s.Thrower.continueObjecThrowActivated && !s.Thrower.objectThrownTravellingToTarget, 180);
+        Assert.True(s.Thrower.surfaceNotFound);
+        Assert.Equal(crate, s.Thrower.surfaceDetecetedOnObjectThrown);
+        Assert.True(s.Thrower.surfaceDetected);
+        // Once met on the way, once struck at the end.
+        Assert.Equal(2, crateHealth.damageHits);
+    }
+
+    [Fact]
+    public void Without_rigid_bodies_ignored_a_flight_that_meets_nothing_strikes_nothing()
+    {
+        using var s = new ThrowScene();
+        s.W.Melee.inputThrowOrReturnObject();
+        s.W.H.StepUntil(() => s.Thrower.continueObjecThrowActivated && !s.Thrower.objectThrownTravellingToTarget, 180);
+        Assert.True(s.Thrower.surfaceNotFound);
+        Assert.Null(s.Thrower.surfaceDetecetedOnObjectThrown);
+        Assert.False(s.Thrower.surfaceDetected);
+    }
+
+    [Fact]
+    public void The_controller_is_marked_thrown_from_the_launch_to_the_catch_and_a_cancel_or_a_release_without_the_weapon_clears_it()
+    {
+        using var s = new ThrowScene(t => t.W.Sword.delayToThrowObject = 0f);
+        Assert.False(s.W.Controller.isPlayerMeleeWeaponThrown());
+        s.W.Melee.inputThrowOrReturnObject();
+        s.W.H.Step();
+        Assert.True(s.W.Controller.isPlayerMeleeWeaponThrown());
+        s.Thrower.cancelThrowObject();
+        Assert.False(s.W.Controller.isPlayerMeleeWeaponThrown());
+
+        s.W.Melee.inputThrowOrReturnObject();
+        s.W.H.Step();
+        s.W.Melee.grabbedObjectMeleeAttackActive = false;
+        s.Thrower.continueThrowObject();
+        Assert.False(s.W.Controller.isPlayerMeleeWeaponThrown());
+        s.W.Melee.grabbedObjectMeleeAttackActive = true;
+
+        s.W.Melee.inputThrowOrReturnObject();
+        s.W.H.Step();
+        s.Thrower.continueThrowObject();
+        s.W.H.StepUntil(() => s.Thrower.surfaceNotFound, 200);
+        Assert.True(s.W.Controller.isPlayerMeleeWeaponThrown());
+        s.W.Melee.inputThrowOrReturnObject();
+        s.W.H.StepUntil(() => !s.Thrower.objectThrown, 300);
+        Assert.False(s.W.Controller.isPlayerMeleeWeaponThrown());
+
+        s.W.Melee.inputThrowOrReturnObject();
+        s.W.H.Step(3);
+        s.W.Melee.removeGrabPhysicalObjectMeleeAttackSystem();
+        Assert.False(s.W.Controller.isPlayerMeleeWeaponThrown());
+    }
+
+    [Theory]
+    [InlineData("back to no strafe", true, false)]
+    [InlineData("the stance kept", false, true)]
+    public void At_the_release_the_weapon_s_strafe_stance_leaves_with_it(string situation, bool previousOnDrop, bool strafing)
+    {
+        using var s = new ThrowScene(t =>
+        {
+            grabbedWeaponInfo entry = t.W.Melee.grabbedWeaponInfoList[0];
+            entry.useStrafeMode = true;
+            entry.strafeIDUsed = 3;
+            entry.setPreviousStrafeModeOnDropObject = previousOnDrop;
+        });
+        // Taken again, now that the entry asks for strafing (the scene equips before the arrangement).
+        s.W.Melee.removeGrabPhysicalObjectMeleeAttackSystem();
+        s.W.Melee.setNewGrabPhysicalObjectMeleeAttackSystem(s.W.Sword);
+        Assert.True(s.W.Controller.strafeModeActivatedExternally);
+        Assert.Equal(3, s.W.Controller.currentStrafeID);
+        s.W.Melee.inputThrowOrReturnObject();
+        Assert.True(s.W.H.StepUntil(() => s.W.Sword.Transform.Parent == null, 60));
+        Assert.True(strafing == s.W.Controller.strafeModeActivatedExternally, situation);
+        Assert.Equal(0, s.W.Controller.currentStrafeID);
+    }
+
+    [Fact]
+    public void A_weapon_taken_again_while_still_marked_thrown_is_put_back_where_it_lay_and_called_back_to_the_hand()
+    {
+        using var s = new ThrowScene();
+        s.W.Melee.inputThrowOrReturnObject();
+        s.W.H.StepUntil(() => s.Thrower.surfaceNotFound, 200);
+        s.W.H.StepSeconds(0.3f);
+        Vector3 lying = s.W.Sword.Transform.Position;
+        // Put away by its manager while away: the weapon keeps its thrown mark.
+        s.W.Melee.removeWeaponsFromManager = false;
+        s.W.Melee.removeGrabPhysicalObjectMeleeAttackSystem();
+        s.W.Melee.removeWeaponsFromManager = true;
+        Assert.True(s.W.Sword.objectThrown);
+        Assert.False(s.Thrower.objectThrown);
+
+        s.SwordGrab.lastPositionBeforeGrabbed = lying;
+        s.SwordGrab.lastRotationBeforeGrabbed = s.W.Sword.Transform.Rotation;
+        s.W.Sword.Transform.SetParent(s.Hand, false);
+        s.W.Melee.setNewGrabPhysicalObjectMeleeAttackSystem(s.W.Sword);
+        // Marked as having found nothing, so the recall is accepted (and the return's start clears the mark).
+        Assert.True(s.W.Traced("return weapon thrown"));
+        Assert.True(s.Thrower.objectThrown);
+        Assert.True(s.W.Controller.isPlayerMeleeWeaponThrown());
+        Assert.True(Vector3.Distance(lying, s.W.Sword.Transform.Position) < 0.01f, $"at {s.W.Sword.Transform.Position}, lay at {lying}");
+        s.W.H.Step();
+        Assert.True(s.Thrower.returningThrownObject);
+        Assert.True(s.W.H.StepUntil(() => !s.Thrower.objectThrown, 300));
+        Assert.Equal(s.Hand, s.W.Sword.Transform.Parent);
+        Assert.False(s.W.Controller.isPlayerMeleeWeaponThrown());
+    }
+
+    [Fact]
+    public void A_throw_pause_set_for_one_weapon_ends_when_it_leaves_the_hand()
+    {
+        using var s = new ThrowScene();
+        s.W.Melee.setThrowWeaponActionPausedState(true);
+        Assert.True(s.Thrower.throwWeaponActionPaused);
+        s.W.Melee.removeGrabPhysicalObjectMeleeAttackSystem();
+        Assert.False(s.Thrower.throwWeaponActionPaused);
     }
 
     [Fact]

@@ -276,6 +276,75 @@ public sealed class CuttingYardInWorldTests : IDisposable
     }
 
     [Fact]
+    public void The_sword_s_cleave_cuts_the_top_crate_it_strikes_in_two_and_a_slash_cuts_nothing()
+    {
+        Entity player = Player;
+        var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+        Entity sword = H.Scene.Find(WorldContent.SwordName)!;
+        Place(WorldContent.SwordPosition - new Vector3(0f, 0f, 0.8f), WorldContent.SwordPosition);
+        Press(KeyCode.G);
+        H.StepSeconds(0.5f);
+        Assert.Same(sword, melee.currentMeleeWeapon!.Entity);
+        Entity top = Named(CuttingContent.CrateName + " 3")!;
+
+        // Level with the top crate, the blade reaching into it: the one-handed slashes do not cut.
+        Place(CuttingContent.StackFoot - new Vector3(0f, 0f, 0.9f), CuttingContent.StackFoot);
+        Click();
+        H.StepSeconds(1.2f);
+        Assert.True(EngineObject.IsAlive(top), "a slash cut the crate");
+
+        // The two-handed list: its cleave is marked to cut.
+        melee.setAttackInfoTemplateByIndex(1);
+        Assert.True(melee.currentMeleeWeapon.attackInfoList[0].useCutModeOnAttack);
+        Click();
+        Assert.True(H.StepUntil(() => Named(CuttingContent.CrateName + " 3") == null, 120), "the cleave cut nothing");
+        Assert.NotNull(Named(CuttingContent.CrateName + " 3 (piece 1)"));
+        Assert.NotNull(Named(CuttingContent.CrateName + " 3 (piece 2)"));
+        Assert.True(melee.cutActivatedOnAttackChecked);
+        H.StepSeconds(1.5f);
+        Assert.False(melee.cutActivatedOnAttackChecked);
+        Assert.DoesNotContain(H.Warnings, w => w.StartsWith("WARNING: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_axe_put_away_while_stuck_in_a_board_and_drawn_again_flies_back_from_the_board_to_the_hand()
+    {
+        var melee = TakeTheAxe();
+        Entity player = Player;
+        var thrower = player.GetComponentInChildren<meleeCombatThrowReturnWeaponSystem>()!;
+        var manager = player.GetComponentInChildren<meleeWeaponsGrabbedManager>()!;
+        var controller = player.GetComponent<Orvane.Character.playerController>()!;
+        Entity axe = H.Scene.Find(MeleeContent.AxeName)!;
+        AimAtBoard(1);
+        Press(KeyCode.R);
+        Assert.True(H.StepUntil(() => thrower.surfaceDetected, 120), "the axe struck nothing");
+        Assert.True(controller.isPlayerMeleeWeaponThrown());
+        Vector3 stuck = axe.Transform.Position;
+
+        // Put away by the manager while away: the axe keeps its thrown mark.
+        int index = manager.currentWeaponIndex;
+        manager.keepWeapon(index);
+        H.Step();
+        Assert.False(melee.carryingObject);
+        Assert.True(melee.currentMeleeWeapon == null);
+        Assert.False(controller.isPlayerMeleeWeaponThrown());
+
+        // Drawn again: it starts from the board, not from the hand, and comes back.
+        manager.checkWeaponByNumber(index);
+        Assert.Same(axe, melee.currentMeleeWeapon!.Entity);
+        Assert.True(Vector3.Distance(stuck, axe.Transform.Position) < 0.05f, $"at {axe.Transform.Position}, stuck at {stuck}");
+        Assert.True(controller.isPlayerMeleeWeaponThrown());
+        H.Step();
+        Assert.True(thrower.returningThrownObject, "the axe is not called back");
+        Assert.True(H.StepUntil(() => !thrower.objectThrown, 300), "the axe never came back");
+        H.StepSeconds(0.5f);
+        Assert.Same(axe, melee.currentMeleeWeapon!.Entity);
+        Assert.True(axe.Transform.IsChildOf(player.Transform), "the axe is in the hand");
+        Assert.False(controller.isPlayerMeleeWeaponThrown());
+        Assert.DoesNotContain(H.Warnings, w => w.StartsWith("WARNING: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void N_slows_time_a_moment_after_it_comes_on_N_again_within_the_moment_or_after_gives_time_1_back_and_a_cut_spends_stamina()
     {
         var melee = TakeTheAxe(sword: true);

@@ -12,12 +12,12 @@ public sealed class YardSceneTests
 {
     // The entities each yard scene's file holds (the ground, the managers, the HUD and the yard's own).
     [Theory]
-    [InlineData("deviceYard", 51)]
+    [InlineData("deviceYard", 55)]
     [InlineData("range", 30)]
     [InlineData("archeryLane", 29)]
     [InlineData("carYard", 61)]
     [InlineData("rideYard", 79)]
-    [InlineData("cuttingYard", 70)]
+    [InlineData("cuttingYard", 74)]
     [InlineData("lockedCameraYard", 42)]
     [InlineData("gravityYard", 48)]
     [InlineData("waterYard", 115)]

@@ -25,7 +25,15 @@ public partial class meleeCombatThrowReturnWeaponSystem
         if (weapon.delayToThrowObject > 0f) yield return new WaitSeconds(weapon.delayToThrowObject);
 
         weapon.checkEventOnThrow(true);
-        if (currentGrabbedWeaponInfo != null && currentGrabbedWeaponInfo!.useEventsOnGrabDropObject) currentGrabbedWeaponInfo.eventOnDropObject.Invoke();
+        // The hands are empty from the release: the weapon's stance goes with it.
+        grabbedWeaponInfo? entry = currentGrabbedWeaponInfo;
+        if (EngineObject.IsAlive(mainPlayerController))
+        {
+            if (entry != null && entry.setPreviousStrafeModeOnDropObject) mainPlayerController.activateOrDeactivateStrafeMode(weapon.previousStrafeMode);
+            if (entry != null && entry.toggleStrafeModeIfRunningActive) mainPlayerController.setDisableStrafeModeExternallyIfIncreaseWalkSpeedActiveState(false);
+            mainPlayerController.currentStrafeID = 0;
+        }
+        if (entry != null && entry.useEventsOnGrabDropObject) entry.eventOnDropObject.Invoke();
         checkEventOnThrowOrReturnObject(true);
         root.SetParent(null, true);
         body.UseGravity = false;
@@ -76,6 +84,8 @@ public partial class meleeCombatThrowReturnWeaponSystem
         int count = checkSurfacesDetectedRaycast(capsuleCastRadius, true);
         if (count > 0)
         {
+            // The first hit is recorded; ignoring rigid bodies, the last hit without one replaces it and ends the flight.
+            surfaceDetecetedOnObjectThrown = hits[0].Entity;
             if (ignoreRigidbodiesOnThisFlight)
             {
                 Entity? solid = null;
@@ -84,10 +94,9 @@ public partial class meleeCombatThrowReturnWeaponSystem
                     Entity other = hits[i].Entity;
                     if (other.GetComponent<Rigidbody>() == null)
                     {
-                        if (solid == null) solid = other;
+                        solid = other;
                         continue;
                     }
-                    if (surfaceDetecetedOnObjectThrown == null) surfaceDetecetedOnObjectThrown = other;
                     if (detectedObjectsOnThrow.Contains(other)) continue;
                     detectedObjectsOnThrow.Add(other);
                     if (EngineObject.IsAlive(currentHitCombat)) currentHitCombat.checkObjectDetected(other, false);
@@ -101,11 +110,7 @@ public partial class meleeCombatThrowReturnWeaponSystem
                     if (!chain) ended = true;
                 }
             }
-            else
-            {
-                surfaceDetecetedOnObjectThrown = hits[0].Entity;
-                if (!chain) ended = true;
-            }
+            else if (!chain) ended = true;
         }
 
         if (!ended)
@@ -138,10 +143,10 @@ public partial class meleeCombatThrowReturnWeaponSystem
             if (locateObjectstToTrackOnHoldEnabled && !ended && chain) ended = chainTargetReached(weapon, body, pivot);
         }
 
+        // The object recorded on the way (a body flown through) is kept, and struck.
         if (!chain && !ended && Time.TimeSinceStart > lastTimeObjectThrown + flightTimeLimit)
         {
             surfaceNotFound = true;
-            surfaceDetecetedOnObjectThrown = null;
             ended = true;
         }
 

@@ -186,7 +186,9 @@ public partial class meleeCombatThrowReturnWeaponSystem : Component
             stopReturnCoroutine();
             eventOnDropObjectWhenIsThrown.Invoke();
         }
-        setThrownMarks(false);
+        // The weapon keeps its own mark: one put away while thrown is called back when it is taken again.
+        setObjectThrownState(false);
+        setControllerThrownMark(false);
         returningThrownObject = false;
         objectThrownTravellingToTarget = false;
     }
@@ -197,11 +199,17 @@ public partial class meleeCombatThrowReturnWeaponSystem : Component
         if (EngineObject.IsAlive(mainGrabbedObjectMeleeAttackSystem)) mainGrabbedObjectMeleeAttackSystem.objectThrown = state;
     }
 
-    // The thrown mark here, on the character's melee side and on the weapon.
+    // The thrown mark here, on the character's melee side, on the weapon and on the controller.
     void setThrownMarks(bool state)
     {
         setObjectThrownState(state);
         if (EngineObject.IsAlive(currentMeleeWeapon)) currentMeleeWeapon.objectThrown = state;
+        setControllerThrownMark(state);
+    }
+
+    void setControllerThrownMark(bool state)
+    {
+        if (EngineObject.IsAlive(mainPlayerController)) mainPlayerController.setPlayerMeleeWeaponThrownState(state);
     }
 
     public void inputThrowOrReturnObject()
@@ -349,6 +357,7 @@ public partial class meleeCombatThrowReturnWeaponSystem : Component
             return;
         }
         setObjectThrownState(false);
+        setControllerThrownMark(false);
     }
 
     public void cancelThrowObject()

@@ -121,7 +121,7 @@ public partial class grabPhysicalObjectMeleeAttackSystem : weaponObjectInfo
     public float followObjectOnThrowMeleeWeaponSpeed = 45f;
     public bool teleportPlayerOnThrowEnabled = true;
 
-    // Deflecting projectiles (the armour surface comes with the projectile hits work).
+    // Deflecting projectiles.
     public bool deflectProjectilesEnabled;
     public armorSurfaceSystem? mainArmoreSurfaceSystem;
     public bool deflectProjectilesOnBlockEnabled;
@@ -204,8 +204,6 @@ public partial class grabPhysicalObjectMeleeAttackSystem : weaponObjectInfo
     [NotStored] public bool secondaryAbilityActive;
     [NotStored] public Entity? currentCharacter;
     [NotStored] public float lastTimeWeaponDropped;
-    /// <summary>The above-1 percentage delay was reported for this weapon (once is enough).</summary>
-    [NotStored] public bool delayAboveOneWarned;
 
     public override string getWeaponName() => weaponName;
 
