@@ -453,6 +453,7 @@ public static class PlayerContent
             ("settings", "{\"layer\": " + CameraLayers + ", \"zoomEnabled\": true}"));
         // The lock-on icon follows the reticle on the HUD.
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", LockOnContent.RigFields(cameraRig.Id(CameraRigLookAtTarget), LockOnContent.IconId));
+        cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", WeaponDropContent.RigReticles());
         cameraRig.Add(CameraRigView, Component("Orvane.Cameras.headBob", HeadBob(), HeadBobId));
         cameraRig.Set(CameraRigView, "Orvane.Engine.Rendering.Camera", ("FarClipPlane", "600"), ("BackgroundColor", "\"#4F86C6\""),
             ("CullingMask", WeaponViewContent.MainCameraMask.ToString(CultureInfo.InvariantCulture)));
@@ -911,6 +912,7 @@ public static class PlayerContent
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [16, 16]") + ", "
             + Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(LockOnContent.IconColour) + ", \"raycastTarget\": false") + "]}");
         SpriteContent.AddCursor(s, playerHud, rig);
+        WeaponDropContent.AddThrowReticle(s, playerHud);
         SpriteContent.AddToPlayer(s, character, ControllerId, WeaponContent.WeaponsManagerId, rig, view, AnimatorId);
         AspectContent.AddEntities(s, BoneId(character, HumanBodyBones.Head), ChestMountPointId, playerHud, pauseManager);
         pause.WriteTo(s, root);
