@@ -270,7 +270,18 @@ public partial class playerWeaponsManager
         }
         upper.setUsingDualWeaponState(usingDualWeapon);
         if (pauseUpperBodyRotationSystemActive) return;
-        upper.enableOrDisableIKUpperBody(state);
+        turnUpperBodyToAim(state);
+    }
+
+    // The weapon's extra rotation toward its aim angle (or back), the upper-body IK, its body rotation and the bending values.
+    void turnUpperBodyToAim(bool state)
+    {
+        // With no angle to turn to or from the change has nothing to do: no routine is made for it.
+        if (targetRotation == 0f && (state || extraRotation == 0f)) stopSetExtraRotationCoroutine();
+        else checkSetExtraRotationCoroutine(state);
+        if (upperBodyRotationManager == null) return;
+        upperBodyRotationManager!.enableOrDisableIKUpperBody(state);
+        upperBodyRotationManager.setCurrentBodyRotation(extraRotation);
         checkUpperBodyRotationSystemValues(state);
     }
 

@@ -628,6 +628,9 @@ public static class PlayerContent
                         new("Lean Right", "getKeyDown", CameraId, "inputToggleRightLean"),
                         new("Aim", "getKeyDown", WeaponContent.WeaponsManagerId, "inputStartOrStopAimWeapon", Bool: true),
                         new("Aim", "getKeyUp", WeaponContent.WeaponsManagerId, "inputStartOrStopAimWeapon", Bool: false),
+                        // With two pistols in hand the right button fires the right one (the aim button refuses a pair).
+                        new("Aim", "getKeyDown", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootRightWeapon", Bool: true),
+                        new("Aim", "getKeyUp", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootRightWeapon", Bool: false),
                         // A tool's secondary action (the rifle's flashlight, the cutter's head, the phone's screen) on the same button.
                         new("Aim", "getKeyDown", WeaponContent.WeaponsManagerId, "inputActivateSecondaryActionOnDownPress"),
                         new("Aim", "getKeyUp", WeaponContent.WeaponsManagerId, "inputActivateSecondaryActionOnUpPress"),
@@ -635,6 +638,9 @@ public static class PlayerContent
                         // The number keys the weapon manager reads itself, while weapons mode is on.
                         new("Fire", "getKeyDown", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootWeapon", Bool: true),
                         new("Fire", "getKeyUp", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootWeapon", Bool: false),
+                        // ... and the left button the left one.
+                        new("Fire", "getKeyDown", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootLeftWeapon", Bool: true),
+                        new("Fire", "getKeyUp", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootLeftWeapon", Bool: false),
                         new("Reload", "getKeyDown", WeaponContent.WeaponsManagerId, "inputReloadWeapon"),
                         // A tap throws the weapon in hand, a hold throws it harder.
                         new(WeaponDropContent.DropAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputPressDownOrReleaseDropWeapon", Bool: true),
