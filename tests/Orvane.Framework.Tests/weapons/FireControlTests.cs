@@ -130,6 +130,58 @@ public class FireControlTests
         Assert.False(m.isUsingFreeFireMode());
     }
 
+    // Leaving free fire with the upper body in use, paused or ignored (full-body awareness).
+    [Theory]
+    [InlineData("in use", false, true)]
+    [InlineData("paused", true, true)]
+    [InlineData("ignored", true, false)]
+    public void Leaving_free_fire_turns_the_upper_body_back_unless_paused_and_clears_the_head_look_when_ignored(string body, bool ikAfter, bool headLookAfter)
+    {
+        using var range = Drawn(w => w.automatic = false, aimed: false);
+        playerWeaponsManager m = range.Manager;
+        var upper = range.Shooter.AddComponent<Orvane.Body.upperBodyRotationSystem>();
+        var head = range.H.Create("Head").AddComponent<Orvane.Body.headTrack>();
+        m.upperBodyRotationManager = upper;
+        m.headTrackManager = head;
+        m.canFireWeaponsWithoutAiming = true;
+        range.H.Step();
+        m.inputHoldOrReleaseShootWeapon(true);
+        Assert.True(m.usingFreeFireMode);
+        upper.IKUpperBodyActive = true;
+        head.headTrackActiveWhileAiming = true;
+        m.pauseUpperBodyRotationSystemActive = body == "paused";
+        m.ignoreUpperBodyRotationSystem = body == "ignored";
+
+        m.disableFreeFireModeState();
+        Assert.False(m.usingFreeFireMode);
+        // The body blends back to its rest over a moment.
+        range.H.StepSeconds(1f);
+        Assert.Equal((ikAfter, headLookAfter), (upper.IKUpperBodyActive, head.headTrackActiveWhileAiming));
+        m.inputHoldOrReleaseShootWeapon(false);
+    }
+
+    [Fact]
+    public void A_pull_refreshes_the_quick_slot_of_the_weapon()
+    {
+        using var range = Drawn(w => w.automatic = false);
+        var bar = range.Shooter.AddComponent<SlotRecorder>();
+        bar.showQuickAccessSlotsAlways = true;
+        var inventory = range.Shooter.AddComponent<Orvane.Inventory.inventoryManager>();
+        inventory.mainInventoryQuickAccessSlotsSystem = bar;
+        range.Manager.inventoryManager = inventory;
+        range.Manager.storePickedWeaponsOnInventory = true;
+        range.Manager.shootWeapon(true);
+        range.Manager.shootWeapon(false);
+        Assert.Equal(new[] { range.Weapon.weaponSettings.numberKey - 1 }, bar.Refreshed);
+    }
+
+    /// <summary>The bar's slot refreshes, recorded.</summary>
+    public sealed class SlotRecorder : Orvane.Inventory.inventoryQuickAccessSlotsSystem
+    {
+        public readonly List<int> Refreshed = new();
+        public override void updateQuickAccesSlotAmount(int quickAccessSlotIndex) => Refreshed.Add(quickAccessSlotIndex);
+    }
+
     [Fact]
     public void A_free_fire_release_right_after_the_draw_lowers_the_weapon()
     {
