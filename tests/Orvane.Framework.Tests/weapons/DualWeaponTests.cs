@@ -470,4 +470,23 @@ public sealed class DualWeaponTests
         Assert.False(r.M.shootingRightWeapon || r.M.shootingLeftWeapon);
         Assert.True(r.M.currentTargetDetectedOnAutoShootOnTag == null);
     }
+
+    [Fact]
+    public void Both_fire_buttons_held_on_automatic_pistols_allocate_nothing_once_warm()
+    {
+        using var r = AimedPair();
+        foreach (string name in new[] { "Pistol", "Revolver" })
+        {
+            playerWeaponSystem w = r[name].weaponSystemManager!;
+            w.weaponSettings.automatic = true;
+            w.setInfiniteAmmoValue(true);
+        }
+        r.M.inputHoldOrReleaseShootRightWeapon(true);
+        r.M.inputHoldOrReleaseShootLeftWeapon(true);
+        r.A.H.Step(30);
+        long first = Allocations.During(() => r.A.H.Step(30));
+        long second = Allocations.During(() => r.A.H.Step(30));
+        Assert.True(r.M.shootingRightWeapon && r.M.shootingLeftWeapon && r.M.holdRightShootActive && r.M.holdLeftShootActive);
+        Assert.True(second == 0, $"the second window allocated {second} bytes (the first {first})");
+    }
 }
