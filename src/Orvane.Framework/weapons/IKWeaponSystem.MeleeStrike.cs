@@ -28,7 +28,7 @@ public partial class IKWeaponSystem
         bool firstPerson = isPlayerCameraFirstPersonActive();
         if (firstPerson && !aiming && firstPersonWeaponInfo.useMeleeAttack)
         {
-            Transform? pose = usingDualWeapon ? handRecord.meleeAttackPosition : firstPersonWeaponInfo.meleeAttackPosition;
+            Transform? pose = usingDualWeapon || disablingDualWeapon ? handRecord.meleeAttackPosition : firstPersonWeaponInfo.meleeAttackPosition;
             if (pose == null || weaponTransform == null)
             {
                 warnStrike("meleeAttackPosition", "has no first-person strike pose; the strike is skipped");
@@ -36,8 +36,9 @@ public partial class IKWeaponSystem
             }
             meleeAtacking = true;
             surfaceDetected = false;
-            setCurrentSwayInfo(true);
+            // The run pose is left first: refreshed while still set, a cursor hidden on run stayed hidden in the walk pose.
             weaponInRunPosition = false;
+            checkCursorState(true);
             currentMeleeAttackPositionTransform = pose;
             weaponPositionTarget = pose!.LocalPosition;
             weaponRotationTarget = pose.LocalRotation;
@@ -96,6 +97,9 @@ public partial class IKWeaponSystem
         {
             weaponPositionTarget = back!.LocalPosition;
             weaponRotationTarget = back.LocalRotation;
+            if (aiming) applyFBAAimOffset();
+            else if (isPlayerCrouching()) applyFBACrouchOffset();
+            else applyFBAWalkOffset();
         }
         if (animator != null)
         {
@@ -126,7 +130,8 @@ public partial class IKWeaponSystem
         weaponMovement = null;
     }
 
-    // A strike stopped by another movement is over: left set, the flag would block every later strike.
+    // A strike stopped by another movement is over. Left set, the flag would also hold off the first-person
+    // run, crouch and jump checks that are meant to clear it, so only a shot or an aim would free the weapon.
     void clearStoppedStrike()
     {
         if (!meleeStrikeRunning) return;
@@ -145,6 +150,42 @@ public partial class IKWeaponSystem
     public void checkMeleeAttackShakeInfo()
     {
         if (weaponSystemManager != null) weaponSystemManager!.checkMeleeAttackShakeInfo();
+    }
+
+    /// <summary>The reticle and sway for the run pose in force: a cursor hidden on run comes back when the run pose ends.</summary>
+    public void checkCursorState(bool firstPersonActive)
+    {
+        IKWeaponInfo set = firstPersonActive ? firstPersonWeaponInfo : thirdPersonWeaponInfo;
+        if (set.hideCursorOnRun)
+        {
+            if (weaponsManager != null) weaponsManager!.enableOrDisableGeneralWeaponCursor(!weaponInRunPosition);
+            cursorHidden = weaponInRunPosition;
+        }
+        if (firstPersonWeaponInfo.useSwayInfo || thirdPersonWeaponInfo.useSwayInfo) setCurrentSwayInfo(!weaponInRunPosition);
+        if (weaponsManager != null) weaponsManager!.checkIfAnyReticleActive();
+    }
+
+    // --- forwards for scene events ---
+
+    public void activateCustomAction(string actionName)
+    {
+        if (weaponsManager != null) weaponsManager!.activateCustomAction(actionName);
+    }
+
+    public void setWeaponTransformParent(Transform? newParent)
+    {
+        if (weaponTransform != null) weaponTransform!.SetParent(newParent);
+    }
+
+    public void checkWeaponCameraShake()
+    {
+        if (weaponSystemManager != null) weaponSystemManager!.checkWeaponCameraShake();
+    }
+
+    public void setUseShotShakeState(bool state)
+    {
+        useShotShakeInThirdPerson = state;
+        useShotShakeInFirstPerson = state;
     }
 
     public void checkMeleeAttackDamage()

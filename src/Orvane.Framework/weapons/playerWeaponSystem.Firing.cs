@@ -88,7 +88,7 @@ public partial class playerWeaponSystem
             currentBurstAmount = w.burstAmount;
         }
 
-        if (weaponsManager != null && weaponsManager!.useCameraShakeOnShootEnabled) weaponsManager.checkWeaponCameraShake(usingDualWeapon && usingRightHandDualWeapon);
+        if (weaponsManager != null && weaponsManager!.useCameraShakeOnShootEnabled) checkWeaponCameraShake();
         if (IKWeaponManager != null)
         {
             IKWeaponManager!.startRecoil(isThirdPersonView);

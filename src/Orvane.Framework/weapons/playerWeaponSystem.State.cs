@@ -300,6 +300,12 @@ public partial class playerWeaponSystem
         else if (weaponSettings.sniperSightThirdPersonEnabled) IKWeaponManager!.checkSniperSightUsedOnWeapon(aimingInThirdPerson);
     }
 
+    /// <summary>The shot shake of this weapon's hand, asked of the manager.</summary>
+    public void checkWeaponCameraShake()
+    {
+        if (weaponsManager != null) weaponsManager!.checkWeaponCameraShake(usingDualWeapon && usingRightHandDualWeapon);
+    }
+
     /// <summary>A strike with the weapon shakes the camera with the pose's melee record of the view it is carried in.</summary>
     public void checkMeleeAttackShakeInfo()
     {

@@ -136,6 +136,7 @@ public partial class playerWeaponsManager
 
         aimingInThirdPerson = state;
         aimingWeapons = state;
+        enableOrDisableWeaponCursor(state);
         setLockedCameraCursorOnAimState(state);
         if (playerControllerManager != null && !canJumpWhileAimingThirdPerson) playerControllerManager!.setcanJumpActiveState(!state);
         if (grabObjectsManager != null && canGrabObjectsCarryingWeapons)
@@ -151,6 +152,7 @@ public partial class playerWeaponsManager
         else if (currentIKWeaponLocated) aimPoseThirdPerson(currentIKWeapon, state);
 
         activateOrDeactivateAimMode(state);
+        setAimAssistInThirdPersonState();
         if (!usingDualWeapon && currentIKWeaponLocated)
         {
             IKWeaponSystem pose = currentIKWeapon!;
@@ -158,7 +160,6 @@ public partial class playerWeaponsManager
             else setAimRotationSpeed(state, pose.useLowerRotationSpeedAimedThirdPerson, pose.verticalRotationSpeedAimedInThirdPerson, pose.horizontalRotationSpeedAimedInThirdPerson);
         }
         checkRunWhileAiming(state);
-        enableOrDisableWeaponCursor(isUsingWeapons());
     }
 
     bool handsInPlaceToAim()
@@ -215,6 +216,8 @@ public partial class playerWeaponsManager
         if (!state && !aimingInFirstPerson) return;
         aimingInFirstPerson = state;
         aimingWeapons = state;
+        if (state) enableOrDisableGeneralWeaponCursor(true);
+        enableOrDisableWeaponCursor(state);
         IKWeaponSystem? pose = currentIKWeaponLocated ? currentIKWeapon : null;
         if (pose != null)
         {
@@ -226,7 +229,7 @@ public partial class playerWeaponsManager
         if (pose != null) setAimRotationSpeed(state, pose!.useLowerRotationSpeedAimed, pose.verticalRotationSpeedAimedInFirstPerson, pose.horizontalRotationSpeedAimedInFirstPerson);
         if (currentWeaponSystem != null) currentWeaponSystem!.setWeaponAimState(false, state);
         if (playerControllerManager != null) playerControllerManager!.enableOrDisableAiminig(state);
-        enableOrDisableWeaponCursor(isUsingWeapons());
+        setAimAssistInFirstPersonState();
     }
 
     /// <summary>The camera's aim state (kept normal for a free-fire aim), the controller's aiming flag and the upper body.</summary>
@@ -253,7 +256,13 @@ public partial class playerWeaponsManager
         }
         if (upperBodyRotationManager == null || firstPersonActive) return;
         Orvane.Body.upperBodyRotationSystem upper = upperBodyRotationManager!;
-        if (!usingDualWeapon && currentIKWeaponLocated && currentIKWeapon!.thirdPersonWeaponInfo.useWeaponRotationPoint)
+        if (usingDualWeapon)
+        {
+            bool right = handDualRotationPoint(upper, currentRightIKWeapon, true);
+            bool left = handDualRotationPoint(upper, currentLeftIkWeapon, false);
+            if (right || left) upper.setUsingWeaponRotationPointState(true);
+        }
+        else if (currentIKWeaponLocated && currentIKWeapon!.thirdPersonWeaponInfo.useWeaponRotationPoint)
         {
             IKWeaponInfo info = currentIKWeapon.thirdPersonWeaponInfo;
             upper.setCurrentWeaponRotationPoint(info.weaponRotationPoint, info.rotationPointInfo, 1);
@@ -261,8 +270,69 @@ public partial class playerWeaponsManager
         }
         upper.setUsingDualWeaponState(usingDualWeapon);
         if (pauseUpperBodyRotationSystemActive) return;
-        upper.enableOrDisableIKUpperBody(state);
+        turnUpperBodyToAim(state);
+    }
+
+    // The weapon's extra rotation toward its aim angle (or back), the upper-body IK, its body rotation and the bending values.
+    void turnUpperBodyToAim(bool state)
+    {
+        // With no angle to turn to or from the change has nothing to do: no routine is made for it.
+        if (targetRotation == 0f && (state || extraRotation == 0f)) stopSetExtraRotationCoroutine();
+        else checkSetExtraRotationCoroutine(state);
+        if (upperBodyRotationManager == null) return;
+        upperBodyRotationManager!.enableOrDisableIKUpperBody(state);
+        upperBodyRotationManager.setCurrentBodyRotation(extraRotation);
         checkUpperBodyRotationSystemValues(state);
+    }
+
+    // A weapon of the pair whose record turns about a point gives the point of its hand's record (or its own) to the upper body.
+    static bool handDualRotationPoint(Orvane.Body.upperBodyRotationSystem upper, IKWeaponSystem? pose, bool rightHand)
+    {
+        if (pose == null || !pose!.thirdPersonWeaponInfo.useWeaponRotationPoint) return false;
+        IKWeaponInfo info = pose.thirdPersonWeaponInfo;
+        dualWeaponInfo hand = rightHand ? info.rightHandDualWeaopnInfo : info.leftHandDualWeaponInfo;
+        Transform? point = hand.useDualRotationPoint ? hand.weaponRotationPoint : info.weaponRotationPoint;
+        if (rightHand) upper.setCurrentRightWeaponRotationPoint(point, info.rotationPointInfo, 1);
+        else upper.setCurrentLeftWeaponRotationPoint(point, info.rotationPointInfo, 1);
+        return true;
+    }
+
+    /// <summary>Third-person aim assist: the camera turns toward a target in view for the camera's assist time.</summary>
+    public void setAimAssistInThirdPersonState()
+    {
+        if (!useAimAssistInThirdPerson || turnBasedCombatActionActive || playerCameraManager == null) return;
+        playerCamera camera = playerCameraManager!;
+        checkAimAssistState = !keepLookAtTargetActiveWhenFiringWithoutAiming || (!aimingWeaponFromShooting && aimModeInputPressed)
+            || (!aimingInThirdPerson && !camera.isPlayerLookingAtTarget());
+        if (lockedCameraActive) checkAimAssistState = true;
+        else
+        {
+            if (!checkAimAssistState) return;
+            startAimAssistLookAt(camera);
+        }
+        camera.setCurrentLockedCameraCursor(aimingInThirdPerson ? cursorRectTransform : null);
+        camera.setMaxDistanceToCameraCenter(useMaxDistanceToCameraCenterAimAssist, maxDistanceToCameraCenterAimAssist);
+        if (lockedCameraActive && useAimAssistInLockedCamera) camera.setLookAtTargetOnLockedCameraState();
+        camera.setLookAtTargetState(aimingInThirdPerson, null);
+        camera.disableStrafeModeActivateFromNoTargetsFoundActive();
+    }
+
+    /// <summary>First-person aim assist: while aiming, or when the camera looks at nothing.</summary>
+    public void setAimAssistInFirstPersonState()
+    {
+        if (!useAimAssistInFirstPerson || playerCameraManager == null) return;
+        playerCamera camera = playerCameraManager!;
+        checkAimAssistState = aimingInFirstPerson || !camera.isPlayerLookingAtTarget();
+        if (!checkAimAssistState) return;
+        if (!lockedCameraActive) startAimAssistLookAt(camera);
+        camera.setMaxDistanceToCameraCenter(useMaxDistanceToCameraCenterAimAssist, maxDistanceToCameraCenterAimAssist);
+        camera.setLookAtTargetState(aimingInFirstPerson, null);
+    }
+
+    void startAimAssistLookAt(playerCamera camera)
+    {
+        camera.lookAtTargetSpeed = aimAssistLookAtTargetSpeed;
+        camera.setLookAtTargetEnabledStateDuration(true, camera.timeToStopAimAssist, true);
     }
 
     /// <summary>The current weapon's custom over-the-shoulder states, unless the camera has them paused.</summary>

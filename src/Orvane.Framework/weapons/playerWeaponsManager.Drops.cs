@@ -40,6 +40,8 @@ public partial class playerWeaponsManager
         {
             if (holdingDropButtonToIncreaseForce && Time.TimeSinceStart < lastTimeHoldDropButton + dropTapTime) holdingDropButtonToIncreaseForce = false;
             dropWeapon();
+            // A throw that was refused ends its body aim too, or the reticle and aiming stayed on.
+            checkBodyAimOnThrowWeaponState(false);
         }
         holdingDropButtonToIncreaseForce = false;
     }
@@ -53,8 +55,23 @@ public partial class playerWeaponsManager
     /// <summary>The aim body state while a held throw builds up.</summary>
     public void checkBodyAimOnThrowWeaponState(bool state)
     {
-        if (!checkAimOnThrowWeaponStateEnabled) return;
+        if (!checkAimOnThrowWeaponStateEnabled || usedByAI || aimingInThirdPerson || aimingInFirstPerson) return;
+        if (state == checkBodyAimThrowWeaponStateActive) return;
         checkBodyAimThrowWeaponStateActive = state;
+        if (headTrackManager != null)
+        {
+            Orvane.Body.headTrack head = headTrackManager!;
+            if (state) head.cameraBodyWeightTarget = headTrackBodyWeightOnAimOnThrowWeapon;
+            else head.setOriginalCameraBodyWeightValue();
+            head.headTrackActiveWhileAiming = state;
+            head.canUseHeadTrackOnLockedCameraActive = state;
+        }
+        if (playerControllerManager != null) playerControllerManager!.enableOrDisableAiminig(state);
+        if (playerCameraManager == null) return;
+        Orvane.Cameras.playerCamera camera = playerCameraManager!;
+        camera.setManualAimStateOnLockedCamera(state);
+        if (state) camera.enableCustomReticle(customAimReticleName);
+        else camera.disableAllCustomReticle();
     }
 
     // --- drops ---

@@ -12,9 +12,6 @@ public partial class playerWeaponsManager
     /// <summary>AI brains wait this long after a reload with animation.</summary>
     public const float reloadActionWait = 0.8f;
 
-    /// <summary>The hold was stopped by a reload; it goes on firing once the reload ends, while the button stays down.</summary>
-    [NotStored] public bool holdShootPausedByReload;
-
     bool fireGatesOpen => generalWeaponsInputActive && !usingDualWeapon && fireWeaponsInputActive && shootWeaponEnabled;
 
     bool thirdPersonViewActive => !firstPersonActive;
@@ -29,11 +26,12 @@ public partial class playerWeaponsManager
     /// <summary>The single-weapon fire button: true on press, false on release.</summary>
     public virtual void inputHoldOrReleaseShootWeapon(bool holdingButton)
     {
-        // A release always ends the hold and lets go of the trigger, whatever the gates: a hold
-        // left running would fire by itself once a gate opened again.
+        // A release always ends the hold and lets go of the trigger, whatever the gates: refused, the
+        // trigger, the shooting flag and a free-fire aim stayed on after the button came up.
         if (!holdingButton)
         {
-            releaseShootButton();
+            // A pair's buttons own the release while a pair is in hand (the same key may reach both).
+            if (!usingDualWeapon || holdShootActive) releaseShootButton();
             return;
         }
         if (!fireGatesOpen) return;
@@ -49,8 +47,8 @@ public partial class playerWeaponsManager
         && (aimingInThirdPerson || canFireWeaponsWithoutAiming || carryingWeaponInFirstPerson || drawWeaponIfFireButtonPressed)
         && cursorLocked && !changingWeapon && !keepingWeapon;
 
-    // Free-fire entry and the draw of a kept weapon; true when the press ends here.
-    bool checkFreeFireAndDraw()
+    // Free-fire entry and the draw of a kept weapon; true when the press ends here. A pair's draw does not wait for the weapons to stop.
+    bool checkFreeFireAndDraw(bool dual = false)
     {
         if (playerControllerManager != null && playerControllerManager!.playerNavMeshEnabled) return false;
         if (thirdPersonViewActive && carryingWeaponInThirdPerson && !aimingInThirdPerson && canFireWeaponsWithoutAiming)
@@ -71,7 +69,7 @@ public partial class playerWeaponsManager
         }
         if (!isUsingWeapons() && drawWeaponIfFireButtonPressed)
         {
-            if (!currentWeaponIsMoving()) drawOrKeepWeaponInput();
+            if (dual || !currentWeaponIsMoving()) drawOrKeepWeaponInput();
             return true;
         }
         return false;
@@ -97,7 +95,6 @@ public partial class playerWeaponsManager
         StopRoutine(holdShootWeaponCoroutine);
         holdShootWeaponCoroutine = null;
         holdShootActive = false;
-        holdShootPausedByReload = false;
         if (!state) return;
         holdShootWeaponCoroutine = StartRoutine(holdShootWeapon());
         holdShootActive = true;
@@ -120,14 +117,12 @@ public partial class playerWeaponsManager
             setHoldShootWeaponState(false);
             return;
         }
-        // A reload holds the fire back; the shots go on after it while the button is still held.
-        if (currentWeaponSystem != null && (currentWeaponSystem!.isWeaponReloading() || reloadingWithAnimationActive))
+        // A reload ends the hold: the player presses again once it is over.
+        if (holdShootActive && currentWeaponSystem != null && (currentWeaponSystem!.isWeaponReloading() || reloadingWithAnimationActive))
         {
-            if (!holdShootPausedByReload) shootWeapon(false);
-            holdShootPausedByReload = true;
+            setHoldShootWeaponState(false);
             return;
         }
-        holdShootPausedByReload = false;
         if (!fireButtonCanAct()) return;
         if (checkFreeFireAndDraw()) return;
         if (!readyToFire || currentWeaponSystem == null) return;
@@ -155,7 +150,205 @@ public partial class playerWeaponsManager
         weapon.shootWeapon(thirdPersonViewActive, true, fullBodyAwarenessActive);
         setLastTimeFired();
         lastTimeWeaponUsed = Time.TimeSinceStart;
+        checkToUpdateInventoryWeaponAmmoText();
         weapon.checkWeaponAbilityHoldButton();
+    }
+
+    // --- dual weapons ---
+
+    /// <summary>A pull or release of the right, the left or both weapons of the pair.</summary>
+    public void shootDualWeapon(bool state, bool rightWeapon, bool shootBothWeapons)
+    {
+        if (playerCurrentlyBusy) return;
+        if (rightWeapon || shootBothWeapons) shootDualSide(state, true);
+        if (!rightWeapon || shootBothWeapons) shootDualSide(state, false);
+    }
+
+    void shootDualSide(bool state, bool right)
+    {
+        playerWeaponSystem? firearm = right ? currentRightWeaponSystem : currentLeftWeaponSystem;
+        if (!state)
+        {
+            setDualShooting(right, false);
+            if (firearm != null) firearm!.shootWeapon(thirdPersonViewActive, false, fullBodyAwarenessActive);
+            return;
+        }
+        IKWeaponSystem? pose = right ? currentRightIKWeapon : currentLeftIkWeapon;
+        if (firearm == null || pose == null) return;
+        playerWeaponSystem weapon = firearm!;
+        if (weapon.isShootingBurst()) return;
+        if (pose!.cursorHidden) pose.setCursorHiddenState(false);
+        disablePlayerRunningState();
+        setDualShooting(right, !weapon.isWeaponReloading() && weapon.getWeaponClipSize() > 0);
+        weapon.shootWeapon(thirdPersonViewActive, true, fullBodyAwarenessActive);
+        setLastTimeFired();
+        lastTimeWeaponUsed = Time.TimeSinceStart;
+        weapon.checkWeaponAbilityHoldButton();
+    }
+
+    void setDualShooting(bool right, bool state)
+    {
+        if (right) shootingRightWeapon = state;
+        else shootingLeftWeapon = state;
+    }
+
+    /// <summary>The right fire button of a pair: the aim button when it aims pairs, nothing when the left button fires both.</summary>
+    public void inputHoldOrReleaseShootRightWeapon(bool holdingButton)
+    {
+        if (!generalWeaponsInputActive) return;
+        if (aimDualWeaponsWithRightShootInputEnabled)
+        {
+            inputStartOrStopAimWeapon(holdingButton);
+            return;
+        }
+        if (shootDualWeaponsWithSingleInputEnabled) return;
+        holdOrReleaseShootRightOrLeftDualWeapon(holdingButton, true);
+    }
+
+    /// <summary>The left fire button of a pair; with the single input it fires the right weapon too.</summary>
+    public void inputHoldOrReleaseShootLeftWeapon(bool holdingButton)
+    {
+        if (!generalWeaponsInputActive) return;
+        holdOrReleaseShootRightOrLeftDualWeapon(holdingButton, false);
+        if (shootDualWeaponsWithSingleInputEnabled) holdOrReleaseShootRightOrLeftDualWeapon(holdingButton, true);
+    }
+
+    public void inputHoldShootRightWeapon()
+    {
+        if (!generalWeaponsInputActive || aimDualWeaponsWithRightShootInputEnabled || shootDualWeaponsWithSingleInputEnabled) return;
+        holdShootRightOrLeftDualWeapon(true);
+    }
+
+    public void inputHoldShootLeftWeapon()
+    {
+        if (!generalWeaponsInputActive) return;
+        holdShootRightOrLeftDualWeapon(false);
+        if (shootDualWeaponsWithSingleInputEnabled) holdShootRightOrLeftDualWeapon(true);
+    }
+
+    bool dualReadyToFire(bool right) => (aimingInThirdPerson || carryingWeaponInFirstPerson) && (firstPersonActive || currentDualWeaponWithHandsInPosition(right));
+
+    playerWeaponSystem? dualFirearm(bool right) => right ? currentRightWeaponSystem : currentLeftWeaponSystem;
+
+    bool dualAutomaticWithoutBurst(bool right)
+    {
+        playerWeaponSystem? firearm = dualFirearm(right);
+        return firearm != null && firearm!.weaponSettings.automatic && !firearm.weaponSettings.useBurst;
+    }
+
+    bool dualSideReloading(bool right)
+    {
+        playerWeaponSystem? firearm = dualFirearm(right);
+        return firearm != null && (firearm!.isWeaponReloading() || reloadingWithAnimationActive);
+    }
+
+    /// <summary>One side of a pair's fire button: true on press, false on release.</summary>
+    public void holdOrReleaseShootRightOrLeftDualWeapon(bool holdingButton, bool isRightWeapon)
+    {
+        // As for the single button, a release always lets go of that side; without a pair it is the single button's.
+        if (!holdingButton)
+        {
+            if (usingDualWeapon || (isRightWeapon ? holdRightShootActive : holdLeftShootActive)) releaseDualShootButton(isRightWeapon);
+            return;
+        }
+        if (!fireWeaponsInputActive || !shootWeaponEnabled) return;
+        if (fullBodyAwarenessActive && !weaponCanFire()) return;
+        if (!usingDualWeapon || !canUseWeaponsInput()) return;
+        if (isRightWeapon) setHoldRightShootWeaponState(true);
+        else setHoldLeftShootWeaponState(true);
+        if (!fireButtonCanAct()) return;
+        if (checkFreeFireAndDraw(true)) return;
+        if (dualReadyToFire(isRightWeapon) && !dualAutomaticWithoutBurst(isRightWeapon)) shootDualWeapon(true, isRightWeapon, false);
+    }
+
+    void releaseDualShootButton(bool right)
+    {
+        shootDualWeapon(false, right, false);
+        bool world3d = playerControllerManager == null || playerControllerManager!.isPlayerMovingOn3dWorld();
+        if (world3d && canFireWeaponsWithoutAiming && aimingWeaponFromShooting && thirdPersonViewActive)
+        {
+            if (!aimingInThirdPerson && Time.TimeSinceStart < lastTimeDrawWeapon + freeFireReleaseAfterDraw) disableFreeFireModeState();
+            if (aimingInThirdPerson) checkToKeepWeaponAfterAimingWeaponFromShooting = true;
+        }
+        usingFreeFireMode = false;
+        aimingWeaponFromShooting = false;
+        if (right) setHoldRightShootWeaponState(false);
+        else setHoldLeftShootWeaponState(false);
+    }
+
+    /// <summary>One step of a held dual fire button, after each physics step.</summary>
+    public void holdShootRightOrLeftDualWeapon(bool isRightWeapon)
+    {
+        if (!fireWeaponsInputActive || !shootWeaponEnabled || !generalWeaponsInputActive || !usingDualWeapon || !canUseWeaponsInput())
+        {
+            setHoldRightShootWeaponState(false);
+            setHoldLeftShootWeaponState(false);
+            return;
+        }
+        if (holdRightShootActive && dualSideReloading(true))
+        {
+            setHoldRightShootWeaponState(false);
+            return;
+        }
+        if (holdLeftShootActive && dualSideReloading(false))
+        {
+            setHoldLeftShootWeaponState(false);
+            return;
+        }
+        if (!fireButtonCanAct()) return;
+        if (checkFreeFireAndDraw(true)) return;
+        playerWeaponSystem? firearm = dualFirearm(isRightWeapon);
+        if (!dualReadyToFire(isRightWeapon) || firearm == null) return;
+        weaponInfo w = firearm!.weaponSettings;
+        if (!w.automatic) firearm.checkWeaponAbilityHoldButton();
+        else if (!w.useBurst) shootDualWeapon(true, isRightWeapon, false);
+    }
+
+    public void setHoldRightShootWeaponState(bool state)
+    {
+        StopRoutine(holdShootRightWeaponCoroutine);
+        holdShootRightWeaponCoroutine = null;
+        holdRightShootActive = false;
+        if (!state) return;
+        holdShootRightWeaponCoroutine = StartRoutine(holdShootRightWeapon());
+        holdRightShootActive = true;
+    }
+
+    public void setHoldLeftShootWeaponState(bool state)
+    {
+        StopRoutine(holdShootLeftWeaponCoroutine);
+        holdShootLeftWeaponCoroutine = null;
+        holdLeftShootActive = false;
+        if (!state) return;
+        holdShootLeftWeaponCoroutine = StartRoutine(holdShootLeftWeapon());
+        holdLeftShootActive = true;
+    }
+
+    IEnumerator holdShootRightWeapon()
+    {
+        while (true)
+        {
+            yield return WaitPhysicsStep.Instance;
+            inputHoldShootRightWeapon();
+        }
+    }
+
+    IEnumerator holdShootLeftWeapon()
+    {
+        while (true)
+        {
+            yield return WaitPhysicsStep.Instance;
+            inputHoldShootLeftWeapon();
+        }
+    }
+
+    /// <summary>The hands of the right weapon's right-hand record, or of the left weapon's left-hand record, are on it.</summary>
+    public bool currentDualWeaponWithHandsInPosition(bool isRightWeapon)
+    {
+        IKWeaponSystem? pose = isRightWeapon ? currentRightIKWeapon : currentLeftIkWeapon;
+        if (pose == null) return false;
+        IKWeaponInfo info = pose!.thirdPersonWeaponInfo;
+        return isRightWeapon ? info.rightHandDualWeaopnInfo.handsInPosition : info.leftHandDualWeaponInfo.handsInPosition;
     }
 
     // --- free fire ---
@@ -185,6 +378,12 @@ public partial class playerWeaponsManager
         aimingWeaponFromShooting = false;
         setFreeFireFlag(false);
         if (!fullBodyAwarenessActive && headTrackManager != null) headTrackManager!.setOriginalCameraBodyWeightValue();
+        if (ignoreUpperBodyRotationSystem)
+        {
+            if (headTrackManager != null) headTrackManager!.headTrackActiveWhileAiming = false;
+            return;
+        }
+        if (!pauseUpperBodyRotationSystemActive) turnUpperBodyToAim(false);
     }
 
     /// <summary>Each frame in third person with a weapon out: a free-fire aim ends after the quiet time.</summary>
@@ -242,7 +441,8 @@ public partial class playerWeaponsManager
         aimingWeapons = false;
         if (!weaponsModeActive) return;
         disableFreeFireModeState();
-        shootWeapon(false);
+        if (usingDualWeapon) shootDualWeapon(false, false, true);
+        else shootWeapon(false);
     }
 
     public bool isCharacterShooting() => usingDualWeapon ? shootingRightWeapon || shootingLeftWeapon : shootingSingleWeapon;
@@ -253,20 +453,33 @@ public partial class playerWeaponsManager
         else shootingSingleWeapon = state;
     }
 
-    public bool isShootingBurst() => currentWeaponSystem != null && currentWeaponSystem!.isShootingBurst();
+    // The firearm the queries read: the right one of a pair.
+    playerWeaponSystem? queriedFirearm => usingDualWeapon ? currentRightWeaponSystem : currentWeaponSystem;
+
+    public bool isShootingBurst() => queriedFirearm != null && queriedFirearm!.isShootingBurst();
 
     public float getLastTimeFired() => lastTimeFired;
 
-    public bool weaponCanFire() => !currentIKWeaponLocated || currentIKWeapon!.weaponCanFire();
+    public bool weaponCanFire()
+    {
+        IKWeaponSystem? pose = usingDualWeapon ? currentRightIKWeapon : (currentIKWeaponLocated ? currentIKWeapon : null);
+        return pose == null || pose!.weaponCanFire();
+    }
 
     public void setFireWeaponsInputActiveState(bool state) => fireWeaponsInputActive = state;
 
-    public int getLastAmountOfFiredProjectiles() => currentWeaponSystem != null ? currentWeaponSystem!.getLastAmountOfFiredProjectiles() : 0;
+    public int getLastAmountOfFiredProjectiles() => queriedFirearm != null ? queriedFirearm!.getLastAmountOfFiredProjectiles() : 0;
 
     public void resetLastAmountOfFiredProjectiles()
     {
-        if (currentWeaponSystem != null) currentWeaponSystem!.resetLastAmountOfFiredProjectiles();
+        if (queriedFirearm != null) queriedFirearm!.resetLastAmountOfFiredProjectiles();
     }
+
+    public void setCurrentWeaponCanMarkTargetsState(bool state) => currentWeaponCanMarkTargets = state;
+
+    public void setCurrentWeaponCanAutoShootOnTagState(bool state) => currentWeaponCanAutoShootOnTag = state;
+
+    public void setCurrentWeaponCanWeaponAvoidShootAtTagState(bool state) => currentWeaponCanWeaponAvoidShootAtTag = state;
 
     // --- a tool's secondary action ---
 

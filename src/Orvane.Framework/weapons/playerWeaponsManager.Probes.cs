@@ -1,11 +1,12 @@
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Health;
+using Orvane.Progression;
 
 namespace Orvane.Weapons;
 
-// The camera probes of the weapon in hand each physics step: auto-shoot at tagged targets and
-// avoid-shoot at protected ones.
+// The camera probes of the weapon in hand each physics step: auto-shoot at tagged targets,
+// avoid-shoot at protected ones and marking targets on the screen.
 public partial class playerWeaponsManager
 {
     bool cameraRay(float distance, int layerMask)
@@ -47,7 +48,8 @@ public partial class playerWeaponsManager
     public void resetAutoShootValues()
     {
         if (!autoShootOnTagActive) return;
-        shootWeapon(false);
+        if (usingDualWeapon) shootDualWeapon(false, false, true);
+        else shootWeapon(false);
         previousTargetDetectedOnAutoShootOnTag = null;
         currentTargetDetectedOnAutoShootOnTag = null;
         autoShootOnTagActive = false;
@@ -82,6 +84,35 @@ public partial class playerWeaponsManager
         if (w.useLowerPositionOnAvoidShoot) carryWeaponInLowerPositionActive = result;
     }
 
+    /// <summary>A tagged character or vehicle under the crosshair goes on the screen's target list, once.</summary>
+    public void checkIfCanMarkTargets()
+    {
+        if (!canMarkTargets || !currentWeaponCanMarkTargets) return;
+        playerWeaponSystem? firearm = getCurrentWeaponSystem();
+        if (firearm == null) return;
+        playerWeaponSystem weapon = firearm!;
+        bool thirdPerson = thirdPersonViewActive;
+        if (thirdPerson ? !weapon.canMarkTargetsOnThirdPerson : !weapon.canMarkTargetsOnFirstPerson) return;
+        if (!(thirdPerson && aimingInThirdPerson) && weapon.aimOnFirstPersonToMarkTarget && !aimingInFirstPerson) return;
+        if (!cameraRay(weapon.maxDistanceToMarkTargets, weapon.markTargetsLayer) || hit.Collider == null) return;
+        Entity target = hit.Collider!.Entity;
+        currentObjectToMarkTargetDetected = target;
+        if (previousObjectToMarkTargetDetected != null && previousObjectToMarkTargetDetected == target) return;
+        previousObjectToMarkTargetDetected = target;
+        if (!tagIn(weapon.tagListToMarkTargets, target.Tag)) return;
+        Entity? owner = applyDamage.getCharacterOrVehicle(target);
+        if (owner == null || playerScreenObjectivesManager == null) return;
+        playerScreenObjectivesSystem screen = playerScreenObjectivesManager!;
+        if (screen.objectAlreadyOnList(owner!)) return;
+        float height = applyDamage.getCharacterHeight(owner);
+        screen.addElementToPlayerList(owner!, false, false, 0f, true, false, true, false, weapon.markTargetName, false, Color.White, true, -1,
+            height < 0f ? defaultMarkIconOffset : height, false);
+        if (weapon.useMarkTargetSound) weapon.playSound(weapon.markTargetAudioElement);
+    }
+
+    /// <summary>The icon's height over a marked owner whose height is unknown.</summary>
+    public const float defaultMarkIconOffset = 2f;
+
     // Step 5 of the physics step: the probes while aiming in third person or carrying in first person.
     void checkProbesEachPhysicsStep()
     {
@@ -89,7 +120,12 @@ public partial class playerWeaponsManager
         {
             checkAutoShootOnTag();
             checkAvoidShootOnTag();
-            if (autoShootOnTagActive) shootWeapon(true);
+            checkIfCanMarkTargets();
+            if (autoShootOnTagActive)
+            {
+                if (usingDualWeapon) shootDualWeapon(true, false, true);
+                else shootWeapon(true);
+            }
         }
         else if (autoShootOnTagActive) resetAutoShootValues();
     }

@@ -14,7 +14,7 @@ public static class LockOnContent
     public const string IconName = "Lock-On Icon";
     internal const int IconId = 6050;
     public const string IconColour = "#FF3030FF";
-    public const float SearchDistance = 30f;
+    public const float SearchDistance = 30f, AimAssistTime = 1.5f;
     public const string DummyName = "Lock-On Dummy";
     const string Rust = "color:#9A4A2A";
 
@@ -56,5 +56,7 @@ public static class LockOnContent
         ("lookAtTargetTransform", Ref(lookAtTarget)),
         ("useLookTargetIcon", "true"),
         ("lookAtTargetIcon", Ref(icon)),
+        // Aim assist locks on for this long after an aim starts.
+        ("timeToStopAimAssist", Num(AimAssistTime)),
     ];
 }

@@ -453,6 +453,7 @@ public static class PlayerContent
             ("settings", "{\"layer\": " + CameraLayers + ", \"zoomEnabled\": true}"));
         // The lock-on icon follows the reticle on the HUD.
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", LockOnContent.RigFields(cameraRig.Id(CameraRigLookAtTarget), LockOnContent.IconId));
+        cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", WeaponDropContent.RigReticles());
         cameraRig.Add(CameraRigView, Component("Orvane.Cameras.headBob", HeadBob(), HeadBobId));
         cameraRig.Set(CameraRigView, "Orvane.Engine.Rendering.Camera", ("FarClipPlane", "600"), ("BackgroundColor", "\"#4F86C6\""),
             ("CullingMask", WeaponViewContent.MainCameraMask.ToString(CultureInfo.InvariantCulture)));
@@ -627,6 +628,9 @@ public static class PlayerContent
                         new("Lean Right", "getKeyDown", CameraId, "inputToggleRightLean"),
                         new("Aim", "getKeyDown", WeaponContent.WeaponsManagerId, "inputStartOrStopAimWeapon", Bool: true),
                         new("Aim", "getKeyUp", WeaponContent.WeaponsManagerId, "inputStartOrStopAimWeapon", Bool: false),
+                        // With two pistols in hand the right button fires the right one (the aim button refuses a pair).
+                        new("Aim", "getKeyDown", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootRightWeapon", Bool: true),
+                        new("Aim", "getKeyUp", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootRightWeapon", Bool: false),
                         // A tool's secondary action (the rifle's flashlight, the cutter's head, the phone's screen) on the same button.
                         new("Aim", "getKeyDown", WeaponContent.WeaponsManagerId, "inputActivateSecondaryActionOnDownPress"),
                         new("Aim", "getKeyUp", WeaponContent.WeaponsManagerId, "inputActivateSecondaryActionOnUpPress"),
@@ -634,6 +638,9 @@ public static class PlayerContent
                         // The number keys the weapon manager reads itself, while weapons mode is on.
                         new("Fire", "getKeyDown", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootWeapon", Bool: true),
                         new("Fire", "getKeyUp", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootWeapon", Bool: false),
+                        // ... and the left button the left one.
+                        new("Fire", "getKeyDown", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootLeftWeapon", Bool: true),
+                        new("Fire", "getKeyUp", WeaponContent.WeaponsManagerId, "inputHoldOrReleaseShootLeftWeapon", Bool: false),
                         new("Reload", "getKeyDown", WeaponContent.WeaponsManagerId, "inputReloadWeapon"),
                         // A tap throws the weapon in hand, a hold throws it harder.
                         new(WeaponDropContent.DropAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputPressDownOrReleaseDropWeapon", Bool: true),
@@ -911,6 +918,7 @@ public static class PlayerContent
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [16, 16]") + ", "
             + Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(LockOnContent.IconColour) + ", \"raycastTarget\": false") + "]}");
         SpriteContent.AddCursor(s, playerHud, rig);
+        WeaponDropContent.AddThrowReticle(s, playerHud);
         SpriteContent.AddToPlayer(s, character, ControllerId, WeaponContent.WeaponsManagerId, rig, view, AnimatorId);
         AspectContent.AddEntities(s, BoneId(character, HumanBodyBones.Head), ChestMountPointId, playerHud, pauseManager);
         pause.WriteTo(s, root);

@@ -29,6 +29,8 @@ public static class WeaponContent
     /// <summary>The homing launcher's slow rockets seek what carries this tag (the dummy) and go after their flight time.</summary>
     public const string SeekerTargetTag = "Target";
     public const float RocketSpeed = 9f, RocketFlightTime = 4f, RocketDamage = 25f;
+    /// <summary>How far from the screen's centre, in pixels, aim assist takes a target.</summary>
+    public const float AimAssistReach = 150f;
     public const string DummyName = "Target Dummy", WallName = "Impact Wall", DecalManagerName = "Decal Manager";
     public const string ConcreteImpact = "Concrete";
 
@@ -173,6 +175,10 @@ public static class WeaponContent
         // First-person weapons are drawn on their own layer.
         "\"weaponsLayer\": " + Quote(WeaponViewContent.LayerName),
         "\"canFireWeaponsWithoutAiming\": true",
+        // Aim assist, when switched on, takes only a target near the reticle (the rig's lock-on finds it). It is off:
+        // the range's plays aim past the dummies and their camera must stay where the mouse puts it.
+        "\"useMaxDistanceToCameraCenterAimAssist\": true",
+        "\"maxDistanceToCameraCenterAimAssist\": " + Num(AimAssistReach),
         // Owned, current, rounds and attachments go into the player's save and come back from it.
         "\"saveCurrentPlayerWeaponsToSaveFile\": true",
         "\"loadCurrentPlayerWeaponsFromSaveFile\": true",

@@ -52,15 +52,32 @@ public static class WeaponDropContent
         ? "\"weaponPrefabModel\": {\"template\": " + Quote(TemplatePath(weaponName)) + "}"
         : "\"canBeDropped\": false";
 
-    /// <summary>The manager's drop settings.</summary>
+    /// <summary>Shown by the camera while a held throw aims the body.</summary>
+    public const string ThrowReticleName = "Throw Reticle", ThrowReticleCameraName = "Reticle 1";
+    internal const int ThrowReticleId = 14120;
+
+    /// <summary>The manager's drop settings; holding the throw aims the body through the head tracker.</summary>
     internal static string ManagerFields() => string.Join(", ",
         "\"canDropWeapons\": true",
         "\"holdDropButtonToIncreaseForce\": true",
+        "\"checkAimOnThrowWeaponStateEnabled\": true",
+        "\"headTrackManager\": " + Ref(PlayerContent.HeadTrackId),
+        "\"customAimReticleName\": " + Quote(ThrowReticleCameraName),
         "\"dropWeaponForceThirdPerson\": " + Num(ThirdPersonForce),
         "\"dropWeaponForceFirstPerson\": " + Num(FirstPersonForce),
         "\"maxDropForce\": " + Num(MaxForce),
         "\"dropIncreaseForceSpeed\": " + Num(ForceSpeed),
         "\"mainCollider\": " + Ref(PlayerContent.CapsuleId));
+
+    /// <summary>The camera's named reticle of a held throw: a ring at the screen's centre, hidden until shown.</summary>
+    internal static void AddThrowReticle(SceneText s, int playerHud) =>
+        s.AddRaw("{\"id\": " + ThrowReticleId + ", \"name\": " + Quote(ThrowReticleName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [28, 28]") + ", "
+            + Component("Orvane.Engine.UI.Image", "\"color\": \"#FFFFFFB0\", \"raycastTarget\": false") + "]}");
+
+    /// <summary>The rig's list of named reticles.</summary>
+    internal static (string, string) RigReticles() =>
+        ("customReticleInfoList", "[{\"Name\": " + Quote(ThrowReticleCameraName) + ", \"customReticleObject\": " + Ref(ThrowReticleId) + "}]");
 
     public const string ArmsName = " First Person Arms";
 

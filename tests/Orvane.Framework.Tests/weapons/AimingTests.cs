@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Framework.Tests.Cameras;
 using Orvane.Framework.Tests.Character;
 using Orvane.Weapons;
 using EngineCamera = Orvane.Engine.Rendering.Camera;
@@ -207,6 +208,90 @@ public class AimingTests
             m.stopAimCurrentWeaponWhenItIsReady(true);
             Assert.True(armory.H.StepUntil(() => !m.aimingInThirdPerson, 10));
         }
+    }
+
+    // Aim assist on or off, in third person with targets ahead of the camera.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_third_person_aim_with_aim_assist_turns_the_camera_to_a_target_in_view_at_the_assist_speed(bool assist)
+    {
+        using var scene = new LockOnScene();
+        float cameraSpeed = scene.Camera.lookAtTargetSpeed;
+        var (armory, _) = Drawn((a, _) =>
+        {
+            a.Manager.playerCameraManager = scene.Camera;
+            a.Manager.useAimAssistInThirdPerson = assist;
+        }, new Armory(scene.Rig.Harness, (Entity?)null, new Armory.Gun("Rifle", 1)));
+        armory.Manager.inputAimWeapon();
+        Assert.True(armory.Manager.aimingInThirdPerson);
+        Assert.Equal(assist, scene.Camera.lookingAtTarget);
+        Assert.Equal(assist ? 4f : cameraSpeed, scene.Camera.lookAtTargetSpeed);
+        Assert.Equal(assist, armory.Manager.checkAimAssistState);
+    }
+
+    public static TheoryData<string> ThrowAimCases => new() { "held", "by AI", "while aiming" };
+
+    [Theory]
+    [MemberData(nameof(ThrowAimCases))]
+    public void Holding_a_throw_aims_the_body_and_shows_the_throw_reticle_until_the_release(string scenario)
+    {
+        using var rig = new CameraRig();
+        Entity reticle = rig.Harness.Create("Throw Reticle");
+        reticle.SetActive(false);
+        rig.Camera.customReticleInfoList.Add(new Orvane.Cameras.playerCamera.customReticleInfo { Name = "Reticle 1", customReticleObject = reticle });
+        Orvane.Body.headTrack head = rig.Harness.Create("Head").AddComponent<Orvane.Body.headTrack>();
+        var (armory, _) = Drawn((a, _) =>
+        {
+            a.Manager.playerCameraManager = rig.Camera;
+            a.Manager.headTrackManager = head;
+            a.Manager.holdDropButtonToIncreaseForce = true;
+            a.Manager.checkAimOnThrowWeaponStateEnabled = true;
+            a.Manager.usedByAI = scenario == "by AI";
+        }, new Armory(rig.Harness, (Entity?)null, new Armory.Gun("Rifle", 1)));
+        playerWeaponsManager m = armory.Manager;
+        if (scenario == "while aiming") m.inputAimWeapon();
+        float original = head.originalCameraBodyWeight;
+        head.cameraBodyWeightTarget = original;
+
+        m.inputPressDownOrReleaseDropWeapon(true);
+        bool aims = scenario == "held";
+        Assert.Equal(aims, m.checkBodyAimThrowWeaponStateActive);
+        Assert.Equal(aims ? 1f : original, head.cameraBodyWeightTarget);
+        Assert.Equal(aims, head.headTrackActiveWhileAiming && head.canUseHeadTrackOnLockedCameraActive);
+        Assert.Equal(aims, reticle.ActiveSelf);
+
+        rig.Harness.StepSeconds(0.5f);
+        m.inputPressDownOrReleaseDropWeapon(false);
+        Assert.False(reticle.ActiveSelf);
+        if (!aims) return;
+        Assert.False(m.checkBodyAimThrowWeaponStateActive || head.headTrackActiveWhileAiming || head.canUseHeadTrackOnLockedCameraActive);
+        Assert.Equal(original, head.cameraBodyWeightTarget);
+    }
+
+    [Fact]
+    public void An_aimed_pair_whose_records_turn_about_points_hands_both_hands_points_to_the_upper_body()
+    {
+        using var r = new PairRange();
+        Orvane.Body.upperBodyRotationSystem upper = r.A.Character.AddComponent<Orvane.Body.upperBodyRotationSystem>();
+        r.M.upperBodyRotationManager = upper;
+        r.Pair();
+        Assert.True(r.M.usingDualWeapon);
+        IKWeaponInfo pistol = r["Pistol"].thirdPersonWeaponInfo, revolver = r["Revolver"].thirdPersonWeaponInfo;
+        Transform Point(string name) { Entity e = r.A.H.Create(name); return e.Transform; }
+        pistol.useWeaponRotationPoint = revolver.useWeaponRotationPoint = true;
+        pistol.weaponRotationPoint = Point("Pistol Point");
+        pistol.rightHandDualWeaopnInfo.useDualRotationPoint = true;
+        pistol.rightHandDualWeaopnInfo.weaponRotationPoint = Point("Pistol Right Hand Point");
+        revolver.weaponRotationPoint = Point("Revolver Point");
+        revolver.leftHandDualWeaponInfo.weaponRotationPoint = Point("Revolver Left Hand Point (unused)");
+
+        r.M.activateOrDeactivateAimMode(true);
+        Assert.True(upper.currentRightWeaponRotationPoint == pistol.rightHandDualWeaopnInfo.weaponRotationPoint);
+        Assert.Same(pistol.rotationPointInfo, upper.rightRotationPointInfo);
+        Assert.True(upper.currentLeftWeaponRotationPoint == revolver.weaponRotationPoint);
+        Assert.Same(revolver.rotationPointInfo, upper.leftRotationPointInfo);
+        Assert.True(upper.usingWeaponRotationPoint && upper.usingDualWeapon);
     }
 }
 

@@ -345,4 +345,148 @@ public sealed class DualWeaponTests
         Assert.Equal(("Pistol", false), (r.M.getCurrentWeaponName(), r.M.usingDualWeapon));
         Assert.True(second == 0, $"the second window allocated {second} bytes (the first {first})");
     }
+
+    // The pair aimed in third person with both hands on their grips, ready for the fire buttons.
+    static PairRange AimedPair(Action<playerWeaponsManager>? settings = null)
+    {
+        var r = new PairRange();
+        r.Pair();
+        settings?.Invoke(r.M);
+        r.M.aimingInThirdPerson = true;
+        r["Pistol"].thirdPersonWeaponInfo.rightHandDualWeaopnInfo.handsInPosition = true;
+        r["Revolver"].thirdPersonWeaponInfo.leftHandDualWeaponInfo.handsInPosition = true;
+        return r;
+    }
+
+    public static TheoryData<string, bool, bool, bool, bool> PairButtons => new()
+    {
+        // setting, left button?, right shooting, left shooting, aim latched
+        { "each button its own side", true, false, true, false },
+        { "each button its own side", false, true, false, false },
+        { "the left button fires both", true, true, true, false },
+        { "the left button fires both", false, false, false, false },
+        { "the right button aims", false, false, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(PairButtons))]
+    public void A_pairs_fire_buttons_pull_their_side_both_sides_or_aim_by_the_settings(string setting, bool leftButton, bool right, bool left, bool aims)
+    {
+        using var r = AimedPair(m =>
+        {
+            m.shootDualWeaponsWithSingleInputEnabled = setting == "the left button fires both";
+            m.aimDualWeaponsWithRightShootInputEnabled = setting == "the right button aims";
+        });
+        Assert.True(r.M.usingDualWeapon);
+        if (leftButton) r.M.inputHoldOrReleaseShootLeftWeapon(true);
+        else r.M.inputHoldOrReleaseShootRightWeapon(true);
+        Assert.Equal((right, left), (r.M.shootingRightWeapon, r.M.shootingLeftWeapon));
+        Assert.Equal(aims, r.M.aimModeInputPressed);
+        Assert.Equal(right || left, r.M.isCharacterShooting());
+        if (leftButton) r.M.inputHoldOrReleaseShootLeftWeapon(false);
+        else r.M.inputHoldOrReleaseShootRightWeapon(false);
+        Assert.False(r.M.shootingRightWeapon || r.M.shootingLeftWeapon);
+        Assert.False(r.M.holdRightShootActive || r.M.holdLeftShootActive);
+    }
+
+    [Fact]
+    public void The_single_weapon_button_does_nothing_for_a_pair_and_a_side_without_its_hands_on_it_does_not_fire()
+    {
+        using var r = AimedPair();
+        r.M.inputHoldOrReleaseShootWeapon(true);
+        Assert.False(r.M.shootingRightWeapon || r.M.shootingLeftWeapon || r.M.holdShootActive);
+        r.M.inputHoldOrReleaseShootWeapon(false);
+        r["Revolver"].thirdPersonWeaponInfo.leftHandDualWeaponInfo.handsInPosition = false;
+        r.M.inputHoldOrReleaseShootLeftWeapon(true);
+        Assert.False(r.M.shootingLeftWeapon);
+        Assert.True(r.M.holdLeftShootActive, "the hold waits for the hands");
+        r.M.inputHoldOrReleaseShootLeftWeapon(false);
+    }
+
+    [Fact]
+    public void Held_with_automatic_pistols_each_side_fires_from_its_own_hold_and_a_reload_ends_that_sides_hold()
+    {
+        using var r = AimedPair();
+        playerWeaponSystem pistol = r["Pistol"].weaponSystemManager!, revolver = r["Revolver"].weaponSystemManager!;
+        pistol.weaponSettings.automatic = revolver.weaponSettings.automatic = true;
+        r.M.inputHoldOrReleaseShootRightWeapon(true);
+        r.M.inputHoldOrReleaseShootLeftWeapon(true);
+        // Automatic without a burst: nothing on the press, the first pull comes with the next physics step.
+        Assert.False(r.M.shootingRightWeapon || r.M.shootingLeftWeapon);
+        r.A.H.Step(3);
+        Assert.True(r.M.shootingRightWeapon && r.M.shootingLeftWeapon);
+        float fired = r.M.lastTimeFired;
+        Assert.True(fired > 0f);
+
+        pistol.reloading = true;
+        r.A.H.Step(2);
+        Assert.False(r.M.holdRightShootActive);
+        Assert.True(r.M.holdLeftShootActive);
+        r.M.inputHoldOrReleaseShootRightWeapon(false);
+        r.M.inputHoldOrReleaseShootLeftWeapon(false);
+        Assert.False(r.M.holdLeftShootActive || r.M.isCharacterShooting());
+    }
+
+    [Fact]
+    public void Stopping_fire_from_outside_releases_both_weapons_of_the_pair()
+    {
+        using var r = AimedPair();
+        r.M.inputHoldOrReleaseShootLeftWeapon(true);
+        r.M.inputHoldOrReleaseShootRightWeapon(true);
+        Assert.True(r.M.shootingRightWeapon && r.M.shootingLeftWeapon);
+        r.M.resetWeaponFiringAndAimingIfPlayerDisabled();
+        Assert.False(r.M.shootingRightWeapon || r.M.shootingLeftWeapon);
+    }
+
+    [Fact]
+    public void Auto_shoot_with_a_pair_pulls_both_triggers_each_physics_step_and_lets_both_go_when_the_target_leaves()
+    {
+        using var r = AimedPair();
+        Entity camera = r.A.H.Create("Camera");
+        camera.Transform.Position = new Vector3(0f, 1.5f, -1f);
+        r.M.mainCameraTransform = camera.Transform;
+        Entity target = r.A.H.Create("Raider");
+        target.Tag = "Enemy";
+        target.Transform.Position = new Vector3(0f, 1.5f, 6f);
+        target.AddComponent<Orvane.Engine.Dynamics.BoxCollider>().Size = new Vector3(1f, 2f, 1f);
+        foreach (string name in new[] { "Pistol", "Revolver" })
+        {
+            weaponInfo w = r[name].weaponSystemManager!.weaponSettings;
+            w.autoShootTagList.Add("Enemy");
+            w.maxDistanceToRaycast = 20f;
+            w.layerToAutoShoot = ~0;
+        }
+        r.M.setCurrentWeaponCanAutoShootOnTagState(true);
+        r.A.H.Step(2);
+        Assert.True(r.M.autoShootOnTagActive);
+        Assert.True(r.M.shootingRightWeapon && r.M.shootingLeftWeapon);
+        float before = r.M.lastTimeFired;
+        r.A.H.Step(1);
+        Assert.True(r.M.lastTimeFired > before, "pulled again on the next physics step");
+
+        camera.Transform.Rotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
+        r.A.H.Step(2);
+        Assert.False(r.M.autoShootOnTagActive);
+        Assert.False(r.M.shootingRightWeapon || r.M.shootingLeftWeapon);
+        Assert.True(r.M.currentTargetDetectedOnAutoShootOnTag == null);
+    }
+
+    [Fact]
+    public void Both_fire_buttons_held_on_automatic_pistols_allocate_nothing_once_warm()
+    {
+        using var r = AimedPair();
+        foreach (string name in new[] { "Pistol", "Revolver" })
+        {
+            playerWeaponSystem w = r[name].weaponSystemManager!;
+            w.weaponSettings.automatic = true;
+            w.setInfiniteAmmoValue(true);
+        }
+        r.M.inputHoldOrReleaseShootRightWeapon(true);
+        r.M.inputHoldOrReleaseShootLeftWeapon(true);
+        r.A.H.Step(30);
+        long first = Allocations.During(() => r.A.H.Step(30));
+        long second = Allocations.During(() => r.A.H.Step(30));
+        Assert.True(r.M.shootingRightWeapon && r.M.shootingLeftWeapon && r.M.holdRightShootActive && r.M.holdLeftShootActive);
+        Assert.True(second == 0, $"the second window allocated {second} bytes (the first {first})");
+    }
 }

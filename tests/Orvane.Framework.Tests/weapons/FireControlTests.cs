@@ -1,6 +1,8 @@
 using Orvane.Engine.Testing;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
+using Orvane.Engine.Dynamics;
+using Orvane.Progression;
 using Orvane.Weapons;
 
 namespace Orvane.Framework.Tests.Weapons;
@@ -88,17 +90,21 @@ public class FireControlTests
     }
 
     [Fact]
-    public void A_hold_goes_on_firing_after_a_reload_while_the_button_stays_down()
+    public void A_reload_ends_the_hold_so_no_shot_follows_it_until_a_new_press()
     {
         using var range = Drawn(w => { w.automatic = true; w.ammoPerClip = 5; w.clipSize = 5; w.reloadTimeThirdPerson = 0.3f; });
         range.Weapon.setInfiniteAmmoValue(false);
         range.Manager.inputHoldOrReleaseShootWeapon(true);
         range.H.StepSeconds(0.7f);
         Assert.Equal(5, range.Hits);
-        Assert.True(range.Weapon.isWeaponReloading() || range.Hits > 5);
         range.H.StepSeconds(1f);
-        Assert.True(range.Manager.holdShootActive);
-        Assert.True(range.Hits > 5, $"{range.Hits} hits: the hold stopped at the reload");
+        Assert.False(range.Weapon.isWeaponReloading());
+        Assert.False(range.Manager.holdShootActive);
+        Assert.Equal(5, range.Hits);
+        range.Manager.inputHoldOrReleaseShootWeapon(false);
+        range.Manager.inputHoldOrReleaseShootWeapon(true);
+        range.H.StepSeconds(0.3f);
+        Assert.True(range.Hits > 5, $"{range.Hits} hits: a new press fires again");
         range.Manager.inputHoldOrReleaseShootWeapon(false);
     }
 
@@ -122,6 +128,58 @@ public class FireControlTests
         range.H.StepSeconds(0.1f);
         Assert.False(m.aimingInThirdPerson);
         Assert.False(m.isUsingFreeFireMode());
+    }
+
+    // Leaving free fire with the upper body in use, paused or ignored (full-body awareness).
+    [Theory]
+    [InlineData("in use", false, true)]
+    [InlineData("paused", true, true)]
+    [InlineData("ignored", true, false)]
+    public void Leaving_free_fire_turns_the_upper_body_back_unless_paused_and_clears_the_head_look_when_ignored(string body, bool ikAfter, bool headLookAfter)
+    {
+        using var range = Drawn(w => w.automatic = false, aimed: false);
+        playerWeaponsManager m = range.Manager;
+        var upper = range.Shooter.AddComponent<Orvane.Body.upperBodyRotationSystem>();
+        var head = range.H.Create("Head").AddComponent<Orvane.Body.headTrack>();
+        m.upperBodyRotationManager = upper;
+        m.headTrackManager = head;
+        m.canFireWeaponsWithoutAiming = true;
+        range.H.Step();
+        m.inputHoldOrReleaseShootWeapon(true);
+        Assert.True(m.usingFreeFireMode);
+        upper.IKUpperBodyActive = true;
+        head.headTrackActiveWhileAiming = true;
+        m.pauseUpperBodyRotationSystemActive = body == "paused";
+        m.ignoreUpperBodyRotationSystem = body == "ignored";
+
+        m.disableFreeFireModeState();
+        Assert.False(m.usingFreeFireMode);
+        // The body blends back to its rest over a moment.
+        range.H.StepSeconds(1f);
+        Assert.Equal((ikAfter, headLookAfter), (upper.IKUpperBodyActive, head.headTrackActiveWhileAiming));
+        m.inputHoldOrReleaseShootWeapon(false);
+    }
+
+    [Fact]
+    public void A_pull_refreshes_the_quick_slot_of_the_weapon()
+    {
+        using var range = Drawn(w => w.automatic = false);
+        var bar = range.Shooter.AddComponent<SlotRecorder>();
+        bar.showQuickAccessSlotsAlways = true;
+        var inventory = range.Shooter.AddComponent<Orvane.Inventory.inventoryManager>();
+        inventory.mainInventoryQuickAccessSlotsSystem = bar;
+        range.Manager.inventoryManager = inventory;
+        range.Manager.storePickedWeaponsOnInventory = true;
+        range.Manager.shootWeapon(true);
+        range.Manager.shootWeapon(false);
+        Assert.Equal(new[] { range.Weapon.weaponSettings.numberKey - 1 }, bar.Refreshed);
+    }
+
+    /// <summary>The bar's slot refreshes, recorded.</summary>
+    public sealed class SlotRecorder : Orvane.Inventory.inventoryQuickAccessSlotsSystem
+    {
+        public readonly List<int> Refreshed = new();
+        public override void updateQuickAccesSlotAmount(int quickAccessSlotIndex) => Refreshed.Add(quickAccessSlotIndex);
     }
 
     [Fact]
@@ -217,6 +275,72 @@ public class FireProbeTests
         Assert.Single(range.H.Warnings, l => l.Contains("'Rifle' (IKWeaponSystem): avoidShootTagList has 2 empty name(s)"));
         Assert.Equal(["Friend"], range.Weapon.weaponSettings.avoidShootTagList.ToArray());
         Assert.Single(range.H.Warnings, l => l.Contains("'Rifle' (playerWeaponsManager): number key 0 is outside 1 to 10"));
+    }
+
+    // A raider (tagged, damageable) between the camera and the wall, and a marking rifle.
+    static (FiringRange range, Entity raider, playerScreenObjectivesSystem screen, Orvane.Framework.Tests.Core.AudioPlayerTests.ExternalRecorder sounds) Marking(
+        string raiderTag, bool aimedInFirstPersonOnly = false)
+    {
+        FiringRange range = Aimed(_ => { }, "Wall");
+        range.H.Step(3);
+        Entity raider = range.H.Create("Raider");
+        raider.Tag = raiderTag;
+        raider.Transform.Position = new System.Numerics.Vector3(0f, 1.5f, 4f);
+        raider.AddComponent<BoxCollider>().Size = new System.Numerics.Vector3(0.6f, 1.8f, 0.6f);
+        raider.AddComponent<Orvane.Health.health>();
+        var sounds = range.H.Create("Audio").AddComponent<Orvane.Audio.AudioManager>().Entity.AddComponent<Orvane.Framework.Tests.Core.AudioPlayerTests.ExternalRecorder>();
+        playerWeaponSystem w = range.Weapon;
+        w.canMarkTargets = w.canMarkTargetsOnThirdPerson = w.useMarkTargetSound = true;
+        w.aimOnFirstPersonToMarkTarget = aimedInFirstPersonOnly;
+        w.tagListToMarkTargets.Add("Enemy");
+        w.markTargetsLayer = ~(1 << FiringRange.ShooterLayer);
+        w.maxDistanceToMarkTargets = 30f;
+        w.markTargetName = "Marked";
+        w.markTargetAudioElement = new Orvane.Audio.AudioElement { audioPlayMethod = Orvane.Audio.AudioPlayMethod.External };
+        playerScreenObjectivesSystem screen = range.Shooter.AddComponent<playerScreenObjectivesSystem>();
+        range.Manager.playerScreenObjectivesManager = screen;
+        range.Manager.canMarkTargets = true;
+        range.Manager.setCurrentWeaponCanMarkTargetsState(true);
+        return (range, raider, screen, sounds);
+    }
+
+    [Fact]
+    public void A_marking_rifle_aimed_at_a_tagged_enemy_puts_it_on_the_screen_once_with_one_sound_whatever_the_looks_away()
+    {
+        var (range, raider, screen, sounds) = Marking("Enemy");
+        using (range)
+        {
+            range.H.StepSeconds(0.1f);
+            Assert.Single(screen.objectiveIcons);
+            Assert.True(screen.objectiveIcons[0].target == raider);
+            Assert.Equal("Marked", screen.objectiveIcons[0].iconName);
+            Assert.Equal(playerWeaponsManager.defaultMarkIconOffset, screen.objectiveIcons[0].iconOffset);
+            Assert.Single(sounds.calls);
+
+            range.Camera.Transform.Rotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
+            range.H.StepSeconds(0.1f);
+            range.Camera.Transform.Rotation = System.Numerics.Quaternion.Identity;
+            range.H.StepSeconds(0.1f);
+            Assert.Single(screen.objectiveIcons);
+            Assert.Single(sounds.calls);
+        }
+    }
+
+    [Theory]
+    [InlineData("an untagged target", "Neutral", false, true)]
+    [InlineData("marking switched off for the weapon", "Enemy", false, false)]
+    [InlineData("aimed in third person with the first-person aim rule", "Enemy", true, true)]
+    public void Marking_takes_only_listed_tags_with_the_weapons_feature_on(string _, string tag, bool firstPersonAimRule, bool weaponMarks)
+    {
+        var (range, _, screen, sounds) = Marking(tag, firstPersonAimRule);
+        using (range)
+        {
+            range.Manager.setCurrentWeaponCanMarkTargetsState(weaponMarks);
+            range.H.StepSeconds(0.1f);
+            bool marked = tag == "Enemy" && weaponMarks;
+            Assert.Equal(marked ? 1 : 0, screen.objectiveIcons.Count);
+            Assert.Equal(marked ? 1 : 0, sounds.calls.Count);
+        }
     }
 }
 

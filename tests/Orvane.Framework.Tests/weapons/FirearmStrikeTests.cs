@@ -1,6 +1,9 @@
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
+using Orvane.Cameras;
+using Orvane.Character;
+using Orvane.Framework.Tests.Cameras;
 using Orvane.Weapons;
 
 namespace Orvane.Framework.Tests.Weapons;
@@ -152,5 +155,78 @@ public class FirearmStrikeTests
         b.R.H.Step();
         b.Pose.checkMeleeAttackExternally();
         Assert.Empty(own.hits);
+    }
+
+    [Theory]
+    [InlineData("added to the walk pose", false, 0.05f, 0.1f)]
+    [InlineData("in place of the walk pose", true, 0f, 0.1f)]
+    public void Under_full_body_awareness_the_strike_returns_to_the_walk_pose_with_its_offset(string _, bool overrides, float x, float y)
+    {
+        using var b = new StrikeBench();
+        b.Walk.LocalPosition = new Vector3(0.05f, 0f, 0f);
+        b.Pose.fullBodyAwarenessActive = true;
+        b.Pose.thirdPersonWeaponInfo.FBAWalkPositionOffset = new Vector3(0f, 0.1f, 0f);
+        b.Pose.thirdPersonWeaponInfo.overrideFBAValuesForOffset = overrides;
+        b.Pose.checkIfAddFBAWalkPositionOffset();
+        b.Pose.walkOrMeleeAttackWeaponPosition();
+        b.R.H.StepSeconds(1.5f);
+        Assert.False(b.Pose.isMeleeAtacking());
+        Vector3 end = b.Pose.weaponTransform!.LocalPosition;
+        Assert.True(Vector3.Distance(new Vector3(x, y, 0f), end) < 0.01f, "returned to " + end);
+    }
+
+    [Fact]
+    public void A_strike_from_the_run_pose_shows_the_cursor_hidden_on_run_again()
+    {
+        using var b = new StrikeBench(info => info.hideCursorOnRun = true);
+        Entity cursor = b.R.H.Create("Weapon Cursor");
+        cursor.SetActive(false);
+        b.R.Manager.weaponCursor = cursor;
+        b.Pose.weaponInRunPosition = true;
+        b.Pose.cursorHidden = true;
+        b.Pose.walkOrMeleeAttackWeaponPosition();
+        Assert.True(cursor.ActiveSelf);
+        Assert.False(b.Pose.cursorHidden || b.Pose.weaponInRunPosition);
+    }
+
+    [Fact]
+    public void A_first_person_strike_shakes_the_view_with_the_first_person_melee_record_at_its_hit()
+    {
+        using var b = new StrikeBench(info => info.useMeleeAttackShakeInfo = true);
+        playerController controller = b.R.H.Create("Bob Character").AddComponent<playerController>();
+        controller.Enabled = false;
+        headBob bob = b.R.H.Create("Bob Camera").AddComponent<headBob>();
+        BobStates.Enable(bob);
+        bob.playerControllerManager = controller;
+        b.R.Manager.headBobManager = bob;
+        b.Pose.firstPersonMeleeAttackShakeInfo.shotForce = 7f;
+        b.Pose.firstPersonMeleeAttackShakeInfo.shakeDuration = 2f;
+        b.Pose.thirdPersonWeaponInfo.useMeleeAttackShakeInfo = true;
+        b.Pose.thirdPersonMeleeAttackShakeInfo.shotForce = 3f;
+        b.R.Weapon.setWeaponCarryState(false, true);
+        b.R.H.StepSeconds(headBob.startDelay);
+        b.Pose.walkOrMeleeAttackWeaponPosition();
+        Assert.False(bob.externalShakingActive);
+        b.R.H.StepSeconds(0.3f);
+        Assert.Single(b.CrateHits.hits);
+        Assert.True(bob.externalShakingActive);
+        Assert.Equal(new Vector3(7f), bob.playerBobState.eulSpeed);
+    }
+
+    [Fact]
+    public void The_pose_forwards_reach_the_manager_the_weapon_transform_and_both_shot_shake_flags()
+    {
+        using var b = new StrikeBench();
+        Entity holder = b.R.H.Create("Holder");
+        b.Pose.setWeaponTransformParent(holder.Transform);
+        Assert.True(b.Pose.weaponTransform!.Parent == holder.Transform);
+        b.Pose.setUseShotShakeState(true);
+        Assert.True(b.Pose.useShotShakeInFirstPerson && b.Pose.useShotShakeInThirdPerson);
+        b.R.Manager.currentIKWeapon = b.Pose;
+        b.R.Manager.currentIKWeaponLocated = true;
+        b.Pose.checkWeaponCameraShake();
+        Assert.Same(b.Pose.firstPersonshotShakeInfo, b.R.Manager.lastShotShakeInfo);
+        b.Pose.setUseShotShakeState(false);
+        Assert.False(b.Pose.useShotShakeInFirstPerson || b.Pose.useShotShakeInThirdPerson);
     }
 }

@@ -65,6 +65,46 @@ public sealed class DualPistolsInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    static void Click(SceneHarness h, KeyCode button)
+    {
+        h.Input.Press(button);
+        h.StepSeconds(0.1f);
+        h.Input.Release(button);
+        h.StepSeconds(0.1f);
+    }
+
+    [Fact]
+    public void With_the_pair_in_hand_the_left_button_fires_the_left_pistol_and_the_right_button_the_right_one()
+    {
+        var (h, _, m) = Loaded();
+        using var _ = h;
+        Press(h, KeyCode.Alpha4);
+        Press(h, KeyCode.Alpha4);
+        h.StepSeconds(1f);
+        Press(h, KeyCode.P);
+        h.StepSeconds(1.5f);
+        Assert.True(m.usingDualWeapon);
+        playerWeaponSystem right = m.currentRightWeaponSystem!, left = m.currentLeftWeaponSystem!;
+        Assert.Equal((DualPistolContent.RightPistolName, DualPistolContent.LeftPistolName), (right.getWeaponSystemName(), left.getWeaponSystemName()));
+        int rightRounds = right.getWeaponClipSize(), leftRounds = left.getWeaponClipSize();
+
+        // The first press raises the pair (free fire); the hands then reach their grips and the presses fire.
+        // Within the quiet time that lowers a free-fire aim again.
+        Click(h, KeyCode.Mouse0);
+        h.StepSeconds(0.3f);
+        Click(h, KeyCode.Mouse0);
+        Assert.True(m.aimingInThirdPerson, "the pair is raised");
+        Assert.True(left.getWeaponClipSize() < leftRounds, $"left {left.getWeaponClipSize()} of {leftRounds}");
+        Assert.Equal(rightRounds, right.getWeaponClipSize());
+
+        int leftAfter = left.getWeaponClipSize();
+        Click(h, KeyCode.Mouse1);
+        Assert.True(right.getWeaponClipSize() < rightRounds, $"right {right.getWeaponClipSize()} of {rightRounds}");
+        Assert.Equal(leftAfter, left.getWeaponClipSize());
+        Assert.False(m.isCharacterShooting());
+        Assert.Empty(h.Warnings);
+    }
+
     [Fact]
     public void Picking_the_spare_pistol_puts_the_right_pistol_of_its_hip_back()
     {
