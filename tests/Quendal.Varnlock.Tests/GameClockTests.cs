@@ -238,3 +238,37 @@ public sealed class GameClockTests
         Assert.Equal((172u, Season.Summer), (clock._days, clock.GetSeason()));
     }
 }
+
+public sealed class ClockAndWeatherSteadyStateTests
+{
+    [Fact]
+    public void The_clock_turning_its_sun_and_the_weather_cycling_allocate_nothing_per_step()
+    {
+        using var h = new SceneHarness();
+        Light sun = h.Create<Light>("Sun");
+        Entity e = h.Create("Clock");
+        e.SetActive(false);
+        var clock = e.AddComponent<VarnlockGameTime>();
+        clock._light = sun;
+        clock._dayLengthInMinutes = 0.4f;
+        e.SetActive(true);
+        Entity w = h.Create("Weather");
+        w.SetActive(false);
+        var weather = w.AddComponent<VarnlockWeatherSystem>();
+        weather._weatherEventDuration = 0.5f;
+        weather._customTemperatureCurve = true;
+        w.SetActive(true);
+        float sink = 0f;
+        void steps()
+        {
+            for (int i = 0; i < 60; i++)
+            {
+                h.Step(1, 0.02f);
+                sink += weather.GetTemperature(false) + clock.GetTime();
+            }
+        }
+        steps();
+        Assert.Equal(0, Orvane.Engine.Testing.Allocations.InSecondOf(steps));
+        Assert.True(float.IsFinite(sink));
+    }
+}
