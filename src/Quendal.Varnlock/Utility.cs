@@ -21,7 +21,7 @@ public static partial class Utility
     public static string BuildDateString(IGameTime? gameTime)
     {
         if (gameTime is not BaseGameTime clock || clock == null) return string.Empty;
-        var (y, mo, d) = clock.GetDate();
+        var (y, mo, d) = (clock.GetYear(), clock.GetMonth(), clock.GetDay());
         var date = new DateTime(Math.Clamp(y, 1, 9999), Math.Clamp(mo, 1, 12), Math.Clamp(d, 1, DateTime.DaysInMonth(Math.Clamp(y, 1, 9999), Math.Clamp(mo, 1, 12))));
         string text = date.ToString(CultureInfo.CurrentCulture);
         int blank = text.IndexOf(' ', StringComparison.Ordinal);

@@ -41,15 +41,15 @@ public sealed class SpawnableTests
             seasonRules = { new SeasonRuleData { season = VarnlockSpawnerTypes.Season.Spring } },
             weatherRules = { new WeatherRuleData { weatherCondition = VarnlockSpawnerTypes.WeatherCondition.Rain, threshold = 0.5f } },
         };
-        s.Weather!.wetness = 1f;
+        s.Weather!._rainStrength = 1f;
         s.H.StepSeconds(5.1f);
         Transform t = s.Spawner.Spawn(s.Player.Transform, data, false, true, true)!;
         string[] order = ["range", "time", "season", "weather", "none"];
         int first = Array.IndexOf(order, from);
         if (first <= 0) t.Position = new Vector3(75f + 15f + 0.5f, 0, 0);
-        if (first <= 1) s.Clock!.timeOfDay = 23f;
-        if (first <= 2) s.Clock!.season = VarnlockSpawnerTypes.Season.Winter;
-        if (first <= 3) s.Weather.wetness = 0f;
+        if (first <= 1) s.Clock!.SetHour(23f);
+        if (first <= 2) s.Clock!._days = 360;
+        if (first <= 3) s.Weather._rainStrength = 0f;
         s.H.Console.Clear();
         s.H.StepSeconds(Check + 0.1f);
         string[] reasons = s.Lines.Where(l => l.StartsWith("Despawning due to", StringComparison.Ordinal)).ToArray();

@@ -16,7 +16,7 @@ internal sealed class SpawnerScene : IDisposable
     public VarnlockGlobal Global = null!;
     public VarnlockSpawner Spawner = null!;
     public BaseGameTime? Clock;
-    public BaseWeatherSystem? Weather;
+    public VarnlockWeatherSystem? Weather;
     public Entity Player = null!;
     public readonly VarnlockSpawnerDatabase Database = new() { name = "Test" };
 
@@ -27,10 +27,21 @@ internal sealed class SpawnerScene : IDisposable
         bool database = true, bool player = true)
     {
         // What the scene knowingly leaves out is reported at error level.
-        if (clock) Clock = H.Create<BaseGameTime>("Clock");
+        if (clock)
+        {
+            // Mid April: spring, as the rule tests assume.
+            Clock = H.Create<BaseGameTime>("Clock");
+            Clock.SetMonth(4);
+            Clock.SetDay(10);
+            Clock._days = 100;
+        }
         else H.ExpectError(VarnlockSpawner.NoClockError);
         if (!database) H.ExpectError(VarnlockSpawner.NoDatabaseError);
-        if (weather) Weather = H.Create<BaseWeatherSystem>("Weather");
+        if (weather)
+        {
+            Weather = H.Create<VarnlockWeatherSystem>("Weather");
+            Weather._cycleWeather = false;
+        }
         Pools = H.Create<PoolManager_Varnlock>("Pool Manager");
         Entity g = H.Create("Varnlock Global");
         g.SetActive(false);

@@ -126,7 +126,8 @@ public sealed class SpawnerStartTests
         s.Database.timeOfDayData.Add(new TimeOfDayData { timeOfDayName = "Night", startTime = 20f, endTime = 6f });
         s.Database.timeOfDayData.Add(new TimeOfDayData { timeOfDayName = "Day", startTime = 6f, endTime = 20f });
         s.Build();
-        s.Clock!.timeOfDay = 23.5f;
+        s.Clock!.SetHour(23f);
+        s.Clock.SetMinute(30f);
         s.H.Step();
         Assert.Equal(["Night", "Anytime"], s.Spawner.CurrentTOD);
 

@@ -34,7 +34,8 @@ public sealed class VarnlockGlobalTests
 
         using var timed = new SceneHarness();
         var clock = timed.Create<BaseGameTime>("Clock");
-        clock.timeOfDay = 14f + 5.4f / 60f;
+        clock.SetHour(14f);
+        clock.SetMinute(5.4f);
         Global(timed, debug: true, file: false);
         VarnlockGlobal.DebugLog(null, "at");
         Assert.Contains("at (14:05)", timed.Console.Lines);

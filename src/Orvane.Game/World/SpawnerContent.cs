@@ -16,9 +16,16 @@ internal static class SpawnerContent
     /// <summary>The read-out's panel colour, for finding it in a screenshot.</summary>
     public const string PanelColour = "#5A2A82E6";
 
-    /// <summary>The stand-in clock stands still at midday.</summary>
+    /// <summary>The spawner's clock turns the world's sun: it starts at eight in the morning, a game day in 24 real minutes.</summary>
     public const string ClockName = "Game Clock";
-    public const float ClockHour = 12f;
+    public const float ClockHour = 8f, DayLengthMinutes = 24f;
+    public const string ClockTextName = "Clock Text";
+
+    /// <summary>Clear, rain and snow in turn, each for the weather's 45 seconds; the effects fall around the player.</summary>
+    public const string WeatherName = "Weather", RainName = "Rain", SnowName = "Snow";
+
+    /// <summary>The world's sun is the clock's light: its component id is the spawner yard's first named id.</summary>
+    public static int SunLightId => ContentIds.Named("Spawner", 0);
 
     /// <summary>Both biomes are the grass layer: the meadow below <see cref="HillsFrom"/> metres, the hills above.</summary>
     public const string MeadowBiome = "Meadow", HillsBiome = "Hills";
@@ -43,7 +50,9 @@ internal static class SpawnerContent
     {
         s.Add(PoolsName, components: Component("Quendal.Varnlock.PoolManager_Varnlock"));
         s.Add(GlobalName, components: Component("Quendal.Varnlock.VarnlockGlobal"));
-        s.Add(ClockName, components: Component("Quendal.Varnlock.BaseGameTime", "\"timeOfDay\": " + Num(ClockHour)));
+        s.Add(ClockName, components: Component("Quendal.Varnlock.VarnlockGameTime", string.Join(", ",
+            "\"_light\": " + Ref(SunLightId), "\"_startingHour\": " + Num(ClockHour), "\"_dayLengthInMinutes\": " + Num(DayLengthMinutes))));
+        AddWeather(s);
         int meadow = Biome(s, MeadowBiome, 0f, HillsFrom);
         int hills = Biome(s, HillsBiome, HillsFrom, 1000f);
         s.Add(SpawnerName, components: Component("Quendal.Varnlock.VarnlockSpawner", string.Join(", ",
@@ -56,9 +65,13 @@ internal static class SpawnerContent
 
         int canvas = s.NextId;
         int panel = canvas + 1, count = canvas + 3;
+        int clockText = s.NewId();
+        canvas = s.NextId;
+        panel = canvas + 1;
+        count = canvas + 3;
         s.Add(ReadOutName, components: [Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 4"),
             Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720], \"matchWidthOrHeight\": 1"),
-            Component("Quendal.Varnlock.VarnlockSpawnerDebug", "\"_totalSpawnsText\": " + Ref(count))]);
+            Component("Quendal.Varnlock.VarnlockSpawnerDebug", "\"_totalSpawnsText\": " + Ref(count) + ", \"_currentTimeText\": " + Ref(clockText))]);
         s.Add("Spawner Panel", canvas, components: [
             Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 1], \"anchorMax\": [0, 1], \"pivot\": [0, 1], \"anchoredPosition\": [12, -56], \"sizeDelta\": [180, 40]"),
             Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(PanelColour))]);
@@ -68,5 +81,25 @@ internal static class SpawnerContent
         s.Add(SpawnsTextName, panel, components: [
             Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.6, 0], \"anchorMax\": [1, 1], \"pivot\": [0, 0.5], \"anchoredPosition\": [0, 0], \"sizeDelta\": [-10, 0]"),
             Component("Orvane.Engine.UI.Text", "\"text\": \"0\", \"fontSize\": 18, \"alignment\": \"MiddleRight\", \"color\": \"#FFD040FF\"")]);
+        // The game clock, small, under the spawns.
+        s.Add(ClockTextName, canvas, components: [
+            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 1], \"anchorMax\": [0, 1], \"pivot\": [0, 1], \"anchoredPosition\": [22, -98], \"sizeDelta\": [160, 22]"),
+            Component("Orvane.Engine.UI.Text", "\"text\": \"8:00\", \"fontSize\": 14, \"alignment\": \"MiddleLeft\", \"color\": \"#FFFFFFFF\"", clockText)]);
+    }
+
+    // The weather and its two effects, over the player's head.
+    static void AddWeather(SceneText s)
+    {
+        int effects = s.Add("Weather Effects", components: Component("Orvane.Game.World.FollowPlayer", "\"offset\": [0, 9, 0]"));
+        int rain = s.Add(RainName, effects, active: false, components: Component("ParticleSystem", string.Join(", ",
+            "\"Shape\": \"Sphere\"", "\"Radius\": 12", "\"StartSpeed\": 0.2", "\"GravityModifier\": 2", "\"StartLifetime\": 1.6",
+            "\"StartSize\": 0.05", "\"RateOverTime\": 500", "\"MaxParticles\": 1000", "\"StartColor\": \"#B8D0FFC0\"", "\"EndColor\": \"#B8D0FF60\"",
+            "\"RandomSeed\": 17")));
+        int snow = s.Add(SnowName, effects, active: false, components: Component("ParticleSystem", string.Join(", ",
+            "\"Shape\": \"Sphere\"", "\"Radius\": 12", "\"StartSpeed\": 0.3", "\"GravityModifier\": 0.08", "\"StartLifetime\": 7",
+            "\"StartSize\": 0.1", "\"RateOverTime\": 140", "\"MaxParticles\": 1000", "\"StartColor\": \"#FFFFFFF0\"", "\"EndColor\": \"#FFFFFF80\"",
+            "\"RandomSeed\": 19")));
+        s.Add(WeatherName, components: Component("Quendal.Varnlock.VarnlockWeatherSystem", string.Join(", ",
+            "\"_rainSystem\": " + Ref(rain), "\"_snowSystem\": " + Ref(snow))));
     }
 }

@@ -337,7 +337,7 @@ public static class WorldContent
     static void Ground(SceneText s)
     {
         s.Add("Sun", rotation: new Vector3(50f, -30f, 0f),
-            components: Component("Light", "\"Color\": \"#FFF4E0\", \"Intensity\": 1.05"));
+            components: Component("Light", "\"Color\": \"#FFF4E0\", \"Intensity\": 1.05", SpawnerContent.SunLightId));
         float half = WorldHeights.Size * 0.5f;
         s.Add("Terrain", position: new Vector3(-half, 0f, -half),
             components: [Component("Orvane.Game.World.WorldTerrain"), Component("MeshRenderer", "\"SharedMaterial\": \"color:#FFFFFF\""),

@@ -13,7 +13,7 @@ namespace Orvane.Game.Tests.World;
 public sealed class SpawnerInWorldTests
 {
     [Fact]
-    public void The_world_starts_the_spawner_with_its_pools_and_midday_clock_no_weather_warning_for_spawns_without_weather_rules_and_reads_out_no_spawns()
+    public void The_world_starts_the_spawner_with_its_pools_its_morning_clock_and_weather_and_reads_out_no_spawns()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
@@ -28,11 +28,12 @@ public sealed class SpawnerInWorldTests
             pools.ObjectPools.ToDictionary(p => p.Key.Name, p => p.Value.PoolCount));
         Assert.Equal(20, spawner._maxSpawns);
 
-        // The world's stand-in clock stands at midday.
+        // The spawner's clock starts the day at eight; the weather source is there.
         Assert.DoesNotContain(h.Console.Lines, l => l.Contains(VarnlockSpawner.NoClockError, StringComparison.Ordinal));
         Assert.Contains("Day", spawner.CurrentTOD);
         Assert.DoesNotContain("Night", spawner.CurrentTOD);
-        // The world has no weather source and none of its spawns has a weather rule: nothing is lost, nothing is said.
+        Assert.IsType<VarnlockGameTime>(spawner.GameTime);
+        Assert.IsType<VarnlockWeatherSystem>(spawner.Weather);
         Assert.DoesNotContain(h.Console.Lines, l => l.Contains(VarnlockSpawner.NoWeatherWarning, StringComparison.Ordinal));
         Assert.DoesNotContain(h.Console.Lines, l => l.Contains("VarnlockSpawner", StringComparison.Ordinal));
         Assert.Empty(h.Warnings);
@@ -40,6 +41,35 @@ public sealed class SpawnerInWorldTests
         Assert.Equal(0, spawner.TotalSpawns);
         Text count = h.Scene.AllEntities().First(e => e.Name == SpawnerContent.SpawnsTextName).GetComponent<Text>()!;
         Assert.Equal("0", count.Value);
+    }
+
+    [Fact]
+    public void In_a_minute_of_play_the_clock_moves_an_hour_and_turns_the_sun_and_the_rain_comes_at_45_seconds()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        var clock = (VarnlockGameTime)VarnlockSpawner.Instance!.GameTime!;
+        var weather = (VarnlockWeatherSystem)VarnlockSpawner.Instance.Weather!;
+        Light sun = h.Scene.Find("Sun")!.GetComponent<Light>()!;
+        Assert.Same(sun, clock._light);
+        Assert.Equal(SpawnerContent.ClockHour, clock.GetTime());
+        h.StepSeconds(44.5f);
+        Assert.Equal(VarnlockWeatherSystem.WeatherEvent.Clear, weather.CurrentWeather);
+        h.StepSeconds(1f);
+        Assert.Equal(VarnlockWeatherSystem.WeatherEvent.Rain, weather.CurrentWeather);
+        Entity rain = h.Scene.AllEntities().First(e => e.Name == SpawnerContent.RainName);
+        Assert.True(rain.ActiveInHierarchy);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        Assert.True(Vector3.Distance(rain.Transform.Position, player.Transform.Position + new Vector3(0f, 9f, 0f)) < 0.5f);
+        h.StepSeconds(15.5f);
+        Assert.Equal(9f, clock.GetHour());
+        // Nine in the morning: 45 degrees up, as bright as the day.
+        Vector3 down = Vector3.Transform(Vector3.UnitZ, sun.Transform.Rotation);
+        Assert.Equal(MathF.Sin(45f * MathF.PI / 180f), -down.Y, 2);
+        Assert.Equal(clock._sunIntensity, sun.Intensity);
+        Text shown = h.Scene.AllEntities().First(e => e.Name == SpawnerContent.ClockTextName).GetComponent<Text>()!;
+        Assert.StartsWith("9:0", shown.Value);
+        Assert.Empty(h.Warnings);
     }
 
     /// <summary>
