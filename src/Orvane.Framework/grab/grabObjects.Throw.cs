@@ -49,7 +49,7 @@ public partial class grabObjects
     }
 
     bool launchInputAllowed() =>
-        !grabObjectsInputPaused && !grabObjectsInputDisabled && canUseInput() && grabbed
+        !grabObjectsInputPaused && !grabObjectsInputDisabled && canUseInput() && grabbed && !meleeWeaponCarriedBlocksInput()
         && !(lastTimeGrabbedObjectInput > 0f && Time.TimeSinceStart < lastTimeGrabbedObjectInput + minTimeAfterGrabToLaunch);
 
     /// <summary>Each frame while the launch input is held: the charge of a regular object in powers mode grows up to its maximum.</summary>
