@@ -181,6 +181,7 @@ public partial class grabObjects
         }
         timer = 0f;
         grabbed = false;
+        clearThrowAnimationSettings();
         currentObjectWasInsideGravityRoom = false;
         if (carriedPhysically) checkPhysicalCarry(target);
     }
@@ -269,12 +270,7 @@ public partial class grabObjects
             smokeParticles.StartSpeed = Vector3.Distance(smoke.Transform.Position, grabZoneTransform.Position) * 0.5f;
     }
 
-    bool meleeWeaponCarriedBlocksInput()
-    {
-        if (!ignoreDropMeleeWeaponIfCarried) return false;
-        grabbedObjectMeleeAttackSystem? melee = meleeSide();
-        return melee != null && melee.isCarryingMeleeWeapon();
-    }
+    bool meleeWeaponCarriedBlocksInput() => ignoreDropMeleeWeaponIfCarried && isCarryingMeleeWeapon();
 
     void callRemoteEvents(Entity target, List<string> names)
     {

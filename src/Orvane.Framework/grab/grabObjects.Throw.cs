@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.UI;
 
@@ -10,6 +12,7 @@ namespace Orvane.Grab;
 public partial class grabObjects
 {
     public const float minTimeAfterGrabToLaunch = 0.3f;
+    public const float throwAnimationCrossFadeTime = 0.1f;
 
     public float minTimeToIncreaseThrowForce = 300f;
     public float increaseThrowForceSpeed = 1500f;
@@ -43,14 +46,53 @@ public partial class grabObjects
 
     public void inputReleaseToLaunchObject()
     {
-        if (!launchInputAllowed()) return;
+        if (!launchInputAllowedIgnoringMelee()) return;
         holdingLaunchInputActive = false;
+        if (meleeWeaponCarriedBlocksInput()) return;
+        if (useThrowAnimationOnCharacterEnabled && useDelayToThrowObjectDuringAnimation && holdTimer > minTimeToIncreaseThrowForce)
+        {
+            stopThrowAnimationRoutine();
+            _throwAnimationRoutine = StartRoutine(throwAnimationRoutine());
+            return;
+        }
         launchObject();
     }
 
-    bool launchInputAllowed() =>
-        !grabObjectsInputPaused && !grabObjectsInputDisabled && canUseInput() && grabbed && !meleeWeaponCarriedBlocksInput()
+    bool launchInputAllowed() => launchInputAllowedIgnoringMelee() && !meleeWeaponCarriedBlocksInput();
+
+    bool launchInputAllowedIgnoringMelee() =>
+        !grabObjectsInputPaused && !grabObjectsInputDisabled && canUseInput() && grabbed
         && !(lastTimeGrabbedObjectInput > 0f && Time.TimeSinceStart < lastTimeGrabbedObjectInput + minTimeAfterGrabToLaunch);
+
+    Routine? _throwAnimationRoutine;
+
+    void stopThrowAnimationRoutine()
+    {
+        if (_throwAnimationRoutine != null) _throwAnimationRoutine.Stop();
+        _throwAnimationRoutine = null;
+    }
+
+    void playThrowAnimation()
+    {
+        if (currentThrowAnimationName.Length == 0 || !EngineObject.IsAlive(playerControllerManager)) return;
+        Animator? animator = playerControllerManager.animator;
+        if (EngineObject.IsAlive(animator)) animator.CrossFadeInFixedTime(currentThrowAnimationName, throwAnimationCrossFadeTime);
+    }
+
+    /// <summary>The throw animation plays with the object in the right hand, which lets it go after the delay.</summary>
+    IEnumerator throwAnimationRoutine()
+    {
+        playThrowAnimation();
+        if (EngineObject.IsAlive(objectHeld) && EngineObject.IsAlive(IKManager))
+        {
+            Transform? hand = IKManager.getRightHandMountPoint();
+            if (hand != null) objectHeld.Transform.SetParent(hand, true);
+            IKManager.setGrabedObjectState(false, false, null);
+        }
+        yield return new WaitSeconds(delayToThrowObjectDuringAnimation);
+        _throwAnimationRoutine = null;
+        launchObject();
+    }
 
     /// <summary>Each frame while the launch input is held: the charge of a regular object in powers mode grows up to its maximum.</summary>
     public void updateThrowCharge()
@@ -68,6 +110,7 @@ public partial class grabObjects
     {
         if (EngineObject.IsAlive(powerSlider) && powerSlider.Entity.ActiveSelf) powerSlider.Entity.SetActive(false);
         currentObjectToThrow = objectHeld;
+        bool throwAnimationWithoutDelay = useThrowAnimationOnCharacterEnabled && !useDelayToThrowObjectDuringAnimation;
         Rigidbody? body = objectHeldRigidbody;
         Entity? thrown = currentObjectToThrow;
         dropObject();
@@ -80,6 +123,7 @@ public partial class grabObjects
             marker.setCurrentPlayer(EngineObject.IsAlive(playerControllerManager) ? playerControllerManager.Entity : Entity);
             holdTimer += extraThorwForce;
             addForceToThrownRigidbody(body, holdTimer);
+            if (throwAnimationWithoutDelay) playThrowAnimation();
             return;
         }
         if (!useForceWhenObjectDropped) return;

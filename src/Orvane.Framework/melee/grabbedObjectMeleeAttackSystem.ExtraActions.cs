@@ -174,4 +174,12 @@ public partial class grabbedObjectMeleeAttackSystem
     public bool isCurrentWeaponThrown() => objectThrown;
 
     public void setObjectThrownState(bool state) => objectThrown = state;
+
+    /// <summary>Asked by the grab component: with a weapon in the hand, the entry's deflect events run.</summary>
+    public void activateReturnProjectilesOnContact()
+    {
+        grabbedWeaponInfo? entry = currentEntryWithWeapon();
+        if (entry == null || !isCarryingMeleeWeapon()) return;
+        if (entry.useEventsOnDeflectProjectile) entry.eventsOnDeflectProjectile.Invoke();
+    }
 }
