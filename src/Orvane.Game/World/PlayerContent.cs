@@ -1055,6 +1055,8 @@ public static class PlayerContent
         "\"playerControllerManager\": " + Ref(ControllerId),
         "\"playerInput\": " + Ref(InputId),
         "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId),
+        "\"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId),
+        "\"powersManager\": " + Ref(PowerContent.PowersId),
         "\"playerCameraManager\": " + Ref(rig),
         "\"usingDevicesManager\": " + Ref(DevicesId),
         "\"mainCollider\": " + Ref(CapsuleId),
