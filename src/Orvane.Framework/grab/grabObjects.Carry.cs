@@ -125,7 +125,10 @@ public partial class grabObjects
     }
 
     /// <summary>Called back by the object's physical-object component with its carrying settings.</summary>
-    public void grabPhysicalObject(grabPhysicalObjectSystem.grabPhysicalObjectInfo info)
+    public void grabPhysicalObject(grabPhysicalObjectSystem.grabPhysicalObjectInfo info) => grabPhysicalObjectDirectly(info);
+
+    /// <summary>The take itself: the object is parented and placed within this call.</summary>
+    public void grabPhysicalObjectDirectly(grabPhysicalObjectSystem.grabPhysicalObjectInfo info)
     {
         if (!EngineObject.IsAlive(info.objectToGrab)) return;
         Entity carried = info.objectToGrab;

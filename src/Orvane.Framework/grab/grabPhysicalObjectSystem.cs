@@ -91,6 +91,13 @@ public class grabPhysicalObjectSystem : Component
     public Collider? grabObjectTrigger;
     public Collider? mainCollider;
     public Rigidbody? mainRigidbody;
+    // Editor settings kept with the scene; nothing reads them at run time.
+    public bool objectMeshInsideMainParent;
+    public Entity? objectMeshMainParent;
+    public bool useMeshCollider;
+    public bool useBoxCollider;
+    public bool showGizmo;
+    public Color gizmoColor = Color.Red;
 
     [NotStored] public bool objectGrabed;
     [NotStored] public bool keepGrabbedObjectState;
