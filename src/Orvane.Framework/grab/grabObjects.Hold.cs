@@ -473,7 +473,14 @@ public partial class grabObjects
             }
             objectHeldRigidbodyConstraintsStored = false;
             grabObjectProperties? properties = held.GetComponent<grabObjectProperties>();
-            if (EngineObject.IsAlive(properties)) properties.checkEventsOnDropObject();
+            useCustomMassToThrowActive = false;
+            if (EngineObject.IsAlive(properties))
+            {
+                properties.checkEventsOnDropObject();
+                useCustomMassToThrowActive = properties.useCustomMassToThrow;
+                currentCustomMassToThrow = properties.customMassToThrow;
+                currentCustomObjectMassDividerOnThrow = properties.customObjectMassDividerOnThrow;
+            }
 
             if (currentObjectUsingTransparency && EngineObject.IsAlive(currentTransparencyOutline))
                 currentTransparencyOutline.setTransparencyState(false, "", 0f);
@@ -533,6 +540,7 @@ public partial class grabObjects
         currentObjectToGrabFound = null;
         currentPhysicalObjectToGrabFound = null;
         checkDisableWeightPanel();
+        if (!(isPlayerMovingOn3dWorld && isCameraTypeFree) && checkBodyAimStateActive) checkBodyAimState(false);
         if (EngineObject.IsAlive(playerControllerManager)) playerControllerManager.carryingPhysicalObject = false;
     }
 

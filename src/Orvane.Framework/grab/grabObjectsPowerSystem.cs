@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.UI;
 using Orvane.Movement;
@@ -15,6 +16,7 @@ public class grabObjectsPowerSystem : Component
 {
     public const float floatDistance = 0.8f;
     public const string untaggedTag = "Untagged";
+    public const string defaultCarryObjectsAnimationName = "grabObjects";
 
     /// <summary>One lifted object, with what it had before.</summary>
     public class grabbedObject
@@ -57,6 +59,9 @@ public class grabObjectsPowerSystem : Component
     public Transform? carryObjectsTransform;
     public List<Transform> carryObjectsTransformFirstPersonList = new();
     public List<Transform> carryObjectsTransformThirdPersonList = new();
+    public bool useCarryObjectsAnimation = true;
+    public Animation? carryObjectsTransformAnimation;
+    public string carryObjectsAnimationName = defaultCarryObjectsAnimationName;
     public Slider? slider;
     public Collider? mainPlayerCollider;
 
@@ -125,6 +130,7 @@ public class grabObjectsPowerSystem : Component
     {
         if (playerCurrentlyBusy || carryingObjects || !canMove || !grabObjectsEnabled) return;
         if (grabObjectsManager != null && grabObjectsManager!.isCarryingPhysicalObject()) return;
+        if (useCarryObjectsAnimation && EngineObject.IsAlive(carryObjectsTransformAnimation)) carryObjectsTransformAnimation.Play(carryObjectsAnimationName);
         lastTimeObjectsGrabbed = 0f;
         if (grabSingleObjectOnCameraView) grabSingleObject();
         else grabCloseObjects();
