@@ -1057,6 +1057,8 @@ public static class PlayerContent
         "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId),
         "\"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId),
         "\"powersManager\": " + Ref(PowerContent.PowersId),
+        // The left button both fires the power and charges a held object's throw: the shot leaves a held object's gravity alone.
+        "\"changeGravityObjectsEnabled\": false",
         "\"playerCameraManager\": " + Ref(rig),
         "\"usingDevicesManager\": " + Ref(DevicesId),
         "\"mainCollider\": " + Ref(CapsuleId),
