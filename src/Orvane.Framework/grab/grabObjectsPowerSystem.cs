@@ -74,6 +74,10 @@ public class grabObjectsPowerSystem : Component
     [NotStored] public float currentForceToLaunchObjects;
     [NotStored] public float lastTimeObjectsGrabbed;
     [NotStored] public float currentObjectDistance;
+    [NotStored] public Vector3 currentObjectPosition;
+    [NotStored] public Vector3 nextObjectPosition;
+    [NotStored] public Transform? closestCarryObjecsTransformFirstPerson;
+    [NotStored] public Transform? closestCarryObjecsTransformThirdPerson;
 
     readonly List<Collider> _overlaps = new();
 
@@ -117,10 +121,11 @@ public class grabObjectsPowerSystem : Component
             currentObjectDistance = moved.LocalPosition.Length();
             if (currentObjectDistance > floatDistance && point != null)
             {
-                Vector3 target = point.Position;
+                nextObjectPosition = point.Position;
                 if (useCarryObjectsPositionOffset)
-                    target = firstPersonActive ? target + Vector3.Transform(carryObjectsPositionOffset, point.Rotation) : point.TransformPoint(carryObjectsPositionOffset);
-                g.mainRigidbody.Velocity = (target - moved.Position) * carryObjectsSpeed;
+                    nextObjectPosition = firstPersonActive ? nextObjectPosition + Vector3.Transform(carryObjectsPositionOffset, point.Rotation) : point.TransformPoint(carryObjectsPositionOffset);
+                currentObjectPosition = moved.Position;
+                g.mainRigidbody.Velocity = (nextObjectPosition - currentObjectPosition) * carryObjectsSpeed;
             }
             else g.mainRigidbody.Velocity = Vector3.Zero;
         }
@@ -187,9 +192,11 @@ public class grabObjectsPowerSystem : Component
         e.Layer = Layers.IgnoreRaycast;
         body.UseGravity = false;
         if (mainPlayerCollider != null) Physics.IgnoreCollision(currentCollider, mainPlayerCollider!, true);
-        g.objectToFollowFirstPerson = nearest(carryObjectsTransformFirstPersonList, e.Transform.Position);
+        closestCarryObjecsTransformFirstPerson = nearest(carryObjectsTransformFirstPersonList, e.Transform.Position);
+        g.objectToFollowFirstPerson = closestCarryObjecsTransformFirstPerson;
         if (g.objectToFollowFirstPerson != null) e.Transform.SetParent(g.objectToFollowFirstPerson);
-        g.objectToFollowThirdPerson = nearest(carryObjectsTransformThirdPersonList, e.Transform.Position);
+        closestCarryObjecsTransformThirdPerson = nearest(carryObjectsTransformThirdPersonList, e.Transform.Position);
+        g.objectToFollowThirdPerson = closestCarryObjecsTransformThirdPerson;
         if (g.objectToFollowThirdPerson != null) e.Transform.SetParent(g.objectToFollowThirdPerson);
         artificialObjectGravity? gravity = e.GetComponent<artificialObjectGravity>();
         if (gravity != null) gravity.Enabled = false;
