@@ -258,6 +258,24 @@ public sealed class CarryLinksTests
     }
 
     [Fact]
+    public void A_third_person_take_while_a_power_is_aimed_ends_the_aim_and_hides_the_carried_object_cursor()
+    {
+        var (s, _) = Carrier();
+        using var __ = s;
+        var powers = s.Character.AddComponent<Orvane.Powers.otherPowers>();
+        powers.Enabled = false;
+        powers.aimingInThirdPerson = true;
+        s.Grab.powersManager = powers;
+        Entity cursor = s.H.Create("Carried Cursor");
+        s.Grab.grabbedObjectCursor = cursor;
+        var physical = PhysicalCrate(s);
+        s.Grab.grabCurrenObject(physical.Entity);
+        Assert.True(s.Grab.isCarryingPhysicalObject());
+        Assert.False(powers.isAimingPower());
+        Assert.False(cursor.ActiveSelf);
+    }
+
+    [Fact]
     public void Keeping_a_carried_melee_weapon_tells_its_melee_component_too()
     {
         using var s = new CarriedWeaponsScene();
