@@ -276,6 +276,29 @@ public sealed class CarryLinksTests
     }
 
     [Fact]
+    public void A_melee_weapon_kept_on_the_body_takes_the_entrys_keep_values_and_runs_its_keep_event()
+    {
+        using var s = new CarriedWeaponsScene();
+        Entity weapon = s.Weapon("Loose Sword", "Sword", new Vector3(0f, 0f, 1f));
+        Transform keep = s.H.Create("Keep Place").Transform;
+        s.Grab.positionToKeepObject = keep;
+        var entry = s.Melee.grabbedWeaponInfoList[0];
+        entry.useReferenceToKeepObjectValues = true;
+        entry.referenceToKeepObjectValuesPosition = new Vector3(0f, 0.2f, -0.1f);
+        entry.useEventsOnKeepOrDrawMeleeWeapon = true;
+        int kept = 0;
+        entry.eventsOnKeepMeleeWeapon.AddListener(() => kept++);
+        s.H.Step();
+        s.Grab.grabCurrenObject(weapon);
+        Assert.True(s.Grab.isCarryingMeleeWeapon());
+
+        s.Grab.keepOrCarryGrabbebObject(true);
+        Assert.Same(keep, weapon.Transform.Parent);
+        Assert.Equal(new Vector3(0f, 0.2f, -0.1f), weapon.Transform.LocalPosition);
+        Assert.Equal(1, kept);
+    }
+
+    [Fact]
     public void Keeping_a_carried_melee_weapon_tells_its_melee_component_too()
     {
         using var s = new CarriedWeaponsScene();
