@@ -11,7 +11,54 @@ public partial class grabObjects
     protected override void OnPhysicsStep()
     {
         if (usedByAI || !elementsOnPhysicalObjectsFoundList) return;
-        getClosestPhysicalObjectToGrab();
+        int index = getClosestPhysicalObjectToGrab();
+        if (index >= 0)
+        {
+            if (showGrabObjectIconEnabled && grabObjectIconLocated) placeGrabObjectIcon(physicalObjectToGrabFoundList[index].Transform.Position);
+        }
+        else if (grabObjectIconActive)
+        {
+            setGrabObjectIconState(false);
+        }
+    }
+
+    /// <summary>The icon over the chosen candidate: placed and shown on screen, hidden off it.</summary>
+    void placeGrabObjectIcon(Vector3 position)
+    {
+        var camera = mainCamera;
+        if (!EngineObject.IsAlive(camera)) return;
+        screenWidth = camera.PixelWidth;
+        screenHeight = camera.PixelHeight;
+        if (usingScreenSpaceCamera)
+        {
+            screenPoint = camera.WorldToViewportPoint(position);
+            targetOnScreen = screenPoint.Z > 0f && screenPoint.X > 0f && screenPoint.X < 1f && screenPoint.Y > 0f && screenPoint.Y < 1f;
+        }
+        else
+        {
+            screenPoint = camera.WorldToScreenPoint(position);
+            targetOnScreen = screenPoint.Z > 0f && screenPoint.X > 0f && screenPoint.X < screenWidth && screenPoint.Y > 0f && screenPoint.Y < screenHeight;
+        }
+        if (targetOnScreen)
+        {
+            if (usingScreenSpaceCamera)
+            {
+                if (EngineObject.IsAlive(iconRectTransform))
+                    iconRectTransform.AnchoredPosition = new Vector2(screenPoint.X * mainCanvasSizeDelta.X - halfMainCanvasSizeDelta.X,
+                        screenPoint.Y * mainCanvasSizeDelta.Y - halfMainCanvasSizeDelta.Y);
+            }
+            else if (EngineObject.IsAlive(grabObjectIcon))
+            {
+                grabObjectIcon.Transform.Position = new Vector3(screenPoint.X, screenPoint.Y, 0f);
+            }
+        }
+        if (targetOnScreen != grabObjectIconActive) setGrabObjectIconState(targetOnScreen);
+    }
+
+    void setGrabObjectIconState(bool state)
+    {
+        grabObjectIconActive = state;
+        setActive(grabObjectIcon, state);
     }
 
     public void addCurrentPhysicalObjectToGrabFound(Entity objectToGrab)
@@ -100,6 +147,7 @@ public partial class grabObjects
         }
 
         Entity winner = physicalObjectToGrabFoundList[currentPhysicalObjectIndex];
+        currentPhysicsObjectElement = winner;
         if (winner != currentPhysicalObjectToGrabFound)
         {
             removeObjectToGrabFoundOutline();

@@ -6,6 +6,10 @@ using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
+using Orvane.Melee;
+using Orvane.Movement;
+using Orvane.Powers;
+using Orvane.Weapons;
 
 namespace Orvane.Grab;
 
@@ -25,6 +29,10 @@ public partial class grabObjects
     public const float clonnedColliderEnableDelay = 0.6f;
     public List<handInfo> handInfoList = new();
     public IKSystem? IKManager;
+    public playerWeaponsManager? weaponsManager;
+    public otherPowers? powersManager;
+    public bool ignoreThrowAnimationForPhysicalObjects;
+    public bool ignoreThrowAnimationForMeleePhysicalObjects;
 
     /// <summary>One hand the IK system drives toward the carried object's targets.</summary>
     public class handInfo
@@ -54,6 +62,11 @@ public partial class grabObjects
     [NotStored] public bool grabbedObjectClonnedColliderTransformLocated;
     [NotStored] public bool carryObjectOutOfPlayerBody;
     [NotStored] public Transform? transformParentToCarryObjectOutOfPlayerBody;
+    [NotStored] public bool carryingWeaponsPreviously;
+    [NotStored] public bool useThrowAnimationOnCharacterEnabled;
+    [NotStored] public string currentThrowAnimationName = "";
+    [NotStored] public bool useDelayToThrowObjectDuringAnimation;
+    [NotStored] public float delayToThrowObjectDuringAnimation;
 
     // Which carried object each ignored collider belongs to, so a restore leaves the one in the hands alone.
     readonly List<Entity> _colliderOwners = new();
@@ -80,26 +93,65 @@ public partial class grabObjects
         }
         grabPhysicalObjectSystem physical = currentGrabPhysicalObjectSystem;
         bool firstPerson = isFirstPersonActive();
-        if (physical.checkViewToGrabObject && !(firstPerson ? physical.canBeGrabbedOnFirstPerson : physical.canBeGrabbedOnThirdPerson))
+        bool meleeWeapon = physical.hasObjectMeleeAttackSystem();
+        grabbedObjectMeleeAttackSystem? melee = meleeSide();
+        bool meleeRefused = meleeWeapon && (melee == null || !melee.canGrabMeleeObjectsEnabled);
+        if (meleeRefused || (physical.checkViewToGrabObject && !(firstPerson ? physical.canBeGrabbedOnFirstPerson : physical.canBeGrabbedOnThirdPerson)))
         {
             dropObject();
             return;
         }
         physical.grabObject(Entity);
         if (EngineObject.IsAlive(currentGrabbedObjectState)) currentGrabbedObjectState.setCarryingObjectPhysicallyState(true);
+
+        bool throwAnimationAllowed = meleeWeapon
+            ? !ignoreThrowAnimationForPhysicalObjects && !ignoreThrowAnimationForMeleePhysicalObjects
+            : !ignoreThrowAnimationForPhysicalObjects;
+        if (throwAnimationAllowed && physical.useThrowAnimationOnCharacterEnabled)
+        {
+            useThrowAnimationOnCharacterEnabled = true;
+            currentThrowAnimationName = physical.useRightHand && physical.useLeftHand ? physical.throwAnimationTwoHands : physical.throwAnimationOneHand;
+            useDelayToThrowObjectDuringAnimation = physical.useDelayToThrowObjectDuringAnimation;
+            delayToThrowObjectDuringAnimation = physical.delayToThrowObjectDuringAnimation;
+        }
+    }
+
+    void clearThrowAnimationSettings()
+    {
+        useThrowAnimationOnCharacterEnabled = false;
+        currentThrowAnimationName = "";
+        useDelayToThrowObjectDuringAnimation = false;
+        delayToThrowObjectDuringAnimation = 0f;
     }
 
     /// <summary>Called back by the object's physical-object component with its carrying settings.</summary>
-    public void grabPhysicalObject(grabPhysicalObjectSystem.grabPhysicalObjectInfo info)
+    public void grabPhysicalObject(grabPhysicalObjectSystem.grabPhysicalObjectInfo info) => grabPhysicalObjectDirectly(info);
+
+    /// <summary>The take itself: the object is parented and placed within this call.</summary>
+    public void grabPhysicalObjectDirectly(grabPhysicalObjectSystem.grabPhysicalObjectInfo info)
     {
         if (!EngineObject.IsAlive(info.objectToGrab)) return;
         Entity carried = info.objectToGrab;
         carryingPhysicalObject = true;
         _carryTimer = 0f;
         grabbed = false;
+        if (EngineObject.IsAlive(weaponsManager))
+        {
+            // The firearm goes away while the hands are full and comes back after the drop.
+            carryingWeaponsPreviously = weaponsManager.isUsingWeapons();
+            weaponsManager.setCarryingPhysicalObjectState(true);
+            weaponsManager.checkIfDisableCurrentWeapon();
+        }
         currentPhysicalObjectGrabbed = carried;
         removeObjectToGrabFoundOutline();
         removeCurrentPhysicalObjectToGrabFound(carried);
+
+        bool firstPerson = isFirstPersonActive();
+        if (!firstPerson)
+        {
+            if (EngineObject.IsAlive(powersManager) && powersManager.isAimingPower()) powersManager.useAimMode();
+            setActive(grabbedObjectCursor, false);
+        }
 
         _objectColliders.Clear();
         carried.GetComponentsInChildren(_objectColliders, true);
@@ -113,6 +165,7 @@ public partial class grabObjects
             }
             if (EngineObject.IsAlive(mainCollider)) Physics.IgnoreCollision(col, mainCollider, true);
             if (EngineObject.IsAlive(grabbedObjectClonnedCollider)) Physics.IgnoreCollision(col, grabbedObjectClonnedCollider, true);
+            ignoreExtraColliders(col);
         }
         _objectColliders.Clear();
 
@@ -127,27 +180,38 @@ public partial class grabObjects
             setGrabbedObjectClonnedColliderEnabledState(true);
         }
 
-        bool firstPerson = isFirstPersonActive();
         grabPhysicalObjectSystem? physical = currentGrabPhysicalObjectSystem;
-        currentReferencePosition = null;
-        if (EngineObject.IsAlive(physical))
-        {
-            currentReferencePosition = physical.useReferencePositionForEveryView
-                ? (firstPerson ? physical.referencePositionFirstPerson : physical.referencePositionThirdPerson)
-                : physical.referencePosition;
-        }
+        currentReferencePosition = EngineObject.IsAlive(physical) ? referencePositionForView(physical, firstPerson) : null;
+        checkEnableOrDisableTransparencyOnPhysicalObject(true);
         Transform? place = firstPerson ? placeToCarryPhysicalObjectsFirstPerson : placeToCarryPhysicalObjectsThirdPerson;
         place = outOfBodyPlace(physical, firstPerson, place);
+        bool generic = usingGenericBody();
+        if (generic && EngineObject.IsAlive(grabbedObjectClonnedCollider)) ignoreExtraColliders(grabbedObjectClonnedCollider);
         IKSystemEnabledOnCurrentGrabbedObject = info.IKSystemEnabled;
 
         if (info.IKSystemEnabled)
         {
-            fillHandInfo(info);
-            if (EngineObject.IsAlive(IKManager)) IKManager.setGrabedObjectState(true, true, handInfoList);
+            if (generic)
+            {
+                place = genericMountPlace(physical, place);
+            }
+            else
+            {
+                fillHandInfo(info);
+                if (EngineObject.IsAlive(IKManager)) IKManager.setGrabedObjectState(true, true, handInfoList);
+            }
+        }
+        else if (firstPerson)
+        {
+            if (!generic && EngineObject.IsAlive(IKManager)) IKManager.setGrabedObjectState(true, false, handInfoList);
+        }
+        else if (generic)
+        {
+            place = genericMountPlace(physical, place);
         }
         else
         {
-            if (!firstPerson) place = handPlace(physical, info.useRightHandForObjectParent, info.rightHandPosition != null, place);
+            place = handPlace(physical, info.useRightHandForObjectParent, info.rightHandPosition != null, place);
             if (EngineObject.IsAlive(IKManager)) IKManager.setGrabedObjectState(true, false, handInfoList);
         }
 
@@ -167,8 +231,69 @@ public partial class grabObjects
 
         Rigidbody? body = EngineObject.IsAlive(physical) ? physical.getMainRigidbody() : carried.GetComponent<Rigidbody>();
         if (EngineObject.IsAlive(body)) body.IsKinematic = true;
+
+        gravitySystem? gravity = characterGravity();
+        if (gravity != null && gravity.playerInsideGravityRoom && EngineObject.IsAlive(gravity.currentZeroGravityRoom))
+            gravity.currentZeroGravityRoom.removeObjectFromRoom(carried);
+
+        if (generic && EngineObject.IsAlive(physical) && physical.setCustomObjectScaleOnGenericMode)
+        {
+            Vector3 scale = physical.customObjectScaleOnGenericMode;
+            grabObjectGenericModeMountPointSystem? points = currentGrabObjectGenericModeMountPointSystem;
+            float multiplier = grabObjectGenericModeMountPointSystemAssigned && EngineObject.IsAlive(points) && points.useCustomGrabbedObjectScaleMultiplier
+                ? points.customGrabbedObjectScaleMultiplier : 1f;
+            physical.setCustomScale(scale * multiplier);
+            if (grabbedObjectClonnedColliderTransformLocated) grabbedObjectClonnedColliderTransform!.LocalScale = scale;
+        }
+
         if (EngineObject.IsAlive(playerControllerManager)) playerControllerManager.carryingPhysicalObject = true;
         checkMeleeWeaponGrabbed(carried);
+    }
+
+    bool usingGenericBody() => EngineObject.IsAlive(playerControllerManager) && playerControllerManager.usingGenericModelActive;
+
+    bool fullBodyAwarenessActive() => EngineObject.IsAlive(playerCameraManager) && playerCameraManager.isFullBodyAwarenessActive();
+
+    /// <summary>The template the carried object takes for the view; the full-body view's own one for objects that are no melee weapon.</summary>
+    Transform? referencePositionForView(grabPhysicalObjectSystem physical, bool firstPerson)
+    {
+        if (!physical.useReferencePositionForEveryView) return physical.referencePosition;
+        if (firstPerson) return physical.referencePositionFirstPerson;
+        if (fullBodyAwarenessActive() && !physical.hasObjectMeleeAttackSystem() && physical.referencePositionFBA != null) return physical.referencePositionFBA;
+        return physical.referencePositionThirdPerson;
+    }
+
+    /// <summary>A generic body carries on its mount point of the object's name (else its default one), placed by that point's reference.</summary>
+    Transform? genericMountPlace(grabPhysicalObjectSystem? physical, Transform? place)
+    {
+        grabObjectGenericModeMountPointSystem? points = currentGrabObjectGenericModeMountPointSystem;
+        if (!grabObjectGenericModeMountPointSystemAssigned || !EngineObject.IsAlive(points) || !EngineObject.IsAlive(physical)) return place;
+        string mountName = physical.mountPointNameToCarryOnGenericMode;
+        Transform? mount = points.getMountPointByName(mountName);
+        if (mount == null) mount = points.getDefaultMountPoint();
+        if (mount == null) return place;
+        currentReferencePosition = points.getReferencePositionByName(mountName, physical.getObjectName());
+        return mount;
+    }
+
+    /// <summary>Transparency of the carried object: only in the full-body view, when the object allows it.</summary>
+    public void checkEnableOrDisableTransparencyOnPhysicalObject(bool state)
+    {
+        if (state)
+        {
+            currentObjectUsingTransparency = false;
+            bool applies = !carryingPhysicalObject
+                || (fullBodyAwarenessActive() && EngineObject.IsAlive(currentGrabPhysicalObjectSystem) && currentGrabPhysicalObjectSystem.enableTransparencyOnFBA);
+            if (!applies || !enableTransparency || !EngineObject.IsAlive(objectHeld)) return;
+            currentTransparencyOutline = objectHeld.GetComponentInChildren<outlineObjectSystem>();
+            if (!EngineObject.IsAlive(currentTransparencyOutline)) return;
+            currentTransparencyOutline.setTransparencyState(true, pickableShader.Length > 0 ? pickableShader : defaultShaderName, alphaTransparency);
+            currentObjectUsingTransparency = true;
+        }
+        else if (currentObjectUsingTransparency && enableTransparency && EngineObject.IsAlive(currentTransparencyOutline))
+        {
+            currentTransparencyOutline.setTransparencyState(false, "", 0f);
+        }
     }
 
     void placeCarried(Entity carried, Transform? place)
@@ -288,15 +413,18 @@ public partial class grabObjects
     /// <summary>Third person without IK: a hand bone, or the object's body mount point, else the carry point stays.</summary>
     Transform? handPlace(grabPhysicalObjectSystem? physical, bool useRightHand, bool hasRightHandTarget, Transform? place)
     {
+        bool meleeWeapon = EngineObject.IsAlive(physical) && physical.hasObjectMeleeAttackSystem();
+        grabbedObjectMeleeAttackSystem? melee = meleeWeapon ? meleeSide() : null;
         if (useRightHand)
         {
-            if (hasRightHandTarget) place = orFallback(humanBone(HumanBodyBones.RightHand), place);
+            if (hasRightHandTarget) place = orFallback(melee != null ? melee.rightHandMountPoint : humanBone(HumanBodyBones.RightHand), place);
         }
         else
         {
-            place = orFallback(humanBone(HumanBodyBones.LeftHand), place);
+            place = orFallback(melee != null ? melee.leftHandMountPoint : humanBone(HumanBodyBones.LeftHand), place);
         }
-        if (EngineObject.IsAlive(physical) && physical.useMountPointToKeepObject) place = orFallback(keepMountPoint(physical), place);
+        // The body's mount point is for objects that are no melee weapon: those go to the melee hand.
+        if (!meleeWeapon && EngineObject.IsAlive(physical) && physical.useMountPointToKeepObject) place = orFallback(keepMountPoint(physical), place);
         return place;
     }
 
@@ -342,6 +470,7 @@ public partial class grabObjects
         else place = placeToCarryPhysicalObjectsThirdPerson;
         place = outOfBodyPlace(physical, firstPersonActive, place);
 
+        if (!firstPersonActive && EngineObject.IsAlive(physical) && usingGenericBody() && !physical.IKSystemEnabled) place = genericMountPlace(physical, place);
         bool kept = EngineObject.IsAlive(physical) && physical.keepGrabbedObjectState;
         Transform? parent = place;
         if (kept && positionToKeepObject != null)
@@ -357,13 +486,46 @@ public partial class grabObjects
         {
             physical.checkNewParentAssignedState(parent);
             physical.assignObjectParent(parent);
-            if (physical.useReferencePositionForEveryView)
-                currentReferencePosition = firstPersonActive ? physical.referencePositionFirstPerson : physical.referencePositionThirdPerson;
-            else
-                currentReferencePosition = physical.referencePosition;
+            if (physical.useReferencePositionForEveryView) currentReferencePosition = referencePositionForView(physical, firstPersonActive);
+            else if (!usingGenericBody()) currentReferencePosition = physical.referencePosition;
+            checkEnableOrDisableTransparencyOnPhysicalObject(fullBodyAwarenessActive());
             if (kept && physical.referencePositionToKeepObject != null) currentReferencePosition = physical.referencePositionToKeepObject;
         }
         placeCarried(currentPhysicalObjectGrabbed, parent);
+        if (EngineObject.IsAlive(physical)) placeMeleeWeapon(physical, kept);
+    }
+
+    /// <summary>A melee weapon re-placed takes the melee side's keep or grip pose, then the side's keep-or-draw event runs.</summary>
+    void placeMeleeWeapon(grabPhysicalObjectSystem physical, bool kept)
+    {
+        if (!physical.hasObjectMeleeAttackSystem()) return;
+        grabbedObjectMeleeAttackSystem? melee = meleeSide();
+        if (melee == null || !EngineObject.IsAlive(currentPhysicalObjectGrabbed)) return;
+        Transform carried = currentPhysicalObjectGrabbed.Transform;
+        if (kept)
+        {
+            if (melee.isUseReferenceToKeepObjectValuesActive())
+            {
+                carried.LocalPosition = melee.getReferenceToKeepObjectValuesPosition();
+                carried.LocalEulerAngles = melee.getReferenceToKeepObjectValuesEuler();
+            }
+            else if (melee.getCustomReferencePositionToKeepObject() is Transform keep)
+            {
+                carried.LocalPosition = keep.LocalPosition;
+                carried.LocalRotation = keep.LocalRotation;
+            }
+        }
+        else if (melee.isUseGrabbedWeaponReferenceValuesActive())
+        {
+            carried.LocalPosition = melee.getGrabbedWeaponReferenceValuesPosition();
+            carried.LocalEulerAngles = melee.getGrabbedWeaponReferenceValuesEuler();
+        }
+        else if (melee.getCustomGrabbedWeaponReferencePosition() is Transform grip)
+        {
+            carried.LocalPosition = grip.LocalPosition;
+            carried.LocalRotation = grip.LocalRotation;
+        }
+        melee.checkEventWhenKeepingOrDrawingMeleeWeapon(kept);
     }
 
     /// <summary>The character's box that stands in for the carried object: on at once when the character is inactive, else after 0.6 s.</summary>
@@ -434,6 +596,7 @@ public partial class grabObjects
         }
         carryingPhysicalObject = false;
         if (EngineObject.IsAlive(playerControllerManager)) playerControllerManager.carryingPhysicalObject = false;
+        if (EngineObject.IsAlive(weaponsManager)) weaponsManager.setCarryingPhysicalObjectState(false);
         if (EngineObject.IsAlive(IKManager)) IKManager.setGrabedObjectState(false, false, null);
         currentReferencePosition = null;
         currentPhysicalObjectGrabbed = null;
@@ -463,6 +626,11 @@ public partial class grabObjects
     /// <summary>Collisions with the character come back for every dropped object; the one in the hands now stays ignored.</summary>
     public void checkStateAfterDroppingPhysicalObject()
     {
+        if (carryingWeaponsPreviously && EngineObject.IsAlive(weaponsManager) && !carryingPhysicalObject)
+        {
+            carryingWeaponsPreviously = false;
+            weaponsManager.checkIfDrawSingleOrDualWeapon();
+        }
         for (int i = grabeObjectColliderList.Count - 1; i >= 0; i--)
         {
             Entity owner = _colliderOwners[i];

@@ -3,9 +3,14 @@ using System.Numerics;
 using Orvane.Cameras;
 using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
 using Orvane.Health;
+using Orvane.Melee;
 using Orvane.Movement;
+using Orvane.Pickups;
 
 namespace Orvane.Grab;
 
@@ -17,6 +22,7 @@ public partial class grabObjects
     public void inputGrabObject()
     {
         if (grabObjectsInputPaused || grabObjectsInputDisabled || !canUseInput()) return;
+        if (meleeWeaponCarriedBlocksInput()) return;
         if (EngineObject.IsAlive(playerControllerManager) && playerControllerManager.usingDevice) return;
         if (!aiming && !EngineObject.IsAlive(currentPhysicalObjectToGrabFound)) return;
         if (EngineObject.IsAlive(objectHeld) || !grabObjectsEnabled) return;
@@ -77,8 +83,9 @@ public partial class grabObjects
         currentGrabExtraDistance = 0f;
 
         // Refusals come before any grab event, so that no listener is left thinking the object is held.
-        Entity target = grabTargetOf(objectToGrab);
-        if (canGrabVehicles && applyDamage.isVehicle(objectToGrab) && applyDamage.applyForce(objectToGrab) == null) return;
+        bool isVehicle = canGrabVehicles && applyDamage.isVehicle(objectToGrab);
+        Entity target = heldTargetOf(objectToGrab, isVehicle, out Entity? propertiesOwner);
+        if (isVehicle && applyDamage.applyForce(objectToGrab) == null) return;
         Rigidbody? body = target.GetComponent<Rigidbody>();
         if (!EngineObject.IsAlive(body))
         {
@@ -86,7 +93,7 @@ public partial class grabObjects
             return;
         }
 
-        grabObjectProperties? properties = target.GetComponent<grabObjectProperties>();
+        grabObjectProperties? properties = propertiesOwner.GetComponent<grabObjectProperties>();
         if (!checkWeightAllowsGrab(properties, target)) return;
         if (EngineObject.IsAlive(playerControllerManager) && playerControllerManager.usingGenericModelActive)
         {
@@ -107,15 +114,7 @@ public partial class grabObjects
             properties.checkEventsOnGrabObject();
         }
 
-        originalGrabbedObjectTag = target.Tag;
-        originalGrabbedObjectLayer = target.Layer;
-        grabbedObjectTagLayerStored = true;
-        if (grabbedObjectTag.Length > 0) target.Tag = grabbedObjectTag;
-        if (grabbedObjectLayer.Length > 0)
-        {
-            int layerIndex = Layers.NameToLayer(grabbedObjectLayer);
-            if (layerIndex >= 0) target.Layer = layerIndex;
-        }
+        if (!isVehicle) storeGrabbedObjectTagAndLayer(target);
 
         objectHeldRigidbody = body;
         objectHeldUsedGravity = body.UseGravity;
@@ -126,10 +125,12 @@ public partial class grabObjects
         if (EngineObject.IsAlive(currentArtificialObjectGravity)) currentArtificialObjectGravity.setActiveState(false);
 
         if (EngineObject.IsAlive(properties)) properties.checkEventToSetPlayer(Entity);
+        pickUpObject? pickup = target.GetComponent<pickUpObject>();
+        if (EngineObject.IsAlive(pickup)) pickup.activateObjectTrigger();
         grabObjectEventSystem? events = target.GetComponent<grabObjectEventSystem>();
         if (EngineObject.IsAlive(events)) events.callEventOnGrab();
 
-        classifyHeldObject(target, body, canGrabVehicles && applyDamage.isVehicle(objectToGrab));
+        classifyHeldObject(target, body, isVehicle);
 
         if (currentGrabMode == grabMode.powers)
         {
@@ -138,6 +139,9 @@ public partial class grabObjects
             currentGrabbedObjectState.setCurrentHolder(Entity);
             currentGrabbedObjectState.setGrabbedState(true);
         }
+
+        // A pickup held is no longer part of what it lay in.
+        if (EngineObject.IsAlive(pickup)) target.Transform.SetParent(null);
 
         grabPhysicalObjectSystem? physical = target.GetComponent<grabPhysicalObjectSystem>();
         bool carriedPhysically = grabObjectsPhysicallyEnabled && EngineObject.IsAlive(physical) && physical.grabObjectPhysically;
@@ -151,8 +155,11 @@ public partial class grabObjects
             }
         }
 
+        if (EngineObject.IsAlive(powerSlider)) powerSlider.Value = 0f;
         holdTimer = 0f;
+        recentreCursor();
         setActive(grabbedObjectCursor, true);
+        if (currentGrabMode == grabMode.powers && useGrabbedParticles) startGrabbedParticles(target);
 
         Transform? cam = cameraTransform();
         if (regularObject && fixedGrabedTransform == null)
@@ -174,8 +181,96 @@ public partial class grabObjects
         }
         timer = 0f;
         grabbed = false;
+        clearThrowAnimationSettings();
+        currentObjectWasInsideGravityRoom = false;
         if (carriedPhysically) checkPhysicalCarry(target);
     }
+
+    /// <summary>What a grab holds: a character's own limb, or its hips when the character itself is grabbed;
+    /// else what a grab part names, else the object. Its grab properties live on the character, else on what is held.</summary>
+    Entity heldTargetOf(Entity objectToGrab, bool isVehicle, out Entity propertiesOwner)
+    {
+        currentCharacterGrabbed = null;
+        grabbedObjectIsRagdoll = false;
+        Entity? character = !isVehicle && applyDamage.isCharacter(objectToGrab) ? applyDamage.getCharacter(objectToGrab) : null;
+        if (!EngineObject.IsAlive(character))
+        {
+            Entity target = grabTargetOf(objectToGrab);
+            currentCharacterGrabbed = target;
+            propertiesOwner = target;
+            return target;
+        }
+        currentCharacterGrabbed = character;
+        propertiesOwner = character;
+        if (objectToGrab != character) return objectToGrab;
+        Animator? animator = character.GetComponentInChildren<Animator>();
+        Transform? hips = EngineObject.IsAlive(animator) ? animator.GetBoneTransform(HumanBodyBones.Hips) : null;
+        if (hips == null) return objectToGrab;
+        grabbedObjectIsRagdoll = true;
+        return hips.Entity;
+    }
+
+    void storeGrabbedObjectTagAndLayer(Entity target)
+    {
+        originalGrabbedObjectTag = target.Tag;
+        originalGrabbedObjectLayer = target.Layer;
+        grabbedObjectTagLayerStored = true;
+        if (grabbedObjectTag.Length > 0) target.Tag = grabbedObjectTag;
+        int layerIndex = grabbedObjectLayer.Length > 0 ? Layers.NameToLayer(grabbedObjectLayer) : -1;
+        currentObjectGrabbedLayerList = null;
+        if (EngineObject.IsAlive(currentCharacterGrabbed) && currentCharacterGrabbed != target)
+        {
+            // Every limb takes the held layer, so the rays and the character's own collisions leave the whole body alone.
+            currentObjectGrabbedLayerList = applyDamage.getBodyColliderLayerList(currentCharacterGrabbed);
+            if (currentObjectGrabbedLayerList != null && layerIndex >= 0) applyDamage.setBodyColliderLayerList(currentCharacterGrabbed, layerIndex);
+        }
+        if (layerIndex >= 0) target.Layer = layerIndex;
+        secondaryGrabbedObject = null;
+        grabObjectParent? part = target.GetComponentInChildren<grabObjectParent>();
+        if (EngineObject.IsAlive(part) && part.Entity != target)
+        {
+            secondaryGrabbedObject = part.Entity;
+            secondaryOriginalGrabbedObjectLayer = part.Entity.Layer;
+            if (layerIndex >= 0) part.Entity.Layer = layerIndex;
+        }
+    }
+
+    void restoreGrabbedObjectTagAndLayer(Entity held)
+    {
+        if (!grabbedObjectTagLayerStored) return;
+        held.Tag = originalGrabbedObjectTag;
+        if (currentObjectGrabbedLayerList != null && EngineObject.IsAlive(currentCharacterGrabbed))
+            applyDamage.setBodyColliderLayerList(currentCharacterGrabbed, currentObjectGrabbedLayerList);
+        held.Layer = originalGrabbedObjectLayer;
+        if (EngineObject.IsAlive(secondaryGrabbedObject)) secondaryGrabbedObject.Layer = secondaryOriginalGrabbedObjectLayer;
+        secondaryGrabbedObject = null;
+        currentObjectGrabbedLayerList = null;
+        grabbedObjectTagLayerStored = false;
+    }
+
+    /// <summary>The smoke under the held object, copied from its template, and the grab effect shown.</summary>
+    void startGrabbedParticles(Entity target)
+    {
+        if (particles.Count < 4) return;
+        if (EngineObject.IsAlive(particles[3]))
+        {
+            smoke = EngineObject.Instantiate(particles[3], target.Transform.Position, target.Transform.Rotation);
+            smoke.Transform.SetParent(target.Transform);
+            smoke.SetActive(true);
+            smokeParticles = smoke.GetComponentInChildren<ParticleSystem>();
+        }
+        setActive(particles[0], true);
+    }
+
+    void updateSmoke()
+    {
+        if (!EngineObject.IsAlive(smoke) || grabZoneTransform == null) return;
+        smoke.Transform.LookAt(grabZoneTransform.Position);
+        if (EngineObject.IsAlive(smokeParticles))
+            smokeParticles.StartSpeed = Vector3.Distance(smoke.Transform.Position, grabZoneTransform.Position) * 0.5f;
+    }
+
+    bool meleeWeaponCarriedBlocksInput() => ignoreDropMeleeWeaponIfCarried && isCarryingMeleeWeapon();
 
     void callRemoteEvents(Entity target, List<string> names)
     {
@@ -200,6 +295,25 @@ public partial class grabObjects
         }
 
         updateAimFocus();
+        followLockedCameraCursor();
+    }
+
+    void followLockedCameraCursor()
+    {
+        if (!aiming || cameraIsFree() || !EngineObject.IsAlive(cursorRectTransform) || !EngineObject.IsAlive(playerCameraManager)) return;
+        RectTransform? locked = playerCameraManager.currentLockedCameraCursor;
+        if (EngineObject.IsAlive(locked)) cursorRectTransform.Position = locked.Position;
+    }
+
+    /// <summary>The side and top-down views hold from the camera's look direction, right at it.</summary>
+    bool holdFromLookDirection(out Transform? lookDirection)
+    {
+        lookDirection = null;
+        if (!EngineObject.IsAlive(playerCameraManager)) return false;
+        if (playerCameraManager.using2_5ViewActive) lookDirection = playerCameraManager.getCurrentLookDirection2_5d();
+        else if (playerCameraManager.useTopDownView && playerCameraManager.cameraType == playerCamera.typeOfCamera.locked)
+            lookDirection = playerCameraManager.getCurrentLookDirectionTopDown();
+        return lookDirection != null;
     }
 
     // The degree rate is scaled by π/180 once more: scenes tune rotateSpeed to that.
@@ -217,10 +331,13 @@ public partial class grabObjects
     {
         Transform? cam = cameraTransform();
         if (cam == null) return;
-        currentHoldTransform = cam;
+        bool lookView = holdFromLookDirection(out Transform? lookDirection);
+        currentHoldTransform = lookView ? lookDirection : cam;
+        if (lookView) holdDistance = 0f;
+        Transform hold = currentHoldTransform!;
         Entity held = objectHeld!;
 
-        currentDistanceToGrabbedObject = Vector3.Distance(held.Transform.Position, cam.Position);
+        currentDistanceToGrabbedObject = Vector3.Distance(held.Transform.Position, hold.Position);
         if (!grabbed)
         {
             timer += Time.DeltaTime;
@@ -237,6 +354,7 @@ public partial class grabObjects
             return;
         }
 
+        if (currentGrabMode == grabMode.powers) updateSmoke();
         if (!regularObject)
         {
             holdMechanisms(cam);
@@ -252,12 +370,14 @@ public partial class grabObjects
         }
         else
         {
-            point = cam.Position + cam.Forward * (holdDistance + held.Transform.LocalScale.X);
-            axes = cam;
+            point = hold.Position + cam.Forward * (lookView ? holdDistance : holdDistance + held.Transform.LocalScale.X);
+            axes = hold;
         }
         if (useGrabbedObjectOffsetThirdPerson && !isFirstPersonActive())
             point += grabbedObjectOffsetThirdPerson.X * axes.Right + grabbedObjectOffsetThirdPerson.Y * axes.Up + grabbedObjectOffsetThirdPerson.Z * axes.Forward;
-        objectHeldRigidbody.Velocity = holdSpeed * (point - held.Transform.Position);
+        nextObjectHeldPosition = point;
+        currentObjectHeldPosition = held.Transform.Position;
+        objectHeldRigidbody.Velocity = holdSpeed * (nextObjectHeldPosition - currentObjectHeldPosition);
 
         if (!rotatingObject && (grabInFixedPosition ? rotateToCameraInFixedPosition : rotateToCameraInFreePosition))
             held.Transform.Rotation = Quaternion.Slerp(held.Transform.Rotation, cam.Rotation, Time.DeltaTime * rotationSpeed);
@@ -339,12 +459,7 @@ public partial class grabObjects
         if (EngineObject.IsAlive(objectHeld))
         {
             Entity held = objectHeld;
-            if (grabbedObjectTagLayerStored)
-            {
-                held.Tag = originalGrabbedObjectTag;
-                held.Layer = originalGrabbedObjectLayer;
-                grabbedObjectTagLayerStored = false;
-            }
+            restoreGrabbedObjectTagAndLayer(held);
             bool hasOwnGravity = EngineObject.IsAlive(currentArtificialObjectGravity);
             if (hasOwnGravity) currentArtificialObjectGravity!.setActiveState(true);
             currentArtificialObjectGravity = null;
@@ -358,7 +473,14 @@ public partial class grabObjects
             }
             objectHeldRigidbodyConstraintsStored = false;
             grabObjectProperties? properties = held.GetComponent<grabObjectProperties>();
-            if (EngineObject.IsAlive(properties)) properties.checkEventsOnDropObject();
+            useCustomMassToThrowActive = false;
+            if (EngineObject.IsAlive(properties))
+            {
+                properties.checkEventsOnDropObject();
+                useCustomMassToThrowActive = properties.useCustomMassToThrow;
+                currentCustomMassToThrow = properties.customMassToThrow;
+                currentCustomObjectMassDividerOnThrow = properties.customObjectMassDividerOnThrow;
+            }
 
             if (currentObjectUsingTransparency && EngineObject.IsAlive(currentTransparencyOutline))
                 currentTransparencyOutline.setTransparencyState(false, "", 0f);
@@ -368,6 +490,13 @@ public partial class grabObjects
             grabbedObjectState? state = held.GetComponent<grabbedObjectState>();
             if (EngineObject.IsAlive(state))
             {
+                gravitySystem? gravity = characterGravity();
+                if (EngineObject.IsAlive(held.GetComponent<grabPhysicalObjectSystem>()) && gravity != null && gravity.playerInsideGravityRoom)
+                {
+                    state.setInsideZeroGravityRoomState(true);
+                    state.setCurrentZeroGravityRoom(gravity.currentZeroGravityRoom);
+                }
+                currentObjectWasInsideGravityRoom = state.isInsideZeroGravityRoom();
                 state.checkGravityRoomState();
                 state.setGrabbedState(false);
                 if (!state.isInsideZeroGravityRoom()) state.removeGrabbedObjectComponent();
@@ -396,11 +525,22 @@ public partial class grabObjects
         grabbed = false;
         regularObject = false;
         releaseMechanisms();
+        if (particles.Count > 0)
+        {
+            setActive(particles[0], false);
+            if (particles.Count > 1) setActive(particles[1], false);
+        }
         objectFocus = false;
+        if (EngineObject.IsAlive(smoke)) EngineObject.Destroy(smoke);
+        smoke = null;
+        smokeParticles = null;
+        currentCharacterGrabbed = null;
+        grabbedObjectIsRagdoll = false;
         removeObjectToGrabFoundOutline();
         currentObjectToGrabFound = null;
         currentPhysicalObjectToGrabFound = null;
         checkDisableWeightPanel();
+        if (!(isPlayerMovingOn3dWorld && isCameraTypeFree) && checkBodyAimStateActive) checkBodyAimState(false);
         if (EngineObject.IsAlive(playerControllerManager)) playerControllerManager.carryingPhysicalObject = false;
     }
 
@@ -435,8 +575,20 @@ public partial class grabObjects
         else dropObject();
     }
 
-    /// <summary>Drops what is held; a carried melee weapon is to be put away instead, once the melee system can put it away.</summary>
-    public void checkToDropObjectIfNotPhysicalWeaponElseKeepWeapon() => dropObject();
+    /// <summary>Drops what is held, except a carried melee weapon, which is put away on the body instead.</summary>
+    public void checkToDropObjectIfNotPhysicalWeaponElseKeepWeapon()
+    {
+        grabbedObjectMeleeAttackSystem? melee = meleeSide();
+        if (melee != null && melee.isCarryingMeleeWeapon()) melee.checkToKeepWeaponWithoutCheckingInputActive();
+        else dropObject();
+    }
+
+    gravitySystem? characterGravity()
+    {
+        if (!EngineObject.IsAlive(gravityManager))
+            gravityManager = EngineObject.IsAlive(playerControllerManager) ? playerControllerManager.Entity.GetComponent<gravitySystem>() : Entity.GetComponent<gravitySystem>();
+        return EngineObject.IsAlive(gravityManager) ? gravityManager : null;
+    }
 
     public void setIgnoreDropMeleeWeaponOnDeathState(bool state) => ignoreDropMeleeWeaponOnDeath = state;
 

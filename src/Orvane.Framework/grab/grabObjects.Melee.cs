@@ -18,10 +18,27 @@ public partial class grabObjects
 
     void checkMeleeWeaponGrabbed(Entity carried)
     {
-        grabPhysicalObjectMeleeAttackSystem? weapon = carried.GetComponent<grabPhysicalObjectMeleeAttackSystem>();
-        if (!EngineObject.IsAlive(weapon)) return;
+        grabPhysicalObjectSystem? physical = carried.GetComponent<grabPhysicalObjectSystem>();
+        grabPhysicalObjectMeleeAttackSystem? weapon = EngineObject.IsAlive(physical) ? physical.getMainGrabPhysicalObjectMeleeAttackSystem() : null;
+        if (weapon == null) return;
         grabbedObjectMeleeAttackSystem? melee = meleeSide();
-        if (melee != null) melee.setNewGrabPhysicalObjectMeleeAttackSystem(weapon);
+        if (melee == null) return;
+        melee.setNewGrabPhysicalObjectSystem(physical);
+        melee.setNewGrabPhysicalObjectMeleeAttackSystem(weapon);
+    }
+
+    /// <summary>The melee side carries a weapon in the hand.</summary>
+    public bool isCarryingMeleeWeapon()
+    {
+        grabbedObjectMeleeAttackSystem? melee = meleeSide();
+        return melee != null && melee.isCarryingMeleeWeapon();
+    }
+
+    /// <summary>Projectiles caught by the carried weapon go back: asked of the melee side.</summary>
+    public void activateReturnProjectilesOnContact()
+    {
+        grabbedObjectMeleeAttackSystem? melee = meleeSide();
+        if (melee != null) melee.activateReturnProjectilesOnContact();
     }
 
     void checkMeleeWeaponDropped(Entity? carried)
@@ -53,13 +70,6 @@ public partial class grabObjects
         currentPhysicalObjectToGrabFound = null;
         getClosestPhysicalObjectToGrab();
         return true;
-    }
-
-    /// <summary>The melee weapon in the hand sends back the projectiles its armour caught.</summary>
-    public void activateReturnProjectilesOnContact()
-    {
-        grabbedObjectMeleeAttackSystem? melee = meleeSide();
-        if (melee != null) melee.activateReturnProjectilesOnContact();
     }
 
     /// <summary>A physical object is carried and it is not a melee weapon in the hand.</summary>

@@ -73,6 +73,13 @@ public partial class grabObjects : Component
     public string defaultShaderName = "Legacy Shaders/Transparent/Diffuse";
     public float alphaTransparency = 0.5f;
     public bool pauseCameraMouseWheelWhileObjectGrabbed;
+    public RectTransform? cursorRectTransform;
+    public bool showGrabObjectIconEnabled;
+    public Entity? grabObjectIcon;
+    public RectTransform? iconRectTransform;
+    public bool useGrabbedParticles;
+    public List<Entity> particles = new();
+    public Transform? grabZoneTransform;
 
     public bool grabObjectsEnabled;
     public bool grabObjectsPhysicallyEnabled = true;
@@ -82,6 +89,7 @@ public partial class grabObjects : Component
     public bool dropCurrentObjectOnDeathEnabled = true;
     public bool keepMeleeWeaponOnDeathEnabled;
     public bool ignoreDropMeleeWeaponOnDeath;
+    public bool ignoreDropMeleeWeaponIfCarried;
     public bool useRemoteEventOnObjectsFound;
     public List<string> remoteEventNameListOnGrabObject = new();
     public List<string> remoteEventNameListOnDropObject = new();
@@ -95,6 +103,7 @@ public partial class grabObjects : Component
     public Collider? mainCollider;
     public Transform? mainCameraTransform;
     public Camera? mainCamera;
+    public gravitySystem? gravityManager;
 
     [NotStored] public Entity? objectHeld;
     [NotStored] public Rigidbody? objectHeldRigidbody;
@@ -107,6 +116,8 @@ public partial class grabObjects : Component
     [NotStored] public float currentMaxDistanceHeld;
     [NotStored] public float currentDistanceToGrabbedObject;
     [NotStored] public float timer;
+    [NotStored] public Vector3 nextObjectHeldPosition;
+    [NotStored] public Vector3 currentObjectHeldPosition;
     [NotStored] public bool rotatingObject;
     [NotStored] public float lastTimeGrabbedObjectInput;
     [NotStored] public Entity? currentObjectToGrabFound;
@@ -114,6 +125,7 @@ public partial class grabObjects : Component
     [NotStored] public List<Entity> physicalObjectToGrabFoundList = new();
     [NotStored] public bool elementsOnPhysicalObjectsFoundList;
     [NotStored] public Entity? currentPhysicalObjectToGrabFound;
+    [NotStored] public Entity? currentPhysicsObjectElement;
     [NotStored] public int currentPhysicalObjectIndex = -1;
     [NotStored] public float minDistanceToTarget;
     [NotStored] public outlineObjectSystem? currentOutlineObjectSystem;
@@ -133,6 +145,23 @@ public partial class grabObjects : Component
     [NotStored] public grabObjectGenericModeMountPointSystem? currentGrabObjectGenericModeMountPointSystem;
     [NotStored] public bool grabObjectGenericModeMountPointSystemAssigned;
     [NotStored] public bool holdingLaunchInputActive;
+    [NotStored] public int secondaryOriginalGrabbedObjectLayer;
+    [NotStored] public Entity? secondaryGrabbedObject;
+    [NotStored] public List<int>? currentObjectGrabbedLayerList;
+    [NotStored] public bool grabbedObjectIsRagdoll;
+    [NotStored] public Entity? currentCharacterGrabbed;
+    [NotStored] public bool currentObjectWasInsideGravityRoom;
+    [NotStored] public Entity? smoke;
+    [NotStored] public ParticleSystem? smokeParticles;
+    [NotStored] public float screenWidth;
+    [NotStored] public float screenHeight;
+    [NotStored] public Vector3 screenPoint;
+    [NotStored] public Vector2 mainCanvasSizeDelta;
+    [NotStored] public Vector2 halfMainCanvasSizeDelta;
+    [NotStored] public bool usingScreenSpaceCamera;
+    [NotStored] public bool grabObjectIconLocated;
+    [NotStored] public bool grabObjectIconActive;
+    [NotStored] public bool targetOnScreen;
 
     Routine? _resetFixedRoutine;
 
@@ -144,12 +173,27 @@ public partial class grabObjects : Component
     protected override void OnFirstFrame()
     {
         orignalHoldDistance = holdDistance;
+        if (EngineObject.IsAlive(powerSlider))
+        {
+            powerSlider.MaxValue = maxThrowForce;
+            powerSlider.Value = maxThrowForce;
+        }
         if (!useCursor && EngineObject.IsAlive(cursor)) cursor.SetActive(false);
+        if (EngineObject.IsAlive(playerCameraManager))
+        {
+            mainCanvasSizeDelta = playerCameraManager.getMainCanvasSizeDelta();
+            halfMainCanvasSizeDelta = mainCanvasSizeDelta * 0.5f;
+            usingScreenSpaceCamera = playerCameraManager.isUsingScreenSpaceCamera();
+        }
+        grabObjectIconLocated = EngineObject.IsAlive(grabObjectIcon);
         if (!EngineObject.IsAlive(mainCamera) && EngineObject.IsAlive(playerCameraManager)) mainCamera = playerCameraManager.getMainCamera();
+        if (useGrabbedParticles && particles.Count < 4)
+            Log.Warning($"grabObjects on '{Entity.Name}': useGrabbedParticles needs four particles (grab, charge, launch, smoke) but {particles.Count} are set; the held object has no smoke");
         grabbedObjectClonnedColliderTransformLocated = grabbedObjectClonnedColliderTransform != null;
         if (EngineObject.IsAlive(grabbedObjectClonnedCollider))
         {
             if (EngineObject.IsAlive(mainCollider)) Physics.IgnoreCollision(grabbedObjectClonnedCollider, mainCollider, true);
+            ignoreExtraColliders(grabbedObjectClonnedCollider);
             grabbedObjectClonnedCollider.Size = Vector3.Zero;
             grabbedObjectClonnedCollider.Enabled = false;
         }
@@ -199,7 +243,26 @@ public partial class grabObjects : Component
         grabObjectGenericModeMountPointSystemAssigned = EngineObject.IsAlive(newGrabObjectGenericModeMountPointSystem);
     }
 
-    public bool canUseInput() => !EngineObject.IsAlive(playerControllerManager) || !playerControllerManager.closeCombatAttackInProcess;
+    /// <summary>The controller's extra colliders (worn parts, shields) never push what is carried.</summary>
+    void ignoreExtraColliders(Collider collider)
+    {
+        if (!EngineObject.IsAlive(playerControllerManager)) return;
+        List<Collider>? extra = playerControllerManager.getExtraColliderList();
+        if (extra == null) return;
+        for (int i = 0; i < extra.Count; i++)
+            if (EngineObject.IsAlive(extra[i])) Physics.IgnoreCollision(collider, extra[i], true);
+    }
+
+    public bool canUseInput()
+    {
+        if (!EngineObject.IsAlive(playerControllerManager)) return true;
+        if (playerControllerManager.closeCombatAttackInProcess) return false;
+        // A generic body grabs only through mount points that allow it.
+        if (playerControllerManager.usingGenericModelActive)
+            return grabObjectGenericModeMountPointSystemAssigned && EngineObject.IsAlive(currentGrabObjectGenericModeMountPointSystem)
+                && currentGrabObjectGenericModeMountPointSystem.grabObjectsEnabled;
+        return true;
+    }
 
     public void enableOrDisableGeneralCursor(bool state)
     {
@@ -212,7 +275,21 @@ public partial class grabObjects : Component
     public void setAimingState(bool state)
     {
         aiming = state;
-        if (!state) removeObjectToGrabFoundOutline();
+        if (!state)
+        {
+            recentreCursor();
+            if (carryingPhysicalObject) setActive(grabbedObjectCursor, false);
+            removeObjectToGrabFoundOutline();
+        }
+        else if (carryingPhysicalObject)
+        {
+            recentreCursor();
+        }
+    }
+
+    void recentreCursor()
+    {
+        if (EngineObject.IsAlive(cursorRectTransform)) cursorRectTransform.AnchoredPosition = Vector2.Zero;
     }
 
     Transform? cameraTransform()

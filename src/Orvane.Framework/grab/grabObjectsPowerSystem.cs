@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.UI;
 using Orvane.Movement;
@@ -15,6 +16,7 @@ public class grabObjectsPowerSystem : Component
 {
     public const float floatDistance = 0.8f;
     public const string untaggedTag = "Untagged";
+    public const string defaultCarryObjectsAnimationName = "grabObjects";
 
     /// <summary>One lifted object, with what it had before.</summary>
     public class grabbedObject
@@ -57,6 +59,9 @@ public class grabObjectsPowerSystem : Component
     public Transform? carryObjectsTransform;
     public List<Transform> carryObjectsTransformFirstPersonList = new();
     public List<Transform> carryObjectsTransformThirdPersonList = new();
+    public bool useCarryObjectsAnimation = true;
+    public Animation? carryObjectsTransformAnimation;
+    public string carryObjectsAnimationName = defaultCarryObjectsAnimationName;
     public Slider? slider;
     public Collider? mainPlayerCollider;
 
@@ -69,6 +74,10 @@ public class grabObjectsPowerSystem : Component
     [NotStored] public float currentForceToLaunchObjects;
     [NotStored] public float lastTimeObjectsGrabbed;
     [NotStored] public float currentObjectDistance;
+    [NotStored] public Vector3 currentObjectPosition;
+    [NotStored] public Vector3 nextObjectPosition;
+    [NotStored] public Transform? closestCarryObjecsTransformFirstPerson;
+    [NotStored] public Transform? closestCarryObjecsTransformThirdPerson;
 
     readonly List<Collider> _overlaps = new();
 
@@ -112,10 +121,11 @@ public class grabObjectsPowerSystem : Component
             currentObjectDistance = moved.LocalPosition.Length();
             if (currentObjectDistance > floatDistance && point != null)
             {
-                Vector3 target = point.Position;
+                nextObjectPosition = point.Position;
                 if (useCarryObjectsPositionOffset)
-                    target = firstPersonActive ? target + Vector3.Transform(carryObjectsPositionOffset, point.Rotation) : point.TransformPoint(carryObjectsPositionOffset);
-                g.mainRigidbody.Velocity = (target - moved.Position) * carryObjectsSpeed;
+                    nextObjectPosition = firstPersonActive ? nextObjectPosition + Vector3.Transform(carryObjectsPositionOffset, point.Rotation) : point.TransformPoint(carryObjectsPositionOffset);
+                currentObjectPosition = moved.Position;
+                g.mainRigidbody.Velocity = (nextObjectPosition - currentObjectPosition) * carryObjectsSpeed;
             }
             else g.mainRigidbody.Velocity = Vector3.Zero;
         }
@@ -125,6 +135,7 @@ public class grabObjectsPowerSystem : Component
     {
         if (playerCurrentlyBusy || carryingObjects || !canMove || !grabObjectsEnabled) return;
         if (grabObjectsManager != null && grabObjectsManager!.isCarryingPhysicalObject()) return;
+        if (useCarryObjectsAnimation && EngineObject.IsAlive(carryObjectsTransformAnimation)) carryObjectsTransformAnimation.Play(carryObjectsAnimationName);
         lastTimeObjectsGrabbed = 0f;
         if (grabSingleObjectOnCameraView) grabSingleObject();
         else grabCloseObjects();
@@ -181,9 +192,11 @@ public class grabObjectsPowerSystem : Component
         e.Layer = Layers.IgnoreRaycast;
         body.UseGravity = false;
         if (mainPlayerCollider != null) Physics.IgnoreCollision(currentCollider, mainPlayerCollider!, true);
-        g.objectToFollowFirstPerson = nearest(carryObjectsTransformFirstPersonList, e.Transform.Position);
+        closestCarryObjecsTransformFirstPerson = nearest(carryObjectsTransformFirstPersonList, e.Transform.Position);
+        g.objectToFollowFirstPerson = closestCarryObjecsTransformFirstPerson;
         if (g.objectToFollowFirstPerson != null) e.Transform.SetParent(g.objectToFollowFirstPerson);
-        g.objectToFollowThirdPerson = nearest(carryObjectsTransformThirdPersonList, e.Transform.Position);
+        closestCarryObjecsTransformThirdPerson = nearest(carryObjectsTransformThirdPersonList, e.Transform.Position);
+        g.objectToFollowThirdPerson = closestCarryObjecsTransformThirdPerson;
         if (g.objectToFollowThirdPerson != null) e.Transform.SetParent(g.objectToFollowThirdPerson);
         artificialObjectGravity? gravity = e.GetComponent<artificialObjectGravity>();
         if (gravity != null) gravity.Enabled = false;

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Orvane.Body;
 using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
+using Orvane.Melee.Weapons;
 
 namespace Orvane.Grab;
 
@@ -13,6 +15,9 @@ namespace Orvane.Grab;
 public class grabPhysicalObjectSystem : Component
 {
     public const string ignoreRaycastLayerName = "Ignore Raycast";
+    public const string defaultMountPointNameToCarryOnGenericMode = "Mouth";
+    public const string defaultThrowAnimationOneHand = "Throw Physical Object One Hand";
+    public const string defaultThrowAnimationTwoHands = "Throw Physical Object Two Hands";
 
     public bool grabObjectPhysically = true;
     public string objectName = "";
@@ -31,7 +36,11 @@ public class grabPhysicalObjectSystem : Component
     public bool useReferencePositionForEveryView;
     public Transform? referencePositionThirdPerson;
     public Transform? referencePositionFirstPerson;
+    public Transform? referencePositionFBA;
     public bool canBeGrabbedOnGenericMode;
+    public string mountPointNameToCarryOnGenericMode = defaultMountPointNameToCarryOnGenericMode;
+    public bool setCustomObjectScaleOnGenericMode;
+    public Vector3 customObjectScaleOnGenericMode;
     public bool IKSystemEnabled = true;
     public bool useRightHand = true;
     public bool useLeftHand = true;
@@ -61,6 +70,17 @@ public class grabPhysicalObjectSystem : Component
     public string mountPointTokeepObjectName = "";
     public bool setExtraListKinematic;
     public List<Rigidbody> extraListKinematic = new();
+    public bool useMeleeAttackSystem;
+    public grabPhysicalObjectMeleeAttackSystem? mainGrabPhysicalObjectMeleeAttackSystem;
+    public bool enableTransparencyOnFBA;
+    public bool useThrowAnimationOnCharacterEnabled;
+    public string throwAnimationOneHand = defaultThrowAnimationOneHand;
+    public string throwAnimationTwoHands = defaultThrowAnimationTwoHands;
+    public bool useDelayToThrowObjectDuringAnimation;
+    public float delayToThrowObjectDuringAnimation;
+    public bool objectIsCharacter;
+    public Entity? character;
+    public Transform? characterBody;
     public bool useEventsOnGrabDrop;
     public EventList eventOnGrab = new();
     public EventList eventOnDrop = new();
@@ -68,11 +88,16 @@ public class grabPhysicalObjectSystem : Component
     public List<string> remoteEventNameListOnStart = new();
     public List<string> remoteEventNameListOnEnd = new();
     public Entity? objectToGrabParent;
-    public Entity? character;
-    public Transform? characterBody;
     public Collider? grabObjectTrigger;
     public Collider? mainCollider;
     public Rigidbody? mainRigidbody;
+    // Editor settings kept with the scene; nothing reads them at run time.
+    public bool objectMeshInsideMainParent;
+    public Entity? objectMeshMainParent;
+    public bool useMeshCollider;
+    public bool useBoxCollider;
+    public bool showGizmo;
+    public Color gizmoColor = Color.Red;
 
     [NotStored] public bool objectGrabed;
     [NotStored] public bool keepGrabbedObjectState;
@@ -171,7 +196,8 @@ public class grabPhysicalObjectSystem : Component
 
         if (!finder.grabObjectsPhysicallyEnabled) return;
         currentUser = user;
-        if (!grabObjectPhysically) return;
+        // A ragdoll is never its own character's candidate.
+        if (!grabObjectPhysically || (EngineObject.IsAlive(character) && user == character)) return;
         grabObjectsList.Add(finder);
         finder.addCurrentPhysicalObjectToGrabFound(getObjectToGrabParent());
     }
@@ -218,6 +244,12 @@ public class grabPhysicalObjectSystem : Component
         {
             for (int i = 0; i < extraListKinematic.Count; i++)
                 if (EngineObject.IsAlive(extraListKinematic[i])) extraListKinematic[i].IsKinematic = true;
+        }
+
+        if (objectIsCharacter && EngineObject.IsAlive(character))
+        {
+            ragdollActivator? ragdoll = character.GetComponent<ragdollActivator>();
+            if (EngineObject.IsAlive(ragdoll)) ragdoll.setCheckGetUpPausedState(true);
         }
 
         if (useEventsOnGrabDrop) eventOnGrab.Invoke();
@@ -292,11 +324,26 @@ public class grabPhysicalObjectSystem : Component
             }
         }
 
+        if (objectIsCharacter) returnToCharacterBody(parent);
+
         if (useEventsOnGrabDrop) eventOnDrop.Invoke();
         if (useRemoteEventOnObjectsFound) callRemoteEvents(remoteEventNameListOnEnd);
         if (disableObjectColliderWhileGrabbed) setMainColliderEnabledState(true);
         currentObjectParent = null;
         keepGrabbedObjectState = false;
+    }
+
+    // A carried ragdoll goes back under its character's body, which is brought to where it was let go; its get-up check resumes.
+    void returnToCharacterBody(Entity parent)
+    {
+        ragdollActivator? ragdoll = EngineObject.IsAlive(character) ? character.GetComponent<ragdollActivator>() : null;
+        if (EngineObject.IsAlive(ragdoll))
+        {
+            ragdoll.setCheckGetUpPausedState(false);
+            if (characterBody == null && EngineObject.IsAlive(ragdoll.characterBody)) characterBody = ragdoll.characterBody.Transform;
+        }
+        if (characterBody != null) characterBody.Position = parent.Transform.Position;
+        parent.Transform.SetParent(characterBody, true);
     }
 
     void callRemoteEvents(List<string> names)
@@ -370,8 +417,33 @@ public class grabPhysicalObjectSystem : Component
 
     public void setKeepOrCarryGrabbebObjectState(bool state)
     {
-        if (objectGrabed) keepGrabbedObjectState = state;
+        if (!objectGrabed) return;
+        keepGrabbedObjectState = state;
+        if (useMeleeAttackSystem && EngineObject.IsAlive(mainGrabPhysicalObjectMeleeAttackSystem))
+            mainGrabPhysicalObjectMeleeAttackSystem.setKeepOrCarryGrabbebObjectState(state);
     }
+
+    /// <summary>The player takes this object into the hands at once, when it holds nothing.</summary>
+    public void grabPhysicalObjectExternally(Entity? currentPlayer)
+    {
+        if (!EngineObject.IsAlive(currentPlayer)) return;
+        ORV_Utils.grabPhysicalObjectExternally(currentPlayer, Entity);
+    }
+
+    /// <summary>The object's melee side: the one named, else a melee component on the object, which makes it a melee weapon.</summary>
+    public grabPhysicalObjectMeleeAttackSystem? getMainGrabPhysicalObjectMeleeAttackSystem()
+    {
+        if (!EngineObject.IsAlive(mainGrabPhysicalObjectMeleeAttackSystem))
+        {
+            mainGrabPhysicalObjectMeleeAttackSystem = getObjectToGrabParent().GetComponent<grabPhysicalObjectMeleeAttackSystem>();
+            if (EngineObject.IsAlive(mainGrabPhysicalObjectMeleeAttackSystem)) useMeleeAttackSystem = true;
+        }
+        return useMeleeAttackSystem && EngineObject.IsAlive(mainGrabPhysicalObjectMeleeAttackSystem) ? mainGrabPhysicalObjectMeleeAttackSystem : null;
+    }
+
+    public bool hasObjectMeleeAttackSystem() => getMainGrabPhysicalObjectMeleeAttackSystem() != null;
+
+    public Transform? getReferencePositionFBA() => referencePositionFBA;
 
     public void setCustomScale(Vector3 newValue)
     {

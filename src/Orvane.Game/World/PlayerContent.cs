@@ -88,6 +88,10 @@ public static class PlayerContent
     public const string CullingShader = "Custom/Player Culling";
     // An entity of its own, clear of the weapons' component ids.
     const int CarryPointId = 6001;
+    // Over the physical object the player would grab; the grab component places and shows it.
+    internal const int GrabIconId = 6051;
+    public const string GrabIconName = "Grab Object Icon";
+    const string GrabIconColour = "#FFFFFFD0";
     /// <summary>The upper body's bend, on the character, and the point ahead of the camera it turns toward.</summary>
     internal const int UpperBodyId = 6002, UpperBodyAimPointId = 6003;
     public const string UpperBodyAimPointName = "Upper Body Aim Point";
@@ -917,6 +921,9 @@ public static class PlayerContent
         s.AddRaw("{\"id\": " + LockOnContent.IconId + ", \"name\": " + Quote(LockOnContent.IconName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [16, 16]") + ", "
             + Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(LockOnContent.IconColour) + ", \"raycastTarget\": false") + "]}");
+        s.AddRaw("{\"id\": " + GrabIconId + ", \"name\": " + Quote(GrabIconName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [14, 14]") + ", "
+            + Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(GrabIconColour) + ", \"raycastTarget\": false") + "]}");
         SpriteContent.AddCursor(s, playerHud, rig);
         WeaponDropContent.AddThrowReticle(s, playerHud);
         SpriteContent.AddToPlayer(s, character, ControllerId, WeaponContent.WeaponsManagerId, rig, view, AnimatorId);
@@ -1050,9 +1057,16 @@ public static class PlayerContent
         "\"objectToGrabFoundShader\": " + Quote(OutlineShader),
         "\"shaderOutlineWidth\": " + Num(OutlineWidth),
         "\"shaderOutlineColor\": " + Quote(OutlineColor),
+        "\"showGrabObjectIconEnabled\": true",
+        "\"grabObjectIcon\": " + Ref(GrabIconId),
+        "\"iconRectTransform\": " + Ref(GrabIconId),
         "\"playerControllerManager\": " + Ref(ControllerId),
         "\"playerInput\": " + Ref(InputId),
         "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId),
+        "\"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId),
+        "\"powersManager\": " + Ref(PowerContent.PowersId),
+        // The left button both fires the power and charges a held object's throw: the shot leaves a held object's gravity alone.
+        "\"changeGravityObjectsEnabled\": false",
         "\"playerCameraManager\": " + Ref(rig),
         "\"usingDevicesManager\": " + Ref(DevicesId),
         "\"mainCollider\": " + Ref(CapsuleId),

@@ -24,6 +24,8 @@ public sealed class GrabWeightTests
     {
         using var s = new GrabScene();
         s.Controller.usingGenericModelActive = genericBody;
+        // A generic body grabs only through mount points that allow it.
+        s.Grab.setCurrentGrabObjectGenericModeMountPointSystem(s.H.Create("Mount Points").AddComponent<grabObjectGenericModeMountPointSystem>());
         Entity safe = Safe(s, 1f);
         var physical = safe.AddComponent<grabPhysicalObjectSystem>();
         physical.grabObjectPhysically = false;

@@ -86,6 +86,84 @@ public sealed class GrabInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    [Fact]
+    public void The_grab_icon_sits_over_the_nearer_of_the_crate_and_the_safe()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<playerController>()!;
+        var grab = player.GetComponent<grabObjects>()!;
+        Entity icon = grab.grabObjectIcon!;
+        Assert.Equal(PlayerContent.GrabIconName, icon.Name);
+
+        foreach ((string name, Vector3 at) in new[] { (WorldContent.CrateName, WorldContent.CratePosition), (WorldContent.SafeName, WorldContent.SafePosition) })
+        {
+            Entity target = h.Scene.Find(name)!;
+            StandBeside(h, controller, at);
+            Assert.Same(target, grab.currentPhysicalObjectToGrabFound);
+            Assert.True(icon.ActiveSelf, name);
+            Vector2 expected, placed;
+            if (grab.usingScreenSpaceCamera)
+            {
+                Vector3 v = grab.mainCamera!.WorldToViewportPoint(target.Transform.Position);
+                expected = new Vector2(v.X * grab.mainCanvasSizeDelta.X, v.Y * grab.mainCanvasSizeDelta.Y) - grab.halfMainCanvasSizeDelta;
+                placed = ((Orvane.Engine.UI.RectTransform)icon.Transform).AnchoredPosition;
+            }
+            else
+            {
+                Vector3 p = grab.mainCamera!.WorldToScreenPoint(target.Transform.Position);
+                expected = new Vector2(p.X, p.Y);
+                placed = new Vector2(icon.Transform.Position.X, icon.Transform.Position.Y);
+            }
+            Assert.True(Vector2.Distance(expected, placed) < 2f, $"{name}: icon at {placed}, expected {expected}");
+        }
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void A_crate_taken_with_a_firearm_drawn_puts_it_away_and_it_comes_back_half_a_second_after_the_drop()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<playerController>()!;
+        var grab = player.GetComponent<grabObjects>()!;
+        var weapons = player.GetComponentInChildren<Orvane.Weapons.playerWeaponsManager>()!;
+        Entity crate = h.Scene.Find(WorldContent.CrateName)!;
+
+        StandBeside(h, controller, WorldContent.CratePosition);
+        Press(h, KeyCode.Alpha1);
+        Press(h, KeyCode.Alpha1);
+        h.StepSeconds(0.8f);
+        Assert.True(weapons.isUsingWeapons());
+        Assert.Same(crate, grab.currentPhysicalObjectToGrabFound);
+
+        PressG(h);
+        Assert.True(grab.isCarryingPhysicalObject());
+        Assert.False(weapons.isUsingWeapons());
+        h.StepSeconds(0.5f);
+        Assert.False(weapons.isUsingWeapons());
+
+        PressG(h);
+        Assert.False(grab.isCarryingPhysicalObject());
+        h.StepSeconds(0.3f);
+        Assert.False(weapons.isUsingWeapons());
+        h.StepSeconds(1.2f);
+        Assert.True(weapons.isUsingWeapons());
+        Assert.Empty(h.Warnings);
+    }
+
+    static void Press(SceneHarness h, KeyCode key)
+    {
+        h.Input.Press(key);
+        h.Step();
+        h.Input.Release(key);
+        h.Step();
+    }
+
     static void StandBeside(SceneHarness h, playerController controller, Vector3 foot)
     {
         Vector3 at = new(foot.X + 1.3f, WorldHeights.Height(foot.X + 1.3f, foot.Z) + 0.05f, foot.Z);
