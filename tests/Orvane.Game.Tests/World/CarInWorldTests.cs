@@ -52,7 +52,7 @@ public sealed class CarInWorldTests
         controller.inputHoldOrReleaseBrake(true);
         shifts.Clear();
         Watch(h, controller, shifts, () => false, 60);
-        Assert.True(skids.markCount > 0, "no skid marks");
+        Assert.True(skids.numMarks > 0, "no skid marks");
         Watch(h, controller, shifts, () => false, 60 * 5);
         // Down again below each lower gear's speed.
         Assert.Equal(new[] { (2, 1), (1, 0) }, shifts.Select(x => (x.From, x.To)).ToArray());
