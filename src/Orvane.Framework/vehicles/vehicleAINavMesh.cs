@@ -144,6 +144,13 @@ public class vehicleAINavMesh : AINavMesh
             marker.Transform.SetParent(Transform, false);
             m_Target = marker.Transform;
         }
+        // On a child, the vehicle's contacts arrive at its body's entity.
+        if (m_Rigidbody != null && m_Rigidbody!.Entity != Entity)
+        {
+            vehicleAIContactRelay? relay = m_Rigidbody.Entity.GetComponent<vehicleAIContactRelay>();
+            if (relay == null) relay = m_Rigidbody.Entity.AddComponent<vehicleAIContactRelay>();
+            relay!.driver = this;
+        }
         if (Entity.ActiveInHierarchy && mainVehicleHudManager != null) mainVehicleHudManager!.setUsedByAIState(true);
     }
 
@@ -508,7 +515,10 @@ public class vehicleAINavMesh : AINavMesh
 
     // --- contact with other vehicles ---
 
-    protected override void OnCollisionStay(Collision collision)
+    protected override void OnCollisionStay(Collision collision) => checkContactWithOtherVehicle(collision);
+
+    /// <summary>A contact of the vehicle: another vehicle with a body makes the driver dodge it for a second.</summary>
+    public void checkContactWithOtherVehicle(Collision collision)
     {
         if (collision.Rigidbody == null) return;
         Entity? other = collision.Entity;

@@ -78,4 +78,20 @@ public sealed class SelfDrivingSteadyStateTests
         long second = Allocations.During(() => rig.H.StepSeconds(1f));
         Assert.True(second == 0, $"{second} bytes in the second window ({first} in the first)");
     }
+
+    [Fact]
+    public void A_driver_on_a_child_of_the_car_dodges_another_vehicle_its_car_touches()
+    {
+        using var rig = VehicleRig.Car();
+        vehicleAINavMesh ai = AddDriver(rig);
+        Entity other = rig.H.Create("Other Car");
+        other.Transform.Position = new Vector3(0f, 0.75f, 3.95f);
+        other.AddComponent<Orvane.Engine.Dynamics.BoxCollider>().Size = new Vector3(1.8f, 0.6f, 4f);
+        other.AddComponent<Orvane.Engine.Dynamics.Rigidbody>().Mass = 1500f;
+        other.AddComponent<vehicleHUDManager>().vehicleName = "Other Car";
+        rig.H.Step(5);
+        Assert.True(ai.m_AvoidOtherCarTime > 0f, "no contact reached the driver");
+        Assert.Equal(0.5f, ai.m_AvoidOtherCarSlowdown);
+        Assert.Equal(-ai.m_LateralWanderDistance, ai.m_AvoidPathOffset);
+    }
 }
