@@ -325,4 +325,30 @@ public sealed class VehicleAIDriverTests
         Assert.True(float.IsFinite(d.Axis.X) && float.IsFinite(d.Axis.Y));
         Assert.True(d.Axis.Y > 0f);
     }
+
+    [Fact]
+    public void A_remote_override_gives_its_own_place_as_target_and_takes_it_away_with_the_auto_brake_flag_copied()
+    {
+        using var d = new Driver();
+        var remote = d.H.Create("House B Goal").AddComponent<remoteVehicleNavmeshOverride>();
+        remote.Transform.Position = new Vector3(-22f, 0f, -10f);
+        remote.mainVehicleAINavMesh = d.AI;
+        remote.targetIsObject = true;
+        remote.setAutoBrakeOnRemoveTargetState = true;
+        remote.autoBrakeOnRemoveTarget = true;
+        remote.setVehicleNavMeshTargetPosition();
+        Assert.Equal(remote.Transform, d.AI.getCurrentTarget());
+        Assert.Equal(remote.Transform, remote.targetTranform);
+        Assert.True(d.AI.followingTarget && d.AI.following && d.AI.targetIsObject);
+        Assert.True(d.AI.autoBrakeOnRemoveTarget);
+        remote.autoBrakeOnRemoveTarget = false;
+        remote.removeVehicleNavmeshTarget();
+        Assert.Null(d.AI.getCurrentTarget());
+        Assert.False(d.AI.autoBrakeOnRemoveTarget);
+
+        var lost = d.H.Create("Lost").AddComponent<remoteVehicleNavmeshOverride>();
+        lost.setVehicleNavMeshTargetPosition();
+        lost.removeVehicleNavmeshTarget();
+        Assert.Single(d.H.Warnings, w => w.Contains("mainVehicleAINavMesh") && w.Contains("Lost"));
+    }
 }
