@@ -61,7 +61,7 @@ public class VehicleBenchmarks
     public void PhysicsStep() => _harness.Step(1, Step);
 
     /// <summary>A car as the world's: body, four wheels with meshes, hub, input table, camera rig, gravity control and three gears.</summary>
-    static Entity Build(bool controllers)
+    internal static Entity Build(bool controllers)
     {
         Entity root = Shell("Bench Car", new Vector3(1.8f, 0.6f, 4f), 1500f);
         var wheels = new List<carController.Wheels>();

@@ -175,7 +175,6 @@ public partial class findObjectivesSystem : Component
     [NotStored] public Transform? emptyTargetPositionTransform;
     [NotStored] public bool locked2_5dModeActive;
     [NotStored] public Vector3 lockedCameraPivotPosition2_5d;
-    [NotStored] public Entity? vehicleToGetOn;
     [NotStored] public bool checkIf2_5ModeActiveOnSceneOnStartChecked;
     [NotStored] public bool AIPatrolManagerLocated;
     [NotStored] public Routine? viewTriggerCoroutine;
@@ -193,17 +192,6 @@ public partial class findObjectivesSystem : Component
         partnerFound = true;
         lastTimePartnerFound = Time.TimeSinceStart;
     }
-
-    /// <summary>Leaves the vehicle the character is in by using it again, as its device.</summary>
-    public void getOffFromVehicle()
-    {
-        usingDevicesSystem? devices = GetComponent<usingDevicesSystem>();
-        if (devices == null || devices!.currentVehicle == null) return;
-        devices.useCurrentDevice(devices.currentVehicle);
-    }
-
-    /// <summary>The vehicle the AI is sent to; walking there and getting in come with the driving AI.</summary>
-    public void setAICharacterOnVehicle(Entity? newVehicle) => vehicleToGetOn = newVehicle;
 
     public void removeCurrentPartner()
     {

@@ -32,6 +32,9 @@ public partial class vehicleHUDManager
     public eventParameters.eventToCallWithGameObject eventToSentPassengerOnGetOff = new();
     public bool canUnlockCursor;
 
+    /// <summary>The vehicle's own AI driver, when it can drive itself.</summary>
+    public vehicleAINavMesh? mainVehicleAINavMesh;
+
     // The vehicle's colliders, as its parts set-up lists them.
     public List<Collider> colliderParts = new();
     public List<int> colliderLayerIndexParts = new();
@@ -65,6 +68,7 @@ public partial class vehicleHUDManager
         if (IKDrivingManager == null) IKDrivingManager = GetComponent<IKDrivingSystem>();
         if (vehicleCameraManager == null) vehicleCameraManager = GetComponentInChildren<Cameras.vehicleCameraController>(true);
         if (weaponsManager == null) weaponsManager = GetComponentInChildren<vehicleWeaponSystem>(true);
+        if (mainVehicleAINavMesh == null) mainVehicleAINavMesh = GetComponentInChildren<vehicleAINavMesh>(true);
         if (usedByAI && getCurrentDriver() == null) activaAIVehicle();
     }
 

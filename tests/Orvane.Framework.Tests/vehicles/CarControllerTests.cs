@@ -223,7 +223,7 @@ public sealed class CarControllerTests
         rig.Body.Velocity = new Vector3(0f, 0f, speed);
         rig.H.Step(2);
         Assert.Equal(marks, car.wheelsList[3].lastSkidmark != -1);
-        Assert.Equal(marks, skids.markCount > 0);
+        Assert.Equal(marks, skids.numMarks > 0);
         Assert.Equal(marks, smoke.IsPlaying);
     }
 

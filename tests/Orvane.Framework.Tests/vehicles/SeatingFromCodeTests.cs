@@ -25,19 +25,25 @@ public sealed class SeatingFromCodeTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void An_AI_seated_from_code_is_sent_through_its_own_vehicle_use_not_the_device_road(bool driver)
+    public void An_AI_seated_from_code_gets_in_through_its_own_vehicle_use_and_out_again(bool driver)
     {
         using var v = new SeatedVehicle();
         playerController guard = v.Character("Guard", new Vector3(20f, 0f, 20f), ai: true);
+        var perception = guard.GetComponent<Orvane.AI.findObjectivesSystem>()!;
         if (driver) v.Seats.setDriverExternally(guard.Entity);
         else v.Seats.setPassengerExternally(guard.Entity);
-        Assert.Equal(v.Rig.Vehicle, guard.GetComponent<Orvane.AI.findObjectivesSystem>()!.vehicleToGetOn);
-        // The device road would have seated it at once.
-        Assert.Empty(v.Seats.passengerGameObjectList);
-        Assert.Null(guard.GetComponent<usingDevicesSystem>()!.currentVehicle);
-        Assert.False(v.Hub.isBeingDriven);
+        Assert.Equal(v.Rig.Vehicle, perception.currentVehicle);
+        Assert.True(perception.isCharacterOnVehicle());
+        // Its own device use seats it: the driver seat when asked for it.
+        Assert.Contains(guard.Entity, v.Seats.passengerGameObjectList);
+        Assert.Equal(v.Rig.Vehicle, guard.GetComponent<usingDevicesSystem>()!.currentVehicle);
         Assert.False(v.Seats.getDriverPosition || v.Seats.getOnlyPassengerSeatActive);
         Assert.True(v.Seats.playerIsAlwaysDriver);
+
+        perception.getOffFromVehicle();
+        Assert.False(perception.isCharacterOnVehicle());
+        Assert.Null(perception.currentVehicle);
+        Assert.DoesNotContain(guard.Entity, v.Seats.passengerGameObjectList);
     }
 
     [Fact]

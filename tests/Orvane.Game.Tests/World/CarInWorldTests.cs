@@ -52,7 +52,7 @@ public sealed class CarInWorldTests
         controller.inputHoldOrReleaseBrake(true);
         shifts.Clear();
         Watch(h, controller, shifts, () => false, 60);
-        Assert.True(skids.markCount > 0, "no skid marks");
+        Assert.True(skids.numMarks > 0, "no skid marks");
         Watch(h, controller, shifts, () => false, 60 * 5);
         // Down again below each lower gear's speed.
         Assert.Equal(new[] { (2, 1), (1, 0) }, shifts.Select(x => (x.From, x.To)).ToArray());
@@ -306,7 +306,7 @@ public sealed class CarInWorldTests
     }
 
     [Fact]
-    public void Told_from_code_the_armed_guard_is_sent_to_the_red_cars_wheel_through_its_own_vehicle_use_and_the_player_rides_along()
+    public void Told_from_code_the_armed_guard_takes_the_red_cars_wheel_through_its_own_vehicle_use_and_the_player_rides_along()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
@@ -317,12 +317,12 @@ public sealed class CarInWorldTests
         Orvane.AI.findObjectivesSystem guard = h.Scene.FindObjectOfType<ArmedEnemySpawner>()!.perception!;
 
         seats.setDriverExternally(guard.Entity);
-        Assert.Equal(car, guard.vehicleToGetOn);
-        Assert.DoesNotContain(guard.Entity, seats.passengerGameObjectList);
+        Assert.Equal(car, guard.currentVehicle);
+        Assert.True(guard.isCharacterOnVehicle());
+        Assert.Equal(guard.Entity, seats.getcurrentDriver());
 
         seats.setPassengerExternally(playerEntity);
         Assert.Equal(playerEntity, seats.IKVehiclePassengersList[1].vehicleSeatInfo.currentPassenger);
-        Assert.Null(seats.IKVehiclePassengersList[0].vehicleSeatInfo.currentPassenger);
         Assert.True(seats.playerIsAlwaysDriver);
         Assert.Empty(h.Warnings);
     }
