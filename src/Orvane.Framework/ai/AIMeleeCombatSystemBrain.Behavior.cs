@@ -181,6 +181,9 @@ public partial class AIMeleeCombatSystemBrain
 
         if (!insideMinDistanceToAttack)
         {
+            // A block answering the target's attack is taken up to 4 units away: it keeps its duration.
+            bool reactiveBlock = blockActive && lastTimeBlockActive == lastTimeBlockActiveFromAttack;
+            if (reactiveBlock && now <= lastTimeBlockActive + currentBlockDuration) return;
             if (blockActive) resetBlockState();
             lastTimeBlockActive = 0f;
             return;
