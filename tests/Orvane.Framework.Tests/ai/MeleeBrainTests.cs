@@ -518,6 +518,102 @@ public class MeleeBrainTests
         Assert.Single(f.H.Warnings, w => w.Contains("'Swordsman'") && w.Contains("empty weaponName"));
     }
 
+    sealed class RecordingInventory : Orvane.Inventory.inventoryManager
+    {
+        public readonly List<(string name, int amount)> Removed = new();
+        public override void removeObjectAmountFromInventoryByName(string objectName, int amountToMove) => Removed.Add((objectName, amountToMove));
+    }
+
+    // A victim holding a sword: a player with an inventory, or another AI.
+    static (grabbedObjectMeleeAttackSystem melee, Entity sword, RecordingInventory? inventory) Victim(Fight f, bool isAI)
+    {
+        var hub = f.Target.AddComponent<playerComponentsManager>();
+        hub.Enabled = false;
+        var controller = f.Target.AddComponent<playerController>();
+        controller.Enabled = false;
+        controller.playerUsingMeleeWeapons = true;
+        hub.mainPlayerController = controller;
+        var melee = f.Target.AddComponent<grabbedObjectMeleeAttackSystem>();
+        melee.Enabled = false;
+        hub.mainGrabbedObjectMeleeAttackSystem = melee;
+        Entity sword = f.H.Create("Victim sword");
+        var weapon = sword.AddComponent<Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem>();
+        weapon.Enabled = false;
+        weapon.weaponName = "Sword";
+        melee.currentMeleeWeapon = weapon;
+        melee.currentGrabbedWeaponInfo = new Orvane.Melee.Weapons.grabbedWeaponInfo();
+        melee.carryingObject = true;
+        RecordingInventory? inventory = null;
+        if (isAI)
+        {
+            var perception = f.Target.AddComponent<findObjectivesSystem>();
+            perception.Enabled = false;
+        }
+        else
+        {
+            inventory = f.Target.AddComponent<RecordingInventory>();
+            inventory.Enabled = false;
+            hub.mainInventoryManager = inventory;
+        }
+        return (melee, sword, inventory);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_weapon_stolen_from_a_player_costs_one_inventory_item_and_from_an_AI_destroys_its_weapon(bool victimIsAI)
+    {
+        using var f = new Fight(b =>
+        {
+            b.stealWeaponFromCurrentTarget = true;
+            b.probabilityToStealWeapon = 100f;
+            b.useEventOnSteal = true;
+            b.showDebugPrint = true;
+        });
+        f.Melee.Weapons = 0;
+        f.Melee.carryingObject = false;
+        var (melee, sword, inventory) = Victim(f, victimIsAI);
+        int stolen = 0;
+        // The stolen sword is the AI's own from then on.
+        f.Brain.eventOnStealWeapon.AddListener(() => { stolen++; f.Melee.Weapons = 1; });
+        f.Engaged();
+        f.Brain.updateWeaponsAvailableState();
+
+        f.Passes(2f / 60f);
+
+        Assert.Equal(1, stolen);
+        Assert.Contains(AIMeleeCombatSystemBrain.weaponStolenText, f.H.Console.Lines);
+        if (victimIsAI)
+        {
+            f.H.Step();
+            Assert.False(EngineObject.IsAlive(sword));
+        }
+        else Assert.Equal(new[] { ("Sword", 1) }, inventory!.Removed);
+    }
+
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, true)]
+    public void A_weapon_is_not_stolen_when_the_victim_forbids_it_the_AI_cannot_use_it_or_the_roll_fails(bool forbidden, bool unusable, bool rollFails)
+    {
+        using var f = new Fight(b =>
+        {
+            b.stealWeaponFromCurrentTarget = true;
+            b.probabilityToStealWeapon = rollFails ? 0f : 100f;
+        });
+        f.Melee.Weapons = 0;
+        f.Melee.carryingObject = false;
+        var (melee, sword, inventory) = Victim(f, isAI: false);
+        melee.weaponsCanBeStolenFromCharacter = !forbidden;
+        if (unusable) f.Manager.meleeWeaponPrefabInfoList.Clear();
+        f.Engaged();
+
+        Assert.False(f.Brain.checkIfStealWeaponFromCurrentTarget());
+        Assert.Empty(inventory!.Removed);
+        Assert.True(EngineObject.IsAlive(sword));
+    }
+
     [Fact]
     public void The_adapter_forwards_guarded_calls_only_while_enabled()
     {
