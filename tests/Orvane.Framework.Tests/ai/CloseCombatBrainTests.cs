@@ -13,15 +13,20 @@ internal sealed class RecordingCloseCombat : closeCombatSystem
 {
     public readonly List<(string name, float time)> Attacks = new();
     public readonly List<(bool state, float time)> Blocks = new();
+    /// <summary>Off for steady-state runs: the lists would grow.</summary>
+    public bool Recording = true;
 
     public override void useAttack(string attackName)
     {
-        Attacks.Add((attackName, Time.TimeSinceStart));
+        if (Recording) Attacks.Add((attackName, Time.TimeSinceStart));
         combatTypeInfo? combo = getCombatTypeInfoByName(attackName);
         if (combo != null && combo.currentAttackIndex < combo.combatAttackInfoList.Count) combo.currentAttackIndex++;
     }
 
-    public override void setBlockStateWithoutInputCheck(bool state) => Blocks.Add((state, Time.TimeSinceStart));
+    public override void setBlockStateWithoutInputCheck(bool state)
+    {
+        if (Recording) Blocks.Add((state, Time.TimeSinceStart));
+    }
 
     /// <summary>As the component does when an attack sequence ends: every combo starts again.</summary>
     public void EndSequence()
@@ -454,5 +459,37 @@ public class CloseCombatBrainTests
 
         Assert.Equal(2, b.Combat.Attacks.Count);
         Assert.Single(b.H.Warnings, w => w.Contains("minTimeToPlayNextAttack") && w.Contains("'Brawler'"));
+    }
+
+    [Fact]
+    public void Fighting_in_full_combos_with_blocks_rolls_and_walks_allocates_nothing_once_warm()
+    {
+        using var b = new Brawl((brain, c) =>
+        {
+            c.AddCombo("Flurry", 0, attacks: 3, minTimeToPlayNextAttack: 0.2f);
+            c.AddCombo("Jab", 0);
+            brain.makeFullCombos = true;
+            brain.useRandomAttack = true;
+            brain.blockEnabled = true;
+            brain.randomBlockWaitTime = new Vector2(0.5f, 1f);
+            brain.randomBlockDuration = new Vector2(0.2f, 0.4f);
+            brain.rollEnabled = true;
+            brain.randomRollWaitTime = new Vector2(0.5f, 1f);
+            brain.rollMovementDirectionList.Add(new Vector2(1f, 0f));
+            brain.randomWalkEnabled = true;
+            brain.randomWalkWaitTime = new Vector2(2f, 3f);
+            brain.randomWalkDuration = new Vector2(0.5f, 1f);
+            brain.randomWalkRadius = new Vector2(2f, 3f);
+        }).Engaged();
+        b.Combat.Recording = false;
+        void Window()
+        {
+            b.Passes(3f);
+            b.Combat.EndSequence();
+        }
+        Window();
+
+        Assert.Equal(0, Allocations.InSecondOf(Window));
+        Assert.True(b.Brain.lastTimeAttack > 0f);
     }
 }

@@ -18,10 +18,12 @@ internal sealed class RecordingMeleeSystem : grabbedObjectMeleeAttackSystem
     public readonly List<(bool state, float time)> Blocks = new();
     public int Draws;
     public int Weapons = 1;
+    /// <summary>Off for steady-state runs: the lists would grow.</summary>
+    public bool Recording = true;
 
-    public override void activateGrabbedObjectMeleeAttack(string attackType) => Attacks.Add((attackType, Time.TimeSinceStart));
-    public override void inputActivateBlock() => Blocks.Add((true, Time.TimeSinceStart));
-    public override void inputDeactivateBlock() => Blocks.Add((false, Time.TimeSinceStart));
+    public override void activateGrabbedObjectMeleeAttack(string attackType) { if (Recording) Attacks.Add((attackType, Time.TimeSinceStart)); }
+    public override void inputActivateBlock() { if (Recording) Blocks.Add((true, Time.TimeSinceStart)); }
+    public override void inputDeactivateBlock() { if (Recording) Blocks.Add((false, Time.TimeSinceStart)); }
     public override int getCurrentNumberOfWeaponsAvailable() => Weapons;
 
     public override void drawOrKeepMeleeWeapon()
@@ -638,5 +640,59 @@ public class MeleeBrainTests
         Assert.True(adapter.carryingWeapon());
         adapter.behaviorEnabled = false;
         Assert.False(adapter.carryingWeapon());
+    }
+
+    [Fact]
+    public void Fighting_with_combos_blocks_rolls_and_reactive_blocks_allocates_nothing_once_warm()
+    {
+        using var f = new Fight(b =>
+        {
+            b.makeFullCombos = true;
+            b.meleeAttackTypesAmount.AddRange(new[] { 2, 3, 1 });
+            b.minTimeBetweenAttacks = 0.3f;
+            b.blockEnabled = true;
+            b.randomBlockWaitTime = new Vector2(0.3f, 0.6f);
+            b.randomBlockDuration = new Vector2(0.3f, 0.6f);
+            b.rollEnabled = true;
+            b.randomRollWaitTime = new Vector2(0.3f, 0.6f);
+            b.rollMovementDirectionList.Add(new Vector2(1f, 0f));
+            b.checkCurrentTargetState = true;
+            b.activateBlockIfTargetAttack = true;
+            b.randomBlockDurationIfTargetAttack = new Vector2(0.3f, 0.5f);
+            b.randomWaitTimeToActivateBlockIfTargetAttack = new Vector2(1f, 2f);
+        });
+        var attacker = new Attacker(f);
+        f.Engaged();
+        f.Melee.Recording = false;
+        int frame = 0;
+        void Window()
+        {
+            for (int i = 0; i < 180; i++)
+            {
+                // The target swings for half a second in every second.
+                attacker.Melee.attackInProcess = frame++ % 60 < 30;
+                f.Passes(1f / 60f);
+            }
+        }
+        Window();
+
+        Assert.Equal(0, Allocations.InSecondOf(Window));
+        Assert.True(f.Brain.lastTimeAttack > 0f);
+    }
+
+    [Fact]
+    public void Searching_for_a_weapon_allocates_nothing_once_the_search_is_made()
+    {
+        using var f = new Fight(b => b.searchWeaponsPickupsOnLevelIfNoWeaponsAvailable = true);
+        f.Melee.Weapons = 0;
+        f.Melee.carryingObject = false;
+        Pickup(f, "Sword", new Vector3(10f, 0f, 0f));
+        f.Engaged();
+        f.Brain.updateWeaponsAvailableState();
+        f.Passes(0.5f);
+        Assert.True(f.Brain.searchingWeapon);
+
+        Assert.Equal(0, Allocations.InSecondOf(() => f.Passes(1f)));
+        Assert.Equal(1, f.Agent.Calculations);
     }
 }
