@@ -419,6 +419,26 @@ public class MeleeBrainTests
         Assert.True(f.Brain.blockActive);
     }
 
+    [Fact]
+    public void Against_a_target_that_keeps_attacking_a_failed_roll_is_forgotten_5_s_after_its_attack_began()
+    {
+        using var f = Reacting(probability: 0f);
+        var attacker = new Attacker(f);
+        f.Brain.setCombatSystemActiveState(true);
+        f.Brain.insideMinDistanceToAttack = true;
+        f.Brain.randomSource = new HighRolls();
+        attacker.Melee.attackInProcess = true;
+        f.Passes(0.1f);
+        Assert.True(f.Brain.lastTimeTryingToBlockFromAttackProbabilityFailed > 0f);
+        f.Brain.probabilityToActiveBlockIfTargetAttack = 100f;
+
+        // The failure time follows the swing, so the 1.8 s never pass: only the 5 s since the swing began free it.
+        f.Passes(4.8f);
+        Assert.Empty(f.Melee.Blocks);
+        f.Passes(0.5f);
+        Assert.True(f.Brain.blockActive);
+    }
+
     sealed class HighRolls : Random
     {
         public override int Next(int minValue, int maxValue) => maxValue - 1;
