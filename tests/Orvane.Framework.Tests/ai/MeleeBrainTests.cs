@@ -488,6 +488,36 @@ public class MeleeBrainTests
         Assert.Empty(f.Melee.Attacks);
     }
 
+    static Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem LooseSword(Fight f, string entityName, Vector3 at)
+    {
+        Entity e = f.H.Create(entityName);
+        e.Transform.Position = at;
+        var weapon = e.AddComponent<Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem>();
+        weapon.Enabled = false;
+        weapon.weaponName = "Sword";
+        return weapon;
+    }
+
+    [Fact]
+    public void Without_pickups_the_first_free_physical_weapon_not_just_dropped_is_walked_to()
+    {
+        using var f = new Fight(b => b.searchWeaponsPickupsOnLevelIfNoWeaponsAvailable = true);
+        f.Melee.Weapons = 0;
+        f.Melee.carryingObject = false;
+        var carried = LooseSword(f, "Carried sword", new Vector3(1f, 0f, 0f));
+        carried.setCurrentCharacter(f.Target);
+        var justDropped = LooseSword(f, "Dropped sword", new Vector3(2f, 0f, 0f));
+        justDropped.setLastTimeWeaponDropped();
+        var free = LooseSword(f, "Free sword", new Vector3(3f, 0f, 0f));
+        f.H.Step();
+        f.Engaged();
+        f.Brain.updateWeaponsAvailableState();
+
+        f.Passes(2f / 60f);
+
+        Assert.Equal(free.Entity, f.Brain.currentWeaponToGet);
+    }
+
     [Fact]
     public void A_searched_weapon_that_disappears_ends_the_search_as_if_picked_and_quiets_weapons_for_075_s()
     {
