@@ -488,6 +488,38 @@ public class MeleeBrainTests
         Assert.Empty(f.Melee.Attacks);
     }
 
+    [Fact]
+    public void Within_one_unit_the_pickup_is_taken_and_the_search_ends_with_the_targets_reset()
+    {
+        using var f = new Fight(b =>
+        {
+            b.searchWeaponsPickupsOnLevelIfNoWeaponsAvailable = true;
+            b.showDebugPrint = true;
+        });
+        f.Melee.Weapons = 0;
+        f.Melee.carryingObject = false;
+        var sword = Pickup(f, "Sword", new Vector3(10f, 0f, 0f));
+        f.Engaged();
+        f.Brain.updateWeaponsAvailableState();
+        f.Passes(0.2f);
+        Assert.True(f.Brain.searchingWeapon);
+
+        f.Brain.Entity.Transform.Position = new Vector3(8.8f, 0f, 0f);
+        Assert.True(f.Brain.searchingWeapon);
+        f.Passes(1f / 60f);
+        Assert.True(f.Brain.searchingWeapon);
+        f.Brain.Entity.Transform.Position = new Vector3(9.5f, 0f, 0f);
+        f.Melee.Weapons = 1;
+        f.Passes(1f / 60f);
+
+        Assert.False(f.Brain.searchingWeapon);
+        Assert.False(f.Brain.checkIfSearchWeapon);
+        Assert.True(f.Brain.characterHasWeapons);
+        Assert.Null(f.Brain.currentWeaponToGet);
+        Assert.Contains(AIMeleeCombatSystemBrain.weaponPickedText, f.H.Console.Lines);
+        Assert.True(EngineObject.IsAlive(sword.Entity));
+    }
+
     static Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem LooseSword(Fight f, string entityName, Vector3 at)
     {
         Entity e = f.H.Create(entityName);
