@@ -439,6 +439,33 @@ public class MeleeBrainTests
         Assert.True(f.Brain.blockActive);
     }
 
+    // Delay (0 = none) and probability (-1 = not used) against counters fired at 0.1 s and at 0.6 s after a perfect block.
+    [Theory]
+    [InlineData(0f, -1f, 1, 1)]
+    [InlineData(0.4f, -1f, 0, 1)]
+    [InlineData(0f, 0f, 0, 0)]
+    [InlineData(0f, 100f, 1, 1)]
+    public void A_perfect_block_is_countered_at_once_after_its_delay_or_not_by_its_roll(float delay, float probability, int at01, int at06)
+    {
+        using var f = new Fight(b =>
+        {
+            b.activateParryCounterOnPerfectBlock = true;
+            b.useDelayToActivateParryCounterOnPerfectBlock = delay > 0f;
+            b.delayToActivateParryCounterOnPerfectBlock = delay;
+            b.useProbablityToActivateParryCounterOnPerfectBlock = probability >= 0f;
+            b.probablityToActivateParryCounterOnPerfectBlock = probability;
+        }).Engaged();
+        f.Brain.randomSource = new HighRolls();
+        int counters = 0;
+        f.Brain.eventToActivateParryCounterOnPerfectBlock.AddListener(() => counters++);
+
+        f.Brain.checkIfActivateParryCounterOnPerfectBlock();
+        f.Passes(0.1f);
+        Assert.Equal(at01, counters);
+        f.Passes(0.5f);
+        Assert.Equal(at06, counters);
+    }
+
     sealed class HighRolls : Random
     {
         public override int Next(int minValue, int maxValue) => maxValue - 1;
