@@ -305,6 +305,41 @@ public class MeleeBrainTests
         Assert.Empty(f.Melee.Attacks);
     }
 
+    // Target distance, the fixed power and its lower limit (0 = off), against the jump power used
+    // (-1: the regular power, which the path follower then sizes by the distance).
+    [Theory]
+    [InlineData(8f, 0f, 0f, 10f)]
+    [InlineData(8f, 30f, 0f, 30f)]
+    [InlineData(8f, 30f, 5f, 30f)]
+    [InlineData(3f, 30f, 5f, -1f)]
+    public void A_jump_at_the_target_uses_the_fixed_power_except_inside_its_lower_limit(float distance, float newForce, float minDistance, float expectedPower)
+    {
+        using var f = new Fight(b =>
+        {
+            b.jumpToTargetOnRangeDistance = true;
+            b.rangeDistanceToJumpToTarget = new Vector2(2f, 20f);
+            b.setNewJumpForce = newForce > 0f;
+            b.newJumpForce = newForce;
+            b.setNewJumpForceMinDistance = minDistance > 0f;
+            b.newJumpForceMinDistance = minDistance;
+        });
+        var controller = f.Perception.Entity.AddComponent<playerController>();
+        controller.Enabled = false;
+        controller.originalJumpPower = 10f;
+        controller.jumpPower = 10f;
+        f.Nav.playerControllerManager = controller;
+        f.Nav.onGround = true;
+        f.Target.Transform.Position = new Vector3(0f, 0f, distance);
+        f.Engaged();
+        f.Brain.insideMinDistanceToAttack = false;
+
+        f.Passes(2f / 60f);
+
+        Assert.True(f.Brain.lastTimeJump > 0f);
+        if (expectedPower < 0f) Assert.NotEqual(newForce, controller.jumpPower);
+        else Assert.Equal(expectedPower, controller.jumpPower);
+    }
+
     // --- the reactive block ---
 
     sealed class Attacker
