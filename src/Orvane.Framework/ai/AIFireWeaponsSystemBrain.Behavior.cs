@@ -31,6 +31,8 @@ public partial class AIFireWeaponsSystemBrain
             if (now > lastTimeWalkActive + currentWalkDuration || reached) endWalk();
         }
 
+        if (searchingWeapon) updateWeaponSearch();
+
         if (jumpToTargetOnRangeDistance) checkJumpState();
     }
 

@@ -414,9 +414,6 @@ public partial class AIFireWeaponsSystemBrain : Component
 
     public virtual void setOriginalUseRandomWalkEnabledState() => randomWalkEnabled = originalRandomWalkEnabled;
 
-    /// <summary>The search for weapon pickups comes with its own behaviour; without weapons the brain waits.</summary>
-    public virtual void checkNoFireWeaponsAvailableState() { }
-
     public void setUseRandomWalkEnabledState(bool state) => randomWalkEnabled = state;
 
     public void resetRollState()

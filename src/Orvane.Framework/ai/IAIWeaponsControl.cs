@@ -26,4 +26,11 @@ public interface IAIWeaponsControl
     void enableOrDisableWeaponsListInRuntime(bool value);
     void resetInitialWeaponCheckedOnCharacterSpawn();
     void inputWeaponMeleeAttack();
+
+    /// <summary>Whether a weapon of that name could be picked (it is one the character may use and does not own yet).</summary>
+    bool checkIfWeaponCanBePicked(string weaponName);
+    bool checkIfUsableWeaponsPrefabListActive();
+    /// <summary>Takes the weapon of that name as one's own; whether it was taken.</summary>
+    bool pickWeapon(string weaponName);
+    void repairObjectFully(string weaponName);
 }

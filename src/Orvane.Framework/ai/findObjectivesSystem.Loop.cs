@@ -529,6 +529,16 @@ public partial class findObjectivesSystem
     // --- accessors and forwards ---
 
     public void setSearchigWeaponState(bool state) => searchingWeapon = state;
+
+    /// <summary>Uses an object as a device (a weapon pickup's action button, say), as a player's interaction press would.</summary>
+    public void takeObject(Entity? objectToTake)
+    {
+        usingDevicesSystem? devices = usingDevicesManager;
+        if (devices == null || !IsAlive(objectToTake)) return;
+        devices!.addDeviceToList(objectToTake);
+        devices.getclosestDevice(false, false);
+        devices.useCurrentDevice(objectToTake);
+    }
     public bool isSearchingWeapon() => searchingWeapon;
     public void setSearchingObjectState(bool state) => searchingObject = state;
     public bool isSearchingObject() => searchingObject;

@@ -44,4 +44,8 @@ public sealed class playerWeaponsManagerAIControl : IAIWeaponsControl
     public void enableOrDisableWeaponsListInRuntime(bool value) => manager.enableOrDisableWeaponsListInRuntime(value);
     public void resetInitialWeaponCheckedOnCharacterSpawn() => manager.resetInitialWeaponCheckedOnCharacterSpawn();
     public void inputWeaponMeleeAttack() => manager.inputWeaponMeleeAttack();
+    public bool checkIfWeaponCanBePicked(string weaponName) => manager.checkIfWeaponCanBePicked(weaponName);
+    public bool checkIfUsableWeaponsPrefabListActive() => manager.checkIfUsableWeaponsPrefabListActive();
+    public bool pickWeapon(string weaponName) => manager.pickWeapon(weaponName);
+    public void repairObjectFully(string weaponName) => manager.repairObjectFully(weaponName);
 }

@@ -18,7 +18,7 @@ public partial class grabbedObjectMeleeAttackSystem
     Routine? _pauseRoutine;
     bool _emptyListWarned;
 
-    public void activateGrabbedObjectMeleeAttack(string attackType)
+    public virtual void activateGrabbedObjectMeleeAttack(string attackType)
     {
         trace("input activated");
         if (!grabbedObjectMeleeAttackActive || meleeAttackInputPaused || !canUseWeaponsInput()) return;

@@ -40,7 +40,7 @@ public partial class grabbedObjectMeleeAttackSystem
 
     bool shieldBlocks() => shieldActive && currentGrabbedWeaponInfo != null && currentGrabbedWeaponInfo.weaponCanUseShield;
 
-    public void inputActivateBlock()
+    public virtual void inputActivateBlock()
     {
         if (!blockModeEnabled || blockInputPaused || !canUseWeaponsInput()) return;
         if (!grabbedObjectMeleeAttackActive)
@@ -57,7 +57,7 @@ public partial class grabbedObjectMeleeAttackSystem
         if (!blockActive && onGround()) setBlockActiveState(true);
     }
 
-    public void inputDeactivateBlock()
+    public virtual void inputDeactivateBlock()
     {
         if (!grabbedObjectMeleeAttackActive || !canUseWeaponsInput()) return;
         if (attackInProcess)

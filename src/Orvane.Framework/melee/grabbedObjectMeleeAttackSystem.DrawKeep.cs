@@ -32,7 +32,7 @@ public partial class grabbedObjectMeleeAttackSystem
         mainGrabObjects.objectHeld = isCarryingMeleeWeapon() ? null : currentMeleeWeapon.Entity;
     }
 
-    public void drawOrKeepMeleeWeapon()
+    public virtual void drawOrKeepMeleeWeapon()
     {
         if (managerDrives()) manager()!.inputDrawOrKeepMeleeWeapon();
         else toggleHeldMeleeWeapon();
@@ -62,7 +62,7 @@ public partial class grabbedObjectMeleeAttackSystem
 
     public bool checkIfCanUseMeleeWeaponPrefabByName(string weaponName) => manager() != null && manager()!.checkIfCanUseMeleeWeaponPrefabByName(weaponName);
 
-    public int getCurrentNumberOfWeaponsAvailable() => manager() != null ? manager()!.getCurrentNumberOfWeaponsAvailable() : 0;
+    public virtual int getCurrentNumberOfWeaponsAvailable() => manager() != null ? manager()!.getCurrentNumberOfWeaponsAvailable() : 0;
 
     public void drawNextWeaponAvailable()
     {

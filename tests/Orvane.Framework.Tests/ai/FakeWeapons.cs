@@ -84,4 +84,21 @@ internal sealed class FakeWeapons : IAIWeaponsControl
         Presses.Clear();
         return taken;
     }
+
+    /// <summary>Names a pickup may give; a picked one is owned and makes weapons available.</summary>
+    public readonly HashSet<string> Pickable = new();
+    public readonly List<string> Picked = new();
+
+    public bool checkIfWeaponCanBePicked(string weaponName) => Pickable.Contains(weaponName) && !Picked.Contains(weaponName);
+    public bool checkIfUsableWeaponsPrefabListActive() => false;
+
+    public bool pickWeapon(string weaponName)
+    {
+        press("pick " + weaponName);
+        Picked.Add(weaponName);
+        WeaponsAvailable = true;
+        return true;
+    }
+
+    public void repairObjectFully(string weaponName) => press("repair " + weaponName);
 }

@@ -1,0 +1,295 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Melee;
+
+namespace Orvane.AI;
+
+// The per-frame upkeep, the behaviour step of each decision pass, and walks, blocks, rolls and jumps.
+public partial class AIMeleeCombatSystemBrain
+{
+    /// <summary>Each frame while this behaviour is current.</summary>
+    public virtual void updateAI()
+    {
+        if (!combatSystemActive || !hasPerception) return;
+        grabbedObjectMeleeAttackSystem? system = melee;
+        if (system == null) return;
+        findObjectivesSystem perception = mainFindObjectivesSystem!;
+
+        if (!weaponInfoStored && system.isCarryingObject())
+        {
+            List<int> amounts = system.getMeleeAttackTypesAmount();
+            if (amounts.Count > 0)
+            {
+                meleeAttackTypesAmount.Clear();
+                meleeAttackTypesAmount.AddRange(amounts);
+            }
+            weaponEquiped = true;
+            weaponInfoStored = true;
+        }
+
+        if (walkActive && now > lastTimeWalkActive + minWalkTimeBeforeEnd)
+        {
+            float pathDistance = perception.getRemainingPathDistanceToWalkPosition();
+            bool reached = (pathDistance >= 0f && pathDistance < walkPositionReachedDistance)
+                || perception.getStraightDistanceToWalkPosition() < walkPositionReachedDistance;
+            if (now > lastTimeWalkActive + currentWalkDuration || reached) resetRandomWalkState();
+        }
+
+        if (searchingWeapon) updateWeaponSearch();
+
+        if (!turnBasedCombatActionActive)
+        {
+            updateTargetWatchAndReactiveBlock();
+            checkTargetVisibleButUnreachable(perception);
+        }
+
+        if (jumpToTargetOnRangeDistance) checkJumpState();
+    }
+
+    void checkTargetVisibleButUnreachable(findObjectivesSystem perception)
+    {
+        if (insideMinDistanceToAttack || currentMeleeWeaponAtDistance || !perception.onSpotted || !useMeleeAttackAtDistanceIfTargetCantBeReached) return;
+        AINavMesh? nav = perception.AINavMeshManager;
+        if (nav == null || nav!.getCanReachCurrentTargetValue() || !perception.checkIfTargetVisible(0f)) return;
+        meleeWeaponsGrabbedManager? manager = mainMeleeWeaponsGrabbedManager;
+        if (manager != null && manager!.isThereAnyBowMeleeWeaponTypeAvailable()) manager!.selectAndDrawFirstBowMeleeWeaponTypeAvailable();
+        else if (useEventIfTargetCantBeReachedButVisible && !eventIfTargetCantBeReachedButVisibleActivated)
+        {
+            eventIfTargetCantBeReachedButVisible.Invoke();
+            eventIfTargetCantBeReachedButVisibleActivated = true;
+        }
+    }
+
+    /// <summary>Once per decision pass in melee attack mode.</summary>
+    public virtual void updateMainMeleeBehavior()
+    {
+        if (!combatSystemActive || behaviorStatesPaused || turnBasedCombatActionActive || !hasPerception) return;
+        grabbedObjectMeleeAttackSystem? system = melee;
+        if (system == null) return;
+        findObjectivesSystem perception = mainFindObjectivesSystem!;
+        if (perception.AIPaused) return;
+
+        if (checkToForceAttackIfNotUsedLongTimeAgo && lastTimeAttack > 0f && !ignoreOtherActionsToForceAttackActive
+            && now > lastTimeAttack + maxWaitTimeToForceAttackIfNotUsedLongTimeAgo)
+        {
+            ignoreOtherActionsToForceAttackActive = true;
+            resetRandomWalkState();
+            waitingRollActive = false;
+            lastTimeRollActive = now;
+            resetBlockState();
+            if (showDebugPrint || showAttackDebugPrint) Log.Info(forceAttackText);
+        }
+
+        checkWalkState();
+        if (walkActive) return;
+        if (randomWalkEnabled && since(lastTimeWalkActive) < walkSpacing) return;
+
+        if (!ignoreOtherActionsToForceAttackActive && blockEnabled) updateBlockState();
+
+        bool blockAndRoll = blockEnabled && rollEnabled;
+        if (blockAndRoll && since(lastTimeRollActive) < blockRollSpacing) return;
+        if (blockActive) return;
+        if (blockAndRoll && since(lastTimeBlockActive) < blockRollSpacing) return;
+
+        checkRollState();
+        if (rollEnabled && since(lastTimeRollActive) < minWaitTimeAfterRollActive) return;
+
+        bool rangedDirect = currentMeleeWeaponAtDistance && perception.attackTargetDirectly;
+        if (!rangedDirect && (!canUseAttackActive || !insideMinDistanceToAttack)) return;
+
+        if (attackStatePaused)
+        {
+            if (now < lastTimeAttackPauseWithDuration + currentPauseAttackStateDuration) return;
+            attackStatePaused = false;
+            currentPauseAttackStateDuration = 0f;
+        }
+
+        if (jumpToTargetOnRangeDistance && avoidAttackOnAir && !perception.isAIOnGround()) return;
+
+        if (!characterHasWeapons)
+        {
+            checkNoMeleeWeaponsAvailableState();
+            return;
+        }
+
+        if (!waitToActivateAttackActive) checkAttackState();
+        else if (activateRandomWalkIfWaitToActivateAttackActive && !walkActive) startWalkAtOnce();
+    }
+
+    // --- walks ---
+
+    public void checkWalkState()
+    {
+        if (ignoreOtherActionsToForceAttackActive || !randomWalkEnabled || blockActive || attackInProcess) return;
+        rollCoolDownActive = since(lastTimeRollActive) < rollCoolDown;
+        if (rollCoolDownActive) return;
+        if (!waitingWalkActive)
+        {
+            drawWalkValues();
+            waitingWalkActive = true;
+        }
+        else if (!walkActive && now > lastTimeWaitWalkActive + currentWalkTime) beginWalk();
+    }
+
+    void drawWalkValues()
+    {
+        currentWalkTime = randomBetween(randomWalkWaitTime, nameof(randomWalkWaitTime));
+        currentWalkDuration = randomBetween(randomWalkDuration, nameof(randomWalkDuration));
+        currentWalkRadius = randomBetween(randomWalkRadius, nameof(randomWalkRadius));
+        lastTimeWaitWalkActive = now;
+    }
+
+    void beginWalk()
+    {
+        findObjectivesSystem perception = mainFindObjectivesSystem!;
+        perception.ignoreRandomWalkInFrontDirectionEnabled = ignoreRandomWalkInFrontDirectionEnabled;
+        perception.setRandomWalkPositionState(currentWalkRadius);
+        perception.strafeModeActive = true;
+        walkActive = true;
+        lastTimeWalkActive = now;
+    }
+
+    void startWalkAtOnce()
+    {
+        if (!hasPerception) return;
+        drawWalkValues();
+        waitingWalkActive = true;
+        beginWalk();
+    }
+
+    public void resetRandomWalkState()
+    {
+        if (walkActive && mainFindObjectivesSystem != null) mainFindObjectivesSystem!.setRandomWalkPositionState(0f);
+        walkActive = false;
+        waitingWalkActive = false;
+        lastTimeWalkActive = now;
+    }
+
+    // --- the defence priority ---
+
+    // With only one of block and roll switched on, that one may always be scheduled: a priority
+    // naming the switched-off action would otherwise hold the other back until the next reset.
+    bool blockHasPriority => currentActionPriority == 1 || !rollEnabled;
+    bool rollHasPriority => currentActionPriority == 2 || !blockEnabled;
+
+    // --- blocks ---
+
+    public void updateBlockState()
+    {
+        if (rollEnabled && since(lastTimeRollActive) < blockWaitAfterRoll) return;
+        if (walkActive || attackInProcess || waitingRollActive) return;
+
+        if (!insideMinDistanceToAttack)
+        {
+            // A block answering the target's attack is taken up to 4 units away: it keeps its duration.
+            bool reactiveBlock = blockActive && lastTimeBlockActive == lastTimeBlockActiveFromAttack;
+            if (reactiveBlock && now <= lastTimeBlockActive + currentBlockDuration) return;
+            if (blockActive) resetBlockState();
+            lastTimeBlockActive = 0f;
+            return;
+        }
+
+        if (!waitingBlockActive)
+        {
+            if (since(lastTimeBlockActive) > randomWaitTime && blockHasPriority)
+            {
+                currentBlockWaitTime = randomBetween(randomBlockWaitTime, nameof(randomBlockWaitTime));
+                currentBlockDuration = randomBetween(randomBlockDuration, nameof(randomBlockDuration));
+                lastTimeBlockWaitActive = now;
+                blockActive = false;
+                waitingBlockActive = true;
+                randomWaitTime = randomBetween(nextDefenceWaitRange, nameof(randomWaitTime));
+                drawNewPriority();
+            }
+        }
+        else if (blockActive)
+        {
+            if (now > lastTimeBlockActive + currentBlockDuration) resetBlockState();
+        }
+        else if (now > lastTimeBlockWaitActive + currentBlockWaitTime)
+        {
+            mainGrabbedObjectMeleeAttackSystem!.inputActivateBlock();
+            blockActive = true;
+            lastTimeBlockActive = now;
+            trace("Start Block");
+        }
+    }
+
+    public void resetBlockState()
+    {
+        waitingBlockActive = false;
+        if (blockActive && mainGrabbedObjectMeleeAttackSystem != null)
+        {
+            mainGrabbedObjectMeleeAttackSystem!.inputDeactivateBlock();
+            trace("Stop Block");
+        }
+        blockActive = false;
+        lastTimeBlockActive = now;
+    }
+
+    // --- rolls ---
+
+    public void checkRollState()
+    {
+        if (ignoreOtherActionsToForceAttackActive || !rollEnabled || blockActive || waitingBlockActive || walkActive || attackInProcess) return;
+        if (!insideMinDistanceToAttack)
+        {
+            waitingRollActive = false;
+            lastTimeRollActive = 0f;
+            return;
+        }
+        if (waitingRollActive)
+        {
+            if (now <= lastTimeWaitRollActive + currentRollWaitTime) return;
+            waitingRollActive = false;
+            Vector3 direction;
+            if (mainFindObjectivesSystem!.locked2_5dModeActive)
+                direction = randomSource.Next(0, 2) == 1 ? new Vector3(0f, 0f, -1f) : new Vector3(0f, 0f, 1f);
+            else if (rollMovementDirectionList.Count == 0)
+            {
+                Log.WarningOnce("ai-roll:" + Entity.Name, $"AIMeleeCombatSystemBrain on '{Entity.Name}': rollMovementDirectionList is empty; no roll");
+                return;
+            }
+            else
+            {
+                Vector2 d = rollMovementDirectionList[randomSource.Next(0, rollMovementDirectionList.Count)];
+                direction = new Vector3(d.X, d.Y, 0f);
+            }
+            if (mainDashSystem != null) mainDashSystem!.activateDashStateWithCustomDirection(direction);
+            lastTimeRollActive = now;
+            return;
+        }
+        if (since(lastTimeRollActive) > randomWaitTime && rollHasPriority)
+        {
+            currentRollWaitTime = randomBetween(randomRollWaitTime, nameof(randomRollWaitTime));
+            lastTimeWaitRollActive = now;
+            waitingRollActive = true;
+            randomWaitTime = randomBetween(nextDefenceWaitRange, nameof(randomWaitTime));
+            drawNewPriority();
+        }
+    }
+
+    // --- jumps ---
+
+    public void checkJumpState()
+    {
+        findObjectivesSystem perception = mainFindObjectivesSystem!;
+        if (perception.isActionActive() || insideMinDistanceToAttack || searchingWeapon || !perception.isAIOnGround() || !perception.onSpotted) return;
+        if (lastTimeJump > 0f && now <= lastTimeJump + minTimeToJumpAgain) return;
+        float distance = perception.getDistanceToTarget();
+        if (!(distance > rangeDistanceToJumpToTarget.X && distance < rangeDistanceToJumpToTarget.Y)) return;
+        // The first roll above the probability turns the test off: that jump and all later ones happen.
+        if (useJumpProbability && roll() > jumpProbability) useJumpProbability = false;
+
+        float jumpDistance = distance;
+        if (setNewJumpForceMinDistance && distance < newJumpForceMinDistance) perception.setOriginalJumpPower();
+        else if (setNewJumpForce)
+        {
+            perception.setJumpPower(newJumpForce);
+            jumpDistance = 0f;
+        }
+        else perception.setOriginalJumpPower();
+        perception.activateJumpExternally(jumpDistance);
+        lastTimeJump = now;
+    }
+}
