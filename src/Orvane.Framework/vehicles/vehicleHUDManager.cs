@@ -158,6 +158,9 @@ public partial class vehicleHUDManager : healthManagement
         vehicleBoostAssigned = vehicleBoost != null;
         vehicleFuelAssigned = vehicleFuel != null;
         currentSpeedAssigned = currentSpeed != null;
+        if (IKDrivingManager == null) IKDrivingManager = GetComponent<IKDrivingSystem>();
+        setVehicleParts();
+        initializeDamage();
         initializeOccupancy();
     }
 
@@ -214,6 +217,8 @@ public partial class vehicleHUDManager : healthManagement
             projectilesReceived.Clear();
             projectilesListContainsElements = false;
         }
+
+        if (destroyed && !vehicleDisabled) updateRemovalTail();
     }
 
     /// <summary>The vehicle's collisions reach its controller (the crash sound, the stabiliser's release).</summary>
