@@ -69,6 +69,7 @@ public partial class vehicleHUDManager
     [NotStored] public bool avoidActivateSelfDestructBipActive;
     [NotStored] public Routine? damageOverTimeCoroutine;
     [NotStored] readonly List<Collider> occupantColliders = new();
+    [NotStored] bool kinematicBeforeDestruction;
     [NotStored] readonly List<ParticleSystem> partParticles = new();
 
     /// <summary>The damage steps of the first frame: the destroyed sound, the fire put out, then lit to match a vehicle that starts damaged.</summary>
@@ -274,7 +275,8 @@ public partial class vehicleHUDManager
         if (placeToShoot != null) placeToShoot!.Entity.SetActive(false);
         if (mainRigidbody != null)
         {
-            mainRigidbody!.Velocity = Vector3.Zero;
+            kinematicBeforeDestruction = mainRigidbody!.IsKinematic;
+            mainRigidbody.Velocity = Vector3.Zero;
             mainRigidbody.IsKinematic = true;
         }
 
@@ -520,6 +522,9 @@ public partial class vehicleHUDManager
         getHealth(maxHealthAmount);
         getFuel(maxFuelAmount);
         getEnergy(maxBoostAmount);
+        // Attackers aim at it and it moves again; without these a repaired vehicle could never be driven.
+        if (placeToShoot != null) placeToShoot!.Entity.SetActive(true);
+        if (mainRigidbody != null) mainRigidbody!.IsKinematic = kinematicBeforeDestruction;
         if (mainVehicleController != null) mainVehicleController!.fixDestroyedVehicle();
         if (IKDrivingManager != null) IKDrivingManager!.fixDestroyedVehicle();
         eventOnFixDestroyedVehicle.Invoke();
