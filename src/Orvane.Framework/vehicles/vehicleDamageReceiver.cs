@@ -57,7 +57,8 @@ public class vehicleDamageReceiver : healthManagement
     {
         if (!hubPresent()) return;
         float scaled = amount * damageMultiplier;
-        hudManager!.setDamage(scaled, fromDirection, damagePos, bulletOwner, projectile, damageConstant, searchClosestWeakSpot, damageCanBeBlocked);
+        hudManager!.setDamageWithHealthManagement(scaled, fromDirection, damagePos, bulletOwner, projectile, damageConstant, searchClosestWeakSpot, false, false,
+            damageCanBeBlocked, false, healthManagement.anyDamageReactionID, healthManagement.noDamageTypeID);
         if (useHealthAmountOnSpot && float.IsFinite(scaled)) checkHealthAmountOnSpot(scaled);
     }
 
