@@ -113,7 +113,7 @@ public static class CarContent
         // The HUD: the cockpit panel shows while driven, with the speed and the engine state.
         int hud = s.Add("Car HUD", components: [Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 4"),
             Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720]"),
-            Component("Orvane.Vehicles.shipInterfaceInfo", "\"interfaceCanvas\": {\"ref\": 9011}, \"enginesStateText\": {\"ref\": 9013}", 9010)]);
+            Component("Orvane.Vehicles.shipInterfaceInfo", "\"interfaceCanvas\": {\"ref\": 9011}, \"enginesState\": {\"ref\": 9013}", 9010)]);
         s.AddRaw("{\"id\": 9011, \"name\": \"Cockpit\", \"parent\": " + hud + ", \"active\": false, \"components\": ["
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [1, 0], \"anchorMax\": [1, 0], \"pivot\": [1, 0], \"anchoredPosition\": [-24, 24], \"sizeDelta\": [220, 72]") + ", "
             + Component("Orvane.Engine.UI.Image", "\"color\": \"#101820B0\"") + "]}");
