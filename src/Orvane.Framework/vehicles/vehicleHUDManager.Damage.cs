@@ -70,6 +70,7 @@ public partial class vehicleHUDManager
     [NotStored] public Routine? damageOverTimeCoroutine;
     [NotStored] readonly List<Collider> occupantColliders = new();
     [NotStored] bool kinematicBeforeDestruction;
+    [NotStored] readonly List<Collider> collidersDisabledOnDestruction = new();
     [NotStored] readonly List<ParticleSystem> partParticles = new();
 
     /// <summary>The damage steps of the first frame: the destroyed sound, the fire put out, then lit to match a vehicle that starts damaged.</summary>
@@ -270,7 +271,11 @@ public partial class vehicleHUDManager
     void explodePieces(Vector3 damagePosition)
     {
         if (useDestroyedParticles && destroyedParticles != null)
-            EngineObject.Instantiate(destroyedParticles!, Transform.Position, Transform.Rotation, Transform);
+        {
+            // The template may wait switched off in the scene; its copy plays.
+            Entity blast = EngineObject.Instantiate(destroyedParticles!, Transform.Position, Transform.Rotation, Transform);
+            if (!blast.ActiveSelf) blast.SetActive(true);
+        }
         AudioPlayer.PlayOneShot(destroyedAudioElement, Entity, 1f);
         if (placeToShoot != null) placeToShoot!.Entity.SetActive(false);
         if (mainRigidbody != null)
@@ -297,6 +302,7 @@ public partial class vehicleHUDManager
             Collider c = colliderWithoutMeshesParts[i];
             if (c == null) continue;
             if (colliderWithoutMeshesPartsToIgnore.Count > 0 && colliderWithoutMeshesPartsToIgnore.Contains(c)) continue;
+            if (c.Enabled) collidersDisabledOnDestruction.Add(c);
             c.Enabled = false;
         }
 
@@ -524,6 +530,10 @@ public partial class vehicleHUDManager
         getEnergy(maxBoostAmount);
         // Attackers aim at it and it moves again; without these a repaired vehicle could never be driven.
         if (placeToShoot != null) placeToShoot!.Entity.SetActive(true);
+        // The solid colliders switched off at destruction (the body, the wheels) come back, or the vehicle would fall through the ground.
+        for (int i = 0; i < collidersDisabledOnDestruction.Count; i++)
+            if (collidersDisabledOnDestruction[i] != null) collidersDisabledOnDestruction[i].Enabled = true;
+        collidersDisabledOnDestruction.Clear();
         if (mainRigidbody != null) mainRigidbody!.IsKinematic = kinematicBeforeDestruction;
         if (mainVehicleController != null) mainVehicleController!.fixDestroyedVehicle();
         if (IKDrivingManager != null) IKDrivingManager!.fixDestroyedVehicle();
