@@ -357,7 +357,9 @@ public partial class vehicleHUDManager
         {
             Entity character = previousPassengerGameObjectList[i];
             if (character == null) continue;
-            Collider? c = character.GetComponentInChildren<Collider>();
+            // The character's own body collider, not the first trigger found on it.
+            playerController? body = character.GetComponentInChildren<playerController>();
+            Collider? c = body != null && body!.mainCollider != null ? body.mainCollider : character.GetComponentInChildren<Collider>();
             if (c != null) ejectedColliders.Add(c!);
         }
         for (int i = 0; i < ejectedColliders.Count; i++) ignoreWith(colliderParts, ejectedColliders[i], state);
