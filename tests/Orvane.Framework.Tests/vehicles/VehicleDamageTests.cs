@@ -273,4 +273,51 @@ public sealed class VehicleDamageTests
         car.Hit(car.Hub, 30f, DamagedCar.RoofAt, null);
         Assert.False(flame.ActiveSelf);
     }
+
+    [Fact]
+    public void A_receiver_without_hub_is_said_once_and_skipped_and_a_negative_multiplier_becomes_1()
+    {
+        using var car = new DamagedCar();
+        Entity loose = car.Rig.H.Create("Loose Part");
+        var orphan = loose.AddComponent<vehicleDamageReceiver>();
+        orphan.damageMultiplier = -3f;
+        car.Rig.H.Step();
+        Assert.Equal(1f, orphan.damageMultiplier);
+        car.Hit(orphan, 10f, Vector3.Zero, car.Bullet);
+        car.Hit(orphan, 10f, Vector3.Zero, null);
+        Assert.Single(car.Rig.H.Warnings, w => w.Contains("Loose Part has no vehicle hub"));
+        Assert.Single(car.Rig.H.Warnings, w => w.Contains("Loose Part damageMultiplier -3"));
+        Assert.Equal(100f, car.Hub.healthAmount);
+    }
+
+    [Fact]
+    public void Building_a_vehicle_names_its_parts_swaps_a_mesh_applies_its_settings_and_rebuilds_the_lists()
+    {
+        using var car = new DamagedCar();
+        Entity builderEntity = car.Rig.H.Create("Builder");
+        var builder = builderEntity.AddComponent<vehicleBuilder>();
+        Entity parent = car.Rig.H.Create("Mesh Parent");
+        Entity old = car.Rig.H.Create("Old Bumper");
+        Entity template = car.Rig.H.Create("New Bumper");
+        float applied = 0f;
+        builder.vehicleName = "Rover";
+        builder.vehicle = car.Rig.Vehicle;
+        builder.mainVehicleHUDManager = car.Hub;
+        builder.vehiclePartInfoList.Add(new vehicleBuilder.vehiclePartInfo { Name = "Bumper", vehicleMeshParent = parent.Transform, currentVehicleMesh = old, newVehicleMesh = template });
+        var setting = new vehicleBuilder.vehicleSettingsInfo { Name = "Speed", useFloatValue = true, floatValue = 7f };
+        setting.eventToSetFloatValue.AddListener(v => applied = v);
+        builder.vehicleSettingsInfoList.Add(setting);
+
+        builder.buildVehicle();
+        car.Rig.H.Step();
+        Assert.Equal("Rover", car.Hub.vehicleName);
+        Assert.Equal("Rover Controller", car.Rig.Vehicle.Name);
+        Assert.Equal("Rover", builderEntity.Name);
+        Assert.False(EngineObject.IsAlive(old));
+        Entity placed = builder.vehiclePartInfoList[0].currentVehicleMesh!;
+        Assert.Same(parent.Transform, placed.Transform.Parent);
+        Assert.Null(builder.vehiclePartInfoList[0].newVehicleMesh);
+        Assert.Equal(7f, applied);
+        Assert.Contains("New Vehicle Build: Rover", car.Rig.H.Console.Lines);
+    }
 }
