@@ -170,6 +170,7 @@ public partial class IKDrivingSystem
             if (passengerOnDriverSeat)
             {
                 if (HUDManager != null && HUDManager!.showVehicleHUD) h.enableOrDisableVehicleHUD(isBeingDriven);
+                if (HUDManager != null) HUDManager!.getHUDBars(h, h.getHudElements(), isBeingDriven);
             }
         }
         if (isPlayer && passengerOnDriverSeat)

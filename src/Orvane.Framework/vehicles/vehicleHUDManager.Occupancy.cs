@@ -129,22 +129,32 @@ public partial class vehicleHUDManager
 
     public void setCurrentPassenger(Entity? passenger) => currentPassenger = passenger;
 
-    /// <summary>Every passenger leaves, each as with its own get-off input; the get-off events fire.</summary>
+    /// <summary>Everyone aboard is thrown out; they and the vehicle ignore each other for a second, and a driven vehicle stops being driven.</summary>
     public void ejectFromVehicle()
     {
         if (IKDrivingManager == null) return;
-        List<Entity> passengers = IKDrivingManager!.passengerGameObjectList;
-        ejectList.Clear();
-        ejectList.AddRange(passengers);
-        for (int i = 0; i < ejectList.Count; i++)
+        IKDrivingSystem seats = IKDrivingManager!;
+        callEventOnGetOff();
+        disableUnlockedCursor();
+        List<Entity> passengers = seats.passengerGameObjectList;
+        for (int i = 0; i < passengers.Count; i++)
+            if (passengers[i] != null) previousPassengerGameObjectList.Add(passengers[i]);
+        checkIgnorPassengersCollidersState();
+        seats.ejectVehiclePassengersOnSelfDestruct(ejectPassengerForce);
+        passengerGettingOnOffEvent.Invoke();
+        passengersOnVehicle = false;
+        if (isBeingDriven)
         {
-            Entity passenger = ejectList[i];
-            if (passenger == null || !passengers.Contains(passenger)) continue;
-            Orvane.Character.usingDevicesSystem? devices = passenger.GetComponent<Orvane.Character.usingDevicesSystem>();
-            if (devices == null) devices = passenger.GetComponentInChildren<Orvane.Character.usingDevicesSystem>();
-            if (devices != null) devices!.useDevice();
+            isBeingDriven = false;
+            changeVehicleStateEvent.Invoke();
+            if (mainVehicleController != null) mainVehicleController!.changeVehicleState();
         }
-        ejectList.Clear();
+    }
+
+    public void ejectFromVehicleWithFreeFloatingMode()
+    {
+        if (IKDrivingManager != null) IKDrivingManager!.setActivateFreeFloatingModeOnEjectEnabledState(true);
+        ejectFromVehicle();
     }
 
     [NotStored] readonly List<Entity> ejectList = new();
@@ -351,7 +361,9 @@ public partial class vehicleHUDManager
         {
             Entity character = previousPassengerGameObjectList[i];
             if (character == null) continue;
-            Collider? c = character.GetComponentInChildren<Collider>();
+            // The character's own body collider, not the first trigger found on it.
+            playerController? body = character.GetComponentInChildren<playerController>();
+            Collider? c = body != null && body!.mainCollider != null ? body.mainCollider : character.GetComponentInChildren<Collider>();
             if (c != null) ejectedColliders.Add(c!);
         }
         for (int i = 0; i < ejectedColliders.Count; i++) ignoreWith(colliderParts, ejectedColliders[i], state);

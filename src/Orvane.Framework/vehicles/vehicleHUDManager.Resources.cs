@@ -16,6 +16,7 @@ public partial class vehicleHUDManager
         if (destroyed || !Finite(amount, nameof(getHealth))) return;
         healthAmount = MathF.Min(healthAmount + amount, maxHealthAmount);
         updateHealthSlider(healthAmount);
+        if (useDamageParticles) changeDamageParticlesValue(false, amount);
         if (damageInScreenManager != null) damageInScreenManager!.showScreenInfo(amount, false, Vector3.Zero, healthAmount, 0f);
         auxHealthAmount = healthAmount;
     }

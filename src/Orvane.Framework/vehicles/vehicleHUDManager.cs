@@ -158,6 +158,9 @@ public partial class vehicleHUDManager : healthManagement
         vehicleBoostAssigned = vehicleBoost != null;
         vehicleFuelAssigned = vehicleFuel != null;
         currentSpeedAssigned = currentSpeed != null;
+        if (IKDrivingManager == null) IKDrivingManager = GetComponent<IKDrivingSystem>();
+        setVehicleParts();
+        initializeDamage();
         initializeOccupancy();
     }
 
@@ -171,6 +174,11 @@ public partial class vehicleHUDManager : healthManagement
         maxFuelAmount = NonNegative(maxFuelAmount, nameof(maxFuelAmount));
         boostUseRate = NonNegative(boostUseRate, nameof(boostUseRate));
         fuelUseRate = NonNegative(fuelUseRate, nameof(fuelUseRate));
+        minVelocityToDamageCollision = NonNegative(minVelocityToDamageCollision, nameof(minVelocityToDamageCollision));
+        minCollisionVelocityToDamage = NonNegative(minCollisionVelocityToDamage, nameof(minCollisionVelocityToDamage));
+        minVehicleVelocityToDamage = NonNegative(minVehicleVelocityToDamage, nameof(minVehicleVelocityToDamage));
+        minCollisionVelocityToLaunch = NonNegative(minCollisionVelocityToLaunch, nameof(minCollisionVelocityToLaunch));
+        selfDestructDelay = NonNegative(selfDestructDelay, nameof(selfDestructDelay));
         healthAmount = WithinMaximum(NonNegative(healthAmount, nameof(healthAmount)), maxHealthAmount, nameof(healthAmount));
         boostAmount = WithinMaximum(NonNegative(boostAmount, nameof(boostAmount)), maxBoostAmount, nameof(boostAmount));
         fuelAmount = WithinMaximum(NonNegative(fuelAmount, nameof(fuelAmount)), maxFuelAmount, nameof(fuelAmount));
@@ -214,13 +222,8 @@ public partial class vehicleHUDManager : healthManagement
             projectilesReceived.Clear();
             projectilesListContainsElements = false;
         }
-    }
 
-    /// <summary>The vehicle's collisions reach its controller (the crash sound, the stabiliser's release).</summary>
-    protected override void OnCollisionEnter(Collision collision)
-    {
-        if (destroyed || mainVehicleController == null) return;
-        mainVehicleController!.setCollisionDetected(collision);
+        if (destroyed && !vehicleDisabled) updateRemovalTail();
     }
 
     /// <summary>One regeneration step of the resource named by <paramref name="sliderType"/>; each delay counts from that resource's last use.</summary>

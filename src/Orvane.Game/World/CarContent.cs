@@ -32,6 +32,11 @@ public static class CarContent
 
     const float PadThickness = 0.8f;
 
+    /// <summary>The car's damage: the front wheels take half a hit, fire below this share of health, crashes above this speed hurt.</summary>
+    public const float WheelDamageMultiplier = 0.5f, FireHealthPercentage = 30f, CrashSpeed = 20f, ExplosionRadius = 5f;
+    public const string ExplosionName = "Car Explosion";
+    const int EngineSpotId = 9170, DamageParticlesId = 9171, FireId = 9172;
+
     /// <summary>A ramp up to the pad's raised south end, so a character walking from the spawn at the car goes up onto the pad.</summary>
     public const string PadRampName = "Car Pad Ramp";
     public const float PadRampRun = 3f;
@@ -113,7 +118,8 @@ public static class CarContent
         // The HUD: the cockpit panel shows while driven, with the speed and the engine state.
         int hud = s.Add("Car HUD", components: [Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 4"),
             Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720]"),
-            Component("Orvane.Vehicles.shipInterfaceInfo", "\"interfaceCanvas\": {\"ref\": 9011}, \"enginesStateText\": {\"ref\": 9013}", 9010)]);
+            Component("Orvane.Vehicles.shipInterfaceInfo", "\"interfaceCanvas\": {\"ref\": 9011}, \"enginesState\": {\"ref\": 9013}, \"velocityValue\": {\"ref\": 9016}"
+                + ", \"vehicle\": " + Ref(9100) + ", \"HUDManager\": {\"ref\": 9032}, \"mainRigidbody\": {\"ref\": 9030}", 9010)]);
         s.AddRaw("{\"id\": 9011, \"name\": \"Cockpit\", \"parent\": " + hud + ", \"active\": false, \"components\": ["
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [1, 0], \"anchorMax\": [1, 0], \"pivot\": [1, 0], \"anchoredPosition\": [-24, 24], \"sizeDelta\": [220, 72]") + ", "
             + Component("Orvane.Engine.UI.Image", "\"color\": \"#101820B0\"") + "]}");
@@ -123,6 +129,15 @@ public static class CarContent
         s.AddRaw("{\"id\": 9013, \"name\": \"Engine Text\", \"parent\": 9011, \"components\": ["
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 0.5], \"pivot\": [0.5, 0], \"sizeDelta\": [-16, 0]") + ", "
             + Component("Orvane.Engine.UI.Text", "\"fontSize\": 18, \"alignment\": \"MiddleRight\", \"color\": \"#FFD040FF\"") + "]}");
+        // The speed in km/h beside the driven speed text.
+        s.AddRaw("{\"id\": 9015, \"name\": \"Velocity Text\", \"parent\": 9011, \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [0.5, 0.5], \"pivot\": [0, 0], \"sizeDelta\": [-16, 0], \"anchoredPosition\": [8, 0]") + ", "
+            + Component("Orvane.Engine.UI.Text", "\"fontSize\": 18, \"alignment\": \"MiddleLeft\", \"color\": \"#FFFFFFFF\"", 9016) + "]}");
+        // The explosion a destroyed car leaves, copied onto the wreck.
+        const int explosion = 9176;
+        s.AddRaw("{\"id\": " + explosion + ", \"name\": " + Quote(ExplosionName) + ", \"active\": false, \"components\": [" + Component("ParticleSystem", string.Join(", ",
+            "\"Loop\": false", "\"PlayOnAwake\": true", "\"Duration\": 1", "\"RateOverTime\": 120", "\"StartLifetime\": 1", "\"StartSpeed\": 8", "\"StartSize\": 0.6",
+            "\"StartColor\": \"#FFA020\"", "\"EndColor\": \"#40202000\"", "\"ConeAngle\": 60", "\"RandomSeed\": 11")) + "]}");
 
         const int car = 9100, body = 9101, cabin = 9102, com = 9103, rig = 9104, pivot = 9105, cameraPosition = 9106, chasePivot = 9107, chasePosition = 9108;
         const int engine = 9110, skid = 9111, start = 9112, gear = 9113, horn = 9114, firstWheel = 9120, firstMesh = 9130, firstTyre = 9140;
@@ -148,6 +163,8 @@ public static class CarContent
             Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(DeviceName) + ", \"deviceAction\": " + Quote(DeviceAction) + ", \"showIcon\": true, \"actionOffset\": 1.6"),
             Component("Orvane.Vehicles.vehicleHUDManager", string.Join(", ",
                 "\"vehicleName\": " + Quote(CarName),
+                "\"healthAmount\": 100",
+                "\"maxHealthAmount\": 100",
                 "\"vehicleUseFuel\": true",
                 "\"fuelAmount\": 60",
                 "\"fuelUseRate\": 0.5",
@@ -162,7 +179,19 @@ public static class CarContent
                 "\"vehicleCameraManager\": {\"ref\": 9020}",
                 "\"vehicleGravitymanager\": {\"ref\": 9033}",
                 "\"mainRigidbody\": {\"ref\": 9030}",
-                "\"passengersParent\": " + Ref(car)), 9032),
+                "\"passengersParent\": " + Ref(car),
+                // Damage: wheels take half, the engine is a weak spot, smoke then fire below 30 %, an explosion, the wreck kept.
+                "\"useWeakSpots\": true",
+                "\"advancedSettings\": {\"damageReceiverList\": [{\"name\": \"Engine\", \"spotTransform\": " + Ref(EngineSpotId)
+                    + ", \"killedWithOneShoot\": true, \"needMinValueToBeKilled\": true, \"minValueToBeKilled\": 60}]}",
+                "\"damageParticles\": " + Ref(DamageParticlesId),
+                "\"healthPercentageDamageParticles\": " + Num(FireHealthPercentage),
+                "\"destroyedParticles\": " + Ref(explosion),
+                "\"removePiecesWhenDestroyed\": false",
+                "\"setCollidersOnAllVehicleMeshParts\": false",
+                "\"receiveDamageFromCollision\": true",
+                "\"minVelocityToDamageCollision\": " + Num(CrashSpeed),
+                "\"useCurrentVelocityAsDamage\": true"), 9032),
             Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, 9032), 9035),
             Component("Orvane.Movement.vehicleGravityControl", null, 9033),
             Component("Orvane.Vehicles.IKDrivingSystem", string.Join(", ",
@@ -172,6 +201,12 @@ public static class CarContent
                 "\"HUDManager\": {\"ref\": 9032}",
                 "\"vehicleGravityManager\": {\"ref\": 9033}",
                 "\"hidePlayerWeaponsWhileDriving\": true",
+                "\"ejectPlayerWhenDestroyed\": true",
+                "\"ejectingPlayerForce\": 8",
+                "\"useExplosionForceWhenDestroyed\": true",
+                "\"explosionRadius\": " + Num(ExplosionRadius),
+                "\"explosionDamage\": 20",
+                "\"explosionForce\": 300",
                 "\"IKVehiclePassengersList\": [" + Seat("Driver", true, driverSeat, driverLeft, driverRight) + ", "
                     + Seat("Passenger", false, passengerSeat, passengerLeft, passengerRight) + "]"), 9034),
             Component("Orvane.Vehicles.carController", string.Join(", ",
@@ -198,7 +233,9 @@ public static class CarContent
         {
             float x = i % 2 == 0 ? -0.85f : 0.85f, z = i < 2 ? 1.35f : -1.35f;
             Entity(s, firstWheel + i, "Wheel " + names[i], car, new Vector3(x, -0.2f, z), null, null,
-                Component("WheelCollider", "\"radius\": 0.35, \"suspensionDistance\": 0.3"));
+                i < 2 ? [Component("WheelCollider", "\"radius\": 0.35, \"suspensionDistance\": 0.3"),
+                        Component("Orvane.Vehicles.vehicleDamageReceiver", "\"damageMultiplier\": " + Num(WheelDamageMultiplier))]
+                    : [Component("WheelCollider", "\"radius\": 0.35, \"suspensionDistance\": 0.3")]);
             Entity(s, firstMesh + i, "Wheel Mesh " + names[i], car, new Vector3(x, -0.35f, z), null, null);
             Entity(s, firstTyre + i, "Tyre", firstMesh + i, Vector3.Zero, new Vector3(0f, 0f, 90f), null,
                 Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#202020\""),
@@ -212,6 +249,11 @@ public static class CarContent
             Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#2C3E5090\""),
             Scale(CabinSize));
         Entity(s, com, "Centre Of Mass", car, new Vector3(0f, -0.1f, 0f), null, null);
+        Entity(s, EngineSpotId, "Engine Spot", car, new Vector3(0f, 0.3f, 1.5f), null, null);
+        Entity(s, DamageParticlesId, "Damage Particles", car, new Vector3(0f, 0.5f, 1.4f), null, null);
+        Entity(s, FireId, "Fire", DamageParticlesId, Vector3.Zero, new Vector3(-90f, 0f, 0f), null,
+            Component("ParticleSystem", string.Join(", ", "\"Loop\": true", "\"PlayOnAwake\": false", "\"RateOverTime\": 40", "\"StartLifetime\": 0.8",
+                "\"StartSpeed\": 2", "\"StartSize\": 0.3", "\"StartColor\": \"#FF8020\"", "\"EndColor\": \"#30303000\"", "\"ConeAngle\": 15", "\"RandomSeed\": 7")));
         foreach ((int id, string name, float x) in new[] { (driverSeat, "Driver Seat", -0.4f), (passengerSeat, "Passenger Seat", 0.4f) })
             Entity(s, id, name, car, new Vector3(x, SeatHeight, -0.2f), null, null);
         foreach ((int id, string name, float x) in new[] { (driverLeft, "Driver Left Exit", -1.8f), (driverRight, "Driver Right Exit", 1.8f),

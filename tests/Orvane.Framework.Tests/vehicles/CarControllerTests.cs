@@ -235,13 +235,13 @@ public sealed class CarControllerTests
         Entity canvas = rig.H.Create("Cockpit");
         var cockpit = canvas.AddComponent<shipInterfaceInfo>();
         cockpit.interfaceCanvas = canvas;
-        cockpit.enginesStateText = canvas.AddComponent<Text>();
+        cockpit.enginesState = canvas.AddComponent<Text>();
         car.interfaceInfo = cockpit;
         rig.H.Step(2);
-        Assert.Equal("ON", cockpit.enginesStateText.Value);
+        Assert.Equal("ON", cockpit.enginesState.Value);
         car.turnOnOrOff(false, true);
         rig.H.Step(2);
-        Assert.Equal("OFF", cockpit.enginesStateText.Value);
+        Assert.Equal("OFF", cockpit.enginesState.Value);
         rig.GetOff();
         Assert.False(canvas.ActiveSelf);
         rig.GetOn();

@@ -59,7 +59,7 @@ public sealed class SeatingStepsTests
         // Only a player driving takes the vehicle's input and panel; a player drives in every row.
         Assert.True(v.Rig.Input.inputActivated);
         Assert.Equal(driver ? c.Entity : v.Seats.getcurrentDriver(), v.Rig.Input.currentDriver);
-        Assert.Equal(driver && !ai ? v.Rig.Vehicle : null, hud.currentVehicleHUD);
+        Assert.Equal(driver && !ai ? v.Rig.Vehicle : null, hud.currentVehicle);
         Assert.Equal(ai, hud.HUDEnabled);
 
         v.Use(c);

@@ -216,10 +216,9 @@ public sealed class VehicleHubTests
         Collider wheelCollider = wheel.AddComponent<SphereCollider>();
         wheel.AddComponent<vehicleDamageReceiver>();
         Collider stranger = rig.H.Create("Stranger").AddComponent<BoxCollider>();
+        // The vehicle lists its own solid colliders when it loads.
         rig.H.Step();
-        Assert.Null(rig.Hub.getVehicleCollider());
-        rig.Hub.colliderParts.Add(body);
-        rig.Hub.colliderParts.Add(wheelCollider);
+        Assert.Equal(new[] { body, wheelCollider }, rig.Hub.colliderParts);
 
         Assert.Same(wheelCollider, rig.Hub.getVehicleCollider());
         Assert.True(rig.Hub.checkIfDetectSurfaceBelongToVehicle(body));

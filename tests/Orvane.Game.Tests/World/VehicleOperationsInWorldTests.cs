@@ -47,16 +47,30 @@ public sealed class VehicleOperationsInWorldTests
         applyDamage.setOriginalGravityForce(part);
         Assert.Equal(original, gravity.gravityForce);
 
-        seats.ejectPlayerWhenDestroyed = true;
-        applyDamage.explodeVehicleIfCharacterCurrentlyDriving(playerEntity);
-        Assert.False(seats.ejectPlayerWhenDestroyed);
-
         applyDamage.ejectAllPassengersFromVehicle(car);
         h.StepSeconds(0.5f);
         Assert.False(player.driving);
         Assert.Null(playerEntity.Transform.Parent);
         Assert.Empty(seats.getPassengerGameObjectList());
-        Assert.True(player.mainCollider!.Enabled && !player.mainRigidbody!.IsKinematic);
+        Assert.True(player.mainCollider!.Enabled, "collider");
+        Assert.False(player.mainRigidbody!.IsKinematic, "kinematic");
+
+        // Blown up at the wheel, the driver stays inside and dies with the car.
+        player.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot - new Vector3(8f, 0f, 0f), new Vector3(0f, 90f, 0f));
+        h.StepSeconds(1f);
+        player.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
+        h.StepSeconds(1f);
+        h.Input.Press(Orvane.Engine.Inputs.KeyCode.E);
+        h.Step();
+        h.Input.Release(Orvane.Engine.Inputs.KeyCode.E);
+        h.Step();
+        Assert.True(player.driving);
+        seats.ejectPlayerWhenDestroyed = true;
+        applyDamage.explodeVehicleIfCharacterCurrentlyDriving(playerEntity);
+        Assert.False(seats.ejectPlayerWhenDestroyed);
+        Assert.True(car.GetComponent<vehicleHUDManager>()!.destroyed);
+        Assert.False(player.driving);
+        Assert.True(playerEntity.GetComponent<health>()!.dead);
         Assert.Empty(h.Warnings);
     }
 }

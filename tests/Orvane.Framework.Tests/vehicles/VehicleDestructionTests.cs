@@ -1,0 +1,140 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Health;
+using Orvane.Vehicles;
+
+namespace Orvane.Framework.Tests.Vehicles;
+
+/// <summary>A vehicle destroyed with a driver and a passenger aboard: killed where they sat or thrown out, a gone occupant, and a repair that lets it be driven again.</summary>
+public sealed class VehicleDestructionTests
+{
+    static readonly Vector3 LeftOfCar = new(-1.5f, 0f, 3f), RightOfCar = new(1.5f, 0f, 3f);
+
+    /// <summary>Stands for a character's health: remembers being killed.</summary>
+    public sealed class killRecorder : healthManagement
+    {
+        public int kills;
+
+        public override void killCharacterWithHealthManagement(Entity? projectile, Vector3 direction, Vector3 position, Entity? attacker, bool damageConstant) =>
+            kills++;
+    }
+
+    static SeatedVehicle Vehicle(bool eject) => new((seats, hub) =>
+    {
+        hub.maxHealthAmount = 100f;
+        hub.healthAmount = 100f;
+        hub.removePiecesWhenDestroyed = false;
+        seats.ejectPlayerWhenDestroyed = eject;
+        seats.ejectingPlayerForce = 7f;
+    });
+
+    static playerController Aboard(SeatedVehicle v, string name, Vector3 at)
+    {
+        playerController c = v.Character(name, at);
+        c.Entity.AddComponent<killRecorder>();
+        c.mainCollider = c.capsule;
+        v.Use(c);
+        return c;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Destroyed_with_both_aboard_the_occupants_are_set_down_and_killed_or_thrown_out(bool eject)
+    {
+        using SeatedVehicle v = Vehicle(eject);
+        playerController driver = Aboard(v, "Driver", LeftOfCar);
+        playerController passenger = Aboard(v, "Passenger", RightOfCar);
+        Vector3 driverSeat = driver.Transform.Position;
+        Assert.True(v.Hub.isBeingDriven);
+
+        v.Hub.destroyVehicle();
+
+        Assert.True(v.Hub.destroyed && v.Seats.vehicleDestroyed);
+        Assert.Empty(v.Seats.passengerGameObjectList);
+        Assert.False(v.Hub.isBeingDriven);
+        foreach (playerController c in new[] { driver, passenger })
+        {
+            Assert.False(c.driving);
+            Assert.Null(c.Transform.Parent);
+            Assert.Equal(eject ? 0 : 1, c.GetComponent<killRecorder>()!.kills);
+            Assert.Equal(eject, c.extraForceOnJumpActive);
+        }
+        // Set down where it sat, not at its exit.
+        Assert.True(Vector3.Distance(driverSeat, driver.Transform.Position) < 1e-3f);
+        Assert.False(v.Rig.Camera.Enabled);
+        Assert.False(v.Rig.Controller.Enabled);
+        Assert.True(v.Rig.Body.IsKinematic);
+    }
+
+    [Fact]
+    public void An_occupant_removed_from_the_scene_only_gives_its_seat_back()
+    {
+        using SeatedVehicle v = Vehicle(eject: true);
+        playerController driver = Aboard(v, "Driver", LeftOfCar);
+        playerController passenger = Aboard(v, "Passenger", RightOfCar);
+        EngineObject.Destroy(passenger.Entity);
+        v.Rig.H.Step();
+
+        v.Hub.destroyVehicle();
+
+        Assert.Empty(v.Seats.passengerGameObjectList);
+        Assert.Empty(v.Seats.passengerComponentsList);
+        Assert.All(v.Seats.IKVehiclePassengersList, s => Assert.True(s.vehicleSeatInfo.seatIsFree && s.vehicleSeatInfo.currentPassenger == null));
+        Assert.False(driver.driving);
+        Assert.DoesNotContain(v.Rig.H.Warnings, w => w.Contains("in no seat"));
+    }
+
+    [Fact]
+    public void A_repaired_vehicle_can_be_entered_and_driven_again_and_keeps_its_wreck_if_destroyed_again()
+    {
+        using SeatedVehicle v = Vehicle(eject: true);
+        Entity aim = v.Rig.H.Create("Aim");
+        aim.Transform.SetParent(v.Rig.Vehicle.Transform, false);
+        v.Hub.placeToShoot = aim.Transform;
+        v.Seats.mainCollider = v.Rig.Vehicle.GetComponent<Orvane.Engine.Dynamics.Collider>();
+        v.Rig.Body.IsKinematic = false;
+        playerController driver = Aboard(v, "Driver", LeftOfCar);
+
+        v.Hub.destroyVehicle();
+        v.Rig.H.StepSeconds(2f);
+        Assert.False(aim.ActiveSelf);
+        Assert.True(v.Hub.vehicleDisabled);
+
+        v.Hub.fixDestroyedVehicle();
+        Assert.True(aim.ActiveSelf);
+        Assert.True(v.Seats.mainCollider!.Enabled);
+        Assert.True(v.Rig.Camera.Enabled);
+        Assert.False(v.Rig.Body.IsKinematic);
+        Assert.True(v.Hub.vehicleDisabled);
+
+        driver.GetComponent<playerController>()!.Entity.Transform.Position = LeftOfCar;
+        v.Rig.H.StepSeconds(1f);
+        v.Use(driver);
+        Assert.True(driver.driving);
+        Assert.True(v.Hub.isBeingDriven);
+        Assert.True(v.Rig.Controller.isDrivingActive());
+        Assert.True(v.Rig.Controller.Enabled);
+
+        // Destroyed again, the wreck stays even though pieces would now be removed.
+        v.Hub.removePiecesWhenDestroyed = true;
+        v.Rig.H.StepSeconds(0.5f);
+        v.Hub.destroyVehicle();
+        v.Rig.H.StepSeconds(4f);
+        Assert.True(EngineObject.IsAlive(v.Rig.Vehicle));
+    }
+
+    [Fact]
+    public void Ejecting_throws_everyone_out_and_the_vehicle_stops_being_driven()
+    {
+        using SeatedVehicle v = Vehicle(eject: false);
+        playerController driver = Aboard(v, "Driver", LeftOfCar);
+        v.Hub.ejectFromVehicle();
+        Assert.False(driver.driving);
+        Assert.True(driver.extraForceOnJumpActive);
+        Assert.Equal(0, driver.GetComponent<killRecorder>()!.kills);
+        Assert.False(v.Hub.isBeingDriven);
+        Assert.Contains(driver.Entity, v.Hub.previousPassengerGameObjectList);
+    }
+}
