@@ -100,7 +100,9 @@ public class vehicleLaser : laser
             {
                 applyDamage.checkHealth(Entity, hit.Entity, laserDamage, -emitter.Forward, hit.Point - hit.Normal * 0.25f, currentDriver,
                     true, true, ignoreShield, false, damageCanBeBlocked, false, -1, damageTypeID);
-                lastTimeDamageActive = now;
+                // The stamp moves by whole intervals, so the rate holds at any frame rate; a first or late hit starts afresh.
+                lastTimeDamageActive = lastTimeDamageActive > 0f && now - lastTimeDamageActive < 2f * laserDamageRate
+                    ? lastTimeDamageActive + laserDamageRate : now;
             }
             laserDistance = hit.Distance;
             setEffectsActive(true);
