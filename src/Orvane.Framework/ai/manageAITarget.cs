@@ -253,7 +253,7 @@ public class manageAITarget : Component
                 cancelCheckSuspect(suspect);
                 return;
             }
-            placeToShoot = applyDamage.getPlaceToShoot(suspect);
+            placeToShoot = aimingPointOf(suspect);
         }
         if (!threatInfoStored)
         {
@@ -278,6 +278,13 @@ public class manageAITarget : Component
             disableIcon();
         }
         else if (timeWithoutThreatFound > timeToCheckSuspect) dropSuspect();
+    }
+
+    // A target without an aiming point of its own is aimed at where it stands.
+    static Transform aimingPointOf(Entity target)
+    {
+        Transform? place = applyDamage.getPlaceToShoot(target);
+        return place != null ? place! : target.Transform;
     }
 
     // The nearest hit that is not the turret itself: its eye sits inside its own body.
@@ -345,7 +352,7 @@ public class manageAITarget : Component
         }
         enemyToShoot = nearest;
         differentEnemy = nearest != previousEnemy;
-        if (differentEnemy || placeToShoot == null) placeToShoot = applyDamage.getPlaceToShoot(nearest);
+        if (differentEnemy || placeToShoot == null) placeToShoot = aimingPointOf(nearest);
         if (applyDamage.checkIfDead(nearest))
         {
             removeEnemy(nearest);
