@@ -98,6 +98,8 @@ public class AITurret : Component
     /// <summary>Shots the current weapon was triggered for.</summary>
     [NotStored] public int shotsFired;
     [NotStored] public bool idle;
+    [NotStored] public bool kinematicActive;
+    [NotStored] RaycastHit groundHit;
 
     [NotStored] readonly RaycastHit[] rayHits = new RaycastHit[16];
     [NotStored] readonly Random random = new(31);
@@ -145,11 +147,14 @@ public class AITurret : Component
 
     protected override void OnFrame()
     {
-        if (dead)
-        {
-            updateDeath();
-            return;
-        }
+        if (dead) updateDeath();
+        else updateTurret();
+        if (!EngineObject.IsAlive(Entity)) return;
+        checkLooseState();
+    }
+
+    void updateTurret()
+    {
         if (idle || targetManager == null) return;
         manageAITarget detector = targetManager!;
         if (controlOverriden)
@@ -165,6 +170,57 @@ public class AITurret : Component
         }
         else if (!detector.checkingThreat && rotatingBase != null)
             rotatingBase!.Transform.Rotate(Vector3.UnitY, sweepFactor * currentRotationSpeed * Time.DeltaTime, Space.Self);
+    }
+
+    // ================= loose and landing =================
+
+    // Held by a grabbing power the turret is tagged loose: it keeps upright; let go, it settles on what is below it.
+    void checkLooseState()
+    {
+        Rigidbody? body = mainRigidbody;
+        if (body == null) return;
+        bool rotationLocked = (body!.Constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
+        if (Entity.CompareTag(untaggedName))
+        {
+            if (!body.IsKinematic && !rotationLocked)
+            {
+                body.Constraints |= RigidbodyConstraints.FreezeRotation;
+                StartRoutine(rotateElement(Transform));
+            }
+        }
+        else if (rotationLocked)
+        {
+            body.Constraints &= ~RigidbodyConstraints.FreezeRotation;
+            kinematicActive = true;
+        }
+        if (!kinematicActive) return;
+        if (Physics.Raycast(Transform.Position, -Vector3.UnitY, out groundHit, 1.2f, layerForGravity)
+            && groundHit.Collider != null && !groundHit.Collider!.IsTrigger && !body.IsKinematic
+            && GetComponent<Orvane.Movement.artificialObjectGravity>() == null)
+            StartRoutine(rotateToSurface(groundHit.Point, groundHit.Normal));
+    }
+
+    IEnumerator rotateToSurface(Vector3 point, Vector3 normal)
+    {
+        kinematicActive = false;
+        Rigidbody body = mainRigidbody!;
+        body.UseGravity = true;
+        body.IsKinematic = true;
+        Quaternion from = Transform.Rotation;
+        Vector3 forward = Vector3.Cross(Transform.Right, normal);
+        Quaternion to = forward.LengthSquared() > 1e-12f ? Quat.LookRotation(forward, normal) : from;
+        float t = 0f;
+        while (t < 1f)
+        {
+            t += Time.DeltaTime * 3f;
+            Transform.Rotation = Quat.Slerp(from, to, t);
+            Vector3 target = point + Transform.Up * 0.5f;
+            Vector3 d = target - Transform.Position;
+            float l = d.Length();
+            Transform.Position += l > t ? d / l * t : d;
+            yield return null;
+        }
+        Entity.Layer = 0;
     }
 
     // ================= aiming and firing =================

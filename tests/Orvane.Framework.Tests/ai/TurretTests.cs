@@ -192,6 +192,31 @@ public sealed class TurretTests
     }
 
     [Fact]
+    public void A_held_turret_keeps_upright_and_let_go_settles_on_the_ground_below()
+    {
+        using var t = new ArmedTurret();
+        Entity ground = t.Post.H.Create("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.6f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(10f, 1f, 10f);
+        t.Turret.layerForGravity = -1;
+        Rigidbody body = t.Turret.mainRigidbody!;
+        body.IsKinematic = false;
+        body.UseGravity = false;
+        t.Post.Turret.Layer = 5;
+        t.Post.Turret.Tag = "Untagged";
+        t.Post.H.Step();
+        Assert.Equal(RigidbodyConstraints.FreezeRotation, body.Constraints & RigidbodyConstraints.FreezeRotation);
+        t.Post.Turret.Tag = "enemy";
+        t.Post.H.Step();
+        Assert.Equal(RigidbodyConstraints.None, body.Constraints & RigidbodyConstraints.FreezeRotation);
+        t.Post.H.StepSeconds(0.6f);
+        Assert.False(t.Turret.kinematicActive);
+        Assert.True(body.IsKinematic);
+        Assert.Equal(0, t.Post.Turret.Layer);
+        Assert.InRange(t.Post.Turret.Transform.Position.Y, 0.3f, 0.7f);
+    }
+
+    [Fact]
     public void A_turret_without_a_head_warns_and_stays_idle()
     {
         using var post = new TurretPost();
