@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 
@@ -18,6 +19,8 @@ public class hoverBoardWayPoints : Component
         public string Name = string.Empty;
         public Transform? wayPoint;
         public Transform? direction;
+        public CapsuleCollider? trigger;
+        public Entity? railMesh;
     }
 
     public List<wayPointsInfo> wayPoints = new();
@@ -29,6 +32,13 @@ public class hoverBoardWayPoints : Component
     public float modifyMovementSpeed = 1f;
     public bool allowMovementOnBothDirections;
     public string vehicleTag = "vehicle";
+    public bool moveInOneDirection;
+    public float railsOffset;
+    public float extraScale;
+    public float triggerRadius = 1f;
+    public Entity? wayPointElement;
+    [NotStored] public vehicleHUDManager? currentVehicleHUDManager;
+    [NotStored] public vehicleController? currentVehicleController;
 
     protected override void OnCreate()
     {
@@ -58,7 +68,99 @@ public class hoverBoardWayPoints : Component
         if (controller.isUsingHoverBoardWaypoint()) return;
         float released = controller.getLastTimeReleasedFromWaypoint();
         if (released != 0f && Time.TimeSinceStart < released + minTimeBetweenRides) return;
+        currentVehicleController = controller;
+        currentVehicleHUDManager = hub;
         controller.receiveWayPoints(this);
         controller.pickOrReleaseHoverboardVehicle(true, false);
+    }
+
+    // ================= laying out the rail =================
+
+    /// <summary>A new point from the template one step ahead of the last (or at the rail's place), appended.</summary>
+    public void addNewWayPoint() => insertWayPoint(wayPoints.Count, wayPoints.Count > 0 ? wayPoints[^1] : null);
+
+    /// <summary>A new point one step ahead of point <paramref name="index"/>, inserted there; the names follow the order.</summary>
+    public void addNewWayPointAtIndex(int index)
+    {
+        if ((uint)index >= (uint)wayPoints.Count) return;
+        insertWayPoint(index, wayPoints[index]);
+        renameAllWaypoints();
+    }
+
+    void insertWayPoint(int index, wayPointsInfo? from)
+    {
+        if (wayPointElement == null)
+        {
+            Log.Warning($"{Name}: hoverBoardWayPoints has no wayPointElement; no way point is added");
+            return;
+        }
+        Vector3 at = from != null && from.wayPoint != null ? from.wayPoint!.Position + from.wayPoint.Forward : Transform.Position;
+        Entity point = EngineObject.Instantiate(wayPointElement!, at, Quaternion.Identity);
+        point.Transform.SetParent(Transform, true);
+        point.Name = (index + 1).ToString("000");
+        var info = new wayPointsInfo
+        {
+            Name = point.Name,
+            wayPoint = point.Transform,
+            direction = point.Transform.ChildCount > 0 ? point.Transform.GetChild(0) : null,
+            trigger = point.GetComponentInChildren<CapsuleCollider>(true),
+        };
+        info.railMesh = info.direction != null && info.direction.ChildCount > 0 ? info.direction.GetChild(0).Entity : null;
+        wayPoints.Insert(index, info);
+    }
+
+    public void removeWaypoint(int index)
+    {
+        if ((uint)index >= (uint)wayPoints.Count) return;
+        if (wayPoints[index].wayPoint != null) EngineObject.DestroyImmediate(wayPoints[index].wayPoint!.Entity);
+        wayPoints.RemoveAt(index);
+    }
+
+    /// <summary>Entries "1", "2", ...; entities "001", "002", ...; sibling order follows the list.</summary>
+    public void renameAllWaypoints()
+    {
+        for (int i = 0; i < wayPoints.Count; i++)
+        {
+            wayPointsInfo point = wayPoints[i];
+            point.Name = (i + 1).ToString();
+            if (point.wayPoint == null) continue;
+            point.wayPoint!.Entity.Name = (i + 1).ToString("000");
+            point.wayPoint.SetSiblingIndex(i);
+        }
+    }
+
+    public void updateComponent() { }
+
+    /// <summary>
+    /// Each piece points at the next point and is stretched to reach it (plus <see cref="extraScale"/>); the last one points
+    /// on from the previous point at unit scale; triggers take <see cref="triggerRadius"/>, meshes sit <see cref="railsOffset"/> up.
+    /// </summary>
+    public void layoutRail()
+    {
+        for (int i = 0; i < wayPoints.Count; i++)
+        {
+            wayPointsInfo point = wayPoints[i];
+            if (point.trigger != null) point.trigger!.Radius = triggerRadius;
+            if (point.railMesh != null)
+            {
+                Vector3 local = point.railMesh!.Transform.LocalPosition;
+                point.railMesh.Transform.LocalPosition = new Vector3(local.X, railsOffset, local.Z);
+            }
+            if (point.direction == null || point.wayPoint == null) continue;
+            Transform piece = point.direction!;
+            if (i + 1 < wayPoints.Count && wayPoints[i + 1].wayPoint != null)
+            {
+                Vector3 next = wayPoints[i + 1].wayPoint!.Position;
+                float d = Vector3.Distance(point.wayPoint!.Position, next);
+                if (d > 1e-6f) piece.LookAt(next);
+                piece.LocalScale = new Vector3(1f, 1f, d * (1f + extraScale));
+            }
+            else if (i > 0 && wayPoints[i - 1].wayPoint != null)
+            {
+                Vector3 away = 2f * point.wayPoint!.Position - wayPoints[i - 1].wayPoint!.Position;
+                if ((away - point.wayPoint.Position).LengthSquared() > 1e-12f) piece.LookAt(away);
+                piece.LocalScale = Vector3.One;
+            }
+        }
     }
 }

@@ -160,6 +160,7 @@ public partial class vehicleCameraController : cameraControllerManager
             if (gravityControl != null) gravityControl!.getCurrentCameraPivot(currentState.pivotTransform);
         }
 
+        sendCameraInfoToWeapons();
         originalFirstPersonVerticalRotationSpeed = firstPersonVerticalRotationSpeed;
         originalFirstPersonHorizontalRotationSpeed = firstPersonHorizontalRotationSpeed;
         originalThirdPersonVerticalRotationSpeed = thirdPersonVerticalRotationSpeed;
@@ -208,6 +209,7 @@ public partial class vehicleCameraController : cameraControllerManager
         isFirstPerson = firstPerson;
         if (IKDrivingManager != null) IKDrivingManager!.setPassengerFirstPersonState(firstPerson, player);
         if (sendCurrentCameraTransformOnChangeState) eventToSendCurrentCameraTransformOnChangeState.Invoke(currentState.cameraTransform);
+        sendCameraInfoToWeapons();
         if (hudManager != null)
         {
             hudManager!.setUseRightDirectionForCameraDirectionState(firstPerson);
@@ -367,11 +369,19 @@ public partial class vehicleCameraController : cameraControllerManager
             {
                 cameraStateIndex = index;
                 updateCameraPositionOnCameraStateChange(true);
+                sendCameraInfoToWeapons();
                 return;
             }
         }
         firstCameraEnabled = state;
         setFirstOrThirdPerson(state);
+        sendCameraInfoToWeapons();
+    }
+
+    // The mounted weapons aim from the current state's camera.
+    void sendCameraInfoToWeapons()
+    {
+        if (weaponManager != null && currentState != null) weaponManager!.getCameraInfo(currentState.cameraTransform, currentState.useRotationInput);
     }
 
     public void setFirstPersonCameraState()

@@ -1,0 +1,346 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Persistence;
+using Orvane.Engine.Testing;
+using Orvane.Health;
+using Orvane.Vehicles;
+using Orvane.Weapons;
+
+namespace Orvane.Framework.Tests.Vehicles;
+
+public sealed class VehicleWeaponTests
+{
+    public static TheoryData<string, int, Action<vehicleWeaponSystem.vehicleWeapons>?, Action<VehicleGunRange>, int, int, int> Ammunition => new()
+    {
+        // name, barrels, set-up, what happens, wall hits, clip after, reserve after
+        { "two barrels, one press", 2, null, r => r.Guns.shootWeapon(true), 2, 8, 30 },
+        { "two barrels of three projectiles each", 2, w => w.projectilesPerShoot = 3, r => r.Guns.shootWeapon(true), 6, 8, 30 },
+        { "held within the fire interval", 2, null, r => { r.Guns.shootWeapon(true); r.H.Step(); r.Guns.shootWeapon(true); }, 2, 8, 30 },
+        { "a release resets the interval: quick taps fire twice", 2, null,
+            r => { r.Guns.inputHoldOrReleaseShootWeapon(true); r.Guns.inputHoldOrReleaseShootWeapon(false); r.H.Step(); r.Guns.inputHoldOrReleaseShootWeapon(true); }, 4, 6, 30 },
+        { "three barrels with one round fire one", 3, w => w.clipSize = 1, r => r.Guns.shootWeapon(true), 1, 0, 30 },
+        { "an empty clip reloads instead of firing", 2, w => { w.clipSize = 10; w.startWithEmptyClip = true; w.remainAmmo = 4; },
+            r => { r.Guns.shootWeapon(true); r.H.StepSeconds(1.1f); }, 0, 4, 0 },
+        { "an empty clip and reserve only clicks", 2, w => { w.startWithEmptyClip = true; w.remainAmmo = 0; },
+            r => { r.Guns.shootWeapon(true); r.H.StepSeconds(1.1f); }, 0, 0, 0 },
+        { "infinite ammunition reloads to capacity", 2, w => { w.infiniteAmmo = true; w.remainAmmo = 0; w.startWithEmptyClip = true; },
+            r => { r.Guns.shootWeapon(true); r.H.StepSeconds(1.1f); r.Guns.shootWeapon(true); }, 2, 8, 0 },
+        { "no automatic reload", 2, w => { w.startWithEmptyClip = true; w.autoReloadWhenClipEmpty = false; },
+            r => { r.Guns.shootWeapon(true); r.H.StepSeconds(1.1f); }, 0, 0, 30 },
+        { "weapons paused", 2, null, r => { r.Guns.setWeaponsPausedState(true); r.Guns.shootWeapon(true); }, 0, 10, 30 },
+        { "weapons off", 2, null, r => { r.Guns.changeWeaponState(false); r.Guns.shootWeapon(true); }, 0, 10, 30 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ammunition))]
+    public void Each_barrel_uses_one_unit_and_empty_clips_reload_from_the_reserve(string name, int barrels, Action<vehicleWeaponSystem.vehicleWeapons>? setUp,
+        Action<VehicleGunRange> act, int hits, int clip, int reserve)
+    {
+        using var range = new VehicleGunRange(setUp, barrels);
+        range.Live();
+        act(range);
+        Assert.True((hits, clip, reserve) == (range.Hits, range.Cannon.clipSize, range.Cannon.remainAmmo),
+            $"{name}: hits {range.Hits}, clip {range.Cannon.clipSize}, reserve {range.Cannon.remainAmmo}");
+        Assert.True(range.Cannon.clipSize >= 0);
+    }
+
+    public static TheoryData<string, int, int, bool, bool, int, int> Reloads => new()
+    {
+        // name, clip, reserve, removePreviousAmmoOnClip, infinite, clip after, reserve after
+        { "tops up the clip", 3, 25, false, false, 10, 18 },
+        { "throws the rest away", 3, 25, true, false, 10, 15 },
+        { "an empty clip takes what is left", 0, 4, false, false, 4, 0 },
+        { "an empty clip takes a full one", 0, 40, false, false, 10, 30 },
+        { "infinite fills to capacity", 3, 0, false, true, 10, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reloads))]
+    public void A_reload_refills_the_clip(string name, int clip, int reserve, bool removePrevious, bool infinite, int clipAfter, int reserveAfter)
+    {
+        var w = new vehicleWeaponSystem.vehicleWeapons
+        {
+            ammoPerClip = 10, clipSize = clip, remainAmmo = reserve, removePreviousAmmoOnClip = removePrevious, infiniteAmmo = infinite,
+        };
+        vehicleWeaponSystem.refillClip(w);
+        Assert.True((clipAfter, reserveAfter, reserveAfter) == (w.clipSize, w.remainAmmo, w.auxRemainAmmo), name);
+    }
+
+    [Fact]
+    public void The_display_counts_follow_the_shots_and_an_infinite_reserve_shows_as_Inf()
+    {
+        using var range = new VehicleGunRange();
+        range.Live();
+        range.Guns.shootWeapon(true);
+        Assert.Equal((8, 30), (range.Guns.displayedClip, range.Guns.displayedRemainAmmo));
+        Assert.Equal("8/30", vehicleWeaponSystem.getAmmoText(range.Guns.displayedClip, range.Guns.displayedRemainAmmo));
+        range.Cannon.infiniteAmmo = true;
+        range.Guns.showCurrentAmmo();
+        Assert.Equal("8/Inf", vehicleWeaponSystem.getAmmoText(range.Guns.displayedClip, range.Guns.displayedRemainAmmo));
+        Assert.Equal(("Cannon", 8, 30), (range.Guns.getCurrentWeaponName(), range.Guns.getCurrentWeaponClipSize(), range.Guns.getCurrentWeaponRemainAmmo()));
+    }
+
+    [Fact]
+    public void Picked_ammunition_goes_to_the_named_weapon_within_its_ceiling_and_an_empty_weapon_reloads()
+    {
+        using var range = new VehicleGunRange(w => { w.startWithEmptyClip = true; w.remainAmmo = 0; w.ammoLimit = 20; });
+        range.Live();
+        // A pickup of 50 is cut to the room below the ceiling and reserved.
+        Assert.Equal(20, applyDamage.getVehicleWeaponAmmoAmountToPick(range.Guns, "Cannon", 50));
+        Assert.Equal(0, applyDamage.getVehicleWeaponAmmoAmountToPick(range.Guns, "Cannon", 50));
+        range.Guns.getAmmo("Nothing", 5);
+        Assert.Equal((0, 0), (range.Cannon.remainAmmo, range.Cannon.clipSize));
+        range.Guns.getAmmo("Cannon", 20);
+        Assert.True(range.Guns.reloading);
+        range.H.StepSeconds(1.1f);
+        Assert.Equal((10, 10, 10), (range.Cannon.clipSize, range.Cannon.remainAmmo, range.Cannon.auxRemainAmmo));
+        Assert.False(range.Guns.hasMaximumAmmoAmount("Cannon"));
+        range.Guns.getAmmo("Cannon", 10);
+        Assert.True(range.Guns.hasMaximumAmmoAmount("Cannon"));
+    }
+
+    [Fact]
+    public void Hit_scan_shots_pass_through_the_vehicles_own_body()
+    {
+        using var range = new VehicleGunRange();
+        range.Live();
+        range.Guns.shootWeapon(true);
+        Assert.Equal(2, range.Hits);
+        Assert.All(range.WallHits.hits, h => Assert.Same(range.Vehicle, h.attacker));
+    }
+
+    [Fact]
+    public void Pooled_projectiles_return_and_are_reused()
+    {
+        using var range = new VehicleGunRange(w => { w.infiniteAmmo = true; w.clipSize = 1000; w.fireRate = 0f; });
+        range.Guns.maxAmountOfPoolElementsOnWeapon = 4;
+        range.Live();
+        for (int i = 0; i < 20; i++)
+        {
+            range.Guns.shootWeapon(true);
+            range.H.Step();
+        }
+        Assert.Equal(40, range.Hits);
+        Assert.True(range.H.Scene.AllEntities().Count(e => e.Name.StartsWith("Vehicle Bullet")) <= 4);
+    }
+
+    [Fact]
+    public void A_homing_release_without_marks_fires_nothing_and_with_fewer_marks_than_barrels_still_uses_every_barrel()
+    {
+        using var range = new VehicleGunRange(w => { w.isHommingProjectile = true; w.weaponSettings.useRayCastShoot = false; }, barrels: 3);
+        range.Live();
+        range.Guns.inputHoldOrReleaseShootWeapon(true);
+        Assert.True(range.Guns.aimingHomingProjectile);
+        range.Guns.inputHoldOrReleaseShootWeapon(false);
+        Assert.False(range.Guns.aimingHomingProjectile);
+        Assert.Equal(10, range.Cannon.clipSize);
+
+        range.Guns.inputHoldOrReleaseShootWeapon(true);
+        range.Guns.locatedEnemies.Add(range.H.Create("Mark 1"));
+        range.Guns.locatedEnemies.Add(range.H.Create("Mark 2"));
+        range.Guns.inputHoldOrReleaseShootWeapon(false);
+        Assert.Equal(7, range.Cannon.clipSize);
+        Assert.Empty(range.Guns.locatedEnemies);
+        Assert.False(range.Guns.aimingHomingProjectile);
+    }
+
+    [Fact]
+    public void The_sixteenth_shell_removes_the_first_and_all_go_three_seconds_after()
+    {
+        Entity shell = Templates.CreatePrototype("Vehicle Shell");
+        using var range = new VehicleGunRange(w =>
+        {
+            w.ejectShellOnShot = true;
+            w.shell = shell;
+            w.infiniteAmmo = true;
+            w.clipSize = 100;
+            w.fireRate = 0f;
+        }, arrange: r => r.Cannon.shellPosition.Add(r.Child("Port", new Vector3(0.5f, 1f, 0f))));
+        range.Live();
+        Entity? first = null;
+        for (int i = 0; i < 16; i++)
+        {
+            range.Guns.shootWeapon(true);
+            if (first == null) first = range.Guns.shells[0];
+            range.H.Step();
+        }
+        Assert.Equal(15, range.Guns.shells.Count);
+        Assert.DoesNotContain(first!, range.Guns.shells);
+        range.H.StepSeconds(3.2f);
+        Assert.Empty(range.Guns.shells);
+    }
+
+    [Fact]
+    public void Next_and_previous_wrap_over_the_keys_and_skip_disabled_weapons()
+    {
+        using var range = new VehicleGunRange(arrange: r =>
+        {
+            r.Guns.weaponsSlotsAmount = 5;
+            r.Guns.weapons.Add(r.Weapon("Off", 2, 1));
+            r.Guns.weapons[1].enabled = false;
+            r.Guns.weapons.Add(r.Weapon("Rockets", 4, 1));
+            r.Guns.weapons.Add(r.Weapon("Laser", 0, 1));
+        });
+        range.Live();
+        // Five slots are raised to six at start: keys 0..6 wrap.
+        Assert.Equal(6, range.Guns.weaponsSlotsAmount);
+        string[] next = new string[4];
+        for (int i = 0; i < 4; i++)
+        {
+            range.Guns.inputNextOrPreviousWeapon(true);
+            next[i] = range.Guns.getCurrentWeaponName();
+        }
+        Assert.Equal(new[] { "Rockets", "Laser", "Cannon", "Rockets" }, next);
+        // Down from key 4: 3 is empty and 2 disabled, so Cannon (1), then Laser (0), then round to Rockets.
+        string[] previous = new string[3];
+        for (int i = 0; i < 3; i++)
+        {
+            range.Guns.inputNextOrPreviousWeapon(false);
+            previous[i] = range.Guns.getCurrentWeaponName();
+        }
+        Assert.Equal(new[] { "Cannon", "Laser", "Rockets" }, previous);
+
+        range.Guns.selectWeaponByNumberKey(4);
+        Assert.Equal("Rockets", range.Guns.getCurrentWeaponName());
+        range.Guns.selectWeaponByNumberKey(2);
+        Assert.Equal("Rockets", range.Guns.getCurrentWeaponName());
+    }
+
+    [Fact]
+    public void A_lone_weapon_keeps_its_place_and_no_scan_runs_forever()
+    {
+        using var range = new VehicleGunRange();
+        range.Live();
+        range.Guns.chooseNextWeapon();
+        range.Guns.choosePreviousWeapon();
+        Assert.Equal("Cannon", range.Guns.getCurrentWeaponName());
+        range.Cannon.enabled = false;
+        range.Guns.chooseNextWeapon();
+        Assert.Equal("Cannon", range.Guns.getCurrentWeaponName());
+    }
+
+    [Theory]
+    [InlineData(5, "Cannon", true)]
+    [InlineData(-1, "Cannon", true)]
+    [InlineData(0, "", false)]
+    public void An_out_of_range_start_index_warns_and_takes_the_first_enabled_weapon(int index, string expected, bool live)
+    {
+        using var range = new VehicleGunRange(w => w.enabled = expected.Length > 0, arrange: r => r.Guns.weaponIndexToStart = index);
+        range.Live();
+        Assert.Equal(expected, range.Guns.getCurrentWeaponName());
+        Assert.Equal(live, range.Guns.weaponsActivate);
+        Assert.Equal(index != 0, range.H.Warnings.Any(w => w.Contains("The weapon index configured is higher")));
+        range.Guns.shootWeapon(true);
+        Assert.Equal(live ? 2 : 0, range.Hits);
+    }
+
+    public static TheoryData<string, Action<vehicleWeaponSystem.vehicleWeapons>, string> BadWeapons => new()
+    {
+        { "no barrels", w => w.projectilePosition.Clear(), "no barrels" },
+        { "no projectile", w => w.projectileToShoot = null, "no projectileToShoot" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadWeapons))]
+    public void A_weapon_that_cannot_fire_is_left_out_with_a_warning_naming_the_vehicle_and_weapon(string name, Action<vehicleWeaponSystem.vehicleWeapons> spoil, string text)
+    {
+        using var range = new VehicleGunRange(spoil);
+        string? line = range.H.Warnings.FirstOrDefault(w => w.Contains(text));
+        Assert.True(line != null, name);
+        Assert.Contains("Armed Car", line);
+        Assert.Contains("Cannon", line);
+        range.Live();
+        Assert.False(range.Guns.weaponsActivate);
+    }
+
+    [Fact]
+    public void A_negative_fire_rate_and_limits_outside_a_turn_warn_and_take_sound_values()
+    {
+        using var range = new VehicleGunRange(w => w.fireRate = -3f, arrange: r => { r.Guns.minimumX = 400f; r.Guns.maximumY = float.NaN; });
+        Assert.Equal(0f, range.Cannon.fireRate);
+        Assert.Equal((25f, 360f), (range.Guns.minimumX, range.Guns.maximumY));
+        Assert.Equal(3, range.H.Warnings.Count(w => w.Contains("Armed Car")));
+    }
+
+    public static TheoryData<float, bool, float> Pitches => new()
+    {
+        // pitch asked, after a pitch of 10: aiming correctly, pitch kept
+        { 0f, true, 0f }, { 25f, true, 25f }, { 25.5f, false, 10f }, { 180f, false, 10f },
+        { 314.5f, false, 10f }, { 315f, true, 315f }, { 359f, true, 359f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pitches))]
+    public void The_bases_stop_at_the_last_allowed_pitch(float pitch, bool correct, float kept)
+    {
+        using var h = new SceneHarness();
+        var guns = h.Create<vehicleWeaponSystem>("Guns");
+        guns.applyBaseAngles(new Vector3(10f, 30f, 0f));
+        guns.applyBaseAngles(new Vector3(pitch, 40f, 0f));
+        Assert.Equal((correct, kept), (guns.aimingCorrectly, guns.rotationX));
+        Assert.Equal(new Vector3(0f, 40f, 0f), guns.baseXTargetRotation);
+        Assert.Equal(new Vector3(kept, 0f, 0f), guns.baseYTargetRotation);
+    }
+
+    [Fact]
+    public void A_yaw_outside_narrowed_limits_keeps_the_last_yaw()
+    {
+        using var h = new SceneHarness();
+        var guns = h.Create<vehicleWeaponSystem>("Guns");
+        guns.minimumY = 45f;
+        guns.maximumY = 315f;
+        guns.applyBaseAngles(new Vector3(0f, 30f, 0f));
+        guns.applyBaseAngles(new Vector3(0f, 90f, 0f));
+        Assert.Equal(30f, guns.rotationY);
+        guns.applyBaseAngles(new Vector3(0f, 320f, 0f));
+        Assert.Equal(320f, guns.rotationY);
+    }
+
+    [Fact]
+    public void The_bases_turn_toward_the_camera_aim_and_return_to_rest_when_the_weapons_go_off()
+    {
+        using var range = new VehicleGunRange();
+        range.Live();
+        range.View.Rotation = Quat.Euler(10f, 30f, 0f);
+        range.H.StepSeconds(1f);
+        Assert.True(range.Guns.aimingCorrectly);
+        Assert.InRange(range.Guns.rotationY, 29.5f, 30.5f);
+        Assert.InRange(range.Guns.baseY!.LocalEulerAngles.Y, 29f, 31f);
+        Assert.InRange(range.Guns.baseX!.LocalEulerAngles.X, 9f, 11f);
+        // Looking 60 degrees up is past the 45 allowed: the pitch stays.
+        range.View.Rotation = Quat.Euler(-60f, 30f, 0f);
+        range.H.Step();
+        Assert.False(range.Guns.aimingCorrectly);
+        Assert.InRange(range.Guns.rotationX, 9.5f, 10.5f);
+
+        range.Guns.changeWeaponState(false);
+        range.H.StepSeconds(0.5f);
+        Assert.Equal(Quaternion.Identity, range.Guns.baseY.LocalRotation);
+        Assert.Equal(Quaternion.Identity, range.Guns.baseX.LocalRotation);
+    }
+
+    [Fact]
+    public void A_thrown_shot_at_its_own_origin_or_at_nothing_has_no_ballistic_speed()
+    {
+        using var range = new VehicleGunRange();
+        range.Guns.objectiveFound = true;
+        Vector3 p = new(1f, 2f, 3f);
+        Assert.Equal(new Vector3(-1f), range.Guns.getParableSpeed(range.Cannon, p, p, Vector3.UnitZ));
+        range.Guns.objectiveFound = false;
+        Assert.Equal(new Vector3(-1f), range.Guns.getParableSpeed(range.Cannon, p, p + Vector3.UnitZ * 20f, Vector3.UnitZ));
+        range.Guns.objectiveFound = true;
+        Vector3 v = range.Guns.getParableSpeed(range.Cannon, p, p + Vector3.UnitZ * 20f, Vector3.UnitZ);
+        Assert.True(float.IsFinite(v.X + v.Y + v.Z));
+        Assert.InRange(v.Z, 19.9f, 20.1f);
+    }
+
+    [Fact]
+    public void The_vehicle_camera_hands_its_state_to_the_weapons()
+    {
+        using var range = new VehicleGunRange();
+        range.Guns.getCameraInfo(range.Look, false);
+        Assert.Same(range.Look, range.Guns.mainCameraTransform);
+        Assert.False(range.Guns.currentCameraUseRotationInput);
+    }
+}
