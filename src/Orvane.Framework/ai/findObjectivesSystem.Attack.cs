@@ -260,6 +260,14 @@ public partial class findObjectivesSystem
 
     public float getDistanceToTarget() => IsAlive(targetToAttack) ? Vector3.Distance(AITransform!.Position, targetToAttack!.Transform.Position) : 0f;
 
+    /// <summary>How far above or below the AI the current enemy stands (0 without one).</summary>
+    public float getVerticalDistanceToCurrentEnemyPosition()
+    {
+        if (AITransform == null || !IsAlive(targetToAttack)) return 0f;
+        Vector3 up = AITransform!.Up;
+        return MathF.Abs(Vector3.Dot(targetToAttack!.Transform.Position - AITransform.Position, up));
+    }
+
     public void updateCurrentPathDistanceToTargetValue()
     {
         currentPathDistanceToTarget = AINavMeshManager != null ? AINavMeshManager!.getRemainingPathDistanceToTarget() : -1f;
