@@ -26,4 +26,7 @@ public interface IAIWeaponsControl
     void enableOrDisableWeaponsListInRuntime(bool value);
     void resetInitialWeaponCheckedOnCharacterSpawn();
     void inputWeaponMeleeAttack();
+    /// <summary>Shots fired since the count was last reset.</summary>
+    int getLastAmountOfFiredProjectiles();
+    void resetLastAmountOfFiredProjectiles();
 }
