@@ -98,20 +98,24 @@ public partial class findObjectivesSystem
         if (attackType == AIAttackType.weapons || attackType == AIAttackType.powers) checkAttackOnPlace(nav);
         nav.setIgnoreGetClosestPositionIfTargetCantBeReachedState(attackTargetDirectly);
 
-        if (attackTargetDirectly) return;
-        if (currentPathDistanceToTarget < minDistanceToLookAtTarget)
+        if (!attackTargetDirectly)
         {
-            setAttackMode(targetIsVisible || checkIfTargetVisible(0f));
-            return;
+            if (currentPathDistanceToTarget < minDistanceToLookAtTarget) setAttackMode(targetIsVisible || checkIfTargetVisible(0f));
+            else
+            {
+                if (currentAIBehaviorAssigned && currentAIBehavior != null) currentAIBehavior!.stopAim();
+                if (insideMinDistanceToAttack)
+                {
+                    resetBehaviorStates();
+                    insideMinDistanceToAttack = false;
+                }
+                lookingAtTargetPosition = false;
+            }
         }
-        if (currentAIBehaviorAssigned && currentAIBehavior != null) currentAIBehavior!.stopAim();
-        if (insideMinDistanceToAttack)
-        {
-            resetBehaviorStates();
-            insideMinDistanceToAttack = false;
-        }
-        lookingAtTargetPosition = false;
+        if (changeAttackModeBasedOnDistanceToTarget && mainDhangeAIAttackModeByDistance != null) mainDhangeAIAttackModeByDistance!.checkChangeAttackModeBasedOnDistanceToTarget();
     }
+
+    public float getCurrentDistanceToTarget() => currentDistanceToTarget;
 
     void checkAttackOnPlace(AINavMesh nav)
     {
