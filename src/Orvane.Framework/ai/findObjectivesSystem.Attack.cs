@@ -420,6 +420,19 @@ public partial class findObjectivesSystem
 
     public void setPossibleTargetForTurnBasedCombatSystem(Entity? newTarget) => possibleTargetForTurnBasedCombatSystem = newTarget;
 
+    /// <summary>Aims at the given entity's aim point, when one is given.</summary>
+    public void setCustomTargetToLook(Entity? newTarget)
+    {
+        if (!IsAlive(newTarget)) return;
+        Transform? place = Health.applyDamage.getPlaceToShoot(newTarget!);
+        placeToShoot = place != null ? place : newTarget!.Transform;
+    }
+
+    public void setPossibleTargetForTurnBasedCombatSystemAsCustomTargetToLook()
+    {
+        if (IsAlive(possibleTargetForTurnBasedCombatSystem)) setCustomTargetToLook(possibleTargetForTurnBasedCombatSystem);
+    }
+
     // The turn-based behaviour hears of turns only while turn-based combat is on.
     AIBehaviorInfo? turnBased => turnBasedCombatActionActive ? turnBasedCombatAIBehavior : null;
 

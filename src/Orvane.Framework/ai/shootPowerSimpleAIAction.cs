@@ -55,7 +55,6 @@ public class shootPowerSimpleAIAction : simpleAIAction
         }
         if (actionUsedByPlayer || mainFindObjectivesSystem == null) return;
         mainFindObjectivesSystem!.lookAtCurrentPlaceToShoot();
-        faceTarget(mainFindObjectivesSystem);
         standStill(navOf(mainFindObjectivesSystem));
     }
 

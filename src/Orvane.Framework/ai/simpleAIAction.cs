@@ -91,11 +91,11 @@ public class simpleAIAction : Component
 
     // --- steps the subclasses share ---
 
-    /// <summary>The AI turns to the handed-over target, or to its place to shoot.</summary>
+    /// <summary>The AI takes the turn-based fight's possible target, when there is one, as the place to look at.</summary>
     protected void faceTarget(findObjectivesSystem? perception)
     {
         if (actionUsedByPlayer || perception == null) return;
-        if (currentTarget != null) perception.lookAtTarget(currentTarget!.Position);
+        perception.setPossibleTargetForTurnBasedCombatSystemAsCustomTargetToLook();
     }
 
     /// <summary>The AI stands still facing its target.</summary>

@@ -61,7 +61,7 @@ public class useCustomAbilitySimpleAIAction : simpleAIAction
         }
         else if (currentTarget != null && mainFindObjectivesSystem != null)
         {
-            mainFindObjectivesSystem!.lookAtTarget(currentTarget!.Position);
+            mainFindObjectivesSystem!.setCustomTargetToLook(currentTarget!.Entity);
             targetInfoAssigned = true;
         }
         if (!abilityActivated && now > lastTimeAbilityUsed + waitTimeToUseAbility)
