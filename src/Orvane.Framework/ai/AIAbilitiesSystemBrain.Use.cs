@@ -1,4 +1,3 @@
-using System.Collections;
 using Orvane.Engine;
 
 namespace Orvane.AI;
@@ -124,24 +123,39 @@ public partial class AIAbilitiesSystemBrain
         if (showDebugPrint) Log.Info(activateAbilityText);
         stopPauseMainAttackBehaviorCoroutine();
         abilityInProcess = true;
-        _pauseMainBehaviorRoutine = StartRoutine(pauseMainAttackBehavior(ability.abilityDuration));
+        startBehaviorPause(ability.abilityDuration);
         if (ability.abilityInputHoldType || ability.abilityInputToggleType)
         {
             stopAbilityInputHoldCoroutine();
-            _abilityInputRoutine = StartRoutine(holdOrToggleAbilityInput(ability));
+            startAbilityInput(ability);
             return;
         }
         if (ability.sendSignalToActivateAbilityEnabled && mainPlayerAbilitiesSystem != null) mainPlayerAbilitiesSystem!.inputSelectAndPressDownNewAbility(ability.Name);
         if (ability.useEventsOnAbility) ability.eventOnAbilityStart.Invoke();
     }
 
-    IEnumerator pauseMainAttackBehavior(float duration)
+    // The two timed sequences run on time stamps checked each frame, so a use allocates nothing.
+    protected override void OnFrame()
+    {
+        if (pauseRunning && (pauseOneFrame ? Time.FrameCount > pauseStartFrame : now >= pauseEndTime))
+        {
+            pauseRunning = false;
+            endBehaviorPause();
+        }
+        if (inputRunning && now >= inputEndTime)
+        {
+            inputRunning = false;
+            finishAbilityInput();
+        }
+    }
+
+    void startBehaviorPause(float duration)
     {
         if (mainFindObjectivesSystem != null) mainFindObjectivesSystem!.setBehaviorStatesPausedState(true);
-        if (duration > 0f) yield return new WaitSeconds(duration);
-        else yield return null;
-        _pauseMainBehaviorRoutine = null;
-        endBehaviorPause();
+        pauseRunning = true;
+        pauseOneFrame = !(duration > 0f);
+        pauseStartFrame = Time.FrameCount;
+        pauseEndTime = now + duration;
     }
 
     void endBehaviorPause()
@@ -151,14 +165,21 @@ public partial class AIAbilitiesSystemBrain
         lastTimeAttackActivated = now;
     }
 
-    IEnumerator holdOrToggleAbilityInput(AIAbilityInfo ability)
+    void startAbilityInput(AIAbilityInfo ability)
     {
-        bool signal = ability.sendSignalToActivateAbilityEnabled && mainPlayerAbilitiesSystem != null;
-        if (signal) mainPlayerAbilitiesSystem!.inputSelectAndPressDownNewSeparatedAbility(ability.Name);
+        inputAbility = ability;
+        if (ability.sendSignalToActivateAbilityEnabled && mainPlayerAbilitiesSystem != null) mainPlayerAbilitiesSystem!.inputSelectAndPressDownNewSeparatedAbility(ability.Name);
         if (ability.useEventsOnAbility) ability.eventOnAbilityStart.Invoke();
-        yield return new WaitSeconds(ability.timeToHoldAndReleaseAbilityInput);
-        _abilityInputRoutine = null;
-        if (signal && mainPlayerAbilitiesSystem != null)
+        inputRunning = true;
+        inputEndTime = now + ability.timeToHoldAndReleaseAbilityInput;
+    }
+
+    void finishAbilityInput()
+    {
+        AIAbilityInfo? ability = inputAbility;
+        inputAbility = null;
+        if (ability == null) return;
+        if (ability.sendSignalToActivateAbilityEnabled && mainPlayerAbilitiesSystem != null)
         {
             if (ability.abilityInputHoldType) mainPlayerAbilitiesSystem!.inputSelectAndPressUpNewSeparatedAbility();
             else mainPlayerAbilitiesSystem!.inputSelectAndPressDownNewSeparatedAbility(ability.Name);
@@ -169,18 +190,16 @@ public partial class AIAbilitiesSystemBrain
     /// <summary>Ends a running behaviour pause at once, with its end steps.</summary>
     public void stopPauseMainAttackBehaviorCoroutine()
     {
-        if (_pauseMainBehaviorRoutine == null) return;
-        StopRoutine(_pauseMainBehaviorRoutine);
-        _pauseMainBehaviorRoutine = null;
+        if (!pauseRunning) return;
+        pauseRunning = false;
         endBehaviorPause();
     }
 
     /// <summary>Stops the ability input sequence without its end steps: a held input stays held.</summary>
     public void stopAbilityInputHoldCoroutine()
     {
-        if (_abilityInputRoutine == null) return;
-        StopRoutine(_abilityInputRoutine);
-        _abilityInputRoutine = null;
+        inputRunning = false;
+        inputAbility = null;
     }
 
     public virtual void stopCurrentAttackInProcess()

@@ -65,8 +65,14 @@ public partial class AIAbilitiesSystemBrain : Component
     [NotStored] public AIAbilityStatesInfo? currentAIAbilityStatesInfo;
     [NotStored] public bool waitingForAttackActive;
 
-    Routine? _abilityInputRoutine;
-    Routine? _pauseMainBehaviorRoutine;
+    // The behaviour pause and the ability input sequence.
+    [NotStored] public bool pauseRunning;
+    bool pauseOneFrame;
+    int pauseStartFrame;
+    float pauseEndTime;
+    [NotStored] public bool inputRunning;
+    float inputEndTime;
+    AIAbilityInfo? inputAbility;
 
     /// <summary>One ability the AI may use.</summary>
     public class AIAbilityInfo

@@ -12,7 +12,14 @@ public class AbilitiesBrainTests
     internal sealed class RecordingAbilities : playerAbilitiesSystem
     {
         public readonly List<string> Presses = new();
-        public override void inputSelectAndPressDownNewAbility(string abilityName) => Presses.Add("press " + abilityName);
+        public int Uses;
+        /// <summary>Off for steady-state runs: the list would grow.</summary>
+        public bool Recording = true;
+        public override void inputSelectAndPressDownNewAbility(string abilityName)
+        {
+            Uses++;
+            if (Recording) Presses.Add("press " + abilityName);
+        }
         public override void inputSelectAndPressDownNewSeparatedAbility(string abilityName) => Presses.Add("down " + abilityName);
         public override void inputSelectAndPressUpNewSeparatedAbility() => Presses.Add("up");
     }

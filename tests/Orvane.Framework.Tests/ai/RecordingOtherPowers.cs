@@ -9,16 +9,23 @@ internal sealed class RecordingOtherPowers : otherPowers
     public bool Aiming;
     public bool ActionActive { get; set; }
     public int Shots;
+    /// <summary>Off for steady-state runs: the list would grow.</summary>
+    public bool Recording = true;
+
+    void press(string what)
+    {
+        if (Recording) Presses.Add(what);
+    }
 
     public override void inputSetAimPowerState(bool state)
     {
-        Presses.Add(state ? "aim" : "aim off");
+        press(state ? "aim" : "aim off");
         Aiming = state;
     }
 
     public override void inputHoldOrReleaseShootPower(bool holdingButton)
     {
-        Presses.Add(holdingButton ? "fire" : "release");
+        press(holdingButton ? "fire" : "release");
         if (holdingButton)
         {
             Shots++;
@@ -26,7 +33,7 @@ internal sealed class RecordingOtherPowers : otherPowers
         }
     }
 
-    public override void inputHoldShootPower() => Presses.Add("hold");
+    public override void inputHoldShootPower() => press("hold");
 
     public override bool isAimingPower() => Aiming;
 
