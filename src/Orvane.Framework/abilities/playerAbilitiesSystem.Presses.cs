@@ -133,14 +133,14 @@ public partial class playerAbilitiesSystem
 
     // --- by name ---
 
-    public void inputSelectAndPressDownNewAbility(string abilityName)
+    public virtual void inputSelectAndPressDownNewAbility(string abilityName)
     {
         if (inputPaused || closeCombatAttack()) return;
         setCurrentAbilityByName(abilityName);
         inputPressDownUseCurrentAbility();
     }
 
-    public void inputSelectAndPressDownNewSeparatedAbility(string abilityName)
+    public virtual void inputSelectAndPressDownNewSeparatedAbility(string abilityName)
     {
         if (inputPaused || closeCombatAttack()) return;
         if (currentAbilityInfo != null && abilityName != previousAbilityActiveName) previousAbilityActiveName = currentAbilityInfo.Name;
@@ -154,7 +154,7 @@ public partial class playerAbilitiesSystem
         inputPressHoldUseCurrentAbility();
     }
 
-    public void inputSelectAndPressUpNewSeparatedAbility()
+    public virtual void inputSelectAndPressUpNewSeparatedAbility()
     {
         if (inputPaused || closeCombatAttack()) return;
         inputPressUpUseCurrentAbility();

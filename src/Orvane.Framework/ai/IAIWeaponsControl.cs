@@ -33,4 +33,7 @@ public interface IAIWeaponsControl
     /// <summary>Takes the weapon of that name as one's own; whether it was taken.</summary>
     bool pickWeapon(string weaponName);
     void repairObjectFully(string weaponName);
+    /// <summary>Shots fired since the count was last reset.</summary>
+    int getLastAmountOfFiredProjectiles();
+    void resetLastAmountOfFiredProjectiles();
 }

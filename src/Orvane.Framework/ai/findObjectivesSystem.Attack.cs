@@ -98,20 +98,24 @@ public partial class findObjectivesSystem
         if (attackType == AIAttackType.weapons || attackType == AIAttackType.powers) checkAttackOnPlace(nav);
         nav.setIgnoreGetClosestPositionIfTargetCantBeReachedState(attackTargetDirectly);
 
-        if (attackTargetDirectly) return;
-        if (currentPathDistanceToTarget < minDistanceToLookAtTarget)
+        if (!attackTargetDirectly)
         {
-            setAttackMode(targetIsVisible || checkIfTargetVisible(0f));
-            return;
+            if (currentPathDistanceToTarget < minDistanceToLookAtTarget) setAttackMode(targetIsVisible || checkIfTargetVisible(0f));
+            else
+            {
+                if (currentAIBehaviorAssigned && currentAIBehavior != null) currentAIBehavior!.stopAim();
+                if (insideMinDistanceToAttack)
+                {
+                    resetBehaviorStates();
+                    insideMinDistanceToAttack = false;
+                }
+                lookingAtTargetPosition = false;
+            }
         }
-        if (currentAIBehaviorAssigned && currentAIBehavior != null) currentAIBehavior!.stopAim();
-        if (insideMinDistanceToAttack)
-        {
-            resetBehaviorStates();
-            insideMinDistanceToAttack = false;
-        }
-        lookingAtTargetPosition = false;
+        if (changeAttackModeBasedOnDistanceToTarget && mainDhangeAIAttackModeByDistance != null) mainDhangeAIAttackModeByDistance!.checkChangeAttackModeBasedOnDistanceToTarget();
     }
+
+    public float getCurrentDistanceToTarget() => currentDistanceToTarget;
 
     void checkAttackOnPlace(AINavMesh nav)
     {
@@ -260,6 +264,14 @@ public partial class findObjectivesSystem
 
     public float getDistanceToTarget() => IsAlive(targetToAttack) ? Vector3.Distance(AITransform!.Position, targetToAttack!.Transform.Position) : 0f;
 
+    /// <summary>How far above or below the AI the current enemy stands (0 without one).</summary>
+    public float getVerticalDistanceToCurrentEnemyPosition()
+    {
+        if (AITransform == null || !IsAlive(targetToAttack)) return 0f;
+        Vector3 up = AITransform!.Up;
+        return MathF.Abs(Vector3.Dot(targetToAttack!.Transform.Position - AITransform.Position, up));
+    }
+
     public void updateCurrentPathDistanceToTargetValue()
     {
         currentPathDistanceToTarget = AINavMeshManager != null ? AINavMeshManager!.getRemainingPathDistanceToTarget() : -1f;
@@ -407,6 +419,19 @@ public partial class findObjectivesSystem
     public bool isTurnBasedCombatActionActive() => turnBasedCombatActionActive;
 
     public void setPossibleTargetForTurnBasedCombatSystem(Entity? newTarget) => possibleTargetForTurnBasedCombatSystem = newTarget;
+
+    /// <summary>Aims at the given entity's aim point, when one is given.</summary>
+    public void setCustomTargetToLook(Entity? newTarget)
+    {
+        if (!IsAlive(newTarget)) return;
+        Transform? place = Health.applyDamage.getPlaceToShoot(newTarget!);
+        placeToShoot = place != null ? place : newTarget!.Transform;
+    }
+
+    public void setPossibleTargetForTurnBasedCombatSystemAsCustomTargetToLook()
+    {
+        if (IsAlive(possibleTargetForTurnBasedCombatSystem)) setCustomTargetToLook(possibleTargetForTurnBasedCombatSystem);
+    }
 
     // The turn-based behaviour hears of turns only while turn-based combat is on.
     AIBehaviorInfo? turnBased => turnBasedCombatActionActive ? turnBasedCombatAIBehavior : null;

@@ -290,6 +290,7 @@ public partial class findObjectivesSystem
         }
 
         checkResumeRegularActivity();
+        if (changeAttackModeBasedOnDistanceToTarget && mainDhangeAIAttackModeByDistance != null) mainDhangeAIAttackModeByDistance!.resetAttackModeActiveState();
     }
 
     public void checkEventOnSpottedStateChange()

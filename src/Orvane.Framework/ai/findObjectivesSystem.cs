@@ -43,6 +43,9 @@ public partial class findObjectivesSystem : Component
     public float minDistanceToAttackOnPlace = 3f;
     public float maxDistanceToAttackOnPlace = 8f;
     public float maxRaycastDistanceToAttackOnPlace = 7f;
+    /// <summary>Let <see cref="mainDhangeAIAttackModeByDistance"/> switch modes each attack step.</summary>
+    public bool changeAttackModeBasedOnDistanceToTarget;
+    public changeAIAttackModeByDistance? mainDhangeAIAttackModeByDistance;
     public float minDistanceToDraw;
     public float minDistanceToAim;
     public float minDistanceToShoot;

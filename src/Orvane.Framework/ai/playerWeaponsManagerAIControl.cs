@@ -38,6 +38,8 @@ public sealed class playerWeaponsManagerAIControl : IAIWeaponsControl
     public void aimCurrentWeaponWhenItIsReady(bool state) => manager.aimCurrentWeaponWhenItIsReady(state);
     public void stopAimCurrentWeaponWhenItIsReady(bool state) => manager.stopAimCurrentWeaponWhenItIsReady(state);
     public void shootWeapon(bool state) => manager.shootWeapon(state);
+    public int getLastAmountOfFiredProjectiles() => manager.getLastAmountOfFiredProjectiles();
+    public void resetLastAmountOfFiredProjectiles() => manager.resetLastAmountOfFiredProjectiles();
     public void changeCurrentWeaponByName(string weaponName) => manager.changeCurrentWeaponByName(weaponName);
     public bool dropWeaponCheckingMinDelay() => manager.dropWeaponCheckingMinDelay();
     public void checkIfDisableCurrentWeapon() => manager.checkIfDisableCurrentWeapon();

@@ -70,12 +70,12 @@ public partial class otherPowers
     [NotStored] public bool dead;
     [NotStored] public bool startInitialized;
 
-    public bool isAimingPower() => aimingInThirdPerson || aimingInFirstPerson;
+    public virtual bool isAimingPower() => aimingInThirdPerson || aimingInFirstPerson;
     public bool isAimingPowerInFirstPerson() => aimingInFirstPerson;
     public bool isAimingPowerInThirdPerson() => aimingInThirdPerson;
     public bool isUsingPowers() => usingPowers;
 
-    public void inputSetAimPowerState(bool state)
+    public virtual void inputSetAimPowerState(bool state)
     {
         if (!canUseAimInput()) return;
         aimModeInputPressed = state;

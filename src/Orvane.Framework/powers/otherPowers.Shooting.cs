@@ -167,6 +167,9 @@ public partial class otherPowers
     public int getLastAmountOfFiredProjectiles() => lastAmountOfFiredProjectiles;
     public void resetLastAmountOfFiredProjectiles() => lastAmountOfFiredProjectiles = 0;
     public bool canPlayerMove() => canMove;
+
+    /// <summary>An animation-driven action is playing on the character.</summary>
+    public virtual bool isActionActiveInPlayer() => playerControllerManager != null && playerControllerManager!.actionActive;
     public bool isPowersModeActive() => powersModeActive;
     public bool isFirstPersonActive() => firstPersonActive;
     public Powers? getCurrentPower() => currentPower;

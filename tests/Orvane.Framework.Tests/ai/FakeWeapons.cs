@@ -54,8 +54,16 @@ internal sealed class FakeWeapons : IAIWeaponsControl
     public void shootWeapon(bool state)
     {
         press(state ? "fire" : "release");
-        if (state) Shots++;
+        if (state)
+        {
+            Shots++;
+            FiredSinceReset++;
+        }
     }
+
+    public int FiredSinceReset;
+    public int getLastAmountOfFiredProjectiles() => FiredSinceReset;
+    public void resetLastAmountOfFiredProjectiles() => FiredSinceReset = 0;
 
     public void changeCurrentWeaponByName(string weaponName) => press("change to " + weaponName);
 
