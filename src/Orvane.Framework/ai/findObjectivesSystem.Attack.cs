@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 
@@ -14,7 +15,13 @@ public partial class findObjectivesSystem
     public const float randomWalkRaise = 2f;
     public const float randomWalkNormalOffset = 0.3f;
 
+    public const string strafeEndedText = "STRAFE CURRENTLY ACTIVE FALSE";
+
     public int layerMaskToRaycastToWander = Physics.DefaultRaycastLayers;
+    public float minDistanceToTargetToUseStrafeMode;
+    public float minDistanceToMeleeAtDistance = 4.1f;
+    public float minDistanceToEnemyUsingMeleeAtDistance = 4f;
+    public bool changeAttackModeBasedOnDistanceToTarget;
 
     /// <summary>Random-walk draws; replace it to fix them.</summary>
     [NotStored] public Random randomSource = new();
@@ -35,6 +42,9 @@ public partial class findObjectivesSystem
     [NotStored] public bool currentAIBehaviorAssigned;
     [NotStored] public bool randomWalkPositionActive;
     [NotStored] public bool ignoreRandomWalkInFrontDirectionEnabled = true;
+    [NotStored] public bool strafeCurrentlyActive;
+    [NotStored] public bool strafeModeOnControllerActiveState;
+    [NotStored] public bool currentMeleeWeaponAtDistance;
 
     // --- attack types ---
 
@@ -84,8 +94,26 @@ public partial class findObjectivesSystem
     /// <summary>Each frame with an attack type: may the AI attack its target from here, and is it in reach.</summary>
     public virtual void checkTargetToAttack()
     {
-        if (!onSpotted) return;
         AINavMesh nav = AINavMeshManager!;
+        if (!onSpotted)
+        {
+            if (isCheckingThreat())
+            {
+                checkCurrentThreat();
+                return;
+            }
+            if (!nav.anyTargetToReach())
+            {
+                if (checkingNoiseActive)
+                {
+                    currentTimeCheckingNoise += Time.DeltaTime;
+                    if (currentTimeCheckingNoise > timeToCheckNoise) checkIfResumeAfterCheckingNoise();
+                }
+                else if (returnToPositionAfterNoEnemiesFound && now > lastTimeSpotted + 1f && checkIfReturnCompleteActive) checkIfResumeAfterNoEnemiesFound();
+            }
+            checkStrafeMode(false);
+            return;
+        }
         if (!lookingAtTargetPosition && !randomWalkPositionActive) lookAtDirection(nav.getCurrentMovementDirection());
         if (!IsAlive(targetToAttack)) return;
 
@@ -95,22 +123,180 @@ public partial class findObjectivesSystem
         targetIsVisible = false;
         attackTargetDirectly = false;
 
-        if (attackType == AIAttackType.weapons || attackType == AIAttackType.powers) checkAttackOnPlace(nav);
+        if (attackType == AIAttackType.weapons || attackType == AIAttackType.powers || currentMeleeWeaponAtDistance) checkAttackOnPlace(nav);
         nav.setIgnoreGetClosestPositionIfTargetCantBeReachedState(attackTargetDirectly);
 
-        if (attackTargetDirectly) return;
-        if (currentPathDistanceToTarget < minDistanceToLookAtTarget)
+        if (currentPlayerController != null && (targetIsVisible || checkIfTargetVisible(currentFovRadius)))
         {
-            setAttackMode(targetIsVisible || checkIfTargetVisible(0f));
+            playerController seen = currentPlayerController!;
+            if (seen.isCharacterInStealthMode() && !canSeeTargetsOnStealthMode)
+            {
+                // Hidden in stealth: no longer a target, but something worth a second look when it was the only one.
+                Entity hidden = targetToAttack!;
+                removeEnemy(hidden);
+                if (enemies.Count == 0)
+                {
+                    removeTargetInfo();
+                    checkPossibleThreatValues(hidden);
+                }
+                return;
+            }
+            AICanDetectCurrentTarget = true;
+        }
+
+        if (!attackTargetDirectly)
+        {
+            if (currentPathDistanceToTarget < minDistanceToLookAtTarget) setAttackMode(targetIsVisible || checkIfTargetVisible(0f));
+            else
+            {
+                if (currentAIBehaviorAssigned && currentAIBehavior != null) currentAIBehavior!.stopAim();
+                if (insideMinDistanceToAttack)
+                {
+                    resetBehaviorStates();
+                    insideMinDistanceToAttack = false;
+                }
+                lookingAtTargetPosition = false;
+            }
+        }
+        checkStrafeMode(true);
+    }
+
+    // --- strafing ---
+
+    bool controllerStrafes() => playerControllerManager != null && (playerControllerManager!.isStrafeModeActive() || playerControllerManager.strafeModeActivatedExternally);
+
+    void setControllerStrafe(bool state)
+    {
+        if (playerControllerManager != null) playerControllerManager!.activateOrDeactivateStrafeMode(state);
+    }
+
+    /// <summary>The strafe decision; state is true in the attack step while spotted. Switches off only what it switched on.</summary>
+    public void checkStrafeMode(bool state)
+    {
+        AINavMesh? nav = AINavMeshManager;
+        if (nav == null) return;
+        bool anyTarget = nav!.anyTargetToReach();
+        bool following = nav.isFollowingTarget();
+        if (anyTarget && strafeModeActive)
+        {
+            if (following && (locked2_5dModeActive || controllerStrafes()))
+            {
+                if (state || randomWalkPositionActive) lookAtTarget(currentAimPoint());
+                else lookAtDirection(nav.getCurrentMovementDirection());
+                if (!strafeCurrentlyActive)
+                {
+                    nav.lookAtTaget(true);
+                    nav.setStrafeModeActiveState(true);
+                    strafeCurrentlyActive = true;
+                }
+            }
+            else if (state)
+            {
+                if (!strafeCurrentlyActive && following && !controllerStrafes())
+                {
+                    setControllerStrafe(true);
+                    strafeModeOnControllerActiveState = true;
+                }
+            }
+            else if (controllerStrafes() && !following) resetRayCastPositionLocalRotation();
+
+            if (!strafeCurrentlyActive) return;
+            if (!state && partnerFound)
+            {
+                if (strafeModeOnControllerActiveState)
+                {
+                    setControllerStrafe(false);
+                    nav.lookAtTaget(false);
+                    nav.setStrafeModeActiveState(false);
+                    strafeCurrentlyActive = false;
+                    strafeModeOnControllerActiveState = false;
+                }
+                return;
+            }
+            if (state && !randomWalkPositionActive)
+            {
+                float distance = nav.getRemainingPathDistanceToTarget();
+                if (distance < 0f) distance = currentDistanceToTarget;
+                if (distance >= minDistanceToTargetToUseStrafeMode)
+                {
+                    if (strafeModeOnControllerActiveState)
+                    {
+                        setControllerStrafe(false);
+                        strafeModeOnControllerActiveState = false;
+                    }
+                    return;
+                }
+            }
+            if (!strafeModeOnControllerActiveState)
+            {
+                setControllerStrafe(true);
+                strafeModeOnControllerActiveState = true;
+            }
             return;
         }
-        if (currentAIBehaviorAssigned && currentAIBehavior != null) currentAIBehavior!.stopAim();
-        if (insideMinDistanceToAttack)
+        if (anyTarget)
         {
-            resetBehaviorStates();
-            insideMinDistanceToAttack = false;
+            if (strafeCurrentlyActive) endStrafe(nav, false);
+            if (state && locked2_5dModeActive && following) lookAtTarget(currentAimPoint());
+            return;
         }
-        lookingAtTargetPosition = false;
+        if (strafeModeActive)
+        {
+            if (!controllerStrafes()) return;
+            if (strafeCurrentlyActive)
+            {
+                strafeCurrentlyActive = false;
+                nav.lookAtTaget(false);
+                if (emptyTargetPositionTransform != null) emptyTargetPositionTransform!.EulerAngles = AITransform!.EulerAngles;
+            }
+            if (emptyTargetPositionTransform != null) lookAtDirection(emptyTargetPositionTransform!.Forward);
+            return;
+        }
+        if (strafeCurrentlyActive || strafeModeOnControllerActiveState) endStrafe(nav, true);
+    }
+
+    void endStrafe(AINavMesh nav, bool stopLooking)
+    {
+        if (stopLooking) nav.lookAtTaget(false);
+        nav.setStrafeModeActiveState(false);
+        if (strafeModeOnControllerActiveState) setControllerStrafe(false);
+        strafeCurrentlyActive = false;
+        strafeModeOnControllerActiveState = false;
+        if (showDebugPrint) Log.Info(strafeEndedText);
+    }
+
+    public void setStrafeModeActive(bool state) => strafeModeActive = state;
+
+    public void updateStrafeModeActiveState() { }
+
+    /// <summary>One step of the aiming origin's local rotation toward straight ahead.</summary>
+    public void resetRayCastPositionLocalRotation()
+    {
+        if (rayCastPosition == null) return;
+        rayCastPosition!.LocalRotation = Quat.Slerp(rayCastPosition.LocalRotation, Quaternion.Identity, lookAtTargetSpeed * Time.DeltaTime);
+    }
+
+    // --- widening the distances ---
+
+    /// <summary>On: every attack distance grows by the extra over its configured value; off: back to the configured values.</summary>
+    public void setExtraMinDistanceState(bool state, float extraDistance)
+    {
+        float extra = state ? extraDistance : 0f;
+        minDistanceToDraw = originalMinDistanceToDraw + extra;
+        minDistanceToAim = originalMinDistanceToAim + extra;
+        minDistanceToShoot = originalMinDistanceToShoot + extra;
+        minDistanceToAimPower = originalMinDistanceToAimPower + extra;
+        minDistanceToShootPower = originalMinDistanceToShootPower + extra;
+        minDistanceToCloseCombat = originalMinDistanceToCloseCombat + extra;
+        minDistanceToMelee = (currentMeleeWeaponAtDistance ? minDistanceToMeleeAtDistance : originalMinDistanceToMelee) + extra;
+    }
+
+    /// <summary>A ranged melee weapon is held (or no longer).</summary>
+    public void setMeleeAttackModeAtDistanceState(bool state)
+    {
+        currentMeleeWeaponAtDistance = state;
+        if (AINavMeshManager != null) AINavMeshManager!.setDistanceToEnemy(state ? minDistanceToEnemyUsingMeleeAtDistance : minDistanceToEnemyUsingMelee);
+        minDistanceToMelee = state ? minDistanceToMeleeAtDistance : originalMinDistanceToMelee;
     }
 
     void checkAttackOnPlace(AINavMesh nav)
