@@ -54,6 +54,7 @@ public partial class findObjectivesSystem
         if (rayCastPosition != null) originalRayCastPosition = rayCastPosition!.LocalPosition.Y;
 
         AIParent = AITransform.Parent;
+        initialPosition = AITransform.Position;
         emptyTargetPositionTransform = Entity.Scene!.CreateEntity(emptyTargetPositionTransformName).Transform;
         if (AIParent != null) emptyTargetPositionTransform.SetParent(AIParent, false);
 
@@ -194,12 +195,6 @@ public partial class findObjectivesSystem
 
     /// <summary>Following a partner comes with its own behaviour.</summary>
     public virtual void checkPartnerState() { }
-
-    /// <summary>Wandering comes with its own behaviour.</summary>
-    public virtual void checkWanderState() { }
-
-    /// <summary>Fleeing comes with its own behaviour.</summary>
-    public virtual void checkFleeState() { }
 
     // Once, on the first frame: the scene's side view may be on already.
     void check2_5dModeOnScene() => Orvane.Core.ORV_Utils.checkAndSet2_5dModeOnAiIfCurrentViewInSceneActive(this);
