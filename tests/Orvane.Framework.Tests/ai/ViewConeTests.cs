@@ -49,7 +49,8 @@ public class ViewConeTests
         Assert.Equal(47, cone.vertexCount);
         Assert.Equal(fieldOfViewMeshSystem.viewMeshName, cone.viewMeshFilter!.Mesh!.Name);
         Assert.Equal(Vector3.Zero, cone.vertices[0]);
-        Assert.Equal(10.1f, cone.vertices[22 + 1].Z, 3);
+        // The middle rays lie 1 degree either side of straight ahead.
+        Assert.Equal(10f * MathF.Cos(MathF.PI / 180f) + 0.1f, cone.vertices[22 + 1].Z, 3);
         Assert.Equal((0, 1, 2), (cone.triangles[0], cone.triangles[1], cone.triangles[2]));
     }
 
