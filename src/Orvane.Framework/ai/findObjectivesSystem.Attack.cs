@@ -21,7 +21,6 @@ public partial class findObjectivesSystem
     public float minDistanceToTargetToUseStrafeMode;
     public float minDistanceToMeleeAtDistance = 4.1f;
     public float minDistanceToEnemyUsingMeleeAtDistance = 4f;
-    public bool changeAttackModeBasedOnDistanceToTarget;
 
     /// <summary>Random-walk draws; replace it to fix them.</summary>
     [NotStored] public Random randomSource = new();
@@ -45,6 +44,8 @@ public partial class findObjectivesSystem
     [NotStored] public bool strafeCurrentlyActive;
     [NotStored] public bool strafeModeOnControllerActiveState;
     [NotStored] public bool currentMeleeWeaponAtDistance;
+    [NotStored] public bool pauseLookAtTargetDebug;
+    [NotStored] public bool pauseLookAtDirectionDebug;
 
     // --- attack types ---
 
@@ -421,7 +422,7 @@ public partial class findObjectivesSystem
 
     public void lookAtTarget(Vector3 objective)
     {
-        if (rayCastPosition == null || AITransform == null) return;
+        if (pauseLookAtTargetDebug || rayCastPosition == null || AITransform == null) return;
         Transform origin = rayCastPosition!;
         Vector3 direction = objective - origin.Position;
         if (direction.LengthSquared() < 1e-10f) return;
@@ -431,7 +432,7 @@ public partial class findObjectivesSystem
 
     public void lookAtDirection(Vector3 direction)
     {
-        if (ignoreLookAtDirectionActive || rayCastPosition == null || AITransform == null) return;
+        if (pauseLookAtDirectionDebug || ignoreLookAtDirectionActive || rayCastPosition == null || AITransform == null) return;
         Transform origin = rayCastPosition!;
         if (direction.LengthSquared() < 1e-10f)
         {
@@ -441,6 +442,49 @@ public partial class findObjectivesSystem
         Quaternion wanted = Quat.LookRotation(direction, AITransform!.Up);
         origin.Rotation = Quat.Slerp(origin.Rotation, wanted, lookAtTargetSpeed * Time.DeltaTime);
     }
+
+    /// <summary>One step of the aiming origin's world rotation toward the identity.</summary>
+    public void resetLookAtDirection()
+    {
+        if (rayCastPosition == null) return;
+        rayCastPosition!.Rotation = Quat.Slerp(rayCastPosition.Rotation, Quaternion.Identity, lookAtTargetSpeed * Time.DeltaTime);
+    }
+
+    public void setCustomTargetToLook(Entity? newTarget)
+    {
+        if (!IsAlive(newTarget)) return;
+        Transform? aim = Orvane.Health.applyDamage.getPlaceToShoot(newTarget);
+        placeToShootIsBody = aim == null;
+        placeToShoot = aim != null ? aim : newTarget!.Transform;
+    }
+
+    public void setPossibleTargetForTurnBasedCombatSystemAsCustomTargetToLook()
+    {
+        if (possibleTargetForTurnBasedCombatSystem != null) setCustomTargetToLook(possibleTargetForTurnBasedCombatSystem);
+    }
+
+    public void setLookingAtTargetPositionState(bool state) => lookingAtTargetPosition = state;
+    public bool isLookingAtTargetPosition() => lookingAtTargetPosition;
+    public void setIgnoreLookAtDirectionActiveState(bool state) => ignoreLookAtDirectionActive = state;
+    public void setignoreRandomWalkInFrontDirectionEnabledState(bool state) => ignoreRandomWalkInFrontDirectionEnabled = state;
+    public bool isAttackTargetDirectlyActive() => attackTargetDirectly;
+    public void setAttackAlwaysOnPlace(bool state) => attackAlwaysOnPlace = state;
+    public void toggleAttackAlwaysOnPlace() => attackAlwaysOnPlace = !attackAlwaysOnPlace;
+    public bool isAttackAlwaysOnPlace() => attackAlwaysOnPlace;
+
+    public void disableAttackMode()
+    {
+        resetAttackState();
+        attackType = AIAttackType.none;
+    }
+
+    /// <summary>The aiming origin's local position becomes (0, offset, 0).</summary>
+    public void setRayCastPositionOffsetValue(float offsetValue)
+    {
+        if (rayCastPosition != null) rayCastPosition!.LocalPosition = new Vector3(0f, offsetValue, 0f);
+    }
+
+    public void setOriginalRayCastPositionOffsetValue() => setRayCastPositionOffsetValue(originalRayCastPosition);
 
     // --- distances the brains ask ---
 
