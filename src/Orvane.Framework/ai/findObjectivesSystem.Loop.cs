@@ -44,6 +44,7 @@ public partial class findObjectivesSystem
         originalFOVRadius = fovSphere != null ? fovSphere!.Radius : 0f;
         currentFovRadius = originalFOVRadius;
         checkAttackDistancesOrder();
+        checkPerceptionValues();
         originalMinDistanceToDraw = minDistanceToDraw;
         originalMinDistanceToAim = minDistanceToAim;
         originalMinDistanceToShoot = minDistanceToShoot;

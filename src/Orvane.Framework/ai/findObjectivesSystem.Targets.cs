@@ -81,6 +81,27 @@ public partial class findObjectivesSystem
         return placeToShootIsBody ? place.Position + place.Up : place.Position;
     }
 
+    // Out-of-range sight, hearing and timing values are clamped once, with a line naming the AI and the field.
+    void checkPerceptionValues()
+    {
+        if (!(visionRange >= 0f && visionRange <= 360f)) visionRange = warnValue(nameof(visionRange), visionRange, float.IsNaN(visionRange) ? 90f : Math.Clamp(visionRange, 0f, 360f));
+        minDistanceToAdquireTarget = nonNegative(nameof(minDistanceToAdquireTarget), minDistanceToAdquireTarget);
+        maxTimeToLoseTargetIfNotVisible = nonNegative(nameof(maxTimeToLoseTargetIfNotVisible), maxTimeToLoseTargetIfNotVisible);
+        timeToCheckSuspect = nonNegative(nameof(timeToCheckSuspect), timeToCheckSuspect);
+        timeToCheckNoise = nonNegative(nameof(timeToCheckNoise), timeToCheckNoise);
+        alertFactionRadius = nonNegative(nameof(alertFactionRadius), alertFactionRadius);
+        maxHearDistance = nonNegative(nameof(maxHearDistance), maxHearDistance);
+        maxDistanceToWanderFromInitialPosition = nonNegative(nameof(maxDistanceToWanderFromInitialPosition), maxDistanceToWanderFromInitialPosition);
+    }
+
+    float nonNegative(string field, float value) => value >= 0f && float.IsFinite(value) ? value : warnValue(field, value, 0f);
+
+    float warnValue(string field, float value, float used)
+    {
+        Log.Warning($"findObjectivesSystem on '{Entity.Name}': {field} {value} is out of range; using {used}");
+        return used;
+    }
+
     // --- the view trigger ---
 
     /// <summary>A collider entered (true) or left (false) the view trigger.</summary>
