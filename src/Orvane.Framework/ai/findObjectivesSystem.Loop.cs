@@ -403,6 +403,7 @@ public partial class findObjectivesSystem
         if (state) runningAwayFromPosition = false;
         else checkingIfCanMoveAfterGettingUp = true;
 
+        disableWanderValues();
         wanderStatePaused = false;
         checkTargetsOnTriggerPaused = false;
         targetDetectionActiveOnPausedAIState = false;

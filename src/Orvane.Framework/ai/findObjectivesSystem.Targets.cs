@@ -148,7 +148,7 @@ public partial class findObjectivesSystem
         else if (followPartnerOnTrigger) takePartner(partnerCandidate);
     }
 
-    // A character of the partner faction met by the view trigger becomes the partner.
+    // A player character becomes the partner this AI follows.
     void takePartner(Entity candidate)
     {
         playerController? controller = candidate.GetComponent<playerController>();
