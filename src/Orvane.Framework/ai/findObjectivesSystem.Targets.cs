@@ -117,17 +117,19 @@ public partial class findObjectivesSystem
         if ((layerToCheckTargets & (1 << entity.Layer)) == 0) return;
         Entity candidate = characterOf(entity);
         if (candidate == getAIGameObject()) return;
+        // A damageable part (a limb, a vehicle part) is listed as a part of its owner; any other collider stands for its body's owner.
+        Entity part = applyDamage.getCharacterOrVehicle(entity) != null ? entity : candidate;
 
         if (!isEnter)
         {
-            if (checkCharacterFaction(candidate, false)) removeEnemy(entity);
+            if (checkCharacterFaction(candidate, false)) removeEnemy(part);
             else removeNotEnemy(candidate);
             return;
         }
         if (checkTargetsOnTriggerPaused || (partnerFound && ignoreAttackTargetsIfFollowingPartner) || (AIPaused && !targetDetectionActiveOnPausedAIState)) return;
         if (checkCharacterFaction(candidate, false))
         {
-            addEnemy(entity);
+            addEnemy(part);
             return;
         }
         addNotEnemey(candidate);

@@ -245,4 +245,20 @@ public class TargetListTests
         Assert.Equal(new[] { near.Entity }, w.Perception.enemies);
         Assert.True(w.Perception.hasBeenAttacked);
     }
+
+    [Fact]
+    public void A_collider_on_a_plain_child_of_a_body_stands_for_the_character_entering_and_leaving()
+    {
+        using var w = new WatchScene();
+        Collider body = w.Character("Bandit", "Bandits", new Vector3(0f, 0f, 20f));
+        body.Entity.AddComponent<Rigidbody>().UseGravity = false;
+        Entity shield = w.H.Create("Shield");
+        shield.Transform.SetParent(body.Entity.Transform, false);
+        Collider plate = shield.AddComponent<BoxCollider>();
+        w.Frame();
+        w.Perception.checkTriggerInfo(plate, true);
+        Assert.Equal(new[] { body.Entity }, w.Perception.enemies);
+        w.Perception.checkTriggerInfo(plate, false);
+        Assert.Empty(w.Perception.enemies);
+    }
 }
