@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Navigation;
 
 namespace Orvane.AI;
@@ -96,8 +97,11 @@ public partial class AINavMesh
     public virtual void moveNavMesh(Vector3 moveInput, bool crouch, bool jump)
     {
         Vector3 v = MathUtil.IsFinite(moveInput) ? moveInput : Vector3.Zero;
-        // Obstacle avoidance and partner guiding are later stages; without them the input passes.
-        if (moveNavMeshPaused || moveNavMeshPausedDuringAction) v = Vector3.Zero;
+        if (useDynamicObstacleDetection && (targetIsFriendly || targetIsObject || useDynamicObstacleWhenTargetIsEnemyEnabled)
+            && v.LengthSquared() >= 0.0000000001f && !locked2_5dModeActive)
+            v = avoidObstacles(v);
+        else if (moveNavMeshPaused || moveNavMeshPausedDuringAction) v = Vector3.Zero;
+        if (guidingPartnerActive && partnerLocated && !attacking && (targetIsFriendly || targetIsObject)) v = holdBackForPartner(v);
         if (v.LengthSquared() < minMoveLength * minMoveLength) v = Vector3.Zero;
         if (pauseMovementToTarget) v = Vector3.Zero;
         if (locked2_5dModeActive) v.Z = 0f;
@@ -110,6 +114,202 @@ public partial class AINavMesh
         AIMoveInput.AIEnableInputMovementOnStrafe = calculateMoveValueWithDirectionToTargetActive;
         updateAIControllerInputValues();
         updateAICameraInputValues();
+    }
+
+    // --- obstacle avoidance ---
+
+    public const float obstacleStartDistance = 3f;
+    public const float defaultAvoidAngle = 30f;
+    public const string noObstacleText = "no obstacle detected";
+
+    [NotStored] public bool obstacleDetected;
+    [NotStored] public Vector3 avoidDirection;
+    [NotStored] public bool moveToRight = true;
+    [NotStored] public bool obstacleOnForward;
+    [NotStored] public bool obstacleOnRightForward;
+    [NotStored] public bool obstacleOnLeftForward;
+    [NotStored] public bool obstacleOnRight;
+    [NotStored] public bool obstacleOnLeft;
+    [NotStored] public int numberOfObstacleDirectionDetected;
+    [NotStored] public float obstacleDistance = obstacleStartDistance;
+    [NotStored] public float currentAvoidAngle;
+    [NotStored] public Vector3 currentUp;
+    [NotStored] public Vector3 currentForward;
+    [NotStored] public Vector3 currentCheckObstalceDirection;
+    [NotStored] public RaycastHit rayhit;
+
+    /// <summary>One avoidance ray; scripted in tests.</summary>
+    protected virtual bool castObstacleRay(Vector3 origin, Vector3 direction, float length, out RaycastHit hit) =>
+        Physics.Raycast(origin, direction, out hit, length, dynamicObstacleLayer, QueryTriggerInteraction.Ignore);
+
+    Vector3 turned(Vector3 direction, float degrees) => Vector3.Transform(direction, Quat.Euler(currentUp * degrees));
+
+    bool obstacleRay(Vector3 origin, Vector3 direction, float length)
+    {
+        bool found = castObstacleRay(origin, direction, length, out rayhit);
+        return found;
+    }
+
+    // Rays around the character turn the walk away from what they hit, smoothed over the physics steps.
+    Vector3 avoidObstacles(Vector3 v)
+    {
+        Transform ai = AI;
+        currentUp = ai.Up;
+        currentForward = ai.Forward;
+        if (moveNavMeshPaused || moveNavMeshPausedDuringAction) v = Vector3.Zero;
+        Vector3 origin = ai.Position + currentUp;
+        if (v.LengthSquared() < 0.0000000001f)
+        {
+            newMoveDirection = Vector3.Zero;
+            if (showDynamicObstacleDebugPrint) Log.Info(noObstacleText);
+            return smoothMove();
+        }
+        if (!obstacleDetected)
+        {
+            if (obstacleRay(origin, currentForward, dynamicRaycastDistanceForward))
+            {
+                obstacleDetected = true;
+                avoidDirection = v;
+                currentCheckObstalceDirection = turned(currentForward, 60f);
+                if (obstacleRay(origin, currentCheckObstalceDirection, dynamicRaycastDistanceForward)) moveToRight = false;
+            }
+            else if (detect(origin, 60f, dynamicRaycastDistanceDiagonal, v)) moveToRight = false;
+            else if (detect(origin, -60f, dynamicRaycastDistanceDiagonal, v)) { }
+            else if (detect(origin, 90f, dynamicRaycastDistanceSides, v)) moveToRight = false;
+            else if (detect(origin, -90f, dynamicRaycastDistanceSides, v)) { }
+            else
+            {
+                newMoveDirection = v;
+                if (showDynamicObstacleDebugPrint) Log.Info(noObstacleText);
+                return smoothMove();
+            }
+        }
+        avoid(origin, v);
+        return smoothMove();
+    }
+
+    bool detect(Vector3 origin, float angle, float length, Vector3 v)
+    {
+        currentCheckObstalceDirection = turned(currentForward, angle);
+        if (!obstacleRay(origin, currentCheckObstalceDirection, length)) return false;
+        obstacleDetected = true;
+        avoidDirection = v;
+        return true;
+    }
+
+    void avoid(Vector3 origin, Vector3 v)
+    {
+        obstacleOnForward = obstacleOnRightForward = obstacleOnLeftForward = obstacleOnRight = obstacleOnLeft = false;
+        numberOfObstacleDirectionDetected = 0;
+        obstacleDistance = obstacleStartDistance;
+        Vector3 goal = pathCorners.Count > 0 ? pathCorners[pathCorners.Count - 1] - AI.Position : v;
+        float length = goal.Length();
+        currentForward = length < 0.00001f ? Vector3.Zero : goal / length;
+
+        if (obstacleRay(origin, currentForward, dynamicRaycastDistanceForward))
+        {
+            obstacleOnForward = true;
+            numberOfObstacleDirectionDetected++;
+            obstacleDistance = rayhit.Distance;
+        }
+        obstacleOnRightForward = aroundRay(origin, 45f);
+        obstacleOnLeftForward = aroundRay(origin, -45f);
+        obstacleOnRight = aroundRay(origin, 90f);
+        obstacleOnLeft = aroundRay(origin, -90f);
+
+        moveToRight = obstacleOnLeft || obstacleOnLeftForward || obstacleOnForward;
+        if (numberOfObstacleDirectionDetected == 0)
+        {
+            obstacleDetected = false;
+            return;
+        }
+        float angle = defaultAvoidAngle;
+        if (obstacleDistance < 1f) angle = maximumObstacleRotation;
+        else if (obstacleDistance < 2f) angle = mediumObstacleRotation;
+        else if (obstacleDistance < 3f) angle = minObstacleRotation;
+        if (!moveToRight) angle = -angle;
+        currentAvoidAngle = angle;
+        newMoveDirection = turned(avoidDirection, angle);
+        if (showDynamicObstacleDebugPrint)
+        {
+            Log.Info("obstacle detected, moving to the right is " + moveToRight);
+            Log.Info("avoid angle is " + angle);
+        }
+    }
+
+    bool aroundRay(Vector3 origin, float angle)
+    {
+        if (!obstacleRay(origin, turned(currentForward, angle), dynamicRaycastDistanceAround)) return false;
+        numberOfObstacleDirectionDetected++;
+        if (rayhit.Distance < obstacleDistance) obstacleDistance = rayhit.Distance;
+        return true;
+    }
+
+    Vector3 smoothMove()
+    {
+        if (currentDistanceToTarget > currentMinDistance + 3f && newMoveDirection.LengthSquared() > 1f) newMoveDirection = Vector3.Normalize(newMoveDirection);
+        float t = MathUtil.Clamp(Time.FixedDeltaTime * dynamicAvoidSpeed, 0f, 1f);
+        currentMoveDirection += (newMoveDirection - currentMoveDirection) * t;
+        return currentMoveDirection;
+    }
+
+    // --- partner guiding ---
+
+    [NotStored] public Transform? currentPositionTransformToGuide;
+    [NotStored] public bool returningToTargetToGuideActive;
+    [NotStored] public bool partnerToGuideOnRange;
+    [NotStored] public bool checkForPartnerToGuidDistance;
+    [NotStored] public float currentDistanceToPartnerToGuide;
+    [NotStored] public Vector3 lastMoveDirection;
+
+    public void setGuidingPartnerActiveState(bool state)
+    {
+        guidingPartnerActive = state;
+        if (state && currentTarget != null) currentPositionTransformToGuide = currentTarget;
+        checkForPartnerToGuidDistance = false;
+    }
+
+    // While leading, the AI heads for the guide point unless it went back for the partner.
+    void checkGuideTarget()
+    {
+        if (!guidingPartnerActive || returningToTargetToGuideActive || attacking || !(targetIsFriendly || targetIsObject)) return;
+        if (currentPositionTransformToGuide == null) return;
+        if (currentTarget == null || currentTarget != currentPositionTransformToGuide) setTarget(currentPositionTransformToGuide);
+    }
+
+    // The walk decays to a halt while the partner is out of range, and may turn back for it.
+    Vector3 holdBackForPartner(Vector3 v)
+    {
+        if (partner == null) return v;
+        Transform guided = partner!;
+        currentDistanceToPartnerToGuide = Vector3.Distance(guided.Position, currentPosition);
+        if (currentTarget != guided)
+        {
+            if (!checkForPartnerToGuidDistance)
+            {
+                partnerToGuideOnRange = currentDistanceToPartnerToGuide < maxDistanceToPartnerWhenGuidingHim;
+                float length = v.Length();
+                lastMoveDirection = length < 0.00001f ? Vector3.Zero : v / length;
+            }
+            if (partnerToGuideOnRange) return v;
+            checkForPartnerToGuidDistance = true;
+            lastMoveDirection += (Vector3.Zero - lastMoveDirection) * MathUtil.Clamp(Time.DeltaTime * targetToGuideOutOfRangeLerpSpeed, 0f, 1f);
+            v = lastMoveDirection;
+            if (currentDistanceToPartnerToGuide < maxDistanceToPartnerWhenGuidingHim - distanceOffsetToSetGuideBackToRange) checkForPartnerToGuidDistance = false;
+            if (returnToTargetToGuideWhenOutOfRange && currentDistanceToPartnerToGuide > maxDistanceToReturnToTargetToGuide)
+            {
+                returningToTargetToGuideActive = true;
+                setTarget(guided);
+                lastMoveDirection = Vector3.Zero;
+            }
+            return v;
+        }
+        if (currentDistanceToPartnerToGuide < maxDistanceToPartnerWhenGuidingHim + 0.5f)
+        {
+            returningToTargetToGuideActive = false;
+            setTarget(currentPositionTransformToGuide);
+        }
+        return v;
     }
 
     public virtual void updateAIControllerInputValues()

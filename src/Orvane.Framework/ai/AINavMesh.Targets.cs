@@ -322,7 +322,6 @@ public partial class AINavMesh
     }
 
     /// <summary>Guiding a lagging partner comes with obstacle avoidance; the switch is kept.</summary>
-    public void setGuidingPartnerActiveState(bool state) => guidingPartnerActive = state;
 
     // Steps aside when the followed partner walks up close, trying one side and then the other.
     void checkLeaveSpaceToPartner(Transform partnerTransform)

@@ -81,7 +81,7 @@ public partial class AINavMesh : Component
     public float maxDistanceToReturnWithPartner;
     public bool addAIAsPlayerPartner = true;
 
-    // Partner guiding and obstacle avoidance come with their own behaviour; their settings are kept here.
+    // Partner guiding and obstacle avoidance (AINavMesh.Path.cs).
     public float maxDistanceToPartnerWhenGuidingHim = 10f;
     public float targetToGuideOutOfRangeLerpSpeed = 10f;
     public float distanceOffsetToSetGuideBackToRange = 1f;
@@ -330,6 +330,8 @@ public partial class AINavMesh : Component
             }
             return;
         }
+
+        checkGuideTarget();
 
         if (currentTarget == null || !agentEnabled)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 
@@ -14,7 +15,12 @@ public partial class findObjectivesSystem
     public const float randomWalkRaise = 2f;
     public const float randomWalkNormalOffset = 0.3f;
 
+    public const string strafeEndedText = "STRAFE CURRENTLY ACTIVE FALSE";
+
     public int layerMaskToRaycastToWander = Physics.DefaultRaycastLayers;
+    public float minDistanceToTargetToUseStrafeMode;
+    public float minDistanceToMeleeAtDistance = 4.1f;
+    public float minDistanceToEnemyUsingMeleeAtDistance = 4f;
 
     /// <summary>Random-walk draws; replace it to fix them.</summary>
     [NotStored] public Random randomSource = new();
@@ -35,6 +41,11 @@ public partial class findObjectivesSystem
     [NotStored] public bool currentAIBehaviorAssigned;
     [NotStored] public bool randomWalkPositionActive;
     [NotStored] public bool ignoreRandomWalkInFrontDirectionEnabled = true;
+    [NotStored] public bool strafeCurrentlyActive;
+    [NotStored] public bool strafeModeOnControllerActiveState;
+    [NotStored] public bool currentMeleeWeaponAtDistance;
+    [NotStored] public bool pauseLookAtTargetDebug;
+    [NotStored] public bool pauseLookAtDirectionDebug;
 
     // --- attack types ---
 
@@ -84,8 +95,26 @@ public partial class findObjectivesSystem
     /// <summary>Each frame with an attack type: may the AI attack its target from here, and is it in reach.</summary>
     public virtual void checkTargetToAttack()
     {
-        if (!onSpotted) return;
         AINavMesh nav = AINavMeshManager!;
+        if (!onSpotted)
+        {
+            if (isCheckingThreat())
+            {
+                checkCurrentThreat();
+                return;
+            }
+            if (!nav.anyTargetToReach())
+            {
+                if (checkingNoiseActive)
+                {
+                    currentTimeCheckingNoise += Time.DeltaTime;
+                    if (currentTimeCheckingNoise > timeToCheckNoise) checkIfResumeAfterCheckingNoise();
+                }
+                else if (returnToPositionAfterNoEnemiesFound && now > lastTimeSpotted + 1f && checkIfReturnCompleteActive) checkIfResumeAfterNoEnemiesFound();
+            }
+            checkStrafeMode(false);
+            return;
+        }
         if (!lookingAtTargetPosition && !randomWalkPositionActive) lookAtDirection(nav.getCurrentMovementDirection());
         if (!IsAlive(targetToAttack)) return;
 
@@ -95,8 +124,26 @@ public partial class findObjectivesSystem
         targetIsVisible = false;
         attackTargetDirectly = false;
 
-        if (attackType == AIAttackType.weapons || attackType == AIAttackType.powers) checkAttackOnPlace(nav);
+        if (attackType == AIAttackType.weapons || attackType == AIAttackType.powers || currentMeleeWeaponAtDistance) checkAttackOnPlace(nav);
         nav.setIgnoreGetClosestPositionIfTargetCantBeReachedState(attackTargetDirectly);
+
+        if (currentPlayerController != null && (targetIsVisible || checkIfTargetVisible(currentFovRadius)))
+        {
+            playerController seen = currentPlayerController!;
+            if (seen.isCharacterInStealthMode() && !canSeeTargetsOnStealthMode)
+            {
+                // Hidden in stealth: no longer a target, but something worth a second look when it was the only one.
+                Entity hidden = targetToAttack!;
+                removeEnemy(hidden);
+                if (enemies.Count == 0)
+                {
+                    removeTargetInfo();
+                    checkPossibleThreatValues(hidden);
+                }
+                return;
+            }
+            AICanDetectCurrentTarget = true;
+        }
 
         if (!attackTargetDirectly)
         {
@@ -113,6 +160,145 @@ public partial class findObjectivesSystem
             }
         }
         if (changeAttackModeBasedOnDistanceToTarget && mainDhangeAIAttackModeByDistance != null) mainDhangeAIAttackModeByDistance!.checkChangeAttackModeBasedOnDistanceToTarget();
+        checkStrafeMode(true);
+    }
+
+    // --- strafing ---
+
+    bool controllerStrafes() => playerControllerManager != null && (playerControllerManager!.isStrafeModeActive() || playerControllerManager.strafeModeActivatedExternally);
+
+    void setControllerStrafe(bool state)
+    {
+        if (playerControllerManager != null) playerControllerManager!.activateOrDeactivateStrafeMode(state);
+    }
+
+    /// <summary>The strafe decision; state is true in the attack step while spotted. Switches off only what it switched on.</summary>
+    public void checkStrafeMode(bool state)
+    {
+        AINavMesh? nav = AINavMeshManager;
+        if (nav == null) return;
+        bool anyTarget = nav!.anyTargetToReach();
+        bool following = nav.isFollowingTarget();
+        if (anyTarget && strafeModeActive)
+        {
+            if (following && (locked2_5dModeActive || controllerStrafes()))
+            {
+                if (state || randomWalkPositionActive) lookAtTarget(currentAimPoint());
+                else lookAtDirection(nav.getCurrentMovementDirection());
+                if (!strafeCurrentlyActive)
+                {
+                    nav.lookAtTaget(true);
+                    nav.setStrafeModeActiveState(true);
+                    strafeCurrentlyActive = true;
+                }
+            }
+            else if (state)
+            {
+                if (!strafeCurrentlyActive && following && !controllerStrafes())
+                {
+                    setControllerStrafe(true);
+                    strafeModeOnControllerActiveState = true;
+                }
+            }
+            else if (controllerStrafes() && !following) resetRayCastPositionLocalRotation();
+
+            if (!strafeCurrentlyActive) return;
+            if (!state && partnerFound)
+            {
+                if (strafeModeOnControllerActiveState)
+                {
+                    setControllerStrafe(false);
+                    nav.lookAtTaget(false);
+                    nav.setStrafeModeActiveState(false);
+                    strafeCurrentlyActive = false;
+                    strafeModeOnControllerActiveState = false;
+                }
+                return;
+            }
+            if (state && !randomWalkPositionActive)
+            {
+                float distance = nav.getRemainingPathDistanceToTarget();
+                if (distance < 0f) distance = currentDistanceToTarget;
+                if (distance >= minDistanceToTargetToUseStrafeMode)
+                {
+                    if (strafeModeOnControllerActiveState)
+                    {
+                        setControllerStrafe(false);
+                        strafeModeOnControllerActiveState = false;
+                    }
+                    return;
+                }
+            }
+            if (!strafeModeOnControllerActiveState)
+            {
+                setControllerStrafe(true);
+                strafeModeOnControllerActiveState = true;
+            }
+            return;
+        }
+        if (anyTarget)
+        {
+            if (strafeCurrentlyActive) endStrafe(nav, false);
+            if (state && locked2_5dModeActive && following) lookAtTarget(currentAimPoint());
+            return;
+        }
+        if (strafeModeActive)
+        {
+            if (!controllerStrafes()) return;
+            if (strafeCurrentlyActive)
+            {
+                strafeCurrentlyActive = false;
+                nav.lookAtTaget(false);
+                if (emptyTargetPositionTransform != null) emptyTargetPositionTransform!.EulerAngles = AITransform!.EulerAngles;
+            }
+            if (emptyTargetPositionTransform != null) lookAtDirection(emptyTargetPositionTransform!.Forward);
+            return;
+        }
+        if (strafeCurrentlyActive || strafeModeOnControllerActiveState) endStrafe(nav, true);
+    }
+
+    void endStrafe(AINavMesh nav, bool stopLooking)
+    {
+        if (stopLooking) nav.lookAtTaget(false);
+        nav.setStrafeModeActiveState(false);
+        if (strafeModeOnControllerActiveState) setControllerStrafe(false);
+        strafeCurrentlyActive = false;
+        strafeModeOnControllerActiveState = false;
+        if (showDebugPrint) Log.Info(strafeEndedText);
+    }
+
+    public void setStrafeModeActive(bool state) => strafeModeActive = state;
+
+    public void updateStrafeModeActiveState() { }
+
+    /// <summary>One step of the aiming origin's local rotation toward straight ahead.</summary>
+    public void resetRayCastPositionLocalRotation()
+    {
+        if (rayCastPosition == null) return;
+        rayCastPosition!.LocalRotation = Quat.Slerp(rayCastPosition.LocalRotation, Quaternion.Identity, lookAtTargetSpeed * Time.DeltaTime);
+    }
+
+    // --- widening the distances ---
+
+    /// <summary>On: every attack distance grows by the extra over its configured value; off: back to the configured values.</summary>
+    public void setExtraMinDistanceState(bool state, float extraDistance)
+    {
+        float extra = state ? extraDistance : 0f;
+        minDistanceToDraw = originalMinDistanceToDraw + extra;
+        minDistanceToAim = originalMinDistanceToAim + extra;
+        minDistanceToShoot = originalMinDistanceToShoot + extra;
+        minDistanceToAimPower = originalMinDistanceToAimPower + extra;
+        minDistanceToShootPower = originalMinDistanceToShootPower + extra;
+        minDistanceToCloseCombat = originalMinDistanceToCloseCombat + extra;
+        minDistanceToMelee = (currentMeleeWeaponAtDistance ? minDistanceToMeleeAtDistance : originalMinDistanceToMelee) + extra;
+    }
+
+    /// <summary>A ranged melee weapon is held (or no longer).</summary>
+    public void setMeleeAttackModeAtDistanceState(bool state)
+    {
+        currentMeleeWeaponAtDistance = state;
+        if (AINavMeshManager != null) AINavMeshManager!.setDistanceToEnemy(state ? minDistanceToEnemyUsingMeleeAtDistance : minDistanceToEnemyUsingMelee);
+        minDistanceToMelee = state ? minDistanceToMeleeAtDistance : originalMinDistanceToMelee;
     }
 
     public float getCurrentDistanceToTarget() => currentDistanceToTarget;
@@ -239,7 +425,7 @@ public partial class findObjectivesSystem
 
     public void lookAtTarget(Vector3 objective)
     {
-        if (rayCastPosition == null || AITransform == null) return;
+        if (pauseLookAtTargetDebug || rayCastPosition == null || AITransform == null) return;
         Transform origin = rayCastPosition!;
         Vector3 direction = objective - origin.Position;
         if (direction.LengthSquared() < 1e-10f) return;
@@ -249,7 +435,7 @@ public partial class findObjectivesSystem
 
     public void lookAtDirection(Vector3 direction)
     {
-        if (ignoreLookAtDirectionActive || rayCastPosition == null || AITransform == null) return;
+        if (pauseLookAtDirectionDebug || ignoreLookAtDirectionActive || rayCastPosition == null || AITransform == null) return;
         Transform origin = rayCastPosition!;
         if (direction.LengthSquared() < 1e-10f)
         {
@@ -259,6 +445,49 @@ public partial class findObjectivesSystem
         Quaternion wanted = Quat.LookRotation(direction, AITransform!.Up);
         origin.Rotation = Quat.Slerp(origin.Rotation, wanted, lookAtTargetSpeed * Time.DeltaTime);
     }
+
+    /// <summary>One step of the aiming origin's world rotation toward the identity.</summary>
+    public void resetLookAtDirection()
+    {
+        if (rayCastPosition == null) return;
+        rayCastPosition!.Rotation = Quat.Slerp(rayCastPosition.Rotation, Quaternion.Identity, lookAtTargetSpeed * Time.DeltaTime);
+    }
+
+    public void setCustomTargetToLook(Entity? newTarget)
+    {
+        if (!IsAlive(newTarget)) return;
+        Transform? aim = Orvane.Health.applyDamage.getPlaceToShoot(newTarget);
+        placeToShootIsBody = aim == null;
+        placeToShoot = aim != null ? aim : newTarget!.Transform;
+    }
+
+    public void setPossibleTargetForTurnBasedCombatSystemAsCustomTargetToLook()
+    {
+        if (possibleTargetForTurnBasedCombatSystem != null) setCustomTargetToLook(possibleTargetForTurnBasedCombatSystem);
+    }
+
+    public void setLookingAtTargetPositionState(bool state) => lookingAtTargetPosition = state;
+    public bool isLookingAtTargetPosition() => lookingAtTargetPosition;
+    public void setIgnoreLookAtDirectionActiveState(bool state) => ignoreLookAtDirectionActive = state;
+    public void setignoreRandomWalkInFrontDirectionEnabledState(bool state) => ignoreRandomWalkInFrontDirectionEnabled = state;
+    public bool isAttackTargetDirectlyActive() => attackTargetDirectly;
+    public void setAttackAlwaysOnPlace(bool state) => attackAlwaysOnPlace = state;
+    public void toggleAttackAlwaysOnPlace() => attackAlwaysOnPlace = !attackAlwaysOnPlace;
+    public bool isAttackAlwaysOnPlace() => attackAlwaysOnPlace;
+
+    public void disableAttackMode()
+    {
+        resetAttackState();
+        attackType = AIAttackType.none;
+    }
+
+    /// <summary>The aiming origin's local position becomes (0, offset, 0).</summary>
+    public void setRayCastPositionOffsetValue(float offsetValue)
+    {
+        if (rayCastPosition != null) rayCastPosition!.LocalPosition = new Vector3(0f, offsetValue, 0f);
+    }
+
+    public void setOriginalRayCastPositionOffsetValue() => setRayCastPositionOffsetValue(originalRayCastPosition);
 
     // --- distances the brains ask ---
 
@@ -419,19 +648,6 @@ public partial class findObjectivesSystem
     public bool isTurnBasedCombatActionActive() => turnBasedCombatActionActive;
 
     public void setPossibleTargetForTurnBasedCombatSystem(Entity? newTarget) => possibleTargetForTurnBasedCombatSystem = newTarget;
-
-    /// <summary>Aims at the given entity's aim point, when one is given.</summary>
-    public void setCustomTargetToLook(Entity? newTarget)
-    {
-        if (!IsAlive(newTarget)) return;
-        Transform? place = Health.applyDamage.getPlaceToShoot(newTarget!);
-        placeToShoot = place != null ? place : newTarget!.Transform;
-    }
-
-    public void setPossibleTargetForTurnBasedCombatSystemAsCustomTargetToLook()
-    {
-        if (IsAlive(possibleTargetForTurnBasedCombatSystem)) setCustomTargetToLook(possibleTargetForTurnBasedCombatSystem);
-    }
 
     // The turn-based behaviour hears of turns only while turn-based combat is on.
     AIBehaviorInfo? turnBased => turnBasedCombatActionActive ? turnBasedCombatAIBehavior : null;

@@ -44,6 +44,7 @@ public partial class findObjectivesSystem
         originalFOVRadius = fovSphere != null ? fovSphere!.Radius : 0f;
         currentFovRadius = originalFOVRadius;
         checkAttackDistancesOrder();
+        checkPerceptionValues();
         originalMinDistanceToDraw = minDistanceToDraw;
         originalMinDistanceToAim = minDistanceToAim;
         originalMinDistanceToShoot = minDistanceToShoot;
@@ -54,6 +55,7 @@ public partial class findObjectivesSystem
         if (rayCastPosition != null) originalRayCastPosition = rayCastPosition!.LocalPosition.Y;
 
         AIParent = AITransform.Parent;
+        initialPosition = AITransform.Position;
         emptyTargetPositionTransform = Entity.Scene!.CreateEntity(emptyTargetPositionTransformName).Transform;
         if (AIParent != null) emptyTargetPositionTransform.SetParent(AIParent, false);
 
@@ -194,12 +196,6 @@ public partial class findObjectivesSystem
 
     /// <summary>Following a partner comes with its own behaviour.</summary>
     public virtual void checkPartnerState() { }
-
-    /// <summary>Wandering comes with its own behaviour.</summary>
-    public virtual void checkWanderState() { }
-
-    /// <summary>Fleeing comes with its own behaviour.</summary>
-    public virtual void checkFleeState() { }
 
     // Once, on the first frame: the scene's side view may be on already.
     void check2_5dModeOnScene() => Orvane.Core.ORV_Utils.checkAndSet2_5dModeOnAiIfCurrentViewInSceneActive(this);
@@ -408,6 +404,7 @@ public partial class findObjectivesSystem
         if (state) runningAwayFromPosition = false;
         else checkingIfCanMoveAfterGettingUp = true;
 
+        disableWanderValues();
         wanderStatePaused = false;
         checkTargetsOnTriggerPaused = false;
         targetDetectionActiveOnPausedAIState = false;

@@ -77,8 +77,6 @@ public partial class findObjectivesSystem
         if (AINavMeshManager != null) AINavMeshManager!.setExtraMinDistanceState(false, 0f);
     }
 
-    public void setOriginalWanderEnabled() => wanderEnabled = originalWanderEnabled;
-
     usingDevicesSystem? vehicleDevices()
     {
         if (usingDevicesManager == null) usingDevicesManager = GetComponent<usingDevicesSystem>();

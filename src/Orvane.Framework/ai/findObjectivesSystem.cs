@@ -188,12 +188,7 @@ public partial class findObjectivesSystem : Component
     {
         followPartnerOnTrigger = true;
         if (newPartner == null || partnerFound) return;
-        playerController? controller = newPartner!.GetComponent<playerController>();
-        if (controller == null || controller!.usedByAI) return;
-        partner = newPartner;
-        playerControllerPartner = controller;
-        partnerFound = true;
-        lastTimePartnerFound = Time.TimeSinceStart;
+        takePartner(newPartner!);
     }
 
     public void removeCurrentPartner()

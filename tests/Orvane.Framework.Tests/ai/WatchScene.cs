@@ -25,8 +25,8 @@ public class RecordingPerception : findObjectivesSystem
     public override void checkPartnerState() => step("partner");
     public override void closestTarget() { step("target"); base.closestTarget(); }
     public override void checkTargetToAttack() { step("attack"); base.checkTargetToAttack(); }
-    public override void checkWanderState() => step("wander");
-    public override void checkFleeState() => step("flee");
+    public override void checkWanderState() { step("wander"); base.checkWanderState(); }
+    public override void checkFleeState() { step("flee"); base.checkFleeState(); }
 }
 
 /// <summary>A behaviour adapter that writes its calls into the perception's step list.</summary>
