@@ -1,0 +1,193 @@
+using Orvane.AI;
+using Orvane.Cameras;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Health;
+using Orvane.Weapons;
+
+namespace Orvane.UI;
+
+public partial class turnBasedCombatUISystem
+{
+    [NotStored] readonly List<Entity?> followersScratch = new();
+
+    /// <summary>
+    /// False, with a warning naming what is missing, when either team would be empty: a half-opened
+    /// fight would read a living member that does not exist.
+    /// </summary>
+    bool canOpenFight()
+    {
+        checkCharacterComponents();
+        if (!collectTeams())
+        {
+            playerTeamList.Clear();
+            enemyTeamList.Clear();
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Fills both team lists from the team descriptions; false with a warning when one is empty.</summary>
+    bool collectTeams()
+    {
+        playerTeamList.Clear();
+        enemyTeamList.Clear();
+        playerTeamPositionDataName = string.Empty;
+        enemyTeamPositionDataName = string.Empty;
+        playerTurnBasedCombatTeamInfo = mainPlayerComponentsManager != null ? mainPlayerComponentsManager!.getTurnBasedCombatTeamInfo() : null;
+        enemyTurnBasedCombatTeamInfo = null;
+
+        if (playerTurnBasedCombatTeamInfo == null)
+        {
+            Log.Warning($"turn based combat: the player '{(mainPlayer != null ? mainPlayer!.Name : "none")}' has no team description; the fight is not opened");
+            return false;
+        }
+        turnBasedCombatTeamInfo playerInfo = playerTurnBasedCombatTeamInfo!;
+        playerInfo.removeDeadCharactersFromTeam();
+        List<Entity?> members = playerInfo.getCharacterTeamList();
+        followersScratch.Clear();
+        friendListManager? friends = mainPlayerComponentsManager!.getFriendListManager();
+        if (members.Count == 1 && friends != null) friends!.getAllFriendList(followersScratch);
+        if (members.Count == 1 && followersScratch.Count > 0)
+        {
+            // Followers taken this way are checked for death like every other list.
+            playerTeamList.Add(mainPlayer);
+            for (int i = 0; i < followersScratch.Count; i++)
+            {
+                Entity? f = followersScratch[i];
+                if (f != null && !applyDamage.checkIfDead(f) && f != mainPlayer) playerTeamList.Add(f);
+            }
+        }
+        else
+        {
+            for (int i = 0; i < members.Count; i++) if (members[i] != null) playerTeamList.Add(members[i]);
+        }
+        if (playerInfo.useTeamPositionDataName) playerTeamPositionDataName = playerInfo.teamPositionDataName;
+        if (playerTeamList.Count == 0)
+        {
+            Log.Warning($"turn based combat: the player's team '{playerInfo.Entity.Name}' lists no members; the fight is not opened");
+            return false;
+        }
+
+        turnBasedCombatTeamInfo? leader = findEnemyLeader();
+        if (leader == null)
+        {
+            Log.Warning(enemyLeaderNotFoundWarning);
+            return false;
+        }
+        enemyTurnBasedCombatTeamInfo = leader;
+        leader!.removeDeadCharactersFromTeam();
+        List<Entity?> enemies = leader.getCharacterTeamList();
+        for (int i = 0; i < enemies.Count; i++) if (enemies[i] != null) enemyTeamList.Add(enemies[i]);
+        if (enemyTeamList.Count == 0)
+        {
+            Log.Warning($"turn based combat: the enemy team of '{leader.Entity.Name}' lists no living members; the fight is not opened");
+            return false;
+        }
+        if (leader.useTeamPositionDataName) enemyTeamPositionDataName = leader.teamPositionDataName;
+
+        isPlayerTeamTurn = true;
+        if (leader.thisTeamAlwaysSelectFirst) isPlayerTeamTurn = false;
+        else if (selectFirstTurnRandomlyIfNoTurnForEnemy) isPlayerTeamTurn = randomPercent() > 49;
+        return true;
+    }
+
+    /// <summary>The first leader among the members of the teams of the characters around the player.</summary>
+    turnBasedCombatTeamInfo? findEnemyLeader()
+    {
+        AIAroundManager? around = mainPlayerComponentsManager != null ? mainPlayerComponentsManager!.getAIAroundManager() : null;
+        if (around == null) return null;
+        List<Transform?> characters = around!.getCharactersAround();
+        for (int i = 0; i < characters.Count; i++)
+        {
+            Transform? t = characters[i];
+            if (t == null) continue;
+            turnBasedCombatTeamInfo? info = teamInfoOf(t!.Entity);
+            if (info == null) continue;
+            info!.removeDeadCharactersFromTeam();
+            List<Entity?> members = info.getCharacterTeamList();
+            for (int j = 0; j < members.Count; j++)
+            {
+                turnBasedCombatTeamInfo? memberInfo = teamInfoOf(members[j]);
+                if (memberInfo != null && memberInfo!.isTeamLeaderValue()) return memberInfo;
+            }
+        }
+        return null;
+    }
+
+    static turnBasedCombatTeamInfo? teamInfoOf(Entity? character)
+    {
+        if (character == null) return null;
+        playerComponentsManager? hub = character!.GetComponent<playerComponentsManager>();
+        return hub != null ? hub!.getTurnBasedCombatTeamInfo() : character.GetComponent<turnBasedCombatTeamInfo>();
+    }
+
+    /// <summary>With the menu open: both teams into combat on their position sets; closed: both out.</summary>
+    public void setCharacterTeamsInfo()
+    {
+        if (menuOpened)
+        {
+            setCharactersTeamState(true, playerTeamList, playerTeamPositionDataName, true);
+            setCharactersTeamState(true, enemyTeamList, enemyTeamPositionDataName, false);
+        }
+        else
+        {
+            setCharactersTeamState(false, playerTeamList);
+            setCharactersTeamState(false, enemyTeamList);
+        }
+    }
+
+    void setCharactersTeamState(bool state, List<Entity?> characterList) => setCharactersTeamState(state, characterList, string.Empty, false);
+
+    public void setCharactersTeamState(bool state, List<Entity?> characterList, string teamPositionDataName, bool isPlayerTeam)
+    {
+        turnBasedCombatSystem? m = manager();
+        turnBasedCombatTeamPositionsInfoData? set = state && m != null
+            ? m!.getTurnBasedCombatTeamPositionsInfoData(characterList.Count, teamPositionDataName, isPlayerTeam)
+            : null;
+        if (state && set != null && set!.turnBasedCombatCharacterPositionsInfoList.Count < characterList.Count)
+            Log.Warning($"turn based combat: the position set '{set.Name}' has fewer places than the team's {characterList.Count} members; the rest stay where they are");
+        for (int i = 0; i < characterList.Count; i++)
+        {
+            Entity? member = characterList[i];
+            if (member == null) continue;
+            setSingleCharacterTeamState(state, member!);
+            if (!state || set == null || m == null || i >= set!.turnBasedCombatCharacterPositionsInfoList.Count) continue;
+            turnBasedCombatTeamPositionsInfoData.turnBasedCombatCharacterPositionsInfo place = set.turnBasedCombatCharacterPositionsInfoList[i];
+            Transform stage = m!.Transform;
+            member.Transform.Position = stage.TransformPoint(place.positionValue);
+            member.Transform.Rotation = stage.Rotation * Quat.Euler(place.rotationValue);
+        }
+    }
+
+    /// <summary>One fighter's free-roam parts suspended (into combat) or given back (out of it).</summary>
+    public void setSingleCharacterTeamState(bool state, Entity character)
+    {
+        playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
+        if (hub == null) return;
+        bool isPlayer = character == mainPlayer;
+        playerController? controller = hub!.getPlayerController();
+        if (controller != null) controller!.setTurnBasedCombatActionActiveState(state);
+        playerCamera? camera = hub.getPlayerCamera();
+        if (camera != null) camera!.setTurnBasedCombatActionActiveState(state);
+        playerWeaponsManager? weapons = hub.getPlayerWeaponsManager();
+        if (weapons != null) weapons!.turnBasedCombatActionActive = state;
+        findObjectivesSystem? perception = hub.getFindObjectivesSystem();
+        if (!isPlayer && perception != null) perception!.setTurnBasedCombatActionActiveState(state);
+        if (isPlayer) return;
+        AINavMesh? follower = character.GetComponent<AINavMesh>();
+        if (follower == null) return;
+        if (state)
+        {
+            follower!.pauseAI(true);
+            follower.setTurnBasedCombatActionActiveState(true);
+        }
+        else
+        {
+            follower!.setTurnBasedCombatActionActiveState(false);
+            follower.pauseAI(false);
+        }
+    }
+
+    public void setFreeCombatActiveStateOnAllCharacters(bool state) => freeCombatActive = state;
+}
