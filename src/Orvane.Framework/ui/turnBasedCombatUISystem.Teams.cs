@@ -18,10 +18,27 @@ public partial class turnBasedCombatUISystem
     bool canOpenFight()
     {
         checkCharacterComponents();
-        if (!collectTeams())
+        if (!collectTeams() || !positionSetFits(playerTeamList, playerTeamPositionDataName, true, "the player's team")
+            || !positionSetFits(enemyTeamList, enemyTeamPositionDataName, false, "the enemy team of '" + enemyTurnBasedCombatTeamInfo!.Entity.Name + "'"))
         {
             playerTeamList.Clear();
             enemyTeamList.Clear();
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>False, with a warning, when the team names a position set too short for it and no other set fits.</summary>
+    bool positionSetFits(List<Entity?> team, string setName, bool isPlayerTeam, string teamName)
+    {
+        turnBasedCombatSystem? m = manager();
+        if (m == null || string.IsNullOrEmpty(setName)) return true;
+        if (m!.getTurnBasedCombatTeamPositionsInfoData(team.Count, setName, isPlayerTeam) != null) return true;
+        List<turnBasedCombatTeamPositionsInfoData> sets = m.turnBasedCombatTeamPositionsInfoDataList;
+        for (int i = 0; i < sets.Count; i++)
+        {
+            if (sets[i] == null || sets[i].Name != setName) continue;
+            Log.Warning($"turn based combat: the position set '{setName}' of {teamName} has {sets[i].turnBasedCombatCharacterPositionsInfoList.Count} places for {team.Count} members; the fight is not opened");
             return false;
         }
         return true;
@@ -145,8 +162,6 @@ public partial class turnBasedCombatUISystem
         turnBasedCombatTeamPositionsInfoData? set = state && m != null
             ? m!.getTurnBasedCombatTeamPositionsInfoData(characterList.Count, teamPositionDataName, isPlayerTeam)
             : null;
-        if (state && set != null && set!.turnBasedCombatCharacterPositionsInfoList.Count < characterList.Count)
-            Log.Warning($"turn based combat: the position set '{set.Name}' has fewer places than the team's {characterList.Count} members; the rest stay where they are");
         for (int i = 0; i < characterList.Count; i++)
         {
             Entity? member = characterList[i];

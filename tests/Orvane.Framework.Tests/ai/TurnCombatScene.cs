@@ -70,7 +70,8 @@ internal sealed class TurnCombatScene : IDisposable
         hub.mainFindObjectivesSystem = perception;
         var team = e.AddComponent<turnBasedCombatTeamInfo>();
         hub.mainTurnBasedCombatTeamInfo = team;
-        var f = new Fighter(e, hub, controller, nav, perception, team);
+        var life = e.AddComponent<TestLife>();
+        var f = new Fighter(e, hub, controller, nav, perception, team, life);
         if (spotted != null) f.Spot(spotted);
         return f;
     }
@@ -102,11 +103,19 @@ internal sealed class TurnCombatScene : IDisposable
 }
 
 internal sealed record Fighter(Entity Entity, playerComponentsManager Hub, playerController Controller, AINavMesh Nav,
-    findObjectivesSystem Perception, turnBasedCombatTeamInfo Team)
+    findObjectivesSystem Perception, turnBasedCombatTeamInfo Team, TestLife Life)
 {
     public void Spot(Entity? target)
     {
         Perception.onSpotted = target != null;
         Perception.targetToAttack = target;
     }
+}
+
+/// <summary>A damageable whose death the test decides.</summary>
+public class TestLife : Orvane.Health.healthManagement
+{
+    public bool Dead;
+
+    public override bool checkIfDeadWithHealthManagement() => Dead;
 }
