@@ -245,6 +245,27 @@ public partial class turnBasedCombatSystem : Component, IMainManager<turnBasedCo
         if (locateCombatMenu()) mainTurnBasedCombatUISystem!.setFreeCombatActiveStateOnAllCharacters(state);
     }
 
+    // --- relays from the characters to the menu ---
+
+    bool menuInFight() => turnBasedCombatActive && locateCombatMenu();
+
+    public void setNextTurn()
+    {
+        if (menuInFight()) mainTurnBasedCombatUISystem!.setNextTurn();
+    }
+
+    public void checkTeamsDeadStateAfterCharacterDeath(Transform? character)
+    {
+        if (locateCombatMenu()) mainTurnBasedCombatUISystem!.checkTeamsDeadStateAfterCharacterDeath(character);
+    }
+
+    public void checkCharacterStateAfterResurrect(Transform? character)
+    {
+        if (locateCombatMenu()) mainTurnBasedCombatUISystem!.checkCharacterStateAfterResurrect(character);
+    }
+
+    public void checkPlayerStateOnDeathDuringCombat() { }
+
     // --- effects ---
 
     public void activateEffect(string effectName)

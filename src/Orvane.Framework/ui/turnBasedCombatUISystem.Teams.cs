@@ -103,9 +103,9 @@ public partial class turnBasedCombatUISystem
         }
         if (leader.useTeamPositionDataName) enemyTeamPositionDataName = leader.teamPositionDataName;
 
-        isPlayerTeamTurn = true;
-        if (leader.thisTeamAlwaysSelectFirst) isPlayerTeamTurn = false;
-        else if (selectFirstTurnRandomlyIfNoTurnForEnemy) isPlayerTeamTurn = randomPercent() > 49;
+        currentTurnForPlayerTeam = true;
+        if (leader.thisTeamAlwaysSelectFirst) currentTurnForPlayerTeam = false;
+        else if (selectFirstTurnRandomlyIfNoTurnForEnemy) currentTurnForPlayerTeam = randomPercent() > 49;
         return true;
     }
 
@@ -144,19 +144,17 @@ public partial class turnBasedCombatUISystem
     {
         if (menuOpened)
         {
-            setCharactersTeamState(true, playerTeamList, playerTeamPositionDataName, true);
-            setCharactersTeamState(true, enemyTeamList, enemyTeamPositionDataName, false);
+            setCharactersTeamState(true, playerTeamCharacterList, playerTeamPositionDataName, true);
+            setCharactersTeamState(true, enemyTeamCharacterList, enemyTeamPositionDataName, false);
         }
         else
         {
-            setCharactersTeamState(false, playerTeamList);
-            setCharactersTeamState(false, enemyTeamList);
+            setCharactersTeamState(false, playerTeamCharacterList, string.Empty, true);
+            setCharactersTeamState(false, enemyTeamCharacterList, string.Empty, false);
         }
     }
 
-    void setCharactersTeamState(bool state, List<Entity?> characterList) => setCharactersTeamState(state, characterList, string.Empty, false);
-
-    public void setCharactersTeamState(bool state, List<Entity?> characterList, string teamPositionDataName, bool isPlayerTeam)
+    public void setCharactersTeamState(bool state, List<characterInfo> characterList, string teamPositionDataName, bool isPlayerTeam)
     {
         turnBasedCombatSystem? m = manager();
         turnBasedCombatTeamPositionsInfoData? set = state && m != null
@@ -164,45 +162,98 @@ public partial class turnBasedCombatUISystem
             : null;
         for (int i = 0; i < characterList.Count; i++)
         {
-            Entity? member = characterList[i];
-            if (member == null) continue;
-            setSingleCharacterTeamState(state, member!);
-            if (!state || set == null || m == null || i >= set!.turnBasedCombatCharacterPositionsInfoList.Count) continue;
-            turnBasedCombatTeamPositionsInfoData.turnBasedCombatCharacterPositionsInfo place = set.turnBasedCombatCharacterPositionsInfoList[i];
-            Transform stage = m!.Transform;
-            member.Transform.Position = stage.TransformPoint(place.positionValue);
-            member.Transform.Rotation = stage.Rotation * Quat.Euler(place.rotationValue);
+            characterInfo info = characterList[i];
+            if (info.mainGameObject == null) continue;
+            setSingleCharacterTeamState(state, info, isPlayerTeam, false);
+            if (state && set != null && i < set!.turnBasedCombatCharacterPositionsInfoList.Count) placeOnStage(info, set.turnBasedCombatCharacterPositionsInfoList[i]);
+            addStatBonuses(info, state);
         }
     }
 
-    /// <summary>One fighter's free-roam parts suspended (into combat) or given back (out of it).</summary>
-    public void setSingleCharacterTeamState(bool state, Entity character)
+    void placeOnStage(characterInfo info, turnBasedCombatTeamPositionsInfoData.turnBasedCombatCharacterPositionsInfo place)
     {
+        turnBasedCombatActionsSystem? actions = info.mainTurnBasedCombatActionsSystem;
+        if (actions != null)
+        {
+            actions!.setCurrentCombatPositionAndRotationValues(place.positionValue, place.rotationValue);
+            if (resetCharacterPositionsSmoothlyOnCombatStart) actions.activateCharacterMovement(place.positionValue, place.rotationValue, true);
+            else actions.setCharacterPositionAtonce(place.positionValue, place.rotationValue, true);
+            return;
+        }
+        info.mainTransform!.LocalPosition = place.positionValue;
+        info.mainTransform.LocalRotation = Quat.Euler(place.rotationValue);
+    }
+
+    static void addStatBonuses(characterInfo info, bool state)
+    {
+        turnBasedCombatActionsSystem? actions = info.mainTurnBasedCombatActionsSystem;
+        if (actions == null || !actions!.addAmountToCharacterStatsOnCombat) return;
+        playerComponentsManager? hub = info.mainGameObject!.GetComponent<playerComponentsManager>();
+        Orvane.Progression.playerStatsSystem? stats = hub != null ? hub!.getPlayerStatsSystem() : null;
+        if (stats == null) return;
+        List<turnBasedCombatActionsSystem.simpleStatInfo> bonuses = actions.simpleStatInfoList;
+        for (int i = 0; i < bonuses.Count; i++)
+            stats!.increasePlayerStat(bonuses[i].statName, state ? bonuses[i].statAmountToAdd : -bonuses[i].statAmountToAdd);
+    }
+
+    /// <summary>One fighter's free-roam parts suspended (into combat) or given back (out of it).</summary>
+    public void setSingleCharacterTeamState(bool state, characterInfo info, bool isPlayerTeam, bool characterHasResurrected)
+    {
+        Entity character = info.mainGameObject!;
         playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
         if (hub == null) return;
-        bool isPlayer = character == mainPlayer;
+        bool isPlayer = info.isPlayer;
         playerController? controller = hub!.getPlayerController();
         if (controller != null) controller!.setTurnBasedCombatActionActiveState(state);
         playerCamera? camera = hub.getPlayerCamera();
         if (camera != null) camera!.setTurnBasedCombatActionActiveState(state);
         playerWeaponsManager? weapons = hub.getPlayerWeaponsManager();
         if (weapons != null) weapons!.turnBasedCombatActionActive = state;
-        findObjectivesSystem? perception = hub.getFindObjectivesSystem();
+        findObjectivesSystem? perception = info.mainFindObjectivesSystem;
         if (!isPlayer && perception != null) perception!.setTurnBasedCombatActionActiveState(state);
-        if (isPlayer) return;
-        AINavMesh? follower = character.GetComponent<AINavMesh>();
-        if (follower == null) return;
-        if (state)
+        turnBasedCombatActionsSystem? actions = info.mainTurnBasedCombatActionsSystem;
+        if (actions != null) actions!.setTurnBasedCombatActionActiveState(state);
+
+        AINavMesh? follower = info.mainAINavMesh;
+        if (!isPlayer && follower != null)
         {
-            follower!.pauseAI(true);
-            follower.setTurnBasedCombatActionActiveState(true);
+            if (state)
+            {
+                follower!.pauseAI(true);
+                follower.setTurnBasedCombatActionActiveState(true);
+            }
+            else
+            {
+                follower!.setTurnBasedCombatActionActiveState(false);
+                follower.pauseAI(false);
+            }
         }
-        else
+
+        if (!state && actions != null) actions!.checkEventsForAliveOrDeadAfterCombat(!info.isDead());
+        if (!isPlayer && perception != null) perception!.setAIOnPlayerTeamState(isPlayerTeam);
+
+        turnBasedCombatSystem? m = manager();
+        if (state && m != null)
         {
-            follower!.setTurnBasedCombatActionActiveState(false);
-            follower.pauseAI(false);
+            if (!characterHasResurrected) info.previousCharacterParent = character.Transform.Parent;
+            character.Transform.SetParent(m!.Transform, true);
         }
+        else if (!state && character.Transform.Parent != info.previousCharacterParent) character.Transform.SetParent(info.previousCharacterParent, true);
     }
 
-    public void setFreeCombatActiveStateOnAllCharacters(bool state) => freeCombatActive = state;
+    public bool resetCharacterPositionsSmoothlyOnCombatStart = true;
+
+    /// <summary>Passes the free-combat flag to every fighter's actions system, enemy team first.</summary>
+    public void setFreeCombatActiveStateOnAllCharacters(bool state)
+    {
+        freeCombatActive = state;
+        setFreeCombat(enemyTeamCharacterList, state);
+        setFreeCombat(playerTeamCharacterList, state);
+    }
+
+    static void setFreeCombat(List<characterInfo> team, bool state)
+    {
+        for (int i = 0; i < team.Count; i++)
+            if (team[i].mainTurnBasedCombatActionsSystem != null) team[i].mainTurnBasedCombatActionsSystem!.setFreeCombatActiveState(state);
+    }
 }

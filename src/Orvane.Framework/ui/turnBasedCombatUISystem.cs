@@ -24,7 +24,6 @@ public partial class turnBasedCombatUISystem : ingameMenuPanel
     [NotStored] public bool menuOpened;
     [NotStored] public bool turnCombatActive = true;
     [NotStored] public bool freeCombatActive;
-    [NotStored] public bool isPlayerTeamTurn = true;
     [NotStored] public turnBasedCombatTeamInfo? playerTurnBasedCombatTeamInfo;
     [NotStored] public turnBasedCombatTeamInfo? enemyTurnBasedCombatTeamInfo;
     [NotStored] public string playerTeamPositionDataName = string.Empty;
@@ -91,20 +90,29 @@ public partial class turnBasedCombatUISystem : ingameMenuPanel
         menuOpened = state;
         checkCharacterComponents();
         turnBasedCombatSystem? m = manager();
+        menuCoroutineActive = state;
         if (state)
         {
+            bool playerFirst = currentTurnForPlayerTeam;
+            resetTurnState();
+            currentTurnForPlayerTeam = playerFirst;
+            buildCharacterLists();
             if (m != null)
             {
                 m!.adjustTurnBasedCombatPositionToPlayer();
                 m.updateLastTimeCombatRunActive(-1f);
             }
-            if (turnCombatActive) setCharacterTeamsInfo();
+            if (turnCombatActive)
+            {
+                setCharacterTeamsInfo();
+                setCurrentCharacterInfo();
+            }
         }
         else if (turnCombatActive) setCharacterTeamsInfo();
         else
         {
-            setCharactersTeamState(false, enemyTeamList);
-            setCharactersTeamState(false, playerTeamList);
+            setCharactersTeamState(false, enemyTeamCharacterList, string.Empty, false);
+            setCharactersTeamState(false, playerTeamCharacterList, string.Empty, true);
         }
 
         if (m != null)

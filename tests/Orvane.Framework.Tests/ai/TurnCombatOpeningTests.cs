@@ -72,7 +72,7 @@ public class TurnCombatOpeningTests
 
         s.System.activateTurnBasedCombat();
 
-        Assert.Equal(!enemyFirst, s.Menu.isPlayerTeamTurn);
+        Assert.Equal(!enemyFirst, s.Menu.currentTurnForPlayerTeam);
     }
 
     // A fight with an empty team is not opened, half or whole.
