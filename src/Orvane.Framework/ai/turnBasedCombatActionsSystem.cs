@@ -62,7 +62,8 @@ public class turnBasedCombatActionsSystem : Component
     // The move routine's state, kept in fields so that a step allocates nothing.
     [NotStored] bool moveAdjustCamera;
     [NotStored] float moveProgress, moveTimer, moveDuration;
-    [NotStored] Vector3 moveTargetPosition;
+    [NotStored] Vector3 moveTargetPosition, moveStartPosition, moveCameraStartPosition;
+    [NotStored] Quaternion moveStartRotation = Quaternion.Identity, moveCameraStartRotation = Quaternion.Identity;
     [NotStored] Quaternion moveTargetRotation = Quaternion.Identity;
 
     /// <summary>One stat bonus while in combat.</summary>
@@ -143,6 +144,13 @@ public class turnBasedCombatActionsSystem : Component
         moveTargetPosition = position;
         moveTargetRotation = Quat.Euler(rotation);
         moveAdjustCamera = adjustPlayerCameraTransform;
+        moveStartPosition = root.LocalPosition;
+        moveStartRotation = root.LocalRotation;
+        if (playerCameraTrnsform != null)
+        {
+            moveCameraStartPosition = playerCameraTrnsform!.LocalPosition;
+            moveCameraStartRotation = playerCameraTrnsform.LocalRotation;
+        }
         moveDuration = Vector3.Distance(root.LocalPosition, position) / (movementSpeed > 0f ? movementSpeed : 1f);
         moveProgress = 0f;
         moveTimer = 0f;
@@ -160,13 +168,14 @@ public class turnBasedCombatActionsSystem : Component
         moveProgress += moveDuration > 0f ? dt / moveDuration : 1f;
         float t = Math.Clamp(moveProgress, 0f, 1f);
         Transform r = root;
-        r.LocalPosition = Vector3.Lerp(r.LocalPosition, moveTargetPosition, t);
-        r.LocalRotation = Quat.Lerp(r.LocalRotation, moveTargetRotation, t);
+        // Blended from the start pose: from the current pose a 10 m move would end in under half its duration.
+        r.LocalPosition = Vector3.Lerp(moveStartPosition, moveTargetPosition, t);
+        r.LocalRotation = Quat.Lerp(moveStartRotation, moveTargetRotation, t);
         if (moveAdjustCamera && playerCameraTrnsform != null)
         {
             Transform c = playerCameraTrnsform!;
-            c.LocalPosition = Vector3.Lerp(c.LocalPosition, moveTargetPosition, t);
-            c.LocalRotation = Quat.Lerp(c.LocalRotation, moveTargetRotation, t);
+            c.LocalPosition = Vector3.Lerp(moveCameraStartPosition, moveTargetPosition, t);
+            c.LocalRotation = Quat.Lerp(moveCameraStartRotation, moveTargetRotation, t);
         }
         moveTimer += dt;
         bool arrived = Quat.Angle(r.LocalRotation, moveTargetRotation) < doneAngle && Vector3.Distance(r.LocalPosition, moveTargetPosition) < doneDistance;

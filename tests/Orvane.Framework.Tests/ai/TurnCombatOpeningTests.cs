@@ -113,6 +113,7 @@ public class TurnCombatOpeningTests
         enemies[0].Team.teamPositionDataName = "Pair";
 
         s.System.activateTurnBasedCombat();
+        s.H.StepSeconds(1.5f);
 
         Assert.Equal(opened, s.Menu.combatActive);
         // No set of one place for the player's side: the player keeps its place.

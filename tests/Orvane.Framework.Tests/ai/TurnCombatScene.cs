@@ -21,6 +21,8 @@ internal sealed class TurnCombatScene : IDisposable
     public readonly AIAroundManager Around;
     public readonly friendListManager Friends;
     public readonly turnBasedCombatTeamInfo PlayerTeam;
+    public readonly TestLife PlayerLife;
+    public readonly turnBasedCombatActionsSystem PlayerActions;
     public readonly turnBasedCombatSystem System;
     public readonly turnBasedCombatUISystem Menu;
 
@@ -38,6 +40,9 @@ internal sealed class TurnCombatScene : IDisposable
         PlayerTeam.isTeamLeader = true;
         PlayerTeam.characterTeamList.Add(Player);
         PlayerHub.mainTurnBasedCombatTeamInfo = PlayerTeam;
+        PlayerLife = Player.AddComponent<TestLife>();
+        PlayerActions = Player.AddComponent<turnBasedCombatActionsSystem>();
+        PlayerHub.mainTurnBasedCombatActionsSystem = PlayerActions;
 
         System = H.Create<turnBasedCombatSystem>("Turn Combat System");
         System.mainPlayer = Player;
@@ -71,7 +76,9 @@ internal sealed class TurnCombatScene : IDisposable
         var team = e.AddComponent<turnBasedCombatTeamInfo>();
         hub.mainTurnBasedCombatTeamInfo = team;
         var life = e.AddComponent<TestLife>();
-        var f = new Fighter(e, hub, controller, nav, perception, team, life);
+        var actions = e.AddComponent<turnBasedCombatActionsSystem>();
+        hub.mainTurnBasedCombatActionsSystem = actions;
+        var f = new Fighter(e, hub, controller, nav, perception, team, life, actions);
         if (spotted != null) f.Spot(spotted);
         return f;
     }
@@ -96,14 +103,45 @@ internal sealed class TurnCombatScene : IDisposable
         return team;
     }
 
+    /// <summary>The player's team of the player and AI companions at its side, and an enemy team; the fight opened.</summary>
+    public (List<Fighter> friends, List<Fighter> enemies) Fight(int friends, int enemies)
+    {
+        var mates = new List<Fighter>();
+        for (int i = 0; i < friends; i++)
+        {
+            Fighter f = AI("Friend " + (i + 1), new Vector3(2f + i, 0f, 0f));
+            mates.Add(f);
+            PlayerTeam.addCharacterToTeamList(f.Entity);
+        }
+        var positions = new Vector3[enemies];
+        for (int i = 0; i < enemies; i++) positions[i] = new Vector3(i, 0f, 5f);
+        List<Fighter> foes = EnemyTeam(positions);
+        System.activateTurnBasedCombat();
+        return (mates, foes);
+    }
+
     public void AddFollower(Fighter f) =>
         Friends.friendsList.Add(new friendListManager.friendInfo { Name = f.Entity.Name, friendTransform = f.Entity.Transform });
+
+    /// <summary>The names of the acting fighters over the given number of turns, each ended at once.</summary>
+    public List<string> Turns(int count)
+    {
+        var names = new List<string>();
+        for (int i = 0; i < count; i++)
+        {
+            names.Add(Menu.currentCharacterInfo!.mainGameObject!.Name);
+            Menu.setNextTurn();
+            H.StepUntil(() => !Menu.checkIfAllCharactersPositionAdjustedToShowActionsButtonPanel);
+        }
+        return names;
+    }
 
     public void Dispose() => H.Dispose();
 }
 
 internal sealed record Fighter(Entity Entity, playerComponentsManager Hub, playerController Controller, AINavMesh Nav,
-    findObjectivesSystem Perception, turnBasedCombatTeamInfo Team, TestLife Life)
+    findObjectivesSystem Perception, turnBasedCombatTeamInfo Team, TestLife Life,
+    turnBasedCombatActionsSystem Actions)
 {
     public void Spot(Entity? target)
     {
