@@ -49,6 +49,9 @@ public partial class turnBasedCombatUISystem
         public findObjectivesSystem? mainFindObjectivesSystem;
         public AINavMesh? mainAINavMesh;
         public Transform? previousCharacterParent;
+        public System.Numerics.Vector3 originalPosition;
+        public System.Numerics.Quaternion originalRotation = System.Numerics.Quaternion.Identity;
+        public bool returnToOriginalPlace;
 
         public bool isDead() => mainGameObject == null || applyDamage.checkIfDead(mainGameObject);
     }
@@ -67,6 +70,8 @@ public partial class turnBasedCombatUISystem
             mainFindObjectivesSystem = perception,
             mainAINavMesh = perception != null && perception!.AINavMeshManager != null ? perception.AINavMeshManager : member.GetComponent<AINavMesh>(),
             previousCharacterParent = member.Transform.Parent,
+            originalPosition = member.Transform.Position,
+            originalRotation = member.Transform.Rotation,
         };
     }
 
