@@ -112,3 +112,25 @@ public class TurnCombatStartTests
         Assert.Equal(-1f, s.Around.getMinDistanceToPlayer(null, true));
     }
 }
+
+public class TurnCombatStartSteadyStateTests
+{
+    [Fact]
+    public void The_armed_start_check_with_ten_AI_around_allocates_nothing_per_step()
+    {
+        using var s = new TurnCombatScene();
+        for (int i = 0; i < 2; i++) s.AddFollower(s.AI("Follower " + i, new Vector3(i, 0f, -2f)));
+        for (int i = 0; i < 10; i++) s.Around.addCharacterAround(s.AI("AI " + i, new Vector3(i, 0f, 40f), s.Player).Entity.Transform);
+        s.H.StepSeconds(3f);
+        Assert.True(s.System.checkingMinWaitTimeToActiveCombatOnSpotted);
+
+        s.H.Step(60);
+        long bytes = Orvane.Engine.Testing.Allocations.During(() =>
+        {
+            for (int i = 0; i < 1000; i++) s.System.checkStartCombatStep();
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.False(s.System.turnBasedCombatActive);
+    }
+}
