@@ -203,6 +203,11 @@ public class turnBasedCombatActionsSystem : Component
     public void setNextTurn() { if (canRelay()) mainTurnBasedCombatSystem!.setNextTurn(); }
     public void checkTeamsDeadStateAfterCharacterDeath() { if (canRelay()) mainTurnBasedCombatSystem!.checkTeamsDeadStateAfterCharacterDeath(root); }
     public void checkCharacterStateAfterResurrect() { if (canRelay()) mainTurnBasedCombatSystem!.checkCharacterStateAfterResurrect(root); }
+    public void setCurrentCommandNameUsed(string commandName) { if (canRelay()) mainTurnBasedCombatSystem!.setCurrentCommandNameUsed(commandName); }
+    public void inputConfirmCommand() { if (canRelay()) mainTurnBasedCombatSystem!.inputConfirmCommand(); }
+    public void inputCancelCommand() { if (canRelay()) mainTurnBasedCombatSystem!.inputCancelCommand(); }
+    public void inputSelectNextTarget() { if (canRelay()) mainTurnBasedCombatSystem!.inputSelectNextTarget(); }
+    public void inputSelectPreviousTarget() { if (canRelay()) mainTurnBasedCombatSystem!.inputSelectPreviousTarget(); }
     public void checkPlayerStateOnDeathDuringCombat() { if (canRelay()) mainTurnBasedCombatSystem!.checkPlayerStateOnDeathDuringCombat(); }
 
 }

@@ -266,6 +266,33 @@ public partial class turnBasedCombatSystem : Component, IMainManager<turnBasedCo
 
     public void checkPlayerStateOnDeathDuringCombat() { }
 
+    public void setCurrentCommandNameUsed(string commandName)
+    {
+        if (menuInFight()) mainTurnBasedCombatUISystem!.setCurrentCommandNameUsed(commandName);
+    }
+
+    bool playerTeamChoosing() => menuInFight() && mainTurnBasedCombatUISystem!.menuOpened && mainTurnBasedCombatUISystem.currentTurnForPlayerTeam;
+
+    public void inputConfirmCommand()
+    {
+        if (playerTeamChoosing()) mainTurnBasedCombatUISystem!.confirmCurrentCommand();
+    }
+
+    public void inputCancelCommand()
+    {
+        if (playerTeamChoosing()) mainTurnBasedCombatUISystem!.cancelCurrentCommand();
+    }
+
+    public void inputSelectNextTarget()
+    {
+        if (playerTeamChoosing()) mainTurnBasedCombatUISystem!.selectNextOrPreviousCharacterTarget(false);
+    }
+
+    public void inputSelectPreviousTarget()
+    {
+        if (playerTeamChoosing()) mainTurnBasedCombatUISystem!.selectNextOrPreviousCharacterTarget(false);
+    }
+
     // --- effects ---
 
     public void activateEffect(string effectName)

@@ -96,6 +96,9 @@ public partial class turnBasedCombatUISystem
         currentCharacterTargetInfo = null;
         currentCharacterTargetInfoIndex = -1;
         lastTimeResult = -1f;
+        stopCommandTimers();
+        currentCommandInfo = null;
+        selectingTargetForCommandActive = false;
         lastTimeCombatActived = Time.TimeSinceStart;
         if (exitCombatAfterResultPanel != null) exitCombatAfterResultPanel!.SetActive(false);
     }
@@ -124,6 +127,7 @@ public partial class turnBasedCombatUISystem
             }
             return;
         }
+        commandTimersStep();
         if (checkIfAllCharactersPositionAdjustedToShowActionsButtonPanel)
         {
             if (!allCharactersPositionAdjusted()) return;
@@ -164,6 +168,7 @@ public partial class turnBasedCombatUISystem
             resetCombatPosition(currentCharacterInfo);
             resetCombatPosition(currentCharacterTargetInfo);
         }
+        stopCommandTimers();
         checkIfAllCharactersPositionAdjustedToShowActionsButtonPanel = true;
     }
 
