@@ -116,7 +116,8 @@ internal sealed class TurnCombatScene : IDisposable
         var positions = new Vector3[enemies];
         for (int i = 0; i < enemies; i++) positions[i] = new Vector3(i, 0f, 5f);
         List<Fighter> foes = EnemyTeam(positions);
-        System.activateTurnBasedCombat();
+        // Opened by the start check, which disarms it: an armed check would open the fight again.
+        if (!H.StepUntil(() => Menu.combatActive, 200)) System.activateTurnBasedCombat();
         return (mates, foes);
     }
 
