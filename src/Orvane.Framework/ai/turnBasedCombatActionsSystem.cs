@@ -34,6 +34,7 @@ public class turnBasedCombatActionsSystem : Component
     public bool selectTargetByCharacterPriority;
     public characterToReceiveOrders? mainCharacterToReceiveOrders;
     public turnBasedCombatSystem? mainTurnBasedCombatSystem;
+    public AITurnBasedCombatSystemBrain? mainAITurnBasedCombatSystemBrain;
 
     public bool useEventOnCombatActive;
     public EventList eventOnCombatActive = new();
@@ -182,6 +183,18 @@ public class turnBasedCombatActionsSystem : Component
         if (arrived || moveTimer > moveDuration + settleTime) adjustingCharacterPositionInProcess = false;
     }
 
+    // --- orders ---
+
+    public void activateOrder(string orderName)
+    {
+        if (mainCharacterToReceiveOrders != null) mainCharacterToReceiveOrders!.activateOrder(orderName);
+    }
+
+    public void activateOrderToAIBrain(string orderName)
+    {
+        if (mainAITurnBasedCombatSystemBrain != null) mainAITurnBasedCombatSystemBrain!.activateAttackByName(orderName);
+    }
+
     // --- events ---
 
     public void checkEventsForAliveOrDeadAfterCombat(bool state)
@@ -208,6 +221,11 @@ public class turnBasedCombatActionsSystem : Component
     public void inputCancelCommand() { if (canRelay()) mainTurnBasedCombatSystem!.inputCancelCommand(); }
     public void inputSelectNextTarget() { if (canRelay()) mainTurnBasedCombatSystem!.inputSelectNextTarget(); }
     public void inputSelectPreviousTarget() { if (canRelay()) mainTurnBasedCombatSystem!.inputSelectPreviousTarget(); }
+
+    public void inputToggleCombatMode()
+    {
+        if ((turnBasedCombatActionActive || freeCombatActive) && mainTurnBasedCombatSystem != null) mainTurnBasedCombatSystem!.inputToggleCombatMode();
+    }
     public void checkPlayerStateOnDeathDuringCombat() { if (canRelay()) mainTurnBasedCombatSystem!.checkPlayerStateOnDeathDuringCombat(); }
 
 }

@@ -266,6 +266,11 @@ public partial class turnBasedCombatSystem : Component, IMainManager<turnBasedCo
 
     public void checkPlayerStateOnDeathDuringCombat() { }
 
+    public void inputToggleCombatMode()
+    {
+        if ((turnBasedCombatActive || freeCombatActive) && locateCombatMenu()) mainTurnBasedCombatUISystem!.inputToggleCombatMode();
+    }
+
     public void setCurrentCommandNameUsed(string commandName)
     {
         if (menuInFight()) mainTurnBasedCombatUISystem!.setCurrentCommandNameUsed(commandName);

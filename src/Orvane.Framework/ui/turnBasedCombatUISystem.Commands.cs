@@ -162,7 +162,13 @@ public partial class turnBasedCombatUISystem
         if (command == null) return;
         checkResetCharacterPositionActive = command.checkResetCharacterPositionAfterCommand;
         startPlay(command.commandDuration);
-        // Orders and the AI follower's named attacks come with the companions and the turn-based brain.
+        characterInfo? acting = currentCharacterInfo;
+        turnBasedCombatActionsSystem? actions = acting != null ? acting.mainTurnBasedCombatActionsSystem : null;
+        if (command.checkCharacterToReceiveOrdersComponent && actions != null)
+        {
+            if (acting!.isPlayer) actions!.activateOrder(command.commandName);
+            else actions!.activateOrderToAIBrain(command.commandName);
+        }
     }
 
     void startPlay(float duration)

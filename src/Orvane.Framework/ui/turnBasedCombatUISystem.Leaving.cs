@@ -132,6 +132,59 @@ public partial class turnBasedCombatUISystem
         eventOnRunFromCombat.Invoke();
     }
 
+    public bool toggleTurnAndFreeCombatInputEnabled = true;
+    public float minDistanceToResumeTurnCombat = 30f;
+
+    /// <summary>From turns to free (real-time) combat and back; back ends the fight when the enemies are far.</summary>
+    public void inputToggleCombatMode()
+    {
+        if (!toggleTurnAndFreeCombatInputEnabled || !currentTurnForPlayerTeam) return;
+        trace("toogling turn and free combat");
+        if (menuOpened && turnCombatActive)
+        {
+            if (!allCharactersPositionAdjusted()) return;
+            trace("resuming free combat mode");
+            openOrCloseMenuPanelToKeepCombatActive(false);
+        }
+        else if (!menuOpened && freeCombatActive)
+        {
+            trace("checking to resuming turn combat mode");
+            openOrCloseMenuPanelToKeepCombatActive(true);
+        }
+    }
+
+    public void openOrCloseMenuPanelToKeepCombatActive(bool state)
+    {
+        turnBasedCombatSystem? m = manager();
+        if (!state)
+        {
+            if (m != null) m!.setFreeCombatActiveState(true);
+            else setFreeCombatActiveStateOnAllCharacters(true);
+            turnCombatActive = false;
+            openOrCloseMenuPanel(false);
+            return;
+        }
+        float nearest = float.PositiveInfinity;
+        Vector3 at = mainPlayer != null ? mainPlayer!.Transform.Position : Vector3.Zero;
+        for (int i = 0; i < enemyTeamCharacterList.Count; i++)
+        {
+            Transform? t = enemyTeamCharacterList[i].mainTransform;
+            if (t != null) nearest = MathF.Min(nearest, Vector3.Distance(at, t!.Position));
+        }
+        turnCombatActive = true;
+        if (m != null) m!.setFreeCombatActiveState(false);
+        else setFreeCombatActiveStateOnAllCharacters(false);
+        if (nearest > minDistanceToResumeTurnCombat)
+        {
+            trace("too far from enemy team, stopping turn combat directly");
+            if (m != null) m!.clearCharactersAround();
+            openOrCloseMenuPanel(false);
+            return;
+        }
+        trace("resuming turn combat mode");
+        openOrCloseMenuPanel(true);
+    }
+
     static void forgetTargets(characterInfo info)
     {
         findObjectivesSystem? p = info.mainFindObjectivesSystem;

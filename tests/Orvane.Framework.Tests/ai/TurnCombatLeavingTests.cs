@@ -104,3 +104,31 @@ public class TurnCombatLeavingTests
         Assert.True(s.Menu.combatActive);
     }
 }
+
+public class TurnCombatFreeCombatTests
+{
+    // Distance of the nearest enemy when returning: whether the turns resume.
+    [Theory]
+    [InlineData(29f, true)]
+    [InlineData(31f, false)]
+    public void Returning_from_free_combat_resumes_turns_near_the_enemy_and_ends_the_fight_when_far(float distance, bool resumed)
+    {
+        using var s = new TurnCombatScene();
+        var (_, enemies) = s.Fight(0, 1);
+        s.H.StepSeconds(0.5f);
+
+        s.System.inputToggleCombatMode();
+        Assert.True(s.System.freeCombatActive);
+        Assert.False(s.Menu.combatActive);
+        Assert.False(s.PlayerController.turnBasedCombatActionActive);
+        Assert.True(enemies[0].Actions.freeCombatActive);
+
+        enemies[0].Entity.Transform.Position = new Vector3(0f, 0f, distance);
+        s.PlayerActions.inputToggleCombatMode();
+
+        Assert.False(s.System.freeCombatActive);
+        Assert.Equal(resumed, s.Menu.combatActive);
+        Assert.Equal(resumed, s.PlayerController.turnBasedCombatActionActive);
+        Assert.Equal(resumed ? 1 : 0, s.Around.getCharactersAround().Count);
+    }
+}
