@@ -304,6 +304,7 @@ public class AITurnBasedCombatSystemBrain : Component
         if (!ignoreUseStatToUseAction && attack.useStatToUseAction && mainPlayerStatsSystem != null)
         {
             mainPlayerStatsSystem!.usePlayerStat(attack.statNameToUseAction, Math.Max(attack.statAmountToUseAction, 0f));
+            if (mainTurnBasedCombatActionsSystem != null) mainTurnBasedCombatActionsSystem!.updateAllCharacterStatsUIValue();
         }
         currentCommandName = attack.Name;
         if (mainTurnBasedCombatActionsSystem != null) mainTurnBasedCombatActionsSystem!.setCurrentCommandNameUsed(currentCommandName);

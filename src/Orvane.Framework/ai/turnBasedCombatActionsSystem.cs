@@ -212,6 +212,14 @@ public class turnBasedCombatActionsSystem : Component
 
     bool canRelay() => turnBasedCombatActionActive && mainTurnBasedCombatSystem != null;
 
+    public void checkTurnBasedCombatOnDamageReceived()
+    {
+        if (!canRelay()) return;
+        mainTurnBasedCombatSystem!.updateAllCharacterStatsUIValue();
+        mainTurnBasedCombatSystem.activateEffect(string.Empty);
+    }
+
+    public void updateAllCharacterStatsUIValue() { if (canRelay()) mainTurnBasedCombatSystem!.updateAllCharacterStatsUIValue(); }
     public void activateEffect(string effectName) { if (canRelay()) mainTurnBasedCombatSystem!.activateEffect(effectName); }
     public void setNextTurn() { if (canRelay()) mainTurnBasedCombatSystem!.setNextTurn(); }
     public void checkTeamsDeadStateAfterCharacterDeath() { if (canRelay()) mainTurnBasedCombatSystem!.checkTeamsDeadStateAfterCharacterDeath(root); }

@@ -266,6 +266,11 @@ public partial class turnBasedCombatSystem : Component, IMainManager<turnBasedCo
 
     public void checkPlayerStateOnDeathDuringCombat() { }
 
+    public void updateAllCharacterStatsUIValue()
+    {
+        if (menuInFight()) mainTurnBasedCombatUISystem!.updateAllCharacterStatsUIValue();
+    }
+
     public void inputToggleCombatMode()
     {
         if ((turnBasedCombatActive || freeCombatActive) && locateCombatMenu()) mainTurnBasedCombatUISystem!.inputToggleCombatMode();

@@ -87,6 +87,7 @@ public partial class turnBasedCombatUISystem
                 return;
             }
             if (cost > 0f) stats!.usePlayerStat(found.statNameToUseAction, cost);
+            updateAllCharacterStatsUIValue();
         }
         if (found.useEventsOnSelectCommand) found.eventOnSelectCommand.Invoke();
 
@@ -234,6 +235,7 @@ public partial class turnBasedCombatUISystem
             setCurrentCommandNameUsed(fillItemName(unableToUseObjectMessageContent, item));
             return;
         }
+        updateAllCharacterStatsUIValue();
         setCurrentCommandNameUsed(fillItemName(useInventoryItemMessageContent, item));
         if (setNextTurnOnInventoryItemUsed)
         {

@@ -97,6 +97,7 @@ public partial class turnBasedCombatUISystem : ingameMenuPanel
             resetTurnState();
             currentTurnForPlayerTeam = playerFirst;
             buildCharacterLists();
+            buildStatBars();
             if (m != null)
             {
                 m!.adjustTurnBasedCombatPositionToPlayer();
