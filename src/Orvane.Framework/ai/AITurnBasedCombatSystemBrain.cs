@@ -17,6 +17,8 @@ public class AITurnBasedCombatSystemBrain : Component
     public const float maxAttackTime = 10f;
 
     public bool systemEnabled = true;
+    public bool checkDistanceToTargetEnabled;
+    public float currentMinDistanceToAttack = 7f;
     public bool attackEnabled;
     public float minWaitToActivateAttack = 0.5f;
     public bool useProbabilityToUseAttack;
@@ -50,6 +52,8 @@ public class AITurnBasedCombatSystemBrain : Component
     [NotStored] public bool canUseAttackActive;
     [NotStored] public bool waitToActivateAttackActive;
     [NotStored] public bool AIPaused;
+    [NotStored] public bool insideMinDistanceToAttack;
+    [NotStored] public float currentPathDistanceToTarget;
     [NotStored] public float lastTimeAttackActivated;
     [NotStored] public float currentPauseAttackStateDuration, lastTimeAttackPauseWithDuration;
     [NotStored] public bool attackStatePaused;
@@ -120,8 +124,12 @@ public class AITurnBasedCombatSystemBrain : Component
     public void updateBehavior()
     {
         if (!systemActive || AIPaused) return;
+        if (mainFindObjectivesSystem != null) currentPathDistanceToTarget = mainFindObjectivesSystem!.currentPathDistanceToTarget;
         checkAttackState();
     }
+
+    public void updateInsideMinDistance(bool state) => insideMinDistanceToAttack = state;
+    public void setNewMinDistanceToAttack(float newDistance) => currentMinDistanceToAttack = newDistance;
 
     public void updateAIAttackState(bool state) => canUseAttackActive = state;
     public void setWaitToActivateAttackActiveState(bool state) => waitToActivateAttackActive = state;
@@ -156,6 +164,7 @@ public class AITurnBasedCombatSystemBrain : Component
     public void checkAttackState()
     {
         if (!attackEnabled) return;
+        if (checkDistanceToTargetEnabled && !(mainFindObjectivesSystem != null && mainFindObjectivesSystem!.insideMinDistanceToAttack)) return;
         float now = Time.TimeSinceStart;
         if (attackStatePaused)
         {
@@ -181,6 +190,7 @@ public class AITurnBasedCombatSystemBrain : Component
         }
 
         if (now < lastTimeAttackActivated + minWaitToActivateAttack) return;
+        if (checkDistanceToTargetEnabled && currentPathDistanceToTarget > currentMinDistanceToAttack) return;
         if (mainFindObjectivesSystem != null && mainFindObjectivesSystem!.isAIBehaviorAttackInProcess())
         {
             trace("attack in process in current main behavior, cancelling action");

@@ -208,4 +208,25 @@ public class TurnCombatBrainTests
         Assert.Equal(new[] { "Punch", "Punch" }, used);
         Assert.Equal("Player", s.Menu.currentCharacterInfo!.mainGameObject!.Name);
     }
+
+    // Path distance to the target, whether the perception reports it in reach: whether the brain attacks (reach 7 m).
+    [Theory]
+    [InlineData(5f, true, true)]
+    [InlineData(8f, true, false)]
+    [InlineData(5f, false, false)]
+    public void With_the_distance_check_the_brain_attacks_only_within_reach(float pathDistance, bool inside, bool attacks)
+    {
+        using var s = new TurnCombatScene();
+        var (_, enemies) = s.Fight(0, 1);
+        List<string> used = Used(s);
+        var brain = Brain(s, enemies[0], new[] { "Punch" });
+        brain.checkDistanceToTargetEnabled = true;
+        enemies[0].Perception.currentPathDistanceToTarget = pathDistance;
+        enemies[0].Perception.insideMinDistanceToAttack = inside;
+        brain.setIsCurrentCharacterTurn(true);
+
+        brain.updateBehavior();
+
+        Assert.Equal(attacks, used.Count == 1);
+    }
 }
