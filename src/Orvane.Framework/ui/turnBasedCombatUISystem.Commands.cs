@@ -146,6 +146,7 @@ public partial class turnBasedCombatUISystem
         selectingTargetForCommandActive = false;
         if (command.confirmationPanel != null) command.confirmationPanel!.SetActive(false);
         characterInfo? acting = currentCharacterInfo;
+        if (currentTurnForPlayerTeam && acting != null && acting.isPlayer) lookAtTarget(acting, currentCharacterTargetInfo);
         if (currentTurnForPlayerTeam && acting != null && !acting.isPlayer && acting.mainFindObjectivesSystem != null && currentCharacterTargetInfo != null)
             acting.mainFindObjectivesSystem!.setCurrentCharacterTurnTarget(currentCharacterTargetInfo.mainGameObject);
 

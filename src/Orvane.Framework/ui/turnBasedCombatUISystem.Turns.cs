@@ -341,12 +341,24 @@ public partial class turnBasedCombatUISystem
         }
 
         characterInfo acting = currentCharacterInfo;
+        if (acting.isPlayer) lookAtTarget(acting, currentCharacterTargetInfo);
         if (!acting.isPlayer && acting.mainFindObjectivesSystem != null)
         {
             if (currentCharacterTargetInfo != null) acting.mainFindObjectivesSystem!.setCurrentCharacterTurnTarget(currentCharacterTargetInfo.mainGameObject);
             acting.mainFindObjectivesSystem!.setIsCurrentCharacterTurn(true);
         }
         if (acting.mainTurnBasedCombatActionsSystem != null) acting.mainTurnBasedCombatActionsSystem!.checkEventOnCurrentCharacterTurn();
+    }
+
+    /// <summary>The player's camera takes the target's place to shoot, else its transform, as its look-at target.</summary>
+    static void lookAtTarget(characterInfo player, characterInfo? target)
+    {
+        if (target == null || target.mainGameObject == null || player.mainGameObject == null) return;
+        playerComponentsManager? hub = player.mainGameObject!.GetComponent<playerComponentsManager>();
+        Orvane.Cameras.playerCamera? camera = hub != null ? hub!.getPlayerCamera() : null;
+        if (camera == null) return;
+        Transform? place = applyDamage.getPlaceToShoot(target.mainGameObject);
+        camera!.setTemporalObjectToLookAtTarget(place != null ? place : target.mainTransform);
     }
 
     /// <summary>

@@ -160,3 +160,18 @@ public class TurnCombatTurnTests
         Assert.True(Vector3.Distance(new Vector3(0f, 0f, 10f), f.Entity.Transform.Position) < 0.05f);
     }
 }
+
+public class TurnCombatLookAtTests
+{
+    [Fact]
+    public void The_acting_player_looks_at_its_target()
+    {
+        using var s = new TurnCombatScene();
+        Entity rig = s.H.Create("Player Camera");
+        var camera = rig.AddComponent<Orvane.Cameras.playerCamera>();
+        s.PlayerHub.mainPlayerCamera = camera;
+        var (_, enemies) = s.Fight(0, 2);
+
+        Assert.Equal(enemies[0].Entity.Transform, camera.temporalObjectToLookAtTarget);
+    }
+}
