@@ -53,6 +53,9 @@ public partial class turnBasedCombatUISystem
             addNewTurnBasedCombatChararcterUIInfo(playerTeamCharacterList[i].mainGameObject, playerTeamStatsUIPrefab, nameOf(playerTeamCharacterList[i]), id, playerTeamHealthSliderParent, playerTeamCharacterList[i]);
         for (int i = 0; i < enemyTeamCharacterList.Count; i++, id++)
             addNewTurnBasedCombatChararcterUIInfo(enemyTeamCharacterList[i].mainGameObject, enemyTeamStatsUIPrefab, nameOf(enemyTeamCharacterList[i]), id, eneyTeamHealthSliderParent, enemyTeamCharacterList[i]);
+        fullCharacterOnCombatList.Clear();
+        for (int i = 0; i < turnBasedCombatChararcterUIInfoList.Count; i++)
+            if (turnBasedCombatChararcterUIInfoList[i].characterUIOwner != null) fullCharacterOnCombatList.Add(turnBasedCombatChararcterUIInfoList[i].characterUIOwner!);
     }
 
     static string nameOf(characterInfo info) => info.mainGameObject != null ? info.mainGameObject!.Name : string.Empty;

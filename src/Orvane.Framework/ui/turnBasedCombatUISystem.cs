@@ -17,6 +17,7 @@ public partial class turnBasedCombatUISystem : ingameMenuPanel
     public const string enemyLeaderNotFoundWarning = "ENEMY TEAM INFO COMPONENT NOT LOCATED ON ANY OF THE CHARACTERS AROUND";
 
     public bool selectFirstTurnRandomlyIfNoTurnForEnemy;
+    public bool pauseRestOfAIOnSceneDuringCombat;
     public turnBasedCombatSystem? mainTurnBasedCombatSystem;
     public Entity? mainPlayer;
 
@@ -32,6 +33,8 @@ public partial class turnBasedCombatUISystem : ingameMenuPanel
     [NotStored] public List<Entity?> enemyTeamList = new();
     [NotStored] public playerComponentsManager? mainPlayerComponentsManager;
     [NotStored] public bool componentsAssigned;
+    /// <summary>The owners of every stat bar entry: exempt from the scene-wide pause (entries persist between fights).</summary>
+    [NotStored] public List<Entity> fullCharacterOnCombatList = new();
 
     /// <summary>The first-turn roll, 0 to 99; a test may fix it.</summary>
     [NotStored] public Func<int> randomPercent = () => Random.Shared.Next(0, 100);
@@ -123,5 +126,7 @@ public partial class turnBasedCombatUISystem : ingameMenuPanel
             m!.setMinTeamAmountToCheck(Math.Max(playerTeamList.Count, enemyTeamList.Count));
             m.setTurnBasedCombatActiveState(state);
         }
+
+        if (pauseRestOfAIOnSceneDuringCombat) ORV_Utils.pauseOrResumeAIOnSceneWithExceptionList(state, 0, fullCharacterOnCombatList);
     }
 }

@@ -36,3 +36,25 @@ public class TurnCombatStatBarTests
         Assert.Equal(2, s.Menu.turnBasedCombatChararcterUIInfoList.Count);
     }
 }
+
+public class TurnCombatScenePauseTests
+{
+    [Fact]
+    public void The_rest_of_the_scene_AI_is_paused_during_the_fight_and_resumed_after_it()
+    {
+        using var s = new TurnCombatScene();
+        Entity template = s.H.Create("Bar Template");
+        template.AddComponent<turnBasedCombatChararcterUIInfoObject>();
+        s.Menu.playerTeamStatsUIPrefab = template;
+        s.Menu.enemyTeamStatsUIPrefab = template;
+        s.Menu.pauseRestOfAIOnSceneDuringCombat = true;
+        Fighter bystander = s.AI("Bystander", new System.Numerics.Vector3(60f, 0f, 0f));
+
+        var (_, enemies) = s.Fight(0, 1);
+        Assert.True(bystander.Controller.overrideAnimationSpeedActive);
+        Assert.False(enemies[0].Controller.overrideAnimationSpeedActive);
+
+        s.System.deactivateTurnBasedCombat();
+        Assert.False(bystander.Controller.overrideAnimationSpeedActive);
+    }
+}
