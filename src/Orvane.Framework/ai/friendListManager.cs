@@ -22,6 +22,18 @@ public class friendListManager : Component
         public Transform? friendTransform;
     }
 
+    /// <summary>Appends the companions' entities in list order, skipping those whose transform is gone.</summary>
+    public void getAllFriendList(List<Entity?> result)
+    {
+        for (int i = 0; i < friendsList.Count; i++)
+        {
+            Transform? t = friendsList[i].friendTransform;
+            if (t != null) result.Add(t!.Entity);
+        }
+    }
+
+    public bool anyFriendOnList() => friendsList.Count > 0;
+
     // The menu lines of the friends come with the friend menu.
     public void removeAllFriends() => friendsList.Clear();
 

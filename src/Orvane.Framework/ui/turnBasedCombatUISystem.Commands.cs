@@ -1,0 +1,257 @@
+using Orvane.AI;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Progression;
+
+namespace Orvane.UI;
+
+public partial class turnBasedCombatUISystem
+{
+    public List<commandCategoryInfo> commandCategoryInfoList = new();
+    public bool setNextTurnOnInventoryItemUsed;
+    public string useInventoryItemMessageContent = "-ITEM- used";
+    public string itemNameField = "-ITEM-";
+    public float useInventoryItemCommandDuration = 3f;
+    public string unableToUseObjectMessageContent = "-ITEM- can't be used right now";
+    public bool useEventOnCommandUsed;
+    public EventList<string> eventOnCommandUsed = new();
+    public bool useEventOnNotEnoughStatOnCommnad;
+    public EventList<string> eventOnNotEnoughStatOnCommnad = new();
+
+    [NotStored] public commandInfo? currentCommandInfo;
+    [NotStored] public bool selectingTargetForCommandActive;
+    [NotStored] public bool delayToActivateCommandActive;
+    [NotStored] public bool playingCommandActive;
+    [NotStored] public string currentInventoryObjectNameSelected = string.Empty;
+    [NotStored] public bool inventoryItemSelected;
+    [NotStored] float delayEndTime = -1f;
+    [NotStored] float playEndTime = -1f;
+
+    /// <summary>A category of commands.</summary>
+    public class commandCategoryInfo
+    {
+        public string Name = string.Empty;
+        public List<commandInfo> commandInfoList = new();
+    }
+
+    /// <summary>One command of the menu.</summary>
+    public class commandInfo
+    {
+        public string Name = string.Empty;
+        public bool isCommandEnabled = true;
+        public bool selectTargetForCommand;
+        public string commandName = string.Empty;
+        public bool checkCharacterToReceiveOrdersComponent;
+        public bool checkResetCharacterPositionAfterCommand;
+        public float commandDuration;
+        public bool useDelayToActivateCommand;
+        public float delayToActivateCommand;
+        public Entity? commandButton;
+        public bool showConfirmationPanel;
+        public Entity? confirmationPanel;
+        public bool useStatToUseAction;
+        public string statNameToUseAction = string.Empty;
+        public float statAmountToUseAction;
+        public string messageOnNotEnoughStat = string.Empty;
+        public bool showCommandInfoOnHover;
+        public string commandInfoOnHover = string.Empty;
+        public bool useEventsOnSelectCommand;
+        public EventList eventOnSelectCommand = new();
+    }
+
+    // --- selecting a command ---
+
+    public void checkButtonPressed(Entity? buttonObject)
+    {
+        if (buttonObject == null || delayToActivateCommandActive || playingCommandActive) return;
+        commandInfo? found = null;
+        for (int c = 0; c < commandCategoryInfoList.Count; c++)
+        {
+            List<commandInfo> commands = commandCategoryInfoList[c].commandInfoList;
+            for (int i = 0; i < commands.Count; i++) if (commands[i].commandButton == buttonObject) found = commands[i];
+        }
+        if (found == null) return;
+        currentCommandInfo = found;
+        if (!found.isCommandEnabled) return;
+        selectingTargetForCommandActive = false;
+
+        if (found.useStatToUseAction)
+        {
+            playerStatsSystem? stats = statsOf(currentCharacterInfo);
+            float value = stats != null ? stats!.getStatValue(found.statNameToUseAction) : -1f;
+            // A negative cost would pay the acting member: it counts as free.
+            float cost = Math.Max(found.statAmountToUseAction, 0f);
+            if (value < cost)
+            {
+                if (useEventOnNotEnoughStatOnCommnad) eventOnNotEnoughStatOnCommnad.Invoke(found.messageOnNotEnoughStat);
+                return;
+            }
+            if (cost > 0f) stats!.usePlayerStat(found.statNameToUseAction, cost);
+            updateAllCharacterStatsUIValue();
+        }
+        if (found.useEventsOnSelectCommand) found.eventOnSelectCommand.Invoke();
+
+        if (found.showConfirmationPanel && found.confirmationPanel != null)
+        {
+            found.confirmationPanel!.SetActive(true);
+            if (found.selectTargetForCommand) selectingTargetForCommandActive = true;
+        }
+        else if (found.selectTargetForCommand) selectingTargetForCommandActive = true;
+        else confirmCurrentCommand();
+    }
+
+    static playerStatsSystem? statsOf(characterInfo? info)
+    {
+        if (info == null || info.mainGameObject == null) return null;
+        playerComponentsManager? hub = info.mainGameObject!.GetComponent<playerComponentsManager>();
+        return hub != null ? hub!.getPlayerStatsSystem() : null;
+    }
+
+    /// <summary>The next living enemy after the current target, wrapping; the first candidate when none lives.</summary>
+    public void selectNextOrPreviousCharacterTarget(bool state)
+    {
+        if (!selectingTargetForCommandActive || !currentTurnForPlayerTeam) return;
+        List<characterInfo> enemies = enemyTeamCharacterList;
+        if (enemies.Count == 0) return;
+        int start = currentCharacterTargetInfoIndex + 1;
+        int chosen = -1;
+        for (int n = 0; n < maxLivingMemberScan; n++)
+        {
+            int i = (start + n) % enemies.Count;
+            if (enemies[i].isDead()) continue;
+            chosen = i;
+            break;
+        }
+        if (chosen < 0) chosen = start % enemies.Count;
+        currentCharacterTargetInfoIndex = chosen;
+        currentCharacterTargetInfo = enemies[chosen];
+    }
+
+    public void setCurrentCommandNameUsed(string commandName)
+    {
+        if (useEventOnCommandUsed) eventOnCommandUsed.Invoke(commandName);
+    }
+
+    // --- confirming, performing, cancelling ---
+
+    public void confirmCurrentCommand()
+    {
+        commandInfo? command = currentCommandInfo;
+        if (command == null)
+        {
+            trace("no command selecting, cancelling confirm command");
+            return;
+        }
+        setCurrentCommandNameUsed(command.commandName);
+        selectingTargetForCommandActive = false;
+        if (command.confirmationPanel != null) command.confirmationPanel!.SetActive(false);
+        characterInfo? acting = currentCharacterInfo;
+        if (currentTurnForPlayerTeam && acting != null && acting.isPlayer) lookAtTarget(acting, currentCharacterTargetInfo);
+        if (currentTurnForPlayerTeam && acting != null && !acting.isPlayer && acting.mainFindObjectivesSystem != null && currentCharacterTargetInfo != null)
+            acting.mainFindObjectivesSystem!.setCurrentCharacterTurnTarget(currentCharacterTargetInfo.mainGameObject);
+
+        if (command.useDelayToActivateCommand)
+        {
+            delayToActivateCommandActive = true;
+            delayEndTime = Time.TimeSinceStart + command.delayToActivateCommand;
+        }
+        else activateCurrentCommand();
+    }
+
+    void activateCurrentCommand()
+    {
+        commandInfo? command = currentCommandInfo;
+        if (command == null) return;
+        checkResetCharacterPositionActive = command.checkResetCharacterPositionAfterCommand;
+        startPlay(command.commandDuration);
+        characterInfo? acting = currentCharacterInfo;
+        turnBasedCombatActionsSystem? actions = acting != null ? acting.mainTurnBasedCombatActionsSystem : null;
+        if (command.checkCharacterToReceiveOrdersComponent && actions != null)
+        {
+            if (acting!.isPlayer) actions!.activateOrder(command.commandName);
+            else actions!.activateOrderToAIBrain(command.commandName);
+        }
+    }
+
+    void startPlay(float duration)
+    {
+        playingCommandActive = true;
+        playEndTime = Time.TimeSinceStart + duration;
+    }
+
+    public void cancelCurrentCommand()
+    {
+        selectingTargetForCommandActive = false;
+        if (currentCommandInfo != null && currentCommandInfo.confirmationPanel != null) currentCommandInfo.confirmationPanel!.SetActive(false);
+    }
+
+    /// <summary>The delay and play timers of the command in progress, run by the menu routine.</summary>
+    void commandTimersStep()
+    {
+        float now = Time.TimeSinceStart;
+        if (delayToActivateCommandActive && now >= delayEndTime)
+        {
+            delayToActivateCommandActive = false;
+            activateCurrentCommand();
+        }
+        if (playingCommandActive && now >= playEndTime)
+        {
+            playingCommandActive = false;
+            setNextTurn();
+            checkResetCharacterPositionActive = false;
+        }
+    }
+
+    void stopCommandTimers()
+    {
+        delayToActivateCommandActive = false;
+        playingCommandActive = false;
+    }
+
+    // --- items ---
+
+    public void selectInventoryItemByName(string itemName)
+    {
+        currentInventoryObjectNameSelected = itemName ?? string.Empty;
+        inventoryItemSelected = currentInventoryObjectNameSelected.Length > 0;
+    }
+
+    public void confirmToUseInventoryItem()
+    {
+        if (!inventoryItemSelected || mainPlayerComponentsManager == null) return;
+        Orvane.Inventory.inventoryManager? inventory = mainPlayerComponentsManager!.mainInventoryManager;
+        if (inventory == null) return;
+        string item = currentInventoryObjectNameSelected;
+        characterInfo? acting = currentCharacterInfo;
+        bool external = acting != null && !acting.isPlayer;
+        if (external) inventory!.setExternalCharacterForInventoryUsage(acting!.mainGameObject);
+        inventory!.useInventoryObjectByName(item, 1);
+        bool used = inventory.wasLastObjectWasUsedSuccessfully();
+        if (external) inventory.setExternalCharacterForInventoryUsage(null);
+        trace("object used result " + used);
+        inventoryItemSelected = false;
+        currentInventoryObjectNameSelected = string.Empty;
+        if (!used)
+        {
+            setCurrentCommandNameUsed(fillItemName(unableToUseObjectMessageContent, item));
+            return;
+        }
+        updateAllCharacterStatsUIValue();
+        setCurrentCommandNameUsed(fillItemName(useInventoryItemMessageContent, item));
+        if (setNextTurnOnInventoryItemUsed)
+        {
+            selectingTargetForCommandActive = false;
+            startPlay(useInventoryItemCommandDuration);
+        }
+    }
+
+    string fillItemName(string message, string item) =>
+        !string.IsNullOrEmpty(itemNameField) && message.Contains(itemNameField) ? message.Replace(itemNameField, item) : message;
+
+    public void cancelUseInventoryItem()
+    {
+        if (!inventoryItemSelected) return;
+        inventoryItemSelected = false;
+        currentInventoryObjectNameSelected = string.Empty;
+    }
+}

@@ -1,0 +1,232 @@
+using System.Numerics;
+using Orvane.AI;
+using Orvane.Engine;
+using Orvane.Progression;
+using static Orvane.AI.AITurnBasedCombatSystemBrain;
+
+namespace Orvane.Framework.Tests.AI;
+
+/// <summary>A random source that answers the queued values, then a fixed one, counting the draws.</summary>
+internal sealed class QueueRandom : Random
+{
+    public readonly Queue<int> Values = new();
+    public int Fallback;
+    public int Calls;
+
+    public QueueRandom(params int[] values) { foreach (int v in values) Values.Enqueue(v); }
+
+    public override int Next(int minValue, int maxValue)
+    {
+        Calls++;
+        return Values.Count > 0 ? Values.Dequeue() : Fallback;
+    }
+}
+
+/// <summary>An order receiver whose orders never finish.</summary>
+public class EndlessOrders : characterToReceiveOrders
+{
+    public override bool isOrderInProcess() => true;
+}
+
+public class TurnCombatBrainTests
+{
+    static AITurnBasedCombatSystemBrain Brain(TurnCombatScene s, Fighter f, params string[][] categories)
+    {
+        var brain = f.Entity.AddComponent<AITurnBasedCombatSystemBrain>();
+        brain.attackEnabled = true;
+        brain.minWaitToActivateAttack = 0f;
+        brain.mainFindObjectivesSystem = f.Perception;
+        brain.mainTurnBasedCombatActionsSystem = f.Actions;
+        brain.mainPlayerController = f.Controller;
+        var adapter = f.Entity.AddComponent<turnBasedCombatAIBehavior>();
+        adapter.mainAITurnBasedCombatSystemBrain = brain;
+        f.Perception.turnBasedCombatAIBehavior = adapter;
+        for (int c = 0; c < categories.Length; c++)
+        {
+            var category = new turnBasedCombatAttackCategoryInfo { Name = "Category " + c };
+            foreach (string name in categories[c]) category.turnBasedCombatAttackInfoList.Add(new turnBasedCombatAttackInfo { Name = name });
+            brain.turnBasedCombatAttackCategoryInfoList.Add(category);
+        }
+        brain.setSystemActiveState(true);
+        brain.canUseAttackActive = true;
+        return brain;
+    }
+
+    static List<string> Used(TurnCombatScene s)
+    {
+        var used = new List<string>();
+        s.Menu.useEventOnCommandUsed = true;
+        s.Menu.eventOnCommandUsed.AddListener(used.Add);
+        return used;
+    }
+
+    // Whether the last category may come again, the draws: the attack performed.
+    [Theory]
+    [InlineData(false, new[] { 1, 0, 0 }, "Punch")]
+    [InlineData(true, new[] { 1, 0 }, "Spell")]
+    public void The_last_category_is_drawn_again_unless_it_may_repeat(bool ignoreLast, int[] draws, string expected)
+    {
+        using var s = new TurnCombatScene();
+        var (_, enemies) = s.Fight(0, 1);
+        List<string> used = Used(s);
+        var brain = Brain(s, enemies[0], new[] { "Punch" }, new[] { "Spell" });
+        brain.lastCategoryIndex = 1;
+        brain.ignoreIfLastCategoryPreviouslySelected = ignoreLast;
+        brain.randomSource = new QueueRandom(draws);
+
+        brain.attackTarget();
+
+        Assert.Equal(new[] { expected }, used);
+    }
+
+    [Fact]
+    public void The_only_attack_used_last_time_is_rejected_a_hundred_times_and_the_101st_draw_performs_it_and_pays_its_cost()
+    {
+        using var s = new TurnCombatScene();
+        var (_, enemies) = s.Fight(0, 1);
+        List<string> used = Used(s);
+        var brain = Brain(s, enemies[0], new[] { "Slam" });
+        var stats = enemies[0].Entity.AddComponent<playerStatsSystem>();
+        stats.statInfoList.Add(new playerStatsSystem.statInfo { Name = "Rage", currentValue = 4f });
+        brain.mainPlayerStatsSystem = stats;
+        var slam = brain.turnBasedCombatAttackCategoryInfoList[0].turnBasedCombatAttackInfoList[0];
+        slam.useStatToUseAction = true;
+        slam.statNameToUseAction = "Rage";
+        slam.statAmountToUseAction = 5f;
+        brain.ignoreIfLastCategoryPreviouslySelected = true;
+        var random = new QueueRandom();
+        brain.randomSource = random;
+
+        brain.attackTarget();
+
+        // One category draw, then 101 attack draws: every one fails the stat condition but the last stands.
+        Assert.Equal(1 + 101, random.Calls);
+        Assert.Equal(new[] { "Slam" }, used);
+        Assert.Equal(0f, stats.getStatValue("Rage"));
+    }
+
+    [Fact]
+    public void After_a_failed_attack_roll_the_next_try_waits_the_minimum_wait()
+    {
+        using var s = new TurnCombatScene();
+        var (_, enemies) = s.Fight(0, 1);
+        List<string> used = Used(s);
+        var brain = Brain(s, enemies[0], new[] { "Punch" });
+        brain.minWaitToActivateAttack = 0.5f;
+        brain.useProbabilityToUseAttack = true;
+        brain.probabilityToUseAttack = 30f;
+        var random = new QueueRandom(50) { Fallback = 0 };
+        brain.randomSource = random;
+        brain.setIsCurrentCharacterTurn(true);
+        brain.lastTimeAttackActivated = -10f;
+
+        brain.updateBehavior();
+        Assert.Empty(used);
+        s.H.StepSeconds(0.3f);
+        brain.updateBehavior();
+        Assert.Equal(1, random.Calls);
+        s.H.StepSeconds(0.3f);
+        brain.updateBehavior();
+        Assert.Equal(new[] { "Punch" }, used);
+    }
+
+    [Fact]
+    public void An_AI_follower_on_the_player_team_never_attacks_by_itself_but_performs_the_attack_named_for_it()
+    {
+        using var s = new TurnCombatScene();
+        var (friends, _) = s.Fight(1, 1);
+        List<string> used = Used(s);
+        var brain = Brain(s, friends[0], new[] { "Punch", "Kick" });
+        brain.setAIOnPlayerTeamState(true);
+        brain.setIsCurrentCharacterTurn(true);
+
+        for (int i = 0; i < 5; i++) brain.updateBehavior();
+        Assert.Empty(used);
+
+        brain.activateAttackByName("Kick");
+        Assert.Equal(new[] { "Kick" }, used);
+    }
+
+    // An empty category list and a category with no attacks: the turn ends with a warning.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void With_nothing_to_draw_the_AI_turn_ends_with_a_warning(int emptyCategories)
+    {
+        using var s = new TurnCombatScene();
+        var (_, enemies) = s.Fight(0, 1);
+        var brain = Brain(s, enemies[0], Enumerable.Repeat(Array.Empty<string>(), emptyCategories).ToArray());
+        s.Menu.setEnemyTeamTurnDirectly();
+        s.H.StepUntil(() => !s.Menu.checkIfAllCharactersPositionAdjustedToShowActionsButtonPanel);
+        Assert.True(brain.isCurrentCharacterTurn);
+
+        brain.updateBehavior();
+
+        Assert.Contains(s.H.Warnings, w => w.StartsWith("WARNING: ") && w.Contains("Enemy 1"));
+        s.H.StepUntil(() => s.Menu.currentTurnForPlayerTeam);
+        Assert.Equal("Player", s.Menu.currentCharacterInfo!.mainGameObject!.Name);
+    }
+
+    [Fact]
+    public void An_order_that_never_finishes_ends_the_AI_turn_after_ten_seconds_with_a_warning()
+    {
+        using var s = new TurnCombatScene();
+        var (_, enemies) = s.Fight(0, 1);
+        var brain = Brain(s, enemies[0], new[] { "Punch" });
+        brain.mainCharacterToReceiveOrders = enemies[0].Entity.AddComponent<EndlessOrders>();
+        s.Menu.setEnemyTeamTurnDirectly();
+        s.H.StepUntil(() => !s.Menu.checkIfAllCharactersPositionAdjustedToShowActionsButtonPanel);
+
+        brain.updateBehavior();
+        Assert.True(brain.currentAttackInProcess);
+        s.H.StepSeconds(9.8f);
+        brain.updateBehavior();
+        s.H.Step(3);
+        Assert.False(s.Menu.currentTurnForPlayerTeam);
+        s.H.StepSeconds(0.3f);
+        brain.updateBehavior();
+        s.H.StepUntil(() => s.Menu.currentTurnForPlayerTeam);
+
+        Assert.Contains(s.H.Warnings, w => w.StartsWith("WARNING: ") && w.Contains("Punch"));
+        Assert.True(s.Menu.currentTurnForPlayerTeam);
+    }
+
+    [Fact]
+    public void The_enemy_turn_played_by_the_brain_hands_the_turn_back_to_the_player()
+    {
+        using var s = new TurnCombatScene();
+        var (_, enemies) = s.Fight(0, 2);
+        List<string> used = Used(s);
+        foreach (Fighter e in enemies) Brain(s, e, new[] { "Punch" });
+        s.Turns(1);
+        for (int i = 0; i < 120 && !s.Menu.currentTurnForPlayerTeam; i++)
+        {
+            foreach (Fighter e in enemies) e.Entity.GetComponent<AITurnBasedCombatSystemBrain>()!.updateBehavior();
+            s.H.Step();
+        }
+
+        Assert.Equal(new[] { "Punch", "Punch" }, used);
+        Assert.Equal("Player", s.Menu.currentCharacterInfo!.mainGameObject!.Name);
+    }
+
+    // Path distance to the target, whether the perception reports it in reach: whether the brain attacks (reach 7 m).
+    [Theory]
+    [InlineData(5f, true, true)]
+    [InlineData(8f, true, false)]
+    [InlineData(5f, false, false)]
+    public void With_the_distance_check_the_brain_attacks_only_within_reach(float pathDistance, bool inside, bool attacks)
+    {
+        using var s = new TurnCombatScene();
+        var (_, enemies) = s.Fight(0, 1);
+        List<string> used = Used(s);
+        var brain = Brain(s, enemies[0], new[] { "Punch" });
+        brain.checkDistanceToTargetEnabled = true;
+        enemies[0].Perception.currentPathDistanceToTarget = pathDistance;
+        enemies[0].Perception.insideMinDistanceToAttack = inside;
+        brain.setIsCurrentCharacterTurn(true);
+
+        brain.updateBehavior();
+
+        Assert.Equal(attacks, used.Count == 1);
+    }
+}

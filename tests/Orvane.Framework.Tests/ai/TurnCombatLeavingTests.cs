@@ -1,0 +1,134 @@
+using System.Numerics;
+using Orvane.AI;
+using Orvane.Engine;
+
+namespace Orvane.Framework.Tests.AI;
+
+public class TurnCombatLeavingTests
+{
+    static void AssertFreeRoam(TurnCombatScene s, IEnumerable<Fighter> fighters)
+    {
+        Assert.False(s.Menu.combatActive);
+        Assert.False(s.System.turnBasedCombatActive);
+        Assert.False(s.PlayerController.turnBasedCombatActionActive);
+        Assert.False(s.PlayerActions.turnBasedCombatActionActive);
+        Assert.Null(s.Player.Transform.Parent);
+        foreach (Fighter f in fighters)
+        {
+            Assert.False(f.Controller.turnBasedCombatActionActive);
+            Assert.False(f.Perception.turnBasedCombatActionActive);
+            Assert.False(f.Nav.turnBasedCombatActionActive);
+            Assert.False(f.Nav.navMeshPaused);
+            Assert.False(f.Actions.turnBasedCombatActionActive);
+            Assert.Null(f.Entity.Transform.Parent);
+        }
+    }
+
+    [Theory]
+    [InlineData("win")]
+    [InlineData("lose")]
+    [InlineData("run")]
+    public void However_the_fight_ends_every_fighter_is_back_in_free_roam(string end)
+    {
+        using var s = new TurnCombatScene();
+        var (friends, enemies) = s.Fight(1, 2);
+        var all = friends.Concat(enemies).ToList();
+        AssertInCombat(s, all);
+        var (won, lost, ran) = (0, 0, 0);
+        s.Menu.eventOnCombatWinned.AddListener(() => won++);
+        s.Menu.eventOnCombatLost.AddListener(() => lost++);
+        s.Menu.eventOnRunFromCombat.AddListener(() => ran++);
+
+        if (end == "run") s.Menu.runFromCurrentCombat();
+        else
+        {
+            foreach (Fighter f in end == "win" ? enemies : friends) f.Life.Dead = true;
+            if (end == "lose") s.PlayerLife.Dead = true;
+            s.Menu.setNextTurn();
+            s.H.StepUntil(() => s.Menu.combatFinished);
+            s.Menu.exitFromCombatAfterWinningOrLoosing();
+        }
+
+        AssertFreeRoam(s, all);
+        Assert.Equal((end == "win" ? 1 : 0, end == "lose" ? 1 : 0, end == "run" ? 1 : 0), (won, lost, ran));
+        Assert.Empty(s.Around.getCharactersAround());
+    }
+
+    static void AssertInCombat(TurnCombatScene s, IEnumerable<Fighter> fighters)
+    {
+        Assert.True(s.Menu.combatActive);
+        foreach (Fighter f in fighters) Assert.True(f.Controller.turnBasedCombatActionActive && f.Nav.navMeshPaused && f.Actions.turnBasedCombatActionActive);
+    }
+
+    [Fact]
+    public void A_lost_fight_without_respawn_points_gathers_the_team_around_the_player_not_the_scene_origin()
+    {
+        using var s = new TurnCombatScene();
+        s.Player.Transform.Position = new Vector3(40f, 0f, 0f);
+        var (friends, _) = s.Fight(2, 1);
+        foreach (Fighter f in friends) f.Life.Dead = true;
+        s.PlayerLife.Dead = true;
+        s.Menu.setNextTurn();
+        s.H.StepUntil(() => s.Menu.combatFinished);
+
+        s.Menu.exitFromCombatAfterWinningOrLoosing();
+
+        foreach (Entity e in friends.Select(f => f.Entity).Append(s.Player))
+            Assert.InRange(Vector3.Distance(new Vector3(40f, 0f, 0f), e.Transform.Position), 0f, 3.01f);
+    }
+
+    [Fact]
+    public void Leaving_before_a_result_and_running_away_outside_a_fight_do_nothing()
+    {
+        using var s = new TurnCombatScene();
+        s.Menu.runFromCurrentCombat();
+        Assert.Equal(-1f, s.System.lastTimeCombatRunActive);
+
+        s.Fight(1, 1);
+        s.Menu.exitFromCombatAfterWinningOrLoosing();
+        Assert.True(s.Menu.combatActive);
+    }
+
+    [Fact]
+    public void Running_away_blocks_a_new_fight_for_the_run_away_wait_and_then_one_opens_again()
+    {
+        using var s = new TurnCombatScene();
+        var (_, enemies) = s.Fight(0, 1);
+        s.Menu.runFromCurrentCombat();
+        Assert.False(s.Menu.combatActive);
+        s.Around.addCharacterAround(enemies[0].Entity.Transform);
+
+        s.H.StepSeconds(2.9f);
+        Assert.False(s.Menu.combatActive);
+        s.H.StepSeconds(0.3f);
+        Assert.True(s.Menu.combatActive);
+    }
+}
+
+public class TurnCombatFreeCombatTests
+{
+    // Distance of the nearest enemy when returning: whether the turns resume.
+    [Theory]
+    [InlineData(29f, true)]
+    [InlineData(31f, false)]
+    public void Returning_from_free_combat_resumes_turns_near_the_enemy_and_ends_the_fight_when_far(float distance, bool resumed)
+    {
+        using var s = new TurnCombatScene();
+        var (_, enemies) = s.Fight(0, 1);
+        s.H.StepSeconds(0.5f);
+
+        s.System.inputToggleCombatMode();
+        Assert.True(s.System.freeCombatActive);
+        Assert.False(s.Menu.combatActive);
+        Assert.False(s.PlayerController.turnBasedCombatActionActive);
+        Assert.True(enemies[0].Actions.freeCombatActive);
+
+        enemies[0].Entity.Transform.Position = new Vector3(0f, 0f, distance);
+        s.PlayerActions.inputToggleCombatMode();
+
+        Assert.False(s.System.freeCombatActive);
+        Assert.Equal(resumed, s.Menu.combatActive);
+        Assert.Equal(resumed, s.PlayerController.turnBasedCombatActionActive);
+        Assert.Equal(resumed ? 1 : 0, s.Around.getCharactersAround().Count);
+    }
+}
