@@ -81,9 +81,9 @@ internal static class SpawnerContent
         s.Add(SpawnsTextName, panel, components: [
             Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.6, 0], \"anchorMax\": [1, 1], \"pivot\": [0, 0.5], \"anchoredPosition\": [0, 0], \"sizeDelta\": [-10, 0]"),
             Component("Orvane.Engine.UI.Text", "\"text\": \"0\", \"fontSize\": 18, \"alignment\": \"MiddleRight\", \"color\": \"#FFD040FF\"")]);
-        // The game clock, small, under the spawns.
+        // The game clock, small, beside the spawns (the inventory's list starts just under the panel).
         s.Add(ClockTextName, canvas, components: [
-            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 1], \"anchorMax\": [0, 1], \"pivot\": [0, 1], \"anchoredPosition\": [22, -98], \"sizeDelta\": [160, 22]"),
+            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 1], \"anchorMax\": [0, 1], \"pivot\": [0, 1], \"anchoredPosition\": [200, -64], \"sizeDelta\": [60, 24]"),
             Component("Orvane.Engine.UI.Text", "\"text\": \"8:00\", \"fontSize\": 14, \"alignment\": \"MiddleLeft\", \"color\": \"#FFFFFFFF\"", clockText)]);
     }
 
