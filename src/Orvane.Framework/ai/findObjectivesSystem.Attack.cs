@@ -493,12 +493,11 @@ public partial class findObjectivesSystem
 
     public float getDistanceToTarget() => IsAlive(targetToAttack) ? Vector3.Distance(AITransform!.Position, targetToAttack!.Transform.Position) : 0f;
 
-    /// <summary>How far above or below the AI the current enemy stands (0 without one).</summary>
+    /// <summary>How far above or below the AI the last known enemy position is; 0 without one.</summary>
     public float getVerticalDistanceToCurrentEnemyPosition()
     {
-        if (AITransform == null || !IsAlive(targetToAttack)) return 0f;
-        Vector3 up = AITransform!.Up;
-        return MathF.Abs(Vector3.Dot(targetToAttack!.Transform.Position - AITransform.Position, up));
+        if (currentEnemyPosition.LengthSquared() < 1e-10f || AITransform == null) return 0f;
+        return MathF.Abs(AITransform!.Position.Y - currentEnemyPosition.Y);
     }
 
     public void updateCurrentPathDistanceToTargetValue()

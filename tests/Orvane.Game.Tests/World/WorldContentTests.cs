@@ -220,6 +220,8 @@ public sealed class WorldContentTests
             if (r.GetComponentInParent<Rigidbody>() != null) continue;
             // A water surface is entered, not stood on: its water is a trigger.
             if (r.Entity.Layer == Layers.Water) continue;
+            // Tyre marks are drawn on the ground, not built on it.
+            if (r.Entity.Name == Orvane.Vehicles.skidsManager.meshEntityName) continue;
             Collider? c = r.GetComponent<Collider>();
             // Things to lift and carry move by design; everything built stands still.
             bool movable = r.GetComponent<Orvane.Grab.grabPhysicalObjectSystem>() != null;

@@ -15,7 +15,7 @@ public sealed class YardSceneTests
     [InlineData("deviceYard", 55)]
     [InlineData("range", 30)]
     [InlineData("archeryLane", 29)]
-    [InlineData("carYard", 61)]
+    [InlineData("carYard", 66)]
     [InlineData("rideYard", 79)]
     [InlineData("cuttingYard", 74)]
     [InlineData("lockedCameraYard", 42)]
