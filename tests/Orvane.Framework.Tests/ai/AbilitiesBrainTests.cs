@@ -42,6 +42,8 @@ public class AbilitiesBrainTests
             Target = H.Create("Target");
             Target.Transform.Position = new Vector3(0f, height, distance);
             Perception.targetToAttack = Target;
+            // The last place the target was seen, as the target lists keep it.
+            Perception.currentEnemyPosition = Target.Transform.Position;
             Perception.onSpotted = true;
             Perception.insideMinDistanceToAttack = true;
             Abilities = ai.AddComponent<RecordingAbilities>();
