@@ -16,6 +16,8 @@ public static class WeaponContent
     public const string ScorchTemplate = "templates/weapons/scorch.json";
     public const string ShellTemplate = "templates/weapons/shell.json";
     public const string RocketTemplate = "templates/weapons/rocket.json";
+    /// <summary>The rifle's magazine: the copy held in the free hand during a first-person reload.</summary>
+    public const string RifleMagazineTemplate = "templates/weapons/rifleMagazine.json";
     public const string HudName = "Weapon HUD", AmmoTextName = "Ammo Text", RifleHudName = "Rifle HUD";
 
     public const string RifleName = "Rifle", LauncherName = "Launcher", HomingLauncherName = "Homing Launcher", PistolName = "Pistol";
@@ -101,6 +103,11 @@ public static class WeaponContent
             Component("BoxCollider"), Component("Rigidbody", "\"mass\": 0.02"), Component("Orvane.Weapons.weaponShellSystem", "\"randomRotationMultiplier\": 0.0001"), Component("AudioSource"), Component("Orvane.Audio.AudioElementHolder"), Component("Orvane.World.playAudioOnFirstContact"),
         ]);
         yield return (ShellTemplate, shell.ToString());
+        // Held, never dropped: no body of its own, so it rides the hand without pushing the character.
+        var magazine = new SceneText();
+        magazine.Add("Rifle Magazine", scale: new Vector3(0.03f, 0.12f, 0.06f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Gunmetal))]);
+        yield return (RifleMagazineTemplate, magazine.ToString());
     }
 
     static string Projectile(string name, float radius, Vector3 look, string material, bool gravity = true, bool beeper = false)
@@ -322,7 +329,8 @@ public static class WeaponContent
                 "\"sniperSightThirdPersonEnabled\": true",
                 "\"sniperSightFirstPersonEnabled\": true",
                 // Its flashlight is not on the right button: that button aims the rifle, and the lamp runs on its magazine.
-                "\"remainAmmoText\": " + Ref(hud.Reserve)), shells: true, feel: RifleFeel,
+                "\"remainAmmoText\": " + Ref(hud.Reserve),
+                WeaponViewContent.MagazineFields()), shells: true, feel: RifleFeel,
             // In first person the rifle plays its own animator with arms and reloads along its path.
             poseFields: WeaponViewContent.PoseFields() + ", " + AttachmentEditorContent.StrikeShakeFields(), firstPersonFields: WeaponViewContent.FirstPersonReload() + ", " + AttachmentEditorContent.FirstPersonEditFields(),
             meshComponents: WeaponViewContent.MeshComponents(RiflePoseId), thirdPersonFields: AttachmentEditorContent.ThirdPersonEditFields());

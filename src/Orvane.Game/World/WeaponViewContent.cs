@@ -28,6 +28,10 @@ public static class WeaponViewContent
     // Fixed ids, after the older pieces: components 14001.., entities 14010...
     internal const int AnimatorSystemId = 14001, AnimatorId = 14002, ReloadSplineId = 14003;
     internal const int ArmsId = 14010, BoltId = 14011, RightArmId = 14012, LeftArmId = 14013, ReloadPathId = 14014;
+    internal const int MagazineInHandId = 14015, MagazineTimingId = 14016, MagazineTimingComponentId = 14004;
+    public const string MagazineInHandName = "Rifle Magazine In Hand", MagazineTimingName = "Rifle Reload Magazine";
+    /// <summary>Into the reload the free hand comes back with a fresh magazine, and puts it in just before the end.</summary>
+    public const float MagazineShownAt = 0.4f, MagazineHiddenAt = 0.9f;
 
     // The weapons' parent and the weapons camera: ids 15200...
     public const string WeaponsParentName = "Weapons", FirstPersonParentName = "First Person Weapons Parent", WeaponsCameraName = "Weapons Camera";
@@ -70,6 +74,24 @@ public static class WeaponViewContent
     internal static string FirstPersonReload() =>
         "\"useReloadMovement\": true, \"reloadSpline\": " + Ref(ReloadSplineId) + ", \"reloadDuration\": " + Num(ReloadPathDuration) + ", \"reloadLookDirectionSpeed\": 11";
 
+    /// <summary>The firing half's magazine in the hand: its template, its place in the hand, and the first-person reload's
+    /// event, which starts the timing that shows and then hides it; a cancelled reload hides it at once.</summary>
+    internal static string MagazineFields() => string.Join(", ",
+        "\"clipModel\": {\"template\": " + Quote(WeaponContent.RifleMagazineTemplate) + "}",
+        "\"magazineInHandGameObject\": {\"template\": " + Quote(WeaponContent.RifleMagazineTemplate) + "}",
+        "\"magazineInHandTransform\": " + Ref(MagazineInHandId),
+        "\"useReloadEvent\": true", "\"useReloadEventFirstPerson\": true",
+        "\"reloadSingleWeaponFirstPersonEvent\": {\"entries\": [" + Call(MagazineTimingComponentId, "activateActionEventInfoList") + "]}",
+        "\"useEventOnCancelReload\": true",
+        "\"eventOnCancelReload\": {\"entries\": [" + Call(MagazineTimingComponentId, "stopCheckActionEventInfoList") + ", " + InHand(false) + "]}");
+
+    static string Call(int target, string operation) =>
+        "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"None\"}";
+
+    static string InHand(bool shown) =>
+        "{\"target\": " + Ref(WeaponContent.RifleFiringComponentId) + ", \"operation\": \"placeMagazineInPlayerHand\", \"argument\": \"Fixed\", \"boolValue\": "
+        + (shown ? "true" : "false") + "}";
+
     /// <summary>The arms and the bolt under the rifle's mesh, the reload path under its pose.</summary>
     internal static void AddEntities(SceneText s, int riflePose, int rifleMesh)
     {
@@ -86,7 +108,15 @@ public static class WeaponViewContent
         string points = string.Join(", ", new[] { new Vector3(0f, 0f, 0f), new Vector3(0.05f, -0.15f, 0f), new Vector3(0.1f, -0.3f, -0.05f), new Vector3(0.12f, -0.35f, -0.05f) }.Select(Vec));
         s.AddRaw("{\"id\": " + ReloadPathId + ", \"name\": \"Rifle Reload Spline\", \"parent\": " + riflePose + ", \"components\": ["
             + Component("Orvane.World.BezierSpline", "\"points\": [" + points + "]", ReloadSplineId) + "]}");
+        // The magazine's place in the free hand (read as a local pose), and the reload's timing of it.
+        s.AddRaw("{\"id\": " + MagazineInHandId + ", \"name\": " + Quote(MagazineInHandName) + ", \"parent\": " + (rifleMesh - 1)
+            + ", \"position\": " + Vec(MagazineInHand) + ", \"rotation\": [0, 0, 0]}");
+        s.AddRaw("{\"id\": " + MagazineTimingId + ", \"name\": " + Quote(MagazineTimingName) + ", \"parent\": " + (rifleMesh - 1) + ", \"components\": ["
+            + Component("Orvane.Core.eventInfoSystem", "\"eventInfoList\": [{\"delayToActivate\": " + Num(MagazineShownAt) + ", \"eventToUse\": {\"entries\": [" + InHand(true) + "]}}, "
+                + "{\"delayToActivate\": " + Num(MagazineHiddenAt) + ", \"eventToUse\": {\"entries\": [" + InHand(false) + "]}}]", MagazineTimingComponentId) + "]}");
     }
+
+    static readonly Vector3 MagazineInHand = new(0f, -0.04f, 0.04f);
 
     /// <summary>The manager's parents and camera: in third person the weapons hang on the character as they always did,
     /// in first person under the main camera, offset so their walk pose lands at <see cref="FirstPersonHold"/>.</summary>

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Weapons;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The rifle's first-person reload in the loaded world: a magazine comes into the free hand and goes again.</summary>
+public sealed class RifleMagazineInWorldTests
+{
+    static void Tap(SceneHarness h, KeyCode key)
+    {
+        h.Input.Press(key);
+        h.Step();
+        h.Input.Release(key);
+        h.Step();
+    }
+
+    [Fact]
+    public void A_first_person_reload_shows_the_magazine_in_the_free_hand_and_hides_it_before_the_reload_ends()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1.2f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        playerWeaponsManager m = player.GetComponentInChildren<playerWeaponsManager>()!;
+        Tap(h, KeyCode.Alpha1);
+        Tap(h, KeyCode.Alpha1);
+        Assert.True(h.StepUntil(() => m.isPlayerCarringWeapon(), 90));
+        IKWeaponSystem rifle = m.currentIKWeapon!;
+        playerWeaponSystem firing = rifle.weaponSystemManager!;
+        Tap(h, KeyCode.V);
+        Assert.True(h.StepUntil(() => m.carryingWeaponInFirstPerson && !rifle.isWeaponMoving() && !m.changingWeapon, 200));
+        h.StepSeconds(0.5f);
+        m.shootWeapon(true);
+        m.shootWeapon(false);
+        h.StepSeconds(0.3f);
+        Assert.True(firing.currentMagazine == null, "no magazine in the hand before a reload");
+
+        Tap(h, KeyCode.R);
+        float start = h.Clock.Time;
+        Assert.True(h.StepUntil(() => firing.currentMagazine != null && firing.currentMagazine!.ActiveSelf, 60), "the magazine never came into the hand");
+        Assert.InRange(h.Clock.Time - start, WeaponViewContent.MagazineShownAt - 0.05f, WeaponViewContent.MagazineShownAt + 0.1f);
+        Entity magazine = firing.currentMagazine!;
+        Assert.True(rifle.isReloadingWeapon());
+        // In the hand that did not draw the rifle: the left one, at the magazine's place in it.
+        IKWeaponsPosition free = rifle.thirdPersonWeaponInfo.handsInfo.Single(hand => !hand.usedToDrawWeapon);
+        Assert.Same(free.handTransform, magazine.Transform.Parent);
+        Transform place = h.Scene.Find(WeaponViewContent.MagazineInHandName)!.Transform;
+        Assert.True(Vector3.Distance(place.LocalPosition, magazine.Transform.LocalPosition) < 0.001f, "held at " + magazine.Transform.LocalPosition);
+
+        Assert.True(h.StepUntil(() => !magazine.ActiveSelf, 60), "the magazine stays in the hand");
+        Assert.InRange(h.Clock.Time - start, WeaponViewContent.MagazineHiddenAt - 0.05f, WeaponViewContent.MagazineHiddenAt + 0.1f);
+        Assert.True(h.StepUntil(() => !firing.reloading, 60));
+        Assert.Equal(WeaponContent.RifleMagazine, firing.weaponSettings.clipSize);
+
+        // A second reload reuses the same magazine.
+        m.shootWeapon(true);
+        m.shootWeapon(false);
+        h.StepSeconds(0.3f);
+        Tap(h, KeyCode.R);
+        Assert.True(h.StepUntil(() => magazine.ActiveSelf, 60));
+        Assert.Same(magazine, firing.currentMagazine);
+        Assert.True(h.StepUntil(() => !firing.reloading, 120));
+        Assert.False(magazine.ActiveSelf);
+        Assert.Empty(h.Warnings);
+    }
+}
