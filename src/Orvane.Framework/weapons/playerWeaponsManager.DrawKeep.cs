@@ -117,6 +117,7 @@ public partial class playerWeaponsManager
             }
             if (IKManager == null) setHandsOnWeapon(weapon, false);
             enableOrDisableWeaponCursor(false);
+            setAimAssistInThirdPersonState();
             return;
         }
         checkIfWeaponUseAmmoFromInventory();
@@ -206,6 +207,7 @@ public partial class playerWeaponsManager
         }
         enableOrDisableWeaponCursor(false);
         if (playerCameraManager != null) playerCameraManager!.setOriginalRotationSpeed();
+        setAimAssistInThirdPersonState();
     }
 
     /// <summary>First person: the pose moves the weapon up into view, or down and away, with the weapons camera.</summary>
@@ -226,9 +228,9 @@ public partial class playerWeaponsManager
         {
             checkIfWeaponUseAmmoFromInventory();
             updateWeaponHUDInfo();
-            // Zoomed in, the weapons camera takes the main camera's field of view.
+            // Zoomed in, the weapons camera moves to the main camera's field of view at the weapon's aim speed.
             if (weaponsCamera != null && mainCamera != null && playerCameraManager != null && playerCameraManager!.isUsingZoom())
-                weaponsCamera!.FieldOfView = mainCamera!.FieldOfView;
+                changeWeaponsCameraFov(true, mainCamera!.FieldOfView, weapon.aimFovSpeed);
         }
         else
         {

@@ -80,6 +80,7 @@ public partial class playerWeaponsManager
             return;
         }
         IKWeaponSystem weapon = currentIKWeapon!;
+        bool aimedInThirdPerson = aimingInThirdPerson, aimedInFirstPerson = aimingInFirstPerson;
         dropAimAndCarry(weapon);
         leaveAimForPutAway();
         clearAimFlags();
@@ -104,6 +105,9 @@ public partial class playerWeaponsManager
             if (IKManager != null && !firstPersonActive) IKManager!.usingWeapons = true;
         }
         if (playerControllerManager != null) playerControllerManager!.playerUsingWeapons = carryingWeaponInThirdPerson || carryingWeaponInFirstPerson;
+        // The camera stops turning toward the target the aim had.
+        if (firstPersonActive && aimedInFirstPerson) setAimAssistInFirstPersonState();
+        else if (!firstPersonActive && aimedInThirdPerson) setAimAssistInThirdPersonState();
     }
 
     /// <summary>Puts both weapons of the pair away at once.</summary>

@@ -156,6 +156,36 @@ public class AimingTests
     }
 
     [Fact]
+    public void A_first_person_draw_while_zoomed_eases_the_weapons_camera_to_the_main_cameras_view_at_the_aim_speed()
+    {
+        using var rig = new CameraRig();
+        EngineCamera weaponsCamera = rig.Harness.Create("Weapons Camera").AddComponent<EngineCamera>();
+        weaponsCamera.FieldOfView = 60f;
+        var armory = new Armory(rig.Harness, (Entity?)null, new Armory.Gun("Rifle", 1));
+        using (armory)
+        {
+            playerWeaponsManager m = armory.Manager;
+            m.playerCameraManager = rig.Camera;
+            m.weaponsCamera = weaponsCamera;
+            IKWeaponSystem rifle = armory["Rifle"];
+            rifle.aimFovSpeed = 100f;
+            m.initializePlayerWeaponsValues();
+            armory.H.Step(2);
+            m.firstPersonActive = true;
+            rig.MainCamera.FieldOfView = 30f;
+            rig.Camera.setUsingZoomOnValue(true);
+
+            m.drawOrKeepWeapon(true);
+            Assert.True(m.carryingWeaponInFirstPerson);
+            armory.H.Step();
+            // 30 degrees at 100 a second: under way after a frame, there after 0.3 s.
+            Assert.InRange(weaponsCamera.FieldOfView, 30.01f, 59.99f);
+            armory.H.StepSeconds(0.35f);
+            Assert.Equal(30f, weaponsCamera.FieldOfView);
+        }
+    }
+
+    [Fact]
     public void A_pose_set_without_an_aim_pose_is_named_and_the_aim_completes_at_once_without_moving_the_weapon()
     {
         var (armory, rifle) = Drawn((_, r) => r.thirdPersonWeaponInfo.aimPosition = null);
@@ -228,6 +258,32 @@ public class AimingTests
         Assert.Equal(assist, scene.Camera.lookingAtTarget);
         Assert.Equal(assist ? 4f : cameraSpeed, scene.Camera.lookAtTargetSpeed);
         Assert.Equal(assist, armory.Manager.checkAimAssistState);
+    }
+
+    // How the aimed weapon leaves the hands: a climb puts it away at once, the draw input keeps it.
+    [Theory]
+    [InlineData("climb")]
+    [InlineData("keep")]
+    public void Putting_away_a_weapon_aimed_with_aim_assist_applies_the_assist_again_and_the_camera_stops_looking_at_the_target(string how)
+    {
+        using var scene = new LockOnScene();
+        var (armory, _) = Drawn((a, _) =>
+        {
+            a.Manager.playerCameraManager = scene.Camera;
+            a.Manager.useAimAssistInThirdPerson = true;
+            // The look at the target is not kept once the aim ends.
+            a.Manager.keepLookAtTargetActiveWhenFiringWithoutAiming = false;
+        }, new Armory(scene.Rig.Harness, (Entity?)null, new Armory.Gun("Rifle", 1)));
+        playerWeaponsManager m = armory.Manager;
+        m.inputAimWeapon();
+        Assert.True(m.aimingInThirdPerson && scene.Camera.lookingAtTarget);
+        m.checkAimAssistState = false;
+
+        if (how == "climb") m.checkIfDisableCurrentWeapon();
+        else m.drawOrKeepWeapon(false);
+        Assert.False(m.aimingInThirdPerson || m.isUsingWeapons());
+        Assert.True(m.checkAimAssistState, "the assist was applied again");
+        Assert.False(scene.Camera.lookingAtTarget);
     }
 
     public static TheoryData<string> ThrowAimCases => new() { "held", "by AI", "while aiming" };
