@@ -225,4 +225,46 @@ public sealed class InventorySaveTests : IDisposable
             Assert.DoesNotContain(second.Warnings, w => w.Contains("(inventoryManager)") || w.Contains(savePlayerInventoryInfo.ownerName));
         }
     }
+
+    [Fact]
+    public void A_firearm_drawn_before_the_save_is_chosen_on_the_bar_again_a_tenth_of_a_second_after_the_load()
+    {
+        static void stored(inventoryManager i)
+        {
+            InventoryBuildTests.GiveRifle(i);
+            i.storePickedWeaponsOnInventory = true;
+            i.weaponsManager!.storePickedWeaponsOnInventory = true;
+            i.weaponsManager.inventoryManager = i;
+        }
+        var (first, save, _) = character(stored);
+        using (first)
+        {
+            InventoryBuildTests.RifleRecord(first.Shelf.Database);
+            inventoryListElement rifle = first.Entry("Rifle", 1);
+            (rifle.isEquipped, rifle.quickAccessSlotIndex) = (true, 0);
+            first.Inventory.inventoryListManagerList.Add(rifle);
+            first.Step(3);
+            Orvane.Weapons.playerWeaponsManager weapons = first.Inventory.weaponsManager!;
+            weapons.setWeaponByName("Rifle");
+            weapons.drawOrKeepWeapon(true);
+            Assert.True(weapons.isUsingWeapons());
+            Assert.Equal("Rifle", first.Inventory.getLastWeaponCarriedOnHandsName());
+            Assert.True(save.saveGame(1, 1, file, false, false));
+        }
+        var (second, load, _) = character(i =>
+        {
+            stored(i);
+            i.mainInventoryQuickAccessSlotsSystem = i.Entity.AddComponent<RecordingQuickAccessBar>();
+        });
+        using (second)
+        {
+            InventoryBuildTests.RifleRecord(second.Shelf.Database);
+            load.loadGame(1, 1, file, false);
+            var bar = (RecordingQuickAccessBar)second.Inventory.mainInventoryQuickAccessSlotsSystem!;
+            second.Step(3);
+            Assert.DoesNotContain("select Rifle", bar.calls);
+            second.Step(6);
+            Assert.Contains("select Rifle", bar.calls);
+        }
+    }
 }
