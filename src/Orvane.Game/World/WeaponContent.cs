@@ -31,6 +31,8 @@ public static class WeaponContent
     /// <summary>The homing launcher's slow rockets seek what carries this tag (the dummy) and go after their flight time.</summary>
     public const string SeekerTargetTag = "Target";
     public const float RocketSpeed = 9f, RocketFlightTime = 4f, RocketDamage = 25f;
+    /// <summary>The homing launcher's tube is heavy: drawn, the player walks at this speed (the usual walk is 0.5).</summary>
+    public const float HomingLauncherCarrySpeed = 0.35f;
     /// <summary>How far from the screen's centre, in pixels, aim assist takes a target.</summary>
     public const float AimAssistReach = 150f;
     public const string DummyName = "Target Dummy", WallName = "Impact Wall", DecalManagerName = "Decal Manager";
@@ -383,7 +385,7 @@ public static class WeaponContent
                 "\"useDisableTimer\": true",
                 "\"noImpactDisableTimer\": " + Num(RocketFlightTime),
                 "\"impactForceApplied\": 4",
-                "\"forceMode\": \"Impulse\""), splineId: HomingDrawSplineId);
+                "\"forceMode\": \"Impulse\""), splineId: HomingDrawSplineId, thirdPersonFields: HomingCarry, firstPersonFields: HomingCarry);
         // Not carried until the inventory equips it: held high on the left hip meanwhile, hidden.
         Weapon(s, character, capsule, rig, view, PistolName, PistolFiringName, PistolPoseId, PistolFiringId, new Vector3(-0.25f, 1.02f, 0.05f),
             new Vector3(0.05f, 0.1f, 0.22f), Soot, BulletTemplate, string.Join(", ",
@@ -402,6 +404,8 @@ public static class WeaponContent
                 "\"scorchRayCastDistance\": 1"), enabled: false, arms: true);
         return rifle;
     }
+
+    static readonly string HomingCarry = "\"useNewCarrySpeed\": true, \"newCarrySpeed\": " + Num(HomingLauncherCarrySpeed);
 
     /// <summary>The rifle's firing component, which the flashlight runs on.</summary>
     internal const int RifleFiringComponentId = RifleFiringId;
