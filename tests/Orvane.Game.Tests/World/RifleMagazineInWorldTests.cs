@@ -19,7 +19,7 @@ public sealed class RifleMagazineInWorldTests
     }
 
     [Fact]
-    public void A_first_person_reload_shows_the_magazine_in_the_free_hand_and_hides_it_before_the_reload_ends()
+    public void A_first_person_reload_shows_the_magazine_in_the_free_hand_and_hides_it_before_the_reload_ends_or_when_it_is_cancelled()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
@@ -65,6 +65,19 @@ public sealed class RifleMagazineInWorldTests
         Assert.Same(magazine, firing.currentMagazine);
         Assert.True(h.StepUntil(() => !firing.reloading, 120));
         Assert.False(magazine.ActiveSelf);
+
+        // V in the middle of a reload cancels it: the magazine goes at once and its timing does not show it again.
+        m.shootWeapon(true);
+        m.shootWeapon(false);
+        h.StepSeconds(0.3f);
+        Tap(h, KeyCode.R);
+        Assert.True(h.StepUntil(() => magazine.ActiveSelf, 60));
+        Tap(h, KeyCode.V);
+        Assert.False(m.firstPersonActive);
+        Assert.False(firing.reloading || magazine.ActiveSelf);
+        h.StepSeconds(1f);
+        Assert.False(magazine.ActiveSelf);
+        Assert.Equal(WeaponContent.RifleMagazine, firing.weaponSettings.clipSize);
         Assert.Empty(h.Warnings);
     }
 }
