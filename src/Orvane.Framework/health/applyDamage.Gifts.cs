@@ -117,10 +117,11 @@ public static partial class applyDamage
         if (hud != null) hud!.setNewVehicleGravityForce(force);
     }
 
+    /// <summary>The vehicle destroys itself after the delay, with no warning beeps and its passengers aboard.</summary>
     public static void activateSelfDestructionOnVehicleExternally(Entity? objectToCheck, float delay)
     {
         Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(objectToCheck);
-        if (hud != null) Log.Warning("vehicle " + hud!.Entity.Name + ": self-destruction is not supported yet; the vehicle stays");
+        if (hud != null) hud!.activateSelfDestructionOnVehicleExternally(delay);
     }
 
     /// <summary>The vehicle's current velocity is multiplied once.</summary>

@@ -7,8 +7,8 @@ namespace Orvane.Health;
 public static partial class applyDamage
 {
     /// <summary>
-    /// Experience for the character, in whole points: the amount, or with the range a whole number drawn within it.
-    /// The text at <paramref name="source"/> comes with the experience system's own intake, which this hands over to once it has one.
+    /// Experience for the character, in whole points: the amount, or with the range a whole number drawn within it; the
+    /// experience system shows the gain starting at <paramref name="source"/>.
     /// </summary>
     public static void setExperience(float amount, Entity? character, Transform? source, bool useRandomRange, System.Numerics.Vector2 randomRange, Random? random = null)
     {
@@ -16,14 +16,14 @@ public static partial class applyDamage
         Orvane.Progression.playerExperienceSystem? experience = hub != null ? hub!.getPlayerExperienceSystem() : null;
         if (experience == null) return;
         if (useRandomRange) amount = wholeNumberInRange(randomRange, random);
-        experience!.addExperience((int)amount);
+        experience!.getExperienceAmount((int)amount, source, true, string.Empty);
     }
 
     public static void setSkillPoints(float amount, Entity? character)
     {
         playerComponentsManager? hub = character != null ? character!.GetComponent<playerComponentsManager>() : null;
-        Orvane.Progression.playerSkillsSystem? skills = hub != null ? hub!.getPlayerSkillsSystem() : null;
-        if (skills != null) skills!.addSkillPoints((int)amount);
+        Orvane.Progression.playerExperienceSystem? experience = hub != null ? hub!.getPlayerExperienceSystem() : null;
+        if (experience != null) experience!.getSkillPoints((int)amount);
     }
 
     public static void increaseInventoryBagWeight(float amount, Entity? character)

@@ -176,6 +176,7 @@ public partial class slideSystem
         if (!fba && world3d && MathF.Abs(h) > 0.001f)
             body.Rotation = Quaternion.CreateFromAxisAngle(playerTransformUp, h * slideRotationSpeed * dt * MathUtil.Deg2Rad) * body.Rotation;
 
+        if (controller.updateHeadbobState) controller.setCurrentHeadBobState();
         if (adhereToSurfacesActive && slideActive) updateGravityValues();
 
         if (manualSlideActive && stopManualSlideAfterTimeDelay && now > lastTimeSlideActive + timeDelayToStopManualSlide)

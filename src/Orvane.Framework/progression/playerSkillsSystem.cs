@@ -2,7 +2,7 @@ using Orvane.Engine;
 
 namespace Orvane.Progression;
 
-/// <summary>A character's skills: here their names, whether each is unlocked (as abilities, rewards and triggers set them) and the points to spend.</summary>
+/// <summary>A character's skills: here their names and whether each is unlocked (as abilities, rewards and triggers set them); the points to spend are the experience system's.</summary>
 public class playerSkillsSystem : Component
 {
     /// <summary>One skill, stored with the scene.</summary>
@@ -34,9 +34,6 @@ public class playerSkillsSystem : Component
         return false;
     }
 
-    public int skillPointsAmount;
-
-    public void addSkillPoints(int amount) => skillPointsAmount += amount;
 
     /// <summary>Grants the skill of that name without spending skill points; a name not listed yet is added unlocked.</summary>
     public void getSkillByName(string skillName)

@@ -54,7 +54,9 @@ public static class PlayerContent
     public const string ZeroFriction = "physics/zero-friction.physicmaterial.json";
     public const string HighFriction = "physics/high-friction.physicmaterial.json";
 
-    const string Shirt = "color:#3A62B0", Skin = "color:#E0B48C", Trousers = "color:#3B3B46", Shoes = "color:#2A221C";
+    /// <summary>The shirt's colour (the companion wears the player's clothes), for finding it in a screenshot.</summary>
+    internal const string ShirtColour = "#3A62B0";
+    const string Shirt = "color:" + ShirtColour, Skin = "color:#E0B48C", Trousers = "color:#3B3B46", Shoes = "color:#2A221C";
 
     // Component ids inside the template, for references and event targets.
     internal const int ControllerId = 1001, InputId = 1002, RigidbodyId = 1003, CapsuleId = 1004, AnimatorId = 1005, HubId = 1008,

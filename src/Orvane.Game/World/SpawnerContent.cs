@@ -16,8 +16,7 @@ internal static class SpawnerContent
     /// <summary>The read-out's panel colour, for finding it in a screenshot.</summary>
     public const string PanelColour = "#5A2A82E6";
 
-    /// <summary>The spawner's clock: it starts at eight in the morning, a game day in 24 real minutes. It does not turn the world's
-    /// sun yet: the window tests' colour checks read the world under the sun's fixed light.</summary>
+    /// <summary>The spawner's clock turns the world's sun: it starts at eight in the morning, a game day in 24 real minutes.</summary>
     public const string ClockName = "Game Clock";
     public const float ClockHour = 8f, DayLengthMinutes = 24f;
     public const string ClockTextName = "Clock Text";
@@ -25,7 +24,7 @@ internal static class SpawnerContent
     /// <summary>Clear, rain and snow in turn, each for the weather's 45 seconds; the effects fall around the player.</summary>
     public const string WeatherName = "Weather", RainName = "Rain", SnowName = "Snow";
 
-    /// <summary>The world's sun's light component id (the spawner yard's first named id), for the clock to name.</summary>
+    /// <summary>The world's sun is the clock's light: its component id is the spawner yard's first named id.</summary>
     public static int SunLightId => ContentIds.Named("Spawner", 0);
 
     /// <summary>The day's light as bright as the world's sun is.</summary>
@@ -55,7 +54,7 @@ internal static class SpawnerContent
         s.Add(PoolsName, components: Component("Quendal.Varnlock.PoolManager_Varnlock"));
         s.Add(GlobalName, components: Component("Quendal.Varnlock.VarnlockGlobal"));
         s.Add(ClockName, components: Component("Quendal.Varnlock.VarnlockGameTime", string.Join(", ",
-            "\"_sunIntensity\": " + Num(SunIntensity),
+            "\"_light\": " + Ref(SunLightId), "\"_sunIntensity\": " + Num(SunIntensity),
             "\"_startingHour\": " + Num(ClockHour), "\"_dayLengthInMinutes\": " + Num(DayLengthMinutes))));
         AddWeather(s);
         int meadow = Biome(s, MeadowBiome, 0f, HillsFrom);

@@ -53,6 +53,8 @@ public static class SwimContent
 
     public const float SwimSpeed = 5f, SwimForce = 8f, SwimTurbo = 1.6f, RiseSpeed = 5f, SinkSpeed = 5f, JumpOnSurface = 5f;
     public const float SlideSpeed = 7f, SlideSprintSpeed = 9f;
+    /// <summary>Seconds from a vehicle driving into the pond to its self-destruction.</summary>
+    public const float VehicleExplodesAfter = 3f;
     /// <summary>The player camera's state while sliding (in the camera rig's template, with the slide's two aim states).</summary>
     public const string SlideView = "Slide View";
 
@@ -217,6 +219,9 @@ public static class SwimContent
             Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, " + Num(-depth * 0.5f) + ", 0], \"size\": " + Vec(new Vector3(max.X - min.X, depth, max.Y - min.Y))),
             Component("Orvane.Movement.swimTriggerSystem", string.Join(", ",
                 "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
+                // A car driven in blows up a few seconds later, with whoever is aboard.
+                "\"checkVehiclesOnEnteringWater\": true", "\"vehicleLayerToCheck\": " + (1 << CarContent.VehicleLayer),
+                "\"explodeVehiclesAfterXTime\": true", "\"timeToExplodeVehiclesAfterXTime\": " + Num(VehicleExplodesAfter),
                 "\"swimZoneTransform\": " + Ref(s.NextId)), VolumeId),
         ]);
         s.Add(SurfaceName, water, layer: Layers.Water, scale: new Vector3(max.X - min.X, 0.02f, max.Y - min.Y),

@@ -161,7 +161,7 @@ public class AmountsToPickTests
     {
         using var p = new Pocket();
         applyDamage.setExperience(3f, p.Character, p.Character.Transform, true, new System.Numerics.Vector2(10f, 11f), new FixedDraw(draw));
-        Assert.Equal(experience, p.Experience.currentExperienceAmount);
+        Assert.Equal(experience, p.Experience.totalExperienceAmount);
     }
 
     [Fact]
@@ -170,13 +170,13 @@ public class AmountsToPickTests
         using var p = new Pocket();
         for (int i = 0; i < 20; i++)
         {
-            p.Experience.currentExperienceAmount = 0f;
+            p.Experience.totalExperienceAmount = 0;
             applyDamage.setExperience(3f, p.Character, null, true, new System.Numerics.Vector2(10f, 11f));
-            Assert.Contains(p.Experience.currentExperienceAmount, new[] { 10f, 11f });
+            Assert.Contains(p.Experience.totalExperienceAmount, new[] { 10, 11 });
         }
-        p.Experience.currentExperienceAmount = 0f;
+        p.Experience.totalExperienceAmount = 0;
         applyDamage.setExperience(7.9f, p.Character, null, false, default);
-        Assert.Equal(7f, p.Experience.currentExperienceAmount);
+        Assert.Equal(7, p.Experience.totalExperienceAmount);
     }
 
     [Fact]

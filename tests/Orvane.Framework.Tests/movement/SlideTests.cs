@@ -311,6 +311,28 @@ public sealed class SlideTests
         Assert.Equal(speed, s.Slide.currentSlideSpeed, 3);
     }
 
+    // The slide holds the character off the ground, where the controller names no head-bob state: the slide names it.
+    [Fact]
+    public void With_head_bob_states_updated_the_slide_names_walking_then_running()
+    {
+        using var s = new slopeScene(sl => sl.slideSprintSpeed = 8f);
+        var bob = s.S.H.Create("Bob").AddComponent<headBob>();
+        bob.headBobEnabled = true;
+        s.Controller.headBobManager = bob;
+        s.Controller.headBobManagerLocated = true;
+        s.Controller.updateHeadbobState = true;
+        s.Enter(s.Zone("Chute"));
+        Assert.True(s.S.H.StepUntil(() => s.Slide.slideActive, 60));
+
+        s.S.Move(0f, 1f);
+        s.S.Step(3);
+        Assert.Equal("Walking", s.Controller.currentHeadbobState.ToString());
+        s.Controller.running = true;
+        s.S.Step(3);
+        Assert.True(s.Slide.slideActive);
+        Assert.Equal("Running", s.Controller.currentHeadbobState.ToString());
+    }
+
     public static TheoryData<string, Action<slideZoneSystem>?, Action<slideSystem>?, string> BadSettings => new()
     {
         { "zone without direction", z => z.slideTransform = null, null, "slideZoneSystem on 'Chute': slideTransform" },

@@ -588,6 +588,26 @@ public sealed class WaterVolumeVehicleTests
     }
 
     [Fact]
+    public void With_the_explode_option_a_vehicle_driven_in_is_destroyed_after_the_delay_without_beeps_and_once()
+    {
+        using var c = new Car();
+        c.Hub.maxHealthAmount = c.Hub.healthAmount = 100f;
+        c.Hub.removePiecesWhenDestroyed = false;
+        c.P.East.explodeVehiclesAfterXTime = true;
+        c.P.East.timeToExplodeVehiclesAfterXTime = 1.5f;
+        c.P.East.checkTriggerInfo(c.Hull, true);
+        Assert.True(c.Hub.selfDestructionActivated);
+        // Started from outside: the driver can neither stop it nor start another.
+        Assert.False(c.Hub.canUseSelfDestruct);
+        Assert.True(c.Hub.avoidActivateSelfDestructBipActive);
+        c.P.S.H.StepSeconds(1.3f);
+        Assert.False(c.Hub.destroyed);
+        c.P.S.H.StepSeconds(0.4f);
+        Assert.True(c.Hub.destroyed);
+        Assert.DoesNotContain(c.P.S.H.Warnings, w => w.Contains("self-destruction", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_vehicle_part_outside_the_checked_layers_is_ignored()
     {
         using var c = new Car();

@@ -190,11 +190,11 @@ public sealed class PickupTests
         else Assert.Equal(left, p.amount);
         Assert.Equal(line == null ? [] : new[] { line }, f.Lines.receivedLines);
         if (kind == "money") Assert.Equal(40f, f.Money.currentMoneyAmount);
-        if (kind == "multiplier") Assert.Equal(1.5f, f.Experience.experienceMultiplier);
+        if (kind == "multiplier") Assert.Equal(1.5f, f.Experience.currentExperienceMultiplier);
         if (kind == "stamina") Assert.Equal(100f, f.Stamina.currentStaminaAmount);
         if (grab != null) Assert.Equal(15f, grab.strengthAmount);
-        if (kind == "experience") Assert.Equal(40f, f.Experience.currentExperienceAmount);
-        if (kind == "skill") Assert.Equal(2, f.Skills.skillPointsAmount);
+        if (kind == "experience") Assert.Equal(40, f.Experience.totalExperienceAmount);
+        if (kind == "skill") Assert.Equal(2, f.Experience.totalExperiencePoints);
         if (kind == "bag") Assert.Equal(15f, f.Weight.extraBagWeight);
     }
 
@@ -373,7 +373,7 @@ public sealed class PickupTests
         Assert.Equal(line == null ? [] : new[] { line }, f.Lines.receivedLines);
         Assert.Equal(warned ? 1 : 0, f.H.Warnings.Count(l => l.StartsWith("WARNING: ") && l.Contains("'" + (kind == "reward" ? "Reward" : "Found Map") + "'")));
         if (kind == "power") Assert.Equal((served ? 1 : 0, 0), (enabled, twin));
-        if (kind == "reward" && served) Assert.Equal((40f, 7f, true), (f.Experience.currentExperienceAmount, f.Money.currentMoneyAmount, rewards!.rewardObtained));
+        if (kind == "reward" && served) Assert.Equal((40f, 7f, true), ((float)f.Experience.totalExperienceAmount, f.Money.currentMoneyAmount, rewards!.rewardObtained));
         if (!served)
         {
             // Refused without booking anything: it stays whole.

@@ -41,8 +41,15 @@ public sealed class CompanionWindowTests : IDisposable
         var (headless, _, h) = ScriptedPlay.RunHeadless(CompanionPlay.Script, CompanionPlay.Frames);
         Vector3 torso;
         Vector3 screen;
+        Vector3 ambient, sunlight;
         using (h)
         {
+            // The light the window drew with: the scene's ambient and, at most, the sun's colour at the clock's full day.
+            Color a = h.Scene.GetOrAddSystem<RenderSystem>().AmbientColor;
+            Light sun = h.Scene.Find("Sun")!.GetComponent<Light>()!;
+            float day = MathF.Max(sun.Intensity, ((Quendal.Varnlock.VarnlockGameTime)Quendal.Varnlock.VarnlockSpawner.Instance!.GameTime!)._sunIntensity);
+            ambient = new Vector3(a.r, a.g, a.b);
+            sunlight = new Vector3(sun.Color.r, sun.Color.g, sun.Color.b) * day;
             var spawner = h.Scene.FindObjectOfType<AICharacterSpawner>()!;
             var companion = spawner.navigation!;
             // Its HUD is nobody's: none of its screen canvases is laid out over the player's.
@@ -59,15 +66,44 @@ public sealed class CompanionWindowTests : IDisposable
 
         var picture = new Texture2D(1, 1);
         Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
-        // The shirt's blue (darker in green than the sky) somewhere around the projected torso.
+        // The shirt's blue somewhere around the projected torso, in whatever light the clock's sun gives it there.
+        Assert.True(Color.TryParseHex(PlayerContent.ShirtColour, out Color cloth));
         bool shirt = false;
+        Color nearest = default;
         for (int dy = -6; dy <= 6 && !shirt; dy += 2)
             for (int dx = -6; dx <= 6 && !shirt; dx += 2)
             {
-                Color c = picture.GetPixel((int)screen.X + dx, (int)screen.Y + dy);
-                shirt = c.b > c.r + 0.2f && c.g < 0.47f;
+                nearest = picture.GetPixel((int)screen.X + dx, (int)screen.Y + dy);
+                shirt = LitColour(nearest, cloth, ambient, sunlight);
             }
-        Assert.True(shirt, $"no shirt colour around the companion's torso at {screen}");
+        Assert.True(shirt, $"no shirt colour around the companion's torso at {screen} (last seen {nearest})");
+    }
+
+    // Pixels as the window draws them: the shirt in shade and in the sun, the sky, the grass, and a dark grey.
+    [Theory]
+    [InlineData(0.07f, 0.13f, 0.27f, true)]
+    [InlineData(0.31f, 0.52f, 0.91f, true)]
+    [InlineData(0.18f, 0.30f, 0.56f, true)]
+    [InlineData(0.33f, 0.54f, 0.78f, false)]
+    [InlineData(0.40f, 0.56f, 0.26f, false)]
+    [InlineData(0.12f, 0.12f, 0.12f, false)]
+    public void The_shirt_is_told_by_its_colour_in_any_light_of_the_sun_and_not_by_the_sky_s(float r, float g, float b, bool isShirt)
+    {
+        Assert.True(Color.TryParseHex(PlayerContent.ShirtColour, out Color cloth));
+        Assert.True(Color.TryParseHex("#FFF4E0", out Color sun));
+        Color ambient = new RenderSystem().AmbientColor;
+        Assert.Equal(isShirt, LitColour(new Color(r, g, b), cloth, new Vector3(ambient.r, ambient.g, ambient.b), new Vector3(sun.r, sun.g, sun.b) * 1.05f));
+    }
+
+    /// <summary>
+    /// Whether a pixel is the cloth's colour times a light between the ambient alone and the ambient with the full sun
+    /// (the window's shader: colour × (ambient + sun × facing)); the sky's blue is no such light on the shirt.
+    /// </summary>
+    internal static bool LitColour(Color pixel, Color cloth, Vector3 ambient, Vector3 sun)
+    {
+        var light = new Vector3(pixel.r / cloth.r, pixel.g / cloth.g, pixel.b / cloth.b);
+        float facing = Math.Clamp(Vector3.Dot(light - ambient, sun) / sun.LengthSquared(), 0f, 1f);
+        return Vector3.Distance(light, ambient + sun * facing) < 0.06f;
     }
 
     static float Coordinate(Match m, int group) => float.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);

@@ -15,7 +15,8 @@ public sealed class PondWindowTests : IDisposable
 {
     public const int Frames = 3300;
 
-    // North up the lane's east side to z 31.4, west along the south shore (level past the swimming pond) to the board's side, a tap north to face
+    // North up the lane's east side to z 31.6, west along the south shore (level past the swimming pond, south of its beach and of the
+    // chute's run-out, which would start a slide) to the board's side, a tap north to face
     // it; the ride; off beside the board (the camera then looks east: S runs west, A north), west to the jetty,
     // north along it to the boat's side, a tap east to face it; three seconds of sailing north.
     public const string Script = """
@@ -23,10 +24,10 @@ public sealed class PondWindowTests : IDisposable
         100 keydown D
         150 keyup D
         150 keydown W
-        637 keyup W
-        637 keydown A
-        1715 keyup A
-        1715 keyup LeftShift
+        627 keyup W
+        627 keydown A
+        1650 keyup A
+        1650 keyup LeftShift
         1840 keydown W
         1843 keyup W
         1900 keydown E

@@ -44,12 +44,14 @@ public sealed class SpawnerInWorldTests
     }
 
     [Fact]
-    public void In_a_minute_of_play_the_clock_moves_an_hour_and_the_rain_comes_at_45_seconds()
+    public void In_a_minute_of_play_the_clock_moves_an_hour_and_turns_the_sun_and_the_rain_comes_at_45_seconds()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
         var clock = (VarnlockGameTime)VarnlockSpawner.Instance!.GameTime!;
         var weather = (VarnlockWeatherSystem)VarnlockSpawner.Instance.Weather!;
+        Light sun = h.Scene.Find("Sun")!.GetComponent<Light>()!;
+        Assert.Same(sun, clock._light);
         Assert.Equal(SpawnerContent.ClockHour, clock.GetTime());
         h.StepSeconds(44.5f);
         Assert.Equal(VarnlockWeatherSystem.WeatherEvent.Clear, weather.CurrentWeather);
@@ -61,6 +63,10 @@ public sealed class SpawnerInWorldTests
         Assert.True(Vector3.Distance(rain.Transform.Position, player.Transform.Position + new Vector3(0f, 9f, 0f)) < 0.5f);
         h.StepSeconds(15.5f);
         Assert.Equal(9f, clock.GetHour());
+        // Nine in the morning: 45 degrees up, as bright as the day.
+        Vector3 down = Vector3.Transform(Vector3.UnitZ, sun.Transform.Rotation);
+        Assert.Equal(MathF.Sin(45f * MathF.PI / 180f), -down.Y, 2);
+        Assert.Equal(clock._sunIntensity, sun.Intensity);
         Text shown = h.Scene.AllEntities().First(e => e.Name == SpawnerContent.ClockTextName).GetComponent<Text>()!;
         Assert.StartsWith("9:0", shown.Value);
         Assert.Empty(h.Warnings);

@@ -147,4 +147,36 @@ public sealed class SwimInWorldTests
         Assert.Null(controller.getCurrentExternalControllerBehavior());
         Assert.Empty(h.Warnings);
     }
+
+    [Fact]
+    public void The_car_driven_into_the_pond_blows_up_after_its_delay_with_the_driver_aboard_until_then()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<playerController>()!;
+        Entity car = h.Scene.Find(CarContent.CarName)!;
+        var hub = car.GetComponent<Orvane.Vehicles.vehicleHUDManager>()!;
+        controller.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
+        h.StepSeconds(1f);
+        h.Input.Press(KeyCode.E);
+        h.Step();
+        h.Input.Release(KeyCode.E);
+        h.StepSeconds(0.5f);
+        Assert.True(controller.driving && hub.isBeingDriven);
+
+        // Dropped in over the deep middle, as if driven off the bank.
+        var body = car.GetComponent<Orvane.Engine.Dynamics.Rigidbody>()!;
+        body.Position = new Vector3(SwimContent.SideMiddleX, SwimContent.WaterLevel + 0.3f, 44f);
+        body.Velocity = Vector3.Zero;
+        Assert.True(h.StepUntil(() => hub.selfDestructionActivated, 30), $"no self-destruction at {car.Transform.Position}");
+        h.StepSeconds(SwimContent.VehicleExplodesAfter - 0.3f);
+        Assert.False(hub.destroyed);
+        Assert.True(controller.driving, "the driver left before the blast");
+        h.StepSeconds(0.5f);
+        Assert.True(hub.destroyed);
+        Assert.False(controller.driving);
+        Assert.Empty(h.Warnings);
+    }
 }

@@ -8,14 +8,18 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>
 /// The swimming pond and the chute in the real window: north up the lane, west along z 41.9 into the pond (wading, then
-/// swimming), C to dive, Space to rise, on to the ledge and Space to climb out, west up the steps and south down the chute.
+/// swimming), C to dive, Space to rise, on to the ledge and Space to climb out, west up the steps and south down the chute;
+/// from its foot east and north, into the pond's side-view stretch from its west end, C to dive, D and S on the screen's
+/// diagonal and D out of its east end.
 /// </summary>
 public sealed class SwimWindowTests : IDisposable
 {
-    public const int Frames = 2000;
+    public const int Frames = 2600;
 
     // Running north to z 41.9, west past the posts' north row and the deck's south edge into the water; over the deep middle
     // a dive and a rise; on to the ledge's face and a tap of Space; from the ledge west up the steps, south off the platform.
+    // Below the chute (the camera still looks north) running east, north to z 37 and east into the water, where the side
+    // view takes over: a dive, right and down together, and right on out of the stretch.
     public const string Script = """
         100 keydown LeftShift
         100 keydown W
@@ -35,6 +39,20 @@ public sealed class SwimWindowTests : IDisposable
         1800 keyup A
         1800 keydown S
         1900 keyup S
+        2000 keydown LeftShift
+        2000 keydown D
+        2040 keyup D
+        2040 keydown W
+        2145 keyup W
+        2145 keydown D
+        2270 keyup D
+        2270 keyup LeftShift
+        2275 keydown C
+        2325 keyup C
+        2330 keydown D
+        2330 keydown S
+        2390 keyup S
+        2480 keyup D
         """;
 
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-swim-").FullName;
@@ -42,7 +60,7 @@ public sealed class SwimWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [WindowFact]
-    public void Wading_swimming_diving_climbing_out_and_the_chute_print_no_warning_and_end_below_the_chute()
+    public void Wading_swimming_diving_climbing_out_the_chute_and_the_side_view_print_no_warning_and_end_east_of_the_side_view()
     {
         string script = Path.Combine(_dir, "play.txt");
         File.WriteAllText(script, Script);
@@ -55,10 +73,11 @@ public sealed class SwimWindowTests : IDisposable
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         Assert.Empty(GameProcess.ProblemLines(output, errors));
         Vector3 end = GameProcess.PlayerAt(output) ?? throw new InvalidOperationException("no player position in " + GameProcess.SummaryLine(output));
-        Assert.True(end.Z < SwimContent.ChuteEndZ && MathF.Abs(end.X - SwimContent.ChuteCentreX) < 2f, $"the player ended at {end}, not below the chute");
+        Assert.True(end.X > SwimContent.SideEastX && end.X < SwimContent.PondMax.X && MathF.Abs(end.Z - SwimContent.SideLineZ) < 1f,
+            $"the player ended at {end}, not in the water east of the side view");
 
         // The same play headless, watched as it goes.
-        bool waded = false, swam = false, dived = false, climbedOut = false, slid = false;
+        bool waded = false, swam = false, dived = false, climbedOut = false, slid = false, sideDiagonal = false, freeAgain = false;
         var (headless, _, h) = ScriptedPlay.RunHeadless(Script, Frames, onFrame: (_, hh) =>
         {
             Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
@@ -69,11 +88,18 @@ public sealed class SwimWindowTests : IDisposable
             dived |= swim.currentlyDiving;
             climbedOut |= player.GetComponent<Orvane.Character.playerController>()!.actionActive && swim.swimTriggerList.Count == 0;
             slid |= player.GetComponent<slideSystem>()!.slideActive;
+            var camera = (Orvane.Cameras.playerCamera)player.GetComponent<Orvane.Character.playerController>()!.playerCameraManager!;
+            bool side = camera.cameraType == Orvane.Cameras.playerCamera.typeOfCamera.locked && camera.currentLockedCameraAxisInfo != null &&
+                camera.currentLockedCameraAxisInfo!.name == SwimContent.SideViewName;
+            sideDiagonal |= side && swim.currentlyDiving && swim.currentStatID == swim.movingDownForwardStateID;
+            freeAgain = sideDiagonal && camera.cameraType == Orvane.Cameras.playerCamera.typeOfCamera.free;
         });
         using (h)
         {
             Assert.True(Vector3.Distance(headless, end) < 2f, $"the window play ended at {end}, the headless one at {headless}");
             Assert.True(waded && swam && dived && climbedOut && slid, $"waded {waded}, swam {swam}, dived {dived}, climbed out {climbedOut}, slid {slid}");
+            Assert.True(sideDiagonal, "no diagonal diving pose in the side view");
+            Assert.True(freeAgain, "the free camera did not come back past the side view's east end");
             Assert.Empty(h.Warnings);
         }
     }
