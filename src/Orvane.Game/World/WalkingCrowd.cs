@@ -44,6 +44,8 @@ public sealed class WalkingCrowd : IDisposable
         if (enemy != null) enemy!.removeSpawned();
         MageSpawner? mage = Harness.Scene.FindObjectOfType<MageSpawner>();
         if (mage != null) mage!.removeSpawned();
+        GuardSpawner? guard = Harness.Scene.FindObjectOfType<GuardSpawner>();
+        if (guard != null) guard!.removeSpawned();
         var controllers = new List<playerController> { Harness.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()! };
         _centres = new Vector3[characters];
         for (int i = 0; i < characters; i++)
