@@ -29,6 +29,8 @@ public static class GuardContent
     /// <summary>The yard scene's spawn: north-east of the warehouse out of the guard's sight, facing south along the route's east side.</summary>
     public static readonly Vector3 YardSpawn = new(33.3f, 0f, 10f);
     public const float YardHeading = 180f;
+    /// <summary>Seeds the guard's draws, so a scripted run plays the same every time.</summary>
+    public const int RandomSeed = 175;
 
     const string Wood = "color:#9A7444", Dark = "color:#2E3236";
 

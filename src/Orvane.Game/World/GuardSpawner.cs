@@ -117,6 +117,10 @@ public sealed class GuardSpawner : Component
         icons = makeIcons(scene, body, made.controller, sight);
         made.controller.characterStateIconManager = icons;
 
+        // Its draws (blasts, rolls) are the same in every run.
+        brain!.randomSource = new Random(GuardContent.RandomSeed);
+        if (patrol != null) patrol!.randomSource = new Random(GuardContent.RandomSeed + 1);
+
         // In scene data an event list switches the brain on; here the spawner does.
         made.behavior.setSystemActiveState(true);
     }

@@ -20,6 +20,8 @@ public static class MageContent
     /// <summary>The yard scene's spawn: 20 m east of the mage, facing it.</summary>
     public static readonly Vector3 YardSpawn = new(-16f, 0f, 27f);
     public const float YardHeading = -90f;
+    /// <summary>Seeds the mage's brains' draws, so a scripted run plays the same every time.</summary>
+    public const int RandomSeed = 174;
 
     internal static void Add(SceneText s) =>
         s.Add(SpawnName, position: Position with { Y = WorldHeights.Height(Position.X, Position.Z) }, rotation: new Vector3(0f, Heading, 0f),

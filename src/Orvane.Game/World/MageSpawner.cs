@@ -132,6 +132,12 @@ public sealed class MageSpawner : Component
         perception.changeAttackModeBasedOnDistanceToTarget = true;
         perception.mainDhangeAIAttackModeByDistance = modeByDistance;
 
+        // Its draws (blasts, rolls, bursts) are the same in every run.
+        weaponsBrain!.randomSource = new Random(MageContent.RandomSeed);
+        powersBrain.randomSource = new Random(MageContent.RandomSeed + 1);
+        abilitiesBrain.randomSource = new Random(MageContent.RandomSeed + 2);
+        modeByDistance.randomSource = new Random(MageContent.RandomSeed + 3);
+
         // In scene data these lists call the player modes and the perception; here the spawner answers them.
         weaponsBrain!.eventToChangeAttackMode.AddListener(setAttackMode);
         powersBrain.eventToChangeAttackMode.AddListener(setAttackMode);
