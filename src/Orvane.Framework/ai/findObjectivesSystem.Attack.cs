@@ -293,6 +293,22 @@ public partial class findObjectivesSystem
         minDistanceToMelee = (currentMeleeWeaponAtDistance ? minDistanceToMeleeAtDistance : originalMinDistanceToMelee) + extra;
     }
 
+    /// <summary>A new close-combat attack distance, kept as its original too (the widening starts from it).</summary>
+    public void setNewMinDistanceToCloseCombat(float newValue)
+    {
+        minDistanceToCloseCombat = newValue;
+        originalMinDistanceToCloseCombat = newValue;
+    }
+
+    /// <summary>A new melee attack distance, kept as its original too (the widening starts from it).</summary>
+    public void setNewMinDistanceToMelee(float newValue)
+    {
+        minDistanceToMelee = newValue;
+        originalMinDistanceToMelee = newValue;
+    }
+
+    public void setNewMinDistanceToEnemyUsingCloseCombat(float newValue) => minDistanceToEnemyUsingCloseCombat = newValue;
+
     /// <summary>A ranged melee weapon is held (or no longer).</summary>
     public void setMeleeAttackModeAtDistanceState(bool state)
     {

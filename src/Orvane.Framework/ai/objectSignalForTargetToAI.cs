@@ -25,6 +25,8 @@ public class objectSignalForTargetToAI : Component
     [NotStored] public float lastTimeSignalSent;
     /// <summary>Signals sent so far, for tests and the console.</summary>
     [NotStored] public int signalsSent;
+    /// <summary>Where the last signal came from: the place an AI that heard it goes to look at.</summary>
+    [NotStored] public Vector3 lastSignalOrigin;
     [NotStored] Routine? signalCoroutine;
     [NotStored] bool valuesChecked;
 
@@ -92,12 +94,21 @@ public class objectSignalForTargetToAI : Component
         AINavMesh nav = currentAINavMesh!;
         if (nav.isFollowingTarget())
         {
-            if (nav.getCurrentTarget() != Transform) checkToDetectAI();
+            if (!headingHere(nav)) checkToDetectAI();
             else if (disableSignalOnceAIReached && Vector3.Distance(currentAIDetected!.Transform.Position, Transform.Position) < reachedDistance) return false;
             return true;
         }
         checkToDetectAI();
         return true;
+    }
+
+    // The AI heads for the object when its path follower's goal is the object, or when it goes to look at the place of
+    // the noise this object sent (a noise is walked to as a spot, never as the object itself).
+    bool headingHere(AINavMesh nav)
+    {
+        if (nav.getCurrentTarget() == Transform) return true;
+        findObjectivesSystem? perception = currentFindObjectivesSystem;
+        return perception != null && perception!.checkingNoiseActive && perception.lastNoisePosition == lastSignalOrigin;
     }
 
     bool engagedAIAlive()
@@ -119,6 +130,7 @@ public class objectSignalForTargetToAI : Component
     {
         signalsSent++;
         Vector3 origin = Transform.Position + Vector3.UnitY;
+        lastSignalOrigin = origin;
         if (!checkToSendToSingleAI)
         {
             applyDamage.sendNoiseSignal(rangeToDetectAI, origin, layerDetection, 0f, true, false, noiseID);

@@ -172,8 +172,9 @@ public partial class footStepManager
     {
         footStepState? state = currentFootStepState;
         if (state is null || !useFootStepStateList || !state.stateEnabled || !state.useNoise) return;
+        // An AI walking does not hear its own steps.
         if (state.useNoiseDetection)
-            applyDamage.sendNoiseSignal(state.noiseRadius, footPosition, noiseDetectionLayer, state.noiseDecibels, state.forceNoiseDetection, showNoiseDetectionGizmo, state.noiseID);
+            applyDamage.sendNoiseSignal(state.noiseRadius, footPosition, noiseDetectionLayer, state.noiseDecibels, state.forceNoiseDetection, showNoiseDetectionGizmo, state.noiseID, Entity);
         if (!state.useNoiseMesh || !useNoiseMesh) return;
         // Looked for once: without a display every step would search the scene again.
         if (!noiseMeshManagerSearched)

@@ -462,10 +462,11 @@ public static partial class applyDamage
 
     /// <summary>
     /// AI hearing: every collider in the sphere on the layers whose entity has a perception component passes
-    /// the noise on to it (an AI with several colliders inside hears it once per collider).
+    /// the noise on to it (an AI with several colliders inside hears it once per collider). The entity that made the
+    /// noise, when given, does not hear its own.
     /// </summary>
     public static void sendNoiseSignal(float noiseRadius, Vector3 position, int noiseDetectionLayer, float noiseDecibels,
-        bool forceNoiseDetection, bool showNoiseDetectionGizmo, int noiseID)
+        bool forceNoiseDetection, bool showNoiseDetectionGizmo, int noiseID, Entity? source = null)
     {
         if (!(noiseRadius > 0f)) return;
         List<Collider> found = GameRuntime.Current.State<NoiseSearch>().colliders;
@@ -474,7 +475,7 @@ public static partial class applyDamage
         for (int i = 0; i < found.Count; i++)
         {
             Collider c = found[i];
-            if (c == null) continue;
+            if (c == null || (source != null && c.Entity == source)) continue;
             Orvane.AI.findObjectivesSystem? listener = c.Entity.GetComponent<Orvane.AI.findObjectivesSystem>();
             if (listener != null) listener!.checkNoisePosition(position, noiseDecibels, forceNoiseDetection, noiseID);
         }

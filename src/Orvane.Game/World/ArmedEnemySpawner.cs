@@ -59,12 +59,38 @@ public sealed class ArmedEnemySpawner : Component
 
     void spawn()
     {
-        playerController? found = AICharacterSpawner.instantiateCharacter(this, templatePath, characterName, out Entity? root);
+        RifleAI? made = makeRifleAI(this, new RifleAISettings(templatePath, characterName, factionName, viewRadius, minDistanceToDraw,
+            minDistanceToAim, minDistanceToShoot, minDistanceToEnemy, agentSpeed, rifleDamage, checkIf2_5ModeActiveOnSceneOnStart), out Entity? root);
         spawnedRoot = root;
-        if (found == null) return;
+        if (made == null) return;
+        controller = made.controller;
+        weapons = made.weapons;
+        perception = made.perception;
+        brain = made.brain;
+        // In scene data an event list switches the brain on; here the spawner does.
+        made.behavior.setSystemActiveState(true);
+    }
+
+    /// <summary>What a rifle AI is made with: the spawner's fields.</summary>
+    internal readonly record struct RifleAISettings(string templatePath, string characterName, string factionName, float viewRadius,
+        float minDistanceToDraw, float minDistanceToAim, float minDistanceToShoot, float minDistanceToEnemy, float agentSpeed, float rifleDamage,
+        bool checkIf2_5ModeActiveOnSceneOnStart);
+
+    /// <summary>The parts of a rifle AI made, for a spawner that adds more to it.</summary>
+    internal sealed record RifleAI(playerController controller, Transform eyes, AINavMesh nav, dashSystem dash, playerWeaponsManager? weapons,
+        findObjectivesSystem perception, AIFireWeaponsSystemBrain brain, weaponsAIBehavior behavior, characterFactionManager membership);
+
+    /// <summary>
+    /// Makes the rifle AI at <paramref name="owner"/>'s place from the template; its brain is left off. None (with the
+    /// spawner's warning) when the template gives no character.
+    /// </summary>
+    internal static RifleAI? makeRifleAI(Component owner, RifleAISettings settings, out Entity? root)
+    {
+        playerController? found = AICharacterSpawner.instantiateCharacter(owner, settings.templatePath, settings.characterName, out root);
+        if (found == null) return null;
         playerController character = found!;
-        controller = character;
         Entity body = character.Entity;
+        Scene scene = owner.Entity.Scene!;
         playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
         // Its displays (the rifle's count among them) are nobody's: they would cover the player's own.
         var canvases = new List<Canvas>();
@@ -72,59 +98,59 @@ public sealed class ArmedEnemySpawner : Component
         foreach (Canvas canvas in canvases) canvas.Enabled = false;
 
         var agent = body.AddComponent<NavMeshAgent>();
-        agent.Speed = agentSpeed;
+        agent.Speed = settings.agentSpeed;
         var nav = body.AddComponent<AINavMesh>();
         nav.agent = agent;
         nav.playerControllerManager = character;
         if (hub != null) nav.playerCameraManager = hub!.mainPlayerCamera;
         Transform? head = body.Transform.FindDeep(nameof(Orvane.Engine.Animations.HumanBodyBones.Head));
         nav.rayCastPosition = head != null ? head : body.Transform;
-        nav.minDistanceToEnemy = minDistanceToEnemy;
+        nav.minDistanceToEnemy = settings.minDistanceToEnemy;
         nav.setTargetType(false, false);
 
         // The template's membership changes side: the player's faction becomes its enemy.
         characterFactionManager? membership = body.GetComponent<characterFactionManager>();
         if (membership == null) membership = body.AddComponent<characterFactionManager>();
-        membership!.changeCharacterToFaction(factionName);
+        membership!.changeCharacterToFaction(settings.factionName);
 
-        Entity eyes = Entity.Scene!.CreateEntity(eyesName);
+        Entity eyes = scene.CreateEntity(eyesName);
         eyes.Transform.SetParent(body.Transform, false);
         eyes.Transform.LocalPosition = new Vector3(0f, eyesHeight, 0f);
 
         // The rolls press the character's dash ability.
         dashSystem? dash = body.GetComponent<dashSystem>();
         if (dash == null) dash = body.AddComponent<dashSystem>();
-        weapons = body.GetComponent<playerWeaponsManager>();
-        if (weapons != null) aimRiflesFrom(weapons!, eyes.Transform);
+        playerWeaponsManager? weapons = body.GetComponent<playerWeaponsManager>();
+        if (weapons != null) aimRiflesFrom(weapons!, eyes.Transform, settings.rifleDamage);
 
-        perception = body.AddComponent<findObjectivesSystem>();
+        var perception = body.AddComponent<findObjectivesSystem>();
         perception.AINavMeshManager = nav;
         perception.playerControllerManager = character;
         perception.factionManager = membership;
         perception.rayCastPosition = eyes.Transform;
         perception.visionRange = 180f;
-        perception.minDistanceToLookAtTarget = viewRadius;
-        perception.minDistanceToDraw = minDistanceToDraw;
-        perception.minDistanceToAim = minDistanceToAim;
-        perception.minDistanceToShoot = minDistanceToShoot;
-        perception.minDistanceToEnemyUsingWeapons = minDistanceToEnemy;
+        perception.minDistanceToLookAtTarget = settings.viewRadius;
+        perception.minDistanceToDraw = settings.minDistanceToDraw;
+        perception.minDistanceToAim = settings.minDistanceToAim;
+        perception.minDistanceToShoot = settings.minDistanceToShoot;
+        perception.minDistanceToEnemyUsingWeapons = settings.minDistanceToEnemy;
         // A sentry: it fires from where it stands while it sees its target.
         perception.attackAlwaysOnPlace = true;
         perception.attackType = AIAttackType.weapons;
-        perception.checkIf2_5ModeActiveOnSceneOnStart = checkIf2_5ModeActiveOnSceneOnStart;
+        perception.checkIf2_5ModeActiveOnSceneOnStart = settings.checkIf2_5ModeActiveOnSceneOnStart;
         // Only a camera owned by an AI answers the play line the perception gives it; the copy's is the player's until told.
-        if (checkIf2_5ModeActiveOnSceneOnStart && hub != null && hub!.mainPlayerCamera != null) hub.mainPlayerCamera!.setUsedByAIState(true);
+        if (settings.checkIf2_5ModeActiveOnSceneOnStart && hub != null && hub!.mainPlayerCamera != null) hub.mainPlayerCamera!.setUsedByAIState(true);
         if (hub != null) hub!.mainFindObjectivesSystem = perception;
 
-        Entity view = Entity.Scene!.CreateEntity(viewName);
+        Entity view = scene.CreateEntity(viewName);
         view.Transform.SetParent(body.Transform, false);
         var sphere = view.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
-        sphere.Radius = viewRadius;
+        sphere.Radius = settings.viewRadius;
         perception.fovTrigger = sphere;
         view.AddComponent<AIViewTriggerRelay>().perception = perception;
 
-        brain = body.AddComponent<AIFireWeaponsSystemBrain>();
+        var brain = body.AddComponent<AIFireWeaponsSystemBrain>();
         brain.mainPlayerWeaponsManager = weapons;
         brain.mainDashSystem = dash;
         brain.mainFindObjectivesSystem = perception;
@@ -142,8 +168,7 @@ public sealed class ArmedEnemySpawner : Component
         var behavior = body.AddComponent<weaponsAIBehavior>();
         behavior.mainAIFireWeaponsSystemBrain = brain;
         perception.mainWeaponAIBehavior = behavior;
-        // In scene data an event list switches the brain on; here the spawner does.
-        behavior.setSystemActiveState(true);
+        return new RifleAI(character, eyes.Transform, nav, dash!, weapons, perception, brain, behavior, membership);
     }
 
     /// <summary>Removes the AI made (and makes no other): for runs that measure only their own characters.</summary>
@@ -159,7 +184,7 @@ public sealed class ArmedEnemySpawner : Component
     }
 
     // The AI's rifles shoot along its eyes, which its perception turns toward what it attacks.
-    void aimRiflesFrom(playerWeaponsManager manager, Transform eyes)
+    static void aimRiflesFrom(playerWeaponsManager manager, Transform eyes, float rifleDamage)
     {
         manager.usedByAI = true;
         // The player's own shots pass through characters; this AI's are meant for one.

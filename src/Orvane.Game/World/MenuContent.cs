@@ -81,7 +81,8 @@ public static class MenuContent
     /// <summary>The yard scenes, a row each: the button that opens it and a line on what it shows; Back below them.</summary>
     static int ScenesPage(SceneText s, int canvas)
     {
-        const int rowHeight = 50;
+        // The page fits the screen's 720 points however many yards it lists.
+        int rowHeight = Math.Min(50, (720 - 160) / YardScenes.All.Length);
         int top = (YardScenes.All.Length - 1) * rowHeight / 2 + 10;
         int page = s.Add(ScenesScreenName, canvas, active: false, components: [Centred("[0, 0]", "[1040, " + (YardScenes.All.Length * rowHeight + 160) + "]"), Image(Panel)]);
         Label(s, page, "Scenes Title", "Scenes", 30, Centred("[0, " + (top + 60) + "]", "[320, 50]"));

@@ -42,6 +42,10 @@ public sealed class WalkingCrowd : IDisposable
         if (spawner != null) spawner!.Paused = true;
         ArmedEnemySpawner? enemy = Harness.Scene.FindObjectOfType<ArmedEnemySpawner>();
         if (enemy != null) enemy!.removeSpawned();
+        MageSpawner? mage = Harness.Scene.FindObjectOfType<MageSpawner>();
+        if (mage != null) mage!.removeSpawned();
+        GuardSpawner? guard = Harness.Scene.FindObjectOfType<GuardSpawner>();
+        if (guard != null) guard!.removeSpawned();
         var controllers = new List<playerController> { Harness.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()! };
         _centres = new Vector3[characters];
         for (int i = 0; i < characters; i++)

@@ -294,7 +294,9 @@ public static class WorldContent
         ("Melee Shield", (s, _) => MeleeShieldContent.AddToWorld(s)),
         ("Melee Staff", (s, _) => MeleeStaffContent.AddToWorld(s)),
         ("Moving Guns", (s, _) => MovingGunsContent.AddToWorld(s)),
-        ("Grenade Trap", (s, _) => GrenadeTrapContent.AddToWorld(s))
+        ("Grenade Trap", (s, _) => GrenadeTrapContent.AddToWorld(s)),
+        ("Mage", (s, _) => MageContent.Add(s)),
+        ("Guard Patrol", (s, _) => GuardContent.Add(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

@@ -30,6 +30,10 @@ public static class YardScenes
             new Vector3(-66f, 0f, 24f), 0f, ["Water Basin", "Swim"]),
         new("movingGunsYard", "Moving Guns Yard", "The crates before a wall, the shelf of small pickups and the heavy cart for the guns that move things.",
             new Vector3(84f, 0f, 78f), 0f, ["Moving Guns"]),
+        new("mageYard", "Mage Yard", "The hostile mage: the rifle from afar, bolts in blasts and bursts of sparks closer than 8 m.",
+            MageContent.YardSpawn, MageContent.YardHeading, ["Mage"]),
+        new("guardYard", "Guard Yard", "The guard round the warehouse: its patrol past two crates, the radio that calls it, its view cone and its suspect check.",
+            GuardContent.YardSpawn, GuardContent.YardHeading, ["Buildings", "Walls And Posts", "Guard Patrol"]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

@@ -108,6 +108,29 @@ public class AttentionTests
     }
 
     [Fact]
+    public void In_single_mode_an_AI_gone_to_look_at_the_noise_it_heard_is_not_called_again_and_the_signal_stops_once_it_stands_there()
+    {
+        var (w, radio) = Radio(single: true, rate: 0.05f);
+        using var _w = w;
+        w.H.StepSeconds(0.2f);
+        Assert.True(radio.singleAIDetected);
+        // It walks to the spot of the radio's noise, never to the radio as such.
+        w.Perception.checkingNoiseActive = true;
+        w.Perception.lastNoisePosition = radio.lastSignalOrigin;
+        w.Nav.currentTarget = w.H.Create("Noise Spot").Transform;
+        w.Nav.followingTarget = true;
+        int before = radio.signalsSent;
+        w.H.StepSeconds(0.5f);
+        Assert.Equal(before, radio.signalsSent);
+        w.Perception.Entity.Transform.Position = radio.Transform.Position + new Vector3(0.3f, 0f, 0f);
+        w.H.StepSeconds(0.2f);
+        // The routine ended: a guard that goes elsewhere now is not called back.
+        w.Perception.checkingNoiseActive = false;
+        w.H.StepSeconds(0.3f);
+        Assert.Equal(before, radio.signalsSent);
+    }
+
+    [Fact]
     public void An_engaged_AI_that_dies_counts_as_none_and_the_signal_goes_back_to_its_rate()
     {
         var (w, radio) = Radio(single: true, rate: 0.05f);

@@ -150,6 +150,20 @@ public class TargetListTests
         Assert.Equal(5.1f, w.Perception.minDistanceToMelee, 3);
     }
 
+    [Fact]
+    public void New_close_combat_and_melee_distances_are_where_the_widening_starts_from()
+    {
+        using var w = new WatchScene();
+        w.Perception.setNewMinDistanceToCloseCombat(3f);
+        w.Perception.setNewMinDistanceToMelee(2.5f);
+        w.Perception.setNewMinDistanceToEnemyUsingCloseCombat(1.7f);
+        Assert.Equal((3f, 2.5f, 1.7f), (w.Perception.minDistanceToCloseCombat, w.Perception.minDistanceToMelee, w.Perception.minDistanceToEnemyUsingCloseCombat));
+        w.Perception.setExtraMinDistanceState(true, 1f);
+        Assert.Equal((4f, 3.5f), (w.Perception.minDistanceToCloseCombat, w.Perception.minDistanceToMelee));
+        w.Perception.setExtraMinDistanceState(false, 1f);
+        Assert.Equal((3f, 2.5f), (w.Perception.minDistanceToCloseCombat, w.Perception.minDistanceToMelee));
+    }
+
     [Theory]
     [InlineData(false, false, false)]
     [InlineData(true, false, true)]

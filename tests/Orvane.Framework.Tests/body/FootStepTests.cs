@@ -222,4 +222,23 @@ public class FootStepTests
         Assert.Equal(shapes, display.noiseMeshesAdded);
         Assert.Empty(w.H.Warnings);
     }
+
+    [Fact]
+    public void A_walking_AI_does_not_hear_its_own_steps_and_one_beside_it_does()
+    {
+        using var w = new Walk();
+        footStepState walking = w.Manager.footStepStateList[0];
+        walking.stateEnabled = walking.useNoise = walking.useNoiseDetection = true;
+        walking.noiseRadius = 4f;
+        w.Manager.Entity.AddComponent<CapsuleCollider>();
+        var own = w.Manager.Entity.AddComponent<Orvane.AI.findObjectivesSystem>();
+        Entity other = w.H.Create("Listener");
+        other.Transform.Position = new Vector3(2f, 0.3f, 0f);
+        other.AddComponent<CapsuleCollider>();
+        var beside = other.AddComponent<Orvane.AI.findObjectivesSystem>();
+        w.H.StepSeconds(1.1f);
+        w.Manager.getSound(w.Manager.Transform.Position, w.Wood.Entity, footType.left);
+        Assert.Equal(0, own.noiseSignalsReceived);
+        Assert.Equal(1, beside.noiseSignalsReceived);
+    }
 }

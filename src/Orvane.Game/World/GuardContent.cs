@@ -1,0 +1,73 @@
+using System.Numerics;
+using Orvane.AI;
+using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The guard's yard round the warehouse: the spawn of a patrolling rifle guard south-west of it, its route of four way
+/// points round the warehouse with a crate on the north and one on the east side, and a radio on a crate by its south
+/// wall that calls the guard over once it is there.
+/// </summary>
+public static class GuardContent
+{
+    public const string GuardName = "AI Guard", SpawnName = "AI Guard Spawn", RouteName = "Guard Route", WayPointName = "Guard Way Point";
+    public const string CrateName = "Guard Crate", RadioName = "Radio", RadioCrateName = "Radio Crate", RadioLookName = "Radio Set";
+    public static readonly Vector3 Position = new(8f, 0f, -33f);
+    public const float Heading = 90f;
+    /// <summary>Clockwise from the south-west corner, 1.8 m off the warehouse's walls on the west and 2.4 m on the east.</summary>
+    public static readonly Vector2[] WayPoints = [new(15.3f, -30.5f), new(15.3f, -14.5f), new(33.3f, -14.5f), new(33.3f, -30.5f)];
+    /// <summary>On the north and the east side of the route.</summary>
+    public static readonly Vector2[] Crates = [new(24f, -14.5f), new(33.3f, -22f)];
+    public const float CrateSize = 1f;
+    public static readonly Vector3 RadioCrate = new(20f, 0f, -31.8f);
+    public const float RadioCrateSize = 0.8f;
+    /// <summary>The radio's own place (where its calls come from) is on the ground on the crate's north side; the set stands on the crate.</summary>
+    public static readonly Vector3 RadioPosition = new(20f, 0f, -30.9f);
+    public const float RadioRange = 20f, RadioRate = 3f;
+    /// <summary>The yard scene's spawn: north-east of the warehouse out of the guard's sight, facing south along the route's east side.</summary>
+    public static readonly Vector3 YardSpawn = new(33.3f, 0f, 10f);
+    public const float YardHeading = 180f;
+    /// <summary>Seeds the guard's draws, so a scripted run plays the same every time.</summary>
+    public const int RandomSeed = 175;
+
+    const string Wood = "color:#9A7444", Dark = "color:#2E3236";
+
+    static Vector3 OnGround(Vector2 at, float up = 0f) => new(at.X, WorldHeights.Height(at.X, at.Y) + up, at.Y);
+
+    internal static void Add(SceneText s)
+    {
+        int routeId = s.NewId();
+        int route = s.NextId;
+        int first = route + 1;
+        var points = string.Join(", ", Enumerable.Range(first, WayPoints.Length).Select(Ref));
+        s.Add(RouteName, position: OnGround(new Vector2(24f, -22f)), components:
+            OfId<AIWayPointPatrol>(routeId, F(nameof(AIWayPointPatrol.patrolList), "[{\"name\": \"Warehouse\", \"patrolTransform\": " + Ref(route) + ", \"wayPoints\": [" + points + "]}]"),
+                F(nameof(AIWayPointPatrol.waitTimeBetweenPoints), 1f)));
+        for (int i = 0; i < WayPoints.Length; i++)
+        {
+            Vector3 at = OnGround(WayPoints[i]) - OnGround(new Vector2(24f, -22f));
+            int id = s.Add($"{WayPointName} {i + 1}", route, at);
+            if (id != first + i) throw new InvalidOperationException("the guard's way points' ids moved");
+        }
+        for (int i = 0; i < Crates.Length; i++)
+            s.Add($"{CrateName} {i + 1}", position: OnGround(Crates[i], CrateSize * 0.5f), scale: new Vector3(CrateSize, CrateSize, CrateSize),
+                components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Wood)), Component("BoxCollider")]);
+        s.Add(RadioCrateName, position: OnGround(new Vector2(RadioCrate.X, RadioCrate.Z), RadioCrateSize * 0.5f), scale: new Vector3(RadioCrateSize, RadioCrateSize, RadioCrateSize),
+            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Wood)), Component("BoxCollider")]);
+        Vector3 radio = OnGround(new Vector2(RadioPosition.X, RadioPosition.Z));
+        int radioId = s.Add(RadioName, position: radio, components: Of<objectSignalForTargetToAI>(
+            F(nameof(objectSignalForTargetToAI.rangeToDetectAI), RadioRange),
+            F(nameof(objectSignalForTargetToAI.layerDetection), 1 << PlayerContent.CharacterLayer),
+            F(nameof(objectSignalForTargetToAI.activateDetectionAtStart), true),
+            F(nameof(objectSignalForTargetToAI.sendDetectionSignalRate), RadioRate),
+            F(nameof(objectSignalForTargetToAI.checkToSendToSingleAI), true),
+            F(nameof(objectSignalForTargetToAI.disableSignalOnceAIReached), true)));
+        Vector3 top = OnGround(new Vector2(RadioCrate.X, RadioCrate.Z), RadioCrateSize + 0.12f) - radio;
+        s.Add(RadioLookName, radioId, top, scale: new Vector3(0.34f, 0.24f, 0.16f),
+            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Dark)), Component("BoxCollider")]);
+        s.Add(SpawnName, position: OnGround(new Vector2(Position.X, Position.Z)), rotation: new Vector3(0f, Heading, 0f),
+            components: Of<GuardSpawner>(RefTo(nameof(GuardSpawner.patrolRoute), routeId)));
+    }
+}

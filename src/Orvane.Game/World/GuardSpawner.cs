@@ -1,0 +1,197 @@
+using System.Numerics;
+using Orvane.AI;
+using Orvane.Character;
+using Orvane.Core;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Navigation;
+using Orvane.Engine.Rendering;
+using Orvane.Movement;
+using Orvane.Weapons;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// Makes, once the main player is there, a patrolling guard: the rifle AI of <see cref="ArmedEnemySpawner"/> that
+/// walks <see cref="patrolRoute"/>, hears noises (the yard's radio calls it over), shows its view cone on the ground,
+/// checks what enters its wide view as a suspect with a "Wondering" icon over its head before it spots it, and turns
+/// its cone red while it has the player spotted.
+/// </summary>
+public sealed class GuardSpawner : Component
+{
+    public string templatePath = PlayerContent.NonPlayerTemplatePath;
+    public string characterName = GuardContent.GuardName;
+    public string factionName = WorldContent.EnemyFaction;
+    public AIWayPointPatrol? patrolRoute;
+    public float viewRadius = 20f;
+    public float viewAngle = 90f;
+    /// <summary>Within this distance a character is seen at once; beyond it and within <see cref="viewRadius"/> it is a suspect first.</summary>
+    public float closeRadius = 4f;
+    public float timeToCheckSuspect = 2f;
+    public float patrolSpeed = 0.6f;
+    public float agentSpeed = 1f;
+    public float rifleDamage = 2f;
+
+    public const string coneName = "Guard View Cone", suspectViewName = "AI Suspect View", iconsName = "Guard State Icons";
+    public const string wonderingIconName = "Wondering Icon", surprisedIconName = "Surprised Icon";
+    public static readonly Color coneColor = new(1f, 1f, 1f, 0.25f), coneAlertColor = new(1f, 0.1f, 0.1f, 0.4f);
+
+    [NotStored] public findObjectivesSystem? perception;
+    [NotStored] public AIFireWeaponsSystemBrain? brain;
+    [NotStored] public AIPatrolSystem? patrol;
+    [NotStored] public fieldOfViewMeshSystem? cone;
+    [NotStored] public characterStateIconSystem? icons;
+    [NotStored] public playerController? controller;
+    [NotStored] public playerWeaponsManager? weapons;
+    [NotStored] public Entity? spawnedRoot;
+
+    bool _spawned;
+
+    protected override void OnCreate()
+    {
+        Entity.Scene?.GetOrAddSystem<NavMeshSystem>().BuildAtLoad();
+        Orvane.Engine.Persistence.Templates.Load(templatePath);
+    }
+
+    protected override void OnFrame()
+    {
+        if (_spawned || ORV_Utils.findMainPlayerOnScene() == null) return;
+        _spawned = true;
+        spawn();
+    }
+
+    void spawn()
+    {
+        ArmedEnemySpawner.RifleAI? made = ArmedEnemySpawner.makeRifleAI(this, new ArmedEnemySpawner.RifleAISettings(templatePath, characterName,
+            factionName, viewRadius, 18f, 16f, 15f, 8f, agentSpeed, rifleDamage, false), out Entity? root);
+        spawnedRoot = root;
+        if (made == null) return;
+        controller = made.controller;
+        weapons = made.weapons;
+        perception = made.perception;
+        brain = made.brain;
+        Entity body = made.controller.Entity;
+        Scene scene = Entity.Scene!;
+        ORV_PlayerPrefabSpawner? placer = root!.GetComponent<ORV_PlayerPrefabSpawner>();
+        if (placer != null) placer!.setRotationToSpawn(new Vector3(0f, GuardContent.Heading, 0f));
+
+        findObjectivesSystem sight = perception;
+        sight.visionRange = viewAngle;
+        sight.timeToCheckSuspect = timeToCheckSuspect;
+        sight.canHearNoises = true;
+        // A noise is looked for on the ground under it; the radio calls from a metre up.
+        sight.raycastDistanceToCheckNoises = 3f;
+        if (sight.fovTrigger is SphereCollider close) close.Radius = closeRadius;
+        // It walks right up to what it goes to look at (the radio wants it within half a metre), then looks round.
+        made.nav.minDistanceToObjects = 0.45f;
+
+        // The wide view: what enters it is checked as a suspect.
+        Entity suspectView = scene.CreateEntity(suspectViewName);
+        suspectView.Layer = Layers.IgnoreRaycast;
+        suspectView.Transform.SetParent(body.Transform, false);
+        var wide = suspectView.AddComponent<SphereCollider>();
+        wide.IsTrigger = true;
+        wide.Radius = viewRadius;
+        suspectView.AddComponent<AIViewTriggerSystem>().mainFindObjectivesSystem = sight;
+
+        if (patrolRoute != null)
+        {
+            patrol = body.AddComponent<AIPatrolSystem>();
+            patrol.patrolPath = patrolRoute;
+            patrol.AICharacter = body.Transform;
+            patrol.mainAINavmesh = made.nav;
+            patrol.patrolSpeed = patrolSpeed;
+            patrol.returnToPatrolSpeed = patrolSpeed;
+            patrol.changeBetweenPointRandomly = false;
+            patrol.generalWaitTimeBetweenPoints = 1f;
+            sight.AIPatrolManager = patrol;
+        }
+        else Log.Warning($"GuardSpawner on '{Entity.Name}': patrolRoute is not set; the guard stands where it is");
+
+        cone = makeCone(scene, body);
+        sight.useEventOnSpotted = true;
+        sight.eventOnSpotted.AddListener(cone.setAlertColor);
+        sight.useEventOnNoEnemies = true;
+        sight.eventOnNoEnemies.AddListener(cone.setRegularColor);
+
+        icons = makeIcons(scene, body, made.controller, sight);
+        made.controller.characterStateIconManager = icons;
+
+        // Its draws (blasts, rolls) are the same in every run.
+        brain!.randomSource = new Random(GuardContent.RandomSeed);
+        if (patrol != null) patrol!.randomSource = new Random(GuardContent.RandomSeed + 1);
+
+        // In scene data an event list switches the brain on; here the spawner does.
+        made.behavior.setSystemActiveState(true);
+    }
+
+    // The fan on the ground before its feet, cut by what stands in the way.
+    fieldOfViewMeshSystem makeCone(Scene scene, Entity body)
+    {
+        Entity view = scene.CreateEntity(coneName);
+        view.Layer = Layers.IgnoreRaycast;
+        view.Transform.SetParent(body.Transform, false);
+        view.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
+        var filter = view.AddComponent<MeshFilter>();
+        var renderer = view.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = new Material { Name = coneName, Color = coneColor, RenderMode = RenderMode.Transparent };
+        var fan = view.AddComponent<fieldOfViewMeshSystem>();
+        fan.fieldOfViewActive = true;
+        fan.viewRadius = viewRadius;
+        fan.viewAngle = viewAngle;
+        fan.meshResolution = 0.5f;
+        fan.edgeResolveIterations = 4;
+        fan.edgeDstThreshold = 0.5f;
+        fan.useObstacleRaycast = true;
+        fan.obstacleMask = PlayerContent.WorldLayers;
+        fan.originalColor = coneColor;
+        fan.alertColor = coneAlertColor;
+        fan.viewMeshFilter = filter;
+        fan.mainMeshRenderer = renderer;
+        return fan;
+    }
+
+    // A yellow mark over the head while it wonders, a red one when it is surprised.
+    static characterStateIconSystem makeIcons(Scene scene, Entity body, playerController character, findObjectivesSystem sight)
+    {
+        Entity holder = scene.CreateEntity(iconsName);
+        holder.Transform.SetParent(body.Transform, false);
+        var system = holder.AddComponent<characterStateIconSystem>();
+        system.playerControllerManager = character;
+        system.characterStateInfoList.Add(new characterStateIconSystem.characterStateInfo { Name = sight.wonderingCharacterStateName, iconGameObjectThirdPerson = icon(scene, holder, wonderingIconName, new Color(1f, 0.85f, 0.2f, 1f)) });
+        system.characterStateInfoList.Add(new characterStateIconSystem.characterStateInfo
+        {
+            Name = sight.surprisedCharacterStateName, iconGameObjectThirdPerson = icon(scene, holder, surprisedIconName, new Color(1f, 0.15f, 0.1f, 1f)),
+            hideAfterTime = true, hideAfterTimeAmount = 1.5f,
+        });
+        return system;
+    }
+
+    static Entity icon(Scene scene, Entity holder, string name, Color color)
+    {
+        Entity mark = scene.CreateEntity(name);
+        mark.Layer = Layers.IgnoreRaycast;
+        mark.Transform.SetParent(holder.Transform, false);
+        mark.Transform.LocalPosition = new Vector3(0f, 2.25f, 0f);
+        mark.Transform.LocalScale = new Vector3(0.25f, 0.25f, 0.25f);
+        mark.AddComponent<MeshFilter>().Mesh = RenderAssets.Builtin("Sphere");
+        mark.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = name, Color = color };
+        mark.SetActive(false);
+        return mark;
+    }
+
+    /// <summary>Removes the guard made (and makes no other): for runs that measure only their own characters.</summary>
+    public void removeSpawned()
+    {
+        _spawned = true;
+        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot!);
+        spawnedRoot = null;
+        perception = null;
+        brain = null;
+        patrol = null;
+        cone = null;
+        icons = null;
+        controller = null;
+        weapons = null;
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using static Orvane.Game.World.Typed;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The mage's yard, in the open west of the guide post and south of the swimming pond: the spawn of a hostile mage that
+/// fires its rifle from afar and casts bolts and bursts of sparks at a player nearer than 8 m. It faces east, along the
+/// long wall, toward whoever comes from there.
+/// </summary>
+public static class MageContent
+{
+    public const string MageName = "AI Mage", SpawnName = "AI Mage Spawn";
+    public static readonly Vector3 Position = new(-36f, 0f, 27f);
+    public const float Heading = 90f;
+    /// <summary>Below this distance to its target the mage casts; beyond it, it fires the rifle.</summary>
+    public const float ShortRangeDistance = 8f;
+    /// <summary>The seconds between two bursts of sparks, from shortest to longest.</summary>
+    public static readonly Vector2 BurstEvery = new(2f, 4f);
+    /// <summary>The yard scene's spawn: 20 m east of the mage, facing it.</summary>
+    public static readonly Vector3 YardSpawn = new(-16f, 0f, 27f);
+    public const float YardHeading = -90f;
+    /// <summary>Seeds the mage's brains' draws, so a scripted run plays the same every time.</summary>
+    public const int RandomSeed = 174;
+
+    internal static void Add(SceneText s) =>
+        s.Add(SpawnName, position: Position with { Y = WorldHeights.Height(Position.X, Position.Z) }, rotation: new Vector3(0f, Heading, 0f),
+            components: Of<MageSpawner>());
+}

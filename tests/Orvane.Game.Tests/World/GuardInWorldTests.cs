@@ -1,0 +1,99 @@
+using System.Numerics;
+using Orvane.AI;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The guard of its yard: called over by the radio, then round the warehouse, a suspect first and then spotted, its cone red.</summary>
+public sealed class GuardInWorldTests
+{
+    static (SceneHarness H, GuardSpawner Guard) Load()
+    {
+        var h = new SceneHarness();
+        Assert.True(h.Load("guardYard"));
+        GuardSpawner guard = h.Scene.FindObjectOfType<GuardSpawner>()!;
+        Assert.True(h.StepUntil(() => guard.perception != null, 60), "no guard made");
+        return (h, guard);
+    }
+
+    static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
+    [Fact]
+    public void The_guard_walks_to_the_radio_which_stops_calling_then_patrols_the_way_points_in_order()
+    {
+        var (h, guard) = Load();
+        using (h)
+        {
+            objectSignalForTargetToAI radio = h.Scene.FindObjectOfType<objectSignalForTargetToAI>()!;
+            Transform body = guard.controller!.Transform;
+            float nearest = float.MaxValue;
+            bool reached = h.StepUntil(() =>
+            {
+                nearest = MathF.Min(nearest, Flat(body.Position, radio.Transform.Position));
+                return nearest < objectSignalForTargetToAI.reachedDistance;
+            }, 60 * 20);
+            Assert.True(reached, $"the guard came no nearer than {nearest:0.00} m to the radio; heard {guard.perception!.noisesHeard}, at {body.Position}");
+            Assert.Equal(guard.controller!.Entity, radio.currentAIDetected);
+            h.StepSeconds(0.5f);
+            int calls = radio.signalsSent;
+
+            // Looked round at the radio, it goes back to the closest way point and on round the warehouse.
+            var order = new List<int>();
+            Transform Point(int i) => guard.patrolRoute!.patrolList[0].wayPoints[i];
+            h.StepUntil(() =>
+            {
+                for (int i = 0; i < GuardContent.WayPoints.Length; i++)
+                    if (Flat(body.Position, Point(i).Position) < 1.2f && (order.Count == 0 || order[^1] != i)) order.Add(i);
+                return order.Count >= 3;
+            }, 60 * 60);
+            Assert.True(order.Count >= 3 && order[0] == 0 && order[1] == 1 && order[2] == 2, $"way points passed: {string.Join(", ", order)}; the guard at {body.Position}");
+            Assert.Equal(calls, radio.signalsSent);
+            Assert.False(guard.perception!.onSpotted);
+            Assert.Equal(GuardSpawner.coneColor, guard.cone!.currentColor);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
+    public void A_player_in_its_wide_view_is_a_suspect_under_the_wondering_icon_then_spotted_within_the_check_time_and_the_cone_turns_red()
+    {
+        var (h, guard) = Load();
+        using (h)
+        {
+            // On its way along the west side, the radio behind it.
+            Transform body = guard.controller!.Transform;
+            h.StepUntil(() => guard.patrol!.currentWaypointIndex == 1 && Flat(body.Position, guard.patrolRoute!.patrolList[0].wayPoints[1].Position) < 12f, 60 * 40);
+            Assert.Equal(1, guard.patrol!.currentWaypointIndex);
+            Assert.Equal(GuardSpawner.coneColor, guard.cone!.currentColor);
+            playerController player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
+            Vector3 ahead = body.Position + body.Forward * 12f;
+            player.setNewPlayerCharacterPositionAndRotation(ahead with { Y = WorldHeights.Height(ahead.X, ahead.Z) }, Vector3.Zero);
+
+            Entity wondering = h.Scene.AllEntities().First(e => e.Name == GuardSpawner.wonderingIconName);
+            bool suspected = h.StepUntil(() => guard.perception!.possibleThreatDetected, 30);
+            Assert.True(suspected, "the player 12 m ahead was never a suspect");
+            h.Step();
+            Assert.True(wondering.ActiveInHierarchy, "no wondering icon over the guard");
+            Assert.False(guard.perception!.onSpotted);
+            Assert.True(guard.perception.AINavMeshManager!.patrollingPaused, "the patrol goes on while it checks");
+
+            float start = Time.TimeSinceStart;
+            bool spotted = h.StepUntil(() => guard.perception.onSpotted, (int)(60 * (guard.timeToCheckSuspect + 1f)));
+            Assert.True(spotted, $"not spotted within {guard.timeToCheckSuspect + 1f} s");
+            float took = Time.TimeSinceStart - start;
+            Assert.True(took > guard.timeToCheckSuspect * 0.75f, $"spotted after {took:0.00} s, before the check could run");
+            Assert.Equal(player.Entity, guard.perception.targetToAttack);
+            Assert.False(wondering.ActiveInHierarchy);
+            Assert.Equal(GuardSpawner.coneAlertColor, guard.cone!.currentColor);
+            Assert.Equal(GuardSpawner.coneAlertColor, guard.cone.mainMeshRenderer!.Material.Color);
+            Assert.Equal(fieldOfViewMeshSystem.viewMeshName, guard.cone.viewMeshFilter!.Mesh!.Name);
+            // 90 degrees at half a ray a degree: 46 rays, and more points where an edge is cut.
+            Assert.True(guard.cone.viewPoints.Count >= 46, $"{guard.cone.viewPoints.Count} view points");
+            Assert.Empty(h.Warnings);
+        }
+    }
+}

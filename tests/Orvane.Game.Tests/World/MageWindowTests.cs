@@ -1,0 +1,27 @@
+using System.Globalization;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The mage's yard in the real window: W from 20 m to about 5 m under its rifle and then its bolts, and nothing warns.</summary>
+public sealed class MageWindowTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-mage-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [WindowFact]
+    public void Walking_up_to_the_mage_and_standing_under_its_bolts_prints_no_warning_or_exception()
+    {
+        string script = Path.Combine(_dir, "play.txt");
+        File.WriteAllText(script, MagePlay.Script);
+
+        var (code, output, errors) = GameProcess.Run(
+            ["--scene", MagePlay.Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", MagePlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script],
+            underXvfb: true, TimeSpan.FromSeconds(120));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        Assert.True(GameProcess.PlayerAt(output) is { } at && at.X < -28f, $"the player did not walk up to the mage:\n{GameProcess.SummaryLine(output)}");
+    }
+}
