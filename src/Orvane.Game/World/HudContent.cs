@@ -223,6 +223,43 @@ public static class HudContent
         s.AddRaw(BarLabel(ShieldLabelEntity, ShieldSliderName + " Label", ShieldSliderEntity, ShieldBarLabel));
     }
 
+    // The vehicle panel: shown while the player drives, over the place of the player's own bars, which hide meanwhile.
+    internal const int HudManagerId = 11056;
+    const int VehiclePanelEntity = 11082, VehicleHealthEntity = 11083, VehicleHealthSliderId = 11084, VehicleHealthFillEntity = 11085,
+        VehicleHealthFillRectId = 11086, VehicleHealthLabelEntity = 11087, VehicleFuelEntity = 11088, VehicleFuelSliderId = 11089,
+        VehicleFuelFillEntity = 11090, VehicleFuelFillRectId = 11091, VehicleFuelLabelEntity = 11092;
+    public const string VehiclePanelName = "Vehicle Panel", VehicleHealthName = "Vehicle Health", VehicleFuelName = "Vehicle Fuel";
+    public const string VehicleHealthLabel = "Vehicle", VehicleFuelLabel = "Fuel";
+
+    /// <summary>The player's display switchboard: "Player Info" is its own bars, the vehicle panel the one above.</summary>
+    internal static string PlayerHudManager(int hud) => Component("Orvane.Vehicles.playerHUDManager", string.Join(", ",
+        "\"HUDElementInfoList\": [{\"Name\": \"Player Info\", \"HUDElementGameObject\": " + Ref(SliderEntity) + "}, {\"Name\": \"Player Info\", \"HUDElementGameObject\": "
+            + Ref(ShieldSliderEntity) + "}]",
+        "\"playerHUD\": " + Ref(hud), "\"vehicleHUD\": " + Ref(VehiclePanelEntity),
+        "\"vehicleHealth\": " + Ref(VehicleHealthSliderId), "\"healthContent\": " + Ref(VehicleHealthEntity),
+        "\"vehicleFuel\": " + Ref(VehicleFuelSliderId), "\"fuelContent\": " + Ref(VehicleFuelEntity)), HudManagerId);
+
+    internal static void PlayerVehiclePanel(SceneText s, int hud)
+    {
+        s.AddRaw("{\"id\": " + VehiclePanelEntity + ", \"name\": " + Quote(VehiclePanelName) + ", \"parent\": " + hud + ", \"active\": false, \"components\": ["
+            + SceneUi.Rect("[0, 0]", "[0, 0]", "[" + BarsLeft + ", 40]", "[240, 40]", "[0, 0]") + "]}");
+        VehicleBar(s, VehicleHealthEntity, VehicleHealthName, "[0, 6]", "[240, 14]", VehicleHealthSliderId, VehicleHealthFillEntity, VehicleHealthFillRectId, "#E08020FF",
+            VehicleHealthLabelEntity, VehicleHealthLabel);
+        VehicleBar(s, VehicleFuelEntity, VehicleFuelName, "[0, 26]", "[240, 10]", VehicleFuelSliderId, VehicleFuelFillEntity, VehicleFuelFillRectId, "#E0C020FF",
+            VehicleFuelLabelEntity, VehicleFuelLabel);
+    }
+
+    static void VehicleBar(SceneText s, int entity, string name, string position, string size, int slider, int fill, int fillRect, string colour, int label, string text)
+    {
+        s.AddRaw("{\"id\": " + entity + ", \"name\": " + Quote(name) + ", \"parent\": " + VehiclePanelEntity + ", \"components\": ["
+            + string.Join(", ", SceneUi.Rect("[0, 0]", "[0, 0]", position, size, "[0, 0]"), SceneUi.Image("#1E2430C0", raycastTarget: false),
+                Component("Orvane.Engine.UI.Slider", "\"minValue\": 0, \"maxValue\": 100, \"value\": 100, \"fillRect\": " + Ref(fillRect), slider)) + "]}");
+        s.AddRaw("{\"id\": " + fill + ", \"name\": " + Quote(name + " Fill") + ", \"parent\": " + entity + ", \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"anchoredPosition\": [0, 0], \"sizeDelta\": [0, 0]", fillRect)
+            + ", " + SceneUi.Image(colour, raycastTarget: false) + "]}");
+        s.AddRaw(BarLabel(label, name + " Label", entity, text));
+    }
+
     // The dummy's head: a weak spot whose own health a named state switches on.
     internal const int DummyHeadId = 11032, DummyStatesId = 11033;
     public const string DummyHeadSpot = "Head", ExposedHeadState = "Exposed Head";
