@@ -50,6 +50,7 @@ public partial class vehicleHUDManager
         if (hudElements.ammoContent != null && hudElements.vehicleCursor != null)
         {
             bool shown = weaponsManager != null && weaponsManager!.weaponsEnabled;
+            if (shown && !destroyed) weaponsManager!.changeWeaponState(drivingState);
             setActive(hudElements.ammoContent, shown);
             setActive(hudElements.vehicleCursor, shown);
         }
@@ -77,6 +78,7 @@ public partial class vehicleHUDManager
     public void setWeaponState(bool state)
     {
         if (weaponsManager == null || !weaponsManager!.weaponsEnabled) return;
+        if (!destroyed) weaponsManager.changeWeaponState(state);
         if (currentHUDElements == null || currentHUDElements.ammoContent == null) return;
         setActive(currentHUDElements.ammoContent, state);
         setActive(currentHUDElements.vehicleCursor, state);

@@ -307,6 +307,7 @@ public partial class vehicleWeaponSystem
         if (currentWeapon == null) return;
         displayedClip = currentWeapon.clipSize;
         displayedRemainAmmo = currentWeapon.infiniteAmmo ? -1 : currentWeapon.remainAmmo;
+        if (hudManager != null) hudManager!.useAmmo(displayedClip, displayedRemainAmmo);
     }
 
     /// <summary>The panel text of the counts: "clip/reserve", or "clip/Inf" for infinite ammunition.</summary>

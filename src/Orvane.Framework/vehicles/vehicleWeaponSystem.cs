@@ -347,6 +347,7 @@ public partial class vehicleWeaponSystem : Component
     {
         if ((uint)choosedWeapon >= (uint)weapons.Count || weapons[choosedWeapon] == null) return;
         locateWeapon(choosedWeapon);
+        if (hudManager != null) hudManager!.setWeaponName(currentWeapon!.Name, currentWeapon.ammoPerClip, currentWeapon.clipSize);
         showCurrentAmmo();
         checkParableTrayectory(weaponsActivate);
         removeLocatedEnemiesIcons();
