@@ -196,7 +196,7 @@ public class shipInterfaceInfo : Component
         if (weaponAmmo == null || (clip == shownClip && reserve == shownReserve)) return;
         shownClip = clip;
         shownReserve = reserve;
-        weaponAmmo!.Value = clip.ToString(CultureInfo.InvariantCulture) + "/" + reserve.ToString(CultureInfo.InvariantCulture);
+        weaponAmmo!.Value = vehicleWeaponSystem.getAmmoText(clip, reserve);
     }
 
     void write(Text? text, int slot, float value, string suffix)

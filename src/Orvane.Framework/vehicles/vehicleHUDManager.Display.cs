@@ -1,4 +1,3 @@
-using System.Globalization;
 using Orvane.Engine;
 using Orvane.Engine.UI;
 
@@ -99,8 +98,7 @@ public partial class vehicleHUDManager
     public void useAmmo(int clipSize, int remainAmmo)
     {
         if (ammoAmountText == null) return;
-        ammoAmountText!.Value = clipSize.ToString(CultureInfo.InvariantCulture) + "/"
-            + (remainAmmo == -1 ? infiniteAmmoText : remainAmmo.ToString(CultureInfo.InvariantCulture));
+        ammoAmountText!.Value = vehicleWeaponSystem.getAmmoText(clipSize, remainAmmo);
         if (vehicleAmmo != null) vehicleAmmo!.Value = clipSize;
     }
 

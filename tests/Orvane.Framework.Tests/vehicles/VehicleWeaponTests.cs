@@ -107,6 +107,9 @@ public sealed class VehicleWeaponTests
         range.Cannon.infiniteAmmo = true;
         range.Guns.showCurrentAmmo();
         Assert.Equal("8/Inf", panel.ammoInfo.Value);
+        // Counts already shown once write no new text (a laser's endless charge cycles through the same ones).
+        Assert.True(Orvane.Engine.Testing.Allocations.InSecondOf(() => { hub.useAmmo(8, -1); hub.useAmmo(7, 30); }) == 0, "the counts' text allocates");
+        Assert.Equal("7/30", panel.ammoInfo.Value);
 
         // Leaving the seat switches them off; a destroyed vehicle's weapons stay off.
         hub.getHUDBars(null, panel, false);
