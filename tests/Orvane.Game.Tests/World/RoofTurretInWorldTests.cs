@@ -74,4 +74,30 @@ public sealed class RoofTurretInWorldTests
         Assert.False(EngineObject.IsAlive(turretEntity));
         Assert.Empty(h.Warnings);
     }
+
+    [Fact]
+    public void Hacked_the_roof_turret_joins_the_Friend_Turrets_of_the_worlds_table_and_stops_firing_at_the_player()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("roofTurretYard"));
+        h.StepSeconds(1f);
+        Entity turretEntity = h.Scene.Find(RoofTurretContent.TurretName)!;
+        var turret = turretEntity.GetComponent<AITurret>()!;
+        var detector = turretEntity.GetComponent<manageAITarget>()!;
+        var membership = turretEntity.GetComponent<characterFactionManager>()!;
+        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        playerEntity.GetComponent<Orvane.Character.playerController>()!.setNewPlayerCharacterPositionAndRotation(
+            new Vector3(RoofTurretContent.Position.X, 0f, RoofTurretContent.Position.Z + 9f), new Vector3(0f, 180f, 0f));
+        for (int i = 0; i < 60 * 14 && !detector.onSpotted; i++) h.Step();
+        Assert.True(detector.onSpotted);
+
+        detector.setCorrectlyHackedState();
+        Assert.Equal((WorldContent.FriendTurretsFaction, WorldContent.FriendTurretsFactionIndex), (membership.factionName, membership.factionIndex));
+        h.StepSeconds(0.5f);
+        int shots = turret.shotsFired;
+        h.StepSeconds(3f);
+        Assert.Equal(shots, turret.shotsFired);
+        Assert.False(detector.onSpotted);
+        Assert.Empty(h.Warnings);
+    }
 }
