@@ -143,6 +143,8 @@ public class shipInterfaceInfo : Component
         write(coordinateZValue, 7, t.Position.Z, string.Empty);
         if (level != null) level!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angles.Z * MathF.PI / 180f);
 
+        if (hasWeapons) writeWeapon();
+
         if (HUDManager != null)
         {
             if (showHealth && healthBar != null) healthBar!.Value = HUDManager!.getCurrentHealthAmount();
@@ -175,6 +177,26 @@ public class shipInterfaceInfo : Component
         Vector2 delta = target - at;
         float length = delta.Length();
         altitudeMarks.AnchoredPosition = length <= step || length < 1e-6f ? target : at + delta / length * step;
+    }
+
+    [NotStored] string shownWeaponName = string.Empty;
+    [NotStored] int shownClip = int.MinValue, shownReserve = int.MinValue;
+
+    // The current weapon and its "clip/reserve", written only when they change.
+    void writeWeapon()
+    {
+        vehicleWeaponSystem guns = weaponManager!;
+        string name = guns.getCurrentWeaponName();
+        if (weaponName != null && !ReferenceEquals(name, shownWeaponName))
+        {
+            shownWeaponName = name;
+            weaponName!.Value = name;
+        }
+        int clip = guns.getCurrentWeaponClipSize(), reserve = guns.getCurrentWeaponRemainAmmo();
+        if (weaponAmmo == null || (clip == shownClip && reserve == shownReserve)) return;
+        shownClip = clip;
+        shownReserve = reserve;
+        weaponAmmo!.Value = vehicleWeaponSystem.getAmmoText(clip, reserve);
     }
 
     void write(Text? text, int slot, float value, string suffix)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Orvane.Engine;
 using Orvane.Engine.UI;
 
@@ -50,6 +49,7 @@ public partial class vehicleHUDManager
         if (hudElements.ammoContent != null && hudElements.vehicleCursor != null)
         {
             bool shown = weaponsManager != null && weaponsManager!.weaponsEnabled;
+            if (shown && !destroyed) weaponsManager!.changeWeaponState(drivingState);
             setActive(hudElements.ammoContent, shown);
             setActive(hudElements.vehicleCursor, shown);
         }
@@ -77,6 +77,7 @@ public partial class vehicleHUDManager
     public void setWeaponState(bool state)
     {
         if (weaponsManager == null || !weaponsManager!.weaponsEnabled) return;
+        if (!destroyed) weaponsManager.changeWeaponState(state);
         if (currentHUDElements == null || currentHUDElements.ammoContent == null) return;
         setActive(currentHUDElements.ammoContent, state);
         setActive(currentHUDElements.vehicleCursor, state);
@@ -97,8 +98,7 @@ public partial class vehicleHUDManager
     public void useAmmo(int clipSize, int remainAmmo)
     {
         if (ammoAmountText == null) return;
-        ammoAmountText!.Value = clipSize.ToString(CultureInfo.InvariantCulture) + "/"
-            + (remainAmmo == -1 ? infiniteAmmoText : remainAmmo.ToString(CultureInfo.InvariantCulture));
+        ammoAmountText!.Value = vehicleWeaponSystem.getAmmoText(clipSize, remainAmmo);
         if (vehicleAmmo != null) vehicleAmmo!.Value = clipSize;
     }
 

@@ -307,10 +307,20 @@ public partial class vehicleWeaponSystem
         if (currentWeapon == null) return;
         displayedClip = currentWeapon.clipSize;
         displayedRemainAmmo = currentWeapon.infiniteAmmo ? -1 : currentWeapon.remainAmmo;
+        if (hudManager != null) hudManager!.useAmmo(displayedClip, displayedRemainAmmo);
     }
 
     /// <summary>The panel text of the counts: "clip/reserve", or "clip/Inf" for infinite ammunition.</summary>
-    public static string getAmmoText(int clip, int remainAmmo) => remainAmmo < 0 ? clip + "/Inf" : clip + "/" + remainAmmo;
+    public static string getAmmoText(int clip, int remainAmmo) =>
+        ammoTexts.GetOrAdd(((long)clip << 32) | (uint)Math.Max(remainAmmo, -1), static key =>
+        {
+            int c = (int)(key >> 32), r = (int)(uint)key;
+            return c.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/"
+                + (r < 0 ? vehicleHUDManager.infiniteAmmoText : r.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        });
+
+    // The counts seen so far, so a weapon fired again and again (a laser's endless charge) writes no new text.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<long, string> ammoTexts = new();
 
     public void autoReload() => autoReload(currentWeapon);
 

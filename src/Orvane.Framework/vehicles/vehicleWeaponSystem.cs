@@ -347,6 +347,7 @@ public partial class vehicleWeaponSystem : Component
     {
         if ((uint)choosedWeapon >= (uint)weapons.Count || weapons[choosedWeapon] == null) return;
         locateWeapon(choosedWeapon);
+        if (hudManager != null) hudManager!.setWeaponName(currentWeapon!.Name, currentWeapon.ammoPerClip, currentWeapon.clipSize);
         showCurrentAmmo();
         checkParableTrayectory(weaponsActivate);
         removeLocatedEnemiesIcons();
@@ -520,7 +521,13 @@ public partial class vehicleWeaponSystem : Component
 
     public bool hasMaximumAmmoAmount(string weaponName) => enabledWeapon(weaponName) is { } weapon && hasMaximumAmmoAmount(weapon);
 
-    public bool hasMaximumAmmoAmount(vehicleWeapons weapon) => weapon.useAmmoLimit && weapon.ammoLimit <= weapon.remainAmmo;
+    public bool hasMaximumAmmoAmount(vehicleWeapons weapon)
+    {
+        if (!weapon.useAmmoLimit) return false;
+        Log.Info(weapon.Name + " " + weapon.remainAmmo.ToString(System.Globalization.CultureInfo.InvariantCulture) + " "
+            + weapon.ammoLimit.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return weapon.ammoLimit <= weapon.remainAmmo;
+    }
 
     /// <summary>
     /// Ammunition picked up: the first weapon of that name, enabled or not, takes it into its reserve; a weapon

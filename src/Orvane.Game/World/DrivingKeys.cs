@@ -13,9 +13,14 @@ public static class DrivingKeys
     public const string Group = "Driving";
     public const string JumpAction = "Jump", EngineAction = "Engine", HornAction = "Horn", TakeOffAction = "Take Off And Land", ClimbAction = "Climb";
     public const string BrakeAction = "Jump", BoostAction = "Run";
+    /// <summary>A vehicle's own weapons: the left button fires, the wheel turns to the next or previous one (the number keys pick one).</summary>
+    public const string FireAction = "Fire", NextWeaponAction = "Next Weapon";
 
-    /// <summary>The fields of a vehicle's inputActionManager: its hub answers the driving set; an aircraft's controller also takes off and lands.</summary>
-    internal static string Table(BindingTable bindings, int hub, int? aircraft = null, int? climber = null)
+    /// <summary>
+    /// The fields of a vehicle's inputActionManager: its hub answers the driving set; an aircraft's controller also takes off and lands;
+    /// an armed vehicle's weapons fire and change.
+    /// </summary>
+    internal static string Table(BindingTable bindings, int hub, int? aircraft = null, int? climber = null, int? weapons = null)
     {
         int movements = bindings.GroupIndex("Movements"), driving = bindings.GroupIndex(Group);
         string Entry(string group, int groupIndex, string action, string press, int target, string operation, bool? value = null) =>
@@ -38,6 +43,14 @@ public static class DrivingKeys
         {
             own.Add(Entry(Group, driving, ClimbAction, "getKeyDown", ball, "inputSetClimbState", true));
             own.Add(Entry(Group, driving, ClimbAction, "getKeyUp", ball, "inputSetClimbState", false));
+        }
+        if (weapons is { } guns)
+        {
+            own.Add(Entry(Group, driving, FireAction, "getKeyDown", guns, "inputHoldOrReleaseShootWeapon", true));
+            own.Add(Entry(Group, driving, FireAction, "getKey", guns, "inputShootWeapon"));
+            own.Add(Entry(Group, driving, FireAction, "getKeyUp", guns, "inputHoldOrReleaseShootWeapon", false));
+            own.Add(Entry(Group, driving, NextWeaponAction, "posMouseWheel", guns, "inputNextOrPreviousWeapon", true));
+            own.Add(Entry(Group, driving, NextWeaponAction, "negMouseWheel", guns, "inputNextOrPreviousWeapon", false));
         }
         string[] always =
         [

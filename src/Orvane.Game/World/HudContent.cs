@@ -223,6 +223,57 @@ public static class HudContent
         s.AddRaw(BarLabel(ShieldLabelEntity, ShieldSliderName + " Label", ShieldSliderEntity, ShieldBarLabel));
     }
 
+    // The vehicle panel: shown while the player drives, its bars where the player's own are, which hide meanwhile.
+    internal const int HudManagerId = 11056;
+    const int VehiclePanelEntity = 11082, VehicleHealthEntity = 11083, VehicleHealthSliderId = 11084, VehicleHealthFillEntity = 11085,
+        VehicleHealthFillRectId = 11086, VehicleHealthLabelEntity = 11087, VehicleFuelEntity = 11088, VehicleFuelSliderId = 11089,
+        VehicleFuelFillEntity = 11090, VehicleFuelFillRectId = 11091, VehicleFuelLabelEntity = 11092, VehicleAmmoEntity = 11093, VehicleWeaponNameEntity = 11094,
+        VehicleWeaponNameId = 11095, VehicleAmmoTextEntity = 11096, VehicleAmmoTextId = 11097, VehicleCursorEntity = 11098;
+    public const string VehiclePanelName = "Vehicle Panel", VehicleHealthName = "Vehicle Health", VehicleFuelName = "Vehicle Fuel";
+    public const string VehicleHealthLabel = "Vehicle", VehicleFuelLabel = "Fuel";
+    /// <summary>An armed vehicle's current weapon and its counts above the bars, and its aim mark in the middle.</summary>
+    public const string VehicleAmmoName = "Vehicle Ammo", VehicleWeaponName = "Vehicle Weapon Name", VehicleAmmoText = "Vehicle Ammo Text",
+        VehicleCursorName = "Vehicle Cursor";
+
+    /// <summary>The player's display switchboard: "Player Info" is its own bars, the vehicle panel the one above.</summary>
+    internal static string PlayerHudManager(int hud) => Component("Orvane.Vehicles.playerHUDManager", string.Join(", ",
+        "\"HUDElementInfoList\": [{\"Name\": \"Player Info\", \"HUDElementGameObject\": " + Ref(SliderEntity) + "}, {\"Name\": \"Player Info\", \"HUDElementGameObject\": "
+            + Ref(ShieldSliderEntity) + "}]",
+        "\"playerHUD\": " + Ref(hud), "\"vehicleHUD\": " + Ref(VehiclePanelEntity),
+        "\"vehicleHealth\": " + Ref(VehicleHealthSliderId), "\"healthContent\": " + Ref(VehicleHealthEntity),
+        "\"vehicleFuel\": " + Ref(VehicleFuelSliderId), "\"fuelContent\": " + Ref(VehicleFuelEntity),
+        "\"weaponName\": " + Ref(VehicleWeaponNameId), "\"ammoInfo\": " + Ref(VehicleAmmoTextId), "\"ammoContent\": " + Ref(VehicleAmmoEntity),
+        "\"vehicleCursor\": " + Ref(VehicleCursorEntity)), HudManagerId);
+
+    internal static void PlayerVehiclePanel(SceneText s, int hud)
+    {
+        s.AddRaw("{\"id\": " + VehiclePanelEntity + ", \"name\": " + Quote(VehiclePanelName) + ", \"parent\": " + hud + ", \"active\": false, \"components\": ["
+            + SceneUi.Filled() + "]}");
+        VehicleBar(s, VehicleHealthEntity, VehicleHealthName, "[" + BarsLeft + ", 46]", "[240, 14]", VehicleHealthSliderId, VehicleHealthFillEntity, VehicleHealthFillRectId, "#E08020FF",
+            VehicleHealthLabelEntity, VehicleHealthLabel);
+        VehicleBar(s, VehicleFuelEntity, VehicleFuelName, "[" + BarsLeft + ", 66]", "[240, 10]", VehicleFuelSliderId, VehicleFuelFillEntity, VehicleFuelFillRectId, "#E0C020FF",
+            VehicleFuelLabelEntity, VehicleFuelLabel);
+        s.AddRaw("{\"id\": " + VehicleAmmoEntity + ", \"name\": " + Quote(VehicleAmmoName) + ", \"parent\": " + VehiclePanelEntity + ", \"active\": false, \"components\": ["
+            + SceneUi.Rect("[0, 0]", "[0, 0]", "[" + BarsLeft + ", 84]", "[240, 22]", "[0, 0]") + "]}");
+        s.AddRaw("{\"id\": " + VehicleWeaponNameEntity + ", \"name\": " + Quote(VehicleWeaponName) + ", \"parent\": " + VehicleAmmoEntity + ", \"components\": ["
+            + SceneUi.Rect("[0, 0]", "[0.6, 1]", "[0, 0]", "[0, 0]", "[0, 0]") + ", " + SceneUi.Text(null, 18, "MiddleLeft", id: VehicleWeaponNameId) + "]}");
+        s.AddRaw("{\"id\": " + VehicleAmmoTextEntity + ", \"name\": " + Quote(VehicleAmmoText) + ", \"parent\": " + VehicleAmmoEntity + ", \"components\": ["
+            + SceneUi.Rect("[0.6, 0]", "[1, 1]", "[0, 0]", "[0, 0]", "[0, 0]") + ", " + SceneUi.Text(null, 18, "MiddleRight", id: VehicleAmmoTextId) + "]}");
+        s.AddRaw("{\"id\": " + VehicleCursorEntity + ", \"name\": " + Quote(VehicleCursorName) + ", \"parent\": " + VehiclePanelEntity + ", \"active\": false, \"components\": ["
+            + SceneUi.Rect("[0.5, 0.5]", "[0.5, 0.5]", "[0, 0]", "[8, 8]") + ", " + SceneUi.Image("#FFFFFFC0", raycastTarget: false) + "]}");
+    }
+
+    static void VehicleBar(SceneText s, int entity, string name, string position, string size, int slider, int fill, int fillRect, string colour, int label, string text)
+    {
+        s.AddRaw("{\"id\": " + entity + ", \"name\": " + Quote(name) + ", \"parent\": " + VehiclePanelEntity + ", \"components\": ["
+            + string.Join(", ", SceneUi.Rect("[0, 0]", "[0, 0]", position, size, "[0, 0]"), SceneUi.Image("#1E2430C0", raycastTarget: false),
+                Component("Orvane.Engine.UI.Slider", "\"minValue\": 0, \"maxValue\": 100, \"value\": 100, \"fillRect\": " + Ref(fillRect), slider)) + "]}");
+        s.AddRaw("{\"id\": " + fill + ", \"name\": " + Quote(name + " Fill") + ", \"parent\": " + entity + ", \"components\": ["
+            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"anchoredPosition\": [0, 0], \"sizeDelta\": [0, 0]", fillRect)
+            + ", " + SceneUi.Image(colour, raycastTarget: false) + "]}");
+        s.AddRaw(BarLabel(label, name + " Label", entity, text));
+    }
+
     // The dummy's head: a weak spot whose own health a named state switches on.
     internal const int DummyHeadId = 11032, DummyStatesId = 11033;
     public const string DummyHeadSpot = "Head", ExposedHeadState = "Exposed Head";

@@ -712,6 +712,7 @@ public static class PlayerContent
             Component("Orvane.Character.playerComponentsManager", string.Join(", ",
                 "\"mainPlayerController\": " + Ref(ControllerId),
                 "\"mainPlayerCamera\": " + Ref(rig),
+                "\"mainPlayerHUDManager\": " + Ref(HudContent.HudManagerId),
                 "\"mainPlayerInputManager\": " + Ref(InputId),
                 "\"mainPauseManager\": " + Ref(pauseManager),
                 "\"mainSetTransparentSurfaces\": " + Ref(SeeThroughId),
@@ -791,6 +792,7 @@ public static class PlayerContent
             Component("Orvane.Health.health", Health(s.NextId), HealthId),
             .. HudContent.PlayerComponents(s.NextId, rig, view, HealthId, WorldLayers),
             .. HudContent.PlayerShieldComponents(s.NextId, HealthId, ActionsId),
+            HudContent.PlayerHudManager(playerHud),
             Component("Orvane.Body.ragdollActivator", Ragdoll(s.NextId, rig, view, pauseManager), RagdollId),
             Component("Orvane.Body.bodyMountPointsSystem", "\"bodyMountPointInfoList\": [{\"Name\": " + Quote(ChestMountPointName)
                 + ", \"boneToAttach\": \"Chest\", \"alternativeBoneToAttach\": \"Spine\", \"objectPointInfoList\": [{\"objectTransform\": "
@@ -987,6 +989,7 @@ public static class PlayerContent
         DualPistolContent.AddToPlayer(s, character, CapsuleId, rig, view);
         MovingGunsContent.Weapons(s, character, CapsuleId, rig, view);
         WheelContent.AddToHud(s, playerHud, pauseManager);
+        HudContent.PlayerVehiclePanel(s, playerHud);
         return s.ToString();
     }
 

@@ -41,6 +41,17 @@ public static class RideContent
     public static readonly Vector2 TurretLimits = new(30f, 60f);
     public const float TurretSpeed = 2f;
 
+    /// <summary>
+    /// The turret's weapons: a two-barrel cannon on key 1 (a clip of 10, 30 in reserve, 2 s to reload) and a laser on key 2
+    /// that burns what it meets every half second, using a unit of its endless charge every tenth of a second; a crate ahead of the post to burn.
+    /// </summary>
+    public const string CannonName = "Cannon", LaserName = "Laser", LaserCrateName = "Laser Crate";
+    public const int CannonClip = 10, CannonReserve = 30, CannonKey = 1, LaserKey = 2;
+    public const float CannonReload = 2f, CannonFireRate = 0.3f, CannonDamage = 10f, LaserDamage = 5f, LaserRate = 0.5f, LaserCrateHealth = 200f;
+    /// <summary>The crate stands on a post at the height the turret's camera looks along, 8 m ahead of the turret.</summary>
+    public static readonly Vector3 LaserCrateSpot = new(-68f, 3.8f, -12f);
+    public const float LaserStandHeight = 3.2f;
+
     public static readonly Vector3 WolfSpot = new(-82f, 0f, -12f);
     public static readonly Vector3 SpiderSpot = new(-82f, 0.4f, -24f);
 
@@ -56,6 +67,8 @@ public static class RideContent
     static readonly int wolfCharacter = Id(58), wolfLegs = Id(59), wolfModel = Id(61), wolfTorso = Id(62), wolfHead = Id(63), wolfLeg0 = Id(64), wolfSeat = Id(72), wolfLeftExit = Id(73), wolfRightExit = Id(74);
     static readonly int wolfRig = Id(75), wolfPivot = Id(76), wolfView = Id(77), wolfCapsule = Id(78), wolfLegBox0 = Id(68);
     static readonly int spider = Id(80), spiderBody = Id(81), spiderHub = Id(82), spiderController = Id(83), spiderIk = Id(84), spiderInput = Id(85), spiderGravity = Id(86), spiderCamera = Id(87);
+    static readonly int turretGuns = Id(101), turretGunsComponent = Id(102), cannonBarrelLeft = Id(103), cannonBarrelRight = Id(104), laserEmitter = Id(105),
+        laserComponent = Id(106), laserLine = Id(107), laserCrate = Id(108), laserCrateHealth = Id(109), cannonLeftMesh = Id(110), cannonRightMesh = Id(111), laserStand = Id(112);
     static readonly int spiderLegs = Id(88), spiderTarget = Id(89), spiderTorso = Id(90), spiderLeg0 = Id(91), spiderSeat = Id(95), spiderLeftExit = Id(96), spiderRightExit = Id(97), spiderRig = Id(98), spiderPivot = Id(99), spiderView = Id(100);
 
     static string ProbeLayers => CarContent.WheelProbeLayers.ToString(CultureInfo.InvariantCulture);
@@ -130,7 +143,7 @@ public static class RideContent
             Component("BoxCollider", "\"size\": [1, 0.3, 1]"),
             Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(TurretName) + ", \"deviceAction\": " + Quote(TurretAction) + ", \"showIcon\": true, \"actionOffset\": 1"),
             Hub(TurretName, ProbeLayers, turretController, turretIk, turretCamera, turretGravity, turretBody, turretPart, turretHub),
-            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, turretHub), turretInput),
+            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, turretHub, weapons: turretGunsComponent), turretInput),
             Component("Orvane.Movement.vehicleGravityControl", null, turretGravity),
             Seats(turret, turretInput, turretCamera, turretHub, turretGravity, turretSeat, turretLeftExit, turretRightExit, turretIk),
             Component("Orvane.Vehicles.turretController", string.Join(", ",
@@ -146,9 +159,51 @@ public static class RideContent
             "scale:" + Vec(new Vector3(0.8f, 0.25f, 0.8f)));
         Box(s, turretBarrel, "Turret Barrel", turretPart, new Vector3(0f, 0.1f, 0.8f), new Vector3(0.14f, 0.14f, 1.2f), "#202428");
         Entity(s, turretSeat, "Driver Seat", turretPart, new Vector3(0f, 0.2f, -0.6f), null, null, CarContent.VehicleLayer);
-        Entity(s, turretLeftExit, "Driver Left Exit", turret, new Vector3(-1.2f, -PostHeight - 0.15f, -0.6f), null, null, CarContent.VehicleLayer);
-        Entity(s, turretRightExit, "Driver Right Exit", turret, new Vector3(1.2f, -PostHeight - 0.15f, -0.6f), null, null, CarContent.VehicleLayer);
+        // Half a metre over the ground: the sweep to an exit at the ground's height met the ground itself, so the turret
+        // could be left only when turned far round.
+        Entity(s, turretLeftExit, "Driver Left Exit", turret, new Vector3(-1.2f, -PostHeight + 0.35f, -0.6f), null, null, CarContent.VehicleLayer);
+        Entity(s, turretRightExit, "Driver Right Exit", turret, new Vector3(1.2f, -PostHeight + 0.35f, -0.6f), null, null, CarContent.VehicleLayer);
         CameraRig(s, turretPart, turretRig, turretPivot, turretView, turretInput, turretBody, turretCamera, 4f);
+        TurretWeapons(s);
+    }
+
+    // The weapons ride on the drum, which the turret turns; the shots and the beam go where the turret's camera looks.
+    static void TurretWeapons(SceneText s)
+    {
+        string layers = ProbeLayers;
+        string cannon = "{" + string.Join(", ",
+            "\"Name\": " + Quote(CannonName), "\"numberKey\": " + CannonKey, "\"clipSize\": " + CannonClip, "\"remainAmmo\": " + CannonReserve,
+            "\"reloadTime\": " + Num(CannonReload), "\"fireRate\": " + Num(CannonFireRate), "\"ammoLimit\": " + (CannonReserve * 2),
+            "\"projectilePosition\": [" + Ref(cannonBarrelLeft) + ", " + Ref(cannonBarrelRight) + "]",
+            "\"projectileToShoot\": {\"template\": " + Quote(WeaponContent.BulletTemplate) + "}",
+            "\"shootSoundEffect\": \"builtin:tone:160:0.08\"", "\"reloadSoundEffect\": \"builtin:tone:520:0.12\"",
+            "\"weaponSettings\": {\"useRayCastShoot\": true, \"projectileDamage\": " + Num(CannonDamage) + ", \"impactForceApplied\": 4}") + "}";
+        string laser = "{" + string.Join(", ",
+            "\"Name\": " + Quote(LaserName), "\"numberKey\": " + LaserKey, "\"isLaser\": true", "\"infiniteAmmo\": true", "\"clipSize\": 100", "\"fireRate\": 0.1", "\"reloadTime\": 1",
+            "\"weapon\": " + Ref(laserEmitter), "\"projectilePosition\": [" + Ref(laserEmitter) + "]") + "}";
+        Entity(s, turretGuns, "Turret Guns", turretPart, new Vector3(0f, 0.1f, 0f), null, null, CarContent.VehicleLayer,
+            Component("Orvane.Vehicles.vehicleWeaponSystem", string.Join(", ",
+                "\"vehicle\": " + Ref(turret), "\"layer\": " + layers, "\"hudManager\": " + Ref(turretHub),
+                "\"vehicleCameraManager\": " + Ref(turretCamera), "\"mainRigidbody\": " + Ref(turretBody),
+                "\"weapons\": [" + cannon + ", " + laser + "]"), turretGunsComponent));
+        // Two short barrels either side of the long one; the laser's emitter at its tip.
+        Entity(s, cannonBarrelLeft, "Cannon Barrel Left", turretGuns, new Vector3(-0.2f, 0f, 1.1f), null, null, CarContent.VehicleLayer);
+        Entity(s, cannonBarrelRight, "Cannon Barrel Right", turretGuns, new Vector3(0.2f, 0f, 1.1f), null, null, CarContent.VehicleLayer);
+        Box(s, cannonLeftMesh, "Cannon Tube Left", turretGuns, new Vector3(-0.2f, 0f, 0.7f), new Vector3(0.1f, 0.1f, 0.8f), "#30343A");
+        Box(s, cannonRightMesh, "Cannon Tube Right", turretGuns, new Vector3(0.2f, 0f, 0.7f), new Vector3(0.1f, 0.1f, 0.8f), "#30343A");
+        Entity(s, laserEmitter, "Laser Emitter", turretPart, new Vector3(0f, 0.1f, 1.45f), null, null, CarContent.VehicleLayer,
+            Component("LineRenderer", "\"StartWidth\": 0.05, \"EndWidth\": 0.05, \"UseWorldSpace\": true, \"SharedMaterial\": \"color:#FF3020\"", laserLine),
+            Component("Orvane.Vehicles.vehicleLaser", string.Join(", ",
+                "\"laserDamage\": " + Num(LaserDamage), "\"laserDamageRate\": " + Num(LaserRate), "\"layer\": " + layers,
+                "\"vehicle\": " + Ref(turret), "\"vehicleCameraManager\": " + Ref(turretCamera), "\"vehicleHUD\": " + Ref(turretHub),
+                "\"lRenderer\": " + Ref(laserLine)), laserComponent));
+        Entity(s, laserStand, LaserCrateName + " Stand", 0, new Vector3(LaserCrateSpot.X, LaserStandHeight * 0.5f, LaserCrateSpot.Z), null, null, 0,
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#505860\""), Component("BoxCollider"),
+            "scale:" + Vec(new Vector3(0.6f, LaserStandHeight, 0.6f)));
+        Entity(s, laserCrate, LaserCrateName, 0, LaserCrateSpot, null, null, 0,
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#A07840\""), Component("BoxCollider"),
+            Component("Orvane.Health.health", "\"healthAmount\": " + Num(LaserCrateHealth) + ", \"maxHealthAmount\": " + Num(LaserCrateHealth), laserCrateHealth),
+            "scale:" + Vec(new Vector3(1.2f, 1.2f, 1.2f)));
     }
 
     static void Wolf(SceneText s, BindingTable bindings)

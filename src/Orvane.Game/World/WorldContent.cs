@@ -111,6 +111,8 @@ public static class WorldContent
     /// <summary>A faction hostile to the player's both ways, and its armed AI far south of the spawn point, in the open, facing it.</summary>
     public const string EnemyFaction = "Enemies";
     public const int EnemyFactionIndex = 2;
+    public const string FriendTurretsFaction = "Friend Turrets";
+    public const int FriendTurretsFactionIndex = 3;
     public static readonly Vector3 EnemyPosition = new(0f, 0f, -36f);
 
     /// <summary>An AI companion made from the player template, ahead and to the left of the spawn point, clear of the view
@@ -296,7 +298,8 @@ public static class WorldContent
         ("Moving Guns", (s, _) => MovingGunsContent.AddToWorld(s)),
         ("Grenade Trap", (s, _) => GrenadeTrapContent.AddToWorld(s)),
         ("Mage", (s, _) => MageContent.Add(s)),
-        ("Guard Patrol", (s, _) => GuardContent.Add(s))
+        ("Guard Patrol", (s, _) => GuardContent.Add(s)),
+        ("Roof Turret", (s, _) => RoofTurretContent.Add(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
@@ -428,9 +431,15 @@ public static class WorldContent
         static string Faction(string name, params string[] relations) =>
             "{\"Name\": " + Quote(name) + ", \"relationWithFactions\": [" + string.Join(", ", relations) + "]}";
         s.Add("Faction System", components: Of<factionSystem>(F(nameof(factionSystem.factionList), "["
-            + Faction(PlayerFaction, Relation(CompanionFaction, CompanionFactionIndex), Relation(EnemyFaction, EnemyFactionIndex, "enemy")) + ", "
-            + Faction(CompanionFaction, Relation(PlayerFaction, 0), Relation(EnemyFaction, EnemyFactionIndex, "enemy")) + ", "
-            + Faction(EnemyFaction, Relation(PlayerFaction, 0, "enemy"), Relation(CompanionFaction, CompanionFactionIndex, "enemy")) + "]")));
+            + Faction(PlayerFaction, Relation(CompanionFaction, CompanionFactionIndex), Relation(EnemyFaction, EnemyFactionIndex, "enemy"),
+                Relation(FriendTurretsFaction, FriendTurretsFactionIndex)) + ", "
+            + Faction(CompanionFaction, Relation(PlayerFaction, 0), Relation(EnemyFaction, EnemyFactionIndex, "enemy"),
+                Relation(FriendTurretsFaction, FriendTurretsFactionIndex)) + ", "
+            + Faction(EnemyFaction, Relation(PlayerFaction, 0, "enemy"), Relation(CompanionFaction, CompanionFactionIndex, "enemy"),
+                Relation(FriendTurretsFaction, FriendTurretsFactionIndex, "enemy")) + ", "
+            // A hacked turret joins this one: a friend of the player's side, an enemy of the enemies.
+            + Faction(FriendTurretsFaction, Relation(PlayerFaction, 0), Relation(CompanionFaction, CompanionFactionIndex),
+                Relation(EnemyFaction, EnemyFactionIndex, "enemy")) + "]")));
     }
 
     /// <summary>The quake as a shake list entry: one record for both views, fading after a second.</summary>

@@ -34,6 +34,8 @@ public static class YardScenes
             MageContent.YardSpawn, MageContent.YardHeading, ["Mage"]),
         new("guardYard", "Guard Yard", "The guard round the warehouse: its patrol past two crates, the radio that calls it, its view cone and its suspect check.",
             GuardContent.YardSpawn, GuardContent.YardHeading, ["Buildings", "Walls And Posts", "Guard Patrol"]),
+        new("roofTurretYard", "Roof Turret", "The warehouse with the AI turret on its roof, which spots the player, fires and falls apart when shot enough.",
+            new Vector3(24f, 0f, 0f), 180f, ["Buildings", "Roof Turret"]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

@@ -204,4 +204,30 @@ public sealed class VehicleDisplayTests
         cockpit.shipCanLand(true);
         Assert.Equal("YES", cockpit.canLand.Value);
     }
+
+    [Fact]
+    public void The_cockpit_shows_the_current_weapon_and_its_counts_and_hides_the_weapon_group_without_weapons()
+    {
+        using var range = new VehicleGunRange();
+        Entity canvas = range.H.Create("Cockpit");
+        var cockpit = canvas.AddComponent<shipInterfaceInfo>();
+        cockpit.vehicle = range.Vehicle;
+        cockpit.interfaceCanvas = canvas;
+        cockpit.weaponManager = range.Guns;
+        cockpit.weaponName = range.H.Create("Weapon").AddComponent<Text>();
+        cockpit.weaponAmmo = range.H.Create("Ammo").AddComponent<Text>();
+        Entity unarmedCanvas = range.H.Create("Unarmed Cockpit");
+        var unarmed = unarmedCanvas.AddComponent<shipInterfaceInfo>();
+        unarmed.vehicle = range.Vehicle;
+        unarmed.weaponContent = range.H.Create("Weapon Group");
+        range.H.Step();
+        range.Live();
+        cockpit.enableOrDisableInterface(true);
+        range.H.Step();
+        Assert.Equal(("Cannon", "10/30"), (cockpit.weaponName.Value, cockpit.weaponAmmo.Value));
+        range.Guns.shootWeapon(true);
+        range.H.Step();
+        Assert.Equal("8/30", cockpit.weaponAmmo.Value);
+        Assert.False(unarmed.weaponContent.ActiveSelf);
+    }
 }

@@ -82,6 +82,45 @@ public sealed class VehicleWeaponTests
     }
 
     [Fact]
+    public void The_hub_panel_switches_the_weapons_with_the_driver_and_shows_their_name_and_counts()
+    {
+        vehicleHUDManager? hub = null;
+        using var range = new VehicleGunRange(arrange: r =>
+        {
+            hub = r.Vehicle.AddComponent<vehicleHUDManager>();
+            hub.vehicleName = "Armed Car";
+            r.Guns.hudManager = hub;
+        });
+        var panel = new playerHUDManager.vehicleHUDElements
+        {
+            ammoInfo = range.H.Create("Ammo").AddComponent<Orvane.Engine.UI.Text>(),
+            weaponName = range.H.Create("Weapon").AddComponent<Orvane.Engine.UI.Text>(),
+            vehicleAmmo = range.H.Create("Ammo Bar").AddComponent<Orvane.Engine.UI.Slider>(),
+            ammoContent = range.H.Create("Ammo Panel"), vehicleCursor = range.H.Create("Cursor"),
+        };
+        hub!.weaponsManager = range.Guns;
+        hub.getHUDBars(null, panel, true);
+        Assert.True(range.Guns.weaponsActivate);
+        Assert.Equal(("Cannon", "10/30", 10f), (panel.weaponName.Value, panel.ammoInfo.Value, panel.vehicleAmmo.MaxValue));
+        range.Guns.shootWeapon(true);
+        Assert.Equal(("8/30", 8f), (panel.ammoInfo.Value, panel.vehicleAmmo.Value));
+        range.Cannon.infiniteAmmo = true;
+        range.Guns.showCurrentAmmo();
+        Assert.Equal("8/Inf", panel.ammoInfo.Value);
+        // Counts already shown once write no new text (a laser's endless charge cycles through the same ones).
+        Assert.True(Orvane.Engine.Testing.Allocations.InSecondOf(() => { hub.useAmmo(8, -1); hub.useAmmo(7, 30); }) == 0, "the counts' text allocates");
+        Assert.Equal("7/30", panel.ammoInfo.Value);
+
+        // Leaving the seat switches them off; a destroyed vehicle's weapons stay off.
+        hub.getHUDBars(null, panel, false);
+        Assert.False(range.Guns.weaponsActivate);
+        hub.destroyed = true;
+        hub.setWeaponState(true);
+        Assert.False(range.Guns.weaponsActivate);
+        Assert.Empty(range.H.Warnings);
+    }
+
+    [Fact]
     public void Picked_ammunition_goes_to_the_named_weapon_within_its_ceiling_and_an_empty_weapon_reloads()
     {
         using var range = new VehicleGunRange(w => { w.startWithEmptyClip = true; w.remainAmmo = 0; w.ammoLimit = 20; });

@@ -42,12 +42,25 @@ public sealed class CarDamageInWorldTests
         PressE(h);
         Assert.True(player.driving && hub.isBeingDriven);
 
+        // The player's own bars give way to the vehicle panel: the car's health and fuel.
+        var display = playerEntity.GetComponent<playerHUDManager>()!;
+        Entity panel = display.vehicleHUD!, ownBar = display.HUDElementInfoList[0].HUDElementGameObject!;
+        Assert.Equal(HudContent.HealthSliderName, ownBar.Name);
+        Assert.True(panel.ActiveInHierarchy && !ownBar.ActiveSelf && display.vehicleHUDEnabled && !display.HUDEnabled);
+        var healthBar = h.Scene.Find(HudContent.VehicleHealthName)!.GetComponent<Orvane.Engine.UI.Slider>()!;
+        var fuelBar = h.Scene.Find(HudContent.VehicleFuelName)!.GetComponent<Orvane.Engine.UI.Slider>()!;
+        Assert.True(h.Scene.Find(HudContent.VehicleFuelName)!.ActiveInHierarchy);
+        Assert.Equal(hub.healthAmount, healthBar.Value);
+        Assert.Equal(hub.maxFuelAmount, fuelBar.MaxValue);
+        Assert.Equal(hub.fuelAmount, fuelBar.Value, 2);
+
         // A crash into the wall above 20 costs its relative speed; below 20 nothing.
         float full = hub.healthAmount;
         hub.checkCollisionContact(wall, 19f, wall.Transform.Position, Vector3.UnitX, false);
         Assert.Equal(full, hub.healthAmount);
         hub.checkCollisionContact(wall, 25f, wall.Transform.Position, Vector3.UnitX, false);
         Assert.Equal(full - 25f, hub.healthAmount, 3);
+        Assert.Equal(hub.healthAmount, healthBar.Value, 3);
         h.StepSeconds(0.5f);
 
         // A shot at a front wheel counts half.
@@ -68,6 +81,8 @@ public sealed class CarDamageInWorldTests
         Assert.Empty(seats.getPassengerGameObjectList());
         Assert.False(hub.isBeingDriven);
         Assert.False(hub.fireParticles[0].Entity.ActiveSelf);
+        // Out of the car, the player's own bars are back.
+        Assert.True(!panel.ActiveSelf && ownBar.ActiveSelf);
         h.StepSeconds(2f);
         Assert.True(EngineObject.IsAlive(car), "car gone");
         Assert.True(hub.vehicleDisabled);

@@ -16,7 +16,7 @@ public sealed class YardSceneTests
     [InlineData("range", 30)]
     [InlineData("archeryLane", 29)]
     [InlineData("carYard", 66)]
-    [InlineData("rideYard", 79)]
+    [InlineData("rideYard", 87)]
     [InlineData("cuttingYard", 74)]
     [InlineData("lockedCameraYard", 42)]
     [InlineData("gravityYard", 48)]
@@ -24,6 +24,7 @@ public sealed class YardSceneTests
     [InlineData("movingGunsYard", 51)]
     [InlineData("mageYard", 20)]
     [InlineData("guardYard", 72)]
+    [InlineData("roofTurretYard", 59)]
     public void A_yard_scene_loads_clean_with_the_player_on_the_ground_at_its_spawn(string name, int entities)
     {
         YardScene yard = YardScenes.Find(name) ?? throw new InvalidOperationException("no yard scene " + name);

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Orvane.Engine;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// An AI turret on the warehouse roof, at its north edge over the door: it sweeps, spots the player within 15 m in its
+/// 90 degree cone ("Surprised" over it), fires its one gun every half second while its aim ray meets the player, and
+/// falls apart when shot enough. It belongs to the "Enemies".
+/// </summary>
+public static class RoofTurretContent
+{
+    public const string TurretName = "Roof Turret", GunName = "Roof Gun";
+    public const string SurprisedIcon = "Surprised Icon", WonderingIcon = "Wondering Icon";
+    public const float Radius = 15f, Cone = 90f, TimeToCheckSuspect = 1f, FireRate = 0.5f, Damage = 5f, Health = 60f, ExtraRadiusOnSpot = 5f;
+
+    /// <summary>On the roof's top (the walls are 5 m high, the roof 0.3 m thick), over the north wall, facing north.</summary>
+    public static readonly Vector3 Position = new(24f, 5.3f, -17.6f);
+
+    /// <summary>What the turret's rays meet: everything but Ignore Raycast, where its own view sphere is.</summary>
+    const int RayLayers = ~(1 << Layers.IgnoreRaycast);
+
+    const string Yard = "Roof Turret";
+    static int Id(int n) => ContentIds.Named(Yard, n);
+    static readonly int root = Id(0), body = Id(1), sphere = Id(2), faction = Id(3), icons = Id(4), detector = Id(5), turret = Id(6), health = Id(7), audio = Id(8);
+    static readonly int turretBase = Id(10), baseMesh = Id(11), head = Id(12), headMesh = Id(13), barrel = Id(14), eye = Id(15), gun = Id(16), gunSystem = Id(17),
+        muzzle = Id(18), gunAudio = Id(19), surprised = Id(20), wondering = Id(21), hull = Id(22), hullCollider = Id(23);
+
+    internal static void Add(SceneText s)
+    {
+        string gunWeapon = "{\"Name\": " + Quote(GunName) + ", \"fireRate\": " + Num(FireRate) + ", \"useSimpleWeaponSystem\": true, \"mainSimpleWeaponSystem\": " + Ref(gunSystem) + "}";
+        string Icon(string name, int entity) => "{\"Name\": " + Quote(name) + ", \"iconGameObjectThirdPerson\": " + Ref(entity) + "}";
+        Raw(s, root, TurretName, 0, Position, Layers.IgnoreRaycast, null, false,
+            Component("Rigidbody", "\"isKinematic\": true, \"useGravity\": false", body),
+            Component("SphereCollider", "\"isTrigger\": true, \"radius\": " + Num(Radius), sphere),
+            Component("AudioSource", "\"PlayOnAwake\": false, \"SpatialBlend\": 1", audio),
+            Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.EnemyFaction) + ", \"factionIndex\": " + WorldContent.EnemyFactionIndex, faction),
+            Component("Orvane.Movement.characterStateIconSystem", "\"characterStateInfoList\": [" + Icon("Surprised", surprised) + ", " + Icon("Wondering", wondering) + "]", icons),
+            Component("Orvane.AI.manageAITarget", string.Join(", ",
+                "\"timeToCheckSuspect\": " + Num(TimeToCheckSuspect), "\"visionRange\": " + Num(Cone), "\"extraFieldOfViewRadiusOnSpot\": " + Num(ExtraRadiusOnSpot),
+                "\"layerMask\": " + RayLayers, "\"layerToCheckTargets\": " + RayLayers, "\"layerToCheckRaycastToViewTarget\": " + RayLayers,
+                "\"rayCastPosition\": " + Ref(eye), "\"fovTrigger\": " + Ref(sphere), "\"factionManager\": " + Ref(faction),
+                "\"characterStateIconManager\": " + Ref(icons)), detector),
+            Component("Orvane.AI.AITurret", string.Join(", ",
+                "\"layer\": " + RayLayers, "\"defaultWeaponActiveName\": " + Quote(GunName), "\"turretWeaponInfoList\": [" + gunWeapon + "]",
+                "\"rayCastPosition\": " + Ref(eye), "\"rotatingBase\": " + Ref(turretBase), "\"head\": " + Ref(head), "\"targetManager\": " + Ref(detector),
+                "\"mainRigidbody\": " + Ref(body), "\"audioSource\": " + Ref(audio), "\"locatedEnemy\": \"builtin:tone:880:0.15\""), turret),
+            // Dead, it falls apart: the turret and its detector hear of it.
+            Component("Orvane.Health.health", string.Join(", ",
+                "\"healthAmount\": " + Num(Health), "\"maxHealthAmount\": " + Num(Health), "\"placeToShoot\": " + Ref(head),
+                "\"deadFuncionCall\": {\"entries\": [{\"target\": " + Ref(turret) + ", \"operation\": \"setDeathState\", \"argument\": \"None\"}, {\"target\": "
+                    + Ref(detector) + ", \"operation\": \"setAIStateToDead\", \"argument\": \"None\"}]}"), health));
+
+        // What shots meet: one box round base and head that stays still (colliders turning under the body would be rebuilt
+        // every frame); its hits go to the turret's health.
+        Raw(s, hull, TurretName + " Hull", root, new Vector3(0f, 0.65f, 0f), 0, null, false,
+            Component("BoxCollider", "\"size\": [1, 1.3, 1]", hullCollider), Receiver());
+        // The base turns about the roof's up; the head on it pitches; the eye and the gun look along the barrel.
+        Raw(s, turretBase, TurretName + " Base", root, new Vector3(0f, 0.25f, 0f), 0, null, false);
+        Raw(s, baseMesh, TurretName + " Base Mesh", turretBase, Vector3.Zero, 0, new Vector3(0.9f, 0.5f, 0.9f), false, Mesh("#4A4E54"));
+        Raw(s, head, TurretName + " Head", turretBase, new Vector3(0f, 0.5f, 0f), 0, null, false);
+        Raw(s, headMesh, TurretName + " Head Mesh", head, Vector3.Zero, 0, new Vector3(0.6f, 0.4f, 0.7f), false, Mesh("#8A3028"));
+        Raw(s, barrel, TurretName + " Barrel", head, new Vector3(0f, 0f, 0.6f), 0, new Vector3(0.12f, 0.12f, 0.5f), false, Mesh("#23262A"));
+        Raw(s, eye, TurretName + " Eye", head, new Vector3(0f, 0.05f, 0.95f), 0, null, false);
+        Raw(s, gun, GunName, head, new Vector3(0f, 0f, 0.6f), 0, null, false,
+            Component("AudioSource", "\"PlayOnAwake\": false, \"SpatialBlend\": 1", gunAudio),
+            Component("Orvane.Weapons.simpleWeaponSystem", string.Join(", ",
+                "\"weaponSettings\": {\"Name\": " + Quote(GunName) + ", \"useRayCastShoot\": true, \"infiniteAmmo\": true, \"clipSize\": 100, \"projectilesPerShoot\": 1"
+                    + ", \"projectileDamage\": " + Num(Damage) + ", \"shootSoundEffect\": \"builtin:tone:200:0.06\", \"projectilePosition\": [" + Ref(muzzle) + "]}",
+                "\"weaponProjectile\": {\"template\": " + Quote(WeaponContent.BulletTemplate) + "}",
+                "\"layer\": " + RayLayers, "\"mainCameraTransform\": " + Ref(eye), "\"weaponsEffectsSource\": " + Ref(gunAudio), "\"playerCollider\": " + Ref(hullCollider),
+                "\"playerControllerGameObject\": " + Ref(root)), gunSystem));
+        Raw(s, muzzle, GunName + " Muzzle", gun, new Vector3(0f, 0f, 0.4f), 0, null, false);
+        // The state icons float over the turret, hidden until the detector shows one.
+        Raw(s, surprised, SurprisedIcon, root, new Vector3(0f, 1.6f, 0f), 0, new Vector3(0.25f, 0.25f, 0.25f), true, Mesh("#FFD020"));
+        Raw(s, wondering, WonderingIcon, root, new Vector3(0f, 1.6f, 0f), 0, new Vector3(0.25f, 0.25f, 0.25f), true, Mesh("#40A0FF"));
+    }
+
+    static string Receiver() => Component("Orvane.Health.characterDamageReceiver", "\"character\": " + Ref(root) + ", \"healthManager\": " + Ref(health)
+        + ", \"characterAssigned\": true");
+
+    static string Mesh(string colour) => Component("MeshFilter", "\"Mesh\": \"builtin:Box\"") + ", " + Component("MeshRenderer", "\"SharedMaterial\": \"color:" + colour + "\"");
+
+    static void Raw(SceneText s, int id, string name, int parent, Vector3 position, int layer, Vector3? scale, bool inactive, params string[] components)
+    {
+        var parts = new List<string> { "\"id\": " + id, "\"name\": " + Quote(name) };
+        if (layer != 0) parts.Add("\"layer\": " + layer);
+        if (parent != 0) parts.Add("\"parent\": " + parent);
+        if (inactive) parts.Add("\"active\": false");
+        if (position != Vector3.Zero) parts.Add("\"position\": " + Vec(position));
+        if (scale is { } sc) parts.Add("\"scale\": " + Vec(sc));
+        if (components.Length > 0) parts.Add("\"components\": [" + string.Join(", ", components) + "]");
+        s.AddRaw("{" + string.Join(", ", parts) + "}");
+    }
+}

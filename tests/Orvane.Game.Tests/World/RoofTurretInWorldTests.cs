@@ -1,0 +1,103 @@
+using System.Numerics;
+using Orvane.AI;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Health;
+using Orvane.Movement;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The AI turret on the warehouse roof: it sweeps, spots the player walking up, fires at it, and falls apart when shot enough.</summary>
+public sealed class RoofTurretInWorldTests
+{
+    [Fact]
+    public void The_roof_turret_spots_the_player_surprised_fires_at_its_rate_and_falls_apart_when_shot_enough()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("roofTurretYard"));
+        h.StepSeconds(1f);
+        Entity turretEntity = h.Scene.Find(RoofTurretContent.TurretName)!;
+        var turret = turretEntity.GetComponent<AITurret>()!;
+        var detector = turretEntity.GetComponent<manageAITarget>()!;
+        var icons = turretEntity.GetComponent<characterStateIconSystem>()!;
+        var turretHealth = turretEntity.GetComponent<health>()!;
+        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var player = playerEntity.GetComponent<Orvane.Character.playerController>()!;
+        var playerHealth = playerEntity.GetComponent<health>()!;
+        var shield = playerEntity.GetComponent<shieldSystem>()!;
+
+        // Out of reach at the yard's spawn, it sweeps.
+        Assert.False(detector.onSpotted);
+        Quaternion before = turret.rotatingBase!.Transform.Rotation;
+        h.StepSeconds(1f);
+        Assert.True(Quat.Angle(before, turret.rotatingBase.Transform.Rotation) > 20f);
+
+        // Walked up north of the warehouse, 10 m from the turret, it is seen, surprises the turret and is fired at.
+        player.setNewPlayerCharacterPositionAndRotation(new Vector3(RoofTurretContent.Position.X, 0f, RoofTurretContent.Position.Z + 9f), new Vector3(0f, 180f, 0f));
+        float lifeBefore = playerHealth.healthAmount + shield.shieldAmount;
+        bool surprised = false;
+        // The sweep brings its cone round within a turn (12 s at 30 degrees a second).
+        for (int i = 0; i < 60 * 14 && !(detector.onSpotted && surprised); i++)
+        {
+            h.Step();
+            surprised |= icons.currentCharacterStateName == "Surprised" && turretEntity.Transform.Find(RoofTurretContent.SurprisedIcon) is { } icon && icon.Entity.ActiveSelf;
+        }
+        Assert.True(detector.onSpotted, "the turret did not spot the player");
+        Assert.True(surprised, "no surprised icon");
+        int shots = turret.shotsFired;
+        h.StepSeconds(4f);
+        int fired = turret.shotsFired - shots;
+        // Every half second while it has the player in its aim, never faster.
+        Assert.InRange(fired, 4, 9);
+        Assert.True(playerHealth.healthAmount + shield.shieldAmount < lifeBefore, "the turret's shots never met the player");
+
+        // Shot enough, it dies: the detector stops, the pieces fall loose and fade, and the turret goes.
+        Entity headMesh = turretEntity.Transform.Find(RoofTurretContent.TurretName + " Base/" + RoofTurretContent.TurretName + " Head/"
+            + RoofTurretContent.TurretName + " Head Mesh")!.Entity;
+        Entity hull = turretEntity.Transform.Find(RoofTurretContent.TurretName + " Hull")!.Entity;
+        for (int i = 0; i < 3; i++)
+            applyDamage.checkHealth(h.Create("Bullet " + i), hull, RoofTurretContent.Health / 3f + 1f, -Vector3.UnitZ, hull.Transform.Position, playerEntity,
+                false, true, false, false, false, false, -1, -1);
+        Assert.True(turretHealth.dead);
+        Assert.True(turret.dead);
+        Rigidbody? piece = headMesh.GetComponent<Rigidbody>();
+        Assert.True(piece != null && !piece!.IsKinematic, "the head is not a loose piece");
+        Vector3 headAt = headMesh.Transform.Position;
+        shots = turret.shotsFired;
+        h.StepSeconds(1f);
+        Assert.Equal(shots, turret.shotsFired);
+        // Burst loose: the pieces fly off their places.
+        Assert.True(Vector3.Distance(headMesh.Transform.Position, headAt) > 0.5f, $"the head stayed at {headMesh.Transform.Position}");
+        h.StepSeconds(turret.fadePiecesSpeed + 1f);
+        Assert.False(EngineObject.IsAlive(turretEntity));
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void Hacked_the_roof_turret_joins_the_Friend_Turrets_of_the_worlds_table_and_stops_firing_at_the_player()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("roofTurretYard"));
+        h.StepSeconds(1f);
+        Entity turretEntity = h.Scene.Find(RoofTurretContent.TurretName)!;
+        var turret = turretEntity.GetComponent<AITurret>()!;
+        var detector = turretEntity.GetComponent<manageAITarget>()!;
+        var membership = turretEntity.GetComponent<characterFactionManager>()!;
+        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        playerEntity.GetComponent<Orvane.Character.playerController>()!.setNewPlayerCharacterPositionAndRotation(
+            new Vector3(RoofTurretContent.Position.X, 0f, RoofTurretContent.Position.Z + 9f), new Vector3(0f, 180f, 0f));
+        for (int i = 0; i < 60 * 14 && !detector.onSpotted; i++) h.Step();
+        Assert.True(detector.onSpotted);
+
+        detector.setCorrectlyHackedState();
+        Assert.Equal((WorldContent.FriendTurretsFaction, WorldContent.FriendTurretsFactionIndex), (membership.factionName, membership.factionIndex));
+        h.StepSeconds(0.5f);
+        int shots = turret.shotsFired;
+        h.StepSeconds(3f);
+        Assert.Equal(shots, turret.shotsFired);
+        Assert.False(detector.onSpotted);
+        Assert.Empty(h.Warnings);
+    }
+}
