@@ -1,7 +1,12 @@
 using System.Numerics;
 using Orvane.Body;
 using Orvane.Engine;
+using Orvane.Character;
+using Orvane.Core;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -70,7 +75,7 @@ public static class HoundStones
             HoundContent.Part part = HoundContent.Parts[i];
             s.AddRaw(Entity(FirstJointId + i, part.Name, HoundPivotId, part.Joint, null, true));
             s.AddRaw(Entity(FirstBoxId + i, part.Name + " Box", FirstJointId + i, part.BoxCentre, part.BoxSize, true,
-                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(HoundCoat))));
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), HoundCoat))));
         }
     }
 
@@ -87,24 +92,21 @@ public static class HoundStones
         int gate = s.Add(name, position: at);
         foreach (float side in new[] { -1f, 1f })
             s.Add(name + (side < 0f ? " West" : " East") + " Pillar", gate, new Vector3(side * (GateGap + PillarSize.X) * 0.5f, PillarHeight * 0.5f, 0f),
-                scale: PillarSize, components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Stone)),
-                    Component("BoxCollider")]);
+                scale: PillarSize, components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Stone)),
+                    Short<BoxCollider>()]);
         s.Add(name + " Lintel", gate, new Vector3(0f, PillarHeight + 0.2f, 0f), scale: new Vector3(GateGap + 2f * PillarSize.X, 0.4f, PillarSize.Z),
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Stone)), Component("BoxCollider")]);
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Stone)), Short<BoxCollider>()]);
         int passage = s.NextId;
         // On the layer rays leave out: the camera and the ground probe see through the passage.
         s.Add(name + " Passage", gate, layer: Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, " + Num(TriggerSize.Y * 0.5f) + ", 0], \"size\": " + Vec(TriggerSize)),
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, " + Num(TriggerSize.Y * 0.5f) + ", 0]"),
+                F("size", TriggerSize)),
             Component("Orvane.Character.setCustomCharacterStateTriggerSystem",
                 (regular ? "\"setRegularCharacter\": true" : "\"customCharacterNameToConfigure\": " + Quote(body)), bodiesId),
-            Component("Orvane.Core.eventTriggerSystem", string.Join(", ",
-                "\"useTagToTrigger\": true",
-                "\"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag),
-                "\"callFunctionEveryTimeTriggered\": true",
-                "\"dontUseDelay\": true",
-                "\"eventList\": [{\"name\": " + Quote(name) + ", \"objectToCall\": " + Ref(passage)
-                    + ", \"sendObjectDetected\": true, \"sendObjectDetectedFunction\": \"checkCustomCharacterToActivate\"}]"), triggerId),
+            OfId<eventTriggerSystem>(triggerId, F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true),
+                F(nameof(eventTriggerSystem.eventList), "[{\"name\": " + Quote(name) + ", \"objectToCall\": " + Ref(passage) + ", \"sendObjectDetected\": true, \"sendObjectDetectedFunction\": \"checkCustomCharacterToActivate\"}]")),
         ]);
     }
 

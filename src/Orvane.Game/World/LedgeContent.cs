@@ -1,7 +1,12 @@
 using System.Numerics;
 using Orvane.Body;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.Movement;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -118,8 +123,9 @@ public static class LedgeContent
         // Ahead of the feet, looking down: it finds no ground beyond an edge.
         s.AddRaw("{\"id\": " + GroundRay + ", \"name\": \"Hang Ground Ray\", \"parent\": " + character + ", \"position\": [0, 0.3, 0.6], \"rotation\": [60, 0, 0]}");
         s.AddRaw("{\"id\": " + HangIcon + ", \"name\": \"Hang From Ledge Icon\", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [28, 28]", HangIconRect) + ", "
-            + Component("Orvane.Engine.UI.Image", "\"color\": \"#FFD040E0\", \"raycastTarget\": false") + "]}");
+            + OfId<RectTransform>(HangIconRect, F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"),
+                F("pivot", "[0.5, 0.5]"), F("sizeDelta", "[28, 28]")) + ", "
+            + Of<Image>(Text("color", "#FFD040E0"), F("raycastTarget", false)) + "]}");
     }
 
     internal static void AddToWorld(SceneText s)
@@ -139,12 +145,9 @@ public static class LedgeContent
         float ladderHeight = tt - ladderGround + 0.4f;
         s.AddRaw("{\"id\": " + LadderTrigger + ", \"name\": " + Quote(LadderName) + ", \"layer\": " + Layers.IgnoreRaycast + ", \"position\": "
             + Vec(new Vector3(TowerX, ladderGround + ladderHeight * 0.5f, TowerFaceZ - 0.35f)) + ", \"components\": ["
-            + Component("BoxCollider", "\"isTrigger\": true, \"size\": " + Vec(new Vector3(1f, ladderHeight, 0.7f))) + ", "
-            + Component("Orvane.Movement.ladderSystem", string.Join(", ",
-                "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
-                "\"moveInLadderCenter\": true",
-                "\"ladderDirectionTransform\": " + Ref(LadderMarker),
-                "\"ladderRaycastDirectionTransform\": " + Ref(LadderMarker)), LadderSystemId) + "]}");
+            + Short<BoxCollider>(F("isTrigger", true), F("size", Vec(new Vector3(1f, ladderHeight, 0.7f)))) + ", "
+            + OfId<ladderSystem>(LadderSystemId, Text(nameof(ladderSystem.tagToCheck), PlayerContent.PlayerTag), F(nameof(ladderSystem.moveInLadderCenter), true),
+                RefTo(nameof(ladderSystem.ladderDirectionTransform), LadderMarker), RefTo(nameof(ladderSystem.ladderRaycastDirectionTransform), LadderMarker)) + "]}");
         // The centre line up the face, looking into it.
         s.AddRaw("{\"id\": " + LadderMarker + ", \"name\": \"Ladder Direction\", \"parent\": " + LadderTrigger + ", \"position\": [0, 0, -0.1]}");
 
@@ -164,26 +167,21 @@ public static class LedgeContent
         // The portable rope: placed under the beam's end, it casts down at start and fits itself to the ground below.
         float p = g - 0.4f;
         s.AddRaw("{\"id\": " + PortableEntity + ", \"name\": " + Quote(PortableRopeName) + ", \"position\": " + Vec(new Vector3(PortableX, p, GantryZ)) + ", \"components\": ["
-            + Component("Orvane.Movement.portableClimbRopeTriggerSystem", string.Join(", ",
-                "\"useDownRaycastDirection\": true",
-                "\"raycastLayermask\": " + PlayerContent.WorldLayers,
-                "\"maxRaycastDistance\": 20",
-                "\"activateOnStart\": true",
-                "\"mainClimbRopeTriggerSystem\": " + Ref(PortableSystem),
-                "\"ropePivotTransform\": " + Ref(PortablePivot)), PortableId) + "]}");
+            + OfId<portableClimbRopeTriggerSystem>(PortableId, F(nameof(portableClimbRopeTriggerSystem.useDownRaycastDirection), true),
+                F(nameof(portableClimbRopeTriggerSystem.raycastLayermask), PlayerContent.WorldLayers),
+                F(nameof(portableClimbRopeTriggerSystem.maxRaycastDistance), 20), F(nameof(portableClimbRopeTriggerSystem.activateOnStart), true),
+                RefTo(nameof(portableClimbRopeTriggerSystem.mainClimbRopeTriggerSystem), PortableSystem),
+                RefTo(nameof(portableClimbRopeTriggerSystem.ropePivotTransform), PortablePivot)) + "]}");
         s.AddRaw("{\"id\": " + PortableTop + ", \"name\": \"Portable Rope Top\", \"parent\": " + PortableEntity + "}");
         s.AddRaw("{\"id\": " + PortableBottom + ", \"name\": \"Portable Rope Bottom\", \"parent\": " + PortableEntity + "}");
         // The pivot stretches along its forward: the trigger and the cord stretch with it. Under a scaled pivot the
         // climber is not parented.
         s.AddRaw("{\"id\": " + PortablePivot + ", \"name\": \"Portable Rope Pivot\", \"parent\": " + PortableEntity + ", \"layer\": " + Layers.IgnoreRaycast + ", \"components\": ["
-            + Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0, 0.5], \"size\": [0.9, 0.9, 1]", PortableTrigger) + ", "
-            + Component("Orvane.Movement.climbRopeTriggerSystem", string.Join(", ",
-                "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
-                "\"setPlayerAsChild\": false",
-                "\"bottomTransform\": " + Ref(PortableBottom),
-                "\"topTransform\": " + Ref(PortableTop)), PortableSystem) + "]}");
+            + ShortId<BoxCollider>(PortableTrigger, F("isTrigger", true), F("center", "[0, 0, 0.5]"), F("size", "[0.9, 0.9, 1]")) + ", "
+            + OfId<climbRopeTriggerSystem>(PortableSystem, Text(nameof(climbRopeTriggerSystem.tagToCheck), PlayerContent.PlayerTag), F(nameof(climbRopeTriggerSystem.setPlayerAsChild), false),
+                RefTo(nameof(climbRopeTriggerSystem.bottomTransform), PortableBottom), RefTo(nameof(climbRopeTriggerSystem.topTransform), PortableTop)) + "]}");
         s.Add("Portable Rope Cord", PortablePivot, new Vector3(0f, 0f, 0.5f), scale: new Vector3(0.06f, 0.06f, 1f), layer: Layers.IgnoreRaycast,
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(rope)), CordCollider]);
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), rope)), CordCollider]);
     }
 
     // A rope (or pole) hanging from the beam to half a metre over the ground: its trigger around it, its two ends, and
@@ -193,29 +191,27 @@ public static class LedgeContent
         float ground = Ground(x, GantryZ), g = GantryTop;
         float length = g - ground;
         s.AddRaw("{\"id\": " + entity + ", \"name\": " + Quote(name) + ", \"layer\": " + Layers.IgnoreRaycast + ", \"position\": " + Vec(new Vector3(x, ground, GantryZ)) + ", \"components\": ["
-            + Component("BoxCollider", "\"isTrigger\": true, \"center\": " + Vec(new Vector3(0f, length * 0.5f + 0.15f, 0f)) + ", \"size\": " + Vec(new Vector3(0.9f, length - 0.3f, 0.9f)), trigger) + ", "
-            + Component("Orvane.Movement.climbRopeTriggerSystem", string.Join(", ",
-                "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
-                "\"bottomTransform\": " + Ref(bottom),
-                "\"topTransform\": " + Ref(top)), system) + "]}");
+            + ShortId<BoxCollider>(trigger, F("isTrigger", true), F("center", Vec(new Vector3(0f, length * 0.5f + 0.15f, 0f))),
+                F("size", Vec(new Vector3(0.9f, length - 0.3f, 0.9f)))) + ", "
+            + OfId<climbRopeTriggerSystem>(system, Text(nameof(climbRopeTriggerSystem.tagToCheck), PlayerContent.PlayerTag), RefTo(nameof(climbRopeTriggerSystem.bottomTransform), bottom),
+                RefTo(nameof(climbRopeTriggerSystem.topTransform), top)) + "]}");
         s.AddRaw("{\"id\": " + bottom + ", \"name\": " + Quote(name + " Bottom") + ", \"parent\": " + entity + ", \"position\": [0, 0.5, 0]}");
         s.AddRaw("{\"id\": " + top + ", \"name\": " + Quote(name + " Top") + ", \"parent\": " + entity + ", \"position\": " + Vec(new Vector3(0f, length - 1.9f, 0f)) + "}");
         s.Add(name + " Cord", entity, new Vector3(0f, length * 0.5f + 0.25f, 0f), scale: new Vector3(thickness, length - 0.5f, thickness), layer: Layers.IgnoreRaycast,
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), CordCollider]);
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), CordCollider]);
         if (target == 0) return;
         // Around this rope, wide enough to reach a climber on the rope 3 m away.
         s.AddRaw("{\"id\": " + target + ", \"name\": " + Quote(name + " Jump Target") + ", \"layer\": " + Layers.IgnoreRaycast + ", \"position\": "
             + Vec(new Vector3(x, ground + 3f, GantryZ)) + ", \"components\": ["
-            + Component("BoxCollider", "\"isTrigger\": true, \"size\": [7, 5, 2]", targetBox) + ", "
-            + Component("Orvane.Movement.climbRopeTriggerMatchSystem", string.Join(", ",
-                "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
-                "\"mainClimbRopeTriggerSystem\": " + Ref(system))) + "]}");
+            + ShortId<BoxCollider>(targetBox, F("isTrigger", true), F("size", "[7, 5, 2]")) + ", "
+            + Of<climbRopeTriggerMatchSystem>(Text(nameof(climbRopeTriggerMatchSystem.tagToCheck), PlayerContent.PlayerTag),
+                RefTo(nameof(climbRopeTriggerMatchSystem.mainClimbRopeTriggerSystem), system)) + "]}");
     }
 
     // A cord is climbed, not bumped into: its collider is a trigger the probes do not see.
-    static readonly string CordCollider = Component("BoxCollider", "\"isTrigger\": true");
+    static readonly string CordCollider = Short<BoxCollider>(F("isTrigger", true));
 
     static void Block(SceneText s, string name, Vector3 centre, Vector3 size, string material) =>
         s.Add(name, 0, centre, scale: size, components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider")]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), Short<BoxCollider>()]);
 }

@@ -6,7 +6,25 @@ using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Melee.Unarmed;
+using Orvane.AI;
+using Orvane.Cameras;
+using Orvane.Cameras.Extras;
+using Orvane.Character;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.Grab;
+using Orvane.Health;
+using Orvane.Inputs;
+using Orvane.Inventory;
+using Orvane.Melee;
+using Orvane.Movement;
+using Orvane.Pickups;
+using Orvane.Save;
+using Orvane.UI;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
+using UiText = Orvane.Engine.UI.Text;
 
 namespace Orvane.Game.World;
 
@@ -468,10 +486,10 @@ public static class PlayerContent
 
         var s = new SceneText();
         // The spawner sits on the root; its references are filled in below, once the ids exist.
-        int root = s.Add("Player", components: Component("Orvane.Core.ORV_PlayerPrefabSpawner",
-            "\"checkPlayerPrefabSpawnOnStartEnabled\": true, \"mainPlayerController\": " + Ref(ControllerId)
-            + ", \"mainPlayerCamera\": " + Ref(rig) + ", \"mainPlayerInputManager\": " + Ref(InputId)
-            + ", \"pauseManager\": " + Ref(pauseManager) + ", \"mainSaveGameSystem\": " + Ref(SaveSystemId)));
+        int root = s.Add("Player", components: Of<ORV_PlayerPrefabSpawner>(F(nameof(ORV_PlayerPrefabSpawner.checkPlayerPrefabSpawnOnStartEnabled), true),
+            RefTo(nameof(ORV_PlayerPrefabSpawner.mainPlayerController), ControllerId), RefTo(nameof(ORV_PlayerPrefabSpawner.mainPlayerCamera), rig),
+            RefTo(nameof(ORV_PlayerPrefabSpawner.mainPlayerInputManager), InputId), RefTo(nameof(ORV_PlayerPrefabSpawner.pauseManager), pauseManager),
+            RefTo(nameof(ORV_PlayerPrefabSpawner.mainSaveGameSystem), SaveSystemId)));
         WeaponContent.Hud hud = WeaponContent.WeaponsHud(s, root);
         PointAndClickContent.Screen pointAndClick = PointAndClickContent.AddScreen(s, root);
         int character = s.NextId;
@@ -479,9 +497,9 @@ public static class PlayerContent
         int bodyPivot = BodyPivotId(character);
         s.Add(CharacterName, root, tag: PlayerTag, layer: CharacterLayer, components:
         [
-            Component("Rigidbody", "\"constraints\": \"FreezeRotation\"", RigidbodyId),
+            ShortId<Rigidbody>(RigidbodyId, Text("constraints", "FreezeRotation")),
             Component("CapsuleCollider", $"\"center\": [0, {Num(CapsuleHeight * 0.5f)}, 0], \"radius\": {Num(CapsuleRadius)}, \"height\": {Num(CapsuleHeight)}", CapsuleId),
-            Component("Animator", "\"controller\": " + Quote(HumanoidContent.ControllerPath) + ", \"applyRootMotion\": true", AnimatorId),
+            ShortId<Animator>(AnimatorId, Text("controller", HumanoidContent.ControllerPath), F("applyRootMotion", true)),
             Component("Orvane.Character.playerController", string.Join(", ",
                 "\"layer\": " + WorldLayers,
                 "\"rayDistance\": 1.4",
@@ -752,33 +770,29 @@ public static class PlayerContent
                 "\"mainFootStepManager\": " + Ref(EffectsContent.FootStepsId),
                 "\"mainSaveGameSystem\": " + Ref(SaveSystemId)), HubId),
             EffectsContent.FootSteps(ControllerId, WorldLayers),
-            Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
+            OfId<characterFactionManager>(FactionId, Text(nameof(characterFactionManager.factionName), WorldContent.PlayerFaction)),
             .. PhotoContent.CharacterComponents(pause, rig, view),
-            Component("Orvane.Cameras.Extras.setTransparentSurfaces", string.Join(", ",
-                "\"checkSurfaceActiveAtStart\": true",
-                "\"layer\": " + (1 << WorldContent.SeeThroughLayer),
-                "\"rayOriginPositionFreeCamera\": " + Ref(view), "\"rayTargetPositionFreeCamera\": " + Ref(BoneId(character, HumanBodyBones.Chest)),
-                "\"rayOriginPositionLockedCamera\": " + Ref(view), "\"rayTargetPositionLockedCamera\": " + Ref(BoneId(character, HumanBodyBones.Chest)),
-                "\"playerControllerManager\": " + Ref(ControllerId)), SeeThroughId),
-            Component("Orvane.Cameras.Extras.playerCullingSystem", string.Join(", ",
-                "\"minDistanceToApplyShader\": 1",
-                "\"slerpCullingSpeed\": 6",
-                "\"cullingShader\": " + Quote(CullingShader),
-                "\"setStippleSize\": true", "\"stippleSize\": 0.25",
-                "\"playerObjectWithChildList\": [" + Ref(bodyPivot) + "]",
-                "\"playerTransform\": " + Ref(BoneId(character, HumanBodyBones.Chest)),
-                "\"cameraTransform\": " + Ref(view),
-                "\"mainPlayerCamera\": " + Ref(rig)), CullingId),
+            OfId<setTransparentSurfaces>(SeeThroughId, F(nameof(setTransparentSurfaces.checkSurfaceActiveAtStart), true),
+                F(nameof(setTransparentSurfaces.layer), (1 << WorldContent.SeeThroughLayer)), RefTo(nameof(setTransparentSurfaces.rayOriginPositionFreeCamera), view),
+                F(nameof(setTransparentSurfaces.rayTargetPositionFreeCamera), Ref(BoneId(character, HumanBodyBones.Chest))),
+                RefTo(nameof(setTransparentSurfaces.rayOriginPositionLockedCamera), view),
+                F(nameof(setTransparentSurfaces.rayTargetPositionLockedCamera), Ref(BoneId(character, HumanBodyBones.Chest))),
+                RefTo(nameof(setTransparentSurfaces.playerControllerManager), ControllerId)),
+            OfId<playerCullingSystem>(CullingId, F(nameof(playerCullingSystem.minDistanceToApplyShader), 1), F(nameof(playerCullingSystem.slerpCullingSpeed), 6),
+                Text(nameof(playerCullingSystem.cullingShader), CullingShader), F(nameof(playerCullingSystem.setStippleSize), true),
+                F(nameof(playerCullingSystem.stippleSize), 0.25f), F(nameof(playerCullingSystem.playerObjectWithChildList), "[" + Ref(bodyPivot) + "]"),
+                F(nameof(playerCullingSystem.playerTransform), Ref(BoneId(character, HumanBodyBones.Chest))), RefTo(nameof(playerCullingSystem.cameraTransform), view),
+                RefTo(nameof(playerCullingSystem.mainPlayerCamera), rig)),
             Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
             Component("Orvane.Character.playerStateSystem", NamedStates(), NamedStatesId),
             // The perfect dodge slows the characters made from this template (AI copies) through their slow-down state.
-            Component("Orvane.Character.characterPropertiesSystem", "\"characterStateAffectedInfoList\": [" + Ref(FreezeId) + ", " + Ref(SlowDownId) + "]", PropertiesId),
-            Component("Orvane.Character.characterSlowDownVelocity", "\"stateAffectedName\": " + Quote(SlowDownStateName)
-                + ", \"mainPlayerController\": " + Ref(ControllerId), SlowDownId),
-            Component("Orvane.Character.freezeCharacterState", "\"stateAffectedName\": " + Quote(FreezeStateName)
-                + ", \"mainPlayerController\": " + Ref(ControllerId), FreezeId),
+            OfId<characterPropertiesSystem>(PropertiesId, F(nameof(characterPropertiesSystem.characterStateAffectedInfoList), "[" + Ref(FreezeId) + ", " + Ref(SlowDownId) + "]")),
+            OfId<characterSlowDownVelocity>(SlowDownId, Text(nameof(characterSlowDownVelocity.stateAffectedName), SlowDownStateName),
+                RefTo(nameof(characterSlowDownVelocity.mainPlayerController), ControllerId)),
+            OfId<freezeCharacterState>(FreezeId, Text(nameof(freezeCharacterState.stateAffectedName), FreezeStateName),
+                RefTo(nameof(freezeCharacterState.mainPlayerController), ControllerId)),
             Component("Orvane.Character.playerIdleSystem", Idles(), IdlesId),
-            Component("Orvane.Game.World.IdleAnimation", "\"mainPlayerController\": " + Ref(ControllerId), IdleAnimationId),
+            OfId<IdleAnimation>(IdleAnimationId, RefTo(nameof(IdleAnimation.mainPlayerController), ControllerId)),
             // What the world's plates and posts call on the character they meet, by name.
             Component("Orvane.Core.remoteEventSystem", "\"eventInfoList\": [{\"Name\": " + Quote(FrozenStateName)
                 + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}"
@@ -790,12 +804,8 @@ public static class PlayerContent
             .. HudContent.PlayerComponents(s.NextId, rig, view, HealthId, WorldLayers),
             .. HudContent.PlayerShieldComponents(s.NextId, HealthId, ActionsId),
             Component("Orvane.Body.ragdollActivator", Ragdoll(s.NextId, rig, view, pauseManager), RagdollId),
-            Component("Orvane.Body.bodyMountPointsSystem", "\"bodyMountPointInfoList\": [{\"Name\": " + Quote(ChestMountPointName)
-                + ", \"boneToAttach\": \"Chest\", \"alternativeBoneToAttach\": \"Spine\", \"objectPointInfoList\": [{\"objectTransform\": "
-                + Ref(ChestMountPointId) + "}]}, " + AspectContent.MountPoint()
-                + ", {\"Name\": " + Quote(BackMountPointName) + ", \"boneToAttach\": \"Chest\", \"objectPointInfoList\": [{\"objectTransform\": " + Ref(BackMountPointId) + "}]}"
-                + ", {\"Name\": " + Quote(HipMountPointName) + ", \"boneToAttach\": \"Hips\", \"objectPointInfoList\": [{\"objectTransform\": " + Ref(HipMountPointId) + "}]}"
-                + "]", MountPointsId),
+            OfId<bodyMountPointsSystem>(MountPointsId,
+                F(nameof(bodyMountPointsSystem.bodyMountPointInfoList), "[{\"Name\": " + Quote(ChestMountPointName) + ", \"boneToAttach\": \"Chest\", \"alternativeBoneToAttach\": \"Spine\", \"objectPointInfoList\": [{\"objectTransform\": " + Ref(ChestMountPointId) + "}]}, " + AspectContent.MountPoint() + ", {\"Name\": " + Quote(BackMountPointName) + ", \"boneToAttach\": \"Chest\", \"objectPointInfoList\": [{\"objectTransform\": " + Ref(BackMountPointId) + "}]}, {\"Name\": " + Quote(HipMountPointName) + ", \"boneToAttach\": \"Hips\", \"objectPointInfoList\": [{\"objectTransform\": " + Ref(HipMountPointId) + "}]}]")),
             .. AspectContent.CharacterComponents(character, bodyPivot, AnimatorId, RagdollId, pauseManager, bone => PartId(character, bone), RagdollMass, RagdollBuilderLists(character)),
             Component("Orvane.Movement.flySystem", Flying(rig, view, bodyPivot), FlyId),
             .. TraversalContent.CharacterComponents(ControllerId, rig, RigidbodyId, AnimatorId, character, bodyPivot, WeaponContent.WeaponsManagerId),
@@ -804,21 +814,18 @@ public static class PlayerContent
             .. SwimContent.CharacterComponents(ControllerId, rig, view, RigidbodyId, character, AnimatorId, InputId, CapsuleId, WeaponContent.WeaponsManagerId, GravityId, WorldLayers),
             .. LedgeContent.CharacterComponents(ControllerId, character, InputId, rig, view, RigidbodyId, CapsuleId, AnimatorId, WeaponContent.WeaponsManagerId,
                 PowerContent.PowersId, HeadBobId, GravityId, DevicesId, WorldLayers),
-            Component("Orvane.Movement.externalControllerBehaviorManager", string.Join(", ",
-                "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}, " + AirContent.ModeEntries() + ", " + ClimbContent.ModeEntry() + ", " + LedgeContent.ModeEntry() + ", " + TraversalContent.ModeEntries() + ", " + SwimContent.ModeEntries() + "]",
-                "\"mainPlayerInputManager\": " + Ref(InputId),
-                "\"playerTransform\": " + Ref(s.NextId)), ModesId),
+            OfId<externalControllerBehaviorManager>(ModesId,
+                F(nameof(externalControllerBehaviorManager.externalControllerInfoList), "[{\"Name\": " + Quote(FlyingMode) + "}, " + AirContent.ModeEntries() + ", " + ClimbContent.ModeEntry() + ", " + LedgeContent.ModeEntry() + ", " + TraversalContent.ModeEntries() + ", " + SwimContent.ModeEntries() + "]"),
+                RefTo(nameof(externalControllerBehaviorManager.mainPlayerInputManager), InputId),
+                RefTo(nameof(externalControllerBehaviorManager.playerTransform), s.NextId)),
             WeaponContent.Manager(ControllerId, character, view, hud, InputId, InventoryId, rig, pauseManager),
             WeaponContent.Save(),
             // The inventory's save hands the saved items over before the inventory builds; the scene's tracked elements are saved with the player.
-            Component("Orvane.Save.savePlayerInventoryInfo", "\"mainInventoryManager\": " + Ref(InventoryId), InventorySaveId),
-            Component("Orvane.Save.saveElementsOnSceneInfo", null, ElementsSaveId),
-            Component("Orvane.Save.saveMeleeWeaponsInfo", "\"mainMeleeWeaponsGrabbedManager\": " + Ref(MeleeManagerId), MeleeSaveId),
-            Component("Orvane.Save.saveGameSystem", string.Join(", ",
-                "\"isPhysicalSaveStation\": false",
-                "\"mainPlayerController\": " + Ref(ControllerId),
-                "\"saveInfoList\": [" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId)
-                    + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + "]"), SaveSystemId),
+            OfId<savePlayerInventoryInfo>(InventorySaveId, RefTo(nameof(savePlayerInventoryInfo.mainInventoryManager), InventoryId)),
+            OfId<saveElementsOnSceneInfo>(ElementsSaveId),
+            OfId<saveMeleeWeaponsInfo>(MeleeSaveId, RefTo(nameof(saveMeleeWeaponsInfo.mainMeleeWeaponsGrabbedManager), MeleeManagerId)),
+            OfId<saveGameSystem>(SaveSystemId, F(nameof(saveGameSystem.isPhysicalSaveStation), false), RefTo(nameof(saveGameSystem.mainPlayerController), ControllerId),
+                F(nameof(saveGameSystem.saveInfoList), "[" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + "]")),
             PowerContent.Manager(character, ControllerId, rig, view, GrabId, IKId, HeadBobId, InputId, CapsuleId),
             AbilityContent.Components(ControllerId)[0],
             AbilityContent.Components(ControllerId)[1],
@@ -827,19 +834,17 @@ public static class PlayerContent
             Component("Orvane.Grab.grabObjects", Grab(rig, view), GrabId),
             // What the player takes with E is stored here.
             Component("Orvane.Inventory.inventoryManager", Inventory(pauseManager), InventoryId),
-            Component("Orvane.Pickups.pickUpsScreenInfo", "\"infoText\": " + Ref(PickupLinesTextId), PickupLinesId),
-            Component("Orvane.Inventory.inventoryQuickAccessSlotsSystem", string.Join(", ",
-                "\"changeAlwaysToWeaponWithoutDoubleSelection\": true",
-                "\"mainInventoryManager\": " + Ref(InventoryId),
-                "\"mainPlayerWeaponsManager\": " + Ref(WeaponContent.WeaponsManagerId),
-                "\"quickAccessSlotInfoList\": [" + string.Join(", ", Enumerable.Repeat("{}", QuickAccessSlots)) + "]"), QuickAccessId),
+            OfId<pickUpsScreenInfo>(PickupLinesId, RefTo(nameof(pickUpsScreenInfo.infoText), PickupLinesTextId)),
+            OfId<inventoryQuickAccessSlotsSystem>(QuickAccessId, F(nameof(inventoryQuickAccessSlotsSystem.changeAlwaysToWeaponWithoutDoubleSelection), true),
+                RefTo(nameof(inventoryQuickAccessSlotsSystem.mainInventoryManager), InventoryId),
+                RefTo(nameof(inventoryQuickAccessSlotsSystem.mainPlayerWeaponsManager), WeaponContent.WeaponsManagerId),
+                F(nameof(inventoryQuickAccessSlotsSystem.quickAccessSlotInfoList), "[" + string.Join(", ", Enumerable.Repeat("{}", QuickAccessSlots)) + "]")),
             // The seated pose: the body kept on the seat and the hands on the wheel.
             // While aiming, the spine and chest bend toward where the camera looks.
-            Component("Orvane.Body.upperBodyRotationSystem", string.Join(", ",
-                "\"spineTransform\": " + Ref(BoneId(character, HumanBodyBones.Spine)),
-                "\"chestTransform\": " + Ref(BoneId(character, HumanBodyBones.Chest)),
-                "\"objectToFollow\": " + Ref(UpperBodyAimPointId),
-                "\"playerControllerManager\": " + Ref(ControllerId)), UpperBodyId),
+            OfId<upperBodyRotationSystem>(UpperBodyId, F(nameof(upperBodyRotationSystem.spineTransform), Ref(BoneId(character, HumanBodyBones.Spine))),
+                F(nameof(upperBodyRotationSystem.chestTransform), Ref(BoneId(character, HumanBodyBones.Chest))),
+                RefTo(nameof(upperBodyRotationSystem.objectToFollow), UpperBodyAimPointId),
+                RefTo(nameof(upperBodyRotationSystem.playerControllerManager), ControllerId)),
             Component("Orvane.Body.IKSystem", "\"animator\": " + Ref(AnimatorId) + ", \"playerControllerManager\": " + Ref(ControllerId)
                 + ", \"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId) + ", \"IKFootSystemComponent\": " + Ref(FootIKId) + ", \"headTrackIKComponent\": " + Ref(HeadTrackId)
                 + ", \"handsOnSurfaceIKComponent\": " + Ref(HandsOnSurfaceId) + ", \"bulletTimeIKComponent\": " + Ref(ArcheryContent.DiveId)
@@ -848,16 +853,17 @@ public static class PlayerContent
             Component("Orvane.Body.handsOnSurfaceIKSystem", HandsOnSurface(character), HandsOnSurfaceId),
             // Looks at targets only, never where the camera looks: the camera already shows that. Sight is blocked by the
             // world, not by the character itself nor by the pointer's pick boxes around clickable things.
-            Component("Orvane.Body.headTrack", "\"animator\": " + Ref(AnimatorId) + ", \"playerControllerManager\": " + Ref(ControllerId)
-                + ", \"IKManager\": " + Ref(IKId) + ", \"lookInOppositeDirectionOutOfRange\": false"
-                + ", \"obstacleLayer\": " + (WorldLayers & ~(1 << PointAndClickContent.ElementLayer)), HeadTrackId),
+            OfId<headTrack>(HeadTrackId, RefTo(nameof(headTrack.animator), AnimatorId), RefTo(nameof(headTrack.playerControllerManager), ControllerId),
+                RefTo(nameof(headTrack.IKManager), IKId), F(nameof(headTrack.lookInOppositeDirectionOutOfRange), false),
+                F(nameof(headTrack.obstacleLayer), (WorldLayers & ~(1 << PointAndClickContent.ElementLayer)))),
             Component("Orvane.Movement.playerActionSystem", "\"animator\": " + Ref(AnimatorId) + ", \"mainPlayerController\": " + Ref(ControllerId)
                 + ", \"mainPlayerInputManager\": " + Ref(InputId) + ", " + ArcheryContent.CustomActions(), ActionsId),
             Component("Orvane.Melee.closeCombatSystem", CloseCombat(), CloseCombatId),
-            Component("Orvane.Melee.matchPlayerToTargetSystem", string.Join(", ",
-                "\"minDistanceToMatchPosition\": 0.3", "\"maxDistanceToMatchPosition\": 4", "\"minAngleToMatchRotation\": 0", "\"maxAngleToMatchRotation\": 180",
-                "\"mainPlayerController\": " + Ref(ControllerId), "\"mainPlayerInputManager\": " + Ref(InputId)), MatchTargetId),
-            Component("Orvane.Melee.Unarmed.perfectDodgeSystem", "\"mainPlayerController\": " + Ref(ControllerId), PerfectDodgeId),
+            OfId<matchPlayerToTargetSystem>(MatchTargetId, F(nameof(matchPlayerToTargetSystem.minDistanceToMatchPosition), 0.3f),
+                F(nameof(matchPlayerToTargetSystem.maxDistanceToMatchPosition), 4), F(nameof(matchPlayerToTargetSystem.minAngleToMatchRotation), 0),
+                F(nameof(matchPlayerToTargetSystem.maxAngleToMatchRotation), 180), RefTo(nameof(matchPlayerToTargetSystem.mainPlayerController), ControllerId),
+                RefTo(nameof(matchPlayerToTargetSystem.mainPlayerInputManager), InputId)),
+            OfId<perfectDodgeSystem>(PerfectDodgeId, RefTo(nameof(perfectDodgeSystem.mainPlayerController), ControllerId)),
             QuickModeContent.Component(ControllerId, StatesId, CloseCombatId),
             Component("Orvane.Melee.grabbedObjectMeleeAttackSystem", MeleeWeapons(character), MeleeWeaponsId),
             // A melee weapon in the right hand gets the left hand on its hilt.
@@ -876,12 +882,10 @@ public static class PlayerContent
                     "{\"Name\": " + Quote(n) + ", \"weaponPrefab\": {\"template\": " + Quote(MeleeContent.CarriedWeaponTemplates[i]) + "}, \"weaponPrefabIndex\": " + i + "}")) + "]",
                 MeleeShieldContent.ManagerFields()), MeleeManagerId),
             MeleeStaffContent.RangeManager(ControllerId, MeleeWeaponsId, HeadTrackId),
-            Component("Orvane.Body.handsOnMeleeWeaponIKSystem", string.Join(", ",
-                "\"animator\": " + Ref(AnimatorId),
-                "\"IKManager\": " + Ref(IKId),
-                "\"playerControllerManager\": " + Ref(ControllerId),
-                "\"mainMeleeWeaponsGrabbedManager\": " + Ref(MeleeManagerId),
-                "\"handInfoList\": [{\"Name\": \"Left Hand\", \"isRightHand\": true, \"IKGoal\": \"LeftHand\"}]"), MeleeHandId),
+            OfId<handsOnMeleeWeaponIKSystem>(MeleeHandId, RefTo(nameof(handsOnMeleeWeaponIKSystem.animator), AnimatorId), RefTo(nameof(handsOnMeleeWeaponIKSystem.IKManager), IKId),
+                RefTo(nameof(handsOnMeleeWeaponIKSystem.playerControllerManager), ControllerId),
+                RefTo(nameof(handsOnMeleeWeaponIKSystem.mainMeleeWeaponsGrabbedManager), MeleeManagerId),
+                F(nameof(handsOnMeleeWeaponIKSystem.handInfoList), "[{\"Name\": \"Left Hand\", \"isRightHand\": true, \"IKGoal\": \"LeftHand\"}]")),
             Component("Orvane.Inputs.overrideElementControlSystem", RemoteControlContent.OverrideControl(ControllerId, rig, view, pauseManager),
                 RemoteControlContent.OverrideControlId),
             Component("Orvane.Character.customCharacterControllerManager",
@@ -902,8 +906,8 @@ public static class PlayerContent
         for (int i = 0; i < Limbs.Length; i++)
             s.Add(Limbs[i].Name, BoneId(character, Limbs[i].Bone), Limbs[i].At, components:
             [
-                Component("SphereCollider", "\"isTrigger\": true, \"radius\": " + Num(LimbTriggerRadius), LimbSphereIds + i),
-                Component("Orvane.Melee.Unarmed.hitCombat", "\"mainSphereCollider\": " + Ref(LimbSphereIds + i), LimbHitIds + i),
+                ShortId<SphereCollider>(LimbSphereIds + i, F("isTrigger", true), F("radius", LimbTriggerRadius)),
+                OfId<hitCombat>(LimbHitIds + i, RefTo(nameof(hitCombat.mainSphereCollider), LimbSphereIds + i)),
             ]);
         // The chest's mount point looks out of the chest: its up is the body's forward, so a body lying on its back has it
         // along the ground normal and one face down against it.
@@ -919,11 +923,13 @@ public static class PlayerContent
         WeaponViewContent.AddFirstPersonParent(s, view);
         // Over the locked-on target, on the HUD; the camera shows it while locked on. A fixed id keeps the others where they were.
         s.AddRaw("{\"id\": " + LockOnContent.IconId + ", \"name\": " + Quote(LockOnContent.IconName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [16, 16]") + ", "
-            + Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(LockOnContent.IconColour) + ", \"raycastTarget\": false") + "]}");
+            + Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"),
+                F("sizeDelta", "[16, 16]")) + ", "
+            + Of<Image>(Text("color", LockOnContent.IconColour), F("raycastTarget", false)) + "]}");
         s.AddRaw("{\"id\": " + GrabIconId + ", \"name\": " + Quote(GrabIconName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [14, 14]") + ", "
-            + Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(GrabIconColour) + ", \"raycastTarget\": false") + "]}");
+            + Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"),
+                F("sizeDelta", "[14, 14]")) + ", "
+            + Of<Image>(Text("color", GrabIconColour), F("raycastTarget", false)) + "]}");
         SpriteContent.AddCursor(s, playerHud, rig);
         WeaponDropContent.AddThrowReticle(s, playerHud);
         SpriteContent.AddToPlayer(s, character, ControllerId, WeaponContent.WeaponsManagerId, rig, view, AnimatorId);
@@ -940,27 +946,32 @@ public static class PlayerContent
         // Below the mode text and the spawner's read-out (which ends 96 down): the items the player carries.
         s.Add(InventoryTextName, playerHud, components:
         [
-            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 1], \"anchorMax\": [0, 1], \"pivot\": [0, 1], \"anchoredPosition\": [16, -104], \"sizeDelta\": [320, 220]"),
-            Component("Orvane.Engine.UI.Text", "\"fontSize\": 20, \"alignment\": \"UpperLeft\", \"color\": \"#FFFFFFFF\"", InventoryTextTextId),
-            Component("Orvane.Game.World.InventoryListText", "\"inventory\": " + Ref(InventoryId) + ", \"text\": " + Ref(InventoryTextTextId), InventoryTextId),
+            Of<RectTransform>(F("anchorMin", "[0, 1]"), F("anchorMax", "[0, 1]"), F("pivot", "[0, 1]"),
+                F("anchoredPosition", "[16, -104]"), F("sizeDelta", "[320, 220]")),
+            OfId<UiText>(InventoryTextTextId, F("fontSize", 20), Text("alignment", "UpperLeft"), Text("color", "#FFFFFFFF")),
+            OfId<InventoryListText>(InventoryTextId, RefTo(nameof(InventoryListText.inventory), InventoryId), RefTo(nameof(InventoryListText.text), InventoryTextTextId)),
         ]);
         // An item's use message, in the middle above the prompt; shown only while a message stands.
         s.AddRaw("{\"id\": " + ItemMessageId + ", \"name\": " + Quote(ItemMessageName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"anchoredPosition\": [0, 120], \"sizeDelta\": [400, 40]") + ", "
-            + Component("Orvane.Engine.UI.Text", "\"fontSize\": 28, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"") + "]}");
+            + Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"),
+                F("anchoredPosition", "[0, 120]"), F("sizeDelta", "[400, 40]")) + ", "
+            + Of<UiText>(F("fontSize", 28), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF")) + "]}");
         // What was picked up, bottom middle, for a few seconds.
         s.Add(PickupLinesName, playerHud, components:
         [
-            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0], \"anchorMax\": [0.5, 0], \"pivot\": [0.5, 0], \"anchoredPosition\": [0, 60], \"sizeDelta\": [420, 36]"),
-            Component("Orvane.Engine.UI.Text", "\"fontSize\": 24, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"", PickupLinesTextId),
+            Of<RectTransform>(F("anchorMin", "[0.5, 0]"), F("anchorMax", "[0.5, 0]"), F("pivot", "[0.5, 0]"),
+                F("anchoredPosition", "[0, 60]"), F("sizeDelta", "[420, 36]")),
+            OfId<UiText>(PickupLinesTextId, F("fontSize", 24), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF")),
         ]);
         PowerContent.Entities(s, root, character);
         RemoteControlContent.AddBeastAndMountPoint(s, root, character);
         HoundStones.AddHound(s, root, AnimatorId);
         // Top middle, pale blue, while the player is frozen.
         s.AddRaw("{\"id\": " + FrozenTextId + ", \"name\": " + Quote(FrozenTextName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 1], \"anchorMax\": [0.5, 1], \"pivot\": [0.5, 1], \"anchoredPosition\": [0, -12], \"sizeDelta\": [240, 40]") + ", "
-            + Component("Orvane.Engine.UI.Text", "\"text\": " + Quote(FrozenStateName) + ", \"fontSize\": 30, \"alignment\": \"MiddleCenter\", \"color\": " + Quote(FrostColour)) + "]}");
+            + Of<RectTransform>(F("anchorMin", "[0.5, 1]"), F("anchorMax", "[0.5, 1]"), F("pivot", "[0.5, 1]"),
+                F("anchoredPosition", "[0, -12]"), F("sizeDelta", "[240, 40]")) + ", "
+            + Of<UiText>(Text("text", FrozenStateName), F("fontSize", 30), Text("alignment", "MiddleCenter"),
+                Text("color", FrostColour)) + "]}");
         HudContent.PlayerHud(s, playerHud);
         HudContent.PlayerShieldHud(s, playerHud);
         AbilityContent.Entities(s, character, playerHud);
@@ -994,17 +1005,18 @@ public static class PlayerContent
         string layout = "{\"Name\": \"Default\", \"panelGameObject\": " + Ref(HintPanelId) + ", \"panelRectTransform\": " + Ref(HintPanelRectId)
             + ", \"panelText\": " + Ref(HintTextId) + ", \"mainCanvasGroup\": " + Ref(HintGroupId) + "}";
         s.AddRaw("{\"id\": " + HintPanelsEntityId + ", \"name\": " + Quote(HintPanelsName) + ", \"parent\": " + playerHud + ", \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"sizeDelta\": [0, 0]") + ", "
-            + Component("Orvane.UI.playerInfoPanelOnScreenSystem", string.Join(", ",
-                "\"useFadePanel\": true", "\"fadeOnPanelSpeed\": 4", "\"fadeOffPanelSpeed\": 4",
-                "\"mainPlayerCamera\": " + Ref(rig), "\"playerInput\": " + Ref(InputId), "\"panelGameObjectList\": [" + layout + "]"), HintPanelsId) + "]}");
+            + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")) + ", "
+            + OfId<playerInfoPanelOnScreenSystem>(HintPanelsId, F(nameof(playerInfoPanelOnScreenSystem.useFadePanel), true), F(nameof(playerInfoPanelOnScreenSystem.fadeOnPanelSpeed), 4),
+                F(nameof(playerInfoPanelOnScreenSystem.fadeOffPanelSpeed), 4), RefTo(nameof(playerInfoPanelOnScreenSystem.mainPlayerCamera), rig),
+                RefTo(nameof(playerInfoPanelOnScreenSystem.playerInput), InputId), F(nameof(playerInfoPanelOnScreenSystem.panelGameObjectList), "[" + layout + "]")) + "]}");
         s.AddRaw("{\"id\": " + HintPanelId + ", \"name\": " + Quote(HintPanelName) + ", \"parent\": " + HintPanelsEntityId + ", \"active\": false, \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0], \"sizeDelta\": [360, 40]", HintPanelRectId) + ", "
-            + Component("Orvane.Engine.UI.CanvasGroup", null, HintGroupId) + ", "
-            + Component("Orvane.Engine.UI.Image", "\"color\": \"#101820B0\", \"raycastTarget\": false") + "]}");
+            + OfId<RectTransform>(HintPanelRectId, F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"),
+                F("pivot", "[0.5, 0]"), F("sizeDelta", "[360, 40]")) + ", "
+            + OfId<CanvasGroup>(HintGroupId) + ", "
+            + Of<Image>(Text("color", "#101820B0"), F("raycastTarget", false)) + "]}");
         s.AddRaw("{\"id\": " + HintTextEntityId + ", \"name\": " + Quote(HintTextName) + ", \"parent\": " + HintPanelId + ", \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"sizeDelta\": [0, 0]") + ", "
-            + Component("Orvane.Engine.UI.Text", "\"fontSize\": 22, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"", HintTextId) + "]}");
+            + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")) + ", "
+            + OfId<UiText>(HintTextId, F("fontSize", 22), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF")) + "]}");
     }
 
     // Slots of the item database's records, found at start; every change refreshes the list on the display.
@@ -1254,20 +1266,22 @@ public static class PlayerContent
     {
         int hud = s.Add("Player HUD", root, components:
         [
-            Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 4"),
-            Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720]"),
+            Of<Canvas>(F("sortingOrder", 4)),
+            Of<CanvasScaler>(Text("uiScaleMode", "ScaleWithScreenSize"), F("referenceResolution", "[1280, 720]")),
         ]);
         HudContent.DamageScreen(s, hud);
         s.Add(ModeTextName, hud, components:
         [
-            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 1], \"anchorMax\": [0, 1], \"pivot\": [0, 1], \"anchoredPosition\": [16, -12], \"sizeDelta\": [260, 36]"),
-            Component("Orvane.Engine.UI.Text", "\"fontSize\": 24, \"alignment\": \"MiddleLeft\", \"color\": \"#FFFFFFFF\"", ModeTextId),
+            Of<RectTransform>(F("anchorMin", "[0, 1]"), F("anchorMax", "[0, 1]"), F("pivot", "[0, 1]"),
+                F("anchoredPosition", "[16, -12]"), F("sizeDelta", "[260, 36]")),
+            OfId<UiText>(ModeTextId, F("fontSize", 24), Text("alignment", "MiddleLeft"), Text("color", "#FFFFFFFF")),
         ]);
         // Hidden until a view that uses it.
         s.Add(ReticleName, hud, active: false, components:
         [
-            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [10, 10]"),
-            Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(ReticleColour) + ", \"raycastTarget\": false"),
+            Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"),
+                F("sizeDelta", "[10, 10]")),
+            Of<Image>(Text("color", ReticleColour), F("raycastTarget", false)),
         ]);
     }
 
@@ -1400,7 +1414,7 @@ public static class PlayerContent
         var components = new List<string>
         {
             Component(b.ColliderType, b.ColliderFields, PartColliderIds + index),
-            Component("Rigidbody", "\"mass\": " + Num(b.Mass), PartBodyIds + index),
+            ShortId<Rigidbody>(PartBodyIds + index, F("mass", b.Mass)),
         };
         if (b.JointFields is { } joint)
             components.Add(Component("CharacterJoint", "\"connectedBody\": " + Ref(PartBodyIds + b.Parent) + ", " + joint, PartJointIds + index));
@@ -1412,10 +1426,11 @@ public static class PlayerContent
     internal static string DamageBurst()
     {
         var s = new SceneText();
-        s.Add("Damage Burst", components: Component("ParticleSystem", string.Join(", ",
-            "\"Loop\": false", "\"PlayOnAwake\": false", "\"Duration\": 0.12", "\"RateOverTime\": 160", "\"StartLifetime\": 0.35",
-            "\"StartSpeed\": 2.5", "\"StartSize\": 0.09", "\"StartColor\": \"#E01818\"", "\"EndColor\": \"#80000000\"", "\"ConeAngle\": 40",
-            "\"GravityModifier\": 0.4", "\"EndSizeMultiplier\": 0.3", "\"RandomSeed\": 7", "\"Material\": \"materials/spark.material.json\"")));
+        s.Add("Damage Burst", components: Short<ParticleSystem>(F(nameof(ParticleSystem.Loop), false), F(nameof(ParticleSystem.PlayOnAwake), false), F(nameof(ParticleSystem.Duration), 0.12f),
+            F(nameof(ParticleSystem.RateOverTime), 160), F(nameof(ParticleSystem.StartLifetime), 0.35f), F(nameof(ParticleSystem.StartSpeed), 2.5f),
+            F(nameof(ParticleSystem.StartSize), 0.09f), Text(nameof(ParticleSystem.StartColor), "#E01818"), Text(nameof(ParticleSystem.EndColor), "#80000000"),
+            F(nameof(ParticleSystem.ConeAngle), 40), F(nameof(ParticleSystem.GravityModifier), 0.4f), F(nameof(ParticleSystem.EndSizeMultiplier), 0.3f),
+            F(nameof(ParticleSystem.RandomSeed), 7), Text(nameof(ParticleSystem.Material), "materials/spark.material.json")));
         return s.ToString();
     }
 
@@ -1453,7 +1468,7 @@ public static class PlayerContent
         }
         foreach (HumanoidPart part in HumanoidRig.Parts)
             s.Add(part.Bone + HumanoidRig.PartSuffix, ids[part.Bone], part.Center, scale: part.Size,
-                components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Look(part.Bone)))]);
+                components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Look(part.Bone)))]);
     }
 
     static string Look(HumanBodyBones bone) => bone switch

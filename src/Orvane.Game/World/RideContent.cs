@@ -1,8 +1,17 @@
 using System.Globalization;
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Character;
+using Orvane.Devices;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Inputs;
+using Orvane.Movement;
+using Orvane.Vehicles;
+using Orvane.World;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.WaterBasinContent;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -72,13 +81,14 @@ public static class RideContent
     static void Ball(SceneText s, BindingTable bindings)
     {
         Entity(s, ball, BallName, 0, BallSpot, null, CarContent.DeviceTag, CarContent.VehicleLayer,
-            Component("Rigidbody", "\"mass\": " + Num(BallMass) + ", \"useGravity\": false, \"constraints\": \"FreezeRotation\"", ballBody),
+            ShortId<Rigidbody>(ballBody, F("mass", BallMass), F("useGravity", false), Text("constraints", "FreezeRotation")),
             // The ball slides on a body without friction; its mesh rolls to the distance.
-            Component("SphereCollider", "\"radius\": " + Num(BallRadius) + ", \"material\": " + Quote(PlayerContent.ZeroFriction)),
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(BallName) + ", \"deviceAction\": " + Quote(RideAction) + ", \"showIcon\": true, \"actionOffset\": 1.2"),
+            Short<SphereCollider>(F("radius", BallRadius), Text("material", PlayerContent.ZeroFriction)),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), BallName), Text(nameof(deviceStringAction.deviceAction), RideAction),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.2f)),
             Hub(BallName, ProbeLayers, ballController, ballIk, ballCamera, ballGravity, ballBody, ball, ballHub),
             Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, ballHub, climber: ballController), ballInput),
-            Component("Orvane.Movement.vehicleGravityControl", null, ballGravity),
+            OfId<vehicleGravityControl>(ballGravity),
             Seats(ball, ballInput, ballCamera, ballHub, ballGravity, ballSeat, ballLeftExit, ballRightExit, ballIk),
             Component("Orvane.Vehicles.sphereController", string.Join(", ",
                 "\"vehicleControllerSettings\": {\"canUseBoost\": true, \"maxBoostMultiplier\": 1.5, \"canJump\": true, \"jumpPower\": 1}",
@@ -89,12 +99,12 @@ public static class RideContent
                 "\"sphereRadius\": " + Num(BallRadius), "\"sphereTransform\": " + Ref(ballMesh)), ballController));
         // The visible ball: a sphere with two bands, so its rolling shows.
         Entity(s, ballMesh, "Ball Mesh", ball, Vector3.Zero, null, null, CarContent.VehicleLayer,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#E8D040\""));
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#E8D040")));
         Entity(s, ballStripe, "Ball Band", ballMesh, Vector3.Zero, null, null, CarContent.VehicleLayer,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#2040C0\""),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#2040C0")),
             "scale:" + Vec(new Vector3(1.02f, 0.18f, 1.02f)));
         Entity(s, ballStripe2, "Ball Cross Band", ballMesh, Vector3.Zero, null, null, CarContent.VehicleLayer,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#C02020\""),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#C02020")),
             "scale:" + Vec(new Vector3(0.18f, 1.02f, 1.02f)));
         Entity(s, ballSeat, "Driver Seat", ball, new Vector3(0f, BallRadius + 0.05f, 0f), null, null, CarContent.VehicleLayer);
         Entity(s, ballLeftExit, "Driver Left Exit", ball, new Vector3(-1.4f, 0f, 0f), null, null, CarContent.VehicleLayer);
@@ -108,30 +118,31 @@ public static class RideContent
         {
             float top = (i + 1) * StepRise;
             Entity(s, step0 + i, $"{StairsName} Step {i + 1}", 0, new Vector3(StairsX, top * 0.5f, StairsStartZ + (i + 0.5f) * StepDepth), null, null, 0,
-                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#9A9488\""),
-                Component("BoxCollider"), "scale:" + Vec(new Vector3(StairsWidth, top, StepDepth)));
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#9A9488")),
+                Short<BoxCollider>(), "scale:" + Vec(new Vector3(StairsWidth, top, StepDepth)));
         }
         Entity(s, landing, StairsName + " Landing", 0, new Vector3(StairsX, LandingTop * 0.5f, StairsEndZ - LandingDepth * 0.5f), null, null, 0,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#9A9488\""),
-            Component("BoxCollider"), "scale:" + Vec(new Vector3(StairsWidth, LandingTop, LandingDepth)));
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#9A9488")),
+            Short<BoxCollider>(), "scale:" + Vec(new Vector3(StairsWidth, LandingTop, LandingDepth)));
         Entity(s, wall, WallName, 0, WallCentre, null, null, ClimbableLayer,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6A8A50\""),
-            Component("BoxCollider"), "scale:" + Vec(WallSize));
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#6A8A50")),
+            Short<BoxCollider>(), "scale:" + Vec(WallSize));
     }
 
     static void Turret(SceneText s, BindingTable bindings)
     {
         Entity(s, post, "Turret Post", 0, PostSpot + new Vector3(0f, PostHeight * 0.5f, 0f), null, null, 0,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#505860\""),
-            Component("BoxCollider"), "scale:" + Vec(new Vector3(0.5f, PostHeight, 0.5f)));
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#505860")),
+            Short<BoxCollider>(), "scale:" + Vec(new Vector3(0.5f, PostHeight, 0.5f)));
         // The base sits on the post, bow north; the drum turns on it with its barrel.
         Entity(s, turret, TurretName, 0, PostSpot + new Vector3(0f, PostHeight + 0.15f, 0f), null, CarContent.DeviceTag, CarContent.VehicleLayer,
-            Component("Rigidbody", "\"isKinematic\": true, \"useGravity\": false", turretBody),
-            Component("BoxCollider", "\"size\": [1, 0.3, 1]"),
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(TurretName) + ", \"deviceAction\": " + Quote(TurretAction) + ", \"showIcon\": true, \"actionOffset\": 1"),
+            ShortId<Rigidbody>(turretBody, F("isKinematic", true), F("useGravity", false)),
+            Short<BoxCollider>(F("size", "[1, 0.3, 1]")),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), TurretName), Text(nameof(deviceStringAction.deviceAction), TurretAction),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1)),
             Hub(TurretName, ProbeLayers, turretController, turretIk, turretCamera, turretGravity, turretBody, turretPart, turretHub),
             Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, turretHub), turretInput),
-            Component("Orvane.Movement.vehicleGravityControl", null, turretGravity),
+            OfId<vehicleGravityControl>(turretGravity),
             Seats(turret, turretInput, turretCamera, turretHub, turretGravity, turretSeat, turretLeftExit, turretRightExit, turretIk),
             Component("Orvane.Vehicles.turretController", string.Join(", ",
                 Collaborators(turretHub, turretCamera, turretGravity, turretBody, turretIk, turretInput),
@@ -142,7 +153,7 @@ public static class RideContent
         Box(s, turretBase, "Turret Base", turret, Vector3.Zero, new Vector3(1f, 0.3f, 1f), "#404850");
         Entity(s, turretPart, "Turret Drum", turret, new Vector3(0f, 0.4f, 0f), null, null, CarContent.VehicleLayer);
         Entity(s, turretDrum, "Turret Drum Mesh", turretPart, Vector3.Zero, null, null, CarContent.VehicleLayer,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#707880\""),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#707880")),
             "scale:" + Vec(new Vector3(0.8f, 0.25f, 0.8f)));
         Box(s, turretBarrel, "Turret Barrel", turretPart, new Vector3(0f, 0.1f, 0.8f), new Vector3(0.14f, 0.14f, 1.2f), "#202428");
         Entity(s, turretSeat, "Driver Seat", turretPart, new Vector3(0f, 0.2f, -0.6f), null, null, CarContent.VehicleLayer);
@@ -155,22 +166,24 @@ public static class RideContent
     {
         float ground = WolfSpot.Y;
         Entity(s, wolf, WolfName, 0, WolfSpot with { Y = ground + 0.05f }, null, CarContent.DeviceTag, CarContent.VehicleLayer,
-            Component("Rigidbody", "\"mass\": 120, \"useGravity\": false, \"constraints\": \"FreezeRotation\"", wolfBody),
-            Component("CapsuleCollider", "\"radius\": 0.4, \"height\": 1.2", wolfCapsule),
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(WolfName) + ", \"deviceAction\": " + Quote(RideAction) + ", \"showIcon\": true, \"actionOffset\": 1.2"),
+            ShortId<Rigidbody>(wolfBody, F("mass", 120), F("useGravity", false), Text("constraints", "FreezeRotation")),
+            ShortId<CapsuleCollider>(wolfCapsule, F("radius", 0.4f), F("height", 1.2f)),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), WolfName), Text(nameof(deviceStringAction.deviceAction), RideAction),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.2f)),
             Hub(WolfName, ProbeLayers, wolfController, wolfIk, wolfCamera, wolfGravity, wolfBody, wolf, wolfHub),
             Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, wolfHub), wolfInput),
-            Component("Orvane.Movement.vehicleGravityControl", null, wolfGravity),
+            OfId<vehicleGravityControl>(wolfGravity),
             Seats(wolf, wolfInput, wolfCamera, wolfHub, wolfGravity, wolfSeat, wolfLeftExit, wolfRightExit, wolfIk),
             // The creature is a character of its own, walked by the axes the rider's input hands it.
-            Component("Orvane.Character.ORVCharacterController", string.Join(", ",
-                "\"mainRigidbody\": " + Ref(wolfBody), "\"capsule\": " + Ref(wolfCapsule),
-                "\"playerCameraTransform\": " + Ref(wolfRig), "\"mainCameraTransform\": " + Ref(wolfView),
-                "\"layer\": " + ProbeLayers, "\"rayDistance\": 1.4", "\"usingAnimator\": false",
-                "\"noAnimatorSpeed\": 1, \"noAnimatorWalkMovementSpeed\": 3, \"noAnimatorWalkBackwardMovementSpeed\": 1.5, \"noAnimatorStrafeMovementSpeed\": 3",
-                "\"maxVelocityChange\": 10", "\"enabledRegularJump\": true",
-                "\"zeroFrictionMaterial\": " + Quote(PlayerContent.ZeroFriction), "\"highFrictionMaterial\": " + Quote(PlayerContent.HighFriction)), wolfCharacter),
-            Component("Orvane.Game.World.CreatureLegs", "\"legs\": [" + string.Join(", ", Enumerable.Range(0, 4).Select(i => Ref(wolfLeg0 + i))) + "]", wolfLegs),
+            OfId<ORVCharacterController>(wolfCharacter, RefTo(nameof(ORVCharacterController.mainRigidbody), wolfBody), RefTo(nameof(ORVCharacterController.capsule), wolfCapsule),
+                RefTo(nameof(ORVCharacterController.playerCameraTransform), wolfRig), RefTo(nameof(ORVCharacterController.mainCameraTransform), wolfView),
+                F(nameof(ORVCharacterController.layer), ProbeLayers), F(nameof(ORVCharacterController.rayDistance), 1.4f),
+                F(nameof(ORVCharacterController.usingAnimator), false), F(nameof(ORVCharacterController.noAnimatorSpeed), 1),
+                F(nameof(ORVCharacterController.noAnimatorWalkMovementSpeed), 3), F(nameof(ORVCharacterController.noAnimatorWalkBackwardMovementSpeed), 1.5f),
+                F(nameof(ORVCharacterController.noAnimatorStrafeMovementSpeed), 3), F(nameof(ORVCharacterController.maxVelocityChange), 10),
+                F(nameof(ORVCharacterController.enabledRegularJump), true), Text(nameof(ORVCharacterController.zeroFrictionMaterial), PlayerContent.ZeroFriction),
+                Text(nameof(ORVCharacterController.highFrictionMaterial), PlayerContent.HighFriction)),
+            OfId<CreatureLegs>(wolfLegs, F(nameof(CreatureLegs.legs), "[" + string.Join(", ", Enumerable.Range(0, 4).Select(i => Ref(wolfLeg0 + i))) + "]")),
             Component("Orvane.Vehicles.wolfCharacterController", string.Join(", ",
                 "\"vehicleControllerSettings\": {\"canUseBoost\": true, \"maxBoostMultiplier\": 2, \"canJump\": true}",
                 Collaborators(wolfHub, wolfCamera, wolfGravity, wolfBody, wolfIk, wolfInput, hubUpdates: false),
@@ -196,15 +209,16 @@ public static class RideContent
     static void Spider(SceneText s, BindingTable bindings)
     {
         Entity(s, spider, SpiderName, 0, SpiderSpot, null, CarContent.DeviceTag, CarContent.VehicleLayer,
-            Component("Rigidbody", "\"mass\": 60, \"constraints\": \"FreezeRotationX, FreezeRotationZ\"", spiderBody),
-            Component("BoxCollider", "\"size\": [1.2, 0.5, 1.2]"),
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(SpiderName) + ", \"deviceAction\": " + Quote(RideAction) + ", \"showIcon\": true, \"actionOffset\": 1"),
+            ShortId<Rigidbody>(spiderBody, F("mass", 60), Text("constraints", "FreezeRotationX, FreezeRotationZ")),
+            Short<BoxCollider>(F("size", "[1.2, 0.5, 1.2]")),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), SpiderName), Text(nameof(deviceStringAction.deviceAction), RideAction),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1)),
             Hub(SpiderName, ProbeLayers, spiderController, spiderIk, spiderCamera, spiderGravity, spiderBody, spider, spiderHub),
             Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, spiderHub), spiderInput),
-            Component("Orvane.Movement.vehicleGravityControl", null, spiderGravity),
+            OfId<vehicleGravityControl>(spiderGravity),
             Seats(spider, spiderInput, spiderCamera, spiderHub, spiderGravity, spiderSeat, spiderLeftExit, spiderRightExit, spiderIk),
-            Component("Orvane.World.simpleSpiderBody", "\"mainRigidbody\": " + Ref(spiderBody) + ", \"cameraTarget\": " + Ref(spiderTarget)
-                + ", \"walkSpeed\": 2.5, \"runSpeed\": 5, \"groundLayer\": " + ProbeLayers, spiderLegs),
+            OfId<simpleSpiderBody>(spiderLegs, RefTo(nameof(simpleSpiderBody.mainRigidbody), spiderBody), RefTo(nameof(simpleSpiderBody.cameraTarget), spiderTarget),
+                F(nameof(simpleSpiderBody.walkSpeed), 2.5f), F(nameof(simpleSpiderBody.runSpeed), 5), F(nameof(simpleSpiderBody.groundLayer), ProbeLayers)),
             Component("Orvane.Vehicles.spiderCharacterController", string.Join(", ",
                 "\"vehicleControllerSettings\": {\"canUseBoost\": true, \"maxBoostMultiplier\": 2}",
                 Collaborators(spiderHub, spiderCamera, spiderGravity, spiderBody, spiderIk, spiderInput, hubUpdates: false),

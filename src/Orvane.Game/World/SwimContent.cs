@@ -1,7 +1,12 @@
 using System.Numerics;
 using Orvane.Body;
 using Orvane.Engine;
+using Orvane.Cameras;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Movement;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -138,13 +143,13 @@ public static class SwimContent
     internal static void AddToPlayer(SceneText s, int root, int character)
     {
         s.AddRaw("{\"id\": " + SwimShapeEntity + ", \"name\": \"Swim Shape\", \"parent\": " + character + ", \"layer\": " + PlayerContent.CharacterLayer
-            + ", \"position\": [0, 1.2, 0], \"components\": [" + Component("SphereCollider", "\"radius\": 0.4", SwimShapeId).Replace("{\"type\"", "{\"enabled\": false, \"type\"", StringComparison.Ordinal) + "]}");
+            + ", \"position\": [0, 1.2, 0], \"components\": [" + ShortId<SphereCollider>(SwimShapeId, F("radius", 0.4f)).Replace("{\"type\"", "{\"enabled\": false, \"type\"", StringComparison.Ordinal) + "]}");
 
         ClimbOverAction.Add(s, root, ClimbOutEntity, ClimbOutName, "Climb Out", ClimbOutActionId, ClimbOutTarget, "Climb Out Target");
     }
 
     static string[] Solid(string material) =>
-        [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider")];
+        [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), Short<BoxCollider>()];
 
     static void Block(SceneText s, string name, float x0, float x1, float y0, float y1, float z0, float z1, string material) =>
         s.Add(name, position: new Vector3((x0 + x1) * 0.5f, (y0 + y1) * 0.5f, (z0 + z1) * 0.5f),
@@ -190,10 +195,8 @@ public static class SwimContent
             "\"smoothCameraTransition\": true", "\"cameraTransitionSpeed\": 2");
         string west = LockedCameraContent.View(SideZoneName + " West End", westAxis, westPosition);
         string east = LockedCameraContent.View(SideZoneName + " East End", eastAxis, eastPosition);
-        int system = s.Add(SideSystemName, components: Component("Orvane.Cameras.lockedCameraSystem", "\"lockedCameraList\": ["
-            + "{\"name\": " + Quote(SideZoneName) + ", \"cameraTransformList\": [" + side + "]}, "
-            + "{\"name\": " + Quote(SideFreeZoneName) + ", \"setCameraToFree\": true, \"cameraTransformList\": [" + west + ", " + east + "]}]",
-            ContentIds.Named(Yard, 0)));
+        int system = s.Add(SideSystemName, components: OfId<lockedCameraSystem>(ContentIds.Named(Yard, 0),
+            F(nameof(lockedCameraSystem.lockedCameraList), "[{\"name\": " + Quote(SideZoneName) + ", \"cameraTransformList\": [" + side + "]}, {\"name\": " + Quote(SideFreeZoneName) + ", \"setCameraToFree\": true, \"cameraTransformList\": [" + west + ", " + east + "]}]")));
 
         foreach (bool atWest in new[] { true, false })
         {
@@ -214,13 +217,12 @@ public static class SwimContent
         // The volume reaches from under the basin's floor up to the surface; its surface object is its own top.
         int water = s.Add(WaterName, position: centre, layer: Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, " + Num(-depth * 0.5f) + ", 0], \"size\": " + Vec(new Vector3(max.X - min.X, depth, max.Y - min.Y))),
-            Component("Orvane.Movement.swimTriggerSystem", string.Join(", ",
-                "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
-                "\"swimZoneTransform\": " + Ref(s.NextId)), VolumeId),
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, " + Num(-depth * 0.5f) + ", 0]"),
+                F("size", Vec(new Vector3(max.X - min.X, depth, max.Y - min.Y)))),
+            OfId<swimTriggerSystem>(VolumeId, Text(nameof(swimTriggerSystem.tagToCheck), PlayerContent.PlayerTag), RefTo(nameof(swimTriggerSystem.swimZoneTransform), s.NextId)),
         ]);
         s.Add(SurfaceName, water, layer: Layers.Water, scale: new Vector3(max.X - min.X, 0.02f, max.Y - min.Y),
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Water))]);
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Water))]);
         Block(s, LedgeName, LedgeBackX, LedgeFaceX, LedgeFoot, LedgeTop, LedgeSouth, LedgeNorth, Stone);
     }
 
@@ -255,10 +257,8 @@ public static class SwimContent
         int direction = s.NextId + 1;
         s.Add(ChuteZoneName, position: zoneCentre, rotation: facing, layer: Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"size\": " + Vec(new Vector3(ChuteWidth, over, length + before + after))),
-            Component("Orvane.Movement.slideZoneSystem", string.Join(", ",
-                "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
-                "\"slideTransform\": " + Ref(direction)), ChuteZoneId),
+            Short<BoxCollider>(F("isTrigger", true), F("size", Vec(new Vector3(ChuteWidth, over, length + before + after)))),
+            OfId<slideZoneSystem>(ChuteZoneId, Text(nameof(slideZoneSystem.tagToCheck), PlayerContent.PlayerTag), RefTo(nameof(slideZoneSystem.slideTransform), direction)),
         ]);
         s.Add("Slide Chute Direction", position: top, rotation: facing, layer: Layers.IgnoreRaycast);
     }

@@ -1,5 +1,17 @@
 using System.Numerics;
+using Orvane.Audio;
+using Orvane.Core;
+using Orvane.Engine.Audio;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.Health;
+using Orvane.Melee.Unarmed;
+using Orvane.Save;
+using Orvane.Weapons;
+using Orvane.World;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -83,7 +95,7 @@ public static class WeaponContent
     {
         // The rifle's shots are hitscan: a bullet that never flies needs no body, so its pool cycles cost the physics nothing.
         var bullet = new SceneText();
-        int shot = bullet.Add("Bullet", components: Component("Orvane.Weapons.projectileSystem"));
+        int shot = bullet.Add("Bullet", components: Of<projectileSystem>());
         // Nothing to see, but the first child is a projectile's mesh: the impact sound player must not be taken for it.
         bullet.Add("Bullet Mesh", shot);
         ImpactSoundPlayer(bullet, shot, "Bullet Impact Sound", 1f);
@@ -92,13 +104,13 @@ public static class WeaponContent
         yield return (RocketTemplate, Projectile("Rocket", 0.12f, new Vector3(0.12f, 0.12f, 0.4f), Gunmetal, gravity: false));
         var s = new SceneText();
         s.Add("Scorch", scale: new Vector3(0.15f, 0.15f, 1f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Quad\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Soot))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Quad")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Soot))]);
         yield return (ScorchTemplate, s.ToString());
         var shell = new SceneText();
         shell.Add("Shell", scale: new Vector3(0.02f, 0.02f, 0.05f), components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Brass)),
-            Component("BoxCollider"), Component("Rigidbody", "\"mass\": 0.02"), Component("Orvane.Weapons.weaponShellSystem", "\"randomRotationMultiplier\": 0.0001"), Component("AudioSource"), Component("Orvane.Audio.AudioElementHolder"), Component("Orvane.World.playAudioOnFirstContact"),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Brass)),
+            Short<BoxCollider>(), Short<Rigidbody>(F("mass", 0.02f)), Of<weaponShellSystem>(F(nameof(weaponShellSystem.randomRotationMultiplier), "0.0001")), Short<AudioSource>(), Of<AudioElementHolder>(), Of<playAudioOnFirstContact>(),
         ]);
         yield return (ShellTemplate, shell.ToString());
     }
@@ -108,22 +120,23 @@ public static class WeaponContent
         var s = new SceneText();
         int root = s.Add(name, components:
         [
-            Component("SphereCollider", "\"radius\": " + Num(radius)),
+            Short<SphereCollider>(F("radius", radius)),
             Component("Rigidbody", "\"collisionDetectionMode\": \"Continuous\"" + (gravity ? "" : ", \"useGravity\": false")),
-            Component("Orvane.Weapons.projectileSystem"),
+            Of<projectileSystem>(),
         ]);
         s.Add(name + " Mesh", root, scale: look, components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material))]);
         if (!beeper) return s.ToString();
         // Shown once it is stuck (the second mesh of a projectile).
         s.Add(name + " Stuck Mesh", root, scale: look, active: false, components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material))]);
         // The fuse: beeps faster and higher until the explosion. The blast's own sound plays from a player switched on when it sounds.
         s.Add(name + " Fuse", root, components:
         [
-            Component("AudioSource"),
-            Component("Orvane.Weapons.audioClipBip", string.Join(", ", "\"playBipAtStart\": false", "\"playRate\": " + Num(GrenadeBeepPause),
-                "\"increasePlayRateSpeed\": 0.15", "\"increasePitchSpeed\": 0.04", "\"soundClip\": \"builtin:tone:1200:0.06\"")),
+            Short<AudioSource>(),
+            Of<audioClipBip>(F(nameof(audioClipBip.playBipAtStart), false), F(nameof(audioClipBip.playRate), GrenadeBeepPause),
+                F(nameof(audioClipBip.increasePlayRateSpeed), 0.15f), F(nameof(audioClipBip.increasePitchSpeed), 0.04f),
+                Text(nameof(audioClipBip.soundClip), "builtin:tone:1200:0.06")),
         ]);
         ImpactSoundPlayer(s, root, name + " Blast Sound", 2f);
         return s.ToString();
@@ -134,7 +147,7 @@ public static class WeaponContent
     {
         s.Add(name, parent, active: false, components:
         [
-            Component("AudioSource"), Component("Orvane.World.destroyGameObject", "\"timer\": " + Num(removal)), Component("Orvane.Weapons.projectileImpactSystem"),
+            Short<AudioSource>(), Of<destroyGameObject>(F(nameof(destroyGameObject.timer), removal)), Of<projectileImpactSystem>(),
         ]);
     }
 
@@ -198,7 +211,7 @@ public static class WeaponContent
     public const string SaveInfoName = "Player Weapons";
 
     /// <summary>The weapons' save component: the player's save system sets the weapons up, or loads them, when the character is made.</summary>
-    internal static string Save() => Component("Orvane.Save.savePlayerWeaponsInfo", "\"mainPlayerWeaponsManager\": " + Ref(WeaponsManagerId), WeaponsSaveId);
+    internal static string Save() => OfId<savePlayerWeaponsInfo>(WeaponsSaveId, RefTo(nameof(savePlayerWeaponsInfo.mainPlayerWeaponsManager), WeaponsManagerId));
 
     /// <summary>The weapons' entry of the player's save system.</summary>
     internal static string SaveInfo() => "{\"Name\": " + Quote(SaveInfoName) + ", \"saveFileName\": " + Quote(SaveInfoName) + ", \"mainSaveGameInfo\": " + Ref(WeaponsSaveId) + "}";
@@ -234,11 +247,12 @@ public static class WeaponContent
         int ammo = s.Add(AmmoTextName, single, components: [Rect("[1, 0]", "[1, 0]", "[0, 0]", "[200, 40]"), Label(28, "MiddleRight")]);
         int name = s.Add(WeaponNameTextName, single, components: [Rect("[1, 0]", "[1, 0]", "[0, 40]", "[240, 30]"), Label(22, "MiddleRight")]);
         int icon = s.Add(WeaponIconName, single, components: [Rect("[0, 0]", "[0, 0]", "[64, 70]", "[56, 28]"),
-            Component("Orvane.Engine.UI.RawImage", "\"color\": \"#FFFFFFFF\", \"raycastTarget\": false")]);
+            Of<RawImage>(Text("color", "#FFFFFFFF"), F("raycastTarget", false))]);
         int slider = s.Add(AmmoSliderName, single, components: [Rect("[1, 0]", "[1, 0]", "[0, 80]", "[200, 8]"), SceneUi.Image("#2A2E34C0", raycastTarget: false),
-            Component("Orvane.Engine.UI.Slider", "\"minValue\": 0, \"maxValue\": " + RifleMagazine + ", \"wholeNumbers\": true, \"fillRect\": " + Ref(s.NextId + 1))]);
-        s.Add(AmmoSliderName + " Fill", slider, components: [Component("Orvane.Engine.UI.RectTransform",
-            "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"anchoredPosition\": [0, 0], \"sizeDelta\": [0, 0]"), SceneUi.Image("#E8D27AFF", raycastTarget: false)]);
+            Of<Slider>(F("minValue", 0), F("maxValue", RifleMagazine), F("wholeNumbers", true),
+                RefTo("fillRect", s.NextId + 1))]);
+        s.Add(AmmoSliderName + " Fill", slider, components: [Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[0, 0]"),
+            F("sizeDelta", "[0, 0]")), SceneUi.Image("#E8D27AFF", raycastTarget: false)]);
         int dual = s.Add("Dual Weapons", panel, active: false, components: Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]"));
         int right = s.Add("Right Weapon Ammo Text", dual, components: [Rect("[1, 0]", "[1, 0]", "[0, 0]", "[150, 40]"), Label(26, "MiddleRight")]);
         int left = s.Add("Left Weapon Ammo Text", dual, components: [Rect("[1, 0]", "[1, 0]", "[-160, 0]", "[150, 40]"), Label(26, "MiddleRight")]);
@@ -246,22 +260,20 @@ public static class WeaponContent
         int clip = s.Add("Rifle Clip Text", rifle, components: [Rect("[0, 0]", "[0.5, 1]", "[0, 0]", "[0, 0]"), Label(20, "MiddleRight")]);
         int reserve = s.Add("Rifle Reserve Text", rifle, components: [Rect("[0.5, 0]", "[1, 1]", "[0, 0]", "[0, 0]"), Label(20, "MiddleRight")]);
         // The weapon reticles at the screen's centre.
-        int cursor = s.Add(WeaponCursorName, canvas, components: Component("Orvane.Engine.UI.RectTransform",
-            "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"anchoredPosition\": [0, 0], \"sizeDelta\": [100, 100]", CursorRectId));
+        int cursor = s.Add(WeaponCursorName, canvas, components: OfId<RectTransform>(CursorRectId, F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"),
+            F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[100, 100]")));
         int regular = s.Add(RegularReticleName, cursor, active: false, components: [SceneUi.Centred("[0, 0]", "[6, 6]"), SceneUi.Image("#FFFFFFE6", raycastTarget: false)]);
         int aim = s.Add(AimReticleName, cursor, active: false, components: [SceneUi.Centred("[0, 0]", "[4, 4]"), SceneUi.Image("#FF5A5AFF", raycastTarget: false)]);
         int unable = s.Add(UnableToShootReticleName, cursor, active: false, components: [SceneUi.Centred("[0, 0]", "[14, 14]"), SceneUi.Image("#E03C3CB0", raycastTarget: false)]);
         int custom = s.Add(CustomReticleName, cursor, active: false, components: [SceneUi.Centred("[0, 0]", "[32, 32]"),
-            Component("Orvane.Engine.UI.RawImage", "\"color\": \"#FFFFFFFF\", \"raycastTarget\": false")]);
-        int reticles = s.Add("Dynamic Reticles", canvas, components: [SceneUi.Centred("[0, 0]", "[0, 0]"), Component("Orvane.Weapons.dynamicReticleSystem", string.Join(", ",
-            "\"mainPlayerController\": " + Ref(PlayerContent.ControllerId),
-            "\"mainPlayerCamera\": " + Ref(PlayerContent.CameraId),
-            "\"mainPlayerWeaponsManager\": " + Ref(WeaponsManagerId),
-            "\"useDelayToResetReticleSize\": true",
-            "\"delayToResetReticleSize\": 0.15",
-            "\"dynamicReticleInfoList\": [" + RifleCross(s.NextId) + "]"), DynamicReticlesId)]);
-        int cross = s.Add(RifleCrossName, reticles, active: false, components: Component("Orvane.Engine.UI.RectTransform",
-            "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"anchoredPosition\": [0, 0], \"sizeDelta\": [" + Num(CrossClosed) + ", " + Num(CrossClosed) + "]", CrossRectId));
+            Of<RawImage>(Text("color", "#FFFFFFFF"), F("raycastTarget", false))]);
+        int reticles = s.Add("Dynamic Reticles", canvas, components: [SceneUi.Centred("[0, 0]", "[0, 0]"), OfId<dynamicReticleSystem>(DynamicReticlesId, RefTo(nameof(dynamicReticleSystem.mainPlayerController), PlayerContent.ControllerId),
+            RefTo(nameof(dynamicReticleSystem.mainPlayerCamera), PlayerContent.CameraId),
+            RefTo(nameof(dynamicReticleSystem.mainPlayerWeaponsManager), WeaponsManagerId), F(nameof(dynamicReticleSystem.useDelayToResetReticleSize), true),
+            F(nameof(dynamicReticleSystem.delayToResetReticleSize), 0.15f),
+            F(nameof(dynamicReticleSystem.dynamicReticleInfoList), "[" + RifleCross(s.NextId) + "]"))]);
+        int cross = s.Add(RifleCrossName, reticles, active: false, components: OfId<RectTransform>(CrossRectId, F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"),
+            F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[" + Num(CrossClosed) + ", " + Num(CrossClosed) + "]")));
         CrossBar(s, cross, "Top", "[0.5, 1]", "[2, 10]");
         CrossBar(s, cross, "Bottom", "[0.5, 0]", "[2, 10]");
         CrossBar(s, cross, "Left", "[0, 0.5]", "[10, 2]");
@@ -446,20 +458,16 @@ public static class WeaponContent
         settings += ", \"projectilesPerShoot\": 1, \"useHUD\": true";
         if (WeaponIcons.Has(name)) settings += ", \"weaponIConHUD\": " + Quote(WeaponIcons.PathFor(name));
         if (feel != null) settings += ", \"weaponMesh\": " + Ref(pose + 3);
-        s.Add(firingName, pose, components: [Component("Orvane.Weapons.playerWeaponSystem", string.Join(", ",
-            "\"playerControllerGameObject\": " + Ref(character),
-            "\"playerCameraGameObject\": " + Ref(rig),
-            "\"weaponSettings\": {" + settings + ", \"projectilePosition\": [" + Ref(muzzle) + "], \"weaponParent\": " + Ref(pose) + "}",
-            "\"weaponProjectile\": {\"template\": " + Quote(projectile) + "}",
-            "\"layer\": " + PlayerContent.WorldLayers,
-            "\"IKWeaponManager\": " + Ref(poseId),
-            "\"weaponsManager\": " + Ref(WeaponsManagerId),
-            "\"playerCollider\": " + Ref(capsule),
-            "\"mainCameraTransform\": " + Ref(view)), firingId), .. (firingComponents ?? [])]);
+        s.Add(firingName, pose, components: [OfId<playerWeaponSystem>(firingId, RefTo(nameof(playerWeaponSystem.playerControllerGameObject), character), RefTo(nameof(playerWeaponSystem.playerCameraGameObject), rig),
+            F(nameof(playerWeaponSystem.weaponSettings), "{" + settings + ", \"projectilePosition\": [" + Ref(muzzle) + "], \"weaponParent\": " + Ref(pose) + "}"),
+            F(nameof(playerWeaponSystem.weaponProjectile), "{\"template\": " + Quote(projectile) + "}"),
+            F(nameof(playerWeaponSystem.layer), PlayerContent.WorldLayers), RefTo(nameof(playerWeaponSystem.IKWeaponManager), poseId),
+            RefTo(nameof(playerWeaponSystem.weaponsManager), WeaponsManagerId), RefTo(nameof(playerWeaponSystem.playerCollider), capsule),
+            RefTo(nameof(playerWeaponSystem.mainCameraTransform), view)), .. (firingComponents ?? [])]);
         // A weapon that sways moves its mesh entity about its rest at zero: the box hangs under it, added with the movement poses.
         if (feel == null)
             s.Add(name + " Mesh", firing, new Vector3(0f, 0f, barrel.Z * 0.5f), scale: barrel, components:
-                [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
+                [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material))]);
         else s.Add(name + " Mesh", firing, components: meshComponents ?? []);
         s.Add(name + " Muzzle", firing, new Vector3(0f, 0f, barrel.Z + 0.05f));
         s.Add(name + " Walk", pose, walkAt);
@@ -484,12 +492,12 @@ public static class WeaponContent
         {
             AddFeelPoses(s, name, pose, feelFirst, feel, walkAt, new Vector3(-at.X + 0.12f, 0.38f, 0.35f));
             s.Add(name + " Barrel", pose + 3, new Vector3(0f, 0f, barrel.Z * 0.5f), scale: barrel, components:
-                [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
+                [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material))]);
         }
         if (splineId == 0) return withArms(firing);
         // Up from the holster over the shoulder, then down into the hands.
         string points = Vec(Vector3.Zero) + ", " + Vec(new Vector3(0f, 0.4f, 0f)) + ", " + Vec(new Vector3(walkAt.X * 0.5f, 0.5f, 0.2f)) + ", " + Vec(walkAt);
-        s.Add(name + " Draw Spline", pose, components: Component("Orvane.World.BezierSpline", "\"points\": [" + points + "]", splineId));
+        s.Add(name + " Draw Spline", pose, components: OfId<BezierSpline>(splineId, F(nameof(BezierSpline.points), "[" + points + "]")));
         return withArms(firing);
 
         int withArms(int firingEntity)
@@ -601,28 +609,25 @@ public static class WeaponContent
         s.Add(dummyName + " Reach", position: position with { Y = WorldHeights.Height(position.X, position.Z) },
             layer: Orvane.Engine.Layers.IgnoreRaycast, components:
         [
-            Component("SphereCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"radius\": " + Num(DummyReach)),
-            Component("Orvane.Melee.Unarmed.matchTargetArea", null, areaId),
-            Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
-                + ", \"callFunctionEveryTimeTriggered\": true, \"dontUseDelay\": true, \"triggerEventType\": \"both\""
-                + ", \"enterEventList\": [{\"name\": \"Near the dummy\", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true"
-                + ", \"eventToSendObjectDetected\": {\"entries\": [" + WorldContent.Passed(areaId, "addTargetToCharacter") + "]}}]"
-                + ", \"exitEventList\": [{\"name\": \"Away from the dummy\", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true"
-                + ", \"eventToSendObjectDetected\": {\"entries\": [" + WorldContent.Passed(areaId, "removeTargetFromCharacter") + "]}}]"),
+            Short<SphereCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("radius", DummyReach)),
+            OfId<matchTargetArea>(areaId),
+            Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true),
+                Text(nameof(eventTriggerSystem.triggerEventType), "both"),
+                F(nameof(eventTriggerSystem.enterEventList), "[{\"name\": \"Near the dummy\", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [" + WorldContent.Passed(areaId, "addTargetToCharacter") + "]}}]"),
+                F(nameof(eventTriggerSystem.exitEventList), "[{\"name\": \"Away from the dummy\", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [" + WorldContent.Passed(areaId, "removeTargetFromCharacter") + "]}}]")),
         ]);
     }
 
     internal static void Range(SceneText s)
     {
-        s.Add(DecalManagerName, components: Component("Orvane.Health.decalManager",
-            "\"impactListInfo\": [{\"name\": " + Quote(ConcreteImpact) + ", \"scorch\": {\"template\": " + Quote(ScorchTemplate) + "}, \"scorchScale\": 1"
-            + ", \"impactSound\": \"builtin:tone:260:0.08\"}]"));
+        s.Add(DecalManagerName, components: Of<decalManager>(F(nameof(decalManager.impactListInfo), "[{\"name\": " + Quote(ConcreteImpact) + ", \"scorch\": {\"template\": " + Quote(ScorchTemplate) + "}, \"scorchScale\": 1, \"impactSound\": \"builtin:tone:260:0.08\"}]")));
         // One entity, so the collider a shot meets is the damageable's own.
         int dummy = s.Add(DummyName, position: DummyPosition + new Vector3(0f, 0.9f, 0f), scale: new Vector3(0.7f, 0.9f, 0.7f), tag: SeekerTargetTag, components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Capsule\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Capsule")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Straw)),
             // Its own centre is the point homing shots are sent to.
-            Component("CapsuleCollider"),
+            Short<CapsuleCollider>(),
             Component("Orvane.Health.health", "\"placeToShoot\": " + Ref(s.NextId) + ", " + HudContent.DummyHealthFields(), HudContent.DummyHealthId),
             MeleeContent.SurfaceInfo(MeleeContent.RegularSurface),
             // Its floating bar and the numbers of its hits on the player's screen.
@@ -634,9 +639,9 @@ public static class WeaponContent
         Vector3 sparring = SparringDummyPosition with { Y = WorldHeights.Height(SparringDummyPosition.X, SparringDummyPosition.Z) };
         s.Add(SparringDummyName, position: sparring + new Vector3(0f, 0.9f, 0f), scale: new Vector3(0.7f, 0.9f, 0.7f), components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Capsule\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
-            Component("CapsuleCollider"),
-            Component("Orvane.Health.health", null, SparringHealthId),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Capsule")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Straw)),
+            Short<CapsuleCollider>(),
+            OfId<health>(SparringHealthId),
             MeleeContent.SurfaceInfo(MeleeContent.RegularSurface),
         ]);
         DummyReachArea(s, SparringDummyName, SparringDummyPosition, SparringReachId);
@@ -647,23 +652,22 @@ public static class WeaponContent
             s.Add(ImpactCrateName + " " + (i + 1), position: centre, scale: new Vector3(ImpactCrateSize, ImpactCrateSize, ImpactCrateSize),
                 tag: i == ImpactCrates - 1 ? PlayerContent.GrabbableTag : null, components:
             [
-                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
-                Component("BoxCollider"), Component("Rigidbody", "\"mass\": " + Num(ImpactCrateMass)),
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Straw)),
+                Short<BoxCollider>(), Short<Rigidbody>(F("mass", ImpactCrateMass)),
                 // Placed in the scene: numbered from 0 as the scene is built, kept where a save finds them.
-                Component("Orvane.Save.elementOnScene", "\"elementID\": " + i + ", \"elementScene\": " + ElementsScene
-                    + ", \"objectOriginallyOnScene\": true, \"savePositionValues\": true, \"saveRotationValues\": true", ImpactCrateElementId(i)),
+                OfId<elementOnScene>(ImpactCrateElementId(i), F(nameof(elementOnScene.elementID), i), F(nameof(elementOnScene.elementScene), ElementsScene),
+                    F(nameof(elementOnScene.objectOriginallyOnScene), true), F(nameof(elementOnScene.savePositionValues), true),
+                    F(nameof(elementOnScene.saveRotationValues), true)),
                 .. (i == DestroyableCrate ? EffectsContent.DestroyableCrate() : []),
             ]);
         }
         // The whole stack is tracked: a push moves it as one, and a crate left where the fresh scene puts it would stand in the restored ones.
-        s.Add(ElementsManagerName, components: Component("Orvane.Save.elementOnSceneManager", string.Join(", ",
-            "\"elementsScene\": " + ElementsScene,
-            "\"currentElementID\": " + ImpactCrates,
-            "\"elementOnSceneList\": [" + string.Join(", ", Enumerable.Range(0, ImpactCrates).Select(i => Ref(ImpactCrateElementId(i)))) + "]"), ElementsManagerId));
+        s.Add(ElementsManagerName, components: OfId<elementOnSceneManager>(ElementsManagerId, F(nameof(elementOnSceneManager.elementsScene), ElementsScene), F(nameof(elementOnSceneManager.currentElementID), ImpactCrates),
+            F(nameof(elementOnSceneManager.elementOnSceneList), "[" + string.Join(", ", Enumerable.Range(0, ImpactCrates).Select(i => Ref(ImpactCrateElementId(i)))) + "]")));
         s.Add(WallName, position: WallCentre, scale: WallSize, components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Brick)), Component("BoxCollider"), MeleeContent.SurfaceInfo(MeleeContent.StoneSurface),
-            Component("Orvane.Health.decalTypeInformation", "\"impactDecalIndex\": 0, \"impactDecalName\": " + Quote(ConcreteImpact)),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Brick)), Short<BoxCollider>(), MeleeContent.SurfaceInfo(MeleeContent.StoneSurface),
+            Of<decalTypeInformation>(F(nameof(decalTypeInformation.impactDecalIndex), 0), Text(nameof(decalTypeInformation.impactDecalName), ConcreteImpact)),
         ]);
     }
 }
