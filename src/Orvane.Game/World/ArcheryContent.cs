@@ -10,6 +10,7 @@ using Orvane.Melee.Unarmed;
 using Orvane.Movement;
 using Orvane.Powers;
 using Orvane.Weapons;
+using Orvane.Melee.Weapons;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
 
@@ -111,14 +112,12 @@ public static class ArcheryContent
                 RefTo(nameof(grabPhysicalObjectSystem.mainRigidbody), BowBodyId)),
             Of<grabObjectProperties>(F(nameof(grabObjectProperties.objectWeight), 1)),
             Of<outlineObjectSystem>(),
-            Component("Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem", string.Join(", ",
-                "\"weaponName\": " + Quote(BowName),
-                "\"weaponInfoName\": " + Quote(BowEntryName),
+            OfId<grabPhysicalObjectMeleeAttackSystem>(BowWeaponId, Text(nameof(grabPhysicalObjectMeleeAttackSystem.weaponName), BowName),
+                Text(nameof(grabPhysicalObjectMeleeAttackSystem.weaponInfoName), BowEntryName),
                 // A bash with the stave: the bow's keys release arrows instead, so only an AI or a script strikes with it.
-                "\"attackInfoList\": [{\"Name\": \"Bow Bash\", \"attackDamage\": " + Num(BashDamage) + ", \"attackDuration\": 0.8, \"attackDurationOnAir\": 0.8"
-                    + ", \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": 0.2}, {\"delayToActiveTrigger\": 0.5, \"activateDamageTrigger\": false}]}]",
-                "\"mainHitCombat\": " + Ref(BowHitId),
-                "\"mainObjectCollider\": " + Ref(BowBoxId)), BowWeaponId),
+                F(nameof(grabPhysicalObjectMeleeAttackSystem.attackInfoList), "[{\"Name\": \"Bow Bash\", \"attackDamage\": " + Num(BashDamage) + ", \"attackDuration\": 0.8, \"attackDurationOnAir\": 0.8, \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": 0.2}, {\"delayToActiveTrigger\": 0.5, \"activateDamageTrigger\": false}]}]"),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.mainHitCombat), BowHitId),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.mainObjectCollider), BowBoxId)),
             OfId<bowHolderSystem>(BowHolderId, F(nameof(bowHolderSystem.bowWeaponID), BowWeaponID)),
         ]);
         s.Add(BowStaveName, bow, scale: new Vector3(0.05f, 0.05f, 1.2f), components:

@@ -49,12 +49,9 @@ public static class AspectContent
     public static string[] CharacterComponents(int character, int model, int animator, int ragdollActivator, int pauseManager,
         Func<HumanBodyBones, int> part, float ragdollMass, string ragdollLists) =>
     [
-        Component("Orvane.Body.buildPlayer", string.Join(", ",
-            "\"player\": " + Ref(character),
+        OfId<buildPlayer>(BuildPlayerId, RefTo(nameof(buildPlayer.player), character),
             // The body pivot holds the bones and their parts: a rebuild swaps the parts there.
-            "\"currentCharacterModel\": " + Ref(model),
-            "\"buildPlayerType\": true",
-            "\"hasWeaponsEnabled\": true"), BuildPlayerId),
+            RefTo(nameof(buildPlayer.currentCharacterModel), model), F(nameof(buildPlayer.buildPlayerType), true), F(nameof(buildPlayer.hasWeaponsEnabled), true)),
         Component("Orvane.Body.ragdollBuilder", string.Join(", ",
             "\"animator\": " + Ref(animator),
             "\"mainRagdollActivator\": " + Ref(ragdollActivator),

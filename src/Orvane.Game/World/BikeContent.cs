@@ -73,26 +73,17 @@ public static class BikeContent
             OfId<IKDrivingSystem>(ik, RefTo(nameof(IKDrivingSystem.vehicle), bike), RefTo(nameof(IKDrivingSystem.actionManager), input),
                 RefTo(nameof(IKDrivingSystem.vehicleCameraManager), camera), RefTo(nameof(IKDrivingSystem.HUDManager), hub),
                 RefTo(nameof(IKDrivingSystem.vehicleGravityManager), gravity), F(nameof(IKDrivingSystem.IKVehiclePassengersList), "[" + driver + "]")),
-            Component("Orvane.Vehicles.motorBikeController", string.Join(", ",
-                "\"vehicleControllerSettings\": {\"maxForwardSpeed\": 90, \"autoBrakeOnGetOff\": true, \"canUseBoost\": true}",
-                "\"mainVehicleHUDManager\": " + Ref(hub),
-                "\"mainVehicleCameraController\": " + Ref(camera),
-                "\"mainVehicleGravityControl\": " + Ref(gravity),
-                "\"mainRigidbody\": " + Ref(body),
-                "\"mainIKDrivingSystem\": " + Ref(ik),
-                "\"mainInputActionManager\": " + Ref(input),
-                "\"wheelsList\": [" + Wheel("Front", frontWheel, frontMesh, "front") + ", " + Wheel("Rear", rearWheel, rearMesh, "rear") + "]",
-                "\"gearsList\": [" + gears + "]",
-                "\"otherCarParts\": {\"COM\": " + Ref(com) + ", \"steeringHandlebar\": " + Ref(handlebar) + ", \"chassis\": " + Ref(chassis)
-                    + ", \"engineClip\": \"builtin:tone:95:1\", \"engineStartClip\": \"builtin:tone:180:0.3\", \"engineEndClip\": \"builtin:tone:110:0.25\""
-                    + ", \"skidClip\": \"builtin:tone:560:1\", \"hornClip\": \"builtin:tone:620:0.3\""
-                    + ", \"engineAudio\": " + Ref(engine) + ", \"skidAudio\": " + Ref(skid) + ", \"engineStartAudio\": " + Ref(start)
-                    + ", \"gearShiftingSound\": " + Ref(gear) + ", \"hornAudio\": " + Ref(horn) + "}",
-                "\"settings\": {\"engineTorque\": 350, \"maxBackwardSpeed\": 10, \"steerAngleLimit\": 30, \"highSpeedSteerAngle\": 6, \"brake\": 900"
-                    + ", \"chassisLean\": [12, 4], \"chassisLeanLimit\": [25, 8], \"layer\": " + layers + "}",
+            OfId<motorBikeController>(controller, F(nameof(motorBikeController.vehicleControllerSettings), "{\"maxForwardSpeed\": 90, \"autoBrakeOnGetOff\": true, \"canUseBoost\": true}"),
+                RefTo(nameof(motorBikeController.mainVehicleHUDManager), hub), RefTo(nameof(motorBikeController.mainVehicleCameraController), camera),
+                RefTo(nameof(motorBikeController.mainVehicleGravityControl), gravity), RefTo(nameof(motorBikeController.mainRigidbody), body),
+                RefTo(nameof(motorBikeController.mainIKDrivingSystem), ik), RefTo(nameof(motorBikeController.mainInputActionManager), input),
+                F(nameof(motorBikeController.wheelsList), "[" + Wheel("Front", frontWheel, frontMesh, "front") + ", " + Wheel("Rear", rearWheel, rearMesh, "rear") + "]"),
+                F(nameof(motorBikeController.gearsList), "[" + gears + "]"),
+                F(nameof(motorBikeController.otherCarParts), "{\"COM\": " + Ref(com) + ", \"steeringHandlebar\": " + Ref(handlebar) + ", \"chassis\": " + Ref(chassis) + ", \"engineClip\": \"builtin:tone:95:1\", \"engineStartClip\": \"builtin:tone:180:0.3\", \"engineEndClip\": \"builtin:tone:110:0.25\", \"skidClip\": \"builtin:tone:560:1\", \"hornClip\": \"builtin:tone:620:0.3\", \"engineAudio\": " + Ref(engine) + ", \"skidAudio\": " + Ref(skid) + ", \"engineStartAudio\": " + Ref(start) + ", \"gearShiftingSound\": " + Ref(gear) + ", \"hornAudio\": " + Ref(horn) + "}"),
+                F(nameof(motorBikeController.settings), "{\"engineTorque\": 350, \"maxBackwardSpeed\": 10, \"steerAngleLimit\": 30, \"highSpeedSteerAngle\": 6, \"brake\": 900, \"chassisLean\": [12, 4], \"chassisLeanLimit\": [25, 8], \"layer\": " + layers + "}"),
                 // A softer stabiliser than the default: the default gain overshoots on a stopped bike and rocks it from side to side.
-                "\"stabilitySpeed\": " + Num(StabilitySpeed), "\"stabilityForce\": " + Num(StabilityForce),
-                "\"skidMarksManager\": " + Ref(9001)), controller));
+                F(nameof(motorBikeController.stabilitySpeed), StabilitySpeed), F(nameof(motorBikeController.stabilityForce), StabilityForce),
+                RefTo(nameof(motorBikeController.skidMarksManager), 9001)));
 
         foreach ((int collider, int mesh, int tyre, string name, float z) in new[] { (frontWheel, frontMesh, frontTyre, "Front", 0.72f), (rearWheel, rearMesh, rearTyre, "Rear", -0.72f) })
         {

@@ -5,6 +5,7 @@ using Orvane.Core;
 using Orvane.Devices;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
+using Orvane.Cameras;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
 
@@ -93,12 +94,12 @@ public static class CameraTourContent
         [
             ShortId<BoxCollider>(PostTrigger, F("isTrigger", true), F("center", "[0, 1, 1.5]"), F("size", "[3, 2, 2]")),
             // The camera leaves the rig for the tour; the tour's end flies it back and gives the player back.
-            Component("Orvane.Cameras.pauseOrResumePlayerControllerAndCameraSystem", string.Join(", ",
-                "\"cameraIsMoved\": true", "\"resetCameraPositionSpeed\": " + Num(FlightBackSpeed),
-                "\"useEventOnPause\": true",
+            OfId<pauseOrResumePlayerControllerAndCameraSystem>(PostPause, F(nameof(pauseOrResumePlayerControllerAndCameraSystem.cameraIsMoved), true),
+                F(nameof(pauseOrResumePlayerControllerAndCameraSystem.resetCameraPositionSpeed), FlightBackSpeed),
+                F(nameof(pauseOrResumePlayerControllerAndCameraSystem.useEventOnPause), true),
                 // The tour moves what the pause lifts out of the rig, so the flight back brings the whole view home.
-                "\"eventToSendCamera\": {\"entries\": [{\"target\": " + Ref(Tour) + ", \"operation\": \"setCurrentCameraTransform\", \"argument\": \"Passed\"}]}",
-                "\"eventOnPause\": {\"entries\": [{\"target\": " + Ref(Tour) + ", \"operation\": \"checkMovementRoutine\", \"argument\": \"Fixed\", \"boolValue\": true}]}"), PostPause),
+                F(nameof(pauseOrResumePlayerControllerAndCameraSystem.eventToSendCamera), "{\"entries\": [{\"target\": " + Ref(Tour) + ", \"operation\": \"setCurrentCameraTransform\", \"argument\": \"Passed\"}]}"),
+                F(nameof(pauseOrResumePlayerControllerAndCameraSystem.eventOnPause), "{\"entries\": [{\"target\": " + Ref(Tour) + ", \"operation\": \"checkMovementRoutine\", \"argument\": \"Fixed\", \"boolValue\": true}]}")),
             OfId<eventTriggerSystem>(PostEvents, F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), playerTag),
                 F(nameof(eventTriggerSystem.dontUseDelay), true),
                 F(nameof(eventTriggerSystem.eventList), "[{\"name\": \"Tour\", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [{\"target\": " + Ref(PostPause) + ", \"operation\": \"getCurrentPlayer\", \"argument\": \"Passed\"}]}, \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": " + Ref(PostPause) + ", \"operation\": \"pauseOrPlayPlayerComponents\", \"argument\": \"Fixed\", \"boolValue\": true}]}}]")),

@@ -45,30 +45,22 @@ public static class ClimbContent
     /// <summary>The climbing mode and its hand and foot placement, on the character.</summary>
     internal static string[] CharacterComponents(int controller, int rig, int rigidbody, int character, int animator, int weapons, int ik, int actions, int worldLayers) =>
     [
-        Component("Orvane.Movement.freeClimbSystem", string.Join(", ",
-            "\"behaviorName\": " + Quote(ClimbMode),
-            "\"externalControllerJumpEnabled\": true",
-            "\"canBeActivatedIfOthersBehaviorsActive\": true",
-            "\"raycastLayermask\": " + worldLayers,
+        OfId<freeClimbSystem>(ClimbId, Text(nameof(freeClimbSystem.behaviorName), ClimbMode), F(nameof(freeClimbSystem.externalControllerJumpEnabled), true),
+            F(nameof(freeClimbSystem.canBeActivatedIfOthersBehaviorsActive), true), F(nameof(freeClimbSystem.raycastLayermask), worldLayers),
             // In the air the grab ray reaches as far as the air grab accepts.
-            "\"raycastDistanceToCheckToActivateClimbOnAir\": 1",
+            F(nameof(freeClimbSystem.raycastDistanceToCheckToActivateClimbOnAir), 1),
             // The slide (C) needs the probe that looks where the input leads.
-            "\"useClimbZoneDetectionRaycast\": true",
+            F(nameof(freeClimbSystem.useClimbZoneDetectionRaycast), true),
             // Space pushes off the wall (forward is into it) and up.
-            "\"impulseOnJump\": [0, 6, -4]",
-            "\"climbSurfaceActionSystemTransform\": " + Ref(ClimbOverEntity),
-            "\"eventToActivateClimbSurfaceActionSystem\": {\"entries\": [{\"target\": " + Ref(ClimbOverActionId) + ", \"operation\": \"activateCustomAction\", \"argument\": \"Passed\"}]}",
+            F(nameof(freeClimbSystem.impulseOnJump), "[0, 6, -4]"), RefTo(nameof(freeClimbSystem.climbSurfaceActionSystemTransform), ClimbOverEntity),
+            F(nameof(freeClimbSystem.eventToActivateClimbSurfaceActionSystem), "{\"entries\": [{\"target\": " + Ref(ClimbOverActionId) + ", \"operation\": \"activateCustomAction\", \"argument\": \"Passed\"}]}"),
             // The hands and feet go to the wall with the climb and leave it at its end.
-            "\"eventOnClimbStateActive\": {\"entries\": [" + Fixed(ik, "setTemporalOnAnimatorIKComponentActive", ClimbIKId) + ", " + None(ClimbIKId, "enableClimbIK") + "]}",
-            "\"eventOnStopClimbStateActive\": {\"entries\": [" + None(ClimbIKId, "disableClimbIK") + ", " + Fixed(ik, "removeThisTemporalOnAnimatorIKComponentIfIsCurrent", ClimbIKId) + "]}",
-            "\"mainClimbDetectionCollisionSystem\": " + Ref(ProbeId),
-            "\"mainPlayerController\": " + Ref(controller),
-            "\"playerTransform\": " + Ref(character),
-            "\"mainRigidbody\": " + Ref(rigidbody),
-            "\"playerCameraTransform\": " + Ref(rig),
-            "\"mainPlayerCamera\": " + Ref(rig),
-            "\"mainPlayerWeaponsManager\": " + Ref(weapons),
-            "\"mainAnimator\": " + Ref(animator)), ClimbId),
+            F(nameof(freeClimbSystem.eventOnClimbStateActive), "{\"entries\": [" + Fixed(ik, "setTemporalOnAnimatorIKComponentActive", ClimbIKId) + ", " + None(ClimbIKId, "enableClimbIK") + "]}"),
+            F(nameof(freeClimbSystem.eventOnStopClimbStateActive), "{\"entries\": [" + None(ClimbIKId, "disableClimbIK") + ", " + Fixed(ik, "removeThisTemporalOnAnimatorIKComponentIfIsCurrent", ClimbIKId) + "]}"),
+            RefTo(nameof(freeClimbSystem.mainClimbDetectionCollisionSystem), ProbeId), RefTo(nameof(freeClimbSystem.mainPlayerController), controller),
+            RefTo(nameof(freeClimbSystem.playerTransform), character), RefTo(nameof(freeClimbSystem.mainRigidbody), rigidbody),
+            RefTo(nameof(freeClimbSystem.playerCameraTransform), rig), RefTo(nameof(freeClimbSystem.mainPlayerCamera), rig),
+            RefTo(nameof(freeClimbSystem.mainPlayerWeaponsManager), weapons), RefTo(nameof(freeClimbSystem.mainAnimator), animator)),
         OfId<freeClimbSystemIK>(ClimbIKId, F(nameof(freeClimbSystemIK.layerMask), worldLayers),
             F(nameof(freeClimbSystemIK.bodyPartIKInfoList), "[" + string.Join(", ",
                 Limb("Left Hand", AvatarIKGoal.LeftHand, HumanBodyBones.LeftHand), Limb("Right Hand", AvatarIKGoal.RightHand, HumanBodyBones.RightHand),

@@ -189,27 +189,24 @@ public static class CuttingContent
     {
         int everything = PlayerContent.WorldLayers | (1 << PlayerContent.CharacterLayer);
         s.AddRaw("{\"id\": " + ThrowEntityId + ", \"name\": " + Quote(ThrowName) + ", \"parent\": " + character + ", \"components\": ["
-            + Component("Orvane.Melee.meleeCombatThrowReturnWeaponSystem", string.Join(", ",
-                "\"throwObjectsForceMode\": \"VelocityChange\"",
+            + OfId<meleeCombatThrowReturnWeaponSystem>(ThrowId, Text(nameof(meleeCombatThrowReturnWeaponSystem.throwObjectsForceMode), "VelocityChange"),
                 // Other characters are struck too; the thrower's own colliders are left out by the flight itself.
-                "\"throwObjectsLayerToCheck\": " + everything,
+                F(nameof(meleeCombatThrowReturnWeaponSystem.throwObjectsLayerToCheck), everything),
                 // The weapon's entry switches the weapon keys off as it leaves the hand; while it is away R still calls it back.
-                "\"useEventsOnThrowReturnObject\": true",
-                "\"eventOnThrowObject\": {\"entries\": [" + Group(input, "enablePlayerInputMultiAxes") + "]}",
-                "\"eventOnDropObjectWhenIsThrown\": {\"entries\": [" + Group(input, "disablePlayerInputMultiAxes") + "]}",
-                "\"useSplineToReturnObject\": true",
-                "\"splineToReturnObject\": " + Ref(CurveId),
-                "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(meleeWeapons),
-                "\"mainPlayerController\": " + Ref(controller),
-                "\"mainGrabObjects\": " + Ref(grab),
-                "\"mainCameraTransform\": " + Ref(view),
-                "\"mainPlayerCamera\": " + Ref(camera),
-                "\"mainAnimator\": " + Ref(animator),
-                "\"playerControllerGameObject\": " + Ref(character),
-                "\"handPositionReference\": " + Ref(HandReferenceId),
-                "\"mainStaminaSystem\": " + Ref(StaminaId),
-                "\"mainPlayerTeleportSystem\": " + Ref(TeleportId),
-                "\"mainPlayerScreenObjectivesSystem\": " + Ref(MarksId)), ThrowId) + "]}");
+                F(nameof(meleeCombatThrowReturnWeaponSystem.useEventsOnThrowReturnObject), true),
+                F(nameof(meleeCombatThrowReturnWeaponSystem.eventOnThrowObject), "{\"entries\": [" + Group(input, "enablePlayerInputMultiAxes") + "]}"),
+                F(nameof(meleeCombatThrowReturnWeaponSystem.eventOnDropObjectWhenIsThrown), "{\"entries\": [" + Group(input, "disablePlayerInputMultiAxes") + "]}"),
+                F(nameof(meleeCombatThrowReturnWeaponSystem.useSplineToReturnObject), true),
+                RefTo(nameof(meleeCombatThrowReturnWeaponSystem.splineToReturnObject), CurveId),
+                RefTo(nameof(meleeCombatThrowReturnWeaponSystem.mainGrabbedObjectMeleeAttackSystem), meleeWeapons),
+                RefTo(nameof(meleeCombatThrowReturnWeaponSystem.mainPlayerController), controller),
+                RefTo(nameof(meleeCombatThrowReturnWeaponSystem.mainGrabObjects), grab), RefTo(nameof(meleeCombatThrowReturnWeaponSystem.mainCameraTransform), view),
+                RefTo(nameof(meleeCombatThrowReturnWeaponSystem.mainPlayerCamera), camera), RefTo(nameof(meleeCombatThrowReturnWeaponSystem.mainAnimator), animator),
+                RefTo(nameof(meleeCombatThrowReturnWeaponSystem.playerControllerGameObject), character),
+                RefTo(nameof(meleeCombatThrowReturnWeaponSystem.handPositionReference), HandReferenceId),
+                RefTo(nameof(meleeCombatThrowReturnWeaponSystem.mainStaminaSystem), StaminaId),
+                RefTo(nameof(meleeCombatThrowReturnWeaponSystem.mainPlayerTeleportSystem), TeleportId),
+                RefTo(nameof(meleeCombatThrowReturnWeaponSystem.mainPlayerScreenObjectivesSystem), MarksId)) + "]}");
         // Throws, returns and cuts spend from one pool; only those three uses are listed, so nothing else of the player spends it.
         s.AddRaw("{\"id\": " + StaminaEntityId + ", \"name\": " + Quote(StaminaName) + ", \"parent\": " + character + ", \"components\": ["
             + OfId<staminaSystem>(StaminaId,
@@ -245,20 +242,13 @@ public static class CuttingContent
                 RefTo(nameof(cuttingModeSystem.playerInput), input), RefTo(nameof(cuttingModeSystem.mainAnimator), animator)) + "]}");
         s.AddRaw("{\"id\": " + PivotEntityId + ", \"name\": " + Quote(PanelPivotName) + ", \"parent\": " + CuttingEntityId
             + ", \"position\": " + Vec(new Vector3(0f, 0f, PanelAhead)) + ", \"components\": ["
-            + Component("Orvane.Melee.sliceSystem", string.Join(", ",
-                "\"cutOverlapBoxSize\": " + Vec(PanelCutterBox),
-                "\"cutPositionTransform\": " + Ref(PivotEntityId),
-                "\"cutDirectionTransform\": " + Ref(PivotEntityId),
-                "\"planeDefiner1\": " + Ref(PanelPlane1Id),
-                "\"planeDefiner2\": " + Ref(PanelPlane2Id),
-                "\"planeDefiner3\": " + Ref(PanelPlane3Id),
-                "\"targetToDamageLayer\": " + everything,
-                "\"useObjectsToIgnoreList\": true",
-                "\"objectsToIgnoreList\": [" + Ref(character) + "]",
-                "\"owner\": " + Ref(character),
+            + OfId<sliceSystem>(PanelCutterId, F(nameof(sliceSystem.cutOverlapBoxSize), PanelCutterBox), RefTo(nameof(sliceSystem.cutPositionTransform), PivotEntityId),
+                RefTo(nameof(sliceSystem.cutDirectionTransform), PivotEntityId), RefTo(nameof(sliceSystem.planeDefiner1), PanelPlane1Id),
+                RefTo(nameof(sliceSystem.planeDefiner2), PanelPlane2Id), RefTo(nameof(sliceSystem.planeDefiner3), PanelPlane3Id),
+                F(nameof(sliceSystem.targetToDamageLayer), everything), F(nameof(sliceSystem.useObjectsToIgnoreList), true),
+                F(nameof(sliceSystem.objectsToIgnoreList), "[" + Ref(character) + "]"), RefTo(nameof(sliceSystem.owner), character),
                 // The two pieces of a cut thing are pushed apart along the cut, so both are seen.
-                "\"forceToApplyToCutPart\": " + Num(PanelPiecesPush),
-                "\"activateRigidbodiesOnNewObjects\": true"), PanelCutterId) + "]}");
+                F(nameof(sliceSystem.forceToApplyToCutPart), PanelPiecesPush), F(nameof(sliceSystem.activateRigidbodiesOnNewObjects), true)) + "]}");
         void point(int id, string name, Vector3 at) => s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + PivotEntityId
             + (at != Vector3.Zero ? ", \"position\": " + Vec(at) : "") + "}");
         point(PanelPlane1Id, PanelName + " Plane 1", Vector3.Zero);

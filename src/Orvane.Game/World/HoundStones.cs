@@ -44,31 +44,26 @@ public static class HoundStones
     /// <summary>The hound under the player's root: the body, its pivot and the boxes hung from their joints.</summary>
     internal static void AddHound(SceneText s, int root, int animator)
     {
-        s.AddRaw(Entity(HoundEntityId, HoundName, root, null, null, true, Component("Orvane.Character.customCharacterControllerSystem", string.Join(", ",
-            "\"characterGameObject\": " + Ref(HoundEntityId),
-            "\"mainAnimator\": " + Ref(animator),
-            "\"originalAnimatorController\": " + Quote(HoundContent.ControllerPath),
-            "\"updateForwardAmountInputValueFromPlayerController\": true",
-            "\"updateTurnAmountInputValueFromPlayerController\": true",
-            "\"updateUsingInputValueFromPlayerController\": true",
-            "\"setCapsuleColliderValues\": true",
-            "\"capsuleColliderCenter\": [0, 0.6, 0]",
-            "\"capsuleColliderRadius\": 0.45",
-            "\"capsuleColliderHeight\": 1.2",
-            "\"capsuleColliderDirection\": 1",
+        s.AddRaw(Entity(HoundEntityId, HoundName, root, null, null, true, OfId<customCharacterControllerSystem>(HoundBodyId, RefTo(nameof(customCharacterControllerSystem.characterGameObject), HoundEntityId),
+            RefTo(nameof(customCharacterControllerSystem.mainAnimator), animator),
+            Text(nameof(customCharacterControllerSystem.originalAnimatorController), HoundContent.ControllerPath),
+            F(nameof(customCharacterControllerSystem.updateForwardAmountInputValueFromPlayerController), true),
+            F(nameof(customCharacterControllerSystem.updateTurnAmountInputValueFromPlayerController), true),
+            F(nameof(customCharacterControllerSystem.updateUsingInputValueFromPlayerController), true),
+            F(nameof(customCharacterControllerSystem.setCapsuleColliderValues), true),
+            F(nameof(customCharacterControllerSystem.capsuleColliderCenter), "[0, 0.6, 0]"),
+            F(nameof(customCharacterControllerSystem.capsuleColliderRadius), 0.45f), F(nameof(customCharacterControllerSystem.capsuleColliderHeight), 1.2f),
+            F(nameof(customCharacterControllerSystem.capsuleColliderDirection), 1),
             // Boxes have no root motion of their own: the hound moves on the no-root speeds, a little quicker than a person.
-            "\"useRootMotion\": false",
-            "\"noRootWalkMovementSpeed\": 4",
-            "\"noRootRunMovementSpeed\": 7",
-            "\"noRootSprintMovementSpeed\": 8",
-            "\"noRootCrouchMovementSpeed\": 2",
-            "\"noRootCrouchRunMovementSpeed\": 3",
-            "\"noRootWalkStrafeMovementSpeed\": 4",
-            "\"noRootRunStrafeMovementSpeed\": 6",
-            "\"rotateCharacterModelToSurfaceEnabled\": true",
-            "\"characterPivotTransform\": " + Ref(HoundPivotId),
-            "\"surfaceRotationLayermask\": " + PlayerContent.WorldLayers,
-            "\"characterMeshesList\": [" + Ref(HoundPivotId) + "]"), HoundBodyId)));
+            F(nameof(customCharacterControllerSystem.useRootMotion), false), F(nameof(customCharacterControllerSystem.noRootWalkMovementSpeed), 4),
+            F(nameof(customCharacterControllerSystem.noRootRunMovementSpeed), 7), F(nameof(customCharacterControllerSystem.noRootSprintMovementSpeed), 8),
+            F(nameof(customCharacterControllerSystem.noRootCrouchMovementSpeed), 2), F(nameof(customCharacterControllerSystem.noRootCrouchRunMovementSpeed), 3),
+            F(nameof(customCharacterControllerSystem.noRootWalkStrafeMovementSpeed), 4),
+            F(nameof(customCharacterControllerSystem.noRootRunStrafeMovementSpeed), 6),
+            F(nameof(customCharacterControllerSystem.rotateCharacterModelToSurfaceEnabled), true),
+            RefTo(nameof(customCharacterControllerSystem.characterPivotTransform), HoundPivotId),
+            F(nameof(customCharacterControllerSystem.surfaceRotationLayermask), PlayerContent.WorldLayers),
+            F(nameof(customCharacterControllerSystem.characterMeshesList), "[" + Ref(HoundPivotId) + "]"))));
         s.AddRaw(Entity(HoundPivotId, HoundContent.PivotName, HoundEntityId, null, null, false));
         for (int i = 0; i < HoundContent.Parts.Length; i++)
         {

@@ -196,15 +196,14 @@ public static class HudContent
 
     internal static string[] PlayerShieldComponents(int character, int health, int actions) =>
     [
-        Component("Orvane.Health.shieldSystem", string.Join(", ",
-            "\"shieldAmount\": " + Num(ShieldAmount), "\"maxShieldAmount\": " + Num(ShieldAmount),
-            "\"regenerateShield\": true", "\"regenerateShieldTime\": " + Num(ShieldStepTime), "\"regenerateShieldAmount\": " + Num(ShieldStep),
-            "\"shieldSlider\": " + Ref(ShieldSliderId), "\"shieldSliderText\": " + Ref(ShieldTextId), "\"mainHealth\": " + Ref(health),
+        OfId<shieldSystem>(ShieldId, F(nameof(shieldSystem.shieldAmount), ShieldAmount), F(nameof(shieldSystem.maxShieldAmount), ShieldAmount),
+            F(nameof(shieldSystem.regenerateShield), true), F(nameof(shieldSystem.regenerateShieldTime), ShieldStepTime),
+            F(nameof(shieldSystem.regenerateShieldAmount), ShieldStep), RefTo(nameof(shieldSystem.shieldSlider), ShieldSliderId),
+            RefTo(nameof(shieldSystem.shieldSliderText), ShieldTextId), RefTo(nameof(shieldSystem.mainHealth), health),
             // A hit the shield takes whole plays no reaction: the shield jolts the view itself.
-            "\"eventOnDamageShield\": " + Jolt(),
+            F(nameof(shieldSystem.eventOnDamageShield), Jolt()),
             // A hit the shield takes whole hurts no health: it marks where it came from, and the screen stays clear.
-            "\"eventOnDamageShieldWithAttacker\": {\"entries\": [{\"target\": " + Ref(DamageScreenId)
-                + ", \"operation\": \"setDamageDirectionWithoutDamageScreen\", \"argument\": \"Passed\"}]}"), ShieldId),
+            F(nameof(shieldSystem.eventOnDamageShieldWithAttacker), "{\"entries\": [{\"target\": " + Ref(DamageScreenId) + ", \"operation\": \"setDamageDirectionWithoutDamageScreen\", \"argument\": \"Passed\"}]}")),
         Component("Orvane.Health.damageHitReactionSystem", string.Join(", ",
             "\"hitReactionActive\": true", "\"playerControllerTransform\": " + Ref(character), "\"mainPlayerActionSystem\": " + Ref(actions),
             "\"hitReactionInfoList\": [" + string.Join(", ", Reactions.Select(r => "{\"Name\": " + Quote(r.Name) + ", \"reactionCategory\": \"Melee\""

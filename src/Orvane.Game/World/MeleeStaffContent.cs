@@ -4,6 +4,7 @@ using Orvane.Engine.Rendering;
 using Orvane.Melee;
 using Orvane.Melee.Unarmed;
 using Orvane.Melee.Weapons;
+using Orvane.Weapons;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
 

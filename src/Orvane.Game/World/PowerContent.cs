@@ -6,6 +6,7 @@ using Orvane.Weapons;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
 using UiText = Orvane.Engine.UI.Text;
+using Orvane.Powers;
 
 namespace Orvane.Game.World;
 

@@ -4,6 +4,7 @@ using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Inputs;
+using Orvane.Character;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
 
@@ -144,24 +145,17 @@ public static class RemoteControlContent
     /// <summary>The "Beast" body under the player's root, its hide a box shown only while it is on; and the mount's call point behind the character.</summary>
     internal static void AddBeastAndMountPoint(SceneText s, int root, int character)
     {
-        s.AddRaw(Entity(BeastEntityId, BeastName, root, null, null, true, Component("Orvane.Character.basicAnimatorController", string.Join(", ",
-            "\"characterGameObject\": " + Ref(BeastEntityId),
-            "\"originalAnimatorController\": " + Quote(HumanoidContent.ControllerPath),
-            "\"setCapsuleColliderValues\": true",
-            "\"capsuleColliderCenter\": [0, 1.2, 0]",
-            "\"capsuleColliderRadius\": 0.6",
-            "\"capsuleColliderHeight\": 2.4",
-            "\"capsuleColliderDirection\": 1",
+        s.AddRaw(Entity(BeastEntityId, BeastName, root, null, null, true, OfId<basicAnimatorController>(BeastBodyId, RefTo(nameof(basicAnimatorController.characterGameObject), BeastEntityId),
+            Text(nameof(basicAnimatorController.originalAnimatorController), HumanoidContent.ControllerPath),
+            F(nameof(basicAnimatorController.setCapsuleColliderValues), true), F(nameof(basicAnimatorController.capsuleColliderCenter), "[0, 1.2, 0]"),
+            F(nameof(basicAnimatorController.capsuleColliderRadius), 0.6f), F(nameof(basicAnimatorController.capsuleColliderHeight), 2.4f),
+            F(nameof(basicAnimatorController.capsuleColliderDirection), 1),
             // A box body has no clips of its own: it walks on the no-root speeds.
-            "\"useRootMotion\": false",
-            "\"noRootWalkMovementSpeed\": 4",
-            "\"noRootRunMovementSpeed\": 6",
-            "\"noRootSprintMovementSpeed\": 7",
-            "\"noRootCrouchMovementSpeed\": 2",
-            "\"noRootCrouchRunMovementSpeed\": 3",
-            "\"noRootWalkStrafeMovementSpeed\": 4",
-            "\"noRootRunStrafeMovementSpeed\": 6",
-            "\"characterMeshesList\": [" + Ref(BeastHideId) + "]"), BeastBodyId)));
+            F(nameof(basicAnimatorController.useRootMotion), false), F(nameof(basicAnimatorController.noRootWalkMovementSpeed), 4),
+            F(nameof(basicAnimatorController.noRootRunMovementSpeed), 6), F(nameof(basicAnimatorController.noRootSprintMovementSpeed), 7),
+            F(nameof(basicAnimatorController.noRootCrouchMovementSpeed), 2), F(nameof(basicAnimatorController.noRootCrouchRunMovementSpeed), 3),
+            F(nameof(basicAnimatorController.noRootWalkStrafeMovementSpeed), 4), F(nameof(basicAnimatorController.noRootRunStrafeMovementSpeed), 6),
+            F(nameof(basicAnimatorController.characterMeshesList), "[" + Ref(BeastHideId) + "]"))));
         s.AddRaw(Entity(BeastHideId, BeastName + " Hide", BeastEntityId, new Vector3(0f, 1.2f, 0f), new Vector3(1.2f, 1.2f, 2f), false,
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#5C6B3A"))));
         s.AddRaw(Entity(MountCallPointId, MountCallPointName, character, new Vector3(0f, 0.5f, -3f), null, true));

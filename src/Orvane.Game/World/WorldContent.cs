@@ -14,6 +14,7 @@ using Orvane.Grab;
 using Orvane.Inputs;
 using Orvane.Melee.Unarmed;
 using Orvane.Vehicles;
+using Orvane.Melee.Weapons;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
 
