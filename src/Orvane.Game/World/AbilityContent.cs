@@ -41,10 +41,11 @@ public static class AbilityContent
     {
         s.AddRaw(Entity(LampEntity, LampLightName, character, "\"position\": [0, 1.3, 0.35]", string.Join(", ",
             "{\"type\": \"Light\", \"id\": " + LampLightId + ", \"enabled\": false, \"fields\": {\"Type\": \"Point\", \"Color\": \"#FFE8A0\", \"Intensity\": 2.5, \"Range\": 8}}",
-            Component("Orvane.Abilities.customAbilitySystem", Ability(LampName, string.Join(", ",
+            OfId<customAbilitySystem>(LampAbilityId,
+                Fields(Ability(LampName, string.Join(", ",
                 "\"useEnergyOnAbility\": true", "\"energyAmountUsed\": " + Num(LampEnergy),
                 "\"useEnergyOnPressDown\": true", "\"useEnergyOnceOnPressDown\": true",
-                "\"useEventOnPressDown\": true", "\"eventOnPressDown\": {\"entries\": [" + Call(EffectsId, "toggleLamp") + "]}")), LampAbilityId))));
+                "\"useEventOnPressDown\": true", "\"eventOnPressDown\": {\"entries\": [" + Call(EffectsId, "toggleLamp") + "]}")))))));
         s.AddRaw(Entity(BurstEntity, BurstEffectName, character, "\"position\": [0, 1.2, 0.4]", string.Join(", ",
             ShortId<ParticleSystem>(BurstParticlesId, F(nameof(ParticleSystem.Loop), false), F(nameof(ParticleSystem.PlayOnAwake), false), F(nameof(ParticleSystem.Duration), 0.2f),
                 F(nameof(ParticleSystem.RateOverTime), 200), F(nameof(ParticleSystem.StartLifetime), 0.6f), F(nameof(ParticleSystem.StartSpeed), 4),
@@ -52,11 +53,12 @@ public static class AbilityContent
                 F(nameof(ParticleSystem.ConeAngle), 60), F(nameof(ParticleSystem.GravityModifier), 0.2f), F(nameof(ParticleSystem.EndSizeMultiplier), 0.3f),
                 F(nameof(ParticleSystem.RandomSeed), 11), Text(nameof(ParticleSystem.Material), "materials/spark.material.json")),
             // A single burst, not a toggle: the press's own state is cleared, so every press counts as the one that starts the cool-down.
-            Component("Orvane.Abilities.customAbilitySystem", Ability(BurstName, string.Join(", ",
+            OfId<customAbilitySystem>(BurstAbilityId,
+                Fields(Ability(BurstName, string.Join(", ",
                 "\"useCoolDown\": true", "\"coolDownDuration\": " + Num(BurstCoolDown),
                 "\"useCoolDownOnPressDown\": true", "\"useCoolDownWhenAbilityCurrentlyActiveFromPress\": true",
                 "\"useEventOnPressDown\": true", "\"eventOnPressDown\": {\"entries\": [" + Call(EffectsId, "playBurst") + ", "
-                    + Call(BurstAbilityId, "disableAbilityCurrentActiveFromPressState") + "]}")), BurstAbilityId))));
+                    + Call(BurstAbilityId, "disableAbilityCurrentActiveFromPressState") + "]}")))))));
         s.AddRaw(Entity(TextEntity, AbilityTextName, hud, "", string.Join(", ",
             Of<RectTransform>(F("anchorMin", "[1, 1]"), F("anchorMax", "[1, 1]"), F("pivot", "[1, 1]"),
                 F("anchoredPosition", "[-16, -64]"), F("sizeDelta", "[320, 32]")),

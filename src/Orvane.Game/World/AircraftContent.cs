@@ -100,7 +100,7 @@ public static class AircraftContent
                 RefTo(nameof(vehicleHUDManager.IKDrivingManager), ik), RefTo(nameof(vehicleHUDManager.vehicleCameraManager), camera),
                 RefTo(nameof(vehicleHUDManager.vehicleGravitymanager), gravity), RefTo(nameof(vehicleHUDManager.mainRigidbody), body),
                 RefTo(nameof(vehicleHUDManager.passengersParent), aircraft)),
-            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, hub, controller), input),
+            OfId<inputActionManager>(input, Fields(DrivingKeys.Table(bindings, hub, controller))),
             // Its ground probe tells the take-off whether it stands on the strip.
             OfId<vehicleGravityControl>(gravity,
                 F(nameof(vehicleGravityControl.settings), "{\"layer\": " + layers + ", \"rayDistance\": " + Num(RestHeight + 0.4f) + ", \"centerOfMass\": " + Ref(com) + "}")),

@@ -52,12 +52,10 @@ public static class AspectContent
         OfId<buildPlayer>(BuildPlayerId, RefTo(nameof(buildPlayer.player), character),
             // The body pivot holds the bones and their parts: a rebuild swaps the parts there.
             RefTo(nameof(buildPlayer.currentCharacterModel), model), F(nameof(buildPlayer.buildPlayerType), true), F(nameof(buildPlayer.hasWeaponsEnabled), true)),
-        Component("Orvane.Body.ragdollBuilder", string.Join(", ",
-            "\"animator\": " + Ref(animator),
-            "\"mainRagdollActivator\": " + Ref(ragdollActivator),
-            "\"totalMass\": " + Num(ragdollMass),
+        OfId<ragdollBuilder>(RagdollBuilderId, RefTo(nameof(ragdollBuilder.animator), animator), RefTo(nameof(ragdollBuilder.mainRagdollActivator), ragdollActivator),
+            F(nameof(ragdollBuilder.totalMass), ragdollMass),
             // What the builder made, so a character whose activator lists nothing still finds its ragdoll.
-            ragdollLists), RagdollBuilderId),
+            Fields(ragdollLists)),
         OfId<humanoidBlendShapes>(BlendShapesId,
             F(nameof(humanoidBlendShapes.blendShapeList), "[{\"name\": " + Quote(BellyShape) + ", \"part\": " + Ref(part(HumanBodyBones.Spine)) + ", \"axis\": [1, 0, 1], \"fullWeightScale\": " + Num(BellyFullScale) + "}]")),
         OfId<characterCustomizationManager>(CustomizationId,

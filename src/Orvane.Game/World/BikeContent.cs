@@ -68,7 +68,7 @@ public static class BikeContent
                 RefTo(nameof(vehicleHUDManager.IKDrivingManager), ik), RefTo(nameof(vehicleHUDManager.vehicleCameraManager), camera),
                 RefTo(nameof(vehicleHUDManager.vehicleGravitymanager), gravity), RefTo(nameof(vehicleHUDManager.mainRigidbody), body),
                 RefTo(nameof(vehicleHUDManager.passengersParent), bike)),
-            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, hub), input),
+            OfId<inputActionManager>(input, Fields(DrivingKeys.Table(bindings, hub))),
             OfId<vehicleGravityControl>(gravity),
             OfId<IKDrivingSystem>(ik, RefTo(nameof(IKDrivingSystem.vehicle), bike), RefTo(nameof(IKDrivingSystem.actionManager), input),
                 RefTo(nameof(IKDrivingSystem.vehicleCameraManager), camera), RefTo(nameof(IKDrivingSystem.HUDManager), hub),

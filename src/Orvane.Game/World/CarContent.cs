@@ -199,7 +199,7 @@ public static class CarContent
                 F(nameof(vehicleHUDManager.removePiecesWhenDestroyed), false), F(nameof(vehicleHUDManager.setCollidersOnAllVehicleMeshParts), false),
                 F(nameof(vehicleHUDManager.receiveDamageFromCollision), true), F(nameof(vehicleHUDManager.minVelocityToDamageCollision), CrashSpeed),
                 F(nameof(vehicleHUDManager.useCurrentVelocityAsDamage), true)),
-            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, 9032), 9035),
+            OfId<inputActionManager>(9035, Fields(DrivingKeys.Table(bindings, 9032))),
             OfId<vehicleGravityControl>(9033),
             OfId<IKDrivingSystem>(9034, RefTo(nameof(IKDrivingSystem.vehicle), car), RefTo(nameof(IKDrivingSystem.actionManager), 9035),
                 RefTo(nameof(IKDrivingSystem.vehicleCameraManager), 9020), RefTo(nameof(IKDrivingSystem.HUDManager), 9032),

@@ -56,7 +56,7 @@ internal static class EffectsContent
         [
             Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"),
                 F("size", "[" + Num(PadSize) + ", 2, " + Num(PadSize) + "]")),
-            Component("Orvane.Health.damageOrHealTrigger", "\"useWithPlayer\": true, \"canHeal\": true, " + fields, id),
+            OfId<damageOrHealTrigger>(id, F(nameof(damageOrHealTrigger.useWithPlayer), true), F(nameof(damageOrHealTrigger.canHeal), true), Fields(fields)),
         ]);
         s.Add(name + " Plate", pad, new Vector3(0f, 0.01f, 0f), scale: new Vector3(PadSize, 0.02f, PadSize), components:
         [

@@ -97,8 +97,7 @@ public static class HoundStones
         [
             Short<BoxCollider>(F("isTrigger", true), F("center", "[0, " + Num(TriggerSize.Y * 0.5f) + ", 0]"),
                 F("size", TriggerSize)),
-            Component("Orvane.Character.setCustomCharacterStateTriggerSystem",
-                (regular ? "\"setRegularCharacter\": true" : "\"customCharacterNameToConfigure\": " + Quote(body)), bodiesId),
+            OfId<setCustomCharacterStateTriggerSystem>(bodiesId, Fields((regular ? "\"setRegularCharacter\": true" : "\"customCharacterNameToConfigure\": " + Quote(body)))),
             OfId<eventTriggerSystem>(triggerId, F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
                 F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true),
                 F(nameof(eventTriggerSystem.eventList), "[{\"name\": " + Quote(name) + ", \"objectToCall\": " + Ref(passage) + ", \"sendObjectDetected\": true, \"sendObjectDetectedFunction\": \"checkCustomCharacterToActivate\"}]")),

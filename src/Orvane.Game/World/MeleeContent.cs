@@ -158,14 +158,11 @@ public static class MeleeContent
         [
             ShortId<BoxCollider>(box, F("center", "[0, 0, 0.3]"), F("size", "[0.2, 0.06, 0.8]")),
             .. Grabbable(box, trigger, body, 1.8f, PlayerContent.BackMountPointName),
-            Component("Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem", string.Join(", ",
-                "\"weaponName\": " + Quote(AxeName),
-                "\"weaponInfoName\": " + Quote(AxeEntryName),
-                "\"attackInfoList\": [" + attacks + "]",
-                "\"mainHitCombat\": " + Ref(hit),
-                "\"weaponMesh\": " + Ref(mesh),
-                "\"mainObjectCollider\": " + Ref(box),
-                AxeThrow), weapon),
+            OfId<grabPhysicalObjectMeleeAttackSystem>(weapon, Text(nameof(grabPhysicalObjectMeleeAttackSystem.weaponName), AxeName),
+                Text(nameof(grabPhysicalObjectMeleeAttackSystem.weaponInfoName), AxeEntryName),
+                F(nameof(grabPhysicalObjectMeleeAttackSystem.attackInfoList), "[" + attacks + "]"),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.mainHitCombat), hit), RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.weaponMesh), mesh),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.mainObjectCollider), box), Fields(AxeThrow)),
         ]);
         if (s.Add(AxeMeshName, axe) != mesh) throw new InvalidOperationException("the axe's mesh moved");
         s.Add("Axe Handle", mesh, new Vector3(0f, 0f, 0.3f), rotation: new Vector3(90f, 0f, 0f), scale: new Vector3(0.045f, 0.4f, 0.045f), components:
@@ -176,8 +173,8 @@ public static class MeleeContent
         [
             ShortId<BoxCollider>(hitBox, F("size", "[0.3, 0.2, 0.3]"), F("isTrigger", true)),
             // Thrown, it strikes a character's own collider too (its limbs' stay off while it lives); the wielder is never struck.
-            Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(hitBox) + ", \"layerMask\": " + (PlayerContent.WorldLayers | (1 << PlayerContent.CharacterLayer))
-                + ", " + SurfaceReplies, hit),
+            OfId<hitCombat>(hit, RefTo(nameof(hitCombat.mainBoxCollider), hitBox),
+                F(nameof(hitCombat.layerMask), (PlayerContent.WorldLayers | (1 << PlayerContent.CharacterLayer))), Fields(SurfaceReplies)),
         ]);
         return axe;
     }
@@ -224,7 +221,7 @@ public static class MeleeContent
         s.Add(DaggerTriggerName, pivot, new Vector3(0f, 0f, 0.22f), components:
         [
             ShortId<BoxCollider>(hitBox, F("size", "[0.15, 0.15, 0.45]"), F("isTrigger", true)),
-            Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(hitBox) + ", \"layerMask\": " + PlayerContent.WorldLayers + ", " + SurfaceReplies, hit),
+            OfId<hitCombat>(hit, RefTo(nameof(hitCombat.mainBoxCollider), hitBox), F(nameof(hitCombat.layerMask), PlayerContent.WorldLayers), Fields(SurfaceReplies)),
         ]);
         if (s.Add("Second Dagger Rest", daggers, new Vector3(0.15f, 0f, 0f)) != rest) throw new InvalidOperationException("the second dagger's rest moved");
         if (s.Add(SecondDaggerName, rest) != second) throw new InvalidOperationException("the second dagger moved");
@@ -237,9 +234,9 @@ public static class MeleeContent
         s.Add(SecondDaggerTriggerName, second, new Vector3(0f, 0f, 0.35f), components:
         [
             ShortId<BoxCollider>(secondBox, F("size", "[0.15, 0.15, 0.7]"), F("isTrigger", true)),
-            Component("Orvane.Melee.Unarmed.hitCombat", string.Join(", ", "\"mainBoxCollider\": " + Ref(secondBox), "\"layerMask\": " + PlayerContent.WorldLayers, SurfaceReplies,
-                "\"messageOnDamageDetectedName\": \"setDamageDetectedOnDualWieldTriggerById\"",
-                "\"messageOnSurfaceWithNoDamageDetectedName\": \"setNoDamageDetectedOnDualWieldTriggerById\""), secondHit),
+            OfId<hitCombat>(secondHit, RefTo(nameof(hitCombat.mainBoxCollider), secondBox), F(nameof(hitCombat.layerMask), PlayerContent.WorldLayers), Fields(SurfaceReplies),
+                Text(nameof(hitCombat.messageOnDamageDetectedName), "setDamageDetectedOnDualWieldTriggerById"),
+                Text(nameof(hitCombat.messageOnSurfaceWithNoDamageDetectedName), "setNoDamageDetectedOnDualWieldTriggerById")),
         ]);
         return daggers;
     }

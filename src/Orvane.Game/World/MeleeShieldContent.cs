@@ -48,7 +48,7 @@ public static class MeleeShieldContent
         [
             OfId<durabilityInfo>(TemplateDurabilityId, Text(nameof(durabilityInfo.objectName), ShieldName), F(nameof(durabilityInfo.maxDurabilityAmount), ShieldDurability),
                 F(nameof(durabilityInfo.durabilityAmount), ShieldDurability)),
-            Component("Orvane.Melee.meleeShieldObjectSystem", ShieldValues(TemplateDurabilityId)),
+            Of<meleeShieldObjectSystem>(Fields(ShieldValues(TemplateDurabilityId))),
         ]);
         Disc(s, root, new Vector3(90f, 0f, 0f));
         yield return (TemplatePath, s.ToString());
@@ -84,7 +84,7 @@ public static class MeleeShieldContent
             OfId<MeleeShieldStand>(StandGiverId, Text(nameof(MeleeShieldStand.shieldName), ShieldName), RefTo(nameof(MeleeShieldStand.shieldLyingHere), lying)),
             ShortId<BoxCollider>(StandColliderId, F("center", "[0, 0.3, 0]"), F("size", "[0.7, 0.6, 0.7]")),
         ]);
-        if (s.Add(LyingShieldName, stand, new Vector3(0f, 0.62f, 0f), components: [Component("Orvane.Melee.meleeShieldObjectSystem", ShieldValues(), LyingShieldId)]) != lying)
+        if (s.Add(LyingShieldName, stand, new Vector3(0f, 0.62f, 0f), components: [OfId<meleeShieldObjectSystem>(LyingShieldId, Fields(ShieldValues()))]) != lying)
             throw new InvalidOperationException("the lying shield moved");
         Disc(s, lying, Vector3.Zero, solid: true);
         s.Add(StandName + " Post", stand, new Vector3(0f, 0.3f, 0f), scale: new Vector3(0.5f, 0.6f, 0.5f), components:

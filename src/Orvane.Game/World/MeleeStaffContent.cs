@@ -62,7 +62,7 @@ public static class MeleeStaffContent
         s.Add(StaffName + " Trigger", staff, new Vector3(0f, 0f, 1f), components:
         [
             ShortId<BoxCollider>(hitBox, F("size", "[0.2, 0.2, 0.6]"), F("isTrigger", true)),
-            Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(hitBox) + ", \"layerMask\": " + PlayerContent.WorldLayers + ", " + MeleeContent.SurfaceReplies, hit),
+            OfId<hitCombat>(hit, RefTo(nameof(hitCombat.mainBoxCollider), hitBox), F(nameof(hitCombat.layerMask), PlayerContent.WorldLayers), Fields(MeleeContent.SurfaceReplies)),
         ]);
         return staff;
     }

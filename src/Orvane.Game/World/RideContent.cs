@@ -87,16 +87,16 @@ public static class RideContent
             Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), BallName), Text(nameof(deviceStringAction.deviceAction), RideAction),
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.2f)),
             Hub(BallName, ProbeLayers, ballController, ballIk, ballCamera, ballGravity, ballBody, ball, ballHub),
-            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, ballHub, climber: ballController), ballInput),
+            OfId<inputActionManager>(ballInput, Fields(DrivingKeys.Table(bindings, ballHub, climber: ballController))),
             OfId<vehicleGravityControl>(ballGravity),
             Seats(ball, ballInput, ballCamera, ballHub, ballGravity, ballSeat, ballLeftExit, ballRightExit, ballIk),
-            Component("Orvane.Vehicles.sphereController", string.Join(", ",
-                "\"vehicleControllerSettings\": {\"canUseBoost\": true, \"maxBoostMultiplier\": 1.5, \"canJump\": true, \"jumpPower\": 1}",
-                Collaborators(ballHub, ballCamera, ballGravity, ballBody, ballIk, ballInput),
-                "\"settings\": {\"layer\": " + ProbeLayers + ", \"vehicleCamera\": " + Ref(ballRig) + ", \"brakeForce\": 5}",
-                "\"maxSpeed\": " + Num(BallSpeed), "\"probeMask\": " + ProbeLayers,
-                "\"climbMask\": " + (1 << ClimbableLayer), "\"waterMask\": " + (1 << Layers.Water),
-                "\"sphereRadius\": " + Num(BallRadius), "\"sphereTransform\": " + Ref(ballMesh)), ballController));
+            OfId<sphereController>(ballController,
+                F(nameof(sphereController.vehicleControllerSettings), "{\"canUseBoost\": true, \"maxBoostMultiplier\": 1.5, \"canJump\": true, \"jumpPower\": 1}"),
+                Fields(Collaborators(ballHub, ballCamera, ballGravity, ballBody, ballIk, ballInput)),
+                F(nameof(sphereController.settings), "{\"layer\": " + ProbeLayers + ", \"vehicleCamera\": " + Ref(ballRig) + ", \"brakeForce\": 5}"),
+                F(nameof(sphereController.maxSpeed), BallSpeed), F(nameof(sphereController.probeMask), ProbeLayers),
+                F(nameof(sphereController.climbMask), (1 << ClimbableLayer)), F(nameof(sphereController.waterMask), (1 << Layers.Water)),
+                F(nameof(sphereController.sphereRadius), BallRadius), RefTo(nameof(sphereController.sphereTransform), ballMesh)));
         // The visible ball: a sphere with two bands, so its rolling shows.
         Entity(s, ballMesh, "Ball Mesh", ball, Vector3.Zero, null, null, CarContent.VehicleLayer,
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#E8D040")));
@@ -141,15 +141,12 @@ public static class RideContent
             Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), TurretName), Text(nameof(deviceStringAction.deviceAction), TurretAction),
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1)),
             Hub(TurretName, ProbeLayers, turretController, turretIk, turretCamera, turretGravity, turretBody, turretPart, turretHub),
-            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, turretHub), turretInput),
+            OfId<inputActionManager>(turretInput, Fields(DrivingKeys.Table(bindings, turretHub))),
             OfId<vehicleGravityControl>(turretGravity),
             Seats(turret, turretInput, turretCamera, turretHub, turretGravity, turretSeat, turretLeftExit, turretRightExit, turretIk),
-            Component("Orvane.Vehicles.turretController", string.Join(", ",
-                Collaborators(turretHub, turretCamera, turretGravity, turretBody, turretIk, turretInput),
-                "\"useHorizontalInputLerp\": false",
-                "\"vehicleParts\": {\"chassis\": " + Ref(turretPart) + "}",
-                "\"settings\": {\"turretCanRotate\": true, \"rotationLimited\": true, \"rotationSpeed\": " + Num(TurretSpeed)
-                    + ", \"smoothRotationSpeed\": 8, \"clampTiltXTurret\": [" + Num(TurretLimits.X) + ", " + Num(TurretLimits.Y) + "]}"), turretController));
+            OfId<Orvane.Vehicles.turretController>(turretController, Fields(Collaborators(turretHub, turretCamera, turretGravity, turretBody, turretIk, turretInput)),
+                F(nameof(Orvane.Vehicles.turretController.useHorizontalInputLerp), false), F(nameof(Orvane.Vehicles.turretController.vehicleParts), "{\"chassis\": " + Ref(turretPart) + "}"),
+                F(nameof(Orvane.Vehicles.turretController.settings), "{\"turretCanRotate\": true, \"rotationLimited\": true, \"rotationSpeed\": " + Num(TurretSpeed) + ", \"smoothRotationSpeed\": 8, \"clampTiltXTurret\": [" + Num(TurretLimits.X) + ", " + Num(TurretLimits.Y) + "]}")));
         Box(s, turretBase, "Turret Base", turret, Vector3.Zero, new Vector3(1f, 0.3f, 1f), "#404850");
         Entity(s, turretPart, "Turret Drum", turret, new Vector3(0f, 0.4f, 0f), null, null, CarContent.VehicleLayer);
         Entity(s, turretDrum, "Turret Drum Mesh", turretPart, Vector3.Zero, null, null, CarContent.VehicleLayer,
@@ -171,7 +168,7 @@ public static class RideContent
             Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), WolfName), Text(nameof(deviceStringAction.deviceAction), RideAction),
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.2f)),
             Hub(WolfName, ProbeLayers, wolfController, wolfIk, wolfCamera, wolfGravity, wolfBody, wolf, wolfHub),
-            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, wolfHub), wolfInput),
+            OfId<inputActionManager>(wolfInput, Fields(DrivingKeys.Table(bindings, wolfHub))),
             OfId<vehicleGravityControl>(wolfGravity),
             Seats(wolf, wolfInput, wolfCamera, wolfHub, wolfGravity, wolfSeat, wolfLeftExit, wolfRightExit, wolfIk),
             // The creature is a character of its own, walked by the axes the rider's input hands it.
@@ -184,12 +181,11 @@ public static class RideContent
                 F(nameof(ORVCharacterController.enabledRegularJump), true), Text(nameof(ORVCharacterController.zeroFrictionMaterial), PlayerContent.ZeroFriction),
                 Text(nameof(ORVCharacterController.highFrictionMaterial), PlayerContent.HighFriction)),
             OfId<CreatureLegs>(wolfLegs, F(nameof(CreatureLegs.legs), "[" + string.Join(", ", Enumerable.Range(0, 4).Select(i => Ref(wolfLeg0 + i))) + "]")),
-            Component("Orvane.Vehicles.wolfCharacterController", string.Join(", ",
-                "\"vehicleControllerSettings\": {\"canUseBoost\": true, \"maxBoostMultiplier\": 2, \"canJump\": true}",
-                Collaborators(wolfHub, wolfCamera, wolfGravity, wolfBody, wolfIk, wolfInput, hubUpdates: false),
-                "\"mainCustomCharacterControllerBase\": " + Ref(wolfLegs), "\"mainPlayerController\": " + Ref(wolfCharacter),
-                "\"vehicleTransform\": " + Ref(wolf), "\"vehicleCameraTransform\": " + Ref(wolfRig),
-                "\"characterPivotTransform\": " + Ref(wolfModel)), wolfController));
+            OfId<wolfCharacterController>(wolfController, F(nameof(wolfCharacterController.vehicleControllerSettings), "{\"canUseBoost\": true, \"maxBoostMultiplier\": 2, \"canJump\": true}"),
+                Fields(Collaborators(wolfHub, wolfCamera, wolfGravity, wolfBody, wolfIk, wolfInput, hubUpdates: false)),
+                RefTo(nameof(wolfCharacterController.mainCustomCharacterControllerBase), wolfLegs),
+                RefTo(nameof(wolfCharacterController.mainPlayerController), wolfCharacter), RefTo(nameof(wolfCharacterController.vehicleTransform), wolf),
+                RefTo(nameof(wolfCharacterController.vehicleCameraTransform), wolfRig), RefTo(nameof(wolfCharacterController.characterPivotTransform), wolfModel)));
         // The model hangs from a pivot the slope could tilt; its legs swing from their hips.
         Entity(s, wolfModel, "Wolf Model", wolf, Vector3.Zero, null, null, CarContent.VehicleLayer);
         Box(s, wolfTorso, "Wolf Torso", wolfModel, new Vector3(0f, 0.75f, 0f), new Vector3(0.5f, 0.45f, 1.2f), "#7A7068");
@@ -214,15 +210,14 @@ public static class RideContent
             Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), SpiderName), Text(nameof(deviceStringAction.deviceAction), RideAction),
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1)),
             Hub(SpiderName, ProbeLayers, spiderController, spiderIk, spiderCamera, spiderGravity, spiderBody, spider, spiderHub),
-            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, spiderHub), spiderInput),
+            OfId<inputActionManager>(spiderInput, Fields(DrivingKeys.Table(bindings, spiderHub))),
             OfId<vehicleGravityControl>(spiderGravity),
             Seats(spider, spiderInput, spiderCamera, spiderHub, spiderGravity, spiderSeat, spiderLeftExit, spiderRightExit, spiderIk),
             OfId<simpleSpiderBody>(spiderLegs, RefTo(nameof(simpleSpiderBody.mainRigidbody), spiderBody), RefTo(nameof(simpleSpiderBody.cameraTarget), spiderTarget),
                 F(nameof(simpleSpiderBody.walkSpeed), 2.5f), F(nameof(simpleSpiderBody.runSpeed), 5), F(nameof(simpleSpiderBody.groundLayer), ProbeLayers)),
-            Component("Orvane.Vehicles.spiderCharacterController", string.Join(", ",
-                "\"vehicleControllerSettings\": {\"canUseBoost\": true, \"maxBoostMultiplier\": 2}",
-                Collaborators(spiderHub, spiderCamera, spiderGravity, spiderBody, spiderIk, spiderInput, hubUpdates: false),
-                "\"spider\": " + Ref(spiderLegs)), spiderController));
+            OfId<spiderCharacterController>(spiderController, F(nameof(spiderCharacterController.vehicleControllerSettings), "{\"canUseBoost\": true, \"maxBoostMultiplier\": 2}"),
+                Fields(Collaborators(spiderHub, spiderCamera, spiderGravity, spiderBody, spiderIk, spiderInput, hubUpdates: false)),
+                RefTo(nameof(spiderCharacterController.spider), spiderLegs)));
         Entity(s, spiderTarget, "Spider Camera Target", spider, new Vector3(0f, 0.8f, 0f), null, null, CarContent.VehicleLayer);
         Box(s, spiderTorso, "Spider Body", spider, Vector3.Zero, new Vector3(1.1f, 0.45f, 1.1f), "#302828");
         for (int i = 0; i < 4; i++)

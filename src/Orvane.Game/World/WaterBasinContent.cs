@@ -126,23 +126,23 @@ public static class WaterBasinContent
             Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), BoatName), Text(nameof(deviceStringAction.deviceAction), BoatAction),
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.4f)),
             Hub(BoatName, layers, boatController, boatIk, boatCamera, boatGravity, boatBody, boat, boatHub),
-            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, boatHub), boatInput),
+            OfId<inputActionManager>(boatInput, Fields(DrivingKeys.Table(bindings, boatHub))),
             OfId<vehicleGravityControl>(boatGravity),
             Seats(boat, boatInput, boatCamera, boatHub, boatGravity, boatSeat, boatLeftExit, boatRightExit, boatIk),
             OfId<FloatingObject>(boatFloating, F(nameof(FloatingObject.density), BoatDensity), F(nameof(FloatingObject.normalizedVoxelSize), 0.25f),
                 F(nameof(FloatingObject.dragInWater), 2), F(nameof(FloatingObject.angularDragInWater), 3)),
             OfId<windOnObjectState>(boatWind),
-            Component("Orvane.Vehicles.boatController", string.Join(", ",
-                "\"vehicleControllerSettings\": {\"maxForwardSpeed\": 60, \"canUseBoost\": true, \"maxBoostMultiplier\": 1.5}",
-                Collaborators(boatHub, boatCamera, boatGravity, boatBody, boatIk, boatInput),
-                "\"moveForwardSpeedMultiplier\": " + Num(BoatPush), "\"moveBackwardSpeedMultiplier\": " + Num(BoatPush * 0.4f),
-                "\"rollRotationSpeed\": 1.2", "\"forwardMovementLerpSpeed\": 2", "\"rotationLerpSpeed\": 2",
-                "\"densityClampValues\": [0.4, 0.9]",
-                "\"autoOrientateUpOnWater\": true, \"minAngleToAutoOrientateUpOnWater\": 10, \"autoOrientateUpForceAmountOnWater\": 4",
-                "\"sailTransform\": " + Ref(sail), "\"sailDirectionTransform\": " + Ref(sail),
-                "\"sailWindSpeedMultiplier\": 30, \"sailRotationSpeed\": 3, \"sailRotationClamp\": 60, \"sailRotationAmount\": 1", "\"sailActive\": true",
-                "\"mainObjectOnWater\": " + Ref(boatFloating), "\"mainWindOnObjectState\": " + Ref(boatWind),
-                "\"externalRotationForcePointTransform\": " + Ref(boatTurnPoint)), boatController));
+            OfId<Orvane.Vehicles.boatController>(boatController, F(nameof(Orvane.Vehicles.boatController.vehicleControllerSettings), "{\"maxForwardSpeed\": 60, \"canUseBoost\": true, \"maxBoostMultiplier\": 1.5}"),
+                Fields(Collaborators(boatHub, boatCamera, boatGravity, boatBody, boatIk, boatInput)), F(nameof(Orvane.Vehicles.boatController.moveForwardSpeedMultiplier), BoatPush),
+                F(nameof(Orvane.Vehicles.boatController.moveBackwardSpeedMultiplier), BoatPush * 0.4f), F(nameof(Orvane.Vehicles.boatController.rollRotationSpeed), 1.2f),
+                F(nameof(Orvane.Vehicles.boatController.forwardMovementLerpSpeed), 2), F(nameof(Orvane.Vehicles.boatController.rotationLerpSpeed), 2),
+                F(nameof(Orvane.Vehicles.boatController.densityClampValues), "[0.4, 0.9]"), F(nameof(Orvane.Vehicles.boatController.autoOrientateUpOnWater), true),
+                F(nameof(Orvane.Vehicles.boatController.minAngleToAutoOrientateUpOnWater), 10), F(nameof(Orvane.Vehicles.boatController.autoOrientateUpForceAmountOnWater), 4),
+                RefTo(nameof(Orvane.Vehicles.boatController.sailTransform), sail), RefTo(nameof(Orvane.Vehicles.boatController.sailDirectionTransform), sail),
+                F(nameof(Orvane.Vehicles.boatController.sailWindSpeedMultiplier), 30), F(nameof(Orvane.Vehicles.boatController.sailRotationSpeed), 3), F(nameof(Orvane.Vehicles.boatController.sailRotationClamp), 60),
+                F(nameof(Orvane.Vehicles.boatController.sailRotationAmount), 1), F(nameof(Orvane.Vehicles.boatController.sailActive), true),
+                RefTo(nameof(Orvane.Vehicles.boatController.mainObjectOnWater), boatFloating), RefTo(nameof(Orvane.Vehicles.boatController.mainWindOnObjectState), boatWind),
+                RefTo(nameof(Orvane.Vehicles.boatController.externalRotationForcePointTransform), boatTurnPoint)));
 
         Box(s, boatHull, "Boat Hull", boat, Vector3.Zero, HullSize, "#E8E0D0");
         Box(s, boatBow, "Boat Deck", boat, new Vector3(0f, 0.42f, 0.4f), new Vector3(1.5f, 0.05f, 2.6f), "#9A7048");
@@ -176,14 +176,15 @@ public static class WaterBasinContent
 
         HoverVehicle(s, bindings, c, HoverCraftName, HoverCraftAction, HoverCraftSpot + new Vector3(0f, 0.6f, 0f),
             "\"mass\": " + Num(HoverCraftMass) + ", \"drag\": 0.3, \"angularDrag\": 3", "[2, 0.6, 3.6]", "1.4", craft,
-            Component("Orvane.Vehicles.hoverCraftController", string.Join(", ",
-                "\"vehicleControllerSettings\": {\"maxForwardSpeed\": 60, \"canUseBoost\": true, \"maxBoostMultiplier\": 1.5, \"canJump\": true, \"jumpPower\": 5}",
-                Collaborators(craftHub, craftCamera, craftGravity, craftBody, craftIk, craftInput),
-                "\"hoverEngineList\": [" + engines + "]",
-                "\"settings\": {\"layer\": " + layers + "}",
-                "\"maxSteeringTorque\": 500, \"steerBrakingTorque\": 500, \"rollOnTurnsTorque\": 10, \"rollCompensationTorque\": 4, \"pitchCompensationTorque\": 4",
-                "\"maxSpeed\": 14, \"autoBrakingDeceleration\": 8, \"extraRigidbodyForce\": [1.5, 0, 0.1]",
-                "\"accelerationCurve\": {\"keys\": [{\"time\": 0, \"value\": 1}, {\"time\": 1, \"value\": 0.4}]}"), craftController));
+            OfId<hoverCraftController>(craftController,
+                F(nameof(hoverCraftController.vehicleControllerSettings), "{\"maxForwardSpeed\": 60, \"canUseBoost\": true, \"maxBoostMultiplier\": 1.5, \"canJump\": true, \"jumpPower\": 5}"),
+                Fields(Collaborators(craftHub, craftCamera, craftGravity, craftBody, craftIk, craftInput)),
+                F(nameof(hoverCraftController.hoverEngineList), "[" + engines + "]"), F(nameof(hoverCraftController.settings), "{\"layer\": " + layers + "}"),
+                F(nameof(hoverCraftController.maxSteeringTorque), 500), F(nameof(hoverCraftController.steerBrakingTorque), 500),
+                F(nameof(hoverCraftController.rollOnTurnsTorque), 10), F(nameof(hoverCraftController.rollCompensationTorque), 4),
+                F(nameof(hoverCraftController.pitchCompensationTorque), 4), F(nameof(hoverCraftController.maxSpeed), 14),
+                F(nameof(hoverCraftController.autoBrakingDeceleration), 8), F(nameof(hoverCraftController.extraRigidbodyForce), "[1.5, 0, 0.1]"),
+                F(nameof(hoverCraftController.accelerationCurve), "{\"keys\": [{\"time\": 0, \"value\": 1}, {\"time\": 1, \"value\": 0.4}]}")));
         Box(s, craftHull, "Hovercraft Hull", craft, Vector3.Zero, new Vector3(1.8f, 0.5f, 3.4f), "#C84A30");
         Box(s, craftSkirt, "Hovercraft Skirt", craft, new Vector3(0f, -0.28f, 0f), new Vector3(2f, 0.1f, 3.6f), "#202020");
         EngineEntities(s, c, spots);
@@ -200,16 +201,15 @@ public static class WaterBasinContent
 
         HoverVehicle(s, bindings, b, HoverBoardName, HoverBoardAction, HoverBoardSpot + new Vector3(0f, 0.4f, 0f),
             "\"mass\": " + Num(HoverBoardMass) + ", \"drag\": 0.2, \"angularDrag\": 4", "[0.7, 0.12, 1.7]", "1.2", boardCentre,
-            Component("Orvane.Vehicles.hoverBoardController", string.Join(", ",
-                "\"vehicleControllerSettings\": {\"maxForwardSpeed\": 40, \"canUseBoost\": true, \"maxBoostMultiplier\": 1.5, \"canJump\": true, \"jumpPower\": 4}",
-                Collaborators(boardHub, boardCamera, boardGravity, boardBody, boardIk, boardInput),
-                "\"useHoverboardWaypointsEnabled\": true, \"hoverboardJumpForce\": 4",
-                "\"hoverEngineList\": [" + engines + "]",
-                "\"otherCarParts\": {\"gravityCenterCollider\": " + Ref(boardCentreCollider) + "}",
-                "\"settings\": {\"layer\": " + layers + ", \"steeringTorque\": 40, \"brakingTorque\": 40, \"maxSpeed\": 12"
-                    + ", \"accelerationCurve\": {\"keys\": [{\"time\": 0, \"value\": 1}, {\"time\": 1, \"value\": 0.4}]}}",
-                "\"stabilityForce\": 20, \"stabilitySpeed\": 2",
-                "\"mainHoverBoardAnimationSystem\": " + Ref(boardRider)), boardController),
+            OfId<hoverBoardController>(boardController,
+                F(nameof(hoverBoardController.vehicleControllerSettings), "{\"maxForwardSpeed\": 40, \"canUseBoost\": true, \"maxBoostMultiplier\": 1.5, \"canJump\": true, \"jumpPower\": 4}"),
+                Fields(Collaborators(boardHub, boardCamera, boardGravity, boardBody, boardIk, boardInput)),
+                F(nameof(hoverBoardController.useHoverboardWaypointsEnabled), true), F(nameof(hoverBoardController.hoverboardJumpForce), 4),
+                F(nameof(hoverBoardController.hoverEngineList), "[" + engines + "]"),
+                F(nameof(hoverBoardController.otherCarParts), "{\"gravityCenterCollider\": " + Ref(boardCentreCollider) + "}"),
+                F(nameof(hoverBoardController.settings), "{\"layer\": " + layers + ", \"steeringTorque\": 40, \"brakingTorque\": 40, \"maxSpeed\": 12, \"accelerationCurve\": {\"keys\": [{\"time\": 0, \"value\": 1}, {\"time\": 1, \"value\": 0.4}]}}"),
+                F(nameof(hoverBoardController.stabilityForce), 20), F(nameof(hoverBoardController.stabilitySpeed), 2),
+                RefTo(nameof(hoverBoardController.mainHoverBoardAnimationSystem), boardRider)),
             OfId<hoverBoardAnimationSystem>(boardRider, F(nameof(hoverBoardAnimationSystem.addMovementToBody), true), RefTo(nameof(hoverBoardAnimationSystem.bodyLookCenter), boardLook),
                 RefTo(nameof(hoverBoardAnimationSystem.mainRigidbody), boardBody), RefTo(nameof(hoverBoardAnimationSystem.mainHoverBoardController), boardController),
                 RefTo(nameof(hoverBoardAnimationSystem.hoverBoardTransform), board), RefTo(nameof(hoverBoardAnimationSystem.playerGravityCenter), boardCentre)));
@@ -243,12 +243,12 @@ public static class WaterBasinContent
         string layers = CarContent.WheelProbeLayers.ToString(CultureInfo.InvariantCulture);
         var components = new List<string>
         {
-            Component("Rigidbody", body, v.Body),
+            ShortId<Rigidbody>(v.Body, Fields(body)),
             Short<BoxCollider>(F("size", colliderSize)),
             Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), action), F(nameof(deviceStringAction.showIcon), true),
                 F(nameof(deviceStringAction.actionOffset), actionOffset)),
             Hub(name, layers, v.Controller, v.Ik, v.Camera, v.Gravity, v.Body, passengersParent, v.Hub),
-            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, v.Hub), v.Input),
+            OfId<inputActionManager>(v.Input, Fields(DrivingKeys.Table(bindings, v.Hub))),
             OfId<vehicleGravityControl>(v.Gravity),
             Seats(v.Vehicle, v.Input, v.Camera, v.Hub, v.Gravity, v.Seat, v.LeftExit, v.RightExit, v.Ik),
         };

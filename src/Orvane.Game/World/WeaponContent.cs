@@ -152,60 +152,40 @@ public static class WeaponContent
     }
 
     /// <summary>The character's weapon manager: its view, layers and body.</summary>
-    internal static string Manager(int controller, int character, int view, Hud hud, int input, int inventory, int rig, int pauseManager) => Component("Orvane.Weapons.playerWeaponsManager", string.Join(", ",
-        "\"inventoryManager\": " + Ref(inventory),
+    internal static string Manager(int controller, int character, int view, Hud hud, int input, int inventory, int rig, int pauseManager) => OfId<playerWeaponsManager>(WeaponsManagerId, RefTo(nameof(playerWeaponsManager.inventoryManager), inventory),
         // Shot and strike shakes of the weapons go to the view's head bob.
-        "\"headBobManager\": " + Ref(PlayerContent.HeadBobId),
-        "\"weaponsHUD\": " + Ref(hud.Panel),
-        "\"singleWeaponHUD\": " + Ref(hud.Single),
-        "\"dualWeaponHUD\": " + Ref(hud.Dual),
-        "\"currentWeaponNameText\": " + Ref(hud.Name),
-        "\"currentWeaponAmmoText\": " + Ref(hud.AmmoText),
-        "\"ammoSlider\": " + Ref(hud.Slider),
-        "\"currentWeaponIcon\": " + Ref(hud.Icon),
-        "\"currentRightWeaponAmmoText\": " + Ref(hud.Right),
-        "\"currentLeftWeaponAmmoText\": " + Ref(hud.Left),
-        "\"weaponCursor\": " + Ref(hud.Cursor),
-        "\"weaponCursorRegular\": " + Ref(hud.Regular),
-        "\"weaponCursorAimingInFirstPerson\": " + Ref(hud.AimFirstPerson),
-        "\"weaponCursorUnableToShoot\": " + Ref(hud.UnableToShoot),
-        "\"weaponCustomReticle\": " + Ref(hud.Custom),
-        "\"mainDynamicReticleSystem\": " + Ref(DynamicReticlesId),
-        "\"pauseManager\": " + Ref(pauseManager),
-        WheelContent.ManagerFields(),
-        "\"usingDevicesManager\": " + Ref(PlayerContent.DevicesId),
-        "\"playerCameraManager\": " + Ref(rig),
-        "\"playerInput\": " + Ref(input),
-        "\"playerControllerManager\": " + Ref(controller),
-        "\"playerGameObject\": " + Ref(character),
-        "\"mainCameraTransform\": " + Ref(view),
-        "\"upperBodyRotationManager\": " + Ref(PlayerContent.UpperBodyId),
+        RefTo(nameof(playerWeaponsManager.headBobManager), PlayerContent.HeadBobId), RefTo(nameof(playerWeaponsManager.weaponsHUD), hud.Panel),
+        RefTo(nameof(playerWeaponsManager.singleWeaponHUD), hud.Single), RefTo(nameof(playerWeaponsManager.dualWeaponHUD), hud.Dual),
+        RefTo(nameof(playerWeaponsManager.currentWeaponNameText), hud.Name), RefTo(nameof(playerWeaponsManager.currentWeaponAmmoText), hud.AmmoText),
+        RefTo(nameof(playerWeaponsManager.ammoSlider), hud.Slider), RefTo(nameof(playerWeaponsManager.currentWeaponIcon), hud.Icon),
+        RefTo(nameof(playerWeaponsManager.currentRightWeaponAmmoText), hud.Right), RefTo(nameof(playerWeaponsManager.currentLeftWeaponAmmoText), hud.Left),
+        RefTo(nameof(playerWeaponsManager.weaponCursor), hud.Cursor), RefTo(nameof(playerWeaponsManager.weaponCursorRegular), hud.Regular),
+        RefTo(nameof(playerWeaponsManager.weaponCursorAimingInFirstPerson), hud.AimFirstPerson),
+        RefTo(nameof(playerWeaponsManager.weaponCursorUnableToShoot), hud.UnableToShoot), RefTo(nameof(playerWeaponsManager.weaponCustomReticle), hud.Custom),
+        RefTo(nameof(playerWeaponsManager.mainDynamicReticleSystem), DynamicReticlesId), RefTo(nameof(playerWeaponsManager.pauseManager), pauseManager),
+        Fields(WheelContent.ManagerFields()), RefTo(nameof(playerWeaponsManager.usingDevicesManager), PlayerContent.DevicesId),
+        RefTo(nameof(playerWeaponsManager.playerCameraManager), rig), RefTo(nameof(playerWeaponsManager.playerInput), input),
+        RefTo(nameof(playerWeaponsManager.playerControllerManager), controller), RefTo(nameof(playerWeaponsManager.playerGameObject), character),
+        RefTo(nameof(playerWeaponsManager.mainCameraTransform), view), RefTo(nameof(playerWeaponsManager.upperBodyRotationManager), PlayerContent.UpperBodyId),
         // The character's IK holds the weapon: each hand travels to its grip on a draw.
-        "\"IKManager\": " + Ref(PlayerContent.IKId),
-        "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
-"\"targetForScorchLayer\": " + PlayerContent.WorldLayers,
-        "\"weaponsModeActive\": true",
+        RefTo(nameof(playerWeaponsManager.IKManager), PlayerContent.IKId), F(nameof(playerWeaponsManager.targetToDamageLayer), PlayerContent.WorldLayers),
+        F(nameof(playerWeaponsManager.targetForScorchLayer), PlayerContent.WorldLayers), F(nameof(playerWeaponsManager.weaponsModeActive), true),
         // First-person weapons are drawn on their own layer.
-        "\"weaponsLayer\": " + Quote(WeaponViewContent.LayerName),
-        "\"canFireWeaponsWithoutAiming\": true",
+        Text(nameof(playerWeaponsManager.weaponsLayer), WeaponViewContent.LayerName), F(nameof(playerWeaponsManager.canFireWeaponsWithoutAiming), true),
         // Aim assist, when switched on, takes only a target near the reticle (the rig's lock-on finds it). It is off:
         // the range's plays aim past the dummies and their camera must stay where the mouse puts it.
-        "\"useMaxDistanceToCameraCenterAimAssist\": true",
-        "\"maxDistanceToCameraCenterAimAssist\": " + Num(AimAssistReach),
+        F(nameof(playerWeaponsManager.useMaxDistanceToCameraCenterAimAssist), true),
+        F(nameof(playerWeaponsManager.maxDistanceToCameraCenterAimAssist), AimAssistReach),
         // Owned, current, rounds and attachments go into the player's save and come back from it.
-        "\"saveCurrentPlayerWeaponsToSaveFile\": true",
-        "\"loadCurrentPlayerWeaponsFromSaveFile\": true",
-        "\"saveWeaponAttachmentsInfoToSaveFile\": true",
-        "\"loadWeaponAttachmentsInfoFromSaveFile\": true",
+        F(nameof(playerWeaponsManager.saveCurrentPlayerWeaponsToSaveFile), true), F(nameof(playerWeaponsManager.loadCurrentPlayerWeaponsFromSaveFile), true),
+        F(nameof(playerWeaponsManager.saveWeaponAttachmentsInfoToSaveFile), true), F(nameof(playerWeaponsManager.loadWeaponAttachmentsInfoFromSaveFile), true),
         // The digits reach keys 1 to 10; the wheel steps on through the guns that move things, on 11 to 13.
-        "\"weaponsSlotsAmount\": " + MovingGunsContent.AttractorKey,
-        WeaponDropContent.ManagerFields(),
-        WeaponViewContent.ManagerFields(character),
+        F(nameof(playerWeaponsManager.weaponsSlotsAmount), MovingGunsContent.AttractorKey), Fields(WeaponDropContent.ManagerFields()),
+        Fields(WeaponViewContent.ManagerFields(character)),
         // On a locked camera the aim goes through this cursor on the HUD.
-        "\"cursorRectTransform\": " + Ref(SpriteContent.CursorId),
-        "\"weaponsList\": [" + Ref(RiflePoseId) + ", " + Ref(LauncherPoseId) + ", " + Ref(HomingPoseId) + ", " + Ref(PistolPoseId) + ", "
-            + string.Join(", ", FirearmToolsContent.PoseIds.Select(Ref)) + ", " + string.Join(", ", MovingGunsContent.PoseIds.Select(Ref)) + DualPistolContent.ListTail() + "]",
-        DualPistolContent.ManagerFields()), WeaponsManagerId);
+        RefTo(nameof(playerWeaponsManager.cursorRectTransform), SpriteContent.CursorId),
+        F(nameof(playerWeaponsManager.weaponsList), "[" + Ref(RiflePoseId) + ", " + Ref(LauncherPoseId) + ", " + Ref(HomingPoseId) + ", " + Ref(PistolPoseId) + ", " + string.Join(", ", FirearmToolsContent.PoseIds.Select(Ref)) + ", " + string.Join(", ", MovingGunsContent.PoseIds.Select(Ref)) + DualPistolContent.ListTail() + "]"),
+        Fields(DualPistolContent.ManagerFields()));
 
     /// <summary>The name and file of the weapons' entry in the player's save system.</summary>
     public const string SaveInfoName = "Player Weapons";
@@ -436,24 +416,16 @@ public static class WeaponContent
         int armsId = pose + 15 + (feel == null ? 0 : FeelPoseCount + 1) + (splineId == 0 ? 0 : 1);
         string armsFields = arms ? ", \"firstPersonArms\": " + Ref(armsId) : "";
         // Under the weapons' parent, which follows the view.
-        s.Add(name, WeaponViewContent.WeaponsParentId, at, components: Component("Orvane.Weapons.IKWeaponSystem", string.Join(", ",
-            "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + ", \"walkPosition\": " + Ref(walk) + ", \"keepPath\": [" + Ref(between) + ", " + Ref(walk) + "], \"aimPosition\": " + Ref(aim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + spline + thirdFeel
-                + ", \"handsInfo\": [" + Hand("Left Hand", "LeftHand", PlayerContent.HandBoneId(character, right: false), leftGrip, leftFollower, leftReach, draws: !rightDraws) + ", "
-                + Hand("Right Hand", "RightHand", PlayerContent.HandBoneId(character, right: true), rightGrip, rightFollower, rightReach, draws: rightDraws) + "]"
-                + (thirdPersonFields == null ? "" : ", " + thirdPersonFields) + "}",
-            "\"firstPersonWeaponInfo\": {\"walkPosition\": " + Ref(walk) + ", \"aimPosition\": " + Ref(firstPersonAim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + firstFeel
-                + (firstPersonFields == null ? "" : ", " + firstPersonFields) + "}",
-            "\"canAimInFirstPerson\": true",
+        s.Add(name, WeaponViewContent.WeaponsParentId, at, components: OfId<IKWeaponSystem>(poseId,
+            F(nameof(IKWeaponSystem.thirdPersonWeaponInfo), "{\"keepPosition\": " + Ref(keep) + ", \"walkPosition\": " + Ref(walk) + ", \"keepPath\": [" + Ref(between) + ", " + Ref(walk) + "], \"aimPosition\": " + Ref(aim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + spline + thirdFeel + ", \"handsInfo\": [" + Hand("Left Hand", "LeftHand", PlayerContent.HandBoneId(character, right: false), leftGrip, leftFollower, leftReach, draws: !rightDraws) + ", " + Hand("Right Hand", "RightHand", PlayerContent.HandBoneId(character, right: true), rightGrip, rightFollower, rightReach, draws: rightDraws) + "]" + (thirdPersonFields == null ? "" : ", " + thirdPersonFields) + "}"),
+            F(nameof(IKWeaponSystem.firstPersonWeaponInfo), "{\"walkPosition\": " + Ref(walk) + ", \"aimPosition\": " + Ref(firstPersonAim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + firstFeel + (firstPersonFields == null ? "" : ", " + firstPersonFields) + "}"),
+            F(nameof(IKWeaponSystem.canAimInFirstPerson), true),
             // The free-cursor key opens the player menu with any of them drawn.
-            "\"canUnlockCursor\": true",
-            "\"canUnlockCursorOnThirdPerson\": true",
-            "\"aimFovValue\": " + Num(FirstPersonAimFov),
-            "\"aimFovSpeed\": " + Num(FirstPersonAimFovSpeed),
-            "\"weaponEnabled\": " + (enabled ? "true" : "false"),
-            "\"weaponsManager\": " + Ref(WeaponsManagerId),
-            "\"weaponSystemManager\": " + Ref(firingId),
-            WeaponDropContent.DropTemplateField(name),
-            "\"player\": " + Ref(character) + feelFields + armsFields + (poseFields == null ? "" : ", " + poseFields)), poseId));
+            F(nameof(IKWeaponSystem.canUnlockCursor), true), F(nameof(IKWeaponSystem.canUnlockCursorOnThirdPerson), true),
+            F(nameof(IKWeaponSystem.aimFovValue), FirstPersonAimFov), F(nameof(IKWeaponSystem.aimFovSpeed), FirstPersonAimFovSpeed),
+            F(nameof(IKWeaponSystem.weaponEnabled), (enabled ? "true" : "false")), RefTo(nameof(IKWeaponSystem.weaponsManager), WeaponsManagerId),
+            RefTo(nameof(IKWeaponSystem.weaponSystemManager), firingId), Fields(WeaponDropContent.DropTemplateField(name)),
+            F(nameof(IKWeaponSystem.player), Ref(character) + feelFields + armsFields + (poseFields == null ? "" : ", " + poseFields))));
         s.Add(name + " Keep", pose);
         settings += ", \"projectilesPerShoot\": 1, \"useHUD\": true";
         if (WeaponIcons.Has(name)) settings += ", \"weaponIConHUD\": " + Quote(WeaponIcons.PathFor(name));
@@ -628,7 +600,7 @@ public static class WeaponContent
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Capsule")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Straw)),
             // Its own centre is the point homing shots are sent to.
             Short<CapsuleCollider>(),
-            Component("Orvane.Health.health", "\"placeToShoot\": " + Ref(s.NextId) + ", " + HudContent.DummyHealthFields(), HudContent.DummyHealthId),
+            OfId<health>(HudContent.DummyHealthId, RefTo(nameof(health.placeToShoot), s.NextId), Fields(HudContent.DummyHealthFields())),
             MeleeContent.SurfaceInfo(MeleeContent.RegularSurface),
             // Its floating bar and the numbers of its hits on the player's screen.
             HudContent.DummyNumbers(), HudContent.DummyStates(),

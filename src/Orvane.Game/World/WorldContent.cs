@@ -794,23 +794,19 @@ public static class WorldContent
             ShortId<BoxCollider>(box, F("center", "[0, 0, 0.4]"), F("size", "[0.12, 0.06, 1.1]")),
             .. MeleeContent.Grabbable(box, trigger, body, 1.5f, PlayerContent.BackMountPointName),
             MeleeShieldContent.SwordDurabilityComponent(),
-            Component("Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem", string.Join(", ",
-                "\"weaponName\": " + Quote(SwordName),
-                "\"weaponInfoName\": " + Quote(PlayerContent.SwordEntryName),
-                "\"attackInfoList\": [" + attacks + "]",
-                MeleeShieldContent.SwordWearFields(),
-                "\"mainHitCombat\": " + Ref(bladeHit),
-                "\"otherHandIKTarget\": " + Ref(leftHand),
-                "\"weaponMesh\": " + Ref(mesh),
-                "\"mainObjectCollider\": " + Ref(box),
-                "\"canActivateCuttingMode\": true",
+            OfId<grabPhysicalObjectMeleeAttackSystem>(weapon, Text(nameof(grabPhysicalObjectMeleeAttackSystem.weaponName), SwordName),
+                Text(nameof(grabPhysicalObjectMeleeAttackSystem.weaponInfoName), PlayerContent.SwordEntryName),
+                F(nameof(grabPhysicalObjectMeleeAttackSystem.attackInfoList), "[" + attacks + "]"), Fields(MeleeShieldContent.SwordWearFields()),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.mainHitCombat), bladeHit),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.otherHandIKTarget), leftHand), RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.weaponMesh), mesh),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.mainObjectCollider), box),
+                F(nameof(grabPhysicalObjectMeleeAttackSystem.canActivateCuttingMode), true),
                 // A cutting attack's cut: a thin upright slab along the blade, the plane through the blade and the sword's up.
-                "\"cutOverlapBoxSize\": [0.03, 0.4, 0.5]",
-                "\"cutPositionTransform\": " + Ref(cut),
-                "\"cutDirectionTransform\": " + Ref(cut),
-                "\"planeDefiner1\": " + Ref(cut + 1),
-                "\"planeDefiner2\": " + Ref(cut + 2),
-                "\"planeDefiner3\": " + Ref(cut + 3)), weapon),
+                F(nameof(grabPhysicalObjectMeleeAttackSystem.cutOverlapBoxSize), "[0.03, 0.4, 0.5]"),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.cutPositionTransform), cut),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.cutDirectionTransform), cut),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.planeDefiner1), cut + 1), RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.planeDefiner2), cut + 2),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.planeDefiner3), cut + 3)),
         ]);
         // The visible pieces under one entity: the copy worn on the back is made from it.
         if (s.Add("Sword Mesh", sword) != mesh) throw new InvalidOperationException("the sword's mesh moved");
@@ -823,8 +819,8 @@ public static class WorldContent
         s.Add(SwordBladeTriggerName, sword, new Vector3(0f, 0f, 0.55f), components:
         [
             ShortId<BoxCollider>(bladeBox, F("size", "[0.2, 0.2, 0.95]"), F("isTrigger", true)),
-            Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(bladeBox) + ", \"layerMask\": " + PlayerContent.WorldLayers
-                + ", " + MeleeContent.SurfaceReplies, bladeHit),
+            OfId<hitCombat>(bladeHit, RefTo(nameof(hitCombat.mainBoxCollider), bladeBox), F(nameof(hitCombat.layerMask), PlayerContent.WorldLayers),
+                Fields(MeleeContent.SurfaceReplies)),
         ]);
         if (s.Add(SwordLeftHandTargetName, sword, new Vector3(0f, 0f, -0.13f)) != leftHand) throw new InvalidOperationException("the sword's hand target moved");
         if (s.Add(SwordCutName, sword, new Vector3(0f, 0f, 0.55f)) != cut) throw new InvalidOperationException("the sword's cut moved");
@@ -844,7 +840,8 @@ public static class WorldContent
         // The screen faces +Z (the spawn side); its view pose stands before it looking back at it.
         int screen = s.Add(ScreenName, group, ScreenPosition with { Y = ground }, tag: PlayerContent.DeviceTag, components:
         [
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Screen\", \"deviceAction\": \"Look\", \"showIcon\": true, \"actionOffset\": 2.2, " + HideIconInUse),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Screen"), Text(nameof(deviceStringAction.deviceAction), "Look"),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 2.2f), Fields(HideIconInUse)),
             OfId<electronicDevice>(ScreenComponents, F(nameof(electronicDevice.useMoveCameraToDevice), true)),
             ShortId<BoxCollider>(ScreenComponents + 1, F("center", "[0, 1, 1]"), F("size", "[2.4, 2, 2.4]"), F("isTrigger", true)),
             OfId<moveCameraToDevice>(ScreenComponents + 2, RefTo(nameof(moveCameraToDevice.cameraPosition), s.NextId + 2)),
@@ -857,7 +854,8 @@ public static class WorldContent
         ground = WorldHeights.Height(PedestalPosition.X, PedestalPosition.Z);
         int pedestal = s.Add(PedestalName, group, PedestalPosition with { Y = ground }, tag: PlayerContent.DeviceTag, components:
         [
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Box\", \"deviceAction\": \"Examine\", \"showIcon\": true, \"actionOffset\": 1.6, " + HideIconInUse),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Box"), Text(nameof(deviceStringAction.deviceAction), "Examine"),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.6f), Fields(HideIconInUse)),
             OfId<electronicDevice>(BoxComponents, F(nameof(electronicDevice.useMoveCameraToDevice), true)),
             ShortId<SphereCollider>(BoxComponents + 2, F("center", "[0, 1, 0]"), F("radius", 1.3f), F("isTrigger", true)),
             OfId<moveDeviceToCamera>(BoxComponents + 3, RefTo(nameof(moveDeviceToCamera.deviceGameObject), s.NextId + 1), F(nameof(moveDeviceToCamera.distanceFromCamera), 0.9f),
