@@ -158,23 +158,19 @@ public static class ArcheryContent
     /// <summary>The player's bow: its one entry fires arrows counted in the inventory from the launcher by the chest.</summary>
     internal static string[] BowComponents(int actions, int controller, int rig, int upperBody, int headTrack, int melee, int inventory) =>
     [
-        Component("Orvane.Weapons.bowSystem", string.Join(", ",
-            "\"arrowsManagedByInventory\": true",
-            "\"bowWeaponSystemInfoList\": [{" + string.Join(", ",
+        OfId<bowSystem>(BowSystemId, F(nameof(bowSystem.arrowsManagedByInventory), true),
+            F(nameof(bowSystem.bowWeaponSystemInfoList), "[{" + string.Join(", ",
                 "\"Name\": " + Quote(BowWeaponEntryName),
                 "\"bowWeaponID\": " + BowWeaponID,
                 "\"checkArrowsOnInventory\": true",
                 "\"arrowInventoryObjectName\": " + Quote(ItemContent.ArrowName),
                 "\"mainSimpleWeaponSystem\": " + Ref(LauncherId),
                 "\"showArrowTypeIcon\": false",
-                "\"usePullBowMultipliers\": true") + "}]",
-            "\"mainPlayerActionSystem\": " + Ref(actions),
-            "\"mainPlayerController\": " + Ref(controller),
-            "\"mainPlayerCamera\": " + Ref(rig),
-            "\"mainUpperBodyRotationSystem\": " + Ref(upperBody),
-            "\"mainHeadTrack\": " + Ref(headTrack),
-            "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(melee),
-            "\"mainArrowManager\": " + Ref(ArrowManagerId)), BowSystemId),
+                "\"usePullBowMultipliers\": true") + "}]"),
+            RefTo(nameof(bowSystem.mainPlayerActionSystem), actions), RefTo(nameof(bowSystem.mainPlayerController), controller),
+            RefTo(nameof(bowSystem.mainPlayerCamera), rig), RefTo(nameof(bowSystem.mainUpperBodyRotationSystem), upperBody),
+            RefTo(nameof(bowSystem.mainHeadTrack), headTrack), RefTo(nameof(bowSystem.mainGrabbedObjectMeleeAttackSystem), melee),
+            RefTo(nameof(bowSystem.mainArrowManager), ArrowManagerId)),
         OfId<arrowManager>(ArrowManagerId, RefTo(nameof(arrowManager.mainInventoryManager), inventory)),
     ];
 
@@ -192,8 +188,8 @@ public static class ArcheryContent
         s.AddRaw("{\"id\": " + LauncherEntityId + ", \"name\": \"Bow Arrow Launcher\", \"parent\": " + character
             + ", \"position\": [0.15, 1.45, 0.45], \"components\": ["
             + ShortId<AudioSource>(LauncherSoundId) + ", "
-            + Component("Orvane.Weapons.simpleWeaponSystem", string.Join(", ",
-                "\"weaponSettings\": {" + string.Join(", ",
+            + OfId<simpleWeaponSystem>(LauncherId,
+                F(nameof(simpleWeaponSystem.weaponSettings), "{" + string.Join(", ",
                     "\"Name\": " + Quote(BowWeaponEntryName),
                     "\"clipSize\": 1",
                     "\"infiniteAmmo\": true",
@@ -207,14 +203,11 @@ public static class ArcheryContent
                     "\"noImpactDisableTimer\": " + Num(ArrowFlightTime),
                     "\"impactDisableTimer\": 1",
                     "\"shootSoundEffect\": \"builtin:tone:320:0.06\"",
-                    "\"projectilePosition\": [" + Ref(MuzzleEntityId) + "]") + "}",
-                "\"weaponProjectile\": {\"template\": " + Quote(ArrowTemplate) + "}",
-                "\"layer\": " + PlayerContent.WorldLayers,
-                "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
-                "\"mainCameraTransform\": " + Ref(view),
-                "\"weaponsEffectsSource\": " + Ref(LauncherSoundId),
-                "\"playerCollider\": " + Ref(capsule),
-                "\"playerControllerGameObject\": " + Ref(character)), LauncherId) + "]}");
+                    "\"projectilePosition\": [" + Ref(MuzzleEntityId) + "]") + "}"),
+                F(nameof(simpleWeaponSystem.weaponProjectile), "{\"template\": " + Quote(ArrowTemplate) + "}"),
+                F(nameof(simpleWeaponSystem.layer), PlayerContent.WorldLayers), F(nameof(simpleWeaponSystem.targetToDamageLayer), PlayerContent.WorldLayers),
+                RefTo(nameof(simpleWeaponSystem.mainCameraTransform), view), RefTo(nameof(simpleWeaponSystem.weaponsEffectsSource), LauncherSoundId),
+                RefTo(nameof(simpleWeaponSystem.playerCollider), capsule), RefTo(nameof(simpleWeaponSystem.playerControllerGameObject), character)) + "]}");
         s.AddRaw("{\"id\": " + MuzzleEntityId + ", \"name\": \"Bow Arrow Nock\", \"parent\": " + LauncherEntityId + "}");
 
         Action(s, character, DrawActionEntityId, DrawActionId, HumanoidContent.DrawBowState, DrawLength);

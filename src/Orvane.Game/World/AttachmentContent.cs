@@ -66,8 +66,8 @@ public static class AttachmentContent
         if (s.Add(SilencerName, system, new Vector3(0f, 0f, 0.78f), scale: new Vector3(0.05f, 0.08f, 0.05f), rotation: new Vector3(90f, 0f, 0f), active: false,
             components: [Part("Cylinder", Dark)]) != silencer) throw new InvalidOperationException("the silencer's id moved");
         s.Add(ScopeName, system, new Vector3(0f, 0.08f, 0.3f), scale: new Vector3(0.05f, 0.05f, 0.22f), active: false, components: [Part("Box", Rail)]);
-        s.Add(LauncherName, system, new Vector3(0f, -0.08f, 0.35f), scale: Vector3.One, components: Component("Orvane.Weapons.weaponSystem", string.Join(", ",
-            "\"weaponSettings\": {" + string.Join(", ",
+        s.Add(LauncherName, system, new Vector3(0f, -0.08f, 0.35f), scale: Vector3.One, components: OfId<weaponSystem>(LauncherId,
+            F(nameof(weaponSystem.weaponSettings), "{" + string.Join(", ",
                 "\"Name\": " + Quote(LauncherName),
                 "\"clipSize\": " + LauncherMagazine,
                 "\"remainAmmo\": " + LauncherReserve,
@@ -90,10 +90,9 @@ public static class AttachmentContent
                 "\"useDisableTimer\": true",
                 "\"noImpactDisableTimer\": 8",
                 "\"impactDisableTimer\": 0.5",
-                "\"projectilePosition\": [" + Ref(s.NextId + 2) + "]") + "}",
-            "\"weaponProjectile\": {\"template\": " + Quote(WeaponContent.GrenadeTemplate) + "}",
-            "\"layer\": " + PlayerContent.WorldLayers,
-            "\"IKWeaponManager\": " + Ref(WeaponContent.RiflePoseComponentId)), LauncherId));
+                "\"projectilePosition\": [" + Ref(s.NextId + 2) + "]") + "}"),
+            F(nameof(weaponSystem.weaponProjectile), "{\"template\": " + Quote(WeaponContent.GrenadeTemplate) + "}"),
+            F(nameof(weaponSystem.layer), PlayerContent.WorldLayers), RefTo(nameof(weaponSystem.IKWeaponManager), WeaponContent.RiflePoseComponentId)));
         int tube = s.NextId;
         s.Add(LauncherName + " Tube", launcher, new Vector3(0f, 0f, 0f), scale: new Vector3(0.07f, 0.07f, 0.3f), components: [Part("Box", Dark)]);
         if (s.Add(LauncherName + " Muzzle", launcher, new Vector3(0f, 0f, 0.2f)) != tube + 1) throw new InvalidOperationException("the launcher's muzzle id moved");

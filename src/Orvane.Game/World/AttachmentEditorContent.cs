@@ -129,13 +129,14 @@ public static class AttachmentEditorContent
         s.AddRaw(Entity(MenuEntity, MenuName, UiEntity, Hidden, SceneUi.Filled()));
 
         s.AddRaw(Entity(IconEntity, IconName, UiEntity, Hidden, SceneUi.Centred("[0, 0]", "[260, 96]"), SceneUi.Image(IconColour, raycastTarget: false),
-            Component("Orvane.Weapons.attachmentIconInfo", "\"attachmentIconManager\": {" + string.Join(", ",
+            OfId<attachmentIconInfo>(IconInfoId,
+                F(nameof(attachmentIconInfo.attachmentIconManager), "{" + string.Join(", ",
                 "\"iconRectTransform\": " + Ref(IconEntity),
                 "\"attachmentNumberText\": " + Ref(IconNumberEntity),
                 "\"attachmentNameText\": " + Ref(IconNameEntity),
                 "\"attachmentContent\": " + Ref(IconContentEntity),
                 "\"notAttachmentButton\": {\"slotButton\": " + Ref(NoneButtonEntity) + ", \"attachmentNameText\": " + Ref(NoneLabelEntity)
-                    + ", \"attachmentSelectedIcon\": " + Ref(NoneMarkEntity) + "}") + "}", IconInfoId)));
+                    + ", \"attachmentSelectedIcon\": " + Ref(NoneMarkEntity) + "}") + "}"))));
         s.AddRaw(Entity(IconNumberEntity, IconName + " Number", IconEntity, "", SceneUi.Rect("[0, 1]", "[0, 1]", "[18, -16]", "[30, 28]"), SceneUi.Text(null, 20)));
         s.AddRaw(Entity(IconNameEntity, IconName + " Name", IconEntity, "", SceneUi.Rect("[0, 1]", "[1, 1]", "[15, -16]", "[-40, 28]"), SceneUi.Text(null, 18)));
         s.AddRaw(Entity(IconContentEntity, IconName + " Content", IconEntity, "", SceneUi.Rect("[0, 0]", "[1, 0]", "[0, 30]", "[-12, 52]"),

@@ -194,8 +194,8 @@ public static class FirearmToolsContent
         [
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + BeamColor)), Short<BoxCollider>(),
             // Hit with the beam's colour, it opens the door beside it.
-            Component("Orvane.Devices.laserReceiver", "\"colorNeeded\": " + Quote(BeamColor)
-                + ", \"eventOnConnected\": {\"entries\": [" + Call(door, "SetActive", "\"argument\": \"Fixed\", \"boolValue\": false") + "]}", ReceiverId),
+            OfId<laserReceiver>(ReceiverId, Text(nameof(laserReceiver.colorNeeded), BeamColor),
+                F(nameof(laserReceiver.eventOnConnected), "{\"entries\": [" + Call(door, "SetActive", "\"argument\": \"Fixed\", \"boolValue\": false") + "]}")),
         ]);
         for (int i = 0; i < Crates; i++) Crate(s, range, i);
         DarkShed(s, range);

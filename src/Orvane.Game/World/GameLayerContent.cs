@@ -175,9 +175,8 @@ public static class GameLayerContent
                 "\"CheatNotification\": " + Ref(pages.Notice) + (showTypedKeys ? ", \"DebugCheatText\": " + Ref(CheatText) : ""),
                 "\"cheatCodeList\": [" + string.Join(", ", CheatCodes.Select((code, i) => "{\"code\": " + Quote(code) + ", \"cheatEvent\": "
                     + Call(BoxMaker, "Spawn_" + Boxes[i].Name + "_Box") + "}")) + "]"), Cheats),
-            Component("Orvane.Game.Cheats.CheatManager", string.Join(", ",
-                "\"Boxes\": [" + string.Join(", ", Boxes.Select(b => "{\"template\": " + Quote(BoxTemplate(b.Name)) + "}")) + "]",
-                "\"BoxesSpawnpoint\": [" + string.Join(", ", Enumerable.Range(firstBoxPoint, Boxes.Length).Select(Ref)) + "]"), BoxMaker),
+            OfId<CheatManager>(BoxMaker, F(nameof(CheatManager.Boxes), "[" + string.Join(", ", Boxes.Select(b => "{\"template\": " + Quote(BoxTemplate(b.Name)) + "}")) + "]"),
+                F(nameof(CheatManager.BoxesSpawnpoint), "[" + string.Join(", ", Enumerable.Range(firstBoxPoint, Boxes.Length).Select(Ref)) + "]")),
             OfId<AdLoad>(Ads),
             Of<LocalAdService>(),
             Of<GDPRScript>(),

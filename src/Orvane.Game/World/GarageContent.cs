@@ -77,12 +77,11 @@ public static class GarageContent
             ShortId<AudioSource>(TuningSound, Text(nameof(AudioSource.Clip), "builtin:tone:520:0.2"), F(nameof(AudioSource.PlayOnAwake), false)),
             // The way out: Escape (the pause's own binding, read here too) closes the garage's pages and cameras and
             // brings the play controls back, while it still pauses.
-            Component("Orvane.Game.Menu.MenuPagesInput", string.Join(", ",
-                "\"bindingGroup\": \"Menus\"", "\"bindingAction\": \"Pause\"", "\"readWhilePaused\": true",
-                "\"pages\": [" + string.Join(", ", pages.Select(Ref)) + "]",
-                "\"pressedWhileOpen\": {\"entries\": [" + string.Join(", ",
+            OfId<MenuPagesInput>(Pages, Text(nameof(MenuPagesInput.bindingGroup), "Menus"), Text(nameof(MenuPagesInput.bindingAction), "Pause"),
+                F(nameof(MenuPagesInput.readWhilePaused), true), F(nameof(MenuPagesInput.pages), "[" + string.Join(", ", pages.Select(Ref)) + "]"),
+                F(nameof(MenuPagesInput.pressedWhileOpen), "{\"entries\": [" + string.Join(", ",
                     essentials.Select(e => "{\"target\": " + Ref(e) + ", \"operation\": \"SetActive\", \"argument\": \"Fixed\", \"boolValue\": true}")
-                        .Prepend("{\"target\": " + Ref(Tuning) + ", \"operation\": \"DisableEssentials\", \"argument\": \"None\"}")) + "]}"), Pages),
+                        .Prepend("{\"target\": " + Ref(Tuning) + ", \"operation\": \"DisableEssentials\", \"argument\": \"None\"}")) + "]}")),
         ]);
         // A thin plate shows the pad; its trigger reaches a metre up.
         s.Add("Garage Pad Plate", pad, new Vector3(0f, 0.01f, 0f), scale: new Vector3(PadSize, 0.02f, PadSize), components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),

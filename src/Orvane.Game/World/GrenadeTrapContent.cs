@@ -41,8 +41,8 @@ public static class GrenadeTrapContent
         s.AddRaw("{\"id\": " + LauncherEntityId + ", \"name\": " + Quote(LauncherName) + ", \"parent\": " + TrapId
             + ", \"position\": [0, 1.2, 0], \"rotation\": [90, 0, 0], \"components\": ["
             + ShortId<AudioSource>(LauncherSoundId) + ", "
-            + Component("Orvane.Weapons.simpleWeaponSystem", string.Join(", ",
-                "\"weaponSettings\": {" + string.Join(", ",
+            + OfId<simpleWeaponSystem>(LauncherId,
+                F(nameof(simpleWeaponSystem.weaponSettings), "{" + string.Join(", ",
                     "\"Name\": " + Quote(ProjectileKindsContent.GrenadeItemName),
                     "\"clipSize\": 1",
                     "\"infiniteAmmo\": true",
@@ -60,12 +60,10 @@ public static class GrenadeTrapContent
                     "\"useDisableTimer\": true",
                     "\"noImpactDisableTimer\": 8",
                     "\"impactDisableTimer\": 0.5",
-                    "\"projectilePosition\": [" + Ref(LauncherEntityId) + "]") + "}",
-                "\"projectilesPoolEnabled\": false",
-                "\"weaponProjectile\": {\"template\": " + Quote(WeaponContent.GrenadeTemplate) + "}",
-                "\"layer\": " + PlayerContent.WorldLayers,
-                "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
-                "\"mainCameraTransform\": " + Ref(LauncherEntityId),
-                "\"weaponsEffectsSource\": " + Ref(LauncherSoundId)), LauncherId) + "]}");
+                    "\"projectilePosition\": [" + Ref(LauncherEntityId) + "]") + "}"),
+                F(nameof(simpleWeaponSystem.projectilesPoolEnabled), false),
+                F(nameof(simpleWeaponSystem.weaponProjectile), "{\"template\": " + Quote(WeaponContent.GrenadeTemplate) + "}"),
+                F(nameof(simpleWeaponSystem.layer), PlayerContent.WorldLayers), F(nameof(simpleWeaponSystem.targetToDamageLayer), PlayerContent.WorldLayers),
+                RefTo(nameof(simpleWeaponSystem.mainCameraTransform), LauncherEntityId), RefTo(nameof(simpleWeaponSystem.weaponsEffectsSource), LauncherSoundId)) + "]}");
     }
 }

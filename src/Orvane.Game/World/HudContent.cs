@@ -204,10 +204,10 @@ public static class HudContent
             F(nameof(shieldSystem.eventOnDamageShield), Jolt()),
             // A hit the shield takes whole hurts no health: it marks where it came from, and the screen stays clear.
             F(nameof(shieldSystem.eventOnDamageShieldWithAttacker), "{\"entries\": [{\"target\": " + Ref(DamageScreenId) + ", \"operation\": \"setDamageDirectionWithoutDamageScreen\", \"argument\": \"Passed\"}]}")),
-        Component("Orvane.Health.damageHitReactionSystem", string.Join(", ",
-            "\"hitReactionActive\": true", "\"playerControllerTransform\": " + Ref(character), "\"mainPlayerActionSystem\": " + Ref(actions),
-            "\"hitReactionInfoList\": [" + string.Join(", ", Reactions.Select(r => "{\"Name\": " + Quote(r.Name) + ", \"reactionCategory\": \"Melee\""
-                + ", \"damageDirection\": " + Quote(r.Direction) + ", \"eventOnHit\": " + Jolt() + "}")) + "]"), ReactionsId),
+        OfId<damageHitReactionSystem>(ReactionsId, F(nameof(damageHitReactionSystem.hitReactionActive), true), RefTo(nameof(damageHitReactionSystem.playerControllerTransform), character),
+            RefTo(nameof(damageHitReactionSystem.mainPlayerActionSystem), actions),
+            F(nameof(damageHitReactionSystem.hitReactionInfoList), "[" + string.Join(", ", Reactions.Select(r => "{\"Name\": " + Quote(r.Name) + ", \"reactionCategory\": \"Melee\""
+                + ", \"damageDirection\": " + Quote(r.Direction) + ", \"eventOnHit\": " + Jolt() + "}")) + "]")),
         OfId<externalCameraShakeSystem>(JoltId, Text(nameof(externalCameraShakeSystem.externalShakeName), HitJoltName), F(nameof(externalCameraShakeSystem.setPlayerManually), true),
             RefTo(nameof(externalCameraShakeSystem.currentPlayer), character)),
     ];

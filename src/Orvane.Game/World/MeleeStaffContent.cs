@@ -78,17 +78,15 @@ public static class MeleeStaffContent
 
     /// <summary>The bolt's firing component, on its own entity under the player, aimed along the camera.</summary>
     internal static void AddCaster(SceneText s, int character, int capsule, int view) => s.AddRaw("{\"id\": " + CasterId + ", \"name\": \"Staff Bolt Caster\", \"parent\": " + character
-        + ", \"position\": [0, 1.3, 0.4], \"components\": [" + Component("Orvane.Weapons.simpleWeaponSystem", string.Join(", ",
-            "\"weaponSettings\": {" + string.Join(", ",
+        + ", \"position\": [0, 1.3, 0.4], \"components\": [" + OfId<simpleWeaponSystem>(CasterWeaponId,
+            F(nameof(simpleWeaponSystem.weaponSettings), "{" + string.Join(", ",
                 "\"Name\": \"Staff Bolt\"", "\"fireRate\": " + Num(BoltFireRate), "\"clipSize\": 10", "\"infiniteAmmo\": true",
                 "\"projectilesPerShoot\": 1", "\"projectileDamage\": " + Num(BoltDamage), "\"projectileSpeed\": " + Num(BoltSpeed),
                 "\"useDisableTimer\": true", "\"noImpactDisableTimer\": 2", "\"impactDisableTimer\": 0.5",
-                "\"shootSoundEffect\": \"builtin:tone:900:0.06\"") + "}",
+                "\"shootSoundEffect\": \"builtin:tone:900:0.06\"") + "}"),
             // The bow's shaft, flying straight: the bolt.
-            "\"weaponProjectile\": {\"template\": " + Quote(ArcheryContent.ArrowTemplate) + "}",
-            "\"layer\": " + PlayerContent.WorldLayers,
-            "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
-            "\"mainCameraTransform\": " + Ref(view),
-            "\"playerCollider\": " + Ref(capsule),
-            "\"playerControllerGameObject\": " + Ref(character)), CasterWeaponId) + "]}");
+            F(nameof(simpleWeaponSystem.weaponProjectile), "{\"template\": " + Quote(ArcheryContent.ArrowTemplate) + "}"),
+            F(nameof(simpleWeaponSystem.layer), PlayerContent.WorldLayers), F(nameof(simpleWeaponSystem.targetToDamageLayer), PlayerContent.WorldLayers),
+            RefTo(nameof(simpleWeaponSystem.mainCameraTransform), view), RefTo(nameof(simpleWeaponSystem.playerCollider), capsule),
+            RefTo(nameof(simpleWeaponSystem.playerControllerGameObject), character)) + "]}");
 }

@@ -71,8 +71,9 @@ public static class MenuContent
             OfId<homeMenu>(Home, F(nameof(homeMenu.useLoadScreen), true),
                 F(nameof(homeMenu.submenuInfoList), "[{\"Name\": " + Quote(MainScreenName) + ", \"menuGameObject\": " + Ref(main) + "}, {\"Name\": " + Quote(OptionsScreenName) + ", \"menuGameObject\": " + Ref(options) + ", \"isSubMenu\": true}, {\"Name\": " + Quote(ScenesScreenName) + ", \"menuGameObject\": " + Ref(scenes) + ", \"isSubMenu\": true}, {\"Name\": " + Quote(ControlsScreenName) + ", \"menuGameObject\": " + Ref(controls) + ", \"isSubMenu\": true}]")),
             OfId<simpleGameLanguageSelector>(Selector),
-            Component("Orvane.Core.graphicQualitySettingsSystem", "\"resolutionSettingInfoList\": [" + string.Join(", ", Resolutions.Select(r =>
-                "{\"Name\": " + Quote(r.Name) + ", \"resolutionValues\": [" + r.Width + ", " + r.Height + "]}")) + "]", Graphics),
+            OfId<graphicQualitySettingsSystem>(Graphics,
+                F(nameof(graphicQualitySettingsSystem.resolutionSettingInfoList), "[" + string.Join(", ", Resolutions.Select(r =>
+                "{\"Name\": " + Quote(r.Name) + ", \"resolutionValues\": [" + r.Width + ", " + r.Height + "]}")) + "]")),
             Of<UIElementsLocalizationManager>(Text(nameof(UIElementsLocalizationManager.fileName), WorldContent.UITextsFile)),
             Of<interactionObjectsLocalizationManager>(Text(nameof(interactionObjectsLocalizationManager.fileName), WorldContent.InteractionTextsFile))]);
         s.Add("Main Game Language Selector", components: Of<gameLanguageSelector>(F(nameof(gameLanguageSelector.languageNameList), "[\"English\", \"Spanish\"]")));
@@ -122,7 +123,7 @@ public static class MenuContent
                 RefTo(nameof(editInputPanelInfo.buttonsParent), page))]);
         int name = binding + 1, key = binding + 2;
         s.Add("Controls Binding", page, components: [Centred("[0, 0]", "[314, 28]"), Image("#2A3444FF"),
-            Component("Orvane.Engine.UI.Button", "\"onClick\": {\"entries\": [" + Entry(Input, "startEditingInput", "\"argument\": \"Fixed\", \"objectValue\": " + Ref(binding)) + "]}"),
+            Of<Orvane.Engine.UI.Button>(F("onClick", "{\"entries\": [" + Entry(Input, "startEditingInput", "\"argument\": \"Fixed\", \"objectValue\": " + Ref(binding)) + "]}")),
             Of<editButtonInput>(RefTo(nameof(editButtonInput.actionNameText), name), RefTo(nameof(editButtonInput.actionKeyText), key))]);
         s.Add("Controls Action", binding, components: [Rect("[0, 0]", "[0.62, 1]", "[6, 0]", "[-6, 0]"), Text(null, 16, "MiddleLeft")]);
         s.Add("Controls Key", binding, components: [Rect("[0.62, 0]", "[1, 1]", "[-6, 0]", "[-6, 0]"), Text(null, 16, "MiddleRight", "#F2C230FF")]);

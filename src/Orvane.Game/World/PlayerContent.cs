@@ -498,7 +498,8 @@ public static class PlayerContent
         s.Add(CharacterName, root, tag: PlayerTag, layer: CharacterLayer, components:
         [
             ShortId<Rigidbody>(RigidbodyId, Text("constraints", "FreezeRotation")),
-            Component("CapsuleCollider", $"\"center\": [0, {Num(CapsuleHeight * 0.5f)}, 0], \"radius\": {Num(CapsuleRadius)}, \"height\": {Num(CapsuleHeight)}", CapsuleId),
+            ShortId<CapsuleCollider>(CapsuleId, F("center", "[0, " + Num(CapsuleHeight * 0.5f) + ", 0]"), F("radius", CapsuleRadius),
+                F("height", CapsuleHeight)),
             ShortId<Animator>(AnimatorId, Text("controller", HumanoidContent.ControllerPath), F("applyRootMotion", true)),
             OfId<playerController>(ControllerId, F(nameof(playerController.layer), WorldLayers), F(nameof(playerController.rayDistance), 1.4f),
                 F(nameof(playerController.walkSpeed), WalkSpeed),
@@ -765,11 +766,9 @@ public static class PlayerContent
             OfId<playerIdleSystem>(IdlesId, Fields(Idles())),
             OfId<IdleAnimation>(IdleAnimationId, RefTo(nameof(IdleAnimation.mainPlayerController), ControllerId)),
             // What the world's plates and posts call on the character they meet, by name.
-            Component("Orvane.Core.remoteEventSystem", "\"eventInfoList\": [{\"Name\": " + Quote(FrozenStateName)
-                + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}"
-                + ", {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId)
-                + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}]", RemoteEventsId),
-            Component("SphereCollider", $"\"radius\": {Num(DeviceReach)}, \"isTrigger\": true", ReachId),
+            OfId<remoteEventSystem>(RemoteEventsId,
+                F(nameof(remoteEventSystem.eventInfoList), "[{\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}]")),
+            ShortId<SphereCollider>(ReachId, F("radius", DeviceReach), F("isTrigger", true)),
             OfId<usingDevicesSystem>(DevicesId, Fields(Devices(panel))),
             OfId<health>(HealthId, Fields(Health(s.NextId))),
             .. HudContent.PlayerComponents(s.NextId, rig, view, HealthId, WorldLayers),
@@ -838,20 +837,16 @@ public static class PlayerContent
             QuickModeContent.Component(ControllerId, StatesId, CloseCombatId),
             OfId<grabbedObjectMeleeAttackSystem>(MeleeWeaponsId, Fields(MeleeWeapons(character))),
             // A melee weapon in the right hand gets the left hand on its hilt.
-            Component("Orvane.Melee.meleeWeaponsGrabbedManager", string.Join(", ",
-                "\"useIKOnHands\": true",
-                "\"mainHandsOnMeleeWeaponIKSystem\": " + Ref(MeleeHandId),
-                "\"IKManager\": " + Ref(IKId),
-                "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId),
-                "\"mainGrabObjects\": " + Ref(GrabId),
+            OfId<meleeWeaponsGrabbedManager>(MeleeManagerId, F(nameof(meleeWeaponsGrabbedManager.useIKOnHands), true),
+                RefTo(nameof(meleeWeaponsGrabbedManager.mainHandsOnMeleeWeaponIKSystem), MeleeHandId), RefTo(nameof(meleeWeaponsGrabbedManager.IKManager), IKId),
+                RefTo(nameof(meleeWeaponsGrabbedManager.mainGrabbedObjectMeleeAttackSystem), MeleeWeaponsId),
+                RefTo(nameof(meleeWeaponsGrabbedManager.mainGrabObjects), GrabId),
                 // Every melee weapon picked up is carried; the one put away is worn on the body, and 1 to 3 choose.
-                "\"storeEachGrabbedWeapon\": true",
-                "\"saveCurrentMeleeWeaponListToSaveFile\": true",
-                "\"playerInput\": " + Ref(InputId),
-                "\"mainPlayerController\": " + Ref(ControllerId),
-                "\"meleeWeaponPrefabInfoList\": [" + string.Join(", ", MeleeContent.CarriedWeaponNames.Select((n, i) =>
-                    "{\"Name\": " + Quote(n) + ", \"weaponPrefab\": {\"template\": " + Quote(MeleeContent.CarriedWeaponTemplates[i]) + "}, \"weaponPrefabIndex\": " + i + "}")) + "]",
-                MeleeShieldContent.ManagerFields()), MeleeManagerId),
+                F(nameof(meleeWeaponsGrabbedManager.storeEachGrabbedWeapon), true), F(nameof(meleeWeaponsGrabbedManager.saveCurrentMeleeWeaponListToSaveFile), true),
+                RefTo(nameof(meleeWeaponsGrabbedManager.playerInput), InputId), RefTo(nameof(meleeWeaponsGrabbedManager.mainPlayerController), ControllerId),
+                F(nameof(meleeWeaponsGrabbedManager.meleeWeaponPrefabInfoList), "[" + string.Join(", ", MeleeContent.CarriedWeaponNames.Select((n, i) =>
+                    "{\"Name\": " + Quote(n) + ", \"weaponPrefab\": {\"template\": " + Quote(MeleeContent.CarriedWeaponTemplates[i]) + "}, \"weaponPrefabIndex\": " + i + "}")) + "]"),
+                Fields(MeleeShieldContent.ManagerFields())),
             MeleeStaffContent.RangeManager(ControllerId, MeleeWeaponsId, HeadTrackId),
             OfId<handsOnMeleeWeaponIKSystem>(MeleeHandId, RefTo(nameof(handsOnMeleeWeaponIKSystem.animator), AnimatorId), RefTo(nameof(handsOnMeleeWeaponIKSystem.IKManager), IKId),
                 RefTo(nameof(handsOnMeleeWeaponIKSystem.playerControllerManager), ControllerId),

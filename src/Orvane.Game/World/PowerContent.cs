@@ -52,26 +52,17 @@ public static class PowerContent
 
     /// <summary>The powers manager on the character.</summary>
     internal static string Manager(int character, int controller, int rig, int view, int grab, int ik, int headBob, int input, int capsule) =>
-        Component("Orvane.Powers.otherPowers", string.Join(", ",
-            "\"player\": " + Ref(character),
-            "\"playerControllerManager\": " + Ref(controller),
-            "\"playerCameraManager\": " + Ref(rig),
-            "\"mainCameraTransform\": " + Ref(view),
-            "\"grabObjectsManager\": " + Ref(grab),
-            "\"IKManager\": " + Ref(ik),
-            "\"headBobManager\": " + Ref(headBob),
-            "\"playerInput\": " + Ref(input),
-            "\"playerCollider\": " + Ref(capsule),
-            "\"layerToDamage\": " + PlayerContent.WorldLayers,
-            "\"targetForScorchLayer\": " + PlayerContent.WorldLayers,
+        OfId<otherPowers>(PowersId, RefTo(nameof(otherPowers.player), character), RefTo(nameof(otherPowers.playerControllerManager), controller),
+            RefTo(nameof(otherPowers.playerCameraManager), rig), RefTo(nameof(otherPowers.mainCameraTransform), view),
+            RefTo(nameof(otherPowers.grabObjectsManager), grab), RefTo(nameof(otherPowers.IKManager), ik), RefTo(nameof(otherPowers.headBobManager), headBob),
+            RefTo(nameof(otherPowers.playerInput), input), RefTo(nameof(otherPowers.playerCollider), capsule),
+            F(nameof(otherPowers.layerToDamage), PlayerContent.WorldLayers), F(nameof(otherPowers.targetForScorchLayer), PlayerContent.WorldLayers),
             // The "Powers" group's keys choose the power.
-            "\"changePowersWithNumberKeysActive\": false",
-            "\"regeneratePower\": true",
-            "\"constantRegenerate\": true",
-            "\"regenerateSpeed\": " + Num(RegenerateSpeed),
-            "\"regenerateTime\": " + Num(RegenerateDelay),
-            "\"settings\": {\"cursor\": " + Ref(CursorId) + ", \"powerBar\": " + Ref(BarId) + ", \"powerBarText\": " + Ref(TextId) + "}",
-            "\"shootsettings\": {" + string.Join(", ",
+            F(nameof(otherPowers.changePowersWithNumberKeysActive), false), F(nameof(otherPowers.regeneratePower), true),
+            F(nameof(otherPowers.constantRegenerate), true), F(nameof(otherPowers.regenerateSpeed), RegenerateSpeed),
+            F(nameof(otherPowers.regenerateTime), RegenerateDelay),
+            F(nameof(otherPowers.settings), "{\"cursor\": " + Ref(CursorId) + ", \"powerBar\": " + Ref(BarId) + ", \"powerBarText\": " + Ref(TextId) + "}"),
+            F(nameof(otherPowers.shootsettings), "{" + string.Join(", ",
                 "\"powersList\": [" + Power(BoltName, 1, BoltCost, BoltDamage, BoltSpeed, "") + ", "
                     + Power(HomingBoltName, 2, HomingBoltCost, HomingBoltDamage, HomingBoltSpeed,
                         ", \"isHommingProjectile\": true, \"homingProjectilesMaxAmount\": " + HomingMarks
@@ -82,7 +73,7 @@ public static class PowerContent
                 "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
                 "\"shootZone\": " + Ref(ShootZoneId),
                 "\"selectedPowerHud\": " + Ref(SelectedHudImageId),
-                "\"selectedPowerIcon\": " + Ref(SelectedIconImageId)) + "}"), PowersId);
+                "\"selectedPowerIcon\": " + Ref(SelectedIconImageId)) + "}"));
 
     static string Power(string name, int key, float cost, float damage, float speed, string more) =>
         "{\"Name\": " + Quote(name) + ", \"numberKey\": " + key + ", \"amountPowerNeeded\": " + Num(cost)

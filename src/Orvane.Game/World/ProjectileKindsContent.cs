@@ -59,8 +59,8 @@ internal static class ProjectileKindsContent
         s.AddRaw("{\"id\": " + HandMuzzleId + ", \"name\": " + Quote(HandName) + ", \"parent\": " + ThrowerEntityId
             + ", \"position\": [0.25, 1.6, 0.5], \"rotation\": [-15, 0, 0], \"components\": ["
             + ShortId<AudioSource>(HandSoundId) + ", "
-            + Component("Orvane.Weapons.simpleWeaponSystem", string.Join(", ",
-                "\"weaponSettings\": {" + string.Join(", ",
+            + OfId<simpleWeaponSystem>(HandId,
+                F(nameof(simpleWeaponSystem.weaponSettings), "{" + string.Join(", ",
                     "\"Name\": " + Quote(GrenadeItemName),
                     "\"clipSize\": 1",
                     "\"infiniteAmmo\": true",
@@ -78,14 +78,11 @@ internal static class ProjectileKindsContent
                     "\"useDisableTimer\": true",
                     "\"noImpactDisableTimer\": 8",
                     "\"impactDisableTimer\": 0.5",
-                    "\"projectilePosition\": [" + Ref(HandMuzzleId) + "]") + "}",
-                "\"weaponProjectile\": {\"template\": " + Quote(WeaponContent.GrenadeTemplate) + "}",
-                "\"layer\": " + PlayerContent.WorldLayers,
-                "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
-                "\"mainCameraTransform\": " + Ref(view),
-                "\"weaponsEffectsSource\": " + Ref(HandSoundId),
-                "\"playerCollider\": " + Ref(capsule),
-                "\"playerControllerGameObject\": " + Ref(character)), HandId) + "]}");
+                    "\"projectilePosition\": [" + Ref(HandMuzzleId) + "]") + "}"),
+                F(nameof(simpleWeaponSystem.weaponProjectile), "{\"template\": " + Quote(WeaponContent.GrenadeTemplate) + "}"),
+                F(nameof(simpleWeaponSystem.layer), PlayerContent.WorldLayers), F(nameof(simpleWeaponSystem.targetToDamageLayer), PlayerContent.WorldLayers),
+                RefTo(nameof(simpleWeaponSystem.mainCameraTransform), view), RefTo(nameof(simpleWeaponSystem.weaponsEffectsSource), HandSoundId),
+                RefTo(nameof(simpleWeaponSystem.playerCollider), capsule), RefTo(nameof(simpleWeaponSystem.playerControllerGameObject), character)) + "]}");
 
         // The count, bottom right above the weapon panel and the rifle's clip and reserve (which end at 180).
         s.AddRaw("{\"id\": " + CountPanelId + ", \"name\": " + Quote(CountPanelName) + ", \"parent\": " + playerHud + ", \"components\": ["

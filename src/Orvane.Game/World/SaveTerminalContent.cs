@@ -84,7 +84,7 @@ public static class SaveTerminalContent
             Image(Slot),
             Component("Orvane.Engine.UI.Button", "\"onClick\": "
                 + Call(System, "getSaveButtonSelected", "\"argument\": \"Fixed\", \"objectValue\": " + Ref(SlotButton)), SlotButton),
-            Component("Orvane.Save.saveGameSlot", "\"saveButtonInfo\": {" + string.Join(", ",
+            Of<saveGameSlot>(F(nameof(saveGameSlot.saveButtonInfo), "{" + string.Join(", ",
                 "\"slotGameObject\": " + Ref(slotId),
                 "\"button\": " + Ref(SlotButton),
                 "\"icon\": " + Ref(SlotIcon),
@@ -92,7 +92,7 @@ public static class SaveTerminalContent
                 "\"playTimeText\": " + Ref(SlotPlayTime),
                 "\"saveNumberText\": " + Ref(SlotNumber),
                 "\"saveDateText\": " + Ref(SlotDate),
-                "\"saveHourText\": " + Ref(SlotHour)) + "}"),
+                "\"saveHourText\": " + Ref(SlotHour)) + "}")),
         ]);
         s.Add("Slot Picture", slot, components: [Rect("[0, 0.5]", "[0, 0.5]", "[8, 0]", "[144, 81]", "[0, 0.5]"),
             OfId<RawImage>(SlotIcon, Text("color", White), F("raycastTarget", false))]);

@@ -42,7 +42,8 @@ public static class VaultWallContent
                 Typed.F(nameof(electronicDevice.useEventOnStartUsingDevice), true),
                 Typed.F(nameof(electronicDevice.eventOnStartUsingDevice), Call(Action, "inputPlayCurrentAnimation"))),
             OfId<actionSystem>(Action, RefTo(nameof(actionSystem.actionTransform), root), Typed.F(nameof(actionSystem.actionInfoList), "[" + VaultStep(top, facing) + "]")),
-            Component("BoxCollider", $"\"center\": [0, {F(Height / 2f)}, 0], \"size\": [{F(Width)}, {F(Height)}, {F(Thickness)}]"),
+            Short<BoxCollider>(Typed.F("center", "[0, " + F(Height / 2f) + ", 0]"),
+                Typed.F("size", "[" + F(Width) + ", " + F(Height) + ", " + F(Thickness) + "]")),
         ]);
         s.Add(TopTargetName, root, new Vector3(0f, Height, 0f));
         s.Add(FacingName, root);

@@ -64,13 +64,14 @@ public static class WheelContent
 
         // The template: turned about the centre by the wheel, its box out at the radius, the icon and ammunition kept upright.
         s.AddRaw(Entity(SlotEntity, SlotTemplateName, SlotsEntity, Hidden, SceneUi.Centred("[0, 0]", "[0, 0]"),
-            Component("Orvane.Weapons.weaponSlotElement", "\"slotInfo\": {" + string.Join(", ",
+            OfId<weaponSlotElement>(SlotElementId,
+                F(nameof(weaponSlotElement.slotInfo), "{" + string.Join(", ",
                 "\"slot\": " + Ref(SlotEntity),
                 "\"slotCenter\": " + Ref(SlotCenterEntity),
                 "\"weaponIcon\": " + Ref(SlotIconId),
                 "\"ammoAmountIcon\": " + Ref(SlotAmmoEntity),
                 "\"weaponAmmoText\": " + Ref(SlotAmmoId),
-                "\"currentWeaponSelectedIcon\": " + Ref(SlotMarkEntity)) + "}", SlotElementId)));
+                "\"currentWeaponSelectedIcon\": " + Ref(SlotMarkEntity)) + "}"))));
         s.AddRaw(Entity(SlotCenterEntity, SlotTemplateName + " Center", SlotEntity, "", SceneUi.Centred("[0, " + Radius + "]", "[60, 56]"), SceneUi.Image(SlotColour, raycastTarget: false)));
         s.AddRaw(Entity(SlotIconEntity, SlotTemplateName + " Icon", SlotCenterEntity, "", SceneUi.Centred("[0, 0]", "[40, 22]"), SceneUi.Image(IconColour, SlotIconId, raycastTarget: false)));
         s.AddRaw(Entity(SlotAmmoEntity, SlotTemplateName + " Ammo", SlotCenterEntity, "", SceneUi.Centred("[0, " + (AmmoRadius - Radius) + "]", "[60, 16]"), SceneUi.Text(null, 13, id: SlotAmmoId)));
