@@ -208,7 +208,8 @@ public sealed class GrabWindowTests(SharedWindowRuns shared) : IClassFixture<Sha
 
     (string Output, string Folder) Run()
     {
-        var (code, output, errors, folder) = shared.Get("crate", Script, 520, "640x360");
+        // The device yard's scene: its spawn is the world's, the crate where the world has it.
+        var (code, output, errors, folder) = shared.Get("crate", Script, 520, "640x360", scene: "deviceYard");
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         return (output + "\n" + errors, folder);
     }
