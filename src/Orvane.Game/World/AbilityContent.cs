@@ -1,4 +1,10 @@
+using Orvane.Abilities;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.Progression;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
+using UiText = Orvane.Engine.UI.Text;
 
 namespace Orvane.Game.World;
 
@@ -22,13 +28,12 @@ public static class AbilityContent
     /// <summary>The stats and the manager, on the character.</summary>
     internal static string[] Components(int controller) =>
     [
-        Component("Orvane.Progression.playerStatsSystem", "\"statInfoList\": [{\"Name\": " + Quote(EnergyStatName) + ", \"currentValue\": " + Num(StartEnergy)
-            + ", \"useMaxAmount\": true, \"maxAmount\": " + Num(StartEnergy) + "}]", StatsId),
-        Component("Orvane.Abilities.playerAbilitiesSystem", string.Join(", ",
-            "\"mainPlayerController\": " + Ref(controller),
-            "\"mainPlayerStatsSystem\": " + Ref(StatsId),
-            "\"abilityInfoList\": [" + Ref(LampAbilityId) + ", " + Ref(BurstAbilityId) + ", " + Ref(ProjectileKindsContent.ThrowAbilityId) + "]"), AbilitiesId),
-        Component("Orvane.Game.World.AbilityEffects", "\"lamp\": " + Ref(LampLightId) + ", \"burst\": " + Ref(BurstParticlesId), EffectsId),
+        OfId<playerStatsSystem>(StatsId,
+            F(nameof(playerStatsSystem.statInfoList), "[{\"Name\": " + Quote(EnergyStatName) + ", \"currentValue\": " + Num(StartEnergy) + ", \"useMaxAmount\": true, \"maxAmount\": " + Num(StartEnergy) + "}]")),
+        OfId<playerAbilitiesSystem>(AbilitiesId, RefTo(nameof(playerAbilitiesSystem.mainPlayerController), controller),
+            RefTo(nameof(playerAbilitiesSystem.mainPlayerStatsSystem), StatsId),
+            F(nameof(playerAbilitiesSystem.abilityInfoList), "[" + Ref(LampAbilityId) + ", " + Ref(BurstAbilityId) + ", " + Ref(ProjectileKindsContent.ThrowAbilityId) + "]")),
+        OfId<AbilityEffects>(EffectsId, RefTo(nameof(AbilityEffects.lamp), LampLightId), RefTo(nameof(AbilityEffects.burst), BurstParticlesId)),
     ];
 
     /// <summary>The lamp at the chest, the sparks' emitter, and the display line under the mode text.</summary>
@@ -36,25 +41,30 @@ public static class AbilityContent
     {
         s.AddRaw(Entity(LampEntity, LampLightName, character, "\"position\": [0, 1.3, 0.35]", string.Join(", ",
             "{\"type\": \"Light\", \"id\": " + LampLightId + ", \"enabled\": false, \"fields\": {\"Type\": \"Point\", \"Color\": \"#FFE8A0\", \"Intensity\": 2.5, \"Range\": 8}}",
-            Component("Orvane.Abilities.customAbilitySystem", Ability(LampName, string.Join(", ",
+            OfId<customAbilitySystem>(LampAbilityId,
+                Fields(Ability(LampName, string.Join(", ",
                 "\"useEnergyOnAbility\": true", "\"energyAmountUsed\": " + Num(LampEnergy),
                 "\"useEnergyOnPressDown\": true", "\"useEnergyOnceOnPressDown\": true",
-                "\"useEventOnPressDown\": true", "\"eventOnPressDown\": {\"entries\": [" + Call(EffectsId, "toggleLamp") + "]}")), LampAbilityId))));
+                "\"useEventOnPressDown\": true", "\"eventOnPressDown\": {\"entries\": [" + Call(EffectsId, "toggleLamp") + "]}")))))));
         s.AddRaw(Entity(BurstEntity, BurstEffectName, character, "\"position\": [0, 1.2, 0.4]", string.Join(", ",
-            Component("ParticleSystem", string.Join(", ",
-                "\"Loop\": false", "\"PlayOnAwake\": false", "\"Duration\": 0.2", "\"RateOverTime\": 200", "\"StartLifetime\": 0.6",
-                "\"StartSpeed\": 4", "\"StartSize\": 0.08", "\"StartColor\": \"#FFD24A\"", "\"EndColor\": \"#80FF6000\"", "\"ConeAngle\": 60",
-                "\"GravityModifier\": 0.2", "\"EndSizeMultiplier\": 0.3", "\"RandomSeed\": 11", "\"Material\": \"materials/spark.material.json\""), BurstParticlesId),
+            ShortId<ParticleSystem>(BurstParticlesId, F(nameof(ParticleSystem.Loop), false), F(nameof(ParticleSystem.PlayOnAwake), false), F(nameof(ParticleSystem.Duration), 0.2f),
+                F(nameof(ParticleSystem.RateOverTime), 200), F(nameof(ParticleSystem.StartLifetime), 0.6f), F(nameof(ParticleSystem.StartSpeed), 4),
+                F(nameof(ParticleSystem.StartSize), 0.08f), Text(nameof(ParticleSystem.StartColor), "#FFD24A"), Text(nameof(ParticleSystem.EndColor), "#80FF6000"),
+                F(nameof(ParticleSystem.ConeAngle), 60), F(nameof(ParticleSystem.GravityModifier), 0.2f), F(nameof(ParticleSystem.EndSizeMultiplier), 0.3f),
+                F(nameof(ParticleSystem.RandomSeed), 11), Text(nameof(ParticleSystem.Material), "materials/spark.material.json")),
             // A single burst, not a toggle: the press's own state is cleared, so every press counts as the one that starts the cool-down.
-            Component("Orvane.Abilities.customAbilitySystem", Ability(BurstName, string.Join(", ",
+            OfId<customAbilitySystem>(BurstAbilityId,
+                Fields(Ability(BurstName, string.Join(", ",
                 "\"useCoolDown\": true", "\"coolDownDuration\": " + Num(BurstCoolDown),
                 "\"useCoolDownOnPressDown\": true", "\"useCoolDownWhenAbilityCurrentlyActiveFromPress\": true",
                 "\"useEventOnPressDown\": true", "\"eventOnPressDown\": {\"entries\": [" + Call(EffectsId, "playBurst") + ", "
-                    + Call(BurstAbilityId, "disableAbilityCurrentActiveFromPressState") + "]}")), BurstAbilityId))));
+                    + Call(BurstAbilityId, "disableAbilityCurrentActiveFromPressState") + "]}")))))));
         s.AddRaw(Entity(TextEntity, AbilityTextName, hud, "", string.Join(", ",
-            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [1, 1], \"anchorMax\": [1, 1], \"pivot\": [1, 1], \"anchoredPosition\": [-16, -64], \"sizeDelta\": [320, 32]"),
-            Component("Orvane.Engine.UI.Text", "\"fontSize\": 22, \"alignment\": \"MiddleRight\", \"color\": \"#FFFFFFFF\"", TextTextId),
-            Component("Orvane.Game.World.AbilityHudText", "\"abilities\": " + Ref(AbilitiesId) + ", \"stats\": " + Ref(StatsId) + ", \"text\": " + Ref(TextTextId), TextHudId))));
+            Of<RectTransform>(F("anchorMin", "[1, 1]"), F("anchorMax", "[1, 1]"), F("pivot", "[1, 1]"),
+                F("anchoredPosition", "[-16, -64]"), F("sizeDelta", "[320, 32]")),
+            OfId<UiText>(TextTextId, F("fontSize", 22), Text("alignment", "MiddleRight"), Text("color", "#FFFFFFFF")),
+            OfId<AbilityHudText>(TextHudId, RefTo(nameof(AbilityHudText.abilities), AbilitiesId), RefTo(nameof(AbilityHudText.stats), StatsId),
+                RefTo(nameof(AbilityHudText.text), TextTextId)))));
     }
 
     static string Ability(string name, string more) => string.Join(", ",

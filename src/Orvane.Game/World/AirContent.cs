@@ -1,5 +1,13 @@
 using System.Numerics;
+using Orvane.Core;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.Movement;
+using Orvane.World;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
+using UiText = Orvane.Engine.UI.Text;
 
 namespace Orvane.Game.World;
 
@@ -39,39 +47,21 @@ public static class AirContent
     /// <summary>The three air components of the character.</summary>
     internal static string[] CharacterComponents(int controller, int rig, int rigidbody, int ik, int character) =>
     [
-        Component("Orvane.Movement.jetpackSystem", string.Join(", ",
-            "\"behaviorName\": " + Quote(JetpackMode),
-            "\"jetpackEnabled\": true",
-            "\"jetpackForce\": " + Num(JetpackForce),
-            "\"jetpackAirSpeed\": 8",
-            "\"jetpackAirControl\": 3",
-            "\"jetpackTurboHorizontalSpeed\": 2",
-            "\"jetpackTurboVerticalSpeed\": 1.5",
-            "\"jetpackFuelAmount\": " + Num(StartFuel),
-            "\"jetpackFuelRate\": " + Num(FuelRate),
-            "\"regenerativeSpeed\": 10",
-            "\"timeToRegenerate\": 3",
-            "\"jetpack\": " + Ref(MeshEntity),
-            "\"jetpackHUDInfo\": " + Ref(HudEntity),
-            "\"fuelAmountText\": " + Ref(FuelTextId),
-            "\"mainPlayerController\": " + Ref(controller),
-            "\"mainPlayerCamera\": " + Ref(rig),
-            "\"IKManager\": " + Ref(ik),
-            "\"useIKJetpack\": true",
-            "\"playerTransform\": " + Ref(character),
-            "\"mainRigidbody\": " + Ref(rigidbody)), JetpackId),
-        Component("Orvane.Movement.paragliderSystem", string.Join(", ",
-            "\"behaviorName\": " + Quote(ParagliderMode),
-            "\"gravityMultiplier\": " + Num(GlideGravityMultiplier),
-            "\"airSpeed\": 7",
-            "\"airControl\": 2",
-            "\"mainPlayerController\": " + Ref(controller),
-            "\"mainPlayerCamera\": " + Ref(rig),
-            "\"mainRigidbody\": " + Ref(rigidbody),
-            "\"playerTransform\": " + Ref(character)), ParagliderId),
-        Component("Orvane.Movement.freeFallCharacterActivator", string.Join(", ",
-            "\"mainPlayerController\": " + Ref(controller),
-            "\"mainPlayerCamera\": " + Ref(rig)), FreeFallId),
+        OfId<jetpackSystem>(JetpackId, Text(nameof(jetpackSystem.behaviorName), JetpackMode), F(nameof(jetpackSystem.jetpackEnabled), true),
+            F(nameof(jetpackSystem.jetpackForce), JetpackForce), F(nameof(jetpackSystem.jetpackAirSpeed), 8), F(nameof(jetpackSystem.jetpackAirControl), 3),
+            F(nameof(jetpackSystem.jetpackTurboHorizontalSpeed), 2), F(nameof(jetpackSystem.jetpackTurboVerticalSpeed), 1.5f),
+            F(nameof(jetpackSystem.jetpackFuelAmount), StartFuel), F(nameof(jetpackSystem.jetpackFuelRate), FuelRate),
+            F(nameof(jetpackSystem.regenerativeSpeed), 10), F(nameof(jetpackSystem.timeToRegenerate), 3), RefTo(nameof(jetpackSystem.jetpack), MeshEntity),
+            RefTo(nameof(jetpackSystem.jetpackHUDInfo), HudEntity), RefTo(nameof(jetpackSystem.fuelAmountText), FuelTextId),
+            RefTo(nameof(jetpackSystem.mainPlayerController), controller), RefTo(nameof(jetpackSystem.mainPlayerCamera), rig),
+            RefTo(nameof(jetpackSystem.IKManager), ik), F(nameof(jetpackSystem.useIKJetpack), true), RefTo(nameof(jetpackSystem.playerTransform), character),
+            RefTo(nameof(jetpackSystem.mainRigidbody), rigidbody)),
+        OfId<paragliderSystem>(ParagliderId, Text(nameof(paragliderSystem.behaviorName), ParagliderMode), F(nameof(paragliderSystem.gravityMultiplier), GlideGravityMultiplier),
+            F(nameof(paragliderSystem.airSpeed), 7), F(nameof(paragliderSystem.airControl), 2), RefTo(nameof(paragliderSystem.mainPlayerController), controller),
+            RefTo(nameof(paragliderSystem.mainPlayerCamera), rig), RefTo(nameof(paragliderSystem.mainRigidbody), rigidbody),
+            RefTo(nameof(paragliderSystem.playerTransform), character)),
+        OfId<freeFallCharacterActivator>(FreeFallId, RefTo(nameof(freeFallCharacterActivator.mainPlayerController), controller),
+            RefTo(nameof(freeFallCharacterActivator.mainPlayerCamera), rig)),
     ];
 
     /// <summary>The mode manager's entries of the two air modes.</summary>
@@ -81,13 +71,14 @@ public static class AirContent
     internal static void AddToPlayer(SceneText s, int playerHud, int character)
     {
         s.AddRaw("{\"id\": " + HudEntity + ", \"name\": " + Quote(JetpackHudName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [0, 0], \"pivot\": [0, 0], \"anchoredPosition\": [16, 16], \"sizeDelta\": [220, 36]") + "]}");
+            + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[0, 0]"), F("pivot", "[0, 0]"),
+                F("anchoredPosition", "[16, 16]"), F("sizeDelta", "[220, 36]")) + "]}");
         s.AddRaw("{\"id\": " + FuelLabelEntity + ", \"name\": \"Jetpack Fuel Label\", \"parent\": " + HudEntity + ", \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [0.5, 1], \"sizeDelta\": [0, 0]") + ", "
-            + Component("Orvane.Engine.UI.Text", "\"text\": \"FUEL\", \"fontSize\": 22, \"alignment\": \"MiddleLeft\", \"color\": \"#FFD060FF\"") + "]}");
+            + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[0.5, 1]"), F("sizeDelta", "[0, 0]")) + ", "
+            + Of<UiText>(Text("text", "FUEL"), F("fontSize", 22), Text("alignment", "MiddleLeft"), Text("color", "#FFD060FF")) + "]}");
         s.AddRaw("{\"id\": " + FuelTextEntity + ", \"name\": " + Quote(FuelTextName) + ", \"parent\": " + HudEntity + ", \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0], \"anchorMax\": [1, 1], \"sizeDelta\": [0, 0]") + ", "
-            + Component("Orvane.Engine.UI.Text", "\"fontSize\": 22, \"alignment\": \"MiddleLeft\", \"color\": \"#FFFFFFFF\"", FuelTextId) + "]}");
+            + Of<RectTransform>(F("anchorMin", "[0.5, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")) + ", "
+            + OfId<UiText>(FuelTextId, F("fontSize", 22), Text("alignment", "MiddleLeft"), Text("color", "#FFFFFFFF")) + "]}");
 
         s.AddRaw("{\"id\": " + MeshEntity + ", \"name\": " + Quote(JetpackName) + ", \"parent\": " + character + ", \"active\": false, \"position\": [0, 1.25, -0.22]}");
         Part(s, LeftTank, "Jetpack Left Tank", new Vector3(-0.11f, 0f, 0f), new Vector3(0.16f, 0.5f, 0.16f), Tank);
@@ -98,7 +89,7 @@ public static class AirContent
     // No collider: the tanks ride on the capsule and must not push it.
     static void Part(SceneText s, int id, string name, Vector3 at, Vector3 size, string material) =>
         s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + MeshEntity + ", \"position\": " + Vec(at) + ", \"scale\": " + Vec(size)
-            + ", \"components\": [" + Component("MeshFilter", "\"Mesh\": \"builtin:Box\"") + ", " + Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)) + "]}");
+            + ", \"components\": [" + Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)) + "]}");
 
     /// <summary>The launch pad and the rising wind.</summary>
     internal static void AddToWorld(SceneText s)
@@ -108,17 +99,15 @@ public static class AirContent
         Vector3 wind = WindCentre with { Y = WorldHeights.Height(WindCentre.X, WindCentre.Z) };
         int windId = s.Add(WindZoneName, position: wind, layer: Orvane.Engine.Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, " + Num(WindSize.Y * 0.5f) + ", 0], \"size\": " + Vec(WindSize)),
-            Component("Orvane.World.addForceToObjectSystem", string.Join(", ",
-                "\"forceDirection\": " + Ref(s.NextId + 1),
-                "\"affectToPlayerOnlyOnAIr\": true",
-                "\"affectOnlyOnParagliderActive\": true",
-                "\"forceAmountOnParaglider\": " + Num(WindOnGlide),
-                "\"addForceInUpdate\": true"), WindForce),
-            Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
-                + ", \"callFunctionEveryTimeTriggered\": true, \"dontUseDelay\": true, \"triggerEventType\": \"both\""
-                + ", \"enterEventList\": [" + Handed("Into the wind", WindForce, "addNewObject") + "]"
-                + ", \"exitEventList\": [" + Handed("Out of the wind", WindForce, "removeObject") + "]"),
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, " + Num(WindSize.Y * 0.5f) + ", 0]"), F("size", WindSize)),
+            OfId<addForceToObjectSystem>(WindForce, RefTo(nameof(addForceToObjectSystem.forceDirection), s.NextId + 1), F(nameof(addForceToObjectSystem.affectToPlayerOnlyOnAIr), true),
+                F(nameof(addForceToObjectSystem.affectOnlyOnParagliderActive), true), F(nameof(addForceToObjectSystem.forceAmountOnParaglider), WindOnGlide),
+                F(nameof(addForceToObjectSystem.addForceInUpdate), true)),
+            Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true),
+                Text(nameof(eventTriggerSystem.triggerEventType), "both"),
+                F(nameof(eventTriggerSystem.enterEventList), "[" + Handed("Into the wind", WindForce, "addNewObject") + "]"),
+                F(nameof(eventTriggerSystem.exitEventList), "[" + Handed("Out of the wind", WindForce, "removeObject") + "]")),
         ]);
         // Its forward is the wind: straight up.
         s.Add("Rising Wind Direction", windId, rotation: new Vector3(-90f, 0f, 0f));
@@ -127,7 +116,7 @@ public static class AirContent
         {
             float x = (i % 2 == 0 ? -0.5f : 0.5f) * WindSize.X, z = (i < 2 ? -0.5f : 0.5f) * WindSize.Z;
             s.Add("Rising Wind Streamer", windId, new Vector3(x, 2f, z), scale: new Vector3(0.08f, 4f, 0.08f), components:
-                [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#A0D8F0\""), Component("BoxCollider")]);
+                [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#A0D8F0")), Short<BoxCollider>()]);
         }
     }
 

@@ -1,6 +1,16 @@
 using System.Globalization;
 using System.Numerics;
+using Orvane.Cameras;
+using Orvane.Devices;
+using Orvane.Engine.Animations;
+using Orvane.Engine.Audio;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Inputs;
+using Orvane.Movement;
+using Orvane.Vehicles;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -76,53 +86,35 @@ public static class AircraftContent
         // The strip: one level slab over the levelled ground.
         Vector3 middle = StripPoint(WorldHeights.AirStripLength * 0.5f);
         Entity(s, strip, StripName, 0, middle with { Y = StripTop - 0.05f }, heading, null, layer: 0,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:" + StripColour + "\""),
-            Component("BoxCollider"), "scale:" + Vec(new Vector3(StripWidth, 0.1f, WorldHeights.AirStripLength)));
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + StripColour)),
+            Short<BoxCollider>(), "scale:" + Vec(new Vector3(StripWidth, 0.1f, WorldHeights.AirStripLength)));
         Entity(s, aircraft, AircraftName, 0, AircraftPosition, heading, CarContent.DeviceTag, layer: CarContent.VehicleLayer,
-            Component("Rigidbody", "\"mass\": " + Num(Mass), body),
+            ShortId<Rigidbody>(body, F("mass", Mass)),
             // The fuselage down to the wheels' feet: it rests on its gear.
-            Component("BoxCollider", "\"center\": [0, -0.3, 0], \"size\": [1.4, 1.8, 8]"),
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(DeviceName) + ", \"deviceAction\": " + Quote(DeviceAction) + ", \"showIcon\": true, \"actionOffset\": 1.8"),
-            Component("Orvane.Vehicles.vehicleHUDManager", string.Join(", ",
-                "\"vehicleName\": " + Quote(AircraftName),
-                "\"layer\": " + layers,
-                "\"canSetTurnOnState\": true",
-                "\"autoTurnOnWhenGetOn\": true",
-                "\"infiniteBoost\": true",
-                "\"mainVehicleController\": " + Ref(controller),
-                "\"IKDrivingManager\": " + Ref(ik),
-                "\"vehicleCameraManager\": " + Ref(camera),
-                "\"vehicleGravitymanager\": " + Ref(gravity),
-                "\"mainRigidbody\": " + Ref(body),
-                "\"passengersParent\": " + Ref(aircraft)), hub),
-            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, hub, controller), input),
+            Short<BoxCollider>(F("center", "[0, -0.3, 0]"), F("size", "[1.4, 1.8, 8]")),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), DeviceName), Text(nameof(deviceStringAction.deviceAction), DeviceAction),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.8f)),
+            OfId<vehicleHUDManager>(hub, Text(nameof(vehicleHUDManager.vehicleName), AircraftName), F(nameof(vehicleHUDManager.layer), layers),
+                F(nameof(vehicleHUDManager.canSetTurnOnState), true), F(nameof(vehicleHUDManager.autoTurnOnWhenGetOn), true),
+                F(nameof(vehicleHUDManager.infiniteBoost), true), RefTo(nameof(vehicleHUDManager.mainVehicleController), controller),
+                RefTo(nameof(vehicleHUDManager.IKDrivingManager), ik), RefTo(nameof(vehicleHUDManager.vehicleCameraManager), camera),
+                RefTo(nameof(vehicleHUDManager.vehicleGravitymanager), gravity), RefTo(nameof(vehicleHUDManager.mainRigidbody), body),
+                RefTo(nameof(vehicleHUDManager.passengersParent), aircraft)),
+            OfId<inputActionManager>(input, Fields(DrivingKeys.Table(bindings, hub, controller))),
             // Its ground probe tells the take-off whether it stands on the strip.
-            Component("Orvane.Movement.vehicleGravityControl", "\"settings\": {\"layer\": " + layers + ", \"rayDistance\": " + Num(RestHeight + 0.4f)
-                + ", \"centerOfMass\": " + Ref(com) + "}", gravity),
-            Component("Orvane.Vehicles.IKDrivingSystem", string.Join(", ",
-                "\"vehicle\": " + Ref(aircraft),
-                "\"actionManager\": " + Ref(input),
-                "\"vehicleCameraManager\": " + Ref(camera),
-                "\"HUDManager\": " + Ref(hub),
-                "\"vehicleGravityManager\": " + Ref(gravity),
-                "\"IKVehiclePassengersList\": [" + driver + "]"), ik),
-            Component("Orvane.Vehicles.airCraftController", string.Join(", ",
-                "\"vehicleControllerSettings\": {\"maxForwardSpeed\": " + Num(BoostSpeed * 3.6f) + ", \"canUseBoost\": true}",
-                "\"mainVehicleHUDManager\": " + Ref(hub),
-                "\"mainVehicleCameraController\": " + Ref(camera),
-                "\"mainVehicleGravityControl\": " + Ref(gravity),
-                "\"mainRigidbody\": " + Ref(body),
-                "\"mainIKDrivingSystem\": " + Ref(ik),
-                "\"mainInputActionManager\": " + Ref(input),
-                "\"accelerationSpeed\": " + Num(AccelerationSpeed),
-                "\"vehicleParts\": {\"wings\": " + Ref(wings) + ", \"landingGear\": " + Ref(gear) + ", \"COM\": " + Ref(com) + ", \"chassis\": " + Ref(fuselage)
-                    + ", \"landMarkRaycasPosition\": " + Ref(probe)
-                    + ", \"engineClip\": \"builtin:tone:85:1\", \"engineStartClip\": \"builtin:tone:160:0.4\", \"engineEndClip\": \"builtin:tone:100:0.3\", \"windClip\": \"builtin:tone:300:1\""
-                    + ", \"engineAudio\": " + Ref(engineSound) + ", \"windAudio\": " + Ref(windSound) + ", \"engineStartAudio\": " + Ref(startSound) + "}",
-                "\"settings\": {\"layer\": " + layers + ", \"landingGearAnimation\": " + Quote(GearUpClip) + ", \"extraTakeOffForce\": " + Num(ExtraTakeOffForce)
-                    + ", \"distanceToLand\": " + Num(DistanceToLand) + "}",
-                "\"nonRealisticSettings\": {\"maxForwardSpeed\": " + Num(CruiseSpeed) + ", \"maxBoostSpeed\": " + Num(BoostSpeed) + ", \"brakeSpeed\": " + Num(BrakedSpeed)
-                    + ", \"boostAccelerationSpeed\": " + Num(SpeedChange) + ", \"pitchForce\": 1, \"yawForce\": 1, \"rollForce\": 0.5, \"initialAngularDrag\": 4}"), controller));
+            OfId<vehicleGravityControl>(gravity,
+                F(nameof(vehicleGravityControl.settings), "{\"layer\": " + layers + ", \"rayDistance\": " + Num(RestHeight + 0.4f) + ", \"centerOfMass\": " + Ref(com) + "}")),
+            OfId<IKDrivingSystem>(ik, RefTo(nameof(IKDrivingSystem.vehicle), aircraft), RefTo(nameof(IKDrivingSystem.actionManager), input),
+                RefTo(nameof(IKDrivingSystem.vehicleCameraManager), camera), RefTo(nameof(IKDrivingSystem.HUDManager), hub),
+                RefTo(nameof(IKDrivingSystem.vehicleGravityManager), gravity), F(nameof(IKDrivingSystem.IKVehiclePassengersList), "[" + driver + "]")),
+            OfId<airCraftController>(controller, F(nameof(airCraftController.vehicleControllerSettings), "{\"maxForwardSpeed\": " + Num(BoostSpeed * 3.6f) + ", \"canUseBoost\": true}"),
+                RefTo(nameof(airCraftController.mainVehicleHUDManager), hub), RefTo(nameof(airCraftController.mainVehicleCameraController), camera),
+                RefTo(nameof(airCraftController.mainVehicleGravityControl), gravity), RefTo(nameof(airCraftController.mainRigidbody), body),
+                RefTo(nameof(airCraftController.mainIKDrivingSystem), ik), RefTo(nameof(airCraftController.mainInputActionManager), input),
+                F(nameof(airCraftController.accelerationSpeed), AccelerationSpeed),
+                F(nameof(airCraftController.vehicleParts), "{\"wings\": " + Ref(wings) + ", \"landingGear\": " + Ref(gear) + ", \"COM\": " + Ref(com) + ", \"chassis\": " + Ref(fuselage) + ", \"landMarkRaycasPosition\": " + Ref(probe) + ", \"engineClip\": \"builtin:tone:85:1\", \"engineStartClip\": \"builtin:tone:160:0.4\", \"engineEndClip\": \"builtin:tone:100:0.3\", \"windClip\": \"builtin:tone:300:1\", \"engineAudio\": " + Ref(engineSound) + ", \"windAudio\": " + Ref(windSound) + ", \"engineStartAudio\": " + Ref(startSound) + "}"),
+                F(nameof(airCraftController.settings), "{\"layer\": " + layers + ", \"landingGearAnimation\": " + Quote(GearUpClip) + ", \"extraTakeOffForce\": " + Num(ExtraTakeOffForce) + ", \"distanceToLand\": " + Num(DistanceToLand) + "}"),
+                F(nameof(airCraftController.nonRealisticSettings), "{\"maxForwardSpeed\": " + Num(CruiseSpeed) + ", \"maxBoostSpeed\": " + Num(BoostSpeed) + ", \"brakeSpeed\": " + Num(BrakedSpeed) + ", \"boostAccelerationSpeed\": " + Num(SpeedChange) + ", \"pitchForce\": 1, \"yawForce\": 1, \"rollForce\": 0.5, \"initialAngularDrag\": 4}")));
 
         Box(s, fuselage, "Fuselage", aircraft, Vector3.Zero, new Vector3(1.2f, 1.2f, 8f), BodyColour);
         Box(s, canopy, "Canopy", aircraft, new Vector3(0f, 0.7f, 1.6f), new Vector3(0.8f, 0.4f, 1.6f), "#2A3A4A");
@@ -131,7 +123,7 @@ public static class AircraftContent
         Box(s, tailWing, "Tail Wing", aircraft, new Vector3(0f, 0.35f, -3.5f), new Vector3(3.6f, 0.12f, 1f), BodyColour);
         // The gear folds about each strut's top; the clip turns the struts by name under "Landing Gear".
         Entity(s, gear, "Landing Gear", aircraft, new Vector3(0f, -0.6f, 0f), null, null, layer: CarContent.VehicleLayer,
-            Component("Animation", "\"clips\": [" + Quote(GearUpPath) + ", " + Quote(GearDownPath) + "], \"playAutomatically\": false"));
+            Short<Animation>(F("clips", "[" + Quote(GearUpPath) + ", " + Quote(GearDownPath) + "]"), F("playAutomatically", false)));
         foreach ((int strut, int leg, string name, Vector3 at) in new[]
         {
             (frontStrut, frontLeg, "Front Strut", new Vector3(0f, 0f, 2.8f)),
@@ -148,13 +140,12 @@ public static class AircraftContent
         Entity(s, leftExit, "Pilot Left Exit", aircraft, new Vector3(-2.2f, -0.9f, 1.5f), null, null, layer: CarContent.VehicleLayer);
         Entity(s, rightExit, "Pilot Right Exit", aircraft, new Vector3(2.2f, -0.9f, 1.5f), null, null, layer: CarContent.VehicleLayer);
         foreach ((int id, string name) in new[] { (engineSound, "Engine Sound"), (windSound, "Wind Sound"), (startSound, "Start Sound") })
-            Entity(s, id, name, aircraft, Vector3.Zero, null, null, layer: CarContent.VehicleLayer, Component("AudioSource", "\"PlayOnAwake\": false, \"SpatialBlend\": 1"));
+            Entity(s, id, name, aircraft, Vector3.Zero, null, null, layer: CarContent.VehicleLayer, Short<AudioSource>(F(nameof(AudioSource.PlayOnAwake), false), F(nameof(AudioSource.SpatialBlend), 1)));
         Entity(s, rig, "Vehicle Camera", aircraft, Vector3.Zero, null, null, layer: CarContent.VehicleLayer,
-            Component("Orvane.Cameras.vehicleCameraController", "\"vehicle\": " + Ref(aircraft) + ", \"currentStateName\": " + Quote(BackCamera)
-                + ", \"backClipSpeed\": 0.3, \"layer\": " + PlayerContent.WorldLayers
-                + ", \"actionManager\": " + Ref(input) + ", \"mainRigidbody\": " + Ref(body)
-                + ", \"vehicleCameraStates\": [{\"name\": " + Quote(BackCamera) + ", \"pivotTransform\": " + Ref(pivot) + ", \"cameraTransform\": " + Ref(cameraPosition)
-                + ", \"useRotationInput\": true, \"xLimits\": [10, 40]}]", camera));
+            OfId<vehicleCameraController>(camera, RefTo(nameof(vehicleCameraController.vehicle), aircraft), Text(nameof(vehicleCameraController.currentStateName), BackCamera),
+                F(nameof(vehicleCameraController.backClipSpeed), 0.3f), F(nameof(vehicleCameraController.layer), PlayerContent.WorldLayers),
+                RefTo(nameof(vehicleCameraController.actionManager), input), RefTo(nameof(vehicleCameraController.mainRigidbody), body),
+                F(nameof(vehicleCameraController.vehicleCameraStates), "[{\"name\": " + Quote(BackCamera) + ", \"pivotTransform\": " + Ref(pivot) + ", \"cameraTransform\": " + Ref(cameraPosition) + ", \"useRotationInput\": true, \"xLimits\": [10, 40]}]")));
         Entity(s, pivot, "Pivot", rig, new Vector3(0f, 2f, 0f), null, null, layer: CarContent.VehicleLayer);
         Entity(s, cameraPosition, "Camera Position", pivot, new Vector3(0f, 1f, -12f), null, null, layer: CarContent.VehicleLayer);
     }
@@ -173,7 +164,7 @@ public static class AircraftContent
 
     static void Box(SceneText s, int id, string name, int parent, Vector3 position, Vector3 size, string colour) =>
         Entity(s, id, name, parent, position, null, null, layer: CarContent.VehicleLayer,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:" + colour + "\""),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + colour)),
             "scale:" + Vec(size));
 
     /// <summary>An entity with its own fixed id, so the parts can name each other before they are written.</summary>

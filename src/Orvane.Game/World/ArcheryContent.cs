@@ -1,6 +1,18 @@
 using System.Numerics;
 using Orvane.Body;
+using Orvane.Engine.Audio;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Grab;
+using Orvane.Health;
+using Orvane.Inputs;
+using Orvane.Melee.Unarmed;
+using Orvane.Movement;
+using Orvane.Powers;
+using Orvane.Weapons;
+using Orvane.Melee.Weapons;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -71,17 +83,17 @@ public static class ArcheryContent
         Vector3 dummyFoot = TargetDummyPosition with { Y = WorldHeights.Height(TargetDummyPosition.X, TargetDummyPosition.Z) };
         s.Add(TargetDummyName, position: dummyFoot + new Vector3(0f, 1.1f, 0f), scale: new Vector3(0.7f, 1.1f, 0.7f), components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Capsule\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
-            Component("CapsuleCollider"),
-            Component("Orvane.Health.health", null, TargetHealthId),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Capsule")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Straw)),
+            Short<CapsuleCollider>(),
+            OfId<health>(TargetHealthId),
             // A still body: arrows stay in it and go a while after the last one arrived.
-            Component("Rigidbody", "\"isKinematic\": true, \"useGravity\": false"),
-            Component("Orvane.Weapons.projectilesOnCharacterBodyManager"),
+            Short<Rigidbody>(F("isKinematic", true), F("useGravity", false)),
+            Of<projectilesOnCharacterBodyManager>(),
         ]);
         Vector3 rackFoot = BowRackPosition with { Y = WorldHeights.Height(BowRackPosition.X, BowRackPosition.Z) };
         int rack = s.Add(BowRackName, position: rackFoot);
         s.Add(BowRackBlockName, rack, new Vector3(0f, RackHeight * 0.5f, 0f), scale: new Vector3(1.4f, RackHeight, 0.4f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber)), Component("BoxCollider")]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Timber)), Short<BoxCollider>()]);
 
         // Lying across the rack along X.
         Bow(s, rack, new Vector3(0f, RackHeight + 0.05f, 0f), new Vector3(0f, 90f, 0f));
@@ -92,34 +104,30 @@ public static class ArcheryContent
     {
         int bow = s.Add(BowName, parent, at, rotation: rotation, tag: PlayerContent.GrabbableTag, components:
         [
-            Component("BoxCollider", "\"size\": [0.08, 0.08, 1.2]", BowBoxId),
-            Component("SphereCollider", "\"radius\": 1.3, \"isTrigger\": true", BowTriggerId),
-            Component("Rigidbody", "\"mass\": 1", BowBodyId),
-            Component("Orvane.Grab.grabPhysicalObjectSystem", string.Join(", ",
-                "\"layerForUsers\": " + (1 << PlayerContent.CharacterLayer),
-                "\"grabObjectTrigger\": " + Ref(BowTriggerId),
-                "\"mainCollider\": " + Ref(BowBoxId),
-                "\"mainRigidbody\": " + Ref(BowBodyId))),
-            Component("Orvane.Grab.grabObjectProperties", "\"objectWeight\": 1"),
-            Component("Orvane.Grab.outlineObjectSystem"),
-            Component("Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem", string.Join(", ",
-                "\"weaponName\": " + Quote(BowName),
-                "\"weaponInfoName\": " + Quote(BowEntryName),
+            ShortId<BoxCollider>(BowBoxId, F("size", "[0.08, 0.08, 1.2]")),
+            ShortId<SphereCollider>(BowTriggerId, F("radius", 1.3f), F("isTrigger", true)),
+            ShortId<Rigidbody>(BowBodyId, F("mass", 1)),
+            Of<grabPhysicalObjectSystem>(F(nameof(grabPhysicalObjectSystem.layerForUsers), (1 << PlayerContent.CharacterLayer)),
+                RefTo(nameof(grabPhysicalObjectSystem.grabObjectTrigger), BowTriggerId), RefTo(nameof(grabPhysicalObjectSystem.mainCollider), BowBoxId),
+                RefTo(nameof(grabPhysicalObjectSystem.mainRigidbody), BowBodyId)),
+            Of<grabObjectProperties>(F(nameof(grabObjectProperties.objectWeight), 1)),
+            Of<outlineObjectSystem>(),
+            OfId<grabPhysicalObjectMeleeAttackSystem>(BowWeaponId, Text(nameof(grabPhysicalObjectMeleeAttackSystem.weaponName), BowName),
+                Text(nameof(grabPhysicalObjectMeleeAttackSystem.weaponInfoName), BowEntryName),
                 // A bash with the stave: the bow's keys release arrows instead, so only an AI or a script strikes with it.
-                "\"attackInfoList\": [{\"Name\": \"Bow Bash\", \"attackDamage\": " + Num(BashDamage) + ", \"attackDuration\": 0.8, \"attackDurationOnAir\": 0.8"
-                    + ", \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": 0.2}, {\"delayToActiveTrigger\": 0.5, \"activateDamageTrigger\": false}]}]",
-                "\"mainHitCombat\": " + Ref(BowHitId),
-                "\"mainObjectCollider\": " + Ref(BowBoxId)), BowWeaponId),
-            Component("Orvane.Weapons.bowHolderSystem", "\"bowWeaponID\": " + BowWeaponID, BowHolderId),
+                F(nameof(grabPhysicalObjectMeleeAttackSystem.attackInfoList), "[{\"Name\": \"Bow Bash\", \"attackDamage\": " + Num(BashDamage) + ", \"attackDuration\": 0.8, \"attackDurationOnAir\": 0.8, \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": 0.2}, {\"delayToActiveTrigger\": 0.5, \"activateDamageTrigger\": false}]}]"),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.mainHitCombat), BowHitId),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.mainObjectCollider), BowBoxId)),
+            OfId<bowHolderSystem>(BowHolderId, F(nameof(bowHolderSystem.bowWeaponID), BowWeaponID)),
         ]);
         s.Add(BowStaveName, bow, scale: new Vector3(0.05f, 0.05f, 1.2f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Timber))]);
         s.Add(BowStringName, bow, new Vector3(0f, 0f, 0f), scale: new Vector3(0.01f, 0.01f, 1.1f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Cord))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Cord))]);
         s.Add("Bow Limb Trigger", bow, components:
         [
-            Component("BoxCollider", "\"size\": [0.15, 0.15, 1.2], \"isTrigger\": true", BowHitBoxId),
-            Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(BowHitBoxId) + ", \"layerMask\": " + PlayerContent.WorldLayers, BowHitId),
+            ShortId<BoxCollider>(BowHitBoxId, F("size", "[0.15, 0.15, 1.2]"), F("isTrigger", true)),
+            OfId<hitCombat>(BowHitId, RefTo(nameof(hitCombat.mainBoxCollider), BowHitBoxId), F(nameof(hitCombat.layerMask), PlayerContent.WorldLayers)),
         ]);
         return bow;
     }
@@ -130,12 +138,12 @@ public static class ArcheryContent
         var s = new SceneText();
         int root = s.Add(ArrowName, components:
         [
-            Component("SphereCollider", "\"radius\": 0.04"),
-            Component("Rigidbody", "\"mass\": 0.05, \"collisionDetectionMode\": \"Continuous\""),
-            Component("Orvane.Weapons.arrowProjectile", ProjectileKindsContent.ArrowImpact(), ProjectileKindsContent.ArrowShotId),
+            Short<SphereCollider>(F("radius", 0.04f)),
+            Short<Rigidbody>(F("mass", 0.05f), Text("collisionDetectionMode", "Continuous")),
+            OfId<arrowProjectile>(ProjectileKindsContent.ArrowShotId, Fields(ProjectileKindsContent.ArrowImpact())),
         ]);
         s.Add(ArrowName + " Shaft", root, new Vector3(0f, 0f, -0.3f), scale: new Vector3(0.02f, 0.02f, 0.7f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Timber))]);
         return s.ToString();
     }
 
@@ -150,24 +158,20 @@ public static class ArcheryContent
     /// <summary>The player's bow: its one entry fires arrows counted in the inventory from the launcher by the chest.</summary>
     internal static string[] BowComponents(int actions, int controller, int rig, int upperBody, int headTrack, int melee, int inventory) =>
     [
-        Component("Orvane.Weapons.bowSystem", string.Join(", ",
-            "\"arrowsManagedByInventory\": true",
-            "\"bowWeaponSystemInfoList\": [{" + string.Join(", ",
+        OfId<bowSystem>(BowSystemId, F(nameof(bowSystem.arrowsManagedByInventory), true),
+            F(nameof(bowSystem.bowWeaponSystemInfoList), "[{" + string.Join(", ",
                 "\"Name\": " + Quote(BowWeaponEntryName),
                 "\"bowWeaponID\": " + BowWeaponID,
                 "\"checkArrowsOnInventory\": true",
                 "\"arrowInventoryObjectName\": " + Quote(ItemContent.ArrowName),
                 "\"mainSimpleWeaponSystem\": " + Ref(LauncherId),
                 "\"showArrowTypeIcon\": false",
-                "\"usePullBowMultipliers\": true") + "}]",
-            "\"mainPlayerActionSystem\": " + Ref(actions),
-            "\"mainPlayerController\": " + Ref(controller),
-            "\"mainPlayerCamera\": " + Ref(rig),
-            "\"mainUpperBodyRotationSystem\": " + Ref(upperBody),
-            "\"mainHeadTrack\": " + Ref(headTrack),
-            "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(melee),
-            "\"mainArrowManager\": " + Ref(ArrowManagerId)), BowSystemId),
-        Component("Orvane.Weapons.arrowManager", "\"mainInventoryManager\": " + Ref(inventory), ArrowManagerId),
+                "\"usePullBowMultipliers\": true") + "}]"),
+            RefTo(nameof(bowSystem.mainPlayerActionSystem), actions), RefTo(nameof(bowSystem.mainPlayerController), controller),
+            RefTo(nameof(bowSystem.mainPlayerCamera), rig), RefTo(nameof(bowSystem.mainUpperBodyRotationSystem), upperBody),
+            RefTo(nameof(bowSystem.mainHeadTrack), headTrack), RefTo(nameof(bowSystem.mainGrabbedObjectMeleeAttackSystem), melee),
+            RefTo(nameof(bowSystem.mainArrowManager), ArrowManagerId)),
+        OfId<arrowManager>(ArrowManagerId, RefTo(nameof(arrowManager.mainInventoryManager), inventory)),
     ];
 
     /// <summary>The custom actions the bow plays, by category "Bow".</summary>
@@ -183,9 +187,9 @@ public static class ArcheryContent
     {
         s.AddRaw("{\"id\": " + LauncherEntityId + ", \"name\": \"Bow Arrow Launcher\", \"parent\": " + character
             + ", \"position\": [0.15, 1.45, 0.45], \"components\": ["
-            + Component("AudioSource", null, LauncherSoundId) + ", "
-            + Component("Orvane.Weapons.simpleWeaponSystem", string.Join(", ",
-                "\"weaponSettings\": {" + string.Join(", ",
+            + ShortId<AudioSource>(LauncherSoundId) + ", "
+            + OfId<simpleWeaponSystem>(LauncherId,
+                F(nameof(simpleWeaponSystem.weaponSettings), "{" + string.Join(", ",
                     "\"Name\": " + Quote(BowWeaponEntryName),
                     "\"clipSize\": 1",
                     "\"infiniteAmmo\": true",
@@ -199,14 +203,11 @@ public static class ArcheryContent
                     "\"noImpactDisableTimer\": " + Num(ArrowFlightTime),
                     "\"impactDisableTimer\": 1",
                     "\"shootSoundEffect\": \"builtin:tone:320:0.06\"",
-                    "\"projectilePosition\": [" + Ref(MuzzleEntityId) + "]") + "}",
-                "\"weaponProjectile\": {\"template\": " + Quote(ArrowTemplate) + "}",
-                "\"layer\": " + PlayerContent.WorldLayers,
-                "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
-                "\"mainCameraTransform\": " + Ref(view),
-                "\"weaponsEffectsSource\": " + Ref(LauncherSoundId),
-                "\"playerCollider\": " + Ref(capsule),
-                "\"playerControllerGameObject\": " + Ref(character)), LauncherId) + "]}");
+                    "\"projectilePosition\": [" + Ref(MuzzleEntityId) + "]") + "}"),
+                F(nameof(simpleWeaponSystem.weaponProjectile), "{\"template\": " + Quote(ArrowTemplate) + "}"),
+                F(nameof(simpleWeaponSystem.layer), PlayerContent.WorldLayers), F(nameof(simpleWeaponSystem.targetToDamageLayer), PlayerContent.WorldLayers),
+                RefTo(nameof(simpleWeaponSystem.mainCameraTransform), view), RefTo(nameof(simpleWeaponSystem.weaponsEffectsSource), LauncherSoundId),
+                RefTo(nameof(simpleWeaponSystem.playerCollider), capsule), RefTo(nameof(simpleWeaponSystem.playerControllerGameObject), character)) + "]}");
         s.AddRaw("{\"id\": " + MuzzleEntityId + ", \"name\": \"Bow Arrow Nock\", \"parent\": " + LauncherEntityId + "}");
 
         Action(s, character, DrawActionEntityId, DrawActionId, HumanoidContent.DrawBowState, DrawLength);
@@ -250,28 +251,26 @@ public static class ArcheryContent
             "\"eventInfoList\": " + list,
             "\"firstPersonEventInfoList\": " + list) + "}";
         s.AddRaw("{\"id\": " + entity + ", \"name\": " + Quote(state + " Action") + ", \"parent\": " + parent + ", \"active\": false, \"components\": ["
-            + Component("Orvane.Movement.actionSystem", string.Join(", ",
-                "\"animationUsedOnUpperBody\": true",
-                "\"canStopPreviousAction\": true",
-                "\"actionInfoList\": [" + step + "]"), id) + "]}");
+            + OfId<actionSystem>(id, F(nameof(actionSystem.animationUsedOnUpperBody), true), F(nameof(actionSystem.canStopPreviousAction), true),
+                F(nameof(actionSystem.actionInfoList), "[" + step + "]")) + "]}");
     }
 
     internal static void Range(SceneText s)
     {
-        s.Add(TimeBulletName, components: Component("Orvane.Powers.timeBullet", null, TimeBulletId));
+        s.Add(TimeBulletName, components: OfId<timeBullet>(TimeBulletId));
         Vector3 foot = BarrierDummyPosition with { Y = WorldHeights.Height(BarrierDummyPosition.X, BarrierDummyPosition.Z) };
         s.Add(BarrierDummyName, position: foot + new Vector3(0f, 0.9f, 0f), scale: new Vector3(0.7f, 0.9f, 0.7f), components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Capsule\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
-            Component("CapsuleCollider"),
-            Component("Orvane.Health.health", null, BarrierDummyHealthId),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Capsule")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Straw)),
+            Short<CapsuleCollider>(),
+            OfId<health>(BarrierDummyHealthId),
         ]);
         // A trigger volume: the player walks through it; shots on its layer are caught.
         s.Add(BarrierName, position: foot + BarrierOffset, scale: BarrierSize, layer: ArmorSurfaceLayer, components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Glow)),
-            Component("BoxCollider", "\"isTrigger\": true", BarrierBoxId),
-            Component("Orvane.Weapons.armorSurfaceSystem", "\"mainCollider\": " + Ref(BarrierBoxId), BarrierArmorId),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Glow)),
+            ShortId<BoxCollider>(BarrierBoxId, F("isTrigger", true)),
+            OfId<armorSurfaceSystem>(BarrierArmorId, RefTo(nameof(armorSurfaceSystem.mainCollider), BarrierBoxId)),
         ]);
     }
 
@@ -281,43 +280,31 @@ public static class ArcheryContent
         var s = new SceneText();
         s.Add(SphereName, scale: new Vector3(SphereRadius * 2f, SphereRadius * 2f, SphereRadius * 2f), components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""),
-            Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Glow)),
-            Component("SphereCollider", "\"radius\": 0.5", 11),
-            Component("Rigidbody", "\"mass\": " + Num(SphereMass), 12),
-            Component("Orvane.Inputs.objectToOverrideSystem", null, 13),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")),
+            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Glow)),
+            ShortId<SphereCollider>(11, F("radius", 0.5f)),
+            ShortId<Rigidbody>(12, F("mass", SphereMass)),
+            OfId<objectToOverrideSystem>(13),
         ]);
         return s.ToString();
     }
 
     /// <summary>The player's sphere mode: one entry, "Sphere", spawned one unit above the character and driven by remote control.</summary>
     internal static string SphereMode(int controller, int gravity, int devices, int capsule, int overrideControl) =>
-        Component("Orvane.Movement.playerSphereModeSystem", string.Join(", ",
-            "\"sphereModeEnabled\": true",
-            "\"vehicleInfoList\": [{\"Name\": " + Quote(SphereEntryName) + ", \"vehiclePrefab\": {\"template\": " + Quote(SphereTemplate) + "}"
-                + ", \"adjustVehicleParentToPlayerPosition\": true, \"controlWithOverrideSystem\": true}]",
-            "\"playerManager\": " + Ref(controller),
-            "\"gravityManager\": " + Ref(gravity),
-            "\"usingDevicesManager\": " + Ref(devices),
-            "\"playerCollider\": " + Ref(capsule),
-            "\"mainOverrideElementControlSystem\": " + Ref(overrideControl)), SphereModeId);
+        OfId<playerSphereModeSystem>(SphereModeId, F(nameof(playerSphereModeSystem.sphereModeEnabled), true),
+            F(nameof(playerSphereModeSystem.vehicleInfoList), "[{\"Name\": " + Quote(SphereEntryName) + ", \"vehiclePrefab\": {\"template\": " + Quote(SphereTemplate) + "}, \"adjustVehicleParentToPlayerPosition\": true, \"controlWithOverrideSystem\": true}]"),
+            RefTo(nameof(playerSphereModeSystem.playerManager), controller), RefTo(nameof(playerSphereModeSystem.gravityManager), gravity),
+            RefTo(nameof(playerSphereModeSystem.usingDevicesManager), devices), RefTo(nameof(playerSphereModeSystem.playerCollider), capsule),
+            RefTo(nameof(playerSphereModeSystem.mainOverrideElementControlSystem), overrideControl));
 
     /// <summary>The player's dive: the scene's slow time, the camera's aim for the head and upper body.</summary>
     internal static string Dive(int controller, int rig, int view, int input, int animator, int weapons, int headTrack, int character) =>
-        Component("Orvane.Body.bulletTimeFiringSystem", string.Join(", ",
-            "\"jumpForce\": " + Num(DiveJumpForce),
-            "\"pushForce\": " + Num(DivePushForce),
-            "\"useTimeBullet\": true",
-            "\"timeBulletScale\": " + Num(DiveTimeScale),
-            "\"getUpAfterDelayOnGround\": true",
-            "\"delayToGetUpOnGround\": " + Num(DiveGetUpDelay),
-            "\"minWaitToCheckOnGroundState\": " + Num(DiveGroundWait),
-            "\"mainPlayerController\": " + Ref(controller),
-            "\"mainPlayerCamera\": " + Ref(rig),
-            "\"mainCameraTransform\": " + Ref(view),
-            "\"playerInput\": " + Ref(input),
-            "\"mainAnimator\": " + Ref(animator),
-            "\"mainPlayerWeaponsManager\": " + Ref(weapons),
-            "\"mainHeadTrack\": " + Ref(headTrack),
-            "\"playerTransform\": " + Ref(character)), DiveId);
+        OfId<bulletTimeFiringSystem>(DiveId, F(nameof(bulletTimeFiringSystem.jumpForce), DiveJumpForce), F(nameof(bulletTimeFiringSystem.pushForce), DivePushForce),
+            F(nameof(bulletTimeFiringSystem.useTimeBullet), true), F(nameof(bulletTimeFiringSystem.timeBulletScale), DiveTimeScale),
+            F(nameof(bulletTimeFiringSystem.getUpAfterDelayOnGround), true), F(nameof(bulletTimeFiringSystem.delayToGetUpOnGround), DiveGetUpDelay),
+            F(nameof(bulletTimeFiringSystem.minWaitToCheckOnGroundState), DiveGroundWait), RefTo(nameof(bulletTimeFiringSystem.mainPlayerController), controller),
+            RefTo(nameof(bulletTimeFiringSystem.mainPlayerCamera), rig), RefTo(nameof(bulletTimeFiringSystem.mainCameraTransform), view),
+            RefTo(nameof(bulletTimeFiringSystem.playerInput), input), RefTo(nameof(bulletTimeFiringSystem.mainAnimator), animator),
+            RefTo(nameof(bulletTimeFiringSystem.mainPlayerWeaponsManager), weapons), RefTo(nameof(bulletTimeFiringSystem.mainHeadTrack), headTrack),
+            RefTo(nameof(bulletTimeFiringSystem.playerTransform), character));
 }

@@ -1,6 +1,13 @@
 using System.Numerics;
 using Orvane.Engine.Animations;
+using Orvane.Body;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.Inventory;
+using Orvane.UI;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
+using UiText = Orvane.Engine.UI.Text;
 
 namespace Orvane.Game.World;
 
@@ -42,32 +49,22 @@ public static class AspectContent
     public static string[] CharacterComponents(int character, int model, int animator, int ragdollActivator, int pauseManager,
         Func<HumanBodyBones, int> part, float ragdollMass, string ragdollLists) =>
     [
-        Component("Orvane.Body.buildPlayer", string.Join(", ",
-            "\"player\": " + Ref(character),
+        OfId<buildPlayer>(BuildPlayerId, RefTo(nameof(buildPlayer.player), character),
             // The body pivot holds the bones and their parts: a rebuild swaps the parts there.
-            "\"currentCharacterModel\": " + Ref(model),
-            "\"buildPlayerType\": true",
-            "\"hasWeaponsEnabled\": true"), BuildPlayerId),
-        Component("Orvane.Body.ragdollBuilder", string.Join(", ",
-            "\"animator\": " + Ref(animator),
-            "\"mainRagdollActivator\": " + Ref(ragdollActivator),
-            "\"totalMass\": " + Num(ragdollMass),
+            RefTo(nameof(buildPlayer.currentCharacterModel), model), F(nameof(buildPlayer.buildPlayerType), true), F(nameof(buildPlayer.hasWeaponsEnabled), true)),
+        OfId<ragdollBuilder>(RagdollBuilderId, RefTo(nameof(ragdollBuilder.animator), animator), RefTo(nameof(ragdollBuilder.mainRagdollActivator), ragdollActivator),
+            F(nameof(ragdollBuilder.totalMass), ragdollMass),
             // What the builder made, so a character whose activator lists nothing still finds its ragdoll.
-            ragdollLists), RagdollBuilderId),
-        Component("Orvane.Body.humanoidBlendShapes", "\"blendShapeList\": [{\"name\": " + Quote(BellyShape) + ", \"part\": " + Ref(part(HumanBodyBones.Spine))
-            + ", \"axis\": [1, 0, 1], \"fullWeightScale\": " + Num(BellyFullScale) + "}]", BlendShapesId),
-        Component("Orvane.Body.characterCustomizationManager", string.Join(", ",
-            "\"mainCharacterBaseInfo\": {\"Name\": \"Base\", \"characterObjectInfoList\": ["
-                + BaseMesh("Head", part(HumanBodyBones.Head)) + ", " + BaseMesh("Chest", part(HumanBodyBones.Chest)) + "]}",
-            "\"characterObjectTypeInfoList\": [{\"Name\": \"Armor\", \"categoryName\": \"Armor\", \"characterObjectInfoList\": ["
-                + Piece(HelmetName, "Head", HelmetId) + ", " + Piece(VestName, "Chest", VestId) + "]}]",
-            "\"characterBlendShapeTypeInfoList\": [{\"Name\": \"Body\", \"mainSkinnedMeshRenderer\": " + Ref(BlendShapesId)
-                + ", \"characterBlendShapeInfoList\": [{\"Name\": " + Quote(BellyShape) + ", \"blendShapeIndex\": 0, \"blendShapeLimits\": [0, 100]}]}]",
-            "\"characterTransform\": " + Ref(character),
-            "\"mainAnimator\": " + Ref(animator)), CustomizationId),
-        Component("Orvane.Inventory.inventoryCharacterCustomizationSystem", string.Join(", ",
-            "\"mainCharacterCustomizationManager\": " + Ref(CustomizationId),
-            "\"mainCharacterAspectCustomizationUISystem\": " + Ref(PanelComponentId)), InventoryCustomizationId),
+            Fields(ragdollLists)),
+        OfId<humanoidBlendShapes>(BlendShapesId,
+            F(nameof(humanoidBlendShapes.blendShapeList), "[{\"name\": " + Quote(BellyShape) + ", \"part\": " + Ref(part(HumanBodyBones.Spine)) + ", \"axis\": [1, 0, 1], \"fullWeightScale\": " + Num(BellyFullScale) + "}]")),
+        OfId<characterCustomizationManager>(CustomizationId,
+            F(nameof(characterCustomizationManager.mainCharacterBaseInfo), "{\"Name\": \"Base\", \"characterObjectInfoList\": [" + BaseMesh("Head", part(HumanBodyBones.Head)) + ", " + BaseMesh("Chest", part(HumanBodyBones.Chest)) + "]}"),
+            F(nameof(characterCustomizationManager.characterObjectTypeInfoList), "[{\"Name\": \"Armor\", \"categoryName\": \"Armor\", \"characterObjectInfoList\": [" + Piece(HelmetName, "Head", HelmetId) + ", " + Piece(VestName, "Chest", VestId) + "]}]"),
+            F(nameof(characterCustomizationManager.characterBlendShapeTypeInfoList), "[{\"Name\": \"Body\", \"mainSkinnedMeshRenderer\": " + Ref(BlendShapesId) + ", \"characterBlendShapeInfoList\": [{\"Name\": " + Quote(BellyShape) + ", \"blendShapeIndex\": 0, \"blendShapeLimits\": [0, 100]}]}]"),
+            RefTo(nameof(characterCustomizationManager.characterTransform), character), RefTo(nameof(characterCustomizationManager.mainAnimator), animator)),
+        OfId<inventoryCharacterCustomizationSystem>(InventoryCustomizationId, RefTo(nameof(inventoryCharacterCustomizationSystem.mainCharacterCustomizationManager), CustomizationId),
+            RefTo(nameof(inventoryCharacterCustomizationSystem.mainCharacterAspectCustomizationUISystem), PanelComponentId)),
     ];
 
     static string BaseMesh(string type, int entity) =>
@@ -105,17 +102,12 @@ public static class AspectContent
             + ", \"position\": [0, 0, -0.17], \"scale\": [0.4, 0.25, 0.36], \"components\": [" + Box(VestColour) + "]}");
 
         s.AddRaw("{\"id\": " + PanelId + ", \"name\": " + Quote(PanelName) + ", \"parent\": " + hud + ", \"active\": false, \"components\": ["
-            + Rect("[1, 1]", "[-180, -300]", "[300, 320]") + ", " + Component("Orvane.Engine.UI.Image", "\"color\": \"#1B2230D0\"") + ", "
-            + Component("Orvane.UI.characterAspectCustomizationUISystem", string.Join(", ",
-                "\"menuPanelName\": " + Quote(MenuName),
-                "\"menuPanelObject\": " + Ref(PanelId),
-                "\"characterCustomizationTypeButtonInfoList\": [{\"Name\": \"Pieces\", \"characterCustomizationButtonInfoList\": ["
-                    + Toggle(HelmetName, HelmetToggleId) + ", " + Toggle(VestName, VestToggleId)
-                    + ", {\"Name\": " + Quote(BellyShape) + ", \"buttonObject\": " + Ref(BellySliderId) + ", \"canBePressedMultipleTimes\": true, \"isSlider\": true"
-                    + ", \"sliderName\": " + Quote(BellyShape) + ", \"setInitialValueFromBlendshape\": true}]}]",
-                "\"panelCategoryInfoList\": [{\"Name\": \"Body\", \"panelInfoList\": [{\"Name\": \"Body\", \"panelObject\": " + Ref(PanelId)
-                    + ", \"setCameraPositionOnPanel\": true, \"cameraPositionOffset\": [0.6, 1.5, 2.6], \"cameraEulerOffset\": [8, 192, 0]}]}]",
-                "\"currentCharacterCustomizationManager\": " + Ref(CustomizationId)), PanelComponentId) + "]}");
+            + Rect("[1, 1]", "[-180, -300]", "[300, 320]") + ", " + Of<Image>(Text("color", "#1B2230D0")) + ", "
+            + OfId<characterAspectCustomizationUISystem>(PanelComponentId, Text(nameof(characterAspectCustomizationUISystem.menuPanelName), MenuName),
+                RefTo(nameof(characterAspectCustomizationUISystem.menuPanelObject), PanelId),
+                F(nameof(characterAspectCustomizationUISystem.characterCustomizationTypeButtonInfoList), "[{\"Name\": \"Pieces\", \"characterCustomizationButtonInfoList\": [" + Toggle(HelmetName, HelmetToggleId) + ", " + Toggle(VestName, VestToggleId) + ", {\"Name\": " + Quote(BellyShape) + ", \"buttonObject\": " + Ref(BellySliderId) + ", \"canBePressedMultipleTimes\": true, \"isSlider\": true, \"sliderName\": " + Quote(BellyShape) + ", \"setInitialValueFromBlendshape\": true}]}]"),
+                F(nameof(characterAspectCustomizationUISystem.panelCategoryInfoList), "[{\"Name\": \"Body\", \"panelInfoList\": [{\"Name\": \"Body\", \"panelObject\": " + Ref(PanelId) + ", \"setCameraPositionOnPanel\": true, \"cameraPositionOffset\": [0.6, 1.5, 2.6], \"cameraEulerOffset\": [8, 192, 0]}]}]"),
+                RefTo(nameof(characterAspectCustomizationUISystem.currentCharacterCustomizationManager), CustomizationId)) + "]}");
         Label(s, TitleId, "Aspect", "[0, -30]");
         Label(s, HelmetLabelId, HelmetName, "[-40, -100]");
         Label(s, VestLabelId, VestName, "[-40, -160]");
@@ -123,12 +115,13 @@ public static class AspectContent
         ToggleBox(s, HelmetToggleId, HelmetToggleComponentId, HelmetCheckId, HelmetCheckImageId, HelmetToggleName, "[100, -100]");
         ToggleBox(s, VestToggleId, VestToggleComponentId, VestCheckId, VestCheckImageId, VestToggleName, "[100, -160]");
         s.AddRaw("{\"id\": " + BellySliderId + ", \"name\": " + Quote(BellySliderName) + ", \"parent\": " + PanelId + ", \"components\": ["
-            + Rect("[0.5, 1]", "[0, -240]", "[" + Num(BellySliderWidth) + ", 24]") + ", " + Component("Orvane.Engine.UI.Image", "\"color\": \"#3A4454FF\"") + ", "
-            + Component("Orvane.Engine.UI.Slider", "\"minValue\": 0, \"maxValue\": 1, \"fillRect\": " + Ref(BellyFillRectId)
-                + ", \"onValueChanged\": {\"entries\": [" + Press(BellySliderId) + "]}", BellySliderComponentId) + "]}");
+            + Rect("[0.5, 1]", "[0, -240]", "[" + Num(BellySliderWidth) + ", 24]") + ", " + Of<Image>(Text("color", "#3A4454FF")) + ", "
+            + OfId<Slider>(BellySliderComponentId, F("minValue", 0), F("maxValue", 1), RefTo("fillRect", BellyFillRectId),
+                F("onValueChanged", "{\"entries\": [" + Press(BellySliderId) + "]}")) + "]}");
         s.AddRaw("{\"id\": " + BellyFillId + ", \"name\": " + Quote(BellySliderName + " Fill") + ", \"parent\": " + BellySliderId + ", \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"anchoredPosition\": [0, 0], \"sizeDelta\": [0, 0]", BellyFillRectId)
-            + ", " + Component("Orvane.Engine.UI.Image", "\"color\": \"#C8A060FF\", \"raycastTarget\": false") + "]}");
+            + OfId<RectTransform>(BellyFillRectId, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"),
+                F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]"))
+            + ", " + Of<Image>(Text("color", "#C8A060FF"), F("raycastTarget", false)) + "]}");
     }
 
     static string Toggle(string piece, int entity) =>
@@ -142,22 +135,23 @@ public static class AspectContent
     static void ToggleBox(SceneText s, int id, int component, int check, int checkImage, string name, string at)
     {
         s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + PanelId + ", \"components\": ["
-            + Rect("[0.5, 1]", at, "[40, 40]") + ", " + Component("Orvane.Engine.UI.Image", "\"color\": \"#D0D4DCFF\"") + ", "
-            + Component("Orvane.Engine.UI.Toggle", "\"graphic\": " + Ref(checkImage) + ", \"onValueChanged\": {\"entries\": [" + Press(id) + "]}", component) + "]}");
+            + Rect("[0.5, 1]", at, "[40, 40]") + ", " + Of<Image>(Text("color", "#D0D4DCFF")) + ", "
+            + OfId<Orvane.Engine.UI.Toggle>(component, RefTo("graphic", checkImage), F("onValueChanged", "{\"entries\": [" + Press(id) + "]}")) + "]}");
         s.AddRaw("{\"id\": " + check + ", \"name\": " + Quote(name + " Check") + ", \"parent\": " + id + ", \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [24, 24]") + ", "
-            + Component("Orvane.Engine.UI.Image", "\"color\": \"#2E8B57FF\", \"raycastTarget\": false", checkImage) + "]}");
+            + Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"),
+                F("sizeDelta", "[24, 24]")) + ", "
+            + OfId<Image>(checkImage, Text("color", "#2E8B57FF"), F("raycastTarget", false)) + "]}");
     }
 
     static void Label(SceneText s, int id, string text, string at) =>
         s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(text + " Label") + ", \"parent\": " + PanelId + ", \"components\": ["
-            + Rect("[0.5, 1]", at, "[160, 36]") + ", " + Component("Orvane.Engine.UI.Text", "\"text\": " + Quote(text)
-                + ", \"fontSize\": 22, \"alignment\": \"MiddleLeft\", \"color\": \"#FFFFFFFF\", \"raycastTarget\": false") + "]}");
+            + Rect("[0.5, 1]", at, "[160, 36]") + ", " + Of<UiText>(Text("text", text), F("fontSize", 22), Text("alignment", "MiddleLeft"), Text("color", "#FFFFFFFF"),
+                F("raycastTarget", false)) + "]}");
 
     static string Rect(string anchor, string position, string size) =>
-        Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": " + anchor + ", \"anchorMax\": " + anchor + ", \"pivot\": [0.5, 0.5], \"anchoredPosition\": "
-            + position + ", \"sizeDelta\": " + size);
+        Of<RectTransform>(F("anchorMin", anchor), F("anchorMax", anchor), F("pivot", "[0.5, 0.5]"),
+            F("anchoredPosition", position), F("sizeDelta", size));
 
     static string Box(string colour) =>
-        Component("MeshFilter", "\"Mesh\": \"builtin:Box\"") + ", " + Component("MeshRenderer", "\"SharedMaterial\": " + Quote(colour));
+        Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), colour));
 }

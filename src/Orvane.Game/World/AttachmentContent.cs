@@ -1,5 +1,8 @@
 using System.Numerics;
+using Orvane.Engine.Rendering;
+using Orvane.Weapons;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -28,7 +31,7 @@ public static class AttachmentContent
     static string Events(params string[] calls) => "{\"entries\": [" + string.Join(", ", calls) + "]}";
 
     static string Part(string mesh, string material) =>
-        Component("MeshFilter", "\"Mesh\": \"builtin:" + mesh + "\"") + ", " + Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material));
+        Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:" + mesh)) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material));
 
     /// <summary>The attachments below the rifle's firing half and the character's sniper sight with its overlay.</summary>
     internal static void AddToPlayer(SceneText s, int rifleFiring, int character, int playerHud)
@@ -63,8 +66,8 @@ public static class AttachmentContent
         if (s.Add(SilencerName, system, new Vector3(0f, 0f, 0.78f), scale: new Vector3(0.05f, 0.08f, 0.05f), rotation: new Vector3(90f, 0f, 0f), active: false,
             components: [Part("Cylinder", Dark)]) != silencer) throw new InvalidOperationException("the silencer's id moved");
         s.Add(ScopeName, system, new Vector3(0f, 0.08f, 0.3f), scale: new Vector3(0.05f, 0.05f, 0.22f), active: false, components: [Part("Box", Rail)]);
-        s.Add(LauncherName, system, new Vector3(0f, -0.08f, 0.35f), scale: Vector3.One, components: Component("Orvane.Weapons.weaponSystem", string.Join(", ",
-            "\"weaponSettings\": {" + string.Join(", ",
+        s.Add(LauncherName, system, new Vector3(0f, -0.08f, 0.35f), scale: Vector3.One, components: OfId<weaponSystem>(LauncherId,
+            F(nameof(weaponSystem.weaponSettings), "{" + string.Join(", ",
                 "\"Name\": " + Quote(LauncherName),
                 "\"clipSize\": " + LauncherMagazine,
                 "\"remainAmmo\": " + LauncherReserve,
@@ -87,20 +90,18 @@ public static class AttachmentContent
                 "\"useDisableTimer\": true",
                 "\"noImpactDisableTimer\": 8",
                 "\"impactDisableTimer\": 0.5",
-                "\"projectilePosition\": [" + Ref(s.NextId + 2) + "]") + "}",
-            "\"weaponProjectile\": {\"template\": " + Quote(WeaponContent.GrenadeTemplate) + "}",
-            "\"layer\": " + PlayerContent.WorldLayers,
-            "\"IKWeaponManager\": " + Ref(WeaponContent.RiflePoseComponentId)), LauncherId));
+                "\"projectilePosition\": [" + Ref(s.NextId + 2) + "]") + "}"),
+            F(nameof(weaponSystem.weaponProjectile), "{\"template\": " + Quote(WeaponContent.GrenadeTemplate) + "}"),
+            F(nameof(weaponSystem.layer), PlayerContent.WorldLayers), RefTo(nameof(weaponSystem.IKWeaponManager), WeaponContent.RiflePoseComponentId)));
         int tube = s.NextId;
         s.Add(LauncherName + " Tube", launcher, new Vector3(0f, 0f, 0f), scale: new Vector3(0.07f, 0.07f, 0.3f), components: [Part("Box", Dark)]);
         if (s.Add(LauncherName + " Muzzle", launcher, new Vector3(0f, 0f, 0.2f)) != tube + 1) throw new InvalidOperationException("the launcher's muzzle id moved");
 
         // The character's sight: the overlay frames the view with dark bars and a thin cross.
-        s.Add(SightName, character, components: Component("Orvane.Weapons.simpleSniperSightSystem", string.Join(", ",
-            "\"sniperSightPanelGameObject\": " + Ref(s.NextId + 1),
-            "\"mainPlayerCamera\": " + Ref(PlayerContent.CameraId),
-            "\"mainPlayerController\": " + Ref(PlayerContent.ControllerId),
-            "\"mainPlayerWeaponsManager\": " + Ref(manager)), SightId));
+        s.Add(SightName, character, components: OfId<simpleSniperSightSystem>(SightId, RefTo(nameof(simpleSniperSightSystem.sniperSightPanelGameObject), s.NextId + 1),
+            RefTo(nameof(simpleSniperSightSystem.mainPlayerCamera), PlayerContent.CameraId),
+            RefTo(nameof(simpleSniperSightSystem.mainPlayerController), PlayerContent.ControllerId),
+            RefTo(nameof(simpleSniperSightSystem.mainPlayerWeaponsManager), manager)));
         int overlay = s.Add(OverlayName, playerHud, active: false, components: SceneUi.Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]"));
         void bar(string name, string min, string max) =>
             s.Add(OverlayName + " " + name, overlay, components: [SceneUi.Rect(min, max, "[0, 0]", "[0, 0]"), SceneUi.Image("#000000F0", raycastTarget: false)]);

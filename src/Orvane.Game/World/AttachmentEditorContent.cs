@@ -1,5 +1,9 @@
 using System.Numerics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.Weapons;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -101,45 +105,43 @@ public static class AttachmentEditorContent
     internal static void AddLaserSight(SceneText s, int attachmentSystem)
     {
         s.AddRaw(Entity(LaserEntity, AttachmentContent.LaserSightName, attachmentSystem, Placed(new Vector3(0.045f, 0.03f, 0.5f), Vector3.Zero) + Hidden,
-            Component("LineRenderer", "\"StartWidth\": 0.01, \"EndWidth\": 0.01, \"UseWorldSpace\": true, \"SharedMaterial\": \"color:#FF2020\"", LaserLineId),
-            Component("Orvane.Weapons.laserAttachment", string.Join(", ",
-                "\"lRenderer\": " + Ref(LaserLineId),
-                "\"laserEnabled\": false",
-                "\"layer\": " + PlayerContent.WorldLayers,
-                "\"useLaserDot\": true",
-                "\"laserDot\": " + Ref(LaserDotEntity),
-                "\"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId),
-                "\"weaponManager\": " + Ref(WeaponContent.RifleFiringComponentId),
-                "\"IkWeaponManager\": " + Ref(WeaponContent.RiflePoseComponentId)), LaserId)));
+            ShortId<LineRenderer>(LaserLineId, F(nameof(LineRenderer.StartWidth), 0.01f), F(nameof(LineRenderer.EndWidth), 0.01f), F(nameof(LineRenderer.UseWorldSpace), true),
+                Text(nameof(LineRenderer.SharedMaterial), "color:#FF2020")),
+            OfId<laserAttachment>(LaserId, RefTo(nameof(laserAttachment.lRenderer), LaserLineId), F(nameof(laserAttachment.laserEnabled), false),
+                F(nameof(laserAttachment.layer), PlayerContent.WorldLayers), F(nameof(laserAttachment.useLaserDot), true),
+                RefTo(nameof(laserAttachment.laserDot), LaserDotEntity), RefTo(nameof(laserAttachment.weaponsManager), WeaponContent.WeaponsManagerId),
+                RefTo(nameof(laserAttachment.weaponManager), WeaponContent.RifleFiringComponentId),
+                RefTo(nameof(laserAttachment.IkWeaponManager), WeaponContent.RiflePoseComponentId))));
         s.AddRaw(Entity(LaserBodyEntity, AttachmentContent.LaserSightName + " Body", LaserEntity, ", \"position\": [0, 0, -0.05], \"scale\": [0.03, 0.03, 0.12]",
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#3A3F45\"")));
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#3A3F45"))));
         s.AddRaw(Entity(LaserDotEntity, LaserDotName, attachmentSystem, ", \"scale\": [0.05, 0.05, 0.05]" + Hidden,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#FF2020\"")));
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#FF2020"))));
     }
 
     /// <summary>The hidden templates on the HUD.</summary>
     internal static void AddToHud(SceneText s, int playerHud)
     {
-        s.AddRaw(Entity(UiEntity, UiName, playerHud, "", SceneUi.Filled(), Component("Orvane.Weapons.weaponsAttachmentUIManager", string.Join(", ",
-            "\"attachmentInfoGameObject\": " + Ref(IconEntity),
-            "\"attachmentSlotGameObject\": " + Ref(SlotEntity),
-            "\"weaponAttachmentsMenu\": " + Ref(MenuEntity),
-            "\"attachmentHoverInfoPanelGameObject\": " + Ref(HoverEntity),
-            "\"attachmentHoverInfoText\": " + Ref(HoverTextEntity)), UiId)));
+        s.AddRaw(Entity(UiEntity, UiName, playerHud, "", SceneUi.Filled(), OfId<weaponsAttachmentUIManager>(UiId, RefTo(nameof(weaponsAttachmentUIManager.attachmentInfoGameObject), IconEntity),
+            RefTo(nameof(weaponsAttachmentUIManager.attachmentSlotGameObject), SlotEntity),
+            RefTo(nameof(weaponsAttachmentUIManager.weaponAttachmentsMenu), MenuEntity),
+            RefTo(nameof(weaponsAttachmentUIManager.attachmentHoverInfoPanelGameObject), HoverEntity),
+            RefTo(nameof(weaponsAttachmentUIManager.attachmentHoverInfoText), HoverTextEntity))));
         s.AddRaw(Entity(MenuEntity, MenuName, UiEntity, Hidden, SceneUi.Filled()));
 
         s.AddRaw(Entity(IconEntity, IconName, UiEntity, Hidden, SceneUi.Centred("[0, 0]", "[260, 96]"), SceneUi.Image(IconColour, raycastTarget: false),
-            Component("Orvane.Weapons.attachmentIconInfo", "\"attachmentIconManager\": {" + string.Join(", ",
+            OfId<attachmentIconInfo>(IconInfoId,
+                F(nameof(attachmentIconInfo.attachmentIconManager), "{" + string.Join(", ",
                 "\"iconRectTransform\": " + Ref(IconEntity),
                 "\"attachmentNumberText\": " + Ref(IconNumberEntity),
                 "\"attachmentNameText\": " + Ref(IconNameEntity),
                 "\"attachmentContent\": " + Ref(IconContentEntity),
                 "\"notAttachmentButton\": {\"slotButton\": " + Ref(NoneButtonEntity) + ", \"attachmentNameText\": " + Ref(NoneLabelEntity)
-                    + ", \"attachmentSelectedIcon\": " + Ref(NoneMarkEntity) + "}") + "}", IconInfoId)));
+                    + ", \"attachmentSelectedIcon\": " + Ref(NoneMarkEntity) + "}") + "}"))));
         s.AddRaw(Entity(IconNumberEntity, IconName + " Number", IconEntity, "", SceneUi.Rect("[0, 1]", "[0, 1]", "[18, -16]", "[30, 28]"), SceneUi.Text(null, 20)));
         s.AddRaw(Entity(IconNameEntity, IconName + " Name", IconEntity, "", SceneUi.Rect("[0, 1]", "[1, 1]", "[15, -16]", "[-40, 28]"), SceneUi.Text(null, 18)));
         s.AddRaw(Entity(IconContentEntity, IconName + " Content", IconEntity, "", SceneUi.Rect("[0, 0]", "[1, 0]", "[0, 30]", "[-12, 52]"),
-            Component("Orvane.Engine.UI.GridLayoutGroup", "\"cellSize\": [78, 44], \"spacing\": [4, 4], \"constraint\": \"FixedColumnCount\", \"constraintCount\": 3")));
+            Of<GridLayoutGroup>(F("cellSize", "[78, 44]"), F("spacing", "[4, 4]"),
+                Text("constraint", "FixedColumnCount"), F("constraintCount", 3))));
         Button(s, NoneButtonEntity, NoneLabelEntity, NoneMarkEntity, "No Attachment", IconContentEntity, "", "NONE");
 
         Button(s, SlotEntity, SlotLabelEntity, SlotMarkEntity, SlotName, UiEntity, Hidden, null, SlotInfoId);
@@ -151,9 +153,9 @@ public static class AttachmentEditorContent
     // A button with its label and the selected mark along its bottom edge; the attachment system binds its press.
     static void Button(SceneText s, int button, int label, int mark, string name, int parent, string extra, string? text, int slotInfoId = 0)
     {
-        string slot = slotInfoId == 0 ? "" : ", " + Component("Orvane.Weapons.attachmentSlotInfo", "\"attachmentSlotManager\": {\"slotButton\": " + Ref(button)
-            + ", \"attachmentNameText\": " + Ref(label) + ", \"attachmentSelectedIcon\": " + Ref(mark) + "}", slotInfoId);
-        s.AddRaw(Entity(button, name, parent, extra, SceneUi.Centred("[0, 0]", "[78, 44]"), SceneUi.Image(SlotColour), Component("Orvane.Engine.UI.Button") + slot));
+        string slot = slotInfoId == 0 ? "" : ", " + OfId<attachmentSlotInfo>(slotInfoId,
+            F(nameof(attachmentSlotInfo.attachmentSlotManager), "{\"slotButton\": " + Ref(button) + ", \"attachmentNameText\": " + Ref(label) + ", \"attachmentSelectedIcon\": " + Ref(mark) + "}"));
+        s.AddRaw(Entity(button, name, parent, extra, SceneUi.Centred("[0, 0]", "[78, 44]"), SceneUi.Image(SlotColour), Of<Button>() + slot));
         s.AddRaw(Entity(label, name + " Label", button, "", SceneUi.Filled(), SceneUi.Text(text, 14)));
         s.AddRaw(Entity(mark, name + " Selected", button, Hidden, SceneUi.Rect("[0, 0]", "[1, 0]", "[0, 3]", "[0, 6]"), SceneUi.Image(MarkColour, raycastTarget: false)));
     }

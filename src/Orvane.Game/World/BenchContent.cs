@@ -1,7 +1,13 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Core;
+using Orvane.Devices;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Movement;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.SceneUi;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -33,19 +39,15 @@ public static class BenchContent
         int walk = root + 1, seat = root + 2, facing = root + 3;
         s.Add(BenchName, 0, foot, new Vector3(0f, Heading, 0f), tag: PlayerContent.DeviceTag, components:
         [
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Bench\", \"deviceAction\": \"Sit\", \"showIcon\": true, \"actionOffset\": 1"),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Bench"), Text(nameof(deviceStringAction.deviceAction), "Sit"),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1)),
             // E uses the bench: the first press starts the use, every later one is a free interaction; both play the offered step.
-            Component("Orvane.Devices.electronicDevice", string.Join(", ",
-                "\"useOnlyForTrigger\": true",
-                "\"useFreeInteraction\": true",
-                "\"useFreeInteractionEvent\": true",
-                "\"freeInteractionEvent\": " + Call(Action, "inputPlayCurrentAnimation"),
-                "\"useEventOnStartUsingDevice\": true",
-                "\"eventOnStartUsingDevice\": " + Call(Action, "inputPlayCurrentAnimation")), Device),
-            Component("Orvane.Movement.actionSystem", string.Join(", ",
-                "\"actionTransform\": " + Ref(root),
-                "\"actionInfoList\": [" + SitStep(walk, seat, facing) + "]"), Action),
-            Component("BoxCollider", "\"center\": [0, 0.22, 0], \"size\": [1.6, 0.44, 0.45]"),
+            OfId<electronicDevice>(Device, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.useFreeInteraction), true),
+                F(nameof(electronicDevice.useFreeInteractionEvent), true), F(nameof(electronicDevice.freeInteractionEvent), Call(Action, "inputPlayCurrentAnimation")),
+                F(nameof(electronicDevice.useEventOnStartUsingDevice), true),
+                F(nameof(electronicDevice.eventOnStartUsingDevice), Call(Action, "inputPlayCurrentAnimation"))),
+            OfId<actionSystem>(Action, RefTo(nameof(actionSystem.actionTransform), root), F(nameof(actionSystem.actionInfoList), "[" + SitStep(walk, seat, facing) + "]")),
+            Short<BoxCollider>(F("center", "[0, 0.22, 0]"), F("size", "[1.6, 0.44, 0.45]")),
         ]);
         s.Add(WalkTargetName, root, WalkTargetOffset + new Vector3(0f, 0.05f, 0f));
         s.Add(SeatTargetName, root, SeatTargetOffset);
@@ -53,15 +55,11 @@ public static class BenchContent
         // Walking into the zone in front of the bench offers the step; walking out withdraws it.
         s.Add("Bench Offer Zone", root, new Vector3(0f, 1f, 1.2f), layer: Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"size\": [2.4, 2, 2]", OfferShape),
-            Component("Orvane.Core.eventTriggerSystem", string.Join(", ",
-                "\"triggerEventType\": \"both\"",
-                "\"useTagToTrigger\": true",
-                "\"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag),
-                "\"callFunctionEveryTimeTriggered\": true",
-                "\"dontUseDelay\": true",
-                "\"enterEventList\": [" + Send("Offer", "setPlayerActionActive") + "]",
-                "\"exitEventList\": [" + Send("Withdraw", "setPlayerActionDeactivate") + "]"), Offer),
+            ShortId<BoxCollider>(OfferShape, F("isTrigger", true), F("size", "[2.4, 2, 2]")),
+            OfId<eventTriggerSystem>(Offer, Text(nameof(eventTriggerSystem.triggerEventType), "both"), F(nameof(eventTriggerSystem.useTagToTrigger), true),
+                Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag), F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true),
+                F(nameof(eventTriggerSystem.dontUseDelay), true), F(nameof(eventTriggerSystem.enterEventList), "[" + Send("Offer", "setPlayerActionActive") + "]"),
+                F(nameof(eventTriggerSystem.exitEventList), "[" + Send("Withdraw", "setPlayerActionDeactivate") + "]")),
         ]);
         // The seat block and the back both stand on the ground, each with its own collider.
         Block(s, root, "Bench Seat", new Vector3(0f, 0.22f, 0f), new Vector3(1.6f, 0.44f, 0.45f), "color:#8A5A32");
@@ -90,6 +88,6 @@ public static class BenchContent
         "\"disableHUDOnAction\": false") + "}";
 
     static void Block(SceneText s, int parent, string name, Vector3 position, Vector3 size, string material) =>
-        s.Add(name, parent, position, scale: size, layer: WorldContent.SceneryLayer, components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""),
-            Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider")]);
+        s.Add(name, parent, position, scale: size, layer: WorldContent.SceneryLayer, components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),
+            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), Short<BoxCollider>()]);
 }

@@ -1,7 +1,16 @@
 using System.Globalization;
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Cameras;
+using Orvane.Devices;
+using Orvane.Engine.Audio;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Inputs;
+using Orvane.Movement;
+using Orvane.Vehicles;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -49,83 +58,64 @@ public static class BikeContent
             + ", \"rightGetOffPosition\": " + Ref(rightExit) + ", \"getOffDistance\": 1.5, \"isDriverSeat\": true}}";
 
         Entity(s, bike, BikeName, 0, BikePosition, null, CarContent.DeviceTag,
-            Component("Rigidbody", "\"mass\": " + Num(Mass) + ", \"angularDrag\": 0.5", body),
-            Component("BoxCollider", "\"center\": [0, 0.1, 0], \"size\": [0.5, 0.6, 1.7]"),
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(DeviceName) + ", \"deviceAction\": " + Quote(DeviceAction) + ", \"showIcon\": true, \"actionOffset\": 1.2"),
-            Component("Orvane.Vehicles.vehicleHUDManager", string.Join(", ",
-                "\"vehicleName\": " + Quote(BikeName),
-                "\"layer\": " + layers,
-                "\"canSetTurnOnState\": true",
-                "\"autoTurnOnWhenGetOn\": true",
-                "\"infiniteBoost\": true",
-                "\"mainVehicleController\": " + Ref(controller),
-                "\"IKDrivingManager\": " + Ref(ik),
-                "\"vehicleCameraManager\": " + Ref(camera),
-                "\"vehicleGravitymanager\": " + Ref(gravity),
-                "\"mainRigidbody\": " + Ref(body),
-                "\"passengersParent\": " + Ref(bike)), hub),
-            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, hub), input),
-            Component("Orvane.Movement.vehicleGravityControl", null, gravity),
-            Component("Orvane.Vehicles.IKDrivingSystem", string.Join(", ",
-                "\"vehicle\": " + Ref(bike),
-                "\"actionManager\": " + Ref(input),
-                "\"vehicleCameraManager\": " + Ref(camera),
-                "\"HUDManager\": " + Ref(hub),
-                "\"vehicleGravityManager\": " + Ref(gravity),
-                "\"IKVehiclePassengersList\": [" + driver + "]"), ik),
-            Component("Orvane.Vehicles.motorBikeController", string.Join(", ",
-                "\"vehicleControllerSettings\": {\"maxForwardSpeed\": 90, \"autoBrakeOnGetOff\": true, \"canUseBoost\": true}",
-                "\"mainVehicleHUDManager\": " + Ref(hub),
-                "\"mainVehicleCameraController\": " + Ref(camera),
-                "\"mainVehicleGravityControl\": " + Ref(gravity),
-                "\"mainRigidbody\": " + Ref(body),
-                "\"mainIKDrivingSystem\": " + Ref(ik),
-                "\"mainInputActionManager\": " + Ref(input),
-                "\"wheelsList\": [" + Wheel("Front", frontWheel, frontMesh, "front") + ", " + Wheel("Rear", rearWheel, rearMesh, "rear") + "]",
-                "\"gearsList\": [" + gears + "]",
-                "\"otherCarParts\": {\"COM\": " + Ref(com) + ", \"steeringHandlebar\": " + Ref(handlebar) + ", \"chassis\": " + Ref(chassis)
-                    + ", \"engineClip\": \"builtin:tone:95:1\", \"engineStartClip\": \"builtin:tone:180:0.3\", \"engineEndClip\": \"builtin:tone:110:0.25\""
-                    + ", \"skidClip\": \"builtin:tone:560:1\", \"hornClip\": \"builtin:tone:620:0.3\""
-                    + ", \"engineAudio\": " + Ref(engine) + ", \"skidAudio\": " + Ref(skid) + ", \"engineStartAudio\": " + Ref(start)
-                    + ", \"gearShiftingSound\": " + Ref(gear) + ", \"hornAudio\": " + Ref(horn) + "}",
-                "\"settings\": {\"engineTorque\": 350, \"maxBackwardSpeed\": 10, \"steerAngleLimit\": 30, \"highSpeedSteerAngle\": 6, \"brake\": 900"
-                    + ", \"chassisLean\": [12, 4], \"chassisLeanLimit\": [25, 8], \"layer\": " + layers + "}",
+            ShortId<Rigidbody>(body, F("mass", Mass), F("angularDrag", 0.5f)),
+            Short<BoxCollider>(F("center", "[0, 0.1, 0]"), F("size", "[0.5, 0.6, 1.7]")),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), DeviceName), Text(nameof(deviceStringAction.deviceAction), DeviceAction),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.2f)),
+            OfId<vehicleHUDManager>(hub, Text(nameof(vehicleHUDManager.vehicleName), BikeName), F(nameof(vehicleHUDManager.layer), layers),
+                F(nameof(vehicleHUDManager.canSetTurnOnState), true), F(nameof(vehicleHUDManager.autoTurnOnWhenGetOn), true),
+                F(nameof(vehicleHUDManager.infiniteBoost), true), RefTo(nameof(vehicleHUDManager.mainVehicleController), controller),
+                RefTo(nameof(vehicleHUDManager.IKDrivingManager), ik), RefTo(nameof(vehicleHUDManager.vehicleCameraManager), camera),
+                RefTo(nameof(vehicleHUDManager.vehicleGravitymanager), gravity), RefTo(nameof(vehicleHUDManager.mainRigidbody), body),
+                RefTo(nameof(vehicleHUDManager.passengersParent), bike)),
+            OfId<inputActionManager>(input, Fields(DrivingKeys.Table(bindings, hub))),
+            OfId<vehicleGravityControl>(gravity),
+            OfId<IKDrivingSystem>(ik, RefTo(nameof(IKDrivingSystem.vehicle), bike), RefTo(nameof(IKDrivingSystem.actionManager), input),
+                RefTo(nameof(IKDrivingSystem.vehicleCameraManager), camera), RefTo(nameof(IKDrivingSystem.HUDManager), hub),
+                RefTo(nameof(IKDrivingSystem.vehicleGravityManager), gravity), F(nameof(IKDrivingSystem.IKVehiclePassengersList), "[" + driver + "]")),
+            OfId<motorBikeController>(controller, F(nameof(motorBikeController.vehicleControllerSettings), "{\"maxForwardSpeed\": 90, \"autoBrakeOnGetOff\": true, \"canUseBoost\": true}"),
+                RefTo(nameof(motorBikeController.mainVehicleHUDManager), hub), RefTo(nameof(motorBikeController.mainVehicleCameraController), camera),
+                RefTo(nameof(motorBikeController.mainVehicleGravityControl), gravity), RefTo(nameof(motorBikeController.mainRigidbody), body),
+                RefTo(nameof(motorBikeController.mainIKDrivingSystem), ik), RefTo(nameof(motorBikeController.mainInputActionManager), input),
+                F(nameof(motorBikeController.wheelsList), "[" + Wheel("Front", frontWheel, frontMesh, "front") + ", " + Wheel("Rear", rearWheel, rearMesh, "rear") + "]"),
+                F(nameof(motorBikeController.gearsList), "[" + gears + "]"),
+                F(nameof(motorBikeController.otherCarParts), "{\"COM\": " + Ref(com) + ", \"steeringHandlebar\": " + Ref(handlebar) + ", \"chassis\": " + Ref(chassis) + ", \"engineClip\": \"builtin:tone:95:1\", \"engineStartClip\": \"builtin:tone:180:0.3\", \"engineEndClip\": \"builtin:tone:110:0.25\", \"skidClip\": \"builtin:tone:560:1\", \"hornClip\": \"builtin:tone:620:0.3\", \"engineAudio\": " + Ref(engine) + ", \"skidAudio\": " + Ref(skid) + ", \"engineStartAudio\": " + Ref(start) + ", \"gearShiftingSound\": " + Ref(gear) + ", \"hornAudio\": " + Ref(horn) + "}"),
+                F(nameof(motorBikeController.settings), "{\"engineTorque\": 350, \"maxBackwardSpeed\": 10, \"steerAngleLimit\": 30, \"highSpeedSteerAngle\": 6, \"brake\": 900, \"chassisLean\": [12, 4], \"chassisLeanLimit\": [25, 8], \"layer\": " + layers + "}"),
                 // A softer stabiliser than the default: the default gain overshoots on a stopped bike and rocks it from side to side.
-                "\"stabilitySpeed\": " + Num(StabilitySpeed), "\"stabilityForce\": " + Num(StabilityForce),
-                "\"skidMarksManager\": " + Ref(9001)), controller));
+                F(nameof(motorBikeController.stabilitySpeed), StabilitySpeed), F(nameof(motorBikeController.stabilityForce), StabilityForce),
+                RefTo(nameof(motorBikeController.skidMarksManager), 9001)));
 
         foreach ((int collider, int mesh, int tyre, string name, float z) in new[] { (frontWheel, frontMesh, frontTyre, "Front", 0.72f), (rearWheel, rearMesh, rearTyre, "Rear", -0.72f) })
         {
             Entity(s, collider, "Wheel " + name, bike, new Vector3(0f, -0.2f, z), null, null,
-                Component("WheelCollider", "\"radius\": 0.33, \"suspensionDistance\": 0.2"));
+                Short<WheelCollider>(F("radius", 0.33f), F("suspensionDistance", 0.2f)));
             Entity(s, mesh, "Wheel Mesh " + name, bike, new Vector3(0f, -0.3f, z), null, null);
             Entity(s, tyre, "Tyre", mesh, Vector3.Zero, new Vector3(0f, 0f, 90f), null,
-                Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#202020\""),
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#202020")),
                 Scale(new Vector3(0.66f, 0.06f, 0.66f)));
         }
         Entity(s, chassis, "Chassis", bike, Vector3.Zero, null, null);
         Entity(s, frame, "Frame", chassis, new Vector3(0f, 0.1f, 0f), null, null,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:" + FrameColour + "\""),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + FrameColour)),
             Scale(new Vector3(0.3f, 0.35f, 1.3f)));
         Entity(s, tank, "Tank", chassis, new Vector3(0f, 0.38f, 0.2f), null, null,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:" + FrameColour + "\""),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + FrameColour)),
             Scale(new Vector3(0.36f, 0.22f, 0.5f)));
         Entity(s, handlebar, "Handlebar", bike, new Vector3(0f, 0.55f, 0.55f), null, null);
         Entity(s, bars, "Bars", handlebar, Vector3.Zero, null, null,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#303030\""),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#303030")),
             Scale(new Vector3(0.7f, 0.05f, 0.05f)));
         Entity(s, com, "Centre Of Mass", bike, new Vector3(0f, -0.15f, 0f), null, null);
         Entity(s, seat, "Driver Seat", bike, new Vector3(0f, 0.45f, -0.25f), null, null);
         Entity(s, leftExit, "Driver Left Exit", bike, new Vector3(-1.2f, 0.3f, 0f), null, null);
         Entity(s, rightExit, "Driver Right Exit", bike, new Vector3(1.2f, 0.3f, 0f), null, null);
         foreach ((int id, string name) in new[] { (engine, "Engine Sound"), (skid, "Skid Sound"), (start, "Start Sound"), (gear, "Gear Sound"), (horn, "Horn Sound") })
-            Entity(s, id, name, bike, Vector3.Zero, null, null, Component("AudioSource", "\"PlayOnAwake\": false, \"SpatialBlend\": 1"));
+            Entity(s, id, name, bike, Vector3.Zero, null, null, Short<AudioSource>(F(nameof(AudioSource.PlayOnAwake), false), F(nameof(AudioSource.SpatialBlend), 1)));
         Entity(s, rig, "Vehicle Camera", bike, Vector3.Zero, null, null,
-            Component("Orvane.Cameras.vehicleCameraController", "\"vehicle\": " + Ref(bike) + ", \"currentStateName\": " + Quote(BackCamera)
-                + ", \"backClipSpeed\": 0.3, \"layer\": " + PlayerContent.WorldLayers
-                + ", \"actionManager\": " + Ref(input) + ", \"mainRigidbody\": " + Ref(body)
-                + ", \"vehicleCameraStates\": [{\"name\": " + Quote(BackCamera) + ", \"pivotTransform\": " + Ref(pivot) + ", \"cameraTransform\": " + Ref(cameraPosition)
-                + ", \"useRotationInput\": true, \"xLimits\": [20, 40]}]", camera));
+            OfId<vehicleCameraController>(camera, RefTo(nameof(vehicleCameraController.vehicle), bike), Text(nameof(vehicleCameraController.currentStateName), BackCamera),
+                F(nameof(vehicleCameraController.backClipSpeed), 0.3f), F(nameof(vehicleCameraController.layer), PlayerContent.WorldLayers),
+                RefTo(nameof(vehicleCameraController.actionManager), input), RefTo(nameof(vehicleCameraController.mainRigidbody), body),
+                F(nameof(vehicleCameraController.vehicleCameraStates), "[{\"name\": " + Quote(BackCamera) + ", \"pivotTransform\": " + Ref(pivot) + ", \"cameraTransform\": " + Ref(cameraPosition) + ", \"useRotationInput\": true, \"xLimits\": [20, 40]}]")));
         Entity(s, pivot, "Pivot", rig, new Vector3(0f, 1.4f, 0f), null, null);
         Entity(s, cameraPosition, "Camera Position", pivot, new Vector3(0f, 0.5f, -4.5f), null, null);
     }

@@ -1,6 +1,13 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Cameras.Extras;
+using Orvane.Core;
+using Orvane.Devices;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Cameras;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -32,7 +39,7 @@ public static class CameraTourContent
 
     /// <summary>The scene's registry of faded surfaces, which every player's see-through checker uses.</summary>
     internal static void TransparentSurfacesManager(SceneText s, int parent) =>
-        s.Add("Set Transparent Surfaces Manager", parent, components: Component("Orvane.Cameras.Extras.setTransparentSurfacesSystem"));
+        s.Add("Set Transparent Surfaces Manager", parent, components: Of<setTransparentSurfacesSystem>());
 
     internal static void Write(SceneText s, string deviceTag, string playerTag)
     {
@@ -41,10 +48,10 @@ public static class CameraTourContent
         Bench(s, group, deviceTag);
         Post(s, group, playerTag);
         s.Add(TourWallName, group, Ground(TourWallCentre) + new Vector3(0f, TourWallSize.Y * 0.5f, 0f), scale: TourWallSize, layer: WorldContent.SceneryLayer, components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#9C9A94\""), Component("BoxCollider")]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#9C9A94")), Short<BoxCollider>()]);
         // Its west end turns north, so a walk west along it stops below the bench.
         s.Add(TourWallName + " End", group, Ground(TourWallEndCentre) + new Vector3(0f, TourWallSize.Y * 0.5f, 0f), scale: TourWallEndSize, layer: WorldContent.SceneryLayer, components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#9C9A94\""), Component("BoxCollider")]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#9C9A94")), Short<BoxCollider>()]);
     }
 
     static Vector3 Ground(Vector3 p) => p with { Y = WorldHeights.Height(p.X, p.Z) };
@@ -56,8 +63,9 @@ public static class CameraTourContent
         string call(string operation, string argument) => "{\"entries\": [{\"target\": " + Ref(BenchView) + ", \"operation\": " + Quote(operation) + ", " + argument + "}]}";
         s.Add(BenchName, group, Ground(BenchPosition), tag: deviceTag, components:
         [
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Bench\", \"deviceAction\": " + Quote(BenchAction)
-                + ", \"showIcon\": true, \"actionOffset\": 1.2, \"setUsingDeviceState\": true", BenchString),
+            OfId<deviceStringAction>(BenchString, Text(nameof(deviceStringAction.deviceName), "Bench"), Text(nameof(deviceStringAction.deviceAction), BenchAction),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.2f),
+                F(nameof(deviceStringAction.setUsingDeviceState), true)),
             // Each use toggles the view: the first takes the camera to the viewpoint, the second gives it back.
             Component("Orvane.Devices.electronicDevice", string.Join(", ",
                 "\"useOnlyForTrigger\": true",
@@ -67,15 +75,15 @@ public static class CameraTourContent
                 "\"eventOnStartUsingDevice\": " + call("moveCamera", "\"argument\": \"Fixed\", \"boolValue\": true"),
                 "\"useEventOnStopUsingDevice\": true",
                 "\"eventOnStopUsingDevice\": " + call("moveCamera", "\"argument\": \"Fixed\", \"boolValue\": false")), BenchDevice),
-            Component("BoxCollider", "\"center\": [0, 1, 0], \"size\": [3.2, 2, 2.4], \"isTrigger\": true", BenchTrigger),
+            ShortId<BoxCollider>(BenchTrigger, F("center", "[0, 1, 0]"), F("size", "[3.2, 2, 2.4]"), F("isTrigger", true)),
         ]);
         s.Add("Bench Seat", bench, new Vector3(0f, 0.25f, 0f), scale: new Vector3(2.4f, 0.5f, 0.5f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6B4A2E\""), Component("BoxCollider")]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#6B4A2E")), Short<BoxCollider>()]);
         s.Add("Bench Back", bench, new Vector3(0f, 0.55f, 0.22f), scale: new Vector3(2.4f, 1.1f, 0.08f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6B4A2E\""), Component("BoxCollider")]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#6B4A2E")), Short<BoxCollider>()]);
         // Above the bench, looking south-west over the valley.
         int v = s.Add(ValleyViewpointName, bench, new Vector3(0f, 3.5f, 1f), new Vector3(15f, 215f, 0f),
-            components: Component("Orvane.Cameras.Extras.simpleMoveCameraToPosition", "\"useFixedLerpMovement\": true, \"fixedLerpMovementSpeed\": 2", BenchView));
+            components: OfId<simpleMoveCameraToPosition>(BenchView, F(nameof(simpleMoveCameraToPosition.useFixedLerpMovement), true), F(nameof(simpleMoveCameraToPosition.fixedLerpMovementSpeed), 2)));
         if (v != view) throw new InvalidOperationException("the valley viewpoint's id moved");
     }
 
@@ -84,22 +92,20 @@ public static class CameraTourContent
         int post = s.NextId;
         s.Add(TourPostName, group, Ground(TourPostPosition), layer: Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 1.5], \"size\": [3, 2, 2]", PostTrigger),
+            ShortId<BoxCollider>(PostTrigger, F("isTrigger", true), F("center", "[0, 1, 1.5]"), F("size", "[3, 2, 2]")),
             // The camera leaves the rig for the tour; the tour's end flies it back and gives the player back.
-            Component("Orvane.Cameras.pauseOrResumePlayerControllerAndCameraSystem", string.Join(", ",
-                "\"cameraIsMoved\": true", "\"resetCameraPositionSpeed\": " + Num(FlightBackSpeed),
-                "\"useEventOnPause\": true",
+            OfId<pauseOrResumePlayerControllerAndCameraSystem>(PostPause, F(nameof(pauseOrResumePlayerControllerAndCameraSystem.cameraIsMoved), true),
+                F(nameof(pauseOrResumePlayerControllerAndCameraSystem.resetCameraPositionSpeed), FlightBackSpeed),
+                F(nameof(pauseOrResumePlayerControllerAndCameraSystem.useEventOnPause), true),
                 // The tour moves what the pause lifts out of the rig, so the flight back brings the whole view home.
-                "\"eventToSendCamera\": {\"entries\": [{\"target\": " + Ref(Tour) + ", \"operation\": \"setCurrentCameraTransform\", \"argument\": \"Passed\"}]}",
-                "\"eventOnPause\": {\"entries\": [{\"target\": " + Ref(Tour) + ", \"operation\": \"checkMovementRoutine\", \"argument\": \"Fixed\", \"boolValue\": true}]}"), PostPause),
-            Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(playerTag)
-                + ", \"dontUseDelay\": true, \"eventList\": [{\"name\": \"Tour\", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true"
-                + ", \"eventToSendObjectDetected\": {\"entries\": [{\"target\": " + Ref(PostPause) + ", \"operation\": \"getCurrentPlayer\", \"argument\": \"Passed\"}]}"
-                + ", \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": " + Ref(PostPause)
-                + ", \"operation\": \"pauseOrPlayPlayerComponents\", \"argument\": \"Fixed\", \"boolValue\": true}]}}]", PostEvents),
+                F(nameof(pauseOrResumePlayerControllerAndCameraSystem.eventToSendCamera), "{\"entries\": [{\"target\": " + Ref(Tour) + ", \"operation\": \"setCurrentCameraTransform\", \"argument\": \"Passed\"}]}"),
+                F(nameof(pauseOrResumePlayerControllerAndCameraSystem.eventOnPause), "{\"entries\": [{\"target\": " + Ref(Tour) + ", \"operation\": \"checkMovementRoutine\", \"argument\": \"Fixed\", \"boolValue\": true}]}")),
+            OfId<eventTriggerSystem>(PostEvents, F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), playerTag),
+                F(nameof(eventTriggerSystem.dontUseDelay), true),
+                F(nameof(eventTriggerSystem.eventList), "[{\"name\": \"Tour\", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [{\"target\": " + Ref(PostPause) + ", \"operation\": \"getCurrentPlayer\", \"argument\": \"Passed\"}]}, \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": " + Ref(PostPause) + ", \"operation\": \"pauseOrPlayPlayerComponents\", \"argument\": \"Fixed\", \"boolValue\": true}]}}]")),
         ]);
         s.Add(TourPostName + " Pillar", post, new Vector3(0f, 0.9f, 0f), scale: new Vector3(0.3f, 1.8f, 0.3f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#3A8FB0\""), Component("BoxCollider")]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#3A8FB0")), Short<BoxCollider>()]);
 
         int tour = s.NextId;
         int look = tour + 1, first = tour + 2;
@@ -107,11 +113,9 @@ public static class CameraTourContent
         for (int i = 0; i < TourWaypoints.Length; i++)
             records.Add("{\"Name\": \"" + (i + 1).ToString("000", System.Globalization.CultureInfo.InvariantCulture) + "\", \"waypointTransform\": " + Ref(first + i)
                 + ", \"usePointToLook\": true, \"pointToLook\": " + Ref(look) + ", \"smoothTransitionToNextPoint\": true}");
-        s.Add(TourName, group, components: Component("Orvane.Cameras.Extras.cameraWaypointSystem", string.Join(", ",
-            "\"movementSpeed\": " + Num(TourSpeed), "\"rotationSpeed\": " + Num(TourRotationSpeed),
-            "\"waypointList\": [" + string.Join(", ", records) + "]",
-            "\"useEventOnEnd\": true",
-            "\"eventOnEnd\": {\"entries\": [{\"target\": " + Ref(PostPause) + ", \"operation\": \"resetCameraPosition\", \"argument\": \"None\"}]}"), Tour));
+        s.Add(TourName, group, components: OfId<cameraWaypointSystem>(Tour, F(nameof(cameraWaypointSystem.movementSpeed), TourSpeed), F(nameof(cameraWaypointSystem.rotationSpeed), TourRotationSpeed),
+            F(nameof(cameraWaypointSystem.waypointList), "[" + string.Join(", ", records) + "]"), F(nameof(cameraWaypointSystem.useEventOnEnd), true),
+            F(nameof(cameraWaypointSystem.eventOnEnd), "{\"entries\": [{\"target\": " + Ref(PostPause) + ", \"operation\": \"resetCameraPosition\", \"argument\": \"None\"}]}")));
         s.Add(TourLookName, tour, VillageCentre);
         for (int i = 0; i < TourWaypoints.Length; i++) s.Add("Tour Waypoint " + (i + 1), tour, TourWaypoints[i]);
     }

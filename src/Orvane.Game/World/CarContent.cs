@@ -1,6 +1,18 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Cameras;
+using Orvane.Devices;
+using Orvane.Engine.Audio;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.Inputs;
+using Orvane.Inventory;
+using Orvane.Movement;
+using Orvane.Vehicles;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
+using UiText = Orvane.Engine.UI.Text;
 
 namespace Orvane.Game.World;
 
@@ -83,8 +95,8 @@ public static class CarContent
     {
         // A slab whose top runs from the ground at its +Z end up 0.7 m at its -Z end.
         s.Add("Car Pad", 0, PadTop(0f) - Up * (PadThickness * 0.5f), PadRotation, new Vector3(PadWidth, PadThickness, PadLength),
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(solid)),
-                Component("BoxCollider")]);
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), solid)),
+                Short<BoxCollider>()]);
 
         // Its top runs from the ground up to the pad's south edge; its low end goes a little into the ground.
         Vector3 padEdge = PadTop(-PadLength * 0.5f);
@@ -98,46 +110,53 @@ public static class CarContent
         // A fixed id of the car's own range, so the ids of what follows stay as they were.
         s.AddRaw("{\"id\": " + PadRampId + ", \"name\": " + Quote(PadRampName) + ", \"position\": " + Vec(rampTopMiddle - rampUp * (rampThickness * 0.5f))
             + ", \"rotation\": " + Vec(rampRotation) + ", \"scale\": " + Vec(new Vector3(PadWidth, rampThickness, rampLength)) + ", \"components\": ["
-            + string.Join(", ", Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(solid)),
-                Component("BoxCollider")) + "]}");
+            + string.Join(", ", Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), solid)),
+                Short<BoxCollider>()) + "]}");
 
         s.Add(WallName, 0, WallCentre, scale: WallSize,
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(solid)),
-                Component("BoxCollider")]);
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), solid)),
+                Short<BoxCollider>()]);
 
-        int skids = s.Add("Skid Marks", components: Component("Orvane.Vehicles.skidsManager", null, 9001));
+        int skids = s.Add("Skid Marks", components: OfId<skidsManager>(9001));
 
         // The refuel point beside the car: its trigger, switched by the car's fuel, and a pump to see.
         int refuel = s.Add(RefuelPointName, 0, RefuelPointPosition, tag: DeviceTag, components: [
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Refuel Point\", \"deviceAction\": \"Refuel\", \"showIcon\": true"),
-            Component("Orvane.Inventory.useInventoryObject", null, 9040),
-            Component("BoxCollider", "\"center\": [0, 1, 0], \"size\": [1.4, 2, 1.4], \"isTrigger\": true")]);
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Refuel Point"), Text(nameof(deviceStringAction.deviceAction), "Refuel"),
+                F(nameof(deviceStringAction.showIcon), true)),
+            OfId<useInventoryObject>(9040),
+            Short<BoxCollider>(F("center", "[0, 1, 0]"), F("size", "[1.4, 2, 1.4]"), F("isTrigger", true))]);
         s.Add("Pump", refuel, new Vector3(0f, 0.7f, 0f), scale: new Vector3(0.5f, 1.4f, 0.4f),
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#E0B020\""), Component("BoxCollider")]);
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#E0B020")), Short<BoxCollider>()]);
 
         // The HUD: the cockpit panel shows while driven, with the speed and the engine state.
-        int hud = s.Add("Car HUD", components: [Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 4"),
-            Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720]"),
-            Component("Orvane.Vehicles.shipInterfaceInfo", "\"interfaceCanvas\": {\"ref\": 9011}, \"enginesState\": {\"ref\": 9013}, \"velocityValue\": {\"ref\": 9016}"
-                + ", \"vehicle\": " + Ref(9100) + ", \"HUDManager\": {\"ref\": 9032}, \"mainRigidbody\": {\"ref\": 9030}", 9010)]);
+        int hud = s.Add("Car HUD", components: [Of<Canvas>(F("sortingOrder", 4)),
+            Of<CanvasScaler>(Text("uiScaleMode", "ScaleWithScreenSize"), F("referenceResolution", "[1280, 720]")),
+            OfId<shipInterfaceInfo>(9010, RefTo(nameof(shipInterfaceInfo.interfaceCanvas), 9011), RefTo(nameof(shipInterfaceInfo.enginesState), 9013),
+                RefTo(nameof(shipInterfaceInfo.velocityValue), 9016), RefTo(nameof(shipInterfaceInfo.vehicle), 9100),
+                RefTo(nameof(shipInterfaceInfo.HUDManager), 9032), RefTo(nameof(shipInterfaceInfo.mainRigidbody), 9030))]);
         s.AddRaw("{\"id\": 9011, \"name\": \"Cockpit\", \"parent\": " + hud + ", \"active\": false, \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [1, 0], \"anchorMax\": [1, 0], \"pivot\": [1, 0], \"anchoredPosition\": [-24, 24], \"sizeDelta\": [220, 72]") + ", "
-            + Component("Orvane.Engine.UI.Image", "\"color\": \"#101820B0\"") + "]}");
+            + Of<RectTransform>(F("anchorMin", "[1, 0]"), F("anchorMax", "[1, 0]"), F("pivot", "[1, 0]"),
+                F("anchoredPosition", "[-24, 24]"), F("sizeDelta", "[220, 72]")) + ", "
+            + Of<Image>(Text("color", "#101820B0")) + "]}");
         s.AddRaw("{\"id\": 9012, \"name\": \"Speed Text\", \"parent\": 9011, \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0.5], \"anchorMax\": [1, 1], \"pivot\": [0.5, 1], \"sizeDelta\": [-16, 0]") + ", "
-            + Component("Orvane.Engine.UI.Text", "\"fontSize\": 24, \"alignment\": \"MiddleRight\", \"color\": \"#FFFFFFFF\"", 9014) + "]}");
+            + Of<RectTransform>(F("anchorMin", "[0, 0.5]"), F("anchorMax", "[1, 1]"), F("pivot", "[0.5, 1]"),
+                F("sizeDelta", "[-16, 0]")) + ", "
+            + OfId<UiText>(9014, F("fontSize", 24), Text("alignment", "MiddleRight"), Text("color", "#FFFFFFFF")) + "]}");
         s.AddRaw("{\"id\": 9013, \"name\": \"Engine Text\", \"parent\": 9011, \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 0.5], \"pivot\": [0.5, 0], \"sizeDelta\": [-16, 0]") + ", "
-            + Component("Orvane.Engine.UI.Text", "\"fontSize\": 18, \"alignment\": \"MiddleRight\", \"color\": \"#FFD040FF\"") + "]}");
+            + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 0.5]"), F("pivot", "[0.5, 0]"),
+                F("sizeDelta", "[-16, 0]")) + ", "
+            + Of<UiText>(F("fontSize", 18), Text("alignment", "MiddleRight"), Text("color", "#FFD040FF")) + "]}");
         // The speed in km/h beside the driven speed text.
         s.AddRaw("{\"id\": 9015, \"name\": \"Velocity Text\", \"parent\": 9011, \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [0.5, 0.5], \"pivot\": [0, 0], \"sizeDelta\": [-16, 0], \"anchoredPosition\": [8, 0]") + ", "
-            + Component("Orvane.Engine.UI.Text", "\"fontSize\": 18, \"alignment\": \"MiddleLeft\", \"color\": \"#FFFFFFFF\"", 9016) + "]}");
+            + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0, 0]"),
+                F("sizeDelta", "[-16, 0]"), F("anchoredPosition", "[8, 0]")) + ", "
+            + OfId<UiText>(9016, F("fontSize", 18), Text("alignment", "MiddleLeft"), Text("color", "#FFFFFFFF")) + "]}");
         // The explosion a destroyed car leaves, copied onto the wreck.
         const int explosion = 9176;
-        s.AddRaw("{\"id\": " + explosion + ", \"name\": " + Quote(ExplosionName) + ", \"active\": false, \"components\": [" + Component("ParticleSystem", string.Join(", ",
-            "\"Loop\": false", "\"PlayOnAwake\": true", "\"Duration\": 1", "\"RateOverTime\": 120", "\"StartLifetime\": 1", "\"StartSpeed\": 8", "\"StartSize\": 0.6",
-            "\"StartColor\": \"#FFA020\"", "\"EndColor\": \"#40202000\"", "\"ConeAngle\": 60", "\"RandomSeed\": 11")) + "]}");
+        s.AddRaw("{\"id\": " + explosion + ", \"name\": " + Quote(ExplosionName) + ", \"active\": false, \"components\": [" + Short<ParticleSystem>(F(nameof(ParticleSystem.Loop), false), F(nameof(ParticleSystem.PlayOnAwake), true), F(nameof(ParticleSystem.Duration), 1),
+            F(nameof(ParticleSystem.RateOverTime), 120), F(nameof(ParticleSystem.StartLifetime), 1), F(nameof(ParticleSystem.StartSpeed), 8),
+            F(nameof(ParticleSystem.StartSize), 0.6f), Text(nameof(ParticleSystem.StartColor), "#FFA020"), Text(nameof(ParticleSystem.EndColor), "#40202000"),
+            F(nameof(ParticleSystem.ConeAngle), 60), F(nameof(ParticleSystem.RandomSeed), 11)) + "]}");
 
         const int car = 9100, body = 9101, cabin = 9102, com = 9103, rig = 9104, pivot = 9105, cameraPosition = 9106, chasePivot = 9107, chasePosition = 9108;
         const int engine = 9110, skid = 9111, start = 9112, gear = 9113, horn = 9114, firstWheel = 9120, firstMesh = 9130, firstTyre = 9140;
@@ -158,118 +177,87 @@ public static class CarContent
             + ", \"rightGetOffPosition\": " + Ref(right) + ", \"getOffDistance\": 2" + (driver ? ", \"isDriverSeat\": true" : ", \"getOffPlace\": \"right\"") + "}}";
 
         Entity(s, car, CarName, 0, CarPosition, CarRotation, tag: DeviceTag,
-            Component("Rigidbody", "\"mass\": " + Num(Mass) + ", \"angularDrag\": 0.5", 9030),
-            Component("BoxCollider", "\"center\": [0, 0.15, 0], \"size\": [1.8, 0.6, 4]"),
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(DeviceName) + ", \"deviceAction\": " + Quote(DeviceAction) + ", \"showIcon\": true, \"actionOffset\": 1.6"),
-            Component("Orvane.Vehicles.vehicleHUDManager", string.Join(", ",
-                "\"vehicleName\": " + Quote(CarName),
-                "\"healthAmount\": 100",
-                "\"maxHealthAmount\": 100",
-                "\"vehicleUseFuel\": true",
-                "\"fuelAmount\": 60",
-                "\"fuelUseRate\": 0.5",
-                "\"layer\": " + WheelProbeLayers.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                "\"gasTankGameObject\": " + Ref(refuel),
-                "\"gasTankManager\": {\"ref\": 9040}",
-                "\"currentSpeed\": {\"ref\": 9014}",
-                "\"canSetTurnOnState\": true",
-                "\"autoTurnOnWhenGetOn\": true",
-                "\"mainVehicleController\": {\"ref\": 9031}",
-                "\"IKDrivingManager\": {\"ref\": 9034}",
-                "\"vehicleCameraManager\": {\"ref\": 9020}",
-                "\"vehicleGravitymanager\": {\"ref\": 9033}",
-                "\"mainRigidbody\": {\"ref\": 9030}",
-                "\"passengersParent\": " + Ref(car),
+            ShortId<Rigidbody>(9030, F("mass", Mass), F("angularDrag", 0.5f)),
+            Short<BoxCollider>(F("center", "[0, 0.15, 0]"), F("size", "[1.8, 0.6, 4]")),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), DeviceName), Text(nameof(deviceStringAction.deviceAction), DeviceAction),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.6f)),
+            OfId<vehicleHUDManager>(9032, Text(nameof(vehicleHUDManager.vehicleName), CarName), F(nameof(vehicleHUDManager.healthAmount), 100),
+                F(nameof(vehicleHUDManager.maxHealthAmount), 100), F(nameof(vehicleHUDManager.vehicleUseFuel), true), F(nameof(vehicleHUDManager.fuelAmount), 60),
+                F(nameof(vehicleHUDManager.fuelUseRate), 0.5f),
+                F(nameof(vehicleHUDManager.layer), WheelProbeLayers.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                RefTo(nameof(vehicleHUDManager.gasTankGameObject), refuel), RefTo(nameof(vehicleHUDManager.gasTankManager), 9040),
+                RefTo(nameof(vehicleHUDManager.currentSpeed), 9014), F(nameof(vehicleHUDManager.canSetTurnOnState), true),
+                F(nameof(vehicleHUDManager.autoTurnOnWhenGetOn), true), RefTo(nameof(vehicleHUDManager.mainVehicleController), 9031),
+                RefTo(nameof(vehicleHUDManager.IKDrivingManager), 9034), RefTo(nameof(vehicleHUDManager.vehicleCameraManager), 9020),
+                RefTo(nameof(vehicleHUDManager.vehicleGravitymanager), 9033), RefTo(nameof(vehicleHUDManager.mainRigidbody), 9030),
+                RefTo(nameof(vehicleHUDManager.passengersParent), car),
                 // Damage: wheels take half, the engine is a weak spot, smoke then fire below 30 %, an explosion, the wreck kept.
-                "\"useWeakSpots\": true",
-                "\"advancedSettings\": {\"damageReceiverList\": [{\"name\": \"Engine\", \"spotTransform\": " + Ref(EngineSpotId)
-                    + ", \"killedWithOneShoot\": true, \"needMinValueToBeKilled\": true, \"minValueToBeKilled\": 60}]}",
-                "\"damageParticles\": " + Ref(DamageParticlesId),
-                "\"healthPercentageDamageParticles\": " + Num(FireHealthPercentage),
-                "\"destroyedParticles\": " + Ref(explosion),
-                "\"removePiecesWhenDestroyed\": false",
-                "\"setCollidersOnAllVehicleMeshParts\": false",
-                "\"receiveDamageFromCollision\": true",
-                "\"minVelocityToDamageCollision\": " + Num(CrashSpeed),
-                "\"useCurrentVelocityAsDamage\": true"), 9032),
-            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, 9032), 9035),
-            Component("Orvane.Movement.vehicleGravityControl", null, 9033),
-            Component("Orvane.Vehicles.IKDrivingSystem", string.Join(", ",
-                "\"vehicle\": " + Ref(car),
-                "\"actionManager\": {\"ref\": 9035}",
-                "\"vehicleCameraManager\": {\"ref\": 9020}",
-                "\"HUDManager\": {\"ref\": 9032}",
-                "\"vehicleGravityManager\": {\"ref\": 9033}",
-                "\"hidePlayerWeaponsWhileDriving\": true",
-                "\"ejectPlayerWhenDestroyed\": true",
-                "\"ejectingPlayerForce\": 8",
-                "\"useExplosionForceWhenDestroyed\": true",
-                "\"explosionRadius\": " + Num(ExplosionRadius),
-                "\"explosionDamage\": 20",
-                "\"explosionForce\": 300",
-                "\"IKVehiclePassengersList\": [" + Seat("Driver", true, driverSeat, driverLeft, driverRight) + ", "
-                    + Seat("Passenger", false, passengerSeat, passengerLeft, passengerRight) + "]"), 9034),
-            Component("Orvane.Vehicles.carController", string.Join(", ",
-                "\"vehicleControllerSettings\": {\"maxForwardSpeed\": 120, \"autoBrakeOnGetOff\": true}",
-                "\"mainVehicleHUDManager\": {\"ref\": 9032}",
-                "\"mainVehicleCameraController\": {\"ref\": 9020}",
-                "\"mainVehicleGravityControl\": {\"ref\": 9033}",
-                "\"mainRigidbody\": {\"ref\": 9030}",
-                "\"mainIKDrivingSystem\": {\"ref\": 9034}",
-                "\"mainInputActionManager\": {\"ref\": 9035}",
-                "\"wheelsList\": [" + string.Join(", ", wheels) + "]",
-                "\"gearsList\": [" + gears + "]",
-                "\"otherCarParts\": {\"COM\": " + Ref(com)
-                    + ", \"engineClip\": \"builtin:tone:70:1\", \"engineStartClip\": \"builtin:tone:140:0.4\", \"engineEndClip\": \"builtin:tone:90:0.3\""
-                    + ", \"skidClip\": \"builtin:tone:520:1\", \"hornClip\": \"builtin:tone:440:0.4\""
-                    + ", \"engineAudio\": " + Ref(engine) + ", \"skidAudio\": " + Ref(skid) + ", \"engineStartAudio\": " + Ref(start)
-                    + ", \"gearShiftingSound\": " + Ref(gear) + ", \"hornAudio\": " + Ref(horn) + "}",
-                "\"settings\": {\"engineTorque\": 900, \"rearEngineTorque\": 600, \"maxBackWardSpeed\": 20, \"steerAngleLimit\": 32, \"brake\": 3000, \"layer\": "
-                    + WheelProbeLayers.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}",
-                "\"skidMarksManager\": " + Ref(9001),
-                "\"interfaceInfo\": " + Ref(9010)), 9031));
+                F(nameof(vehicleHUDManager.useWeakSpots), true),
+                F(nameof(vehicleHUDManager.advancedSettings), "{\"damageReceiverList\": [{\"name\": \"Engine\", \"spotTransform\": " + Ref(EngineSpotId) + ", \"killedWithOneShoot\": true, \"needMinValueToBeKilled\": true, \"minValueToBeKilled\": 60}]}"),
+                RefTo(nameof(vehicleHUDManager.damageParticles), DamageParticlesId),
+                F(nameof(vehicleHUDManager.healthPercentageDamageParticles), FireHealthPercentage), RefTo(nameof(vehicleHUDManager.destroyedParticles), explosion),
+                F(nameof(vehicleHUDManager.removePiecesWhenDestroyed), false), F(nameof(vehicleHUDManager.setCollidersOnAllVehicleMeshParts), false),
+                F(nameof(vehicleHUDManager.receiveDamageFromCollision), true), F(nameof(vehicleHUDManager.minVelocityToDamageCollision), CrashSpeed),
+                F(nameof(vehicleHUDManager.useCurrentVelocityAsDamage), true)),
+            OfId<inputActionManager>(9035, Fields(DrivingKeys.Table(bindings, 9032))),
+            OfId<vehicleGravityControl>(9033),
+            OfId<IKDrivingSystem>(9034, RefTo(nameof(IKDrivingSystem.vehicle), car), RefTo(nameof(IKDrivingSystem.actionManager), 9035),
+                RefTo(nameof(IKDrivingSystem.vehicleCameraManager), 9020), RefTo(nameof(IKDrivingSystem.HUDManager), 9032),
+                RefTo(nameof(IKDrivingSystem.vehicleGravityManager), 9033), F(nameof(IKDrivingSystem.hidePlayerWeaponsWhileDriving), true),
+                F(nameof(IKDrivingSystem.ejectPlayerWhenDestroyed), true), F(nameof(IKDrivingSystem.ejectingPlayerForce), 8),
+                F(nameof(IKDrivingSystem.useExplosionForceWhenDestroyed), true), F(nameof(IKDrivingSystem.explosionRadius), ExplosionRadius),
+                F(nameof(IKDrivingSystem.explosionDamage), 20), F(nameof(IKDrivingSystem.explosionForce), 300),
+                F(nameof(IKDrivingSystem.IKVehiclePassengersList), "[" + Seat("Driver", true, driverSeat, driverLeft, driverRight) + ", " + Seat("Passenger", false, passengerSeat, passengerLeft, passengerRight) + "]")),
+            OfId<carController>(9031, F(nameof(carController.vehicleControllerSettings), "{\"maxForwardSpeed\": 120, \"autoBrakeOnGetOff\": true}"),
+                RefTo(nameof(carController.mainVehicleHUDManager), 9032), RefTo(nameof(carController.mainVehicleCameraController), 9020),
+                RefTo(nameof(carController.mainVehicleGravityControl), 9033), RefTo(nameof(carController.mainRigidbody), 9030),
+                RefTo(nameof(carController.mainIKDrivingSystem), 9034), RefTo(nameof(carController.mainInputActionManager), 9035),
+                F(nameof(carController.wheelsList), "[" + string.Join(", ", wheels) + "]"), F(nameof(carController.gearsList), "[" + gears + "]"),
+                F(nameof(carController.otherCarParts), "{\"COM\": " + Ref(com) + ", \"engineClip\": \"builtin:tone:70:1\", \"engineStartClip\": \"builtin:tone:140:0.4\", \"engineEndClip\": \"builtin:tone:90:0.3\", \"skidClip\": \"builtin:tone:520:1\", \"hornClip\": \"builtin:tone:440:0.4\", \"engineAudio\": " + Ref(engine) + ", \"skidAudio\": " + Ref(skid) + ", \"engineStartAudio\": " + Ref(start) + ", \"gearShiftingSound\": " + Ref(gear) + ", \"hornAudio\": " + Ref(horn) + "}"),
+                F(nameof(carController.settings), "{\"engineTorque\": 900, \"rearEngineTorque\": 600, \"maxBackWardSpeed\": 20, \"steerAngleLimit\": 32, \"brake\": 3000, \"layer\": " + WheelProbeLayers.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}"),
+                RefTo(nameof(carController.skidMarksManager), 9001), RefTo(nameof(carController.interfaceInfo), 9010)));
 
         for (int i = 0; i < 4; i++)
         {
             float x = i % 2 == 0 ? -0.85f : 0.85f, z = i < 2 ? 1.35f : -1.35f;
             Entity(s, firstWheel + i, "Wheel " + names[i], car, new Vector3(x, -0.2f, z), null, null,
-                i < 2 ? [Component("WheelCollider", "\"radius\": 0.35, \"suspensionDistance\": 0.3"),
-                        Component("Orvane.Vehicles.vehicleDamageReceiver", "\"damageMultiplier\": " + Num(WheelDamageMultiplier))]
-                    : [Component("WheelCollider", "\"radius\": 0.35, \"suspensionDistance\": 0.3")]);
+                i < 2 ? [Short<WheelCollider>(F("radius", 0.35f), F("suspensionDistance", 0.3f)),
+                        Of<vehicleDamageReceiver>(F(nameof(vehicleDamageReceiver.damageMultiplier), WheelDamageMultiplier))]
+                    : [Short<WheelCollider>(F("radius", 0.35f), F("suspensionDistance", 0.3f))]);
             Entity(s, firstMesh + i, "Wheel Mesh " + names[i], car, new Vector3(x, -0.35f, z), null, null);
             Entity(s, firstTyre + i, "Tyre", firstMesh + i, Vector3.Zero, new Vector3(0f, 0f, 90f), null,
-                Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#202020\""),
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#202020")),
                 Scale(new Vector3(0.7f, 0.13f, 0.7f)));
         }
         Entity(s, body, "Body", car, new Vector3(0f, 0.15f, 0f), null, null,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:" + BodyColour + "\""),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + BodyColour)),
             Scale(new Vector3(1.8f, 0.6f, 4f)));
         // Tall enough to sit in, and tinted glass, so the driver shows in the seat.
         Entity(s, cabin, "Cabin", car, CabinCentre, null, null,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#2C3E5090\""),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#2C3E5090")),
             Scale(CabinSize));
         Entity(s, com, "Centre Of Mass", car, new Vector3(0f, -0.1f, 0f), null, null);
         Entity(s, EngineSpotId, "Engine Spot", car, new Vector3(0f, 0.3f, 1.5f), null, null);
         Entity(s, DamageParticlesId, "Damage Particles", car, new Vector3(0f, 0.5f, 1.4f), null, null);
         Entity(s, FireId, "Fire", DamageParticlesId, Vector3.Zero, new Vector3(-90f, 0f, 0f), null,
-            Component("ParticleSystem", string.Join(", ", "\"Loop\": true", "\"PlayOnAwake\": false", "\"RateOverTime\": 40", "\"StartLifetime\": 0.8",
-                "\"StartSpeed\": 2", "\"StartSize\": 0.3", "\"StartColor\": \"#FF8020\"", "\"EndColor\": \"#30303000\"", "\"ConeAngle\": 15", "\"RandomSeed\": 7")));
+            Short<ParticleSystem>(F(nameof(ParticleSystem.Loop), true), F(nameof(ParticleSystem.PlayOnAwake), false), F(nameof(ParticleSystem.RateOverTime), 40),
+                F(nameof(ParticleSystem.StartLifetime), 0.8f), F(nameof(ParticleSystem.StartSpeed), 2), F(nameof(ParticleSystem.StartSize), 0.3f),
+                Text(nameof(ParticleSystem.StartColor), "#FF8020"), Text(nameof(ParticleSystem.EndColor), "#30303000"), F(nameof(ParticleSystem.ConeAngle), 15),
+                F(nameof(ParticleSystem.RandomSeed), 7)));
         foreach ((int id, string name, float x) in new[] { (driverSeat, "Driver Seat", -0.4f), (passengerSeat, "Passenger Seat", 0.4f) })
             Entity(s, id, name, car, new Vector3(x, SeatHeight, -0.2f), null, null);
         foreach ((int id, string name, float x) in new[] { (driverLeft, "Driver Left Exit", -1.8f), (driverRight, "Driver Right Exit", 1.8f),
             (passengerLeft, "Passenger Left Exit", -1.8f), (passengerRight, "Passenger Right Exit", 1.8f) })
             Entity(s, id, name, car, new Vector3(x, 0.4f, -0.2f), null, null);
         foreach ((int id, string name) in new[] { (engine, "Engine Sound"), (skid, "Skid Sound"), (start, "Start Sound"), (gear, "Gear Sound"), (horn, "Horn Sound") })
-            Entity(s, id, name, car, Vector3.Zero, null, null, Component("AudioSource", "\"PlayOnAwake\": false, \"SpatialBlend\": 1"));
+            Entity(s, id, name, car, Vector3.Zero, null, null, Short<AudioSource>(F(nameof(AudioSource.PlayOnAwake), false), F(nameof(AudioSource.SpatialBlend), 1)));
         Entity(s, rig, "Vehicle Camera", car, Vector3.Zero, null, null,
             // A free back camera turned by the mouse and a fixed chase camera swinging behind the car.
-            Component("Orvane.Cameras.vehicleCameraController", "\"vehicle\": " + Ref(car) + ", \"currentStateName\": " + Quote(BackCamera)
-                + ", \"cameraChangeEnabled\": true, \"backClipSpeed\": 0.3, \"layer\": " + PlayerContent.WorldLayers
-                + ", \"actionManager\": {\"ref\": 9035}, \"mainRigidbody\": {\"ref\": 9030}"
-                + ", \"vehicleCameraStates\": [{\"name\": " + Quote(BackCamera) + ", \"pivotTransform\": " + Ref(pivot) + ", \"cameraTransform\": " + Ref(cameraPosition)
-                + ", \"useRotationInput\": true, \"xLimits\": [20, 40]}"
-                + ", {\"name\": " + Quote(ChaseCamera) + ", \"pivotTransform\": " + Ref(chasePivot) + ", \"cameraTransform\": " + Ref(chasePosition)
-                + ", \"cameraFixed\": true, \"rotationDamping\": 90, \"allowInputRotationOnCameraFixed\": true, \"useRotationInput\": true}]", 9020));
+            OfId<vehicleCameraController>(9020, RefTo(nameof(vehicleCameraController.vehicle), car), Text(nameof(vehicleCameraController.currentStateName), BackCamera),
+                F(nameof(vehicleCameraController.cameraChangeEnabled), true), F(nameof(vehicleCameraController.backClipSpeed), 0.3f),
+                F(nameof(vehicleCameraController.layer), PlayerContent.WorldLayers), RefTo(nameof(vehicleCameraController.actionManager), 9035),
+                RefTo(nameof(vehicleCameraController.mainRigidbody), 9030),
+                F(nameof(vehicleCameraController.vehicleCameraStates), "[{\"name\": " + Quote(BackCamera) + ", \"pivotTransform\": " + Ref(pivot) + ", \"cameraTransform\": " + Ref(cameraPosition) + ", \"useRotationInput\": true, \"xLimits\": [20, 40]}, {\"name\": " + Quote(ChaseCamera) + ", \"pivotTransform\": " + Ref(chasePivot) + ", \"cameraTransform\": " + Ref(chasePosition) + ", \"cameraFixed\": true, \"rotationDamping\": 90, \"allowInputRotationOnCameraFixed\": true, \"useRotationInput\": true}]")));
         Entity(s, pivot, "Pivot", rig, new Vector3(0f, 1.6f, 0f), null, null);
         Entity(s, cameraPosition, "Camera Position", pivot, new Vector3(0f, 0.6f, -6.5f), null, null);
         Entity(s, chasePivot, ChaseCamera + " Pivot", rig, new Vector3(0f, 1.4f, 0f), null, null);

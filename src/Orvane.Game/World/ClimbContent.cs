@@ -2,7 +2,11 @@ using System.Numerics;
 using Orvane.Body;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Movement;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -41,38 +45,28 @@ public static class ClimbContent
     /// <summary>The climbing mode and its hand and foot placement, on the character.</summary>
     internal static string[] CharacterComponents(int controller, int rig, int rigidbody, int character, int animator, int weapons, int ik, int actions, int worldLayers) =>
     [
-        Component("Orvane.Movement.freeClimbSystem", string.Join(", ",
-            "\"behaviorName\": " + Quote(ClimbMode),
-            "\"externalControllerJumpEnabled\": true",
-            "\"canBeActivatedIfOthersBehaviorsActive\": true",
-            "\"raycastLayermask\": " + worldLayers,
+        OfId<freeClimbSystem>(ClimbId, Text(nameof(freeClimbSystem.behaviorName), ClimbMode), F(nameof(freeClimbSystem.externalControllerJumpEnabled), true),
+            F(nameof(freeClimbSystem.canBeActivatedIfOthersBehaviorsActive), true), F(nameof(freeClimbSystem.raycastLayermask), worldLayers),
             // In the air the grab ray reaches as far as the air grab accepts.
-            "\"raycastDistanceToCheckToActivateClimbOnAir\": 1",
+            F(nameof(freeClimbSystem.raycastDistanceToCheckToActivateClimbOnAir), 1),
             // The slide (C) needs the probe that looks where the input leads.
-            "\"useClimbZoneDetectionRaycast\": true",
+            F(nameof(freeClimbSystem.useClimbZoneDetectionRaycast), true),
             // Space pushes off the wall (forward is into it) and up.
-            "\"impulseOnJump\": [0, 6, -4]",
-            "\"climbSurfaceActionSystemTransform\": " + Ref(ClimbOverEntity),
-            "\"eventToActivateClimbSurfaceActionSystem\": {\"entries\": [{\"target\": " + Ref(ClimbOverActionId) + ", \"operation\": \"activateCustomAction\", \"argument\": \"Passed\"}]}",
+            F(nameof(freeClimbSystem.impulseOnJump), "[0, 6, -4]"), RefTo(nameof(freeClimbSystem.climbSurfaceActionSystemTransform), ClimbOverEntity),
+            F(nameof(freeClimbSystem.eventToActivateClimbSurfaceActionSystem), "{\"entries\": [{\"target\": " + Ref(ClimbOverActionId) + ", \"operation\": \"activateCustomAction\", \"argument\": \"Passed\"}]}"),
             // The hands and feet go to the wall with the climb and leave it at its end.
-            "\"eventOnClimbStateActive\": {\"entries\": [" + Fixed(ik, "setTemporalOnAnimatorIKComponentActive", ClimbIKId) + ", " + None(ClimbIKId, "enableClimbIK") + "]}",
-            "\"eventOnStopClimbStateActive\": {\"entries\": [" + None(ClimbIKId, "disableClimbIK") + ", " + Fixed(ik, "removeThisTemporalOnAnimatorIKComponentIfIsCurrent", ClimbIKId) + "]}",
-            "\"mainClimbDetectionCollisionSystem\": " + Ref(ProbeId),
-            "\"mainPlayerController\": " + Ref(controller),
-            "\"playerTransform\": " + Ref(character),
-            "\"mainRigidbody\": " + Ref(rigidbody),
-            "\"playerCameraTransform\": " + Ref(rig),
-            "\"mainPlayerCamera\": " + Ref(rig),
-            "\"mainPlayerWeaponsManager\": " + Ref(weapons),
-            "\"mainAnimator\": " + Ref(animator)), ClimbId),
-        Component("Orvane.Body.freeClimbSystemIK", string.Join(", ",
-            "\"layerMask\": " + worldLayers,
-            "\"bodyPartIKInfoList\": [" + string.Join(", ",
+            F(nameof(freeClimbSystem.eventOnClimbStateActive), "{\"entries\": [" + Fixed(ik, "setTemporalOnAnimatorIKComponentActive", ClimbIKId) + ", " + None(ClimbIKId, "enableClimbIK") + "]}"),
+            F(nameof(freeClimbSystem.eventOnStopClimbStateActive), "{\"entries\": [" + None(ClimbIKId, "disableClimbIK") + ", " + Fixed(ik, "removeThisTemporalOnAnimatorIKComponentIfIsCurrent", ClimbIKId) + "]}"),
+            RefTo(nameof(freeClimbSystem.mainClimbDetectionCollisionSystem), ProbeId), RefTo(nameof(freeClimbSystem.mainPlayerController), controller),
+            RefTo(nameof(freeClimbSystem.playerTransform), character), RefTo(nameof(freeClimbSystem.mainRigidbody), rigidbody),
+            RefTo(nameof(freeClimbSystem.playerCameraTransform), rig), RefTo(nameof(freeClimbSystem.mainPlayerCamera), rig),
+            RefTo(nameof(freeClimbSystem.mainPlayerWeaponsManager), weapons), RefTo(nameof(freeClimbSystem.mainAnimator), animator)),
+        OfId<freeClimbSystemIK>(ClimbIKId, F(nameof(freeClimbSystemIK.layerMask), worldLayers),
+            F(nameof(freeClimbSystemIK.bodyPartIKInfoList), "[" + string.Join(", ",
                 Limb("Left Hand", AvatarIKGoal.LeftHand, HumanBodyBones.LeftHand), Limb("Right Hand", AvatarIKGoal.RightHand, HumanBodyBones.RightHand),
-                Limb("Left Foot", AvatarIKGoal.LeftFoot, HumanBodyBones.LeftFoot), Limb("Right Foot", AvatarIKGoal.RightFoot, HumanBodyBones.RightFoot)) + "]",
-            "\"mainFreeClimbSystem\": " + Ref(ClimbId),
-            "\"mainAnimator\": " + Ref(animator),
-            "\"playerTransform\": " + Ref(character)), ClimbIKId),
+                Limb("Left Foot", AvatarIKGoal.LeftFoot, HumanBodyBones.LeftFoot), Limb("Right Foot", AvatarIKGoal.RightFoot, HumanBodyBones.RightFoot)) + "]"),
+            RefTo(nameof(freeClimbSystemIK.mainFreeClimbSystem), ClimbId), RefTo(nameof(freeClimbSystemIK.mainAnimator), animator),
+            RefTo(nameof(freeClimbSystemIK.playerTransform), character)),
     ];
 
     static string Limb(string name, AvatarIKGoal goal, HumanBodyBones bone) =>
@@ -91,16 +85,12 @@ public static class ClimbContent
     internal static void AddToPlayer(SceneText s, int root, int playerCollider, int camera)
     {
         s.AddRaw("{\"id\": " + ProbeEntity + ", \"name\": \"Climb Probe\", \"parent\": " + root + ", \"layer\": " + PlayerContent.CharacterLayer + ", \"components\": ["
-            + Component("Rigidbody", "\"useGravity\": false, \"isKinematic\": true", ProbeBody) + ", "
-            + Component("SphereCollider", "\"radius\": 0.4", ProbeSphere) + ", "
-            + Component("Orvane.Movement.climbDetectionCollisionSystem", string.Join(", ",
-                "\"sphereRadius\": 0.4",
-                "\"mainFreeClimbSystem\": " + Ref(ClimbId),
-                "\"mainRigidbody\": " + Ref(ProbeBody),
-                "\"mainCollider\": " + Ref(ProbeSphere),
-                "\"mainPlayerCollider\": " + Ref(playerCollider),
-                "\"mainCameraTransform\": " + Ref(camera),
-                "\"sphereTransform\": " + Ref(ProbeBall)), ProbeId) + "]}");
+            + ShortId<Rigidbody>(ProbeBody, F("useGravity", false), F("isKinematic", true)) + ", "
+            + ShortId<SphereCollider>(ProbeSphere, F("radius", 0.4f)) + ", "
+            + OfId<climbDetectionCollisionSystem>(ProbeId, F(nameof(climbDetectionCollisionSystem.sphereRadius), 0.4f), RefTo(nameof(climbDetectionCollisionSystem.mainFreeClimbSystem), ClimbId),
+                RefTo(nameof(climbDetectionCollisionSystem.mainRigidbody), ProbeBody), RefTo(nameof(climbDetectionCollisionSystem.mainCollider), ProbeSphere),
+                RefTo(nameof(climbDetectionCollisionSystem.mainPlayerCollider), playerCollider),
+                RefTo(nameof(climbDetectionCollisionSystem.mainCameraTransform), camera), RefTo(nameof(climbDetectionCollisionSystem.sphereTransform), ProbeBall)) + "]}");
         s.AddRaw("{\"id\": " + ProbeBall + ", \"name\": \"Climb Probe Ball\", \"parent\": " + ProbeEntity + "}");
 
         ClimbOverAction.Add(s, root, ClimbOverEntity, ClimbOverName, "Climb Over", ClimbOverActionId, ClimbOverTarget, "Climb Over Target");
@@ -123,7 +113,7 @@ public static class ClimbContent
         Vector3 axis = new(-MathF.Sin(lean * MathF.PI / 180f), MathF.Cos(lean * MathF.PI / 180f), 0f);
         Vector3 foot = new(FaceX - 0.25f, bottom, NorthZ - 1.3f);
         s.Add(RockName + " Overhang", 0, foot + axis * (slab * 0.5f), new Vector3(0f, 0f, lean), new Vector3(0.5f, slab, 2.2f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(stone)), Component("BoxCollider")]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), stone)), Short<BoxCollider>()]);
 
         // The zone: a band along the west and south faces reaching 0.4 out: a body jumping at the face meets it in the air within the grab's reach,
         // up over the top; leaving it takes the player out of climbing.
@@ -131,16 +121,14 @@ public static class ClimbContent
         Vector3 min = new(FaceX - 0.4f, ground, SouthZ - 0.4f), max = new(FaceX + Depth + 0.5f, top + 2f, NorthZ);
         s.Add(ZoneName, 0, (min + max) * 0.5f, layer: Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"size\": " + Vec(max - min), ZoneTrigger),
-            Component("Orvane.Movement.freeClimbZoneSystem", string.Join(", ",
-                "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
-                "\"activateClimbStateAutomaticallyOnEnter\": true",
-                "\"climbAutomaticallyOnlyIfPlayerOnAir\": true",
-                "\"stopClimbOnTriggerExit\": true"), ZoneId),
+            ShortId<BoxCollider>(ZoneTrigger, F("isTrigger", true), F("size", max - min)),
+            OfId<freeClimbZoneSystem>(ZoneId, Text(nameof(freeClimbZoneSystem.tagToCheck), PlayerContent.PlayerTag),
+                F(nameof(freeClimbZoneSystem.activateClimbStateAutomaticallyOnEnter), true), F(nameof(freeClimbZoneSystem.climbAutomaticallyOnlyIfPlayerOnAir), true),
+                F(nameof(freeClimbZoneSystem.stopClimbOnTriggerExit), true)),
         ]);
     }
 
     static void Block(SceneText s, string name, Vector3 centre, Vector3 size, string material) =>
         s.Add(name, 0, centre, scale: size, components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider")]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), Short<BoxCollider>()]);
 }

@@ -1,4 +1,5 @@
 using Orvane.Body;
+using Orvane.Movement;
 using static Orvane.Game.World.SceneText;
 
 namespace Orvane.Game.World;

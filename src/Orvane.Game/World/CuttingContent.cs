@@ -1,6 +1,15 @@
 using System.Numerics;
 using Orvane.Melee;
+using Orvane.Abilities;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.Melee.Weapons;
+using Orvane.Progression;
+using Orvane.Weapons;
+using Orvane.World;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -68,35 +77,31 @@ public static class CuttingContent
         for (int i = 0; i < Crates; i++)
             s.Add(CrateName + " " + (i + 1), group, CratePosition(i), scale: new Vector3(CrateSize, CrateSize, CrateSize), components:
             [
-                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#B08850\""),
-                Component("BoxCollider", null, CrateColliderId(i)), Component("Rigidbody", "\"mass\": 5", CrateBodyId(i)),
-                Component("Orvane.Weapons.surfaceToSlice", "\"crossSectionMaterial\": \"color:#E8D8B0\"", CrateSurfaceId(i)),
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#B08850")),
+                ShortId<BoxCollider>(CrateColliderId(i)), ShortId<Rigidbody>(CrateBodyId(i), F("mass", 5)),
+                OfId<surfaceToSlice>(CrateSurfaceId(i), Text(nameof(surfaceToSlice.crossSectionMaterial), "color:#E8D8B0")),
             ]);
         // The plane points span a level plane (normal up); the box is wide and thin along it.
         int cutter = s.NextId, p1 = cutter + 1, p2 = cutter + 2, p3 = cutter + 3;
-        s.Add(CutterName, group, CutterPosition, components: Component("Orvane.Melee.sliceSystem", string.Join(", ",
-            "\"cutOverlapBoxSize\": [1.5, 0.05, 1]",
-            "\"cutPositionTransform\": " + Ref(cutter),
-            "\"cutDirectionTransform\": " + Ref(cutter),
-            "\"planeDefiner1\": " + Ref(p1),
-            "\"planeDefiner2\": " + Ref(p2),
-            "\"planeDefiner3\": " + Ref(p3),
-            "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
-            "\"activateRigidbodiesOnNewObjects\": true"), CutterId));
+        s.Add(CutterName, group, CutterPosition, components: OfId<sliceSystem>(CutterId, F(nameof(sliceSystem.cutOverlapBoxSize), "[1.5, 0.05, 1]"), RefTo(nameof(sliceSystem.cutPositionTransform), cutter),
+            RefTo(nameof(sliceSystem.cutDirectionTransform), cutter), RefTo(nameof(sliceSystem.planeDefiner1), p1), RefTo(nameof(sliceSystem.planeDefiner2), p2),
+            RefTo(nameof(sliceSystem.planeDefiner3), p3), F(nameof(sliceSystem.targetToDamageLayer), PlayerContent.WorldLayers),
+            F(nameof(sliceSystem.activateRigidbodiesOnNewObjects), true)));
         s.Add(CutterName + " Plane 1", cutter, Vector3.Zero);
         s.Add(CutterName + " Plane 2", cutter, new Vector3(0f, 0f, 1f));
         s.Add(CutterName + " Plane 3", cutter, new Vector3(1f, 0f, 0f));
         s.Add(DummySpawnerName, group, DummyPosition with { Y = WorldHeights.Height(DummyPosition.X, DummyPosition.Z) }, rotation: new Vector3(0f, DummyHeading, 0f),
-            components: Component("Orvane.Game.World.SliceableDummySpawner", "\"characterName\": " + Quote(DummyName), DummySpawnerId));
+            components: OfId<SliceableDummySpawner>(DummySpawnerId, Text(nameof(SliceableDummySpawner.characterName), DummyName)));
         // The kinds of on-screen marks the players' screens copy: the thrown weapon's marked target, a red diamond.
         int was = s.ContinueAt(MarkerManagerEntityId);
-        int manager = s.Add(MarkerManagerName, components: Component("Orvane.Progression.screenObjectivesSystem",
-            "\"objectiveIconList\": [{\"name\": " + Quote(LocatedEnemyIconName) + ", \"iconInfoElement\": " + Ref(MarkerIconEntityId) + "}]", MarkerManagerId));
+        int manager = s.Add(MarkerManagerName, components: OfId<screenObjectivesSystem>(MarkerManagerId,
+            F(nameof(screenObjectivesSystem.objectiveIconList), "[{\"name\": " + Quote(LocatedEnemyIconName) + ", \"iconInfoElement\": " + Ref(MarkerIconEntityId) + "}]")));
         s.Add(LocatedEnemyIconName, manager, rotation: new Vector3(0f, 0f, 45f), active: false, components:
         [
             // Anchored at the middle: a canvas drawn by a camera places it from the screen's centre.
-            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [18, 18]"),
-            Component("Orvane.Engine.UI.Image", "\"color\": \"#FF3030E0\", \"raycastTarget\": false"),
+            Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"),
+                F("sizeDelta", "[18, 18]")),
+            Of<Image>(Text("color", "#FF3030E0"), F("raycastTarget", false)),
         ]);
 
         // West of the stack, three boards on posts to mark with a held throw: the axe goes to each in turn. Each has a
@@ -109,18 +114,19 @@ public static class CuttingContent
             // The board's surface names its landing spot, the next entity.
             s.Add(TargetName + " " + (i + 1), targets, at, scale: TargetSize, components:
             [
-                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#C8D0D8\""),
-                Component("BoxCollider"),
-                Component("Orvane.Melee.Weapons.meleeAttackSurfaceInfo", string.Join(", ", "\"surfaceName\": \"Wood\"",
-                    "\"useOffsetTransformOnWeaponThrow\": true", "\"offsetTransformOnWeaponThrow\": " + Ref(s.NextId + 1),
-                    "\"useOffsetDistanceOnWeaponThrow\": true", "\"offsetDistanceOnWeaponThrow\": " + Num(TargetLandingOffset))),
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#C8D0D8")),
+                Short<BoxCollider>(),
+                Of<meleeAttackSurfaceInfo>(Text(nameof(meleeAttackSurfaceInfo.surfaceName), "Wood"), F(nameof(meleeAttackSurfaceInfo.useOffsetTransformOnWeaponThrow), true),
+                    RefTo(nameof(meleeAttackSurfaceInfo.offsetTransformOnWeaponThrow), s.NextId + 1),
+                    F(nameof(meleeAttackSurfaceInfo.useOffsetDistanceOnWeaponThrow), true),
+                    F(nameof(meleeAttackSurfaceInfo.offsetDistanceOnWeaponThrow), TargetLandingOffset)),
             ]);
             s.Add(TargetName + " " + (i + 1) + " Landing", targets, TargetLanding(i));
             // The post from a little into the ground up to the board's lower edge.
             float ground = WorldHeights.Height(at.X, at.Z + 0.1f) - 0.05f, foot = at.Y - TargetSize.Y * 0.5f;
             s.Add(TargetName + " " + (i + 1) + " Post", targets, new Vector3(at.X, (ground + foot) * 0.5f, at.Z + 0.1f),
                 scale: new Vector3(0.1f, MathF.Max(foot - ground, 0.05f), 0.1f), components:
-                [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6A5030\""), Component("BoxCollider")]);
+                [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#6A5030")), Short<BoxCollider>()]);
         }
         s.ContinueAt(was);
     }
@@ -183,84 +189,66 @@ public static class CuttingContent
     {
         int everything = PlayerContent.WorldLayers | (1 << PlayerContent.CharacterLayer);
         s.AddRaw("{\"id\": " + ThrowEntityId + ", \"name\": " + Quote(ThrowName) + ", \"parent\": " + character + ", \"components\": ["
-            + Component("Orvane.Melee.meleeCombatThrowReturnWeaponSystem", string.Join(", ",
-                "\"throwObjectsForceMode\": \"VelocityChange\"",
+            + OfId<meleeCombatThrowReturnWeaponSystem>(ThrowId, Text(nameof(meleeCombatThrowReturnWeaponSystem.throwObjectsForceMode), "VelocityChange"),
                 // Other characters are struck too; the thrower's own colliders are left out by the flight itself.
-                "\"throwObjectsLayerToCheck\": " + everything,
+                F(nameof(meleeCombatThrowReturnWeaponSystem.throwObjectsLayerToCheck), everything),
                 // The weapon's entry switches the weapon keys off as it leaves the hand; while it is away R still calls it back.
-                "\"useEventsOnThrowReturnObject\": true",
-                "\"eventOnThrowObject\": {\"entries\": [" + Group(input, "enablePlayerInputMultiAxes") + "]}",
-                "\"eventOnDropObjectWhenIsThrown\": {\"entries\": [" + Group(input, "disablePlayerInputMultiAxes") + "]}",
-                "\"useSplineToReturnObject\": true",
-                "\"splineToReturnObject\": " + Ref(CurveId),
-                "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(meleeWeapons),
-                "\"mainPlayerController\": " + Ref(controller),
-                "\"mainGrabObjects\": " + Ref(grab),
-                "\"mainCameraTransform\": " + Ref(view),
-                "\"mainPlayerCamera\": " + Ref(camera),
-                "\"mainAnimator\": " + Ref(animator),
-                "\"playerControllerGameObject\": " + Ref(character),
-                "\"handPositionReference\": " + Ref(HandReferenceId),
-                "\"mainStaminaSystem\": " + Ref(StaminaId),
-                "\"mainPlayerTeleportSystem\": " + Ref(TeleportId),
-                "\"mainPlayerScreenObjectivesSystem\": " + Ref(MarksId)), ThrowId) + "]}");
+                F(nameof(meleeCombatThrowReturnWeaponSystem.useEventsOnThrowReturnObject), true),
+                F(nameof(meleeCombatThrowReturnWeaponSystem.eventOnThrowObject), "{\"entries\": [" + Group(input, "enablePlayerInputMultiAxes") + "]}"),
+                F(nameof(meleeCombatThrowReturnWeaponSystem.eventOnDropObjectWhenIsThrown), "{\"entries\": [" + Group(input, "disablePlayerInputMultiAxes") + "]}"),
+                F(nameof(meleeCombatThrowReturnWeaponSystem.useSplineToReturnObject), true),
+                RefTo(nameof(meleeCombatThrowReturnWeaponSystem.splineToReturnObject), CurveId),
+                RefTo(nameof(meleeCombatThrowReturnWeaponSystem.mainGrabbedObjectMeleeAttackSystem), meleeWeapons),
+                RefTo(nameof(meleeCombatThrowReturnWeaponSystem.mainPlayerController), controller),
+                RefTo(nameof(meleeCombatThrowReturnWeaponSystem.mainGrabObjects), grab), RefTo(nameof(meleeCombatThrowReturnWeaponSystem.mainCameraTransform), view),
+                RefTo(nameof(meleeCombatThrowReturnWeaponSystem.mainPlayerCamera), camera), RefTo(nameof(meleeCombatThrowReturnWeaponSystem.mainAnimator), animator),
+                RefTo(nameof(meleeCombatThrowReturnWeaponSystem.playerControllerGameObject), character),
+                RefTo(nameof(meleeCombatThrowReturnWeaponSystem.handPositionReference), HandReferenceId),
+                RefTo(nameof(meleeCombatThrowReturnWeaponSystem.mainStaminaSystem), StaminaId),
+                RefTo(nameof(meleeCombatThrowReturnWeaponSystem.mainPlayerTeleportSystem), TeleportId),
+                RefTo(nameof(meleeCombatThrowReturnWeaponSystem.mainPlayerScreenObjectivesSystem), MarksId)) + "]}");
         // Throws, returns and cuts spend from one pool; only those three uses are listed, so nothing else of the player spends it.
         s.AddRaw("{\"id\": " + StaminaEntityId + ", \"name\": " + Quote(StaminaName) + ", \"parent\": " + character + ", \"components\": ["
-            + Component("Orvane.Abilities.staminaSystem", "\"staminaStateInfoList\": [" + string.Join(", ",
-                StaminaState(ThrowStaminaState), StaminaState(ReturnStaminaState), StaminaState(SliceStaminaState)) + "]", StaminaId) + "]}");
+            + OfId<staminaSystem>(StaminaId,
+                F(nameof(staminaSystem.staminaStateInfoList), "[" + string.Join(", ",
+                StaminaState(ThrowStaminaState), StaminaState(ReturnStaminaState), StaminaState(SliceStaminaState)) + "]")) + "]}");
         s.AddRaw("{\"id\": " + TeleportEntityId + ", \"name\": " + Quote(TeleportName) + ", \"parent\": " + character + ", \"components\": ["
-            + Component("Orvane.Abilities.playerTeleportSystem", string.Join(", ",
-                "\"mainGravitySystem\": " + Ref(gravity),
-                "\"mainPlayerController\": " + Ref(controller),
-                "\"mainPlayerCamera\": " + Ref(camera)), TeleportId) + "]}");
+            + OfId<playerTeleportSystem>(TeleportId, RefTo(nameof(playerTeleportSystem.mainGravitySystem), gravity), RefTo(nameof(playerTeleportSystem.mainPlayerController), controller),
+                RefTo(nameof(playerTeleportSystem.mainPlayerCamera), camera)) + "]}");
         // The marks of a held throw, on a canvas of their own over the player's view (beside the HUD, not moving with the body).
         s.AddRaw("{\"id\": " + MarksHudId + ", \"name\": " + Quote(MarksHudName) + ", \"parent\": " + root + ", \"components\": ["
             + string.Join(", ",
-                Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 5"),
-                Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720]"),
-                Component("Orvane.Progression.playerScreenObjectivesSystem", string.Join(", ",
-                    "\"objectiveIconParent\": " + Ref(MarksHudId),
-                    "\"mainPlayerCamera\": " + Ref(camera)), MarksId)) + "]}");
+                Of<Canvas>(F("sortingOrder", 5)),
+                Of<CanvasScaler>(Text("uiScaleMode", "ScaleWithScreenSize"), F("referenceResolution", "[1280, 720]")),
+                OfId<playerScreenObjectivesSystem>(MarksId, RefTo(nameof(playerScreenObjectivesSystem.objectiveIconParent), MarksHudId),
+                    RefTo(nameof(playerScreenObjectivesSystem.mainPlayerCamera), camera))) + "]}");
         s.AddRaw("{\"id\": " + HandReferenceId + ", \"name\": " + Quote(HandReferenceName) + ", \"parent\": " + rightHand + "}");
         // The curve out to the right and back to the hand; its first point is moved to the weapon when a return starts.
         s.AddRaw("{\"id\": " + CurveEntityId + ", \"name\": " + Quote(ReturnCurveName) + ", \"parent\": " + character + ", \"components\": ["
-            + Component("Orvane.World.BezierSpline", "\"points\": [[0, 1.2, 8], [2.5, 1.6, 5], [2, 1.3, 1.5], [0.3, 1.2, 0.3]]", CurveId) + "]}");
+            + OfId<BezierSpline>(CurveId, F(nameof(BezierSpline.points), "[[0, 1.2, 8], [2.5, 1.6, 5], [2, 1.3, 1.5], [0.3, 1.2, 0.3]]")) + "]}");
 
         // The cutting mode at chest height; its panel rolls about the way the body faces, and the cut is the plane through
         // the panel's sideways line and that way.
         s.AddRaw("{\"id\": " + CuttingEntityId + ", \"name\": " + Quote(CuttingModeName) + ", \"parent\": " + character
             + ", \"position\": " + Vec(new Vector3(0f, PanelHeight, 0f)) + ", \"components\": ["
-            + Component("Orvane.Melee.cuttingModeSystem", string.Join(", ",
-                "\"setBulletTime\": true",
-                "\"bulletTimeScale\": " + Num(CuttingTimeScale),
-                "\"delayToSetBulletTime\": " + Num(CuttingSlowMotionDelay),
-                "\"sliceStaminaState\": " + Quote(SliceStaminaState),
-                "\"mainStaminaSystem\": " + Ref(StaminaId),
-                "\"eventOnCutting\": {\"entries\": [" + Call(PanelCutterId, "activateCut") + "]}",
-                "\"cuttingPanelGameObject\": " + Ref(PanelEntityId),
-                "\"cuttingPanelTransform\": " + Ref(PivotEntityId),
-                "\"cuttingPanelFirstReferenceTransform\": " + Ref(SweepPointId),
-                "\"cuttingPanelSecondReferenceTransform\": " + Ref(SweepReferenceId),
-                "\"mainPlayerController\": " + Ref(controller),
-                "\"mainPlayerCamera\": " + Ref(camera),
-                "\"playerInput\": " + Ref(input),
-                "\"mainAnimator\": " + Ref(animator)), CuttingModeId) + "]}");
+            + OfId<cuttingModeSystem>(CuttingModeId, F(nameof(cuttingModeSystem.setBulletTime), true), F(nameof(cuttingModeSystem.bulletTimeScale), CuttingTimeScale),
+                F(nameof(cuttingModeSystem.delayToSetBulletTime), CuttingSlowMotionDelay), Text(nameof(cuttingModeSystem.sliceStaminaState), SliceStaminaState),
+                RefTo(nameof(cuttingModeSystem.mainStaminaSystem), StaminaId),
+                F(nameof(cuttingModeSystem.eventOnCutting), "{\"entries\": [" + Call(PanelCutterId, "activateCut") + "]}"),
+                RefTo(nameof(cuttingModeSystem.cuttingPanelGameObject), PanelEntityId), RefTo(nameof(cuttingModeSystem.cuttingPanelTransform), PivotEntityId),
+                RefTo(nameof(cuttingModeSystem.cuttingPanelFirstReferenceTransform), SweepPointId),
+                RefTo(nameof(cuttingModeSystem.cuttingPanelSecondReferenceTransform), SweepReferenceId),
+                RefTo(nameof(cuttingModeSystem.mainPlayerController), controller), RefTo(nameof(cuttingModeSystem.mainPlayerCamera), camera),
+                RefTo(nameof(cuttingModeSystem.playerInput), input), RefTo(nameof(cuttingModeSystem.mainAnimator), animator)) + "]}");
         s.AddRaw("{\"id\": " + PivotEntityId + ", \"name\": " + Quote(PanelPivotName) + ", \"parent\": " + CuttingEntityId
             + ", \"position\": " + Vec(new Vector3(0f, 0f, PanelAhead)) + ", \"components\": ["
-            + Component("Orvane.Melee.sliceSystem", string.Join(", ",
-                "\"cutOverlapBoxSize\": " + Vec(PanelCutterBox),
-                "\"cutPositionTransform\": " + Ref(PivotEntityId),
-                "\"cutDirectionTransform\": " + Ref(PivotEntityId),
-                "\"planeDefiner1\": " + Ref(PanelPlane1Id),
-                "\"planeDefiner2\": " + Ref(PanelPlane2Id),
-                "\"planeDefiner3\": " + Ref(PanelPlane3Id),
-                "\"targetToDamageLayer\": " + everything,
-                "\"useObjectsToIgnoreList\": true",
-                "\"objectsToIgnoreList\": [" + Ref(character) + "]",
-                "\"owner\": " + Ref(character),
+            + OfId<sliceSystem>(PanelCutterId, F(nameof(sliceSystem.cutOverlapBoxSize), PanelCutterBox), RefTo(nameof(sliceSystem.cutPositionTransform), PivotEntityId),
+                RefTo(nameof(sliceSystem.cutDirectionTransform), PivotEntityId), RefTo(nameof(sliceSystem.planeDefiner1), PanelPlane1Id),
+                RefTo(nameof(sliceSystem.planeDefiner2), PanelPlane2Id), RefTo(nameof(sliceSystem.planeDefiner3), PanelPlane3Id),
+                F(nameof(sliceSystem.targetToDamageLayer), everything), F(nameof(sliceSystem.useObjectsToIgnoreList), true),
+                F(nameof(sliceSystem.objectsToIgnoreList), "[" + Ref(character) + "]"), RefTo(nameof(sliceSystem.owner), character),
                 // The two pieces of a cut thing are pushed apart along the cut, so both are seen.
-                "\"forceToApplyToCutPart\": " + Num(PanelPiecesPush),
-                "\"activateRigidbodiesOnNewObjects\": true"), PanelCutterId) + "]}");
+                F(nameof(sliceSystem.forceToApplyToCutPart), PanelPiecesPush), F(nameof(sliceSystem.activateRigidbodiesOnNewObjects), true)) + "]}");
         void point(int id, string name, Vector3 at) => s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + PivotEntityId
             + (at != Vector3.Zero ? ", \"position\": " + Vec(at) : "") + "}");
         point(PanelPlane1Id, PanelName + " Plane 1", Vector3.Zero);
@@ -271,6 +259,6 @@ public static class CuttingContent
         // The line the cut follows, shown only while the mode is on.
         s.AddRaw("{\"id\": " + PanelEntityId + ", \"name\": " + Quote(PanelName) + ", \"parent\": " + PivotEntityId + ", \"active\": false"
             + ", \"position\": [0, 0, 0.5], \"scale\": " + Vec(new Vector3(2.6f, 0.01f, 0.02f)) + ", \"components\": ["
-            + Component("MeshFilter", "\"Mesh\": \"builtin:Box\"") + ", " + Component("MeshRenderer", "\"SharedMaterial\": \"color:#FFE070\"") + "]}");
+            + Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#FFE070")) + "]}");
     }
 }

@@ -1,5 +1,10 @@
 using System.Numerics;
+using Orvane.Body;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Health;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -36,8 +41,8 @@ internal static class EffectsContent
         int deck = s.Add(DeckName, position: DeckCentre with { Y = Ground(DeckCentre) + 0.02f }, scale: new Vector3(DeckLength, 0.04f, DeckWidth),
             layer: WorldContent.SceneryLayer, components:
             [
-                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber)), Component("BoxCollider"),
-                Component("Orvane.Body.footStepSurfaceSystem", "\"surfaceName\": " + Quote(WoodSurface)),
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Timber)), Short<BoxCollider>(),
+                Of<footStepSurfaceSystem>(Text(nameof(footStepSurfaceSystem.surfaceName), WoodSurface)),
             ]);
         _ = deck;
         Pad(s, PitName, PitCentre, Ember, PitTriggerId, "\"removeAmountEnabled\": true, \"healRate\": " + Num(PitRate) + ", \"healtAmount\": " + Num(PitDamage));
@@ -49,28 +54,30 @@ internal static class EffectsContent
     {
         int pad = s.Add(name, position: centre with { Y = Ground(centre) }, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [" + Num(PadSize) + ", 2, " + Num(PadSize) + "]"),
-            Component("Orvane.Health.damageOrHealTrigger", "\"useWithPlayer\": true, \"canHeal\": true, " + fields, id),
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"),
+                F("size", "[" + Num(PadSize) + ", 2, " + Num(PadSize) + "]")),
+            OfId<damageOrHealTrigger>(id, F(nameof(damageOrHealTrigger.useWithPlayer), true), F(nameof(damageOrHealTrigger.canHeal), true), Fields(fields)),
         ]);
         s.Add(name + " Plate", pad, new Vector3(0f, 0.01f, 0f), scale: new Vector3(PadSize, 0.02f, PadSize), components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider"),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), Short<BoxCollider>(),
         ]);
     }
 
     /// <summary>The floor of a house, wooden to the feet.</summary>
     public static string[] FloorComponents(string material) =>
     [
-        Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider"),
-        Component("Orvane.Body.footStepSurfaceSystem", "\"surfaceName\": " + Quote(WoodSurface)),
+        Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), Short<BoxCollider>(),
+        Of<footStepSurfaceSystem>(Text(nameof(footStepSurfaceSystem.surfaceName), WoodSurface)),
     ];
 
     /// <summary>The impact crate that breaks when shot: a shot names its owner, and that breaks it.</summary>
     public static string[] DestroyableCrate() =>
     [
-        Component("Orvane.Health.destroyableObject", "\"meshesExplosionForce\": 60, \"meshesExplosionRadius\": 3, \"meshesExplosionForceMode\": \"Impulse\"", CrateDestroyableId),
-        Component("Orvane.Health.externalDamageProperties", "\"eventToSetDamageOwner\": {\"entries\": [{\"target\": " + Ref(CrateDestroyableId)
-            + ", \"operation\": \"destroyObject\", \"argument\": \"None\"}]}", CrateOwnerId),
+        OfId<destroyableObject>(CrateDestroyableId, F(nameof(destroyableObject.meshesExplosionForce), 60), F(nameof(destroyableObject.meshesExplosionRadius), 3),
+            Text(nameof(destroyableObject.meshesExplosionForceMode), "Impulse")),
+        OfId<externalDamageProperties>(CrateOwnerId,
+            F(nameof(externalDamageProperties.eventToSetDamageOwner), "{\"entries\": [{\"target\": " + Ref(CrateDestroyableId) + ", \"operation\": \"destroyObject\", \"argument\": \"None\"}]}")),
     ];
 
     static string Clips(params int[] hertz) => "[" + string.Join(", ", hertz.Select(h => Quote("builtin:tone:" + h + ":0.05"))) + "]";
@@ -115,6 +122,6 @@ internal static class EffectsContent
     {
         foreach ((int id, string name) in new[] { (PrintLeftEntity, PrintLeftName), (PrintRightEntity, PrintRightName) })
             s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + root + ", \"active\": false, \"scale\": [0.11, 0.005, 0.26], \"components\": ["
-                + Component("MeshFilter", "\"Mesh\": \"builtin:Box\"") + ", " + Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Soot)) + "]}");
+                + Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Soot)) + "]}");
     }
 }

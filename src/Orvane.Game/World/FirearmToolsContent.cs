@@ -1,5 +1,11 @@
 using System.Numerics;
+using Orvane.Devices;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Health;
+using Orvane.Weapons;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -55,51 +61,54 @@ public static class FirearmToolsContent
 
         WeaponContent.Weapon(s, character, capsule, rig, view, HealerName, HealerFiringName, HealerPoseId, HealerFiringId, new Vector3(0.32f, 1.05f, 0.15f),
             new Vector3(0.09f, 0.09f, 0.45f), Teal, WeaponContent.BulletTemplate, ammo(HealerName, HealerKey) + ", " + ability(HealerId, "downButtonAction", "upButtonAction"),
-            firingComponents: [Component("Orvane.Weapons.healerWeapon", string.Join(", ",
-                "\"layer\": " + PlayerContent.WorldLayers, "\"weaponManager\": " + Ref(HealerFiringId),
-                "\"canHeal\": true", "\"healRate\": " + Num(HealRate), "\"healtAmount\": " + Num(HealAmount), "\"canGatherHealth\": true",
-                "\"useWithCharacters\": true", "\"useWithVehicles\": true", "\"healModeActive\": true"), HealerId)]);
+            firingComponents: [OfId<healerWeapon>(HealerId, F(nameof(healerWeapon.layer), PlayerContent.WorldLayers), RefTo(nameof(healerWeapon.weaponManager), HealerFiringId),
+                F(nameof(healerWeapon.canHeal), true), F(nameof(healerWeapon.healRate), HealRate), F(nameof(healerWeapon.healtAmount), HealAmount),
+                F(nameof(healerWeapon.canGatherHealth), true), F(nameof(healerWeapon.useWithCharacters), true), F(nameof(healerWeapon.useWithVehicles), true),
+                F(nameof(healerWeapon.healModeActive), true))]);
 
         int flame = WeaponContent.Weapon(s, character, capsule, rig, view, FlamethrowerName, FlamethrowerFiringName, FlamePoseId, FlameFiringId, new Vector3(-0.32f, 1.05f, 0.15f),
             new Vector3(0.12f, 0.12f, 0.5f), Rust, WeaponContent.BulletTemplate, ammo(FlamethrowerName, FlamethrowerKey) + ", " + ability(FlameId, "enableWeapon", "disableWeapon"),
-            firingComponents: [Component("Orvane.Weapons.flamethrowerWeapon", string.Join(", ",
-                "\"weaponManager\": " + Ref(FlameFiringId), "\"useEnergyRate\": " + Num(BurnRate), "\"amountEnergyUsed\": 1",
-                "\"playSoundRate\": 0.4", "\"mainParticleSystem\": " + Ref(FlameParticlesId)), FlameId)]);
-        s.Add(FlameEffectName, flame, new Vector3(0f, 0f, 0.55f), components: Component("ParticleSystem", string.Join(", ",
-            "\"Loop\": true", "\"PlayOnAwake\": false", "\"RateOverTime\": 60", "\"StartLifetime\": 0.5", "\"StartSpeed\": 6", "\"StartSize\": 0.15",
-            "\"StartColor\": \"#FFB030\"", "\"EndColor\": \"#80FF3000\"", "\"ConeAngle\": 12", "\"RandomSeed\": 5", "\"Material\": \"materials/spark.material.json\""), FlameParticlesId));
+            firingComponents: [OfId<flamethrowerWeapon>(FlameId, RefTo(nameof(flamethrowerWeapon.weaponManager), FlameFiringId), F(nameof(flamethrowerWeapon.useEnergyRate), BurnRate),
+                F(nameof(flamethrowerWeapon.amountEnergyUsed), 1), F(nameof(flamethrowerWeapon.playSoundRate), 0.4f),
+                RefTo(nameof(flamethrowerWeapon.mainParticleSystem), FlameParticlesId))]);
+        s.Add(FlameEffectName, flame, new Vector3(0f, 0f, 0.55f), components: ShortId<ParticleSystem>(FlameParticlesId, F(nameof(ParticleSystem.Loop), true), F(nameof(ParticleSystem.PlayOnAwake), false), F(nameof(ParticleSystem.RateOverTime), 60),
+            F(nameof(ParticleSystem.StartLifetime), 0.5f), F(nameof(ParticleSystem.StartSpeed), 6), F(nameof(ParticleSystem.StartSize), 0.15f),
+            Text(nameof(ParticleSystem.StartColor), "#FFB030"), Text(nameof(ParticleSystem.EndColor), "#80FF3000"), F(nameof(ParticleSystem.ConeAngle), 12),
+            F(nameof(ParticleSystem.RandomSeed), 5), Text(nameof(ParticleSystem.Material), "materials/spark.material.json")));
 
         WeaponContent.Weapon(s, character, capsule, rig, view, LaserName, LaserFiringName, LaserPoseId, LaserFiringId, new Vector3(0.4f, 1.15f, 0.05f),
             new Vector3(0.06f, 0.06f, 0.5f), Ruby, WeaponContent.BulletTemplate, ammo(LaserName, LaserKey) + ", " + ability(LaserId, "enableWeaponLaser", "disableWeaponLaser"),
             firingComponents:
             [
-                Component("LineRenderer", "\"StartWidth\": 0.02, \"EndWidth\": 0.02, \"UseWorldSpace\": true, \"SharedMaterial\": " + Quote("color:" + BeamColor), LaserLineId),
-                Component("Orvane.Weapons.weaponLaser", string.Join(", ",
-                    "\"weaponManager\": " + Ref(LaserFiringId), "\"lRenderer\": " + Ref(LaserLineId), "\"layer\": " + PlayerContent.WorldLayers,
-                    "\"lasertype\": \"refraction\"", "\"reflactionLimit\": 10", "\"useEnergyRate\": " + Num(BurnRate), "\"amountEnergyUsed\": 1"), LaserId),
+                ShortId<LineRenderer>(LaserLineId, F(nameof(LineRenderer.StartWidth), 0.02f), F(nameof(LineRenderer.EndWidth), 0.02f), F(nameof(LineRenderer.UseWorldSpace), true),
+                    Text(nameof(LineRenderer.SharedMaterial), "color:" + BeamColor)),
+                OfId<weaponLaser>(LaserId, RefTo(nameof(weaponLaser.weaponManager), LaserFiringId), RefTo(nameof(weaponLaser.lRenderer), LaserLineId),
+                    F(nameof(weaponLaser.layer), PlayerContent.WorldLayers), Text(nameof(weaponLaser.lasertype), "refraction"), F(nameof(weaponLaser.reflactionLimit), 10),
+                    F(nameof(weaponLaser.useEnergyRate), BurnRate), F(nameof(weaponLaser.amountEnergyUsed), 1)),
             ]);
 
         int cutterHead = s.NextId + WeaponEntities;
         int cutter = WeaponContent.Weapon(s, character, capsule, rig, view, CutterName, CutterFiringName, CutterPoseId, CutterFiringId, new Vector3(-0.4f, 1.15f, 0.05f),
             new Vector3(0.08f, 0.08f, 0.4f), Steel, WeaponContent.BulletTemplate, ammo(CutterName, CutterKey) + ", " + ability(CutterId, "firePlasmaCutter")
                 + ", \"useSecondaryActionOnDownPress\": true, \"secondaryActionOnDownPress\": {\"entries\": [" + Call(CutterId, "changeRotorRotation") + "]}",
-            firingComponents: [Component("Orvane.Weapons.plasmaCutterSystem", string.Join(", ",
-                "\"mainRotor\": " + Ref(cutterHead), "\"useFixedVerticalHorizontalRotations\": true", "\"rotationSpeed\": 3", "\"manualRotationAmount\": 15"), CutterId)]);
+            firingComponents: [OfId<plasmaCutterSystem>(CutterId, RefTo(nameof(plasmaCutterSystem.mainRotor), cutterHead), F(nameof(plasmaCutterSystem.useFixedVerticalHorizontalRotations), true),
+                F(nameof(plasmaCutterSystem.rotationSpeed), 3), F(nameof(plasmaCutterSystem.manualRotationAmount), 15))]);
         if (s.Add(CutterName + " Head", cutter, new Vector3(0f, 0f, 0.42f), scale: new Vector3(0.2f, 0.03f, 0.03f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Ivory))]) != cutterHead)
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Ivory))]) != cutterHead)
             throw new InvalidOperationException("the cutter head is not where its reference expects it");
 
         int phoneView = s.NextId + WeaponEntities;
         int phone = WeaponContent.Weapon(s, character, capsule, rig, view, PhoneName, PhoneFiringName, PhonePoseId, PhoneFiringId, new Vector3(0.2f, 1f, 0.2f),
             new Vector3(0.07f, 0.14f, 0.01f), WeaponContent.SootMaterial, WeaponContent.BulletTemplate, ammo(PhoneName, PhoneKey) + ", " + ability(PhoneId, "takePhoto")
                 + ", \"useSecondaryActionOnDownPress\": true, \"secondaryActionOnDownPress\": {\"entries\": [" + Call(PhoneId, "changeSmartphoneState") + "]}",
-            firingComponents: [Component("Orvane.Weapons.smartphoneDevice", string.Join(", ",
-                "\"weaponManager\": " + Ref(PhoneFiringId), "\"smartphoneMainCamera\": " + Ref(PhoneCameraId), "\"smartphoneCamera\": " + Ref(phoneView),
-                "\"canMakePhotos\": true", "\"storeCapturesEnabled\": true", "\"canUseZoom\": true", "\"minZoomAmount\": 25", "\"maxZoomAmout\": 60", "\"zoomSpeed\": 20",
-                "\"checkObjectFoundOnCapture\": true", "\"layerToCheckObjectFound\": " + PlayerContent.WorldLayers, "\"rayDistanceToCheckObjectFound\": 60"), PhoneId)]);
+            firingComponents: [OfId<smartphoneDevice>(PhoneId, RefTo(nameof(smartphoneDevice.weaponManager), PhoneFiringId), RefTo(nameof(smartphoneDevice.smartphoneMainCamera), PhoneCameraId),
+                RefTo(nameof(smartphoneDevice.smartphoneCamera), phoneView), F(nameof(smartphoneDevice.canMakePhotos), true),
+                F(nameof(smartphoneDevice.storeCapturesEnabled), true), F(nameof(smartphoneDevice.canUseZoom), true), F(nameof(smartphoneDevice.minZoomAmount), 25),
+                F(nameof(smartphoneDevice.maxZoomAmout), 60), F(nameof(smartphoneDevice.zoomSpeed), 20), F(nameof(smartphoneDevice.checkObjectFoundOnCapture), true),
+                F(nameof(smartphoneDevice.layerToCheckObjectFound), PlayerContent.WorldLayers), F(nameof(smartphoneDevice.rayDistanceToCheckObjectFound), 60))]);
         // Its own view, an inset in the corner of the screen while it is switched on.
-        if (s.Add(PhoneName + " Camera", phone, new Vector3(0f, 0f, 0.02f), active: false, components: Component("Camera",
-            "\"FieldOfView\": 50, \"Depth\": 5, \"Rect\": {\"X\": 0.74, \"Y\": 0.04, \"Width\": 0.22, \"Height\": 0.22}", PhoneCameraId)) != phoneView)
+        if (s.Add(PhoneName + " Camera", phone, new Vector3(0f, 0f, 0.02f), active: false, components: ShortId<Camera>(PhoneCameraId, F(nameof(Camera.FieldOfView), 50), F(nameof(Camera.Depth), 5),
+            F(nameof(Camera.Rect), "{\"X\": 0.74, \"Y\": 0.04, \"Width\": 0.22, \"Height\": 0.22}"))) != phoneView)
             throw new InvalidOperationException("the phone camera is not where its reference expects it");
 
         // A long blade held out in front: its trigger cuts for its window after each press. It has no solid
@@ -111,16 +120,17 @@ public static class FirearmToolsContent
                 + ", " + Call(SliceId, "disableSliceActiveWithDelay") + "]}"));
         int blade = s.Add(SlicerName + " Blade", slicer, new Vector3(0f, 0f, 0.95f), components:
         [
-            Component("BoxCollider", "\"size\": [0.3, 0.5, 1.4], \"isTrigger\": true", SliceTriggerId),
+            ShortId<BoxCollider>(SliceTriggerId, F("size", "[0.3, 0.5, 1.4]"), F("isTrigger", true)),
             // Its own kinematic body: the blade is no part of the character's.
-            Component("Rigidbody", "\"isKinematic\": true, \"useGravity\": false", SliceBodyId),
-            Component("Orvane.Weapons.sliceObject", string.Join(", ",
-                "\"triggerCollider\": " + Ref(SliceTriggerId), "\"targetToDamageLayer\": " + (1 << 0),
-                "\"cutDirectionTransform\": " + Ref(s.NextId + 2), "\"planeDefiner1\": " + Ref(s.NextId + 3), "\"planeDefiner2\": " + Ref(s.NextId + 4), "\"planeDefiner3\": " + Ref(s.NextId + 5),
-                "\"activateDamageOnSlice\": true", "\"damageAmountToApplyOnSlice\": 10", "\"disableTimeAfterCollision\": 0.3"), SliceId),
+            ShortId<Rigidbody>(SliceBodyId, F("isKinematic", true), F("useGravity", false)),
+            OfId<sliceObject>(SliceId, RefTo(nameof(sliceObject.triggerCollider), SliceTriggerId), F(nameof(sliceObject.targetToDamageLayer), (1 << 0)),
+                RefTo(nameof(sliceObject.cutDirectionTransform), s.NextId + 2), RefTo(nameof(sliceObject.planeDefiner1), s.NextId + 3),
+                RefTo(nameof(sliceObject.planeDefiner2), s.NextId + 4), RefTo(nameof(sliceObject.planeDefiner3), s.NextId + 5),
+                F(nameof(sliceObject.activateDamageOnSlice), true), F(nameof(sliceObject.damageAmountToApplyOnSlice), 10),
+                F(nameof(sliceObject.disableTimeAfterCollision), 0.3f)),
         ]);
         s.Add(SlicerName + " Blade Mesh", blade, scale: new Vector3(0.03f, 0.12f, 1.3f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Steel))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Steel))]);
         // The cut's plane is the blade's own: along it and up through it.
         s.Add(SlicerName + " Cut Direction", blade);
         s.Add(SlicerName + " Plane Base", blade, new Vector3(0f, 0f, -0.6f));
@@ -131,11 +141,12 @@ public static class FirearmToolsContent
     /// <summary>The rifle's flashlight, on a child of its firing half, switched by its own operation (the right button aims).</summary>
     internal static void RifleFlashlight(SceneText s, int rifleFiring, int rifleFiringComponent)
     {
-        int holder = s.Add("Rifle Flashlight", rifleFiring, new Vector3(0f, 0.05f, 0.35f), components: Component("Orvane.Weapons.flashlight", string.Join(", ",
-            "\"weaponManager\": " + Ref(rifleFiringComponent), "\"mainLight\": " + Ref(s.NextId + 1), "\"mainFlashlight\": " + Ref(FlashlightLightId),
-            "\"useEnergyRate\": " + Num(FlashlightRate), "\"amountEnergyUsed\": 1"), FlashlightId));
+        int holder = s.Add("Rifle Flashlight", rifleFiring, new Vector3(0f, 0.05f, 0.35f), components: OfId<flashlight>(FlashlightId, RefTo(nameof(flashlight.weaponManager), rifleFiringComponent), RefTo(nameof(flashlight.mainLight), s.NextId + 1),
+            RefTo(nameof(flashlight.mainFlashlight), FlashlightLightId), F(nameof(flashlight.useEnergyRate), FlashlightRate),
+            F(nameof(flashlight.amountEnergyUsed), 1)));
         s.Add("Rifle Flashlight Beam", holder, new Vector3(0f, 0f, 0.6f), active: false, components:
-            Component("Light", "\"Type\": \"Point\", \"Range\": 9, \"Intensity\": 2.5, \"Color\": \"#FFF6D8\"", FlashlightLightId));
+            ShortId<Light>(FlashlightLightId, Text(nameof(Light.Type), "Point"), F(nameof(Light.Range), 9), F(nameof(Light.Intensity), 2.5f),
+                Text(nameof(Light.Color), "#FFF6D8")));
     }
 
     static string Call(int target, string operation, string argument = "\"argument\": \"None\"") =>
@@ -169,22 +180,22 @@ public static class FirearmToolsContent
         int range = s.Add("Tool Range");
         s.Add(HurtDummyName, range, HurtDummyPosition + new Vector3(0f, 0.9f, 0f), scale: HurtDummyScale, components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Capsule\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
-            Component("CapsuleCollider"),
-            Component("Orvane.Health.health", "\"healthAmount\": " + Num(HurtDummyHealth) + ", \"maxHealthAmount\": " + Num(HurtDummyMaxHealth), DummyHealthId),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Capsule")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Straw)),
+            Short<CapsuleCollider>(),
+            OfId<health>(DummyHealthId, F(nameof(health.healthAmount), HurtDummyHealth), F(nameof(health.maxHealthAmount), HurtDummyMaxHealth)),
         ]);
         MirrorAt(s, range, "1", FirstMirror, 135f);
         MirrorAt(s, range, "2", SecondMirror, -45f);
         int door = s.Add(DoorName, range, DoorPosition + new Vector3(0f, 1.1f, 0f), scale: new Vector3(0.15f, 2.2f, 1.4f), components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber)), Component("BoxCollider", null, DoorLeafCollider),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Timber)), ShortId<BoxCollider>(DoorLeafCollider),
         ]);
         s.Add(ReceiverName, range, ReceiverPosition + new Vector3(0f, 1.2f, 0f), scale: new Vector3(1.2f, 2.4f, 0.4f), components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote("color:" + BeamColor)), Component("BoxCollider"),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + BeamColor)), Short<BoxCollider>(),
             // Hit with the beam's colour, it opens the door beside it.
-            Component("Orvane.Devices.laserReceiver", "\"colorNeeded\": " + Quote(BeamColor)
-                + ", \"eventOnConnected\": {\"entries\": [" + Call(door, "SetActive", "\"argument\": \"Fixed\", \"boolValue\": false") + "]}", ReceiverId),
+            OfId<laserReceiver>(ReceiverId, Text(nameof(laserReceiver.colorNeeded), BeamColor),
+                F(nameof(laserReceiver.eventOnConnected), "{\"entries\": [" + Call(door, "SetActive", "\"argument\": \"Fixed\", \"boolValue\": false") + "]}")),
         ]);
         for (int i = 0; i < Crates; i++) Crate(s, range, i);
         DarkShed(s, range);
@@ -193,7 +204,7 @@ public static class FirearmToolsContent
     static void MirrorAt(SceneText s, int parent, string n, Vector3 foot, float yaw) =>
         s.Add(MirrorName + " " + n, parent, foot + new Vector3(0f, 1.5f, 0f), rotation: new Vector3(0f, yaw, 0f), scale: new Vector3(2.4f, 3f, 0.1f), components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Mirror)), Component("BoxCollider"),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Mirror)), Short<BoxCollider>(),
         ]);
 
     // A crate that can be cut once: its cut event hides it and shows its two halves where it stood.
@@ -204,10 +215,11 @@ public static class FirearmToolsContent
         string show(int id, bool state) => Call(id, "SetActive", "\"argument\": \"Fixed\", \"boolValue\": " + (state ? "true" : "false"));
         s.Add(CrateName + " " + (i + 1), parent, at, scale: new Vector3(CrateSize, CrateSize, CrateSize), components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
-            Component("BoxCollider"), Component("Rigidbody", "\"mass\": 6"),
-            Component("Orvane.Weapons.surfaceToSlice", "\"useLimitedNumberOfCuts\": true, \"limitedNumberOfCuts\": 1, \"useEventOnCut\": true"
-                + ", \"eventOnCut\": {\"entries\": [" + show(first, true) + ", " + show(second, true) + ", " + show(crate, false) + "]}", CrateSurfaceId(i)),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Straw)),
+            Short<BoxCollider>(), Short<Rigidbody>(F("mass", 6)),
+            OfId<surfaceToSlice>(CrateSurfaceId(i), F(nameof(surfaceToSlice.useLimitedNumberOfCuts), true), F(nameof(surfaceToSlice.limitedNumberOfCuts), 1),
+                F(nameof(surfaceToSlice.useEventOnCut), true),
+                F(nameof(surfaceToSlice.eventOnCut), "{\"entries\": [" + show(first, true) + ", " + show(second, true) + ", " + show(crate, false) + "]}")),
         ]);
         for (int h = 0; h < 2; h++)
         {
@@ -215,8 +227,8 @@ public static class FirearmToolsContent
             s.Add(HalfCrateName + " " + (i + 1) + (h == 0 ? "a" : "b"), parent, at + new Vector3(side, 0f, 0f), scale: new Vector3(CrateSize * 0.45f, CrateSize, CrateSize),
                 active: false, components:
             [
-                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
-                Component("BoxCollider"), Component("Rigidbody", "\"mass\": 3"),
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Straw)),
+                Short<BoxCollider>(), Short<Rigidbody>(F("mass", 3)),
             ]);
         }
     }
@@ -227,7 +239,7 @@ public static class FirearmToolsContent
         int shed = s.Add(ShedName, parent, ShedCentre);
         const float w = 3f, h = 2.6f, t = 0.15f;
         void wall(string name, Vector3 at, Vector3 size) => s.Add(ShedName + " " + name, shed, at, scale: size, components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Shed)), Component("BoxCollider")]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Shed)), Short<BoxCollider>()]);
         wall("North", new Vector3(0f, h * 0.5f, w * 0.5f), new Vector3(w, h, t));
         wall("South", new Vector3(0f, h * 0.5f, -w * 0.5f), new Vector3(w, h, t));
         wall("East", new Vector3(w * 0.5f, h * 0.5f, 0f), new Vector3(t, h, w));

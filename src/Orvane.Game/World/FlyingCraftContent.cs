@@ -1,7 +1,16 @@
 using System.Globalization;
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Cameras;
+using Orvane.Devices;
+using Orvane.Engine.Audio;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Inputs;
+using Orvane.Movement;
+using Orvane.Vehicles;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -42,47 +51,34 @@ public static class FlyingCraftContent
             + ", \"rightGetOffPosition\": " + Ref(rightExit) + ", \"getOffDistance\": 1.5, \"isDriverSeat\": true}}";
 
         Entity(s, craft, CraftName, 0, CraftPosition, null, CarContent.DeviceTag,
-            Component("Rigidbody", "\"mass\": " + Num(Mass) + ", \"angularDrag\": 2", body),
-            Component("BoxCollider", "\"center\": [0, 0, 0], \"size\": [1.6, 0.8, 3]"),
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(DeviceName) + ", \"deviceAction\": " + Quote(DeviceAction) + ", \"showIcon\": true, \"actionOffset\": 1.4"),
-            Component("Orvane.Vehicles.vehicleHUDManager", string.Join(", ",
-                "\"vehicleName\": " + Quote(CraftName),
-                "\"layer\": " + layers,
-                "\"canSetTurnOnState\": true",
-                "\"autoTurnOnWhenGetOn\": true",
-                "\"infiniteBoost\": true",
-                "\"mainVehicleController\": " + Ref(controller),
-                "\"IKDrivingManager\": " + Ref(ik),
-                "\"vehicleCameraManager\": " + Ref(camera),
-                "\"vehicleGravitymanager\": " + Ref(gravity),
-                "\"mainRigidbody\": " + Ref(body),
-                "\"passengersParent\": " + Ref(craft)), hub),
-            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, hub), input),
-            Component("Orvane.Movement.vehicleGravityControl", null, gravity),
-            Component("Orvane.Vehicles.IKDrivingSystem", string.Join(", ",
-                "\"vehicle\": " + Ref(craft),
-                "\"actionManager\": " + Ref(input),
-                "\"vehicleCameraManager\": " + Ref(camera),
-                "\"HUDManager\": " + Ref(hub),
-                "\"vehicleGravityManager\": " + Ref(gravity),
-                "\"IKVehiclePassengersList\": [" + driver + "]"), ik),
-            Component("Orvane.Vehicles.flyingController", string.Join(", ",
-                "\"vehicleControllerSettings\": {\"maxForwardSpeed\": 60, \"canUseBoost\": true}",
-                "\"mainVehicleHUDManager\": " + Ref(hub),
-                "\"mainVehicleCameraController\": " + Ref(camera),
-                "\"mainVehicleGravityControl\": " + Ref(gravity),
-                "\"mainRigidbody\": " + Ref(body),
-                "\"mainIKDrivingSystem\": " + Ref(ik),
-                "\"mainInputActionManager\": " + Ref(input),
-                "\"otherCarParts\": {\"COM\": " + Ref(com) + ", \"chassis\": " + Ref(hull)
-                    + ", \"engineClip\": \"builtin:tone:140:1\", \"engineStartClip\": \"builtin:tone:220:0.3\", \"engineEndClip\": \"builtin:tone:130:0.25\""
-                    + ", \"engineAudio\": " + Ref(engineSound) + ", \"engineStartAudio\": " + Ref(startSound) + "}",
-                "\"settings\": {\"layer\": " + layers + "}",
-                "\"groundRaycastPosition\": " + Ref(ray), "\"groundRaycastDistance\": " + Num(GroundRaycastDistance), "\"hoverForce\": " + Num(HoverForce), "\"extraHoverSpeed\": " + Num(ExtraHoverSpeed),
-                "\"stabilitySpeed\": 20, \"stabilityForce\": 4, \"rollRotationSpeed\": 2",
-                "\"leftEngineArmTransform\": " + Ref(leftArm), "\"rightEngineArmTransform\": " + Ref(rightArm),
-                "\"leftEngineTransform\": " + Ref(leftEngine), "\"rightEngineTransform\": " + Ref(rightEngine),
-                "\"engineArmRotationAmountForward\": 20, \"engineArmRotationAmountRight\": 20, \"engineArmExtraRotationAmount\": 5, \"engineArmRotationSpeed\": 4"), controller));
+            ShortId<Rigidbody>(body, F("mass", Mass), F("angularDrag", 2)),
+            Short<BoxCollider>(F("center", "[0, 0, 0]"), F("size", "[1.6, 0.8, 3]")),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), DeviceName), Text(nameof(deviceStringAction.deviceAction), DeviceAction),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.4f)),
+            OfId<vehicleHUDManager>(hub, Text(nameof(vehicleHUDManager.vehicleName), CraftName), F(nameof(vehicleHUDManager.layer), layers),
+                F(nameof(vehicleHUDManager.canSetTurnOnState), true), F(nameof(vehicleHUDManager.autoTurnOnWhenGetOn), true),
+                F(nameof(vehicleHUDManager.infiniteBoost), true), RefTo(nameof(vehicleHUDManager.mainVehicleController), controller),
+                RefTo(nameof(vehicleHUDManager.IKDrivingManager), ik), RefTo(nameof(vehicleHUDManager.vehicleCameraManager), camera),
+                RefTo(nameof(vehicleHUDManager.vehicleGravitymanager), gravity), RefTo(nameof(vehicleHUDManager.mainRigidbody), body),
+                RefTo(nameof(vehicleHUDManager.passengersParent), craft)),
+            OfId<inputActionManager>(input, Fields(DrivingKeys.Table(bindings, hub))),
+            OfId<vehicleGravityControl>(gravity),
+            OfId<IKDrivingSystem>(ik, RefTo(nameof(IKDrivingSystem.vehicle), craft), RefTo(nameof(IKDrivingSystem.actionManager), input),
+                RefTo(nameof(IKDrivingSystem.vehicleCameraManager), camera), RefTo(nameof(IKDrivingSystem.HUDManager), hub),
+                RefTo(nameof(IKDrivingSystem.vehicleGravityManager), gravity), F(nameof(IKDrivingSystem.IKVehiclePassengersList), "[" + driver + "]")),
+            OfId<flyingController>(controller, F(nameof(flyingController.vehicleControllerSettings), "{\"maxForwardSpeed\": 60, \"canUseBoost\": true}"),
+                RefTo(nameof(flyingController.mainVehicleHUDManager), hub), RefTo(nameof(flyingController.mainVehicleCameraController), camera),
+                RefTo(nameof(flyingController.mainVehicleGravityControl), gravity), RefTo(nameof(flyingController.mainRigidbody), body),
+                RefTo(nameof(flyingController.mainIKDrivingSystem), ik), RefTo(nameof(flyingController.mainInputActionManager), input),
+                F(nameof(flyingController.otherCarParts), "{\"COM\": " + Ref(com) + ", \"chassis\": " + Ref(hull) + ", \"engineClip\": \"builtin:tone:140:1\", \"engineStartClip\": \"builtin:tone:220:0.3\", \"engineEndClip\": \"builtin:tone:130:0.25\", \"engineAudio\": " + Ref(engineSound) + ", \"engineStartAudio\": " + Ref(startSound) + "}"),
+                F(nameof(flyingController.settings), "{\"layer\": " + layers + "}"), RefTo(nameof(flyingController.groundRaycastPosition), ray),
+                F(nameof(flyingController.groundRaycastDistance), GroundRaycastDistance), F(nameof(flyingController.hoverForce), HoverForce),
+                F(nameof(flyingController.extraHoverSpeed), ExtraHoverSpeed), F(nameof(flyingController.stabilitySpeed), 20),
+                F(nameof(flyingController.stabilityForce), 4), F(nameof(flyingController.rollRotationSpeed), 2),
+                RefTo(nameof(flyingController.leftEngineArmTransform), leftArm), RefTo(nameof(flyingController.rightEngineArmTransform), rightArm),
+                RefTo(nameof(flyingController.leftEngineTransform), leftEngine), RefTo(nameof(flyingController.rightEngineTransform), rightEngine),
+                F(nameof(flyingController.engineArmRotationAmountForward), 20), F(nameof(flyingController.engineArmRotationAmountRight), 20),
+                F(nameof(flyingController.engineArmExtraRotationAmount), 5), F(nameof(flyingController.engineArmRotationSpeed), 4)));
 
         Box(s, hull, "Hull", craft, Vector3.Zero, new Vector3(1.4f, 0.6f, 2.8f), HullColour);
         Box(s, canopy, "Canopy", craft, new Vector3(0f, 0.4f, 0.3f), new Vector3(0.8f, 0.3f, 1f), "#2A3A4A");
@@ -100,20 +96,19 @@ public static class FlyingCraftContent
         Entity(s, leftExit, "Driver Left Exit", craft, new Vector3(-1.8f, 0f, 0f), null, null);
         Entity(s, rightExit, "Driver Right Exit", craft, new Vector3(1.8f, 0f, 0f), null, null);
         foreach ((int id, string name) in new[] { (engineSound, "Engine Sound"), (startSound, "Start Sound") })
-            Entity(s, id, name, craft, Vector3.Zero, null, null, Component("AudioSource", "\"PlayOnAwake\": false, \"SpatialBlend\": 1"));
+            Entity(s, id, name, craft, Vector3.Zero, null, null, Short<AudioSource>(F(nameof(AudioSource.PlayOnAwake), false), F(nameof(AudioSource.SpatialBlend), 1)));
         Entity(s, rig, "Vehicle Camera", craft, Vector3.Zero, null, null,
-            Component("Orvane.Cameras.vehicleCameraController", "\"vehicle\": " + Ref(craft) + ", \"currentStateName\": " + Quote(BackCamera)
-                + ", \"backClipSpeed\": 0.3, \"layer\": " + PlayerContent.WorldLayers
-                + ", \"actionManager\": " + Ref(input) + ", \"mainRigidbody\": " + Ref(body)
-                + ", \"vehicleCameraStates\": [{\"name\": " + Quote(BackCamera) + ", \"pivotTransform\": " + Ref(pivot) + ", \"cameraTransform\": " + Ref(cameraPosition)
-                + ", \"useRotationInput\": true, \"xLimits\": [20, 40]}]", camera));
+            OfId<vehicleCameraController>(camera, RefTo(nameof(vehicleCameraController.vehicle), craft), Text(nameof(vehicleCameraController.currentStateName), BackCamera),
+                F(nameof(vehicleCameraController.backClipSpeed), 0.3f), F(nameof(vehicleCameraController.layer), PlayerContent.WorldLayers),
+                RefTo(nameof(vehicleCameraController.actionManager), input), RefTo(nameof(vehicleCameraController.mainRigidbody), body),
+                F(nameof(vehicleCameraController.vehicleCameraStates), "[{\"name\": " + Quote(BackCamera) + ", \"pivotTransform\": " + Ref(pivot) + ", \"cameraTransform\": " + Ref(cameraPosition) + ", \"useRotationInput\": true, \"xLimits\": [20, 40]}]")));
         Entity(s, pivot, "Pivot", rig, new Vector3(0f, 1.6f, 0f), null, null);
         Entity(s, cameraPosition, "Camera Position", pivot, new Vector3(0f, 0.8f, -6f), null, null);
     }
 
     static void Box(SceneText s, int id, string name, int parent, Vector3 position, Vector3 size, string colour) =>
         Entity(s, id, name, parent, position, null, null,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:" + colour + "\""),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + colour)),
             "scale:" + Vec(size));
 
     /// <summary>An entity of the craft with its own fixed id, on the vehicle layer, so its parts can name each other before they are written.</summary>

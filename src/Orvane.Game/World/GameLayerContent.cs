@@ -1,6 +1,15 @@
 using System.Numerics;
+using Orvane.Engine.Audio;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.Game.Ads;
+using Orvane.Game.Cheats;
+using Orvane.Game.Menu;
+using Orvane.Game.Tuning;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.SceneUi;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -112,8 +121,8 @@ public static class GameLayerContent
         foreach (var (name, colour) in Boxes)
         {
             var s = new SceneText();
-            s.Add(name + " Box", components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""),
-                Component("MeshRenderer", "\"SharedMaterial\": " + Quote("color:" + colour)), Component("BoxCollider")], scale: new Vector3(0.6f, 0.6f, 0.6f));
+            s.Add(name + " Box", components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),
+                Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + colour)), Short<BoxCollider>()], scale: new Vector3(0.6f, 0.6f, 0.6f));
             yield return (BoxTemplate(name), s.ToString());
         }
     }
@@ -159,20 +168,19 @@ public static class GameLayerContent
         [
             Component("Orvane.Game.Menu.Menyaou", string.Join(", ", menu), Menu),
             Component("Orvane.Game.Menu.SpawnManager", string.Join(", ", spawner), Spawner),
-            Component("Orvane.Game.Menu.MenuPagesInput", "\"menu\": " + Ref(Menu) + ", \"pages\": [" + string.Join(", ", pages.ByField.Values.Select(Ref)) + "]"),
-            Component("Orvane.Game.Tuning.VehicleColor", string.Join(", ", "\"paintJobMaterial\": " + Quote(PaintMaterial),
-                "\"redSlider\": " + Ref(RedSlider), "\"greenSlider\": " + Ref(GreenSlider), "\"blueSlider\": " + Ref(BlueSlider)), Paint),
+            Of<MenuPagesInput>(RefTo(nameof(MenuPagesInput.menu), Menu), F(nameof(MenuPagesInput.pages), "[" + string.Join(", ", pages.ByField.Values.Select(Ref)) + "]")),
+            OfId<VehicleColor>(Paint, Text(nameof(VehicleColor.paintJobMaterial), PaintMaterial), RefTo(nameof(VehicleColor.redSlider), RedSlider),
+                RefTo(nameof(VehicleColor.greenSlider), GreenSlider), RefTo(nameof(VehicleColor.blueSlider), BlueSlider)),
             Component("Orvane.Game.Cheats.CheatCode", string.Join(", ",
                 "\"CheatNotification\": " + Ref(pages.Notice) + (showTypedKeys ? ", \"DebugCheatText\": " + Ref(CheatText) : ""),
                 "\"cheatCodeList\": [" + string.Join(", ", CheatCodes.Select((code, i) => "{\"code\": " + Quote(code) + ", \"cheatEvent\": "
                     + Call(BoxMaker, "Spawn_" + Boxes[i].Name + "_Box") + "}")) + "]"), Cheats),
-            Component("Orvane.Game.Cheats.CheatManager", string.Join(", ",
-                "\"Boxes\": [" + string.Join(", ", Boxes.Select(b => "{\"template\": " + Quote(BoxTemplate(b.Name)) + "}")) + "]",
-                "\"BoxesSpawnpoint\": [" + string.Join(", ", Enumerable.Range(firstBoxPoint, Boxes.Length).Select(Ref)) + "]"), BoxMaker),
-            Component("Orvane.Game.Ads.AdLoad", null, Ads),
-            Component("Orvane.Game.Ads.LocalAdService"),
-            Component("Orvane.Game.Ads.GDPRScript"),
-            Component("AudioSource", "\"Clip\": \"builtin:tone:660:0.25\", \"PlayOnAwake\": false", Sound),
+            OfId<CheatManager>(BoxMaker, F(nameof(CheatManager.Boxes), "[" + string.Join(", ", Boxes.Select(b => "{\"template\": " + Quote(BoxTemplate(b.Name)) + "}")) + "]"),
+                F(nameof(CheatManager.BoxesSpawnpoint), "[" + string.Join(", ", Enumerable.Range(firstBoxPoint, Boxes.Length).Select(Ref)) + "]")),
+            OfId<AdLoad>(Ads),
+            Of<LocalAdService>(),
+            Of<GDPRScript>(),
+            ShortId<AudioSource>(Sound, Text(nameof(AudioSource.Clip), "builtin:tone:660:0.25"), F(nameof(AudioSource.PlayOnAwake), false)),
         ]);
         return pages.OpenButton;
     }
@@ -193,26 +201,26 @@ public static class GameLayerContent
         {
             case Shape.Car:
                 int car = s.Add(name, 0, at, new Vector3(0f, VehicleHeading, 0f), active: false,
-                    components: Component("BoxCollider", "\"center\": [0, 0.75, 0], \"size\": [1.8, 1.5, 4.2]"));
+                    components: Short<BoxCollider>(F("center", "[0, 0.75, 0]"), F("size", "[1.8, 1.5, 4.2]")));
                 Block(s, car, "Body", new Vector3(0f, 0.55f, 0f), new Vector3(1.8f, 0.7f, 4.2f), PaintMaterial);
                 Block(s, car, "Cabin", new Vector3(0f, 1.15f, -0.3f), new Vector3(1.6f, 0.55f, 2.1f), "color:#2A3440");
                 break;
             case Shape.Bike:
                 int bike = s.Add(name, 0, at, new Vector3(0f, VehicleHeading, 0f), active: false,
-                    components: Component("BoxCollider", "\"center\": [0, 0.6, 0], \"size\": [0.5, 1.2, 1.9]"));
+                    components: Short<BoxCollider>(F("center", "[0, 0.6, 0]"), F("size", "[0.5, 1.2, 1.9]")));
                 Block(s, bike, "Frame", new Vector3(0f, 0.75f, 0f), new Vector3(0.3f, 0.45f, 1.5f), colour);
                 Wheel(s, bike, "Front Wheel", 0.65f);
                 Wheel(s, bike, "Back Wheel", -0.65f);
                 break;
             case Shape.Board:
                 int board = s.Add(name, 0, at, new Vector3(0f, VehicleHeading, 0f), active: false,
-                    components: Component("BoxCollider", "\"center\": [0, 0.4, 0], \"size\": [0.9, 0.8, 1.6]"));
+                    components: Short<BoxCollider>(F("center", "[0, 0.4, 0]"), F("size", "[0.9, 0.8, 1.6]")));
                 Block(s, board, "Deck", new Vector3(0f, 0.3f, 0f), new Vector3(0.7f, 0.1f, 1.5f), colour);
                 Block(s, board, "Handle", new Vector3(0f, 0.65f, 0.6f), new Vector3(0.7f, 0.6f, 0.08f), "color:#2A3440");
                 break;
             default:
                 int creature = s.Add(name, 0, at, new Vector3(0f, VehicleHeading, 0f), active: false,
-                    components: Component("BoxCollider", "\"center\": [0, 0.8, 0], \"size\": [1, 1.6, 2.4]"));
+                    components: Short<BoxCollider>(F("center", "[0, 0.8, 0]"), F("size", "[1, 1.6, 2.4]")));
                 Block(s, creature, "Torso", new Vector3(0f, 0.9f, 0f), new Vector3(0.9f, 0.8f, 2f), colour);
                 Block(s, creature, "Head", new Vector3(0f, 1.4f, 1.2f), new Vector3(0.5f, 0.5f, 0.6f), colour);
                 break;
@@ -222,12 +230,12 @@ public static class GameLayerContent
     static readonly string[] Palette = ["#C23B22", "#2E6FBF", "#E0B030", "#3B8C4A", "#7A3FA0", "#D0D4D8", "#20242A"];
 
     static void Block(SceneText s, int parent, string name, Vector3 position, Vector3 size, string material) =>
-        s.Add(name, parent, position, scale: size, components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""),
-            Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
+        s.Add(name, parent, position, scale: size, components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),
+            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material))]);
 
     static void Wheel(SceneText s, int parent, string name, float z) =>
         s.Add(name, parent, new Vector3(0f, 0.35f, z), new Vector3(0f, 0f, 90f), new Vector3(0.7f, 0.08f, 0.7f),
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#1A1A1A\"")]);
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#1A1A1A"))]);
 
     const string PageSize = "[760, 560]";
 
@@ -305,8 +313,8 @@ public static class GameLayerContent
     {
         Label(s, page, name + " Label", label, 22, Centred("[-260, " + y + "]", "[140, 40]"));
         int track = s.Add(name, page, components: [Centred("[60, " + y + "]", "[460, 36]"), Image("#3A4454FF"),
-            Component("Orvane.Engine.UI.Slider", "\"minValue\": 0, \"maxValue\": 1, \"fillRect\": " + Ref(fill), slider)]);
-        s.Add(name + " Fill", track, components: [Component("Orvane.Engine.UI.RectTransform",
-            "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"anchoredPosition\": [0, 0], \"sizeDelta\": [0, 0]", fill), Image(colour, raycastTarget: false)]);
+            OfId<Slider>(slider, F("minValue", 0), F("maxValue", 1), RefTo("fillRect", fill))]);
+        s.Add(name + " Fill", track, components: [OfId<RectTransform>(fill, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[0, 0]"),
+            F("sizeDelta", "[0, 0]")), Image(colour, raycastTarget: false)]);
     }
 }

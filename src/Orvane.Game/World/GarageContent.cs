@@ -1,6 +1,12 @@
 using System.Numerics;
+using Orvane.Engine.Audio;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Game.Menu;
+using Orvane.Game.Tuning;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.SceneUi;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -27,8 +33,8 @@ public static class GarageContent
     internal static void Add(SceneText s, int[] essentials)
     {
         // A car on its own body, held still: not a built piece.
-        int car = s.Add(CarName, 0, Ground(CarPosition), components: [Component("BoxCollider", "\"center\": [0, 0.75, 0], \"size\": [1.8, 1.5, 4.2]"),
-            Component("Rigidbody", "\"isKinematic\": true")]);
+        int car = s.Add(CarName, 0, Ground(CarPosition), components: [Short<BoxCollider>(F("center", "[0, 0.75, 0]"), F("size", "[1.8, 1.5, 4.2]")),
+            Short<Rigidbody>(F("isKinematic", true))]);
         Block(s, car, "Garage Car Body", new Vector3(0f, 0.55f, 0f), new Vector3(1.8f, 0.7f, 4.2f), "color:#5A7FA0");
         Block(s, car, "Garage Car Cabin", new Vector3(0f, 1.15f, -0.5f), new Vector3(1.6f, 0.55f, 1.8f), "color:#2A3440");
         int windscreen = Block(s, car, "Windscreen", new Vector3(0f, 1.15f, 0.45f), new Vector3(1.5f, 0.5f, 0.04f), "color:#9FD0F0", active: false);
@@ -56,39 +62,39 @@ public static class GarageContent
 
         int pad = s.Add(PadName, 0, Ground(PadCentre), components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0.5, 0], \"size\": [" + Num(PadSize) + ", 1, " + Num(PadSize) + "]"),
-            Component("Orvane.Game.Tuning.TuningManager", string.Join(", ",
-                "\"MainTuningPage\": " + Ref(main), "\"NebulaTunning\": " + Ref(parts), "\"WindScreenPanel\": " + Ref(wind),
-                "\"LightCoverPanel\": " + Ref(light), "\"EnginePanel\": " + Ref(engine),
-                "\"CarCamera\": " + Ref(carCamera), "\"WindCamera\": " + Ref(windCamera), "\"LightCamera\": " + Ref(lightCamera), "\"EngineCamera\": " + Ref(engineCamera),
-                "\"Essentials\": [" + string.Join(", ", essentials.Select(Ref)) + "]",
-                "\"WindScreen\": " + Ref(windscreen), "\"LightCover\": [" + Ref(leftCover) + ", " + Ref(rightCover) + "]",
-                "\"engine1\": " + Ref(engine1), "\"engine2\": " + Ref(engine2), "\"engine3\": " + Ref(engine3),
-                "\"HoodsRotate\": [" + Ref(hood) + "]",
-                "\"Notification\": " + Ref(Notification), "\"TuningSound\": " + Ref(TuningSound)), Tuning),
-            Component("AudioSource", "\"Clip\": \"builtin:tone:880:0.2\", \"PlayOnAwake\": false", Notification),
-            Component("AudioSource", "\"Clip\": \"builtin:tone:520:0.2\", \"PlayOnAwake\": false", TuningSound),
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 0.5, 0]"),
+                F("size", "[" + Num(PadSize) + ", 1, " + Num(PadSize) + "]")),
+            OfId<TuningManager>(Tuning, RefTo(nameof(TuningManager.MainTuningPage), main), RefTo(nameof(TuningManager.NebulaTunning), parts),
+                RefTo(nameof(TuningManager.WindScreenPanel), wind), RefTo(nameof(TuningManager.LightCoverPanel), light),
+                RefTo(nameof(TuningManager.EnginePanel), engine), RefTo(nameof(TuningManager.CarCamera), carCamera),
+                RefTo(nameof(TuningManager.WindCamera), windCamera), RefTo(nameof(TuningManager.LightCamera), lightCamera),
+                RefTo(nameof(TuningManager.EngineCamera), engineCamera), F(nameof(TuningManager.Essentials), "[" + string.Join(", ", essentials.Select(Ref)) + "]"),
+                RefTo(nameof(TuningManager.WindScreen), windscreen), F(nameof(TuningManager.LightCover), "[" + Ref(leftCover) + ", " + Ref(rightCover) + "]"),
+                RefTo(nameof(TuningManager.engine1), engine1), RefTo(nameof(TuningManager.engine2), engine2), RefTo(nameof(TuningManager.engine3), engine3),
+                F(nameof(TuningManager.HoodsRotate), "[" + Ref(hood) + "]"), RefTo(nameof(TuningManager.Notification), Notification),
+                RefTo(nameof(TuningManager.TuningSound), TuningSound)),
+            ShortId<AudioSource>(Notification, Text(nameof(AudioSource.Clip), "builtin:tone:880:0.2"), F(nameof(AudioSource.PlayOnAwake), false)),
+            ShortId<AudioSource>(TuningSound, Text(nameof(AudioSource.Clip), "builtin:tone:520:0.2"), F(nameof(AudioSource.PlayOnAwake), false)),
             // The way out: Escape (the pause's own binding, read here too) closes the garage's pages and cameras and
             // brings the play controls back, while it still pauses.
-            Component("Orvane.Game.Menu.MenuPagesInput", string.Join(", ",
-                "\"bindingGroup\": \"Menus\"", "\"bindingAction\": \"Pause\"", "\"readWhilePaused\": true",
-                "\"pages\": [" + string.Join(", ", pages.Select(Ref)) + "]",
-                "\"pressedWhileOpen\": {\"entries\": [" + string.Join(", ",
+            OfId<MenuPagesInput>(Pages, Text(nameof(MenuPagesInput.bindingGroup), "Menus"), Text(nameof(MenuPagesInput.bindingAction), "Pause"),
+                F(nameof(MenuPagesInput.readWhilePaused), true), F(nameof(MenuPagesInput.pages), "[" + string.Join(", ", pages.Select(Ref)) + "]"),
+                F(nameof(MenuPagesInput.pressedWhileOpen), "{\"entries\": [" + string.Join(", ",
                     essentials.Select(e => "{\"target\": " + Ref(e) + ", \"operation\": \"SetActive\", \"argument\": \"Fixed\", \"boolValue\": true}")
-                        .Prepend("{\"target\": " + Ref(Tuning) + ", \"operation\": \"DisableEssentials\", \"argument\": \"None\"}")) + "]}"), Pages),
+                        .Prepend("{\"target\": " + Ref(Tuning) + ", \"operation\": \"DisableEssentials\", \"argument\": \"None\"}")) + "]}")),
         ]);
         // A thin plate shows the pad; its trigger reaches a metre up.
-        s.Add("Garage Pad Plate", pad, new Vector3(0f, 0.01f, 0f), scale: new Vector3(PadSize, 0.02f, PadSize), components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""),
-            Component("MeshRenderer", "\"SharedMaterial\": \"color:#B0B8C0\""), Component("BoxCollider")]);
+        s.Add("Garage Pad Plate", pad, new Vector3(0f, 0.01f, 0f), scale: new Vector3(PadSize, 0.02f, PadSize), components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),
+            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#B0B8C0")), Short<BoxCollider>()]);
     }
 
     static int Block(SceneText s, int parent, string name, Vector3 position, Vector3 size, string material, bool active = true) =>
-        s.Add(name, parent, position, scale: size, active: active, components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""),
-            Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
+        s.Add(name, parent, position, scale: size, active: active, components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),
+            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material))]);
 
     /// <summary>A garage camera, off until its page opens; drawn over the player's view.</summary>
     static int View(SceneText s, int car, string name, Vector3 position, Vector3 rotation) =>
-        s.Add(name, car, position, rotation, active: false, components: Component("Orvane.Engine.Rendering.Camera", "\"Depth\": 2, \"FieldOfView\": 55"));
+        s.Add(name, car, position, rotation, active: false, components: Of<Camera>(F(nameof(Camera.Depth), 2), F(nameof(Camera.FieldOfView), 55)));
 
     static int Page(SceneText s, int canvas, string field, string title, (string Label, string Operation)[] buttons)
     {

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Audio;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Movement;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -93,7 +98,7 @@ public static class GravityContent
     }
 
     static string[] Solid(string mesh, string material, string collider, int colliderId = 0) =>
-        [Component("MeshFilter", "\"Mesh\": \"builtin:" + mesh + "\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component(collider, null, colliderId)];
+        [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:" + mesh)), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), Component(collider, null, colliderId)];
 
     static void Planet(SceneText s)
     {
@@ -106,20 +111,13 @@ public static class GravityContent
         // Inside, the player's up points away from the centre and the walking follows the sphere; leaving keeps it until N.
         s.Add(PlanetZoneName, position: c, layer: Layers.IgnoreRaycast, components:
         [
-            Component("SphereCollider", "\"isTrigger\": true, \"radius\": " + Num(PlanetZoneRadius)),
-            Component("Orvane.Movement.setGravity", string.Join(", ",
-                "\"useWithPlayer\": true",
-                "\"useWithAnyRigidbody\": true",
-                "\"playerTag\": " + Quote(PlayerContent.PlayerTag),
-                "\"useAnimation\": false",
-                "\"useCenterPoint\": true",
-                "\"centerPoint\": " + Ref(planet),
-                "\"useCenterPointForRigidbodies\": true",
-                "\"useCenterPointOnCharacters\": true",
-                "\"changeGravityDirectionActive\": true",
-                "\"preservePlayerVelocity\": false",
-                "\"setCircumnavigateSurfaceState\": true",
-                "\"circumnavigateSurfaceState\": true"), PlanetZoneId),
+            Short<SphereCollider>(F("isTrigger", true), F("radius", PlanetZoneRadius)),
+            OfId<setGravity>(PlanetZoneId, F(nameof(setGravity.useWithPlayer), true), F(nameof(setGravity.useWithAnyRigidbody), true),
+                Text(nameof(setGravity.playerTag), PlayerContent.PlayerTag), F(nameof(setGravity.useAnimation), false), F(nameof(setGravity.useCenterPoint), true),
+                RefTo(nameof(setGravity.centerPoint), planet), F(nameof(setGravity.useCenterPointForRigidbodies), true),
+                F(nameof(setGravity.useCenterPointOnCharacters), true), F(nameof(setGravity.changeGravityDirectionActive), true),
+                F(nameof(setGravity.preservePlayerVelocity), false), F(nameof(setGravity.setCircumnavigateSurfaceState), true),
+                F(nameof(setGravity.circumnavigateSurfaceState), true)),
         ]);
     }
 
@@ -131,17 +129,11 @@ public static class GravityContent
         // Around it, walking round tagged surfaces is switched on: walking into a face turns the player up it.
         s.Add(CubeZoneName, position: new Vector3(CubeXZ.X, g + 2f, CubeXZ.Y), layer: Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"size\": [6, 5, 6]"),
-            Component("Orvane.Movement.setGravity", string.Join(", ",
-                "\"useWithPlayer\": true",
-                "\"playerTag\": " + Quote(PlayerContent.PlayerTag),
-                "\"useAnimation\": false",
-                "\"setGravityMode\": false",
-                "\"storeSetGravityManager\": false",
-                "\"setCircumnavigateSurfaceState\": true",
-                "\"circumnavigateSurfaceState\": true",
-                "\"setCheckSurfaceInFrontState\": true",
-                "\"checkSurfaceInFrontState\": true"), CubeZoneId),
+            Short<BoxCollider>(F("isTrigger", true), F("size", "[6, 5, 6]")),
+            OfId<setGravity>(CubeZoneId, F(nameof(setGravity.useWithPlayer), true), Text(nameof(setGravity.playerTag), PlayerContent.PlayerTag),
+                F(nameof(setGravity.useAnimation), false), F(nameof(setGravity.setGravityMode), false), F(nameof(setGravity.storeSetGravityManager), false),
+                F(nameof(setGravity.setCircumnavigateSurfaceState), true), F(nameof(setGravity.circumnavigateSurfaceState), true),
+                F(nameof(setGravity.setCheckSurfaceInFrontState), true), F(nameof(setGravity.checkSurfaceInFrontState), true)),
         ]);
     }
 
@@ -153,8 +145,8 @@ public static class GravityContent
             layer: WorldContent.SceneryLayer, components:
             [
                 .. Solid("Box", PlatformMetal, "BoxCollider"),
-                Component("Orvane.Movement.parentAssignedSystem", "\"assignedParentEntity\": " + Ref(platform), PlatformMarkerId),
-                Component("Orvane.Game.World.GravityPlatformMover", "\"travel\": [0, 0, " + Num(PlatformTravel) + "], \"period\": " + Num(PlatformPeriod), PlatformMoverId),
+                OfId<parentAssignedSystem>(PlatformMarkerId, RefTo(nameof(parentAssignedSystem.assignedParentEntity), platform)),
+                OfId<GravityPlatformMover>(PlatformMoverId, F(nameof(GravityPlatformMover.travel), "[0, 0, " + Num(PlatformTravel) + "]"), F(nameof(GravityPlatformMover.period), PlatformPeriod)),
             ]);
     }
 
@@ -186,28 +178,24 @@ public static class GravityContent
         for (int i = 0; i < CrateCount; i++)
             s.Add(CrateName, position: CratePosition(i), scale: new Vector3(0.5f), components:
             [
-                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(CrateWood)),
-                Component("BoxCollider"), Component("Rigidbody", "\"mass\": 4"),
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), CrateWood)),
+                Short<BoxCollider>(), Short<Rigidbody>(F("mass", 4)),
             ]);
 
         Vector3[] corners = { new(HallWest, floor, HallSouth), new(HallEast, floor, HallSouth), new(HallEast, floor, HallNorth), new(HallWest, floor, HallNorth) };
         string crates = "[" + string.Join(", ", Enumerable.Range(0, CrateCount).Select(i => Ref(firstCrate + i))) + "]";
         s.AddRaw("{\"id\": " + HallEntityId + ", \"name\": " + Quote(HallName) + ", \"layer\": " + Layers.IgnoreRaycast
             + ", \"position\": " + Vec(new Vector3(midX, floor + h * 0.5f, midZ)) + ", \"components\": ["
-            + Component("BoxCollider", "\"isTrigger\": true, \"size\": " + Vec(new Vector3(HallEast - HallWest, h, HallNorth - HallSouth))) + ", "
-            + Component("AudioSource", "\"PlayOnAwake\": false") + ", "
-            + Component("Orvane.Movement.zeroGravityRoomSystem", string.Join(", ",
-                "\"roomHasZeroGravity\": true",
-                "\"useSounds\": true",
-                "\"regularGravitySound\": \"builtin:tone:260:0.4\"",
-                "\"zeroGravitySound\": \"builtin:tone:520:0.4\"",
-                "\"customGravitySound\": \"builtin:tone:390:0.4\"",
-                "\"playerTag\": " + Quote(PlayerContent.PlayerTag),
-                "\"charactersTagList\": [" + Quote(PlayerContent.PlayerTag) + "]",
-                "\"roomPointsList\": [" + string.Join(", ", Enumerable.Range(0, 4).Select(i => Ref(HallCornerIds + i))) + "]",
-                "\"lowestPointPosition\": " + Ref(HallLowId),
-                "\"highestPointPoisition\": " + Ref(HallHighId),
-                "\"objectsInsideList\": " + crates), HallRoomId) + "]}");
+            + Short<BoxCollider>(F("isTrigger", true), F("size", Vec(new Vector3(HallEast - HallWest, h, HallNorth - HallSouth)))) + ", "
+            + Short<AudioSource>(F(nameof(AudioSource.PlayOnAwake), false)) + ", "
+            + OfId<zeroGravityRoomSystem>(HallRoomId, F(nameof(zeroGravityRoomSystem.roomHasZeroGravity), true), F(nameof(zeroGravityRoomSystem.useSounds), true),
+                Text(nameof(zeroGravityRoomSystem.regularGravitySound), "builtin:tone:260:0.4"),
+                Text(nameof(zeroGravityRoomSystem.zeroGravitySound), "builtin:tone:520:0.4"),
+                Text(nameof(zeroGravityRoomSystem.customGravitySound), "builtin:tone:390:0.4"), Text(nameof(zeroGravityRoomSystem.playerTag), PlayerContent.PlayerTag),
+                F(nameof(zeroGravityRoomSystem.charactersTagList), "[" + Quote(PlayerContent.PlayerTag) + "]"),
+                F(nameof(zeroGravityRoomSystem.roomPointsList), "[" + string.Join(", ", Enumerable.Range(0, 4).Select(i => Ref(HallCornerIds + i))) + "]"),
+                RefTo(nameof(zeroGravityRoomSystem.lowestPointPosition), HallLowId), RefTo(nameof(zeroGravityRoomSystem.highestPointPoisition), HallHighId),
+                F(nameof(zeroGravityRoomSystem.objectsInsideList), crates)) + "]}");
         for (int i = 0; i < 4; i++)
             s.AddRaw("{\"id\": " + (HallCornerIds + i) + ", \"name\": \"Zero Gravity Hall Corner " + (i + 1) + "\", \"position\": " + Vec(corners[i]) + "}");
         s.AddRaw("{\"id\": " + HallLowId + ", \"name\": \"Zero Gravity Hall Lowest Point\", \"position\": " + Vec(new Vector3(midX, floor - 0.5f, midZ)) + "}");

@@ -1,6 +1,12 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Core;
+using Orvane.Engine.Audio;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Weapons;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -20,23 +26,23 @@ public static class GrenadeTrapContent
         Vector3 trap = TrapCentre with { Y = WorldHeights.Height(TrapCentre.X, TrapCentre.Z) };
         s.AddRaw("{\"id\": " + TrapId + ", \"name\": " + Quote(TrapName) + ", \"layer\": " + Layers.IgnoreRaycast
             + ", \"position\": " + Vec(trap) + ", \"components\": [" + string.Join(", ",
-                Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0.5, 0], \"size\": [" + Num(TrapSize) + ", 1, " + Num(TrapSize) + "]"),
-                Component("Orvane.Game.World.GrenadeTrap", "\"launcher\": " + Ref(LauncherId) + ", \"muzzle\": " + Ref(LauncherEntityId)
-                    + ", \"offerDistance\": " + Num(OfferDistance) + ", \"rearmDelay\": " + Num(TrapRearm), TrapScriptId),
-                Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
-                    + ", \"callFunctionEveryTimeTriggered\": true, \"dontUseDelay\": true, \"eventList\": [{\"name\": \"Drop\", \"sendObjectDetected\": true"
-                    + ", \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [{\"target\": " + Ref(TrapScriptId)
-                    + ", \"operation\": \"dropGrenade\", \"argument\": \"Passed\"}]}}]", TriggerId))
+                Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 0.5, 0]"),
+                    F("size", "[" + Num(TrapSize) + ", 1, " + Num(TrapSize) + "]")),
+                OfId<GrenadeTrap>(TrapScriptId, RefTo(nameof(GrenadeTrap.launcher), LauncherId), RefTo(nameof(GrenadeTrap.muzzle), LauncherEntityId),
+                    F(nameof(GrenadeTrap.offerDistance), OfferDistance), F(nameof(GrenadeTrap.rearmDelay), TrapRearm)),
+                OfId<eventTriggerSystem>(TriggerId, F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                    F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true),
+                    F(nameof(eventTriggerSystem.eventList), "[{\"name\": \"Drop\", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [{\"target\": " + Ref(TrapScriptId) + ", \"operation\": \"dropGrenade\", \"argument\": \"Passed\"}]}}]")))
             + "]}");
         s.AddRaw("{\"id\": " + PaintId + ", \"name\": " + Quote(TrapName + " Paint") + ", \"parent\": " + TrapId
             + ", \"position\": [0, 0.01, 0], \"scale\": " + Vec(new Vector3(TrapSize, 0.03f, TrapSize)) + ", \"components\": ["
-            + Component("MeshFilter", "\"Mesh\": \"builtin:Box\"") + ", " + Component("MeshRenderer", "\"SharedMaterial\": \"color:#6B7A2F\"") + ", " + Component("BoxCollider") + "]}");
+            + Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#6B7A2F")) + ", " + Short<BoxCollider>() + "]}");
         // Not pooled: each drop is a grenade of its own, gone once it has gone off.
         s.AddRaw("{\"id\": " + LauncherEntityId + ", \"name\": " + Quote(LauncherName) + ", \"parent\": " + TrapId
             + ", \"position\": [0, 1.2, 0], \"rotation\": [90, 0, 0], \"components\": ["
-            + Component("AudioSource", null, LauncherSoundId) + ", "
-            + Component("Orvane.Weapons.simpleWeaponSystem", string.Join(", ",
-                "\"weaponSettings\": {" + string.Join(", ",
+            + ShortId<AudioSource>(LauncherSoundId) + ", "
+            + OfId<simpleWeaponSystem>(LauncherId,
+                F(nameof(simpleWeaponSystem.weaponSettings), "{" + string.Join(", ",
                     "\"Name\": " + Quote(ProjectileKindsContent.GrenadeItemName),
                     "\"clipSize\": 1",
                     "\"infiniteAmmo\": true",
@@ -54,12 +60,10 @@ public static class GrenadeTrapContent
                     "\"useDisableTimer\": true",
                     "\"noImpactDisableTimer\": 8",
                     "\"impactDisableTimer\": 0.5",
-                    "\"projectilePosition\": [" + Ref(LauncherEntityId) + "]") + "}",
-                "\"projectilesPoolEnabled\": false",
-                "\"weaponProjectile\": {\"template\": " + Quote(WeaponContent.GrenadeTemplate) + "}",
-                "\"layer\": " + PlayerContent.WorldLayers,
-                "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
-                "\"mainCameraTransform\": " + Ref(LauncherEntityId),
-                "\"weaponsEffectsSource\": " + Ref(LauncherSoundId)), LauncherId) + "]}");
+                    "\"projectilePosition\": [" + Ref(LauncherEntityId) + "]") + "}"),
+                F(nameof(simpleWeaponSystem.projectilesPoolEnabled), false),
+                F(nameof(simpleWeaponSystem.weaponProjectile), "{\"template\": " + Quote(WeaponContent.GrenadeTemplate) + "}"),
+                F(nameof(simpleWeaponSystem.layer), PlayerContent.WorldLayers), F(nameof(simpleWeaponSystem.targetToDamageLayer), PlayerContent.WorldLayers),
+                RefTo(nameof(simpleWeaponSystem.mainCameraTransform), LauncherEntityId), RefTo(nameof(simpleWeaponSystem.weaponsEffectsSource), LauncherSoundId)) + "]}");
     }
 }

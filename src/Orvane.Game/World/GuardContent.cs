@@ -1,5 +1,7 @@
 using System.Numerics;
 using Orvane.AI;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
 
@@ -53,9 +55,9 @@ public static class GuardContent
         }
         for (int i = 0; i < Crates.Length; i++)
             s.Add($"{CrateName} {i + 1}", position: OnGround(Crates[i], CrateSize * 0.5f), scale: new Vector3(CrateSize, CrateSize, CrateSize),
-                components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Wood)), Component("BoxCollider")]);
+                components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Wood)), Short<BoxCollider>()]);
         s.Add(RadioCrateName, position: OnGround(new Vector2(RadioCrate.X, RadioCrate.Z), RadioCrateSize * 0.5f), scale: new Vector3(RadioCrateSize, RadioCrateSize, RadioCrateSize),
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Wood)), Component("BoxCollider")]);
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Wood)), Short<BoxCollider>()]);
         Vector3 radio = OnGround(new Vector2(RadioPosition.X, RadioPosition.Z));
         int radioId = s.Add(RadioName, position: radio, components: Of<objectSignalForTargetToAI>(
             F(nameof(objectSignalForTargetToAI.rangeToDetectAI), RadioRange),
@@ -66,7 +68,7 @@ public static class GuardContent
             F(nameof(objectSignalForTargetToAI.disableSignalOnceAIReached), true)));
         Vector3 top = OnGround(new Vector2(RadioCrate.X, RadioCrate.Z), RadioCrateSize + 0.12f) - radio;
         s.Add(RadioLookName, radioId, top, scale: new Vector3(0.34f, 0.24f, 0.16f),
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Dark)), Component("BoxCollider")]);
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Dark)), Short<BoxCollider>()]);
         s.Add(SpawnName, position: OnGround(new Vector2(Position.X, Position.Z)), rotation: new Vector3(0f, Heading, 0f),
             components: Of<GuardSpawner>(RefTo(nameof(GuardSpawner.patrolRoute), routeId)));
     }

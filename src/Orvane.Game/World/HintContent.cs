@@ -1,7 +1,12 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.UI;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.SceneUi;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -28,46 +33,44 @@ public static class HintContent
         // A board standing on the ground, facing the way to the stairs; the hint stands over it.
         s.Add(SignName, position: sign + new Vector3(0f, SignHeight * 0.5f, 0f), scale: new Vector3(0.8f, SignHeight, 0.08f), layer: WorldContent.SceneryLayer, components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#E8DCC0\""), Component("BoxCollider"),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#E8DCC0")), Short<BoxCollider>(),
         ]);
         s.AddRaw("{\"id\": " + SignPointId + ", \"name\": " + Quote(SignPointName) + ", \"position\": " + Vec(sign + new Vector3(0f, SignHeight + 0.4f, 0f)) + "}");
         Vector3 trigger = SignTriggerCentre with { Y = WorldHeights.Height(SignTriggerCentre.X, SignTriggerCentre.Z) };
         s.Add(SignName + " Trigger", position: trigger, layer: Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [2.4, 2, 3.2]"),
-            Component("Orvane.UI.infoPanelOnScreenSystem", string.Join(", ",
-                "\"tagsToCheck\": [" + Quote(PlayerContent.PlayerTag) + "]",
-                "\"layermaskToCheck\": " + (1 << PlayerContent.CharacterLayer),
-                "\"objectToFollow\": " + Ref(SignPointId),
-                "\"panelOnScreenText\": " + Quote(SignText),
-                "\"includedActionNameOnText\": " + Quote(SignAction),
-                "\"panelName\": \"Default\"")),
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[2.4, 2, 3.2]")),
+            Of<infoPanelOnScreenSystem>(F(nameof(infoPanelOnScreenSystem.tagsToCheck), "[" + Quote(PlayerContent.PlayerTag) + "]"),
+                F(nameof(infoPanelOnScreenSystem.layermaskToCheck), (1 << PlayerContent.CharacterLayer)),
+                RefTo(nameof(infoPanelOnScreenSystem.objectToFollow), SignPointId), Text(nameof(infoPanelOnScreenSystem.panelOnScreenText), SignText),
+                Text(nameof(infoPanelOnScreenSystem.includedActionNameOnText), SignAction), Text(nameof(infoPanelOnScreenSystem.panelName), "Default")),
         ]);
 
         // The bar lives on a screen canvas of the world, under the player's HUD.
         int barEntity = s.NextId + 1;
         int hud = s.Add(BarHudName, components:
         [
-            Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 3"),
-            Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720]"),
-            Component("Orvane.UI.sliderInfoSystem", "\"sliderInfoList\": [{\"Name\": " + Quote(BarSliderName) + ", \"sliderMaxValue\": " + Num(BarMaximum)
-                + ", \"useSliderValueRate\": " + Num(BarRate) + ", \"mainSlider\": " + Ref(BarSliderId) + ", \"sliderGameObject\": " + Ref(BarSliderId) + "}]", BarsId),
+            Of<Orvane.Engine.UI.Canvas>(F("sortingOrder", 3)),
+            Of<CanvasScaler>(Text("uiScaleMode", "ScaleWithScreenSize"), F("referenceResolution", "[1280, 720]")),
+            OfId<sliderInfoSystem>(BarsId,
+                F(nameof(sliderInfoSystem.sliderInfoList), "[{\"Name\": " + Quote(BarSliderName) + ", \"sliderMaxValue\": " + Num(BarMaximum) + ", \"useSliderValueRate\": " + Num(BarRate) + ", \"mainSlider\": " + Ref(BarSliderId) + ", \"sliderGameObject\": " + Ref(BarSliderId) + "}]")),
         ]);
         int track = s.Add(BarName, hud, active: false, components:
         [
             Rect("[0.5, 0]", "[0.5, 0]", "[0, 90]", "[240, 14]"), Image("#1E2430C0", raycastTarget: false),
-            Component("Orvane.Engine.UI.Slider", "\"minValue\": 0, \"maxValue\": " + Num(BarMaximum) + ", \"fillRect\": " + Ref(BarFillId), BarSliderId),
+            OfId<Slider>(BarSliderId, F("minValue", 0), F("maxValue", BarMaximum), RefTo("fillRect", BarFillId)),
         ]);
         if (track != barEntity) throw new InvalidOperationException("the landing bar is not where its reference expects it");
         s.Add(BarName + " Fill", track, components:
         [
-            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"anchoredPosition\": [0, 0], \"sizeDelta\": [0, 0]", BarFillId),
+            OfId<RectTransform>(BarFillId, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"),
+                F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]")),
             Image("#E0C020FF", raycastTarget: false),
         ]);
         s.Add(LandingName, position: LandingCentre, layer: Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [5, 2, 7]"),
-            Component("Orvane.Game.World.StandBar", "\"bars\": " + Ref(BarsId) + ", \"barName\": " + Quote(BarSliderName)),
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[5, 2, 7]")),
+            Of<StandBar>(RefTo(nameof(StandBar.bars), BarsId), Text(nameof(StandBar.barName), BarSliderName)),
         ]);
     }
 }

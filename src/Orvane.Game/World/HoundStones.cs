@@ -1,7 +1,12 @@
 using System.Numerics;
 using Orvane.Body;
 using Orvane.Engine;
+using Orvane.Character;
+using Orvane.Core;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -39,38 +44,33 @@ public static class HoundStones
     /// <summary>The hound under the player's root: the body, its pivot and the boxes hung from their joints.</summary>
     internal static void AddHound(SceneText s, int root, int animator)
     {
-        s.AddRaw(Entity(HoundEntityId, HoundName, root, null, null, true, Component("Orvane.Character.customCharacterControllerSystem", string.Join(", ",
-            "\"characterGameObject\": " + Ref(HoundEntityId),
-            "\"mainAnimator\": " + Ref(animator),
-            "\"originalAnimatorController\": " + Quote(HoundContent.ControllerPath),
-            "\"updateForwardAmountInputValueFromPlayerController\": true",
-            "\"updateTurnAmountInputValueFromPlayerController\": true",
-            "\"updateUsingInputValueFromPlayerController\": true",
-            "\"setCapsuleColliderValues\": true",
-            "\"capsuleColliderCenter\": [0, 0.6, 0]",
-            "\"capsuleColliderRadius\": 0.45",
-            "\"capsuleColliderHeight\": 1.2",
-            "\"capsuleColliderDirection\": 1",
+        s.AddRaw(Entity(HoundEntityId, HoundName, root, null, null, true, OfId<customCharacterControllerSystem>(HoundBodyId, RefTo(nameof(customCharacterControllerSystem.characterGameObject), HoundEntityId),
+            RefTo(nameof(customCharacterControllerSystem.mainAnimator), animator),
+            Text(nameof(customCharacterControllerSystem.originalAnimatorController), HoundContent.ControllerPath),
+            F(nameof(customCharacterControllerSystem.updateForwardAmountInputValueFromPlayerController), true),
+            F(nameof(customCharacterControllerSystem.updateTurnAmountInputValueFromPlayerController), true),
+            F(nameof(customCharacterControllerSystem.updateUsingInputValueFromPlayerController), true),
+            F(nameof(customCharacterControllerSystem.setCapsuleColliderValues), true),
+            F(nameof(customCharacterControllerSystem.capsuleColliderCenter), "[0, 0.6, 0]"),
+            F(nameof(customCharacterControllerSystem.capsuleColliderRadius), 0.45f), F(nameof(customCharacterControllerSystem.capsuleColliderHeight), 1.2f),
+            F(nameof(customCharacterControllerSystem.capsuleColliderDirection), 1),
             // Boxes have no root motion of their own: the hound moves on the no-root speeds, a little quicker than a person.
-            "\"useRootMotion\": false",
-            "\"noRootWalkMovementSpeed\": 4",
-            "\"noRootRunMovementSpeed\": 7",
-            "\"noRootSprintMovementSpeed\": 8",
-            "\"noRootCrouchMovementSpeed\": 2",
-            "\"noRootCrouchRunMovementSpeed\": 3",
-            "\"noRootWalkStrafeMovementSpeed\": 4",
-            "\"noRootRunStrafeMovementSpeed\": 6",
-            "\"rotateCharacterModelToSurfaceEnabled\": true",
-            "\"characterPivotTransform\": " + Ref(HoundPivotId),
-            "\"surfaceRotationLayermask\": " + PlayerContent.WorldLayers,
-            "\"characterMeshesList\": [" + Ref(HoundPivotId) + "]"), HoundBodyId)));
+            F(nameof(customCharacterControllerSystem.useRootMotion), false), F(nameof(customCharacterControllerSystem.noRootWalkMovementSpeed), 4),
+            F(nameof(customCharacterControllerSystem.noRootRunMovementSpeed), 7), F(nameof(customCharacterControllerSystem.noRootSprintMovementSpeed), 8),
+            F(nameof(customCharacterControllerSystem.noRootCrouchMovementSpeed), 2), F(nameof(customCharacterControllerSystem.noRootCrouchRunMovementSpeed), 3),
+            F(nameof(customCharacterControllerSystem.noRootWalkStrafeMovementSpeed), 4),
+            F(nameof(customCharacterControllerSystem.noRootRunStrafeMovementSpeed), 6),
+            F(nameof(customCharacterControllerSystem.rotateCharacterModelToSurfaceEnabled), true),
+            RefTo(nameof(customCharacterControllerSystem.characterPivotTransform), HoundPivotId),
+            F(nameof(customCharacterControllerSystem.surfaceRotationLayermask), PlayerContent.WorldLayers),
+            F(nameof(customCharacterControllerSystem.characterMeshesList), "[" + Ref(HoundPivotId) + "]"))));
         s.AddRaw(Entity(HoundPivotId, HoundContent.PivotName, HoundEntityId, null, null, false));
         for (int i = 0; i < HoundContent.Parts.Length; i++)
         {
             HoundContent.Part part = HoundContent.Parts[i];
             s.AddRaw(Entity(FirstJointId + i, part.Name, HoundPivotId, part.Joint, null, true));
             s.AddRaw(Entity(FirstBoxId + i, part.Name + " Box", FirstJointId + i, part.BoxCentre, part.BoxSize, true,
-                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(HoundCoat))));
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), HoundCoat))));
         }
     }
 
@@ -87,24 +87,20 @@ public static class HoundStones
         int gate = s.Add(name, position: at);
         foreach (float side in new[] { -1f, 1f })
             s.Add(name + (side < 0f ? " West" : " East") + " Pillar", gate, new Vector3(side * (GateGap + PillarSize.X) * 0.5f, PillarHeight * 0.5f, 0f),
-                scale: PillarSize, components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Stone)),
-                    Component("BoxCollider")]);
+                scale: PillarSize, components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Stone)),
+                    Short<BoxCollider>()]);
         s.Add(name + " Lintel", gate, new Vector3(0f, PillarHeight + 0.2f, 0f), scale: new Vector3(GateGap + 2f * PillarSize.X, 0.4f, PillarSize.Z),
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Stone)), Component("BoxCollider")]);
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Stone)), Short<BoxCollider>()]);
         int passage = s.NextId;
         // On the layer rays leave out: the camera and the ground probe see through the passage.
         s.Add(name + " Passage", gate, layer: Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, " + Num(TriggerSize.Y * 0.5f) + ", 0], \"size\": " + Vec(TriggerSize)),
-            Component("Orvane.Character.setCustomCharacterStateTriggerSystem",
-                (regular ? "\"setRegularCharacter\": true" : "\"customCharacterNameToConfigure\": " + Quote(body)), bodiesId),
-            Component("Orvane.Core.eventTriggerSystem", string.Join(", ",
-                "\"useTagToTrigger\": true",
-                "\"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag),
-                "\"callFunctionEveryTimeTriggered\": true",
-                "\"dontUseDelay\": true",
-                "\"eventList\": [{\"name\": " + Quote(name) + ", \"objectToCall\": " + Ref(passage)
-                    + ", \"sendObjectDetected\": true, \"sendObjectDetectedFunction\": \"checkCustomCharacterToActivate\"}]"), triggerId),
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, " + Num(TriggerSize.Y * 0.5f) + ", 0]"),
+                F("size", TriggerSize)),
+            OfId<setCustomCharacterStateTriggerSystem>(bodiesId, Fields((regular ? "\"setRegularCharacter\": true" : "\"customCharacterNameToConfigure\": " + Quote(body)))),
+            OfId<eventTriggerSystem>(triggerId, F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true),
+                F(nameof(eventTriggerSystem.eventList), "[{\"name\": " + Quote(name) + ", \"objectToCall\": " + Ref(passage) + ", \"sendObjectDetected\": true, \"sendObjectDetectedFunction\": \"checkCustomCharacterToActivate\"}]")),
         ]);
     }
 

@@ -1,6 +1,15 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.AI;
+using Orvane.Cameras;
+using Orvane.Core;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.Health;
+using Orvane.Vehicles;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -31,19 +40,21 @@ public static class HudContent
     internal static void Add(SceneText s)
     {
         s.AddRaw("{\"id\": " + BarManagerId + ", \"name\": " + Quote(BarManagerName) + ", \"components\": ["
-            + Component("Orvane.Health.healthBarManagementSystem", null, BarManagerId + 1) + "]}");
+            + OfId<healthBarManagementSystem>(BarManagerId + 1) + "]}");
         s.AddRaw("{\"id\": " + NumbersManagerId + ", \"name\": " + Quote(NumbersManagerName) + ", \"components\": ["
-            + Component("Orvane.Health.damageOnScreenInfoSystem", null, NumbersManagerId + 1) + "]}");
+            + OfId<damageOnScreenInfoSystem>(NumbersManagerId + 1) + "]}");
 
         // A dark track whose fill takes the side's colour; copied under each player's bar panel.
         s.AddRaw("{\"id\": " + BarTemplateId + ", \"name\": " + Quote(BarTemplateName) + ", \"active\": false, \"components\": ["
             + string.Join(", ", SceneUi.Centred("[0, 0]", "[110, 10]"), SceneUi.Image("#101010B0", raycastTarget: false),
-                Component("Orvane.Engine.UI.Slider", "\"minValue\": 0, \"maxValue\": 100, \"value\": 100, \"fillRect\": " + Ref(BarFillRectId), BarSliderId),
-                Component("Orvane.AI.AIHealtSliderInfo", "\"healthSlider\": " + Ref(BarSliderId) + ", \"nameText\": " + Ref(BarNameTextId)
-                    + ", \"sliderBackground\": " + Ref(BarFillImageId), BarInfoId))
+                OfId<Slider>(BarSliderId, F("minValue", 0), F("maxValue", 100), F("value", 100),
+                    RefTo("fillRect", BarFillRectId)),
+                OfId<AIHealtSliderInfo>(BarInfoId, RefTo(nameof(AIHealtSliderInfo.healthSlider), BarSliderId), RefTo(nameof(AIHealtSliderInfo.nameText), BarNameTextId),
+                    RefTo(nameof(AIHealtSliderInfo.sliderBackground), BarFillImageId)))
             + "]}");
         s.AddRaw("{\"id\": " + BarFillId + ", \"name\": \"Fill\", \"parent\": " + BarTemplateId + ", \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"anchoredPosition\": [0, 0], \"sizeDelta\": [0, 0]", BarFillRectId)
+            + OfId<RectTransform>(BarFillRectId, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"),
+                F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]"))
             + ", " + SceneUi.Image(BarColour, BarFillImageId, raycastTarget: false) + "]}");
         s.AddRaw("{\"id\": " + BarNameId + ", \"name\": \"Name\", \"parent\": " + BarTemplateId + ", \"components\": ["
             + SceneUi.Rect("[0.5, 1]", "[0.5, 1]", "[0, 12]", "[200, 20]") + ", " + SceneUi.Text(null, 16, id: BarNameTextId) + "]}");
@@ -51,17 +62,16 @@ public static class HudContent
         Vector3 plate = BlastPlateCentre with { Y = WorldHeights.Height(BlastPlateCentre.X, BlastPlateCentre.Z) };
         s.AddRaw("{\"id\": " + BlastPlateId + ", \"name\": " + Quote(BlastPlateName) + ", \"layer\": " + Layers.IgnoreRaycast
             + ", \"position\": " + Vec(plate) + ", \"components\": [" + string.Join(", ",
-                Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0.5, 0], \"size\": [" + Num(BlastPlateSize) + ", 1, " + Num(BlastPlateSize) + "]"),
-                Component("Orvane.Game.World.BlastPlate", "\"radius\": " + Num(BlastRadius) + ", \"damage\": " + Num(BlastDamage)
-                    + ", \"rearmDelay\": " + Num(BlastRearm), BlastPlateId + 1),
-                Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
-                    + ", \"callFunctionEveryTimeTriggered\": true, \"dontUseDelay\": true, \"eventList\": [{\"name\": \"Blast\", \"sendObjectDetected\": true"
-                    + ", \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [{\"target\": " + Ref(BlastPlateId + 1)
-                    + ", \"operation\": \"blast\", \"argument\": \"Passed\"}]}}]"))
+                Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 0.5, 0]"),
+                    F("size", "[" + Num(BlastPlateSize) + ", 1, " + Num(BlastPlateSize) + "]")),
+                OfId<BlastPlate>(BlastPlateId + 1, F(nameof(BlastPlate.radius), BlastRadius), F(nameof(BlastPlate.damage), BlastDamage), F(nameof(BlastPlate.rearmDelay), BlastRearm)),
+                Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                    F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true),
+                    F(nameof(eventTriggerSystem.eventList), "[{\"name\": \"Blast\", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [{\"target\": " + Ref(BlastPlateId + 1) + ", \"operation\": \"blast\", \"argument\": \"Passed\"}]}}]")))
             + "]}");
         s.AddRaw("{\"id\": " + (BlastPlateId + 5) + ", \"name\": " + Quote(BlastPlateName + " Paint") + ", \"parent\": " + BlastPlateId
             + ", \"position\": [0, 0.01, 0], \"scale\": " + Vec(new Vector3(BlastPlateSize, 0.02f, BlastPlateSize)) + ", \"components\": ["
-            + Component("MeshFilter", "\"Mesh\": \"builtin:Box\"") + ", " + Component("MeshRenderer", "\"SharedMaterial\": \"color:#B03020\"") + ", " + Component("BoxCollider") + "]}");
+            + Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#B03020")) + ", " + Short<BoxCollider>() + "]}");
     }
 
     /// <summary>The dummy's health fields that give it its floating bar, and its damage numbers.</summary>
@@ -70,7 +80,7 @@ public static class HudContent
         "\"settings\": {\"useHealthSlider\": true, \"enemyHealthSlider\": " + Ref(BarTemplateId) + ", \"sliderOffset\": " + Vec(DummyBarOffset)
             + ", \"allyName\": " + Quote(DummyBarName) + "}");
 
-    internal static string DummyNumbers() => Component("Orvane.Health.damageInScreen", "\"showScreenInfoEnabled\": true", DummyNumbersId);
+    internal static string DummyNumbers() => OfId<damageInScreen>(DummyNumbersId, F(nameof(damageInScreen.showScreenInfoEnabled), true));
 
     // The player's side: components of the character and entities of its HUD, at fixed ids of the template.
     internal const int DamageScreenId = 11050, PlayerBarsId = 11051, PlayerNumbersId = 11052;
@@ -109,30 +119,24 @@ public static class HudContent
 
     internal static string[] PlayerComponents(int character, int rig, int view, int health, int layer) =>
     [
-        Component("Orvane.Health.damageScreenSystem", string.Join(", ",
-            "\"damageScreenEnabled\": true",
-            "\"damageColor\": " + Quote(DamageColour),
-            "\"maxAlphaDamage\": " + Num(MaxAlphaDamage),
-            "\"fadeToDamageColorSpeed\": " + Num(FadeIn),
-            "\"fadeToTransparentSpeed\": " + Num(FadeOut),
-            "\"timeToStartToHeal\": " + Num(TimeToStartToHeal),
-            "\"damageScreen\": " + Ref(DamageScreenEntity),
-            "\"damageImage\": " + Ref(DamageImageId),
-            "\"playerControllerGameObject\": " + Ref(character),
-            "\"mainPlayerCamera\": " + Ref(rig),
-            "\"mainCamera\": " + Ref(view),
-            "\"healtManager\": " + Ref(health)), DamageScreenId),
-        Component("Orvane.Health.playerHealthBarManagementSystem", string.Join(", ",
-            "\"layer\": " + layer, "\"layerForFirstPerson\": " + layer, "\"layerForFBA\": " + layer,
-            "\"checkBarType\": \"raycast\"", "\"showSliderFirstTimeMode\": \"inScreen\"",
-            "\"mainCamera\": " + Ref(view), "\"mainCameraTransform\": " + Ref(view),
-            "\"playerGameObject\": " + Ref(character), "\"mainPlayerCamera\": " + Ref(rig),
-            "\"healtSlidersParent\": " + Ref(BarPanelEntity)), PlayerBarsId),
-        Component("Orvane.Health.playerDamageOnScreenInfoSystem", string.Join(", ",
-            "\"useRandomDirection\": true", "\"movementSpeed\": " + Num(NumberSpeed), "\"movementAmount\": " + Num(NumberRise),
-            "\"player\": " + Ref(character), "\"damageNumberParent\": " + Ref(NumbersPanelEntity),
-            "\"damageNumberTargetParent\": " + Ref(IconTemplateEntity), "\"damageNumberText\": " + Ref(NumberTemplateEntity),
-            "\"mainCamera\": " + Ref(view), "\"mainPlayerCamera\": " + Ref(rig)), PlayerNumbersId),
+        OfId<damageScreenSystem>(DamageScreenId, F(nameof(damageScreenSystem.damageScreenEnabled), true), Text(nameof(damageScreenSystem.damageColor), DamageColour),
+            F(nameof(damageScreenSystem.maxAlphaDamage), MaxAlphaDamage), F(nameof(damageScreenSystem.fadeToDamageColorSpeed), FadeIn),
+            F(nameof(damageScreenSystem.fadeToTransparentSpeed), FadeOut), F(nameof(damageScreenSystem.timeToStartToHeal), TimeToStartToHeal),
+            RefTo(nameof(damageScreenSystem.damageScreen), DamageScreenEntity), RefTo(nameof(damageScreenSystem.damageImage), DamageImageId),
+            RefTo(nameof(damageScreenSystem.playerControllerGameObject), character), RefTo(nameof(damageScreenSystem.mainPlayerCamera), rig),
+            RefTo(nameof(damageScreenSystem.mainCamera), view), RefTo(nameof(damageScreenSystem.healtManager), health)),
+        OfId<playerHealthBarManagementSystem>(PlayerBarsId, F(nameof(playerHealthBarManagementSystem.layer), layer), F(nameof(playerHealthBarManagementSystem.layerForFirstPerson), layer),
+            F(nameof(playerHealthBarManagementSystem.layerForFBA), layer), Text(nameof(playerHealthBarManagementSystem.checkBarType), "raycast"),
+            Text(nameof(playerHealthBarManagementSystem.showSliderFirstTimeMode), "inScreen"), RefTo(nameof(playerHealthBarManagementSystem.mainCamera), view),
+            RefTo(nameof(playerHealthBarManagementSystem.mainCameraTransform), view), RefTo(nameof(playerHealthBarManagementSystem.playerGameObject), character),
+            RefTo(nameof(playerHealthBarManagementSystem.mainPlayerCamera), rig),
+            RefTo(nameof(playerHealthBarManagementSystem.healtSlidersParent), BarPanelEntity)),
+        OfId<playerDamageOnScreenInfoSystem>(PlayerNumbersId, F(nameof(playerDamageOnScreenInfoSystem.useRandomDirection), true),
+            F(nameof(playerDamageOnScreenInfoSystem.movementSpeed), NumberSpeed), F(nameof(playerDamageOnScreenInfoSystem.movementAmount), NumberRise),
+            RefTo(nameof(playerDamageOnScreenInfoSystem.player), character), RefTo(nameof(playerDamageOnScreenInfoSystem.damageNumberParent), NumbersPanelEntity),
+            RefTo(nameof(playerDamageOnScreenInfoSystem.damageNumberTargetParent), IconTemplateEntity),
+            RefTo(nameof(playerDamageOnScreenInfoSystem.damageNumberText), NumberTemplateEntity), RefTo(nameof(playerDamageOnScreenInfoSystem.mainCamera), view),
+            RefTo(nameof(playerDamageOnScreenInfoSystem.mainPlayerCamera), rig)),
     ];
 
     /// <summary>
@@ -148,9 +152,10 @@ public static class HudContent
     {
         s.AddRaw("{\"id\": " + SliderEntity + ", \"name\": " + Quote(HealthSliderName) + ", \"parent\": " + hud + ", \"components\": ["
             + string.Join(", ", SceneUi.Rect("[0, 0]", "[0, 0]", "[" + BarsLeft + ", 46]", "[240, 14]", "[0, 0]"), SceneUi.Image("#1E2430C0", raycastTarget: false),
-                Component("Orvane.Engine.UI.Slider", "\"minValue\": 0, \"maxValue\": 100, \"fillRect\": " + Ref(SliderFillRectId), SliderId)) + "]}");
+                OfId<Slider>(SliderId, F("minValue", 0), F("maxValue", 100), RefTo("fillRect", SliderFillRectId))) + "]}");
         s.AddRaw("{\"id\": " + SliderFillEntity + ", \"name\": " + Quote(HealthSliderName + " Fill") + ", \"parent\": " + SliderEntity + ", \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"anchoredPosition\": [0, 0], \"sizeDelta\": [0, 0]", SliderFillRectId)
+            + OfId<RectTransform>(SliderFillRectId, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"),
+                F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]"))
             + ", " + SceneUi.Image("#D03030FF", raycastTarget: false) + "]}");
         s.AddRaw("{\"id\": " + SliderTextEntity + ", \"name\": " + Quote(HealthSliderName + " Text") + ", \"parent\": " + SliderEntity + ", \"components\": ["
             + SceneUi.Rect("[1, 0.5]", "[1, 0.5]", "[30, 0]", "[50, 24]") + ", " + SceneUi.Text(null, 18, "MiddleLeft", id: SliderTextId) + "]}");
@@ -192,21 +197,20 @@ public static class HudContent
 
     internal static string[] PlayerShieldComponents(int character, int health, int actions) =>
     [
-        Component("Orvane.Health.shieldSystem", string.Join(", ",
-            "\"shieldAmount\": " + Num(ShieldAmount), "\"maxShieldAmount\": " + Num(ShieldAmount),
-            "\"regenerateShield\": true", "\"regenerateShieldTime\": " + Num(ShieldStepTime), "\"regenerateShieldAmount\": " + Num(ShieldStep),
-            "\"shieldSlider\": " + Ref(ShieldSliderId), "\"shieldSliderText\": " + Ref(ShieldTextId), "\"mainHealth\": " + Ref(health),
+        OfId<shieldSystem>(ShieldId, F(nameof(shieldSystem.shieldAmount), ShieldAmount), F(nameof(shieldSystem.maxShieldAmount), ShieldAmount),
+            F(nameof(shieldSystem.regenerateShield), true), F(nameof(shieldSystem.regenerateShieldTime), ShieldStepTime),
+            F(nameof(shieldSystem.regenerateShieldAmount), ShieldStep), RefTo(nameof(shieldSystem.shieldSlider), ShieldSliderId),
+            RefTo(nameof(shieldSystem.shieldSliderText), ShieldTextId), RefTo(nameof(shieldSystem.mainHealth), health),
             // A hit the shield takes whole plays no reaction: the shield jolts the view itself.
-            "\"eventOnDamageShield\": " + Jolt(),
+            F(nameof(shieldSystem.eventOnDamageShield), Jolt()),
             // A hit the shield takes whole hurts no health: it marks where it came from, and the screen stays clear.
-            "\"eventOnDamageShieldWithAttacker\": {\"entries\": [{\"target\": " + Ref(DamageScreenId)
-                + ", \"operation\": \"setDamageDirectionWithoutDamageScreen\", \"argument\": \"Passed\"}]}"), ShieldId),
-        Component("Orvane.Health.damageHitReactionSystem", string.Join(", ",
-            "\"hitReactionActive\": true", "\"playerControllerTransform\": " + Ref(character), "\"mainPlayerActionSystem\": " + Ref(actions),
-            "\"hitReactionInfoList\": [" + string.Join(", ", Reactions.Select(r => "{\"Name\": " + Quote(r.Name) + ", \"reactionCategory\": \"Melee\""
-                + ", \"damageDirection\": " + Quote(r.Direction) + ", \"eventOnHit\": " + Jolt() + "}")) + "]"), ReactionsId),
-        Component("Orvane.Cameras.externalCameraShakeSystem", "\"externalShakeName\": " + Quote(HitJoltName)
-            + ", \"setPlayerManually\": true, \"currentPlayer\": " + Ref(character), JoltId),
+            F(nameof(shieldSystem.eventOnDamageShieldWithAttacker), "{\"entries\": [{\"target\": " + Ref(DamageScreenId) + ", \"operation\": \"setDamageDirectionWithoutDamageScreen\", \"argument\": \"Passed\"}]}")),
+        OfId<damageHitReactionSystem>(ReactionsId, F(nameof(damageHitReactionSystem.hitReactionActive), true), RefTo(nameof(damageHitReactionSystem.playerControllerTransform), character),
+            RefTo(nameof(damageHitReactionSystem.mainPlayerActionSystem), actions),
+            F(nameof(damageHitReactionSystem.hitReactionInfoList), "[" + string.Join(", ", Reactions.Select(r => "{\"Name\": " + Quote(r.Name) + ", \"reactionCategory\": \"Melee\""
+                + ", \"damageDirection\": " + Quote(r.Direction) + ", \"eventOnHit\": " + Jolt() + "}")) + "]")),
+        OfId<externalCameraShakeSystem>(JoltId, Text(nameof(externalCameraShakeSystem.externalShakeName), HitJoltName), F(nameof(externalCameraShakeSystem.setPlayerManually), true),
+            RefTo(nameof(externalCameraShakeSystem.currentPlayer), character)),
     ];
 
     /// <summary>Above the health slider, in the shield's blue.</summary>
@@ -214,9 +218,10 @@ public static class HudContent
     {
         s.AddRaw("{\"id\": " + ShieldSliderEntity + ", \"name\": " + Quote(ShieldSliderName) + ", \"parent\": " + hud + ", \"components\": ["
             + string.Join(", ", SceneUi.Rect("[0, 0]", "[0, 0]", "[" + BarsLeft + ", 66]", "[240, 10]", "[0, 0]"), SceneUi.Image("#1E2430C0", raycastTarget: false),
-                Component("Orvane.Engine.UI.Slider", "\"minValue\": 0, \"maxValue\": 100, \"fillRect\": " + Ref(ShieldFillRectId), ShieldSliderId)) + "]}");
+                OfId<Slider>(ShieldSliderId, F("minValue", 0), F("maxValue", 100), RefTo("fillRect", ShieldFillRectId))) + "]}");
         s.AddRaw("{\"id\": " + ShieldFillEntity + ", \"name\": " + Quote(ShieldSliderName + " Fill") + ", \"parent\": " + ShieldSliderEntity + ", \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"anchoredPosition\": [0, 0], \"sizeDelta\": [0, 0]", ShieldFillRectId)
+            + OfId<RectTransform>(ShieldFillRectId, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"),
+                F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]"))
             + ", " + SceneUi.Image("#3080F0FF", raycastTarget: false) + "]}");
         s.AddRaw("{\"id\": " + ShieldTextEntity + ", \"name\": " + Quote(ShieldSliderName + " Text") + ", \"parent\": " + ShieldSliderEntity + ", \"components\": ["
             + SceneUi.Rect("[1, 0.5]", "[1, 0.5]", "[30, 0]", "[50, 24]") + ", " + SceneUi.Text(null, 16, "MiddleLeft", id: ShieldTextId) + "]}");
@@ -236,14 +241,13 @@ public static class HudContent
         VehicleCursorName = "Vehicle Cursor";
 
     /// <summary>The player's display switchboard: "Player Info" is its own bars, the vehicle panel the one above.</summary>
-    internal static string PlayerHudManager(int hud) => Component("Orvane.Vehicles.playerHUDManager", string.Join(", ",
-        "\"HUDElementInfoList\": [{\"Name\": \"Player Info\", \"HUDElementGameObject\": " + Ref(SliderEntity) + "}, {\"Name\": \"Player Info\", \"HUDElementGameObject\": "
-            + Ref(ShieldSliderEntity) + "}]",
-        "\"playerHUD\": " + Ref(hud), "\"vehicleHUD\": " + Ref(VehiclePanelEntity),
-        "\"vehicleHealth\": " + Ref(VehicleHealthSliderId), "\"healthContent\": " + Ref(VehicleHealthEntity),
-        "\"vehicleFuel\": " + Ref(VehicleFuelSliderId), "\"fuelContent\": " + Ref(VehicleFuelEntity),
-        "\"weaponName\": " + Ref(VehicleWeaponNameId), "\"ammoInfo\": " + Ref(VehicleAmmoTextId), "\"ammoContent\": " + Ref(VehicleAmmoEntity),
-        "\"vehicleCursor\": " + Ref(VehicleCursorEntity)), HudManagerId);
+    internal static string PlayerHudManager(int hud) => OfId<playerHUDManager>(HudManagerId,
+        F(nameof(playerHUDManager.HUDElementInfoList), "[{\"Name\": \"Player Info\", \"HUDElementGameObject\": " + Ref(SliderEntity) + "}, {\"Name\": \"Player Info\", \"HUDElementGameObject\": " + Ref(ShieldSliderEntity) + "}]"),
+        RefTo(nameof(playerHUDManager.playerHUD), hud), RefTo(nameof(playerHUDManager.vehicleHUD), VehiclePanelEntity),
+        RefTo(nameof(playerHUDManager.vehicleHealth), VehicleHealthSliderId), RefTo(nameof(playerHUDManager.healthContent), VehicleHealthEntity),
+        RefTo(nameof(playerHUDManager.vehicleFuel), VehicleFuelSliderId), RefTo(nameof(playerHUDManager.fuelContent), VehicleFuelEntity),
+        RefTo(nameof(playerHUDManager.weaponName), VehicleWeaponNameId), RefTo(nameof(playerHUDManager.ammoInfo), VehicleAmmoTextId),
+        RefTo(nameof(playerHUDManager.ammoContent), VehicleAmmoEntity), RefTo(nameof(playerHUDManager.vehicleCursor), VehicleCursorEntity));
 
     internal static void PlayerVehiclePanel(SceneText s, int hud)
     {
@@ -267,9 +271,10 @@ public static class HudContent
     {
         s.AddRaw("{\"id\": " + entity + ", \"name\": " + Quote(name) + ", \"parent\": " + VehiclePanelEntity + ", \"components\": ["
             + string.Join(", ", SceneUi.Rect("[0, 0]", "[0, 0]", position, size, "[0, 0]"), SceneUi.Image("#1E2430C0", raycastTarget: false),
-                Component("Orvane.Engine.UI.Slider", "\"minValue\": 0, \"maxValue\": 100, \"value\": 100, \"fillRect\": " + Ref(fillRect), slider)) + "]}");
+                OfId<Slider>(slider, F("minValue", 0), F("maxValue", 100), F("value", 100), RefTo("fillRect", fillRect))) + "]}");
         s.AddRaw("{\"id\": " + fill + ", \"name\": " + Quote(name + " Fill") + ", \"parent\": " + entity + ", \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"anchoredPosition\": [0, 0], \"sizeDelta\": [0, 0]", fillRect)
+            + OfId<RectTransform>(fillRect, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"),
+                F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]"))
             + ", " + SceneUi.Image(colour, raycastTarget: false) + "]}");
         s.AddRaw(BarLabel(label, name + " Label", entity, text));
     }
@@ -289,8 +294,6 @@ public static class HudContent
     internal static void DummyHead(SceneText s, int dummy) =>
         s.AddRaw("{\"id\": " + DummyHeadId + ", \"name\": " + Quote(DummyBarName + " Head") + ", \"parent\": " + dummy + ", \"position\": [0, 0.8, 0]}");
 
-    internal static string DummyStates() => Component("Orvane.Health.setHealthCustomWeakSpotID",
-        "\"customStateInfoList\": [{\"Name\": " + Quote(ExposedHeadState) + ", \"healthCustomWeakSpotInfoList\": [{\"Name\": " + Quote(DummyHeadSpot)
-        + ", \"ID\": 1, \"useCustomStateHealthAmountOnSpotEnabled\": true, \"setUseHealthAmountOnSpot\": true, \"useHealthAmountOnSpotState\": true}]}]",
-        DummyStatesId);
+    internal static string DummyStates() => OfId<setHealthCustomWeakSpotID>(DummyStatesId,
+        F(nameof(setHealthCustomWeakSpotID.customStateInfoList), "[{\"Name\": " + Quote(ExposedHeadState) + ", \"healthCustomWeakSpotInfoList\": [{\"Name\": " + Quote(DummyHeadSpot) + ", \"ID\": 1, \"useCustomStateHealthAmountOnSpotEnabled\": true, \"setUseHealthAmountOnSpot\": true, \"useHealthAmountOnSpotState\": true}]}]"));
 }

@@ -1,5 +1,11 @@
 using System.Numerics;
+using Orvane.Devices;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Inventory;
+using Orvane.Pickups;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -75,17 +81,18 @@ public static class ItemContent
             bool medkit = item.Name == MedkitName;
             var components = new List<string>
             {
-                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(item.Colour)),
-                Component("BoxCollider"),
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), item.Colour)),
+                Short<BoxCollider>(),
                 // Taken with the interaction button into the inventory.
                 Component("Orvane.Pickups.pickUpObject", "\"pickUpOption\": \"button\", \"staticPickUp\": true"
                     + (item.PerUnit > 0 ? ", \"amountPerUnit\": " + item.PerUnit + ", \"useAmountPerUnit\": true" : "")),
-                Component("Orvane.Pickups.inventoryPickup", "\"storePickupOnInventory\": true, \"useCustomPickupMessage\": false"),
+                Of<inventoryPickup>(F(nameof(inventoryPickup.storePickupOnInventory), true), F(nameof(inventoryPickup.useCustomPickupMessage), false)),
                 Component("Orvane.Inventory.inventoryObject", "\"inventoryObjectInfo\": " + Record(item.Category, item.Name, item.PerUnit, null, 0, 0)
                     + (medkit ? ", \"mainObjectOnInventory\": " + Ref(BehaviourId) : ""), medkit ? ItemId : 0),
-                Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(item.Name) + ", \"deviceAction\": \"Take\", \"showIcon\": true, \"actionOffset\": 0.6"),
+                Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), item.Name), Text(nameof(deviceStringAction.deviceAction), "Take"),
+                    F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 0.6f)),
             };
-            if (medkit) components.Add(Component("Orvane.Inventory.healthOnInventory", "\"useOnlyAmountNeeded\": true, \"mainInventoryObject\": " + Ref(ItemId), BehaviourId));
+            if (medkit) components.Add(OfId<healthOnInventory>(BehaviourId, F(nameof(healthOnInventory.useOnlyAmountNeeded), true), RefTo(nameof(healthOnInventory.mainInventoryObject), ItemId)));
             s.Add(item.Name, scale: new Vector3(BoxSize), tag: PlayerContent.DeviceTag, components: components.ToArray());
             yield return (item.Template, s.ToString());
         }
@@ -96,9 +103,9 @@ public static class ItemContent
     {
         AddDatabase(s);
         Vector3 at = MedkitSpawnPosition with { Y = WorldHeights.Height(MedkitSpawnPosition.X, MedkitSpawnPosition.Z) + BoxSize * 0.5f };
-        s.Add(MedkitSpawnName, position: at, components: Component("Orvane.Game.World.ItemSpawnAtStart", "\"itemName\": " + Quote(MedkitName) + ", \"amount\": 1"));
+        s.Add(MedkitSpawnName, position: at, components: Of<ItemSpawnAtStart>(Text(nameof(ItemSpawnAtStart.itemName), MedkitName), F(nameof(ItemSpawnAtStart.amount), 1)));
         Vector3 pistolAt = PistolSpawnPosition with { Y = WorldHeights.Height(PistolSpawnPosition.X, PistolSpawnPosition.Z) + BoxSize * 0.5f };
-        s.Add(PistolSpawnName, position: pistolAt, components: Component("Orvane.Game.World.ItemSpawnAtStart", "\"itemName\": " + Quote(PistolName) + ", \"amount\": 1"));
+        s.Add(PistolSpawnName, position: pistolAt, components: Of<ItemSpawnAtStart>(Text(nameof(ItemSpawnAtStart.itemName), PistolName), F(nameof(ItemSpawnAtStart.amount), 1)));
     }
 
     /// <summary>The scene's item database alone, which every player's inventory reads.</summary>
@@ -119,8 +126,8 @@ public static class ItemContent
             }
             categories.Add("{\"Name\": " + Quote(names[c]) + ", \"inventoryList\": [" + string.Join(", ", records) + "]}");
         }
-        s.Add(DatabaseName, components: Component("Orvane.Inventory.inventoryListManager",
-            "\"inventoryCategoryInfoList\": [" + string.Join(", ", categories) + "], \"inventoryList\": [" + string.Join(", ", flat) + "]"));
+        s.Add(DatabaseName, components: Of<inventoryListManager>(F(nameof(inventoryListManager.inventoryCategoryInfoList), "[" + string.Join(", ", categories) + "]"),
+            F(nameof(inventoryListManager.inventoryList), "[" + string.Join(", ", flat) + "]")));
     }
 
     static string Record(string category, string name, int perUnit, string? template, int categoryIndex, int elementIndex)

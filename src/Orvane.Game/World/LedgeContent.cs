@@ -1,7 +1,12 @@
 using System.Numerics;
 using Orvane.Body;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.Movement;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -48,56 +53,47 @@ public static class LedgeContent
     internal static string[] CharacterComponents(int controller, int character, int input, int rig, int view, int rigidbody, int capsule, int animator, int weapons,
         int powers, int headBob, int gravity, int devices, int worldLayers) =>
     [
-        Component("Orvane.Movement.climbLedgeSystem", string.Join(", ",
-            "\"climbLedgeActive\": true",
-            "\"layerMaskToCheck\": " + worldLayers,
+        OfId<climbLedgeSystem>(LedgeId, F(nameof(climbLedgeSystem.climbLedgeActive), true), F(nameof(climbLedgeSystem.layerMaskToCheck), worldLayers),
             // The climb clip's id, matched by the right hand while the body rises over the edge.
-            "\"climbLedgeActionID\": " + HumanoidContent.LedgeClimbActionID,
-            "\"matchStartValue\": 0.05", "\"matchEndValue\": 0.3", "\"matchMaskValue\": [0, 1, 0]",
+            F(nameof(climbLedgeSystem.climbLedgeActionID), HumanoidContent.LedgeClimbActionID), F(nameof(climbLedgeSystem.matchStartValue), 0.05f),
+            F(nameof(climbLedgeSystem.matchEndValue), 0.3f), F(nameof(climbLedgeSystem.matchMaskValue), "[0, 1, 0]"),
             // The hands at the edge, the body hanging under it clear of the face.
-            "\"holdOnLedgeOffset\": [0, -2.05, -0.45]",
-            "\"climbLedgeTargetPositionOffsetThirdPerson\": [0, 0, 0.4]",
-            "\"climdLedgeTargetPositionOffsetFirstPerson\": [0, 0.05, 0.4]",
-            "\"climbLedgeSpeedFirstPerson\": 3",
-            "\"canJumpWhenHoldLedge\": true",
-            "\"jumpForceMode\": \"Impulse\"", "\"jumpForceWhenHoldLedge\": 6", "\"jumpForceWhenHoldLedgeOnOppositeDirection\": 5",
-            "\"checkMoveInputDirectionOnJump\": true",
-            "\"keepWeaponsOnLedgeDetected\": true", "\"drawWeaponsAfterClimbLedgeIfPreviouslyCarried\": true",
+            F(nameof(climbLedgeSystem.holdOnLedgeOffset), "[0, -2.05, -0.45]"),
+            F(nameof(climbLedgeSystem.climbLedgeTargetPositionOffsetThirdPerson), "[0, 0, 0.4]"),
+            F(nameof(climbLedgeSystem.climdLedgeTargetPositionOffsetFirstPerson), "[0, 0.05, 0.4]"), F(nameof(climbLedgeSystem.climbLedgeSpeedFirstPerson), 3),
+            F(nameof(climbLedgeSystem.canJumpWhenHoldLedge), true), Text(nameof(climbLedgeSystem.jumpForceMode), "Impulse"),
+            F(nameof(climbLedgeSystem.jumpForceWhenHoldLedge), 6), F(nameof(climbLedgeSystem.jumpForceWhenHoldLedgeOnOppositeDirection), 5),
+            F(nameof(climbLedgeSystem.checkMoveInputDirectionOnJump), true), F(nameof(climbLedgeSystem.keepWeaponsOnLedgeDetected), true),
+            F(nameof(climbLedgeSystem.drawWeaponsAfterClimbLedgeIfPreviouslyCarried), true),
             // A drop of 2 m or more ahead offers a hang; a short tap toward it walks off and catches the edge.
-            "\"checkForHangFromLedgeOnGround\": true", "\"checkForHangFromLedgeOnGroundRaycastDistance\": 2",
-            "\"onlyHangFromLedgeIfPlayerIsNotMoving\": true", "\"useHangFromLedgeIcon\": true",
-            "\"checkLedgeZoneDetectedByRaycast\": true",
-            "\"climbLedgeRayPosition\": " + Ref(LedgeRay), "\"climbLedgeRayDownPosition\": " + Ref(LedgeDownRay),
-            "\"holdLedgeZone\": " + Ref(HoldZone), "\"climbLedgZone\": " + Ref(ClimbZone),
-            "\"hangFromLedgeOnGroundRaycastPosition\": " + Ref(GroundRay),
-            "\"hangFromLedgeIcon\": " + Ref(HangIcon), "\"hangFromLedgeIconRectTransform\": " + Ref(HangIconRect),
-            "\"playerControllerManager\": " + Ref(controller), "\"playerInput\": " + Ref(input),
-            "\"weaponsManager\": " + Ref(weapons), "\"powersManager\": " + Ref(powers), "\"headBobManager\": " + Ref(headBob),
-            "\"gravityManager\": " + Ref(gravity), "\"mainPlayerCamera\": " + Ref(rig), "\"mainCamera\": " + Ref(view),
-            "\"mainRigidbody\": " + Ref(rigidbody), "\"animator\": " + Ref(animator), "\"MainCollider\": " + Ref(capsule),
-            "\"usingDevicesManager\": " + Ref(devices)), LedgeId),
-        Component("Orvane.Movement.playerLadderSystem", string.Join(", ",
-            "\"layerToCheckLadderEnd\": " + worldLayers,
-            "\"jumpOnThirdPersonEnabled\": true", "\"jumpOnFirstPersonEnabled\": true",
+            F(nameof(climbLedgeSystem.checkForHangFromLedgeOnGround), true), F(nameof(climbLedgeSystem.checkForHangFromLedgeOnGroundRaycastDistance), 2),
+            F(nameof(climbLedgeSystem.onlyHangFromLedgeIfPlayerIsNotMoving), true), F(nameof(climbLedgeSystem.useHangFromLedgeIcon), true),
+            F(nameof(climbLedgeSystem.checkLedgeZoneDetectedByRaycast), true), RefTo(nameof(climbLedgeSystem.climbLedgeRayPosition), LedgeRay),
+            RefTo(nameof(climbLedgeSystem.climbLedgeRayDownPosition), LedgeDownRay), RefTo(nameof(climbLedgeSystem.holdLedgeZone), HoldZone),
+            RefTo(nameof(climbLedgeSystem.climbLedgZone), ClimbZone), RefTo(nameof(climbLedgeSystem.hangFromLedgeOnGroundRaycastPosition), GroundRay),
+            RefTo(nameof(climbLedgeSystem.hangFromLedgeIcon), HangIcon), RefTo(nameof(climbLedgeSystem.hangFromLedgeIconRectTransform), HangIconRect),
+            RefTo(nameof(climbLedgeSystem.playerControllerManager), controller), RefTo(nameof(climbLedgeSystem.playerInput), input),
+            RefTo(nameof(climbLedgeSystem.weaponsManager), weapons), RefTo(nameof(climbLedgeSystem.powersManager), powers),
+            RefTo(nameof(climbLedgeSystem.headBobManager), headBob), RefTo(nameof(climbLedgeSystem.gravityManager), gravity),
+            RefTo(nameof(climbLedgeSystem.mainPlayerCamera), rig), RefTo(nameof(climbLedgeSystem.mainCamera), view),
+            RefTo(nameof(climbLedgeSystem.mainRigidbody), rigidbody), RefTo(nameof(climbLedgeSystem.animator), animator),
+            RefTo(nameof(climbLedgeSystem.MainCollider), capsule), RefTo(nameof(climbLedgeSystem.usingDevicesManager), devices)),
+        OfId<playerLadderSystem>(LadderId, F(nameof(playerLadderSystem.layerToCheckLadderEnd), worldLayers), F(nameof(playerLadderSystem.jumpOnThirdPersonEnabled), true),
+            F(nameof(playerLadderSystem.jumpOnFirstPersonEnabled), true),
             // Off the ladder backward and up.
-            "\"impulseOnJump\": [0, 5, -4]",
-            "\"playerControllerManager\": " + Ref(controller), "\"playerCameraManager\": " + Ref(rig),
-            "\"playerCameraTransform\": " + Ref(rig), "\"mainRigidbody\": " + Ref(rigidbody)), LadderId),
-        Component("Orvane.Movement.climbRopeSystem", string.Join(", ",
-            "\"behaviorName\": " + Quote(RopeMode),
-            "\"externalControllerJumpEnabled\": true",
-            "\"canBeActivatedIfOthersBehaviorsActive\": true",
-            "\"customActionCategoryID\": 5", "\"regularActionCategoryID\": 0",
-            "\"lookDirectionSpeed\": 6",
-            "\"turboEnabled\": true",
-            "\"stopCLimbOnBottomReached\": true",
+            F(nameof(playerLadderSystem.impulseOnJump), "[0, 5, -4]"), RefTo(nameof(playerLadderSystem.playerControllerManager), controller),
+            RefTo(nameof(playerLadderSystem.playerCameraManager), rig), RefTo(nameof(playerLadderSystem.playerCameraTransform), rig),
+            RefTo(nameof(playerLadderSystem.mainRigidbody), rigidbody)),
+        OfId<climbRopeSystem>(RopeId, Text(nameof(climbRopeSystem.behaviorName), RopeMode), F(nameof(climbRopeSystem.externalControllerJumpEnabled), true),
+            F(nameof(climbRopeSystem.canBeActivatedIfOthersBehaviorsActive), true), F(nameof(climbRopeSystem.customActionCategoryID), 5),
+            F(nameof(climbRopeSystem.regularActionCategoryID), 0), F(nameof(climbRopeSystem.lookDirectionSpeed), 6), F(nameof(climbRopeSystem.turboEnabled), true),
+            F(nameof(climbRopeSystem.stopCLimbOnBottomReached), true),
             // Space jumps off backward, to the other rope when it is behind.
-            "\"impulseOnJump\": [0, 5, -9]",
-            "\"checkClimbRopeTriggerMatchSystemListOnJump\": true",
-            "\"minAngleWithClimbRopeTriggerMatchSystem\": 60",
-            "\"mainPlayerController\": " + Ref(controller), "\"playerTransform\": " + Ref(character),
-            "\"mainRigidbody\": " + Ref(rigidbody), "\"playerCameraTransform\": " + Ref(rig), "\"mainPlayerCamera\": " + Ref(rig),
-            "\"mainAnimator\": " + Ref(animator)), RopeId),
+            F(nameof(climbRopeSystem.impulseOnJump), "[0, 5, -9]"), F(nameof(climbRopeSystem.checkClimbRopeTriggerMatchSystemListOnJump), true),
+            F(nameof(climbRopeSystem.minAngleWithClimbRopeTriggerMatchSystem), 60), RefTo(nameof(climbRopeSystem.mainPlayerController), controller),
+            RefTo(nameof(climbRopeSystem.playerTransform), character), RefTo(nameof(climbRopeSystem.mainRigidbody), rigidbody),
+            RefTo(nameof(climbRopeSystem.playerCameraTransform), rig), RefTo(nameof(climbRopeSystem.mainPlayerCamera), rig),
+            RefTo(nameof(climbRopeSystem.mainAnimator), animator)),
     ];
 
     /// <summary>The hub's references.</summary>
@@ -118,8 +114,9 @@ public static class LedgeContent
         // Ahead of the feet, looking down: it finds no ground beyond an edge.
         s.AddRaw("{\"id\": " + GroundRay + ", \"name\": \"Hang Ground Ray\", \"parent\": " + character + ", \"position\": [0, 0.3, 0.6], \"rotation\": [60, 0, 0]}");
         s.AddRaw("{\"id\": " + HangIcon + ", \"name\": \"Hang From Ledge Icon\", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [28, 28]", HangIconRect) + ", "
-            + Component("Orvane.Engine.UI.Image", "\"color\": \"#FFD040E0\", \"raycastTarget\": false") + "]}");
+            + OfId<RectTransform>(HangIconRect, F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"),
+                F("pivot", "[0.5, 0.5]"), F("sizeDelta", "[28, 28]")) + ", "
+            + Of<Image>(Text("color", "#FFD040E0"), F("raycastTarget", false)) + "]}");
     }
 
     internal static void AddToWorld(SceneText s)
@@ -139,12 +136,9 @@ public static class LedgeContent
         float ladderHeight = tt - ladderGround + 0.4f;
         s.AddRaw("{\"id\": " + LadderTrigger + ", \"name\": " + Quote(LadderName) + ", \"layer\": " + Layers.IgnoreRaycast + ", \"position\": "
             + Vec(new Vector3(TowerX, ladderGround + ladderHeight * 0.5f, TowerFaceZ - 0.35f)) + ", \"components\": ["
-            + Component("BoxCollider", "\"isTrigger\": true, \"size\": " + Vec(new Vector3(1f, ladderHeight, 0.7f))) + ", "
-            + Component("Orvane.Movement.ladderSystem", string.Join(", ",
-                "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
-                "\"moveInLadderCenter\": true",
-                "\"ladderDirectionTransform\": " + Ref(LadderMarker),
-                "\"ladderRaycastDirectionTransform\": " + Ref(LadderMarker)), LadderSystemId) + "]}");
+            + Short<BoxCollider>(F("isTrigger", true), F("size", Vec(new Vector3(1f, ladderHeight, 0.7f)))) + ", "
+            + OfId<ladderSystem>(LadderSystemId, Text(nameof(ladderSystem.tagToCheck), PlayerContent.PlayerTag), F(nameof(ladderSystem.moveInLadderCenter), true),
+                RefTo(nameof(ladderSystem.ladderDirectionTransform), LadderMarker), RefTo(nameof(ladderSystem.ladderRaycastDirectionTransform), LadderMarker)) + "]}");
         // The centre line up the face, looking into it.
         s.AddRaw("{\"id\": " + LadderMarker + ", \"name\": \"Ladder Direction\", \"parent\": " + LadderTrigger + ", \"position\": [0, 0, -0.1]}");
 
@@ -164,26 +158,21 @@ public static class LedgeContent
         // The portable rope: placed under the beam's end, it casts down at start and fits itself to the ground below.
         float p = g - 0.4f;
         s.AddRaw("{\"id\": " + PortableEntity + ", \"name\": " + Quote(PortableRopeName) + ", \"position\": " + Vec(new Vector3(PortableX, p, GantryZ)) + ", \"components\": ["
-            + Component("Orvane.Movement.portableClimbRopeTriggerSystem", string.Join(", ",
-                "\"useDownRaycastDirection\": true",
-                "\"raycastLayermask\": " + PlayerContent.WorldLayers,
-                "\"maxRaycastDistance\": 20",
-                "\"activateOnStart\": true",
-                "\"mainClimbRopeTriggerSystem\": " + Ref(PortableSystem),
-                "\"ropePivotTransform\": " + Ref(PortablePivot)), PortableId) + "]}");
+            + OfId<portableClimbRopeTriggerSystem>(PortableId, F(nameof(portableClimbRopeTriggerSystem.useDownRaycastDirection), true),
+                F(nameof(portableClimbRopeTriggerSystem.raycastLayermask), PlayerContent.WorldLayers),
+                F(nameof(portableClimbRopeTriggerSystem.maxRaycastDistance), 20), F(nameof(portableClimbRopeTriggerSystem.activateOnStart), true),
+                RefTo(nameof(portableClimbRopeTriggerSystem.mainClimbRopeTriggerSystem), PortableSystem),
+                RefTo(nameof(portableClimbRopeTriggerSystem.ropePivotTransform), PortablePivot)) + "]}");
         s.AddRaw("{\"id\": " + PortableTop + ", \"name\": \"Portable Rope Top\", \"parent\": " + PortableEntity + "}");
         s.AddRaw("{\"id\": " + PortableBottom + ", \"name\": \"Portable Rope Bottom\", \"parent\": " + PortableEntity + "}");
         // The pivot stretches along its forward: the trigger and the cord stretch with it. Under a scaled pivot the
         // climber is not parented.
         s.AddRaw("{\"id\": " + PortablePivot + ", \"name\": \"Portable Rope Pivot\", \"parent\": " + PortableEntity + ", \"layer\": " + Layers.IgnoreRaycast + ", \"components\": ["
-            + Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0, 0.5], \"size\": [0.9, 0.9, 1]", PortableTrigger) + ", "
-            + Component("Orvane.Movement.climbRopeTriggerSystem", string.Join(", ",
-                "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
-                "\"setPlayerAsChild\": false",
-                "\"bottomTransform\": " + Ref(PortableBottom),
-                "\"topTransform\": " + Ref(PortableTop)), PortableSystem) + "]}");
+            + ShortId<BoxCollider>(PortableTrigger, F("isTrigger", true), F("center", "[0, 0, 0.5]"), F("size", "[0.9, 0.9, 1]")) + ", "
+            + OfId<climbRopeTriggerSystem>(PortableSystem, Text(nameof(climbRopeTriggerSystem.tagToCheck), PlayerContent.PlayerTag), F(nameof(climbRopeTriggerSystem.setPlayerAsChild), false),
+                RefTo(nameof(climbRopeTriggerSystem.bottomTransform), PortableBottom), RefTo(nameof(climbRopeTriggerSystem.topTransform), PortableTop)) + "]}");
         s.Add("Portable Rope Cord", PortablePivot, new Vector3(0f, 0f, 0.5f), scale: new Vector3(0.06f, 0.06f, 1f), layer: Layers.IgnoreRaycast,
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(rope)), CordCollider]);
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), rope)), CordCollider]);
     }
 
     // A rope (or pole) hanging from the beam to half a metre over the ground: its trigger around it, its two ends, and
@@ -193,29 +182,27 @@ public static class LedgeContent
         float ground = Ground(x, GantryZ), g = GantryTop;
         float length = g - ground;
         s.AddRaw("{\"id\": " + entity + ", \"name\": " + Quote(name) + ", \"layer\": " + Layers.IgnoreRaycast + ", \"position\": " + Vec(new Vector3(x, ground, GantryZ)) + ", \"components\": ["
-            + Component("BoxCollider", "\"isTrigger\": true, \"center\": " + Vec(new Vector3(0f, length * 0.5f + 0.15f, 0f)) + ", \"size\": " + Vec(new Vector3(0.9f, length - 0.3f, 0.9f)), trigger) + ", "
-            + Component("Orvane.Movement.climbRopeTriggerSystem", string.Join(", ",
-                "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
-                "\"bottomTransform\": " + Ref(bottom),
-                "\"topTransform\": " + Ref(top)), system) + "]}");
+            + ShortId<BoxCollider>(trigger, F("isTrigger", true), F("center", Vec(new Vector3(0f, length * 0.5f + 0.15f, 0f))),
+                F("size", Vec(new Vector3(0.9f, length - 0.3f, 0.9f)))) + ", "
+            + OfId<climbRopeTriggerSystem>(system, Text(nameof(climbRopeTriggerSystem.tagToCheck), PlayerContent.PlayerTag), RefTo(nameof(climbRopeTriggerSystem.bottomTransform), bottom),
+                RefTo(nameof(climbRopeTriggerSystem.topTransform), top)) + "]}");
         s.AddRaw("{\"id\": " + bottom + ", \"name\": " + Quote(name + " Bottom") + ", \"parent\": " + entity + ", \"position\": [0, 0.5, 0]}");
         s.AddRaw("{\"id\": " + top + ", \"name\": " + Quote(name + " Top") + ", \"parent\": " + entity + ", \"position\": " + Vec(new Vector3(0f, length - 1.9f, 0f)) + "}");
         s.Add(name + " Cord", entity, new Vector3(0f, length * 0.5f + 0.25f, 0f), scale: new Vector3(thickness, length - 0.5f, thickness), layer: Layers.IgnoreRaycast,
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), CordCollider]);
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), CordCollider]);
         if (target == 0) return;
         // Around this rope, wide enough to reach a climber on the rope 3 m away.
         s.AddRaw("{\"id\": " + target + ", \"name\": " + Quote(name + " Jump Target") + ", \"layer\": " + Layers.IgnoreRaycast + ", \"position\": "
             + Vec(new Vector3(x, ground + 3f, GantryZ)) + ", \"components\": ["
-            + Component("BoxCollider", "\"isTrigger\": true, \"size\": [7, 5, 2]", targetBox) + ", "
-            + Component("Orvane.Movement.climbRopeTriggerMatchSystem", string.Join(", ",
-                "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
-                "\"mainClimbRopeTriggerSystem\": " + Ref(system))) + "]}");
+            + ShortId<BoxCollider>(targetBox, F("isTrigger", true), F("size", "[7, 5, 2]")) + ", "
+            + Of<climbRopeTriggerMatchSystem>(Text(nameof(climbRopeTriggerMatchSystem.tagToCheck), PlayerContent.PlayerTag),
+                RefTo(nameof(climbRopeTriggerMatchSystem.mainClimbRopeTriggerSystem), system)) + "]}");
     }
 
     // A cord is climbed, not bumped into: its collider is a trigger the probes do not see.
-    static readonly string CordCollider = Component("BoxCollider", "\"isTrigger\": true");
+    static readonly string CordCollider = Short<BoxCollider>(F("isTrigger", true));
 
     static void Block(SceneText s, string name, Vector3 centre, Vector3 size, string material) =>
         s.Add(name, 0, centre, scale: size, components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider")]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), Short<BoxCollider>()]);
 }

@@ -1,5 +1,9 @@
 using System.Numerics;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Health;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -37,9 +41,9 @@ public static class LockOnContent
             s.AddRaw("{\"id\": " + dummy + ", \"name\": " + Quote(name) + ", \"tag\": " + Quote(TargetTag)
                 + ", \"position\": " + Vec(feet + new Vector3(0f, 0.9f, 0f)) + ", \"components\": ["
                 + string.Join(", ",
-                    Component("MeshFilter", "\"Mesh\": \"builtin:Capsule\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Rust)),
-                    Component("CapsuleCollider", "\"radius\": 0.35, \"height\": 1.8"),
-                    Component("Orvane.Health.health", "\"placeToShoot\": " + Ref(chest)))
+                    Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Capsule")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Rust)),
+                    Short<CapsuleCollider>(F("radius", 0.35f), F("height", 1.8f)),
+                    Of<health>(RefTo(nameof(health.placeToShoot), chest)))
                 + "]}");
             s.AddRaw("{\"id\": " + chest + ", \"name\": " + Quote(name + " Chest") + ", \"parent\": " + dummy
                 + ", \"position\": " + Vec(new Vector3(0f, ChestHeight - 0.9f, 0f)) + "}");

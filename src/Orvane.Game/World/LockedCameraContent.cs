@@ -4,6 +4,8 @@ using System.Text.Json.Nodes;
 using Orvane.Cameras;
 using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
 
@@ -59,7 +61,7 @@ internal static class LockedCameraContent
     /// </summary>
     public static string Template() =>
         "{\n  \"entities\": [\n    {\"id\": 1, \"name\": " + Quote(TriggerName) + ", \"layer\": " + Layers.IgnoreRaycast + ", \"active\": false, \"components\": ["
-        + Component("BoxCollider", "\"isTrigger\": true") + ", "
+        + Short<BoxCollider>(F("isTrigger", true)) + ", "
         + Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
             Text(nameof(eventTriggerSystem.triggerEventType), nameof(eventTriggerSystem.triggerType.enter)),
             F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true),
@@ -142,8 +144,8 @@ internal static class LockedCameraContent
     }
 
     static void Block(SceneText s, int id, string name, Vector3 centre, Vector3 size) =>
-        Raw(s, id, name, Building, centre, Vector3.Zero, [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""),
-            Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Shed)), Component("BoxCollider")], size, WorldContent.SceneryLayer);
+        Raw(s, id, name, Building, centre, Vector3.Zero, [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),
+            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Shed)), Short<BoxCollider>()], size, WorldContent.SceneryLayer);
 
     static void Raw(SceneText s, int id, string name, int parent, Vector3 position, Vector3 rotation, params string[] components) =>
         Raw(s, id, name, parent, position, rotation, components, Vector3.One, 0);

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Core;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Map;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -42,7 +47,7 @@ public static class MapBoardContent
     {
         float ground = WorldHeights.Height(TablePosition.X, TablePosition.Z);
         s.Add(TableName, position: TablePosition with { Y = ground + TableSize.Y * 0.5f }, scale: TableSize, layer: WorldContent.SceneryLayer,
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6B4A2E\""), Component("BoxCollider")]);
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#6B4A2E")), Short<BoxCollider>()]);
 
         // Ids in the order they are added below: the creator, its building, the building's content, the floor, then per part its entity and four corners.
         int creator = s.NextId, building = creator + 1, content = creator + 2, floor = creator + 3;
@@ -63,9 +68,7 @@ public static class MapBoardContent
             + ", \"buildingFloorsList\": [" + floorInfo + "], \"isCurrentMap\": true, \"buildingMapEnabled\": true}";
         // Just above the table top, so the drawn parts never sink into it.
         Vector3 top = TablePosition with { Y = ground + TableSize.Y + 0.01f };
-        s.Add(MapCreatorName, position: top, rotation: new Vector3(MapTilt, 0f, 0f), components: Component("Orvane.Map.mapCreator", string.Join(", ",
-            "\"buildingList\": [" + buildingInfo + "]",
-            "\"floorMaterial\": " + Quote(MaterialPath))));
+        s.Add(MapCreatorName, position: top, rotation: new Vector3(MapTilt, 0f, 0f), components: Of<mapCreator>(F(nameof(mapCreator.buildingList), "[" + buildingInfo + "]"), Text(nameof(mapCreator.floorMaterial), MaterialPath)));
         s.Add("Building-001", creator);
         s.Add("Building Content", building);
         s.Add(FloorName, content, scale: new Vector3(MapScale));
@@ -76,15 +79,10 @@ public static class MapBoardContent
             int self = s.NextId;
             string corners = string.Join(", ", Enumerable.Range(self + 1, part.Corners.Length).Select(Ref));
             // Turned a quarter about x: the corners' plane (x, y) lies on the table as (x, z).
-            s.Add(PartEntityName(k), floor, rotation: new Vector3(90f, 0f, 0f), components: Component("Orvane.Map.mapTileBuilder", string.Join(", ",
-                "\"mapPartParent\": " + Ref(floor),
-                "\"mapPartIndex\": " + k,
-                "\"verticesPosition\": [" + corners + "]",
-                "\"eventTriggerList\": [" + Ref(zones[k]) + "]",
-                "\"mapManager\": " + Ref(creator),
-                "\"mapPartMaterialColor\": " + Quote(part.Color),
-                "\"mapPartName\": " + Quote(part.Name),
-                "\"internalName\": " + Quote((k + 1).ToString("000")))));
+            s.Add(PartEntityName(k), floor, rotation: new Vector3(90f, 0f, 0f), components: Of<mapTileBuilder>(RefTo(nameof(mapTileBuilder.mapPartParent), floor), F(nameof(mapTileBuilder.mapPartIndex), k),
+                F(nameof(mapTileBuilder.verticesPosition), "[" + corners + "]"), F(nameof(mapTileBuilder.eventTriggerList), "[" + Ref(zones[k]) + "]"),
+                RefTo(nameof(mapTileBuilder.mapManager), creator), Text(nameof(mapTileBuilder.mapPartMaterialColor), part.Color),
+                Text(nameof(mapTileBuilder.mapPartName), part.Name), Text(nameof(mapTileBuilder.internalName), (k + 1).ToString("000"))));
             for (int i = 0; i < part.Corners.Length; i++)
                 s.Add("Vertex " + (i + 1), self, position: new Vector3(part.Corners[i].X, part.Corners[i].Y, 0f));
         }
@@ -96,10 +94,10 @@ public static class MapBoardContent
             // On the layer rays leave out, as the quake plate is: aiming, the camera and the ground probe see through it.
             s.Add(ZoneName(k), position: at, layer: Layers.IgnoreRaycast, components:
             [
-                Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 2, 0], \"size\": [" + Num(part.ZoneSize.X) + ", 4, " + Num(part.ZoneSize.Y) + "]"),
-                Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
-                    + ", \"eventList\": [{\"name\": " + Quote("Discover " + part.Name) + ", \"objectToCall\": " + Ref(parts[k])
-                    + ", \"functionNameList\": [\"enableMapPart\"]}]"),
+                Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 2, 0]"),
+                    F("size", "[" + Num(part.ZoneSize.X) + ", 4, " + Num(part.ZoneSize.Y) + "]")),
+                Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                    F(nameof(eventTriggerSystem.eventList), "[{\"name\": " + Quote("Discover " + part.Name) + ", \"objectToCall\": " + Ref(parts[k]) + ", \"functionNameList\": [\"enableMapPart\"]}]")),
             ]);
         }
     }

@@ -1,6 +1,12 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Grab;
+using Orvane.Melee.Unarmed;
+using Orvane.Melee.Weapons;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -96,7 +102,7 @@ public static class MeleeContent
     /// <summary>A blade's trigger also tells what it met that takes no damage (a wall), so its surface sounds.</summary>
     internal const string SurfaceReplies = "\"sendMessageOnSurfaceWithNoDamageDetected\": true";
 
-    internal static string SurfaceInfo(string surface) => Component("Orvane.Melee.Weapons.meleeAttackSurfaceInfo", "\"surfaceName\": " + Quote(surface));
+    internal static string SurfaceInfo(string surface) => Of<meleeAttackSurfaceInfo>(Text(nameof(meleeAttackSurfaceInfo.surfaceName), surface));
 
     internal static void Place(SceneText s)
     {
@@ -130,17 +136,14 @@ public static class MeleeContent
     /// </summary>
     internal static string[] Grabbable(int box, int trigger, int body, float mass, string mountPoint) =>
     [
-        Component("SphereCollider", "\"radius\": 1.3, \"isTrigger\": true", trigger),
-        Component("Rigidbody", "\"mass\": " + Num(mass), body),
-        Component("Orvane.Grab.grabPhysicalObjectSystem", string.Join(", ",
-            "\"layerForUsers\": " + (1 << PlayerContent.CharacterLayer),
-            "\"grabObjectTrigger\": " + Ref(trigger),
-            "\"mainCollider\": " + Ref(box),
-            "\"mainRigidbody\": " + Ref(body),
-            "\"useMountPointToKeepObject\": true",
-            "\"mountPointTokeepObjectName\": " + Quote(mountPoint))),
-        Component("Orvane.Grab.grabObjectProperties", "\"objectWeight\": " + Num(mass)),
-        Component("Orvane.Grab.outlineObjectSystem"),
+        ShortId<SphereCollider>(trigger, F("radius", 1.3f), F("isTrigger", true)),
+        ShortId<Rigidbody>(body, F("mass", mass)),
+        Of<grabPhysicalObjectSystem>(F(nameof(grabPhysicalObjectSystem.layerForUsers), (1 << PlayerContent.CharacterLayer)),
+            RefTo(nameof(grabPhysicalObjectSystem.grabObjectTrigger), trigger), RefTo(nameof(grabPhysicalObjectSystem.mainCollider), box),
+            RefTo(nameof(grabPhysicalObjectSystem.mainRigidbody), body), F(nameof(grabPhysicalObjectSystem.useMountPointToKeepObject), true),
+            Text(nameof(grabPhysicalObjectSystem.mountPointTokeepObjectName), mountPoint)),
+        Of<grabObjectProperties>(F(nameof(grabObjectProperties.objectWeight), mass)),
+        Of<outlineObjectSystem>(),
     ];
 
     static void Axe(SceneText s, int parent) =>
@@ -153,28 +156,25 @@ public static class MeleeContent
         int mesh = s.NextId + 1;
         int axe = s.Add(AxeName, parent, at, rotation: rotation, tag: PlayerContent.GrabbableTag, components:
         [
-            Component("BoxCollider", "\"center\": [0, 0, 0.3], \"size\": [0.2, 0.06, 0.8]", box),
+            ShortId<BoxCollider>(box, F("center", "[0, 0, 0.3]"), F("size", "[0.2, 0.06, 0.8]")),
             .. Grabbable(box, trigger, body, 1.8f, PlayerContent.BackMountPointName),
-            Component("Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem", string.Join(", ",
-                "\"weaponName\": " + Quote(AxeName),
-                "\"weaponInfoName\": " + Quote(AxeEntryName),
-                "\"attackInfoList\": [" + attacks + "]",
-                "\"mainHitCombat\": " + Ref(hit),
-                "\"weaponMesh\": " + Ref(mesh),
-                "\"mainObjectCollider\": " + Ref(box),
-                AxeThrow), weapon),
+            OfId<grabPhysicalObjectMeleeAttackSystem>(weapon, Text(nameof(grabPhysicalObjectMeleeAttackSystem.weaponName), AxeName),
+                Text(nameof(grabPhysicalObjectMeleeAttackSystem.weaponInfoName), AxeEntryName),
+                F(nameof(grabPhysicalObjectMeleeAttackSystem.attackInfoList), "[" + attacks + "]"),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.mainHitCombat), hit), RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.weaponMesh), mesh),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.mainObjectCollider), box), Fields(AxeThrow)),
         ]);
         if (s.Add(AxeMeshName, axe) != mesh) throw new InvalidOperationException("the axe's mesh moved");
         s.Add("Axe Handle", mesh, new Vector3(0f, 0f, 0.3f), rotation: new Vector3(90f, 0f, 0f), scale: new Vector3(0.045f, 0.4f, 0.045f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Leather))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Leather))]);
         s.Add("Axe Head", mesh, new Vector3(0.06f, 0f, 0.62f), scale: new Vector3(0.18f, 0.03f, 0.14f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Steel))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Steel))]);
         s.Add(AxeTriggerName, axe, new Vector3(0.06f, 0f, 0.6f), components:
         [
-            Component("BoxCollider", "\"size\": [0.3, 0.2, 0.3], \"isTrigger\": true", hitBox),
+            ShortId<BoxCollider>(hitBox, F("size", "[0.3, 0.2, 0.3]"), F("isTrigger", true)),
             // Thrown, it strikes a character's own collider too (its limbs' stay off while it lives); the wielder is never struck.
-            Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(hitBox) + ", \"layerMask\": " + (PlayerContent.WorldLayers | (1 << PlayerContent.CharacterLayer))
-                + ", " + SurfaceReplies, hit),
+            OfId<hitCombat>(hit, RefTo(nameof(hitCombat.mainBoxCollider), hitBox),
+                F(nameof(hitCombat.layerMask), (PlayerContent.WorldLayers | (1 << PlayerContent.CharacterLayer))), Fields(SurfaceReplies)),
         ]);
         return axe;
     }
@@ -197,23 +197,18 @@ public static class MeleeContent
         int pivot = s.NextId + 1, rest = s.NextId + 4, second = s.NextId + 5;
         int daggers = s.Add(DaggersName, parent, at, rotation: rotation, tag: PlayerContent.GrabbableTag, components:
         [
-            Component("BoxCollider", "\"center\": [0, 0, 0.15], \"size\": [0.1, 0.05, 0.45]", box),
+            ShortId<BoxCollider>(box, F("center", "[0, 0, 0.15]"), F("size", "[0.1, 0.05, 0.45]")),
             .. Grabbable(box, trigger, body, 0.6f, PlayerContent.HipMountPointName),
-            Component("Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem", string.Join(", ",
-                "\"weaponName\": " + Quote(DaggersName),
-                "\"weaponInfoName\": " + Quote(DaggersEntryName),
-                "\"attackInfoList\": [" + attacks + "]",
-                "\"isDualWieldWeapon\": true",
-                "\"mainDualWieldMeleeWeaponObjectSystem\": " + Ref(pair),
-                "\"mainHitCombat\": " + Ref(hit),
-                "\"objectRotationPoint\": " + Ref(pivot),
-                "\"weaponMesh\": " + Ref(DaggerMeshId),
-                "\"ignoreUseIKOnHands\": true",
-                "\"mainObjectCollider\": " + Ref(box)), weapon),
-            Component("Orvane.Melee.Weapons.dualWieldMeleeWeaponObjectSystem", string.Join(", ",
-                "\"mainHitCombat\": " + Ref(secondHit),
-                "\"meleeWeaponObject\": " + Ref(second),
-                "\"meleeWeaponParent\": " + Ref(rest)), pair),
+            OfId<grabPhysicalObjectMeleeAttackSystem>(weapon, Text(nameof(grabPhysicalObjectMeleeAttackSystem.weaponName), DaggersName),
+                Text(nameof(grabPhysicalObjectMeleeAttackSystem.weaponInfoName), DaggersEntryName),
+                F(nameof(grabPhysicalObjectMeleeAttackSystem.attackInfoList), "[" + attacks + "]"),
+                F(nameof(grabPhysicalObjectMeleeAttackSystem.isDualWieldWeapon), true),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.mainDualWieldMeleeWeaponObjectSystem), pair),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.mainHitCombat), hit), RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.objectRotationPoint), pivot),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.weaponMesh), DaggerMeshId), F(nameof(grabPhysicalObjectMeleeAttackSystem.ignoreUseIKOnHands), true),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.mainObjectCollider), box)),
+            OfId<dualWieldMeleeWeaponObjectSystem>(pair, RefTo(nameof(dualWieldMeleeWeaponObjectSystem.mainHitCombat), secondHit),
+                RefTo(nameof(dualWieldMeleeWeaponObjectSystem.meleeWeaponObject), second), RefTo(nameof(dualWieldMeleeWeaponObjectSystem.meleeWeaponParent), rest)),
         ]);
         if (s.Add("Dagger Pivot", daggers) != pivot) throw new InvalidOperationException("the daggers' pivot moved");
         // The blade alone under its own entity, the copy worn on the hip made from it (without the trigger); its id is from
@@ -222,26 +217,26 @@ public static class MeleeContent
         s.Add(DaggerMeshName, pivot);
         s.ContinueAt(was);
         s.Add("Dagger Blade", DaggerMeshId, new Vector3(0f, 0f, 0.2f), scale: new Vector3(0.05f, 0.012f, 0.32f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Steel))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Steel))]);
         s.Add(DaggerTriggerName, pivot, new Vector3(0f, 0f, 0.22f), components:
         [
-            Component("BoxCollider", "\"size\": [0.15, 0.15, 0.45], \"isTrigger\": true", hitBox),
-            Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(hitBox) + ", \"layerMask\": " + PlayerContent.WorldLayers + ", " + SurfaceReplies, hit),
+            ShortId<BoxCollider>(hitBox, F("size", "[0.15, 0.15, 0.45]"), F("isTrigger", true)),
+            OfId<hitCombat>(hit, RefTo(nameof(hitCombat.mainBoxCollider), hitBox), F(nameof(hitCombat.layerMask), PlayerContent.WorldLayers), Fields(SurfaceReplies)),
         ]);
         if (s.Add("Second Dagger Rest", daggers, new Vector3(0.15f, 0f, 0f)) != rest) throw new InvalidOperationException("the second dagger's rest moved");
         if (s.Add(SecondDaggerName, rest) != second) throw new InvalidOperationException("the second dagger moved");
         s.Add("Second Dagger Blade", second, new Vector3(0f, 0f, 0.2f), scale: new Vector3(0.05f, 0.012f, 0.32f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Steel))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Steel))]);
         s.Add("Second Dagger Grip", second, new Vector3(0f, 0f, -0.02f), scale: new Vector3(0.04f, 0.04f, 0.12f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Leather))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Leather))]);
         // Its replies go to the holder's second-piece operations.
         // Longer than the blade: the left hand holds it by the hip, further from what the right hand's dagger meets.
         s.Add(SecondDaggerTriggerName, second, new Vector3(0f, 0f, 0.35f), components:
         [
-            Component("BoxCollider", "\"size\": [0.15, 0.15, 0.7], \"isTrigger\": true", secondBox),
-            Component("Orvane.Melee.Unarmed.hitCombat", string.Join(", ", "\"mainBoxCollider\": " + Ref(secondBox), "\"layerMask\": " + PlayerContent.WorldLayers, SurfaceReplies,
-                "\"messageOnDamageDetectedName\": \"setDamageDetectedOnDualWieldTriggerById\"",
-                "\"messageOnSurfaceWithNoDamageDetectedName\": \"setNoDamageDetectedOnDualWieldTriggerById\""), secondHit),
+            ShortId<BoxCollider>(secondBox, F("size", "[0.15, 0.15, 0.7]"), F("isTrigger", true)),
+            OfId<hitCombat>(secondHit, RefTo(nameof(hitCombat.mainBoxCollider), secondBox), F(nameof(hitCombat.layerMask), PlayerContent.WorldLayers), Fields(SurfaceReplies),
+                Text(nameof(hitCombat.messageOnDamageDetectedName), "setDamageDetectedOnDualWieldTriggerById"),
+                Text(nameof(hitCombat.messageOnSurfaceWithNoDamageDetectedName), "setNoDamageDetectedOnDualWieldTriggerById")),
         ]);
         return daggers;
     }
@@ -254,11 +249,12 @@ public static class MeleeContent
         Vector3 at = StylePlateCentre with { Y = low - 0.02f };
         int plate = s.Add(StylePlateName, parent, at, layer: Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [" + Num(StylePlateSize) + ", 2, " + Num(StylePlateSize) + "]", PlateComponents),
-            Component("Orvane.Game.World.FrostPlate", "\"remoteEventName\": " + Quote(NextStyleEvent)),
+            ShortId<BoxCollider>(PlateComponents, F("isTrigger", true), F("center", "[0, 1, 0]"),
+                F("size", "[" + Num(StylePlateSize) + ", 2, " + Num(StylePlateSize) + "]")),
+            Of<FrostPlate>(Text(nameof(FrostPlate.remoteEventName), NextStyleEvent)),
         ]);
         s.Add(StylePlateName + " Paint", plate, new Vector3(0f, 0.01f, 0f), scale: new Vector3(StylePlateSize, 0.02f, StylePlateSize),
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:" + StyleColor + "\""),
-                Component("BoxCollider")]);
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + StyleColor)),
+                Short<BoxCollider>()]);
     }
 }

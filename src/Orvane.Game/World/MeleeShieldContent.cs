@@ -1,5 +1,11 @@
 using System.Numerics;
+using Orvane.Crafting;
+using Orvane.Devices;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Melee;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -40,9 +46,9 @@ public static class MeleeShieldContent
         var s = new SceneText();
         int root = s.Add(ShieldName, components:
         [
-            Component("Orvane.Crafting.durabilityInfo", "\"objectName\": " + Quote(ShieldName) + ", \"maxDurabilityAmount\": " + Num(ShieldDurability)
-                + ", \"durabilityAmount\": " + Num(ShieldDurability), TemplateDurabilityId),
-            Component("Orvane.Melee.meleeShieldObjectSystem", ShieldValues(TemplateDurabilityId)),
+            OfId<durabilityInfo>(TemplateDurabilityId, Text(nameof(durabilityInfo.objectName), ShieldName), F(nameof(durabilityInfo.maxDurabilityAmount), ShieldDurability),
+                F(nameof(durabilityInfo.durabilityAmount), ShieldDurability)),
+            Of<meleeShieldObjectSystem>(Fields(ShieldValues(TemplateDurabilityId))),
         ]);
         Disc(s, root, new Vector3(90f, 0f, 0f));
         yield return (TemplatePath, s.ToString());
@@ -58,8 +64,8 @@ public static class MeleeShieldContent
     }
 
     static string[] Piece(string material, bool solid) => solid
-        ? [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider")]
-        : [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))];
+        ? [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), Short<BoxCollider>()]
+        : [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material))];
 
     /// <summary>A low post with the shield lying flat on it; using it gives the player the shield.</summary>
     internal static void AddToWorld(SceneText s)
@@ -69,22 +75,20 @@ public static class MeleeShieldContent
         int lying = s.NextId + 1;
         int stand = s.Add(StandName, 0, at, tag: PlayerContent.DeviceTag, components:
         [
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Shield\", \"deviceAction\": " + Quote(TakeAction) + ", \"showIcon\": true, \"actionOffset\": 1.2",
-                StandStringId),
-            Component("Orvane.Devices.electronicDevice", string.Join(", ",
-                "\"useOnlyForTrigger\": true",
-                "\"sendCurrentPlayerOnEvent\": true",
-                "\"setCurrentPlayerEvent\": {\"entries\": [{\"target\": " + Ref(StandGiverId) + ", \"operation\": \"setCurrentPlayer\", \"argument\": \"Passed\"}]}",
-                "\"useEventOnStartUsingDevice\": true", "\"eventOnStartUsingDevice\": " + take,
-                "\"useEventOnStopUsingDevice\": true", "\"eventOnStopUsingDevice\": " + take), StandDeviceId),
-            Component("Orvane.Game.World.MeleeShieldStand", "\"shieldName\": " + Quote(ShieldName) + ", \"shieldLyingHere\": " + Ref(lying), StandGiverId),
-            Component("BoxCollider", "\"center\": [0, 0.3, 0], \"size\": [0.7, 0.6, 0.7]", StandColliderId),
+            OfId<deviceStringAction>(StandStringId, Text(nameof(deviceStringAction.deviceName), "Shield"), Text(nameof(deviceStringAction.deviceAction), TakeAction),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.2f)),
+            OfId<electronicDevice>(StandDeviceId, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
+                F(nameof(electronicDevice.setCurrentPlayerEvent), "{\"entries\": [{\"target\": " + Ref(StandGiverId) + ", \"operation\": \"setCurrentPlayer\", \"argument\": \"Passed\"}]}"),
+                F(nameof(electronicDevice.useEventOnStartUsingDevice), true), F(nameof(electronicDevice.eventOnStartUsingDevice), take),
+                F(nameof(electronicDevice.useEventOnStopUsingDevice), true), F(nameof(electronicDevice.eventOnStopUsingDevice), take)),
+            OfId<MeleeShieldStand>(StandGiverId, Text(nameof(MeleeShieldStand.shieldName), ShieldName), RefTo(nameof(MeleeShieldStand.shieldLyingHere), lying)),
+            ShortId<BoxCollider>(StandColliderId, F("center", "[0, 0.3, 0]"), F("size", "[0.7, 0.6, 0.7]")),
         ]);
-        if (s.Add(LyingShieldName, stand, new Vector3(0f, 0.62f, 0f), components: [Component("Orvane.Melee.meleeShieldObjectSystem", ShieldValues(), LyingShieldId)]) != lying)
+        if (s.Add(LyingShieldName, stand, new Vector3(0f, 0.62f, 0f), components: [OfId<meleeShieldObjectSystem>(LyingShieldId, Fields(ShieldValues()))]) != lying)
             throw new InvalidOperationException("the lying shield moved");
         Disc(s, lying, Vector3.Zero, solid: true);
         s.Add(StandName + " Post", stand, new Vector3(0f, 0.3f, 0f), scale: new Vector3(0.5f, 0.6f, 0.5f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#5E4630\""), Component("BoxCollider")]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#5E4630")), Short<BoxCollider>()]);
     }
 
     /// <summary>The manager's shield entry.</summary>
@@ -107,9 +111,8 @@ public static class MeleeShieldContent
     }
 
     /// <summary>The sword's wear: the store.</summary>
-    internal static string SwordDurabilityComponent() => Component("Orvane.Crafting.durabilityInfo",
-        "\"objectName\": " + Quote(WorldContent.SwordName) + ", \"maxDurabilityAmount\": " + Num(SwordDurability) + ", \"durabilityAmount\": " + Num(SwordDurability),
-        SwordDurabilityId);
+    internal static string SwordDurabilityComponent() => OfId<durabilityInfo>(SwordDurabilityId, Text(nameof(durabilityInfo.objectName), WorldContent.SwordName), F(nameof(durabilityInfo.maxDurabilityAmount), SwordDurability),
+        F(nameof(durabilityInfo.durabilityAmount), SwordDurability));
 
     /// <summary>The sword blocks, and wears per hit and per block.</summary>
     internal static string SwordWearFields() => string.Join(", ",

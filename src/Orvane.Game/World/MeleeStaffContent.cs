@@ -1,5 +1,12 @@
 using System.Numerics;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Melee;
+using Orvane.Melee.Unarmed;
+using Orvane.Melee.Weapons;
+using Orvane.Weapons;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -36,28 +43,26 @@ public static class MeleeStaffContent
         int mesh = s.NextId + 1, tip = s.NextId + 4;
         int staff = s.Add(StaffName, 0, at, rotation: rotation, tag: PlayerContent.GrabbableTag, components:
         [
-            Component("BoxCollider", "\"center\": [0, 0, 0.5], \"size\": [0.08, 0.08, 1.5]", box),
+            ShortId<BoxCollider>(box, F("center", "[0, 0, 0.5]"), F("size", "[0.08, 0.08, 1.5]")),
             .. MeleeContent.Grabbable(box, trigger, body, 1.2f, PlayerContent.BackMountPointName),
-            Component("Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem", string.Join(", ",
-                "\"weaponName\": " + Quote(StaffName),
-                "\"weaponInfoName\": " + Quote(StaffEntryName),
-                "\"attackInfoList\": [" + attack + "]",
-                "\"mainHitCombat\": " + Ref(hit),
-                "\"weaponMesh\": " + Ref(mesh),
-                "\"mainObjectCollider\": " + Ref(box)), weapon),
-            Component("Orvane.Melee.Weapons.meleeWeaponRangeAttacksSystem", "\"rangeWeaponInfoList\": [{\"Name\": \"Bolt\", \"rangeWeaponID\": " + BoltAttackId
-                + ", \"projectilePosition\": [" + Ref(tip) + "]}]", kinds),
+            OfId<grabPhysicalObjectMeleeAttackSystem>(weapon, Text(nameof(grabPhysicalObjectMeleeAttackSystem.weaponName), StaffName),
+                Text(nameof(grabPhysicalObjectMeleeAttackSystem.weaponInfoName), StaffEntryName),
+                F(nameof(grabPhysicalObjectMeleeAttackSystem.attackInfoList), "[" + attack + "]"),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.mainHitCombat), hit), RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.weaponMesh), mesh),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.mainObjectCollider), box)),
+            OfId<meleeWeaponRangeAttacksSystem>(kinds,
+                F(nameof(meleeWeaponRangeAttacksSystem.rangeWeaponInfoList), "[{\"Name\": \"Bolt\", \"rangeWeaponID\": " + BoltAttackId + ", \"projectilePosition\": [" + Ref(tip) + "]}]")),
         ]);
         if (s.Add(StaffName + " Mesh", staff) != mesh) throw new InvalidOperationException("the staff's mesh moved");
         s.Add(StaffName + " Shaft", mesh, new Vector3(0f, 0f, 0.5f), rotation: new Vector3(90f, 0f, 0f), scale: new Vector3(0.04f, 0.75f, 0.04f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Ash))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Ash))]);
         s.Add(StaffName + " Orb", mesh, new Vector3(0f, 0f, TipDistance), scale: new Vector3(0.1f, 0.1f, 0.1f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Glow))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Glow))]);
         if (s.Add(TipName, staff, new Vector3(0f, 0f, TipDistance + 0.08f)) != tip) throw new InvalidOperationException("the staff's tip moved");
         s.Add(StaffName + " Trigger", staff, new Vector3(0f, 0f, 1f), components:
         [
-            Component("BoxCollider", "\"size\": [0.2, 0.2, 0.6], \"isTrigger\": true", hitBox),
-            Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(hitBox) + ", \"layerMask\": " + PlayerContent.WorldLayers + ", " + MeleeContent.SurfaceReplies, hit),
+            ShortId<BoxCollider>(hitBox, F("size", "[0.2, 0.2, 0.6]"), F("isTrigger", true)),
+            OfId<hitCombat>(hit, RefTo(nameof(hitCombat.mainBoxCollider), hitBox), F(nameof(hitCombat.layerMask), PlayerContent.WorldLayers), Fields(MeleeContent.SurfaceReplies)),
         ]);
         return staff;
     }
@@ -67,26 +72,21 @@ public static class MeleeStaffContent
         "{\"target\": " + Ref(RangeManagerId) + ", \"operation\": \"setMeleeWeaponRangeAttackManagerActiveState\", \"argument\": \"Fixed\", \"boolValue\": " + (state ? "true" : "false") + "}";
 
     /// <summary>The player's range manager: the bolt kind by its id.</summary>
-    internal static string RangeManager(int controller, int side, int headTrack) => Component("Orvane.Melee.meleeWeaponRangeAttacksManager", string.Join(", ",
-        "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(side),
-        "\"mainPlayerController\": " + Ref(controller),
-        "\"mainHeadTrack\": " + Ref(headTrack),
-        "\"rangeWeaponSystemInfoList\": [{\"Name\": \"Bolt\", \"rangeWeaponID\": " + BoltAttackId + ", \"mainSimpleWeaponSystem\": " + Ref(CasterWeaponId) + "}]"),
-        RangeManagerId);
+    internal static string RangeManager(int controller, int side, int headTrack) => OfId<meleeWeaponRangeAttacksManager>(RangeManagerId, RefTo(nameof(meleeWeaponRangeAttacksManager.mainGrabbedObjectMeleeAttackSystem), side),
+        RefTo(nameof(meleeWeaponRangeAttacksManager.mainPlayerController), controller), RefTo(nameof(meleeWeaponRangeAttacksManager.mainHeadTrack), headTrack),
+        F(nameof(meleeWeaponRangeAttacksManager.rangeWeaponSystemInfoList), "[{\"Name\": \"Bolt\", \"rangeWeaponID\": " + BoltAttackId + ", \"mainSimpleWeaponSystem\": " + Ref(CasterWeaponId) + "}]"));
 
     /// <summary>The bolt's firing component, on its own entity under the player, aimed along the camera.</summary>
     internal static void AddCaster(SceneText s, int character, int capsule, int view) => s.AddRaw("{\"id\": " + CasterId + ", \"name\": \"Staff Bolt Caster\", \"parent\": " + character
-        + ", \"position\": [0, 1.3, 0.4], \"components\": [" + Component("Orvane.Weapons.simpleWeaponSystem", string.Join(", ",
-            "\"weaponSettings\": {" + string.Join(", ",
+        + ", \"position\": [0, 1.3, 0.4], \"components\": [" + OfId<simpleWeaponSystem>(CasterWeaponId,
+            F(nameof(simpleWeaponSystem.weaponSettings), "{" + string.Join(", ",
                 "\"Name\": \"Staff Bolt\"", "\"fireRate\": " + Num(BoltFireRate), "\"clipSize\": 10", "\"infiniteAmmo\": true",
                 "\"projectilesPerShoot\": 1", "\"projectileDamage\": " + Num(BoltDamage), "\"projectileSpeed\": " + Num(BoltSpeed),
                 "\"useDisableTimer\": true", "\"noImpactDisableTimer\": 2", "\"impactDisableTimer\": 0.5",
-                "\"shootSoundEffect\": \"builtin:tone:900:0.06\"") + "}",
+                "\"shootSoundEffect\": \"builtin:tone:900:0.06\"") + "}"),
             // The bow's shaft, flying straight: the bolt.
-            "\"weaponProjectile\": {\"template\": " + Quote(ArcheryContent.ArrowTemplate) + "}",
-            "\"layer\": " + PlayerContent.WorldLayers,
-            "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
-            "\"mainCameraTransform\": " + Ref(view),
-            "\"playerCollider\": " + Ref(capsule),
-            "\"playerControllerGameObject\": " + Ref(character)), CasterWeaponId) + "]}");
+            F(nameof(simpleWeaponSystem.weaponProjectile), "{\"template\": " + Quote(ArcheryContent.ArrowTemplate) + "}"),
+            F(nameof(simpleWeaponSystem.layer), PlayerContent.WorldLayers), F(nameof(simpleWeaponSystem.targetToDamageLayer), PlayerContent.WorldLayers),
+            RefTo(nameof(simpleWeaponSystem.mainCameraTransform), view), RefTo(nameof(simpleWeaponSystem.playerCollider), capsule),
+            RefTo(nameof(simpleWeaponSystem.playerControllerGameObject), character)) + "]}");
 }

@@ -1,5 +1,12 @@
+using Orvane.Core;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.Inputs;
+using Orvane.Localization;
+using Orvane.UI;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.SceneUi;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -35,7 +42,7 @@ public static class MenuContent
         var s = new SceneText();
         Camera(s);
         // The bindings file is named by the game manager, as in the world: a rebinding here is the world's too.
-        s.Add("Game Manager", components: Component("Orvane.Core.gameManager", "\"loadEnabled\": false"));
+        s.Add("Game Manager", components: Of<gameManager>(F(nameof(gameManager.loadEnabled), false)));
         int canvas = Canvas(s, "Menu Canvas", 10);
         int main = s.Add(MainScreenName, canvas, components: [Centred("[0, 0]", "[360, 420]"), Image(Panel)]);
         Label(s, main, "Title", "Orvane", 36, Centred("[0, 160]", "[320, 60]"));
@@ -61,18 +68,15 @@ public static class MenuContent
         int scenes = ScenesPage(s, canvas);
         // After the screens it names; the buttons name its components by their ids.
         s.Add("Home Menu", components: [
-            Component("Orvane.UI.homeMenu", string.Join(", ",
-                "\"useLoadScreen\": true",
-                "\"submenuInfoList\": [{\"Name\": " + Quote(MainScreenName) + ", \"menuGameObject\": " + Ref(main) + "}, {\"Name\": "
-                    + Quote(OptionsScreenName) + ", \"menuGameObject\": " + Ref(options) + ", \"isSubMenu\": true}, {\"Name\": "
-                    + Quote(ScenesScreenName) + ", \"menuGameObject\": " + Ref(scenes) + ", \"isSubMenu\": true}, {\"Name\": "
-                    + Quote(ControlsScreenName) + ", \"menuGameObject\": " + Ref(controls) + ", \"isSubMenu\": true}]"), Home),
-            Component("Orvane.UI.simpleGameLanguageSelector", null, Selector),
-            Component("Orvane.Core.graphicQualitySettingsSystem", "\"resolutionSettingInfoList\": [" + string.Join(", ", Resolutions.Select(r =>
-                "{\"Name\": " + Quote(r.Name) + ", \"resolutionValues\": [" + r.Width + ", " + r.Height + "]}")) + "]", Graphics),
-            Component("Orvane.Localization.UIElementsLocalizationManager", "\"fileName\": " + Quote(WorldContent.UITextsFile)),
-            Component("Orvane.Localization.interactionObjectsLocalizationManager", "\"fileName\": " + Quote(WorldContent.InteractionTextsFile))]);
-        s.Add("Main Game Language Selector", components: Component("Orvane.UI.gameLanguageSelector", "\"languageNameList\": [\"English\", \"Spanish\"]"));
+            OfId<homeMenu>(Home, F(nameof(homeMenu.useLoadScreen), true),
+                F(nameof(homeMenu.submenuInfoList), "[{\"Name\": " + Quote(MainScreenName) + ", \"menuGameObject\": " + Ref(main) + "}, {\"Name\": " + Quote(OptionsScreenName) + ", \"menuGameObject\": " + Ref(options) + ", \"isSubMenu\": true}, {\"Name\": " + Quote(ScenesScreenName) + ", \"menuGameObject\": " + Ref(scenes) + ", \"isSubMenu\": true}, {\"Name\": " + Quote(ControlsScreenName) + ", \"menuGameObject\": " + Ref(controls) + ", \"isSubMenu\": true}]")),
+            OfId<simpleGameLanguageSelector>(Selector),
+            OfId<graphicQualitySettingsSystem>(Graphics,
+                F(nameof(graphicQualitySettingsSystem.resolutionSettingInfoList), "[" + string.Join(", ", Resolutions.Select(r =>
+                "{\"Name\": " + Quote(r.Name) + ", \"resolutionValues\": [" + r.Width + ", " + r.Height + "]}")) + "]")),
+            Of<UIElementsLocalizationManager>(Text(nameof(UIElementsLocalizationManager.fileName), WorldContent.UITextsFile)),
+            Of<interactionObjectsLocalizationManager>(Text(nameof(interactionObjectsLocalizationManager.fileName), WorldContent.InteractionTextsFile))]);
+        s.Add("Main Game Language Selector", components: Of<gameLanguageSelector>(F(nameof(gameLanguageSelector.languageNameList), "[\"English\", \"Spanish\"]")));
         s.Add("Input Manager", components: bindings.ComponentsWithId("Orvane.Inputs.inputManager", Input,
             "\"editInputMenu\": " + Ref(controls) + ", \"editInputPanelPrefab\": " + Ref(page) + ", \"currentInputPanelListText\": " + Ref(pageName)));
         return s.ToString();
@@ -114,13 +118,14 @@ public static class MenuContent
         int pageName = s.Add("Controls Page Name", menu, components: [Centred("[150, 240]", "[300, 40]"), Text("", 22, colour: "#F2C230FF")]);
         int page = s.NextId, binding = page + 1;
         s.Add("Controls Page", menu, components: [Centred("[0, 0]", "[640, 420]"),
-            Component("Orvane.Engine.UI.GridLayoutGroup", "\"cellSize\": [314, 28], \"spacing\": [12, 4], \"constraint\": \"FixedColumnCount\", \"constraintCount\": 2"),
-            Component("Orvane.Inputs.editInputPanelInfo", "\"editInputPanelGameObject\": " + Ref(page) + ", \"editButtonInputGameObject\": " + Ref(binding)
-                + ", \"buttonsParent\": " + Ref(page))]);
+            Of<GridLayoutGroup>(F("cellSize", "[314, 28]"), F("spacing", "[12, 4]"),
+                Text("constraint", "FixedColumnCount"), F("constraintCount", 2)),
+            Of<editInputPanelInfo>(RefTo(nameof(editInputPanelInfo.editInputPanelGameObject), page), RefTo(nameof(editInputPanelInfo.editButtonInputGameObject), binding),
+                RefTo(nameof(editInputPanelInfo.buttonsParent), page))]);
         int name = binding + 1, key = binding + 2;
         s.Add("Controls Binding", page, components: [Centred("[0, 0]", "[314, 28]"), Image("#2A3444FF"),
-            Component("Orvane.Engine.UI.Button", "\"onClick\": {\"entries\": [" + Entry(Input, "startEditingInput", "\"argument\": \"Fixed\", \"objectValue\": " + Ref(binding)) + "]}"),
-            Component("Orvane.Inputs.editButtonInput", "\"actionNameText\": " + Ref(name) + ", \"actionKeyText\": " + Ref(key))]);
+            Of<Orvane.Engine.UI.Button>(F("onClick", "{\"entries\": [" + Entry(Input, "startEditingInput", "\"argument\": \"Fixed\", \"objectValue\": " + Ref(binding)) + "]}")),
+            Of<editButtonInput>(RefTo(nameof(editButtonInput.actionNameText), name), RefTo(nameof(editButtonInput.actionKeyText), key))]);
         s.Add("Controls Action", binding, components: [Rect("[0, 0]", "[0.62, 1]", "[6, 0]", "[-6, 0]"), Text(null, 16, "MiddleLeft")]);
         s.Add("Controls Key", binding, components: [Rect("[0.62, 0]", "[1, 1]", "[-6, 0]", "[-6, 0]"), Text(null, 16, "MiddleRight", "#F2C230FF")]);
         Button(s, menu, "Previous Controls Button", "Previous", Centred("[-220, -238]", "[180, 44]"), Call(Input, "setPreviousInputPanel"), fontSize: 20);
@@ -136,8 +141,9 @@ public static class MenuContent
         Camera(s);
         int canvas = Canvas(s, "Loading Canvas", 10);
         int percentage = s.NextId + 1, status = s.NextId + 2;
-        s.Add("Loading Screen", components: Component("Orvane.UI.ORVLoadingScreenSystem", string.Join(", ",
-            "\"fakeLoadSpeed\": 5", "\"loadScreenProgressLerpSpeed\": 100", "\"mainLoadingText\": " + Ref(status), "\"percentegeText\": " + Ref(percentage), "\"showDebugPrint\": false")));
+        s.Add("Loading Screen", components: Of<ORVLoadingScreenSystem>(F(nameof(ORVLoadingScreenSystem.fakeLoadSpeed), 5), F(nameof(ORVLoadingScreenSystem.loadScreenProgressLerpSpeed), 100),
+            RefTo(nameof(ORVLoadingScreenSystem.mainLoadingText), status), RefTo(nameof(ORVLoadingScreenSystem.percentegeText), percentage),
+            F(nameof(ORVLoadingScreenSystem.showDebugPrint), false)));
         s.Add(PercentageTextName, canvas, components: [Centred("[0, 20]", "[400, 60]"), Text("0 %", 40)]);
         s.Add(LoadingTextName, canvas, components: [Centred("[0, -40]", "[600, 40]"), Text("", 24)]);
         return s.ToString();
@@ -147,5 +153,5 @@ public static class MenuContent
     static string Row(string position) => Centred(position, "[240, 48]");
 
     static void Camera(SceneText s) =>
-        s.Add("Main Camera", tag: "MainCamera", components: Component("Camera", "\"FieldOfView\": 60"));
+        s.Add("Main Camera", tag: "MainCamera", components: Short<Orvane.Engine.Rendering.Camera>(F(nameof(Orvane.Engine.Rendering.Camera.FieldOfView), 60)));
 }

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Core;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -22,23 +26,24 @@ public static class MineContent
         Vector3 mine = MineCentre with { Y = WorldHeights.Height(MineCentre.X, MineCentre.Z) };
         s.AddRaw("{\"id\": " + MineId + ", \"name\": " + Quote(MineName) + ", \"layer\": " + Layers.IgnoreRaycast
             + ", \"position\": " + Vec(mine) + ", \"components\": [" + string.Join(", ",
-                Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0.5, 0], \"size\": [" + Num(MineSize) + ", 1, " + Num(MineSize) + "]"),
-                Component("Orvane.Game.World.BlastPlate", "\"radius\": " + Num(MineRadius) + ", \"damage\": " + Num(MineDamage)
-                    + ", \"rearmDelay\": " + Num(MineRearm) + ", \"pushCharacters\": true, \"explosionForce\": " + Num(MineForce) + ", \"standingTag\": " + Quote(PlayerContent.PlayerTag), MineId + 1),
-                Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
-                    + ", \"callFunctionEveryTimeTriggered\": true, \"dontUseDelay\": true, \"eventList\": [{\"name\": \"Blast\", \"sendObjectDetected\": true"
-                    + ", \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [{\"target\": " + Ref(MineId + 1)
-                    + ", \"operation\": \"blast\", \"argument\": \"Passed\"}]}}]"))
+                Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 0.5, 0]"),
+                    F("size", "[" + Num(MineSize) + ", 1, " + Num(MineSize) + "]")),
+                OfId<BlastPlate>(MineId + 1, F(nameof(BlastPlate.radius), MineRadius), F(nameof(BlastPlate.damage), MineDamage), F(nameof(BlastPlate.rearmDelay), MineRearm),
+                    F(nameof(BlastPlate.pushCharacters), true), F(nameof(BlastPlate.explosionForce), MineForce),
+                    Text(nameof(BlastPlate.standingTag), PlayerContent.PlayerTag)),
+                Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                    F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true),
+                    F(nameof(eventTriggerSystem.eventList), "[{\"name\": \"Blast\", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [{\"target\": " + Ref(MineId + 1) + ", \"operation\": \"blast\", \"argument\": \"Passed\"}]}}]")))
             + "]}");
         s.AddRaw("{\"id\": " + (MineId + 5) + ", \"name\": " + Quote(MineName + " Paint") + ", \"parent\": " + MineId
             + ", \"position\": [0, 0.01, 0], \"scale\": " + Vec(new Vector3(MineSize, 0.03f, MineSize)) + ", \"components\": ["
-            + Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\"") + ", " + Component("MeshRenderer", "\"SharedMaterial\": \"color:#505A30\"") + ", " + Component("BoxCollider") + "]}");
+            + Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#505A30")) + ", " + Short<BoxCollider>() + "]}");
 
         Vector3 crate = CrateCentre with { Y = WorldHeights.Height(CrateCentre.X, CrateCentre.Z) + CrateSize * 0.5f };
         s.AddRaw("{\"id\": " + CrateId + ", \"name\": " + Quote(CrateName) + ", \"position\": " + Vec(crate) + ", \"scale\": "
             + Vec(new Vector3(CrateSize, CrateSize, CrateSize)) + ", \"components\": [" + string.Join(", ",
-                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#8A6A3A\""),
-                Component("BoxCollider"), Component("Rigidbody", "\"mass\": " + Num(CrateMass), CrateId + 1))
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#8A6A3A")),
+                Short<BoxCollider>(), ShortId<Rigidbody>(CrateId + 1, F("mass", CrateMass)))
             + "]}");
     }
 }

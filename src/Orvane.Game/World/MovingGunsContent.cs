@@ -1,5 +1,13 @@
 using System.Numerics;
+using Orvane.Devices;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Grab;
+using Orvane.Inventory;
+using Orvane.Pickups;
+using Orvane.Weapons;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -63,11 +71,11 @@ public static class MovingGunsContent
             Settings(GravityGunName, GravityGunKey, Call(GravityGunId, "inputGrabObject"), Call(GravityGunId, "inputGrabObject") + ", " + Call(GravityGunId, "inputHoldToLaunchObject"),
                 Call(GravityGunId, "inputReleaseToLaunchObject"), Call(GravityGunId, "activateSecondaryFunctionPressDown"), null,
                 Call(GravityGunId, "setWeaponActiveState", True()), Call(GravityGunId, "setWeaponActiveState", True(false))),
-            firingComponents: [Component("Orvane.Weapons.gravityGun", string.Join(", ",
-                "\"mainPlayerWeaponSystem\": " + Ref(GravityFiringId), "\"holdDistance\": " + Num(HoldDistance), "\"maxDistanceHeld\": " + Num(HeldBreakDistance),
-                "\"maxDistanceGrab\": " + Num(GrabRange), "\"holdSpeed\": 10", "\"layer\": " + WorldLayers, "\"throwObjectsLayerToCheck\": " + WorldLayers,
-                "\"ableToGrabTags\": [" + Quote(PlayerContent.GrabbableTag) + "]", "\"useRotor\": false", "\"enableTransparency\": false",
-                "\"secondaryFunctionEventPressDown\": " + Events(Call(GravityGunId, "dropObject"))), GravityGunId)]);
+            firingComponents: [OfId<gravityGun>(GravityGunId, RefTo(nameof(gravityGun.mainPlayerWeaponSystem), GravityFiringId), F(nameof(gravityGun.holdDistance), HoldDistance),
+                F(nameof(gravityGun.maxDistanceHeld), HeldBreakDistance), F(nameof(gravityGun.maxDistanceGrab), GrabRange), F(nameof(gravityGun.holdSpeed), 10),
+                F(nameof(gravityGun.layer), WorldLayers), F(nameof(gravityGun.throwObjectsLayerToCheck), WorldLayers),
+                F(nameof(gravityGun.ableToGrabTags), "[" + Quote(PlayerContent.GrabbableTag) + "]"), F(nameof(gravityGun.useRotor), false),
+                F(nameof(gravityGun.enableTransparency), false), F(nameof(gravityGun.secondaryFunctionEventPressDown), Events(Call(GravityGunId, "dropObject"))))]);
 
         // Press (or holding, as for the gravity gun) vacuums, release stops; the right button held expels what the inventory holds; put away, both stop.
         // Expelled items come out of its muzzle, four entities on from its pose.
@@ -78,12 +86,13 @@ public static class MovingGunsContent
                 Call(VacuumGunId, "enableOrDisableExpel", True()), Call(VacuumGunId, "enableOrDisableExpel", True(false)),
                 Call(VacuumGunId, "setVacuumEnabledState", True()), Call(VacuumGunId, "setVacuumEnabledState", True(false)) + ", "
                     + Call(VacuumGunId, "setExpelEnabledState", True(false)) + ", " + Call(VacuumGunId, "setExpelEnabledState", True())),
-            firingComponents: [Component("Orvane.Weapons.vacuumGun", string.Join(", ",
-                "\"mainPlayerWeaponSystem\": " + Ref(VacuumFiringId), "\"layerToDetect\": " + WorldLayers, "\"maxDistanceGrab\": " + Num(VacuumRange),
-                "\"storeObjectsOnInventory\": true", "\"minDistanceToStoreObjects\": " + Num(StoreDistance), "\"holdDistance\": " + Num(VacuumHoldDistance),
-                "\"destroyAllObjectsOnReachPosition\": false", "\"useRotor\": false",
-                "\"expelEnabled\": true", "\"expelTransformPosition\": " + Ref(muzzle), "\"expelObjectsOneByOne\": true", "\"expelForce\": 4",
-                "\"ignoreInventoryObjectCategoryListToExpel\": true", "\"ignoreInventoryObjectCategoryListToExpelList\": [\"Weapons\"]"), VacuumGunId)]);
+            firingComponents: [OfId<vacuumGun>(VacuumGunId, RefTo(nameof(vacuumGun.mainPlayerWeaponSystem), VacuumFiringId), F(nameof(vacuumGun.layerToDetect), WorldLayers),
+                F(nameof(vacuumGun.maxDistanceGrab), VacuumRange), F(nameof(vacuumGun.storeObjectsOnInventory), true),
+                F(nameof(vacuumGun.minDistanceToStoreObjects), StoreDistance), F(nameof(vacuumGun.holdDistance), VacuumHoldDistance),
+                F(nameof(vacuumGun.destroyAllObjectsOnReachPosition), false), F(nameof(vacuumGun.useRotor), false), F(nameof(vacuumGun.expelEnabled), true),
+                RefTo(nameof(vacuumGun.expelTransformPosition), muzzle), F(nameof(vacuumGun.expelObjectsOneByOne), true), F(nameof(vacuumGun.expelForce), 4),
+                F(nameof(vacuumGun.ignoreInventoryObjectCategoryListToExpel), true),
+                F(nameof(vacuumGun.ignoreInventoryObjectCategoryListToExpelList), "[\"Weapons\"]"))]);
 
         // Press gathers, holding charges, release drops or flings; the right button, raising it to aim, gathers too; drawn it may gather.
         int point = s.Add(AttractionPointName, view, new Vector3(0f, -0.5f, 4f));
@@ -92,10 +101,11 @@ public static class MovingGunsContent
             Settings(AttractorName, AttractorKey, Call(AttractorId, "inputGrabObjects"), Call(AttractorId, "inputHoldToLaunchObject"),
                 Call(AttractorId, "inputReleaseToLaunchObject"), Call(AttractorId, "inputGrabObjects"), null,
                 Call(AttractorId, "setAttractionEnabledState", True()), Call(AttractorId, "inputReleaseToLaunchObject") + ", " + Call(AttractorId, "setAttractionEnabledState", True(false))),
-            firingComponents: [Component("Orvane.Weapons.attrackObjectsSystem", string.Join(", ",
-                "\"mainPlayerWeaponSystem\": " + Ref(AttractorFiringId), "\"attractionRadius\": " + Num(AttractionRadius), "\"layerToSearch\": " + WorldLayers,
-                "\"attractionApplyForce\": false", "\"attractionVelocity\": 6", "\"layerToDamage\": " + WorldLayers,
-                "\"tagToLocate\": [" + Quote(PlayerContent.GrabbableTag) + "]", "\"attractionPosition\": " + Ref(point)), AttractorId)]);
+            firingComponents: [OfId<attrackObjectsSystem>(AttractorId, RefTo(nameof(attrackObjectsSystem.mainPlayerWeaponSystem), AttractorFiringId),
+                F(nameof(attrackObjectsSystem.attractionRadius), AttractionRadius), F(nameof(attrackObjectsSystem.layerToSearch), WorldLayers),
+                F(nameof(attrackObjectsSystem.attractionApplyForce), false), F(nameof(attrackObjectsSystem.attractionVelocity), 6),
+                F(nameof(attrackObjectsSystem.layerToDamage), WorldLayers), F(nameof(attrackObjectsSystem.tagToLocate), "[" + Quote(PlayerContent.GrabbableTag) + "]"),
+                RefTo(nameof(attrackObjectsSystem.attractionPosition), point))]);
     }
 
     // --- the yard, in the world scene ---
@@ -129,12 +139,12 @@ public static class MovingGunsContent
         for (int i = 0; i < Crates; i++)
             s.Add(CrateName + " " + (i + 1), yard, CratePosition(i), scale: new Vector3(CrateSize), tag: PlayerContent.GrabbableTag, components:
             [
-                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Pine)),
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Pine)),
                 // Thrown hard, a crate would pass through the wall between two steps.
-                Component("BoxCollider"), Component("Rigidbody", "\"mass\": " + Num(CrateMass) + ", \"collisionDetectionMode\": \"Continuous\""),
+                Short<BoxCollider>(), Short<Rigidbody>(F("mass", CrateMass), Text("collisionDetectionMode", "Continuous")),
             ]);
         s.Add(WallName, yard, WallPosition + new Vector3(0f, 1.5f, 0f), scale: new Vector3(14f, 3f, 0.4f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Slate)), Component("BoxCollider")]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Slate)), Short<BoxCollider>()]);
         Shelf(s, yard);
         AddCart(s, yard);
     }
@@ -144,7 +154,7 @@ public static class MovingGunsContent
     {
         int shelf = s.Add(ShelfName, parent, ShelfPosition);
         void part(string name, Vector3 at, Vector3 size) => s.Add(ShelfName + " " + name, shelf, at, scale: size, components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Board)), Component("BoxCollider")]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Board)), Short<BoxCollider>()]);
         part("Board", new Vector3(0f, ShelfHeight - 0.03f, 0f), new Vector3(2.4f, 0.06f, 0.5f));
         part("Left Leg", new Vector3(-1.1f, (ShelfHeight - 0.06f) * 0.5f, 0f), new Vector3(0.08f, ShelfHeight - 0.06f, 0.4f));
         part("Right Leg", new Vector3(1.1f, (ShelfHeight - 0.06f) * 0.5f, 0f), new Vector3(0.08f, ShelfHeight - 0.06f, 0.4f));
@@ -156,12 +166,13 @@ public static class MovingGunsContent
             s.Add(item + " On The Shelf " + (i + 1), shelf, new Vector3(-0.9f + 0.36f * i, ShelfHeight + ShelfItemSize * 0.5f, 0f), scale: new Vector3(ShelfItemSize),
                 tag: PlayerContent.DeviceTag, components:
             [
-                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(item == ItemContent.KeyName ? "color:#8090A0" : "color:#7A5230")),
-                Component("BoxCollider"), Component("Rigidbody", "\"mass\": 0.3"),
-                Component("Orvane.Pickups.pickUpObject", "\"pickUpOption\": \"button\", \"amount\": 1"),
-                Component("Orvane.Pickups.inventoryPickup", "\"storePickupOnInventory\": true, \"useCustomPickupMessage\": false"),
-                Component("Orvane.Inventory.inventoryObject", "\"inventoryObjectInfo\": " + record),
-                Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(item) + ", \"deviceAction\": \"Take\", \"showIcon\": true, \"actionOffset\": 0.4"),
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), item == ItemContent.KeyName ? "color:#8090A0" : "color:#7A5230")),
+                Short<BoxCollider>(), Short<Rigidbody>(F("mass", 0.3f)),
+                Of<pickUpObject>(Text(nameof(pickUpObject.pickUpOption), "button"), F(nameof(pickUpObject.amount), 1)),
+                Of<inventoryPickup>(F(nameof(inventoryPickup.storePickupOnInventory), true), F(nameof(inventoryPickup.useCustomPickupMessage), false)),
+                Of<inventoryObject>(F(nameof(inventoryObject.inventoryObjectInfo), record)),
+                Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), item), Text(nameof(deviceStringAction.deviceAction), "Take"), F(nameof(deviceStringAction.showIcon), true),
+                    F(nameof(deviceStringAction.actionOffset), 0.4f)),
             ]);
         }
     }
@@ -172,29 +183,30 @@ public static class MovingGunsContent
         int cart = s.NextId, probe = cart + 1, dragPoint = cart + 2;
         s.Add(CartName, parent, CartPosition + new Vector3(0f, CartSize.Y * 0.5f + 0.02f, 0f), tag: PlayerContent.DeviceTag, components:
         [
-            Component("BoxCollider", "\"size\": [" + Num(CartSize.X) + ", " + Num(CartSize.Y) + ", " + Num(CartSize.Z) + "]"),
-            Component("Rigidbody", "\"mass\": " + Num(CartMass), CartBodyId),
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Cart\", \"deviceAction\": \"Push\", \"showIcon\": true, \"actionOffset\": 1"),
-            Component("Orvane.Devices.electronicDevice", string.Join(", ",
-                "\"useOnlyForTrigger\": true",
-                "\"sendCurrentPlayerOnEvent\": true",
-                "\"setCurrentPlayerEvent\": {\"entries\": [{\"target\": " + Ref(CartDragId) + ", \"operation\": \"setCurrentPlayer\", \"argument\": \"Passed\"}]}",
-                "\"useEventOnStartUsingDevice\": true", "\"eventOnStartUsingDevice\": " + Events(Call(CartDragId, "grabObject")),
-                "\"useEventOnStopUsingDevice\": true", "\"eventOnStopUsingDevice\": " + Events(Call(CartDragId, "dropObject"))), CartDeviceId),
-            Component("Orvane.Grab.dragObjectSystem", string.Join(", ",
-                "\"distanceToPlayer\": 1.3", "\"checkObstacleRaycastDistance\": 0.8", "\"minDistanceToDropObject\": 1.5",
-                "\"mainRigidbody\": " + Ref(CartBodyId), "\"obstacleTrigger\": " + Ref(CartProbeId), "\"playerDragPosition\": " + Ref(dragPoint),
-                "\"eventOnFarFromObject\": " + Events(Call(CartDeviceId, "cancelUseElectronicDevice"))), CartDragId),
+            Short<BoxCollider>(F("size", "[" + Num(CartSize.X) + ", " + Num(CartSize.Y) + ", " + Num(CartSize.Z) + "]")),
+            ShortId<Rigidbody>(CartBodyId, F("mass", CartMass)),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Cart"), Text(nameof(deviceStringAction.deviceAction), "Push"),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1)),
+            OfId<electronicDevice>(CartDeviceId, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
+                F(nameof(electronicDevice.setCurrentPlayerEvent), "{\"entries\": [{\"target\": " + Ref(CartDragId) + ", \"operation\": \"setCurrentPlayer\", \"argument\": \"Passed\"}]}"),
+                F(nameof(electronicDevice.useEventOnStartUsingDevice), true),
+                F(nameof(electronicDevice.eventOnStartUsingDevice), Events(Call(CartDragId, "grabObject"))),
+                F(nameof(electronicDevice.useEventOnStopUsingDevice), true),
+                F(nameof(electronicDevice.eventOnStopUsingDevice), Events(Call(CartDragId, "dropObject")))),
+            OfId<dragObjectSystem>(CartDragId, F(nameof(dragObjectSystem.distanceToPlayer), 1.3f), F(nameof(dragObjectSystem.checkObstacleRaycastDistance), 0.8f),
+                F(nameof(dragObjectSystem.minDistanceToDropObject), 1.5f), RefTo(nameof(dragObjectSystem.mainRigidbody), CartBodyId),
+                RefTo(nameof(dragObjectSystem.obstacleTrigger), CartProbeId), RefTo(nameof(dragObjectSystem.playerDragPosition), dragPoint),
+                F(nameof(dragObjectSystem.eventOnFarFromObject), Events(Call(CartDeviceId, "cancelUseElectronicDevice")))),
         ]);
         if (s.Add(CartProbeName, cart, layer: Orvane.Engine.Layers.IgnoreRaycast, components:
-                Component("BoxCollider", "\"isTrigger\": true, \"size\": [0.8, 0.4, 0.6]", CartProbeId)) != probe
+                ShortId<BoxCollider>(CartProbeId, F("isTrigger", true), F("size", "[0.8, 0.4, 0.6]"))) != probe
             || s.Add(CartDragPointName, cart, new Vector3(0f, 0f, -1.3f)) != dragPoint)
             throw new InvalidOperationException("the cart's parts are not where its references expect them");
         s.Add(CartName + " Bed", cart, scale: CartSize, components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Cart))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Cart))]);
         foreach (float x in new[] { -0.5f, 0.5f })
             foreach (float z in new[] { -0.35f, 0.35f })
                 s.Add(CartName + " Wheel", cart, new Vector3(x, -CartSize.Y * 0.5f + 0.1f, z), rotation: new Vector3(0f, 0f, 90f), scale: new Vector3(0.2f, 0.06f, 0.2f), components:
-                    [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Slate))]);
+                    [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Slate))]);
     }
 }

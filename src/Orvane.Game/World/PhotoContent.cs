@@ -1,5 +1,10 @@
 using System.Numerics;
+using Orvane.Cameras.Extras;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Weapons;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -40,32 +45,27 @@ public static class PhotoContent
     /// <summary>The effects on the rig's camera entity.</summary>
     internal static void AddEffects(EmbeddedTemplate cameraRig, int viewEntity, int view)
     {
-        cameraRig.Add(viewEntity, Component("Orvane.Cameras.Extras.cameraEffectSystem", string.Join(", ",
-            "\"cameraEffectInfoList\": [{\"Name\": " + Quote(PixelEffect) + ", \"mainCameraEffect\": " + Ref(PixelId) + "}, {\"Name\": "
-                + Quote(MosaicEffect) + ", \"mainCameraEffect\": " + Ref(MosaicId) + "}]",
-            "\"mainCamera\": " + Ref(view)), EffectsId));
-        cameraRig.Add(viewEntity, Component("Orvane.Cameras.Extras.pixelCameraEffect",
-            "\"mainShader\": " + Quote(PixelShader) + ", \"BlockCount\": " + PixelBlockCount, PixelId));
-        cameraRig.Add(viewEntity, Component("Orvane.Cameras.Extras.solidCameraEffect",
-            "\"mainShader\": " + Quote(MosaicShader) + ", \"mainTexture\": " + Quote(MosaicTile), MosaicId));
+        cameraRig.Add(viewEntity, OfId<cameraEffectSystem>(EffectsId,
+            F(nameof(cameraEffectSystem.cameraEffectInfoList), "[{\"Name\": " + Quote(PixelEffect) + ", \"mainCameraEffect\": " + Ref(PixelId) + "}, {\"Name\": " + Quote(MosaicEffect) + ", \"mainCameraEffect\": " + Ref(MosaicId) + "}]"),
+            RefTo(nameof(cameraEffectSystem.mainCamera), view)));
+        cameraRig.Add(viewEntity, OfId<pixelCameraEffect>(PixelId, Text(nameof(pixelCameraEffect.mainShader), PixelShader), F(nameof(pixelCameraEffect.BlockCount), PixelBlockCount)));
+        cameraRig.Add(viewEntity, OfId<solidCameraEffect>(MosaicId, Text(nameof(solidCameraEffect.mainShader), MosaicShader), Text(nameof(solidCameraEffect.mainTexture), MosaicTile)));
     }
 
     /// <summary>The capture system and the phone, on the character.</summary>
     internal static string[] CharacterComponents(EmbeddedTemplate pause, int rig, int view) =>
     [
-        Component("Orvane.Cameras.Extras.cameraCaptureSystem", string.Join(", ",
-            "\"useScreenResolution\": true",
-            "\"captureResolution\": [1280, 720]",
-            "\"disableButtonsColor\": \"#3A4A5C80\"", "\"originalColor\": \"#3A4A5CFF\"",
-            "\"captureListScrollRect\": " + Ref(pause.Id(GalleryList)),
-            "\"captureSlotTemplate\": " + Ref(pause.Id(GallerySlotTemplate)),
-            "\"expandedCaptureMenu\": " + Ref(pause.Id(GalleryExpanded)),
-            "\"expandedCaptureImage\": " + Ref(pause.Id(GalleryExpandedImage)),
-            "\"expandButton\": " + Ref(pause.Id(GalleryExpandImage)),
-            "\"deleteButton\": " + Ref(pause.Id(GalleryDeleteImage))), CaptureId),
+        OfId<cameraCaptureSystem>(CaptureId, F(nameof(cameraCaptureSystem.useScreenResolution), true), F(nameof(cameraCaptureSystem.captureResolution), "[1280, 720]"),
+            Text(nameof(cameraCaptureSystem.disableButtonsColor), "#3A4A5C80"), Text(nameof(cameraCaptureSystem.originalColor), "#3A4A5CFF"),
+            RefTo(nameof(cameraCaptureSystem.captureListScrollRect), pause.Id(GalleryList)),
+            RefTo(nameof(cameraCaptureSystem.captureSlotTemplate), pause.Id(GallerySlotTemplate)),
+            RefTo(nameof(cameraCaptureSystem.expandedCaptureMenu), pause.Id(GalleryExpanded)),
+            RefTo(nameof(cameraCaptureSystem.expandedCaptureImage), pause.Id(GalleryExpandedImage)),
+            RefTo(nameof(cameraCaptureSystem.expandButton), pause.Id(GalleryExpandImage)),
+            RefTo(nameof(cameraCaptureSystem.deleteButton), pause.Id(GalleryDeleteImage))),
         // Photo mode stores the photo itself: the phone only lets the objective the player stands in check it.
-        Component("Orvane.Weapons.smartphoneDevice", "\"storeCapturesEnabled\": false, \"smartphoneMainCamera\": " + Ref(view)
-            + ", \"mainPlayerCamera\": " + Ref(rig) + ", \"mainCameraCaptureSystem\": " + Ref(CaptureId), PhoneId),
+        OfId<smartphoneDevice>(PhoneId, F(nameof(smartphoneDevice.storeCapturesEnabled), false), RefTo(nameof(smartphoneDevice.smartphoneMainCamera), view),
+            RefTo(nameof(smartphoneDevice.mainPlayerCamera), rig), RefTo(nameof(smartphoneDevice.mainCameraCaptureSystem), CaptureId)),
     ];
 
     // The gallery's parts in the pause menu template (its own ids).
@@ -105,19 +105,17 @@ public static class PhotoContent
             Entry(input, "enablePlayerInputMultiAxes", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(MenusGroup)),
             Entry(input, "enablePlayerInputMultiAxes", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(PhotoModeGroup)));
         string deactive = Click(Entry(input, "setCurrentActiveInputList"));
-        s.Add(PhotoModeName, root, components: Component("Orvane.Cameras.Extras.photoModeSystem", string.Join(", ",
-            "\"rotationSpeed\": " + Num(TurnSpeed),
-            "\"smoothCameraRotationSpeedVertical\": 10", "\"smoothCameraRotationSpeedHorizontal\": 10",
-            "\"clampTiltX\": [" + Num(TiltLimit) + ", " + Num(TiltLimit) + "]",
-            "\"movementSpeed\": " + Num(FlySpeed),
-            "\"clampCameraDistance\": true", "\"maxCameraRadius\": 30",
-            "\"setCustomTimeScale\": true", "\"customTimeScale\": 0",
-            "\"freezeAllCharactersOnScene\": true",
-            "\"eventOnPhotoModeActive\": " + active,
-            "\"eventOnPhotoModeDeactive\": " + deactive,
-            "\"eventOnTakePhoto\": " + Click(Entry(rig, "takeCapture"), Entry(PhoneId, "checkPhoto")),
-            "\"mainTransform\": " + Ref(photo), "\"pivotTransform\": " + Ref(pivot), "\"mainCameraTransform\": " + Ref(view),
-            "\"playerInput\": " + Ref(input), "\"mainPlayerCamera\": " + Ref(rig), "\"pauseManager\": " + Ref(pauseManager)), PhotoModeId));
+        s.Add(PhotoModeName, root, components: OfId<photoModeSystem>(PhotoModeId, F(nameof(photoModeSystem.rotationSpeed), TurnSpeed), F(nameof(photoModeSystem.smoothCameraRotationSpeedVertical), 10),
+            F(nameof(photoModeSystem.smoothCameraRotationSpeedHorizontal), 10),
+            F(nameof(photoModeSystem.clampTiltX), "[" + Num(TiltLimit) + ", " + Num(TiltLimit) + "]"), F(nameof(photoModeSystem.movementSpeed), FlySpeed),
+            F(nameof(photoModeSystem.clampCameraDistance), true), F(nameof(photoModeSystem.maxCameraRadius), 30),
+            F(nameof(photoModeSystem.setCustomTimeScale), true), F(nameof(photoModeSystem.customTimeScale), 0),
+            F(nameof(photoModeSystem.freezeAllCharactersOnScene), true), F(nameof(photoModeSystem.eventOnPhotoModeActive), active),
+            F(nameof(photoModeSystem.eventOnPhotoModeDeactive), deactive),
+            F(nameof(photoModeSystem.eventOnTakePhoto), Click(Entry(rig, "takeCapture"), Entry(PhoneId, "checkPhoto"))),
+            RefTo(nameof(photoModeSystem.mainTransform), photo), RefTo(nameof(photoModeSystem.pivotTransform), pivot),
+            RefTo(nameof(photoModeSystem.mainCameraTransform), view), RefTo(nameof(photoModeSystem.playerInput), input),
+            RefTo(nameof(photoModeSystem.mainPlayerCamera), rig), RefTo(nameof(photoModeSystem.pauseManager), pauseManager)));
         if (s.Add(PhotoPivotName, photo) != pivot) throw new InvalidOperationException("the photo pivot's id moved");
     }
 
@@ -145,25 +143,24 @@ public static class PhotoContent
         // Sunk a little into the ground, which the generator's heights and the terrain's samples round apart.
         Vector3 stone = Ground(StonePosition), lamp = Ground(LampPosition);
         s.Add(StoneName, group, stone + new Vector3(0f, 0.15f, 0f), scale: new Vector3(1.2f, 0.4f, 1.2f), layer: WorldContent.SceneryLayer, components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#8A8F96\""), Component("BoxCollider", null, StoneCollider)]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#8A8F96")), ShortId<BoxCollider>(StoneCollider)]);
         int spot = s.Add(SpotName, group, stone + new Vector3(0f, 0.35f, 0f));
         int post = s.Add(LampName, group, lamp + new Vector3(0f, 1.2f, 0f), scale: new Vector3(0.15f, 1.25f, 0.15f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#2E3238\""), Component("CapsuleCollider")]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#2E3238")), Short<CapsuleCollider>()]);
         int bulb = s.Add(BulbName, group, lamp + new Vector3(0f, 2.65f, 0f), scale: new Vector3(0.35f, 0.35f, 0.35f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#F2E6B0\""), Component("SphereCollider", null, BulbCollider)]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#F2E6B0")), ShortId<SphereCollider>(BulbCollider)]);
         int light = s.Add(LampLightName, group, lamp + new Vector3(0f, 2.65f, 0f), active: false, components:
-            Component("Light", "\"Type\": \"Point\", \"Range\": 12, \"Intensity\": 2, \"Color\": \"#FFE6A0\"", LampLight));
+            ShortId<Light>(LampLight, Text(nameof(Light.Type), "Point"), F(nameof(Light.Range), 12), F(nameof(Light.Intensity), 2), Text(nameof(Light.Color), "#FFE6A0")));
         _ = post;
         // The trigger round the stone; the photo must be taken from the stone, facing the bulb, the bulb in the picture.
         s.Add(ObjectiveName, group, stone, layer: Orvane.Engine.Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, " + Num(ObjectiveTriggerSize.Y * 0.5f) + ", 0], \"size\": " + Vec(ObjectiveTriggerSize), ObjectiveTrigger),
-            Component("Orvane.Cameras.Extras.cameraPerspectiveSystem", string.Join(", ",
-                "\"positionToStay\": " + Ref(spot), "\"positionToLook\": " + Ref(bulb),
-                "\"maxDistance\": " + Num(ObjectiveDistance), "\"maxAngle\": " + Num(ObjectiveAngle),
-                "\"objectToLookList\": [" + Ref(bulb) + "]",
-                "\"layerForUsers\": " + (1 << characterLayer),
-                "\"activateObjectOnCapture\": true", "\"objectToActiveList\": [" + Ref(light) + "]"), Objective),
+            ShortId<BoxCollider>(ObjectiveTrigger, F("isTrigger", true), F("center", "[0, " + Num(ObjectiveTriggerSize.Y * 0.5f) + ", 0]"),
+                F("size", ObjectiveTriggerSize)),
+            OfId<cameraPerspectiveSystem>(Objective, RefTo(nameof(cameraPerspectiveSystem.positionToStay), spot), RefTo(nameof(cameraPerspectiveSystem.positionToLook), bulb),
+                F(nameof(cameraPerspectiveSystem.maxDistance), ObjectiveDistance), F(nameof(cameraPerspectiveSystem.maxAngle), ObjectiveAngle),
+                F(nameof(cameraPerspectiveSystem.objectToLookList), "[" + Ref(bulb) + "]"), F(nameof(cameraPerspectiveSystem.layerForUsers), (1 << characterLayer)),
+                F(nameof(cameraPerspectiveSystem.activateObjectOnCapture), true), F(nameof(cameraPerspectiveSystem.objectToActiveList), "[" + Ref(light) + "]")),
         ]);
     }
 }

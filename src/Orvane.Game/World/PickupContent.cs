@@ -1,5 +1,10 @@
 using System.Numerics;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Map;
+using Orvane.Pickups;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -32,13 +37,13 @@ public static class PickupContent
         string buildings = "[{\"Name\": " + Quote(MapBoardContent.BuildingName) + ", \"buildingFloorsList\": [{\"Name\": " + Quote(MapBoardContent.FloorName)
             + ", \"floorEnabled\": true, \"mapPartsList\": [" + parts + "]}]}]";
         Pickup(s, MapName, MapPosition, "#E8D8A0",
-            Component("Orvane.Pickups.mapPickup", "\"useCustomPickupMessage\": false"),
-            Component("Orvane.Map.mapZoneUnlocker", "\"buildingList\": " + buildings));
+            Of<mapPickup>(F(nameof(mapPickup.useCustomPickupMessage), false)),
+            Of<mapZoneUnlocker>(F(nameof(mapZoneUnlocker.buildingList), buildings)));
         Pickup(s, RifleAmmoBoxName, RifleAmmoBoxPosition, "#C9A227", RifleAmmoBoxAmount,
-            Component("Orvane.Pickups.ammoPickup", "\"ammoName\": " + Quote(WeaponContent.RifleName) + ", \"useCustomPickupMessage\": false"));
+            Of<ammoPickup>(Text(nameof(ammoPickup.ammoName), WeaponContent.RifleName), F(nameof(ammoPickup.useCustomPickupMessage), false)));
     }
 
-    static string HealthKind() => Component("Orvane.Pickups.healthPickup", "\"useCustomPickupMessage\": false");
+    static string HealthKind() => Of<healthPickup>(F(nameof(healthPickup.useCustomPickupMessage), false));
 
     // Touch pickups: a small solid box that stays put until touched, and a trigger sphere in a child that finds the player.
     static void Pickup(SceneText s, string name, Vector3 foot, string colour, params string[] kind) =>
@@ -49,15 +54,15 @@ public static class PickupContent
         Vector3 at = foot with { Y = WorldHeights.Height(foot.X, foot.Z) + 0.6f };
         var components = new List<string>
         {
-            Component("BoxCollider", "\"size\": [" + Num(Size) + ", " + Num(Size) + ", " + Num(Size) + "]"),
-            Component("Rigidbody", "\"useGravity\": false, \"isKinematic\": true"),
+            Short<BoxCollider>(F("size", "[" + Num(Size) + ", " + Num(Size) + ", " + Num(Size) + "]")),
+            Short<Rigidbody>(F("useGravity", false), F("isKinematic", true)),
         };
         components.AddRange(kind);
-        components.Add(Component("Orvane.Pickups.pickUpObject", "\"amount\": " + amount + ", \"staticPickUp\": true"));
+        components.Add(Of<pickUpObject>(F(nameof(pickUpObject.amount), amount), F(nameof(pickUpObject.staticPickUp), true)));
         // Unscaled, so the trigger's radius is in metres; only the look is small.
         int root = s.Add(name, position: at, components: components.ToArray());
         s.Add(name + " Look", root, scale: new Vector3(Size), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote("color:" + colour))]);
-        s.Add(name + " Trigger", root, components: Component("SphereCollider", "\"isTrigger\": true, \"radius\": 1"));
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + colour))]);
+        s.Add(name + " Trigger", root, components: Short<SphereCollider>(F("isTrigger", true), F("radius", 1)));
     }
 }

@@ -6,7 +6,25 @@ using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Melee.Unarmed;
+using Orvane.AI;
+using Orvane.Cameras;
+using Orvane.Cameras.Extras;
+using Orvane.Character;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.Grab;
+using Orvane.Health;
+using Orvane.Inputs;
+using Orvane.Inventory;
+using Orvane.Melee;
+using Orvane.Movement;
+using Orvane.Pickups;
+using Orvane.Save;
+using Orvane.UI;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
+using UiText = Orvane.Engine.UI.Text;
 
 namespace Orvane.Game.World;
 
@@ -460,7 +478,7 @@ public static class PlayerContent
         // The lock-on icon follows the reticle on the HUD.
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", LockOnContent.RigFields(cameraRig.Id(CameraRigLookAtTarget), LockOnContent.IconId));
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", WeaponDropContent.RigReticles());
-        cameraRig.Add(CameraRigView, Component("Orvane.Cameras.headBob", HeadBob(), HeadBobId));
+        cameraRig.Add(CameraRigView, OfId<headBob>(HeadBobId, Fields(HeadBob())));
         cameraRig.Set(CameraRigView, "Orvane.Engine.Rendering.Camera", ("FarClipPlane", "600"), ("BackgroundColor", "\"#4F86C6\""),
             ("CullingMask", WeaponViewContent.MainCameraMask.ToString(CultureInfo.InvariantCulture)));
         // The camera's full-screen effects, and the photos the rig's capture takes.
@@ -470,10 +488,10 @@ public static class PlayerContent
 
         var s = new SceneText();
         // The spawner sits on the root; its references are filled in below, once the ids exist.
-        int root = s.Add("Player", components: Component("Orvane.Core.ORV_PlayerPrefabSpawner",
-            "\"checkPlayerPrefabSpawnOnStartEnabled\": true, \"mainPlayerController\": " + Ref(ControllerId)
-            + ", \"mainPlayerCamera\": " + Ref(rig) + ", \"mainPlayerInputManager\": " + Ref(InputId)
-            + ", \"pauseManager\": " + Ref(pauseManager) + ", \"mainSaveGameSystem\": " + Ref(SaveSystemId)));
+        int root = s.Add("Player", components: Of<ORV_PlayerPrefabSpawner>(F(nameof(ORV_PlayerPrefabSpawner.checkPlayerPrefabSpawnOnStartEnabled), true),
+            RefTo(nameof(ORV_PlayerPrefabSpawner.mainPlayerController), ControllerId), RefTo(nameof(ORV_PlayerPrefabSpawner.mainPlayerCamera), rig),
+            RefTo(nameof(ORV_PlayerPrefabSpawner.mainPlayerInputManager), InputId), RefTo(nameof(ORV_PlayerPrefabSpawner.pauseManager), pauseManager),
+            RefTo(nameof(ORV_PlayerPrefabSpawner.mainSaveGameSystem), SaveSystemId)));
         WeaponContent.Hud hud = WeaponContent.WeaponsHud(s, root);
         PointAndClickContent.Screen pointAndClick = PointAndClickContent.AddScreen(s, root);
         int character = s.NextId;
@@ -481,61 +499,45 @@ public static class PlayerContent
         int bodyPivot = BodyPivotId(character);
         s.Add(CharacterName, root, tag: PlayerTag, layer: CharacterLayer, components:
         [
-            Component("Rigidbody", "\"constraints\": \"FreezeRotation\"", RigidbodyId),
-            Component("CapsuleCollider", $"\"center\": [0, {Num(CapsuleHeight * 0.5f)}, 0], \"radius\": {Num(CapsuleRadius)}, \"height\": {Num(CapsuleHeight)}", CapsuleId),
-            Component("Animator", "\"controller\": " + Quote(HumanoidContent.ControllerPath) + ", \"applyRootMotion\": true", AnimatorId),
-            Component("Orvane.Character.playerController", string.Join(", ",
-                "\"layer\": " + WorldLayers,
-                "\"rayDistance\": 1.4",
-                "\"walkSpeed\": " + Num(WalkSpeed),
+            ShortId<Rigidbody>(RigidbodyId, Text("constraints", "FreezeRotation")),
+            ShortId<CapsuleCollider>(CapsuleId, F("center", "[0, " + Num(CapsuleHeight * 0.5f) + ", 0]"), F("radius", CapsuleRadius),
+                F("height", CapsuleHeight)),
+            ShortId<Animator>(AnimatorId, Text("controller", HumanoidContent.ControllerPath), F("applyRootMotion", true)),
+            OfId<playerController>(ControllerId, F(nameof(playerController.layer), WorldLayers), F(nameof(playerController.rayDistance), 1.4f),
+                F(nameof(playerController.walkSpeed), WalkSpeed),
                 // Without the animator's motion (as a sprite) the body moves at these speeds.
-                "\"noAnimatorSpeed\": 1", "\"noAnimatorWalkMovementSpeed\": 4.5", "\"noAnimatorWalkBackwardMovementSpeed\": 4.5",
-                "\"noAnimatorStrafeMovementSpeed\": 4.5", "\"noAnimatorStrafeBackwardMovementSpeed\": 4.5",
-                "\"noAnimatorRunMovementSpeed\": 8", "\"noAnimatorRunBackwardMovementSpeed\": 8",
-                "\"noAnimatorCrouchMovementSpeed\": 1.2", "\"noAnimatorCrouchBackwardMovementSpeed\": 1.2",
-                "\"noAnimatorRunCrouchMovementSpeed\": 2.5", "\"noAnimatorRunCrouchBackwardMovementSpeed\": 2.5",
+                F(nameof(playerController.noAnimatorSpeed), 1), F(nameof(playerController.noAnimatorWalkMovementSpeed), 4.5f),
+                F(nameof(playerController.noAnimatorWalkBackwardMovementSpeed), 4.5f), F(nameof(playerController.noAnimatorStrafeMovementSpeed), 4.5f),
+                F(nameof(playerController.noAnimatorStrafeBackwardMovementSpeed), 4.5f), F(nameof(playerController.noAnimatorRunMovementSpeed), 8),
+                F(nameof(playerController.noAnimatorRunBackwardMovementSpeed), 8), F(nameof(playerController.noAnimatorCrouchMovementSpeed), 1.2f),
+                F(nameof(playerController.noAnimatorCrouchBackwardMovementSpeed), 1.2f), F(nameof(playerController.noAnimatorRunCrouchMovementSpeed), 2.5f),
+                F(nameof(playerController.noAnimatorRunCrouchBackwardMovementSpeed), 2.5f),
                 // The first-person view runs forward too (its run check reads this); the sprite mode walks (its switch turns it off).
-                "\"noAnimatorCanRun\": true",
-                "\"maxVelocityChange\": 10",
-                "\"canUseSphereMode\": true",
-                "\"enabledRegularJump\": true",
+                F(nameof(playerController.noAnimatorCanRun), true), F(nameof(playerController.maxVelocityChange), 10),
+                F(nameof(playerController.canUseSphereMode), true), F(nameof(playerController.enabledRegularJump), true),
                 // Jumps of about a metre, a little more when running, for a character 1.8 m tall.
-                "\"jumpPower\": 8",
-                "\"sprintJumpPower\": 9",
-                "\"useMaxWalkSurfaceAngle\": true",
-                "\"maxWalkSurfaceAngle\": 50",
+                F(nameof(playerController.jumpPower), 8), F(nameof(playerController.sprintJumpPower), 9), F(nameof(playerController.useMaxWalkSurfaceAngle), true),
+                F(nameof(playerController.maxWalkSurfaceAngle), 50),
                 // The player gets into vehicles and drives them.
-                "\"canGetOnVehicles\": true",
-                "\"canDrive\": true",
-                "\"zeroFrictionMaterial\": " + Quote(ZeroFriction),
-                "\"highFrictionMaterial\": " + Quote(HighFriction),
-                "\"mainRigidbody\": " + Ref(RigidbodyId),
-                "\"mainCollider\": " + Ref(CapsuleId),
-                "\"IKSystemManager\": " + Ref(IKId),
-                "\"animator\": " + Ref(AnimatorId),
-                "\"playerInput\": " + Ref(InputId),
-                "\"playerCameraGameObject\": " + Ref(rig),
-                "\"playerCameraTransform\": " + Ref(rig),
-                "\"playerCameraManager\": " + Ref(rig),
-                "\"headBobManager\": " + Ref(HeadBobId),
+                F(nameof(playerController.canGetOnVehicles), true), F(nameof(playerController.canDrive), true),
+                Text(nameof(playerController.zeroFrictionMaterial), ZeroFriction), Text(nameof(playerController.highFrictionMaterial), HighFriction),
+                RefTo(nameof(playerController.mainRigidbody), RigidbodyId), RefTo(nameof(playerController.mainCollider), CapsuleId),
+                RefTo(nameof(playerController.IKSystemManager), IKId), RefTo(nameof(playerController.animator), AnimatorId),
+                RefTo(nameof(playerController.playerInput), InputId), RefTo(nameof(playerController.playerCameraGameObject), rig),
+                RefTo(nameof(playerController.playerCameraTransform), rig), RefTo(nameof(playerController.playerCameraManager), rig),
+                RefTo(nameof(playerController.headBobManager), HeadBobId),
                 // The run, jump and landing tell the weapons (the first-person run pose and field of view read it).
-                "\"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId),
-                "\"updateHeadbobState\": true",
+                RefTo(nameof(playerController.weaponsManager), WeaponContent.WeaponsManagerId), F(nameof(playerController.updateHeadbobState), true),
                 // Running widens the view (at the camera's fovChangeSpeed).
-                "\"changeCameraFovOnSprint\": true",
+                F(nameof(playerController.changeCameraFovOnSprint), true),
                 // The body's visible parts, hidden in first person.
-                "\"extraCharacterMeshGameObject\": [" + string.Join(", ", Enumerable.Range(firstPart, HumanoidRig.Parts.Length).Select(Ref)) + "]",
-                "\"mainCameraTransform\": " + Ref(view),
-                "\"fallDamageEnabled\": true",
+                F(nameof(playerController.extraCharacterMeshGameObject), "[" + string.Join(", ", Enumerable.Range(firstPart, HumanoidRig.Parts.Length).Select(Ref)) + "]"),
+                RefTo(nameof(playerController.mainCameraTransform), view), F(nameof(playerController.fallDamageEnabled), true),
                 // The energy shield takes hits, not the landing of a fall.
-                "\"ignoreShieldOnFallDamage\": true",
-                "\"maxTimeInAirBeforeGettingDamage\": " + Num(MaxTimeInAirBeforeFallDamage),
-                "\"fallingDamageMultiplier\": " + Num(FallDamageMultiplier),
-                "\"healthManager\": " + Ref(HealthId),
-                "\"mainExternalControllerBehaviorManager\": " + Ref(ModesId),
-                TraversalContent.ControllerFields(),
-                "\"gravityManager\": " + Ref(GravityId),
-                "\"stepManager\": " + Ref(EffectsContent.FootStepsId)), ControllerId),
+                F(nameof(playerController.ignoreShieldOnFallDamage), true), F(nameof(playerController.maxTimeInAirBeforeGettingDamage), MaxTimeInAirBeforeFallDamage),
+                F(nameof(playerController.fallingDamageMultiplier), FallDamageMultiplier), RefTo(nameof(playerController.healthManager), HealthId),
+                RefTo(nameof(playerController.mainExternalControllerBehaviorManager), ModesId), Fields(TraversalContent.ControllerFields()),
+                RefTo(nameof(playerController.gravityManager), GravityId), RefTo(nameof(playerController.stepManager), EffectsContent.FootStepsId)),
             .. PointAndClickContent.CharacterComponents(pointAndClick, ControllerId, rig, pauseManager, DevicesId),
             Component("Orvane.Inputs.playerInputManager", string.Join(", ",
                 "\"playerControllerManager\": " + Ref(ControllerId), ControlsMenuContent.PlayerInputFields(pause),
@@ -709,189 +711,156 @@ public static class PlayerContent
                     // Photo mode's own keys, on only while it is.
                     ModeGroup(bindings, PhotoContent.PhotoModeGroup, false,
                         [.. PhotoContent.PhotoModeKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))])) + "]"), InputId),
-            Component("Orvane.Character.playerComponentsManager", string.Join(", ",
-                "\"mainPlayerController\": " + Ref(ControllerId),
-                "\"mainPlayerCamera\": " + Ref(rig),
-                "\"mainPlayerHUDManager\": " + Ref(HudContent.HudManagerId),
-                "\"mainPlayerInputManager\": " + Ref(InputId),
-                "\"mainPauseManager\": " + Ref(pauseManager),
-                "\"mainSetTransparentSurfaces\": " + Ref(SeeThroughId),
-                "\"mainCameraCaptureSystem\": " + Ref(PhotoContent.CaptureId),
-                "\"mainPlayerInfoPanelOnScreenSystem\": " + Ref(HintPanelsId),
-                "\"mainUsingDevicesSystem\": " + Ref(DevicesId),
-                "\"mainPlayerNavMeshSystem\": " + Ref(PointAndClickContent.NavigationId),
-                "\"mainHeadBob\": " + Ref(HeadBobId),
-                AttachmentEditorContent.HubFields(),
-                "\"mainPlayerStatesManager\": " + Ref(StatesId),
-                "\"mainHealth\": " + Ref(HealthId),
-                "\"mainRagdollActivator\": " + Ref(RagdollId),
-                "\"mainBodyMountPointsSystem\": " + Ref(MountPointsId),
-                AspectContent.HubFields(),
-                "\"mainFlySystem\": " + Ref(FlyId),
-                TraversalContent.HubFields(),
-                SwimContent.HubFields(),
-                LedgeContent.HubFields(),
-                "\"mainJetpackSystem\": " + Ref(AirContent.JetpackId),
-                "\"mainParagliderSystem\": " + Ref(AirContent.ParagliderId),
-                "\"mainGravitySystem\": " + Ref(GravityId),
-                "\"mainGrabObjects\": " + Ref(GrabId),
-                "\"mainOtherPowers\": " + Ref(PowerContent.PowersId),
-                "\"mainPlayerStatsSystem\": " + Ref(AbilityContent.StatsId),
-                "\"mainPlayerAbilitiesSystem\": " + Ref(AbilityContent.AbilitiesId),
-                "\"mainInventoryManager\": " + Ref(InventoryId),
+            OfId<playerComponentsManager>(HubId, RefTo(nameof(playerComponentsManager.mainPlayerController), ControllerId), RefTo(nameof(playerComponentsManager.mainPlayerCamera), rig),
+                RefTo(nameof(playerComponentsManager.mainPlayerHUDManager), HudContent.HudManagerId),
+                RefTo(nameof(playerComponentsManager.mainPlayerInputManager), InputId), RefTo(nameof(playerComponentsManager.mainPauseManager), pauseManager),
+                RefTo(nameof(playerComponentsManager.mainSetTransparentSurfaces), SeeThroughId),
+                RefTo(nameof(playerComponentsManager.mainCameraCaptureSystem), PhotoContent.CaptureId),
+                RefTo(nameof(playerComponentsManager.mainPlayerInfoPanelOnScreenSystem), HintPanelsId),
+                RefTo(nameof(playerComponentsManager.mainUsingDevicesSystem), DevicesId),
+                RefTo(nameof(playerComponentsManager.mainPlayerNavMeshSystem), PointAndClickContent.NavigationId),
+                RefTo(nameof(playerComponentsManager.mainHeadBob), HeadBobId), Fields(AttachmentEditorContent.HubFields()),
+                RefTo(nameof(playerComponentsManager.mainPlayerStatesManager), StatesId), RefTo(nameof(playerComponentsManager.mainHealth), HealthId),
+                RefTo(nameof(playerComponentsManager.mainRagdollActivator), RagdollId),
+                RefTo(nameof(playerComponentsManager.mainBodyMountPointsSystem), MountPointsId), Fields(AspectContent.HubFields()),
+                RefTo(nameof(playerComponentsManager.mainFlySystem), FlyId), Fields(TraversalContent.HubFields()), Fields(SwimContent.HubFields()),
+                Fields(LedgeContent.HubFields()), RefTo(nameof(playerComponentsManager.mainJetpackSystem), AirContent.JetpackId),
+                RefTo(nameof(playerComponentsManager.mainParagliderSystem), AirContent.ParagliderId),
+                RefTo(nameof(playerComponentsManager.mainGravitySystem), GravityId), RefTo(nameof(playerComponentsManager.mainGrabObjects), GrabId),
+                RefTo(nameof(playerComponentsManager.mainOtherPowers), PowerContent.PowersId),
+                RefTo(nameof(playerComponentsManager.mainPlayerStatsSystem), AbilityContent.StatsId),
+                RefTo(nameof(playerComponentsManager.mainPlayerAbilitiesSystem), AbilityContent.AbilitiesId),
+                RefTo(nameof(playerComponentsManager.mainInventoryManager), InventoryId),
                 // Ammunition pickups and weapon items reach the firearms through it.
-                "\"mainPlayerWeaponsManager\": " + Ref(WeaponContent.WeaponsManagerId),
-                "\"mainPickUpsScreenInfo\": " + Ref(PickupLinesId),
-                "\"mainCharacterFactionManager\": " + Ref(FactionId),
-                "\"mainIKSystem\": " + Ref(IKId),
-                "\"mainPlayerActionSystem\": " + Ref(ActionsId),
-                "\"mainCloseCombatSystem\": " + Ref(CloseCombatId),
-                "\"mainMatchPlayerToTargetSystem\": " + Ref(MatchTargetId),
-                "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId),
-                "\"mainCharacterPropertiesSystem\": " + Ref(PropertiesId),
-                "\"mainOverrideElementControlSystem\": " + Ref(RemoteControlContent.OverrideControlId),
-                "\"mainRemoteEventSystem\": " + Ref(RemoteEventsId),
-                "\"mainCustomCharacterControllerManager\": " + Ref(RemoteControlContent.BodiesId),
-                "\"mainFootStepManager\": " + Ref(EffectsContent.FootStepsId),
-                "\"mainSaveGameSystem\": " + Ref(SaveSystemId)), HubId),
+                RefTo(nameof(playerComponentsManager.mainPlayerWeaponsManager), WeaponContent.WeaponsManagerId),
+                RefTo(nameof(playerComponentsManager.mainPickUpsScreenInfo), PickupLinesId),
+                RefTo(nameof(playerComponentsManager.mainCharacterFactionManager), FactionId), RefTo(nameof(playerComponentsManager.mainIKSystem), IKId),
+                RefTo(nameof(playerComponentsManager.mainPlayerActionSystem), ActionsId), RefTo(nameof(playerComponentsManager.mainCloseCombatSystem), CloseCombatId),
+                RefTo(nameof(playerComponentsManager.mainMatchPlayerToTargetSystem), MatchTargetId),
+                RefTo(nameof(playerComponentsManager.mainGrabbedObjectMeleeAttackSystem), MeleeWeaponsId),
+                RefTo(nameof(playerComponentsManager.mainCharacterPropertiesSystem), PropertiesId),
+                RefTo(nameof(playerComponentsManager.mainOverrideElementControlSystem), RemoteControlContent.OverrideControlId),
+                RefTo(nameof(playerComponentsManager.mainRemoteEventSystem), RemoteEventsId),
+                RefTo(nameof(playerComponentsManager.mainCustomCharacterControllerManager), RemoteControlContent.BodiesId),
+                RefTo(nameof(playerComponentsManager.mainFootStepManager), EffectsContent.FootStepsId),
+                RefTo(nameof(playerComponentsManager.mainSaveGameSystem), SaveSystemId)),
             EffectsContent.FootSteps(ControllerId, WorldLayers),
-            Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
+            OfId<characterFactionManager>(FactionId, Text(nameof(characterFactionManager.factionName), WorldContent.PlayerFaction)),
             .. PhotoContent.CharacterComponents(pause, rig, view),
-            Component("Orvane.Cameras.Extras.setTransparentSurfaces", string.Join(", ",
-                "\"checkSurfaceActiveAtStart\": true",
-                "\"layer\": " + (1 << WorldContent.SeeThroughLayer),
-                "\"rayOriginPositionFreeCamera\": " + Ref(view), "\"rayTargetPositionFreeCamera\": " + Ref(BoneId(character, HumanBodyBones.Chest)),
-                "\"rayOriginPositionLockedCamera\": " + Ref(view), "\"rayTargetPositionLockedCamera\": " + Ref(BoneId(character, HumanBodyBones.Chest)),
-                "\"playerControllerManager\": " + Ref(ControllerId)), SeeThroughId),
-            Component("Orvane.Cameras.Extras.playerCullingSystem", string.Join(", ",
-                "\"minDistanceToApplyShader\": 1",
-                "\"slerpCullingSpeed\": 6",
-                "\"cullingShader\": " + Quote(CullingShader),
-                "\"setStippleSize\": true", "\"stippleSize\": 0.25",
-                "\"playerObjectWithChildList\": [" + Ref(bodyPivot) + "]",
-                "\"playerTransform\": " + Ref(BoneId(character, HumanBodyBones.Chest)),
-                "\"cameraTransform\": " + Ref(view),
-                "\"mainPlayerCamera\": " + Ref(rig)), CullingId),
-            Component("Orvane.Character.playerStatesManager", PlayerStates(rig), StatesId),
-            Component("Orvane.Character.playerStateSystem", NamedStates(), NamedStatesId),
+            OfId<setTransparentSurfaces>(SeeThroughId, F(nameof(setTransparentSurfaces.checkSurfaceActiveAtStart), true),
+                F(nameof(setTransparentSurfaces.layer), (1 << WorldContent.SeeThroughLayer)), RefTo(nameof(setTransparentSurfaces.rayOriginPositionFreeCamera), view),
+                F(nameof(setTransparentSurfaces.rayTargetPositionFreeCamera), Ref(BoneId(character, HumanBodyBones.Chest))),
+                RefTo(nameof(setTransparentSurfaces.rayOriginPositionLockedCamera), view),
+                F(nameof(setTransparentSurfaces.rayTargetPositionLockedCamera), Ref(BoneId(character, HumanBodyBones.Chest))),
+                RefTo(nameof(setTransparentSurfaces.playerControllerManager), ControllerId)),
+            OfId<playerCullingSystem>(CullingId, F(nameof(playerCullingSystem.minDistanceToApplyShader), 1), F(nameof(playerCullingSystem.slerpCullingSpeed), 6),
+                Text(nameof(playerCullingSystem.cullingShader), CullingShader), F(nameof(playerCullingSystem.setStippleSize), true),
+                F(nameof(playerCullingSystem.stippleSize), 0.25f), F(nameof(playerCullingSystem.playerObjectWithChildList), "[" + Ref(bodyPivot) + "]"),
+                F(nameof(playerCullingSystem.playerTransform), Ref(BoneId(character, HumanBodyBones.Chest))), RefTo(nameof(playerCullingSystem.cameraTransform), view),
+                RefTo(nameof(playerCullingSystem.mainPlayerCamera), rig)),
+            OfId<playerStatesManager>(StatesId, Fields(PlayerStates(rig))),
+            OfId<playerStateSystem>(NamedStatesId, Fields(NamedStates())),
             // The perfect dodge slows the characters made from this template (AI copies) through their slow-down state.
-            Component("Orvane.Character.characterPropertiesSystem", "\"characterStateAffectedInfoList\": [" + Ref(FreezeId) + ", " + Ref(SlowDownId) + "]", PropertiesId),
-            Component("Orvane.Character.characterSlowDownVelocity", "\"stateAffectedName\": " + Quote(SlowDownStateName)
-                + ", \"mainPlayerController\": " + Ref(ControllerId), SlowDownId),
-            Component("Orvane.Character.freezeCharacterState", "\"stateAffectedName\": " + Quote(FreezeStateName)
-                + ", \"mainPlayerController\": " + Ref(ControllerId), FreezeId),
-            Component("Orvane.Character.playerIdleSystem", Idles(), IdlesId),
-            Component("Orvane.Game.World.IdleAnimation", "\"mainPlayerController\": " + Ref(ControllerId), IdleAnimationId),
+            OfId<characterPropertiesSystem>(PropertiesId, F(nameof(characterPropertiesSystem.characterStateAffectedInfoList), "[" + Ref(FreezeId) + ", " + Ref(SlowDownId) + "]")),
+            OfId<characterSlowDownVelocity>(SlowDownId, Text(nameof(characterSlowDownVelocity.stateAffectedName), SlowDownStateName),
+                RefTo(nameof(characterSlowDownVelocity.mainPlayerController), ControllerId)),
+            OfId<freezeCharacterState>(FreezeId, Text(nameof(freezeCharacterState.stateAffectedName), FreezeStateName),
+                RefTo(nameof(freezeCharacterState.mainPlayerController), ControllerId)),
+            OfId<playerIdleSystem>(IdlesId, Fields(Idles())),
+            OfId<IdleAnimation>(IdleAnimationId, RefTo(nameof(IdleAnimation.mainPlayerController), ControllerId)),
             // What the world's plates and posts call on the character they meet, by name.
-            Component("Orvane.Core.remoteEventSystem", "\"eventInfoList\": [{\"Name\": " + Quote(FrozenStateName)
-                + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}"
-                + ", {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId)
-                + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}]", RemoteEventsId),
-            Component("SphereCollider", $"\"radius\": {Num(DeviceReach)}, \"isTrigger\": true", ReachId),
-            Component("Orvane.Character.usingDevicesSystem", Devices(panel), DevicesId),
-            Component("Orvane.Health.health", Health(s.NextId), HealthId),
+            OfId<remoteEventSystem>(RemoteEventsId,
+                F(nameof(remoteEventSystem.eventInfoList), "[{\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}]")),
+            ShortId<SphereCollider>(ReachId, F("radius", DeviceReach), F("isTrigger", true)),
+            OfId<usingDevicesSystem>(DevicesId, Fields(Devices(panel))),
+            OfId<health>(HealthId, Fields(Health(s.NextId))),
             .. HudContent.PlayerComponents(s.NextId, rig, view, HealthId, WorldLayers),
             .. HudContent.PlayerShieldComponents(s.NextId, HealthId, ActionsId),
             HudContent.PlayerHudManager(playerHud),
-            Component("Orvane.Body.ragdollActivator", Ragdoll(s.NextId, rig, view, pauseManager), RagdollId),
-            Component("Orvane.Body.bodyMountPointsSystem", "\"bodyMountPointInfoList\": [{\"Name\": " + Quote(ChestMountPointName)
-                + ", \"boneToAttach\": \"Chest\", \"alternativeBoneToAttach\": \"Spine\", \"objectPointInfoList\": [{\"objectTransform\": "
-                + Ref(ChestMountPointId) + "}]}, " + AspectContent.MountPoint()
-                + ", {\"Name\": " + Quote(BackMountPointName) + ", \"boneToAttach\": \"Chest\", \"objectPointInfoList\": [{\"objectTransform\": " + Ref(BackMountPointId) + "}]}"
-                + ", {\"Name\": " + Quote(HipMountPointName) + ", \"boneToAttach\": \"Hips\", \"objectPointInfoList\": [{\"objectTransform\": " + Ref(HipMountPointId) + "}]}"
-                + "]", MountPointsId),
+            OfId<ragdollActivator>(RagdollId, Fields(Ragdoll(s.NextId, rig, view, pauseManager))),
+            OfId<bodyMountPointsSystem>(MountPointsId,
+                F(nameof(bodyMountPointsSystem.bodyMountPointInfoList), "[{\"Name\": " + Quote(ChestMountPointName) + ", \"boneToAttach\": \"Chest\", \"alternativeBoneToAttach\": \"Spine\", \"objectPointInfoList\": [{\"objectTransform\": " + Ref(ChestMountPointId) + "}]}, " + AspectContent.MountPoint() + ", {\"Name\": " + Quote(BackMountPointName) + ", \"boneToAttach\": \"Chest\", \"objectPointInfoList\": [{\"objectTransform\": " + Ref(BackMountPointId) + "}]}, {\"Name\": " + Quote(HipMountPointName) + ", \"boneToAttach\": \"Hips\", \"objectPointInfoList\": [{\"objectTransform\": " + Ref(HipMountPointId) + "}]}]")),
             .. AspectContent.CharacterComponents(character, bodyPivot, AnimatorId, RagdollId, pauseManager, bone => PartId(character, bone), RagdollMass, RagdollBuilderLists(character)),
-            Component("Orvane.Movement.flySystem", Flying(rig, view, bodyPivot), FlyId),
+            OfId<flySystem>(FlyId, Fields(Flying(rig, view, bodyPivot))),
             .. TraversalContent.CharacterComponents(ControllerId, rig, RigidbodyId, AnimatorId, character, bodyPivot, WeaponContent.WeaponsManagerId),
             .. AirContent.CharacterComponents(ControllerId, rig, RigidbodyId, IKId, character),
             .. ClimbContent.CharacterComponents(ControllerId, rig, RigidbodyId, character, AnimatorId, WeaponContent.WeaponsManagerId, IKId, ActionsId, WorldLayers),
             .. SwimContent.CharacterComponents(ControllerId, rig, view, RigidbodyId, character, AnimatorId, InputId, CapsuleId, WeaponContent.WeaponsManagerId, GravityId, WorldLayers),
             .. LedgeContent.CharacterComponents(ControllerId, character, InputId, rig, view, RigidbodyId, CapsuleId, AnimatorId, WeaponContent.WeaponsManagerId,
                 PowerContent.PowersId, HeadBobId, GravityId, DevicesId, WorldLayers),
-            Component("Orvane.Movement.externalControllerBehaviorManager", string.Join(", ",
-                "\"externalControllerInfoList\": [{\"Name\": " + Quote(FlyingMode) + "}, " + AirContent.ModeEntries() + ", " + ClimbContent.ModeEntry() + ", " + LedgeContent.ModeEntry() + ", " + TraversalContent.ModeEntries() + ", " + SwimContent.ModeEntries() + "]",
-                "\"mainPlayerInputManager\": " + Ref(InputId),
-                "\"playerTransform\": " + Ref(s.NextId)), ModesId),
+            OfId<externalControllerBehaviorManager>(ModesId,
+                F(nameof(externalControllerBehaviorManager.externalControllerInfoList), "[{\"Name\": " + Quote(FlyingMode) + "}, " + AirContent.ModeEntries() + ", " + ClimbContent.ModeEntry() + ", " + LedgeContent.ModeEntry() + ", " + TraversalContent.ModeEntries() + ", " + SwimContent.ModeEntries() + "]"),
+                RefTo(nameof(externalControllerBehaviorManager.mainPlayerInputManager), InputId),
+                RefTo(nameof(externalControllerBehaviorManager.playerTransform), s.NextId)),
             WeaponContent.Manager(ControllerId, character, view, hud, InputId, InventoryId, rig, pauseManager),
             WeaponContent.Save(),
             // The inventory's save hands the saved items over before the inventory builds; the scene's tracked elements are saved with the player.
-            Component("Orvane.Save.savePlayerInventoryInfo", "\"mainInventoryManager\": " + Ref(InventoryId), InventorySaveId),
-            Component("Orvane.Save.saveElementsOnSceneInfo", null, ElementsSaveId),
-            Component("Orvane.Save.saveMeleeWeaponsInfo", "\"mainMeleeWeaponsGrabbedManager\": " + Ref(MeleeManagerId), MeleeSaveId),
-            Component("Orvane.Save.saveGameSystem", string.Join(", ",
-                "\"isPhysicalSaveStation\": false",
-                "\"mainPlayerController\": " + Ref(ControllerId),
-                "\"saveInfoList\": [" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId)
-                    + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + "]"), SaveSystemId),
+            OfId<savePlayerInventoryInfo>(InventorySaveId, RefTo(nameof(savePlayerInventoryInfo.mainInventoryManager), InventoryId)),
+            OfId<saveElementsOnSceneInfo>(ElementsSaveId),
+            OfId<saveMeleeWeaponsInfo>(MeleeSaveId, RefTo(nameof(saveMeleeWeaponsInfo.mainMeleeWeaponsGrabbedManager), MeleeManagerId)),
+            OfId<saveGameSystem>(SaveSystemId, F(nameof(saveGameSystem.isPhysicalSaveStation), false), RefTo(nameof(saveGameSystem.mainPlayerController), ControllerId),
+                F(nameof(saveGameSystem.saveInfoList), "[" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + "]")),
             PowerContent.Manager(character, ControllerId, rig, view, GrabId, IKId, HeadBobId, InputId, CapsuleId),
             AbilityContent.Components(ControllerId)[0],
             AbilityContent.Components(ControllerId)[1],
             AbilityContent.Components(ControllerId)[2],
-            Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot) + ", " + GravityContent.GravityFields(view, cameraRig.Id(CameraRigPivot), CapsuleId), GravityId),
-            Component("Orvane.Grab.grabObjects", Grab(rig, view), GrabId),
+            OfId<gravitySystem>(GravityId, Fields(Gravity(rig, bodyPivot)), Fields(GravityContent.GravityFields(view, cameraRig.Id(CameraRigPivot), CapsuleId))),
+            OfId<grabObjects>(GrabId, Fields(Grab(rig, view))),
             // What the player takes with E is stored here.
-            Component("Orvane.Inventory.inventoryManager", Inventory(pauseManager), InventoryId),
-            Component("Orvane.Pickups.pickUpsScreenInfo", "\"infoText\": " + Ref(PickupLinesTextId), PickupLinesId),
-            Component("Orvane.Inventory.inventoryQuickAccessSlotsSystem", string.Join(", ",
-                "\"changeAlwaysToWeaponWithoutDoubleSelection\": true",
-                "\"mainInventoryManager\": " + Ref(InventoryId),
-                "\"mainPlayerWeaponsManager\": " + Ref(WeaponContent.WeaponsManagerId),
-                "\"quickAccessSlotInfoList\": [" + string.Join(", ", Enumerable.Repeat("{}", QuickAccessSlots)) + "]"), QuickAccessId),
+            OfId<inventoryManager>(InventoryId, Fields(Inventory(pauseManager))),
+            OfId<pickUpsScreenInfo>(PickupLinesId, RefTo(nameof(pickUpsScreenInfo.infoText), PickupLinesTextId)),
+            OfId<inventoryQuickAccessSlotsSystem>(QuickAccessId, F(nameof(inventoryQuickAccessSlotsSystem.changeAlwaysToWeaponWithoutDoubleSelection), true),
+                RefTo(nameof(inventoryQuickAccessSlotsSystem.mainInventoryManager), InventoryId),
+                RefTo(nameof(inventoryQuickAccessSlotsSystem.mainPlayerWeaponsManager), WeaponContent.WeaponsManagerId),
+                F(nameof(inventoryQuickAccessSlotsSystem.quickAccessSlotInfoList), "[" + string.Join(", ", Enumerable.Repeat("{}", QuickAccessSlots)) + "]")),
             // The seated pose: the body kept on the seat and the hands on the wheel.
             // While aiming, the spine and chest bend toward where the camera looks.
-            Component("Orvane.Body.upperBodyRotationSystem", string.Join(", ",
-                "\"spineTransform\": " + Ref(BoneId(character, HumanBodyBones.Spine)),
-                "\"chestTransform\": " + Ref(BoneId(character, HumanBodyBones.Chest)),
-                "\"objectToFollow\": " + Ref(UpperBodyAimPointId),
-                "\"playerControllerManager\": " + Ref(ControllerId)), UpperBodyId),
-            Component("Orvane.Body.IKSystem", "\"animator\": " + Ref(AnimatorId) + ", \"playerControllerManager\": " + Ref(ControllerId)
-                + ", \"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId) + ", \"IKFootSystemComponent\": " + Ref(FootIKId) + ", \"headTrackIKComponent\": " + Ref(HeadTrackId)
-                + ", \"handsOnSurfaceIKComponent\": " + Ref(HandsOnSurfaceId) + ", \"bulletTimeIKComponent\": " + Ref(ArcheryContent.DiveId)
-                + ", " + BodyStateContent.States(), IKId),
-            Component("Orvane.Body.IKFootSystem", FootIK(character), FootIKId),
-            Component("Orvane.Body.handsOnSurfaceIKSystem", HandsOnSurface(character), HandsOnSurfaceId),
+            OfId<upperBodyRotationSystem>(UpperBodyId, F(nameof(upperBodyRotationSystem.spineTransform), Ref(BoneId(character, HumanBodyBones.Spine))),
+                F(nameof(upperBodyRotationSystem.chestTransform), Ref(BoneId(character, HumanBodyBones.Chest))),
+                RefTo(nameof(upperBodyRotationSystem.objectToFollow), UpperBodyAimPointId),
+                RefTo(nameof(upperBodyRotationSystem.playerControllerManager), ControllerId)),
+            OfId<IKSystem>(IKId, RefTo(nameof(IKSystem.animator), AnimatorId), RefTo(nameof(IKSystem.playerControllerManager), ControllerId),
+                RefTo(nameof(IKSystem.weaponsManager), WeaponContent.WeaponsManagerId), RefTo(nameof(IKSystem.IKFootSystemComponent), FootIKId),
+                RefTo(nameof(IKSystem.headTrackIKComponent), HeadTrackId), RefTo(nameof(IKSystem.handsOnSurfaceIKComponent), HandsOnSurfaceId),
+                RefTo(nameof(IKSystem.bulletTimeIKComponent), ArcheryContent.DiveId), Fields(BodyStateContent.States())),
+            OfId<IKFootSystem>(FootIKId, Fields(FootIK(character))),
+            OfId<handsOnSurfaceIKSystem>(HandsOnSurfaceId, Fields(HandsOnSurface(character))),
             // Looks at targets only, never where the camera looks: the camera already shows that. Sight is blocked by the
             // world, not by the character itself nor by the pointer's pick boxes around clickable things.
-            Component("Orvane.Body.headTrack", "\"animator\": " + Ref(AnimatorId) + ", \"playerControllerManager\": " + Ref(ControllerId)
-                + ", \"IKManager\": " + Ref(IKId) + ", \"lookInOppositeDirectionOutOfRange\": false"
-                + ", \"obstacleLayer\": " + (WorldLayers & ~(1 << PointAndClickContent.ElementLayer)), HeadTrackId),
-            Component("Orvane.Movement.playerActionSystem", "\"animator\": " + Ref(AnimatorId) + ", \"mainPlayerController\": " + Ref(ControllerId)
-                + ", \"mainPlayerInputManager\": " + Ref(InputId) + ", " + ArcheryContent.CustomActions(), ActionsId),
-            Component("Orvane.Melee.closeCombatSystem", CloseCombat(), CloseCombatId),
-            Component("Orvane.Melee.matchPlayerToTargetSystem", string.Join(", ",
-                "\"minDistanceToMatchPosition\": 0.3", "\"maxDistanceToMatchPosition\": 4", "\"minAngleToMatchRotation\": 0", "\"maxAngleToMatchRotation\": 180",
-                "\"mainPlayerController\": " + Ref(ControllerId), "\"mainPlayerInputManager\": " + Ref(InputId)), MatchTargetId),
-            Component("Orvane.Melee.Unarmed.perfectDodgeSystem", "\"mainPlayerController\": " + Ref(ControllerId), PerfectDodgeId),
+            OfId<headTrack>(HeadTrackId, RefTo(nameof(headTrack.animator), AnimatorId), RefTo(nameof(headTrack.playerControllerManager), ControllerId),
+                RefTo(nameof(headTrack.IKManager), IKId), F(nameof(headTrack.lookInOppositeDirectionOutOfRange), false),
+                F(nameof(headTrack.obstacleLayer), (WorldLayers & ~(1 << PointAndClickContent.ElementLayer)))),
+            OfId<playerActionSystem>(ActionsId, RefTo(nameof(playerActionSystem.animator), AnimatorId), RefTo(nameof(playerActionSystem.mainPlayerController), ControllerId),
+                RefTo(nameof(playerActionSystem.mainPlayerInputManager), InputId), Fields(ArcheryContent.CustomActions())),
+            OfId<closeCombatSystem>(CloseCombatId, Fields(CloseCombat())),
+            OfId<matchPlayerToTargetSystem>(MatchTargetId, F(nameof(matchPlayerToTargetSystem.minDistanceToMatchPosition), 0.3f),
+                F(nameof(matchPlayerToTargetSystem.maxDistanceToMatchPosition), 4), F(nameof(matchPlayerToTargetSystem.minAngleToMatchRotation), 0),
+                F(nameof(matchPlayerToTargetSystem.maxAngleToMatchRotation), 180), RefTo(nameof(matchPlayerToTargetSystem.mainPlayerController), ControllerId),
+                RefTo(nameof(matchPlayerToTargetSystem.mainPlayerInputManager), InputId)),
+            OfId<perfectDodgeSystem>(PerfectDodgeId, RefTo(nameof(perfectDodgeSystem.mainPlayerController), ControllerId)),
             QuickModeContent.Component(ControllerId, StatesId, CloseCombatId),
-            Component("Orvane.Melee.grabbedObjectMeleeAttackSystem", MeleeWeapons(character), MeleeWeaponsId),
+            OfId<grabbedObjectMeleeAttackSystem>(MeleeWeaponsId, Fields(MeleeWeapons(character))),
             // A melee weapon in the right hand gets the left hand on its hilt.
-            Component("Orvane.Melee.meleeWeaponsGrabbedManager", string.Join(", ",
-                "\"useIKOnHands\": true",
-                "\"mainHandsOnMeleeWeaponIKSystem\": " + Ref(MeleeHandId),
-                "\"IKManager\": " + Ref(IKId),
-                "\"mainGrabbedObjectMeleeAttackSystem\": " + Ref(MeleeWeaponsId),
-                "\"mainGrabObjects\": " + Ref(GrabId),
+            OfId<meleeWeaponsGrabbedManager>(MeleeManagerId, F(nameof(meleeWeaponsGrabbedManager.useIKOnHands), true),
+                RefTo(nameof(meleeWeaponsGrabbedManager.mainHandsOnMeleeWeaponIKSystem), MeleeHandId), RefTo(nameof(meleeWeaponsGrabbedManager.IKManager), IKId),
+                RefTo(nameof(meleeWeaponsGrabbedManager.mainGrabbedObjectMeleeAttackSystem), MeleeWeaponsId),
+                RefTo(nameof(meleeWeaponsGrabbedManager.mainGrabObjects), GrabId),
                 // Every melee weapon picked up is carried; the one put away is worn on the body, and 1 to 3 choose.
-                "\"storeEachGrabbedWeapon\": true",
-                "\"saveCurrentMeleeWeaponListToSaveFile\": true",
-                "\"playerInput\": " + Ref(InputId),
-                "\"mainPlayerController\": " + Ref(ControllerId),
-                "\"meleeWeaponPrefabInfoList\": [" + string.Join(", ", MeleeContent.CarriedWeaponNames.Select((n, i) =>
-                    "{\"Name\": " + Quote(n) + ", \"weaponPrefab\": {\"template\": " + Quote(MeleeContent.CarriedWeaponTemplates[i]) + "}, \"weaponPrefabIndex\": " + i + "}")) + "]",
-                MeleeShieldContent.ManagerFields()), MeleeManagerId),
+                F(nameof(meleeWeaponsGrabbedManager.storeEachGrabbedWeapon), true), F(nameof(meleeWeaponsGrabbedManager.saveCurrentMeleeWeaponListToSaveFile), true),
+                RefTo(nameof(meleeWeaponsGrabbedManager.playerInput), InputId), RefTo(nameof(meleeWeaponsGrabbedManager.mainPlayerController), ControllerId),
+                F(nameof(meleeWeaponsGrabbedManager.meleeWeaponPrefabInfoList), "[" + string.Join(", ", MeleeContent.CarriedWeaponNames.Select((n, i) =>
+                    "{\"Name\": " + Quote(n) + ", \"weaponPrefab\": {\"template\": " + Quote(MeleeContent.CarriedWeaponTemplates[i]) + "}, \"weaponPrefabIndex\": " + i + "}")) + "]"),
+                Fields(MeleeShieldContent.ManagerFields())),
             MeleeStaffContent.RangeManager(ControllerId, MeleeWeaponsId, HeadTrackId),
-            Component("Orvane.Body.handsOnMeleeWeaponIKSystem", string.Join(", ",
-                "\"animator\": " + Ref(AnimatorId),
-                "\"IKManager\": " + Ref(IKId),
-                "\"playerControllerManager\": " + Ref(ControllerId),
-                "\"mainMeleeWeaponsGrabbedManager\": " + Ref(MeleeManagerId),
-                "\"handInfoList\": [{\"Name\": \"Left Hand\", \"isRightHand\": true, \"IKGoal\": \"LeftHand\"}]"), MeleeHandId),
-            Component("Orvane.Inputs.overrideElementControlSystem", RemoteControlContent.OverrideControl(ControllerId, rig, view, pauseManager),
-                RemoteControlContent.OverrideControlId),
-            Component("Orvane.Character.customCharacterControllerManager",
-                RemoteControlContent.Bodies(ControllerId, rig, AnimatorId, WeaponContent.WeaponsManagerId, StatesId, CapsuleId, RagdollId, CloseCombatId,
-                    HealthId, GrabId), RemoteControlContent.BodiesId),
-            Component("Orvane.Character.AIMountManager", RemoteControlContent.Mount(character), RemoteControlContent.MountId),
+            OfId<handsOnMeleeWeaponIKSystem>(MeleeHandId, RefTo(nameof(handsOnMeleeWeaponIKSystem.animator), AnimatorId), RefTo(nameof(handsOnMeleeWeaponIKSystem.IKManager), IKId),
+                RefTo(nameof(handsOnMeleeWeaponIKSystem.playerControllerManager), ControllerId),
+                RefTo(nameof(handsOnMeleeWeaponIKSystem.mainMeleeWeaponsGrabbedManager), MeleeManagerId),
+                F(nameof(handsOnMeleeWeaponIKSystem.handInfoList), "[{\"Name\": \"Left Hand\", \"isRightHand\": true, \"IKGoal\": \"LeftHand\"}]")),
+            OfId<overrideElementControlSystem>(RemoteControlContent.OverrideControlId, Fields(RemoteControlContent.OverrideControl(ControllerId, rig, view, pauseManager))),
+            OfId<customCharacterControllerManager>(RemoteControlContent.BodiesId,
+                Fields(RemoteControlContent.Bodies(ControllerId, rig, AnimatorId, WeaponContent.WeaponsManagerId, StatesId, CapsuleId, RagdollId, CloseCombatId,
+                    HealthId, GrabId))),
+            OfId<AIMountManager>(RemoteControlContent.MountId, Fields(RemoteControlContent.Mount(character))),
             ArcheryContent.Dive(ControllerId, rig, view, InputId, AnimatorId, WeaponContent.WeaponsManagerId, HeadTrackId, character),
             ArcheryContent.SphereMode(ControllerId, GravityId, DevicesId, CapsuleId, RemoteControlContent.OverrideControlId),
             .. ArcheryContent.BowComponents(ActionsId, ControllerId, rig, UpperBodyId, HeadTrackId, MeleeWeaponsId, InventoryId),
@@ -906,8 +875,8 @@ public static class PlayerContent
         for (int i = 0; i < Limbs.Length; i++)
             s.Add(Limbs[i].Name, BoneId(character, Limbs[i].Bone), Limbs[i].At, components:
             [
-                Component("SphereCollider", "\"isTrigger\": true, \"radius\": " + Num(LimbTriggerRadius), LimbSphereIds + i),
-                Component("Orvane.Melee.Unarmed.hitCombat", "\"mainSphereCollider\": " + Ref(LimbSphereIds + i), LimbHitIds + i),
+                ShortId<SphereCollider>(LimbSphereIds + i, F("isTrigger", true), F("radius", LimbTriggerRadius)),
+                OfId<hitCombat>(LimbHitIds + i, RefTo(nameof(hitCombat.mainSphereCollider), LimbSphereIds + i)),
             ]);
         // The chest's mount point looks out of the chest: its up is the body's forward, so a body lying on its back has it
         // along the ground normal and one face down against it.
@@ -923,11 +892,13 @@ public static class PlayerContent
         WeaponViewContent.AddFirstPersonParent(s, view);
         // Over the locked-on target, on the HUD; the camera shows it while locked on. A fixed id keeps the others where they were.
         s.AddRaw("{\"id\": " + LockOnContent.IconId + ", \"name\": " + Quote(LockOnContent.IconName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [16, 16]") + ", "
-            + Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(LockOnContent.IconColour) + ", \"raycastTarget\": false") + "]}");
+            + Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"),
+                F("sizeDelta", "[16, 16]")) + ", "
+            + Of<Image>(Text("color", LockOnContent.IconColour), F("raycastTarget", false)) + "]}");
         s.AddRaw("{\"id\": " + GrabIconId + ", \"name\": " + Quote(GrabIconName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [14, 14]") + ", "
-            + Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(GrabIconColour) + ", \"raycastTarget\": false") + "]}");
+            + Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"),
+                F("sizeDelta", "[14, 14]")) + ", "
+            + Of<Image>(Text("color", GrabIconColour), F("raycastTarget", false)) + "]}");
         SpriteContent.AddCursor(s, playerHud, rig);
         WeaponDropContent.AddThrowReticle(s, playerHud);
         SpriteContent.AddToPlayer(s, character, ControllerId, WeaponContent.WeaponsManagerId, rig, view, AnimatorId);
@@ -944,27 +915,32 @@ public static class PlayerContent
         // Below the mode text and the spawner's read-out (which ends 96 down): the items the player carries.
         s.Add(InventoryTextName, playerHud, components:
         [
-            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 1], \"anchorMax\": [0, 1], \"pivot\": [0, 1], \"anchoredPosition\": [16, -104], \"sizeDelta\": [320, 220]"),
-            Component("Orvane.Engine.UI.Text", "\"fontSize\": 20, \"alignment\": \"UpperLeft\", \"color\": \"#FFFFFFFF\"", InventoryTextTextId),
-            Component("Orvane.Game.World.InventoryListText", "\"inventory\": " + Ref(InventoryId) + ", \"text\": " + Ref(InventoryTextTextId), InventoryTextId),
+            Of<RectTransform>(F("anchorMin", "[0, 1]"), F("anchorMax", "[0, 1]"), F("pivot", "[0, 1]"),
+                F("anchoredPosition", "[16, -104]"), F("sizeDelta", "[320, 220]")),
+            OfId<UiText>(InventoryTextTextId, F("fontSize", 20), Text("alignment", "UpperLeft"), Text("color", "#FFFFFFFF")),
+            OfId<InventoryListText>(InventoryTextId, RefTo(nameof(InventoryListText.inventory), InventoryId), RefTo(nameof(InventoryListText.text), InventoryTextTextId)),
         ]);
         // An item's use message, in the middle above the prompt; shown only while a message stands.
         s.AddRaw("{\"id\": " + ItemMessageId + ", \"name\": " + Quote(ItemMessageName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"anchoredPosition\": [0, 120], \"sizeDelta\": [400, 40]") + ", "
-            + Component("Orvane.Engine.UI.Text", "\"fontSize\": 28, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"") + "]}");
+            + Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"),
+                F("anchoredPosition", "[0, 120]"), F("sizeDelta", "[400, 40]")) + ", "
+            + Of<UiText>(F("fontSize", 28), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF")) + "]}");
         // What was picked up, bottom middle, for a few seconds.
         s.Add(PickupLinesName, playerHud, components:
         [
-            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0], \"anchorMax\": [0.5, 0], \"pivot\": [0.5, 0], \"anchoredPosition\": [0, 60], \"sizeDelta\": [420, 36]"),
-            Component("Orvane.Engine.UI.Text", "\"fontSize\": 24, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"", PickupLinesTextId),
+            Of<RectTransform>(F("anchorMin", "[0.5, 0]"), F("anchorMax", "[0.5, 0]"), F("pivot", "[0.5, 0]"),
+                F("anchoredPosition", "[0, 60]"), F("sizeDelta", "[420, 36]")),
+            OfId<UiText>(PickupLinesTextId, F("fontSize", 24), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF")),
         ]);
         PowerContent.Entities(s, root, character);
         RemoteControlContent.AddBeastAndMountPoint(s, root, character);
         HoundStones.AddHound(s, root, AnimatorId);
         // Top middle, pale blue, while the player is frozen.
         s.AddRaw("{\"id\": " + FrozenTextId + ", \"name\": " + Quote(FrozenTextName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 1], \"anchorMax\": [0.5, 1], \"pivot\": [0.5, 1], \"anchoredPosition\": [0, -12], \"sizeDelta\": [240, 40]") + ", "
-            + Component("Orvane.Engine.UI.Text", "\"text\": " + Quote(FrozenStateName) + ", \"fontSize\": 30, \"alignment\": \"MiddleCenter\", \"color\": " + Quote(FrostColour)) + "]}");
+            + Of<RectTransform>(F("anchorMin", "[0.5, 1]"), F("anchorMax", "[0.5, 1]"), F("pivot", "[0.5, 1]"),
+                F("anchoredPosition", "[0, -12]"), F("sizeDelta", "[240, 40]")) + ", "
+            + Of<UiText>(Text("text", FrozenStateName), F("fontSize", 30), Text("alignment", "MiddleCenter"),
+                Text("color", FrostColour)) + "]}");
         HudContent.PlayerHud(s, playerHud);
         HudContent.PlayerShieldHud(s, playerHud);
         AbilityContent.Entities(s, character, playerHud);
@@ -999,17 +975,18 @@ public static class PlayerContent
         string layout = "{\"Name\": \"Default\", \"panelGameObject\": " + Ref(HintPanelId) + ", \"panelRectTransform\": " + Ref(HintPanelRectId)
             + ", \"panelText\": " + Ref(HintTextId) + ", \"mainCanvasGroup\": " + Ref(HintGroupId) + "}";
         s.AddRaw("{\"id\": " + HintPanelsEntityId + ", \"name\": " + Quote(HintPanelsName) + ", \"parent\": " + playerHud + ", \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"sizeDelta\": [0, 0]") + ", "
-            + Component("Orvane.UI.playerInfoPanelOnScreenSystem", string.Join(", ",
-                "\"useFadePanel\": true", "\"fadeOnPanelSpeed\": 4", "\"fadeOffPanelSpeed\": 4",
-                "\"mainPlayerCamera\": " + Ref(rig), "\"playerInput\": " + Ref(InputId), "\"panelGameObjectList\": [" + layout + "]"), HintPanelsId) + "]}");
+            + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")) + ", "
+            + OfId<playerInfoPanelOnScreenSystem>(HintPanelsId, F(nameof(playerInfoPanelOnScreenSystem.useFadePanel), true), F(nameof(playerInfoPanelOnScreenSystem.fadeOnPanelSpeed), 4),
+                F(nameof(playerInfoPanelOnScreenSystem.fadeOffPanelSpeed), 4), RefTo(nameof(playerInfoPanelOnScreenSystem.mainPlayerCamera), rig),
+                RefTo(nameof(playerInfoPanelOnScreenSystem.playerInput), InputId), F(nameof(playerInfoPanelOnScreenSystem.panelGameObjectList), "[" + layout + "]")) + "]}");
         s.AddRaw("{\"id\": " + HintPanelId + ", \"name\": " + Quote(HintPanelName) + ", \"parent\": " + HintPanelsEntityId + ", \"active\": false, \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0], \"sizeDelta\": [360, 40]", HintPanelRectId) + ", "
-            + Component("Orvane.Engine.UI.CanvasGroup", null, HintGroupId) + ", "
-            + Component("Orvane.Engine.UI.Image", "\"color\": \"#101820B0\", \"raycastTarget\": false") + "]}");
+            + OfId<RectTransform>(HintPanelRectId, F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"),
+                F("pivot", "[0.5, 0]"), F("sizeDelta", "[360, 40]")) + ", "
+            + OfId<CanvasGroup>(HintGroupId) + ", "
+            + Of<Image>(Text("color", "#101820B0"), F("raycastTarget", false)) + "]}");
         s.AddRaw("{\"id\": " + HintTextEntityId + ", \"name\": " + Quote(HintTextName) + ", \"parent\": " + HintPanelId + ", \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"sizeDelta\": [0, 0]") + ", "
-            + Component("Orvane.Engine.UI.Text", "\"fontSize\": 22, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"", HintTextId) + "]}");
+            + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")) + ", "
+            + OfId<UiText>(HintTextId, F("fontSize", 22), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF")) + "]}");
     }
 
     // Slots of the item database's records, found at start; every change refreshes the list on the display.
@@ -1259,20 +1236,22 @@ public static class PlayerContent
     {
         int hud = s.Add("Player HUD", root, components:
         [
-            Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 4"),
-            Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720]"),
+            Of<Canvas>(F("sortingOrder", 4)),
+            Of<CanvasScaler>(Text("uiScaleMode", "ScaleWithScreenSize"), F("referenceResolution", "[1280, 720]")),
         ]);
         HudContent.DamageScreen(s, hud);
         s.Add(ModeTextName, hud, components:
         [
-            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 1], \"anchorMax\": [0, 1], \"pivot\": [0, 1], \"anchoredPosition\": [16, -12], \"sizeDelta\": [260, 36]"),
-            Component("Orvane.Engine.UI.Text", "\"fontSize\": 24, \"alignment\": \"MiddleLeft\", \"color\": \"#FFFFFFFF\"", ModeTextId),
+            Of<RectTransform>(F("anchorMin", "[0, 1]"), F("anchorMax", "[0, 1]"), F("pivot", "[0, 1]"),
+                F("anchoredPosition", "[16, -12]"), F("sizeDelta", "[260, 36]")),
+            OfId<UiText>(ModeTextId, F("fontSize", 24), Text("alignment", "MiddleLeft"), Text("color", "#FFFFFFFF")),
         ]);
         // Hidden until a view that uses it.
         s.Add(ReticleName, hud, active: false, components:
         [
-            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [10, 10]"),
-            Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(ReticleColour) + ", \"raycastTarget\": false"),
+            Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"),
+                F("sizeDelta", "[10, 10]")),
+            Of<Image>(Text("color", ReticleColour), F("raycastTarget", false)),
         ]);
     }
 
@@ -1405,11 +1384,13 @@ public static class PlayerContent
         var components = new List<string>
         {
             Component(b.ColliderType, b.ColliderFields, PartColliderIds + index),
-            Component("Rigidbody", "\"mass\": " + Num(b.Mass), PartBodyIds + index),
+            ShortId<Rigidbody>(PartBodyIds + index, F("mass", b.Mass)),
         };
         if (b.JointFields is { } joint)
-            components.Add(Component("CharacterJoint", "\"connectedBody\": " + Ref(PartBodyIds + b.Parent) + ", " + joint, PartJointIds + index));
-        components.Add(Component("Orvane.Health.characterDamageReceiver", multiplier != 1f ? "\"damageMultiplier\": " + Num(multiplier) : null, PartReceiverIds + index));
+            components.Add(ShortId<CharacterJoint>(PartJointIds + index, RefTo("connectedBody", PartBodyIds + b.Parent), Fields(joint)));
+        components.Add(multiplier != 1f
+            ? OfId<characterDamageReceiver>(PartReceiverIds + index, F(nameof(characterDamageReceiver.damageMultiplier), multiplier))
+            : OfId<characterDamageReceiver>(PartReceiverIds + index));
         return components.ToArray();
     }
 
@@ -1417,10 +1398,11 @@ public static class PlayerContent
     internal static string DamageBurst()
     {
         var s = new SceneText();
-        s.Add("Damage Burst", components: Component("ParticleSystem", string.Join(", ",
-            "\"Loop\": false", "\"PlayOnAwake\": false", "\"Duration\": 0.12", "\"RateOverTime\": 160", "\"StartLifetime\": 0.35",
-            "\"StartSpeed\": 2.5", "\"StartSize\": 0.09", "\"StartColor\": \"#E01818\"", "\"EndColor\": \"#80000000\"", "\"ConeAngle\": 40",
-            "\"GravityModifier\": 0.4", "\"EndSizeMultiplier\": 0.3", "\"RandomSeed\": 7", "\"Material\": \"materials/spark.material.json\"")));
+        s.Add("Damage Burst", components: Short<ParticleSystem>(F(nameof(ParticleSystem.Loop), false), F(nameof(ParticleSystem.PlayOnAwake), false), F(nameof(ParticleSystem.Duration), 0.12f),
+            F(nameof(ParticleSystem.RateOverTime), 160), F(nameof(ParticleSystem.StartLifetime), 0.35f), F(nameof(ParticleSystem.StartSpeed), 2.5f),
+            F(nameof(ParticleSystem.StartSize), 0.09f), Text(nameof(ParticleSystem.StartColor), "#E01818"), Text(nameof(ParticleSystem.EndColor), "#80000000"),
+            F(nameof(ParticleSystem.ConeAngle), 40), F(nameof(ParticleSystem.GravityModifier), 0.4f), F(nameof(ParticleSystem.EndSizeMultiplier), 0.3f),
+            F(nameof(ParticleSystem.RandomSeed), 7), Text(nameof(ParticleSystem.Material), "materials/spark.material.json")));
         return s.ToString();
     }
 
@@ -1458,7 +1440,7 @@ public static class PlayerContent
         }
         foreach (HumanoidPart part in HumanoidRig.Parts)
             s.Add(part.Bone + HumanoidRig.PartSuffix, ids[part.Bone], part.Center, scale: part.Size,
-                components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Look(part.Bone)))]);
+                components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Look(part.Bone)))]);
     }
 
     static string Look(HumanBodyBones bone) => bone switch

@@ -1,6 +1,13 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Character;
+using Orvane.Core;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Navigation;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -52,7 +59,7 @@ public static class PointAndClickContent
     {
         int marker = s.Add(MarkerName, root, active: false);
         int ring = s.Add(MarkerRingName, marker, new Vector3(0f, 0.03f, 0f), scale: new Vector3(0.8f, 0.02f, 0.8f), layer: Layers.IgnoreRaycast,
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#FFE040\"")]);
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#FFE040"))]);
         int canvas = SceneUi.Canvas(s, CanvasName, 6, root);
         int panel = s.Add(PanelName, canvas, active: false, components:
         [
@@ -73,7 +80,7 @@ public static class PointAndClickContent
         [
             SceneUi.Rect("[0.5, 0.5]", "[0.5, 0.5]", position, "[280, 56]"),
             SceneUi.Image(SceneUi.ButtonColour),
-            Component("Orvane.Engine.UI.Button", "\"onClick\": " + SceneUi.Call(NavigationId, operation)),
+            Of<Button>(F("onClick", SceneUi.Call(NavigationId, operation))),
         ]);
         s.Add(name + " Label", button, components: [SceneUi.Filled(), SceneUi.Text(null, 22, id: textId)]);
         return button;
@@ -82,33 +89,21 @@ public static class PointAndClickContent
     /// <summary>The character's agent, walk and remote override.</summary>
     internal static string[] CharacterComponents(Screen screen, int controller, int rig, int pauseManager, int devices) =>
     [
-        Component("Orvane.Engine.Navigation.NavMeshAgent", "\"Speed\": 3.5", AgentId).Replace("{\"type\"", "{\"enabled\": false, \"type\"", StringComparison.Ordinal),
-        Component("Orvane.Character.playerNavMeshSystem", string.Join(", ",
-            "\"layerToPress\": " + (GroundLayers | (1 << ElementLayer)),
-            "\"layerForGround\": " + GroundLayers,
-            "\"layerForElements\": " + (1 << ElementLayer),
-            "\"layerToFindGround\": " + GroundLayers,
-            "\"minDistanceToSurface\": " + Num(ArrivalOnGround),
-            "\"minDistanceToObjects\": " + Num(ArrivalAtObjects),
-            "\"minDistanceToFriend\": 2",
-            "\"minDistanceToEnemy\": 3",
-            "\"transformToFollow\": " + Ref(screen.Marker),
-            "\"particlesInTransformToFollow\": " + Ref(screen.Ring),
-            "\"usePointAndClickPanel\": true",
-            "\"pointAndClickPanel\": " + Ref(screen.Panel),
-            "\"useElementNameText\": true",
-            "\"elementNameText\": " + Ref(NameTextId),
-            "\"useDeviceButtons\": true",
-            "\"startUseDeviceButton\": " + Ref(screen.Start),
-            "\"stopToUseDeviceButton\": " + Ref(screen.Stop),
-            "\"startUseDeviceButtonText\": " + Ref(StartTextId),
-            "\"stopToUseDeviceButtonText\": " + Ref(StopTextId),
-            "\"playerControllerManager\": " + Ref(controller),
-            "\"playerCameraManager\": " + Ref(rig),
-            "\"pauseManager\": " + Ref(pauseManager),
-            "\"devicesManager\": " + Ref(devices),
-            "\"agent\": " + Ref(AgentId)), NavigationId),
-        Component("Orvane.Character.remotePlayerNavmeshOverride", "\"mainPlayerNavMeshSystem\": " + Ref(NavigationId)),
+        OfId<NavMeshAgent>(AgentId, F(nameof(NavMeshAgent.Speed), 3.5f)).Replace("{\"type\"", "{\"enabled\": false, \"type\"", StringComparison.Ordinal),
+        OfId<playerNavMeshSystem>(NavigationId, F(nameof(playerNavMeshSystem.layerToPress), (GroundLayers | (1 << ElementLayer))),
+            F(nameof(playerNavMeshSystem.layerForGround), GroundLayers), F(nameof(playerNavMeshSystem.layerForElements), (1 << ElementLayer)),
+            F(nameof(playerNavMeshSystem.layerToFindGround), GroundLayers), F(nameof(playerNavMeshSystem.minDistanceToSurface), ArrivalOnGround),
+            F(nameof(playerNavMeshSystem.minDistanceToObjects), ArrivalAtObjects), F(nameof(playerNavMeshSystem.minDistanceToFriend), 2),
+            F(nameof(playerNavMeshSystem.minDistanceToEnemy), 3), RefTo(nameof(playerNavMeshSystem.transformToFollow), screen.Marker),
+            RefTo(nameof(playerNavMeshSystem.particlesInTransformToFollow), screen.Ring), F(nameof(playerNavMeshSystem.usePointAndClickPanel), true),
+            RefTo(nameof(playerNavMeshSystem.pointAndClickPanel), screen.Panel), F(nameof(playerNavMeshSystem.useElementNameText), true),
+            RefTo(nameof(playerNavMeshSystem.elementNameText), NameTextId), F(nameof(playerNavMeshSystem.useDeviceButtons), true),
+            RefTo(nameof(playerNavMeshSystem.startUseDeviceButton), screen.Start), RefTo(nameof(playerNavMeshSystem.stopToUseDeviceButton), screen.Stop),
+            RefTo(nameof(playerNavMeshSystem.startUseDeviceButtonText), StartTextId), RefTo(nameof(playerNavMeshSystem.stopToUseDeviceButtonText), StopTextId),
+            RefTo(nameof(playerNavMeshSystem.playerControllerManager), controller), RefTo(nameof(playerNavMeshSystem.playerCameraManager), rig),
+            RefTo(nameof(playerNavMeshSystem.pauseManager), pauseManager), RefTo(nameof(playerNavMeshSystem.devicesManager), devices),
+            RefTo(nameof(playerNavMeshSystem.agent), AgentId)),
+        Of<remotePlayerNavmeshOverride>(RefTo(nameof(remotePlayerNavmeshOverride.mainPlayerNavMeshSystem), NavigationId)),
     ];
 
     /// <summary>The lamp switch's click box and approach point; the guide post and its four waypoints.</summary>
@@ -121,11 +116,9 @@ public static class PointAndClickContent
         // Round the switch's post and lever, a little larger, so a click on the switch lands on it first.
         s.Add(ClickBoxName, position: at, layer: ElementLayer, components:
         [
-            Component("BoxCollider", "\"center\": [0, 0.7, 0], \"size\": [0.6, 1.4, 0.6]"),
-            Component("Orvane.Character.pointAndClickElement", string.Join(", ",
-                "\"objectToUse\": " + Ref(lampSwitchRoot),
-                "\"positionForNavMesh\": " + Ref(approachId),
-                "\"layerForElements\": " + (1 << PlayerContent.CharacterLayer)), ElementId),
+            Short<BoxCollider>(F("center", "[0, 0.7, 0]"), F("size", "[0.6, 1.4, 0.6]")),
+            OfId<pointAndClickElement>(ElementId, RefTo(nameof(pointAndClickElement.objectToUse), lampSwitchRoot), RefTo(nameof(pointAndClickElement.positionForNavMesh), approachId),
+                F(nameof(pointAndClickElement.layerForElements), (1 << PlayerContent.CharacterLayer))),
         ]);
 
         Vector3 post = GuidePostCentre with { Y = WorldHeights.Height(GuidePostCentre.X, GuidePostCentre.Z) };
@@ -134,15 +127,16 @@ public static class PointAndClickContent
         string list = string.Join(", ", Enumerable.Range(first, Waypoints.Length).Select(Ref));
         s.Add(GuidePostName, position: post, layer: Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [2.5, 2, 2.5]"),
-            Component("Orvane.Character.remotePlayerNavmeshOverrideSystem", "\"activateNavmesh\": true, \"useWaypointList\": true, \"waypointList\": [" + list + "]", GuideId),
-            Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
-                + ", \"callFunctionEveryTimeTriggered\": true, \"eventList\": [{\"name\": \"Guide\", \"objectToCall\": " + Ref(postId)
-                + ", \"functionNameList\": [\"activateRemoteNavmesh\"]}]"),
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[2.5, 2, 2.5]")),
+            OfId<remotePlayerNavmeshOverrideSystem>(GuideId, F(nameof(remotePlayerNavmeshOverrideSystem.activateNavmesh), true), F(nameof(remotePlayerNavmeshOverrideSystem.useWaypointList), true),
+                F(nameof(remotePlayerNavmeshOverrideSystem.waypointList), "[" + list + "]")),
+            Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true),
+                F(nameof(eventTriggerSystem.eventList), "[{\"name\": \"Guide\", \"objectToCall\": " + Ref(postId) + ", \"functionNameList\": [\"activateRemoteNavmesh\"]}]")),
         ]);
         s.Add(GuidePostName + " Pillar", postId, new Vector3(0f, 0.6f, 0f), scale: new Vector3(0.25f, 1.2f, 0.25f), layer: Layers.IgnoreRaycast,
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Cube\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#40C0A0\""),
-                Component("BoxCollider")]);
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cube")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#40C0A0")),
+                Short<BoxCollider>()]);
         for (int i = 0; i < Waypoints.Length; i++)
         {
             Vector2 w = Waypoints[i];

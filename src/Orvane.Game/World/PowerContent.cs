@@ -1,5 +1,12 @@
 using System.Numerics;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.Weapons;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
+using UiText = Orvane.Engine.UI.Text;
+using Orvane.Powers;
 
 namespace Orvane.Game.World;
 
@@ -34,37 +41,28 @@ public static class PowerContent
         var s = new SceneText();
         int root = s.Add("Power Bolt", components:
         [
-            Component("SphereCollider", "\"radius\": 0.1"),
-            Component("Rigidbody", "\"collisionDetectionMode\": \"Continuous\", \"useGravity\": false"),
-            Component("Orvane.Weapons.projectileSystem"),
+            Short<SphereCollider>(F("radius", 0.1f)),
+            Short<Rigidbody>(Text("collisionDetectionMode", "Continuous"), F("useGravity", false)),
+            Of<projectileSystem>(),
         ]);
         s.Add("Power Bolt Mesh", root, scale: new Vector3(0.18f, 0.18f, 0.18f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Glow))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Glow))]);
         yield return (BoltTemplate, s.ToString());
     }
 
     /// <summary>The powers manager on the character.</summary>
     internal static string Manager(int character, int controller, int rig, int view, int grab, int ik, int headBob, int input, int capsule) =>
-        Component("Orvane.Powers.otherPowers", string.Join(", ",
-            "\"player\": " + Ref(character),
-            "\"playerControllerManager\": " + Ref(controller),
-            "\"playerCameraManager\": " + Ref(rig),
-            "\"mainCameraTransform\": " + Ref(view),
-            "\"grabObjectsManager\": " + Ref(grab),
-            "\"IKManager\": " + Ref(ik),
-            "\"headBobManager\": " + Ref(headBob),
-            "\"playerInput\": " + Ref(input),
-            "\"playerCollider\": " + Ref(capsule),
-            "\"layerToDamage\": " + PlayerContent.WorldLayers,
-            "\"targetForScorchLayer\": " + PlayerContent.WorldLayers,
+        OfId<otherPowers>(PowersId, RefTo(nameof(otherPowers.player), character), RefTo(nameof(otherPowers.playerControllerManager), controller),
+            RefTo(nameof(otherPowers.playerCameraManager), rig), RefTo(nameof(otherPowers.mainCameraTransform), view),
+            RefTo(nameof(otherPowers.grabObjectsManager), grab), RefTo(nameof(otherPowers.IKManager), ik), RefTo(nameof(otherPowers.headBobManager), headBob),
+            RefTo(nameof(otherPowers.playerInput), input), RefTo(nameof(otherPowers.playerCollider), capsule),
+            F(nameof(otherPowers.layerToDamage), PlayerContent.WorldLayers), F(nameof(otherPowers.targetForScorchLayer), PlayerContent.WorldLayers),
             // The "Powers" group's keys choose the power.
-            "\"changePowersWithNumberKeysActive\": false",
-            "\"regeneratePower\": true",
-            "\"constantRegenerate\": true",
-            "\"regenerateSpeed\": " + Num(RegenerateSpeed),
-            "\"regenerateTime\": " + Num(RegenerateDelay),
-            "\"settings\": {\"cursor\": " + Ref(CursorId) + ", \"powerBar\": " + Ref(BarId) + ", \"powerBarText\": " + Ref(TextId) + "}",
-            "\"shootsettings\": {" + string.Join(", ",
+            F(nameof(otherPowers.changePowersWithNumberKeysActive), false), F(nameof(otherPowers.regeneratePower), true),
+            F(nameof(otherPowers.constantRegenerate), true), F(nameof(otherPowers.regenerateSpeed), RegenerateSpeed),
+            F(nameof(otherPowers.regenerateTime), RegenerateDelay),
+            F(nameof(otherPowers.settings), "{\"cursor\": " + Ref(CursorId) + ", \"powerBar\": " + Ref(BarId) + ", \"powerBarText\": " + Ref(TextId) + "}"),
+            F(nameof(otherPowers.shootsettings), "{" + string.Join(", ",
                 "\"powersList\": [" + Power(BoltName, 1, BoltCost, BoltDamage, BoltSpeed, "") + ", "
                     + Power(HomingBoltName, 2, HomingBoltCost, HomingBoltDamage, HomingBoltSpeed,
                         ", \"isHommingProjectile\": true, \"homingProjectilesMaxAmount\": " + HomingMarks
@@ -75,7 +73,7 @@ public static class PowerContent
                 "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
                 "\"shootZone\": " + Ref(ShootZoneId),
                 "\"selectedPowerHud\": " + Ref(SelectedHudImageId),
-                "\"selectedPowerIcon\": " + Ref(SelectedIconImageId)) + "}"), PowersId);
+                "\"selectedPowerIcon\": " + Ref(SelectedIconImageId)) + "}"));
 
     static string Power(string name, int key, float cost, float damage, float speed, string more) =>
         "{\"Name\": " + Quote(name) + ", \"numberKey\": " + key + ", \"amountPowerNeeded\": " + Num(cost)
@@ -89,35 +87,35 @@ public static class PowerContent
     {
         s.AddRaw(Entity(ShootZoneId, ShootZoneName, character, "\"position\": [0.3, 1.4, 0.5]", ""));
         s.AddRaw(Entity(HudId, PowersHudName, root, "", string.Join(", ",
-            Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 4"),
-            Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720]"))));
+            Of<Canvas>(F("sortingOrder", 4)),
+            Of<CanvasScaler>(Text("uiScaleMode", "ScaleWithScreenSize"), F("referenceResolution", "[1280, 720]")))));
         // Bottom left: the bar fills from the left, its number right of it as the health's and the shield's.
         s.AddRaw(Entity(BarId, EnergyBarName, HudId, "", string.Join(", ",
             Rect("[0, 0]", "[0, 0]", "[0, 0]", "[" + HudContent.BarsLeft + ", 20]", "[240, 18]"),
-            Component("Orvane.Engine.UI.Image", "\"color\": \"#10202880\", \"raycastTarget\": false"),
-            Component("Orvane.Engine.UI.Slider", "\"fillRect\": " + Ref(BarFillId) + ", \"interactable\": false", BarSliderId))));
+            Of<Image>(Text("color", "#10202880"), F("raycastTarget", false)),
+            OfId<Slider>(BarSliderId, RefTo("fillRect", BarFillId), F("interactable", false)))));
         s.AddRaw(Entity(BarFillId, EnergyBarName + " Fill", BarId, "", string.Join(", ",
             Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]", "[0, 0]"),
-            Component("Orvane.Engine.UI.Image", "\"color\": \"#7FF4FFD0\", \"raycastTarget\": false"))));
+            Of<Image>(Text("color", "#7FF4FFD0"), F("raycastTarget", false)))));
         s.AddRaw(Entity(TextId, EnergyTextName, BarId, "", string.Join(", ",
             Rect("[1, 0.5]", "[1, 0.5]", "[0.5, 0.5]", "[30, 0]", "[50, 24]"),
-            Component("Orvane.Engine.UI.Text", "\"fontSize\": 16, \"alignment\": \"MiddleLeft\", \"color\": \"#FFFFFFFF\"", TextTextId))));
+            OfId<UiText>(TextTextId, F("fontSize", 16), Text("alignment", "MiddleLeft"), Text("color", "#FFFFFFFF")))));
         s.AddRaw(HudContent.BarLabel(BarLabelId, EnergyBarName + " Label", BarId, EnergyBarLabel));
         // The chosen power's icon right of the energy number, and larger over the middle for a moment after each change.
         s.AddRaw(Entity(SelectedHudId, SelectedPowerHudName, HudId, "", string.Join(", ",
             Rect("[0, 0]", "[0, 0]", "[0, 0]", "[" + (HudContent.BarsLeft + 310) + ", 12]", "[" + WeaponIcons.Width + ", " + WeaponIcons.Height + "]"),
-            Component("Orvane.Engine.UI.RawImage", "\"color\": \"#FFFFFFFF\", \"raycastTarget\": false", SelectedHudImageId))));
+            OfId<RawImage>(SelectedHudImageId, Text("color", "#FFFFFFFF"), F("raycastTarget", false)))));
         s.AddRaw(Entity(SelectedIconId, SelectedPowerIconName, HudId, "\"active\": false", string.Join(", ",
             Rect("[0.5, 0.5]", "[0.5, 0.5]", "[0.5, 0.5]", "[0, 80]", "[" + 2 * WeaponIcons.Width + ", " + 2 * WeaponIcons.Height + "]"),
-            Component("Orvane.Engine.UI.RawImage", "\"color\": \"#FFFFFFFF\", \"raycastTarget\": false", SelectedIconImageId))));
+            OfId<RawImage>(SelectedIconImageId, Text("color", "#FFFFFFFF"), F("raycastTarget", false)))));
         // A ring in the middle while a power is aimed.
         s.AddRaw(Entity(CursorId, CursorName, HudId, "\"active\": false", string.Join(", ",
             Rect("[0.5, 0.5]", "[0.5, 0.5]", "[0.5, 0.5]", "[0, 0]", "[14, 14]"),
-            Component("Orvane.Engine.UI.Image", "\"color\": \"#7FF4FFFF\", \"raycastTarget\": false"))));
+            Of<Image>(Text("color", "#7FF4FFFF"), F("raycastTarget", false)))));
     }
 
-    static string Rect(string min, string max, string pivot, string at, string size) => Component("Orvane.Engine.UI.RectTransform",
-        "\"anchorMin\": " + min + ", \"anchorMax\": " + max + ", \"pivot\": " + pivot + ", \"anchoredPosition\": " + at + ", \"sizeDelta\": " + size);
+    static string Rect(string min, string max, string pivot, string at, string size) => Of<RectTransform>(F("anchorMin", min), F("anchorMax", max), F("pivot", pivot),
+        F("anchoredPosition", at), F("sizeDelta", size));
 
     static string Entity(int id, string name, int parent, string extra, string components) =>
         "{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + (extra.Length > 0 ? ", " + extra : "")

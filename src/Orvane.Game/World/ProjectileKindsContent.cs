@@ -1,5 +1,13 @@
 using System.Numerics;
+using Orvane.Abilities;
+using Orvane.Engine.Audio;
+using Orvane.Engine.UI;
+using Orvane.Inventory;
+using Orvane.Weapons;
+using Orvane.World;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
+using UiText = Orvane.Engine.UI.Text;
 
 namespace Orvane.Game.World;
 
@@ -30,31 +38,29 @@ internal static class ProjectileKindsContent
     internal static void AddToPlayer(SceneText s, int character, int playerHud, int capsule, int view)
     {
         s.AddRaw("{\"id\": " + ThrowerEntityId + ", \"name\": " + Quote(ThrowerName) + ", \"parent\": " + character + ", \"components\": ["
-            + Component("Orvane.Weapons.throwGrenadeSystem", string.Join(", ",
-                "\"grenadeInventoryObjectName\": " + Quote(GrenadeItemName),
-                "\"grenadeInfoPanel\": " + Ref(CountPanelId),
-                "\"grenadeAmountText\": " + Ref(CountTextId),
-                "\"mainInventoryManager\": " + Ref(PlayerContent.InventoryId),
-                "\"eventOnConfirmThrowGrenade\": {\"entries\": [" + Call(TossId, "throwOne") + ", " + Call(ThrowerId, "updateGrenadeAmountText") + "]}"), ThrowerId) + ", "
-            + Component("Orvane.Game.World.GrenadeToss", "\"inventory\": " + Ref(PlayerContent.InventoryId) + ", \"hand\": " + Ref(HandId)
-                + ", \"thrower\": " + Ref(ThrowerId) + ", \"stock\": " + Ref(StockId), TossId) + ", "
+            + OfId<throwGrenadeSystem>(ThrowerId, Text(nameof(throwGrenadeSystem.grenadeInventoryObjectName), GrenadeItemName),
+                RefTo(nameof(throwGrenadeSystem.grenadeInfoPanel), CountPanelId), RefTo(nameof(throwGrenadeSystem.grenadeAmountText), CountTextId),
+                RefTo(nameof(throwGrenadeSystem.mainInventoryManager), PlayerContent.InventoryId),
+                F(nameof(throwGrenadeSystem.eventOnConfirmThrowGrenade), "{\"entries\": [" + Call(TossId, "throwOne") + ", " + Call(ThrowerId, "updateGrenadeAmountText") + "]}")) + ", "
+            + OfId<GrenadeToss>(TossId, RefTo(nameof(GrenadeToss.inventory), PlayerContent.InventoryId), RefTo(nameof(GrenadeToss.hand), HandId),
+                RefTo(nameof(GrenadeToss.thrower), ThrowerId), RefTo(nameof(GrenadeToss.stock), StockId)) + ", "
             // Press starts, release throws; a grenade lent from the ground goes first.
-            + Component("Orvane.Abilities.customAbilitySystem", string.Join(", ",
-                "\"Name\": " + Quote(ThrowAbilityName), "\"abilityEnabled\": true",
-                "\"useInputOnPressDown\": true", "\"useInputOnPressUp\": true",
-                "\"mainPlayerAbilitiesSystem\": " + Ref(AbilityContent.AbilitiesId),
-                "\"useEventOnPressDown\": true", "\"eventOnPressDown\": {\"entries\": [" + Call(TossId, "startThrow") + "]}",
-                "\"useEventOnPressUp\": true", "\"eventOnPressUp\": {\"entries\": [" + Call(TossId, "confirmThrow") + "]}"), ThrowAbilityId) + ", "
-            + Component("Orvane.Inventory.getObjectFromInventorySystem", "\"inventoryObjectName\": " + Quote(GrenadeItemName)
-                + ", \"mainInventoryManager\": " + Ref(PlayerContent.InventoryId), StockId) + ", "
-            + Component("Orvane.World.showMessageOnHUDSystem", "\"messagePanelInfoList\": [{\"Name\": " + Quote(ReturnPromptName)
-                + ", \"panel\": " + Ref(PromptPanelId) + "}]", PromptId) + "]}");
+            + OfId<customAbilitySystem>(ThrowAbilityId, Text(nameof(customAbilitySystem.Name), ThrowAbilityName), F(nameof(customAbilitySystem.abilityEnabled), true),
+                F(nameof(customAbilitySystem.useInputOnPressDown), true), F(nameof(customAbilitySystem.useInputOnPressUp), true),
+                RefTo(nameof(customAbilitySystem.mainPlayerAbilitiesSystem), AbilityContent.AbilitiesId), F(nameof(customAbilitySystem.useEventOnPressDown), true),
+                F(nameof(customAbilitySystem.eventOnPressDown), "{\"entries\": [" + Call(TossId, "startThrow") + "]}"),
+                F(nameof(customAbilitySystem.useEventOnPressUp), true),
+                F(nameof(customAbilitySystem.eventOnPressUp), "{\"entries\": [" + Call(TossId, "confirmThrow") + "]}")) + ", "
+            + OfId<getObjectFromInventorySystem>(StockId, Text(nameof(getObjectFromInventorySystem.inventoryObjectName), GrenadeItemName),
+                RefTo(nameof(getObjectFromInventorySystem.mainInventoryManager), PlayerContent.InventoryId)) + ", "
+            + OfId<showMessageOnHUDSystem>(PromptId,
+                F(nameof(showMessageOnHUDSystem.messagePanelInfoList), "[{\"Name\": " + Quote(ReturnPromptName) + ", \"panel\": " + Ref(PromptPanelId) + "}]")) + "]}");
         // Below the ability, so a grenade lent to it loads this hand.
         s.AddRaw("{\"id\": " + HandMuzzleId + ", \"name\": " + Quote(HandName) + ", \"parent\": " + ThrowerEntityId
             + ", \"position\": [0.25, 1.6, 0.5], \"rotation\": [-15, 0, 0], \"components\": ["
-            + Component("AudioSource", null, HandSoundId) + ", "
-            + Component("Orvane.Weapons.simpleWeaponSystem", string.Join(", ",
-                "\"weaponSettings\": {" + string.Join(", ",
+            + ShortId<AudioSource>(HandSoundId) + ", "
+            + OfId<simpleWeaponSystem>(HandId,
+                F(nameof(simpleWeaponSystem.weaponSettings), "{" + string.Join(", ",
                     "\"Name\": " + Quote(GrenadeItemName),
                     "\"clipSize\": 1",
                     "\"infiniteAmmo\": true",
@@ -72,37 +78,35 @@ internal static class ProjectileKindsContent
                     "\"useDisableTimer\": true",
                     "\"noImpactDisableTimer\": 8",
                     "\"impactDisableTimer\": 0.5",
-                    "\"projectilePosition\": [" + Ref(HandMuzzleId) + "]") + "}",
-                "\"weaponProjectile\": {\"template\": " + Quote(WeaponContent.GrenadeTemplate) + "}",
-                "\"layer\": " + PlayerContent.WorldLayers,
-                "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
-                "\"mainCameraTransform\": " + Ref(view),
-                "\"weaponsEffectsSource\": " + Ref(HandSoundId),
-                "\"playerCollider\": " + Ref(capsule),
-                "\"playerControllerGameObject\": " + Ref(character)), HandId) + "]}");
+                    "\"projectilePosition\": [" + Ref(HandMuzzleId) + "]") + "}"),
+                F(nameof(simpleWeaponSystem.weaponProjectile), "{\"template\": " + Quote(WeaponContent.GrenadeTemplate) + "}"),
+                F(nameof(simpleWeaponSystem.layer), PlayerContent.WorldLayers), F(nameof(simpleWeaponSystem.targetToDamageLayer), PlayerContent.WorldLayers),
+                RefTo(nameof(simpleWeaponSystem.mainCameraTransform), view), RefTo(nameof(simpleWeaponSystem.weaponsEffectsSource), HandSoundId),
+                RefTo(nameof(simpleWeaponSystem.playerCollider), capsule), RefTo(nameof(simpleWeaponSystem.playerControllerGameObject), character)) + "]}");
 
         // The count, bottom right above the weapon panel and the rifle's clip and reserve (which end at 180).
         s.AddRaw("{\"id\": " + CountPanelId + ", \"name\": " + Quote(CountPanelName) + ", \"parent\": " + playerHud + ", \"components\": ["
             + SceneUi.Rect("[1, 0]", "[1, 0]", "[-16, 190]", "[200, 36]", "[1, 0]") + "]}");
         s.AddRaw("{\"id\": " + CountTextEntityId + ", \"name\": " + Quote(CountPanelName + " Text") + ", \"parent\": " + CountPanelId + ", \"components\": ["
             + SceneUi.Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]") + ", "
-            + Component("Orvane.Engine.UI.Text", "\"text\": \"0\", \"fontSize\": 24, \"alignment\": \"MiddleRight\", \"color\": \"#C8D860FF\"", CountTextId) + "]}");
+            + OfId<UiText>(CountTextId, Text("text", "0"), F("fontSize", 24), Text("alignment", "MiddleRight"),
+                Text("color", "#C8D860FF")) + "]}");
         s.AddRaw("{\"id\": " + CountLabelId + ", \"name\": " + Quote(CountPanelName + " Label") + ", \"parent\": " + CountPanelId + ", \"components\": ["
             + SceneUi.Rect("[0, 0]", "[1, 1]", "[-40, 0]", "[-40, 0]") + ", "
-            + Component("Orvane.Engine.UI.Text", "\"text\": \"Grenades\", \"fontSize\": 24, \"alignment\": \"MiddleRight\", \"color\": \"#C8D860FF\"") + "]}");
+            + Of<UiText>(Text("text", "Grenades"), F("fontSize", 24), Text("alignment", "MiddleRight"), Text("color", "#C8D860FF")) + "]}");
 
         // The prompt while a live grenade can be thrown back, centre low.
         s.AddRaw("{\"id\": " + PromptPanelId + ", \"name\": " + Quote(ReturnPromptName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
             + SceneUi.Rect("[0.5, 0]", "[0.5, 0]", "[0, 200]", "[420, 36]", "[0.5, 0]") + "]}");
         s.AddRaw("{\"id\": " + PromptTextEntityId + ", \"name\": " + Quote(ReturnPromptName + " Text") + ", \"parent\": " + PromptPanelId + ", \"components\": ["
             + SceneUi.Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]") + ", "
-            + Component("Orvane.Engine.UI.Text", "\"text\": \"Enter: throw the grenade back\", \"fontSize\": 24, \"alignment\": \"MiddleCenter\", \"color\": \"#FFD24AFF\"") + "]}");
+            + Of<UiText>(Text("text", "Enter: throw the grenade back"), F("fontSize", 24), Text("alignment", "MiddleCenter"),
+                Text("color", "#FFD24AFF")) + "]}");
 
         s.AddRaw("{\"id\": " + EnergyPayEntityId + ", \"name\": " + Quote(EnergyPayName) + ", \"parent\": " + character + ", \"components\": ["
-            + Component("Orvane.Weapons.weaponAmmoUsingPlayerStat", string.Join(", ",
-                "\"mainPlayerStatsSystem\": " + Ref(AbilityContent.StatsId),
-                "\"statToUseName\": " + Quote(AbilityContent.EnergyStatName),
-                "\"amountToUsePerShoot\": " + Num(LauncherEnergyPerShot)), EnergyPayId) + "]}");
+            + OfId<weaponAmmoUsingPlayerStat>(EnergyPayId, RefTo(nameof(weaponAmmoUsingPlayerStat.mainPlayerStatsSystem), AbilityContent.StatsId),
+                Text(nameof(weaponAmmoUsingPlayerStat.statToUseName), AbilityContent.EnergyStatName),
+                F(nameof(weaponAmmoUsingPlayerStat.amountToUsePerShoot), LauncherEnergyPerShot)) + "]}");
     }
 
     /// <summary>The inventory's ready and change events refresh the count: it is read once the inventory holds its items.</summary>

@@ -1,7 +1,12 @@
 using System.Numerics;
 using Orvane.Body;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Inputs;
+using Orvane.Character;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -34,11 +39,11 @@ public static class RemoteControlContent
         Vector3 centre = BallCratePosition with { Y = WorldHeights.Height(BallCratePosition.X, BallCratePosition.Z) + BallCrateSize * 0.5f };
         s.Add(BallCrateName, 0, centre, scale: new Vector3(BallCrateSize, BallCrateSize, BallCrateSize), components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""),
-            Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)),
-            Component("BoxCollider"),
-            Component("Rigidbody", "\"mass\": " + Num(BallCrateMass)),
-            Component("Orvane.Inputs.objectToOverrideSystem", null, BallCrateMarkerId),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),
+            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)),
+            Short<BoxCollider>(),
+            Short<Rigidbody>(F("mass", BallCrateMass)),
+            OfId<objectToOverrideSystem>(BallCrateMarkerId),
         ]);
     }
 
@@ -63,22 +68,16 @@ public static class RemoteControlContent
         s.Add("Rolling Controller", components:
         [
             // Without friction: it slides upright on its ground ray, pushed by the axis and slowed by its damping.
-            Component("SphereCollider", "\"radius\": 0.75, \"material\": " + Quote(PlayerContent.ZeroFriction), sphere),
+            ShortId<SphereCollider>(sphere, F("radius", 0.75f), Text("material", PlayerContent.ZeroFriction)),
             // Upright, so its ground ray keeps pointing down; damping keeps the pushed sphere at a walking pace.
-            Component("Rigidbody", "\"mass\": 5, \"isKinematic\": true, \"drag\": 1.5, \"constraints\": \"FreezeRotation\"", body),
-            Component("Orvane.Inputs.overrideController", string.Join(", ",
-                "\"moveSpeedMultiplier\": 0.12",
-                "\"airControlAmount\": 2",
-                "\"canJump\": true",
-                "\"jumpPower\": 250",
-                "\"layerMask\": " + PlayerContent.WorldLayers,
-                "\"raycastDistance\": 0.9",
-                "\"overrideInput\": " + Ref(table),
-                "\"overrideCameraTransform\": " + Ref(rig),
-                "\"overrideCameraParentTransform\": " + Ref(rig),
-                "\"controllerMeshParent\": " + Ref(meshParent),
-                "\"raycastPosition\": " + Ref(groundRay),
-                "\"mainRigidbody\": " + Ref(body)), controller),
+            ShortId<Rigidbody>(body, F("mass", 5), F("isKinematic", true), F("drag", 1.5f),
+                Text("constraints", "FreezeRotation")),
+            OfId<overrideController>(controller, F(nameof(overrideController.moveSpeedMultiplier), 0.12f), F(nameof(overrideController.airControlAmount), 2),
+                F(nameof(overrideController.canJump), true), F(nameof(overrideController.jumpPower), 250),
+                F(nameof(overrideController.layerMask), PlayerContent.WorldLayers), F(nameof(overrideController.raycastDistance), 0.9f),
+                RefTo(nameof(overrideController.overrideInput), table), RefTo(nameof(overrideController.overrideCameraTransform), rig),
+                RefTo(nameof(overrideController.overrideCameraParentTransform), rig), RefTo(nameof(overrideController.controllerMeshParent), meshParent),
+                RefTo(nameof(overrideController.raycastPosition), groundRay), RefTo(nameof(overrideController.mainRigidbody), body)),
             Component("Orvane.Inputs.overrideInputManager", string.Join(", ",
                 "\"multiAxesList\": ["
                 + "{\"axesName\": " + Quote(ActionsGroup) + ", \"multiAxesStringIndex\": " + actions + ", \"axes\": ["
@@ -94,17 +93,11 @@ public static class RemoteControlContent
         ]);
         s.Add("Mesh Parent", root);
         s.Add("Ground Ray", root);
-        s.Add("Controller Camera", root, components: Component("Orvane.Inputs.overrideCameraController", string.Join(", ",
-            "\"targetToFollow\": " + Ref(root),
-            "\"pivotTransform\": " + Ref(pivot),
-            "\"cameraTransform\": " + Ref(place),
-            "\"xLimits\": [-30, 50]",
-            "\"rotationSpeed\": 4",
-            "\"layer\": " + PlayerContent.WorldLayers,
-            "\"clipCastRadius\": 0.2",
-            "\"backClipSpeed\": 0.3",
-            "\"controllerRadius\": 2",
-            "\"overrideInput\": " + Ref(table)), camera));
+        s.Add("Controller Camera", root, components: OfId<overrideCameraController>(camera, RefTo(nameof(overrideCameraController.targetToFollow), root), RefTo(nameof(overrideCameraController.pivotTransform), pivot),
+            RefTo(nameof(overrideCameraController.cameraTransform), place), F(nameof(overrideCameraController.xLimits), "[-30, 50]"),
+            F(nameof(overrideCameraController.rotationSpeed), 4), F(nameof(overrideCameraController.layer), PlayerContent.WorldLayers),
+            F(nameof(overrideCameraController.clipCastRadius), 0.2f), F(nameof(overrideCameraController.backClipSpeed), 0.3f),
+            F(nameof(overrideCameraController.controllerRadius), 2), RefTo(nameof(overrideCameraController.overrideInput), table)));
         s.Add("Pivot", rig, new Vector3(0f, 1.2f, 0f));
         s.Add("Camera Place", pivot, new Vector3(0f, 0f, -5f));
         return s.ToString();
@@ -152,26 +145,19 @@ public static class RemoteControlContent
     /// <summary>The "Beast" body under the player's root, its hide a box shown only while it is on; and the mount's call point behind the character.</summary>
     internal static void AddBeastAndMountPoint(SceneText s, int root, int character)
     {
-        s.AddRaw(Entity(BeastEntityId, BeastName, root, null, null, true, Component("Orvane.Character.basicAnimatorController", string.Join(", ",
-            "\"characterGameObject\": " + Ref(BeastEntityId),
-            "\"originalAnimatorController\": " + Quote(HumanoidContent.ControllerPath),
-            "\"setCapsuleColliderValues\": true",
-            "\"capsuleColliderCenter\": [0, 1.2, 0]",
-            "\"capsuleColliderRadius\": 0.6",
-            "\"capsuleColliderHeight\": 2.4",
-            "\"capsuleColliderDirection\": 1",
+        s.AddRaw(Entity(BeastEntityId, BeastName, root, null, null, true, OfId<basicAnimatorController>(BeastBodyId, RefTo(nameof(basicAnimatorController.characterGameObject), BeastEntityId),
+            Text(nameof(basicAnimatorController.originalAnimatorController), HumanoidContent.ControllerPath),
+            F(nameof(basicAnimatorController.setCapsuleColliderValues), true), F(nameof(basicAnimatorController.capsuleColliderCenter), "[0, 1.2, 0]"),
+            F(nameof(basicAnimatorController.capsuleColliderRadius), 0.6f), F(nameof(basicAnimatorController.capsuleColliderHeight), 2.4f),
+            F(nameof(basicAnimatorController.capsuleColliderDirection), 1),
             // A box body has no clips of its own: it walks on the no-root speeds.
-            "\"useRootMotion\": false",
-            "\"noRootWalkMovementSpeed\": 4",
-            "\"noRootRunMovementSpeed\": 6",
-            "\"noRootSprintMovementSpeed\": 7",
-            "\"noRootCrouchMovementSpeed\": 2",
-            "\"noRootCrouchRunMovementSpeed\": 3",
-            "\"noRootWalkStrafeMovementSpeed\": 4",
-            "\"noRootRunStrafeMovementSpeed\": 6",
-            "\"characterMeshesList\": [" + Ref(BeastHideId) + "]"), BeastBodyId)));
+            F(nameof(basicAnimatorController.useRootMotion), false), F(nameof(basicAnimatorController.noRootWalkMovementSpeed), 4),
+            F(nameof(basicAnimatorController.noRootRunMovementSpeed), 6), F(nameof(basicAnimatorController.noRootSprintMovementSpeed), 7),
+            F(nameof(basicAnimatorController.noRootCrouchMovementSpeed), 2), F(nameof(basicAnimatorController.noRootCrouchRunMovementSpeed), 3),
+            F(nameof(basicAnimatorController.noRootWalkStrafeMovementSpeed), 4), F(nameof(basicAnimatorController.noRootRunStrafeMovementSpeed), 6),
+            F(nameof(basicAnimatorController.characterMeshesList), "[" + Ref(BeastHideId) + "]"))));
         s.AddRaw(Entity(BeastHideId, BeastName + " Hide", BeastEntityId, new Vector3(0f, 1.2f, 0f), new Vector3(1.2f, 1.2f, 2f), false,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#5C6B3A\"")));
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#5C6B3A"))));
         s.AddRaw(Entity(MountCallPointId, MountCallPointName, character, new Vector3(0f, 0.5f, -3f), null, true));
     }
 

@@ -1,8 +1,18 @@
 using System.Globalization;
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Character;
+using Orvane.Devices;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Health;
+using Orvane.Inputs;
+using Orvane.Movement;
+using Orvane.Vehicles;
+using Orvane.World;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.WaterBasinContent;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -85,29 +95,30 @@ public static class RideContent
     static void Ball(SceneText s, BindingTable bindings)
     {
         Entity(s, ball, BallName, 0, BallSpot, null, CarContent.DeviceTag, CarContent.VehicleLayer,
-            Component("Rigidbody", "\"mass\": " + Num(BallMass) + ", \"useGravity\": false, \"constraints\": \"FreezeRotation\"", ballBody),
+            ShortId<Rigidbody>(ballBody, F("mass", BallMass), F("useGravity", false), Text("constraints", "FreezeRotation")),
             // The ball slides on a body without friction; its mesh rolls to the distance.
-            Component("SphereCollider", "\"radius\": " + Num(BallRadius) + ", \"material\": " + Quote(PlayerContent.ZeroFriction)),
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(BallName) + ", \"deviceAction\": " + Quote(RideAction) + ", \"showIcon\": true, \"actionOffset\": 1.2"),
+            Short<SphereCollider>(F("radius", BallRadius), Text("material", PlayerContent.ZeroFriction)),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), BallName), Text(nameof(deviceStringAction.deviceAction), RideAction),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.2f)),
             Hub(BallName, ProbeLayers, ballController, ballIk, ballCamera, ballGravity, ballBody, ball, ballHub),
-            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, ballHub, climber: ballController), ballInput),
-            Component("Orvane.Movement.vehicleGravityControl", null, ballGravity),
+            OfId<inputActionManager>(ballInput, Fields(DrivingKeys.Table(bindings, ballHub, climber: ballController))),
+            OfId<vehicleGravityControl>(ballGravity),
             Seats(ball, ballInput, ballCamera, ballHub, ballGravity, ballSeat, ballLeftExit, ballRightExit, ballIk),
-            Component("Orvane.Vehicles.sphereController", string.Join(", ",
-                "\"vehicleControllerSettings\": {\"canUseBoost\": true, \"maxBoostMultiplier\": 1.5, \"canJump\": true, \"jumpPower\": 1}",
-                Collaborators(ballHub, ballCamera, ballGravity, ballBody, ballIk, ballInput),
-                "\"settings\": {\"layer\": " + ProbeLayers + ", \"vehicleCamera\": " + Ref(ballRig) + ", \"brakeForce\": 5}",
-                "\"maxSpeed\": " + Num(BallSpeed), "\"probeMask\": " + ProbeLayers,
-                "\"climbMask\": " + (1 << ClimbableLayer), "\"waterMask\": " + (1 << Layers.Water),
-                "\"sphereRadius\": " + Num(BallRadius), "\"sphereTransform\": " + Ref(ballMesh)), ballController));
+            OfId<sphereController>(ballController,
+                F(nameof(sphereController.vehicleControllerSettings), "{\"canUseBoost\": true, \"maxBoostMultiplier\": 1.5, \"canJump\": true, \"jumpPower\": 1}"),
+                Fields(Collaborators(ballHub, ballCamera, ballGravity, ballBody, ballIk, ballInput)),
+                F(nameof(sphereController.settings), "{\"layer\": " + ProbeLayers + ", \"vehicleCamera\": " + Ref(ballRig) + ", \"brakeForce\": 5}"),
+                F(nameof(sphereController.maxSpeed), BallSpeed), F(nameof(sphereController.probeMask), ProbeLayers),
+                F(nameof(sphereController.climbMask), (1 << ClimbableLayer)), F(nameof(sphereController.waterMask), (1 << Layers.Water)),
+                F(nameof(sphereController.sphereRadius), BallRadius), RefTo(nameof(sphereController.sphereTransform), ballMesh)));
         // The visible ball: a sphere with two bands, so its rolling shows.
         Entity(s, ballMesh, "Ball Mesh", ball, Vector3.Zero, null, null, CarContent.VehicleLayer,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#E8D040\""));
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#E8D040")));
         Entity(s, ballStripe, "Ball Band", ballMesh, Vector3.Zero, null, null, CarContent.VehicleLayer,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#2040C0\""),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#2040C0")),
             "scale:" + Vec(new Vector3(1.02f, 0.18f, 1.02f)));
         Entity(s, ballStripe2, "Ball Cross Band", ballMesh, Vector3.Zero, null, null, CarContent.VehicleLayer,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#C02020\""),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#C02020")),
             "scale:" + Vec(new Vector3(0.18f, 1.02f, 1.02f)));
         Entity(s, ballSeat, "Driver Seat", ball, new Vector3(0f, BallRadius + 0.05f, 0f), null, null, CarContent.VehicleLayer);
         Entity(s, ballLeftExit, "Driver Left Exit", ball, new Vector3(-1.4f, 0f, 0f), null, null, CarContent.VehicleLayer);
@@ -121,41 +132,39 @@ public static class RideContent
         {
             float top = (i + 1) * StepRise;
             Entity(s, step0 + i, $"{StairsName} Step {i + 1}", 0, new Vector3(StairsX, top * 0.5f, StairsStartZ + (i + 0.5f) * StepDepth), null, null, 0,
-                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#9A9488\""),
-                Component("BoxCollider"), "scale:" + Vec(new Vector3(StairsWidth, top, StepDepth)));
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#9A9488")),
+                Short<BoxCollider>(), "scale:" + Vec(new Vector3(StairsWidth, top, StepDepth)));
         }
         Entity(s, landing, StairsName + " Landing", 0, new Vector3(StairsX, LandingTop * 0.5f, StairsEndZ - LandingDepth * 0.5f), null, null, 0,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#9A9488\""),
-            Component("BoxCollider"), "scale:" + Vec(new Vector3(StairsWidth, LandingTop, LandingDepth)));
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#9A9488")),
+            Short<BoxCollider>(), "scale:" + Vec(new Vector3(StairsWidth, LandingTop, LandingDepth)));
         Entity(s, wall, WallName, 0, WallCentre, null, null, ClimbableLayer,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6A8A50\""),
-            Component("BoxCollider"), "scale:" + Vec(WallSize));
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#6A8A50")),
+            Short<BoxCollider>(), "scale:" + Vec(WallSize));
     }
 
     static void Turret(SceneText s, BindingTable bindings)
     {
         Entity(s, post, "Turret Post", 0, PostSpot + new Vector3(0f, PostHeight * 0.5f, 0f), null, null, 0,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#505860\""),
-            Component("BoxCollider"), "scale:" + Vec(new Vector3(0.5f, PostHeight, 0.5f)));
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#505860")),
+            Short<BoxCollider>(), "scale:" + Vec(new Vector3(0.5f, PostHeight, 0.5f)));
         // The base sits on the post, bow north; the drum turns on it with its barrel.
         Entity(s, turret, TurretName, 0, PostSpot + new Vector3(0f, PostHeight + 0.15f, 0f), null, CarContent.DeviceTag, CarContent.VehicleLayer,
-            Component("Rigidbody", "\"isKinematic\": true, \"useGravity\": false", turretBody),
-            Component("BoxCollider", "\"size\": [1, 0.3, 1]"),
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(TurretName) + ", \"deviceAction\": " + Quote(TurretAction) + ", \"showIcon\": true, \"actionOffset\": 1"),
+            ShortId<Rigidbody>(turretBody, F("isKinematic", true), F("useGravity", false)),
+            Short<BoxCollider>(F("size", "[1, 0.3, 1]")),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), TurretName), Text(nameof(deviceStringAction.deviceAction), TurretAction),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1)),
             Hub(TurretName, ProbeLayers, turretController, turretIk, turretCamera, turretGravity, turretBody, turretPart, turretHub),
-            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, turretHub, weapons: turretGunsComponent), turretInput),
-            Component("Orvane.Movement.vehicleGravityControl", null, turretGravity),
+            OfId<inputActionManager>(turretInput, Fields(DrivingKeys.Table(bindings, turretHub, weapons: turretGunsComponent))),
+            OfId<vehicleGravityControl>(turretGravity),
             Seats(turret, turretInput, turretCamera, turretHub, turretGravity, turretSeat, turretLeftExit, turretRightExit, turretIk),
-            Component("Orvane.Vehicles.turretController", string.Join(", ",
-                Collaborators(turretHub, turretCamera, turretGravity, turretBody, turretIk, turretInput),
-                "\"useHorizontalInputLerp\": false",
-                "\"vehicleParts\": {\"chassis\": " + Ref(turretPart) + "}",
-                "\"settings\": {\"turretCanRotate\": true, \"rotationLimited\": true, \"rotationSpeed\": " + Num(TurretSpeed)
-                    + ", \"smoothRotationSpeed\": 8, \"clampTiltXTurret\": [" + Num(TurretLimits.X) + ", " + Num(TurretLimits.Y) + "]}"), turretController));
+            OfId<turretController>(turretController, Fields(Collaborators(turretHub, turretCamera, turretGravity, turretBody, turretIk, turretInput)),
+                F(nameof(Orvane.Vehicles.turretController.useHorizontalInputLerp), false), F(nameof(Orvane.Vehicles.turretController.vehicleParts), "{\"chassis\": " + Ref(turretPart) + "}"),
+                F(nameof(Orvane.Vehicles.turretController.settings), "{\"turretCanRotate\": true, \"rotationLimited\": true, \"rotationSpeed\": " + Num(TurretSpeed) + ", \"smoothRotationSpeed\": 8, \"clampTiltXTurret\": [" + Num(TurretLimits.X) + ", " + Num(TurretLimits.Y) + "]}")));
         Box(s, turretBase, "Turret Base", turret, Vector3.Zero, new Vector3(1f, 0.3f, 1f), "#404850");
         Entity(s, turretPart, "Turret Drum", turret, new Vector3(0f, 0.4f, 0f), null, null, CarContent.VehicleLayer);
         Entity(s, turretDrum, "Turret Drum Mesh", turretPart, Vector3.Zero, null, null, CarContent.VehicleLayer,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#707880\""),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#707880")),
             "scale:" + Vec(new Vector3(0.8f, 0.25f, 0.8f)));
         Box(s, turretBarrel, "Turret Barrel", turretPart, new Vector3(0f, 0.1f, 0.8f), new Vector3(0.14f, 0.14f, 1.2f), "#202428");
         Entity(s, turretSeat, "Driver Seat", turretPart, new Vector3(0f, 0.2f, -0.6f), null, null, CarContent.VehicleLayer);
@@ -182,27 +191,26 @@ public static class RideContent
             "\"Name\": " + Quote(LaserName), "\"numberKey\": " + LaserKey, "\"isLaser\": true", "\"infiniteAmmo\": true", "\"clipSize\": 100", "\"fireRate\": 0.1", "\"reloadTime\": 1",
             "\"weapon\": " + Ref(laserEmitter), "\"projectilePosition\": [" + Ref(laserEmitter) + "]") + "}";
         Entity(s, turretGuns, "Turret Guns", turretPart, new Vector3(0f, 0.1f, 0f), null, null, CarContent.VehicleLayer,
-            Component("Orvane.Vehicles.vehicleWeaponSystem", string.Join(", ",
-                "\"vehicle\": " + Ref(turret), "\"layer\": " + layers, "\"hudManager\": " + Ref(turretHub),
-                "\"vehicleCameraManager\": " + Ref(turretCamera), "\"mainRigidbody\": " + Ref(turretBody),
-                "\"weapons\": [" + cannon + ", " + laser + "]"), turretGunsComponent));
+            OfId<vehicleWeaponSystem>(turretGunsComponent, RefTo(nameof(vehicleWeaponSystem.vehicle), turret), F(nameof(vehicleWeaponSystem.layer), layers),
+                RefTo(nameof(vehicleWeaponSystem.hudManager), turretHub), RefTo(nameof(vehicleWeaponSystem.vehicleCameraManager), turretCamera),
+                RefTo(nameof(vehicleWeaponSystem.mainRigidbody), turretBody), F(nameof(vehicleWeaponSystem.weapons), "[" + cannon + ", " + laser + "]")));
         // Two short barrels either side of the long one; the laser's emitter at its tip.
         Entity(s, cannonBarrelLeft, "Cannon Barrel Left", turretGuns, new Vector3(-0.2f, 0f, 1.1f), null, null, CarContent.VehicleLayer);
         Entity(s, cannonBarrelRight, "Cannon Barrel Right", turretGuns, new Vector3(0.2f, 0f, 1.1f), null, null, CarContent.VehicleLayer);
         Box(s, cannonLeftMesh, "Cannon Tube Left", turretGuns, new Vector3(-0.2f, 0f, 0.7f), new Vector3(0.1f, 0.1f, 0.8f), "#30343A");
         Box(s, cannonRightMesh, "Cannon Tube Right", turretGuns, new Vector3(0.2f, 0f, 0.7f), new Vector3(0.1f, 0.1f, 0.8f), "#30343A");
         Entity(s, laserEmitter, "Laser Emitter", turretPart, new Vector3(0f, 0.1f, 1.45f), null, null, CarContent.VehicleLayer,
-            Component("LineRenderer", "\"StartWidth\": 0.05, \"EndWidth\": 0.05, \"UseWorldSpace\": true, \"SharedMaterial\": \"color:#FF3020\"", laserLine),
-            Component("Orvane.Vehicles.vehicleLaser", string.Join(", ",
-                "\"laserDamage\": " + Num(LaserDamage), "\"laserDamageRate\": " + Num(LaserRate), "\"layer\": " + layers,
-                "\"vehicle\": " + Ref(turret), "\"vehicleCameraManager\": " + Ref(turretCamera), "\"vehicleHUD\": " + Ref(turretHub),
-                "\"lRenderer\": " + Ref(laserLine)), laserComponent));
+            ShortId<LineRenderer>(laserLine, F(nameof(LineRenderer.StartWidth), 0.05f), F(nameof(LineRenderer.EndWidth), 0.05f), F(nameof(LineRenderer.UseWorldSpace), true),
+                Text(nameof(LineRenderer.SharedMaterial), "color:#FF3020")),
+            OfId<vehicleLaser>(laserComponent, F(nameof(vehicleLaser.laserDamage), LaserDamage), F(nameof(vehicleLaser.laserDamageRate), LaserRate),
+                F(nameof(vehicleLaser.layer), layers), RefTo(nameof(vehicleLaser.vehicle), turret), RefTo(nameof(vehicleLaser.vehicleCameraManager), turretCamera),
+                RefTo(nameof(vehicleLaser.vehicleHUD), turretHub), RefTo(nameof(vehicleLaser.lRenderer), laserLine)));
         Entity(s, laserStand, LaserCrateName + " Stand", 0, new Vector3(LaserCrateSpot.X, LaserStandHeight * 0.5f, LaserCrateSpot.Z), null, null, 0,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#505860\""), Component("BoxCollider"),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#505860")), Short<BoxCollider>(),
             "scale:" + Vec(new Vector3(0.6f, LaserStandHeight, 0.6f)));
         Entity(s, laserCrate, LaserCrateName, 0, LaserCrateSpot, null, null, 0,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#A07840\""), Component("BoxCollider"),
-            Component("Orvane.Health.health", "\"healthAmount\": " + Num(LaserCrateHealth) + ", \"maxHealthAmount\": " + Num(LaserCrateHealth), laserCrateHealth),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#A07840")), Short<BoxCollider>(),
+            OfId<health>(laserCrateHealth, F(nameof(health.healthAmount), LaserCrateHealth), F(nameof(health.maxHealthAmount), LaserCrateHealth)),
             "scale:" + Vec(new Vector3(1.2f, 1.2f, 1.2f)));
     }
 
@@ -210,28 +218,29 @@ public static class RideContent
     {
         float ground = WolfSpot.Y;
         Entity(s, wolf, WolfName, 0, WolfSpot with { Y = ground + 0.05f }, null, CarContent.DeviceTag, CarContent.VehicleLayer,
-            Component("Rigidbody", "\"mass\": 120, \"useGravity\": false, \"constraints\": \"FreezeRotation\"", wolfBody),
-            Component("CapsuleCollider", "\"radius\": 0.4, \"height\": 1.2", wolfCapsule),
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(WolfName) + ", \"deviceAction\": " + Quote(RideAction) + ", \"showIcon\": true, \"actionOffset\": 1.2"),
+            ShortId<Rigidbody>(wolfBody, F("mass", 120), F("useGravity", false), Text("constraints", "FreezeRotation")),
+            ShortId<CapsuleCollider>(wolfCapsule, F("radius", 0.4f), F("height", 1.2f)),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), WolfName), Text(nameof(deviceStringAction.deviceAction), RideAction),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.2f)),
             Hub(WolfName, ProbeLayers, wolfController, wolfIk, wolfCamera, wolfGravity, wolfBody, wolf, wolfHub),
-            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, wolfHub), wolfInput),
-            Component("Orvane.Movement.vehicleGravityControl", null, wolfGravity),
+            OfId<inputActionManager>(wolfInput, Fields(DrivingKeys.Table(bindings, wolfHub))),
+            OfId<vehicleGravityControl>(wolfGravity),
             Seats(wolf, wolfInput, wolfCamera, wolfHub, wolfGravity, wolfSeat, wolfLeftExit, wolfRightExit, wolfIk),
             // The creature is a character of its own, walked by the axes the rider's input hands it.
-            Component("Orvane.Character.ORVCharacterController", string.Join(", ",
-                "\"mainRigidbody\": " + Ref(wolfBody), "\"capsule\": " + Ref(wolfCapsule),
-                "\"playerCameraTransform\": " + Ref(wolfRig), "\"mainCameraTransform\": " + Ref(wolfView),
-                "\"layer\": " + ProbeLayers, "\"rayDistance\": 1.4", "\"usingAnimator\": false",
-                "\"noAnimatorSpeed\": 1, \"noAnimatorWalkMovementSpeed\": 3, \"noAnimatorWalkBackwardMovementSpeed\": 1.5, \"noAnimatorStrafeMovementSpeed\": 3",
-                "\"maxVelocityChange\": 10", "\"enabledRegularJump\": true",
-                "\"zeroFrictionMaterial\": " + Quote(PlayerContent.ZeroFriction), "\"highFrictionMaterial\": " + Quote(PlayerContent.HighFriction)), wolfCharacter),
-            Component("Orvane.Game.World.CreatureLegs", "\"legs\": [" + string.Join(", ", Enumerable.Range(0, 4).Select(i => Ref(wolfLeg0 + i))) + "]", wolfLegs),
-            Component("Orvane.Vehicles.wolfCharacterController", string.Join(", ",
-                "\"vehicleControllerSettings\": {\"canUseBoost\": true, \"maxBoostMultiplier\": 2, \"canJump\": true}",
-                Collaborators(wolfHub, wolfCamera, wolfGravity, wolfBody, wolfIk, wolfInput, hubUpdates: false),
-                "\"mainCustomCharacterControllerBase\": " + Ref(wolfLegs), "\"mainPlayerController\": " + Ref(wolfCharacter),
-                "\"vehicleTransform\": " + Ref(wolf), "\"vehicleCameraTransform\": " + Ref(wolfRig),
-                "\"characterPivotTransform\": " + Ref(wolfModel)), wolfController));
+            OfId<ORVCharacterController>(wolfCharacter, RefTo(nameof(ORVCharacterController.mainRigidbody), wolfBody), RefTo(nameof(ORVCharacterController.capsule), wolfCapsule),
+                RefTo(nameof(ORVCharacterController.playerCameraTransform), wolfRig), RefTo(nameof(ORVCharacterController.mainCameraTransform), wolfView),
+                F(nameof(ORVCharacterController.layer), ProbeLayers), F(nameof(ORVCharacterController.rayDistance), 1.4f),
+                F(nameof(ORVCharacterController.usingAnimator), false), F(nameof(ORVCharacterController.noAnimatorSpeed), 1),
+                F(nameof(ORVCharacterController.noAnimatorWalkMovementSpeed), 3), F(nameof(ORVCharacterController.noAnimatorWalkBackwardMovementSpeed), 1.5f),
+                F(nameof(ORVCharacterController.noAnimatorStrafeMovementSpeed), 3), F(nameof(ORVCharacterController.maxVelocityChange), 10),
+                F(nameof(ORVCharacterController.enabledRegularJump), true), Text(nameof(ORVCharacterController.zeroFrictionMaterial), PlayerContent.ZeroFriction),
+                Text(nameof(ORVCharacterController.highFrictionMaterial), PlayerContent.HighFriction)),
+            OfId<CreatureLegs>(wolfLegs, F(nameof(CreatureLegs.legs), "[" + string.Join(", ", Enumerable.Range(0, 4).Select(i => Ref(wolfLeg0 + i))) + "]")),
+            OfId<wolfCharacterController>(wolfController, F(nameof(wolfCharacterController.vehicleControllerSettings), "{\"canUseBoost\": true, \"maxBoostMultiplier\": 2, \"canJump\": true}"),
+                Fields(Collaborators(wolfHub, wolfCamera, wolfGravity, wolfBody, wolfIk, wolfInput, hubUpdates: false)),
+                RefTo(nameof(wolfCharacterController.mainCustomCharacterControllerBase), wolfLegs),
+                RefTo(nameof(wolfCharacterController.mainPlayerController), wolfCharacter), RefTo(nameof(wolfCharacterController.vehicleTransform), wolf),
+                RefTo(nameof(wolfCharacterController.vehicleCameraTransform), wolfRig), RefTo(nameof(wolfCharacterController.characterPivotTransform), wolfModel)));
         // The model hangs from a pivot the slope could tilt; its legs swing from their hips.
         Entity(s, wolfModel, "Wolf Model", wolf, Vector3.Zero, null, null, CarContent.VehicleLayer);
         Box(s, wolfTorso, "Wolf Torso", wolfModel, new Vector3(0f, 0.75f, 0f), new Vector3(0.5f, 0.45f, 1.2f), "#7A7068");
@@ -251,19 +260,19 @@ public static class RideContent
     static void Spider(SceneText s, BindingTable bindings)
     {
         Entity(s, spider, SpiderName, 0, SpiderSpot, null, CarContent.DeviceTag, CarContent.VehicleLayer,
-            Component("Rigidbody", "\"mass\": 60, \"constraints\": \"FreezeRotationX, FreezeRotationZ\"", spiderBody),
-            Component("BoxCollider", "\"size\": [1.2, 0.5, 1.2]"),
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(SpiderName) + ", \"deviceAction\": " + Quote(RideAction) + ", \"showIcon\": true, \"actionOffset\": 1"),
+            ShortId<Rigidbody>(spiderBody, F("mass", 60), Text("constraints", "FreezeRotationX, FreezeRotationZ")),
+            Short<BoxCollider>(F("size", "[1.2, 0.5, 1.2]")),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), SpiderName), Text(nameof(deviceStringAction.deviceAction), RideAction),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1)),
             Hub(SpiderName, ProbeLayers, spiderController, spiderIk, spiderCamera, spiderGravity, spiderBody, spider, spiderHub),
-            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, spiderHub), spiderInput),
-            Component("Orvane.Movement.vehicleGravityControl", null, spiderGravity),
+            OfId<inputActionManager>(spiderInput, Fields(DrivingKeys.Table(bindings, spiderHub))),
+            OfId<vehicleGravityControl>(spiderGravity),
             Seats(spider, spiderInput, spiderCamera, spiderHub, spiderGravity, spiderSeat, spiderLeftExit, spiderRightExit, spiderIk),
-            Component("Orvane.World.simpleSpiderBody", "\"mainRigidbody\": " + Ref(spiderBody) + ", \"cameraTarget\": " + Ref(spiderTarget)
-                + ", \"walkSpeed\": 2.5, \"runSpeed\": 5, \"groundLayer\": " + ProbeLayers, spiderLegs),
-            Component("Orvane.Vehicles.spiderCharacterController", string.Join(", ",
-                "\"vehicleControllerSettings\": {\"canUseBoost\": true, \"maxBoostMultiplier\": 2}",
-                Collaborators(spiderHub, spiderCamera, spiderGravity, spiderBody, spiderIk, spiderInput, hubUpdates: false),
-                "\"spider\": " + Ref(spiderLegs)), spiderController));
+            OfId<simpleSpiderBody>(spiderLegs, RefTo(nameof(simpleSpiderBody.mainRigidbody), spiderBody), RefTo(nameof(simpleSpiderBody.cameraTarget), spiderTarget),
+                F(nameof(simpleSpiderBody.walkSpeed), 2.5f), F(nameof(simpleSpiderBody.runSpeed), 5), F(nameof(simpleSpiderBody.groundLayer), ProbeLayers)),
+            OfId<spiderCharacterController>(spiderController, F(nameof(spiderCharacterController.vehicleControllerSettings), "{\"canUseBoost\": true, \"maxBoostMultiplier\": 2}"),
+                Fields(Collaborators(spiderHub, spiderCamera, spiderGravity, spiderBody, spiderIk, spiderInput, hubUpdates: false)),
+                RefTo(nameof(spiderCharacterController.spider), spiderLegs)));
         Entity(s, spiderTarget, "Spider Camera Target", spider, new Vector3(0f, 0.8f, 0f), null, null, CarContent.VehicleLayer);
         Box(s, spiderTorso, "Spider Body", spider, Vector3.Zero, new Vector3(1.1f, 0.45f, 1.1f), "#302828");
         for (int i = 0; i < 4; i++)

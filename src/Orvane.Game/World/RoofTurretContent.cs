@@ -1,6 +1,14 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.AI;
+using Orvane.Engine.Audio;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Health;
+using Orvane.Movement;
+using Orvane.Weapons;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -32,30 +40,29 @@ public static class RoofTurretContent
         string gunWeapon = "{\"Name\": " + Quote(GunName) + ", \"fireRate\": " + Num(FireRate) + ", \"useSimpleWeaponSystem\": true, \"mainSimpleWeaponSystem\": " + Ref(gunSystem) + "}";
         string Icon(string name, int entity) => "{\"Name\": " + Quote(name) + ", \"iconGameObjectThirdPerson\": " + Ref(entity) + "}";
         Raw(s, root, TurretName, 0, Position, Layers.IgnoreRaycast, null, false,
-            Component("Rigidbody", "\"isKinematic\": true, \"useGravity\": false", body),
-            Component("SphereCollider", "\"isTrigger\": true, \"radius\": " + Num(Radius), sphere),
-            Component("AudioSource", "\"PlayOnAwake\": false, \"SpatialBlend\": 1", audio),
-            Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.EnemyFaction) + ", \"factionIndex\": " + WorldContent.EnemyFactionIndex, faction),
-            Component("Orvane.Movement.characterStateIconSystem", "\"characterStateInfoList\": [" + Icon("Surprised", surprised) + ", " + Icon("Wondering", wondering) + "]", icons),
-            Component("Orvane.AI.manageAITarget", string.Join(", ",
-                "\"timeToCheckSuspect\": " + Num(TimeToCheckSuspect), "\"visionRange\": " + Num(Cone), "\"extraFieldOfViewRadiusOnSpot\": " + Num(ExtraRadiusOnSpot),
-                "\"layerMask\": " + RayLayers, "\"layerToCheckTargets\": " + RayLayers, "\"layerToCheckRaycastToViewTarget\": " + RayLayers,
-                "\"rayCastPosition\": " + Ref(eye), "\"fovTrigger\": " + Ref(sphere), "\"factionManager\": " + Ref(faction),
-                "\"characterStateIconManager\": " + Ref(icons)), detector),
-            Component("Orvane.AI.AITurret", string.Join(", ",
-                "\"layer\": " + RayLayers, "\"defaultWeaponActiveName\": " + Quote(GunName), "\"turretWeaponInfoList\": [" + gunWeapon + "]",
-                "\"rayCastPosition\": " + Ref(eye), "\"rotatingBase\": " + Ref(turretBase), "\"head\": " + Ref(head), "\"targetManager\": " + Ref(detector),
-                "\"mainRigidbody\": " + Ref(body), "\"audioSource\": " + Ref(audio), "\"locatedEnemy\": \"builtin:tone:880:0.15\""), turret),
+            ShortId<Rigidbody>(body, F("isKinematic", true), F("useGravity", false)),
+            ShortId<SphereCollider>(sphere, F("isTrigger", true), F("radius", Radius)),
+            ShortId<AudioSource>(audio, F(nameof(AudioSource.PlayOnAwake), false), F(nameof(AudioSource.SpatialBlend), 1)),
+            OfId<characterFactionManager>(faction, Text(nameof(characterFactionManager.factionName), WorldContent.EnemyFaction),
+                F(nameof(characterFactionManager.factionIndex), WorldContent.EnemyFactionIndex)),
+            OfId<characterStateIconSystem>(icons, F(nameof(characterStateIconSystem.characterStateInfoList), "[" + Icon("Surprised", surprised) + ", " + Icon("Wondering", wondering) + "]")),
+            OfId<manageAITarget>(detector, F(nameof(manageAITarget.timeToCheckSuspect), TimeToCheckSuspect), F(nameof(manageAITarget.visionRange), Cone),
+                F(nameof(manageAITarget.extraFieldOfViewRadiusOnSpot), ExtraRadiusOnSpot), F(nameof(manageAITarget.layerMask), RayLayers),
+                F(nameof(manageAITarget.layerToCheckTargets), RayLayers), F(nameof(manageAITarget.layerToCheckRaycastToViewTarget), RayLayers),
+                RefTo(nameof(manageAITarget.rayCastPosition), eye), RefTo(nameof(manageAITarget.fovTrigger), sphere),
+                RefTo(nameof(manageAITarget.factionManager), faction), RefTo(nameof(manageAITarget.characterStateIconManager), icons)),
+            OfId<AITurret>(turret, F(nameof(AITurret.layer), RayLayers), Text(nameof(AITurret.defaultWeaponActiveName), GunName),
+                F(nameof(AITurret.turretWeaponInfoList), "[" + gunWeapon + "]"), RefTo(nameof(AITurret.rayCastPosition), eye),
+                RefTo(nameof(AITurret.rotatingBase), turretBase), RefTo(nameof(AITurret.head), head), RefTo(nameof(AITurret.targetManager), detector),
+                RefTo(nameof(AITurret.mainRigidbody), body), RefTo(nameof(AITurret.audioSource), audio), Text(nameof(AITurret.locatedEnemy), "builtin:tone:880:0.15")),
             // Dead, it falls apart: the turret and its detector hear of it.
-            Component("Orvane.Health.health", string.Join(", ",
-                "\"healthAmount\": " + Num(Health), "\"maxHealthAmount\": " + Num(Health), "\"placeToShoot\": " + Ref(head),
-                "\"deadFuncionCall\": {\"entries\": [{\"target\": " + Ref(turret) + ", \"operation\": \"setDeathState\", \"argument\": \"None\"}, {\"target\": "
-                    + Ref(detector) + ", \"operation\": \"setAIStateToDead\", \"argument\": \"None\"}]}"), health));
+            OfId<health>(health, F(nameof(Orvane.Health.health.healthAmount), Health), F(nameof(Orvane.Health.health.maxHealthAmount), Health), RefTo(nameof(Orvane.Health.health.placeToShoot), head),
+                F(nameof(Orvane.Health.health.deadFuncionCall), "{\"entries\": [{\"target\": " + Ref(turret) + ", \"operation\": \"setDeathState\", \"argument\": \"None\"}, {\"target\": " + Ref(detector) + ", \"operation\": \"setAIStateToDead\", \"argument\": \"None\"}]}")));
 
         // What shots meet: one box round base and head that stays still (colliders turning under the body would be rebuilt
         // every frame); its hits go to the turret's health.
         Raw(s, hull, TurretName + " Hull", root, new Vector3(0f, 0.65f, 0f), 0, null, false,
-            Component("BoxCollider", "\"size\": [1, 1.3, 1]", hullCollider), Receiver());
+            ShortId<BoxCollider>(hullCollider, F("size", "[1, 1.3, 1]")), Receiver());
         // The base turns about the roof's up; the head on it pitches; the eye and the gun look along the barrel.
         Raw(s, turretBase, TurretName + " Base", root, new Vector3(0f, 0.25f, 0f), 0, null, false);
         Raw(s, baseMesh, TurretName + " Base Mesh", turretBase, Vector3.Zero, 0, new Vector3(0.9f, 0.5f, 0.9f), false, Mesh("#4A4E54"));
@@ -64,23 +71,23 @@ public static class RoofTurretContent
         Raw(s, barrel, TurretName + " Barrel", head, new Vector3(0f, 0f, 0.6f), 0, new Vector3(0.12f, 0.12f, 0.5f), false, Mesh("#23262A"));
         Raw(s, eye, TurretName + " Eye", head, new Vector3(0f, 0.05f, 0.95f), 0, null, false);
         Raw(s, gun, GunName, head, new Vector3(0f, 0f, 0.6f), 0, null, false,
-            Component("AudioSource", "\"PlayOnAwake\": false, \"SpatialBlend\": 1", gunAudio),
-            Component("Orvane.Weapons.simpleWeaponSystem", string.Join(", ",
-                "\"weaponSettings\": {\"Name\": " + Quote(GunName) + ", \"useRayCastShoot\": true, \"infiniteAmmo\": true, \"clipSize\": 100, \"projectilesPerShoot\": 1"
-                    + ", \"projectileDamage\": " + Num(Damage) + ", \"shootSoundEffect\": \"builtin:tone:200:0.06\", \"projectilePosition\": [" + Ref(muzzle) + "]}",
-                "\"weaponProjectile\": {\"template\": " + Quote(WeaponContent.BulletTemplate) + "}",
-                "\"layer\": " + RayLayers, "\"mainCameraTransform\": " + Ref(eye), "\"weaponsEffectsSource\": " + Ref(gunAudio), "\"playerCollider\": " + Ref(hullCollider),
-                "\"playerControllerGameObject\": " + Ref(root)), gunSystem));
+            ShortId<AudioSource>(gunAudio, F(nameof(AudioSource.PlayOnAwake), false), F(nameof(AudioSource.SpatialBlend), 1)),
+            OfId<simpleWeaponSystem>(gunSystem,
+                F(nameof(simpleWeaponSystem.weaponSettings), "{\"Name\": " + Quote(GunName) + ", \"useRayCastShoot\": true, \"infiniteAmmo\": true, \"clipSize\": 100, \"projectilesPerShoot\": 1, \"projectileDamage\": " + Num(Damage) + ", \"shootSoundEffect\": \"builtin:tone:200:0.06\", \"projectilePosition\": [" + Ref(muzzle) + "]}"),
+                F(nameof(simpleWeaponSystem.weaponProjectile), "{\"template\": " + Quote(WeaponContent.BulletTemplate) + "}"),
+                F(nameof(simpleWeaponSystem.layer), RayLayers), RefTo(nameof(simpleWeaponSystem.mainCameraTransform), eye),
+                RefTo(nameof(simpleWeaponSystem.weaponsEffectsSource), gunAudio), RefTo(nameof(simpleWeaponSystem.playerCollider), hullCollider),
+                RefTo(nameof(simpleWeaponSystem.playerControllerGameObject), root)));
         Raw(s, muzzle, GunName + " Muzzle", gun, new Vector3(0f, 0f, 0.4f), 0, null, false);
         // The state icons float over the turret, hidden until the detector shows one.
         Raw(s, surprised, SurprisedIcon, root, new Vector3(0f, 1.6f, 0f), 0, new Vector3(0.25f, 0.25f, 0.25f), true, Mesh("#FFD020"));
         Raw(s, wondering, WonderingIcon, root, new Vector3(0f, 1.6f, 0f), 0, new Vector3(0.25f, 0.25f, 0.25f), true, Mesh("#40A0FF"));
     }
 
-    static string Receiver() => Component("Orvane.Health.characterDamageReceiver", "\"character\": " + Ref(root) + ", \"healthManager\": " + Ref(health)
-        + ", \"characterAssigned\": true");
+    static string Receiver() => Of<characterDamageReceiver>(RefTo(nameof(characterDamageReceiver.character), root), RefTo(nameof(characterDamageReceiver.healthManager), health),
+        F(nameof(characterDamageReceiver.characterAssigned), true));
 
-    static string Mesh(string colour) => Component("MeshFilter", "\"Mesh\": \"builtin:Box\"") + ", " + Component("MeshRenderer", "\"SharedMaterial\": \"color:" + colour + "\"");
+    static string Mesh(string colour) => Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + colour));
 
     static void Raw(SceneText s, int id, string name, int parent, Vector3 position, int layer, Vector3? scale, bool inactive, params string[] components)
     {

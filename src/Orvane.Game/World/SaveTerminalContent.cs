@@ -1,6 +1,13 @@
 using System.Numerics;
+using Orvane.Devices;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.Save;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.SceneUi;
+using static Orvane.Game.World.Typed;
+using UiText = Orvane.Engine.UI.Text;
 
 namespace Orvane.Game.World;
 
@@ -39,24 +46,18 @@ public static class SaveTerminalContent
         int menu = root + 5, list = root + 8;
         s.Add(TerminalName, 0, foot, tag: PlayerContent.DeviceTag, components:
         [
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Save Terminal\", \"deviceAction\": \"Save or load\", \"showIcon\": true, \"actionOffset\": 1.6"),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Save Terminal"), Text(nameof(deviceStringAction.deviceAction), "Save or load"),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.6f)),
             // Used with E like the lamp switch: walking up only offers the menu, and the next E closes it. Without this
             // the relay counts it a walk-in device, in use (menu open) as the player comes near and ended only by itself.
-            Component("Orvane.Devices.electronicDevice", string.Join(", ",
-                "\"useOnlyForTrigger\": true",
-                "\"useEventOnStartUsingDevice\": true",
-                "\"eventOnStartUsingDevice\": " + Call(System, "activateSaveStation"),
-                "\"useEventOnStopUsingDevice\": true",
-                "\"eventOnStopUsingDevice\": " + Call(System, "activateSaveStation")), Device),
-            Component("Orvane.Save.saveGameSystem", string.Join(", ",
-                "\"saveStationPosition\": " + Ref(root + 3),
-                "\"saveMenu\": " + Ref(menu),
-                "\"saveGameList\": " + Ref(list),
-                "\"saveButton\": " + Ref(SaveImage),
-                "\"loadButton\": " + Ref(LoadImage),
-                "\"deleteButton\": " + Ref(DeleteImage),
-                "\"photoCapturer\": " + Ref(Capturer)), System),
-            Component("BoxCollider", "\"center\": [0, 0.7, 0], \"size\": [0.6, 1.4, 0.5]"),
+            OfId<electronicDevice>(Device, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.useEventOnStartUsingDevice), true),
+                F(nameof(electronicDevice.eventOnStartUsingDevice), Call(System, "activateSaveStation")), F(nameof(electronicDevice.useEventOnStopUsingDevice), true),
+                F(nameof(electronicDevice.eventOnStopUsingDevice), Call(System, "activateSaveStation"))),
+            OfId<saveGameSystem>(System, RefTo(nameof(saveGameSystem.saveStationPosition), root + 3), RefTo(nameof(saveGameSystem.saveMenu), menu),
+                RefTo(nameof(saveGameSystem.saveGameList), list), RefTo(nameof(saveGameSystem.saveButton), SaveImage),
+                RefTo(nameof(saveGameSystem.loadButton), LoadImage), RefTo(nameof(saveGameSystem.deleteButton), DeleteImage),
+                RefTo(nameof(saveGameSystem.photoCapturer), Capturer)),
+            Short<BoxCollider>(F("center", "[0, 0.7, 0]"), F("size", "[0.6, 1.4, 0.5]")),
         ]);
         // The console's body, its screen facing the spawn point, the spot a load puts the player on, and the camera
         // over the player's shoulder that takes each slot's picture.
@@ -73,7 +74,7 @@ public static class SaveTerminalContent
         s.Add(ListName, panel, components:
         [
             Rect("[0, 1]", "[0, 1]", "[24, -64]", "[340, 312]", "[0, 1]"),
-            Component("Orvane.Engine.UI.VerticalLayoutGroup", "\"spacing\": 8, \"childControlWidth\": true"),
+            Of<VerticalLayoutGroup>(F("spacing", 8), F("childControlWidth", true)),
         ]);
         // The slot the menu copies for each of the others.
         int slotId = s.NextId;
@@ -83,7 +84,7 @@ public static class SaveTerminalContent
             Image(Slot),
             Component("Orvane.Engine.UI.Button", "\"onClick\": "
                 + Call(System, "getSaveButtonSelected", "\"argument\": \"Fixed\", \"objectValue\": " + Ref(SlotButton)), SlotButton),
-            Component("Orvane.Save.saveGameSlot", "\"saveButtonInfo\": {" + string.Join(", ",
+            Of<saveGameSlot>(F(nameof(saveGameSlot.saveButtonInfo), "{" + string.Join(", ",
                 "\"slotGameObject\": " + Ref(slotId),
                 "\"button\": " + Ref(SlotButton),
                 "\"icon\": " + Ref(SlotIcon),
@@ -91,16 +92,16 @@ public static class SaveTerminalContent
                 "\"playTimeText\": " + Ref(SlotPlayTime),
                 "\"saveNumberText\": " + Ref(SlotNumber),
                 "\"saveDateText\": " + Ref(SlotDate),
-                "\"saveHourText\": " + Ref(SlotHour)) + "}"),
+                "\"saveHourText\": " + Ref(SlotHour)) + "}")),
         ]);
         s.Add("Slot Picture", slot, components: [Rect("[0, 0.5]", "[0, 0.5]", "[8, 0]", "[144, 81]", "[0, 0.5]"),
-            Component("Orvane.Engine.UI.RawImage", "\"color\": \"" + White + "\", \"raycastTarget\": false", SlotIcon)]);
+            OfId<RawImage>(SlotIcon, Text("color", White), F("raycastTarget", false))]);
         SlotText(s, slot, "Slot Number", "Save -", 20, White, 4, SlotNumber);
         SlotText(s, slot, "Slot Date", "--/--/--", 16, Grey, 28, SlotDate);
         SlotText(s, slot, "Slot Hour", "--:--", 16, Grey, 48, SlotHour);
         SlotText(s, slot, "Slot Play Time", "--:--:--", 16, Grey, 68, SlotPlayTime);
         s.Add("Slot Chapter", slot, active: false, components: [Rect("[0, 0]", "[0, 0]", "[0, 0]", "[0, 0]"),
-            Component("Orvane.Engine.UI.Text", "\"text\": \"Chapter -\"", SlotChapter)]);
+            OfId<UiText>(SlotChapter, Text("text", "Chapter -"))]);
 
         MenuButton(s, panel, SaveButtonName, "Save", -80, "saveGame", SaveImage);
         MenuButton(s, panel, LoadButtonName, "Load", -140, "loadGame", LoadImage);
@@ -116,6 +117,6 @@ public static class SaveTerminalContent
         Button(s, panel, name, label, Rect("[1, 1]", "[1, 1]", "[-24, " + top + "]", "[148, 48]", "[1, 1]"), Call(System, operation), image);
 
     static void Block(SceneText s, int parent, string name, Vector3 position, Vector3 size, string material) =>
-        s.Add(name, parent, position, scale: size, components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""),
-            Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider")]);
+        s.Add(name, parent, position, scale: size, components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),
+            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), Short<BoxCollider>()]);
 }

@@ -1,4 +1,8 @@
+using Orvane.Engine.UI;
+using Orvane.Localization;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
+using UiText = Orvane.Engine.UI.Text;
 
 namespace Orvane.Game.World;
 
@@ -13,13 +17,15 @@ internal static class SceneUi
 
     /// <summary>A canvas scaled from the 1280 × 720 layout.</summary>
     public static int Canvas(SceneText s, string name, int sortingOrder, int parent = 0, bool active = true) =>
-        s.Add(name, parent, active: active, components: [Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": " + sortingOrder),
-            Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720]")]);
+        s.Add(name, parent, active: active, components: [Of<Orvane.Engine.UI.Canvas>(F("sortingOrder", sortingOrder)),
+            Of<CanvasScaler>(Typed.Text("uiScaleMode", "ScaleWithScreenSize"), F("referenceResolution", "[1280, 720]"))]);
+
+    static readonly (string Name, string Json)[] None = [];
 
     /// <summary>A rectangle; with no pivot the centre's.</summary>
     public static string Rect(string anchorMin, string anchorMax, string position, string size, string? pivot = null) =>
-        Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": " + anchorMin + ", \"anchorMax\": " + anchorMax
-            + (pivot is null ? "" : ", \"pivot\": " + pivot) + ", \"anchoredPosition\": " + position + ", \"sizeDelta\": " + size);
+        Of<RectTransform>([F("anchorMin", anchorMin), F("anchorMax", anchorMax), .. (pivot is null ? None : [F("pivot", pivot)]),
+            F("anchoredPosition", position), F("sizeDelta", size)]);
 
     /// <summary>A rectangle at the parent's centre.</summary>
     public static string Centred(string position, string size) => Rect(Centre, Centre, position, size);
@@ -28,22 +34,22 @@ internal static class SceneUi
     public static string Filled() => Rect("[0, 0]", "[1, 1]", Fill, Fill);
 
     public static string Image(string colour, int id = 0, bool raycastTarget = true) =>
-        Component("Orvane.Engine.UI.Image", "\"color\": \"" + colour + "\"" + (raycastTarget ? "" : ", \"raycastTarget\": false"), id);
+        OfId<Orvane.Engine.UI.Image>(id, [Typed.Text("color", colour), .. (raycastTarget ? None : [F("raycastTarget", false)])]);
 
     /// <summary>A text; with no text an empty one another component writes.</summary>
     public static string Text(string? text, int size, string alignment = "MiddleCenter", string colour = White, int id = 0) =>
-        Component("Orvane.Engine.UI.Text", (text is null ? "" : "\"text\": " + Quote(text) + ", ") + "\"fontSize\": " + size
-            + ", \"alignment\": " + Quote(alignment) + ", \"color\": \"" + colour + "\"", id);
+        OfId<UiText>(id, [.. (text is null ? None : [Typed.Text("text", text)]), F("fontSize", size), Typed.Text("alignment", alignment),
+            Typed.Text("color", colour)]);
 
     /// <summary>A text that follows the game's language.</summary>
     public static int Label(SceneText s, int parent, string name, string text, int size, string rect, bool active = true) =>
-        s.Add(name, parent, active: active, components: [rect, Text(text, size), Component("Orvane.Localization.languageCheckerUIElement")]);
+        s.Add(name, parent, active: active, components: [rect, Text(text, size), Of<languageCheckerUIElement>()]);
 
     /// <summary>A button and its label (the button's name with "Button" read "Label"); returns the button's entity.</summary>
     public static int Button(SceneText s, int parent, string name, string label, string rect, string onClick, int imageId = 0,
         int fontSize = 22, string colour = ButtonColour)
     {
-        int button = s.Add(name, parent, components: [rect, Image(colour, imageId), Component("Orvane.Engine.UI.Button", "\"onClick\": " + onClick)]);
+        int button = s.Add(name, parent, components: [rect, Image(colour, imageId), Of<Orvane.Engine.UI.Button>(F("onClick", onClick))]);
         Label(s, button, name.Replace("Button", "Label", StringComparison.Ordinal), label, fontSize, Filled());
         return button;
     }

@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Orvane.Engine;
+using Orvane.Cameras;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -55,12 +57,12 @@ internal static class SideWalkContent
         Raw(s, EastFreeAxis, "Side Walk East End Axis", 0, new Vector3(EastX + 2f, Ground(EastX + 2f) + 2f, LineZ), new Vector3(0f, 90f, 0f));
         Raw(s, EastFreePosition, "Side Walk East End Camera Position", EastFreeAxis, Vector3.Zero, Vector3.Zero);
 
-        Raw(s, Limit, LimitName, 0, new Vector3(MiddleX, g, LineZ), Vector3.Zero, Component("Orvane.Cameras.camera2_5dZoneLimitSystem",
-            string.Join(", ", "\"useMoveInXAxisOn2_5d\": true", "\"useWidthLimit\": true",
-                "\"widthLimitRight\": " + F(HalfLimit), "\"widthLimitLeft\": " + F(HalfLimit), "\"useHeightLimit\": false"), LimitComponent));
+        Raw(s, Limit, LimitName, 0, new Vector3(MiddleX, g, LineZ), Vector3.Zero, OfId<camera2_5dZoneLimitSystem>(LimitComponent, Typed.F(nameof(camera2_5dZoneLimitSystem.useMoveInXAxisOn2_5d), true), Typed.F(nameof(camera2_5dZoneLimitSystem.useWidthLimit), true),
+            Typed.F(nameof(camera2_5dZoneLimitSystem.widthLimitRight), F(HalfLimit)), Typed.F(nameof(camera2_5dZoneLimitSystem.widthLimitLeft), F(HalfLimit)),
+            Typed.F(nameof(camera2_5dZoneLimitSystem.useHeightLimit), false)));
 
         Raw(s, SpriteSwitch, SpriteSwitchName, 0, new Vector3(MiddleX, g, LineZ), Vector3.Zero,
-            Component("Orvane.Game.World.PlayerSpriteModeSwitch", null, SpriteSwitchComponent));
+            OfId<PlayerSpriteModeSwitch>(SpriteSwitchComponent));
 
         string side = View(ViewName, Axis, Position, "\"followPlayerPosition\": true",
             "\"useSceneEvent\": true", "\"useSceneEventOnEnter\": true", "\"sceneEventOnEnter\": " + SpriteMode(true),
@@ -71,10 +73,8 @@ internal static class SideWalkContent
             "\"smoothCameraTransition\": true", "\"cameraTransitionSpeed\": 2");
         string west = View(WestFreeViewName, WestFreeAxis, WestFreePosition);
         string east = View(EastFreeViewName, EastFreeAxis, EastFreePosition);
-        Raw(s, ZoneSystem, SystemName, 0, Vector3.Zero, Vector3.Zero, Component("Orvane.Cameras.lockedCameraSystem",
-            "\"lockedCameraList\": ["
-            + "{\"name\": " + Quote(ZoneName) + ", \"cameraTransformList\": [" + side + "]}, "
-            + "{\"name\": " + Quote(FreeZoneName) + ", \"setCameraToFree\": true, \"cameraTransformList\": [" + west + ", " + east + "]}]", SystemComponent));
+        Raw(s, ZoneSystem, SystemName, 0, Vector3.Zero, Vector3.Zero, OfId<lockedCameraSystem>(SystemComponent,
+            Typed.F(nameof(lockedCameraSystem.lockedCameraList), "[{\"name\": " + Quote(ZoneName) + ", \"cameraTransformList\": [" + side + "]}, {\"name\": " + Quote(FreeZoneName) + ", \"setCameraToFree\": true, \"cameraTransformList\": [" + west + ", " + east + "]}]")));
 
         Trigger(s, WestTriggerId, WestTrigger, Position);
         Trigger(s, EastTriggerId, EastTrigger, Position);

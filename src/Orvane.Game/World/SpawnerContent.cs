@@ -1,4 +1,9 @@
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Quendal.Varnlock;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
+using UiText = Orvane.Engine.UI.Text;
 
 namespace Orvane.Game.World;
 
@@ -43,29 +48,23 @@ internal static class SpawnerContent
     public const float ClusterRange = 2f;
 
     static int Biome(SceneText s, string name, float from, float to) =>
-        s.Add(name + " Biome", components: Component("Quendal.Varnlock.BiomeTerrain", string.Join(", ",
-            "\"_biomeName\": " + Quote(name),
-            "\"_textureRules\": [{\"textureIndex\": " + GrassLayer + ", \"textureRule\": \"Include\", \"threshold\": 0.5}]",
-            "\"_useElevationRange\": true",
-            "\"_elevationRange\": [" + Num(from) + ", " + Num(to) + "]")));
+        s.Add(name + " Biome", components: Of<BiomeTerrain>(Text(nameof(BiomeTerrain._biomeName), name),
+            F(nameof(BiomeTerrain._textureRules), "[{\"textureIndex\": " + GrassLayer + ", \"textureRule\": \"Include\", \"threshold\": 0.5}]"),
+            F(nameof(BiomeTerrain._useElevationRange), true), F(nameof(BiomeTerrain._elevationRange), "[" + Num(from) + ", " + Num(to) + "]")));
 
     public static void Add(SceneText s)
     {
-        s.Add(PoolsName, components: Component("Quendal.Varnlock.PoolManager_Varnlock"));
-        s.Add(GlobalName, components: Component("Quendal.Varnlock.VarnlockGlobal"));
-        s.Add(ClockName, components: Component("Quendal.Varnlock.VarnlockGameTime", string.Join(", ",
-            "\"_light\": " + Ref(SunLightId), "\"_sunIntensity\": " + Num(SunIntensity),
-            "\"_startingHour\": " + Num(ClockHour), "\"_dayLengthInMinutes\": " + Num(DayLengthMinutes))));
+        s.Add(PoolsName, components: Of<PoolManager_Varnlock>());
+        s.Add(GlobalName, components: Of<VarnlockGlobal>());
+        s.Add(ClockName, components: Of<VarnlockGameTime>(RefTo(nameof(VarnlockGameTime._light), SunLightId), F(nameof(VarnlockGameTime._sunIntensity), SunIntensity),
+            F(nameof(VarnlockGameTime._startingHour), ClockHour), F(nameof(VarnlockGameTime._dayLengthInMinutes), DayLengthMinutes)));
         AddWeather(s);
         int meadow = Biome(s, MeadowBiome, 0f, HillsFrom);
         int hills = Biome(s, HillsBiome, HillsFrom, 1000f);
-        s.Add(SpawnerName, components: Component("Quendal.Varnlock.VarnlockSpawner", string.Join(", ",
-            "\"_VarnlockSpawnerDatabase\": " + Quote(DatabasePath),
-            "\"_playerTag\": " + Quote(PlayerContent.PlayerTag),
-            "\"_clusterRange\": " + Num(ClusterRange),
-            "\"_randomSeed\": " + RandomSeed,
-            "\"_navMeshIgnoreLayers\": " + ((1 << WorldContent.SceneryLayer) | (1 << WorldContent.SeeThroughLayer)),
-            "\"_biomes\": [" + Ref(meadow) + ", " + Ref(hills) + "]")));
+        s.Add(SpawnerName, components: Of<VarnlockSpawner>(Text(nameof(VarnlockSpawner._VarnlockSpawnerDatabase), DatabasePath), Text(nameof(VarnlockSpawner._playerTag), PlayerContent.PlayerTag),
+            F(nameof(VarnlockSpawner._clusterRange), ClusterRange), F(nameof(VarnlockSpawner._randomSeed), RandomSeed),
+            F(nameof(VarnlockSpawner._navMeshIgnoreLayers), ((1 << WorldContent.SceneryLayer) | (1 << WorldContent.SeeThroughLayer))),
+            F(nameof(VarnlockSpawner._biomes), "[" + Ref(meadow) + ", " + Ref(hills) + "]")));
 
         int canvas = s.NextId;
         int panel = canvas + 1, count = canvas + 3;
@@ -73,37 +72,42 @@ internal static class SpawnerContent
         canvas = s.NextId;
         panel = canvas + 1;
         count = canvas + 3;
-        s.Add(ReadOutName, components: [Component("Orvane.Engine.UI.Canvas", "\"sortingOrder\": 4"),
-            Component("Orvane.Engine.UI.CanvasScaler", "\"uiScaleMode\": \"ScaleWithScreenSize\", \"referenceResolution\": [1280, 720], \"matchWidthOrHeight\": 1"),
-            Component("Quendal.Varnlock.VarnlockSpawnerDebug", "\"_totalSpawnsText\": " + Ref(count) + ", \"_currentTimeText\": " + Ref(clockText))]);
+        s.Add(ReadOutName, components: [Of<Canvas>(F("sortingOrder", 4)),
+            Of<CanvasScaler>(Text("uiScaleMode", "ScaleWithScreenSize"), F("referenceResolution", "[1280, 720]"),
+                F("matchWidthOrHeight", 1)),
+            Of<VarnlockSpawnerDebug>(RefTo(nameof(VarnlockSpawnerDebug._totalSpawnsText), count), RefTo(nameof(VarnlockSpawnerDebug._currentTimeText), clockText))]);
         s.Add("Spawner Panel", canvas, components: [
-            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 1], \"anchorMax\": [0, 1], \"pivot\": [0, 1], \"anchoredPosition\": [12, -56], \"sizeDelta\": [180, 40]"),
-            Component("Orvane.Engine.UI.Image", "\"color\": " + Quote(PanelColour))]);
+            Of<RectTransform>(F("anchorMin", "[0, 1]"), F("anchorMax", "[0, 1]"), F("pivot", "[0, 1]"),
+                F("anchoredPosition", "[12, -56]"), F("sizeDelta", "[180, 40]")),
+            Of<Image>(Text("color", PanelColour))]);
         s.Add("Spawns Label", panel, components: [
-            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [0.6, 1], \"pivot\": [0, 0.5], \"anchoredPosition\": [10, 0], \"sizeDelta\": [0, 0]"),
-            Component("Orvane.Engine.UI.Text", "\"text\": \"Spawns\", \"fontSize\": 18, \"alignment\": \"MiddleLeft\", \"color\": \"#FFFFFFFF\"")]);
+            Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[0.6, 1]"), F("pivot", "[0, 0.5]"),
+                F("anchoredPosition", "[10, 0]"), F("sizeDelta", "[0, 0]")),
+            Of<UiText>(Text("text", "Spawns"), F("fontSize", 18), Text("alignment", "MiddleLeft"), Text("color", "#FFFFFFFF"))]);
         s.Add(SpawnsTextName, panel, components: [
-            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.6, 0], \"anchorMax\": [1, 1], \"pivot\": [0, 0.5], \"anchoredPosition\": [0, 0], \"sizeDelta\": [-10, 0]"),
-            Component("Orvane.Engine.UI.Text", "\"text\": \"0\", \"fontSize\": 18, \"alignment\": \"MiddleRight\", \"color\": \"#FFD040FF\"")]);
+            Of<RectTransform>(F("anchorMin", "[0.6, 0]"), F("anchorMax", "[1, 1]"), F("pivot", "[0, 0.5]"),
+                F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[-10, 0]")),
+            Of<UiText>(Text("text", "0"), F("fontSize", 18), Text("alignment", "MiddleRight"), Text("color", "#FFD040FF"))]);
         // The game clock, small, beside the spawns (the inventory's list starts just under the panel).
         s.Add(ClockTextName, canvas, components: [
-            Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 1], \"anchorMax\": [0, 1], \"pivot\": [0, 1], \"anchoredPosition\": [200, -64], \"sizeDelta\": [60, 24]"),
-            Component("Orvane.Engine.UI.Text", "\"text\": \"8:00\", \"fontSize\": 14, \"alignment\": \"MiddleLeft\", \"color\": \"#FFFFFFFF\"", clockText)]);
+            Of<RectTransform>(F("anchorMin", "[0, 1]"), F("anchorMax", "[0, 1]"), F("pivot", "[0, 1]"),
+                F("anchoredPosition", "[200, -64]"), F("sizeDelta", "[60, 24]")),
+            OfId<UiText>(clockText, Text("text", "8:00"), F("fontSize", 14), Text("alignment", "MiddleLeft"),
+                Text("color", "#FFFFFFFF"))]);
     }
 
     // The weather and its two effects, over the player's head.
     static void AddWeather(SceneText s)
     {
-        int effects = s.Add("Weather Effects", components: Component("Orvane.Game.World.FollowPlayer", "\"offset\": [0, 9, 0]"));
-        int rain = s.Add(RainName, effects, active: false, components: Component("ParticleSystem", string.Join(", ",
-            "\"Shape\": \"Sphere\"", "\"Radius\": 12", "\"StartSpeed\": 0.2", "\"GravityModifier\": 2", "\"StartLifetime\": 1.6",
-            "\"StartSize\": 0.05", "\"RateOverTime\": 500", "\"MaxParticles\": 1000", "\"StartColor\": \"#B8D0FFC0\"", "\"EndColor\": \"#B8D0FF60\"",
-            "\"RandomSeed\": 17")));
-        int snow = s.Add(SnowName, effects, active: false, components: Component("ParticleSystem", string.Join(", ",
-            "\"Shape\": \"Sphere\"", "\"Radius\": 12", "\"StartSpeed\": 0.3", "\"GravityModifier\": 0.08", "\"StartLifetime\": 7",
-            "\"StartSize\": 0.1", "\"RateOverTime\": 140", "\"MaxParticles\": 1000", "\"StartColor\": \"#FFFFFFF0\"", "\"EndColor\": \"#FFFFFF80\"",
-            "\"RandomSeed\": 19")));
-        s.Add(WeatherName, components: Component("Quendal.Varnlock.VarnlockWeatherSystem", string.Join(", ",
-            "\"_rainSystem\": " + Ref(rain), "\"_snowSystem\": " + Ref(snow))));
+        int effects = s.Add("Weather Effects", components: Of<FollowPlayer>(F(nameof(FollowPlayer.offset), "[0, 9, 0]")));
+        int rain = s.Add(RainName, effects, active: false, components: Short<ParticleSystem>(Text(nameof(ParticleSystem.Shape), "Sphere"), F(nameof(ParticleSystem.Radius), 12), F(nameof(ParticleSystem.StartSpeed), 0.2f),
+            F(nameof(ParticleSystem.GravityModifier), 2), F(nameof(ParticleSystem.StartLifetime), 1.6f), F(nameof(ParticleSystem.StartSize), 0.05f),
+            F(nameof(ParticleSystem.RateOverTime), 500), F(nameof(ParticleSystem.MaxParticles), 1000), Text(nameof(ParticleSystem.StartColor), "#B8D0FFC0"),
+            Text(nameof(ParticleSystem.EndColor), "#B8D0FF60"), F(nameof(ParticleSystem.RandomSeed), 17)));
+        int snow = s.Add(SnowName, effects, active: false, components: Short<ParticleSystem>(Text(nameof(ParticleSystem.Shape), "Sphere"), F(nameof(ParticleSystem.Radius), 12), F(nameof(ParticleSystem.StartSpeed), 0.3f),
+            F(nameof(ParticleSystem.GravityModifier), 0.08f), F(nameof(ParticleSystem.StartLifetime), 7), F(nameof(ParticleSystem.StartSize), 0.1f),
+            F(nameof(ParticleSystem.RateOverTime), 140), F(nameof(ParticleSystem.MaxParticles), 1000), Text(nameof(ParticleSystem.StartColor), "#FFFFFFF0"),
+            Text(nameof(ParticleSystem.EndColor), "#FFFFFF80"), F(nameof(ParticleSystem.RandomSeed), 19)));
+        s.Add(WeatherName, components: Of<VarnlockWeatherSystem>(RefTo(nameof(VarnlockWeatherSystem._rainSystem), rain), RefTo(nameof(VarnlockWeatherSystem._snowSystem), snow)));
     }
 }

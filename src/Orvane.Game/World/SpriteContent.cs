@@ -1,7 +1,10 @@
 using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Rendering;
+using Orvane.Character;
+using Orvane.Engine.UI;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -120,20 +123,19 @@ public static class SpriteContent
         s.AddRaw("{\"id\": " + SpriteId + ", \"name\": " + Quote(SpriteName) + ", \"parent\": " + character + ", \"active\": false"
             + ", \"position\": [0, " + Num(SpriteHeight) + ", 0], \"scale\": " + Vec(SpriteScale) + ", \"components\": ["
             + string.Join(", ",
-                Component("MeshFilter", "\"Mesh\": " + Quote(MeshPath)),
-                Component("MeshRenderer", "\"SharedMaterial\": " + Quote(MaterialPath), SpriteRendererId),
-                Component("Orvane.Engine.Animations.Animator", "\"controller\": " + Quote(ControllerPath), SpriteAnimatorId),
-                Component("Orvane.Character.spriteStateTextures", string.Join(", ",
-                    "\"spriteAnimator\": " + Ref(SpriteAnimatorId), "\"spriteRenderer\": " + Ref(SpriteRendererId),
-                    "\"stateTextureList\": [{\"stateName\": " + Quote(IdleState) + ", \"texture\": " + Quote(IdleTexturePath) + "}, "
-                    + "{\"stateName\": " + Quote(WalkState) + ", \"texture\": " + Quote(WalkTexturePath) + "}]"), SpriteTexturesId))
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), MeshPath)),
+                ShortId<MeshRenderer>(SpriteRendererId, Text(nameof(MeshRenderer.SharedMaterial), MaterialPath)),
+                OfId<Animator>(SpriteAnimatorId, Text("controller", ControllerPath)),
+                OfId<spriteStateTextures>(SpriteTexturesId, RefTo(nameof(spriteStateTextures.spriteAnimator), SpriteAnimatorId),
+                    RefTo(nameof(spriteStateTextures.spriteRenderer), SpriteRendererId),
+                    F(nameof(spriteStateTextures.stateTextureList), "[{\"stateName\": " + Quote(IdleState) + ", \"texture\": " + Quote(IdleTexturePath) + "}, {\"stateName\": " + Quote(WalkState) + ", \"texture\": " + Quote(WalkTexturePath) + "}]")))
             + "]}");
         s.AddRaw("{\"id\": " + SystemEntityId + ", \"name\": " + Quote(SystemName) + ", \"parent\": " + character + ", \"components\": ["
-            + Component("Orvane.Character.spriteAnimatorSystem", string.Join(", ",
-                "\"mainPlayerController\": " + Ref(controller), "\"mainPlayerWeaponsManager\": " + Ref(weaponsManager),
-                "\"mainPlayerCamera\": " + Ref(camera), "\"mainCameraTransform\": " + Ref(mainCamera),
-                "\"playerControllerTransform\": " + Ref(character), "\"mainAnimator\": " + Ref(modelAnimator),
-                "\"mainSpriteAnimator\": " + Ref(SpriteAnimatorId), "\"sprite\": " + Ref(SpriteId)), SystemComponentId)
+            + OfId<spriteAnimatorSystem>(SystemComponentId, RefTo(nameof(spriteAnimatorSystem.mainPlayerController), controller),
+                RefTo(nameof(spriteAnimatorSystem.mainPlayerWeaponsManager), weaponsManager), RefTo(nameof(spriteAnimatorSystem.mainPlayerCamera), camera),
+                RefTo(nameof(spriteAnimatorSystem.mainCameraTransform), mainCamera), RefTo(nameof(spriteAnimatorSystem.playerControllerTransform), character),
+                RefTo(nameof(spriteAnimatorSystem.mainAnimator), modelAnimator), RefTo(nameof(spriteAnimatorSystem.mainSpriteAnimator), SpriteAnimatorId),
+                RefTo(nameof(spriteAnimatorSystem.sprite), SpriteId))
             + "]}");
     }
 
@@ -142,10 +144,11 @@ public static class SpriteContent
     {
         s.AddRaw("{\"id\": " + CursorId + ", \"name\": " + Quote(CursorName) + ", \"parent\": " + playerHud + ", \"components\": ["
             + string.Join(", ",
-                Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0, 0], \"anchorMax\": [0, 0], \"pivot\": [0.5, 0.5], \"sizeDelta\": [20, 20]"),
-                Component("Orvane.Engine.UI.Image", "\"color\": \"#FFE060FF\", \"raycastTarget\": false", CursorImageId),
-                Component("Orvane.Game.World.LockedCameraCursorDisplay", "\"mainPlayerCamera\": " + Ref(camera)
-                    + ", \"cursor\": " + Ref(CursorId) + ", \"cursorImage\": " + Ref(CursorImageId), CursorDisplayId))
+                Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[0, 0]"), F("pivot", "[0.5, 0.5]"),
+                    F("sizeDelta", "[20, 20]")),
+                OfId<Image>(CursorImageId, Text("color", "#FFE060FF"), F("raycastTarget", false)),
+                OfId<LockedCameraCursorDisplay>(CursorDisplayId, RefTo(nameof(LockedCameraCursorDisplay.mainPlayerCamera), camera), RefTo(nameof(LockedCameraCursorDisplay.cursor), CursorId),
+                    RefTo(nameof(LockedCameraCursorDisplay.cursorImage), CursorImageId)))
             + "]}");
     }
 }

@@ -1,7 +1,12 @@
 using System.Numerics;
 using Orvane.Body;
 using Orvane.Engine;
+using Orvane.Cameras;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Movement;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -70,63 +75,36 @@ public static class SwimContent
     internal static string[] CharacterComponents(int controller, int rig, int view, int rigidbody, int character, int animator, int input, int capsule,
         int weapons, int gravity, int worldLayers) =>
     [
-        Component("Orvane.Movement.swimSystem", string.Join(", ",
-            "\"behaviorName\": " + Quote(SwimMode),
-            "\"canBeActivatedIfOthersBehaviorsActive\": true",
-            "\"disableAllOthersBehaviorsOnActive\": true",
-            "\"layerForGroundDetection\": " + worldLayers,
-            "\"swimID\": " + HumanoidContent.SwimAirID,
-            "\"regularID\": " + HumanoidContent.RegularAirID,
-            "\"moveUpAndDownEnabled\": true",
-            "\"turboEnabled\": true",
-            "\"swimTurboSpeed\": " + Num(SwimTurbo),
-            "\"waterFriction\": 4",
-            "\"maxSwimVelocity\": " + Num(SwimSpeed),
-            "\"swimForce\": " + Num(SwimForce),
-            "\"swimMoveUpSpeed\": " + Num(RiseSpeed),
-            "\"swimMoveDownSpeed\": " + Num(SinkSpeed),
-            "\"swimSpeedOnAimMultiplier\": 0.5",
-            "\"swimVerticalSpeedMultiplier\": 1", "\"swimHorizontalSpeedMultiplier\": 1",
-            "\"diveVerticalSpeedMultiplier\": 1", "\"diveHorizontalSpeedMultiplier\": 1",
-            "\"useMaxSpeedToMoveToSurfaceOnSwimEnabled\": true",
+        OfId<swimSystem>(SwimId, Text(nameof(swimSystem.behaviorName), SwimMode), F(nameof(swimSystem.canBeActivatedIfOthersBehaviorsActive), true),
+            F(nameof(swimSystem.disableAllOthersBehaviorsOnActive), true), F(nameof(swimSystem.layerForGroundDetection), worldLayers),
+            F(nameof(swimSystem.swimID), HumanoidContent.SwimAirID), F(nameof(swimSystem.regularID), HumanoidContent.RegularAirID),
+            F(nameof(swimSystem.moveUpAndDownEnabled), true), F(nameof(swimSystem.turboEnabled), true), F(nameof(swimSystem.swimTurboSpeed), SwimTurbo),
+            F(nameof(swimSystem.waterFriction), 4), F(nameof(swimSystem.maxSwimVelocity), SwimSpeed), F(nameof(swimSystem.swimForce), SwimForce),
+            F(nameof(swimSystem.swimMoveUpSpeed), RiseSpeed), F(nameof(swimSystem.swimMoveDownSpeed), SinkSpeed),
+            F(nameof(swimSystem.swimSpeedOnAimMultiplier), 0.5f), F(nameof(swimSystem.swimVerticalSpeedMultiplier), 1),
+            F(nameof(swimSystem.swimHorizontalSpeedMultiplier), 1), F(nameof(swimSystem.diveVerticalSpeedMultiplier), 1),
+            F(nameof(swimSystem.diveHorizontalSpeedMultiplier), 1), F(nameof(swimSystem.useMaxSpeedToMoveToSurfaceOnSwimEnabled), true),
             // Space on the surface climbs out where a ledge is close, else jumps.
-            "\"canJumpWhenSwimmingOnSurface\": true",
-            "\"jumpForceOnSurface\": " + Num(JumpOnSurface),
-            "\"onlyClimbOnCloseSurfaces\": true",
-            "\"allowJumpOnSwimIfNoCloseSurfaceToClimbFound\": true",
-            "\"climbSurfaceActionSystemTransform\": " + Ref(ClimbOutEntity),
-            "\"eventToActivateClimbSurfaceActionSystem\": {\"entries\": [{\"target\": " + Ref(ClimbOutActionId) + ", \"operation\": \"activateCustomAction\", \"argument\": \"Passed\"}]}",
-            "\"mainPlayerController\": " + Ref(controller),
-            "\"playerTransform\": " + Ref(character),
-            "\"mainCameraTransform\": " + Ref(view),
-            "\"playerCameraTransform\": " + Ref(rig),
-            "\"mainPlayerCamera\": " + Ref(rig),
-            "\"mainRigidbody\": " + Ref(rigidbody),
-            "\"playerInput\": " + Ref(input),
-            "\"mainPlayerCollider\": " + Ref(capsule),
-            "\"swimCollider\": " + Ref(SwimShapeId)), SwimId),
-        Component("Orvane.Movement.slideSystem", string.Join(", ",
-            "\"behaviorName\": " + Quote(SlideMode),
-            "\"externalControllerJumpEnabled\": true",
-            "\"canBeActivatedIfOthersBehaviorsActive\": true",
-            "\"raycastLayermask\": " + worldLayers,
-            "\"slideSpeed\": " + Num(SlideSpeed),
-            "\"slideSprintSpeed\": " + Num(SlideSprintSpeed),
-            "\"slideVerticalSpeed\": 2", "\"slideHorizontalSpeed\": 1", "\"slideSlowDownSped\": 3",
-            "\"slideRotationSpeed\": 6",
-            "\"impulseOnJump\": [0, 6, 3]",
-            "\"endOfSurfaceImpulse\": [0, 1, 4]",
+            F(nameof(swimSystem.canJumpWhenSwimmingOnSurface), true), F(nameof(swimSystem.jumpForceOnSurface), JumpOnSurface),
+            F(nameof(swimSystem.onlyClimbOnCloseSurfaces), true), F(nameof(swimSystem.allowJumpOnSwimIfNoCloseSurfaceToClimbFound), true),
+            RefTo(nameof(swimSystem.climbSurfaceActionSystemTransform), ClimbOutEntity),
+            F(nameof(swimSystem.eventToActivateClimbSurfaceActionSystem), "{\"entries\": [{\"target\": " + Ref(ClimbOutActionId) + ", \"operation\": \"activateCustomAction\", \"argument\": \"Passed\"}]}"),
+            RefTo(nameof(swimSystem.mainPlayerController), controller), RefTo(nameof(swimSystem.playerTransform), character),
+            RefTo(nameof(swimSystem.mainCameraTransform), view), RefTo(nameof(swimSystem.playerCameraTransform), rig),
+            RefTo(nameof(swimSystem.mainPlayerCamera), rig), RefTo(nameof(swimSystem.mainRigidbody), rigidbody), RefTo(nameof(swimSystem.playerInput), input),
+            RefTo(nameof(swimSystem.mainPlayerCollider), capsule), RefTo(nameof(swimSystem.swimCollider), SwimShapeId)),
+        OfId<slideSystem>(SlideId, Text(nameof(slideSystem.behaviorName), SlideMode), F(nameof(slideSystem.externalControllerJumpEnabled), true),
+            F(nameof(slideSystem.canBeActivatedIfOthersBehaviorsActive), true), F(nameof(slideSystem.raycastLayermask), worldLayers),
+            F(nameof(slideSystem.slideSpeed), SlideSpeed), F(nameof(slideSystem.slideSprintSpeed), SlideSprintSpeed), F(nameof(slideSystem.slideVerticalSpeed), 2),
+            F(nameof(slideSystem.slideHorizontalSpeed), 1), F(nameof(slideSystem.slideSlowDownSped), 3), F(nameof(slideSystem.slideRotationSpeed), 6),
+            F(nameof(slideSystem.impulseOnJump), "[0, 6, 3]"), F(nameof(slideSystem.endOfSurfaceImpulse), "[0, 1, 4]"),
             // The chute's own view, and aiming from it through its own shoulder states.
-            "\"setNewCameraStateOnThirdPerson\": true", "\"newCameraStateOnThirdPerson\": " + Quote(SlideView),
-            "\"setNewAimWeaponCameraState\": true",
-            "\"mainPlayerController\": " + Ref(controller),
-            "\"playerTransform\": " + Ref(character),
-            "\"mainRigidbody\": " + Ref(rigidbody),
-            "\"playerCameraTransform\": " + Ref(rig),
-            "\"mainPlayerCamera\": " + Ref(rig),
-            "\"mainPlayerWeaponsManager\": " + Ref(weapons),
-            "\"mainGravitySystem\": " + Ref(gravity),
-            "\"animator\": " + Ref(animator)), SlideId),
+            F(nameof(slideSystem.setNewCameraStateOnThirdPerson), true), Text(nameof(slideSystem.newCameraStateOnThirdPerson), SlideView),
+            F(nameof(slideSystem.setNewAimWeaponCameraState), true), RefTo(nameof(slideSystem.mainPlayerController), controller),
+            RefTo(nameof(slideSystem.playerTransform), character), RefTo(nameof(slideSystem.mainRigidbody), rigidbody),
+            RefTo(nameof(slideSystem.playerCameraTransform), rig), RefTo(nameof(slideSystem.mainPlayerCamera), rig),
+            RefTo(nameof(slideSystem.mainPlayerWeaponsManager), weapons), RefTo(nameof(slideSystem.mainGravitySystem), gravity),
+            RefTo(nameof(slideSystem.animator), animator)),
     ];
 
     /// <summary>The mode manager's entries of the two modes.</summary>
@@ -140,13 +118,13 @@ public static class SwimContent
     internal static void AddToPlayer(SceneText s, int root, int character)
     {
         s.AddRaw("{\"id\": " + SwimShapeEntity + ", \"name\": \"Swim Shape\", \"parent\": " + character + ", \"layer\": " + PlayerContent.CharacterLayer
-            + ", \"position\": [0, 1.2, 0], \"components\": [" + Component("SphereCollider", "\"radius\": 0.4", SwimShapeId).Replace("{\"type\"", "{\"enabled\": false, \"type\"", StringComparison.Ordinal) + "]}");
+            + ", \"position\": [0, 1.2, 0], \"components\": [" + ShortId<SphereCollider>(SwimShapeId, F("radius", 0.4f)).Replace("{\"type\"", "{\"enabled\": false, \"type\"", StringComparison.Ordinal) + "]}");
 
         ClimbOverAction.Add(s, root, ClimbOutEntity, ClimbOutName, "Climb Out", ClimbOutActionId, ClimbOutTarget, "Climb Out Target");
     }
 
     static string[] Solid(string material) =>
-        [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider")];
+        [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), Short<BoxCollider>()];
 
     static void Block(SceneText s, string name, float x0, float x1, float y0, float y1, float z0, float z1, string material) =>
         s.Add(name, position: new Vector3((x0 + x1) * 0.5f, (y0 + y1) * 0.5f, (z0 + z1) * 0.5f),
@@ -192,10 +170,8 @@ public static class SwimContent
             "\"smoothCameraTransition\": true", "\"cameraTransitionSpeed\": 2");
         string west = LockedCameraContent.View(SideZoneName + " West End", westAxis, westPosition);
         string east = LockedCameraContent.View(SideZoneName + " East End", eastAxis, eastPosition);
-        int system = s.Add(SideSystemName, components: Component("Orvane.Cameras.lockedCameraSystem", "\"lockedCameraList\": ["
-            + "{\"name\": " + Quote(SideZoneName) + ", \"cameraTransformList\": [" + side + "]}, "
-            + "{\"name\": " + Quote(SideFreeZoneName) + ", \"setCameraToFree\": true, \"cameraTransformList\": [" + west + ", " + east + "]}]",
-            ContentIds.Named(Yard, 0)));
+        int system = s.Add(SideSystemName, components: OfId<lockedCameraSystem>(ContentIds.Named(Yard, 0),
+            F(nameof(lockedCameraSystem.lockedCameraList), "[{\"name\": " + Quote(SideZoneName) + ", \"cameraTransformList\": [" + side + "]}, {\"name\": " + Quote(SideFreeZoneName) + ", \"setCameraToFree\": true, \"cameraTransformList\": [" + west + ", " + east + "]}]")));
 
         foreach (bool atWest in new[] { true, false })
         {
@@ -216,16 +192,16 @@ public static class SwimContent
         // The volume reaches from under the basin's floor up to the surface; its surface object is its own top.
         int water = s.Add(WaterName, position: centre, layer: Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, " + Num(-depth * 0.5f) + ", 0], \"size\": " + Vec(new Vector3(max.X - min.X, depth, max.Y - min.Y))),
-            Component("Orvane.Movement.swimTriggerSystem", string.Join(", ",
-                "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, " + Num(-depth * 0.5f) + ", 0]"),
+                F("size", Vec(new Vector3(max.X - min.X, depth, max.Y - min.Y)))),
+            OfId<swimTriggerSystem>(VolumeId, Text(nameof(swimTriggerSystem.tagToCheck), PlayerContent.PlayerTag),
                 // A car driven in blows up a few seconds later, with whoever is aboard.
-                "\"checkVehiclesOnEnteringWater\": true", "\"vehicleLayerToCheck\": " + (1 << CarContent.VehicleLayer),
-                "\"explodeVehiclesAfterXTime\": true", "\"timeToExplodeVehiclesAfterXTime\": " + Num(VehicleExplodesAfter),
-                "\"swimZoneTransform\": " + Ref(s.NextId)), VolumeId),
+                F(nameof(swimTriggerSystem.checkVehiclesOnEnteringWater), true), F(nameof(swimTriggerSystem.vehicleLayerToCheck), (1 << CarContent.VehicleLayer)),
+                F(nameof(swimTriggerSystem.explodeVehiclesAfterXTime), true), F(nameof(swimTriggerSystem.timeToExplodeVehiclesAfterXTime), VehicleExplodesAfter),
+                RefTo(nameof(swimTriggerSystem.swimZoneTransform), s.NextId)),
         ]);
         s.Add(SurfaceName, water, layer: Layers.Water, scale: new Vector3(max.X - min.X, 0.02f, max.Y - min.Y),
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Water))]);
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Water))]);
         Block(s, LedgeName, LedgeBackX, LedgeFaceX, LedgeFoot, LedgeTop, LedgeSouth, LedgeNorth, Stone);
     }
 
@@ -260,10 +236,8 @@ public static class SwimContent
         int direction = s.NextId + 1;
         s.Add(ChuteZoneName, position: zoneCentre, rotation: facing, layer: Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"size\": " + Vec(new Vector3(ChuteWidth, over, length + before + after))),
-            Component("Orvane.Movement.slideZoneSystem", string.Join(", ",
-                "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
-                "\"slideTransform\": " + Ref(direction)), ChuteZoneId),
+            Short<BoxCollider>(F("isTrigger", true), F("size", Vec(new Vector3(ChuteWidth, over, length + before + after)))),
+            OfId<slideZoneSystem>(ChuteZoneId, Text(nameof(slideZoneSystem.tagToCheck), PlayerContent.PlayerTag), RefTo(nameof(slideZoneSystem.slideTransform), direction)),
         ]);
         s.Add("Slide Chute Direction", position: top, rotation: facing, layer: Layers.IgnoreRaycast);
     }

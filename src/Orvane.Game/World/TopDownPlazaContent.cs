@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Orvane.Engine;
+using Orvane.Cameras;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -57,10 +59,8 @@ internal static class TopDownPlazaContent
             "\"use8DiagonalAim\": true", "\"moveCameraLimitsXTopDown\": [-5, 5]", "\"moveCameraLimitsYTopDown\": [-4, 4]",
             "\"smoothCameraTransition\": true", "\"cameraTransitionSpeed\": 2");
         string edge = View(FreeViewName, FreeAxis, FreePosition);
-        Raw(s, ZoneSystem, SystemName, 0, Vector3.Zero, Vector3.Zero, Component("Orvane.Cameras.lockedCameraSystem",
-            "\"lockedCameraList\": ["
-            + "{\"name\": " + Quote(ZoneName) + ", \"cameraTransformList\": [" + top + "]}, "
-            + "{\"name\": " + Quote(FreeZoneName) + ", \"setCameraToFree\": true, \"cameraTransformList\": [" + edge + "]}]", SystemComponent));
+        Raw(s, ZoneSystem, SystemName, 0, Vector3.Zero, Vector3.Zero, OfId<lockedCameraSystem>(SystemComponent,
+            F(nameof(lockedCameraSystem.lockedCameraList), "[{\"name\": " + Quote(ZoneName) + ", \"cameraTransformList\": [" + top + "]}, {\"name\": " + Quote(FreeZoneName) + ", \"setCameraToFree\": true, \"cameraTransformList\": [" + edge + "]}]")));
 
         Trigger(s, ViewTriggerId, ViewTrigger, Position);
         for (int i = 0; i < EdgeTriggers.Length; i++) Trigger(s, FirstEdgeTriggerId + i, EdgeTriggers[i], FreePosition);

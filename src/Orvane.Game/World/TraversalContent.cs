@@ -1,6 +1,12 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Abilities;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Movement;
+using Orvane.World;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -52,66 +58,39 @@ public static class TraversalContent
     /// <summary>The player's five components (and the one that plays the roll).</summary>
     internal static string[] CharacterComponents(int controller, int rig, int rigidbody, int animator, int character, int bodyPivot, int weapons) =>
     [
-        Component("Orvane.Movement.wallRunningSystem", string.Join(", ",
-            "\"behaviorName\": " + Quote(WallRunMode),
+        OfId<wallRunningSystem>(WallRunId, Text(nameof(wallRunningSystem.behaviorName), WallRunMode),
             // Off until a zone switches it on: only the walls built for it are run along.
-            "\"wallRunningEnabled\": false",
-            "\"raycastLayermask\": " + PlayerContent.WorldLayers,
-            "\"raycastDistance\": 1.1",
-            "\"wallRunningSpeed\": " + Num(WallRunSpeed),
-            "\"wallSprintSpeed\": " + Num(WallSprintSpeed),
-            "\"wallRunningImpulseOnJump\": " + Vec(WallRunJump),
-            "\"wallRunningStopMovemmentImpulse\": [1.5, 0, 1]",
-            "\"wallRunningEndOfSurfaceImpulse\": [0, 2, 3]",
-            "\"useDownMovementOnWallRunning\": true",
-            "\"downMovementOnWallRunningAmount\": 0.004",
-            "\"delayDownMovementOnWallRunning\": 1",
-            PlayerRefs(controller, character, rigidbody, rig, animator, weapons),
-            "\"COM\": " + Ref(bodyPivot)), WallRunId),
-        Component("Orvane.Movement.wallSlideJumpSystem", string.Join(", ",
-            "\"behaviorName\": " + Quote(WallSlideMode),
-            "\"externalControllerJumpEnabled\": true",
-            "\"raycastLayermask\": " + PlayerContent.WorldLayers,
+            F(nameof(wallRunningSystem.wallRunningEnabled), false), F(nameof(wallRunningSystem.raycastLayermask), PlayerContent.WorldLayers),
+            F(nameof(wallRunningSystem.raycastDistance), 1.1f), F(nameof(wallRunningSystem.wallRunningSpeed), WallRunSpeed),
+            F(nameof(wallRunningSystem.wallSprintSpeed), WallSprintSpeed), F(nameof(wallRunningSystem.wallRunningImpulseOnJump), WallRunJump),
+            F(nameof(wallRunningSystem.wallRunningStopMovemmentImpulse), "[1.5, 0, 1]"), F(nameof(wallRunningSystem.wallRunningEndOfSurfaceImpulse), "[0, 2, 3]"),
+            F(nameof(wallRunningSystem.useDownMovementOnWallRunning), true), F(nameof(wallRunningSystem.downMovementOnWallRunningAmount), 0.004f),
+            F(nameof(wallRunningSystem.delayDownMovementOnWallRunning), 1), Fields(PlayerRefs(controller, character, rigidbody, rig, animator, weapons)),
+            RefTo(nameof(wallRunningSystem.COM), bodyPivot)),
+        OfId<wallSlideJumpSystem>(WallSlideId, Text(nameof(wallSlideJumpSystem.behaviorName), WallSlideMode), F(nameof(wallSlideJumpSystem.externalControllerJumpEnabled), true),
+            F(nameof(wallSlideJumpSystem.raycastLayermask), PlayerContent.WorldLayers),
             // A jump at the shaft's wall clings: only the last half metre above the ground refuses.
-            "\"downRaycastDistanceToCheckToAdhereToWall\": 0.5",
-            "\"slideDownOnWall\": true",
-            "\"slideDownOnWallSpeed\": 1.2",
-            "\"waitTimeToStartToSlideDown\": 1",
-            "\"impulseOnJump\": [0, 7, -5]",
-            PlayerRefs(controller, character, rigidbody, rig, animator, weapons)), WallSlideId),
-        Component("Orvane.Movement.walkOnBalanceSystem", string.Join(", ",
-            "\"behaviorName\": " + Quote(BeamMode),
-            "\"externalControllerJumpEnabled\": true",
-            "\"movementSpeed\": " + Num(BeamSpeed),
-            "\"turboSpeed\": " + Num(BeamTurboSpeed),
-            "\"turboEnabled\": true",
-            "\"lookDirectionSpeed\": 8",
-            "\"impulseOnJump\": [0, 5, 2]",
-            "\"endOfSurfaceImpulse\": [0, 2, 3]",
-            PlayerRefs(controller, character, rigidbody, rig, animator)), BeamId),
-        Component("Orvane.Movement.railSystem", string.Join(", ",
-            "\"behaviorName\": " + Quote(RailMode),
-            "\"externalControllerJumpEnabled\": true",
-            "\"turboEnabled\": true",
-            "\"turboSpeed\": " + Num(RailTurbo),
-            "\"adjustSpeedBasedOnInclination\": true",
-            "\"speedMultiplierOnInclinationUp\": 1.5",
-            "\"speedMultiplierOnInclinationDown\": 0.8",
-            "\"minInclinationDifferenceToAffectSpeed\": 3",
-            "\"speedMultiplierOnInclinationLerp\": 2",
-            "\"lookDirectionSpeed\": 8",
-            "\"impulseOnJump\": [0, 6, 3]",
-            "\"endOfSurfaceImpulse\": [0, 2, 3]",
-            PlayerRefs(controller, character, rigidbody, rig, animator)), RailId),
-        Component("Orvane.Movement.rollOnLandingSystem", string.Join(", ",
-            "\"rollOnLandingCheckDuration\": 1.5",
-            "\"distanceFromGroundToActivateRollOnLanding\": 1.5",
-            "\"raycastLayermask\": " + PlayerContent.WorldLayers,
-            "\"mainPlayerController\": " + Ref(controller),
-            "\"playerTransform\": " + Ref(character),
-            "\"eventsOnRollOnLandingThirdPerson\": {\"entries\": [{\"target\": " + Ref(RollAnimationId) + ", \"operation\": \"playRoll\", \"argument\": \"None\"}]}",
-            "\"eventsOnRollOnLandingFirstPerson\": {\"entries\": [{\"target\": " + Ref(RollAnimationId) + ", \"operation\": \"playRoll\", \"argument\": \"None\"}]}"), RollId),
-        Component("Orvane.Game.World.RollAnimation", "\"animator\": " + Ref(animator), RollAnimationId),
+            F(nameof(wallSlideJumpSystem.downRaycastDistanceToCheckToAdhereToWall), 0.5f), F(nameof(wallSlideJumpSystem.slideDownOnWall), true),
+            F(nameof(wallSlideJumpSystem.slideDownOnWallSpeed), 1.2f), F(nameof(wallSlideJumpSystem.waitTimeToStartToSlideDown), 1),
+            F(nameof(wallSlideJumpSystem.impulseOnJump), "[0, 7, -5]"), Fields(PlayerRefs(controller, character, rigidbody, rig, animator, weapons))),
+        OfId<walkOnBalanceSystem>(BeamId, Text(nameof(walkOnBalanceSystem.behaviorName), BeamMode), F(nameof(walkOnBalanceSystem.externalControllerJumpEnabled), true),
+            F(nameof(walkOnBalanceSystem.movementSpeed), BeamSpeed), F(nameof(walkOnBalanceSystem.turboSpeed), BeamTurboSpeed),
+            F(nameof(walkOnBalanceSystem.turboEnabled), true), F(nameof(walkOnBalanceSystem.lookDirectionSpeed), 8),
+            F(nameof(walkOnBalanceSystem.impulseOnJump), "[0, 5, 2]"), F(nameof(walkOnBalanceSystem.endOfSurfaceImpulse), "[0, 2, 3]"),
+            Fields(PlayerRefs(controller, character, rigidbody, rig, animator))),
+        OfId<railSystem>(RailId, Text(nameof(railSystem.behaviorName), RailMode), F(nameof(railSystem.externalControllerJumpEnabled), true),
+            F(nameof(railSystem.turboEnabled), true), F(nameof(railSystem.turboSpeed), RailTurbo), F(nameof(railSystem.adjustSpeedBasedOnInclination), true),
+            F(nameof(railSystem.speedMultiplierOnInclinationUp), 1.5f), F(nameof(railSystem.speedMultiplierOnInclinationDown), 0.8f),
+            F(nameof(railSystem.minInclinationDifferenceToAffectSpeed), 3), F(nameof(railSystem.speedMultiplierOnInclinationLerp), 2),
+            F(nameof(railSystem.lookDirectionSpeed), 8), F(nameof(railSystem.impulseOnJump), "[0, 6, 3]"), F(nameof(railSystem.endOfSurfaceImpulse), "[0, 2, 3]"),
+            Fields(PlayerRefs(controller, character, rigidbody, rig, animator))),
+        OfId<rollOnLandingSystem>(RollId, F(nameof(rollOnLandingSystem.rollOnLandingCheckDuration), 1.5f),
+            F(nameof(rollOnLandingSystem.distanceFromGroundToActivateRollOnLanding), 1.5f),
+            F(nameof(rollOnLandingSystem.raycastLayermask), PlayerContent.WorldLayers), RefTo(nameof(rollOnLandingSystem.mainPlayerController), controller),
+            RefTo(nameof(rollOnLandingSystem.playerTransform), character),
+            F(nameof(rollOnLandingSystem.eventsOnRollOnLandingThirdPerson), "{\"entries\": [{\"target\": " + Ref(RollAnimationId) + ", \"operation\": \"playRoll\", \"argument\": \"None\"}]}"),
+            F(nameof(rollOnLandingSystem.eventsOnRollOnLandingFirstPerson), "{\"entries\": [{\"target\": " + Ref(RollAnimationId) + ", \"operation\": \"playRoll\", \"argument\": \"None\"}]}")),
+        OfId<RollAnimation>(RollAnimationId, RefTo(nameof(RollAnimation.animator), animator)),
     ];
 
     // What each mode holds of the player, in the one order; the weapons only where the mode lowers them.
@@ -164,9 +143,9 @@ public static class TraversalContent
     }
 
     static string[] Solid(string material) =>
-        [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider")];
+        [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), Short<BoxCollider>()];
 
-    static string TriggerBox(Vector3 size) => Component("BoxCollider", "\"isTrigger\": true, \"size\": " + Vec(size));
+    static string TriggerBox(Vector3 size) => Short<BoxCollider>(F("isTrigger", true), F("size", size));
 
     static void WallRunWalls(SceneText s)
     {
@@ -185,7 +164,7 @@ public static class TraversalContent
         s.Add(WallRunZoneName, position: new Vector3(x, Ground(x, z) + WallRunHeight * 0.5f, z), layer: Layers.IgnoreRaycast, components:
         [
             TriggerBox(new Vector3(WallRunEastFace - WallRunWestFace, WallRunHeight + 1f, WallRunNorth - LedgeNorth + 1f)),
-            Component("Orvane.Abilities.wallRunningZoneSystem", "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag) + ", \"wallRunningEnabled\": true", WallRunZoneId),
+            OfId<wallRunningZoneSystem>(WallRunZoneId, Text(nameof(wallRunningZoneSystem.tagToCheck), PlayerContent.PlayerTag), F(nameof(wallRunningZoneSystem.wallRunningEnabled), true)),
         ]);
     }
 
@@ -197,7 +176,7 @@ public static class TraversalContent
         s.Add(WallSlideZoneName, position: new Vector3(x, Ground(x, z) + ShaftHeight * 0.5f, z), layer: Layers.IgnoreRaycast, components:
         [
             TriggerBox(new Vector3(ShaftEastFace - ShaftWestFace, ShaftHeight + 1f, ShaftNorth - ShaftSouth)),
-            Component("Orvane.Movement.wallSlideJumpZoneSystem", "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag), WallSlideZoneId),
+            OfId<wallSlideJumpZoneSystem>(WallSlideZoneId, Text(nameof(wallSlideJumpZoneSystem.tagToCheck), PlayerContent.PlayerTag)),
         ]);
     }
 
@@ -218,24 +197,22 @@ public static class TraversalContent
         }
         int points = s.NextId;
         string refs = string.Join(", ", BeamPoints.Select((_, i) => Ref(points + 1 + i)));
-        int list = s.Add("Balance Beam Waypoints", components: Component("Orvane.Movement.simpleWaypointSystem", "\"wayPoints\": [" + refs + "]", BeamWaypointsId));
+        int list = s.Add("Balance Beam Waypoints", components: OfId<simpleWaypointSystem>(BeamWaypointsId, F(nameof(simpleWaypointSystem.wayPoints), "[" + refs + "]")));
         for (int i = 0; i < BeamPoints.Length; i++) s.Add("Balance Beam Waypoint " + (i + 1), list, BeamPoints[i]);
         // At the south end: stepping in puts the player on the beam; the ends take it off, so leaving the trigger does not.
         Vector3 at = new(a.X, Ground(a.X, a.Z) + 1f, a.Z - 0.6f);
         s.Add(BeamTriggerName, position: at, layer: Layers.IgnoreRaycast, components:
         [
             TriggerBox(new Vector3(1.4f, 2f, 1f)),
-            Component("Orvane.Movement.walkOnBalanceTriggerSystem", string.Join(", ",
-                "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
-                "\"mainSimpleWaypointSystem\": " + Ref(BeamWaypointsId),
-                "\"checkOnTriggerExit\": false",
-                "\"setPlayerAsChild\": false"), BeamTriggerId),
+            OfId<walkOnBalanceTriggerSystem>(BeamTriggerId, Text(nameof(walkOnBalanceTriggerSystem.tagToCheck), PlayerContent.PlayerTag),
+                RefTo(nameof(walkOnBalanceTriggerSystem.mainSimpleWaypointSystem), BeamWaypointsId), F(nameof(walkOnBalanceTriggerSystem.checkOnTriggerExit), false),
+                F(nameof(walkOnBalanceTriggerSystem.setPlayerAsChild), false)),
         ]);
     }
 
     static void Rail(SceneText s)
     {
-        s.Add(RailName, components: Component("Orvane.World.BezierSpline", "\"points\": [" + string.Join(", ", RailPoints.Select(Vec)) + "]", RailSplineId));
+        s.Add(RailName, components: OfId<BezierSpline>(RailSplineId, F(nameof(BezierSpline.points), "[" + string.Join(", ", RailPoints.Select(Vec)) + "]")));
         // The rod, as straight pieces along the curve, with a post at every fourth piece.
         const int pieces = 24;
         Vector3 previous = Sample(0f);
@@ -262,11 +239,8 @@ public static class TraversalContent
         s.Add(RailTriggerName, position: new Vector3(start.X, Ground(start.X, start.Z) + 1f, start.Z), layer: Layers.IgnoreRaycast, components:
         [
             TriggerBox(new Vector3(1.6f, 2f, 1.6f)),
-            Component("Orvane.Movement.railTriggerSystem", string.Join(", ",
-                "\"tagToCheck\": " + Quote(PlayerContent.PlayerTag),
-                "\"bezierDuration\": " + Num(RailDuration),
-                "\"railSpline\": " + Ref(RailSplineId),
-                "\"checkOnTriggerExit\": false"), RailTriggerId),
+            OfId<railTriggerSystem>(RailTriggerId, Text(nameof(railTriggerSystem.tagToCheck), PlayerContent.PlayerTag), F(nameof(railTriggerSystem.bezierDuration), RailDuration),
+                RefTo(nameof(railTriggerSystem.railSpline), RailSplineId), F(nameof(railTriggerSystem.checkOnTriggerExit), false)),
         ]);
     }
 

@@ -1,7 +1,13 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Devices;
+using Orvane.Engine.Audio;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Weapons;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.SceneUi;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -41,25 +47,22 @@ public static class TurretContent
         Vector3 foot = Position with { Y = WorldHeights.Height(Position.X, Position.Z) };
         int root = s.Add(TurretName, 0, foot, new Vector3(0f, 180f, 0f));
         s.Add("Turret Post", root, new Vector3(0f, 0.33f, 0f), scale: new Vector3(0.25f, 0.33f, 0.25f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Dark)), Component("CapsuleCollider")]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Dark)), Short<CapsuleCollider>()]);
 
         int barrel = s.NextId;
         int aim = barrel + 2, muzzleA = barrel + 3, muzzleB = barrel + 4, portA = barrel + 5, portB = barrel + 6;
         s.Add(BarrelName, root, new Vector3(0f, BarrelHeight, 0.05f), components:
         [
-            Component("AudioSource", null, EffectsSourceId),
-            Component("Orvane.Weapons.simpleWeaponSystem", string.Join(", ",
-                "\"weaponSettings\": " + Settings(muzzleA, muzzleB, portA, portB),
-                "\"weaponProjectile\": {\"template\": " + Quote(WeaponContent.BulletTemplate) + "}",
-                "\"layer\": " + PlayerContent.WorldLayers,
-                "\"mainCameraTransform\": " + Ref(aim),
-                "\"weaponsEffectsSource\": " + Ref(EffectsSourceId),
-                "\"playerCollider\": " + Ref(PostColliderId),
-                "\"playerControllerGameObject\": " + Ref(root)), WeaponId),
+            ShortId<AudioSource>(EffectsSourceId),
+            OfId<simpleWeaponSystem>(WeaponId, F(nameof(simpleWeaponSystem.weaponSettings), Settings(muzzleA, muzzleB, portA, portB)),
+                F(nameof(simpleWeaponSystem.weaponProjectile), "{\"template\": " + Quote(WeaponContent.BulletTemplate) + "}"),
+                F(nameof(simpleWeaponSystem.layer), PlayerContent.WorldLayers), RefTo(nameof(simpleWeaponSystem.mainCameraTransform), aim),
+                RefTo(nameof(simpleWeaponSystem.weaponsEffectsSource), EffectsSourceId), RefTo(nameof(simpleWeaponSystem.playerCollider), PostColliderId),
+                RefTo(nameof(simpleWeaponSystem.playerControllerGameObject), root)),
         ]);
         // The barrel's box is the shooter's own collider: shells and rays pass it.
         s.Add(BarrelLookName, barrel, scale: new Vector3(0.4f, 0.18f, 0.45f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Steel)), Component("BoxCollider", null, PostColliderId)]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Steel)), ShortId<BoxCollider>(PostColliderId)]);
         // The aim sits between the muzzles, just ahead of the barrel, and looks level along it.
         s.Add("Turret Aim", barrel, new Vector3(0f, 0f, 0.3f));
         s.Add("Turret Muzzle 1", barrel, new Vector3(0.1f, 0f, 0.3f));
@@ -73,13 +76,13 @@ public static class TurretContent
             Vector3 centre = CratesFoot with { Y = WorldHeights.Height(CratesFoot.X, CratesFoot.Z) + CrateSize * (i + 0.5f) + 0.01f * i };
             s.Add(CrateName + " " + (i + 1), position: centre, scale: new Vector3(CrateSize, CrateSize, CrateSize), components:
             [
-                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
-                Component("BoxCollider"), Component("Rigidbody", "\"mass\": " + Num(CrateMass)),
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Straw)),
+                Short<BoxCollider>(), Short<Rigidbody>(F("mass", CrateMass)),
             ]);
         }
         Vector3 backstop = BackstopFoot with { Y = WorldHeights.Height(BackstopFoot.X, BackstopFoot.Z) + 1.2f };
         s.Add(BackstopName, position: backstop, scale: new Vector3(3f, 2.4f, 0.4f), layer: WorldContent.SceneryLayer, components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Stone)), Component("BoxCollider")]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Stone)), Short<BoxCollider>()]);
 
         Switch(s);
     }
@@ -111,18 +114,19 @@ public static class TurretContent
         Vector3 foot = SwitchPosition with { Y = WorldHeights.Height(SwitchPosition.X, SwitchPosition.Z) };
         int root = s.Add(SwitchName, 0, foot, tag: PlayerContent.DeviceTag, components:
         [
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Turret\", \"deviceAction\": \"Switch the turret\", \"showIcon\": true, \"actionOffset\": 1.5", SwitchActionId),
+            OfId<deviceStringAction>(SwitchActionId, Text(nameof(deviceStringAction.deviceName), "Turret"), Text(nameof(deviceStringAction.deviceAction), "Switch the turret"),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.5f)),
             Component("Orvane.Devices.electronicDevice", string.Join(", ",
                 "\"useOnlyForTrigger\": true",
                 "\"useEventOnStartUsingDevice\": true",
                 "\"eventOnStartUsingDevice\": " + Call(WeaponId, "inputHoldOrReleaseShootWeapon", "\"argument\": \"Fixed\", \"boolValue\": true"),
                 "\"useEventOnStopUsingDevice\": true",
                 "\"eventOnStopUsingDevice\": " + Call(WeaponId, "inputHoldOrReleaseShootWeapon", "\"argument\": \"Fixed\", \"boolValue\": false")), SwitchDeviceId),
-            Component("BoxCollider", "\"center\": [0, 0.6, 0], \"size\": [0.3, 1.2, 0.3]", SwitchColliderId),
+            ShortId<BoxCollider>(SwitchColliderId, F("center", "[0, 0.6, 0]"), F("size", "[0.3, 1.2, 0.3]")),
         ]);
         s.Add("Turret Switch Post", root, new Vector3(0f, 0.6f, 0f), scale: new Vector3(0.15f, 1.2f, 0.15f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6A6A70\""), Component("BoxCollider")]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#6A6A70")), Short<BoxCollider>()]);
         s.Add(SwitchLeverName, root, new Vector3(0f, 1.15f, 0.09f), scale: new Vector3(0.07f, 0.22f, 0.07f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Red)), Component("BoxCollider")]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Red)), Short<BoxCollider>()]);
     }
 }

@@ -31,11 +31,22 @@ internal static class Typed
     /// <summary>A reference to the entity or component with that id.</summary>
     public static (string Name, string Json) RefTo(string name, int id) => (name, Ref(id));
 
+    /// <summary>Settings a helper writes as JSON text (<c>"name": value, ...</c>); their names are checked as the component is written.</summary>
+    public static (string Name, string Json) Fields(string json) => ("", json);
+
     static string Write(Type type, string typeName, int id, (string Name, string Json)[] fields)
     {
-        foreach (var (name, _) in fields)
-            if (StoredFields.Find(type, name) is null)
-                throw new InvalidOperationException($"{type.Name}.{name} is not a stored field");
-        return Component(typeName, fields.Length == 0 ? null : string.Join(", ", fields.Select(f => Quote(f.Name) + ": " + f.Json)), id);
+        foreach (var (name, json) in fields)
+            foreach (string stored in name.Length == 0 ? NamesIn(json) : [name])
+                if (StoredFields.Find(type, stored) is null)
+                    throw new InvalidOperationException($"{type.Name}.{stored} is not a stored field");
+        return Component(typeName, fields.Length == 0 ? null : string.Join(", ", fields.Select(f => f.Name.Length == 0 ? f.Json : Quote(f.Name) + ": " + f.Json)), id);
+    }
+
+    static IEnumerable<string> NamesIn(string json)
+    {
+        if (json.Length == 0) return [];
+        using var document = System.Text.Json.JsonDocument.Parse("{" + json + "}");
+        return document.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
     }
 }

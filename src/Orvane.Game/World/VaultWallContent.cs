@@ -1,7 +1,13 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Core;
+using Orvane.Devices;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Movement;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.SceneUi;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -29,36 +35,29 @@ public static class VaultWallContent
         // Heading 90: the wall's forward is east, the way over it.
         s.Add(WallName, 0, foot, new Vector3(0f, 90f, 0f), tag: PlayerContent.DeviceTag, components:
         [
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Wall\", \"deviceAction\": \"Vault\", \"showIcon\": true, \"actionOffset\": 1"),
-            Component("Orvane.Devices.electronicDevice", string.Join(", ",
-                "\"useOnlyForTrigger\": true",
-                "\"useFreeInteraction\": true",
-                "\"useFreeInteractionEvent\": true",
-                "\"freeInteractionEvent\": " + Call(Action, "inputPlayCurrentAnimation"),
-                "\"useEventOnStartUsingDevice\": true",
-                "\"eventOnStartUsingDevice\": " + Call(Action, "inputPlayCurrentAnimation")), Device),
-            Component("Orvane.Movement.actionSystem", string.Join(", ",
-                "\"actionTransform\": " + Ref(root),
-                "\"actionInfoList\": [" + VaultStep(top, facing) + "]"), Action),
-            Component("BoxCollider", $"\"center\": [0, {F(Height / 2f)}, 0], \"size\": [{F(Width)}, {F(Height)}, {F(Thickness)}]"),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Wall"), Text(nameof(deviceStringAction.deviceAction), "Vault"),
+                Typed.F(nameof(deviceStringAction.showIcon), true), Typed.F(nameof(deviceStringAction.actionOffset), 1)),
+            OfId<electronicDevice>(Device, Typed.F(nameof(electronicDevice.useOnlyForTrigger), true), Typed.F(nameof(electronicDevice.useFreeInteraction), true),
+                Typed.F(nameof(electronicDevice.useFreeInteractionEvent), true), Typed.F(nameof(electronicDevice.freeInteractionEvent), Call(Action, "inputPlayCurrentAnimation")),
+                Typed.F(nameof(electronicDevice.useEventOnStartUsingDevice), true),
+                Typed.F(nameof(electronicDevice.eventOnStartUsingDevice), Call(Action, "inputPlayCurrentAnimation"))),
+            OfId<actionSystem>(Action, RefTo(nameof(actionSystem.actionTransform), root), Typed.F(nameof(actionSystem.actionInfoList), "[" + VaultStep(top, facing) + "]")),
+            Short<BoxCollider>(Typed.F("center", "[0, " + F(Height / 2f) + ", 0]"),
+                Typed.F("size", "[" + F(Width) + ", " + F(Height) + ", " + F(Thickness) + "]")),
         ]);
         s.Add(TopTargetName, root, new Vector3(0f, Height, 0f));
         s.Add(FacingName, root);
         // The zone covers the ground just west of the wall: the player is offered the vault only on the side it goes from.
         s.Add("Vault Offer Zone", root, new Vector3(0f, 1f, -1f), layer: Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"size\": [2.4, 2, 1.4]", OfferShape),
-            Component("Orvane.Core.eventTriggerSystem", string.Join(", ",
-                "\"triggerEventType\": \"both\"",
-                "\"useTagToTrigger\": true",
-                "\"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag),
-                "\"callFunctionEveryTimeTriggered\": true",
-                "\"dontUseDelay\": true",
-                "\"enterEventList\": [" + Send("Offer", "setPlayerActionActive") + "]",
-                "\"exitEventList\": [" + Send("Withdraw", "setPlayerActionDeactivate") + "]"), Offer),
+            ShortId<BoxCollider>(OfferShape, Typed.F("isTrigger", true), Typed.F("size", "[2.4, 2, 1.4]")),
+            OfId<eventTriggerSystem>(Offer, Text(nameof(eventTriggerSystem.triggerEventType), "both"), Typed.F(nameof(eventTriggerSystem.useTagToTrigger), true),
+                Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag), Typed.F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true),
+                Typed.F(nameof(eventTriggerSystem.dontUseDelay), true), Typed.F(nameof(eventTriggerSystem.enterEventList), "[" + Send("Offer", "setPlayerActionActive") + "]"),
+                Typed.F(nameof(eventTriggerSystem.exitEventList), "[" + Send("Withdraw", "setPlayerActionDeactivate") + "]")),
         ]);
         s.Add("Vault Wall Block", root, new Vector3(0f, Height / 2f, 0f), scale: new Vector3(Width, Height, Thickness), layer: WorldContent.SceneryLayer,
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#9C9488\""), Component("BoxCollider")]);
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#9C9488")), Short<BoxCollider>()]);
     }
 
     static string F(float v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);

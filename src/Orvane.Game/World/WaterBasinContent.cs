@@ -1,7 +1,17 @@
 using System.Globalization;
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Cameras;
+using Orvane.Core;
+using Orvane.Devices;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Inputs;
+using Orvane.Movement;
+using Orvane.Vehicles;
+using Orvane.World;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -78,27 +88,28 @@ public static class WaterBasinContent
         float depth = WorldHeights.BasinDepth + 0.2f;
         // The water is a trigger box from under the basin's floor up to the surface; floating objects that enter it are told.
         Entity(s, water, WaterName, 0, WaterCentre, null, null, Layers.Water,
-            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, " + Num(-depth * 0.5f) + ", 0], \"size\": " + Vec(new Vector3(size.X, depth, size.Y))),
-            Component("Orvane.World.waterSurfaceSystem", "\"waterDensity\": 1", waterComponent));
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, " + Num(-depth * 0.5f) + ", 0]"),
+                F("size", Vec(new Vector3(size.X, depth, size.Y)))),
+            OfId<waterSurfaceSystem>(waterComponent, F(nameof(waterSurfaceSystem.waterDensity), 1)));
         Entity(s, waterPlane, "Pond Surface", water, Vector3.Zero, null, null, Layers.Water,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#3A7CC890\""),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#3A7CC890")),
             "scale:" + Vec(new Vector3(size.X, 0.02f, size.Y)));
 
         // The wind over the pond: a vehicle that takes wind is told its direction and force while inside.
         Entity(s, wind, WindName, 0, WaterCentre with { Y = 1.5f }, null, null, Layers.IgnoreRaycast,
-            Component("BoxCollider", "\"isTrigger\": true, \"size\": " + Vec(new Vector3(size.X, 5f, size.Y))),
-            Component("Orvane.World.addForceToObjectSystem", string.Join(", ",
-                "\"checkWindObjectStateEnabled\": true", "\"checkPlayerEnabled\": false",
-                "\"windDirectionTransform\": " + Ref(windDirection), "\"windForce\": " + Num(WindForce)), windComponent),
-            Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(CarContent.DeviceTag)
-                + ", \"callFunctionEveryTimeTriggered\": true, \"dontUseDelay\": true, \"triggerEventType\": \"both\""
-                + ", \"enterEventList\": [" + Handed("Into the wind", "addNewObject") + "]"
-                + ", \"exitEventList\": [" + Handed("Out of the wind", "removeObject") + "]", windTrigger));
+            Short<BoxCollider>(F("isTrigger", true), F("size", Vec(new Vector3(size.X, 5f, size.Y)))),
+            OfId<addForceToObjectSystem>(windComponent, F(nameof(addForceToObjectSystem.checkWindObjectStateEnabled), true), F(nameof(addForceToObjectSystem.checkPlayerEnabled), false),
+                RefTo(nameof(addForceToObjectSystem.windDirectionTransform), windDirection), F(nameof(addForceToObjectSystem.windForce), WindForce)),
+            OfId<eventTriggerSystem>(windTrigger, F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), CarContent.DeviceTag),
+                F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true),
+                Text(nameof(eventTriggerSystem.triggerEventType), "both"),
+                F(nameof(eventTriggerSystem.enterEventList), "[" + Handed("Into the wind", "addNewObject") + "]"),
+                F(nameof(eventTriggerSystem.exitEventList), "[" + Handed("Out of the wind", "removeObject") + "]")));
         Entity(s, windDirection, "Pond Wind Direction", wind, Vector3.Zero, new Vector3(0f, WindHeading, 0f), null, Layers.IgnoreRaycast);
 
         Entity(s, jetty, JettyName, 0, JettyCentre, null, null, 0,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#8A6A44\""),
-            Component("BoxCollider"), "scale:" + Vec(JettySize));
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#8A6A44")),
+            Short<BoxCollider>(), "scale:" + Vec(JettySize));
     }
 
     static string Handed(string name, string operation) =>
@@ -110,26 +121,28 @@ public static class WaterBasinContent
         string layers = CarContent.WheelProbeLayers.ToString(CultureInfo.InvariantCulture);
         // At its floating line, so it lies still from the start.
         Entity(s, boat, BoatName, 0, BoatSpot + new Vector3(0f, BoatFloatOffset, 0f), null, CarContent.DeviceTag, CarContent.VehicleLayer,
-            Component("Rigidbody", "\"mass\": " + Num(BoatMass) + ", \"angularDrag\": 1", boatBody),
-            Component("BoxCollider", "\"size\": " + Vec(HullSize)),
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(BoatName) + ", \"deviceAction\": " + Quote(BoatAction) + ", \"showIcon\": true, \"actionOffset\": 1.4"),
+            ShortId<Rigidbody>(boatBody, F("mass", BoatMass), F("angularDrag", 1)),
+            Short<BoxCollider>(F("size", HullSize)),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), BoatName), Text(nameof(deviceStringAction.deviceAction), BoatAction),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.4f)),
             Hub(BoatName, layers, boatController, boatIk, boatCamera, boatGravity, boatBody, boat, boatHub),
-            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, boatHub), boatInput),
-            Component("Orvane.Movement.vehicleGravityControl", null, boatGravity),
+            OfId<inputActionManager>(boatInput, Fields(DrivingKeys.Table(bindings, boatHub))),
+            OfId<vehicleGravityControl>(boatGravity),
             Seats(boat, boatInput, boatCamera, boatHub, boatGravity, boatSeat, boatLeftExit, boatRightExit, boatIk),
-            Component("Orvane.World.FloatingObject", "\"density\": " + Num(BoatDensity) + ", \"normalizedVoxelSize\": 0.25, \"dragInWater\": 2, \"angularDragInWater\": 3", boatFloating),
-            Component("Orvane.World.windOnObjectState", null, boatWind),
-            Component("Orvane.Vehicles.boatController", string.Join(", ",
-                "\"vehicleControllerSettings\": {\"maxForwardSpeed\": 60, \"canUseBoost\": true, \"maxBoostMultiplier\": 1.5}",
-                Collaborators(boatHub, boatCamera, boatGravity, boatBody, boatIk, boatInput),
-                "\"moveForwardSpeedMultiplier\": " + Num(BoatPush), "\"moveBackwardSpeedMultiplier\": " + Num(BoatPush * 0.4f),
-                "\"rollRotationSpeed\": 1.2", "\"forwardMovementLerpSpeed\": 2", "\"rotationLerpSpeed\": 2",
-                "\"densityClampValues\": [0.4, 0.9]",
-                "\"autoOrientateUpOnWater\": true, \"minAngleToAutoOrientateUpOnWater\": 10, \"autoOrientateUpForceAmountOnWater\": 4",
-                "\"sailTransform\": " + Ref(sail), "\"sailDirectionTransform\": " + Ref(sail),
-                "\"sailWindSpeedMultiplier\": 30, \"sailRotationSpeed\": 3, \"sailRotationClamp\": 60, \"sailRotationAmount\": 1", "\"sailActive\": true",
-                "\"mainObjectOnWater\": " + Ref(boatFloating), "\"mainWindOnObjectState\": " + Ref(boatWind),
-                "\"externalRotationForcePointTransform\": " + Ref(boatTurnPoint)), boatController));
+            OfId<FloatingObject>(boatFloating, F(nameof(FloatingObject.density), BoatDensity), F(nameof(FloatingObject.normalizedVoxelSize), 0.25f),
+                F(nameof(FloatingObject.dragInWater), 2), F(nameof(FloatingObject.angularDragInWater), 3)),
+            OfId<windOnObjectState>(boatWind),
+            OfId<Orvane.Vehicles.boatController>(boatController, F(nameof(Orvane.Vehicles.boatController.vehicleControllerSettings), "{\"maxForwardSpeed\": 60, \"canUseBoost\": true, \"maxBoostMultiplier\": 1.5}"),
+                Fields(Collaborators(boatHub, boatCamera, boatGravity, boatBody, boatIk, boatInput)), F(nameof(Orvane.Vehicles.boatController.moveForwardSpeedMultiplier), BoatPush),
+                F(nameof(Orvane.Vehicles.boatController.moveBackwardSpeedMultiplier), BoatPush * 0.4f), F(nameof(Orvane.Vehicles.boatController.rollRotationSpeed), 1.2f),
+                F(nameof(Orvane.Vehicles.boatController.forwardMovementLerpSpeed), 2), F(nameof(Orvane.Vehicles.boatController.rotationLerpSpeed), 2),
+                F(nameof(Orvane.Vehicles.boatController.densityClampValues), "[0.4, 0.9]"), F(nameof(Orvane.Vehicles.boatController.autoOrientateUpOnWater), true),
+                F(nameof(Orvane.Vehicles.boatController.minAngleToAutoOrientateUpOnWater), 10), F(nameof(Orvane.Vehicles.boatController.autoOrientateUpForceAmountOnWater), 4),
+                RefTo(nameof(Orvane.Vehicles.boatController.sailTransform), sail), RefTo(nameof(Orvane.Vehicles.boatController.sailDirectionTransform), sail),
+                F(nameof(Orvane.Vehicles.boatController.sailWindSpeedMultiplier), 30), F(nameof(Orvane.Vehicles.boatController.sailRotationSpeed), 3), F(nameof(Orvane.Vehicles.boatController.sailRotationClamp), 60),
+                F(nameof(Orvane.Vehicles.boatController.sailRotationAmount), 1), F(nameof(Orvane.Vehicles.boatController.sailActive), true),
+                RefTo(nameof(Orvane.Vehicles.boatController.mainObjectOnWater), boatFloating), RefTo(nameof(Orvane.Vehicles.boatController.mainWindOnObjectState), boatWind),
+                RefTo(nameof(Orvane.Vehicles.boatController.externalRotationForcePointTransform), boatTurnPoint)));
 
         Box(s, boatHull, "Boat Hull", boat, Vector3.Zero, HullSize, "#E8E0D0");
         Box(s, boatBow, "Boat Deck", boat, new Vector3(0f, 0.42f, 0.4f), new Vector3(1.5f, 0.05f, 2.6f), "#9A7048");
@@ -163,14 +176,15 @@ public static class WaterBasinContent
 
         HoverVehicle(s, bindings, c, HoverCraftName, HoverCraftAction, HoverCraftSpot + new Vector3(0f, 0.6f, 0f),
             "\"mass\": " + Num(HoverCraftMass) + ", \"drag\": 0.3, \"angularDrag\": 3", "[2, 0.6, 3.6]", "1.4", craft,
-            Component("Orvane.Vehicles.hoverCraftController", string.Join(", ",
-                "\"vehicleControllerSettings\": {\"maxForwardSpeed\": 60, \"canUseBoost\": true, \"maxBoostMultiplier\": 1.5, \"canJump\": true, \"jumpPower\": 5}",
-                Collaborators(craftHub, craftCamera, craftGravity, craftBody, craftIk, craftInput),
-                "\"hoverEngineList\": [" + engines + "]",
-                "\"settings\": {\"layer\": " + layers + "}",
-                "\"maxSteeringTorque\": 500, \"steerBrakingTorque\": 500, \"rollOnTurnsTorque\": 10, \"rollCompensationTorque\": 4, \"pitchCompensationTorque\": 4",
-                "\"maxSpeed\": 14, \"autoBrakingDeceleration\": 8, \"extraRigidbodyForce\": [1.5, 0, 0.1]",
-                "\"accelerationCurve\": {\"keys\": [{\"time\": 0, \"value\": 1}, {\"time\": 1, \"value\": 0.4}]}"), craftController));
+            OfId<hoverCraftController>(craftController,
+                F(nameof(hoverCraftController.vehicleControllerSettings), "{\"maxForwardSpeed\": 60, \"canUseBoost\": true, \"maxBoostMultiplier\": 1.5, \"canJump\": true, \"jumpPower\": 5}"),
+                Fields(Collaborators(craftHub, craftCamera, craftGravity, craftBody, craftIk, craftInput)),
+                F(nameof(hoverCraftController.hoverEngineList), "[" + engines + "]"), F(nameof(hoverCraftController.settings), "{\"layer\": " + layers + "}"),
+                F(nameof(hoverCraftController.maxSteeringTorque), 500), F(nameof(hoverCraftController.steerBrakingTorque), 500),
+                F(nameof(hoverCraftController.rollOnTurnsTorque), 10), F(nameof(hoverCraftController.rollCompensationTorque), 4),
+                F(nameof(hoverCraftController.pitchCompensationTorque), 4), F(nameof(hoverCraftController.maxSpeed), 14),
+                F(nameof(hoverCraftController.autoBrakingDeceleration), 8), F(nameof(hoverCraftController.extraRigidbodyForce), "[1.5, 0, 0.1]"),
+                F(nameof(hoverCraftController.accelerationCurve), "{\"keys\": [{\"time\": 0, \"value\": 1}, {\"time\": 1, \"value\": 0.4}]}")));
         Box(s, craftHull, "Hovercraft Hull", craft, Vector3.Zero, new Vector3(1.8f, 0.5f, 3.4f), "#C84A30");
         Box(s, craftSkirt, "Hovercraft Skirt", craft, new Vector3(0f, -0.28f, 0f), new Vector3(2f, 0.1f, 3.6f), "#202020");
         EngineEntities(s, c, spots);
@@ -187,27 +201,26 @@ public static class WaterBasinContent
 
         HoverVehicle(s, bindings, b, HoverBoardName, HoverBoardAction, HoverBoardSpot + new Vector3(0f, 0.4f, 0f),
             "\"mass\": " + Num(HoverBoardMass) + ", \"drag\": 0.2, \"angularDrag\": 4", "[0.7, 0.12, 1.7]", "1.2", boardCentre,
-            Component("Orvane.Vehicles.hoverBoardController", string.Join(", ",
-                "\"vehicleControllerSettings\": {\"maxForwardSpeed\": 40, \"canUseBoost\": true, \"maxBoostMultiplier\": 1.5, \"canJump\": true, \"jumpPower\": 4}",
-                Collaborators(boardHub, boardCamera, boardGravity, boardBody, boardIk, boardInput),
-                "\"useHoverboardWaypointsEnabled\": true, \"hoverboardJumpForce\": 4",
-                "\"hoverEngineList\": [" + engines + "]",
-                "\"otherCarParts\": {\"gravityCenterCollider\": " + Ref(boardCentreCollider) + "}",
-                "\"settings\": {\"layer\": " + layers + ", \"steeringTorque\": 40, \"brakingTorque\": 40, \"maxSpeed\": 12"
-                    + ", \"accelerationCurve\": {\"keys\": [{\"time\": 0, \"value\": 1}, {\"time\": 1, \"value\": 0.4}]}}",
-                "\"stabilityForce\": 20, \"stabilitySpeed\": 2",
-                "\"mainHoverBoardAnimationSystem\": " + Ref(boardRider)), boardController),
-            Component("Orvane.Vehicles.hoverBoardAnimationSystem", string.Join(", ",
-                "\"addMovementToBody\": true", "\"bodyLookCenter\": " + Ref(boardLook),
-                "\"mainRigidbody\": " + Ref(boardBody), "\"mainHoverBoardController\": " + Ref(boardController),
-                "\"hoverBoardTransform\": " + Ref(board), "\"playerGravityCenter\": " + Ref(boardCentre)), boardRider));
+            OfId<hoverBoardController>(boardController,
+                F(nameof(hoverBoardController.vehicleControllerSettings), "{\"maxForwardSpeed\": 40, \"canUseBoost\": true, \"maxBoostMultiplier\": 1.5, \"canJump\": true, \"jumpPower\": 4}"),
+                Fields(Collaborators(boardHub, boardCamera, boardGravity, boardBody, boardIk, boardInput)),
+                F(nameof(hoverBoardController.useHoverboardWaypointsEnabled), true), F(nameof(hoverBoardController.hoverboardJumpForce), 4),
+                F(nameof(hoverBoardController.hoverEngineList), "[" + engines + "]"),
+                F(nameof(hoverBoardController.otherCarParts), "{\"gravityCenterCollider\": " + Ref(boardCentreCollider) + "}"),
+                F(nameof(hoverBoardController.settings), "{\"layer\": " + layers + ", \"steeringTorque\": 40, \"brakingTorque\": 40, \"maxSpeed\": 12, \"accelerationCurve\": {\"keys\": [{\"time\": 0, \"value\": 1}, {\"time\": 1, \"value\": 0.4}]}}"),
+                F(nameof(hoverBoardController.stabilityForce), 20), F(nameof(hoverBoardController.stabilitySpeed), 2),
+                RefTo(nameof(hoverBoardController.mainHoverBoardAnimationSystem), boardRider)),
+            OfId<hoverBoardAnimationSystem>(boardRider, F(nameof(hoverBoardAnimationSystem.addMovementToBody), true), RefTo(nameof(hoverBoardAnimationSystem.bodyLookCenter), boardLook),
+                RefTo(nameof(hoverBoardAnimationSystem.mainRigidbody), boardBody), RefTo(nameof(hoverBoardAnimationSystem.mainHoverBoardController), boardController),
+                RefTo(nameof(hoverBoardAnimationSystem.hoverBoardTransform), board), RefTo(nameof(hoverBoardAnimationSystem.playerGravityCenter), boardCentre)));
         Box(s, boardDeck, "Hoverboard Deck", board, Vector3.Zero, new Vector3(0.6f, 0.1f, 1.6f), "#30B0A0");
         EngineEntities(s, b, spots);
         // The rider stands in the gravity centre, which leans against the slope and turns to the stance.
         Entity(s, boardCentre, "Gravity Centre", board, new Vector3(0f, 0.06f, 0f), null, null, CarContent.VehicleLayer);
         // The rider's collider stays still on the board: one that leans with the gravity centre would rebuild the board's shape every step.
         Entity(s, boardCentreColliderEntity, "Rider Collider", board, new Vector3(0f, 0.06f, 0f), null, null, CarContent.VehicleLayer,
-            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0.9, 0], \"size\": [0.4, 1.6, 0.4]", boardCentreCollider));
+            ShortId<BoxCollider>(boardCentreCollider, F("isTrigger", true), F("center", "[0, 0.9, 0]"),
+                F("size", "[0.4, 1.6, 0.4]")));
         SeatAndExits(s, b, boardCentre, Vector3.Zero, 1.4f);
         Entity(s, boardLook, "Body Look Centre", board, new Vector3(0f, 1.3f, 3f), null, null, CarContent.VehicleLayer);
         HoverCameraRig(s, b, 5f);
@@ -230,12 +243,13 @@ public static class WaterBasinContent
         string layers = CarContent.WheelProbeLayers.ToString(CultureInfo.InvariantCulture);
         var components = new List<string>
         {
-            Component("Rigidbody", body, v.Body),
-            Component("BoxCollider", "\"size\": " + colliderSize),
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(name) + ", \"deviceAction\": " + Quote(action) + ", \"showIcon\": true, \"actionOffset\": " + actionOffset),
+            ShortId<Rigidbody>(v.Body, Fields(body)),
+            Short<BoxCollider>(F("size", colliderSize)),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), action), F(nameof(deviceStringAction.showIcon), true),
+                F(nameof(deviceStringAction.actionOffset), actionOffset)),
             Hub(name, layers, v.Controller, v.Ik, v.Camera, v.Gravity, v.Body, passengersParent, v.Hub),
-            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, v.Hub), v.Input),
-            Component("Orvane.Movement.vehicleGravityControl", null, v.Gravity),
+            OfId<inputActionManager>(v.Input, Fields(DrivingKeys.Table(bindings, v.Hub))),
+            OfId<vehicleGravityControl>(v.Gravity),
             Seats(v.Vehicle, v.Input, v.Camera, v.Hub, v.Gravity, v.Seat, v.LeftExit, v.RightExit, v.Ik),
         };
         components.AddRange(own);
@@ -264,41 +278,42 @@ public static class WaterBasinContent
         var points = new List<string>();
         for (int i = 0; i < 5; i++) points.Add("{\"Name\": " + Quote($"Post {i + 1}") + ", \"wayPoint\": " + Ref(railMarker0 + i) + ", \"direction\": " + Ref(railMarker0 + i) + "}");
         Entity(s, rail, RailName, 0, RailCentre, null, null, Layers.IgnoreRaycast,
-            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0.8, 0], \"size\": " + Vec(new Vector3(RailLength + 2f, 1.6f, 1.6f))),
-            Component("Orvane.Vehicles.hoverBoardWayPoints", "\"movementSpeed\": 8, \"forceAtEnd\": 3, \"wayPoints\": [" + string.Join(", ", points) + "]", railComponent));
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 0.8, 0]"),
+                F("size", Vec(new Vector3(RailLength + 2f, 1.6f, 1.6f)))),
+            OfId<hoverBoardWayPoints>(railComponent, F(nameof(hoverBoardWayPoints.movementSpeed), 8), F(nameof(hoverBoardWayPoints.forceAtEnd), 3),
+                F(nameof(hoverBoardWayPoints.wayPoints), "[" + string.Join(", ", points) + "]")));
         for (int i = 0; i < 5; i++)
         {
             float x = -RailLength * 0.5f + i * RailLength / 4f;
             Entity(s, railPost0 + i, $"Rail Post {i + 1}", rail, new Vector3(x, RailHeight * 0.5f - 0.3f, -0.7f), null, null, 0,
-                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#606870\""),
-                Component("BoxCollider"), "scale:" + Vec(new Vector3(0.2f, RailHeight - 0.6f, 0.2f)));
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#606870")),
+                Short<BoxCollider>(), "scale:" + Vec(new Vector3(0.2f, RailHeight - 0.6f, 0.2f)));
             // The ride's points: above each post, facing along the rail (east).
             Entity(s, railMarker0 + i, $"Rail Point {i + 1}", rail, new Vector3(x, RailHeight - 0.5f, 0f), new Vector3(0f, 90f, 0f), null, Layers.IgnoreRaycast);
         }
         // The beam rests on the posts' tops.
         Entity(s, railBeam, "Board Rail Lintel", rail, new Vector3(0f, RailHeight - 0.62f, -0.7f), null, null, 0,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#A0A8B0\""),
-            Component("BoxCollider"), "scale:" + Vec(new Vector3(RailLength, 0.08f, 0.14f)));
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#A0A8B0")),
+            Short<BoxCollider>(), "scale:" + Vec(new Vector3(RailLength, 0.08f, 0.14f)));
     }
 
     // --- shared pieces of the three vehicles ---
 
     internal static string Hub(string name, string layers, int controller, int ik, int camera, int gravity, int body, int passengersParent, int id) =>
-        Component("Orvane.Vehicles.vehicleHUDManager", string.Join(", ",
-            "\"vehicleName\": " + Quote(name), "\"layer\": " + layers,
-            "\"canSetTurnOnState\": true", "\"autoTurnOnWhenGetOn\": true", "\"infiniteBoost\": true",
-            "\"mainVehicleController\": " + Ref(controller), "\"IKDrivingManager\": " + Ref(ik),
-            "\"vehicleCameraManager\": " + Ref(camera), "\"vehicleGravitymanager\": " + Ref(gravity),
-            "\"mainRigidbody\": " + Ref(body), "\"passengersParent\": " + Ref(passengersParent)), id);
+        OfId<vehicleHUDManager>(id, Text(nameof(vehicleHUDManager.vehicleName), name), F(nameof(vehicleHUDManager.layer), layers),
+            F(nameof(vehicleHUDManager.canSetTurnOnState), true), F(nameof(vehicleHUDManager.autoTurnOnWhenGetOn), true),
+            F(nameof(vehicleHUDManager.infiniteBoost), true), RefTo(nameof(vehicleHUDManager.mainVehicleController), controller),
+            RefTo(nameof(vehicleHUDManager.IKDrivingManager), ik), RefTo(nameof(vehicleHUDManager.vehicleCameraManager), camera),
+            RefTo(nameof(vehicleHUDManager.vehicleGravitymanager), gravity), RefTo(nameof(vehicleHUDManager.mainRigidbody), body),
+            RefTo(nameof(vehicleHUDManager.passengersParent), passengersParent));
 
     internal static string Seats(int vehicle, int input, int camera, int hub, int gravity, int seat, int leftExit, int rightExit, int id)
     {
         string driver = "{\"Name\": \"Driver\", \"useAnimationActionIDOnDriveIdle\": true, \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(leftExit)
             + ", \"rightGetOffPosition\": " + Ref(rightExit) + ", \"getOffDistance\": 1.5, \"isDriverSeat\": true}}";
-        return Component("Orvane.Vehicles.IKDrivingSystem", string.Join(", ",
-            "\"vehicle\": " + Ref(vehicle), "\"actionManager\": " + Ref(input), "\"vehicleCameraManager\": " + Ref(camera),
-            "\"HUDManager\": " + Ref(hub), "\"vehicleGravityManager\": " + Ref(gravity),
-            "\"IKVehiclePassengersList\": [" + driver + "]"), id);
+        return OfId<IKDrivingSystem>(id, RefTo(nameof(IKDrivingSystem.vehicle), vehicle), RefTo(nameof(IKDrivingSystem.actionManager), input),
+            RefTo(nameof(IKDrivingSystem.vehicleCameraManager), camera), RefTo(nameof(IKDrivingSystem.HUDManager), hub),
+            RefTo(nameof(IKDrivingSystem.vehicleGravityManager), gravity), F(nameof(IKDrivingSystem.IKVehiclePassengersList), "[" + driver + "]"));
     }
 
     internal static string Collaborators(int hub, int camera, int gravity, int body, int ik, int input, bool hubUpdates = true) => string.Join(", ",
@@ -310,18 +325,17 @@ public static class WaterBasinContent
     internal static void CameraRig(SceneText s, int vehicle, int rig, int pivot, int view, int input, int body, int id, float distance)
     {
         Entity(s, rig, "Vehicle Camera", vehicle, Vector3.Zero, null, null, CarContent.VehicleLayer,
-            Component("Orvane.Cameras.vehicleCameraController", "\"vehicle\": " + Ref(vehicle) + ", \"currentStateName\": " + Quote(BackCamera)
-                + ", \"backClipSpeed\": 0.3, \"layer\": " + PlayerContent.WorldLayers
-                + ", \"actionManager\": " + Ref(input) + ", \"mainRigidbody\": " + Ref(body)
-                + ", \"vehicleCameraStates\": [{\"name\": " + Quote(BackCamera) + ", \"pivotTransform\": " + Ref(pivot) + ", \"cameraTransform\": " + Ref(view)
-                + ", \"useRotationInput\": true, \"xLimits\": [20, 40]}]", id));
+            OfId<vehicleCameraController>(id, RefTo(nameof(vehicleCameraController.vehicle), vehicle), Text(nameof(vehicleCameraController.currentStateName), BackCamera),
+                F(nameof(vehicleCameraController.backClipSpeed), 0.3f), F(nameof(vehicleCameraController.layer), PlayerContent.WorldLayers),
+                RefTo(nameof(vehicleCameraController.actionManager), input), RefTo(nameof(vehicleCameraController.mainRigidbody), body),
+                F(nameof(vehicleCameraController.vehicleCameraStates), "[{\"name\": " + Quote(BackCamera) + ", \"pivotTransform\": " + Ref(pivot) + ", \"cameraTransform\": " + Ref(view) + ", \"useRotationInput\": true, \"xLimits\": [20, 40]}]")));
         Entity(s, pivot, "Pivot", rig, new Vector3(0f, 1.6f, 0f), null, null, CarContent.VehicleLayer);
         Entity(s, view, "Camera Position", pivot, new Vector3(0f, 0.8f, -distance), null, null, CarContent.VehicleLayer);
     }
 
     internal static void Box(SceneText s, int id, string name, int parent, Vector3 position, Vector3 size, string colour) =>
         Entity(s, id, name, parent, position, null, null, CarContent.VehicleLayer,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:" + colour + "\""),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + colour)),
             "scale:" + Vec(size));
 
     /// <summary>An entity with its own fixed id; a component string starting "scale:" gives its scale.</summary>

@@ -1,5 +1,17 @@
 using System.Numerics;
+using Orvane.Audio;
+using Orvane.Core;
+using Orvane.Engine.Audio;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.Health;
+using Orvane.Melee.Unarmed;
+using Orvane.Save;
+using Orvane.Weapons;
+using Orvane.World;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -87,7 +99,7 @@ public static class WeaponContent
     {
         // The rifle's shots are hitscan: a bullet that never flies needs no body, so its pool cycles cost the physics nothing.
         var bullet = new SceneText();
-        int shot = bullet.Add("Bullet", components: Component("Orvane.Weapons.projectileSystem"));
+        int shot = bullet.Add("Bullet", components: Of<projectileSystem>());
         // Nothing to see, but the first child is a projectile's mesh: the impact sound player must not be taken for it.
         bullet.Add("Bullet Mesh", shot);
         ImpactSoundPlayer(bullet, shot, "Bullet Impact Sound", 1f);
@@ -96,19 +108,19 @@ public static class WeaponContent
         yield return (RocketTemplate, Projectile("Rocket", 0.12f, new Vector3(0.12f, 0.12f, 0.4f), Gunmetal, gravity: false));
         var s = new SceneText();
         s.Add("Scorch", scale: new Vector3(0.15f, 0.15f, 1f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Quad\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Soot))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Quad")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Soot))]);
         yield return (ScorchTemplate, s.ToString());
         var shell = new SceneText();
         shell.Add("Shell", scale: new Vector3(0.02f, 0.02f, 0.05f), components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Brass)),
-            Component("BoxCollider"), Component("Rigidbody", "\"mass\": 0.02"), Component("Orvane.Weapons.weaponShellSystem", "\"randomRotationMultiplier\": 0.0001"), Component("AudioSource"), Component("Orvane.Audio.AudioElementHolder"), Component("Orvane.World.playAudioOnFirstContact"),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Brass)),
+            Short<BoxCollider>(), Short<Rigidbody>(F("mass", 0.02f)), Of<weaponShellSystem>(F(nameof(weaponShellSystem.randomRotationMultiplier), "0.0001")), Short<AudioSource>(), Of<AudioElementHolder>(), Of<playAudioOnFirstContact>(),
         ]);
         yield return (ShellTemplate, shell.ToString());
         // Held, never dropped: no body of its own, so it rides the hand without pushing the character.
         var magazine = new SceneText();
         magazine.Add("Rifle Magazine", scale: new Vector3(0.03f, 0.12f, 0.06f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Gunmetal))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Gunmetal))]);
         yield return (RifleMagazineTemplate, magazine.ToString());
     }
 
@@ -117,22 +129,23 @@ public static class WeaponContent
         var s = new SceneText();
         int root = s.Add(name, components:
         [
-            Component("SphereCollider", "\"radius\": " + Num(radius)),
+            Short<SphereCollider>(F("radius", radius)),
             Component("Rigidbody", "\"collisionDetectionMode\": \"Continuous\"" + (gravity ? "" : ", \"useGravity\": false")),
-            Component("Orvane.Weapons.projectileSystem"),
+            Of<projectileSystem>(),
         ]);
         s.Add(name + " Mesh", root, scale: look, components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material))]);
         if (!beeper) return s.ToString();
         // Shown once it is stuck (the second mesh of a projectile).
         s.Add(name + " Stuck Mesh", root, scale: look, active: false, components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material))]);
         // The fuse: beeps faster and higher until the explosion. The blast's own sound plays from a player switched on when it sounds.
         s.Add(name + " Fuse", root, components:
         [
-            Component("AudioSource"),
-            Component("Orvane.Weapons.audioClipBip", string.Join(", ", "\"playBipAtStart\": false", "\"playRate\": " + Num(GrenadeBeepPause),
-                "\"increasePlayRateSpeed\": 0.15", "\"increasePitchSpeed\": 0.04", "\"soundClip\": \"builtin:tone:1200:0.06\"")),
+            Short<AudioSource>(),
+            Of<audioClipBip>(F(nameof(audioClipBip.playBipAtStart), false), F(nameof(audioClipBip.playRate), GrenadeBeepPause),
+                F(nameof(audioClipBip.increasePlayRateSpeed), 0.15f), F(nameof(audioClipBip.increasePitchSpeed), 0.04f),
+                Text(nameof(audioClipBip.soundClip), "builtin:tone:1200:0.06")),
         ]);
         ImpactSoundPlayer(s, root, name + " Blast Sound", 2f);
         return s.ToString();
@@ -143,71 +156,51 @@ public static class WeaponContent
     {
         s.Add(name, parent, active: false, components:
         [
-            Component("AudioSource"), Component("Orvane.World.destroyGameObject", "\"timer\": " + Num(removal)), Component("Orvane.Weapons.projectileImpactSystem"),
+            Short<AudioSource>(), Of<destroyGameObject>(F(nameof(destroyGameObject.timer), removal)), Of<projectileImpactSystem>(),
         ]);
     }
 
     /// <summary>The character's weapon manager: its view, layers and body.</summary>
-    internal static string Manager(int controller, int character, int view, Hud hud, int input, int inventory, int rig, int pauseManager) => Component("Orvane.Weapons.playerWeaponsManager", string.Join(", ",
-        "\"inventoryManager\": " + Ref(inventory),
+    internal static string Manager(int controller, int character, int view, Hud hud, int input, int inventory, int rig, int pauseManager) => OfId<playerWeaponsManager>(WeaponsManagerId, RefTo(nameof(playerWeaponsManager.inventoryManager), inventory),
         // Shot and strike shakes of the weapons go to the view's head bob.
-        "\"headBobManager\": " + Ref(PlayerContent.HeadBobId),
-        "\"weaponsHUD\": " + Ref(hud.Panel),
-        "\"singleWeaponHUD\": " + Ref(hud.Single),
-        "\"dualWeaponHUD\": " + Ref(hud.Dual),
-        "\"currentWeaponNameText\": " + Ref(hud.Name),
-        "\"currentWeaponAmmoText\": " + Ref(hud.AmmoText),
-        "\"ammoSlider\": " + Ref(hud.Slider),
-        "\"currentWeaponIcon\": " + Ref(hud.Icon),
-        "\"currentRightWeaponAmmoText\": " + Ref(hud.Right),
-        "\"currentLeftWeaponAmmoText\": " + Ref(hud.Left),
-        "\"weaponCursor\": " + Ref(hud.Cursor),
-        "\"weaponCursorRegular\": " + Ref(hud.Regular),
-        "\"weaponCursorAimingInFirstPerson\": " + Ref(hud.AimFirstPerson),
-        "\"weaponCursorUnableToShoot\": " + Ref(hud.UnableToShoot),
-        "\"weaponCustomReticle\": " + Ref(hud.Custom),
-        "\"mainDynamicReticleSystem\": " + Ref(DynamicReticlesId),
-        "\"pauseManager\": " + Ref(pauseManager),
-        WheelContent.ManagerFields(),
-        "\"usingDevicesManager\": " + Ref(PlayerContent.DevicesId),
-        "\"playerCameraManager\": " + Ref(rig),
-        "\"playerInput\": " + Ref(input),
-        "\"playerControllerManager\": " + Ref(controller),
-        "\"playerGameObject\": " + Ref(character),
-        "\"mainCameraTransform\": " + Ref(view),
-        "\"upperBodyRotationManager\": " + Ref(PlayerContent.UpperBodyId),
+        RefTo(nameof(playerWeaponsManager.headBobManager), PlayerContent.HeadBobId), RefTo(nameof(playerWeaponsManager.weaponsHUD), hud.Panel),
+        RefTo(nameof(playerWeaponsManager.singleWeaponHUD), hud.Single), RefTo(nameof(playerWeaponsManager.dualWeaponHUD), hud.Dual),
+        RefTo(nameof(playerWeaponsManager.currentWeaponNameText), hud.Name), RefTo(nameof(playerWeaponsManager.currentWeaponAmmoText), hud.AmmoText),
+        RefTo(nameof(playerWeaponsManager.ammoSlider), hud.Slider), RefTo(nameof(playerWeaponsManager.currentWeaponIcon), hud.Icon),
+        RefTo(nameof(playerWeaponsManager.currentRightWeaponAmmoText), hud.Right), RefTo(nameof(playerWeaponsManager.currentLeftWeaponAmmoText), hud.Left),
+        RefTo(nameof(playerWeaponsManager.weaponCursor), hud.Cursor), RefTo(nameof(playerWeaponsManager.weaponCursorRegular), hud.Regular),
+        RefTo(nameof(playerWeaponsManager.weaponCursorAimingInFirstPerson), hud.AimFirstPerson),
+        RefTo(nameof(playerWeaponsManager.weaponCursorUnableToShoot), hud.UnableToShoot), RefTo(nameof(playerWeaponsManager.weaponCustomReticle), hud.Custom),
+        RefTo(nameof(playerWeaponsManager.mainDynamicReticleSystem), DynamicReticlesId), RefTo(nameof(playerWeaponsManager.pauseManager), pauseManager),
+        Fields(WheelContent.ManagerFields()), RefTo(nameof(playerWeaponsManager.usingDevicesManager), PlayerContent.DevicesId),
+        RefTo(nameof(playerWeaponsManager.playerCameraManager), rig), RefTo(nameof(playerWeaponsManager.playerInput), input),
+        RefTo(nameof(playerWeaponsManager.playerControllerManager), controller), RefTo(nameof(playerWeaponsManager.playerGameObject), character),
+        RefTo(nameof(playerWeaponsManager.mainCameraTransform), view), RefTo(nameof(playerWeaponsManager.upperBodyRotationManager), PlayerContent.UpperBodyId),
         // The character's IK holds the weapon: each hand travels to its grip on a draw.
-        "\"IKManager\": " + Ref(PlayerContent.IKId),
-        "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
-"\"targetForScorchLayer\": " + PlayerContent.WorldLayers,
-        "\"weaponsModeActive\": true",
+        RefTo(nameof(playerWeaponsManager.IKManager), PlayerContent.IKId), F(nameof(playerWeaponsManager.targetToDamageLayer), PlayerContent.WorldLayers),
+        F(nameof(playerWeaponsManager.targetForScorchLayer), PlayerContent.WorldLayers), F(nameof(playerWeaponsManager.weaponsModeActive), true),
         // First-person weapons are drawn on their own layer.
-        "\"weaponsLayer\": " + Quote(WeaponViewContent.LayerName),
-        "\"canFireWeaponsWithoutAiming\": true",
+        Text(nameof(playerWeaponsManager.weaponsLayer), WeaponViewContent.LayerName), F(nameof(playerWeaponsManager.canFireWeaponsWithoutAiming), true),
         // Aim assist, when switched on, takes only a target near the reticle (the rig's lock-on finds it). It is off:
         // the range's plays aim past the dummies and their camera must stay where the mouse puts it.
-        "\"useMaxDistanceToCameraCenterAimAssist\": true",
-        "\"maxDistanceToCameraCenterAimAssist\": " + Num(AimAssistReach),
+        F(nameof(playerWeaponsManager.useMaxDistanceToCameraCenterAimAssist), true),
+        F(nameof(playerWeaponsManager.maxDistanceToCameraCenterAimAssist), AimAssistReach),
         // Owned, current, rounds and attachments go into the player's save and come back from it.
-        "\"saveCurrentPlayerWeaponsToSaveFile\": true",
-        "\"loadCurrentPlayerWeaponsFromSaveFile\": true",
-        "\"saveWeaponAttachmentsInfoToSaveFile\": true",
-        "\"loadWeaponAttachmentsInfoFromSaveFile\": true",
+        F(nameof(playerWeaponsManager.saveCurrentPlayerWeaponsToSaveFile), true), F(nameof(playerWeaponsManager.loadCurrentPlayerWeaponsFromSaveFile), true),
+        F(nameof(playerWeaponsManager.saveWeaponAttachmentsInfoToSaveFile), true), F(nameof(playerWeaponsManager.loadWeaponAttachmentsInfoFromSaveFile), true),
         // The digits reach keys 1 to 10; the wheel steps on through the guns that move things, on 11 to 13.
-        "\"weaponsSlotsAmount\": " + MovingGunsContent.AttractorKey,
-        WeaponDropContent.ManagerFields(),
-        WeaponViewContent.ManagerFields(character),
+        F(nameof(playerWeaponsManager.weaponsSlotsAmount), MovingGunsContent.AttractorKey), Fields(WeaponDropContent.ManagerFields()),
+        Fields(WeaponViewContent.ManagerFields(character)),
         // On a locked camera the aim goes through this cursor on the HUD.
-        "\"cursorRectTransform\": " + Ref(SpriteContent.CursorId),
-        "\"weaponsList\": [" + Ref(RiflePoseId) + ", " + Ref(LauncherPoseId) + ", " + Ref(HomingPoseId) + ", " + Ref(PistolPoseId) + ", "
-            + string.Join(", ", FirearmToolsContent.PoseIds.Select(Ref)) + ", " + string.Join(", ", MovingGunsContent.PoseIds.Select(Ref)) + DualPistolContent.ListTail() + "]",
-        DualPistolContent.ManagerFields()), WeaponsManagerId);
+        RefTo(nameof(playerWeaponsManager.cursorRectTransform), SpriteContent.CursorId),
+        F(nameof(playerWeaponsManager.weaponsList), "[" + Ref(RiflePoseId) + ", " + Ref(LauncherPoseId) + ", " + Ref(HomingPoseId) + ", " + Ref(PistolPoseId) + ", " + string.Join(", ", FirearmToolsContent.PoseIds.Select(Ref)) + ", " + string.Join(", ", MovingGunsContent.PoseIds.Select(Ref)) + DualPistolContent.ListTail() + "]"),
+        Fields(DualPistolContent.ManagerFields()));
 
     /// <summary>The name and file of the weapons' entry in the player's save system.</summary>
     public const string SaveInfoName = "Player Weapons";
 
     /// <summary>The weapons' save component: the player's save system sets the weapons up, or loads them, when the character is made.</summary>
-    internal static string Save() => Component("Orvane.Save.savePlayerWeaponsInfo", "\"mainPlayerWeaponsManager\": " + Ref(WeaponsManagerId), WeaponsSaveId);
+    internal static string Save() => OfId<savePlayerWeaponsInfo>(WeaponsSaveId, RefTo(nameof(savePlayerWeaponsInfo.mainPlayerWeaponsManager), WeaponsManagerId));
 
     /// <summary>The weapons' entry of the player's save system.</summary>
     internal static string SaveInfo() => "{\"Name\": " + Quote(SaveInfoName) + ", \"saveFileName\": " + Quote(SaveInfoName) + ", \"mainSaveGameInfo\": " + Ref(WeaponsSaveId) + "}";
@@ -243,11 +236,12 @@ public static class WeaponContent
         int ammo = s.Add(AmmoTextName, single, components: [Rect("[1, 0]", "[1, 0]", "[0, 0]", "[200, 40]"), Label(28, "MiddleRight")]);
         int name = s.Add(WeaponNameTextName, single, components: [Rect("[1, 0]", "[1, 0]", "[0, 40]", "[240, 30]"), Label(22, "MiddleRight")]);
         int icon = s.Add(WeaponIconName, single, components: [Rect("[0, 0]", "[0, 0]", "[64, 70]", "[56, 28]"),
-            Component("Orvane.Engine.UI.RawImage", "\"color\": \"#FFFFFFFF\", \"raycastTarget\": false")]);
+            Of<RawImage>(Text("color", "#FFFFFFFF"), F("raycastTarget", false))]);
         int slider = s.Add(AmmoSliderName, single, components: [Rect("[1, 0]", "[1, 0]", "[0, 80]", "[200, 8]"), SceneUi.Image("#2A2E34C0", raycastTarget: false),
-            Component("Orvane.Engine.UI.Slider", "\"minValue\": 0, \"maxValue\": " + RifleMagazine + ", \"wholeNumbers\": true, \"fillRect\": " + Ref(s.NextId + 1))]);
-        s.Add(AmmoSliderName + " Fill", slider, components: [Component("Orvane.Engine.UI.RectTransform",
-            "\"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"anchoredPosition\": [0, 0], \"sizeDelta\": [0, 0]"), SceneUi.Image("#E8D27AFF", raycastTarget: false)]);
+            Of<Slider>(F("minValue", 0), F("maxValue", RifleMagazine), F("wholeNumbers", true),
+                RefTo("fillRect", s.NextId + 1))]);
+        s.Add(AmmoSliderName + " Fill", slider, components: [Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[0, 0]"),
+            F("sizeDelta", "[0, 0]")), SceneUi.Image("#E8D27AFF", raycastTarget: false)]);
         int dual = s.Add("Dual Weapons", panel, active: false, components: Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]"));
         int right = s.Add("Right Weapon Ammo Text", dual, components: [Rect("[1, 0]", "[1, 0]", "[0, 0]", "[150, 40]"), Label(26, "MiddleRight")]);
         int left = s.Add("Left Weapon Ammo Text", dual, components: [Rect("[1, 0]", "[1, 0]", "[-160, 0]", "[150, 40]"), Label(26, "MiddleRight")]);
@@ -255,22 +249,20 @@ public static class WeaponContent
         int clip = s.Add("Rifle Clip Text", rifle, components: [Rect("[0, 0]", "[0.5, 1]", "[0, 0]", "[0, 0]"), Label(20, "MiddleRight")]);
         int reserve = s.Add("Rifle Reserve Text", rifle, components: [Rect("[0.5, 0]", "[1, 1]", "[0, 0]", "[0, 0]"), Label(20, "MiddleRight")]);
         // The weapon reticles at the screen's centre.
-        int cursor = s.Add(WeaponCursorName, canvas, components: Component("Orvane.Engine.UI.RectTransform",
-            "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"anchoredPosition\": [0, 0], \"sizeDelta\": [100, 100]", CursorRectId));
+        int cursor = s.Add(WeaponCursorName, canvas, components: OfId<RectTransform>(CursorRectId, F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"),
+            F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[100, 100]")));
         int regular = s.Add(RegularReticleName, cursor, active: false, components: [SceneUi.Centred("[0, 0]", "[6, 6]"), SceneUi.Image("#FFFFFFE6", raycastTarget: false)]);
         int aim = s.Add(AimReticleName, cursor, active: false, components: [SceneUi.Centred("[0, 0]", "[4, 4]"), SceneUi.Image("#FF5A5AFF", raycastTarget: false)]);
         int unable = s.Add(UnableToShootReticleName, cursor, active: false, components: [SceneUi.Centred("[0, 0]", "[14, 14]"), SceneUi.Image("#E03C3CB0", raycastTarget: false)]);
         int custom = s.Add(CustomReticleName, cursor, active: false, components: [SceneUi.Centred("[0, 0]", "[32, 32]"),
-            Component("Orvane.Engine.UI.RawImage", "\"color\": \"#FFFFFFFF\", \"raycastTarget\": false")]);
-        int reticles = s.Add("Dynamic Reticles", canvas, components: [SceneUi.Centred("[0, 0]", "[0, 0]"), Component("Orvane.Weapons.dynamicReticleSystem", string.Join(", ",
-            "\"mainPlayerController\": " + Ref(PlayerContent.ControllerId),
-            "\"mainPlayerCamera\": " + Ref(PlayerContent.CameraId),
-            "\"mainPlayerWeaponsManager\": " + Ref(WeaponsManagerId),
-            "\"useDelayToResetReticleSize\": true",
-            "\"delayToResetReticleSize\": 0.15",
-            "\"dynamicReticleInfoList\": [" + RifleCross(s.NextId) + "]"), DynamicReticlesId)]);
-        int cross = s.Add(RifleCrossName, reticles, active: false, components: Component("Orvane.Engine.UI.RectTransform",
-            "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"anchoredPosition\": [0, 0], \"sizeDelta\": [" + Num(CrossClosed) + ", " + Num(CrossClosed) + "]", CrossRectId));
+            Of<RawImage>(Text("color", "#FFFFFFFF"), F("raycastTarget", false))]);
+        int reticles = s.Add("Dynamic Reticles", canvas, components: [SceneUi.Centred("[0, 0]", "[0, 0]"), OfId<dynamicReticleSystem>(DynamicReticlesId, RefTo(nameof(dynamicReticleSystem.mainPlayerController), PlayerContent.ControllerId),
+            RefTo(nameof(dynamicReticleSystem.mainPlayerCamera), PlayerContent.CameraId),
+            RefTo(nameof(dynamicReticleSystem.mainPlayerWeaponsManager), WeaponsManagerId), F(nameof(dynamicReticleSystem.useDelayToResetReticleSize), true),
+            F(nameof(dynamicReticleSystem.delayToResetReticleSize), 0.15f),
+            F(nameof(dynamicReticleSystem.dynamicReticleInfoList), "[" + RifleCross(s.NextId) + "]"))]);
+        int cross = s.Add(RifleCrossName, reticles, active: false, components: OfId<RectTransform>(CrossRectId, F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"),
+            F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[" + Num(CrossClosed) + ", " + Num(CrossClosed) + "]")));
         CrossBar(s, cross, "Top", "[0.5, 1]", "[2, 10]");
         CrossBar(s, cross, "Bottom", "[0.5, 0]", "[2, 10]");
         CrossBar(s, cross, "Left", "[0, 0.5]", "[10, 2]");
@@ -436,42 +428,30 @@ public static class WeaponContent
         int armsId = pose + 15 + (feel == null ? 0 : FeelPoseCount + 1) + (splineId == 0 ? 0 : 1);
         string armsFields = arms ? ", \"firstPersonArms\": " + Ref(armsId) : "";
         // Under the weapons' parent, which follows the view.
-        s.Add(name, WeaponViewContent.WeaponsParentId, at, components: Component("Orvane.Weapons.IKWeaponSystem", string.Join(", ",
-            "\"thirdPersonWeaponInfo\": {\"keepPosition\": " + Ref(keep) + ", \"walkPosition\": " + Ref(walk) + ", \"keepPath\": [" + Ref(between) + ", " + Ref(walk) + "], \"aimPosition\": " + Ref(aim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + spline + thirdFeel
-                + ", \"handsInfo\": [" + Hand("Left Hand", "LeftHand", PlayerContent.HandBoneId(character, right: false), leftGrip, leftFollower, leftReach, draws: !rightDraws) + ", "
-                + Hand("Right Hand", "RightHand", PlayerContent.HandBoneId(character, right: true), rightGrip, rightFollower, rightReach, draws: rightDraws) + "]"
-                + (thirdPersonFields == null ? "" : ", " + thirdPersonFields) + "}",
-            "\"firstPersonWeaponInfo\": {\"walkPosition\": " + Ref(walk) + ", \"aimPosition\": " + Ref(firstPersonAim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + firstFeel
-                + (firstPersonFields == null ? "" : ", " + firstPersonFields) + "}",
-            "\"canAimInFirstPerson\": true",
+        s.Add(name, WeaponViewContent.WeaponsParentId, at, components: OfId<IKWeaponSystem>(poseId,
+            F(nameof(IKWeaponSystem.thirdPersonWeaponInfo), "{\"keepPosition\": " + Ref(keep) + ", \"walkPosition\": " + Ref(walk) + ", \"keepPath\": [" + Ref(between) + ", " + Ref(walk) + "], \"aimPosition\": " + Ref(aim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + spline + thirdFeel + ", \"handsInfo\": [" + Hand("Left Hand", "LeftHand", PlayerContent.HandBoneId(character, right: false), leftGrip, leftFollower, leftReach, draws: !rightDraws) + ", " + Hand("Right Hand", "RightHand", PlayerContent.HandBoneId(character, right: true), rightGrip, rightFollower, rightReach, draws: rightDraws) + "]" + (thirdPersonFields == null ? "" : ", " + thirdPersonFields) + "}"),
+            F(nameof(IKWeaponSystem.firstPersonWeaponInfo), "{\"walkPosition\": " + Ref(walk) + ", \"aimPosition\": " + Ref(firstPersonAim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + firstFeel + (firstPersonFields == null ? "" : ", " + firstPersonFields) + "}"),
+            F(nameof(IKWeaponSystem.canAimInFirstPerson), true),
             // The free-cursor key opens the player menu with any of them drawn.
-            "\"canUnlockCursor\": true",
-            "\"canUnlockCursorOnThirdPerson\": true",
-            "\"aimFovValue\": " + Num(FirstPersonAimFov),
-            "\"aimFovSpeed\": " + Num(FirstPersonAimFovSpeed),
-            "\"weaponEnabled\": " + (enabled ? "true" : "false"),
-            "\"weaponsManager\": " + Ref(WeaponsManagerId),
-            "\"weaponSystemManager\": " + Ref(firingId),
-            WeaponDropContent.DropTemplateField(name),
-            "\"player\": " + Ref(character) + feelFields + armsFields + (poseFields == null ? "" : ", " + poseFields)), poseId));
+            F(nameof(IKWeaponSystem.canUnlockCursor), true), F(nameof(IKWeaponSystem.canUnlockCursorOnThirdPerson), true),
+            F(nameof(IKWeaponSystem.aimFovValue), FirstPersonAimFov), F(nameof(IKWeaponSystem.aimFovSpeed), FirstPersonAimFovSpeed),
+            F(nameof(IKWeaponSystem.weaponEnabled), (enabled ? "true" : "false")), RefTo(nameof(IKWeaponSystem.weaponsManager), WeaponsManagerId),
+            RefTo(nameof(IKWeaponSystem.weaponSystemManager), firingId), Fields(WeaponDropContent.DropTemplateField(name)),
+            F(nameof(IKWeaponSystem.player), Ref(character) + feelFields + armsFields + (poseFields == null ? "" : ", " + poseFields))));
         s.Add(name + " Keep", pose);
         settings += ", \"projectilesPerShoot\": 1, \"useHUD\": true";
         if (WeaponIcons.Has(name)) settings += ", \"weaponIConHUD\": " + Quote(WeaponIcons.PathFor(name));
         if (feel != null) settings += ", \"weaponMesh\": " + Ref(pose + 3);
-        s.Add(firingName, pose, components: [Component("Orvane.Weapons.playerWeaponSystem", string.Join(", ",
-            "\"playerControllerGameObject\": " + Ref(character),
-            "\"playerCameraGameObject\": " + Ref(rig),
-            "\"weaponSettings\": {" + settings + ", \"projectilePosition\": [" + Ref(muzzle) + "], \"weaponParent\": " + Ref(pose) + "}",
-            "\"weaponProjectile\": {\"template\": " + Quote(projectile) + "}",
-            "\"layer\": " + PlayerContent.WorldLayers,
-            "\"IKWeaponManager\": " + Ref(poseId),
-            "\"weaponsManager\": " + Ref(WeaponsManagerId),
-            "\"playerCollider\": " + Ref(capsule),
-            "\"mainCameraTransform\": " + Ref(view)), firingId), .. (firingComponents ?? [])]);
+        s.Add(firingName, pose, components: [OfId<playerWeaponSystem>(firingId, RefTo(nameof(playerWeaponSystem.playerControllerGameObject), character), RefTo(nameof(playerWeaponSystem.playerCameraGameObject), rig),
+            F(nameof(playerWeaponSystem.weaponSettings), "{" + settings + ", \"projectilePosition\": [" + Ref(muzzle) + "], \"weaponParent\": " + Ref(pose) + "}"),
+            F(nameof(playerWeaponSystem.weaponProjectile), "{\"template\": " + Quote(projectile) + "}"),
+            F(nameof(playerWeaponSystem.layer), PlayerContent.WorldLayers), RefTo(nameof(playerWeaponSystem.IKWeaponManager), poseId),
+            RefTo(nameof(playerWeaponSystem.weaponsManager), WeaponsManagerId), RefTo(nameof(playerWeaponSystem.playerCollider), capsule),
+            RefTo(nameof(playerWeaponSystem.mainCameraTransform), view)), .. (firingComponents ?? [])]);
         // A weapon that sways moves its mesh entity about its rest at zero: the box hangs under it, added with the movement poses.
         if (feel == null)
             s.Add(name + " Mesh", firing, new Vector3(0f, 0f, barrel.Z * 0.5f), scale: barrel, components:
-                [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
+                [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material))]);
         else s.Add(name + " Mesh", firing, components: meshComponents ?? []);
         s.Add(name + " Muzzle", firing, new Vector3(0f, 0f, barrel.Z + 0.05f));
         s.Add(name + " Walk", pose, walkAt);
@@ -496,12 +476,12 @@ public static class WeaponContent
         {
             AddFeelPoses(s, name, pose, feelFirst, feel, walkAt, new Vector3(-at.X + 0.12f, 0.38f, 0.35f));
             s.Add(name + " Barrel", pose + 3, new Vector3(0f, 0f, barrel.Z * 0.5f), scale: barrel, components:
-                [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
+                [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material))]);
         }
         if (splineId == 0) return withArms(firing);
         // Up from the holster over the shoulder, then down into the hands.
         string points = Vec(Vector3.Zero) + ", " + Vec(new Vector3(0f, 0.4f, 0f)) + ", " + Vec(new Vector3(walkAt.X * 0.5f, 0.5f, 0.2f)) + ", " + Vec(walkAt);
-        s.Add(name + " Draw Spline", pose, components: Component("Orvane.World.BezierSpline", "\"points\": [" + points + "]", splineId));
+        s.Add(name + " Draw Spline", pose, components: OfId<BezierSpline>(splineId, F(nameof(BezierSpline.points), "[" + points + "]")));
         return withArms(firing);
 
         int withArms(int firingEntity)
@@ -613,29 +593,26 @@ public static class WeaponContent
         s.Add(dummyName + " Reach", position: position with { Y = WorldHeights.Height(position.X, position.Z) },
             layer: Orvane.Engine.Layers.IgnoreRaycast, components:
         [
-            Component("SphereCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"radius\": " + Num(DummyReach)),
-            Component("Orvane.Melee.Unarmed.matchTargetArea", null, areaId),
-            Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
-                + ", \"callFunctionEveryTimeTriggered\": true, \"dontUseDelay\": true, \"triggerEventType\": \"both\""
-                + ", \"enterEventList\": [{\"name\": \"Near the dummy\", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true"
-                + ", \"eventToSendObjectDetected\": {\"entries\": [" + WorldContent.Passed(areaId, "addTargetToCharacter") + "]}}]"
-                + ", \"exitEventList\": [{\"name\": \"Away from the dummy\", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true"
-                + ", \"eventToSendObjectDetected\": {\"entries\": [" + WorldContent.Passed(areaId, "removeTargetFromCharacter") + "]}}]"),
+            Short<SphereCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("radius", DummyReach)),
+            OfId<matchTargetArea>(areaId),
+            Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true),
+                Text(nameof(eventTriggerSystem.triggerEventType), "both"),
+                F(nameof(eventTriggerSystem.enterEventList), "[{\"name\": \"Near the dummy\", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [" + WorldContent.Passed(areaId, "addTargetToCharacter") + "]}}]"),
+                F(nameof(eventTriggerSystem.exitEventList), "[{\"name\": \"Away from the dummy\", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [" + WorldContent.Passed(areaId, "removeTargetFromCharacter") + "]}}]")),
         ]);
     }
 
     internal static void Range(SceneText s)
     {
-        s.Add(DecalManagerName, components: Component("Orvane.Health.decalManager",
-            "\"impactListInfo\": [{\"name\": " + Quote(ConcreteImpact) + ", \"scorch\": {\"template\": " + Quote(ScorchTemplate) + "}, \"scorchScale\": 1"
-            + ", \"impactSound\": \"builtin:tone:260:0.08\"}]"));
+        s.Add(DecalManagerName, components: Of<decalManager>(F(nameof(decalManager.impactListInfo), "[{\"name\": " + Quote(ConcreteImpact) + ", \"scorch\": {\"template\": " + Quote(ScorchTemplate) + "}, \"scorchScale\": 1, \"impactSound\": \"builtin:tone:260:0.08\"}]")));
         // One entity, so the collider a shot meets is the damageable's own.
         int dummy = s.Add(DummyName, position: DummyPosition + new Vector3(0f, 0.9f, 0f), scale: new Vector3(0.7f, 0.9f, 0.7f), tag: SeekerTargetTag, components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Capsule\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Capsule")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Straw)),
             // Its own centre is the point homing shots are sent to.
-            Component("CapsuleCollider"),
-            Component("Orvane.Health.health", "\"placeToShoot\": " + Ref(s.NextId) + ", " + HudContent.DummyHealthFields(), HudContent.DummyHealthId),
+            Short<CapsuleCollider>(),
+            OfId<health>(HudContent.DummyHealthId, RefTo(nameof(health.placeToShoot), s.NextId), Fields(HudContent.DummyHealthFields())),
             MeleeContent.SurfaceInfo(MeleeContent.RegularSurface),
             // Its floating bar and the numbers of its hits on the player's screen.
             HudContent.DummyNumbers(), HudContent.DummyStates(),
@@ -646,9 +623,9 @@ public static class WeaponContent
         Vector3 sparring = SparringDummyPosition with { Y = WorldHeights.Height(SparringDummyPosition.X, SparringDummyPosition.Z) };
         s.Add(SparringDummyName, position: sparring + new Vector3(0f, 0.9f, 0f), scale: new Vector3(0.7f, 0.9f, 0.7f), components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Capsule\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
-            Component("CapsuleCollider"),
-            Component("Orvane.Health.health", null, SparringHealthId),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Capsule")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Straw)),
+            Short<CapsuleCollider>(),
+            OfId<health>(SparringHealthId),
             MeleeContent.SurfaceInfo(MeleeContent.RegularSurface),
         ]);
         DummyReachArea(s, SparringDummyName, SparringDummyPosition, SparringReachId);
@@ -659,23 +636,22 @@ public static class WeaponContent
             s.Add(ImpactCrateName + " " + (i + 1), position: centre, scale: new Vector3(ImpactCrateSize, ImpactCrateSize, ImpactCrateSize),
                 tag: i == ImpactCrates - 1 ? PlayerContent.GrabbableTag : null, components:
             [
-                Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Straw)),
-                Component("BoxCollider"), Component("Rigidbody", "\"mass\": " + Num(ImpactCrateMass)),
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Straw)),
+                Short<BoxCollider>(), Short<Rigidbody>(F("mass", ImpactCrateMass)),
                 // Placed in the scene: numbered from 0 as the scene is built, kept where a save finds them.
-                Component("Orvane.Save.elementOnScene", "\"elementID\": " + i + ", \"elementScene\": " + ElementsScene
-                    + ", \"objectOriginallyOnScene\": true, \"savePositionValues\": true, \"saveRotationValues\": true", ImpactCrateElementId(i)),
+                OfId<elementOnScene>(ImpactCrateElementId(i), F(nameof(elementOnScene.elementID), i), F(nameof(elementOnScene.elementScene), ElementsScene),
+                    F(nameof(elementOnScene.objectOriginallyOnScene), true), F(nameof(elementOnScene.savePositionValues), true),
+                    F(nameof(elementOnScene.saveRotationValues), true)),
                 .. (i == DestroyableCrate ? EffectsContent.DestroyableCrate() : []),
             ]);
         }
         // The whole stack is tracked: a push moves it as one, and a crate left where the fresh scene puts it would stand in the restored ones.
-        s.Add(ElementsManagerName, components: Component("Orvane.Save.elementOnSceneManager", string.Join(", ",
-            "\"elementsScene\": " + ElementsScene,
-            "\"currentElementID\": " + ImpactCrates,
-            "\"elementOnSceneList\": [" + string.Join(", ", Enumerable.Range(0, ImpactCrates).Select(i => Ref(ImpactCrateElementId(i)))) + "]"), ElementsManagerId));
+        s.Add(ElementsManagerName, components: OfId<elementOnSceneManager>(ElementsManagerId, F(nameof(elementOnSceneManager.elementsScene), ElementsScene), F(nameof(elementOnSceneManager.currentElementID), ImpactCrates),
+            F(nameof(elementOnSceneManager.elementOnSceneList), "[" + string.Join(", ", Enumerable.Range(0, ImpactCrates).Select(i => Ref(ImpactCrateElementId(i)))) + "]")));
         s.Add(WallName, position: WallCentre, scale: WallSize, components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Brick)), Component("BoxCollider"), MeleeContent.SurfaceInfo(MeleeContent.StoneSurface),
-            Component("Orvane.Health.decalTypeInformation", "\"impactDecalIndex\": 0, \"impactDecalName\": " + Quote(ConcreteImpact)),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Brick)), Short<BoxCollider>(), MeleeContent.SurfaceInfo(MeleeContent.StoneSurface),
+            Of<decalTypeInformation>(F(nameof(decalTypeInformation.impactDecalIndex), 0), Text(nameof(decalTypeInformation.impactDecalName), ConcreteImpact)),
         ]);
     }
 }

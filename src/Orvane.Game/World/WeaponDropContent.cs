@@ -1,5 +1,10 @@
 using System.Numerics;
+using Orvane.Devices;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -38,11 +43,11 @@ public static class WeaponDropContent
             var s = new SceneText();
             int root = s.Add(CopyName(name), components:
             [
-                Component("BoxCollider", "\"center\": [0, 0, " + Num(barrel.Z * 0.5f) + "], \"size\": " + Vec(barrel)),
-                Component("Rigidbody", "\"mass\": " + Num(CopyMass)),
+                Short<BoxCollider>(F("center", "[0, 0, " + Num(barrel.Z * 0.5f) + "]"), F("size", barrel)),
+                Short<Rigidbody>(F("mass", CopyMass)),
             ]);
             s.Add(name + " Copy Mesh", root, new Vector3(0f, 0f, barrel.Z * 0.5f), scale: barrel, components:
-                [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material))]);
+                [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material))]);
             yield return (TemplatePath(name), s.ToString());
         }
     }
@@ -72,8 +77,9 @@ public static class WeaponDropContent
     /// <summary>The camera's named reticle of a held throw: a ring at the screen's centre, hidden until shown.</summary>
     internal static void AddThrowReticle(SceneText s, int playerHud) =>
         s.AddRaw("{\"id\": " + ThrowReticleId + ", \"name\": " + Quote(ThrowReticleName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
-            + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"sizeDelta\": [28, 28]") + ", "
-            + Component("Orvane.Engine.UI.Image", "\"color\": \"#FFFFFFB0\", \"raycastTarget\": false") + "]}");
+            + Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"),
+                F("sizeDelta", "[28, 28]")) + ", "
+            + Of<Image>(Text("color", "#FFFFFFB0"), F("raycastTarget", false)) + "]}");
 
     /// <summary>The rig's list of named reticles.</summary>
     internal static (string, string) RigReticles() =>
@@ -96,7 +102,7 @@ public static class WeaponDropContent
 
     static void Forearm(SceneText s, int arms, string name, Vector3 at, Vector3 rotation) =>
         s.Add(name, arms, at, rotation, new Vector3(0.06f, 0.06f, 0.34f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#B58A6A\"")]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#B58A6A"))]);
 
     // --- the rack ---
 
@@ -113,24 +119,23 @@ public static class WeaponDropContent
         string give = "{\"entries\": [{\"target\": " + Ref(RackGiverId) + ", \"operation\": \"giveWeapon\"}]}";
         int rack = s.Add(RackName, 0, at, tag: PlayerContent.DeviceTag, components:
         [
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Rack\", \"deviceAction\": " + Quote(RackAction) + ", \"showIcon\": true, \"actionOffset\": 1.5", RackStringId),
+            OfId<deviceStringAction>(RackStringId, Text(nameof(deviceStringAction.deviceName), "Rack"), Text(nameof(deviceStringAction.deviceAction), RackAction),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.5f)),
             // Each use hands the pistol over; one already owned is only kept.
-            Component("Orvane.Devices.electronicDevice", string.Join(", ",
-                "\"useOnlyForTrigger\": true",
-                "\"sendCurrentPlayerOnEvent\": true",
-                "\"setCurrentPlayerEvent\": {\"entries\": [{\"target\": " + Ref(RackGiverId) + ", \"operation\": \"setCurrentPlayer\", \"argument\": \"Passed\"}]}",
-                "\"useEventOnStartUsingDevice\": true", "\"eventOnStartUsingDevice\": " + give,
-                "\"useEventOnStopUsingDevice\": true", "\"eventOnStopUsingDevice\": " + give), RackDeviceId),
-            Component("Orvane.Game.World.WeaponRack", "\"weaponName\": " + Quote(WeaponContent.PistolName), RackGiverId),
-            Component("BoxCollider", "\"center\": [0, 0.7, 0], \"size\": [1.4, 1.4, 0.4]", RackColliderId),
+            OfId<electronicDevice>(RackDeviceId, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
+                F(nameof(electronicDevice.setCurrentPlayerEvent), "{\"entries\": [{\"target\": " + Ref(RackGiverId) + ", \"operation\": \"setCurrentPlayer\", \"argument\": \"Passed\"}]}"),
+                F(nameof(electronicDevice.useEventOnStartUsingDevice), true), F(nameof(electronicDevice.eventOnStartUsingDevice), give),
+                F(nameof(electronicDevice.useEventOnStopUsingDevice), true), F(nameof(electronicDevice.eventOnStopUsingDevice), give)),
+            OfId<WeaponRack>(RackGiverId, Text(nameof(WeaponRack.weaponName), WeaponContent.PistolName)),
+            ShortId<BoxCollider>(RackColliderId, F("center", "[0, 0.7, 0]"), F("size", "[1.4, 1.4, 0.4]")),
         ]);
         // Every part stops the player; the posts are sunk a little, so they stand on the ground however it slopes.
         foreach (float x in new[] { -0.6f, 0.6f })
             s.Add(RackPostName, rack, new Vector3(x, 0.65f, 0f), scale: new Vector3(0.1f, 1.6f, 0.1f), components:
-                [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6B4A2E\""), Component("BoxCollider")]);
+                [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#6B4A2E")), Short<BoxCollider>()]);
         s.Add(RackBarName, rack, new Vector3(0f, 1.1f, 0f), scale: new Vector3(1.3f, 0.08f, 0.12f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#6B4A2E\""), Component("BoxCollider")]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#6B4A2E")), Short<BoxCollider>()]);
         s.Add(RackPistolName, rack, new Vector3(0f, 0.95f, -0.08f), rotation: new Vector3(90f, 0f, 0f), scale: new Vector3(0.05f, 0.1f, 0.22f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(WeaponContent.SootMaterial)), Component("BoxCollider")]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), WeaponContent.SootMaterial)), Short<BoxCollider>()]);
     }
 }

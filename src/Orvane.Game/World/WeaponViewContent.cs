@@ -1,6 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Orvane.Core;
+using Orvane.Engine.Rendering;
+using Orvane.Weapons;
+using Orvane.World;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -53,17 +58,12 @@ public static class WeaponViewContent
     internal static string[] MeshComponents(int poseComponentId) =>
     [
         "{\"type\": \"Animator\", \"id\": " + AnimatorId + ", \"enabled\": false, \"fields\": {\"controller\": " + Quote(ControllerPath) + ", \"applyRootMotion\": false}}",
-        Component("Orvane.Weapons.weaponAnimatorSystem", string.Join(", ",
-            "\"mainIKWeaponSystem\": " + Ref(poseComponentId),
-            "\"weaponAnimator\": " + Ref(AnimatorId),
-            "\"reloadWithAmmoDuration\": " + Num(ReloadDuration),
-            "\"reloadWithoutAmmoDuration\": " + Num(ReloadDuration),
-            "\"drawDuration\": 0.5", "\"holsterDuration\": 0.5",
-            "\"useAnimationForRecoilWithoutAim\": true",
-            "\"useAnimationForRecoilWithAim\": true",
-            "\"checkIfNoAmmoRemain\": true",
-            "\"weaponMeshPartInfoList\": [{\"weaponMeshTransform\": " + Ref(BoltId) + "}, {\"weaponMeshTransform\": " + Ref(RightArmId) + "}, {\"weaponMeshTransform\": "
-                + Ref(LeftArmId) + "}]"), AnimatorSystemId),
+        OfId<weaponAnimatorSystem>(AnimatorSystemId, RefTo(nameof(weaponAnimatorSystem.mainIKWeaponSystem), poseComponentId),
+            RefTo(nameof(weaponAnimatorSystem.weaponAnimator), AnimatorId), F(nameof(weaponAnimatorSystem.reloadWithAmmoDuration), ReloadDuration),
+            F(nameof(weaponAnimatorSystem.reloadWithoutAmmoDuration), ReloadDuration), F(nameof(weaponAnimatorSystem.drawDuration), 0.5f),
+            F(nameof(weaponAnimatorSystem.holsterDuration), 0.5f), F(nameof(weaponAnimatorSystem.useAnimationForRecoilWithoutAim), true),
+            F(nameof(weaponAnimatorSystem.useAnimationForRecoilWithAim), true), F(nameof(weaponAnimatorSystem.checkIfNoAmmoRemain), true),
+            F(nameof(weaponAnimatorSystem.weaponMeshPartInfoList), "[{\"weaponMeshTransform\": " + Ref(BoltId) + "}, {\"weaponMeshTransform\": " + Ref(RightArmId) + "}, {\"weaponMeshTransform\": " + Ref(LeftArmId) + "}]")),
     ];
 
     /// <summary>The rifle pose's fields: its animator and arms.</summary>
@@ -96,24 +96,24 @@ public static class WeaponViewContent
     internal static void AddEntities(SceneText s, int riflePose, int rifleMesh)
     {
         s.AddRaw("{\"id\": " + BoltId + ", \"name\": " + Quote(BoltName) + ", \"parent\": " + rifleMesh + ", \"position\": " + Vec(BoltRest)
-            + ", \"scale\": [0.02, 0.02, 0.08], \"components\": [" + Component("MeshFilter", "\"Mesh\": \"builtin:Box\"") + ", "
-            + Component("MeshRenderer", "\"SharedMaterial\": \"color:#6E7276\"") + "]}");
+            + ", \"scale\": [0.02, 0.02, 0.08], \"components\": [" + Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")) + ", "
+            + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#6E7276")) + "]}");
         // Shown only while the rifle is drawn in first person.
         s.AddRaw("{\"id\": " + ArmsId + ", \"name\": " + Quote(ArmsName) + ", \"parent\": " + rifleMesh + ", \"active\": false}");
         foreach ((int id, string name, Vector3 at) in new[] { (RightArmId, RightArmName, RightArmRest), (LeftArmId, LeftArmName, LeftArmRest) })
             s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + ArmsId + ", \"position\": " + Vec(at)
-                + ", \"rotation\": [10, 0, 0], \"scale\": [0.07, 0.07, 0.34], \"components\": [" + Component("MeshFilter", "\"Mesh\": \"builtin:Box\"") + ", "
-                + Component("MeshRenderer", "\"SharedMaterial\": \"color:#3A62B0\"") + "]}");
+                + ", \"rotation\": [10, 0, 0], \"scale\": [0.07, 0.07, 0.34], \"components\": [" + Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")) + ", "
+                + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#3A62B0")) + "]}");
         // Down and to the right out of view, then back up to the hands.
         string points = string.Join(", ", new[] { new Vector3(0f, 0f, 0f), new Vector3(0.05f, -0.15f, 0f), new Vector3(0.1f, -0.3f, -0.05f), new Vector3(0.12f, -0.35f, -0.05f) }.Select(Vec));
         s.AddRaw("{\"id\": " + ReloadPathId + ", \"name\": \"Rifle Reload Spline\", \"parent\": " + riflePose + ", \"components\": ["
-            + Component("Orvane.World.BezierSpline", "\"points\": [" + points + "]", ReloadSplineId) + "]}");
+            + OfId<BezierSpline>(ReloadSplineId, F(nameof(BezierSpline.points), "[" + points + "]")) + "]}");
         // The magazine's place in the free hand (read as a local pose), and the reload's timing of it.
         s.AddRaw("{\"id\": " + MagazineInHandId + ", \"name\": " + Quote(MagazineInHandName) + ", \"parent\": " + (rifleMesh - 1)
             + ", \"position\": " + Vec(MagazineInHand) + ", \"rotation\": [0, 0, 0]}");
         s.AddRaw("{\"id\": " + MagazineTimingId + ", \"name\": " + Quote(MagazineTimingName) + ", \"parent\": " + (rifleMesh - 1) + ", \"components\": ["
-            + Component("Orvane.Core.eventInfoSystem", "\"eventInfoList\": [{\"delayToActivate\": " + Num(MagazineShownAt) + ", \"eventToUse\": {\"entries\": [" + InHand(true) + "]}}, "
-                + "{\"delayToActivate\": " + Num(MagazineHiddenAt) + ", \"eventToUse\": {\"entries\": [" + InHand(false) + "]}}]", MagazineTimingComponentId) + "]}");
+            + OfId<eventInfoSystem>(MagazineTimingComponentId,
+                F(nameof(eventInfoSystem.eventInfoList), "[{\"delayToActivate\": " + Num(MagazineShownAt) + ", \"eventToUse\": {\"entries\": [" + InHand(true) + "]}}, {\"delayToActivate\": " + Num(MagazineHiddenAt) + ", \"eventToUse\": {\"entries\": [" + InHand(false) + "]}}]")) + "]}");
     }
 
     static readonly Vector3 MagazineInHand = new(0f, -0.04f, 0.04f);

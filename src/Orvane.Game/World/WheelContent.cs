@@ -1,4 +1,7 @@
+using Orvane.Powers;
+using Orvane.Weapons;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -44,39 +47,31 @@ public static class WheelContent
     internal static void AddToHud(SceneText s, int playerHud, int pauseManager)
     {
         s.AddRaw(Entity(WheelEntity, WheelName, playerHud, "", SceneUi.Filled(),
-            Component("Orvane.Weapons.weaponListManager", string.Join(", ",
-                "\"weaponSlotsMenu\": " + Ref(PanelEntity),
-                "\"weaponsListElement\": " + Ref(SlotEntity),
-                "\"weaponsSlotsWheel\": " + Ref(SlotsEntity),
-                "\"completeWeaponsWheel\": " + Ref(PanelEntity),
-                "\"currentWeaponNameText\": " + Ref(NameId),
-                "\"slotArrow\": " + Ref(ArrowEntity),
-                "\"slotArrowIcon\": " + Ref(ArrowTipEntity),
-                "\"pauseManager\": " + Ref(pauseManager),
-                "\"weaponsManager\": " + Ref(WeaponContent.WeaponsManagerId),
-                "\"playerControllerManager\": " + Ref(PlayerContent.ControllerId),
-                "\"timeBulletManager\": " + Ref(TimeId),
-                "\"numberOfWeaponSlots\": " + SlotCount,
-                "\"drawSelectedWeapon\": true",
-                "\"selectWeaponOnMenuClose\": true",
-                "\"slowDownTimeWhenMenuActive\": true",
-                "\"timeScaleWhenMenuActive\": " + Num(SlowTimeScale),
-                "\"changeCurrentSlotSize\": true",
-                "\"changeCurrentSlotMultiplier\": 1.3"), WheelId),
+            OfId<weaponListManager>(WheelId, RefTo(nameof(weaponListManager.weaponSlotsMenu), PanelEntity), RefTo(nameof(weaponListManager.weaponsListElement), SlotEntity),
+                RefTo(nameof(weaponListManager.weaponsSlotsWheel), SlotsEntity), RefTo(nameof(weaponListManager.completeWeaponsWheel), PanelEntity),
+                RefTo(nameof(weaponListManager.currentWeaponNameText), NameId), RefTo(nameof(weaponListManager.slotArrow), ArrowEntity),
+                RefTo(nameof(weaponListManager.slotArrowIcon), ArrowTipEntity), RefTo(nameof(weaponListManager.pauseManager), pauseManager),
+                RefTo(nameof(weaponListManager.weaponsManager), WeaponContent.WeaponsManagerId),
+                RefTo(nameof(weaponListManager.playerControllerManager), PlayerContent.ControllerId), RefTo(nameof(weaponListManager.timeBulletManager), TimeId),
+                F(nameof(weaponListManager.numberOfWeaponSlots), SlotCount), F(nameof(weaponListManager.drawSelectedWeapon), true),
+                F(nameof(weaponListManager.selectWeaponOnMenuClose), true), F(nameof(weaponListManager.slowDownTimeWhenMenuActive), true),
+                F(nameof(weaponListManager.timeScaleWhenMenuActive), SlowTimeScale), F(nameof(weaponListManager.changeCurrentSlotSize), true),
+                F(nameof(weaponListManager.changeCurrentSlotMultiplier), 1.3f)),
             // The wheel's own slow motion, so the player template needs nothing of the world's.
-            Component("Orvane.Powers.timeBullet", null, TimeId)));
+            OfId<timeBullet>(TimeId)));
         s.AddRaw(Entity(PanelEntity, PanelName, WheelEntity, Hidden, SceneUi.Centred("[0, 0]", "[540, 540]"), SceneUi.Image(PanelColour, raycastTarget: false)));
         s.AddRaw(Entity(SlotsEntity, SlotsName, PanelEntity, "", SceneUi.Centred("[0, 0]", "[0, 0]")));
 
         // The template: turned about the centre by the wheel, its box out at the radius, the icon and ammunition kept upright.
         s.AddRaw(Entity(SlotEntity, SlotTemplateName, SlotsEntity, Hidden, SceneUi.Centred("[0, 0]", "[0, 0]"),
-            Component("Orvane.Weapons.weaponSlotElement", "\"slotInfo\": {" + string.Join(", ",
+            OfId<weaponSlotElement>(SlotElementId,
+                F(nameof(weaponSlotElement.slotInfo), "{" + string.Join(", ",
                 "\"slot\": " + Ref(SlotEntity),
                 "\"slotCenter\": " + Ref(SlotCenterEntity),
                 "\"weaponIcon\": " + Ref(SlotIconId),
                 "\"ammoAmountIcon\": " + Ref(SlotAmmoEntity),
                 "\"weaponAmmoText\": " + Ref(SlotAmmoId),
-                "\"currentWeaponSelectedIcon\": " + Ref(SlotMarkEntity)) + "}", SlotElementId)));
+                "\"currentWeaponSelectedIcon\": " + Ref(SlotMarkEntity)) + "}"))));
         s.AddRaw(Entity(SlotCenterEntity, SlotTemplateName + " Center", SlotEntity, "", SceneUi.Centred("[0, " + Radius + "]", "[60, 56]"), SceneUi.Image(SlotColour, raycastTarget: false)));
         s.AddRaw(Entity(SlotIconEntity, SlotTemplateName + " Icon", SlotCenterEntity, "", SceneUi.Centred("[0, 0]", "[40, 22]"), SceneUi.Image(IconColour, SlotIconId, raycastTarget: false)));
         s.AddRaw(Entity(SlotAmmoEntity, SlotTemplateName + " Ammo", SlotCenterEntity, "", SceneUi.Centred("[0, " + (AmmoRadius - Radius) + "]", "[60, 16]"), SceneUi.Text(null, 13, id: SlotAmmoId)));

@@ -5,6 +5,16 @@ using Orvane.AI;
 using Orvane.Cameras;
 using Orvane.Core;
 using Orvane.Localization;
+using Orvane.Body;
+using Orvane.Devices;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Navigation;
+using Orvane.Engine.Rendering;
+using Orvane.Grab;
+using Orvane.Inputs;
+using Orvane.Melee.Unarmed;
+using Orvane.Vehicles;
+using Orvane.Melee.Weapons;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
 
@@ -342,15 +352,14 @@ public static class WorldContent
     static void Ground(SceneText s)
     {
         s.Add("Sun", rotation: new Vector3(50f, -30f, 0f),
-            components: Component("Light", "\"Color\": \"#FFF4E0\", \"Intensity\": 1.05", SpawnerContent.SunLightId));
+            components: ShortId<Light>(SpawnerContent.SunLightId, Text(nameof(Light.Color), "#FFF4E0"), F(nameof(Light.Intensity), 1.05f)));
         float half = WorldHeights.Size * 0.5f;
         s.Add("Terrain", position: new Vector3(-half, 0f, -half),
-            components: [Component("Orvane.Game.World.WorldTerrain"), Component("MeshRenderer", "\"SharedMaterial\": \"color:#FFFFFF\""),
-                Component("TerrainCollider"), Component("Orvane.Engine.Rendering.TerrainLayers", string.Join(", ",
-                    "\"columns\": 100, \"rows\": 100",
-                    "\"sizeX\": " + Num(WorldHeights.Size), "\"sizeZ\": " + Num(WorldHeights.Size),
-                    "\"layerNames\": [" + string.Join(", ", SpawnerContent.LayerNames.Select(Quote)) + "]",
-                    "\"layerColors\": [\"#6B9947\", \"#807870\"]"))]);
+            components: [Of<WorldTerrain>(), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#FFFFFF")),
+                Short<TerrainCollider>(), Of<TerrainLayers>(F(nameof(TerrainLayers.columns), 100), F(nameof(TerrainLayers.rows), 100), F(nameof(TerrainLayers.sizeX), WorldHeights.Size),
+                    F(nameof(TerrainLayers.sizeZ), WorldHeights.Size),
+                    F(nameof(TerrainLayers.layerNames), "[" + string.Join(", ", SpawnerContent.LayerNames.Select(Quote)) + "]"),
+                    F(nameof(TerrainLayers.layerColors), "[\"#6B9947\", \"#807870\"]"))]);
     }
 
     static void LampSwitch(SceneText s, string lampSwitchText)
@@ -358,15 +367,15 @@ public static class WorldContent
         // Every built piece stops the player, the lamp's parts too.
         if (s.NextId > LampSwitchOffset) throw new InvalidOperationException($"the scene's own ids reach {s.NextId}, past the lamp switch's {LampSwitchOffset}");
         new EmbeddedTemplate(lampSwitchText, LampSwitchTemplate, LampSwitchOffset)
-            .Add(SwitchPost, Component("BoxCollider")).Add(SwitchLever, Component("BoxCollider"))
-            .Add(LampPost, Component("CapsuleCollider")).Add(Bulb, Component("SphereCollider"))
+            .Add(SwitchPost, Short<BoxCollider>()).Add(SwitchLever, Short<BoxCollider>())
+            .Add(LampPost, Short<CapsuleCollider>()).Add(Bulb, Short<SphereCollider>())
             .WriteTo(s, 0, OnGround(LampSwitchPosition));
         LampSwitchLookTarget(s);
     }
 
     // Shown by the pause menu while a pad is used: the right stick moves the pointer, the pad's A clicks.
     static void MouseCursor(SceneText s) =>
-        s.Add(MouseCursorName, components: Component("Orvane.Inputs.mouseCursorController", "\"input\": " + Ref(InputManagerId), MouseCursorId));
+        s.Add(MouseCursorName, components: OfId<mouseCursorController>(MouseCursorId, RefTo(nameof(mouseCursorController.input), InputManagerId)));
 
     /// <summary>The point in front of the switch's lever a player near it turns its head to. Its trigger is on the
     /// "Ignore Raycast" layer so that rays through it (the ground probes, the pointer) never stop at it.</summary>
@@ -380,9 +389,8 @@ public static class WorldContent
         Vector3 at = LampSwitchPosition with { Y = WorldHeights.Height(LampSwitchPosition.X, LampSwitchPosition.Z) };
         s.AddRaw("{\"id\": " + LampSwitchLookTargetId + ", \"name\": " + Quote(LampSwitchLookTargetName) + ", \"layer\": " + Layers.IgnoreRaycast + ", \"position\": " + Vec(at)
             + ", \"components\": [" + string.Join(", ",
-                Component("SphereCollider", "\"radius\": " + Num(LampSwitchLookRadius) + ", \"isTrigger\": true"),
-                Component("Orvane.Body.headTrackTarget", "\"positionOffset\": " + Vec(LampSwitchLookOffset)
-                    + ", \"tagsToLocate\": [" + Quote(PlayerContent.PlayerTag) + "]"))
+                Short<SphereCollider>(F("radius", LampSwitchLookRadius), F("isTrigger", true)),
+                Of<headTrackTarget>(F(nameof(headTrackTarget.positionOffset), LampSwitchLookOffset), F(nameof(headTrackTarget.tagsToLocate), "[" + Quote(PlayerContent.PlayerTag) + "]")))
             + "]}");
     }
 
@@ -393,14 +401,12 @@ public static class WorldContent
     {
         // The spawn point comes first so the player characters manager can name it; the manager spawns the player from its template.
         int spawn = s.Add(SpawnPointName, position: spawnAt, rotation: new Vector3(0f, heading, 0f));
-        int characters = s.Add("Player Characters Manager", components: Component("Orvane.Core.playerCharactersManager", string.Join(", ",
-            "\"onlinePlayerPrefab\": {\"template\": " + Quote(PlayerContent.TemplatePath) + "}",
-            "\"spawnOnlinePlayersOnStart\": true",
-            "\"numberOfOnlinePlayersToSpawnOnStart\": 1",
-            "\"useTransformPositionListToSpawnOnlinePlayer\": true",
-            "\"transformPositionListToSpawnOnlinePlayer\": [" + Ref(spawn) + "]")));
-        s.Add("Game Manager", components: Component("Orvane.Core.gameManager",
-            "\"charactersManager\": " + Ref(characters) + ", \"loadEnabled\": true, \"slotBySaveStation\": " + SaveTerminalContent.StationSlots));
+        int characters = s.Add("Player Characters Manager", components: Of<playerCharactersManager>(F(nameof(playerCharactersManager.onlinePlayerPrefab), "{\"template\": " + Quote(PlayerContent.TemplatePath) + "}"),
+            F(nameof(playerCharactersManager.spawnOnlinePlayersOnStart), true), F(nameof(playerCharactersManager.numberOfOnlinePlayersToSpawnOnStart), 1),
+            F(nameof(playerCharactersManager.useTransformPositionListToSpawnOnlinePlayer), true),
+            F(nameof(playerCharactersManager.transformPositionListToSpawnOnlinePlayer), "[" + Ref(spawn) + "]")));
+        s.Add("Game Manager", components: Of<gameManager>(RefTo(nameof(gameManager.charactersManager), characters), F(nameof(gameManager.loadEnabled), true),
+            F(nameof(gameManager.slotBySaveStation), SaveTerminalContent.StationSlots)));
         s.Add("Input Manager", components: bindings.ComponentsWithId("Orvane.Inputs.inputManager", InputManagerId));
         s.Add("Main Manager Administrator", components: Component("Orvane.Core.mainManagerAdministrator",
             "\"mainManagerInfoList\": [" + string.Join(", ",
@@ -460,7 +466,8 @@ public static class WorldContent
         // On the layer rays leave out, so aiming across the plate sees the ground beyond, not the invisible volume.
         int plate = s.Add(QuakePlateName, position: centre, layer: Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [" + Num(QuakePlateSize) + ", 2, " + Num(QuakePlateSize) + "]"),
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"),
+                F("size", "[" + Num(QuakePlateSize) + ", 2, " + Num(QuakePlateSize) + "]")),
             Of<externalCameraShakeSystem>(Text(nameof(externalCameraShakeSystem.externalShakeName), QuakeShakeName),
                 F(nameof(externalCameraShakeSystem.shakeUsingDistance), true), F(nameof(externalCameraShakeSystem.minDistanceToShake), QuakeRadius)),
             Of<eventTriggerSystem>(UseTag, PlayerTag, F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true),
@@ -478,7 +485,8 @@ public static class WorldContent
         // Entering hands the player to the slowing change, leaving to the one that gives its walk back.
         s.Add(MudPatchName, position: mud, layer: Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [" + Num(MudPatchSize) + ", 2, " + Num(MudPatchSize) + "]"),
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"),
+                F("size", "[" + Num(MudPatchSize) + ", 2, " + Num(MudPatchSize) + "]")),
             OfId<changePlayerStateOnTriggerSystem>(MudEnterChange, F(nameof(changePlayerStateOnTriggerSystem.setWalkSpeedValue), true),
                 F(nameof(changePlayerStateOnTriggerSystem.walkSpeedValue), MudWalkSpeed)),
             OfId<changePlayerStateOnTriggerSystem>(MudExitChange, F(nameof(changePlayerStateOnTriggerSystem.setWalkSpeedValue), true),
@@ -499,7 +507,8 @@ public static class WorldContent
         Vector3 pad = centre with { Y = WorldHeights.Height(centre.X, centre.Z) };
         int padId = s.Add(name, position: pad, layer: Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 0.5, 0], \"size\": [" + Num(size) + ", 1, " + Num(size) + "]"),
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 0.5, 0]"),
+                F("size", "[" + Num(size) + ", 1, " + Num(size) + "]")),
             OfId<JumpPad>(launchId, F(nameof(JumpPad.pushVelocity), push)),
             Of<eventTriggerSystem>(UseTag, PlayerTag, F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true),
                 F(nameof(eventTriggerSystem.eventList), "[{\"name\": \"Launch\", \"sendObjectDetected\": true"
@@ -527,19 +536,20 @@ public static class WorldContent
     /// </summary>
     static void CataloguePlate(SceneText s)
     {
-        s.Add(PrefabsManagerName, components: Component("Orvane.Core.prefabsManager",
-            "\"prefabTypeInfoList\": [{\"Name\": \"Props\", \"prefabInfoList\": [{\"Name\": " + Quote(CatalogueCrateName)
-            + ", \"prefabGameObject\": {\"template\": " + Quote(CatalogueCrateTemplate) + "}, \"positionToSpawnOffset\": " + Num(CatalogueCrateSize * 0.5f) + "}]}]", PrefabsManagerId));
+        s.Add(PrefabsManagerName, components: OfId<prefabsManager>(PrefabsManagerId,
+            F(nameof(prefabsManager.prefabTypeInfoList), "[{\"Name\": \"Props\", \"prefabInfoList\": [{\"Name\": " + Quote(CatalogueCrateName) + ", \"prefabGameObject\": {\"template\": " + Quote(CatalogueCrateTemplate) + "}, \"positionToSpawnOffset\": " + Num(CatalogueCrateSize * 0.5f) + "}]}]")));
         Vector3 at = CratePlateCentre with { Y = WorldHeights.Height(CratePlateCentre.X, CratePlateCentre.Z) };
         int plate = s.Add(CratePlateName, position: at, layer: Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [" + Num(CratePlateSize) + ", 2, " + Num(CratePlateSize) + "]"),
-            Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
-                + ", \"dontUseDelay\": true, \"eventList\": [{\"name\": \"Crate\", \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": "
-                + Ref(PrefabsManagerId) + ", \"operation\": \"spawnPrefabByName\", \"argument\": \"Fixed\", \"stringValue\": " + Quote(CatalogueCrateName.ToLowerInvariant()) + "}]}}]", CratePlateSpawn),
-            Component("Orvane.Core.eventTriggerSystem", "\"triggerEventType\": \"exit\", \"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
-                + ", \"callFunctionEveryTimeTriggered\": true, \"dontUseDelay\": true, \"exitEventList\": [{\"name\": \"Ready again\", \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": "
-                + Ref(CratePlateSpawn) + ", \"operation\": \"resetEventTriggered\", \"argument\": \"None\"}]}}]", CratePlateReset),
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"),
+                F("size", "[" + Num(CratePlateSize) + ", 2, " + Num(CratePlateSize) + "]")),
+            OfId<eventTriggerSystem>(CratePlateSpawn, F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                F(nameof(eventTriggerSystem.dontUseDelay), true),
+                F(nameof(eventTriggerSystem.eventList), "[{\"name\": \"Crate\", \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": " + Ref(PrefabsManagerId) + ", \"operation\": \"spawnPrefabByName\", \"argument\": \"Fixed\", \"stringValue\": " + Quote(CatalogueCrateName.ToLowerInvariant()) + "}]}}]")),
+            OfId<eventTriggerSystem>(CratePlateReset, Text(nameof(eventTriggerSystem.triggerEventType), "exit"), F(nameof(eventTriggerSystem.useTagToTrigger), true),
+                Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag), F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true),
+                F(nameof(eventTriggerSystem.dontUseDelay), true),
+                F(nameof(eventTriggerSystem.exitEventList), "[{\"name\": \"Ready again\", \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": " + Ref(CratePlateSpawn) + ", \"operation\": \"resetEventTriggered\", \"argument\": \"None\"}]}}]")),
         ]);
         Block(s, plate, CratePlateName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(CratePlateSize, 0.02f, CratePlateSize), "color:#8A6A3A");
     }
@@ -551,17 +561,15 @@ public static class WorldContent
         const int box = 11, trigger = 12, body = 13;
         s.Add(CatalogueCrateName, scale: new Vector3(CatalogueCrateSize, CatalogueCrateSize, CatalogueCrateSize), tag: PlayerContent.GrabbableTag, components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""),
-            Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber)),
-            Component("BoxCollider", null, box),
-            Component("SphereCollider", $"\"radius\": {Num(1.3f / CatalogueCrateSize)}, \"isTrigger\": true", trigger),
-            Component("Rigidbody", $"\"mass\": {Num(CrateWeight)}", body),
-            Component("Orvane.Grab.grabPhysicalObjectSystem", string.Join(", ",
-                "\"layerForUsers\": " + (1 << PlayerContent.CharacterLayer),
-                "\"grabObjectTrigger\": " + Ref(trigger),
-                "\"mainCollider\": " + Ref(box),
-                "\"mainRigidbody\": " + Ref(body))),
-            Component("Orvane.Grab.grabObjectProperties", "\"objectWeight\": " + Num(CrateWeight)),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),
+            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Timber)),
+            ShortId<BoxCollider>(box),
+            ShortId<SphereCollider>(trigger, F("radius", 1.3f / CatalogueCrateSize), F("isTrigger", true)),
+            ShortId<Rigidbody>(body, F("mass", CrateWeight)),
+            Of<grabPhysicalObjectSystem>(F(nameof(grabPhysicalObjectSystem.layerForUsers), (1 << PlayerContent.CharacterLayer)),
+                RefTo(nameof(grabPhysicalObjectSystem.grabObjectTrigger), trigger), RefTo(nameof(grabPhysicalObjectSystem.mainCollider), box),
+                RefTo(nameof(grabPhysicalObjectSystem.mainRigidbody), body)),
+            Of<grabObjectProperties>(F(nameof(grabObjectProperties.objectWeight), CrateWeight)),
         ]);
         return s.ToString();
     }
@@ -572,7 +580,8 @@ public static class WorldContent
         // Every visit freezes: the plate calls the "Frozen" remote event of the character whose body stepped on it.
         int plate = s.Add(FrostPlateName, position: frost, layer: Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, 0], \"size\": [" + Num(FrostPlateSize) + ", 2, " + Num(FrostPlateSize) + "]"),
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"),
+                F("size", "[" + Num(FrostPlateSize) + ", 2, " + Num(FrostPlateSize) + "]")),
             Of<FrostPlate>(Text(nameof(FrostPlate.remoteEventName), PlayerContent.FrozenStateName)),
         ]);
         Block(s, plate, FrostPlateName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(FrostPlateSize, 0.02f, FrostPlateSize), "color:" + FrostColor);
@@ -582,23 +591,25 @@ public static class WorldContent
         // Once only: the trigger hands the pause the character it met, then pauses; the delay gives it back.
         s.Add(StoryPostName, position: at, layer: Layers.IgnoreRaycast, components:
         [
-            Component("BoxCollider", "\"isTrigger\": true, \"center\": [0, 1, " + Num(StoryTriggerOffset) + "], \"size\": " + Vec(StoryTriggerSize)),
-            Component("Orvane.Cameras.pauseOrResumePlayerControllerAndCameraSystem", string.Join(", ",
-                "\"resumePlayerAfterDelay\": true", "\"delayToResumePlayer\": " + Num(StoryPauseSeconds),
-                "\"setCustomTimeScale\": true", "\"customTimeScale\": " + Num(StoryTimeScale),
-                "\"cameraIsMoved\": true", "\"setNewCameraParent\": true", "\"newCameraParent\": " + Ref(viewpoint),
-                "\"useEventOnPause\": true",
-                "\"eventToSendCamera\": {\"entries\": [{\"target\": " + Ref(viewpoint) + ", \"operation\": \"takeCamera\", \"argument\": \"Passed\"}]}")),
-            Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": " + Quote(PlayerContent.PlayerTag)
-                + ", \"dontUseDelay\": true, \"eventList\": [{\"name\": \"Story\", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true"
-                + ", \"eventToSendObjectDetected\": {\"entries\": [{\"target\": " + Ref(post) + ", \"operation\": \"getCurrentPlayer\", \"argument\": \"Passed\"}]}"
-                + ", \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": " + Ref(post)
-                + ", \"operation\": \"pauseOrPlayPlayerComponents\", \"argument\": \"Fixed\", \"boolValue\": true}]}}]"),
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, " + Num(StoryTriggerOffset) + "]"),
+                F("size", StoryTriggerSize)),
+            Of<pauseOrResumePlayerControllerAndCameraSystem>(F(nameof(pauseOrResumePlayerControllerAndCameraSystem.resumePlayerAfterDelay), true),
+                F(nameof(pauseOrResumePlayerControllerAndCameraSystem.delayToResumePlayer), StoryPauseSeconds),
+                F(nameof(pauseOrResumePlayerControllerAndCameraSystem.setCustomTimeScale), true),
+                F(nameof(pauseOrResumePlayerControllerAndCameraSystem.customTimeScale), StoryTimeScale),
+                F(nameof(pauseOrResumePlayerControllerAndCameraSystem.cameraIsMoved), true),
+                F(nameof(pauseOrResumePlayerControllerAndCameraSystem.setNewCameraParent), true),
+                RefTo(nameof(pauseOrResumePlayerControllerAndCameraSystem.newCameraParent), viewpoint),
+                F(nameof(pauseOrResumePlayerControllerAndCameraSystem.useEventOnPause), true),
+                F(nameof(pauseOrResumePlayerControllerAndCameraSystem.eventToSendCamera), "{\"entries\": [{\"target\": " + Ref(viewpoint) + ", \"operation\": \"takeCamera\", \"argument\": \"Passed\"}]}")),
+            Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                F(nameof(eventTriggerSystem.dontUseDelay), true),
+                F(nameof(eventTriggerSystem.eventList), "[{\"name\": \"Story\", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [{\"target\": " + Ref(post) + ", \"operation\": \"getCurrentPlayer\", \"argument\": \"Passed\"}]}, \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": " + Ref(post) + ", \"operation\": \"pauseOrPlayPlayerComponents\", \"argument\": \"Fixed\", \"boolValue\": true}]}}]")),
         ]);
         Block(s, post, StoryPostName + " Pillar", new Vector3(0f, 1.1f, 0f), new Vector3(0.35f, 2.2f, 0.35f), "color:#E8E0C8");
         // Above and behind the trigger, looking down at the post and whoever stands before it.
         int view = s.Add(StoryViewpointName, post, new Vector3(0f, 5f, 6.5f), new Vector3(35f, 180f, 0f),
-            components: Component("Orvane.Game.World.StoryViewpoint"));
+            components: Of<StoryViewpoint>());
         if (view != viewpoint) throw new InvalidOperationException("the story viewpoint's id moved");
     }
 
@@ -612,24 +623,20 @@ public static class WorldContent
         s.Add(CartName, 0, at, scale: CartSize, tag: PlayerContent.DeviceTag, components:
         [
             .. Box("color:#C04A3A"),
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Cart\", \"deviceAction\": \"Get in\", \"showIcon\": true, \"actionOffset\": 1.2"),
-            Component("Orvane.Vehicles.IKDrivingSystem", "\"vehicleCameraManager\": " + Ref(rigComponent), seatsComponent),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Cart"), Text(nameof(deviceStringAction.deviceAction), "Get in"),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.2f)),
+            OfId<IKDrivingSystem>(seatsComponent, RefTo(nameof(IKDrivingSystem.vehicleCameraManager), rigComponent)),
         ]);
         s.Add(CartCameraName, 0, at, components:
         [
-            Component("Orvane.Cameras.vehicleCameraController", string.Join(", ",
-                "\"vehicle\": " + Ref(cartId),
-                "\"IKDrivingManager\": " + Ref(seatsComponent),
-                "\"shakingManager\": " + Ref(shakeComponent),
-                "\"currentStateName\": " + Quote(CartBackCamera),
-                "\"cameraChangeEnabled\": true",
-                "\"zoomEnabled\": true",
-                "\"layer\": " + PlayerContent.WorldLayers,
-                "\"backClipSpeed\": 0.3",
-                "\"vehicleCameraStates\": [" + string.Join(", ",
+            OfId<vehicleCameraController>(rigComponent, RefTo(nameof(vehicleCameraController.vehicle), cartId), RefTo(nameof(vehicleCameraController.IKDrivingManager), seatsComponent),
+                RefTo(nameof(vehicleCameraController.shakingManager), shakeComponent), Text(nameof(vehicleCameraController.currentStateName), CartBackCamera),
+                F(nameof(vehicleCameraController.cameraChangeEnabled), true), F(nameof(vehicleCameraController.zoomEnabled), true),
+                F(nameof(vehicleCameraController.layer), PlayerContent.WorldLayers), F(nameof(vehicleCameraController.backClipSpeed), 0.3f),
+                F(nameof(vehicleCameraController.vehicleCameraStates), "[" + string.Join(", ",
                     "{\"name\": " + Quote(CartBackCamera) + ", \"pivotTransform\": " + Ref(backPivot) + ", \"cameraTransform\": " + Ref(backView) + ", \"useRotationInput\": true}",
-                    "{\"name\": " + Quote(CartSeatCamera) + ", \"pivotTransform\": " + Ref(seatPivot) + ", \"cameraTransform\": " + Ref(seatView) + ", \"firstPersonCamera\": true}") + "]"), rigComponent),
-            Component("Orvane.Cameras.vehicleCameraShake", "\"headBobEnabled\": true, \"ResetSpeed\": 2", shakeComponent),
+                    "{\"name\": " + Quote(CartSeatCamera) + ", \"pivotTransform\": " + Ref(seatPivot) + ", \"cameraTransform\": " + Ref(seatView) + ", \"firstPersonCamera\": true}") + "]")),
+            OfId<vehicleCameraShake>(shakeComponent, F(nameof(vehicleCameraShake.headBobEnabled), true), F(nameof(vehicleCameraShake.ResetSpeed), 2)),
         ]);
         s.Add(CartBackCamera + " Pivot", rigId, new Vector3(0f, 1.6f, 0f));
         s.Add(CartBackCamera + " View", backPivot, new Vector3(0f, 0f, -6f));
@@ -640,7 +647,7 @@ public static class WorldContent
     // --- built pieces ---
 
     static string[] Box(string material) =>
-        [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)), Component("BoxCollider")];
+        [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), Short<BoxCollider>()];
 
     /// <param name="surface">The surface kind a melee blow meets there, or none.</param>
     static int Block(SceneText s, int parent, string name, Vector3 centre, Vector3 size, string material, Vector3? rotation = null, int layer = SceneryLayer,
@@ -790,40 +797,36 @@ public static class WorldContent
         int leftHand = s.NextId + 6, mesh = s.NextId + 1, cut = s.NextId + 7;
         int sword = s.Add(SwordName, parent, at, rotation: rotation, tag: PlayerContent.GrabbableTag, components:
         [
-            Component("BoxCollider", "\"center\": [0, 0, 0.4], \"size\": [0.12, 0.06, 1.1]", box),
+            ShortId<BoxCollider>(box, F("center", "[0, 0, 0.4]"), F("size", "[0.12, 0.06, 1.1]")),
             .. MeleeContent.Grabbable(box, trigger, body, 1.5f, PlayerContent.BackMountPointName),
             MeleeShieldContent.SwordDurabilityComponent(),
-            Component("Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem", string.Join(", ",
-                "\"weaponName\": " + Quote(SwordName),
-                "\"weaponInfoName\": " + Quote(PlayerContent.SwordEntryName),
-                "\"attackInfoList\": [" + attacks + "]",
-                MeleeShieldContent.SwordWearFields(),
-                "\"mainHitCombat\": " + Ref(bladeHit),
-                "\"otherHandIKTarget\": " + Ref(leftHand),
-                "\"weaponMesh\": " + Ref(mesh),
-                "\"mainObjectCollider\": " + Ref(box),
-                "\"canActivateCuttingMode\": true",
+            OfId<grabPhysicalObjectMeleeAttackSystem>(weapon, Text(nameof(grabPhysicalObjectMeleeAttackSystem.weaponName), SwordName),
+                Text(nameof(grabPhysicalObjectMeleeAttackSystem.weaponInfoName), PlayerContent.SwordEntryName),
+                F(nameof(grabPhysicalObjectMeleeAttackSystem.attackInfoList), "[" + attacks + "]"), Fields(MeleeShieldContent.SwordWearFields()),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.mainHitCombat), bladeHit),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.otherHandIKTarget), leftHand), RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.weaponMesh), mesh),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.mainObjectCollider), box),
+                F(nameof(grabPhysicalObjectMeleeAttackSystem.canActivateCuttingMode), true),
                 // A cutting attack's cut: a thin upright slab along the blade, the plane through the blade and the sword's up.
-                "\"cutOverlapBoxSize\": [0.03, 0.4, 0.5]",
-                "\"cutPositionTransform\": " + Ref(cut),
-                "\"cutDirectionTransform\": " + Ref(cut),
-                "\"planeDefiner1\": " + Ref(cut + 1),
-                "\"planeDefiner2\": " + Ref(cut + 2),
-                "\"planeDefiner3\": " + Ref(cut + 3)), weapon),
+                F(nameof(grabPhysicalObjectMeleeAttackSystem.cutOverlapBoxSize), "[0.03, 0.4, 0.5]"),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.cutPositionTransform), cut),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.cutDirectionTransform), cut),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.planeDefiner1), cut + 1), RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.planeDefiner2), cut + 2),
+                RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.planeDefiner3), cut + 3)),
         ]);
         // The visible pieces under one entity: the copy worn on the back is made from it.
         if (s.Add("Sword Mesh", sword) != mesh) throw new InvalidOperationException("the sword's mesh moved");
         s.Add("Sword Hilt", mesh, new Vector3(0f, 0f, -0.05f), scale: new Vector3(0.05f, 0.05f, 0.22f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Timber))]);
         s.Add("Sword Guard", mesh, new Vector3(0f, 0f, 0.07f), scale: new Vector3(0.24f, 0.05f, 0.04f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Steel))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Steel))]);
         s.Add("Sword Blade", mesh, new Vector3(0f, 0f, 0.5f), scale: new Vector3(0.07f, 0.015f, 0.85f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Steel))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Steel))]);
         s.Add(SwordBladeTriggerName, sword, new Vector3(0f, 0f, 0.55f), components:
         [
-            Component("BoxCollider", "\"size\": [0.2, 0.2, 0.95], \"isTrigger\": true", bladeBox),
-            Component("Orvane.Melee.Unarmed.hitCombat", "\"mainBoxCollider\": " + Ref(bladeBox) + ", \"layerMask\": " + PlayerContent.WorldLayers
-                + ", " + MeleeContent.SurfaceReplies, bladeHit),
+            ShortId<BoxCollider>(bladeBox, F("size", "[0.2, 0.2, 0.95]"), F("isTrigger", true)),
+            OfId<hitCombat>(bladeHit, RefTo(nameof(hitCombat.mainBoxCollider), bladeBox), F(nameof(hitCombat.layerMask), PlayerContent.WorldLayers),
+                Fields(MeleeContent.SurfaceReplies)),
         ]);
         if (s.Add(SwordLeftHandTargetName, sword, new Vector3(0f, 0f, -0.13f)) != leftHand) throw new InvalidOperationException("the sword's hand target moved");
         if (s.Add(SwordCutName, sword, new Vector3(0f, 0f, 0.55f)) != cut) throw new InvalidOperationException("the sword's cut moved");
@@ -843,32 +846,32 @@ public static class WorldContent
         // The screen faces +Z (the spawn side); its view pose stands before it looking back at it.
         int screen = s.Add(ScreenName, group, ScreenPosition with { Y = ground }, tag: PlayerContent.DeviceTag, components:
         [
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Screen\", \"deviceAction\": \"Look\", \"showIcon\": true, \"actionOffset\": 2.2, " + HideIconInUse),
-            Component("Orvane.Devices.electronicDevice", "\"useMoveCameraToDevice\": true", ScreenComponents),
-            Component("BoxCollider", "\"center\": [0, 1, 1], \"size\": [2.4, 2, 2.4], \"isTrigger\": true", ScreenComponents + 1),
-            Component("Orvane.Devices.moveCameraToDevice", "\"cameraPosition\": " + Ref(s.NextId + 2), ScreenComponents + 2),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Screen"), Text(nameof(deviceStringAction.deviceAction), "Look"),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 2.2f), Fields(HideIconInUse)),
+            OfId<electronicDevice>(ScreenComponents, F(nameof(electronicDevice.useMoveCameraToDevice), true)),
+            ShortId<BoxCollider>(ScreenComponents + 1, F("center", "[0, 1, 1]"), F("size", "[2.4, 2, 2.4]"), F("isTrigger", true)),
+            OfId<moveCameraToDevice>(ScreenComponents + 2, RefTo(nameof(moveCameraToDevice.cameraPosition), s.NextId + 2)),
         ]);
         // A screen wall standing on the ground, the view level with its middle.
         s.Add("Screen Panel", screen, new Vector3(0f, 1.05f, 0f), scale: new Vector3(1.6f, 2.1f, 0.08f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote("color:" + ScreenColor)), Component("BoxCollider")]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + ScreenColor)), Short<BoxCollider>()]);
         s.Add(ScreenViewName, screen, new Vector3(0f, 1.5f, 1.1f), rotation: new Vector3(0f, 180f, 0f));
 
         ground = WorldHeights.Height(PedestalPosition.X, PedestalPosition.Z);
         int pedestal = s.Add(PedestalName, group, PedestalPosition with { Y = ground }, tag: PlayerContent.DeviceTag, components:
         [
-            Component("Orvane.Devices.deviceStringAction", "\"deviceName\": \"Box\", \"deviceAction\": \"Examine\", \"showIcon\": true, \"actionOffset\": 1.6, " + HideIconInUse),
-            Component("Orvane.Devices.electronicDevice", "\"useMoveCameraToDevice\": true", BoxComponents),
-            Component("SphereCollider", "\"center\": [0, 1, 0], \"radius\": 1.3, \"isTrigger\": true", BoxComponents + 2),
-            Component("Orvane.Devices.moveDeviceToCamera", string.Join(", ",
-                "\"deviceGameObject\": " + Ref(s.NextId + 1),
-                "\"distanceFromCamera\": 0.9",
-                "\"colliderListToDisable\": [" + Ref(BoxComponents + 4) + "]"), BoxComponents + 3),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Box"), Text(nameof(deviceStringAction.deviceAction), "Examine"),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.6f), Fields(HideIconInUse)),
+            OfId<electronicDevice>(BoxComponents, F(nameof(electronicDevice.useMoveCameraToDevice), true)),
+            ShortId<SphereCollider>(BoxComponents + 2, F("center", "[0, 1, 0]"), F("radius", 1.3f), F("isTrigger", true)),
+            OfId<moveDeviceToCamera>(BoxComponents + 3, RefTo(nameof(moveDeviceToCamera.deviceGameObject), s.NextId + 1), F(nameof(moveDeviceToCamera.distanceFromCamera), 0.9f),
+                F(nameof(moveDeviceToCamera.colliderListToDisable), "[" + Ref(BoxComponents + 4) + "]")),
         ]);
         s.Add(BoxName, pedestal, new Vector3(0f, 1.15f, 0f), scale: new Vector3(0.3f, 0.3f, 0.3f), components:
-            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber)), Component("BoxCollider", null, BoxComponents + 4)]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Timber)), ShortId<BoxCollider>(BoxComponents + 4)]);
         s.Add("Pedestal Column", pedestal, new Vector3(0f, 0.5f, 0f), scale: new Vector3(0.5f, 1f, 0.5f),
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Concrete)),
-                Component("BoxCollider", null, BoxComponents + 1)]);
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Concrete)),
+                ShortId<BoxCollider>(BoxComponents + 1)]);
     }
 
     // Held, not carried: taken by the aim ray (first person), and its joint makes the hold a swing.
@@ -878,15 +881,14 @@ public static class WorldContent
         int box = DoorComponents + 1, body = DoorComponents + 3;
         s.Add(DoorName, parent, centre, scale: new Vector3(0.08f, 2f, 1f), tag: PlayerContent.GrabbableTag, components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""),
-            Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber)),
-            Component("BoxCollider", null, box),
-            Component("Rigidbody", "\"mass\": 20", body),
-            Component("ConfigurableJoint", string.Join(", ",
-                "\"axis\": [0, 1, 0]", "\"anchor\": [0, 0, -0.5]",
-                "\"angularYMotion\": \"Locked\"", "\"angularZMotion\": \"Locked\""), DoorComponents + 4),
-            Component("Orvane.Devices.movableDoor", "\"rotationSpeed\": 6, \"limitXAxis\": [" + Num(DoorLimits.X) + ", " + Num(DoorLimits.Y) + "]"),
-            Component("Orvane.Grab.outlineObjectSystem"),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),
+            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Timber)),
+            ShortId<BoxCollider>(box),
+            ShortId<Rigidbody>(body, F("mass", 20)),
+            ShortId<ConfigurableJoint>(DoorComponents + 4, F("axis", "[0, 1, 0]"), F("anchor", "[0, 0, -0.5]"),
+                Text("angularYMotion", "Locked"), Text("angularZMotion", "Locked")),
+            Of<movableDoor>(F(nameof(movableDoor.rotationSpeed), 6), F(nameof(movableDoor.limitXAxis), "[" + Num(DoorLimits.X) + ", " + Num(DoorLimits.Y) + "]")),
+            Of<outlineObjectSystem>(),
         ]);
     }
 
@@ -897,18 +899,16 @@ public static class WorldContent
         int box = ids + 1, trigger = ids + 2, body = ids + 3;
         s.Add(name, parent, centre, scale: new Vector3(size, size, size), tag: PlayerContent.GrabbableTag, components:
         [
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""),
-            Component("MeshRenderer", "\"SharedMaterial\": " + Quote(material)),
-            Component("BoxCollider", null, box),
-            Component("SphereCollider", $"\"radius\": {Num(1.3f / size)}, \"isTrigger\": true", trigger),
-            Component("Rigidbody", $"\"mass\": {Num(mass)}", body),
-            Component("Orvane.Grab.grabPhysicalObjectSystem", string.Join(", ",
-                "\"layerForUsers\": " + (1 << PlayerContent.CharacterLayer),
-                "\"grabObjectTrigger\": " + Ref(trigger),
-                "\"mainCollider\": " + Ref(box),
-                "\"mainRigidbody\": " + Ref(body))),
-            Component("Orvane.Grab.grabObjectProperties", "\"objectWeight\": " + Num(weight)),
-            Component("Orvane.Grab.outlineObjectSystem"),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),
+            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)),
+            ShortId<BoxCollider>(box),
+            ShortId<SphereCollider>(trigger, F("radius", 1.3f / size), F("isTrigger", true)),
+            ShortId<Rigidbody>(body, F("mass", mass)),
+            Of<grabPhysicalObjectSystem>(F(nameof(grabPhysicalObjectSystem.layerForUsers), (1 << PlayerContent.CharacterLayer)),
+                RefTo(nameof(grabPhysicalObjectSystem.grabObjectTrigger), trigger), RefTo(nameof(grabPhysicalObjectSystem.mainCollider), box),
+                RefTo(nameof(grabPhysicalObjectSystem.mainRigidbody), body)),
+            Of<grabObjectProperties>(F(nameof(grabObjectProperties.objectWeight), weight)),
+            Of<outlineObjectSystem>(),
         ]);
     }
 
@@ -942,8 +942,7 @@ public static class WorldContent
         Ramp(s, north, "Gap North Ramp", Vector3.Zero, 2f * GapHalfWidth, h, 15f);
         int start = s.Add("Gap Link Start", group, GapLinkStart);
         int end = s.Add("Gap Link End", group, GapLinkEnd);
-        s.Add("Gap Link", group, components: Component("Orvane.Engine.Navigation.OffMeshLink",
-            "\"StartTransform\": " + Ref(start) + ", \"EndTransform\": " + Ref(end) + ", \"BiDirectional\": false"));
+        s.Add("Gap Link", group, components: Of<OffMeshLink>(RefTo(nameof(OffMeshLink.StartTransform), start), RefTo(nameof(OffMeshLink.EndTransform), end), F(nameof(OffMeshLink.BiDirectional), false)));
     }
 
     static void Trees(SceneText s)
@@ -972,11 +971,11 @@ public static class WorldContent
         float ground = WorldHeights.Height(p.X, p.Y) - 0.2f;
         int tree = s.Add($"Tree {n}", parent, new Vector3(p.X, ground, p.Y));
         s.Add("Trunk", tree, new Vector3(0f, 2f * size, 0f), scale: new Vector3(0.5f * size, 2f * size, 0.5f * size), layer: SeeThroughLayer,
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Timber)),
-                Component("CapsuleCollider")]);
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Timber)),
+                Short<CapsuleCollider>()]);
         s.Add("Crown", tree, new Vector3(0f, 5f * size, 0f), scale: new Vector3(3.2f * size, 3.6f * size, 3.2f * size), layer: SeeThroughLayer,
-            components: [Component("MeshFilter", "\"Mesh\": \"builtin:Sphere\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Leaves)),
-                Component("SphereCollider")]);
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Leaves)),
+                Short<SphereCollider>()]);
     }
 
     // A small fixed generator, so the scene is the same on every run and platform.

@@ -17,6 +17,7 @@ public sealed class AimWindowTests : IDisposable
         81 keyup 1
         """;
 
+    /// <summary>The picture of the last frame; a "FRAME screenshot" line of the script leaves its own beside it (see <see cref="Shot"/>).</summary>
     Texture2D Play(string name, string script)
     {
         string path = Path.Combine(_dir, name + ".txt"), shot = Path.Combine(_dir, name + ".png");
@@ -28,16 +29,25 @@ public sealed class AimWindowTests : IDisposable
         string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
             || l.Contains("Exception", StringComparison.Ordinal));
+        return Load(shot);
+    }
+
+    /// <summary>The picture a "FRAME screenshot" line took in the run of that name.</summary>
+    Texture2D Shot(string name, int frame) => Load(Path.Combine(_dir, $"{name}-{frame}.png"));
+
+    static Texture2D Load(string file)
+    {
         var picture = new Texture2D(1, 1);
-        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        Assert.True(picture.LoadImage(File.ReadAllBytes(file)), file);
         return picture;
     }
 
     [WindowFact]
     public void Holding_the_right_button_with_the_rifle_drawn_moves_the_camera_over_the_shoulder_and_first_person_aims_without_a_warning()
     {
-        Texture2D rest = Play("rest", Draw);
-        Texture2D aimed = Play("aimed", Draw + "\n150 mousedown right\n");
+        // One run: the picture at rest with the rifle drawn, the frame before the aim, and the aimed one at the end.
+        Texture2D aimed = Play("aimed", Draw + "\n149 screenshot\n150 mousedown right\n");
+        Texture2D rest = Shot("aimed", 149);
         // First person: V, then an aim held and let go.
         Play("first", Draw + "\n120 keydown V\n121 keyup V\n150 mousedown right\n190 mouseup right\n");
 
@@ -71,10 +81,10 @@ public sealed class AimWindowTests : IDisposable
     public void Aimed_the_torso_follows_the_mouse_up_and_down_and_a_second_1_puts_the_rifle_away_without_a_warning()
     {
         // 1 draws (the hands fetch the rifle), the right button aims, the mouse looks up or down.
-        Texture2D up = Play("up", Draw + "\n150 mousedown right\n" + Look(-30) + "\n");
         Texture2D down = Play("down", Draw + "\n150 mousedown right\n" + Look(30) + "\n");
+        // Up (its picture taken there), down, let go and 1 again: the rifle goes back and the hands let go, with no warning.
+        Play("keep", Draw + "\n150 mousedown right\n" + Look(-30) + "\n179 screenshot\n" + Look(30, from: 180) + "\n200 mouseup right\n205 keydown 1\n206 keyup 1\n");
+        Texture2D up = Shot("keep", 179);
         Assert.True(Differing(up, down) > 100, "looking up and looking down give the same picture");
-        // Up, down, let go and 1 again: the rifle goes back and the hands let go, with no warning.
-        Play("keep", Draw + "\n150 mousedown right\n" + Look(-30) + "\n" + Look(30, from: 180) + "\n200 mouseup right\n205 keydown 1\n206 keyup 1\n");
     }
 }

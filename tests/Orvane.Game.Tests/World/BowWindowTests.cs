@@ -19,7 +19,7 @@ public sealed class BowWindowTests : IDisposable
         string script = Path.Combine(_dir, "bow.txt");
         File.WriteAllText(script, BowPlay.Script);
         var (code, output, errors) = GameProcess.Run(
-            ["--data-dir", Path.Combine(_dir, "data"), "--window", "640x360", "--frames", BowPlay.FrameCount, "--input-script", script],
+            ["--scene", BowPlay.Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", "640x360", "--frames", BowPlay.FrameCount, "--input-script", script],
             underXvfb: true, TimeSpan.FromSeconds(180));
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         Assert.Empty(GameProcess.ProblemLines(output, errors));
@@ -30,7 +30,7 @@ public sealed class BowWindowTests : IDisposable
     public void The_same_play_headless_takes_the_bow_spends_one_arrow_on_the_dummy_and_puts_the_bow_away()
     {
         bool drawn = false, aimed = false;
-        var (_, _, h) = ScriptedPlay.RunHeadless(BowPlay.Script, BowPlay.Frames, onFrame: (frame, harness) =>
+        var (_, _, h) = ScriptedPlay.RunHeadless(BowPlay.Script, BowPlay.Frames, scene: BowPlay.Scene, onFrame: (frame, harness) =>
         {
             Entity? player = harness.Scene.FindWithTag(PlayerContent.PlayerTag);
             if (player == null) return;

@@ -11,24 +11,24 @@ namespace Orvane.Game.Tests.World;
 /// <summary>The parked car in the real window: the player walks up to it, waits beside it and presses E.</summary>
 public sealed class CarWindowTests : IDisposable
 {
-    const int Width = 1280, Height = 720, Frames = 1760;
+    const int Width = 1280, Height = 720, Frames = 585;
 
-    // Input counts from 0.4 s. Up the lane, right along the gap between the stairs and the gentle ramp,
-    // up beside the car's pad to its driver's door, then E, W for 3 s, E again and a second of waiting.
+    // The car yard's scene, not the whole world. Input counts from 0.4 s. Right from the yard's spawn to the pad's
+    // left side, up it to the driver's door, then E, W for 3 s, E again and a second of waiting.
     public const string Script = """
-        30 keydown W
-        500 keyup W
-        500 keydown D
-        1070 keyup D
-        1070 keydown W
-        1390 keyup W
-        1420 keydown E
-        1421 keyup E
-        1440 keydown W
-        1620 keyup W
-        1700 keydown E
-        1701 keyup E
+        30 keydown D
+        95 keyup D
+        95 keydown W
+        215 keyup W
+        245 keydown E
+        246 keyup E
+        265 keydown W
+        445 keyup W
+        525 keydown E
+        526 keyup E
         """;
+
+    const string YardScene = "carYard";
 
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-car-").FullName;
 
@@ -42,7 +42,7 @@ public sealed class CarWindowTests : IDisposable
         string shot = Path.Combine(_dir, "shot.png");
         // A guard against a hung run, not a speed limit: beside the whole suite on a shared machine these long runs take minutes.
         var (code, output, errors) = GameProcess.Run(
-            ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{Width}x{Height}",
+            ["--scene", YardScene, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{Width}x{Height}",
              "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
             underXvfb: true, TimeSpan.FromSeconds(180));
 
@@ -57,7 +57,7 @@ public sealed class CarWindowTests : IDisposable
         Assert.True(at.Success, last);
         var end = new Vector3(F(at, 1), F(at, 2), F(at, 3));
         Assert.True(end.Z - CarContent.DriverSideSpot.Z > 3f, $"the player ended at {end}, not up the run");
-        var (headless, _, h) = ScriptedPlay.RunHeadless(Script, Frames);
+        var (headless, _, h) = ScriptedPlay.RunHeadless(Script, Frames, scene: YardScene);
         using (h)
         {
             Assert.True(Vector3.Distance(headless, end) < 1f, $"the window play ended at {end}, the headless one at {headless}");

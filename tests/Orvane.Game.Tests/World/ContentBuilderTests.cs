@@ -64,4 +64,15 @@ public sealed class ContentBuilderTests
         Assert.Equal(SceneText.Component("BoxCollider"), Short<Orvane.Engine.Dynamics.BoxCollider>());
         Assert.Throws<InvalidOperationException>(() => Of<JumpPad>(F(nameof(JumpPad.pushes), 1)));
     }
+
+    [Fact]
+    public void Settings_a_helper_writes_as_text_go_in_as_they_are_and_their_names_are_checked_too()
+    {
+        Assert.Equal(SceneText.Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": \"Player\", \"dontUseDelay\": true"),
+            Of<eventTriggerSystem>(Fields("\"useTagToTrigger\": true, \"tagNeededToTrigger\": \"Player\""), F(nameof(eventTriggerSystem.dontUseDelay), true)));
+        // Nothing from the helper writes the empty settings the text form wrote.
+        Assert.Equal(SceneText.Component("Orvane.Core.eventTriggerSystem", ""), Of<eventTriggerSystem>(Fields("")));
+        var refused = Assert.Throws<InvalidOperationException>(() => Of<eventTriggerSystem>(Fields("\"useTagToTrigger\": true, \"tagNeededToTriger\": \"Player\"")));
+        Assert.Contains("tagNeededToTriger", refused.Message);
+    }
 }

@@ -105,7 +105,8 @@ public sealed class DevicesWindowTests : IDisposable
             """);
         string shot = Path.Combine(_dir, "screen.png");
         var (code, output, errors) = GameProcess.Run(
-            ["--data-dir", Path.Combine(_dir, "data"), "--window", "640x360", "--frames", "540", "--input-script", script, "--screenshot", shot],
+            // The device yard's scene: its spawn is the world's, the screen where the world has it.
+            ["--scene", "deviceYard", "--data-dir", Path.Combine(_dir, "data"), "--window", "640x360", "--frames", "540", "--input-script", script, "--screenshot", shot],
             underXvfb: true, TimeSpan.FromSeconds(150));
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

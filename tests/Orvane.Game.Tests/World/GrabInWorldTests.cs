@@ -180,36 +180,45 @@ public sealed class GrabInWorldTests
     }
 }
 
-/// <summary>The same in the real window: walk left to the crate, G, turn with T and the mouse, G; back toward the safe, G; no warning or exception.</summary>
-public sealed class GrabWindowTests : IDisposable
+/// <summary>
+/// The same in the real window: walk left to the crate, the crate in reach drawn with its outline, G, turn with T, G; back toward
+/// the safe, G; no warning or exception.
+/// Both tests read one run.
+/// </summary>
+public sealed class GrabWindowTests(SharedWindowRuns shared) : IClassFixture<SharedWindowRuns>
 {
-    readonly string _dir = Directory.CreateTempSubdirectory("orvane-grab-").FullName;
+    // Left to the crate, a picture of it in reach, then G, T held, G, back with S, G.
+    const string Script = """
+        30 keydown A
+        250 keyup A
+        279 screenshot
+        280 keydown G
+        281 keyup G
+        300 keydown T
+        330 keyup T
+        360 keydown G
+        361 keyup G
+        380 keydown S
+        450 keyup S
+        480 keydown G
+        481 keyup G
+        """;
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    const int InReach = 279;
+
+    (string Output, string Folder) Run()
+    {
+        // The device yard's scene: its spawn is the world's, the crate where the world has it.
+        var (code, output, errors, folder) = shared.Get("crate", Script, 520, "640x360", scene: "deviceYard");
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        return (output + "\n" + errors, folder);
+    }
 
     [WindowFact]
     public void A_scripted_walk_to_the_crate_grabs_turns_and_drops_it_without_a_warning()
     {
-        string script = Path.Combine(_dir, "grab.txt");
-        File.WriteAllText(script, """
-            30 keydown A
-            250 keyup A
-            280 keydown G
-            281 keyup G
-            300 keydown T
-            330 keyup T
-            360 keydown G
-            361 keyup G
-            380 keydown S
-            450 keyup S
-            480 keydown G
-            481 keyup G
-            """);
-        var (code, output, errors) = GameProcess.Run(
-            ["--data-dir", Path.Combine(_dir, "data"), "--window", "640x360", "--frames", "520", "--input-script", script],
-            underXvfb: true, TimeSpan.FromSeconds(90));
-        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
-        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var (output, _) = Run();
+        string[] lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
             || l.Contains("Exception", StringComparison.Ordinal));
         string last = GameProcess.SummaryLine(output);
@@ -218,28 +227,13 @@ public sealed class GrabWindowTests : IDisposable
         float x = float.Parse(stats.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(x < -3f, $"the walk left ended at x {x}");
     }
-}
-
-/// <summary>Standing by the crate in the window: the crate in reach is drawn with its outline.</summary>
-public sealed class GrabOutlineWindowTests : IDisposable
-{
-    readonly string _dir = Directory.CreateTempSubdirectory("orvane-outline-").FullName;
-
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [WindowFact]
     public void The_crate_in_reach_shows_the_outline_colour_in_the_screenshot()
     {
-        string script = Path.Combine(_dir, "walk.txt");
-        File.WriteAllText(script, "30 keydown A\n250 keyup A\n");
-        string shot = Path.Combine(_dir, "outline.png");
-        var (code, output, errors) = GameProcess.Run(
-            ["--data-dir", Path.Combine(_dir, "data"), "--window", "640x360", "--frames", "280", "--input-script", script, "--screenshot", shot],
-            underXvfb: true, TimeSpan.FromSeconds(90));
-        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
-
+        var (_, folder) = Run();
         var picture = new Orvane.Engine.Rendering.Texture2D(1, 1);
-        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        Assert.True(picture.LoadImage(File.ReadAllBytes(Path.Combine(folder, $"shot-{InReach}.png"))));
         int outlined = 0;
         for (int y = 0; y < picture.Height; y++)
             for (int x = 0; x < picture.Width; x++)

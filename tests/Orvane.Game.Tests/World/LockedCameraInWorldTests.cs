@@ -9,23 +9,24 @@ using Orvane.Game.World;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// The warehouse of fixed views: run north from the spawn point to the line of its doors, then east through the west
-/// door (the corner camera cuts in), down the hall (the hall camera blends in and follows along its path) and out of
+/// The warehouse of fixed views, in the locked-camera yard's scene: run east from its spawn through the west door
+/// (the corner camera cuts in), down the hall (the hall camera blends in and follows along its path) and out of
 /// the east door (the free camera comes back behind the player).
 /// </summary>
 public sealed class LockedCameraInWorldTests : IDisposable
 {
-    public const int Frames = 1170;
+    public const int Frames = 326;
 
-    // The camera faces +Z at the start: W runs north to the doors' line, D runs east through the building. D is held
+    /// <summary>The locked-camera yard's scene, not the whole world.</summary>
+    const string YardScene = "lockedCameraYard";
+
+    // At the yard's spawn, before the west door, the camera faces east: W runs east through the building. W is held
     // through both doors, so the walking direction stays the free camera's all the way.
     public const string Script = """
-        100 keydown W
-        101 keydown LeftShift
-        519 keyup W
-        532 keydown D
-        1125 keyup D
-        1125 keyup LeftShift
+        30 keydown W
+        31 keydown LeftShift
+        281 keyup W
+        281 keyup LeftShift
         """;
 
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-lockedcam-").FullName;
@@ -42,7 +43,7 @@ public sealed class LockedCameraInWorldTests : IDisposable
     public void Walking_through_the_warehouse_cuts_to_the_corner_view_blends_to_the_hall_view_that_follows_its_path_and_gives_the_free_camera_back()
     {
         var samples = new List<Sample>();
-        var (end, _, h) = ScriptedPlay.RunHeadless(Script, Frames, onFrame: (frame, hh) =>
+        var (end, _, h) = ScriptedPlay.RunHeadless(Script, Frames, scene: YardScene, onFrame: (frame, hh) =>
         {
             Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
             if (player == null || frame < 60) return;
@@ -100,7 +101,7 @@ public sealed class LockedCameraInWorldTests : IDisposable
         string script = Path.Combine(_dir, "play.txt");
         File.WriteAllText(script, Script);
         var (code, output, errors) = GameProcess.Run(
-            ["--data-dir", Path.Combine(_dir, "data"), "--window", "1280x720",
+            ["--scene", YardScene, "--data-dir", Path.Combine(_dir, "data"), "--window", "1280x720",
              "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script],
             underXvfb: true, TimeSpan.FromSeconds(150));
 
@@ -110,7 +111,7 @@ public sealed class LockedCameraInWorldTests : IDisposable
         Assert.True(at.HasValue, GameProcess.SummaryLine(output));
         Assert.True(at!.Value.X > LockedCameraContent.EastWallX, $"the window walk ended at {at}");
 
-        var (headless, _, h) = ScriptedPlay.RunHeadless(Script, Frames);
+        var (headless, _, h) = ScriptedPlay.RunHeadless(Script, Frames, scene: YardScene);
         using (h) Assert.True(Vector3.Distance(headless, at.Value) < 0.3f, $"the window walk ended at {at}, the headless one at {headless}");
     }
 }

@@ -4,7 +4,7 @@ using System.Text;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// The bow's run to the rack and its draw, then three arrows released at the archery dummy two and a half seconds
+/// In the archery lane's scene, the bow's way to the rack and its draw, then three arrows released at the archery dummy two and a half seconds
 /// apart with the aim held, twelve seconds of waiting while the stuck arrows go, and a grenade thrown with Enter.
 /// </summary>
 internal static class ProjectileKindsPlay
@@ -18,12 +18,7 @@ internal static class ProjectileKindsPlay
     {
         var sb = new StringBuilder();
         void line(int frame, string what) => sb.Append(frame.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(what).Append('\n');
-        for (int i = 0; i < 20; i++) line(100 + i, "mousemove " + BowPlay.TurnPixels / 20 + " 0");
-        line(BowPlay.RunStart, "keydown W");
-        line(BowPlay.RunStart, "keydown LeftShift");
-        line(BowPlay.RunEnd, "keyup LeftShift");
-        line(BowPlay.RunEnd, "keyup W");
-        for (int i = 0; i < 20; i++) line(BowPlay.RunEnd + 20 + i, "mousemove " + BowPlay.TurnBackPixels / 20 + " 0");
+        BowPlay.Route(line);
         line(BowPlay.Take, "keydown G");
         line(BowPlay.Take + 1, "keyup G");
         line(Aim, "mousedown right");

@@ -21,7 +21,7 @@ public sealed class ProjectileKindsWindowTests : IDisposable
         File.WriteAllText(script, ProjectileKindsPlay.Script);
         string shot = Path.Combine(_dir, "kinds.png");
         var (code, output, errors) = GameProcess.Run(
-            ["--data-dir", Path.Combine(_dir, "data"), "--window", "640x360", "--frames", ProjectileKindsPlay.FrameCount, "--input-script", script, "--screenshot", shot],
+            ["--scene", BowPlay.Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", "640x360", "--frames", ProjectileKindsPlay.FrameCount, "--input-script", script, "--screenshot", shot],
             underXvfb: true, TimeSpan.FromSeconds(240));
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         Assert.Empty(GameProcess.ProblemLines(output, errors));
@@ -33,7 +33,7 @@ public sealed class ProjectileKindsWindowTests : IDisposable
     public void The_same_play_headless_leaves_arrows_in_the_dummy_until_they_go_and_throws_one_grenade()
     {
         int stuckAfterShots = -1, stuckBeforeGrenade = -1;
-        var (_, _, h) = ScriptedPlay.RunHeadless(ProjectileKindsPlay.Script, ProjectileKindsPlay.Frames, onFrame: (frame, harness) =>
+        var (_, _, h) = ScriptedPlay.RunHeadless(ProjectileKindsPlay.Script, ProjectileKindsPlay.Frames, scene: BowPlay.Scene, onFrame: (frame, harness) =>
         {
             Entity? dummy = harness.Scene.Find(ArcheryContent.TargetDummyName);
             if (dummy == null) return;

@@ -7,58 +7,51 @@ using Orvane.Vehicles;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// The ride yard in the real window: a run to the ball, E, W up the low stairs onto their landing, E off, a run
+/// The ride yard in the real window, its own scene: a run to the ball, E, W up the low stairs onto their landing, E off, a run
 /// west to the wolf, E, W a few metres north, E off; no warning, and the headless replay agrees.
 /// </summary>
 public sealed class RideYardWindowTests : IDisposable
 {
-    public const int Frames = 2950;
+    public const int Frames = 1149;
 
-    // East off the spawn, north up the lane's east side to z 20.5, west to x -44 and south to z -3 (the aircraft's
-    // way), west along z -3 to x -71 (north of the gravity cube's zone, which starts at z -5), south past the stairs'
-    // east side to the ball's row and west into its side;
-    // the ball up the stairs; off at its left, west off the landing and north to the wolf's side, a tap west to face it.
-    public const string Script = """
-        100 keydown LeftShift
-        100 keydown D
-        150 keyup D
-        150 keydown W
-        460 keyup W
-        460 keydown A
-        1180 keyup A
-        1180 keydown S
-        1500 keyup S
-        1500 keydown A
-        1843 keyup A
-        1918 keydown S
-        2196 keyup S
-        2196 keydown A
-        2240 keyup A
-        2240 keyup LeftShift
-        2280 keydown E
-        2281 keyup E
-        2340 keydown W
-        2440 keyup W
-        2500 keydown E
-        2501 keyup E
-        2560 keydown LeftShift
-        2560 keydown A
-        2625 keyup A
-        2625 keydown W
-        2669 keyup W
-        2669 keydown A
-        2676 keyup A
-        2676 keyup LeftShift
-        2720 keydown E
-        2721 keyup E
-        2780 keydown W
-        2870 keyup W
-        2900 keydown E
-        2901 keyup E
+    // The ride yard's scene, not the whole world. At its spawn (facing south) the camera turned to look north, as in the
+    // world; a run south past the stairs' east side to the ball's row and west into its side, where the run from the
+    // world's spawn came to it; the ball up the stairs; off at its left, west off the landing and north to the wolf's side,
+    // a tap west to face it.
+    public static readonly string Script = string.Concat(Enumerable.Range(25, TurnFrames).Select(f => $"{f} mousemove 8 0\n")) + """
+        180 keydown LeftShift
+        180 keydown S
+        395 keyup S
+        395 keydown A
+        443 keyup A
+        443 keyup LeftShift
+        479 keydown E
+        480 keyup E
+        539 keydown W
+        639 keyup W
+        699 keydown E
+        700 keyup E
+        759 keydown LeftShift
+        759 keydown A
+        824 keyup A
+        824 keydown W
+        868 keyup W
+        868 keydown A
+        875 keyup A
+        875 keyup LeftShift
+        919 keydown E
+        920 keyup E
+        979 keydown W
+        1069 keyup W
+        1099 keydown E
+        1100 keyup E
         """;
 
+    /// <summary>Frames of the mouse's half turn, 8 pixels each (measured headless: the view ends facing north).</summary>
+    const int TurnFrames = 147;
+
     /// <summary>Frames of the script: the ball on the landing, the wolf ridden.</summary>
-    const int OnLanding = 2480, Riding = 2860;
+    const int OnLanding = 679, Riding = 1059;
 
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-ride-").FullName;
 
@@ -71,7 +64,7 @@ public sealed class RideYardWindowTests : IDisposable
         File.WriteAllText(script, Script);
         // A guard against a hung run, not a speed limit.
         var (code, output, errors) = GameProcess.Run(
-            ["--data-dir", Path.Combine(_dir, "data"), "--window", "1280x720",
+            ["--scene", "rideYard", "--data-dir", Path.Combine(_dir, "data"), "--window", "1280x720",
              "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script],
             underXvfb: true, TimeSpan.FromSeconds(240));
 
@@ -82,7 +75,7 @@ public sealed class RideYardWindowTests : IDisposable
 
         // The same play headless, watched as it goes.
         bool onLanding = false, riding = false;
-        var (headless, _, h) = ScriptedPlay.RunHeadless(Script, Frames, onFrame: (frame, hh) =>
+        var (headless, _, h) = ScriptedPlay.RunHeadless(Script, Frames, scene: "rideYard", onFrame: (frame, hh) =>
         {
             if (frame == OnLanding)
             {

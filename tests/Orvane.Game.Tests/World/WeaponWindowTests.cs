@@ -84,15 +84,16 @@ public sealed class WeaponWindowTests : IDisposable
     [WindowFact]
     public void V_with_the_rifle_drawn_shows_it_in_first_person_fires_reloads_and_back_in_third_person_prints_no_warning()
     {
-        foreach ((string name, bool back, string frames) in new[] { ("third", true, "560"), ("first", false, "470") })
+        // One run: its picture at frame 470, still in first person before the V back, and the last frame's in third person.
+        string script = Path.Combine(_dir, "views.txt");
+        File.WriteAllText(script, ViewsScript(backToThirdPerson: true) + "470 screenshot\n");
+        string shot = Path.Combine(_dir, "views.png");
+        string output = RunClean(script, "560", "--screenshot", shot);
+        Assert.StartsWith("frames 560", GameProcess.SummaryLine(output));
+        foreach ((string name, string file) in new[] { ("third", shot), ("first", Path.Combine(_dir, "views-470.png")) })
         {
-            string script = Path.Combine(_dir, "views-" + name + ".txt");
-            File.WriteAllText(script, ViewsScript(back));
-            string shot = Path.Combine(_dir, "views-" + name + ".png");
-            string output = RunClean(script, frames, "--screenshot", shot);
-            Assert.StartsWith("frames " + frames, GameProcess.SummaryLine(output));
             var picture = new Texture2D(1, 1);
-            Assert.True(picture.LoadImage(File.ReadAllBytes(shot)), name);
+            Assert.True(picture.LoadImage(File.ReadAllBytes(file)), name);
             Assert.Equal((640, 360), (picture.Width, picture.Height));
         }
     }

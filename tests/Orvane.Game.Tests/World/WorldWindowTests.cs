@@ -8,7 +8,7 @@ using Orvane.Game.World;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The game as a newcomer starts it: the default scene in the real window under Xvfb, played by a script.</summary>
-public sealed class WorldWindowTests : IDisposable
+public sealed class WorldWindowTests(SharedWindowRuns shared) : IDisposable, IClassFixture<SharedWindowRuns>
 {
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-world-").FullName;
 
@@ -236,30 +236,36 @@ public sealed class WorldWindowTests : IDisposable
             $"the screen's centre is {centre}, not the reticle's {reticle}");
     }
 
-    [WindowFact]
-    public void Walking_up_to_the_start_medkit_shows_its_box_and_name_without_a_warning()
+    // The start medkit's walk and take, one run for both tests: the walk of the headless test (0.8 s), a picture with the
+    // medkit in view, half a second after the walk, then the use key, and the last frame's picture of the item list.
+    const string MedkitScript = """
+        60 keydown W
+        108 keyup W
+        137 screenshot
+        138 keydown E
+        139 keyup E
+        """;
+
+    const int MedkitFrames = 170, MedkitInView = 137;
+
+    string MedkitRun()
     {
-        string script = Path.Combine(_dir, "medkit.txt");
-        // A short walk up the lane: the medkit lies ahead, beside it.
-        File.WriteAllText(script, """
-            60 keydown W
-            108 keyup W
-            """);
-        string shot = Path.Combine(_dir, "medkit.png");
-
-        var (code, output, errors) = GameProcess.Run(
-            ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
-             "--frames", "150", "--input-script", script, "--screenshot", shot],
-            underXvfb: true, TimeSpan.FromSeconds(90));
-
+        var (code, output, errors, folder) = shared.Get("medkit", MedkitScript, MedkitFrames, $"{ScriptedPlay.Width}x{ScriptedPlay.Height}");
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
             || l.Contains("Exception", StringComparison.Ordinal));
+        return folder;
+    }
+
+    [WindowFact]
+    public void Walking_up_to_the_start_medkit_shows_its_box_and_name_without_a_warning()
+    {
+        string folder = MedkitRun();
 
         // The red box is on the screen.
         var picture = new Texture2D(1, 1);
-        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        Assert.True(picture.LoadImage(File.ReadAllBytes(Path.Combine(folder, $"shot-{MedkitInView}.png"))));
         int red = 0;
         for (int y = 0; y < picture.Height; y += 2)
             for (int x = 0; x < picture.Width; x += 2)
@@ -273,29 +279,11 @@ public sealed class WorldWindowTests : IDisposable
     [WindowFact]
     public void Taking_the_start_medkit_with_the_use_key_lists_four_medkits_without_a_warning()
     {
-        string script = Path.Combine(_dir, "take.txt");
-        // The walk of the headless test (0.8 s), half a second, then the use key.
-        File.WriteAllText(script, """
-            60 keydown W
-            108 keyup W
-            138 keydown E
-            139 keyup E
-            """);
-        string shot = Path.Combine(_dir, "take.png");
-
-        var (code, output, errors) = GameProcess.Run(
-            ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
-             "--frames", "170", "--input-script", script, "--screenshot", shot],
-            underXvfb: true, TimeSpan.FromSeconds(90));
-
-        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
-        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
-            || l.Contains("Exception", StringComparison.Ordinal));
+        string folder = MedkitRun();
 
         // The list's white text fills the top left below the mode text (the medkit's leaving the ground is checked headless).
         var picture = new Texture2D(1, 1);
-        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        Assert.True(picture.LoadImage(File.ReadAllBytes(Path.Combine(folder, "shot.png"))));
         int white = 0;
         for (int y = 0; y < picture.Height; y++)
             for (int x = 0; x < picture.Width; x++)
@@ -394,12 +382,19 @@ public sealed class WorldWindowTests : IDisposable
     [WindowFact]
     public void Left_Shift_held_before_W_with_it_or_after_it_runs_farther_than_a_plain_walk_of_the_same_length()
     {
-        // W from frame 60 to 180 in each run; Left Shift joins before, with or after it.
-        float walk = Distance(RunWorld("60 keydown W\n180 keyup W\n", 200).Position);
-        foreach (var (how, shiftDown) in new[] { ("Shift then W", 30), ("both together", 60), ("W then Shift", 80) })
+        // W from frame 60 to 180 in each run; Left Shift joins before, with or after it. The four runs are side by side.
+        (string How, string Script)[] plays =
+        [
+            ("the plain walk", "60 keydown W\n180 keyup W\n"),
+            .. new[] { ("Shift then W", 30), ("both together", 60), ("W then Shift", 80) }
+                .Select(p => (p.Item1, $"{p.Item2} keydown LeftShift\n60 keydown W\n180 keyup W\n180 keyup LeftShift\n")),
+        ];
+        Task<float>[] runs = plays.Select((p, i) => Task.Run(() => Distance(RunWorld(p.Script, 200, data: "shift-" + i).Position))).ToArray();
+        float walk = runs[0].GetAwaiter().GetResult();
+        for (int i = 1; i < plays.Length; i++)
         {
-            float run = Distance(RunWorld($"{shiftDown} keydown LeftShift\n60 keydown W\n180 keyup W\n180 keyup LeftShift\n", 200).Position);
-            Assert.True(run > walk * 1.4f, $"{how}: the run covered {run:0.00} m, the plain walk {walk:0.00} m");
+            float run = runs[i].GetAwaiter().GetResult();
+            Assert.True(run > walk * 1.4f, $"{plays[i].How}: the run covered {run:0.00} m, the plain walk {walk:0.00} m");
         }
     }
 
@@ -470,11 +465,12 @@ public sealed class WorldWindowTests : IDisposable
     }
 
     /// <summary>The game in its window on the default world, played by <paramref name="script"/>: the frames drawn and where the player ended.</summary>
-    (int Frames, Vector3 Position) RunWorld(string script, int frames, string? shot = null)
+    /// <param name="data">The data folder's name under the test's folder: runs side by side each need their own.</param>
+    (int Frames, Vector3 Position) RunWorld(string script, int frames, string? shot = null, string data = "data")
     {
         string path = Path.Combine(_dir, $"script-{Guid.NewGuid():N}.txt");
         File.WriteAllText(path, script);
-        List<string> args = ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+        List<string> args = ["--data-dir", Path.Combine(_dir, data), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
             "--frames", frames.ToString(CultureInfo.InvariantCulture), "--input-script", path];
         if (shot is not null) args.AddRange(["--screenshot", shot]);
         var (code, output, errors) = GameProcess.Run(args, underXvfb: true, TimeSpan.FromSeconds(60));

@@ -13,10 +13,15 @@ public sealed class YardSceneWindowTests : IDisposable
     [WindowFact]
     public void Every_yard_scene_opens_from_the_command_line_with_the_player_at_its_spawn()
     {
-        foreach (YardScene yard in YardScenes.All)
+        // The runs are independent: three side by side, each its own process and data folder.
+        var runs = new (int Code, string Output, string Errors)[YardScenes.All.Length];
+        Parallel.For(0, runs.Length, new ParallelOptions { MaxDegreeOfParallelism = 3 }, i =>
+            runs[i] = GameProcess.Run(["--scene", YardScenes.All[i].Name, "--frames", "60", "--data-dir", Path.Combine(_dir, YardScenes.All[i].Name)],
+                underXvfb: true, TimeSpan.FromSeconds(60)));
+        for (int i = 0; i < runs.Length; i++)
         {
-            var (code, output, errors) = GameProcess.Run(["--scene", yard.Name, "--frames", "60", "--data-dir", Path.Combine(_dir, yard.Name)],
-                underXvfb: true, TimeSpan.FromSeconds(60));
+            YardScene yard = YardScenes.All[i];
+            var (code, output, errors) = runs[i];
             Assert.True(code == 0, $"{yard.Name}: exit {code}\n{output}\n{errors}");
             Assert.Empty(GameProcess.ProblemLines(output, errors));
             Vector3 at = GameProcess.PlayerAt(output) ?? throw new InvalidOperationException($"{yard.Name}: no player in\n{output}");
