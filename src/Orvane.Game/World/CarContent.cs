@@ -139,8 +139,27 @@ public static class CarContent
             "\"Loop\": false", "\"PlayOnAwake\": true", "\"Duration\": 1", "\"RateOverTime\": 120", "\"StartLifetime\": 1", "\"StartSpeed\": 8", "\"StartSize\": 0.6",
             "\"StartColor\": \"#FFA020\"", "\"EndColor\": \"#40202000\"", "\"ConeAngle\": 60", "\"RandomSeed\": 11")) + "]}");
 
-        const int car = 9100, body = 9101, cabin = 9102, com = 9103, rig = 9104, pivot = 9105, cameraPosition = 9106, chasePivot = 9107, chasePosition = 9108;
-        const int engine = 9110, skid = 9111, start = 9112, gear = 9113, horn = 9114, firstWheel = 9120, firstMesh = 9130, firstTyre = 9140;
+        WriteCar(s, bindings, new CarMake(CarName, CarPosition, CarRotation, BodyColour, 0, Skids: 9001, Cockpit: true, Fuel: refuel, Explosion: explosion));
+    }
+
+    /// <summary>
+    /// What makes one car of this make different from another: its name, where it stands, its colour, how far its
+    /// fixed ids are moved from the red car's (9001 on), the skid marks it leaves, and the red car's extras (the
+    /// cockpit panel, the fuel and its refuel point, the explosion) where it has them.
+    /// </summary>
+    internal readonly record struct CarMake(string Name, Vector3 Position, Vector3 Rotation, string Colour, int Offset, int Skids,
+        bool Cockpit = false, int Fuel = 0, int Explosion = 0);
+
+    /// <summary>The car's own fixed ids, 9001 to 9176, of the car <paramref name="make"/> writes.</summary>
+    internal static int IdOf(CarMake make, int redCarId) => redCarId + make.Offset;
+
+    /// <summary>A car of the red one's make: its body, wheels, seats, sounds, damage and camera rig.</summary>
+    internal static void WriteCar(SceneText s, BindingTable bindings, CarMake make)
+    {
+        int I(int redCarId) => IdOf(make, redCarId);
+        string R(int redCarId) => Ref(I(redCarId));
+        int car = I(9100), body = I(9101), cabin = I(9102), com = I(9103), rig = I(9104), pivot = I(9105), cameraPosition = I(9106), chasePivot = I(9107), chasePosition = I(9108);
+        int engine = I(9110), skid = I(9111), start = I(9112), gear = I(9113), horn = I(9114), firstWheel = I(9120), firstMesh = I(9130), firstTyre = I(9140);
         var wheels = new List<string>();
         string[] names = ["Front Left", "Front Right", "Rear Left", "Rear Right"];
         for (int i = 0; i < 4; i++)
@@ -152,54 +171,54 @@ public static class CarContent
         string gears = string.Join(", ", GearSpeeds.Select((speed, i) =>
             "{\"Name\": \"Gear " + (i + 1) + "\", \"gearSpeed\": " + Num(speed) + ", \"gearShiftingClip\": \"builtin:tone:" + (330 + 60 * i) + ":0.15\"}"));
 
-        const int driverSeat = 9150, passengerSeat = 9151, driverLeft = 9152, driverRight = 9153, passengerLeft = 9154, passengerRight = 9155;
+        int driverSeat = I(9150), passengerSeat = I(9151), driverLeft = I(9152), driverRight = I(9153), passengerLeft = I(9154), passengerRight = I(9155);
         string Seat(string name, bool driver, int seat, int left, int right) =>
             "{\"Name\": " + Quote(name) + ", \"useAnimationActionIDOnDriveIdle\": true, \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(left)
             + ", \"rightGetOffPosition\": " + Ref(right) + ", \"getOffDistance\": 2" + (driver ? ", \"isDriverSeat\": true" : ", \"getOffPlace\": \"right\"") + "}}";
 
-        Entity(s, car, CarName, 0, CarPosition, CarRotation, tag: DeviceTag,
-            Component("Rigidbody", "\"mass\": " + Num(Mass) + ", \"angularDrag\": 0.5", 9030),
+        // The red car's extras: its fuel and refuel point, the speed on the cockpit panel, the explosion it leaves.
+        var extras = new List<string>();
+        if (make.Fuel != 0)
+            extras.AddRange(["\"vehicleUseFuel\": true", "\"fuelAmount\": 60", "\"fuelUseRate\": 0.5"]);
+        extras.Add("\"layer\": " + WheelProbeLayers.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (make.Fuel != 0) extras.AddRange(["\"gasTankGameObject\": " + Ref(make.Fuel), "\"gasTankManager\": " + R(9040)]);
+        if (make.Cockpit) extras.Add("\"currentSpeed\": " + R(9014));
+        Entity(s, car, make.Name, 0, make.Position, make.Rotation, tag: DeviceTag,
+            Component("Rigidbody", "\"mass\": " + Num(Mass) + ", \"angularDrag\": 0.5", I(9030)),
             Component("BoxCollider", "\"center\": [0, 0.15, 0], \"size\": [1.8, 0.6, 4]"),
             Component("Orvane.Devices.deviceStringAction", "\"deviceName\": " + Quote(DeviceName) + ", \"deviceAction\": " + Quote(DeviceAction) + ", \"showIcon\": true, \"actionOffset\": 1.6"),
             Component("Orvane.Vehicles.vehicleHUDManager", string.Join(", ",
-                "\"vehicleName\": " + Quote(CarName),
+                "\"vehicleName\": " + Quote(make.Name),
                 "\"healthAmount\": 100",
                 "\"maxHealthAmount\": 100",
-                "\"vehicleUseFuel\": true",
-                "\"fuelAmount\": 60",
-                "\"fuelUseRate\": 0.5",
-                "\"layer\": " + WheelProbeLayers.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                "\"gasTankGameObject\": " + Ref(refuel),
-                "\"gasTankManager\": {\"ref\": 9040}",
-                "\"currentSpeed\": {\"ref\": 9014}",
+                string.Join(", ", extras),
                 "\"canSetTurnOnState\": true",
                 "\"autoTurnOnWhenGetOn\": true",
-                "\"mainVehicleController\": {\"ref\": 9031}",
-                "\"IKDrivingManager\": {\"ref\": 9034}",
-                "\"vehicleCameraManager\": {\"ref\": 9020}",
-                "\"vehicleGravitymanager\": {\"ref\": 9033}",
-                "\"mainRigidbody\": {\"ref\": 9030}",
+                "\"mainVehicleController\": " + R(9031),
+                "\"IKDrivingManager\": " + R(9034),
+                "\"vehicleCameraManager\": " + R(9020),
+                "\"vehicleGravitymanager\": " + R(9033),
+                "\"mainRigidbody\": " + R(9030),
                 "\"passengersParent\": " + Ref(car),
                 // Damage: wheels take half, the engine is a weak spot, smoke then fire below 30 %, an explosion, the wreck kept.
                 "\"useWeakSpots\": true",
-                "\"advancedSettings\": {\"damageReceiverList\": [{\"name\": \"Engine\", \"spotTransform\": " + Ref(EngineSpotId)
+                "\"advancedSettings\": {\"damageReceiverList\": [{\"name\": \"Engine\", \"spotTransform\": " + R(EngineSpotId)
                     + ", \"killedWithOneShoot\": true, \"needMinValueToBeKilled\": true, \"minValueToBeKilled\": 60}]}",
-                "\"damageParticles\": " + Ref(DamageParticlesId),
+                "\"damageParticles\": " + R(DamageParticlesId),
                 "\"healthPercentageDamageParticles\": " + Num(FireHealthPercentage),
-                "\"destroyedParticles\": " + Ref(explosion),
-                "\"removePiecesWhenDestroyed\": false",
+                make.Explosion != 0 ? "\"destroyedParticles\": " + Ref(make.Explosion) + ", \"removePiecesWhenDestroyed\": false" : "\"removePiecesWhenDestroyed\": false",
                 "\"setCollidersOnAllVehicleMeshParts\": false",
                 "\"receiveDamageFromCollision\": true",
                 "\"minVelocityToDamageCollision\": " + Num(CrashSpeed),
-                "\"useCurrentVelocityAsDamage\": true"), 9032),
-            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, 9032), 9035),
-            Component("Orvane.Movement.vehicleGravityControl", null, 9033),
+                "\"useCurrentVelocityAsDamage\": true"), I(9032)),
+            Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, I(9032)), I(9035)),
+            Component("Orvane.Movement.vehicleGravityControl", null, I(9033)),
             Component("Orvane.Vehicles.IKDrivingSystem", string.Join(", ",
                 "\"vehicle\": " + Ref(car),
-                "\"actionManager\": {\"ref\": 9035}",
-                "\"vehicleCameraManager\": {\"ref\": 9020}",
-                "\"HUDManager\": {\"ref\": 9032}",
-                "\"vehicleGravityManager\": {\"ref\": 9033}",
+                "\"actionManager\": " + R(9035),
+                "\"vehicleCameraManager\": " + R(9020),
+                "\"HUDManager\": " + R(9032),
+                "\"vehicleGravityManager\": " + R(9033),
                 "\"hidePlayerWeaponsWhileDriving\": true",
                 "\"ejectPlayerWhenDestroyed\": true",
                 "\"ejectingPlayerForce\": 8",
@@ -208,15 +227,15 @@ public static class CarContent
                 "\"explosionDamage\": 20",
                 "\"explosionForce\": 300",
                 "\"IKVehiclePassengersList\": [" + Seat("Driver", true, driverSeat, driverLeft, driverRight) + ", "
-                    + Seat("Passenger", false, passengerSeat, passengerLeft, passengerRight) + "]"), 9034),
+                    + Seat("Passenger", false, passengerSeat, passengerLeft, passengerRight) + "]"), I(9034)),
             Component("Orvane.Vehicles.carController", string.Join(", ",
                 "\"vehicleControllerSettings\": {\"maxForwardSpeed\": 120, \"autoBrakeOnGetOff\": true}",
-                "\"mainVehicleHUDManager\": {\"ref\": 9032}",
-                "\"mainVehicleCameraController\": {\"ref\": 9020}",
-                "\"mainVehicleGravityControl\": {\"ref\": 9033}",
-                "\"mainRigidbody\": {\"ref\": 9030}",
-                "\"mainIKDrivingSystem\": {\"ref\": 9034}",
-                "\"mainInputActionManager\": {\"ref\": 9035}",
+                "\"mainVehicleHUDManager\": " + R(9032),
+                "\"mainVehicleCameraController\": " + R(9020),
+                "\"mainVehicleGravityControl\": " + R(9033),
+                "\"mainRigidbody\": " + R(9030),
+                "\"mainIKDrivingSystem\": " + R(9034),
+                "\"mainInputActionManager\": " + R(9035),
                 "\"wheelsList\": [" + string.Join(", ", wheels) + "]",
                 "\"gearsList\": [" + gears + "]",
                 "\"otherCarParts\": {\"COM\": " + Ref(com)
@@ -226,8 +245,7 @@ public static class CarContent
                     + ", \"gearShiftingSound\": " + Ref(gear) + ", \"hornAudio\": " + Ref(horn) + "}",
                 "\"settings\": {\"engineTorque\": 900, \"rearEngineTorque\": 600, \"maxBackWardSpeed\": 20, \"steerAngleLimit\": 32, \"brake\": 3000, \"layer\": "
                     + WheelProbeLayers.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}",
-                "\"skidMarksManager\": " + Ref(9001),
-                "\"interfaceInfo\": " + Ref(9010)), 9031));
+                make.Cockpit ? "\"skidMarksManager\": " + Ref(make.Skids) + ", \"interfaceInfo\": " + R(9010) : "\"skidMarksManager\": " + Ref(make.Skids)), I(9031)));
 
         for (int i = 0; i < 4; i++)
         {
@@ -242,16 +260,16 @@ public static class CarContent
                 Scale(new Vector3(0.7f, 0.13f, 0.7f)));
         }
         Entity(s, body, "Body", car, new Vector3(0f, 0.15f, 0f), null, null,
-            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:" + BodyColour + "\""),
+            Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:" + make.Colour + "\""),
             Scale(new Vector3(1.8f, 0.6f, 4f)));
         // Tall enough to sit in, and tinted glass, so the driver shows in the seat.
         Entity(s, cabin, "Cabin", car, CabinCentre, null, null,
             Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#2C3E5090\""),
             Scale(CabinSize));
         Entity(s, com, "Centre Of Mass", car, new Vector3(0f, -0.1f, 0f), null, null);
-        Entity(s, EngineSpotId, "Engine Spot", car, new Vector3(0f, 0.3f, 1.5f), null, null);
-        Entity(s, DamageParticlesId, "Damage Particles", car, new Vector3(0f, 0.5f, 1.4f), null, null);
-        Entity(s, FireId, "Fire", DamageParticlesId, Vector3.Zero, new Vector3(-90f, 0f, 0f), null,
+        Entity(s, I(EngineSpotId), "Engine Spot", car, new Vector3(0f, 0.3f, 1.5f), null, null);
+        Entity(s, I(DamageParticlesId), "Damage Particles", car, new Vector3(0f, 0.5f, 1.4f), null, null);
+        Entity(s, I(FireId), "Fire", I(DamageParticlesId), Vector3.Zero, new Vector3(-90f, 0f, 0f), null,
             Component("ParticleSystem", string.Join(", ", "\"Loop\": true", "\"PlayOnAwake\": false", "\"RateOverTime\": 40", "\"StartLifetime\": 0.8",
                 "\"StartSpeed\": 2", "\"StartSize\": 0.3", "\"StartColor\": \"#FF8020\"", "\"EndColor\": \"#30303000\"", "\"ConeAngle\": 15", "\"RandomSeed\": 7")));
         foreach ((int id, string name, float x) in new[] { (driverSeat, "Driver Seat", -0.4f), (passengerSeat, "Passenger Seat", 0.4f) })
@@ -265,11 +283,11 @@ public static class CarContent
             // A free back camera turned by the mouse and a fixed chase camera swinging behind the car.
             Component("Orvane.Cameras.vehicleCameraController", "\"vehicle\": " + Ref(car) + ", \"currentStateName\": " + Quote(BackCamera)
                 + ", \"cameraChangeEnabled\": true, \"backClipSpeed\": 0.3, \"layer\": " + PlayerContent.WorldLayers
-                + ", \"actionManager\": {\"ref\": 9035}, \"mainRigidbody\": {\"ref\": 9030}"
+                + ", \"actionManager\": " + R(9035) + ", \"mainRigidbody\": " + R(9030)
                 + ", \"vehicleCameraStates\": [{\"name\": " + Quote(BackCamera) + ", \"pivotTransform\": " + Ref(pivot) + ", \"cameraTransform\": " + Ref(cameraPosition)
                 + ", \"useRotationInput\": true, \"xLimits\": [20, 40]}"
                 + ", {\"name\": " + Quote(ChaseCamera) + ", \"pivotTransform\": " + Ref(chasePivot) + ", \"cameraTransform\": " + Ref(chasePosition)
-                + ", \"cameraFixed\": true, \"rotationDamping\": 90, \"allowInputRotationOnCameraFixed\": true, \"useRotationInput\": true}]", 9020));
+                + ", \"cameraFixed\": true, \"rotationDamping\": 90, \"allowInputRotationOnCameraFixed\": true, \"useRotationInput\": true}]", I(9020)));
         Entity(s, pivot, "Pivot", rig, new Vector3(0f, 1.6f, 0f), null, null);
         Entity(s, cameraPosition, "Camera Position", pivot, new Vector3(0f, 0.6f, -6.5f), null, null);
         Entity(s, chasePivot, ChaseCamera + " Pivot", rig, new Vector3(0f, 1.4f, 0f), null, null);
