@@ -148,7 +148,7 @@ public static class CarContent
     /// cockpit panel, the fuel and its refuel point, the explosion) where it has them.
     /// </summary>
     internal readonly record struct CarMake(string Name, Vector3 Position, Vector3 Rotation, string Colour, int Offset, int Skids,
-        bool Cockpit = false, int Fuel = 0, int Explosion = 0);
+        bool Cockpit = false, int Fuel = 0, int Explosion = 0, string? HubExtra = null, string? DriverSeatExtra = null);
 
     /// <summary>The car's own fixed ids, 9001 to 9176, of the car <paramref name="make"/> writes.</summary>
     internal static int IdOf(CarMake make, int redCarId) => redCarId + make.Offset;
@@ -173,7 +173,7 @@ public static class CarContent
 
         int driverSeat = I(9150), passengerSeat = I(9151), driverLeft = I(9152), driverRight = I(9153), passengerLeft = I(9154), passengerRight = I(9155);
         string Seat(string name, bool driver, int seat, int left, int right) =>
-            "{\"Name\": " + Quote(name) + ", \"useAnimationActionIDOnDriveIdle\": true, \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(left)
+            "{\"Name\": " + Quote(name) + ", \"useAnimationActionIDOnDriveIdle\": true" + (driver && make.DriverSeatExtra is not null ? ", " + make.DriverSeatExtra : "") + ", \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(left)
             + ", \"rightGetOffPosition\": " + Ref(right) + ", \"getOffDistance\": 2" + (driver ? ", \"isDriverSeat\": true" : ", \"getOffPlace\": \"right\"") + "}}";
 
         // The red car's extras: its fuel and refuel point, the speed on the cockpit panel, the explosion it leaves.
@@ -183,6 +183,7 @@ public static class CarContent
         extras.Add("\"layer\": " + WheelProbeLayers.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (make.Fuel != 0) extras.AddRange(["\"gasTankGameObject\": " + Ref(make.Fuel), "\"gasTankManager\": " + R(9040)]);
         if (make.Cockpit) extras.Add("\"currentSpeed\": " + R(9014));
+        if (make.HubExtra is not null) extras.Add(make.HubExtra);
         Entity(s, car, make.Name, 0, make.Position, make.Rotation, tag: DeviceTag,
             Component("Rigidbody", "\"mass\": " + Num(Mass) + ", \"angularDrag\": 0.5", I(9030)),
             Component("BoxCollider", "\"center\": [0, 0.15, 0], \"size\": [1.8, 0.6, 4]"),

@@ -294,7 +294,8 @@ public static class WorldContent
         ("Melee Shield", (s, _) => MeleeShieldContent.AddToWorld(s)),
         ("Melee Staff", (s, _) => MeleeStaffContent.AddToWorld(s)),
         ("Moving Guns", (s, _) => MovingGunsContent.AddToWorld(s)),
-        ("Grenade Trap", (s, _) => GrenadeTrapContent.AddToWorld(s))
+        ("Grenade Trap", (s, _) => GrenadeTrapContent.AddToWorld(s)),
+        (SelfDrivingContent.Yard, (s, b) => SelfDrivingContent.AddToWorld(s, b))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
