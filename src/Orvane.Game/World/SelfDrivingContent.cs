@@ -8,7 +8,7 @@ namespace Orvane.Game.World;
 /// Two cars of the red car's make that drive themselves. A blue race car laps a smooth circuit of six way points in the
 /// meadow's south-west (between the gap's platforms and the air strip), at 30 mph, slowing into the bends and leaving
 /// skid marks. A green jeep stands north-east of House A, past the garage, its driver in navigation-mesh mode; an AI of the companions'
-/// faction beside it walks to it and gets in, the jeep is sent to a spot by House B's south-east corner (past the flying craft, on the east side of the house), a trigger
+/// faction beside it walks to it and gets in, the jeep is sent toward House B, to the east end of the way between the houses, a trigger
 /// there ends the drive, and the AI gets out.
 /// </summary>
 public static class SelfDrivingContent
@@ -31,7 +31,11 @@ public static class SelfDrivingContent
     public static readonly Vector3 JeepPosition = new(-12.5f, 0f, 21.5f);
     public const float JeepHeading = 180f;
     public static readonly Vector3 CarTakerPosition = new(-19.5f, 0f, 22.5f);
-    public static readonly Vector3 DestinationPosition = new(-15f, 0f, -17f);
+    /// <summary>
+    /// At the east end of the way between the houses, north-east of House B: the flying craft stands by House B's door
+    /// and the walk west between the houses passes south of here, so the jeep parks clear of both.
+    /// </summary>
+    public static readonly Vector3 DestinationPosition = new(-14.5f, 0f, 2.5f);
     public static readonly Vector3 DestinationTriggerSize = new(5f, 3f, 5f);
 
     /// <summary>Where a car's body stands above the flat ground, as the red car's does above its pad.</summary>
