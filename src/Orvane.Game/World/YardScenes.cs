@@ -30,7 +30,7 @@ public static class YardScenes
             new Vector3(-66f, 0f, 24f), 0f, ["Water Basin", "Swim"]),
         new("movingGunsYard", "Moving Guns Yard", "The crates before a wall, the shelf of small pickups and the heavy cart for the guns that move things.",
             new Vector3(84f, 0f, 78f), 0f, ["Moving Guns"]),
-        new("selfDrivingYard", "Self-Driving Yard", "The race car lapping its circuit, and the jeep an AI takes to House B.",
+        new("selfDrivingYard", "Self-Driving Yard", "The race car lapping its circuit, and the jeep an AI is driven in toward House B.",
             new Vector3(-26f, 0f, 0f), 180f, ["Buildings", SelfDrivingContent.Yard]),
     ];
 
