@@ -107,9 +107,10 @@ public static class MeleeShieldContent
     }
 
     /// <summary>The sword's wear: the store.</summary>
-    internal static string SwordDurabilityComponent() => Component("Orvane.Crafting.durabilityInfo",
+    /// <param name="id">Its component id: another sword in the same scene needs its own.</param>
+    internal static string SwordDurabilityComponent(int id = SwordDurabilityId) => Component("Orvane.Crafting.durabilityInfo",
         "\"objectName\": " + Quote(WorldContent.SwordName) + ", \"maxDurabilityAmount\": " + Num(SwordDurability) + ", \"durabilityAmount\": " + Num(SwordDurability),
-        SwordDurabilityId);
+        id);
 
     /// <summary>The sword blocks, and wears per hit and per block.</summary>
     internal static string SwordWearFields() => string.Join(", ",

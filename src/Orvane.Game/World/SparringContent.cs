@@ -1,0 +1,51 @@
+using System.Numerics;
+using static Orvane.Game.World.SceneText;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// South-east of the mine, past the yard wall: two AI of the "Enemies" faction who fight hand to hand, a brawler
+/// with the player template's unarmed combos and a swordsman who starts without a weapon, two swords lying 3 m and
+/// 10 m from him; and a "Pistol" pickup beside the rifle AI, which it fetches once it has no firearm.
+/// Not among the world's yards yet: standing beside their target the two do not turn to face it, so their blows miss.
+/// </summary>
+public static class SparringContent
+{
+    public const string Yard = "Sparring";
+    public const string BrawlerName = "AI Brawler", SwordsmanName = "AI Swordsman";
+    public const string BrawlerSpawnName = "AI Brawler Spawn", SwordsmanSpawnName = "AI Swordsman Spawn";
+    public const string PistolPickupName = "Pistol Pickup", PistolWeaponName = "Pistol", PistolButtonName = "Pistol Pickup Button";
+
+    public static readonly Vector3 BrawlerPosition = new(17f, 0f, -37f), SwordsmanPosition = new(22f, 0f, -39f);
+    /// <summary>The nearer sword 3 m south of the swordsman, the other 10 m west of him.</summary>
+    public static readonly Vector3 NearSwordPosition = new(22f, 0f, -42f), FarSwordPosition = new(12f, 0f, -39f);
+    /// <summary>6 m east of the rifle AI.</summary>
+    public static readonly Vector3 PistolPosition = WorldContent.EnemyPosition + new Vector3(6f, 0f, 0f);
+
+    static Vector3 OnGround(Vector3 at, float raise = 0f) => at with { Y = WorldHeights.Height(at.X, at.Z) + raise };
+
+    internal static void AddToWorld(SceneText s)
+    {
+        // Facing north, toward the way the player comes.
+        s.Add(BrawlerSpawnName, position: OnGround(BrawlerPosition), components:
+            Component("Orvane.Game.World.SparringAISpawner", "\"characterName\": " + Quote(BrawlerName)));
+        s.Add(SwordsmanSpawnName, position: OnGround(SwordsmanPosition), components:
+            Component("Orvane.Game.World.SparringAISpawner", "\"characterName\": " + Quote(SwordsmanName) + ", \"swordsman\": true"));
+        WorldContent.Sword(s, 0, OnGround(NearSwordPosition, 0.05f), new Vector3(0f, 90f, 0f), ContentIds.Named(Yard, 0));
+        WorldContent.Sword(s, 0, OnGround(FarSwordPosition, 0.05f), new Vector3(0f, 90f, 0f), ContentIds.Named(Yard, 10));
+
+        // A pistol lying on the ground: taken through its button (an AI's use) or by walking into it.
+        int pickup = s.Add(PistolPickupName, position: OnGround(PistolPosition, 0.3f), components:
+        [
+            Component("BoxCollider", "\"size\": [0.25, 0.2, 0.4]"),
+            Component("Rigidbody", "\"useGravity\": false, \"isKinematic\": true"),
+            Component("Orvane.Pickups.weaponPickup", "\"weaponName\": " + Quote(PistolWeaponName)),
+            Component("Orvane.Pickups.pickUpObject", "\"amount\": 1, \"staticPickUp\": true"),
+        ]);
+        s.Add(PistolPickupName + " Look", pickup, scale: new Vector3(0.12f, 0.18f, 0.3f), components:
+            [Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), Component("MeshRenderer", "\"SharedMaterial\": \"color:#303438\"")]);
+        s.Add(PistolPickupName + " Trigger", pickup, components: Component("SphereCollider", "\"isTrigger\": true, \"radius\": 1"));
+        s.Add(PistolButtonName, pickup, tag: PlayerContent.DeviceTag, components:
+            Component("Orvane.World.simpleActionButton", "\"functionName\": \"takePickupByButton\", \"objectToActive\": " + Ref(pickup)));
+    }
+}
