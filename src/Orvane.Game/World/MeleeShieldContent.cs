@@ -113,9 +113,9 @@ public static class MeleeShieldContent
         id);
 
     /// <summary>The sword blocks, and wears per hit and per block.</summary>
-    internal static string SwordWearFields() => string.Join(", ",
+    internal static string SwordWearFields(int durabilityId = SwordDurabilityId) => string.Join(", ",
         "\"canUseBlock\": true", "\"blockDamageProtectionAmount\": " + Num(SwordProtection),
         "\"useObjectDurabilityOnAttack\": true", "\"durabilityUsedOnAttack\": " + Num(SwordWearPerHit),
         "\"useObjectDurabilityOnBlock\": true", "\"durabilityUsedOnBlock\": " + Num(SwordWearPerHit),
-        "\"mainDurabilityInfo\": " + Ref(SwordDurabilityId));
+        "\"mainDurabilityInfo\": " + Ref(durabilityId));
 }

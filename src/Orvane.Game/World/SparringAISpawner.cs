@@ -22,12 +22,11 @@ public sealed class SparringAISpawner : Component
     public string characterName = "AI Brawler";
     public string factionName = WorldContent.EnemyFaction;
     public bool swordsman;
-    public float viewRadius = 18f;
+    public float viewRadius = 9f;
     public float agentSpeed = 1f;
-    /// <summary>Weapons lying further off are not walked to: the world has others far away.</summary>
-    public float maxDistanceToGetWeapon = 5f;
+    /// <summary>Weapons lying further off are not walked to: the world has others far away. It looks once its target is in reach.</summary>
+    public float maxDistanceToGetWeapon = 12f;
     public float attackDistance = 2.2f;
-    public float attackAngle = 240f;
 
     public const string eyesName = "AI Eyes", viewName = "AI View";
     /// <summary>The attack type the player's own attack key asks for; the world's sword has attacks of no other.</summary>
@@ -112,12 +111,14 @@ public sealed class SparringAISpawner : Component
         perception.visionRange = 180f;
         perception.minDistanceToLookAtTarget = viewRadius;
         perception.canHearNoises = false;
+        // After a weapon is taken its targets are searched again: those already inside its view count.
+        perception.searchEnemiesAroundOnGetUpEnabled = true;
         // It stops about 1.5 m from its target's centre: the attack distance reaches past that.
         perception.minDistanceToCloseCombat = attackDistance;
         perception.minDistanceToMelee = attackDistance;
-        // Standing beside its target it does not turn to face it (the path follower turns it only while walking):
-        // a narrow attack angle would hold every attack back.
-        perception.minAngleToTargetToAttack = attackAngle;
+        var facing = body.AddComponent<FaceTargetUpClose>();
+        facing.perception = perception;
+        facing.controller = character;
         if (hub != null) hub!.mainFindObjectivesSystem = perception;
 
         Entity view = Entity.Scene!.CreateEntity(viewName);
@@ -135,6 +136,13 @@ public sealed class SparringAISpawner : Component
     void makeBrawler(Entity body, findObjectivesSystem sight, dashSystem dash)
     {
         closeCombat = body.GetComponent<closeCombatSystem>();
+        // The player's own blows pass by characters; this AI's are meant for one.
+        if (closeCombat != null)
+        {
+            closeCombat!.layerMaskToDamage |= 1 << PlayerContent.CharacterLayer;
+            foreach (var limb in closeCombat.combatLimbList)
+                if (limb.hitCombatManager != null) limb.hitCombatManager!.layerMask |= 1 << PlayerContent.CharacterLayer;
+        }
         var brain = body.AddComponent<AICloseCombatSystemBrain>();
         brawlerBrain = brain;
         brain.mainCloseCombatSystem = closeCombat;
@@ -166,6 +174,12 @@ public sealed class SparringAISpawner : Component
     void makeSwordsman(Entity body, findObjectivesSystem sight, AINavMesh nav, dashSystem dash)
     {
         meleeWeapons = body.GetComponent<grabbedObjectMeleeAttackSystem>();
+        // A weapon taken up strikes characters too: the player's own blade passes by them.
+        if (meleeWeapons != null)
+        {
+            meleeWeapons!.useCustomLayerToDetectSurfaces = true;
+            meleeWeapons.customLayerToDetectSurfaces = PlayerContent.WorldLayers | (1 << PlayerContent.CharacterLayer);
+        }
         var brain = body.AddComponent<AIMeleeCombatSystemBrain>();
         swordBrain = brain;
         brain.mainGrabbedObjectMeleeAttackSystem = meleeWeapons;

@@ -7,7 +7,6 @@ namespace Orvane.Game.World;
 /// South-east of the mine, past the yard wall: two AI of the "Enemies" faction who fight hand to hand, a brawler
 /// with the player template's unarmed combos and a swordsman who starts without a weapon, two swords lying 3 m and
 /// 10 m from him; and a "Pistol" pickup beside the rifle AI, which it fetches once it has no firearm.
-/// Not among the world's yards yet: standing beside their target the two do not turn to face it, so their blows miss.
 /// </summary>
 public static class SparringContent
 {
@@ -16,9 +15,10 @@ public static class SparringContent
     public const string BrawlerSpawnName = "AI Brawler Spawn", SwordsmanSpawnName = "AI Swordsman Spawn";
     public const string PistolPickupName = "Pistol Pickup", PistolWeaponName = "Pistol", PistolButtonName = "Pistol Pickup Button";
 
-    public static readonly Vector3 BrawlerPosition = new(17f, 0f, -37f), SwordsmanPosition = new(22f, 0f, -39f);
-    /// <summary>The nearer sword 3 m south of the swordsman, the other 10 m west of him.</summary>
-    public static readonly Vector3 NearSwordPosition = new(22f, 0f, -42f), FarSwordPosition = new(12f, 0f, -39f);
+    /// <summary>Clear of the mine (x 12, z -29) by more than their view: the mine's walk-ups do not draw them.</summary>
+    public static readonly Vector3 BrawlerPosition = new(20f, 0f, -38f), SwordsmanPosition = new(24f, 0f, -39f);
+    /// <summary>The nearer sword 3 m west of the swordsman, the other 10 m west of him, past the brawler.</summary>
+    public static readonly Vector3 NearSwordPosition = new(21f, 0f, -39f), FarSwordPosition = new(14f, 0f, -39f);
     /// <summary>6 m east of the rifle AI.</summary>
     public static readonly Vector3 PistolPosition = WorldContent.EnemyPosition + new Vector3(6f, 0f, 0f);
 

@@ -295,7 +295,8 @@ public static class WorldContent
         ("Melee Staff", (s, _) => MeleeStaffContent.AddToWorld(s)),
         ("Moving Guns", (s, _) => MovingGunsContent.AddToWorld(s)),
         ("Grenade Trap", (s, _) => GrenadeTrapContent.AddToWorld(s)),
-        (SelfDrivingContent.Yard, (s, b) => SelfDrivingContent.AddToWorld(s, b))
+        (SelfDrivingContent.Yard, (s, b) => SelfDrivingContent.AddToWorld(s, b)),
+        (SparringContent.Yard, (s, _) => SparringContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
@@ -788,7 +789,7 @@ public static class WorldContent
                 "\"weaponName\": " + Quote(SwordName),
                 "\"weaponInfoName\": " + Quote(PlayerContent.SwordEntryName),
                 "\"attackInfoList\": [" + attacks + "]",
-                MeleeShieldContent.SwordWearFields(),
+                components == SwordComponents ? MeleeShieldContent.SwordWearFields() : MeleeShieldContent.SwordWearFields(components + 7),
                 "\"mainHitCombat\": " + Ref(bladeHit),
                 "\"otherHandIKTarget\": " + Ref(leftHand),
                 "\"weaponMesh\": " + Ref(mesh),
