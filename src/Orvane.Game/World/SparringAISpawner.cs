@@ -111,8 +111,6 @@ public sealed class SparringAISpawner : Component
         perception.visionRange = 180f;
         perception.minDistanceToLookAtTarget = viewRadius;
         perception.canHearNoises = false;
-        // After a weapon is taken its targets are searched again: those already inside its view count.
-        perception.searchEnemiesAroundOnGetUpEnabled = true;
         // It stops about 1.5 m from its target's centre: the attack distance reaches past that.
         perception.minDistanceToCloseCombat = attackDistance;
         perception.minDistanceToMelee = attackDistance;
