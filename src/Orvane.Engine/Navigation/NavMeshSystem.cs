@@ -98,7 +98,9 @@ public sealed class NavMeshSystem : SceneSystem
     internal void Register(NavMeshAgent agent)
     {
         if (!_agents.Contains(agent)) _agents.Add(agent);
-        EnsureMesh();
+        // An agent of the scene's own file comes up while the scene loads: a mesh built now would miss what is not up yet.
+        if (Scene.IsLoading) _buildAtLoad = true;
+        else EnsureMesh();
     }
 
     internal void Unregister(NavMeshAgent agent) => _agents.Remove(agent);

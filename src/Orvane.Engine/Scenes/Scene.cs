@@ -164,8 +164,12 @@ public sealed class Scene
     /// <summary>True once a load has awakened the scene and its systems had their load-time work (<see cref="SceneSystem.OnLoaded"/>).</summary>
     public bool HasLoaded { get; private set; }
 
+    /// <summary>True while a load awakens the scene's entities, until its systems have had their load-time work.</summary>
+    public bool IsLoading { get; internal set; }
+
     internal void FinishLoad()
     {
+        IsLoading = false;
         HasLoaded = true;
         for (int i = 0; i < _systems.Count; i++)
         {

@@ -204,6 +204,7 @@ public sealed class SceneManager
         ActiveScene = scene;
         old.Unload();
         if (savePreferences) _runtime.Preferences.Save();
+        scene.IsLoading = true;
         scene.Awaken(scene.RootEntities.ToArray());
         scene.FinishLoad();
         SceneLoaded?.Invoke(scene);

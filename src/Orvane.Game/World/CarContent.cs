@@ -158,8 +158,27 @@ public static class CarContent
             F(nameof(ParticleSystem.StartSize), 0.6f), Text(nameof(ParticleSystem.StartColor), "#FFA020"), Text(nameof(ParticleSystem.EndColor), "#40202000"),
             F(nameof(ParticleSystem.ConeAngle), 60), F(nameof(ParticleSystem.RandomSeed), 11)) + "]}");
 
-        const int car = 9100, body = 9101, cabin = 9102, com = 9103, rig = 9104, pivot = 9105, cameraPosition = 9106, chasePivot = 9107, chasePosition = 9108;
-        const int engine = 9110, skid = 9111, start = 9112, gear = 9113, horn = 9114, firstWheel = 9120, firstMesh = 9130, firstTyre = 9140;
+        WriteCar(s, bindings, new CarMake(CarName, CarPosition, CarRotation, BodyColour, 0, Skids: 9001, Cockpit: true, Fuel: refuel, Explosion: explosion));
+    }
+
+    /// <summary>
+    /// What makes one car of this make different from another: its name, where it stands, its colour, how far its
+    /// fixed ids are moved from the red car's (9001 on), the skid marks it leaves, and the red car's extras (the
+    /// cockpit panel, the fuel and its refuel point, the explosion) where it has them.
+    /// </summary>
+    internal readonly record struct CarMake(string Name, Vector3 Position, Vector3 Rotation, string Colour, int Offset, int Skids,
+        bool Cockpit = false, int Fuel = 0, int Explosion = 0, string? HubExtra = null, string? DriverSeatExtra = null);
+
+    /// <summary>The car's own fixed ids, 9001 to 9176, of the car <paramref name="make"/> writes.</summary>
+    internal static int IdOf(CarMake make, int redCarId) => redCarId + make.Offset;
+
+    /// <summary>A car of the red one's make: its body, wheels, seats, sounds, damage and camera rig.</summary>
+    internal static void WriteCar(SceneText s, BindingTable bindings, CarMake make)
+    {
+        int I(int redCarId) => IdOf(make, redCarId);
+        string R(int redCarId) => Ref(I(redCarId));
+        int car = I(9100), body = I(9101), cabin = I(9102), com = I(9103), rig = I(9104), pivot = I(9105), cameraPosition = I(9106), chasePivot = I(9107), chasePosition = I(9108);
+        int engine = I(9110), skid = I(9111), start = I(9112), gear = I(9113), horn = I(9114), firstWheel = I(9120), firstMesh = I(9130), firstTyre = I(9140);
         var wheels = new List<string>();
         string[] names = ["Front Left", "Front Right", "Rear Left", "Rear Right"];
         for (int i = 0; i < 4; i++)
@@ -171,51 +190,75 @@ public static class CarContent
         string gears = string.Join(", ", GearSpeeds.Select((speed, i) =>
             "{\"Name\": \"Gear " + (i + 1) + "\", \"gearSpeed\": " + Num(speed) + ", \"gearShiftingClip\": \"builtin:tone:" + (330 + 60 * i) + ":0.15\"}"));
 
-        const int driverSeat = 9150, passengerSeat = 9151, driverLeft = 9152, driverRight = 9153, passengerLeft = 9154, passengerRight = 9155;
+        int driverSeat = I(9150), passengerSeat = I(9151), driverLeft = I(9152), driverRight = I(9153), passengerLeft = I(9154), passengerRight = I(9155);
         string Seat(string name, bool driver, int seat, int left, int right) =>
-            "{\"Name\": " + Quote(name) + ", \"useAnimationActionIDOnDriveIdle\": true, \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(left)
+            "{\"Name\": " + Quote(name) + ", \"useAnimationActionIDOnDriveIdle\": true" + (driver && make.DriverSeatExtra is not null ? ", " + make.DriverSeatExtra : "") + ", \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(left)
             + ", \"rightGetOffPosition\": " + Ref(right) + ", \"getOffDistance\": 2" + (driver ? ", \"isDriverSeat\": true" : ", \"getOffPlace\": \"right\"") + "}}";
 
-        Entity(s, car, CarName, 0, CarPosition, CarRotation, tag: DeviceTag,
-            ShortId<Rigidbody>(9030, F("mass", Mass), F("angularDrag", 0.5f)),
+        // The red car's extras: its fuel and refuel point, the speed on the cockpit panel, the explosion it leaves.
+        var extras = new List<string>();
+        if (make.Fuel != 0)
+            extras.AddRange(["\"vehicleUseFuel\": true", "\"fuelAmount\": 60", "\"fuelUseRate\": 0.5"]);
+        extras.Add("\"layer\": " + WheelProbeLayers.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (make.Fuel != 0) extras.AddRange(["\"gasTankGameObject\": " + Ref(make.Fuel), "\"gasTankManager\": " + R(9040)]);
+        if (make.Cockpit) extras.Add("\"currentSpeed\": " + R(9014));
+        if (make.HubExtra is not null) extras.Add(make.HubExtra);
+        Entity(s, car, make.Name, 0, make.Position, make.Rotation, tag: DeviceTag,
+            ShortId<Rigidbody>(I(9030), F("mass", Mass), F("angularDrag", 0.5f)),
             Short<BoxCollider>(F("center", "[0, 0.15, 0]"), F("size", "[1.8, 0.6, 4]")),
             Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), DeviceName), Text(nameof(deviceStringAction.deviceAction), DeviceAction),
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.6f)),
-            OfId<vehicleHUDManager>(9032, Text(nameof(vehicleHUDManager.vehicleName), CarName), F(nameof(vehicleHUDManager.healthAmount), 100),
-                F(nameof(vehicleHUDManager.maxHealthAmount), 100), F(nameof(vehicleHUDManager.vehicleUseFuel), true), F(nameof(vehicleHUDManager.fuelAmount), 60),
-                F(nameof(vehicleHUDManager.fuelUseRate), 0.5f),
-                F(nameof(vehicleHUDManager.layer), WheelProbeLayers.ToString(System.Globalization.CultureInfo.InvariantCulture)),
-                RefTo(nameof(vehicleHUDManager.gasTankGameObject), refuel), RefTo(nameof(vehicleHUDManager.gasTankManager), 9040),
-                RefTo(nameof(vehicleHUDManager.currentSpeed), 9014), F(nameof(vehicleHUDManager.canSetTurnOnState), true),
-                F(nameof(vehicleHUDManager.autoTurnOnWhenGetOn), true), RefTo(nameof(vehicleHUDManager.mainVehicleController), 9031),
-                RefTo(nameof(vehicleHUDManager.IKDrivingManager), 9034), RefTo(nameof(vehicleHUDManager.vehicleCameraManager), 9020),
-                RefTo(nameof(vehicleHUDManager.vehicleGravitymanager), 9033), RefTo(nameof(vehicleHUDManager.mainRigidbody), 9030),
-                RefTo(nameof(vehicleHUDManager.passengersParent), car),
+            Component("Orvane.Vehicles.vehicleHUDManager", string.Join(", ",
+                "\"vehicleName\": " + Quote(make.Name),
+                "\"healthAmount\": 100",
+                "\"maxHealthAmount\": 100",
+                string.Join(", ", extras),
+                "\"canSetTurnOnState\": true",
+                "\"autoTurnOnWhenGetOn\": true",
+                "\"mainVehicleController\": " + R(9031),
+                "\"IKDrivingManager\": " + R(9034),
+                "\"vehicleCameraManager\": " + R(9020),
+                "\"vehicleGravitymanager\": " + R(9033),
+                "\"mainRigidbody\": " + R(9030),
+                "\"passengersParent\": " + Ref(car),
                 // Damage: wheels take half, the engine is a weak spot, smoke then fire below 30 %, an explosion, the wreck kept.
-                F(nameof(vehicleHUDManager.useWeakSpots), true),
-                F(nameof(vehicleHUDManager.advancedSettings), "{\"damageReceiverList\": [{\"name\": \"Engine\", \"spotTransform\": " + Ref(EngineSpotId) + ", \"killedWithOneShoot\": true, \"needMinValueToBeKilled\": true, \"minValueToBeKilled\": 60}]}"),
-                RefTo(nameof(vehicleHUDManager.damageParticles), DamageParticlesId),
-                F(nameof(vehicleHUDManager.healthPercentageDamageParticles), FireHealthPercentage), RefTo(nameof(vehicleHUDManager.destroyedParticles), explosion),
-                F(nameof(vehicleHUDManager.removePiecesWhenDestroyed), false), F(nameof(vehicleHUDManager.setCollidersOnAllVehicleMeshParts), false),
-                F(nameof(vehicleHUDManager.receiveDamageFromCollision), true), F(nameof(vehicleHUDManager.minVelocityToDamageCollision), CrashSpeed),
-                F(nameof(vehicleHUDManager.useCurrentVelocityAsDamage), true)),
-            OfId<inputActionManager>(9035, Fields(DrivingKeys.Table(bindings, 9032))),
-            OfId<vehicleGravityControl>(9033),
-            OfId<IKDrivingSystem>(9034, RefTo(nameof(IKDrivingSystem.vehicle), car), RefTo(nameof(IKDrivingSystem.actionManager), 9035),
-                RefTo(nameof(IKDrivingSystem.vehicleCameraManager), 9020), RefTo(nameof(IKDrivingSystem.HUDManager), 9032),
-                RefTo(nameof(IKDrivingSystem.vehicleGravityManager), 9033), F(nameof(IKDrivingSystem.hidePlayerWeaponsWhileDriving), true),
+                "\"useWeakSpots\": true",
+                "\"advancedSettings\": {\"damageReceiverList\": [{\"name\": \"Engine\", \"spotTransform\": " + R(EngineSpotId)
+                    + ", \"killedWithOneShoot\": true, \"needMinValueToBeKilled\": true, \"minValueToBeKilled\": 60}]}",
+                "\"damageParticles\": " + R(DamageParticlesId),
+                "\"healthPercentageDamageParticles\": " + Num(FireHealthPercentage),
+                make.Explosion != 0 ? "\"destroyedParticles\": " + Ref(make.Explosion) + ", \"removePiecesWhenDestroyed\": false" : "\"removePiecesWhenDestroyed\": false",
+                "\"setCollidersOnAllVehicleMeshParts\": false",
+                "\"receiveDamageFromCollision\": true",
+                "\"minVelocityToDamageCollision\": " + Num(CrashSpeed),
+                "\"useCurrentVelocityAsDamage\": true"), I(9032)),
+            OfId<inputActionManager>(I(9035), Fields(DrivingKeys.Table(bindings, I(9032)))),
+            OfId<vehicleGravityControl>(I(9033)),
+            OfId<IKDrivingSystem>(I(9034), RefTo(nameof(IKDrivingSystem.vehicle), car), F(nameof(IKDrivingSystem.actionManager), R(9035)),
+                F(nameof(IKDrivingSystem.vehicleCameraManager), R(9020)), F(nameof(IKDrivingSystem.HUDManager), R(9032)),
+                F(nameof(IKDrivingSystem.vehicleGravityManager), R(9033)), F(nameof(IKDrivingSystem.hidePlayerWeaponsWhileDriving), true),
                 F(nameof(IKDrivingSystem.ejectPlayerWhenDestroyed), true), F(nameof(IKDrivingSystem.ejectingPlayerForce), 8),
                 F(nameof(IKDrivingSystem.useExplosionForceWhenDestroyed), true), F(nameof(IKDrivingSystem.explosionRadius), ExplosionRadius),
                 F(nameof(IKDrivingSystem.explosionDamage), 20), F(nameof(IKDrivingSystem.explosionForce), 300),
                 F(nameof(IKDrivingSystem.IKVehiclePassengersList), "[" + Seat("Driver", true, driverSeat, driverLeft, driverRight) + ", " + Seat("Passenger", false, passengerSeat, passengerLeft, passengerRight) + "]")),
-            OfId<carController>(9031, F(nameof(carController.vehicleControllerSettings), "{\"maxForwardSpeed\": 120, \"autoBrakeOnGetOff\": true}"),
-                RefTo(nameof(carController.mainVehicleHUDManager), 9032), RefTo(nameof(carController.mainVehicleCameraController), 9020),
-                RefTo(nameof(carController.mainVehicleGravityControl), 9033), RefTo(nameof(carController.mainRigidbody), 9030),
-                RefTo(nameof(carController.mainIKDrivingSystem), 9034), RefTo(nameof(carController.mainInputActionManager), 9035),
-                F(nameof(carController.wheelsList), "[" + string.Join(", ", wheels) + "]"), F(nameof(carController.gearsList), "[" + gears + "]"),
-                F(nameof(carController.otherCarParts), "{\"COM\": " + Ref(com) + ", \"engineClip\": \"builtin:tone:70:1\", \"engineStartClip\": \"builtin:tone:140:0.4\", \"engineEndClip\": \"builtin:tone:90:0.3\", \"skidClip\": \"builtin:tone:520:1\", \"hornClip\": \"builtin:tone:440:0.4\", \"engineAudio\": " + Ref(engine) + ", \"skidAudio\": " + Ref(skid) + ", \"engineStartAudio\": " + Ref(start) + ", \"gearShiftingSound\": " + Ref(gear) + ", \"hornAudio\": " + Ref(horn) + "}"),
-                F(nameof(carController.settings), "{\"engineTorque\": 900, \"rearEngineTorque\": 600, \"maxBackWardSpeed\": 20, \"steerAngleLimit\": 32, \"brake\": 3000, \"layer\": " + WheelProbeLayers.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}"),
-                RefTo(nameof(carController.skidMarksManager), 9001), RefTo(nameof(carController.interfaceInfo), 9010)));
+            Component("Orvane.Vehicles.carController", string.Join(", ",
+                "\"vehicleControllerSettings\": {\"maxForwardSpeed\": 120, \"autoBrakeOnGetOff\": true}",
+                "\"mainVehicleHUDManager\": " + R(9032),
+                "\"mainVehicleCameraController\": " + R(9020),
+                "\"mainVehicleGravityControl\": " + R(9033),
+                "\"mainRigidbody\": " + R(9030),
+                "\"mainIKDrivingSystem\": " + R(9034),
+                "\"mainInputActionManager\": " + R(9035),
+                "\"wheelsList\": [" + string.Join(", ", wheels) + "]",
+                "\"gearsList\": [" + gears + "]",
+                "\"otherCarParts\": {\"COM\": " + Ref(com)
+                    + ", \"engineClip\": \"builtin:tone:70:1\", \"engineStartClip\": \"builtin:tone:140:0.4\", \"engineEndClip\": \"builtin:tone:90:0.3\""
+                    + ", \"skidClip\": \"builtin:tone:520:1\", \"hornClip\": \"builtin:tone:440:0.4\""
+                    + ", \"engineAudio\": " + Ref(engine) + ", \"skidAudio\": " + Ref(skid) + ", \"engineStartAudio\": " + Ref(start)
+                    + ", \"gearShiftingSound\": " + Ref(gear) + ", \"hornAudio\": " + Ref(horn) + "}",
+                "\"settings\": {\"engineTorque\": 900, \"rearEngineTorque\": 600, \"maxBackWardSpeed\": 20, \"steerAngleLimit\": 32, \"brake\": 3000, \"layer\": "
+                    + WheelProbeLayers.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}",
+                make.Cockpit ? "\"skidMarksManager\": " + Ref(make.Skids) + ", \"interfaceInfo\": " + R(9010) : "\"skidMarksManager\": " + Ref(make.Skids)), I(9031)));
 
         for (int i = 0; i < 4; i++)
         {
@@ -230,16 +273,16 @@ public static class CarContent
                 Scale(new Vector3(0.7f, 0.13f, 0.7f)));
         }
         Entity(s, body, "Body", car, new Vector3(0f, 0.15f, 0f), null, null,
-            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + BodyColour)),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + make.Colour)),
             Scale(new Vector3(1.8f, 0.6f, 4f)));
         // Tall enough to sit in, and tinted glass, so the driver shows in the seat.
         Entity(s, cabin, "Cabin", car, CabinCentre, null, null,
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#2C3E5090")),
             Scale(CabinSize));
         Entity(s, com, "Centre Of Mass", car, new Vector3(0f, -0.1f, 0f), null, null);
-        Entity(s, EngineSpotId, "Engine Spot", car, new Vector3(0f, 0.3f, 1.5f), null, null);
-        Entity(s, DamageParticlesId, "Damage Particles", car, new Vector3(0f, 0.5f, 1.4f), null, null);
-        Entity(s, FireId, "Fire", DamageParticlesId, Vector3.Zero, new Vector3(-90f, 0f, 0f), null,
+        Entity(s, I(EngineSpotId), "Engine Spot", car, new Vector3(0f, 0.3f, 1.5f), null, null);
+        Entity(s, I(DamageParticlesId), "Damage Particles", car, new Vector3(0f, 0.5f, 1.4f), null, null);
+        Entity(s, I(FireId), "Fire", I(DamageParticlesId), Vector3.Zero, new Vector3(-90f, 0f, 0f), null,
             Short<ParticleSystem>(F(nameof(ParticleSystem.Loop), true), F(nameof(ParticleSystem.PlayOnAwake), false), F(nameof(ParticleSystem.RateOverTime), 40),
                 F(nameof(ParticleSystem.StartLifetime), 0.8f), F(nameof(ParticleSystem.StartSpeed), 2), F(nameof(ParticleSystem.StartSize), 0.3f),
                 Text(nameof(ParticleSystem.StartColor), "#FF8020"), Text(nameof(ParticleSystem.EndColor), "#30303000"), F(nameof(ParticleSystem.ConeAngle), 15),
@@ -253,10 +296,10 @@ public static class CarContent
             Entity(s, id, name, car, Vector3.Zero, null, null, Short<AudioSource>(F(nameof(AudioSource.PlayOnAwake), false), F(nameof(AudioSource.SpatialBlend), 1)));
         Entity(s, rig, "Vehicle Camera", car, Vector3.Zero, null, null,
             // A free back camera turned by the mouse and a fixed chase camera swinging behind the car.
-            OfId<vehicleCameraController>(9020, RefTo(nameof(vehicleCameraController.vehicle), car), Text(nameof(vehicleCameraController.currentStateName), BackCamera),
+            OfId<vehicleCameraController>(I(9020), RefTo(nameof(vehicleCameraController.vehicle), car), Text(nameof(vehicleCameraController.currentStateName), BackCamera),
                 F(nameof(vehicleCameraController.cameraChangeEnabled), true), F(nameof(vehicleCameraController.backClipSpeed), 0.3f),
-                F(nameof(vehicleCameraController.layer), PlayerContent.WorldLayers), RefTo(nameof(vehicleCameraController.actionManager), 9035),
-                RefTo(nameof(vehicleCameraController.mainRigidbody), 9030),
+                F(nameof(vehicleCameraController.layer), PlayerContent.WorldLayers), F(nameof(vehicleCameraController.actionManager), R(9035)),
+                F(nameof(vehicleCameraController.mainRigidbody), R(9030)),
                 F(nameof(vehicleCameraController.vehicleCameraStates), "[{\"name\": " + Quote(BackCamera) + ", \"pivotTransform\": " + Ref(pivot) + ", \"cameraTransform\": " + Ref(cameraPosition) + ", \"useRotationInput\": true, \"xLimits\": [20, 40]}, {\"name\": " + Quote(ChaseCamera) + ", \"pivotTransform\": " + Ref(chasePivot) + ", \"cameraTransform\": " + Ref(chasePosition) + ", \"cameraFixed\": true, \"rotationDamping\": 90, \"allowInputRotationOnCameraFixed\": true, \"useRotationInput\": true}]")));
         Entity(s, pivot, "Pivot", rig, new Vector3(0f, 1.6f, 0f), null, null);
         Entity(s, cameraPosition, "Camera Position", pivot, new Vector3(0f, 0.6f, -6.5f), null, null);

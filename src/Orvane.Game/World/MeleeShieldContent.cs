@@ -111,13 +111,14 @@ public static class MeleeShieldContent
     }
 
     /// <summary>The sword's wear: the store.</summary>
-    internal static string SwordDurabilityComponent() => OfId<durabilityInfo>(SwordDurabilityId, Text(nameof(durabilityInfo.objectName), WorldContent.SwordName), F(nameof(durabilityInfo.maxDurabilityAmount), SwordDurability),
+    /// <param name="id">Its component id: another sword in the same scene needs its own.</param>
+    internal static string SwordDurabilityComponent(int id = SwordDurabilityId) => OfId<durabilityInfo>(id, Text(nameof(durabilityInfo.objectName), WorldContent.SwordName), F(nameof(durabilityInfo.maxDurabilityAmount), SwordDurability),
         F(nameof(durabilityInfo.durabilityAmount), SwordDurability));
 
     /// <summary>The sword blocks, and wears per hit and per block.</summary>
-    internal static string SwordWearFields() => string.Join(", ",
+    internal static string SwordWearFields(int durabilityId = SwordDurabilityId) => string.Join(", ",
         "\"canUseBlock\": true", "\"blockDamageProtectionAmount\": " + Num(SwordProtection),
         "\"useObjectDurabilityOnAttack\": true", "\"durabilityUsedOnAttack\": " + Num(SwordWearPerHit),
         "\"useObjectDurabilityOnBlock\": true", "\"durabilityUsedOnBlock\": " + Num(SwordWearPerHit),
-        "\"mainDurabilityInfo\": " + Ref(SwordDurabilityId));
+        "\"mainDurabilityInfo\": " + Ref(durabilityId));
 }

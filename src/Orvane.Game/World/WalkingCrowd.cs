@@ -46,6 +46,9 @@ public sealed class WalkingCrowd : IDisposable
         if (mage != null) mage!.removeSpawned();
         GuardSpawner? guard = Harness.Scene.FindObjectOfType<GuardSpawner>();
         if (guard != null) guard!.removeSpawned();
+        CarTakerSpawner? carTaker = Harness.Scene.FindObjectOfType<CarTakerSpawner>();
+        if (carTaker != null) carTaker!.removeSpawned();
+        foreach (SparringAISpawner sparring in Harness.Scene.FindObjectsOfType<SparringAISpawner>()) sparring.removeSpawned();
         var controllers = new List<playerController> { Harness.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()! };
         _centres = new Vector3[characters];
         for (int i = 0; i < characters; i++)

@@ -309,7 +309,9 @@ public static class WorldContent
         ("Grenade Trap", (s, _) => GrenadeTrapContent.AddToWorld(s)),
         ("Mage", (s, _) => MageContent.Add(s)),
         ("Guard Patrol", (s, _) => GuardContent.Add(s)),
-        ("Roof Turret", (s, _) => RoofTurretContent.Add(s))
+        ("Roof Turret", (s, _) => RoofTurretContent.Add(s)),
+        (SelfDrivingContent.Yard, (s, b) => SelfDrivingContent.AddToWorld(s, b)),
+        (SparringContent.Yard, (s, _) => SparringContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
@@ -785,10 +787,11 @@ public static class WorldContent
         Sword(s, parent, SwordPosition with { Y = WorldHeights.Height(SwordPosition.X, SwordPosition.Z) + 0.05f }, new Vector3(0f, 90f, 0f));
 
     /// <summary>The sword at that place; the carried weapons' template file holds one at the origin.</summary>
-    internal static int Sword(SceneText s, int parent, Vector3 at, Vector3 rotation)
+    /// <param name="components">Where its seven fixed component ids start (another sword in the same scene needs others).</param>
+    internal static int Sword(SceneText s, int parent, Vector3 at, Vector3 rotation, int components = SwordComponents)
     {
-        int box = SwordComponents + 1, trigger = SwordComponents + 2, body = SwordComponents + 3, weapon = SwordComponents + 4,
-            bladeHit = SwordComponents + 5, bladeBox = SwordComponents + 6;
+        int box = components + 1, trigger = components + 2, body = components + 3, weapon = components + 4,
+            bladeHit = components + 5, bladeBox = components + 6;
         string attacks = string.Join(", ", Enumerable.Range(1, 2).Select(i =>
             "{\"Name\": \"Slash " + i + "\", \"attackDamage\": " + Num(SwordDamage) + ", \"attackDuration\": " + Num(SwordAttackLength)
             + ", \"attackDurationOnAir\": " + Num(SwordAttackLength) + ", \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": " + Num(SwordWindowOpen)
@@ -799,10 +802,10 @@ public static class WorldContent
         [
             ShortId<BoxCollider>(box, F("center", "[0, 0, 0.4]"), F("size", "[0.12, 0.06, 1.1]")),
             .. MeleeContent.Grabbable(box, trigger, body, 1.5f, PlayerContent.BackMountPointName),
-            MeleeShieldContent.SwordDurabilityComponent(),
+            components == SwordComponents ? MeleeShieldContent.SwordDurabilityComponent() : MeleeShieldContent.SwordDurabilityComponent(components + 7),
             OfId<grabPhysicalObjectMeleeAttackSystem>(weapon, Text(nameof(grabPhysicalObjectMeleeAttackSystem.weaponName), SwordName),
                 Text(nameof(grabPhysicalObjectMeleeAttackSystem.weaponInfoName), PlayerContent.SwordEntryName),
-                F(nameof(grabPhysicalObjectMeleeAttackSystem.attackInfoList), "[" + attacks + "]"), Fields(MeleeShieldContent.SwordWearFields()),
+                F(nameof(grabPhysicalObjectMeleeAttackSystem.attackInfoList), "[" + attacks + "]"), Fields(components == SwordComponents ? MeleeShieldContent.SwordWearFields() : MeleeShieldContent.SwordWearFields(components + 7)),
                 RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.mainHitCombat), bladeHit),
                 RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.otherHandIKTarget), leftHand), RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.weaponMesh), mesh),
                 RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.mainObjectCollider), box),

@@ -36,6 +36,10 @@ public static class YardScenes
             GuardContent.YardSpawn, GuardContent.YardHeading, ["Buildings", "Walls And Posts", "Guard Patrol"]),
         new("roofTurretYard", "Roof Turret", "The warehouse with the AI turret on its roof, which spots the player, fires and falls apart when shot enough.",
             new Vector3(24f, 0f, 0f), 180f, ["Buildings", "Roof Turret"]),
+        new("selfDrivingYard", "Self-Driving Yard", "The race car lapping its circuit, and the jeep an AI is driven in toward House B.",
+            new Vector3(-26f, 0f, 0f), 180f, ["Buildings", SelfDrivingContent.Yard]),
+        new("sparringYard", "Sparring Yard", "The brawler and the swordsman who fight hand to hand, their two swords, and the pistol by the rifle AI.",
+            new Vector3(20f, 0f, -30f), 180f, [SparringContent.Yard, "Enemy"]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

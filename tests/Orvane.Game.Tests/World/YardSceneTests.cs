@@ -25,6 +25,8 @@ public sealed class YardSceneTests
     [InlineData("mageYard", 20)]
     [InlineData("guardYard", 72)]
     [InlineData("roofTurretYard", 59)]
+    [InlineData("selfDrivingYard", 130)]
+    [InlineData("sparringYard", 48)]
     public void A_yard_scene_loads_clean_with_the_player_on_the_ground_at_its_spawn(string name, int entities)
     {
         YardScene yard = YardScenes.Find(name) ?? throw new InvalidOperationException("no yard scene " + name);

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Orvane.Abilities;
+using Orvane.AI;
+using Orvane.Character;
+using Orvane.Core;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Navigation;
+using Orvane.Engine.UI;
+using Orvane.Melee;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// Makes, once the main player is there, a hostile AI character from the player template that fights hand to hand:
+/// a brawler striking in the template's unarmed combos and blocking, or (<see cref="swordsman"/>) one who starts without
+/// a weapon, takes up the melee weapon lying nearest, then attacks, blocks the target's swings and rolls aside.
+/// </summary>
+public sealed class SparringAISpawner : Component
+{
+    public string templatePath = PlayerContent.NonPlayerTemplatePath;
+    public string characterName = "AI Brawler";
+    public string factionName = WorldContent.EnemyFaction;
+    public bool swordsman;
+    public float viewRadius = 9f;
+    public float agentSpeed = 1f;
+    /// <summary>Weapons lying further off are not walked to: the world has others far away. It looks once its target is in reach.</summary>
+    public float maxDistanceToGetWeapon = 12f;
+    public float attackDistance = 2.2f;
+
+    public const string eyesName = "AI Eyes", viewName = "AI View";
+    /// <summary>The attack type the player's own attack key asks for; the world's sword has attacks of no other.</summary>
+    public const string swordAttackType = "Fixed";
+
+    [NotStored] public findObjectivesSystem? perception;
+    [NotStored] public AICloseCombatSystemBrain? brawlerBrain;
+    [NotStored] public AIMeleeCombatSystemBrain? swordBrain;
+    [NotStored] public closeCombatSystem? closeCombat;
+    [NotStored] public grabbedObjectMeleeAttackSystem? meleeWeapons;
+    [NotStored] public playerController? controller;
+    [NotStored] public Entity? spawnedRoot;
+
+    bool _spawned;
+
+    protected override void OnCreate()
+    {
+        Entity.Scene?.GetOrAddSystem<NavMeshSystem>().BuildAtLoad();
+        Orvane.Engine.Persistence.Templates.Load(templatePath);
+    }
+
+    protected override void OnFrame()
+    {
+        if (_spawned || ORV_Utils.findMainPlayerOnScene() == null) return;
+        _spawned = true;
+        spawn();
+    }
+
+    /// <summary>Removes the AI made (and makes no other): for runs that measure only their own characters.</summary>
+    public void removeSpawned()
+    {
+        _spawned = true;
+        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot!);
+        spawnedRoot = null;
+        perception = null;
+        brawlerBrain = null;
+        swordBrain = null;
+        closeCombat = null;
+        meleeWeapons = null;
+        controller = null;
+    }
+
+    void spawn()
+    {
+        playerController? found = AICharacterSpawner.instantiateCharacter(this, templatePath, characterName, out Entity? root);
+        spawnedRoot = root;
+        if (found == null) return;
+        playerController character = found!;
+        controller = character;
+        Entity body = character.Entity;
+        playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
+        var canvases = new List<Canvas>();
+        root!.GetComponentsInChildren(canvases, true);
+        foreach (Canvas canvas in canvases) canvas.Enabled = false;
+
+        var agent = body.AddComponent<NavMeshAgent>();
+        agent.Speed = agentSpeed;
+        var nav = body.AddComponent<AINavMesh>();
+        nav.agent = agent;
+        nav.playerControllerManager = character;
+        if (hub != null) nav.playerCameraManager = hub!.mainPlayerCamera;
+        Transform? head = body.Transform.FindDeep(nameof(Orvane.Engine.Animations.HumanBodyBones.Head));
+        nav.rayCastPosition = head != null ? head : body.Transform;
+        nav.setTargetType(false, false);
+
+        characterFactionManager? membership = body.GetComponent<characterFactionManager>();
+        if (membership == null) membership = body.AddComponent<characterFactionManager>();
+        membership!.changeCharacterToFaction(factionName);
+
+        Entity eyes = Entity.Scene!.CreateEntity(eyesName);
+        eyes.Transform.SetParent(body.Transform, false);
+        eyes.Transform.LocalPosition = new Vector3(0f, ArmedEnemySpawner.eyesHeight, 0f);
+
+        dashSystem? dash = body.GetComponent<dashSystem>();
+        if (dash == null) dash = body.AddComponent<dashSystem>();
+
+        perception = body.AddComponent<findObjectivesSystem>();
+        perception.AINavMeshManager = nav;
+        perception.playerControllerManager = character;
+        perception.factionManager = membership;
+        perception.rayCastPosition = eyes.Transform;
+        perception.visionRange = 180f;
+        perception.minDistanceToLookAtTarget = viewRadius;
+        perception.canHearNoises = false;
+        // It stops about 1.5 m from its target's centre: the attack distance reaches past that.
+        perception.minDistanceToCloseCombat = attackDistance;
+        perception.minDistanceToMelee = attackDistance;
+        var facing = body.AddComponent<FaceTargetUpClose>();
+        facing.perception = perception;
+        facing.controller = character;
+        if (hub != null) hub!.mainFindObjectivesSystem = perception;
+
+        Entity view = Entity.Scene!.CreateEntity(viewName);
+        view.Transform.SetParent(body.Transform, false);
+        var sphere = view.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = viewRadius;
+        perception.fovTrigger = sphere;
+        view.AddComponent<AIViewTriggerRelay>().perception = perception;
+
+        if (swordsman) makeSwordsman(body, perception, nav, dash!);
+        else makeBrawler(body, perception, dash!);
+    }
+
+    void makeBrawler(Entity body, findObjectivesSystem sight, dashSystem dash)
+    {
+        closeCombat = body.GetComponent<closeCombatSystem>();
+        // The player's own blows pass by characters; this AI's are meant for one.
+        if (closeCombat != null)
+        {
+            closeCombat!.layerMaskToDamage |= 1 << PlayerContent.CharacterLayer;
+            foreach (var limb in closeCombat.combatLimbList)
+                if (limb.hitCombatManager != null) limb.hitCombatManager!.layerMask |= 1 << PlayerContent.CharacterLayer;
+        }
+        var brain = body.AddComponent<AICloseCombatSystemBrain>();
+        brawlerBrain = brain;
+        brain.mainCloseCombatSystem = closeCombat;
+        brain.mainFindObjectivesSystem = sight;
+        brain.mainDashSystem = dash;
+        brain.minTimeBetweenAttacks = 0.6f;
+        brain.makeFullCombos = true;
+        brain.useWaitTimeBetweenFullCombos = true;
+        brain.minRandomTimeBetweenFullCombos = 1.5f;
+        brain.maxRandomTimeBetweenFullCombos = 3f;
+        brain.blockEnabled = true;
+        brain.randomBlockWaitTime = new Vector2(3f, 5f);
+        brain.randomBlockDuration = new Vector2(0.6f, 1.2f);
+        // In scene data the brain's events switch the character's close combat on and off; here the spawner does.
+        closeCombatSystem? combat = closeCombat;
+        if (combat != null)
+        {
+            brain.useEventsOnStateChange = true;
+            brain.evenOnStateEnabled.AddListener(() => combat!.setCurrentPlayerMode(true));
+            brain.eventOnStateDisabled.AddListener(() => combat!.setCurrentPlayerMode(false));
+        }
+        sight.attackType = AIAttackType.closeCombat;
+        var behavior = body.AddComponent<closeCombatAIBehavior>();
+        behavior.mainAICloseCombatSystemBrain = brain;
+        sight.mainCloseCombatAIBehavior = behavior;
+        behavior.setSystemActiveState(true);
+    }
+
+    void makeSwordsman(Entity body, findObjectivesSystem sight, AINavMesh nav, dashSystem dash)
+    {
+        meleeWeapons = body.GetComponent<grabbedObjectMeleeAttackSystem>();
+        // A weapon taken up strikes characters too: the player's own blade passes by them.
+        if (meleeWeapons != null)
+        {
+            meleeWeapons!.useCustomLayerToDetectSurfaces = true;
+            meleeWeapons.customLayerToDetectSurfaces = PlayerContent.WorldLayers | (1 << PlayerContent.CharacterLayer);
+        }
+        var brain = body.AddComponent<AIMeleeCombatSystemBrain>();
+        swordBrain = brain;
+        brain.mainGrabbedObjectMeleeAttackSystem = meleeWeapons;
+        brain.mainMeleeWeaponsGrabbedManager = body.GetComponent<meleeWeaponsGrabbedManager>();
+        brain.mainDashSystem = dash;
+        brain.mainFindObjectivesSystem = sight;
+        brain.mainAINavmeshManager = nav;
+        brain.attackEnabled = true;
+        brain.meleeAttackTypes.Add(swordAttackType);
+        brain.minTimeBetweenAttacks = 1f;
+        brain.blockEnabled = true;
+        brain.randomBlockWaitTime = new Vector2(3f, 5f);
+        brain.randomBlockDuration = new Vector2(0.6f, 1.2f);
+        brain.rollEnabled = true;
+        brain.randomRollWaitTime = new Vector2(4f, 7f);
+        brain.rollMovementDirectionList.Add(new Vector2(1f, 0f));
+        brain.rollMovementDirectionList.Add(new Vector2(-1f, 0f));
+        // Blocks the target's swings as they come.
+        brain.checkCurrentTargetState = true;
+        brain.activateBlockIfTargetAttack = true;
+        brain.reactionTimeToActiveBlockIfTargetAttack = 0.1f;
+        brain.randomBlockDurationIfTargetAttack = new Vector2(0.6f, 1f);
+        brain.searchWeaponsPickupsOnLevelIfNoWeaponsAvailable = true;
+        brain.useMaxDistanceToGetPickupWeapon = true;
+        brain.maxDistanceToGetPickupWeapon = maxDistanceToGetWeapon;
+        sight.attackType = AIAttackType.melee;
+        var behavior = body.AddComponent<meleeAIBehavior>();
+        behavior.mainAIMeleeCombatSystemBrain = brain;
+        sight.mainMeleAIBehavior = behavior;
+        behavior.setSystemActiveState(true);
+    }
+}

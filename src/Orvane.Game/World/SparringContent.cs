@@ -1,0 +1,56 @@
+using System.Numerics;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Pickups;
+using Orvane.World;
+using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// South-east of the mine, past the yard wall: two AI of the "Enemies" faction who fight hand to hand, a brawler
+/// with the player template's unarmed combos and a swordsman who starts without a weapon, two swords lying 3 m and
+/// 10 m from him; and a "Pistol" pickup beside the rifle AI, which it fetches once it has no firearm.
+/// </summary>
+public static class SparringContent
+{
+    public const string Yard = "Sparring";
+    public const string BrawlerName = "AI Brawler", SwordsmanName = "AI Swordsman";
+    public const string BrawlerSpawnName = "AI Brawler Spawn", SwordsmanSpawnName = "AI Swordsman Spawn";
+    public const string PistolPickupName = "Pistol Pickup", PistolWeaponName = "Pistol", PistolButtonName = "Pistol Pickup Button";
+
+    /// <summary>Clear of the mine (x 12, z -29) by more than their view: the mine's walk-ups do not draw them.</summary>
+    public static readonly Vector3 BrawlerPosition = new(20f, 0f, -38f), SwordsmanPosition = new(24f, 0f, -39f);
+    /// <summary>The nearer sword 3 m west of the swordsman, the other 10 m west of him, past the brawler.</summary>
+    public static readonly Vector3 NearSwordPosition = new(21f, 0f, -39f), FarSwordPosition = new(14f, 0f, -39f);
+    /// <summary>6 m east of the rifle AI.</summary>
+    public static readonly Vector3 PistolPosition = WorldContent.EnemyPosition + new Vector3(6f, 0f, 0f);
+
+    static Vector3 OnGround(Vector3 at, float raise = 0f) => at with { Y = WorldHeights.Height(at.X, at.Z) + raise };
+
+    internal static void AddToWorld(SceneText s)
+    {
+        // Facing north, toward the way the player comes.
+        s.Add(BrawlerSpawnName, position: OnGround(BrawlerPosition), components:
+            Of<SparringAISpawner>(Text(nameof(SparringAISpawner.characterName), BrawlerName)));
+        s.Add(SwordsmanSpawnName, position: OnGround(SwordsmanPosition), components:
+            Of<SparringAISpawner>(Text(nameof(SparringAISpawner.characterName), SwordsmanName), F(nameof(SparringAISpawner.swordsman), true)));
+        WorldContent.Sword(s, 0, OnGround(NearSwordPosition, 0.05f), new Vector3(0f, 90f, 0f), ContentIds.Named(Yard, 0));
+        WorldContent.Sword(s, 0, OnGround(FarSwordPosition, 0.05f), new Vector3(0f, 90f, 0f), ContentIds.Named(Yard, 10));
+
+        // A pistol lying on the ground: taken through its button (an AI's use) or by walking into it.
+        int pickup = s.Add(PistolPickupName, position: OnGround(PistolPosition, 0.3f), components:
+        [
+            Short<BoxCollider>(F("size", "[0.25, 0.2, 0.4]")),
+            Short<Rigidbody>(F("useGravity", false), F("isKinematic", true)),
+            Of<weaponPickup>(Text(nameof(weaponPickup.weaponName), PistolWeaponName)),
+            Of<pickUpObject>(F(nameof(pickUpObject.amount), 1), F(nameof(pickUpObject.staticPickUp), true)),
+        ]);
+        s.Add(PistolPickupName + " Look", pickup, scale: new Vector3(0.12f, 0.18f, 0.3f), components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#303438"))]);
+        s.Add(PistolPickupName + " Trigger", pickup, components: Short<SphereCollider>(F("isTrigger", true), F("radius", 1)));
+        s.Add(PistolButtonName, pickup, tag: PlayerContent.DeviceTag, components:
+            Of<simpleActionButton>(Text(nameof(simpleActionButton.functionName), "takePickupByButton"), RefTo(nameof(simpleActionButton.objectToActive), pickup)));
+    }
+}
