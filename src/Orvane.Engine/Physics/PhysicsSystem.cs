@@ -511,7 +511,16 @@ public sealed class PhysicsSystem : SceneSystem
                 BreakForce = j.SafeBreakForce,
                 BreakTorque = j.SafeBreakTorque,
             };
-            j.Build(proxy, World, j.AnchorWorld, j.AxisWorld);
+            if (j.HasRestPose && b2 != World.WorldAnchor)
+            {
+                // The connected body stands where the kept pose puts it for the making only: the constraints keep
+                // the rest relation, not the pose of the moment.
+                Quaternion selfRotation = b1.Rotation;
+                var saved = b2.SetRawPose(b1.Position + Vector3.Transform(j.RestPosition, selfRotation), selfRotation * j.RestRotation);
+                j.Build(proxy, World, j.AnchorWorld, j.AxisWorld);
+                b2.RestoreRawPose(saved);
+            }
+            else j.Build(proxy, World, j.AnchorWorld, j.AxisWorld);
             World.AddJoint(proxy);
             j.Proxy = proxy;
         }
