@@ -127,7 +127,8 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
         playerController? c = playerControllerManager;
         if (driverHands) return true;
         if (c == null) return adjustHandsPaused;
-        if (c!.firstPersonActive || c.zeroGravityModeOn || c.freeFloatingModeOn) return true;
+        // Away from the view the hands ease back to the animation and cast no rays.
+        if (c!.firstPersonActive || c.zeroGravityModeOn || c.freeFloatingModeOn || !c.detailNear) return true;
         return (c.usingCloseCombatActive && pauseHandsOnSurfaceIfCloseCombatActive) || c.closeCombatAttackInProcess || c.actionActive
             || adjustHandsPaused || c.jetPackEquiped || c.flyModeActive || c.swimModeActive || c.carryingPhysicalObject;
     }
