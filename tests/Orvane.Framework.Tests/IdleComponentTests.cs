@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
+using Orvane.Abilities;
 using Orvane.Engine.Testing;
 using Orvane.Framework.Tests.Weapons;
 using Orvane.Melee.Unarmed;
@@ -11,7 +12,11 @@ namespace Orvane.Framework.Tests;
 /// <summary>A component with nothing to do leaves its scene's frame list and comes back on the event that gives it work, reacting on that event's frame as before.</summary>
 public sealed class IdleComponentTests
 {
-    public static TheoryData<string> Types => new() { nameof(IKWeaponSystem), nameof(airAttackToLandSystem) };
+    public static TheoryData<string> Types => new()
+    {
+        nameof(IKWeaponSystem), nameof(airAttackToLandSystem), nameof(hitCombat), nameof(abilityInfo) + " cool-down",
+        nameof(abilityInfo) + " time limit", nameof(abilityInfo) + " update",
+    };
 
     [Theory]
     [MemberData(nameof(Types))]
@@ -21,6 +26,10 @@ public sealed class IdleComponentTests
         {
             case nameof(IKWeaponSystem): WeaponPose(); break;
             case nameof(airAttackToLandSystem): AirAttackLanding(); break;
+            case nameof(hitCombat): HitReload(); break;
+            case nameof(abilityInfo) + " cool-down": AbilityCoolDown(); break;
+            case nameof(abilityInfo) + " time limit": AbilityTimeLimit(); break;
+            case nameof(abilityInfo) + " update": AbilityUpdate(); break;
             default: throw new ArgumentException(type);
         }
     }
@@ -46,6 +55,108 @@ public sealed class IdleComponentTests
         armory.H.StepSeconds(0.4f);
         Assert.Equal(rifle.weaponPositionTarget, rifle.weaponTransform.LocalPosition);
         Assert.False(rifle.InFrameList);
+    }
+
+    // The event: a swing reloads the trigger. It is off at once and on again before the third step's simulation, as before.
+    static void HitReload()
+    {
+        using var h = new SceneHarness();
+        Entity hand = h.Create("Hand");
+        var trigger = hand.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        var hit = hand.AddComponent<hitCombat>();
+        hit.assignMainCollider();
+        h.Step(3);
+        Assert.False(hit.InPhysicsStepList);
+
+        hit.reloadMainColliderEnabled();
+        Assert.False(trigger.Enabled);
+        Assert.True(hit.InPhysicsStepList);
+        // Three steps of 0.02 s: on within four frames of 1/60 s, not before the second.
+        int frames = 0;
+        while (!trigger.Enabled && frames < 10) { h.Step(); frames++; }
+        Assert.True(trigger.Enabled);
+        Assert.InRange(frames, 2, 4);
+        h.Step(3);
+        Assert.False(hit.InPhysicsStepList);
+        Assert.Empty(h.Warnings);
+    }
+
+    sealed class countingAbility : abilityInfo
+    {
+        public int updates;
+        public override void updateAbilityState() => updates++;
+    }
+
+    static (SceneHarness H, countingAbility Ability) idleAbility()
+    {
+        var h = new SceneHarness();
+        var ability = h.Create("Ability").AddComponent<countingAbility>();
+        ability.useCoolDown = true;
+        ability.coolDownDuration = 0.5f;
+        ability.useTimeLimit = true;
+        ability.timeLimit = 0.5f;
+        ability.updateAbilityActive = true;
+        h.Step(3);
+        Assert.False(ability.InFrameList);
+        Assert.False(ability.InPhysicsStepList);
+        return (h, ability);
+    }
+
+    // The event: a cool-down starts. It counts its first frame at once and ends one frame after reaching 0.
+    static void AbilityCoolDown()
+    {
+        (SceneHarness h, countingAbility ability) = idleAbility();
+        using (h)
+        {
+            ability.activateCoolDown();
+            Assert.True(ability.InFrameList);
+            Assert.True(ability.currentCoolDownDuration < 0.5f);
+            float before = ability.currentCoolDownDuration;
+            h.Step();
+            Assert.True(ability.currentCoolDownDuration < before);
+            h.StepSeconds(0.6f);
+            Assert.False(ability.isCoolDownInProcess());
+            h.Step();
+            Assert.False(ability.InFrameList);
+        }
+    }
+
+    // The event: a time limit starts; it ends on the first frame at or past its end.
+    static void AbilityTimeLimit()
+    {
+        (SceneHarness h, countingAbility ability) = idleAbility();
+        using (h)
+        {
+            int ends = 0;
+            ability.eventOnTimeLimitAfter.AddListener(() => ends++);
+            ability.activateTimeLimit();
+            Assert.True(ability.InFrameList);
+            h.StepSeconds(0.4f);
+            Assert.Equal(0, ends);
+            h.StepSeconds(0.2f);
+            Assert.Equal(1, ends);
+            h.Step();
+            Assert.False(ability.InFrameList);
+        }
+    }
+
+    // The event: the update starts; it runs every physics step from the next one until stopped.
+    static void AbilityUpdate()
+    {
+        (SceneHarness h, countingAbility ability) = idleAbility();
+        using (h)
+        {
+            ability.activateUpdateAbility();
+            Assert.True(ability.InPhysicsStepList);
+            h.StepSeconds(0.5f);
+            Assert.InRange(ability.updates, 20, 35);
+            ability.stopActivateUpdateAbility();
+            int stopped = ability.updates;
+            h.StepSeconds(0.2f);
+            Assert.Equal(stopped, ability.updates);
+            Assert.False(ability.InPhysicsStepList);
+        }
     }
 
     // The event: an attack in the air. It looks for the ground that frame and each frame after, and ends the frame after finding it.

@@ -218,7 +218,8 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
         }
         else g.EvaluateRootOnly(sdt, pos, rot);
         _rootPosition = pos + g.DeltaPosition;
-        _rootRotation = Quaternion.Normalize(rot * g.DeltaRotation);
+        // No turn in the motion: the root keeps its rotation exactly, so a body given it back is not moved again.
+        _rootRotation = g.DeltaRotation == Quaternion.Identity ? rot : Quaternion.Normalize(rot * g.DeltaRotation);
 
         // A component that takes root motion moves the body itself; else the animator may.
         bool taken = false;
