@@ -2,6 +2,8 @@ using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Abilities;
+using Orvane.Character;
+using Orvane.Framework.Tests.Character;
 using Orvane.Engine.Testing;
 using Orvane.Framework.Tests.Weapons;
 using Orvane.Melee.Unarmed;
@@ -15,7 +17,8 @@ public sealed class IdleComponentTests
     public static TheoryData<string> Types => new()
     {
         nameof(IKWeaponSystem), nameof(airAttackToLandSystem), nameof(hitCombat), nameof(abilityInfo) + " cool-down",
-        nameof(abilityInfo) + " time limit", nameof(abilityInfo) + " update",
+        nameof(abilityInfo) + " time limit", nameof(abilityInfo) + " update", nameof(perfectDodgeSystem),
+        nameof(characterSlowDownVelocity), nameof(vacuumGun), nameof(spriteAnimatorSystem),
     };
 
     [Theory]
@@ -30,6 +33,10 @@ public sealed class IdleComponentTests
             case nameof(abilityInfo) + " cool-down": AbilityCoolDown(); break;
             case nameof(abilityInfo) + " time limit": AbilityTimeLimit(); break;
             case nameof(abilityInfo) + " update": AbilityUpdate(); break;
+            case nameof(perfectDodgeSystem): DodgePeriod(); break;
+            case nameof(characterSlowDownVelocity): SlowDown(); break;
+            case nameof(vacuumGun): Vacuum(); break;
+            case nameof(spriteAnimatorSystem): SpriteMode(); break;
             default: throw new ArgumentException(type);
         }
     }
@@ -157,6 +164,84 @@ public sealed class IdleComponentTests
             Assert.Equal(stopped, ability.updates);
             Assert.False(ability.InPhysicsStepList);
         }
+    }
+
+    // The event: an accepted dodge. Its period starts at once and ends on the first frame past it.
+    static void DodgePeriod()
+    {
+        using var h = new SceneHarness();
+        Entity player = h.Create("Player");
+        player.AddComponent<playerController>().Enabled = false;
+        var dodge = player.AddComponent<perfectDodgeSystem>();
+        dodge.slowDownSpeedDurationOnCharacters = 0.5f;
+        h.Step(2);
+        Assert.False(dodge.InFrameList);
+
+        dodge.activatePerfectDodge();
+        Assert.True(dodge.perfectDodgeActive);
+        Assert.True(dodge.InFrameList);
+        h.StepSeconds(0.4f);
+        Assert.True(dodge.perfectDodgeActive);
+        h.StepSeconds(0.2f);
+        Assert.False(dodge.perfectDodgeActive);
+        h.Step();
+        Assert.False(dodge.InFrameList);
+    }
+
+    // The event: a slow-down of an AI character. Slowed at once, its state ends on the first frame past its time.
+    static void SlowDown()
+    {
+        using var s = new characterScene();
+        s.Ground();
+        s.Character(new Vector3(0f, 0.05f, 0f), c => c.usedByAI = true);
+        var slow = s.Controller.Entity.AddComponent<characterSlowDownVelocity>();
+        slow.mainPlayerController = s.Controller;
+        s.Step(3);
+        Assert.False(slow.InFrameList);
+
+        slow.activateStateAffected(0.5f, 0.5f);
+        Assert.True(slow.stateAffectedActive);
+        Assert.Equal(0.5f, s.Controller.animSpeedMultiplier);
+        Assert.True(slow.InFrameList);
+        s.Seconds(0.6f);
+        Assert.False(slow.stateAffectedActive);
+        s.Step();
+        Assert.False(slow.InFrameList);
+    }
+
+    // The event: the vacuum switched on. It pulls from the next physics step; switched off it leaves the step list.
+    static void Vacuum()
+    {
+        using var h = new SceneHarness();
+        var gun = h.Create("Vacuum Gun").AddComponent<vacuumGun>();
+        h.Step(3);
+        Assert.False(gun.InPhysicsStepList);
+
+        gun.enableOrDisableVacuum(true);
+        Assert.True(gun.updateRunning);
+        Assert.True(gun.InPhysicsStepList);
+        h.Step(3);
+        Assert.True(gun.InPhysicsStepList);
+        gun.enableOrDisableVacuum(false);
+        h.Step(3);
+        Assert.False(gun.InPhysicsStepList);
+    }
+
+    // The event: the sprite mode switched on. The sprite follows the character from that frame on.
+    static void SpriteMode()
+    {
+        using var s = new spriteScene();
+        s.S.Step(2);
+        Assert.False(s.Sprites.InFrameList);
+
+        s.Sprites.setSpriteAnimatorActiveState(true);
+        Assert.True(s.Sprites.InFrameList);
+        s.S.Move(1f, 0f);
+        s.S.Seconds(0.2f);
+        Assert.True(s.SpriteAnimator.GetBool("Moving"));
+        s.Sprites.setSpriteAnimatorActiveState(false);
+        s.S.Step(2);
+        Assert.False(s.Sprites.InFrameList);
     }
 
     // The event: an attack in the air. It looks for the ground that frame and each frame after, and ends the frame after finding it.
