@@ -4,6 +4,7 @@ using Orvane.Engine.Dynamics;
 using Orvane.Abilities;
 using Orvane.Character;
 using Orvane.Framework.Tests.Character;
+using Orvane.Melee;
 using Orvane.Engine.Testing;
 using Orvane.Framework.Tests.Weapons;
 using Orvane.Melee.Unarmed;
@@ -18,7 +19,7 @@ public sealed class IdleComponentTests
     {
         nameof(IKWeaponSystem), nameof(airAttackToLandSystem), nameof(hitCombat), nameof(abilityInfo) + " cool-down",
         nameof(abilityInfo) + " time limit", nameof(abilityInfo) + " update", nameof(perfectDodgeSystem),
-        nameof(characterSlowDownVelocity), nameof(vacuumGun), nameof(spriteAnimatorSystem),
+        nameof(characterSlowDownVelocity), nameof(vacuumGun), nameof(spriteAnimatorSystem), nameof(matchPlayerToTargetSystem),
     };
 
     [Theory]
@@ -37,6 +38,7 @@ public sealed class IdleComponentTests
             case nameof(characterSlowDownVelocity): SlowDown(); break;
             case nameof(vacuumGun): Vacuum(); break;
             case nameof(spriteAnimatorSystem): SpriteMode(); break;
+            case nameof(matchPlayerToTargetSystem): MatchSlide(); break;
             default: throw new ArgumentException(type);
         }
     }
@@ -242,6 +244,36 @@ public sealed class IdleComponentTests
         s.Sprites.setSpriteAnimatorActiveState(false);
         s.S.Step(2);
         Assert.False(s.Sprites.InFrameList);
+    }
+
+    // The event: an attack matched to a target. The slide takes its first step that frame and ends at the target.
+    static void MatchSlide()
+    {
+        using var h = new SceneHarness();
+        Entity attacker = h.Create("Attacker");
+        var controller = attacker.AddComponent<playerController>();
+        controller.Enabled = false;
+        controller.characterRadius = 0.4f;
+        var match = attacker.AddComponent<matchPlayerToTargetSystem>();
+        match.mainPlayerController = controller;
+        (match.minDistanceToMatchPosition, match.maxDistanceToMatchPosition) = (0.5f, 5f);
+        Entity target = h.Create("Enemy");
+        target.Transform.Position = new Vector3(0f, 0f, 3f);
+        var other = target.AddComponent<playerController>();
+        other.Enabled = false;
+        other.characterRadius = 0.4f;
+        match.addCharacterAround(target.Transform);
+        h.Step(2);
+        Assert.False(match.InFrameList);
+
+        match.activateMatchPosition(1.6f);
+        Assert.True(match.InFrameList);
+        Assert.True(attacker.Transform.Position.Z > 0f);
+        h.StepSeconds(0.1f);
+        Assert.Equal(0.6f, attacker.Transform.Position.Z, 2);
+        h.Step(3);
+        Assert.False(match.movementActive);
+        Assert.False(match.InFrameList);
     }
 
     // The event: an attack in the air. It looks for the ground that frame and each frame after, and ends the frame after finding it.
