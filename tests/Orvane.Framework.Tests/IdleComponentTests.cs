@@ -4,6 +4,8 @@ using Orvane.Engine.Dynamics;
 using Orvane.Abilities;
 using Orvane.Character;
 using Orvane.Framework.Tests.Character;
+using Orvane.Body;
+using Orvane.Engine.Animations;
 using Orvane.Melee;
 using Orvane.Engine.Testing;
 using Orvane.Framework.Tests.Weapons;
@@ -20,6 +22,7 @@ public sealed class IdleComponentTests
         nameof(IKWeaponSystem), nameof(airAttackToLandSystem), nameof(hitCombat), nameof(abilityInfo) + " cool-down",
         nameof(abilityInfo) + " time limit", nameof(abilityInfo) + " update", nameof(perfectDodgeSystem),
         nameof(characterSlowDownVelocity), nameof(vacuumGun), nameof(spriteAnimatorSystem), nameof(matchPlayerToTargetSystem),
+        nameof(bulletTimeFiringSystem),
     };
 
     [Theory]
@@ -39,6 +42,7 @@ public sealed class IdleComponentTests
             case nameof(vacuumGun): Vacuum(); break;
             case nameof(spriteAnimatorSystem): SpriteMode(); break;
             case nameof(matchPlayerToTargetSystem): MatchSlide(); break;
+            case nameof(bulletTimeFiringSystem): Dive(); break;
             default: throw new ArgumentException(type);
         }
     }
@@ -274,6 +278,44 @@ public sealed class IdleComponentTests
         h.Step(3);
         Assert.False(match.movementActive);
         Assert.False(match.InFrameList);
+    }
+
+    // The event: a dive launched. Its frame aims the look that frame's end, its step turns the body; landing ends both.
+    static void Dive()
+    {
+        using var h = new SceneHarness();
+        Entity diver = h.Create("Diver");
+        var controller = diver.AddComponent<playerController>();
+        controller.Enabled = false;
+        controller.playerOnGround = true;
+        var animator = diver.AddComponent<Animator>();
+        var c = new AnimatorController { Name = "diver" };
+        c.AddParameter("External Behavior Active", AnimatorControllerParameterType.Bool);
+        c.AddParameter("Action ID", AnimatorControllerParameterType.Int);
+        c.AddParameter("Horizontal Action", AnimatorControllerParameterType.Float);
+        c.AddParameter("Vertical Action", AnimatorControllerParameterType.Float);
+        c.AddLayer("Base Layer").AddState("Idle", new AnimationClip { Name = "Idle", Length = 1f, Loop = true });
+        animator.RuntimeAnimatorController = c;
+        Entity camera = h.Create("Camera");
+        camera.Transform.Position = new Vector3(0f, 2f, 0f);
+        var dive = diver.AddComponent<bulletTimeFiringSystem>();
+        dive.mainPlayerController = controller;
+        dive.mainAnimator = animator;
+        dive.mainCameraTransform = camera.Transform;
+        h.Step(2);
+        Assert.False(dive.InFrameList);
+        Assert.False(dive.InPhysicsStepList);
+
+        dive.inputSetTimeBullettFiring();
+        Assert.True(dive.movementActive);
+        Assert.True(dive.InFrameList && dive.InPhysicsStepList);
+        h.Step();
+        Assert.Equal(camera.Transform.Position + camera.Transform.Forward * dive.lookDirectionForwardOffset, dive.lookDirectionTarget);
+        controller.playerOnGround = false;
+        dive.inputSetTimeBullettFiring();
+        Assert.False(dive.movementActive);
+        h.Step(3);
+        Assert.False(dive.InFrameList || dive.InPhysicsStepList);
     }
 
     // The event: an attack in the air. It looks for the ground that frame and each frame after, and ends the frame after finding it.
