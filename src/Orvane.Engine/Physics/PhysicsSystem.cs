@@ -132,8 +132,10 @@ public sealed class PhysicsSystem : SceneSystem
             if (rb is null) continue;
             rb.SyncedVersion = rb.Transform.Version;
             if (rb.Proxy is null) continue;
+            // A collider switched off is taken again when it comes back on (its enable places it): passed by here,
+            // as a character's ragdoll parts are while it is animated.
             foreach (ColliderProxy cp in rb.Proxy.Colliders)
-                if (cp.Owner is Collider c) c.SyncedVersion = c.Transform.Version;
+                if (cp.Active && cp.Owner is Collider c) c.SyncedVersion = c.Transform.Version;
         }
         foreach (WheelCollider w in _wheels)
             if (w.Attached is not null) w.SyncedVersion = w.Transform.Version;
