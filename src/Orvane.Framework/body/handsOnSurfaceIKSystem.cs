@@ -127,8 +127,7 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
         playerController? c = playerControllerManager;
         if (driverHands) return true;
         if (c == null) return adjustHandsPaused;
-        // Away from the view the hands ease back to the animation and cast no rays.
-        if (c!.firstPersonActive || c.zeroGravityModeOn || c.freeFloatingModeOn || !c.detailNear) return true;
+        if (c!.firstPersonActive || c.zeroGravityModeOn || c.freeFloatingModeOn) return true;
         return (c.usingCloseCombatActive && pauseHandsOnSurfaceIfCloseCombatActive) || c.closeCombatAttackInProcess || c.actionActive
             || adjustHandsPaused || c.jetPackEquiped || c.flyModeActive || c.swimModeActive || c.carryingPhysicalObject;
     }
@@ -181,7 +180,8 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
         usingHands = IKManager != null && IKManager!.getUsingHands();
         onGround = c == null || c!.playerOnGround;
         movingOnPlatformActive = c != null && c!.movingOnPlatformActive;
-        isBusy = playerIsBusy();
+        // Away from the view the hands ease back to the animation as when busy, and cast no rays.
+        isBusy = playerIsBusy() || (c != null && !c!.detailNear);
         crouching = c != null && c!.crouching;
         dead = c != null && c!.isDead;
         if (onGround != groundChecked)
@@ -322,7 +322,8 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
             p.Z = MathUtil.Clamp(p.Z, currentPositionCenter.Z - maxHandsDistance, currentPositionCenter.Z + maxHandsDistance);
             hand.currentHandPosition = p;
             currentHandPosition = p;
-            currentWeightToApply = hand.currentHandWeight;
+            // Fades with the character's detail, so the hands leave a surface without a pop away from the view.
+            currentWeightToApply = hand.currentHandWeight * (playerControllerManager != null ? playerControllerManager!.detailWeight : 1f);
             if (!(currentWeightToApply > minIKValue) || a == null) continue;
             a!.SetIKRotationWeight(hand.IKGoal, currentWeightToApply);
             a.SetIKPositionWeight(hand.IKGoal, currentWeightToApply);
