@@ -1,6 +1,12 @@
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
+using Orvane.Abilities;
+using Orvane.Character;
+using Orvane.Framework.Tests.Character;
+using Orvane.Body;
+using Orvane.Engine.Animations;
+using Orvane.Melee;
 using Orvane.Engine.Testing;
 using Orvane.Framework.Tests.Weapons;
 using Orvane.Melee.Unarmed;
@@ -11,7 +17,13 @@ namespace Orvane.Framework.Tests;
 /// <summary>A component with nothing to do leaves its scene's frame list and comes back on the event that gives it work, reacting on that event's frame as before.</summary>
 public sealed class IdleComponentTests
 {
-    public static TheoryData<string> Types => new() { nameof(IKWeaponSystem), nameof(airAttackToLandSystem) };
+    public static TheoryData<string> Types => new()
+    {
+        nameof(IKWeaponSystem), nameof(airAttackToLandSystem), nameof(hitCombat), nameof(abilityInfo) + " cool-down",
+        nameof(abilityInfo) + " time limit", nameof(abilityInfo) + " update", nameof(perfectDodgeSystem),
+        nameof(characterSlowDownVelocity), nameof(vacuumGun), nameof(spriteAnimatorSystem), nameof(matchPlayerToTargetSystem),
+        nameof(bulletTimeFiringSystem),
+    };
 
     [Theory]
     [MemberData(nameof(Types))]
@@ -21,6 +33,16 @@ public sealed class IdleComponentTests
         {
             case nameof(IKWeaponSystem): WeaponPose(); break;
             case nameof(airAttackToLandSystem): AirAttackLanding(); break;
+            case nameof(hitCombat): HitReload(); break;
+            case nameof(abilityInfo) + " cool-down": AbilityCoolDown(); break;
+            case nameof(abilityInfo) + " time limit": AbilityTimeLimit(); break;
+            case nameof(abilityInfo) + " update": AbilityUpdate(); break;
+            case nameof(perfectDodgeSystem): DodgePeriod(); break;
+            case nameof(characterSlowDownVelocity): SlowDown(); break;
+            case nameof(vacuumGun): Vacuum(); break;
+            case nameof(spriteAnimatorSystem): SpriteMode(); break;
+            case nameof(matchPlayerToTargetSystem): MatchSlide(); break;
+            case nameof(bulletTimeFiringSystem): Dive(); break;
             default: throw new ArgumentException(type);
         }
     }
@@ -46,6 +68,254 @@ public sealed class IdleComponentTests
         armory.H.StepSeconds(0.4f);
         Assert.Equal(rifle.weaponPositionTarget, rifle.weaponTransform.LocalPosition);
         Assert.False(rifle.InFrameList);
+    }
+
+    // The event: a swing reloads the trigger. It is off at once and on again before the third step's simulation, as before.
+    static void HitReload()
+    {
+        using var h = new SceneHarness();
+        Entity hand = h.Create("Hand");
+        var trigger = hand.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        var hit = hand.AddComponent<hitCombat>();
+        hit.assignMainCollider();
+        h.Step(3);
+        Assert.False(hit.InPhysicsStepList);
+
+        hit.reloadMainColliderEnabled();
+        Assert.False(trigger.Enabled);
+        Assert.True(hit.InPhysicsStepList);
+        // Three steps of 0.02 s: on within four frames of 1/60 s, not before the second.
+        int frames = 0;
+        while (!trigger.Enabled && frames < 10) { h.Step(); frames++; }
+        Assert.True(trigger.Enabled);
+        Assert.InRange(frames, 2, 4);
+        h.Step(3);
+        Assert.False(hit.InPhysicsStepList);
+        Assert.Empty(h.Warnings);
+    }
+
+    sealed class countingAbility : abilityInfo
+    {
+        public int updates;
+        public override void updateAbilityState() => updates++;
+    }
+
+    static (SceneHarness H, countingAbility Ability) idleAbility()
+    {
+        var h = new SceneHarness();
+        var ability = h.Create("Ability").AddComponent<countingAbility>();
+        ability.useCoolDown = true;
+        ability.coolDownDuration = 0.5f;
+        ability.useTimeLimit = true;
+        ability.timeLimit = 0.5f;
+        ability.updateAbilityActive = true;
+        h.Step(3);
+        Assert.False(ability.InFrameList);
+        Assert.False(ability.InPhysicsStepList);
+        return (h, ability);
+    }
+
+    // The event: a cool-down starts. It counts its first frame at once and ends one frame after reaching 0.
+    static void AbilityCoolDown()
+    {
+        (SceneHarness h, countingAbility ability) = idleAbility();
+        using (h)
+        {
+            ability.activateCoolDown();
+            Assert.True(ability.InFrameList);
+            Assert.True(ability.currentCoolDownDuration < 0.5f);
+            float before = ability.currentCoolDownDuration;
+            h.Step();
+            Assert.True(ability.currentCoolDownDuration < before);
+            h.StepSeconds(0.6f);
+            Assert.False(ability.isCoolDownInProcess());
+            h.Step();
+            Assert.False(ability.InFrameList);
+        }
+    }
+
+    // The event: a time limit starts; it ends on the first frame at or past its end.
+    static void AbilityTimeLimit()
+    {
+        (SceneHarness h, countingAbility ability) = idleAbility();
+        using (h)
+        {
+            int ends = 0;
+            ability.eventOnTimeLimitAfter.AddListener(() => ends++);
+            ability.activateTimeLimit();
+            Assert.True(ability.InFrameList);
+            h.StepSeconds(0.4f);
+            Assert.Equal(0, ends);
+            h.StepSeconds(0.2f);
+            Assert.Equal(1, ends);
+            h.Step();
+            Assert.False(ability.InFrameList);
+        }
+    }
+
+    // The event: the update starts; it runs every physics step from the next one until stopped.
+    static void AbilityUpdate()
+    {
+        (SceneHarness h, countingAbility ability) = idleAbility();
+        using (h)
+        {
+            ability.activateUpdateAbility();
+            Assert.True(ability.InPhysicsStepList);
+            h.StepSeconds(0.5f);
+            Assert.InRange(ability.updates, 20, 35);
+            ability.stopActivateUpdateAbility();
+            int stopped = ability.updates;
+            h.StepSeconds(0.2f);
+            Assert.Equal(stopped, ability.updates);
+            Assert.False(ability.InPhysicsStepList);
+        }
+    }
+
+    // The event: an accepted dodge. Its period starts at once and ends on the first frame past it.
+    static void DodgePeriod()
+    {
+        using var h = new SceneHarness();
+        Entity player = h.Create("Player");
+        player.AddComponent<playerController>().Enabled = false;
+        var dodge = player.AddComponent<perfectDodgeSystem>();
+        dodge.slowDownSpeedDurationOnCharacters = 0.5f;
+        h.Step(2);
+        Assert.False(dodge.InFrameList);
+
+        dodge.activatePerfectDodge();
+        Assert.True(dodge.perfectDodgeActive);
+        Assert.True(dodge.InFrameList);
+        h.StepSeconds(0.4f);
+        Assert.True(dodge.perfectDodgeActive);
+        h.StepSeconds(0.2f);
+        Assert.False(dodge.perfectDodgeActive);
+        h.Step();
+        Assert.False(dodge.InFrameList);
+    }
+
+    // The event: a slow-down of an AI character. Slowed at once, its state ends on the first frame past its time.
+    static void SlowDown()
+    {
+        using var s = new characterScene();
+        s.Ground();
+        s.Character(new Vector3(0f, 0.05f, 0f), c => c.usedByAI = true);
+        var slow = s.Controller.Entity.AddComponent<characterSlowDownVelocity>();
+        slow.mainPlayerController = s.Controller;
+        s.Step(3);
+        Assert.False(slow.InFrameList);
+
+        slow.activateStateAffected(0.5f, 0.5f);
+        Assert.True(slow.stateAffectedActive);
+        Assert.Equal(0.5f, s.Controller.animSpeedMultiplier);
+        Assert.True(slow.InFrameList);
+        s.Seconds(0.6f);
+        Assert.False(slow.stateAffectedActive);
+        s.Step();
+        Assert.False(slow.InFrameList);
+    }
+
+    // The event: the vacuum switched on. It pulls from the next physics step; switched off it leaves the step list.
+    static void Vacuum()
+    {
+        using var h = new SceneHarness();
+        var gun = h.Create("Vacuum Gun").AddComponent<vacuumGun>();
+        h.Step(3);
+        Assert.False(gun.InPhysicsStepList);
+
+        gun.enableOrDisableVacuum(true);
+        Assert.True(gun.updateRunning);
+        Assert.True(gun.InPhysicsStepList);
+        h.Step(3);
+        Assert.True(gun.InPhysicsStepList);
+        gun.enableOrDisableVacuum(false);
+        h.Step(3);
+        Assert.False(gun.InPhysicsStepList);
+    }
+
+    // The event: the sprite mode switched on. The sprite follows the character from that frame on.
+    static void SpriteMode()
+    {
+        using var s = new spriteScene();
+        s.S.Step(2);
+        Assert.False(s.Sprites.InFrameList);
+
+        s.Sprites.setSpriteAnimatorActiveState(true);
+        Assert.True(s.Sprites.InFrameList);
+        s.S.Move(1f, 0f);
+        s.S.Seconds(0.2f);
+        Assert.True(s.SpriteAnimator.GetBool("Moving"));
+        s.Sprites.setSpriteAnimatorActiveState(false);
+        s.S.Step(2);
+        Assert.False(s.Sprites.InFrameList);
+    }
+
+    // The event: an attack matched to a target. The slide takes its first step that frame and ends at the target.
+    static void MatchSlide()
+    {
+        using var h = new SceneHarness();
+        Entity attacker = h.Create("Attacker");
+        var controller = attacker.AddComponent<playerController>();
+        controller.Enabled = false;
+        controller.characterRadius = 0.4f;
+        var match = attacker.AddComponent<matchPlayerToTargetSystem>();
+        match.mainPlayerController = controller;
+        (match.minDistanceToMatchPosition, match.maxDistanceToMatchPosition) = (0.5f, 5f);
+        Entity target = h.Create("Enemy");
+        target.Transform.Position = new Vector3(0f, 0f, 3f);
+        var other = target.AddComponent<playerController>();
+        other.Enabled = false;
+        other.characterRadius = 0.4f;
+        match.addCharacterAround(target.Transform);
+        h.Step(2);
+        Assert.False(match.InFrameList);
+
+        match.activateMatchPosition(1.6f);
+        Assert.True(match.InFrameList);
+        Assert.True(attacker.Transform.Position.Z > 0f);
+        h.StepSeconds(0.1f);
+        Assert.Equal(0.6f, attacker.Transform.Position.Z, 2);
+        h.Step(3);
+        Assert.False(match.movementActive);
+        Assert.False(match.InFrameList);
+    }
+
+    // The event: a dive launched. Its frame aims the look that frame's end, its step turns the body; landing ends both.
+    static void Dive()
+    {
+        using var h = new SceneHarness();
+        Entity diver = h.Create("Diver");
+        var controller = diver.AddComponent<playerController>();
+        controller.Enabled = false;
+        controller.playerOnGround = true;
+        var animator = diver.AddComponent<Animator>();
+        var c = new AnimatorController { Name = "diver" };
+        c.AddParameter("External Behavior Active", AnimatorControllerParameterType.Bool);
+        c.AddParameter("Action ID", AnimatorControllerParameterType.Int);
+        c.AddParameter("Horizontal Action", AnimatorControllerParameterType.Float);
+        c.AddParameter("Vertical Action", AnimatorControllerParameterType.Float);
+        c.AddLayer("Base Layer").AddState("Idle", new AnimationClip { Name = "Idle", Length = 1f, Loop = true });
+        animator.RuntimeAnimatorController = c;
+        Entity camera = h.Create("Camera");
+        camera.Transform.Position = new Vector3(0f, 2f, 0f);
+        var dive = diver.AddComponent<bulletTimeFiringSystem>();
+        dive.mainPlayerController = controller;
+        dive.mainAnimator = animator;
+        dive.mainCameraTransform = camera.Transform;
+        h.Step(2);
+        Assert.False(dive.InFrameList);
+        Assert.False(dive.InPhysicsStepList);
+
+        dive.inputSetTimeBullettFiring();
+        Assert.True(dive.movementActive);
+        Assert.True(dive.InFrameList && dive.InPhysicsStepList);
+        h.Step();
+        Assert.Equal(camera.Transform.Position + camera.Transform.Forward * dive.lookDirectionForwardOffset, dive.lookDirectionTarget);
+        controller.playerOnGround = false;
+        dive.inputSetTimeBullettFiring();
+        Assert.False(dive.movementActive);
+        h.Step(3);
+        Assert.False(dive.InFrameList || dive.InPhysicsStepList);
     }
 
     // The event: an attack in the air. It looks for the ground that frame and each frame after, and ends the frame after finding it.

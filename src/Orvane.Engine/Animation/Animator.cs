@@ -182,6 +182,25 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
     /// <summary>Advances the animator by <paramref name="deltaTime"/> now, whatever its update mode (also while disabled).</summary>
     public void Update(float deltaTime) => Step(deltaTime);
 
+    int _poseInterval = 1, _framesSincePose;
+
+    /// <summary>
+    /// The pose is sampled, solved and written every this many updates (1: every one); the updates between keep the
+    /// clocks, transitions, events and root motion, so the body moves as at full detail. A character far from every
+    /// view is sampled less often.
+    /// </summary>
+    public int PoseInterval => _poseInterval;
+
+    /// <summary>Sets <see cref="PoseInterval"/>; <paramref name="phase"/> spreads the sampled updates of many animators over the frames.</summary>
+    public void SetPoseInterval(int interval, int phase = 0)
+    {
+        int clamped = Math.Clamp(interval, 1, 16);
+        if (clamped == _poseInterval) return;
+        _poseInterval = clamped;
+        // The next update samples at once when going back to full detail.
+        _framesSincePose = clamped == 1 ? 0 : Math.Abs(phase) % clamped;
+    }
+
     internal void Step(float dt)
     {
         var g = Graph;
@@ -191,9 +210,16 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
         Quaternion rot = tr.Rotation;
         float sdt = dt * speed;
         _lastDt = dt;
-        g.Evaluate(sdt, pos, rot);
+        bool pose = _poseInterval <= 1 || ++_framesSincePose >= _poseInterval;
+        if (pose)
+        {
+            _framesSincePose = 0;
+            g.Evaluate(sdt, pos, rot);
+        }
+        else g.EvaluateRootOnly(sdt, pos, rot);
         _rootPosition = pos + g.DeltaPosition;
-        _rootRotation = Quaternion.Normalize(rot * g.DeltaRotation);
+        // No turn in the motion: the root keeps its rotation exactly, so a body given it back is not moved again.
+        _rootRotation = g.DeltaRotation == Quaternion.Identity ? rot : Quaternion.Normalize(rot * g.DeltaRotation);
 
         // A component that takes root motion moves the body itself; else the animator may.
         bool taken = false;
@@ -202,6 +228,11 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
             taken |= _rootMotionTakers[i].InvokeRootMotion();
         if (!taken && applyRootMotion && (g.DeltaPosition != Vector3.Zero || g.DeltaRotation != Quaternion.Identity))
             tr.SetPositionAndRotation(_rootPosition, _rootRotation);
+        if (!pose)
+        {
+            UpdateBehaviours(g);
+            return;
+        }
 
         g.ResetIK();
         var layers = g.C.Layers;

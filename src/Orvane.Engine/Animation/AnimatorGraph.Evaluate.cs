@@ -6,6 +6,18 @@ internal sealed partial class AnimatorGraph
 {
     Vector3 _rootPos;
     Quaternion _rootRot;
+    bool _rootOnly;
+
+    /// <summary>
+    /// As <see cref="Evaluate"/>, but for the clocks, transitions, events and the root movement only: the pose is
+    /// neither sampled nor blended, and stays as the last full evaluation left it.
+    /// </summary>
+    public void EvaluateRootOnly(float dt, Vector3 rootPosition, Quaternion rootRotation)
+    {
+        _rootOnly = true;
+        try { Evaluate(dt, rootPosition, rootRotation); }
+        finally { _rootOnly = false; }
+    }
 
     /// <summary>
     /// Advances every layer by <paramref name="dt"/> (already scaled by the animator's speed),
@@ -15,7 +27,7 @@ internal sealed partial class AnimatorGraph
     {
         Vector3 rootLocal = Vector3.Zero;
         Quaternion rootRotLocal = Quaternion.Identity;
-        for (int i = 0; i < S.Count; i++)
+        for (int i = 0; i < S.Count && !_rootOnly; i++)
         {
             OutRot[i] = S.BindRotation[i];
             OutPos[i] = S.BindPosition[i];
@@ -31,7 +43,7 @@ internal sealed partial class AnimatorGraph
             float weight = li == 0 ? 1f : L.Weight;
             if (weight <= 0f) continue;
             SampleLayer(li, out var lp, out var lr, out bool hasRoot);
-            Compose(li, weight);
+            if (!_rootOnly) Compose(li, weight);
             if (li == 0 || (hasRoot && CL.Blending == AnimatorLayerBlendingMode.Override))
             {
                 if (li == 0 || weight >= 1f) { rootLocal = lp; rootRotLocal = lr; }
@@ -47,7 +59,7 @@ internal sealed partial class AnimatorGraph
         DeltaPosition = Vector3.Transform(rootLocal, rootRotation);
         DeltaRotation = Quaternion.Normalize(rootRotLocal);
         if (_matching) ApplyMatching();
-        ComputeModelPose();
+        if (!_rootOnly) ComputeModelPose();
     }
 
     void Advance(int li, float dt)
@@ -117,7 +129,7 @@ internal sealed partial class AnimatorGraph
     {
         var L = Layers[li];
         var states = C.Layers[li].States;
-        ClearAccumulator();
+        if (!_rootOnly) ClearAccumulator();
         rootPos = Vector3.Zero;
         var rootAcc = default(Quaternion);
         hasRoot = false;
@@ -125,7 +137,7 @@ internal sealed partial class AnimatorGraph
         float srcW = 1f - w;
         if (L.Frozen)
         {
-            for (int b = 0; b < S.Count; b++)
+            for (int b = 0; b < S.Count && !_rootOnly; b++)
             {
                 byte t = L.FrozenTouched[b];
                 if ((t & 1) != 0) { AnimMath.Accumulate(ref _accRot[b], L.FrozenRot[b], srcW, S.BindRotation[b]); _accW[b] += srcW; }
@@ -140,7 +152,7 @@ internal sealed partial class AnimatorGraph
             hasRoot |= SampleState(states[L.Next], L.NextPrev, L.NextTime, w, ref rootPos, ref rootAcc);
         rootRot = AnimMath.NormalizeSafe(rootAcc, Quaternion.Identity);
         // Into the layer's own last pose, which the compose reads and an interruption freezes.
-        FinalizeAccumulator(1f, L.LastRot, L.LastPos, L.LastTouched);
+        if (!_rootOnly) FinalizeAccumulator(1f, L.LastRot, L.LastPos, L.LastTouched);
     }
 
     /// <summary>Fills bones a contribution left out with the rest pose, so blends of clips that key different bones stay whole.</summary>
@@ -198,7 +210,7 @@ internal sealed partial class AnimatorGraph
         float t = st.Loop ? AnimMath.Frac(nt) * len : Math.Clamp(nt, 0f, 1f) * len;
         var curves = clip.Curves;
         var map = _binding[m.Clip];
-        for (int k = 0; k < map.Length; k++)
+        for (int k = 0; k < map.Length && !_rootOnly; k++)
         {
             int b = map[k];
             if (b < 0) continue;

@@ -25,6 +25,11 @@ public abstract class Joint : Component, ISlotted
     internal JointProxy? Proxy;
     internal PhysicsSystem? System;
     internal bool Dirty = true;
+
+    // The connected body's pose in this entity's space that the joint is made around, once kept.
+    internal bool HasRestPose;
+    internal Vector3 RestPosition;
+    internal Quaternion RestRotation = Quaternion.Identity;
     int ISlotted.Slot { get; set; } = -1;
 
     public const string BreakMessage = "OnJointBreak";
@@ -62,6 +67,28 @@ public abstract class Joint : Component, ISlotted
 
     /// <summary>Whether the joint is in the simulation now.</summary>
     public bool IsConnected => Proxy is { Broken: false };
+
+    /// <summary>
+    /// Keeps how the two bodies stand to each other now: whenever the joint is made again it is made as if they
+    /// still stood so, wherever they are (a ragdoll made at a fall keeps its limits around the pose it was built in).
+    /// A joint to the world keeps nothing.
+    /// </summary>
+    public void KeepRestPose()
+    {
+        if (connectedBody == null || connectedBody.IsDestroyed)
+        {
+            HasRestPose = false;
+            return;
+        }
+        Transform self = Transform, other = connectedBody.Transform;
+        Quaternion inverse = Quaternion.Inverse(self.Rotation);
+        RestPosition = Vector3.Transform(other.Position - self.Position, inverse);
+        RestRotation = Quaternion.Normalize(inverse * other.Rotation);
+        HasRestPose = true;
+    }
+
+    /// <summary>Whether <see cref="KeepRestPose"/> holds a pose for the joint's making.</summary>
+    public bool KeepsRestPose => HasRestPose;
 
     private protected void Changed()
     {

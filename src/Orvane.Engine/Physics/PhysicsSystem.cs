@@ -132,8 +132,10 @@ public sealed class PhysicsSystem : SceneSystem
             if (rb is null) continue;
             rb.SyncedVersion = rb.Transform.Version;
             if (rb.Proxy is null) continue;
+            // A collider switched off is taken again when it comes back on (its enable places it): passed by here,
+            // as a character's ragdoll parts are while it is animated.
             foreach (ColliderProxy cp in rb.Proxy.Colliders)
-                if (cp.Owner is Collider c) c.SyncedVersion = c.Transform.Version;
+                if (cp.Active && cp.Owner is Collider c) c.SyncedVersion = c.Transform.Version;
         }
         foreach (WheelCollider w in _wheels)
             if (w.Attached is not null) w.SyncedVersion = w.Transform.Version;
@@ -511,7 +513,16 @@ public sealed class PhysicsSystem : SceneSystem
                 BreakForce = j.SafeBreakForce,
                 BreakTorque = j.SafeBreakTorque,
             };
-            j.Build(proxy, World, j.AnchorWorld, j.AxisWorld);
+            if (j.HasRestPose && b2 != World.WorldAnchor)
+            {
+                // The connected body stands where the kept pose puts it for the making only: the constraints keep
+                // the rest relation, not the pose of the moment.
+                Quaternion selfRotation = b1.Rotation;
+                var saved = b2.SetRawPose(b1.Position + Vector3.Transform(j.RestPosition, selfRotation), selfRotation * j.RestRotation);
+                j.Build(proxy, World, j.AnchorWorld, j.AxisWorld);
+                b2.RestoreRawPose(saved);
+            }
+            else j.Build(proxy, World, j.AnchorWorld, j.AxisWorld);
             World.AddJoint(proxy);
             j.Proxy = proxy;
         }

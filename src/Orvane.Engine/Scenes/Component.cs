@@ -97,6 +97,12 @@ public abstract class Component : EngineObject
     /// </summary>
     protected void SetFrameListed(bool listed) => _entity?.Scene?.SetFrameListed(this, listed);
 
+    /// <summary>Whether the scene calls this component's physics-step callback.</summary>
+    public bool InPhysicsStepList => Slots[(int)FramePoint.PhysicsStep] != CallbackList.NotListed;
+
+    /// <summary>As <see cref="SetFrameListed"/>, for the physics-step callback.</summary>
+    protected void SetPhysicsStepListed(bool listed) => _entity?.Scene?.SetPhysicsStepListed(this, listed);
+
     // --- callbacks ---
     protected virtual void OnCreate() { }
     protected virtual void OnEnable() { }

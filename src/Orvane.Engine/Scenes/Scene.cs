@@ -226,6 +226,12 @@ public sealed class Scene
         else if (c.EnabledCalled && !c.IsDestroyed && c.Info.Has(Callbacks.Frame)) _frame.Add(c);
     }
 
+    internal void SetPhysicsStepListed(Component c, bool listed)
+    {
+        if (!listed) _physicsStep.Remove(c);
+        else if (c.EnabledCalled && !c.IsDestroyed && c.Info.Has(Callbacks.PhysicsStep)) _physicsStep.Add(c);
+    }
+
     void DisableComponent(Component c)
     {
         if (!c.EnabledCalled) return;

@@ -171,6 +171,7 @@ public class abilityInfo : Component
         currentCoolDownDuration = coolDownDuration;
         _coolDownReachedZero = false;
         _coolDownStartFrame = Time.FrameCount;
+        SetFrameListed(true);
         countDownCoolDown();
     }
 
@@ -200,6 +201,7 @@ public class abilityInfo : Component
         eventOnTimeLimitBefore.Invoke();
         timeLimitInProcess = true;
         _timeLimitEnd = Time.TimeSinceStart + MathF.Max(timeLimit, 0f);
+        SetFrameListed(true);
     }
 
     public void stopActivateTimeLimit() => timeLimitInProcess = false;
@@ -231,18 +233,31 @@ public class abilityInfo : Component
     {
         if (!updateAbilityActive) return;
         updateAbilityInProcess = true;
+        SetPhysicsStepListed(true);
     }
 
     public void stopActivateUpdateAbility() => updateAbilityInProcess = false;
 
+    // Called only while a cool-down or a time limit runs, and the step only while the ability updates: an idle
+    // ability leaves both lists until the call that starts its period.
     protected override void OnFrame()
     {
+        if (!coolDownInProcess && !timeLimitInProcess)
+        {
+            SetFrameListed(false);
+            return;
+        }
         if (coolDownInProcess && Time.FrameCount != _coolDownStartFrame) countDownCoolDown();
         if (timeLimitInProcess && Time.TimeSinceStart >= _timeLimitEnd) endTimeLimit();
     }
 
     protected override void OnPhysicsStep()
     {
-        if (updateAbilityInProcess) updateAbilityState();
+        if (!updateAbilityInProcess)
+        {
+            SetPhysicsStepListed(false);
+            return;
+        }
+        updateAbilityState();
     }
 }

@@ -282,7 +282,8 @@ public class IKFootSystem : OnAnimatorIKComponent
         leg.IKWeight = initialPositionAssigned
             ? MathUtil.Clamp01(leg.IKWeight + (targetWeight - leg.IKWeight) * MathUtil.Clamp01(currentAdjustmentSpeed * Time.FixedDeltaTime))
             : MathUtil.Clamp01(targetWeight);
-        currentWeightToApply = leg.IKWeight;
+        // Fades with the character's detail: away from the view the feet go back to the animation without a pop.
+        currentWeightToApply = leg.IKWeight * (playerControllerManager != null ? playerControllerManager!.detailWeight : 1f);
         if (currentWeightToApply < minIKValue || a == null) return;
         a!.SetIKPosition(currentIKGoal, newFootPosition);
         a.SetIKRotation(currentIKGoal, newFootRotation);
@@ -295,7 +296,7 @@ public class IKFootSystem : OnAnimatorIKComponent
         if (!IKFootSystemEnabled) return;
         playerController? c = playerControllerManager;
         canUseIkFoot = c == null || !(c!.isDead || c.driving || c.firstPersonActive || c.isPlayerOnFFOrZeroGravityModeOn() && !c.playerOnGround
-            || c.usingJetpack || c.flyModeActive || c.swimModeActive);
+            || c.usingJetpack || c.flyModeActive || c.swimModeActive || !c.detailNear);
         Transform r = root;
         if (canUseIkFoot && !usingIKFootPreviously && hips != null)
         {

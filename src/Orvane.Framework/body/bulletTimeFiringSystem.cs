@@ -195,6 +195,8 @@ public class bulletTimeFiringSystem : OnAnimatorIKComponent
         {
             if (!movementEnabled || movementActive) return;
             movementActive = true;
+            SetFrameListed(true);
+            SetPhysicsStepListed(true);
             if (EngineObject.IsAlive(mainPlayerController)) mainPlayerController.ignoreUseDelayOnGroundJumpActive = true;
             lastTimeMovementActive = now;
             if (startActionWithRoll)
@@ -415,16 +417,26 @@ public class bulletTimeFiringSystem : OnAnimatorIKComponent
 
     // --- per frame, per step and the IK pass ---
 
+    // Both called only while a dive runs: otherwise out of the lists until the next launch.
     protected override void OnFrame()
     {
-        if (!movementActive || activateGetUp) return;
+        if (!movementActive)
+        {
+            SetFrameListed(false);
+            return;
+        }
+        if (activateGetUp) return;
         Transform? cam = cameraTransform();
         if (cam != null) lookDirectionTarget = cam.Position + cam.Forward * lookDirectionForwardOffset;
     }
 
     protected override void OnPhysicsStep()
     {
-        if (!movementActive) return;
+        if (!movementActive)
+        {
+            SetPhysicsStepListed(false);
+            return;
+        }
         float t = now;
         if (activateGetUp)
         {

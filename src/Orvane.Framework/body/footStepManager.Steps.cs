@@ -89,6 +89,8 @@ public partial class footStepManager
     void placeFootPrint(footType footSide, int surfaceEntry)
     {
         if (!useFootPrints) return;
+        // A print away from every view is not seen: no ray for it.
+        if (playerManager != null && !playerManager!.detailNear) return;
         // Prints switched on during play still get their parent.
         if (!footPrintsParentLocated) locateFootPrintsParent();
         Vector3 origin;
@@ -227,9 +229,14 @@ public partial class footStepManager
         float interval = state.stepInterval / (speed > 0f ? speed : 1f);
         float now = Time.TimeSinceStart;
         if (!(now - lastFootstepTime > interval)) return;
-        bool hitGround = Physics.Raycast(own.Position + own.Up * 0.1f, raycastDirection, out RaycastHit hit, stepRayLength, layer, QueryTriggerInteraction.Ignore);
+        // Away from the view the controller's own ground probe stands for the ray, and the surface stays the last one read.
+        bool near = playerManager == null || playerManager!.detailNear;
+        RaycastHit hit = default;
+        bool hitGround = near
+            ? Physics.Raycast(own.Position + own.Up * 0.1f, raycastDirection, out hit, stepRayLength, layer, QueryTriggerInteraction.Ignore)
+            : onGround || wallRunningActive;
         if (!hitGround && state.checkPlayerOnGround) return;
-        if (hitGround && state.checkPlayerOnGround) currentSurface = hit.Entity;
+        if (near && hitGround && state.checkPlayerOnGround) currentSurface = hit.Entity;
         AudioElement? sound;
         if (state.playCustomSound)
             sound = state.useCustomSoundList && state.poolCustomSoundsAudioElements.Count > 0

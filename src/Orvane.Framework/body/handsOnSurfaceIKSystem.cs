@@ -180,7 +180,8 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
         usingHands = IKManager != null && IKManager!.getUsingHands();
         onGround = c == null || c!.playerOnGround;
         movingOnPlatformActive = c != null && c!.movingOnPlatformActive;
-        isBusy = playerIsBusy();
+        // Away from the view the hands ease back to the animation as when busy, and cast no rays.
+        isBusy = playerIsBusy() || (c != null && !c!.detailNear);
         crouching = c != null && c!.crouching;
         dead = c != null && c!.isDead;
         if (onGround != groundChecked)
@@ -321,7 +322,8 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
             p.Z = MathUtil.Clamp(p.Z, currentPositionCenter.Z - maxHandsDistance, currentPositionCenter.Z + maxHandsDistance);
             hand.currentHandPosition = p;
             currentHandPosition = p;
-            currentWeightToApply = hand.currentHandWeight;
+            // Fades with the character's detail, so the hands leave a surface without a pop away from the view.
+            currentWeightToApply = hand.currentHandWeight * (playerControllerManager != null ? playerControllerManager!.detailWeight : 1f);
             if (!(currentWeightToApply > minIKValue) || a == null) continue;
             a!.SetIKRotationWeight(hand.IKGoal, currentWeightToApply);
             a.SetIKPositionWeight(hand.IKGoal, currentWeightToApply);

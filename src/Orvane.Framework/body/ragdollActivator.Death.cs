@@ -29,6 +29,7 @@ public partial class ragdollActivator
         }
 
         if (!state) damageVelocity = pushVelocity();
+        if (!state) makeRagdollBodies(bodies);
 
         int count = Math.Max(colliders.Count, bodies.Count);
         for (int i = 0; i < count; i++)
@@ -73,8 +74,60 @@ public partial class ragdollActivator
             }
         }
 
+        if (state) releaseRagdollBodies(bodies);
+
         forceRegularLayerState = false;
         pushAllBodyParts = false;
+    }
+
+    // An animated body's parts have no bodies or joints in the physics world: they are made when the ragdoll
+    // starts, from the pose the player sees, and given back when it ends.
+    void makeRagdollBodies(List<Rigidbody?> bodies)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody? body = bodies[i];
+            if (body != null && !body.Enabled) body.Enabled = true;
+        }
+        // The joints after every body, so each finds its partner in the world.
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody? body = bodies[i];
+            if (body == null) continue;
+            Joint? joint = body.GetComponent<Joint>();
+            if (joint != null && !joint.Enabled) joint.Enabled = true;
+        }
+    }
+
+    void releaseRagdollBodies(List<Rigidbody?> bodies)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody? body = bodies[i];
+            if (body == null) continue;
+            Joint? joint = body.GetComponent<Joint>();
+            if (joint == null) continue;
+            // Its limits stay around the pose the ragdoll was built in, wherever the body is when it falls.
+            if (!joint.KeepsRestPose) joint.KeepRestPose();
+            joint.Enabled = false;
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody? body = bodies[i];
+            if (body == null) continue;
+            body.Enabled = false;
+            // A body made again starts still, as a carried kinematic part did.
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+    }
+
+    /// <summary>Whether the in-use ragdoll's parts are in the physics world now (only while it is a ragdoll).</summary>
+    public bool ragdollBodiesMade()
+    {
+        List<Rigidbody?> bodies = rigidbodiesInUse;
+        for (int i = 0; i < bodies.Count; i++) if (bodies[i] != null && bodies[i]!.Enabled) return true;
+        return false;
     }
 
     /// <summary>False when nothing more is done for this part (a part going back to animation).</summary>

@@ -203,6 +203,7 @@ public partial class ragdollActivator : Component
         if (colliderBodyParts.Count == 0) setBodyColliderList();
         if (rigidbodyBodyParts.Count == 0) setBodyRigidbodyList();
         setKinematic(true);
+        for (int i = 0; i < extraRagdollsInfoList.Count; i++) releaseRagdollBodies(extraRagdollsInfoList[i].rigidbodyBodyParts);
         if (bodyParts.Count == 0) setBodyParts();
 
         if (rootMotion != null)

@@ -23,7 +23,7 @@ public partial class playerCamera
         // A camera pulled onto the pivot still looks for walls along its offset.
         if (directionFromPivotToCamera.LengthSquared() <= minCastDirectionSqr) directionFromPivotToCamera = pivot.TransformDirection(currentCamPositionOffset);
 
-        if ((!fullBodyAwarenessActive || checkCameraCollisionEvenOnFullBodyAwarenessActive) && isCameraCollisionActive()
+        if ((!fullBodyAwarenessActive || checkCameraCollisionEvenOnFullBodyAwarenessActive) && isCameraCollisionActive() && probesWalls()
             && directionFromPivotToCamera.LengthSquared() > minCastDirectionSqr
             && Physics.SphereCast(pivotCameraPosition, maxCheckDist, directionFromPivotToCamera, out var hit,
                 distanceToCamPositionOffset + extraCameraCollisionDistance, settings.layer))
@@ -41,4 +41,7 @@ public partial class playerCamera
         float speed = currentState.useCustomMovementLerpSpeed ? currentState.movementLerpSpeed : movementLerpSpeed;
         view.LocalPosition = Vec3.Lerp(view.LocalPosition, currentCamPositionOffset, speed * currentDeltaTime);
     }
+
+    // A rig nobody looks through, on a character away from the view, keeps no view out of walls.
+    bool probesWalls() => playerControllerManager == null || playerControllerManager!.detailNear;
 }

@@ -103,7 +103,7 @@ public partial class playerCamera
                 // ceiling on the next frame and bob up and down.
                 directionFromMainPositionToPivot = rig.TransformPoint(currentPivotPositionOffset) - cameraTransformPosition;
                 distanceToPivotPositionOffset = Vector3.Distance(currentPivotPositionOffset, new Vector3(0f, castHeight, 0f));
-                if (isCameraCollisionActive() && directionFromMainPositionToPivot.LengthSquared() > minCastDirectionSqr
+                if (isCameraCollisionActive() && probesWalls() && directionFromMainPositionToPivot.LengthSquared() > minCastDirectionSqr
                     && Physics.SphereCast(cameraTransformPosition, maxCheckDist, directionFromMainPositionToPivot, out var pivotHit,
                         distanceToPivotPositionOffset + extraCameraCollisionDistance, settings.layer)
                     && pivotHit.Rigidbody == null)

@@ -20,13 +20,20 @@ public class characterSlowDownVelocity : characterStateAffectedInfo
         if (!controller.usedByAI) return;
         stateAffectedActive = true;
         _activeUntil = Time.TimeSinceStart + stateDuration;
+        SetFrameListed(true);
         controller.setNewAnimSpeedMultiplierDuringXTime(stateDuration);
         controller.setReducedVelocity(stateAmount);
         if (stateAmount < stopMovementBelowAmount) controller.setCanMoveAIState(false);
     }
 
+    // Called only while slowed: otherwise out of the frame list until the next slow-down.
     protected override void OnFrame()
     {
-        if (stateAffectedActive && Time.TimeSinceStart >= _activeUntil) stateAffectedActive = false;
+        if (!stateAffectedActive)
+        {
+            SetFrameListed(false);
+            return;
+        }
+        if (Time.TimeSinceStart >= _activeUntil) stateAffectedActive = false;
     }
 }

@@ -73,6 +73,11 @@ public partial class playerController
         // Settings may still have been written after creation (a character assembled in code).
         checkSettingsFromScene();
         reportMissingReferences();
+        if (detailMember != null)
+        {
+            detailMember.Animator = animator;
+            detailMember.AlwaysNear = seenThroughOwnCamera();
+        }
 
         if (capsule != null)
         {

@@ -101,6 +101,7 @@ public class spriteAnimatorSystem : Component
         if (!spriteAnimatorEnabled || spriteAnimatorActive == state) return;
         initialize();
         spriteAnimatorActive = state;
+        if (state) SetFrameListed(true);
 
         if (mainAnimator != null) mainAnimator!.Enabled = !state;
         if (mainSpriteAnimator != null) mainSpriteAnimator!.Enabled = state;
@@ -127,9 +128,14 @@ public class spriteAnimatorSystem : Component
         else eventOnSpriteDisabled.Invoke();
     }
 
+    // Called only in the sprite mode: otherwise out of the frame list until it is switched on.
     protected override void OnFrame()
     {
-        if (!spriteAnimatorActive) return;
+        if (!spriteAnimatorActive)
+        {
+            SetFrameListed(false);
+            return;
+        }
         Transform? spriteTransform = spriteTransformOrNull();
         if (mainPlayerController == null || spriteTransform == null || mainSpriteAnimator == null || mainCameraTransform == null)
         {

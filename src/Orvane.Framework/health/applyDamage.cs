@@ -460,6 +460,13 @@ public static partial class applyDamage
         public readonly List<Collider> colliders = new();
     }
 
+    // A character that hears a noise is near for a while, whatever its distance from the view: it is about to act.
+    static void hearDetail(Component listener)
+    {
+        Scene? scene = listener.Entity.Scene;
+        if (scene != null && scene.TryGetSystem(out DetailTiers tiers)) tiers.Hear(listener.Transform);
+    }
+
     /// <summary>
     /// AI hearing: every collider in the sphere on the layers whose entity has a perception component passes
     /// the noise on to it (an AI with several colliders inside hears it once per collider). The entity that made the
@@ -477,7 +484,9 @@ public static partial class applyDamage
             Collider c = found[i];
             if (c == null || (source != null && c.Entity == source)) continue;
             Orvane.AI.findObjectivesSystem? listener = c.Entity.GetComponent<Orvane.AI.findObjectivesSystem>();
-            if (listener != null) listener!.checkNoisePosition(position, noiseDecibels, forceNoiseDetection, noiseID);
+            if (listener == null) continue;
+            hearDetail(listener!);
+            listener.checkNoisePosition(position, noiseDecibels, forceNoiseDetection, noiseID);
         }
         found.Clear();
         // The radius' debug lines need a line drawer the engine does not have; the flag is kept for scenes.
@@ -511,6 +520,7 @@ public static partial class applyDamage
         if (nearest == null) return null;
         Orvane.AI.findObjectivesSystem? listener = nearest!.Entity.GetComponent<Orvane.AI.findObjectivesSystem>();
         if (listener == null) return null;
+        hearDetail(listener!);
         listener!.checkNoisePosition(position, noiseDecibels, forceNoiseDetection, noiseID);
         return nearest.Entity;
     }

@@ -248,12 +248,22 @@ public class matchPlayerToTargetSystem : Component
         _t = 0f;
         _elapsed = 0f;
         _lastFrameStepped = -1;
+        SetFrameListed(true);
         stepSlide();
     }
 
     public void stopMovement() => movementActive = false;
 
-    protected override void OnFrame() => stepSlide();
+    // Called only while a slide runs: at rest it leaves the frame list until the next match.
+    protected override void OnFrame()
+    {
+        if (!movementActive)
+        {
+            SetFrameListed(false);
+            return;
+        }
+        stepSlide();
+    }
 
     void stepSlide()
     {

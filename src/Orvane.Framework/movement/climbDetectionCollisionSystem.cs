@@ -76,6 +76,7 @@ public class climbDetectionCollisionSystem : Component
     {
         groundContactCount = 1;
         climbDetectionActive = state;
+        if (state) SetPhysicsStepListed(true);
         if (mainRigidbody != null) mainRigidbody!.IsKinematic = !state;
         if (mainCollider != null) mainCollider!.Enabled = state;
         if (state)
@@ -172,9 +173,14 @@ public class climbDetectionCollisionSystem : Component
 
     // ================= the physics step =================
 
+    // Stepped only while the climb probe is on: otherwise out of the step list until it is switched on.
     protected override void OnPhysicsStep()
     {
-        if (!climbDetectionActive) return;
+        if (!climbDetectionActive)
+        {
+            SetPhysicsStepListed(false);
+            return;
+        }
         if (mainRigidbody == null || mainFreeClimbSystem == null)
         {
             if (!referencesWarned)

@@ -295,7 +295,8 @@ public partial class climbLedgeSystem : Component
             && (gravityManager == null || !gravityManager!.isPlayerSearchingGravitySurface());
         if (!canUseClimbLedge) return;
 
-        if (playerOnGround) groundSearch(c);
+        // Hanging from a ledge while walking is looked for only near the view.
+        if (playerOnGround) { if (c.detailNear) groundSearch(c); }
         else if (!climbingLedge && !grabbingSurface) airProbe(c);
     }
 

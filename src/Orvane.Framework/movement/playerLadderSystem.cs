@@ -145,6 +145,7 @@ public class playerLadderSystem : Component
         if (!firstPerson && state) return;
 
         ladderFoundFirstPerson = state;
+        if (state) SetPhysicsStepListed(true);
         c.setGravityForcePuase(state);
         c.physicMaterialAssigmentPaused = state;
         playerCamera? camera = playerCameraManager as playerCamera;
@@ -186,9 +187,15 @@ public class playerLadderSystem : Component
 
     // --- the climb step ---
 
+    // Stepped only on a ladder in first person: otherwise out of the step list until the next one.
     protected override void OnPhysicsStep()
     {
-        if (!ladderFoundFirstPerson || !ready) return;
+        if (!ladderFoundFirstPerson)
+        {
+            SetPhysicsStepListed(false);
+            return;
+        }
+        if (!ready) return;
         playerController c = playerControllerManager!;
         Rigidbody body = mainRigidbody!;
         Transform ladder = ladderDirectionTransform != null ? ladderDirectionTransform! : currentLadderSystem != null ? currentLadderSystem!.Transform : Transform;

@@ -165,6 +165,7 @@ public partial class bowSystem
         extraRotationGoal = goal;
         extraRotationTime = 0f;
         extraRotationActive = true;
+        SetFrameListed(true);
     }
 
     void updateExtraRotation()
@@ -234,6 +235,7 @@ public partial class bowSystem
     void startGroundRoutine(bool checkBulletTime)
     {
         groundRoutineActive = true;
+        SetFrameListed(true);
         groundRoutineChecksBulletTime = checkBulletTime;
         groundRoutineStart = realNow;
         groundRoutineGravityChanged = false;
@@ -389,15 +391,25 @@ public partial class bowSystem
 
     // --- per step and per frame ---
 
+    // The step only while a bow is held, the frame only while the ground routine or the extra turn runs.
     protected override void OnPhysicsStep()
     {
-        if (!bowUpdateActive) return;
+        if (!bowUpdateActive)
+        {
+            SetPhysicsStepListed(false);
+            return;
+        }
         updateGroundTracking();
         updateFireWithoutAim();
     }
 
     protected override void OnFrame()
     {
+        if (!groundRoutineActive && !extraRotationActive)
+        {
+            SetFrameListed(false);
+            return;
+        }
         if (groundRoutineActive) updateGroundRoutine();
         if (extraRotationActive) updateExtraRotation();
     }

@@ -209,6 +209,7 @@ public partial class bowSystem : Component
         aimInputPressedDown = false;
         onGroundState = false;
         bowUpdateActive = true;
+        SetPhysicsStepListed(true);
     }
 
     int firstEntryID() => bowWeaponSystemInfoList.Count > 0 && bowWeaponSystemInfoList[0] != null ? bowWeaponSystemInfoList[0].bowWeaponID : 0;

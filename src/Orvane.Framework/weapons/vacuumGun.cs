@@ -145,6 +145,7 @@ public class vacuumGun : Component
             holdDistance = orignalHoldDistance;
             expelActive = false;
             updateRunning = true;
+            SetPhysicsStepListed(true);
             return;
         }
         vacuumActive = false;
@@ -187,6 +188,7 @@ public class vacuumGun : Component
         }
         initializeComponents();
         updateRunning = true;
+        SetPhysicsStepListed(true);
         if (!vacuumActive) return;
         vacuumActive = false;
         if (mainInventoryManager != null) mainInventoryManager!.setEquipWeaponsWhenPickedPausedState(false);
@@ -202,9 +204,15 @@ public class vacuumGun : Component
 
     // --- each physics step ---
 
+    // Stepped only while it pulls or expels: otherwise out of the step list until switched on.
     protected override void OnPhysicsStep()
     {
-        if (updateRunning) updateVacuum();
+        if (!updateRunning)
+        {
+            SetPhysicsStepListed(false);
+            return;
+        }
+        updateVacuum();
     }
 
     void updateVacuum()

@@ -518,6 +518,7 @@ public class weaponAnimatorSystem : Component
         animatorCoroutine = kind;
         routinePhase = 0;
         routineStartFrame = Time.FrameCount;
+        SetFrameListed(true);
         stepRoutine();
     }
 
@@ -527,9 +528,15 @@ public class weaponAnimatorSystem : Component
         routinePhase = nextPhase;
     }
 
+    // Called only while a timed routine runs: otherwise out of the frame list until the next one starts.
     protected override void OnFrame()
     {
-        if (animatorCoroutine == animatorRoutineKind.none || routineStartFrame == Time.FrameCount) return;
+        if (animatorCoroutine == animatorRoutineKind.none)
+        {
+            SetFrameListed(false);
+            return;
+        }
+        if (routineStartFrame == Time.FrameCount) return;
         if (Time.TimeSinceStart + 1e-5f < routineWaitEnd) return;
         stepRoutine();
     }

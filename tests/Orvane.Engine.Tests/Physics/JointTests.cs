@@ -106,6 +106,45 @@ public class JointTests
         }
     }
 
+    // A joint made again after its bodies moved apart: with the rest pose kept its limits stay around the pose it
+    // was kept in (the arm is held up again), without it they are centred on the pose of the moment (the arm hangs).
+    [Theory]
+    [InlineData(true, 0f, 33f)]
+    [InlineData(false, 60f, 90f)]
+    public void A_joint_made_again_keeps_its_limits_around_the_kept_rest_pose(bool keep, float minDroop, float maxDroop)
+    {
+        using var s = new PhysicsScene();
+        Entity shoulder = s.Box("shoulder", Vector3.Zero, new Vector3(0.2f, 0.2f, 0.2f));
+        shoulder.GetComponent<Rigidbody>()!.IsKinematic = true;
+        Entity arm = s.Box("arm", new Vector3(0.6f, 0, 0), new Vector3(1f, 0.15f, 0.15f), mass: 3f);
+        var body = arm.GetComponent<Rigidbody>()!;
+        body.AngularDrag = 5f;
+        var joint = arm.AddComponent<CharacterJoint>();
+        joint.ConnectedBody = shoulder.GetComponent<Rigidbody>();
+        joint.Anchor = new Vector3(-0.5f, 0, 0);
+        joint.Axis = Vector3.UnitX;
+        joint.SwingAxis = Vector3.UnitY;
+        joint.Swing1Limit = new SoftJointLimit(20f);
+        joint.Swing2Limit = new SoftJointLimit(20f);
+        s.Steps(1);
+        if (keep) joint.KeepRestPose();
+        Assert.Equal(keep, joint.KeepsRestPose);
+
+        // Out of the world, the arm is put hanging 80 degrees down about the same pivot, then joined again.
+        joint.Enabled = false;
+        body.Enabled = false;
+        Quaternion down = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -80f * MathF.PI / 180f);
+        Vector3 pivot = new(0.1f, 0, 0);
+        arm.Transform.SetPositionAndRotation(pivot + Vector3.Transform(new Vector3(0.5f, 0, 0), down), down);
+        body.Enabled = true;
+        joint.Enabled = true;
+        s.Run(3f);
+
+        float droop = MathF.Asin(Math.Clamp(-arm.Transform.Right.Y, -1f, 1f)) * 180f / MathF.PI;
+        Assert.InRange(droop, minDroop, maxDroop);
+        Assert.Equal(pivot, arm.Transform.TransformPoint(joint.Anchor), new Vec3Comparer(0.05f));
+    }
+
     [Fact]
     public void Character_joint_twist_limits_hold()
     {

@@ -72,6 +72,21 @@ public class ClimbProbeTests
         Assert.Equal(climb, s.Probe.climbContactCount);
     }
 
+    // Switched off, the probe is not stepped; switched on, it is from that step on.
+    [Fact]
+    public void A_probe_switched_off_is_not_stepped_and_switching_it_on_lists_it()
+    {
+        using var s = new probeScene();
+        Assert.True(s.Probe.InPhysicsStepList);
+        s.Probe.enableOrDisableClimbDetection(false);
+        s.H.Step(3);
+        Assert.False(s.Probe.InPhysicsStepList);
+        s.Probe.enableOrDisableClimbDetection(true);
+        Assert.True(s.Probe.InPhysicsStepList);
+        s.H.Step(3);
+        Assert.True(s.Probe.InPhysicsStepList);
+    }
+
     [Fact]
     public void A_wall_outside_the_climbable_layers_is_steep_but_not_climbed()
     {

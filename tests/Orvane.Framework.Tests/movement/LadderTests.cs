@@ -61,6 +61,24 @@ public sealed class LadderTests
         public void Dispose() => L.Dispose();
     }
 
+    // Off a ladder the system is not stepped; entering one in first person lists it that step, leaving it unlists it.
+    [Fact]
+    public void Off_a_ladder_it_is_not_stepped_and_a_first_person_ladder_lists_it()
+    {
+        using var f = new ladderFixture(true);
+        f.L.Step();
+        Assert.False(f.Player.InPhysicsStepList);
+        f.Enter();
+        Assert.True(f.Player.InPhysicsStepList);
+        f.L.S.Move(0f, 1f);
+        f.L.Seconds(0.5f);
+        Assert.True(f.L.Position.Y > 0.3f, $"at {f.L.Position}");
+        f.Ladder.checkTriggerInfo(f.Capsule, false);
+        f.L.S.Move(0f, 0f);
+        f.L.Seconds(0.2f);
+        Assert.False(f.Player.InPhysicsStepList);
+    }
+
     [Fact]
     public void In_first_person_up_climbs_to_the_top_and_steps_off_onto_it()
     {

@@ -87,6 +87,22 @@ public sealed class BowTests : IDisposable
         bow.setPullBowState(true);
     }
 
+    // Idle, the bow is in neither callback list; drawn, its step runs from that step on; put away, it leaves again.
+    [Fact]
+    public void An_idle_bow_is_not_called_and_drawing_it_lists_its_step()
+    {
+        h.Step(2);
+        Assert.False(bow.InPhysicsStepList);
+        Assert.False(bow.InFrameList);
+        Draw();
+        Assert.True(bow.InPhysicsStepList);
+        h.Step(3);
+        Assert.True(bow.InPhysicsStepList);
+        bow.setBowActiveState(false);
+        h.Step(3);
+        Assert.False(bow.InPhysicsStepList);
+    }
+
     [Fact]
     public void Drawing_plays_draw_bow_selects_the_holders_entry_and_putting_it_away_plays_holster_bow()
     {

@@ -145,6 +145,24 @@ public sealed class WeaponAnimatorTests
         Assert.Equal(8, w.remainAmmo);
     }
 
+    // Idle it is not called; a reload lists it on its frame and it leaves again after the reload's end.
+    [Fact]
+    public void An_idle_weapon_animator_is_not_called_and_a_reload_lists_it_until_its_end()
+    {
+        using var rifle = new AnimatedRifle();
+        RecordingWeaponAnimator a = rifle.Animator;
+        rifle.Clock.Seconds(0.05f);
+        Assert.False(a.InFrameList);
+        rifle.Firing.weaponSettings.clipSize = 0;
+        rifle.Pose.checkReloadAnimatorState(true);
+        Assert.True(a.reloadActive);
+        Assert.True(a.InFrameList);
+        rifle.Clock.Seconds(4.6f);
+        Assert.False(a.reloadActive);
+        rifle.Clock.Seconds(0.02f);
+        Assert.False(a.InFrameList);
+    }
+
     [Fact]
     public void A_regular_reload_waits_its_duration_with_or_without_ammunition_and_comes_back_to_the_aim_it_left()
     {

@@ -96,6 +96,25 @@ internal sealed class BodyProxy : ISlotted
         Body.Position = center.ToJ();
     }
 
+    /// <summary>
+    /// Puts the body at a pose for a joint's making only: nothing is re-filed or woken, and
+    /// <see cref="RestoreRawPose"/> puts back what this returns.
+    /// </summary>
+    internal (Jitter2.LinearMath.JVector Position, Jitter2.LinearMath.JQuaternion Orientation) SetRawPose(Vector3 position, Quaternion rotation)
+    {
+        var saved = (Body.Data.Position, Body.Data.Orientation);
+        rotation = Quaternion.Normalize(rotation);
+        Body.Data.Orientation = rotation.ToJ();
+        Body.Data.Position = (position + Vector3.Transform(CenterOfMass, rotation)).ToJ();
+        return saved;
+    }
+
+    internal void RestoreRawPose((Jitter2.LinearMath.JVector Position, Jitter2.LinearMath.JQuaternion Orientation) saved)
+    {
+        Body.Data.Position = saved.Position;
+        Body.Data.Orientation = saved.Orientation;
+    }
+
     internal Vector3 Velocity
     {
         get => Body.Velocity.ToV();

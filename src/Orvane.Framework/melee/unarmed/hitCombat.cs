@@ -256,11 +256,17 @@ public class hitCombat : Component
         // The physics layer forgets a pair only after a step without the collider; on at once would report nothing.
         // Counted in the step callbacks, so a swing allocates no routine: on before the third step's simulation.
         _reloadSteps = 3;
+        SetPhysicsStepListed(true);
     }
 
+    // Called only while a reload counts its steps: at rest it leaves the step list until the next swing.
     protected override void OnPhysicsStep()
     {
-        if (_reloadSteps == 0) return;
+        if (_reloadSteps == 0)
+        {
+            SetPhysicsStepListed(false);
+            return;
+        }
         if (--_reloadSteps == 0) switchMainCollider(true);
     }
 

@@ -100,6 +100,7 @@ public class perfectDodgeSystem : Component
         stopActivatePerfectDodgeCoroutine();
         perfectDodgeActive = true;
         _periodEndsAt = now + duration;
+        SetFrameListed(true);
         if (useEventsOnStateChange) eventOnPerfectDodgeEnabled.Invoke();
     }
 
@@ -114,9 +115,15 @@ public class perfectDodgeSystem : Component
         return defaultSlowDownDuration;
     }
 
+    // Called only while a dodge period runs: otherwise out of the frame list until the next dodge.
     protected override void OnFrame()
     {
-        if (perfectDodgeActive && Time.TimeSinceStart >= _periodEndsAt) stopActivatePerfectDodgeCoroutine();
+        if (!perfectDodgeActive)
+        {
+            SetFrameListed(false);
+            return;
+        }
+        if (Time.TimeSinceStart >= _periodEndsAt) stopActivatePerfectDodgeCoroutine();
     }
 
     public void stopActivatePerfectDodgeCoroutine()

@@ -1,0 +1,35 @@
+namespace Orvane.Engine;
+
+/// <summary>
+/// One character's place in <see cref="DetailTiers"/>: its tier for this frame and a detail weight that moves between
+/// 1 (near) and 0 (middle or far) over the blend time, so work that fades (IK) switches without a pop.
+/// </summary>
+public sealed class DetailMember
+{
+    internal DetailMember(Transform transform, Animations.Animator? animator, int phase)
+    {
+        Transform = transform;
+        Animator = animator;
+        Phase = phase;
+    }
+
+    public Transform Transform { get; }
+
+    /// <summary>Sampled every few updates while far (its root motion every update).</summary>
+    public Animations.Animator? Animator { get; set; }
+
+    /// <summary>Always near: a character a player plays or looks through.</summary>
+    public bool AlwaysNear { get; set; }
+
+    public DetailTier Tier { get; internal set; } = DetailTier.Near;
+
+    /// <summary>1 while near, easing to 0 over the blend time away from it.</summary>
+    public float Weight { get; internal set; } = 1f;
+
+    /// <summary>Near, or still blending out of it: work seen only up close still runs.</summary>
+    public bool IsNear => Tier == DetailTier.Near || Weight > 0f;
+
+    internal readonly int Phase;
+    internal float HeardUntil = float.NegativeInfinity;
+    internal int Index = -1;
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Orvane.Engine.Animations;
+using Orvane.Engine.Rendering;
+
+namespace Orvane.Engine;
+
+/// <summary>
+/// Gives each character of the scene a tier by its distance from the active camera, once a frame after the frame's
+/// work: near within <see cref="NearDistance"/>, far beyond <see cref="FarDistance"/>, middle between (with a margin
+/// each way so a character on a line does not flicker). A noise a character hears, or the player's aim reaching it
+/// (<see cref="Hear(Transform?)"/>, <see cref="Hear(Vector3, float)"/>), makes it near for a while. Without a camera everyone is near. A far character's animator samples its
+/// pose every <see cref="FarPoseInterval"/> updates, spread over the frames.
+/// </summary>
+public sealed class DetailTiers : SceneSystem
+{
+    public const float DefaultNearDistance = 20f, DefaultFarDistance = 45f, DefaultBlendTime = 0.25f, DefaultHeardTime = 2f;
+    public const int DefaultFarPoseInterval = 3;
+    const float margin = 2f;
+
+    readonly List<DetailMember> _members = new();
+    readonly Dictionary<Transform, DetailMember> _byRoot = new();
+    int _nextPhase;
+    float _near = DefaultNearDistance, _far = DefaultFarDistance, _blend = DefaultBlendTime, _heard = DefaultHeardTime;
+    int _farInterval = DefaultFarPoseInterval;
+
+    /// <summary>After every other system's end of frame: the tiers hold for the next frame.</summary>
+    public override int Order => 1000;
+
+    public static DetailTiers Of(Scene scene) => scene.GetOrAddSystem<DetailTiers>();
+
+    public int Count => _members.Count;
+
+    public float NearDistance
+    {
+        get => _near;
+        set => _near = Checked(value, "near distance", DefaultNearDistance, 0f);
+    }
+
+    public float FarDistance
+    {
+        get => _far;
+        set => _far = Checked(value, "far distance", Math.Max(DefaultFarDistance, _near), _near);
+    }
+
+    /// <summary>Seconds a character takes to blend in or out of near detail.</summary>
+    public float BlendTime
+    {
+        get => _blend;
+        set => _blend = Checked(value, "blend time", DefaultBlendTime, 0f);
+    }
+
+    /// <summary>Seconds a noise or an aim keeps the characters it reached near.</summary>
+    public float HeardTime
+    {
+        get => _heard;
+        set => _heard = Checked(value, "heard time", DefaultHeardTime, 0f);
+    }
+
+    /// <summary>A far animator samples its pose every this many updates (2 to 4).</summary>
+    public int FarPoseInterval
+    {
+        get => _farInterval;
+        set
+        {
+            if (value is >= 2 and <= 4) _farInterval = value;
+            else
+            {
+                Log.Warning($"detail tiers: far pose interval {value} must be 2 to 4; using {DefaultFarPoseInterval}");
+                _farInterval = DefaultFarPoseInterval;
+            }
+        }
+    }
+
+    static float Checked(float value, string what, float fallback, float min)
+    {
+        if (float.IsFinite(value) && value >= min) return value;
+        Log.Warning($"detail tiers: {what} {value} must be {min} or more; using {fallback}");
+        return fallback;
+    }
+
+    /// <summary>Enters a character (its root and its animator); it starts near.</summary>
+    public DetailMember Add(Transform root, Animator? animator)
+    {
+        var member = new DetailMember(root, animator, _nextPhase++) { Index = _members.Count };
+        _members.Add(member);
+        _byRoot[root] = member;
+        return member;
+    }
+
+    public void Remove(DetailMember? member)
+    {
+        if (member == null || member.Index < 0 || member.Index >= _members.Count || _members[member.Index] != member) return;
+        int last = _members.Count - 1;
+        DetailMember moved = _members[last];
+        _members[member.Index] = moved;
+        moved.Index = member.Index;
+        _members.RemoveAt(last);
+        if (_byRoot.TryGetValue(member.Transform, out DetailMember? kept) && kept == member) _byRoot.Remove(member.Transform);
+        member.Index = -1;
+        member.Tier = DetailTier.Near;
+        member.Weight = 1f;
+        member.Animator?.SetPoseInterval(1);
+    }
+
+    /// <summary>A noise or an aim at <paramref name="point"/>: the characters within <paramref name="radius"/> are near for <see cref="HeardTime"/>.</summary>
+    public void Hear(Vector3 point, float radius)
+    {
+        if (!float.IsFinite(radius) || radius <= 0f || !float.IsFinite(point.X + point.Y + point.Z)) return;
+        float until = Time.TimeSinceStart + _heard, r2 = radius * radius;
+        for (int i = 0; i < _members.Count; i++)
+        {
+            DetailMember m = _members[i];
+            if (Vector3.DistanceSquared(m.Transform.Position, point) <= r2) heard(m, until);
+        }
+    }
+
+    /// <summary>The character at or above <paramref name="listener"/> heard something: it is near for <see cref="HeardTime"/>.</summary>
+    public void Hear(Transform? listener)
+    {
+        float until = Time.TimeSinceStart + _heard;
+        for (Transform? t = listener; t != null; t = t.Parent)
+        {
+            if (!_byRoot.TryGetValue(t, out DetailMember? m)) continue;
+            heard(m, until);
+            return;
+        }
+    }
+
+    static void heard(DetailMember m, float until)
+    {
+        m.HeardUntil = until;
+        // Heard now, seen now: the work a listener starts this frame runs at full detail.
+        m.Tier = DetailTier.Near;
+        m.Animator?.SetPoseInterval(1);
+    }
+
+    protected internal override void AfterFrame()
+    {
+        if (_members.Count == 0) return;
+        Camera? camera = Camera.Main;
+        bool seen = camera != null && camera.IsActiveAndEnabled;
+        Vector3 eye = seen ? camera!.Transform.Position : Vector3.Zero;
+        float now = Time.TimeSinceStart, dt = Time.DeltaTime;
+        float step = _blend > 0f ? dt / _blend : 1f;
+        for (int i = 0; i < _members.Count; i++)
+        {
+            DetailMember m = _members[i];
+            DetailTier tier = !seen || m.AlwaysNear || now < m.HeardUntil || m.Transform == null
+                ? DetailTier.Near
+                : TierAt(Vector3.Distance(m.Transform.Position, eye), m.Tier);
+            m.Tier = tier;
+            m.Weight = tier == DetailTier.Near ? MathF.Min(1f, m.Weight + step) : MathF.Max(0f, m.Weight - step);
+            m.Animator?.SetPoseInterval(tier == DetailTier.Far ? _farInterval : 1, m.Phase);
+        }
+    }
+
+    /// <summary>The tier at a distance, from the tier held: a margin each way keeps a character on a line where it is.</summary>
+    public DetailTier TierAt(float distance, DetailTier held)
+    {
+        float nearLine = held == DetailTier.Near ? _near + margin : _near - margin;
+        float farLine = held == DetailTier.Far ? _far - margin : _far + margin;
+        if (distance <= nearLine) return DetailTier.Near;
+        return distance >= farLine ? DetailTier.Far : DetailTier.Middle;
+    }
+}

@@ -1,0 +1,50 @@
+using Orvane.Cameras;
+using Orvane.Engine;
+using Orvane.Engine.Rendering;
+
+namespace Orvane.Character;
+
+// The character's tier by distance from the view: what only shows up close (foot-step rays, hand and foot IK, the
+// ledge search, an unplayed camera rig's probes) is skipped away from it, and a far animator samples its pose less often.
+public partial class playerController
+{
+    /// <summary>This character's place among the scene's tiers while enabled; near when it has none.</summary>
+    [NotStored] public DetailMember? detailMember;
+
+    /// <summary>Near (or blending out of near): the work seen only up close runs.</summary>
+    public bool detailNear => detailMember == null || detailMember.IsNear;
+
+    /// <summary>1 near, easing to 0 away from it: the weight of the work that fades.</summary>
+    public float detailWeight => detailMember == null ? 1f : detailMember.Weight;
+
+    /// <summary>The tier of this character (near without one).</summary>
+    public DetailTier detailTier => detailMember == null ? DetailTier.Near : detailMember.Tier;
+
+    void joinDetailTiers()
+    {
+        Scene? scene = Entity.Scene;
+        if (scene == null || detailMember != null) return;
+        detailMember = DetailTiers.Of(scene).Add(Transform, animator);
+        detailMember.AlwaysNear = seenThroughOwnCamera();
+    }
+
+    void leaveDetailTiers()
+    {
+        if (detailMember == null) return;
+        Scene? scene = Entity.Scene;
+        if (scene != null) DetailTiers.Of(scene).Remove(detailMember);
+        detailMember = null;
+    }
+
+    // The player's own character: its rig holds the view camera.
+    bool seenThroughOwnCamera()
+    {
+        if (usedByAI) return false;
+        playerCamera? rig = playerCameraManager as playerCamera;
+        if (rig == null) return false;
+        Camera? view = rig.mainCamera;
+        return view != null && view.Enabled && view.Entity.ActiveInHierarchy;
+    }
+
+    protected override void OnDisable() => leaveDetailTiers();
+}

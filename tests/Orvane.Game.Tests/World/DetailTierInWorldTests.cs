@@ -1,0 +1,77 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Game.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// A walker on the hills 121 m from the player's circle: far from the view its foot IK, foot-step rays and ledge search
+/// are skipped and its animator samples its pose every few frames, yet it walks the same path as at full detail.
+/// </summary>
+public sealed class DetailTierInWorldTests
+{
+    const int Walker = 11, Frames = 30 * 60;
+
+    // Everyone near: full detail, the walk to compare with.
+    static void allNear(DetailTiers tiers)
+    {
+        tiers.FarDistance = 5000f;
+        tiers.NearDistance = 4000f;
+    }
+
+    static void defaults(DetailTiers tiers)
+    {
+        tiers.NearDistance = DetailTiers.DefaultNearDistance;
+        tiers.FarDistance = DetailTiers.DefaultFarDistance;
+    }
+
+    record Walk(Vector3 End, float Phase, int FarFrames, int NearFrames, float WeightAfterReturn);
+
+    /// <param name="tierAt">Sets the tiers' distances at a frame (null: left as they are).</param>
+    static Walk walk(Action<DetailTiers, int>? tierAt)
+    {
+        using var crowd = new WalkingCrowd(Walker + 1);
+        DetailTiers tiers = DetailTiers.Of(crowd.Harness.Scene);
+        var character = crowd.Controllers[Walker];
+        tierAt?.Invoke(tiers, -1);
+        crowd.Settle();
+        int far = 0, near = 0;
+        float weightAfterReturn = -1f;
+        for (int f = 0; f < Frames; f++)
+        {
+            tierAt?.Invoke(tiers, f);
+            crowd.Step();
+            if (character.detailTier == DetailTier.Far) far++;
+            if (character.detailTier == DetailTier.Near) near++;
+            if (f == 2 * Frames / 3 + 30) weightAfterReturn = character.detailWeight;
+        }
+        Assert.Empty(crowd.Harness.Warnings);
+        Assert.InRange(crowd.DistanceFromCentre(Walker), WalkingCrowd.Radius - 1.5f, WalkingCrowd.Radius + 1.5f);
+        float phase = character.animator!.GetCurrentAnimatorStateInfo(0).NormalizedTime;
+        return new Walk(character.Transform.Position, phase, far, near, weightAfterReturn);
+    }
+
+    [Fact]
+    public void A_far_walker_and_one_walked_from_near_to_far_and_back_keep_the_path_and_phase_of_the_full_detail_walk()
+    {
+        Walk full = walk((t, f) => { if (f < 0) allNear(t); });
+        Assert.Equal(Frames, full.NearFrames);
+
+        Walk farAway = walk(null);
+        Assert.True(farAway.FarFrames > Frames - 10, $"far for {farAway.FarFrames} of {Frames} frames");
+        Assert.True(Vector3.Distance(full.End, farAway.End) < 0.05f, $"{farAway.End} against {full.End}");
+
+        // Near for the first third, far for the second, near again for the last.
+        Walk there = walk((t, f) =>
+        {
+            if (f < 0) allNear(t);
+            else if (f == Frames / 3) defaults(t);
+            else if (f == 2 * Frames / 3) allNear(t);
+        });
+        Assert.InRange(there.FarFrames, Frames / 3 - 10, Frames / 3);
+        // Half a second after it came back it is at full detail again: the blend is short.
+        Assert.Equal(1f, there.WeightAfterReturn);
+        Assert.True(Vector3.Distance(full.End, there.End) < 0.05f, $"{there.End} against {full.End}");
+        Assert.True(MathF.Abs(full.Phase - there.Phase) < 0.01f, $"phase {there.Phase} against {full.Phase}");
+    }
+}
