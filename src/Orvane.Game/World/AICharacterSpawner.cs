@@ -32,6 +32,8 @@ public sealed class AICharacterSpawner : Component
     public bool smoothSpeedWhenCloseToTarget;
     public float regularJumpPower = 9f;
     public float maxJumpPower = 12f;
+    /// <summary>The companion fights at the player's side in turn-based fights: a member of the player's team, its attacks ordered from the menu.</summary>
+    public bool joinPlayerTurnCombatTeam;
 
     const string untaggedTag = "Untagged";
 
@@ -88,6 +90,29 @@ public sealed class AICharacterSpawner : Component
         faction.factionName = factionName;
         faction.factionIndex = factionIndex;
         if (hub != null) hub!.mainCharacterFactionManager = faction;
+        if (joinPlayerTurnCombatTeam && hub != null) joinTurnCombatTeam(hub!, character);
+    }
+
+    static void joinTurnCombatTeam(playerComponentsManager hub, playerController character)
+    {
+        Entity body = character.Entity;
+        Entity? player = ORV_Utils.findMainPlayerOnScene();
+        playerComponentsManager? playerHub = player != null ? player!.GetComponent<playerComponentsManager>() : null;
+        turnBasedCombatTeamInfo? playerTeam = playerHub != null ? playerHub!.getTurnBasedCombatTeamInfo() : null;
+        if (playerTeam != null) playerTeam!.addCharacterToTeamList(body);
+        // Its own description is not a team of its own.
+        turnBasedCombatTeamInfo? own = hub.getTurnBasedCombatTeamInfo();
+        if (own != null) own!.isTeamLeader = false;
+        turnBasedCombatActionsSystem? actions = hub.getTurnBasedCombatActionsSystem();
+        var brain = body.AddComponent<AITurnBasedCombatSystemBrain>();
+        brain.attackEnabled = true;
+        brain.ignoreIfLastCategoryPreviouslySelected = true;
+        brain.mainCharacterToReceiveOrders = hub.getCharacterToReceiveOrders();
+        brain.mainTurnBasedCombatActionsSystem = actions;
+        brain.mainPlayerController = character;
+        brain.turnBasedCombatAttackCategoryInfoList.Add(TurnCombatFighters.attacks());
+        brain.setSystemActiveState(true);
+        if (actions != null) actions!.mainAITurnBasedCombatSystemBrain = brain;
     }
 
     /// <summary>

@@ -258,6 +258,8 @@ public static class PlayerContent
         ("Orvane.Health.playerHealthBarManagementSystem", "showSlidersActive", "false"),
         ("Orvane.Health.playerDamageOnScreenInfoSystem", "showDamageActive", "false"),
         ("Orvane.Health.damageScreenSystem", "usedByAI", "true"),
+        // Only the player keeps the AI around it: a copy's would arm the scene's turn-based fights too.
+        ("Orvane.AI.AIAroundManager", "AIManagerEnabled", "false"),
     ];
 
     // Left out of everyone but the player: the pause menu (with its save system), the screens' canvases and what writes
@@ -437,7 +439,7 @@ public static class PlayerContent
         var pause = new EmbeddedTemplate(pauseMenuText, PauseMenuTemplate, PauseMenuOffset);
         int pauseManager = pause.Id(PauseManagerComponent);
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
-        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId));
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, TurnCombatContent.IngameMenuEntry()));
         ControlsMenuContent.Wire(pause, InputId);
 
         // The rig's camera: entity references stand for the component of the field's type on that entity.
@@ -706,7 +708,9 @@ public static class PlayerContent
                         new Dispatch(ArcheryContent.ReleaseArrowAction, "getKeyDown", ArcheryContent.BowSystemId, "inputFireArrow")),
                     // Photo mode's own keys, on only while it is.
                     ModeGroup(bindings, PhotoContent.PhotoModeGroup, false,
-                        [.. PhotoContent.PhotoModeKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))])) + "]"), InputId),
+                        [.. PhotoContent.PhotoModeKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))]),
+                    // A turn-based fight's own keys, on only while the player is in one.
+                    ModeGroup(bindings, TurnCombatContent.InputGroup, false, TurnCombatContent.Keys())) + "]"), InputId),
             Component("Orvane.Character.playerComponentsManager", string.Join(", ",
                 "\"mainPlayerController\": " + Ref(ControllerId),
                 "\"mainPlayerCamera\": " + Ref(rig),
@@ -750,6 +754,7 @@ public static class PlayerContent
                 "\"mainRemoteEventSystem\": " + Ref(RemoteEventsId),
                 "\"mainCustomCharacterControllerManager\": " + Ref(RemoteControlContent.BodiesId),
                 "\"mainFootStepManager\": " + Ref(EffectsContent.FootStepsId),
+                TurnCombatContent.HubFields(),
                 "\"mainSaveGameSystem\": " + Ref(SaveSystemId)), HubId),
             EffectsContent.FootSteps(ControllerId, WorldLayers),
             Component("Orvane.AI.characterFactionManager", "\"factionName\": " + Quote(WorldContent.PlayerFaction), FactionId),
@@ -783,7 +788,7 @@ public static class PlayerContent
             Component("Orvane.Core.remoteEventSystem", "\"eventInfoList\": [{\"Name\": " + Quote(FrozenStateName)
                 + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}"
                 + ", {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId)
-                + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}]", RemoteEventsId),
+                + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + TurnCombatContent.RemoteEvents() + "]", RemoteEventsId),
             Component("SphereCollider", $"\"radius\": {Num(DeviceReach)}, \"isTrigger\": true", ReachId),
             Component("Orvane.Character.usingDevicesSystem", Devices(panel), DevicesId),
             Component("Orvane.Health.health", Health(s.NextId), HealthId),
@@ -823,6 +828,7 @@ public static class PlayerContent
             AbilityContent.Components(ControllerId)[0],
             AbilityContent.Components(ControllerId)[1],
             AbilityContent.Components(ControllerId)[2],
+            .. TurnCombatContent.CharacterComponents(character, InputId, AbilityContent.StatsId),
             Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot) + ", " + GravityContent.GravityFields(view, cameraRig.Id(CameraRigPivot), CapsuleId), GravityId),
             Component("Orvane.Grab.grabObjects", Grab(rig, view), GrabId),
             // What the player takes with E is stored here.
@@ -928,6 +934,7 @@ public static class PlayerContent
         WeaponDropContent.AddThrowReticle(s, playerHud);
         SpriteContent.AddToPlayer(s, character, ControllerId, WeaponContent.WeaponsManagerId, rig, view, AnimatorId);
         AspectContent.AddEntities(s, BoneId(character, HumanBodyBones.Head), ChestMountPointId, playerHud, pauseManager);
+        TurnCombatContent.AddMenu(s, playerHud);
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);
         HandPoints(s, character);

@@ -30,6 +30,8 @@ public static class YardScenes
             new Vector3(-66f, 0f, 24f), 0f, ["Water Basin", "Swim"]),
         new("movingGunsYard", "Moving Guns Yard", "The crates before a wall, the shelf of small pickups and the heavy cart for the guns that move things.",
             new Vector3(84f, 0f, 78f), 0f, ["Moving Guns"]),
+        new("turnCombatYard", "Turn Combat Yard", "The ring of posts where two fighters take the player on in turns.",
+            new Vector3(40f, 0f, 33f), 0f, [TurnCombatContent.YardName]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>
