@@ -955,11 +955,11 @@ public static class PlayerContent
         s.AddRaw("{\"id\": " + ItemMessageId + ", \"name\": " + Quote(ItemMessageName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
             + Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"pivot\": [0.5, 0.5], \"anchoredPosition\": [0, 120], \"sizeDelta\": [400, 40]") + ", "
             + Component("Orvane.Engine.UI.Text", "\"fontSize\": 28, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"") + "]}");
-        // What was picked up, bottom middle, for a few seconds.
+        // What was picked up, bottom middle, for a few seconds; only shown, so a click there reaches what is under it.
         s.Add(PickupLinesName, playerHud, components:
         [
             Component("Orvane.Engine.UI.RectTransform", "\"anchorMin\": [0.5, 0], \"anchorMax\": [0.5, 0], \"pivot\": [0.5, 0], \"anchoredPosition\": [0, 60], \"sizeDelta\": [420, 36]"),
-            Component("Orvane.Engine.UI.Text", "\"fontSize\": 24, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\"", PickupLinesTextId),
+            Component("Orvane.Engine.UI.Text", "\"fontSize\": 24, \"alignment\": \"MiddleCenter\", \"color\": \"#FFFFFFFF\", \"raycastTarget\": false", PickupLinesTextId),
         ]);
         PowerContent.Entities(s, root, character);
         RemoteControlContent.AddBeastAndMountPoint(s, root, character);

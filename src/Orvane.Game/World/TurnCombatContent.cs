@@ -219,10 +219,10 @@ public static class TurnCombatContent
         {
             float a = i * MathF.Tau / posts;
             Vector3 at = new(MathF.Sin(a) * RingRadius, 0f, MathF.Cos(a) * RingRadius);
-            // The gap to the south is the way in.
+            // The gap to the south is the way in; each post stands a little into the ground.
             if (i == posts / 2) continue;
             float ground = WorldHeights.Height(centre.X + at.X, centre.Z + at.Z) - centre.Y;
-            s.Add($"Ring Post {i + 1}", ring, at with { Y = ground + 1f }, scale: new Vector3(0.25f, 1f, 0.25f), components:
+            s.Add($"Ring Post {i + 1}", ring, at with { Y = ground + 0.9f }, scale: new Vector3(0.25f, 1f, 0.25f), components:
                 [Component("MeshFilter", "\"Mesh\": \"builtin:Cylinder\""), Component("MeshRenderer", "\"SharedMaterial\": " + Quote(PostColour)), Component("CapsuleCollider")]);
         }
         // The zone: fights may start while the player is inside.

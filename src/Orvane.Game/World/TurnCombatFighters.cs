@@ -24,6 +24,7 @@ public sealed class TurnCombatFighters : Component
 
     [NotStored] public List<Entity> fighters = new();
     [NotStored] public List<findObjectivesSystem> perceptions = new();
+    [NotStored] public List<Entity?> roots = new();
 
     bool _spawned;
 
@@ -68,6 +69,7 @@ public sealed class TurnCombatFighters : Component
         playerController? found = AICharacterSpawner.instantiateCharacter(this, templatePath, name, out Entity? root);
         Transform.Position = saved;
         Transform.Rotation = savedRotation;
+        if (root != null) roots.Add(root);
         if (found == null) return null;
         playerController character = found!;
         Entity body = character.Entity;
@@ -140,6 +142,16 @@ public sealed class TurnCombatFighters : Component
         if (strike != null) strike!.damage = strikeDamage;
         fighters.Add(body);
         return body;
+    }
+
+    /// <summary>Removes the fighters made (and makes no others): for runs that measure only their own characters.</summary>
+    public void removeSpawned()
+    {
+        _spawned = true;
+        for (int i = 0; i < roots.Count; i++) if (roots[i] != null) EngineObject.Destroy(roots[i]!);
+        roots.Clear();
+        fighters.Clear();
+        perceptions.Clear();
     }
 
     /// <summary>The one category of the brains of the ring's fighters and the companion: the "Attack" order.</summary>

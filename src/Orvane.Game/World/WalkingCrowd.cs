@@ -42,6 +42,8 @@ public sealed class WalkingCrowd : IDisposable
         if (spawner != null) spawner!.Paused = true;
         ArmedEnemySpawner? enemy = Harness.Scene.FindObjectOfType<ArmedEnemySpawner>();
         if (enemy != null) enemy!.removeSpawned();
+        TurnCombatFighters? ring = Harness.Scene.FindObjectOfType<TurnCombatFighters>();
+        if (ring != null) ring!.removeSpawned();
         var controllers = new List<playerController> { Harness.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()! };
         _centres = new Vector3[characters];
         for (int i = 0; i < characters; i++)

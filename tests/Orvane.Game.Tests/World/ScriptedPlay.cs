@@ -33,15 +33,16 @@ internal static class ScriptedPlay
 
     /// <param name="dataFolder">The data folder (preferences, saves) the play uses; a fresh one when null.</param>
     /// <param name="onFrame">Called after each frame with its number, to watch the run as it goes.</param>
+    /// <param name="scene">The scene played, the world or a yard scene.</param>
     public static (Vector3 Position, Vector3 Forward, SceneHarness Harness) RunHeadless(string text, int frames, string? dataFolder = null,
-        Action<int, SceneHarness>? onFrame = null)
+        Action<int, SceneHarness>? onFrame = null, string scene = "world")
     {
         InputScript script = InputScript.Parse(text, "play", out string? error) ?? throw new InvalidOperationException(error);
         var devices = new ScriptedDevices(script, Width, Height);
         var writer = new InputWriter();
         var h = new SceneHarness(dataFolder: dataFolder);
         h.Runtime.Scenes.ReadInForeground = true;
-        if (!h.Load("world")) throw new InvalidOperationException("no world scene");
+        if (!h.Load(scene)) throw new InvalidOperationException("no scene " + scene);
         for (int frame = 1; frame <= frames; frame++)
         {
             devices.FollowCursorWarp(h.Runtime.Input);

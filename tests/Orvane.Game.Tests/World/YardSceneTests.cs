@@ -22,6 +22,7 @@ public sealed class YardSceneTests
     [InlineData("gravityYard", 48)]
     [InlineData("waterYard", 115)]
     [InlineData("movingGunsYard", 51)]
+    [InlineData("turnCombatYard", 35)]
     public void A_yard_scene_loads_clean_with_the_player_on_the_ground_at_its_spawn(string name, int entities)
     {
         YardScene yard = YardScenes.Find(name) ?? throw new InvalidOperationException("no yard scene " + name);
