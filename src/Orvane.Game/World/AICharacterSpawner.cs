@@ -34,6 +34,8 @@ public sealed class AICharacterSpawner : Component
     public float maxJumpPower = 12f;
     /// <summary>The companion fights at the player's side in turn-based fights: a member of the player's team, its attacks ordered from the menu.</summary>
     public bool joinPlayerTurnCombatTeam;
+    /// <summary>The companion answers the player's followers list ("Follow", "Wait", "Hide") and joins it as the player's partner.</summary>
+    public bool takeOrders;
 
     const string untaggedTag = "Untagged";
 
@@ -91,6 +93,26 @@ public sealed class AICharacterSpawner : Component
         faction.factionIndex = factionIndex;
         if (hub != null) hub!.mainCharacterFactionManager = faction;
         if (joinPlayerTurnCombatTeam && hub != null) joinTurnCombatTeam(hub!, character);
+        if (takeOrders && hub != null) takeFollowersOrders(hub!, nav);
+    }
+
+    /// <summary>The followers list's orders reach the companion's path follower; taking the player as partner puts it on the list.</summary>
+    void takeFollowersOrders(playerComponentsManager hub, AINavMesh nav)
+    {
+        characterToReceiveOrders? orders = hub.getCharacterToReceiveOrders();
+        if (orders == null) return;
+        var act = hub.Entity.AddComponent<CompanionOrders>();
+        act.navigation = nav;
+        foreach (string name in new[] { FollowersContent.FollowOrder, FollowersContent.WaitOrder, FollowersContent.HideOrder })
+        {
+            var order = new characterToReceiveOrders.characterOrderInfo { Name = name, useEventOnOrderReceived = name != FollowersContent.HideOrder, useEventToSendTarget = name != FollowersContent.WaitOrder };
+            if (name == FollowersContent.WaitOrder) order.eventOnOrderReceived.AddListener(act.wait);
+            if (name == FollowersContent.FollowOrder) order.eventOnOrderReceived.AddListener(act.follow);
+            order.eventToSendTarget.AddListener(act.goTo);
+            orders!.characterOrderInfoList.Add(order);
+        }
+        Entity? player = ORV_Utils.findMainPlayerOnScene();
+        if (player != null && followMainPlayer) nav.partnerFound(player!.Transform);
     }
 
     static void joinTurnCombatTeam(playerComponentsManager hub, playerController character)

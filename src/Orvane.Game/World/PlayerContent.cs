@@ -439,7 +439,7 @@ public static class PlayerContent
         var pause = new EmbeddedTemplate(pauseMenuText, PauseMenuTemplate, PauseMenuOffset);
         int pauseManager = pause.Id(PauseManagerComponent);
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
-        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, TurnCombatContent.IngameMenuEntry()));
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry()));
         ControlsMenuContent.Wire(pause, InputId);
 
         // The rig's camera: entity references stand for the component of the field's type on that entity.
@@ -625,6 +625,7 @@ public static class PlayerContent
                         new(AirContent.ParagliderAction, "getKeyUp", AirContent.ParagliderId, "inputStopParaglider")),
                     Group(bindings, "Menus", [new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true),
                         new Dispatch(AspectContent.AspectAction, "getKeyDown", pauseManager, "openPlayerOpenMenuByName", WhilePaused: true, Text: AspectContent.MenuName),
+                        FollowersContent.MenuKey(),
                         .. PhotoContent.MenuKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))]),
                     // The mode groups: the player modes switch them, the start mode's on.
                     // The right button goes to the weapon manager: it aims the weapon in hand, and without one the
@@ -788,7 +789,7 @@ public static class PlayerContent
             Component("Orvane.Core.remoteEventSystem", "\"eventInfoList\": [{\"Name\": " + Quote(FrozenStateName)
                 + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}"
                 + ", {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId)
-                + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + TurnCombatContent.RemoteEvents() + "]", RemoteEventsId),
+                + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + "]", RemoteEventsId),
             Component("SphereCollider", $"\"radius\": {Num(DeviceReach)}, \"isTrigger\": true", ReachId),
             Component("Orvane.Character.usingDevicesSystem", Devices(panel), DevicesId),
             Component("Orvane.Health.health", Health(s.NextId), HealthId),
@@ -829,6 +830,7 @@ public static class PlayerContent
             AbilityContent.Components(ControllerId)[1],
             AbilityContent.Components(ControllerId)[2],
             .. TurnCombatContent.CharacterComponents(character, InputId, AbilityContent.StatsId),
+            .. FollowersContent.CharacterComponents(character, ControllerId, CapsuleId, pauseManager),
             Component("Orvane.Movement.gravitySystem", Gravity(rig, bodyPivot) + ", " + GravityContent.GravityFields(view, cameraRig.Id(CameraRigPivot), CapsuleId), GravityId),
             Component("Orvane.Grab.grabObjects", Grab(rig, view), GrabId),
             // What the player takes with E is stored here.
@@ -935,6 +937,7 @@ public static class PlayerContent
         SpriteContent.AddToPlayer(s, character, ControllerId, WeaponContent.WeaponsManagerId, rig, view, AnimatorId);
         AspectContent.AddEntities(s, BoneId(character, HumanBodyBones.Head), ChestMountPointId, playerHud, pauseManager);
         TurnCombatContent.AddMenu(s, playerHud);
+        FollowersContent.AddMenu(s, playerHud);
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);
         HandPoints(s, character);

@@ -56,7 +56,6 @@ public static class TurnCombatContent
     internal static string[] CharacterComponents(int character, int input, int stats) =>
     [
         OfId<AIAroundManager>(AroundId, F(nameof(AIAroundManager.sendInfoToTurnBasedCombatSystemEnabled), true)),
-        OfId<friendListManager>(FriendsId),
         OfId<turnBasedCombatTeamInfo>(TeamId, F(nameof(turnBasedCombatTeamInfo.isTeamLeader), true),
             F(nameof(turnBasedCombatTeamInfo.characterTeamList), "[" + Ref(character) + "]")),
         OfId<turnBasedCombatActionsSystem>(ActionsId,
