@@ -112,6 +112,7 @@ public sealed class AICharacterSpawner : Component
             orders!.characterOrderInfoList.Add(order);
         }
         Entity? player = ORV_Utils.findMainPlayerOnScene();
+        // The player becomes its partner: the path follower follows it and puts the companion on the player's list.
         if (player != null && followMainPlayer) nav.partnerFound(player!.Transform);
     }
 

@@ -191,7 +191,9 @@ public static class CarContent
                 "\"setCollidersOnAllVehicleMeshParts\": false",
                 "\"receiveDamageFromCollision\": true",
                 "\"minVelocityToDamageCollision\": " + Num(CrashSpeed),
-                "\"useCurrentVelocityAsDamage\": true"), 9032),
+                "\"useCurrentVelocityAsDamage\": true",
+                // The horn calls the driver's followers.
+                "\"useHornToCallFriends\": true", "\"callOnlyFoundFriends\": true"), 9032),
             Component("Orvane.Inputs.inputActionManager", DrivingKeys.Table(bindings, 9032), 9035),
             Component("Orvane.Movement.vehicleGravityControl", null, 9033),
             Component("Orvane.Vehicles.IKDrivingSystem", string.Join(", ",

@@ -64,6 +64,37 @@ public sealed class FollowersInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    [Fact]
+    public void The_horn_of_the_red_car_driven_by_the_player_calls_the_followers()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1.5f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        friendListManager friends = player.GetComponent<playerComponentsManager>()!.getFriendListManager()!;
+        CompanionOrders orders = h.Scene.FindObjectOfType<AICharacterSpawner>()!.controller!.Entity.GetComponent<CompanionOrders>()!;
+        friends.setGeneralOrderByName(FollowersContent.WaitOrder);
+        Assert.Equal(FollowersContent.WaitingState, orders.currentOrder);
+
+        player.GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
+        h.StepSeconds(1f);
+        Tap(h, KeyCode.E);
+        Assert.True(player.GetComponent<playerController>()!.driving);
+        Tap(h, KeyCode.X);
+        Assert.Equal(FollowersContent.FollowOrder, friends.currentGeneralOrderName);
+        Assert.Equal(FollowersContent.FollowingState, orders.currentOrder);
+        Assert.Equal("State: " + FollowersContent.FollowingState, friends.friendsList[0].currentState!.Value);
+        Assert.Empty(h.Warnings);
+    }
+
+    static void Tap(SceneHarness h, KeyCode key)
+    {
+        h.Input.Press(key);
+        h.Step();
+        h.Input.Release(key);
+        h.StepSeconds(0.5f);
+    }
+
     static void Click(friendListManager friends, string order) =>
         friends.friendsMenuContent!.GetComponentsInChildren<Button>(true).Single(b => b.Entity.Name == order + " Order Button").OnClick.Invoke();
 }
