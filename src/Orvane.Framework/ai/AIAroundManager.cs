@@ -97,7 +97,7 @@ public class AIAroundManager : Component
         removeVanished();
         if (charactersAround.Count == 1 && useEventOnFirstTargetDetected) eventOnFirstTargetDetected.Invoke();
         reportChange(true);
-        trace("Adding target " + character!.Entity.Name);
+        if (showDebugPrint) trace("Adding target " + character!.Entity.Name);
         currentTargetsAmount = charactersAround.Count;
         if (onlyStoreAIAndIgnoreToSetStates) return;
 
@@ -131,7 +131,7 @@ public class AIAroundManager : Component
             charactersAround.RemoveAt(index);
             if (index < findObjectivesSystemList.Count) findObjectivesSystemList.RemoveAt(index);
             removeVanished();
-            trace("Removing target " + character!.Entity.Name);
+            if (showDebugPrint) trace("Removing target " + character!.Entity.Name);
         }
         if (perception != null) release(perception);
         afterDeparture();
@@ -279,7 +279,7 @@ public class AIAroundManager : Component
             if (i < findObjectivesSystemList.Count) findObjectivesSystemList.RemoveAt(i);
         }
         afterTurnShrink();
-        trace("AI to attack selected " + chosen);
+        if (showDebugPrint) trace("AI to attack selected " + chosen);
     }
 
     void afterTurnShrink()

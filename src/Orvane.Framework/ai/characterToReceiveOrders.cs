@@ -68,7 +68,7 @@ public class characterToReceiveOrders : Component
         newCharacterOrderInfo = order;
         currentOrderName = order.Name;
         if (!order.orderEnabled) return;
-        trace("order activated " + order.Name);
+        if (showDebugPrint) trace("order activated " + order.Name);
         if (order.useEventOnOrderReceived) order.eventOnOrderReceived.Invoke();
         if (order.useOrderActionDuration)
         {
@@ -103,7 +103,7 @@ public class characterToReceiveOrders : Component
         currentTarget = newTarget;
         characterOrderInfo? order = newCharacterOrderInfo;
         if (newTarget == null || order == null) return;
-        trace("target located " + newTarget!.Entity.Name);
+        if (showDebugPrint) trace("target located " + newTarget!.Entity.Name);
         if (order.useEventToSendTarget) order.eventToSendTarget.Invoke(newTarget);
         if (order.sendTargetOnSimpleAIAction && order.useSimpleAIAction && order.mainSimpleAIAction != null) order.mainSimpleAIAction!.setCustomTarget(newTarget);
     }

@@ -134,7 +134,7 @@ public class customOrderBehaviorToAttack : customOrderBehavior
                 Vector3 toCamera = view!.Transform.Position - point;
                 if (Orvane.Engine.Dynamics.Physics.Raycast(point, Vector3.Normalize(toCamera), out _, toCamera.Length(), layerToLook))
                 {
-                    trace("obstacle detected " + e.Name);
+                    if (showDebugPrint) trace("obstacle detected " + e.Name);
                     continue;
                 }
             }
@@ -148,7 +148,7 @@ public class customOrderBehaviorToAttack : customOrderBehavior
                 best = e.Transform;
             }
         }
-        if (best != null) trace("target located " + best!.Entity.Name);
+        if (best != null) { if (showDebugPrint) trace("target located " + best!.Entity.Name); }
         return best;
     }
 }

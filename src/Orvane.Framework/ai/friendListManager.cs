@@ -173,9 +173,9 @@ public class friendListManager : ingameMenuPanel
             if (button == null) continue;
             Text? label = button!.Entity.GetComponentInChildren<Text>(true);
             if (label == null) continue;
-            trace("checking if order exists " + label!.Value);
+            if (showDebugPrint) trace("checking if order exists " + label!.Value);
             if (orders.containsOrderName(label.Value)) continue;
-            trace(label.Value + " not located, disabing button");
+            if (showDebugPrint) trace(label.Value + " not located, disabing button");
             if (button.Entity.ActiveSelf) button.Entity.SetActive(false);
         }
     }
@@ -188,7 +188,7 @@ public class friendListManager : ingameMenuPanel
             if (friendsList[i].friendTransform != friend) continue;
             if (friendsList[i].friendListElement != null) EngineObject.Destroy(friendsList[i].friendListElement!);
             friendsList.RemoveAt(i);
-            trace("friend removed " + friend!.Entity.Name);
+            if (showDebugPrint) trace("friend removed " + friend!.Entity.Name);
             if (useEventToSendFriendRemoved) eventToSendFriendRemoved.Invoke(friend!.Entity);
             return;
         }
@@ -327,7 +327,7 @@ public class friendListManager : ingameMenuPanel
         if (order.checkCharacterToReceiveOrdersComponent && receiver != null)
         {
             receiver!.activateOrder(order.Name);
-            trace("order activated result " + order.Name);
+            if (showDebugPrint) trace("order activated result " + order.Name);
         }
         Transform? target = player;
         if (order.useCustomOrderBehavior && order.mainCustomOrderBehavior != null)

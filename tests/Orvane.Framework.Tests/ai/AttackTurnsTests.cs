@@ -164,3 +164,50 @@ public class AttackTurnsTests
         Assert.Contains(h.Warnings, w => w.Contains("timeToAssignAttackToNextAI", StringComparison.Ordinal));
     }
 }
+
+public class AttackTurnsSteadyStateTests
+{
+    [Fact]
+    public void Twenty_AI_taking_turns_and_five_followers_taking_general_orders_allocate_nothing_per_frame()
+    {
+        using var h = new SceneHarness();
+        Entity player = h.Create("Player");
+        var around = player.AddComponent<AIAroundManager>();
+        around.sendInfoToTurnBasedCombatSystemEnabled = false;
+        around.useRandomWalkEnabled = true;
+        var friends = player.AddComponent<friendListManager>();
+        var order = new friendListManager.orderInfo { Name = "Follow", orderName = "Following", checkCharacterToReceiveOrdersComponent = true };
+        friends.orderInfoList.Add(order);
+        for (int i = 0; i < 20; i++)
+        {
+            Entity e = h.Create("AI " + i);
+            var perception = e.AddComponent<findObjectivesSystem>();
+            perception.Enabled = false;
+            var behavior = e.AddComponent<AttackTurnsTests.RecordingBehavior>();
+            perception.currentAIBehavior = behavior;
+            perception.currentAIBehaviorAssigned = true;
+            around.addCharacterAround(e.Transform);
+        }
+        for (int i = 0; i < 5; i++)
+        {
+            Entity f = h.Create("Follower " + i);
+            var hub = f.AddComponent<playerComponentsManager>();
+            var receiver = f.AddComponent<characterToReceiveOrders>();
+            receiver.characterOrderInfoList.Add(new characterToReceiveOrders.characterOrderInfo { Name = "Follow" });
+            hub.mainCharacterToReceiveOrders = receiver;
+            friends.addFriend(f);
+        }
+        h.StepSeconds(3f);
+
+        long turns = Orvane.Engine.Testing.Allocations.During(() =>
+        {
+            for (int frame = 0; frame < 600; frame++) h.Step();
+        });
+        long orders = Orvane.Engine.Testing.Allocations.During(() =>
+        {
+            for (int frame = 0; frame < 20; frame++) friends.setGeneralOrderByName("Follow");
+        });
+        Assert.Equal((0L, 0L), (turns, orders));
+        Assert.True(around.AIManagerActive);
+    }
+}
