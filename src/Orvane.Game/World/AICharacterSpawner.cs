@@ -111,9 +111,27 @@ public sealed class AICharacterSpawner : Component
             order.eventToSendTarget.AddListener(act.goTo);
             orders!.characterOrderInfoList.Add(order);
         }
+        // Its perception follows the player as its partner: into the player's vehicle and out again, on the list while it does.
+        var perception = hub.Entity.AddComponent<findObjectivesSystem>();
+        perception.AINavMeshManager = nav;
+        perception.playerControllerManager = controller;
+        perception.factionManager = hub.mainCharacterFactionManager;
+        perception.usingDevicesManager = hub.mainUsingDevicesSystem;
+        perception.rayCastPosition = nav.rayCastPosition;
+        perception.attackType = AIAttackType.none;
+        // It is there to follow and obey, not to go after noises.
+        perception.checkNoisesEvenIfPartnerFound = false;
+        hub.mainFindObjectivesSystem = perception;
+        // A short view of its own: the perception needs one to run.
+        Entity view = hub.Entity.Scene!.CreateEntity(ArmedEnemySpawner.viewName);
+        view.Transform.SetParent(hub.Entity.Transform, false);
+        var sphere = view.AddComponent<Orvane.Engine.Dynamics.SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = 3f;
+        perception.fovTrigger = sphere;
+        view.AddComponent<AIViewTriggerRelay>().perception = perception;
         Entity? player = ORV_Utils.findMainPlayerOnScene();
-        // The player becomes its partner: the path follower follows it and puts the companion on the player's list.
-        if (player != null && followMainPlayer) nav.partnerFound(player!.Transform);
+        if (player != null && followMainPlayer) perception.addPlayerAsPartner(player);
     }
 
     static void joinTurnCombatTeam(playerComponentsManager hub, playerController character)

@@ -87,6 +87,31 @@ public sealed class FollowersInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    [Fact]
+    public void The_companion_takes_the_red_cars_passenger_seat_while_the_player_drives_and_gets_out_with_the_player()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1.5f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        Entity companion = h.Scene.FindObjectOfType<AICharacterSpawner>()!.controller!.Entity;
+        findObjectivesSystem perception = companion.GetComponent<playerComponentsManager>()!.getFindObjectivesSystem()!;
+        var seats = h.Scene.Find(CarContent.CarName)!.GetComponent<Orvane.Vehicles.IKDrivingSystem>()!;
+
+        player.GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
+        companion.GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot + new Vector3(-1.5f, 0f, -1.5f), Vector3.Zero);
+        h.StepSeconds(1f);
+        Tap(h, KeyCode.E);
+        Assert.True(player.GetComponent<playerController>()!.driving);
+        Assert.True(h.StepUntil(() => perception.isCharacterOnVehicle() && seats.passengerGameObjectList.Contains(companion), 900),
+            "the companion never took the passenger seat; " + string.Join(" | ", h.Warnings));
+
+        Tap(h, KeyCode.E);
+        Assert.False(player.GetComponent<playerController>()!.driving);
+        Assert.True(h.StepUntil(() => !perception.isCharacterOnVehicle() && !seats.passengerGameObjectList.Contains(companion), 600), "the companion stayed in");
+        Assert.Empty(h.Warnings);
+    }
+
     static void Tap(SceneHarness h, KeyCode key)
     {
         h.Input.Press(key);
