@@ -139,6 +139,8 @@ public partial class findObjectivesSystem
         {
             currentVehicle = mate.currentVehicle;
             float widening = vehicleRadiusOf(currentVehicle, out partnerVehicleFull);
+            // Only a vehicle with a hub or a rider system seats a passenger; a camera cart is followed on foot.
+            if (!hasSeatsForPassengers(currentVehicle)) partnerVehicleFull = true;
             if (widening > 0f) widen(widening);
             if (partner != null && !notEnemies.Contains(partner!)) notEnemies.Add(partner!);
         }
@@ -165,6 +167,9 @@ public partial class findObjectivesSystem
         full = rider!.getCurrentDriver() != null || rider.vehicleOnlyForOnePlayer;
         return 0f;
     }
+
+    static bool hasSeatsForPassengers(Entity? vehicle) =>
+        vehicle != null && (vehicle!.GetComponent<vehicleHUDManager>() != null || vehicle.GetComponentInChildren<ORVSimpleRiderSystem>() != null);
 
     void widen(float widening)
     {

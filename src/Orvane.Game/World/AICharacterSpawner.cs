@@ -125,6 +125,8 @@ public sealed class AICharacterSpawner : Component
         // A short view of its own: the perception needs one to run.
         Entity view = hub.Entity.Scene!.CreateEntity(ArmedEnemySpawner.viewName);
         view.Transform.SetParent(hub.Entity.Transform, false);
+        // Beside the player it must not stop the player's shots: rays pass through it.
+        view.Layer = Orvane.Engine.Layers.IgnoreRaycast;
         var sphere = view.AddComponent<Orvane.Engine.Dynamics.SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = 3f;
