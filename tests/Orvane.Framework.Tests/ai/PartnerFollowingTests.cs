@@ -87,6 +87,21 @@ public class PartnerFollowingTests
         Assert.True(p.Perception.currentVehicle == null);
     }
 
+    // Mended: a partner "driving" a camera cart (seats without a vehicle hub) had the companion board it.
+    [Fact]
+    public void A_partner_in_a_cart_without_a_vehicle_hub_is_followed_on_foot()
+    {
+        using var p = new Pair();
+        Entity cart = p.Car.Rig.H.Create("Cart");
+        cart.AddComponent<Orvane.Vehicles.IKDrivingSystem>();
+        p.Player.driving = true;
+        p.Player.currentVehicle = cart;
+        p.Step();
+        p.Step();
+        Assert.False(p.Perception.isCharacterOnVehicle());
+        Assert.True(p.Perception.currentVehicle == cart);
+    }
+
     [Fact]
     public void During_a_turn_based_fight_the_partner_is_kept_with_the_refusal_line_and_after_it_dropped_from_the_path_follower_too()
     {
