@@ -2,20 +2,30 @@ using System.Numerics;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Health;
 
 namespace Orvane.AI;
 
 /// <summary>
 /// The AI characters currently around a character they fight (the player): kept in order of
-/// arrival with their perception components at the same indices; answers what they spotted and
-/// tells the turn-based combat system of the first arrival and the last departure. Handing the
-/// attack turn from one AI to the next comes with the companions.
+/// arrival with their perception components at the same indices. So that a crowd does not attack
+/// all at once, it gives the attack turn to one of them at a time while the others wait; it tells
+/// the turn-based combat system of every arrival and of the last departure, and answers what they spotted.
 /// </summary>
 public class AIAroundManager : Component
 {
+    const int maxTurnDraws = 100;
+    /// <summary>The turn period taken for a negative or unreadable setting.</summary>
+    public const float defaultTimeToAssignAttackToNextAI = 1f;
+
     public bool AIManagerEnabled = true;
     public bool onlyStoreAIAndIgnoreToSetStates;
+    public float timeToAssignAttackToNextAI = defaultTimeToAssignAttackToNextAI;
     public bool pauseAttacksOnAllAIAround;
+    public bool useDynamicObstacleDetection;
+    public float minObstacleRotation = 45f;
+    public float mediumObstacleRotation = 65f;
+    public float maximumObstacleRotation = 85f;
     public bool useRandomWalkEnabled;
     public bool sendInfoToTurnBasedCombatSystemEnabled = true;
     public string mainTurnBasedCombatSystemPanelName = turnBasedCombatSystem.mainManagerName;
@@ -26,12 +36,38 @@ public class AIAroundManager : Component
     public EventList eventOnFirstTargetDetected = new();
     public bool useEventOnLastTargetRemoved;
     public EventList eventOnLastTargetRemoved = new();
+    public bool showDebugPrint;
+    public float maxDistanceToSetStateOnAI;
     public turnBasedCombatSystem? mainTurnBasedCombatSystem;
 
     [NotStored] public List<Transform?> charactersAround = new();
     [NotStored] public List<findObjectivesSystem?> findObjectivesSystemList = new();
     [NotStored] public int currentTargetsAmount;
+    [NotStored] public int lastAIAttackAssignedIndex = -1;
+    [NotStored] public float lastTimeAttackStateAssigned;
+    [NotStored] public bool AIManagerActive;
     [NotStored] public bool mainTurnBasedCombatSystemLocated;
+    [NotStored] bool periodChecked;
+
+    /// <summary>The turn draws' source; a test may fix it.</summary>
+    [NotStored] public Random randomSource = new();
+
+    void trace(string text)
+    {
+        if (showDebugPrint) Log.Info(text);
+    }
+
+    protected override void OnCreate() => checkPeriod();
+
+    // A negative or unreadable period would hand the turn on every step: the default stands instead.
+    void checkPeriod()
+    {
+        if (periodChecked) return;
+        periodChecked = true;
+        if (float.IsFinite(timeToAssignAttackToNextAI) && timeToAssignAttackToNextAI >= 0f) return;
+        Log.Warning($"AIAroundManager on '{Entity.Name}': timeToAssignAttackToNextAI is {timeToAssignAttackToNextAI}; using {defaultTimeToAssignAttackToNextAI} s");
+        timeToAssignAttackToNextAI = defaultTimeToAssignAttackToNextAI;
+    }
 
     public List<Transform?> getCharactersAround() => charactersAround;
 
@@ -39,33 +75,65 @@ public class AIAroundManager : Component
     {
         if (t == null) return null;
         playerComponentsManager? hub = t!.Entity.GetComponent<playerComponentsManager>();
-        return hub != null ? hub!.getFindObjectivesSystem() : t.Entity.GetComponent<findObjectivesSystem>();
+        findObjectivesSystem? found = hub != null ? hub!.getFindObjectivesSystem() : null;
+        return found != null ? found : t.Entity.GetComponent<findObjectivesSystem>();
     }
+
+    static bool ignoresWaiting(findObjectivesSystem? p) => p != null && p!.isIgnoreWaitToAttackWithOtherAIAroundEnabled();
 
     public void addCharacterAround(Transform? character)
     {
         if (!AIManagerEnabled || character == null || charactersAround.Contains(character)) return;
         findObjectivesSystem? perception = perceptionOf(character);
-        // The two lists must stay index-parallel: a character without perception is not listed.
-        if (perception == null) return;
+        // The two lists stay index-parallel only if every listed character has a perception component.
+        if (perception == null)
+        {
+            Log.Warning($"AIAroundManager on '{Entity.Name}': '{character!.Entity.Name}' has no AI perception component; it is not listed");
+            return;
+        }
+        checkPeriod();
         charactersAround.Add(character);
         findObjectivesSystemList.Add(perception);
         removeVanished();
-        currentTargetsAmount = charactersAround.Count;
         if (charactersAround.Count == 1 && useEventOnFirstTargetDetected) eventOnFirstTargetDetected.Invoke();
         reportChange(true);
+        if (showDebugPrint) trace("Adding target " + character!.Entity.Name);
+        currentTargetsAmount = charactersAround.Count;
+        if (onlyStoreAIAndIgnoreToSetStates) return;
+
+        if (AIManagerActive)
+        {
+            if (ignoresWaiting(perception)) return;
+            perception!.setWaitToActivateAttackActiveState(true);
+            setAvoidance(perception);
+            if (useRandomWalkEnabled) perception.setUseRandomWalkEnabledState(true);
+        }
+        else if (charactersAround.Count >= 2) startTurnRoutine();
+    }
+
+    void setAvoidance(findObjectivesSystem p)
+    {
+        if (!useDynamicObstacleDetection || p.AINavMeshManager == null) return;
+        AINavMesh nav = p.AINavMeshManager!;
+        nav.setUseDynamicObstacleDetectionState(true);
+        nav.setMinObstacleRotation(minObstacleRotation);
+        nav.setMediumObstacleRotation(mediumObstacleRotation);
+        nav.setMaximumObstacleRotation(maximumObstacleRotation);
     }
 
     public void removeCharacterAround(Transform? character)
     {
         if (!AIManagerEnabled || character == null) return;
         int index = charactersAround.IndexOf(character);
-        if (index < 0) return;
-        findObjectivesSystem? perception = findObjectivesSystemList[index];
-        charactersAround.RemoveAt(index);
-        findObjectivesSystemList.RemoveAt(index);
-        removeVanished();
-        release(perception);
+        findObjectivesSystem? perception = perceptionOf(character);
+        if (index >= 0)
+        {
+            charactersAround.RemoveAt(index);
+            if (index < findObjectivesSystemList.Count) findObjectivesSystemList.RemoveAt(index);
+            removeVanished();
+            if (showDebugPrint) trace("Removing target " + character!.Entity.Name);
+        }
+        if (perception != null) release(perception);
         afterDeparture();
     }
 
@@ -83,21 +151,28 @@ public class AIAroundManager : Component
     {
         if (perception == null || onlyStoreAIAndIgnoreToSetStates) return;
         if (!pauseAttacksOnAllAIAround) perception!.setWaitToActivateAttackActiveState(false);
+        if (useDynamicObstacleDetection && perception!.AINavMeshManager != null) perception.AINavMeshManager!.setOriginalUseDynamicObstacleDetection();
+        if (useRandomWalkEnabled) perception!.setOriginalUseRandomWalkEnabledState();
     }
 
     void afterDeparture()
     {
         currentTargetsAmount = charactersAround.Count;
+        if (currentTargetsAmount <= 1 && AIManagerActive) stopUpdateCoroutine();
+        lastAIAttackAssignedIndex = -1;
+        lastTimeAttackStateAssigned = 0f;
         if (charactersAround.Count > 0) return;
         reportChange(false);
         if (useEventOnLastTargetRemoved) eventOnLastTargetRemoved.Invoke();
     }
 
+    /// <summary>Drops, from the last index down, the entries whose character is gone, from both lists.</summary>
     void removeVanished()
     {
         for (int i = charactersAround.Count - 1; i >= 0; i--)
         {
-            if (charactersAround[i] != null) continue;
+            bool gone = charactersAround[i] == null || (i < findObjectivesSystemList.Count && findObjectivesSystemList[i] == null);
+            if (!gone) continue;
             charactersAround.RemoveAt(i);
             if (i < findObjectivesSystemList.Count) findObjectivesSystemList.RemoveAt(i);
         }
@@ -123,6 +198,102 @@ public class AIAroundManager : Component
         mainTurnBasedCombatSystemLocated = mainTurnBasedCombatSystem != null;
         return mainTurnBasedCombatSystemLocated;
     }
+
+    // --- the turn routine: once at its start, then after every physics step ---
+
+    void startTurnRoutine()
+    {
+        stopUpdateCoroutine();
+        AIManagerActive = true;
+        turnStep();
+    }
+
+    public void stopUpdateCoroutine() => AIManagerActive = false;
+
+    protected override void OnPhysicsStep()
+    {
+        if (AIManagerActive) turnStep();
+    }
+
+    void turnStep()
+    {
+        float now = Time.TimeSinceStart;
+        if (now <= lastTimeAttackStateAssigned + timeToAssignAttackToNextAI) return;
+        assignTurn();
+        lastTimeAttackStateAssigned = now;
+    }
+
+    void assignTurn()
+    {
+        // An AI destroyed since the last join or leave is never called: it goes from both lists first.
+        removeVanished();
+        currentTargetsAmount = charactersAround.Count;
+        if (currentTargetsAmount == 0)
+        {
+            afterTurnShrink();
+            return;
+        }
+
+        int previous = lastAIAttackAssignedIndex;
+        int chosen = 0;
+        for (int n = 0; ; n++)
+        {
+            int r = randomSource.Next(0, currentTargetsAmount);
+            if (n >= maxTurnDraws)
+            {
+                trace("COUNTER LOOP");
+                chosen = 0;
+                break;
+            }
+            if (!ignoresWaiting(findObjectivesSystemList[r]) && (previous == -1 || r != previous))
+            {
+                chosen = r;
+                break;
+            }
+        }
+        lastAIAttackAssignedIndex = chosen;
+
+        for (int i = 0; i < currentTargetsAmount && i < findObjectivesSystemList.Count; i++)
+        {
+            findObjectivesSystem? p = findObjectivesSystemList[i];
+            if (p == null) continue;
+            if (i == chosen)
+            {
+                if (!pauseAttacksOnAllAIAround) p!.setWaitToActivateAttackActiveState(false);
+                if (useRandomWalkEnabled) p!.setOriginalUseRandomWalkEnabledState();
+            }
+            else if (!ignoresWaiting(p))
+            {
+                p!.setWaitToActivateAttackActiveState(true);
+                if (useRandomWalkEnabled) p.setUseRandomWalkEnabledState(true);
+            }
+            if (!ignoresWaiting(p)) setAvoidance(p!);
+        }
+
+        // The dead leave after this change's assignment.
+        for (int i = charactersAround.Count - 1; i >= 0; i--)
+        {
+            Transform? t = charactersAround[i];
+            if (t == null || !applyDamage.checkIfDead(t!.Entity)) continue;
+            charactersAround.RemoveAt(i);
+            if (i < findObjectivesSystemList.Count) findObjectivesSystemList.RemoveAt(i);
+        }
+        afterTurnShrink();
+        if (showDebugPrint) trace("AI to attack selected " + chosen);
+    }
+
+    void afterTurnShrink()
+    {
+        currentTargetsAmount = charactersAround.Count;
+        if (currentTargetsAmount <= 1 && AIManagerActive) stopUpdateCoroutine();
+        if (currentTargetsAmount > 0) return;
+        reportChange(false);
+        if (useEventOnLastTargetRemoved) eventOnLastTargetRemoved.Invoke();
+        lastTimeAttackStateAssigned = 0f;
+        lastAIAttackAssignedIndex = -1;
+    }
+
+    // --- queries ---
 
     /// <summary>Whether some listed AI has spotted a target.</summary>
     public bool characterDetectedByAIAround()

@@ -116,6 +116,7 @@ public partial class findObjectivesSystem
         }
 
         checkPartnerState();
+        checkPartnerDrop();
 
         if (AIPaused)
         {
@@ -194,8 +195,6 @@ public partial class findObjectivesSystem
         }
     }
 
-    /// <summary>Following a partner comes with its own behaviour.</summary>
-    public virtual void checkPartnerState() { }
 
     // Once, on the first frame: the scene's side view may be on already.
     void check2_5dModeOnScene() => Orvane.Core.ORV_Utils.checkAndSet2_5dModeOnAiIfCurrentViewInSceneActive(this);

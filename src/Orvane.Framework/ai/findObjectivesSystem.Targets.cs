@@ -155,10 +155,7 @@ public partial class findObjectivesSystem
     {
         playerController? controller = candidate.GetComponent<playerController>();
         if (controller == null || controller!.usedByAI) return;
-        partner = candidate;
-        playerControllerPartner = controller;
-        partnerFound = true;
-        lastTimePartnerFound = now;
+        assignPartner(candidate, controller!);
     }
 
     /// <summary>The entity's collider is handled as entering the view trigger.</summary>

@@ -205,6 +205,7 @@ public partial class findObjectivesSystem : Component
             return;
         }
         partnerFound = false;
+        if (AINavMeshManager != null) AINavMeshManager!.removePartner();
         lastTimePartnerFound = 0f;
         playerControllerPartner = null;
         partner = null;

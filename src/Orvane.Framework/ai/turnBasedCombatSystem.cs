@@ -122,6 +122,8 @@ public partial class turnBasedCombatSystem : Component, IMainManager<turnBasedCo
         if (!turnBasedCombatEnabled || freeCombatActive || checkingMinWaitTimeToActiveCombatOnSpotted) return;
         checkingMinWaitTimeToActiveCombatOnSpotted = true;
         lastTimeCheckingMinWaitTimeToActiveCombatOnSpotted = Time.TimeSinceStart;
+        // A player spawned after the scene's first frame is taken when the check is armed.
+        if (mainPlayer == null || mainAIAroundManager == null) setCurrentPlayer(ORV_Utils.findMainPlayerOnScene());
         refreshPlayerFriendList();
         updateCoroutineActive = true;
     }
@@ -223,6 +225,10 @@ public partial class turnBasedCombatSystem : Component, IMainManager<turnBasedCo
     }
 
     public bool isTurnBasedCombatActive() => turnBasedCombatActive;
+
+    /// <summary>The master switch, for scene events (a zone where fights may start).</summary>
+    public void setTurnBasedCombatEnabledState(bool state) => turnBasedCombatEnabled = state;
+
 
     public void setUseCustomCameraState(bool state, string cameraStateName)
     {

@@ -25,6 +25,7 @@ public partial class turnBasedCombatUISystem
     [NotStored] public string currentInventoryObjectNameSelected = string.Empty;
     [NotStored] public bool inventoryItemSelected;
     [NotStored] float delayEndTime = -1f;
+    [NotStored] int targetChoiceStartFrame = -1;
     [NotStored] float playEndTime = -1f;
 
     /// <summary>A category of commands.</summary>
@@ -94,9 +95,9 @@ public partial class turnBasedCombatUISystem
         if (found.showConfirmationPanel && found.confirmationPanel != null)
         {
             found.confirmationPanel!.SetActive(true);
-            if (found.selectTargetForCommand) selectingTargetForCommandActive = true;
+            if (found.selectTargetForCommand) startTargetChoice();
         }
-        else if (found.selectTargetForCommand) selectingTargetForCommandActive = true;
+        else if (found.selectTargetForCommand) startTargetChoice();
         else confirmCurrentCommand();
     }
 
@@ -105,6 +106,12 @@ public partial class turnBasedCombatUISystem
         if (info == null || info.mainGameObject == null) return null;
         playerComponentsManager? hub = info.mainGameObject!.GetComponent<playerComponentsManager>();
         return hub != null ? hub!.getPlayerStatsSystem() : null;
+    }
+
+    void startTargetChoice()
+    {
+        selectingTargetForCommandActive = true;
+        targetChoiceStartFrame = Time.FrameCount;
     }
 
     /// <summary>The next living enemy after the current target, wrapping; the first candidate when none lives.</summary>
@@ -125,6 +132,42 @@ public partial class turnBasedCombatUISystem
         if (chosen < 0) chosen = start % enemies.Count;
         currentCharacterTargetInfoIndex = chosen;
         currentCharacterTargetInfo = enemies[chosen];
+    }
+
+    // --- the inputs bound in the scene: only while the menu is open on the player team's turn ---
+
+    bool choosingOnPlayerTurn() => combatActive && menuOpened && currentTurnForPlayerTeam && !combatFinished;
+
+    public void inputConfirmCommand()
+    {
+        if (choosingOnPlayerTurn()) confirmCurrentCommand();
+    }
+
+    public void inputCancelCommand()
+    {
+        if (choosingOnPlayerTurn()) cancelCurrentCommand();
+    }
+
+    // Both target inputs step forward.
+    public void inputSelectNextTarget()
+    {
+        if (choosingOnPlayerTurn()) selectNextOrPreviousCharacterTarget(false);
+    }
+
+    public void inputSelectPreviousTarget()
+    {
+        if (choosingOnPlayerTurn()) selectNextOrPreviousCharacterTarget(false);
+    }
+
+    public void inputSelectNextOrPreviousCharacterTarget(bool state)
+    {
+        if (menuOpened) selectNextOrPreviousCharacterTarget(state);
+    }
+
+    /// <summary>Confirms only while a target is being chosen and one is recorded: a click that picked a command does not also confirm it.</summary>
+    public void inputConfirmCommandOnCurrentCharacterTarget()
+    {
+        if (menuOpened && selectingTargetForCommandActive && currentCharacterTargetInfo != null && Time.FrameCount > targetChoiceStartFrame) confirmCurrentCommand();
     }
 
     public void setCurrentCommandNameUsed(string commandName)

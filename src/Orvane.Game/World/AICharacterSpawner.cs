@@ -32,6 +32,10 @@ public sealed class AICharacterSpawner : Component
     public bool smoothSpeedWhenCloseToTarget;
     public float regularJumpPower = 9f;
     public float maxJumpPower = 12f;
+    /// <summary>The companion fights at the player's side in turn-based fights: a member of the player's team, its attacks ordered from the menu.</summary>
+    public bool joinPlayerTurnCombatTeam;
+    /// <summary>The companion answers the player's followers list ("Follow", "Wait", "Hide") and joins it as the player's partner.</summary>
+    public bool takeOrders;
 
     const string untaggedTag = "Untagged";
 
@@ -88,6 +92,70 @@ public sealed class AICharacterSpawner : Component
         faction.factionName = factionName;
         faction.factionIndex = factionIndex;
         if (hub != null) hub!.mainCharacterFactionManager = faction;
+        if (joinPlayerTurnCombatTeam && hub != null) joinTurnCombatTeam(hub!, character);
+        if (takeOrders && hub != null) takeFollowersOrders(hub!, nav);
+    }
+
+    /// <summary>The followers list's orders reach the companion's path follower; taking the player as partner puts it on the list.</summary>
+    void takeFollowersOrders(playerComponentsManager hub, AINavMesh nav)
+    {
+        characterToReceiveOrders? orders = hub.getCharacterToReceiveOrders();
+        if (orders == null) return;
+        var act = hub.Entity.AddComponent<CompanionOrders>();
+        act.navigation = nav;
+        foreach (string name in new[] { FollowersContent.FollowOrder, FollowersContent.WaitOrder, FollowersContent.HideOrder })
+        {
+            var order = new characterToReceiveOrders.characterOrderInfo { Name = name, useEventOnOrderReceived = name != FollowersContent.HideOrder, useEventToSendTarget = name != FollowersContent.WaitOrder };
+            if (name == FollowersContent.WaitOrder) order.eventOnOrderReceived.AddListener(act.wait);
+            if (name == FollowersContent.FollowOrder) order.eventOnOrderReceived.AddListener(act.follow);
+            order.eventToSendTarget.AddListener(act.goTo);
+            orders!.characterOrderInfoList.Add(order);
+        }
+        // Its perception follows the player as its partner: into the player's vehicle and out again, on the list while it does.
+        var perception = hub.Entity.AddComponent<findObjectivesSystem>();
+        perception.AINavMeshManager = nav;
+        perception.playerControllerManager = controller;
+        perception.factionManager = hub.mainCharacterFactionManager;
+        perception.usingDevicesManager = hub.mainUsingDevicesSystem;
+        perception.rayCastPosition = nav.rayCastPosition;
+        perception.attackType = AIAttackType.none;
+        // It is there to follow and obey, not to go after noises.
+        perception.checkNoisesEvenIfPartnerFound = false;
+        hub.mainFindObjectivesSystem = perception;
+        // A short view of its own: the perception needs one to run.
+        Entity view = hub.Entity.Scene!.CreateEntity(ArmedEnemySpawner.viewName);
+        view.Transform.SetParent(hub.Entity.Transform, false);
+        // Beside the player it must not stop the player's shots: rays pass through it.
+        view.Layer = Orvane.Engine.Layers.IgnoreRaycast;
+        var sphere = view.AddComponent<Orvane.Engine.Dynamics.SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = 3f;
+        perception.fovTrigger = sphere;
+        view.AddComponent<AIViewTriggerRelay>().perception = perception;
+        Entity? player = ORV_Utils.findMainPlayerOnScene();
+        if (player != null && followMainPlayer) perception.addPlayerAsPartner(player);
+    }
+
+    static void joinTurnCombatTeam(playerComponentsManager hub, playerController character)
+    {
+        Entity body = character.Entity;
+        Entity? player = ORV_Utils.findMainPlayerOnScene();
+        playerComponentsManager? playerHub = player != null ? player!.GetComponent<playerComponentsManager>() : null;
+        turnBasedCombatTeamInfo? playerTeam = playerHub != null ? playerHub!.getTurnBasedCombatTeamInfo() : null;
+        if (playerTeam != null) playerTeam!.addCharacterToTeamList(body);
+        // Its own description is not a team of its own.
+        turnBasedCombatTeamInfo? own = hub.getTurnBasedCombatTeamInfo();
+        if (own != null) own!.isTeamLeader = false;
+        turnBasedCombatActionsSystem? actions = hub.getTurnBasedCombatActionsSystem();
+        var brain = body.AddComponent<AITurnBasedCombatSystemBrain>();
+        brain.attackEnabled = true;
+        brain.ignoreIfLastCategoryPreviouslySelected = true;
+        brain.mainCharacterToReceiveOrders = hub.getCharacterToReceiveOrders();
+        brain.mainTurnBasedCombatActionsSystem = actions;
+        brain.mainPlayerController = character;
+        brain.turnBasedCombatAttackCategoryInfoList.Add(TurnCombatFighters.attacks());
+        brain.setSystemActiveState(true);
+        if (actions != null) actions!.mainAITurnBasedCombatSystemBrain = brain;
     }
 
     /// <summary>

@@ -83,12 +83,12 @@ public static class AspectContent
         + Ref(HeadPointId) + "}]}";
 
     /// <summary>The pause manager's camera and entries: the player menu the F10 key opens and the in-game menu it is.</summary>
-    public static (string Field, string Json)[] PauseFields(int cameraRig) =>
+    public static (string Field, string Json)[] PauseFields(int cameraRig, params string[] otherIngameMenus) =>
     [
         // While a player menu is open the camera holds still: the cursor works the menu instead of turning the view.
         ("playerCameraManager", Ref(cameraRig)),
         ("playerMenuInfoList", "[{\"Name\": " + Quote(MenuName) + ", \"mainIngameMenuPanel\": " + Ref(PanelComponentId) + ", \"mainIngameMenuPanelAssigned\": true}]"),
-        ("ingameMenuInfoList", "[{\"Name\": " + Quote(MenuName) + ", \"mainIngameMenuPanel\": " + Ref(PanelComponentId) + ", \"mainIngameMenuPanelAssigned\": true}]"),
+        ("ingameMenuInfoList", "[" + string.Join(", ", ["{\"Name\": " + Quote(MenuName) + ", \"mainIngameMenuPanel\": " + Ref(PanelComponentId) + ", \"mainIngameMenuPanelAssigned\": true}", .. otherIngameMenus]) + "]"),
     ];
 
     /// <summary>The head point, the two pieces at their points (taken off), and the menu's panel on the HUD.</summary>

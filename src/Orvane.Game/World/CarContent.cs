@@ -231,7 +231,9 @@ public static class CarContent
                 "\"setCollidersOnAllVehicleMeshParts\": false",
                 "\"receiveDamageFromCollision\": true",
                 "\"minVelocityToDamageCollision\": " + Num(CrashSpeed),
-                "\"useCurrentVelocityAsDamage\": true"), I(9032)),
+                "\"useCurrentVelocityAsDamage\": true",
+                // The horn calls the driver's followers.
+                "\"useHornToCallFriends\": true", "\"callOnlyFoundFriends\": true"), I(9032)),
             OfId<inputActionManager>(I(9035), Fields(DrivingKeys.Table(bindings, I(9032)))),
             OfId<vehicleGravityControl>(I(9033)),
             OfId<IKDrivingSystem>(I(9034), RefTo(nameof(IKDrivingSystem.vehicle), car), F(nameof(IKDrivingSystem.actionManager), R(9035)),

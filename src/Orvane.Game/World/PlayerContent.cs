@@ -278,6 +278,8 @@ public static class PlayerContent
         ("Orvane.Health.playerHealthBarManagementSystem", "showSlidersActive", "false"),
         ("Orvane.Health.playerDamageOnScreenInfoSystem", "showDamageActive", "false"),
         ("Orvane.Health.damageScreenSystem", "usedByAI", "true"),
+        // Only the player keeps the AI around it: a copy's would arm the scene's turn-based fights too.
+        ("Orvane.AI.AIAroundManager", "AIManagerEnabled", "false"),
     ];
 
     // Left out of everyone but the player: the pause menu (with its save system), the screens' canvases and what writes
@@ -457,7 +459,7 @@ public static class PlayerContent
         var pause = new EmbeddedTemplate(pauseMenuText, PauseMenuTemplate, PauseMenuOffset);
         int pauseManager = pause.Id(PauseManagerComponent);
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
-        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId));
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry()));
         ControlsMenuContent.Wire(pause, InputId);
 
         // The rig's camera: entity references stand for the component of the field's type on that entity.
@@ -627,6 +629,7 @@ public static class PlayerContent
                         new(AirContent.ParagliderAction, "getKeyUp", AirContent.ParagliderId, "inputStopParaglider")),
                     Group(bindings, "Menus", [new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true),
                         new Dispatch(AspectContent.AspectAction, "getKeyDown", pauseManager, "openPlayerOpenMenuByName", WhilePaused: true, Text: AspectContent.MenuName),
+                        FollowersContent.MenuKey(),
                         .. PhotoContent.MenuKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))]),
                     // The mode groups: the player modes switch them, the start mode's on.
                     // The right button goes to the weapon manager: it aims the weapon in hand, and without one the
@@ -710,7 +713,9 @@ public static class PlayerContent
                         new Dispatch(ArcheryContent.ReleaseArrowAction, "getKeyDown", ArcheryContent.BowSystemId, "inputFireArrow")),
                     // Photo mode's own keys, on only while it is.
                     ModeGroup(bindings, PhotoContent.PhotoModeGroup, false,
-                        [.. PhotoContent.PhotoModeKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))])) + "]"), InputId),
+                        [.. PhotoContent.PhotoModeKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))]),
+                    // A turn-based fight's own keys, on only while the player is in one.
+                    ModeGroup(bindings, TurnCombatContent.InputGroup, false, TurnCombatContent.Keys())) + "]"), InputId),
             OfId<playerComponentsManager>(HubId, RefTo(nameof(playerComponentsManager.mainPlayerController), ControllerId), RefTo(nameof(playerComponentsManager.mainPlayerCamera), rig),
                 RefTo(nameof(playerComponentsManager.mainPlayerHUDManager), HudContent.HudManagerId),
                 RefTo(nameof(playerComponentsManager.mainPlayerInputManager), InputId), RefTo(nameof(playerComponentsManager.mainPauseManager), pauseManager),
@@ -742,7 +747,7 @@ public static class PlayerContent
                 RefTo(nameof(playerComponentsManager.mainOverrideElementControlSystem), RemoteControlContent.OverrideControlId),
                 RefTo(nameof(playerComponentsManager.mainRemoteEventSystem), RemoteEventsId),
                 RefTo(nameof(playerComponentsManager.mainCustomCharacterControllerManager), RemoteControlContent.BodiesId),
-                RefTo(nameof(playerComponentsManager.mainFootStepManager), EffectsContent.FootStepsId),
+                RefTo(nameof(playerComponentsManager.mainFootStepManager), EffectsContent.FootStepsId), Fields(TurnCombatContent.HubFields()),
                 RefTo(nameof(playerComponentsManager.mainSaveGameSystem), SaveSystemId)),
             EffectsContent.FootSteps(ControllerId, WorldLayers),
             OfId<characterFactionManager>(FactionId, Text(nameof(characterFactionManager.factionName), WorldContent.PlayerFaction)),
@@ -770,7 +775,7 @@ public static class PlayerContent
             OfId<IdleAnimation>(IdleAnimationId, RefTo(nameof(IdleAnimation.mainPlayerController), ControllerId)),
             // What the world's plates and posts call on the character they meet, by name.
             OfId<remoteEventSystem>(RemoteEventsId,
-                F(nameof(remoteEventSystem.eventInfoList), "[{\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}]")),
+                F(nameof(remoteEventSystem.eventInfoList), "[{\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + "]")),
             ShortId<SphereCollider>(ReachId, F("radius", DeviceReach), F("isTrigger", true)),
             OfId<usingDevicesSystem>(DevicesId, Fields(Devices(panel))),
             OfId<health>(HealthId, Fields(Health(s.NextId))),
@@ -804,6 +809,8 @@ public static class PlayerContent
             AbilityContent.Components(ControllerId)[0],
             AbilityContent.Components(ControllerId)[1],
             AbilityContent.Components(ControllerId)[2],
+            .. TurnCombatContent.CharacterComponents(character, InputId, AbilityContent.StatsId),
+            .. FollowersContent.CharacterComponents(character, ControllerId, CapsuleId, pauseManager),
             OfId<gravitySystem>(GravityId, Fields(Gravity(rig, bodyPivot)), Fields(GravityContent.GravityFields(view, cameraRig.Id(CameraRigPivot), CapsuleId))),
             OfId<grabObjects>(GrabId, Fields(Grab(rig, view))),
             // What the player takes with E is stored here.
@@ -903,6 +910,8 @@ public static class PlayerContent
         WeaponDropContent.AddThrowReticle(s, playerHud);
         SpriteContent.AddToPlayer(s, character, ControllerId, WeaponContent.WeaponsManagerId, rig, view, AnimatorId);
         AspectContent.AddEntities(s, BoneId(character, HumanBodyBones.Head), ChestMountPointId, playerHud, pauseManager);
+        TurnCombatContent.AddMenu(s, playerHud);
+        FollowersContent.AddMenu(s, playerHud);
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);
         HandPoints(s, character);
@@ -925,12 +934,13 @@ public static class PlayerContent
             + Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"),
                 F("anchoredPosition", "[0, 120]"), F("sizeDelta", "[400, 40]")) + ", "
             + Of<UiText>(F("fontSize", 28), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF")) + "]}");
-        // What was picked up, bottom middle, for a few seconds.
+        // What was picked up, bottom middle, for a few seconds; only shown, so a click there reaches what is under it.
         s.Add(PickupLinesName, playerHud, components:
         [
             Of<RectTransform>(F("anchorMin", "[0.5, 0]"), F("anchorMax", "[0.5, 0]"), F("pivot", "[0.5, 0]"),
                 F("anchoredPosition", "[0, 60]"), F("sizeDelta", "[420, 36]")),
-            OfId<UiText>(PickupLinesTextId, F("fontSize", 24), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF")),
+            OfId<UiText>(PickupLinesTextId, F("fontSize", 24), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF"),
+                F("raycastTarget", false)),
         ]);
         PowerContent.Entities(s, root, character);
         RemoteControlContent.AddBeastAndMountPoint(s, root, character);

@@ -49,6 +49,8 @@ public sealed class WalkingCrowd : IDisposable
         CarTakerSpawner? carTaker = Harness.Scene.FindObjectOfType<CarTakerSpawner>();
         if (carTaker != null) carTaker!.removeSpawned();
         foreach (SparringAISpawner sparring in Harness.Scene.FindObjectsOfType<SparringAISpawner>()) sparring.removeSpawned();
+        TurnCombatFighters? ring = Harness.Scene.FindObjectOfType<TurnCombatFighters>();
+        if (ring != null) ring!.removeSpawned();
         var controllers = new List<playerController> { Harness.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()! };
         _centres = new Vector3[characters];
         for (int i = 0; i < characters; i++)

@@ -258,7 +258,7 @@ public static class WorldContent
         ("Cart", (s, _) => Cart(s)),
         ("Factions", (s, _) => Factions(s)),
         ("Gap", (s, _) => Gap(s)),
-        ("Companion", (s, _) => s.Add("AI Companion Spawn", position: OnGround(CompanionPosition), components: Of<AICharacterSpawner>())),
+        ("Companion", (s, _) => s.Add("AI Companion Spawn", position: OnGround(CompanionPosition), components: Of<AICharacterSpawner>(F(nameof(AICharacterSpawner.joinPlayerTurnCombatTeam), true), F(nameof(AICharacterSpawner.takeOrders), true)))),
         ("Enemy", (s, _) => s.Add("AI Enemy Spawn", position: OnGround(EnemyPosition), rotation: new Vector3(0f, EnemyHeading, 0f), components: Of<ArmedEnemySpawner>())),
         ("Spawner", (s, _) => SpawnerContent.Add(s)),
         ("Items", (s, _) => ItemContent.Add(s)),
@@ -311,7 +311,9 @@ public static class WorldContent
         ("Guard Patrol", (s, _) => GuardContent.Add(s)),
         ("Roof Turret", (s, _) => RoofTurretContent.Add(s)),
         (SelfDrivingContent.Yard, (s, b) => SelfDrivingContent.AddToWorld(s, b)),
-        (SparringContent.Yard, (s, _) => SparringContent.AddToWorld(s))
+        (SparringContent.Yard, (s, _) => SparringContent.AddToWorld(s)),
+        (TurnCombatContent.YardName, (s, _) => TurnCombatContent.AddToWorld(s)),
+        (FollowersContent.YardName, (s, _) => FollowersContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

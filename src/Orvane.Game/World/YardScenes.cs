@@ -40,6 +40,8 @@ public static class YardScenes
             new Vector3(-26f, 0f, 0f), 180f, ["Buildings", SelfDrivingContent.Yard]),
         new("sparringYard", "Sparring Yard", "The brawler and the swordsman who fight hand to hand, their two swords, and the pistol by the rifle AI.",
             new Vector3(20f, 0f, -30f), 180f, [SparringContent.Yard, "Enemy"]),
+        new("turnCombatYard", "Turn Combat Yard", "The ring of posts where two fighters take the player on in turns.",
+            new Vector3(40f, 0f, 33f), 0f, [TurnCombatContent.YardName]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

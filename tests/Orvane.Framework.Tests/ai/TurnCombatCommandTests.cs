@@ -101,4 +101,37 @@ public class TurnCombatCommandTests
         Assert.False(s.Menu.selectingTargetForCommandActive);
         Assert.True(s.Menu.playingCommandActive);
     }
+
+    // The click that picks a command must not also confirm it; the next click does. Off the player team's turn nothing answers.
+    [Fact]
+    public void The_confirming_click_needs_a_target_being_chosen_since_an_earlier_frame_and_the_player_teams_turn()
+    {
+        using var s = new TurnCombatScene();
+        s.Fight(0, 2);
+        var used = new List<string>();
+        s.Menu.useEventOnCommandUsed = true;
+        s.Menu.eventOnCommandUsed.AddListener(used.Add);
+        var (_, button) = Command(s, "Strike", c => c.selectTargetForCommand = true);
+
+        s.Menu.checkButtonPressed(button);
+        s.Menu.inputConfirmCommandOnCurrentCharacterTarget();
+        Assert.True(s.Menu.selectingTargetForCommandActive);
+        Assert.Empty(used);
+
+        s.H.Step();
+        s.Menu.inputSelectNextTarget();
+        Assert.Equal("Enemy 2", s.Menu.currentCharacterTargetInfo!.mainGameObject!.Name);
+        s.Menu.inputConfirmCommandOnCurrentCharacterTarget();
+        Assert.Equal(["Strike"], used);
+        Assert.False(s.Menu.selectingTargetForCommandActive);
+
+        // The enemy's turn: the inputs are the player's only while its team chooses.
+        s.Menu.setEnemyTeamTurnDirectly();
+        s.H.StepUntil(() => !s.Menu.checkIfAllCharactersPositionAdjustedToShowActionsButtonPanel);
+        Assert.False(s.Menu.currentTurnForPlayerTeam);
+        s.Menu.checkButtonPressed(button);
+        s.Menu.inputConfirmCommand();
+        s.Menu.inputCancelCommand();
+        Assert.Equal(["Strike"], used);
+    }
 }

@@ -22,7 +22,7 @@ public class RecordingPerception : findObjectivesSystem
         if (Recording) Steps.Add(name);
     }
 
-    public override void checkPartnerState() => step("partner");
+    public override void checkPartnerState() { step("partner"); base.checkPartnerState(); }
     public override void closestTarget() { step("target"); base.closestTarget(); }
     public override void checkTargetToAttack() { step("attack"); base.checkTargetToAttack(); }
     public override void checkWanderState() { step("wander"); base.checkWanderState(); }

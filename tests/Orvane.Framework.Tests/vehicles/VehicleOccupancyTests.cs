@@ -184,12 +184,19 @@ public sealed class VehicleOccupancyTests
         playerController player = v.Character("Player", LeftOfCar);
         var friends = player.Entity.AddComponent<Orvane.AI.friendListManager>();
         player.GetComponent<playerComponentsManager>()!.mainFriendListManager = friends;
+        var follow = new Orvane.AI.friendListManager.orderInfo { Name = "Follow", orderName = "Following", useEventOnOrder = true };
+        int ordered = 0;
+        follow.eventOnOrder.AddListener(() => ordered++);
+        friends.orderInfoList.Add(follow);
+        friends.addFriend(v.H().Create("Companion"));
         v.Use(player);
         v.Hub.activateHorn();
         Assert.Equal(12f, friends.lastCallRadius);
+        Assert.Equal(0, ordered);
         v.Hub.callOnlyFoundFriends = true;
         v.Hub.activateHorn();
         Assert.Equal("Follow", friends.currentGeneralOrderName);
+        Assert.Equal(1, ordered);
     }
 
     [Fact]

@@ -1,0 +1,23 @@
+using Orvane.Engine;
+
+namespace Orvane.AI;
+
+/// <summary>
+/// The order to follow: the target is the locked-on or viewed enemy when there is one, else the
+/// player (always, with <see cref="ignoreToGetClosestEnemy"/>), or the enemy nearest the player.
+/// </summary>
+public class customOrderBehaviorToFollow : customOrderBehaviorToAttack
+{
+    public bool ignoreToGetClosestEnemy;
+
+    public customOrderBehaviorToFollow() => sendPlayerAsTarget = true;
+
+    public override Transform? getCustomTarget(Transform? character, Transform? orderOwner)
+    {
+        Transform? viewed = lockedOrViewedTarget(orderOwner);
+        if (viewed != null) return viewed;
+        if (ignoreToGetClosestEnemy) return orderOwner;
+        Transform? enemy = closestEnemyTo(orderOwner);
+        return enemy != null ? enemy : orderOwner;
+    }
+}

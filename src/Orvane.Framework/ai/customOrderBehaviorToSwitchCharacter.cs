@@ -1,0 +1,28 @@
+using Orvane.Core;
+using Orvane.Engine;
+
+namespace Orvane.AI;
+
+/// <summary>The order to switch to the companion: its target is the companion; its button shows only for a playable character.</summary>
+public class customOrderBehaviorToSwitchCharacter : customOrderBehavior
+{
+    public playerCharactersManager? mainPlayerCharactersManager;
+
+    public override void activateOrder(Transform? character) { }
+
+    public override Transform? getCustomTarget(Transform? character, Transform? orderOwner) => character;
+
+    public override bool checkConditionToShowOrderButton(Transform? character)
+    {
+        if (character == null) return false;
+        playerCharactersManager? manager = mainPlayerCharactersManager != null ? mainPlayerCharactersManager : playerCharactersManager.Instance;
+        if (manager == null) return false;
+        List<playerInfo> players = manager!.playerList;
+        for (int i = 0; i < players.Count; i++)
+        {
+            playerInfo p = players[i];
+            if (p.playerControllerGameObject == character!.Entity || p.playerParentGameObject == character.Entity) return true;
+        }
+        return false;
+    }
+}

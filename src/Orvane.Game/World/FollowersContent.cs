@@ -1,0 +1,138 @@
+using System.Numerics;
+using Orvane.AI;
+using Orvane.Engine.UI;
+using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
+using UiText = Orvane.Engine.UI.Text;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The player's followers: the list on the HUD that F9 opens, a line per companion with its number, name and state,
+/// the general orders "Attack", "Follow", "Wait" and "Hide" as buttons, the custom orders they use, and two hiding
+/// places behind House B in the world.
+/// </summary>
+public static class FollowersContent
+{
+    public const string YardName = "Hide Positions";
+    public const string MenuAction = "Followers", PanelName = "Followers Menu", LineTemplateName = "Follower Line", ListName = "Followers List";
+    public const string AttackOrder = TurnCombatContent.AttackOrder, FollowOrder = "Follow", WaitOrder = "Wait", HideOrder = "Hide";
+    public const string FollowingState = "Following", WaitingState = "Waiting", HidingState = "Hiding", AttackingState = "Attacking";
+    public const string HidePositionsName = "Hide Positions";
+    /// <summary>Behind House B (x -22, z -10; its door faces east): along its west wall.</summary>
+    public static readonly Vector3[] HidePlaces = [new(-27.5f, 0f, -12f), new(-27.5f, 0f, -8f)];
+    public static readonly string[] Orders = [AttackOrder, FollowOrder, WaitOrder, HideOrder];
+
+    /// <summary>The order buttons' centres in the 1280 × 720 screen (from the top left), for scripts that click them.</summary>
+    public static Vector2 ButtonAt(string order) => new(640f - 165f + 110f * Array.IndexOf(Orders, order), 520f);
+
+    internal const int FollowBehaviourId = 16250, WaitBehaviourId = 16251, HideBehaviourId = 16252;
+    const int PanelId = 16260, ListId = 16261, LineId = 16262, LineNameId = 16263, LineStateId = 16264, LineNameTextId = 16265, LineStateTextId = 16266,
+        LineElementId = 16267, TitleId = 16268, ButtonIds = 16270;
+
+    static string Call(int target, string operation, string argument = "\"argument\": \"None\"") =>
+        "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", " + argument + "}";
+
+    static string Events(params string[] calls) => "{\"entries\": [" + string.Join(", ", calls) + "]}";
+
+    static string Definition(string order, string state, int behaviour, bool target) =>
+        "{" + string.Join(", ", "\"Name\": " + Quote(order), "\"orderName\": " + Quote(state), "\"checkCharacterToReceiveOrdersComponent\": true",
+            behaviour == 0 ? "\"useCustomOrderBehavior\": false"
+                : "\"useCustomOrderBehavior\": true, \"mainCustomOrderBehavior\": " + Ref(behaviour) + (target ? ", \"getCustomTargetFromBehavior\": true" : "")) + "}";
+
+    /// <summary>The followers list and the custom orders, on the character.</summary>
+    internal static string[] CharacterComponents(int character, int controller, int capsule, int pauseManager) =>
+    [
+        OfId<friendListManager>(TurnCombatContent.FriendsId,
+            F(nameof(friendListManager.friendManagerEnabled), true),
+            F(nameof(friendListManager.orderInfoList), "[" + string.Join(", ",
+                Definition(AttackOrder, AttackingState, 0, false),
+                Definition(FollowOrder, FollowingState, FollowBehaviourId, true),
+                Definition(WaitOrder, WaitingState, WaitBehaviourId, true),
+                Definition(HideOrder, HidingState, HideBehaviourId, true)) + "]"),
+            F(nameof(friendListManager.orderButtonList), "[" + string.Join(", ", Orders.Select((_, i) => Ref(ButtonIds + 2 * i + 1))) + "]"),
+            RefTo(nameof(friendListManager.playerControllerManager), controller),
+            RefTo(nameof(friendListManager.mainCollider), capsule),
+            RefTo(nameof(friendListManager.playerTransform), character),
+            RefTo(nameof(friendListManager.friendsMenuContent), PanelId),
+            RefTo(nameof(friendListManager.friendListContent), ListId),
+            RefTo(nameof(friendListManager.friendListElement), LineId)),
+        OfId<customOrderBehaviorToFollow>(FollowBehaviourId, F(nameof(customOrderBehaviorToFollow.ignoreToGetClosestEnemy), true)),
+        OfId<customOrderBehaviorToWait>(WaitBehaviourId),
+        OfId<customOrderBehaviorToHide>(HideBehaviourId),
+    ];
+
+    /// <summary>What a companion that takes the character as partner calls on it: the list's join and leave.</summary>
+    internal static string RemoteEvents() =>
+        "{\"Name\": " + Quote(AINavMesh.defaultAddAIToFriendListManagerEventName) + ", \"useRegularEvent\": false, \"useGameObjectOnEvent\": true, \"eventToActiveGameObject\": "
+        + Events(Call(TurnCombatContent.FriendsId, nameof(friendListManager.addFriend), "\"argument\": \"Passed\"")) + "}"
+        + ", {\"Name\": " + Quote(AINavMesh.defaultRemoveAIToFriendListManagerEventName) + ", \"useRegularEvent\": false, \"useTransformOnEvent\": true, \"eventToActiveTransform\": "
+        + Events(Call(TurnCombatContent.FriendsId, nameof(friendListManager.removeFriend), "\"argument\": \"Passed\"")) + "}";
+
+    internal static PlayerContent.Dispatch MenuKey() =>
+        new(MenuAction, "getKeyDown", TurnCombatContent.FriendsId, nameof(friendListManager.inputOpenOrCloseFriendListMenu), WhilePaused: true);
+
+    /// <summary>The pause manager's entry for the menu, so that the list is told its pause manager.</summary>
+    internal static string IngameMenuEntry() =>
+        "{\"Name\": " + Quote(friendListManager.defaultMenuPanelName) + ", \"mainIngameMenuPanel\": " + Ref(TurnCombatContent.FriendsId) + ", \"mainIngameMenuPanelAssigned\": true}";
+
+    /// <summary>The menu on the HUD: the title, the list with its line template, the general order buttons.</summary>
+    internal static void AddMenu(SceneText s, int hud)
+    {
+        s.AddRaw("{\"id\": " + PanelId + ", \"name\": " + Quote(PanelName) + ", \"parent\": " + hud + ", \"active\": false, \"components\": ["
+            + Rect("[0.5, 0.5]", "[0, 40]", "[480, 300]") + ", " + Image("#1B2230D8") + "]}");
+        s.AddRaw("{\"id\": " + TitleId + ", \"name\": \"Followers Title\", \"parent\": " + PanelId + ", \"components\": ["
+            + Rect("[0.5, 1]", "[0, -22]", "[440, 32]") + ", " + TextOf("Followers", 24, "MiddleCenter", 0) + "]}");
+        s.AddRaw("{\"id\": " + ListId + ", \"name\": " + Quote(ListName) + ", \"parent\": " + PanelId + ", \"components\": ["
+            + Of<RectTransform>(F("anchorMin", "[0.5, 1]"), F("anchorMax", "[0.5, 1]"), F("pivot", "[0.5, 1]"),
+                F("anchoredPosition", "[0, -48]"), F("sizeDelta", "[440, 170]"))
+            + ", " + Of<VerticalLayoutGroup>(F("spacing", 4), F("childControlWidth", true)) + "]}");
+        s.AddRaw("{\"id\": " + LineId + ", \"name\": " + Quote(LineTemplateName) + ", \"parent\": " + ListId + ", \"active\": false, \"components\": ["
+            + Rect("[0.5, 1]", "[0, 0]", "[440, 30]") + ", " + Image("#2A3344FF") + ", "
+            + OfId<friendListElement>(LineElementId,
+                F(nameof(friendListElement.friendListElementInfo), "{\"nameText\": " + Ref(LineNameTextId) + ", \"currentState\": " + Ref(LineStateTextId) + "}")) + "]}");
+        s.AddRaw("{\"id\": " + LineNameId + ", \"name\": \"Follower Name\", \"parent\": " + LineId + ", \"components\": ["
+            + Rect("[0, 0.5]", "[115, 0]", "[220, 28]") + ", " + TextOf("", 18, "MiddleLeft", LineNameTextId) + "]}");
+        s.AddRaw("{\"id\": " + LineStateId + ", \"name\": \"Follower State\", \"parent\": " + LineId + ", \"components\": ["
+            + Rect("[1, 0.5]", "[-105, 0]", "[200, 28]") + ", " + TextOf("", 18, "MiddleRight", LineStateTextId) + "]}");
+        for (int i = 0; i < Orders.Length; i++)
+        {
+            int button = ButtonIds + 2 * i, click = button + 1;
+            Vector2 at = ButtonAt(Orders[i]);
+            // The panel's centre is 40 above the screen's: positions relative to it, y up.
+            string local = "[" + Num(at.X - 640f) + ", " + Num(360f - at.Y - 40f) + "]";
+            s.AddRaw("{\"id\": " + button + ", \"name\": " + Quote(Orders[i] + " Order Button") + ", \"parent\": " + PanelId + ", \"components\": ["
+                + Rect("[0.5, 0.5]", local, "[100, 44]") + ", " + Image("#D0D4DCFF") + ", "
+                + Component("Orvane.Engine.UI.Button", "\"onClick\": " + Events(Call(TurnCombatContent.FriendsId, nameof(friendListManager.setGeneralOrder),
+                    "\"argument\": \"Fixed\", \"objectValue\": " + Ref(click))), click) + "]}");
+            s.AddRaw("{\"id\": " + (ButtonIds + 20 + i) + ", \"name\": " + Quote(Orders[i] + " Order Label") + ", \"parent\": " + button + ", \"components\": ["
+                + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[0, 0]"),
+                    F("sizeDelta", "[0, 0]"))
+                + ", " + Of<UiText>(Text("text", Orders[i]), F("fontSize", 20), Text("alignment", "MiddleCenter"), Text("color", "#1B2230FF"),
+                    F("raycastTarget", false)) + "]}");
+        }
+    }
+
+    static string TextOf(string text, int size, string alignment, int id) =>
+        OfId<UiText>(id, Text("text", text), F("fontSize", size), Text("alignment", alignment), Text("color", "#FFFFFFFF"),
+            F("raycastTarget", false));
+
+    static string Rect(string anchor, string position, string size) =>
+        Of<RectTransform>(F("anchorMin", anchor), F("anchorMax", anchor), F("pivot", "[0.5, 0.5]"),
+            F("anchoredPosition", position), F("sizeDelta", size));
+
+    static string Image(string colour) => Of<Orvane.Engine.UI.Image>(Text("color", colour));
+
+    // --- the hiding places, in the world ---
+
+    internal static void AddToWorld(SceneText s)
+    {
+        int manager = s.Add(HidePositionsName, position: OnGround(new Vector3(-27.5f, 0f, -10f)));
+        var places = new List<int>();
+        for (int i = 0; i < HidePlaces.Length; i++) places.Add(s.Add("Hide Position " + (i + 1), position: OnGround(HidePlaces[i])));
+        s.Add(HidePositionsName + " List", manager, Vector3.Zero, components: Of<AIHidePositionsManager>(
+            F(nameof(AIHidePositionsManager.hidePositionList), "[" + string.Join(", ", places.Select(Ref)) + "]")));
+    }
+
+    static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Orvane.AI;
+using Orvane.Character;
+using Orvane.Core;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Navigation;
+using Orvane.Engine.UI;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// Makes, once the main player is there, the ring's two hostile fighters from the player template: a team
+/// (the first its leader) that watches the ring, tells the player it has spotted it, and in a fight takes its
+/// turns through the turn-based brain, whose one attack is the "Attack" order.
+/// </summary>
+public sealed class TurnCombatFighters : Component
+{
+    public string templatePath = PlayerContent.NonPlayerTemplatePath;
+    public string factionName = WorldContent.EnemyFaction;
+    public float viewRadius = TurnCombatContent.FighterViewRadius;
+    public float strikeDamage = TurnCombatContent.FighterStrike;
+    public float waitBeforeAttack = 0.6f;
+
+    [NotStored] public List<Entity> fighters = new();
+    [NotStored] public List<findObjectivesSystem> perceptions = new();
+    [NotStored] public List<Entity?> roots = new();
+
+    bool _spawned;
+
+    // Their agents need the scene's navigation mesh and their template read: both at load, not in the frame that spawns them.
+    protected override void OnCreate()
+    {
+        Entity.Scene?.GetOrAddSystem<NavMeshSystem>().BuildAtLoad();
+        Orvane.Engine.Persistence.Templates.Load(templatePath);
+    }
+
+    protected override void OnFrame()
+    {
+        if (_spawned || ORV_Utils.findMainPlayerOnScene() == null) return;
+        _spawned = true;
+        var team = new List<Entity?>();
+        string[] names = [TurnCombatContent.FighterOneName, TurnCombatContent.FighterTwoName];
+        Vector3[] places = TurnCombatContent.FighterPositions;
+        for (int i = 0; i < places.Length && i < names.Length; i++)
+        {
+            Entity? made = spawn(names[i], places[i]);
+            if (made != null) team.Add(made);
+        }
+        // The leader (the first) names the whole team; each member describes itself the same way.
+        for (int i = 0; i < team.Count; i++)
+        {
+            playerComponentsManager? hub = team[i]!.GetComponent<playerComponentsManager>();
+            turnBasedCombatTeamInfo? info = hub != null ? hub!.getTurnBasedCombatTeamInfo() : null;
+            if (info == null) continue;
+            info!.isTeamLeader = i == 0;
+            info.setCharacterTeamList(new List<Entity?>(team));
+        }
+    }
+
+    Entity? spawn(string name, Vector3 place)
+    {
+        Vector3 ground = place with { Y = WorldHeights.Height(place.X, place.Z) };
+        Vector3 saved = Transform.Position;
+        Quaternion savedRotation = Transform.Rotation;
+        Transform.Position = ground;
+        // Facing the way into the ring, to the south.
+        Transform.Rotation = Quat.Euler(new Vector3(0f, 180f, 0f));
+        playerController? found = AICharacterSpawner.instantiateCharacter(this, templatePath, name, out Entity? root);
+        Transform.Position = saved;
+        Transform.Rotation = savedRotation;
+        if (root != null) roots.Add(root);
+        if (found == null) return null;
+        playerController character = found!;
+        Entity body = character.Entity;
+        playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
+        var canvases = new List<Canvas>();
+        root!.GetComponentsInChildren(canvases, true);
+        foreach (Canvas canvas in canvases) canvas.Enabled = false;
+
+        var agent = body.AddComponent<NavMeshAgent>();
+        agent.Speed = 1f;
+        var nav = body.AddComponent<AINavMesh>();
+        nav.agent = agent;
+        nav.playerControllerManager = character;
+        if (hub != null) nav.playerCameraManager = hub!.mainPlayerCamera;
+        Transform? head = body.Transform.FindDeep(nameof(Orvane.Engine.Animations.HumanBodyBones.Head));
+        nav.rayCastPosition = head != null ? head : body.Transform;
+        nav.setTargetType(false, false);
+
+        characterFactionManager? membership = body.GetComponent<characterFactionManager>();
+        if (membership == null) membership = body.AddComponent<characterFactionManager>();
+        membership!.changeCharacterToFaction(factionName);
+
+        Entity eyes = Entity.Scene!.CreateEntity(ArmedEnemySpawner.eyesName);
+        eyes.Transform.SetParent(body.Transform, false);
+        eyes.Transform.LocalPosition = new Vector3(0f, ArmedEnemySpawner.eyesHeight, 0f);
+
+        var perception = body.AddComponent<findObjectivesSystem>();
+        perception.AINavMeshManager = nav;
+        perception.playerControllerManager = character;
+        perception.factionManager = membership;
+        perception.rayCastPosition = eyes.Transform;
+        // It watches the whole ring, not only ahead.
+        perception.visionRange = 360f;
+        perception.minDistanceToLookAtTarget = viewRadius;
+        // It stands its ground: the fight comes to it.
+        perception.attackAlwaysOnPlace = true;
+        // An attack type of its own makes it take the player as its target; its blows come only in the fight, from its turn-based brain.
+        perception.attackType = AIAttackType.closeCombat;
+        // The player hears of it: its around-manager arms the fight's start check.
+        perception.addAndRemoveEnemyAroundToDetectedPlayers = true;
+        if (hub != null) hub!.mainFindObjectivesSystem = perception;
+        perceptions.Add(perception);
+
+        Entity view = Entity.Scene!.CreateEntity(ArmedEnemySpawner.viewName);
+        view.Transform.SetParent(body.Transform, false);
+        var sphere = view.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = viewRadius;
+        perception.fovTrigger = sphere;
+        view.AddComponent<AIViewTriggerRelay>().perception = perception;
+
+        turnBasedCombatActionsSystem? actions = hub != null ? hub!.getTurnBasedCombatActionsSystem() : null;
+        characterToReceiveOrders? orders = hub != null ? hub!.getCharacterToReceiveOrders() : null;
+        var brain = body.AddComponent<AITurnBasedCombatSystemBrain>();
+        brain.attackEnabled = true;
+        brain.minWaitToActivateAttack = waitBeforeAttack;
+        // One category: drawing it again each turn is no repeat worth avoiding.
+        brain.ignoreIfLastCategoryPreviouslySelected = true;
+        brain.mainFindObjectivesSystem = perception;
+        brain.mainCharacterToReceiveOrders = orders;
+        brain.mainTurnBasedCombatActionsSystem = actions;
+        brain.mainPlayerController = character;
+        brain.turnBasedCombatAttackCategoryInfoList.Add(attacks());
+        if (actions != null) actions!.mainAITurnBasedCombatSystemBrain = brain;
+        var behavior = body.AddComponent<turnBasedCombatAIBehavior>();
+        behavior.mainAITurnBasedCombatSystemBrain = brain;
+        perception.turnBasedCombatAIBehavior = behavior;
+
+        TurnCombatStrike? strike = body.GetComponent<TurnCombatStrike>();
+        if (strike != null) strike!.damage = strikeDamage;
+        fighters.Add(body);
+        return body;
+    }
+
+    /// <summary>Removes the fighters made (and makes no others): for runs that measure only their own characters.</summary>
+    public void removeSpawned()
+    {
+        _spawned = true;
+        for (int i = 0; i < roots.Count; i++) if (roots[i] != null) EngineObject.Destroy(roots[i]!);
+        roots.Clear();
+        fighters.Clear();
+        perceptions.Clear();
+    }
+
+    /// <summary>The one category of the brains of the ring's fighters and the companion: the "Attack" order.</summary>
+    internal static AITurnBasedCombatSystemBrain.turnBasedCombatAttackCategoryInfo attacks()
+    {
+        var category = new AITurnBasedCombatSystemBrain.turnBasedCombatAttackCategoryInfo { Name = TurnCombatContent.CategoryName };
+        category.turnBasedCombatAttackInfoList.Add(new AITurnBasedCombatSystemBrain.turnBasedCombatAttackInfo { Name = TurnCombatContent.AttackOrder });
+        return category;
+    }
+}

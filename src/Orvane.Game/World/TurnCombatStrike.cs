@@ -1,0 +1,30 @@
+using Orvane.AI;
+using Orvane.Engine;
+using Orvane.Health;
+using Orvane.UI;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// A fighter's blow in a turn-based fight, called by its "Attack" order: the target the fight gave the acting
+/// member takes the damage. Nothing happens outside a fight or without a living target.
+/// </summary>
+public sealed class TurnCombatStrike : Component
+{
+    public float damage = TurnCombatContent.PlayerStrike;
+
+    [NotStored] public int strikes;
+
+    public void strike()
+    {
+        turnBasedCombatSystem? system = turnBasedCombatSystem.Instance;
+        turnBasedCombatUISystem? menu = system != null ? system!.mainTurnBasedCombatUISystem : null;
+        if (menu == null) menu = Entity.Scene?.FindObjectOfType<turnBasedCombatUISystem>();
+        if (menu == null || !menu!.combatActive) return;
+        turnBasedCombatUISystem.characterInfo? target = menu.currentCharacterTargetInfo;
+        if (target == null || target.isDead()) return;
+        strikes++;
+        applyDamage.checkToDamageORVCharacterExternally(damage, target.mainGameObject, Entity);
+        menu.updateAllCharacterStatsUIValue();
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Orvane.AI;
+using Orvane.Engine;
+using Orvane.Engine.Testing;
+
+namespace Orvane.Framework.Tests.AI;
+
+/// <summary>What each custom order takes as its target in a small scene of tagged enemies and hiding places.</summary>
+public class OrderTargetsTests
+{
+    sealed class Yard : IDisposable
+    {
+        public readonly SceneHarness H = new();
+        public readonly Transform Player, Companion;
+        public readonly findObjectivesSystem Perception;
+        public readonly Dictionary<string, Transform> Named = new();
+
+        public Yard(bool enemies, bool hidePlaces, AIAttackType attack = AIAttackType.weapons)
+        {
+            Player = H.Create("Player").Transform;
+            Companion = H.Create("Companion").Transform;
+            Companion.Position = new Vector3(10f, 0f, 0f);
+            Perception = Companion.Entity.AddComponent<findObjectivesSystem>();
+            Perception.Enabled = false;
+            Perception.attackType = attack;
+            if (enemies)
+            {
+                Enemy("Far Enemy", new Vector3(0f, 0f, 20f));
+                Enemy("Near Enemy", new Vector3(0f, 0f, 6f));
+                Enemy("Dead Enemy", new Vector3(0f, 0f, 2f)).Entity.GetComponent<TestLife>()!.Dead = true;
+            }
+            var hide = H.Create<AIHidePositionsManager>("Hide Positions");
+            if (hidePlaces)
+            {
+                hide.hidePositionList.Add(Place("Behind The House", new Vector3(12f, 0f, -4f)));
+                hide.hidePositionList.Add(Place("Behind The Wall", new Vector3(-3f, 0f, 0f)));
+            }
+            H.Step();
+        }
+
+        Transform Enemy(string name, Vector3 at)
+        {
+            Entity e = H.Create(name);
+            e.Tag = "enemy";
+            e.Transform.Position = at;
+            e.AddComponent<TestLife>();
+            Named[name] = e.Transform;
+            return e.Transform;
+        }
+
+        Transform Place(string name, Vector3 at)
+        {
+            Transform t = H.Create(name).Transform;
+            t.Position = at;
+            Named[name] = t;
+            return t;
+        }
+
+        public T Behaviour<T>() where T : customOrderBehavior, new()
+        {
+            T b = H.Create<T>(typeof(T).Name);
+            if (b is customOrderBehaviorToAttack finder) finder.tagToLocate.Add("enemy");
+            return b;
+        }
+
+        public string TargetOf(customOrderBehavior b)
+        {
+            Transform? t = b.getCustomTarget(Companion, Player);
+            return t == null ? "none" : t == Player ? "player" : t == Companion ? "companion" : t!.Entity.Name;
+        }
+
+        public void Dispose() => H.Dispose();
+    }
+
+    // Behaviour, tagged enemies in the scene, hiding places, the companion's attack type: the target.
+    [Theory]
+    [InlineData("attack", true, false, AIAttackType.weapons, "Near Enemy")]
+    [InlineData("attack", false, false, AIAttackType.weapons, "none")]
+    [InlineData("attack", true, false, AIAttackType.none, "none")]
+    [InlineData("ability", true, false, AIAttackType.powers, "Near Enemy")]
+    [InlineData("follow", false, false, AIAttackType.weapons, "player")]
+    [InlineData("follow", true, false, AIAttackType.none, "Near Enemy")]
+    [InlineData("follow alone", true, false, AIAttackType.weapons, "player")]
+    [InlineData("hide", false, true, AIAttackType.weapons, "Behind The House")]
+    [InlineData("hide", false, false, AIAttackType.weapons, "none")]
+    [InlineData("wait", true, false, AIAttackType.weapons, "player")]
+    [InlineData("switch", true, false, AIAttackType.weapons, "companion")]
+    public void Each_order_takes_its_own_target(string order, bool enemies, bool hidePlaces, AIAttackType attack, string expected)
+    {
+        using var y = new Yard(enemies, hidePlaces, attack);
+        customOrderBehavior b = order switch
+        {
+            "attack" => y.Behaviour<customOrderBehaviorToAttack>(),
+            "ability" => y.Behaviour<customOrderBehaviorToUseAbility>(),
+            "follow" => y.Behaviour<customOrderBehaviorToFollow>(),
+            "follow alone" => Alone(y.Behaviour<customOrderBehaviorToFollow>()),
+            "hide" => y.Behaviour<customOrderBehaviorToHide>(),
+            "wait" => y.Behaviour<customOrderBehaviorToWait>(),
+            _ => y.Behaviour<customOrderBehaviorToSwitchCharacter>(),
+        };
+        Assert.Equal(expected, y.TargetOf(b));
+
+        static customOrderBehavior Alone(customOrderBehaviorToFollow f)
+        {
+            f.ignoreToGetClosestEnemy = true;
+            return f;
+        }
+    }
+
+    [Fact]
+    public void A_target_handed_over_fires_the_behaviours_event_and_none_does_not()
+    {
+        using var y = new Yard(true, false);
+        var wait = y.Behaviour<customOrderBehaviorToWait>();
+        wait.useEventToSendTarget = true;
+        var sent = new List<Transform?>();
+        wait.eventToSendTarget.AddListener(sent.Add);
+        wait.setCustomTarget(null);
+        wait.setCustomTarget(y.Player);
+        Assert.Equal([y.Player], sent);
+        Assert.Same(y.Player, wait.currentTarget);
+    }
+}

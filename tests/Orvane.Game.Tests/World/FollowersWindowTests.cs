@@ -1,0 +1,49 @@
+using System.Globalization;
+using Orvane.AI;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Game.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The followers list in the real window: opened with F9, Wait and Follow clicked, closed, without a warning.</summary>
+public sealed class FollowersWindowTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-followers-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [WindowFact]
+    public void F9_and_two_order_clicks_print_no_warning_and_leave_the_companion_following()
+    {
+        string script = Path.Combine(_dir, "play.txt");
+        File.WriteAllText(script, FollowersPlay.Script);
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", FollowersPlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script],
+            underXvfb: true, TimeSpan.FromSeconds(120));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+
+        // The same script headless: both orders reached the companion and the menu closed again.
+        string? between = null;
+        bool opened = false;
+        var (_, _, h) = ScriptedPlay.RunHeadless(FollowersPlay.Script, FollowersPlay.Frames, onFrame: (frame, run) =>
+        {
+            CompanionOrders? o = run.Scene.FindObjectOfType<CompanionOrders>();
+            if (frame == 150 && o != null) between = o.currentOrder;
+            if (frame == 90) opened = run.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerComponentsManager>()!.getFriendListManager()!.menuOpened;
+        });
+        using (h)
+        {
+            Assert.True(opened, "F9 did not open the list");
+            Assert.Equal(FollowersContent.WaitingState, between);
+            Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            friendListManager friends = player.GetComponent<playerComponentsManager>()!.getFriendListManager()!;
+            Assert.False(friends.menuOpened);
+            Assert.Equal("State: " + FollowersContent.FollowingState, friends.friendsList[0].currentState!.Value);
+            Assert.Equal(FollowersContent.FollowingState, h.Scene.FindObjectOfType<CompanionOrders>()!.currentOrder);
+            Assert.Empty(h.Warnings);
+        }
+    }
+}

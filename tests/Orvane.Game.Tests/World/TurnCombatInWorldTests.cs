@@ -1,0 +1,201 @@
+using System.Numerics;
+using Orvane.AI;
+using Orvane.Cameras;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
+using Orvane.Game.World;
+using Orvane.Health;
+using Orvane.Progression;
+using Orvane.UI;
+using Orvane.Weapons;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The ring's turn-based fight in the loaded world: opened by the fighters spotting the player, fought in turns, won or run from.</summary>
+public sealed class TurnCombatInWorldTests
+{
+    sealed class Ring
+    {
+        public readonly SceneHarness H;
+        public readonly Entity Player;
+        public readonly turnBasedCombatSystem System;
+        public readonly turnBasedCombatUISystem Menu;
+        public readonly TurnCombatFighters Fighters;
+        public readonly Entity Companion;
+
+        public Ring(SceneHarness h)
+        {
+            H = h;
+            Assert.True(h.Load("world"));
+            h.StepSeconds(1f);
+            Player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            System = h.Scene.Find(TurnCombatContent.SystemName)!.GetComponent<turnBasedCombatSystem>()!;
+            Menu = Player.Transform.Root.Entity.GetComponentInChildren<turnBasedCombatUISystem>(true)!;
+            Fighters = h.Scene.FindObjectOfType<TurnCombatFighters>()!;
+            Companion = h.Scene.FindObjectOfType<AICharacterSpawner>()!.controller!.Entity;
+            Assert.Equal(2, Fighters.fighters.Count);
+        }
+
+        public void Put(Entity character, Vector3 spot) => character.GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(
+            spot with { Y = WorldHeights.Height(spot.X, spot.Z) + 0.05f }, Vector3.Zero);
+
+        /// <summary>Into the ring, out of the fighters' sight, then on toward them: the fight opens once they have seen the player 2 s.</summary>
+        public void WalkIntoTheRing()
+        {
+            Assert.False(System.turnBasedCombatEnabled);
+            Put(Player, TurnCombatContent.RingCentre + new Vector3(0f, 0f, -4f));
+            Put(Companion, TurnCombatContent.RingCentre + new Vector3(1.5f, 0f, -5f));
+            H.StepSeconds(0.5f);
+            Assert.True(System.turnBasedCombatEnabled, "the ring's zone did not switch the fights on");
+            Assert.False(Menu.combatActive);
+            Put(Player, TurnCombatContent.RingCentre + new Vector3(0f, 0f, -0.5f));
+            Assert.True(H.StepUntil(() => Menu.combatActive, 600), "no fight opened; " + string.Join(" | ", H.Warnings) + Diagnose());
+        }
+
+        string Diagnose()
+        {
+            AIAroundManager around = Player.GetComponent<playerComponentsManager>()!.getAIAroundManager()!;
+            return $" around {around.charactersAround.Count} armed {System.checkingMinWaitTimeToActiveCombatOnSpotted} "
+                + string.Join(", ", Fighters.perceptions.Select(p => $"{p.Entity.Name} spotted {p.onSpotted} threat {p.possibleThreatDetected} seeing {p.seeingCurrentTarget} checkingThreat {p.checkingThreatVisible} paused {p.AIPaused} target {(p.targetToAttack == null ? "-" : p.targetToAttack!.Name)} at {p.Transform.Position}"))
+                + $" player {Player.Transform.Position} hub around {around.Entity.Name}";
+        }
+
+        public string Acting => Menu.currentCharacterInfo!.mainGameObject!.Name;
+
+        /// <summary>Waits for the player team's turn with the menu ready, then picks "Attack", steps to the next target as often as asked and confirms.</summary>
+        public void Attack(int tabs = 0)
+        {
+            Assert.True(H.StepUntil(() => Menu.currentTurnForPlayerTeam && !Menu.checkIfAllCharactersPositionAdjustedToShowActionsButtonPanel && !Menu.playingCommandActive
+                && !Menu.combatFinished, 900), "the player team's turn never came");
+            Click(TurnCombatContent.AttackButtonName);
+            Assert.True(Menu.selectingTargetForCommandActive);
+            for (int i = 0; i < tabs; i++) Tap(KeyCode.Tab);
+            Tap(KeyCode.Enter);
+            Assert.False(Menu.selectingTargetForCommandActive);
+        }
+
+        public void Click(string button) => Menu.Entity.GetComponentsInChildren<Button>(true)
+            .Single(b => b.Entity.Name == button).OnClick.Invoke();
+
+        public void Tap(KeyCode key)
+        {
+            H.Input.Press(key);
+            H.Step();
+            H.Input.Release(key);
+            H.Step();
+        }
+
+        public List<string> Names(List<turnBasedCombatUISystem.characterInfo> team) => team.Select(c => c.mainGameObject!.Name).ToList();
+
+        public IEnumerable<Entity> Everyone => [Player, Companion, .. Fighters.fighters];
+
+        public void AssertFreeRoam()
+        {
+            foreach (Entity e in Everyone)
+            {
+                playerComponentsManager hub = e.GetComponent<playerComponentsManager>()!;
+                Assert.False(hub.getPlayerController()!.turnBasedCombatActionActive, e.Name + "'s controller");
+                Assert.False(hub.getPlayerCamera()!.turnBasedCombatActionActive, e.Name + "'s camera");
+                Assert.False(hub.getPlayerWeaponsManager()!.turnBasedCombatActionActive, e.Name + "'s weapons");
+                Assert.False(hub.getTurnBasedCombatActionsSystem()!.turnBasedCombatActionActive, e.Name + "'s turn part");
+                AINavMesh? nav = e.GetComponent<AINavMesh>();
+                if (nav != null) Assert.False(nav.turnBasedCombatActionActive, e.Name + "'s path follower");
+                findObjectivesSystem? perception = hub.getFindObjectivesSystem();
+                if (perception != null) Assert.False(perception.turnBasedCombatActionActive, e.Name + "'s perception");
+                Assert.True(e.Transform.Parent != System.Transform, e.Name + " is still on the stage");
+            }
+            Assert.False(Menu.menuOpened);
+            Assert.False(System.turnBasedCombatActive);
+            Assert.False(h(TurnCombatContent.PanelName).ActiveSelf);
+        }
+
+        Entity h(string name) => Menu.Entity.GetComponentsInChildren<Transform>(true).Single(t => t.Entity.Name == name).Entity;
+
+        public Entity Named(string name) => h(name);
+    }
+
+    [Fact]
+    public void The_fighters_open_a_fight_taken_in_turns_that_the_player_team_wins_and_everybody_roams_again()
+    {
+        using var h = new SceneHarness();
+        var r = new Ring(h);
+        r.WalkIntoTheRing();
+
+        // Opening: the player then the companion against the two fighters, the leader first; all on the stage, the player's team first.
+        Assert.Equal([r.Player.Name, r.Companion.Name], r.Names(r.Menu.playerTeamCharacterList));
+        Assert.Equal([TurnCombatContent.FighterOneName, TurnCombatContent.FighterTwoName], r.Names(r.Menu.enemyTeamCharacterList));
+        Assert.True(r.System.turnBasedCombatActive);
+        Assert.All(r.Everyone, e => Assert.True(e.GetComponent<playerController>()!.turnBasedCombatActionActive, e.Name));
+        Assert.True(r.Named(TurnCombatContent.PanelName).ActiveInHierarchy);
+        Assert.True(r.Named(TurnCombatContent.AttackButtonName).ActiveInHierarchy);
+        // A stat bar per fighter, filled with its energy.
+        List<Entity> bars = r.Menu.Entity.GetComponentsInChildren<Transform>(true)
+            .Where(t => t.Entity.Name.StartsWith("Health Bar ", StringComparison.Ordinal) && t.Entity.ActiveInHierarchy).Select(t => t.Entity).ToList();
+        Assert.Equal(4, bars.Count);
+        Assert.True(h.StepUntil(() => r.Menu.allCharactersPositionAdjusted(), 600), "the fighters never reached the stage");
+        Assert.Equal(r.Player.Name, r.Acting);
+
+        playerStatsSystem stats = r.Player.GetComponent<playerComponentsManager>()!.getPlayerStatsSystem()!;
+        float energy = stats.getStatValue(AbilityContent.EnergyStatName);
+        healthManagement first = r.Fighters.fighters[0].GetComponent<healthManagement>()!, second = r.Fighters.fighters[1].GetComponent<healthManagement>()!;
+
+        // The player picks "Attack", Tab takes the second fighter, Enter confirms: the cost is paid at the choice and the second is hit.
+        r.Attack(tabs: 1);
+        Assert.Equal(energy - TurnCombatContent.AttackCost, stats.getStatValue(AbilityContent.EnergyStatName));
+        Assert.True(h.StepUntil(() => r.Acting == r.Companion.Name, 300), "the companion's turn never came after the player's");
+        Assert.False(applyDamage.checkIfDead(second.Entity));
+        Assert.True(second.getCurrentHealthAmount() < first.getCurrentHealthAmount(), "the second fighter was not the one hit");
+
+        // The companion's attack on the second fighter too, ordered from the menu, ends it; the first answers on the enemy's turn.
+        health life = r.Player.GetComponent<health>()!;
+        float playerHealth = life.getCurrentHealthAmount() + life.mainShieldSystem!.shieldAmount;
+        r.Attack(tabs: 1);
+        Assert.True(h.StepUntil(() => !r.Menu.currentTurnForPlayerTeam, 300), "the enemy's turn never came");
+        Assert.True(applyDamage.checkIfDead(second.Entity));
+        Assert.Equal(TurnCombatContent.FighterOneName, r.Acting);
+        Assert.True(h.StepUntil(() => r.Menu.currentTurnForPlayerTeam, 600), "the fighter's turn never ended");
+        // Its blow, on the player's shield first.
+        Assert.Equal(1, r.Fighters.fighters[0].GetComponent<TurnCombatStrike>()!.strikes);
+        Assert.Equal(playerHealth - TurnCombatContent.FighterStrike, life.getCurrentHealthAmount() + life.mainShieldSystem!.shieldAmount, 0.01f);
+
+        // The dead fighter is skipped: the player's team takes the first one down.
+        r.Attack();
+        r.Attack();
+        Assert.True(h.StepUntil(() => r.Menu.combatFinished, 300), "no result");
+        Assert.True(r.Menu.combatWinned);
+        Assert.True(applyDamage.checkIfDead(first.Entity));
+        Assert.True(h.StepUntil(() => r.Named(TurnCombatContent.ResultPanelName).ActiveInHierarchy, 300), "the result panel never came");
+        r.Click(TurnCombatContent.LeaveButtonName);
+        h.StepSeconds(0.5f);
+        r.AssertFreeRoam();
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void Running_away_puts_the_player_south_of_the_ring_the_fighters_back_and_the_fights_off()
+    {
+        using var h = new SceneHarness();
+        var r = new Ring(h);
+        r.WalkIntoTheRing();
+        Vector3[] places = r.Menu.enemyTeamCharacterList.Select(c => c.originalPosition).ToArray();
+        Assert.True(h.StepUntil(() => r.Menu.allCharactersPositionAdjusted(), 600), "the fighters never reached the stage");
+        r.Attack();
+        Assert.True(h.StepUntil(() => r.Acting == r.Companion.Name && !r.Menu.checkIfAllCharactersPositionAdjustedToShowActionsButtonPanel, 300));
+
+        r.Click(TurnCombatContent.RunButtonName);
+        h.StepSeconds(1f);
+        r.AssertFreeRoam();
+        Vector3 at = r.Player.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(TurnCombatContent.RespawnPoint.X, TurnCombatContent.RespawnPoint.Z)) < 1.5f, $"the player ran to {at}");
+        for (int i = 0; i < places.Length; i++)
+            Assert.True(Vector3.Distance(places[i], r.Fighters.fighters[i].Transform.Position) < 0.5f, $"{r.Fighters.fighters[i].Name} is not back at its place");
+        Assert.False(r.System.turnBasedCombatEnabled, "the zone kept the fights on after the run");
+        // No new fight while the player is out of the ring.
+        h.StepSeconds(4f);
+        Assert.False(r.Menu.combatActive);
+        Assert.Empty(h.Warnings);
+    }
+}
