@@ -89,12 +89,8 @@ public partial class IKDrivingSystem
             passengerOnDriverSeat, false, isBeingDriven);
     }
 
-    /// <summary>The controls menu closes when its driver leaves; the menu itself comes with the vehicle menus.</summary>
-    void closeControlsMenu()
-    {
-        controlsMenuOpened = false;
-        cursorUnlocked = false;
-    }
+    // The controls menu closes when its driver leaves.
+    void closeControlsMenu() => openOrCloseControlsMenu(false);
 
     /// <summary>Applies the whole change of state of getting on or off; answers whether the seat is the driver seat.</summary>
     public bool setPassengerOnVehicleState(Entity currentPassenger, Transform? passengerParent, Vector3 normal, Vector3 nextPlayerPos,
