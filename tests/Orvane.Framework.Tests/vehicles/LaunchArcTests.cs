@@ -166,4 +166,24 @@ public sealed class LaunchArcTests
         Assert.Equal(id == 0 ? 3 : 0, animator.GetInteger("Action ID"));
         Assert.False(animator.GetBool("Action Active"));
     }
+
+    [Fact]
+    public void Shown_and_moving_with_a_spinning_marker_and_a_scrolling_texture_the_arc_allocates_nothing_once_warm()
+    {
+        using var r = new Range(a =>
+        {
+            a.animateTexture = true;
+            a.animationSpeed = 1f;
+            a.tillingOffset = 1f;
+            a.rotateTargetPositionIcon = true;
+            a.rotateTargetPositionIconSpeed = 90f;
+        });
+        r.Arc.changeParableState(true);
+        float pitch = 30f;
+        r.H.StepSeconds(1f);
+        long first = Allocations.During(() => { for (int i = 0; i < 60; i++) { r.Aim.Rotation = Quat.Euler(pitch + (i % 10), 0f, 0f); r.H.Step(); } });
+        long second = Allocations.During(() => { for (int i = 0; i < 60; i++) { r.Aim.Rotation = Quat.Euler(pitch + (i % 10), 0f, 0f); r.H.Step(); } });
+        Assert.True(second == 0, $"{second} bytes in the second window ({first} in the first)");
+        Assert.Equal(11, r.Line.PositionCount);
+    }
 }
