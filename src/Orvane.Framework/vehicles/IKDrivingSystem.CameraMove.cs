@@ -25,6 +25,26 @@ public partial class IKDrivingSystem
     }
 
     // The camera itself moves (the rig's own holder of it stays under the pivot).
+    /// <summary>The hub's request to put a player's camera back into the vehicle: onto the vehicle camera's view, then the
+    /// glide for the occupant that camera belongs to.</summary>
+    public void setPlayerCameraParentAndPosition(Transform mainCameraTransform, playerCamera camera)
+    {
+        if (vehicleCameraManager == null) return;
+        Orvane.Cameras.vehicleCameraController rig = vehicleCameraManager!;
+        rig.changeCameraDrivingState(true, true);
+        Transform? view = rig.getCurrentCameraTransform();
+        if (view != null) mainCameraTransform.SetParent(view!);
+        for (int i = 0; i < passengerComponentsList.Count; i++)
+        {
+            passengerComponents record = passengerComponentsList[i];
+            if (record.playerCameraManager == camera)
+            {
+                checkCameraTranslation(true, record);
+                return;
+            }
+        }
+    }
+
     static Transform? cameraTransformOf(passengerComponents record) =>
         record.mainCamera != null ? record.mainCamera!.Transform : record.mainCameraTransform;
 
