@@ -28,7 +28,7 @@ public partial class playerCamera
     [NotStored] public bool turnBasedCombatActionActive;
     [NotStored] public bool playerNavMeshEnabled;
     [NotStored] public bool movingInsideVehicle;
-    [NotStored] public Routine? vehicleCameraMovementRoutine;
+    [NotStored] public Routine? vehicleCameraMovementCoroutine;
     [NotStored] public Routine? smoothCameraTransitionRoutine;
 
     public void enableAICamera() => enableOrDisableAICamera(true);
@@ -206,9 +206,9 @@ public partial class playerCamera
         checkResetLeanState(false);
     }
 
-    public void setVehicleCameraMovementRoutine(Routine? routine) => vehicleCameraMovementRoutine = routine;
+    public void setVehicleCameraMovementRoutine(Routine? routine) => vehicleCameraMovementCoroutine = routine;
 
-    public Routine? getVehicleCameraMovementRoutine() => vehicleCameraMovementRoutine;
+    public Routine? getVehicleCameraMovementRoutine() => vehicleCameraMovementCoroutine;
 
     public void setMovingInsideVehicleState(bool state)
     {

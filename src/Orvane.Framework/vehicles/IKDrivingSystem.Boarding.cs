@@ -89,12 +89,8 @@ public partial class IKDrivingSystem
             passengerOnDriverSeat, false, isBeingDriven);
     }
 
-    /// <summary>The controls menu closes when its driver leaves; the menu itself comes with the vehicle menus.</summary>
-    void closeControlsMenu()
-    {
-        controlsMenuOpened = false;
-        cursorUnlocked = false;
-    }
+    // The controls menu closes when its driver leaves.
+    void closeControlsMenu() => openOrCloseControlsMenu(false);
 
     /// <summary>Applies the whole change of state of getting on or off; answers whether the seat is the driver seat.</summary>
     public bool setPassengerOnVehicleState(Entity currentPassenger, Transform? passengerParent, Vector3 normal, Vector3 nextPlayerPos,
@@ -238,8 +234,12 @@ public partial class IKDrivingSystem
 
         if (isPlayer && freeCamera)
         {
-            // The smooth move into and out of the vehicle comes with the passenger camera; it is placed at once until then.
-            adjustCameraDirectly(on, record);
+            Transform? view = cameraTransformOf(record);
+            if (forcingPassengersToGetOffOnVehicleDestroyedActive)
+            {
+                if (view != null && camera != null) adjustCameraDirectly(on, view!, camera!, passengerOnDriverSeat);
+            }
+            else checkCameraTranslation(on, record);
         }
         else if (isPlayer && camera != null && camera!.is2_5ViewActive())
         {
@@ -550,21 +550,6 @@ public partial class IKDrivingSystem
         if (look.LengthSquared() < 1e-6f) return;
         t.Rotation = Quat.LookRotation(Vector3.Normalize(look), up);
         camera.setLookAngleValue(0f, 0f);
-    }
-
-    /// <summary>The main camera placed at once: on its place in the vehicle camera, or back on its holder.</summary>
-    public void adjustCameraDirectly(bool on, passengerComponents record)
-    {
-        if (record.mainCamera == null) return;
-        Transform view = record.mainCamera!.Transform;
-        if (on)
-        {
-            view.SetLocalPositionAndRotation(mainCameraTargetPosition, mainCameraTargetRotation);
-            return;
-        }
-        if (view.Parent != record.originalCameraParentTransform) view.SetParent(record.originalCameraParentTransform);
-        view.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
-        if (record.playerCameraManager != null) record.playerCameraManager!.pauseOrPlayCamera(true);
     }
 
     /// <summary>Seated (on), the character is hidden: in first person its meshes; otherwise its meshes to hide on events and its weapons' meshes.</summary>

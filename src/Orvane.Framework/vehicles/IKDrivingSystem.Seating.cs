@@ -245,25 +245,4 @@ public partial class IKDrivingSystem
         if (driver == null || driver!.currentPassenger == null || driver.usingDevicesManager == null) return;
         driver.usingDevicesManager!.useDevice();
     }
-
-    /// <summary>A character entered or left the vehicle's trigger.</summary>
-    public void checkTriggerInfo(Collider col, bool isEnter)
-    {
-        Entity character = col.Entity;
-        if (isEnter)
-        {
-            if (!passengersInsideTrigger.Contains(character)) passengersInsideTrigger.Add(character);
-        }
-        else
-        {
-            passengersInsideTrigger.Remove(character);
-        }
-    }
-
-    /// <summary>The cursor stays locked until the vehicle controls menu exists.</summary>
-    public bool setUnlockCursorState(bool state)
-    {
-        cursorUnlocked = false;
-        return false;
-    }
 }

@@ -84,6 +84,9 @@ public partial class IKDrivingSystem : mainRiderSystem
     public eventParameters.eventToCallWithGameObject eventOnDriverGetOn = new();
     public bool useEventOnDriverGetOff;
     public eventParameters.eventToCallWithGameObject eventOnDriverGetOff = new();
+    public bool sendPlayersEnterExitTriggerToEvent;
+    public eventParameters.eventToCallWithGameObject eventToSendPlayersEnterTriggerToEvent = new();
+    public eventParameters.eventToCallWithGameObject eventToSendPlayersExitTriggerToEvent = new();
 
     // Stealing, read by the hub.
     public bool vehicleCanBeStolen;
@@ -114,7 +117,6 @@ public partial class IKDrivingSystem : mainRiderSystem
     [NotStored] public List<usingDevicesSystem> usingDevicesManagerDetectedList = new();
     [NotStored] public List<Entity> passengersInsideTrigger = new();
     [NotStored] public Vector3 newAngularDirection;
-    [NotStored] public Vector3 currentAngularDirection;
 
     /// <summary>The loaded game asks that this character starts the game driving this vehicle.</summary>
     public void setPlayerToStartGameOnThisVehicle(Entity? newPlayer)
@@ -396,18 +398,6 @@ public partial class IKDrivingSystem : mainRiderSystem
     public bool isForcingPassengersToGetOffOnVehicleDestroyedActive() => forcingPassengersToGetOffOnVehicleDestroyedActive;
 
     public void setActivateFreeFloatingModeOnEjectEnabledState(bool state) => activateFreeFloatingModeOnEjectEnabled = state;
-
-    /// <summary>The passengers lean with the vehicle's input.</summary>
-    public void setNewAngularDirection(Vector3 direction)
-    {
-        newAngularDirection = direction * extraAngularDirectioAmount;
-        currentAngularDirection = newAngularDirection;
-    }
-
-    // --- what the vehicle camera rig reads of its seat ---
-    [NotStored] public bool passengerFirstPerson;
-
-    public void setPassengerFirstPersonState(bool state, Entity? player) => passengerFirstPerson = state;
 
     /// <summary>The driver gets on: the rig is bound and switched on, and the main camera hangs from its camera.</summary>
     public void setVehicleCameraOnGetOn(Entity player)

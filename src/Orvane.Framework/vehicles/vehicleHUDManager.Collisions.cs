@@ -119,6 +119,13 @@ public partial class vehicleHUDManager
                 if (useRemoteEventOnObjectsFound && other!.GetComponent<remoteEventSystem>() != null) ORV_Utils.activateRemoteEvents(remoteEventNameList, other);
             }
         }
+
+        if (passengersOnVehicle && IKDrivingManager != null && IKDrivingManager!.addCollisionForceDirectionToPassengers)
+        {
+            Vector3 push = contactPoint - position;
+            push = push.LengthSquared() > 1e-10f ? Vector3.Normalize(push) : Vector3.Zero;
+            IKDrivingManager.setCollisionForceDirectionToPassengers(push * relativeSpeed);
+        }
     }
 
     Vector3 launchOffset()

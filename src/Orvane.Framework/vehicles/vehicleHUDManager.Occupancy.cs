@@ -409,13 +409,18 @@ public partial class vehicleHUDManager
             if (colliderParts[i] != null) colliderParts[i].Entity.Layer = colliderLayerIndexParts[i];
     }
 
-    /// <summary>The player's main camera goes to the vehicle camera's current view, as on boarding.</summary>
+    /// <summary>The player's main camera goes back into the vehicle camera's current view (the seat manager moves it there);
+    /// vehicle weapons then aim from that view.</summary>
     public void setPlayerCameraParentAndPosition(Transform? mainCamera, Orvane.Cameras.playerCamera? camera)
     {
-        if (mainCamera == null || vehicleCameraManager == null) return;
-        Transform? view = vehicleCameraManager!.getCurrentCameraTransform();
-        if (view == null) return;
-        mainCamera!.SetParent(view, worldPositionStays: false);
-        mainCamera.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        if (mainCamera == null) return;
+        if (IKDrivingManager != null && camera != null) IKDrivingManager!.setPlayerCameraParentAndPosition(mainCamera!, camera!);
+        else if (vehicleCameraManager != null && vehicleCameraManager!.getCurrentCameraTransform() != null)
+        {
+            mainCamera!.SetParent(vehicleCameraManager.getCurrentCameraTransform()!, worldPositionStays: false);
+            mainCamera.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        }
+        if (weaponsManager != null && weaponsManager!.weaponsEnabled && vehicleCameraManager != null && vehicleCameraManager!.currentState != null)
+            weaponsManager.getCameraInfo(vehicleCameraManager.currentState!.cameraTransform, vehicleCameraManager.currentState.useRotationInput);
     }
 }

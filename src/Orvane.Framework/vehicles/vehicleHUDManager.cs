@@ -215,6 +215,7 @@ public partial class vehicleHUDManager : healthManagement
             if (fuelAmount < maxFuelAmount)
                 manageBarInfo(fuelStatName, regenerateFuel, constantFuelRegenerate, regenerateFuelSpeed, regenerateFuelTime,
                     regenerateFuelAmount, vehicleFuel, fuelAmount, maxFuelAmount, lastFuelTime);
+            if (IKDrivingManager != null) IKDrivingManager!.updateSeatsStates();
         }
 
         if (projectilesListContainsElements && now > lastDamageTime + projectileMemoryTime)

@@ -111,6 +111,16 @@ public partial class IKWeaponSystem
     /// <summary>Parents a magazine to the free hand (its mount point, else its bone) at the in-hand pose.</summary>
     public void placeMagazineInPlayerHand(Transform magazine, Transform? magazineInHand)
     {
+        bool firstPerson = isPlayerCameraFirstPersonActive();
+        if (firstPerson && firstPersonFreeHandMountPoint != null)
+        {
+            // Only the magazine goes to the arms: the hand mount points stay the body's.
+            magazine.SetParent(firstPersonFreeHandMountPoint!);
+            if (magazineInHand != null) magazine.SetLocalPositionAndRotation(magazineInHand!.LocalPosition, magazineInHand.LocalRotation);
+            weaponsManager!.setWeaponPartLayerFromCameraView(magazine.Entity, true);
+            return;
+        }
+        if (weaponsManager != null) weaponsManager!.setWeaponPartLayerFromCameraView(magazine.Entity, false);
         List<IKWeaponsPosition> hands = thirdPersonWeaponInfo.handsInfo;
         for (int i = 0; i < hands.Count; i++)
         {

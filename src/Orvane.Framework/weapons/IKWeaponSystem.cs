@@ -44,6 +44,8 @@ public partial class IKWeaponSystem : weaponObjectInfo
     /// <summary>The firearm's entity, holding the firing half; every pose moves its transform.</summary>
     public Entity? weaponGameObject;
     public Entity? firstPersonArms;
+    /// <summary>Where the free hand of the first-person arms holds a reload's magazine; the body's hands are out of view then.</summary>
+    public Transform? firstPersonFreeHandMountPoint;
     public bool disableOnlyFirstPersonArmsMesh;
     public Renderer? firstPersonArmsMesh;
     public List<Renderer> extraFirstPersonArmsMeshes = new();

@@ -376,6 +376,8 @@ public partial class playerWeaponSystem
 
     void setParableState(bool state)
     {
+        // A copy made from a template finds its preview when it first needs it.
+        if (parable == null) parable = GetComponentInChildren<launchTrayectory>(true);
         if (parable == null) return;
         launchTrayectory preview = parable!;
         preview.changeParableState(state);

@@ -328,7 +328,7 @@ public static class WeaponContent
             // In first person the rifle plays its own animator with arms and reloads along its path.
             poseFields: WeaponViewContent.PoseFields() + ", " + AttachmentEditorContent.StrikeShakeFields(), firstPersonFields: WeaponViewContent.FirstPersonReload() + ", " + AttachmentEditorContent.FirstPersonEditFields(),
             meshComponents: WeaponViewContent.MeshComponents(RiflePoseId), thirdPersonFields: AttachmentEditorContent.ThirdPersonEditFields());
-        Weapon(s, character, capsule, rig, view, LauncherName, LauncherFiringName, LauncherPoseId, LauncherFiringId, new Vector3(-0.3f, 1.1f, 0.2f),
+        int launcherFiring = Weapon(s, character, capsule, rig, view, LauncherName, LauncherFiringName, LauncherPoseId, LauncherFiringId, new Vector3(-0.3f, 1.1f, 0.2f),
             new Vector3(0.14f, 0.14f, 0.6f), Olive, GrenadeTemplate, string.Join(", ",
                 "\"Name\": " + Quote(LauncherName),
                 "\"numberKey\": 2",
@@ -357,7 +357,9 @@ public static class WeaponContent
                 "\"useDisableTimer\": true",
                 "\"noImpactDisableTimer\": 8",
                 "\"impactDisableTimer\": 0.5",
-                ProjectileKindsContent.LauncherShotPays()), feel: LauncherFeel);
+                ProjectileKindsContent.LauncherShotPays(), LaunchArcContent.LauncherFields), feel: LauncherFeel,
+            firingComponents: LaunchArcContent.FiringComponents(character, capsule, view));
+        LaunchArcContent.AddMarker(s, launcherFiring);
         // A tube beside the rifle: slow seeking rockets, each gone when its flight time ends.
         Weapon(s, character, capsule, rig, view, HomingLauncherName, HomingLauncherFiringName, HomingPoseId, HomingFiringId, new Vector3(0.45f, 1.2f, 0.1f),
             new Vector3(0.12f, 0.12f, 0.7f), Gunmetal, RocketTemplate, string.Join(", ",

@@ -19,6 +19,8 @@ public static class WeaponViewContent
     public const int Layer = 14;
     public const string ControllerPath = "animation/rifleFirstPerson.controller.json";
     public const string ArmsName = "Rifle First Person Arms", BoltName = "Rifle Bolt", RightArmName = "Rifle Right Arm", LeftArmName = "Rifle Left Arm";
+    /// <summary>The left arm's hand on screen: it holds the magazine during a first-person reload.</summary>
+    public const string LeftHandName = "Rifle Left Hand";
     public const string BarrelName = "Rifle Barrel";
 
     /// <summary>As long as the rifle's first-person reload (its firing half fills the magazine after 1 s).</summary>
@@ -33,7 +35,7 @@ public static class WeaponViewContent
     // Fixed ids, after the older pieces: components 14001.., entities 14010...
     internal const int AnimatorSystemId = 14001, AnimatorId = 14002, ReloadSplineId = 14003;
     internal const int ArmsId = 14010, BoltId = 14011, RightArmId = 14012, LeftArmId = 14013, ReloadPathId = 14014;
-    internal const int MagazineInHandId = 14015, MagazineTimingId = 14016, MagazineTimingComponentId = 14004;
+    internal const int MagazineInHandId = 14015, MagazineTimingId = 14016, MagazineTimingComponentId = 14004, LeftHandId = 14017;
     public const string MagazineInHandName = "Rifle Magazine In Hand", MagazineTimingName = "Rifle Reload Magazine";
     /// <summary>Into the reload the free hand comes back with a fresh magazine, and puts it in just before the end.</summary>
     public const float MagazineShownAt = 0.4f, MagazineHiddenAt = 0.9f;
@@ -52,6 +54,8 @@ public static class WeaponViewContent
 
     static readonly Vector3 BarrelRest = new(0f, 0f, 0.35f), BoltRest = new(0.04f, 0.035f, 0.18f);
     static readonly Vector3 RightArmRest = new(0.07f, -0.09f, -0.12f), LeftArmRest = new(-0.05f, -0.08f, 0.42f);
+    // At the front end of the left arm, unscaled (the magazine hangs under it); it moves with the arm.
+    static readonly Vector3 LeftHandRest = LeftArmRest + new Vector3(0f, -0.03f, 0.17f);
 
     /// <summary>The animator and its weapon animator, on the rifle's mesh entity (the bones are below it). The state
     /// machine is off until the rifle is drawn in first person.</summary>
@@ -63,12 +67,13 @@ public static class WeaponViewContent
             F(nameof(weaponAnimatorSystem.reloadWithoutAmmoDuration), ReloadDuration), F(nameof(weaponAnimatorSystem.drawDuration), 0.5f),
             F(nameof(weaponAnimatorSystem.holsterDuration), 0.5f), F(nameof(weaponAnimatorSystem.useAnimationForRecoilWithoutAim), true),
             F(nameof(weaponAnimatorSystem.useAnimationForRecoilWithAim), true), F(nameof(weaponAnimatorSystem.checkIfNoAmmoRemain), true),
-            F(nameof(weaponAnimatorSystem.weaponMeshPartInfoList), "[{\"weaponMeshTransform\": " + Ref(BoltId) + "}, {\"weaponMeshTransform\": " + Ref(RightArmId) + "}, {\"weaponMeshTransform\": " + Ref(LeftArmId) + "}]")),
+            F(nameof(weaponAnimatorSystem.weaponMeshPartInfoList), "[{\"weaponMeshTransform\": " + Ref(BoltId) + "}, {\"weaponMeshTransform\": " + Ref(RightArmId) + "}, {\"weaponMeshTransform\": " + Ref(LeftArmId) + "}, {\"weaponMeshTransform\": " + Ref(LeftHandId) + "}]")),
     ];
 
     /// <summary>The rifle pose's fields: its animator and arms.</summary>
     internal static string PoseFields() =>
-        "\"useWeaponAnimatorFirstPerson\": true, \"mainWeaponAnimatorSystem\": " + Ref(AnimatorSystemId) + ", \"firstPersonArms\": " + Ref(ArmsId);
+        "\"useWeaponAnimatorFirstPerson\": true, \"mainWeaponAnimatorSystem\": " + Ref(AnimatorSystemId) + ", \"firstPersonArms\": " + Ref(ArmsId)
+        + ", \"firstPersonFreeHandMountPoint\": " + Ref(LeftHandId);
 
     /// <summary>The first-person pose set's reload movement.</summary>
     internal static string FirstPersonReload() =>
@@ -104,6 +109,7 @@ public static class WeaponViewContent
             s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + ArmsId + ", \"position\": " + Vec(at)
                 + ", \"rotation\": [10, 0, 0], \"scale\": [0.07, 0.07, 0.34], \"components\": [" + Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")) + ", "
                 + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#3A62B0")) + "]}");
+        s.AddRaw("{\"id\": " + LeftHandId + ", \"name\": " + Quote(LeftHandName) + ", \"parent\": " + ArmsId + ", \"position\": " + Vec(LeftHandRest) + "}");
         // Down and to the right out of view, then back up to the hands.
         string points = string.Join(", ", new[] { new Vector3(0f, 0f, 0f), new Vector3(0.05f, -0.15f, 0f), new Vector3(0.1f, -0.3f, -0.05f), new Vector3(0.12f, -0.35f, -0.05f) }.Select(Vec));
         s.AddRaw("{\"id\": " + ReloadPathId + ", \"name\": \"Rifle Reload Spline\", \"parent\": " + riflePose + ", \"components\": ["
@@ -169,9 +175,10 @@ public static class WeaponViewContent
         Key[] Rest(params Key[] moved) =>
         [
             .. moved,
-            .. new[] { BarrelName, BoltName, RightArmName, LeftArmName }.Where(b => moved.All(m => m.Bone != b)).Select(b => Still(b, RestOf(b))),
+            .. new[] { BarrelName, BoltName, RightArmName, LeftArmName, LeftHandName }.Where(b => moved.All(m => m.Bone != b)).Select(b => Still(b, RestOf(b))),
         ];
-        Vector3 back = new(0f, 0f, -0.04f), down = new(0f, -0.2f, 0f);
+        Vector3 back = new(0f, 0f, -0.04f), down = new(0f, -0.2f, 0f), low = new(0f, -0.15f, -0.1f);
+        float[] reach = [0f, 0.4f, 0.7f, 1f];
         yield return ("Idle", 1f, true, Rest());
         yield return ("Walk", 0.6f, true, Rest(Move(BarrelName, [0f, 0.3f, 0.6f], Vector3.Zero, new(0f, -0.01f, 0f), Vector3.Zero)));
         yield return ("Run", 0.4f, true, Rest(Move(BarrelName, [0f, 0.2f, 0.4f], Vector3.Zero, new(0.01f, -0.02f, 0f), Vector3.Zero)));
@@ -180,8 +187,8 @@ public static class WeaponViewContent
         yield return ("Aim Shoot", 0.1f, false, Rest(Move(BoltName, [0f, 0.05f, 0.1f], Vector3.Zero, back, Vector3.Zero),
             Move(BarrelName, [0f, 0.05f, 0.1f], Vector3.Zero, new(0f, 0f, -0.01f), Vector3.Zero)));
         yield return ("Shoot Last Projectile", 0.1f, false, Rest(Move(BoltName, [0f, 0.05f], Vector3.Zero, back)));
-        yield return ("Reload With Ammo", ReloadDuration, false, Rest(Move(LeftArmName, [0f, 0.4f, 0.7f, 1f], Vector3.Zero, new(0f, -0.15f, -0.1f), new(0f, -0.15f, -0.1f), Vector3.Zero)));
-        yield return ("Reload Without Ammo", ReloadDuration, false, Rest(Move(LeftArmName, [0f, 0.4f, 0.7f, 1f], Vector3.Zero, new(0f, -0.15f, -0.1f), new(0f, -0.15f, -0.1f), Vector3.Zero),
+        yield return ("Reload With Ammo", ReloadDuration, false, Rest(Move(LeftArmName, reach, Vector3.Zero, low, low, Vector3.Zero), Move(LeftHandName, reach, Vector3.Zero, low, low, Vector3.Zero)));
+        yield return ("Reload Without Ammo", ReloadDuration, false, Rest(Move(LeftArmName, reach, Vector3.Zero, low, low, Vector3.Zero), Move(LeftHandName, reach, Vector3.Zero, low, low, Vector3.Zero),
             Move(BoltName, [0f, 0.8f, 0.9f, 1f], back, back, Vector3.Zero, Vector3.Zero)));
         yield return ("Reload Close", 0.5f, false, Rest(Move(BoltName, [0f, 0.25f, 0.5f], Vector3.Zero, back, Vector3.Zero)));
         yield return ("Draw", 0.5f, false, Rest(Move(BarrelName, [0f, 0.5f], down, Vector3.Zero)));
@@ -197,6 +204,7 @@ public static class WeaponViewContent
         BarrelName => BarrelRest,
         BoltName => BoltRest,
         RightArmName => RightArmRest,
+        LeftHandName => LeftHandRest,
         _ => LeftArmRest,
     };
 

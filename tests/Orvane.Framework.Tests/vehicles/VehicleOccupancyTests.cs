@@ -206,8 +206,11 @@ public sealed class VehicleOccupancyTests
         Entity onLayer = v.H().Create("Passenger");
         onLayer.Layer = 8;
         var a = onLayer.AddComponent<Orvane.Engine.Dynamics.SphereCollider>();
+        // Only characters are listed.
+        onLayer.AddComponent<playerController>().canGetOnVehicles = true;
         Entity offLayer = v.H().Create("Box");
         var b = offLayer.AddComponent<Orvane.Engine.Dynamics.SphereCollider>();
+        offLayer.AddComponent<playerController>().canGetOnVehicles = true;
         v.Hub.checkTriggerInfo(a, true);
         v.Hub.checkTriggerInfo(b, true);
         Assert.Equal(new[] { onLayer }, v.Seats.passengersInsideTrigger);

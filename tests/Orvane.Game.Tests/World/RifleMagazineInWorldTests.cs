@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Inputs;
+using Orvane.Engine.Rendering;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
 using Orvane.Weapons;
@@ -45,13 +46,33 @@ public sealed class RifleMagazineInWorldTests
         Assert.InRange(h.Clock.Time - start, WeaponViewContent.MagazineShownAt - 0.05f, WeaponViewContent.MagazineShownAt + 0.1f);
         Entity magazine = firing.currentMagazine!;
         Assert.True(rifle.isReloadingWeapon());
-        // In the hand that did not draw the rifle: the left one, at the magazine's place in it.
-        IKWeaponsPosition free = rifle.thirdPersonWeaponInfo.handsInfo.Single(hand => !hand.usedToDrawWeapon);
-        Assert.Same(free.handTransform, magazine.Transform.Parent);
+        // In the free hand of the first-person arms, at the magazine's place in it, drawn by the weapons camera; the body's
+        // hand mount points are left as they were.
+        Transform hand = h.Scene.Find(WeaponViewContent.LeftHandName)!.Transform;
+        Assert.Same(hand, rifle.firstPersonFreeHandMountPoint);
+        Assert.Same(hand, magazine.Transform.Parent);
+        Assert.True(rifle.firstPersonArms!.ActiveInHierarchy);
         Transform place = h.Scene.Find(WeaponViewContent.MagazineInHandName)!.Transform;
         Assert.True(Vector3.Distance(place.LocalPosition, magazine.Transform.LocalPosition) < 0.001f, "held at " + magazine.Transform.LocalPosition);
+        Assert.Equal(WeaponViewContent.Layer, magazine.Layer);
+        Camera weaponsCamera = m.weaponsCamera!;
+        Assert.True(weaponsCamera.Enabled);
 
-        Assert.True(h.StepUntil(() => !magazine.ActiveSelf, 60), "the magazine stays in the hand");
+        // On screen for as long as it is shown, in the lower half (the hand dips for it and comes back up).
+        int shownFrames = 0;
+        while (magazine.ActiveSelf && shownFrames < 60)
+        {
+            Bounds b = magazine.GetComponent<MeshRenderer>()!.Bounds;
+            foreach (Vector3 corner in new[] { b.Min, b.Max })
+            {
+                Vector3 v = weaponsCamera.WorldToViewportPoint(corner);
+                Assert.True(v.X is > 0f and < 1f && v.Y is > 0f and < 0.5f && v.Z > weaponsCamera.NearClipPlane,
+                    "the magazine is off screen at " + v + ", " + (h.Clock.Time - start) + " s into the reload");
+            }
+            shownFrames++;
+            h.Step();
+        }
+        Assert.False(magazine.ActiveSelf, "the magazine stays in the hand");
         Assert.InRange(h.Clock.Time - start, WeaponViewContent.MagazineHiddenAt - 0.05f, WeaponViewContent.MagazineHiddenAt + 0.1f);
         Assert.True(h.StepUntil(() => !firing.reloading, 60));
         Assert.Equal(WeaponContent.RifleMagazine, firing.weaponSettings.clipSize);
