@@ -1,11 +1,14 @@
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 
 namespace Quendal.Varnlock;
 
 /// <summary>A region that points players inside it at another database; its database is pooled at start.</summary>
 public class SpawnRegion : Component
 {
+    public string _triggerTag = "Player";
     public VarnlockSpawnerDatabase? _VarnlockSpawnerDatabase;
+    public EventList _onTriggeredEventHandler = new();
 
     public VarnlockSpawnerDatabase? Database
     {
@@ -13,5 +16,30 @@ public class SpawnRegion : Component
         set => _VarnlockSpawnerDatabase = value;
     }
 
-    protected override void OnCreate() => _VarnlockSpawnerDatabase = _VarnlockSpawnerDatabase?.ForThisGame();
+    protected override void OnCreate()
+    {
+        _VarnlockSpawnerDatabase = _VarnlockSpawnerDatabase?.ForThisGame();
+        int ignore = Layers.NameToLayer(VarnlockSpawner.IgnoreRaycastLayerName);
+        if (ignore >= 0) Entity.Layer = ignore;
+        if (_VarnlockSpawnerDatabase is null)
+            Log.Warning($"'{Entity.Name}' (SpawnRegion): no database; a player entering keeps the one it has");
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.Entity.CompareTag(_triggerTag)) return;
+        _onTriggeredEventHandler.Invoke();
+        // Without a database the switch would leave the player with none: nothing spawns there.
+        if (_VarnlockSpawnerDatabase is null) return;
+        VarnlockSpawner? spawner = VarnlockSpawner.Instance;
+        if (spawner != null) spawner.SwitchDatabase(other.Entity.Transform, _VarnlockSpawnerDatabase);
+    }
+
+    /// <summary>Leaving gives the player the spawner's own database back.</summary>
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (_VarnlockSpawnerDatabase is null || !other.Entity.CompareTag(_triggerTag)) return;
+        VarnlockSpawner? spawner = VarnlockSpawner.Instance;
+        if (spawner != null) spawner.SwitchDatabase(other.Entity.Transform, spawner.Database);
+    }
 }
