@@ -7,21 +7,21 @@ namespace Quendal.Varnlock;
 public class SpawnRegion : Component
 {
     public string _triggerTag = "Player";
-    public VarnlockSpawnerDatabase? _VarnlockSpawnerDatabase;
+    public VarnlockSpawnerDatabase? _database;
     public EventList _onTriggeredEventHandler = new();
 
     public VarnlockSpawnerDatabase? Database
     {
-        get => _VarnlockSpawnerDatabase;
-        set => _VarnlockSpawnerDatabase = value;
+        get => _database;
+        set => _database = value;
     }
 
     protected override void OnCreate()
     {
-        _VarnlockSpawnerDatabase = _VarnlockSpawnerDatabase?.ForThisGame();
+        _database = _database?.ForThisGame();
         int ignore = Layers.NameToLayer(VarnlockSpawner.IgnoreRaycastLayerName);
         if (ignore >= 0) Entity.Layer = ignore;
-        if (_VarnlockSpawnerDatabase is null)
+        if (_database is null)
             Log.Warning($"'{Entity.Name}' (SpawnRegion): no database; a player entering keeps the one it has");
     }
 
@@ -30,15 +30,15 @@ public class SpawnRegion : Component
         if (!other.Entity.CompareTag(_triggerTag)) return;
         _onTriggeredEventHandler.Invoke();
         // Without a database the switch would leave the player with none: nothing spawns there.
-        if (_VarnlockSpawnerDatabase is null) return;
+        if (_database is null) return;
         VarnlockSpawner? spawner = VarnlockSpawner.Instance;
-        if (spawner != null) spawner.SwitchDatabase(other.Entity.Transform, _VarnlockSpawnerDatabase);
+        if (spawner != null) spawner.SwitchDatabase(other.Entity.Transform, _database);
     }
 
     /// <summary>Leaving gives the player the spawner's own database back.</summary>
     protected override void OnTriggerExit(Collider other)
     {
-        if (_VarnlockSpawnerDatabase is null || !other.Entity.CompareTag(_triggerTag)) return;
+        if (_database is null || !other.Entity.CompareTag(_triggerTag)) return;
         VarnlockSpawner? spawner = VarnlockSpawner.Instance;
         if (spawner != null) spawner.SwitchDatabase(other.Entity.Transform, spawner.Database);
     }

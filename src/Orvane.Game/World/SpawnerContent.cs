@@ -77,7 +77,7 @@ internal static class SpawnerContent
         s.Add(PlateauRegionName, position: centre, layer: Layers.IgnoreRaycast, components: [
             Component("BoxCollider", "\"isTrigger\": true, \"size\": [" + Num(PlateauMaxX - PlateauMinX) + ", 80, " + Num(PlateauMaxZ - PlateauMinZ) + "]"),
             Component("Quendal.Varnlock.SpawnRegion", "\"_triggerTag\": " + Quote(PlayerContent.PlayerTag)
-                + ", \"_VarnlockSpawnerDatabase\": " + Quote(PlateauDatabasePath))]);
+                + ", \"_database\": " + Quote(PlateauDatabasePath))]);
     }
 
     static int Biome(SceneText s, string name, float from, float to) =>

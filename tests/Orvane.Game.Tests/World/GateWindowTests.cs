@@ -99,6 +99,7 @@ public sealed class GateWindowTests : IDisposable
             underXvfb: true, TimeSpan.FromSeconds(240));
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         Assert.Empty(GameProcess.ProblemLines(output, errors));
+        File.Copy(shot, "/tmp/orvane-gate-shot.png", true);
 
         // Where the same run headless sees the creature, the window's picture is orange.
         var (_, _, h) = ScriptedPlay.RunHeadless(Script, Frames);
