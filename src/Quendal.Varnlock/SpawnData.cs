@@ -31,5 +31,16 @@ public sealed class SpawnData
     /// <summary>Where <see cref="randomChance"/> was drawn from, so a failure or reclaim gives it back there.</summary>
     public RandomValuePool? randomChancePool;
 
+    /// <summary>Takes every value of <paramref name="other"/>; the rule lists are shared, not copied.</summary>
+    public void CopyFrom(SpawnData other)
+    {
+        (spawnPrefab, spawnCategory, spawnPos, spawnRot, populationCap) = (other.spawnPrefab, other.spawnCategory, other.spawnPos, other.spawnRot, other.populationCap);
+        (ignorePlayerFOV, timeOfDay, minScale, maxScale, origScale) = (other.ignorePlayerFOV, other.timeOfDay, other.minScale, other.maxScale, other.origScale);
+        (weatherRules, seasonRules, questRules, spawnGuid) = (other.weatherRules, other.seasonRules, other.questRules, other.spawnGuid);
+        (spawnAreaGuid, waveSpawnerGuid, waveItemGuid) = (other.spawnAreaGuid, other.waveSpawnerGuid, other.waveItemGuid);
+        (spawnInAir, minAltitude, maxAltitude, randomChance, herdID) = (other.spawnInAir, other.minAltitude, other.maxAltitude, other.randomChance, other.herdID);
+        (markPersistent, ignoreRaycast, randomChancePool) = (other.markPersistent, other.ignoreRaycast, other.randomChancePool);
+    }
+
     internal string CategoryOrDefault => string.IsNullOrEmpty(spawnCategory) ? DEFAULT_SPAWN_CATEGORY_NAME : spawnCategory;
 }

@@ -24,7 +24,10 @@ public sealed partial class VarnlockSpawner
         if (_totalSpawns.TryGetValue(spawnCategory, out int n)) _totalSpawns[spawnCategory] = n - 1;
     }
 
-    public bool CanSpawn(string? spawnCategory)
+    public bool CanSpawn(string? spawnCategory) => CanSpawn(spawnCategory, 0);
+
+    /// <summary>The category test with <paramref name="counted"/> of the total being the spawn asked for.</summary>
+    bool CanSpawn(string? spawnCategory, int counted)
     {
         VarnlockSpawnerDatabase? db = _VarnlockSpawnerDatabase;
         if (db is null || spawnCategory is null) return false;
@@ -33,7 +36,7 @@ public sealed partial class VarnlockSpawner
             if (c.categoryName == spawnCategory) { category = c; break; }
         if (category is null) return false;
         int cap = category.maxSpawns * _players.Count;
-        int total = GetTotalSpawns(spawnCategory);
+        int total = GetTotalSpawns(spawnCategory) - counted;
         if (total >= cap)
         {
             Log.Info(string.Format(CultureInfo.InvariantCulture, CategoryFullMessage, spawnCategory, total, cap));

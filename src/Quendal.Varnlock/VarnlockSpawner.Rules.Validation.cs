@@ -183,8 +183,11 @@ public sealed partial class VarnlockSpawner
     readonly List<SpawnData> _spawnItRequests = new();
     int _spawnItDepth;
 
-    /// <summary>Spawns directly, or through a placeholder when placeholders are in use (placeholders come later: directly).</summary>
-    public Transform? TrySpawn(Transform? player, SpawnData spawnData) => Spawn(player, spawnData, false, true, true);
+    /// <summary>Spawns directly, or through a placeholder when placeholders are in use.</summary>
+    public Transform? TrySpawn(Transform? player, SpawnData spawnData) =>
+        !_spawnOutsidePlayerFOV || spawnData.ignorePlayerFOV
+            ? Spawn(player, spawnData, false, true, true)
+            : SpawnPlaceholder(player, spawnData);
 
     public bool IsInSuppressionArea(Vector3 spawnPos)
     {

@@ -17,8 +17,10 @@ public sealed partial class VarnlockSpawner
         if (string.IsNullOrEmpty(spawnData.spawnCategory)) spawnData.spawnCategory = DEFAULT_SPAWN_CATEGORY_NAME;
         string category = spawnData.spawnCategory;
 
-        // Equality only, as the total counts placeholders up front; the category cap still limits above it.
-        if (TotalSpawns == MaxSpawns || !CanSpawn(category)) return null;
+        bool throughPlaceholder = _spawnOutsidePlayerFOV && !spawnData.ignorePlayerFOV;
+        // A placeholder's object is already in the totals by its placeholder's count: it must not be refused for it.
+        int counted = throughPlaceholder && !manualSpawn ? 1 : 0;
+        if (TotalSpawns - counted == MaxSpawns || !CanSpawn(category, counted)) return null;
 
         SpawnArea? area = GetSpawnAreaByGuid(spawnData.spawnAreaGuid);
         if (area != null && area.totalSpawns + area.spawnsDead + area.stragglers == area.maxSpawns)
@@ -37,10 +39,9 @@ public sealed partial class VarnlockSpawner
         Vector3 point = spawnData.spawnPos;
         bool valid = true;
         if (validatePosition) (point, valid) = ValidateSpawnPos(spawnData);
-        bool throughPlaceholder = _spawnOutsidePlayerFOV && !spawnData.ignorePlayerFOV;
         if (!valid)
         {
-            if (throughPlaceholder && !manualSpawn) PopulationSubtract(player, spawnData.spawnPrefab, category);
+            // A placeholder's count goes back at its release, once, like after every other refusal.
             FailSpawn(spawnData, InvalidPositionFailure);
             return null;
         }

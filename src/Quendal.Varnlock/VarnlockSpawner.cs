@@ -89,8 +89,7 @@ public sealed partial class VarnlockSpawner : Component, INetOwner
     readonly Dictionary<string, SpawnArea> _spawnAreas = new(StringComparer.Ordinal);
     readonly Dictionary<string, WaveSpawner> _waveSpawners = new(StringComparer.Ordinal);
     [NotStored] public Entity? _spawnPlaceholderPrefab;
-    // Until the placeholder component exists a placeholder is the template's bare copy, held by its transform.
-    readonly Stack<Component> _spawnPlaceholders = new();
+    readonly Stack<SpawnPlaceholder> _spawnPlaceholders = new();
     [NotStored] public ObjectPool? _navMeshLinkPool;
     bool _paused;
     bool _isInstance;
@@ -248,7 +247,7 @@ public sealed partial class VarnlockSpawner : Component, INetOwner
             lock (_spawnPlaceholders)
                 for (int i = 0; i < _maxSpawns; i++)
                 {
-                    Component? placeholder = CreatePlaceholder();
+                    SpawnPlaceholder? placeholder = CreatePlaceholder();
                     if (placeholder == null) break;
                     _spawnPlaceholders.Push(placeholder);
                 }
@@ -308,26 +307,68 @@ public sealed partial class VarnlockSpawner : Component, INetOwner
         return false;
     }
 
-    /// <summary>
-    /// A copy of the placeholder template under the spawner, switched off and reset; none without a template.
-    /// The placeholder's own component answers when there is one, else the copy's transform.
-    /// </summary>
-    public Component? CreatePlaceholder()
+    /// <summary>A copy of the placeholder template under the spawner, switched off and reset; none without a template.</summary>
+    public SpawnPlaceholder? CreatePlaceholder()
     {
         if (_spawnPlaceholderPrefab == null) return null;
         Entity copy = EngineObject.Instantiate(_spawnPlaceholderPrefab, Transform);
         copy.SetActive(false);
-        Component placeholder = copy.Transform;
-        if (PlaceholderType is { } type && copy.GetComponent(type) is { } own) placeholder = own;
-        MessageDispatcher.TryInvoke(placeholder, "ResetToDefault", null, false);
+        // A template without the component still gives a working placeholder.
+        SpawnPlaceholder? placeholder = copy.GetComponent<SpawnPlaceholder>();
+        if (placeholder == null) placeholder = copy.AddComponent<SpawnPlaceholder>();
+        placeholder.ResetToDefault();
         return placeholder;
     }
 
-    /// <summary>The placeholder component's type once it is built; none until then.</summary>
-    static readonly Type? PlaceholderType = TypeResolver.Find(typeof(VarnlockSpawner).Namespace + "." + PlaceholderTemplateName);
+    /// <summary>
+    /// Holds a spawn in an idle placeholder at its spot, counted for the player from now on; the placeholder
+    /// makes the object once the spot is out of view. Null without a placeholder.
+    /// </summary>
+    public Transform? SpawnPlaceholder(Transform? player, SpawnData spawnData)
+    {
+        if (player == null) player = _playerTransform;
+        lock (_spawnPlaceholders)
+        {
+            SpawnPlaceholder? placeholder = _spawnPlaceholders.Count > 0 ? _spawnPlaceholders.Pop() : CreatePlaceholder();
+            if (placeholder == null) return null;
+            if (string.IsNullOrEmpty(spawnData.spawnCategory)) spawnData.spawnCategory = DEFAULT_SPAWN_CATEGORY_NAME;
+            PopulationAdd(player, spawnData.spawnPrefab, spawnData.spawnCategory);
+            placeholder.SpawnData = spawnData;
+            placeholder.PlayerTransform = player;
+            Quaternion rotation = spawnData.spawnRot;
+            if (Quaternion.Dot(rotation, Quaternion.Identity) > 0.999999f)
+                rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, SpawnerRandom.Range(0f, 360f) * MathF.PI / 180f);
+            Transform t = placeholder.Transform;
+            t.SetPositionAndRotation(spawnData.spawnPos, rotation);
+            SpawnArea? area = GetSpawnAreaByGuid(spawnData.spawnAreaGuid);
+            if (area != null) t.SetParent(area.Transform, true);
+            placeholder.Entity.SetActive(true);
+            placeholder.Enabled = true;
+            return t;
+        }
+    }
+
+    /// <summary>Takes a placeholder back; one that made no object gives back the count it took.</summary>
+    public void ReleasePlaceholder(SpawnPlaceholder? placeHolder)
+    {
+        if (placeHolder == null) return;
+        lock (_spawnPlaceholders)
+        {
+            // Released twice (its range watch and its spawn, or an area's switch-off): the count went back the first time.
+            if (_spawnPlaceholders.Contains(placeHolder)) return;
+            SpawnData? data = placeHolder.SpawnData;
+            if (!placeHolder.Spawned && data is not null)
+                PopulationSubtract(placeHolder.PlayerTransform, data.spawnPrefab, data.CategoryOrDefault);
+            placeHolder.ResetToDefault();
+            placeHolder.Transform.SetParent(Transform, false);
+            placeHolder.Enabled = false;
+            placeHolder.Entity.SetActive(false);
+            _spawnPlaceholders.Push(placeHolder);
+        }
+    }
 
     /// <summary>The idle placeholders.</summary>
-    internal Stack<Component> SpawnPlaceholders => _spawnPlaceholders;
+    internal Stack<SpawnPlaceholder> SpawnPlaceholders => _spawnPlaceholders;
 
     protected override void OnDestroy()
     {

@@ -62,4 +62,35 @@ public sealed class SpawnerAllocationTests
         Assert.Equal(0, Allocations.InSecondOf(Attempts));
         Assert.Equal(0, s.Spawner.TotalSpawns);
     }
+
+    [Fact]
+    public void Placeholders_waiting_in_view_allocate_nothing_in_their_checks_once_warm()
+    {
+        using var s = new SpawnerScene();
+        Transform deer = SpawnerScene.Creature("Deer");
+        s.Define(deer, cap: 300);
+        s.Build(debug: false, configure: sp => sp._spawnOutsidePlayerFOV = true);
+        s.H.Step();
+        Entity cam = s.H.Create("Main Camera");
+        cam.Tag = Orvane.Engine.Rendering.Camera.MainCameraTag;
+        cam.AddComponent<Orvane.Engine.Rendering.Camera>();
+        var waiting = new List<SpawnPlaceholder>();
+        for (int i = 0; i < 40; i++)
+        {
+            Transform t = s.Spawner.TrySpawn(s.Player.Transform, new SpawnData { spawnPrefab = deer, spawnPos = new Vector3(i - 20, 0, 40) })!;
+            waiting.Add(t.GetComponent<SpawnPlaceholder>()!);
+        }
+        void Checks()
+        {
+            foreach (SpawnPlaceholder p in waiting)
+            {
+                p.CheckView();
+                p.CheckRange();
+            }
+        }
+        Checks();
+        Assert.Equal(0, Allocations.InSecondOf(Checks));
+        Assert.Equal(0, Allocations.InSecondOf(() => s.H.StepSeconds(2f)));
+        Assert.All(waiting, p => Assert.True(p.Entity.ActiveSelf));
+    }
 }

@@ -1,9 +1,12 @@
 using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
 using Quendal.Varnlock;
+using System.Numerics;
+using Orvane.Engine;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
 using UiText = Orvane.Engine.UI.Text;
+using Orvane.Engine.Dynamics;
 
 namespace Orvane.Game.World;
 
@@ -47,6 +50,40 @@ internal static class SpawnerContent
     /// <summary>Creatures keep 75 × this / their cap apart (12 m at a cap of 12).</summary>
     public const float ClusterRange = 2f;
 
+    /// <summary>A gate of two posts on the meadow between the lane and House A: walking through it brings a creature out beside it.</summary>
+    public const string GateName = "Creature Gate";
+    public static readonly Vector3 GateCentre = new(-14f, 0f, 20f);
+    /// <summary>Where the gate's creature comes out, beside the gate's east post.</summary>
+    public static readonly Vector3 GateSpawnOffset = new(3.5f, 0f, 0f);
+    public const float GateRange = 4f, GateHalfWidth = 1.6f;
+
+    /// <summary>The plateau switches the player to its own small database of grey creatures.</summary>
+    public const string PlateauRegionName = "Plateau Spawn Region", PlateauDatabasePath = "spawner/plateau.spawns.json";
+    public const string GreyCreatureTemplate = "templates/spawner/greyCreature.json";
+    public const float PlateauMinX = 80f, PlateauMaxX = 130f, PlateauMinZ = -30f, PlateauMaxZ = 30f;
+
+    static void AddGate(SceneText s)
+    {
+        Vector3 at = GateCentre with { Y = WorldHeights.Height(GateCentre.X, GateCentre.Z) };
+        int gate = s.Add(GateName, position: at, layer: Layers.IgnoreRaycast, components: Of<SpawnOnTrigger>(F(nameof(SpawnOnTrigger._spawnPrefab), "{\"template\": " + Quote(CreatureTemplate) + "}"),
+            Text(nameof(SpawnOnTrigger._triggerTag), PlayerContent.PlayerTag), F(nameof(SpawnOnTrigger._triggerRange), GateRange),
+            RefTo(nameof(SpawnOnTrigger._spawnPos), s.NextId + 3)));
+        foreach (float side in new[] { -GateHalfWidth, GateHalfWidth })
+            s.Add(GateName + (side < 0 ? " West Post" : " East Post"), gate, position: new Vector3(side, 1f, 0f), scale: new Vector3(0.3f, 2f, 0.3f),
+                components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#7A5A3A")), Short<BoxCollider>()]);
+        s.Add(GateName + " Spawn Point", gate, position: GateSpawnOffset);
+    }
+
+    static void AddPlateauRegion(SceneText s)
+    {
+        var centre = new Vector3((PlateauMinX + PlateauMaxX) / 2f, 0f, (PlateauMinZ + PlateauMaxZ) / 2f);
+        centre.Y = WorldHeights.Height(centre.X, centre.Z);
+        s.Add(PlateauRegionName, position: centre, layer: Layers.IgnoreRaycast, components: [
+            Short<BoxCollider>(F("isTrigger", true),
+                F("size", "[" + Num(PlateauMaxX - PlateauMinX) + ", 80, " + Num(PlateauMaxZ - PlateauMinZ) + "]")),
+            Of<SpawnRegion>(Text(nameof(SpawnRegion._triggerTag), PlayerContent.PlayerTag), Text(nameof(SpawnRegion._database), PlateauDatabasePath))]);
+    }
+
     static int Biome(SceneText s, string name, float from, float to) =>
         s.Add(name + " Biome", components: Of<BiomeTerrain>(Text(nameof(BiomeTerrain._biomeName), name),
             F(nameof(BiomeTerrain._textureRules), "[{\"textureIndex\": " + GrassLayer + ", \"textureRule\": \"Include\", \"threshold\": 0.5}]"),
@@ -63,8 +100,13 @@ internal static class SpawnerContent
         int hills = Biome(s, HillsBiome, HillsFrom, 1000f);
         s.Add(SpawnerName, components: Of<VarnlockSpawner>(Text(nameof(VarnlockSpawner._VarnlockSpawnerDatabase), DatabasePath), Text(nameof(VarnlockSpawner._playerTag), PlayerContent.PlayerTag),
             F(nameof(VarnlockSpawner._clusterRange), ClusterRange), F(nameof(VarnlockSpawner._randomSeed), RandomSeed),
+            // The meadow's creatures appear only out of the player's view.
+            F(nameof(VarnlockSpawner._spawnOutsidePlayerFOV), true),
             F(nameof(VarnlockSpawner._navMeshIgnoreLayers), ((1 << WorldContent.SceneryLayer) | (1 << WorldContent.SeeThroughLayer))),
             F(nameof(VarnlockSpawner._biomes), "[" + Ref(meadow) + ", " + Ref(hills) + "]")));
+
+        AddGate(s);
+        AddPlateauRegion(s);
 
         int canvas = s.NextId;
         int panel = canvas + 1, count = canvas + 3;

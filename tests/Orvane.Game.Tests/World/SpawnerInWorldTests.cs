@@ -23,8 +23,8 @@ public sealed class SpawnerInWorldTests
         Assert.NotNull(spawner);
         Assert.Equal(SpawnerContent.SpawnerName, spawner.Entity.Name);
         PoolManager_Varnlock pools = PoolManager_Varnlock.Instance!;
-        // A pool per template, as large as the largest cap that names it.
-        Assert.Equal(new Dictionary<string, int> { ["Creature"] = 10, ["Calf"] = 9 },
+        // A pool per template, as large as the largest cap that names it; the plateau region's grey ones too.
+        Assert.Equal(new Dictionary<string, int> { ["Creature"] = 10, ["Grey Creature"] = 8, ["Calf"] = 9 },
             pools.ObjectPools.ToDictionary(p => p.Key.Name, p => p.Value.PoolCount));
         Assert.Equal(20, spawner._maxSpawns);
 
@@ -89,9 +89,10 @@ public sealed class SpawnerInWorldTests
         Assert.Single(spawner.Players);
         List<Transform> first = LiveSpawns();
         Assert.InRange(first.Count, 4, spawner.MaxSpawns);
-        Assert.Equal(first.Count, spawner.TotalSpawns);
+        // Spawns still waiting out of view in their placeholders count too.
+        Assert.Equal(first.Count + WaitingPlaceholders(h), spawner.TotalSpawns);
         Text count = h.Scene.AllEntities().First(e => e.Name == SpawnerContent.SpawnsTextName).GetComponent<Text>()!;
-        Assert.Equal(first.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), count.Value);
+        Assert.Equal(spawner.TotalSpawns.ToString(System.Globalization.CultureInfo.InvariantCulture), count.Value);
 
         TerrainLayers layers = h.Scene.Find("Terrain")!.GetComponent<TerrainLayers>()!;
         // The ground they stand on is the terrain's mesh, which follows the height field only between its grid points.
@@ -104,8 +105,11 @@ public sealed class SpawnerInWorldTests
             // The rings are measured from where the player stood at each attempt; it stands still here.
             Assert.InRange(distance, VarnlockSpawner.Instance!.MinimumSpawnRange - 0.5f, spawner.SpawnRadius + 0.5f);
             Assert.Equal(SpawnerContent.GrassLayer, layers.MainLayer(p));
+            // On the ground, or on what the ground ray met (the world's climbing rock stands on the meadow).
             float above = p.Y - terrain.SampleHeight(p);
-            Assert.True(above > -0.3f && above < 0.3f, $"{t.Entity.Name} at {p} stands {above} m above the ground");
+            bool onSomething = Orvane.Engine.Dynamics.Physics.Raycast(p + Vector3.UnitY * 0.5f, -Vector3.UnitY, out var hit, 1f)
+                && MathF.Abs(hit.Point.Y - p.Y) < 0.3f;
+            Assert.True(above > -0.3f && above < 0.3f || onSomething, $"{t.Entity.Name} at {p} stands {above} m above the ground");
         }
         Assert.Contains(first, t => t.Entity.Name.StartsWith("Calf", StringComparison.Ordinal) && t.Entity.GetComponent<Spawnable>()!._herdID != 0);
 
@@ -162,6 +166,9 @@ public sealed class SpawnerInWorldTests
         Assert.False(tent.ActiveSelf);
         Assert.Empty(h.Warnings);
     }
+
+    internal static int WaitingPlaceholders(SceneHarness h) =>
+        h.Scene.FindObjectsOfType<SpawnPlaceholder>(includeInactive: true).Count(p => p.Entity.ActiveInHierarchy);
 
     /// <summary>150 m west of the spawn point, on the hills short of the rim.</summary>
     internal static readonly Vector3 Far = new(-150f, WorldHeights.Height(-150f, 0.3f), 0.3f);
