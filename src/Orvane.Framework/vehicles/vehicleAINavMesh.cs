@@ -241,8 +241,10 @@ public class vehicleAINavMesh : AINavMesh
         if (!AIPatrolManagerLocated) return;
         if (state)
         {
-            // Patrols come with the patrol system; until then its pause and closest way point are not there to ask.
+            if (AIPatrolManager == null || AIPatrolManager!.isPatrolPaused()) return;
             patrollingPaused = false;
+            AIPatrolManager!.setClosestWayPoint();
+            AIPatrolManager!.setReturningToPatrolState(true);
             setTargetType(false, true);
             patrolling = false;
             return;

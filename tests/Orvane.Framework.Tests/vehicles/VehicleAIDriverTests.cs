@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.AI;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Testing;
@@ -91,6 +92,41 @@ public sealed class VehicleAIDriverTests
         Assert.Equal(-1f, d.Input.getFootBrakeValue());
         Assert.Equal(1f, d.Input.getHandBrakeValue());
         Assert.True(d.Input.overrideInputValuesActive);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Patrolling_again_heads_for_the_closest_way_point_unless_the_patrol_is_paused(bool paused)
+    {
+        AIPatrolSystem? patrol = null;
+        Transform? near = null;
+        using var d = new Driver(ai =>
+        {
+            var route = ai.Entity.Scene!.CreateEntity("Route").AddComponent<AIWayPointPatrol>();
+            var points = new AIWayPointPatrol.patrolElementInfo { name = "Loop" };
+            foreach (float z in new[] { 30f, 6f })
+            {
+                Transform point = ai.Entity.Scene!.CreateEntity("Way Point").Transform;
+                point.Position = new Vector3(0f, 0f, z);
+                points.wayPoints.Add(point);
+            }
+            near = points.wayPoints[1];
+            route.patrolList.Add(points);
+            patrol = ai.Entity.AddComponent<AIPatrolSystem>();
+            patrol.patrolPath = route;
+            patrol.paused = paused;
+            // Content names the patrol before the driver is made; here it comes after, so the driver is told.
+            ai.AIPatrolManager = patrol;
+            ai.AIPatrolManagerLocated = true;
+        });
+        d.AI.enableOrDisablePatrolState(false);
+
+        d.AI.enableOrDisablePatrolState(true);
+
+        Assert.Equal(paused, d.AI.patrollingPaused);
+        Assert.Equal(!paused, patrol!.returningToPatrol);
+        Assert.True(paused ? d.AI.getCurrentTarget() != near : d.AI.getCurrentTarget() == near);
     }
 
     [Fact]
