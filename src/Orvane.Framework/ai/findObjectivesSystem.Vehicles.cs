@@ -34,6 +34,8 @@ public partial class findObjectivesSystem
         {
             full = rider!.getCurrentDriver() != null || rider.vehicleOnlyForOnePlayer && rider.isBeingDriven;
         }
+        // The vehicle's bulk widens the attack distances and the path follower's stop distances alike.
+        setExtraMinDistanceState(widening > 0f, widening);
         if (AINavMeshManager != null) AINavMeshManager!.setExtraMinDistanceState(widening > 0f, widening);
         playerController? controller = playerControllerManager != null ? playerControllerManager : GetComponent<playerController>();
         if (!full && controller != null && controller!.canCharacterGetOnVehicles()) enterOnVehicle(v);
@@ -74,6 +76,7 @@ public partial class findObjectivesSystem
         followingPartnerDrivingOnFoot = false;
         characterOnVehicle = false;
         currentVehicle = null;
+        setExtraMinDistanceState(false, 0f);
         if (AINavMeshManager != null) AINavMeshManager!.setExtraMinDistanceState(false, 0f);
     }
 

@@ -115,6 +115,23 @@ public sealed class VehicleSearchTests
     }
 
     [Fact]
+    public void Getting_into_a_car_widens_the_attack_distances_by_its_radius_and_leaving_it_gives_them_back()
+    {
+        using var y = new Yard();
+        y.CarB.GetComponent<vehicleHUDManager>()!.vehicleRadius = 2f;
+        y.Perception.originalMinDistanceToShoot = 10f;
+        y.Perception.originalMinDistanceToMelee = 1f;
+
+        y.Perception.setAICharacterOnVehicle(y.CarB);
+
+        Assert.Equal(12f, y.Perception.minDistanceToShoot);
+        Assert.Equal(3f, y.Perception.minDistanceToMelee);
+        y.Perception.removeStateOnVehicle();
+        Assert.Equal(10f, y.Perception.minDistanceToShoot);
+        Assert.Equal(1f, y.Perception.minDistanceToMelee);
+    }
+
+    [Fact]
     public void Within_reach_the_AI_is_sent_to_the_wheel_and_gets_off_when_the_drive_ends()
     {
         using var y = new Yard();
