@@ -45,10 +45,10 @@ public static class AttachmentContent
         string place(string name, string attachments, int part) => "{\"Name\": " + Quote(name) + ", \"attachmentPlaceTransform\": " + Ref(part)
             + ", \"offsetAttachmentPlaceTransform\": " + Ref(AttachmentEditorContent.IconPoint(name)) + ", \"offsetAttachmentPointTransform\": " + Ref(part)
             + ", \"attachmentPlaceInfoList\": [" + attachments + "]}";
-        s.Add(SystemName, rifleFiring, components: Component("Orvane.Weapons.weaponAttachmentSystem", string.Join(", ",
+        s.Add(SystemName, rifleFiring, components: OfId<weaponAttachmentSystem>(SystemId,
             // The icons stand apart around the rifle, where they do not cover each other.
-            "\"useOffsetPanels\": true",
-            "\"attachmentInfoList\": [" + string.Join(", ",
+            F(nameof(weaponAttachmentSystem.useOffsetPanels), true),
+            F(nameof(weaponAttachmentSystem.attachmentInfoList), "[" + string.Join(", ",
                 place(MuzzlePlace, attachment(SilencerName, silencer, false,
                     ", \"activateEvent\": " + Events(Call(manager, "setSilencerState", Bool(true)))
                     + ", \"deactivateEvent\": " + Events(Call(manager, "setSilencerState", Bool(false)))), silencer),
@@ -62,7 +62,7 @@ public static class AttachmentContent
                 place(UnderBarrelPlace, attachment(LauncherName, launcher, true,
                     ", \"attachmentUseHUD\": true"
                     + ", \"useEventOnPressDown\": true, \"eventOnPressDown\": " + Events(Call(LauncherId, "inputShootWeaponOnPressDown"))
-                    + ", \"useEventOnPressUp\": true, \"eventOnPressUp\": " + Events(Call(LauncherId, "inputShootWeaponOnPressUp"))), launcher)) + "]"), SystemId));
+                    + ", \"useEventOnPressUp\": true, \"eventOnPressUp\": " + Events(Call(LauncherId, "inputShootWeaponOnPressUp"))), launcher)) + "]")));
         if (s.Add(SilencerName, system, new Vector3(0f, 0f, 0.78f), scale: new Vector3(0.05f, 0.08f, 0.05f), rotation: new Vector3(90f, 0f, 0f), active: false,
             components: [Part("Cylinder", Dark)]) != silencer) throw new InvalidOperationException("the silencer's id moved");
         s.Add(ScopeName, system, new Vector3(0f, 0.08f, 0.3f), scale: new Vector3(0.05f, 0.05f, 0.22f), active: false, components: [Part("Box", Rail)]);

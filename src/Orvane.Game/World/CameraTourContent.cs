@@ -67,14 +67,14 @@ public static class CameraTourContent
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.2f),
                 F(nameof(deviceStringAction.setUsingDeviceState), true)),
             // Each use toggles the view: the first takes the camera to the viewpoint, the second gives it back.
-            Component("Orvane.Devices.electronicDevice", string.Join(", ",
-                "\"useOnlyForTrigger\": true",
-                "\"sendCurrentPlayerOnEvent\": true",
-                "\"setCurrentPlayerEvent\": " + call("setCurrentPlayer", "\"argument\": \"Passed\""),
-                "\"useEventOnStartUsingDevice\": true",
-                "\"eventOnStartUsingDevice\": " + call("moveCamera", "\"argument\": \"Fixed\", \"boolValue\": true"),
-                "\"useEventOnStopUsingDevice\": true",
-                "\"eventOnStopUsingDevice\": " + call("moveCamera", "\"argument\": \"Fixed\", \"boolValue\": false")), BenchDevice),
+            OfId<electronicDevice>(BenchDevice,
+                F(nameof(electronicDevice.useOnlyForTrigger), true),
+                F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
+                F(nameof(electronicDevice.setCurrentPlayerEvent), call("setCurrentPlayer", "\"argument\": \"Passed\"")),
+                F(nameof(electronicDevice.useEventOnStartUsingDevice), true),
+                F(nameof(electronicDevice.eventOnStartUsingDevice), call("moveCamera", "\"argument\": \"Fixed\", \"boolValue\": true")),
+                F(nameof(electronicDevice.useEventOnStopUsingDevice), true),
+                F(nameof(electronicDevice.eventOnStopUsingDevice), call("moveCamera", "\"argument\": \"Fixed\", \"boolValue\": false"))),
             ShortId<BoxCollider>(BenchTrigger, F("center", "[0, 1, 0]"), F("size", "[3.2, 2, 2.4]"), F("isTrigger", true)),
         ]);
         s.Add("Bench Seat", bench, new Vector3(0f, 0.25f, 0f), scale: new Vector3(2.4f, 0.5f, 0.5f), components:

@@ -1,6 +1,7 @@
 using Orvane.Body;
 using Orvane.Movement;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -13,8 +14,8 @@ internal static class ClimbOverAction
     internal static void Add(SceneText s, int root, int entity, string entityName, string actionName, int actionId, int target, string targetName)
     {
         s.AddRaw("{\"id\": " + entity + ", \"name\": " + Quote(entityName) + ", \"parent\": " + root + ", \"active\": false, \"components\": ["
-            + Component("Orvane.Movement.actionSystem", string.Join(", ",
-                "\"actionInfoList\": [{" + string.Join(", ",
+            + OfId<actionSystem>(actionId,
+                F(nameof(actionSystem.actionInfoList), "[{" + string.Join(", ",
                     "\"Name\": " + Quote(actionName),
                     "\"useActionName\": true",
                     "\"actionName\": " + Quote(HumanoidContent.ClimbOverState),
@@ -27,7 +28,7 @@ internal static class ClimbOverAction
                     "\"usePositionToAdjustPlayer\": true",
                     "\"positionToAdjustPlayer\": " + Ref(target),
                     "\"adjustPlayerPositionSpeed\": 3",
-                    "\"disableHUDOnAction\": false") + "}]"), actionId) + "]}");
+                    "\"disableHUDOnAction\": false") + "}]")) + "]}");
         s.AddRaw("{\"id\": " + target + ", \"name\": " + Quote(targetName) + ", \"parent\": " + entity + ", \"position\": [0, 0.05, 0.7]}");
     }
 }

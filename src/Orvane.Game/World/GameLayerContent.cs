@@ -166,15 +166,15 @@ public static class GameLayerContent
         spawner.Add("\"SpawnAudio\": " + Ref(Sound));
         s.Add(RootName, components:
         [
-            Component("Orvane.Game.Menu.Menyaou", string.Join(", ", menu), Menu),
-            Component("Orvane.Game.Menu.SpawnManager", string.Join(", ", spawner), Spawner),
+            OfId<Menyaou>(Menu, Fields(string.Join(", ", menu))),
+            OfId<SpawnManager>(Spawner, Fields(string.Join(", ", spawner))),
             Of<MenuPagesInput>(RefTo(nameof(MenuPagesInput.menu), Menu), F(nameof(MenuPagesInput.pages), "[" + string.Join(", ", pages.ByField.Values.Select(Ref)) + "]")),
             OfId<VehicleColor>(Paint, Text(nameof(VehicleColor.paintJobMaterial), PaintMaterial), RefTo(nameof(VehicleColor.redSlider), RedSlider),
                 RefTo(nameof(VehicleColor.greenSlider), GreenSlider), RefTo(nameof(VehicleColor.blueSlider), BlueSlider)),
-            Component("Orvane.Game.Cheats.CheatCode", string.Join(", ",
-                "\"CheatNotification\": " + Ref(pages.Notice) + (showTypedKeys ? ", \"DebugCheatText\": " + Ref(CheatText) : ""),
-                "\"cheatCodeList\": [" + string.Join(", ", CheatCodes.Select((code, i) => "{\"code\": " + Quote(code) + ", \"cheatEvent\": "
-                    + Call(BoxMaker, "Spawn_" + Boxes[i].Name + "_Box") + "}")) + "]"), Cheats),
+            OfId<CheatCode>(Cheats, [
+                RefTo(nameof(CheatCode.CheatNotification), pages.Notice), .. (showTypedKeys ? new[] { RefTo(nameof(CheatCode.DebugCheatText), CheatText) } : []),
+                F(nameof(CheatCode.cheatCodeList), "[" + string.Join(", ", CheatCodes.Select((code, i) => "{\"code\": " + Quote(code) + ", \"cheatEvent\": "
+                    + Call(BoxMaker, "Spawn_" + Boxes[i].Name + "_Box") + "}")) + "]")]),
             OfId<CheatManager>(BoxMaker, F(nameof(CheatManager.Boxes), "[" + string.Join(", ", Boxes.Select(b => "{\"template\": " + Quote(BoxTemplate(b.Name)) + "}")) + "]"),
                 F(nameof(CheatManager.BoxesSpawnpoint), "[" + string.Join(", ", Enumerable.Range(firstBoxPoint, Boxes.Length).Select(Ref)) + "]")),
             OfId<AdLoad>(Ads),

@@ -97,17 +97,17 @@ public static class GravityContent
         Hall(s);
     }
 
-    static string[] Solid(string mesh, string material, string collider, int colliderId = 0) =>
-        [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:" + mesh)), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), Component(collider, null, colliderId)];
+    static string[] Solid<TCollider>(string mesh, string material, int colliderId = 0) where TCollider : Component =>
+        [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:" + mesh)), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), ShortId<TCollider>(colliderId)];
 
     static void Planet(SceneText s)
     {
         Vector3 c = PlanetCentre;
         float g = Ground(c.X, c.Z);
         int planet = s.Add(PlanetName, position: c, scale: new Vector3(PlanetRadius * 2f), tag: SurfaceTag, layer: WorldContent.SceneryLayer,
-            components: Solid("Sphere", Rock, "SphereCollider", PlanetColliderId));
+            components: Solid<SphereCollider>("Sphere", Rock, PlanetColliderId));
         s.Add("Planetoid Post", position: new Vector3(c.X, g + PlanetLift * 0.5f, c.Z), scale: new Vector3(0.8f, PlanetLift + 0.4f, 0.8f),
-            layer: WorldContent.SceneryLayer, components: Solid("Box", Rock, "BoxCollider"));
+            layer: WorldContent.SceneryLayer, components: Solid<BoxCollider>("Box", Rock));
         // Inside, the player's up points away from the centre and the walking follows the sphere; leaving keeps it until N.
         s.Add(PlanetZoneName, position: c, layer: Layers.IgnoreRaycast, components:
         [
@@ -125,7 +125,7 @@ public static class GravityContent
     {
         float g = Ground(CubeXZ.X, CubeXZ.Y);
         s.Add(CubeName, position: new Vector3(CubeXZ.X, g + CubeSize * 0.5f - 0.2f, CubeXZ.Y), scale: new Vector3(CubeSize), tag: SurfaceTag,
-            layer: WorldContent.SceneryLayer, components: Solid("Box", CubeStone, "BoxCollider"));
+            layer: WorldContent.SceneryLayer, components: Solid<BoxCollider>("Box", CubeStone));
         // Around it, walking round tagged surfaces is switched on: walking into a face turns the player up it.
         s.Add(CubeZoneName, position: new Vector3(CubeXZ.X, g + 2f, CubeXZ.Y), layer: Layers.IgnoreRaycast, components:
         [
@@ -144,7 +144,7 @@ public static class GravityContent
         s.Add(PlatformName, position: new Vector3(PlatformXZ.X, g + 0.25f, PlatformXZ.Y), scale: new Vector3(2.5f, 0.3f, 2.5f), tag: MovingTag,
             layer: WorldContent.SceneryLayer, components:
             [
-                .. Solid("Box", PlatformMetal, "BoxCollider"),
+                .. Solid<BoxCollider>("Box", PlatformMetal),
                 OfId<parentAssignedSystem>(PlatformMarkerId, RefTo(nameof(parentAssignedSystem.assignedParentEntity), platform)),
                 OfId<GravityPlatformMover>(PlatformMoverId, F(nameof(GravityPlatformMover.travel), "[0, 0, " + Num(PlatformTravel) + "]"), F(nameof(GravityPlatformMover.period), PlatformPeriod)),
             ]);
@@ -166,13 +166,13 @@ public static class GravityContent
         {
             float bottom = MathF.Min(MathF.Min(Ground(x0, z0), Ground(x1, z1)), Ground((x0 + x1) * 0.5f, (z0 + z1) * 0.5f)) - 0.3f;
             s.Add(name, position: new Vector3((x0 + x1) * 0.5f, (top + bottom) * 0.5f, (z0 + z1) * 0.5f), scale: new Vector3(x1 - x0, top - bottom, z1 - z0),
-                layer: WorldContent.SceneryLayer, components: Solid("Box", HallWall, "BoxCollider"));
+                layer: WorldContent.SceneryLayer, components: Solid<BoxCollider>("Box", HallWall));
         }
         Wall("Zero Gravity Hall West Wall", HallWest - 0.5f, HallWest, HallSouth - 0.5f, HallNorth + 0.5f);
         Wall("Zero Gravity Hall North Wall", HallWest, HallEast, HallNorth, HallNorth + 0.5f);
         Wall("Zero Gravity Hall South Wall", HallWest, HallEast, HallSouth - 0.5f, HallSouth);
         s.Add("Zero Gravity Hall Roof", position: new Vector3(midX, top + 0.25f, midZ), scale: new Vector3(HallEast - HallWest + 0.5f, 0.5f, HallNorth - HallSouth + 1f),
-            layer: WorldContent.SceneryLayer, components: Solid("Box", HallWall, "BoxCollider"));
+            layer: WorldContent.SceneryLayer, components: Solid<BoxCollider>("Box", HallWall));
 
         int firstCrate = s.NextId;
         for (int i = 0; i < CrateCount; i++)

@@ -84,11 +84,11 @@ public static class ItemContent
                 Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), item.Colour)),
                 Short<BoxCollider>(),
                 // Taken with the interaction button into the inventory.
-                Component("Orvane.Pickups.pickUpObject", "\"pickUpOption\": \"button\", \"staticPickUp\": true"
-                    + (item.PerUnit > 0 ? ", \"amountPerUnit\": " + item.PerUnit + ", \"useAmountPerUnit\": true" : "")),
+                Of<pickUpObject>([Text(nameof(pickUpObject.pickUpOption), "button"), F(nameof(pickUpObject.staticPickUp), true),
+                    .. (item.PerUnit > 0 ? new[] { F(nameof(pickUpObject.amountPerUnit), item.PerUnit), F(nameof(pickUpObject.useAmountPerUnit), true) } : [])]),
                 Of<inventoryPickup>(F(nameof(inventoryPickup.storePickupOnInventory), true), F(nameof(inventoryPickup.useCustomPickupMessage), false)),
-                Component("Orvane.Inventory.inventoryObject", "\"inventoryObjectInfo\": " + Record(item.Category, item.Name, item.PerUnit, null, 0, 0)
-                    + (medkit ? ", \"mainObjectOnInventory\": " + Ref(BehaviourId) : ""), medkit ? ItemId : 0),
+                OfId<inventoryObject>(medkit ? ItemId : 0, [F(nameof(inventoryObject.inventoryObjectInfo), Record(item.Category, item.Name, item.PerUnit, null, 0, 0)),
+                    .. (medkit ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), BehaviourId) } : [])]),
                 Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), item.Name), Text(nameof(deviceStringAction.deviceAction), "Take"),
                     F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 0.6f)),
             };

@@ -541,13 +541,13 @@ public static class PlayerContent
                 RefTo(nameof(playerController.mainExternalControllerBehaviorManager), ModesId), Fields(TraversalContent.ControllerFields()),
                 RefTo(nameof(playerController.gravityManager), GravityId), RefTo(nameof(playerController.stepManager), EffectsContent.FootStepsId)),
             .. PointAndClickContent.CharacterComponents(pointAndClick, ControllerId, rig, pauseManager, DevicesId),
-            Component("Orvane.Inputs.playerInputManager", string.Join(", ",
-                "\"playerControllerManager\": " + Ref(ControllerId), ControlsMenuContent.PlayerInputFields(pause),
+            OfId<playerInputManager>(InputId,
+                F(nameof(playerInputManager.playerControllerManager), Ref(ControllerId)), Fields(ControlsMenuContent.PlayerInputFields(pause)),
                 // A fifth of a degree per pixel the mouse moves, with the camera's turn speed.
-                "\"mouseSensitivity\": 0.4",
-                "\"leftTouchSensitivity\": 1",
-                "\"rightTouchSensitivity\": 1",
-                "\"multiAxesList\": [" + string.Join(", ",
+                F(nameof(playerInputManager.mouseSensitivity), "0.4"),
+                F(nameof(playerInputManager.leftTouchSensitivity), "1"),
+                F(nameof(playerInputManager.rightTouchSensitivity), "1"),
+                F(nameof(playerInputManager.multiAxesList), "[" + string.Join(", ",
                     Group(bindings, "Movements",
                         new("Jump", "getKeyDown", ControllerId, "inputJump"),
                         // An action the jump may end (standing up from a seat) ends on the same press.
@@ -715,7 +715,7 @@ public static class PlayerContent
                     ModeGroup(bindings, PhotoContent.PhotoModeGroup, false,
                         [.. PhotoContent.PhotoModeKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))]),
                     // A turn-based fight's own keys, on only while the player is in one.
-                    ModeGroup(bindings, TurnCombatContent.InputGroup, false, TurnCombatContent.Keys())) + "]"), InputId),
+                    ModeGroup(bindings, TurnCombatContent.InputGroup, false, TurnCombatContent.Keys())) + "]")),
             OfId<playerComponentsManager>(HubId, RefTo(nameof(playerComponentsManager.mainPlayerController), ControllerId), RefTo(nameof(playerComponentsManager.mainPlayerCamera), rig),
                 RefTo(nameof(playerComponentsManager.mainPlayerHUDManager), HudContent.HudManagerId),
                 RefTo(nameof(playerComponentsManager.mainPlayerInputManager), InputId), RefTo(nameof(playerComponentsManager.mainPauseManager), pauseManager),
@@ -1393,7 +1393,13 @@ public static class PlayerContent
         foreach (var (bone, m) in WeakSpots) if (bone.ToString() == b.Bone) multiplier = m;
         var components = new List<string>
         {
-            Component(b.ColliderType, b.ColliderFields, PartColliderIds + index),
+            b.ColliderType switch
+            {
+                nameof(BoxCollider) => ShortId<BoxCollider>(PartColliderIds + index, Fields(b.ColliderFields)),
+                nameof(CapsuleCollider) => ShortId<CapsuleCollider>(PartColliderIds + index, Fields(b.ColliderFields)),
+                nameof(SphereCollider) => ShortId<SphereCollider>(PartColliderIds + index, Fields(b.ColliderFields)),
+                _ => throw new InvalidOperationException("a ragdoll part's collider is a " + b.ColliderType),
+            },
             ShortId<Rigidbody>(PartBodyIds + index, F("mass", b.Mass)),
         };
         if (b.JointFields is { } joint)

@@ -1,4 +1,6 @@
+using Orvane.Character;
 using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
 
@@ -18,17 +20,17 @@ public static class QuickModeContent
         "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"Fixed\", " + value + "}";
 
     /// <summary>The component on the character, wired to the player's managers (no bow, no slots: the rifle is chosen by name).</summary>
-    internal static string Component(int controller, int states, int closeCombat) => SceneText.Component("Orvane.Character.quickPlayerModeChangeSystem", string.Join(", ",
-        "\"useInventoryQuickAccessSlotsSystem\": false",
-        "\"quickModeInfoList\": [" + Rifle() + ", " + Punch(closeCombat) + "]",
-        "\"selectionInfoEnabled\": true",
-        "\"selectionInfoList\": [" + Gun(WeaponContent.RifleName) + ", " + Gun(WeaponContent.LauncherName)
-            + ", {\"Name\": " + Quote(PlayerContent.PowersMode) + ", \"setModeToSelect\": true, \"playerModeToSelect\": " + Quote(PlayerContent.PowersMode) + "}]",
-        "\"mainPlayerController\": " + Ref(controller),
-        "\"mainPlayerWeaponsManager\": " + Ref(WeaponContent.WeaponsManagerId),
-        "\"mainPlayerStatesManager\": " + Ref(states),
-        "\"mainOtherPowers\": " + Ref(PowerContent.PowersId),
-        "\"mainCloseCombatSystem\": " + Ref(closeCombat)), QuickModesId);
+    internal static string Component(int controller, int states, int closeCombat) => OfId<quickPlayerModeChangeSystem>(QuickModesId,
+        F(nameof(quickPlayerModeChangeSystem.useInventoryQuickAccessSlotsSystem), false),
+        F(nameof(quickPlayerModeChangeSystem.quickModeInfoList), "[" + Rifle() + ", " + Punch(closeCombat) + "]"),
+        F(nameof(quickPlayerModeChangeSystem.selectionInfoEnabled), true),
+        F(nameof(quickPlayerModeChangeSystem.selectionInfoList), "[" + Gun(WeaponContent.RifleName) + ", " + Gun(WeaponContent.LauncherName)
+            + ", {\"Name\": " + Quote(PlayerContent.PowersMode) + ", \"setModeToSelect\": true, \"playerModeToSelect\": " + Quote(PlayerContent.PowersMode) + "}]"),
+        F(nameof(quickPlayerModeChangeSystem.mainPlayerController), Ref(controller)),
+        F(nameof(quickPlayerModeChangeSystem.mainPlayerWeaponsManager), Ref(WeaponContent.WeaponsManagerId)),
+        F(nameof(quickPlayerModeChangeSystem.mainPlayerStatesManager), Ref(states)),
+        F(nameof(quickPlayerModeChangeSystem.mainOtherPowers), Ref(PowerContent.PowersId)),
+        F(nameof(quickPlayerModeChangeSystem.mainCloseCombatSystem), Ref(closeCombat)));
 
     static string Rifle() =>
         "{\"quickModeName\": " + Quote(RifleMode) + ", \"useWeaponOnMode\": true, \"weaponNameToUse\": " + Quote(WeaponContent.RifleName)

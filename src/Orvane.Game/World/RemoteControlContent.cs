@@ -78,18 +78,18 @@ public static class RemoteControlContent
                 RefTo(nameof(overrideController.overrideInput), table), RefTo(nameof(overrideController.overrideCameraTransform), rig),
                 RefTo(nameof(overrideController.overrideCameraParentTransform), rig), RefTo(nameof(overrideController.controllerMeshParent), meshParent),
                 RefTo(nameof(overrideController.raycastPosition), groundRay), RefTo(nameof(overrideController.mainRigidbody), body)),
-            Component("Orvane.Inputs.overrideInputManager", string.Join(", ",
-                "\"multiAxesList\": ["
+            OfId<overrideInputManager>(table,
+                F(nameof(overrideInputManager.multiAxesList), "["
                 + "{\"axesName\": " + Quote(ActionsGroup) + ", \"multiAxesStringIndex\": " + actions + ", \"axes\": ["
                 + Action(ControlAction, actions, bindings.ActionIndex(ActionsGroup, ControlAction), "getKeyDown", "stopOverride") + ", "
                 // The ball of sphere mode is left with the key that made it.
                 + Action(ArcheryContent.SphereAction, actions, bindings.ActionIndex(ActionsGroup, ArcheryContent.SphereAction), "getKeyDown", "stopOverride") + "]}, "
                 + "{\"axesName\": \"Movements\", \"multiAxesStringIndex\": " + movements + ", \"axes\": ["
-                + Action("Jump", movements, bindings.ActionIndex("Movements", "Jump"), "getKeyDown", "inputJump") + "]}]",
-                "\"startOverrideFunction\": " + ControllerState(true),
-                "\"stopOverrideFunction\": " + ControllerState(false),
-                "\"activateActionScreen\": false",
-                "\"overrideCameraControllerManager\": " + Ref(camera)), table),
+                + Action("Jump", movements, bindings.ActionIndex("Movements", "Jump"), "getKeyDown", "inputJump") + "]}]"),
+                F(nameof(overrideInputManager.startOverrideFunction), ControllerState(true)),
+                F(nameof(overrideInputManager.stopOverrideFunction), ControllerState(false)),
+                F(nameof(overrideInputManager.activateActionScreen), false),
+                F(nameof(overrideInputManager.overrideCameraControllerManager), Ref(camera))),
         ]);
         s.Add("Mesh Parent", root);
         s.Add("Ground Ray", root);

@@ -82,8 +82,8 @@ public static class SaveTerminalContent
         [
             Rect("[0, 1]", "[0, 1]", "[0, 0]", "[340, 96]", "[0, 1]"),
             Image(Slot),
-            Component("Orvane.Engine.UI.Button", "\"onClick\": "
-                + Call(System, "getSaveButtonSelected", "\"argument\": \"Fixed\", \"objectValue\": " + Ref(SlotButton)), SlotButton),
+            OfId<Orvane.Engine.UI.Button>(SlotButton, F("onClick",
+                Call(System, "getSaveButtonSelected", "\"argument\": \"Fixed\", \"objectValue\": " + Ref(SlotButton)))),
             Of<saveGameSlot>(F(nameof(saveGameSlot.saveButtonInfo), "{" + string.Join(", ",
                 "\"slotGameObject\": " + Ref(slotId),
                 "\"button\": " + Ref(SlotButton),

@@ -116,12 +116,12 @@ public static class TurretContent
         [
             OfId<deviceStringAction>(SwitchActionId, Text(nameof(deviceStringAction.deviceName), "Turret"), Text(nameof(deviceStringAction.deviceAction), "Switch the turret"),
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.5f)),
-            Component("Orvane.Devices.electronicDevice", string.Join(", ",
-                "\"useOnlyForTrigger\": true",
-                "\"useEventOnStartUsingDevice\": true",
-                "\"eventOnStartUsingDevice\": " + Call(WeaponId, "inputHoldOrReleaseShootWeapon", "\"argument\": \"Fixed\", \"boolValue\": true"),
-                "\"useEventOnStopUsingDevice\": true",
-                "\"eventOnStopUsingDevice\": " + Call(WeaponId, "inputHoldOrReleaseShootWeapon", "\"argument\": \"Fixed\", \"boolValue\": false")), SwitchDeviceId),
+            OfId<electronicDevice>(SwitchDeviceId,
+                F(nameof(electronicDevice.useOnlyForTrigger), true),
+                F(nameof(electronicDevice.useEventOnStartUsingDevice), true),
+                F(nameof(electronicDevice.eventOnStartUsingDevice), Call(WeaponId, "inputHoldOrReleaseShootWeapon", "\"argument\": \"Fixed\", \"boolValue\": true")),
+                F(nameof(electronicDevice.useEventOnStopUsingDevice), true),
+                F(nameof(electronicDevice.eventOnStopUsingDevice), Call(WeaponId, "inputHoldOrReleaseShootWeapon", "\"argument\": \"Fixed\", \"boolValue\": false"))),
             ShortId<BoxCollider>(SwitchColliderId, F("center", "[0, 0.6, 0]"), F("size", "[0.3, 1.2, 0.3]")),
         ]);
         s.Add("Turret Switch Post", root, new Vector3(0f, 0.6f, 0f), scale: new Vector3(0.15f, 1.2f, 0.15f), components:

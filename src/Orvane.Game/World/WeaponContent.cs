@@ -130,7 +130,7 @@ public static class WeaponContent
         int root = s.Add(name, components:
         [
             Short<SphereCollider>(F("radius", radius)),
-            Component("Rigidbody", "\"collisionDetectionMode\": \"Continuous\"" + (gravity ? "" : ", \"useGravity\": false")),
+            Short<Rigidbody>([Text("collisionDetectionMode", "Continuous"), .. (gravity ? [] : new[] { F("useGravity", false) })]),
             Of<projectileSystem>(),
         ]);
         s.Add(name + " Mesh", root, scale: look, components:

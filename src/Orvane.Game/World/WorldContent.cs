@@ -412,12 +412,12 @@ public static class WorldContent
         s.Add("Game Manager", components: Of<gameManager>(RefTo(nameof(gameManager.charactersManager), characters), F(nameof(gameManager.loadEnabled), true),
             F(nameof(gameManager.slotBySaveStation), SaveTerminalContent.StationSlots)));
         s.Add("Input Manager", components: bindings.ComponentsWithId("Orvane.Inputs.inputManager", InputManagerId));
-        s.Add("Main Manager Administrator", components: Component("Orvane.Core.mainManagerAdministrator",
-            "\"mainManagerInfoList\": [" + string.Join(", ",
+        s.Add("Main Manager Administrator", components: Of<mainManagerAdministrator>(
+            F(nameof(mainManagerAdministrator.mainManagerInfoList), "[" + string.Join(", ",
                 // The scene's own map creator (on the map table) carries the template's name, so no copy is made.
                 ManagerEntry(MapBoardContent.MapCreatorName, "templates/managers/map-creator.json", onAwake: true),
                 ManagerEntry("Main Game Language Selector", "templates/managers/language-selector.json", onAwake: true),
-                ManagerEntry("Prefabs Manager", "templates/managers/prefabs-manager.json", onAwake: false)) + "]"));
+                ManagerEntry("Prefabs Manager", "templates/managers/prefabs-manager.json", onAwake: false)) + "]")));
 
         static string ManagerEntry(string name, string template, bool onAwake) =>
             "{\"Name\": " + Quote(name) + ", \"mainManagerPrefab\": {\"template\": " + Quote(template) + "}"

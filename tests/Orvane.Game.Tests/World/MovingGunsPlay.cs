@@ -3,7 +3,7 @@ using System.Text;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// From the spawn point by the tool range's route, then east at a run to the gun yard, the camera still looking north:
+/// In the gun yard's own scene: from its spawn a few steps north, then east at a run to the crates, the camera looking north:
 /// the rifle chosen, the wheel stepped back to the gravity gun and the button held to draw it; the camera lowered onto the crates,
 /// the button held (the gun aims, grabs and charges), the camera raised to the wall and the button let go; the wheel on
 /// to the attractor, the crates gathered (right button), charged and flung (left); then east to the cart, E, W to push it, E.
@@ -11,7 +11,8 @@ namespace Orvane.Game.Tests.World;
 /// </summary>
 internal static class MovingGunsPlay
 {
-    public const int East = FirearmToolsPlay.RunEnd + 40, EastFrames = 485;
+    public const string YardScene = "movingGunsYard";
+    public const int North = 100, NorthFrames = 134, East = North + NorthFrames + 40, EastFrames = 98;
     public const int Wheel = East + EastFrames + 130, Grab = Wheel + 320, Throw = Grab + 150;
     public const int Attract = Throw + 300, Cart = Attract + 180, Frames = Cart + 360;
     public const int LookDownPixels = 70;
@@ -31,13 +32,9 @@ internal static class MovingGunsPlay
             for (int i = 0; i < 20; i++)
                 line(frame + i, "mousemove " + each.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + " " + dy / 20);
         }
-        // The tool range's route: turn, run, face north again.
-        turn(100, FirearmToolsPlay.TurnPixels, 0);
-        line(FirearmToolsPlay.RunStart, "keydown W");
-        line(FirearmToolsPlay.RunStart, "keydown LeftShift");
-        line(FirearmToolsPlay.RunEnd, "keyup LeftShift");
-        line(FirearmToolsPlay.RunEnd, "keyup W");
-        turn(FirearmToolsPlay.RunEnd + 10, -FirearmToolsPlay.TurnPixels, 0);
+        // From the spawn, which faces north, a walk to the row the crates stand before.
+        line(North, "keydown W");
+        line(North + NorthFrames, "keyup W");
         // East at a run to the crates.
         line(East, "keydown D");
         line(East, "keydown LeftShift");
@@ -47,9 +44,10 @@ internal static class MovingGunsPlay
         // the button held a moment draws it.
         press(Wheel - 100, "1");
         press(Wheel - 80, "1");
-        for (int i = 0; i < 3; i++) line(Wheel + 80 * i, "wheel -1");
-        line(Wheel + 200, "mousedown left");
-        line(Wheel + 240, "mouseup left");
+        // Each step once the last change has settled: a change and its draw take some 80 frames, and a step during one is lost.
+        for (int i = 0; i < 3; i++) line(Wheel + 90 * i, "wheel -1");
+        line(Wheel + 220, "mousedown left");
+        line(Wheel + 250, "mouseup left");
         // Onto a crate and the button held: the gun rises to aim and grabs; held on past the pull-in, the charge passes
         // the throw's threshold; up at the wall, let go.
         turn(Grab - 60, 0, LookDownPixels);

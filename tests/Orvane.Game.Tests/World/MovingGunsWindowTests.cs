@@ -7,7 +7,7 @@ using Orvane.Grab;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// The guns that move things in the real window: run to the yard, the gravity gun's charged throw of a crate, the
+/// The guns that move things in the real window, in the gun yard's own scene: to the crates, the gravity gun's charged throw of a crate, the
 /// attractor on the crates, the cart taken with E and pushed with W; no warning or exception, and the player in the
 /// yard. Its headless twin checks a crate thrown to the wall, the crates moved by the attractor and the cart pushed north.
 /// </summary>
@@ -25,7 +25,7 @@ public sealed class MovingGunsWindowTests : IDisposable
         string shot = Path.Combine(_dir, "shot.png");
         // A guard against a hung run, not a speed limit.
         var (code, output, errors) = GameProcess.Run(
-            ["--data-dir", Path.Combine(_dir, "data"), "--window", "1280x720",
+            ["--data-dir", Path.Combine(_dir, "data"), "--scene", MovingGunsPlay.YardScene, "--window", "1280x720",
              "--frames", MovingGunsPlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
             underXvfb: true, TimeSpan.FromSeconds(280));
 
@@ -53,7 +53,7 @@ public sealed class MovingGunsWindowTests : IDisposable
             }
             var attractor = hh.Scene.FindObjectOfType<Orvane.Weapons.attrackObjectsSystem>();
             if (attractor != null) gathered = Math.Max(gathered, attractor!.grabbedObjectList.Count);
-        });
+        }, scene: MovingGunsPlay.YardScene);
         using (h)
         {
             Assert.Empty(h.Warnings);
