@@ -1,4 +1,3 @@
-using System.Collections;
 using Orvane.Engine;
 using Orvane.Engine.Rendering;
 
@@ -16,8 +15,9 @@ public class SpawnAction_Dissolver : BaseSpawnAction
 
     [NotStored] protected readonly List<Renderer> _renderers = new();
     [NotStored] protected readonly OrderedDictionary<Material, Material> _materials = new();
-    readonly List<Routine> _running = new();
-    bool _spawning;
+    bool _spawning, _materializing;
+    float _elapsed, _length, _delay, _waited;
+    int _startFrame = -1;
 
     public string DissolveKeyword { get => _dissolveKeyword; set => _dissolveKeyword = value; }
     public void SetDissolveKeyword(string value) => _dissolveKeyword = value;
@@ -75,51 +75,55 @@ public class SpawnAction_Dissolver : BaseSpawnAction
         Run(spawn: false);
     }
 
+    // The effect is stepped in the frame callback, listed only while it runs: starting one allocates nothing.
+    // Each frame writes the value for the time summed so far, then adds the frame's time; the first in the start frame.
     void Run(bool spawn)
     {
-        _running.Clear();
-        int last = _materials.Count - 1;
-        for (int i = 0; i <= last; i++)
-        {
-            Material m = _materials.GetAt(i).Key;
-            IEnumerator body = spawn ? DoMaterialize(m, _materializeLength, i == last) : DoDissolve(m, _dissolveLength, i == last);
-            Routine r = StartRoutine(body);
-            if (r.IsRunning) _running.Add(r);
-        }
+        _materializing = spawn;
+        _length = spawn ? _materializeLength : _dissolveLength;
+        _delay = spawn ? 0f : _dissolveDelay;
+        _waited = 0f;
+        _elapsed = 0f;
+        _startFrame = Time.FrameCount;
+        if (Step()) SetFrameListed(true);
     }
 
-    IEnumerator DoMaterialize(Material m, float length, bool reports)
+    protected override void OnFrame()
     {
-        float t = 0f;
-        while (t < length)
-        {
-            m.SetFloat(_dissolveKeyword, 1f - Math.Clamp(t / length, 0f, 1f));
-            t += Time.DeltaTime;
-            yield return null;
-        }
-        m.SetFloat(_dissolveKeyword, 0f);
-        if (reports) SpawnActionComplete();
+        // Started earlier in this frame: its value for this frame is written.
+        if (_performing && _startFrame == Time.FrameCount) return;
+        if (!_performing || !Step()) SetFrameListed(false);
     }
 
-    IEnumerator DoDissolve(Material m, float length, bool reports)
+    /// <summary>One frame of the effect; false once it has ended (the end value written, its completion told).</summary>
+    bool Step()
     {
-        // Counted frame by frame so the wait allocates nothing.
-        for (float waited = 0f; waited < _dissolveDelay; waited += Time.DeltaTime) yield return null;
-        float t = 0f;
-        while (t < length)
+        if (_waited < _delay)
         {
-            m.SetFloat(_dissolveKeyword, Math.Clamp(t / length, 0f, 1f));
-            t += Time.DeltaTime;
-            yield return null;
+            _waited += Time.DeltaTime;
+            return true;
         }
-        m.SetFloat(_dissolveKeyword, 1f);
-        if (reports) DespawnActionComplete();
+        if (_elapsed < _length)
+        {
+            Write(Math.Clamp(_elapsed / _length, 0f, 1f));
+            _elapsed += Time.DeltaTime;
+            return true;
+        }
+        Write(1f);
+        if (_materializing) SpawnActionComplete();
+        else DespawnActionComplete();
+        return false;
+    }
+
+    void Write(float progress)
+    {
+        float value = _materializing ? 1f - progress : progress;
+        for (int i = 0; i < _materials.Count; i++) _materials.GetAt(i).Key.SetFloat(_dissolveKeyword, value);
     }
 
     void StopEffect()
     {
-        for (int i = 0; i < _running.Count; i++) StopRoutine(_running[i]);
-        _running.Clear();
+        SetFrameListed(false);
         _performing = false;
         _spawning = false;
     }
@@ -127,14 +131,12 @@ public class SpawnAction_Dissolver : BaseSpawnAction
     public override void SpawnActionComplete()
     {
         _spawning = false;
-        _running.Clear();
         ShaderUtils.RestoreSnapshots(_materials);
         base.SpawnActionComplete();
     }
 
     public override void DespawnActionComplete()
     {
-        _running.Clear();
         base.DespawnActionComplete();
     }
 
@@ -146,6 +148,5 @@ public class SpawnAction_Dissolver : BaseSpawnAction
     {
         base.OnDisable();
         _spawning = false;
-        _running.Clear();
     }
 }

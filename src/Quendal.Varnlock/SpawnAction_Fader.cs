@@ -1,4 +1,3 @@
-using System.Collections;
 using Orvane.Engine;
 using Orvane.Engine.Rendering;
 
@@ -13,8 +12,9 @@ public class SpawnAction_Fader : BaseSpawnAction
 
     [NotStored] protected readonly List<Renderer> _renderers = new();
     [NotStored] protected readonly OrderedDictionary<Material, Material> _materials = new();
-    readonly List<Routine> _running = new();
-    bool _spawning;
+    bool _spawning, _fadingIn;
+    float _elapsed, _length;
+    int _startFrame = -1;
 
     public string FadeTexColorName { get => _texColorName; set => _texColorName = value; }
     public void SetTexColorName(string value) => _texColorName = value;
@@ -80,51 +80,52 @@ public class SpawnAction_Fader : BaseSpawnAction
         Run(spawn: false);
     }
 
+    // The effect is stepped in the frame callback, listed only while it runs: starting one allocates nothing.
+    // Each frame writes the value for the time summed so far, then adds the frame's time; the first in the start frame.
     void Run(bool spawn)
     {
-        _running.Clear();
-        int last = _materials.Count - 1;
-        for (int i = 0; i <= last; i++)
+        _fadingIn = spawn;
+        _length = spawn ? _fadeInLength : _fadeOutLength;
+        _elapsed = 0f;
+        _startFrame = Time.FrameCount;
+        if (Step()) SetFrameListed(true);
+    }
+
+    protected override void OnFrame()
+    {
+        // Started earlier in this frame: its value for this frame is written.
+        if (_performing && _startFrame == Time.FrameCount) return;
+        if (!_performing || !Step()) SetFrameListed(false);
+    }
+
+    /// <summary>One frame of the effect; false once it has ended (the end value written, its completion told).</summary>
+    bool Step()
+    {
+        if (_elapsed < _length)
+        {
+            Write(Math.Clamp(_elapsed / _length, 0f, 1f));
+            _elapsed += Time.DeltaTime;
+            return true;
+        }
+        Write(1f);
+        if (_fadingIn) SpawnActionComplete();
+        else DespawnActionComplete();
+        return false;
+    }
+
+    void Write(float progress)
+    {
+        for (int i = 0; i < _materials.Count; i++)
         {
             Material m = _materials.GetAt(i).Key;
-            IEnumerator body = spawn ? DoFadeIn(m, _fadeInLength, i == last) : DoFadeOut(m, _fadeOutLength, i == last);
-            Routine r = StartRoutine(body);
-            if (r.IsRunning) _running.Add(r);
+            Color rgb = _fadingIn ? m.Color : m.GetColor(_texColorName);
+            m.SetColor(_texColorName, new Color(rgb.r, rgb.g, rgb.b, _fadingIn ? progress : 1f - progress));
         }
     }
-
-    IEnumerator DoFadeIn(Material m, float length, bool reports)
-    {
-        float t = 0f;
-        while (t < length)
-        {
-            WriteAlpha(m, m.Color, Math.Clamp(t / length, 0f, 1f));
-            t += Time.DeltaTime;
-            yield return null;
-        }
-        WriteAlpha(m, m.Color, 1f);
-        if (reports) SpawnActionComplete();
-    }
-
-    IEnumerator DoFadeOut(Material m, float length, bool reports)
-    {
-        float t = 0f;
-        while (t < length)
-        {
-            WriteAlpha(m, m.GetColor(_texColorName), 1f - Math.Clamp(t / length, 0f, 1f));
-            t += Time.DeltaTime;
-            yield return null;
-        }
-        WriteAlpha(m, m.GetColor(_texColorName), 0f);
-        if (reports) DespawnActionComplete();
-    }
-
-    void WriteAlpha(Material m, Color rgb, float alpha) => m.SetColor(_texColorName, new Color(rgb.r, rgb.g, rgb.b, alpha));
 
     void StopEffect()
     {
-        for (int i = 0; i < _running.Count; i++) StopRoutine(_running[i]);
-        _running.Clear();
+        SetFrameListed(false);
         _performing = false;
         _spawning = false;
     }
@@ -132,14 +133,12 @@ public class SpawnAction_Fader : BaseSpawnAction
     public override void SpawnActionComplete()
     {
         _spawning = false;
-        _running.Clear();
         ShaderUtils.RestoreSnapshots(_materials);
         base.SpawnActionComplete();
     }
 
     public override void DespawnActionComplete()
     {
-        _running.Clear();
         base.DespawnActionComplete();
     }
 
@@ -151,6 +150,5 @@ public class SpawnAction_Fader : BaseSpawnAction
     {
         base.OnDisable();
         _spawning = false;
-        _running.Clear();
     }
 }
