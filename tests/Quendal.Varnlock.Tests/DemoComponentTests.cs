@@ -1,0 +1,96 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Persistence;
+using Orvane.Engine.Testing;
+using Quendal.Varnlock.Demo;
+
+namespace Quendal.Varnlock.Tests;
+
+/// <summary>The demo scenes' small components: the generated level, the timed switch and the shake.</summary>
+public sealed class DemoComponentTests
+{
+    [Theory]
+    [InlineData(30, 10f, 1f, 3f, "")]
+    [InlineData(12, 3f, 1f, 3f, "RandomLevel._radius 3 is below 5; 5 is used.")]
+    [InlineData(12, 8f, 4f, 2f, "RandomLevel._minScale 4 is above _maxScale 2; 2 is used.")]
+    public void The_level_scatters_its_count_between_5_m_and_the_radius_scaled_per_axis(int qty, float radius, float min, float max, string warning)
+    {
+        using var h = new SceneHarness();
+        h.Console.Capture = true;
+        SpawnerRandom.Seed(9);
+        Entity rock = Templates.CreatePrototype("Rock");
+        Entity e = h.Create("Level");
+        e.SetActive(false);
+        e.Transform.Position = new Vector3(100f, 2f, -50f);
+        var level = e.AddComponent<RandomLevel>();
+        (level._spawnQty, level._radius, level._minScale, level._maxScale) = (qty, radius, min, max);
+        level._prefabs.Add(rock.Transform);
+        e.SetActive(true);
+        h.Step();
+        List<Entity> made = h.Scene.AllEntities().Where(x => x.Name.StartsWith("Rock", StringComparison.Ordinal) && x.Scene == h.Scene && x != rock).ToList();
+        Assert.Equal(qty, made.Count);
+        float far = MathF.Max(radius, RandomLevel.MinDistance), lo = MathF.Min(min, max), hi = max;
+        foreach (Entity r in made)
+        {
+            Vector3 d = r.Transform.Position - e.Transform.Position;
+            Assert.InRange(MathF.Abs(d.X), 5f - 1e-3f, far + 1e-3f);
+            Assert.InRange(MathF.Abs(d.Z), 5f - 1e-3f, far + 1e-3f);
+            Assert.Equal(0f, d.Y);
+            Vector3 s = r.Transform.LocalScale;
+            foreach (float axis in new[] { s.X, s.Y, s.Z }) Assert.InRange(axis, lo, hi);
+        }
+        if (warning == "") Assert.Empty(h.Warnings);
+        else Assert.Contains(h.Warnings, w => w.Contains("Level: " + warning, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_switch_turns_one_component_off_and_the_other_on_after_its_time()
+    {
+        using var h = new SceneHarness();
+        Entity e = h.Create("Switch");
+        e.SetActive(false);
+        var from = e.AddComponent<ShakeObject>();
+        var to = e.AddComponent<ShakeObject>();
+        to.Enabled = false;
+        var sw = e.AddComponent<TimedSwitch>();
+        (sw._switchFrom, sw._switchTo, sw._switchTime) = (from, to, 1f);
+        int told = 0;
+        sw._onSwitchEventHandler.AddListener(() => told++);
+        e.SetActive(true);
+        h.StepSeconds(0.9f);
+        Assert.True(from.Enabled);
+        h.StepSeconds(0.2f);
+        Assert.False(from.Enabled);
+        Assert.True(to.Enabled);
+        Assert.Equal(1, told);
+    }
+
+    [Fact]
+    public void A_shake_moves_the_object_five_times_within_its_magnitude_and_puts_it_back()
+    {
+        using var h = new SceneHarness();
+        SpawnerRandom.Seed(4);
+        var shake = h.Create("Crate").AddComponent<ShakeObject>();
+        var home = new Vector3(1f, 2f, 3f);
+        shake.Transform.Position = home;
+        h.Step();
+        shake.Shake();
+        shake.Shake();
+        int moved = 0;
+        for (int f = 0; f < 12; f++)
+        {
+            h.Step();
+            Vector3 d = shake.Transform.Position - home;
+            if (d != Vector3.Zero)
+            {
+                moved++;
+                Assert.Equal(0f, d.Y);
+                Assert.InRange(MathF.Abs(d.X), 0.03f - 1e-4f, 0.075f + 1e-4f);
+                Assert.InRange(MathF.Abs(d.Z), 0.03f - 1e-4f, 0.075f + 1e-4f);
+            }
+        }
+        Assert.Equal(ShakeObject.Shakes, moved);
+        Assert.Equal(home, shake.Transform.Position);
+        Assert.False(shake._isShaking);
+    }
+}
