@@ -93,4 +93,70 @@ public sealed class DemoComponentTests
         Assert.Equal(home, shake.Transform.Position);
         Assert.False(shake._isShaking);
     }
+
+    [Fact]
+    public void The_dialogue_shows_each_line_for_its_time_skips_a_line_without_its_text_and_then_tells_the_scene()
+    {
+        using var h = new SceneHarness();
+        h.Console.Capture = true;
+        Entity speaker = h.Create("Speaker");
+        speaker.SetActive(false);
+        var label = h.Create("Line").AddComponent<Orvane.Engine.UI.Text>();
+        label.Entity.SetActive(false);
+        Entity e = h.Create("Talk");
+        e.SetActive(false);
+        var d = e.AddComponent<Dialogue>();
+        (d._delayStart, d._delayBetween) = (1f, 0.5f);
+        d._dialogueData.Add(new DialogueData { sprite = speaker, dialogueText = "lost" });
+        d._dialogueData.Add(new DialogueData { sprite = speaker, dialogueTextObject = label, dialogueText = "Hello", delayNext = 2f });
+        int done = 0;
+        d._onDialogCompleteEventHandler.AddListener(() => done++);
+        e.SetActive(true);
+        h.StepSeconds(0.9f);
+        Assert.False(speaker.ActiveSelf);
+        h.StepSeconds(0.2f);
+        Assert.True(speaker.ActiveSelf && label.Entity.ActiveSelf);
+        Assert.Equal("Hello", label.Value);
+        Assert.Contains(h.Warnings, w => w.Contains("Talk: Dialogue line 0 has no dialogueTextObject", StringComparison.Ordinal));
+        h.StepSeconds(2f);
+        Assert.False(speaker.ActiveSelf || label.Entity.ActiveSelf);
+        Assert.Equal("", label.Value);
+        Assert.Equal(0, done);
+        h.StepSeconds(0.6f);
+        Assert.Equal(1, done);
+    }
+
+    [Fact]
+    public void The_mover_keeps_to_its_plane_and_its_drawn_velocity_range()
+    {
+        using var h = new SceneHarness();
+        SpawnerRandom.Seed(2);
+        var m = h.Create("Rock").AddComponent<Mover>();
+        (m._randomXVelocity, m._velocityY, m._randXChangeTime) = (new Vector2(1f, 2f), -1f, 0.5f);
+        m.Transform.Position = new Vector3(0f, 0f, 3f);
+        m.Activate();
+        var seen = new HashSet<float>();
+        for (int f = 0; f < 120; f++)
+        {
+            Vector3 before = m.Transform.Position;
+            h.Step();
+            Assert.InRange(MathF.Abs(m._velocityX), 1f, 2f);
+            seen.Add(m._velocityX);
+            Assert.Equal(0f, m.Transform.Position.Z);
+        }
+        Assert.True(seen.Count >= 3);
+        Assert.Equal(-2f, m.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void The_region_name_goes_into_the_label()
+    {
+        using var h = new SceneHarness();
+        Entity e = h.Create("Region");
+        var label = h.Create("Name").AddComponent<Orvane.Engine.UI.Text>();
+        label.Transform.SetParent(e.Transform);
+        var r = e.AddComponent<RegionNameAnimator>();
+        r.SetRegionName("Old Quarry");
+        Assert.Equal("Old Quarry", label.Value);
+    }
 }
