@@ -159,4 +159,37 @@ public sealed class DemoComponentTests
         r.SetRegionName("Old Quarry");
         Assert.Equal("Old Quarry", label.Value);
     }
+
+    /// <summary>With one or two decals no index can differ from the one before: the draw is taken as it comes, so creation ends.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void The_ground_lays_its_tiles_and_draws_decals_never_the_last_and_differing_when_it_can(int decalCount)
+    {
+        using var h = new SceneHarness();
+        SpawnerRandom.Seed(6);
+        Entity tile = Templates.CreatePrototype("Tile");
+        Entity decal = Templates.CreatePrototype("Decal");
+        Entity e = h.Create("Ground");
+        e.SetActive(false);
+        var t = e.AddComponent<TileScroller>();
+        (t.tilePrefab, t.decalPrefab, t.decalChance, t.maxDecals, t.replicate) = (tile, decal, 100, 3, 2);
+        t.spriteTiles.AddRange([null, null]);
+        for (int i = 0; i < decalCount; i++) t.decals.Add(null);
+        e.SetActive(true);
+        Assert.Equal(4, t._tiles.Count);
+        Assert.Equal(new Vector3(0f, 15f, 3f), t._tiles[3].Transform.LocalPosition);
+        Assert.Equal(12, t._decalIndices.Count);
+        Assert.All(t._decalIndices, i => Assert.InRange(i, 0, Math.Max(decalCount - 2, 0)));
+        if (decalCount >= 3)
+            for (int i = 1; i < t._decalIndices.Count; i++) Assert.NotEqual(t._decalIndices[i - 1], t._decalIndices[i]);
+        foreach (Entity placed in t._tiles)
+            for (int c = 0; c < placed.Transform.ChildCount; c++)
+            {
+                Transform child = placed.Transform.GetChild(c);
+                Assert.InRange(MathF.Abs(child.LocalPosition.X), 0f, 3f);
+                Assert.Equal(0f, child.LocalPosition.Z);
+            }
+    }
 }
