@@ -56,4 +56,20 @@ public sealed class DemoShooterTests
         Assert.Equal(0.5f, popup.textMesh.Color.a, 2);
         Assert.Equal(1.5f, popup.Transform.LocalScale.X, 2);
     }
+
+    [Fact]
+    public void A_power_up_takes_its_category_when_spawned_and_scores_25_when_collected()
+    {
+        using var h = new SceneHarness();
+        var gm = h.Create("Game").AddComponent<GameManager>();
+        gm._scoreText = h.Create("Score").AddComponent<Text>();
+        Entity e = h.Create("Powerup");
+        var spawnable = e.AddComponent<Spawnable>();
+        var p = e.AddComponent<PowerUp>();
+        p.OnSpawned();
+        Assert.Equal(PowerUp.PowerupCategory, spawnable.GetSpawnCategory());
+        Assert.Equal(PowerUp.PowerUpType.FireRate, p.PowerUpTypeRef);
+        p.Collect();
+        Assert.Equal("000025", gm._scoreText.Value);
+    }
 }
