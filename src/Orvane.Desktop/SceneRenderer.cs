@@ -392,7 +392,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
     /// <summary>The host has no dissolve shader: a material part way dissolved is drawn see-through by what is left of it.</summary>
     public const string DissolveAmountProperty = "_DissolveAmount";
 
-    static bool BlendAlpha(RenderSystem system, Material material, out float alpha)
+    internal static bool BlendAlpha(RenderSystem system, Material material, out float alpha)
     {
         if (material.HasProperty(DissolveAmountProperty))
         {
