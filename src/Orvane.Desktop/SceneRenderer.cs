@@ -308,7 +308,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
                 if (_outlinedCount == _outlined.Length) Array.Resize(ref _outlined, _outlined.Length * 2);
                 _outlined[_outlinedCount++] = r;
             }
-            if (system.TryGetBlendAlpha(material, out _))
+            if (BlendAlpha(system, material, out _))
             {
                 if (_blendedCount == _blended.Length) Array.Resize(ref _blended, _blended.Length * 2);
                 _blended[_blendedCount++] = new Blended { Renderer = r, Distance = Vector3.DistanceSquared(camPos, b.Center) };
@@ -382,11 +382,28 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
             MeshRenderer r = _blended[i].Renderer;
             one[0] = Mirror.Model(r.Transform.LocalToWorldMatrix);
             Material material = r.SharedMaterial ?? Renderer.DefaultMaterial;
-            system.TryGetBlendAlpha(material, out float alpha);
+            BlendAlpha(system, material, out float alpha);
             DrawInstances(r.Mesh!, material, one, 1, alpha);
             _blended[i].Renderer = null!;
         }
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The host has no dissolve shader: a material part way dissolved is drawn see-through by what is left of it.</summary>
+    public const string DissolveAmountProperty = "_DissolveAmount";
+
+    internal static bool BlendAlpha(RenderSystem system, Material material, out float alpha)
+    {
+        if (material.HasProperty(DissolveAmountProperty))
+        {
+            float amount = material.GetFloat(DissolveAmountProperty);
+            if (amount > 0f)
+            {
+                alpha = 1f - Math.Clamp(amount, 0f, 1f);
+                return true;
+            }
+        }
+        return system.TryGetBlendAlpha(material, out alpha);
     }
 
     void DrawInstances(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> items, int count, float alpha = 1f)

@@ -51,12 +51,15 @@ public class Spawnable : Component, ISpawnable, ISpawnEvents, INetOwner, ISpawna
     [NotStored] public ExtraAIData? _extraAIData;
 
     NavMeshAgent? _navMeshAgent;
-    bool _spawned, _isDespawning, _isDead;
+    bool _spawned, _isDespawning;
+    protected bool _isDead;
     OnDespawnCompleteHandler? _despawnCallback;
     RandomValuePool? _randomChancePool;
     Routine? _checkForDespawn, _checkOffMeshLinks;
     WaitSeconds? _checkWait;
     readonly List<Renderer> _renderers = new();
+    BaseSpawnAction? _hookedAction;
+    Action? _onSpawnActionComplete, _onDespawnActionComplete;
     // Multiplayer range tracking; the trigger exists only in multiplayer mode.
     bool _usePlayerDetectTrigger;
     Component? _playerDetectTrigger;
@@ -82,11 +85,7 @@ public class Spawnable : Component, ISpawnable, ISpawnEvents, INetOwner, ISpawna
         _onAwakeEventHandler.Invoke();
         SharedQuestManager shared = GameRuntime.Current.State<SharedQuestManager>();
         if (shared.Value == null && Entity.Scene is { } scene) shared.Value = scene.FindObjectOfType<BaseQuestManager>();
-        if (_spawnAction != null)
-        {
-            _spawnAction.OnSpawnActionComplete += SpawnActionComplete;
-            _spawnAction.OnDespawnActionComplete += DespawnActionComplete;
-        }
+        HookSpawnAction(_spawnAction);
         _usePlayerDetectTrigger = TimedDespawnType is null || Entity.GetComponent(TimedDespawnType) == null;
         if (VarnlockSpawner.IsMultiplayer && _usePlayerDetectTrigger && PlayerDetectTriggerType is not null)
         {
@@ -225,7 +224,7 @@ public class Spawnable : Component, ISpawnable, ISpawnEvents, INetOwner, ISpawna
     {
         // Persistence is handed over after the spawn notice, when the loop may already run: it is read at every check.
         if (_isPersistent || !AllowDespawn()) return;
-        if (_spawnAction != null && _spawnAction.IsPerformingSpawnAction()) return;
+        if (_spawnAction != null && _spawnAction.IsPerforming()) return;
         if (_isDespawning) return;
         if (_despawnOutsidePlayerFOV && IsVisible()) return;
         VarnlockSpawner? spawner = VarnlockSpawner.Instance;
@@ -337,7 +336,28 @@ public class Spawnable : Component, ISpawnable, ISpawnEvents, INetOwner, ISpawna
     public Entity GetGameObject() => Entity;
     public Transform? GetPlayer() => _player;
     public void SetPlayer(Transform? player) => _player = player;
-    public void SetSpawnAction(BaseSpawnAction? spawnAction) => _spawnAction = spawnAction;
+    public void SetSpawnAction(BaseSpawnAction? spawnAction)
+    {
+        _spawnAction = spawnAction;
+        HookSpawnAction(spawnAction);
+    }
+
+    // The action may be given after creation (by the settings import): it is listened to once, the one set last.
+    void HookSpawnAction(BaseSpawnAction? action)
+    {
+        if (_hookedAction != null && !ReferenceEquals(_hookedAction, action))
+        {
+            _hookedAction.OnSpawnActionComplete.RemoveListener(_onSpawnActionComplete!);
+            _hookedAction.OnDespawnActionComplete.RemoveListener(_onDespawnActionComplete!);
+            _hookedAction = null;
+        }
+        if (action == null || ReferenceEquals(_hookedAction, action)) return;
+        _onSpawnActionComplete ??= SpawnActionComplete;
+        _onDespawnActionComplete ??= DespawnActionComplete;
+        action.OnSpawnActionComplete.AddListener(_onSpawnActionComplete);
+        action.OnDespawnActionComplete.AddListener(_onDespawnActionComplete);
+        _hookedAction = action;
+    }
     public string GetTimeOfDaySpawned() => _timeOfDaySpawned;
     public void SetTimeOfDaySpawned(string timeOfDayName) => _timeOfDaySpawned = timeOfDayName ?? string.Empty;
     public List<WeatherRuleData> GetWeatherRules() => _weatherRules;

@@ -150,9 +150,9 @@ public sealed partial class VarnlockSpawner
         return false;
     }
 
-    static string Num(float f) => f.ToString(CultureInfo.InvariantCulture);
+    internal static string Num(float f) => f.ToString(CultureInfo.InvariantCulture);
 
-    static string Point(Vector3 p) => "(" + Num(p.X) + ", " + Num(p.Y) + ", " + Num(p.Z) + ")";
+    internal static string Point(Vector3 p) => "(" + Num(p.X) + ", " + Num(p.Y) + ", " + Num(p.Z) + ")";
 
     public bool SpawnIt(Transform? player, SpawnInfoData d, Vector3 spawnPos, string tod, bool ignorePlayerFOV)
     {

@@ -73,6 +73,51 @@ public sealed class SpawnerInWorldTests
     }
 
     /// <summary>
+    /// A creature fades in from alpha 0 to 1 over its two seconds, drawn blended meanwhile and solid after; then it wanders,
+    /// each target between 1 and 5 m from where it began along each of x and z.
+    /// </summary>
+    [Fact]
+    public void Creatures_fade_in_over_two_seconds_and_wander_around_where_they_came()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        SpawnAction_Fader? fader = null;
+        Assert.True(h.StepUntil(() => (fader = FirstFading()) != null, 900));
+        Material body = fader!.Entity.Transform.Find("Body")!.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        var alphas = new List<float>();
+        while (fader.IsPerforming() && alphas.Count < 400)
+        {
+            alphas.Add(body.Color.a);
+            Assert.Equal(Orvane.Engine.Rendering.RenderMode.Transparent, body.RenderMode);
+            h.Step();
+        }
+        Assert.InRange(alphas[0], 0f, 0.02f);
+        Assert.InRange(alphas.Count / 60f, 1.95f, 2.05f);
+        for (int i = 1; i < alphas.Count; i++) Assert.True(alphas[i] >= alphas[i - 1]);
+        Assert.Equal(1f, body.Color.a);
+        Assert.Equal(Orvane.Engine.Rendering.RenderMode.Opaque, body.RenderMode);
+
+        h.StepSeconds(15f);
+        var targets = new List<(WanderAI W, Vector3 T)>();
+        foreach (WanderAI w in h.Scene.FindObjectsOfType<WanderAI>())
+            if (w.Entity.ActiveInHierarchy && w.LastWanderTarget != Vector3.Zero) targets.Add((w, w.LastWanderTarget));
+        Assert.NotEmpty(targets);
+        foreach (var (w, t) in targets)
+        {
+            Assert.InRange(MathF.Abs(t.X - w._homePosition.X), w._minWanderRange - 0.01f, w._wanderRadius + 0.01f);
+            Assert.InRange(MathF.Abs(t.Z - w._homePosition.Z), w._minWanderRange - 0.01f, w._wanderRadius + 0.01f);
+        }
+        Assert.Empty(h.Warnings);
+
+        SpawnAction_Fader? FirstFading()
+        {
+            foreach (SpawnAction_Fader f in h.Scene.FindObjectsOfType<SpawnAction_Fader>())
+                if (f.Entity.ActiveInHierarchy && f.IsPerforming()) return f;
+            return null;
+        }
+    }
+
+    /// <summary>
     /// Where the creatures are after ten seconds by the world's fixed clock and a fixed seed: on grass, in the rings
     /// around the player, a herd among them; after a jump 150 m away every one out of range is gone again.
     /// </summary>

@@ -1,0 +1,53 @@
+using System.Globalization;
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.UI;
+
+namespace Quendal.Varnlock.Demo;
+
+/// <summary>The small shooter's score, its popups and its game over; the last one made is the one the scripts use.</summary>
+public class GameManager : Component
+{
+    public const string ScoreFormat = "{0:000000}";
+
+    public Text? _scoreText;
+    public Entity? _gameOverText;
+    public Transform? _popupText;
+    public Color _popupTextColor = Color.White;
+    [NotStored] public int _points;
+
+    sealed class Slot
+    {
+        public GameManager? Value;
+    }
+
+    public static GameManager? Instance
+    {
+        get
+        {
+            GameRuntime? runtime = GameRuntime.CurrentOrNull;
+            GameManager? m = runtime?.State<Slot>().Value;
+            return m != null ? m : null;
+        }
+    }
+
+    protected override void OnCreate() => GameRuntime.Current.State<Slot>().Value = this;
+
+    public void AddPoints(int value, bool popupText, Transform? popupPos)
+    {
+        _points += value;
+        if (_scoreText == null) return;
+        _scoreText.Value = string.Format(CultureInfo.InvariantCulture, ScoreFormat, _points);
+        if (!popupText || _popupText == null || popupPos == null) return;
+        VarnlockSpawner? spawner = VarnlockSpawner.Instance;
+        if (spawner == null) return;
+        Transform? made = spawner.Spawn(_popupText, popupPos.Position, Quaternion.Identity, null);
+        PopupText? popup = made != null ? made.GetComponent<PopupText>() : null;
+        if (popup != null) popup.SetText(value.ToString(CultureInfo.InvariantCulture), _popupTextColor);
+    }
+
+    public void GameOver()
+    {
+        if (_gameOverText != null) _gameOverText.SetActive(true);
+    }
+}
