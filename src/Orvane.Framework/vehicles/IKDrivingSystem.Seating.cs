@@ -266,4 +266,19 @@ public partial class IKDrivingSystem
         cursorUnlocked = false;
         return false;
     }
+
+    /// <summary>A collision's jolt for the seated bodies; x and z are exchanged on the way into the seat.</summary>
+    public void setCollisionForceDirectionToPassengers(Vector3 forceDirection)
+    {
+        if (!addCollisionForceDirectionToPassengers || HUDManager == null || !HUDManager!.isBeingDriven) return;
+        if (useMinCollisionForce && forceDirection.Length() <= minCollisionForce) return;
+        Vector3 scale = extraCollisionForceAmount;
+        Vector3 shake = new(scale.Z * forceDirection.Z, scale.Y * forceDirection.Y, scale.X * forceDirection.X);
+        for (int i = 0; i < IKVehiclePassengersList.Count; i++)
+        {
+            IKDrivingInformation seat = IKVehiclePassengersList[i];
+            if (seat.vehicleSeatInfo.seatIsFree || !seat.useIKOnVehicle || seat.vehicleSeatInfo.currentlyOnFirstPerson) continue;
+            seat.currentSeatShake = shake;
+        }
+    }
 }

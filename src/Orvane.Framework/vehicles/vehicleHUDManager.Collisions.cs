@@ -4,6 +4,7 @@ using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Health;
+using Orvane.World;
 
 namespace Orvane.Vehicles;
 
@@ -16,6 +17,8 @@ public partial class vehicleHUDManager
 
     public bool objectsToIgnoreOnCollisionsActive;
     public List<Entity> objectsToIgnoreCollisions = new();
+    public bool useMainUpdateRigidbodyStateInsideRigidbodySystem;
+    public updateRigidbodyStateInsideRigidbodySystem? mainUpdateRigidbodyStateInsideRigidbodySystem;
     public bool showDebugLogCollisions;
 
     public bool launchDriverOnCollision;
@@ -59,6 +62,8 @@ public partial class vehicleHUDManager
         if (collision.ContactCount == 0) return;
         Entity? other = collision.Entity;
         if (objectsToIgnoreOnCollisionsActive && other != null && objectsToIgnoreCollisions.Contains(other!)) return;
+        if (useMainUpdateRigidbodyStateInsideRigidbodySystem && mainUpdateRigidbodyStateInsideRigidbodySystem != null
+            && mainUpdateRigidbodyStateInsideRigidbodySystem!.checkIfObjectOnList(other)) return;
         if (!destroyed && mainVehicleController != null) mainVehicleController!.setCollisionDetected(collision);
         if (vehicleGravitymanager != null) vehicleGravitymanager!.setCollisionDetected(collision);
 
@@ -118,6 +123,13 @@ public partial class vehicleHUDManager
                     false, -1, damageTypeID);
                 if (useRemoteEventOnObjectsFound && other!.GetComponent<remoteEventSystem>() != null) ORV_Utils.activateRemoteEvents(remoteEventNameList, other);
             }
+        }
+
+        if (passengersOnVehicle && IKDrivingManager != null && IKDrivingManager!.addCollisionForceDirectionToPassengers)
+        {
+            Vector3 direction = contactPoint - position;
+            direction = direction.LengthSquared() > 1e-10f ? Vector3.Normalize(direction) : Vector3.Zero;
+            IKDrivingManager.setCollisionForceDirectionToPassengers(direction * relativeSpeed);
         }
     }
 
