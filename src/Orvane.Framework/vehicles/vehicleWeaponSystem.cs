@@ -328,6 +328,9 @@ public partial class vehicleWeaponSystem : Component
                 }
             }
             usingTouchControls = false;
+            playerComponentsManager? driverHub = currentDriver != null ? currentDriver!.GetComponent<playerComponentsManager>() : null;
+            Orvane.UI.menuPause? pause = driverHub != null ? driverHub!.getPauseManager() : null;
+            if (pause != null) usingTouchControls = pause!.isUsingTouchControls();
             if (hudManager != null) vehicleInput = hudManager!.GetComponent<inputActionManager>();
             getWeaponCursorElements();
             weaponChanged();
