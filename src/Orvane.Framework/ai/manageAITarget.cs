@@ -33,6 +33,7 @@ public class manageAITarget : Component
     public bool allowDetectionWhenTooCloseEvenNotVisible;
     public bool ignoreVisionRangeActive;
     public float checkIfTargetIsPhysicallyVisibleRadius = 0.2f;
+    public const string friendMapIconType = "Friend";
     public string factionToChangeName = "Friend Turrets";
     public string surprisedCharacterStateName = "Surprised";
     public string wonderingCharacterStateName = "Wondering";
@@ -490,6 +491,11 @@ public class manageAITarget : Component
         if (hackDevice != null && hackDevice!.GetComponent<Orvane.Devices.enemyHackPanel>() is { } panel) panel.disablePanelHack();
         Entity.Tag = "friend";
         if (factionManager != null) factionManager!.changeCharacterToFaction(factionToChangeName);
+        Orvane.Map.mapObjectInformation? mapIcon = GetComponent<Orvane.Map.mapObjectInformation>();
+        // A second registration renews the icon's type.
+        if (mapIcon != null) mapIcon!.addMapObject(friendMapIconType);
+        Orvane.Health.health? turretHealth = GetComponent<Orvane.Health.health>();
+        if (turretHealth != null) turretHealth!.hacked();
         enemies.Clear();
         notEnemies.Clear();
         fullEnemyList.Clear();

@@ -171,7 +171,8 @@ public class mapObjectInformation : Component
 
     public void addMapObject(string mapIconType)
     {
-        if (mapCreatorManager == null) return;
+        // An object registered only later (not at start) has not looked up the creator yet.
+        if (!checkGetMapCreatorManager()) return;
         fillMapObject();
         mapCreatorManager!.addMapObject(visibleInAllBuildings, visibleInAllFloors, calculateFloorAtStart, mapObject!, mapIconType, offset, ID, mapPartIndex, buildingIndex,
             extraIconSizeOnMap, followCameraRotation, followObjectRotation, setCustomCompassSettings, useCompassIcon, compassIconPrefab, verticalOffset);

@@ -38,7 +38,7 @@ public class playerHUDManager : Component
         public Entity? vehicleCursor;
         public Text? currentSpeed;
         public Entity? speedContent;
-        public Texture? defaultVehicleCursor;
+        public ImageSource? defaultVehicleCursor;
         public Color defaultVehicleCursorColor = Color.White;
         public Vector2 defaultVehicleCursorSize;
     }
@@ -62,7 +62,7 @@ public class playerHUDManager : Component
     public Entity? ammoContent;
     public Entity? fuelContent;
     public Entity? vehicleCursor;
-    public Texture? defaultVehicleCursor;
+    public ImageSource? defaultVehicleCursor;
     public Color defaultVehicleCursorColor = Color.White;
     public Vector2 defaultVehicleCursorSize = new(30f, 30f);
     public Entity? speedContent;

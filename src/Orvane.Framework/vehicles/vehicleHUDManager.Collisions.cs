@@ -4,6 +4,7 @@ using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Health;
+using Orvane.World;
 
 namespace Orvane.Vehicles;
 
@@ -16,6 +17,8 @@ public partial class vehicleHUDManager
 
     public bool objectsToIgnoreOnCollisionsActive;
     public List<Entity> objectsToIgnoreCollisions = new();
+    public bool useMainUpdateRigidbodyStateInsideRigidbodySystem;
+    public updateRigidbodyStateInsideRigidbodySystem? mainUpdateRigidbodyStateInsideRigidbodySystem;
     public bool showDebugLogCollisions;
 
     public bool launchDriverOnCollision;
@@ -59,6 +62,8 @@ public partial class vehicleHUDManager
         if (collision.ContactCount == 0) return;
         Entity? other = collision.Entity;
         if (objectsToIgnoreOnCollisionsActive && other != null && objectsToIgnoreCollisions.Contains(other!)) return;
+        if (useMainUpdateRigidbodyStateInsideRigidbodySystem && mainUpdateRigidbodyStateInsideRigidbodySystem != null
+            && mainUpdateRigidbodyStateInsideRigidbodySystem!.checkIfObjectOnList(other)) return;
         if (!destroyed && mainVehicleController != null) mainVehicleController!.setCollisionDetected(collision);
         if (vehicleGravitymanager != null) vehicleGravitymanager!.setCollisionDetected(collision);
 

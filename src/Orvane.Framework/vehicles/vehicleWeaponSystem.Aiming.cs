@@ -5,6 +5,11 @@ using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
 using Orvane.Health;
+using Orvane.Cameras;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.Engine.Inputs;
+using Orvane.Inputs;
 using EngineCamera = Orvane.Engine.Rendering.Camera;
 
 namespace Orvane.Vehicles;
@@ -30,6 +35,11 @@ public partial class vehicleWeaponSystem
     public float circleCameraLimit2_5d = 7f;
     public float minSwipeDist = 20f;
     public launchTrayectory? parable;
+    public float weaponCursorMovementSpeed = 1f;
+    public float weaponCursorHorizontalLimit;
+    public float weaponCursorVerticalLimit;
+    public bool useWeaponCursorScreenLimit;
+    public int weaponCursorRaycastLayer = Physics.DefaultRaycastLayers;
 
     [NotStored] public float rotationX, rotationY;
     [NotStored] public Vector3 baseXTargetRotation, baseYTargetRotation;
@@ -49,6 +59,20 @@ public partial class vehicleWeaponSystem
     [NotStored] public Entity? previousTargetDetectedOnAutoShootOnTag, currentTargetDetectedOnAutoShootOnTag;
     [NotStored] public Entity? parableGameObject;
     [NotStored] public bool weaponCursorDisabled;
+    [NotStored] public RectTransform? weaponCursor;
+    [NotStored] public Graphic? weaponCursorImage;
+    [NotStored] public playerHUDManager.vehicleHUDElements? currentHUDElements;
+    [NotStored] public Vector2 currentLockedCameraCursorSize;
+    [NotStored] public float horizontaLimit, verticalLimit;
+    [NotStored] public bool usingCustomReticle;
+    [NotStored] public bool touching;
+    [NotStored] public Vector2 swipeStartPos;
+    [NotStored] public Touch currentTouch;
+    [NotStored] public Vector3 pointTargetPosition;
+    [NotStored] public Entity? currentDetectedSurface, currentTargetDetected;
+    [NotStored] public Transform? currentTargetToAim;
+    [NotStored] public playerCamera? driverPlayerCamera;
+    [NotStored] inputActionManager? vehicleInput;
 
     [NotStored] Routine? basesReturnRoutine;
     [NotStored] RaycastHit aimHit;
@@ -59,6 +83,56 @@ public partial class vehicleWeaponSystem
         currentCameraUseRotationInput = useRotationInput;
         mainCameraTransform = camera;
         vehicleCameraTransform = camera;
+        getWeaponCursorElements();
+    }
+
+    /// <summary>The rider's vehicle cursor, its default look the first time, centred, and how far it may go on the screen.</summary>
+    public void getWeaponCursorElements()
+    {
+        if (vehicleHUDInfoManager == null) return;
+        Entity? cursor = vehicleHUDInfoManager!.getVehicleCursor();
+        if (cursor == null) return;
+        if (weaponCursor == null)
+        {
+            weaponCursor = cursor!.Transform as RectTransform;
+            weaponCursorImage = cursor.GetComponent<Graphic>();
+            currentHUDElements = vehicleHUDInfoManager.hudElements;
+        }
+        if (weaponCursor == null) return;
+        weaponCursor!.AnchoredPosition = Vector2.Zero;
+        currentLockedCameraCursorSize = weaponCursor.SizeDelta;
+        Vector2 screen = ORV_Utils.getScreenResolution();
+        horizontaLimit = screen.X - currentLockedCameraCursorSize.X;
+        verticalLimit = screen.Y - currentLockedCameraCursorSize.Y;
+    }
+
+    public void resetWeaponCursorPosition()
+    {
+        if (weaponCursor != null) weaponCursor!.AnchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>The current weapon's own reticle on the cursor, or the rider's default look back after one.</summary>
+    public void checkCurrentWeaponCustomReticle()
+    {
+        if (weaponCursorImage == null || currentWeapon == null) return;
+        vehicleWeapons w = currentWeapon!;
+        if (w.useCustomReticle)
+        {
+            if (weaponCursorImage is RawImage raw) raw.Texture = w.customReticle;
+            if (w.useCustomReticleColor) weaponCursorImage!.Color = w.customReticleColor;
+            if (w.useCustomReticleSize && weaponCursor != null) weaponCursor!.SizeDelta = w.customReticleSize;
+            usingCustomReticle = true;
+        }
+        else if (usingCustomReticle)
+        {
+            if (currentHUDElements != null)
+            {
+                if (weaponCursorImage is RawImage raw) raw.Texture = currentHUDElements!.defaultVehicleCursor;
+                weaponCursorImage!.Color = currentHUDElements.defaultVehicleCursorColor;
+                if (weaponCursor != null) weaponCursor!.SizeDelta = currentHUDElements.defaultVehicleCursorSize;
+            }
+            usingCustomReticle = false;
+        }
     }
 
     // The rig may be ready before or after this component; either start hands over the current camera.
@@ -94,24 +168,131 @@ public partial class vehicleWeaponSystem
     public void getWeaponBaseRotation()
     {
         if (!hasBaseRotation) return;
-        if (currentCameraUseRotationInput && vehicleCameraTransform != null)
+        bool playerCameraIsLocked = driverPlayerCamera != null && driverPlayerCamera!.cameraType != playerCamera.typeOfCamera.free;
+        if (currentCameraUseRotationInput && !playerCameraIsLocked && vehicleCameraTransform != null)
         {
             currentWeaponDirection = vehicleCameraTransform;
             currentMainCameraPosition = mainCameraTransform != null ? mainCameraTransform!.Position : vehicleCameraTransform!.Position;
+            if (usingCameraWithNoInput) resetWeaponCursorPosition();
             usingCameraWithNoInput = false;
         }
         else
         {
-            // Without a vehicle cursor on the rider's display the aim follows the no-input transform.
             usingCameraWithNoInput = true;
             currentWeaponDirection = noInputWeaponDirection != null ? noInputWeaponDirection : vehicleCameraTransform;
-            if (currentWeaponDirection != null) currentMainCameraPosition = currentWeaponDirection!.Position + currentWeaponDirection.Forward * unlimitedRay;
+            if (playerCameraIsLocked && driverPlayerCamera!.lockedCameraPosition != null)
+            {
+                currentCameraUseRotationInput = false;
+                mainCameraTransform = driverPlayerCamera.lockedCameraPosition;
+                vehicleCameraTransform = driverPlayerCamera.lockedCameraPosition;
+            }
+            if (weaponCursor == null)
+            {
+                // Without a vehicle cursor on the rider's display the aim follows the no-input transform.
+                if (currentWeaponDirection != null) currentMainCameraPosition = currentWeaponDirection!.Position + currentWeaponDirection.Forward * unlimitedRay;
+            }
+            else if (currentWeapon != null && currentWeapon!.fireWeaponForward)
+            {
+                currentWeaponDirection = vehicleCameraTransform;
+                if (mainCameraTransform != null) currentMainCameraPosition = mainCameraTransform!.Position;
+                resetWeaponCursorPosition();
+            }
+            else if (canRotateWeaponsWithNoCameraInput && !gamePaused()) moveWeaponCursor();
         }
         if (currentWeaponDirection == null || weaponLookDirection == null) return;
         Vector3 forward = currentWeaponDirection!.Forward;
         if (!(forward.LengthSquared() > 1e-12f) || !float.IsFinite(forward.X + forward.Y + forward.Z)) return;
         weaponLookDirection!.Rotation = Quat.LookRotation(forward);
         applyBaseAngles(weaponLookDirection.LocalEulerAngles);
+    }
+
+    bool gamePaused() => vehicleInput != null && vehicleInput!.isGameManagerPaused();
+
+    /// <summary>Cursor mode: the look input moves the cursor, the cursor's ray gives the aim point and the no-input transform turns to it.</summary>
+    public void moveWeaponCursor()
+    {
+        RectTransform cursor = weaponCursor!;
+        Vector2 axis = playerInput != null ? playerInput!.getPlayerMouseAxis() : Vector2.Zero;
+        if (float.IsFinite(axis.X + axis.Y)) cursor.AnchoredPosition += axis * weaponCursorMovementSpeed;
+        Vector2 screenCentre = ORV_Utils.getScreenResolution() * 0.5f;
+        bool aimFound = false;
+        Vector3 aimPoint = Vector3.Zero;
+        Entity? surface = null;
+        if (!playerMovingOn3dWorld)
+        {
+            float r = circleCameraLimit2_5d > 0f ? verticalLimit / circleCameraLimit2_5d : 0f;
+            Vector2 p = cursor.AnchoredPosition;
+            cursor.AnchoredPosition = p.Length() > 1e-5f ? Vector2.Normalize(p) * r : Vector2.Zero;
+        }
+        else
+        {
+            if (useWeaponCursorScreenLimit)
+                cursor.AnchoredPosition = Vector2.Clamp(cursor.AnchoredPosition, new Vector2(-weaponCursorHorizontalLimit, -weaponCursorVerticalLimit),
+                    new Vector2(weaponCursorHorizontalLimit, weaponCursorVerticalLimit));
+            else
+            {
+                Vector2 screen = screenCentre + cursor.AnchoredPosition;
+                screen.X = Math.Clamp(screen.X, currentLockedCameraCursorSize.X, MathF.Max(currentLockedCameraCursorSize.X, horizontaLimit));
+                screen.Y = Math.Clamp(screen.Y, currentLockedCameraCursorSize.Y, MathF.Max(currentLockedCameraCursorSize.Y, verticalLimit));
+                cursor.AnchoredPosition = screen - screenCentre;
+            }
+            if (mainCamera != null)
+            {
+                Ray ray = mainCamera!.ScreenPointToRay(screenCentre + cursor.AnchoredPosition);
+                if (Physics.Raycast(ray, out aimHit, unlimitedRay, weaponCursorRaycastLayer))
+                {
+                    bool onVehicle = belongsToVehicle(aimHit.Collider);
+                    bool lookThrough = currentWeapon != null && currentWeapon!.useRaycastAllToCheckSurfaceFound && !currentWeapon.fireWeaponForward;
+                    if (!onVehicle || !lookThrough)
+                    {
+                        aimFound = true;
+                        aimPoint = aimHit.Point;
+                        surface = aimHit.Collider != null ? aimHit.Collider!.Entity : null;
+                    }
+                    else
+                    {
+                        int count = Physics.RaycastNonAlloc(ray.Origin, ray.Direction, rayBuffer, currentWeapon!.maxDistanceToRaycastAll, layer);
+                        sortByDistance(rayBuffer, count);
+                        aimPoint = pointTargetPosition;
+                        surface = currentDetectedSurface;
+                        aimFound = true;
+                        for (int i = 0; i < count; i++)
+                        {
+                            if (belongsToVehicle(rayBuffer[i].Collider)) continue;
+                            aimPoint = rayBuffer[i].Point;
+                            surface = rayBuffer[i].Collider != null ? rayBuffer[i].Collider!.Entity : null;
+                            break;
+                        }
+                    }
+                }
+            }
+        }
+        if (!aimFound)
+        {
+            if (mainCamera == null || currentWeaponDirection == null) return;
+            Transform cameraTransform = mainCamera!.Transform;
+            float depth = cameraTransform.InverseTransformDirection(currentWeaponDirection!.Position - cameraTransform.Position).Z;
+            aimPoint = mainCamera.ViewportToWorldPoint(new Vector3(cursor.AnchoredPosition, depth));
+            surface = null;
+        }
+        if (surface != currentDetectedSurface)
+        {
+            currentDetectedSurface = surface;
+            currentTargetDetected = surface;
+            currentTargetToAim = surface != null ? applyDamage.getPlaceToShoot(surface) : null;
+        }
+        if (currentTargetToAim != null) aimPoint = currentTargetToAim!.Position;
+        pointTargetPosition = aimPoint;
+        if (currentWeaponDirection == null) return;
+        Vector3 toAim = aimPoint - currentWeaponDirection!.Position;
+        if (!(toAim.LengthSquared() > 1e-10f) || !float.IsFinite(toAim.X + toAim.Y + toAim.Z)) return;
+        Quaternion targetRotation = Quat.LookRotation(toAim);
+        Vector3 lookAngle = Quat.ToEuler(targetRotation);
+        if (noInputWeaponDirection != null)
+            noInputWeaponDirection!.Rotation = Quaternion.Slerp(noInputWeaponDirection.Rotation, Quat.Euler(new Vector3(lookAngle.X, lookAngle.Y, 0f)),
+                Math.Clamp(noCameraInputWeaponRotationSpeed * Time.DeltaTime, 0f, 1f));
+        currentMainCameraPosition = aimPoint;
+        if (currentVehicleLaser != null && usingLaser) currentVehicleLaser!.updateCustomRayPosition(aimPoint, Vector3.Normalize(toAim));
     }
 
     /// <summary>The base targets from the aim's local angles: the last allowed pitch and yaw are kept outside the limits.</summary>
@@ -146,9 +327,44 @@ public partial class vehicleWeaponSystem
     /// <summary>A number key makes every enabled weapon of that key, other than the current one, current in list order.</summary>
     public void checkWeaponTouchInputActions()
     {
-        if (usingTouchControls || playerInput == null) return;
+        if (usingTouchControls)
+        {
+            checkWeaponSwipe();
+            return;
+        }
+        if (playerInput == null) return;
         int key = playerInput!.checkNumberInput(weaponsSlotsAmount);
         if (key >= 0) selectWeaponByNumberKey(key);
+    }
+
+    // A horizontal swipe on the rider's touch panel; on a desktop the mouse stands in for the one finger.
+    void checkWeaponSwipe()
+    {
+        if (vehicleHUDInfoManager == null) return;
+        int count = touchJoystick.getTouchCount(touchPlatform);
+        for (int i = 0; i < count; i++)
+        {
+            currentTouch = touchJoystick.getTouch(i, touchPlatform);
+            if (vehicleHUDInfoManager!.isFingerPressingTouchPanel() && !touching)
+            {
+                swipeStartPos = currentTouch.position;
+                touching = true;
+            }
+            if (currentTouch.phase == TouchPhase.Ended)
+            {
+                if (touching) checkSwipe(currentTouch.position.X - swipeStartPos.X);
+                touching = false;
+                vehicleHUDInfoManager.setTouchingMenuPanelState(false);
+            }
+        }
+    }
+
+    /// <summary>A swipe longer than the minimum: to the right the previous weapon, to the left the next.</summary>
+    public void checkSwipe(float horizontalLength)
+    {
+        if (MathF.Abs(horizontalLength) <= minSwipeDist) return;
+        if (horizontalLength > 0f) choosePreviousWeapon();
+        else chooseNextWeapon();
     }
 
     public void selectWeaponByNumberKey(int key)
@@ -308,23 +524,26 @@ public partial class vehicleWeaponSystem
     void checkIfDisableWeaponCursor()
     {
         vehicleWeapons w = currentWeapon!;
-        if (!w.disableWeaponCursorWhileNotShooting)
-        {
-            weaponCursorDisabled = !hasBaseRotation;
-            return;
-        }
-        if (playerMovingOn3dWorld || !hasBaseRotation)
+        if (!w.disableWeaponCursorWhileNotShooting) weaponCursorDisabled = !hasBaseRotation;
+        else if (playerMovingOn3dWorld || !hasBaseRotation)
         {
             if (Time.TimeSinceStart > lastTimeFired + w.delayToDisableWeaponCursor) weaponCursorDisabled = true;
         }
         else weaponCursorDisabled = false;
+        showWeaponCursor(!weaponCursorDisabled);
     }
 
     void checkIfEnableWeaponCursor(vehicleWeapons w)
     {
         if (!w.disableWeaponCursorWhileNotShooting) return;
         weaponCursorDisabled = false;
+        showWeaponCursor(true);
         lastTimeFired = Time.TimeSinceStart;
+    }
+
+    void showWeaponCursor(bool state)
+    {
+        if (weaponCursor != null && weaponCursor!.Entity.ActiveSelf != state) weaponCursor.Entity.SetActive(state);
     }
 
     public void removeLocatedEnemiesIcons()

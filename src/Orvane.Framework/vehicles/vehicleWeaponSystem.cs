@@ -54,6 +54,12 @@ public partial class vehicleWeaponSystem : Component
     {
         public string Name = string.Empty;
         public int numberKey;
+        public bool useCustomReticle;
+        public Orvane.Engine.UI.ImageSource? customReticle;
+        public bool useCustomReticleColor;
+        public Color customReticleColor = Color.White;
+        public bool useCustomReticleSize;
+        public Vector2 customReticleSize = new(60f, 60f);
         public bool disableWeaponCursorWhileNotShooting;
         public float delayToDisableWeaponCursor;
         public bool useRaycastAllToCheckSurfaceFound = true;
@@ -196,7 +202,7 @@ public partial class vehicleWeaponSystem : Component
         componentsInitialized = true;
         if (vehicle == null) vehicle = Entity;
         checkWeaponSettings();
-        touchPlatform = false;
+        touchPlatform = touchJoystick.checkTouchPlatform();
         parableGameObject = parable != null ? parable!.Entity : null;
         if (weaponIndexToStart < 0 || weaponIndexToStart >= weapons.Count)
         {
@@ -312,6 +318,7 @@ public partial class vehicleWeaponSystem : Component
                     playerInput = hub!.getPlayerInputManager();
                     vehicleHUDInfoManager = hub.getPlayerHUDManager();
                     playerCamera? camera = hub.getPlayerCamera();
+                    driverPlayerCamera = camera;
                     if (camera != null)
                     {
                         mainCamera = camera!.getMainCamera();
@@ -321,6 +328,11 @@ public partial class vehicleWeaponSystem : Component
                 }
             }
             usingTouchControls = false;
+            playerComponentsManager? driverHub = currentDriver != null ? currentDriver!.GetComponent<playerComponentsManager>() : null;
+            Orvane.UI.menuPause? pause = driverHub != null ? driverHub!.getPauseManager() : null;
+            if (pause != null) usingTouchControls = pause!.isUsingTouchControls();
+            if (hudManager != null) vehicleInput = hudManager!.GetComponent<inputActionManager>();
+            getWeaponCursorElements();
             weaponChanged();
         }
         else
@@ -350,6 +362,7 @@ public partial class vehicleWeaponSystem : Component
         if (hudManager != null) hudManager!.setWeaponName(currentWeapon!.Name, currentWeapon.ammoPerClip, currentWeapon.clipSize);
         showCurrentAmmo();
         checkParableTrayectory(weaponsActivate);
+        checkCurrentWeaponCustomReticle();
         removeLocatedEnemiesIcons();
         if (currentWeapon!.disableWeaponCursorWhileNotShooting) lastTimeFired = Time.TimeSinceStart;
     }

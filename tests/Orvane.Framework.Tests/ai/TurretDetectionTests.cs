@@ -194,12 +194,29 @@ public sealed class TurretDetectionTests
     public void A_successful_hack_makes_the_turret_a_friend_turret_and_forgets_its_enemies()
     {
         using var post = new TurretPost();
+        Entity mapRoot = post.H.Create("Map Creator");
+        var creator = mapRoot.AddComponent<Orvane.Map.mapCreator>();
+        Entity pause = post.H.Create("Pause Manager");
+        pause.SetActive(false);
+        var map = pause.AddComponent<Orvane.Map.mapSystem>();
+        map.mapCreatorManager = creator;
+        Entity mapPlayer = post.H.Create("Map Player");
+        map.player = mapPlayer;
+        creator.mapSystemList.Add(map);
+        var icon = post.Turret.AddComponent<Orvane.Map.mapObjectInformation>();
+        icon.typeName = "Enemy";
+        var turretHealth = post.Turret.AddComponent<Orvane.Health.health>();
+        turretHealth.settings.allyName = "Friendly Turret";
         playerController player = post.Player(new Vector3(0f, 0f, 8f));
         post.H.Step(3);
         Assert.True(post.Detector.onSpotted);
+        icon.createMapIconInfo();
+        Assert.Equal("Enemy", Assert.Single(map.mapObjects, o => o.mapObject == post.Turret).typeName);
         post.Detector.activateHack();
         post.Detector.setHackResult(true);
         Assert.Equal("friend", post.Turret.Tag);
+        Assert.Equal("Friend", Assert.Single(map.mapObjects, o => o.mapObject == post.Turret).typeName);
+        Assert.Equal(("Friendly Turret", true), (turretHealth.currentNameShown, turretHealth.shownAsAlly));
         Assert.Equal("Friend Turrets", post.Detector.factionManager!.getFactionName());
         Assert.Empty(post.Detector.enemies);
         Assert.Empty(post.Detector.fullEnemyList);

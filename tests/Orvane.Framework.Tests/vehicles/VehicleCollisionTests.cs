@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 using Orvane.Health;
 using Orvane.Vehicles;
 
@@ -109,5 +110,77 @@ public sealed class VehicleCollisionTests
         Assert.Equal(remote, driver.driving);
         Assert.Equal(remote ? 0f : 12f, recorder.taken);
         Assert.Equal(remote ? Array.Empty<string>() : new[] { "ignore " + v.Hub.colliderParts.Count, "push" }, recorder.messages);
+    }
+
+    [Theory]
+    // ball ignored by: nothing, the ignore list, the rider system with its use on, the rider system with its use off
+    [InlineData("none", true)]
+    [InlineData("list", false)]
+    [InlineData("rider system", false)]
+    [InlineData("rider system off", true)]
+    public void A_ball_fired_into_a_standing_car_hurts_it_unless_the_ball_is_ignored(string ignoredBy, bool hurt)
+    {
+        using VehicleRig rig = Car(hub => hub.minVelocityToDamageCollision = 10f);
+        var riders = rig.Vehicle.AddComponent<Orvane.World.updateRigidbodyStateInsideRigidbodySystem>();
+        rig.Hub.mainUpdateRigidbodyStateInsideRigidbodySystem = riders;
+        rig.H.StepSeconds(0.5f);
+
+        Entity ball = rig.H.Create("Ball");
+        ball.Transform.Position = rig.Vehicle.Transform.Position + new Vector3(0f, 0f, 6f);
+        ball.AddComponent<SphereCollider>().Radius = 0.3f;
+        var body = ball.AddComponent<Rigidbody>();
+        body.Mass = 500f;
+        body.UseGravity = false;
+        if (ignoredBy == "list") rig.Hub.addObjectToIgnoreCollision(ball);
+        if (ignoredBy.StartsWith("rider system", StringComparison.Ordinal)) riders.gameObjectList.Add(ball);
+        rig.Hub.useMainUpdateRigidbodyStateInsideRigidbodySystem = ignoredBy == "rider system";
+        rig.H.Step();
+        body.Velocity = new Vector3(0f, 0f, -25f);
+        rig.H.StepSeconds(0.5f);
+
+        Assert.Equal(hurt, rig.Hub.healthAmount < 500f);
+    }
+
+    [Theory]
+    // force, minimum (0: none), first person, IK off, expected shake
+    [InlineData(1f, 2f, 3f, 0f, false, false, 3f, 4f, 0.5f)]
+    [InlineData(1f, 2f, 3f, 5f, false, false, 0f, 0f, 0f)]
+    [InlineData(1f, 2f, 3f, 0f, true, false, 0f, 0f, 0f)]
+    [InlineData(1f, 2f, 3f, 0f, false, true, 0f, 0f, 0f)]
+    public void A_crash_shakes_the_seated_bodies_with_x_and_z_exchanged(float fx, float fy, float fz, float minimum, bool firstPerson, bool noIK,
+        float sx, float sy, float sz)
+    {
+        using var v = new SeatedVehicle((seats, hub) =>
+        {
+            seats.addCollisionForceDirectionToPassengers = true;
+            seats.extraCollisionForceAmount = new Vector3(0.5f, 2f, 1f);
+            seats.useMinCollisionForce = minimum > 0f;
+            seats.minCollisionForce = minimum;
+        });
+        playerController driver = v.Character("Driver", new Vector3(-1.5f, 0f, 3f));
+        v.Use(driver);
+        IKDrivingSystem.IKDrivingInformation seat = v.Seats.IKVehiclePassengersList[0], free = v.Seats.IKVehiclePassengersList[1];
+        seat.vehicleSeatInfo.currentlyOnFirstPerson = firstPerson;
+        seat.useIKOnVehicle = !noIK;
+
+        v.Seats.setCollisionForceDirectionToPassengers(new Vector3(fx, fy, fz));
+
+        Assert.Equal(new Vector3(sx, sy, sz), seat.currentSeatShake);
+        Assert.Equal(Vector3.Zero, free.currentSeatShake);
+    }
+
+    [Fact]
+    public void The_hub_passes_a_crash_to_the_seats_as_the_direction_to_the_contact_times_the_relative_speed()
+    {
+        using var v = new SeatedVehicle((seats, _) => seats.addCollisionForceDirectionToPassengers = true);
+        playerController driver = v.Character("Driver", new Vector3(-1.5f, 0f, 3f));
+        v.Use(driver);
+        v.Hub.checkCollisionContact(null, 4f, v.Rig.Vehicle.Transform.Position + Vector3.UnitZ * 2f, -Vector3.UnitZ, false);
+        Assert.Equal(new Vector3(4f, 0f, 0f), v.Seats.IKVehiclePassengersList[0].currentSeatShake);
+
+        v.Seats.addCollisionForceDirectionToPassengers = false;
+        v.Seats.IKVehiclePassengersList[0].currentSeatShake = Vector3.Zero;
+        v.Hub.checkCollisionContact(null, 4f, v.Rig.Vehicle.Transform.Position + Vector3.UnitZ * 2f, -Vector3.UnitZ, false);
+        Assert.Equal(Vector3.Zero, v.Seats.IKVehiclePassengersList[0].currentSeatShake);
     }
 }
