@@ -108,6 +108,11 @@ public partial class vehicleHUDManager
 
     // --- the hub's own driver inputs: nothing while nobody drives ---
 
+    public void inputShowControlsMenu()
+    {
+        if (isBeingDriven && IKDrivingManager != null) IKDrivingManager!.inputOpenOrCloseControlsMenu(!IKDrivingManager.controlsMenuOpened);
+    }
+
     public void inputSelfDestruct()
     {
         if (isBeingDriven && canUseSelfDestruct) activateSelfDestruction();

@@ -88,6 +88,15 @@ public sealed class SeatMotionAndMenuTests
         v.Seats.checkDisableShowControlsMenu();
         Assert.False(v.Seats.controlsMenuOpened || v.Rig.Camera.cameraPaused);
         Assert.True(player.GetComponent<usingDevicesSystem>()!.useDeviceButtonEnabled);
+
+        // The driver's key opens and closes it through the hub, and does nothing once nobody drives.
+        v.Rig.Hub.inputShowControlsMenu();
+        Assert.True(v.Seats.controlsMenuOpened);
+        v.Rig.Hub.inputShowControlsMenu();
+        Assert.False(v.Seats.controlsMenuOpened);
+        v.Rig.Hub.isBeingDriven = false;
+        v.Rig.Hub.inputShowControlsMenu();
+        Assert.False(v.Seats.controlsMenuOpened);
     }
 
     [Fact]
