@@ -43,7 +43,9 @@ public partial class AIAbilitiesSystemBrain : Component
     public playerController? mainPlayerController;
 
     /// <summary>Random durations and rolls; replace it to fix them.</summary>
-    [NotStored] public Random randomSource = new();
+    // Seeded by the entity, so the same scene draws the same on every run.
+    [NotStored] Random? _randomSource;
+    public Random randomSource { get => _randomSource ??= new Random(Entity.Id); set => _randomSource = value; }
 
     [NotStored] public bool canUseAttackActive;
     [NotStored] public bool turnBasedCombatActionActive;

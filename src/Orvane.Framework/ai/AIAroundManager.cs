@@ -50,7 +50,9 @@ public class AIAroundManager : Component
     [NotStored] bool periodChecked;
 
     /// <summary>The turn draws' source; a test may fix it.</summary>
-    [NotStored] public Random randomSource = new();
+    // Seeded by the entity, so the same scene draws the same on every run.
+    [NotStored] Random? _randomSource;
+    public Random randomSource { get => _randomSource ??= new Random(Entity.Id); set => _randomSource = value; }
 
     void trace(string text)
     {

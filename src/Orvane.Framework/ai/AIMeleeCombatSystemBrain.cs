@@ -109,7 +109,9 @@ public partial class AIMeleeCombatSystemBrain : Component
     public AINavMesh? mainAINavmeshManager;
 
     /// <summary>Random durations and draws; replace it to fix them.</summary>
-    [NotStored] public Random randomSource = new();
+    // Seeded by the entity, so the same scene draws the same on every run.
+    [NotStored] Random? _randomSource;
+    public Random randomSource { get => _randomSource ??= new Random(Entity.Id); set => _randomSource = value; }
 
     // --- run-time state ---
     [NotStored] public bool combatSystemActive;

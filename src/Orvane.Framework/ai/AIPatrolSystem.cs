@@ -32,7 +32,9 @@ public class AIPatrolSystem : Component
     public AINavMesh? mainAINavmesh;
 
     /// <summary>The random picks; replace it to fix them.</summary>
-    [NotStored] public Random randomSource = new();
+    // Seeded by the entity, so the same scene draws the same on every run.
+    [NotStored] Random? _randomSource;
+    public Random randomSource { get => _randomSource ??= new Random(Entity.Id); set => _randomSource = value; }
 
     [NotStored] public bool patrolAssigned;
     [NotStored] public int currentPatrolIndex;

@@ -61,7 +61,9 @@ public class AITurnBasedCombatSystemBrain : Component
     [NotStored] float attackStartTime;
 
     /// <summary>The draws' source; a test may fix it.</summary>
-    [NotStored] public Random randomSource = new();
+    // Seeded by the entity, so the same scene draws the same on every run.
+    [NotStored] Random? _randomSource;
+    public Random randomSource { get => _randomSource ??= new Random(Entity.Id); set => _randomSource = value; }
 
     /// <summary>One category of attacks.</summary>
     public class turnBasedCombatAttackCategoryInfo

@@ -23,7 +23,9 @@ public partial class findObjectivesSystem
     public float minDistanceToEnemyUsingMeleeAtDistance = 4f;
 
     /// <summary>Random-walk draws; replace it to fix them.</summary>
-    [NotStored] public Random randomSource = new();
+    // Seeded by the entity, so the same scene draws the same on every run.
+    [NotStored] Random? _randomSource;
+    public Random randomSource { get => _randomSource ??= new Random(Entity.Id); set => _randomSource = value; }
 
     [NotStored] public float currentDistanceToTarget;
     [NotStored] public float currentPathDistanceToTarget;

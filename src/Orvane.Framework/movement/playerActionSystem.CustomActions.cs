@@ -76,7 +76,9 @@ public partial class playerActionSystem
     [NotStored] public bool activateCustomActionsPaused;
 
     /// <summary>Draws for probabilities and random lists; replace it to fix the draws.</summary>
-    [NotStored] public Random randomSource = new();
+    // Seeded by the entity, so the same scene draws the same on every run.
+    [NotStored] Random? _randomSource;
+    public Random randomSource { get => _randomSource ??= new Random(Entity.Id); set => _randomSource = value; }
 
     protected override void OnFirstFrame()
     {

@@ -36,7 +36,9 @@ public partial class turnBasedCombatUISystem
     [NotStored] float lastTimeResult = -1f;
 
     /// <summary>The source of the random target draws; a test may fix it.</summary>
-    [NotStored] public Random randomSource = new();
+    // Seeded by the entity, so the same scene draws the same on every run.
+    [NotStored] Random? _randomSource;
+    public Random randomSource { get => _randomSource ??= new Random(Entity.Id); set => _randomSource = value; }
 
     /// <summary>One fighter and the parts of its hub the fight uses.</summary>
     public class characterInfo
