@@ -275,4 +275,25 @@ public class TargetListTests
         w.Perception.checkTriggerInfo(plate, false);
         Assert.Empty(w.Perception.enemies);
     }
+
+    // The AI's lists emptied (as after taking up a weapon) while characters stand inside the view trigger:
+    // the enemy inside is listed again and becomes the target; one standing outside or a friend is not.
+    [Fact]
+    public void Resetting_the_targets_lists_again_an_enemy_already_inside_the_view_trigger()
+    {
+        using var w = new WatchScene(viewRadius: 6f);
+        Collider inside = w.Character("Inside", "Bandits", new Vector3(0f, 0f, 3f));
+        Collider outside = w.Character("Outside", "Bandits", new Vector3(0f, 0f, 12f));
+        Collider friend = w.Character("Friend", "Villagers", new Vector3(2f, 0f, 2f));
+        w.Frame(3);
+        Assert.Equal(new[] { inside.Entity }, w.Perception.enemies);
+
+        w.Perception.resetAITargets();
+        Assert.Equal(new[] { inside.Entity }, w.Perception.enemies);
+        Assert.DoesNotContain(outside.Entity, w.Perception.enemies);
+        Assert.Contains(friend.Entity, w.Perception.notEnemies);
+        w.Frame(3);
+        Assert.Equal(new[] { inside.Entity }, w.Perception.enemies);
+        Assert.Equal(inside.Entity, w.Perception.targetToAttack);
+    }
 }
