@@ -219,6 +219,8 @@ public partial class findObjectivesSystem : Component
     {
         if (fovTrigger == null) return;
         Collider view = fovTrigger!;
+        view.Enabled = false;
+        view.Enabled = true;
         // Switching the trigger off and on within a frame gives no new enter (the touching pair stays), so a
         // target standing inside after the lists were emptied would never be seen again: ask what is inside.
         if (!view.Enabled || !view.Entity.ActiveInHierarchy || view is not SphereCollider sphere) return;
