@@ -368,8 +368,9 @@ public partial class findObjectivesSystem
         enemies.Clear();
         notEnemies.Clear();
         enemyInfoList.Clear();
-        closestTarget();
+        // Listed before the choice, so that the choice made now (as one ignoring the vision range) takes them in.
         if (searchEnemiesAroundOnGetUpEnabled) forceFovTriggerToDetectAnythingAround();
+        closestTarget();
     }
 
     /// <summary>The members of this AI's faction, and of factions not hostile to it, drop it as their target.</summary>

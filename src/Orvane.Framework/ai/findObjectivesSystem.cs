@@ -215,13 +215,27 @@ public partial class findObjectivesSystem : Component
     /// <summary>Empties the list of everything found hostile, so that the faction is asked again.</summary>
     public void clearFullEnemiesList() => fullEnemyList.Clear();
 
-    /// <summary>Switches the view trigger off and on, so that everything inside it enters again.</summary>
+    /// <summary>Everything already inside the view trigger enters it again.</summary>
     public void forceFovTriggerToDetectAnythingAround()
     {
         if (fovTrigger == null) return;
-        fovTrigger!.Enabled = false;
-        fovTrigger.Enabled = true;
+        Collider view = fovTrigger!;
+        view.Enabled = false;
+        view.Enabled = true;
+        // Switching the trigger off and on within a frame gives no new enter (the touching pair stays), so a
+        // target standing inside after the lists were emptied would never be seen again: ask what is inside.
+        if (!view.Enabled || !view.Entity.ActiveInHierarchy || view is not SphereCollider sphere) return;
+        Transform t = sphere.Transform;
+        Vector3 scale = Vector3.Abs(t.LossyScale);
+        float radius = sphere.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        insideViewScratch.Clear();
+        Physics.OverlapSphere(t.TransformPoint(sphere.Center), radius, insideViewScratch, layerToCheckTargets, QueryTriggerInteraction.Collide);
+        for (int i = 0; i < insideViewScratch.Count; i++)
+            if (insideViewScratch[i] != view) checkTriggerInfo(insideViewScratch[i], true);
+        insideViewScratch.Clear();
     }
+
+    [NotStored] readonly List<Collider> insideViewScratch = new();
 
     static float now => Time.TimeSinceStart;
 

@@ -187,6 +187,9 @@ public sealed class SparringAISpawner : Component
         brain.mainAINavmeshManager = nav;
         brain.attackEnabled = true;
         brain.meleeAttackTypes.Add(swordAttackType);
+        // With no way of choosing among the types switched on, the brain never strikes.
+        brain.useAlwaysSameAttackType = true;
+        brain.sameAttackTypeName = swordAttackType;
         brain.minTimeBetweenAttacks = 1f;
         brain.blockEnabled = true;
         brain.randomBlockWaitTime = new Vector2(3f, 5f);

@@ -275,4 +275,32 @@ public class TargetListTests
         w.Perception.checkTriggerInfo(plate, false);
         Assert.Empty(w.Perception.enemies);
     }
+
+    // The AI's lists emptied while characters stand inside the view trigger: the enemy inside is listed again,
+    // one outside or a friend is not. Behind the AI it is spotted only by a reset ignoring the vision range (as
+    // the one after taking up a weapon is): the choice is made after the trigger's contents are listed.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Resetting_the_targets_lists_again_an_enemy_already_inside_the_view_trigger(bool ignoringVisionRange, bool spotted)
+    {
+        using var w = new WatchScene(viewRadius: 6f);
+        Collider behind = w.Character("Behind", "Bandits", new Vector3(0f, 0f, -4f));
+        Collider outside = w.Character("Outside", "Bandits", new Vector3(0f, 0f, 12f));
+        Collider friend = w.Character("Friend", "Villagers", new Vector3(2f, 0f, 2f));
+        w.Frame(3);
+        Assert.Equal(new[] { behind.Entity }, w.Perception.enemies);
+        Assert.False(w.Perception.onSpotted);
+
+        w.Perception.ignoreVisionRangeActive = ignoringVisionRange;
+        w.Perception.resetAITargets();
+        w.Perception.ignoreVisionRangeActive = false;
+        Assert.Equal(new[] { behind.Entity }, w.Perception.enemies);
+        Assert.DoesNotContain(outside.Entity, w.Perception.enemies);
+        Assert.Contains(friend.Entity, w.Perception.notEnemies);
+        Assert.Equal(behind.Entity, w.Perception.targetToAttack);
+        Assert.Equal(spotted, w.Perception.onSpotted);
+        w.Frame(3);
+        Assert.Equal(new[] { behind.Entity }, w.Perception.enemies);
+    }
 }

@@ -7,11 +7,11 @@ using Orvane.Health;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The sparring yard in the loaded world: the swordsman takes up the nearer sword, the brawler blocks and strikes the player.</summary>
+/// <summary>The sparring yard in the loaded world: the swordsman takes up the nearer sword, then both fighters block and strike the player.</summary>
 public sealed class SparringInWorldTests
 {
     [Fact]
-    public void A_player_coming_up_is_met_the_swordsman_takes_the_nearer_sword_and_the_brawler_blocks_and_hurts_the_player()
+    public void A_player_coming_up_is_met_the_swordsman_takes_the_nearer_sword_and_both_fighters_block_and_hurt_the_player()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
@@ -42,14 +42,44 @@ public sealed class SparringInWorldTests
         Assert.True(carried != null, "carrying, but no object");
         Assert.True(Vector3.Distance(carried!.Position, SparringContent.FarSwordPosition) > 5f, $"the far sword taken, at {carried.Position}");
 
+        // Health and shield lost under each fighter, told by the blow's attacker.
+        float byBrawler = 0f, bySword = 0f, last = life.healthAmount + life.getCurrentShieldAmount();
+        var attackers = new List<Entity?>();
+        life.useEventOnDamageWithAttacker = true;
+        life.eventOnDamageWithAttacker.AddListener(a => attackers.Add(a));
+        bool swung = false, swordBlocked = false;
         bool hurt = h.StepUntil(() =>
         {
             blocked |= brawler.brawlerBrain!.blockActive;
             attacked |= brawler.closeCombat!.isAttackInProcess();
-            return life.healthAmount + life.getCurrentShieldAmount() < before - 15f && blocked;
-        }, 20 * 60);
+            swung |= swordsman.meleeWeapons!.isAttackInProcess();
+            swordBlocked |= swordsman.swordBrain!.blockActive;
+            float nowLeft = life.healthAmount + life.getCurrentShieldAmount();
+            if (nowLeft < last && attackers.Count > 0)
+            {
+                Entity? a = attackers[^1];
+                if (Under(a, brawler)) byBrawler += last - nowLeft;
+                else if (Under(a, swordsman)) bySword += last - nowLeft;
+            }
+            attackers.Clear();
+            // Kept alive so that both fighters get to strike.
+            Assert.False(life.dead, $"the player died; lost {byBrawler} to the brawler and {bySword} to the swordsman");
+            if (life.healthAmount < 40f) life.healthAmount = life.maxHealthAmount;
+            last = life.healthAmount + life.getCurrentShieldAmount();
+            return byBrawler > 10f && bySword > 10f && blocked && swordBlocked;
+        }, 30 * 60);
         Assert.True(attacked, "the brawler never struck");
-        Assert.True(hurt, $"health and shield {life.healthAmount + life.getCurrentShieldAmount()} of {before}, blocked {blocked}");
+        Assert.True(swung, $"the armed swordsman never struck; spotted {swordsman.perception!.onSpotted}, at {swordsman.controller!.Transform.Position}, lost {byBrawler} to the brawler and {bySword} to him");
+        Assert.True(hurt, $"lost {byBrawler} to the brawler and {bySword} to the swordsman, blocked {blocked}, the swordsman blocked {swordBlocked}");
         Assert.Empty(h.Warnings);
+    }
+
+    // The blow's attacker is the fighter's character or something it holds.
+    static bool Under(Entity? attacker, SparringAISpawner fighter)
+    {
+        if (attacker == null || fighter.controller == null) return false;
+        for (Transform? t = attacker.Transform; t != null; t = t.Parent)
+            if (t.Entity == fighter.controller.Entity) return true;
+        return false;
     }
 }
