@@ -35,6 +35,15 @@ public partial class findObjectivesSystem
     protected override void OnFirstFrame() => initializeFindObjectives();
 
     /// <summary>The set-up before the first frame.</summary>
+    // A character destroyed inside the view trigger never leaves it; it must not stay listed (nor be kept alive by the list).
+    void dropGoneNotEnemies()
+    {
+        for (int i = notEnemies.Count - 1; i >= 0; i--)
+            if (!IsAlive(notEnemies[i])) notEnemies.RemoveAt(i);
+        if (!IsAlive(objectToCheck)) objectToCheck = null;
+        if (!IsAlive(characterFactionToCheck)) characterFactionToCheck = null;
+    }
+
     public void initializeFindObjectives()
     {
         if (AIGameObject == null) AIGameObject = Entity;
@@ -117,6 +126,7 @@ public partial class findObjectivesSystem
 
         checkPartnerState();
         checkPartnerDrop();
+        dropGoneNotEnemies();
 
         if (AIPaused)
         {
