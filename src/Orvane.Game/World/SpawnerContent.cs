@@ -50,9 +50,9 @@ internal static class SpawnerContent
     /// <summary>Creatures keep 75 × this / their cap apart (12 m at a cap of 12).</summary>
     public const float ClusterRange = 2f;
 
-    /// <summary>A gate of two posts on the meadow between the lane and House A: walking through it brings a creature out beside it.</summary>
+    /// <summary>A gate of two posts on the plateau: walking through it brings a creature out beside it.</summary>
     public const string GateName = "Creature Gate";
-    public static readonly Vector3 GateCentre = new(-14f, 0f, 20f);
+    public static readonly Vector3 GateCentre = new(100f, 0f, -10f);
     /// <summary>Where the gate's creature comes out, beside the gate's east post.</summary>
     public static readonly Vector3 GateSpawnOffset = new(3.5f, 0f, 0f);
     public const float GateRange = 4f, GateHalfWidth = 1.6f;

@@ -56,19 +56,19 @@ public sealed class PlacedSpawningInWorldTests
         int NearGate() => LiveSpawns().Count(t => new Vector2(t.Position.X - spot.X, t.Position.Z - spot.Z).Length() < 1.5f);
 
         // Through the gate northward, looking north: the spot beside it falls behind and its creature comes out.
-        player.setNewPlayerCharacterPositionAndRotation(Ground(-14f, 14f), Vector3.Zero);
+        player.setNewPlayerCharacterPositionAndRotation(Ground(SpawnerContent.GateCentre.X, SpawnerContent.GateCentre.Z - 6f), Vector3.Zero);
         StepWatching(h, 0.5f, seen);
-        player.setNewPlayerCharacterPositionAndRotation(Ground(-14f, 20f), Vector3.Zero);
+        player.setNewPlayerCharacterPositionAndRotation(Ground(SpawnerContent.GateCentre.X, SpawnerContent.GateCentre.Z), Vector3.Zero);
         StepWatching(h, 0.5f, seen);
         Assert.True(gate.IsTriggered);
-        player.setNewPlayerCharacterPositionAndRotation(Ground(-14f, 42f), Vector3.Zero);
+        player.setNewPlayerCharacterPositionAndRotation(Ground(SpawnerContent.GateCentre.X, SpawnerContent.GateCentre.Z + 22f), Vector3.Zero);
         StepWatching(h, 1f, seen);
         Assert.Equal(1, NearGate());
 
         // A second pass spawns nothing.
-        player.setNewPlayerCharacterPositionAndRotation(Ground(-14f, 20f), Vector3.Zero);
+        player.setNewPlayerCharacterPositionAndRotation(Ground(SpawnerContent.GateCentre.X, SpawnerContent.GateCentre.Z), Vector3.Zero);
         StepWatching(h, 0.5f, seen);
-        player.setNewPlayerCharacterPositionAndRotation(Ground(-14f, 42f), Vector3.Zero);
+        player.setNewPlayerCharacterPositionAndRotation(Ground(SpawnerContent.GateCentre.X, SpawnerContent.GateCentre.Z + 22f), Vector3.Zero);
         StepWatching(h, 1f, seen);
         Assert.Equal(1, NearGate());
 

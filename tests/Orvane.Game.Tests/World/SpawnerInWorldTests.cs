@@ -137,7 +137,10 @@ public sealed class SpawnerInWorldTests
         // Spawns still waiting out of view in their placeholders count too.
         Assert.Equal(first.Count + WaitingPlaceholders(h), spawner.TotalSpawns);
         Text count = h.Scene.AllEntities().First(e => e.Name == SpawnerContent.SpawnsTextName).GetComponent<Text>()!;
-        Assert.Equal(spawner.TotalSpawns.ToString(System.Globalization.CultureInfo.InvariantCulture), count.Value);
+        // The read-out is written once a frame, so a spawn late in a frame shows on the next.
+        string Total() => spawner.TotalSpawns.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (int i = 0; i < 10 && count.Value != Total(); i++) h.Step();
+        Assert.Equal(Total(), count.Value);
 
         TerrainLayers layers = h.Scene.Find("Terrain")!.GetComponent<TerrainLayers>()!;
         // The ground they stand on is the terrain's mesh, which follows the height field only between its grid points.
