@@ -10,30 +10,30 @@ namespace Orvane.Game.Tests.World;
 /// <summary>The red car in the real window: driven with the vehicle panel up, left, then the rifle drawn and fired beside it.</summary>
 public sealed class CarDamageWindowTests : IDisposable
 {
-    const int Frames = 1900, DrivingFrame = 1600;
+    const int Frames = 800, DrivingFrame = 400;
 
-    // The car play's walk to the driver's door, E, W for 3 s, E; then 1 twice draws the rifle and the left button fires a burst.
+    // In the car yard's scene: the car play's walk to the driver's door, E, W for 3 s, E; then 1 twice draws the rifle and the left button fires a burst.
     public const string Script = CarWindowTests.Script + """
 
-        1720 keydown 1
-        1721 keyup 1
-        1740 keydown 1
-        1741 keyup 1
-        1800 mousedown left
-        1860 mouseup left
+        620 keydown 1
+        621 keyup 1
+        640 keydown 1
+        641 keyup 1
+        700 mousedown left
+        760 mouseup left
         """;
 
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-car-damage-").FullName;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [WindowFact(Skip = "After the merge of the self-driving, followers and entry-glide work the scripted walk no longer ends in the driven car; to be retuned")]
+    [WindowFact]
     public void Driving_the_car_with_its_panel_then_firing_the_rifle_beside_it_prints_no_warning()
     {
         string script = Path.Combine(_dir, "play.txt");
         File.WriteAllText(script, Script);
         var (code, output, errors) = GameProcess.Run(
-            ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+            ["--scene", CarWindowTests.YardScene, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
              "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script],
             underXvfb: true, TimeSpan.FromSeconds(180));
 
@@ -49,7 +49,7 @@ public sealed class CarDamageWindowTests : IDisposable
 
         // The same script headless: the panel was up while driving, the player's own bars back after, the rifle fired.
         bool panelWhileDriving = false, ownBarsHidden = false;
-        var (headless, _, h) = ScriptedPlay.RunHeadless(Script, Frames, onFrame: (frame, run) =>
+        var (headless, _, h) = ScriptedPlay.RunHeadless(Script, Frames, scene: CarWindowTests.YardScene, onFrame: (frame, run) =>
         {
             if (frame != DrivingFrame) return;
             var display = run.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerHUDManager>()!;

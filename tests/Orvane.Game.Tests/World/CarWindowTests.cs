@@ -28,7 +28,7 @@ public sealed class CarWindowTests : IDisposable
         526 keyup E
         """;
 
-    const string YardScene = "carYard";
+    internal const string YardScene = "carYard";
 
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-car-").FullName;
 
