@@ -208,32 +208,23 @@ public static class CarContent
             Short<BoxCollider>(F("center", "[0, 0.15, 0]"), F("size", "[1.8, 0.6, 4]")),
             Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), DeviceName), Text(nameof(deviceStringAction.deviceAction), DeviceAction),
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.6f)),
-            Component("Orvane.Vehicles.vehicleHUDManager", string.Join(", ",
-                "\"vehicleName\": " + Quote(make.Name),
-                "\"healthAmount\": 100",
-                "\"maxHealthAmount\": 100",
-                string.Join(", ", extras),
-                "\"canSetTurnOnState\": true",
-                "\"autoTurnOnWhenGetOn\": true",
-                "\"mainVehicleController\": " + R(9031),
-                "\"IKDrivingManager\": " + R(9034),
-                "\"vehicleCameraManager\": " + R(9020),
-                "\"vehicleGravitymanager\": " + R(9033),
-                "\"mainRigidbody\": " + R(9030),
-                "\"passengersParent\": " + Ref(car),
+            OfId<vehicleHUDManager>(I(9032), Text(nameof(vehicleHUDManager.vehicleName), make.Name), F(nameof(vehicleHUDManager.healthAmount), 100),
+                F(nameof(vehicleHUDManager.maxHealthAmount), 100), Fields(string.Join(", ", extras)),
+                F(nameof(vehicleHUDManager.canSetTurnOnState), true), F(nameof(vehicleHUDManager.autoTurnOnWhenGetOn), true),
+                F(nameof(vehicleHUDManager.mainVehicleController), R(9031)), F(nameof(vehicleHUDManager.IKDrivingManager), R(9034)),
+                F(nameof(vehicleHUDManager.vehicleCameraManager), R(9020)), F(nameof(vehicleHUDManager.vehicleGravitymanager), R(9033)),
+                F(nameof(vehicleHUDManager.mainRigidbody), R(9030)), RefTo(nameof(vehicleHUDManager.passengersParent), car),
                 // Damage: wheels take half, the engine is a weak spot, smoke then fire below 30 %, an explosion, the wreck kept.
-                "\"useWeakSpots\": true",
-                "\"advancedSettings\": {\"damageReceiverList\": [{\"name\": \"Engine\", \"spotTransform\": " + R(EngineSpotId)
-                    + ", \"killedWithOneShoot\": true, \"needMinValueToBeKilled\": true, \"minValueToBeKilled\": 60}]}",
-                "\"damageParticles\": " + R(DamageParticlesId),
-                "\"healthPercentageDamageParticles\": " + Num(FireHealthPercentage),
-                make.Explosion != 0 ? "\"destroyedParticles\": " + Ref(make.Explosion) + ", \"removePiecesWhenDestroyed\": false" : "\"removePiecesWhenDestroyed\": false",
-                "\"setCollidersOnAllVehicleMeshParts\": false",
-                "\"receiveDamageFromCollision\": true",
-                "\"minVelocityToDamageCollision\": " + Num(CrashSpeed),
-                "\"useCurrentVelocityAsDamage\": true",
+                F(nameof(vehicleHUDManager.useWeakSpots), true),
+                F(nameof(vehicleHUDManager.advancedSettings), "{\"damageReceiverList\": [{\"name\": \"Engine\", \"spotTransform\": " + R(EngineSpotId)
+                    + ", \"killedWithOneShoot\": true, \"needMinValueToBeKilled\": true, \"minValueToBeKilled\": 60}]}"),
+                F(nameof(vehicleHUDManager.damageParticles), R(DamageParticlesId)),
+                F(nameof(vehicleHUDManager.healthPercentageDamageParticles), FireHealthPercentage),
+                Fields(make.Explosion != 0 ? "\"destroyedParticles\": " + Ref(make.Explosion) + ", \"removePiecesWhenDestroyed\": false" : "\"removePiecesWhenDestroyed\": false"),
+                F(nameof(vehicleHUDManager.setCollidersOnAllVehicleMeshParts), false), F(nameof(vehicleHUDManager.receiveDamageFromCollision), true),
+                F(nameof(vehicleHUDManager.minVelocityToDamageCollision), CrashSpeed), F(nameof(vehicleHUDManager.useCurrentVelocityAsDamage), true),
                 // The horn calls the driver's followers.
-                "\"useHornToCallFriends\": true", "\"callOnlyFoundFriends\": true"), I(9032)),
+                F(nameof(vehicleHUDManager.useHornToCallFriends), true), F(nameof(vehicleHUDManager.callOnlyFoundFriends), true)),
             OfId<inputActionManager>(I(9035), Fields(DrivingKeys.Table(bindings, I(9032)))),
             OfId<vehicleGravityControl>(I(9033)),
             OfId<IKDrivingSystem>(I(9034), RefTo(nameof(IKDrivingSystem.vehicle), car), F(nameof(IKDrivingSystem.actionManager), R(9035)),
@@ -243,24 +234,20 @@ public static class CarContent
                 F(nameof(IKDrivingSystem.useExplosionForceWhenDestroyed), true), F(nameof(IKDrivingSystem.explosionRadius), ExplosionRadius),
                 F(nameof(IKDrivingSystem.explosionDamage), 20), F(nameof(IKDrivingSystem.explosionForce), 300),
                 F(nameof(IKDrivingSystem.IKVehiclePassengersList), "[" + Seat("Driver", true, driverSeat, driverLeft, driverRight) + ", " + Seat("Passenger", false, passengerSeat, passengerLeft, passengerRight) + "]")),
-            Component("Orvane.Vehicles.carController", string.Join(", ",
-                "\"vehicleControllerSettings\": {\"maxForwardSpeed\": 120, \"autoBrakeOnGetOff\": true}",
-                "\"mainVehicleHUDManager\": " + R(9032),
-                "\"mainVehicleCameraController\": " + R(9020),
-                "\"mainVehicleGravityControl\": " + R(9033),
-                "\"mainRigidbody\": " + R(9030),
-                "\"mainIKDrivingSystem\": " + R(9034),
-                "\"mainInputActionManager\": " + R(9035),
-                "\"wheelsList\": [" + string.Join(", ", wheels) + "]",
-                "\"gearsList\": [" + gears + "]",
-                "\"otherCarParts\": {\"COM\": " + Ref(com)
+            OfId<carController>(I(9031), [F(nameof(carController.vehicleControllerSettings), "{\"maxForwardSpeed\": 120, \"autoBrakeOnGetOff\": true}"),
+                F(nameof(carController.mainVehicleHUDManager), R(9032)), F(nameof(carController.mainVehicleCameraController), R(9020)),
+                F(nameof(carController.mainVehicleGravityControl), R(9033)), F(nameof(carController.mainRigidbody), R(9030)),
+                F(nameof(carController.mainIKDrivingSystem), R(9034)), F(nameof(carController.mainInputActionManager), R(9035)),
+                F(nameof(carController.wheelsList), "[" + string.Join(", ", wheels) + "]"), F(nameof(carController.gearsList), "[" + gears + "]"),
+                F(nameof(carController.otherCarParts), "{\"COM\": " + Ref(com)
                     + ", \"engineClip\": \"builtin:tone:70:1\", \"engineStartClip\": \"builtin:tone:140:0.4\", \"engineEndClip\": \"builtin:tone:90:0.3\""
                     + ", \"skidClip\": \"builtin:tone:520:1\", \"hornClip\": \"builtin:tone:440:0.4\""
                     + ", \"engineAudio\": " + Ref(engine) + ", \"skidAudio\": " + Ref(skid) + ", \"engineStartAudio\": " + Ref(start)
-                    + ", \"gearShiftingSound\": " + Ref(gear) + ", \"hornAudio\": " + Ref(horn) + "}",
-                "\"settings\": {\"engineTorque\": 900, \"rearEngineTorque\": 600, \"maxBackWardSpeed\": 20, \"steerAngleLimit\": 32, \"brake\": 3000, \"layer\": "
-                    + WheelProbeLayers.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}",
-                make.Cockpit ? "\"skidMarksManager\": " + Ref(make.Skids) + ", \"interfaceInfo\": " + R(9010) : "\"skidMarksManager\": " + Ref(make.Skids)), I(9031)));
+                    + ", \"gearShiftingSound\": " + Ref(gear) + ", \"hornAudio\": " + Ref(horn) + "}"),
+                F(nameof(carController.settings), "{\"engineTorque\": 900, \"rearEngineTorque\": 600, \"maxBackWardSpeed\": 20, \"steerAngleLimit\": 32, \"brake\": 3000, \"layer\": "
+                    + WheelProbeLayers.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}"),
+                RefTo(nameof(carController.skidMarksManager), make.Skids),
+                .. (make.Cockpit ? new[] { F(nameof(carController.interfaceInfo), R(9010)) } : [])]));
 
         for (int i = 0; i < 4; i++)
         {

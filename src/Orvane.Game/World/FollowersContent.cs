@@ -103,8 +103,8 @@ public static class FollowersContent
             string local = "[" + Num(at.X - 640f) + ", " + Num(360f - at.Y - 40f) + "]";
             s.AddRaw("{\"id\": " + button + ", \"name\": " + Quote(Orders[i] + " Order Button") + ", \"parent\": " + PanelId + ", \"components\": ["
                 + Rect("[0.5, 0.5]", local, "[100, 44]") + ", " + Image("#D0D4DCFF") + ", "
-                + Component("Orvane.Engine.UI.Button", "\"onClick\": " + Events(Call(TurnCombatContent.FriendsId, nameof(friendListManager.setGeneralOrder),
-                    "\"argument\": \"Fixed\", \"objectValue\": " + Ref(click))), click) + "]}");
+                + OfId<Button>(click, F("onClick", Events(Call(TurnCombatContent.FriendsId, nameof(friendListManager.setGeneralOrder),
+                    "\"argument\": \"Fixed\", \"objectValue\": " + Ref(click))))) + "]}");
             s.AddRaw("{\"id\": " + (ButtonIds + 20 + i) + ", \"name\": " + Quote(Orders[i] + " Order Label") + ", \"parent\": " + button + ", \"components\": ["
                 + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[0, 0]"),
                     F("sizeDelta", "[0, 0]"))
