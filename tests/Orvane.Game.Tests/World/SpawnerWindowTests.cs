@@ -41,7 +41,8 @@ public sealed class SpawnerWindowTests : IDisposable
             Assert.True(end.X < WorldHeights.CliffFoot, $"the player ended at {end}");
             var live = h.Scene.FindObjectsOfType<WanderAI>().Where(w => w.Entity.ActiveInHierarchy).ToList();
             Assert.NotEmpty(live);
-            Assert.Equal(live.Count, VarnlockSpawner.Instance!.TotalSpawns);
+            // Spawns still waiting out of view in their placeholders count too.
+            Assert.Equal(live.Count + SpawnerInWorldTests.WaitingPlaceholders(h), VarnlockSpawner.Instance!.TotalSpawns);
             Assert.Contains(live, w => w.LastWanderTarget != Vector3.Zero);
             Assert.Empty(h.Warnings);
         }
