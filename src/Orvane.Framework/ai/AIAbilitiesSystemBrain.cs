@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Abilities;
 using Orvane.Character;
+using Orvane.Core;
 using Orvane.Engine;
 
 namespace Orvane.AI;
@@ -43,9 +44,7 @@ public partial class AIAbilitiesSystemBrain : Component
     public playerController? mainPlayerController;
 
     /// <summary>Random durations and rolls; replace it to fix them.</summary>
-    // Seeded by the entity, so the same scene draws the same on every run.
-    [NotStored] Random? _randomSource;
-    public Random randomSource { get => _randomSource ??= new Random(Entity.Id); set => _randomSource = value; }
+    public Random randomSource { get => field ??= SeededRandom.For(Entity); set; }
 
     [NotStored] public bool canUseAttackActive;
     [NotStored] public bool turnBasedCombatActionActive;

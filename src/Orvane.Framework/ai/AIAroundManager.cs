@@ -50,9 +50,7 @@ public class AIAroundManager : Component
     [NotStored] bool periodChecked;
 
     /// <summary>The turn draws' source; a test may fix it.</summary>
-    // Seeded by the entity, so the same scene draws the same on every run.
-    [NotStored] Random? _randomSource;
-    public Random randomSource { get => _randomSource ??= new Random(Entity.Id); set => _randomSource = value; }
+    public Random randomSource { get => field ??= SeededRandom.For(Entity); set; }
 
     void trace(string text)
     {

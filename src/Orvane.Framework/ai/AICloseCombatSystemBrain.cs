@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Abilities;
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Melee;
 using Orvane.Melee.Unarmed;
@@ -96,9 +97,7 @@ public partial class AICloseCombatSystemBrain : Component
     public dashSystem? mainDashSystem;
 
     /// <summary>Random durations and draws; replace it to fix them.</summary>
-    // Seeded by the entity, so the same scene draws the same on every run.
-    [NotStored] Random? _randomSource;
-    public Random randomSource { get => _randomSource ??= new Random(Entity.Id); set => _randomSource = value; }
+    public Random randomSource { get => field ??= SeededRandom.For(Entity); set; }
 
     // --- run-time state (the adapter writes the first five) ---
     [NotStored] public bool behaviorStatesPaused;

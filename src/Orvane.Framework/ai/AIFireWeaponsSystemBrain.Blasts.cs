@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Core;
 using Orvane.Engine;
 
 namespace Orvane.AI;
@@ -19,9 +20,7 @@ public partial class AIFireWeaponsSystemBrain
     public List<AIWeaponInfo> AIWeaponInfoList = new();
 
     /// <summary>Random durations and draws; replace it to fix them.</summary>
-    // Seeded by the entity, so the same scene draws the same on every run.
-    [NotStored] Random? _randomSource;
-    public Random randomSource { get => _randomSource ??= new Random(Entity.Id); set => _randomSource = value; }
+    public Random randomSource { get => field ??= SeededRandom.For(Entity); set; }
 
     [NotStored] public bool waitingForNextFireWeaponBlastActive;
     [NotStored] public float lastTimeWaitingForNextFireWeaponBlastActive;

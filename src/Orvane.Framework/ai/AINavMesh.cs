@@ -126,9 +126,7 @@ public partial class AINavMesh : Component
     [NotStored] public INavigationAgent? navigationAgent;
 
     /// <summary>Side draws of leaving space to the partner; replace it to fix the draws.</summary>
-    // Seeded by the entity, so the same scene draws the same on every run.
-    [NotStored] Random? _randomSource;
-    public Random randomSource { get => _randomSource ??= new Random(Entity.Id); set => _randomSource = value; }
+    public Random randomSource { get => field ??= SeededRandom.For(Entity); set; }
 
     // --- run-time state ---
 

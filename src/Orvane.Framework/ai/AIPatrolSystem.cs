@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Orvane.Core;
 using Orvane.Engine;
 
 namespace Orvane.AI;
@@ -32,9 +33,7 @@ public class AIPatrolSystem : Component
     public AINavMesh? mainAINavmesh;
 
     /// <summary>The random picks; replace it to fix them.</summary>
-    // Seeded by the entity, so the same scene draws the same on every run.
-    [NotStored] Random? _randomSource;
-    public Random randomSource { get => _randomSource ??= new Random(Entity.Id); set => _randomSource = value; }
+    public Random randomSource { get => field ??= SeededRandom.For(Entity); set; }
 
     [NotStored] public bool patrolAssigned;
     [NotStored] public int currentPatrolIndex;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Abilities;
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Powers;
 
@@ -83,9 +84,7 @@ public partial class AIPowersSystemBrain : Component
     public AINavMesh? mainAINavmeshManager;
 
     /// <summary>Random durations and draws; replace it to fix them.</summary>
-    // Seeded by the entity, so the same scene draws the same on every run.
-    [NotStored] Random? _randomSource;
-    public Random randomSource { get => _randomSource ??= new Random(Entity.Id); set => _randomSource = value; }
+    public Random randomSource { get => field ??= SeededRandom.For(Entity); set; }
 
     // --- run-time state (the adapter writes the first two) ---
     [NotStored] public bool canUseAttackActive;

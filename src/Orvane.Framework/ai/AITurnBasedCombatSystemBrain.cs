@@ -1,4 +1,5 @@
 using Orvane.Character;
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Progression;
 
@@ -61,9 +62,7 @@ public class AITurnBasedCombatSystemBrain : Component
     [NotStored] float attackStartTime;
 
     /// <summary>The draws' source; a test may fix it.</summary>
-    // Seeded by the entity, so the same scene draws the same on every run.
-    [NotStored] Random? _randomSource;
-    public Random randomSource { get => _randomSource ??= new Random(Entity.Id); set => _randomSource = value; }
+    public Random randomSource { get => field ??= SeededRandom.For(Entity); set; }
 
     /// <summary>One category of attacks.</summary>
     public class turnBasedCombatAttackCategoryInfo

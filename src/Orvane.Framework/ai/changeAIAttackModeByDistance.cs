@@ -28,9 +28,7 @@ public class changeAIAttackModeByDistance : Component
     public playerController? mainPlayerController;
 
     /// <summary>Random draws from the mode lists; replace it to fix them.</summary>
-    // Seeded by the entity, so the same scene draws the same on every run.
-    [NotStored] Random? _randomSource;
-    public Random randomSource { get => _randomSource ??= new Random(Entity.Id); set => _randomSource = value; }
+    public Random randomSource { get => field ??= SeededRandom.For(Entity); set; }
 
     [NotStored] public bool shortRangeAttackModeActive;
     [NotStored] public bool longRangeAttackModeActive;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Character;
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 
@@ -23,9 +24,7 @@ public partial class findObjectivesSystem
     public float minDistanceToEnemyUsingMeleeAtDistance = 4f;
 
     /// <summary>Random-walk draws; replace it to fix them.</summary>
-    // Seeded by the entity, so the same scene draws the same on every run.
-    [NotStored] Random? _randomSource;
-    public Random randomSource { get => _randomSource ??= new Random(Entity.Id); set => _randomSource = value; }
+    public Random randomSource { get => field ??= SeededRandom.For(Entity); set; }
 
     [NotStored] public float currentDistanceToTarget;
     [NotStored] public float currentPathDistanceToTarget;

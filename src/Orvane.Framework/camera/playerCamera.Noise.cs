@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Inputs;
 
@@ -68,7 +69,7 @@ public partial class playerCamera
             if (!string.Equals(state.Name, cameraNoiseName, StringComparison.Ordinal)) continue;
             currentCameraNoiseState = state;
             // Seeded per rig so that a run plays back the same.
-            noiseRandom ??= new Random(Entity.Id);
+            noiseRandom ??= SeededRandom.For(Entity);
             tick = noiseRandom.Next(-noiseTickRange, noiseTickRange);
             cameraNoiseActive = true;
         }

@@ -60,9 +60,7 @@ public partial class customCharacterControllerManager : Component
     [NotStored] public string originalCameraStateThirdPerson = string.Empty;
     [NotStored] public string originalCameraStateFirstPerson = string.Empty;
     [NotStored] public string previousCharacterModeName = string.Empty;
-    // Seeded by the entity, so the same scene draws the same on every run.
-    [NotStored] Random? _randomSource;
-    public Random randomSource { get => _randomSource ??= new Random(Entity.Id); set => _randomSource = value; }
+    public Random randomSource { get => field ??= SeededRandom.For(Entity); set; }
 
     // The regular body's values the switch changes, put back on leaving a body.
     [NotStored] public float originalCapsuleHeight;

@@ -2,6 +2,7 @@ using Orvane.Abilities;
 using Orvane.AI;
 using Orvane.Body;
 using Orvane.Cameras;
+using Orvane.Core;
 using Orvane.Grab;
 using Orvane.Inputs;
 using Orvane.Movement;
@@ -138,7 +139,7 @@ public partial class playerStatesManager : Component
         int count = useRandomPlayerModeOnStartFromCustomList ? randomPlayerModeOnStartCustomList.Count : playersMode.Count;
         if (count == 0) return;
         // Seeded per character so that a run plays back the same.
-        modeRandom ??= new Random(Entity.Id);
+        modeRandom ??= SeededRandom.For(Entity);
         int index = modeRandom.Next(0, count);
         string name = useRandomPlayerModeOnStartFromCustomList ? randomPlayerModeOnStartCustomList[index] : playersMode[index].nameMode;
         if (!string.IsNullOrEmpty(name)) defaultPlayersModeName = name;

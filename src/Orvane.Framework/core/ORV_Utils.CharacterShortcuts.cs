@@ -292,7 +292,8 @@ public partial class ORV_Utils
 
     /// <summary>
     /// Each entry in order: a bool stat set to its state, or an amount raised by its value or by a random value of its
-    /// range taken to the nearest whole number (a half going to the even neighbour). The bool argument has no effect.
+    /// range (drawn from the character's own stream) taken to the nearest whole number (a half going to the even neighbour).
+    /// The bool argument has no effect.
     /// </summary>
     public static void increaseStatsByList(Transform? character, bool unused, List<objectExperienceSystem.statInfo>? stats)
     {
@@ -312,7 +313,7 @@ public partial class ORV_Utils
             if (stat.useRandomRange)
             {
                 float low = stat.randomRange.X, high = stat.randomRange.Y;
-                value = MathF.Round(low + (high - low) * Random.Shared.NextSingle(), MidpointRounding.ToEven);
+                value = MathF.Round(low + (high - low) * SeededRandom.Of(character.Entity).NextSingle(), MidpointRounding.ToEven);
             }
             statsSystem.increasePlayerStat(stat.Name, value);
         }

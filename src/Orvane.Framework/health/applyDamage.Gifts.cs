@@ -65,7 +65,7 @@ public static partial class applyDamage
         Entity? pickup = inventoryListManager.spawnInventoryObject(inventory.getInventoryPrefab(record.inventoryGameObject), positionToInstantiateInventoryObjectPickup,
             inventoryObjectAmount, copy);
         if (pickup == null) return false;
-        Random draw = random ?? Random.Shared;
+        Random draw = random ?? SeededRandom.Of(character);
         Vector3 offset;
         do offset = new Vector3((float)draw.NextDouble() * 2f - 1f, (float)draw.NextDouble() * 2f - 1f, (float)draw.NextDouble() * 2f - 1f);
         while (offset.LengthSquared() > 1f);

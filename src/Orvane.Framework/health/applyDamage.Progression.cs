@@ -1,4 +1,5 @@
 using Orvane.Character;
+using Orvane.Core;
 using Orvane.Engine;
 
 namespace Orvane.Health;
@@ -7,15 +8,15 @@ namespace Orvane.Health;
 public static partial class applyDamage
 {
     /// <summary>
-    /// Experience for the character, in whole points: the amount, or with the range a whole number drawn within it; the
-    /// experience system shows the gain starting at <paramref name="source"/>.
+    /// Experience for the character, in whole points: the amount, or with the range a whole number drawn within it (from
+    /// the character's own stream unless a source is given); the experience system shows the gain starting at <paramref name="source"/>.
     /// </summary>
     public static void setExperience(float amount, Entity? character, Transform? source, bool useRandomRange, System.Numerics.Vector2 randomRange, Random? random = null)
     {
         playerComponentsManager? hub = character != null ? character!.GetComponent<playerComponentsManager>() : null;
         Orvane.Progression.playerExperienceSystem? experience = hub != null ? hub!.getPlayerExperienceSystem() : null;
         if (experience == null) return;
-        if (useRandomRange) amount = wholeNumberInRange(randomRange, random);
+        if (useRandomRange) amount = wholeNumberInRange(randomRange, random ?? SeededRandom.Of(character!));
         experience!.getExperienceAmount((int)amount, source, true, string.Empty);
     }
 

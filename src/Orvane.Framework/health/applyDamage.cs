@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Character;
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using EngineCamera = Orvane.Engine.Rendering.Camera;
@@ -571,17 +572,17 @@ public static partial class applyDamage
         if (experience != null) experience!.setExperienceMultiplier(multiplier, duration);
     }
 
-    /// <summary>Money for the character: the amount, or with the range a whole number drawn within it.</summary>
+    /// <summary>Money for the character: the amount, or with the range a whole number drawn within it (from the character's own stream unless a source is given).</summary>
     public static void setMoney(float amount, Entity? character, bool useRandomRange, System.Numerics.Vector2 randomRange, Random? random = null)
     {
         playerComponentsManager? hub = character != null ? character!.GetComponent<playerComponentsManager>() : null;
         Orvane.Inventory.currencySystem? money = hub != null ? hub!.getCurrencySystem() : null;
         if (money == null) return;
-        if (useRandomRange) amount = wholeNumberInRange(randomRange, random);
+        if (useRandomRange) amount = wholeNumberInRange(randomRange, random ?? SeededRandom.Of(character!));
         money!.increaseTotalMoneyAmount(amount);
     }
 
     /// <summary>A uniform draw between the range's ends, rounded to a whole number with a half to the even neighbour.</summary>
-    static float wholeNumberInRange(System.Numerics.Vector2 range, Random? random) =>
-        MathF.Round(range.X + (float)(random ?? Random.Shared).NextDouble() * (range.Y - range.X), MidpointRounding.ToEven);
+    static float wholeNumberInRange(System.Numerics.Vector2 range, Random random) =>
+        MathF.Round(range.X + (float)random.NextDouble() * (range.Y - range.X), MidpointRounding.ToEven);
 }

@@ -38,9 +38,7 @@ public partial class damageHitReactionSystem : Component
     [NotStored] public float currentReactionDelayUntilNextReaction;
 
     /// <summary>The draws of probabilities (0 to 99); replaceable so a run can be repeated.</summary>
-    // Seeded by the entity, so the same scene draws the same on every run.
-    [NotStored] Random? _randomSource;
-    public Random randomSource { get => _randomSource ??= new Random(Entity.Id); set => _randomSource = value; }
+    public Random randomSource { get => field ??= SeededRandom.For(Entity); set; }
 
     protected override void OnFirstFrame()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Melee.Unarmed;
 using Orvane.Melee.Weapons;
@@ -156,7 +157,7 @@ public partial class grabbedObjectMeleeAttackSystem
         if (EngineObject.IsAlive(currentMeleeWeapon) && currentMeleeWeapon.useRandomAttackIndex)
         {
             // Seeded per character so a run plays back the same.
-            _random ??= new Random(Entity.Id);
+            _random ??= SeededRandom.For(Entity);
             currentAttackIndex = attackListCount > 1 ? _random.Next(0, attackListCount - 1) : 0;
             return;
         }

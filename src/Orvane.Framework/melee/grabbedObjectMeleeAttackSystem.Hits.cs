@@ -311,7 +311,7 @@ public partial class grabbedObjectMeleeAttackSystem
         bool allowed = true;
         if (attack.useProbabilityToPushCharacters)
         {
-            _surfaceRandom ??= new Random(Entity.Id);
+            _surfaceRandom ??= SeededRandom.For(Entity);
             allowed = attack.probability >= _surfaceRandom.Next(1, 100) / 100f;
         }
         if (attack.useIgnoreTagsToPush && attack.tagsToIgnorePush.Contains(struck.Tag)) allowed = false;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Orvane.Character;
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Melee.Weapons;
 
@@ -367,7 +368,7 @@ public partial class meleeWeaponsGrabbedManager
     {
         int count = meleeWeaponPrefabInfoList.Count;
         if (count == 0) return;
-        _drawRandom ??= new Random(Entity.Id);
+        _drawRandom ??= SeededRandom.For(Entity);
         int previous = -1;
         if (previousWeaponName.Length > 0)
             for (int i = 0; i < count; i++)

@@ -1,3 +1,4 @@
+using Orvane.Core;
 using Orvane.Engine;
 
 namespace Orvane.Melee;
@@ -47,7 +48,7 @@ public partial class meleeWeaponsGrabbedManager
                 if (startGameWithListOfWeapons && !isLoadingGame) setInitialWeaponsList();
                 if (startWithRandomWeapon)
                 {
-                    _drawRandom ??= new Random(Entity.Id);
+                    _drawRandom ??= SeededRandom.For(Entity);
                     bool fromCarried = startWithRandomWeaponFromListOfWeaponsToStart && startGameWithListOfWeapons;
                     int count = fromCarried ? meleeWeaponGrabbedInfoList.Count : meleeWeaponPrefabInfoList.Count;
                     weaponNameToStartGame = count == 0 ? string.Empty

@@ -1,3 +1,4 @@
+using Orvane.Core;
 using Orvane.Engine;
 
 namespace Orvane.Movement;
@@ -76,9 +77,7 @@ public partial class playerActionSystem
     [NotStored] public bool activateCustomActionsPaused;
 
     /// <summary>Draws for probabilities and random lists; replace it to fix the draws.</summary>
-    // Seeded by the entity, so the same scene draws the same on every run.
-    [NotStored] Random? _randomSource;
-    public Random randomSource { get => _randomSource ??= new Random(Entity.Id); set => _randomSource = value; }
+    public Random randomSource { get => field ??= SeededRandom.For(Entity); set; }
 
     protected override void OnFirstFrame()
     {

@@ -105,7 +105,7 @@ public partial class turnBasedCombatUISystem
 
         currentTurnForPlayerTeam = true;
         if (leader.thisTeamAlwaysSelectFirst) currentTurnForPlayerTeam = false;
-        else if (selectFirstTurnRandomlyIfNoTurnForEnemy) currentTurnForPlayerTeam = randomPercent() > 49;
+        else if (selectFirstTurnRandomlyIfNoTurnForEnemy) currentTurnForPlayerTeam = (randomPercent != null ? randomPercent() : randomSource.Next(0, 100)) > 49;
         return true;
     }
 

@@ -1,5 +1,6 @@
 using Orvane.AI;
 using Orvane.Character;
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Health;
 
@@ -36,9 +37,7 @@ public partial class turnBasedCombatUISystem
     [NotStored] float lastTimeResult = -1f;
 
     /// <summary>The source of the random target draws; a test may fix it.</summary>
-    // Seeded by the entity, so the same scene draws the same on every run.
-    [NotStored] Random? _randomSource;
-    public Random randomSource { get => _randomSource ??= new Random(Entity.Id); set => _randomSource = value; }
+    public Random randomSource { get => field ??= SeededRandom.For(Entity); set; }
 
     /// <summary>One fighter and the parts of its hub the fight uses.</summary>
     public class characterInfo

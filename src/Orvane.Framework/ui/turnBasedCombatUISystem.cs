@@ -36,8 +36,8 @@ public partial class turnBasedCombatUISystem : ingameMenuPanel
     /// <summary>The owners of every stat bar entry: exempt from the scene-wide pause (entries persist between fights).</summary>
     [NotStored] public List<Entity> fullCharacterOnCombatList = new();
 
-    /// <summary>The first-turn roll, 0 to 99; a test may fix it.</summary>
-    [NotStored] public Func<int> randomPercent = () => Random.Shared.Next(0, 100);
+    /// <summary>The first-turn roll, 0 to 99, when set; otherwise drawn from <see cref="randomSource"/>. A test may fix it.</summary>
+    [NotStored] public Func<int>? randomPercent;
 
     public bool isCombatActive() => combatActive;
 

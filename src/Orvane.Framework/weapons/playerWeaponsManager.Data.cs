@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Body;
 using Orvane.Cameras;
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
@@ -89,6 +90,8 @@ public partial class playerWeaponsManager
     public bool drawInitialWeaponSelected = true;
     public bool startWithFirstWeaponAvailable;
     public bool startWithRandomWeapon;
+    /// <summary>The source of the random start weapon; a test may fix it.</summary>
+    public Random randomSource { get => field ??= SeededRandom.For(Entity); set; }
     public bool startGameWithDualWeapons;
     public bool notActivateWeaponsAtStart;
     public string weaponToStartName = string.Empty;

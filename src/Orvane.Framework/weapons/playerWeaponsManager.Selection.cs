@@ -48,7 +48,7 @@ public partial class playerWeaponsManager
             else
             {
                 if (avaliableWeaponList.Length == 0) { initialWeaponChecked = true; return; }
-                if (startWithRandomWeapon) weaponToStartName = avaliableWeaponList[Random.Shared.Next(avaliableWeaponList.Length)];
+                if (startWithRandomWeapon) weaponToStartName = avaliableWeaponList[randomSource.Next(avaliableWeaponList.Length)];
                 if (storePickedWeaponsOnInventory && !checkIfWeaponEnabledByName(weaponToStartName)) { initialWeaponChecked = true; return; }
                 setWeaponByName(weaponToStartName);
             }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
 
@@ -441,7 +442,7 @@ public class weaponAnimatorSystem : Component
             return;
         }
         // The upper bound is exclusive and one short of the list, as the attacks were always chosen: with two, the first.
-        meleeRandom ??= new Random(Entity.Id);
+        meleeRandom ??= SeededRandom.For(Entity);
         int count = meleeAttackAnimatorNameList.Count;
         int index = count > 1 ? meleeRandom.Next(0, count - 1) : 0;
         currentWeaponMeleeAttackInfo = meleeAttackAnimatorNameList[index];

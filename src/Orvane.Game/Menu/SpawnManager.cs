@@ -1,3 +1,4 @@
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
 using Orvane.Vehicles;
@@ -343,7 +344,7 @@ public class SpawnManager : Component
             if (UIComponents[i] != null) UIComponents[i].SetActive(true);
             else Log.Warning($"{Name}: SpawnManager UIComponents[{i}] is not set; skipped");
         }
-        spawnRandom ??= new Random(Entity.Id);
+        spawnRandom ??= SeededRandom.For(Entity);
         lastSpawnPointIndex = spawnRandom.Next(4);
         Transform? point = lastSpawnPointIndex switch { 0 => SP1, 1 => SP2, 2 => SP3, _ => SP4 };
         if (point == null)

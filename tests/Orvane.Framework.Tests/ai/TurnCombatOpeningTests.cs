@@ -75,6 +75,22 @@ public class TurnCombatOpeningTests
         Assert.Equal(!enemyFirst, s.Menu.currentTurnForPlayerTeam);
     }
 
+    // Without a fixed roll the menu draws it from its own source.
+    [Theory]
+    [InlineData(49, true)]
+    [InlineData(50, false)]
+    public void Without_a_fixed_roll_the_first_turn_is_drawn_from_the_menu_s_own_source(int roll, bool enemyFirst)
+    {
+        using var s = new TurnCombatScene();
+        s.EnemyTeam(new Vector3(0f, 0f, 4f));
+        s.Menu.selectFirstTurnRandomlyIfNoTurnForEnemy = true;
+        s.Menu.randomSource = new ScriptedRandom(roll);
+
+        s.System.activateTurnBasedCombat();
+
+        Assert.Equal(!enemyFirst, s.Menu.currentTurnForPlayerTeam);
+    }
+
     // A fight with an empty team is not opened, half or whole.
     [Theory]
     [InlineData("no leader")]

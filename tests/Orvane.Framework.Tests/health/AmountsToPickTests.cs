@@ -179,6 +179,34 @@ public class AmountsToPickTests
         Assert.Equal(7, p.Experience.totalExperienceAmount);
     }
 
+    // Without a given source the draws come from the character's own stream: the same scene draws the same amounts,
+    // and the stream runs on from one gift to the next rather than starting over.
+    [Fact]
+    public void Money_and_experience_from_a_range_without_a_given_draw_repeat_in_a_scene_built_alike_and_differ_gift_to_gift()
+    {
+        static (float[] money, int[] experience) Gifts()
+        {
+            using var p = new Pocket();
+            var money = new float[8];
+            var experience = new int[8];
+            for (int i = 0; i < 8; i++)
+            {
+                float before = p.Money.currentMoneyAmount;
+                applyDamage.setMoney(0f, p.Character, true, new System.Numerics.Vector2(0f, 1000f));
+                money[i] = p.Money.currentMoneyAmount - before;
+                int had = p.Experience.totalExperienceAmount;
+                applyDamage.setExperience(0f, p.Character, null, true, new System.Numerics.Vector2(0f, 1000f));
+                experience[i] = p.Experience.totalExperienceAmount - had;
+            }
+            return (money, experience);
+        }
+
+        (float[] money, int[] experience) first = Gifts(), second = Gifts();
+        Assert.Equal(first.money, second.money);
+        Assert.Equal(first.experience, second.experience);
+        Assert.True(first.money.Distinct().Count() > 1, "every gift drew the same amount");
+    }
+
     [Fact]
     public void Ammunition_goes_to_the_last_enabled_weapon_of_its_name_and_none_to_a_weapon_not_enabled()
     {

@@ -194,6 +194,7 @@ public class cameraCaptureSystem : Component
     public string newCapturePath()
     {
         checkSettings();
+        // Unseeded on purpose: a seeded name would repeat every run and overwrite the last run's photos.
         Random random = nameRandom ?? Random.Shared;
         string prefix = safeFilePrefix();
         int length = random.Next(10, 20);

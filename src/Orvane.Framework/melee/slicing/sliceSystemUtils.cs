@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
@@ -38,7 +39,7 @@ public static partial class sliceSystemUtils
             Vector3 up = sliceUpDirection;
             if (randomSliceDirection && sliceForwardDirection.LengthSquared() > 1e-12f)
             {
-                int degrees = Random.Shared.Next(0, 361);
+                int degrees = SeededRandom.Of(objectToCheck).Next(0, 361);
                 up = Vector3.Transform(up, Quaternion.CreateFromAxisAngle(Vector3.Normalize(sliceForwardDirection), degrees * MathF.PI / 180f));
             }
             Material? material = crossSectionMaterial != null ? crossSectionMaterial : surface.crossSectionMaterial;
@@ -224,9 +225,9 @@ public static partial class sliceSystemUtils
     // A new entity in the scene of the one it comes from.
     static Entity newEntity(Entity near, string name) => near.Scene != null ? near.Scene!.CreateEntity(name) : new Entity(name);
 
-    /// <summary>The shatter of an object at a point: one cut through the point along a drawn plane; none when it cannot be cut.</summary>
+    /// <summary>The shatter of an object at a point: one cut through the point along a plane drawn from the object's own stream; none when it cannot be cut.</summary>
     public static Entity[]? shatterObject(Entity? obj, Vector3 shatterPosition, Material? crossSectionMaterial, bool shaterActive) =>
-        shatterObject(obj, shatterPosition, crossSectionMaterial, shaterActive, Random.Shared);
+        obj == null ? null : shatterObject(obj, shatterPosition, crossSectionMaterial, shaterActive, SeededRandom.Of(obj!));
 
     public static Entity[]? shatterObject(Entity? obj, Vector3 shatterPosition, Material? crossSectionMaterial, bool shaterActive, Random random)
     {
