@@ -15,6 +15,9 @@ namespace Orvane.Game.Tests.World;
 /// <summary>The bow on its rack on the north range, taken, aimed and released at the target dummy as a player would.</summary>
 public sealed class BowInWorldTests
 {
+    /// <summary>The archery lane's scene, not the whole world.</summary>
+    const string YardScene = "archeryLane";
+
     /// <summary>Just south of the rack, facing the dummy (north).</summary>
     internal static readonly Vector3 RackSpot = ArcheryContent.BowRackPosition - new Vector3(0f, 0f, 0.9f);
 
@@ -40,7 +43,7 @@ public sealed class BowInWorldTests
     public void The_bow_from_the_rack_aims_releases_an_arrow_from_the_inventory_into_the_dummy_and_goes_back_with_the_bow()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load(YardScene));
         h.StepSeconds(1f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var bow = player.GetComponent<bowSystem>()!;
@@ -99,7 +102,7 @@ public sealed class BowInWorldTests
     public void A_bow_action_forced_over_an_action_that_paused_the_movement_input_lets_the_player_walk_once_it_ends()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load(YardScene));
         h.StepSeconds(1f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var actions = player.GetComponent<playerActionSystem>()!;

@@ -11,11 +11,14 @@ namespace Orvane.Game.Tests.World;
 /// <summary>The car's two cameras in the loaded world: the back camera kept clear of a wall, the chase camera behind the car.</summary>
 public sealed class CarCameraInWorldTests
 {
+    /// <summary>The car yard's scene, not the whole world.</summary>
+    const string YardScene = "carYard";
+
     [Fact]
     public void At_the_wheel_the_back_camera_comes_in_at_a_wall_eases_back_and_the_chase_camera_stays_behind_the_turning_car()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load(YardScene));
         h.StepSeconds(1f);
         Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var player = playerEntity.GetComponent<Orvane.Character.playerController>()!;
@@ -63,7 +66,7 @@ public sealed class CarCameraInWorldTests
     public void At_the_wheel_the_car_gravity_control_aims_along_the_pivot_of_the_camera_in_use()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load(YardScene));
         h.StepSeconds(1f);
         var player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<Orvane.Character.playerController>()!;
         Entity car = h.Scene.Find(CarContent.CarName)!;

@@ -10,6 +10,9 @@ namespace Orvane.Game.Tests.World;
 /// <summary>The red car of the world driven, crashed, shot through a wheel, set on fire, destroyed with the player aboard and repaired.</summary>
 public sealed class CarDamageInWorldTests
 {
+    /// <summary>The car yard's scene, not the whole world.</summary>
+    const string YardScene = "carYard";
+
     static void PressE(SceneHarness h)
     {
         h.Input.Press(Orvane.Engine.Inputs.KeyCode.E);
@@ -22,7 +25,7 @@ public sealed class CarDamageInWorldTests
     public void The_car_takes_crash_and_wheel_damage_burns_explodes_throwing_the_driver_out_and_drives_again_once_repaired()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load(YardScene));
         h.StepSeconds(1f);
         Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var player = playerEntity.GetComponent<Orvane.Character.playerController>()!;

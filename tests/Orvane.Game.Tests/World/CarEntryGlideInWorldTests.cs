@@ -11,6 +11,9 @@ namespace Orvane.Game.Tests.World;
 /// <summary>The red car in the loaded world: the view glides into the car in half a second and back out on leaving.</summary>
 public sealed class CarEntryGlideInWorldTests
 {
+    /// <summary>The car yard's scene, not the whole world.</summary>
+    const string YardScene = "carYard";
+
     static void Tap(SceneHarness h, KeyCode key)
     {
         h.Input.Press(key);
@@ -22,7 +25,7 @@ public sealed class CarEntryGlideInWorldTests
     public void Getting_in_the_view_glides_onto_the_car_camera_in_half_a_second_and_getting_out_glides_it_home()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load(YardScene));
         h.StepSeconds(1f);
         Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var player = playerEntity.GetComponent<Orvane.Character.playerController>()!;

@@ -12,11 +12,14 @@ namespace Orvane.Game.Tests.World;
 /// <summary>The wall screen and the box on its pedestal behind the spawn point, used as a player would: stand by one, E, E.</summary>
 public sealed class DevicesInWorldTests
 {
+    /// <summary>The device yard's scene, not the whole world.</summary>
+    const string YardScene = "deviceYard";
+
     [Fact]
     public void E_at_the_screen_takes_the_view_onto_it_and_E_again_gives_it_back_then_E_at_the_box_brings_it_before_the_view_and_puts_it_home()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load(YardScene));
         h.StepSeconds(1f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var controller = player.GetComponent<playerController>()!;

@@ -15,6 +15,9 @@ namespace Orvane.Game.Tests.World;
 /// </summary>
 public sealed class FirearmsInWorldTests
 {
+    /// <summary>The range's scene, not the whole world.</summary>
+    const string YardScene = "range";
+
     sealed class Range : IDisposable
     {
         public readonly SceneHarness H = new();
@@ -23,7 +26,7 @@ public sealed class FirearmsInWorldTests
 
         public Range()
         {
-            Assert.True(H.Load("world"));
+            Assert.True(H.Load(YardScene));
             H.StepSeconds(1f);
             Player = H.Scene.FindWithTag(PlayerContent.PlayerTag)!;
             Aim = H.Create("Aim");

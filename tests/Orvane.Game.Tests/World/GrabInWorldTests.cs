@@ -12,11 +12,14 @@ namespace Orvane.Game.Tests.World;
 /// <summary>The crate and the safe left of the lane, used as a player would: stand by one, press G, press G again.</summary>
 public sealed class GrabInWorldTests
 {
+    /// <summary>The device yard's scene, not the whole world.</summary>
+    const string YardScene = "deviceYard";
+
     [Fact]
     public void G_takes_the_crate_into_the_hands_and_drops_it_with_its_layer_and_gravity_back_and_the_safe_stays_where_it_is()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load(YardScene));
         h.StepSeconds(1f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var controller = player.GetComponent<playerController>()!;
@@ -54,7 +57,7 @@ public sealed class GrabInWorldTests
     public void G_takes_the_door_leaf_the_mouse_swings_it_within_its_limits_and_G_lets_it_go()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load(YardScene));
         h.StepSeconds(1f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var controller = player.GetComponent<playerController>()!;
@@ -90,7 +93,7 @@ public sealed class GrabInWorldTests
     public void The_grab_icon_sits_over_the_nearer_of_the_crate_and_the_safe()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load(YardScene));
         h.StepSeconds(1f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var controller = player.GetComponent<playerController>()!;
@@ -126,7 +129,7 @@ public sealed class GrabInWorldTests
     public void A_crate_taken_with_a_firearm_drawn_puts_it_away_and_it_comes_back_half_a_second_after_the_drop()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load(YardScene));
         h.StepSeconds(1f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var controller = player.GetComponent<playerController>()!;

@@ -16,6 +16,9 @@ namespace Orvane.Game.Tests.World;
 /// <summary>Arrows that stay in the archery dummy for a while, the player's grenades on Enter and the launcher's energy-paid shots, in the loaded world.</summary>
 public sealed class ProjectileKindsInWorldTests
 {
+    /// <summary>The archery lane's scene, not the whole world.</summary>
+    const string YardScene = "archeryLane";
+
     /// <summary>An open spot in the south-east field, facing north.</summary>
     static readonly Vector3 ThrowSpot = new(50f, 0f, 145f);
 
@@ -31,7 +34,7 @@ public sealed class ProjectileKindsInWorldTests
     public void An_arrow_released_into_the_dummy_stays_in_it_and_goes_five_seconds_later()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load(YardScene));
         h.StepSeconds(1f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         Entity dummy = h.Scene.Find(ArcheryContent.TargetDummyName)!;
@@ -69,7 +72,7 @@ public sealed class ProjectileKindsInWorldTests
     public void Enter_readies_a_grenade_and_its_release_throws_one_of_the_three_and_the_launcher_pays_its_shots_in_energy()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load(YardScene));
         h.StepSeconds(1f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var inventory = player.GetComponent<inventoryManager>()!;
@@ -133,7 +136,7 @@ public sealed class ProjectileKindsInWorldTests
     public void A_grenade_thrown_with_enter_lies_on_the_ground_until_its_fuse_ends_and_goes_off_there()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load(YardScene));
         h.StepSeconds(1f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         player.GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(

@@ -10,11 +10,14 @@ namespace Orvane.Game.Tests.World;
 /// <summary>The self-driving yard in the loaded world: the race car laps its circuit, the AI takes the jeep to House B and gets out.</summary>
 public sealed class SelfDrivingInWorldTests
 {
+    /// <summary>The self-driving yard's scene, not the whole world.</summary>
+    const string YardScene = "selfDrivingYard";
+
     [Fact]
     public void The_race_car_laps_slowing_into_the_bends_and_leaves_skid_marks()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load(YardScene));
         Entity race = h.Scene.Find(SelfDrivingContent.RaceCarName)!;
         Rigidbody body = race.GetComponent<Rigidbody>()!;
         WaypointProgressTracker tracker = race.GetComponentInChildren<WaypointProgressTracker>()!;
@@ -51,7 +54,7 @@ public sealed class SelfDrivingInWorldTests
     public void The_AI_walks_to_the_jeep_gets_in_is_driven_to_House_B_and_gets_out()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load(YardScene));
         Entity jeep = h.Scene.Find(SelfDrivingContent.JeepName)!;
         vehicleHUDManager hub = jeep.GetComponent<vehicleHUDManager>()!;
         vehicleAINavMesh driver = hub.mainVehicleAINavMesh!;

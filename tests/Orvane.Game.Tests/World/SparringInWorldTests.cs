@@ -10,11 +10,14 @@ namespace Orvane.Game.Tests.World;
 /// <summary>The sparring yard in the loaded world: the swordsman takes up the nearer sword, then both fighters block and strike the player.</summary>
 public sealed class SparringInWorldTests
 {
+    /// <summary>The sparring yard's scene, not the whole world.</summary>
+    const string YardScene = "sparringYard";
+
     [Fact]
     public void A_player_coming_up_is_met_the_swordsman_takes_the_nearer_sword_and_both_fighters_block_and_hurt_the_player()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load(YardScene));
         h.StepSeconds(1f);
         List<SparringAISpawner> spawners = h.Scene.FindObjectsOfType<SparringAISpawner>();
         SparringAISpawner brawler = spawners.Single(s => !s.swordsman), swordsman = spawners.Single(s => s.swordsman);

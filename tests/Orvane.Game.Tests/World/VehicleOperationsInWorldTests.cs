@@ -13,11 +13,14 @@ namespace Orvane.Game.Tests.World;
 /// passenger thrown out, the explosion that keeps the driver inside.</summary>
 public sealed class VehicleOperationsInWorldTests
 {
+    /// <summary>The car yard's scene, not the whole world.</summary>
+    const string YardScene = "carYard";
+
     [Fact]
     public void At_the_wheel_the_cars_gravity_is_changed_and_restored_and_ejecting_the_passengers_sets_the_player_down_outside()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
+        Assert.True(h.Load(YardScene));
         h.StepSeconds(1f);
         Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var player = playerEntity.GetComponent<Orvane.Character.playerController>()!;
