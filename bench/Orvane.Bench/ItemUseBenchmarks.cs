@@ -60,6 +60,7 @@ public class ItemUseBenchmarks
             _inventory.usedObjectMessage.AddComponent<Orvane.Engine.UI.Text>();
             hub.mainInventoryManager = _inventory;
             _stamina = _character.AddComponent<staminaSystem>();
+            _stamina.staminaAmount = 100f;
             hub.mainStaminaSystem = _stamina;
 
             var manager = _character.AddComponent<playerWeaponsManager>();
@@ -93,7 +94,7 @@ public class ItemUseBenchmarks
         using GameRuntime.Scope scope = _runtime.Use();
         for (int i = 0; i < Uses; i++)
         {
-            _stamina.currentStaminaAmount = 50f;
+            _stamina.staminaAmount = _stamina.auxStaminaAmount = 50f;
             _inventory.useInventoryObjectByName("Stamina Drink", 1);
         }
         return _inventory.objectMessagesShown;

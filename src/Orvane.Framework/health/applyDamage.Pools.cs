@@ -54,7 +54,7 @@ public static partial class applyDamage
             stamina!.getStamina(amount);
             return;
         }
-        float missing = stamina!.maxStaminaAmount - stamina.currentStaminaAmount;
+        float missing = stamina!.getOriginalStaminaAmount() - stamina.getCurrentStaminaAmount();
         if (missing > 0f) stamina.getStamina(missing);
     }
 

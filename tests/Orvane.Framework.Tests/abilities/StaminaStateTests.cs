@@ -35,6 +35,7 @@ public sealed class StaminaStateTests
     {
         using var h = new SceneHarness();
         staminaSystem stamina = h.Create("Character").AddComponent<staminaSystem>();
+        stamina.staminaAmount = 100f;
         foreach (string entry in states.Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
             string[] part = entry.Split(':');
@@ -43,7 +44,7 @@ public sealed class StaminaStateTests
         }
         h.Step();
         stamina.activeStaminaStateWithCustomAmount(use, amount, delay);
-        Assert.Equal((left, delayAfter), (stamina.currentStaminaAmount, stamina.currentRefillDelayAfterUse));
+        Assert.Equal((left, delayAfter), (stamina.staminaAmount, stamina.customRefillStaminaDelayAfterUse));
         Assert.Equal(left <= 0f, stamina.staminaEmpty);
     }
 
@@ -54,16 +55,17 @@ public sealed class StaminaStateTests
     {
         using var h = new SceneHarness();
         staminaSystem stamina = h.Create("Character").AddComponent<staminaSystem>();
+        stamina.staminaAmount = 100f;
         stamina.waitToStaminaFilledToUseAgain = waitToFill;
         stamina.staminaStateInfoList.Add(State("Throw"));
         h.Step();
         stamina.activeStaminaStateWithCustomAmount("Throw", 100f, 0f);
         Assert.True(stamina.staminaEmpty);
         stamina.activeStaminaStateWithCustomAmount("Throw", 10f, 0f);
-        Assert.Equal(0f, stamina.currentStaminaAmount);
+        Assert.Equal(0f, stamina.staminaAmount);
         stamina.getStamina(30f);
         Assert.False(stamina.staminaEmpty);
         stamina.activeStaminaStateWithCustomAmount("Throw", 10f, 0f);
-        Assert.Equal(20f, stamina.currentStaminaAmount);
+        Assert.Equal(20f, stamina.staminaAmount);
     }
 }

@@ -28,6 +28,7 @@ public class AmountsToPickTests
             var hub = Character.AddComponent<playerComponentsManager>();
             Stamina = hub.mainStaminaSystem = Character.AddComponent<staminaSystem>();
             Oxygen = hub.mainOxygenSystem = Character.AddComponent<oxygenSystem>();
+            (Stamina.staminaAmount, Oxygen.oxygenAmount) = (100f, 100f);
             Money = hub.mainCurrencySystem = Character.AddComponent<currencySystem>();
             Experience = hub.mainPlayerExperienceSystem = Character.AddComponent<Orvane.Progression.playerExperienceSystem>();
             H.Step();
@@ -45,12 +46,12 @@ public class AmountsToPickTests
         Func<float, float> pick;
         if (pool == "stamina")
         {
-            p.Stamina.currentStaminaAmount = 60f;
+            p.Stamina.staminaAmount = p.Stamina.auxStaminaAmount = 60f;
             pick = a => applyDamage.getStaminaAmountToPick(p.Character, a);
         }
         else
         {
-            p.Oxygen.currentOxygenAmount = p.Oxygen.auxOxygenAmount = 60f;
+            p.Oxygen.oxygenAmount = p.Oxygen.auxOxygenAmount = 60f;
             pick = a => applyDamage.getOxygenAmountToPick(p.Character, a);
         }
         Assert.Equal(new[] { 30f, 10f, 0f }, new[] { pick(30f), pick(30f), pick(30f) });
@@ -58,12 +59,12 @@ public class AmountsToPickTests
         {
             applyDamage.setStamina(30f, p.Character, false);
             applyDamage.setStamina(10f, p.Character, false);
-            Assert.Equal((100f, 0f), (p.Stamina.currentStaminaAmount, p.Stamina.getStaminaAmountToLimit()));
+            Assert.Equal((100f, 0f), (p.Stamina.staminaAmount, p.Stamina.getStaminaAmountToLimit()));
         }
         else
         {
             applyDamage.setOxygen(40f, p.Character);
-            Assert.Equal((100f, 0f), (p.Oxygen.currentOxygenAmount, p.Oxygen.getOxygenAmountToLimit()));
+            Assert.Equal((100f, 0f), (p.Oxygen.oxygenAmount, p.Oxygen.getOxygenAmountToLimit()));
         }
     }
 
@@ -86,12 +87,12 @@ public class AmountsToPickTests
                 held = () => hp.auxHealthAmount;
                 break;
             case "stamina":
-                (p.Stamina.maxStaminaAmount, p.Stamina.currentStaminaAmount) = (50f, 80f);
+                (p.Stamina.originalStaminaAmount, p.Stamina.staminaAmount, p.Stamina.auxStaminaAmount) = (50f, 80f, 80f);
                 pick = a => applyDamage.getStaminaAmountToPick(p.Character, a);
-                held = () => p.Stamina.pendingStaminaAmount;
+                held = () => p.Stamina.auxStaminaAmount;
                 break;
             case "oxygen":
-                (p.Oxygen.oxygenAmount, p.Oxygen.auxOxygenAmount) = (50f, 80f);
+                (p.Oxygen.originalOxygenAmount, p.Oxygen.auxOxygenAmount) = (50f, 80f);
                 pick = a => applyDamage.getOxygenAmountToPick(p.Character, a);
                 held = () => p.Oxygen.auxOxygenAmount;
                 break;
@@ -133,9 +134,9 @@ public class AmountsToPickTests
     public void A_full_stamina_refill_gives_what_is_missing_once(float current, float after)
     {
         using var p = new Pocket();
-        p.Stamina.currentStaminaAmount = current;
+        p.Stamina.staminaAmount = p.Stamina.auxStaminaAmount = current;
         applyDamage.setStamina(5f, p.Character, true);
-        Assert.Equal(after, p.Stamina.currentStaminaAmount);
+        Assert.Equal(after, p.Stamina.staminaAmount);
     }
 
     sealed class FixedDraw(double value) : Random

@@ -43,6 +43,7 @@ public sealed class UseRoom : IDisposable
             hub.mainInventoryManager = i;
             i.Entity.AddComponent<StandInHealth>();
             hub.mainStaminaSystem = i.Entity.AddComponent<staminaSystem>();
+            hub.mainStaminaSystem.staminaAmount = 100f;
             hub.mainJetpackSystem = i.Entity.AddComponent<jetpackSystem>();
             hub.mainPlayerStatsSystem = i.Entity.AddComponent<playerStatsSystem>();
             setUp?.Invoke(i);
@@ -115,7 +116,7 @@ public class ItemUseTests
         };
         using var use = new UseRoom(make, perUnit);
         use.Health.room = room;
-        use.Stamina.currentStaminaAmount = use.Stamina.maxStaminaAmount - room;
+        use.Stamina.staminaAmount = use.Stamina.auxStaminaAmount = use.Stamina.originalStaminaAmount - room;
         use.Jetpack.fuelCapacity = 100f;
         use.Jetpack.jetpackFuelAmount = 100f - room;
 
@@ -123,7 +124,7 @@ public class ItemUseTests
 
         float pool = kind switch
         {
-            "stamina" => use.Stamina.currentStaminaAmount - (use.Stamina.maxStaminaAmount - room),
+            "stamina" => use.Stamina.staminaAmount - (use.Stamina.originalStaminaAmount - room),
             "health" => use.Health.healed,
             _ => use.Jetpack.jetpackFuelAmount - (100f - room),
         };

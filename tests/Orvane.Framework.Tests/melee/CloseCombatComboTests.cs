@@ -254,7 +254,7 @@ public sealed class CloseCombatComboTests
 
         s.Press();
         s.Combat.setAttackStartState("Punch 1");
-        Assert.Equal(85f, s.Stamina.currentStaminaAmount);
+        Assert.Equal(85f, s.Stamina.staminaAmount);
         Assert.Equal("Close Combat", s.Stamina.lastStaminaNameUsed);
 
         s.Combat.disableCombat();

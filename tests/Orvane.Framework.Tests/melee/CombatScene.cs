@@ -42,6 +42,7 @@ public sealed class CombatScene : IDisposable
         Controller.playerOnGround = true;
         Head = Fighter.AddComponent<headTrack>();
         Stamina = Fighter.AddComponent<staminaSystem>();
+        Stamina.staminaAmount = 100f;
         Animator = Fighter.AddComponent<Animator>();
         Animator.RuntimeAnimatorController = controller();
 

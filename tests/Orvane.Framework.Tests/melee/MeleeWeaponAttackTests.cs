@@ -180,7 +180,7 @@ public sealed class MeleeWeaponAttackTests
         using var s = new WeaponScene(w => w.Sword.attackInfoList[0].staminaUsedOnAttack = 15f);
         s.Melee.setGeneralStaminaUseMultiplierValue(2f);
         s.Melee.activateGrabbedObjectMeleeAttack("");
-        Assert.Equal((70f, "Melee Attack With Grabbed Object"), (s.Stamina.currentStaminaAmount, s.Stamina.lastStaminaNameUsed));
+        Assert.Equal((70f, "Melee Attack With Grabbed Object"), (s.Stamina.staminaAmount, s.Stamina.lastStaminaNameUsed));
     }
 
     [Fact]

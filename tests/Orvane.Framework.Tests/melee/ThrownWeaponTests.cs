@@ -661,8 +661,10 @@ public sealed class ThrownWeaponTests
             targets[i] = e.AddComponent<PoolTarget>();
         }
         s.Thrower.useStaminaOnReturnObjectEnabled = false;
+        // What the chain spends, not what the pool refills meanwhile.
+        s.W.Stamina.autoRefillStaminaEnabled = false;
         s.W.H.Step();
-        float staminaBefore = s.W.Stamina.currentStaminaAmount;
+        float staminaBefore = s.W.Stamina.staminaAmount;
         s.W.Melee.inputPressDownThrowObject();
         Assert.True(s.Thrower.locateObjectstToTrackOnHoldEnabled);
         s.W.H.StepSeconds(0.6f);
@@ -682,7 +684,7 @@ public sealed class ThrownWeaponTests
         s.W.H.StepUntil(() => !s.Thrower.targetListToTrackActive, 600);
         Assert.Equal(3, s.Thrower.flightsStarted);
         Assert.All(targets, t => Assert.True(t.damageHits >= 1, t.Name));
-        Assert.Equal(staminaBefore - 10f, s.W.Stamina.currentStaminaAmount, 3);
+        Assert.Equal(staminaBefore - 10f, s.W.Stamina.staminaAmount, 3);
         Assert.Empty(s.Icons.objectiveIcons);
         s.W.H.StepUntil(() => !s.Thrower.objectThrown, 600);
         Assert.False(s.Thrower.objectThrown);

@@ -42,6 +42,7 @@ public sealed class WeaponScene : IDisposable
         Controller.playerOnGround = true;
         Grab = Character.AddComponent<grabObjects>();
         Stamina = Character.AddComponent<staminaSystem>();
+        Stamina.staminaAmount = 100f;
         Animator = Character.AddComponent<Animator>();
         Melee = Character.AddComponent<grabbedObjectMeleeAttackSystem>();
         Melee.mainPlayerController = Controller;

@@ -43,6 +43,7 @@ public sealed class PickupField : IDisposable
         Hub.mainCurrencySystem = Money = Player.AddComponent<currencySystem>();
         Hub.mainPlayerExperienceSystem = Experience = Player.AddComponent<Orvane.Progression.playerExperienceSystem>();
         Hub.mainStaminaSystem = Stamina = Player.AddComponent<Orvane.Abilities.staminaSystem>();
+        Stamina.staminaAmount = 100f;
         Hub.mainPlayerSkillsSystem = Skills = Player.AddComponent<Orvane.Progression.playerSkillsSystem>();
         Hub.mainInventoryWeightManager = Weight = Player.AddComponent<inventoryWeightManager>();
         Player.SetActive(true);
@@ -164,7 +165,7 @@ public sealed class PickupTests
     public void Each_kind_takes_what_fits_leaves_the_rest_and_shows_its_line(string kind, int amount, bool button, string? custom, int taken, int left, string? line)
     {
         using var f = new PickupField(health: 80f);
-        f.Stamina.currentStaminaAmount = 80f;
+        f.Stamina.staminaAmount = f.Stamina.auxStaminaAmount = 80f;
         Orvane.Grab.grabObjects? grab = null;
         if (kind == "strength")
         {
@@ -191,7 +192,7 @@ public sealed class PickupTests
         Assert.Equal(line == null ? [] : new[] { line }, f.Lines.receivedLines);
         if (kind == "money") Assert.Equal(40f, f.Money.currentMoneyAmount);
         if (kind == "multiplier") Assert.Equal(1.5f, f.Experience.currentExperienceMultiplier);
-        if (kind == "stamina") Assert.Equal(100f, f.Stamina.currentStaminaAmount);
+        if (kind == "stamina") Assert.Equal(100f, f.Stamina.staminaAmount);
         if (grab != null) Assert.Equal(15f, grab.strengthAmount);
         if (kind == "experience") Assert.Equal(40, f.Experience.totalExperienceAmount);
         if (kind == "skill") Assert.Equal(2, f.Experience.totalExperiencePoints);
@@ -307,15 +308,15 @@ public sealed class PickupTests
     public void Two_stamina_pickups_touched_in_one_step_never_overfill_the_pool_the_second_is_refused()
     {
         using var f = new PickupField();
-        f.Stamina.currentStaminaAmount = 80f;
+        f.Stamina.staminaAmount = f.Stamina.auxStaminaAmount = 80f;
         pickUpObject a = f.Pickup<staminaPickup>("A", 50);
         pickUpObject b = f.Pickup<staminaPickup>("B", 50, at: new Vector3(1f, 0f, 4f));
         a.checkTriggerInfo(f.PlayerCollider);
         b.checkTriggerInfo(f.PlayerCollider);
         Assert.Equal((20, 0, 50), (a.mainPickupType!.amountTaken, b.mainPickupType!.amountTaken, b.amount));
         f.H.StepSeconds(1f);
-        Assert.Equal(100f, f.Stamina.currentStaminaAmount);
-        Assert.Equal(0f, f.Stamina.pendingStaminaAmount);
+        Assert.Equal(100f, f.Stamina.staminaAmount);
+        Assert.Equal(f.Stamina.staminaAmount, f.Stamina.auxStaminaAmount);
         Assert.True(a == null);
         Assert.True(b != null);
         // Spending drops what is promised with the rest: the pool's room is its own again.

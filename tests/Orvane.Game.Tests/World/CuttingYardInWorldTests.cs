@@ -196,7 +196,7 @@ public sealed class CuttingYardInWorldTests : IDisposable
         var boards = new Entity[CuttingContent.Targets];
         for (int i = 0; i < boards.Length; i++) boards[i] = Named(CuttingContent.TargetName + " " + (i + 1))!;
         AimAtBoard(0);
-        float full = stamina.currentStaminaAmount;
+        float full = stamina.staminaAmount;
 
         // R held: after half a second what the view passes over is marked, once each however long it stays in view.
         H.Input.Press(KeyCode.R);
@@ -223,12 +223,12 @@ public sealed class CuttingYardInWorldTests : IDisposable
         H.Step();
         Assert.True(thrower.targetListToTrackActive);
         Assert.True(H.StepUntil(() => thrower.flightsStarted == 3, 600), "the third throw never came");
-        Assert.Equal(full - thrower.staminaToUseOnThrowObject, stamina.currentStaminaAmount, 3);
+        Assert.Equal(full - thrower.staminaToUseOnThrowObject, stamina.staminaAmount, 3);
         Assert.True(H.StepUntil(() => !thrower.targetListToTrackActive, 600), "the chain never ended");
         Assert.Equal(3, thrower.flightsStarted);
         // The return starts as the chain ends, and spends its own.
         Assert.True(H.StepUntil(() => !thrower.objectThrown, 600), "the axe never came back");
-        Assert.Equal(full - thrower.staminaToUseOnThrowObject - thrower.staminaToUseOnReturnObject, stamina.currentStaminaAmount, 3);
+        Assert.Equal(full - thrower.staminaToUseOnThrowObject - thrower.staminaToUseOnReturnObject, stamina.staminaAmount, 3);
         Assert.Equal(CuttingContent.ReturnStaminaState, stamina.lastStaminaNameUsed);
         H.Step();
         Assert.Empty(marks.objectiveIcons);
@@ -362,9 +362,9 @@ public sealed class CuttingYardInWorldTests : IDisposable
         Press(KeyCode.N);
         H.StepSeconds(0.5f);
         Assert.Equal(CuttingContent.CuttingTimeScale, Time.TimeScale, 3);
-        float full = stamina.currentStaminaAmount;
+        float full = stamina.staminaAmount;
         Click();
-        Assert.Equal(full - 10f, stamina.currentStaminaAmount, 3);
+        Assert.Equal(full - 10f, stamina.staminaAmount, 3);
         Assert.Equal(CuttingContent.SliceStaminaState, stamina.lastStaminaNameUsed);
         H.StepSeconds(0.5f);
         Press(KeyCode.N);
