@@ -90,10 +90,6 @@ public class oxygenSystem : Component
     [NotStored] public float curretnOxygenSoundRate;
     [NotStored] public float lastTimeOxygenStateDepleted;
 
-    // The texts shown while draining ("##.0") and after a refill (whole numbers), kept so a draining pool writes none anew.
-    string[] tenthTexts = [];
-    string[] wholeTexts = [];
-
     protected override void OnFirstFrame()
     {
         if (!(refillOxygenRate > 0f) || !float.IsFinite(refillOxygenRate))
@@ -245,7 +241,7 @@ public class oxygenSystem : Component
     void updateDisplay()
     {
         if (oxygenSlider != null) oxygenSlider!.FillAmount = MathF.Min(1f, fraction);
-        if (oxygenAmountText != null) oxygenAmountText!.Value = wholeText(oxygenAmount);
+        if (oxygenAmountText != null) oxygenAmountText!.Value = PoolTexts.Whole(oxygenAmount);
         if (oxygenAmount > closeToEmptyOxygenAmount)
         {
             if (oxygenSlider != null) oxygenSlider!.Color = regularOxygenColor;
@@ -321,7 +317,7 @@ public class oxygenSystem : Component
 
         if (oxygenAmountText != null)
         {
-            string text = tenthText(oxygenAmount);
+            string text = PoolTexts.Tenths(oxygenAmount);
             oxygenAmountText!.Value = text;
             bool showFirstPerson = useOxygenUIOnScreenOnAnyView || firstPersonActive;
             if (firstPersonOxygenPanel != null && firstPersonOxygenPanel!.ActiveSelf != showFirstPerson) firstPersonOxygenPanel.SetActive(showFirstPerson);
@@ -368,25 +364,5 @@ public class oxygenSystem : Component
         if (now <= lastTimeOxygenSoundPlayed + curretnOxygenSoundRate) return;
         lastTimeOxygenSoundPlayed = now;
         AudioPlayer.PlayOneShot(state.oxygenSoundAudioElement, Entity, 1f);
-    }
-
-    // "##.0": one decimal, no leading zero; exactly 0 is "0".
-    string tenthText(float amount)
-    {
-        if (amount == 0f) return "0";
-        int tenths = (int)MathF.Round(amount * 10f, MidpointRounding.AwayFromZero);
-        if (tenths < 0 || tenths > 1_000_000) return amount.ToString("##.0", System.Globalization.CultureInfo.InvariantCulture);
-        if (tenths >= tenthTexts.Length) Array.Resize(ref tenthTexts, tenths + 1);
-        return tenthTexts[tenths] ??= (tenths / 10f).ToString("##.0", System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    static string wholeTextOf(int whole) => whole.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    string wholeText(float amount)
-    {
-        int whole = (int)MathF.Round(amount, MidpointRounding.ToEven);
-        if (whole < 0 || whole > 1_000_000) return wholeTextOf(whole);
-        if (whole >= wholeTexts.Length) Array.Resize(ref wholeTexts, whole + 1);
-        return wholeTexts[whole] ??= wholeTextOf(whole);
     }
 }

@@ -79,7 +79,6 @@ public class staminaSystem : Component
     [NotStored] public string lastStaminaNameUsed = "";
 
     bool fadeChecked;
-    string[] amountTexts = [];
 
     protected override void OnFirstFrame()
     {
@@ -303,18 +302,9 @@ public class staminaSystem : Component
 
     float fraction => originalStaminaAmount > 0f ? staminaAmount / originalStaminaAmount : 0f;
 
-    // The amount as a whole number, a half to the even neighbour; the texts are kept, so a steady pool writes none anew.
     void showAmount()
     {
-        if (staminaAmountText == null) return;
-        int whole = (int)MathF.Round(staminaAmount, MidpointRounding.ToEven);
-        if (whole < 0 || whole > 100_000)
-        {
-            staminaAmountText!.Value = whole.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            return;
-        }
-        if (whole >= amountTexts.Length) Array.Resize(ref amountTexts, whole + 1);
-        staminaAmountText!.Value = amountTexts[whole] ??= whole.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (staminaAmountText != null) staminaAmountText!.Value = PoolTexts.Whole(staminaAmount);
     }
 
     // --- giving and refilling ---

@@ -207,11 +207,10 @@ public static class CuttingContent
                 RefTo(nameof(meleeCombatThrowReturnWeaponSystem.mainStaminaSystem), StaminaId),
                 RefTo(nameof(meleeCombatThrowReturnWeaponSystem.mainPlayerTeleportSystem), TeleportId),
                 RefTo(nameof(meleeCombatThrowReturnWeaponSystem.mainPlayerScreenObjectivesSystem), MarksId)) + "]}");
-        // Throws, returns and cuts spend from one pool; only those three uses are listed, so nothing else of the player spends it.
+        // Throws, returns, cuts and the run spend from one pool; only those uses are listed, so nothing else of the player spends it.
         s.AddRaw("{\"id\": " + StaminaEntityId + ", \"name\": " + Quote(StaminaName) + ", \"parent\": " + character + ", \"components\": ["
             + OfId<staminaSystem>(StaminaId,
-                F(nameof(staminaSystem.staminaStateInfoList), "[" + string.Join(", ",
-                StaminaState(ThrowStaminaState), StaminaState(ReturnStaminaState), StaminaState(SliceStaminaState)) + "]")) + "]}");
+                BodyPoolsContent.StaminaFields([StaminaState(ThrowStaminaState), StaminaState(ReturnStaminaState), StaminaState(SliceStaminaState)])) + "]}");
         s.AddRaw("{\"id\": " + TeleportEntityId + ", \"name\": " + Quote(TeleportName) + ", \"parent\": " + character + ", \"components\": ["
             + OfId<playerTeleportSystem>(TeleportId, RefTo(nameof(playerTeleportSystem.mainGravitySystem), gravity), RefTo(nameof(playerTeleportSystem.mainPlayerController), controller),
                 RefTo(nameof(playerTeleportSystem.mainPlayerCamera), camera)) + "]}");

@@ -506,7 +506,8 @@ public static class PlayerContent
                 F("height", CapsuleHeight)),
             ShortId<Animator>(AnimatorId, Text("controller", HumanoidContent.ControllerPath), F("applyRootMotion", true)),
             OfId<playerController>(ControllerId, F(nameof(playerController.layer), WorldLayers), F(nameof(playerController.rayDistance), 1.4f),
-                F(nameof(playerController.walkSpeed), WalkSpeed),
+                F(nameof(playerController.walkSpeed), WalkSpeed), BodyPoolsContent.SprintEventsUsed(),
+                BodyPoolsContent.SprintStart(CuttingContent.StaminaId), BodyPoolsContent.SprintStop(CuttingContent.StaminaId),
                 // Without the animator's motion (as a sprite) the body moves at these speeds.
                 F(nameof(playerController.noAnimatorSpeed), 1), F(nameof(playerController.noAnimatorWalkMovementSpeed), 4.5f),
                 F(nameof(playerController.noAnimatorWalkBackwardMovementSpeed), 4.5f), F(nameof(playerController.noAnimatorStrafeMovementSpeed), 4.5f),
@@ -726,6 +727,7 @@ public static class PlayerContent
                 RefTo(nameof(playerComponentsManager.mainPlayerNavMeshSystem), PointAndClickContent.NavigationId),
                 RefTo(nameof(playerComponentsManager.mainHeadBob), HeadBobId), Fields(AttachmentEditorContent.HubFields()),
                 RefTo(nameof(playerComponentsManager.mainPlayerStatesManager), StatesId), RefTo(nameof(playerComponentsManager.mainHealth), HealthId),
+                RefTo(nameof(playerComponentsManager.mainStaminaSystem), CuttingContent.StaminaId), RefTo(nameof(playerComponentsManager.mainOxygenSystem), BodyPoolsContent.OxygenId),
                 RefTo(nameof(playerComponentsManager.mainRagdollActivator), RagdollId),
                 RefTo(nameof(playerComponentsManager.mainBodyMountPointsSystem), MountPointsId), Fields(AspectContent.HubFields()),
                 RefTo(nameof(playerComponentsManager.mainFlySystem), FlyId), Fields(TraversalContent.HubFields()), Fields(SwimContent.HubFields()),
@@ -775,7 +777,7 @@ public static class PlayerContent
             OfId<IdleAnimation>(IdleAnimationId, RefTo(nameof(IdleAnimation.mainPlayerController), ControllerId)),
             // What the world's plates and posts call on the character they meet, by name.
             OfId<remoteEventSystem>(RemoteEventsId,
-                F(nameof(remoteEventSystem.eventInfoList), "[{\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + "]")),
+                F(nameof(remoteEventSystem.eventInfoList), "[{\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + ", " + BodyPoolsContent.RemoteEvents() + "]")),
             ShortId<SphereCollider>(ReachId, F("radius", DeviceReach), F("isTrigger", true)),
             OfId<usingDevicesSystem>(DevicesId, Fields(Devices(panel))),
             OfId<health>(HealthId, Fields(Health(s.NextId))),
@@ -952,6 +954,8 @@ public static class PlayerContent
             + Of<UiText>(Text("text", FrozenStateName), F("fontSize", 30), Text("alignment", "MiddleCenter"),
                 Text("color", FrostColour)) + "]}");
         HudContent.PlayerHud(s, playerHud);
+        BodyPoolsContent.AddHud(s, playerHud);
+        BodyPoolsContent.AddOxygen(s, character, HealthId);
         HudContent.PlayerShieldHud(s, playerHud);
         AbilityContent.Entities(s, character, playerHud);
         HintPanels(s, playerHud, rig);

@@ -42,6 +42,8 @@ public static class YardScenes
             new Vector3(20f, 0f, -30f), 180f, [SparringContent.Yard, "Enemy"]),
         new("turnCombatYard", "Turn Combat Yard", "The ring of posts where two fighters take the player on in turns.",
             new Vector3(40f, 0f, 33f), 0f, [TurnCombatContent.YardName]),
+        new("smokeRoomYard", "Smoke Room", "The smoke-filled room that takes the player's breath, and the stamina circle the run drains.",
+            BodyPoolsContent.YardSpawn, 0f, [BodyPoolsContent.YardName]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>
