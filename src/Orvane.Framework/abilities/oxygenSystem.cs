@@ -90,6 +90,8 @@ public class oxygenSystem : Component
     [NotStored] public float curretnOxygenSoundRate;
     [NotStored] public float lastTimeOxygenStateDepleted;
 
+    bool negativeAmountWarned;
+
     protected override void OnFirstFrame()
     {
         if (!(refillOxygenRate > 0f) || !float.IsFinite(refillOxygenRate))
@@ -177,7 +179,8 @@ public class oxygenSystem : Component
     {
         if (amount < 0f)
         {
-            Log.Warning($"oxygenSystem on '{Name}': asked to give {amount}, below 0; nothing is given");
+            if (!negativeAmountWarned) Log.Warning($"oxygenSystem on '{Name}': asked to give {amount}, below 0; nothing is given (said once)");
+            negativeAmountWarned = true;
             return;
         }
         if (!waitToOxygenFilledToUseAgain) fireRefilled();
@@ -260,9 +263,10 @@ public class oxygenSystem : Component
 
     // --- stat hooks and settings ---
 
+    /// <summary>The maximum grows (never below 0, so the pool cannot be set below empty); the pool is filled to it.</summary>
     public void increaseTotalOxygenAmount(float extraValue)
     {
-        originalOxygenAmount += extraValue;
+        originalOxygenAmount = MathF.Max(0f, originalOxygenAmount + extraValue);
         oxygenAmount = auxOxygenAmount = originalOxygenAmount;
     }
 

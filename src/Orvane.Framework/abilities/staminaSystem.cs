@@ -78,7 +78,7 @@ public class staminaSystem : Component
     /// <summary>The name of the last state that spent.</summary>
     [NotStored] public string lastStaminaNameUsed = "";
 
-    bool fadeChecked;
+    bool fadeChecked, negativeAmountWarned;
 
     protected override void OnFirstFrame()
     {
@@ -94,11 +94,7 @@ public class staminaSystem : Component
     // Settings that would leave a refill running for ever or a panel never hidden: said once, then a sound value.
     void checkSettings()
     {
-        if (!(refillStaminaRate > 0f) || !float.IsFinite(refillStaminaRate))
-        {
-            Log.Warning($"staminaSystem on '{Name}': refillStaminaRate {refillStaminaRate} is not above 0, so a refill would never end; {defaultRefillStaminaRate} is used");
-            refillStaminaRate = defaultRefillStaminaRate;
-        }
+        checkRefillRate();
         if (useFade && !fadeChecked && (!(fadeSpeed > 0f) || !float.IsFinite(fadeSpeed)))
             Log.Warning($"staminaSystem on '{Name}': useFade with fadeSpeed {fadeSpeed}, not above 0; the panel hides at once");
         fadeChecked = true;
@@ -267,8 +263,20 @@ public class staminaSystem : Component
 
     bool amountGiven(float amount, string what)
     {
-        if (amount < 0f) Log.Warning($"staminaSystem on '{Name}': asked to {what} {amount}, below 0; nothing is done");
+        if (amount < 0f && !negativeAmountWarned)
+        {
+            negativeAmountWarned = true;
+            Log.Warning($"staminaSystem on '{Name}': asked to {what} {amount}, below 0; nothing is done (said once)");
+        }
         return amount > 0f;
+    }
+
+    // A rate set by a stat hook at 0 or below would leave a refill running for ever.
+    void checkRefillRate()
+    {
+        if (refillStaminaRate > 0f && float.IsFinite(refillStaminaRate)) return;
+        Log.Warning($"staminaSystem on '{Name}': refillStaminaRate {refillStaminaRate} is not above 0, so a refill would never end; {defaultRefillStaminaRate} is used");
+        refillStaminaRate = defaultRefillStaminaRate;
     }
 
     /// <summary>The one way stamina is spent: never below 0, the panel shown, the empty lists fired on an empty pool.</summary>
@@ -395,10 +403,10 @@ public class staminaSystem : Component
         return false;
     }
 
-    /// <summary>The maximum grows; the pool is filled to it.</summary>
+    /// <summary>The maximum grows (never below 0, so the pool cannot be set below empty); the pool is filled to it.</summary>
     public void increaseTotalStaminaAmount(float extraValue)
     {
-        originalStaminaAmount += extraValue;
+        originalStaminaAmount = MathF.Max(0f, originalStaminaAmount + extraValue);
         staminaAmount = auxStaminaAmount = originalStaminaAmount;
         if (!useSliderCircle && regularStaminaSlider != null) regularStaminaSlider!.MaxValue = originalStaminaAmount;
     }
@@ -407,11 +415,15 @@ public class staminaSystem : Component
 
     public void updateStaminaAmountWithoutUpdatingStatManager(int statId, float amount) => staminaAmount = amount;
 
-    public void initializeRefillStaminaRate(float newValue) => refillStaminaRate = newValue;
+    public void initializeRefillStaminaRate(float newValue)
+    {
+        refillStaminaRate = newValue;
+        checkRefillRate();
+    }
 
-    public void updateRefillStaminaRateAmountWithoutUpdatingStatManager(int statId, float amount) => refillStaminaRate = amount;
+    public void updateRefillStaminaRateAmountWithoutUpdatingStatManager(int statId, float amount) => initializeRefillStaminaRate(amount);
 
-    public void increaseTotalRefillStaminaRate(float extraValue) => refillStaminaRate += extraValue;
+    public void increaseTotalRefillStaminaRate(float extraValue) => initializeRefillStaminaRate(refillStaminaRate + extraValue);
 
     public void setUseStaminaEnabledState(bool state) => useStaminaEnabled = state;
 

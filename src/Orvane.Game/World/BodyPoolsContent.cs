@@ -80,25 +80,26 @@ public static class BodyPoolsContent
                     RefTo(nameof(oxygenSystem.oxygenObject), PanelEntity), RefTo(nameof(oxygenSystem.mainHealth), health)))
             + "]}");
 
-    /// <summary>Bottom left right of the health bar's number: the stamina circle; over it the oxygen panel, shown while oxygen drains.</summary>
+    /// <summary>
+    /// Bottom left, right of the health bar's number (between it and the pickup lines, over the selected power): the stamina
+    /// circle. Over the shield bar, the oxygen bar with its name, shown while oxygen drains.
+    /// </summary>
     internal static void AddHud(SceneText s, int hud)
     {
-        int left = HudContent.BarsLeft + 240 + 80;
         s.AddRaw("{\"id\": " + CircleEntity + ", \"name\": " + Quote(StaminaCircleName) + ", \"parent\": " + hud + ", \"components\": ["
-            + SceneUi.Rect("[0, 0]", "[0, 0]", "[" + left + ", 30]", "[44, 44]", "[0, 0]") + ", " + SceneUi.Image("#1E2430C0", raycastTarget: false) + "]}");
+            + SceneUi.Rect("[0, 0]", "[0, 0]", "[393, 48]", "[36, 36]", "[0, 0]") + ", " + SceneUi.Image("#1E2430C0", raycastTarget: false) + "]}");
         s.AddRaw("{\"id\": " + CircleFillEntity + ", \"name\": " + Quote(StaminaCircleName + " Fill") + ", \"parent\": " + CircleEntity + ", \"components\": ["
             + SceneUi.Filled() + ", " + OfId<Image>(CircleFillId, Text("color", "#40C060FF"), F("raycastTarget", false), Text("type", "Filled"), Text("fillMethod", "Radial360")) + "]}");
         s.AddRaw("{\"id\": " + CircleTextEntity + ", \"name\": " + Quote(StaminaCircleName + " Text") + ", \"parent\": " + CircleEntity + ", \"components\": ["
-            + SceneUi.Filled() + ", " + SceneUi.Text(null, 16, id: CircleTextId) + "]}");
+            + SceneUi.Filled() + ", " + SceneUi.Text(null, 14, id: CircleTextId) + "]}");
 
         s.AddRaw("{\"id\": " + PanelEntity + ", \"name\": " + Quote(OxygenPanelName) + ", \"parent\": " + hud + ", \"active\": false, \"components\": ["
-            + SceneUi.Rect("[0, 0]", "[0, 0]", "[" + (left + 64) + ", 40]", "[140, 14]", "[0, 0]") + ", " + SceneUi.Image("#1E2430C0", raycastTarget: false) + "]}");
+            + SceneUi.Rect("[0, 0]", "[0, 0]", "[" + HudContent.BarsLeft + ", 86]", "[240, 10]", "[0, 0]") + ", " + SceneUi.Image("#1E2430C0", raycastTarget: false) + "]}");
         s.AddRaw("{\"id\": " + PanelFillEntity + ", \"name\": " + Quote(OxygenPanelName + " Fill") + ", \"parent\": " + PanelEntity + ", \"components\": ["
             + SceneUi.Filled() + ", " + OfId<Image>(PanelFillId, Text("color", "#50A8E0FF"), F("raycastTarget", false), Text("type", "Filled"), Text("fillMethod", "Horizontal")) + "]}");
         s.AddRaw("{\"id\": " + PanelTextEntity + ", \"name\": " + Quote(OxygenPanelName + " Text") + ", \"parent\": " + PanelEntity + ", \"components\": ["
-            + SceneUi.Rect("[1, 0.5]", "[1, 0.5]", "[28, 0]", "[48, 20]") + ", " + SceneUi.Text(null, 16, "MiddleLeft", id: PanelTextId) + "]}");
-        s.AddRaw("{\"id\": " + PanelLabelEntity + ", \"name\": " + Quote(OxygenPanelName + " Label") + ", \"parent\": " + PanelEntity + ", \"components\": ["
-            + SceneUi.Rect("[0, 1]", "[0, 1]", "[35, 10]", "[70, 16]") + ", " + SceneUi.Text("Oxygen", 14, "MiddleLeft") + "]}");
+            + SceneUi.Rect("[1, 0.5]", "[1, 0.5]", "[30, 0]", "[50, 20]") + ", " + SceneUi.Text(null, 16, "MiddleLeft", id: PanelTextId) + "]}");
+        s.AddRaw(HudContent.BarLabel(PanelLabelEntity, OxygenPanelName + " Label", PanelEntity, "Oxygen"));
     }
 
     /// <summary>The smoke room: a grey box of a room, its door to the south, its air a trigger that drains the player's oxygen.</summary>

@@ -200,12 +200,18 @@ public sealed class StaminaPoolTests
         Assert.Equal(45f, s.staminaAmount, 2);
         s.disableStaminaState("Sprint");
 
-        int before = h.Warnings.Count();
         s.useStaminaAmountExternally(-10f);
         s.getStamina(-10f);
         s.activeStaminaStateWithCustomAmount("Sprint", -10f, 0f);
         Assert.Equal(45f, s.staminaAmount, 2);
-        Assert.Equal(before + 3, h.Warnings.Count());
+        Assert.Single(h.Warnings, w => w.Contains("below 0"));
+
+        // A stat hook setting the refill rate to 0 is refused the same way; a maximum lowered past 0 stops at 0.
+        s.updateRefillStaminaRateAmountWithoutUpdatingStatManager(0, 0f);
+        Assert.Equal(staminaSystem.defaultRefillStaminaRate, s.refillStaminaRate);
+        Assert.Equal(2, h.Warnings.Count(w => w.Contains("refillStaminaRate")));
+        s.increaseTotalStaminaAmount(-500f);
+        Assert.Equal((0f, 0f), (s.staminaAmount, s.getOriginalStaminaAmount()));
     }
     // A refill from an item (the room asked, promised, then given) reaches a pool that drains, and the drain goes on.
     [Theory]

@@ -34,8 +34,8 @@ public sealed class BodyPoolsWindowTests : IDisposable
         Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
         Assert.True(Color.TryParseHex("#40C060FF", out Color fill));
         int green = 0, all = 0;
-        for (int y = 33; y < 72; y++)
-            for (int x = 419; x < 458; x++)
+        for (int y = 50; y < 82; y++)
+            for (int x = 395; x < 427; x++)
             {
                 Color c = picture.GetPixel(x, y);
                 all++;
