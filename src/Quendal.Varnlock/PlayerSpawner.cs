@@ -72,8 +72,20 @@ public class PlayerSpawner : Component
             Log.Warning($"'{Entity.Name}' (PlayerSpawner): no _playerPrefab; no player is placed");
             yield break;
         }
-        // Made at the point, so its creation handlers run there; the template's rotation is kept.
-        Entity player = EngineObject.Instantiate(_playerPrefab.Entity, point.Position, _playerPrefab.Rotation);
+        // Made inactive and placed first, so its creation handlers run at the point once it is
+        // activated; the template's rotation is kept.
+        Entity template = _playerPrefab.Entity;
+        bool templateActive = template.ActiveSelf;
+        if (templateActive) template.SetActive(false);
+        Entity player;
+        try
+        {
+            player = EngineObject.Instantiate(template, point.Position, _playerPrefab.Rotation);
+        }
+        finally
+        {
+            if (templateActive) template.SetActive(true);
+        }
         _playerInstance = player.Transform;
         player.SetActive(false);
         player.Transform.Position = point.Position;
