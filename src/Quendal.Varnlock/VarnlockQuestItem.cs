@@ -49,7 +49,13 @@ public class VarnlockQuestItem : Component, ISpawnEvents
         if (_originalPrefab == null && GetComponent<ISpawnable>() is { } spawnable) _originalPrefab = spawnable.GetSpawnPrefab();
     }
 
-    public void OnDespawned() => CheckQuestCompletion();
+    public void OnDespawned()
+    {
+        // A death already reported this life through its spawnable: the despawn that follows is the same removal.
+        Spawnable? spawnable = GetComponent<Spawnable>();
+        if (spawnable != null && spawnable.IsDead) return;
+        CheckQuestCompletion();
+    }
 
     protected override void OnDestroy() => CheckQuestCompletion();
 

@@ -224,6 +224,32 @@ public sealed class QuestTests
         Assert.Equal("Cull,Cull", string.Join(",", m.Updates));
     }
 
+    /// <summary>A kill is reported by the spawnable's death; the despawn it brings is not reported a second time.</summary>
+    [Fact]
+    public void A_killed_quest_item_is_reported_once()
+    {
+        using var s = new SpawnerScene();
+        var m = s.H.Create<Recorder>("Quests");
+        Transform calf = QuestCreature("Calf");
+        s.Define(calf);
+        s.Build();
+        MakeQuest(s.H, "Cull", Entry(calf));
+        Ground(s);
+        s.H.Step(2);
+        Transform spawned = s.Spawn(calf, new Vector3(0, 0, 30))!;
+        s.H.Step();
+        spawned.GetComponent<Spawnable>()!.OnDeath();
+        s.H.Step(3);
+        Assert.False(spawned.Entity.ActiveSelf);
+        Assert.Equal("Cull", string.Join(",", m.Updates));
+        // A new life that ends in a despawn is a removal of its own.
+        Transform again = s.Spawn(calf, new Vector3(0, 0, 30))!;
+        s.H.Step();
+        s.Spawner.Despawn(again);
+        s.H.Step(2);
+        Assert.Equal("Cull,Cull", string.Join(",", m.Updates));
+    }
+
     [Fact]
     public void A_quest_item_without_any_template_warns_once_and_reports_nothing()
     {
