@@ -168,7 +168,7 @@ internal static class SpawnerContent
         ("House B Lamp", new Vector3(-17.85f, 2.6f, -8.4f)),
     ];
 
-    public const string LampGlow = "#FFD890FF";
+    public const string LampGlow = "#FFD890FF", LampGlassSuffix = " Lamp Glass";
 
     static void AddLamps(SceneText s)
     {
@@ -177,7 +177,7 @@ internal static class SpawnerContent
             int light = s.NewId(), glass = s.NewId();
             int lamp = s.Add(name, position: at, components: Of<LampControl>(RefTo(nameof(LampControl._light), light),
                 F(nameof(LampControl._emissiveObjects), "[" + Ref(glass) + "]"), Text(nameof(LampControl._lightColor), LampGlow)));
-            s.Add(name + " Glass", lamp, scale: new Vector3(0.3f, 0.4f, 0.3f), components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),
+            s.Add(name.Replace(" Lamp", "", StringComparison.Ordinal) + LampGlassSuffix, lamp, scale: new Vector3(0.3f, 0.4f, 0.3f), components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),
                 ShortId<MeshRenderer>(glass, Text(nameof(MeshRenderer.SharedMaterial), "color:#D8CCA8")), Short<BoxCollider>()]);
             s.Add(name + " Light", lamp, position: new Vector3(0.4f, 0f, 0f), components: ShortId<Light>(light, Text(nameof(Light.Type), "Point"),
                 Text(nameof(Light.Color), "#FFD890"), F(nameof(Light.Intensity), 1.2f), F(nameof(Light.Range), 9f)));
