@@ -10,11 +10,11 @@ namespace Orvane.Game.Tests.World;
 /// <summary>A walk to House A's door and its lamp in the real window, the quest's line in the spawner's panel.</summary>
 public sealed class QuestWindowTests : IDisposable
 {
-    public const int Frames = 900;
+    public const int Frames = 1560;
 
-    /// <summary>About 50 degrees to the left by the mouse, then three and a half seconds' walk to House A's door; then standing.</summary>
+    /// <summary>About 50 degrees to the left by the mouse, then fourteen seconds' walk to House A's door; then standing.</summary>
     public static readonly string Script = string.Concat(Enumerable.Range(580, 10).Select(f => $"{f} mousemove -31 0\n"))
-        + "600 keydown W\n810 keyup W\n";
+        + "600 keydown W\n1450 keyup W\n";
 
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-quest-").FullName;
 
