@@ -31,6 +31,8 @@ internal static class DemoShooter
         SpawnData d = state.Request;
         (d.spawnPrefab, d.spawnCategory, d.spawnPos, d.spawnRot) = (template, category, at, Quaternion.Identity);
         (d.minScale, d.maxScale, d.origScale, d.ignorePlayerFOV) = (scale, scale, template.LocalScale, true);
+        // Held in every time of day: the shooter's objects go back to their pools by their own rules only.
+        d.timeOfDay = VarnlockSpawnerTypes.DEFAULT_TOD_NAME;
         return spawner.Spawn(null, d, false, true, true);
     }
 
