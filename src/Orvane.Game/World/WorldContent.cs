@@ -207,6 +207,7 @@ public static class WorldContent
         foreach (var (path, text) in AircraftContent.Clips()) files[path] = text;
         foreach (var (path, text) in WeaponViewContent.Files()) files[path] = text;
         foreach (var (path, text) in MeleeShieldContent.Templates()) files[path] = text;
+        foreach (var (path, text) in DemoScenesContent.Files()) files[path] = text;
         files[PlayerContent.NonPlayerTemplatePath] = PlayerContent.NonPlayerTemplate(files[PlayerContent.TemplatePath]);
         return files;
     }
