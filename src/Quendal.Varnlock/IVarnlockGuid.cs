@@ -1,9 +1,9 @@
 namespace Quendal.Varnlock;
 
-/// <summary>A spawner scene object found by its text identifier (a 36-character hyphenated GUID).</summary>
+/// <summary>An object the spawner knows by a GUID of its own.</summary>
 public interface IVarnlockGuid
 {
     void GenerateGuid();
     string GetGuid();
-    void SetGuid(string value);
+    void SetGuid(string guid);
 }

@@ -110,7 +110,7 @@ public sealed class LevelsAndLampsTests
         using var r = new LevelRig();
         r.H.Step();
         r.L.NextLevel();
-        foreach (WaveManager l in r.Levels) l.CurrentWaveIndex = 3;
+        foreach (WaveManager l in r.Levels) l._currentWaveIndex = 3;
         r.L.ResetToDefault(false);
         Assert.All(r.Levels, l => Assert.Equal(0, l.CurrentWaveIndex));
         Assert.Equal(0, r.L.CurrentLevelIndex);
