@@ -144,7 +144,6 @@ internal static class SpawnerContent
             OfId<UiText>(questText, Text("text", QuestName + ": 0 / " + QuestKills), F("fontSize", 13), Text("alignment", "MiddleLeft"),
                 Text("color", "#C8F0A0FF"))]);
         AddQuest(s, questText);
-        AddLamps(s);
     }
 
     /// <summary>The game's one quest, active from the start: kill three of the meadow's calves; their spawns hold only while it runs.</summary>
@@ -161,7 +160,10 @@ internal static class SpawnerContent
                 + "}, \"requiredQty\": " + QuestKills + "}]}]")));
     }
 
-    /// <summary>A lamp on each house's east wall, beside the door, lit from 17:30 to 05:30 by the spawner's clock.</summary>
+    /// <summary>
+    /// A lamp on each house's east wall, beside the door, lit from 17:30 to 05:30 by the spawner's clock; written with
+    /// the houses, so a yard scene of the buildings without the clock shows them out.
+    /// </summary>
     public static readonly (string Name, Vector3 At)[] Lamps =
     [
         ("House A Lamp", new Vector3(-16.85f, 2.7f, 13.6f)),
@@ -170,7 +172,7 @@ internal static class SpawnerContent
 
     public const string LampGlow = "#FFD890FF", LampGlassSuffix = " Lamp Glass";
 
-    static void AddLamps(SceneText s)
+    internal static void AddLamps(SceneText s)
     {
         foreach (var (name, at) in Lamps)
         {
@@ -179,8 +181,10 @@ internal static class SpawnerContent
                 F(nameof(LampControl._emissiveObjects), "[" + Ref(glass) + "]"), Text(nameof(LampControl._lightColor), LampGlow)));
             s.Add(name.Replace(" Lamp", "", StringComparison.Ordinal) + LampGlassSuffix, lamp, scale: new Vector3(0.3f, 0.4f, 0.3f), components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),
                 ShortId<MeshRenderer>(glass, Text(nameof(MeshRenderer.SharedMaterial), "color:#D8CCA8")), Short<BoxCollider>()]);
-            s.Add(name + " Light", lamp, position: new Vector3(0.4f, 0f, 0f), components: ShortId<Light>(light, Text(nameof(Light.Type), "Point"),
-                Text(nameof(Light.Color), "#FFD890"), F(nameof(Light.Intensity), 1.2f), F(nameof(Light.Range), 9f)));
+            // Out until the first check finds it night.
+            string bulb = ShortId<Light>(light, Text(nameof(Light.Type), "Point"), Text(nameof(Light.Color), "#FFD890"), F(nameof(Light.Intensity), 1.2f),
+                F(nameof(Light.Range), 9f));
+            s.Add(name + " Light", lamp, position: new Vector3(0.4f, 0f, 0f), components: bulb.Replace(", \"fields\"", ", \"enabled\": false, \"fields\"", StringComparison.Ordinal));
         }
     }
 

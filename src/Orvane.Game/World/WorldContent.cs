@@ -674,6 +674,7 @@ public static class WorldContent
         House(s, group, "House A", new Vector2(-22f, 12f), new Vector2(10f, 8f), 3.5f, Side.East, 1.6f, 2.4f, Wall);
         House(s, group, "House B", new Vector2(-22f, -10f), new Vector2(8f, 8f), 3f, Side.East, 1.6f, 2.4f, Wall);
         House(s, group, "Warehouse", new Vector2(24f, -22f), new Vector2(14f, 10f), 5f, Side.North, 4f, 3.5f, Shed);
+        SpawnerContent.AddLamps(s);
     }
 
     /// <summary>Four walls 0.3 m thick with a door in one of them, and a flat roof overhanging by 0.2 m.</summary>

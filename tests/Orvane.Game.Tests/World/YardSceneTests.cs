@@ -23,9 +23,9 @@ public sealed class YardSceneTests
     [InlineData("waterYard", 115)]
     [InlineData("movingGunsYard", 51)]
     [InlineData("mageYard", 20)]
-    [InlineData("guardYard", 72)]
-    [InlineData("roofTurretYard", 59)]
-    [InlineData("selfDrivingYard", 130)]
+    [InlineData("guardYard", 78)]
+    [InlineData("roofTurretYard", 65)]
+    [InlineData("selfDrivingYard", 136)]
     [InlineData("sparringYard", 48)]
     [InlineData("turnCombatYard", 35)]
     public void A_yard_scene_loads_clean_with_the_player_on_the_ground_at_its_spawn(string name, int entities)
