@@ -45,6 +45,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 tint;
+        uniform vec3 emission;
         uniform int unlit;
         uniform float cutoff;
         uniform vec3 ambient;
@@ -70,11 +71,11 @@ internal sealed unsafe class LitShader : IDisposable
                 float fall = clamp(1.0 - d / pointRange[i], 0.0, 1.0);
                 light += pointColor[i] * max(dot(n, to / max(d, 1e-4)), 0.0) * fall * fall;
             }
-            finalColor = vec4(base.rgb * light, base.a);
+            finalColor = vec4(base.rgb * light + emission, base.a);
         }
         """;
 
-    readonly int _tint, _unlit, _cutoff, _ambient, _sunDir, _sunColor, _pointCount, _pointPos, _pointColor, _pointRange, _uvScale, _uvOffset;
+    readonly int _tint, _emission, _unlit, _cutoff, _ambient, _sunDir, _sunColor, _pointCount, _pointPos, _pointColor, _pointRange, _uvScale, _uvOffset;
 
     public LitShader()
     {
@@ -82,6 +83,7 @@ internal sealed unsafe class LitShader : IDisposable
         // Instanced drawing reads the model matrix from this attribute.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _tint = Raylib.GetShaderLocation(Shader, "tint");
+        _emission = Raylib.GetShaderLocation(Shader, "emission");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
         _cutoff = Raylib.GetShaderLocation(Shader, "cutoff");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
@@ -104,9 +106,13 @@ internal sealed unsafe class LitShader : IDisposable
 
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
-    public void SetSurface(Vector4 tint, bool unlit, float cutoff, Vector2 uvScale, Vector2 uvOffset)
+    /// <summary>The material's glow ("_EmissionColor"), added after lighting so it shows in the dark.</summary>
+    public const string EmissionColorProperty = "_EmissionColor";
+
+    public void SetSurface(Vector4 tint, bool unlit, float cutoff, Vector2 uvScale, Vector2 uvOffset, Vector3 emission = default)
     {
         Raylib.SetShaderValue(Shader, _tint, tint, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, _cutoff, cutoff, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _uvScale, uvScale, ShaderUniformDataType.Vec2);

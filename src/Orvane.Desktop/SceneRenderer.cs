@@ -412,10 +412,17 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         Color c = material.Color;
         float cutoff = material.RenderMode == RenderMode.Cutout ? material.GetFloat(Material.CutoffProperty) : -1f;
         _shader.SetSurface(new Vector4(c.r, c.g, c.b, alpha), material.IsUnlit, cutoff,
-            material.MainTextureScale, material.MainTextureOffset);
+            material.MainTextureScale, material.MainTextureOffset, Emission(material));
         _shader.Material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Texture = _cache.GetTexture(material.MainTexture);
         fixed (Matrix4x4* p = items) Raylib.DrawMeshInstanced(gpu, _shader.Material, p, count);
         DrawCalls++;
+    }
+
+    internal static Vector3 Emission(Material material)
+    {
+        if (!material.HasProperty(LitShader.EmissionColorProperty)) return Vector3.Zero;
+        Color e = material.GetColor(LitShader.EmissionColorProperty);
+        return new Vector3(e.r, e.g, e.b);
     }
 
     // Planes of the view volume from the row-vector view-projection: for clip = p * M,

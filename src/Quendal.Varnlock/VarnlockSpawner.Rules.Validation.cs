@@ -44,7 +44,7 @@ public sealed partial class VarnlockSpawner
         }
         bool twoD = _spawnMode == SpawnMode.SpawnIn2D;
 
-        if (_questManager != null)
+        if (_questManager != null && _questManager.IsQuestSystem)
             foreach (QuestRuleData r in spawnInfoData.questRules)
             {
                 bool active = _questManager.IsQuestActive(r.questName);

@@ -7,7 +7,7 @@ public sealed partial class VarnlockSpawner
     /// <summary>Quest rules of a living spawn: every rule must hold; all hold without a quest manager.</summary>
     public bool IsQuestStatusValid(List<QuestRuleData>? questRules)
     {
-        if (questRules is null || _questManager == null) return true;
+        if (questRules is null || _questManager == null || !_questManager.IsQuestSystem) return true;
         foreach (QuestRuleData r in questRules)
         {
             bool active = _questManager.IsQuestActive(r.questName);

@@ -31,9 +31,9 @@ public static class MenuContent
     public const string LoadingTextName = "Loading Text", PercentageTextName = "Percentage Text";
     public const int WorldSceneIndex = 0;
 
-    /// <summary>The scene list: the world first, then the samples, the main menu, the yard scenes, the loading scene last.</summary>
+    /// <summary>The scene list: the world first, then the samples, the main menu, the yard scenes, the spawner's demonstration scenes, the loading scene last.</summary>
     public static readonly string[] SceneList =
-        ["scenes/world.json", "scenes/sample.json", "scenes/boxes.json", MainMenuPath, .. YardScenes.All.Select(y => y.Path), LoadingPath];
+        ["scenes/world.json", "scenes/sample.json", "scenes/boxes.json", MainMenuPath, .. YardScenes.All.Select(y => y.Path), DemoScenesContent.ShooterPath, LoadingPath];
 
     const int Home = 902, Selector = 903, Graphics = 904, Input = 905;
 

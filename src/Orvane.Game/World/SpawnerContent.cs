@@ -122,20 +122,70 @@ internal static class SpawnerContent
             Of<RectTransform>(F("anchorMin", "[0, 1]"), F("anchorMax", "[0, 1]"), F("pivot", "[0, 1]"),
                 F("anchoredPosition", "[12, -56]"), F("sizeDelta", "[180, 40]")),
             Of<Image>(Text("color", PanelColour))]);
+        // Two rows: the spawns above, the quest's line below.
         s.Add("Spawns Label", panel, components: [
-            Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[0.6, 1]"), F("pivot", "[0, 0.5]"),
+            Of<RectTransform>(F("anchorMin", "[0, 0.5]"), F("anchorMax", "[0.6, 1]"), F("pivot", "[0, 0.5]"),
                 F("anchoredPosition", "[10, 0]"), F("sizeDelta", "[0, 0]")),
-            Of<UiText>(Text("text", "Spawns"), F("fontSize", 18), Text("alignment", "MiddleLeft"), Text("color", "#FFFFFFFF"))]);
+            Of<UiText>(Text("text", "Spawns"), F("fontSize", 16), Text("alignment", "MiddleLeft"), Text("color", "#FFFFFFFF"))]);
         s.Add(SpawnsTextName, panel, components: [
-            Of<RectTransform>(F("anchorMin", "[0.6, 0]"), F("anchorMax", "[1, 1]"), F("pivot", "[0, 0.5]"),
+            Of<RectTransform>(F("anchorMin", "[0.6, 0.5]"), F("anchorMax", "[1, 1]"), F("pivot", "[0, 0.5]"),
                 F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[-10, 0]")),
-            Of<UiText>(Text("text", "0"), F("fontSize", 18), Text("alignment", "MiddleRight"), Text("color", "#FFD040FF"))]);
+            Of<UiText>(Text("text", "0"), F("fontSize", 16), Text("alignment", "MiddleRight"), Text("color", "#FFD040FF"))]);
         // The game clock, small, beside the spawns (the inventory's list starts just under the panel).
         s.Add(ClockTextName, canvas, components: [
             Of<RectTransform>(F("anchorMin", "[0, 1]"), F("anchorMax", "[0, 1]"), F("pivot", "[0, 1]"),
                 F("anchoredPosition", "[200, -64]"), F("sizeDelta", "[60, 24]")),
             OfId<UiText>(clockText, Text("text", "8:00"), F("fontSize", 14), Text("alignment", "MiddleLeft"),
                 Text("color", "#FFFFFFFF"))]);
+        int questText = s.NewId();
+        s.Add(QuestTextName, panel, components: [
+            Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 0.5]"), F("pivot", "[0, 0.5]"),
+                F("anchoredPosition", "[10, 0]"), F("sizeDelta", "[-20, 0]")),
+            OfId<UiText>(questText, Text("text", QuestName + ": 0 / " + QuestKills), F("fontSize", 13), Text("alignment", "MiddleLeft"),
+                Text("color", "#C8F0A0FF"))]);
+        AddQuest(s, questText);
+    }
+
+    /// <summary>The game's one quest, active from the start: kill three of the meadow's calves; their spawns hold only while it runs.</summary>
+    public const string QuestName = "Cull the Herd", CalfTemplate = "templates/spawner/calf.json";
+    public const int QuestKills = 3;
+    public const string QuestManagerName = "Quest Manager", QuestTextName = "Quest Text";
+
+    static void AddQuest(SceneText s, int questText)
+    {
+        s.Add(QuestManagerName, components: Of<GameQuestManager>());
+        s.Add(QuestName, components: Of<GameQuest>(Text(nameof(GameQuest.questName), QuestName), F(nameof(GameQuest.activeAtStart), true),
+            RefTo(nameof(GameQuest.progressText), questText),
+            F(nameof(GameQuest._questEntries), "[{\"questEntryName\": \"Calves\", \"questEntryItems\": [{\"prefab\": {\"template\": " + Quote(CalfTemplate)
+                + "}, \"requiredQty\": " + QuestKills + "}]}]")));
+    }
+
+    /// <summary>
+    /// A lamp on each house's east wall, beside the door, lit from 17:30 to 05:30 by the spawner's clock; written with
+    /// the houses, so a yard scene of the buildings without the clock shows them out.
+    /// </summary>
+    public static readonly (string Name, Vector3 At)[] Lamps =
+    [
+        ("House A Lamp", new Vector3(-16.85f, 2.7f, 13.6f)),
+        ("House B Lamp", new Vector3(-17.85f, 2.6f, -8.4f)),
+    ];
+
+    public const string LampGlow = "#FFD890FF", LampGlassSuffix = " Lamp Glass";
+
+    internal static void AddLamps(SceneText s)
+    {
+        foreach (var (name, at) in Lamps)
+        {
+            int light = s.NewId(), glass = s.NewId();
+            int lamp = s.Add(name, position: at, components: Of<LampControl>(RefTo(nameof(LampControl._light), light),
+                F(nameof(LampControl._emissiveObjects), "[" + Ref(glass) + "]"), Text(nameof(LampControl._lightColor), LampGlow)));
+            s.Add(name.Replace(" Lamp", "", StringComparison.Ordinal) + LampGlassSuffix, lamp, scale: new Vector3(0.3f, 0.4f, 0.3f), components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),
+                ShortId<MeshRenderer>(glass, Text(nameof(MeshRenderer.SharedMaterial), "color:#D8CCA8")), Short<BoxCollider>()]);
+            // Out until the first check finds it night.
+            string bulb = ShortId<Light>(light, Text(nameof(Light.Type), "Point"), Text(nameof(Light.Color), "#FFD890"), F(nameof(Light.Intensity), 1.2f),
+                F(nameof(Light.Range), 9f));
+            s.Add(name + " Light", lamp, position: new Vector3(0.4f, 0f, 0f), components: bulb.Replace(", \"fields\"", ", \"enabled\": false, \"fields\"", StringComparison.Ordinal));
+        }
     }
 
     // The weather and its two effects, over the player's head.

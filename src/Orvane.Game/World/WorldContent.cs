@@ -207,6 +207,7 @@ public static class WorldContent
         foreach (var (path, text) in AircraftContent.Clips()) files[path] = text;
         foreach (var (path, text) in WeaponViewContent.Files()) files[path] = text;
         foreach (var (path, text) in MeleeShieldContent.Templates()) files[path] = text;
+        foreach (var (path, text) in DemoScenesContent.Files()) files[path] = text;
         files[PlayerContent.NonPlayerTemplatePath] = PlayerContent.NonPlayerTemplate(files[PlayerContent.TemplatePath]);
         return files;
     }
@@ -674,6 +675,7 @@ public static class WorldContent
         House(s, group, "House A", new Vector2(-22f, 12f), new Vector2(10f, 8f), 3.5f, Side.East, 1.6f, 2.4f, Wall);
         House(s, group, "House B", new Vector2(-22f, -10f), new Vector2(8f, 8f), 3f, Side.East, 1.6f, 2.4f, Wall);
         House(s, group, "Warehouse", new Vector2(24f, -22f), new Vector2(14f, 10f), 5f, Side.North, 4f, 3.5f, Shed);
+        SpawnerContent.AddLamps(s);
     }
 
     /// <summary>Four walls 0.3 m thick with a door in one of them, and a flat roof overhanging by 0.2 m.</summary>

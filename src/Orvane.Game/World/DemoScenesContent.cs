@@ -1,0 +1,163 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Quendal.Varnlock;
+using Quendal.Varnlock.Demo;
+using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
+using UiText = Orvane.Engine.UI.Text;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The population spawner's demonstration scene "varnlock-shooter": a small shooter in the plane z = 0 under an
+/// orthographic camera looking along +z. The ship fires on Space and moves by the arrows; a strip of spawn triggers
+/// scrolls down past it and brings enemies in at the top; shots, enemies and their bursts come from the spawner's pools.
+/// </summary>
+internal static class DemoScenesContent
+{
+    public const string ShooterScene = "varnlock-shooter";
+    public const string ShooterPath = "scenes/" + ShooterScene + ".json";
+    public const string ShooterDatabase = "spawner/shooter.spawns.json";
+    public const string ShotTemplate = "templates/shooter/shot.json", EnemyShotTemplate = "templates/shooter/enemyShot.json",
+        EnemyTemplate = "templates/shooter/enemy.json", BurstTemplate = "templates/shooter/burst.json";
+    public const string ShipName = "Ship", ScoreName = "Score", LifeIconName = "Life Icon", GameOverName = "Game Over", StripName = "Enemy Triggers";
+    public const int Lives = 3, Triggers = 14;
+    /// <summary>The strip's triggers stand this far apart and scroll down at 1 m/s: an enemy comes every 3 s.</summary>
+    public const float TriggerSpacing = 3f;
+    public static readonly Vector3 ShipStart = new(0f, -3f, 0f);
+    /// <summary>The score's colour, for finding it in a screenshot.</summary>
+    public const string ScoreColour = "#FFE040FF";
+
+    public static IEnumerable<(string Path, string Text)> Files()
+    {
+        yield return (ShooterPath, Shooter());
+        yield return (ShotTemplate, Shot("Shot", Enemy.PlayerMissileTag, PlayerController.EnemyTag, 10f, "color:#FFF080"));
+        yield return (EnemyShotTemplate, Shot("Enemy Shot", PlayerController.EnemyMissileTag, PlayerContent.PlayerTag, -5f, "color:#FF5050"));
+        yield return (EnemyTemplate, EnemyCraft());
+        yield return (BurstTemplate, Burst());
+    }
+
+    static string Body(float radius) => Short<SphereCollider>(F("radius", radius), F("isTrigger", true));
+
+    static string Kinematic() => Short<Rigidbody>(F("isKinematic", true), F("useGravity", false));
+
+    static string Look(string mesh, string material) =>
+        Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), mesh)) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material));
+
+    static string Spawned(float lifetime) =>
+        // Gone at once when sent back: a shot that hit, a burst that ended.
+        Of<Spawnable>(F(nameof(Spawnable._requiresNavMesh), false), F(nameof(Spawnable._despawnCheckInterval), 30f), F(nameof(Spawnable._despawnDelay), 0f)) + ", "
+        + Of<TimedDespawn>(F(nameof(TimedDespawn._despwnTime), lifetime));
+
+    static string Shot(string name, string tag, string target, float speed, string material)
+    {
+        var s = new SceneText();
+        s.Add(name, tag: tag, scale: new Vector3(0.12f, 0.35f, 0.12f), components:
+        [
+            Spawned(1.6f), Kinematic(), Body(0.6f),
+            Of<Mover>(F(nameof(Mover._velocityY), speed)),
+            Of<Bullet>(Text(nameof(Bullet._tagToDestroy), target)),
+            Look("builtin:Box", material),
+        ]);
+        return s.ToString();
+    }
+
+    static string EnemyCraft()
+    {
+        var s = new SceneText();
+        int mover = s.NewId(), sprite = s.NewId();
+        s.Add("Enemy", tag: PlayerController.EnemyTag, scale: new Vector3(0.8f, 0.6f, 0.3f), components:
+        [
+            Of<Spawnable>(F(nameof(Spawnable._requiresNavMesh), false), F(nameof(Spawnable._despawnCheckInterval), 30f), F(nameof(Spawnable._despawnDelay), 0f),
+                F(nameof(Spawnable._onSpawnedEventHandler), "{\"entries\": [{\"target\": " + Ref(mover) + ", \"operation\": \"Activate\", \"argument\": \"None\"}]}")),
+            Of<TimedDespawn>(F(nameof(TimedDespawn._despwnTime), 14f)),
+            Kinematic(), Body(0.55f),
+            OfId<Mover>(mover, F(nameof(Mover._velocityY), -0.8f), F(nameof(Mover._randomXVelocity), "[0.4, 1.2]"), F(nameof(Mover._randXChangeTime), 1.5f)),
+            Of<Enemy>(RefTo(nameof(Enemy._sprite), sprite), F(nameof(Enemy._bullet), "{\"template\": " + Quote(EnemyShotTemplate) + "}"),
+                F(nameof(Enemy._deathEffect), "{\"template\": " + Quote(BurstTemplate) + "}")),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),
+            ShortId<MeshRenderer>(sprite, Text(nameof(MeshRenderer.SharedMaterial), "color:#C040E0")),
+        ]);
+        return s.ToString();
+    }
+
+    static string Burst()
+    {
+        var s = new SceneText();
+        int root = s.Add("Burst", components: [Spawned(0.6f), Of<Impact>()]);
+        s.Add("Burst Sparks", root, components: Short<ParticleSystem>(Text(nameof(ParticleSystem.Shape), "Sphere"), F(nameof(ParticleSystem.Radius), 0.3f),
+            F(nameof(ParticleSystem.StartSpeed), 3f), F(nameof(ParticleSystem.StartLifetime), 0.4f), F(nameof(ParticleSystem.StartSize), 0.12f),
+            F(nameof(ParticleSystem.RateOverTime), 0), F(nameof(ParticleSystem.MaxParticles), 40), Text(nameof(ParticleSystem.StartColor), "#FFC040FF"),
+            Text(nameof(ParticleSystem.EndColor), "#FF400000"), F(nameof(ParticleSystem.RandomSeed), 23)));
+        return s.ToString();
+    }
+
+    static string Shooter()
+    {
+        var s = new SceneText();
+        s.Add("Main Camera", tag: Camera.MainCameraTag, position: new Vector3(0f, -0.5f, -10f), components:
+        [
+            Short<Camera>(F(nameof(Camera.Orthographic), true), F(nameof(Camera.OrthographicSize), 5f), Text(nameof(Camera.BackgroundColor), "#101828")),
+            Short<Orvane.Engine.Audio.AudioListener>(),
+        ]);
+        s.Add("Sun", components: Short<Light>(Text(nameof(Light.Type), "Directional"), Text(nameof(Light.Color), "#FFFFFF"), F(nameof(Light.Intensity), 1f)));
+
+        s.Add("Game Clock", components: Of<BaseGameTime>());
+        s.Add("Weather", components: Of<VarnlockWeatherSystem>(F(nameof(VarnlockWeatherSystem._cycleWeather), false)));
+        s.Add("PoolManager_Varnlock", components: Of<PoolManager_Varnlock>());
+        s.Add("Varnlock Global", components: Of<VarnlockGlobal>());
+        s.Add("Varnlock Spawner", components: Of<VarnlockSpawner>(Text(nameof(VarnlockSpawner._VarnlockSpawnerDatabase), ShooterDatabase),
+            Text(nameof(VarnlockSpawner._playerTag), PlayerContent.PlayerTag), Text(nameof(VarnlockSpawner._spawnMode), "SpawnIn2D"),
+            F(nameof(VarnlockSpawner._maxSpawns), 400)));
+
+        // The HUD: the score top right, the lives top left.
+        int canvas = s.Add("Shooter Canvas", components: [Of<Canvas>(F("sortingOrder", 4)),
+            Of<CanvasScaler>(Text("uiScaleMode", "ScaleWithScreenSize"), F("referenceResolution", "[1280, 720]"), F("matchWidthOrHeight", 1))]);
+        int score = s.NewId();
+        s.Add(ScoreName, canvas, components: [
+            Of<RectTransform>(F("anchorMin", "[1, 1]"), F("anchorMax", "[1, 1]"), F("pivot", "[1, 1]"), F("anchoredPosition", "[-24, -16]"), F("sizeDelta", "[220, 48]")),
+            OfId<UiText>(score, Text("text", "000000"), F("fontSize", 36), Text("alignment", "MiddleRight"), Text("color", ScoreColour))]);
+        int gameOver = s.Add(GameOverName, canvas, active: false, components: [
+            Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[400, 60]")),
+            Of<UiText>(Text("text", "Game Over"), F("fontSize", 44), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF"))]);
+        var icons = new int[Lives];
+        for (int i = 0; i < Lives; i++)
+        {
+            icons[i] = s.NewId();
+            s.Add(LifeIconName + " " + (i + 1), canvas, components: [
+                Of<RectTransform>(F("anchorMin", "[0, 1]"), F("anchorMax", "[0, 1]"), F("pivot", "[0, 1]"),
+                    F("anchoredPosition", "[" + (24 + 40 * i) + ", -20]"), F("sizeDelta", "[30, 30]")),
+                OfId<Image>(icons[i], Text("color", "#60D0FFFF"))]);
+        }
+        s.Add("Game Manager", components: Of<GameManager>(RefTo(nameof(GameManager._scoreText), score), RefTo(nameof(GameManager._gameOverText), gameOver)));
+
+        int ship = s.NewId();
+        s.Add(ShipName, tag: PlayerContent.PlayerTag, position: ShipStart, scale: new Vector3(0.7f, 0.7f, 0.3f), components:
+        [
+            Kinematic(), Body(0.5f),
+            Of<PlayerController>(F(nameof(PlayerController._speed), 4f), RefTo(nameof(PlayerController._playerSprite), ship),
+                F(nameof(PlayerController._lifeIcons), "[" + string.Join(", ", icons.Select(Ref)) + "]"),
+                F(nameof(PlayerController._bullet), "{\"template\": " + Quote(ShotTemplate) + "}"),
+                F(nameof(PlayerController._deathEffect), "{\"template\": " + Quote(BurstTemplate) + "}")),
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),
+            ShortId<MeshRenderer>(ship, Text(nameof(MeshRenderer.SharedMaterial), "color:#60D0FF")),
+        ]);
+
+        // Enemies come in at the top, over three lanes in turn, as the strip's triggers scroll down to the ship.
+        var points = new int[3];
+        for (int i = 0; i < points.Length; i++) points[i] = s.Add("Enemy Spawn Point " + (i + 1), position: new Vector3(-5f + 5f * i, 5f, 0f));
+        int strip = s.Add(StripName, components: Of<Mover>(F(nameof(Mover._velocityY), -1f)));
+        for (int i = 0; i < Triggers; i++)
+            s.Add("Enemy Trigger " + (i + 1), strip, position: new Vector3(ShipStart.X, 1f + TriggerSpacing * i, 0f), components:
+            [
+                Kinematic(),
+                Of<SpawnOnTrigger>(F(nameof(SpawnOnTrigger._spawnPrefab), "{\"template\": " + Quote(EnemyTemplate) + "}"),
+                    Text(nameof(SpawnOnTrigger._triggerTag), PlayerContent.PlayerTag), F(nameof(SpawnOnTrigger._triggerRange), 4f),
+                    RefTo(nameof(SpawnOnTrigger._spawnPos), points[i % points.Length]), F(nameof(SpawnOnTrigger._populationCap), 20)),
+            ]);
+        return s.ToString();
+    }
+}

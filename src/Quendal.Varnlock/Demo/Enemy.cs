@@ -1,0 +1,99 @@
+using System.Collections;
+using Orvane.Engine;
+using Orvane.Engine.Audio;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+
+namespace Quendal.Varnlock.Demo;
+
+/// <summary>A pooled enemy of the shooter: fires while on screen, takes hits from the player's shots, dies once and scores.</summary>
+public class Enemy : Component, ISpawnEvents
+{
+    public const string PlayerMissileTag = "PlayerMissile";
+
+    public Renderer? _sprite;
+    public Transform? _bullet;
+    public float _fireRate = 3f;
+    public int _hitsToKill = 1;
+    public AudioClip? _spawnSound;
+    public Transform? _impactEffect;
+    public AudioClip? _impactSound;
+    public float _impactVolume = 1f;
+    public Transform? _deathEffect;
+    public AudioClip? _deathSound;
+    public float _deathVolume = 1f;
+    public float _deathEffectScale = 1f;
+    public int _points = 50;
+    [NotStored] public bool _isAlive = true;
+    [NotStored] public int _hitsTaken;
+    [NotStored] public bool _canFire;
+
+    readonly SoundData _sound = new();
+    WaitSeconds? _wait;
+    Routine? _firing;
+
+    protected override void OnCreate()
+    {
+        if (_hitsToKill < 1)
+        {
+            Log.Warning($"'{Entity.Name}' (Enemy): _hitsToKill {_hitsToKill} is below 1; 1 is used");
+            _hitsToKill = 1;
+        }
+    }
+
+    public void OnSpawned()
+    {
+        _hitsTaken = 0;
+        _isAlive = true;
+        DemoShooter.Play(_sound, _spawnSound);
+        StopRoutine(_firing);
+        _firing = StartRoutine(Fire());
+    }
+
+    public void OnDespawned()
+    {
+        StopRoutine(_firing);
+        _firing = null;
+    }
+
+    IEnumerator Fire()
+    {
+        while (_isAlive)
+        {
+            if (_wait is null || _wait.Seconds != _fireRate) _wait = new WaitSeconds(_fireRate);
+            yield return _wait;
+            if (_isAlive && _canFire && _bullet != null) DemoShooter.Spawn(Entity.Name, _bullet, Transform.Position, DemoShooter.Bullets);
+        }
+        _firing = null;
+    }
+
+    protected override void OnFrame() => _canFire = DemoShooter.OnScreen(Transform.Position);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!_isAlive || other == null || !other.CompareTag(PlayerMissileTag)) return;
+        Hit();
+    }
+
+    /// <summary>One hit of the player's shot: the impact each time, the death at the killing one only.</summary>
+    public void Hit()
+    {
+        if (!_isAlive) return;
+        _hitsTaken++;
+        _isAlive = _hitsTaken < _hitsToKill;
+        if (!_isAlive)
+        {
+            DemoShooter.Spawn(Entity.Name, _deathEffect, Transform.Position, DemoShooter.Effects, _deathEffectScale);
+            DemoShooter.Play(_sound, _deathSound, _deathVolume);
+            Spawnable? spawnable = GetComponent<Spawnable>();
+            if (spawnable != null) spawnable.OnDeath();
+            GameManager? game = GameManager.Instance;
+            if (game != null) game.AddPoints(_points, true, Transform);
+        }
+        if (_impactEffect != null)
+        {
+            DemoShooter.Play(_sound, _impactSound, _impactVolume);
+            DemoShooter.Spawn(Entity.Name, _impactEffect, Transform.Position, DemoShooter.Effects);
+        }
+    }
+}
