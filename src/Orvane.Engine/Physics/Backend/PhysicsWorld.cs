@@ -747,18 +747,31 @@ internal sealed class PhysicsWorld : IDisposable
                 _candidates.Clear();
                 JBoundingBox box = s.WorldBoundingBox;
                 J.DynamicTree.Query(ref candidates, in box);
+                // A body of one collider whose pair is settled this step: its other shapes (the terrain's
+                // triangles under a moving trigger) are passed by without the owner, pair and overlap looked up again.
+                RigidBody? settled = null;
                 for (int k = 0; k < _candidates.Count; k++)
                 {
                     if (_candidates[k] is not RigidBodyShape o || o == s) continue;
+                    RigidBody bo = o.RigidBody;
+                    if (bo == settled) continue;
                     ColliderProxy? other = OwnerOf(o);
                     if (other is null || other == trigger || !other.ShapesAttached || other.Body == trigger.Body) continue;
                     if (other.IsTrigger && other.Id < trigger.Id) continue; // that trigger's own pass has the pair
                     if (trigger.IsStaticBody && other.IsStaticBody) continue;
                     if (!Layers.Collide(trigger.Layer, other.Layer) || IsPairIgnored(trigger, other)) continue;
-                    if (Tracker.SeenThisStep(Tracker.Find(trigger, other))) continue;
-                    RigidBody bs = s.RigidBody, bo = o.RigidBody;
+                    bool single = bo.Tag is BodyProxy { Colliders.Count: 1 };
+                    if (Tracker.SeenThisStep(Tracker.Find(trigger, other)))
+                    {
+                        if (single) settled = bo;
+                        continue;
+                    }
+                    RigidBody bs = s.RigidBody;
                     if (NarrowPhase.Overlap(s, o, bs.Orientation, bo.Orientation, bs.Position, bo.Position))
+                    {
                         Tracker.Touch(trigger, other, trigger: true);
+                        if (single) settled = bo;
+                    }
                 }
             }
         }
