@@ -21,16 +21,22 @@ public static class WorldStart
         var times = new double[frames];
         var cpu = new double[frames];
         var collected = new bool[frames];
+        var jitMs = new double[frames];
+        var jitted = new int[frames];
         int gen2 = GC.CollectionCount(2);
         for (int f = 0; f < frames; f++)
         {
             int gen0 = GC.CollectionCount(0);
+            long jitCount = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+            TimeSpan jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             double cpuStart = CrowdLoop.ThreadCpuSeconds();
             long start = Stopwatch.GetTimestamp();
             harness.Step();
             times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             cpu[f] = (CrowdLoop.ThreadCpuSeconds() - cpuStart) * 1000;
             collected[f] = GC.CollectionCount(0) != gen0;
+            jitted[f] = (int)(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitCount);
+            jitMs[f] = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMilliseconds;
         }
         Console.WriteLine($"full collections during the frames: {GC.CollectionCount(2) - gen2}");
         const int settled = 60;
@@ -54,7 +60,7 @@ public static class WorldStart
         double cpuMedian = cpuAfter.Length > 0 ? cpuAfter[cpuAfter.Length / 2] : 0;
         if (frames > settled)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"thread CPU after the first second: median {cpuMedian:F2} ms, worst {cpu[worstCpu]:F2} ms at frame {worstCpu + 1} ({(cpuMedian > 0 ? cpu[worstCpu] / cpuMedian : 0):F2} x the median); the clock's worst frame took {cpu[worstAfter]:F2} ms of CPU{(collected[worstAfter] ? " and held a collection" : "")}"));
+                $"thread CPU after the first second: median {cpuMedian:F2} ms, worst {cpu[worstCpu]:F2} ms at frame {worstCpu + 1} ({(cpuMedian > 0 ? cpu[worstCpu] / cpuMedian : 0):F2} x the median, {jitMs[worstCpu]:F1} ms of it compiling {jitted[worstCpu]} methods met for the first time); the clock's worst frame took {cpu[worstAfter]:F2} ms of CPU{(collected[worstAfter] ? " and held a collection" : "")}"));
         if (Environment.GetEnvironmentVariable("WORLDSTART_LIST") == "1")
         {
             int[] order = Enumerable.Range(0, frames).OrderByDescending(f => times[f]).Take(12).ToArray();
