@@ -14,6 +14,7 @@ namespace Orvane.Engine;
 public sealed class DetailTiers : SceneSystem
 {
     public const float DefaultNearDistance = 20f, DefaultFarDistance = 45f, DefaultBlendTime = 0.25f, DefaultHeardTime = 2f;
+    public const float DefaultAimRange = 150f, DefaultAimRadius = 2f;
     public const int DefaultFarPoseInterval = 3;
     const float margin = 2f;
 
@@ -21,6 +22,7 @@ public sealed class DetailTiers : SceneSystem
     readonly Dictionary<Transform, DetailMember> _byRoot = new();
     int _nextPhase;
     float _near = DefaultNearDistance, _far = DefaultFarDistance, _blend = DefaultBlendTime, _heard = DefaultHeardTime;
+    float _aimRange = DefaultAimRange, _aimRadius = DefaultAimRadius;
     int _farInterval = DefaultFarPoseInterval;
 
     /// <summary>After every other system's end of frame: the tiers hold for the next frame.</summary>
@@ -54,6 +56,20 @@ public sealed class DetailTiers : SceneSystem
     {
         get => _heard;
         set => _heard = Checked(value, "heard time", DefaultHeardTime, 0f);
+    }
+
+    /// <summary>How far along the player's aim a character is reached.</summary>
+    public float AimRange
+    {
+        get => _aimRange;
+        set => _aimRange = Checked(value, "aim range", DefaultAimRange, 0f);
+    }
+
+    /// <summary>How close to the line of the player's aim a character's root must be to be reached.</summary>
+    public float AimRadius
+    {
+        get => _aimRadius;
+        set => _aimRadius = Checked(value, "aim radius", DefaultAimRadius, 0f);
     }
 
     /// <summary>A far animator samples its pose every this many updates (2 to 4).</summary>
@@ -111,6 +127,29 @@ public sealed class DetailTiers : SceneSystem
         {
             DetailMember m = _members[i];
             if (Vector3.DistanceSquared(m.Transform.Position, point) <= r2) heard(m, until);
+        }
+    }
+
+    /// <summary>
+    /// The player aims from <paramref name="origin"/> along <paramref name="direction"/>: the characters within
+    /// <see cref="AimRadius"/> of that line, up to <see cref="AimRange"/> ahead, are near for <see cref="HeardTime"/>
+    /// (what it looks at shows its full detail however far away it stands).
+    /// </summary>
+    public void Aim(Vector3 origin, Vector3 direction)
+    {
+        float length = direction.Length();
+        if (!float.IsFinite(length) || length < 1e-6f || !float.IsFinite(origin.X + origin.Y + origin.Z)) return;
+        Vector3 along = direction / length;
+        float until = Time.TimeSinceStart + _heard, r2 = _aimRadius * _aimRadius;
+        for (int i = 0; i < _members.Count; i++)
+        {
+            DetailMember m = _members[i];
+            if (m.AlwaysNear) continue;
+            Vector3 offset = m.Transform.Position - origin;
+            float ahead = Vector3.Dot(offset, along);
+            if (ahead < -_aimRadius || ahead > _aimRange + _aimRadius) continue;
+            Vector3 nearest = along * Math.Clamp(ahead, 0f, _aimRange);
+            if (Vector3.DistanceSquared(offset, nearest) <= r2) heard(m, until);
         }
     }
 

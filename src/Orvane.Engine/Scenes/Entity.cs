@@ -19,6 +19,8 @@ public sealed class Entity : EngineObject
     internal readonly List<Component> ComponentList = new(4);
     /// <summary>Changes with every component added, swapped or removed: what a cache of the list compares.</summary>
     internal int ComponentsVersion;
+    Callbacks _overridden;
+    int _overriddenVersion = -1;
     Transform _transform;
 
     /// <summary>Creates an entity in the active scene.</summary>
@@ -286,7 +288,7 @@ public sealed class Entity : EngineObject
 
     internal void DispatchTrigger(Callbacks kind, Collider other)
     {
-        if (!ActiveInHierarchy) return;
+        if (!ActiveInHierarchy || (Overridden & kind) == 0) return;
         for (int i = 0; i < ComponentList.Count; i++)
         {
             Component c = ComponentList[i];
@@ -301,7 +303,7 @@ public sealed class Entity : EngineObject
 
     internal void DispatchCollision(Callbacks kind, Collision collision)
     {
-        if (!ActiveInHierarchy) return;
+        if (!ActiveInHierarchy || (Overridden & kind) == 0) return;
         for (int i = 0; i < ComponentList.Count; i++)
         {
             Component c = ComponentList[i];
@@ -317,10 +319,22 @@ public sealed class Entity : EngineObject
     static bool TakesContact(Component c, Callbacks kind) => c.Enabled && c.EnabledCalled && c.Info.Has(kind);
 
     /// <summary>True when some component here takes trigger or collision contacts (physics skips the rest).</summary>
-    internal bool WantsContacts(Callbacks kinds)
+    internal bool WantsContacts(Callbacks kinds) => (Overridden & kinds) != 0;
+
+    /// <summary>
+    /// The callbacks some component here overrides, kept until the list changes: contacts are asked of every
+    /// collider's entity each step, and a character's entities hold dozens of components.
+    /// </summary>
+    Callbacks Overridden
     {
-        foreach (Component c in ComponentList)
-            if ((c.Info.Overridden & kinds) != 0) return true;
-        return false;
+        get
+        {
+            if (_overriddenVersion == ComponentsVersion) return _overridden;
+            Callbacks all = 0;
+            for (int i = 0; i < ComponentList.Count; i++) all |= ComponentList[i].Info.Overridden;
+            _overridden = all;
+            _overriddenVersion = ComponentsVersion;
+            return all;
+        }
     }
 }

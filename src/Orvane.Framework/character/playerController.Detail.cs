@@ -36,6 +36,17 @@ public partial class playerController
         detailMember = null;
     }
 
+    // What the player aims at shows its full detail however far away it stands: its aim reaches the tiers as a noise does.
+    void aimReachesDetail()
+    {
+        if (detailMember == null || !detailMember.AlwaysNear || !isPlayerAiming()) return;
+        playerCamera? rig = playerCameraManager as playerCamera;
+        Camera? view = rig == null ? null : rig.mainCamera;
+        Scene? scene = Entity.Scene;
+        if (view == null || scene == null || !scene.TryGetSystem(out DetailTiers tiers)) return;
+        tiers.Aim(view.Transform.Position, view.Transform.Forward);
+    }
+
     // The player's own character: its rig holds the view camera.
     bool seenThroughOwnCamera()
     {

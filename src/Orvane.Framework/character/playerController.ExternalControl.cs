@@ -426,6 +426,7 @@ public partial class playerController
     {
         if (movingInsideVehicle && mainRigidbody != null) mainRigidbody!.Transform.Translate(externalForceInsideVehicle, Space.World);
         if (fullBodyAwarenessActive) lookCameraDirection();
+        aimReachesDetail();
     }
 
     // --- devices, menus and pause ---

@@ -387,18 +387,18 @@ public partial class playerController
     void holdOnSlope(Vector3 P, Vector3 U, bool withInput)
     {
         adhereToGround = true;
-        bool sphereHit = Physics.SphereCast(P + U, originalRadius, -U, out adherenceHit, holdCheckCastLength, layer, QueryTriggerInteraction.Ignore);
-        bool awayFromGround = !sphereHit && distanceToGround >= holdCheckGroundDistance;
+        // Within the ground distance the sphere's answer changes nothing, so it is cast only beyond it.
+        bool nearGround = distanceToGround < holdCheckGroundDistance;
 
         if (movingOnSlopeUp)
         {
-            groundPoint = awayFromGround ? mainHitPoint : P;
+            groundPoint = !nearGround && !sphereBelow(P, U) ? mainHitPoint : P;
         }
         else if (withInput)
         {
-            if (inputsWithin(holdCheckStillInputWithInput) && (sphereHit || distanceToGround < holdCheckGroundDistance)) groundPoint = P;
+            if (inputsWithin(holdCheckStillInputWithInput) && (nearGround || sphereBelow(P, U))) groundPoint = P;
         }
-        else if (awayFromGround)
+        else if (!nearGround && !sphereBelow(P, U))
         {
             groundPoint = mainHitPoint;
         }
@@ -407,6 +407,9 @@ public partial class playerController
             groundPoint = P;
         }
     }
+
+    bool sphereBelow(Vector3 P, Vector3 U) =>
+        Physics.SphereCast(P + U, originalRadius, -U, out adherenceHit, holdCheckCastLength, layer, QueryTriggerInteraction.Ignore);
 
     bool inputsWithin(float limit) => MathF.Abs(horizontalInput) <= limit && MathF.Abs(verticalInput) <= limit;
 

@@ -125,6 +125,29 @@ public class ComponentTests
         Assert.Equal(new[] { "TriggerEnter zone", "TriggerStay zone", "TriggerExit zone" }, ballLog.Folded());
     }
 
+    [Fact]
+    public void A_component_added_after_its_entity_was_asked_for_contacts_takes_them_from_the_next_step()
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        Entity zone = s.Box("zone", new Vector3(0, 1, 0), new Vector3(4, 2, 4), mass: null);
+        zone.GetComponent<BoxCollider>()!.IsTrigger = true;
+        Entity ball = s.Ball("ball", new Vector3(0, 0.5f, 0));
+        // Both entities were asked, step after step, whether anything here takes contacts: nothing did.
+        s.Run(1f);
+        var ballLog = ball.AddComponent<ContactRecorder>();
+        var zoneLog = zone.AddComponent<ContactRecorder>();
+        s.Steps(3);
+        Assert.Contains("TriggerStay zone", ballLog.Lines);
+        Assert.Contains("CollisionStay ground", ballLog.Lines);
+        Assert.Contains("TriggerStay ball", zoneLog.Lines);
+
+        EngineObject.Destroy(ballLog);
+        zoneLog.Lines.Clear();
+        s.Steps(2);
+        Assert.Contains("TriggerStay ball", zoneLog.Lines);
+    }
+
     [Theory]
     [InlineData("destroy collider")]
     [InlineData("destroy entity")]

@@ -131,6 +131,34 @@ public class ContactTests
         Assert.Equal(expected, t.Events.Contains("Enter zone-other (trigger)"));
     }
 
+    // A still zone spanning -1..1 each way, a row of small moving boxes to its left, and one more body: its size along x,
+    // its place, and whether it is in the zone. A long rod reaching in from far to the left is found like a box inside.
+    [Theory]
+    [InlineData(1f, 0f, 0f, 0f, true)]
+    [InlineData(20f, -9.5f, 0f, 0f, true)]
+    [InlineData(20f, -11.6f, 0f, 0f, false)]
+    [InlineData(1f, 1.6f, 0f, 0f, false)]
+    [InlineData(1f, 0f, 1.6f, 0f, false)]
+    [InlineData(1f, 0f, 0f, -1.6f, false)]
+    [InlineData(1f, 1.4f, 1.4f, 1.4f, true)]
+    public void A_still_zone_meets_the_moving_bodies_its_box_holds_among_many(float length, float x, float y, float z, bool inside)
+    {
+        using var t = new TestWorld();
+        t.Static("zone", ColliderGeometry.Box(Vector3.Zero, new Vector3(2, 2, 2)), Vector3.Zero, trigger: true);
+        for (int i = 0; i < 40; i++)
+        {
+            BodyProxy row = t.World.CreateBody(BodyKind.Kinematic, new Vector3(-3f - i * 0.7f, 0f, 0f), Quaternion.Identity, $"row{i}");
+            row.UseGravity = false;
+            t.Collider(row, ColliderGeometry.Box(Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f)));
+        }
+        BodyProxy b = t.World.CreateBody(BodyKind.Kinematic, new Vector3(x, y, z), Quaternion.Identity, "other");
+        b.UseGravity = false;
+        t.Collider(b, ColliderGeometry.Box(Vector3.Zero, new Vector3(length, 1f, 1f)));
+        t.Step(2);
+        Assert.Equal(inside, t.Events.Contains("Enter zone-other (trigger)"));
+        Assert.DoesNotContain(t.Events, e => e.Contains("zone-row", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Two_triggers_on_moving_bodies_meet_once_per_step()
     {

@@ -93,6 +93,40 @@ public sealed class DetailTiersTests : IDisposable
         Assert.Equal(DetailTier.Near, player.Tier);
     }
 
+    // where a far character stands, whether the aim from the origin along +x reaches it (range 150, radius 2)
+    [Theory]
+    [InlineData(100f, 0f, 0f, true)]
+    [InlineData(100f, 1.5f, 1f, true)]
+    [InlineData(100f, 0f, 3f, false)]
+    [InlineData(-60f, 0f, 0f, false)]
+    [InlineData(151f, 0f, 0f, true)]
+    [InlineData(160f, 0f, 0f, false)]
+    public void The_players_aim_makes_the_characters_along_it_near_for_a_while(float x, float y, float z, bool reached)
+    {
+        DetailMember m = member(0f);
+        m.Transform.Position = new Vector3(x, y, z);
+        _h.StepSeconds(1f);
+        Assert.Equal(DetailTier.Far, m.Tier);
+
+        _tiers.Aim(Vector3.Zero, new Vector3(3f, 0f, 0f));
+        _h.Step();
+        Assert.Equal(reached ? DetailTier.Near : DetailTier.Far, m.Tier);
+        _h.StepSeconds(_tiers.HeardTime + 0.1f);
+        Assert.Equal(DetailTier.Far, m.Tier);
+    }
+
+    [Fact]
+    public void An_aim_without_a_direction_or_off_the_numbers_reaches_no_one()
+    {
+        DetailMember m = member(100f);
+        _h.StepSeconds(1f);
+        _tiers.Aim(Vector3.Zero, Vector3.Zero);
+        _tiers.Aim(new Vector3(float.NaN, 0f, 0f), Vector3.UnitX);
+        _tiers.Aim(Vector3.Zero, new Vector3(float.PositiveInfinity, 0f, 0f));
+        _h.Step();
+        Assert.Equal(DetailTier.Far, m.Tier);
+    }
+
     [Fact]
     public void Without_a_view_everyone_is_near_and_a_removed_character_goes_back_to_full_detail()
     {
@@ -119,6 +153,8 @@ public sealed class DetailTiersTests : IDisposable
     [InlineData("blend", float.PositiveInfinity)]
     [InlineData("heard", -2f)]
     [InlineData("interval", 9f)]
+    [InlineData("aim range", float.NaN)]
+    [InlineData("aim radius", -0.5f)]
     public void A_bad_setting_warns_and_keeps_a_sound_default(string setting, float value)
     {
         switch (setting)
@@ -127,6 +163,8 @@ public sealed class DetailTiersTests : IDisposable
             case "far": _tiers.FarDistance = value; Assert.Equal(DetailTiers.DefaultFarDistance, _tiers.FarDistance); break;
             case "blend": _tiers.BlendTime = value; Assert.Equal(DetailTiers.DefaultBlendTime, _tiers.BlendTime); break;
             case "heard": _tiers.HeardTime = value; Assert.Equal(DetailTiers.DefaultHeardTime, _tiers.HeardTime); break;
+            case "aim range": _tiers.AimRange = value; Assert.Equal(DetailTiers.DefaultAimRange, _tiers.AimRange); break;
+            case "aim radius": _tiers.AimRadius = value; Assert.Equal(DetailTiers.DefaultAimRadius, _tiers.AimRadius); break;
             case "interval": _tiers.FarPoseInterval = (int)value; Assert.Equal(DetailTiers.DefaultFarPoseInterval, _tiers.FarPoseInterval); break;
         }
         Assert.Contains(_h.Warnings, w => w.StartsWith("WARNING: detail tiers:"));

@@ -74,4 +74,31 @@ public sealed class DetailTierInWorldTests
         Assert.True(Vector3.Distance(full.End, there.End) < 0.05f, $"{there.End} against {full.End}");
         Assert.True(MathF.Abs(full.Phase - there.Phase) < 0.01f, $"phase {there.Phase} against {full.Phase}");
     }
+
+    [Fact]
+    public void The_players_aim_brings_a_far_walker_near_and_another_characters_aim_does_not()
+    {
+        using var crowd = new WalkingCrowd(Walker + 1);
+        DetailTiers tiers = DetailTiers.Of(crowd.Harness.Scene);
+        // Any aim reaches the walker: where the line goes is the tiers' own test; here, that an aim arrives at all.
+        tiers.AimRadius = 1000f;
+        var player = crowd.Controllers[0];
+        var character = crowd.Controllers[Walker];
+        crowd.Settle();
+        Assert.Equal(DetailTier.Far, character.detailTier);
+
+        character.aimingInThirdPerson = true;
+        crowd.Step();
+        crowd.Step();
+        Assert.Equal(DetailTier.Far, character.detailTier);
+        character.aimingInThirdPerson = false;
+
+        player.aimingInThirdPerson = true;
+        crowd.Step();
+        Assert.Equal(DetailTier.Near, character.detailTier);
+        player.aimingInThirdPerson = false;
+        crowd.Harness.StepSeconds(tiers.HeardTime + 0.2f);
+        Assert.Equal(DetailTier.Far, character.detailTier);
+        Assert.Empty(crowd.Harness.Warnings);
+    }
 }

@@ -738,44 +738,125 @@ internal sealed class PhysicsWorld : IDisposable
 
     void GatherTriggers()
     {
+        bool movingGathered = false;
         for (int t = 0; t < _triggers.Count; t++)
         {
             ColliderProxy trigger = _triggers[t];
-            var candidates = new TriggerCandidates(_candidates, stillTrigger: trigger.IsStaticBody);
+            bool still = trigger.IsStaticBody;
+            if (still && !movingGathered)
+            {
+                GatherMovingShapes();
+                movingGathered = true;
+            }
+            var candidates = new TriggerCandidates(_candidates);
             foreach (RigidBodyShape s in trigger.Shapes)
             {
                 _candidates.Clear();
                 JBoundingBox box = s.WorldBoundingBox;
-                J.DynamicTree.Query(ref candidates, in box);
+                if (still) MovingShapesIn(box);
+                else J.DynamicTree.Query(ref candidates, in box);
+                // A body of one collider whose pair is settled this step: its other shapes (the terrain's
+                // triangles under a moving trigger) are passed by without the owner, pair and overlap looked up again.
+                RigidBody? settled = null;
                 for (int k = 0; k < _candidates.Count; k++)
                 {
                     if (_candidates[k] is not RigidBodyShape o || o == s) continue;
+                    RigidBody bo = o.RigidBody;
+                    if (bo == settled) continue;
                     ColliderProxy? other = OwnerOf(o);
                     if (other is null || other == trigger || !other.ShapesAttached || other.Body == trigger.Body) continue;
                     if (other.IsTrigger && other.Id < trigger.Id) continue; // that trigger's own pass has the pair
                     if (trigger.IsStaticBody && other.IsStaticBody) continue;
                     if (!Layers.Collide(trigger.Layer, other.Layer) || IsPairIgnored(trigger, other)) continue;
-                    if (Tracker.SeenThisStep(Tracker.Find(trigger, other))) continue;
-                    RigidBody bs = s.RigidBody, bo = o.RigidBody;
+                    bool single = bo.Tag is BodyProxy { Colliders.Count: 1 };
+                    if (Tracker.SeenThisStep(Tracker.Find(trigger, other)))
+                    {
+                        if (single) settled = bo;
+                        continue;
+                    }
+                    RigidBody bs = s.RigidBody;
                     if (NarrowPhase.Overlap(s, o, bs.Orientation, bo.Orientation, bs.Position, bo.Position))
+                    {
                         Tracker.Touch(trigger, other, trigger: true);
+                        if (single) settled = bo;
+                    }
                 }
             }
         }
         _candidates.Clear();
     }
 
-    /// <summary>
-    /// What the tree holds in one trigger's box. A still trigger never meets a still collider (the pair is not reported),
-    /// so their shapes are left out as the tree hands them over: a zone lying on the terrain would otherwise look up
-    /// the owner of every triangle under it, every step, only to pass it by.
-    /// </summary>
-    readonly struct TriggerCandidates(List<IDynamicTreeProxy> list, bool stillTrigger) : Jitter2.DataStructures.ISink<IDynamicTreeProxy>
+    /// <summary>What the tree holds in a moving trigger's box.</summary>
+    readonly struct TriggerCandidates(List<IDynamicTreeProxy> list) : Jitter2.DataStructures.ISink<IDynamicTreeProxy>
     {
-        public void Add(in IDynamicTreeProxy proxy)
+        public void Add(in IDynamicTreeProxy proxy) => list.Add(proxy);
+    }
+
+    // A still trigger meets only moving shapes (a still pair is never reported), but the tree under a zone lying on the
+    // terrain is mostly terrain triangles, which a query walks every step only to pass them by. The moving shapes in
+    // the tree are gathered once a step instead, sorted by the low x of their boxes, and each still trigger sweeps the
+    // run of them its box spans: the same shapes meet the same overlap test.
+    float[] _movingMinX = new float[64];
+    MovingShape[] _moving = new MovingShape[64];
+    int _movingCount;
+    float _movingWidest;
+
+    struct MovingShape
+    {
+        internal JBoundingBox Box;
+        internal RigidBodyShape Shape;
+    }
+
+    void GatherMovingShapes()
+    {
+        _movingCount = 0;
+        _movingWidest = 0f;
+        for (int i = 0; i < _movers.Count; i++)
         {
-            if (stillTrigger && proxy is RigidBodyShape { RigidBody.MotionType: MotionType.Static }) return;
-            list.Add(proxy);
+            if (_movers[i] is not BodyProxy b || b.Removed) continue;
+            List<ColliderProxy> colliders = b.Colliders;
+            for (int c = 0; c < colliders.Count; c++)
+            {
+                ColliderProxy collider = colliders[c];
+                if (!collider.ShapesAttached) continue;
+                List<RigidBodyShape> shapes = collider.Shapes;
+                for (int k = 0; k < shapes.Count; k++)
+                {
+                    RigidBodyShape shape = shapes[k];
+                    if (((IDynamicTreeProxy)shape).NodePtr == DynamicTree.NullNode) continue;
+                    if (_movingCount == _moving.Length)
+                    {
+                        Array.Resize(ref _moving, _movingCount * 2);
+                        Array.Resize(ref _movingMinX, _movingCount * 2);
+                    }
+                    JBoundingBox box = shape.WorldBoundingBox;
+                    _moving[_movingCount] = new MovingShape { Box = box, Shape = shape };
+                    _movingMinX[_movingCount] = box.Min.X;
+                    _movingWidest = MathF.Max(_movingWidest, box.Max.X - box.Min.X);
+                    _movingCount++;
+                }
+            }
+        }
+        Array.Sort(_movingMinX, _moving, 0, _movingCount);
+    }
+
+    void MovingShapesIn(in JBoundingBox box)
+    {
+        // The first whose low x could still reach the box: none wider than the widest starts further left.
+        float from = box.Min.X - _movingWidest;
+        int lo = 0, hi = _movingCount;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (_movingMinX[mid] < from) lo = mid + 1;
+            else hi = mid;
+        }
+        for (int i = lo; i < _movingCount && _movingMinX[i] <= box.Max.X; i++)
+        {
+            ref MovingShape m = ref _moving[i];
+            if (m.Box.Max.X < box.Min.X || m.Box.Max.Y < box.Min.Y || m.Box.Min.Y > box.Max.Y
+                || m.Box.Max.Z < box.Min.Z || m.Box.Min.Z > box.Max.Z) continue;
+            _candidates.Add(m.Shape);
         }
     }
 
