@@ -90,18 +90,18 @@ public sealed partial class VarnlockSpawner
     public void RegisterSpawnArea(SpawnArea? spawnArea)
     {
         if (spawnArea == null) return;
-        if (spawnArea.suppressBiomeSpawns)
+        if (spawnArea._suppressBiomeSpawns)
             lock (_suppressionAreas)
                 if (!_suppressionAreas.Contains(spawnArea)) _suppressionAreas.Add(spawnArea);
-        if (string.IsNullOrEmpty(spawnArea.guid)) spawnArea.GenerateGuid();
-        lock (_spawnAreas) _spawnAreas.TryAdd(spawnArea.guid, spawnArea);
+        spawnArea.GenerateGuid();
+        lock (_spawnAreas) _spawnAreas.TryAdd(spawnArea._objectGuid, spawnArea);
     }
 
     public void UnregisterSpawnArea(SpawnArea? spawnArea)
     {
         if (spawnArea == null) return;
         lock (_suppressionAreas) _suppressionAreas.Remove(spawnArea);
-        if (!string.IsNullOrEmpty(spawnArea.guid)) lock (_spawnAreas) _spawnAreas.Remove(spawnArea.guid);
+        if (!string.IsNullOrEmpty(spawnArea._objectGuid)) lock (_spawnAreas) _spawnAreas.Remove(spawnArea._objectGuid);
     }
 
     public void RegisterWaveSpawner(WaveSpawner? waveSpawner)
@@ -132,7 +132,7 @@ public sealed partial class VarnlockSpawner
     public void UpdateSpawnAreas(float elapsedTime)
     {
         foreach (var (_, area) in _spawnAreas)
-            if (area != null && area.secondsToReset > 0f) area.secondsToReset -= elapsedTime;
+            if (area != null) area.SetSecondsElapsed(elapsedTime);
         foreach (var (_, wave) in _waveSpawners)
             if (wave != null) wave.SetSecondsElapsed(elapsedTime);
     }
