@@ -575,7 +575,8 @@ public class SpawnArea : Component, IVarnlockGuid, INetOwner
     {
         if (!_resetArea || !(_secondsToReset > 0f)) return;
         _secondsToReset -= Time.FixedDeltaTime;
-        if (_secondsToReset < 0f)
+        // Landing on 0 exactly (0.1 s in steps of 0.02) ends the countdown too; left at 0 it would never go on.
+        if (_secondsToReset <= 0f)
         {
             _secondsToReset = 0f;
             ResetTrigger();
