@@ -107,14 +107,14 @@ public sealed partial class VarnlockSpawner
     public void RegisterWaveSpawner(WaveSpawner? waveSpawner)
     {
         if (waveSpawner == null) return;
-        if (string.IsNullOrEmpty(waveSpawner.guid)) waveSpawner.GenerateGuid();
-        lock (_waveSpawners) _waveSpawners.TryAdd(waveSpawner.guid, waveSpawner);
+        waveSpawner.GenerateGuid();
+        lock (_waveSpawners) _waveSpawners.TryAdd(waveSpawner._objectGuid, waveSpawner);
     }
 
     public void UnregisterWaveSpawner(WaveSpawner? waveSpawner)
     {
-        if (waveSpawner == null || string.IsNullOrEmpty(waveSpawner.guid)) return;
-        lock (_waveSpawners) _waveSpawners.Remove(waveSpawner.guid);
+        if (waveSpawner == null || string.IsNullOrEmpty(waveSpawner._objectGuid)) return;
+        lock (_waveSpawners) _waveSpawners.Remove(waveSpawner._objectGuid);
     }
 
     public SpawnArea? GetSpawnAreaByGuid(string? guid)

@@ -303,6 +303,29 @@ public sealed class SpawnAreaTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0.5f, 6f, 1f)]
+    [InlineData(1f, 6f, 8f)]
+    // Beyond the ends: the ends.
+    [InlineData(-1f, 0f, 0f)]
+    [InlineData(2f, 6f, 8f)]
+    public void A_polyline_of_three_points_gives_its_length_and_positions_by_fractions_of_it(float distance, float x, float z)
+    {
+        using var s = new SpawnerScene();
+        Entity line = s.H.Create("Path");
+        foreach (Vector3 p in new[] { Vector3.Zero, new Vector3(6, 0, 0), new Vector3(6, 0, 8) })
+        {
+            Entity knot = s.H.Create("Knot");
+            knot.Transform.SetParent(line.Transform, false);
+            knot.Transform.Position = p;
+        }
+        var spline = line.AddComponent<PolylineSpline>();
+        Assert.Equal(14f, spline.GetLength(), 4);
+        Vector3 at = spline.GetWorldPosition(distance);
+        Assert.True(Vector3.Distance(at, new Vector3(x, 0, z)) < 1e-4f, $"{distance}: {at}");
+    }
+
     [Fact]
     public void An_area_s_herd_of_two_to_four_has_two_or_three_members_never_four()
     {
