@@ -109,6 +109,7 @@ internal static class SpawnerContent
 
         AddGate(s);
         AddPlateauRegion(s);
+        int waves = PlacedSpawnContent.Add(s);
 
         int canvas = s.NextId;
         int panel = canvas + 1, count = canvas + 3;
@@ -138,6 +139,7 @@ internal static class SpawnerContent
                 F("anchoredPosition", "[200, -64]"), F("sizeDelta", "[60, 24]")),
             OfId<UiText>(clockText, Text("text", "8:00"), F("fontSize", 14), Text("alignment", "MiddleLeft"),
                 Text("color", "#FFFFFFFF"))]);
+        PlacedSpawnContent.AddReadOut(s, canvas, waves);
     }
 
     // The weather and its two effects, over the player's head.
