@@ -351,6 +351,43 @@ public sealed class WaveSpawnerTests
         }
     }
 
+    public static TheoryData<string, string> BadItems => new()
+    {
+        { "reversed herd sizes", "runs from 4 down to 2; swapped" },
+        { "reversed interval bounds", "the spawn interval runs from 3 down to 1; swapped" },
+        { "a population cap of 0 with the cluster test", "populationCap 0 is below 1; using 1" },
+        { "two items of one name", "another item has the same name" },
+        { "a repeat interval of 0", "_repeatInterval 0 is below 1; using 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadItems))]
+    public void Bad_item_settings_are_warned_about_and_mended_and_the_wave_still_runs(string name, string warning)
+    {
+        var (s, wave, _) = Wave(d => [Item("Ring", d), Item(name == "two items of one name" ? "Ring" : "Other", d)], w =>
+        {
+            WaveItemData item = w._waveItems[0];
+            switch (name)
+            {
+                case "reversed herd sizes":
+                    (item.spawnInfoData.spawnType, item.spawnInfoData.herd) = (SpawnType.Herd, new SpawnerHerd { herdName = "H", minPopulation = 4, maxPopulation = 2, spawnRadius = 2,
+                        herdPrefabs = { new SpawnInfoData { prefab = item.spawnInfoData.prefab, populationCap = 50, probability = 101 } } });
+                    break;
+                case "reversed interval bounds": (item.randomizeSpawnInterval, item.spawnInterval, item.spawnIntervalMax) = (true, 3f, 1f); break;
+                case "a population cap of 0 with the cluster test": (item.spawnInfoData.populationCap, item.clusterRange) = (0, 2f); break;
+            }
+        }, e =>
+        {
+            if (name == "a repeat interval of 0") e.AddComponent<WaveItemRepeatConditional>()._repeatInterval = 0;
+        });
+        using (s)
+        {
+            Assert.Single(s.H.Warnings, w => w.Contains(warning, StringComparison.Ordinal));
+            s.H.StepSeconds(0.5f);
+            Assert.NotEmpty(Live(wave));
+        }
+    }
+
     [Fact]
     public void A_wave_time_of_day_missing_from_the_database_and_negative_repeats_are_warned_about_and_mended()
     {
