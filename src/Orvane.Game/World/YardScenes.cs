@@ -42,7 +42,7 @@ public static class YardScenes
             new Vector3(20f, 0f, -30f), 180f, [SparringContent.Yard, "Enemy"]),
         new("turnCombatYard", "Turn Combat Yard", "The ring of posts where two fighters take the player on in turns.",
             new Vector3(40f, 0f, 33f), 0f, [TurnCombatContent.YardName]),
-        new("spawnerYard", "Spawner Yard", "The plateau's creature gate, which brings a creature out beside it once, and the plateau's grey creatures.",
+        new("spawnerYard", "Spawner Yard", "The plateau's creature gate, which brings a creature out beside it once, the plateau's grey creatures, the camp that fills as the player comes and the two waves beside it.",
             SpawnerContent.YardSpawn, 0f, ["Spawner"]),
     ];
 
