@@ -534,7 +534,9 @@ public class SpawnArea : Component, IVarnlockGuid, INetOwner
     public virtual void SpawnDied()
     {
         if (_spawnsInWave == 0) return;
-        if (!_spawningComplete && _stragglers == 0)
+        // Held only while a run is really going: after a reset that used up the limit no run follows, and a death
+        // held then would leave the area counting itself full for good.
+        if (_run != null && !_spawningComplete && _stragglers == 0)
         {
             _spawnsDead++;
             return;

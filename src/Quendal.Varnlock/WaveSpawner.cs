@@ -151,7 +151,8 @@ public class WaveSpawner : Component, IVarnlockGuid
     /// <summary>The wave's time of day must be one of the database's, or the wave never runs.</summary>
     void CheckTimeOfDay(VarnlockSpawner spawner)
     {
-        if (string.IsNullOrEmpty(_timeOfDay) || spawner.Database is not { } database) return;
+        // "Anytime" is every database's, added when the spawner starts.
+        if (string.IsNullOrEmpty(_timeOfDay) || _timeOfDay == DEFAULT_TOD_NAME || spawner.Database is not { } database) return;
         foreach (TimeOfDayData t in database.timeOfDayData)
             if (t.timeOfDayName == _timeOfDay) return;
         Log.Warning($"'{Entity.Name}' (WaveSpawner): the time of day '{_timeOfDay}' is not in the spawner's database; the wave runs at any time");
@@ -549,13 +550,22 @@ public class WaveSpawner : Component, IVarnlockGuid
 
     public void ResetWave(bool forceAll)
     {
-        if (!forceAll && !string.IsNullOrEmpty(_timeOfDay) && Utility.IsTimeOfDayAllDay(_timeOfDay)) return;
+        if (!forceAll && IsAllDay()) return;
         StopAllRoutines();
         ResetWaveItems();
         _elapsedTime = 0f;
         _currentRepeat = 0;
         _waveCompleted = false;
         _waveStarted = false;
+    }
+
+    /// <summary>Whether the wave's time of day spans the whole day in this game's spawner database.</summary>
+    bool IsAllDay()
+    {
+        if (string.IsNullOrEmpty(_timeOfDay) || VarnlockSpawner.Instance is not { } s || s.Database is not { } database) return false;
+        foreach (TimeOfDayData t in database.timeOfDayData)
+            if (t.timeOfDayName == _timeOfDay && t.startTime == 0f && t.endTime == Utility.AllDayEnd) return true;
+        return false;
     }
 
     public void ResetWaveItems()

@@ -225,6 +225,31 @@ public sealed class SpawnAreaTests
         }
     }
 
+    [Fact]
+    public void A_spent_area_keeps_its_spawns_and_a_new_entry_only_fills_what_is_missing()
+    {
+        var (s, area, _, _) = Area(a => (a._resetRepeatType, a._maxResets) = (SpawnArea.ResetRepeatKind.UserDefined, 0));
+        using (s)
+        {
+            area.PerformTrigger();
+            RunToEnd(s, area);
+            Assert.Equal(4, Spawns(area).Count);
+            // The reset beyond the limit stops before despawning and re-arming.
+            area._numTriggers = 0;
+            area.ResetTrigger();
+            s.H.Step(3);
+            Assert.Equal(4, Spawns(area).Count);
+            Spawns(area)[0].GetComponent<Spawnable>()!.OnDeath();
+            Spawns(area)[0].GetComponent<Spawnable>()!.OnDeath();
+            s.H.Step(2);
+            Assert.Equal(2, Spawns(area).Count);
+            area.PerformTrigger();
+            RunToEnd(s, area);
+            Assert.Equal(4, Spawns(area).Count);
+            Assert.Equal(1, area.TotalResets);
+        }
+    }
+
     public static TheoryData<int, int, int, int> MaxChanges => new()
     {
         { 10, -20, -10, 1 },

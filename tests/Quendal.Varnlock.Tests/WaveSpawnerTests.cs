@@ -351,6 +351,25 @@ public sealed class WaveSpawnerTests
         }
     }
 
+    [Fact]
+    public void An_all_day_wave_is_reset_only_when_forced()
+    {
+        var (s, wave, _) = Wave(d => [Item("Ring", d)], w => w._timeOfDay = DEFAULT_TOD_NAME);
+        using (s)
+        {
+            s.H.StepSeconds(0.3f);
+            Assert.True(wave.WaveCompleted);
+            wave.ResetWave(false);
+            Assert.True(wave.WaveCompleted);
+            wave.ResetWave(true);
+            Assert.False(wave.WaveCompleted);
+            Assert.False(wave._waveItems[0].completed);
+            // Started again by the next frames: a second spawn.
+            s.H.StepSeconds(0.3f);
+            Assert.Equal(2, Live(wave).Count);
+        }
+    }
+
     public static TheoryData<string, string> BadItems => new()
     {
         { "reversed herd sizes", "runs from 4 down to 2; swapped" },
