@@ -536,7 +536,7 @@ public class SpawnArea : Component, IVarnlockGuid, INetOwner
         if (_spawnsInWave == 0) return;
         // Held only while a run is really going: after a reset that used up the limit no run follows, and a death
         // held then would leave the area counting itself full for good.
-        if (_run != null && !_spawningComplete && _stragglers == 0)
+        if (IsRunning && !_spawningComplete && _stragglers == 0)
         {
             _spawnsDead++;
             return;
@@ -697,7 +697,8 @@ public class SpawnArea : Component, IVarnlockGuid, INetOwner
         _run = null;
     }
 
-    public bool IsRunning => _run != null;
+    /// <summary>Whether a spawning run is under way (a run that ended in its first step is none).</summary>
+    public bool IsRunning => _run is { IsRunning: true };
 
     // --- identity ---
 
