@@ -11,4 +11,6 @@ public sealed class SpawnerHerd
     public int minPopulation;
     public int maxPopulation;
     public float spawnRadius;
+    /// <summary>Editor state only.</summary>
+    public bool foldoutState;
 }

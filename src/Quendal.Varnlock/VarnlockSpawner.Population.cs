@@ -90,31 +90,31 @@ public sealed partial class VarnlockSpawner
     public void RegisterSpawnArea(SpawnArea? spawnArea)
     {
         if (spawnArea == null) return;
-        if (spawnArea.suppressBiomeSpawns)
+        if (spawnArea._suppressBiomeSpawns)
             lock (_suppressionAreas)
                 if (!_suppressionAreas.Contains(spawnArea)) _suppressionAreas.Add(spawnArea);
-        if (string.IsNullOrEmpty(spawnArea.guid)) spawnArea.GenerateGuid();
-        lock (_spawnAreas) _spawnAreas.TryAdd(spawnArea.guid, spawnArea);
+        spawnArea.GenerateGuid();
+        lock (_spawnAreas) _spawnAreas.TryAdd(spawnArea._objectGuid, spawnArea);
     }
 
     public void UnregisterSpawnArea(SpawnArea? spawnArea)
     {
         if (spawnArea == null) return;
         lock (_suppressionAreas) _suppressionAreas.Remove(spawnArea);
-        if (!string.IsNullOrEmpty(spawnArea.guid)) lock (_spawnAreas) _spawnAreas.Remove(spawnArea.guid);
+        if (!string.IsNullOrEmpty(spawnArea._objectGuid)) lock (_spawnAreas) _spawnAreas.Remove(spawnArea._objectGuid);
     }
 
     public void RegisterWaveSpawner(WaveSpawner? waveSpawner)
     {
         if (waveSpawner == null) return;
-        if (string.IsNullOrEmpty(waveSpawner.guid)) waveSpawner.GenerateGuid();
-        lock (_waveSpawners) _waveSpawners.TryAdd(waveSpawner.guid, waveSpawner);
+        waveSpawner.GenerateGuid();
+        lock (_waveSpawners) _waveSpawners.TryAdd(waveSpawner._objectGuid, waveSpawner);
     }
 
     public void UnregisterWaveSpawner(WaveSpawner? waveSpawner)
     {
-        if (waveSpawner == null || string.IsNullOrEmpty(waveSpawner.guid)) return;
-        lock (_waveSpawners) _waveSpawners.Remove(waveSpawner.guid);
+        if (waveSpawner == null || string.IsNullOrEmpty(waveSpawner._objectGuid)) return;
+        lock (_waveSpawners) _waveSpawners.Remove(waveSpawner._objectGuid);
     }
 
     public SpawnArea? GetSpawnAreaByGuid(string? guid)
@@ -132,7 +132,7 @@ public sealed partial class VarnlockSpawner
     public void UpdateSpawnAreas(float elapsedTime)
     {
         foreach (var (_, area) in _spawnAreas)
-            if (area != null && area.secondsToReset > 0f) area.secondsToReset -= elapsedTime;
+            if (area != null) area.SetSecondsElapsed(elapsedTime);
         foreach (var (_, wave) in _waveSpawners)
             if (wave != null) wave.SetSecondsElapsed(elapsedTime);
     }

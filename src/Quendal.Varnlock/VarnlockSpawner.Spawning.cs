@@ -23,7 +23,7 @@ public sealed partial class VarnlockSpawner
         if (TotalSpawns - counted == MaxSpawns || !CanSpawn(category, counted)) return null;
 
         SpawnArea? area = GetSpawnAreaByGuid(spawnData.spawnAreaGuid);
-        if (area != null && area.totalSpawns + area.spawnsDead + area.stragglers == area.maxSpawns)
+        if (area != null && area.SpawnMaxReached())
         {
             FailSpawn(spawnData, AreaFullFailure);
             return null;
@@ -84,7 +84,7 @@ public sealed partial class VarnlockSpawner
         spawnable.SetHerdID(spawnData.herdID);
         if (spawnData.markPersistent) spawnable.SetIsPersistent(true);
 
-        if (area != null) area.totalSpawns++;
+        if (area != null) area.IncSpawnTotal();
         WaveSpawner? waveSpawner = GetWaveSpawnerByGuid(spawnData.waveSpawnerGuid);
         if (waveSpawner != null) waveSpawner.IncSpawnTotal(spawnData.waveItemGuid);
         if (!throughPlaceholder) PopulationAdd(player, prefab, category);
@@ -119,7 +119,7 @@ public sealed partial class VarnlockSpawner
         bool alreadyGoing = own != null && own.IsDespawning;
         if (!PoolManager.Despawn(spawn) || alreadyGoing || spawnable is null) return;
         SpawnArea? area = spawnable.GetSpawnArea();
-        if (area != null) area.totalSpawns--;
+        if (area != null) area.DecSpawnTotal();
     }
 
     public void OnSpawnReclaimed(ISpawnable spawnable)

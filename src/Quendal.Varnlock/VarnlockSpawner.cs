@@ -391,7 +391,7 @@ public sealed partial class VarnlockSpawner : Component, INetOwner
             if (_players.ContainsKey(player)) return;
             _playerTransform = player;
             var loop = Entity.AddComponent<BiomeSpawner>();
-            loop.Database = _VarnlockSpawnerDatabase;
+            loop.Database = _pendingDatabases.Remove(player, out VarnlockSpawnerDatabase? pending) ? pending : _VarnlockSpawnerDatabase;
             loop.PlayerTransform = player;
             _players[player] = loop;
             loop.StartSpawning();
@@ -418,6 +418,7 @@ public sealed partial class VarnlockSpawner : Component, INetOwner
         if (player == null) return;
         lock (_players)
         {
+            _pendingDatabases.Remove(player);
             if (!_players.Remove(player, out BiomeSpawner? loop)) return;
             loop.StopSpawning();
             EngineObject.Destroy(loop);
@@ -428,8 +429,16 @@ public sealed partial class VarnlockSpawner : Component, INetOwner
 
     public void SwitchDatabase(Transform? player, VarnlockSpawnerDatabase? database)
     {
-        if (player != null && _players.TryGetValue(player, out BiomeSpawner? loop)) loop.SwitchDatabase(database);
+        if (player == null) return;
+        lock (_players)
+        {
+            if (_players.TryGetValue(player, out BiomeSpawner? loop)) loop.SwitchDatabase(database);
+            // A player standing in a region before it is registered (made after the spawner's start) spawns from the region's database once it is.
+            else _pendingDatabases[player] = database;
+        }
     }
+
+    readonly Dictionary<Transform, VarnlockSpawnerDatabase?> _pendingDatabases = new();
 
     BiomeSpawner? LoopOf(Transform? player) =>
         player != null && _players.TryGetValue(player, out BiomeSpawner? loop) ? loop : null;

@@ -2,45 +2,36 @@ using Orvane.Engine;
 
 namespace Quendal.Varnlock;
 
-/// <summary>
-/// A sequence of waves, one level of a <see cref="LevelManager"/>: the waves' entities are shown one
-/// after another, the first when the manager's entity is first active.
-/// </summary>
+/// <summary>A sequence of waves: one active at a time, the next switched on when the current one completes.</summary>
 public class WaveManager : Component, IVarnlockGuid
 {
     public string _levelName = string.Empty;
-    public List<WaveSpawner?> _waves = new();
+    public List<WaveSpawner> _waves = new();
     public bool _accumulateWaveRepeats = true;
     public int _currentWaveIndex;
-    public LevelManager? _levelManager;
+    public Component? _levelManager;
     public string _objectGuid = string.Empty;
 
     public string LevelName { get => _levelName; set => _levelName = value; }
-    public List<WaveSpawner?> Waves => _waves;
-    public int CurrentWaveIndex { get => _currentWaveIndex; set => _currentWaveIndex = value; }
+    public List<WaveSpawner> Waves => _waves;
+    public int CurrentWaveIndex => _currentWaveIndex;
 
-    public LevelManager? LevelManager
-    {
-        get
-        {
-            if (_levelManager == null) _levelManager = GetComponentInParent<LevelManager>(includeInactive: true);
-            return _levelManager != null ? _levelManager : null;
-        }
-    }
+    /// <summary>The level this sequence belongs to, when one is set.</summary>
+    public Component? LevelManager => _levelManager;
+
+    public void SetLevelManager(Component? levelManager) => _levelManager = levelManager;
 
     protected override void OnCreate()
     {
-        foreach (WaveSpawner? wave in _waves)
-            if (wave != null) wave.Entity.SetActive(false);
+        foreach (WaveSpawner w in _waves)
+            if (w != null) w.Entity.SetActive(false);
     }
 
     protected override void OnFirstFrame() => ActivateCurrentWave();
 
     public void ActivateCurrentWave()
     {
-        if (_currentWaveIndex < 0 || _currentWaveIndex >= _waves.Count) return;
-        WaveSpawner? wave = _waves[_currentWaveIndex];
-        if (wave != null) wave.Entity.SetActive(true);
+        if (_currentWaveIndex >= 0 && _currentWaveIndex < _waves.Count && _waves[_currentWaveIndex] != null) _waves[_currentWaveIndex].Entity.SetActive(true);
     }
 
     public void WaveCompleted()
@@ -49,9 +40,32 @@ public class WaveManager : Component, IVarnlockGuid
         ActivateCurrentWave();
     }
 
-    public void ResetToDefault() => _currentWaveIndex = 0;
+    public int WaveNumber
+    {
+        get
+        {
+            int n = _currentWaveIndex + 1;
+            if (_accumulateWaveRepeats)
+                for (int i = 0; i <= _currentWaveIndex && i < _waves.Count; i++)
+                    if (_waves[i] != null && _waves[i]._repeatWave) n += _waves[i]._currentRepeat;
+            return n;
+        }
+    }
 
-    public void SetLevelManager(LevelManager levelManager) => _levelManager = levelManager;
+    public int GetWavesCount()
+    {
+        int n = 0;
+        foreach (WaveSpawner w in _waves)
+            if (w != null) n += w._numberOfRepeats + 1;
+        return n;
+    }
+
+    public void ResetToDefault()
+    {
+        foreach (WaveSpawner w in _waves)
+            if (w != null) w.ResetWave(false);
+        _currentWaveIndex = 0;
+    }
 
     public void GenerateGuid()
     {
@@ -60,5 +74,5 @@ public class WaveManager : Component, IVarnlockGuid
 
     public string GetGuid() => _objectGuid;
 
-    public void SetGuid(string value) => _objectGuid = value ?? string.Empty;
+    public void SetGuid(string guid) => _objectGuid = guid ?? string.Empty;
 }

@@ -271,6 +271,33 @@ public sealed class PlacedSpawningTests
     }
 
     [Fact]
+    public void A_player_made_inside_a_region_after_the_spawner_started_spawns_from_the_region_s_database_once_found()
+    {
+        using var s = new SpawnerScene();
+        s.Define(SpawnerScene.Creature("Deer"));
+        var grey = new VarnlockSpawnerDatabase { name = "Grey" };
+        Entity r = s.H.Create("Plateau");
+        r.SetActive(false);
+        var box = r.AddComponent<BoxCollider>();
+        (box.Size, box.IsTrigger) = (new Vector3(50, 10, 50), true);
+        r.AddComponent<SpawnRegion>().Database = grey;
+        r.SetActive(true);
+        s.Build(player: false);
+        s.H.Step();
+
+        // Made from its template after the spawner's start, already inside: the region hears it before the spawner finds it.
+        Entity player = Walker(s, "Player", new Vector3(0, 0, 5));
+        s.H.Step();
+        Assert.Empty(s.Spawner.Players);
+        s.H.StepSeconds(VarnlockSpawner.PlayerSearchInterval + 0.1f);
+        Assert.Same(grey, s.Spawner.Players[player.Transform].Database);
+
+        player.Transform.Position = new Vector3(0, 0, 60);
+        s.H.StepSeconds(0.2f);
+        Assert.Same(s.Spawner.Database, s.Spawner.Players[player.Transform].Database);
+    }
+
+    [Fact]
     public void A_region_without_database_warns_and_leaves_the_player_s_database()
     {
         using var s = new SpawnerScene();

@@ -101,7 +101,7 @@ public sealed class SpawnRulesTests
             case "suppression edge for an area":
                 var a = s.H.Create<SpawnArea>("Suppressor");
                 a.Transform.Position = new Vector3(15, 0, 40);
-                (a.suppressBiomeSpawns, a._suppressionRadius) = (true, 15f);
+                (a._useLocalSpawnData, a._suppressBiomeSpawns, a._suppressionRadius) = (true, true, 15f);
                 s.Spawner.RegisterSpawnArea(a);
                 at = new Vector3(30, 0, 40);
                 area = name.EndsWith("area", StringComparison.Ordinal);

@@ -90,23 +90,23 @@ public sealed class SpawnTests
         Transform deer = SpawnerScene.Creature("Deer");
         s.Define(deer);
         var area = s.H.Create<SpawnArea>("Area");
-        (area.maxSpawns, area.totalSpawns, area.spawnsDead, area.stragglers) = (5, 3, 1, 1);
+        (area._useLocalSpawnData, area._maxSpawns, area._totalSpawns, area._spawnsDead, area._stragglers) = (true, 5, 3, 1, 1);
         s.Spawner.RegisterSpawnArea(area);
         s.H.Step();
         s.H.Console.Clear();
-        var data = new SpawnData { spawnPrefab = deer, spawnPos = new(20, 0, 0), spawnAreaGuid = area.guid };
+        var data = new SpawnData { spawnPrefab = deer, spawnPos = new(20, 0, 0), spawnAreaGuid = area._objectGuid };
         Assert.Null(s.Spawner.Spawn(s.Player.Transform, data, false, true, true));
         Assert.Single(s.Lines, l => l.StartsWith("Failed to spawn Deer spawn area spawn max reached.", StringComparison.Ordinal));
 
-        area.stragglers = 0;
+        area._stragglers = 0;
         Transform t = s.Spawner.Spawn(s.Player.Transform, data, false, true, true)!;
         Assert.Same(area.Transform, t.Parent);
-        Assert.Equal(4, area.totalSpawns);
+        Assert.Equal(4, area._totalSpawns);
         s.Spawner.Despawn(t);
-        Assert.Equal(3, area.totalSpawns);
+        Assert.Equal(3, area._totalSpawns);
         // A second request while the first is under way (an area reset after a despawn check) counts nothing more.
         s.Spawner.Despawn(t);
-        Assert.Equal(3, area.totalSpawns);
+        Assert.Equal(3, area._totalSpawns);
     }
 
     [Fact]

@@ -56,6 +56,8 @@ internal static class SpawnerContent
     /// <summary>Where the gate's creature comes out, beside the gate's east post.</summary>
     public static readonly Vector3 GateSpawnOffset = new(3.5f, 0f, 0f);
     public const float GateRange = 4f, GateHalfWidth = 1.6f;
+    /// <summary>The spawner yard's scene starts the player on the plateau 8 m south of the gate, facing it.</summary>
+    public static readonly Vector3 YardSpawn = GateCentre + new Vector3(0f, 0f, -8f);
 
     /// <summary>The plateau switches the player to its own small database of grey creatures.</summary>
     public const string PlateauRegionName = "Plateau Spawn Region", PlateauDatabasePath = "spawner/plateau.spawns.json";
@@ -107,6 +109,7 @@ internal static class SpawnerContent
 
         AddGate(s);
         AddPlateauRegion(s);
+        int waves = PlacedSpawnContent.Add(s);
 
         int canvas = s.NextId;
         int panel = canvas + 1, count = canvas + 3;
@@ -144,6 +147,7 @@ internal static class SpawnerContent
             OfId<UiText>(questText, Text("text", QuestName + ": 0 / " + QuestKills), F("fontSize", 13), Text("alignment", "MiddleLeft"),
                 Text("color", "#C8F0A0FF"))]);
         AddQuest(s, questText);
+        PlacedSpawnContent.AddReadOut(s, canvas, waves);
     }
 
     /// <summary>The game's one quest, active from the start: kill three of the meadow's calves; their spawns hold only while it runs.</summary>

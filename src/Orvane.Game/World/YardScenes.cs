@@ -44,6 +44,8 @@ public static class YardScenes
             new Vector3(40f, 0f, 33f), 0f, [TurnCombatContent.YardName]),
         new("smokeRoomYard", "Smoke Room", "The smoke-filled room that takes the player's breath, and the stamina circle the run drains.",
             BodyPoolsContent.YardSpawn, 0f, [BodyPoolsContent.YardName]),
+        new("spawnerYard", "Spawner Yard", "The plateau's creature gate, which brings a creature out beside it once, the plateau's grey creatures, the camp that fills as the player comes and the two waves beside it.",
+            SpawnerContent.YardSpawn, 0f, ["Spawner"]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

@@ -23,10 +23,12 @@ public sealed class SpawnerInWorldTests
         Assert.NotNull(spawner);
         Assert.Equal(SpawnerContent.SpawnerName, spawner.Entity.Name);
         PoolManager_Varnlock pools = PoolManager_Varnlock.Instance!;
-        // A pool per template, as large as the largest cap that names it; the plateau region's grey ones too.
-        Assert.Equal(new Dictionary<string, int> { ["Creature"] = 10, ["Grey Creature"] = 8, ["Calf"] = 9 },
+        // A pool per template, as large as the largest cap that names it; the plateau region's grey ones too (also the
+        // camp's boss, pooled at the spawner's default cap of 10), and the camp's own creatures.
+        Assert.Equal(new Dictionary<string, int> { ["Creature"] = 10, ["Grey Creature"] = 10, ["Calf"] = 9, ["Camp Creature"] = 12 },
             pools.ObjectPools.ToDictionary(p => p.Key.Name, p => p.Value.PoolCount));
-        Assert.Equal(20, spawner._maxSpawns);
+        // The meadow's 20 and the camp's 16.
+        Assert.Equal(36, spawner._maxSpawns);
 
         // The spawner's clock starts the day at eight; the weather source is there.
         Assert.DoesNotContain(h.Console.Lines, l => l.Contains(VarnlockSpawner.NoClockError, StringComparison.Ordinal));

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.UI;
+using Quendal.Varnlock;
+using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
+using UiText = Orvane.Engine.UI.Text;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// South of the plateau's gate: a camp the player fills by walking in (six spots, refilled after leaving, a boss on
+/// its second wave) and two scripted waves beside it, whose number the spawner read-out shows while they run.
+/// </summary>
+internal static class PlacedSpawnContent
+{
+    public const string CampName = "Camp", CampCategory = "Camp";
+    /// <summary>The camp's and the waves' creatures: a purple kind with a pool of its own, so the meadow's never crowd them out.</summary>
+    public const string CampCreatureTemplate = "templates/spawner/campCreature.json";
+    public static readonly Vector3 CampCentre = new(90f, 0f, -38f);
+    public const float CampTriggerRadius = 9f, CampRadius = 20f, CampSpotRadius = 5f;
+    public const int CampSpots = 6, CampBossWave = 2;
+    public const string CampFireName = "Camp Fire";
+
+    public const string WavesName = "Camp Waves", FirstWaveName = "Camp Wave 1", SecondWaveName = "Camp Wave 2";
+    public static readonly Vector3 WavesCentre = new(88f, 0f, -24f);
+    public const string RingItem = "Ring", FollowItem = "Stragglers", HerdItem = "Herd";
+    public const float WaveTriggerRadius = 6f, WaveRingRadius = 5f;
+    public const int RingQuota = 3;
+    public const string WaveTextName = "Wave Text";
+
+    static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
+
+    /// <summary>A spot of the camp's ring, on the ground.</summary>
+    public static Vector3 CampSpot(int i)
+    {
+        float a = i * MathF.Tau / CampSpots;
+        return OnGround(CampCentre + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * CampSpotRadius);
+    }
+
+    static string Template(string path) => "{\"template\": " + Quote(path) + "}";
+
+    /// <summary>Writes the camp and the waves; returns the id of the waves' manager component.</summary>
+    public static int Add(SceneText s)
+    {
+        AddCamp(s);
+        return AddWaves(s);
+    }
+
+    static void AddCamp(SceneText s)
+    {
+        Vector3 centre = OnGround(CampCentre);
+        int camp = s.NextId;
+        int firstSpot = camp + 1;
+        var spots = string.Join(", ", Enumerable.Range(0, CampSpots).Select(i => "{\"transform\": " + Ref(firstSpot + i) + "}"));
+        s.Add(CampName, position: centre, layer: Layers.IgnoreRaycast, components: Of<SpawnArea>(
+            Text(nameof(SpawnArea._areaName), CampName), F(nameof(SpawnArea._overrideTriggerRadius), true), F(nameof(SpawnArea._triggerRadius), CampTriggerRadius),
+            Text(nameof(SpawnArea._spawningMethod), nameof(VarnlockSpawnerTypes.SpawningMethod.SpawnPoints)), F(nameof(SpawnArea._spawnPoints), "[" + spots + "]"),
+            F(nameof(SpawnArea._spawnRadius), CampRadius), F(nameof(SpawnArea._clusterRange), 0f), F(nameof(SpawnArea._maxSpawns), CampSpots),
+            F(nameof(SpawnArea._spawnInterval), 0.25f), Text(nameof(SpawnArea._resetType), nameof(SpawnArea.ResetKind.OutOfRange)),
+            F(nameof(SpawnArea._spawnBoss), true), F(nameof(SpawnArea._spawnBossOnWaveNumber), CampBossWave),
+            F(nameof(SpawnArea._bossPrefab), Template(SpawnerContent.GreyCreatureTemplate))));
+        for (int i = 0; i < CampSpots; i++)
+            s.Add(CampName + " Spot " + (i + 1), camp, position: CampSpot(i) - centre);
+        // The fire in the middle, where the boss comes.
+        s.Add(CampFireName, camp, position: new Vector3(0f, 0.2f, 0f), scale: new Vector3(1.2f, 0.4f, 1.2f),
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#B04A1E")), Short<BoxCollider>()]);
+    }
+
+    static string Entry(string template, bool herd = false) => herd
+        ? "{\"spawnType\": \"Herd\", \"spawnCategory\": " + Quote(CampCategory) + ", \"populationCap\": 12, \"probability\": 100, \"ignorePlayerFOV\": true, \"herd\": "
+          + "{\"herdName\": \"Camp herd\", \"minPopulation\": 2, \"maxPopulation\": 3, \"spawnRadius\": 3, \"herdPrefabs\": [{\"prefab\": " + Template(template)
+          + ", \"probability\": 101, \"populationCap\": 12}]}}"
+        : "{\"prefab\": " + Template(template) + ", \"spawnCategory\": " + Quote(CampCategory) + ", \"populationCap\": 12, \"probability\": 100, \"ignorePlayerFOV\": true}";
+
+    static int AddWaves(SceneText s)
+    {
+        Vector3 centre = OnGround(WavesCentre);
+        int firstId = s.NewId(), secondId = s.NewId(), managerId = s.NewId();
+        int manager = s.Add(WavesName, position: centre, components: OfId<WaveManager>(managerId, F(nameof(WaveManager._waves), "[" + Ref(firstId) + ", " + Ref(secondId) + "]")));
+        string ring = "{\"itemName\": " + Quote(RingItem) + ", \"spawningTriggerMethod\": \"OverrideRadius\", \"overrideTriggerRadius\": " + Num(WaveTriggerRadius)
+            + ", \"spawnRadius\": " + Num(WaveRingRadius) + ", \"minimumSpawnRange\": 2, \"clusterRange\": 1.5, \"minMaxSpawns\": [" + RingQuota + ", " + RingQuota + "]"
+            + ", \"completeType\": \"EliminationKill\", \"spawnInfoData\": " + Entry(CampCreatureTemplate) + "}";
+        string follow = "{\"itemName\": " + Quote(FollowItem) + ", \"startType\": \"WaveItemComplete\", \"waveItemDependency\": " + Quote(RingItem)
+            + ", \"spawningTriggerMethod\": \"Auto\", \"spawnRadius\": " + Num(WaveRingRadius) + ", \"minimumSpawnRange\": 2, \"clusterRange\": 1.5"
+            + ", \"completeType\": \"EliminationKill\", \"spawnInfoData\": " + Entry(CampCreatureTemplate) + "}";
+        string herd = "{\"itemName\": " + Quote(HerdItem) + ", \"spawningTriggerMethod\": \"Auto\", \"spawnRadius\": " + Num(WaveRingRadius) + ", \"minimumSpawnRange\": 2, \"clusterRange\": 0"
+            + ", \"completeType\": \"EliminationKill\", \"spawnInfoData\": " + Entry(CampCreatureTemplate, herd: true) + "}";
+        s.Add(FirstWaveName, manager, components: [OfId<WaveSpawner>(firstId, Text(nameof(WaveSpawner._waveName), FirstWaveName), F(nameof(WaveSpawner._waveItems), "[" + ring + ", " + follow + "]")),
+            Of<WaveItemEventListener>()]);
+        s.Add(SecondWaveName, manager, components: [OfId<WaveSpawner>(secondId, Text(nameof(WaveSpawner._waveName), SecondWaveName), F(nameof(WaveSpawner._waveItems), "[" + herd + "]")),
+            Of<WaveItemEventListener>()]);
+        return managerId;
+    }
+
+    /// <summary>The wave's number beside the spawner read-out's clock, while a wave runs.</summary>
+    public static void AddReadOut(SceneText s, int canvas, int managerId)
+    {
+        int text = s.NewId();
+        s.Add(WaveTextName, canvas, components: [
+            Of<RectTransform>(F("anchorMin", "[0, 1]"), F("anchorMax", "[0, 1]"), F("pivot", "[0, 1]"),
+                F("anchoredPosition", "[262, -64]"), F("sizeDelta", "[80, 24]")),
+            OfId<UiText>(text, Text("text", ""), F("fontSize", 14), Text("alignment", "MiddleLeft"), Text("color", "#FFD040FF")),
+            Of<WaveReadOut>(RefTo(nameof(WaveReadOut.manager), managerId), RefTo(nameof(WaveReadOut.text), text))]);
+    }
+}
