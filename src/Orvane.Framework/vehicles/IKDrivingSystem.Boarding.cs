@@ -355,6 +355,12 @@ public partial class IKDrivingSystem
         if (devices != null)
         {
             devices!.setDrivingState(true);
+            // A character brought in by an action may have left the vehicle's reach on the way; it must still be able to get out.
+            if (actionCarried && vehicle != null && !devices.existInDeviceList(vehicle))
+            {
+                devices.addDeviceToList(vehicle);
+                devices.updateClosestDeviceList();
+            }
             devices.clearDeviceListButOne(vehicle);
         }
 
