@@ -72,10 +72,26 @@ public sealed class DoorCarInWorldTests
         Assert.True(main.Transform.LocalPosition.Length() < 1e-3f, "the view is in the car at " + main.Transform.LocalPosition);
         Assert.True(Quaternion.Dot(Quaternion.Identity, main.Transform.LocalRotation) > 0.9999f);
 
+        // The dashboard is up while driven: its toggle switches the headlights, its slider the engine's volume.
+        Entity dashboard = h.Scene.Find(DoorCarContent.DashboardName)!;
+        Entity headlights = car.Transform.Find(DoorCarContent.HeadlightsName)!.Entity;
+        Assert.True(dashboard.ActiveSelf);
+        Assert.False(headlights.ActiveSelf);
+        Entity lights = dashboard.Transform.Find(DoorCarContent.LightsName)!.Entity;
+        lights.GetComponent<Orvane.Engine.UI.Toggle>()!.IsOn = true;
+        Assert.True(headlights.ActiveSelf);
+        Entity volume = dashboard.Transform.Find(DoorCarContent.VolumeName)!.Entity;
+        volume.GetComponent<Orvane.Engine.UI.Slider>()!.Value = 0.25f;
+        var engine = car.Transform.Find("Engine Sound")!.Entity.GetComponent<Orvane.Engine.Audio.AudioSource>()!;
+        Assert.Equal(0.25f, engine.Volume, 3);
+
         // At rest the exit plays at once after the stop, and the player stands at the door.
         Tap(h, KeyCode.E);
         Assert.True(h.StepUntil(() => !y.Player.driving && !driverSeat.enterExitActionInProcess, 600), "out by the end of the exit");
         Assert.Null(y.Player.Transform.Parent);
+        // Off, the dashboard goes and the lights it switched are put back off.
+        Assert.False(dashboard.ActiveSelf);
+        Assert.False(headlights.ActiveSelf);
         Vector3 door = driverSeat.leftGetOffPosition!.Position;
         Assert.True(Vector3.Distance(door with { Y = 0f }, y.Player.Transform.Position with { Y = 0f }) < 0.6f,
             $"out at {y.Player.Transform.Position}, the door is at {door}");
