@@ -39,6 +39,9 @@ public class AITurnBasedCombatSystemBrain : Component
     public turnBasedCombatActionsSystem? mainTurnBasedCombatActionsSystem;
     public playerStatsSystem? mainPlayerStatsSystem;
     public playerController? mainPlayerController;
+    public Orvane.Health.healthManagement? mainHealth;
+    public bool useEventIfBlockActiveOnCurrentTurn;
+    public EventList eventIfBlockActiveOnCurrentTurn = new();
 
     [NotStored] public bool systemActive;
     [NotStored] public bool isCurrentCharacterTurn;
@@ -52,6 +55,7 @@ public class AITurnBasedCombatSystemBrain : Component
     [NotStored] public bool delayToActiveteAttackInProcess;
     [NotStored] public bool canUseAttackActive;
     [NotStored] public bool waitToActivateAttackActive;
+    [NotStored] public bool blockActive;
     [NotStored] public bool AIPaused;
     [NotStored] public bool insideMinDistanceToAttack;
     [NotStored] public float currentPathDistanceToTarget;
@@ -99,6 +103,7 @@ public class AITurnBasedCombatSystemBrain : Component
         systemActive = state;
         if (!state)
         {
+            blockActive = false;
             currentAttackInProcess = false;
             delayToActiveteAttackInProcess = false;
             isCurrentCharacterTurn = false;
@@ -135,6 +140,7 @@ public class AITurnBasedCombatSystemBrain : Component
     public void updateAIAttackState(bool state) => canUseAttackActive = state;
     public void setWaitToActivateAttackActiveState(bool state) => waitToActivateAttackActive = state;
     public void setAIOnPlayerTeamState(bool state) => AIOnPlayerTeam = state;
+    public void setBlockActiveState(bool state) => blockActive = state;
     public void setCurrentCharacterTurnTarget(Entity? newTarget) => currentTarget = newTarget;
 
     public void pauseAttackDuringXTime(float newDuration)
@@ -158,6 +164,16 @@ public class AITurnBasedCombatSystemBrain : Component
         {
             AIPaused = true;
             if (p != null) p!.setPossibleTargetForTurnBasedCombatSystem(null);
+        }
+        // A character still guarding when its turn comes lowers its guard so that it can attack.
+        if (state && useEventIfBlockActiveOnCurrentTurn)
+        {
+            trace("block was active, calling event to disable state to activate turn combat attack");
+            if (mainHealth != null && mainHealth!.isBlockDamageActiveState())
+            {
+                eventIfBlockActiveOnCurrentTurn.Invoke();
+                blockActive = false;
+            }
         }
     }
 
@@ -191,7 +207,13 @@ public class AITurnBasedCombatSystemBrain : Component
         }
 
         if (now < lastTimeAttackActivated + minWaitToActivateAttack) return;
-        if (checkDistanceToTargetEnabled && currentPathDistanceToTarget > currentMinDistanceToAttack) return;
+        if (mainPlayerController != null && mainPlayerController!.isActionActive() && !blockActive) return;
+        if (checkDistanceToTargetEnabled)
+        {
+            if (mainPlayerController != null && !mainPlayerController!.canPlayerMove()) return;
+            if (currentPathDistanceToTarget > currentMinDistanceToAttack) return;
+            if (mainFindObjectivesSystem != null && !mainFindObjectivesSystem!.checkIfMinimumAngleToAttack()) return;
+        }
         if (mainFindObjectivesSystem != null && mainFindObjectivesSystem!.isAIBehaviorAttackInProcess())
         {
             trace("attack in process in current main behavior, cancelling action");

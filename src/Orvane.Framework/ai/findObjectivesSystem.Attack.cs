@@ -408,7 +408,7 @@ public partial class findObjectivesSystem
             return false;
         }
         if (!useMinAngleToTargetToAttack || targetIsVehicle) return true;
-        Transform ai = AITransform!;
+        Transform ai = AITransform != null ? AITransform! : Transform;
         Vector3 up = ai.Up;
         Vector3 toTarget = targetToAttack!.Transform.Position - ai.Position;
         Vector3 flat = toTarget - up * Vector3.Dot(toTarget, up);

@@ -352,6 +352,40 @@ internal static class HumanoidClips
             p.HipsDrop = HumanoidRig.Bones[0].Offset.Y;
             return p;
         }));
+        // Into a seat: a leg lifts in over the sill, the body ducks under the roof and settles toward the seated pose.
+        clips.Add(Make(HumanoidContent.EnterVehicleClip, HumanoidContent.EnterVehicleLength, false, 10, ph =>
+        {
+            var p = new Pose();
+            float duck = MathF.Sin(MathF.PI * Math.Min(ph * 1.4f, 1f));
+            float sit = Math.Clamp(ph * 1.5f - 0.5f, 0f, 1f);
+            Legs(p, -40f * duck - 45f * sit, -80f * sit, 50f * duck + 40f * sit, 85f * sit, -4f, 4f);
+            Torso(p, Quaternion.Identity, 30f * duck, 0f);
+            Arms(p, -50f * duck, -30f * duck, 25f, 15f, p[B.Chest]);
+            p.HipsDrop = 0.3f * sit;
+            return p;
+        }));
+        // Out of a seat: the seated legs swing down and straighten, the body ducks out and stands.
+        clips.Add(Make(HumanoidContent.ExitVehicleClip, HumanoidContent.ExitVehicleLength, false, 10, ph =>
+        {
+            float seated = 1f - Math.Clamp(ph * 1.6f, 0f, 1f);
+            float duck = MathF.Sin(MathF.PI * ph);
+            var p = new Pose();
+            Legs(p, -85f * seated, -60f * seated - 20f * duck, 85f * seated, 70f * seated + 20f * duck, -4f, 4f);
+            Torso(p, Quaternion.Identity, 25f * duck, 0f);
+            Arms(p, -40f * duck, -20f * duck, 25f, 15f, p[B.Chest]);
+            p.HipsDrop = 0.3f * seated;
+            return p;
+        }));
+        // Off a fast car: a crouched leap sideways, arms up for balance, knees tucked until the landing.
+        clips.Add(Make(HumanoidContent.JumpOffVehicleClip, HumanoidContent.JumpOffVehicleLength, false, 10, ph =>
+        {
+            float tuck = MathF.Sin(MathF.PI * ph);
+            var p = new Pose();
+            Legs(p, -60f * tuck, -50f * tuck, 90f * tuck, 80f * tuck, -8f, 8f);
+            Torso(p, Quaternion.Identity, 20f * tuck, 0f);
+            Arms(p, -80f * tuck, -80f * tuck, 40f, 40f, p[B.Chest]);
+            return p;
+        }));
         // Vaulting: the knees tuck while the root goes up onto the top and over; the arms reach for the top first.
         clips.Add(Make(HumanoidContent.VaultClip, HumanoidContent.VaultLength, false, 12, ph =>
         {

@@ -35,6 +35,11 @@ public static class HumanoidContent
     public const int DriveActionID = Orvane.Vehicles.IKDrivingSystem.IKDrivingInformation.defaultAnimationActionID;
     /// <summary>Over a waist-high wall: the root rises onto the wall's top, goes on forward and comes down beyond it.</summary>
     public const string VaultState = "Vault", VaultClip = "vault";
+    /// <summary>Getting into a car seat, climbing out of it and jumping off a fast one; the action moves the body, the clips pose it.</summary>
+    public const string EnterVehicleState = "Enter Vehicle", EnterVehicleClip = "enter_vehicle";
+    public const string ExitVehicleState = "Exit Vehicle", ExitVehicleClip = "exit_vehicle";
+    public const string JumpOffVehicleState = "Jump Off Vehicle", JumpOffVehicleClip = "jump_off_vehicle";
+    public const float EnterVehicleLength = 0.8f, ExitVehicleLength = 0.8f, JumpOffVehicleLength = 0.9f;
     public const float VaultLength = 1.2f, VaultRise = 0.9f, VaultForward = 2.1f;
     /// <summary>Shares of the clip: on the top here, down again there.</summary>
     public const float VaultTopShare = 0.45f, VaultDownShare = 0.85f;
@@ -211,6 +216,21 @@ public static class HumanoidContent
         intoDrive.Duration = 0.2f;
         intoDrive.CanTransitionToSelf = false;
         drive.AddTransition(GroundedState).AddCondition(M.NotEqual, DriveActionID, "Action ID").Duration = 0.2f;
+        // Getting in ends in the seat's driving pose (named by "Action ID"); getting out and jumping off end standing.
+        var enterVehicle = layer.AddState(EnterVehicleState, clips[EnterVehicleClip]);
+        enterVehicle.AddTransition(DriveState).AddCondition(M.Equals, DriveActionID, "Action ID").Duration = 0.15f;
+        var enterEnded = enterVehicle.AddTransition(GroundedState);
+        enterEnded.HasExitTime = true;
+        enterEnded.ExitTime = 0.95f;
+        enterEnded.Duration = 0.1f;
+        foreach (var (state, clip) in new[] { (ExitVehicleState, ExitVehicleClip), (JumpOffVehicleState, JumpOffVehicleClip) })
+        {
+            var off = layer.AddState(state, clips[clip]);
+            var stood = off.AddTransition(GroundedState);
+            stood.HasExitTime = true;
+            stood.ExitTime = 0.95f;
+            stood.Duration = 0.1f;
+        }
         // The vault plays once and lands standing.
         var vault = layer.AddState(VaultState, clips[VaultClip]);
         var landed = vault.AddTransition(GroundedState);

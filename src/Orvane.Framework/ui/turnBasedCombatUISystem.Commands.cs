@@ -17,6 +17,8 @@ public partial class turnBasedCombatUISystem
     public EventList<string> eventOnCommandUsed = new();
     public bool useEventOnNotEnoughStatOnCommnad;
     public EventList<string> eventOnNotEnoughStatOnCommnad = new();
+    public Entity? commandDescriptionGameObject;
+    public Orvane.Engine.UI.Text? commandDescriptionText;
 
     [NotStored] public commandInfo? currentCommandInfo;
     [NotStored] public bool selectingTargetForCommandActive;
@@ -177,6 +179,29 @@ public partial class turnBasedCombatUISystem
 
     // --- confirming, performing, cancelling ---
 
+    /// <summary>Hovering a command button: its description shows when the command has one to show, else it hides.</summary>
+    public void showCurrentCommandDescription(Entity? buttonObject)
+    {
+        commandInfo? found = null;
+        for (int c = 0; c < commandCategoryInfoList.Count; c++)
+        {
+            List<commandInfo> commands = commandCategoryInfoList[c].commandInfoList;
+            for (int i = 0; i < commands.Count; i++) if (buttonObject != null && commands[i].commandButton == buttonObject) found = commands[i];
+        }
+        if (found == null || !found.showCommandInfoOnHover)
+        {
+            disableCurrentCommandDescription();
+            return;
+        }
+        if (commandDescriptionText != null && commandDescriptionText!.Value != found.commandInfoOnHover) commandDescriptionText.Value = found.commandInfoOnHover;
+        if (commandDescriptionGameObject != null && !commandDescriptionGameObject!.ActiveSelf) commandDescriptionGameObject.SetActive(true);
+    }
+
+    public void disableCurrentCommandDescription()
+    {
+        if (commandDescriptionGameObject != null && commandDescriptionGameObject!.ActiveSelf) commandDescriptionGameObject.SetActive(false);
+    }
+
     public void confirmCurrentCommand()
     {
         commandInfo? command = currentCommandInfo;
@@ -188,6 +213,7 @@ public partial class turnBasedCombatUISystem
         setCurrentCommandNameUsed(command.commandName);
         selectingTargetForCommandActive = false;
         if (command.confirmationPanel != null) command.confirmationPanel!.SetActive(false);
+        disableCurrentCommandDescription();
         characterInfo? acting = currentCharacterInfo;
         if (currentTurnForPlayerTeam && acting != null && acting.isPlayer) lookAtTarget(acting, currentCharacterTargetInfo);
         if (currentTurnForPlayerTeam && acting != null && !acting.isPlayer && acting.mainFindObjectivesSystem != null && currentCharacterTargetInfo != null)

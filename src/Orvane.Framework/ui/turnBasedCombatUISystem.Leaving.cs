@@ -49,6 +49,18 @@ public partial class turnBasedCombatUISystem
                 if (info.isDead()) applyDamage.resurrectCharacter(info.mainGameObject);
                 moveAroundPoint(info, centre);
             }
+            if (respawnEnemyTeamOnOriginalPositionOnCombatLost && !allEnemyTeamDead)
+            {
+                for (int i = 0; i < enemyTeamCharacterList.Count; i++)
+                {
+                    characterInfo info = enemyTeamCharacterList[i];
+                    if (info.isDead()) applyDamage.resurrectCharacter(info.mainGameObject);
+                    else healToFull(info);
+                    info.returnToOriginalPlace = true;
+                    forgetTargets(info);
+                    holsterWeapons(info);
+                }
+            }
         }
         else
         {
@@ -58,6 +70,7 @@ public partial class turnBasedCombatUISystem
                 characterInfo info = playerTeamCharacterList[i];
                 if (info.isDead()) applyDamage.resurrectCharacter(info.mainGameObject);
                 if (!info.isPlayer) forgetTargets(info);
+                holsterWeapons(info);
             }
         }
 
@@ -67,6 +80,19 @@ public partial class turnBasedCombatUISystem
             enemyTurnBasedCombatTeamInfo.checkEventOnRewardForOpponentTeam(entitiesOf(playerTeamCharacterList, new List<Entity?>()));
         }
         finishCurrentCombat();
+        sendEnemiesBackToTheirPlaces();
+    }
+
+    void sendEnemiesBackToTheirPlaces()
+    {
+        for (int i = 0; i < enemyTeamCharacterList.Count; i++)
+        {
+            characterInfo info = enemyTeamCharacterList[i];
+            if (!info.returnToOriginalPlace || info.mainTransform == null) continue;
+            info.returnToOriginalPlace = false;
+            info.mainTransform!.Position = info.originalPosition;
+            info.mainTransform.Rotation = info.originalRotation;
+        }
     }
 
     /// <summary>Closes the menu in turn mode; turn mode on and free combat off, here and in the manager.</summary>
@@ -100,6 +126,8 @@ public partial class turnBasedCombatUISystem
                 if (info.isDead()) continue;
                 info.returnToOriginalPlace = true;
                 forgetTargets(info);
+                if (healEnemyTeamIfRunAway) healToFull(info);
+                holsterWeapons(info);
                 trace(runAwayTrace);
             }
         }
@@ -116,18 +144,12 @@ public partial class turnBasedCombatUISystem
                 continue;
             }
             if (!info.isPlayer) forgetTargets(info);
+            holsterWeapons(info);
             if (point != Vector3.Zero) moveAroundPoint(info, point);
         }
 
         openOrCloseMenuPanel(false);
-        for (int i = 0; i < enemyTeamCharacterList.Count; i++)
-        {
-            characterInfo info = enemyTeamCharacterList[i];
-            if (!info.returnToOriginalPlace || info.mainTransform == null) continue;
-            info.returnToOriginalPlace = false;
-            info.mainTransform!.Position = info.originalPosition;
-            info.mainTransform.Rotation = info.originalRotation;
-        }
+        sendEnemiesBackToTheirPlaces();
         if (!respawnEnemyTeamOnOriginalPositionOnCombatRun && m != null) m!.enableWaitTimeToActivateTurnBasedCombat();
         eventOnRunFromCombat.Invoke();
     }

@@ -92,6 +92,7 @@ public partial class turnBasedCombatUISystem : ingameMenuPanel
         combatActive = state;
         menuOpened = state;
         checkCharacterComponents();
+        setMenuInputs(state);
         turnBasedCombatSystem? m = manager();
         menuCoroutineActive = state;
         if (state)

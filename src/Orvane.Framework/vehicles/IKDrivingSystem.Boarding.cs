@@ -82,11 +82,30 @@ public partial class IKDrivingSystem
         if (isAI && seat.useEventOnGetOnOffAI) (gettingOn ? seat.eventOnGetOnAI : seat.eventOnGetOffAI).Invoke();
         if (isPlayer && seat.useEventOnGetOnOffPlayer) (gettingOn ? seat.eventOnGetOnPlayer : seat.eventOnGetOffPlayer).Invoke();
 
-        // Seats that ask for an enter or exit action are seated directly until those actions exist.
-        StopRoutine(record.actionSystemCoroutine);
+        playerCamera? camera = record.playerCameraManager;
+        bool useAction = info.useActionSystemToEnterExitSeat && !vehicleDestroyed;
+        if (useAction && camera != null)
+        {
+            if (gettingOn) useAction = !camera!.isFirstPersonActive();
+            else useAction = camera!.isFullBodyAwarenessActive() || vehicleCameraManager == null || !vehicleCameraManager!.isFirstPersonActive();
+        }
+        stopEnterExitActionSystemOnPassengerCoroutine(record.actionSystemCoroutine);
         record.actionSystemCoroutine = null;
-        return setPassengerOnVehicleState(passenger, passengerParent, normal, nextPlayerPos, record, seat, gettingOn, isPlayer,
-            passengerOnDriverSeat, false, isBeingDriven);
+        if (useAction && (camera != null && camera!.is2_5ViewActive() || !seatActionsUsable(seat, record, gettingOn))) useAction = false;
+        if (!useAction)
+        {
+            // An exit after an entry that was still playing: the seat is given back as the cancelled entry would.
+            if (!gettingOn && info.enterExitActionInProcess) info.enterExitActionInProcess = false;
+            return setPassengerOnVehicleState(passenger, passengerParent, normal, nextPlayerPos, record, seat, gettingOn, isPlayer,
+                passengerOnDriverSeat, false, isBeingDriven);
+        }
+
+        if (gettingOn && HUDManager != null) HUDManager!.setIgnoreSettingPassengerStateActiveState(true);
+        bool actionInProcess = info.enterExitActionInProcess;
+        Routine sequence = StartRoutine(enterExitActionSystemOnPassengerCoroutine(passenger, passengerParent, normal, nextPlayerPos, record, seat,
+            gettingOn, isPlayer, passengerOnDriverSeat, isBeingDriven));
+        if (sequence.IsRunning) record.actionSystemCoroutine = sequence;
+        return !gettingOn && passengerOnDriverSeat && !actionInProcess;
     }
 
     // The controls menu closes when its driver leaves.
@@ -336,6 +355,12 @@ public partial class IKDrivingSystem
         if (devices != null)
         {
             devices!.setDrivingState(true);
+            // A character brought in by an action may have left the vehicle's reach on the way; it must still be able to get out.
+            if (actionCarried && vehicle != null && !devices.existInDeviceList(vehicle))
+            {
+                devices.addDeviceToList(vehicle);
+                devices.updateClosestDeviceList();
+            }
             devices.clearDeviceListButOne(vehicle);
         }
 

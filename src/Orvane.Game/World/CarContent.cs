@@ -167,7 +167,13 @@ public static class CarContent
     /// cockpit panel, the fuel and its refuel point, the explosion) where it has them.
     /// </summary>
     internal readonly record struct CarMake(string Name, Vector3 Position, Vector3 Rotation, string Colour, int Offset, int Skids,
-        bool Cockpit = false, int Fuel = 0, int Explosion = 0, string? HubExtra = null, string? DriverSeatExtra = null);
+        bool Cockpit = false, int Fuel = 0, int Explosion = 0, string? HubExtra = null, string? DriverSeatExtra = null, bool SeatActions = false);
+
+    /// <summary>The actions of a car whose seats are got into and out of by animation: the steps' names.</summary>
+    public const string EnterStepName = "Get In", ExitStepName = "Get Out", JumpOffStepName = "Jump Off";
+
+    // Per seat (driver 0, passenger 1): the enter, exit and jump-off actions, after the make's 176 ids.
+    static int SeatActionId(int seat, int kind) => 9180 + seat * 3 + kind;
 
     /// <summary>The car's own fixed ids, 9001 to 9176, of the car <paramref name="make"/> writes.</summary>
     internal static int IdOf(CarMake make, int redCarId) => redCarId + make.Offset;
@@ -191,9 +197,16 @@ public static class CarContent
             "{\"Name\": \"Gear " + (i + 1) + "\", \"gearSpeed\": " + Num(speed) + ", \"gearShiftingClip\": \"builtin:tone:" + (330 + 60 * i) + ":0.15\"}"));
 
         int driverSeat = I(9150), passengerSeat = I(9151), driverLeft = I(9152), driverRight = I(9153), passengerLeft = I(9154), passengerRight = I(9155);
+        string Actions(bool driver)
+        {
+            if (!make.SeatActions) return "";
+            int k = driver ? 0 : 1;
+            return ", \"useActionSystemToEnterExitSeat\": true, \"actionSystemToEnterVehicle\": " + R(SeatActionId(k, 0))
+                + ", \"actionSystemToExitVehicle\": " + R(SeatActionId(k, 1)) + ", \"actionSystemToJumpOffFromVehicle\": " + R(SeatActionId(k, 2));
+        }
         string Seat(string name, bool driver, int seat, int left, int right) =>
             "{\"Name\": " + Quote(name) + ", \"useAnimationActionIDOnDriveIdle\": true" + (driver && make.DriverSeatExtra is not null ? ", " + make.DriverSeatExtra : "") + ", \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(left)
-            + ", \"rightGetOffPosition\": " + Ref(right) + ", \"getOffDistance\": 2" + (driver ? ", \"isDriverSeat\": true" : ", \"getOffPlace\": \"right\"") + "}}";
+            + ", \"rightGetOffPosition\": " + Ref(right) + ", \"getOffDistance\": 2" + (driver ? ", \"isDriverSeat\": true" : ", \"getOffPlace\": \"right\"") + Actions(driver) + "}}";
 
         // The red car's extras: its fuel and refuel point, the speed on the cockpit panel, the explosion it leaves.
         var extras = new List<string>();
@@ -281,6 +294,23 @@ public static class CarContent
         foreach ((int id, string name, float x) in new[] { (driverLeft, "Driver Left Exit", -1.8f), (driverRight, "Driver Right Exit", 1.8f),
             (passengerLeft, "Passenger Left Exit", -1.8f), (passengerRight, "Passenger Right Exit", 1.8f) })
             Entity(s, id, name, car, new Vector3(x, 0.4f, -0.2f), null, null);
+        if (make.SeatActions)
+        {
+            // The driver gets in and out on the left, the passenger on the right: walk to the door, face ahead, slide onto the
+            // seat; out, slide to the door; off a fast car, leap to it.
+            foreach ((int k, string who, int seat, int door) in new[] { (0, "Driver", driverSeat, driverLeft), (1, "Passenger", passengerSeat, passengerRight) })
+            {
+                Entity(s, I(SeatActionId(k, 0)), who + " Get In Action", car, Vector3.Zero, null, null,
+                    Of<actionSystem>(F(nameof(actionSystem.actionInfoList), "[" + SeatStep(EnterStepName, Orvane.Body.HumanoidContent.EnterVehicleState,
+                        Orvane.Body.HumanoidContent.EnterVehicleLength, seat, walkTarget: door, facing: seat) + "]")));
+                Entity(s, I(SeatActionId(k, 1)), who + " Get Out Action", car, Vector3.Zero, null, null,
+                    Of<actionSystem>(F(nameof(actionSystem.actionInfoList), "[" + SeatStep(ExitStepName, Orvane.Body.HumanoidContent.ExitVehicleState,
+                        Orvane.Body.HumanoidContent.ExitVehicleLength, door, walkTarget: 0, facing: 0) + "]")));
+                Entity(s, I(SeatActionId(k, 2)), who + " Jump Off Action", car, Vector3.Zero, null, null,
+                    Of<actionSystem>(F(nameof(actionSystem.actionInfoList), "[" + SeatStep(JumpOffStepName, Orvane.Body.HumanoidContent.JumpOffVehicleState,
+                        Orvane.Body.HumanoidContent.JumpOffVehicleLength, door, walkTarget: 0, facing: 0) + "]")));
+            }
+        }
         foreach ((int id, string name) in new[] { (engine, "Engine Sound"), (skid, "Skid Sound"), (start, "Start Sound"), (gear, "Gear Sound"), (horn, "Horn Sound") })
             Entity(s, id, name, car, Vector3.Zero, null, null, Short<AudioSource>(F(nameof(AudioSource.PlayOnAwake), false), F(nameof(AudioSource.SpatialBlend), 1)));
         Entity(s, rig, "Vehicle Camera", car, Vector3.Zero, null, null,
@@ -294,6 +324,21 @@ public static class CarContent
         Entity(s, cameraPosition, "Camera Position", pivot, new Vector3(0f, 0.6f, -6.5f), null, null);
         Entity(s, chasePivot, ChaseCamera + " Pivot", rig, new Vector3(0f, 1.4f, 0f), null, null);
         Entity(s, chasePosition, ChaseCamera + " Position", chasePivot, new Vector3(0f, 0.4f, -5f), null, null);
+    }
+
+    /// <summary>One step of a seat action: played by the seat (not by a press), the body slid to the target without its collider or
+    /// gravity, after a walk to the door and a turn when named.</summary>
+    static string SeatStep(string name, string state, float length, int target, int walkTarget, int facing)
+    {
+        var parts = new List<string>
+        {
+            "\"Name\": " + Quote(name), "\"useActionName\": true", "\"actionName\": " + Quote(state), "\"animationDuration\": " + Num(length), "\"resumePlayerAfterAction\": true",
+            "\"usePositionToAdjustPlayer\": true", "\"positionToAdjustPlayer\": " + Ref(target), "\"adjustPlayerPositionSpeed\": 3",
+            "\"disablePlayerGravity\": true", "\"disablePlayerCollider\": true", "\"checkIfPlayerOnGround\": false", "\"disableHUDOnAction\": false",
+        };
+        if (walkTarget != 0) parts.AddRange(["\"usePlayerWalkTarget\": true", "\"playerWalkTarget\": " + Ref(walkTarget)]);
+        if (facing != 0) parts.AddRange(["\"setPlayerFacingDirection\": true", "\"playerFacingDirectionTransform\": " + Ref(facing), "\"adjustRotationAtOnce\": true"]);
+        return "{" + string.Join(", ", parts) + "}";
     }
 
     // A marker the entity writer takes out of the component list: the entity's scale.

@@ -90,6 +90,8 @@ public static class RideContent
         Turret(s, bindings);
         Wolf(s, bindings);
         Spider(s, bindings);
+        TameWolfContent.Add(s);
+        DoorCarContent.Add(s, bindings);
     }
 
     static void Ball(SceneText s, BindingTable bindings)

@@ -118,6 +118,8 @@ public static class TurnCombatContent
         // The menu runs on an entity that stays on (its routine steps with the physics); its panel is what opens and closes.
         s.AddRaw("{\"id\": " + HolderId + ", \"name\": " + Quote(HolderName) + ", \"parent\": " + hud + ", \"components\": ["
             + Stretch() + ", " + OfId<turnBasedCombatUISystem>(MenuId, Text(nameof(turnBasedCombatUISystem.menuPanelName), MenuName), RefTo(nameof(turnBasedCombatUISystem.menuPanelObject), PanelId),
+                // The fight's keys are on while the menu is open (the fighters' enable calls are ignored meanwhile).
+                Text(nameof(turnBasedCombatUISystem.mainTurnBasedCombatInputName), InputGroup),
                 F(nameof(turnBasedCombatUISystem.commandCategoryInfoList), "[{\"Name\": " + Quote(CategoryName) + ", \"commandInfoList\": [" + attack + "]}]"),
                 RefTo(nameof(turnBasedCombatUISystem.playerTeamStatsUIPrefab), BarTemplateId),
                 RefTo(nameof(turnBasedCombatUISystem.enemyTeamStatsUIPrefab), BarTemplateId),

@@ -223,10 +223,79 @@ public class TurnCombatBrainTests
         brain.checkDistanceToTargetEnabled = true;
         enemies[0].Perception.currentPathDistanceToTarget = pathDistance;
         enemies[0].Perception.insideMinDistanceToAttack = inside;
+        // The angle is the next test's.
+        enemies[0].Perception.useMinAngleToTargetToAttack = false;
         brain.setIsCurrentCharacterTurn(true);
 
         brain.updateBehavior();
 
         Assert.Equal(attacks, used.Count == 1);
+    }
+
+    // Whether the event is asked for, whether the fighter guards as its turn starts: the event fires, the block flag is cleared.
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void A_fighter_guarding_as_its_turn_starts_fires_the_block_event_and_drops_its_block(bool useEvent, bool blocking, bool fires)
+    {
+        using var s = new TurnCombatScene();
+        var (_, enemies) = s.Fight(0, 1);
+        var brain = Brain(s, enemies[0], new[] { "Punch" });
+        brain.mainHealth = enemies[0].Life;
+        enemies[0].Life.Blocking = blocking;
+        brain.useEventIfBlockActiveOnCurrentTurn = useEvent;
+        brain.setBlockActiveState(true);
+        int events = 0;
+        brain.eventIfBlockActiveOnCurrentTurn.AddListener(() => events++);
+
+        brain.setIsCurrentCharacterTurn(false);
+        Assert.Equal(0, events);
+        brain.setIsCurrentCharacterTurn(true);
+
+        Assert.Equal(fires ? 1 : 0, events);
+        Assert.Equal(!fires, brain.blockActive);
+    }
+
+    public static TheoryData<string, bool, bool, bool, bool, bool> Readiness => new()
+    {
+        // case, in an action, blocking, distance checked, can move, target ahead: attacks
+        { "free", false, false, false, true, true },
+        { "in an action", true, false, false, true, false },
+        { "in an action but blocking", true, true, false, true, true },
+        { "checked, ahead", false, false, true, true, true },
+        { "checked, cannot move", false, false, true, false, false },
+        { "checked, target behind", false, false, true, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Readiness))]
+    public void An_attack_waits_for_the_action_to_end_and_with_the_distance_check_for_movement_and_the_attack_angle(
+        string why, bool inAction, bool blocking, bool checkDistance, bool canMove, bool attacks)
+    {
+        using var s = new TurnCombatScene();
+        var (_, enemies) = s.Fight(0, 1);
+        List<string> used = Used(s);
+        Fighter f = enemies[0];
+        var brain = Brain(s, f, new[] { "Punch" });
+        brain.randomSource = new QueueRandom { Fallback = 0 };
+        bool ahead = why != "checked, target behind";
+        Entity target = s.H.Create("Target");
+        target.Transform.Position = f.Entity.Transform.Position + f.Entity.Transform.Forward * (ahead ? 2f : -2f);
+        f.Perception.targetToAttack = target;
+        f.Perception.AITransform = f.Entity.Transform;
+        f.Perception.useMinAngleToTargetToAttack = true;
+        f.Perception.insideMinDistanceToAttack = true;
+        f.Perception.currentPathDistanceToTarget = 1f;
+        brain.checkDistanceToTargetEnabled = checkDistance;
+        brain.setBlockActiveState(blocking);
+        brain.setIsCurrentCharacterTurn(true);
+        brain.lastTimeAttackActivated = -10f;
+        f.Controller.actionActive = inAction;
+        f.Controller.canMove = canMove;
+
+        brain.updateBehavior();
+
+        Assert.True(attacks == (used.Count == 1), why);
     }
 }

@@ -134,4 +134,35 @@ public class TurnCombatCommandTests
         s.Menu.inputCancelCommand();
         Assert.Equal(["Strike"], used);
     }
+
+    [Fact]
+    public void Hovering_a_command_shows_its_description_another_without_one_hides_it_and_confirming_hides_it()
+    {
+        using var s = new TurnCombatScene();
+        s.Fight(0, 1);
+        Entity panel = s.H.Create("Description");
+        var text = panel.AddComponent<Orvane.Engine.UI.Text>();
+        s.Menu.commandDescriptionGameObject = panel;
+        s.Menu.commandDescriptionText = text;
+        var (_, strike) = Command(s, "Strike", c =>
+        {
+            c.showCommandInfoOnHover = true;
+            c.commandInfoOnHover = "A blow for 35";
+        });
+        var (_, guard) = Command(s, "Guard");
+        panel.SetActive(false);
+
+        s.Menu.showCurrentCommandDescription(strike);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal("A blow for 35", text.Value);
+        s.Menu.showCurrentCommandDescription(guard);
+        Assert.False(panel.ActiveSelf);
+        s.Menu.showCurrentCommandDescription(null);
+        Assert.False(panel.ActiveSelf);
+
+        s.Menu.showCurrentCommandDescription(strike);
+        s.Menu.checkButtonPressed(strike);
+        s.Menu.confirmCurrentCommand();
+        Assert.False(panel.ActiveSelf);
+    }
 }

@@ -131,4 +131,53 @@ public class TurnCombatFreeCombatTests
         Assert.Equal(resumed, s.PlayerController.turnBasedCombatActionActive);
         Assert.Equal(resumed ? 1 : 0, s.Around.getCharactersAround().Count);
     }
+
+    [Fact]
+    public void The_listed_inputs_are_off_while_the_menu_is_open_and_only_those_that_were_on_come_back()
+    {
+        using var s = new TurnCombatScene();
+        var input = s.Player.AddComponent<Orvane.Inputs.playerInputManager>();
+        s.PlayerHub.mainPlayerInputManager = input;
+        foreach ((string name, bool on) in new[] { ("Jump", true), ("Map", false), (s.Menu.mainTurnBasedCombatInputName, false) })
+            input.multiAxesList.Add(new Orvane.Inputs.playerInputManager.multiAxes { axesName = name, currentlyActive = on });
+        foreach (string name in new[] { "Jump", "Map" })
+            s.Menu.customInputToPauseOnActionInfoList.Add(new Orvane.Movement.playerActionSystem.inputToPauseOnActionIfo { inputName = name });
+        s.H.Step();
+
+        s.Fight(0, 1);
+        Assert.False(input.getPlayerInputMultiAxesState("Jump"));
+        Assert.False(input.getPlayerInputMultiAxesState("Map"));
+        Assert.True(input.getPlayerInputMultiAxesState(s.Menu.mainTurnBasedCombatInputName));
+        Assert.True(input.ignoreEnablePlayerInputMultiAxesActive);
+
+        s.Menu.runFromCurrentCombat();
+        Assert.True(input.getPlayerInputMultiAxesState("Jump"));
+        Assert.False(input.getPlayerInputMultiAxesState("Map"));
+        Assert.False(input.getPlayerInputMultiAxesState(s.Menu.mainTurnBasedCombatInputName));
+        Assert.False(input.ignoreEnablePlayerInputMultiAxesActive);
+        Assert.All(s.Menu.customInputToPauseOnActionInfoList, e => Assert.False(e.previousActiveState));
+    }
+
+    // Whether the lost fight sends the enemies back: where the living enemy ends up.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_a_lost_fight_the_enemies_go_back_to_their_places_only_when_asked(bool sendBack)
+    {
+        using var s = new TurnCombatScene();
+        s.Menu.respawnEnemyTeamOnOriginalPositionOnCombatLost = sendBack;
+        var (friends, enemies) = s.Fight(1, 1);
+        Vector3 home = s.Menu.enemyTeamCharacterList[0].originalPosition;
+        Vector3 stage = new(9f, 0f, 9f);
+        enemies[0].Entity.Transform.Position = stage;
+        foreach (Fighter f in friends) f.Life.Dead = true;
+        s.PlayerLife.Dead = true;
+        s.Menu.setNextTurn();
+        s.H.StepUntil(() => s.Menu.combatFinished);
+
+        s.Menu.exitFromCombatAfterWinningOrLoosing();
+
+        Assert.Equal(sendBack ? home : stage, enemies[0].Entity.Transform.Position);
+        Assert.False(s.Menu.enemyTeamCharacterList[0].returnToOriginalPlace);
+    }
 }

@@ -154,7 +154,9 @@ internal sealed record Fighter(Entity Entity, playerComponentsManager Hub, playe
 /// <summary>A damageable whose death the test decides.</summary>
 public class TestLife : Orvane.Health.healthManagement
 {
-    public bool Dead;
+    public bool Dead, Blocking;
 
     public override bool checkIfDeadWithHealthManagement() => Dead;
+
+    public override bool isBlockDamageActiveState() => Blocking;
 }

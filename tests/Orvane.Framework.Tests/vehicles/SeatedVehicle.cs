@@ -20,7 +20,7 @@ internal sealed class SeatedVehicle : IDisposable
     public readonly VehicleRig Rig;
     public readonly IKDrivingSystem Seats;
 
-    public SeatedVehicle(Action<IKDrivingSystem, vehicleHUDManager>? setUp = null, int seats = 2)
+    public SeatedVehicle(Action<IKDrivingSystem, vehicleHUDManager>? setUp = null, int seats = 2, Func<Entity, vehicleController>? controller = null)
     {
         Rig = new VehicleRig(e =>
         {
@@ -38,7 +38,7 @@ internal sealed class SeatedVehicle : IDisposable
                 info.vehicleSeatInfo.getOffDistance = 2f;
                 ik.IKVehiclePassengersList.Add(info);
             }
-            return e.AddComponent<dummyVehicleController>();
+            return controller != null ? controller(e) : e.AddComponent<dummyVehicleController>();
         }, (c, hub) =>
         {
             hub.IKDrivingManager = c.GetComponent<IKDrivingSystem>();

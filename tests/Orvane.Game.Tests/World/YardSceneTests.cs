@@ -16,7 +16,7 @@ public sealed class YardSceneTests
     [InlineData("range", 30)]
     [InlineData("archeryLane", 29)]
     [InlineData("carYard", 66)]
-    [InlineData("rideYard", 87)]
+    [InlineData("rideYard", 148)]
     [InlineData("cuttingYard", 74)]
     [InlineData("lockedCameraYard", 42)]
     [InlineData("gravityYard", 48)]

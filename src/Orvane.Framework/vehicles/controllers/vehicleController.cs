@@ -128,13 +128,20 @@ public partial class vehicleController : Component
     {
     }
 
+    /// <summary>Brakes until told to stop (a character getting out through its exit action); kinds with their own brakes override.</summary>
     public virtual void startBrakeVehicleToStopCompletely()
     {
+        brakeToStopActive = true;
+        braking = true;
     }
 
     public virtual void endBrakeVehicleToStopCompletely()
     {
+        brakeToStopActive = false;
+        braking = false;
     }
+
+    [NotStored] public bool brakeToStopActive;
 
     /// <summary>Getting on or off: the hub calls it once per change of driver, so every call flips <see cref="driving"/>.</summary>
     public virtual void changeVehicleState()
