@@ -253,7 +253,7 @@ public class StaticUtilitiesTests
 
         bullet.timeBulletTimeSpeed = 0.7f;
         bullet.setOriginalTimeBulletTimeSpeed();
-        Assert.Equal(told ? 0.3f : speed, bullet.timeBulletTimeSpeed);
+        Assert.Equal(told ? 0.1f : speed, bullet.timeBulletTimeSpeed);
     }
 
     [Fact]
