@@ -202,6 +202,8 @@ public class blackHoleProjectile : projectileSystem
         {
             Collider? c = found[i];
             if (c == null || c.Transform.IsChildOf(Transform)) continue;
+            // The caster is never drawn into its own hole.
+            if (info.owner != null && c.Transform.IsChildOf(info.owner!.Transform)) continue;
             colliders.Add(c!);
             Entity e = c.Entity;
             if (applyDamage.checkIfCharacterCanBePushedOnExplosions(e))
