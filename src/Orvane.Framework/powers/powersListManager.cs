@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Orvane.Audio;
@@ -40,6 +39,8 @@ public class powersListManager : Component
         public Entity? currentPowerSelectedIcon;
         public Transform? slotCenter;
         [NotStored] public Routine? sizeCoroutine;
+        [NotStored] public Vector3 sizeTarget = Vector3.One;
+        [NotStored] public bool sizeChanging;
     }
 
     public bool powerListManagerEnabled = true;
@@ -451,9 +452,7 @@ public class powersListManager : Component
     {
         timeBullet? t = timeBulletManager;
         if (t == null) return;
-        timeBulletStateBeforeOpening = t!.timeBulletActivated;
-        timeBulletScaleBeforeOpening = t.timeBulletActivated ? t.timeBulletTime : 1f;
-        timeBulletSecondsLeftBeforeOpening = t.getRemainingTimedSeconds();
+        t!.getStateForRestore(out timeBulletStateBeforeOpening, out timeBulletScaleBeforeOpening, out timeBulletSecondsLeftBeforeOpening);
         openedRealTime = Time.RealTimeSinceStart;
         t.setBulletTimeState(true, timeScaleWhenMenuActive);
     }
@@ -463,11 +462,7 @@ public class powersListManager : Component
     {
         timeBullet? t = timeBulletManager;
         if (t == null) return;
-        float spent = Time.RealTimeSinceStart - openedRealTime;
-        if (!timeBulletStateBeforeOpening) t!.setBulletTimeState(false, 1f);
-        else if (timeBulletSecondsLeftBeforeOpening < 0f) t!.setBulletTimeState(true, timeBulletScaleBeforeOpening);
-        else if (timeBulletSecondsLeftBeforeOpening - spent > 0f) t!.activateTimeBulletXSeconds(timeBulletSecondsLeftBeforeOpening - spent, timeBulletScaleBeforeOpening);
-        else t!.setBulletTimeState(false, 1f);
+        t!.restoreState(timeBulletStateBeforeOpening, timeBulletScaleBeforeOpening, timeBulletSecondsLeftBeforeOpening, Time.RealTimeSinceStart - openedRealTime);
     }
 
     Vector3 openingPointerPosition()
@@ -565,6 +560,7 @@ public class powersListManager : Component
     {
         StopRoutine(slot.sizeCoroutine);
         slot.sizeCoroutine = null;
+        slot.sizeChanging = false;
         if (slot.slotCenter == null) return;
         Vector3 target = setRegularSize ? Vector3.One : Vector3.One * sizeMultiplier;
         if (!smoothSizeChange)
@@ -572,21 +568,28 @@ public class powersListManager : Component
             slot.slotCenter!.LocalScale = target;
             return;
         }
-        slot.sizeCoroutine = StartRoutine(changeSlotSizeCoroutine(slot, target));
+        // Moved each frame by the wheel itself: a routine a change would cost an allocation as the pointer sweeps.
+        slot.sizeTarget = target;
+        slot.sizeChanging = true;
     }
 
-    IEnumerator changeSlotSizeCoroutine(powerSlotInfo slot, Vector3 target)
+    void changeSlotSizes()
     {
-        Transform t = slot.slotCenter!;
-        while (t != null && Vector3.DistanceSquared(t.LocalScale, target) > 1e-10f)
+        for (int i = 0; i < powerSlotInfoList.Count; i++)
         {
-            Vector3 d = target - t.LocalScale;
+            powerSlotInfo slot = powerSlotInfoList[i];
+            if (!slot.sizeChanging) continue;
+            Transform? t = slot.slotCenter;
+            if (t == null || Vector3.DistanceSquared(t!.LocalScale, slot.sizeTarget) <= 1e-10f)
+            {
+                slot.sizeChanging = false;
+                continue;
+            }
+            Vector3 d = slot.sizeTarget - t.LocalScale;
             float step = Time.DeltaTime * changeCurrentSlotMultiplier;
             float length = d.Length();
-            t.LocalScale = length <= step ? target : t.LocalScale + d / length * step;
-            yield return null;
+            t.LocalScale = length <= step ? slot.sizeTarget : t.LocalScale + d / length * step;
         }
-        slot.sizeCoroutine = null;
     }
 
     // --- each frame ---
@@ -594,6 +597,7 @@ public class powersListManager : Component
     protected override void OnFrame()
     {
         if (usedByAI || !powerListManagerEnabled || wheelBroken) return;
+        changeSlotSizes();
         if (!selectingPower && !editingPowers && (pauseManager == null || !pauseManager!.isUsingTouchControls())) return;
 
         int count = touchJoystick.getTouchCount(touchPlatform);

@@ -112,6 +112,26 @@ public class timeBullet : Component
         return MathF.Max(0f, timedEndRealTime - Time.RealTimeSinceStart);
     }
 
+    /// <summary>What runs now, for a menu that slows time while open to give back when it closes.</summary>
+    public void getStateForRestore(out bool state, out float timeScale, out float secondsLeft)
+    {
+        state = timeBulletActivated;
+        timeScale = timeBulletActivated ? timeBulletTime : 1f;
+        secondsLeft = getRemainingTimedSeconds();
+    }
+
+    /// <summary>
+    /// Gives back what <see cref="getStateForRestore"/> found: a toggled slow time at its scale, a timed one for what
+    /// was left of it after the real seconds spent, else normal time.
+    /// </summary>
+    public void restoreState(bool state, float timeScale, float secondsLeft, float spent)
+    {
+        if (!state) setBulletTimeState(false, 1f);
+        else if (secondsLeft < 0f) setBulletTimeState(true, timeScale);
+        else if (secondsLeft - spent > 0f) activateTimeBulletXSeconds(secondsLeft - spent, timeScale);
+        else setBulletTimeState(false, 1f);
+    }
+
     IEnumerator disableAfter(float seconds)
     {
         yield return new WaitRealSeconds(seconds);

@@ -302,6 +302,22 @@ public sealed class PowersWheelTests
         Assert.Equal(1, b.Powers.shootsettings.powersList[0].numberKey);
     }
 
+    [Fact]
+    public void The_pointed_slot_grows_to_its_multiplier_and_shrinks_back_when_another_is_pointed()
+    {
+        using var b = new PowersWheelBench(setUp: w => (w.changeCurrentSlotSize, w.changeCurrentSlotMultiplier) = (true, 1.5f));
+        b.W.inputOpenOrClosePowersWheel(true);
+        b.PointAt(72f);
+        b.H.StepSeconds(1f);
+        Assert.Equal(1.5f, b.W.powerSlotInfoList[1].slotCenter!.LocalScale.X, 3);
+        b.PointAt(216f);
+        b.H.StepSeconds(1f);
+        Assert.Equal(1f, b.W.powerSlotInfoList[1].slotCenter!.LocalScale.X, 3);
+        Assert.Equal(1.5f, b.W.powerSlotInfoList[3].slotCenter!.LocalScale.X, 3);
+        b.W.inputOpenOrClosePowersWheel(false);
+        Assert.Equal(1f, b.W.powerSlotInfoList[3].slotCenter!.LocalScale.X, 3);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-2)]
