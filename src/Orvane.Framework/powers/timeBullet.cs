@@ -28,8 +28,8 @@ public class timeBullet : Component
 
     [NotStored] public float originalTimeBulletTimeSpeed = -1f;
 
-    Routine? timeBulletRoutine;
-    Routine? reActivateRoutine;
+    Routine? timeBulletXSecondsCoroutine;
+    Routine? timeCoroutine;
 
     string label => "timeBullet on '" + Entity.Name + "'";
 
@@ -98,7 +98,7 @@ public class timeBullet : Component
         setBulletTimeState(true, timeScale);
         if (!timeBulletActivated) return;
         timedEndRealTime = Time.RealTimeSinceStart + seconds;
-        timeBulletRoutine = StartRoutine(disableAfter(seconds));
+        timeBulletXSecondsCoroutine = StartRoutine(disableAfter(seconds));
     }
 
     // Real time at which a timed slow time ends by itself; 0 while untimed or off.
@@ -135,7 +135,7 @@ public class timeBullet : Component
     IEnumerator disableAfter(float seconds)
     {
         yield return new WaitRealSeconds(seconds);
-        timeBulletRoutine = null;
+        timeBulletXSecondsCoroutine = null;
         timedEndRealTime = 0f;
         setBulletTimeState(false, 1f);
     }
@@ -160,8 +160,8 @@ public class timeBullet : Component
             return;
         }
         stopReactivateTime();
-        StopRoutine(timeBulletRoutine);
-        timeBulletRoutine = null;
+        StopRoutine(timeBulletXSecondsCoroutine);
+        timeBulletXSecondsCoroutine = null;
         timedEndRealTime = 0f;
         timeBulletActivated = state;
         timeBulletTime = timeScale;
@@ -210,20 +210,20 @@ public class timeBullet : Component
         if (!previouslyActivated) return;
         stopReactivateTime();
         float slowMotion = timeBulletTime;
-        reActivateRoutine = StartRoutine(reActivateAfterDelay(slowMotion));
+        timeCoroutine = StartRoutine(reActivateAfterDelay(slowMotion));
         previouslyActivated = false;
     }
 
     public void stopReactivateTime()
     {
-        StopRoutine(reActivateRoutine);
-        reActivateRoutine = null;
+        StopRoutine(timeCoroutine);
+        timeCoroutine = null;
     }
 
     IEnumerator reActivateAfterDelay(float slowMotion)
     {
         yield return new WaitSeconds(reActivateDelay);
-        reActivateRoutine = null;
+        timeCoroutine = null;
         setBulletTimeState(true, slowMotion);
     }
 }
