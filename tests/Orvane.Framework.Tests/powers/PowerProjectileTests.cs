@@ -176,3 +176,33 @@ public sealed class SlowShotTests
         Assert.Contains("normal", receiver.calls);
     }
 }
+
+public sealed class BladeTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_blade_sticks_into_a_loose_crate_and_hurts_it_or_kills_in_one_shot(bool kill)
+    {
+        using var range = new ProjectileRange(kind: t => t.AddComponent<nanoBlade>().abilityFunctionName = nanoBlade.hitHandlerName);
+        range.Record.projectileWithAbility = true;
+        range.Record.killInOneShot = kill;
+        range.Record.impactForceApplied = 2f;
+        Entity crate = range.H.Create("Crate");
+        crate.Transform.Position = new Vector3(0f, 1f, 5f);
+        crate.AddComponent<BoxCollider>().Size = Vector3.One;
+        Rigidbody body = crate.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        DamageRecorder hits = crate.AddComponent<DamageRecorder>();
+        range.H.Step();
+
+        var blade = (nanoBlade)range.Fire(new Vector3(0f, 1f, 0f), Vector3.UnitZ);
+        Assert.True(range.H.StepUntil(() => blade.Transform.Parent != null, 120), "the blade never stuck");
+        Assert.True(blade.Transform.Parent == crate.Transform);
+        Assert.True(blade.projectileAttachedToSurface);
+        // A kill goes through the damageable's own kill, which deals no ordinary hit.
+        if (kill) Assert.Empty(hits.hits);
+        else Assert.Equal(10f, Assert.Single(hits.hits).amount);
+        Assert.True(body.Velocity.Z > 0f, "the crate was not pushed along the blade");
+    }
+}
