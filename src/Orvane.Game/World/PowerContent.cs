@@ -22,6 +22,11 @@ public static class PowerContent
     public const string SlowShotTemplate = "templates/powers/slowShot.json", BlackHoleTemplate = "templates/powers/blackHole.json",
         BladeTemplate = "templates/powers/blade.json";
     public const string SlowShotName = "Slow Shot", BlackHoleName = "Black Hole", BladeName = "Blade";
+    public const string PushName = "Push", JoinName = "Join", SwapName = "Swap";
+    public const string PushCentreName = "Push Centre";
+    public const float PushCost = 10f, JoinCost = 10f, SwapCost = 20f;
+    /// <summary>The push reaches this far round a point this far ahead of the player, at this speed change a unit of mass.</summary>
+    public const float PushRadius = 3f, PushAhead = 3f, PushForce = 8f;
     public const string PowerNameTextName = "Power Name";
     public const float SlowShotCost = 15f, BlackHoleCost = 40f, BladeCost = 15f;
     public const float BlackHoleDamage = 2f, BladeDamage = 20f, SlowShotSpeed = 30f, BlackHoleSpeed = 12f, BladeSpeed = 45f;
@@ -42,6 +47,7 @@ public static class PowerContent
     const int BarSliderId = 9611, TextTextId = 9612, BarLabelId = 9613;
     const int SelectedHudId = 9614, SelectedHudImageId = 9615, SelectedIconId = 9616, SelectedIconImageId = 9617;
     const int NameTextEntity = 9618;
+    internal const int PushId = 9640, JoinId = 9641, SwapId = 9642, PushCentreEntity = 9643;
     internal const int NameTextId = 9619;
     public const string SelectedPowerHudName = "Selected Power", SelectedPowerIconName = "Selected Power Icon";
     public const string EnergyBarLabel = "Energy";
@@ -98,6 +104,7 @@ public static class PowerContent
                     + Power(HomingBoltName, 2, HomingBoltCost, HomingBoltDamage, HomingBoltSpeed,
                         ", \"isHommingProjectile\": true, \"homingProjectilesMaxAmount\": " + HomingMarks
                         + ", \"tagToLocate\": [" + Quote(WeaponContent.SeekerTargetTag) + "]") + ", "
+                    + Action(PushName, 3, PushCost, PushId) + ", " + Action(JoinName, 4, JoinCost, JoinId) + ", " + Action(SwapName, 5, SwapCost, SwapId) + ", "
                     + Power(SlowShotName, 6, SlowShotCost, 0f, SlowShotSpeed, "", SlowShotTemplate) + ", "
                     + Power(BlackHoleName, 7, BlackHoleCost, BlackHoleDamage, BlackHoleSpeed,
                         ", \"projectileWithAbility\": true, \"explosionForce\": " + Num(BlackHoleBlast) + ", \"explosionRadius\": " + Num(BlackHoleRadius),
@@ -112,6 +119,28 @@ public static class PowerContent
                 "\"selectedPowerIcon\": " + Ref(SelectedIconImageId),
                 "\"selectedPowerNameText\": " + Ref(NameTextId)) + "}"));
 
+    // A power that acts instead of shooting: its shot runs the component's activatePower.
+    static string Action(string name, int key, float cost, int component) =>
+        "{\"Name\": " + Quote(name) + ", \"numberKey\": " + key + ", \"amountPowerNeeded\": " + Num(cost)
+        + ", \"texture\": " + Quote(WeaponIcons.PathFor(name)) + ", \"powerWithAbility\": true, \"useEventToCall\": true"
+        + ", \"eventToCall\": {\"entries\": [{\"target\": " + Ref(component) + ", \"operation\": \"activatePower\", \"argument\": \"None\"}]}}";
+
+    /// <summary>The push, join and swap powers on the character, aimed along the view.</summary>
+    internal static string[] ObjectPowers(int character, int view, int gravity) =>
+    [
+        OfId<pushObjectsPower>(PushId, RefTo(nameof(pushObjectsPower.pushObjectsCenter), PushCentreEntity), F(nameof(pushObjectsPower.useCustomPushCenterDistance), true),
+            F(nameof(pushObjectsPower.pushCenterDistance), PushRadius), F(nameof(pushObjectsPower.layer), PlayerContent.WorldLayers),
+            F(nameof(pushObjectsPower.forceToApply), PushForce), Text(nameof(pushObjectsPower.forceMode), "VelocityChange"),
+            RefTo(nameof(pushObjectsPower.playerGameObject), character), RefTo(nameof(pushObjectsPower.powersManager), PowersId),
+            RefTo(nameof(pushObjectsPower.mainCameraTransform), view), F(nameof(pushObjectsPower.ignoreTagList), "[" + Quote(PlayerContent.PlayerTag) + "]")),
+        OfId<joinObjectsPower>(JoinId, F(nameof(joinObjectsPower.layer), PlayerContent.WorldLayers), RefTo(nameof(joinObjectsPower.mainCameraTransform), view),
+            RefTo(nameof(joinObjectsPower.powersManager), PowersId), RefTo(nameof(joinObjectsPower.playerGameObject), character)),
+        OfId<changeObjectsPositionPower>(SwapId, F(nameof(changeObjectsPositionPower.layer), PlayerContent.WorldLayers),
+            F(nameof(changeObjectsPositionPower.groundLayer), PlayerContent.WorldLayers), RefTo(nameof(changeObjectsPositionPower.mainCameraTransform), view),
+            RefTo(nameof(changeObjectsPositionPower.powersManager), PowersId), RefTo(nameof(changeObjectsPositionPower.playerTransform), character),
+            RefTo(nameof(changeObjectsPositionPower.gravityManager), gravity)),
+    ];
+
     static string Power(string name, int key, float cost, float damage, float speed, string more, string template = BoltTemplate) =>
         "{\"Name\": " + Quote(name) + ", \"numberKey\": " + key + ", \"amountPowerNeeded\": " + Num(cost)
         + ", \"texture\": " + Quote(WeaponIcons.PathFor(name))
@@ -123,6 +152,7 @@ public static class PowerContent
     internal static void Entities(SceneText s, int root, int character)
     {
         s.AddRaw(Entity(ShootZoneId, ShootZoneName, character, "\"position\": [0.3, 1.4, 0.5]", ""));
+        s.AddRaw(Entity(PushCentreEntity, PushCentreName, character, "\"position\": [0, 1, " + Num(PushAhead) + "]", ""));
         s.AddRaw(Entity(HudId, PowersHudName, root, "", string.Join(", ",
             Of<Canvas>(F("sortingOrder", 4)),
             Of<CanvasScaler>(Text("uiScaleMode", "ScaleWithScreenSize"), F("referenceResolution", "[1280, 720]")))));

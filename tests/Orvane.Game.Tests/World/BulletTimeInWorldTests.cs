@@ -78,7 +78,7 @@ public sealed class BulletTimeInWorldTests : IDisposable
         var wheel = H.Scene.FindObjectOfType<powersListManager>()!;
         Assert.True(wheel.selectingPower);
         Assert.Equal(PowersWheelContent.SlowTimeScale, Time.TimeScale, 4);
-        Assert.Equal(5, wheel.powerSlotInfoList.Count(s => s.slotActive));
+        Assert.Equal(8, wheel.powerSlotInfoList.Count(s => s.slotActive));
         // Pointing up, at the first slot: the bolt's name in the middle.
         H.Input.MousePosition = centre + new Vector2(0f, 200f);
         H.Step(3);
@@ -106,6 +106,28 @@ public sealed class BulletTimeInWorldTests : IDisposable
             Assert.Equal(power, Powers.currentPowerName);
             Assert.Equal(power, name.Value);
         }
+    }
+
+    [Fact]
+    public void The_push_on_3_sends_the_crates_ahead_flying_along_the_view()
+    {
+        var controller = Player.GetComponent<Orvane.Character.playerController>()!;
+        Vector3 stand = MovingGunsContent.CrateStand;
+        controller.setNewPlayerCharacterPositionAndRotation(stand with { Y = WorldHeights.Height(stand.X, stand.Z) + 0.05f }, Vector3.Zero);
+        H.StepSeconds(0.5f);
+        Tap(KeyCode.Q);
+        Tap(KeyCode.Alpha3);
+        Assert.Equal(PowerContent.PushName, Powers.currentPowerName);
+        var crate = H.Scene.Find(MovingGunsContent.CrateName + " 2")!.GetComponent<Orvane.Engine.Dynamics.Rigidbody>()!;
+        H.Input.Press(KeyCode.Mouse1);
+        H.StepSeconds(0.6f);
+        H.Input.Press(KeyCode.Mouse0);
+        H.Step();
+        H.Input.Release(KeyCode.Mouse0);
+        H.Step();
+        H.Input.Release(KeyCode.Mouse1);
+        Assert.True(crate.Velocity.Length() > PowerContent.PushForce * 0.5f, "the crate moves at " + crate.Velocity);
+        Assert.True(crate.Velocity.Z > 0f);
     }
 
     [Fact]
