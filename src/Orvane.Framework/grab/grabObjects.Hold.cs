@@ -131,6 +131,8 @@ public partial class grabObjects
         if (EngineObject.IsAlive(events)) events.callEventOnGrab();
 
         classifyHeldObject(target, body, isVehicle);
+        objectToPlaceSystem? placeable = target.GetComponent<objectToPlaceSystem>();
+        if (EngineObject.IsAlive(placeable)) placeable.setObjectInGrabbedState(true);
 
         if (currentGrabMode == grabMode.powers)
         {
@@ -487,6 +489,8 @@ public partial class grabObjects
 
             if (useRemoteEventOnObjectsFound) callRemoteEvents(held, remoteEventNameListOnDropObject);
 
+            objectToPlaceSystem? placeable = held.GetComponent<objectToPlaceSystem>();
+            if (EngineObject.IsAlive(placeable)) placeable.setObjectInGrabbedState(false);
             grabbedObjectState? state = held.GetComponent<grabbedObjectState>();
             if (EngineObject.IsAlive(state))
             {

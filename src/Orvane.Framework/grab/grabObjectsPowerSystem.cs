@@ -202,6 +202,8 @@ public class grabObjectsPowerSystem : Component
         if (gravity != null) gravity.Enabled = false;
         grabObjectProperties? properties = e.GetComponent<grabObjectProperties>();
         if (properties != null) properties.checkEventsOnGrabObject();
+        objectToPlaceSystem? placeable = e.GetComponent<objectToPlaceSystem>();
+        if (placeable != null) placeable.setObjectInGrabbedState(true);
         grabbedObjectState? state = e.GetComponent<grabbedObjectState>();
         if (state == null) state = e.AddComponent<grabbedObjectState>();
         state.setCurrentHolder(Entity);
@@ -299,6 +301,8 @@ public class grabObjectsPowerSystem : Component
         if (gravity != null) gravity.Enabled = true;
         grabObjectProperties? properties = e.GetComponent<grabObjectProperties>();
         if (properties != null) properties.checkEventsOnDropObject();
+        objectToPlaceSystem? placeable = e.GetComponent<objectToPlaceSystem>();
+        if (placeable != null) placeable.setObjectInGrabbedState(false);
         grabbedObjectState? state = e.GetComponent<grabbedObjectState>();
         if (state != null)
         {

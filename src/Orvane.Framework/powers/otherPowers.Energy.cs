@@ -47,6 +47,8 @@ public partial class otherPowers
         /// <summary>The selected power's icon: the display stays in powers mode, the icon shows for a moment after each change.</summary>
         public RawImage? selectedPowerIcon;
         public RawImage? selectedPowerHud;
+        /// <summary>The current power's name beside the display, when set.</summary>
+        public Text? selectedPowerNameText;
     }
 
     public powersSettings settings = new();

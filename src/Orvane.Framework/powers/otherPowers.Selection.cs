@@ -101,12 +101,20 @@ public partial class otherPowers
 
     void setSelectedPowerTexture(Engine.UI.ImageSource? texture)
     {
+        showSelectedPowerName();
         if (shootsettings.selectedPowerHud != null) shootsettings.selectedPowerHud!.Texture = texture;
         if (shootsettings.selectedPowerIcon != null) shootsettings.selectedPowerIcon!.Texture = texture;
     }
 
+    void showSelectedPowerName()
+    {
+        Text? name = shootsettings.selectedPowerNameText;
+        if (name != null) name!.Value = currentPower != null ? currentPower.Name : string.Empty;
+    }
+
     void showSelectedPowerHud(bool state)
     {
+        showSelectedPowerName();
         RawImage? hud = shootsettings.selectedPowerHud;
         if (hud == null) return;
         if (state && currentPower != null) hud!.Texture = currentPower.texture;

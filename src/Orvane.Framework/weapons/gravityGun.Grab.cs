@@ -117,6 +117,8 @@ public partial class gravityGun
             objectHeldRigidbodyConstraints = body.Constraints;
             body.Constraints = body.Constraints | RigidbodyConstraints.FreezeRotation;
         }
+        Grab.objectToPlaceSystem? placeable = held.GetComponent<Grab.objectToPlaceSystem>();
+        if (EngineObject.IsAlive(placeable)) placeable!.setObjectInGrabbedState(true);
         if (currentGrabMode == grabMode.powers)
         {
             grabbedObjectState? state = held.GetComponent<grabbedObjectState>();
@@ -215,6 +217,8 @@ public partial class gravityGun
                 if (outline != null) outline!.setTransparencyState(false, pickableShader, alphaTransparency);
             }
             callRemoteEvents(currentCharacterGrabbed, remoteEventNameListOnDropObject);
+            Grab.objectToPlaceSystem? placeable = held.GetComponent<Grab.objectToPlaceSystem>();
+            if (EngineObject.IsAlive(placeable)) placeable!.setObjectInGrabbedState(false);
             grabbedObjectState? state = held.GetComponent<grabbedObjectState>();
             if (EngineObject.IsAlive(state))
             {

@@ -142,6 +142,8 @@ public static class MovingGunsContent
                 Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Pine)),
                 // Thrown hard, a crate would pass through the wall between two steps.
                 Short<BoxCollider>(), Short<Rigidbody>(F("mass", CrateMass), Text("collisionDetectionMode", "Continuous")),
+                // The slow shot turns a crate blue and lets it drift for the slow's length.
+                Of<Orvane.Powers.slowObject>(), Of<Orvane.Powers.slowedRigidbody>(),
             ]);
         s.Add(WallName, yard, WallPosition + new Vector3(0f, 1.5f, 0f), scale: new Vector3(14f, 3f, 0.4f), components:
             [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Slate)), Short<BoxCollider>()]);

@@ -625,6 +625,7 @@ public static class PlayerContent
                         new(QuickModeContent.NextSelectionAction, "getKeyDown", QuickModeContent.QuickModesId, "inputSetNextOrPreviousSelectionInfo", Bool: true),
                         new(PointAndClickContent.ToggleAction, "getKeyDown", PointAndClickContent.NavigationId, "inputTogglePlayerNavMesh"),
                         new(AirContent.JetpackAction, "getKeyDown", AirContent.JetpackId, "inputToggleJetpack"),
+                        new(PowersWheelContent.BulletTimeAction, "getKeyDown", WheelContent.TimeId, "inputActivateBulletTime"),
                         // Held in the air a moment, the glide opens; let go, it closes.
                         new(AirContent.ParagliderAction, "getKeyDown", AirContent.ParagliderId, "inputStartParaglider"),
                         new(AirContent.ParagliderAction, "getKeyUp", AirContent.ParagliderId, "inputStopParaglider")),
@@ -684,6 +685,15 @@ public static class PlayerContent
                         new("Camera Distance", "negMouseWheel", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: true),
                         new("Power 1", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.BoltName),
                         new("Power 2", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.HomingBoltName),
+                        new("Power 3", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.PushName),
+                        new("Power 4", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.JoinName),
+                        new("Power 5", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.SwapName),
+                        new("Power 6", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.SlowShotName),
+                        new("Power 7", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.BlackHoleName),
+                        new("Power 8", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.BladeName),
+                        // Held, the powers wheel stays open; letting go keeps the power pointed at.
+                        new(PowersWheelContent.WheelAction, "getKeyDown", PowersWheelContent.WheelId, "inputOpenOrClosePowersWheel", Bool: true),
+                        new(PowersWheelContent.WheelAction, "getKeyUp", PowersWheelContent.WheelId, "inputOpenOrClosePowersWheel", Bool: false),
                         new("Aim", "getKeyDown", PowerContent.PowersId, "inputSetAimPowerState", Bool: true),
                         new("Aim", "getKeyUp", PowerContent.PowersId, "inputSetAimPowerState", Bool: false),
                         // The left button fires the power, or charges the throw of what is held.
@@ -808,6 +818,7 @@ public static class PlayerContent
             OfId<saveGameSystem>(SaveSystemId, F(nameof(saveGameSystem.isPhysicalSaveStation), false), RefTo(nameof(saveGameSystem.mainPlayerController), ControllerId),
                 F(nameof(saveGameSystem.saveInfoList), "[" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + "]")),
             PowerContent.Manager(character, ControllerId, rig, view, GrabId, IKId, HeadBobId, InputId, CapsuleId),
+            .. PowerContent.ObjectPowers(character, view, GravityId),
             AbilityContent.Components(ControllerId)[0],
             AbilityContent.Components(ControllerId)[1],
             AbilityContent.Components(ControllerId)[2],
@@ -979,6 +990,7 @@ public static class PlayerContent
         DualPistolContent.AddToPlayer(s, character, CapsuleId, rig, view);
         MovingGunsContent.Weapons(s, character, CapsuleId, rig, view);
         WheelContent.AddToHud(s, playerHud, pauseManager);
+        PowersWheelContent.AddToHud(s, playerHud, pauseManager);
         HudContent.PlayerVehiclePanel(s, playerHud);
         return s.ToString();
     }

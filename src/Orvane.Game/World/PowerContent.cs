@@ -12,12 +12,26 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// The player's powers in the "Powers" mode: a straight bolt (key 1) and a homing bolt (key 2) of one
-/// glowing projectile, the energy they spend with its bar, and the power cursor shown while aiming.
+/// glowing projectile, the slow shot (6), the black hole (7) and the blade (8), the energy they spend with its
+/// bar, the chosen power's name, and the power cursor shown while aiming.
 /// </summary>
 public static class PowerContent
 {
     public const string BoltTemplate = "templates/powers/powerBolt.json";
     public const string BoltName = "Bolt", HomingBoltName = "Homing Bolt";
+    public const string SlowShotTemplate = "templates/powers/slowShot.json", BlackHoleTemplate = "templates/powers/blackHole.json",
+        BladeTemplate = "templates/powers/blade.json";
+    public const string SlowShotName = "Slow Shot", BlackHoleName = "Black Hole", BladeName = "Blade";
+    public const string PushName = "Push", JoinName = "Join", SwapName = "Swap";
+    public const string PushCentreName = "Push Centre";
+    public const float PushCost = 10f, JoinCost = 10f, SwapCost = 20f;
+    /// <summary>The push reaches this far round a point this far ahead of the player, at this speed change a unit of mass.</summary>
+    public const float PushRadius = 3f, PushAhead = 3f, PushForce = 8f;
+    public const string PowerNameTextName = "Power Name";
+    public const float SlowShotCost = 15f, BlackHoleCost = 40f, BladeCost = 15f;
+    public const float BlackHoleDamage = 2f, BladeDamage = 20f, SlowShotSpeed = 30f, BlackHoleSpeed = 12f, BladeSpeed = 45f;
+    /// <summary>The black hole's reach, pull a unit of mass and blast.</summary>
+    public const float BlackHoleRadius = 12f, BlackHolePull = 30f, BlackHoleBlast = 300f;
     public const string PowersHudName = "Powers HUD", EnergyBarName = "Energy Bar", EnergyTextName = "Energy Text", CursorName = "Power Cursor";
     public const string ShootZoneName = "Power Shoot Zone";
 
@@ -32,6 +46,9 @@ public static class PowerContent
     const int ShootZoneId = 9602, HudId = 9603, BarId = 9604, BarFillId = 9605, TextId = 9606, CursorId = 9607;
     const int BarSliderId = 9611, TextTextId = 9612, BarLabelId = 9613;
     const int SelectedHudId = 9614, SelectedHudImageId = 9615, SelectedIconId = 9616, SelectedIconImageId = 9617;
+    const int NameTextEntity = 9618;
+    internal const int PushId = 9640, JoinId = 9641, SwapId = 9642, PushCentreEntity = 9643;
+    internal const int NameTextId = 9619;
     public const string SelectedPowerHudName = "Selected Power", SelectedPowerIconName = "Selected Power Icon";
     public const string EnergyBarLabel = "Energy";
     const string Glow = "color:#7FF4FF";
@@ -48,6 +65,26 @@ public static class PowerContent
         s.Add("Power Bolt Mesh", root, scale: new Vector3(0.18f, 0.18f, 0.18f), components:
             [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Glow))]);
         yield return (BoltTemplate, s.ToString());
+        yield return (SlowShotTemplate, Shot("Slow Shot", 0.12f, "color:#4060FF", Of<slowDownTarget>()));
+        yield return (BlackHoleTemplate, Shot("Black Hole", 0.1f, "color:#140A24", Of<blackHoleProjectile>(
+            Text(nameof(projectileSystem.abilityFunctionNameAtStart), blackHoleProjectile.startHandlerName),
+            F(nameof(blackHoleProjectile.getObjectsRadius), BlackHoleRadius), F(nameof(blackHoleProjectile.blackHoleAttractionForce), BlackHolePull),
+            F(nameof(blackHoleProjectile.tagToLocate), "[" + Quote(PlayerContent.GrabbableTag) + "]")), meshScale: 0.5f));
+        yield return (BladeTemplate, Shot("Blade", 0.08f, "color:#D0D8E0", Of<nanoBlade>(Text(nameof(projectileSystem.abilityFunctionName), nanoBlade.hitHandlerName))));
+    }
+
+    static string Shot(string name, float radius, string material, string kind, float meshScale = 0.2f)
+    {
+        var s = new SceneText();
+        int root = s.Add("Power " + name, components:
+        [
+            Short<SphereCollider>(F("radius", radius)),
+            Short<Rigidbody>(Text("collisionDetectionMode", "Continuous"), F("useGravity", false)),
+            kind,
+        ]);
+        s.Add("Power " + name + " Mesh", root, scale: new Vector3(meshScale), components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material))]);
+        return s.ToString();
     }
 
     /// <summary>The powers manager on the character.</summary>
@@ -66,19 +103,48 @@ public static class PowerContent
                 "\"powersList\": [" + Power(BoltName, 1, BoltCost, BoltDamage, BoltSpeed, "") + ", "
                     + Power(HomingBoltName, 2, HomingBoltCost, HomingBoltDamage, HomingBoltSpeed,
                         ", \"isHommingProjectile\": true, \"homingProjectilesMaxAmount\": " + HomingMarks
-                        + ", \"tagToLocate\": [" + Quote(WeaponContent.SeekerTargetTag) + "]") + "]",
+                        + ", \"tagToLocate\": [" + Quote(WeaponContent.SeekerTargetTag) + "]") + ", "
+                    + Action(PushName, 3, PushCost, PushId) + ", " + Action(JoinName, 4, JoinCost, JoinId) + ", " + Action(SwapName, 5, SwapCost, SwapId) + ", "
+                    + Power(SlowShotName, 6, SlowShotCost, 0f, SlowShotSpeed, "", SlowShotTemplate) + ", "
+                    + Power(BlackHoleName, 7, BlackHoleCost, BlackHoleDamage, BlackHoleSpeed,
+                        ", \"projectileWithAbility\": true, \"explosionForce\": " + Num(BlackHoleBlast) + ", \"explosionRadius\": " + Num(BlackHoleRadius),
+                        BlackHoleTemplate) + ", "
+                    + Power(BladeName, 8, BladeCost, BladeDamage, BladeSpeed, ", \"projectileWithAbility\": true, \"impactForceApplied\": 5", BladeTemplate) + "]",
                 "\"powersSlotsAmount\": 9",
                 "\"powerAmount\": " + Num(StartEnergy),
                 "\"maxPowerAmount\": " + Num(StartEnergy),
                 "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
                 "\"shootZone\": " + Ref(ShootZoneId),
                 "\"selectedPowerHud\": " + Ref(SelectedHudImageId),
-                "\"selectedPowerIcon\": " + Ref(SelectedIconImageId)) + "}"));
+                "\"selectedPowerIcon\": " + Ref(SelectedIconImageId),
+                "\"selectedPowerNameText\": " + Ref(NameTextId)) + "}"));
 
-    static string Power(string name, int key, float cost, float damage, float speed, string more) =>
+    // A power that acts instead of shooting: its shot runs the component's activatePower.
+    static string Action(string name, int key, float cost, int component) =>
+        "{\"Name\": " + Quote(name) + ", \"numberKey\": " + key + ", \"amountPowerNeeded\": " + Num(cost)
+        + ", \"texture\": " + Quote(WeaponIcons.PathFor(name)) + ", \"powerWithAbility\": true, \"useEventToCall\": true"
+        + ", \"eventToCall\": {\"entries\": [{\"target\": " + Ref(component) + ", \"operation\": \"activatePower\", \"argument\": \"None\"}]}}";
+
+    /// <summary>The push, join and swap powers on the character, aimed along the view.</summary>
+    internal static string[] ObjectPowers(int character, int view, int gravity) =>
+    [
+        OfId<pushObjectsPower>(PushId, RefTo(nameof(pushObjectsPower.pushObjectsCenter), PushCentreEntity), F(nameof(pushObjectsPower.useCustomPushCenterDistance), true),
+            F(nameof(pushObjectsPower.pushCenterDistance), PushRadius), F(nameof(pushObjectsPower.layer), PlayerContent.WorldLayers),
+            F(nameof(pushObjectsPower.forceToApply), PushForce), Text(nameof(pushObjectsPower.forceMode), "VelocityChange"),
+            RefTo(nameof(pushObjectsPower.playerGameObject), character), RefTo(nameof(pushObjectsPower.powersManager), PowersId),
+            RefTo(nameof(pushObjectsPower.mainCameraTransform), view), F(nameof(pushObjectsPower.ignoreTagList), "[" + Quote(PlayerContent.PlayerTag) + "]")),
+        OfId<joinObjectsPower>(JoinId, F(nameof(joinObjectsPower.layer), PlayerContent.WorldLayers), RefTo(nameof(joinObjectsPower.mainCameraTransform), view),
+            RefTo(nameof(joinObjectsPower.powersManager), PowersId), RefTo(nameof(joinObjectsPower.playerGameObject), character)),
+        OfId<changeObjectsPositionPower>(SwapId, F(nameof(changeObjectsPositionPower.layer), PlayerContent.WorldLayers),
+            F(nameof(changeObjectsPositionPower.groundLayer), PlayerContent.WorldLayers), RefTo(nameof(changeObjectsPositionPower.mainCameraTransform), view),
+            RefTo(nameof(changeObjectsPositionPower.powersManager), PowersId), RefTo(nameof(changeObjectsPositionPower.playerTransform), character),
+            RefTo(nameof(changeObjectsPositionPower.gravityManager), gravity)),
+    ];
+
+    static string Power(string name, int key, float cost, float damage, float speed, string more, string template = BoltTemplate) =>
         "{\"Name\": " + Quote(name) + ", \"numberKey\": " + key + ", \"amountPowerNeeded\": " + Num(cost)
         + ", \"texture\": " + Quote(WeaponIcons.PathFor(name))
-        + ", \"projectile\": {\"template\": " + Quote(BoltTemplate) + "}"
+        + ", \"projectile\": {\"template\": " + Quote(template) + "}"
         + ", \"projectileDamage\": " + Num(damage) + ", \"projectileSpeed\": " + Num(speed)
         + ", \"useDisableTimer\": true, \"noImpactDisableTimer\": 3, \"impactDisableTimer\": 0.2" + more + "}";
 
@@ -86,6 +152,7 @@ public static class PowerContent
     internal static void Entities(SceneText s, int root, int character)
     {
         s.AddRaw(Entity(ShootZoneId, ShootZoneName, character, "\"position\": [0.3, 1.4, 0.5]", ""));
+        s.AddRaw(Entity(PushCentreEntity, PushCentreName, character, "\"position\": [0, 1, " + Num(PushAhead) + "]", ""));
         s.AddRaw(Entity(HudId, PowersHudName, root, "", string.Join(", ",
             Of<Canvas>(F("sortingOrder", 4)),
             Of<CanvasScaler>(Text("uiScaleMode", "ScaleWithScreenSize"), F("referenceResolution", "[1280, 720]")))));
@@ -108,6 +175,10 @@ public static class PowerContent
         s.AddRaw(Entity(SelectedIconId, SelectedPowerIconName, HudId, "\"active\": false", string.Join(", ",
             Rect("[0.5, 0.5]", "[0.5, 0.5]", "[0.5, 0.5]", "[0, 80]", "[" + 2 * WeaponIcons.Width + ", " + 2 * WeaponIcons.Height + "]"),
             OfId<RawImage>(SelectedIconImageId, Text("color", "#FFFFFFFF"), F("raycastTarget", false)))));
+        // The chosen power's name beside its icon.
+        s.AddRaw(Entity(NameTextEntity, PowerNameTextName, HudId, "", string.Join(", ",
+            Rect("[0, 0]", "[0, 0]", "[0, 0.5]", "[" + (HudContent.BarsLeft + 310 + WeaponIcons.Width + 8) + ", " + (12 + WeaponIcons.Height / 2) + "]", "[160, 22]"),
+            OfId<UiText>(NameTextId, F("fontSize", 16), Text("alignment", "MiddleLeft"), Text("color", "#FFFFFFFF")))));
         // A ring in the middle while a power is aimed.
         s.AddRaw(Entity(CursorId, CursorName, HudId, "\"active\": false", string.Join(", ",
             Rect("[0.5, 0.5]", "[0.5, 0.5]", "[0.5, 0.5]", "[0, 0]", "[14, 14]"),

@@ -12,7 +12,7 @@ public static class WeaponIcons
     public const int Width = 64, Height = 32;
     public const string Folder = "textures/icons/";
 
-    enum Shape { Pistol, Rifle, Launcher, Homing, Tool, Phone, Mover, Bolt, HomingBolt }
+    enum Shape { Pistol, Rifle, Launcher, Homing, Tool, Phone, Mover, Bolt, HomingBolt, SlowShot, BlackHole, Blade, Push, Join, Swap }
 
     // Blocks (x0, y0, x1, y1 inclusive, rows from the bottom) of each shape's side view.
     static readonly Dictionary<Shape, (int, int, int, int)[]> Blocks = new()
@@ -27,6 +27,12 @@ public static class WeaponIcons
         // The powers: a zigzag bolt, and one that bends up toward a mark at its end.
         [Shape.Bolt] = [(3, 6, 12, 9), (11, 8, 20, 11), (19, 5, 29, 8)],
         [Shape.HomingBolt] = [(3, 6, 12, 9), (11, 8, 20, 11), (19, 5, 24, 8), (25, 4, 27, 13), (28, 11, 30, 13)],
+        [Shape.SlowShot] = [(4, 3, 28, 5), (4, 11, 28, 13), (14, 5, 18, 11)],
+        [Shape.BlackHole] = [(11, 3, 21, 13), (6, 7, 10, 9), (22, 7, 26, 9), (15, 1, 17, 2), (15, 14, 17, 15)],
+        [Shape.Blade] = [(2, 7, 24, 9), (25, 6, 29, 10), (4, 5, 7, 11)],
+        [Shape.Push] = [(3, 7, 14, 9), (15, 3, 18, 13), (21, 5, 23, 11), (26, 6, 28, 10)],
+        [Shape.Join] = [(3, 4, 9, 12), (23, 4, 29, 12), (10, 7, 22, 9)],
+        [Shape.Swap] = [(4, 3, 24, 5), (24, 1, 27, 7), (8, 11, 28, 13), (5, 9, 8, 15)],
     };
 
     static readonly (string Name, Shape Shape, string Colour)[] Weapons =
@@ -54,6 +60,12 @@ public static class WeaponIcons
     [
         (PowerContent.BoltName, Shape.Bolt, "#7FF4FF"),
         (PowerContent.HomingBoltName, Shape.HomingBolt, "#C8A0FF"),
+        (PowerContent.PushName, Shape.Push, "#F0C040"),
+        (PowerContent.JoinName, Shape.Join, "#60D080"),
+        (PowerContent.SwapName, Shape.Swap, "#E07050"),
+        (PowerContent.SlowShotName, Shape.SlowShot, "#4060FF"),
+        (PowerContent.BlackHoleName, Shape.BlackHole, "#9050E0"),
+        (PowerContent.BladeName, Shape.Blade, "#D0D8E0"),
     ];
 
     /// <summary>The icon's content path for a firearm of that name ("Laser Gun": "textures/icons/laser-gun.png").</summary>

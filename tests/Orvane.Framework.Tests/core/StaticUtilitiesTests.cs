@@ -236,8 +236,8 @@ public class StaticUtilitiesTests
 
     [Theory]
     [InlineData(0.4f, 0.4f, false)]
-    [InlineData(0f, 0.3f, true)]
-    [InlineData(-2f, 0.3f, true)]
+    [InlineData(0f, 0.1f, true)]
+    [InlineData(-2f, 0.1f, true)]
     public void The_time_toggle_slows_to_its_speed_and_back_and_the_speed_comes_back_to_its_start(float speed, float expectedScale, bool told)
     {
         using var world = new CoreWorld();
@@ -253,7 +253,7 @@ public class StaticUtilitiesTests
 
         bullet.timeBulletTimeSpeed = 0.7f;
         bullet.setOriginalTimeBulletTimeSpeed();
-        Assert.Equal(told ? 0.3f : speed, bullet.timeBulletTimeSpeed);
+        Assert.Equal(told ? 0.1f : speed, bullet.timeBulletTimeSpeed);
     }
 
     [Fact]
