@@ -31,6 +31,8 @@ public sealed class ArmedEnemySpawner : Component
     public float rifleDamage = 2f;
     /// <summary>Placed where a side view may be on (the side walk): on its first frame the AI takes up that view's 2.5D movement.</summary>
     public bool checkIf2_5ModeActiveOnSceneOnStart;
+    /// <summary>Left without a firearm, it walks to a weapon pickup lying within this distance (none at 0).</summary>
+    public float weaponPickupSearchDistance = 10f;
 
     public const string eyesName = "AI Eyes", viewName = "AI View";
     public const float eyesHeight = 1.5f;
@@ -67,6 +69,12 @@ public sealed class ArmedEnemySpawner : Component
         weapons = made.weapons;
         perception = made.perception;
         brain = made.brain;
+        if (weaponPickupSearchDistance > 0f)
+        {
+            brain.searchWeaponsPickupsOnLevelIfNoWeaponsAvailable = true;
+            brain.useMaxDistanceToGetPickupWeapon = true;
+            brain.maxDistanceToGetPickupWeapon = weaponPickupSearchDistance;
+        }
         // In scene data an event list switches the brain on; here the spawner does.
         made.behavior.setSystemActiveState(true);
     }
@@ -140,7 +148,12 @@ public sealed class ArmedEnemySpawner : Component
         perception.checkIf2_5ModeActiveOnSceneOnStart = settings.checkIf2_5ModeActiveOnSceneOnStart;
         // Only a camera owned by an AI answers the play line the perception gives it; the copy's is the player's until told.
         if (settings.checkIf2_5ModeActiveOnSceneOnStart && hub != null && hub!.mainPlayerCamera != null) hub.mainPlayerCamera!.setUsedByAIState(true);
-        if (hub != null) hub!.mainFindObjectivesSystem = perception;
+        if (hub != null)
+        {
+            hub!.mainFindObjectivesSystem = perception;
+            // Its device user takes what it walks up to (a weapon pickup's button) as a player's interaction does.
+            perception.usingDevicesManager = hub.mainUsingDevicesSystem;
+        }
 
         Entity view = scene.CreateEntity(viewName);
         view.Transform.SetParent(body.Transform, false);

@@ -45,7 +45,7 @@ public static class SparringContent
             Short<BoxCollider>(F("size", "[0.25, 0.2, 0.4]")),
             Short<Rigidbody>(F("useGravity", false), F("isKinematic", true)),
             Of<weaponPickup>(Text(nameof(weaponPickup.weaponName), PistolWeaponName)),
-            Of<pickUpObject>(F(nameof(pickUpObject.amount), 1), F(nameof(pickUpObject.staticPickUp), true)),
+            Of<pickUpObject>(F(nameof(pickUpObject.amount), 1), F(nameof(pickUpObject.staticPickUp), true), F(nameof(pickUpObject.usableByCharacters), true)),
         ]);
         s.Add(PistolPickupName + " Look", pickup, scale: new Vector3(0.12f, 0.18f, 0.3f), components:
             [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#303438"))]);
