@@ -96,18 +96,27 @@ public sealed class ArmedEnemySpawner : Component
     {
         playerController? found = AICharacterSpawner.instantiateCharacter(owner, settings.templatePath, settings.characterName, out root);
         if (found == null) return null;
-        playerController character = found!;
+        return assembleRifleAI(found!, root!, settings);
+    }
+
+    /// <summary>
+    /// Gives a character made from the template (<paramref name="root"/> its copy) the rifle AI's parts; its brain is left off.
+    /// A path follower and a perception the copy carries already are used as they are added otherwise.
+    /// </summary>
+    internal static RifleAI assembleRifleAI(playerController character, Entity root, RifleAISettings settings)
+    {
         Entity body = character.Entity;
-        Scene scene = owner.Entity.Scene!;
+        Scene scene = body.Scene!;
         playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
         // Its displays (the rifle's count among them) are nobody's: they would cover the player's own.
         var canvases = new List<Canvas>();
-        root!.GetComponentsInChildren(canvases, true);
+        root.GetComponentsInChildren(canvases, true);
         foreach (Canvas canvas in canvases) canvas.Enabled = false;
 
         var agent = body.AddComponent<NavMeshAgent>();
         agent.Speed = settings.agentSpeed;
-        var nav = body.AddComponent<AINavMesh>();
+        AINavMesh? carriedNav = body.GetComponent<AINavMesh>();
+        AINavMesh nav = carriedNav != null ? carriedNav! : body.AddComponent<AINavMesh>();
         nav.agent = agent;
         nav.playerControllerManager = character;
         if (hub != null) nav.playerCameraManager = hub!.mainPlayerCamera;
@@ -131,7 +140,8 @@ public sealed class ArmedEnemySpawner : Component
         playerWeaponsManager? weapons = body.GetComponent<playerWeaponsManager>();
         if (weapons != null) aimRiflesFrom(weapons!, eyes.Transform, settings.rifleDamage);
 
-        var perception = body.AddComponent<findObjectivesSystem>();
+        findObjectivesSystem? carriedPerception = body.GetComponent<findObjectivesSystem>();
+        findObjectivesSystem perception = carriedPerception != null ? carriedPerception! : body.AddComponent<findObjectivesSystem>();
         perception.AINavMeshManager = nav;
         perception.playerControllerManager = character;
         perception.factionManager = membership;

@@ -23,10 +23,11 @@ public sealed class SpawnerInWorldTests
         Assert.NotNull(spawner);
         Assert.Equal(SpawnerContent.SpawnerName, spawner.Entity.Name);
         PoolManager_Varnlock pools = PoolManager_Varnlock.Instance!;
-        // A pool per template, as large as the largest cap that names it; the plateau region's grey ones too.
-        Assert.Equal(new Dictionary<string, int> { ["Creature"] = 10, ["Grey Creature"] = 8, ["Calf"] = 9 },
+        // A pool per template, as large as the largest cap that names it; the plateau region's grey ones and soldiers too.
+        Assert.Equal(new Dictionary<string, int> { ["Creature"] = 10, ["Grey Creature"] = 8, ["Calf"] = 9, [SpawnerContent.SoldierName] = SpawnerContent.SoldierCap },
             pools.ObjectPools.ToDictionary(p => p.Key.Name, p => p.Value.PoolCount));
-        Assert.Equal(20, spawner._maxSpawns);
+        // The default category's 20 and the soldiers' 2.
+        Assert.Equal(20 + SpawnerContent.SoldierCap, spawner._maxSpawns);
 
         // The spawner's clock starts the day at eight; the weather source is there.
         Assert.DoesNotContain(h.Console.Lines, l => l.Contains(VarnlockSpawner.NoClockError, StringComparison.Ordinal));
