@@ -33,6 +33,11 @@ public sealed class ArmedEnemySpawner : Component
     public bool checkIf2_5ModeActiveOnSceneOnStart;
     /// <summary>Left without a firearm, it walks to a weapon pickup lying within this distance (none at 0).</summary>
     public float weaponPickupSearchDistance = 10f;
+    /// <summary>
+    /// Joins the around-manager of the player it spots, which lets one of the AI around attack at a time: told to
+    /// wait, it steps about for 2 to 3 s at a time and holds its fire meanwhile.
+    /// </summary>
+    public bool takeTurnsAroundPlayer = true;
 
     public const string eyesName = "AI Eyes", viewName = "AI View";
     public const float eyesHeight = 1.5f;
@@ -69,6 +74,14 @@ public sealed class ArmedEnemySpawner : Component
         weapons = made.weapons;
         perception = made.perception;
         brain = made.brain;
+        if (takeTurnsAroundPlayer)
+        {
+            perception.addAndRemoveEnemyAroundToDetectedPlayers = true;
+            brain.activateRandomWalkIfWaitToActivateAttackActive = true;
+            brain.pauseFireWeaponDuringWalkEnabled = true;
+            brain.randomWalkDuration = new Vector2(2f, 3f);
+            brain.randomWalkRadius = new Vector2(1f, 2f);
+        }
         if (weaponPickupSearchDistance > 0f)
         {
             brain.searchWeaponsPickupsOnLevelIfNoWeaponsAvailable = true;

@@ -142,7 +142,7 @@ public sealed class SparringInWorldTests
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
         h.StepSeconds(1f);
-        ArmedEnemySpawner spawner = h.Scene.FindObjectOfType<ArmedEnemySpawner>()!;
+        ArmedEnemySpawner spawner = h.Scene.FindObjectsOfType<ArmedEnemySpawner>().First(s => s.characterName == "AI Enemy")!;
         playerWeaponsManager weapons = spawner.weapons!;
         Entity pickup = h.Scene.FindObjectsOfType<weaponPickup>().Single(p => p.weaponName == SparringContent.PistolWeaponName).Entity;
         Assert.False(weapons.getIKWeaponSystem(SparringContent.PistolWeaponName)!.isWeaponEnabled());

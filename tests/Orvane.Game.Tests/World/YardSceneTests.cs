@@ -26,7 +26,7 @@ public sealed class YardSceneTests
     [InlineData("guardYard", 72)]
     [InlineData("roofTurretYard", 59)]
     [InlineData("selfDrivingYard", 130)]
-    [InlineData("sparringYard", 48)]
+    [InlineData("sparringYard", 49)]
     [InlineData("turnCombatYard", 35)]
     public void A_yard_scene_loads_clean_with_the_player_on_the_ground_at_its_spawn(string name, int entities)
     {
