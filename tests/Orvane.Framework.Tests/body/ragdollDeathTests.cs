@@ -325,13 +325,12 @@ public sealed class ragdollAfterDeathTests
     [Fact]
     public void A_dead_character_without_a_separate_body_taken_back_to_a_pool_gets_its_hips_back_under_the_skeleton()
     {
-        using var rig = new ragdollRig();
+        // The model is the character's own: no separate body is named, and the ragdoll leaves the hips in the world.
+        using var rig = new ragdollRig(r => r.Ragdoll.characterBody = null);
         Transform hips = rig.Hips.Transform;
         Transform skeleton = hips.Parent!;
         rig.Kill();
         rig.H.Step();
-        // The model is the character's own: the ragdoll leaves the hips in the world.
-        Assert.Null(rig.Ragdoll.characterBody);
         Assert.NotSame(skeleton, hips.Parent);
 
         rig.Ragdoll.setModelAndSkeletonParentInsideCharacter();
