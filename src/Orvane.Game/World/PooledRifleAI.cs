@@ -37,9 +37,23 @@ public sealed class PooledRifleAI : Component
         string who = $"PooledRifleAI on '{Entity.Name}'";
         playerController? found = AICharacterSpawner.prepareCharacter(who, root.Name, root, root.Transform.Position, characterName);
         if (found == null) return;
-        // The pool places the copy: the character stays where its copy is put, not where it was made.
-        ORV_PlayerPrefabSpawner? placer = root.GetComponent<ORV_PlayerPrefabSpawner>();
-        if (placer != null) placer!.checkPlayerPrefabSpawnOnStartEnabled = false;
+        // The template's player placer is off (the pool places the copy, and a copy must not be listed as a player):
+        // what it does for a character that is not the main player is done here.
+        found!.setPlayerIsNonLocalAvatarState(true);
+        playerComponentsManager? hub = found.GetComponent<playerComponentsManager>();
+        Orvane.Inputs.playerInputManager? input = hub != null ? hub!.getPlayerInputManager() : null;
+        if (input != null)
+        {
+            input!.setPlayerIsNonLocalAvatarState(true);
+            input.setPlayerInputEnabledState(false);
+            input.setScreenActionPanelsEnabledState(false);
+        }
+        Orvane.Cameras.playerCamera? camera = hub != null ? hub!.getPlayerCamera() : null;
+        if (camera != null)
+        {
+            camera!.enableOrDisableMainCamera(false);
+            camera.enableOrDisableCameraAudioListener(false);
+        }
         controller = found;
         made = ArmedEnemySpawner.assembleRifleAI(found!, root, new ArmedEnemySpawner.RifleAISettings(string.Empty, characterName, factionName, viewRadius,
             minDistanceToDraw, minDistanceToAim, minDistanceToShoot, minDistanceToEnemy, agentSpeed, rifleDamage, false));

@@ -81,6 +81,9 @@ internal static class SpawnerContent
         int device = SoldierFirstId, grab = SoldierFirstId + 1, hide = SoldierFirstId + 2;
         var character = new EmbeddedTemplate(nonPlayerTemplateText, PlayerContent.NonPlayerTemplatePath, 0)
             .Rename(root, SoldierName)
+            // Made by the pool at load, a copy registering as a player would take the player's place in a continued game's
+            // records: it is marked an AI's avatar by its own assembly instead.
+            .Set(root, typeof(Orvane.Core.ORV_PlayerPrefabSpawner).FullName!, (nameof(Orvane.Core.ORV_PlayerPrefabSpawner.checkPlayerPrefabSpawnOnStartEnabled), "false"))
             .Add(root, Of<Spawnable_ORVAI>(F(nameof(Spawnable._despawnCheckInterval), 2), F(nameof(Spawnable._despawnDelay), 1),
                 RefTo(nameof(Spawnable_ORVAI._inventoryElectronicDevice), device), RefTo(nameof(Spawnable_ORVAI._grabPhysicalObjectSystem), grab),
                 RefTo(nameof(Spawnable_ORVAI._hideBodyPartOnCharacterSystem), hide)))
