@@ -177,6 +177,8 @@ public partial class AIFireWeaponsSystemBrain
             nav.setTarget(pickup.Entity.Transform);
             nav.setTargetType(false, true);
             nav.lookAtTaget(false);
+            // The attack step that would lift a sentry's stand-still pause is skipped while searching: lifted here.
+            nav.setPauseMoveNavMeshState(false);
             searchTrace("weapon to use located, setting searching weapon state on AI");
             searchingWeapon = true;
             return true;

@@ -34,6 +34,8 @@ public class customOrderBehaviorToAttack : customOrderBehavior
 
     [NotStored] readonly List<Entity> candidates = new();
     [NotStored] readonly List<Entity> tagScratch = new();
+    [NotStored] readonly List<Entity> markerCandidates = new();
+    [NotStored] readonly List<Orvane.Engine.Dynamics.Collider> markerScratch = new();
 
     public override void activateOrder(Transform? character) { }
 
@@ -111,18 +113,47 @@ public class customOrderBehaviorToAttack : customOrderBehavior
         }
     }
 
-    /// <summary>The tagged candidate nearest the view: by screen centre and depth, or by distance to the player camera.</summary>
+    // The look points of enabled markers on triggers within reach of the player camera join the candidates.
+    void gatherMarkers(Vector3 origin)
+    {
+        markerCandidates.Clear();
+        if (!searchPointToLookComponents) return;
+        markerScratch.Clear();
+        Orvane.Engine.Dynamics.Physics.OverlapSphere(origin, maxDistanceToFindTarget, markerScratch, pointToLookComponentsLayer,
+            Orvane.Engine.Dynamics.QueryTriggerInteraction.Collide);
+        for (int i = 0; i < markerScratch.Count; i++)
+        {
+            Orvane.Engine.Dynamics.Collider c = markerScratch[i];
+            if (!c.IsTrigger) continue;
+            Orvane.Body.pointToLook? marker = c.Entity.GetComponent<Orvane.Body.pointToLook>();
+            if (marker == null || !marker!.pointToLookEnabled) continue;
+            Entity point = marker.getPointToLookTransform().Entity;
+            if (!markerCandidates.Contains(point)) markerCandidates.Add(point);
+            if (!candidates.Contains(point)) candidates.Add(point);
+        }
+        markerScratch.Clear();
+    }
+
+    bool hasTagToLocate(Entity e)
+    {
+        for (int i = 0; i < tagToLocate.Count; i++) if (e.CompareTag(tagToLocate[i])) return true;
+        return false;
+    }
+
+    /// <summary>The tagged or marked candidate nearest the view: by screen centre and depth, or by distance to the player camera.</summary>
     Transform? closestToView(playerCamera camera)
     {
         Transform origin = playerCameraTransform != null ? playerCameraTransform! : camera.Transform;
         Camera? view = mainCamera != null ? mainCamera : camera.getMainCamera();
         gatherTagged();
+        gatherMarkers(origin.Position);
         float width = GameRuntime.Current.Input.ScreenWidth, height = GameRuntime.Current.Input.ScreenHeight;
         Transform? best = null;
         float bestMeasure = float.MaxValue;
         for (int i = 0; i < candidates.Count; i++)
         {
             Entity e = candidates[i];
+            if (!IsAlive(e) || (!markerCandidates.Contains(e) && !hasTagToLocate(e))) continue;
             if (Vector3.Distance(e.Transform.Position, origin.Position) >= maxDistanceToFindTarget) continue;
             Transform? aim = applyDamage.getPlaceToShoot(e);
             Vector3 point = aim != null ? aim!.Position : e.Transform.Position;

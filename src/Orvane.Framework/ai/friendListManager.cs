@@ -277,7 +277,20 @@ public class friendListManager : ingameMenuPanel
             pause!.setIngameMenuOpenedState(menuPanelName, state, true);
             pause.enableOrDisablePlayerMenu(state, true, false);
         }
+        // Driving, the car's camera and guns hold still while the menu is open.
+        Orvane.Vehicles.IKDrivingSystem? rider = drivenVehicleRider();
+        if (rider != null) rider!.setCameraAndWeaponsPauseState(state);
         checkEventsOnStateChange(state);
+    }
+
+    Orvane.Vehicles.IKDrivingSystem? drivenVehicleRider()
+    {
+        if (playerControllerManager == null || !playerControllerManager!.driving) return null;
+        Entity? vehicle = playerControllerManager.getCurrentVehicle();
+        if (!IsAlive(vehicle)) return null;
+        Orvane.Vehicles.vehicleHUDManager? hub = Orvane.Health.applyDamage.getVehicleHUDManager(vehicle);
+        if (hub != null && hub!.IKDrivingManager != null) return hub.IKDrivingManager;
+        return vehicle!.GetComponentInChildren<Orvane.Vehicles.IKDrivingSystem>();
     }
 
     // --- orders ---

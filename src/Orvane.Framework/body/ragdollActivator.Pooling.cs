@@ -20,10 +20,15 @@ public partial class ragdollActivator
     public void setModelAndSkeletonParentInsideCharacter()
     {
         if (playerState != healthState.dead && playerState != healthState.fallen) return;
-        if (currentCharacterBody == null) return;
-        Transform home = playerCOM != null ? playerCOM! : Transform;
-        if (currentCharacterBody!.Parent == home) return;
-        currentCharacterBody.SetParent(home, true);
-        if (currentRootMotion != null && skeleton != null) currentRootMotion!.SetParent(skeleton!.Transform, true);
+        if (currentCharacterBody != null)
+        {
+            Transform home = playerCOM != null ? playerCOM! : Transform;
+            if (currentCharacterBody!.Parent == home) return;
+            currentCharacterBody.SetParent(home, true);
+        }
+        // A character that is its own model has no separate body, but a ragdoll leaves its hips in the world all the same:
+        // back in the pool without them its animator would find no bones.
+        if (currentRootMotion != null && skeleton != null && currentRootMotion!.Parent != skeleton!.Transform)
+            currentRootMotion.SetParent(skeleton.Transform, true);
     }
 }

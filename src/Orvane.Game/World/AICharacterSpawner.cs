@@ -173,6 +173,15 @@ public sealed class AICharacterSpawner : Component
             Log.Warning($"{kind} on '{owner.Entity.Name}': templatePath '{templatePath}' is no template; no AI character");
             return null;
         }
+        return prepareCharacter(kind + " on '" + owner.Entity.Name + "'", templatePath, root!, position, characterName);
+    }
+
+    /// <summary>
+    /// Makes a copy of a character template an AI character: nobody's camera, listener or displays, the friend tag,
+    /// an AI's inventory and no point-and-click walk. None (with a warning naming <paramref name="who"/>) without a controller.
+    /// </summary>
+    internal static playerController? prepareCharacter(string who, string templatePath, Entity root, Vector3 position, string characterName)
+    {
         root.Name = characterName;
         // Nobody looks through the copy's camera or listens at it: the main player's stays the main one.
         var cameras = new List<EngineCamera>();
@@ -199,7 +208,7 @@ public sealed class AICharacterSpawner : Component
         playerController? found = root.GetComponentInChildren<playerController>();
         if (found == null)
         {
-            Log.Warning($"{kind} on '{owner.Entity.Name}': template '{templatePath}' has no character controller; no AI character");
+            Log.Warning($"{who}: template '{templatePath}' has no character controller; no AI character");
             return null;
         }
         Entity body = found!.Entity;

@@ -31,6 +31,13 @@ public sealed class ArmedEnemySpawner : Component
     public float rifleDamage = 2f;
     /// <summary>Placed where a side view may be on (the side walk): on its first frame the AI takes up that view's 2.5D movement.</summary>
     public bool checkIf2_5ModeActiveOnSceneOnStart;
+    /// <summary>Left without a firearm, it walks to a weapon pickup lying within this distance (none at 0).</summary>
+    public float weaponPickupSearchDistance = 10f;
+    /// <summary>
+    /// Joins the around-manager of the player it spots, which lets one of the AI around attack at a time: told to
+    /// wait, it steps about for 2 to 3 s at a time and holds its fire meanwhile.
+    /// </summary>
+    public bool takeTurnsAroundPlayer = true;
 
     public const string eyesName = "AI Eyes", viewName = "AI View";
     public const float eyesHeight = 1.5f;
@@ -67,6 +74,20 @@ public sealed class ArmedEnemySpawner : Component
         weapons = made.weapons;
         perception = made.perception;
         brain = made.brain;
+        if (takeTurnsAroundPlayer)
+        {
+            perception.addAndRemoveEnemyAroundToDetectedPlayers = true;
+            brain.activateRandomWalkIfWaitToActivateAttackActive = true;
+            brain.pauseFireWeaponDuringWalkEnabled = true;
+            brain.randomWalkDuration = new Vector2(2f, 3f);
+            brain.randomWalkRadius = new Vector2(1f, 2f);
+        }
+        if (weaponPickupSearchDistance > 0f)
+        {
+            brain.searchWeaponsPickupsOnLevelIfNoWeaponsAvailable = true;
+            brain.useMaxDistanceToGetPickupWeapon = true;
+            brain.maxDistanceToGetPickupWeapon = weaponPickupSearchDistance;
+        }
         // In scene data an event list switches the brain on; here the spawner does.
         made.behavior.setSystemActiveState(true);
     }
@@ -88,18 +109,27 @@ public sealed class ArmedEnemySpawner : Component
     {
         playerController? found = AICharacterSpawner.instantiateCharacter(owner, settings.templatePath, settings.characterName, out root);
         if (found == null) return null;
-        playerController character = found!;
+        return assembleRifleAI(found!, root!, settings);
+    }
+
+    /// <summary>
+    /// Gives a character made from the template (<paramref name="root"/> its copy) the rifle AI's parts; its brain is left off.
+    /// A path follower and a perception the copy carries already are used as they are added otherwise.
+    /// </summary>
+    internal static RifleAI assembleRifleAI(playerController character, Entity root, RifleAISettings settings)
+    {
         Entity body = character.Entity;
-        Scene scene = owner.Entity.Scene!;
+        Scene scene = body.Scene!;
         playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
         // Its displays (the rifle's count among them) are nobody's: they would cover the player's own.
         var canvases = new List<Canvas>();
-        root!.GetComponentsInChildren(canvases, true);
+        root.GetComponentsInChildren(canvases, true);
         foreach (Canvas canvas in canvases) canvas.Enabled = false;
 
         var agent = body.AddComponent<NavMeshAgent>();
         agent.Speed = settings.agentSpeed;
-        var nav = body.AddComponent<AINavMesh>();
+        AINavMesh? carriedNav = body.GetComponent<AINavMesh>();
+        AINavMesh nav = carriedNav != null ? carriedNav! : body.AddComponent<AINavMesh>();
         nav.agent = agent;
         nav.playerControllerManager = character;
         if (hub != null) nav.playerCameraManager = hub!.mainPlayerCamera;
@@ -123,7 +153,8 @@ public sealed class ArmedEnemySpawner : Component
         playerWeaponsManager? weapons = body.GetComponent<playerWeaponsManager>();
         if (weapons != null) aimRiflesFrom(weapons!, eyes.Transform, settings.rifleDamage);
 
-        var perception = body.AddComponent<findObjectivesSystem>();
+        findObjectivesSystem? carriedPerception = body.GetComponent<findObjectivesSystem>();
+        findObjectivesSystem perception = carriedPerception != null ? carriedPerception! : body.AddComponent<findObjectivesSystem>();
         perception.AINavMeshManager = nav;
         perception.playerControllerManager = character;
         perception.factionManager = membership;
@@ -140,7 +171,12 @@ public sealed class ArmedEnemySpawner : Component
         perception.checkIf2_5ModeActiveOnSceneOnStart = settings.checkIf2_5ModeActiveOnSceneOnStart;
         // Only a camera owned by an AI answers the play line the perception gives it; the copy's is the player's until told.
         if (settings.checkIf2_5ModeActiveOnSceneOnStart && hub != null && hub!.mainPlayerCamera != null) hub.mainPlayerCamera!.setUsedByAIState(true);
-        if (hub != null) hub!.mainFindObjectivesSystem = perception;
+        if (hub != null)
+        {
+            hub!.mainFindObjectivesSystem = perception;
+            // Its device user takes what it walks up to (a weapon pickup's button) as a player's interaction does.
+            perception.usingDevicesManager = hub.mainUsingDevicesSystem;
+        }
 
         Entity view = scene.CreateEntity(viewName);
         view.Transform.SetParent(body.Transform, false);

@@ -54,6 +54,13 @@ internal sealed class EmbeddedTemplate
         return this;
     }
 
+    /// <summary>Renames the entity with the template's id.</summary>
+    public EmbeddedTemplate Rename(int entity, string name)
+    {
+        _entities.First(n => (int)n!["id"]! == Id(entity))!["name"] = name;
+        return this;
+    }
+
     /// <summary>Adds a component (JSON text) to the entity with the template's id.</summary>
     public EmbeddedTemplate Add(int entity, string componentJson)
     {

@@ -11,7 +11,8 @@ namespace Orvane.Game.World;
 /// <summary>
 /// South-east of the mine, past the yard wall: two AI of the "Enemies" faction who fight hand to hand, a brawler
 /// with the player template's unarmed combos and a swordsman who starts without a weapon, two swords lying 3 m and
-/// 10 m from him; and a "Pistol" pickup beside the rifle AI, which it fetches once it has no firearm.
+/// 10 m from him; a "Pistol" pickup beside the rifle AI, which it fetches once it has no firearm; and a second rifle AI
+/// beside the first, the two taking turns at the player.
 /// </summary>
 public static class SparringContent
 {
@@ -24,6 +25,10 @@ public static class SparringContent
     public static readonly Vector3 BrawlerPosition = new(20f, 0f, -38f), SwordsmanPosition = new(24f, 0f, -39f);
     /// <summary>The nearer sword 3 m west of the swordsman, the other 10 m west of him, past the brawler.</summary>
     public static readonly Vector3 NearSwordPosition = new(21f, 0f, -39f), FarSwordPosition = new(14f, 0f, -39f);
+    /// <summary>A second rifle AI beside the first, 5 m west and 2 m south of it, seeing 10 m: it takes turns with the first.</summary>
+    public const string FlankEnemyName = "AI Flank Enemy", FlankEnemySpawnName = "AI Flank Enemy Spawn";
+    public const float FlankEnemyView = 10f;
+    public static readonly Vector3 FlankEnemyPosition = WorldContent.EnemyPosition + new Vector3(-5f, 0f, -2f);
     /// <summary>6 m east of the rifle AI.</summary>
     public static readonly Vector3 PistolPosition = WorldContent.EnemyPosition + new Vector3(6f, 0f, 0f);
 
@@ -39,13 +44,19 @@ public static class SparringContent
         WorldContent.Sword(s, 0, OnGround(NearSwordPosition, 0.05f), new Vector3(0f, 90f, 0f), ContentIds.Named(Yard, 0));
         WorldContent.Sword(s, 0, OnGround(FarSwordPosition, 0.05f), new Vector3(0f, 90f, 0f), ContentIds.Named(Yard, 10));
 
+        // Facing north as the first one does, seeing less far: the ways past the first do not draw it.
+        s.Add(FlankEnemySpawnName, position: OnGround(FlankEnemyPosition), components: Of<ArmedEnemySpawner>(
+            Text(nameof(ArmedEnemySpawner.characterName), FlankEnemyName), F(nameof(ArmedEnemySpawner.viewRadius), FlankEnemyView),
+            F(nameof(ArmedEnemySpawner.minDistanceToDraw), FlankEnemyView), F(nameof(ArmedEnemySpawner.minDistanceToAim), FlankEnemyView),
+            F(nameof(ArmedEnemySpawner.minDistanceToShoot), FlankEnemyView), F(nameof(ArmedEnemySpawner.weaponPickupSearchDistance), 0)));
+
         // A pistol lying on the ground: taken through its button (an AI's use) or by walking into it.
         int pickup = s.Add(PistolPickupName, position: OnGround(PistolPosition, 0.3f), components:
         [
             Short<BoxCollider>(F("size", "[0.25, 0.2, 0.4]")),
             Short<Rigidbody>(F("useGravity", false), F("isKinematic", true)),
             Of<weaponPickup>(Text(nameof(weaponPickup.weaponName), PistolWeaponName)),
-            Of<pickUpObject>(F(nameof(pickUpObject.amount), 1), F(nameof(pickUpObject.staticPickUp), true)),
+            Of<pickUpObject>(F(nameof(pickUpObject.amount), 1), F(nameof(pickUpObject.staticPickUp), true), F(nameof(pickUpObject.usableByCharacters), true)),
         ]);
         s.Add(PistolPickupName + " Look", pickup, scale: new Vector3(0.12f, 0.18f, 0.3f), components:
             [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#303438"))]);

@@ -64,6 +64,44 @@ internal static class SpawnerContent
     public const string GreyCreatureTemplate = "templates/spawner/greyCreature.json";
     public const float PlateauMinX = 80f, PlateauMaxX = 130f, PlateauMinZ = -30f, PlateauMaxZ = 30f;
 
+    /// <summary>The plateau's armed soldiers: pooled copies of the non-player character, at most two about at once.</summary>
+    public const string SoldierTemplate = "templates/spawner/soldier.json";
+    public const string SoldierCategory = "Enemy Soldiers", SoldierName = "Enemy Soldier", SoldierPartsName = "Soldier Parts";
+    public const int SoldierCap = 2;
+    // Past the non-player template's own ids.
+    const int SoldierFirstId = 20001;
+    // The character's ragdoll in the non-player template.
+    const int SoldierRagdollId = 1012;
+
+    /// <summary>
+    /// The soldier's template: the non-player character with the spawner's AI adapter on its root, a path follower and a
+    /// perception on its body for the adapter to find, and last the parts the adapter is given and the rifle AI's assembly.
+    /// </summary>
+    internal static string Soldier(string nonPlayerTemplateText)
+    {
+        const int root = 1, body = 36;
+        int device = SoldierFirstId, grab = SoldierFirstId + 1, hide = SoldierFirstId + 2;
+        var character = new EmbeddedTemplate(nonPlayerTemplateText, PlayerContent.NonPlayerTemplatePath, 0)
+            .Rename(root, SoldierName)
+            // Made by the pool at load, a copy registering as a player would take the player's place in a continued game's
+            // records: it is marked an AI's avatar by its own assembly instead.
+            .Set(root, typeof(Orvane.Core.ORV_PlayerPrefabSpawner).FullName!, (nameof(Orvane.Core.ORV_PlayerPrefabSpawner.checkPlayerPrefabSpawnOnStartEnabled), "false"))
+            .Add(root, Of<Spawnable_ORVAI>(F(nameof(Spawnable._despawnCheckInterval), 2), F(nameof(Spawnable._despawnDelay), 1),
+                RefTo(nameof(Spawnable_ORVAI._inventoryElectronicDevice), device), RefTo(nameof(Spawnable_ORVAI._grabPhysicalObjectSystem), grab),
+                RefTo(nameof(Spawnable_ORVAI._hideBodyPartOnCharacterSystem), hide)))
+            // The adapter's resurrection request stands the character up at once (its quick get-up revives it): the reset then runs whole.
+            .Set(body, typeof(Orvane.Health.health).FullName!, (nameof(Orvane.Health.health.eventToResurrectAfterDelay),
+                "{\"entries\": [{\"target\": " + Ref(SoldierRagdollId) + ", \"operation\": \"" + nameof(Orvane.Body.ragdollActivator.setcheckToGetUpState) + "\", \"argument\": \"None\"}]}"))
+            .Add(body, Of<Orvane.AI.AINavMesh>())
+            .Add(body, Of<Orvane.AI.findObjectivesSystem>());
+        var s = new SceneText();
+        s.ContinueAt(SoldierFirstId + 10);
+        character.WriteTo(s, 0);
+        s.Add(SoldierPartsName, root, components: [OfId<Orvane.Devices.electronicDevice>(device), OfId<Orvane.Grab.grabPhysicalObjectSystem>(grab),
+            OfId<Orvane.World.hideBodyPartOnCharacterSystem>(hide), Of<PooledRifleAI>(Text(nameof(PooledRifleAI.characterName), SoldierName))]);
+        return s.ToString();
+    }
+
     static void AddGate(SceneText s)
     {
         Vector3 at = GateCentre with { Y = WorldHeights.Height(GateCentre.X, GateCentre.Z) };

@@ -40,8 +40,7 @@ public sealed class WalkingCrowd : IDisposable
         // Nor do the world's creatures come: the spawner's loop ends at its next wait, before its first attempt.
         Quendal.Varnlock.VarnlockSpawner? spawner = Quendal.Varnlock.VarnlockSpawner.Instance;
         if (spawner != null) spawner!.Paused = true;
-        ArmedEnemySpawner? enemy = Harness.Scene.FindObjectOfType<ArmedEnemySpawner>();
-        if (enemy != null) enemy!.removeSpawned();
+        foreach (ArmedEnemySpawner enemy in Harness.Scene.FindObjectsOfType<ArmedEnemySpawner>()) enemy.removeSpawned();
         MageSpawner? mage = Harness.Scene.FindObjectOfType<MageSpawner>();
         if (mage != null) mage!.removeSpawned();
         GuardSpawner? guard = Harness.Scene.FindObjectOfType<GuardSpawner>();

@@ -107,6 +107,21 @@ public class FirearmSearchTests
     }
 
     [Fact]
+    public void A_sentry_held_still_by_its_attack_on_place_is_let_walk_to_the_pickup_it_chose()
+    {
+        using var u = new Unarmed();
+        u.Weapons.Pickable.Add("Pistol");
+        u.Pickup("Pistol", new Vector3(6f, 0f, 0f));
+        // Its last attack step saw the target and held it where it stood; that step is skipped while it searches.
+        u.Nav.setPauseMoveNavMeshState(true);
+
+        u.Passes(0.2f);
+
+        Assert.True(u.Brain.searchingWeapon);
+        Assert.False(u.Nav.moveNavMeshPaused);
+    }
+
+    [Fact]
     public void A_pickup_that_disappears_ends_the_search_as_if_picked_and_a_search_that_found_nothing_is_not_made_again()
     {
         using var u = new Unarmed(b => b.useEventsOnNoWeaponsAvailable = true);

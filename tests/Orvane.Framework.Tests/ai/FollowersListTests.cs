@@ -191,4 +191,44 @@ public class FollowersListTests
         friends.inputOpenOrCloseFriendListMenu();
         Assert.True(friends.menuOpened);
     }
+
+    [Fact]
+    public void Opening_the_menu_while_driving_holds_the_cars_camera_and_guns_and_closing_it_lets_them_go()
+    {
+        using var h = new SceneHarness();
+        Entity player = h.Create("Player");
+        var controller = player.AddComponent<playerController>();
+        Entity car = h.Create("Car");
+        var hub = car.AddComponent<Orvane.Vehicles.vehicleHUDManager>();
+        var rider = car.AddComponent<Orvane.Vehicles.IKDrivingSystem>();
+        hub.IKDrivingManager = rider;
+        rider.HUDManager = hub;
+        rider.vehicleCameraManager = h.Create("Car Camera").AddComponent<Orvane.Cameras.vehicleCameraController>();
+        hub.weaponsManager = car.AddComponent<Orvane.Vehicles.vehicleWeaponSystem>();
+        Entity prototype = Orvane.Engine.Persistence.Templates.CreatePrototype("Followers");
+        prototype.AddComponent<friendListManager>().friendManagerEnabled = true;
+        friendListManager friends = EngineObject.Instantiate(prototype).GetComponent<friendListManager>()!;
+        friends.playerControllerManager = controller;
+        h.Step();
+        controller.usingDevice = true;
+        controller.driving = true;
+        controller.currentVehicle = car;
+
+        friends.inputOpenOrCloseFriendListMenu();
+        Assert.True(friends.menuOpened);
+        Assert.True(rider.vehicleCameraManager.cameraPaused);
+        Assert.True(hub.weaponsManager.weaponsPaused);
+
+        friends.inputOpenOrCloseFriendListMenu();
+        Assert.False(friends.menuOpened);
+        Assert.False(rider.vehicleCameraManager.cameraPaused);
+        Assert.False(hub.weaponsManager.weaponsPaused);
+
+        // On foot nothing of the car is touched.
+        controller.driving = false;
+        controller.usingDevice = false;
+        friends.inputOpenOrCloseFriendListMenu();
+        Assert.True(friends.menuOpened);
+        Assert.False(rider.vehicleCameraManager.cameraPaused);
+    }
 }

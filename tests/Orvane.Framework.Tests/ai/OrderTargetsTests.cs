@@ -120,4 +120,44 @@ public class OrderTargetsTests
         Assert.Equal([y.Player], sent);
         Assert.Same(y.Player, wait.currentTarget);
     }
+
+    sealed class CharacterLife : Orvane.Health.healthManagement
+    {
+        public override bool isCharacterWithHealthManagement() => true;
+    }
+
+    // The view search: a character carrying no tag but a point-to-look marker on a trigger, nearer the player's camera
+    // than the tagged enemy, is a candidate only while markers are searched.
+    [Theory]
+    [InlineData(true, "Marked Enemy")]
+    [InlineData(false, "Near Enemy")]
+    public void The_view_search_takes_point_to_look_markers_as_candidates_when_asked(bool searchMarkers, string expected)
+    {
+        using var y = new Yard(false, false);
+        Entity near = y.H.Create("Near Enemy");
+        near.Tag = "enemy";
+        near.Transform.Position = new Vector3(0f, 0f, 6f);
+        near.AddComponent<CharacterLife>();
+        Entity marked = y.H.Create("Marked Enemy");
+        marked.Transform.Position = new Vector3(0f, 0f, 3f);
+        marked.AddComponent<CharacterLife>();
+        Entity marker = y.H.Create("Marker");
+        marker.Transform.SetParent(marked.Transform, false);
+        marker.AddComponent<Orvane.Engine.Dynamics.SphereCollider>().IsTrigger = true;
+        marker.AddComponent<Orvane.Body.pointToLook>().pointToLookTransform = marked.Transform;
+        // A switched-off marker is no candidate, however near.
+        Entity off = y.H.Create("Switched Off");
+        off.Transform.Position = new Vector3(0f, 0f, 1f);
+        off.AddComponent<CharacterLife>();
+        off.AddComponent<Orvane.Engine.Dynamics.SphereCollider>().IsTrigger = true;
+        off.AddComponent<Orvane.Body.pointToLook>().pointToLookEnabled = false;
+        var hub = y.Player.Entity.AddComponent<Orvane.Character.playerComponentsManager>();
+        hub.mainPlayerCamera = y.H.Create("Player Camera").AddComponent<Orvane.Cameras.playerCamera>();
+        y.H.Step();
+
+        var attack = y.Behaviour<customOrderBehaviorToAttack>();
+        attack.getClosestTargetToCameraViewIfNoLockOnActive = true;
+        attack.searchPointToLookComponents = searchMarkers;
+        Assert.Equal(expected, y.TargetOf(attack));
+    }
 }

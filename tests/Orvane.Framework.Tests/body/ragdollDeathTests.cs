@@ -321,4 +321,20 @@ public sealed class ragdollAfterDeathTests
         foreach (Rigidbody part in rig.Parts) Assert.True(MathF.Abs(part.Velocity.Z) < 0.5f, $"{part.Entity.Name}: {part.Velocity}");
         Assert.True(rig.Ragdoll.applyForceOnRagdollActive);
     }
+
+    [Fact]
+    public void A_dead_character_without_a_separate_body_taken_back_to_a_pool_gets_its_hips_back_under_the_skeleton()
+    {
+        // The model is the character's own: no separate body is named, and the ragdoll leaves the hips in the world.
+        using var rig = new ragdollRig(r => r.Ragdoll.characterBody = null);
+        Transform hips = rig.Hips.Transform;
+        Transform skeleton = hips.Parent!;
+        rig.Kill();
+        rig.H.Step();
+        Assert.NotSame(skeleton, hips.Parent);
+
+        rig.Ragdoll.setModelAndSkeletonParentInsideCharacter();
+
+        Assert.Same(skeleton, hips.Parent);
+    }
 }

@@ -20,7 +20,7 @@ public sealed class ArmedEnemyInWorldTests
         h.StepSeconds(1f);
         playerController player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
         health life = player.GetComponent<health>()!;
-        ArmedEnemySpawner spawner = h.Scene.FindObjectOfType<ArmedEnemySpawner>()!;
+        ArmedEnemySpawner spawner = h.Scene.FindObjectsOfType<ArmedEnemySpawner>().First(s => s.characterName == "AI Enemy")!;
         findObjectivesSystem perception = spawner.perception!;
         playerWeaponsManager weapons = spawner.weapons!;
         Assert.NotNull(perception);
@@ -58,7 +58,7 @@ public sealed class ArmedEnemyInWorldTests
         Vector3 atRunStart = default;
         var (end, _, h) = ScriptedPlay.RunHeadless(EnemyPlay.Script, EnemyPlay.Frames, onFrame: (frame, harness) =>
         {
-            ArmedEnemySpawner? spawner = harness.Scene.FindObjectOfType<ArmedEnemySpawner>();
+            ArmedEnemySpawner? spawner = harness.Scene.FindObjectsOfType<ArmedEnemySpawner>().FirstOrDefault(s => s.characterName == "AI Enemy");
             if (spawner == null || spawner!.perception == null) return;
             spotted |= spawner.perception!.onSpotted;
             if (frame != EnemyPlay.RunStart) return;
@@ -70,7 +70,7 @@ public sealed class ArmedEnemyInWorldTests
         });
         using (h)
         {
-            ArmedEnemySpawner spawner = h.Scene.FindObjectOfType<ArmedEnemySpawner>()!;
+            ArmedEnemySpawner spawner = h.Scene.FindObjectsOfType<ArmedEnemySpawner>().First(s => s.characterName == "AI Enemy")!;
             Assert.True(spotted, $"never spotted; the player stood at {atRunStart} and ended at {end}");
             Assert.True(shotsAtRunStart > 0, "no shot while the player stood in sight");
             // The shield takes the first shots: health and shield together are below where they started.

@@ -314,7 +314,7 @@ public sealed class CarInWorldTests
         Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         Entity car = h.Scene.Find(CarContent.CarName)!;
         var seats = car.GetComponent<IKDrivingSystem>()!;
-        Orvane.AI.findObjectivesSystem guard = h.Scene.FindObjectOfType<ArmedEnemySpawner>()!.perception!;
+        Orvane.AI.findObjectivesSystem guard = h.Scene.FindObjectsOfType<ArmedEnemySpawner>().First(s => s.characterName == "AI Enemy")!.perception!;
 
         seats.setDriverExternally(guard.Entity);
         Assert.Equal(car, guard.currentVehicle);

@@ -65,7 +65,7 @@ public sealed class EffectsInWorldTests
         Assert.False(EngineObject.IsAlive(crate));
 
         // Running away behind the sentry: its steps reach the sentry's hearing.
-        Orvane.AI.findObjectivesSystem ears = h.Scene.FindObjectOfType<ArmedEnemySpawner>()!.perception!;
+        Orvane.AI.findObjectivesSystem ears = h.Scene.FindObjectsOfType<ArmedEnemySpawner>().First(s => s.characterName == "AI Enemy")!.perception!;
         int before = ears.noiseSignalsReceived;
         player.setNewPlayerCharacterPositionAndRotation(OnGround(WorldContent.EnemyPosition + new Vector3(0f, 0f, -4f)), new Vector3(0f, 180f, 0f));
         h.StepSeconds(0.3f);

@@ -122,4 +122,58 @@ public sealed class FollowersInWorldTests
 
     static void Click(friendListManager friends, string order) =>
         friends.friendsMenuContent!.GetComponentsInChildren<Button>(true).Single(b => b.Entity.Name == order + " Order Button").OnClick.Invoke();
+
+    /// <summary>
+    /// The rifle AI and the one beside it both spot the player and join its around-manager: from the first choice on
+    /// exactly one is free to attack, the other waits and holds its fire, and the turn moves between them.
+    /// </summary>
+    [Fact]
+    public void With_the_rifle_AI_and_the_one_beside_it_on_the_player_only_one_attacks_at_a_time_and_the_turn_moves()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        AIAroundManager around = player.GetComponent<playerComponentsManager>()!.mainAIAroundManager!;
+        List<ArmedEnemySpawner> enemies = h.Scene.FindObjectsOfType<ArmedEnemySpawner>();
+        ArmedEnemySpawner first = enemies.Single(e => e.characterName == "AI Enemy"), flank = enemies.Single(e => e.characterName == SparringContent.FlankEnemyName);
+        // The player's shield and health last the minute: each is kept up.
+        var life = player.GetComponent<Orvane.Health.health>()!;
+
+        // Between the two, in sight of both.
+        Vector3 between = (WorldContent.EnemyPosition + SparringContent.FlankEnemyPosition) * 0.5f + new Vector3(0f, 0f, 5f);
+        player.GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(between with { Y = WorldHeights.Height(between.X, between.Z) }, new Vector3(0f, 180f, 0f));
+        Assert.True(h.StepUntil(() => around.charactersAround.Count == 2, 5 * 60), $"{around.charactersAround.Count} AI around the player");
+        Assert.True(around.AIManagerActive);
+
+        ArmedEnemySpawner[] pair = [first, flank];
+        int shots(ArmedEnemySpawner e) => e.weapons!.getCurrentWeaponSystem() is { } w ? w.lastAmountOfFiredProjectiles : 0;
+        int[] last = [shots(first), shots(flank)], byFree = new int[2], whileWaiting = new int[2], turns = new int[2];
+        int freeBefore = -1, frames = 0;
+        bool chosen = false;
+        h.StepUntil(() =>
+        {
+            if (life.healthAmount < 40f) life.healthAmount = life.maxHealthAmount;
+            chosen |= around.lastAIAttackAssignedIndex >= 0;
+            if (!chosen) return false;
+            frames++;
+            int free = 0, freeIndex = -1;
+            for (int i = 0; i < 2; i++)
+            {
+                bool waiting = pair[i].brain!.waitToActivateAttackActive;
+                if (!waiting) { free++; freeIndex = i; }
+                int now = shots(pair[i]), fired = now - last[i];
+                last[i] = now;
+                if (waiting) whileWaiting[i] += fired; else byFree[i] += fired;
+            }
+            Assert.True(free == 1, $"{free} AI free to attack at once");
+            if (freeIndex != freeBefore) turns[freeIndex]++;
+            freeBefore = freeIndex;
+            return frames > 12 * 60;
+        }, 14 * 60);
+        Assert.True(turns[0] > 0 && turns[1] > 0, $"turns {turns[0]} and {turns[1]}");
+        Assert.True(byFree[0] + byFree[1] > 0, "no shot by the one whose turn it was");
+        Assert.True(whileWaiting[0] + whileWaiting[1] == 0, $"shots while waiting: {whileWaiting[0]} and {whileWaiting[1]}; in turn: {byFree[0]} and {byFree[1]}");
+        Assert.Empty(h.Warnings);
+    }
 }

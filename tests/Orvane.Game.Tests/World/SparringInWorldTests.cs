@@ -3,7 +3,13 @@ using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
+using Orvane.Grab;
 using Orvane.Health;
+using Orvane.Melee;
+using Orvane.AI;
+using Orvane.Engine.Inputs;
+using Orvane.Pickups;
+using Orvane.Weapons;
 
 namespace Orvane.Game.Tests.World;
 
@@ -76,6 +82,113 @@ public sealed class SparringInWorldTests
         Assert.True(hurt, $"lost {byBrawler} to the brawler and {bySword} to the swordsman, blocked {blocked}, the swordsman blocked {swordBlocked}");
         Assert.Empty(h.Warnings);
     }
+
+    [Fact]
+    public void The_armed_swordsman_answers_a_player_sword_swing_with_a_block_begun_inside_the_swing()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        SparringAISpawner swordsman = h.Scene.FindObjectsOfType<SparringAISpawner>().Single(s => s.swordsman);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        playerController controller = player.GetComponent<playerController>()!;
+        var grab = player.GetComponent<grabObjects>()!;
+        var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+        health life = player.GetComponent<health>()!;
+
+        // The player takes up the far sword first, then comes up to the swordsman, who arms himself meanwhile.
+        Vector3 bySword = SparringContent.FarSwordPosition + new Vector3(0f, 0f, 0.8f);
+        controller.setNewPlayerCharacterPositionAndRotation(bySword with { Y = WorldHeights.Height(bySword.X, bySword.Z) + 0.05f }, new Vector3(0f, 180f, 0f));
+        h.StepSeconds(0.5f);
+        Entity? found = grab.currentPhysicalObjectToGrabFound;
+        Assert.True(found != null && Vector3.Distance(found.Transform.Position, SparringContent.FarSwordPosition) < 1.5f, "the far sword is not in reach");
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.5f);
+        Assert.True(melee.grabbedObjectMeleeAttackActive, "the player holds no sword");
+
+        Vector3 facing = SparringContent.SwordsmanPosition + new Vector3(0f, 0f, 1.6f);
+        controller.setNewPlayerCharacterPositionAndRotation(facing with { Y = WorldHeights.Height(facing.X, facing.Z) }, new Vector3(0f, 180f, 0f));
+        Assert.True(h.StepUntil(() => swordsman.meleeWeapons!.isCarryingObject(), 15 * 60), "no sword taken by the swordsman");
+
+        // Swings a second apart; a block of his own started while one of them is under way answers it.
+        AIMeleeCombatSystemBrain brain = swordsman.swordBrain!;
+        int answered = 0, swings = 0;
+        float lastReactive = brain.lastTimeBlockActiveFromAttack;
+        for (int i = 0; i < 12 && answered == 0; i++)
+        {
+            // Turned to him each time: his rolls take him aside.
+            Vector3 him = swordsman.controller!.Transform.Position, me = controller.Transform.Position;
+            float yaw = MathF.Atan2(him.X - me.X, him.Z - me.Z) * 180f / MathF.PI;
+            controller.setNewPlayerCharacterPositionAndRotation(me, new Vector3(0f, yaw, 0f));
+            Click(h);
+            bool swinging = melee.isAttackInProcess();
+            if (swinging) swings++;
+            for (int f = 0; f < 60; f++)
+            {
+                h.Step();
+                if (brain.lastTimeBlockActiveFromAttack != lastReactive)
+                {
+                    lastReactive = brain.lastTimeBlockActiveFromAttack;
+                    if (swinging && melee.isAttackInProcess()) answered++;
+                }
+                if (life.healthAmount < 40f) life.healthAmount = life.maxHealthAmount;
+            }
+        }
+        Assert.True(swings > 0, "the player never swung");
+        Assert.True(answered > 0, $"{swings} swings, none answered by a block; the swordsman spotted {swordsman.perception!.onSpotted}, {swordsman.perception.getDistanceToTarget()} m off");
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void Its_firearms_taken_the_rifle_AI_walks_to_the_pistol_pickup_takes_it_and_fires_it_at_the_player()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        ArmedEnemySpawner spawner = h.Scene.FindObjectsOfType<ArmedEnemySpawner>().First(s => s.characterName == "AI Enemy")!;
+        playerWeaponsManager weapons = spawner.weapons!;
+        Entity pickup = h.Scene.FindObjectsOfType<weaponPickup>().Single(p => p.weaponName == SparringContent.PistolWeaponName).Entity;
+        Assert.False(weapons.getIKWeaponSystem(SparringContent.PistolWeaponName)!.isWeaponEnabled());
+        foreach (IKWeaponSystem w in weapons.weaponsList)
+            if (w != null && w.isWeaponEnabled()) w.setWeaponEnabledState(false);
+        spawner.brain!.updateWeaponsAvailableState();
+
+        // In its sight, on the side away from the pistol.
+        playerController player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
+        Vector3 near = WorldContent.EnemyPosition + new Vector3(-2f, 0f, 12f);
+        player.setNewPlayerCharacterPositionAndRotation(near with { Y = WorldHeights.Height(near.X, near.Z) }, Vector3.Zero);
+        Vector3 start = spawner.controller!.Transform.Position;
+
+        bool searched = false;
+        bool taken = h.StepUntil(() =>
+        {
+            searched |= spawner.brain!.searchingWeapon;
+            return weapons.checkIfWeaponsAvailable();
+        }, 12 * 60);
+        Vector3 at = spawner.controller.Transform.Position;
+        Assert.True(searched, "no search for a weapon lying near");
+        Assert.True(taken, $"no weapon taken; the AI at {at}, searching {spawner.brain!.searchingWeapon}");
+        // Walked over to it: the pistol lies 6 m east.
+        Assert.True(at.X - start.X > 2f, $"taken from {at}, having started at {start}");
+        Assert.True(weapons.getIKWeaponSystem(SparringContent.PistolWeaponName)!.isWeaponEnabled());
+        Assert.Equal(1, weapons.getNumberOfWeaponsAvailable());
+        Assert.False(EngineObject.IsAlive(pickup) && pickup.ActiveInHierarchy, "the pickup is still lying there");
+
+        int shots() => weapons.getCurrentWeaponSystem() is { } w ? w.lastAmountOfFiredProjectiles : 0;
+        bool fired = h.StepUntil(() => shots() > 0 && weapons.getCurrentWeaponName() == SparringContent.PistolWeaponName, 8 * 60);
+        Assert.True(fired, $"the pistol never fired; carried {weapons.isPlayerCarringWeapon()}, current {weapons.getCurrentWeaponName()}");
+        Assert.Empty(h.Warnings);
+    }
+
+    static void Press(SceneHarness h, KeyCode key)
+    {
+        h.Input.Press(key);
+        h.Step();
+        h.Input.Release(key);
+        h.Step();
+    }
+
+    static void Click(SceneHarness h) => Press(h, KeyCode.Mouse0);
 
     // The blow's attacker is the fighter's character or something it holds.
     static bool Under(Entity? attacker, SparringAISpawner fighter)

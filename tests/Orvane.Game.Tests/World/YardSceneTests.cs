@@ -26,7 +26,7 @@ public sealed class YardSceneTests
     [InlineData("guardYard", 78)]
     [InlineData("roofTurretYard", 65)]
     [InlineData("selfDrivingYard", 136)]
-    [InlineData("sparringYard", 48)]
+    [InlineData("sparringYard", 49)]
     [InlineData("turnCombatYard", 35)]
     [InlineData("smokeRoomYard", 28)]
     [InlineData("spawnerYard", 54)]

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Orvane.AI;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Persistence;
+using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
+using Orvane.Game.World;
+using Orvane.Health;
+using Orvane.Weapons;
+using Quendal.Varnlock;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The plateau's "Enemy Soldiers": pooled rifle AI the spawner brings, counts and, once killed, brings back whole.</summary>
+public sealed class SpawnerSoldiersInWorldTests
+{
+    static readonly Vector3 OnPlateau = new(105f, 0f, 10f);
+
+    [Fact]
+    public void On_the_plateau_a_pooled_soldier_comes_fires_is_counted_and_once_killed_goes_back_and_returns_whole_without_a_target()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        VarnlockSpawner spawner = VarnlockSpawner.Instance!;
+        // Made once, at load: the pool holds the category's two.
+        PoolManager_Varnlock pools = PoolManager_Varnlock.Instance!;
+        Assert.Equal(SpawnerContent.SoldierCap, pools.ObjectPools.Single(p => p.Key.Name == SpawnerContent.SoldierName).Value.PoolCount);
+        List<Spawnable_ORVAI> made = h.Scene.FindObjectsOfType<Spawnable_ORVAI>(includeInactive: true);
+        Assert.Equal(SpawnerContent.SoldierCap, made.Count);
+        Assert.All(made, m => Assert.True(m.IsValid));
+
+        playerController player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
+        player.setNewPlayerCharacterPositionAndRotation(OnPlateau with { Y = WorldHeights.Height(OnPlateau.X, OnPlateau.Z) }, Vector3.Zero);
+        Spawnable_ORVAI? soldier = null;
+        bool came = h.StepUntil(() => (soldier = made.FirstOrDefault(m => m.Entity.ActiveInHierarchy)) != null, 20 * 60);
+        Assert.True(came, "no soldier on the plateau in 20 s");
+        Assert.Equal(1, spawner.GetTotalSpawns(SpawnerContent.SoldierCategory));
+        Text count = h.Scene.AllEntities().First(e => e.Name == SpawnerContent.SpawnsTextName).GetComponent<Text>()!;
+
+        // Armed like the rifle AI of the world: it sees the player and fires.
+        PooledRifleAI assembly = soldier!.GetComponentInChildren<PooledRifleAI>()!;
+        playerWeaponsManager weapons = assembly.made!.weapons!;
+        int shots() => weapons.getCurrentWeaponSystem() is { } w ? w.lastAmountOfFiredProjectiles : 0;
+        findObjectivesSystem perception = soldier._mainFindObjectivesSystem!;
+        Vector3 near = soldier._mainPlayerController!.Transform.Position + new Vector3(0f, 0f, 10f);
+        player.setNewPlayerCharacterPositionAndRotation(near with { Y = WorldHeights.Height(near.X, near.Z) }, new Vector3(0f, 180f, 0f));
+        Assert.True(h.StepUntil(() => shots() > 0, 8 * 60), $"no shot; spotted {perception.onSpotted}");
+        h.Step();
+        Assert.Equal(spawner.TotalSpawns.ToString(System.Globalization.CultureInfo.InvariantCulture), count.Value);
+
+        // Killed: it falls, and the spawner takes it back to the pool.
+        health life = soldier._mainHealth!;
+        life.killCharacter();
+        Assert.True(life.isDead());
+        Assert.True(h.StepUntil(() => !soldier.Entity.ActiveInHierarchy, 15 * 60), "the dead soldier never went back to the pool");
+        Assert.Equal(0, spawner.GetTotalSpawns(SpawnerContent.SoldierCategory));
+
+        // Brought out again (the pool hands back the last it took), the player far off: alive, full health, no target, its AI going.
+        Vector3 away = WorldContent.SpawnPosition;
+        player.setNewPlayerCharacterPositionAndRotation(away with { Y = WorldHeights.Height(away.X, away.Z) }, Vector3.Zero);
+        h.Step();
+        Entity root = soldier.Entity;
+        var data = new SpawnData
+        {
+            spawnPrefab = Templates.Load(SpawnerContent.SoldierTemplate)!.Transform,
+            spawnCategory = SpawnerContent.SoldierCategory,
+            spawnPos = OnPlateau with { X = OnPlateau.X + 8f, Y = WorldHeights.Height(OnPlateau.X + 8f, OnPlateau.Z) },
+            populationCap = SpawnerContent.SoldierCap,
+            ignorePlayerFOV = true,
+        };
+        Transform? back = spawner.Spawn(player.Transform, data, true, false, false);
+        Assert.True(back != null, "no soldier from the pool");
+        Assert.Same(root, back!.Entity);
+        Assert.True(perception.targetToAttack == null, "it came back with its old target");
+        Assert.Empty(perception.enemies);
+        h.StepSeconds(1f);
+        Assert.False(life.isDead());
+        Assert.Equal(life.maxHealthAmount, life.healthAmount);
+        Assert.False(soldier.IsDead);
+        Assert.True(perception.targetToAttack == null, "it came back with a target");
+        Assert.False(soldier._mainAINavMesh!.navMeshPaused);
+        Assert.Equal(1, spawner.GetTotalSpawns(SpawnerContent.SoldierCategory));
+        Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings.Distinct()));
+    }
+}
