@@ -1,5 +1,6 @@
 using System.Collections;
 using Orvane.Engine;
+using Orvane.Engine.Audio;
 
 namespace Orvane.Powers;
 
@@ -81,6 +82,7 @@ public class timeBullet : Component
         timeBulletActivated = state;
         Time.TimeScale = timeScale;
         if (timeScale > 0f) Time.FixedDeltaTime = Clock.DefaultFixedDeltaTime * timeScale;
+        adjustAudioPitch(timeScale);
     }
 
     /// <summary>
@@ -97,6 +99,16 @@ public class timeBullet : Component
         timeBulletTime = timeScale;
         Time.TimeScale = timeScale;
         if (timeScale > 0f) Time.FixedDeltaTime = Clock.DefaultFixedDeltaTime * timeScale;
+        adjustAudioPitch(timeScale);
+    }
+
+    // Sounds slow down with the world: every playing source's pitch follows the scale.
+    void adjustAudioPitch(float timeScale)
+    {
+        if (!float.IsFinite(timeScale) || timeScale <= 0f || Entity.Scene is not { } scene) return;
+        if (!scene.TryGetSystem(out AudioSystem audio)) return;
+        IReadOnlyList<AudioSource> sources = audio.Sources;
+        for (int i = 0; i < sources.Count; i++) sources[i].Pitch = timeScale;
     }
 
     /// <summary>Switches bullet time off for a while (the pause) and remembers that it was on.</summary>
