@@ -109,7 +109,6 @@ public class scannerSystem : Component
             if (mainCamera == null) mainCamera = mainPlayerCamera.getMainCamera();
         }
         halfMainCanvasSizeDelta = mainCanvasSizeDelta * 0.5f;
-        if (scannerSystemEnabled && slider == null) Log.Warning($"scannerSystem on '{Name}' has no progress bar; scans complete without one");
     }
 
     // --- input ---

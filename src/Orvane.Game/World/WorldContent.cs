@@ -313,7 +313,8 @@ public static class WorldContent
         (SelfDrivingContent.Yard, (s, b) => SelfDrivingContent.AddToWorld(s, b)),
         (SparringContent.Yard, (s, _) => SparringContent.AddToWorld(s)),
         (TurnCombatContent.YardName, (s, _) => TurnCombatContent.AddToWorld(s)),
-        (FollowersContent.YardName, (s, _) => FollowersContent.AddToWorld(s))
+        (FollowersContent.YardName, (s, _) => FollowersContent.AddToWorld(s)),
+        (ScannerContent.Yard, (s, _) => ScannerContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

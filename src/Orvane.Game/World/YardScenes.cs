@@ -42,6 +42,8 @@ public static class YardScenes
             new Vector3(20f, 0f, -30f), 180f, [SparringContent.Yard, "Enemy"]),
         new("turnCombatYard", "Turn Combat Yard", "The ring of posts where two fighters take the player on in turns.",
             new Vector3(40f, 0f, 33f), 0f, [TurnCombatContent.YardName]),
+        new("scannerYard", "Scanner Yard", "The effects dummy that shakes when hit and loses its head to a killing head shot, and the pose plate that makes the body move in steps.",
+            ScannerContent.YardSpawn, 0f, [ScannerContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>
