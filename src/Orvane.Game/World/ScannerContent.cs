@@ -158,7 +158,6 @@ public static class ScannerContent
             Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[" + Num(PosePlateSize) + ", 2, " + Num(PosePlateSize) + "]")),
             Of<FrostPlate>(Text(nameof(FrostPlate.remoteEventName), PoseEventName)),
         ]);
-        s.Add(PosePlateName + " Paint", plate, new Vector3(0f, 0.01f, 0f), scale: new Vector3(PosePlateSize, 0.02f, PosePlateSize), components:
-            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#7FA8D8"))]);
+        WorldContent.Block(s, plate, PosePlateName + " Paint", new Vector3(0f, -0.005f, 0f), new Vector3(PosePlateSize, 0.02f, PosePlateSize), "color:#7FA8D8");
     }
 }

@@ -655,7 +655,7 @@ public static class WorldContent
         [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), Short<BoxCollider>()];
 
     /// <param name="surface">The surface kind a melee blow meets there, or none.</param>
-    static int Block(SceneText s, int parent, string name, Vector3 centre, Vector3 size, string material, Vector3? rotation = null, int layer = SceneryLayer,
+    internal static int Block(SceneText s, int parent, string name, Vector3 centre, Vector3 size, string material, Vector3? rotation = null, int layer = SceneryLayer,
         string? surface = null) =>
         s.Add(name, parent, centre, rotation, size, layer: layer,
             components: surface is null ? Box(material) : [.. Box(material), MeleeContent.SurfaceInfo(surface)]);
