@@ -1306,7 +1306,7 @@ public static class PlayerContent
     {
         string spots = string.Join(", ", WeakSpots.Select(w =>
             "{\"name\": " + Quote(w.Bone.ToString()) + ", \"spotTransform\": " + Ref(BoneId(character, w.Bone)) + ", \"damageMultiplier\": " + Num(w.Multiplier)
-            + ", \"weakSpotHumanBodybone\": " + Quote(w.Bone.ToString()) + "}"));
+            + ", \"weakSpotHumanBodybone\": " + Quote(w.Bone.ToString()) + ", \"weakSpotColor\": " + Quote(ScannerContent.SpotColour(w.Bone)) + "}"));
         return string.Join(", ",
             "\"damagePrefab\": {\"template\": " + Quote(DamageBurstTemplate) + "}",
             "\"checkDamageReceiverOnChildrenTransform\": true",

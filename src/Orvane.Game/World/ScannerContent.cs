@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
+using Orvane.Engine.Persistence;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
 using Orvane.Health;
@@ -50,6 +51,35 @@ public static class ScannerContent
         HumanBodyBones.Hips, HumanBodyBones.Chest, HumanBodyBones.Head, HumanBodyBones.LeftUpperArm, HumanBodyBones.RightUpperArm,
         HumanBodyBones.LeftUpperLeg, HumanBodyBones.RightUpperLeg,
     ];
+
+    /// <summary>The layer of the weak-spot marks on the AI characters' limbs: only the scanner camera draws it.</summary>
+    public const int MarksLayer = 20;
+    public const string MarksLayerName = "Scanner Marks", MarkName = "Weak Spot Mark";
+    public const float MarkRadius = 0.09f, MarkAlpha = 0.7f;
+
+    /// <summary>The colour of each of the template's weak spots on the scanner's marks.</summary>
+    public static string SpotColour(HumanBodyBones bone) => bone switch
+    {
+        HumanBodyBones.Head => "#FF3030FF",
+        HumanBodyBones.Chest => "#FFA030FF",
+        HumanBodyBones.Hips => "#FFE040FF",
+        _ => "#40D0FFFF",
+    };
+
+    /// <summary>
+    /// A character's health set to put a mark on each limb with a collider when it binds its receivers: a small sphere on
+    /// the marks layer, coloured by the spot on that limb. Called before the health starts.
+    /// </summary>
+    internal static void ShowWeakSpotsInScanner(health? life)
+    {
+        if (life == null) return;
+        Entity mark = Templates.CreatePrototype(MarkName);
+        mark.Layer = MarksLayer;
+        MeshRenderer.Attach(mark, MeshGenerator.Sphere(MarkRadius, 12, 8), new Material { Name = MarkName });
+        life!.showWeakSpotsInScannerMode = true;
+        life.weakSpotMesh = mark;
+        life.weakSpotMeshAlphaValue = MarkAlpha;
+    }
 
     // The player template's fixed ids, clear of the others.
     internal const int ScannerId = 17401, PauseId = 17402, TrailEffectId = 17403, TrailKeyId = 17404;
@@ -128,9 +158,10 @@ public static class ScannerContent
             Of<weakSpotInfo>());
         Entity(s, LabelTextId, LabelTemplateName + " Text", LabelTemplateId, true, Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]"), Label(0, 16, "#FF7F7FFF"));
 
-        // Drawn over the main view, narrower: the visor's closer look. Off until the visor is on.
-        Entity(s, CameraId, CameraName, view, true, Short<Camera>(F("FieldOfView", 60), F("Depth", 1), Text("ClearFlags", "Depth"),
-            F("FarClipPlane", 600), F("CullingMask", PlayerContent.CameraLayers)).Replace("\"fields\"", "\"enabled\": false, \"fields\"", StringComparison.Ordinal));
+        // Drawn over the main view (under the first-person weapons' camera), narrower: the visor's closer look, with the
+        // weak-spot marks the main view leaves out. Off until the visor is on.
+        Entity(s, CameraId, CameraName, view, true, Short<Camera>(F("FieldOfView", 60), F("Depth", 0.5f), Text("ClearFlags", "Depth"),
+            F("FarClipPlane", 600), F("CullingMask", WeaponViewContent.MainCameraMask | (1 << MarksLayer))).Replace("\"fields\"", "\"enabled\": false, \"fields\"", StringComparison.Ordinal));
 
         // Beside the body, not under it: the copies stay where they were left.
         Entity(s, TrailId, TrailName, root, true,

@@ -179,4 +179,39 @@ public sealed class ScannerInWorldTests : IDisposable
         Assert.Equal(ScannerContent.SlowMotionScale, Time.TimeScale, 3);
         Assert.Empty(H.Warnings);
     }
+
+    [Fact]
+    public void An_AI_character_s_limbs_carry_weak_spot_marks_that_only_the_visor_s_camera_draws()
+    {
+        Place(ScannerContent.EffectsDummyPosition - new Vector3(0f, 0f, 4f), ScannerContent.EffectsDummyPosition);
+        var spawner = H.Scene.Find(ScannerContent.EffectsDummySpawnerName)!.GetComponent<EffectsDummySpawner>()!;
+        Assert.True(H.StepUntil(() => spawner.controller != null, 60));
+        H.StepSeconds(0.5f);
+        Entity body = spawner.controller!.Entity;
+        health life = body.GetComponent<health>()!;
+        var marks = new List<Entity>();
+        foreach (Entity e in H.Scene.AllEntities(includeInactive: true))
+            if (e.Name.StartsWith(ScannerContent.MarkName, StringComparison.Ordinal) && e.Transform.IsChildOf(body.Transform)) marks.Add(e);
+        // One on each limb with a collider that takes damage.
+        int limbs = life.damageReceiverList.Count(r => r != null && r.GetComponent<Orvane.Engine.Dynamics.Collider>() != null);
+        Assert.True(limbs > 0);
+        Assert.Equal(limbs, marks.Count);
+        Assert.All(marks, m => Assert.Equal(ScannerContent.MarksLayer, m.Layer));
+        Transform head = body.GetComponent<Animator>()!.GetBoneTransform(HumanBodyBones.Head)!;
+        Entity headMark = Assert.Single(marks, m => m.Transform.Parent == head);
+        Orvane.Engine.Color colour = headMark.GetComponent<MeshRenderer>()!.Material.Color;
+        Assert.Equal(1f, colour.r, 2);
+        Assert.Equal(ScannerContent.MarkAlpha, colour.a, 2);
+
+        // The main view leaves the marks out; the visor's camera, on only with the visor, draws them.
+        scannerSystem scanner = Player.GetComponent<scannerSystem>()!;
+        Camera main = scanner.mainPlayerCamera!.getMainCamera()!;
+        Assert.Equal(0, main.CullingMask & (1 << ScannerContent.MarksLayer));
+        Assert.NotEqual(0, scanner.scannerMainCamera!.CullingMask & (1 << ScannerContent.MarksLayer));
+        Assert.False(scanner.scannerMainCamera.Enabled);
+        Press(KeyCode.Slash);
+        H.StepSeconds(0.5f);
+        Assert.True(scanner.scannerMainCamera.Enabled);
+        Assert.Empty(H.Warnings);
+    }
 }
