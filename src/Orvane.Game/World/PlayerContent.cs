@@ -916,7 +916,6 @@ public static class PlayerContent
         AspectContent.AddEntities(s, BoneId(character, HumanBodyBones.Head), ChestMountPointId, playerHud, pauseManager);
         TurnCombatContent.AddMenu(s, playerHud);
         FollowersContent.AddMenu(s, playerHud);
-        ScannerContent.AddEntities(s, root, playerHud, view, character, ControllerId);
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);
         HandPoints(s, character);
@@ -981,6 +980,8 @@ public static class PlayerContent
         MovingGunsContent.Weapons(s, character, CapsuleId, rig, view);
         WheelContent.AddToHud(s, playerHud, pauseManager);
         HudContent.PlayerVehiclePanel(s, playerHud);
+        // Last, so that every other entity keeps its place in the file.
+        ScannerContent.AddEntities(s, root, playerHud, view, character, ControllerId);
         return s.ToString();
     }
 
