@@ -156,7 +156,7 @@ public static class ScannerContent
         Entity(s, LabelsId, LabelsName, HudId, false, Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[0, 0]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]")));
         Entity(s, LabelTemplateId, LabelTemplateName, LabelsId, false, Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[0, 0]"), F("pivot", "[0.5, 0.5]"), F("sizeDelta", "[70, 22]")),
             Of<weakSpotInfo>());
-        Entity(s, LabelTextId, LabelTemplateName + " Text", LabelTemplateId, true, Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]"), Label(0, 16, "#FF7F7FFF"));
+        Entity(s, LabelTextId, LabelTemplateName + " Text", LabelTemplateId, true, Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]"), Label(0, 22, "#FF6060FF"));
 
         // Drawn over the main view (under the first-person weapons' camera), narrower: the visor's closer look, with the
         // weak-spot marks the main view leaves out. Off until the visor is on.
