@@ -56,6 +56,8 @@ public sealed class EffectsDummySpawner : Component
         shaker.waitTimeToResetShake = shakeSeconds * 0.5f;
         shaker.resetShakeSpeed = 6f;
 
+        // The slow motion is the scene's slow-time controller's; a yard scene without one gets its own here.
+        if (Entity.Scene != null && Entity.Scene!.FindObjectOfType<Orvane.Powers.timeBullet>() == null) Entity.AddComponent<Orvane.Powers.timeBullet>();
         hider = body.AddComponent<hideBodyPartOnCharacterSystem>();
         hider.characterTransform = body.Transform;
         hider.timeBulletDuration = slowMotionSeconds;

@@ -214,4 +214,22 @@ public sealed class ScannerInWorldTests : IDisposable
         Assert.True(scanner.scannerMainCamera.Enabled);
         Assert.Empty(H.Warnings);
     }
+
+    [Fact]
+    public void In_the_scanner_yard_alone_the_killing_head_shot_still_slows_time()
+    {
+        using var yard = new SceneHarness(dataFolder: _dir + "-yard");
+        yard.Runtime.GraphicsDevice = new PatternGraphicsDevice();
+        Assert.True(yard.Load("scannerYard"));
+        var spawner = yard.Scene.Find(ScannerContent.EffectsDummySpawnerName)!.GetComponent<EffectsDummySpawner>()!;
+        Assert.True(yard.StepUntil(() => spawner.controller != null, 120));
+        yard.StepSeconds(0.5f);
+        health life = spawner.controller!.Entity.GetComponent<health>()!;
+        Transform head = spawner.controller.Entity.GetComponent<Animator>()!.GetBoneTransform(HumanBodyBones.Head)!;
+        life.setDamage(life.healthAmount + 50f, Vector3.UnitZ, head.Position, null, null, false, true, false, false, false, false, -1, -1);
+        Assert.Equal(Vector3.Zero, head.LocalScale);
+        Assert.Equal(ScannerContent.SlowMotionScale, Time.TimeScale, 3);
+        Assert.Empty(yard.Warnings);
+        if (Directory.Exists(_dir + "-yard")) Directory.Delete(_dir + "-yard", recursive: true);
+    }
 }
