@@ -308,6 +308,8 @@ public sealed class ScannerTests : IDisposable
         { "garbage", new byte[] { 1, 2, 3, 4, 5 } },
         { "another root type", NrbfWriter.ToBytes(new List<float> { 1f, 2f }) },
         { "a list cut short", NrbfWriter.ToBytes(new List<scanElementInfo.elementInfo> { new() { name = "Old", id = 1 } }, scanElementInfo.catalogueTypes)[..30] },
+        // A backing array longer than the reader takes: past its limits.
+        { "past the reader's limits", NrbfWriter.ToBytes(new List<scanElementInfo.elementInfo>(NrbfReadOptions.Default.MaxArrayLength + 1), scanElementInfo.catalogueTypes) },
     };
 
     [Theory]
