@@ -216,6 +216,8 @@ public sealed class AICharacterSpawner : Component
         // Only the main player carries the player tag.
         body.Tag = ORV_Utils.friendTag;
         found.setUsedByAIState(true);
+        // Its weak spots show as coloured marks on its limbs, seen only through the scan visor.
+        ScannerContent.ShowWeakSpotsInScanner(body.GetComponent<Orvane.Health.health>());
         // An AI character's inventory builds nothing, so its copy of the item list stays empty.
         playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
         Orvane.Inventory.inventoryManager? items = hub != null ? hub!.getInventoryManager() : null;

@@ -615,6 +615,8 @@ public static class PlayerContent
                         new(AbilityContent.UseAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputPressDownUseCurrentAbility"),
                         new(AbilityContent.UseAbilityAction, "getKeyUp", AbilityContent.AbilitiesId, "inputPressUpUseCurrentAbility"),
                         new(AbilityContent.NextAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputSetNextAbility"),
+                        // Held, the visor scans what the view rests on; a press and release over nothing switches it.
+                        ScannerContent.Keys()[0], ScannerContent.Keys()[1], ScannerContent.Keys()[2],
                         // One key both chooses and uses a quick mode; held and released for the rifle's fire.
                         new(QuickModeContent.RifleAction, "getKeyDown", QuickModeContent.QuickModesId, "inputActivateMode", Text: QuickModeContent.RifleMode),
                         new(QuickModeContent.RifleAction, "getKey", QuickModeContent.QuickModesId, "inputActiveModePressHold", Text: QuickModeContent.RifleMode),
@@ -787,7 +789,7 @@ public static class PlayerContent
             OfId<IdleAnimation>(IdleAnimationId, RefTo(nameof(IdleAnimation.mainPlayerController), ControllerId)),
             // What the world's plates and posts call on the character they meet, by name.
             OfId<remoteEventSystem>(RemoteEventsId,
-                F(nameof(remoteEventSystem.eventInfoList), "[{\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + ", " + BodyPoolsContent.RemoteEvents() + "]")),
+                F(nameof(remoteEventSystem.eventInfoList), "[{\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + ", " + BodyPoolsContent.RemoteEvents() + ", " + ScannerContent.RemoteEvent() + "]")),
             ShortId<SphereCollider>(ReachId, F("radius", DeviceReach), F("isTrigger", true)),
             OfId<usingDevicesSystem>(DevicesId, Fields(Devices(panel))),
             OfId<health>(HealthId, Fields(Health(s.NextId))),
@@ -795,7 +797,8 @@ public static class PlayerContent
             .. HudContent.PlayerShieldComponents(s.NextId, HealthId, ActionsId),
             HudContent.PlayerHudManager(playerHud),
             OfId<ragdollActivator>(RagdollId, Fields(Ragdoll(s.NextId, rig, view, pauseManager))),
-            OfId<bodyMountPointsSystem>(MountPointsId,
+            // Its animator finds a named point's bone (the effects dummy's head is hidden by the point's name).
+            OfId<bodyMountPointsSystem>(MountPointsId, RefTo(nameof(bodyMountPointsSystem.mainAnimator), AnimatorId),
                 F(nameof(bodyMountPointsSystem.bodyMountPointInfoList), "[{\"Name\": " + Quote(ChestMountPointName) + ", \"boneToAttach\": \"Chest\", \"alternativeBoneToAttach\": \"Spine\", \"objectPointInfoList\": [{\"objectTransform\": " + Ref(ChestMountPointId) + "}]}, " + AspectContent.MountPoint() + ", {\"Name\": " + Quote(BackMountPointName) + ", \"boneToAttach\": \"Chest\", \"objectPointInfoList\": [{\"objectTransform\": " + Ref(BackMountPointId) + "}]}, {\"Name\": " + Quote(HipMountPointName) + ", \"boneToAttach\": \"Hips\", \"objectPointInfoList\": [{\"objectTransform\": " + Ref(HipMountPointId) + "}]}]")),
             .. AspectContent.CharacterComponents(character, bodyPivot, AnimatorId, RagdollId, pauseManager, bone => PartId(character, bone), RagdollMass, RagdollBuilderLists(character)),
             OfId<flySystem>(FlyId, Fields(Flying(rig, view, bodyPivot))),
@@ -884,6 +887,7 @@ public static class PlayerContent
             ArcheryContent.Dive(ControllerId, rig, view, InputId, AnimatorId, WeaponContent.WeaponsManagerId, HeadTrackId, character),
             ArcheryContent.SphereMode(ControllerId, GravityId, DevicesId, CapsuleId, RemoteControlContent.OverrideControlId),
             .. ArcheryContent.BowComponents(ActionsId, ControllerId, rig, UpperBodyId, HeadTrackId, MeleeWeaponsId, InventoryId),
+            .. ScannerContent.CharacterComponents(ControllerId, rig, view, AnimatorId),
         ]);
         // The body hangs under one pivot that flight leans and the gravity turns back on landing.
         if (s.Add(BodyPivotName, character) != bodyPivot) throw new InvalidOperationException("the body pivot's id moved");
@@ -992,6 +996,8 @@ public static class PlayerContent
         WheelContent.AddToHud(s, playerHud, pauseManager);
         PowersWheelContent.AddToHud(s, playerHud, pauseManager);
         HudContent.PlayerVehiclePanel(s, playerHud);
+        // Last, so that every other entity keeps its place in the file.
+        ScannerContent.AddEntities(s, root, playerHud, view, character, ControllerId);
         return s.ToString();
     }
 
@@ -1317,7 +1323,7 @@ public static class PlayerContent
     {
         string spots = string.Join(", ", WeakSpots.Select(w =>
             "{\"name\": " + Quote(w.Bone.ToString()) + ", \"spotTransform\": " + Ref(BoneId(character, w.Bone)) + ", \"damageMultiplier\": " + Num(w.Multiplier)
-            + ", \"weakSpotHumanBodybone\": " + Quote(w.Bone.ToString()) + "}"));
+            + ", \"weakSpotHumanBodybone\": " + Quote(w.Bone.ToString()) + ", \"weakSpotColor\": " + Quote(ScannerContent.SpotColour(w.Bone)) + "}"));
         return string.Join(", ",
             "\"damagePrefab\": {\"template\": " + Quote(DamageBurstTemplate) + "}",
             "\"checkDamageReceiverOnChildrenTransform\": true",
@@ -1336,10 +1342,10 @@ public static class PlayerContent
     internal static int HandBoneId(int character, bool right) => BoneId(character, right ? HumanBodyBones.RightHand : HumanBodyBones.LeftHand);
 
     // The visible parts follow the bones in the rig's part order.
-    static int PartId(int character, HumanBodyBones bone) =>
+    internal static int PartId(int character, HumanBodyBones bone) =>
         BodyPivotId(character) + 1 + HumanoidRig.Bones.Length + Array.FindIndex(HumanoidRig.Parts, p => p.Bone == bone);
 
-    static int BoneId(int character, HumanBodyBones bone) => BodyPivotId(character) + 1 + Array.FindIndex(HumanoidRig.Bones, b => b.Bone == bone);
+    internal static int BoneId(int character, HumanBodyBones bone) => BodyPivotId(character) + 1 + Array.FindIndex(HumanoidRig.Bones, b => b.Bone == bone);
 
     static string Flying(int rig, int view, int bodyPivot) => string.Join(", ",
         "\"behaviorName\": " + Quote(FlyingMode),

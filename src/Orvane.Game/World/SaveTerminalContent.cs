@@ -58,6 +58,7 @@ public static class SaveTerminalContent
                 RefTo(nameof(saveGameSystem.loadButton), LoadImage), RefTo(nameof(saveGameSystem.deleteButton), DeleteImage),
                 RefTo(nameof(saveGameSystem.photoCapturer), Capturer)),
             Short<BoxCollider>(F("center", "[0, 0.7, 0]"), F("size", "[0.6, 1.4, 0.5]")),
+            ScannerContent.Record(ScannerContent.TerminalRecordName, ScannerContent.TerminalRecordInfo, root),
         ]);
         // The console's body, its screen facing the spawn point, the spot a load puts the player on, and the camera
         // over the player's shoulder that takes each slot's picture.

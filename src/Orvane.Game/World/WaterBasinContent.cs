@@ -132,6 +132,7 @@ public static class WaterBasinContent
             OfId<FloatingObject>(boatFloating, F(nameof(FloatingObject.density), BoatDensity), F(nameof(FloatingObject.normalizedVoxelSize), 0.25f),
                 F(nameof(FloatingObject.dragInWater), 2), F(nameof(FloatingObject.angularDragInWater), 3)),
             OfId<windOnObjectState>(boatWind),
+            ScannerContent.Record(ScannerContent.BoatRecordName, ScannerContent.BoatRecordInfo, boat),
             OfId<Orvane.Vehicles.boatController>(boatController, F(nameof(Orvane.Vehicles.boatController.vehicleControllerSettings), "{\"maxForwardSpeed\": 60, \"canUseBoost\": true, \"maxBoostMultiplier\": 1.5}"),
                 Fields(Collaborators(boatHub, boatCamera, boatGravity, boatBody, boatIk, boatInput)), F(nameof(Orvane.Vehicles.boatController.moveForwardSpeedMultiplier), BoatPush),
                 F(nameof(Orvane.Vehicles.boatController.moveBackwardSpeedMultiplier), BoatPush * 0.4f), F(nameof(Orvane.Vehicles.boatController.rollRotationSpeed), 1.2f),

@@ -618,6 +618,8 @@ public static class WeaponContent
             MeleeContent.SurfaceInfo(MeleeContent.RegularSurface),
             // Its floating bar and the numbers of its hits on the player's screen.
             HudContent.DummyNumbers(), HudContent.DummyStates(),
+            // What the scan visor reads of it, its weak spots from its health.
+            ScannerContent.Record(ScannerContent.DummyRecordName, ScannerContent.DummyRecordInfo, s.NextId),
         ]);
         HudContent.DummyHead(s, dummy);
         // Close combat's attacks slide toward the dummy while the player stands near it.

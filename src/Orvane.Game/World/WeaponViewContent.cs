@@ -45,7 +45,8 @@ public static class WeaponViewContent
     internal const int WeaponsParentId = 15200, ThirdPersonPlaceId = 15201, FirstPersonParentId = 15202, FirstPersonPlaceId = 15203;
     internal const int WeaponsCameraEntityId = 15204, WeaponsCameraId = 15205;
     /// <summary>The weapons camera draws only the first-person weapons; the main camera draws everything else.</summary>
-    public const int WeaponsCameraMask = 1 << Layer, MainCameraMask = ~WeaponsCameraMask;
+    // The main view draws neither the first-person weapons (their own camera does) nor the scanner's weak-spot marks.
+    public const int WeaponsCameraMask = 1 << Layer, MainCameraMask = ~(WeaponsCameraMask | (1 << ScannerContent.MarksLayer));
     public const float WeaponsCameraFov = 60f, WeaponsCameraNear = 0.01f;
     /// <summary>Where a drawn weapon's walk pose sits in front of the first-person camera.</summary>
     public static readonly Vector3 FirstPersonHold = new(0.14f, -0.17f, 0.36f);

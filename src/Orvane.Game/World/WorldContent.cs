@@ -316,7 +316,8 @@ public static class WorldContent
         (SparringContent.Yard, (s, _) => SparringContent.AddToWorld(s)),
         (TurnCombatContent.YardName, (s, _) => TurnCombatContent.AddToWorld(s)),
         (FollowersContent.YardName, (s, _) => FollowersContent.AddToWorld(s)),
-        (BodyPoolsContent.YardName, (s, _) => BodyPoolsContent.AddSmokeRoom(s))
+        (BodyPoolsContent.YardName, (s, _) => BodyPoolsContent.AddSmokeRoom(s)),
+        (ScannerContent.Yard, (s, _) => ScannerContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
@@ -657,7 +658,7 @@ public static class WorldContent
         [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), Short<BoxCollider>()];
 
     /// <param name="surface">The surface kind a melee blow meets there, or none.</param>
-    static int Block(SceneText s, int parent, string name, Vector3 centre, Vector3 size, string material, Vector3? rotation = null, int layer = SceneryLayer,
+    internal static int Block(SceneText s, int parent, string name, Vector3 centre, Vector3 size, string material, Vector3? rotation = null, int layer = SceneryLayer,
         string? surface = null) =>
         s.Add(name, parent, centre, rotation, size, layer: layer,
             components: surface is null ? Box(material) : [.. Box(material), MeleeContent.SurfaceInfo(surface)]);

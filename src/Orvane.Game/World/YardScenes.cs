@@ -46,6 +46,8 @@ public static class YardScenes
             BodyPoolsContent.YardSpawn, 0f, [BodyPoolsContent.YardName]),
         new("spawnerYard", "Spawner Yard", "The plateau's creature gate, which brings a creature out beside it once, the plateau's grey creatures, the camp that fills as the player comes and the two waves beside it.",
             SpawnerContent.YardSpawn, 0f, ["Spawner"]),
+        new("scannerYard", "Scanner Yard", "The effects dummy that shakes when hit and loses its head to a killing head shot, and the pose plate that makes the body move in steps.",
+            ScannerContent.YardSpawn, 0f, [ScannerContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

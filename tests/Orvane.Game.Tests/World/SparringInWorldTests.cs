@@ -57,6 +57,8 @@ public sealed class SparringInWorldTests
         life.useEventOnDamageWithAttacker = true;
         life.eventOnDamageWithAttacker.AddListener(a => attackers.Add(a));
         bool swung = false, swordBlocked = false;
+        // The swordsman's blocks come at random times from a generator seeded by his entity's id, which moves whenever the
+        // templates made before him grow: a minute leaves room for them wherever they fall.
         bool hurt = h.StepUntil(() =>
         {
             blocked |= brawler.brawlerBrain!.blockActive;
@@ -76,7 +78,7 @@ public sealed class SparringInWorldTests
             if (life.healthAmount < 40f) life.healthAmount = life.maxHealthAmount;
             last = life.healthAmount + life.getCurrentShieldAmount();
             return byBrawler > 10f && bySword > 10f && blocked && swordBlocked;
-        }, 30 * 60);
+        }, 60 * 60);
         Assert.True(attacked, "the brawler never struck");
         Assert.True(swung, $"the armed swordsman never struck; spotted {swordsman.perception!.onSpotted}, at {swordsman.controller!.Transform.Position}, lost {byBrawler} to the brawler and {bySword} to him");
         Assert.True(hurt, $"lost {byBrawler} to the brawler and {bySword} to the swordsman, blocked {blocked}, the swordsman blocked {swordBlocked}");
