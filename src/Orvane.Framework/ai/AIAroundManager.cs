@@ -194,6 +194,12 @@ public class AIAroundManager : Component
     {
         if (mainTurnBasedCombatSystemLocated && mainTurnBasedCombatSystem != null) return true;
         if (mainTurnBasedCombatSystem == null) mainTurnBasedCombatSystem = turnBasedCombatSystem.Instance;
+        if (mainTurnBasedCombatSystem == null)
+        {
+            // Made from the registry's entry under that name when the scene has none yet.
+            ORV_Utils.instantiateMainManagerOnSceneWithTypeOnApplicationPlaying(mainTurnBasedCombatSystemPanelName, typeof(turnBasedCombatSystem), true);
+            mainTurnBasedCombatSystem = turnBasedCombatSystem.Instance;
+        }
         if (mainTurnBasedCombatSystem == null) mainTurnBasedCombatSystem = Scene.Current?.FindObjectOfType<turnBasedCombatSystem>();
         mainTurnBasedCombatSystemLocated = mainTurnBasedCombatSystem != null;
         return mainTurnBasedCombatSystemLocated;

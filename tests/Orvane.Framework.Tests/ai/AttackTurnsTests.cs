@@ -1,6 +1,8 @@
 using Orvane.AI;
 using Orvane.Character;
+using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Engine.Persistence;
 using Orvane.Engine.Testing;
 
 namespace Orvane.Framework.Tests.AI;
@@ -149,6 +151,26 @@ public class AttackTurnsTests
         c.Around.removeCharacterAround(c.AI[1].Entity.Transform);
         Assert.Equal(["removed", "last"], log);
         Assert.Equal(false, c.AI[1].Behavior.Waiting);
+    }
+
+    [Fact]
+    public void With_no_turn_based_system_in_the_scene_the_one_the_registry_lists_by_name_is_made_and_its_start_check_armed()
+    {
+        using var c = new Crowd(2);
+        c.Around.sendInfoToTurnBasedCombatSystemEnabled = true;
+        Entity template = Templates.CreatePrototype("Turn Combat System Prefab");
+        template.AddComponent<turnBasedCombatSystem>();
+        var registry = c.H.Create("Main Manager Administrator").AddComponent<mainManagerAdministrator>();
+        registry.mainManagerInfoList.Add(new mainManagerInfo { Name = c.Around.mainTurnBasedCombatSystemPanelName, mainManagerPrefab = template });
+        c.H.Step();
+        Assert.Null(c.H.Scene.FindObjectOfType<turnBasedCombatSystem>());
+
+        c.JoinAll();
+
+        turnBasedCombatSystem? made = c.H.Scene.FindObjectOfType<turnBasedCombatSystem>();
+        Assert.NotNull(made);
+        Assert.Same(made, c.Around.mainTurnBasedCombatSystem);
+        Assert.True(made!.checkingMinWaitTimeToActiveCombatOnSpotted);
     }
 
     [Theory]
