@@ -38,7 +38,7 @@ public static class ScannerContent
 
     public const float PoseSeconds = 3f, TrailRefresh = 0.3f, ScanSpeed = 0.8f, ScanDistance = 40f;
     public const int PosesPerSecond = 2, TrailParts = 7;
-    public const float SlowMotionSeconds = 3f, SlowMotionScale = 0.2f, BulletTimeScale = 0.5f;
+    public const float SlowMotionSeconds = 3f, SlowMotionScale = 0.2f;
 
     /// <summary>North-west middle, clear of the trees: the plate on the way, the dummy north of it.</summary>
     public static readonly Vector3 PosePlateCentre = new(-30f, 0f, 112f), EffectsDummyPosition = new(-30f, 0f, 120f);
@@ -165,8 +165,8 @@ public static class ScannerContent
 
         // Beside the body, not under it: the copies stay where they were left.
         Entity(s, TrailId, TrailName, root, true,
-            OfId<simpleBulletTimeOnCharacterEffect>(TrailEffectId, F(nameof(simpleBulletTimeOnCharacterEffect.setNewTimeScale), true),
-                F(nameof(simpleBulletTimeOnCharacterEffect.newTimeScale), BulletTimeScale),
+            // The key's slow time is the bullet-time system's own (bound to the same key): the trail only follows it.
+            OfId<simpleBulletTimeOnCharacterEffect>(TrailEffectId, F(nameof(simpleBulletTimeOnCharacterEffect.setNewTimeScale), false),
                 F(nameof(simpleBulletTimeOnCharacterEffect.modelMeshTrailRefreshRate), TrailRefresh),
                 Text(nameof(simpleBulletTimeOnCharacterEffect.meshTrailMaterial), "color:#8FD8FF"),
                 F(nameof(simpleBulletTimeOnCharacterEffect.numberOfModelMeshes), TrailParts),

@@ -403,12 +403,16 @@ public sealed class CharacterEffectsTests : IDisposable
     }
 
     [Fact]
-    public void Slow_time_sets_the_sounds_pitch_and_back()
+    public void The_effects_slow_time_leaves_the_sounds_to_the_bullet_time_systems_pitch_reset()
     {
         var source = h.Create("Radio").AddComponent<Orvane.Engine.Audio.AudioSource>();
+        source.Pitch = 0.4f;
+        slowTime.restoreAudioPitch = true;
         h.Step();
         slowTime.setBulletTimeState(true, 0.25f);
-        Assert.Equal(0.25f, source.Pitch);
+        Assert.Equal(0.25f, Time.TimeScale);
+        Assert.Equal(1f, source.Pitch);
+        source.Pitch = 0.4f;
         slowTime.setBulletTimeState(false, 1f);
         Assert.Equal(1f, source.Pitch);
     }

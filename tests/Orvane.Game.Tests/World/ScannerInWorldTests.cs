@@ -136,12 +136,14 @@ public sealed class ScannerInWorldTests : IDisposable
         var effect = H.Scene.Find(ScannerContent.TrailName)!.GetComponent<simpleBulletTimeOnCharacterEffect>()!;
         Press(KeyCode.Quote);
         Assert.True(effect.effectActive);
-        Assert.Equal(ScannerContent.BulletTimeScale, Time.TimeScale, 3);
+        // The bullet-time system's own slow time, which the trail follows.
+        Assert.Equal(0.1f, Time.TimeScale, 3);
         H.StepSeconds(0.5f);
         Assert.Empty(effect.meshTrailCopiesList);
         H.Input.Press(KeyCode.W);
         var counts = new HashSet<int>();
-        for (int i = 0; i < 200; i++)
+        // At a tenth of the speed: about 0.8 s of game time, three refreshes of the trail.
+        for (int i = 0; i < 500; i++)
         {
             H.Step();
             counts.Add(effect.meshTrailCopiesList.Count);
