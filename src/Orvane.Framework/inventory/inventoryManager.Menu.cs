@@ -126,5 +126,14 @@ public partial class inventoryManager
 
     public void checkInventoryOptionsOnSlot(bool state) { }
 
+    public RectTransform? inventoryOptionsOnSlotPanel;
+    [NotStored] public bool inventoryOptionsOnSlotPanelActive;
+
+    /// <summary>Shows or hides the slot options panel's entity.</summary>
+    public void setInventoryOptionsOnSlotPanelActiveState(bool state)
+    {
+        if (inventoryOptionsOnSlotPanel != null && inventoryOptionsOnSlotPanel!.Entity.ActiveSelf != state) inventoryOptionsOnSlotPanel!.Entity.SetActive(state);
+    }
+
     public void setMenuIconElementPressedState(bool state) { }
 }
