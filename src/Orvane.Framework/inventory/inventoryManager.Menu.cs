@@ -3,8 +3,8 @@ using Orvane.Engine.UI;
 
 namespace Orvane.Inventory;
 
-// What the storage asks of the inventory menu: the amount texts of a slot's icon and one message at
-// a time. The grid, its icons and the panels come with the menu itself and do nothing yet.
+// The inventory menu's texts and states: the amount texts of a slot's icon, one message at a time,
+// the full-inventory panel and the options panel's shown state.
 public partial class inventoryManager
 {
     public bool showAmountPerUnitInAmountText;
@@ -109,23 +109,6 @@ public partial class inventoryManager
     /// <summary>Opens or closes the inventory menu; the menu's panels come with the menu itself.</summary>
     public void openOrCloseInventory(bool state) => inventoryOpened = state;
 
-    // The menu's own parts, filled in with the menu.
-    void setObjectIconVisible(bool state) { }
-
-    void setInventoryPanelVisible(bool state) { }
-
-    public void disableCurrentObjectInfo() { }
-
-    public void createInventoryIcons() { }
-
-    void createMissingInventoryIcons() { }
-
-    public void updateFullInventorySlots() { }
-
-    public void updateAmountsInventoryPanel() { }
-
-    public void checkInventoryOptionsOnSlot(bool state) { }
-
     public RectTransform? inventoryOptionsOnSlotPanel;
     [NotStored] public bool inventoryOptionsOnSlotPanelActive;
 
@@ -134,6 +117,4 @@ public partial class inventoryManager
     {
         if (inventoryOptionsOnSlotPanel != null && inventoryOptionsOnSlotPanel!.Entity.ActiveSelf != state) inventoryOptionsOnSlotPanel!.Entity.SetActive(state);
     }
-
-    public void setMenuIconElementPressedState(bool state) { }
 }
