@@ -1,7 +1,9 @@
 using Orvane.Engine;
 using Orvane.Engine.UI;
+using Orvane.Engine.Rendering;
 using Orvane.Framework.Tests.Core;
 using Orvane.Inventory;
+using Orvane.UI;
 
 namespace Orvane.Framework.Tests.Inventory;
 
@@ -163,5 +165,48 @@ public class InventoryGridTests
         room.Inventory.createInventoryIcons();
         Assert.Empty(room.Inventory.menuIconElementList);
         Assert.Single(room.Warnings, w => w.StartsWith("WARNING: ", StringComparison.Ordinal) && w.Contains(warning, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("menu not usable", false)]
+    [InlineData("another menu open", false)]
+    [InlineData("paused", false)]
+    public void Opening_is_refused_while_the_pause_manager_holds_the_character(string hold, bool opens)
+    {
+        using var room = Grid(i => i.pauseManager = i.Entity.AddComponent<menuPause>());
+        inventoryManager inv = room.Inventory;
+        menuPause pause = inv.pauseManager!;
+        if (hold == "menu not usable") pause.playerMenuInfoList.Add(new menuPause.playerMenuInfo { Name = "Inventory Manager", menuCanBeUsed = false });
+        if (hold == "another menu open") pause.playerMenuActive = true;
+        if (hold == "paused") pause.gamePaused = true;
+        inv.inputOpenOrCloseInventory();
+        Assert.Equal(opens, inv.isInventoryMenuOpened());
+    }
+
+    [Fact]
+    public void Opening_selects_the_first_slot_with_the_camera_on_and_closing_clears_the_selection_and_the_amount()
+    {
+        using var room = Grid(i =>
+        {
+            i.inventoryCamera = i.Entity.AddComponent<Camera>();
+            i.inventoryCamera.FieldOfView = 46f;
+            i.inventoryPanel = CoreWorld.Prototype("Inventory Panel");
+            i.inventoryPanel.Transform.SetParent(i.Entity.Transform, false);
+        });
+        inventoryManager inv = room.Inventory;
+        Assert.Equal((false, false), (inv.inventoryCamera!.Enabled, inv.inventoryPanel!.ActiveSelf));
+
+        inv.openOrCloseInventory(true);
+        Assert.Equal((true, true, "Medkit"), (inv.inventoryCamera!.Enabled, inv.inventoryPanel!.ActiveSelf, inv.currentObjectName!.Value));
+        Assert.Same(inv.inventoryList[0], inv.currentInventoryObject);
+        Assert.False(inv.inventoryOptionsOnSlotPanel!.Entity.ActiveSelf);
+
+        inv.inventoryCamera.FieldOfView = 30f;
+        inv.numberOfObjectsToUse = 4;
+        inv.openOrCloseInventory(false);
+        Assert.Equal((false, false, "", 46f, 1), (inv.inventoryCamera!.Enabled, inv.inventoryPanel!.ActiveSelf, inv.currentObjectName!.Value, inv.inventoryCamera.FieldOfView, inv.numberOfObjectsToUse));
+        Assert.Null(inv.currentInventoryObject);
+        Assert.False(inv.inventoryList[0].menuIconElement!.pressedIcon!.ActiveSelf);
     }
 }
