@@ -140,6 +140,28 @@ public partial class inventoryManager
 
     public void setOpenInventoryMenuEnabled(bool state) => openInventoryMenuEnabled = state;
 
+    /// <summary>A use point opens or closes the menu: no refusals, no blur and no pause-manager menu events.</summary>
+    public void openOrClosePlayerMenuFromUseInventoryObject(bool state)
+    {
+        inventoryOpened = state;
+        if (pauseManager != null) pauseManager!.openOrClosePlayerMenu(state, null, false);
+        setInventoryPanelVisible(state);
+        if (pauseManager != null) pauseManager!.setIngameMenuOpenedState(menuPanelName, state, false);
+        setOpenOrCloseInventoryMenuState();
+    }
+
+    public void checkEventOnInventoryOpened() => eventOnInventoryOpened.Invoke();
+
+    public void checkEventOnInventoryClosed() => eventOnInventoryClosed.Invoke();
+
+    public void checkEventOnInventorySlotSelected() => eventOnInventorySlotSelected.Invoke();
+
+    public void checkEventOnInventorySlotUnSelected() => eventOnInventorySlotUnSelected.Invoke();
+
+    public void checkEventOnClickInventoryChange() => eventOnClickInventoryChange.Invoke();
+
+    public void checkEventOnInventoryListChange() => eventOnInventoryListChange.Invoke();
+
     public void enableOrDisableInventoryMenu(bool state) => setInventoryPanelVisible(state);
 
     /// <summary>Opens or closes the menu through the pause manager; refused while another menu, a device or the pause holds the character.</summary>

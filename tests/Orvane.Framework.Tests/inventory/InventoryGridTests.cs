@@ -202,6 +202,13 @@ public class InventoryGridTests
         Assert.Same(inv.inventoryList[0], inv.currentInventoryObject);
         Assert.False(inv.inventoryOptionsOnSlotPanel!.Entity.ActiveSelf);
 
+        // A second press shows the options panel, which then keeps to its slot's anchor each frame.
+        inv.getPressedButton(inv.inventoryList[0].button);
+        RectTransform anchor = inv.inventoryList[0].menuIconElement!.inventoryOptionsOnSlotPanelPosition!;
+        anchor.Position = new System.Numerics.Vector3(5, 7, 0);
+        room.Step();
+        Assert.Equal(anchor.Position, inv.inventoryOptionsOnSlotPanel!.Position);
+
         inv.inventoryCamera.FieldOfView = 30f;
         inv.numberOfObjectsToUse = 4;
         inv.openOrCloseInventory(false);
