@@ -1,10 +1,12 @@
 using Orvane.Engine;
+using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
+using Orvane.UI;
 
 namespace Orvane.Inventory;
 
-// What the storage asks of the inventory menu: the amount texts of a slot's icon and one message at
-// a time. The grid, its icons and the panels come with the menu itself and do nothing yet.
+// The inventory menu's texts and states: the amount texts of a slot's icon, one message at a time,
+// the full-inventory panel and the options panel's shown state.
 public partial class inventoryManager
 {
     public bool showAmountPerUnitInAmountText;
@@ -106,25 +108,128 @@ public partial class inventoryManager
 
     public bool isInventoryMenuOpened() => inventoryOpened;
 
-    /// <summary>Opens or closes the inventory menu; the menu's panels come with the menu itself.</summary>
-    public void openOrCloseInventory(bool state) => inventoryOpened = state;
+    public bool openInventoryMenuEnabled = true;
+    public string menuPanelName = "Inventory Manager";
+    public bool useBlurUIPanel = true;
+    public bool selectFirstInventoryObjectWhenOpeningMenu = true;
+    public Camera? inventoryCamera;
+    public Light? inventoryLight;
+    [NotStored] public float originalFov = 60f;
+    public EventList eventOnInventoryOpened = new();
+    public EventList eventOnInventoryClosed = new();
 
-    // The menu's own parts, filled in with the menu.
-    void setObjectIconVisible(bool state) { }
+    // Before the first frame: the camera's own view is kept and it stays off until the menu opens.
+    void prepareInventoryCamera()
+    {
+        if (inventoryCamera == null && mainInventoryListManager != null) inventoryCamera = mainInventoryListManager!.inventoryCamera;
+        if (inventoryCamera == null) return;
+        originalFov = inventoryCamera!.FieldOfView;
+        inventoryCamera!.Enabled = false;
+        if (inventoryLight != null) inventoryLight!.Enabled = false;
+    }
 
-    void setInventoryPanelVisible(bool state) { }
+    /// <summary>The open input: toggles the menu unless the pause manager holds such inputs or the menu is off.</summary>
+    public void inputOpenOrCloseInventory()
+    {
+        if (pauseManager != null && pauseManager!.openOrClosePlayerOpenMenuByNamePaused) return;
+        if (!inventoryEnabled || !openInventoryMenuEnabled) return;
+        openOrCloseInventory(!inventoryOpened);
+    }
 
-    public void disableCurrentObjectInfo() { }
+    public void openOrCLoseInventoryFromTouch() => openOrCloseInventory(!inventoryOpened);
 
-    public void createInventoryIcons() { }
+    public void setOpenInventoryMenuEnabled(bool state) => openInventoryMenuEnabled = state;
 
-    void createMissingInventoryIcons() { }
+    /// <summary>A use point opens or closes the menu: no refusals, no blur and no pause-manager menu events.</summary>
+    public void openOrClosePlayerMenuFromUseInventoryObject(bool state)
+    {
+        inventoryOpened = state;
+        if (pauseManager != null) pauseManager!.openOrClosePlayerMenu(state, null, false);
+        setInventoryPanelVisible(state);
+        if (pauseManager != null) pauseManager!.setIngameMenuOpenedState(menuPanelName, state, false);
+        setOpenOrCloseInventoryMenuState();
+    }
 
-    public void updateFullInventorySlots() { }
+    public void checkEventOnInventoryOpened() => eventOnInventoryOpened.Invoke();
 
-    public void updateAmountsInventoryPanel() { }
+    public void checkEventOnInventoryClosed() => eventOnInventoryClosed.Invoke();
 
-    public void checkInventoryOptionsOnSlot(bool state) { }
+    public void checkEventOnInventorySlotSelected() => eventOnInventorySlotSelected.Invoke();
 
-    public void setMenuIconElementPressedState(bool state) { }
+    public void checkEventOnInventorySlotUnSelected() => eventOnInventorySlotUnSelected.Invoke();
+
+    public void checkEventOnClickInventoryChange() => eventOnClickInventoryChange.Invoke();
+
+    public void checkEventOnInventoryListChange() => eventOnInventoryListChange.Invoke();
+
+    public void enableOrDisableInventoryMenu(bool state) => setInventoryPanelVisible(state);
+
+    /// <summary>Opens or closes the menu through the pause manager; refused while another menu, a device or the pause holds the character.</summary>
+    public void openOrCloseInventory(bool state)
+    {
+        menuPause? pause = pauseManager;
+        if (state && pause != null && !pause!.checkIfMenuCanBeUsedByName(menuPanelName)) return;
+        if (pause != null && pause!.playerMenuActive && !inventoryOpened) return;
+        if (playerControllerManager != null && playerControllerManager!.isUsingDevice()) return;
+        if (pause != null && pause!.isGamePaused()) return;
+        inventoryOpened = state;
+        if (pause != null) pause!.openOrClosePlayerMenu(state, inventoryPanel != null ? inventoryPanel!.Transform : null, useBlurUIPanel);
+        setInventoryPanelVisible(state);
+        if (pause != null) pause!.setIngameMenuOpenedState(menuPanelName, state, true);
+        setOpenOrCloseInventoryMenuState();
+    }
+
+    /// <summary>What opening or closing does to the menu's parts, the bar and the character.</summary>
+    public void setOpenOrCloseInventoryMenuState()
+    {
+        setMenuIconElementPressedState(false);
+        cancelCombination();
+        if (pauseManager != null) pauseManager!.enableOrDisablePlayerMenu(inventoryOpened, true, false);
+        examiningObject = false;
+        inventoryQuickAccessSlotsSystem? bar = mainInventoryQuickAccessSlotsSystem;
+        if (inventoryOpened)
+        {
+            if (bar != null && bar!.showQuickAccessSlotsAlways)
+            {
+                bar.stopShowQuickAccessSlotsParentWhenSlotSelectedCoroutuine();
+                bar.moveQuickAccessSlotsToInventory();
+                bar.updateCurrentlySelectedSlotIcon(-1, false);
+            }
+            if (bar != null) bar!.updateAllQuickAccessSlotsAmount();
+        }
+        else
+        {
+            disableCurrentObjectInfo();
+            if (bar != null && bar!.showQuickAccessSlotsAlways) bar.moveQuickAccessSlotsOutOfInventory();
+        }
+        disableNumberOfObjectsToUseMenu();
+        setNumberOfObjectsToUseText(1);
+        if (inventoryCamera != null) inventoryCamera!.FieldOfView = originalFov;
+        else if (inventoryOpened) Log.WarningOnce(owner + " no camera", owner + ": no inventory camera is set; the menu opens without its preview");
+        currentInventoryObjectManager = null;
+        currentInventoryObject = null;
+        if (inventoryCamera != null && inventoryCamera!.Enabled != inventoryOpened) inventoryCamera!.Enabled = inventoryOpened;
+        if (inventoryLight != null && inventoryLight!.Enabled != inventoryOpened) inventoryLight!.Enabled = inventoryOpened;
+        if (unequipButton != null) unequipButton!.SetActive(false);
+        setInventoryOptionsOnSlotPanelActiveState(false);
+        inventoryOptionsOnSlotPanelActive = false;
+        if (inventoryOpened) eventOnInventoryOpened.Invoke();
+        else eventOnInventoryClosed.Invoke();
+        if (inventoryOpened && selectFirstInventoryObjectWhenOpeningMenu && !isInventoryEmpty() && inventoryList.Count > 0)
+        {
+            if (inventoryList[0].button != null) getPressedButton(inventoryList[0].button);
+            else setObjectInfo(inventoryList[0]);
+            setInventoryOptionsOnSlotPanelActiveState(false);
+            inventoryOptionsOnSlotPanelActive = false;
+        }
+    }
+
+    public RectTransform? inventoryOptionsOnSlotPanel;
+    [NotStored] public bool inventoryOptionsOnSlotPanelActive;
+
+    /// <summary>Shows or hides the slot options panel's entity.</summary>
+    public void setInventoryOptionsOnSlotPanelActiveState(bool state)
+    {
+        if (inventoryOptionsOnSlotPanel != null && inventoryOptionsOnSlotPanel!.Entity.ActiveSelf != state) inventoryOptionsOnSlotPanel!.Entity.SetActive(state);
+    }
 }

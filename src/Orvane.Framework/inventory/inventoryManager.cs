@@ -185,6 +185,7 @@ public partial class inventoryManager : inventoryManagerInfo
         setInventoryFromInventoryListManager();
         setInventory(true);
         setInventoryPanelVisible(false);
+        prepareInventoryCamera();
         disableCurrentObjectInfo();
 
         if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.initializeQuickAccessSlots();
