@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Engine.Dynamics;
 
 namespace Orvane.Engine.Rendering;
 
@@ -45,7 +46,19 @@ public sealed class ParticleSystem : Component
     /// <summary>Seeds the particle randomness; 0 takes a seed from the entity id.</summary>
     public int RandomSeed;
 
+    /// <summary>Particles meet colliders on these layers (triggers left out); each contact goes to the entity's <see cref="IParticleCollisionListener"/>s.</summary>
+    public bool CollisionEnabled;
+    public int CollisionLayerMask = ~0;
+
+    /// <summary>A particle that meets a collider dies; otherwise it bounces back with this share of its speed.</summary>
+    public bool CollisionKillsParticles = true;
+    public float CollisionBounce;
+
+    const float CollisionSkin = 0.001f;
+
     Particle[] _particles = [];
+    ParticleCollisionEvent[] _contacts = [];
+    int _contactCount;
     int _count;
     bool _playing, _paused, _emitting;
     float _time, _emitDebt;
@@ -125,6 +138,7 @@ public sealed class ParticleSystem : Component
         _lastOrigin = origin;
 
         var gravity = new Vector3(0f, -9.81f * GravityModifier, 0f);
+        _contactCount = 0;
         for (int i = 0; i < _count;)
         {
             ref Particle p = ref _particles[i];
@@ -135,12 +149,18 @@ public sealed class ParticleSystem : Component
                 continue;
             }
             p.Velocity += gravity * dt;
+            if (CollisionEnabled && collide(ref p, dt))
+            {
+                _particles[i] = _particles[--_count];
+                continue;
+            }
             p.Position += p.Velocity * dt;
             float age = p.NormalizedAge;
             p.Size = p.StartSize * (1f + (EndSizeMultiplier - 1f) * age);
             p.Color = StartColor * Color.Lerp(Color.White, EndColor, age);
             i++;
         }
+        if (_contactCount > 0) reportContacts();
 
         if (!_playing) return;
         if (_emitting)
@@ -165,6 +185,54 @@ public sealed class ParticleSystem : Component
             }
         }
         if (!_emitting && _count == 0) _playing = false;
+    }
+
+    /// <summary>The contacts of the last update with <paramref name="other"/>, copied into <paramref name="into"/> (cleared first); their count.</summary>
+    public int GetCollisionEvents(Entity? other, List<ParticleCollisionEvent> into)
+    {
+        into.Clear();
+        if (other == null) return 0;
+        for (int i = 0; i < _contactCount; i++)
+            if (_contacts[i].Entity == other) into.Add(_contacts[i]);
+        return into.Count;
+    }
+
+    /// <summary>Casts the particle's move of this update; true when it dies on what it met.</summary>
+    bool collide(ref Particle p, float dt)
+    {
+        Vector3 move = p.Velocity * dt;
+        float length = move.Length();
+        if (length < 1e-6f) return false;
+        Vector3 dir = move / length;
+        // A little behind and beyond: a particle that ended its last move exactly on a face still meets it.
+        if (!Physics.Raycast(p.Position - dir * CollisionSkin, dir, out RaycastHit hit, length + 2f * CollisionSkin, CollisionLayerMask, QueryTriggerInteraction.Ignore))
+            return false;
+        if (_contactCount == _contacts.Length) Array.Resize(ref _contacts, Math.Max(16, _contacts.Length * 2));
+        _contacts[_contactCount++] = new ParticleCollisionEvent { intersection = hit.Point, normal = hit.Normal, velocity = p.Velocity, collider = hit.Collider };
+        if (CollisionKillsParticles) return true;
+        p.Position = hit.Point + hit.Normal * 0.001f;
+        p.Velocity = Vector3.Reflect(p.Velocity, hit.Normal) * Math.Clamp(CollisionBounce, 0f, 1f);
+        return false;
+    }
+
+    // One call per object met, to every listener on this entity.
+    void reportContacts()
+    {
+        IReadOnlyList<Component> components = Entity.Components;
+        for (int i = 0; i < _contactCount; i++)
+        {
+            Entity? other = _contacts[i].Entity;
+            if (other == null) continue;
+            bool seen = false;
+            for (int j = 0; j < i && !seen; j++) seen = _contacts[j].Entity == other;
+            if (seen) continue;
+            for (int c = 0; c < components.Count; c++)
+            {
+                if (components[c] is not IParticleCollisionListener listener || !components[c].IsActiveAndEnabled) continue;
+                try { listener.OnParticleCollision(other); }
+                catch (Exception e) { Log.Error($"{components[c].GetType().Name} on '{Entity.Name}' threw in OnParticleCollision: {e.GetType().Name}: {e.Message}"); }
+            }
+        }
     }
 
     void Spawn(Vector3 origin, Quaternion rotation)

@@ -28,6 +28,10 @@ public class playerTeleportSystem : Component
     public playerController? mainPlayerController;
     public playerCamera? mainPlayerCamera;
 
+    /// <summary>Hook points in reach may set a fixed teleport target.</summary>
+    public bool useFixedTeleportHookPointsEnabled = true;
+    [NotStored] public Transform? currentTeleportHookTarget;
+
     [NotStored] public bool teleportInProcess;
     [NotStored] public Transform? currentCharacter;
     [NotStored] public Vector3 currentTarget;
@@ -35,6 +39,12 @@ public class playerTeleportSystem : Component
     [NotStored] public bool fovChangedOnTeleport;
 
     Routine? teleportCoroutine;
+
+    /// <summary>The hook point in reach (or none when it leaves), kept only while fixed hook points are allowed.</summary>
+    public void setTeleportHookTarget(Transform? newTarget)
+    {
+        if (useFixedTeleportHookPointsEnabled) currentTeleportHookTarget = newTarget;
+    }
 
     public void teleportPlayer(Transform? objectToMove, Vector3 teleportPosition, bool checkPositionAngle, bool changeFov, float newFovValue, float fovChangeSpeed,
         float teleportSpeed, bool rotatePlayerTowardPosition, bool teleportInstantlyToPosition, bool useActionSystemOnTeleport, bool useSmoothCameraFollowState,
