@@ -29,7 +29,8 @@ public static class TurnCombatContent
     public const string AttackOrder = "Attack", AttackCommand = "Attack", CategoryName = "Fight";
     public const string HolderName = "Turn Combat Menu", PanelName = "Turn Combat Panel", AttackButtonName = "Attack Button", RunButtonName = "Run Button",
         ResultPanelName = "Combat Result Panel", LeaveButtonName = "Leave Combat Button", BarTemplateName = "Turn Combat Stat Bar",
-        PlayerBarsName = "Player Team Bars", EnemyBarsName = "Enemy Team Bars";
+        PlayerBarsName = "Player Team Bars", EnemyBarsName = "Enemy Team Bars", DescriptionName = "Command Description";
+    public const string AttackDescription = "Strike the chosen foe. Costs 10 energy.";
     public const string FighterOneName = "Ring Fighter 1", FighterTwoName = "Ring Fighter 2";
 
     /// <summary>The ring on the meadow east of the high tower, clear of the lane north of the spawn point.</summary>
@@ -50,7 +51,8 @@ public static class TurnCombatContent
         BarStatTextId = 16224;
     const int PanelId = 16230, AttackButtonId = 16231, RunButtonId = 16232, AttackLabelId = 16233, RunLabelId = 16234, PlayerBarsId = 16235,
         EnemyBarsId = 16236, BarTemplateId = 16237, BarNameId = 16238, BarRowId = 16239, BarFillId = 16240, BarStatId = 16241, ResultPanelId = 16242,
-        LeaveButtonId = 16243, LeaveLabelId = 16244, CommandsId = 16245, HolderId = 16246;
+        LeaveButtonId = 16243, LeaveLabelId = 16244, CommandsId = 16245, HolderId = 16246, DescriptionId = 16247, DescriptionTextId = 16248,
+        AttackHoverId = 16249, DescriptionLineId = 16253;
 
     static string Call(int target, string operation, string argument = "\"argument\": \"None\"") =>
         "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", " + argument + "}";
@@ -114,7 +116,8 @@ public static class TurnCombatContent
         string attack = "{" + string.Join(", ",
             "\"Name\": " + Quote(AttackCommand), "\"commandName\": " + Quote(AttackOrder), "\"selectTargetForCommand\": true",
             "\"checkCharacterToReceiveOrdersComponent\": true", "\"commandDuration\": " + Num(AttackPlayTime), "\"commandButton\": " + Ref(AttackButtonId),
-            "\"useStatToUseAction\": true", "\"statNameToUseAction\": " + Quote(AbilityContent.EnergyStatName), "\"statAmountToUseAction\": " + Num(AttackCost)) + "}";
+            "\"useStatToUseAction\": true", "\"statNameToUseAction\": " + Quote(AbilityContent.EnergyStatName), "\"statAmountToUseAction\": " + Num(AttackCost),
+            "\"showCommandInfoOnHover\": true", "\"commandInfoOnHover\": " + Quote(AttackDescription)) + "}";
         // The menu runs on an entity that stays on (its routine steps with the physics); its panel is what opens and closes.
         s.AddRaw("{\"id\": " + HolderId + ", \"name\": " + Quote(HolderName) + ", \"parent\": " + hud + ", \"components\": ["
             + Stretch() + ", " + OfId<turnBasedCombatUISystem>(MenuId, Text(nameof(turnBasedCombatUISystem.menuPanelName), MenuName), RefTo(nameof(turnBasedCombatUISystem.menuPanelObject), PanelId),
@@ -126,6 +129,8 @@ public static class TurnCombatContent
                 RefTo(nameof(turnBasedCombatUISystem.playerTeamHealthSliderParent), PlayerBarsId),
                 RefTo(nameof(turnBasedCombatUISystem.eneyTeamHealthSliderParent), EnemyBarsId),
                 RefTo(nameof(turnBasedCombatUISystem.exitCombatAfterResultPanel), ResultPanelId),
+                RefTo(nameof(turnBasedCombatUISystem.commandDescriptionGameObject), DescriptionId),
+                RefTo(nameof(turnBasedCombatUISystem.commandDescriptionText), DescriptionTextId),
                 F(nameof(turnBasedCombatUISystem.minWaitToShowExitCombatAfterResult), 1),
                 // Running away ends at the point south of the ring, the fighters back at their places.
                 F(nameof(turnBasedCombatUISystem.respawnEnemyTeamOnOriginalPositionOnCombatRun), true),
@@ -135,9 +140,18 @@ public static class TurnCombatContent
         s.AddRaw("{\"id\": " + CommandsId + ", \"name\": \"Turn Combat Commands\", \"parent\": " + PanelId + ", \"components\": ["
             + Rect("[0.5, 0]", "[0, 70]", "[360, 84]") + ", " + Image("#1B2230D0") + "]}");
         Button(s, AttackButtonId, AttackClickId, AttackButtonName, "Attack", AttackLabelId, "[-80, 0]",
-            Call(MenuId, nameof(Orvane.UI.turnBasedCombatUISystem.checkButtonPressed), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(AttackButtonId)));
+            Call(MenuId, nameof(Orvane.UI.turnBasedCombatUISystem.checkButtonPressed), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(AttackButtonId)),
+            hover: OfId<pointerHoverEventSystem>(AttackHoverId,
+                F(nameof(pointerHoverEventSystem.eventOnPointerEnter), Events(Call(MenuId, nameof(Orvane.UI.turnBasedCombatUISystem.showCurrentCommandDescription),
+                    "\"argument\": \"Fixed\", \"objectValue\": " + Ref(AttackButtonId)))),
+                F(nameof(pointerHoverEventSystem.eventOnPointerExit), Events(Call(MenuId, nameof(Orvane.UI.turnBasedCombatUISystem.disableCurrentCommandDescription))))));
         Button(s, RunButtonId, RunClickId, RunButtonName, "Run", RunLabelId, "[80, 0]",
             Call(MenuId, nameof(Orvane.UI.turnBasedCombatUISystem.runFromCurrentCombat)));
+        // The hovered command's description, just above the command buttons.
+        s.AddRaw("{\"id\": " + DescriptionId + ", \"name\": " + Quote(DescriptionName) + ", \"parent\": " + PanelId + ", \"active\": false, \"components\": ["
+            + Rect("[0.5, 0]", "[0, 136]", "[360, 32]") + ", " + Of<Orvane.Engine.UI.Image>(Text("color", "#1B2230D0"), F("raycastTarget", false)) + "]}");
+        s.AddRaw("{\"id\": " + DescriptionLineId + ", \"name\": \"Command Description Text\", \"parent\": " + DescriptionId + ", \"components\": ["
+            + Stretch() + ", " + TextOf("", 16, "MiddleCenter", DescriptionTextId) + "]}");
 
         // Each team's bars under the top left and top right corners, one under the other.
         Column(s, PlayerBarsId, PlayerBarsName, "[0, 1]", "[150, -150]");
@@ -167,11 +181,11 @@ public static class TurnCombatContent
             Call(MenuId, nameof(Orvane.UI.turnBasedCombatUISystem.exitFromCombatAfterWinningOrLoosing)), ResultPanelId);
     }
 
-    static void Button(SceneText s, int id, int click, string name, string label, int labelId, string at, string onClick, int parent = CommandsId)
+    static void Button(SceneText s, int id, int click, string name, string label, int labelId, string at, string onClick, int parent = CommandsId, string? hover = null)
     {
         s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + ", \"components\": ["
             + Rect("[0.5, 0.5]", at, "[140, 56]") + ", " + Image("#D0D4DCFF") + ", "
-            + OfId<Orvane.Engine.UI.Button>(click, F("onClick", Events(onClick))) + "]}");
+            + OfId<Orvane.Engine.UI.Button>(click, F("onClick", Events(onClick))) + (hover == null ? "" : ", " + hover) + "]}");
         s.AddRaw("{\"id\": " + labelId + ", \"name\": " + Quote(name + " Label") + ", \"parent\": " + id + ", \"components\": ["
             + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[0, 0]"),
                 F("sizeDelta", "[0, 0]"))

@@ -131,6 +131,16 @@ public sealed class TurnCombatInWorldTests
         Assert.All(r.Everyone, e => Assert.True(e.GetComponent<playerController>()!.turnBasedCombatActionActive, e.Name));
         Assert.True(r.Named(TurnCombatContent.PanelName).ActiveInHierarchy);
         Assert.True(r.Named(TurnCombatContent.AttackButtonName).ActiveInHierarchy);
+        // The pointer over the Attack button shows its description above the buttons; off it, the description goes.
+        Entity description = r.Named(TurnCombatContent.DescriptionName);
+        Assert.False(description.ActiveSelf);
+        h.Input.MousePosition = ((RectTransform)r.Named(TurnCombatContent.AttackButtonName).Transform).WorldRect.Center;
+        h.Step(2);
+        Assert.True(description.ActiveInHierarchy, "no description over the Attack button");
+        Assert.Equal(TurnCombatContent.AttackDescription, description.GetComponentInChildren<Text>()!.Value);
+        h.Input.MousePosition = new Vector2(640f, 300f);
+        h.Step(2);
+        Assert.False(description.ActiveSelf);
         // A stat bar per fighter, filled with its energy.
         List<Entity> bars = r.Menu.Entity.GetComponentsInChildren<Transform>(true)
             .Where(t => t.Entity.Name.StartsWith("Health Bar ", StringComparison.Ordinal) && t.Entity.ActiveInHierarchy).Select(t => t.Entity).ToList();
