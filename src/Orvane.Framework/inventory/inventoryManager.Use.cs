@@ -466,6 +466,7 @@ public partial class inventoryManager
     {
         checkObjectMessageTime();
         checkFullInventoryMessageTime();
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.updateQuickAccessInputKeysState(inventoryOpened);
         if (!inventoryOpened || (!addingObjectToUse && !removinvObjectToUse)) return;
         currentTimeTime = getTimeTime();
         if (addingObjectToUse && holdStepDue(ref lastTimeAddObjectToUse)) addObjectToUse();

@@ -821,6 +821,7 @@ public static class PlayerContent
             OfId<inventoryQuickAccessSlotsSystem>(QuickAccessId, F(nameof(inventoryQuickAccessSlotsSystem.changeAlwaysToWeaponWithoutDoubleSelection), true),
                 RefTo(nameof(inventoryQuickAccessSlotsSystem.mainInventoryManager), InventoryId),
                 RefTo(nameof(inventoryQuickAccessSlotsSystem.mainPlayerWeaponsManager), WeaponContent.WeaponsManagerId),
+                RefTo(nameof(inventoryQuickAccessSlotsSystem.playerInput), InputId),
                 F(nameof(inventoryQuickAccessSlotsSystem.quickAccessSlotInfoList), "[" + string.Join(", ", Enumerable.Repeat("{}", QuickAccessSlots)) + "]")),
             // The seated pose: the body kept on the seat and the hands on the wheel.
             // While aiming, the spine and chest bend toward where the camera looks.
