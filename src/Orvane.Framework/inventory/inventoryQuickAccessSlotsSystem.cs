@@ -7,8 +7,8 @@ namespace Orvane.Inventory;
 
 /// <summary>
 /// A character's quick-access bar of numbered slots: the slot records, their writing (assign, dual to
-/// single, removal), amounts and key labels. Selection lives in the Selection part; the display and
-/// dragging operations the inventory forwards still answer here without effect.
+/// single, removal), amounts and key labels. Selection and the display live in their own files; the
+/// dragging operations the inventory forwards still answer without effect.
 /// </summary>
 public partial class inventoryQuickAccessSlotsSystem : Component
 {
@@ -54,6 +54,10 @@ public partial class inventoryQuickAccessSlotsSystem : Component
     public EventList eventToSetFireWeaponsMode = new();
     public EventList eventToSetMeleeWeaponsMode = new();
     public Entity? slotPrefab;
+    public Entity? inventoryQuickAccessSlots;
+    public Entity? quickAccessSlotSelectedIcon;
+    public Entity? quickAccessSlotsParentOnInventory;
+    public Entity? quickAccessSlotsParentOutOfInventory;
     public inventoryManager? mainInventoryManager;
     public playerWeaponsManager? mainPlayerWeaponsManager;
     public meleeWeaponsGrabbedManager? mainMeleeWeaponsGrabbedManager;
@@ -103,7 +107,8 @@ public partial class inventoryQuickAccessSlotsSystem : Component
             if (element == null) { Log.Warning("quick-access bar " + Entity.Name + ": customization slot " + i + " has no inventoryQuickAccessSlotElement; skipped"); continue; }
             characterCustomizationSlotList.Add(element!.mainQuickAccessSlotInfo);
         }
-        if (useInventoryQuickAccessSlots && mainPlayerWeaponsManager != null)
+        if (!useInventoryQuickAccessSlots) setInventoryQuickAccessSlotsActiveState(false);
+        else if (mainPlayerWeaponsManager != null)
         {
             // The bar alone selects weapons.
             mainPlayerWeaponsManager!.changeWeaponsWithNumberKeysActive = false;
@@ -284,11 +289,6 @@ public partial class inventoryQuickAccessSlotsSystem : Component
 
     public bool isCustomizingCharacterActive() => customizingCharacterActive;
 
-    public void setOpenOrCloseInventoryMenuState(bool state)
-    {
-        inventoryOpened = state;
-        resetDragAndDropSlotState();
-    }
 
     public void setQuickAccessInputNumberKeysPausedState(bool state) => quickAccessInputNumberKeysPaused = state;
     public void setOverrideChangeToWeaponWithoutDoubleSelectionState(bool state) => changeToWeaponWithoutDoubleSelection = state;
@@ -297,24 +297,10 @@ public partial class inventoryQuickAccessSlotsSystem : Component
     public void setShowQuickAccessSlotsPausedState(bool state) => showQuickAccessSlotsPaused = state;
     public void setKeepQuickAccessSlotsHiddenOnMainScreenState(bool state) => keepQuickAccessSlotsHiddenOnMainScreen = state;
 
-    public virtual void showQuickAccessSlotsParentWhenSlotSelectedByName(string objectName) => lastSlotShownName = objectName;
-
-    // The display, dragging and dual-slot operations the inventory forwards; still without effect.
-    public virtual void showQuickAccessSlotsParentWhenSlotSelected(int slotIndex) { }
+    // The dragging operations the inventory forwards; still without effect.
     public virtual void updateSingleWeaponSlotInfo(string newRighWeaponName, string newLeftWeaponName) { }
     public virtual void updateSingleWeaponSlotInfoWithoutAddingAnotherSlot(string newRighWeaponName) { }
     public virtual void updateDualWeaponSlotInfo(string newRighWeaponName, string newLeftWeaponName) { }
-    public virtual void updateCurrentlySelectedSlotIcon(int slotIndex, bool activeCurrentQuickAccessSlot) { }
-    public virtual void disableCurrentlySelectedIcon() { }
-    public virtual void stopShowQuickAccessSlotsParentWhenSlotSelectedCoroutuine() { }
-    public virtual void moveQuickAccessSlotsToInventory() { }
-    public virtual void moveQuickAccessSlotsOutOfInventory() { }
-    public virtual void enableOrDisableHUD(bool state) { }
-    public virtual void enableOrDisableQuickAccessSlotsParentOutOfInventory(bool state) { }
-    public virtual void checkToEnableOrDisableQuickAccessSlotsParentOutOfInventory(bool state) { }
-    public virtual void checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromFireWeaponsMode(bool state) { }
-    public virtual void checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromMeleeWeaponsMode(bool state) { }
     public virtual void resetDragAndDropSlotState() { }
-    public virtual void setQuickAccessSlotsBackgroundColorAlphaValue(float newAlphaValue) { }
     public virtual void setOnQuickSlotsCurrentObjectDirectly(inventoryInfo currentSlotToMove, int quickAccessSlotIndex) { }
 }

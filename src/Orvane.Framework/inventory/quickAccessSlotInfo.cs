@@ -15,7 +15,9 @@ public class quickAccessSlotInfo
     public string firstElementName = string.Empty;
     public string secondElementName = string.Empty;
     public Text? iconNumberKeyText;
+    public Entity? slotSelectedIconPosition;
     public Entity? currentlySelectedIcon;
+    public Graphic? backgroundImage;
     public Entity? slotMainSingleContent;
     public Entity? slotMainDualContent;
     public Entity? amountTextContent;

@@ -1,4 +1,5 @@
 using Orvane.Engine;
+using Orvane.Framework.Tests.Core;
 using Orvane.Inventory;
 
 namespace Orvane.Framework.Tests.Inventory;
@@ -135,5 +136,42 @@ public class QuickAccessBarTests
         counting.selected.Clear();
         counting.inputSelectNextOrPreviousQuickAccessSlot(next);
         Assert.Empty(counting.selected);
+    }
+
+    // Shown always, a turn-based action, the menu open → the bar on the main screen while shown, and after the second.
+    [Theory]
+    [InlineData(false, false, false, true, false)]
+    [InlineData(true, false, false, true, true)]
+    [InlineData(false, true, false, false, false)]
+    [InlineData(false, false, true, false, false)]
+    public void A_selection_shows_the_bar_on_the_main_screen_for_its_duration(bool always, bool turnBased, bool menuOpen, bool shown, bool after)
+    {
+        using var use = MedkitBar(10);
+        var bar = Bar(use);
+        Entity Live(string name) => use.Room.Shelf.World.Spawn(CoreWorld.Prototype(name));
+        bar.quickAccessSlotsParentOnInventory = Live("In Menu");
+        bar.quickAccessSlotsParentOutOfInventory = Live("Main Screen");
+        bar.inventoryQuickAccessSlots = Live("Bar");
+        bar.quickAccessSlotSelectedIcon = Live("Selected");
+        foreach (var slot in bar.quickAccessSlotInfoList) slot.currentlySelectedIcon = Live("Marker");
+        bar.disableCurrentlySelectedIcon();
+        bar.moveQuickAccessSlotsToInventory();
+        bar.showQuickAccessSlotsAlways = always;
+        if (turnBased)
+        {
+            use.Inventory.playerControllerManager = use.Character.AddComponent<Orvane.Character.playerController>();
+            use.Inventory.playerControllerManager.turnBasedCombatActionActive = true;
+        }
+        bar.setOpenOrCloseInventoryMenuState(menuOpen);
+
+        bar.showQuickAccessSlotsParentWhenSlotSelected(2);
+        use.Room.Step(30);
+        Assert.Equal(shown, bar.isOnMainScreen());
+        Assert.Equal(shown, bar.quickAccessSlotSelectedIcon!.ActiveSelf);
+        Assert.Equal(!menuOpen, bar.quickAccessSlotInfoList[1].currentlySelectedIcon!.ActiveSelf);
+        Assert.False(bar.quickAccessSlotInfoList[0].currentlySelectedIcon!.ActiveSelf);
+        use.Room.Step(60);
+        Assert.Equal(after, bar.isOnMainScreen());
+        Assert.False(bar.quickAccessSlotSelectedIcon!.ActiveSelf);
     }
 }
