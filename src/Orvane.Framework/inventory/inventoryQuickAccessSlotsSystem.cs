@@ -46,6 +46,9 @@ public partial class inventoryQuickAccessSlotsSystem : Component
     [NotStored] public int currentSlotIndex;
     [NotStored] public bool inventoryOpened;
     [NotStored] public bool customizingCharacterActive;
+    [NotStored] public bool checkObjectCategoriesToUseActive;
+    [NotStored] public List<string> currentCategoryListToUseActive = new();
+    [NotStored] public bool checkSlotsCategoryNameToDrop;
     [NotStored] public bool quickAccessInputNumberKeysPaused;
     [NotStored] public bool changeOfWeaponsInProccess;
     [NotStored] public List<quickAccessSlotInfo> characterCustomizationSlotList = new();
@@ -202,6 +205,7 @@ public partial class inventoryQuickAccessSlotsSystem : Component
             if (isFirearm(item)) slot.setAmountText(weapon != null ? weapon!.getCurrentAmmoText() : string.Empty);
             else if (item.isMeleeWeapon) slot.setAmountText(string.Empty);
             else slot.setAmountText(amountTextOf(item));
+            if (slot.slotIcon != null) slot.slotIcon!.Texture = item.icon;
             slot.firstElementName = string.Empty;
             slot.secondElementName = string.Empty;
         }
@@ -296,6 +300,9 @@ public partial class inventoryQuickAccessSlotsSystem : Component
     public bool isShowQuickAccessSlotsAlwaysActive() => showQuickAccessSlotsAlways;
     public void setShowQuickAccessSlotsPausedState(bool state) => showQuickAccessSlotsPaused = state;
     public void setKeepQuickAccessSlotsHiddenOnMainScreenState(bool state) => keepQuickAccessSlotsHiddenOnMainScreen = state;
+    public void setCheckObjectCategoriesToUseActiveState(bool state) => checkObjectCategoriesToUseActive = state;
+    public void setCurrentCategoryListToUseActive(List<string> newList) => currentCategoryListToUseActive = newList;
+    public void setCheckSlotsCategoryNameToDropActive(bool state) => checkSlotsCategoryNameToDrop = state;
 
     // The dragging operations the inventory forwards; still without effect.
     public virtual void updateSingleWeaponSlotInfo(string newRighWeaponName, string newLeftWeaponName) { }

@@ -11,6 +11,7 @@ public class quickAccessSlotInfo
     public Entity? slot;
     public string slotCategoryName = string.Empty;
     public Text? amountText;
+    public RawImage? slotIcon;
     public bool secondarySlotActive;
     public string firstElementName = string.Empty;
     public string secondElementName = string.Empty;
@@ -32,6 +33,7 @@ public class quickAccessSlotInfo
         firstElementName = string.Empty;
         secondElementName = string.Empty;
         if (amountText != null) amountText.Value = string.Empty;
+        if (slotIcon != null) slotIcon.Texture = null;
         inventoryInfoAssigned = null;
         setShown(currentlySelectedIcon, false);
         setShown(slotMainSingleContent, false);
