@@ -55,6 +55,8 @@ public class EquipBenchmarks
             _inventory.mainInventoryCharacterCustomizationSystem = hub.mainInventoryCharacterCustomizationSystem;
             var bar = character.AddComponent<inventoryQuickAccessSlotsSystem>();
             for (int s = 0; s < 10; s++) bar.quickAccessSlotInfoList.Add(new quickAccessSlotInfo { slotCategoryName = s == 9 ? "Head" : string.Empty });
+            // Worn pieces go on the customization menu's slots; here they are the bar's own.
+            bar.characterCustomizationSlotList = bar.quickAccessSlotInfoList;
             _inventory.mainInventoryQuickAccessSlotsSystem = bar;
             _inventory.inventorySlotAmount = Slots;
             _inventory.amountPerSlot = 1;

@@ -467,6 +467,7 @@ public partial class inventoryManager
         checkObjectMessageTime();
         checkFullInventoryMessageTime();
         if (inventoryOpened) followOptionsOnSlotTarget();
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.updateQuickAccessInputKeysState(inventoryOpened);
         if (!inventoryOpened || (!addingObjectToUse && !removinvObjectToUse)) return;
         currentTimeTime = getTimeTime();
         if (addingObjectToUse && holdStepDue(ref lastTimeAddObjectToUse)) addObjectToUse();

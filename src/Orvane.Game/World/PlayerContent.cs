@@ -832,9 +832,13 @@ public static class PlayerContent
             // What the player takes with E is stored here.
             OfId<inventoryManager>(InventoryId, Fields(Inventory(pauseManager))),
             OfId<pickUpsScreenInfo>(PickupLinesId, RefTo(nameof(pickUpsScreenInfo.infoText), PickupLinesTextId)),
+            // The carried weapons are not on the bar yet, so the firearm manager keeps the number keys.
             OfId<inventoryQuickAccessSlotsSystem>(QuickAccessId, F(nameof(inventoryQuickAccessSlotsSystem.changeAlwaysToWeaponWithoutDoubleSelection), true),
+                F(nameof(inventoryQuickAccessSlotsSystem.useInventoryQuickAccessSlots), false),
+                F(nameof(inventoryQuickAccessSlotsSystem.quickAccessInputNumberKeysEnabled), false),
                 RefTo(nameof(inventoryQuickAccessSlotsSystem.mainInventoryManager), InventoryId),
                 RefTo(nameof(inventoryQuickAccessSlotsSystem.mainPlayerWeaponsManager), WeaponContent.WeaponsManagerId),
+                RefTo(nameof(inventoryQuickAccessSlotsSystem.playerInput), InputId),
                 F(nameof(inventoryQuickAccessSlotsSystem.quickAccessSlotInfoList), "[" + string.Join(", ", Enumerable.Repeat("{}", QuickAccessSlots)) + "]")),
             // The seated pose: the body kept on the seat and the hands on the wheel.
             // While aiming, the spine and chest bend toward where the camera looks.

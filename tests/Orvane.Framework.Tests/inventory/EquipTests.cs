@@ -41,7 +41,16 @@ public class EquipTests
         public override bool equipObject(string objectName, string categoryName) => objectName != refused && base.equipObject(objectName, categoryName);
     }
 
-    static InventoryRoom Wardrobe(int helmetSlots, params (string, int)[] entries) => new(i =>
+    // The armour slots are the customization menu's, which here are the bar's own records.
+    static InventoryRoom Wardrobe(int helmetSlots, params (string, int)[] entries)
+    {
+        InventoryRoom room = WardrobeRoom(helmetSlots, entries);
+        var bar = room.Inventory.mainInventoryQuickAccessSlotsSystem!;
+        bar.characterCustomizationSlotList = bar.quickAccessSlotInfoList;
+        return room;
+    }
+
+    static InventoryRoom WardrobeRoom(int helmetSlots, params (string, int)[] entries) => new(i =>
     {
         var hub = i.Entity.AddComponent<playerComponentsManager>();
         hub.mainInventoryManager = i;
@@ -94,7 +103,9 @@ public class EquipTests
         var bar = (RecordingQuickAccessBar)room.Inventory.mainInventoryQuickAccessSlotsSystem!;
         inventoryInfo a = room.Inventory.inventoryList[0], b = room.Inventory.inventoryList[1];
         a.isEquipped = b.isEquipped = true;
+        bar.activatingDualWeaponSlot = true;
         bar.updateQuickAccessSlotInfo(0, a, null, b);
+        bar.activatingDualWeaponSlot = false;
         Assert.True(bar.quickAccessSlotInfoList[0].secondarySlotActive);
 
         room.Inventory.unEquipObjectByName("Helmet B");
@@ -490,6 +501,7 @@ public class EquipTests
         // A plain bar: the recording one builds its lines.
         var bar = room.Inventory.Entity.AddComponent<inventoryQuickAccessSlotsSystem>();
         bar.quickAccessSlotInfoList.Add(new quickAccessSlotInfo { slotCategoryName = "Helmet" });
+        bar.characterCustomizationSlotList = bar.quickAccessSlotInfoList;
         room.Inventory.mainInventoryQuickAccessSlotsSystem = bar;
         inventoryInfo helmet = room.Inventory.inventoryList[0];
         void pairs()

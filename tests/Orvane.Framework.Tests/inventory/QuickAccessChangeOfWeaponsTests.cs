@@ -1,0 +1,122 @@
+using Orvane.Engine;
+using Orvane.Inventory;
+using Orvane.Melee;
+using Orvane.Weapons;
+
+namespace Orvane.Framework.Tests.Inventory;
+
+/// <summary>A firearm manager that records what the bar asks of it.</summary>
+internal sealed class RecordingFirearms : playerWeaponsManager
+{
+    public readonly List<string> calls = new();
+
+    public override bool checkWeaponToSelectOnQuickAccessSlots(string weaponName, bool changeToWeaponWithoutDoubleSelection)
+    {
+        calls.Add("firearm " + weaponName + (changeToWeaponWithoutDoubleSelection ? " at once" : ""));
+        return true;
+    }
+}
+
+/// <summary>A melee manager holding a weapon that it puts away only when told it may.</summary>
+internal sealed class RecordingMelee : meleeWeaponsGrabbedManager
+{
+    public readonly List<string> calls = new();
+    public bool putsAway = true;
+
+    public override void drawOrKeepMeleeWeaponWithoutCheckingInputActive()
+    {
+        calls.Add("put away");
+        if (putsAway) currentWeaponCarriedName = string.Empty;
+    }
+
+    public override bool checkWeaponToSelectOnQuickAccessSlots(string weaponName)
+    {
+        calls.Add("melee " + weaponName);
+        return true;
+    }
+}
+
+public class QuickAccessChangeOfWeaponsTests
+{
+    sealed class Rig : IDisposable
+    {
+        public readonly InventoryRoom Room;
+        public readonly inventoryQuickAccessSlotsSystem Bar;
+        public readonly RecordingFirearms Firearms;
+        public readonly RecordingMelee Melee;
+        public int fireModeEvents;
+
+        public Rig()
+        {
+            Room = new InventoryRoom(i =>
+            {
+                var bar = i.Entity.AddComponent<inventoryQuickAccessSlotsSystem>();
+                bar.numberQuickAccessSlots = 4;
+                bar.mainInventoryManager = i;
+                bar.mainPlayerWeaponsManager = i.Entity.AddComponent<RecordingFirearms>();
+                bar.mainMeleeWeaponsGrabbedManager = i.Entity.AddComponent<RecordingMelee>();
+                i.mainInventoryQuickAccessSlotsSystem = bar;
+            });
+            Bar = Room.Inventory.mainInventoryQuickAccessSlotsSystem!;
+            Firearms = (RecordingFirearms)Bar.mainPlayerWeaponsManager!;
+            Melee = (RecordingMelee)Bar.mainMeleeWeaponsGrabbedManager!;
+            Bar.eventToSetFireWeaponsMode.AddListener(() => fireModeEvents++);
+            Bar.updateQuickAccessSlotInfo(0, new inventoryInfo { Name = "Sword", amount = 1, isWeapon = true, isMeleeWeapon = true });
+            Bar.updateQuickAccessSlotInfo(1, new inventoryInfo { Name = "Rifle", amount = 1, isWeapon = true });
+        }
+
+        public void InMelee()
+        {
+            Firearms.weaponsModeActive = false;
+            Melee.meleeWeaponsGrabbedManagerActive = true;
+            Melee.currentWeaponCarriedName = "Sword";
+        }
+
+        public void Dispose() => Room.Dispose();
+    }
+
+    // Whether the sword goes away, frames stepped → the firearm asked for yet, the change still running.
+    [Theory]
+    [InlineData(true, 3, false, true)]
+    [InlineData(true, 12, true, false)]
+    [InlineData(false, 60, false, true)]
+    [InlineData(false, 245, false, true)]
+    [InlineData(false, 260, true, false)]
+    public void A_firearm_chosen_in_melee_mode_waits_for_the_sword_to_go_away_or_gives_up_after_four_seconds(bool putsAway, int frames, bool asked, bool running)
+    {
+        using var rig = new Rig();
+        rig.InMelee();
+        rig.Melee.putsAway = putsAway;
+        rig.Bar.inputSetSlotByIndex(2);
+        Assert.True(rig.Bar.changeOfWeaponsInProccess);
+        Assert.Equal(["put away"], rig.Melee.calls);
+
+        rig.Room.Step(frames);
+        Assert.Equal(asked ? ["firearm Rifle at once"] : [], rig.Firearms.calls);
+        Assert.Equal(asked ? 1 : 0, rig.fireModeEvents);
+        Assert.Equal(running, rig.Bar.changeOfWeaponsInProccess);
+
+        // Number keys are ignored while the change runs; once it is over (and the 0.4 s have passed) they choose again.
+        if (!running) rig.Room.Step(30);
+        rig.Bar.inputSetSlotByIndex(1);
+        Assert.Equal(running ? ["put away"] : ["put away", "melee Sword"], rig.Melee.calls);
+    }
+
+    [Fact]
+    public void The_firearm_in_hand_is_holstered_by_its_number_key_only()
+    {
+        using var rig = new Rig();
+        rig.Firearms.currentWeaponName = "Rifle";
+        rig.Firearms.carryingWeaponInThirdPerson = true;
+
+        // Not a number key: the manager is asked to select it.
+        rig.Bar.checkQuickAccessSlotToSelect(1);
+        Assert.Equal(["firearm Rifle"], rig.Firearms.calls);
+
+        rig.Room.Step(30);
+        rig.Bar.selectingSlotByInputActive = true;
+        rig.Bar.checkQuickAccessSlotToSelect(1);
+        rig.Bar.selectingSlotByInputActive = false;
+        Assert.Equal(["firearm Rifle"], rig.Firearms.calls);
+    }
+}
