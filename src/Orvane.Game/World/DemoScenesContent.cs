@@ -31,9 +31,18 @@ internal static class DemoScenesContent
     /// <summary>The score's colour, for finding it in a screenshot.</summary>
     public const string ScoreColour = "#FFE040FF";
 
+    public const string WavesScene = "varnlock-waves";
+    public const string WavesPath = "scenes/" + WavesScene + ".json";
+    public const string WavesDatabase = "spawner/waves.spawns.json";
+    public const string WaveCreatureTemplate = "templates/waves/creature.json";
+    public const string SystemMessageName = "System Message", SpawnCountName = "Spawn Count", RepeatsName = "Repeats", WaveName = "Wave";
+
     public static IEnumerable<(string Path, string Text)> Files()
     {
         yield return (ShooterPath, Shooter());
+        yield return (WavesPath, Waves());
+        yield return (WaveCreatureTemplate, WaveCreature());
+        yield return (WavesDatabase, WavesSpawns());
         yield return (ShotTemplate, Shot("Shot", Enemy.PlayerMissileTag, PlayerController.EnemyTag, 10f, "color:#FFF080"));
         yield return (EnemyShotTemplate, Shot("Enemy Shot", PlayerController.EnemyMissileTag, PlayerContent.PlayerTag, -5f, "color:#FF5050"));
         yield return (EnemyTemplate, EnemyCraft());
@@ -158,6 +167,89 @@ internal static class DemoScenesContent
                     Text(nameof(SpawnOnTrigger._triggerTag), PlayerContent.PlayerTag), F(nameof(SpawnOnTrigger._triggerRange), 4f),
                     RefTo(nameof(SpawnOnTrigger._spawnPos), points[i % points.Length]), F(nameof(SpawnOnTrigger._populationCap), 20)),
             ]);
+        return s.ToString();
+    }
+
+    static string WavesSpawns() => """
+        {
+          "description": "The wave demonstration's pool: the wave's creatures. No biome of the scene spawns them; the wave does.",
+          "spawnCategories": [ { "categoryName": "Default", "maxSpawns": 200 } ],
+          "biomeSpawnData": [
+            {
+              "biomeName": "Waves",
+              "timeOfDaySpawns": { "Anytime": [ { "prefab": "templates/waves/creature.json", "populationCap": 100, "spawnGuid": "7a1d5e20-3c4b-4f8e-a1b2-5c6d7e8f9a01" } ] }
+            }
+          ]
+        }
+        """;
+
+    static string WaveCreature()
+    {
+        var s = new SceneText();
+        s.Add("Wave Creature", scale: new Vector3(0.6f, 0.6f, 0.6f), components:
+        [
+            Of<Spawnable>(F(nameof(Spawnable._requiresNavMesh), false), F(nameof(Spawnable._despawnCheckInterval), 30f), F(nameof(Spawnable._despawnDelay), 0f)),
+            Of<SpawnTracker>(F(nameof(SpawnTracker._pointsValue), 50)),
+            Look("builtin:Box", "color:#E07030"),
+        ]);
+        return s.ToString();
+    }
+
+    static void Label(SceneText s, int canvas, string name, string anchor, string position, int id, int size = 22) =>
+        s.Add(name, canvas, components: [
+            Of<RectTransform>(F("anchorMin", anchor), F("anchorMax", anchor), F("pivot", anchor), F("anchoredPosition", position), F("sizeDelta", "[420, 40]")),
+            OfId<UiText>(id, Text("text", ""), F("fontSize", size), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF"))]);
+
+    static string Bind(params (int Target, string Operation)[] calls) =>
+        "{\"entries\": [" + string.Join(", ", calls.Select(c => "{\"target\": " + Ref(c.Target) + ", \"operation\": " + Quote(c.Operation) + ", \"argument\": \"None\"}")) + "]}";
+
+    static string WaveItem(string name, int low, int high, bool disabled) =>
+        "{\"itemName\": " + Quote(name) + ", \"spawningTriggerMethod\": \"Auto\", \"spawnRadius\": 8, \"minimumSpawnRange\": 2, \"clusterRange\": 0"
+        + ", \"minMaxSpawns\": [" + low + ", " + high + "], \"spawnInterval\": 1, \"disable\": " + (disabled ? "true" : "false")
+        + ", \"completeType\": \"SpawningComplete\", \"spawnInfoData\": {\"prefab\": {\"template\": " + Quote(WaveCreatureTemplate)
+        + "}, \"spawnCategory\": \"Default\", \"populationCap\": 100, \"probability\": 100, \"ignorePlayerFOV\": true}}";
+
+    static string Waves()
+    {
+        var s = new SceneText();
+        s.Add("Main Camera", tag: Camera.MainCameraTag, position: new Vector3(0f, 14f, -16f), components:
+        [
+            Short<Camera>(Text(nameof(Camera.BackgroundColor), "#182030")),
+            Short<Orvane.Engine.Audio.AudioListener>(),
+        ]);
+        s.Add("Sun", components: Short<Light>(Text(nameof(Light.Type), "Directional"), Text(nameof(Light.Color), "#FFFFFF"), F(nameof(Light.Intensity), 1f)));
+        s.Add("Ground", position: new Vector3(0f, -0.5f, 0f), scale: new Vector3(40f, 1f, 40f),
+            components: [Look("builtin:Box", "color:#405838"), Short<BoxCollider>()]);
+        s.Add("Player", tag: PlayerContent.PlayerTag, position: new Vector3(0f, 0.5f, 0f));
+
+        s.Add("Game Clock", components: Of<BaseGameTime>());
+        s.Add("Weather", components: Of<VarnlockWeatherSystem>(F(nameof(VarnlockWeatherSystem._cycleWeather), false)));
+        s.Add("PoolManager_Varnlock", components: Of<PoolManager_Varnlock>());
+        s.Add("Varnlock Global", components: Of<VarnlockGlobal>());
+        s.Add("Varnlock Spawner", components: Of<VarnlockSpawner>(Text(nameof(VarnlockSpawner._VarnlockSpawnerDatabase), WavesDatabase),
+            Text(nameof(VarnlockSpawner._playerTag), PlayerContent.PlayerTag), F(nameof(VarnlockSpawner._maxSpawns), 400)));
+
+        // The counters and the wave messages.
+        int canvas = s.Add("Waves Canvas", components: [Of<Canvas>(F("sortingOrder", 4)),
+            Of<CanvasScaler>(Text("uiScaleMode", "ScaleWithScreenSize"), F("referenceResolution", "[1280, 720]"), F("matchWidthOrHeight", 1))]);
+        int message = s.NewId(), count = s.NewId(), repeats = s.NewId();
+        Label(s, canvas, SystemMessageName, "[0.5, 1]", "[0, -40]", message, 32);
+        Label(s, canvas, SpawnCountName, "[0, 1]", "[16, -16]", count);
+        Label(s, canvas, RepeatsName, "[1, 1]", "[-16, -16]", repeats);
+        s.Add("Spawn Tracker Manager", components: Of<SpawnTrackerManager>(RefTo(nameof(SpawnTrackerManager._systemMessage), message),
+            RefTo(nameof(SpawnTrackerManager._spawnCountText), count), RefTo(nameof(SpawnTrackerManager._repeatCounterText), repeats)));
+
+        // One wave repeating; each completion is a day of escalation; Return pauses it.
+        int wave = s.NewId(), tracker = s.NewId(), escalation = s.NewId(), warning = s.NewId();
+        int manager = s.Add("Wave Manager", components: [Of<WaveManager>(F(nameof(WaveManager._waves), "[" + Ref(wave) + "]")), OfId<WaveTracker>(tracker)]);
+        string items = "[" + WaveItem("Pack", 2, 4, false) + ", " + WaveItem("Second Pack", 1, 1, true) + ", " + WaveItem("Third Pack", 1, 2, true) + "]";
+        s.Add(WaveName, manager, components: [
+            OfId<WaveSpawner>(wave, Text(nameof(WaveSpawner._waveName), WaveName), F(nameof(WaveSpawner._repeatWave), true), F(nameof(WaveSpawner._numberOfRepeats), 9),
+                F(nameof(WaveSpawner._repeatDelay), 2f), F(nameof(WaveSpawner._waveItems), items),
+                F(nameof(WaveSpawner._onWaveStartedEventHandler), Bind((tracker, nameof(WaveTracker.OnWaveStarted)), (warning, nameof(WaveWarning.OnWaveStarted)))),
+                F(nameof(WaveSpawner._onWaveCompletedEventHandler), Bind((tracker, nameof(WaveTracker.OnWaveComplete)), (escalation, nameof(WaveEscalation.OnWaveCompleted)))),
+                F(nameof(WaveSpawner._onWaveItemRepeatCompletedEventHandler), Bind((tracker, nameof(WaveTracker.OnWaveItemRepeatComplete))))),
+            OfId<WaveEscalation>(escalation), OfId<WaveWarning>(warning), Of<WaveTestControl>()]);
         return s.ToString();
     }
 }
