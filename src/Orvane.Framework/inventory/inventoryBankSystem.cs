@@ -1,3 +1,4 @@
+using System.Collections;
 using Orvane.Engine;
 using Orvane.Character;
 
@@ -38,6 +39,9 @@ public class inventoryBankSystem : Component
     [NotStored] public playerComponentsManager? mainPlayerComponentsManager;
     [NotStored] public inventoryManager? currentPlayerInventoryManager;
     [NotStored] public vendorUISystem? currentPlayerVendorUISystem;
+    [NotStored] public playerController? playerControllerManager;
+    [NotStored] public usingDevicesSystem? usingDevicesManager;
+    [NotStored] Routine? openCoroutine;
 
     protected override void OnFirstFrame()
     {
@@ -114,6 +118,50 @@ public class inventoryBankSystem : Component
         if (mainPlayerComponentsManager == null) return;
         currentPlayerInventoryManager = mainPlayerComponentsManager.getInventoryManager();
         currentPlayerVendorUISystem = mainPlayerComponentsManager.getVendorUISystem();
+        playerControllerManager = mainPlayerComponentsManager.getPlayerController();
+        usingDevicesManager = mainPlayerComponentsManager.getUsingDevicesSystem();
+    }
+
+    /// <summary>Opens or closes the container, restarting a running open-or-close step.</summary>
+    public void activateInventoryBank()
+    {
+        if (currentPlayerInventoryManager == null)
+        {
+            Log.Warning("The container " + Entity.Name + " was used before a character was set on it; nothing opens");
+            return;
+        }
+        if (openCoroutine != null) openCoroutine.Stop();
+        openCoroutine = StartRoutine(openOrCloseInventoryBank());
+    }
+
+    IEnumerator openOrCloseInventoryBank()
+    {
+        usingInventoryBank = !usingInventoryBank;
+        if (playerControllerManager != null) playerControllerManager.setUsingDeviceState(usingInventoryBank);
+        if (usingInventoryBank && openBankDelay > 0f) yield return new WaitSeconds(openBankDelay);
+        inventoryManager inventory = currentPlayerInventoryManager!;
+        if (usingInventoryBank)
+        {
+            if (useAsVendorSystem)
+            {
+                inventory.setCurrentVendorObject(Entity);
+                inventory.setCurrentVendorSystem(Entity);
+            }
+            else
+            {
+                inventory.setCurrentInventoryBankObject(Entity);
+                inventory.setCurrentInventoryBankSystem(Entity);
+            }
+            // The character walked away during the wait: close again at once.
+            if (usingDevicesManager != null && !usingDevicesManager.existInDeviceList(Entity))
+            {
+                openCoroutine = null;
+                activateInventoryBank();
+                yield break;
+            }
+        }
+        if (!usingInventoryBank) checkEventOnInventoryEmpty();
+        openCoroutine = null;
     }
 
     public void setUsingInventoryBankState(bool state)
