@@ -196,7 +196,7 @@ public sealed class PickupTests
         if (grab != null) Assert.Equal(15f, grab.strengthAmount);
         if (kind == "experience") Assert.Equal(40, f.Experience.totalExperienceAmount);
         if (kind == "skill") Assert.Equal(2, f.Experience.totalExperiencePoints);
-        if (kind == "bag") Assert.Equal(15f, f.Weight.extraBagWeight);
+        if (kind == "bag") Assert.Equal(15f, f.Weight.inventoryWeightLimit);
     }
 
     [Theory]

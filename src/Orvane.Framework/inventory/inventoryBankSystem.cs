@@ -1,0 +1,226 @@
+using System.Collections;
+using Orvane.Engine;
+using Orvane.Character;
+
+namespace Orvane.Inventory;
+
+/// <summary>
+/// A storage container in the world: its own stock built from entries into the item database, or every stock operation
+/// forwarded to the scene's bank store; a shop prices its stock.
+/// </summary>
+public class inventoryBankSystem : Component
+{
+    public bool useInventoryFromThisBank;
+    public List<inventoryListElement> inventoryListManagerList = new();
+    [NotStored] public List<inventoryInfo> bankInventoryList = new();
+    public bool useMaxInventoryBankSlotsAmount;
+    public int maxInventoryBankSlotsAmount;
+
+    public bool useAsVendorSystem;
+    public bool useGeneralBuyPriceMultiplier;
+    public float generalBuyPriceMultiplayerPercentage;
+    public float generalSellPriceMultiplayerPercentage;
+    public bool infiniteVendorAmountAvailable;
+    public Transform? positionToSpawnObjects;
+    public float openBankDelay;
+    public string animationName = string.Empty;
+
+    public bool useEventOnInventoryEmpty;
+    public EventList eventOnInventoryEmpty = new();
+    public bool repeatEventOnInventoryEmpty;
+
+    public inventoryListManager? mainInventoryListManager;
+    public inventoryBankManager? mainInventoryBankManager;
+
+    [NotStored] public bool usingInventoryBank;
+    [NotStored] public bool mainInventoryManagerLocated;
+    [NotStored] public bool eventOnInventoryEmptyActivated;
+    [NotStored] public Entity? currentPlayer;
+    [NotStored] public playerComponentsManager? mainPlayerComponentsManager;
+    [NotStored] public inventoryManager? currentPlayerInventoryManager;
+    [NotStored] public vendorUISystem? currentPlayerVendorUISystem;
+    [NotStored] public playerController? playerControllerManager;
+    [NotStored] public usingDevicesSystem? usingDevicesManager;
+    [NotStored] Routine? openCoroutine;
+
+    protected override void OnFirstFrame()
+    {
+        findDatabase();
+        setInventoryFromInventoryListManager();
+    }
+
+    void findDatabase()
+    {
+        if (mainInventoryManagerLocated) return;
+        if (mainInventoryListManager == null) mainInventoryListManager = inventoryListManager.Instance;
+        mainInventoryManagerLocated = mainInventoryListManager != null;
+    }
+
+    /// <summary>Builds the container's own stock: switched-off entries skipped, bad indices warned and skipped, shop prices set.</summary>
+    public void setInventoryFromInventoryListManager()
+    {
+        bankInventoryList.Clear();
+        if (mainInventoryListManager == null) return;
+        foreach (inventoryListElement entry in inventoryListManagerList)
+        {
+            if (!entry.addObjectToList) continue;
+            inventoryInfo? record = bankStock.recordAt(mainInventoryListManager, entry, out bool bad);
+            if (bad)
+            {
+                Log.Warning("The inventory bank system configured on the object " + Entity.Name + " hasn't the proper inventory objects to pick by the player properly configured. Make sure the inventory list on this component has the correct fields ");
+                continue;
+            }
+            if (record == null) continue;
+            var copy = new inventoryInfo(record) { Name = record.Name, amount = entry.amount };
+            if (useAsVendorSystem)
+            {
+                if (useGeneralBuyPriceMultiplier)
+                {
+                    copy.vendorPrice = record.vendorPrice * generalBuyPriceMultiplayerPercentage;
+                    copy.sellPrice = record.sellPrice * generalSellPriceMultiplayerPercentage;
+                }
+                else
+                {
+                    copy.vendorPrice = entry.vendorPrice;
+                    copy.sellPrice = entry.sellPrice;
+                }
+                copy.infiniteVendorAmountAvailable = infiniteVendorAmountAvailable || entry.infiniteAmount;
+                if (entry.useMinLevelToBuy)
+                {
+                    copy.useMinLevelToBuy = true;
+                    copy.minLevelToBuy = entry.minLevelToBuy;
+                }
+                copy.spawnObject = entry.spawnObject;
+            }
+            bankInventoryList.Add(copy);
+        }
+    }
+
+    // The scene store, looked up through the database when not set.
+    inventoryBankManager? store()
+    {
+        if (mainInventoryBankManager != null) return mainInventoryBankManager;
+        inventoryListManager? database = inventoryListManager.Instance;
+        if (database == null) database = mainInventoryListManager;
+        if (database != null)
+        {
+            mainInventoryListManager = database;
+            mainInventoryBankManager = database.mainInventoryBankManager;
+        }
+        return mainInventoryBankManager;
+    }
+
+    public void setCurrentPlayer(Entity? player)
+    {
+        currentPlayer = player;
+        if (player == null) return;
+        mainPlayerComponentsManager = player.GetComponent<playerComponentsManager>();
+        if (mainPlayerComponentsManager == null) return;
+        currentPlayerInventoryManager = mainPlayerComponentsManager.getInventoryManager();
+        currentPlayerVendorUISystem = mainPlayerComponentsManager.getVendorUISystem();
+        playerControllerManager = mainPlayerComponentsManager.getPlayerController();
+        usingDevicesManager = mainPlayerComponentsManager.getUsingDevicesSystem();
+    }
+
+    /// <summary>Opens or closes the container, restarting a running open-or-close step.</summary>
+    public void activateInventoryBank()
+    {
+        if (currentPlayerInventoryManager == null)
+        {
+            Log.Warning("The container " + Entity.Name + " was used before a character was set on it; nothing opens");
+            return;
+        }
+        if (openCoroutine != null) openCoroutine.Stop();
+        openCoroutine = StartRoutine(openOrCloseInventoryBank());
+    }
+
+    IEnumerator openOrCloseInventoryBank()
+    {
+        usingInventoryBank = !usingInventoryBank;
+        if (playerControllerManager != null) playerControllerManager.setUsingDeviceState(usingInventoryBank);
+        if (usingInventoryBank && openBankDelay > 0f) yield return new WaitSeconds(openBankDelay);
+        inventoryManager inventory = currentPlayerInventoryManager!;
+        if (usingInventoryBank)
+        {
+            if (useAsVendorSystem)
+            {
+                inventory.setCurrentVendorObject(Entity);
+                inventory.setCurrentVendorSystem(Entity);
+            }
+            else
+            {
+                inventory.setCurrentInventoryBankObject(Entity);
+                inventory.setCurrentInventoryBankSystem(Entity);
+            }
+            // The character walked away during the wait: close again at once.
+            if (usingDevicesManager != null && !usingDevicesManager.existInDeviceList(Entity))
+            {
+                openCoroutine = null;
+                activateInventoryBank();
+                yield break;
+            }
+        }
+        if (!usingInventoryBank) checkEventOnInventoryEmpty();
+        openCoroutine = null;
+    }
+
+    public void setUsingInventoryBankState(bool state)
+    {
+        usingInventoryBank = state;
+        if (!state) checkEventOnInventoryEmpty();
+    }
+
+    /// <summary>Fires the empty event when the own stock is empty: once, or every time with the repeat switch.</summary>
+    public void checkEventOnInventoryEmpty()
+    {
+        if (!useEventOnInventoryEmpty || (eventOnInventoryEmptyActivated && !repeatEventOnInventoryEmpty)) return;
+        if (bankInventoryList.Count > 0) return;
+        eventOnInventoryEmpty.Invoke();
+        eventOnInventoryEmptyActivated = true;
+    }
+
+    public void addInventoryObjectByName(string objectName, int amountToAdd)
+    {
+        if (useInventoryFromThisBank)
+        {
+            bankStock.add(bankInventoryList, mainInventoryListManager, objectName, amountToAdd);
+            return;
+        }
+        inventoryBankManager? bank = store();
+        if (bank == null)
+        {
+            Log.Warning("No inventory bank manager was found in the scene; add the main inventory manager's template object to the scene. " + objectName + " is not stored");
+            return;
+        }
+        bank.addInventoryObjectByName(objectName, amountToAdd);
+    }
+
+    public void removeObjectAmountFromInventory(string objectName, int amountToRemove)
+    {
+        if (useInventoryFromThisBank)
+        {
+            bankStock.remove(bankInventoryList, objectName, amountToRemove);
+            return;
+        }
+        inventoryBankManager? bank = store();
+        if (bank != null) bank.removeObjectAmountFromInventory(objectName, amountToRemove);
+    }
+
+    public int getInventoryObjectAmountByName(string inventoryObjectName)
+    {
+        if (useInventoryFromThisBank) return bankStock.amountOf(bankInventoryList, inventoryObjectName);
+        inventoryBankManager? bank = store();
+        return bank != null ? bank.getInventoryObjectAmountByName(inventoryObjectName) : -1;
+    }
+
+    public List<inventoryInfo> getBankInventoryList() => bankInventoryList;
+
+    public List<inventoryInfo>? getBankInventoryListFromFullBank()
+    {
+        if (useInventoryFromThisBank) return bankInventoryList;
+        inventoryBankManager? bank = store();
+        return bank != null ? bank.bankInventoryList : null;
+    }
+
+    public Transform? getPositionToSpawnObjects() => positionToSpawnObjects;
+}
