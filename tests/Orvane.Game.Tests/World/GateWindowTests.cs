@@ -66,12 +66,14 @@ public sealed class GateWindowTests : IDisposable
             Vector3 player = camera.WorldToScreenPoint(h.Scene.FindWithTag(PlayerContent.PlayerTag)!.Transform.Position + new Vector3(0f, 1.2f, 0f));
             Vector3 body = camera.WorldToScreenPoint(creature.Position + new Vector3(0f, 0.6f, 0f));
             Assert.True(MathF.Abs(body.X - player.X) > 80f, $"the creature at {body} is behind the player at {player}");
-            // The yard's player starts on the plateau (inside its region before the spawner finds it): its spawns are grey.
+            // The yard's player starts on the plateau (inside its region before the spawner finds it): its creatures are
+            // grey; the plateau's armed soldiers come from the same database.
             int grey = 0, other = 0;
             foreach (List<Transform> list in PoolManager_Varnlock.Instance!.GetActiveSpawns().Values)
                 foreach (Transform t in list)
                 {
                     if (!t.Entity.ActiveInHierarchy || t == creature) continue;
+                    if (t.Entity.Name == SpawnerContent.SoldierName) continue;
                     if (t.Entity.Name == "Grey Creature") grey++;
                     else other++;
                 }
