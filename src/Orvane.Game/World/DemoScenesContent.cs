@@ -208,7 +208,7 @@ internal static class DemoScenesContent
         var s = new SceneText();
         int player = s.Add("Player", tag: PlayerContent.PlayerTag, components: [Of<PlayerSpawn>(), Look("builtin:Box", "color:#4080E0")]);
         // The player brings its own view; the scene's camera is put away once the player stands.
-        s.Add("Player Camera", player, tag: Camera.MainCameraTag, position: new Vector3(0f, 13.5f, -16f), components:
+        s.Add("Player Camera", player, tag: Camera.MainCameraTag, position: new Vector3(0f, 13.5f, -16f), rotation: new Vector3(38f, 0f, 0f), components:
         [
             Short<Camera>(Text(nameof(Camera.BackgroundColor), "#182030")),
             Short<Orvane.Engine.Audio.AudioListener>(),
