@@ -36,6 +36,12 @@ internal static class DemoScenesContent
     public const string WavesDatabase = "spawner/waves.spawns.json";
     public const string WaveCreatureTemplate = "templates/waves/creature.json";
     public const string SystemMessageName = "System Message", SpawnCountName = "Spawn Count", RepeatsName = "Repeats", WaveName = "Wave";
+    public const string WavePlayerTemplate = "templates/waves/player.json", RockTemplate = "templates/waves/rock.json";
+    public const string DialoguePanelName = "Dialogue Panel", DialogueTextName = "Dialogue Text", LevelManagerName = "Level Manager",
+        SecondLevelName = "Level 2", PlayerSpawnerName = "Player Spawner", SpawnPointName = "Spawn Point";
+    public static readonly string[] DialogueLines = ["Hold the field until the waves are done.", "Return pauses the wave; Return again goes on."];
+    /// <summary>The player's spawn points, inside the 5 m square the random level leaves clear.</summary>
+    public static readonly Vector3[] SpawnPoints = [new(-3f, 0.5f, -3f), new(3f, 0.5f, -3f), new(-3f, 0.5f, 3f), new(3f, 0.5f, 3f)];
 
     public static IEnumerable<(string Path, string Text)> Files()
     {
@@ -43,6 +49,8 @@ internal static class DemoScenesContent
         yield return (WavesPath, Waves());
         yield return (WaveCreatureTemplate, WaveCreature());
         yield return (WavesDatabase, WavesSpawns());
+        yield return (WavePlayerTemplate, WavePlayer());
+        yield return (RockTemplate, Rock());
         yield return (ShotTemplate, Shot("Shot", Enemy.PlayerMissileTag, PlayerController.EnemyTag, 10f, "color:#FFF080"));
         yield return (EnemyShotTemplate, Shot("Enemy Shot", PlayerController.EnemyMissileTag, PlayerContent.PlayerTag, -5f, "color:#FF5050"));
         yield return (EnemyTemplate, EnemyCraft());
@@ -195,6 +203,29 @@ internal static class DemoScenesContent
         return s.ToString();
     }
 
+    static string WavePlayer()
+    {
+        var s = new SceneText();
+        int player = s.Add("Player", tag: PlayerContent.PlayerTag, components: [Of<PlayerSpawn>(), Look("builtin:Box", "color:#4080E0")]);
+        // The player brings its own view; the scene's camera is put away once the player stands.
+        s.Add("Player Camera", player, tag: Camera.MainCameraTag, position: new Vector3(0f, 13.5f, -16f), rotation: new Vector3(38f, 0f, 0f), components:
+        [
+            Short<Camera>(Text(nameof(Camera.BackgroundColor), "#182030")),
+            Short<Orvane.Engine.Audio.AudioListener>(),
+        ]);
+        return s.ToString();
+    }
+
+    static string Rock()
+    {
+        var s = new SceneText();
+        s.Add("Rock", scale: new Vector3(0.5f, 0.5f, 0.5f), components: Look("builtin:Box", "color:#8A8478"));
+        return s.ToString();
+    }
+
+    static string Line(int panel, int text, string line) =>
+        "{\"sprite\": " + Ref(panel) + ", \"dialogueTextObject\": " + Ref(text) + ", \"dialogueText\": " + Quote(line) + ", \"delayNext\": 4}";
+
     static void Label(SceneText s, int canvas, string name, string anchor, string position, int id, int size = 22) =>
         s.Add(name, canvas, components: [
             Of<RectTransform>(F("anchorMin", anchor), F("anchorMax", anchor), F("pivot", anchor), F("anchoredPosition", position), F("sizeDelta", "[420, 40]")),
@@ -212,15 +243,23 @@ internal static class DemoScenesContent
     static string Waves()
     {
         var s = new SceneText();
+        int sceneCamera = s.NewId();
         s.Add("Main Camera", tag: Camera.MainCameraTag, position: new Vector3(0f, 14f, -16f), components:
         [
-            Short<Camera>(Text(nameof(Camera.BackgroundColor), "#182030")),
+            ShortId<Camera>(sceneCamera, Text(nameof(Camera.BackgroundColor), "#182030")),
             Short<Orvane.Engine.Audio.AudioListener>(),
         ]);
         s.Add("Sun", components: Short<Light>(Text(nameof(Light.Type), "Directional"), Text(nameof(Light.Color), "#FFFFFF"), F(nameof(Light.Intensity), 1f)));
         s.Add("Ground", position: new Vector3(0f, -0.5f, 0f), scale: new Vector3(40f, 1f, 40f),
             components: [Look("builtin:Box", "color:#405838"), Short<BoxCollider>()]);
-        s.Add("Player", tag: PlayerContent.PlayerTag, position: new Vector3(0f, 0.5f, 0f));
+        // The player is made at one of four points by the player spawner, and made again there after a death.
+        var points = new int[SpawnPoints.Length];
+        for (int i = 0; i < points.Length; i++) points[i] = s.Add(SpawnPointName + " " + (i + 1), position: SpawnPoints[i]);
+        s.Add(PlayerSpawnerName, components: Of<PlayerSpawner>(F(nameof(PlayerSpawner._playerPrefab), "{\"template\": " + Quote(WavePlayerTemplate) + "}"),
+            F(nameof(PlayerSpawner._spawnPoints), "[" + string.Join(", ", points.Select(Ref)) + "]"), F(nameof(PlayerSpawner._randomizeSpawnPoint), true),
+            RefTo(nameof(PlayerSpawner._initialCamera), sceneCamera)));
+        s.Add("Random Level", components: Of<RandomLevel>(F(nameof(RandomLevel._prefabs), "[{\"template\": " + Quote(RockTemplate) + "}]"),
+            F(nameof(RandomLevel._spawnQty), 30), F(nameof(RandomLevel._radius), 10f), F(nameof(RandomLevel._minScale), 1f), F(nameof(RandomLevel._maxScale), 3f)));
 
         s.Add("Game Clock", components: Of<BaseGameTime>());
         s.Add("Weather", components: Of<VarnlockWeatherSystem>(F(nameof(VarnlockWeatherSystem._cycleWeather), false)));
@@ -239,9 +278,20 @@ internal static class DemoScenesContent
         s.Add("Spawn Tracker Manager", components: Of<SpawnTrackerManager>(RefTo(nameof(SpawnTrackerManager._systemMessage), message),
             RefTo(nameof(SpawnTrackerManager._spawnCountText), count), RefTo(nameof(SpawnTrackerManager._repeatCounterText), repeats)));
 
+        // Two lines spoken over a panel at the bottom, a second after the start.
+        int panel = s.Add(DialoguePanelName, canvas, active: false, components: [
+            Of<RectTransform>(F("anchorMin", "[0.5, 0]"), F("anchorMax", "[0.5, 0]"), F("pivot", "[0.5, 0]"), F("anchoredPosition", "[0, 24]"), F("sizeDelta", "[720, 64]")),
+            Of<Image>(Text("color", "#101820C0"), F("raycastTarget", false))]);
+        int line = s.NewId();
+        s.Add(DialogueTextName, panel, active: false, components: [
+            Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("pivot", "[0.5, 0.5]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]")),
+            OfId<UiText>(line, Text("text", ""), F("fontSize", 22), Text("alignment", "MiddleCenter"), Text("color", "#F0E8D0FF"))]);
+        s.Add("Dialogue", components: Of<Dialogue>(F(nameof(Dialogue._delayStart), 1f), F(nameof(Dialogue._delayBetween), 1f),
+            F(nameof(Dialogue._dialogueData), "[" + string.Join(", ", DialogueLines.Select(l => Line(panel, line, l))) + "]")));
+
         // One wave repeating; each completion is a day of escalation; Return pauses it.
-        int wave = s.NewId(), tracker = s.NewId(), escalation = s.NewId(), warning = s.NewId();
-        int manager = s.Add("Wave Manager", components: [Of<WaveManager>(F(nameof(WaveManager._waves), "[" + Ref(wave) + "]")), OfId<WaveTracker>(tracker)]);
+        int wave = s.NewId(), tracker = s.NewId(), escalation = s.NewId(), warning = s.NewId(), firstManager = s.NewId();
+        int manager = s.Add("Wave Manager", components: [OfId<WaveManager>(firstManager, Text(nameof(WaveManager._levelName), "Level 1"), F(nameof(WaveManager._waves), "[" + Ref(wave) + "]")), OfId<WaveTracker>(tracker)]);
         string items = "[" + WaveItem("Pack", 2, 4, false) + ", " + WaveItem("Second Pack", 1, 1, true) + ", " + WaveItem("Third Pack", 1, 2, true) + "]";
         s.Add(WaveName, manager, components: [
             OfId<WaveSpawner>(wave, Text(nameof(WaveSpawner._waveName), WaveName), F(nameof(WaveSpawner._repeatWave), true), F(nameof(WaveSpawner._numberOfRepeats), 9),
@@ -250,6 +300,16 @@ internal static class DemoScenesContent
                 F(nameof(WaveSpawner._onWaveCompletedEventHandler), Bind((tracker, nameof(WaveTracker.OnWaveComplete)), (escalation, nameof(WaveEscalation.OnWaveCompleted)))),
                 F(nameof(WaveSpawner._onWaveItemRepeatCompletedEventHandler), Bind((tracker, nameof(WaveTracker.OnWaveItemRepeatComplete))))),
             OfId<WaveEscalation>(escalation), OfId<WaveWarning>(warning), Of<WaveTestControl>()]);
+
+        // The repeating wave is the first level; a single pack is the second, started by the level manager's NextLevel.
+        int secondWave = s.NewId(), secondTracker = s.NewId(), secondManager = s.NewId();
+        int second = s.Add(SecondLevelName, components: [OfId<WaveManager>(secondManager, Text(nameof(WaveManager._levelName), SecondLevelName),
+            F(nameof(WaveManager._waves), "[" + Ref(secondWave) + "]")), OfId<WaveTracker>(secondTracker)]);
+        s.Add(SecondLevelName + " " + WaveName, second, components: [
+            OfId<WaveSpawner>(secondWave, Text(nameof(WaveSpawner._waveName), SecondLevelName + " " + WaveName), F(nameof(WaveSpawner._waveItems), "[" + WaveItem("Pack", 3, 3, false) + "]"),
+                F(nameof(WaveSpawner._onWaveStartedEventHandler), Bind((secondTracker, nameof(WaveTracker.OnWaveStarted)))),
+                F(nameof(WaveSpawner._onWaveCompletedEventHandler), Bind((secondTracker, nameof(WaveTracker.OnWaveComplete)))))]);
+        s.Add(LevelManagerName, components: Of<LevelManager>(F(nameof(LevelManager._levels), "[" + Ref(firstManager) + ", " + Ref(secondManager) + "]")));
         return s.ToString();
     }
 }

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
 using Orvane.Game.World;
 using Quendal.Varnlock;
@@ -24,6 +27,106 @@ public sealed class WaveDemoSceneTests
             Assert.True(completed, $"message '{message.Value}', spawned {SpawnTrackerManager.Instance!.SpawnCount}");
             Assert.True(SpawnTrackerManager.Instance!.SpawnCount >= 2);
             Assert.Equal(new System.Numerics.Vector2(4, 8), wave.WaveItems[0].minMaxSpawns);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
+    public void The_dialogue_panel_shows_each_line_in_turn_then_goes()
+    {
+        var (_, _, h) = ScriptedPlay.RunHeadless(string.Empty, 1, scene: DemoScenesContent.WavesScene);
+        using (h)
+        {
+            Entity panel = h.Scene.AllEntities().Single(e => e.Name == DemoScenesContent.DialoguePanelName);
+            Text line = panel.Transform.GetChild(0).Entity.GetComponent<Text>()!;
+            Assert.False(panel.ActiveInHierarchy);
+            foreach (string expected in DemoScenesContent.DialogueLines)
+            {
+                Assert.True(h.StepUntil(() => line.Value == expected, 60 * 8), $"line '{line.Value}'");
+                Assert.True(panel.ActiveInHierarchy && line.Entity.ActiveInHierarchy);
+            }
+            Assert.True(h.StepUntil(() => !panel.ActiveInHierarchy, 60 * 8));
+            Assert.Equal(string.Empty, line.Value);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
+    public void The_random_level_scatters_thirty_rocks_outside_the_clear_square_each_scaled_per_axis()
+    {
+        var (_, _, h) = ScriptedPlay.RunHeadless(string.Empty, 5, scene: DemoScenesContent.WavesScene);
+        using (h)
+        {
+            List<Entity> rocks = h.Scene.AllEntities(includeInactive: false).Where(e => e.Name.StartsWith("Rock", StringComparison.Ordinal)).ToList();
+            Assert.Equal(30, rocks.Count);
+            foreach (Entity rock in rocks)
+            {
+                Vector3 p = rock.Transform.Position, k = rock.Transform.LocalScale;
+                Assert.InRange(MathF.Abs(p.X), RandomLevel.MinDistance, 10f);
+                Assert.InRange(MathF.Abs(p.Z), RandomLevel.MinDistance, 10f);
+                foreach (float axis in new[] { k.X, k.Y, k.Z }) Assert.InRange(axis, 1f, 3f);
+            }
+            // Scaled per axis, not uniformly: some rock differs between its axes.
+            Assert.Contains(rocks, r => r.Transform.LocalScale.X != r.Transform.LocalScale.Y);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
+    public void The_level_manager_runs_the_first_level_and_starts_the_second_on_next_level()
+    {
+        var (_, _, h) = ScriptedPlay.RunHeadless(string.Empty, 5, scene: DemoScenesContent.WavesScene);
+        using (h)
+        {
+            LevelManager levels = h.Scene.Find(DemoScenesContent.LevelManagerName)!.GetComponent<LevelManager>()!;
+            Assert.Equal(2, levels.Levels.Count);
+            WaveManager first = levels.Levels[0]!, second = levels.Levels[1]!;
+            Assert.Same(levels, first.LevelManager);
+            Assert.Same(levels, second.LevelManager);
+            Assert.True(first.Entity.ActiveInHierarchy);
+            Assert.False(second.Entity.ActiveInHierarchy);
+            Assert.Equal(0, levels.CurrentLevelIndex);
+
+            levels.NextLevel();
+            Assert.Equal(1, levels.CurrentLevelIndex);
+            Assert.True(second.Entity.ActiveInHierarchy);
+            WaveSpawner wave = second.Waves[0];
+            Assert.True(h.StepUntil(() => wave.Entity.ActiveInHierarchy, 60));
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
+    public void The_player_is_placed_at_one_of_four_points_and_again_after_each_death()
+    {
+        var (_, _, h) = ScriptedPlay.RunHeadless(string.Empty, 5, scene: DemoScenesContent.WavesScene);
+        using (h)
+        {
+            PlayerSpawner spawner = h.Scene.Find(DemoScenesContent.PlayerSpawnerName)!.GetComponent<PlayerSpawner>()!;
+            Assert.Equal(4, spawner._spawnPoints.Count);
+            Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            Assert.Same(spawner._playerInstance, player.Transform);
+            Assert.Contains(player.Transform.Position, DemoScenesContent.SpawnPoints);
+            // The scene's camera is put away; the player's own one is the main camera.
+            Assert.False(spawner._initialCamera!.Entity.ActiveSelf);
+            Assert.NotNull(Camera.Main);
+            Assert.True(Camera.Main!.Entity.Transform.IsChildOf(player.Transform));
+
+            var used = new HashSet<Vector3> { player.Transform.Position };
+            var players = new List<Entity>();
+            for (int death = 0; death < 40; death++)
+            {
+                Entity before = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+                before.GetComponent<PlayerSpawn>()!.OnPlayerDeath();
+                h.Step();
+                Assert.True(before == null, "the dead player is gone");
+                players.Clear();
+                h.Scene.FindAllWithTag(PlayerContent.PlayerTag, players);
+                Entity after = Assert.Single(players);
+                Assert.Contains(after.Transform.Position, DemoScenesContent.SpawnPoints);
+                used.Add(after.Transform.Position);
+            }
+            Assert.Equal(4, used.Count);
             Assert.Empty(h.Warnings);
         }
     }
