@@ -12,8 +12,8 @@ internal static class ScannerPlay
 {
     // Mouse pixels of the turn, measured on the headless play.
     public const int TurnToDummy = -311;
-    public const int VisorAt = 120, HoldAt = 170, ShotAt = 300, ReleaseAt = 310, BulletTimeAt = 330, WalkAt = 340, StopAt = 460, TrailShotAt = 462,
-        BulletTimeOffAt = 480, Frames = 520;
+    public const int VisorAt = 120, HoldAt = 170, ShotAt = 300, ReleaseAt = 310, BulletTimeAt = 330, WalkAt = 340, StopAt = 600, TrailShotAt = 602,
+        BulletTimeOffAt = 620, Frames = 660;
 
     public static readonly string Script = Build();
 
