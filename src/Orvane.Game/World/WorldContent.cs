@@ -317,7 +317,8 @@ public static class WorldContent
         (TurnCombatContent.YardName, (s, _) => TurnCombatContent.AddToWorld(s)),
         (FollowersContent.YardName, (s, _) => FollowersContent.AddToWorld(s)),
         (BodyPoolsContent.YardName, (s, _) => BodyPoolsContent.AddSmokeRoom(s)),
-        (ScannerContent.Yard, (s, _) => ScannerContent.AddToWorld(s))
+        (ScannerContent.Yard, (s, _) => ScannerContent.AddToWorld(s)),
+        (WallRunContent.Yard, (s, _) => WallRunContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
