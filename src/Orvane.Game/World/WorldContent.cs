@@ -318,7 +318,8 @@ public static class WorldContent
         (FollowersContent.YardName, (s, _) => FollowersContent.AddToWorld(s)),
         (BodyPoolsContent.YardName, (s, _) => BodyPoolsContent.AddSmokeRoom(s)),
         (ScannerContent.Yard, (s, _) => ScannerContent.AddToWorld(s)),
-        (WallRunContent.Yard, (s, _) => WallRunContent.AddToWorld(s))
+        (WallRunContent.Yard, (s, _) => WallRunContent.AddToWorld(s)),
+        (PlacingContent.Yard, (s, _) => PlacingContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
@@ -579,6 +580,7 @@ public static class WorldContent
                 RefTo(nameof(grabPhysicalObjectSystem.grabObjectTrigger), trigger), RefTo(nameof(grabPhysicalObjectSystem.mainCollider), box),
                 RefTo(nameof(grabPhysicalObjectSystem.mainRigidbody), body)),
             Of<grabObjectProperties>(F(nameof(grabObjectProperties.objectWeight), CrateWeight)),
+            PlacingContent.CrateRecord(),
         ]);
         return s.ToString();
     }
