@@ -17,6 +17,9 @@ public class gravityWallRunTriggerSystem : Component
     public bool setForceWalkWallActiveExternally;
     [NotStored] public Entity? currentPlayer;
 
+    // How many of each character's colliders are inside: a character of several colliders enters once and leaves once.
+    readonly Dictionary<Entity, int> collidersInside = new();
+
     protected override void OnTriggerEnter(Collider other) => checkTrigger(other, true);
 
     protected override void OnTriggerExit(Collider other) => checkTrigger(other, false);
@@ -31,6 +34,21 @@ public class gravityWallRunTriggerSystem : Component
         gravityWallRunSystem? wallRun = hub != null ? hub!.getGravityWallRunSystem() : null;
         // A character without wall walking is left alone.
         if (wallRun == null) return;
+        collidersInside.TryGetValue(entity, out int inside);
+        if (entering)
+        {
+            collidersInside[entity] = inside + 1;
+            if (inside > 0) return;
+        }
+        else
+        {
+            if (inside > 1)
+            {
+                collidersInside[entity] = inside - 1;
+                return;
+            }
+            collidersInside.Remove(entity);
+        }
         currentPlayer = entity;
         if (entering)
         {

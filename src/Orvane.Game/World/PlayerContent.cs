@@ -705,7 +705,8 @@ public static class PlayerContent
                         new("Fire", "getKeyUp", GrabId, "inputReleaseToLaunchObject"),
                         // The gravity power; in zero gravity the same keys shoot onto the wall ahead and turn upright.
                         new(GravityContent.GravityPowerAction, "getKeyDown", GravityId, "inputGravityPowerKey"),
-                        new(GravityContent.ReverseGravityAction, "getKeyDown", GravityId, "inputReverseGravityKey")),
+                        new(GravityContent.ReverseGravityAction, "getKeyDown", GravityId, "inputReverseGravityKey"),
+                        new(WallRunContent.BootsAction, "getKeyDown", WallRunContent.BootsId, "toggleGravityBootsEnabledState")),
                     // Close combat's own keys, switched on and off with it.
                     ModeGroup(bindings, CloseCombatGroup, false,
                         new Dispatch(AttackAction, "getKeyDown", CloseCombatId, "inputAttack", Text: GroundComboName),
@@ -746,6 +747,7 @@ public static class PlayerContent
                 Fields(LedgeContent.HubFields()), RefTo(nameof(playerComponentsManager.mainJetpackSystem), AirContent.JetpackId),
                 RefTo(nameof(playerComponentsManager.mainParagliderSystem), AirContent.ParagliderId),
                 RefTo(nameof(playerComponentsManager.mainGravitySystem), GravityId), RefTo(nameof(playerComponentsManager.mainGrabObjects), GrabId),
+                RefTo(nameof(playerComponentsManager.mainGravityWallRunSystem), WallRunContent.WallRunId),
                 RefTo(nameof(playerComponentsManager.mainOtherPowers), PowerContent.PowersId),
                 RefTo(nameof(playerComponentsManager.mainPlayerStatsSystem), AbilityContent.StatsId),
                 RefTo(nameof(playerComponentsManager.mainPlayerAbilitiesSystem), AbilityContent.AbilitiesId),
@@ -828,6 +830,7 @@ public static class PlayerContent
             .. TurnCombatContent.CharacterComponents(character, InputId, AbilityContent.StatsId),
             .. FollowersContent.CharacterComponents(character, ControllerId, CapsuleId, pauseManager),
             OfId<gravitySystem>(GravityId, Fields(Gravity(rig, bodyPivot)), Fields(GravityContent.GravityFields(view, cameraRig.Id(CameraRigPivot), CapsuleId))),
+            .. WallRunContent.CharacterComponents(character, ControllerId, GravityId, RagdollId),
             OfId<grabObjects>(GrabId, Fields(Grab(rig, view))),
             // What the player takes with E is stored here.
             OfId<inventoryManager>(InventoryId, Fields(Inventory(pauseManager))),

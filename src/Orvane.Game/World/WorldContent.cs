@@ -317,7 +317,9 @@ public static class WorldContent
         (TurnCombatContent.YardName, (s, _) => TurnCombatContent.AddToWorld(s)),
         (FollowersContent.YardName, (s, _) => FollowersContent.AddToWorld(s)),
         (BodyPoolsContent.YardName, (s, _) => BodyPoolsContent.AddSmokeRoom(s)),
-        (ScannerContent.Yard, (s, _) => ScannerContent.AddToWorld(s))
+        (ScannerContent.Yard, (s, _) => ScannerContent.AddToWorld(s)),
+        (WallRunContent.Yard, (s, _) => WallRunContent.AddToWorld(s)),
+        (PlacingContent.Yard, (s, _) => PlacingContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
@@ -578,6 +580,7 @@ public static class WorldContent
                 RefTo(nameof(grabPhysicalObjectSystem.grabObjectTrigger), trigger), RefTo(nameof(grabPhysicalObjectSystem.mainCollider), box),
                 RefTo(nameof(grabPhysicalObjectSystem.mainRigidbody), body)),
             Of<grabObjectProperties>(F(nameof(grabObjectProperties.objectWeight), CrateWeight)),
+            PlacingContent.CrateRecord(),
         ]);
         return s.ToString();
     }

@@ -48,6 +48,8 @@ public static class YardScenes
             SpawnerContent.YardSpawn, 0f, ["Spawner"]),
         new("scannerYard", "Scanner Yard", "The effects dummy that shakes when hit and loses its head to a killing head shot, and the pose plate that makes the body move in steps.",
             ScannerContent.YardSpawn, 0f, [ScannerContent.Yard]),
+        new("wallRunYard", "Wall Run Yard", "The tower whose north face the player runs up, its wall-run zone, and the ramps beside it.",
+            WallRunContent.YardSpawn, WallRunContent.YardHeading, ["Ramps", WallRunContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

@@ -124,6 +124,27 @@ public sealed class WallWalkTests : IDisposable
     }
 
     [Fact]
+    public void A_character_of_two_colliders_is_let_in_once_and_out_only_when_its_last_collider_leaves()
+    {
+        var zone = g.S.H.Create("zone").AddComponent<gravityWallRunTriggerSystem>();
+        zone.tagToCheck = g.Controller.Entity.Tag;
+        zone.stopWallRunningOnExit = true;
+        Collider body = g.Controller.Entity.GetComponent<Collider>()!;
+        Collider second = g.Controller.Entity.AddComponent<SphereCollider>();
+
+        zone.checkTrigger(body, true);
+        zone.checkTrigger(second, true);
+        Assert.True(w.wallWalkEnabled, "the second collider's entry switched wall walking back off");
+        zone.checkTrigger(second, false);
+        Assert.True(w.wallWalkEnabled, "leaving with one collider still inside stopped wall walking");
+        zone.checkTrigger(body, false);
+        Assert.False(w.wallWalkEnabled);
+        // In again: on again.
+        zone.checkTrigger(second, true);
+        Assert.True(w.wallWalkEnabled);
+    }
+
+    [Fact]
     public void A_zone_ignores_a_character_without_wall_walking()
     {
         Entity other = g.S.H.Create("other");

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Powers;
+using static Orvane.Game.World.Typed;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// Walking on walls: the player's gravity boots (P in "Powers" mode turns them on and off; on, walking into a wall
+/// turns the player up it), its wall walking, and a zone along the tower's north face that starts wall walking and
+/// the run, so running at the tower takes the player up its face.
+/// </summary>
+public static class WallRunContent
+{
+    public const string Yard = "Wall Run", ZoneName = "Tower Wall Run Zone", BootsAction = "Gravity Boots";
+    public const float BootsRotationSpeed = 10f, WallWalkRotationSpeed = 10f;
+
+    internal const int BootsId = 12550, WallRunId = 12551;
+
+    /// <summary>The zone in front of the tower's north face: its width, the face's full height, 2.5 m out.</summary>
+    public static float NorthFaceZ => WorldContent.TowerCentre.Z + 4f;
+    public const float ZoneDepth = 2.5f;
+    public static Vector3 ZoneCentre => new(WorldContent.TowerCentre.X, WorldHeights.Height(WorldContent.TowerCentre.X, NorthFaceZ) + WorldContent.TowerHeight * 0.5f,
+        NorthFaceZ + ZoneDepth * 0.5f);
+
+    /// <summary>Where the yard scene puts the player: north of the zone, looking at the tower's face.</summary>
+    public static readonly Vector3 YardSpawn = new(23f, 0f, 28f);
+    public const float YardHeading = 180f;
+
+    /// <summary>The boots and the wall walking on the player; both start off.</summary>
+    internal static string[] CharacterComponents(int character, int controller, int gravity, int ragdoll) =>
+    [
+        OfId<gravityBootsSystem>(BootsId, F(nameof(gravityBootsSystem.gravityBootsRotationSpeed), BootsRotationSpeed),
+            F(nameof(gravityBootsSystem.layer), PlayerContent.WorldLayers),
+            RefTo(nameof(gravityBootsSystem.mainPlayerController), controller), RefTo(nameof(gravityBootsSystem.mainGravitySystem), gravity),
+            RefTo(nameof(gravityBootsSystem.playerTransform), character)),
+        OfId<gravityWallRunSystem>(WallRunId, F(nameof(gravityWallRunSystem.wallWalkRotationSpeed), WallWalkRotationSpeed),
+            F(nameof(gravityWallRunSystem.layer), PlayerContent.WorldLayers), F(nameof(gravityWallRunSystem.trailsActive), false),
+            RefTo(nameof(gravityWallRunSystem.mainPlayerController), controller), RefTo(nameof(gravityWallRunSystem.mainGravitySystem), gravity),
+            RefTo(nameof(gravityWallRunSystem.mainRagdollActivator), ragdoll), RefTo(nameof(gravityWallRunSystem.playerTransform), character)),
+    ];
+
+    internal static void AddToWorld(SceneText s)
+    {
+        Vector3 c = ZoneCentre;
+        s.Add(ZoneName, position: c, layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("size", new Vector3(6f, WorldContent.TowerHeight, ZoneDepth))),
+            Of<gravityWallRunTriggerSystem>(Text(nameof(gravityWallRunTriggerSystem.tagToCheck), PlayerContent.PlayerTag),
+                F(nameof(gravityWallRunTriggerSystem.activateRunAction), true), F(nameof(gravityWallRunTriggerSystem.stopWallRunningOnExit), true)),
+        ]);
+    }
+}
