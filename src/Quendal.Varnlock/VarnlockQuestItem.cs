@@ -27,7 +27,7 @@ public class VarnlockQuestItem : Component, ISpawnEvents
     }
 
     Routine? _afterSpawned;
-    bool _warnedNoTemplate;
+    bool _warnedNoTemplate, _everSpawned;
 
     protected override void OnCreate()
     {
@@ -37,6 +37,7 @@ public class VarnlockQuestItem : Component, ISpawnEvents
 
     public void OnSpawned()
     {
+        _everSpawned = true;
         StopRoutine(_afterSpawned);
         _afterSpawned = StartRoutine(AfterSpawned());
     }
@@ -63,8 +64,11 @@ public class VarnlockQuestItem : Component, ISpawnEvents
     {
         BaseQuestManager? manager = _questManager;
         if (manager == null) return;
+        if (_originalPrefab == null && GetComponent<ISpawnable>() is { } spawnable) _originalPrefab = spawnable.GetSpawnPrefab();
         if (_originalPrefab == null)
         {
+            // A pooled copy never spawned (the pools go with the scene) was never anything's quest item.
+            if (!_everSpawned && GetComponent<ISpawnable>() != null) return;
             if (!_warnedNoTemplate)
                 Log.Warning($"'{Entity.Name}' (VarnlockQuestItem): no _originalPrefab and no spawn template; its removal counts for no quest");
             _warnedNoTemplate = true;

@@ -263,6 +263,21 @@ public sealed class QuestTests
         Assert.Single(h.Warnings, w => w.Contains("no _originalPrefab", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_pooled_copy_never_spawned_and_destroyed_with_its_scene_reports_and_warns_nothing()
+    {
+        using var h = new SceneHarness();
+        h.Console.Capture = true;
+        var m = h.Create<Recorder>("Quests");
+        var item = h.Create<VarnlockQuestItem>("Pooled Calf");
+        item.Entity.AddComponent<Spawnable>();
+        h.Step();
+        EngineObject.Destroy(item.Entity);
+        h.Step();
+        Assert.Empty(m.Updates);
+        Assert.Empty(h.Warnings);
+    }
+
     /// <summary>An Include rule on quest "Cull": with no manager and with the plain base every rule passes; the game's manager decides.</summary>
     [Theory]
     [InlineData("none", FilterRule.Include, true)]
