@@ -189,7 +189,7 @@ public partial class inventoryManager
         inventoryQuickAccessSlotsSystem? bar = mainInventoryQuickAccessSlotsSystem;
         if (inventoryOpened)
         {
-            if (bar != null && bar!.showQuickAccessSlotsAlways)
+            if (bar != null && (bar!.showQuickAccessSlotsAlways || bar.showQuickAccessSlotsWhenChangingSlot))
             {
                 bar.stopShowQuickAccessSlotsParentWhenSlotSelectedCoroutuine();
                 bar.moveQuickAccessSlotsToInventory();
@@ -200,7 +200,11 @@ public partial class inventoryManager
         else
         {
             disableCurrentObjectInfo();
-            if (bar != null && bar!.showQuickAccessSlotsAlways) bar.moveQuickAccessSlotsOutOfInventory();
+            if (bar != null && bar!.showQuickAccessSlotsAlways)
+            {
+                bar.moveQuickAccessSlotsOutOfInventory();
+                bar.checkModeToUpdateWeaponCurrentlySelectedIcon();
+            }
         }
         disableNumberOfObjectsToUseMenu();
         setNumberOfObjectsToUseText(1);
@@ -222,6 +226,7 @@ public partial class inventoryManager
             setInventoryOptionsOnSlotPanelActiveState(false);
             inventoryOptionsOnSlotPanelActive = false;
         }
+        if (bar != null) bar!.setOpenOrCloseInventoryMenuState(inventoryOpened);
     }
 
     public RectTransform? inventoryOptionsOnSlotPanel;

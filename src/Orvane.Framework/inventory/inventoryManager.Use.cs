@@ -466,6 +466,7 @@ public partial class inventoryManager
     {
         checkObjectMessageTime();
         checkFullInventoryMessageTime();
+        if (inventoryOpened && mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.updateInventoryOpenedState();
         if (inventoryOpened) followOptionsOnSlotTarget();
         if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.updateQuickAccessInputKeysState(inventoryOpened);
         if (!inventoryOpened || (!addingObjectToUse && !removinvObjectToUse)) return;

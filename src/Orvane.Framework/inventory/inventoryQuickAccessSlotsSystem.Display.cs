@@ -16,6 +16,7 @@ public partial class inventoryQuickAccessSlotsSystem
     {
         inventoryOpened = state;
         resetDragAndDropSlotState();
+        touching = false;
     }
 
     /// <summary>The bar is shown on the main screen for a moment over the 1-based slot number.</summary>

@@ -7,8 +7,8 @@ namespace Orvane.Inventory;
 
 /// <summary>
 /// A character's quick-access bar of numbered slots: the slot records, their writing (assign, dual to
-/// single, removal), amounts and key labels. Selection and the display live in their own files; the
-/// dragging operations the inventory forwards still answer without effect.
+/// single, removal), amounts and key labels. Selection, the display, dragging and the dual-weapon slots
+/// live in their own files.
 /// </summary>
 public partial class inventoryQuickAccessSlotsSystem : Component
 {
@@ -110,6 +110,7 @@ public partial class inventoryQuickAccessSlotsSystem : Component
             if (element == null) { Log.Warning("quick-access bar " + Entity.Name + ": customization slot " + i + " has no inventoryQuickAccessSlotElement; skipped"); continue; }
             characterCustomizationSlotList.Add(element!.mainQuickAccessSlotInfo);
         }
+        touchPlatform = touchJoystick.checkTouchPlatform();
         if (!useInventoryQuickAccessSlots) setInventoryQuickAccessSlotsActiveState(false);
         else if (mainPlayerWeaponsManager != null)
         {
@@ -303,11 +304,4 @@ public partial class inventoryQuickAccessSlotsSystem : Component
     public void setCheckObjectCategoriesToUseActiveState(bool state) => checkObjectCategoriesToUseActive = state;
     public void setCurrentCategoryListToUseActive(List<string> newList) => currentCategoryListToUseActive = newList;
     public void setCheckSlotsCategoryNameToDropActive(bool state) => checkSlotsCategoryNameToDrop = state;
-
-    // The dragging operations the inventory forwards; still without effect.
-    public virtual void updateSingleWeaponSlotInfo(string newRighWeaponName, string newLeftWeaponName) { }
-    public virtual void updateSingleWeaponSlotInfoWithoutAddingAnotherSlot(string newRighWeaponName) { }
-    public virtual void updateDualWeaponSlotInfo(string newRighWeaponName, string newLeftWeaponName) { }
-    public virtual void resetDragAndDropSlotState() { }
-    public virtual void setOnQuickSlotsCurrentObjectDirectly(inventoryInfo currentSlotToMove, int quickAccessSlotIndex) { }
 }

@@ -12,6 +12,8 @@ public class quickAccessSlotInfo
     public string slotCategoryName = string.Empty;
     public Text? amountText;
     public RawImage? slotIcon;
+    public RawImage? rightSecondarySlotIcon;
+    public RawImage? leftSecondarySlotIcon;
     public bool secondarySlotActive;
     public string firstElementName = string.Empty;
     public string secondElementName = string.Empty;

@@ -278,10 +278,13 @@ public partial class meleeWeaponsGrabbedManager : Component
     [NotStored] public List<string> equippedMeleeWeaponNames = new();
     [NotStored] public string currentWeaponCarriedName = string.Empty;
 
+    /// <summary>The character carries a physical object that is not a melee weapon in the hand.</summary>
+    public virtual bool isCarryingRegularPhysicalObject() => EngineObject.IsAlive(mainGrabObjects) && mainGrabObjects!.isCarryingRegularPhysicalObject();
+
     public bool characterIsCarryingWeapon() => meleeWeaponsGrabbedManagerActive && currentWeaponCarriedName.Length > 0;
 
     /// <summary>Stores the named weapon among the carried ones; false when no stored weapon has that name.</summary>
-    public bool equipMeleeWeapon(string weaponNameToSearch, bool checkIfWeaponNotFound)
+    public virtual bool equipMeleeWeapon(string weaponNameToSearch, bool checkIfWeaponNotFound)
     {
         if (meleeWeaponPrefabInfoList.Count > 0) return equipCarriedMeleeWeapon(weaponNameToSearch, checkIfWeaponNotFound);
         if (getWeaponGrabbedByName(weaponNameToSearch) == null) return false;
@@ -289,7 +292,7 @@ public partial class meleeWeaponsGrabbedManager : Component
         return true;
     }
 
-    public bool unEquipMeleeWeapon(string weaponNameToSearch, bool dropWeaponObject)
+    public virtual bool unEquipMeleeWeapon(string weaponNameToSearch, bool dropWeaponObject)
     {
         if (entryIndex(weaponNameToSearch) >= 0) return unEquipCarriedMeleeWeapon(weaponNameToSearch, dropWeaponObject);
         if (getWeaponGrabbedByName(weaponNameToSearch) == null) return false;

@@ -195,7 +195,7 @@ public partial class playerWeaponsManager
     public void removeAllNullWeaponsFromPocketList() => removeEmptyPocketEntries(check: false);
 
     /// <summary>Both weapons exist and one sub-pocket holds both.</summary>
-    public bool checkIfWeaponIsOnSamePocket(string firstWeaponName, string secondWeaponName)
+    public virtual bool checkIfWeaponIsOnSamePocket(string firstWeaponName, string secondWeaponName)
     {
         IKWeaponSystem? first = getIKWeaponSystem(firstWeaponName), second = getIKWeaponSystem(secondWeaponName);
         if (first == null || second == null) return false;

@@ -218,7 +218,7 @@ public partial class playerWeaponsManager
     // --- unequipping ---
 
     /// <summary>Removes a weapon from the carried set (the inventory unequips it); the partner of a pair can be equipped again.</summary>
-    public void unequipWeapon(string weaponName, bool unequippingDualWeapon, bool equipSingleWeaponDirectlyIfUsed)
+    public virtual void unequipWeapon(string weaponName, bool unequippingDualWeapon, bool equipSingleWeaponDirectlyIfUsed)
     {
         equippedWeaponNames.Remove(weaponName);
         IKWeaponSystem? pose = getIKWeaponSystem(weaponName);

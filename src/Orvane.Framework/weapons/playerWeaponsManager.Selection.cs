@@ -291,7 +291,7 @@ public partial class playerWeaponsManager
         changeCurrentWeaponByName(weaponName);
     }
 
-    public void selectWeaponByName(string weaponName, bool drawSelectedWeapon)
+    public virtual void selectWeaponByName(string weaponName, bool drawSelectedWeapon)
     {
         if (currentWeaponIsMoving() || changingWeapon || keepingWeapon) return;
         for (int i = 0; i < weaponsList.Count; i++)
