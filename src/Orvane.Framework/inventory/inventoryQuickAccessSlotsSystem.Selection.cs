@@ -156,6 +156,17 @@ public partial class inventoryQuickAccessSlotsSystem
             return;
         }
         if (mainInventoryManager != null && mainInventoryManager!.isUsingGenericModelActive()) return;
+        if (mainMeleeWeaponsGrabbedManager != null)
+        {
+            meleeWeaponsGrabbedManager held = mainMeleeWeaponsGrabbedManager!;
+            if (held.isCarryingRegularPhysicalObject())
+            {
+                trace("character is carrying a physical regular object, cancelling check");
+                return;
+            }
+            // A thrown weapon is called back instead of changing.
+            if (held.isMeleeWeaponsGrabbedManagerActive() && held.checkIfReturnThrowWeaponOrDropItExternally()) return;
+        }
         if (melee)
         {
             if (mainMeleeWeaponsGrabbedManager == null) return;
@@ -212,7 +223,6 @@ public partial class inventoryQuickAccessSlotsSystem
     bool selectMeleeSlot(inventoryInfo item, int index)
     {
         meleeWeaponsGrabbedManager m = mainMeleeWeaponsGrabbedManager!;
-        if (m.isMeleeWeaponsGrabbedManagerActive() && m.checkIfReturnThrowWeaponOrDropItExternally()) return false;
         if (!m.isMeleeWeaponsGrabbedManagerActive())
         {
             changeFromFireToMeleeWeapons(item.Name, index);
@@ -223,12 +233,19 @@ public partial class inventoryQuickAccessSlotsSystem
         else if (m.characterIsCarryingWeapon())
         {
             string inHand = item.isMeleeShield ? m.getCurrentShieldName() : m.getCurrentWeaponName();
-            if (inHand == item.Name) m.checkToKeepWeapon();
+            if (inHand == item.Name && drawnLongEnough(m)) m.checkToKeepWeapon();
             else m.checkWeaponToSelectOnQuickAccessSlots(item.Name);
         }
         else m.checkWeaponToSelectOnQuickAccessSlots(item.isMeleeShield ? m.getEmptyWeaponToUseOnlyShield() : item.Name);
         showQuickAccessSlotsParentWhenSlotSelected(index + 1);
         return true;
+    }
+
+    // A weapon just drawn is not sheathed by the same key at once; an unknown draw time does not hold it.
+    static bool drawnLongEnough(meleeWeaponsGrabbedManager m)
+    {
+        float drawn = m.getLastTimeDrawMeleeWeapon();
+        return drawn < 0f || Time.TimeSinceStart - drawn >= sheatheAfterDrawTime;
     }
 
     public void changeFromMeleeToFireWeapons(string weaponName, int quickAccessSlotIndex) => startChange(true, weaponName, quickAccessSlotIndex);

@@ -291,7 +291,7 @@ public partial class meleeWeaponsGrabbedManager
             keepWeapon(currentWeaponIndex);
     }
 
-    public void checkToKeepWeapon() => keepWeaponExternally(true);
+    public virtual void checkToKeepWeapon() => keepWeaponExternally(true);
 
     public void checkToKeepWeaponWithoutCheckingInputActive() => keepWeaponExternally(false);
 
@@ -429,6 +429,13 @@ public partial class meleeWeaponsGrabbedManager
     public virtual void updateQuickAccesSlotOnInventory(string weaponNameToSearch)
     {
         if (storePickedWeaponsOnInventory && EngineObject.IsAlive(mainInventoryManager)) mainInventoryManager.showWeaponSlotsParentWhenWeaponSelectedByName(weaponNameToSearch);
+    }
+
+    /// <summary>Game time at which the weapon in hand was drawn; -1 when none is.</summary>
+    public virtual float getLastTimeDrawMeleeWeapon()
+    {
+        grabbedObjectMeleeAttackSystem? s = side();
+        return s != null ? s.getLastTimeDrawMeleeWeapon() : -1f;
     }
 
     /// <summary>The inventory changes weapon while one is thrown: false when none is; else the weapon is dropped (false)

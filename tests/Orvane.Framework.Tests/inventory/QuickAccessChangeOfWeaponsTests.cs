@@ -22,6 +22,14 @@ internal sealed class RecordingMelee : meleeWeaponsGrabbedManager
 {
     public readonly List<string> calls = new();
     public bool putsAway = true;
+    public float drawnAt = -1f;
+    public bool carrying;
+
+    public override float getLastTimeDrawMeleeWeapon() => drawnAt;
+
+    public override bool isCarryingRegularPhysicalObject() => carrying;
+
+    public override void checkToKeepWeapon() => calls.Add("sheathe");
 
     public override void drawOrKeepMeleeWeaponWithoutCheckingInputActive()
     {
@@ -118,5 +126,32 @@ public class QuickAccessChangeOfWeaponsTests
         rig.Bar.checkQuickAccessSlotToSelect(1);
         rig.Bar.selectingSlotByInputActive = false;
         Assert.Equal(["firearm Rifle"], rig.Firearms.calls);
+    }
+
+    // Seconds since the sword in hand was drawn (-1: unknown) → what its number key asks of the melee manager.
+    [Theory]
+    [InlineData(0.3f, "melee Sword")]
+    [InlineData(1f, "sheathe")]
+    [InlineData(-1f, "sheathe")]
+    public void The_sword_in_hand_is_sheathed_by_its_number_key_only_once_drawn_long_enough(float since, string asked)
+    {
+        using var rig = new Rig();
+        rig.Room.Step(30);
+        rig.InMelee();
+        rig.Melee.drawnAt = since < 0 ? -1f : Time.TimeSinceStart - since;
+        rig.Bar.selectingSlotByInputActive = true;
+        rig.Bar.inputSetSlotByIndex(1);
+        Assert.Equal([asked], rig.Melee.calls);
+    }
+
+    [Fact]
+    public void No_weapon_is_chosen_while_a_physical_object_is_carried()
+    {
+        using var rig = new Rig();
+        rig.Melee.carrying = true;
+        rig.Bar.inputSetSlotByIndex(1);
+        rig.Bar.inputSetSlotByIndex(2);
+        Assert.Empty(rig.Melee.calls);
+        Assert.Empty(rig.Firearms.calls);
     }
 }
