@@ -179,6 +179,7 @@ public partial class inventoryQuickAccessSlotsSystem : Component
             inventoryInfo? right = slotToUnEquip!.inventoryInfoAssigned;
             playerWeaponSystem? weapon = right != null && right!.mainWeaponObjectInfo != null ? firearmOf(right) : null;
             if (weapon != null) slotToUnEquip.setAmountText(weapon!.getCurrentAmmoText());
+            if (slotToUnEquip.slotIcon != null && right != null) slotToUnEquip.slotIcon!.Texture = right!.icon;
             quickAccessSlotInfo.setShown(slotToUnEquip.slotMainSingleContent, true);
             quickAccessSlotInfo.setShown(slotToUnEquip.slotMainDualContent, false);
             slotToUnEquip.secondarySlotActive = false;
@@ -198,6 +199,9 @@ public partial class inventoryQuickAccessSlotsSystem : Component
         if (activatingDualWeaponSlot)
         {
             slot.setAmountText(string.Empty);
+            // The weapons' slot icons are render textures, which a slot image cannot show: the items' icons stand in.
+            if (slot.rightSecondarySlotIcon != null) slot.rightSecondarySlotIcon!.Texture = item.icon;
+            if (slot.leftSecondarySlotIcon != null) slot.leftSecondarySlotIcon!.Texture = second != null ? second!.icon : null;
             slot.firstElementName = weapon != null ? weapon!.getWeaponSystemName() : item.Name;
             slot.secondElementName = second != null ? second!.Name : string.Empty;
         }

@@ -92,6 +92,7 @@ public class QuickAccessDragDropTests
                 ik.weaponSystemManager = firing;
                 Firearms.weaponsList.Add(ik);
                 var item = NewItem(gun, isWeapon: true, equip: true);
+                item.icon = ImageSource.Create(2, 2);
                 var link = pose.AddComponent<NamedWeapon>();
                 link.weaponName = gun;
                 item.mainWeaponObjectInfo = link;
@@ -105,7 +106,16 @@ public class QuickAccessDragDropTests
             Inventory.inventoryList.Add(helmet);
 
             Entity template = H.Create("Slot Template");
-            template.AddComponent<inventoryQuickAccessSlotElement>();
+            quickAccessSlotInfo record = template.AddComponent<inventoryQuickAccessSlotElement>().mainQuickAccessSlotInfo;
+            RawImage Picture(string name)
+            {
+                Entity e = H.Create(name);
+                e.Transform.SetParent(template.Transform);
+                return e.AddComponent<RawImage>();
+            }
+            record.slotIcon = Picture("Icon");
+            record.rightSecondarySlotIcon = Picture("Right Icon");
+            record.leftSecondarySlotIcon = Picture("Left Icon");
             S = character.AddComponent<inventoryQuickAccessSlotsSystem>();
             S.numberQuickAccessSlots = slots;
             S.slotPrefab = template;
@@ -429,5 +439,17 @@ public class QuickAccessDragDropTests
         menu.B.Lay("Potion, -, -, -");
         menu.Drag(new Vector2(140, 140), 0.7f, ThirdSlot);
         Assert.Equal("-, -, Potion, -", menu.B.Layout);
+    }
+
+    [Fact]
+    public void A_pair_shows_both_icons_and_split_shows_the_right_one_alone()
+    {
+        using var bar = new Bar();
+        bar.Lay("Rifle/Pistol, -, -, -");
+        quickAccessSlotInfo slot = bar.Slots[0];
+        Assert.Same(bar["Rifle"].icon, slot.rightSecondarySlotIcon!.Texture);
+        Assert.Same(bar["Pistol"].icon, slot.leftSecondarySlotIcon!.Texture);
+        bar.Drop("#0", -1);
+        Assert.Same(bar["Rifle"].icon, slot.slotIcon!.Texture);
     }
 }
