@@ -204,6 +204,8 @@ public partial class playerAbilitiesSystem
         a.stopActivateUpdateAbility();
         a.disableAbilityCurrentActiveFromPressState();
         if (showDebugPrint) Log.Info(disableAbilityTrace + abilityName);
+        playerAbilitiesUISystem? wheel = mainPlayerAbilitiesUISystem as playerAbilitiesUISystem;
+        if (EngineObject.IsAlive(wheel)) wheel.updateDpadIconsOnAbilitiesDeactivated();
         if (a != currentAbilityInfo) return;
         if (showDebugPrint) Log.Info(disablingCurrentAbilityTrace + abilityName);
         for (int i = 0; i < abilityInfoList.Count; i++)
@@ -212,6 +214,7 @@ public partial class playerAbilitiesSystem
             setCurrentAbilityByName(abilityInfoList[i].Name);
             break;
         }
+        if (EngineObject.IsAlive(wheel) && currentAbilityInfo != null && currentAbilityInfo.abilityEnabled) wheel.setCurrentAbilityIconAssignedByName(currentAbilityName);
     }
 
     public void enableAbilityGroupByName(List<string> abilityNameList)
