@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Orvane.Engine;
 
 namespace Orvane.Abilities;
@@ -437,10 +436,17 @@ public partial class playerAbilitiesUISystem
     IEnumerator limitRoutine(dpadIconInfo slot, float limit)
     {
         float timer = 0f;
+        int shownTenths = -1;
         setShown(slot.limitTextObject, true);
         while (timer < limit)
         {
-            if (slot.limitText != null) slot.limitText!.Value = (limit - timer).ToString("##.0", CultureInfo.InvariantCulture);
+            // Written only when the tenth shown changes, from the shared texts.
+            int tenths = (int)MathF.Round((limit - timer) * 10f, MidpointRounding.AwayFromZero);
+            if (slot.limitText != null && tenths != shownTenths)
+            {
+                shownTenths = tenths;
+                slot.limitText!.Value = PoolTexts.Tenths(limit - timer);
+            }
             yield return null;
             timer += Time.DeltaTime;
         }
