@@ -30,7 +30,10 @@ public static class AbilityContent
     [
         OfId<playerStatsSystem>(StatsId,
             F(nameof(playerStatsSystem.statInfoList), "[{\"Name\": " + Quote(EnergyStatName) + ", \"currentValue\": " + Num(StartEnergy) + ", \"useMaxAmount\": true, \"maxAmount\": " + Num(StartEnergy) + "}]")),
+        // The abilities are always in use: the wheel opens in any player mode.
         OfId<playerAbilitiesSystem>(AbilitiesId, RefTo(nameof(playerAbilitiesSystem.mainPlayerController), controller),
+            F(nameof(playerAbilitiesSystem.abilitiesModeActive), true),
+            RefTo(nameof(playerAbilitiesSystem.mainPlayerAbilitiesUISystem), AbilitiesWheelContent.WheelId),
             RefTo(nameof(playerAbilitiesSystem.mainPlayerStatsSystem), StatsId),
             F(nameof(playerAbilitiesSystem.abilityInfoList), "[" + Ref(LampAbilityId) + ", " + Ref(BurstAbilityId) + ", " + Ref(ProjectileKindsContent.ThrowAbilityId) + "]")),
         OfId<AbilityEffects>(EffectsId, RefTo(nameof(AbilityEffects.lamp), LampLightId), RefTo(nameof(AbilityEffects.burst), BurstParticlesId)),
@@ -57,6 +60,7 @@ public static class AbilityContent
                 Fields(Ability(BurstName, string.Join(", ",
                 "\"useCoolDown\": true", "\"coolDownDuration\": " + Num(BurstCoolDown),
                 "\"useCoolDownOnPressDown\": true", "\"useCoolDownWhenAbilityCurrentlyActiveFromPress\": true",
+                "\"eventOnCoolDownActivate\": " + AbilitiesWheelContent.CoolDownEvent(BurstName),
                 "\"useEventOnPressDown\": true", "\"eventOnPressDown\": {\"entries\": [" + Call(EffectsId, "playBurst") + ", "
                     + Call(BurstAbilityId, "disableAbilityCurrentActiveFromPressState") + "]}")))))));
         s.AddRaw(Entity(TextEntity, AbilityTextName, hud, "", string.Join(", ",

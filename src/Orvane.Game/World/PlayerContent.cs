@@ -615,6 +615,20 @@ public static class PlayerContent
                         new(AbilityContent.UseAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputPressDownUseCurrentAbility"),
                         new(AbilityContent.UseAbilityAction, "getKeyUp", AbilityContent.AbilitiesId, "inputPressUpUseCurrentAbility"),
                         new(AbilityContent.NextAbilityAction, "getKeyDown", AbilityContent.AbilitiesId, "inputSetNextAbility"),
+                        new(AbilitiesWheelContent.WheelAction, "getKeyDown", AbilitiesWheelContent.WheelId, "inputOpenOrCloseAbilityWheel", Bool: true),
+                        new(AbilitiesWheelContent.WheelAction, "getKeyUp", AbilitiesWheelContent.WheelId, "inputOpenOrCloseAbilityWheel", Bool: false),
+                        AbilitySlotKeys[0],
+                        AbilitySlotKeys[1],
+                        AbilitySlotKeys[2],
+                        AbilitySlotKeys[3],
+                        AbilitySlotKeys[4],
+                        AbilitySlotKeys[5],
+                        AbilitySlotKeys[6],
+                        AbilitySlotKeys[7],
+                        AbilitySlotKeys[8],
+                        AbilitySlotKeys[9],
+                        AbilitySlotKeys[10],
+                        AbilitySlotKeys[11],
                         // Held, the visor scans what the view rests on; a press and release over nothing switches it.
                         ScannerContent.Keys()[0], ScannerContent.Keys()[1], ScannerContent.Keys()[2],
                         // One key both chooses and uses a quick mode; held and released for the rifle's fire.
@@ -1003,6 +1017,7 @@ public static class PlayerContent
         WheelContent.AddToHud(s, playerHud, pauseManager);
         PowersWheelContent.AddToHud(s, playerHud, pauseManager);
         HudContent.PlayerVehiclePanel(s, playerHud);
+        AbilitiesWheelContent.AddToHud(s, playerHud, pauseManager);
         // Last, so that every other entity keeps its place in the file.
         ScannerContent.AddEntities(s, root, playerHud, view, character, ControllerId);
         return s.ToString();
@@ -1497,8 +1512,16 @@ public static class PlayerContent
         _ => Shirt,
     };
 
+    /// <summary>The four ability quick slots' keys: each presses, holds and releases its slot.</summary>
+    static readonly Dispatch[] AbilitySlotKeys = [.. AbilitiesWheelContent.SlotActions.SelectMany((action, key) => new Dispatch[]
+    {
+        new(action, "getKeyDown", AbilitiesWheelContent.WheelId, "inputUseDpadDirectionPressDown", Int: key),
+        new(action, "getKey", AbilitiesWheelContent.WheelId, "inputUseDpadDirectionPressHold"),
+        new(action, "getKeyUp", AbilitiesWheelContent.WheelId, "inputUseDpadDirectionPressUp"),
+    })];
+
     /// <summary>One entry of the dispatch table: the binding it answers, its press, the component and operation it calls.</summary>
-    internal readonly record struct Dispatch(string Action, string Press, int Target, string Operation, bool WhilePaused = false, bool? Bool = null, string? Text = null);
+    internal readonly record struct Dispatch(string Action, string Press, int Target, string Operation, bool WhilePaused = false, bool? Bool = null, string? Text = null, int? Int = null);
 
     /// <summary>A group of the dispatch table: each entry names its binding and where that sits in the table.</summary>
     static string Group(BindingTable bindings, string name, params Dispatch[] actions) => ModeGroup(bindings, name, true, actions);
@@ -1515,7 +1538,8 @@ public static class PlayerContent
                 + ", \"buttonPressType\": " + Quote(a.Press) + (a.WhilePaused ? ", \"canBeUsedOnPausedGame\": true" : "")
                 + ", \"buttonEvent\": {\"entries\": [{\"target\": " + Ref(a.Target) + ", \"operation\": " + Quote(a.Operation)
                 + (a.Bool is { } b ? ", \"argument\": \"Fixed\", \"boolValue\": " + (b ? "true" : "false")
-                    : a.Text is { } t ? ", \"argument\": \"Fixed\", \"stringValue\": " + Quote(t) : ", \"argument\": \"None\"") + "}]}}";
+                    : a.Text is { } t ? ", \"argument\": \"Fixed\", \"stringValue\": " + Quote(t)
+                    : a.Int is { } n ? ", \"argument\": \"Fixed\", \"intValue\": " + n : ", \"argument\": \"None\"") + "}]}}";
         });
         return "{\"axesName\": " + Quote(name) + (group != 0 ? ", \"multiAxesStringIndex\": " + group : "") + (active ? "" : ", \"currentlyActive\": false")
             + ", \"axesCount\": " + actions.Length + ", \"axes\": [" + string.Join(", ", entries) + "]}";
