@@ -23,7 +23,7 @@ public static class AbilitiesWheelContent
     public const string SlotTemplateName = "Abilities Wheel Slot", ArrowName = "Abilities Wheel Arrow", ArrowTipName = "Abilities Wheel Arrow Tip";
     public const string QuickSlotsName = "Ability Quick Slots", QuickSlotName = "Ability Quick Slot ";
     public const float SlowTimeScale = 0.2f;
-    public const int Radius = 170, QuickSlotSize = 52;
+    public const int Radius = 170, QuickSlotSize = 44, QuickSlotGap = 6;
 
     internal const int WheelEntity = 17600, WheelId = 17601, TimeId = 17602, PanelEntity = 17603, SlotsEntity = 17604, SlotEntity = 17605,
         SlotElementId = 17606, SlotCenterEntity = 17607, SlotIconEntity = 17608, SlotIconId = 17609, SlotMarkEntity = 17610, NameEntity = 17611,
@@ -91,18 +91,18 @@ public static class AbilitiesWheelContent
         s.AddRaw(Entity(ArrowLineEntity, ArrowName + " Line", ArrowEntity, "", SceneUi.Centred("[0, 70]", "[4, 50]"), SceneUi.Image(ArrowColour, raycastTarget: false)));
         s.AddRaw(Entity(ArrowTipEntity, ArrowTipName, ArrowEntity, "", SceneUi.Centred("[0, 104]", "[14, 14]"), SceneUi.Image(ArrowColour, raycastTarget: false)));
 
-        // The quick slots, a row bottom right above the ammunition and grenade lines, in key order F5 to F8.
-        s.AddRaw(Entity(QuickSlotsEntity, QuickSlotsName, playerHud, "", SceneUi.Rect("[1, 0]", "[1, 0]", "[-16, 240]", "[" + (4 * QuickSlotSize + 3 * 8) + ", " + (QuickSlotSize + 20) + "]", "[1, 0]")));
+        // The quick slots, a row bottom right above the ammunition and grenade lines, in key order F5 to F8, clear of the pause screen's buttons.
+        s.AddRaw(Entity(QuickSlotsEntity, QuickSlotsName, playerHud, "", SceneUi.Rect("[1, 0]", "[1, 0]", "[-16, 240]", "[" + (4 * QuickSlotSize + 3 * QuickSlotGap) + ", " + (QuickSlotSize + 20) + "]", "[1, 0]")));
         for (int key = 0; key < 4; key++)
         {
             int id = QuickSlotBase + 6 * key;
-            string at = "[" + (key * (QuickSlotSize + 8)) + ", 20]";
+            string at = "[" + (key * (QuickSlotSize + QuickSlotGap)) + ", 20]";
             s.AddRaw(Entity(id, QuickSlotName + SlotKeys[key], QuickSlotsEntity, "", SceneUi.Rect("[0, 0]", "[0, 0]", at, "[" + QuickSlotSize + ", " + QuickSlotSize + "]", "[0, 0]"),
                 SceneUi.Image(QuickSlotColour, raycastTarget: false)));
             s.AddRaw(Entity(id + 1, QuickSlotName + SlotKeys[key] + " Fill", id, "", SceneUi.Rect("[0, 0]", "[1, 1]", "[0, 0]", "[-8, -8]"),
                 OfId<Image>(id + 2, Text("color", FillColour), Text("type", "Filled"), Text("fillMethod", "Vertical"), F("raycastTarget", false))));
             s.AddRaw(Entity(id + 3, QuickSlotName + SlotKeys[key] + " Limit", id, Hidden, SceneUi.Filled(), SceneUi.Text(null, 16, id: id + 4)));
-            s.AddRaw(Entity(id + 5, QuickSlotName + SlotKeys[key] + " Key", QuickSlotsEntity, "", SceneUi.Rect("[0, 0]", "[0, 0]", "[" + (key * (QuickSlotSize + 8)) + ", 0]", "[" + QuickSlotSize + ", 18]", "[0, 0]"),
+            s.AddRaw(Entity(id + 5, QuickSlotName + SlotKeys[key] + " Key", QuickSlotsEntity, "", SceneUi.Rect("[0, 0]", "[0, 0]", "[" + (key * (QuickSlotSize + QuickSlotGap)) + ", 0]", "[" + QuickSlotSize + ", 18]", "[0, 0]"),
                 SceneUi.Text(SlotKeys[key], 14)));
         }
     }
